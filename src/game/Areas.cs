@@ -1,0 +1,52 @@
+// The game's areas call each other freely, so all of them are in scope wherever the game is.
+global using Nox.Game.Characters;
+global using Nox.Game.Editor;
+global using Nox.Game.Flow;
+global using Nox.Game.Foundation;
+global using Nox.Game.Frontend;
+global using Nox.Game.Hud;
+global using Nox.Game.Interactions;
+global using Nox.Game.Items;
+global using Nox.Game.Level;
+global using Nox.Game.Net;
+global using Nox.Game.Npc;
+global using Nox.Game.Objectives;
+global using Nox.Game.Persistence;
+global using Nox.Game.Regime;
+global using Nox.Game.SetPieces;
+global using Nox.Game.UI;
+global using Nox.Game.View;
+
+namespace Nox.Game.Characters { }
+
+namespace Nox.Game.Editor { }
+
+namespace Nox.Game.Flow { }
+
+namespace Nox.Game.Foundation { }
+
+namespace Nox.Game.Frontend { }
+
+namespace Nox.Game.Hud { }
+
+namespace Nox.Game.Interactions { }
+
+namespace Nox.Game.Items { }
+
+namespace Nox.Game.Level { }
+
+namespace Nox.Game.Net { }
+
+namespace Nox.Game.Npc { }
+
+namespace Nox.Game.Objectives { }
+
+namespace Nox.Game.Persistence { }
+
+namespace Nox.Game.Regime { }
+
+namespace Nox.Game.SetPieces { }
+
+namespace Nox.Game.UI { }
+
+namespace Nox.Game.View { }
