@@ -1,0 +1,42 @@
+namespace Nox.Engine;
+
+/// <summary>The running program as the game sees it. Whoever hosts the engine fills it in and honours its requests.</summary>
+public static class Application
+{
+    public static string Version { get; set; } = typeof(Application).Assembly.GetName().Version!.ToString(3);
+    public static string[] CommandLine { get; set; } = [];
+
+    /// <summary>Where saves, settings and logs are kept.</summary>
+    public static string DataFolder { get; set; } = Path.Combine(Path.GetTempPath(), "Yardbird");
+
+    public static int TargetFrameRate { get; set; } = 30;
+    public static bool IsFocused { get; private set; } = true;
+    public static bool QuitRequested { get; private set; }
+    public static int ExitCode { get; private set; }
+
+    /// <summary>Asks the host to end the program after this frame.</summary>
+    public static void Quit(int exitCode = 0) => (QuitRequested, ExitCode) = (true, exitCode);
+
+    public static void SetFocused(bool focused)
+    {
+        if (IsFocused == focused)
+            return;
+        IsFocused = focused;
+        Broadcast(Callback.OnAppFocus, focused);
+    }
+
+    public static void SetPaused(bool paused) => Broadcast(Callback.OnAppPause, paused);
+
+    /// <summary>Tells every component that the program ends, and waits for the work that is still under way.</summary>
+    public static void ShutDown()
+    {
+        Broadcast(Callback.OnAppQuit, false);
+        Workers.Finish();
+    }
+
+    private static void Broadcast(Callback callback, bool flag)
+    {
+        foreach (var transform in SceneObject.FindComponents<Transform>())
+            transform.SceneObject.SendToCreated(callback, flag: flag);
+    }
+}

@@ -1,0 +1,45 @@
+namespace Nox.Engine;
+
+/// <summary>Runs frames: the one place that knows the order of everything in them.</summary>
+public static class EngineLoop
+{
+    public const float VirtualFrameSeconds = 1f / 30f;
+
+    private const float PacingJitter = 0.2f;
+
+    /// <summary>Raised where a frame is drawn. The window listens; a run without one draws nothing.</summary>
+    public static event Action? Drawing;
+
+    public static void Frame(float realSeconds = VirtualFrameSeconds)
+    {
+        BeginFrame(WithoutJitter(realSeconds));
+        while (Time.NextPhysicsStep())
+            StepPhysics();
+
+        CallbackList.FrameUpdate.Run();
+        RoutineRunner.Run(FramePoint.AfterUpdate);
+        CallbackList.LateFrameUpdate.Run();
+        Drawing?.Invoke();
+        RoutineRunner.Run(FramePoint.EndOfFrame);
+        Graveyard.Sweep();
+    }
+
+    private static void BeginFrame(float realSeconds)
+    {
+        Clock.BeginFrame(realSeconds);
+        Time.BeginFrame(realSeconds);
+        Workers.Deliver();
+        SceneManager.Update();
+        CallbackList.RunPendingBegins();
+    }
+
+    private static void StepPhysics()
+    {
+        CallbackList.PhysicsStep.Run();
+        RoutineRunner.Run(FramePoint.AfterPhysics);
+    }
+
+    // Frames are paced to the physics step. Left uneven, some would get two steps and others none, and walking would judder.
+    private static float WithoutJitter(float seconds) =>
+        Math.Abs(seconds - Time.FixedDeltaTime) < Time.FixedDeltaTime * PacingJitter ? Time.FixedDeltaTime : seconds;
+}

@@ -1,0 +1,72 @@
+namespace Nox.Engine;
+
+/// <summary>
+/// Runs work off the main thread and reports back at the start of a frame. On the virtual clock the work itself runs
+/// there too, so that a run does not depend on how threads are scheduled.
+/// </summary>
+public static class Workers
+{
+    private static readonly List<(Task Task, Operation Operation)> s_jobs = [];
+
+    /// <summary>Starts work that touches no scene object. If it throws, that is logged and the operation fails.</summary>
+    public static Operation Run(Action work)
+    {
+        var operation = new Operation();
+        s_jobs.Add((Clock.IsVirtual ? new Task(work) : Task.Run(work), operation));
+        return operation;
+    }
+
+    /// <summary>Starts work and hands its result to the main thread.</summary>
+    public static Operation Run<T>(Func<T> work, Action<T> deliver)
+    {
+        T result = default!;
+        var operation = Run(() =>
+        {
+            result = work();
+        });
+        operation.Completed += done =>
+        {
+            if (!done.Failed)
+                deliver(result);
+        };
+        return operation;
+    }
+
+    /// <summary>Waits for all work, also for what its completion starts.</summary>
+    public static void Finish()
+    {
+        while (s_jobs.Count > 0)
+        {
+            if (s_jobs[0].Task.Status != TaskStatus.Created)
+                Task.WaitAny(s_jobs[0].Task);
+            Deliver();
+        }
+    }
+
+    internal static void Deliver()
+    {
+        if (s_jobs.Count == 0)
+            return;
+        foreach (var job in s_jobs.ToArray())
+        {
+            if (job.Task.Status == TaskStatus.Created)
+                job.Task.RunSynchronously();
+            if (job.Task.IsCompleted && s_jobs.Remove(job))
+                Complete(job.Task, job.Operation);
+        }
+    }
+
+    private static void Complete(Task task, Operation operation)
+    {
+        if (task.Exception?.InnerException is { } fault)
+            Log.Exception(fault);
+        try
+        {
+            operation.Finish(task.IsFaulted);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
+    }
+}

@@ -1,0 +1,35 @@
+namespace Nox.Engine;
+
+/// <summary>A component that can run routines. They end with it, or when its object is deactivated.</summary>
+public abstract class Behaviour : Component
+{
+    private bool _hasRoutines;
+
+    /// <summary>Runs the routine's first step at once. On an inactive object nothing runs.</summary>
+    public RoutineHandle StartRoutine(IEnumerator steps)
+    {
+        if (IsDestroyed || !SceneObject.ActiveInHierarchy)
+            return RoutineHandle.Finished;
+        _hasRoutines = true;
+        return RoutineRunner.Start(this, steps);
+    }
+
+    /// <summary>Runs an action after some game seconds.</summary>
+    public RoutineHandle RunAfter(float seconds, Action action) => StartRoutine(Delay(seconds, action));
+
+    public void StopAllRoutines()
+    {
+        if (!_hasRoutines)
+            return;
+        _hasRoutines = false;
+        RoutineRunner.StopAll(this);
+    }
+
+    private protected override void StopWork() => StopAllRoutines();
+
+    private static IEnumerator Delay(float seconds, Action action)
+    {
+        yield return Wait.Seconds(seconds);
+        action();
+    }
+}

@@ -1,0 +1,163 @@
+using System.Reflection;
+
+namespace Nox.Engine;
+
+/// <summary>
+/// Deep-copies the data of objects (<see cref="DataFields.Copied"/>); every other field keeps what the constructor gave
+/// it. Collections and our own plain classes are cloned. Engine objects are replaced by their counterpart if they are
+/// part of the copy and shared otherwise, as are classes that lack a parameterless constructor or are
+/// <see cref="SharedOnCopyAttribute"/>.
+/// </summary>
+internal sealed class Copier
+{
+    private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
+
+    private static readonly Dictionary<Type, Manner> s_manners = [];
+
+    private readonly Dictionary<object, object> _counterparts = new(ReferenceEqualityComparer.Instance);
+
+    private enum Manner
+    {
+        Share,
+        Remap,
+        Rebind,
+        Array,
+        List,
+        Dictionary,
+        Set,
+        Struct,
+        Clone,
+    }
+
+    public void Map(object original, object copy) => _counterparts[original] = copy;
+
+    public void CopyFields(object from, object to)
+    {
+        (from as IFieldsListener)?.OnBeforeFieldsSaved();
+        foreach (var field in DataFields.Copied(from.GetType()))
+            field.SetValue(to, Copy(field.GetValue(from)));
+        (to as IFieldsListener)?.OnAfterFieldsLoaded();
+    }
+
+    public object? Copy(object? value)
+    {
+        if (value is null)
+            return null;
+        var manner = MannerOf(value.GetType());
+        if (manner == Manner.Share)
+            return value;
+        if (_counterparts.TryGetValue(value, out object? known))
+            return known;
+
+        return manner switch
+        {
+            Manner.Rebind => Rebind((Delegate)value),
+            Manner.Array => CopyArray((Array)value),
+            Manner.List => CopyList((IList)value),
+            Manner.Dictionary => CopyDictionary((IDictionary)value),
+            Manner.Set => CopySet(value),
+            Manner.Struct => CopyStruct(value),
+            Manner.Clone => Clone(value),
+            _ => value,
+        };
+    }
+
+    private static Manner MannerOf(Type type)
+    {
+        if (!s_manners.TryGetValue(type, out var manner))
+            s_manners[type] = manner = Classify(type);
+        return manner;
+    }
+
+    private static Manner Classify(Type type)
+    {
+        if (typeof(EngineObject).IsAssignableFrom(type))
+            return Manner.Remap;
+        if (typeof(Delegate).IsAssignableFrom(type))
+            return Manner.Rebind;
+        if (type.IsArray)
+            return type.GetArrayRank() == 1 ? Manner.Array : Manner.Share;
+        if (type.IsValueType)
+            return HoldsReferences(type) ? Manner.Struct : Manner.Share;
+
+        var generic = type.IsGenericType ? type.GetGenericTypeDefinition() : null;
+        if (generic == typeof(List<>))
+            return Manner.List;
+        if (generic == typeof(Dictionary<,>))
+            return Manner.Dictionary;
+        if (generic == typeof(HashSet<>))
+            return Manner.Set;
+
+        bool ours = type.Namespace?.StartsWith("Nox", StringComparison.Ordinal) ?? false;
+        bool cloneable = type.GetConstructor(AnyInstance, Type.EmptyTypes) is not null;
+        return ours && cloneable && !type.IsDefined(typeof(SharedOnCopyAttribute)) ? Manner.Clone : Manner.Share;
+    }
+
+    private static bool HoldsReferences(Type type) =>
+        type.IsValueType
+            ? !type.IsPrimitive && type.GetFields(AnyInstance).Any(field => HoldsReferences(field.FieldType))
+            : type != typeof(string);
+
+    private Delegate Rebind(Delegate call) =>
+        call.Target is not null && _counterparts.TryGetValue(call.Target, out object? target)
+            ? Delegate.CreateDelegate(call.GetType(), target, call.Method)
+            : call;
+
+    private Array CopyArray(Array array)
+    {
+        var copy = (Array)array.Clone();
+        if (!HoldsReferences(array.GetType().GetElementType()!))
+            return copy;
+        for (int i = 0; i < copy.Length; i++)
+            copy.SetValue(Copy(array.GetValue(i)), i);
+        return copy;
+    }
+
+    private IList CopyList(IList list)
+    {
+        var copy = Blank(list);
+        foreach (object? element in list)
+            copy.Add(Copy(element));
+        return copy;
+    }
+
+    private IDictionary CopyDictionary(IDictionary dictionary)
+    {
+        var copy = Blank(dictionary);
+        foreach (DictionaryEntry entry in dictionary)
+            copy.Add(Copy(entry.Key)!, Copy(entry.Value));
+        return copy;
+    }
+
+    private object CopySet(object set)
+    {
+        object copy = Blank(set);
+        var add = set.GetType().GetMethod(nameof(HashSet<>.Add))!;
+        foreach (object? element in (IEnumerable)set)
+            add.Invoke(copy, [Copy(element)]);
+        return copy;
+    }
+
+    private object CopyStruct(object boxed)
+    {
+        object copy = System.Runtime.CompilerServices.RuntimeHelpers.GetObjectValue(boxed);
+        foreach (var field in boxed.GetType().GetFields(AnyInstance))
+            field.SetValue(copy, Copy(field.GetValue(boxed)));
+        return copy;
+    }
+
+    private object Clone(object value)
+    {
+        object copy = Blank(value);
+        CopyFields(value, copy);
+        return copy;
+    }
+
+    private T Blank<T>(T original)
+        where T : class
+    {
+        var blank = (T)Activator.CreateInstance(original.GetType(), nonPublic: true)!;
+        Map(original, blank);
+        return blank;
+    }
+}

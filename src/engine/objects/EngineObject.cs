@@ -1,0 +1,32 @@
+using System.Diagnostics.CodeAnalysis;
+
+namespace Nox.Engine;
+
+/// <summary>
+/// Anything the engine can destroy. A destroyed object compares equal to null, which <c>?.</c>, <c>??</c> and
+/// <c>is null</c> do not notice: write <c>thing.Live()?.Use()</c>.
+/// </summary>
+public abstract class EngineObject
+{
+    private static int s_lastId;
+
+    public int InstanceId { get; } = ++s_lastId;
+    public virtual string Name { get; set; } = "";
+    public bool IsDestroyed { get; private protected set; }
+
+    /// <summary>Destroys the object at the end of this frame, or of the frame in which the delay runs out.</summary>
+    public void Destroy(float delaySeconds = 0f) => Graveyard.Add(this, delaySeconds);
+
+    public virtual void DestroyNow() => IsDestroyed = true;
+
+    public static bool operator ==(EngineObject? a, EngineObject? b) =>
+        ReferenceEquals(a, b) || (a is null ? b!.IsDestroyed : b is null && a.IsDestroyed);
+
+    public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
+
+    public sealed override bool Equals([NotNullWhen(true)] object? obj) => ReferenceEquals(this, obj);
+
+    public sealed override int GetHashCode() => InstanceId;
+
+    public override string ToString() => $"{Name} ({GetType().Name})";
+}

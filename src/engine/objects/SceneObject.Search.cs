@@ -1,0 +1,144 @@
+namespace Nox.Engine;
+
+// Searches take a class, a base class or an interface, and answer in hierarchy order.
+public sealed partial class SceneObject
+{
+    public T? GetComponent<T>()
+        where T : class
+    {
+        foreach (var component in _components)
+        {
+            if (component is T match)
+                return match;
+        }
+        return Transform as T;
+    }
+
+    public Component? GetComponent(Type type) => Array.Find(_components, type.IsInstanceOfType);
+
+    /// <summary>A component that the object is built with; throws when it is missing.</summary>
+    public T Require<T>()
+        where T : class =>
+        GetComponent<T>() ?? throw new InvalidOperationException($"{Transform.Path} has no {typeof(T).Name}.");
+
+    public T[] GetComponents<T>()
+        where T : class
+    {
+        List<T> found = [];
+        CollectComponents(found);
+        return [.. found];
+    }
+
+    /// <summary>Appends to the caller's list.</summary>
+    public void CollectComponents<T>(List<T> found)
+        where T : class
+    {
+        if (Transform is T transform)
+            found.Add(transform);
+        foreach (var component in _components)
+        {
+            if (component is T match)
+                found.Add(match);
+        }
+    }
+
+    /// <summary>Searches the object itself, active or not, and then the objects below it.</summary>
+    public T? GetComponentInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        if (GetComponent<T>() is { } own)
+            return own;
+        foreach (var child in Transform.Children)
+        {
+            var below = child.SceneObject;
+            if ((includeInactive || below.ActiveSelf) && below.GetComponentInChildren<T>(includeInactive) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInChildren<T>(bool includeInactive = false)
+        where T : class
+    {
+        List<T> found = [];
+        CollectComponentsInChildren(found, includeInactive);
+        return [.. found];
+    }
+
+    /// <summary>Appends to the caller's list.</summary>
+    public void CollectComponentsInChildren<T>(List<T> found, bool includeInactive = false)
+        where T : class
+    {
+        CollectComponents(found);
+        foreach (var child in Transform.Children)
+        {
+            if (includeInactive || child.SceneObject.ActiveSelf)
+                child.SceneObject.CollectComponentsInChildren(found, includeInactive);
+        }
+    }
+
+    /// <summary>Searches the object itself, active or not, and then the objects above it.</summary>
+    public T? GetComponentInParent<T>(bool includeInactive = false)
+        where T : class
+    {
+        for (var at = Transform; at is not null; at = at.Parent)
+        {
+            if (IsSearched(at, includeInactive) && at.GetComponent<T>() is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    public T[] GetComponentsInParent<T>(bool includeInactive = false)
+        where T : class
+    {
+        List<T> found = [];
+        for (var at = Transform; at is not null; at = at.Parent)
+        {
+            if (IsSearched(at, includeInactive))
+                at.SceneObject.CollectComponents(found);
+        }
+        return [.. found];
+    }
+
+    /// <summary>The first active object with this name, or with this path of names ("HUD/Clock"), in any scene.</summary>
+    public static SceneObject? Find(string path)
+    {
+        string[] steps = path.TrimStart('/').Split('/', 2);
+        return AllActive()
+            .Where(candidate => candidate.Name == steps[0])
+            .Select(candidate => steps.Length == 1 ? candidate : candidate.Transform.Find(steps[1])?.SceneObject)
+            .FirstOrDefault(found => found is { ActiveInHierarchy: true });
+    }
+
+    public static SceneObject? FindWithTag(string tag) => AllActive().FirstOrDefault(candidate => candidate.Tag == tag);
+
+    public static SceneObject[] FindAllWithTag(string tag) => [.. AllActive().Where(candidate => candidate.Tag == tag)];
+
+    /// <summary>The first component of a type in any loaded scene. Walks everything: not for every frame.</summary>
+    public static T? FindComponent<T>(bool includeInactive = false)
+        where T : class =>
+        SceneManager
+            .AllRoots()
+            .Where(root => includeInactive || root.ActiveSelf)
+            .Select(root => root.GetComponentInChildren<T>(includeInactive))
+            .FirstOrDefault(found => found is not null);
+
+    public static T[] FindComponents<T>(bool includeInactive = false)
+        where T : class
+    {
+        List<T> found = [];
+        foreach (var root in SceneManager.AllRoots())
+        {
+            if (includeInactive || root.ActiveSelf)
+                root.CollectComponentsInChildren(found, includeInactive);
+        }
+        return [.. found];
+    }
+
+    private static IEnumerable<SceneObject> AllActive() =>
+        FindComponents<Transform>().Select(transform => transform.SceneObject);
+
+    private bool IsSearched(Transform at, bool includeInactive) =>
+        includeInactive || at == Transform || at.SceneObject.ActiveSelf;
+}

@@ -1,0 +1,80 @@
+namespace Nox.Engine;
+
+/// <summary>A running routine: stop it, ask whether it is done, or yield it to wait for it.</summary>
+public sealed class RoutineHandle
+{
+    internal static readonly RoutineHandle Finished = new(null, null);
+
+    private readonly Stack<IEnumerator> _steps = [];
+    private object? _awaited;
+    private double _due;
+    private int _pausedInFrame;
+
+    internal RoutineHandle(Behaviour? owner, IEnumerator? steps)
+    {
+        Owner = owner;
+        if (steps is not null)
+            _steps.Push(steps);
+    }
+
+    public bool IsDone => _steps.Count == 0;
+
+    internal Behaviour? Owner { get; }
+
+    public void Stop() => _steps.Clear();
+
+    internal bool IsDueAt(FramePoint point)
+    {
+        if (_awaited is Wait { Point: not FramePoint.AfterUpdate } fixedPoint)
+            return fixedPoint.Point == point;
+        if (point != FramePoint.AfterUpdate || _pausedInFrame == Time.FrameCount)
+            return false;
+
+        return _awaited switch
+        {
+            Wait wait => Now(wait) >= _due - Time.Tolerance,
+            Operation operation => operation.IsDone,
+            RoutineHandle routine => routine.IsDone,
+            _ => true,
+        };
+    }
+
+    /// <summary>Runs until the next pause. A fault is logged and ends the routine.</summary>
+    internal void Resume()
+    {
+        try
+        {
+            while (_steps.TryPeek(out var steps))
+            {
+                bool paused = steps.MoveNext();
+                if (IsDone)
+                    return;
+
+                if (!paused)
+                    _steps.Pop();
+                else if (steps.Current is IEnumerator nested)
+                    _steps.Push(nested);
+                else
+                {
+                    PauseFor(steps.Current);
+                    return;
+                }
+            }
+        }
+        catch (Exception exception)
+        {
+            Stop();
+            Log.Exception(exception, Owner);
+        }
+    }
+
+    private static double Now(Wait wait) => wait.Unscaled ? Time.ExactUnscaled : Time.Exact;
+
+    private void PauseFor(object? awaited)
+    {
+        _awaited = awaited;
+        _pausedInFrame = Time.FrameCount;
+        if (awaited is Wait wait)
+            _due = Now(wait) + wait.Duration;
+    }
+}

@@ -1,0 +1,34 @@
+namespace Nox.Engine;
+
+/// <summary>Resumes paused routines in the order in which they were started.</summary>
+internal static class RoutineRunner
+{
+    private static readonly List<RoutineHandle> s_running = [];
+
+    public static RoutineHandle Start(Behaviour owner, IEnumerator steps)
+    {
+        var routine = new RoutineHandle(owner, steps);
+        s_running.Add(routine);
+        routine.Resume();
+        return routine;
+    }
+
+    public static void StopAll(Behaviour owner)
+    {
+        foreach (var routine in s_running)
+        {
+            if (ReferenceEquals(routine.Owner, owner))
+                routine.Stop();
+        }
+    }
+
+    public static void Run(FramePoint point)
+    {
+        for (int i = 0, count = s_running.Count; i < count; i++)
+        {
+            if (!s_running[i].IsDone && s_running[i].IsDueAt(point))
+                s_running[i].Resume();
+        }
+        s_running.RemoveAll(static routine => routine.IsDone);
+    }
+}

@@ -1,0 +1,32 @@
+namespace Nox.Scenes;
+
+/// <summary>Makes the game's content known to the engine and starts the game.</summary>
+public static class GameBoot
+{
+    private static bool s_registered;
+
+    /// <summary>Registers every scene, template and asset without loading any.</summary>
+    public static void RegisterContent()
+    {
+        if (s_registered)
+            return;
+        s_registered = true;
+        foreach (var module in Discover<IContentModule>())
+            module.Register();
+    }
+
+    /// <summary>Starts the game; the host then runs frames.</summary>
+    public static void Start(string[] arguments)
+    {
+        Application.CommandLine = arguments;
+        RegisterContent();
+    }
+
+    /// <summary>One instance of every class in this assembly that implements an interface, in the order of their names.</summary>
+    public static IEnumerable<T> Discover<T>() =>
+        typeof(GameBoot)
+            .Assembly.GetTypes()
+            .Where(type => typeof(T).IsAssignableFrom(type) && !type.IsAbstract)
+            .OrderBy(type => type.FullName, StringComparer.Ordinal)
+            .Select(type => (T)Activator.CreateInstance(type, nonPublic: true)!);
+}
