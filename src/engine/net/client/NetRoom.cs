@@ -1,0 +1,16 @@
+namespace Nox.Engine.Net;
+
+/// <summary>The room the local player is in.</summary>
+public sealed class NetRoom(string name) : RoomInfo(name)
+{
+    public override int PlayerCount => NetNetwork.PlayerList.Length;
+
+    public void SetOpen(bool open) =>
+        NetNetwork.Client.SetRoomProperties(new NetTable { [(byte)GamePropertyKey.IsOpen] = open });
+
+    public void SetVisible(bool visible) =>
+        NetNetwork.Client.SetRoomProperties(new NetTable { [(byte)GamePropertyKey.IsVisible] = visible });
+
+    /// <summary>Changes properties here at once and tells the others; a null value removes one.</summary>
+    public void SetCustomProperties(NetTable properties) => NetNetwork.Client.SetRoomProperties(properties);
+}

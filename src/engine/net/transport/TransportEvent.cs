@@ -1,0 +1,21 @@
+namespace Nox.Engine.Net;
+
+/// <summary>Something that happened on a socket.</summary>
+/// <param name="Data">The message, or a broadcast's payload.</param>
+/// <param name="Address">Where a broadcast came from.</param>
+public readonly record struct TransportEvent(
+    TransportEvent.Kind Type,
+    int Socket,
+    int Connection = 0,
+    byte[]? Data = null,
+    string? Address = null
+)
+{
+    public enum Kind
+    {
+        Data,
+        Connect,
+        Disconnect,
+        Broadcast,
+    }
+}

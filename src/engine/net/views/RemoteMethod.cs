@@ -1,0 +1,129 @@
+using System.Reflection;
+
+namespace Nox.Engine.Net;
+
+/// <summary>A method marked <see cref="RemoteAttribute"/>, with the checks that stand between a peer and it.</summary>
+internal sealed class RemoteMethod
+{
+    private const BindingFlags OwnMethods =
+        BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
+
+    private static readonly Dictionary<Type, ILookup<string, RemoteMethod>> ByType = [];
+
+    private readonly MethodInfo _method;
+    private readonly RemoteAttribute _mark;
+    private readonly Parameter[] _parameters;
+    private readonly bool _takesInfo;
+
+    private RemoteMethod(MethodInfo method, RemoteAttribute mark)
+    {
+        _method = method;
+        _mark = mark;
+        var declared = method.GetParameters();
+        _takesInfo = declared is [.., var last] && last.ParameterType == typeof(NetMessageInfo);
+        var nullability = new NullabilityInfoContext();
+        _parameters =
+        [
+            .. declared
+                .SkipLast(_takesInfo ? 1 : 0)
+                .Select(parameter => new Parameter(
+                    parameter.ParameterType,
+                    nullability.Create(parameter).WriteState != NullabilityState.NotNull,
+                    Attribute.IsDefined(parameter, typeof(OnBehalfOfAttribute)),
+                    Attribute.IsDefined(parameter, typeof(SenderIdAttribute))
+                )),
+        ];
+    }
+
+    public static IEnumerable<RemoteMethod> Named(Type componentType, string name)
+    {
+        if (!ByType.TryGetValue(componentType, out var methods))
+            ByType[componentType] = methods = Discover(componentType).ToLookup(found => found._method.Name);
+        return methods[name];
+    }
+
+    /// <summary>The arguments as this overload takes them; null when they do not fit it.</summary>
+    public object?[]? Bind(object?[] arguments, NetMessageInfo info)
+    {
+        if (arguments.Length != _parameters.Length)
+            return null;
+
+        var bound = new object?[arguments.Length + (_takesInfo ? 1 : 0)];
+        for (var i = 0; i < arguments.Length; i++)
+        {
+            bound[i] = _parameters[i].IsSenderId ? info.Sender.Id : arguments[i];
+            if (!_parameters[i].Accept(ref bound[i], trusted: info.Sender.IsLocal))
+                return null;
+        }
+
+        if (_takesInfo)
+            bound[^1] = info;
+        return bound;
+    }
+
+    /// <summary>Why this sender may not make this call; null when it may.</summary>
+    public string? Objection(object?[] bound, NetMessageInfo info)
+    {
+        var sender = info.Sender;
+        if (sender.IsLocal)
+            return null;
+        if (!_mark.AllowsNonFinite && !NetProtocol.IsFinite(bound))
+            return "a number is not finite";
+        if (_mark.ToMaster && !NetNetwork.IsMasterClient)
+            return "it is a request to the master";
+        if (_mark.From == Sender.Master && !sender.IsMasterClient)
+            return "only the master may call it";
+        if (_mark.From == Sender.Owner && !info.View.IsControlledBy(sender))
+            return "only the view's owner may call it";
+
+        for (var i = 0; i < _parameters.Length; i++)
+        {
+            if (_parameters[i].IsOnBehalfOf && !(bound[i] is int viewId && NetView.IsControlledBy(viewId, sender)))
+                return $"view {bound[i]} is not the sender's";
+        }
+
+        return null;
+    }
+
+    public void Invoke(Component target, object?[] bound) =>
+        _method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, bound, null);
+
+    /// <summary>Walks the base classes too, whose private methods a plain search would miss.</summary>
+    private static IEnumerable<RemoteMethod> Discover(Type componentType)
+    {
+        var seen = new HashSet<MethodInfo>();
+        for (var type = componentType; type != null; type = type.BaseType)
+        {
+            foreach (var method in type.GetMethods(OwnMethods))
+            {
+                if (
+                    method.GetCustomAttribute<RemoteAttribute>(inherit: false) is { } mark
+                    && seen.Add(method.GetBaseDefinition())
+                )
+                    yield return new RemoteMethod(method, mark);
+            }
+        }
+    }
+
+    private sealed record Parameter(Type Type, bool MayBeNull, bool IsOnBehalfOf, bool IsSenderId)
+    {
+        public bool Accept(ref object? value, bool trusted)
+        {
+            if (value == null)
+                return MayBeNull || (trusted && !Type.IsValueType);
+
+            return Type.IsEnum
+                ? AcceptMember(ref value, trusted)
+                : Type.IsInstanceOfType(value) || (value is Enum && Enum.GetUnderlyingType(value.GetType()) == Type);
+        }
+
+        private bool AcceptMember(ref object? value, bool trusted)
+        {
+            if (value!.GetType() != Type && value.GetType() != Type.GetEnumUnderlyingType())
+                return false;
+
+            value = Enum.ToObject(Type, value);
+            return trusted || Enum.IsDefined(Type, value) || Type.IsDefined(typeof(FlagsAttribute), false);
+        }
+    }
+}

@@ -1,0 +1,70 @@
+namespace Nox.Game.Net;
+
+public sealed partial class NoxNetView
+{
+    private static readonly List<int> m_ResuableIntList = [];
+
+    /// <summary>Formats arguments for a log line.</summary>
+    public static string parametersToString(object?[]? parameters) =>
+        parameters is [var first, .. var rest]
+            ? $"{{ {first} {string.Concat(rest.Select(value => $", {value}"))} }}"
+            : "{  }";
+
+    public void RPC(string methodName, NetTargets target, params object?[]? parameters) =>
+        m_ClientView?.Call(methodName, target, parameters);
+
+    public void RPC(string methodName, NetPlayer? player, params object?[]? parameters)
+    {
+        if (player != null)
+            m_ClientView?.Call(methodName, player, parameters);
+    }
+
+    /// <summary>Calls whoever runs another view: its owner, or the master while the owner is not in the room.</summary>
+    public void RPC(string methodName, NoxNetView targetView, params object?[]? parameters)
+    {
+        if (targetView.isOwnerActive)
+            RPC(methodName, targetView.Owner, parameters);
+        else
+            RPC(methodName, NetTargets.MasterClient, parameters);
+    }
+
+    /// <summary>A call that skips players who are still loading; they catch up through the world's state.</summary>
+    public void GameplayRPC(string methodName, NetTargets target, params object?[]? parameters) =>
+        CallReadyPlayers(methodName, target, parameters, static (sync, notReady) =>
+            sync.GetClientsReadyForGameplayRPC(notReady)
+        );
+
+    /// <summary>A call that skips players who have not loaded the level's scenes yet.</summary>
+    public void PostLevelLoadRPC(string methodName, NetTargets target, params object?[]? parameters) =>
+        CallReadyPlayers(methodName, target, parameters, static (sync, notReady) =>
+            sync.GetClientsPastLoadedLevel(notReady)
+        );
+
+    /// <summary>Takes the calls that this view left for later players out of the room.</summary>
+    public void RemoveRPCs() => m_ClientView?.RemoveBufferedCalls();
+
+    private void CallReadyPlayers(
+        string methodName,
+        NetTargets target,
+        object?[]? parameters,
+        Func<NoxNetLoadSync, List<int>, bool> areAllReady
+    )
+    {
+        var sync = NoxNetLoadSync.Instance;
+        if (target is not (NetTargets.All or NetTargets.Others) || sync == null || areAllReady(sync, m_ResuableIntList))
+        {
+            RPC(methodName, target, parameters);
+            return;
+        }
+
+        // The others are told before the method runs here, as in a plain call: what it sends in turn must come after.
+        foreach (var player in NetNetwork.PlayerList)
+        {
+            if (!player.IsLocal && !m_ResuableIntList.Contains(player.Id))
+                RPC(methodName, player, parameters);
+        }
+
+        if (target == NetTargets.All)
+            RPC(methodName, NetNetwork.LocalPlayer, parameters);
+    }
+}

@@ -1,0 +1,173 @@
+namespace Nox.Game.Net;
+
+public sealed partial class NoxNetView
+{
+    private const float fResentDelayTime = 5f;
+    private const int MaxClosedQuestions = 16;
+    private const int MaxPendingResponsesPerPlayer = 64;
+
+    /// <summary>Every view with an open question.</summary>
+    public static readonly List<NoxNetView> QuestionNetViews = [];
+
+    private readonly List<RPCWrapper> m_WrappedQuestions = [];
+
+    /// <summary>A question that was resent, or put to several players, is answered more than once.</summary>
+    private readonly Queue<RPCWrapper> m_ClosedQuestions = [];
+    private readonly List<PendingResponse> m_PendingResponses = [];
+
+    /// <summary>
+    /// Calls a method with a question id before the given arguments, every five seconds until it is answered through
+    /// <see cref="RPCResponse"/>. The method must therefore stand being run twice.
+    /// </summary>
+    public void RPCQuestion(string methodName, NetTargets target, params object?[]? parameters) =>
+        Ask(new RPCWrapper { MethodName = methodName, NetTarget = target }, parameters);
+
+    public void RPCQuestion(string methodName, NetPlayer? player, params object?[]? parameters)
+    {
+        if (player != null)
+            Ask(new RPCWrapper { MethodName = methodName, PlayerTarget = player }, parameters);
+    }
+
+    /// <summary>Answers a question by calling a method of the asker; without a method the question is only closed.</summary>
+    public void RPCResponse(string? methodName, int RPCID, params object?[]? parameters)
+    {
+        var index = m_PendingResponses.FindLastIndex(pending => pending.LocalID == RPCID);
+        if (index < 0)
+            return;
+
+        var (_, askersID, asker) = m_PendingResponses[index];
+        m_PendingResponses.RemoveAt(index);
+        var answer = new RPCWrapper
+        {
+            ID = askersID,
+            MethodName = methodName,
+            Parameters = NetView.Normalize(parameters),
+        };
+        RPC(nameof(RPC_ReceiveResponse), asker, answer.Pack());
+    }
+
+    public void ProcessQuestions(float fRealTime)
+    {
+        // Asking may answer at once, which shortens the list under the walk.
+        for (var i = 0; i < m_WrappedQuestions.Count; i++)
+        {
+            var question = m_WrappedQuestions[i];
+            if (question.ResendTime >= fRealTime)
+                continue;
+
+            question.ResendTime = fRealTime + fResentDelayTime;
+            Send(question, question.Pack());
+            i = -1;
+        }
+    }
+
+    public void OnNewMasterClient(NetPlayer? newMasterClient) =>
+        m_WrappedQuestions.ForEach(question => question.ResendTime = 0);
+
+    public void OnNetPlayerDisconnected(NetPlayer player)
+    {
+        m_WrappedQuestions.RemoveAll(question => question.PlayerTarget == player);
+        m_PendingResponses.RemoveAll(pending => pending.Asker == player);
+    }
+
+    /// <summary>A running level goes on offline, where this device answers what is still open.</summary>
+    public void OnLeftRoomEvent()
+    {
+        if (GlobalStart.GetInstance()?.IsWithinLevel() != true)
+            DropQuestions();
+    }
+
+    private void Ask(RPCWrapper question, object?[]? parameters)
+    {
+        if (m_ClientView == null)
+            return;
+
+        question.ID = RPCWrapper.NextID(viewID);
+        question.ResendTime = NoxNetManager.RealTime + fResentDelayTime;
+        question.Parameters = [question.ID, .. NetView.Normalize(parameters)];
+        var packed = question.Pack();
+
+        if (!QuestionNetViews.Contains(this))
+            QuestionNetViews.Add(this);
+        m_WrappedQuestions.Add(question);
+        Send(question, packed);
+    }
+
+    private void Send(RPCWrapper question, byte[] packed)
+    {
+        if (question.PlayerTarget != null)
+            RPC(nameof(RPC_ReceiveQuestion), question.PlayerTarget, packed);
+        else
+            RPC(nameof(RPC_ReceiveQuestion), question.NetTarget, packed);
+    }
+
+    [Remote(Sender.Anyone)]
+    private void RPC_ReceiveQuestion(byte[] q, NetMessageInfo info)
+    {
+        var question = RPCWrapper.Unpack(q);
+        if (question.Parameters is not [int, .. var arguments])
+            throw new InvalidDataException("A question lacks its id.");
+
+        var pending = Await(question.ID, info.Sender);
+        if (!Run(question.MethodName, [pending.LocalID, .. arguments], info))
+            m_PendingResponses.Remove(pending);
+    }
+
+    [Remote(Sender.Anyone)]
+    private void RPC_ReceiveResponse(byte[] bytes, NetMessageInfo info)
+    {
+        var answer = RPCWrapper.Unpack(bytes);
+        var question = m_WrappedQuestions.Concat(m_ClosedQuestions).FirstOrDefault(asked => asked.ID == answer.ID);
+        if (question == null || !question.WasAskedOf(info.Sender))
+        {
+            BadMessages.Report($"Player {info.Sender.Id} answered a question it was not asked.");
+            return;
+        }
+
+        if (!string.IsNullOrEmpty(answer.MethodName))
+            Run(answer.MethodName, answer.Parameters ?? [], info);
+        Close(question);
+    }
+
+    private bool Run(string? methodName, object?[] arguments, NetMessageInfo info) =>
+        methodName is not (null or nameof(RPC_ReceiveQuestion) or nameof(RPC_ReceiveResponse))
+        && info.View.Execute(methodName, arguments, info);
+
+    /// <summary>Every device counts its questions from zero, so two may be waiting here under the same id.</summary>
+    private PendingResponse Await(int askersID, NetPlayer asker)
+    {
+        if (m_PendingResponses.Count(pending => pending.Asker == asker) >= MaxPendingResponsesPerPlayer)
+            m_PendingResponses.RemoveAt(m_PendingResponses.FindIndex(pending => pending.Asker == asker));
+
+        var localID = askersID;
+        while (
+            m_PendingResponses.Exists(pending =>
+                pending.LocalID == localID && (pending.Asker != asker || pending.AskersID != askersID)
+            )
+        )
+            localID = unchecked(localID + 1);
+
+        m_PendingResponses.Add(new PendingResponse(localID, askersID, asker));
+        return m_PendingResponses[^1];
+    }
+
+    private void Close(RPCWrapper question)
+    {
+        if (!m_WrappedQuestions.Remove(question))
+            return;
+
+        m_ClosedQuestions.Enqueue(question);
+        if (m_ClosedQuestions.Count > MaxClosedQuestions)
+            m_ClosedQuestions.Dequeue();
+        if (m_WrappedQuestions.Count == 0)
+            QuestionNetViews.Remove(this);
+    }
+
+    private void DropQuestions()
+    {
+        m_WrappedQuestions.Clear();
+        QuestionNetViews.Remove(this);
+    }
+
+    private readonly record struct PendingResponse(int LocalID, int AskersID, NetPlayer Asker);
+}

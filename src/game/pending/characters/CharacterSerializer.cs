@@ -1,0 +1,10 @@
+namespace Nox.Game.Characters;
+
+public class CharacterSerializer : Behaviour
+{
+    public static CharacterSerializer? GetInstance() => null;
+
+    public void DisableSerialization() { }
+
+    public void EnableSerialization() { }
+}

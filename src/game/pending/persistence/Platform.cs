@@ -1,0 +1,8 @@
+namespace Nox.Game.Persistence;
+
+public class Platform : Behaviour
+{
+    public static Platform? GetInstance() => null;
+
+    public string GetMatchmakingVersionNumber() => "";
+}
