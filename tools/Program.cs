@@ -1,1 +1,12 @@
-return 0;
+using Nox.Scenes;
+using Nox.Tools;
+
+var commands = GameBoot.Discover<IDevCommand>(typeof(IDevCommand).Assembly).ToList();
+if (commands.Find(command => command.Name == args.FirstOrDefault()) is { } chosen)
+    return chosen.Run(args[1..]);
+
+Console.Error.WriteLine("usage: ./dev.sh COMMAND [arguments]");
+foreach (var command in commands)
+    Console.Error.WriteLine($"  {command.Name, -8} {command.Summary}");
+Console.Error.WriteLine($"  {"shots", -8} [filter] plays scenarios in a window and saves their screenshots");
+return 2;

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Nox.Scenes;
 
 /// <summary>Makes the game's content known to the engine and starts the game.</summary>
@@ -11,6 +13,10 @@ public static class GameBoot
         if (s_registered)
             return;
         s_registered = true;
+        GameLayers.Define();
+        ContentTypes.Add(Assembly.Load("Nox.Game"));
+        ContentTypes.Add(typeof(GameBoot).Assembly);
+        DataFiles.Register("data");
         foreach (var module in Discover<IContentModule>())
             module.Register();
     }
@@ -22,10 +28,10 @@ public static class GameBoot
         RegisterContent();
     }
 
-    /// <summary>One instance of every class in this assembly that implements an interface, in the order of their names.</summary>
-    public static IEnumerable<T> Discover<T>() =>
-        typeof(GameBoot)
-            .Assembly.GetTypes()
+    /// <summary>One instance of every class in this or another assembly that implements an interface, in the order of their names.</summary>
+    public static IEnumerable<T> Discover<T>(Assembly? assembly = null) =>
+        (assembly ?? typeof(GameBoot).Assembly)
+            .GetTypes()
             .Where(type => typeof(T).IsAssignableFrom(type) && !type.IsAbstract)
             .OrderBy(type => type.FullName, StringComparer.Ordinal)
             .Select(type => (T)Activator.CreateInstance(type, nonPublic: true)!);

@@ -36,6 +36,7 @@ public static class EngineLoop
     private static void StepPhysics()
     {
         CallbackList.PhysicsStep.Run();
+        PhysicsWorld.Step(Time.FixedDeltaTime);
         RoutineRunner.Run(FramePoint.AfterPhysics);
     }
 

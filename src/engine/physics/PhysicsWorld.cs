@@ -1,0 +1,66 @@
+namespace Nox.Engine.Physics;
+
+/// <summary>Moves the bodies, says which layers and pairs collide, and answers queries.</summary>
+public static partial class PhysicsWorld
+{
+    internal static readonly List<RigidBody> Bodies = [];
+
+    private static readonly int[] s_ignoredLayers = new int[Layers.Count];
+
+    /// <summary>Sets whether colliders on two layers meet, as solids or as zones. At first all do.</summary>
+    public static void SetLayersCollide(int first, int second, bool collide)
+    {
+        s_ignoredLayers[first] = collide
+            ? s_ignoredLayers[first] & ~(1 << second)
+            : s_ignoredLayers[first] | 1 << second;
+        s_ignoredLayers[second] = collide
+            ? s_ignoredLayers[second] & ~(1 << first)
+            : s_ignoredLayers[second] | 1 << first;
+    }
+
+    /// <summary>The mask of the layers that one layer collides with.</summary>
+    public static int CollisionMask(int layer) => ~s_ignoredLayers[layer];
+
+    /// <summary>Lets one pair pass through each other, or not any more; this is how a door lets a person through.</summary>
+    public static void IgnoreCollision(Collider first, Collider second, bool ignore = true)
+    {
+        if (ignore)
+        {
+            (first.Ignored ??= []).Add(second);
+            (second.Ignored ??= []).Add(first);
+        }
+        else
+        {
+            first.Ignored?.Remove(second);
+            second.Ignored?.Remove(first);
+        }
+    }
+
+    public static bool IsIgnored(Collider first, Collider second) => first.Ignored?.Contains(second) ?? false;
+
+    internal static void Step(float seconds)
+    {
+        foreach (var body in Bodies)
+            body.Move(seconds);
+        Touches.Update();
+    }
+
+    /// <summary>Fills a list with the colliders near one that it may meet.</summary>
+    internal static void FindNeighbours(Collider collider, float margin, List<Collider> found)
+    {
+        ColliderGrid.Refresh();
+        ColliderGrid.Query(
+            collider.Min - new Vector3(margin),
+            collider.Max + new Vector3(margin),
+            CollisionMask(collider.SceneObject.Layer),
+            found
+        );
+        int kept = 0;
+        for (int i = 0; i < found.Count; i++)
+        {
+            if (!ReferenceEquals(found[i].Body, collider.Body) && !IsIgnored(collider, found[i]))
+                found[kept++] = found[i];
+        }
+        found.RemoveRange(kept, found.Count - kept);
+    }
+}

@@ -1,0 +1,108 @@
+namespace Nox.Engine.Physics;
+
+/// <summary>
+/// Moves its object by a velocity, sliding along whatever is solid without leaving its floor. There is no gravity, and
+/// bodies do not push each other. Zones notice only colliders that have a body, unless the zone has one itself.
+/// </summary>
+public sealed class RigidBody : Component
+{
+    private const float LongestStride = 0.125f;
+    private const int MaxStrides = 32;
+    private const int MaxPushes = 4;
+    private const float AllowedDepth = 1e-4f;
+
+    private static readonly List<Collider> s_neighbours = [];
+
+    internal readonly List<Collider> Colliders = [];
+
+    private bool _sleeping;
+
+    public Vector3 Velocity
+    {
+        get;
+        set
+        {
+            field = value;
+            if (value != Vector3.Zero)
+                _sleeping = false;
+        }
+    }
+
+    /// <summary>A kinematic body is moved through its transform only, and nothing stops it.</summary>
+    public bool IsKinematic { get; set; }
+
+    /// <summary>The share of its velocity that the body loses in a second.</summary>
+    public float Drag { get; set; }
+
+    public Vector3 Position
+    {
+        get => Transform.Position;
+        set => Transform.Position = value;
+    }
+
+    /// <summary>Stops the body until it is woken or given a velocity.</summary>
+    public void Sleep() => (Velocity, _sleeping) = (Vector3.Zero, true);
+
+    public void WakeUp() => _sleeping = false;
+
+    internal void Move(float seconds)
+    {
+        if (IsKinematic || _sleeping)
+            return;
+
+        Velocity *= Math.Max(0f, 1f - Drag * seconds);
+        int strides = Math.Clamp(Maths.CeilToInt(Velocity.Length() * seconds / LongestStride), 1, MaxStrides);
+        for (int stride = 0; stride < strides; stride++)
+        {
+            if (Velocity != Vector3.Zero)
+                Position += Velocity * (seconds / strides);
+            for (int push = 0; push < MaxPushes && PushOutOfDeepest(); push++) { }
+        }
+    }
+
+    protected override void OnActivate()
+    {
+        PhysicsWorld.Bodies.Add(this);
+        RebindColliders();
+    }
+
+    protected override void OnDeactivate()
+    {
+        PhysicsWorld.Bodies.Remove(this);
+        RebindColliders();
+    }
+
+    // The face that a sphere slides along is always deeper than the next box's corner. Once out of the face it no longer
+    // touches that corner, so seams never catch.
+    private bool PushOutOfDeepest()
+    {
+        (float Depth, Vector3 Normal) deepest = (AllowedDepth, default);
+        foreach (var own in Colliders)
+        {
+            if (own.IsTrigger)
+                continue;
+            PhysicsWorld.FindNeighbours(own, 0f, s_neighbours);
+            foreach (var other in s_neighbours)
+            {
+                if (
+                    !other.IsTrigger
+                    && other.Shape.Penetration(own.Shape, out var normal) is var depth
+                    && depth > deepest.Depth
+                )
+                    deepest = (depth, normal.WithZ(0));
+            }
+        }
+        if (deepest.Normal == Vector3.Zero)
+            return false;
+
+        Position += deepest.Normal * deepest.Depth;
+        Velocity -= deepest.Normal * Math.Min(0f, Vector3.Dot(Velocity, deepest.Normal));
+        return true;
+    }
+
+    private void RebindColliders()
+    {
+        foreach (var collider in GetComponentsInChildren<Collider>(includeInactive: true))
+            collider.FindBody();
+    }
+}

@@ -1,0 +1,30 @@
+namespace Nox.Scenes;
+
+/// <summary>The layers that the game names, and which of them meet in the physics.</summary>
+public static class GameLayers
+{
+    public const int Default = 0;
+    public const int UI = 5;
+    public const int Floor = 8;
+    public const int Wall = 9;
+    public const int Characters = 10;
+    public const int CharacterCollision = 11;
+    public const int Fence = 12;
+    public const int Door = 13;
+    public const int Items = 14;
+    public const int StaticMapObject = 15;
+    public const int DynamicMapObject = 16;
+    public const int BlockVision = 17;
+    public const int AI_Event = 18;
+    public const int AudioTrigger = 19;
+
+    internal static void Define()
+    {
+        foreach (var layer in typeof(GameLayers).GetFields())
+            Layers.Define((int)layer.GetRawConstantValue()!, layer.Name);
+
+        // People walk over floors and dropped things, through what only blocks sight, and past each other.
+        foreach (int layer in (int[])[Floor, Items, BlockVision, Characters, CharacterCollision])
+            PhysicsWorld.SetLayersCollide(CharacterCollision, layer, false);
+    }
+}
