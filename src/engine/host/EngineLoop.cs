@@ -7,7 +7,7 @@ public static class EngineLoop
 
     private const float PacingJitter = 0.2f;
 
-    /// <summary>Raised where a frame is drawn. The window listens; a run without one draws nothing.</summary>
+    /// <summary>Raised when everything has been updated, just before the frame is drawn.</summary>
     public static event Action? Drawing;
 
     public static void Frame(float realSeconds = VirtualFrameSeconds)
@@ -18,8 +18,10 @@ public static class EngineLoop
 
         CallbackList.FrameUpdate.Run();
         RoutineRunner.Run(FramePoint.AfterUpdate);
+        CallbackList.Animate.Run();
         CallbackList.LateFrameUpdate.Run();
         Drawing?.Invoke();
+        Rendering.DrawFrame();
         RoutineRunner.Run(FramePoint.EndOfFrame);
         Graveyard.Sweep();
     }

@@ -29,4 +29,5 @@ public enum Callback
     OnBeforeObjectRender = 1 << 21,
     OnAfterRender = 1 << 22,
     OnDebugWindows = 1 << 23,
+    OnAnimate = 1 << 24,
 }

@@ -6,6 +6,7 @@ internal sealed class CallbackList(Callback callback)
     public static readonly CallbackList Begin = new(Callback.OnBegin);
     public static readonly CallbackList PhysicsStep = new(Callback.OnPhysicsStep);
     public static readonly CallbackList FrameUpdate = new(Callback.OnFrameUpdate);
+    public static readonly CallbackList Animate = new(Callback.OnAnimate);
     public static readonly CallbackList LateFrameUpdate = new(Callback.OnLateFrameUpdate);
     public static readonly CallbackList DebugWindows = new(Callback.OnDebugWindows);
 
@@ -17,6 +18,7 @@ internal sealed class CallbackList(Callback callback)
             Begin.Add(component);
         PhysicsStep.Add(component);
         FrameUpdate.Add(component);
+        Animate.Add(component);
         LateFrameUpdate.Add(component);
         DebugWindows.Add(component);
     }

@@ -14,6 +14,8 @@ public abstract partial class Component
 
     protected virtual void OnFrameUpdate() { }
 
+    private protected virtual void OnAnimate() { }
+
     protected virtual void OnLateFrameUpdate() { }
 
     protected virtual void OnDeactivate() { }
@@ -85,6 +87,7 @@ public abstract partial class Component
             case Callback.OnBegin: OnBegin(); break;
             case Callback.OnPhysicsStep: OnPhysicsStep(); break;
             case Callback.OnFrameUpdate: OnFrameUpdate(); break;
+            case Callback.OnAnimate: OnAnimate(); break;
             case Callback.OnLateFrameUpdate: OnLateFrameUpdate(); break;
             case Callback.OnDeactivate: OnDeactivate(); break;
             case Callback.OnDestroyed: OnDestroyed(); break;

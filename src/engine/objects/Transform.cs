@@ -21,6 +21,9 @@ public class Transform : Component
     private List<Transform>? _children;
 
     public Transform? Parent { get; private set; }
+
+    /// <summary>Goes up with every change of placement, so that a component can tell whether it was moved while disabled.</summary>
+    internal int MoveCount { get; private set; }
     public Transform Root => Parent?.Root ?? this;
 
     /// <summary>The children in order. Copy it before re-parenting or destroying any of them at once.</summary>
@@ -181,6 +184,7 @@ public class Transform : Component
     protected void Moved()
     {
         _stale = true;
+        MoveCount++;
         foreach (var child in Children)
             child.Moved();
         SceneObject?.Send(Callback.OnTransformChanged);

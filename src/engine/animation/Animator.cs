@@ -1,0 +1,190 @@
+namespace Nox.Engine.Animation;
+
+/// <summary>
+/// Plays a controller's states on an object and its children. Pixel art does not blend, so every change of state is a
+/// cut. Deactivating the object returns it to its first state and clears the parameters.
+/// </summary>
+public sealed class Animator : Behaviour
+{
+    private readonly Dictionary<int, float> _parameters = [];
+    private readonly Dictionary<AnimationTrack, Component?> _targets = [];
+    private AnimatorState? _state;
+    private bool _justEntered = true;
+    private int _entries;
+
+    public AnimatorController? Controller
+    {
+        get;
+        set
+        {
+            field = value;
+            Rebind();
+        }
+    }
+
+    public float Speed { get; set; } = 1;
+
+    /// <summary>Keeps playing while the game is paused, as menus must.</summary>
+    public bool UsesUnscaledTime { get; set; }
+
+    public AnimatorState? CurrentState => _state ?? Controller?.DefaultState;
+    public AnimationClip? CurrentClip => CurrentState?.Motion.Choose(this);
+
+    /// <summary>The length of the clip that is playing, in seconds.</summary>
+    public float CurrentLength => CurrentClip?.Length ?? 0;
+
+    /// <summary>How many times over the state has played: 0.5 is half way. It keeps rising after the end.</summary>
+    public float NormalizedTime { get; private set; }
+
+    public bool HasState(AnimatorId id) => Controller?.Find(id) is not null;
+
+    public bool IsIn(AnimatorId id) => CurrentState?.Hash == id.Hash;
+
+    /// <summary>
+    /// Switches to a state, which shows at the next advance. Without a time, a state that is already playing carries
+    /// on. An unknown state changes nothing and gives false.
+    /// </summary>
+    public bool Play(AnimatorId id, float? normalizedTime = null)
+    {
+        if (Controller?.Find(id) is not { } wanted)
+            return false;
+
+        if (normalizedTime is not null || wanted != CurrentState)
+            Enter(wanted, normalizedTime ?? 0);
+        return true;
+    }
+
+    public float GetFloat(AnimatorId parameter) => _parameters.GetValueOrDefault(parameter.Hash);
+
+    public int GetInteger(AnimatorId parameter) => (int)GetFloat(parameter);
+
+    public bool GetBool(AnimatorId parameter) => GetFloat(parameter) != 0;
+
+    public void SetFloat(AnimatorId parameter, float value) => _parameters[parameter.Hash] = value;
+
+    public void SetInteger(AnimatorId parameter, int value) => SetFloat(parameter, value);
+
+    public void SetBool(AnimatorId parameter, bool value) => SetFloat(parameter, value ? 1 : 0);
+
+    public void SetTrigger(AnimatorId parameter) => SetBool(parameter, true);
+
+    public void ResetTrigger(AnimatorId parameter) => SetBool(parameter, false);
+
+    /// <summary>Starts afresh and looks the animated children up again.</summary>
+    public void Rebind()
+    {
+        _targets.Clear();
+        Restart();
+    }
+
+    /// <summary>Moves on by some seconds and shows the result. Enabled animators do this by themselves every frame.</summary>
+    public void Advance(float seconds)
+    {
+        if (CurrentState is not { } playing)
+            return;
+
+        // A state that is left at its end shows that end first, so that nothing stays behind half moved.
+        if (!TakeTransition(playing, atEnd: false) && Run(seconds))
+            TakeTransition(playing, atEnd: true);
+        if (_justEntered)
+            Run(0);
+    }
+
+    private protected override void OnAnimate() => Advance(UsesUnscaledTime ? Time.UnscaledDeltaTime : Time.DeltaTime);
+
+    protected override void OnDeactivate()
+    {
+        if (!SceneObject.ActiveInHierarchy)
+            Restart();
+    }
+
+    private void Restart()
+    {
+        _parameters.Clear();
+        Enter(null, 0);
+    }
+
+    private void Enter(AnimatorState? next, float normalizedTime)
+    {
+        (_state, NormalizedTime, _justEntered) = (next, normalizedTime, true);
+        _entries++;
+    }
+
+    /// <summary>Plays the current state for a while. False when one of its events changed the state.</summary>
+    private bool Run(float seconds)
+    {
+        if (this == null || CurrentState is not { } playing)
+            return false;
+
+        AnimationClip clip = playing.Motion.Choose(this);
+        (float from, bool includesStart, int entry) = (NormalizedTime, _justEntered && NormalizedTime == 0, _entries);
+        float step = seconds * Speed * playing.Speed;
+        NormalizedTime = MathF.Max(0, from + (clip.Length > 0 ? step / clip.Length : Math.Sign(step)));
+        _justEntered = false;
+        Show(clip);
+        SendEvents(clip, includesStart ? -float.Epsilon : from, NormalizedTime, entry);
+        return entry == _entries;
+    }
+
+    private void Show(AnimationClip clip)
+    {
+        float time = (clip.Loops ? NormalizedTime % 1 : MathF.Min(NormalizedTime, 1)) * clip.Length;
+        foreach (AnimationTrack track in clip.Tracks)
+        {
+            if (!_targets.TryGetValue(track, out Component? target))
+                _targets[track] = target = track.FindUnder(Transform);
+            if (target != null)
+                track.Apply(target, time);
+        }
+    }
+
+    private void SendEvents(AnimationClip clip, float after, float upTo, int entry)
+    {
+        for (int cycle = clip.Loops ? (int)after : 0; cycle <= (clip.Loops ? (int)upTo : 0); cycle++)
+        {
+            foreach (AnimationEvent call in clip.Events)
+            {
+                float moment = cycle + (clip.Length > 0 ? call.Time / clip.Length : 0);
+                if (moment > after && moment <= upTo && entry == _entries && this != null)
+                    call.Send(SceneObject);
+            }
+        }
+    }
+
+    private bool TakeTransition(AnimatorState from, bool atEnd) =>
+        (!atEnd && TakeFirst(Controller!.FromAnyState, from, atEnd)) || TakeFirst(from.Transitions, from, atEnd);
+
+    private bool TakeFirst(List<AnimatorTransition> transitions, AnimatorState from, bool atEnd)
+    {
+        foreach (AnimatorTransition transition in transitions)
+        {
+            if (
+                transition.WaitsForEnd != atEnd
+                || (atEnd && NormalizedTime < 1)
+                || !Allows(transition, mustBeTriggered: transition.To == from && !atEnd)
+            )
+                continue;
+
+            foreach (When condition in transition.Conditions)
+            {
+                if (condition.IsTrigger)
+                    ResetTrigger(condition.Parameter);
+            }
+            Enter(transition.To, 0);
+            return true;
+        }
+        return false;
+    }
+
+    private bool Allows(AnimatorTransition transition, bool mustBeTriggered)
+    {
+        bool isTriggered = false;
+        foreach (When condition in transition.Conditions)
+        {
+            if (!condition.HoldsFor(this))
+                return false;
+            isTriggered |= condition.IsTrigger;
+        }
+        return isTriggered || !mustBeTriggered;
+    }
+}

@@ -1,0 +1,142 @@
+namespace Nox.Engine.Graphics;
+
+public sealed partial class Camera
+{
+    /// <summary>Light changes softly, so its map can be smaller than the view.</summary>
+    private const int LightMapDivisor = 2;
+
+    private static readonly Material s_lightMapMaterial = new() { Blend = BlendMode.MultiplyTwice };
+
+    private readonly List<(CameraStage Stage, CommandList Commands)> _commandLists = [];
+    private readonly List<Renderer> _visible = [];
+    private readonly List<IImageEffect> _effects = [];
+    private readonly QuadQueue _queue = new();
+    private RenderTexture? _lightMap;
+    private RenderTexture? _effectSource;
+    private RenderTexture? _effectSpare;
+
+    public void AddCommandList(CameraStage stage, CommandList commands) => _commandLists.Add((stage, commands));
+
+    public void RemoveCommandList(CameraStage stage, CommandList commands) => _commandLists.Remove((stage, commands));
+
+    /// <summary>Draws the view now, even if the camera is disabled. Enabled cameras draw by themselves every frame.</summary>
+    public void Render()
+    {
+        DrawList list = Rendering.List;
+        (Camera? outer, RenderTexture? outerTarget, PixelRect outerViewport) = (Current, list.Target, list.Viewport);
+        Current = this;
+        try
+        {
+            SceneObject.Send(Callback.OnBeforeCull);
+            Cull();
+            if (Rendering.Device != null && PixelRect is { Width: > 0, Height: > 0 })
+                Draw(list);
+            else
+                SceneObject.Send(Callback.OnAfterRender);
+        }
+        finally
+        {
+            Current = outer;
+            list.SetTarget(outerTarget, outerViewport);
+        }
+    }
+
+    private void Cull()
+    {
+        TargetTexture?.Create();
+        RendererGrid.Query(VisibleAreaAt(FarPlane), Projection, CullingMask, _visible);
+        foreach (Renderer renderer in _visible)
+            renderer.NotifySeen();
+    }
+
+    private void Draw(DrawList list)
+    {
+        Projection view = Projection;
+        FindImageEffects();
+        if (_effects.Count > 0)
+            list.SetTarget(RenderTexture.Fit(ref _effectSource, PixelWidth, PixelHeight));
+        else
+            list.SetTarget(TargetTexture, PixelRect);
+
+        if (Background is not null || _effects.Count > 0)
+            list.Clear(Background ?? default);
+
+        DrawWorld(list, view);
+        Rendering.RaiseDrawOverCamera(this);
+        SceneObject.Send(Callback.OnAfterRender);
+        ApplyImageEffects();
+        list.SetTarget(TargetTexture, PixelRect);
+        RunCommands(CameraStage.AfterImageEffects, list, view);
+    }
+
+    private void DrawWorld(DrawList list, in Projection view)
+    {
+        _queue.Begin(view);
+        foreach (Renderer renderer in _visible)
+        {
+            if (renderer.IsActiveAndEnabled)
+                renderer.Draw(_queue, null, Renderer.AllSlots);
+        }
+        _queue.Sort();
+
+        RunCommands(CameraStage.BeforeGeometry, list, view);
+        _queue.DrawUpTo(RenderQueue.Unlit, list);
+        if (UsesLightMap)
+            ApplyLightMap(list, view);
+        _queue.DrawUpTo(RenderQueue.End, list);
+        RunCommands(CameraStage.AfterGeometry, list, view);
+        if (SeesLayer(0))
+            DebugLines.Draw(view, list);
+    }
+
+    private void ApplyLightMap(DrawList list, in Projection view)
+    {
+        (RenderTexture? target, PixelRect viewport) = (list.Target, list.Viewport);
+        RenderTexture map = RenderTexture.Fit(
+            ref _lightMap,
+            viewport.Width / LightMapDivisor,
+            viewport.Height / LightMapDivisor
+        );
+        list.SetTarget(map);
+        Projection reduced = view.Resized(list.Viewport.Size);
+        Light.DrawAll(this, reduced, list);
+        RunCommands(CameraStage.AfterLighting, list, reduced);
+
+        list.SetTarget(target, viewport);
+        list.Fill(map, s_lightMapMaterial);
+    }
+
+    private void RunCommands(CameraStage stage, DrawList list, in Projection view)
+    {
+        foreach ((CameraStage at, CommandList commands) in _commandLists)
+        {
+            if (at == stage)
+                commands.Run(list, view);
+        }
+    }
+
+    private void FindImageEffects()
+    {
+        _effects.Clear();
+        foreach (Component component in SceneObject.Components)
+        {
+            if (component is IImageEffect effect and Behaviour { IsActiveAndEnabled: true })
+                _effects.Add(effect);
+        }
+    }
+
+    private void ApplyImageEffects()
+    {
+        for (int i = 0; i < _effects.Count; i++)
+        {
+            bool isLast = i == _effects.Count - 1;
+            _effects[i]
+                .OnImageEffect(
+                    _effectSource!,
+                    isLast ? null : RenderTexture.Fit(ref _effectSpare, PixelWidth, PixelHeight)
+                );
+            if (!isLast)
+                (_effectSource, _effectSpare) = (_effectSpare, _effectSource);
+        }
+    }
+}

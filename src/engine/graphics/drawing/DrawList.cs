@@ -1,0 +1,123 @@
+using System.Runtime.InteropServices;
+
+namespace Nox.Engine.Graphics;
+
+/// <summary>
+/// A frame as plain data: quads in painting order, gathered into as few batches as that order allows. Positions are
+/// pixels from the bottom left of the current viewport.
+/// </summary>
+public sealed class DrawList
+{
+    private readonly List<DrawCommand> _commands = [];
+    private readonly List<Quad> _quads = [];
+    private readonly List<ShaderValue> _values = [];
+    private PixelRect _clip;
+
+    public ReadOnlySpan<DrawCommand> Commands => CollectionsMarshal.AsSpan(_commands);
+    public ReadOnlySpan<Quad> Quads => CollectionsMarshal.AsSpan(_quads);
+    public ReadOnlySpan<ShaderValue> Values => CollectionsMarshal.AsSpan(_values);
+
+    /// <summary>What is being drawn into; null is the window.</summary>
+    public RenderTexture? Target { get; private set; }
+
+    public PixelRect Viewport { get; private set; }
+
+    /// <summary>Starts drawing into a part of a target, with no clipping.</summary>
+    public void SetTarget(RenderTexture? target, PixelRect viewport)
+    {
+        target?.Create();
+        Target = target;
+        Viewport = _clip = viewport;
+    }
+
+    public void SetTarget(RenderTexture? target) => SetTarget(target, PixelRect.Covering(target));
+
+    /// <summary>Confines the quads that follow to an area of the viewport; null lifts the limit.</summary>
+    public void SetClip(Rect? area) =>
+        _clip = area is { } rect
+            ? Viewport.Intersect(
+                PixelRect.Round(new Rect(rect.X + Viewport.X, rect.Y + Viewport.Y, rect.Width, rect.Height))
+            )
+            : Viewport;
+
+    public void Clear(Color32 color) =>
+        _commands.Add(
+            new DrawCommand
+            {
+                Target = Target,
+                Viewport = Viewport,
+                Clip = _clip,
+                ClearColor = color,
+            }
+        );
+
+    /// <summary>Draws a sprite stretched over an area.</summary>
+    public void Add(Sprite sprite, Rect area, Color32 tint) => Add(new Quad(area, sprite.Uv, tint), sprite.Texture);
+
+    /// <summary>
+    /// Draws a quad whose corners are in pixels. The material gives the shader, its values and the blend mode; the
+    /// texture and the colours are the caller's.
+    /// </summary>
+    public void Add(in Quad quad, Texture? texture, Material? material = null, PropertyBlock? overrides = null)
+    {
+        material ??= Material.Default;
+        int firstValue = _values.Count;
+        foreach (ShaderUniform uniform in material.Shader.Uniforms)
+            _values.Add(material.Resolve(uniform.Id, overrides));
+
+        if (ContinuesLastBatch(texture, material, firstValue))
+        {
+            CollectionsMarshal.SetCount(_values, firstValue);
+            CollectionsMarshal.AsSpan(_commands)[^1].QuadCount++;
+        }
+        else
+        {
+            _commands.Add(
+                new DrawCommand
+                {
+                    Target = Target,
+                    Viewport = Viewport,
+                    Clip = _clip,
+                    Shader = material.Shader,
+                    Blend = material.Blend,
+                    Texture = texture,
+                    FirstValue = firstValue,
+                    FirstQuad = _quads.Count,
+                    QuadCount = 1,
+                }
+            );
+        }
+        _quads.Add(quad);
+    }
+
+    /// <summary>Covers the viewport with a texture.</summary>
+    public void Fill(Texture? texture, Material material) =>
+        Add(
+            new Quad(new Rect(0, 0, Viewport.Width, Viewport.Height), Quad.WholeTexture, material.Color),
+            texture,
+            material
+        );
+
+    /// <summary>Forgets what was recorded. The target and clip stay, so that a flush may come at any point.</summary>
+    public void Reset()
+    {
+        _commands.Clear();
+        _quads.Clear();
+        _values.Clear();
+    }
+
+    private bool ContinuesLastBatch(Texture? texture, Material material, int firstValue)
+    {
+        if (_commands.Count == 0)
+            return false;
+
+        ref readonly DrawCommand last = ref Commands[^1];
+        return ReferenceEquals(last.Texture, texture)
+            && ReferenceEquals(last.Shader, material.Shader)
+            && last.Blend == material.Blend
+            && ReferenceEquals(last.Target, Target)
+            && last.Viewport == Viewport
+            && last.Clip == _clip
+            && Values[last.FirstValue..firstValue].SequenceEqual(Values[firstValue..]);
+    }
+}

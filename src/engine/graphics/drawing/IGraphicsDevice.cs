@@ -1,0 +1,12 @@
+namespace Nox.Engine.Graphics;
+
+/// <summary>What puts draw lists on a real screen. The desktop supplies one; without it nothing is drawn.</summary>
+public interface IGraphicsDevice
+{
+    void Execute(DrawList list);
+
+    void ReadPixels(RenderTexture source, Span<Color32> pixels);
+
+    /// <summary>Frees the device's copy of a texture once nothing that is waiting to be drawn needs it.</summary>
+    void Release(Texture texture);
+}

@@ -1,0 +1,72 @@
+namespace Nox.Engine.Graphics;
+
+/// <summary>Draws a frame: every enabled camera in order, then whatever lies over the whole screen.</summary>
+public static class Rendering
+{
+    private static readonly List<Camera> s_camerasOfFrame = [];
+    private static readonly Material s_copyMaterial = new() { Blend = BlendMode.Replace };
+
+    /// <summary>Raised once a frame before any camera draws, with or without a window.</summary>
+    public static event Action? BeforeDraw;
+
+    /// <summary>Raised for each camera once its world is drawn and lit, to add what belongs on top, such as canvases.</summary>
+    public static event Action<Camera, DrawList>? DrawOverCamera;
+
+    /// <summary>Raised after the last camera, with the whole window as the viewport.</summary>
+    public static event Action<DrawList>? DrawOverScreen;
+
+    /// <summary>Null when there is no window. The cameras' callbacks then still run, but no quads are made.</summary>
+    public static IGraphicsDevice? Device { get; set; }
+
+    public static DrawList List { get; } = new();
+
+    public static void DrawFrame()
+    {
+        BeforeDraw?.Invoke();
+        RendererGrid.Refile();
+        List.SetTarget(null);
+        List.Clear(new Color32(0, 0, 0, 255));
+
+        Camera.GetEnabled(s_camerasOfFrame);
+        foreach (Camera camera in s_camerasOfFrame)
+        {
+            if (camera != null && camera.IsActiveAndEnabled)
+                camera.Render();
+        }
+
+        if (Device != null)
+        {
+            List.SetTarget(null);
+            DrawOverScreen?.Invoke(List);
+            CallbackList.DebugWindows.Run();
+            DebugWindows.Draw(List);
+        }
+        DebugLines.Expire();
+        Flush();
+    }
+
+    /// <summary>
+    /// Draws one texture over another, through a material if one is given. A null destination is the view of the
+    /// camera that is drawing, or else the window.
+    /// </summary>
+    public static void Blit(Texture? source, RenderTexture? destination, Material? material = null)
+    {
+        (RenderTexture? target, PixelRect viewport) = (List.Target, List.Viewport);
+        if (destination is null && Camera.Current is { } camera)
+            List.SetTarget(camera.TargetTexture, camera.PixelRect);
+        else
+            List.SetTarget(destination);
+
+        List.Fill(source, material ?? s_copyMaterial);
+        List.SetTarget(target, viewport);
+    }
+
+    /// <summary>Hands everything recorded so far to the device.</summary>
+    public static void Flush()
+    {
+        Device?.Execute(List);
+        List.Reset();
+    }
+
+    internal static void RaiseDrawOverCamera(Camera camera) => DrawOverCamera?.Invoke(camera, List);
+}

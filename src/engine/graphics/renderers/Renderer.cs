@@ -1,0 +1,92 @@
+namespace Nox.Engine.Graphics;
+
+/// <summary>Something that cameras draw. Switching one on or off costs next to nothing, and so does one that is out of view.</summary>
+public abstract class Renderer : Behaviour
+{
+    public const int AllSlots = -1;
+
+    internal RendererGrid.Place GridPlace;
+    private Material? _ownMaterial;
+    private int _lastSeenFrame = int.MinValue;
+
+    /// <summary>The material as it is, which other renderers may be using too.</summary>
+    public virtual Material? SharedMaterial { get; set; }
+
+    /// <summary>A material that only this renderer uses: the first read copies the shared one.</summary>
+    public Material Material
+    {
+        get
+        {
+            if (_ownMaterial is null || !ReferenceEquals(_ownMaterial, SharedMaterial))
+                SharedMaterial = _ownMaterial = new Material(SharedMaterial ?? Material.Default);
+            return _ownMaterial;
+        }
+        set => SharedMaterial = value;
+    }
+
+    /// <summary>Among quads at the same depth, the higher order is in front.</summary>
+    public int SortingOrder { get; set; }
+
+    /// <summary>The box around what is drawn, in the world.</summary>
+    public virtual Bounds Bounds
+    {
+        get
+        {
+            Bounds local = LocalBounds;
+            Matrix4x4 m = Transform.LocalToWorld;
+            Vector3 size =
+                Vector3.Abs(new(m.M11, m.M12, m.M13)) * local.Size.X
+                + Vector3.Abs(new(m.M21, m.M22, m.M23)) * local.Size.Y
+                + Vector3.Abs(new(m.M31, m.M32, m.M33)) * local.Size.Z;
+            return new Bounds(Vector3.Transform(local.Center, m), size);
+        }
+    }
+
+    /// <summary>Whether a camera had it in view in this frame or the last.</summary>
+    public bool IsVisible => _lastSeenFrame >= Time.FrameCount - 1;
+
+    protected abstract Bounds LocalBounds { get; }
+
+    [field: Serialized]
+    protected PropertyBlock? Overrides { get; private set; }
+
+    /// <summary>Lays a copy of the block's values over the material; null removes them.</summary>
+    public void SetPropertyBlock(PropertyBlock? block)
+    {
+        if (block is null)
+            Overrides?.Clear();
+        else
+            (Overrides ??= new PropertyBlock()).CopyFrom(block);
+    }
+
+    public void GetPropertyBlock(PropertyBlock into)
+    {
+        into.Clear();
+        if (Overrides is not null)
+            into.CopyFrom(Overrides);
+    }
+
+    /// <summary>Adds the quads of one material slot, or of all. A replacement material changes the shading but not the textures.</summary>
+    protected internal abstract void Draw(QuadQueue queue, Material? replacement, int slot);
+
+    internal void NotifySeen()
+    {
+        _lastSeenFrame = Time.FrameCount;
+        SceneObject.Send(Callback.OnBeforeObjectRender);
+    }
+
+    /// <summary>Call when <see cref="LocalBounds"/> has changed.</summary>
+    protected internal void InvalidateBounds() => RendererGrid.Invalidate(this);
+
+    // A renderer stays in the grid while it is off, because the game flips thousands of them between cameras.
+    protected override void OnActivate()
+    {
+        RendererGrid.Add(this);
+        if (GridPlace.Moves != Transform.MoveCount)
+            InvalidateBounds();
+    }
+
+    protected override void OnTransformChanged() => InvalidateBounds();
+
+    protected override void OnDestroyed() => RendererGrid.Remove(this);
+}

@@ -1,0 +1,134 @@
+using System.Runtime.InteropServices;
+
+namespace Nox.Engine.Graphics;
+
+/// <summary>Files renderers by where their middle is, so that a camera only looks at those near its view.</summary>
+internal static class RendererGrid
+{
+    private const float CellSize = 4;
+
+    /// <summary>How far a filed renderer may reach out of its cell. Larger ones are checked by every camera.</summary>
+    private const float Overhang = 2;
+
+    private static readonly Dictionary<(int X, int Y), List<Entry>> s_cells = [];
+    private static readonly List<Entry> s_large = [];
+    private static readonly List<Renderer> s_stale = [];
+
+    public static void Add(Renderer renderer)
+    {
+        if (renderer.GridPlace.IsKnown)
+            return;
+
+        renderer.GridPlace.IsKnown = true;
+        Invalidate(renderer);
+    }
+
+    public static void Invalidate(Renderer renderer)
+    {
+        if (!renderer.GridPlace.IsKnown || renderer.GridPlace.IsStale)
+            return;
+
+        renderer.GridPlace.IsStale = true;
+        s_stale.Add(renderer);
+    }
+
+    public static void Remove(Renderer renderer)
+    {
+        renderer.GridPlace.IsKnown = false;
+        Unfile(renderer);
+    }
+
+    /// <summary>Finds the enabled renderers that reach into an area, between the view's near and far planes.</summary>
+    public static void Query(Rect area, in Projection view, int layerMask, List<Renderer> found)
+    {
+        Refile();
+        found.Clear();
+        var min = new Vector3(area.X, area.Y, view.NearZ);
+        var max = new Vector3(area.X + area.Width, area.Y + area.Height, view.FarZ);
+        Collect(s_large, min, max, layerMask, found);
+
+        (int left, int bottom) = CellOf(min - new Vector3(Overhang));
+        (int right, int top) = CellOf(max + new Vector3(Overhang));
+        if (((double)right - left + 1) * ((double)top - bottom + 1) > s_cells.Count)
+        {
+            foreach (List<Entry> cell in s_cells.Values)
+                Collect(cell, min, max, layerMask, found);
+            return;
+        }
+
+        for (int y = bottom; y <= top; y++)
+        {
+            for (int x = left; x <= right; x++)
+            {
+                if (s_cells.TryGetValue((x, y), out List<Entry>? cell))
+                    Collect(cell, min, max, layerMask, found);
+            }
+        }
+    }
+
+    /// <summary>Brings the places of moved and reshaped renderers up to date.</summary>
+    public static void Refile()
+    {
+        foreach (Renderer renderer in s_stale)
+        {
+            renderer.GridPlace.IsStale = false;
+            if (renderer.GridPlace.IsKnown)
+                File(renderer);
+        }
+        s_stale.Clear();
+    }
+
+    private static void Collect(List<Entry> cell, Vector3 min, Vector3 max, int layerMask, List<Renderer> found)
+    {
+        foreach (ref readonly Entry entry in CollectionsMarshal.AsSpan(cell))
+        {
+            if (
+                Vector3.LessThanOrEqualAll(entry.Min, max)
+                && Vector3.GreaterThanOrEqualAll(entry.Max, min)
+                && entry.Renderer.IsActiveAndEnabled
+                && (layerMask & (1 << entry.Renderer.SceneObject.Layer)) != 0
+            )
+                found.Add(entry.Renderer);
+        }
+    }
+
+    private static void File(Renderer renderer)
+    {
+        Bounds bounds = renderer.Bounds;
+        bool isLarge = MathF.Max(bounds.Size.X, bounds.Size.Y) > 2 * Overhang;
+        List<Entry> cell = isLarge
+            ? s_large
+            : CollectionsMarshal.GetValueRefOrAddDefault(s_cells, CellOf(bounds.Center), out _) ??= [];
+        Unfile(renderer);
+        renderer.GridPlace.Moves = renderer.Transform.MoveCount;
+        (renderer.GridPlace.Cell, renderer.GridPlace.Index) = (cell, cell.Count);
+        cell.Add(new Entry(bounds.Min, bounds.Max, renderer));
+    }
+
+    private static void Unfile(Renderer renderer)
+    {
+        if (renderer.GridPlace.Cell is not { } cell)
+            return;
+
+        int index = renderer.GridPlace.Index;
+        cell[index] = cell[^1];
+        cell[index].Renderer.GridPlace.Index = index;
+        cell.RemoveAt(cell.Count - 1);
+        renderer.GridPlace.Cell = null;
+    }
+
+    private static (int X, int Y) CellOf(Vector3 point) =>
+        ((int)MathF.Floor(point.X / CellSize), (int)MathF.Floor(point.Y / CellSize));
+
+    internal readonly record struct Entry(Vector3 Min, Vector3 Max, Renderer Renderer);
+
+    /// <summary>What a renderer remembers about where it is filed.</summary>
+    internal struct Place
+    {
+        public bool IsKnown;
+        public bool IsStale;
+        public List<Entry>? Cell;
+        public int Index;
+        public int Moves;
+    }
+}
