@@ -1,0 +1,110 @@
+namespace Nox.Engine.Paths;
+
+/// <summary>A* over the grids and the links between them. Its scratch values live on the nodes.</summary>
+internal sealed class PathSearch(PathService service)
+{
+    internal const int StraightCost = 1000;
+    private const int DiagonalCost = 1414;
+
+    /// <summary>Room below the total cost for the estimate, so that ties go to the node nearer the goal.</summary>
+    private const int TieBreakBits = 20;
+
+    private readonly PriorityQueue<GridNode, long> open = new();
+    private int stamp;
+
+    /// <summary>Fills the path in and answers how many nodes that took.</summary>
+    public int Run(GridPath path)
+    {
+        // The start may carry any tag: whoever stands in a doorway must be able to leave it.
+        GridNode? start = service.GetNearest(path.RequestedStart, NodeFilter.Walkable);
+        var allowed = new NodeFilter(WalkableOnly: true, path.EnabledTags);
+        GridNode? goal = service.GetNearest(path.RequestedEnd, allowed);
+        GridNode? aim = goal;
+        if (start != null && goal?.Area != start.Area)
+            aim = path.CalculatePartial
+                ? service.GetNearest(path.RequestedEnd, allowed with { Area = start.Area })
+                : null;
+
+        path.HasError = true;
+        if (start == null || aim == null)
+            return 1;
+
+        GridNode reached = Explore(start, aim, allowed, out int visited);
+        if (reached == goal || path.CalculatePartial)
+        {
+            path.HasError = false;
+            path.IsPartial = reached != goal;
+            Trace(reached, path);
+        }
+        return visited;
+    }
+
+    /// <summary>Answers the goal, or the reachable node nearest to it.</summary>
+    private GridNode Explore(GridNode start, GridNode goal, NodeFilter allowed, out int visited)
+    {
+        stamp++;
+        open.Clear();
+        Open(start, null, 0, goal);
+        GridNode nearest = start;
+        float nearestSquared = float.PositiveInfinity;
+        visited = 0;
+
+        while (nearest != goal && open.TryDequeue(out GridNode? node, out _))
+        {
+            if (node.SearchClosed)
+                continue;
+
+            node.SearchClosed = true;
+            visited++;
+            float squared = Vector3.DistanceSquared(node.Position, goal.Position);
+            if (squared < nearestSquared)
+                (nearest, nearestSquared) = (node, squared);
+            Expand(node, goal, allowed);
+        }
+        return nearest;
+    }
+
+    private void Expand(GridNode node, GridNode goal, NodeFilter allowed)
+    {
+        for (int side = 0; side < GridGraph.DirectionCount; side++)
+        {
+            if (!node.HasConnection((GridDirection)side))
+                continue;
+
+            int cost = side < GridGraph.StraightDirectionCount ? StraightCost : DiagonalCost;
+            Reach(node.Graph.GetNeighbour(node, (GridDirection)side)!, cost);
+        }
+        foreach (GridNode.Link link in node.Links)
+            Reach(link.Target, link.Cost);
+
+        void Reach(GridNode next, long stepCost)
+        {
+            long cost = node.SearchCost + stepCost + next.Penalty;
+            bool isBetter = next.SearchStamp != stamp || (!next.SearchClosed && cost < next.SearchCost);
+            if (isBetter && allowed.Accepts(next))
+                Open(next, node, cost, goal);
+        }
+    }
+
+    private void Open(GridNode node, GridNode? parent, long cost, GridNode goal)
+    {
+        (node.SearchStamp, node.SearchParent, node.SearchCost, node.SearchClosed) = (stamp, parent, cost, false);
+        long estimate = Estimate(node, goal);
+        open.Enqueue(node, ((cost + estimate) << TieBreakBits) + estimate);
+    }
+
+    private static long Estimate(GridNode from, GridNode to)
+    {
+        Vector3 apart = Vector3.Abs(to.Position - from.Position);
+        return (long)(MathF.Min(apart.X, apart.Y) * DiagonalCost + MathF.Abs(apart.X - apart.Y) * StraightCost);
+    }
+
+    private static void Trace(GridNode end, GridPath path)
+    {
+        for (GridNode? node = end; node != null; node = node.SearchParent)
+            path.Nodes.Add(node);
+        path.Nodes.Reverse();
+        foreach (GridNode node in path.Nodes)
+            path.Points.Add(node.Position);
+    }
+}

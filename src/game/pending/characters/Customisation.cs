@@ -1,0 +1,4 @@
+namespace Nox.Game.Characters;
+
+/// <summary>One character's look.</summary>
+public class Customisation { }

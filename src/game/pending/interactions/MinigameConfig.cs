@@ -1,0 +1,4 @@
+namespace Nox.Game.Interactions;
+
+/// <summary>The tuning of exercise minigames.</summary>
+public class MinigameConfig : DataAsset { }

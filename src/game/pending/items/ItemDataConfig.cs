@@ -1,0 +1,4 @@
+namespace Nox.Game.Items;
+
+/// <summary>A configuration's changes to one item.</summary>
+public class ItemDataConfig : DataAsset { }

@@ -1,0 +1,4 @@
+namespace Nox.Game.Items;
+
+/// <summary>Items of which one is drawn at random.</summary>
+public class RandomItemGroup : DataAsset { }

@@ -1,0 +1,4 @@
+namespace Nox.Game.Items;
+
+/// <summary>The tuning of traders.</summary>
+public class VendorConfig : DataAsset { }

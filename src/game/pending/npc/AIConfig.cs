@@ -1,0 +1,4 @@
+namespace Nox.Game.Npc;
+
+/// <summary>The tuning of non-player characters.</summary>
+public class AIConfig : DataAsset { }

@@ -1,0 +1,4 @@
+namespace Nox.Game.Npc;
+
+/// <summary>A kind of thing that non-player characters notice.</summary>
+public class AIEventData : DataAsset { }

@@ -1,0 +1,4 @@
+namespace Nox.Game.Objectives;
+
+/// <summary>The tuning of favours.</summary>
+public class QuestConfig : DataAsset { }

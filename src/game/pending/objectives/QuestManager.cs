@@ -1,0 +1,7 @@
+namespace Nox.Game.Objectives;
+
+/// <summary>Hands out favours.</summary>
+public class QuestManager : Behaviour
+{
+    public class QuestType { }
+}

@@ -1,0 +1,4 @@
+namespace Nox.Game.Persistence;
+
+/// <summary>One piece of downloadable content.</summary>
+public class DLCFrontendData : DataAsset { }

@@ -1,0 +1,4 @@
+namespace Nox.Game.Regime;
+
+/// <summary>A prison's jobs.</summary>
+public class JobConfig : DataAsset { }
