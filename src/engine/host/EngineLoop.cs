@@ -20,6 +20,7 @@ public static class EngineLoop
         RoutineRunner.Run(FramePoint.AfterUpdate);
         CallbackList.Animate.Run();
         CallbackList.LateFrameUpdate.Run();
+        SoundEngine.Update();
         Drawing?.Invoke();
         Rendering.DrawFrame();
         RoutineRunner.Run(FramePoint.EndOfFrame);

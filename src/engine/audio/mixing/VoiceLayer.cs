@@ -1,0 +1,58 @@
+namespace Nox.Engine.Audio;
+
+/// <summary>One layer of a playing sound: where it has got to, and the levels that it is gliding towards.</summary>
+internal sealed class VoiceLayer(SoundDefinition score, SoundLayer layer)
+{
+    private Task<Half[]>? rendering;
+    private double position;
+    private Vector2 level;
+
+    public SoundLayer Layer { get; } = layer;
+    public Vector2 Target { get; set; }
+    public double Speed { get; set; } = 1;
+    public bool IsReady => (rendering ??= Layer.Render(score)).IsCompleted;
+    public bool HasEnded { get; private set; }
+    public bool IsQuiet => level == Vector2.Zero;
+
+    public void WaitUntilReady() => (rendering ??= Layer.Render(score)).Wait();
+
+    public void JumpToTarget() => level = Target;
+
+    /// <summary>Adds to the output and moves on, also while inaudible, so that layers stay in step.</summary>
+    public void Mix(Span<float> output, float fadeSeconds)
+    {
+        var samples = rendering!.Result;
+        int frames = samples.Length / 2;
+        if (IsQuiet && Target == Vector2.Zero)
+            position += Speed * (output.Length / 2);
+        else
+            AddSamples(output, samples, 1 / (fadeSeconds * SoundEngine.SampleRate));
+
+        if (score.Loop)
+            position %= frames;
+        HasEnded = position >= frames;
+    }
+
+    private void AddSamples(Span<float> output, Half[] samples, float glide)
+    {
+        int frames = samples.Length / 2;
+        for (int i = 0; i + 1 < output.Length; i += 2, position += Speed)
+        {
+            if (position >= frames && !score.Loop)
+                return;
+
+            int whole = (int)position;
+            var sample = Vector2.Lerp(
+                FrameAt(samples, whole % frames),
+                FrameAt(samples, (whole + 1) % frames),
+                (float)(position - whole)
+            );
+            level = Vector2.Clamp(Target, level - new Vector2(glide), level + new Vector2(glide));
+            output[i] += sample.X * level.X;
+            output[i + 1] += sample.Y * level.Y;
+        }
+    }
+
+    private static Vector2 FrameAt(Half[] samples, int frame) =>
+        new((float)samples[2 * frame], (float)samples[2 * frame + 1]);
+}

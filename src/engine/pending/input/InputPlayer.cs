@@ -1,0 +1,6 @@
+namespace Nox.Engine.Input;
+
+public sealed class InputPlayer
+{
+    public int Id => 0;
+}

@@ -1,0 +1,3 @@
+namespace Nox.Engine.Trees;
+
+public class BehaviourTree : DataAsset;

@@ -1,0 +1,23 @@
+namespace Nox.Game.Foundation;
+
+/// <summary>A member that does not run every frame, and so is handed the game time since it last ran.</summary>
+public sealed class TimeTrackedControlledUpdate(IControlledUpdate behaviour)
+{
+    public float m_fPreviousDeltaTime = UpdateManager.deltaTimeSinceStart;
+    public float m_fPreviousFixedDeltaTime = UpdateManager.fixedDeltaTimeSinceStart;
+    public readonly IControlledUpdate m_Behaviour = behaviour;
+
+    public void Run()
+    {
+        UpdateManager.deltaTime = UpdateManager.deltaTimeSinceStart - m_fPreviousDeltaTime;
+        m_fPreviousDeltaTime = UpdateManager.deltaTimeSinceStart;
+        try
+        {
+            m_Behaviour.ControlledUpdate();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
+    }
+}

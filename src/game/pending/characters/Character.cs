@@ -1,0 +1,15 @@
+namespace Nox.Game.Characters;
+
+public class Character : NoxNetworkBehaviour
+{
+    public NoxNetView m_NetView = null!;
+    public CharacterRole m_CharacterRole;
+    public CharacterStats m_CharacterStats = null!;
+    public Vector3 m_CachedCurrentPosition;
+
+    public bool GetIsDisabled() => false;
+
+    public bool GetIsKnockedOut() => false;
+
+    public bool GetIsGamerControlled() => false;
+}

@@ -1,0 +1,12 @@
+namespace Nox.Game.Characters;
+
+public sealed class CharacterUpdateController : IUpdateController
+{
+    public void Register(IControlledUpdate behaviour) { }
+
+    public void Unregister(IControlledUpdate behaviour) { }
+
+    public void RunUpdates() { }
+
+    public void UnregisterAll() { }
+}

@@ -1,0 +1,6 @@
+namespace Nox.Game.Frontend;
+
+public class FrontEndFlow : Behaviour
+{
+    public static FrontEndFlow? Instance => null;
+}

@@ -1,0 +1,6 @@
+namespace Nox.Game.Hud;
+
+public class InGameMenuFlow : Behaviour
+{
+    public static InGameMenuFlow? Instance => null;
+}
