@@ -1,0 +1,111 @@
+namespace Nox.Engine.Tests;
+
+public sealed class PhysicsTests : EngineTest
+{
+    [Fact]
+    public void A_body_slides_along_separate_boxes_without_catching()
+    {
+        for (int x = 0; x < 20; x++)
+            Box(x, 1);
+        var body = Person(0, 0.2f).Body!;
+        for (int frame = 0; frame < 90; frame++)
+        {
+            body.Velocity = new(4, 3, 0);
+            Frames();
+        }
+        Assert.Equal(12f, body.Position.X, 0.01f);
+        Assert.Equal(0.2f, body.Position.Y, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(false, 0f, 1.2f)]
+    [InlineData(true, 0f, 30f)]
+    [InlineData(false, -3f, 30f)]
+    public void A_door_stops_even_a_fast_body_unless_it_is_ignored_or_on_another_floor(
+        bool ignored,
+        float doorZ,
+        float endX
+    )
+    {
+        var person = Person(0, 0);
+        PhysicsWorld.IgnoreCollision(person, Box(2, 0, doorZ), ignored);
+        person.Body!.Velocity = new(30, 0, 0);
+        Frames(30);
+        Assert.Equal(endX, person.Transform.Position.X, 0.01f);
+    }
+
+    [Fact]
+    public void A_zone_reports_a_resting_kinematic_body_on_every_step()
+    {
+        var zone = Box(0, 0);
+        zone.IsTrigger = true;
+        var counter = zone.SceneObject.Add<ZoneCounter>();
+        var person = Person(0.7f, 0);
+        person.Body!.IsKinematic = true;
+        Frames(5);
+        person.Transform.Position = new(0.9f, 0, 0);
+        Frames(5);
+        Assert.Equal((1, 5, 1), counter.Calls);
+    }
+
+    [Fact]
+    public void Rays_answer_nearest_first_and_see_this_frames_moves()
+    {
+        Box(0, 0);
+        var far = Box(9, 0);
+        var near = Box(5, 7);
+        near.IsTrigger = true;
+        var person = Person(7, 0);
+        var hits = new RayHit[2];
+        near.Transform.Position = new(5, 0, 0);
+
+        Assert.Equal(2, PhysicsWorld.RaycastAll(Vector3.Zero, Vector3.UnitX, hits));
+        Assert.Equal(new RayHit(near, new(4.5f, 0, 0), -Vector3.UnitX, 4.5f), hits[0]);
+        Assert.Equal(6.7f, hits[1].Distance, 0.001f);
+
+        person.SceneObject.Layer = 3;
+        Assert.True(
+            PhysicsWorld.SphereCast(
+                new(2, 0.7f, 0),
+                0.25f,
+                Vector3.UnitX,
+                out var hit,
+                20,
+                ~(1 << 3),
+                TriggerMode.Ignore
+            )
+        );
+        Assert.Same(far, hit.Collider);
+        Assert.Equal(6.35f, hit.Distance, 0.001f);
+    }
+
+    [Theory]
+    [InlineData(45f, 1)]
+    [InlineData(-45f, 0)]
+    public void A_turned_box_finds_only_what_it_covers(float degrees, int expected)
+    {
+        Box(2, 2);
+        Assert.Equal(
+            expected,
+            PhysicsWorld.OverlapBox(Vector3.Zero, new(3, 0.2f, 1), new Collider[4], Quaternion.Euler(0, 0, degrees))
+        );
+    }
+
+    private static Collider Box(float x, float y, float z = 0) => At(x, y, z).Add<BoxCollider>();
+
+    private static Collider Person(float x, float y) =>
+        At(x, y, 0).Add<RigidBody>().SceneObject.Add(new SphereCollider { Radius = 0.3f });
+
+    private static SceneObject At(float x, float y, float z) => new() { Transform = { Position = new(x, y, z) } };
+
+    private sealed class ZoneCounter : Component
+    {
+        public (int Enter, int Stay, int Exit) Calls;
+
+        protected override void OnZoneEnter(Collider other) => Calls.Enter++;
+
+        protected override void OnZoneStay(Collider other) => Calls.Stay++;
+
+        protected override void OnZoneExit(Collider other) => Calls.Exit++;
+    }
+}

@@ -1,0 +1,129 @@
+using System.Reflection;
+using System.Runtime.CompilerServices;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// A script's hold on its game instance: it runs frames on the virtual clock, waits, and works the devices. An error in
+/// the log that the script did not expect fails the scenario.
+/// </summary>
+public sealed partial class GameDriver
+{
+    private const int FramesPerSecond = 30;
+
+    private readonly Dictionary<string, object> _board;
+    private readonly Action _handOver;
+    private readonly List<string> _log = [];
+    private readonly List<string> _expectedErrors = [];
+    private string? _unexpectedError;
+    private bool _dead;
+
+    private GameDriver(int peer, string argument, Dictionary<string, object> board, Action handOver) =>
+        (Peer, Argument, _board, _handOver) = (peer, argument, board, handOver);
+
+    /// <summary>The place of this instance's script in the scenario, from 0.</summary>
+    public int Peer { get; }
+    public string Argument { get; }
+    public IReadOnlyList<string> LogLines => _log;
+
+    /// <summary>Starts the shipped game, as the desktop does. A script that builds its own scene does without.</summary>
+    public void Boot(params string[] arguments) => GameBoot.Start(arguments);
+
+    /// <summary>Runs frames; after each, the other instances run one too.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            if (!_dead)
+                EngineLoop.Frame();
+            FailOnUnexpectedError();
+            _handOver();
+        }
+    }
+
+    public void WaitSeconds(float seconds) => Step(Maths.RoundToInt(seconds * FramesPerSecond));
+
+    /// <summary>Runs frames until something is true, and fails if that takes longer than the limit in virtual time.</summary>
+    public void WaitUntil(
+        Func<bool> condition,
+        float limitSeconds = 30f,
+        [CallerArgumentExpression(nameof(condition))] string what = ""
+    )
+    {
+        for (int frame = 0; !condition(); frame++)
+        {
+            if (frame >= limitSeconds * FramesPerSecond)
+                Assert.Fail($"Waited {limitSeconds} s in vain for {what}");
+            Step();
+        }
+    }
+
+    /// <summary>From now on, errors that contain this text are fine.</summary>
+    public void ExpectError(string text) => _expectedErrors.Add(text);
+
+    public bool HasLogged(string text) => _log.Exists(line => line.Contains(text, StringComparison.Ordinal));
+
+    /// <summary>Stops this instance's frames for good, without a word to its peers.</summary>
+    public void Die() => _dead = true;
+
+    /// <summary>Tells the other scripts something. The value must be made of framework types.</summary>
+    public void Signal(string name, object? value = null) => _board[name] = value ?? true;
+
+    public bool IsSignalled(string name) => _board.ContainsKey(name);
+
+    public void Await(string name, float limitSeconds = 300f) =>
+        WaitUntil(() => IsSignalled(name), limitSeconds, $"the signal '{name}'");
+
+    public T Await<T>(string name, float limitSeconds = 300f)
+    {
+        Await(name, limitSeconds);
+        return (T)_board[name];
+    }
+
+    /// <summary>One object, made of framework types, that all instances of the scenario share.</summary>
+    public T Shared<T>(string name)
+        where T : new() => (T)(_board.TryGetValue(name, out object? value) ? value : _board[name] = new T());
+
+    internal static void Play(
+        int peer,
+        int scriptToken,
+        string dataFolder,
+        string argument,
+        Dictionary<string, object> board,
+        Action handOver,
+        Action finish
+    )
+    {
+        var game = new GameDriver(peer, argument, board, handOver);
+        Log.Written += game.Record;
+        Application.DataFolder = dataFolder;
+        Rng.Seed(peer + 1);
+
+        var script = typeof(GameDriver).Module.ResolveMethod(scriptToken)!;
+        object? target = script.IsStatic ? null : Activator.CreateInstance(script.DeclaringType!, nonPublic: true);
+        script.Invoke(target, BindingFlags.DoNotWrapExceptions, null, [game], null);
+        game.FailOnUnexpectedError();
+        finish();
+
+        // The game plays on for as long as the other scripts need it.
+        while (true)
+            game.Step();
+    }
+
+    private void Record(LogLevel level, string message)
+    {
+        _log.Add(message);
+        Console.WriteLine($"[{Peer} {Time.UnscaledNow:0.00}] {(level == LogLevel.Info ? "" : $"{level}: ")}{message}");
+        if (
+            level >= LogLevel.Error
+            && !_expectedErrors.Exists(text => message.Contains(text, StringComparison.Ordinal))
+        )
+            _unexpectedError ??= message;
+    }
+
+    private void FailOnUnexpectedError()
+    {
+        if (_unexpectedError is not null)
+            Assert.Fail($"Unexpected error in the log: {_unexpectedError}");
+    }
+}

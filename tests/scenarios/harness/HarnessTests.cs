@@ -1,0 +1,57 @@
+using Xunit.Sdk;
+
+namespace Nox.Scenarios;
+
+public sealed class HarnessTests
+{
+    [Fact]
+    public void Two_instances_keep_their_own_statics_and_step_in_turn() =>
+        Scenario.Run(
+            first =>
+            {
+                Time.Scale = 0f;
+                first.WaitSeconds(600);
+                Assert.Equal(0f, Time.Now);
+                first.Signal("frames", Time.FrameCount);
+            },
+            second =>
+            {
+                Assert.Equal(second.Await<int>("frames", 601), Time.FrameCount);
+                Assert.Equal(600f, Time.Now, 0.01f);
+            }
+        );
+
+    [Fact]
+    public void The_same_seed_gives_the_same_run()
+    {
+        static void Script(GameDriver game)
+        {
+            Rng.Seed(int.Parse(game.Argument));
+            game.Step(Rng.Range(10, 1000));
+            Log.Info($"{Rng.Value} {Clock.Now:O} {Time.RealTime}");
+        }
+
+        string run = Scenario.Run("7", Script);
+        Assert.Equal(run, Scenario.Run("7", Script));
+        Assert.NotEqual(run, Scenario.Run("8", Script));
+    }
+
+    [Fact]
+    public void Only_an_expected_error_may_be_logged()
+    {
+        static void Script(GameDriver game)
+        {
+            game.ExpectError(game.Argument);
+            Log.Error("The gate is stuck.");
+        }
+
+        Scenario.Run("gate", Script);
+        Assert.Contains(
+            "The gate is stuck.",
+            Assert.Throws<FailException>(() => Scenario.Run("fence", Script)).Message
+        );
+    }
+
+    [Fact]
+    public void The_content_is_in_order() => Scenario.Run(_ => Assert.Equal("", string.Join('\n', ContentLint.Run())));
+}

@@ -1,0 +1,67 @@
+using System.Diagnostics;
+using System.Reflection;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// Plays scripts against real game instances in a child process, one instance for each script. A script is a static
+/// method or a lambda that captures nothing. Several plays of one scenario share their data folders, like restarts.
+/// </summary>
+public sealed class Scenario : IDisposable
+{
+    private const int ReportedLines = 60;
+
+    private static readonly TimeSpan s_limit = TimeSpan.FromMinutes(8);
+
+    private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("yardbird-");
+
+    /// <summary>Reaches the scripts as <see cref="GameDriver.Argument"/>; this is how a theory hands over its case.</summary>
+    public string Argument { get; init; } = "";
+
+    /// <summary>Plays once, on empty data folders, and answers everything that the instances logged.</summary>
+    public static string Run(params Action<GameDriver>[] scripts) => Run("", scripts);
+
+    /// <inheritdoc cref="Run(Action{GameDriver}[])"/>
+    public static string Run(string argument, params Action<GameDriver>[] scripts)
+    {
+        using var scenario = new Scenario { Argument = argument };
+        return scenario.Play(scripts);
+    }
+
+    public string DataFolder(int peer = 0) => Stage.DataFolderOf(_folder.FullName, peer);
+
+    public string Play(params Action<GameDriver>[] scripts)
+    {
+        string[] arguments =
+        [
+            Assembly.GetExecutingAssembly().Location,
+            _folder.FullName,
+            Argument,
+            .. scripts.Select(TokenOf),
+        ];
+        using var process = Process.Start(
+            new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardError = true }
+        )!;
+        var log = process.StandardOutput.ReadToEndAsync();
+        var failure = process.StandardError.ReadToEndAsync();
+        bool ended = process.WaitForExit(s_limit);
+        if (!ended)
+            process.Kill(entireProcessTree: true);
+
+        if (Environment.GetEnvironmentVariable("YARDBIRD_SCENARIO_LOG") is { } logFile)
+            File.AppendAllText(logFile, log.Result);
+        if (!ended || process.ExitCode != 0)
+            Assert.Fail(
+                $"{(ended ? failure.Result : "The scenario hung.")}\nThe log ended with:\n{string.Join('\n', log.Result.Split('\n').TakeLast(ReportedLines))}"
+            );
+        return log.Result;
+    }
+
+    public void Dispose() => _folder.Delete(recursive: true);
+
+    private static string TokenOf(Action<GameDriver> script) =>
+        script.Target?.GetType().GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic).Length
+        > 0
+            ? throw new ArgumentException("A script runs in another process, so it cannot capture anything.")
+            : script.Method.MetadataToken.ToString();
+}

@@ -1,0 +1,85 @@
+using System.Reflection;
+using System.Runtime.Loader;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// A scenario's child process. Each instance gets its own copy of our assemblies, and so its own statics, and its own
+/// thread; only one thread runs at a time, and it hands over after each frame.
+/// </summary>
+internal static class Stage
+{
+    private const int StackBytes = 16 << 20;
+
+    public static string DataFolderOf(string scenarioFolder, int peer) =>
+        Directory.CreateDirectory(Path.Combine(scenarioFolder, $"peer{peer}")).FullName;
+
+    public static int Perform(string dataFolder, string argument, int[] scriptTokens)
+    {
+        var turns = scriptTokens.Select((_, peer) => new SemaphoreSlim(peer == 0 ? 1 : 0)).ToArray();
+        var board = new Dictionary<string, object>();
+        int unfinished = scriptTokens.Length;
+
+        for (int peer = 1; peer < scriptTokens.Length; peer++)
+            new Thread(Play, StackBytes) { IsBackground = true }.Start(peer);
+        // The first instance may open a window, which belongs on the main thread.
+        Play(0);
+        return 0;
+
+        void Play(object? state)
+        {
+            int peer = (int)state!;
+            turns[peer].Wait();
+            var assembly =
+                peer == 0
+                    ? typeof(Stage).Assembly
+                    : new OwnAssemblies().LoadFromAssemblyName(typeof(Stage).Assembly.GetName());
+            var entry = assembly
+                .GetType(typeof(GameDriver).FullName!)!
+                .GetMethod(nameof(GameDriver.Play), BindingFlags.Static | BindingFlags.NonPublic)!;
+            try
+            {
+                entry.Invoke(
+                    null,
+                    BindingFlags.DoNotWrapExceptions,
+                    null,
+                    [
+                        peer,
+                        scriptTokens[peer],
+                        DataFolderOf(dataFolder, peer),
+                        argument,
+                        board,
+                        (Action)HandOver,
+                        (Action)Finish,
+                    ],
+                    null
+                );
+            }
+            catch (Exception exception)
+            {
+                Console.Error.WriteLine($"Instance {peer}: {exception}");
+                Environment.Exit(1);
+            }
+
+            void HandOver()
+            {
+                turns[(peer + 1) % turns.Length].Release();
+                turns[peer].Wait();
+            }
+        }
+
+        void Finish()
+        {
+            if (--unfinished == 0)
+                Environment.Exit(0);
+        }
+    }
+
+    private sealed class OwnAssemblies : AssemblyLoadContext
+    {
+        protected override Assembly? Load(AssemblyName name) =>
+            name.Name!.StartsWith("Nox.", StringComparison.Ordinal)
+                ? LoadFromAssemblyPath(Path.Combine(AppContext.BaseDirectory, $"{name.Name}.dll"))
+                : null;
+    }
+}
