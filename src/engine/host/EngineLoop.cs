@@ -21,6 +21,7 @@ public static class EngineLoop
         CallbackList.Animate.Run();
         CallbackList.LateFrameUpdate.Run();
         SoundEngine.Update();
+        Canvases.Update();
         Drawing?.Invoke();
         Rendering.DrawFrame();
         RoutineRunner.Run(FramePoint.EndOfFrame);
@@ -31,6 +32,7 @@ public static class EngineLoop
     {
         Clock.BeginFrame(realSeconds);
         Time.BeginFrame(realSeconds);
+        InputSystem.BeginFrame(Time.UnscaledDeltaTime);
         Workers.Deliver();
         SceneManager.Update();
         CallbackList.RunPendingBegins();

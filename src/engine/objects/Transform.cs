@@ -190,6 +190,9 @@ public class Transform : Component
         SceneObject?.Send(Callback.OnTransformChanged);
     }
 
+    /// <summary>The transform came under a parent, running or not.</summary>
+    private protected virtual void OnAttached() { }
+
     internal void Attach(Transform? parent)
     {
         Parent = parent;
@@ -199,6 +202,7 @@ public class Transform : Component
             return;
         }
         (parent._children ??= []).Add(this);
+        OnAttached();
         parent.SceneObject.Send(Callback.OnChildrenChanged);
     }
 

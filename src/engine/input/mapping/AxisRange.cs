@@ -1,0 +1,9 @@
+namespace Nox.Engine.Input;
+
+/// <summary>The part of an element's travel that a binding listens to.</summary>
+public enum AxisRange
+{
+    Full,
+    Positive,
+    Negative,
+}

@@ -1,0 +1,38 @@
+namespace Nox.Engine.UI;
+
+/// <summary>An on-screen stick that drives two axis actions; the edge of its rectangle is a full push.</summary>
+public class TouchJoystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
+{
+    public string HorizontalAction { get; set; } = "";
+    public string VerticalAction { get; set; } = "";
+
+    /// <summary>A centred child that follows the finger.</summary>
+    public RectTransform? Knob { get; set; }
+
+    public virtual void OnPointerDown(PointerEventData eventData) => PushTowards(eventData.Position);
+
+    public virtual void OnDrag(PointerEventData eventData) => PushTowards(eventData.Position);
+
+    public virtual void OnPointerUp(PointerEventData eventData) => Release();
+
+    public void PushTowards(Vector2 screenPoint)
+    {
+        var area = RectTransform.Rect;
+        Push(
+            (
+                (RectTransform.ScreenToLocal(screenPoint) - area.Center) / Vector2.Max(Vector2.One, area.Size / 2f)
+            ).ClampLength(1f)
+        );
+    }
+
+    public void Release() => Push(Vector2.Zero);
+
+    protected override void OnDeactivate() => Release();
+
+    private void Push(Vector2 push)
+    {
+        InputSystem.TouchController.SetAction(HorizontalAction, push.X);
+        InputSystem.TouchController.SetAction(VerticalAction, push.Y);
+        Knob?.AnchoredPosition = push * RectTransform.Rect.Size / 2f;
+    }
+}
