@@ -15,26 +15,37 @@ public static class DebugLines
             s_lines.Add(new Line(from, to, color, Time.Now + seconds));
     }
 
+    /// <summary>Draws a line between two points of the world at once, two pixels wide.</summary>
+    public static void DrawLine(
+        in Projection projection,
+        DrawList list,
+        Vertex start,
+        Vertex end,
+        Material? material = null
+    )
+    {
+        Vector3 from = projection.ToPixels(start.Position) with { Z = 0 },
+            to = projection.ToPixels(end.Position) with { Z = 0 };
+        if (from == to)
+            return;
+
+        Vector3 side = Vector3.Normalize(Vector3.Cross(to - from, Vector3.UnitZ));
+        list.Add(
+            new Quad(
+                new Vertex(from - side, default, start.Color),
+                new(from + side, default, start.Color),
+                new(to + side, default, end.Color),
+                new(to - side, default, end.Color)
+            ),
+            null,
+            material
+        );
+    }
+
     internal static void Draw(in Projection projection, DrawList list)
     {
         foreach (Line line in s_lines)
-        {
-            Vector3 from = projection.ToPixels(line.From) with { Z = 0 },
-                to = projection.ToPixels(line.To) with { Z = 0 };
-            if (from == to)
-                continue;
-
-            Vector3 side = Vector3.Normalize(Vector3.Cross(to - from, Vector3.UnitZ));
-            list.Add(
-                new Quad(
-                    new Vertex(from - side, default, line.Color),
-                    new(from + side, default, line.Color),
-                    new(to + side, default, line.Color),
-                    new(to - side, default, line.Color)
-                ),
-                null
-            );
-        }
+            DrawLine(projection, list, new(line.From, default, line.Color), new(line.To, default, line.Color));
     }
 
     internal static void Expire() => s_lines.RemoveAll(static line => line.Until <= Time.Now);

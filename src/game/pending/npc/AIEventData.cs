@@ -1,4 +1,7 @@
 namespace Nox.Game.Npc;
 
 /// <summary>A kind of thing that non-player characters notice.</summary>
-public class AIEventData : DataAsset { }
+public class AIEventData : DataAsset
+{
+    public AIEvent.EventType m_eEventType;
+}

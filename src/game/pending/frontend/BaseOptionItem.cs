@@ -1,0 +1,18 @@
+namespace Nox.Game.Frontend;
+
+public class BaseOptionItem(Component uiObject, float defaultValue)
+{
+    protected Component m_theUIObject = uiObject;
+    protected float m_InitialValue;
+    protected float m_CurrentValue;
+    protected float m_DefaultValue = defaultValue;
+    protected string m_SaveKey = "";
+
+    public virtual void Initialise() { }
+
+    public virtual void OnValueChanged() { }
+
+    public virtual void SyncUIObject(bool bForce) { }
+
+    public virtual void OnApply() { }
+}

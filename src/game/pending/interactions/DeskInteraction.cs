@@ -1,0 +1,6 @@
+namespace Nox.Game.Interactions;
+
+public class DeskInteraction : NoxBehaviour
+{
+    public Character? GetOwner() => null;
+}

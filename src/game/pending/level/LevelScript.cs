@@ -1,0 +1,8 @@
+namespace Nox.Game.Level;
+
+public partial class LevelScript : NoxBehaviour
+{
+    public PrisonData? m_LevelSetup;
+
+    public static LevelScript? GetInstance() => null;
+}

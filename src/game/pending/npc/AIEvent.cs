@@ -1,0 +1,6 @@
+namespace Nox.Game.Npc;
+
+public class AIEvent
+{
+    public enum EventType { }
+}
