@@ -2,7 +2,9 @@ namespace Nox.Engine.Net;
 
 public sealed partial class NetView
 {
-    private const byte ViewIdKey = 0;
+    /// <summary>The key of the view id in a state.</summary>
+    public const byte ViewIdKey = 0;
+
     private const byte WholeStateKey = 1;
     private const byte ChangedValuesKey = 2;
     private const byte ChangedIndexesKey = 3;

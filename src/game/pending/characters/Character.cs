@@ -12,4 +12,8 @@ public class Character : NoxNetworkBehaviour
     public bool GetIsKnockedOut() => false;
 
     public bool GetIsGamerControlled() => false;
+
+    public static List<Character> GetAllCharacters() => [];
+
+    public void ForceNetSerialiseView() { }
 }

@@ -92,4 +92,22 @@ public class GlobalStart : Behaviour
     public static GlobalStart? GetInstance() => null;
 
     public bool IsWithinLevel() => false;
+
+    public bool ProfanityFilteringComplete => true;
+
+    public LevelScript.PRISON_ENUM GetCurrentSelectedPrisonEnum() => LevelScript.PRISON_ENUM.Unassigned;
+
+    public PrisonData? GetCurrentSelectedPrisonData() => null;
+
+    public PlaylistData? GetCurrentPlaylistData() => null;
+
+    public bool IsDeferringHosting() => false;
+
+    public void InviteReceived() { }
+
+    public void EndLevel(bool bShowResults) { }
+
+    public void BroadcastCustomLevelData() { }
+
+    public void StartNameFiltering(Action filteringcallback) => filteringcallback();
 }

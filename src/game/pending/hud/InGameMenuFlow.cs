@@ -3,4 +3,16 @@ namespace Nox.Game.Hud;
 public class InGameMenuFlow : Behaviour
 {
     public static InGameMenuFlow? Instance => null;
+
+    public int GetCameraIndexForGamer(Gamer gamer) => 0;
+
+    public void OpenControlSelect(Gamer gamer, int bindingID) { }
+
+    public void SkipControlSelect(Gamer gamer, int bindingID) { }
+
+    public void OpenPlayerSelect(Gamer gamer, int bindingID) { }
+
+    public void SkipPlayerSelect(Gamer gamer) { }
+
+    public void SetupPlayerForTutorial(Gamer gamer) { }
 }

@@ -5,4 +5,6 @@ public partial class LevelScript : NoxBehaviour
     public PrisonData? m_LevelSetup;
 
     public static LevelScript? GetInstance() => null;
+
+    public static PrisonData.LevelInfo? GetCurrentLevelInfo() => null;
 }

@@ -1,7 +1,13 @@
 namespace Nox.Game.Objectives;
 
 /// <summary>Hands out favours.</summary>
-public class QuestManager : Behaviour
+public class QuestManager : Behaviour, IDeserializable
 {
     public class QuestType { }
+
+    public static QuestManager? GetInstance() => null;
+
+    public string? GetSerializationData() => null;
+
+    public bool Deserialize(string? data, ref string error) => true;
 }

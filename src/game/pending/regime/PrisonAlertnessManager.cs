@@ -1,6 +1,6 @@
 namespace Nox.Game.Regime;
 
-public class PrisonAlertnessManager : NoxBehaviour
+public class PrisonAlertnessManager : NoxBehaviour, IDeserializable
 {
     public event Action<PrisonAlertness>? OnPrisonAlertnessChanged
     {
@@ -9,4 +9,8 @@ public class PrisonAlertnessManager : NoxBehaviour
     }
 
     public static PrisonAlertnessManager? GetInstance() => null;
+
+    public string? GetSerializationData() => null;
+
+    public bool Deserialize(string? data, ref string error) => true;
 }

@@ -7,4 +7,15 @@ public class RoutineManager : NoxBehaviour
     public static RoutineManager? GetInstance() => null;
 
     public bool GetDoFullBehaviourUpdate() => false;
+
+    public enum EFreezeTimeFlag
+    {
+        NetworkJoin = 4,
+    }
+
+    public bool IsTimeFrozen() => false;
+
+    public int GetDaysElapsed() => 0;
+
+    public void SetTimeFrozenRPC(bool freeze, EFreezeTimeFlag reason) { }
 }

@@ -1,0 +1,118 @@
+namespace Nox.Game.Net;
+
+/// <summary>
+/// Plays the service's name, master and game servers. The first two only point the way to the next; on the game server
+/// the host gets a room server, and every player a room client.
+/// </summary>
+public sealed class LanCloudEmulator(LanPeerSimulator simulator)
+{
+    private const string MasterServerAddress = "masterserver:5055";
+    private const string GameServerAddress = "gameserver:5056";
+    private const string UserId = "5e0f1a2b-9c8d-4e7f-a6b5-3c2d1e0f9a8b";
+    private const string JoinedRoomName = "1_wrenfold-R614503162";
+    private const float SearchSeconds = 1;
+
+    // Placeholders that nothing checks.
+    private static readonly string NameServerToken = new('A', 364);
+    private static readonly string MasterServerToken = new('A', 320);
+
+    public LanRoomServer? lanRoomServer { get; private set; }
+    public LanRoomClient? lanRoomClient { get; private set; }
+
+    private LanTransportPeer Transport => simulator.lanTransportPeer;
+
+    public void NameServerAuthenticate() =>
+        simulator.Answer(
+            OperationCode.Authenticate,
+            new NetParameters
+            {
+                [ParameterCode.Cluster] = "default",
+                [ParameterCode.Address] = MasterServerAddress,
+                [ParameterCode.Secret] = NameServerToken,
+                [ParameterCode.UserId] = UserId,
+            }
+        );
+
+    public void MasterServerAuthenticate() =>
+        simulator.Answer(
+            OperationCode.Authenticate,
+            new NetParameters { [ParameterCode.MatchMakingType] = 0, [ParameterCode.Secret] = MasterServerToken }
+        );
+
+    public void GameServerAuthenticate() => simulator.Answer(OperationCode.Authenticate, []);
+
+    public void MasterServerCreateGame(NetParameters parameters)
+    {
+        if (parameters.GetValueOrDefault(ParameterCode.RoomName) is string roomName)
+            simulator.Answer(OperationCode.CreateGame, DirectionsTo(roomName));
+        else
+            simulator.Refuse(OperationCode.CreateGame, ErrorCode.InvalidOperation, "A room needs a name.");
+    }
+
+    /// <summary>Listens for hosts for a second, and then says whether one of them will do.</summary>
+    public void MasterServerJoinRandomGame()
+    {
+        Transport.EnqueueOperation(() => Transport.StartLanBroadcastListening());
+        simulator.EnqueueAction(() => LanPeerSimulator.Listener.OnOperationResponse(SearchResult()), SearchSeconds);
+    }
+
+    public void CreateGame(NetParameters parameters)
+    {
+        lanRoomClient = new LanRoomClient(simulator);
+        lanRoomServer = new LanRoomServer(simulator, lanRoomClient);
+        lanRoomServer.CreateGame(parameters);
+    }
+
+    public void JoinGame()
+    {
+        lanRoomClient = new LanRoomClient(simulator);
+        lanRoomClient.JoinGame();
+    }
+
+    /// <summary>Raises an event, changes groups or properties, or leaves. False when it could not be sent.</summary>
+    public bool RoomOperation(OperationRequest request, bool sendReliable)
+    {
+        if (lanRoomServer == null)
+            return request.Code == OperationCode.SetProperties || (lanRoomClient?.Send(request, sendReliable) ?? false);
+
+        lanRoomServer.OnOperationRequest(request, LanRoomServer.HostConnection);
+        return true;
+    }
+
+    public void OnJoinGame()
+    {
+        lanRoomClient?.StopDialling();
+        Transport.StopLanBroadcastListening();
+    }
+
+    /// <summary>The client socket's connection ended, or was never made.</summary>
+    public void OnServerLost()
+    {
+        if (lanRoomClient?.DialNextHost() == false)
+            OnLeftGame();
+    }
+
+    public void OnLeftGame()
+    {
+        lanRoomServer = null;
+        lanRoomClient = null;
+        simulator.EnqueueStatus(StatusCode.Disconnect);
+    }
+
+    private static NetParameters DirectionsTo(string roomName) =>
+        new()
+        {
+            [ParameterCode.RoomName] = roomName,
+            [ParameterCode.Address] = GameServerAddress,
+            [ParameterCode.Secret] = MasterServerToken,
+        };
+
+    private OperationResponse SearchResult() =>
+        Transport.AllServersFailedProcessing()
+            ? new OperationResponse(OperationCode.JoinRandomGame, ErrorCode.NoRandomMatchFound, [])
+            : new OperationResponse(
+                OperationCode.JoinRandomGame,
+                ErrorCode.Ok,
+                new NetParameters(DirectionsTo(JoinedRoomName)) { [ParameterCode.NodeId] = 0 }
+            );
+}

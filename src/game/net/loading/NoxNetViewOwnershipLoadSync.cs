@@ -1,0 +1,47 @@
+namespace Nox.Game.Net;
+
+/// <summary>Tells a loading player who owns each player object.</summary>
+public sealed class NoxNetViewOwnershipLoadSync : Behaviour, INetworkLoadable
+{
+    private NoxNetView? m_NetView;
+    private NetworkLoadable.LOADSTATE m_LoadState;
+
+    public void ResetLoadState() => m_LoadState = NetworkLoadable.InitialState;
+
+    public NetworkLoadable.LOADSTATE GetLoadState() => m_LoadState;
+
+    public string GetLoadError() => "";
+
+    public void SendLoadDataToClientRPC(NetPlayer player)
+    {
+        if (!NoxNetManager.IsMasterClient || player.IsLocal)
+            return;
+
+        var owned = Player
+            .GetAllPlayers()
+            .Select(character => character.m_NetView.Live())
+            .OfType<NoxNetView>()
+            .Where(view => view.ownerId != 0)
+            .ToArray();
+        m_NetView?.RPC(
+            nameof(RPC_RequestStateResponce_NetViewOwners),
+            player,
+            Array.ConvertAll(owned, view => view.viewID),
+            Array.ConvertAll(owned, view => view.ownerId)
+        );
+    }
+
+    protected override void OnCreate() => m_NetView = GetComponent<NoxNetView>();
+
+    protected override void OnBegin() => NetLoadManagerSync.m_AllNetworkLoadables.Add(this);
+
+    protected override void OnDestroyed() => NetLoadManagerSync.m_AllNetworkLoadables.Remove(this);
+
+    [Remote(Sender.Master)]
+    private void RPC_RequestStateResponce_NetViewOwners(int[] allocatedViewIds, int[] allocatedOwnerIds)
+    {
+        foreach (var (viewID, ownerID) in allocatedViewIds.Zip(allocatedOwnerIds))
+            NoxNetView.Find<NoxNetView>(viewID)?.ownerId = ownerID;
+        m_LoadState = NetworkLoadable.LOADSTATE.Finished_OK;
+    }
+}

@@ -1,0 +1,11 @@
+namespace Nox.Game.Net;
+
+/// <summary>The network client's connection, roughly.</summary>
+public enum NoxNetConnectState
+{
+    Disconnected,
+    Connecting,
+    Connected,
+    Disconnecting,
+    InitializingApplication,
+}

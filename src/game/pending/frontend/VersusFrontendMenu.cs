@@ -1,0 +1,6 @@
+namespace Nox.Game.Frontend;
+
+public class VersusFrontendMenu : Behaviour
+{
+    public static PlaylistData? GetSelectedPlaylist() => null;
+}

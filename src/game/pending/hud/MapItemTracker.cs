@@ -1,0 +1,11 @@
+namespace Nox.Game.Hud;
+
+public class MapItemTracker : NoxBehaviour
+{
+    public class MapItemTrackerDeserializer : IDeserializable
+    {
+        public string? GetSerializationData() => null;
+
+        public bool Deserialize(string? data, ref string error) => true;
+    }
+}

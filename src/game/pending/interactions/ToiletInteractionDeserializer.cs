@@ -1,0 +1,8 @@
+namespace Nox.Game.Interactions;
+
+public class ToiletInteractionDeserializer : IDeserializable
+{
+    public string? GetSerializationData() => null;
+
+    public bool Deserialize(string? data, ref string error) => true;
+}

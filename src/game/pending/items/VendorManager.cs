@@ -1,0 +1,10 @@
+namespace Nox.Game.Items;
+
+public class VendorManager : NoxBehaviour, IDeserializable
+{
+    public static VendorManager? GetInstance() => null;
+
+    public string? GetSerializationData() => null;
+
+    public bool Deserialize(string? data, ref string error) => true;
+}

@@ -1,0 +1,10 @@
+namespace Nox.Game.Npc;
+
+public class NPCManager : NoxBehaviour, IDeserializable
+{
+    public static NPCManager? GetInstance() => null;
+
+    public string? GetSerializationData() => null;
+
+    public bool Deserialize(string? data, ref string error) => true;
+}

@@ -1,0 +1,16 @@
+namespace Nox.Game.Persistence;
+
+public class GlobalSave : Behaviour
+{
+    public static GlobalSave? GetInstance() => null;
+
+    public bool Get(string key, out bool value, bool def)
+    {
+        value = def;
+        return false;
+    }
+
+    public void Set(string key, bool value) { }
+
+    public void RequestSave() { }
+}

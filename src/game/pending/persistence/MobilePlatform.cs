@@ -1,0 +1,6 @@
+namespace Nox.Game.Persistence;
+
+public class MobilePlatform : Platform
+{
+    public static string GetCloudProfileId() => "";
+}

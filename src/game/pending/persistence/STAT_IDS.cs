@@ -1,0 +1,7 @@
+namespace Nox.Game.Persistence;
+
+public enum STAT_IDS
+{
+    OnlineVersusGamesPlayed = 16,
+    OnlineClassicGamesPlayed,
+}

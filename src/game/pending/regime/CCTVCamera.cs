@@ -1,0 +1,11 @@
+namespace Nox.Game.Regime;
+
+public class CCTVCamera : NoxBehaviour
+{
+    public class CCTVDeserializer : IDeserializable
+    {
+        public string? GetSerializationData() => null;
+
+        public bool Deserialize(string? data, ref string error) => true;
+    }
+}

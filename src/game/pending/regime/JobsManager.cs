@@ -1,0 +1,10 @@
+namespace Nox.Game.Regime;
+
+public class JobsManager : NoxBehaviour, IDeserializable
+{
+    public static JobsManager? GetInstance() => null;
+
+    public string? GetSerializationData() => null;
+
+    public bool Deserialize(string? data, ref string error) => true;
+}

@@ -1,0 +1,10 @@
+namespace Nox.Game.UI;
+
+public class Localization
+{
+    public static bool GetWithKeySwap(string tag, out string localised, string key, string value)
+    {
+        localised = tag;
+        return false;
+    }
+}

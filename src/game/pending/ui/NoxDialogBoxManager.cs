@@ -1,0 +1,10 @@
+namespace Nox.Game.UI;
+
+public class NoxDialogBoxManager : Behaviour
+{
+    public static NoxDialogBox? GetDialog(
+        bool forSingleUser,
+        Player? playerToShowFor = null,
+        bool showOverPauseMenu = false
+    ) => null;
+}
