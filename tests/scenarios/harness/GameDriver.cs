@@ -98,6 +98,7 @@ public sealed partial class GameDriver
         Log.Written += game.Record;
         Application.DataFolder = dataFolder;
         Rng.Seed(peer + 1);
+        game.OpenWindowForShots();
 
         var script = typeof(GameDriver).Module.ResolveMethod(scriptToken)!;
         object? target = script.IsStatic ? null : Activator.CreateInstance(script.DeclaringType!, nonPublic: true);

@@ -18,6 +18,9 @@ public sealed class Scenario : IDisposable
     /// <summary>Reaches the scripts as <see cref="GameDriver.Argument"/>; this is how a theory hands over its case.</summary>
     public string Argument { get; init; } = "";
 
+    /// <summary>The X display on which a script's window opens.</summary>
+    public string? Display { get; init; } = Environment.GetEnvironmentVariable("DISPLAY");
+
     /// <summary>Plays once, on empty data folders, and answers everything that the instances logged.</summary>
     public static string Run(params Action<GameDriver>[] scripts) => Run("", scripts);
 
@@ -40,7 +43,12 @@ public sealed class Scenario : IDisposable
             .. scripts.Select(TokenOf),
         ];
         using var process = Process.Start(
-            new ProcessStartInfo("dotnet", arguments) { RedirectStandardOutput = true, RedirectStandardError = true }
+            new ProcessStartInfo("dotnet", arguments)
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                Environment = { ["DISPLAY"] = Display },
+            }
         )!;
         var log = process.StandardOutput.ReadToEndAsync();
         var failure = process.StandardError.ReadToEndAsync();

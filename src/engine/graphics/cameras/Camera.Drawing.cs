@@ -74,6 +74,7 @@ public sealed partial class Camera
         _queue.Begin(view);
         foreach (Renderer renderer in _visible)
         {
+            _queue.Source = renderer.InstanceId;
             if (renderer.IsActiveAndEnabled)
                 renderer.Draw(_queue, null, Renderer.AllSlots);
         }

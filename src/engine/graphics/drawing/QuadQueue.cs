@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Nox.Engine.Graphics;
 
 /// <summary>
-/// The quads that one camera sees, projected and put in painting order: far to near, then by sorting order, then as
-/// they were added. There is no depth buffer, so cut-out and blended quads share the one order.
+/// The quads that one camera sees, projected and put in painting order: far to near, then by sorting order, then
+/// oldest renderer first. There is no depth buffer, so cut-out and blended quads share the one order.
 /// </summary>
 public sealed class QuadQueue
 {
@@ -13,6 +13,9 @@ public sealed class QuadQueue
     private Projection _projection;
     private bool _clipsDepth;
     private int _drawn;
+
+    /// <summary>The id of the renderer that is adding quads. It settles ties, which would otherwise flicker as things move.</summary>
+    internal int Source { get; set; }
 
     /// <summary>Adds a quad in world space, unless the camera cannot see it. It is tinted by the material and the overrides.</summary>
     public void Add(
@@ -38,7 +41,7 @@ public sealed class QuadQueue
             foreach (ref Vertex vertex in projected)
                 vertex.Color = (Color)vertex.Color * tint;
         }
-        _order.Add(new SortKey(RenderQueue.BandOf(material.Queue), z, sortingOrder, _entries.Count));
+        _order.Add(new SortKey(RenderQueue.BandOf(material.Queue), z, sortingOrder, Source, _entries.Count));
         _entries.Add(new Entry(projected, texture, material, overrides));
     }
 
@@ -92,12 +95,14 @@ public sealed class QuadQueue
         public PropertyBlock? Overrides = overrides;
     }
 
-    private readonly record struct SortKey(int Band, float Z, int SortingOrder, int Index) : IComparable<SortKey>
+    private readonly record struct SortKey(int Band, float Z, int SortingOrder, int Source, int Index)
+        : IComparable<SortKey>
     {
         public int CompareTo(SortKey other) =>
             Band != other.Band ? Band.CompareTo(other.Band)
             : Z != other.Z ? other.Z.CompareTo(Z)
             : SortingOrder != other.SortingOrder ? SortingOrder.CompareTo(other.SortingOrder)
+            : Source != other.Source ? Source - other.Source
             : Index - other.Index;
     }
 }

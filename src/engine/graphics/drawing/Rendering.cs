@@ -22,7 +22,7 @@ public static class Rendering
 
     public static void DrawFrame()
     {
-        BeforeDraw?.Invoke();
+        Guarded(BeforeDraw, static listeners => listeners?.Invoke());
         RendererGrid.Refile();
         List.SetTarget(null);
         List.Clear(new Color32(0, 0, 0, 255));
@@ -31,13 +31,13 @@ public static class Rendering
         foreach (Camera camera in s_camerasOfFrame)
         {
             if (camera != null && camera.IsActiveAndEnabled)
-                camera.Render();
+                Guarded(camera, static view => view.Render());
         }
 
         if (Device != null)
         {
             List.SetTarget(null);
-            DrawOverScreen?.Invoke(List);
+            Guarded(DrawOverScreen, static listeners => listeners?.Invoke(List));
             CallbackList.DebugWindows.Run();
             DebugWindows.Draw(List);
         }
@@ -69,4 +69,17 @@ public static class Rendering
     }
 
     internal static void RaiseDrawOverCamera(Camera camera) => DrawOverCamera?.Invoke(camera, List);
+
+    /// <summary>A fault in a canvas or an image effect costs that part of the picture, not the game.</summary>
+    private static void Guarded<T>(T subject, Action<T> draw)
+    {
+        try
+        {
+            draw(subject);
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception);
+        }
+    }
 }

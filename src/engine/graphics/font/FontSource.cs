@@ -3,7 +3,7 @@ namespace Nox.Engine.Graphics;
 /// <summary>Reads <c>content/font.txt</c> into pictures, and builds accented letters from a letter and a mark.</summary>
 internal sealed class FontSource
 {
-    private const int SpaceWidth = 3;
+    private const int SpaceWidth = 2;
     private const int CapTop = PixelFont.Ascent - PixelFont.CapHeight;
 
     private readonly Dictionary<char, Picture> _marks = [];

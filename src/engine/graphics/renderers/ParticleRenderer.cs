@@ -11,6 +11,7 @@ public sealed class ParticleRenderer : Renderer
     private readonly List<Particle> _particles = [];
     private float _cycleTime;
     private float _owed;
+    private bool _wasActivated;
 
     public ParticleEffect? Effect { get; set; }
     public bool PlaysOnActivate { get; set; } = true;
@@ -76,8 +77,9 @@ public sealed class ParticleRenderer : Renderer
     protected override void OnActivate()
     {
         base.OnActivate();
-        if (PlaysOnActivate && !IsAlive)
+        if (PlaysOnActivate && !_wasActivated)
             Play();
+        _wasActivated = true;
     }
 
     // Only the object going away ends the effect: the renderer alone is switched off and on between cameras.
@@ -88,6 +90,7 @@ public sealed class ParticleRenderer : Renderer
 
         Stop();
         Clear();
+        _wasActivated = false;
     }
 
     protected override void OnLateFrameUpdate()

@@ -1,0 +1,67 @@
+using System.Runtime.InteropServices;
+
+namespace Nox.Desktop;
+
+/// <summary>
+/// Hears every press and release of a mouse button on Linux. The window library only keeps the latest state, and so
+/// loses a tap on a touch pad whose press and release arrive together.
+/// </summary>
+internal static unsafe class X11Clicks
+{
+    private const int ButtonPress = 4;
+    private const int ButtonRelease = 5;
+    private const int EventTypeMask = 0x7f;
+
+    /// <summary>In the order of the X server's button numbers, which start at 1.</summary>
+    private static readonly MouseButton[] s_buttons =
+    [
+        MouseButton.Left,
+        MouseButton.Middle,
+        MouseButton.Right,
+        MouseButton.WheelUp,
+        MouseButton.WheelDown,
+    ];
+    private static readonly Queue<(MouseButton Button, bool Down)> s_changes = [];
+    private static delegate* unmanaged<nint, nint, byte*, int> s_decode;
+
+    /// <summary>Starts listening on the open window's connection. False where there is no X server.</summary>
+    public static bool Listen()
+    {
+        if (
+            !OperatingSystem.IsLinux()
+            || !NativeLibrary.TryLoad("libGL.so.1", out _)
+            || glXGetCurrentDisplay() is not (var display and not 0)
+        )
+            return false;
+
+        s_decode = XESetWireToEvent(display, ButtonPress, &OnEvent);
+        XESetWireToEvent(display, ButtonRelease, &OnEvent);
+        return true;
+    }
+
+    public static bool TryTake(out MouseButton button, out bool down)
+    {
+        bool found = s_changes.TryDequeue(out var change);
+        (button, down) = change;
+        return found;
+    }
+
+    [UnmanagedCallersOnly]
+    private static int OnEvent(nint display, nint decoded, byte* wire)
+    {
+        (int type, int number) = (wire[0] & EventTypeMask, wire[1]);
+        if (number >= 1 && number <= s_buttons.Length)
+            s_changes.Enqueue((s_buttons[number - 1], type == ButtonPress));
+        return s_decode(display, decoded, wire);
+    }
+
+    [DllImport("libGL.so.1")]
+    private static extern nint glXGetCurrentDisplay();
+
+    [DllImport("libX11.so.6")]
+    private static extern delegate* unmanaged<nint, nint, byte*, int> XESetWireToEvent(
+        nint display,
+        int type,
+        delegate* unmanaged<nint, nint, byte*, int> decode
+    );
+}

@@ -1,0 +1,96 @@
+using Raylib_cs;
+
+namespace Nox.Desktop;
+
+/// <summary>The graphics card's copies of textures: made on first use, refreshed when they change, freed when released.</summary>
+internal sealed unsafe class GpuTextures
+{
+    private const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
+
+    private readonly Dictionary<Texture, Copy> _copies = [];
+    private readonly List<Texture> _released = [];
+
+    /// <summary>The window's is 0.</summary>
+    public uint FramebufferOf(RenderTexture? target) => target is null ? 0 : CopyOf(target).Framebuffer;
+
+    public uint IdOf(Texture? texture) => texture is null ? Rlgl.GetTextureIdDefault() : CopyOf(texture).Id;
+
+    public void Bind(int slot, Texture? texture)
+    {
+        Rlgl.ActiveTextureSlot(slot);
+        Rlgl.EnableTexture(IdOf(texture));
+    }
+
+    public void Release(Texture texture) => _released.Add(texture);
+
+    public void FreeReleased()
+    {
+        foreach (Texture texture in _released)
+        {
+            // A render texture may have been drawn into again since it was released.
+            if (
+                texture is RenderTexture { IsCreated: true, IsDestroyed: false }
+                || !_copies.Remove(texture, out Copy copy)
+            )
+                continue;
+
+            Rlgl.UnloadTexture(copy.Id);
+            if (copy.Framebuffer != 0)
+                Rlgl.UnloadFramebuffer(copy.Framebuffer);
+        }
+        _released.Clear();
+    }
+
+    private static Copy Create(Texture texture)
+    {
+        uint id = Rlgl.LoadTexture(null, texture.Width, texture.Height, Format, 1);
+        if (texture is not RenderTexture)
+            return new Copy(id, 0, null);
+
+        uint framebuffer = Rlgl.LoadFramebuffer();
+        Rlgl.FramebufferAttach(
+            framebuffer,
+            id,
+            FramebufferAttachType.ColorChannel0,
+            FramebufferAttachTextureType.Texture2D,
+            0
+        );
+        Rlgl.EnableFramebuffer(framebuffer);
+        Rlgl.Scissor(0, 0, texture.Width, texture.Height);
+        Rlgl.ClearColor(0, 0, 0, 0);
+        Rlgl.ClearScreenBuffers();
+        Rlgl.DisableFramebuffer();
+        return new Copy(id, framebuffer, null);
+    }
+
+    private static void Refresh(uint id, Texture texture)
+    {
+        int filter = texture.Smooth ? Rlgl.TEXTURE_FILTER_LINEAR : Rlgl.TEXTURE_FILTER_NEAREST;
+        int wrap = texture.Repeats ? Rlgl.TEXTURE_WRAP_REPEAT : Rlgl.TEXTURE_WRAP_CLAMP;
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MIN_FILTER, filter);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_MAG_FILTER, filter);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_S, wrap);
+        Rlgl.TextureParameters(id, Rlgl.TEXTURE_WRAP_T, wrap);
+        if (texture is RenderTexture)
+            return;
+
+        fixed (Color32* pixels = texture.Pixels)
+            Rlgl.UpdateTexture(id, 0, 0, texture.Width, texture.Height, Format, pixels);
+    }
+
+    private Copy CopyOf(Texture texture)
+    {
+        if (!_copies.TryGetValue(texture, out Copy copy))
+            copy = Create(texture);
+
+        var state = (texture.Version, texture.Smooth, texture.Repeats);
+        if (copy.State != state)
+        {
+            Refresh(copy.Id, texture);
+            _copies[texture] = copy with { State = state };
+        }
+        return copy;
+    }
+
+    private readonly record struct Copy(uint Id, uint Framebuffer, (int Version, bool Smooth, bool Repeats)? State);
+}

@@ -1,0 +1,26 @@
+using System.Text.RegularExpressions;
+
+namespace Nox.Scenes;
+
+/// <summary>Finds mistakes in the art files, and sprites that the sources ask for by name but nobody has drawn.</summary>
+internal sealed partial class SpriteCheck : IContentCheck
+{
+    public IEnumerable<string> FindProblems() => Sprites.Problems.Concat(MissingInSources());
+
+    private static IEnumerable<string> MissingInSources()
+    {
+        string root = Path.GetDirectoryName(ContentFolder.Root)!;
+        string sources = Path.Combine(root, "src");
+        return from path in Directory.Exists(sources)
+                ? Directory.GetFiles(sources, "*.cs", SearchOption.AllDirectories)
+                : []
+            from line in File.ReadLines(path).Index()
+            from use in SpriteUse().Matches(line.Item)
+            let name = use.Groups[1].Value
+            where Sprites.Find(name) is null
+            select $"{Path.GetRelativePath(root, path)}:{line.Index + 1}: there is no sprite named '{name}'";
+    }
+
+    [GeneratedRegex("""\bSprites\.(?:Get|Frames)\("([^"]+)"\)""")]
+    private static partial Regex SpriteUse();
+}

@@ -1,0 +1,97 @@
+namespace Nox.Engine.Tests;
+
+public sealed class AnimatorTests : EngineTest
+{
+    private readonly SceneObject _rig = new();
+
+    private float X => _rig.Transform.LocalPosition.X;
+
+    [Fact]
+    public void A_trigger_plays_a_state_through_once_and_its_end_is_shown()
+    {
+        Animator animator = Animate(
+            new AnimatorController()
+                .State(new AnimationClip("Idle", 0))
+                .State(Slide("Open", 0, 10))
+                .FromAny("Open", When.Triggered("Go"))
+                .Then("Open", "Idle")
+        );
+        animator.SetTrigger("Go");
+        Frames(16);
+        Assert.Equal(5, X, 0.01f);
+        Assert.False(animator.GetBool("Go"));
+        Frames(16);
+        Assert.True(animator.IsIn("Idle"));
+        Assert.Equal(10, X);
+    }
+
+    [Fact]
+    public void Changing_the_choice_keeps_the_place_in_the_cycle()
+    {
+        Animator animator = Animate(
+            new AnimatorController().State(
+                "Walk",
+                new MotionChoice("Facing", (0, Slide("Up", 0, 1)), (4, Slide("Down", 100, 101)))
+            )
+        );
+        animator.Play(NameHash.Of("Walk"), 0.25f);
+        animator.SetFloat("Facing", 3);
+        animator.Play("Walk");
+        animator.Advance(0);
+        Assert.Equal(100.25f, X);
+        Assert.False(animator.Play("Fly"));
+    }
+
+    [Theory]
+    [InlineData(true, null, "a b a b a")]
+    [InlineData(false, null, "a b")]
+    [InlineData(false, 1f, "")]
+    public void Events_fire_once_for_each_time_they_are_passed(bool loops, float? start, string expected)
+    {
+        Listener listener = _rig.Add<Listener>();
+        Animator animator = Animate(
+            new AnimatorController().State(
+                new AnimationClip("Step", 1, loops).Call(0.5f, "Hear", "b").Call(0, "Hear", "a")
+            )
+        );
+        animator.Play("Step", start);
+        foreach (float seconds in new[] { 0, 0, 0.5f, 1.75f })
+            animator.Advance(seconds);
+        Assert.Equal(expected, string.Join(' ', listener.Heard));
+    }
+
+    [Fact]
+    public void Only_an_unscaled_animator_plays_in_a_pause_and_deactivating_starts_it_afresh()
+    {
+        Animator animator = Animate(
+            new AnimatorController()
+                .State(Slide("First", 0, 30))
+                .State(Slide("Second", 50, 80))
+                .Transition("First", "Second", When.True("On"))
+        );
+        Time.Scale = 0;
+        Frames(3);
+        Assert.Equal(0, X);
+        animator.UsesUnscaledTime = true;
+        animator.SetBool("On", true);
+        Frames(4);
+        Assert.Equal(53, X, 0.01f);
+
+        _rig.SetActive(false);
+        _rig.SetActive(true);
+        Frames();
+        Assert.Equal(1, X, 0.01f);
+    }
+
+    private static AnimationClip Slide(string name, float from, float to) =>
+        new AnimationClip(name, 1).Move("", (0, new Vector3(from, 0, 0)), (1, new Vector3(to, 0, 0)));
+
+    private Animator Animate(AnimatorController controller) => _rig.Add(new Animator { Controller = controller });
+
+    private sealed class Listener : Behaviour
+    {
+        public List<string> Heard { get; } = [];
+
+        private void Hear(string what) => Heard.Add(what);
+    }
+}

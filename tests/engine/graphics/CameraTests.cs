@@ -1,0 +1,203 @@
+namespace Nox.Engine.Tests;
+
+public sealed class CameraTests : EngineTest, IGraphicsDevice
+{
+    private readonly Camera _camera = At(0, 0, -800)
+        .Add(
+            new Camera
+            {
+                Orthographic = true,
+                OrthographicSize = 5.625f,
+                NearPlane = 797,
+                FarPlane = 917,
+            }
+        );
+    private Quad[] _quads = [];
+    private DrawCommand[] _commands = [];
+
+    public CameraTests() => Rendering.Device = this;
+
+    [Fact]
+    public void Quads_are_painted_far_to_near_in_one_batch_however_small_the_steps()
+    {
+        Square(1, At(0, 0, -1.0002f));
+        Square(2, At(0, 0, -1.0001f)).SortingOrder = 1;
+        Square(3, At(0, 0, -1.0001f));
+        Square(4, At(0, 0, 5)).SharedMaterial = Material.Unlit;
+        Square(5, At(0, 0, -3.01f));
+        Assert.Equal([3, 2, 1, 4], Drawn());
+        Assert.Single(_commands, command => command.QuadCount > 0);
+    }
+
+    [Fact]
+    public void A_renderer_is_found_wherever_it_was_moved_even_while_it_was_off()
+    {
+        SceneObject parent = At(50, 0, 0);
+        Renderer square = Square(1, new SceneObject("", parent.Transform));
+        Assert.Empty(Drawn());
+
+        square.Enabled = false;
+        parent.Transform.Position = Vector3.Zero;
+        Assert.Empty(Drawn());
+        square.Enabled = true;
+        Assert.Equal([1], Drawn());
+
+        parent.Transform.Position = new Vector3(50, 0, 0);
+        parent.Transform.LocalScale = new Vector3(100);
+        Assert.Equal([1], Drawn());
+
+        SceneObject.Instantiate(parent);
+        parent.DestroyNow();
+        Assert.Equal([1], Drawn());
+        _camera.CullingMask = ~1;
+        Assert.Empty(Drawn());
+    }
+
+    [Fact]
+    public void Renderers_at_one_depth_keep_their_order_when_they_move()
+    {
+        Renderer older = Square(1, At(0, 0, 0));
+        Square(2, At(0, 0, 0));
+        Assert.Equal([1, 2], Drawn());
+        older.Transform.Position = new Vector3(0.1f, 0, 0);
+        Assert.Equal([1, 2], Drawn());
+    }
+
+    [Fact]
+    public void A_mesh_that_grows_into_view_is_drawn()
+    {
+        var mesh = new Mesh();
+        At(50, 0, 0).Add(new MeshRenderer { Mesh = mesh, SharedMaterial = Material.Default });
+        Assert.Empty(Drawn());
+        mesh.Add(new Quad(new Rect(-50, 0, 1, 1), Quad.WholeTexture, new Color32(7, 0, 0)));
+        Assert.Equal([7], Drawn());
+    }
+
+    [Fact]
+    public void Each_camera_sees_what_its_own_cull_callback_switched_on()
+    {
+        Renderer first = Square(1, At(0, 0, 0)),
+            second = Square(2, At(0, 0, 0));
+        Camera earlier = SceneObject.Instantiate(_camera);
+        earlier.Order = -1;
+        _camera.SceneObject.Add(new Switch { On = first, Off = second });
+        earlier.SceneObject.Add(new Switch { On = second, Off = first });
+        Assert.Equal([2, 1], Drawn());
+    }
+
+    [Fact]
+    public void A_command_list_keeps_the_values_it_was_given_and_returns_to_the_view()
+    {
+        var (commands, block, mask) = (new CommandList(), new PropertyBlock(), new RenderTexture(64, 36));
+        commands.SetRenderTarget(mask);
+        foreach (byte red in new byte[] { 10, 20 })
+        {
+            block.SetColor("_Color", new Color32(red, 0, 0));
+            commands.DrawMesh(Mesh.UnitQuad, Matrix4x4.Identity, Material.Default, block);
+        }
+        _camera.AddCommandList(CameraStage.BeforeGeometry, commands);
+        Square(1, At(0, 0, 0));
+
+        Assert.Equal([10, 20, 1], Drawn());
+        Assert.Equal([mask, null], _commands.Where(command => command.QuadCount > 0).Select(command => command.Target));
+    }
+
+    [Fact]
+    public void A_doll_shows_the_parts_its_materials_have_in_the_order_of_the_pose()
+    {
+        static Material Tinted(byte red) =>
+            new() { MainTexture = Sprites.GetSet("shapes"), Color = new Color32(red, 0, 0) };
+        At(0, 0, 0)
+            .Add(
+                new SkinnedRenderer
+                {
+                    SharedMaterials = [Tinted(1), Tinted(2), null],
+                    Pose = [new(1, "disc"), new(2, "disc"), new(0, "no such cell"), new(0, "tile", X: 4)],
+                }
+            );
+        Assert.Equal([2, 1], Drawn());
+        Assert.Equal(new Vector3(640 - 32 + 16, 360 - 32, 0), _quads[1].Min);
+    }
+
+    [Fact]
+    public void A_burst_of_particles_flies_and_dies_out()
+    {
+        var puff = At(0, 0, 0)
+            .Add(
+                new ParticleRenderer
+                {
+                    Effect = new ParticleEffect(Sprites.Frames("shapes/spark")) { Burst = 5, Duration = 0.1f },
+                }
+            );
+        Assert.Equal(5, Drawn().Length);
+        Frames(31);
+        puff.Enabled = false;
+        puff.Enabled = true;
+        Assert.Empty(Drawn());
+        Assert.False(puff.IsAlive);
+    }
+
+    [Theory]
+    [InlineData(0.8057f, 64f)]
+    [InlineData(90f, 0.45f)]
+    public void Points_convert_between_the_world_and_a_half_screen(float fieldOfView, float pixelsPerTile)
+    {
+        (_camera.Orthographic, _camera.FieldOfView, _camera.Viewport) = (
+            false,
+            fieldOfView,
+            new Rect(0.5f, 0, 0.5f, 1)
+        );
+        Vector3 screen = _camera.WorldToScreenPoint(new Vector3(1, -2, 0));
+        Assert.Equal(
+            0,
+            Vector3.Distance(new Vector3(960 + pixelsPerTile, 360 - 2 * pixelsPerTile, 800), screen),
+            0.01f
+        );
+        Assert.Equal(
+            0,
+            Vector3.Distance(
+                new Vector3(1, -2, 0),
+                _camera.ViewportToWorldPoint(_camera.ScreenToViewportPoint(screen))
+            ),
+            0.01f
+        );
+    }
+
+    public override void Dispose()
+    {
+        Rendering.Device = null;
+        base.Dispose();
+    }
+
+    void IGraphicsDevice.Execute(DrawList list) =>
+        (_quads, _commands) = (list.Quads.ToArray(), list.Commands.ToArray());
+
+    void IGraphicsDevice.ReadPixels(RenderTexture source, Span<Color32> pixels) { }
+
+    void IGraphicsDevice.Release(Texture texture) { }
+
+    private static SceneObject At(float x, float y, float z)
+    {
+        var placed = new SceneObject();
+        placed.Transform.Position = new Vector3(x, y, z);
+        return placed;
+    }
+
+    /// <summary>A square that can be told from the others by the red of its tint.</summary>
+    private static Renderer Square(byte mark, SceneObject on) =>
+        on.Add(new SpriteRenderer { Sprite = Sprites.Get("shapes/tile"), Color = new Color32(mark, 0, 0) });
+
+    private int[] Drawn()
+    {
+        Frames();
+        return [.. _quads.Select(quad => (int)quad[0].Color.R)];
+    }
+
+    private sealed class Switch : Behaviour
+    {
+        public required Renderer On;
+        public required Renderer Off;
+
+        protected override void OnBeforeCull() => (On.Enabled, Off.Enabled) = (true, false);
+    }
+}
