@@ -10,7 +10,7 @@ internal sealed class VoiceLayer(SoundDefinition score, SoundLayer layer)
     public SoundLayer Layer { get; } = layer;
     public Vector2 Target { get; set; }
     public double Speed { get; set; } = 1;
-    public bool IsReady => (rendering ??= Layer.Render(score)).IsCompleted;
+    public bool IsReady => (rendering ??= Layer.Render(score)).IsCompletedSuccessfully;
     public bool HasEnded { get; private set; }
     public bool IsQuiet => level == Vector2.Zero;
 

@@ -151,7 +151,8 @@ public sealed class NoxBehaviourManager : NoxBehaviour
 
         // A player who leaves during the load takes their behaviours along.
         var behaviour = m_NetworkBehaviourClasses[m_IndexInList];
-        var state = behaviour == null || behaviour.IsInited() ? INITSTATE.IS_FINISHED : behaviour.StartInit();
+        var state =
+            behaviour == null || behaviour.IsInited() ? INITSTATE.IS_FINISHED : Attempt(behaviour.StartInit, behaviour);
         if (state == INITSTATE.IS_FINISHED)
             m_NetworkBehaviourClasses.Remove(behaviour!);
         else if (state == INITSTATE.IS_DEPS)
@@ -170,7 +171,7 @@ public sealed class NoxBehaviourManager : NoxBehaviour
 
         bool alone = m_BehaviourClasses.Count == 1;
         var behaviour = m_BehaviourClasses[m_IndexInList];
-        switch (behaviour.IsInited() ? INITSTATE.IS_FINISHED : behaviour.StartInit())
+        switch (behaviour.IsInited() ? INITSTATE.IS_FINISHED : Attempt(behaviour.StartInit, behaviour))
         {
             case INITSTATE.IS_FINISHED:
                 m_BehaviourClasses.Remove(behaviour);
@@ -182,6 +183,20 @@ public sealed class NoxBehaviourManager : NoxBehaviour
             case INITSTATE.IS_DEPS or INITSTATE.IS_REQUIRES_LAST:
                 m_IndexInList++;
                 break;
+        }
+    }
+
+    // A set-up that throws would throw again on every frame, and the level would never finish loading.
+    private static INITSTATE Attempt(Func<INITSTATE> startInit, Behaviour behaviour)
+    {
+        try
+        {
+            return startInit();
+        }
+        catch (Exception exception)
+        {
+            Log.Exception(exception, behaviour);
+            return INITSTATE.IS_FINISHED;
         }
     }
 
