@@ -13,4 +13,20 @@ public class GlobalSave : Behaviour
     public void Set(string key, bool value) { }
 
     public void RequestSave() { }
+
+    public bool Get(string key, out int value, int def)
+    {
+        value = def;
+        return false;
+    }
+
+    public bool Get(string key, out string value, string def)
+    {
+        value = def;
+        return false;
+    }
+
+    public void Set(string key, int value) { }
+
+    public void Set(string key, string value) { }
 }

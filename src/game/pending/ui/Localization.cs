@@ -7,4 +7,10 @@ public class Localization
         localised = tag;
         return false;
     }
+
+    public static bool Get(string tag, out string localized)
+    {
+        localized = tag;
+        return false;
+    }
 }

@@ -1,6 +1,6 @@
 namespace Nox.Game.UI;
 
-public class NoxEventSystem : Behaviour
+public class NoxEventSystem : EventSystem
 {
     public enum InputCateogryStates
     {
@@ -22,4 +22,25 @@ public class NoxEventSystem : Behaviour
     }
 
     public static void ApplyCategories(InputPlayer? player, InputCateogryStates category) { }
+
+    public Gamer? AssignedGamer => null;
+
+    public static void ReApplyCurrentState(InputPlayer? player) { }
+
+    public static InputCateogryStates GetStateForInputPlayer(InputPlayer? player) => InputCateogryStates.Disabled;
+
+    public static InputCateogryStates GetPrevStateForInputPlayer(InputPlayer? player) => InputCateogryStates.Disabled;
+
+    public static InputCateogryStates GetLastReqStateForInputPlayer(InputPlayer? player) =>
+        InputCateogryStates.Disabled;
+
+    public static void SetPrevStateForInputPlayer(InputPlayer? player, InputCateogryStates state) { }
+
+    public static void SetLastReqStateForInputPlayer(InputPlayer? player, InputCateogryStates state) { }
+
+    public void SetSelectedSceneObject(SceneObject? target, bool forceSet = false) { }
+
+    public SceneObject? GetLastRequestedSelectedSceneObject() => null;
+
+    public void SetCurrentPointerOverSceneObject(SceneObject? pointerOver) { }
 }

@@ -1,8 +1,10 @@
 namespace Nox.Game.UI;
 
-public class NoxEventSystemsManager : Behaviour
+public class NoxEventSystemsManager
 {
-    public static NoxEventSystemsManager? Instance => null;
+    public static NoxEventSystemsManager Instance { get; } = new();
 
     public void AssignFreeEventSystemToGamer(Gamer gamer) { }
+
+    public NoxEventSystem? GetEventSystemForGamer(Gamer? gamer) => null;
 }

@@ -1,0 +1,39 @@
+namespace Nox.Game.Characters;
+
+// With several players' menus on one screen, these rules keep each player's input to their own widgets.
+public sealed partial class NoxDesktopInputModule
+{
+    /// <summary>Whether the gamer's interface is navigated, by pad or keys, rather than pointed at.</summary>
+    public static bool IsControllerDrivingInput(Gamer? gamer) =>
+        s_TheMouseOwner is not { } owner
+        || (gamer?.m_InputPlayer is { } player && (!owner.Watches(player) || !owner.m_bMouseActive));
+
+    public static bool IsCurrentActiveModuleUsingController() =>
+        s_ActiveModule is { } module && (module != s_TheMouseOwner || !module.m_bMouseActive);
+
+    public static bool IsCurrentActiveModuleUsingKeyboard() => s_ActiveModule is { WasKeyboardUsed: true };
+
+    public static bool ShouldSelectableAcceptPointer(INoxEventHelper widget) => MayActOn(s_TheMouseOwner, widget);
+
+    public static bool ShouldSelectableAcceptSubmit(INoxEventHelper widget) => MayActOn(s_ActiveModule, widget);
+
+    public static void EventHelperPointerEntered(INoxEventHelper widget)
+    {
+        if (
+            s_TheMouseOwner is not { } owner
+            || widget.GetDomain() != owner.m_noxEventSystem
+            || !widget.CanReselectOnMouseDisable()
+        )
+            return;
+
+        var hovered = widget.GetSceneObject();
+        if (hovered != null && hovered.GetComponent<Selectable>() != null)
+            owner.m_LastMouseHoveredObject = hovered;
+    }
+
+    /// <summary>The widget stays remembered after the pointer has left it, for a pad to carry on from.</summary>
+    public static void EventHelperPointerExited(INoxEventHelper widget) { }
+
+    private static bool MayActOn(NoxDesktopInputModule? module, INoxEventHelper widget) =>
+        module == null || widget.GetDomain() == null || widget.GetDomain() == module.m_noxEventSystem;
+}

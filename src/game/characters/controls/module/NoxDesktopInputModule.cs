@@ -1,0 +1,176 @@
+namespace Nox.Game.Characters;
+
+/// <summary>
+/// Drives one local gamer's interface. One module in the game owns the mouse, and only that one switches between
+/// pointing and navigating; the others always navigate.
+/// </summary>
+public sealed partial class NoxDesktopInputModule : InputModule
+{
+    public const string ACTION_ASSIGNMENT_START = "Start";
+    public const string ACTION_CUTSCENE_SKIP = "Skip";
+    public const string ACTION_UI_CLOSE = "UI_Close";
+    public const string ACTION_UI_DROP = "UI_Drop";
+    public const string ACTION_UI_HUD_DROP = "HUD_Drop";
+    public const string ACTION_MAINMAP_CLOSEMAP = "CloseMap";
+    public const string ACTION_INPUTFIELD_CANCEL = "Cancel";
+    public const string ACTION_INPUTFIELD_ACCEPT = "Accept";
+    public const string ACTION_PLAYERSELECT_SELECT = "PS_SelectPlayer";
+
+    public delegate void InputMethodHandler();
+
+    /// <summary>The running texts that show keys or pad buttons. They add and remove themselves.</summary>
+    public static readonly List<NoxText> m_TextToRefresh = [];
+
+    private static bool m_bRefreshAllText;
+    private static NoxDesktopInputModule? s_TheMouseOwner;
+    private static NoxDesktopInputModule? s_ActiveModule;
+
+    private bool m_bWasUsingController = true;
+    private bool m_bMouseActive = true;
+    private SceneObject? m_LastControllerSelected;
+    private SceneObject? m_LastMouseHoveredObject;
+    private NoxEventSystem m_noxEventSystem = null!;
+    public bool m_bCanBeMouseOwner;
+
+    /// <summary>Raised when the mouse's owner turns it on or off.</summary>
+    public static event InputMethodHandler? InputMethodChangedEvent;
+
+    private InputPlayer? Player => m_noxEventSystem.AssignedGamer?.m_InputPlayer;
+
+    private bool IsTyping => m_noxEventSystem.Selected?.GetComponent<NoxInputField>() is { IsFocused: true };
+
+    /// <summary>
+    /// In a menu the keys take the interface from the mouse as a pad does. In the prison and in the editor the same keys
+    /// move about while the other hand points, so there they do not.
+    /// </summary>
+    private bool IsNavigatingByKeys =>
+        WasKeyboardNavigating
+        && NoxEventSystem.GetStateForInputPlayer(Player)
+            is not (
+                NoxEventSystem.InputCateogryStates.InGame
+                or NoxEventSystem.InputCateogryStates.InGameMouseOnHUD
+                or NoxEventSystem.InputCateogryStates.InGameMainMap
+                or NoxEventSystem.InputCateogryStates.LevelEditor
+            );
+
+    public static void ForceTextRefresh() => m_bRefreshAllText = true;
+
+    public void InitialiseMouseActive()
+    {
+        if (m_bCanBeMouseOwner)
+            ProcessesMouseEvents = m_bMouseActive = InputSystem.Mouse.CursorVisible;
+    }
+
+    public override void Process()
+    {
+        s_ActiveModule = this;
+        try
+        {
+            base.Process();
+            UpdateActiveConfig();
+        }
+        finally
+        {
+            s_ActiveModule = null;
+        }
+    }
+
+    public void UpdateActiveConfig()
+    {
+        if (!m_bCanBeMouseOwner)
+            return;
+
+        s_TheMouseOwner ??= this;
+        if (s_TheMouseOwner != this)
+            return;
+
+        SwitchInputMethod();
+        if (HasDeviceChanged() || m_bRefreshAllText)
+            RefreshTexts();
+    }
+
+    /// <summary>Hides the pointer and selects whatever the player was last concerned with.</summary>
+    public void DisableMouse()
+    {
+        InputSystem.Mouse.CursorVisible = ProcessesMouseEvents = m_bMouseActive = false;
+        m_noxEventSystem.SetCurrentPointerOverSceneObject(null);
+        if (!IsMouseSupported || IsTyping)
+            return;
+
+        var lastRequested = m_noxEventSystem.GetLastRequestedSelectedSceneObject();
+        ClearSelection();
+        m_noxEventSystem.SetSelected(
+            IfShown(m_LastMouseHoveredObject) ?? IfShown(m_LastControllerSelected) ?? lastRequested
+        );
+    }
+
+    public void EnableMouse()
+    {
+        InputSystem.Mouse.CursorVisible = ProcessesMouseEvents = m_bMouseActive = true;
+        var selected = m_noxEventSystem.Selected;
+        if (selected?.GetComponent<INoxEventHelper>()?.CanReselectOnMouseDisable() != false)
+            m_LastControllerSelected = selected;
+        if (!IsTyping)
+            ClearSelection();
+    }
+
+    public void ClearPreviousSelectables()
+    {
+        m_LastControllerSelected = m_LastMouseHoveredObject = null;
+        m_noxEventSystem.SetSelectedSceneObject(null, forceSet: true);
+    }
+
+    protected override void OnCreate() => m_noxEventSystem = Require<NoxEventSystem>();
+
+    protected override void OnBegin() => InitialiseMouseActive();
+
+    protected override void OnDestroyed()
+    {
+        if (s_TheMouseOwner == this)
+            s_TheMouseOwner = null;
+    }
+
+    private static SceneObject? IfShown(SceneObject? candidate) =>
+        candidate is { ActiveInHierarchy: true } ? candidate : null;
+
+    private void SwitchInputMethod()
+    {
+        bool wantsMouse = WasMouseUsed;
+        bool wantsNavigation =
+            !wantsMouse && (WasPadUsed || IsNavigatingByKeys) && !NoxBlockKeyboardAutoFocus.IsAutoFocusBlocked();
+        if (m_bMouseActive && wantsNavigation)
+            DisableMouse();
+        else if (!m_bMouseActive && wantsMouse)
+            EnableMouse();
+        else
+            return;
+
+        InputMethodChangedEvent?.Invoke();
+    }
+
+    private bool HasDeviceChanged()
+    {
+        if (Player?.LastActiveController is not { } controller)
+            return false;
+
+        bool wasUsingController = m_bWasUsingController;
+        m_bWasUsingController = controller.Type == ControllerType.Joystick && !m_bMouseActive;
+        return m_bWasUsingController != wasUsingController;
+    }
+
+    private void RefreshTexts()
+    {
+        m_bRefreshAllText = false;
+        m_TextToRefresh.RemoveAll(text => text == null);
+
+        // A copy, because converting a text may take it or another off the list.
+        foreach (var text in m_TextToRefresh.Where(text => text.GetOwnersInputId() == Player?.Id).Reverse())
+        {
+            if (text.m_bTagFound)
+                text.Convert();
+            else
+                text.CheckMarkup();
+            text.SetMeshDirty();
+        }
+    }
+}

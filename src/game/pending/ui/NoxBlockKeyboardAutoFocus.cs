@@ -1,0 +1,6 @@
+namespace Nox.Game.UI;
+
+public class NoxBlockKeyboardAutoFocus : Behaviour
+{
+    public static bool IsAutoFocusBlocked() => false;
+}

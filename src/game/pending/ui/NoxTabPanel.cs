@@ -1,0 +1,6 @@
+namespace Nox.Game.UI;
+
+public class NoxTabPanel : BaseMenuBehaviour
+{
+    public bool m_bAllowIndirectNavigation;
+}
