@@ -16,6 +16,7 @@ public sealed class ControlsTests : InputTest
         Hold(Key.T);
         Assert.Equal((true, false), (First.GetButton("Attack"), First.GetButton("Tag")));
 
+        Hold(Key.T, down: false);
         var twice = InputConfig.Parse("[A]\nJump | J\nUI_Close | Escape\n[B]\nJump | K");
         InputSystem.Start(twice);
         Assert.True(Rebind("Jump", Key.U));
