@@ -16,4 +16,12 @@ public class Character : NoxNetworkBehaviour
     public static List<Character> GetAllCharacters() => [];
 
     public void ForceNetSerialiseView() { }
+
+    public ItemContainer m_ItemContainer = null!;
+
+    public virtual bool IsPlayer() => false;
+
+    public Item? GetEquippedItem() => null;
+
+    public void RemoveItemRPC(Item item, RPC_CallContexts context, bool release, bool addToOldInventory) { }
 }

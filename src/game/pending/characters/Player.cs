@@ -4,8 +4,6 @@ public class Player : Character
 {
     public Gamer? m_Gamer;
 
-    public static List<Player> GetAllPlayers() => [];
-
     public void SetSpawnIndex(int number) { }
 
     public void SetUpGamer(Gamer? gamer) { }
@@ -13,4 +11,9 @@ public class Player : Character
     public void SetGamer(Gamer gamer) { }
 
     public void InitHUD(int ownerID) { }
+
+    public int m_PlayerNumber;
+    public CameraManager.PlayerBindingID PlayerCameraManagerBindingID => default;
+
+    public static List<Player> GetAllPlayers() => [];
 }

@@ -7,4 +7,11 @@ public class PlayerDataManager : NoxBehaviour, IDeserializable
     public string? GetSerializationData() => null;
 
     public bool Deserialize(string? data, ref string error) => true;
+
+    public class PlayerSpecificInfo
+    {
+        public SceneObject? tag;
+    }
+
+    public PlayerSpecificInfo? GetPlayerSpecificStuff(int playerNumber) => null;
 }

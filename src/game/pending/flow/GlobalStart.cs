@@ -110,4 +110,10 @@ public class GlobalStart : Behaviour
     public void BroadcastCustomLevelData() { }
 
     public void StartNameFiltering(Action filteringcallback) => filteringcallback();
+
+    public static void TimedNetworkService() { }
+
+    public void SetSelectedPlaylist(PlaylistData playlist, bool randomiseOrder) { }
+
+    public void SetSelectedLevelToNetRoomCurrent() { }
 }

@@ -7,4 +7,14 @@ public class ItemManager : NoxBehaviour, IDeserializable
     public string? GetSerializationData() => null;
 
     public bool Deserialize(string? data, ref string error) => true;
+
+    public delegate void ItemManagerEvent(Item? item, int eventID);
+
+    public int AssignItemRPC(
+        int ownerID,
+        int itemDataID,
+        ItemManagerEvent? callback,
+        ref int requestID,
+        int trackingContainerViewID = -1
+    ) => -1;
 }

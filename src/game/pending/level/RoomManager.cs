@@ -7,4 +7,6 @@ public class RoomManager : NoxBehaviour, IDeserializable
     public string? GetSerializationData() => null;
 
     public bool Deserialize(string? data, ref string error) => true;
+
+    public RoomBlob? GetFirstRoomByLocation(RoomBlob.eLocation location) => null;
 }

@@ -86,4 +86,14 @@ public class Platform : Behaviour
     public void JoinSessionViaSearch(string roomName) { }
 
     public void UpdateJoinedSessionInformation(bool isSessionPrivate) { }
+
+    public event Action? OnDLCUpdatedEvent
+    {
+        add { }
+        remove { }
+    }
+
+    public virtual bool IsDLCAvailable(DLCFrontendData data) => true;
+
+    public virtual bool UseLowQualityTextures() => false;
 }

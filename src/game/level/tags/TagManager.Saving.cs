@@ -1,0 +1,60 @@
+namespace Nox.Game.Level;
+
+// The master publishes the tags as a property of the room, where players who join and saves pick them up.
+public sealed partial class TagManager : IControlledUpdate, IDeserializable
+{
+    public sealed class NetSaveData
+    {
+        public List<ulong> m_SerializedTags = [];
+    }
+
+    private bool m_ShouldReserialize;
+
+    public void ControlledUpdate()
+    {
+        if (
+            m_ShouldReserialize
+            && (NoxNetManager.OfflineMode || (NoxNetManager.NetOnlineMode && NoxNetManager.IsMasterClient))
+        )
+            UpdateNetPrisonViewData();
+        m_ShouldReserialize = false;
+    }
+
+    public void UpdateNetPrisonViewData() => NetPrisonViewDetails.Instance?.PlayerTagData = Serialize();
+
+    public string Serialize()
+    {
+        IEnumerable<Tag?> tags = Player.GetAllPlayers().SelectMany(player => GetTagsForPlayer(player) ?? []);
+        return JsonFields.Write(
+            new NetSaveData { m_SerializedTags = [.. tags.Where(tag => tag != null).Select(tag => tag!.Serialize())] }
+        );
+    }
+
+    public string? GetSerializationData() => NetPrisonViewDetails.Instance?.PlayerTagData;
+
+    public bool Deserialize(string? data, ref string error)
+    {
+        if (string.IsNullOrEmpty(data))
+            return true;
+        if (!JsonFields.TryRead(data, out NetSaveData? saved))
+        {
+            error += "TagManager: JSON Data is currupt.";
+            return false;
+        }
+
+        foreach (Tag?[] tags in m_PlayerTags.Values)
+            DeactivateAll(tags);
+        foreach (ulong word in saved.m_SerializedTags ?? [])
+            Restore(Tag.GlobalDeserialize(word));
+        return true;
+    }
+
+    private void Restore(Tag.DeserializedTag saved)
+    {
+        if (GetTagsForPlayer(saved.playerID)?.FirstOrDefault(tag => tag != null) is not { } restored)
+            return;
+
+        restored.m_NetView.viewID = saved.viewID;
+        PutOnTile(restored, saved.row, saved.column, saved.floor, saved.active);
+    }
+}

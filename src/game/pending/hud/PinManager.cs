@@ -1,0 +1,41 @@
+namespace Nox.Game.Hud;
+
+/// <summary>Keeps the pins of the maps.</summary>
+public class PinManager : Behaviour
+{
+    public class Pin
+    {
+        public enum PinFilterType
+        {
+            All,
+            Characters,
+            Shops,
+            Favours,
+            Objectives,
+            Tags,
+            Count,
+        }
+    }
+
+    public static PinManager? GetInstance() => null;
+
+    public int CreatePin(
+        bool bForMainMap,
+        bool bForMiniMap,
+        SceneObject? target,
+        Sprite? icon,
+        bool bUpdatePosition,
+        FloorManager.Floor? floor,
+        Player[]? players = null,
+        Pin.PinFilterType filterType = Pin.PinFilterType.All,
+        bool edgable = false,
+        bool floorTrackable = false,
+        bool directional = false,
+        string? toolTipTag = null,
+        bool localiseToolTipTag = false,
+        bool bOverrideIconScale = false,
+        Vector3 overrideIconScale = default
+    ) => 0;
+
+    public void RemovePin(int pinID) { }
+}

@@ -1,0 +1,4 @@
+namespace Nox.Game.Hud;
+
+/// <summary>A floor's canvas of name plates.</summary>
+public class WorldCanvasTrackedUIElements : Behaviour { }

@@ -1,0 +1,4 @@
+namespace Nox.Game.Interactions;
+
+/// <summary>A door.</summary>
+public class Door : NoxBehaviour { }

@@ -1,0 +1,30 @@
+namespace Nox.Game.Npc;
+
+/// <summary>Tells non-player characters what there is to notice.</summary>
+public class AIEventManager : Behaviour
+{
+    public static AIEventManager? GetInstance() => null;
+
+    public void SetTileDamagedEvent(
+        Transform location,
+        Transform target,
+        Character? characterResponsible,
+        bool setActive,
+        bool wallHeight
+    ) { }
+
+    public void SetTileMissingEvent(
+        Transform location,
+        Transform target,
+        Character? characterResponsible,
+        bool setActive,
+        bool wallHeight
+    ) { }
+
+    public void SetTileDugHoleEvent(
+        Transform location,
+        Transform target,
+        Character? characterResponsible,
+        bool setActive
+    ) { }
+}

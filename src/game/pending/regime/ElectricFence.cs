@@ -1,0 +1,7 @@
+namespace Nox.Game.Regime;
+
+/// <summary>The live part of a fence.</summary>
+public class ElectricFence : Behaviour
+{
+    public void SetEnabled(bool enable) { }
+}

@@ -1,0 +1,9 @@
+namespace Nox.Game.Regime;
+
+/// <summary>Runs the guard towers.</summary>
+public class GuardTowerManager : Behaviour
+{
+    public static GuardTowerManager? GetInstance() => null;
+
+    public void SetSpotlightsActive_Generator(bool active) { }
+}

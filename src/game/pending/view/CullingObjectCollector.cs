@@ -1,0 +1,45 @@
+namespace Nox.Game.View;
+
+/// <summary>Collects what the cameras cull.</summary>
+public class CullingObjectCollector : Behaviour
+{
+    public class AnimatedWrapper { }
+
+    public class ParticleWrapper { }
+
+    public class CharacterWrapper
+    {
+        public Character m_Character = null!;
+    }
+
+    public class DeskWrapper
+    {
+        public SceneObject m_SceneObject = null!;
+    }
+
+    public class LightWrapper
+    {
+        public Light? m_Light;
+        public CustomLight? m_CustomLight;
+    }
+
+    public class LargeRendererWrapper
+    {
+        public class BucketData
+        {
+            public CullingBuckets.Bucket m_Bucket = null!;
+        }
+
+        public SceneObject m_SceneObject = null!;
+        public int m_ID;
+        public List<BucketData> m_SpanningBuckets = [];
+    }
+
+    public static CullingObjectCollector? GetInstance() => null;
+
+    public LargeRendererWrapper? FindLRW(int id) => null;
+
+    public void InGameAddDynamic(SceneObject target) { }
+
+    public void InGameRemoveDynamic(SceneObject target) { }
+}
