@@ -24,4 +24,10 @@ public class Character : NoxNetworkBehaviour
     public Item? GetEquippedItem() => null;
 
     public void RemoveItemRPC(Item item, RPC_CallContexts context, bool release, bool addToOldInventory) { }
+
+    public FloorManager.Floor? CurrentFloor => null;
+
+    public int GetTargetTileRow() => -1;
+
+    public int GetTargetTileColumn() => -1;
 }

@@ -5,6 +5,29 @@ public class BaseItemFunctionality : DataAsset
 {
     public enum Functionality
     {
+        None = -1,
         CoverTile = 13,
     }
+
+    public Character? Owner { get; set; }
+
+    public virtual void Init() { }
+
+    public virtual bool RequiresTargetting() => false;
+
+    public virtual bool RequiresPositioning() => false;
+
+    public virtual bool ImmobilisesOwner() => false;
+
+    public virtual bool IsImmediateUse() => false;
+
+    public virtual bool CanUse(bool intendsOnUsingImmediately) => false;
+
+    public virtual Functionality GetFunctionalityType() => Functionality.None;
+
+    public virtual bool StartUsing(AnimState useAnimation, float useTime) => true;
+
+    public virtual bool UpdateUsing() => false;
+
+    public virtual bool CancelUsing() => true;
 }
