@@ -37,6 +37,7 @@ public sealed partial class GameDriver
             if (!_dead)
                 EngineLoop.Frame();
             FailOnUnexpectedError();
+            KeepPace();
             _handOver();
         }
     }
@@ -99,6 +100,7 @@ public sealed partial class GameDriver
         Application.DataFolder = dataFolder;
         Rng.Seed(peer + 1);
         game.OpenWindowForShots();
+        game.UseMemoryNetwork();
 
         var script = typeof(GameDriver).Module.ResolveMethod(scriptToken)!;
         object? target = script.IsStatic ? null : Activator.CreateInstance(script.DeclaringType!, nonPublic: true);

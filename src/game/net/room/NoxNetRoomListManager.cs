@@ -5,9 +5,6 @@ namespace Nox.Game.Net;
 /// <summary>Turns the lobby's rooms into rows for the room browser, and tells how far this room's game has got.</summary>
 public sealed class NoxNetRoomListManager : NoxNetSendMessageTarget
 {
-    private const int InitState = 0;
-    private const int LoadingLevelState = 17;
-
     public static NoxNetRoomListManager? Instance
     {
         get => field.Live();
@@ -23,7 +20,11 @@ public sealed class NoxNetRoomListManager : NoxNetSendMessageTarget
             return state;
 
         GetCustomPropertyAsString(CustomProperty.LoadStates, out var loadStates);
-        return loadStates?.Contains("Succes") == true ? LoadingLevelState : InitState;
+        return (int)(
+            loadStates?.Contains("Succes") == true
+                ? GlobalStart.GLOBALSTART_MODE.LOADING_LEVEL
+                : GlobalStart.GLOBALSTART_MODE.INIT
+        );
     }
 
     protected override void OnCreate() => Instance = SoleInstance.Claim(Instance, this);

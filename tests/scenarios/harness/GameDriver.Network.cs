@@ -1,0 +1,100 @@
+namespace Nox.Scenarios;
+
+// The instances of a scenario share a network in memory, unless they ask for real sockets.
+public sealed partial class GameDriver
+{
+    private bool _inRealTime;
+
+    public LanTransportPeer Lan => LanPeerSimulator.Instance!.lanTransportPeer;
+
+    /// <summary>Plays over real UDP on loopback, and therefore in real time.</summary>
+    public void UseLoopback()
+    {
+        NetTransport.Current = new UdpTransport(loopbackOnly: true);
+        Clock.UseRealTime();
+        _inRealTime = true;
+    }
+
+    /// <summary>Delays and loses what this instance sends and receives.</summary>
+    public void SpoilNetwork(int lagMs, int lossPercent) =>
+        NoxNetNetLagSimulationGui.Configure(true, lagMs, 0, lossPercent);
+
+    /// <summary>Starts networking without the rest of the game, and puts one gamer into the offline room.</summary>
+    public void BootNetworking()
+    {
+        GameBoot.RegisterContent();
+        Spawn(NetObjects.PersistentScriptsPath, NoxNetConfig.ReservedNetID.PersistentScripts);
+        Spawn(NetObjects.GlobalRoomViewPath, NoxNetConfig.ReservedNetID.GlobalRoomView);
+        NetObjects.AddGlobalServices();
+        Step();
+        NetConnectAndJoinRoom.GoOfflineSilently();
+        Gamer.InsertGamer(
+            0,
+            NoxNetManager.NetPlayerID,
+            NoxNetManager.INVALID_NETVIEWID,
+            $"Peer {Peer}",
+            null,
+            bPrimary: true
+        );
+
+        static void Spawn(string path, NoxNetConfig.ReservedNetID id) =>
+            NoxNetHelpers.SetNetViewID(
+                SceneObject.Instantiate(Assets.Require<SceneObject>(path)),
+                NoxNetConfig.GetReservedNetID(id)
+            );
+    }
+
+    /// <summary>Opens a co-operative room on the local network, without going through the menus.</summary>
+    public bool HostRoom()
+    {
+        bool? isSetUp = null;
+        GoOnLocalNetwork();
+        NetCreateRoomHelper.RequestCreateRoom(
+            NoxNetRoomGameView.GameRoomType.Public,
+            PrisonConfig.ConfigType.Cooperative,
+            result => isSetUp = result,
+            showDialogs: false
+        );
+        WaitUntil(() => isSetUp != null);
+        return isSetUp == true;
+    }
+
+    /// <summary>Searches the local network for a co-operative room and joins it; false when the search gives up.</summary>
+    public bool JoinRoom()
+    {
+        bool? joined = null;
+        GoOnLocalNetwork();
+        Assert.True(NetConnectAndJoinRoom.GetCampaignMatchmakingSearch(out string lobby, out var config));
+        NetConnectAndJoinRoom.Init_OnlineMode_Matchmaking(lobby, config, NetUserManager.MaxNumOnlinePlayers, result =>
+            joined = result
+        );
+        NetConnectAndJoinRoom.RequestConnectionState(NetConnectionState.OnlineMode_Matchmake);
+        WaitUntil(() => joined != null);
+        return joined == true;
+    }
+
+    /// <summary>Sends any bytes to the host, as this guest.</summary>
+    public void SendToHost(byte[] message) => Assert.True(Lan.SendToServer(true, message));
+
+    /// <summary>Sends any bytes to a guest, as its host. Connections count from 1 in the order of joining.</summary>
+    public bool SendToGuest(int connection, byte[] message) => Lan.SendToClient(connection, true, message);
+
+    private void GoOnLocalNetwork()
+    {
+        SwitchingPeer.Instance.SetMultiplayerMode(SwitchingPeer.MultiplayerMode.LocalNetwork);
+        NetConnectAndJoinRoom.RequestConnectionState(NetConnectionState.OnlineMode_Idle);
+        WaitUntil(() => NoxNetManager.IsConnectedOnline() && !NetNetwork.InRoom);
+    }
+
+    private void UseMemoryNetwork() =>
+        NetTransport.Current = new MemoryTransport(
+            Shared<Dictionary<string, Queue<(string, byte, byte[])>>>("network"),
+            $"10.0.0.{Peer + 1}"
+        );
+
+    private void KeepPace()
+    {
+        if (_inRealTime)
+            Thread.Sleep(1000 / FramesPerSecond);
+    }
+}
