@@ -155,7 +155,7 @@ public sealed class PlayModeSwitcher : Behaviour
     private void WarnOfLeaderboardThenGoOn()
     {
         var forfeitsLeaderboard =
-            Device?.PlatformSupportsLeaderboards() == true
+            Device?.PlatformSupportsLeaderboards == true
             && GlobalStart.GetInstance().Live()?.IsDeferringHosting() != true
             && PrisonSnapshotIO.GetCurrentPrisonOriginalGameMode() == GameRoomType.Offline
             && PrisonSnapshotIO.IsCurrentPrisonAllowedToPostToSPLeaderboard();

@@ -30,4 +30,10 @@ public class Character : NoxNetworkBehaviour
     public int GetTargetTileRow() => -1;
 
     public int GetTargetTileColumn() => -1;
+
+    public RoomBlob? m_CurrentLocation;
+
+    public RoomBlob? GetMyCell() => null;
+
+    public bool Teleport(Vector3 newPosition) => false;
 }

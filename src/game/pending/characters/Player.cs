@@ -16,4 +16,8 @@ public class Player : Character
     public CameraManager.PlayerBindingID PlayerCameraManagerBindingID => default;
 
     public static List<Player> GetAllPlayers() => [];
+
+    public int m_SpawnIndex;
+
+    public bool IsBrowsingPauseMenu => false;
 }

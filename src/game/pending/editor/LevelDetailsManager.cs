@@ -6,4 +6,34 @@ public class LevelDetailsManager : Behaviour
     public static LevelDetailsManager? GetInstance() => null;
 
     public LevelScript.PRISON_ENUM GetOutfitType() => LevelScript.PRISON_ENUM.Divovi_Zerud;
+
+    public enum DiffecultyLevel
+    {
+        Easy,
+        Medium,
+        Hard,
+    }
+
+    public enum LevelEditorDataVersion
+    {
+        UNKNOWN,
+        V1_InitialRelease,
+        V2_AddedZoneEditing,
+        ALL_VERSIONS,
+    }
+
+    public class FrontendLevelDetails
+    {
+        public string m_LevelName = "";
+        public string m_LevelDescription = "";
+        public DiffecultyLevel m_DifficultyLevel = DiffecultyLevel.Medium;
+        public int m_NumberOfGuards;
+        public int m_NumberOfInmates;
+        public LevelEditorDataVersion m_DataVersion = LevelEditorDataVersion.V1_InitialRelease;
+        public LevelScript.PRISON_ENUM m_OutfitType = LevelScript.PRISON_ENUM.Divovi_Zerud;
+    }
+
+    public static FrontendLevelDetails GetFrontendDataForLevel(List<byte> LevelData) => new();
+
+    public bool GetEncryptedLevelData(ref List<byte> levelData) => false;
 }

@@ -116,4 +116,23 @@ public class GlobalStart : Behaviour
     public void SetSelectedPlaylist(PlaylistData playlist, bool randomiseOrder) { }
 
     public void SetSelectedLevelToNetRoomCurrent() { }
+
+    public enum GLOBALSTART_GAME_MODES
+    {
+        SINGLE,
+        LOCAL,
+        ONLINE,
+    }
+
+    public GLOBALSTART_MODE CurrentGlobalStartMode => GetMode();
+
+    public string GetCurrentSelectedLevel() => "";
+
+    public PrisonConfig.ConfigType GetCurrentSelectedConfigType() => PrisonConfig.ConfigType.Cooperative;
+
+    public void SetupLoadStatesAndNewCampaignPrisonSetup() { }
+
+    public void StartGameWithModeAndCurrentConfig(GLOBALSTART_GAME_MODES mode) { }
+
+    public void ResetBackToPressAToStart() { }
 }

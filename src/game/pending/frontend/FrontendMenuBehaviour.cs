@@ -1,3 +1,8 @@
 namespace Nox.Game.Frontend;
 
-public class FrontendMenuBehaviour : BaseMenuBehaviour;
+public class FrontendMenuBehaviour : BaseMenuBehaviour
+{
+    public virtual void Close() { }
+
+    public virtual Selectable? FindValidSelectableForLostFocus() => null;
+}

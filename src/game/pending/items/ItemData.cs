@@ -6,4 +6,6 @@ public class ItemData : DataAsset
     public int m_ItemDataID;
     public Material? m_ItemTileCoverVerticalMaterial;
     public Material? m_ItemTileCoverHorizontalMaterial;
+
+    public Item_Outfit? m_OutfitData;
 }

@@ -13,4 +13,7 @@ public class RoomBlob : NoxBehaviour
         position = default;
         return false;
     }
+
+    public T? GetRoomBlobData<T>()
+        where T : class => null;
 }

@@ -18,4 +18,10 @@ public class RoutineManager : NoxBehaviour
     public int GetDaysElapsed() => 0;
 
     public void SetTimeFrozenRPC(bool freeze, EFreezeTimeFlag reason) { }
+
+    public float GetElapsedSeconds() => 0;
+
+    public int GetDaysSinceInitialTime() => 0;
+
+    public float GetSecondsSinceInitialTime() => 0;
 }

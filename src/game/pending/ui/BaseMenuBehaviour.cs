@@ -16,4 +16,6 @@ public class BaseMenuBehaviour : NoxBehaviour
     ) => false;
 
     protected virtual void SingleTimeInitialize() { }
+
+    public virtual bool Hide(bool restoreInvokerState = true, bool isTabSwitch = false) => false;
 }

@@ -13,4 +13,6 @@ public class Localization
         localized = tag;
         return false;
     }
+
+    public static bool AreLanguagesLoaded() => true;
 }

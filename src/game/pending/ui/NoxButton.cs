@@ -1,3 +1,6 @@
 namespace Nox.Game.UI;
 
-public class NoxButton : Button;
+public class NoxButton : Button
+{
+    public Action<NoxButton>? OnButtonPointerExit;
+}

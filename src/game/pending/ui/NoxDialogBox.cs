@@ -49,4 +49,12 @@ public class NoxDialogBox : Behaviour
     public void Hide() { }
 
     public void HideWithDelay(float seconds) { }
+
+    public DialogEvent? OnDecline;
+
+    public NoxText m_Message = null!;
+
+    public void Decline() { }
+
+    public void SetSelectedSceneObjectToPrepopup() { }
 }

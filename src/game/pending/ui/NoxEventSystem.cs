@@ -43,4 +43,6 @@ public class NoxEventSystem : EventSystem
     public SceneObject? GetLastRequestedSelectedSceneObject() => null;
 
     public void SetCurrentPointerOverSceneObject(SceneObject? pointerOver) { }
+
+    public static void ApplyLastRequestedStateSinceDialogboxWasUp(InputPlayer? player) { }
 }

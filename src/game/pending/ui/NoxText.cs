@@ -11,4 +11,12 @@ public class NoxText : TextLabel
     public void CheckMarkup() { }
 
     public void SetLocalisedTextCatchAll(string text) { }
+
+    public bool m_bNeedsLocalization;
+
+    public bool m_bAlwaysUseControllerIcons;
+
+    public string m_LocalizationTag = "";
+
+    public void SetNonLocalizedText(string text, bool checkMarkup = true) => Text = text;
 }

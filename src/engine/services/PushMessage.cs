@@ -1,0 +1,4 @@
+namespace Nox.Engine.Services;
+
+/// <summary>One message of the push service.</summary>
+public sealed record PushMessage(string From, string RawData);

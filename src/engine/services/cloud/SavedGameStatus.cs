@@ -1,0 +1,11 @@
+namespace Nox.Engine.Services;
+
+/// <summary>The outcome of a request to the cloud.</summary>
+public enum SavedGameStatus
+{
+    Success,
+    TimeoutError,
+    InternalError,
+    AuthenticationError,
+    BadInputError,
+}

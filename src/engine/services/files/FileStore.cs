@@ -1,0 +1,124 @@
+using System.Text;
+
+namespace Nox.Engine.Services;
+
+/// <summary>
+/// Files under one folder. No path can lead out of it, and a file is replaced whole or not at all. Paths are relative
+/// and separated by '/'. Failures are exceptions for which <see cref="IsStorageFailure"/> holds.
+/// </summary>
+public sealed class FileStore(string root)
+{
+    private const string TemporarySuffix = ".writing";
+
+    /// <summary>Called before each stage of every write, on the writing thread. Throwing from it simulates a fault.</summary>
+    public static Action<WriteStep, string>? BeforeWriteStep { get; set; }
+
+    /// <summary>The player's data folder.</summary>
+    public static FileStore Data => new(Application.DataFolder);
+
+    public string Root { get; } = Path.GetFullPath(root);
+
+    public static bool IsStorageFailure(Exception error) => error is IOException or UnauthorizedAccessException;
+
+    /// <summary>Whether the text names one file or folder and nothing more, on every system we run on.</summary>
+    public static bool IsPlainName(string? name) =>
+        !string.IsNullOrWhiteSpace(name)
+        && name[^1] is not ('.' or ' ')
+        && name.AsSpan().IndexOfAny("/\\:*?\"<>|") < 0
+        && !name.Any(char.IsControl);
+
+    /// <summary>The full path of a file or folder; the empty path is the root.</summary>
+    public string Resolve(string path)
+    {
+        if (path.Length > 0 && !path.Split('/').All(IsPlainName))
+            throw new IOException($"'{path}' is not a path inside {Root}");
+
+        return Path.GetFullPath(Path.Join(Root, path));
+    }
+
+    public FileStore Folder(string path) => new(Resolve(path));
+
+    public bool FileExists(string path) => File.Exists(Resolve(path));
+
+    public bool FolderExists(string path) => Directory.Exists(Resolve(path));
+
+    public void CreateFolder(string path) => Directory.CreateDirectory(Resolve(path));
+
+    public string ReadText(string path) => File.ReadAllText(Resolve(path));
+
+    public byte[] ReadBytes(string path) => File.ReadAllBytes(Resolve(path));
+
+    public void WriteText(string path, string text) => WriteBytes(path, Encoding.UTF8.GetBytes(text));
+
+    public void WriteBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        string target = ResolveBelowRoot(path);
+        string temporary = target + TemporarySuffix;
+        BeforeWriteStep?.Invoke(WriteStep.CreateFolder, path);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        try
+        {
+            WriteThrough(temporary, path, bytes);
+            BeforeWriteStep?.Invoke(WriteStep.ReplaceTarget, path);
+            MakeWritable(target);
+            File.Move(temporary, target, overwrite: true);
+        }
+        finally
+        {
+            if (File.Exists(temporary))
+                File.Delete(temporary);
+        }
+    }
+
+    public void DeleteFile(string path)
+    {
+        string target = ResolveBelowRoot(path);
+        MakeWritable(target);
+        File.Delete(target);
+    }
+
+    /// <summary>Deletes a folder with all that is in it. The root itself is refused.</summary>
+    public void DeleteFolder(string path) => Directory.Delete(ResolveBelowRoot(path), recursive: true);
+
+    /// <summary>The bare names of the files in a folder that match a wildcard pattern, in ordinal order.</summary>
+    public List<string> ListFiles(string path, string pattern) =>
+        Names(Directory.EnumerateFiles(Resolve(path), Confine(pattern)));
+
+    public List<string> ListFolders(string path, string pattern) =>
+        Names(Directory.EnumerateDirectories(Resolve(path), Confine(pattern)));
+
+    private string ResolveBelowRoot(string path) =>
+        path.Length > 0 ? Resolve(path) : throw new IOException("The root of a file store cannot be changed");
+
+    private static string Confine(string pattern) =>
+        IsPlainName(pattern.Replace('*', '_').Replace('?', '_'))
+            ? pattern
+            : throw new IOException($"'{pattern}' is not a name pattern");
+
+    private static List<string> Names(IEnumerable<string> paths) =>
+        [
+            .. paths
+                .Where(path => !path.EndsWith(TemporarySuffix, StringComparison.Ordinal))
+                .Select(path => Path.GetFileName(path))
+                .Order(StringComparer.Ordinal),
+        ];
+
+    private static void WriteThrough(string temporary, string path, ReadOnlySpan<byte> bytes)
+    {
+        int half = bytes.Length / 2;
+        BeforeWriteStep?.Invoke(WriteStep.OpenTemporary, path);
+        using var stream = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None, bufferSize: 0);
+        BeforeWriteStep?.Invoke(WriteStep.WriteFirstHalf, path);
+        stream.Write(bytes[..half]);
+        BeforeWriteStep?.Invoke(WriteStep.WriteSecondHalf, path);
+        stream.Write(bytes[half..]);
+        BeforeWriteStep?.Invoke(WriteStep.FlushToDisk, path);
+        stream.Flush(flushToDisk: true);
+    }
+
+    private static void MakeWritable(string fullPath)
+    {
+        if (File.Exists(fullPath))
+            File.SetAttributes(fullPath, FileAttributes.Normal);
+    }
+}

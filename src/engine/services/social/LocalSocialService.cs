@@ -1,0 +1,68 @@
+namespace Nox.Engine.Services;
+
+/// <summary>A profile on this machine. Its achievements and its best time on each board are kept in the data folder.</summary>
+public sealed class LocalSocialService : ISocialService
+{
+    /// <summary>The preference that renames the profile; without it the profile is named after the system's user.</summary>
+    public const string ProfileNameKey = "ProfileName";
+
+    private const string LocalUserId = "local";
+
+    private readonly StoredTable<double> _achievements = new("Achievements.json");
+    private readonly StoredTable<long> _bestScores = new("Leaderboards.json");
+
+    /// <summary>A desktop has no achievements screen of its own, so the game is asked to show one.</summary>
+    public event Action? AchievementsRequested;
+
+    public bool IsSignedIn { get; private set; }
+
+    public SocialProfile LocalUser =>
+        new(
+            LocalUserId,
+            Preferences.GetString(ProfileNameKey, Environment.UserName is { Length: > 0 } name ? name : "Player")
+        );
+
+    public bool PopupsAtBottom { get; set; }
+
+    public bool CentrePagesOnPlayer { get; set; }
+
+    public void SignIn(Action<bool> done)
+    {
+        IsSignedIn = true;
+        done(true);
+    }
+
+    public void SignOut() => IsSignedIn = false;
+
+    public void ReportProgress(string achievementId, double percent, Action<bool> done) =>
+        done(percent <= GetProgress(achievementId) || Store(_achievements, achievementId, Math.Min(percent, 100)));
+
+    public double GetProgress(string achievementId) => _achievements.Values.GetValueOrDefault(achievementId);
+
+    public void ShowAchievements() => AchievementsRequested?.Invoke();
+
+    // Scores are times, so the smallest is the best.
+    public void ReportScore(string boardId, long score, Action<bool> done) =>
+        done(
+            score >= _bestScores.Values.GetValueOrDefault(boardId, long.MaxValue) || Store(_bestScores, boardId, score)
+        );
+
+    public void LoadScores(LeaderboardQuery query, Action<IReadOnlyList<LeaderboardScore>?> done)
+    {
+        bool coversFirstRow = query.FirstRow <= 1 && query.RowCount > 0;
+        done(
+            coversFirstRow && _bestScores.Values.TryGetValue(query.BoardId, out long best)
+                ? [new LeaderboardScore(LocalUserId, 1, best)]
+                : []
+        );
+    }
+
+    public void LoadProfiles(IReadOnlyList<string> userIds, Action<IReadOnlyList<SocialProfile>> done) =>
+        done([.. userIds.Select(id => id == LocalUserId ? LocalUser : new SocialProfile(id, ""))]);
+
+    private static bool Store<T>(StoredTable<T> table, string key, T value)
+    {
+        table.Values[key] = value;
+        return table.Save();
+    }
+}

@@ -1,0 +1,8 @@
+namespace Nox.Game.Characters;
+
+public class MatchingGames : Behaviour
+{
+    public static MatchingGames? GetInstance() => null;
+
+    public void SaveGame() { }
+}

@@ -1,0 +1,6 @@
+namespace Nox.Game.Frontend;
+
+public class DLCStoreFrontendMenu : FrontendMenuBehaviour
+{
+    public List<DLCFrontendData> m_DLCList = [];
+}

@@ -1,0 +1,8 @@
+namespace Nox.Game.Frontend;
+
+public class ProgressManager : NoxBehaviour
+{
+    public static ProgressManager? GetInstance() => null;
+
+    public void SetMilestoneAchieved(int milestoneID, bool achieved) { }
+}

@@ -1,0 +1,3 @@
+namespace Nox.Game.Frontend;
+
+public class ToggleOptionItem(Component widget, float defaultValue) : BaseOptionItem(widget, defaultValue) { }

@@ -1,0 +1,18 @@
+namespace Nox.Game.Hud;
+
+public class ChatFeedManager : NoxBehaviour
+{
+    public enum MessageTag
+    {
+        Unassigned,
+        PlayerMsg,
+        Emote,
+        System,
+        Prison,
+        Unlock,
+    }
+
+    public static ChatFeedManager? GetInstance() => null;
+
+    public void DisplayMessageToUser(Gamer? target, string message, MessageTag messageType, bool bLocalize) { }
+}

@@ -1,0 +1,6 @@
+namespace Nox.Game.Level;
+
+public class RoomBlob_Cell
+{
+    public SpawnPoint? GetSpawnPointForCharacter(Character character) => null;
+}

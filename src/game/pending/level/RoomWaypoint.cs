@@ -1,0 +1,6 @@
+namespace Nox.Game.Level;
+
+public class RoomWaypoint : Behaviour
+{
+    public Vector3 GetPosition() => Transform.Position;
+}

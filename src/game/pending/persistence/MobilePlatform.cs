@@ -1,6 +1,0 @@
-namespace Nox.Game.Persistence;
-
-public class MobilePlatform : Platform
-{
-    public static string GetCloudProfileId() => "";
-}

@@ -1,7 +1,0 @@
-namespace Nox.Game.Persistence;
-
-public enum STAT_IDS
-{
-    OnlineVersusGamesPlayed = 16,
-    OnlineClassicGamesPlayed,
-}

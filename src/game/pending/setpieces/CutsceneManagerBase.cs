@@ -1,0 +1,6 @@
+namespace Nox.Game.SetPieces;
+
+public class CutsceneManagerBase : NoxBehaviour
+{
+    public static bool IsACutscenePlaying() => false;
+}

@@ -1,0 +1,3 @@
+namespace Nox.Game.UI;
+
+public class NoxToggle : Toggle { }

@@ -1,0 +1,252 @@
+namespace Nox.Game.Persistence;
+
+/// <summary>
+/// The game's one way to the device's services: users, controllers, leaderboards, achievements and so on. Its defaults
+/// suit a device that has none; the layers that derive from it override what they offer.
+/// </summary>
+public partial class Platform : Behaviour
+{
+    public const string VibrationKey = "Settings:Vibration";
+
+    private const float SaveFailureQuietSeconds = 5f;
+
+    public delegate void OnReadyToConnect();
+
+    public delegate void OnResumeFromSuspendedHandler();
+
+    public delegate void PlatformPauseRequest();
+
+    public enum PlatformError
+    {
+        None,
+        CouldNotStartAsyncOperation,
+        CouldNotOpenAcountPicker,
+        UserAlreadySignedIn,
+        UserAlreadyInUse,
+        UserCancelled,
+    }
+
+    public enum PlatformOverride
+    {
+        None,
+        Standalone,
+        PS4,
+        XBoxOne,
+        SwitchHandheld,
+        SwitchDocked,
+    }
+
+    private static readonly string m_MatchmakingString = "Nox_Final_7.0." + BuildVersion.m_ChangeList;
+    private static Platform? m_TheInstance;
+
+    protected bool m_bInitialized;
+    protected PlatformError m_Error;
+
+    private StatsTracking? m_StatsTracking;
+    private StatSystem? m_StatSystem;
+    private bool m_bPlatformCreated;
+    private bool m_bProgressedPastISS;
+    private bool m_bCheckedAge;
+    private bool m_bWasMasterBeforeSuspend;
+    private float _lastSaveFailureTime = float.NegativeInfinity;
+
+    public static event OnReadyToConnect? OnReadyToConnectToNet;
+
+    public static event OnResumeFromSuspendedHandler? OnResumeFromSuspended;
+
+    public event PlatformPauseRequest? m_PauseCallBack;
+
+    public event PlatformPauseRequest? m_UnPauseCallBack;
+
+    public bool PlatformSupportsAchievements { get; set; }
+
+    public bool PlatformSupportsLeaderboards { get; set; }
+
+    public bool PlatformSupportsCloudSave { get; set; }
+
+    public bool IsInitialized => m_bInitialized;
+
+    /// <summary>Whether the player has got past the press-start screen.</summary>
+    public bool IsPassedISS => m_bProgressedPastISS;
+
+    public virtual string persistentDataPath => Application.DataFolder;
+
+    public static string paersistentDataPath
+    {
+        get
+        {
+            if (m_TheInstance == null)
+                Log.Warning("The platform does not exist yet; using the default data folder.");
+            return GetInstance()?.persistentDataPath ?? Application.DataFolder;
+        }
+    }
+
+    public static Platform? GetInstance() => m_TheInstance.Live();
+
+    public static bool CreatePlatform(SceneObject? parent)
+    {
+        parent ??= new SceneObject("Platform");
+        parent.Add<StatSystem>();
+        parent.Add<AndroidPlatformIO>();
+        parent.Add<GooglePlatform>();
+        return true;
+    }
+
+    public static bool IsPlatformCreated() =>
+        GetInstance() is { m_bPlatformCreated: true } && PlatformIO.GetInstance() != null;
+
+    public static string GetStreamingAssetsPath() => Path.Combine(ContentFolder.Root, "Android");
+
+    protected override void OnCreate()
+    {
+        Log.Info("Platform: created");
+        if (m_TheInstance != null)
+        {
+            Destroy();
+            return;
+        }
+
+        m_TheInstance = this;
+        PlatformSupportsCloudSave = PlatformSupportsAchievements = PlatformSupportsLeaderboards = true;
+    }
+
+    protected override void OnBegin()
+    {
+        m_StatsTracking = Assets.Load<StatsTracking>(StatsTracking.AssetPath);
+        m_StatSystem = GetComponent<StatSystem>();
+        m_bPlatformCreated = true;
+        m_OnNetworkChangedEvent = OnNetworkStatusChanged;
+        InputSystem.ControllerDisconnected += Input_ControllerDisconnectedEvent;
+        InputSystem.ControllerDisconnecting += Input_ControllerPreDisconnectEvent;
+        InputSystem.ControllerConnected += Input_ControllerConnectedEvent;
+    }
+
+    protected override void OnDestroyed()
+    {
+        InputSystem.ControllerDisconnected -= Input_ControllerDisconnectedEvent;
+        InputSystem.ControllerDisconnecting -= Input_ControllerPreDisconnectEvent;
+        InputSystem.ControllerConnected -= Input_ControllerConnectedEvent;
+    }
+
+    protected override void OnFrameUpdate()
+    {
+        if (m_bHavePrimarySignOutDialog || !CanShowDialogs() || ShowPrimarySignOut())
+            return;
+
+        if (!ShowDisconnections())
+            ShowNextSignOut();
+    }
+
+    protected override void OnAppPause(bool paused)
+    {
+        if (paused)
+            CheckAllLoggedInUsers();
+    }
+
+    protected override void OnAppQuit() => PendingWrites.Flush();
+
+    /// <summary>Tells the player that something could not be saved. A full disk fails several files at once; they share one notice.</summary>
+    public void TellSaveFailed()
+    {
+        if (Time.RealTime - _lastSaveFailureTime < SaveFailureQuietSeconds)
+            return;
+
+        _lastSaveFailureTime = Time.RealTime;
+        Prompt.Error("Text.SS.SaveFailed.Title", "Text.SS.SaveFailed.Body").ShowWhenFree(this);
+    }
+
+    public void SetupStatSystem()
+    {
+        if (m_StatsTracking == null)
+            Log.Error("The statistics tracking asset is null.");
+        else if (m_StatSystem != null)
+            m_StatsTracking.BuildTables(m_StatSystem);
+    }
+
+    public void LoadData()
+    {
+        if (GlobalSave.GetInstance() is not { } save)
+            return;
+
+        save.Get(VibrationKey, out float vibration, 1f);
+        m_bControllerVibrationEnabled = vibration >= 0.5f;
+        save.Get("Settings:ControlOption", out int controlOption, 0);
+        NoxDesktopInputModule.SetPCKeyboardMode((ControlSetting)controlOption);
+    }
+
+    public void ProgressedPastIIS()
+    {
+        m_bProgressedPastISS = true;
+        RecacheGlyphs();
+        m_bCheckedAge = false;
+        SignalReadyToConnectToNet();
+    }
+
+    public virtual void CleanupBeforeResetToBoot()
+    {
+        m_Error = PlatformError.None;
+        m_bControllerVibrationEnabled = true;
+        m_bProgressedPastISS = false;
+        Array.Clear(m_ControllerDisconnectionInfo);
+        ForgetSignOuts();
+        ForgetOnlineRequests();
+    }
+
+    public void SetAgeChecked(bool bValue) => m_bCheckedAge = bValue;
+
+    public bool GetAgeHasBeenChecked() => m_bCheckedAge;
+
+    public void SignalReadyToConnectToNet() => OnReadyToConnectToNet?.Invoke();
+
+    public void SignalResumeFromSuspended() => OnResumeFromSuspended?.Invoke();
+
+    public void StartingToLoadLevel() => RememberWhetherMaster();
+
+    public void ExitingLevel() => RememberWhetherMaster();
+
+    public void PreApplicationSuspend() => RememberWhetherMaster();
+
+    public bool WasMasterClientPreviously() => m_bWasMasterBeforeSuspend;
+
+    /// <summary>Hands out the last error, once.</summary>
+    public PlatformError GetPlatformError()
+    {
+        PlatformError error = m_Error;
+        m_Error = PlatformError.None;
+        return error;
+    }
+
+    public virtual string GetMatchmakingVersionNumber() => m_MatchmakingString;
+
+    public virtual string GetUniqueID() => "UNSET";
+
+    public virtual string StreamingAssetsPath() => ContentFolder.Root;
+
+    /// <summary>The device's language as a two-letter code.</summary>
+    public virtual string GetDesiredLanguage() => SystemLocale.Language;
+
+    public virtual bool GetSaveDirectory() => true;
+
+    public virtual bool SupportsDifferentQualitySettings() => false;
+
+    public virtual bool IsLowendDevice() => false;
+
+    public virtual bool UseLowQualityTextures() => false;
+
+    protected void RequestPause(bool paused) => (paused ? m_PauseCallBack : m_UnPauseCallBack)?.Invoke();
+
+    private static bool CanShowDialogs() =>
+        GlobalStart.GetInstance()?.CurrentGlobalStartMode
+            is GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND
+                or GlobalStart.GLOBALSTART_MODE.IN_LEVEL
+                or GlobalStart.GLOBALSTART_MODE.END_LEVEL_BEHIND_RESULTS
+                or GlobalStart.GLOBALSTART_MODE.LEVEL_EDITOR__IN_EDITOR;
+
+    private static void RecacheGlyphs()
+    {
+        if (TextIconManager.Instance != null)
+            TextIconManager.CacheControllerMaps();
+    }
+
+    private void RememberWhetherMaster() => m_bWasMasterBeforeSuspend = NoxNetManager.IsMasterClient;
+}

@@ -1,0 +1,10 @@
+namespace Nox.Game.Persistence;
+
+/// <summary>Shows the revision of the build.</summary>
+public sealed class VersionText : Behaviour
+{
+    public NoxText? textElement;
+
+    protected override void OnBegin() =>
+        textElement?.SetNonLocalizedText($"Version: {VersionInfo.SubversionRevision}", false);
+}

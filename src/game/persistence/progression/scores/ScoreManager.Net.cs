@@ -1,0 +1,107 @@
+using System.Text;
+
+namespace Nox.Game.Persistence;
+
+public sealed partial class ScoreManager : INetworkLoadable
+{
+    private const int LargestScoreMessageBytes = 2048;
+
+    private NetworkLoadable.LOADSTATE m_LoadState;
+
+    /// <summary>Tells every device of something that a player did. Other characters score nothing.</summary>
+    public static void EventRPC(Events theEvent, Character? characterWhoDidEvent)
+    {
+        if (GetScorePodoForCharacter(characterWhoDidEvent) is not { m_PlayerIndex: int slot })
+            return;
+
+        if (IsEscape(theEvent))
+            s_Instance!.m_NetView.PostLevelLoadRPC(
+                nameof(RPC_EscapeEvent),
+                NetTargets.All,
+                theEvent,
+                slot,
+                RoutineManager.GetInstance()?.GetSecondsSinceInitialTime() ?? float.MaxValue
+            );
+        else
+            s_Instance!.m_NetView.PostLevelLoadRPC(nameof(RPC_Event), NetTargets.All, theEvent, slot);
+    }
+
+    public void ResetLoadState() =>
+        m_LoadState = NoxNetManager.IsMasterClient
+            ? NetworkLoadable.LOADSTATE.Finished_OK
+            : NetworkLoadable.LOADSTATE.NotStarted;
+
+    public NetworkLoadable.LOADSTATE GetLoadState() => m_LoadState;
+
+    public string GetLoadError() => "";
+
+    public void SendLoadDataToClientRPC(NetPlayer player)
+    {
+        if (NoxNetManager.IsMasterClient && !player.IsLocal)
+            m_NetView.RPC(nameof(RPC_ClientRecieveScores), player, Encoding.UTF8.GetBytes(CreateSnapshot()));
+    }
+
+    private static bool IsEscape(Events theEvent) =>
+        theEvent is Events.EscapeTriggerReached or Events.SpecialEscapeTriggerReached;
+
+    private static bool SpeaksFor(NetPlayer sender, int slot) =>
+        sender.IsLocal
+        || sender.IsMasterClient
+        || (PlayerAt(slot) is { } player && NetView.IsControlledBy(player.m_NetView.viewID, sender));
+
+    [Remote(Sender.Anyone)]
+    private void RPC_Event(Events theEvent, int playerIndex, NetMessageInfo info)
+    {
+        // A knock-out is noticed by the victim's device.
+        if (
+            ScoreAt(playerIndex) is not { } score
+            || (theEvent != Events.KnockedOutCharacter && !SpeaksFor(info.Sender, playerIndex))
+        )
+        {
+            BadMessages.Report($"Player {info.Sender.Id} may not score for slot {playerIndex}.");
+            return;
+        }
+
+        switch (theEvent)
+        {
+            case Events.FavourCompleted:
+                score.m_FavoursCompleted++;
+                break;
+            case Events.ItemCrafted:
+                score.m_ItemsCrafted++;
+                break;
+            case Events.KnockedOutCharacter:
+                score.m_CharactersKnockedOut++;
+                break;
+            case Events.PrisonTileDestroyed:
+                score.m_TilesDestroyed++;
+                break;
+            case Events.FootstepsTaken:
+                score.m_Steps += FOOTSTEPS_SEND_THRESHOLD;
+                break;
+        }
+    }
+
+    [Remote(Sender.Anyone)]
+    private void RPC_EscapeEvent(Events theEvent, int playerIndex, float escapeTime, NetMessageInfo info)
+    {
+        if (
+            IsEscape(theEvent)
+            && escapeTime >= 0
+            && ScoreAt(playerIndex) is { } score
+            && SpeaksFor(info.Sender, playerIndex)
+        )
+            score.m_IngameSecondsTakenToEscape = escapeTime;
+        else
+            BadMessages.Report($"Player {info.Sender.Id} may not report this escape for slot {playerIndex}.");
+    }
+
+    [Remote(Sender.Master)]
+    private void RPC_ClientRecieveScores(byte[] objects)
+    {
+        if (objects.Length <= LargestScoreMessageBytes && TakeScores(Encoding.UTF8.GetString(objects)))
+            m_LoadState = NetworkLoadable.LOADSTATE.Finished_OK;
+        else
+            BadMessages.Report("The scores from the master cannot be read.");
+    }
+}

@@ -1,0 +1,65 @@
+namespace Nox.Game.Persistence;
+
+public sealed partial class StatSystem
+{
+    private const float LongestReportedSeconds = 24 * 60 * 60;
+    private const float MostReportedDays = 3;
+    private const float HighestAttribute = 100;
+
+    /// <summary>
+    /// The most that another device may add to a counter in one call; negative when it may add nothing. The master runs
+    /// the prison and reports most events. A guest only knows of the fights that its own player lost.
+    /// </summary>
+    internal static float LargestRemoteIncrease(STAT_IDS id, bool isFromMaster) =>
+        id switch
+        {
+            STAT_IDS.InmatesKOd
+            or STAT_IDS.GuardsKOd
+            or STAT_IDS.KnockedOutAllInmates
+            or STAT_IDS.CakeAttack
+            or STAT_IDS.EnergySwordFights => 1,
+            _ when !isFromMaster => -1,
+            STAT_IDS.KeysAwarded
+            or STAT_IDS.TimedUnlocks
+            or STAT_IDS.PlayerStrength
+            or STAT_IDS.PlayerCardio
+            or STAT_IDS.PlayerIntelligence => -1,
+            STAT_IDS.BandPlayTime or STAT_IDS.SolitaryTime or STAT_IDS.ShowerTime => LongestReportedSeconds,
+            STAT_IDS.DaysWithoutHeatIncrease => MostReportedDays,
+            _ => 1,
+        };
+
+    private static bool MayBeSetRemotely(STAT_IDS id, float value) =>
+        id switch
+        {
+            STAT_IDS.PlayerStrength or STAT_IDS.PlayerCardio or STAT_IDS.PlayerIntelligence => value
+                is >= 0
+                    and <= HighestAttribute,
+            STAT_IDS.EnteredMultiplayerOnlyArea => value == 1,
+            _ => false,
+        };
+
+    private static Gamer? LocalGamerOf(int viewId) =>
+        Gamer.GetGamerByViewID(viewId) is { } gamer && gamer.IsLocal() ? gamer : null;
+
+    [Remote(Sender.Anyone)]
+    private void RPC_IncStat(int ID, float value, int netView, NetMessageInfo info)
+    {
+        if (LocalGamerOf(netView) is not { } gamer)
+            return;
+
+        if (value >= 0 && value <= LargestRemoteIncrease((STAT_IDS)ID, info.Sender.IsMasterClient))
+            IncStat(ID, value, gamer);
+        else
+            BadMessages.Report($"Player {info.Sender.Id} may not add {value} to statistic {ID}.");
+    }
+
+    [Remote(Sender.Master)]
+    private void RPC_SetStat(int ID, float value, int netView)
+    {
+        if (MayBeSetRemotely((STAT_IDS)ID, value))
+            SetStat(ID, value, LocalGamerOf(netView));
+        else
+            BadMessages.Report($"Statistic {ID} may not be set to {value} by another device.");
+    }
+}

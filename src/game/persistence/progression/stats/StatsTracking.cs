@@ -1,0 +1,95 @@
+namespace Nox.Game.Persistence;
+
+/// <summary>Which statistics, trophies and milestones there are.</summary>
+public sealed class StatsTracking : DataAsset
+{
+    public const string AssetPath = "StatsTracking";
+
+    public enum STAT_TYPE
+    {
+        Counter,
+        ID_Holder,
+    }
+
+    public enum StatCompare
+    {
+        EQUAL,
+        GREATER_THAN_EQUAL,
+        HAS_ID,
+    }
+
+    /// <summary>How rules combine. Under <see cref="NA"/> the last rule decides.</summary>
+    public enum Combiner
+    {
+        NA,
+        AND,
+        OR,
+    }
+
+    public sealed class Stat
+    {
+        public STAT_IDS m_ID;
+        public STAT_TYPE m_StatType;
+    }
+
+    public sealed class StatRule
+    {
+        public STAT_IDS m_StatID;
+        public float m_RefValue;
+        public StatCompare m_Compare;
+    }
+
+    public sealed class Trophy
+    {
+        public string m_Name = "";
+        public string m_APIName = "";
+        public int m_TrophyID;
+        public StatRule[] m_Rules = [];
+        public Combiner m_CombineMode;
+    }
+
+    public sealed class Milestone
+    {
+        public ProgressMilestone m_Milestone = null!;
+    }
+
+    private static StatsTracking? m_Instance;
+
+    public ItemData? m_TeaItemData;
+    public ItemData? m_EnergySwordItemData;
+    public ItemData? m_CakeItemData;
+    public Stat[] m_Stats = [];
+    public Trophy[] m_Tropies = [];
+    public Milestone[] m_Milestones = [];
+
+    public StatsTracking() => m_Instance = this;
+
+    public static int TEA_ITEM_ID => m_Instance?.m_TeaItemData?.m_ItemDataID ?? -1;
+
+    public static int ENERGYSWORD_ITEM_ID => m_Instance?.m_EnergySwordItemData?.m_ItemDataID ?? -1;
+
+    public static int CAKE_ITEM_ID => m_Instance?.m_CakeItemData?.m_ItemDataID ?? -1;
+
+    public void BuildTables(StatSystem stats)
+    {
+        stats.InitStats();
+        foreach (Stat stat in m_Stats)
+            stats.CreateStat(stat.m_ID.ToString(), (int)stat.m_ID, stat.m_StatType);
+
+        foreach (Trophy trophy in m_Tropies)
+        {
+            stats.CreateTrophy(trophy.m_Name, trophy.m_APIName, trophy.m_TrophyID, trophy.m_CombineMode);
+            foreach (StatRule rule in trophy.m_Rules)
+                stats.SetUpTrophy(trophy.m_TrophyID, (int)rule.m_StatID, rule.m_RefValue, rule.m_Compare);
+        }
+
+        foreach (ProgressMilestone milestone in m_Milestones.Select(entry => entry.m_Milestone))
+        {
+            stats.CreateMilestone(milestone.id, milestone.evaluationType);
+            foreach (StatRule rule in milestone.criteria.Select(criterion => criterion.statRule))
+                stats.SetUpMilestone(milestone.id, (int)rule.m_StatID, rule.m_RefValue, rule.m_Compare);
+        }
+
+        stats.InitDone();
+    }
+}

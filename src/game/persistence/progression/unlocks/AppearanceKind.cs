@@ -1,0 +1,81 @@
+using static Nox.Game.Characters.CustomisationData;
+
+namespace Nox.Game.Persistence;
+
+/// <summary>One of the six lists of a <see cref="CustomisationSet"/>, so that set operations are written once for all of them.</summary>
+internal abstract class AppearanceKind
+{
+    public static readonly AppearanceKind[] All =
+    [
+        new Of<BodyType>(set => set.bodyTypes, saved => ref saved.bodys, BodyType.COUNT),
+        new Of<SkinColour>(set => set.skinColours, saved => ref saved.skins, SkinColour.COUNT),
+        new Of<Hair>(set => set.hairs, saved => ref saved.hairs, Hair.COUNT),
+        new Of<Hat>(set => set.hats, saved => ref saved.hats, Hat.COUNT),
+        new Of<UpperFaceAccessory>(set => set.upperFaces, saved => ref saved.upperFaces, UpperFaceAccessory.COUNT),
+        new Of<LowerFaceAccessory>(set => set.lowerFaces, saved => ref saved.lowerFaces, LowerFaceAccessory.COUNT),
+    ];
+
+    private delegate ref int[]? SavedArray(UnlockManager.UnlockSaveData saved);
+
+    /// <summary>Adds what the set lacks, keeps the list sorted, and answers how many that were.</summary>
+    public abstract int MergeEnumLists(CustomisationSet values, CustomisationSet toAdd);
+
+    /// <summary>Appends to the differences what is in <paramref name="toCompare"/> and not in <paramref name="values"/>.</summary>
+    public abstract void DiffEnumLists(
+        CustomisationSet values,
+        CustomisationSet toCompare,
+        CustomisationSet differences
+    );
+
+    public abstract void FilterEnumLists(CustomisationSet values, CustomisationSet toAllow);
+
+    public abstract int RemoveEnumLists(CustomisationSet values, CustomisationSet toRemove);
+
+    public abstract void SaveEnumLists(CustomisationSet values, UnlockManager.UnlockSaveData saved);
+
+    public abstract void LoadEnumLists(UnlockManager.UnlockSaveData saved, CustomisationSet values);
+
+    /// <summary>Each option of this kind as a set of its own.</summary>
+    public abstract IEnumerable<CustomisationSet> Singles(CustomisationSet values);
+
+    private sealed class Of<T>(Func<CustomisationSet, List<T>> list, SavedArray array, T count) : AppearanceKind
+        where T : struct, Enum
+    {
+        public override int MergeEnumLists(CustomisationSet values, CustomisationSet toAdd)
+        {
+            T[] added = [.. list(toAdd).Except(list(values))];
+            list(values).AddRange(added);
+            list(values).Sort();
+            return added.Length;
+        }
+
+        public override void DiffEnumLists(
+            CustomisationSet values,
+            CustomisationSet toCompare,
+            CustomisationSet differences
+        ) => list(differences).AddRange(list(toCompare).Where(option => !list(values).Contains(option)));
+
+        public override void FilterEnumLists(CustomisationSet values, CustomisationSet toAllow) =>
+            list(values).RemoveAll(option => !list(toAllow).Contains(option));
+
+        public override int RemoveEnumLists(CustomisationSet values, CustomisationSet toRemove) =>
+            list(values).RemoveAll(list(toRemove).ToHashSet().Contains);
+
+        public override void SaveEnumLists(CustomisationSet values, UnlockManager.UnlockSaveData saved) =>
+            array(saved) = [.. list(values).Cast<int>().Select(number => IsValid(number) ? number : -1)];
+
+        public override void LoadEnumLists(UnlockManager.UnlockSaveData saved, CustomisationSet values) =>
+            list(values).AddRange((array(saved) ?? []).Where(IsValid).Cast<T>());
+
+        public override IEnumerable<CustomisationSet> Singles(CustomisationSet values) =>
+            list(values)
+                .Select(option =>
+                {
+                    var single = new CustomisationSet();
+                    list(single).Add(option);
+                    return single;
+                });
+
+        private bool IsValid(int number) => number >= 0 && number < (int)(object)count;
+    }
+}

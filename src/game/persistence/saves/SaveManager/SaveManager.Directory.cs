@@ -1,0 +1,251 @@
+using static Nox.Game.Persistence.PlatformIO;
+using static Nox.Game.Persistence.PlatformIO.IORequest;
+using PrisonRecord = Nox.Game.Persistence.PrisonsSaveInformation.PrisonData;
+
+namespace Nox.Game.Persistence;
+
+public sealed partial class SaveManager
+{
+    public const string masterDirectory = "Master";
+    public const string masterFilename = "Directory.json";
+
+    private const string m_SaveSpaceDirName = "Temp";
+
+    private string m_SaveSpaceFileName = "";
+    private int m_ScanningPrison = -1;
+    private int m_ScanningSlot = -1;
+
+    private bool DirectoryNeedsSaving => m_PrisonData.m_Prisons.Exists(static prison => prison.m_bNeedsSaving);
+
+    private static string[] PrisonNames => Enum.GetNames<LevelScript.PRISON_ENUM>();
+
+    public string GetPrisonNameFromSanitizedName(string strSanitizedPrison) =>
+        Array.Find(PrisonNames, name => PrisonRecord.Sanitise(name) == strSanitizedPrison) ?? "";
+
+    private void ValidateDirectoryData()
+    {
+        foreach (string name in PrisonNames)
+            m_PrisonData.CreatePrison(name, PrisonRecord.PrisonType.eDefault);
+    }
+
+    private void LoadDirectory() =>
+        Storage.RequestLoadFile(
+            IORequestPriority.Next,
+            masterDirectory,
+            masterFilename,
+            m_FileLoadTimeout,
+            OnDirectoryLoaded
+        );
+
+    private void OnDirectoryLoaded(IOResultEnum result, int handle)
+    {
+        switch (result)
+        {
+            case IOResultEnum.IOSuccessful
+                when PrisonsSaveInformation.Parse(Storage.GetCache() as string) is { } directory:
+                m_PrisonData = directory;
+                ValidateDirectoryData();
+                SetEverythingChanged();
+                FindCurrentPrison();
+                SetManagerState(SaveManagerStatus.Idle);
+                NotifyDirectoryLoaded();
+                break;
+            case IOResultEnum.IOFailedCorrupt or IOResultEnum.IOFailedInvalidRequest:
+                // Trying again waits for the next frame: the queue would serve it at once, and for ever.
+                ShowDialog(
+                    Prompt.CorruptData(
+                        () => SetManagerState(SaveManagerStatus.DestroyAndRemakePrisonDirectory),
+                        () => SetManagerState(SaveManagerStatus.WaitingToGetDirectory)
+                    )
+                );
+                break;
+            case not (IOResultEnum.IOFailedNotEnoughRoom or IOResultEnum.IOFailedBusy):
+                SetManagerState(SaveManagerStatus.RemakePrisonDirectory);
+                break;
+        }
+    }
+
+    private static void NotifyDirectoryLoaded()
+    {
+        var (loggedIn, loaded) = (c_UserLoggedInCallBack, c_MasterDirectoryLoadCompleted);
+        (c_UserLoggedInCallBack, c_MasterDirectoryLoadCompleted) = (null, null);
+        loggedIn?.Invoke();
+        loaded?.Invoke();
+    }
+
+    private void DestroyAndRemakeDirectory() =>
+        Storage.RequestDeleteFile(
+            IORequestPriority.High,
+            m_SaveSpaceDirName,
+            m_SaveSpaceFileName.Length > 0 ? m_SaveSpaceFileName : masterFilename,
+            m_FileDeleteTimeout,
+            (_, _) =>
+                Storage.RequestDeleteFile(
+                    IORequestPriority.High,
+                    masterDirectory,
+                    masterFilename,
+                    m_FileDeleteTimeout,
+                    (_, _) => SetManagerState(SaveManagerStatus.RemakePrisonDirectory)
+                )
+        );
+
+    private void RemakeDirectory()
+    {
+        m_PrisonData = new PrisonsSaveInformation();
+        m_iCurrentPrison = -1;
+        Storage.RequestDirectoryList(IORequestPriority.Next, "", "*", m_FileListTimeout, OnPrisonsListed);
+    }
+
+    private void OnPrisonsListed(IOResultEnum result, int handle)
+    {
+        // An empty cloud account and a save folder that could not be made both answer that they do not exist.
+        if (result is not (IOResultEnum.IOSuccessful or IOResultEnum.IOFailedDoesNotExist))
+        {
+            NotifyDirectoryLoaded();
+            SetManagerState(SaveManagerStatus.Idle);
+            return;
+        }
+
+        foreach (
+            string folder in ListedNames()
+                .Where(name => name.StartsWith(PrisonRecord.CampaignPrefix, StringComparison.Ordinal))
+        )
+        {
+            if (GetPrisonNameFromSanitizedName(folder[PrisonRecord.CampaignPrefix.Length..]) is { Length: > 0 } name)
+                m_PrisonData.CreatePrison(name, PrisonRecord.PrisonType.eDefault);
+        }
+
+        FindUserPrisons();
+        m_ScanningPrison = 0;
+        SetManagerState(SaveManagerStatus.ScanPrisonIndex);
+    }
+
+    private List<string> ListedNames() => Storage.GetCache() as List<string> ?? [];
+
+    private void ScanPrison()
+    {
+        if (m_ScanningPrison < m_PrisonData.m_Prisons.Count)
+        {
+            Storage.RequestFileList(
+                IORequestPriority.Next,
+                GetOwnerName(m_ScanningPrison),
+                "*.sav",
+                m_FileListTimeout,
+                OnSlotsListed
+            );
+            return;
+        }
+
+        ValidateDirectoryData();
+        FindCurrentPrison();
+        NotifyDirectoryLoaded();
+        SetManagerState(SaveManagerStatus.SaveDirectory);
+    }
+
+    private void OnSlotsListed(IOResultEnum result, int handle)
+    {
+        // Without a listing every slot is tried, so that no save passes for an empty slot.
+        bool isListed = result is IOResultEnum.IOSuccessful or IOResultEnum.IOFailedDoesNotExist;
+        PrisonRecord prison = m_PrisonData.m_Prisons[m_ScanningPrison];
+        for (int slot = 0; slot < m_NumberOfSlots; slot++)
+        {
+            string fileName = prison.GetSlotFileName(slot);
+            if (!isListed || ListedNames().Contains(fileName))
+                (prison.m_Slots[slot].m_strFileName, prison.m_Slots[slot].m_Status) = (fileName, SlotStatus.INVALID);
+        }
+
+        m_ScanningSlot = 0;
+        SetManagerState(SaveManagerStatus.ScanPrisonSlots);
+    }
+
+    private void ScanNextSlot()
+    {
+        PrisonRecord prison = m_PrisonData.m_Prisons[m_ScanningPrison];
+        m_ScanningSlot = Array.FindIndex(prison.m_Slots, m_ScanningSlot, slot => slot.m_Status == SlotStatus.INVALID);
+        if (m_ScanningSlot < 0)
+        {
+            m_ScanningPrison++;
+            SetManagerState(SaveManagerStatus.ScanPrisonIndex);
+            return;
+        }
+
+        var unread = new Slot(prison, m_ScanningSlot);
+        Storage.RequestLoadFile(
+            IORequestPriority.Next,
+            unread.Directory,
+            unread.FileName,
+            m_FileLoadTimeout,
+            (result, _) => OnSlotScanned(unread, result)
+        );
+    }
+
+    private void OnSlotScanned(Slot slot, IOResultEnum result)
+    {
+        if (result == IOResultEnum.IOSuccessful)
+            slot.Data.ReadHeader(Storage.GetCache() as string);
+        else
+            slot.SetStatus(result == IOResultEnum.IOFailedDoesNotExist ? SlotStatus.Empty : SlotStatus.Corrupt);
+
+        m_ScanningSlot++;
+        SetManagerState(SaveManagerStatus.ScanPrisonSlots);
+    }
+
+    private void SaveDirectory()
+    {
+        if (m_PrisonData.m_Prisons.Count == 0)
+            SetManagerState(SaveManagerStatus.Idle);
+        else
+            WriteDirectory();
+    }
+
+    private void WriteDirectory() =>
+        Storage.RequestSaveFile(
+            IORequestPriority.Next,
+            masterDirectory,
+            masterFilename,
+            m_PrisonData.SerializeData(),
+            m_FileSaveTimeout,
+            OnDirectorySaved
+        );
+
+    private void OnDirectorySaved(IOResultEnum result, int handle)
+    {
+        if (result == IOResultEnum.IOFailedCorrupt)
+        {
+            ShowDialog(
+                Prompt.CorruptData(
+                    () =>
+                        Storage.RequestDeleteFile(
+                            IORequestPriority.Next,
+                            masterDirectory,
+                            masterFilename,
+                            m_FileDeleteTimeout,
+                            OnCorruptDirectoryDeleted
+                        ),
+                    () => SetManagerState(SaveManagerStatus.SaveDirectory)
+                )
+            );
+            return;
+        }
+
+        if (result != IOResultEnum.IOSuccessful)
+            Platform.GetInstance()?.TellSaveFailed();
+        ReturnToIdleFrom(SaveManagerStatus.SaveDirectory);
+    }
+
+    private void OnCorruptDirectoryDeleted(IOResultEnum result, int handle)
+    {
+        switch (result)
+        {
+            case IOResultEnum.IOFailed or IOResultEnum.IOFailedCorrupt:
+                ShowMessageDialog(CannotDelete, _ => SetManagerState(SaveManagerStatus.Idle));
+                break;
+            case IOResultEnum.IOCanceled or IOResultEnum.IOFailedNotEnoughRoom or IOResultEnum.IOFailedBusy:
+                SetManagerState(SaveManagerStatus.Idle);
+                break;
+            default:
+                SetManagerState(SaveManagerStatus.SaveDirectory);
+                break;
+        }
+    }
+}

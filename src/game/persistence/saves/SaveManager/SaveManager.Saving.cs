@@ -1,0 +1,237 @@
+using System.Globalization;
+using static Nox.Game.Persistence.PlatformIO;
+using static Nox.Game.Persistence.PlatformIO.IORequest;
+
+namespace Nox.Game.Persistence;
+
+public sealed partial class SaveManager
+{
+    public delegate void OnGameSavedHandler(bool bSuccess);
+
+    private string m_strCurrentSaveGame = "";
+    private OnGameSavedHandler? m_OnGameSaved;
+    private bool m_bDayBeforeMonth = true;
+
+    // The slot that the pending snapshot was taken for. It is never written into another.
+    private Slot? _pendingSlot;
+
+    public bool IsNewGame { get; private set; } = true;
+
+    public static string FormatNow(bool dayBeforeMonth) =>
+        Clock.Now.ToString(dayBeforeMonth ? "d/M/yy H:mm" : "M/d/yy H:mm", CultureInfo.InvariantCulture);
+
+    public string GetTodaysDateAndTime() => FormatNow(m_bDayBeforeMonth);
+
+    /// <summary>Whether a snapshot is waiting to be written.</summary>
+    public bool IsThereASavedGame() => m_strCurrentSaveGame.Length > 0;
+
+    public bool IsThereALoadedGame() => IsThereASavedGame();
+
+    public bool CanWeSaveNow(bool bRequestIsARetryFromWithin = false) =>
+        SelectedSlot is not null
+        && (
+            m_eManagerState == SaveManagerStatus.Idle
+            || (bRequestIsARetryFromWithin && m_eManagerState == SaveManagerStatus.SaveGame)
+        );
+
+    /// <summary>Saves the running game into the selected slot, at once or when the manager is next idle, and tells the callback how it went.</summary>
+    public void SaveGame(OnGameSavedHandler? saveCallback, bool bNow = true, bool bRequestIsARetryFromWithin = false)
+    {
+        DiscardSnapshotOfOtherSlot();
+        m_OnGameSaved = saveCallback;
+        if (IsUnsaveableGame() || !IsReadyToBeSaved() || !IsPlayerInGame())
+        {
+            ReportOutcome(false);
+            if (bRequestIsARetryFromWithin)
+                ReturnToIdleFrom(SaveManagerStatus.SaveGame);
+            return;
+        }
+
+        TakeSnapshot();
+        if (!bNow || !CanWeSaveNow(bRequestIsARetryFromWithin))
+            return;
+
+        SaveTheGame();
+        MatchingGames.GetInstance()?.SaveGame();
+    }
+
+    /// <summary>Writes a waiting snapshot and a changed directory before returning.</summary>
+    public void WritePendingNow()
+    {
+        if (m_PlatformIO == null)
+            return;
+
+        DiscardSnapshotOfOtherSlot();
+        if (IsThereASavedGame())
+            SaveTheGame();
+        Storage.Flush();
+        if (DirectoryNeedsSaving)
+            WriteDirectory();
+        Storage.Flush();
+    }
+
+    /// <summary>Makes a snapshot pending for the selected slot, unless one already is.</summary>
+    internal void TakeSnapshot()
+    {
+        DiscardSnapshotOfOtherSlot();
+        if (!IsThereASavedGame())
+            (m_strCurrentSaveGame, _pendingSlot) = (PrisonSnapshotIO.CreatePrisonSnapshot(), SelectedSlot);
+    }
+
+    internal void SaveTheGame()
+    {
+        if (SelectedSlot is not { } slot)
+            return;
+
+        TakeSnapshot();
+        SetManagerState(SaveManagerStatus.SaveGame);
+        var upload = new MobilePlatformIO.UploadFileToCloudData(ElapsedSeconds(), true);
+        Storage.RequestSaveFile(
+            IORequestPriority.High,
+            slot.Directory,
+            slot.FileName,
+            m_strCurrentSaveGame,
+            m_FileSaveTimeout,
+            (result, _) => OnGameWritten(slot, result),
+            upload
+        );
+        m_strCurrentSaveGame = "";
+        IsNewGame = false;
+    }
+
+    private static int ElapsedSeconds() => (int)(RoutineManager.GetInstance()?.GetElapsedSeconds() ?? 0);
+
+    private static bool IsWithinLevel() => GlobalStart.GetInstance()?.IsWithinLevel() ?? false;
+
+    private static bool IsPlayerInGame() =>
+        IsWithinLevel()
+        && Gamer.GetPrimaryGamer()?.m_eCharacterSelectionStage > Gamer.CharacterSelectionStage.InGame
+        && !CutsceneManagerBase.IsACutscenePlaying();
+
+    /// <summary>Versus matches and the tutorial are never saved.</summary>
+    private static bool IsUnsaveableGame() =>
+        ConfigManager.GetInstance() is { } config
+        && config.HasActiveConfig()
+        && (
+            config.gameType == PrisonConfig.ConfigType.Versus
+            || (
+                config.gameType == PrisonConfig.ConfigType.Singleplayer && LevelScript.GetCurrentLevelInfo() is not null
+            )
+        );
+
+    private static bool IsLeavingForFrontEnd() =>
+        GlobalStart.GetInstance()?.CurrentGlobalStartMode
+            is GlobalStart.GLOBALSTART_MODE.START_LOAD_FRONTEND
+                or GlobalStart.GLOBALSTART_MODE.RELOAD_FRONTEND;
+
+    private bool IsReadyToBeSaved() => SelectedSlot is not null && (IsThereASavedGame() || IsWithinLevel());
+
+    private void UpdatePendingSave()
+    {
+        DiscardSnapshotOfOtherSlot();
+        if (SelectedSlot is null || IsLeavingForFrontEnd() || (IsWithinLevel() && IsUnsaveableGame()))
+        {
+            DiscardSnapshot();
+            SetManagerState(SaveManagerStatus.Idle);
+        }
+        else if (IsReadyToBeSaved() && IsPlayerInGame())
+        {
+            SaveTheGame();
+        }
+    }
+
+    private void DiscardSnapshotOfOtherSlot()
+    {
+        if (_pendingSlot != SelectedSlot)
+            DiscardSnapshot();
+    }
+
+    private void DiscardSnapshot()
+    {
+        if (!IsThereASavedGame())
+            return;
+
+        m_strCurrentSaveGame = "";
+        ReportOutcome(false);
+    }
+
+    private void ReportOutcome(bool success)
+    {
+        OnGameSavedHandler? callback = m_OnGameSaved;
+        m_OnGameSaved = null;
+        callback?.Invoke(success);
+    }
+
+    private void OnGameWritten(Slot slot, IOResultEnum result)
+    {
+        if (result == IOResultEnum.IOFailedCorrupt)
+        {
+            slot.SetStatus(SlotStatus.Corrupt);
+            ShowDialog(
+                Prompt.CorruptData(
+                    () => DeleteSlotFile(slot, deleted => SaveAgainAfterDeleting(slot, deleted)),
+                    () => SetManagerState(SaveManagerStatus.PendingSaveGame)
+                )
+            );
+            return;
+        }
+
+        if (result == IOResultEnum.IOSuccessful)
+            RecordSave(slot);
+        else
+            Platform.GetInstance()?.TellSaveFailed();
+        ReturnToIdleFrom(SaveManagerStatus.SaveGame);
+        ReportOutcome(result == IOResultEnum.IOSuccessful);
+    }
+
+    private void RecordSave(Slot slot)
+    {
+        PrisonsSaveInformation.SlotData data = slot.Data;
+        data.m_iDays = RoutineManager.GetInstance()?.GetDaysSinceInitialTime() + 1 ?? 0;
+        data.m_iElapsedSeconds = ElapsedSeconds();
+        data.m_bGameRoomIsLAN = NetNetwork.IsLAN();
+        data.m_GameRoomType = data.m_bGameRoomIsLAN
+            ? NoxNetRoomGameView.GameRoomType.Public
+            : NoxNetRoomManager.CurrentGameRoomType;
+        data.m_strDate = GetTodaysDateAndTime();
+        data.m_iDateAsLong = Clock.UtcNow.ToFileTimeUtc();
+        data.m_iDataVersion = PrisonSnapshotIO.GetDataVersion();
+        slot.SetStatus(SlotStatus.Used);
+        slot.Prison.m_iContinueSlot = slot.Number;
+    }
+
+    private void SaveAgainAfterDeleting(Slot slot, IOResultEnum deleted)
+    {
+        if (
+            slot != SelectedSlot
+            || deleted
+                is IOResultEnum.IOFailedInvalidRequest
+                    or IOResultEnum.IOFailedNotEnoughRoom
+                    or IOResultEnum.IOFailedBusy
+        )
+        {
+            ReturnToIdleFrom(SaveManagerStatus.SaveGame);
+            ReportOutcome(false);
+            return;
+        }
+
+        if (deleted == IOResultEnum.IOFailed)
+            ShowMessageDialog(CannotDelete, ClearSelectedSlot);
+        SaveGame(m_OnGameSaved, bNow: true, bRequestIsARetryFromWithin: true);
+    }
+
+    private void OnPlayerReadyToPlay(int netId)
+    {
+        if (
+            NetLoadSync.AllClientsReadyToPlay()
+            && (m_CurrentSaveMode != SaveMode.Manual || Gamer.GetPrimaryGamer()?.m_NetID == netId)
+        )
+            SaveGame(m_OnGameSaved);
+    }
+
+    private void OnPlayerDeleteRequested(Gamer gamer)
+    {
+        if (!gamer.IsLocal() && Helpers.IsInGameplayScene() && m_CurrentSaveMode != SaveMode.Manual)
+            SaveGame(m_OnGameSaved);
+    }
+}

@@ -1,0 +1,179 @@
+namespace Nox.Game.Persistence;
+
+/// <summary>Drives one slot's button, or one of the buttons that start, continue, load or host a game.</summary>
+public sealed class SaveSlotController : Behaviour
+{
+    public enum ControllingWhat
+    {
+        SaveSlot,
+        ContinueButton,
+        LoadGameButton,
+        NewGame,
+        NewGameCustom,
+        HostGame,
+    }
+
+    public ControllingWhat m_Controlling;
+    public int m_iSlotNumber = SaveManager.InvalidSlot;
+    public NoxText? m_Title;
+    public NoxText? m_Extra;
+    public NoxImage? m_GameTypeImage;
+    public NoxButton? m_DeleteButton;
+
+    private NoxButton? m_ButtonClass;
+    private SaveManager? m_Manager;
+    private FrontendMenuBehaviour? m_ParentMenuBehaviour;
+
+    public bool isLocked { get; set; }
+
+    private static bool IsTutorialSelected =>
+        GlobalStart.GetInstance()?.GetCurrentSelectedPrisonData()?.m_LevelInfo.m_PrisonType
+        == LevelScript.PRISON_TYPE.Tutorial;
+
+    protected override void OnBegin()
+    {
+        m_Manager = SaveManager.GetInstance();
+        if (m_Manager == null || m_iSlotNumber is < SaveManager.InvalidSlot or >= SaveManager.m_NumberOfSlots)
+            Enabled = false;
+
+        m_ButtonClass = GetComponent<NoxButton>();
+        m_ParentMenuBehaviour = GetComponentInParent<FrontendMenuBehaviour>();
+        m_DeleteButton?.OnButtonPointerExit += OnDeleteButtonPointerExit;
+    }
+
+    protected override void OnDestroyed()
+    {
+        m_Manager = null;
+        m_DeleteButton?.OnButtonPointerExit -= OnDeleteButtonPointerExit;
+    }
+
+    protected override void OnFrameUpdate() => Refresh();
+
+    public void OnSlotClicked()
+    {
+        if (m_Manager == null)
+            return;
+
+        switch (m_Controlling)
+        {
+            case ControllingWhat.SaveSlot:
+                m_Manager.SetSlotSelected(m_iSlotNumber);
+                break;
+            case ControllingWhat.ContinueButton:
+                m_Manager.ContinueSelected();
+                break;
+            case ControllingWhat.LoadGameButton when m_Manager.CanSlotBeUsed(m_iSlotNumber):
+                m_Manager.LoadGameSelected();
+                break;
+            case ControllingWhat.NewGame when !isLocked:
+                m_Manager.NewGameSelected(IsTutorialSelected);
+                break;
+            case ControllingWhat.NewGameCustom:
+                m_Manager.NewGameSelected(false);
+                break;
+            case ControllingWhat.HostGame:
+                m_Manager.HostGameSelected();
+                break;
+        }
+    }
+
+    public void SetThisSlotsAsSelected() => m_Manager?.SetDeleteSlotSelected(m_iSlotNumber);
+
+    public void OnSaveSlotDeleteClicked()
+    {
+        if (m_Manager?.IsThereASaveInSlot(m_iSlotNumber) == true)
+            Prompt
+                .Warning("Text.UI.DeleteConfirmTitle", "Text.UI.DeleteConfirmMessage")
+                .Asking(SaveSlotDeleteConfirmed, null)
+                .ShowIn(NoxDialogBoxManager.GetDialog(true, null, true));
+    }
+
+    /// <summary>Drops the button's highlight.</summary>
+    public void ForceDeselect()
+    {
+        m_ButtonClass?.Enabled = false;
+        m_ButtonClass?.Enabled = true;
+    }
+
+    private void OnDeleteButtonPointerExit(NoxButton sender) => ForceDeselect();
+
+    private void SaveSlotDeleteConfirmed()
+    {
+        if (m_Controlling != ControllingWhat.SaveSlot)
+            return;
+
+        m_Manager?.DeleteSaveSlotContents(m_iSlotNumber);
+        Refresh();
+    }
+
+    private void Refresh()
+    {
+        if (m_Manager == null)
+            return;
+
+        UpdateText(m_Manager);
+        UpdateEnabledState(m_Manager);
+    }
+
+    private void UpdateText(SaveManager manager)
+    {
+        if (m_Controlling != ControllingWhat.SaveSlot || !manager.HasSomethingChanged(m_iSlotNumber))
+            return;
+
+        manager.GetSlotInfo(
+            m_iSlotNumber,
+            out string title,
+            out bool isTitleFinal,
+            out string extra,
+            out bool isExtraFinal,
+            out Sprite? icon
+        );
+        ShowLine(m_Title, title, isTitleFinal);
+        ShowLine(m_Extra, extra, isExtraFinal);
+        m_GameTypeImage?.SceneObject.SetActive(icon is not null);
+        m_GameTypeImage?.Sprite = icon;
+    }
+
+    private static void ShowLine(NoxText? line, string text, bool isFinal)
+    {
+        if (line == null)
+            return;
+
+        line.m_bNeedsLocalization = !isFinal;
+        if (isFinal)
+        {
+            line.m_LocalizationTag = "";
+            line.SetNonLocalizedText(text, false);
+        }
+        else
+        {
+            line.SetLocalisedTextCatchAll(text);
+        }
+    }
+
+    private void UpdateEnabledState(SaveManager manager)
+    {
+        bool isUsable = ShouldBeUsable(manager);
+        if (m_ButtonClass == null || m_ButtonClass.Interactable == isUsable)
+            return;
+
+        NoxEventSystem? events = m_ParentMenuBehaviour?.CachedEventSystem;
+        bool losesFocus = !isUsable && events != null && events.Selected == SceneObject;
+        if (losesFocus)
+            events!.SetSelectedSceneObject(null);
+        m_ButtonClass.Interactable = isUsable;
+        if (losesFocus)
+            events!.SetSelectedSceneObject(m_ParentMenuBehaviour!.FindValidSelectableForLostFocus()?.SceneObject);
+    }
+
+    private bool ShouldBeUsable(SaveManager manager) =>
+        m_Controlling switch
+        {
+            ControllingWhat.SaveSlot => manager.ShouldSaveSlotBeEnabled(m_iSlotNumber),
+            ControllingWhat.ContinueButton or ControllingWhat.LoadGameButton => manager.CanWeContinue()
+                && !IsTutorialSelected
+                && !isLocked,
+            ControllingWhat.NewGame or ControllingWhat.HostGame => !isLocked,
+            _ => true,
+        };
+}

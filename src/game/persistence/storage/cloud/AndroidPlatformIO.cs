@@ -1,0 +1,181 @@
+using System.Text.RegularExpressions;
+
+namespace Nox.Game.Persistence;
+
+/// <summary>
+/// The storage back end that the game runs with. While cloud saves are on, each file is one saved game of the player's
+/// account; while they are off, everything goes to the device.
+/// </summary>
+public sealed partial class AndroidPlatformIO : MobilePlatformIO
+{
+    private const char CLOUD_DIRECTORY_SEPARATOR = '~';
+
+    private bool m_FetchingSavedGames;
+    private List<SavedGame>? m_CloudSavesList;
+
+    public override char cloudDirectorySeparator => CLOUD_DIRECTORY_SEPARATOR;
+
+    private IEnumerable<string> CloudNames => m_CloudSavesList?.Select(game => game.Name) ?? [];
+
+    public override bool IsPlatformReady() =>
+        !cloudSavesEnabled || (PhoneServices.Social.IsSignedIn && !m_FetchingSavedGames);
+
+    public override string? GetCloudFilename(string? directory, string? filename)
+    {
+        string folder = directory?.Replace('\\', '/') ?? "";
+        string path =
+            folder.Length == 0 || string.IsNullOrEmpty(filename)
+                ? folder + filename
+                : $"{folder.TrimEnd('/')}/{filename}";
+        return path.Length == 0 ? null : path.Replace('/', CLOUD_DIRECTORY_SEPARATOR);
+    }
+
+    protected override IORequestResultEnum PlatformSaveFile(
+        int iHandle,
+        string strDirectory,
+        string strFilename,
+        object? objData,
+        object? platformData
+    )
+    {
+        if (objData is null || strFilename.Length == 0)
+            return Refuse("PlatformSaveFile: Can't save due to invalid parames");
+        if (UsesDevice("Save file"))
+            return base.PlatformSaveFile(iHandle, strDirectory, strFilename, objData, platformData);
+
+        string name = BeginCloudRequest(iHandle, strDirectory, strFilename);
+        Log.Info($"CLOUDSAVE: saving file {strDirectory} {strFilename} ( {name} )");
+        UploadFileToCloud(name, objData, result => RespondToRequest(iHandle, result, null), platformData);
+        return IORequestResultEnum.IORequestSuccessful;
+    }
+
+    protected override IORequestResultEnum PlatformLoadFile(
+        int iHandle,
+        string strDirectory,
+        string strFilename,
+        object? platformData
+    )
+    {
+        if (strFilename.Length == 0)
+            return Refuse("PlatformLoadFile: Can't load due to invalid params");
+        if (UsesDevice("Load file"))
+            return base.PlatformLoadFile(iHandle, strDirectory, strFilename, platformData);
+
+        string name = BeginCloudRequest(iHandle, strDirectory, strFilename);
+        Log.Info($"CLOUDSAVE: Loading file {name}");
+        Download(name, $"CLOUDSAVE: Failed to load file {name} result=", (result, text) =>
+            RespondToRequest(iHandle, result, text)
+        );
+        return IORequestResultEnum.IORequestSuccessful;
+    }
+
+    protected override IORequestResultEnum PlatformDeleteFile(
+        int iHandle,
+        string strDirectory,
+        string strFilename,
+        object? platformData
+    )
+    {
+        if (strFilename.Length == 0)
+            return Refuse("PlatformDeleteFile: Can't load - invalid params");
+        if (UsesDevice("Delete file"))
+            return base.PlatformDeleteFile(iHandle, strDirectory, strFilename, platformData);
+
+        string name = BeginCloudRequest(iHandle, strDirectory, strFilename);
+        Log.Info($"CLOUDSAVE: Deleting file {name}");
+        DeleteFromCloud(name, result => RespondToRequest(iHandle, result, null));
+        return IORequestResultEnum.IORequestSuccessful;
+    }
+
+    protected override IORequestResultEnum PlatformDeleteDirectory(
+        int iHandle,
+        string strDirectory,
+        object? platformData
+    )
+    {
+        if (strDirectory.Length == 0)
+            return Refuse("PlatformDeleteDirectory: Can't load - invalid params");
+
+        return UsesDevice("Delete directory")
+            ? base.PlatformDeleteDirectory(iHandle, strDirectory, platformData)
+            : Answer(iHandle, IOResultEnum.IOSuccessful);
+    }
+
+    protected override IORequestResultEnum PlatformDoesFileExists(
+        int iHandle,
+        string strDirectory,
+        string strFilename,
+        object? platformData
+    )
+    {
+        if (strFilename.Length == 0)
+            return Refuse("PlatformDoesFileExists: invalis params");
+        if (UsesDevice("Does file exist"))
+            return base.PlatformDoesFileExists(iHandle, strDirectory, strFilename, platformData);
+
+        string name = BeginCloudRequest(iHandle, strDirectory, strFilename);
+        Log.Info($"CLOUDSAVE: PlatformDoesFileExists  {name}");
+        return Answer(
+            iHandle,
+            CloudNames.Contains(name) ? IOResultEnum.IOSuccessful : IOResultEnum.IOFailedDoesNotExist
+        );
+    }
+
+    protected override IORequestResultEnum PlatformGetFileList(
+        int iHandle,
+        string strDirectory,
+        string strFilter,
+        object? platformData
+    ) =>
+        UsesDevice("Get file list")
+            ? base.PlatformGetFileList(iHandle, strDirectory, strFilter, platformData)
+            : ListCloud(iHandle, "PlatformGetFileList", strDirectory, strFilter, wantFolders: false);
+
+    protected override IORequestResultEnum PlatformGetDirectoryList(
+        int iHandle,
+        string strDirectory,
+        string strFilter,
+        object? platformData
+    ) =>
+        UsesDevice("Get directory list")
+            ? base.PlatformGetDirectoryList(iHandle, strDirectory, strFilter, platformData)
+            : ListCloud(iHandle, "PlatformGetDirectoryList", strDirectory, strFilter, wantFolders: true);
+
+    private bool UsesDevice(string operation)
+    {
+        if (!cloudSavesEnabled)
+            Log.Info($"CLOUDSAVE: {operation} - Cloud saving disabled. Using local storage");
+        return !cloudSavesEnabled;
+    }
+
+    private string BeginCloudRequest(int handle, string directory, string fileName)
+    {
+        SetRequestAsCloudRequest(handle);
+        return GetCloudFilename(directory, fileName)!;
+    }
+
+    private IORequestResultEnum ListCloud(
+        int handle,
+        string operation,
+        string directory,
+        string filter,
+        bool wantFolders
+    )
+    {
+        string prefix = GetCloudFilename(directory, null) ?? "";
+        Log.Info($"CLOUDSAVE: {operation}  {prefix}");
+        string pattern = filter is "*.*" ? "" : Regex.Escape(filter).Replace(@"\*", ".*?");
+        string folder = prefix.Length == 0 ? "" : prefix + CLOUD_DIRECTORY_SEPARATOR;
+        List<string> names =
+        [
+            .. CloudNames
+                .Where(name => name.StartsWith(folder, StringComparison.Ordinal))
+                .Select(name => name[folder.Length..].Split(CLOUD_DIRECTORY_SEPARATOR))
+                .Where(steps => (steps.Length > 1) == wantFolders)
+                .Select(steps => steps[0])
+                .Where(name => name.Length > 0 && Regex.IsMatch(name, pattern))
+                .Distinct(),
+        ];
+        return Answer(handle, names.Count > 0 ? IOResultEnum.IOSuccessful : IOResultEnum.IOFailedDoesNotExist, names);
+    }
+}

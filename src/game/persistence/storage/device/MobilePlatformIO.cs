@@ -1,0 +1,292 @@
+using static Nox.Game.Persistence.PlatformIO.IORequestResultEnum;
+using static Nox.Game.Persistence.PlatformIO.IOResultEnum;
+
+namespace Nox.Game.Persistence;
+
+/// <summary>The storage back end for files on this device, with the switch that sends them to the cloud instead.</summary>
+public abstract partial class MobilePlatformIO : PlatformIO
+{
+    private const string SavesFolder = "Saves";
+
+    private FileStore? _files;
+    private bool _isWriting;
+
+    /// <summary>The save folder itself, for the binary level files that are too rare and urgent for the queue.</summary>
+    public FileStore Files => _files ??= OpenSaveFolder();
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        m_SeperationChar = '/';
+    }
+
+    protected override void OnBegin() => Attempt(() => Files.CreateFolder(""), "Could not create the save folder");
+
+    public override string GetSanitisedString(string strSanitizerThis) => strSanitizerThis.Replace("_", "");
+
+    public override bool IsPlatformReady() => true;
+
+    protected override IORequestResultEnum PlatformSaveFile(
+        int iHandle,
+        string strDirectory,
+        string strFilename,
+        object? objData,
+        object? platformData
+    )
+    {
+        if (objData is null)
+            return Refuse("PlatformSaveFile: Can't save if theres no data");
+        if (strFilename.Length == 0)
+            return Refuse("PlatformSaveFile: Can't save if theres no filename");
+
+        _isWriting = true;
+        Workers.Run(
+            () => SaveFileToDisk(strDirectory, strFilename, objData),
+            result =>
+            {
+                _isWriting = false;
+                RespondToRequest(iHandle, result, null);
+            }
+        );
+        return IORequestSuccessful;
+    }
+
+    protected override bool FinishWrite()
+    {
+        if (!_isWriting)
+            return false;
+
+        Workers.Finish();
+        return !_isWriting;
+    }
+
+    protected override IORequestResultEnum PlatformLoadFile(
+        int iHandle,
+        string strDirectory,
+        string strFilename,
+        object? platformData
+    )
+    {
+        if (strFilename.Length == 0)
+            return Refuse("PlatformLoadFile: Can't load if theres no filename");
+
+        IOResultEnum result = LoadFileFromDisk(strDirectory, strFilename, out string? text);
+        return result == IOFailed ? IORequestFailedInvalidRequest : Answer(iHandle, result, text);
+    }
+
+    protected override IORequestResultEnum PlatformDeleteFile(
+        int iHandle,
+        string strDirectory,
+        string strFilename,
+        object? platformData
+    ) =>
+        strFilename.Length == 0
+            ? Refuse("PlatformDeleteFile: Can't load if theres no filename")
+            : Answer(iHandle, DeleteFileFromDisk(strDirectory, strFilename));
+
+    protected override IORequestResultEnum PlatformDeleteDirectory(
+        int iHandle,
+        string strDirectory,
+        object? platformData
+    )
+    {
+        if (strDirectory.Length == 0)
+            return Refuse("PlatformDeleteDirectory: Can't load if theres no directory");
+
+        string path = GetPath(strDirectory);
+        return Answer(
+            iHandle,
+            Attempt(
+                () =>
+                {
+                    bool exists = Files.FolderExists(strDirectory);
+                    if (exists)
+                        Files.DeleteFolder(strDirectory);
+                    Log.Info($"PlatformDeleteDirectory: The directory({path}) {DeletionOutcome(exists)}");
+                },
+                $"PlatformDeleteDirectory: Can not delete directory({path})"
+            )
+        );
+    }
+
+    protected override IORequestResultEnum PlatformDoesFileExists(
+        int iHandle,
+        string strDirectory,
+        string strFilename,
+        object? platformData
+    )
+    {
+        if (strFilename.Length == 0)
+            return Refuse("PlatformDoesFileExists: Can't check if theres no filename");
+
+        string path = GetPath(strDirectory) + strFilename;
+        return Answer(
+            iHandle,
+            Attempt(
+                () =>
+                {
+                    bool exists = Files.FileExists(Locate(strDirectory, strFilename));
+                    Log.Info(
+                        $"PlatformDoesFileExists: The file({path}) {(exists ? "does exist." : "does not exist.")}"
+                    );
+                    return exists ? IOSuccessful : IOFailedDoesNotExist;
+                },
+                $"PlatformDoesFileExists: Could not check if the ({path}) exists."
+            )
+        );
+    }
+
+    protected override IORequestResultEnum PlatformGetFileList(
+        int iHandle,
+        string strDirectory,
+        string strFilter,
+        object? platformData
+    ) =>
+        AnswerWithList(iHandle, strDirectory, "PlatformGetFileList", "files", () =>
+            Files.ListFiles(strDirectory, strFilter.Length == 0 ? "*.*" : strFilter)
+        );
+
+    protected override IORequestResultEnum PlatformGetDirectoryList(
+        int iHandle,
+        string strDirectory,
+        string strFilter,
+        object? platformData
+    ) =>
+        AnswerWithList(iHandle, strDirectory, "PlatformGetDirectoryList", "directories", () =>
+            Files.ListFolders(strDirectory, strFilter.Length == 0 ? "*" : strFilter)
+        );
+
+    protected IOResultEnum SaveFileToDisk(string strDirectory, string strFilename, object objData)
+    {
+        string path = GetPath(strDirectory) + strFilename;
+        return Attempt(
+            () =>
+            {
+                string text = objData as string ?? throw new IOException("Only text can be saved");
+                Files.WriteText(Locate(strDirectory, strFilename), text + "\n");
+                Log.Info($"PlatformSaveFile: Saved data to - {path}");
+            },
+            $"PlatformSaveFile: Could not save file - {path}"
+        );
+    }
+
+    protected IORequestResultEnum Answer(int handle, IOResultEnum result, object? data = null)
+    {
+        RespondToRequest(handle, result, data);
+        return IORequestSuccessful;
+    }
+
+    protected static IORequestResultEnum Refuse(string reason)
+    {
+        Log.Error(reason);
+        return IORequestFailedInvalidRequest;
+    }
+
+    private FileStore OpenSaveFolder()
+    {
+        m_strSavePath = $"{Platform.paersistentDataPath}/{SavesFolder}/{Platform.GetInstance()?.GetUniqueID()}/";
+        return new FileStore(m_strSavePath);
+    }
+
+    private IOResultEnum LoadFileFromDisk(string directory, string fileName, out string? text)
+    {
+        string path = GetPath(directory) + fileName;
+        string? read = null;
+        IOResultEnum result = Attempt(
+            () =>
+            {
+                if (!Files.FolderExists(directory))
+                    Log.Info($"PlatformLoadFile: The directory({GetPath(directory)}) does not exist");
+                if (!Files.FileExists(Locate(directory, fileName)))
+                {
+                    Log.Info($"PlatformLoadFile: The file({path}) does not exist");
+                    return IOFailedDoesNotExist;
+                }
+
+                read = Files.ReadText(Locate(directory, fileName)) is { Length: > 0 } content
+                    ? content
+                    : throw new IOException("The file is empty");
+                Log.Info($"PlatformLoadFile: Loaded file - {path}");
+                return IOSuccessful;
+            },
+            $"PlatformLoadFile: Could not load file - {path}"
+        );
+        text = read;
+        return result;
+    }
+
+    private IOResultEnum DeleteFileFromDisk(string directory, string fileName)
+    {
+        string path = GetPath(directory) + fileName;
+        return Attempt(
+            () =>
+            {
+                bool exists = Files.FileExists(Locate(directory, fileName));
+                if (exists)
+                    Files.DeleteFile(Locate(directory, fileName));
+                Log.Info($"PlatformDeleteFile: The file({path}) {DeletionOutcome(exists)}");
+            },
+            $"PlatformDeleteFile: Can not delete file({path})"
+        );
+    }
+
+    private IORequestResultEnum AnswerWithList(
+        int handle,
+        string directory,
+        string operation,
+        string entries,
+        Func<List<string>> list
+    )
+    {
+        List<string>? names = null;
+        IOResultEnum result = Attempt(
+            () =>
+            {
+                if (!Files.FolderExists(directory))
+                {
+                    Log.Info($"{operation}: The directory({GetPath(directory)}) does not exist.");
+                    return IOFailedDoesNotExist;
+                }
+
+                names = list();
+                return IOSuccessful;
+            },
+            $"{operation}: Could not get the list of {entries} in ({GetPath(directory)}) due to an unknown failure."
+        );
+        return Answer(handle, result, names);
+    }
+
+    private static string DeletionOutcome(bool existed) =>
+        existed ? "has been deleted" : "does not exist so can't be deleted.";
+
+    private static string Locate(string directory, string fileName)
+    {
+        if (!FileStore.IsPlainName(fileName))
+            throw new IOException($"'{fileName}' is not a file name");
+
+        return directory.Length == 0 ? fileName : $"{directory}/{fileName}";
+    }
+
+    private static IOResultEnum Attempt(Action operation, string failure) =>
+        Attempt(
+            () =>
+            {
+                operation();
+                return IOSuccessful;
+            },
+            failure
+        );
+
+    private static IOResultEnum Attempt(Func<IOResultEnum> operation, string failure)
+    {
+        try
+        {
+            return operation();
+        }
+        catch (Exception error) when (FileStore.IsStorageFailure(error))
+        {
+            Log.Warning($"{failure} ({error.Message})");
+            return IOFailed;
+        }
+    }
+}

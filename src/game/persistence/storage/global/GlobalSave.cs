@@ -1,0 +1,228 @@
+using static Nox.Game.Persistence.PlatformIO;
+using static Nox.Game.Persistence.PlatformIO.IORequest;
+
+namespace Nox.Game.Persistence;
+
+/// <summary>
+/// The player's settings and progress outside any one prison, as values by key. <c>Set</c> only changes memory;
+/// <see cref="RequestSave"/> has the file written at the end of the frame.
+/// </summary>
+public sealed partial class GlobalSave : Behaviour
+{
+    public const int GLOBALSAVE_VERSION = 2;
+    public const string GLOBALSAVE_NAME = "GlobalSave.json";
+    public const string GLOBALDIR_NAME = "Global";
+
+    private const float TimeoutSeconds = 4f;
+
+    public enum GlobalSaveResult
+    {
+        GSR_NotReady,
+        GSR_PendingSave,
+        GSR_PendingLoad,
+        GSR_Success,
+        GSR_Failure,
+        GSR_FailureNoSpace,
+    }
+
+    private static GlobalSave? m_TheInstance;
+
+    private bool m_bUserReady;
+    private bool m_bSavePending;
+    private bool m_bLoadPending;
+    private bool m_bDeletePending;
+    private GlobalSaveResult m_Result;
+
+    // Until the file has been read, found missing or given up, a save would replace all progress with next to nothing.
+    private bool _hasLoadEnded;
+    private bool _hasToldOfFailure;
+
+    public string globalSaveName => GLOBALSAVE_NAME;
+
+    public string globalDirName => GLOBALDIR_NAME;
+
+    public static GlobalSave? GetInstance() => m_TheInstance;
+
+    protected override void OnCreate() => m_TheInstance ??= this;
+
+    protected override void OnDestroyed()
+    {
+        if (ReferenceEquals(m_TheInstance, this))
+            m_TheInstance = null;
+    }
+
+    protected override void OnLateFrameUpdate()
+    {
+        if (m_bUserReady && m_bLoadPending)
+            DoLoad();
+        else
+            IssuePendingSave();
+    }
+
+    public void RequestSave() => m_bSavePending = true;
+
+    /// <summary>Queues the wanted save now and not at the end of the frame.</summary>
+    public void IssuePendingSave()
+    {
+        if (m_bUserReady && m_bSavePending && _hasLoadEnded)
+            DoSave();
+    }
+
+    public void NewUser()
+    {
+        m_bUserReady = m_bLoadPending = true;
+        _hasLoadEnded = false;
+    }
+
+    public void ResetSave()
+    {
+        m_GlobalData = new GlobalData();
+        m_Data.Clear();
+        m_bUserReady = m_bSavePending = m_bLoadPending = m_bDeletePending = _hasLoadEnded = false;
+    }
+
+    public bool IsBusy(bool bSaveOnly) =>
+        m_bSavePending
+        || m_Result == GlobalSaveResult.GSR_PendingSave
+        || (!bSaveOnly && (m_bLoadPending || m_bDeletePending || m_Result == GlobalSaveResult.GSR_PendingLoad));
+
+    public void ForceDoSaveForTransferLocalDataToCloud(string fileContents, RequestResult completionHandler) =>
+        PlatformIO
+            .GetInstance()
+            ?.RequestSaveFile(
+                IORequestPriority.High,
+                GLOBALDIR_NAME,
+                GLOBALSAVE_NAME,
+                fileContents,
+                TimeoutSeconds,
+                completionHandler
+            );
+
+    private void DoSave()
+    {
+        if (PlatformIO.GetInstance() is not { } storage)
+            return;
+
+        m_bSavePending = false;
+        m_Result = GlobalSaveResult.GSR_PendingSave;
+        storage.RequestSaveFile(
+            IORequestPriority.High,
+            GLOBALDIR_NAME,
+            GLOBALSAVE_NAME,
+            ConvertDataToSave(),
+            TimeoutSeconds,
+            RequestSaveResult
+        );
+    }
+
+    private void RequestSaveResult(IOResultEnum result, int handle)
+    {
+        switch (result)
+        {
+            case IOResultEnum.IOSuccessful:
+                m_Result = GlobalSaveResult.GSR_Success;
+                _hasToldOfFailure = false;
+                break;
+            case IOResultEnum.IOFailedCorrupt:
+                m_Result = GlobalSaveResult.GSR_Failure;
+                PromptRemakeOfGlobalSave(wasTryingToLoad: false);
+                break;
+            case IOResultEnum.IOFailedNotEnoughRoom:
+                m_bSavePending = true;
+                break;
+            case IOResultEnum.IOFailedBusy:
+                break;
+            default:
+                m_Result = GlobalSaveResult.GSR_Failure;
+                if (!_hasToldOfFailure)
+                    Platform.GetInstance()?.TellSaveFailed();
+                _hasToldOfFailure = true;
+                break;
+        }
+    }
+
+    private void DoLoad()
+    {
+        if (PlatformIO.GetInstance() is not { } storage)
+            return;
+
+        m_bLoadPending = false;
+        m_Result = GlobalSaveResult.GSR_PendingLoad;
+        storage.RequestLoadFile(
+            IORequestPriority.High,
+            GLOBALDIR_NAME,
+            GLOBALSAVE_NAME,
+            TimeoutSeconds,
+            RequestLoadResult
+        );
+    }
+
+    private void RequestLoadResult(IOResultEnum result, int handle)
+    {
+        string text = PlatformIO.GetInstance()?.GetCache() as string ?? "";
+        switch (result)
+        {
+            case IOResultEnum.IOFailedDoesNotExist:
+            case IOResultEnum.IOSuccessful when text.Length == 0:
+                InitNewSave();
+                break;
+            case IOResultEnum.IOSuccessful when ConvertDataFromSave(text):
+                m_Result = GlobalSaveResult.GSR_Success;
+                _hasLoadEnded = true;
+                InputSystem.UserDataStore?.Load();
+                break;
+            case IOResultEnum.IOFailedTimeOut or IOResultEnum.IOCanceled:
+                m_bLoadPending = true;
+                break;
+            case IOResultEnum.IOFailedNotEnoughRoom or IOResultEnum.IOFailedBusy:
+                break;
+            default:
+                PromptRemakeOfGlobalSave(wasTryingToLoad: true);
+                break;
+        }
+    }
+
+    private void InitNewSave()
+    {
+        Set("Audio:MusicVol", AudioController.GetCurrentMusicVolume());
+        Set("Audio:SFXVol", AudioController.GetCurrentSFXVolume());
+        Set(Platform.VibrationKey, Platform.controllerVibrationEnabled ? 1f : 0f);
+        _hasLoadEnded = m_bSavePending = true;
+    }
+
+    private void PromptRemakeOfGlobalSave(bool wasTryingToLoad)
+    {
+        m_bDeletePending = true;
+        Prompt.CorruptData(DeleteAndRemakeGlobalSave, TryAgain).ShowWhenFree(this);
+
+        void TryAgain()
+        {
+            m_bDeletePending = false;
+            if (wasTryingToLoad)
+                DoLoad();
+            else
+                DoSave();
+        }
+    }
+
+    private void DeleteAndRemakeGlobalSave()
+    {
+        m_bDeletePending = true;
+        PlatformIO
+            .GetInstance()
+            ?.RequestDeleteFile(
+                IORequestPriority.High,
+                GLOBALDIR_NAME,
+                GLOBALSAVE_NAME,
+                TimeoutSeconds,
+                RequestDeleteResult
+            );
+    }
+
+    // The player has given the old file up, so even if it will not go the game carries on and tries to write over it.
+    private void RequestDeleteResult(IOResultEnum result, int handle)
+    {
+        m_bDeletePending = false;
+        InitNewSave();
+    }
+}

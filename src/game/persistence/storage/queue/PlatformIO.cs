@@ -1,0 +1,228 @@
+using static Nox.Game.Persistence.PlatformIO.IORequest;
+
+namespace Nox.Game.Persistence;
+
+/// <summary>
+/// The queue through which the game's file operations pass, one at a time. Every request that is not cancelled has its
+/// callback called exactly once, on the main thread; what it produced is in <see cref="GetCache"/> meanwhile.
+/// </summary>
+public abstract partial class PlatformIO : Behaviour
+{
+    public const int m_iInvalidHandle = -1;
+
+    private static PlatformIO? m_TheInstance;
+
+    private readonly List<IORequest> m_IORequests = [];
+    private int m_iRequestHandleID = 1;
+    private int m_SaveCount;
+    private object? m_ChachedData;
+
+    protected char m_SeperationChar = '/';
+    protected string m_strSavePath = "";
+
+    public static PlatformIO? GetInstance() => m_TheInstance.Live();
+
+    protected override void OnCreate()
+    {
+        if (m_TheInstance != null)
+        {
+            Destroy();
+            return;
+        }
+
+        m_TheInstance = this;
+        SceneObject.SurviveLoads();
+        m_SeperationChar = Path.DirectorySeparatorChar;
+    }
+
+    protected override void OnFrameUpdate() => ServeRequests();
+
+    public virtual string GetPath(string? stringDirectory) =>
+        string.IsNullOrEmpty(stringDirectory) ? m_strSavePath : m_strSavePath + stringDirectory + m_SeperationChar;
+
+    public char GetSeperationCharacter() => m_SeperationChar;
+
+    public abstract string GetSanitisedString(string strSanitizerThis);
+
+    public abstract bool IsPlatformReady();
+
+    public bool IsIOBusy(bool bSaveOnly) => bSaveOnly ? m_SaveCount > 0 : m_IORequests.Count > 0;
+
+    public object? GetCache() => m_ChachedData;
+
+    public void SetCache(object? cacheObject) => m_ChachedData = cacheObject;
+
+    public int RequestSaveFile(
+        IORequestPriority ePriority,
+        string strOwner,
+        string strFilename,
+        object? objectData,
+        float fTimeout,
+        RequestResult? callback,
+        object? platformData = null
+    ) =>
+        Request(
+            IORequestType.SaveFile,
+            objectData is not null && HasText(strFilename),
+            ePriority,
+            strOwner,
+            strFilename,
+            fTimeout,
+            callback,
+            platformData,
+            objectData
+        );
+
+    public int RequestLoadFile(
+        IORequestPriority ePriority,
+        string strOwner,
+        string strFilename,
+        float fTimeout,
+        RequestResult? callback,
+        object? platformData = null
+    ) =>
+        Request(
+            IORequestType.LoadFile,
+            HasText(strFilename),
+            ePriority,
+            strOwner,
+            strFilename,
+            fTimeout,
+            callback,
+            platformData
+        );
+
+    public int RequestDeleteFile(
+        IORequestPriority ePriority,
+        string strOwner,
+        string strFilename,
+        float fTimeout,
+        RequestResult? callback,
+        object? platformData = null
+    ) => Request(IORequestType.DeleteFile, true, ePriority, strOwner, strFilename, fTimeout, callback, platformData);
+
+    public int RequestDeleteDirectory(
+        IORequestPriority ePriority,
+        string strDirectory,
+        float fTimeout,
+        RequestResult? callback,
+        object? platformData = null
+    ) =>
+        Request(
+            IORequestType.DeleteDirectory,
+            HasText(strDirectory),
+            ePriority,
+            strDirectory,
+            "",
+            fTimeout,
+            callback,
+            platformData
+        );
+
+    public int RequestFileList(
+        IORequestPriority ePriority,
+        string strOwner,
+        string strFilter,
+        float fTimeout,
+        RequestResult? callback,
+        object? platformData = null
+    ) => Request(IORequestType.GetFileList, true, ePriority, strOwner, strFilter, fTimeout, callback, platformData);
+
+    public int RequestDirectoryList(
+        IORequestPriority ePriority,
+        string strOwner,
+        string strFilter,
+        float fTimeout,
+        RequestResult? callback,
+        object? platformData = null
+    ) =>
+        Request(IORequestType.GetDirectoryList, true, ePriority, strOwner, strFilter, fTimeout, callback, platformData);
+
+    public int RequestFileExistsCheck(
+        IORequestPriority ePriority,
+        string strOwner,
+        string strFilename,
+        float fTimeout,
+        RequestResult? callback,
+        object? platformData = null
+    ) =>
+        Request(
+            IORequestType.FileExistCheck,
+            HasText(strFilename),
+            ePriority,
+            strOwner,
+            strFilename,
+            fTimeout,
+            callback,
+            platformData
+        );
+
+    /// <summary>Drops a request without a callback. One that a back end is working on blocks the queue until it is answered.</summary>
+    public void CancelIORequest(int iHandle)
+    {
+        if (Find(iHandle) is not { m_Status: not (IORequestStatus.Canceled or IORequestStatus.Remove) } request)
+            return;
+
+        request.m_Status = request.m_Status is IORequestStatus.Waiting or IORequestStatus.Complete
+            ? IORequestStatus.Remove
+            : IORequestStatus.Canceled;
+        CountRetired(request);
+    }
+
+    public void CancelAllIORequests()
+    {
+        for (int i = m_IORequests.Count - 1; i >= 0; i--)
+            CancelIORequest(m_IORequests[i].m_Handle);
+    }
+
+    private static bool HasText(string? text) => !string.IsNullOrEmpty(text);
+
+    private int Request(
+        IORequestType type,
+        bool isWellFormed,
+        IORequestPriority priority,
+        string? owner,
+        string? fileName,
+        float timeout,
+        RequestResult? callback,
+        object? platformData,
+        object? data = null
+    )
+    {
+        IORequest request =
+            isWellFormed && priority != IORequestPriority.Now && timeout > 0
+                ? new()
+                {
+                    m_Type = type,
+                    m_strOwner = owner ?? "",
+                    m_strFileName = fileName ?? "",
+                    m_Data = data,
+                    m_fTimeout = timeout,
+                }
+                : new() { m_Type = IORequestType.InvalidRequest, m_fTimeout = 0 };
+        request.m_Priority = priority;
+        request.m_Callback = callback;
+        request.m_PlatformData = platformData;
+        return AddIORequest(request);
+    }
+
+    private int AddIORequest(IORequest request)
+    {
+        int overtaken = m_IORequests.FindIndex(other => other.m_Priority == request.m_Priority + 1);
+        m_IORequests.Insert(overtaken < 0 ? m_IORequests.Count : overtaken, request);
+        if (request.m_Priority == IORequestPriority.Next)
+            request.m_Priority = IORequestPriority.High;
+        if (request.m_Type == IORequestType.SaveFile)
+            m_SaveCount++;
+
+        return request.m_Handle = m_iRequestHandleID++;
+    }
+
+    private IORequest? Find(int handle) => m_IORequests.FindLast(request => request.m_Handle == handle);
+
+    private void CountRetired(IORequest request)
+    {
+        if (request.m_Type == IORequestType.SaveFile)
+            m_SaveCount--;
+    }
+}
