@@ -10,6 +10,9 @@ public sealed partial class TagManager : IControlledUpdate, IDeserializable
 
     private bool m_ShouldReserialize;
 
+    /// <summary>The world is rebuilt before the tags are made, so their state may have to wait for them.</summary>
+    private NetSaveData? waitingState;
+
     public void ControlledUpdate()
     {
         if (
@@ -42,11 +45,22 @@ public sealed partial class TagManager : IControlledUpdate, IDeserializable
             return false;
         }
 
+        waitingState = saved;
+        if (m_bDictionarysInitialized)
+            RestoreWaitingState();
+        return true;
+    }
+
+    private void RestoreWaitingState()
+    {
+        if (waitingState == null)
+            return;
+
         foreach (Tag?[] tags in m_PlayerTags.Values)
             DeactivateAll(tags);
-        foreach (ulong word in saved.m_SerializedTags ?? [])
+        foreach (ulong word in waitingState.m_SerializedTags ?? [])
             Restore(Tag.GlobalDeserialize(word));
-        return true;
+        waitingState = null;
     }
 
     private void Restore(Tag.DeserializedTag saved)

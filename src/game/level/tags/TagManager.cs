@@ -36,9 +36,12 @@ public sealed partial class TagManager : NoxBehaviour
         foreach (Player player in Player.GetAllPlayers().Where(player => GetTagsForPlayer(player) == null))
             m_PlayerTags[player.m_NetView.viewID] =
             [
-                .. Enumerable.Range(0, MAX_TAGS_PER_PLAYER).Select(_ => CreateHiddenTag(player)),
+                .. Enumerable.Range(0, MAX_TAGS_PER_PLAYER).Select(_ => CreateTag(player)),
             ];
         m_bDictionarysInitialized = true;
+        RestoreWaitingState();
+        if (NoxNetManager.IsMasterClient)
+            AllocateViewIDs();
     }
 
     public Tag?[]? GetTagsForPlayer(int playerID) => m_PlayerTags.GetValueOrDefault(playerID);
@@ -108,7 +111,7 @@ public sealed partial class TagManager : NoxBehaviour
 
     private static void DeactivateAll(Tag?[]? tags) => Array.ForEach(tags ?? [], DeactivateTag);
 
-    private static Tag? CreateTag(Player player, bool active)
+    private static Tag? CreateTag(Player player)
     {
         if (
             GetTagTemplateForPlayer(player).Live() is not { } template
@@ -116,20 +119,8 @@ public sealed partial class TagManager : NoxBehaviour
         )
             return null;
 
-        tag.SetTagActive(active);
+        tag.SetTagActive(false);
         tag.playerID = player.m_NetView.viewID;
-        return tag;
-    }
-
-    private static Tag? CreateHiddenTag(Player player)
-    {
-        Tag? tag = CreateTag(player, active: false);
-        if (
-            tag != null
-            && NoxNetManager.IsMasterClient
-            && NoxNetManager.AllocateSceneViewID() is not NoViewID and var viewID
-        )
-            tag.m_NetView.viewID = viewID;
         return tag;
     }
 
@@ -154,6 +145,16 @@ public sealed partial class TagManager : NoxBehaviour
         return true;
     }
 
+    /// <summary>Restored tags keep the ids that they were saved with.</summary>
+    private void AllocateViewIDs()
+    {
+        foreach (Tag tag in m_PlayerTags.Values.SelectMany(tags => tags).OfType<Tag>())
+        {
+            if (tag.m_NetView.viewID == 0 && NoxNetManager.AllocateSceneViewID() is not NoViewID and var viewID)
+                tag.m_NetView.viewID = viewID;
+        }
+    }
+
     /// <param name="masterViewID">The id that the master's tag has, for a peer whose slot is still empty.</param>
     private Tag? PlaceTag(int playerID, int row, int column, int floorIndex, int masterViewID = NoViewID)
     {
@@ -163,7 +164,7 @@ public sealed partial class TagManager : NoxBehaviour
         ref Tag? tag = ref tags[GetCurrentIndexForPlayer(playerID)];
         if (tag == null && masterViewID >= 0)
         {
-            tag = CreateTag(player, active: false);
+            tag = CreateTag(player);
             tag?.m_NetView.viewID = masterViewID;
         }
         return tag != null && PutOnTile(tag, row, column, floorIndex, active: true) ? tag : null;
