@@ -116,6 +116,11 @@ public sealed unsafe class GameWindow : IDisposable
             Raylib.SetWindowSize(width, height);
         Screen.RequestedSize = null;
 
+        if (Screen.CursorVisible && Raylib.IsCursorHidden())
+            Raylib.ShowCursor();
+        else if (!Screen.CursorVisible && !Raylib.IsCursorHidden())
+            Raylib.HideCursor();
+
         if (Screen.VerticalSync == _isSynced)
             return;
 

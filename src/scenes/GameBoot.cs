@@ -26,6 +26,7 @@ public static class GameBoot
     {
         Application.CommandLine = arguments;
         RegisterContent();
+        SceneManager.Load(GlobalScene.FirstSceneName);
     }
 
     /// <summary>One instance of every class in this or another assembly that implements an interface, in the order of their names.</summary>

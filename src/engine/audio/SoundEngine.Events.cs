@@ -97,6 +97,9 @@ public static partial class SoundEngine
         return any;
     }
 
+    /// <summary>Stops everything that plays from a bank other than the given one.</summary>
+    public static void StopAllExceptBank(string bank) => StopAll(voice => voice.Sound.Bank != bank);
+
     private static void StopAll(Predicate<SoundVoice> matches)
     {
         lock (voices)

@@ -3,6 +3,8 @@ namespace Nox.Engine;
 /// <summary>The running program as the game sees it. Whoever hosts the engine fills it in and honours its requests.</summary>
 public static class Application
 {
+    public const string Name = "Yardbird";
+
     public static string Version { get; set; } = typeof(Application).Assembly.GetName().Version!.ToString(3);
     public static string[] CommandLine { get; set; } = [];
 

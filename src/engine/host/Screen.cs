@@ -9,6 +9,7 @@ public static class Screen
     public static int Height { get; private set; } = 720;
     public static Vector2 Size => new(Width, Height);
     public static bool FullScreen { get; set; }
+    public static bool CursorVisible { get; set; } = true;
     public static bool VerticalSync { get; set; }
 
     /// <summary>The size of the monitor, which limits the sizes worth offering.</summary>

@@ -7,6 +7,9 @@ public static partial class PhysicsWorld
 
     private static readonly int[] s_ignoredLayers = new int[Layers.Count];
 
+    /// <summary>How many overlaps a body is pushed out of after each stride.</summary>
+    public static int SolverIterations { get; set; } = 4;
+
     /// <summary>Sets whether colliders on two layers meet, as solids or as zones. At first all do.</summary>
     public static void SetLayersCollide(int first, int second, bool collide)
     {

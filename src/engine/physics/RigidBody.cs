@@ -8,7 +8,7 @@ public sealed class RigidBody : Component
 {
     private const float LongestStride = 0.125f;
     private const int MaxStrides = 32;
-    private const int MaxPushes = 4;
+
     private const float AllowedDepth = 1e-4f;
 
     private static readonly List<Collider> s_neighbours = [];
@@ -56,7 +56,7 @@ public sealed class RigidBody : Component
         {
             if (Velocity != Vector3.Zero)
                 Position += Velocity * (seconds / strides);
-            for (int push = 0; push < MaxPushes && PushOutOfDeepest(); push++) { }
+            for (int push = 0; push < PhysicsWorld.SolverIterations && PushOutOfDeepest(); push++) { }
         }
     }
 

@@ -6,12 +6,13 @@ public static class Time
     /// <summary>Absorbs rounding, so that thirty frames of 1/30 s make a whole second.</summary>
     internal const double Tolerance = 1e-4;
 
-    private const float LongestFrame = 1f / 3f;
     private const float Smoothing = 0.2f;
 
     private static float s_frameDelta;
     private static double s_physicsDebt;
 
+    /// <summary>The most game time that one frame may take, however long it really was.</summary>
+    public static float LongestFrame { get; set; } = 1f / 3f;
     public static int FrameCount { get; private set; }
 
     /// <summary>How fast game time runs; at 0 it stands while frames go on.</summary>

@@ -3,16 +3,13 @@ namespace Nox.Scenes;
 /// <summary>The objects that networking needs: two templates that start-up instantiates, and the scenes' services.</summary>
 public sealed class NetObjects : IContentModule
 {
-    public const string PersistentScriptsPath = "Templates/Network/PersistentScripts";
-    public const string GlobalRoomViewPath = "Templates/Network/NetGlobalRoomGameView";
-
     /// <summary>Long enough to hear every host on the local network several times over.</summary>
     private const int SearchMilliseconds = 4000;
 
     public void Register()
     {
-        Assets.Register(PersistentScriptsPath, BuildPersistentScripts);
-        Assets.Register(GlobalRoomViewPath, BuildGlobalRoomView);
+        Assets.Register(Bootstrap.PersistentScriptsPath, BuildPersistentScripts);
+        Assets.Register(Bootstrap.GlobalRoomViewPath, BuildGlobalRoomView);
     }
 
     /// <summary>For the global scene: the player manager with the load hand-over, the play-mode switcher and the searches.</summary>

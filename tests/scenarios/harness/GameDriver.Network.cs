@@ -23,8 +23,8 @@ public sealed partial class GameDriver
     public void BootNetworking()
     {
         GameBoot.RegisterContent();
-        Spawn(NetObjects.PersistentScriptsPath, NoxNetConfig.ReservedNetID.PersistentScripts);
-        Spawn(NetObjects.GlobalRoomViewPath, NoxNetConfig.ReservedNetID.GlobalRoomView);
+        Spawn(Bootstrap.PersistentScriptsPath, NoxNetConfig.ReservedNetID.PersistentScripts);
+        Spawn(Bootstrap.GlobalRoomViewPath, NoxNetConfig.ReservedNetID.GlobalRoomView);
         NetObjects.AddGlobalServices();
         Step();
         NetConnectAndJoinRoom.GoOfflineSilently();

@@ -45,6 +45,9 @@ public sealed partial class AudioController : Behaviour
     public static bool SetSwitch(Switch_Group group, string switchState, SceneObject? target) =>
         SoundEngine.SetSwitch(group.ToString(), switchState, target);
 
+    /// <summary>Silences the prison and leaves the sounds of the menus alone.</summary>
+    public static void StopInGameSound() => SoundEngine.StopAllExceptBank("Gameplay");
+
     public static void LoadBank(string bankName)
     {
         SoundEngine.LoadBank(bankName);

@@ -36,4 +36,22 @@ public class Character : NoxNetworkBehaviour
     public RoomBlob? GetMyCell() => null;
 
     public bool Teleport(Vector3 newPosition) => false;
+
+    public static int TOTAL_INMATE_COUNT;
+
+    public static void CleanUp() { }
+
+    public bool m_bSerialiseInit;
+
+    public bool m_bSpawnPointInit;
+
+    public void ForceNetSerialiseViewRPC() { }
+
+    public void ProcessPins() { }
+
+    public void RequestStartingItemsRPC() { }
+
+    public void ProcessStartingItems() { }
+
+    public CharacterCustomisation m_CharacterCustomisation = null!;
 }

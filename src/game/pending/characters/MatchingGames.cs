@@ -5,4 +5,6 @@ public class MatchingGames : Behaviour
     public static MatchingGames? GetInstance() => null;
 
     public void SaveGame() { }
+
+    public void LoadIn() { }
 }

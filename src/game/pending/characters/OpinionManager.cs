@@ -7,4 +7,6 @@ public class OpinionManager : NoxBehaviour, IDeserializable
     public string? GetSerializationData() => null;
 
     public bool Deserialize(string? data, ref string error) => true;
+
+    public void Initialise() { }
 }

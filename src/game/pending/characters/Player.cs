@@ -20,4 +20,6 @@ public class Player : Character
     public int m_SpawnIndex;
 
     public bool IsBrowsingPauseMenu => false;
+
+    public CameraManager.PlayerBindingID m_PlayerCameraManagerBindingID;
 }

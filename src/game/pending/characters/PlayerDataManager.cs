@@ -14,4 +14,6 @@ public class PlayerDataManager : NoxBehaviour, IDeserializable
     }
 
     public PlayerSpecificInfo? GetPlayerSpecificStuff(int playerNumber) => null;
+
+    public void Initialise() { }
 }

@@ -36,4 +36,41 @@ public class LevelDetailsManager : Behaviour
     public static FrontendLevelDetails GetFrontendDataForLevel(List<byte> LevelData) => new();
 
     public bool GetEncryptedLevelData(ref List<byte> levelData) => false;
+
+    public enum RequestResultEnum
+    {
+        Failed,
+        Success,
+    }
+
+    public enum BuildingBlock_Type
+    {
+        Standard,
+    }
+
+    public string GetBlockSceneName() => "";
+
+    public bool LoadUserLevel(List<byte> saveData) => false;
+
+    public bool StartMakingLevel(Action<RequestResultEnum>? callback) => false;
+
+    public bool StartRemoveSelf(Action<RequestResultEnum>? callback) => false;
+
+    public bool IsDetailsManagerBusy() => false;
+
+    public void CreateNewLevel(Action<RequestResultEnum> callback, BuildingBlock_Type blockType) { }
+
+    public void SetupFromSave(string file, Action<RequestResultEnum> callback, bool bGenerateVisualBlocks) { }
+
+    public string GetLevelName() => "";
+
+    public string GetLevelDecription() => "";
+
+    public int GetNumberOfInmates() => 0;
+
+    public int GetNumberOfGuards() => 0;
+
+    public int GetLevelDifficulty() => 0;
+
+    public int GetRandomItemGroup(int iGroupIndex) => -1;
 }

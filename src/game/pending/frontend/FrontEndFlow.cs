@@ -1,6 +1,6 @@
 namespace Nox.Game.Frontend;
 
-public class FrontEndFlow : Behaviour
+public class FrontEndFlow : BaseFlowBehaviour
 {
     public static FrontEndFlow? Instance => null;
 
@@ -18,4 +18,26 @@ public class FrontEndFlow : Behaviour
     public FrontendMenuBehaviour? InMultiUserMenu() => null;
 
     public void SwitchToFrontEndMenuType(FrontendRootMenu.FrontendMenuTypeToOpen type) { }
+
+    public MenuType m_CurrentMenuType;
+
+    public FrontendRootMenu? m_MainMenu;
+
+    public void SpecialFrontEndShowVideoBackGroundOnly() { }
+
+    public void StartFrontEnd() { }
+
+    public void HideMenus() { }
+
+    public void ShowMenus() { }
+
+    public void HideCurrentMainMenu() { }
+
+    public void ForceFlowToRunning() { }
+
+    public void OpenChildOnTopOfMenu(int index) { }
+
+    public void SwitchBackToMainMenu() { }
+
+    public void SwitchToEditorMenuType(EditorRootMenu.EditorMenuTypeToOpen type) { }
 }

@@ -4,6 +4,10 @@ public class FrontendRootMenu : BaseMenuBehaviour
 {
     public enum FrontendMenuTypeToOpen
     {
+        Versus,
+        PrisonSetupMenu,
         LoadSave = 12,
     }
+
+    public BaseMenuBehaviour? GetCurrentOpenMenu() => null;
 }

@@ -15,4 +15,6 @@ public class ChatFeedManager : NoxBehaviour
     public static ChatFeedManager? GetInstance() => null;
 
     public void DisplayMessageToUser(Gamer? target, string message, MessageTag messageType, bool bLocalize) { }
+
+    public static void ForceCleanup() { }
 }

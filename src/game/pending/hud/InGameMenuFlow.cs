@@ -1,6 +1,6 @@
 namespace Nox.Game.Hud;
 
-public class InGameMenuFlow : Behaviour
+public class InGameMenuFlow : BaseFlowBehaviour
 {
     public static InGameMenuFlow? Instance => null;
 
@@ -15,4 +15,15 @@ public class InGameMenuFlow : Behaviour
     public void SkipPlayerSelect(Gamer gamer) { }
 
     public void SetupPlayerForTutorial(Gamer gamer) { }
+
+    public class PlayerIGMData
+    {
+        public PauseMenu? m_PauseMenu;
+    }
+
+    public PlayerIGMData? GetCorrectIGMData(CameraManager.PlayerBindingID binding) => null;
+
+    public void CloseAllMenusOnAllPlayers() { }
+
+    public void ToggleSplitscreenEffects(bool on) { }
 }

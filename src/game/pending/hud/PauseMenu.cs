@@ -7,4 +7,12 @@ public class PauseMenu : BaseMenuBehaviour
     public Player? GetOwner() => null;
 
     public void ResumeGame() { }
+
+    public bool IsSettingsMenuOpen() => false;
+
+    public bool IsSaveSlotsMenuOpen() => false;
+
+    public void CloseSettingsMenu() { }
+
+    public void CloseSaveSlotsMenu() { }
 }

@@ -17,4 +17,8 @@ public class ItemManager : NoxBehaviour, IDeserializable
         ref int requestID,
         int trackingContainerViewID = -1
     ) => -1;
+
+    public bool SpecialInit() => true;
+
+    public bool RequestsInProgress() => false;
 }

@@ -9,4 +9,10 @@ public class RoomManager : NoxBehaviour, IDeserializable
     public bool Deserialize(string? data, ref string error) => true;
 
     public RoomBlob? GetFirstRoomByLocation(RoomBlob.eLocation location) => null;
+
+    public void Init() { }
+
+    public void SetUpPins() { }
+
+    public static void CleanUp() { }
 }

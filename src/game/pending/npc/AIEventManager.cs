@@ -27,4 +27,10 @@ public class AIEventManager : Behaviour
         Character? characterResponsible,
         bool setActive
     ) { }
+
+    public void Initialise() { }
+
+    public void RunAIEventDataSetup() { }
+
+    public static void CleanUp() { }
 }

@@ -7,4 +7,12 @@ public class NPCManager : NoxBehaviour, IDeserializable
     public string? GetSerializationData() => null;
 
     public bool Deserialize(string? data, ref string error) => true;
+
+    public void Init() { }
+
+    public void Cleanup() { }
+
+    public void Real_Deserialize() { }
+
+    public void PostRealDeserialize(bool hasSaveData) { }
 }

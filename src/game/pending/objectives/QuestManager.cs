@@ -10,4 +10,8 @@ public class QuestManager : Behaviour, IDeserializable
     public string? GetSerializationData() => null;
 
     public bool Deserialize(string? data, ref string error) => true;
+
+    public void Initialise() { }
+
+    public void Begin() { }
 }

@@ -8,4 +8,6 @@ public class CCTVCamera : NoxBehaviour
 
         public bool Deserialize(string? data, ref string error) => true;
     }
+
+    public static void Cleanup() { }
 }

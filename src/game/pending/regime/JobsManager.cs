@@ -7,4 +7,10 @@ public class JobsManager : NoxBehaviour, IDeserializable
     public string? GetSerializationData() => null;
 
     public bool Deserialize(string? data, ref string error) => true;
+
+    public void Init() { }
+
+    public void StartingCullingObjectCollectorInit() { }
+
+    public void FinishedCullingObjectCollectorInit() { }
 }

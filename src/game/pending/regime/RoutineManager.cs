@@ -24,4 +24,10 @@ public class RoutineManager : NoxBehaviour
     public int GetDaysSinceInitialTime() => 0;
 
     public float GetSecondsSinceInitialTime() => 0;
+
+    public void InitalSyncClient() { }
+
+    public void AllItemContainerRefresh(bool sliced, bool serviceNetwork) { }
+
+    public bool IsTimedPrisonTimeUp() => false;
 }

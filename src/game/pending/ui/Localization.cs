@@ -15,4 +15,12 @@ public class Localization
     }
 
     public static bool AreLanguagesLoaded() => true;
+
+    public static void Init() { }
+
+    public static void SetKeyOverride(string? key) { }
+
+    public static void RemoveKeyOverride() { }
+
+    public static string Text(string tag) => tag;
 }

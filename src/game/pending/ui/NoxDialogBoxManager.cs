@@ -7,4 +7,8 @@ public class NoxDialogBoxManager : Behaviour
         Player? playerToShowFor = null,
         bool showOverPauseMenu = false
     ) => null;
+
+    public static bool HasAnyOpenDialogs() => false;
+
+    public static void ReleaseAll() { }
 }

@@ -45,4 +45,6 @@ public class NoxEventSystem : EventSystem
     public void SetCurrentPointerOverSceneObject(SceneObject? pointerOver) { }
 
     public static void ApplyLastRequestedStateSinceDialogboxWasUp(InputPlayer? player) { }
+
+    public static void ResetCategoryData() { }
 }

@@ -7,4 +7,6 @@ public class NoxEventSystemsManager
     public void AssignFreeEventSystemToGamer(Gamer gamer) { }
 
     public NoxEventSystem? GetEventSystemForGamer(Gamer? gamer) => null;
+
+    public void ResetAll() { }
 }

@@ -19,4 +19,6 @@ public class NoxText : TextLabel
     public string m_LocalizationTag = "";
 
     public void SetNonLocalizedText(string text, bool checkMarkup = true) => Text = text;
+
+    public static string m_sPCInputTextColorHex = "";
 }

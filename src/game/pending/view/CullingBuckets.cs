@@ -28,4 +28,6 @@ public class CullingBuckets
     }
 
     public static void RequestBucketDamagableUpdate(Vector3 position) { }
+
+    public static void Init() { }
 }

@@ -42,4 +42,8 @@ public class CullingObjectCollector : Behaviour
     public void InGameAddDynamic(SceneObject target) { }
 
     public void InGameRemoveDynamic(SceneObject target) { }
+
+    public void ForceCleanup() { }
+
+    public void Init(int bucketCount, List<Transform> roots) { }
 }

@@ -1,0 +1,122 @@
+using Mode = Nox.Game.Flow.GlobalStart.GLOBALSTART_MODE;
+
+namespace Nox.Game.Flow;
+
+// Into the prison editor, out of it, and through a preview back into it.
+public sealed partial class GlobalStart
+{
+    public string m_strCustomLevelFile = "";
+    public bool m_PreviewEditorLevel;
+
+    /// <summary>Opens a user prison's file; without one, a new prison.</summary>
+    public void EnterLevelEditor(string strLevelFile)
+    {
+        m_strCustomLevelFile = File.Exists(strLevelFile) ? strLevelFile : "";
+        m_GlobalStartMode = Mode.LEVEL_EDITOR__ENTER__START_LEVEL_EDITOR;
+    }
+
+    public void PreviewEditorLevel()
+    {
+        if (m_PreviewEditorLevel)
+            return;
+        m_PreviewEditorLevel = true;
+        m_GlobalStartMode = Mode.LEVEL_EDITOR__EXIT__START_EXIT;
+    }
+
+    public void EndEditorLevel()
+    {
+        if (m_GlobalStartMode == Mode.LEVEL_EDITOR__IN_EDITOR)
+            m_GlobalStartMode = Mode.LEVEL_EDITOR__EXIT__START_EXIT;
+    }
+
+    private void EditorLevelCreated(LevelDetailsManager.RequestResultEnum eResult)
+    {
+        bool created = eResult == LevelDetailsManager.RequestResultEnum.Success;
+        if (!created)
+            _abandonedLoadMessage = LevelFailedMessage;
+        m_GlobalStartMode = created
+            ? Mode.LEVEL_EDITOR__ENTER__KILL_LOADING
+            : Mode.LEVEL_EDITOR__EXIT__KILL_LEVEL_EDITOR;
+    }
+
+    private void BeginEditorLoad()
+    {
+        FrontEnd?.HideMenus();
+        m_bLoadError = false;
+        m_GlobalStartMode = Mode.LEVEL_EDITOR__ENTER__KILL_FRONTEND;
+    }
+
+    private void ClearTheWayForEditor() => Start(DeleteFrontEndScene(), Mode.LEVEL_EDITOR__ENTER__WAIT_KILL_FRONTEND);
+
+    private void WaitForEditorsTurn()
+    {
+        if (!m_bFrontEndLoaded)
+            m_GlobalStartMode = Mode.LEVEL_EDITOR__ENTER__LOAD_LEVEL_EDITOR;
+    }
+
+    private void StartLoadingEditor() => Start(LoadLevelEditorScene(), Mode.LEVEL_EDITOR__ENTER__WAIT_LEVEL_EDITOR);
+
+    private void OpenEditedPrison()
+    {
+        if (!m_bLevelEditorLoaded)
+            return;
+
+        // Set first: the answer may come at once.
+        m_GlobalStartMode = Mode.LEVEL_EDITOR__ENTER__WAIT_LEVEL_CREATION;
+        if (LevelDetailsManager.GetInstance() is not { } details)
+            EditorLevelCreated(LevelDetailsManager.RequestResultEnum.Failed);
+        else if (m_strCustomLevelFile == "")
+            details.CreateNewLevel(EditorLevelCreated, LevelDetailsManager.BuildingBlock_Type.Standard);
+        else
+            details.SetupFromSave(m_strCustomLevelFile, EditorLevelCreated, true);
+    }
+
+    private void RevealEditor()
+    {
+        HideLoadingScreen(null, setStateToDummy: false);
+        m_GlobalStartMode = Mode.LEVEL_EDITOR__IN_EDITOR;
+    }
+
+    private void RunEditor()
+    {
+        if (
+            !m_bWaitingForEditorInviteResponse
+            || LevelEditor_UIController.GetInstance()?.GetEditorInviteResponse() != true
+        )
+            return;
+        m_bWaitingForEditorInviteResponse = false;
+        EndEditorLevel();
+    }
+
+    private void CoverEditor() =>
+        BehindLoadingScreen(() => m_GlobalStartMode = Mode.LEVEL_EDITOR__EXIT__KILL_LEVEL_EDITOR);
+
+    private void KillEditor()
+    {
+        if (m_bLevelEditorLoaded)
+            Start(DeleteLevelEditorScene(), Mode.LEVEL_EDITOR__EXIT__WAIT_KILL_LEVEL_EDITOR);
+    }
+
+    private void WaitForEditorToGo()
+    {
+        if (!m_bLevelEditorLoaded)
+            Start(GarbageCollect(), Mode.LEVEL_EDITOR__EXIT__RELOAD_FRONTEND);
+    }
+
+    private void LeaveEditor()
+    {
+        if (!m_bGarbageCollected)
+            return;
+        if (m_PreviewEditorLevel)
+            StartGameWithModeAndCurrentConfig(GLOBALSTART_GAME_MODES.SINGLE);
+        else
+            m_GlobalStartMode = Mode.RELOAD_FRONTEND;
+    }
+
+    private void ReturnToEditor()
+    {
+        m_GlobalStartMode = Mode.LEVEL_EDITOR__ENTER__LOAD_LEVEL_EDITOR;
+        m_PreviewEditorLevel = false;
+        m_strCustomLevelFile = SaveManager.GetInstance()?.GetCustomLevelFilePath(m_CurrentLevelSceneName, true) ?? "";
+    }
+}

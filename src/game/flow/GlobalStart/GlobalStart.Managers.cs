@@ -1,0 +1,155 @@
+using RoomProperty = Nox.Game.Net.NoxNetRoomGameView.CustomProperty;
+
+namespace Nox.Game.Flow;
+
+// The order in which a prison's managers are brought up. The network is serviced between the steps.
+public sealed partial class GlobalStart
+{
+    private const int NetworkServiceMilliseconds = 40;
+
+    private static readonly BudgetWatch m_TimedNetworkServiceStopWatch = new();
+
+    /// <summary>Keeps the session alive during long work: services it when it has gone unserviced for too long.</summary>
+    public static void TimedNetworkService()
+    {
+        if (m_TimedNetworkServiceStopWatch.IsRunning)
+        {
+            if ((long)m_TimedNetworkServiceStopWatch.ElapsedMilliseconds <= NetworkServiceMilliseconds)
+                return;
+            NoxNetManager.Service();
+        }
+        ResetTimedNetworkService();
+    }
+
+    public static void ResetTimedNetworkService() => m_TimedNetworkServiceStopWatch.Restart();
+
+    private static T? Serviced<T>(T? manager)
+        where T : EngineObject
+    {
+        if (manager != null)
+            TimedNetworkService();
+        return manager.Live();
+    }
+
+    private static void SetupAreaManagers()
+    {
+        Serviced(RoomManager.GetInstance())?.Init();
+        Serviced(FacadesManager.GetInstance())?.Init();
+        Serviced(LightingManager.GetInstance())?.Init();
+    }
+
+    private static void InitialiseManagers()
+    {
+        var players = Player.GetAllPlayers();
+        foreach (var player in players.Where(player => player != null))
+            DoorManager.GetInstance()?.SetUpCharacterKeys(player);
+        Serviced(ObjectiveManager.GetInstance())?.Init(players.Count);
+        Serviced(QuestManager.GetInstance())?.Begin();
+        TimedNetworkService();
+    }
+
+    private static void RestoreNpcsAndObjectives()
+    {
+        if (!NoxNetManager.IsMasterClient)
+            ItemContainerManager.GetInstance()?.PostSpawnPlayers_ApplyConfigs();
+        AIEventManager.GetInstance()?.RunAIEventDataSetup();
+        NPCManager.GetInstance()?.Real_Deserialize();
+        NPCManager.GetInstance()?.PostRealDeserialize(PrisonSnapshotIO.IsThereSaveData());
+        PrisonSnapshotIO.NotifySnapshotOfStart();
+        PrisonAlterationSaveFixer.GetInstance()?.RunAllChecks();
+        ObjectiveManager.GetInstance()?.StartEvaluating();
+    }
+
+    private static void FinishPrison()
+    {
+        foreach (var character in Character.GetAllCharacters())
+            character.Live()?.ProcessPins();
+        RoomManager.GetInstance()?.SetUpPins();
+        FloorManager.GetInstance()?.DeleteFloorCollision();
+        Serviced(FloorManager.GetInstance())?.EnableCollidersForUndergroundCaverns();
+        Serviced(TutorialManager.GetInstance())?.OnLevelStart();
+        ConstructEndgameInteraction.SpawnAllNecessaryItems_Transport();
+        NavMeshUtil.Init();
+        TimedNetworkService();
+    }
+
+    private static string NewHostKey()
+    {
+        string lobby = NetConnectAndJoinRoom.GetLobbyName(PrisonConfig.ConfigType.Cooperative);
+        return NameHash
+            .Of($"{lobby}_{Platform.GetInstance()?.GetPrimaryUserName()}{Rng.Range(1, 8)}_{Clock.UtcNow}")
+            .ToString();
+    }
+
+    /// <summary>Reads a continued game's snapshot and tells the room who hosts it; false if it cannot be read.</summary>
+    private bool LoadSaveGame()
+    {
+        string snapshot = SaveManager.GetInstance()?.GetLoadedGame() ?? "";
+        if (!PrisonSnapshotIO.RestoreSnapshot(snapshot, ref m_CustomLevelData))
+            return false;
+
+        string hostKey = snapshot == "" ? NewHostKey() : PrisonSnapshotIO.GetHostKeyHash();
+        if (NoxNetManager.IsMasterClient)
+        {
+            NoxNetRoomGameView.SetCustomProperty(RoomProperty.GamerCount, Gamer.GetGamerCount());
+            NoxNetRoomGameView.SetCustomProperty(
+                RoomProperty.HostName,
+                Platform.GetInstance()?.GetPrimaryUserName() ?? ""
+            );
+            NoxNetRoomGameView.SetCustomProperty(RoomProperty.HostKey, hostKey);
+            NoxNetRoomGameView.SetCustomProperty(
+                RoomProperty.HostCloudProfileId,
+                MobilePlatform.GetCloudProfileId() ?? ""
+            );
+        }
+        return true;
+    }
+
+    private void SetUpManagers_StartInit()
+    {
+        Serviced(AIEventManager.GetInstance())?.Initialise();
+        Serviced(JobsManager.GetInstance())?.Init();
+        Serviced(OpinionManager.GetInstance())?.Initialise();
+        Serviced(VendorManager.GetInstance())?.Initialise();
+        Serviced(NPCManager.GetInstance())?.Init();
+        if (NoxNetManager.IsMasterClient && !PrisonSnapshotIO.IsThereSaveData())
+        {
+            HandOutStartingItems();
+            Serviced(RoutineManager.GetInstance())?.AllItemContainerRefresh(false, true);
+        }
+        Serviced(PlayerDataManager.GetInstance())?.Initialise();
+        Serviced(TagManager.GetInstance())?.Initialise();
+        Serviced(CutsceneManagerBase.GetInstance())?.RegisterWithCullingObject();
+        Serviced(QuestManager.GetInstance())?.Initialise();
+    }
+
+    private void HandOutStartingItems()
+    {
+        foreach (var character in Character.GetAllCharacters())
+        {
+            if (Serviced(character) == null)
+            {
+                (m_bLoadError, m_LoadErrorDescription) = (
+                    true,
+                    "SetUpManagers_PrePlayers - Null character in GetAllCharacters array."
+                );
+                return;
+            }
+            character.RequestStartingItemsRPC();
+            character.ProcessStartingItems();
+        }
+    }
+
+    private void SetUpManagers()
+    {
+        if (Serviced(CullingObjectCollector.GetInstance()) is { } collector)
+        {
+            JobsManager.GetInstance()?.StartingCullingObjectCollectorInit();
+            collector.Init(FloorManager.GetInstance()!.currentMaxFloor, m_LevelSceneRoots);
+            JobsManager.GetInstance()?.FinishedCullingObjectCollectorInit();
+            GC.Collect();
+        }
+        Serviced(CutsceneManagerBase.GetInstance())?.RegisterWithCullingObject();
+        Serviced(ObjectiveManager.GetInstance())?.RegisterToSaveSystem();
+    }
+}

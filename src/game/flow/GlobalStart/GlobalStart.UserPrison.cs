@@ -1,0 +1,122 @@
+using NetEventTypes = Nox.Game.Net.NoxNetConfig.NetEventTypes;
+
+namespace Nox.Game.Flow;
+
+// Prisons made in the editor travel as bytes and are built from blocks on every peer.
+public sealed partial class GlobalStart
+{
+    private const int LargestUserPrisonBytes = 4 << 20;
+    private const int PlaytimeRecordMinutes = 4;
+
+    private RoutineHandle? m_CountTimeInEditorRoutine;
+
+    /// <summary>The room keeps the bytes, so that players who join later get them too.</summary>
+    public void BroadcastCustomLevelData()
+    {
+        if (!m_CustomLevel || !NoxNetManager.IsMasterClient || m_CustomLevelData.Count == 0)
+            return;
+
+        NoxNetRoomGameView.Instance?.SignalToRoomEvent(
+            (byte)NetEventTypes.CustomLevelData,
+            (byte)NoxNetConfig.NetSequenceChannel.UserLevel,
+            m_CustomLevelData.ToArray(),
+            true,
+            true
+        );
+        NetNetwork.SendOutgoingCommands();
+    }
+
+    private static IEnumerator CountTimeInCustomPrisonRoutine()
+    {
+        while (true)
+        {
+            yield return Wait.RealSeconds(PlaytimeRecordMinutes * 60);
+            KX2AnalyticsHelper.UpdatePlaytimeRecord(
+                PlaytimeRecordMinutes,
+                "Analytics_MinutesInCustomPrison",
+                "Any Custom Prison playtime",
+                "Custom Prison playtime "
+            );
+        }
+    }
+
+    private void OnRoomEvent(byte roomSignal, object? payload, int senderId, bool isUs)
+    {
+        if (
+            roomSignal == (byte)NetEventTypes.CustomLevelData
+            && senderId == NoxNetManager.MasterClientID
+            && payload is byte[] { Length: <= LargestUserPrisonBytes } bytes
+        )
+            m_CustomLevelData = [.. bytes];
+    }
+
+    private IEnumerator LoadUserPrison()
+    {
+        yield return WaitForHost(() => m_CustomLevelData.Count > 0);
+        if (m_CustomLevelData.Count == 0 || !SceneManager.Exists(UserPrisonSceneName))
+            yield break;
+
+        m_LoadedSceneNamesToDelete.Add(UserPrisonSceneName);
+        yield return AssetManager.instance!.LoadSceneAsync(UserPrisonSceneName, SceneLoadMode.Additive, true);
+        Log.Info("Loaded Game Scene - Getting block scene");
+        if (LevelDetailsManager.GetInstance() is not { } details)
+            yield break;
+
+        yield return null;
+        if (!details.LoadUserLevel(m_CustomLevelData) || details.GetBlockSceneName() is not [_, ..] blockScene)
+            yield break;
+
+        // A preview finds the blocks still loaded by the editor.
+        if (!m_PreviewEditorLevel)
+        {
+            if (!SceneManager.Exists(blockScene))
+                yield break;
+            AssetManager.instance!.LoadScene(blockScene, SceneLoadMode.Additive, true);
+            yield return null;
+        }
+
+        bool built = false;
+        yield return BuildFromBlocks(details, () => built = true);
+        yield return AssetManager.instance!.UnloadSceneAsync(blockScene);
+        m_bLevelLoaded = built;
+    }
+
+    private static IEnumerator BuildFromBlocks(LevelDetailsManager details, Action onBuilt)
+    {
+        if (BaseLevelManager.GetInstance() is not { } model)
+            yield break;
+        model.Enabled = true;
+        do yield return null;
+        while (BuildingBlockManager.GetInstance()?.GenerateActualBlockData(true) == false);
+
+        Log.Info("Loaded Block Scene - Initializing and building level");
+        if (!details.StartMakingLevel(null))
+            yield break;
+
+        Log.Info("Started creating the level");
+        while (details.IsDetailsManagerBusy())
+            yield return null;
+        Log.Info("Finished running all the instructions to build the level.");
+        details.StartRemoveSelf(null);
+        onBuilt();
+    }
+
+    private bool TryComposeUserPrison(LevelScript level)
+    {
+        if (
+            LevelDetailsManager.GetInstance() is not { } details
+            || LevelDataManager.GetInstance() is not { } catalogue
+            || m_EditorSettings == null
+        )
+            return false;
+
+        var composer = new UserPrisonComposer(details, catalogue, m_EditorSettings);
+        if (composer.Compose(GetCurrentSelectedConfigID(), m_PreviewEditorLevel) is not { } prison)
+            return false;
+
+        level.m_LevelSetup = prison;
+        if (m_PreviewEditorLevel)
+            CustomisationManager.GetInstance()?.RandomiseCustomisations(prison);
+        return true;
+    }
+}

@@ -1,0 +1,8 @@
+namespace Nox.Game.Characters;
+
+public class SpeechManager : Behaviour
+{
+    public static SpeechManager? GetInstance() => null;
+
+    public void CleanUp() { }
+}

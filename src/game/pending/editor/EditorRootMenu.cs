@@ -1,0 +1,9 @@
+namespace Nox.Game.Editor;
+
+public class EditorRootMenu : Behaviour
+{
+    public enum EditorMenuTypeToOpen
+    {
+        PrisonSetupMenu,
+    }
+}

@@ -1,0 +1,10 @@
+namespace Nox.Game.Editor;
+
+public class LevelEditor_UIController : Behaviour
+{
+    public static LevelEditor_UIController? GetInstance() => null;
+
+    public void InviteRecieved() { }
+
+    public bool GetEditorInviteResponse() => true;
+}

@@ -1,0 +1,6 @@
+namespace Nox.Game.Frontend;
+
+public class SettingsFrontendMenu : FrontendMenuBehaviour
+{
+    public void CallCancel() { }
+}

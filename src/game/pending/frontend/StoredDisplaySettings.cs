@@ -1,0 +1,6 @@
+namespace Nox.Game.Frontend;
+
+public class StoredDisplaySettings
+{
+    public static void Apply() { }
+}

@@ -1,0 +1,8 @@
+namespace Nox.Game.Interactions;
+
+public class DoorManager : Behaviour
+{
+    public static DoorManager? GetInstance() => null;
+
+    public void SetUpCharacterKeys(Character character) { }
+}

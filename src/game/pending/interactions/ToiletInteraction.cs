@@ -1,0 +1,6 @@
+namespace Nox.Game.Interactions;
+
+public class ToiletInteraction : Behaviour
+{
+    public static void Cleanup() { }
+}

@@ -1,0 +1,8 @@
+namespace Nox.Game.Items;
+
+public class ItemContainerManager : Behaviour
+{
+    public static ItemContainerManager? GetInstance() => null;
+
+    public void PostSpawnPlayers_ApplyConfigs() { }
+}

@@ -1,0 +1,6 @@
+namespace Nox.Game.Level;
+
+public class TransitionPoint : Behaviour
+{
+    public static void Cleanup() { }
+}

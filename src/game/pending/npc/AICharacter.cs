@@ -1,0 +1,6 @@
+namespace Nox.Game.Npc;
+
+public class AICharacter : Behaviour
+{
+    public static void CleanUp() { }
+}

@@ -1,0 +1,6 @@
+namespace Nox.Game.Npc;
+
+public class AICharacter_Guard : Behaviour
+{
+    public static void CleanUp() { }
+}

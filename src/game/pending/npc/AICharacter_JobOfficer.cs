@@ -1,0 +1,6 @@
+namespace Nox.Game.Npc;
+
+public class AICharacter_JobOfficer : Behaviour
+{
+    public static void Cleanup() { }
+}

@@ -1,0 +1,12 @@
+namespace Nox.Game.Objectives;
+
+public class ObjectiveManager : Behaviour
+{
+    public static ObjectiveManager? GetInstance() => null;
+
+    public void Init(int players) { }
+
+    public void StartEvaluating() { }
+
+    public void RegisterToSaveSystem() { }
+}

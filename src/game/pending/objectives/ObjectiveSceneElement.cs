@@ -1,0 +1,6 @@
+namespace Nox.Game.Objectives;
+
+public class ObjectiveSceneElement : Behaviour
+{
+    public static void Cleanup() { }
+}

@@ -1,0 +1,10 @@
+namespace Nox.Game.Objectives;
+
+public class TutorialManager : Behaviour
+{
+    public static TutorialManager? GetInstance() => null;
+
+    public void OnLevelStart() { }
+
+    public void OnLevelEnd() { }
+}

@@ -1,0 +1,6 @@
+namespace Nox.Game.Regime;
+
+public class JobOfficerScreen : Behaviour
+{
+    public static void Cleanup() { }
+}

@@ -1,0 +1,8 @@
+namespace Nox.Game.SetPieces;
+
+public class ConstructEndgameInteraction : Behaviour
+{
+    public static void CleanUp() { }
+
+    public static void SpawnAllNecessaryItems_Transport() { }
+}

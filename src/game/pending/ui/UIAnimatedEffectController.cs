@@ -1,0 +1,9 @@
+namespace Nox.Game.UI;
+
+public class UIAnimatedEffectController : Behaviour
+{
+    public enum Effects
+    {
+        PixelWindowToFullyClear,
+    }
+}

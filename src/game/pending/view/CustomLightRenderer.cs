@@ -1,0 +1,6 @@
+namespace Nox.Game.View;
+
+public class CustomLightRenderer : Behaviour
+{
+    public static void Cleanup() { }
+}

@@ -1,0 +1,8 @@
+namespace Nox.Game.View;
+
+public class FacadesManager : Behaviour
+{
+    public static FacadesManager? GetInstance() => null;
+
+    public void Init() { }
+}

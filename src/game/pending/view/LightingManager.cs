@@ -1,0 +1,8 @@
+namespace Nox.Game.View;
+
+public class LightingManager : Behaviour
+{
+    public static LightingManager? GetInstance() => null;
+
+    public void Init() { }
+}

@@ -1,0 +1,15 @@
+namespace Nox.Scenes;
+
+/// <summary>
+/// The managers that every prison has, whatever its layout. A net view added with id 0 gets its scene id from the prison
+/// builder, made from its path in the hierarchy, so give each object a name of its own.
+/// </summary>
+public static class LevelManagers
+{
+    public static void Add(Transform parent)
+    {
+        FoundationObjects.AddLevelServices(parent);
+        NetObjects.AddLevelServices(parent);
+        PersistenceObjects.AddLevelServices(parent, viewId: 0);
+    }
+}
