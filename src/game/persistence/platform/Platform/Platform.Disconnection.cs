@@ -226,6 +226,7 @@ public partial class Platform
         (prompt with { OnConfirm = OnControllerDisconnectedConfirmedStandAloneMobile }).ShowIn(dialog);
         dialog.m_Message.m_bAlwaysUseControllerIcons = true;
         dialog.m_Message.CheckMarkup();
+        dialog.m_Message.SetMeshDirty();
         return dialog;
     }
 }

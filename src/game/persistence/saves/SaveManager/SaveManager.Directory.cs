@@ -14,6 +14,7 @@ public sealed partial class SaveManager
     private string m_SaveSpaceFileName = "";
     private int m_ScanningPrison = -1;
     private int m_ScanningSlot = -1;
+    private List<string> _storedFolders = [];
 
     private bool DirectoryNeedsSaving => m_PrisonData.m_Prisons.Exists(static prison => prison.m_bNeedsSaving);
 
@@ -47,8 +48,7 @@ public sealed partial class SaveManager
                 ValidateDirectoryData();
                 SetEverythingChanged();
                 FindCurrentPrison();
-                SetManagerState(SaveManagerStatus.Idle);
-                NotifyDirectoryLoaded();
+                ScanStorage();
                 break;
             case IOResultEnum.IOFailedCorrupt or IOResultEnum.IOFailedInvalidRequest:
                 // Trying again waits for the next frame: the queue would serve it at once, and for ever.
@@ -93,8 +93,15 @@ public sealed partial class SaveManager
     {
         m_PrisonData = new PrisonsSaveInformation();
         m_iCurrentPrison = -1;
-        Storage.RequestDirectoryList(IORequestPriority.Next, "", "*", m_FileListTimeout, OnPrisonsListed);
+        ScanStorage();
     }
+
+    /// <summary>
+    /// Enters the saves that the directory does not know. Even a sound one can lack the last: it is written after the
+    /// slot, and the game may have been cut off in between.
+    /// </summary>
+    private void ScanStorage() =>
+        Storage.RequestDirectoryList(IORequestPriority.Next, "", "*", m_FileListTimeout, OnPrisonsListed);
 
     private void OnPrisonsListed(IOResultEnum result, int handle)
     {
@@ -116,6 +123,7 @@ public sealed partial class SaveManager
         }
 
         FindUserPrisons();
+        _storedFolders = ListedNames();
         m_ScanningPrison = 0;
         SetManagerState(SaveManagerStatus.ScanPrisonIndex);
     }
@@ -124,7 +132,10 @@ public sealed partial class SaveManager
 
     private void ScanPrison()
     {
-        if (m_ScanningPrison < m_PrisonData.m_Prisons.Count)
+        m_ScanningPrison = m_PrisonData.m_Prisons.FindIndex(m_ScanningPrison, prison =>
+            _storedFolders.Contains(prison.GetPrisonDirectoryName())
+        );
+        if (m_ScanningPrison >= 0)
         {
             Storage.RequestFileList(
                 IORequestPriority.Next,
@@ -138,8 +149,8 @@ public sealed partial class SaveManager
 
         ValidateDirectoryData();
         FindCurrentPrison();
+        SetManagerState(DirectoryNeedsSaving ? SaveManagerStatus.SaveDirectory : SaveManagerStatus.Idle);
         NotifyDirectoryLoaded();
-        SetManagerState(SaveManagerStatus.SaveDirectory);
     }
 
     private void OnSlotsListed(IOResultEnum result, int handle)
@@ -150,7 +161,7 @@ public sealed partial class SaveManager
         for (int slot = 0; slot < m_NumberOfSlots; slot++)
         {
             string fileName = prison.GetSlotFileName(slot);
-            if (!isListed || ListedNames().Contains(fileName))
+            if (!prison.m_Slots[slot].HoldsSave && (!isListed || ListedNames().Contains(fileName)))
                 (prison.m_Slots[slot].m_strFileName, prison.m_Slots[slot].m_Status) = (fileName, SlotStatus.INVALID);
         }
 
@@ -186,6 +197,8 @@ public sealed partial class SaveManager
         else
             slot.SetStatus(result == IOResultEnum.IOFailedDoesNotExist ? SlotStatus.Empty : SlotStatus.Corrupt);
 
+        slot.Prison.m_iContinueSlot = InvalidSlot;
+        slot.Prison.m_bNeedsSaving = true;
         m_ScanningSlot++;
         SetManagerState(SaveManagerStatus.ScanPrisonSlots);
     }

@@ -113,7 +113,7 @@ public sealed partial class SaveManager
         {
             foreach (string folder in files.ListFolders("", CustomPrefix + "*").Where(IsOwnPrisonFolder))
             {
-                if (ReadWorkCopy(folder) is { Length: > 0 } level)
+                if (FolderOfOwnPrison(folder) is null && ReadWorkCopy(folder) is { Length: > 0 } level)
                     ListUserPrison(
                         folder[CustomPrefix.Length..],
                         [.. level],

@@ -1,0 +1,136 @@
+using static Nox.Game.Persistence.MobilePlatform;
+using static Nox.Game.Persistence.PlatformIO;
+using static Nox.Game.Persistence.PlatformIO.IORequest;
+
+namespace Nox.Game.Tests;
+
+public sealed class CloudSaveTests : StorageTest
+{
+    private const string CloudSlot = "ZVR2POilRig~SaveOilRigS2.sav";
+
+    private readonly MemoryCloud _cloud = new();
+
+    public CloudSaveTests() => PhoneServices.SavedGames = _cloud;
+
+    [Fact]
+    public void Without_a_cloud_the_saves_stay_on_the_device_and_nothing_is_asked()
+    {
+        PhoneServices.SavedGames = null;
+        Start();
+
+        Assert.True(Storage.IsAuthenticated && Files.FileExists(GlobalFile));
+        Assert.False(Device.PlatformSupportsCloudSave || Storage.CloudSavesEnabled);
+        Assert.Empty(Prompts);
+    }
+
+    [Fact]
+    public void An_empty_account_takes_the_saves_and_signing_out_brings_them_to_the_device()
+    {
+        Start();
+        SaveInto(2, "in the cloud");
+        StoreSetting("progress", 5);
+        Assert.Equal(["Global~GlobalSave.json", "Master~Directory.json", CloudSlot], _cloud.Games.Keys.Order());
+        Assert.Empty(Files.ListFolders("", "*"));
+
+        int signOuts = 0;
+        Device.Logout(() => signOuts++);
+        Settle();
+        _cloud.Games.Clear();
+        Start();
+
+        Assert.Equal((1, 5, "in the cloud"), (signOuts, Setting("progress"), Continue()));
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Switching_on_uploads_the_saves_or_tells_of_the_failure_and_stays_on_the_device(bool isRefused)
+    {
+        Preferences.SetInt(MobilePlatformIO.cloudSavesEnabledSettingKey, 0);
+        Start();
+        SaveInto(2, "from the device");
+        _cloud.Refuses = name => isRefused && name == CloudSlot;
+
+        Storage.CloudSavesEnabled = true;
+        Device.SyncCloudData(CloudSyncOperation.EnableCloudsave, null);
+        Settle();
+
+        Assert.Equal(
+            (!isRefused, !isRefused, isRefused),
+            (Storage.CloudSavesEnabled, _cloud.Games.ContainsKey(CloudSlot), Prompts.Count == 1)
+        );
+        Assert.Equal("from the device", Continue());
+    }
+
+    [Fact]
+    public void Another_account_brings_its_own_saves_and_leaves_the_files_on_the_device()
+    {
+        Start();
+        SaveInto(2, "first account");
+        StoreSetting("progress", 5);
+        Files.WriteText(SlotFile(4), "on the device");
+        _cloud.Games.Clear();
+        Storage.UninitialiseCloudSave();
+
+        Device.SyncCloudData(CloudSyncOperation.SwitchCloudAccount, null);
+        Settle();
+
+        Assert.Equal((-1, false, true), (Setting("progress"), Saves.AreThereAnySaves(), Files.FileExists(SlotFile(4))));
+    }
+
+    [Fact]
+    public void A_cloud_name_cannot_write_outside_the_save_folder()
+    {
+        _cloud.Games["..~..~escaped"] = [65];
+        Start();
+
+        Device.Logout(null);
+        Settle();
+
+        Assert.False(FileStore.Data.FileExists("escaped"));
+        Answer("Text.CloudSave");
+    }
+
+    [Theory]
+    [InlineData(true, "", "", "A AB C Global Master")]
+    [InlineData(true, "A", "*", "B")]
+    [InlineData(false, "A", "*.sav", "x.sav x.sav.bak")]
+    [InlineData(false, "", "*.*", "")]
+    public void Folders_and_files_are_listed_from_the_names(
+        bool folders,
+        string directory,
+        string filter,
+        string expected
+    )
+    {
+        foreach (string name in new[] { "A~x.sav", "A~x.sav.bak", "A~other", "A~B~y", "AB~z.sav", "C~z" })
+            _cloud.Games[name] = [65];
+        Start();
+        string? listed = null;
+        void Keep(IOResultEnum result, int handle) =>
+            listed = string.Join(' ', ((List<string>)Storage.GetCache()!).Order());
+
+        if (folders)
+            Storage.RequestDirectoryList(IORequestPriority.Low, directory, filter, 4, Keep);
+        else
+            Storage.RequestFileList(IORequestPriority.Low, directory, filter, 4, Keep);
+        Frames();
+
+        Assert.Equal(expected, listed);
+    }
+
+    [Fact]
+    public void A_silent_cloud_gets_fifteen_seconds_more_and_then_the_save_is_given_up_once()
+    {
+        Start();
+        _cloud.IsSilent = true;
+
+        SaveInto(0, "lost");
+        Frames(14 * 30);
+        Assert.Empty(Prompts);
+
+        Frames(10 * 30);
+        Answer("Text.SS.SaveFailed.Title");
+        Assert.Equal((SaveManager.SaveManagerStatus.Idle, false), (Saves.GetStatus(), Storage.IsIOBusy(false)));
+    }
+}

@@ -1,0 +1,165 @@
+using static Nox.Game.Characters.CustomisationData;
+using static Nox.Game.Level.LevelScript;
+using static Nox.Game.Persistence.StatsTracking;
+
+namespace Nox.Game.Tests;
+
+public sealed class ProgressTests : StorageTest
+{
+    private const int Knockouts = (int)STAT_IDS.GuardsKOd;
+    private const int Crafted = (int)STAT_IDS.CraftedItemIDs;
+
+    private readonly Gamer _gamer = JoinLocally();
+
+    public ProgressTests() => Start();
+
+    private static StatSystem Stats => StatSystem.GetInstance()!;
+
+    private static UnlockManager Unlocks => UnlockManager.GetInstance()!;
+
+    [Fact]
+    public void Counters_and_sets_survive_quitting_before_the_save_period_ends()
+    {
+        foreach (int item in new[] { 12, 40, 12 })
+            Stats.AddIDStat(Crafted, item, _gamer);
+        Settle();
+        Stats.IncStat(Knockouts, 2, _gamer);
+        Stats.IncStat(Knockouts, 5, Gamer.InsertGamer(0, 77, 2001, "Guest", null, bPrimary: false));
+
+        Application.ShutDown();
+        Start();
+
+        Assert.Equal(
+            (2f, 2, 40, -1),
+            (
+                Stats.GetStatValue(Knockouts),
+                Stats.GetIDStatTotal(Crafted),
+                Stats.GetIDStatIDFromIndex(Crafted, 1),
+                Stats.GetIDStatIDFromIndex(Crafted, 2)
+            )
+        );
+        Assert.Equal(2, Setting("S_CraftedItemIDs_V_6_0"));
+    }
+
+    [Theory]
+    [InlineData(Combiner.AND, 2, false, 66)]
+    [InlineData(Combiner.AND, 3, false, 0)]
+    [InlineData(Combiner.AND, 3, true, 100)]
+    [InlineData(Combiner.OR, 3, false, 100)]
+    [InlineData(Combiner.NA, 3, false, 0)]
+    [InlineData(Combiner.NA, 1, true, 100)]
+    public void A_trophy_reports_progress_and_unlocks_as_its_rules_combine(
+        Combiner combiner,
+        int knockouts,
+        bool hasItem,
+        int percent
+    )
+    {
+        Stats.InitStats();
+        Stats.CreateStat("Knockouts", Knockouts, STAT_TYPE.Counter);
+        Stats.CreateStat("Crafted", Crafted, STAT_TYPE.ID_Holder);
+        Stats.CreateTrophy("Test", "Trophy46", 1, combiner);
+        Stats.SetUpTrophy(1, Knockouts, 3, StatCompare.GREATER_THAN_EQUAL);
+        Stats.SetUpTrophy(1, Crafted, 5, StatCompare.HAS_ID);
+        Stats.InitDone();
+
+        Stats.IncStat(Knockouts, knockouts, _gamer);
+        Stats.AddIDStat(Crafted, hasItem ? 5 : 9, _gamer);
+
+        Assert.Equal(percent, new LocalSocialService().GetProgress("Trophy46"));
+    }
+
+    [Fact]
+    public void Only_the_first_escape_by_each_way_gives_a_key_also_after_a_restart()
+    {
+        Escape(PRISON_ENUM.Oil_Rig, EscapeMethod.Crate);
+        Escape(PRISON_ENUM.Oil_Rig, EscapeMethod.Glider);
+        Escape(PRISON_ENUM.CustomPrison, EscapeMethod.Crate);
+        Settle();
+        Start();
+        Escape(PRISON_ENUM.Oil_Rig, EscapeMethod.Crate);
+
+        Assert.Equal(2, Stats.GetStatValue((int)STAT_IDS.KeysAwarded));
+        Assert.Equal(
+            2,
+            KeyAwardManager.GetInstance()!.GetNumberOfTimesEscaped(PRISON_ENUM.Oil_Rig, EscapeMethod.Crate)
+        );
+    }
+
+    [Fact]
+    public void Unlocks_announce_only_what_was_locked_and_stay_new_until_seen()
+    {
+        List<CustomisationSet> announced = [];
+        Unlocks.onSetUnlocked += announced.Add;
+        Unlocks.UnlockCustomisationSet(Hats(105), markAsNew: false, saveChanges: true);
+        Unlocks.UnlockCustomisationSet(Hats(109, 105, 107, 999), markAsNew: true, saveChanges: true);
+        Assert.False(Unlocks.UnlockCustomisationSet(Hats(107), markAsNew: true, saveChanges: true));
+        Unlocks.MarkCustomisationSetAsSeen(Hats(109), saveChanges: true);
+        Settle();
+        Start();
+
+        Assert.Equal(Hats(109, 107, 999).hats, Assert.Single(announced).hats);
+        Assert.Equal(
+            Hats(105, 107, 109).hats,
+            Unlocks.GetAllUnlockedCustomisations().hats.Where(hat => (int)hat > 100)
+        );
+        Assert.Equal(Hats(107).hats, Unlocks.GetNewCustomisations().hats);
+    }
+
+    [Fact]
+    public void Random_unlocks_use_up_the_pool()
+    {
+        CustomisationSet pool = Hats(101, 102);
+        pool.hairs.Add((Hair)200);
+
+        int[] left =
+        [
+            .. Enumerable
+                .Range(0, 4)
+                .Select(_ =>
+                    Unlocks.UnlockRandomFromCustomisationSet(pool, out int remaining, true, false) ? remaining : -1
+                ),
+        ];
+
+        Assert.Equal([2, 1, 0, -1], left);
+    }
+
+    [Fact]
+    public void Timed_unlocks_take_longer_as_more_are_made()
+    {
+        Unlocks.m_TimedUnlockConditions =
+        [
+            new() { previousUnlocks = 1, requiredMinutesInGame = 30 },
+            new() { previousUnlocks = 3, requiredMinutesInGame = 60 },
+        ];
+        Assert.Equal([1800f, 1800f, 3600f, 3600f], new[] { 0, 2, 3, 50 }.Select(Unlocks.GetTimeUntilNextUnlock));
+    }
+
+    [Theory]
+    [InlineData(1f, 0)]
+    [InlineData(2f, 1)]
+    [InlineData(6f, 2)]
+    [InlineData(20f, 2)]
+    [InlineData(0f, 2)]
+    [InlineData(float.MaxValue, 2)]
+    public void An_escape_gets_the_best_grade_whose_limit_it_beats(float days, int level) =>
+        Assert.Equal(
+            level,
+            new ScoreSystemConfig
+            {
+                m_Grades = [new() { m_Days = 10 }, new() { m_Days = 2 }, new() { m_Days = 5 }],
+            }.FindGrade(days * 24 * 60 * 60)
+        );
+
+    [Theory]
+    [InlineData(new[] { 3, 5, 5, 0 }, -1, -1)]
+    [InlineData(new[] { 3, 5, 5, 0 }, 2, 1)]
+    [InlineData(new[] { 0, 0, 0, 0 }, -1, -1)]
+    public void A_tie_with_a_player_who_has_left_does_not_count(int[] counts, int slotThatLeft, int winner) =>
+        Assert.Equal(winner, ScoreManager.FindWinner(counts, slot => slot != slotThatLeft));
+
+    private static CustomisationSet Hats(params int[] hats) => new() { hats = [.. hats.Cast<Hat>()] };
+
+    private void Escape(PRISON_ENUM prison, EscapeMethod method) =>
+        KeyAwardManager.OnPrisonEscaped(_gamer, new PrisonData.LevelInfo { m_PrisonEnum = prison }, method);
+}

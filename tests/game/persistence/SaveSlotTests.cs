@@ -1,0 +1,208 @@
+using static Nox.Game.Persistence.SaveManager;
+using PrisonType = Nox.Game.Persistence.PrisonsSaveInformation.PrisonData.PrisonType;
+
+namespace Nox.Game.Tests;
+
+public sealed class SaveSlotTests : StorageTest
+{
+    public SaveSlotTests() => Start();
+
+    public static TheoryData<WriteStep> WriteSteps => [.. Enum.GetValues<WriteStep>()];
+
+    [Theory]
+    [InlineData(null)]
+    [InlineData("garbage")]
+    [InlineData("{}")]
+    public void A_lost_directory_is_rebuilt_from_the_slots(string? directory)
+    {
+        SaveInto(4, "older");
+        SaveInto(1, "newer");
+        Files.WriteText(SlotFile(2), "garbage");
+        Files.WriteText(SlotFile(3), "");
+        Files.WriteText(SlotFile(5), """{"m_Version":2,"m_iDataVersion":13,"m_iDaysInPrison":6}""");
+        Files.WriteText(SlotFile(12), Files.ReadText(SlotFile(1)));
+        if (directory is null)
+            Files.DeleteFile(DirectoryFile);
+        else
+            Files.WriteText(DirectoryFile, directory);
+
+        Start();
+
+        Assert.Equal(
+            "Empty Used Corrupt Corrupt Used OldVersion Empty Empty Empty Empty",
+            string.Join(' ', Record.m_Slots.Select(slot => slot.m_Status))
+        );
+        Assert.Equal(7, Record.m_Slots[5].m_iDays);
+        Assert.Contains(Prison, Files.ReadText(DirectoryFile));
+        Assert.Equal("newer", Continue());
+    }
+
+    [Fact]
+    public void An_unreadable_directory_is_only_remade_when_the_player_agrees()
+    {
+        SaveInto(1, "kept");
+        Files.WriteText(DirectoryFile, "");
+        IsDialogFree = false;
+        Start();
+        Assert.Equal("", Files.ReadText(DirectoryFile));
+
+        IsDialogFree = true;
+        Settle();
+        Answer("Text.SS.CorruptDir.Title");
+
+        Assert.Equal("kept", Continue());
+    }
+
+    [Theory]
+    [MemberData(nameof(WriteSteps))]
+    public void A_write_that_fails_at_any_step_is_told_and_leaves_the_earlier_save(WriteStep failing)
+    {
+        SaveInto(0, "earlier");
+        FileStore.BeforeWriteStep = (step, _) =>
+        {
+            if (step == failing)
+                throw new IOException("No space left on device");
+        };
+
+        SaveInto(0, "later");
+
+        Answer("Text.SS.SaveFailed.Title");
+        Assert.Equal(SaveManagerStatus.Idle, Saves.GetStatus());
+        Start();
+        Assert.Equal("earlier", Continue());
+    }
+
+    [Fact]
+    public void A_save_that_the_directory_never_heard_of_does_not_pass_for_an_empty_slot()
+    {
+        FileStore.BeforeWriteStep = (_, path) =>
+        {
+            if (path == DirectoryFile)
+                throw new IOException("The power is gone");
+        };
+        SaveInto(3, "only in its file");
+        FileStore.BeforeWriteStep = null;
+
+        Start();
+
+        Assert.Equal("only in its file", Continue());
+    }
+
+    [Theory]
+    [InlineData("")]
+    [InlineData("garbage")]
+    [InlineData("""{"m_Version":3}""")]
+    [InlineData("""{"m_Version":2,"m_SceneObjectKeyList":[1]}""")]
+    public void A_save_that_cannot_be_restored_is_marked_corrupt_and_kept_unless_the_player_deletes_it(string damaged)
+    {
+        SaveInto(0, "state");
+        Files.WriteText(SlotFile(0), damaged);
+
+        Assert.Equal("", Continue());
+        Answer("Text.SS.Corrupt.Title", yes: false);
+        Assert.Equal(
+            (SlotStatus.Corrupt, false, true),
+            (Record.m_Slots[0].m_Status, Saves.IsSlotValid(), Files.FileExists(SlotFile(0)))
+        );
+
+        Saves.LoadGameSelected();
+        Saves.SetSlotSelected(0);
+        Settle();
+        Answer("Text.SS.Corrupt.Title");
+        Assert.Equal((SlotStatus.Empty, false), (Record.m_Slots[0].m_Status, Files.FileExists(SlotFile(0))));
+    }
+
+    [Fact]
+    public void Deleting_a_slot_touches_no_other_and_continue_falls_back_to_the_newest_left()
+    {
+        SaveInto(7, "oldest");
+        SaveInto(2, "middle");
+        SaveInto(5, "newest");
+        Saves.SetDeleteSlotSelected(2);
+
+        Saves.DeleteSaveSlotContents(5);
+        Settle();
+        Start();
+
+        Assert.Equal([2, 7], Enumerable.Range(0, 10).Where(Saves.IsThereASaveInSlot));
+        Assert.Equal("middle", Continue());
+    }
+
+    [Fact]
+    public void A_guest_who_agrees_to_overwrite_keeps_the_old_save_until_the_new_one_is_written()
+    {
+        SaveInto(0, "old");
+        Saves.GuestSaveSelected();
+        Saves.SetSlotSelected(0);
+        Answer("Text.SS.Overwrite.Title");
+
+        Assert.Equal(SaveManagerStatus.PendingSaveGame, Saves.GetStatus());
+        Assert.True(Files.FileExists(SlotFile(0)));
+    }
+
+    [Theory]
+    [InlineData(Prison, 0, true)]
+    [InlineData(Prison, 1, false)]
+    [InlineData("POW_Camp", 0, false)]
+    public void A_waiting_snapshot_is_written_on_quitting_but_only_into_its_own_slot(
+        string nextPrison,
+        int nextSlot,
+        bool isWritten
+    )
+    {
+        Saves.SetDeleteSlotSelected(0);
+        Saves.TakeSnapshot();
+        Saves.SetCurrentPrison(nextPrison, PrisonType.eDefault);
+        Saves.SetDeleteSlotSelected(nextSlot);
+
+        Application.ShutDown();
+        Start();
+
+        Assert.Equal(isWritten, Saves.AreThereAnySavesAllPrisons());
+    }
+
+    [Fact]
+    public void Choosing_another_prison_forgets_the_slot()
+    {
+        SaveInto(0, "state");
+        Saves.SetCurrentPrison(Prison, PrisonType.eDefault);
+        Assert.True(Saves.IsSlotValid());
+
+        Saves.SetCurrentPrison("POW_Camp", PrisonType.eDefault);
+        Assert.False(Saves.IsSlotValid());
+    }
+
+    [Fact]
+    public void A_user_prison_is_stored_found_again_without_the_directory_and_deleted()
+    {
+        Assert.False(Saves.SaveUserLevel("/../Global", [9], false));
+        Assert.True(Saves.SaveUserLevel("my-prison", [1, 2], false));
+        Assert.False(Saves.IsCustomPrisonPlayable("my-prison"));
+        Assert.True(Saves.SaveUserLevel("my-prison", [3], true));
+        Files.DeleteFile(DirectoryFile);
+        Start();
+
+        List<byte> level = [];
+        Assert.True(Saves.LoadTheLevel("my-prison", ref level) && Saves.IsCustomPrisonPlayable("ZVR2Umy-prison"));
+        Assert.Equal([1, 2], level);
+        Assert.Equal([3], File.ReadAllBytes(Saves.GetCustomLevelFilePath("my-prison", false)));
+
+        Assert.True(Saves.DeletePrison("my-prison", PrisonType.eCustomLevel));
+        Settle();
+        Assert.Equal(["Global", "Master"], Files.ListFolders("", "*"));
+        Assert.False(Saves.LoadTheLevel("my-prison", ref level));
+    }
+
+    [Fact]
+    public void A_doctored_directory_cannot_have_another_folder_deleted()
+    {
+        Saves.SaveUserLevel("mine", [1], false);
+        Settle();
+        Files.WriteText(DirectoryFile, Files.ReadText(DirectoryFile).Replace("ZVR2Umine", "Global"));
+        Start();
+
+        Assert.False(Saves.DeletePrison("mine", PrisonType.eCustomLevel));
+        Settle();
+        Assert.True(Files.FileExists(GlobalFile));
+    }
+}

@@ -1,0 +1,93 @@
+using static Nox.Game.Persistence.PlatformIO;
+using static Nox.Game.Persistence.PlatformIO.IORequest;
+
+namespace Nox.Game.Tests;
+
+public sealed class StorageQueueTests : StorageTest
+{
+    private readonly List<string> _answers = [];
+
+    public StorageQueueTests() => Start();
+
+    [Theory]
+    [InlineData("Normal Low High", "2 0 1")]
+    [InlineData("Low High", "0 1")]
+    [InlineData("High Next Next", "2 1 0")]
+    public void A_request_overtakes_only_the_next_lower_priority(string priorities, string served)
+    {
+        foreach ((int index, string priority) in priorities.Split(' ').Index())
+            Storage.RequestFileExistsCheck(Enum.Parse<IORequestPriority>(priority), "", "x", 4, (_, _) =>
+                _answers.Add($"{index}")
+            );
+        Frames();
+
+        Assert.Equal(served, string.Join(' ', _answers));
+    }
+
+    [Fact]
+    public void Bad_requests_are_answered_and_cancelled_ones_are_not()
+    {
+        Storage.RequestLoadFile(IORequestPriority.Now, "Global", "GlobalSave.json", 4, Note);
+        Storage.CancelIORequest(Storage.RequestSaveFile(IORequestPriority.Low, "A", "cancelled", "text", 4, Note));
+        Storage.RequestSaveFile(IORequestPriority.Low, "..", "escaped", "text", 4, Note);
+        Storage.RequestDeleteDirectory(IORequestPriority.Low, "Global/..", 4, Note);
+        Settle();
+
+        Assert.Equal(["IOFailedInvalidRequest", "IOFailed", "IOFailed"], _answers);
+        Assert.False(Storage.IsIOBusy(true) || Storage.IsIOBusy(false) || Files.FolderExists("A"));
+    }
+
+    [Fact]
+    public void A_write_that_times_out_calls_back_once_and_holds_the_next_writer_until_it_ends()
+    {
+        Storage.DestroyNow();
+        var disk = new SceneObject().Add<SlowDisk>();
+        disk.RequestSaveFile(IORequestPriority.High, "A", "a", "first", 4, Note);
+        disk.RequestSaveFile(IORequestPriority.High, "A", "a", "second", 4, Note);
+
+        Frames(10 * 30);
+        Assert.Equal(["IOFailedTimeOut"], _answers);
+        Assert.Single(disk.Writers);
+
+        disk.Writers[0]();
+        Frames();
+        disk.Writers[1]();
+        Frames();
+        Assert.Equal(["IOFailedTimeOut", "IOSuccessful"], _answers);
+        Assert.False(disk.IsIOBusy(true));
+    }
+
+    private void Note(IOResultEnum result, int handle) => _answers.Add($"{result}");
+
+    private sealed class SlowDisk : MobilePlatformIO
+    {
+        public List<Action> Writers { get; } = [];
+
+        public override char cloudDirectorySeparator => '~';
+
+        public override void InitialiseCloudSave(Action<bool>? completionCallback, bool forceInit) { }
+
+        public override void TransferCloudDataToLocal(Action<bool>? completionCallback) { }
+
+        public override void UploadFileToCloud(
+            string theFilename,
+            object objData,
+            Action<IOResultEnum> completionHandler,
+            object? platformData
+        ) { }
+
+        public override string? GetCloudFilename(string? directory, string? filename) => null;
+
+        protected override IORequestResultEnum PlatformSaveFile(
+            int iHandle,
+            string strDirectory,
+            string strFilename,
+            object? objData,
+            object? platformData
+        )
+        {
+            Writers.Add(() => RespondToRequest(iHandle, IOResultEnum.IOSuccessful, null));
+            return IORequestResultEnum.IORequestSuccessful;
+        }
+    }
+}
