@@ -1,0 +1,81 @@
+using static Nox.Game.Level.FloorManager;
+
+namespace Nox.Scenes;
+
+/// <summary>Turns each folder of <c>content/prisons</c> into a scene, deriving everything that a prison needs baked.</summary>
+public sealed class PrisonBuilder : IContentModule
+{
+    private const string PlanName = "prison.json";
+
+    public void Register()
+    {
+        foreach (string file in ContentFolder.Files("prisons", PlanName))
+            Register(file);
+    }
+
+    public static void Register(string planFile)
+    {
+        var plan = ContentReader.Load<PrisonPlan>(planFile);
+        SceneManager.RegisterInSteps(plan.scene, () => Build(plan, planFile[..^PlanName.Length]));
+    }
+
+    private static IEnumerator Build(PrisonPlan plan, string folder)
+    {
+        var prison = LayFoundations(plan, folder);
+        var ground = new GroundLayer();
+        var walls = new WallLayer(prison);
+        foreach (var floor in prison.Floors)
+        {
+            ground.Lay(floor);
+            walls.Raise(floor);
+            yield return null;
+        }
+        walls.Finish();
+
+        ThingLayer.Furnish(prison);
+        yield return null;
+
+        Connect(prison);
+        SceneViewIds.Assign(prison.Root);
+    }
+
+    /// <summary>Introduces the placed things to each other and to the managers.</summary>
+    private static void Connect(Prison prison) { }
+
+    private static Prison LayFoundations(PrisonPlan plan, string folder)
+    {
+        var root = new SceneObject(GlobalStart.LevelRootName);
+        NoxNetView.AddTo(root);
+        root.Add<ItemContainer>();
+        root.Add(new LevelScript { m_LevelSetup = Assets.Require<PrisonData>(plan.data), m_Processed = true });
+        new SceneObject(PathServiceName, root.Transform).Add<PathService>();
+
+        var prison = new Prison(plan, root.Transform, AddFloorManager(root.Transform));
+        foreach (var floor in plan.floors)
+            prison.Floors.Add(new PrisonFloor(AddFloor(prison, floor), folder + floor.name, plan));
+        LevelManagers.Add(root.Transform);
+        return prison;
+    }
+
+    private static FloorManager AddFloorManager(Transform parent)
+    {
+        var host = new SceneObject("FloorManager", parent);
+        NoxNetView.AddTo(host);
+        host.Add<ItemContainer>();
+        return host.Add(new FloorManager { damagableTileColliderManager = host.Add<DamagableTileColliderManager>() });
+    }
+
+    private static Floor AddFloor(Prison prison, PrisonPlan.FloorPlan plan)
+    {
+        int size = prison.Plan.size;
+        if (plan.type == FLOOR_TYPE.Floor_UnderGround)
+            prison.FloorManager.AddUnderGroundFloor(size, size);
+        else
+            prison.FloorManager.AddPrisonFloor(size, size, plan.type);
+
+        var floor = prison.FloorManager.GetFloors()[^1];
+        (floor.maxRows, floor.maxColumns, floor.m_FloorUINumber) = (size, size, plan.number);
+        floor.m_FloorRootObject!.SetParent(prison.Root);
+        return floor;
+    }
+}

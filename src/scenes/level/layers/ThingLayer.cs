@@ -1,0 +1,61 @@
+using static Nox.Scenes.PrisonPlan;
+
+namespace Nox.Scenes;
+
+/// <summary>Places the furniture, the scenery and the people.</summary>
+internal static class ThingLayer
+{
+    private const float FlatHeight = 0.004f;
+    private const float BlockHeight = 2f;
+
+    public static void Furnish(Prison prison)
+    {
+        foreach (var floor in prison.Floors)
+        foreach (var (row, column, kind) in floor.Things.Filled())
+        {
+            if (kind.template is not null)
+                SortByRow(prison.Place(kind.template, floor, row, column));
+            else if (kind.sprite is not null)
+                AddScenery(prison, floor, row, column, kind, kind.sprite);
+        }
+
+        foreach (var entry in prison.Plan.placed)
+            SortByRow(prison.Place(entry.template, prison.Floors[entry.floor], entry.row, entry.column, entry.tag));
+    }
+
+    /// <summary>Lifts a thing's pictures by its row, so that what stands further down covers it. People sort themselves.</summary>
+    private static void SortByRow(PlacedThing thing)
+    {
+        if (thing.Object.GetComponent<Character>() != null)
+            return;
+
+        foreach (var marker in thing.Object.GetComponentsInChildren<RequiresLayerShift>(includeInactive: true))
+            marker.Transform.Position +=
+                Vector3.UnitZ * LayerHelper.GetZOffset(thing.Object.Transform, marker.m_OffsetY, marker.m_SpanY);
+    }
+
+    private static void AddScenery(Prison prison, PrisonFloor floor, int row, int column, ThingKind kind, string sprite)
+    {
+        var scenery = new SceneObject("", floor.Objects) { Layer = GameLayers.StaticMapObject };
+        var picture = new SceneObject("Picture", scenery.Transform) { Layer = GameLayers.StaticMapObject };
+        var mesh = new Mesh();
+        mesh.Add(Sprites.Frames(sprite)[0], Vector3.Zero);
+        picture.Add(new MeshRenderer { Mesh = mesh, SharedMaterial = Atlas });
+        if (kind.flat)
+            picture.Transform.LocalPosition = Vector3.UnitZ * FlatHeight;
+        else
+            picture.Add<RequiresLayerShift>();
+
+        if (kind.blocks != Vector2.Zero)
+            scenery.Add(
+                new BoxCollider
+                {
+                    Center = ((kind.blocks - Vector2.One) / 2).WithZ(0),
+                    Size = kind.blocks.WithZ(BlockHeight),
+                }
+            );
+        SortByRow(prison.Adopt(sprite, scenery, floor, row, column));
+    }
+
+    private static Material Atlas => field ??= new Material { MainTexture = Sprites.Atlas };
+}

@@ -1,0 +1,58 @@
+namespace Nox.Scenes;
+
+/// <summary>
+/// One texture with every wall at every stage of damage, painted from the wall sprites and the cracks. A damaged tile
+/// shows its stage by moving over it.
+/// </summary>
+internal sealed class WallSheet
+{
+    private const int Side = 1024;
+    private const int NorthAndSouth = 5;
+    private const int Tile = Sprite.PixelsPerTile;
+    private const int Cell = Tile + 2;
+    private const int CellsAcross = Side / Cell;
+
+    private static readonly string[] s_cracks = ["tiles/damage_3", "tiles/damage_2", "tiles/damage_1"];
+
+    private readonly Texture _texture = new(Side, Side);
+    private readonly Dictionary<string, Rect[]> _stages = [];
+    private int _cellsUsed;
+
+    private WallSheet() => Material = new Material { MainTexture = _texture };
+
+    public static WallSheet Shared => field ??= new WallSheet();
+
+    public Material Material { get; }
+
+    /// <summary>A wall's looks from worst to untouched. A fence stays as a wreck, which is then the first.</summary>
+    public Rect[] StagesOf(string wall, int mask, bool isFence)
+    {
+        string name = $"tiles/{wall}_{mask}";
+        if (_stages.TryGetValue(name, out var known))
+            return known;
+
+        var whole = Sprites.Get(name);
+        List<Rect> stages = isFence
+            ? [Paint(Sprites.Get(mask == NorthAndSouth ? "tiles/fence_cut_side" : "tiles/fence_cut"), null)]
+            : [];
+        stages.AddRange(s_cracks.Select(crack => Paint(whole, Sprites.Get(crack))));
+        stages.Add(Paint(whole, null));
+        _texture.Apply();
+        return _stages[name] = [.. stages];
+    }
+
+    // Each cell repeats its rim, so that no neighbour bleeds in at the seams.
+    private Rect Paint(Sprite wall, Sprite? crack)
+    {
+        var (y0, x0) = Math.DivRem(_cellsUsed++, CellsAcross);
+        for (int y = 0; y < Cell; y++)
+        for (int x = 0; x < Cell; x++)
+        {
+            var (u, v) = (Math.Clamp(x - 1, 0, Tile - 1), Math.Clamp(y - 1, 0, Tile - 1));
+            Color below = wall.GetPixel(u, v),
+                above = crack?.GetPixel(u, v) ?? default;
+            _texture.SetPixel(x0 * Cell + x, y0 * Cell + y, Color.Lerp(below, above, above.A).WithAlpha(below.A));
+        }
+        return new Rect(new Vector2(x0 * Cell + 1, y0 * Cell + 1) / Side, new Vector2(Tile) / Side);
+    }
+}

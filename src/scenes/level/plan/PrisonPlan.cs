@@ -1,0 +1,104 @@
+namespace Nox.Scenes;
+
+/// <summary>A prison's <c>prison.json</c>: its floors, and what the marks in their grids stand for.</summary>
+public sealed class PrisonPlan
+{
+    /// <summary>The name of the scene; saves and peers know the prison by it.</summary>
+    public string scene = "";
+    public string data = "";
+    public int size = 120;
+
+    /// <summary>From the lowest up.</summary>
+    public List<FloorPlan> floors = [];
+    public Dictionary<char, GroundKind> grounds = [];
+    public Dictionary<char, WallKind> walls = [];
+    public Dictionary<char, ThingKind> things = [];
+    public Dictionary<char, RoomKind> rooms = [];
+
+    /// <summary>What is placed by position rather than in a grid, because it shares a tile or needs settings.</summary>
+    public List<Placement> placed = [];
+    public List<Route> routes = [];
+
+    /// <summary>A floor's grids are the files "name.layer.txt"; a layer without a file is empty.</summary>
+    public sealed class FloorPlan
+    {
+        public string name = "";
+        public FloorManager.FLOOR_TYPE type;
+
+        /// <summary>The number that players see.</summary>
+        public int number;
+    }
+
+    public sealed class GroundKind
+    {
+        /// <summary>The sprites "tiles/name_0" and up are its variants.</summary>
+        public string sprite = "";
+
+        /// <summary>Nobody can step on it.</summary>
+        public bool solid;
+
+        /// <summary>Where two grounds meet, the one with the higher rank lays its fringe over the other.</summary>
+        public int fringeRank;
+    }
+
+    public sealed class WallKind
+    {
+        /// <summary>The sprites "tiles/name_0" to "tiles/name_15", by the neighbours that it joins.</summary>
+        public string sprite = "";
+
+        /// <summary>How it can be broken; without one it cannot.</summary>
+        public DamagableTile.DamageAction? action;
+
+        /// <summary>Can be seen through, and joins only its like.</summary>
+        public bool fence;
+        public bool electric;
+
+        /// <summary>The path of the item that breaking it yields.</summary>
+        public string? yields;
+    }
+
+    /// <summary>Either a template, or scenery made from a sprite.</summary>
+    public sealed class ThingKind
+    {
+        public string? template;
+        public string? sprite;
+
+        /// <summary>The tiles that scenery blocks, from its own towards the right and up; none by default.</summary>
+        public Vector2 blocks;
+
+        /// <summary>Scenery that lies on the ground, below everything that stands.</summary>
+        public bool flat;
+
+        /// <summary>Walls run on through it, as through a door.</summary>
+        public bool doorway;
+    }
+
+    public sealed class RoomKind
+    {
+        public string name = "";
+        public RoomBlob.eLocation kind;
+        public bool outdoors;
+        public bool offLimits;
+    }
+
+    public sealed class Placement
+    {
+        public string template = "";
+        public int floor;
+        public int row;
+        public int column;
+
+        /// <summary>Lets a builder step tell this one from others of its template.</summary>
+        public string tag = "";
+    }
+
+    /// <summary>A walk through the prison, such as a guard's patrol or a searchlight's sweep.</summary>
+    public sealed class Route
+    {
+        public string name = "";
+        public int floor;
+
+        /// <summary>Each is [row, column].</summary>
+        public List<int[]> points = [];
+    }
+}
