@@ -5,6 +5,9 @@ public sealed class GlobalScene : IContentModule
 {
     public const string FirstSceneName = "StartUp";
 
+    /// <summary>Carries the calls of the global managers that have no view of their own.</summary>
+    private const int ManagersViewId = 10;
+
     public void Register()
     {
         SceneManager.Register(FirstSceneName, BuildFirstScene);
@@ -23,6 +26,7 @@ public sealed class GlobalScene : IContentModule
     {
         new SceneObject("Bootstrap").Add<Bootstrap>();
         var managers = new SceneObject("Managers");
+        NoxNetView.AddTo(managers, ManagersViewId);
         new SceneObject("GlobalStart").Add(new GlobalStart { m_ManagersGORef = managers });
 
         var parent = managers.Transform;

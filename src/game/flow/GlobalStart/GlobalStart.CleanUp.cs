@@ -106,6 +106,8 @@ public sealed partial class GlobalStart
             Gamer.DeleteLocalNonPrimaryGamers();
         SetMenuCamerasEnabled(true);
         Localization.RemoveKeyOverride();
+        // Left selected, the slot would be overwritten by a later game as a guest in the same prison.
+        SaveManager.GetInstance()?.ClearSelectedSlot();
         GlobalSave.GetInstance()?.RequestSave();
         ProgressManager.GetInstance()?.ProcessPendingMilestones();
         PrisonCustomisationManager.ClearCache();

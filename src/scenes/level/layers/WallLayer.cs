@@ -49,7 +49,7 @@ internal sealed class WallLayer(Prison prison)
     private void AddWall(PrisonFloor floor, FloorColliderMap map, int row, int column, WallKind kind)
     {
         int mask = TileObjects.MaskOf(row, column, (r, c) =>
-            floor.Walls[r, c] is { } other ? other.fence == kind.fence : floor.Things[r, c]?.doorway == true
+            floor.Walls[r, c] is { } other ? kind.fence || !other.fence : floor.Things[r, c]?.doorway == true
         );
         var stages = WallSheet.Shared.StagesOf(kind.sprite, mask, kind.fence);
         int layer = kind.fence ? GameLayers.Fence : GameLayers.Wall;

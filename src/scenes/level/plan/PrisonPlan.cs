@@ -49,7 +49,7 @@ public sealed class PrisonPlan
         /// <summary>How it can be broken; without one it cannot.</summary>
         public DamagableTile.DamageAction? action;
 
-        /// <summary>Can be seen through, and joins only its like.</summary>
+        /// <summary>Can be seen through; masonry does not join it.</summary>
         public bool fence;
         public bool electric;
 

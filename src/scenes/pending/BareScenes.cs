@@ -1,0 +1,25 @@
+namespace Nox.Scenes;
+
+/// <summary>Scenes with nothing but their flow. Whoever builds one of them for real deletes its line here.</summary>
+public sealed class BareScenes : IContentModule
+{
+    public void Register()
+    {
+        Bare(GlobalStart.BootSceneName, "Boot", () => new BootFlow { m_FlowType = FlowType.Boot });
+
+        Bare(GlobalStart.m_loadingSceneName, "Loading", () => new LoadingFlow { m_FlowType = FlowType.Loading });
+
+        Bare(GlobalStart.m_frontEndSceneName, "FrontEnd", () => new FrontEndFlow { m_FlowType = FlowType.Frontend });
+
+        Bare(GlobalStart.HudSceneName, "HUDParent", () => new HUDMenuFlow { m_FlowType = FlowType.HUD });
+
+        Bare(GlobalStart.InGameMenusSceneName, "InGameMenuParent", () =>
+            new InGameMenuFlow { m_FlowType = FlowType.InGameMenu }
+        );
+
+        Bare(GlobalStart.ResultsSceneName, "Results", () => new ResultsFlow { m_FlowType = FlowType.Results });
+    }
+
+    private static void Bare(string scene, string root, Func<BaseFlowBehaviour> flow) =>
+        SceneManager.Register(scene, () => new SceneObject(root).Add(flow()));
+}

@@ -1,0 +1,135 @@
+using static Nox.Game.Flow.GlobalStart.GLOBALSTART_MODE;
+
+namespace Nox.Scenarios;
+
+public sealed class FlowScenarios
+{
+    private const string ModeLine = "**AUTOTEST** GLOBALSTART_MODE ";
+
+    [Fact]
+    public void Two_trips_into_the_prison_take_the_same_road_and_leave_nothing_behind() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            int objectsInMenu = CountObjects();
+            for (int trip = 0; trip < 2; trip++)
+            {
+                int firstLine = game.LogLines.Count;
+                StartCampaign();
+                game.WaitForPrison();
+                Assert.Equal(
+                    [
+                        14,
+                        53,
+                        15,
+                        16,
+                        17,
+                        18,
+                        19,
+                        20,
+                        21,
+                        22,
+                        23,
+                        24,
+                        25,
+                        26,
+                        27,
+                        28,
+                        29,
+                        30,
+                        33,
+                        34,
+                        35,
+                        31,
+                        32,
+                        36,
+                        37,
+                        54,
+                        38,
+                        41,
+                        42,
+                        43,
+                        39,
+                        40,
+                    ],
+                    ModesSince(game, firstLine)
+                );
+
+                firstLine = game.LogLines.Count;
+                GlobalStart.GetInstance()!.EndLevel(false);
+                game.WaitForMode(SHOW_FRONTEND);
+                game.WaitSeconds(2);
+                Assert.Equal([44, 53, 45, 46, 51, 52, 53, 10, 13], ModesSince(game, firstLine));
+                Assert.Equal(
+                    ["FrontendMobile", "GlobalMobile", "InputMappingSettings"],
+                    SceneManager.LoadedScenes.Select(scene => scene.Name).Order()
+                );
+                Assert.Null(UpdateManager.GetInstance());
+                if (trip == 0)
+                    objectsInMenu = CountObjects();
+                Assert.Equal(objectsInMenu, CountObjects());
+            }
+        });
+
+    [Fact]
+    public void Asking_to_leave_during_the_load_leaves_once_it_is_through() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            StartCampaign();
+            game.WaitForMode(SETUP_AREA_MANAGERS);
+            GlobalStart.GetInstance()!.EndLevel(false);
+            game.WaitForMode(SHOW_FRONTEND);
+        });
+
+    [Fact]
+    public void A_prison_that_fails_to_load_leads_back_to_the_menu_with_a_notice() =>
+        Scenario.Run(game =>
+        {
+            game.ExpectError("There is no scene named 'Nowhere'");
+            game.Boot("-Commando:/LoadLevel:Nowhere");
+            game.WaitForMode(SHOW_FRONTEND);
+            game.WaitUntil(NoxDialogBoxManager.HasAnyOpenDialogs);
+        });
+
+    [Fact]
+    public void The_quit_option_ends_the_game_on_time_with_its_exit_code() =>
+        Scenario.Run(game =>
+        {
+            game.Boot("-Commando:/quit:30;/QuitExitCode:3");
+            game.WaitUntil(() => Application.QuitRequested, 31);
+            Assert.Equal(30f, Time.UnscaledNow, 0.5f);
+            Assert.Equal(3, Application.ExitCode);
+        });
+
+    [Theory]
+    [InlineData("/Loudness:11", "Unknown option 'Loudness'")]
+    [InlineData("/Quit", "Invalid value 'true' for option 'Quit'")]
+    [InlineData("Quit", "Too many arguments")]
+    public void A_wrong_option_prints_the_usage_and_quits(string option, string complaint)
+    {
+        string log = Scenario.Run(option, game =>
+        {
+            game.ExpectError("Usage:");
+            game.Boot($"-Commando:{game.Argument}");
+            game.WaitUntil(() => Application.QuitRequested, 1);
+        });
+        Assert.Contains(complaint, log);
+        Assert.Contains("/QuitExitCode:Int32", log);
+    }
+
+    private static void StartCampaign()
+    {
+        var flow = GlobalStart.GetInstance()!;
+        flow.SetSelectedPlaylist(LevelDataManager.GetInstance()!.GetCampaignPlaylists()[0], false);
+        flow.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.LOCAL);
+    }
+
+    private static int CountObjects() => SceneObject.FindComponents<Transform>(includeInactive: true).Length;
+
+    private static IEnumerable<int> ModesSince(GameDriver game, int firstLine) =>
+        game
+            .LogLines.Skip(firstLine)
+            .Where(line => line.StartsWith(ModeLine))
+            .Select(line => (int)Enum.Parse<GlobalStart.GLOBALSTART_MODE>(line[ModeLine.Length..]));
+}
