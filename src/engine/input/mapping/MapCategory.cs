@@ -4,7 +4,7 @@ namespace Nox.Engine.Input;
 public sealed class MapCategory(int id, string name, bool isUserAssignable)
 {
     internal readonly List<InputAction> ActionList = [];
-    internal readonly List<ElementAssignment> Defaults = [];
+    public readonly List<ElementAssignment> Defaults = [];
 
     public int Id => id;
     public string Name => name;

@@ -83,7 +83,7 @@ public partial class InputField : Selectable, IUpdateSelectedHandler, IPointerCl
         return true;
     }
 
-    public void ActivateInputField()
+    public virtual void ActivateInputField()
     {
         if (IsFocused || !IsUsable)
             return;

@@ -23,7 +23,7 @@ public sealed partial class GlobalStart : NoxBehaviour
     public SceneObject? m_ManagersGORef;
     public Camera?[] m_CameraToHideDuringGame = new Camera?[2];
     public LevelEditor_Settings? m_EditorSettings;
-    public Color32 m_PCInputTextColor = new(255, 255, 255);
+    public Color32 m_PCInputTextColor = new(255, 186, 94);
     public Mesh? m_StencilClearQuad;
     public Material? m_StencilClearMaterial;
     public ReturnToFrontendRoutes m_ReturnToFrontendRoute;

@@ -19,6 +19,7 @@ public class InGameMenuFlow : BaseFlowBehaviour
     public class PlayerIGMData
     {
         public PauseMenu? m_PauseMenu;
+        public SceneObject? m_DialogBoxParentObject;
     }
 
     public PlayerIGMData? GetCorrectIGMData(CameraManager.PlayerBindingID binding) => null;
@@ -26,4 +27,10 @@ public class InGameMenuFlow : BaseFlowBehaviour
     public void CloseAllMenusOnAllPlayers() { }
 
     public void ToggleSplitscreenEffects(bool on) { }
+
+    public void OnDialogOpened() { }
+
+    public void OnPlatformPauseRequest() { }
+
+    public void OnPlatformUnpauseRequest() { }
 }

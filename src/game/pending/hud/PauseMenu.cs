@@ -15,4 +15,6 @@ public class PauseMenu : BaseMenuBehaviour
     public void CloseSettingsMenu() { }
 
     public void CloseSaveSlotsMenu() { }
+
+    public void OnGoOffline() { }
 }

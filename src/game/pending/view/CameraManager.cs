@@ -11,4 +11,6 @@ public class CameraManager : Behaviour
     public static CameraManager? GetInstance() => null;
 
     public void ForceAnUpdateForActiveCameras() { }
+
+    public int GetUsedCameraCount(bool setCameraTargetPosToCharPos) => 1;
 }

@@ -1,0 +1,6 @@
+namespace Nox.Game.Frontend;
+
+public class FriendsContextMenu : Behaviour
+{
+    public static bool IsContextMenuOpen;
+}

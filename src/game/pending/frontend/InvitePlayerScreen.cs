@@ -1,0 +1,6 @@
+namespace Nox.Game.Frontend;
+
+public class InvitePlayerScreen : Behaviour
+{
+    public static bool IsMenuOpen;
+}

@@ -1,0 +1,6 @@
+namespace Nox.Game.Items;
+
+public class InventoryItem : Behaviour
+{
+    public void StopSmoke() { }
+}

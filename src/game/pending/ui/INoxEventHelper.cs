@@ -1,8 +1,0 @@
-namespace Nox.Game.UI;
-
-public interface INoxEventHelper
-{
-    NoxEventSystem? GetDomain();
-    SceneObject GetSceneObject();
-    bool CanReselectOnMouseDisable();
-}

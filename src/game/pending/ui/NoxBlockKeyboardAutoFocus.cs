@@ -1,6 +1,0 @@
-namespace Nox.Game.UI;
-
-public class NoxBlockKeyboardAutoFocus : Behaviour
-{
-    public static bool IsAutoFocusBlocked() => false;
-}

@@ -1,6 +1,0 @@
-namespace Nox.Game.UI;
-
-public class NoxButton : Button
-{
-    public Action<NoxButton>? OnButtonPointerExit;
-}

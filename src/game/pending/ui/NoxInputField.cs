@@ -1,3 +1,0 @@
-namespace Nox.Game.UI;
-
-public class NoxInputField : InputField;

@@ -1,9 +1,0 @@
-namespace Nox.Game.UI;
-
-public class UIAnimatedEffectController : Behaviour
-{
-    public enum Effects
-    {
-        PixelWindowToFullyClear,
-    }
-}

@@ -1,0 +1,153 @@
+using System.Globalization;
+using System.Text;
+
+namespace Nox.Game.UI;
+
+// "[IN=action]" stands for the control bound to an action, and "[TICON=key]" for a fixed icon.
+public static partial class Localization
+{
+    private const string KeyPrefix = " [";
+    private const string KeySuffix = "] ";
+    private const string GlyphPadding = "  ";
+    private static readonly NoxRegex s_InputMarkup = new("[IN=", "]");
+    private static readonly NoxRegex s_IconMarkup = new("[TICON=", "]");
+
+    /// <summary>Rewrites a text's markup for the device that a player holds now, and says whether there was any.</summary>
+    public static bool CheckForMarkup(
+        int playerID,
+        ref string trans,
+        ref List<NoxText.ImageData>? imageData,
+        bool bAlwaysUseControllerIcons,
+        string PCInputTextColour,
+        int? imageSizeOverride = null,
+        bool bOverridePrefixSuffix = false,
+        string prefixOverride = "",
+        string suffixOverride = "",
+        bool bMobileControls = false
+    )
+    {
+        imageData?.ForEach(static image => image.NeedsToBeDeleted = true);
+        if (!trans.Contains('[') || FindTokens(trans) is not { Count: > 0 } tokens)
+            return false;
+
+        var images = imageData ??= [];
+        var player = InputSystem.GetPlayer(playerID);
+        bool usesGlyphs = bAlwaysUseControllerIcons || ShowsPadGlyphs(player);
+        var (prefix, suffix) =
+            bOverridePrefixSuffix && !bMobileControls ? (prefixOverride, suffixOverride) : (KeyPrefix, KeySuffix);
+        var rewritten = new StringBuilder();
+        int done = 0,
+            pictures = 0;
+        foreach (var (token, position) in tokens)
+        {
+            if (position < done)
+                continue;
+            rewritten.Append(trans, done, position - done).Append(Rewrite(token));
+            done = position + token.Length;
+        }
+        trans = rewritten.Append(trans.AsSpan(done)).ToString();
+        return true;
+
+        string Rewrite(string token)
+        {
+            string name = token[(token.IndexOf('=') + 1)..^1];
+            if (s_IconMarkup.Opens(token))
+                return PlacePicture(images, name, ++pictures, NoxIconManager.GetSpriteForKey(name), imageSizeOverride);
+            if (usesGlyphs)
+                return GlyphPadding
+                    + PlacePicture(
+                        images,
+                        name,
+                        ++pictures,
+                        TextIconManager.GetIconDataForInputPlayer(playerID, name, imageSizeOverride)?.Sprite,
+                        imageSizeOverride
+                    )
+                    + GlyphPadding;
+            if (player is null)
+                return token;
+            string control = bMobileControls ? GetMobileInputTranslation(name) : NameKeys(player, name);
+            return control.Length == 0 ? "" : $"<color=#{PCInputTextColour}>{prefix}{control}{suffix}</color>";
+        }
+    }
+
+    public static string GetMobileInputTranslation(string inputName) =>
+        TranslateName(
+            "Text.HUD.",
+            inputName switch
+            {
+                "Open" or "Close" or "PrimaryInteraction" => "Interact",
+                "ClimbOnObject" => "Climb",
+                "HUD_Drop" => "Drop",
+                "CombatTargetting" => "LockTarget",
+                "CombatTarget_Next" => "LockNextTarget",
+                _ => inputName,
+            }
+        );
+
+    public static string GetPCInputTranslation(string inputName) => TranslateName("Text.InputInput.", inputName);
+
+    /// <summary>Takes a closing "+" or "-" off an action's name, and answers the side of the axis that it asks for.</summary>
+    internal static AxisPole? RemovePole(ref string actionName)
+    {
+        if (actionName is not [.., '+' or '-'])
+            return null;
+        var pole = actionName[^1] == '+' ? AxisPole.Positive : AxisPole.Negative;
+        actionName = actionName[..^1];
+        return pole;
+    }
+
+    /// <summary>Before a player has touched anything, a pad is assumed only if they have one.</summary>
+    private static bool ShowsPadGlyphs(InputPlayer? player) =>
+        player?.LastActiveController is { } device
+            ? device.Type == ControllerType.Joystick
+            : player is not { Joysticks.Count: 0 };
+
+    /// <summary>Both kinds in reading order, which is the order in which the text widget numbers its pictures.</summary>
+    private static List<NoxRegex.StringMatch> FindTokens(string text)
+    {
+        List<NoxRegex.StringMatch> tokens = [.. s_InputMarkup.Matches(text, out int count).AsSpan(0, count)];
+        tokens.AddRange(s_IconMarkup.Matches(text, out count).AsSpan(0, count));
+        tokens.Sort(static (a, b) => a.position.CompareTo(b.position));
+        return tokens;
+    }
+
+    private static string PlacePicture(
+        List<NoxText.ImageData> images,
+        string name,
+        int ordinal,
+        Sprite? sprite,
+        int? size
+    )
+    {
+        string key = name + ordinal;
+        if (images.Find(entry => entry.m_OriginalMarkup == key) is not { } image)
+            images.Add(image = new NoxText.ImageData { m_OriginalMarkup = key });
+        (image.Size, image.NeedsToBeDeleted, image.IconSprite) = (size ?? image.Size, false, sprite);
+        return string.Create(
+            CultureInfo.InvariantCulture,
+            $"<quad input name={name} size={image.Size:d} width={image.Aspect:f2} />"
+        );
+    }
+
+    private static string NameKeys(InputPlayer player, string actionName)
+    {
+        var pole = RemovePole(ref actionName);
+        var names = GetInputsForAction(player.GetBindings(ControllerType.Mouse, actionName), pole);
+        if (names.Count == 0)
+            names = GetInputsForAction(player.GetBindings(ControllerType.Keyboard, actionName), pole);
+        return string.Join('/', names.Select(GetPCInputTranslation));
+    }
+
+    /// <summary>The first button and the first axis among the bindings.</summary>
+    private static List<string> GetInputsForAction(IEnumerable<InputBinding> bindings, AxisPole? pole) =>
+        [
+            .. bindings
+                .Where(binding => pole is null || binding.AxisContribution == pole)
+                .DistinctBy(binding => binding.ElementType)
+                .Select(binding => binding.ElementName)
+                .Distinct(),
+        ];
+
+    private static string TranslateName(string keyPrefix, string name) =>
+        Get(keyPrefix + name.Replace(" ", ""), out string text) ? text : name;
+}

@@ -1,0 +1,240 @@
+using System.Globalization;
+using System.Text.RegularExpressions;
+
+namespace Nox.Game.UI;
+
+/// <summary>Looks up every text that a player reads by its key, in the current language and the current prison's words.</summary>
+public static partial class Localization
+{
+    public enum GameSupportedLanguages
+    {
+        Unset,
+        English,
+        German,
+        French,
+        Spanish,
+        Russian,
+        Italian,
+        Chinese,
+        Japanese,
+        Korean,
+    }
+
+    public enum TokenReplaceType
+    {
+        QuestGiver,
+        Player,
+        Character,
+        TextID,
+        Item,
+        ItemContainer,
+    }
+
+    public delegate void LocalizationEvent();
+
+    private const int AnyVariation = -1;
+    private static readonly char[] s_Punctuation = [.. " \u00A0\n!,?\uFFFD.();:-'"];
+    private static GameSupportedLanguages m_LanguageOverride;
+    private static string m_KeyOverride = "";
+    private static string m_SystemLanguage = "";
+
+    public static event LocalizationEvent? OnLanguageChanged;
+
+    public static GameSupportedLanguages LanguageOverride
+    {
+        get => m_LanguageOverride;
+        set
+        {
+            m_LanguageOverride = value;
+            OnLanguageChanged?.Invoke();
+        }
+    }
+
+    /// <summary>Has numbers and dates written the British way. The game ships without culture data, so the culture is made here.</summary>
+    public static void Init()
+    {
+        var british = (CultureInfo)CultureInfo.InvariantCulture.Clone();
+        british.DateTimeFormat.ShortDatePattern = "dd/MM/yyyy";
+        Thread.CurrentThread.CurrentCulture = british;
+    }
+
+    public static void RemoveLanguageOverride() => LanguageOverride = GameSupportedLanguages.Unset;
+
+    public static void SetKeyOverride(string? keyOverride) => m_KeyOverride = keyOverride ?? "";
+
+    public static void RemoveKeyOverride() => m_KeyOverride = "";
+
+    public static int GetLanguageIndex()
+    {
+        m_SystemLanguage = SystemLocale.Language;
+        return (int)(
+            m_LanguageOverride != GameSupportedLanguages.Unset
+                ? m_LanguageOverride
+                : m_SystemLanguage switch
+                {
+                    "fr" => GameSupportedLanguages.French,
+                    "de" => GameSupportedLanguages.German,
+                    "it" => GameSupportedLanguages.Italian,
+                    "ru" => GameSupportedLanguages.Russian,
+                    "es" => GameSupportedLanguages.Spanish,
+                    _ => GameSupportedLanguages.English,
+                }
+        );
+    }
+
+    /// <summary>The text of a key, or a visible marker when it has none.</summary>
+    public static string Text(string? tag)
+    {
+        Get(tag, out string text);
+        return text;
+    }
+
+    public static bool Get(
+        string? tag,
+        out string localized,
+        GameSupportedLanguages localOverride = GameSupportedLanguages.Unset
+    ) => Get(tag, out localized, AnyVariation, localOverride);
+
+    public static bool Get(
+        string? tag,
+        out string localized,
+        int forcedVariation,
+        GameSupportedLanguages localOverride = GameSupportedLanguages.Unset
+    )
+    {
+        LoadDictionarys(false);
+        int language = localOverride != GameSupportedLanguages.Unset ? (int)localOverride : GetLanguageIndex();
+        if (m_KeyOverride.Length == 0 && LevelScript.GetInstance() is { } level)
+            SetKeyOverride(level.m_LocalizationKeyOverride);
+        return (
+                m_KeyOverride.Length > 0
+                && LookUp($"{tag}.{m_KeyOverride}", out localized, forcedVariation, language, true)
+            ) || LookUp(tag, out localized, forcedVariation, language, false);
+    }
+
+    /// <summary>Also lists the text's "$" words, or gives null when it has none.</summary>
+    public static bool Get(
+        string? tag,
+        out string localized,
+        out List<TokenInfo>? tokens,
+        GameSupportedLanguages localOverride = GameSupportedLanguages.Unset
+    )
+    {
+        tokens = null;
+        if (!Get(tag, out localized, localOverride))
+            return false;
+        foreach (string word in localized.Split(' ').Where(word => word.StartsWith('$')))
+            (tokens ??= []).Add(new TokenInfo { m_Token = word });
+        return true;
+    }
+
+    public static bool GetWithKeySwap<T>(
+        string? tag,
+        out string localised,
+        string key,
+        T value,
+        int forcedVariation = AnyVariation,
+        GameSupportedLanguages localOverride = GameSupportedLanguages.Unset
+    )
+    {
+        bool isFound = Get(tag, out localised, forcedVariation, localOverride);
+        if (value is not null && !string.IsNullOrEmpty(key))
+            localised = localised.Replace(key, Convert.ToString(value, CultureInfo.InvariantCulture));
+        return isFound;
+    }
+
+    public static string[] SplitStringWithPunctuation(string stringToSplit) => stringToSplit.Split(s_Punctuation);
+
+    public static string RemovePunctuationFromToken(string stringToClear) =>
+        NotPartOfToken().Replace(stringToClear, "");
+
+    public static T[] SubArray<T>(T[] data, int index, int length) => data[index..(index + length)];
+
+    private static bool LookUp(
+        string? tag,
+        out string localized,
+        int forcedVariation,
+        int language,
+        bool bUsingKeyOverride
+    )
+    {
+        localized = "";
+        var name = (GameSupportedLanguages)language;
+        if (string.IsNullOrEmpty(tag) || name == GameSupportedLanguages.Unset)
+            return false;
+        RemoveMarker(ref tag, VARIATION_MARKUP);
+
+        if (m_StringTable.TryGetValue(tag, out var row))
+        {
+            if (TryReadCell(row, language, out localized))
+                return true;
+            NoxNetManager.LogGoogleException($"The tag: {tag} was not available in language: {name}");
+        }
+        else if (m_StringVariantTable.TryGetValue(tag, out var variants))
+        {
+            bool isForced = forcedVariation != AnyVariation;
+            if (
+                TryReadCell(
+                    isForced ? variants.GetSpecific(forcedVariation) : variants.GetNext(),
+                    language,
+                    out localized
+                )
+            )
+                return true;
+            string what = isForced
+                ? $"FORCED VARIATION tag: {tag} of variation #{forcedVariation}"
+                : $"VARIATION tag: {tag}";
+            NoxNetManager.LogGoogleException($"The {what} was not available in language: {name}");
+            return false;
+        }
+
+        localized = bUsingKeyOverride ? tag : $"M: {tag}  {name}";
+        return false;
+    }
+
+    private static bool TryReadCell(string[]? row, int language, out string text)
+    {
+        bool exists = language < row?.Length;
+        text = exists ? row![language] : "";
+        return exists;
+    }
+
+    [GeneratedRegex(@"[^\w\s$']")]
+    private static partial Regex NotPartOfToken();
+
+    /// <summary>One "$" word of a text, and what its caller will put in its place.</summary>
+    public sealed class TokenInfo
+    {
+        public TokenReplaceType m_ReplaceType;
+        public string m_Token = "";
+        public ObjectiveSceneElement? m_SceneReference;
+        public string m_TextID = "";
+        public string m_TextIDTag = "";
+    }
+
+    /// <summary>The alternative lines of one key, dealt like a deck of cards.</summary>
+    public sealed class StringVariants
+    {
+        public readonly List<string[]> strings = [];
+
+        // Peers name a line by its place in the table, so only this order is ever shuffled.
+        private readonly List<int> order = [];
+        private short index;
+
+        public string[]? GetNext()
+        {
+            if (strings.Count == 0)
+                return null;
+            if (--index < 0)
+            {
+                order.AddRange(Enumerable.Range(order.Count, strings.Count - order.Count));
+                order.Shuffle();
+                index = (short)(order.Count - 1);
+            }
+            return strings[order[index]];
+        }
+
+        public string[]? GetSpecific(int pos) =>
+            strings.Count == 0 ? null : strings[Math.Clamp(pos, 0, strings.Count - 1)];
+    }
+}
