@@ -11,5 +11,6 @@ public static class LevelManagers
         FoundationObjects.AddLevelServices(parent);
         NetObjects.AddLevelServices(parent);
         PersistenceObjects.AddLevelServices(parent, viewId: 0);
+        RegimeObjects.AddLevelServices(parent);
     }
 }

@@ -54,4 +54,16 @@ public class Character : NoxNetworkBehaviour
     public void ProcessStartingItems() { }
 
     public CharacterCustomisation m_CharacterCustomisation = null!;
+
+    public bool m_bIsSearchingDesk;
+
+    public virtual void SetMyCell(RoomBlob? cell) { }
+
+    public void SetMyBed(BedInteraction bed) { }
+
+    public bool IsCarryingObject() => false;
+
+    public bool IsInteracting() => false;
+
+    public bool GetIsSleepingInOwnBed() => false;
 }

@@ -18,4 +18,6 @@ public class CharacterCustomisation : Behaviour
     public void SetRealName(string name) { }
 
     public static void SetRandomSeed(RandomState seed) { }
+
+    public string m_DisplayName = "";
 }

@@ -22,4 +22,12 @@ public class Player : Character
     public bool IsBrowsingPauseMenu => false;
 
     public CameraManager.PlayerBindingID m_PlayerCameraManagerBindingID;
+
+    public static readonly Vector3 HidePlayerPosition = new(-500, -500, 0);
+
+    public bool IsPathing() => false;
+
+    public void SetStairsArea(StairsArea area) { }
+
+    public void ResetStairsArea() { }
 }

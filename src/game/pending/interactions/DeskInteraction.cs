@@ -1,8 +1,12 @@
 namespace Nox.Game.Interactions;
 
-public class DeskInteraction : NoxBehaviour
+public class DeskInteraction : AnimatedInteraction
 {
     public Character? GetOwner() => null;
 
     public static void CleanUp() { }
+
+    public ItemContainer? m_LinkedItemContainer;
+
+    public void SetOwner(Character owner) { }
 }

@@ -1,4 +1,9 @@
 namespace Nox.Game.Interactions;
 
 /// <summary>A door.</summary>
-public class Door : NoxBehaviour { }
+public class Door : NoxBehaviour
+{
+    public KeyFunctionality.KeyColour m_DoorKeyColour;
+
+    public int m_DoorKeySubCode;
+}

@@ -5,4 +5,6 @@ public class DoorManager : Behaviour
     public static DoorManager? GetInstance() => null;
 
     public void SetUpCharacterKeys(Character character) { }
+
+    public void RegisterToRoutineManager() { }
 }

@@ -1,6 +1,8 @@
 namespace Nox.Game.Interactions;
 
-public class ToiletInteraction : Behaviour
+public class ToiletInteraction : AnimatedInteraction
 {
     public static void Cleanup() { }
+
+    public void SetToiletFloodPoints(List<Vector3> positions, RoomFloor floor) { }
 }

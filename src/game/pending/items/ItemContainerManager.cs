@@ -5,4 +5,6 @@ public class ItemContainerManager : Behaviour
     public static ItemContainerManager? GetInstance() => null;
 
     public void PostSpawnPlayers_ApplyConfigs() { }
+
+    public void RefreshAllItemContainers(bool stagger, bool bUpdateNetworkService) { }
 }

@@ -21,4 +21,6 @@ public class ItemManager : NoxBehaviour, IDeserializable
     public bool SpecialInit() => true;
 
     public bool RequestsInProgress() => false;
+
+    public void RequestReleaseItem(Item item, RPC_CallContexts context = RPC_CallContexts.Unknown) { }
 }

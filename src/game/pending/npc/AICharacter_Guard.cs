@@ -3,4 +3,13 @@ namespace Nox.Game.Npc;
 public class AICharacter_Guard : Behaviour
 {
     public static void CleanUp() { }
+
+    public enum RollCallStatus
+    {
+        None,
+        DoesSpeech,
+        DoesShakeDown,
+    }
+
+    public RollCallStatus m_RollCallStatus;
 }

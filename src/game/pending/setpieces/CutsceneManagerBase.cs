@@ -11,4 +11,24 @@ public class CutsceneManagerBase : NoxBehaviour
     public void StopAllCutscenes() { }
 
     public void EffectHoldFinalBit() { }
+
+    public Cutscene? m_TimesUpCutscene;
+
+    public static event Action<float>? CutsceneFinishedEvent
+    {
+        add { }
+        remove { }
+    }
+
+    public static event Action<float>? PrepareForCutsceneEvent
+    {
+        add { }
+        remove { }
+    }
+
+    public void PlayCutsceneSetupRPC(
+        Cutscene scene,
+        UIAnimatedEffectController.Effects entryEffect,
+        UIAnimatedEffectController.Effects exitEffect
+    ) { }
 }

@@ -1,0 +1,35 @@
+namespace Nox.Game.Level;
+
+/// <summary>A solitary cell, and who it is kept for.</summary>
+public sealed class RoomBlob_Solitary : RoomBlobData
+{
+    public static int c_SolitarySubKey;
+
+    public Door? m_Door;
+    public InteractiveObject? m_Bed;
+    public InteractiveObject? m_TaskObject;
+
+    private Character? m_CharacterInSolitary;
+
+    public void LockToCharacter(Character character) =>
+        SolitaryManager.GetInstance()?.LockToCharacterRPC(character, this);
+
+    public void ReleaseCharacter(Character character) =>
+        SolitaryManager.GetInstance()?.UnlockForCharacterRPC(character, this);
+
+    public void SetCharacterAssignment(Character? character) => m_CharacterInSolitary = character;
+
+    public bool IsCellAssigned() => m_CharacterInSolitary != null;
+
+    public Character? GetAssignedCharacter() => m_CharacterInSolitary;
+
+    public override void AutoSetup(RoomContents contents)
+    {
+        m_Door = NumberDoor(contents, KeyFunctionality.KeyColour.Solitary, ref c_SolitarySubKey) ?? m_Door;
+        m_Bed = contents.Only<BedInteraction>() ?? m_Bed;
+        m_TaskObject = contents.Only<SolitaryPotatoesInteraction>() ?? m_TaskObject;
+        ListFurniture(m_Bed, m_TaskObject);
+    }
+
+    public override void AutoSetupRoomBlob(RoomContents contents, RoomBlob blob) => blob.ClearContents();
+}

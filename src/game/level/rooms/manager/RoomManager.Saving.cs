@@ -1,0 +1,94 @@
+using static Nox.Game.Net.NetworkLoadable;
+
+namespace Nox.Game.Level;
+
+// The spawn-point assignment in saves and for players who join.
+public sealed partial class RoomManager : INetworkLoadable, IDeserializable, Saveable
+{
+    /// <summary>Characters' view ids and, by the same index, their spawn points' ids.</summary>
+    public sealed class SaveData
+    {
+        public int[] v = [];
+        public int[] s = [];
+    }
+
+    private NoxNetView m_Netview = null!;
+    private SaveDataRegister? m_SaveData;
+    private string m_LoadError = "";
+    private LOADSTATE m_LoadState;
+
+    public string CreateSnapshot() => JsonFields.Write(CollectAssignments());
+
+    public void StartedFromSnapshot() { }
+
+    public string? GetSerializationData() => m_SaveData?.GetSaveData();
+
+    public bool Deserialize(string? data, ref string error)
+    {
+        if (string.IsNullOrEmpty(data))
+            return true;
+
+        if (JsonFields.TryRead(data, out SaveData? record))
+            return Restore(record.v ?? [], record.s ?? [], ref error);
+
+        error =
+            data.Trim() == "null"
+                ? "RoomManager: JSON data returned null."
+                : "Room Manager could not parse JSON data, it is corrupt.";
+        return false;
+    }
+
+    public void ResetLoadState() => (m_LoadState, m_LoadError) = (InitialState, "");
+
+    public LOADSTATE GetLoadState() => m_LoadState;
+
+    public string GetLoadError() => m_LoadError;
+
+    public void SendLoadDataToClientRPC(NetPlayer player)
+    {
+        if (!NoxNetManager.IsMasterClient || player.IsLocal)
+            return;
+
+        SaveData record = CollectAssignments();
+        if (m_LoadState == LOADSTATE.Finished_OK)
+            m_Netview.RPC(nameof(RPC_SetSpawnPointsForCharacters), player, record.v, record.s);
+        else
+            m_Netview.RPC(nameof(RPC_RequestStateResponce_No_RoomManager), player);
+    }
+
+    [Remote(Sender.Master)]
+    private void RPC_SetSpawnPointsForCharacters(int[] characterViewIds, int[] spawnPointIds)
+    {
+        m_LoadError = "";
+        m_LoadState = Restore(characterViewIds, spawnPointIds, ref m_LoadError)
+            ? LOADSTATE.Finished_OK
+            : LOADSTATE.Finished_Error;
+    }
+
+    [Remote(Sender.Master)]
+    private void RPC_RequestStateResponce_No_RoomManager()
+    {
+        m_LoadError = "RoomManager RPC_RequestStateResponce_No - Error on MasterClient";
+        m_LoadState = LOADSTATE.Finished_Error;
+    }
+
+    private SaveData CollectAssignments() =>
+        new()
+        {
+            v = [.. m_SpawnPointForCharacter.Keys],
+            s = [.. m_SpawnPointForCharacter.Values.Select(point => point.m_SpawnPointID)],
+        };
+
+    private bool Restore(int[] characterViewIds, int[] spawnPointIds, ref string error)
+    {
+        if (characterViewIds.Length != spawnPointIds.Length)
+        {
+            error = $"Deserialize received invalid params: {characterViewIds.Length} {spawnPointIds.Length}";
+            return false;
+        }
+
+        for (int i = 0; i < characterViewIds.Length; i++)
+            InsertSpawnPointForCharacter(characterViewIds[i], spawnPointIds[i]);
+        return true;
+    }
+}

@@ -1,0 +1,156 @@
+namespace Nox.Game.Level;
+
+// The room's cells, the path nodes under them and the things that stand on them.
+public sealed partial class RoomBlob
+{
+    /// <summary>A room keeps about this many wander nodes readily, and ever fewer of the rest.</summary>
+    private const float EasyWanderNodes = 7;
+    private const float ObjectProbeRadius = 0.95f;
+    private const float ObjectProbeDepth = 2;
+    private const int MaxObjectsPerProbe = 128;
+
+    /// <summary>The cells whose 2 x 2 block lies wholly in the room: its tiles, as column and row.</summary>
+    public List<Vector3> m_TempRoomPositions = [];
+    public List<Vector3> m_FirstRoomTiles = [];
+    public Vector3 m_SomeRoomPosition;
+    public bool m_RoomPositionsChanged;
+
+    // Where this room's wander nodes lie in the utility's three lists.
+    public int m_iInmateSafeSpaceStartIndex = -1;
+    public int m_iInmateSafeSpaceEndIndex = -1;
+    public int m_iGuardSafeSpaceStartIndex = -1;
+    public int m_iGuardSafeSpaceEndIndex = -1;
+    public int m_iSupportSafeSpaceStartIndex = -1;
+    public int m_iSupportSafeSpaceEndIndex = -1;
+
+    private List<SceneObject>? m_RoomObjects;
+
+    public bool HasPositionNodes(CharacterRole role) =>
+        role switch
+        {
+            CharacterRole.Inmate => m_iInmateSafeSpaceEndIndex > m_iInmateSafeSpaceStartIndex,
+            CharacterRole.Guard or CharacterRole.Dog => m_iGuardSafeSpaceEndIndex > m_iGuardSafeSpaceStartIndex,
+            _ => m_iSupportSafeSpaceEndIndex > m_iSupportSafeSpaceStartIndex,
+        };
+
+    public bool GetRandomPositionInRoom(CharacterRole role, out Vector3 position)
+    {
+        position = default;
+        return RoomUtility.GetInstance() is { } utility
+            && role switch
+            {
+                CharacterRole.Inmate => utility.GetRandomInmateNodePosition(
+                    m_iInmateSafeSpaceStartIndex,
+                    m_iInmateSafeSpaceEndIndex,
+                    out position
+                ),
+                CharacterRole.Guard or CharacterRole.Dog => utility.GetRandomGuardNodePosition(
+                    m_iGuardSafeSpaceStartIndex,
+                    m_iGuardSafeSpaceEndIndex,
+                    out position
+                ),
+                _ => utility.GetRandomSupportNodePosition(
+                    m_iSupportSafeSpaceStartIndex,
+                    m_iSupportSafeSpaceEndIndex,
+                    out position
+                ),
+            };
+    }
+
+    /// <summary>The middle of the room, in cells. A room too thin to have an interior answers with one of its cells.</summary>
+    public Vector3 GetCentroid() =>
+        m_TempRoomPositions.Count == 0
+            ? m_SomeRoomPosition
+            : m_TempRoomPositions.Aggregate(Vector3.Add) / m_TempRoomPositions.Count;
+
+    public Vector3 GetWorldCentre() =>
+        RoomUtility.RoomGridToWorld(GetCentroid(), m_RoomFloor) + new Vector3(1, -0.5f, 0);
+
+    public void AutoPositionRoom()
+    {
+        if (m_TempRoomPositions.Count == 0)
+            m_TempRoomPositions = [m_SomeRoomPosition];
+        Transform.Position = GetWorldCentre();
+    }
+
+    public List<Vector3> GetAllWalkableNodes(GridGraph? navGraph)
+    {
+        if (navGraph == null)
+            return [];
+
+        if (m_TempRoomPositions.Count == 0)
+            return NodeUnder(m_SomeRoomPosition) is { } only ? [only.Position] : [];
+        return
+        [
+            .. m_TempRoomPositions
+                .Select(NodeUnder)
+                .OfType<GridNode>()
+                .Where(node => node.Walkable)
+                .Select(node => node.Position),
+        ];
+
+        GridNode? NodeUnder(Vector3 cell) => navGraph.GetNode((int)cell.X, navGraph.Depth - 1 - (int)cell.Y);
+    }
+
+    /// <summary>A random few of the walkable nodes; the more a role likes the room, the more of them.</summary>
+    public List<Vector3> EditorGenerateListOfWalkableNodes(GridGraph? navGraph, CharacterRole role)
+    {
+        RoomAffinity affinity = role switch
+        {
+            CharacterRole.Inmate => m_RoomAffinity,
+            CharacterRole.Guard => m_RoomAffinityGuard,
+            _ => m_RoomAffinitySupport,
+        };
+        float liking = (float)affinity / (float)RoomAffinity.SuperPopular;
+        List<Vector3> nodes = GetAllWalkableNodes(navGraph);
+        nodes.Shuffle();
+        List<Vector3> kept = [];
+        foreach (Vector3 node in nodes)
+        {
+            if (Rng.Value <= liking * (kept.Count == 0 ? 1 : EasyWanderNodes / kept.Count))
+                kept.Add(node);
+        }
+        return kept;
+    }
+
+    /// <summary>Everything with a collider on or over the room's tiles. It is looked for once.</summary>
+    public List<SceneObject> FindAllObjectsInRoom()
+    {
+        if (m_RoomObjects != null)
+            return m_RoomObjects;
+
+        List<SceneObject> found = [];
+        var hits = new RayHit[MaxObjectsPerProbe];
+        foreach (Vector3 cell in m_TempRoomPositions)
+        {
+            Vector3 origin = RoomUtility.RoomGridToWorld(cell + new Vector3(1, 0.5f, ObjectProbeDepth), m_RoomFloor);
+            int count = PhysicsWorld.SphereCastAll(origin, ObjectProbeRadius, -Vector3.UnitZ, hits);
+            found.AddRange(hits.Take(count).Select(hit => hit.Collider.SceneObject));
+        }
+        return m_RoomObjects = [.. found.Distinct()];
+    }
+
+    public void LoadAllInteractableObjects()
+    {
+        m_InmateRoomObjects = [.. FindUsableObjects()];
+        m_GuardRoomObjects = [.. m_InmateRoomObjects];
+    }
+
+    public void FindAllValidToiletPositionsInRoom()
+    {
+        // The probes reach through walls and ceilings, and a toilet must only flood the room it stands in.
+        foreach (ToiletInteraction toilet in FindUsableObjects().OfType<ToiletInteraction>())
+        {
+            if (
+                toilet.GetType() == typeof(ToiletInteraction)
+                && RoomManager.GetInstance()?.LookUpRoom(toilet.Transform.Position) == this
+            )
+                toilet.SetToiletFloodPoints(m_TempRoomPositions, m_RoomFloor);
+        }
+    }
+
+    private IEnumerable<InteractiveObject> FindUsableObjects() =>
+        FindAllObjectsInRoom()
+            .Select(found => found.Live()?.GetComponent<InteractiveObject>())
+            .OfType<InteractiveObject>();
+}

@@ -1,0 +1,130 @@
+namespace Nox.Game.Level;
+
+// Handing out standing places, and putting them into queues.
+public sealed partial class RoomBlob
+{
+    private const float NearWaypointSquared = 0.8f;
+
+    public List<RoomWaypoint> m_Waypoints = [];
+
+    private readonly Dictionary<Character, RoomWaypoint> m_TakenWaypoints = [];
+    private List<RoomWaypoint> m_FreeWaypoints = [];
+
+    /// <summary>Finds the lines of waypoints that face one another and deals from each line in turn, so that all fill evenly.</summary>
+    public static void OrderWaypoints(ref List<RoomWaypoint> wayPoints, WaypointSortType sortType, bool bReversable)
+    {
+        wayPoints.ForEach(waypoint => waypoint.m_bReservable = bReversable);
+        List<List<RoomWaypoint>> chains = FindChains([.. wayPoints]);
+        chains.Reverse();
+        if (sortType == WaypointSortType.HeadsFirst)
+            chains.ForEach(chain => chain.Reverse());
+        wayPoints =
+        [
+            .. chains.SelectMany(chain => chain.Index()).OrderBy(place => place.Index).Select(place => place.Item),
+        ];
+    }
+
+    public List<RoomWaypoint> GetWaypointList() => m_Waypoints;
+
+    public bool GetWaypoint(
+        Character character,
+        RoomWaypoint? waypoint,
+        out Vector3 position,
+        out Directionx4 direction
+    )
+    {
+        (position, direction) = (character.m_CachedCurrentPosition, Directionx4.Up);
+        if (waypoint == null || !m_Waypoints.Contains(waypoint))
+            return false;
+
+        (position, direction) = (waypoint.GetPosition(), waypoint.m_FacingDirection);
+        if (waypoint.m_bReservable && waypoint.m_Reservation != null)
+            return false;
+
+        Reserve(waypoint, character);
+        return true;
+    }
+
+    public bool GetRandomWaypoint(Character character, out Vector3 position, out Directionx4 direction)
+    {
+        (position, direction) = (character.m_CachedCurrentPosition, Directionx4.Up);
+        RoomWaypoint? waypoint = m_TakenWaypoints.GetValueOrDefault(character).Live();
+        if (waypoint == null)
+        {
+            waypoint = PickFreeWaypoint(position);
+            if (waypoint == null)
+                return false;
+
+            Reserve(waypoint, character);
+        }
+
+        (position, direction) = (waypoint.GetPosition(), waypoint.m_FacingDirection);
+        return true;
+    }
+
+    public void ReturnWaypoint(Character character)
+    {
+        if (!m_TakenWaypoints.Remove(character, out RoomWaypoint? waypoint) || waypoint == null)
+            return;
+
+        waypoint.m_Reservation = null;
+        m_FreeWaypoints.Add(waypoint);
+    }
+
+    private static List<List<RoomWaypoint>> FindChains(List<RoomWaypoint> remaining)
+    {
+        List<List<RoomWaypoint>> chains = [];
+        while (remaining.Count > 0)
+        {
+            // When everything left is pointed at, it forms loops, which may start anywhere.
+            RoomWaypoint start = remaining.Find(waypoint => !remaining.Exists(other => other.PointsAt(waypoint)))
+                ?? remaining[0];
+            chains.Add(MakeSnake(remaining, start));
+        }
+        return chains;
+    }
+
+    private static List<RoomWaypoint> MakeSnake(List<RoomWaypoint> remaining, RoomWaypoint start)
+    {
+        List<RoomWaypoint> chain = [];
+        for (RoomWaypoint? next = start; next is not null; next = remaining.FindLast(next.PointsAt))
+        {
+            remaining.Remove(next);
+            chain.Add(next);
+        }
+        return chain;
+    }
+
+    private void PrepareWaypoints()
+    {
+        m_FreeWaypoints = m_Waypoints.FindAll(waypoint => waypoint != null);
+        m_Waypoints.Reverse();
+        m_TakenWaypoints.Clear();
+    }
+
+    private RoomWaypoint? PickFreeWaypoint(Vector3 from)
+    {
+        foreach (RoomWaypoint waypoint in m_FreeWaypoints)
+        {
+            if (waypoint != null && (waypoint.GetPosition() - from).XY.LengthSquared() < NearWaypointSquared)
+                return waypoint;
+        }
+        if (m_FreeWaypoints.Count == 0)
+            return null;
+
+        // Three draws make a bell curve, which favours the front of the list.
+        float bell = Math.Abs(Rng.Range(-1f, 1f) + Rng.Range(-1f, 1f) + Rng.Range(-1f, 1f)) / 3;
+        return m_FreeWaypoints[Math.Min((int)(bell * m_FreeWaypoints.Count), m_FreeWaypoints.Count - 1)];
+    }
+
+    private void Reserve(RoomWaypoint waypoint, Character character)
+    {
+        if (!waypoint.m_bReservable)
+            return;
+
+        ReturnWaypoint(character);
+        m_FreeWaypoints.Remove(waypoint);
+        waypoint.m_Reservation = character;
+        m_TakenWaypoints[character] = waypoint;
+    }
+}

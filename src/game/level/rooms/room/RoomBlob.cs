@@ -1,0 +1,144 @@
+namespace Nox.Game.Level;
+
+/// <summary>A room: what kind of place it is, who is in it, and what there is to use.</summary>
+public sealed partial class RoomBlob : NoxBehaviour
+{
+    public eLocation location;
+    public RoomSubIdentity_Location m_subLocation;
+    public RoomSubIdentity_Rules m_subRules;
+    public Player_Footsteps m_FloorMaterial;
+    public int m_ID = -1;
+    public Color colour = Color.White;
+    public RoomAffinity m_RoomAffinity = RoomAffinity.Meh;
+    public RoomAffinity m_RoomAffinityGuard = RoomAffinity.Meh;
+    public RoomAffinity m_RoomAffinitySupport = RoomAffinity.Meh;
+    public bool m_InmateSafeSpace = true;
+    public bool m_GuardSafeSpace;
+    public bool m_SupportSafeSpace;
+    public bool m_AllowSniping = true;
+    public RoomLabel m_RoomLabel;
+    public bool m_bDisplayMapIcon;
+    public Sprite? m_MapIcon;
+    public string m_MapIconToolTipTag = "";
+
+    // What inmates and guards do here in their free time.
+    public List<InteractiveObject> m_InmateRoomObjects = [];
+    public List<InteractiveObject> m_GuardRoomObjects = [];
+    public List<CarryObjectInteraction> m_CarryObjectInteractions = [];
+
+    /// <summary>The room's place in the room graph, and where guide arrows point unless told otherwise.</summary>
+    public Vector3 position;
+    public bool m_bManualPosition;
+    public bool m_bManualBuilderPosition;
+    public Vector3 m_ManualBuilderArrowPosition = Vector3.One;
+
+    // The room graph, and the notes of the last search through it.
+    public List<RoomBlob> m_ARoomConnections = [];
+    public bool m_AVisited;
+    public ushort m_APathID;
+    public float m_ACostSoFar = float.MaxValue;
+
+    private readonly HashSet<Character> m_CharactersInRoom = [];
+    private RoomBlobData? m_BlobData;
+    private RoomFloor m_RoomFloor = null!;
+
+    public void LoadBlob() => m_BlobData = GetComponent<RoomBlobData>();
+
+    public void SetFloor(RoomFloor floor) => m_RoomFloor = floor;
+
+    public RoomFloor GetFloor() => m_RoomFloor;
+
+    /// <summary>The kind data, if it is of exactly this class.</summary>
+    public T? GetRoomBlobData<T>()
+        where T : RoomBlobData => m_BlobData != null && m_BlobData.GetType() == typeof(T) ? (T)m_BlobData : null;
+
+    public void EnterRoom(Character character) => m_CharactersInRoom.Add(character);
+
+    public void ExitRoom(Character character) => m_CharactersInRoom.Remove(character);
+
+    /// <summary>A new list of who is here, as the master sees it.</summary>
+    public List<Character> GetCharactersInRoom() => [.. m_CharactersInRoom];
+
+    /// <summary>
+    /// The room's free-time objects or those of its kind, filtered by exact class, tag and reservation, nearest first.
+    /// Without any filter the answer is the room's own list; with one, a room that has no objects answers null.
+    /// </summary>
+    public List<InteractiveObject>? FindObject(
+        bool searchFreeTime,
+        bool isInmate,
+        Type? InteractiveObjectType = null,
+        string? tag = null,
+        Vector3? closeTo = null,
+        bool filterReserved = false
+    )
+    {
+        List<InteractiveObject>? source = searchFreeTime
+            ? (isInmate ? m_InmateRoomObjects : m_GuardRoomObjects)
+            : m_BlobData.Live()?.GetRoomSpecificObjects();
+        if (InteractiveObjectType == null && string.IsNullOrEmpty(tag) && closeTo == null && !filterReserved)
+            return source;
+
+        if (source is not { Count: > 0 })
+            return null;
+
+        List<InteractiveObject> found = source.FindAll(candidate =>
+            candidate != null
+            && (InteractiveObjectType == null || candidate.GetType() == InteractiveObjectType)
+            && (string.IsNullOrEmpty(tag) || candidate.SceneObject.Tag == tag)
+            && !(filterReserved && candidate.ObjectReserved())
+        );
+        return closeTo is { } from
+            ? [.. found.OrderBy(candidate => (candidate.Transform.Position - from).XY.LengthSquared())]
+            : found;
+    }
+
+    public void ValidateRoomObjectLists()
+    {
+        m_InmateRoomObjects.RemoveAll(thing => thing == null);
+        m_GuardRoomObjects.RemoveAll(thing => thing == null);
+    }
+
+    public void AddLabelToMap()
+    {
+        if (m_bDisplayMapIcon && m_MapIcon != null)
+            PinManager
+                .GetInstance()
+                ?.CreatePin(
+                    bForMainMap: true,
+                    bForMiniMap: false,
+                    SceneObject,
+                    m_MapIcon,
+                    bUpdatePosition: false,
+                    m_RoomFloor.GetFloor(),
+                    toolTipTag: m_MapIconToolTipTag,
+                    localiseToolTipTag: true
+                );
+    }
+
+    public void SetBuilderArrowPosition(Vector3 arrowPosition) =>
+        (m_ManualBuilderArrowPosition, m_bManualBuilderPosition) = (arrowPosition, true);
+
+    public Vector3 GetArrowPosition() =>
+        m_bManualBuilderPosition ? m_ManualBuilderArrowPosition
+        : m_bManualPosition ? Transform.Position
+        : position;
+
+    public override NoxBehaviourManager.INITSTATE StartInit()
+    {
+        PrepareWaypoints();
+        return base.StartInit();
+    }
+
+    protected override void OnDestroyed()
+    {
+        m_RoomFloor.Live()?.RemoveRoom(m_ID);
+        m_BlobData = null;
+        ClearContents();
+        m_CharactersInRoom.Clear();
+        m_ARoomConnections.Clear();
+        m_CarryObjectInteractions.Clear();
+        m_FreeWaypoints.Clear();
+        m_TakenWaypoints.Clear();
+        m_RoomObjects = null;
+    }
+}

@@ -1,0 +1,6 @@
+namespace Nox.Game.Characters;
+
+public class SettingsControlsMobile : Behaviour
+{
+    public static bool GetTouchControlsEnabled() => false;
+}

@@ -1,0 +1,6 @@
+namespace Nox.Game.Editor;
+
+public class LevelEditor_ZoneManager : Behaviour
+{
+    public class Zone;
+}

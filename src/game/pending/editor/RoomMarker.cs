@@ -1,0 +1,3 @@
+namespace Nox.Game.Editor;
+
+public class RoomMarker : Behaviour { }

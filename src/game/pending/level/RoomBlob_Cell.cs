@@ -1,6 +1,0 @@
-namespace Nox.Game.Level;
-
-public class RoomBlob_Cell
-{
-    public SpawnPoint? GetSpawnPointForCharacter(Character character) => null;
-}

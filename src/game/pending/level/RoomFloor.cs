@@ -1,4 +1,0 @@
-namespace Nox.Game.Level;
-
-/// <summary>The rooms of one floor.</summary>
-public class RoomFloor : Behaviour { }

@@ -1,3 +1,0 @@
-namespace Nox.Game.Level;
-
-public class SpawnPoint : Behaviour { }

@@ -1,6 +1,0 @@
-namespace Nox.Game.Level;
-
-public class TransitionPoint : Behaviour
-{
-    public static void Cleanup() { }
-}

@@ -1,0 +1,6 @@
+namespace Nox.Game.Npc;
+
+public class AICharacter_Dog : AICharacter
+{
+    public SceneObject? m_MyKennel;
+}

@@ -1,0 +1,6 @@
+namespace Nox.Game.Regime;
+
+public class CalendarInteraction : InteractiveObject
+{
+    public void SetOwner(Character owner) { }
+}

@@ -1,0 +1,3 @@
+namespace Nox.Game.SetPieces;
+
+public class Cutscene : Behaviour { }

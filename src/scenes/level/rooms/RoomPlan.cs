@@ -1,0 +1,29 @@
+namespace Nox.Scenes;
+
+/// <summary>A room as a prison describes it. Floors are indices, and tiles are (row, column).</summary>
+public sealed class RoomPlan
+{
+    public required RoomBlob.eLocation Kind { get; init; }
+    public required int Floor { get; init; }
+    public string Name { get; init; } = "";
+
+    /// <summary>Its ground, with the furniture's tiles but without walls and doorways.</summary>
+    public List<(int Row, int Column)> Tiles { get; init; } = [];
+
+    /// <summary>The furniture and people in it, and its own door.</summary>
+    public List<SceneObject> Objects { get; init; } = [];
+    public List<(int Row, int Column)> SpawnPoints { get; init; } = [];
+    public List<(int Row, int Column, Directionx4 Facing)> Waypoints { get; init; } = [];
+    public List<TransitionPlan> Transitions { get; init; } = [];
+
+    public bool Outdoors { get; init; }
+
+    /// <summary>Whether inmates may not be here; by default, whatever is usual for the kind.</summary>
+    public bool? OffLimits { get; init; }
+    public Player_Footsteps Footsteps { get; init; }
+    public RoomLabel Label { get; init; }
+    public JobType Job { get; init; }
+
+    /// <summary>Changes anything else about the room, once it is set up.</summary>
+    public Action<RoomBlob>? Adjust { get; init; }
+}
