@@ -32,6 +32,7 @@ public sealed class GlobalScene : IContentModule
         var parent = managers.Transform;
         FoundationObjects.AddGlobalServices(parent);
         NetObjects.AddGlobalServices(parent);
+        CharacterServices.AddGlobalServices(parent);
         PersistenceObjects.AddGlobalServices(parent);
         AddPrisonCatalogue(parent);
     }

@@ -10,6 +10,7 @@ public static class LevelManagers
     {
         FoundationObjects.AddLevelServices(parent);
         NetObjects.AddLevelServices(parent);
+        CharacterServices.AddLevelServices(parent);
         PersistenceObjects.AddLevelServices(parent, viewId: 0);
         RegimeObjects.AddLevelServices(parent);
     }

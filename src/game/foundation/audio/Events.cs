@@ -94,6 +94,7 @@ public enum Events
     Play_Player_Pickup_Item,
     Play_Player_PutDown_Item,
     Play_Player_Rep_Fail,
+    Play_Player_Rep_Gain,
     Play_Player_Rest,
     Play_Player_Speech_Negative,
     Play_Player_Speech_Positive,

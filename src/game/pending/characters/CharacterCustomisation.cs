@@ -1,6 +1,6 @@
 namespace Nox.Game.Characters;
 
-public class CharacterCustomisation : Behaviour
+public class CharacterCustomisation : NoxBehaviour
 {
     public enum Mode
     {
@@ -20,4 +20,10 @@ public class CharacterCustomisation : Behaviour
     public static void SetRandomSeed(RandomState seed) { }
 
     public string m_DisplayName = "";
+
+    public void SetDisplayName(string displayName) { }
+
+    public void SetForceNaked(bool naked) { }
+
+    public void SetOutfit(Item? outfit) { }
 }

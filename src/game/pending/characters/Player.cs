@@ -30,4 +30,21 @@ public class Player : Character
     public void SetStairsArea(StairsArea area) { }
 
     public void ResetStairsArea() { }
+
+    public enum PTE_State
+    {
+        Idle,
+        Waiting,
+        Updated,
+    }
+
+    public PTE_State m_PTE_State;
+
+    public Platform.RumbleController m_BlockingRumble = new();
+
+    public static void RegisterCharacter(Character character) { }
+
+    public static void UnRegisterCharacter(Character character) { }
+
+    public void PlayerKnockedOutInmate(int viewId) { }
 }

@@ -38,4 +38,15 @@ public class PinManager : Behaviour
     ) => 0;
 
     public void RemovePin(int pinID) { }
+
+    public void UpdatePinIconSprite(
+        int pinID,
+        Sprite? icon,
+        Pin.PinFilterType filter,
+        SpriteAnimation? animation,
+        bool showEdge,
+        bool floorTrackable
+    ) { }
+
+    public void UpdatePinTooltipTag(int pinID, string tag, bool localise) { }
 }

@@ -4,4 +4,19 @@ namespace Nox.Game.Hud;
 public class TrackableUIElementsReporter : Behaviour
 {
     public void SetDisplayName(string name, bool localise) { }
+
+    public enum ProximityPriorityLayers
+    {
+        Highest = 0,
+        High = 25,
+        Medium = 50,
+        Low = 75,
+        Lowest = 100,
+    }
+
+    public void SetProximityPriority(ProximityPriorityLayers layer, float penalty) { }
+
+    public void SetAllowedToRender(bool allowed) { }
+
+    public void UpdateTrackedElementPositions() { }
 }

@@ -4,4 +4,8 @@ namespace Nox.Game.Hud;
 public class WorldCanvasTrackedUIElements : Behaviour
 {
     public static void Cleanup() { }
+
+    public static void RegisterCharacter(Character character) { }
+
+    public static void UnRegisterCharacter(Character character) { }
 }

@@ -3,4 +3,8 @@ namespace Nox.Game.Interactions;
 public class AnimatedInteraction : InteractiveObject
 {
     public Vector3 FindClosestInteractionNode(Character character) => Transform.Position;
+
+    public int CurrentAnimState => 0;
+
+    public void SetInteractionObjectAnimatorState(int state) { }
 }

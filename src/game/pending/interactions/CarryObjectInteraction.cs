@@ -4,4 +4,15 @@ namespace Nox.Game.Interactions;
 public class CarryObjectInteraction : NoxBehaviour
 {
     public static void CleanUp() { }
+
+    public enum AI_Decorations
+    {
+        Unassigned = -1,
+        Desk,
+        Job,
+    }
+
+    public AI_Decorations m_Decoration;
+
+    public void UpdateCarriedPosition() { }
 }

@@ -9,4 +9,6 @@ public class DeskInteraction : AnimatedInteraction
     public ItemContainer? m_LinkedItemContainer;
 
     public void SetOwner(Character owner) { }
+
+    public void UpdateNameFromOwner() { }
 }

@@ -6,4 +6,8 @@ public class Door : NoxBehaviour
     public KeyFunctionality.KeyColour m_DoorKeyColour;
 
     public int m_DoorKeySubCode;
+
+    public int Local_DoorID => 0;
+
+    public bool GetDoorOpen() => false;
 }

@@ -7,4 +7,6 @@ public class DoorManager : Behaviour
     public void SetUpCharacterKeys(Character character) { }
 
     public void RegisterToRoutineManager() { }
+
+    public void OnCharacterDestroy(Character character) { }
 }

@@ -5,4 +5,35 @@ public class InteractiveObject : NoxBehaviour
     public bool ObjectReserved() => false;
 
     public void Interact(Character character) { }
+
+    public enum InteractionType
+    {
+        InteractiveObject,
+        AnimatedInteractiveObject,
+        PortableInteractiveObject,
+    }
+
+    public NoxNetView m_NetViewID = null!;
+
+    public int GetLocalInteractionId() => 0;
+
+    public InteractionType GetInteractionClassType() => default;
+
+    public Vector3 GetInteractionStartPosition() => default;
+
+    public bool LeaveCharacterPositionUnAltered() => false;
+
+    public void UpdateInteraction() { }
+
+    public void ForceStopInteraction(Character character) { }
+
+    public void RequestStopInteraction(Character character) { }
+
+    public bool OverrideWalk() => false;
+
+    public void Walk(Vector2 walk) { }
+
+    public void OnLateJoiningInteractionCatchup(Character character) { }
+
+    public bool SerialiseInteractionForLoad() => false;
 }

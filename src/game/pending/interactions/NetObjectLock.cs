@@ -5,4 +5,12 @@ public class NetObjectLock : NoxBehaviour
     public void OnBecameMasterClient() { }
 
     public void OnNewMasterClient(NetPlayer? newMasterClient) { }
+
+    public NoxNetView m_NetView = null!;
+
+    public bool IsLocked() => false;
+
+    public void ReleaseLock() { }
+
+    public InteractiveObject? GetInteractiveObject(int interactionID) => null;
 }

@@ -1,3 +1,6 @@
 namespace Nox.Game.Interactions;
 
-public class TrayInteraction : AnimatedInteraction { }
+public class TrayInteraction : AnimatedInteraction
+{
+    public Material? GetRandomTrayMaterial() => null;
+}

@@ -6,7 +6,25 @@ public class BaseItemFunctionality : DataAsset
     public enum Functionality
     {
         None = -1,
-        CoverTile = 13,
+        Key,
+        Dig,
+        UNUSED_01,
+        Chip,
+        Cut,
+        Unscrew,
+        Repair,
+        FillHole,
+        BraceTunnel,
+        StatChange,
+        HideContraband,
+        Climb,
+        Bind,
+        CoverTile,
+        ItemTransfer,
+        Ladder,
+        Keycard,
+        Sharpen,
+        Garden,
     }
 
     public Character? Owner { get; set; }

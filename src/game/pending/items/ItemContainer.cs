@@ -8,6 +8,17 @@ public class ItemContainer : NoxBehaviour
         DeskGuard,
         DeskInmate,
         Inmate,
+        Guard,
+        Dog,
+        Toilet,
+        Vendor,
+        Job,
+        SwagBag,
+        Level,
+        LevelObject,
+        SolitaryKeys,
+        Cutlrey,
+        Bed,
     }
 
     public ItemContainerType m_ContainerType;
@@ -39,4 +50,35 @@ public class ItemContainer : NoxBehaviour
     public void ItemAddedToFloor(ItemContainer container, Item item, bool intoHidden) { }
 
     public void ItemRemovedFromFloor(ItemContainer container, Item item) { }
+
+    public List<ItemData> m_StartingItems = [];
+
+    public Action? OnItemsChangedEvent;
+
+    public void SetCharacterOwner(Character owner) { }
+
+    public void SetName(string name) { }
+
+    public Item? GetItem(int index) => null;
+
+    public void GetItems(ref List<Item> items) { }
+
+    public void GetHiddenItems(ref List<Item> items) { }
+
+    public Item? GetItemWithItemDataId(int id) => null;
+
+    public bool HasSpecificItem(
+        int itemViewID,
+        int itemDataID = -1,
+        bool isQuestItem = false,
+        bool lookIntoHidden = false
+    ) => false;
+
+    public bool HasKeyItem() => false;
+
+    public int HasItemWithFunctionality(BaseItemFunctionality.Functionality kind) => 0;
+
+    public bool HasContrabandItems() => false;
+
+    public bool LOCAL_AddItem(Item item, bool intoHidden) => false;
 }

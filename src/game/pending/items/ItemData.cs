@@ -8,4 +8,30 @@ public class ItemData : DataAsset
     public Material? m_ItemTileCoverHorizontalMaterial;
 
     public Item_Outfit? m_OutfitData;
+
+    public enum ITEM_ANIMATION_TYPE
+    {
+        IAT_NOT_SET,
+        IAT_SINGLE,
+        IAT_DOUBLE,
+        IAT_MOP,
+        IAT_HAMMER,
+        IAT_ROPE,
+        IAT_OTHER,
+    }
+
+    public enum MATERIAL_TYPE
+    {
+        MAT_GENERIC,
+        MAT_METAL,
+        MAT_WOOD,
+    }
+
+    public bool m_CanBeEquiped;
+
+    public bool IsOutfit() => false;
+
+    public bool IsContraband() => false;
+
+    public BaseItemFunctionality? HasFunctionality(BaseItemFunctionality.Functionality kind) => null;
 }

@@ -23,4 +23,11 @@ public class ItemManager : NoxBehaviour, IDeserializable
     public bool RequestsInProgress() => false;
 
     public void RequestReleaseItem(Item item, RPC_CallContexts context = RPC_CallContexts.Unknown) { }
+
+    public int AssignKeyRPC(
+        int ownerID,
+        KeyFunctionality.KeyColour colour,
+        ItemManagerEvent? response,
+        ref int requestID
+    ) => -1;
 }

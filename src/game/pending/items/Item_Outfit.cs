@@ -17,4 +17,6 @@ public class Item_Outfit
     public CustomisationData.Outfit m_OutfitAppearance;
 
     public CustomisationData.Hat m_HatOverride;
+
+    public ArmourConfig? m_ArmourConfig;
 }

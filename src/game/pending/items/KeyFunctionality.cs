@@ -15,4 +15,8 @@ public class KeyFunctionality : BaseItemFunctionality
         Solitary = 700,
         Ghost = 800,
     }
+
+    public int SubCode => 0;
+
+    public void SetKeySubCode(int subcode) { }
 }

@@ -9,4 +9,10 @@ public class VendorManager : NoxBehaviour, IDeserializable
     public bool Deserialize(string? data, ref string error) => true;
 
     public void Initialise() { }
+
+    public Vendor? GetVendorForCharacter(Character character, out bool success)
+    {
+        success = false;
+        return null;
+    }
 }

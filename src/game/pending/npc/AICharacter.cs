@@ -3,4 +3,8 @@ namespace Nox.Game.Npc;
 public class AICharacter : Behaviour
 {
     public static void CleanUp() { }
+
+    public void AddEvent(AIEvent aiEvent, bool silent) { }
+
+    public bool IsInCombatState() => false;
 }

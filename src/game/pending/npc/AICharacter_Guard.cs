@@ -12,4 +12,6 @@ public class AICharacter_Guard : Behaviour
     }
 
     public RollCallStatus m_RollCallStatus;
+
+    public byte m_ActiveAlertness;
 }

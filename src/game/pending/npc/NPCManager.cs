@@ -15,4 +15,6 @@ public class NPCManager : NoxBehaviour, IDeserializable
     public void Real_Deserialize() { }
 
     public void PostRealDeserialize(bool hasSaveData) { }
+
+    public void RespondToKnownEscapeAttempt(Character character) { }
 }

@@ -14,4 +14,10 @@ public class QuestManager : Behaviour, IDeserializable
     public void Initialise() { }
 
     public void Begin() { }
+
+    public void CleanUpQuestGiver(Character character) { }
+
+    public Sprite? GetMapQuestSprite(Character character) => null;
+
+    public void PauseQuestOfferTimer(Character character, bool paused) { }
 }

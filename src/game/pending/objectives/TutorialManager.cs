@@ -7,4 +7,6 @@ public class TutorialManager : Behaviour
     public void OnLevelStart() { }
 
     public void OnLevelEnd() { }
+
+    public void StartTutorialRPC(Player player, TutorialSubject subject, bool forceShow = false) { }
 }

@@ -13,4 +13,16 @@ public class JobsManager : NoxBehaviour, IDeserializable
     public void StartingCullingObjectCollectorInit() { }
 
     public void FinishedCullingObjectCollectorInit() { }
+
+    public BaseJob? GetCharactersJob(Character character) => null;
+
+    public JobType GetCharactersJobType(Character character) => JobType.Invalid;
+
+    public bool DoesCharacterMeetJobRequirements(Character character, JobType jobType) => true;
+
+    public RoomBlob? SetRoutineInformationForCharacter(Character character) => null;
+
+    public bool WasJobInFirstTimeGracePeriod(RoutinesData.Routine routine, BaseJob job) => false;
+
+    public void RemoveCharacterFromJob(Character character) { }
 }

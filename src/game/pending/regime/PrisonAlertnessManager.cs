@@ -13,4 +13,17 @@ public class PrisonAlertnessManager : NoxBehaviour, IDeserializable
     public string? GetSerializationData() => null;
 
     public bool Deserialize(string? data, ref string error) => true;
+
+    public enum AlertnessReason
+    {
+        UNASSIGNED,
+        MissedRoutine,
+    }
+
+    public void IncrementAlertnessBy(
+        int increment,
+        Character? responsible,
+        AlertnessReason reason,
+        bool punishCharacter
+    ) { }
 }

@@ -13,4 +13,14 @@ public class CameraManager : Behaviour
     public void ForceAnUpdateForActiveCameras() { }
 
     public int GetUsedCameraCount(bool setCameraTargetPosToCharPos) => 1;
+
+    public enum CullerUpdateMode
+    {
+        Normal,
+        ForcedNextFrameOnly,
+    }
+
+    public Camera? GetTargetCharactersCamera(Character target) => null;
+
+    public void SetCullerUpdateMode(Camera camera, CullerUpdateMode mode) { }
 }

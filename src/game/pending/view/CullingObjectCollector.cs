@@ -46,4 +46,6 @@ public class CullingObjectCollector : Behaviour
     public void ForceCleanup() { }
 
     public void Init(int bucketCount, List<Transform> roots) { }
+
+    public void RemoveCharacter(Character character) { }
 }

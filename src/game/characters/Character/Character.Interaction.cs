@@ -1,0 +1,143 @@
+namespace Nox.Game.Characters;
+
+public partial class Character
+{
+    private const float REQUEST_IN_FLIGHT_TIMEOUT_SECONDS = 10;
+
+    /// <summary>The view of the lock that this character holds, or -1.</summary>
+    public int m_MC_NetObjectLockID = -1;
+
+    protected InteractiveObject? m_InteractingObject;
+    protected InteractiveObject? m_RemoteInteractingObject;
+
+    // What a saved player was using, until a gamer takes the character over.
+    protected int m_PendingInteractingObjectNetID = -1;
+    protected int m_PendingInteractingID = -1;
+    protected Vector3 m_PendingInteractionStartPosition;
+
+    private bool m_bIsInteractionRequestInFlight;
+    private float m_InteractionRequestTimeStamp;
+
+    /// <summary>Raised on the owner with the object now in use, or with null when its use has ended.</summary>
+    public event Action<InteractiveObject?>? OnInteractEvent;
+
+    /// <summary>Whether a request for a lock awaits the master's answer. A lost answer is not awaited for ever.</summary>
+    public bool IsInteractionRequestInFlight =>
+        m_bIsInteractionRequestInFlight
+        && m_InteractionRequestTimeStamp + REQUEST_IN_FLIGHT_TIMEOUT_SECONDS > UpdateManager.time;
+
+    /// <summary>What the character uses, whether this peer knows it at first hand or from the owner.</summary>
+    public InteractiveObject? AnyInteractingObject => m_InteractingObject.Live() ?? m_RemoteInteractingObject.Live();
+
+    public bool IsInteracting() => AnyInteractingObject != null;
+
+    public InteractiveObject? GetInteractiveObject() => m_InteractingObject;
+
+    public InteractiveObject? GetRemoteInteractiveObject() => m_RemoteInteractingObject;
+
+    public void ClearRemoteInterativeObject() => m_RemoteInteractingObject = null;
+
+    public void SetInteractingObject_Local(InteractiveObject? value) => m_InteractingObject = value;
+
+    public bool ShouldStopInteractingWhenMenuClosed() => m_InteractingObject is not LockerInteraction;
+
+    public void SetInteractionRequestInFlight(bool state)
+    {
+        m_bIsInteractionRequestInFlight = state;
+        if (state)
+            m_InteractionRequestTimeStamp = UpdateManager.time;
+    }
+
+    public void SetInteractingObjectRPC(InteractiveObject? value)
+    {
+        if (m_InteractingObject == value)
+            return;
+
+        m_SerializeRateOverride = CharacterSerializer.CharacterSerializerListType.High;
+        var (viewID, interactionID) =
+            value != null && value.m_NetViewID != null
+                ? (value.m_NetViewID.viewID, value.GetLocalInteractionId())
+                : (0, 0);
+        m_NetView
+            .Live()
+            ?.PostLevelLoadRPC(
+                nameof(RPC_SetInteractiveObject),
+                NetTargets.Others,
+                (short)viewID,
+                (short)interactionID
+            );
+        m_RemoteInteractingObject = null;
+        m_InteractingObject = value;
+        if (IsOwnedHere)
+            OnInteractEvent?.Invoke(value);
+    }
+
+    [Remote(Sender.Owner)]
+    public void RPC_SetInteractiveObject(short netViewID, short interactionID) =>
+        SetRemoteInteractiveObject(netViewID, interactionID);
+
+    public void SetRemoteInteractiveObject(short netViewID, short interactionID)
+    {
+        if (IsOwnedHere)
+            return;
+
+        m_InteractingObject = null;
+        m_RemoteInteractingObject = FindInteraction(netViewID, interactionID);
+    }
+
+    public void ForceStopInteraction() => AskOwnerToStop(nameof(RPC_ForceStopInteraction));
+
+    public void RequestStopInteraction() => AskOwnerToStop(nameof(RPC_RequestStopInteraction));
+
+    // Other players end an interaction too, by picking its user up or turning them off a seat.
+    [Remote(Sender.Anyone)]
+    public void RPC_ForceStopInteraction()
+    {
+        if (!m_bIsBeingDestroyed)
+            m_InteractingObject.Live()?.ForceStopInteraction(this);
+    }
+
+    [Remote(Sender.Anyone)]
+    public void RPC_RequestStopInteraction()
+    {
+        if (!m_bIsBeingDestroyed)
+            m_InteractingObject.Live()?.RequestStopInteraction(this);
+    }
+
+    public void RemoteForceInteraction(InteractiveObject target)
+    {
+        if (!m_bIsBeingDestroyed)
+            m_NetView.RPC(
+                nameof(RPC_RemoteForceInteraction),
+                m_NetView,
+                target.m_NetViewID.viewID,
+                target.GetLocalInteractionId()
+            );
+    }
+
+    [Remote(Sender.Owner)]
+    public void RPC_RemoteForceInteraction(int netLockID, int interactionID)
+    {
+        if (m_bIsBeingDestroyed)
+            return;
+
+        RPC_ForceStopInteraction();
+        FindInteraction(netLockID, interactionID)?.Interact(this);
+    }
+
+    public virtual void OnInteractionStart() => m_PhysicsCollider.Live()?.SetActive(false);
+
+    public virtual void OnInteractionExit() { }
+
+    private static InteractiveObject? FindInteraction(int lockViewID, int interactionID) =>
+        NoxNetView.Find<NetObjectLock>(lockViewID)?.GetInteractiveObject(interactionID);
+
+    private static bool IsAnimated(InteractiveObject? used) =>
+        used.Live()?.GetInteractionClassType() == InteractiveObject.InteractionType.AnimatedInteractiveObject;
+
+    private void AskOwnerToStop(string method)
+    {
+        if (!m_bIsBeingDestroyed && IsInteracting())
+            m_NetView.RPC(method, m_NetView);
+    }
+}

@@ -1,0 +1,106 @@
+using PinFilterType = Nox.Game.Hud.PinManager.Pin.PinFilterType;
+
+namespace Nox.Game.Characters;
+
+public partial class Character
+{
+    public Sprite? m_MapIcon;
+    public int m_PinID = -1;
+
+    protected CharacterPinData m_ActivePin;
+
+    private readonly List<CharacterPinData> m_RequiredPins = [];
+
+    public virtual void OnDisplayNameChanged(string newName)
+    {
+        m_TrackableElementReporter.Live()?.SetDisplayName(newName, false);
+        m_ItemContainer.Live()?.SetName(newName);
+        GetMyDesk()?.UpdateNameFromOwner();
+        PinManager.GetInstance()?.UpdatePinTooltipTag(m_PinID, newName, false);
+    }
+
+    public virtual void ProcessPins()
+    {
+        CreatePin();
+        if (Shop is { } shop)
+            SetPinImage(shop.m_MapIcon, PinFilterType.Shops);
+        if (m_bHasQuestAvailable)
+            SetPinImage(QuestManager.GetInstance()?.GetMapQuestSprite(this), PinFilterType.Favours);
+        if (m_PinID != -1)
+            ShowOnPin(m_ActivePin with { m_Sprite = m_ActivePin.m_Sprite ?? m_MapIcon });
+    }
+
+    public virtual void ShowNPCPin() => CreatePin();
+
+    public void HideNPCPin()
+    {
+        if (m_PinID != -1)
+            PinManager.GetInstance()?.RemovePin(m_PinID);
+        m_PinID = -1;
+    }
+
+    /// <summary>Asks for a picture on the pin. Of those asked for, the one with the highest filter shows.</summary>
+    public void SetPinImage(
+        Sprite? newImage,
+        PinFilterType filter,
+        SpriteAnimation? animation = null,
+        bool edgeable = false,
+        bool floorTrackable = false
+    )
+    {
+        if (filter == PinFilterType.Count || (newImage == null && animation == null))
+            return;
+
+        var pin = new CharacterPinData(filter, newImage, animation, edgeable, floorTrackable);
+        m_RequiredPins.RemoveAll(other => other.m_FilterType == filter);
+        m_RequiredPins.Add(pin);
+        if (filter >= m_ActivePin.m_FilterType && ShowOnPin(pin))
+            m_ActivePin = pin;
+    }
+
+    public void ResetPinImage(PinFilterType filter)
+    {
+        m_RequiredPins.RemoveAll(pin => pin.m_FilterType == filter);
+        bool anyLeft = m_RequiredPins.Count > 0;
+        var shown = anyLeft
+            ? m_RequiredPins.MaxBy(pin => pin.m_FilterType)
+            : new CharacterPinData(PinFilterType.Characters, m_MapIcon, null, false, false);
+        if (ShowOnPin(shown))
+            m_ActivePin = anyLeft ? shown : default;
+    }
+
+    private bool ShowOnPin(CharacterPinData pin)
+    {
+        if (PinManager.GetInstance() is not { } pins)
+            return false;
+
+        pins.UpdatePinIconSprite(
+            m_PinID,
+            pin.m_Sprite,
+            pin.m_FilterType,
+            pin.m_Animation,
+            pin.m_Edgable,
+            pin.m_FloorTrackable
+        );
+        return true;
+    }
+
+    private void CreatePin()
+    {
+        if (m_MapIcon == null || m_PinID != -1 || PinManager.GetInstance() is not { } pins)
+            return;
+
+        m_ActivePin = m_ActivePin with { m_FilterType = PinFilterType.Characters };
+        m_PinID = pins.CreatePin(
+            bForMainMap: true,
+            bForMiniMap: true,
+            SceneObject,
+            m_MapIcon,
+            bUpdatePosition: true,
+            FloorManager.GetInstance()?.FindFloorbyIndex(1),
+            filterType: PinFilterType.Characters,
+            toolTipTag: DisplayName,
+            localiseToolTipTag: false
+        );
+    }
+}

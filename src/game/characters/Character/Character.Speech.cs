@@ -1,0 +1,195 @@
+namespace Nox.Game.Characters;
+
+// Lines travel as keys, and each peer words them in its own language.
+public partial class Character
+{
+    /// <summary>Raised with the giver, the kinds of item given and the money.</summary>
+    public event Action<Character, int[], int>? ReceivedGiftEvent;
+
+    public static string GetSpeechDecorationString(SpeechDecorations decoration) =>
+        decoration == SpeechDecorations.FivePrisonStars
+            ? "[TICON=Star][TICON=Star][TICON=Star][TICON=Star][TICON=Star]"
+            : "";
+
+    public bool IsSpeaking() => m_SpeechBubbleHandler != null && m_SpeechBubbleHandler.IsProcessingSpeech();
+
+    public int GetOpinionOf(Character other) =>
+        m_CharacterOpinions.Live()?.GetOpinionOf(other) ?? OpinionManager.DefaultNPCOpinion;
+
+    public void ReceivedGift(Character gifter, int[] itemDataIDs, int money) =>
+        ReceivedGiftEvent?.Invoke(gifter, itemDataIDs, money);
+
+    /// <summary>In one prison, talk is heard only on the floors where somebody at this device is.</summary>
+    public bool Hack_CanPlaySpeech() =>
+        m_CurrentLevel != LevelScript.PRISON_ENUM.DLC05
+        || Player.GetAllPlayers().Any(player => player.LocalGamer != null && player.CurrentFloor == CurrentFloor);
+
+    [Remote(Sender.Anyone)]
+    public void RPC_SaySomething(
+        string textID,
+        SpeechTone tone,
+        float duration,
+        int priority,
+        int forcedVariation,
+        bool bAllowTextRecolour,
+        SpeechDecorations decoration,
+        NetMessageInfo info
+    ) =>
+        Say(
+            Words(textID, forcedVariation) ?? Literal(textID, info),
+            tone,
+            duration,
+            priority,
+            bAllowTextRecolour,
+            decoration,
+            info
+        );
+
+    [Remote(Sender.Anyone)]
+    public void RPC_SaySomethingWithReplaceNetViewID(
+        string textID,
+        string token,
+        int replacementViewID,
+        SpeechTone tone,
+        float duration,
+        int priority,
+        int forcedVariation,
+        bool bAllowTextRecolour,
+        SpeechDecorations decoration,
+        NetMessageInfo info
+    ) =>
+        Say(
+            Fill(Words(textID, forcedVariation), token, NameOf(replacementViewID) ?? token),
+            tone,
+            duration,
+            priority,
+            bAllowTextRecolour,
+            decoration,
+            info
+        );
+
+    [Remote(Sender.Anyone)]
+    public void RPC_SaySomethingWithReplaceString(
+        string textID,
+        string token,
+        string replacementID,
+        SpeechTone tone,
+        float duration,
+        int priority,
+        int forcedVariation,
+        bool bAllowTextRecolour,
+        SpeechDecorations decoration,
+        NetMessageInfo info
+    ) =>
+        Say(
+            Fill(Words(textID, forcedVariation), token, Words(replacementID)),
+            tone,
+            duration,
+            priority,
+            bAllowTextRecolour,
+            decoration,
+            info
+        );
+
+    [Remote(Sender.Anyone)]
+    public void RPC_SaySomethingWithDirectReplaceString(
+        string textID,
+        string token,
+        string replacementString,
+        SpeechTone tone,
+        float duration,
+        int priority,
+        int forcedVariation,
+        bool bAllowTextRecolour,
+        SpeechDecorations decoration,
+        NetMessageInfo info
+    ) =>
+        Say(
+            Fill(Words(textID, forcedVariation), token, Literal(replacementString, info)),
+            tone,
+            duration,
+            priority,
+            bAllowTextRecolour,
+            decoration,
+            info
+        );
+
+    [Remote(Sender.Anyone)]
+    public void RPC_SaySomethingWithReplacements(
+        string textID,
+        string tokenOne,
+        object replacementOne,
+        bool bIsOneCharacterNetviewID,
+        string tokenTwo,
+        object replacementTwo,
+        bool bIsTwoCharacterNetviewID,
+        SpeechTone tone,
+        float duration,
+        int priority,
+        int forcedVariation,
+        bool bAllowTextRecolour,
+        SpeechDecorations decoration,
+        NetMessageInfo info
+    )
+    {
+        string? line = Fill(
+            Words(textID, forcedVariation),
+            tokenOne,
+            Resolve(replacementOne, bIsOneCharacterNetviewID)
+        );
+        line = Fill(line, tokenTwo, Resolve(replacementTwo, bIsTwoCharacterNetviewID));
+        Say(line, tone, duration, priority, bAllowTextRecolour, decoration, info);
+    }
+
+    private static string? Words(string key, int variation = -1) =>
+        Localization.Get(key, out string text, variation) ? text : null;
+
+    private static string? NameOf(int viewID) => NoxNetView.Find<Character>(viewID)?.DisplayName;
+
+    /// <summary>Another peer's own words, which may not pass for markup.</summary>
+    private static string Literal(string text, NetMessageInfo info) =>
+        info.Sender.IsLocal ? text : text.Replace('<', '(').Replace('>', ')').Replace('[', '(').Replace(']', ')');
+
+    private static string? Resolve(object replacement, bool isViewID) =>
+        replacement switch
+        {
+            int viewID when isViewID => NameOf(viewID) ?? "",
+            string key when !isViewID => Words(key),
+            _ => null,
+        };
+
+    private static string? Fill(string? line, string token, string? words) =>
+        words == null ? null
+        : token.Length == 0 ? line
+        : line?.Replace(token, words);
+
+    private void Say(
+        string? line,
+        SpeechTone tone,
+        float duration,
+        int priority,
+        bool recolour,
+        SpeechDecorations decoration,
+        NetMessageInfo info
+    )
+    {
+        // Any player can get an answer out of a non-player, but nobody puts words into another player's mouth.
+        if (HasPlayerStats && !IsControlledBy(info.Sender))
+        {
+            BadMessages.Report($"Player {info.Sender.Id} may not speak for {Name}.");
+            return;
+        }
+        if (line == null || m_SpeechBubbleHandler == null || !Hack_CanPlaySpeech())
+            return;
+
+        if (GetSpeechDecorationString(decoration) is { Length: > 0 } suffix)
+            line += "\n" + suffix;
+        m_SpeechBubbleHandler.NewSpeech(
+            line,
+            tone,
+            duration,
+            priority,
+            recolour && m_CharacterRole == CharacterRole.Guard
+        );
+    }
+}

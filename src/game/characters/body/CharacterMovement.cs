@@ -1,0 +1,101 @@
+namespace Nox.Game.Characters;
+
+/// <summary>Turns a wish to move into a gait and a motion: of the rigid body, or for those who follow paths of the transform.</summary>
+public sealed class CharacterMovement : Behaviour
+{
+    public float m_fMaxSpeed = 5;
+
+    /// <summary>Weaker input than this stands. It is also the share of the full speed at which one walks.</summary>
+    public float m_fWalkSpeedThreshold = 0.4f;
+    public float m_fRunningSpeedThreshold = 0.8f;
+    public float m_fMaxSpeedBlocking = 1;
+    public float m_fMaxSpeedDashing = 8;
+    public bool m_bUsePhysics;
+    public RigidBody m_RigidBody = null!;
+    public Character m_Character = null!;
+
+    private CharacterAnimator? m_CharacterAnimator;
+    private CharacterStats? m_CharacterStats;
+    private CharacterSpeed m_eSpeed;
+
+    public Vector2 MovementSpeed { get; private set; }
+
+    public bool IsMoving => MovementSpeed.LengthSquared() >= float.Epsilon;
+
+    public CharacterSpeed GetSpeed() => m_eSpeed;
+
+    public float GetMaxSpeed() =>
+        m_Character.m_bIsBlocking ? m_fMaxSpeedBlocking
+        : m_Character.m_bIsDashing ? m_fMaxSpeedDashing
+        : m_fMaxSpeed;
+
+    /// <summary>In tiles a second.</summary>
+    public float GetTravelDistance(CharacterSpeed speed)
+    {
+        if (speed == CharacterSpeed.Stand)
+            return 0;
+
+        float max = GetMaxSpeed();
+        m_CharacterStats?.ModSpeed(ref max);
+        return speed == CharacterSpeed.Walk ? m_fWalkSpeedThreshold * max : max;
+    }
+
+    /// <summary>True when the character ends up standing.</summary>
+    public bool Walk(Vector2 desiredVelocity, CharacterSpeed speedOverride = CharacterSpeed.COUNT)
+    {
+        if (m_Character.m_bIsDashing)
+            Move(CharacterSpeed.Run, m_Character.GetFacingDirection());
+        else
+            Move(speedOverride == CharacterSpeed.COUNT ? GaitFor(desiredVelocity) : speedOverride, desiredVelocity);
+        return m_eSpeed == CharacterSpeed.Stand;
+    }
+
+    public void Move(CharacterSpeed speed, Vector2 direction)
+    {
+        m_eSpeed = speed;
+        m_CharacterAnimator?.CharacterSpeedChanged(speed, false);
+        MovementSpeed = direction.Normalized * GetTravelDistance(speed);
+        if (m_Character.m_bIsDashing && direction != Vector2.Zero)
+            m_Character.CalcFaceDirection(MovementSpeed);
+
+        if (m_bUsePhysics || m_Character.m_bIsDashing)
+            m_RigidBody.Velocity = MovementSpeed.WithZ(0);
+        else if (speed != CharacterSpeed.Stand)
+        {
+            Transform.LocalPosition += MovementSpeed.WithZ(0) * UpdateManager.deltaTime;
+            m_Character.m_CachedCurrentPosition = Transform.Position;
+        }
+    }
+
+    public void KnockBack(Vector2 velocity)
+    {
+        (m_Character as AIPlayer)?.TogglePhysicsControl(true);
+        m_RigidBody.Velocity = velocity.WithZ(0);
+        MovementSpeed = velocity;
+    }
+
+    public void Immobile()
+    {
+        m_RigidBody.Velocity = Vector3.Zero;
+        MovementSpeed = Vector2.Zero;
+        Stand();
+    }
+
+    /// <summary>Stops the legs and lets the body slide on.</summary>
+    public void Stand() => m_CharacterAnimator?.CharacterSpeedChanged(CharacterSpeed.Stand, false);
+
+    protected override void OnCreate()
+    {
+        m_RigidBody = m_RigidBody.Live() ?? Require<RigidBody>();
+        m_CharacterAnimator = GetComponent<CharacterAnimator>();
+        m_CharacterStats = GetComponent<CharacterStats>();
+    }
+
+    private CharacterSpeed GaitFor(Vector2 input)
+    {
+        float squared = input.LengthSquared();
+        if (squared < m_fWalkSpeedThreshold * m_fWalkSpeedThreshold)
+            return CharacterSpeed.Stand;
+        return squared < m_fRunningSpeedThreshold * m_fRunningSpeedThreshold ? CharacterSpeed.Walk : CharacterSpeed.Run;
+    }
+}

@@ -1,0 +1,67 @@
+using static Nox.Game.Net.NetworkLoadable;
+
+namespace Nox.Game.Characters;
+
+// Tells a joining player who is using what: a character's index, the object's view and the interaction's id each.
+public sealed partial class CharacterSerializer
+{
+    private const int NumbersPerInteraction = 3;
+
+    private LOADSTATE m_LoadState;
+    private string m_LoadError = "";
+
+    public void ResetLoadState() => (m_LoadState, m_LoadError) = (InitialState, "");
+
+    public LOADSTATE GetLoadState() => m_LoadState;
+
+    public string GetLoadError() => m_LoadError;
+
+    public void SendLoadDataToClientRPC(NetPlayer player)
+    {
+        if (!NoxNetManager.IsMasterClient || player.IsLocal)
+            return;
+
+        if (m_LoadState == LOADSTATE.Finished_OK)
+            m_NetView.RPC(nameof(RPC_RequestStateResponce_Yes_LoadCharacter), player, WriteInteractiveObjectData());
+        else
+            m_NetView.RPC(nameof(RPC_RequestStateResponce_No_LoadCharacter), player);
+    }
+
+    [Remote(Sender.Master)]
+    private void RPC_RequestStateResponce_Yes_LoadCharacter(short[] data)
+    {
+        if (data.Length % NumbersPerInteraction == 0)
+            ReadInteractiveObjectData(data);
+        m_LoadState = LOADSTATE.Finished_OK;
+    }
+
+    [Remote(Sender.Master)]
+    private void RPC_RequestStateResponce_No_LoadCharacter()
+    {
+        m_LoadError = "Generator RPC_RequestStateResponce_No - Error on MasterClient";
+        m_LoadState = LOADSTATE.Finished_Error;
+    }
+
+    private short[] WriteInteractiveObjectData()
+    {
+        List<short> data = [];
+        for (int index = m_allCharacters.Count - 1; index >= 0; index--)
+        {
+            if (GetSortedCharacter(index)?.AnyInteractingObject is { } used && used.m_NetViewID != null)
+                data.AddRange((short)index, (short)used.m_NetViewID.viewID, (short)used.GetLocalInteractionId());
+        }
+        return [.. data];
+    }
+
+    private void ReadInteractiveObjectData(short[] data)
+    {
+        foreach (short[] entry in data.Chunk(NumbersPerInteraction))
+        {
+            if (GetSortedCharacter(entry[0]) is not { IsOwnedHere: false } character)
+                continue;
+
+            character.SetRemoteInteractiveObject(entry[1], entry[2]);
+            character.GetRemoteInteractiveObject()?.OnLateJoiningInteractionCatchup(character);
+        }
+    }
+}

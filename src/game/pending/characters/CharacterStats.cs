@@ -1,6 +1,0 @@
-namespace Nox.Game.Characters;
-
-public class CharacterStats : NoxBehaviour
-{
-    public bool m_bIsPlayer;
-}

@@ -1,0 +1,8 @@
+namespace Nox.Game.Characters;
+
+public enum CombatState
+{
+    UnarmedCombat,
+    MediumItemCombat,
+    LongItemCombat,
+}

@@ -1,0 +1,3 @@
+namespace Nox.Game.Characters;
+
+public class MouseDetector : Behaviour { }

@@ -1,0 +1,10 @@
+namespace Nox.Game.Characters;
+
+public class ProximityDetector : Behaviour
+{
+    public int GetAnyItems(out List<Item> items)
+    {
+        items = [];
+        return 0;
+    }
+}

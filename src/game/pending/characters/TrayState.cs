@@ -1,0 +1,7 @@
+namespace Nox.Game.Characters;
+
+public enum TrayState
+{
+    Without,
+    With,
+}

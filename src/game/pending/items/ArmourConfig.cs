@@ -1,0 +1,6 @@
+namespace Nox.Game.Items;
+
+public class ArmourConfig : DataAsset
+{
+    public float DamageReduction;
+}

@@ -1,0 +1,6 @@
+namespace Nox.Game.Npc;
+
+public class BedEventManager : Behaviour
+{
+    public void IsMissing(bool missing) { }
+}

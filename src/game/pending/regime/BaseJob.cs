@@ -1,0 +1,12 @@
+namespace Nox.Game.Regime;
+
+public class BaseJob : NoxBehaviour
+{
+    public int QuotaAchieved => 0;
+
+    public int QuotaTarget => 0;
+
+    public RoomBlob? Room => null;
+
+    public virtual bool DoesEmployeeHaveToReportToJobRoom() => true;
+}

@@ -1,0 +1,6 @@
+namespace Nox.Game.View;
+
+public class CharacterStencilRenderer : Behaviour
+{
+    public static void RemoveCharacterMeshRenderers(StencilInterface character) { }
+}

@@ -1,0 +1,63 @@
+namespace Nox.Scenes;
+
+/// <summary>What every person and dog is made of. The templates of players and non-players add a look and a mind to it.</summary>
+public static class CharacterBody
+{
+    /// <summary>Small enough to slip through a doorway that is met a little askew.</summary>
+    public const float Radius = 0.3f;
+
+    private const float TriggerRadius = 0.35f;
+    private const int Pockets = 5;
+
+    /// <summary>
+    /// Builds a body around a character component. Call it in a template or a scene's builder, where nothing wakes
+    /// until all is wired. A <see cref="Player"/> moves by physics; everybody else is kinematic and holds opinions.
+    /// </summary>
+    public static T Build<T>(string name, T character, CharacterRole role = CharacterRole.Inmate, int viewID = 0)
+        where T : Character
+    {
+        bool isPlayer = character is Player;
+        var body = new SceneObject(name) { Tag = isPlayer ? "Player" : "Character" };
+        character.m_NetView = NoxNetView.AddTo(body, viewID);
+        body.Add(character);
+        character.m_CharacterName = name;
+        character.m_CharacterRole = role;
+        character.m_Transform = body.Transform;
+        character.m_UnconsciousProximityLayer = TrackableUIElementsReporter.ProximityPriorityLayers.Medium;
+        character.m_RigidBody = body.Add(new RigidBody { IsKinematic = !isPlayer });
+        character.m_CharacterStats = body.Add(new CharacterStats { m_bIsPlayer = isPlayer });
+        character.m_CharacterOpinions = isPlayer ? null : body.Add<CharacterOpinions>();
+        character.m_CharacterAnimator = body.Add<CharacterAnimator>();
+        character.m_CharacterMovement = body.Add(
+            new CharacterMovement
+            {
+                m_Character = character,
+                m_RigidBody = character.m_RigidBody,
+                m_bUsePhysics = isPlayer,
+            }
+        );
+        character.m_CharacterUtil = body.Add(new CharacterUtil { m_Character = character });
+        character.m_ItemContainer = body.Add(new ItemContainer { m_MaxSize = Pockets });
+        character.m_TrackableElementReporter = body.Add<TrackableUIElementsReporter>();
+        character.m_PhysicsCollider = AddSphere(
+            body,
+            "Collision",
+            GameLayers.CharacterCollision,
+            new SphereCollider { Radius = Radius }
+        );
+        character.m_CharacterTrigger = AddSphere(
+            body,
+            "Trigger",
+            GameLayers.Characters,
+            new SphereCollider { Radius = TriggerRadius, IsTrigger = true }
+        ).Transform;
+        return character;
+    }
+
+    private static SceneObject AddSphere(SceneObject body, string name, int layer, SphereCollider sphere)
+    {
+        var child = new SceneObject(name, body.Transform) { Layer = layer, Tag = body.Tag };
+        child.Add(sphere);
+        return child;
+    }
+}
