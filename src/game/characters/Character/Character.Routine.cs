@@ -190,7 +190,7 @@ public partial class Character
             );
         }
         HandleRoutineMissedEvent(missed);
-        PlaySound(Events.Play_Player_Rep_Fail, AudioController.SOUND_AREA.SA_UI);
+        PlaySound(Events.Play_UI_Routine_Missed, AudioController.SOUND_AREA.SA_UI);
     }
 
     private void CheckRoutineArrival(RoomBlob room)
@@ -204,7 +204,7 @@ public partial class Character
 
         bool firstArrival = !m_bRoutineTargetLocationReached;
         if (firstArrival && HasPlayerStats)
-            PlaySound(Events.Play_Player_Rep_Gain, AudioController.SOUND_AREA.SA_UI);
+            PlaySound(Events.Play_UI_Routine_Reached, AudioController.SOUND_AREA.SA_UI);
         CheckForNakedDinnerAchievement();
         m_bRoutineTargetLocationReached = true;
         m_fGetToRoutineTimer = 0;
