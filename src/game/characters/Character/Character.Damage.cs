@@ -23,7 +23,7 @@ public partial class Character
     public void DamageSelfEvent(float damage)
     {
         if (!m_bIsKnockedOut && !TakeDamage(damage, null, GamelogicRunModes.All))
-            EffectManager.PlayEffect(EffectManager.eType.AnimatedPunchEffect, m_CachedCurrentPosition);
+            EffectManager.PlayEffect(EffectManager.effectType.AnimatedPunchEffect, m_CachedCurrentPosition);
     }
 
     /// <summary>This character's blow arrives at its victim, to be blocked or to land.</summary>
@@ -49,7 +49,10 @@ public partial class Character
         }
         else if (!targetCharacter.TakeDamage(damage, this, processingMode) && HasEffect(processingMode))
         {
-            EffectManager.PlayEffect(EffectManager.eType.AnimatedPunchEffect, targetCharacter.m_CachedCurrentPosition);
+            EffectManager.PlayEffect(
+                EffectManager.effectType.AnimatedPunchEffect,
+                targetCharacter.m_CachedCurrentPosition
+            );
             targetCharacter.ReelFrom(this, CombatRules?.m_fKnockBackPowerOnDamage ?? 0);
         }
     }
@@ -192,7 +195,7 @@ public partial class Character
         if (!attacker.HasPlayerStats)
             return;
 
-        PlayStatEffect(EffectManager.eType.HeatIncreased);
+        PlayStatEffect(EffectManager.effectType.HeatIncreased);
         if (attacker.Holds(StatsTracking.CAKE_ITEM_ID))
             attacker.CountStat(STAT_IDS.CakeAttack);
     }
@@ -209,7 +212,7 @@ public partial class Character
         PlaySound(Events.Play_Player_Combat_Hit);
     }
 
-    private void PlayStatEffect(EffectManager.eType effect) =>
+    private void PlayStatEffect(EffectManager.effectType effect) =>
         EffectManager.PlayEffect(effect, GetStatChangeEffectPosition(), m_NetView);
 
     /// <summary>A fight costs opinion once, however many blows it has.</summary>
@@ -225,7 +228,7 @@ public partial class Character
         )
         {
             m_CharacterOpinions.DecreaseOpinionOf(attacker, opinions.GetAttackOpinionLoss(m_CharacterRole));
-            PlayStatEffect(EffectManager.eType.OpinionDecrease);
+            PlayStatEffect(EffectManager.effectType.OpinionDecrease);
         }
         m_LastTimeAttackedBy[attacker] = now;
     }

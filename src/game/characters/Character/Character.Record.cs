@@ -170,7 +170,7 @@ public partial class Character
             writer.Write((uint)animator.GetDirectionx4() / 2, FacingBits);
         SerializeInteraction(writer);
         writer.Write(m_bHasTray);
-        writer.Write(animator.IsCharging);
+        writer.Write(animator.IsCharging());
     }
 
     private void DeserializeAnimation(BitStreamReader reader, bool readFacing)

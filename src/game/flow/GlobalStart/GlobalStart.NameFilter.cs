@@ -77,7 +77,7 @@ public sealed partial class GlobalStart
 
         if (
             look.m_Mode == CharacterCustomisation.Mode.Blueprint
-            && PrisonCustomisationManager.GetInstance()?.GetNPCDetails(look.m_BlueprintIdentifier) is { } record
+            && PrisonCustomisationManager.GetNPCDetails(look.m_BlueprintIdentifier) is { } record
         )
             ApplyFilteredName(record, name);
         look.SetRealName(name);

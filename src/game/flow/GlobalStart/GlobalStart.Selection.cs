@@ -209,7 +209,7 @@ public sealed partial class GlobalStart
             return;
 
         if (!m_CustomLevel)
-            looks.EnforceOldtimer(prison, appearances);
+            CustomisationManager.EnforceOldtimer(prison, appearances);
         UseNpcAppearances(appearances);
     }
 }

@@ -19,4 +19,10 @@ public class TrackableUIElementsReporter : Behaviour
     public void SetAllowedToRender(bool allowed) { }
 
     public void UpdateTrackedElementPositions() { }
+
+    public Character? CharacterOwner => null;
+
+    public NoxTrackedUIElement? AssignAlwaysVisibleWorldCanvasUIElement() => null;
+
+    public void SetNameplateIcon(CharacterIconHandler.IconType type) { }
 }

@@ -7,4 +7,6 @@ public class AnimatedInteraction : InteractiveObject
     public int CurrentAnimState => 0;
 
     public void SetInteractionObjectAnimatorState(int state) { }
+
+    public void ResetNormalizedAnimTime() { }
 }

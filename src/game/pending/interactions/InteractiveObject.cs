@@ -36,4 +36,10 @@ public class InteractiveObject : NoxBehaviour
     public void OnLateJoiningInteractionCatchup(Character character) { }
 
     public bool SerialiseInteractionForLoad() => false;
+
+    public virtual bool ShouldResetAnimatorWithInteractiveUser() => false;
+
+    public virtual void ForceNormalisedAnimTime(float time) { }
+
+    public virtual void SetNormalizedAnimTime(float time) { }
 }

@@ -19,4 +19,8 @@ public class Item_Outfit
     public CustomisationData.Hat m_HatOverride;
 
     public ArmourConfig? m_ArmourConfig;
+
+    public CustomisationData.Hair m_HairOverride = CustomisationData.Hair.NULL;
+    public CustomisationData.UpperFaceAccessory m_UpperFaceOverride = CustomisationData.UpperFaceAccessory.NULL;
+    public CustomisationData.LowerFaceAccessory m_LowerFaceOverride = CustomisationData.LowerFaceAccessory.NULL;
 }

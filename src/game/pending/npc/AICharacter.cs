@@ -7,4 +7,6 @@ public class AICharacter : Behaviour
     public void AddEvent(AIEvent aiEvent, bool silent) { }
 
     public bool IsInCombatState() => false;
+
+    public PrisonAlertness m_ActiveAlertness;
 }

@@ -10,6 +10,14 @@ public class CullingObjectCollector : Behaviour
     public class CharacterWrapper
     {
         public Character m_Character = null!;
+
+        public class MeshRendererTransform
+        {
+            public MeshRenderer m_MeshRenderer = null!;
+            public Transform m_Transform = null!;
+            public Texture?[] m_Textures = [];
+            public bool m_bCanRender;
+        }
     }
 
     public class DeskWrapper
@@ -48,4 +56,8 @@ public class CullingObjectCollector : Behaviour
     public void Init(int bucketCount, List<Transform> roots) { }
 
     public void RemoveCharacter(Character character) { }
+
+    public void AddRuntimeEffect(SceneObject obj, Character? character) { }
+
+    public void RemoveRuntimeEffect(SceneObject obj) { }
 }

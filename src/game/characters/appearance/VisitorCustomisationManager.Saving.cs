@@ -1,0 +1,125 @@
+using static Nox.Game.Net.NetworkLoadable;
+
+namespace Nox.Game.Characters;
+
+// Saved games and joining players get the same record: each visitor's setup and seed, and who has had a gift.
+public sealed partial class VisitorCustomisationManager : Saveable, IDeserializable, INetworkLoadable
+{
+    public sealed class NetSaveData
+    {
+        public sealed class NetVisitorSaveData
+        {
+            public int viewID = -1;
+            public int setupIndex = -1;
+            public RandomState seed;
+            public int state = -1;
+        }
+
+        public List<NetVisitorSaveData>? m_VisitorData;
+        public List<int>? m_PlayerGiftData;
+    }
+
+    private const int SecondarySaveId = 14;
+
+    private SaveDataRegister? m_SaveData;
+    private string m_LoadError = "";
+    private LOADSTATE m_LoadState;
+
+    public string CreateSnapshot() =>
+        JsonFields.Write(
+            new NetSaveData
+            {
+                m_VisitorData =
+                [
+                    .. m_VisitorInfo.Select(visitor => new NetSaveData.NetVisitorSaveData
+                    {
+                        viewID = visitor.Key,
+                        setupIndex = m_VisitorSetups.IndexOf(visitor.Value.setupInfo),
+                        seed = visitor.Value.seed,
+                        state = (int)visitor.Value.state,
+                    }),
+                ],
+                m_PlayerGiftData =
+                [
+                    .. m_AlreadyRecievedGift
+                        .Where(character => character != null)
+                        .Select(character => character.m_NetView.viewID),
+                ],
+            }
+        );
+
+    public void StartedFromSnapshot() { }
+
+    public string? GetSerializationData() => m_SaveData?.GetSaveData();
+
+    public bool Deserialize(string? data, ref string error)
+    {
+        if (string.IsNullOrEmpty(data))
+            return true;
+        if (!JsonFields.TryRead(data, out NetSaveData? saved))
+        {
+            error += "VisitorManager: JSON Data is currupt.";
+            return false;
+        }
+
+        DeserializeNetSaveData(saved);
+        return true;
+    }
+
+    public void ResetLoadState() => (m_LoadState, m_LoadError) = (InitialState, "");
+
+    public LOADSTATE GetLoadState() => m_LoadState;
+
+    public string GetLoadError() => m_LoadError;
+
+    public void SendLoadDataToClientRPC(NetPlayer player)
+    {
+        if (!NoxNetManager.IsMasterClient || player.IsLocal)
+            return;
+
+        if (m_LoadState == LOADSTATE.Finished_OK)
+            m_NetView.RPC(
+                nameof(RPC_RequestStateResponse_Yes_VisitorManager),
+                player,
+                System.Text.Encoding.UTF8.GetBytes(CreateSnapshot())
+            );
+        else
+            m_NetView.RPC(nameof(RPC_RequestStateResponse_No_VisitorManager), player);
+    }
+
+    [Remote(Sender.Master)]
+    private void RPC_RequestStateResponse_Yes_VisitorManager(byte[] questData) =>
+        m_LoadState = Deserialize(System.Text.Encoding.UTF8.GetString(questData), ref m_LoadError)
+            ? LOADSTATE.Finished_OK
+            : LOADSTATE.Finished_Error;
+
+    [Remote(Sender.Master)]
+    private void RPC_RequestStateResponse_No_VisitorManager() =>
+        (m_LoadState, m_LoadError) = (
+            LOADSTATE.Finished_Error,
+            "VisitorManager RPC_RequestStateResponce_No - Error on MasterClient"
+        );
+
+    private void DeserializeNetSaveData(NetSaveData visitors)
+    {
+        if (visitors.m_VisitorData == null)
+            return;
+
+        m_VisitorInfo.Clear();
+        foreach (var saved in visitors.m_VisitorData.OfType<NetSaveData.NetVisitorSaveData>())
+        {
+            if (
+                NoxNetView.Find<Character>(saved.viewID) is not { } visitor
+                || m_VisitorSetups.ElementAtOrDefault(saved.setupIndex) is not { } setup
+            )
+                continue;
+
+            VisitorInfo info = RandomiseVisitor(visitor, setup, saved.seed);
+            Dress(visitor, info);
+            info.state = Enum.IsDefined((VisitorState)saved.state) ? (VisitorState)saved.state : VisitorState.Invalid;
+        }
+
+        m_AlreadyRecievedGift.Clear();
+        visitors.m_PlayerGiftData?.ForEach(RPC_SetPlayerRecievedGift);
+    }
+}

@@ -1,0 +1,162 @@
+namespace Nox.Game.Characters;
+
+/// <summary>Shows a speaker's lines one at a time, in a bubble that it borrows from the HUD while it has something to say.</summary>
+public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
+{
+    /// <param name="m_CutoffEpoch">A line that is still waiting at this time is no longer worth saying.</param>
+    private sealed record SpeechData(
+        string m_Text,
+        SpeechTone m_Tone,
+        float m_Duration,
+        float m_CutoffEpoch,
+        int m_Priority,
+        bool m_bAllowTextColourControl
+    )
+    {
+        public bool m_SfxPlayed;
+
+        public (Events Play, Events Stop) Sounds =>
+            m_Tone switch
+            {
+                SpeechTone.Negative => (Events.Play_Player_Speech_Negative, Events.Stop_Player_Speech_Negative),
+                SpeechTone.Computer_Positive => (
+                    Events.Play_Computer_Speech_Positive,
+                    Events.Stop_Computer_Speech_Positive
+                ),
+                SpeechTone.Computer_Negative => (
+                    Events.Play_Computer_Speech_Negative,
+                    Events.Stop_Computer_Speech_Negative
+                ),
+                _ => (Events.Play_Player_Speech_Positive, Events.Stop_Player_Speech_Positive),
+            };
+    }
+
+    public Sprite? m_BackgroundSprite;
+    public Sprite? m_TailSprite;
+
+    private readonly List<SpeechData> m_SpeechBuffer = [];
+    private float m_SpeechTime;
+    private NoxTrackedUIElement? m_TrackedUIElement;
+    private TrackableUIElementsReporter? m_TrackedUIReporter;
+
+    /// <summary>The line that is being said, if any.</summary>
+    public string? CurrentText => IsProcessingSpeech() ? m_SpeechBuffer[0].m_Text : null;
+
+    public bool IsProcessingSpeech() => m_SpeechBuffer.Count > 0;
+
+    public void NewSpeech(
+        string? localizedSpeech,
+        SpeechTone tone,
+        float speechDuration,
+        int priority,
+        bool bAllowTextColourControl = false
+    )
+    {
+        if (string.IsNullOrEmpty(localizedSpeech) || speechDuration <= 0)
+            return;
+
+        // A line that has begun is never pushed aside.
+        int firstWaiting = Math.Min(m_SpeechTime != 0 ? 1 : 0, m_SpeechBuffer.Count);
+        int place = priority > 0 ? m_SpeechBuffer.FindIndex(firstWaiting, line => line.m_Priority < priority) : -1;
+        m_SpeechBuffer.Insert(
+            place < 0 ? m_SpeechBuffer.Count : place,
+            new SpeechData(
+                localizedSpeech,
+                tone,
+                speechDuration,
+                UpdateManager.time + speechDuration,
+                priority,
+                bAllowTextColourControl
+            )
+        );
+    }
+
+    public void ClearSpeechBuffer()
+    {
+        m_SpeechBuffer.Clear();
+        DisableSpeechBubble();
+    }
+
+    public void EnableSpeechBubble() => m_TrackedUIElement.Live()?.EnableSpeechBubble();
+
+    public void DisableSpeechBubble()
+    {
+        m_TrackedUIElement.Live()?.DisableSpeechBubble();
+        m_TrackedUIElement = null;
+    }
+
+    public virtual void ControlledUpdate()
+    {
+        if (m_SpeechBuffer.Count == 0)
+            return;
+
+        if (m_TrackedUIElement == null)
+            RequestUIElement();
+        m_SpeechTime += UpdateManager.deltaTime;
+        if (m_SpeechTime < m_SpeechBuffer[0].m_Duration)
+            return;
+
+        FinishLine();
+        if (m_SpeechBuffer.Count == 0)
+            DisableSpeechBubble();
+        else if (m_TrackedUIElement.Live()?.m_SpeechBubble is { } bubble)
+            Say(m_SpeechBuffer[0], bubble);
+    }
+
+    protected override void OnBegin() =>
+        m_TrackedUIReporter = SceneObject.GetComponentInChildren<TrackableUIElementsReporter>(includeInactive: true)
+            ?? SceneObject.Add<TrackableUIElementsReporter>();
+
+    protected override void OnDestroyed()
+    {
+        m_SpeechBuffer.Clear();
+        OnSpeechBubbleElementReleased(m_TrackedUIElement);
+    }
+
+    private void FinishLine()
+    {
+        if (m_SpeechBuffer[0].m_SfxPlayed)
+            AudioController.SendEvent(AudioController.SOUND_AREA.SA_INGAME, m_SpeechBuffer[0].Sounds.Stop, SceneObject);
+
+        m_SpeechTime = 0;
+        do m_SpeechBuffer.RemoveAt(0);
+        while (m_SpeechBuffer.Count > 0 && m_SpeechBuffer[0].m_CutoffEpoch < UpdateManager.time);
+    }
+
+    private void RequestUIElement()
+    {
+        m_TrackedUIElement = m_TrackedUIReporter.Live()?.AssignAlwaysVisibleWorldCanvasUIElement();
+        if (m_TrackedUIElement == null)
+            return;
+
+        m_TrackedUIElement.OnElementReleased -= OnSpeechBubbleElementReleased;
+        m_TrackedUIElement.OnElementReleased += OnSpeechBubbleElementReleased;
+        if (!m_TrackedUIElement.EnableSpeechBubble() || m_TrackedUIElement.m_SpeechBubble is not { } bubble)
+            return;
+
+        SpeechData line = m_SpeechBuffer[0];
+        Say(line, bubble);
+        bubble.SetTextColour(line.m_bAllowTextColourControl ? line.m_Tone : SpeechTone.No_Sound);
+        if (m_BackgroundSprite != null && m_TailSprite != null)
+            (bubble.m_Background.Sprite, bubble.m_Tail.Sprite) = (m_BackgroundSprite, m_TailSprite);
+    }
+
+    private void Say(SpeechData line, SpeechBubbleHUD bubble)
+    {
+        bubble.m_Text.SetNonLocalizedText(line.m_Text, checkMarkup: true);
+        if (line.m_SfxPlayed || line.m_Tone == SpeechTone.No_Sound)
+            return;
+
+        line.m_SfxPlayed = true;
+        AudioController.SendEvent(AudioController.SOUND_AREA.SA_INGAME, line.Sounds.Play, SceneObject);
+    }
+
+    private void OnSpeechBubbleElementReleased(NoxTrackedUIElement? element)
+    {
+        if (element is null || !ReferenceEquals(element, m_TrackedUIElement))
+            return;
+
+        element.OnElementReleased -= OnSpeechBubbleElementReleased;
+        m_TrackedUIElement = null;
+    }
+}

@@ -1,0 +1,251 @@
+using System.Globalization;
+
+namespace Nox.Game.Characters;
+
+/// <summary>Makes characters speak. It sends one line a frame, as a text key, so that each peer reads it in its own language.</summary>
+public sealed partial class SpeechManager : Behaviour
+{
+    public const float kDefaultSpeechLength = 3;
+
+    private const string DogSuffix = ".Doggie";
+
+    private static SpeechManager? m_Instance;
+
+    private readonly Dictionary<string, Func<Character, int>> m_TokenReplacerMap = [];
+    private readonly Queue<SpeechQueueEntry> m_SpeechQueue = [];
+    private readonly List<Token> tokenCache = [];
+    private List<Character>? m_AllGuards;
+    private List<Character>? m_AllInmates;
+
+    public static SpeechManager? GetInstance() => m_Instance;
+
+    public void SaySomething(
+        Character? speaker,
+        string? textID,
+        List<Token>? tokens,
+        SpeechTone tone = SpeechTone.Positive,
+        float duration = -1,
+        int priority = 0,
+        int forcedVariation = -1,
+        bool ignoreStatus = false,
+        bool bAllowTextRecolour = false,
+        SpeechDecorations decoration = SpeechDecorations.None
+    )
+    {
+        if (speaker == null || string.IsNullOrEmpty(textID) || CutsceneManagerBase.IsACutscenePlaying())
+            return;
+        if (
+            !ignoreStatus
+            && (speaker.GetIsKnockedOut() || speaker.GetIsSleeping() || speaker.m_bIsBound || speaker.GetIsDisabled())
+        )
+            return;
+
+        m_SpeechQueue.Enqueue(
+            new(
+                speaker,
+                textID,
+                tokens?.ToArray() ?? [],
+                tone,
+                duration > 0 ? duration : kDefaultSpeechLength,
+                priority,
+                forcedVariation,
+                bAllowTextRecolour,
+                decoration
+            )
+        );
+    }
+
+    public void SaySomething(
+        Character? speaker,
+        string? textID,
+        SpeechTone tone = SpeechTone.Positive,
+        float duration = -1,
+        int priority = 0,
+        int forcedVariation = -1,
+        bool ignoreStatus = false,
+        bool bAllowTextRecolour = false
+    ) =>
+        SaySomething(
+            speaker,
+            textID,
+            null,
+            tone,
+            duration,
+            priority,
+            forcedVariation,
+            ignoreStatus,
+            bAllowTextRecolour
+        );
+
+    public void SaySomething(Character? speaker, SpeechPODO? speechInfo, bool bAllowTextRecolour = false)
+    {
+        if (speechInfo is { } line)
+            SaySomething(
+                speaker,
+                line.m_TextId,
+                line.m_SpeechTone,
+                line.m_Duration,
+                line.m_Priority,
+                line.m_ForcedVariation,
+                false,
+                bAllowTextRecolour
+            );
+    }
+
+    /// <summary>Says the version of a line that fits what the speaker thinks of the subject.</summary>
+    public void SaySomethingUsingOpinion(
+        Character? speaker,
+        Character? subject,
+        string? textID,
+        List<Token>? tokens,
+        SpeechTone tone = SpeechTone.Positive,
+        float duration = -1,
+        int priority = 0,
+        int forcedVariation = -1
+    )
+    {
+        if (speaker == null || subject == null || string.IsNullOrEmpty(textID))
+            return;
+
+        string opinion = speaker.GetOpinionOf(subject).ToString(CultureInfo.InvariantCulture);
+        SaySomething(speaker, $"{textID}Rep{opinion}", tokens, tone, duration, priority, forcedVariation);
+    }
+
+    public void SaySomethingUsingOpinion(
+        Character? speaker,
+        Character? subject,
+        string? textID,
+        SpeechTone tone = SpeechTone.Positive,
+        float duration = -1,
+        int priority = 0,
+        int forcedVariation = -1
+    ) => SaySomethingUsingOpinion(speaker, subject, textID, null, tone, duration, priority, forcedVariation);
+
+    public void CleanUp()
+    {
+        m_AllGuards?.Clear();
+        m_AllInmates?.Clear();
+        m_SpeechQueue.Clear();
+        m_TokenReplacerMap.Clear();
+    }
+
+    protected override void OnCreate()
+    {
+        m_Instance = this;
+        m_TokenReplacerMap["$guard"] = GetRandomGuardViewID;
+        m_TokenReplacerMap["$inmate"] = GetRandomInmateViewID;
+    }
+
+    protected override void OnFrameUpdate()
+    {
+        if (
+            UpdateManager.IsHeavyCpuLocked()
+            || !m_SpeechQueue.TryDequeue(out SpeechQueueEntry line)
+            || line.Speaker == null
+        )
+            return;
+
+        string textID = line.Speaker.m_CharacterRole == CharacterRole.Dog ? line.TextID + DogSuffix : line.TextID;
+        tokenCache.Clear();
+        tokenCache.AddRange(line.Tokens);
+        if (Localization.Get(textID, out string text, line.ForcedVariation))
+            CollectTokens(text, line.Speaker);
+
+        Send(line, textID);
+        tokenCache.ForEach(Token.ReturnToken);
+    }
+
+    protected override void OnDestroyed()
+    {
+        CleanUp();
+        if (ReferenceEquals(m_Instance, this))
+            m_Instance = null;
+    }
+
+    private static List<Character> AllWithRole(CharacterRole role) =>
+        [.. Character.GetAllCharacters().Where(character => character.m_CharacterRole == role)];
+
+    /// <summary>Somebody who has nobody else to name names themselves.</summary>
+    private static int PickOther(List<Character> people, Character speaker)
+    {
+        Character named = speaker;
+        while (people.Count > 1 && named == speaker)
+            named = Rng.Pick(people);
+        return named.m_NetView.viewID;
+    }
+
+    private int GetRandomGuardViewID(Character speaker) =>
+        PickOther(m_AllGuards ??= AllWithRole(CharacterRole.Guard), speaker);
+
+    private int GetRandomInmateViewID(Character speaker) =>
+        PickOther(m_AllInmates ??= AllWithRole(CharacterRole.Inmate), speaker);
+
+    private void CollectTokens(string text, Character speaker)
+    {
+        foreach (var (placeholder, pickViewID) in m_TokenReplacerMap)
+        {
+            if (
+                text.Contains(placeholder, StringComparison.Ordinal)
+                && !tokenCache.Exists(token => token.m_Token == placeholder)
+            )
+                tokenCache.Add(Token.TakeToken(placeholder, pickViewID(speaker), bIsCharacterNetviewID: true));
+        }
+    }
+
+    private void Send(SpeechQueueEntry line, string textID)
+    {
+        // No call carries more than two replacements.
+        (string Name, object[] Replacements)? call = tokenCache switch
+        {
+            [] => ("RPC_SaySomething", []),
+            [{ m_bIsCharacterNetViewID: true } only] => (
+                "RPC_SaySomethingWithReplaceNetViewID",
+                [only.m_Token, only.Replacement]
+            ),
+            [{ m_bIsRequireTranslating: true } only] => (
+                "RPC_SaySomethingWithReplaceString",
+                [only.m_Token, only.Replacement]
+            ),
+            [var only] => ("RPC_SaySomethingWithDirectReplaceString", [only.m_Token, only.Replacement]),
+            [var one, var two] => (
+                "RPC_SaySomethingWithReplacements",
+                [
+                    one.m_Token,
+                    one.Replacement,
+                    one.m_bIsCharacterNetViewID,
+                    two.m_Token,
+                    two.Replacement,
+                    two.m_bIsCharacterNetViewID,
+                ]
+            ),
+            _ => null,
+        };
+        if (call is var (name, replacements))
+            line.Speaker.m_NetView.GameplayRPC(
+                name,
+                NetTargets.All,
+                [
+                    textID,
+                    .. replacements,
+                    line.Tone,
+                    line.Duration,
+                    line.Priority,
+                    line.ForcedVariation,
+                    line.AllowsRecolour,
+                    line.Decoration,
+                ]
+            );
+    }
+
+    private readonly record struct SpeechQueueEntry(
+        Character Speaker,
+        string TextID,
+        Token[] Tokens,
+        SpeechTone Tone,
+        float Duration,
+        int Priority,
+        int ForcedVariation,
+        bool AllowsRecolour,
+        SpeechDecorations Decoration
+    );
+}

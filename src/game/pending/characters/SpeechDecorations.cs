@@ -1,7 +1,0 @@
-namespace Nox.Game.Characters;
-
-public enum SpeechDecorations
-{
-    None,
-    FivePrisonStars,
-}

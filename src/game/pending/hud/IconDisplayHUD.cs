@@ -1,0 +1,3 @@
+namespace Nox.Game.Hud;
+
+public class IconDisplayHUD : Behaviour { }
