@@ -34,6 +34,7 @@ public sealed class GlobalScene : IContentModule
         NetObjects.AddGlobalServices(parent);
         CharacterServices.AddGlobalServices(parent);
         PersistenceObjects.AddGlobalServices(parent);
+        InterfaceObjects.AddGlobalServices(parent);
         AddPrisonCatalogue(parent);
     }
 

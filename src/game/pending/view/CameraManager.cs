@@ -6,6 +6,7 @@ public class CameraManager : Behaviour
     public enum PlayerBindingID
     {
         CM_PBID_UNSET,
+        CM_PBID_PLAYER_ALPHA,
     }
 
     public static CameraManager? GetInstance() => null;

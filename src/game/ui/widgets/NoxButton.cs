@@ -6,7 +6,10 @@ public class NoxButton : Button, INoxEventHelper, IBeginDragHandler, IEndDragHan
     public delegate void NoxButtonDelegate(NoxButton button);
     public delegate void NoxButtonDeselectDelegate(NoxButton button, UIEventData? eventData);
 
+    private const float DisabledAlpha = 0.35f;
+
     public TextLabel? m_ButtonText;
+    public Graphic? m_FadedWhenDisabled;
     public Func<bool>? m_CanUIReselectDelegate;
     public Func<bool>? m_ReleaseOnPointerClickDelegate;
     public NoxButtonDelegate? OnButtonSelect;
@@ -158,6 +161,12 @@ public class NoxButton : Button, INoxEventHelper, IBeginDragHandler, IEndDragHan
         for (int skipped = 0; next is NoxButton { IsUsable: false } button; skipped++)
             next = skipped < MostSkipped ? button.FindAdjacent(direction) : null;
         return next is { IsUsable: false } ? next.FindNeighbour(direction) : next;
+    }
+
+    protected override void ShowState(SelectionState state, bool instantly)
+    {
+        base.ShowState(state, instantly);
+        m_FadedWhenDisabled?.Tint = Color.White.WithAlpha(state == SelectionState.Disabled ? DisabledAlpha : 1f);
     }
 
     protected override void OnBegin() => FindLabel();

@@ -1,0 +1,98 @@
+namespace Nox.Scenarios;
+
+// Widgets are known by their object's name, or by the text or text key of a label on them.
+public sealed partial class GameDriver
+{
+    private const int MostNavigationSteps = 100;
+
+    /// <summary>Whether a running label contains this text, or has this key.</summary>
+    public bool Sees(string text) =>
+        SceneObject
+            .FindComponents<TextLabel>()
+            .Any(label =>
+                label.Enabled
+                && (
+                    label.Text.Contains(text, StringComparison.OrdinalIgnoreCase)
+                    || (label as NoxText)?.m_LocalizationTag == text
+                )
+            );
+
+    /// <summary>Waits for the widget; of several, it takes the one that came up last.</summary>
+    public Selectable Widget(string textOrName)
+    {
+        Selectable? found = null;
+        WaitUntil(
+            () => (found = Selectable.All.LastOrDefault(widget => IsCalled(widget, textOrName))) != null,
+            5f,
+            $"a widget \"{textOrName}\""
+        );
+        return found!;
+    }
+
+    public void Click(string textOrName, MouseButton button = MouseButton.Left) =>
+        Click(CentreOf(Widget(textOrName)), button);
+
+    public Vector2 CentreOf(Component widget)
+    {
+        Canvases.ForceUpdate();
+        return widget.Rect().GetBoundsIn(null).Center;
+    }
+
+    /// <summary>What the gamer with this pad has selected; without a pad, the primary gamer.</summary>
+    public SceneObject? Selection(int? pad = null) =>
+        NoxEventSystemsManager
+            .Instance.GetEventSystemForGamer(
+                pad is null
+                    ? Gamer.GetPrimaryGamer()
+                    : Gamer
+                        .GetLocalGamers()
+                        .First(gamer => gamer.m_InputPlayer!.Joysticks.Any(joystick => joystick.Id == pad))
+            )
+            ?.Selected;
+
+    /// <summary>Steps towards a widget with the arrow keys, or with a pad, until it is selected.</summary>
+    public void NavigateTo(string textOrName, int? pad = null)
+    {
+        var target = Widget(textOrName);
+        HashSet<(SceneObject?, MoveDirection)> tried = [];
+        for (int step = 0; Selection(pad) != target.SceneObject; step++)
+        {
+            var from = Selection(pad);
+            Assert.True(step < MostNavigationSteps, $"Navigation never reached \"{textOrName}\"; it ended on {from}.");
+            var way = from == null ? -Vector2.UnitY : CentreOf(target) - CentreOf(from.Transform);
+            var direction = NavigationLinks
+                .Directions.Where(candidate =>
+                    from?.GetComponent<Slider>() == null || candidate is MoveDirection.Up or MoveDirection.Down
+                )
+                .OrderBy(candidate => tried.Contains((from, candidate)))
+                .ThenByDescending(candidate =>
+                    way[(int)candidate % 2] * (candidate is MoveDirection.Up or MoveDirection.Right ? 1 : -1)
+                )
+                .First();
+            tried.Add((from, direction));
+            if (pad is { } slot)
+                Press(Enum.Parse<PadElement>($"DPad{direction}"), slot);
+            else
+                Press(Enum.Parse<Key>($"{direction}"));
+        }
+    }
+
+    /// <summary>Navigates to a widget and confirms it.</summary>
+    public void Choose(string textOrName, int? pad = null)
+    {
+        NavigateTo(textOrName, pad);
+        if (pad is { } slot)
+            Press(PadElement.South, slot);
+        else
+            Press(Key.Enter);
+    }
+
+    private static bool IsCalled(Selectable widget, string name) =>
+        widget.Name == name
+        || widget
+            .GetComponentsInChildren<TextLabel>()
+            .Any(label =>
+                label.Text.Equals(name, StringComparison.OrdinalIgnoreCase)
+                || (label as NoxText)?.m_LocalizationTag == name
+            );
+}
