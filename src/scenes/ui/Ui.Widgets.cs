@@ -243,6 +243,15 @@ public static partial class Ui
         return widget;
     }
 
+    /// <summary>Has a glint pass over the widget now and then, to draw the eye.</summary>
+    public static T WithShine<T>(this T widget)
+        where T : Selectable
+    {
+        var glint = widget.AddPanel("ui/button").Named("Shine").Fill().Hidden();
+        (glint.RaycastTarget, glint.Material) = (false, new Material(Shader.Find("Shine")));
+        return widget.With(new UIButtonShine { m_MainShine = glint });
+    }
+
     /// <summary>Shows a widget's state on an image, by the sprites named after the look with "_lit", "_down" and "_off".</summary>
     public static T Wearing<T>(this T widget, Image face, string look)
         where T : Selectable

@@ -29,7 +29,7 @@ internal sealed class Gallery
         var first = panel.AddMenu<NoxMenuBody>("Widgets").Fill(12, 12, 12, 12).AsRow(16, align: Alignment.UpperLeft);
         var left = first.AddColumn().Growing();
         left.AddHeader("Intake form");
-        first.m_TopSelectable = left.AddButton("Sign here", Press);
+        first.m_TopSelectable = left.AddButton("Sign here", Press).WithShine();
         left.AddButton("Small print", OpenPopup);
         left.AddButton("Appeal").Interactable = false;
         Toggle = left.AddToggle("Lights out", isOn: true);

@@ -30,7 +30,17 @@ public sealed class InterfaceScenarios
             var gallery = Gallery.Open(game)[0];
             game.NavigateTo("Small print", pad: 0);
             Assert.Equal(Sprites.Get("ui/pad/South"), gallery.Prompt.GetComponentInChildren<NoxImage>()!.Sprite);
+            var tooltip = NoxTooltipManager.Instance!.GetTooltip()!;
+            tooltip.Transform.SetParent(gallery.Root.Transform, keepWorldPlacement: false);
+            tooltip.At(Alignment.UpperRight, -20, -30, 130, 0).SceneObject.SetActive(true);
+            tooltip.m_ItemName.SetNonLocalizedText("Bent spoon");
+            tooltip.m_ItemType.SetNonLocalizedText("Contraband");
+            tooltip.m_PrimaryInputLabel!.SetNonLocalizedText("[IN=UI_Submit]Take");
+            tooltip.SetTooltipBackground(itemIsIllegal: true);
+            tooltip.SetDisplayForContext(NoxItemTooltip.DisplaySetups.PrimaryOnly);
+            game.WaitSeconds(3.1f);
             game.Shot("gallery");
+            NoxTooltipManager.Instance.ReleaseTooltip(tooltip);
             game.Press(Key.R);
             Assert.Contains("[Enter]", gallery.Prompt.MarkedUpText);
             Assert.Null(gallery.Prompt.GetComponentInChildren<NoxImage>());
@@ -204,6 +214,22 @@ public sealed class InterfaceScenarios
             label.SetLiteralText("[IN=UI_Submit]<quad size=999 />");
             game.Step();
             Assert.Equal((false, 0), (label.HasIcons, label.Transform.ChildCount));
+        });
+
+    [Fact]
+    public void Of_the_errors_reported_during_the_boot_the_menu_shows_only_the_gravest() =>
+        Scenario.Run(game =>
+        {
+            game.Boot();
+            game.WaitUntil(() => game.HasLogged("BootFlowMode = WAIT_FOR_START"));
+            NoxNetManager.SilentErrorDialogMode = false;
+            ErrorDialogHandler.ShowError(ErrorDialogHandler.Type.OnFailedToConnectToNet);
+            ErrorDialogHandler.ShowError(ErrorDialogHandler.Type.Kicked);
+            game.Press(Key.Enter);
+            game.WaitUntil(() => game.Sees("EF000CED"));
+            game.Click("Play on offline");
+            game.WaitSeconds(1);
+            Assert.False(NoxDialogBoxManager.HasAnyOpenDialogs() || ErrorDialogHandler.HasErrorsToShow());
         });
 
     private static NoxDialogBox Ask(bool hasConfirm, bool hasDecline)
