@@ -247,11 +247,11 @@ public partial class Character
             return false;
 
         cachedItemList.Clear();
-        m_ItemContainer.GetItems(ref cachedItemList);
+        m_ItemContainer.GetItems(cachedItemList);
         if (FindItemWithFunctionality(cachedItemList, Key) != null)
             return true;
 
-        m_ItemContainer.GetHiddenItems(ref cachedItemList);
+        m_ItemContainer.GetHiddenItems(cachedItemList);
         return FindItemWithFunctionality(cachedItemList, Key) != null;
     }
 

@@ -151,7 +151,7 @@ public sealed partial class GlobalStart
             pending.ForceNetSerialiseViewRPC();
             m_fSerializeTime = UpdateManager.time + StateRequestSeconds;
         }
-        if (IsLoadReleased || (pending == null && ItemManager.GetInstance()?.RequestsInProgress() == false))
+        if (IsLoadReleased || (pending == null && ItemManager.GetInstance()?.RequestsInProgress() == 0))
             Advance(NetEventTypes.Load_Inventory_Done, Mode.WAIT_FOR_PLAYER_STARTING_ITEMS_WAITFORPLAYERS);
     }
 

@@ -47,4 +47,11 @@ public class Player : Character
     public static void UnRegisterCharacter(Character character) { }
 
     public void PlayerKnockedOutInmate(int viewId) { }
+
+    public void CloseInventory() { }
+
+    public void SetCloseInventoryOnPauseMenuHide() { }
+
+    public bool ViewContainer(ItemContainer container, InGameRootMenu.InGameMenuTypeToOpen menuType, int tabIndex) =>
+        false;
 }

@@ -33,4 +33,6 @@ public class InGameMenuFlow : BaseFlowBehaviour
     public void OnPlatformPauseRequest() { }
 
     public void OnPlatformUnpauseRequest() { }
+
+    public void OnSelectItem(CameraManager.PlayerBindingID binding) { }
 }

@@ -1,3 +1,8 @@
 namespace Nox.Game.Hud;
 
-public class PlayerInventoryMenu : BaseMenuBehaviour { }
+public class PlayerInventoryMenu : BaseMenuBehaviour
+{
+    public void SetAlphaOfLinkedInventoryItem(Item item, float alpha) { }
+
+    public void SetAlphaOfAllInventoryObjectsTo(float value) { }
+}

@@ -15,4 +15,10 @@ public class CarryObjectInteraction : NoxBehaviour
     public AI_Decorations m_Decoration;
 
     public void UpdateCarriedPosition() { }
+
+    public static ulong PackIntoULong(int floor, int row, int column) => 0;
+
+    public static void UpdateMovedObjects(int viewID, ulong packedPosition) { }
+
+    public static void SerializeAll() { }
 }

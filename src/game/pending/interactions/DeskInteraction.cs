@@ -11,4 +11,6 @@ public class DeskInteraction : AnimatedInteraction
     public void SetOwner(Character owner) { }
 
     public void UpdateNameFromOwner() { }
+
+    public bool AllowRefresh() => true;
 }

@@ -21,7 +21,7 @@ public class InteractiveObject : NoxBehaviour
 
     public Vector3 GetInteractionStartPosition() => default;
 
-    public bool LeaveCharacterPositionUnAltered() => false;
+    public virtual bool LeaveCharacterPositionUnAltered() => false;
 
     public void UpdateInteraction() { }
 
@@ -35,11 +35,23 @@ public class InteractiveObject : NoxBehaviour
 
     public void OnLateJoiningInteractionCatchup(Character character) { }
 
-    public bool SerialiseInteractionForLoad() => false;
+    public virtual bool SerialiseInteractionForLoad() => false;
 
     public virtual bool ShouldResetAnimatorWithInteractiveUser() => false;
 
     public virtual void ForceNormalisedAnimTime(float time) { }
 
     public virtual void SetNormalizedAnimTime(float time) { }
+
+    public virtual void Init() { }
+
+    public bool IsEnabled() => false;
+
+    public virtual bool InteractionVisibility() => false;
+
+    public virtual bool AllowedToInteract(Character character) => false;
+
+    public virtual void OnStartInteraction(Character character) { }
+
+    public virtual void InteractionEndedEvent(Character? character) { }
 }

@@ -13,4 +13,8 @@ public class NetObjectLock : NoxBehaviour
     public void ReleaseLock() { }
 
     public InteractiveObject? GetInteractiveObject(int interactionID) => null;
+
+    public TrackableUIElementsReporter? m_TrackableElementReporter;
+
+    public string m_InteractActionNameTag = "Text.Interact.Action";
 }

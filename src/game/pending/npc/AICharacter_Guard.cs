@@ -14,4 +14,8 @@ public class AICharacter_Guard : Behaviour
     public RollCallStatus m_RollCallStatus;
 
     public byte m_ActiveAlertness;
+
+    public bool IsWaitingForMedicBedKeyCheck() => false;
+
+    public void SetReleasedKeyRespawnedOnUs(bool respawned) { }
 }

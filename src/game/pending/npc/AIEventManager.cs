@@ -33,4 +33,6 @@ public class AIEventManager : Behaviour
     public void RunAIEventDataSetup() { }
 
     public static void CleanUp() { }
+
+    public void SetContrabandItemDropped(Transform parent, Character? characterResponsible, bool setActive) { }
 }

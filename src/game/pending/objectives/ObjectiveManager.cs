@@ -9,4 +9,6 @@ public class ObjectiveManager : Behaviour
     public void StartEvaluating() { }
 
     public void RegisterToSaveSystem() { }
+
+    public SpriteAnimation? m_QuestTargetAnimation;
 }

@@ -20,4 +20,12 @@ public class QuestManager : Behaviour, IDeserializable
     public Sprite? GetMapQuestSprite(Character character) => null;
 
     public void PauseQuestOfferTimer(Character character, bool paused) { }
+
+    public void AddQuestItem(Item item, int ownerViewID, ref int groupID) { }
+
+    public void RemoveQuestItem(Item item) { }
+
+    public bool IsCharacterSafeToUse(Character character) => true;
+
+    public bool CheckCharacterHasPrisonQuest(Character character) => false;
 }

@@ -9,4 +9,6 @@ public class TutorialManager : Behaviour
     public void OnLevelEnd() { }
 
     public void StartTutorialRPC(Player player, TutorialSubject subject, bool forceShow = false) { }
+
+    public bool CheckTutorialNeeded(Player player, TutorialSubject subject) => false;
 }

@@ -10,4 +10,8 @@ public class CCTVCamera : NoxBehaviour
     }
 
     public static void Cleanup() { }
+
+    public static CCTVCamera? GetCameraAtTile(Vector3 tilePosition) => null;
+
+    public void ToggleBindRPC(bool bind, float bindDuration) { }
 }

@@ -4,4 +4,8 @@ namespace Nox.Game.Regime;
 public class ElectricFence : Behaviour
 {
     public void SetEnabled(bool enable) { }
+
+    public bool GetEnabled() => false;
+
+    public bool ShockCharacter(Character character) => false;
 }

@@ -5,4 +5,6 @@ public class ConstructEndgameInteraction : Behaviour
     public static void CleanUp() { }
 
     public static void SpawnAllNecessaryItems_Transport() { }
+
+    public static void SpawnAllNecessaryItems_Classic() { }
 }

@@ -60,4 +60,13 @@ public class CullingObjectCollector : Behaviour
     public void AddRuntimeEffect(SceneObject obj, Character? character) { }
 
     public void RemoveRuntimeEffect(SceneObject obj) { }
+
+    public void Runtime_AddToBucket(
+        MeshRenderer renderer,
+        bool bCheckForMaterialBlock,
+        bool bAlsoFloorsAbove,
+        int forceBuildingID
+    ) { }
+
+    public void Runtime_RemoveFromBucket(MeshRenderer renderer, bool bCheckForMaterialBlock) { }
 }

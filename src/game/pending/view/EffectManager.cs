@@ -5,11 +5,25 @@ public class EffectManager : Behaviour
     public enum effectType
     {
         AnimatedPunchEffect,
-        HeatIncreased,
+        StrengthIncrease,
+        IntelligenceIncrease,
+        CardioIncrease,
+        StaminaIncrease,
+        StaminaDecrease,
+        LandedJump,
+        OpinionIncrease,
         OpinionDecrease,
-        ChargeAttackImpact,
-        FeetChargeDash,
+        HealthRestored,
+        EnergyRestored,
         FistCharge,
+        FeetChargeDash,
+        PlayerLeaveDust,
+        MoneyIncreased,
+        HeatIncreased,
+        ChargeAttackImpact,
+        DiggingUp,
+        DiggingDown,
+        Unassigned = 255,
     }
 
     public static void PlayEffect(

@@ -1,0 +1,169 @@
+using static Nox.Game.Level.FloorManager;
+using static Nox.Game.Net.NetworkLoadable;
+
+namespace Nox.Game.Items;
+
+// Putting every item back in its place, from a saved game or from the master's word.
+public sealed partial class ItemManager : IDeserializable, INetworkLoadable
+{
+    private LOADSTATE m_LoadState;
+    private string m_LoadError = "";
+
+    public string? GetSerializationData() => m_SaveData?.GetSaveData();
+
+    public bool Deserialize(string? data, ref string error)
+    {
+        if (string.IsNullOrEmpty(data))
+            return true;
+        if (!JsonFields.TryRead(data, out NetItemSaveData? state) || state.m_ItemSerializedData is null)
+        {
+            error += "ItemManager: JSON data returned a null object.";
+            return false;
+        }
+
+        bool restored = DeserializeItems(state.m_ItemSerializedData, ref error);
+        DeserializeTrackedItems(state.m_ItemContainerPairData ?? []);
+        DeserializeGroundItems(state.m_GroundItemOwners ?? []);
+        return restored;
+    }
+
+    public void ResetLoadState()
+    {
+        DataInitialised |= NoxNetManager.IsMasterClient;
+        (m_LoadState, m_LoadError) = (InitialState, "");
+    }
+
+    public LOADSTATE GetLoadState() => m_LoadState;
+
+    public string GetLoadError() => m_LoadError;
+
+    public void SendLoadDataToClientRPC(NetPlayer player)
+    {
+        if (!NoxNetManager.IsMasterClient || player.IsLocal)
+            return;
+
+        if (DataInitialised && m_LoadState == LOADSTATE.Finished_OK && Serialize(forLocalSave: false) is { } state)
+            m_NetView.RPC(
+                nameof(RPC_RequestStateResponce_Yes),
+                player,
+                state.m_ItemSerializedData.ToArray(),
+                state.m_ItemContainerPairData.ToArray()
+            );
+        else
+            m_NetView.RPC(nameof(RPC_RequestStateResponce_No), player);
+    }
+
+    /// <summary>A record that fails does not stop the others.</summary>
+    private bool DeserializeItems(IEnumerable<long> records, ref string error)
+    {
+        if (FloorManager.GetInstance() is not { } floors)
+            return false;
+
+        // A loading player has already heard the latest changes. The records include them, in the right order.
+        foreach (Item item in m_UsedItemPool.OfType<Item>())
+            item.m_ItemContainer?.RemoveItem(item.ViewID, releaseToManager: false);
+
+        floors.GetFloorMetricsBitLength(0, ItemRecord.MaxTileBits, out int columnBits, out int rowBits);
+        HashSet<int> seen = [];
+        int failed = records
+            .Where(packed => packed != 0)
+            .Select(packed => ItemRecord.Unpack(packed, columnBits, rowBits))
+            .Count(record => !seen.Add(record.ViewID) || !Restore(record, floors));
+        if (failed > 0)
+            error += $"ItemManager: {failed} items could not be restored.";
+        return failed == 0;
+    }
+
+    private bool Restore(ItemRecord record, FloorManager floors)
+    {
+        int slot = record.ViewID - FirstViewID;
+        if (FillSlot(slot, record.ItemDataID) is not { } item)
+            return false;
+
+        item.m_ItemData!.m_ItemHealth = record.Health;
+        item.m_bIsAQuestItem = record.IsQuestItem;
+        item.Key?.SetKeySubCode(record.KeySubCode);
+        item.Key?.SetKeyHidden(record.IsKeyHidden);
+        if (Place(item, record, floors))
+            return true;
+
+        FreeSlot(slot, item);
+        return false;
+    }
+
+    private static bool Place(Item item, ItemRecord record, FloorManager floors)
+    {
+        switch (record.Location)
+        {
+            case ItemLocationType.Ground:
+                return PlaceOnFloor(item, record, floors);
+            case ItemLocationType.Container:
+                return NoxNetView
+                        .Find<ItemContainer>(record.HolderViewID)
+                        ?.LOCAL_AddItemToContainer(item, record.IsInHiddenCompartment) == true;
+            case ItemLocationType.Outfit or ItemLocationType.Equipped:
+                Character? holder = NoxNetView.Find<Character>(record.HolderViewID);
+                if (record.Location == ItemLocationType.Outfit)
+                    holder?.SetOutFit(item, false, false, RPC_CallContexts.All);
+                else
+                    holder?.SetEquippedItem(item, false, false, RPC_CallContexts.All);
+                return holder != null;
+            default:
+                return true;
+        }
+    }
+
+    private static bool PlaceOnFloor(Item item, ItemRecord record, FloorManager floors)
+    {
+        if (
+            !floors.GetTileCentrePosition(
+                record.Floor,
+                TileSystem_Type.TileSystem_Ground,
+                record.Row,
+                record.Column,
+                out Vector3 centre
+            )
+        )
+            return false;
+        if (LevelScript.GetInstance()?.m_LevelItemContainer?.LOCAL_AddItemToContainer(item, false) != true)
+            return false;
+
+        item.ShowAt(centre + Item.LiftOffFloor);
+        item.ItemDropped();
+        return true;
+    }
+
+    private void DeserializeTrackedItems(IReadOnlyList<int> pairs)
+    {
+        for (int i = 0; i + 1 < pairs.Count; i += 2)
+        {
+            if (GetItemFromUsedListByNetView(pairs[i]) != null)
+                TrackItem(pairs[i], pairs[i + 1]);
+        }
+    }
+
+    private void DeserializeGroundItems(List<int> entries)
+    {
+        foreach (int entry in entries)
+        {
+            var bits = new BitField((uint)entry);
+            GetItemFromUsedListByNetView(bits.GetInt(ItemRecord.ViewIDBits))
+                ?.SetContrabandItemDropped(bits.GetInt(ItemRecord.ViewIDBits));
+        }
+    }
+
+    [Remote(Sender.Master)]
+    private void RPC_RequestStateResponce_Yes(long[] records, int[] trackedPairs)
+    {
+        DataInitialised = DeserializeItems(records, ref m_LoadError);
+        DeserializeTrackedItems(trackedPairs);
+        m_LoadState = DataInitialised ? LOADSTATE.Finished_OK : LOADSTATE.Finished_Error;
+    }
+
+    [Remote(Sender.Master)]
+    private void RPC_RequestStateResponce_No() =>
+        (m_LoadState, m_LoadError) = (
+            LOADSTATE.Finished_Error,
+            "ItemManager RPC_RequestStateResponce_No - Error on MasterClient"
+        );
+}

@@ -1,0 +1,220 @@
+using static Nox.Game.Net.NoxNetConfig;
+
+namespace Nox.Game.Items;
+
+/// <summary>
+/// Knows the prison's kinds of item and owns the pool of item objects. A slot has the same view id on every peer, and only
+/// the master fills and frees slots.
+/// </summary>
+public sealed partial class ItemManager : NoxBehaviour
+{
+    /// <param name="item">Null when none could be made.</param>
+    public delegate void ItemManagerEvent(Item? item, int eventID);
+
+    public const string DefinitionsFolder = "Items";
+
+    private const int SmallPoolSize = 64;
+    private const int PoolGrowth = 5;
+
+    private static ItemManager? s_Instance;
+
+    public int m_ItemPoolSize = MaxGameItemsAllowed;
+    public SceneObject m_EmptyItemTemplate = null!;
+    public ItemData? m_MagicAiRepairWallItemData;
+    public ItemData? m_MagicAiRepairGroundItemData;
+    public ItemData? m_MagicAiDestroyWallItemData;
+    public ItemData? m_MagicAiDestroyGroundItemData;
+    public ItemData? m_MagicAiDestroyVentGroundItemData;
+
+    private readonly List<ItemData> m_ExistingItemData = [];
+    private readonly List<ItemData> m_AllowedItems = [];
+    private readonly List<ItemData> m_KeyItems = [];
+
+    // A slot's object stands at the slot's index in one of these two lists, and null in the other.
+    private readonly List<Item?> m_ItemPool = [];
+    private readonly List<Item?> m_UsedItemPool = [];
+    private NoxNetView m_NetView = null!;
+
+    /// <summary>False while the master is still setting the level up; it then changes items without telling anyone.</summary>
+    public bool DataInitialised { get; set; }
+
+    internal static bool IsMasterSettingUp => NoxNetManager.IsMasterClient && s_Instance is { DataInitialised: false };
+
+    private static int FirstViewID => GetReservedNetID(ReservedNetID.ItemMgrStart);
+
+    public static ItemManager? GetInstance() => s_Instance;
+
+    public bool SpecialInit()
+    {
+        if (LevelScript.GetInstance() is { m_PreBuildItemCreatePool: true } level)
+        {
+            m_AllowedItems.AddRange(level.m_AllowedItems.m_Datas);
+            m_KeyItems.AddRange(level.m_KeyItems.m_Datas);
+            while (m_ItemPool.Count < Math.Min(m_ItemPoolSize, MaxGameItemsAllowed))
+            {
+                GrowPoolTo(m_ItemPool.Count + 1);
+                GlobalStart.TimedNetworkService();
+            }
+        }
+        else
+            CreatePool();
+        return true;
+    }
+
+    public List<ItemData> GetAllowedList() => m_AllowedItems;
+
+    public List<ItemData> GetKeyList() => m_KeyItems;
+
+    /// <summary>The free list, with null for every slot in use.</summary>
+    public List<Item?> GetItems() => m_ItemPool;
+
+    public Item? GetItemFromUsedList(int index) => (uint)index < m_UsedItemPool.Count ? m_UsedItemPool[index] : null;
+
+    public Item? GetItemFromUsedListByNetView(int viewID) => GetItemFromUsedList(viewID - FirstViewID);
+
+    /// <summary>Does not find keys.</summary>
+    public ItemData? GetItemDataWithID(int itemDataID) =>
+        m_ExistingItemData.FindLast(data => data.m_ItemDataID == itemDataID)
+        ?? m_AllowedItems.FindLast(data => data.m_ItemDataID == itemDataID);
+
+    public ItemData? GetRandomItemFromAllowedList() => m_AllowedItems.Count > 0 ? Rng.Pick(m_AllowedItems) : null;
+
+    public bool IsItemInAllowedList(ItemData itemData) => IsInCurrentPrison(itemData.m_PrisonMask);
+
+    public Item? GetMagicAIRepairWallItem() =>
+        GetMagicItem(ReservedNetID.MagicAIRepairWallItem, m_MagicAiRepairWallItemData);
+
+    public Item? GetMagicAIDestroyWallItem() =>
+        GetMagicItem(ReservedNetID.MagicAIDestroyWallItem, m_MagicAiDestroyWallItemData);
+
+    public Item? GetMagicAIRepairGroundItem() =>
+        GetMagicItem(ReservedNetID.MagicAIRepairGroundItem, m_MagicAiRepairGroundItemData);
+
+    public Item? GetMagicAIDestroyGroundItem() =>
+        GetMagicItem(ReservedNetID.MagicAIDestroyGroundItem, m_MagicAiDestroyGroundItemData);
+
+    public Item? GetMagicAIDestroyVentGroundItem() =>
+        GetMagicItem(ReservedNetID.MagicAIDestroyVentGroundItem, m_MagicAiDestroyVentGroundItemData);
+
+    internal static bool IsInCurrentPrison(LevelScript.PRISON_ENUM_MASK mask) =>
+        LevelScript.IsPrisonEnumInMask(
+            mask,
+            LevelScript.GetCurrentLevelInfo()?.m_PrisonEnum ?? LevelScript.PRISON_ENUM.Unassigned
+        );
+
+    protected override void OnCreate()
+    {
+        if (s_Instance != null)
+        {
+            Destroy();
+            return;
+        }
+
+        s_Instance = this;
+        m_NetView = Require<NoxNetView>();
+        base.OnCreate();
+    }
+
+    protected override void OnBegin()
+    {
+        m_NetView.viewID = GetReservedNetID(ReservedNetID.LevelManager);
+        m_SaveData = new SaveDataRegister(
+            this,
+            m_NetView.viewID,
+            true,
+            (int)PrisonSnapshotIO.ManagerSaveSecondaryIds.ItemManager
+        );
+        NetLoadManagerSync.m_AllNetworkLoadables.Add(this);
+    }
+
+    protected override void OnDestroyed()
+    {
+        m_SaveData?.Dispose();
+        foreach (Item item in m_UsedItemPool.Concat(m_ItemPool).OfType<Item>())
+        {
+            UpdateManager.GetInstance()?.Unregister(item, UpdateCategory.Items);
+            item.m_ItemData = null;
+            item.SceneObject.Live()?.Destroy();
+        }
+        if (ReferenceEquals(s_Instance, this))
+            s_Instance = null;
+        NetLoadManagerSync.m_AllNetworkLoadables.Remove(this);
+    }
+
+    private void CreatePool()
+    {
+        foreach (ItemData data in Assets.LoadAll<ItemData>(DefinitionsFolder))
+        {
+            data.Init();
+            if (CraftManager.GetInstance()?.HaveRecipeWithItem(data) == true)
+                data.SetComponent();
+
+            var list =
+                data.HasFunctionality(BaseItemFunctionality.Functionality.Key) != null ? m_KeyItems
+                : IsItemInAllowedList(data) ? m_AllowedItems
+                : m_ExistingItemData;
+            list.Add(data);
+        }
+        GrowPoolTo(m_ItemPoolSize = SmallPoolSize);
+    }
+
+    private void GrowPoolTo(int size)
+    {
+        while (m_ItemPool.Count < Math.Min(size, MaxGameItemsAllowed))
+        {
+            int viewID = FirstViewID + m_ItemPool.Count;
+            Item item = CreateItemObject(viewID, $"Item_Unused_{viewID}");
+            item.SceneObject.SetActive(false);
+            m_ItemPool.Add(item);
+            m_UsedItemPool.Add(null);
+        }
+    }
+
+    private Item CreateItemObject(int viewID, string name)
+    {
+        var item = SceneObject.Instantiate(m_EmptyItemTemplate, Transform).Require<Item>();
+        item.Name = name;
+        item.m_NetView.viewID = viewID;
+        item.MeshRendererProp.Enabled = item.BoxColliderProp.Enabled = false;
+        return item;
+    }
+
+    private bool AssignDataToItem(Item item, int itemDataID)
+    {
+        if (
+            m_ExistingItemData
+                .Concat(m_AllowedItems)
+                .Concat(m_KeyItems)
+                .FirstOrDefault(data => data.m_ItemDataID == itemDataID)
+            is not { } definition
+        )
+            return false;
+
+        var copy = item.m_ItemData = new ItemData(definition);
+        copy.SetParentItem(item);
+        item.SetOwner(item.GetOwner());
+        if (ConfigManager.GetInstance()?.GetItemOverrideConfig(itemDataID) is { } config)
+        {
+            copy.ApplyConfigData(config);
+            copy.Init();
+        }
+        item.MeshRendererProp.Material.SetMainTextureUsingSpriteAtlasTexture(copy.m_ItemWorldImageSprite);
+        UpdateManager.GetInstance()?.Register(item, UpdateCategory.Items);
+        return true;
+    }
+
+    /// <summary>The tools of the prison's own people lie outside the pool: each peer makes them for itself.</summary>
+    private Item? GetMagicItem(ReservedNetID entry, ItemData? definition)
+    {
+        int viewID = GetReservedNetID(entry);
+        if (NoxNetView.Find<Item>(viewID) is { } existing)
+            return existing;
+        if (definition == null)
+            return null;
+
+        Item item = CreateItemObject(viewID, $"AI_MagicItem_{entry}");
+        item.m_bIsAMagicItem = true;
+        AssignDataToItem(item, definition.m_ItemDataID);
+        return item;
+    }
+}

@@ -1,0 +1,110 @@
+namespace Nox.Game.Items;
+
+// In a move every peer adds the item to its target first, and it leaves here only when that has succeeded on the master.
+public partial class ItemContainer
+{
+    public void MoveItemToAnotherContainerRPC(int iItemViewId, int iItemContainerViewId, bool bInToHidden) =>
+        NetView.PostLevelLoadRPC(
+            nameof(RPC_MoveItemToAnotherContainer),
+            NetTargets.All,
+            iItemViewId,
+            iItemContainerViewId,
+            bInToHidden
+        );
+
+    public void MoveItemToCharacterEquipedSlot(int itemViewID, int characterViewID) =>
+        NetView.PostLevelLoadRPC(
+            nameof(RPC_MoveItemToCharacterEquipedSlot),
+            NetTargets.All,
+            itemViewID,
+            characterViewID
+        );
+
+    public void MoveItemsToAnotherContainer(ItemContainer? destCon, bool includeHidden)
+    {
+        int[] visible = LastToFirst(m_ItemObjects);
+        int[] hidden = includeHidden ? LastToFirst(m_HiddenItemObjects) : [];
+        if (destCon != null && visible.Length + hidden.Length > 0)
+            NetView.RPC(
+                nameof(RPC_MoveItemsToAnotherContainer),
+                NetTargets.All,
+                destCon.GetObjectNetID(),
+                visible,
+                hidden
+            );
+
+        static int[] LastToFirst(List<Item> items) => [.. items.Select(item => item.ViewID).Reverse()];
+    }
+
+    public bool SwitchItemCompartmentToHiddenRPC(Item item) => SwitchCompartment(item, intoHidden: true);
+
+    public bool SwitchItemCompartmentToMainRPC(Item item) => SwitchCompartment(item, intoHidden: false);
+
+    private bool SwitchCompartment(Item item, bool intoHidden)
+    {
+        if (!Compartment(!intoHidden).Contains(item) || IsFull(intoHidden))
+            return false;
+
+        NetView.RPC(nameof(RPC_SwitchItemCompartmentToHidden), NetTargets.All, item.ViewID, intoHidden);
+        return true;
+    }
+
+    private Item? FindHeld(int viewID) => GetItemByViewID(viewID) ?? GetHiddenItemByViewID(viewID);
+
+    [Remote(Sender.Anyone)]
+    private void RPC_MoveItemToAnotherContainer(int itemViewID, int targetViewID, bool intoHidden)
+    {
+        if (
+            FindHeld(itemViewID) is { } item
+            && NoxNetView.Find<ItemContainer>(targetViewID) is { } target
+            && target != this
+            && target.LOCAL_AddItem(item, intoHidden)
+        )
+            RemoveItemRPC(item, releaseToManager: false, RPC_CallContexts.All);
+    }
+
+    [Remote(Sender.Anyone)]
+    private void RPC_MoveItemToCharacterEquipedSlot(int itemViewID, [OnBehalfOf] int characterViewID)
+    {
+        if (
+            FindHeld(itemViewID) is { } item
+            && NoxNetView.Find<Character>(characterViewID)?.SetEquippedItem(item, false, true, RPC_CallContexts.All)
+                == true
+        )
+            RemoveItemRPC(item, releaseToManager: false, RPC_CallContexts.All);
+    }
+
+    [Remote(Sender.Anyone)]
+    private void RPC_MoveItemsToAnotherContainer(int targetViewID, int[] visibleViewIDs, int[] hiddenViewIDs)
+    {
+        if (NoxNetView.Find<ItemContainer>(targetViewID) is not { } target)
+            return;
+
+        // Only pockets come with a hand: a player's desk has an owner too.
+        Player? emptyHanded =
+            target.GetComponent<Player>() is { } player && player.GetEquippedItem() == null ? player : null;
+        foreach (int viewID in Enumerable.Reverse(visibleViewIDs))
+        {
+            if (FindHeld(viewID) is not { } item)
+                continue;
+
+            if (emptyHanded != null && emptyHanded.CanEquipItem(item))
+                RPC_MoveItemToCharacterEquipedSlot(viewID, emptyHanded.m_NetView.viewID);
+            else
+                RPC_MoveItemToAnotherContainer(viewID, targetViewID, intoHidden: false);
+            emptyHanded = null;
+        }
+        foreach (int viewID in Enumerable.Reverse(hiddenViewIDs))
+            RPC_MoveItemToAnotherContainer(viewID, targetViewID, intoHidden: true);
+    }
+
+    [Remote(Sender.Anyone)]
+    private void RPC_SwitchItemCompartmentToHidden(int itemViewID, bool intoHidden)
+    {
+        if (First(Compartment(!intoHidden), HasViewID, itemViewID) is not { } item)
+            return;
+
+        Append(item, intoHidden);
+        OnItemsChangedEvent?.Invoke();
+    }
+}

@@ -1,0 +1,107 @@
+namespace Nox.Game.Items;
+
+public partial class ItemContainer
+{
+    /// <summary>Frees one slot of a full container, giving up something harmless before any contraband.</summary>
+    public static void MakeRoomForQuestItem(ItemContainer? targetContainer)
+    {
+        if (targetContainer == null || !targetContainer.IsVisibleFull())
+            return;
+
+        List<Item> dispensable = targetContainer.m_ItemObjects.FindAll(item => !item.IsQuestItem());
+        targetContainer.RemoveItemRPC(
+            dispensable.FindLast(item => !item.IsContraband) ?? dispensable.FirstOrDefault(),
+            releaseToManager: true
+        );
+    }
+
+    public void RemoveItemRPC(Item? item, bool releaseToManager, RPC_CallContexts context = RPC_CallContexts.Unknown)
+    {
+        if (item == null)
+            return;
+
+        if (ItemManager.IsMasterSettingUp)
+            RemoveItem(item.ViewID, releaseToManager);
+        else if (SendsIn(context))
+            NetView.PostLevelLoadRPC(nameof(RPC_RemoveItem), NetTargets.All, item.ViewID, releaseToManager);
+    }
+
+    /// <summary>Removes on this peer. An item that another container has taken meanwhile stays that container's.</summary>
+    public void RemoveItem(int itemViewID, bool releaseToManager)
+    {
+        if (
+            NoxNetView.Find<Item>(itemViewID) is not { } item
+            || !(m_ItemObjects.Remove(item) || m_HiddenItemObjects.Remove(item))
+        )
+            return;
+
+        if (item.m_ContainerViewID == GetObjectNetID())
+        {
+            item.m_ContainerViewID = 0;
+            item.m_bHidden = false;
+        }
+        OnItemRemovedEvent?.Invoke(this, item);
+        OnItemsChangedEvent?.Invoke();
+        UpdateDoorAccess(item);
+        if (releaseToManager && NoxNetManager.IsMasterClient)
+            ItemManager.GetInstance()?.RequestReleaseItem(itemViewID);
+    }
+
+    /// <summary>The indices name slots as they are before the first removal; those that name none are skipped.</summary>
+    public void RemoveItems(int count, int[] indicesToRemove, bool releaseToManager)
+    {
+        foreach (Item item in indicesToRemove.Take(count).Select(GetItem).OfType<Item>().ToArray())
+            NetView.PostLevelLoadRPC(nameof(RPC_RemoveItem), NetTargets.All, item.ViewID, releaseToManager);
+    }
+
+    public void RemoveAllItems(
+        bool releaseToManager,
+        bool exemptQuestItems = false,
+        bool bLeaveKeys = false,
+        bool includeHidden = false
+    )
+    {
+        int[] viewIDs =
+        [
+            .. m_ItemObjects
+                .Concat(includeHidden ? m_HiddenItemObjects : [])
+                .Select(item => IsSpared(item) ? Item.NoViewID : item.ViewID),
+        ];
+        if (viewIDs.Length == 0)
+            return;
+
+        if (ItemManager.IsMasterSettingUp)
+            RPC_RemoveArrayOfItemViewIds(viewIDs, releaseToManager);
+        else
+            NetView.PostLevelLoadRPC(nameof(RPC_RemoveArrayOfItemViewIds), NetTargets.All, viewIDs, releaseToManager);
+
+        bool IsSpared(Item item) => (bLeaveKeys && item.IsKeyOrKeycard) || (exemptQuestItems && item.IsQuestItem());
+    }
+
+    public bool TryDestroyOneItem(bool excludeQuestItems, RPC_CallContexts context = RPC_CallContexts.Unknown)
+    {
+        Item? item = GetItemToDestroy(excludeQuestItems);
+        RemoveItemRPC(item, releaseToManager: true, context);
+        return item != null;
+    }
+
+    public Item? GetItemToDestroy(bool excludeQuestItems)
+    {
+        List<int>? tracked = ItemManager.GetInstance()?.GetTrackedItemsForContainer(this);
+        return m_ItemObjects.Find(item =>
+            item.m_CoveringTile == null
+            && tracked?.Contains(item.ViewID) != true
+            && !(excludeQuestItems && item.IsQuestItem())
+        );
+    }
+
+    [Remote(Sender.Anyone)]
+    private void RPC_RemoveItem(int itemViewID, bool releaseToManager) => RemoveItem(itemViewID, releaseToManager);
+
+    [Remote(Sender.Anyone)]
+    private void RPC_RemoveArrayOfItemViewIds(int[] itemViewIDs, bool releaseToManager)
+    {
+        foreach (int viewID in itemViewIDs)
+            RemoveItem(viewID, releaseToManager);
+    }
+}

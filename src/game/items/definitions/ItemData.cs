@@ -1,0 +1,255 @@
+using static Nox.Game.Items.BaseItemFunctionality;
+
+namespace Nox.Game.Items;
+
+/// <summary>One kind of item. Each item in play has a working copy of its kind, which holds its wear and its own uses.</summary>
+public sealed class ItemData : DataAsset
+{
+    public enum ITEM_ANIMATION_TYPE
+    {
+        IAT_NOT_SET,
+        IAT_SINGLE,
+        IAT_DOUBLE,
+        IAT_MOP,
+        IAT_HAMMER,
+        IAT_ROPE,
+        IAT_OTHER,
+    }
+
+    public enum MATERIAL_TYPE
+    {
+        MAT_GENERIC,
+        MAT_METAL,
+        MAT_WOOD,
+    }
+
+    /// <summary>One use of an item, with the way that it is acted out.</summary>
+    public sealed class FunctionalityData
+    {
+        public BaseItemFunctionality? m_Functionality;
+        public AnimState m_UseAnimation = AnimState.Idle;
+        public float m_UseTime;
+
+        /// <summary>From the target tile's centre to the user, for a user who faces right.</summary>
+        public Vector2 m_UseOffset;
+    }
+
+    /// <summary>What a gift does to the receiver's opinion.</summary>
+    public sealed class GiftValues
+    {
+        public int Inmate;
+        public int Guard;
+
+        internal GiftValues Copy() => new() { Inmate = Inmate, Guard = Guard };
+    }
+
+    public const byte CONTRABAND_FLAG = 1;
+    public const byte TOOL_FLAG = 4;
+    public const byte COMPONENT_FLAG = 8;
+    public const byte WEAPON_FLAG = 16;
+    public const byte OUTFIT_FLAG = 32;
+    public const byte CONSUMABLE_FLAG = 64;
+
+    public int m_ItemDataID;
+    public string m_ItemLocalizationTag = "Text.Item.ItemName";
+    public int m_ItemHealth = 100;
+    public int m_BaseHealth = 100;
+    public int m_ItemValue;
+    public bool m_bIsContraband;
+    public int m_AlertnessIncreaseWhenFound;
+    public bool m_bCanSwitchInUse = true;
+    public GiftValues m_GiftOpinionValues = new();
+    public bool m_bCanBeGiftedToGuards = true;
+    public bool m_CanBeEquiped = true;
+    public List<FunctionalityData> m_ItemFunctionalities = [];
+    public Sprite? m_ItemUIImage;
+    public Sprite? m_ItemUIMapImage;
+    public Vector2 m_UIMapWorldPositionOffset;
+    public ITEM_ANIMATION_TYPE m_ItemHeldType;
+    public ITEM_ANIMATION_TYPE m_ItemUseType;
+    public Material? m_ItemBoundMaterial;
+    public Material? m_ItemTileCoverVerticalMaterial;
+    public Material? m_ItemTileCoverHorizontalMaterial;
+    public Sprite? m_ItemWorldImageSprite;
+    public Sprite? m_ItemHeldImageSprite;
+    public Sprite? m_ItemUseImageSprite;
+    public Item_Combat? m_CombatData;
+    public Item_Outfit? m_OutfitData;
+    public MATERIAL_TYPE m_MaterialType;
+    public LevelScript.PRISON_ENUM_MASK m_PrisonMask = (LevelScript.PRISON_ENUM_MASK)CraftManager.EVERY_PRISON;
+
+    private bool bIsWorkingCopySoClearFunctionalitiesData;
+    private byte m_Flags;
+
+    public ItemData() { }
+
+    public ItemData(ItemData source) => CopyData(source);
+
+    public byte GetFlags => m_Flags;
+    public string DescriptionTag => m_ItemLocalizationTag + ".Description";
+    public Texture? ItemWorldSpriteTexture => m_ItemWorldImageSprite?.Texture;
+    public Texture? ItemHeldSpriteTexture => m_ItemHeldImageSprite?.Texture;
+    public Texture? ItemUseSpriteTexture => m_ItemUseImageSprite?.Texture;
+
+    private IEnumerable<BaseItemFunctionality> Functionalities =>
+        m_ItemFunctionalities.Select(entry => entry.m_Functionality).OfType<BaseItemFunctionality>();
+
+    public void Init()
+    {
+        if (m_ItemUseType == ITEM_ANIMATION_TYPE.IAT_NOT_SET)
+            m_ItemUseType = m_ItemHeldType;
+        InitFunctionalities();
+        Mark(CONTRABAND_FLAG, m_bIsContraband);
+    }
+
+    public void InitFunctionalities()
+    {
+        foreach (var functionality in Functionalities)
+            functionality.Init();
+    }
+
+    public void SetParentItem(Item parent)
+    {
+        foreach (var functionality in Functionalities)
+            functionality.ParentItem = parent;
+    }
+
+    public BaseItemFunctionality? HasFunctionality(Functionality type)
+    {
+        foreach (var entry in m_ItemFunctionalities)
+        {
+            if (entry.m_Functionality?.GetFunctionalityType() == type)
+                return entry.m_Functionality;
+        }
+        return null;
+    }
+
+    public bool IsContraband() => Has(CONTRABAND_FLAG);
+
+    public bool IsComponent() => Has(COMPONENT_FLAG);
+
+    public bool IsWeapon() => Has(WEAPON_FLAG) || Mark(WEAPON_FLAG, m_CombatData != null);
+
+    public bool IsOutfit() => Has(OUTFIT_FLAG) || Mark(OUTFIT_FLAG, m_OutfitData != null);
+
+    public bool IsConsumable() =>
+        Has(CONSUMABLE_FLAG) || Mark(CONSUMABLE_FLAG, HasFunctionality(Functionality.StatChange) != null);
+
+    public bool IsTool() => Has(TOOL_FLAG) || Mark(TOOL_FLAG, m_ItemFunctionalities.Exists(IsToolUse));
+
+    public void SetComponent() => m_Flags |= COMPONENT_FLAG;
+
+    public void ResetHealth() => m_ItemHealth = m_BaseHealth;
+
+    /// <summary>Makes this a working copy: it gets clones of the uses, and shares everything that play never changes.</summary>
+    public void CopyData(ItemData source)
+    {
+        Name = source.Name;
+        m_ItemDataID = source.m_ItemDataID;
+        m_ItemLocalizationTag = source.m_ItemLocalizationTag;
+        m_ItemHealth = m_BaseHealth = source.m_ItemHealth;
+        m_ItemValue = source.m_ItemValue;
+        m_CanBeEquiped = source.m_CanBeEquiped;
+        m_GiftOpinionValues = source.m_GiftOpinionValues.Copy();
+        m_CombatData = source.m_CombatData;
+        m_OutfitData = source.m_OutfitData;
+        m_Flags = source.m_Flags;
+        m_MaterialType = source.m_MaterialType;
+        m_bCanBeGiftedToGuards = source.m_bCanBeGiftedToGuards;
+        m_AlertnessIncreaseWhenFound = source.m_AlertnessIncreaseWhenFound;
+        m_bIsContraband = source.m_bIsContraband;
+        m_bCanSwitchInUse = source.m_bCanSwitchInUse;
+        CopyFunctionalities(source);
+        CopyLooks(source);
+    }
+
+    public void ApplyConfigData(ItemDataConfig config)
+    {
+        if (config.m_OverrideBaseData)
+        {
+            m_ItemHealth = m_BaseHealth = config.m_ItemHealth;
+            m_ItemValue = config.m_ItemValue;
+            m_GiftOpinionValues = config.m_GiftOpinionValues.Copy();
+            m_bIsContraband = config.m_bIsContraband;
+            m_CombatData = config.m_CombatData;
+        }
+        if (config.m_OverrideOutfitData && m_OutfitData != null)
+            m_OutfitData = config.Restyle(m_OutfitData);
+        if (config.m_OverrideAppearance)
+        {
+            m_ItemUIImage = config.m_ItemUIImage;
+            m_ItemWorldImageSprite = config.m_ItemWorldImageSprite;
+            m_ItemHeldImageSprite = config.m_ItemHeldImageSprite;
+        }
+    }
+
+    // Most items look the same on the floor and in the hand as in a pocket, so their data names only the icon.
+    protected override void OnCreate()
+    {
+        m_ItemWorldImageSprite ??= m_ItemUIImage;
+        m_ItemHeldImageSprite ??= m_ItemUIImage;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (!bIsWorkingCopySoClearFunctionalitiesData)
+            return;
+
+        foreach (var functionality in Functionalities.Reverse())
+            functionality.DestroyNow();
+        m_ItemFunctionalities.Clear();
+        bIsWorkingCopySoClearFunctionalitiesData = false;
+    }
+
+    private static bool IsToolUse(FunctionalityData entry) =>
+        entry.m_Functionality is KeyFunctionality { IsDurable: false }
+        || entry.m_Functionality?.GetFunctionalityType()
+            is Functionality.Dig
+                or Functionality.Chip
+                or Functionality.Cut
+                or Functionality.Unscrew
+                or Functionality.HideContraband
+                or Functionality.CoverTile;
+
+    private bool Has(byte flag) => (m_Flags & flag) != 0;
+
+    private bool Mark(byte flag, bool applies)
+    {
+        if (applies)
+            m_Flags |= flag;
+        return applies;
+    }
+
+    private void CopyFunctionalities(ItemData source)
+    {
+        m_ItemFunctionalities =
+        [
+            .. source
+                .m_ItemFunctionalities.Where(entry => entry.m_Functionality != null)
+                .Select(entry => new FunctionalityData
+                {
+                    m_Functionality = Clone(entry.m_Functionality!),
+                    m_UseAnimation = entry.m_UseAnimation,
+                    m_UseTime = entry.m_UseTime,
+                    m_UseOffset = entry.m_UseOffset,
+                }),
+        ];
+        bIsWorkingCopySoClearFunctionalitiesData = true;
+        InitFunctionalities();
+    }
+
+    private void CopyLooks(ItemData source)
+    {
+        m_ItemUIImage = source.m_ItemUIImage;
+        m_ItemUIMapImage = source.m_ItemUIMapImage;
+        m_UIMapWorldPositionOffset = source.m_UIMapWorldPositionOffset;
+        m_ItemHeldType = source.m_ItemHeldType;
+        m_ItemUseType = source.m_ItemUseType;
+        m_ItemBoundMaterial = source.m_ItemBoundMaterial;
+        m_ItemTileCoverVerticalMaterial = source.m_ItemTileCoverVerticalMaterial;
+        m_ItemTileCoverHorizontalMaterial = source.m_ItemTileCoverHorizontalMaterial;
+        m_ItemWorldImageSprite = source.m_ItemWorldImageSprite;
+        m_ItemHeldImageSprite = source.m_ItemHeldImageSprite;
+        m_ItemUseImageSprite = source.m_ItemUseImageSprite;
+    }
+}

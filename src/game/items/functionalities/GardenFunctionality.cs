@@ -1,0 +1,16 @@
+namespace Nox.Game.Items;
+
+/// <summary>Digs an empty plant patch, or beds its seeds in. That happens at once; the rest of the use is show.</summary>
+public sealed class GardenFunctionality() : FixtureFunctionality<PlantPatch>("StaticMapObject")
+{
+    public override Functionality GetFunctionalityType() => Functionality.Garden;
+
+    public override bool CanUse(bool intendsOnUsingImmediately) =>
+        FindTarget()?.GetPlantState() is PlantPatch.PlantState.EmptyPatch or PlantPatch.PlantState.SeedsPlaced;
+
+    protected override void OnStarted(Character user)
+    {
+        Target?.GardenFunctionalityInteractRPC();
+        Target = null;
+    }
+}

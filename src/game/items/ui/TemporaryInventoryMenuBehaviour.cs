@@ -1,0 +1,148 @@
+namespace Nox.Game.Items;
+
+/// <summary>
+/// A menu's own few slots, such as the ingredients of a craft. An item put there stays in the player's pocket, dimmed,
+/// until the menu acts on it.
+/// </summary>
+public sealed class TemporaryInventoryMenuBehaviour : IInventory
+{
+    private const float DimmedAlpha = 0.25f;
+
+    public Player? CurrentGamePlayer;
+
+    private readonly InventoryItem?[] m_InventoryItems;
+    private PlayerInventoryMenu? m_CurrentPlayerInventoryMenu;
+
+    public TemporaryInventoryMenuBehaviour(
+        Player? player,
+        InventoryItem?[] inventoryItems,
+        PlayerInventoryMenu? currentPlayerInventoryMenu
+    )
+    {
+        (CurrentGamePlayer, m_InventoryItems, m_CurrentPlayerInventoryMenu) = (
+            player,
+            inventoryItems,
+            currentPlayerInventoryMenu
+        );
+        foreach (var (index, slot) in inventoryItems.Index())
+            slot?.SetIndexOfRepresentation(index);
+    }
+
+    public PlayerInventoryMenu? GetLinkedMenu() => m_CurrentPlayerInventoryMenu;
+
+    /// <summary>One entry for each slot, null for an empty one.</summary>
+    public Item?[] GetItemsCurrentlyInSlots(bool includeNulls = true) =>
+        Array.ConvertAll(m_InventoryItems, slot => slot?.GetLinkedItem());
+
+    public ItemData?[] GetItemDataCurrentlyInSlots() =>
+        Array.ConvertAll(m_InventoryItems, slot => slot?.GetLinkedItem()?.m_ItemData);
+
+    public bool HasQuestItems() =>
+        Array.Exists(m_InventoryItems, slot =>
+            slot?.GetLinkedItem() is { m_ItemData: not null, m_bIsAQuestItem: true }
+        );
+
+    public void UpdatePlayerAndPlayerMenu(
+        Player? player,
+        PlayerInventoryMenu? currentPlayerInventoryMenu,
+        bool bRefreshAlpha
+    )
+    {
+        ClearItemSlots();
+        RestorePlayerInventoryAlpha();
+        (CurrentGamePlayer, m_CurrentPlayerInventoryMenu) = (player, currentPlayerInventoryMenu);
+        if (bRefreshAlpha)
+            RestorePlayerInventoryAlpha();
+    }
+
+    /// <summary>A click on the player's own item (-1 for the held one) puts it into a slot, or takes it out again.</summary>
+    public void OnInventoryItemClicked(ItemContainer? container, int indexOfItem)
+    {
+        if (CurrentGamePlayer.Live() is not { m_ItemContainer: { } pockets } player)
+            return;
+        if (player.GetIsKnockedOut())
+        {
+            AudioController.SendEvent(
+                AudioController.SOUND_AREA.SA_INGAME,
+                Events.Play_UI_Unavailable,
+                AudioController.UI_Audio_GO
+            );
+            return;
+        }
+
+        Item? item =
+            indexOfItem == CraftManager.HeldItemIndex ? player.GetEquippedItem() : pockets.GetItem(indexOfItem);
+        if (item == null || item.IsInUse())
+            return;
+
+        if (SlotWith(item) is { } taken)
+            ClearSlotAndRestoreItemToPlayer(taken);
+        else if (SlotWith(null) is { } empty)
+            SetItemForItemSlot(empty, item);
+    }
+
+    public bool OnItemClicked(int index)
+    {
+        ClearSlot(index);
+        return true;
+    }
+
+    public void SetItemForItemSlot(InventoryItem slot, Item itemToUse)
+    {
+        if (!m_InventoryItems.Contains(slot))
+            return;
+
+        Sprite? icon = itemToUse.m_ItemData?.m_ItemUIImage;
+        slot.SetItemContentImage(
+            icon,
+            clearIfNull: true,
+            disableIfNull: true,
+            faded: false,
+            hidden: false,
+            resetVariation: true
+        );
+        slot.SetItem(itemToUse);
+        slot.SetItemContentImage(
+            icon,
+            clearIfNull: true,
+            disableIfNull: true,
+            faded: false,
+            hidden: false,
+            resetVariation: false
+        );
+        m_CurrentPlayerInventoryMenu?.SetAlphaOfLinkedInventoryItem(itemToUse, DimmedAlpha);
+    }
+
+    public void ClearSlot(int slotIndex)
+    {
+        if (m_InventoryItems.ElementAtOrDefault(slotIndex) is { } slot)
+            ClearSlotAndRestoreItemToPlayer(slot);
+    }
+
+    public void ClearItemSlots()
+    {
+        for (int index = 0; index < m_InventoryItems.Length; index++)
+            ClearSlot(index);
+    }
+
+    public void RestorePlayerInventoryAlpha() => m_CurrentPlayerInventoryMenu?.SetAlphaOfAllInventoryObjectsTo(1);
+
+    private InventoryItem? SlotWith(Item? item) =>
+        Array.Find(m_InventoryItems, slot => slot != null && slot.GetLinkedItem() == item);
+
+    private void ClearSlotAndRestoreItemToPlayer(InventoryItem slot)
+    {
+        if (slot.GetLinkedItem() is { } item)
+            m_CurrentPlayerInventoryMenu?.SetAlphaOfLinkedInventoryItem(item, 1);
+        slot.SetItemContentImage(
+            null,
+            clearIfNull: true,
+            disableIfNull: false,
+            faded: false,
+            hidden: false,
+            resetVariation: true
+        );
+        slot.ResetBackgroundColor();
+        slot.SetItem(null);
+    }
+}

@@ -1,0 +1,22 @@
+namespace Nox.Game.Hud;
+
+public class InGameRootMenu : Behaviour
+{
+    public enum InGameMenuTypeToOpen
+    {
+        MainSelf,
+        Inmate,
+        DownedInmate,
+        FavourInmate,
+        ShopInmate,
+        Guard,
+        DownedGuard,
+        Desk,
+        Toilet,
+        SwagBag,
+        Cutlrey,
+        OldtimerFavour,
+        OldtimerContinueFavour,
+        Emotes,
+    }
+}

@@ -1,0 +1,6 @@
+namespace Nox.Game.Interactions;
+
+public class ItemInteraction : TransferItemsInteraction
+{
+    public void TransferEquippedItem(Character character) { }
+}

@@ -1,6 +1,0 @@
-namespace Nox.Game.Items;
-
-public class ArmourConfig : DataAsset
-{
-    public float DamageReduction;
-}

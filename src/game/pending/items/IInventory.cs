@@ -1,0 +1,6 @@
+namespace Nox.Game.Items;
+
+public interface IInventory
+{
+    public bool OnItemClicked(int index);
+}

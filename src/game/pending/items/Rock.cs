@@ -1,7 +1,0 @@
-namespace Nox.Game.Items;
-
-/// <summary>A rock that stops digging.</summary>
-public class Rock : TileFixture
-{
-    public bool RandomlySpawned { get; set; }
-}

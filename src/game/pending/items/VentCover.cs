@@ -1,4 +1,0 @@
-namespace Nox.Game.Items;
-
-/// <summary>The cover of a vent.</summary>
-public class VentCover : TileFixture { }
