@@ -40,7 +40,10 @@ public sealed class PrisonBuilder : IContentModule
     }
 
     /// <summary>Introduces the placed things to each other and to the managers.</summary>
-    private static void Connect(Prison prison) { }
+    private static void Connect(Prison prison)
+    {
+        RoomLayer.Divide(prison);
+    }
 
     private static Prison LayFoundations(PrisonPlan plan, string folder)
     {

@@ -18,6 +18,7 @@ public sealed class PrisonPlan
     /// <summary>What is placed by position rather than in a grid, because it shares a tile or needs settings.</summary>
     public List<Placement> placed = [];
     public List<Route> routes = [];
+    public List<Stairs> stairs = [];
 
     /// <summary>A floor's grids are the files "name.layer.txt"; a layer without a file is empty.</summary>
     public sealed class FloorPlan
@@ -36,6 +37,7 @@ public sealed class PrisonPlan
 
         /// <summary>Nobody can step on it.</summary>
         public bool solid;
+        public Player_Footsteps steps;
 
         /// <summary>Where two grounds meet, the one with the higher rank lays its fringe over the other.</summary>
         public int fringeRank;
@@ -71,6 +73,12 @@ public sealed class PrisonPlan
 
         /// <summary>Walls run on through it, as through a door.</summary>
         public bool doorway;
+
+        /// <summary>The tile is where one of the cell's inmates starts.</summary>
+        public bool spawnPoint;
+
+        /// <summary>People line up on the tile, facing this way.</summary>
+        public Directionx4? waypoint;
     }
 
     public sealed class RoomKind
@@ -79,6 +87,7 @@ public sealed class PrisonPlan
         public RoomBlob.eLocation kind;
         public bool outdoors;
         public bool offLimits;
+        public JobType job;
     }
 
     public sealed class Placement
@@ -90,6 +99,23 @@ public sealed class PrisonPlan
 
         /// <summary>Lets a builder step tell this one from others of its template.</summary>
         public string tag = "";
+    }
+
+    public sealed class Spot
+    {
+        public int floor;
+        public int row;
+        public int column;
+
+        public (int Row, int Column) Tile => (row, column);
+    }
+
+    /// <summary>One way of a staircase: the tile that is stepped on, the way one walks, and where one comes out.</summary>
+    public sealed class Stairs
+    {
+        public Spot from = new();
+        public StairsArea.StairDirection direction;
+        public Spot to = new();
     }
 
     /// <summary>A walk through the prison, such as a guard's patrol or a searchlight's sweep.</summary>
