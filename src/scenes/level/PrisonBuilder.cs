@@ -43,6 +43,7 @@ public sealed class PrisonBuilder : IContentModule
     private static void Connect(Prison prison)
     {
         RoomLayer.Divide(prison);
+        SecurityWiring.Connect(prison);
     }
 
     private static Prison LayFoundations(PrisonPlan plan, string folder)

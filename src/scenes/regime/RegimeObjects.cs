@@ -1,12 +1,77 @@
+using static Nox.Game.Npc.AIEvent;
+using static Nox.Game.Regime.PrisonAlertnessManager;
+
 namespace Nox.Scenes;
 
 /// <summary>The managers that keep a prison's time and order.</summary>
 public static class RegimeObjects
 {
+    private const int SpareSolitaryKeys = 8;
+
+    /// <summary>What can be made out from a tower or on a monitor.</summary>
+    public static List<EventType> VisibleMisconduct =>
+        [
+            EventType.Character_NaughtyLocation,
+            EventType.Character_StandingOnDesk,
+            EventType.Character_Naked,
+            EventType.Character_Digging,
+            EventType.Character_Chipping,
+            EventType.Character_Cutting,
+            EventType.Character_Looting,
+            EventType.Character_Attacking,
+            EventType.Character_Wanted,
+            EventType.Character_Tardy,
+        ];
+
     public static void AddLevelServices(Transform parent)
     {
         Host("RoutineManager", parent).Add<RoutineManager>();
+        Host("PrisonAlertnessManager", parent)
+            .Add(
+                new PrisonAlertnessManager
+                {
+                    m_AlertnessRaisedLocalisation = "Text.Alertness.Raised",
+                    m_AlertnessDecreasedLocalisation = "Text.Alertness.Lowered",
+                    m_LockdownCausedLocalisation = "Text.Alertness.Lockdown",
+                    m_CharacterResponsibleToken = "$CharacterName",
+                    m_ReasonLocalisation =
+                    [
+                        .. Enum.GetValues<AlertnessReason>()
+                            .Select(reason => new AlertReasonLoc(reason, $"Text.Alertness.Reason.{reason}")),
+                    ],
+                }
+            );
+        Host("SolitaryManager", parent)
+            .Add(
+                new SolitaryManager
+                {
+                    m_SolitarySetupInfo = [new(0, 60), new(2, 90), new(4, 120)],
+                    m_TaskCompleteReduction = 5,
+                    m_LockdownRumble = { m_Duration = 1.5f },
+                    m_LockdownLight = { m_EffectColor = Color.Red, m_bIsStrobe = true },
+                    m_FreeKeyContainer = AddKeyStore(parent),
+                }
+            );
+        Host("GuardTowerManager", parent)
+            .Add(new GuardTowerManager { m_ReportableEvents = VisibleMisconduct, m_bSpotlightsActiveGenerator = true });
     }
+
+    private static ItemContainer AddKeyStore(Transform parent)
+    {
+        var keys = Assets.LoadAll<ItemData>(ItemManager.DefinitionsFolder).Where(IsSolitaryKey).Take(1);
+        return Host("SolitaryKeys", parent)
+            .Add(
+                new ItemContainer
+                {
+                    m_MaxSize = SpareSolitaryKeys,
+                    m_TrackedItems = [.. keys.SelectMany(key => Enumerable.Repeat(key, SpareSolitaryKeys))],
+                }
+            );
+    }
+
+    private static bool IsSolitaryKey(ItemData item) =>
+        item.HasFunctionality(BaseItemFunctionality.Functionality.Key)
+            is KeyFunctionality { m_KeyColour: KeyFunctionality.KeyColour.Solitary };
 
     private static SceneObject Host(string name, Transform parent)
     {

@@ -54,4 +54,10 @@ public class Player : Character
 
     public bool ViewContainer(ItemContainer container, InGameRootMenu.InGameMenuTypeToOpen menuType, int tabIndex) =>
         false;
+
+    public void CLIENT_StartedSolitaryConfinement(bool started) { }
+
+    public void OnMinigameEntered(MinigameMashers.MasherType type) { }
+
+    public void OnMinigameExited() { }
 }

@@ -17,4 +17,18 @@ public class ChatFeedManager : NoxBehaviour
     public void DisplayMessageToUser(Gamer? target, string message, MessageTag messageType, bool bLocalize) { }
 
     public static void ForceCleanup() { }
+
+    public void SendSystemMessageLocalized_RPC(
+        string localizationTag,
+        MessageTag messageTag,
+        bool bMasterClientOnly
+    ) { }
+
+    public void SendAlertnessMessage_RPC(
+        string localizationTagMain,
+        string localizationTagLockdownReason,
+        string characterToken,
+        int characterViewID,
+        MessageTag messageTag
+    ) { }
 }

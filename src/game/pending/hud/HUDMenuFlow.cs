@@ -12,4 +12,6 @@ public class HUDMenuFlow : BaseFlowBehaviour
     public PlayerHUDData? GetCorrectHUDData(CameraManager.PlayerBindingID binding) => null;
 
     public void PlayGlobalEffect(UIAnimatedEffectController.Effects effect, float seconds) { }
+
+    public PerPlayerTrackedUIElements? GetPlayerTrackedUIElements(CameraManager.PlayerBindingID bindingID) => null;
 }

@@ -35,4 +35,10 @@ public class InGameMenuFlow : BaseFlowBehaviour
     public void OnPlatformUnpauseRequest() { }
 
     public void OnSelectItem(CameraManager.PlayerBindingID binding) { }
+
+    public bool OpenGuardBoard(Player player, CameraManager.PlayerBindingID bindingID) => false;
+
+    public void HideGuardBoard(Player player, CameraManager.PlayerBindingID bindingID) { }
+
+    public void OpenCalendar(Player player, CameraManager.PlayerBindingID bindingID) { }
 }

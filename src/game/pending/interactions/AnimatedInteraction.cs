@@ -9,4 +9,8 @@ public class AnimatedInteraction : InteractiveObject
     public void SetInteractionObjectAnimatorState(int state) { }
 
     public void ResetNormalizedAnimTime() { }
+
+    public virtual void InteractionReadyStart() { }
+
+    public virtual void InteractionReadyEnd(bool interruption) { }
 }

@@ -23,7 +23,7 @@ public class InteractiveObject : NoxBehaviour
 
     public virtual bool LeaveCharacterPositionUnAltered() => false;
 
-    public void UpdateInteraction() { }
+    public virtual void UpdateInteraction() { }
 
     public void ForceStopInteraction(Character character) { }
 
@@ -54,4 +54,12 @@ public class InteractiveObject : NoxBehaviour
     public virtual void OnStartInteraction(Character character) { }
 
     public virtual void InteractionEndedEvent(Character? character) { }
+
+    protected Character? m_interactingCharacter;
+
+    public virtual void OnExitInteraction(Character character) { }
+
+    public virtual void OnCharacterFailedToStart(Character character) { }
+
+    public virtual bool CanStartOrContinueInteraction(Character character) => true;
 }

@@ -14,4 +14,6 @@ public class AIConfig : DataAsset
     public float GetGuardIgnoreTime() => 10;
 
     public int GetDogLoveOpinion() => 100;
+
+    public List<AIEvent.EventType> DisguiseableEvents = [];
 }

@@ -4,15 +4,42 @@ public class AIEvent
 {
     public enum EventType
     {
-        Character_NaughtyLocation = 1,
-        Character_Naked = 3,
-        Character_Digging = 5,
+        Character_Bound,
+        Character_NaughtyLocation,
+        Character_StandingOnDesk,
+        Character_Naked,
+        Character_HasContraband,
+        Character_Digging,
         Character_Chipping,
         Character_Cutting,
-        Character_Attacking = 10,
+        Character_Looting,
+        Character_CarryingObject,
+        Character_Attacking,
         Character_Wanted,
-        Event_Count = 32,
+        Character_KnockedOut,
+        Item_ContrabandOnFloor,
+        Item_ContrabandInContainer,
+        Tile_DamagedTile,
+        Tile_MissingTile,
+        Tile_DugHole,
+        Tile_Flooded,
+        NOT_USED,
+        NOT_USED_EITHER,
+        Character_Suspicious,
+        Character_SearchingDesk,
+        Character_Escaping,
+        Character_Tardy,
+        InvestigateObject,
+        InvestigateLocation,
+        Character_Disguised,
+        ItemMissing,
+        Character_Missing,
+        Bars_Covered,
+        RemoveSwagBag,
+        Event_Count,
     }
 
     public Character? m_CharacterResponsible;
+
+    public AIEventData m_EventData = null!;
 }

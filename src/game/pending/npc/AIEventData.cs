@@ -4,4 +4,10 @@ namespace Nox.Game.Npc;
 public class AIEventData : DataAsset
 {
     public AIEvent.EventType m_eEventType;
+
+    public float m_GuardHeatIncrease;
+
+    public PrisonAlertness m_PrisonAlertnessIncrease;
+
+    public float m_ReoccuringHeatTime;
 }

@@ -35,4 +35,8 @@ public class AIEventManager : Behaviour
     public static void CleanUp() { }
 
     public void SetContrabandItemDropped(Transform parent, Character? characterResponsible, bool setActive) { }
+
+    public void GetBucketPosition(Vector3 position, out int row, out int column) => row = column = 0;
+
+    public List<EventManager>? GetEventManagers(int row, int column, int floor) => null;
 }

@@ -1,3 +1,6 @@
 namespace Nox.Game.Npc;
 
-public class AIMovement : NoxBehaviour { }
+public class AIMovement : NoxBehaviour
+{
+    public static int GetKeyTag(KeyFunctionality.KeyColour keyColour) => 0;
+}

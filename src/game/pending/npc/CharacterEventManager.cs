@@ -1,6 +1,6 @@
 namespace Nox.Game.Npc;
 
-public class CharacterEventManager : NoxBehaviour
+public class CharacterEventManager : EventManager
 {
     public virtual void IsKnockedOut(bool enable, Character? characterResponsible) { }
 
@@ -43,4 +43,10 @@ public class CharacterEventManager : NoxBehaviour
     public AIEvent? GetBoundAIEvent() => null;
 
     public AIEvent? GetAttackingAIEvent() => null;
+
+    public Character? m_Character;
+
+    public List<AIEvent>? GetVisibleEvents() => null;
+
+    public AIEvent? GetEventByType(AIEvent.EventType eventType) => null;
 }

@@ -17,4 +17,6 @@ public class NPCManager : NoxBehaviour, IDeserializable
     public void PostRealDeserialize(bool hasSaveData) { }
 
     public void RespondToKnownEscapeAttempt(Character character) { }
+
+    public void CallGuards(AIEvent? aiEvent, float maxDistance) { }
 }

@@ -20,6 +20,7 @@ public sealed partial class RoutineManager
         public float TimeLeft { get; private set; } = relativeToStart ? ingameSecondsNeeded - Now : ingameSecondsNeeded;
         public bool Active { get; private set; } = true;
         public bool Loop => loop;
+        public float Deadline => m_StartElapsedInGameSeconds + m_TimerNeededInGameSeconds;
 
         private static float Now => m_Instance?.GetElapsedSeconds() ?? 0;
 

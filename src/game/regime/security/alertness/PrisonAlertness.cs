@@ -1,6 +1,7 @@
 namespace Nox.Game.Regime;
 
-public enum PrisonAlertness
+/// <summary>How suspicious the prison is, in half stars. As a raise, <see cref="Lockdown"/> always reaches five stars.</summary>
+public enum PrisonAlertness : byte
 {
     ZeroStars,
     HalfStar,

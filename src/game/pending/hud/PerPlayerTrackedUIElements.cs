@@ -1,0 +1,6 @@
+namespace Nox.Game.Hud;
+
+public class PerPlayerTrackedUIElements : Behaviour
+{
+    public SolitaryPotatoMasher? GetSolitaryPotatoMasher() => null;
+}

@@ -1,0 +1,6 @@
+namespace Nox.Game.Npc;
+
+public class LocationEventManager : EventManager
+{
+    public AIEvent? GetInvestigateObjectEvent() => null;
+}

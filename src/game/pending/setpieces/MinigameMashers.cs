@@ -1,0 +1,9 @@
+namespace Nox.Game.SetPieces;
+
+public class MinigameMashers : Behaviour
+{
+    public enum MasherType
+    {
+        None,
+    }
+}

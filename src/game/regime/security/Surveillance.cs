@@ -1,0 +1,37 @@
+namespace Nox.Game.Regime;
+
+/// <summary>What the towers, cameras and detectors have in common.</summary>
+internal static class Surveillance
+{
+    public static bool IsVersusGame => ConfigManager.GetInstance()?.gameType == PrisonConfig.ConfigType.Versus;
+    public static bool HasPower => PrisonPowerManager.GetInstance()?.PowerIsActive() ?? true;
+    public static bool IsCurfew =>
+        RoutineManager.GetInstance()?.GetCurrentRoutineBaseType() is Routines.LightsOut or Routines.Lockdown;
+
+    /// <summary>The character whose body this is. The zones with which characters sense things count only for one being carried.</summary>
+    public static Character? BodyOf(Collider collider) =>
+        collider.GetComponentInParent<Character>() is { } character
+        && (!collider.IsTrigger || character.IsBeingCarried())
+            ? character
+            : null;
+
+    public static bool IsHiddenByDisguise(Character character, AIEvent.EventType kind) =>
+        character.m_bIsDisguised && ConfigManager.GetInstance()?.aiConfig?.DisguiseableEvents.Contains(kind) == true;
+
+    public static void CallGuardTo(LocationEventManager? place)
+    {
+        if (place != null)
+            NPCManager.GetInstance()?.CallGuards(place.GetInvestigateObjectEvent(), float.MaxValue);
+    }
+
+    /// <summary>Shows a player which device it was that raised their heat.</summary>
+    public static void RaiseHeat(Character character, float heat, Vector3 devicePosition)
+    {
+        character.m_CharacterStats.IncreaseHeat(heat);
+        if (character.m_CharacterStats.m_bIsPlayer)
+            EffectManager.PlayEffect(EffectManager.effectType.HeatIncreased, devicePosition);
+    }
+
+    public static void PlaySound(Events sound, Component at) =>
+        AudioController.SendEvent(AudioController.SOUND_AREA.SA_INGAME, sound, at.SceneObject);
+}

@@ -1,0 +1,199 @@
+namespace Nox.Game.Regime;
+
+/// <summary>A walk-through detector. Contraband sets it off and brings a guard, unless it is in a pouch.</summary>
+public sealed class ContrabandDetector : Behaviour, IControlledUpdate
+{
+    public const int Idle = 0;
+    public const int Alarm = 1;
+    public const int Unpowered = 2;
+
+    private const int SpeechPriority = 10;
+
+    public float m_StayAlertedTime = 5;
+    public CustomLight? m_Light;
+    public Color m_IdleColour = Color.Green;
+    public float m_IdleIntesity = 2.5f;
+    public Color m_AlertColour = Color.Red;
+    public float m_AlertIntesity = 2.5f;
+    public SpriteRenderer? m_GreenFakeLight;
+    public Vector3 m_EffectOffsetPosition;
+
+    private readonly List<Character> m_CharactersInRange = [];
+
+    /// <summary>Those in range who have been dealt with on this pass.</summary>
+    private readonly HashSet<Character> m_DetectedCharacters = [];
+    private Animator[] m_Animators = [];
+    private float m_DeactivateTime;
+
+    public int m_CurrentAnimState { get; private set; } = -1;
+
+    public static bool IsCharacterCarryingContraband(Character character)
+    {
+        if (character.m_CharacterEventManager.Live()?.GetVisibleEvents() is not { } visible)
+            return false;
+
+        foreach (AIEvent sight in visible)
+        {
+            if (sight.m_EventData.m_eEventType == AIEvent.EventType.Character_HasContraband)
+                return true;
+        }
+        return false;
+    }
+
+    /// <summary>The master's alarm reaches everybody; anyone else only shows their own.</summary>
+    public void PlayAnimationRPC(int animID, float deactivateTime)
+    {
+        if (NoxNetManager.IsMasterClient)
+            Require<NoxNetView>().RPC(nameof(RPC_PlayAnimation), NetTargets.All, animID, deactivateTime);
+        else
+            RPC_PlayAnimation(animID, deactivateTime);
+    }
+
+    public void DetectContraband(Character? character, out bool bHasContraband, out bool bPouchUsed)
+    {
+        bHasContraband = bPouchUsed = false;
+        if (
+            character == null
+            || !Surveillance.HasPower
+            || (
+                character.GetIsKnockedOut()
+                && character.GetPickedUpByCharacter()?.m_CharacterRole == CharacterRole.Medic
+            )
+        )
+            return;
+
+        if (IsCharacterCarryingContraband(character))
+        {
+            bHasContraband = true;
+            if (NoxNetManager.IsMasterClient && !character.GetIsKnockedOut())
+                Surveillance.RaiseHeat(character, CharacterStats.MaxHeat, Transform.Position + m_EffectOffsetPosition);
+            RaiseAlarm();
+            ShowCharacterSpeech(character, "Text.Player.ContrabandDetect");
+        }
+        else if (character.IsPlayer())
+            bPouchUsed = TryWearPouch(character);
+        else if (character.IsBeingCarried())
+        {
+            (bHasContraband, bPouchUsed) = (
+                character.m_ItemContainer.HasContrabandItems(),
+                FindPouch(character) != null
+            );
+            if (bHasContraband && !bPouchUsed)
+                RaiseAlarm();
+        }
+    }
+
+    public void ControlledUpdate()
+    {
+        for (int i = 0; i < m_CharactersInRange.Count; i++)
+            CheckOnce(m_CharactersInRange[i]);
+
+        m_DeactivateTime = Surveillance.HasPower ? Math.Max(0, m_DeactivateTime - UpdateManager.deltaTime) : 0;
+        if (m_DeactivateTime == 0)
+            SetAnimationsState(Surveillance.HasPower ? Idle : Unpowered);
+    }
+
+    protected override void OnBegin()
+    {
+        m_Light ??= GetComponentInChildren<CustomLight>();
+        m_Animators = GetComponentsInChildren<Animator>(includeInactive: true);
+        UpdateManager.GetInstance()?.Register(this, UpdateCategory.RapidPeriodic);
+        SetLight(m_IdleColour, m_IdleIntesity);
+    }
+
+    protected override void OnZoneEnter(Collider other)
+    {
+        if (Surveillance.BodyOf(other) is not { } character || m_CharactersInRange.Contains(character))
+            return;
+
+        m_CharactersInRange.Add(character);
+        if (character.m_CharacterRole == CharacterRole.Inmate)
+            CheckOnce(character);
+    }
+
+    protected override void OnZoneExit(Collider other)
+    {
+        // A body put down here has stopped counting by its zones, but must still be able to leave.
+        Character? character = other.GetComponentInParent<Character>();
+        if (character == null || !m_CharactersInRange.Remove(character))
+            return;
+
+        CheckOnce(character);
+        m_DetectedCharacters.Remove(character);
+    }
+
+    protected override void OnDestroyed() =>
+        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.RapidPeriodic);
+
+    private static BaseItemFunctionality? FindPouch(Character character) =>
+        character
+            .m_ItemContainer.GetFirstItemWithItemFunctionality(BaseItemFunctionality.Functionality.HideContraband)
+            ?.HasFunctionality(BaseItemFunctionality.Functionality.HideContraband);
+
+    private static bool TryWearPouch(Character player)
+    {
+        if (FindPouch(player) is not ContrabandHiderFunctionality pouch || !pouch.IsDegradedByDetector())
+            return false;
+
+        if (NoxNetManager.IsMasterClient)
+            pouch.StartUsing(AnimState.INVALID, 0);
+        if (pouch.IsOnLastUse())
+            ShowCharacterSpeech(player, "Text.Player.PouchUsed");
+        return true;
+    }
+
+    /// <summary>Speech reaches every peer, so only the master starts it.</summary>
+    private static void ShowCharacterSpeech(Character character, string textID)
+    {
+        if (NoxNetManager.IsMasterClient && character.IsPlayer() && !character.IsSpeaking())
+            SpeechManager.GetInstance()?.SaySomething(character, textID, SpeechTone.Negative, -1, SpeechPriority);
+    }
+
+    private void CheckOnce(Character character)
+    {
+        if (m_DetectedCharacters.Contains(character))
+            return;
+
+        DetectContraband(character, out bool hasContraband, out bool pouchUsed);
+        if (hasContraband || pouchUsed)
+            m_DetectedCharacters.Add(character);
+    }
+
+    private void RaiseAlarm()
+    {
+        if (NoxNetManager.IsMasterClient)
+            Surveillance.CallGuardTo(GetComponent<LocationEventManager>());
+        PlayAnimationRPC(Alarm, m_StayAlertedTime);
+    }
+
+    [Remote(Sender.Master)]
+    private void RPC_PlayAnimation(int animID, float deactivateTime)
+    {
+        if (deactivateTime >= 0)
+            m_DeactivateTime = deactivateTime;
+        SetAnimationsState(animID);
+    }
+
+    private void SetAnimationsState(int stateFlag)
+    {
+        if (stateFlag == m_CurrentAnimState)
+            return;
+
+        m_CurrentAnimState = stateFlag;
+        foreach (Animator animator in m_Animators)
+            animator.SetInteger("AnimState", stateFlag == Unpowered ? Idle : stateFlag);
+        m_Light?.Enabled = stateFlag != Unpowered;
+        m_GreenFakeLight?.SceneObject.SetActive(stateFlag is not (Alarm or Unpowered));
+        SetLight(
+            stateFlag == Alarm ? m_AlertColour : m_IdleColour,
+            stateFlag == Alarm ? m_AlertIntesity : m_IdleIntesity
+        );
+        Surveillance.PlaySound(stateFlag == Alarm ? Events.Play_Detector_Alarm : Events.Stop_Detector_Alarm, this);
+    }
+
+    private void SetLight(Color colour, float intensity)
+    {
+        m_Light?.SetColour(colour.R, colour.G, colour.B, colour.A);
+        m_Light?.SetIntensity(intensity);
+    }
+}

@@ -1,0 +1,80 @@
+namespace Nox.Game.Regime;
+
+/// <summary>The calendar's window: the month, with its past days crossed off, and the days left to serve.</summary>
+public sealed class CalendarMenu : Behaviour
+{
+    public const int MonthLength = RoutineManager.DaysInMonth;
+
+    public NoxText? m_MonthsText;
+    public NoxText? m_DaysLeftText;
+    public Sprite? m_CrossSprite;
+    public Sprite? m_EventSprite;
+    public CalendarTooltip? m_CalendarTooltip;
+
+    private Player? m_Player;
+    private Gamer? m_Gamer;
+    private CalendarDay[] m_CalendarDays = [];
+
+    public void ShowCalendar(Player player)
+    {
+        if (!SceneObject.ActiveSelf)
+        {
+            (m_Player, m_Gamer) = (player, player.m_Gamer);
+            SceneObject.SetActive(true);
+        }
+        UpdateCalendar();
+        if (m_Gamer == null)
+            return;
+
+        NoxEventSystem? events = NoxEventSystemsManager.Instance.GetEventSystemForGamer(m_Gamer);
+        foreach (INoxEventHelper helper in GetComponentsInChildren<INoxEventHelper>(includeInactive: true))
+            helper.SetGamerForEventSystem(m_Gamer, events);
+        if (m_CalendarDays is [var first, ..])
+            events?.Reselect(first.SceneObject);
+    }
+
+    public void Hide()
+    {
+        SceneObject.SetActive(false);
+        (m_Player, m_Gamer) = (null, null);
+    }
+
+    public void UpdateCalendar()
+    {
+        if (!SceneObject.ActiveSelf || RoutineManager.GetInstance() is not { } clock)
+            return;
+
+        m_MonthsText?.SetLiteralText($"{Localization.Text("Text.Calendar.Month")} {clock.GetMonthNo() + 1}");
+        if (m_Player != null)
+            m_DaysLeftText?.SetLiteralText(
+                $"{m_Player.m_CharacterStats.RemainingSentence} {Localization.Text("Text.Calendar.DaysToRelease")}"
+            );
+        foreach (CalendarDay day in m_CalendarDays)
+            day.ShowIcon(
+                day.m_Index < clock.GetNoOfDaysIntoMonth() ? m_CrossSprite
+                : day.Type == RoutineManager.DayType.NormalDay ? null
+                : m_EventSprite
+            );
+    }
+
+    protected override void OnCreate()
+    {
+        m_CalendarDays = [.. GetComponentsInChildren<CalendarDay>(includeInactive: true).Take(MonthLength)];
+        foreach ((int index, CalendarDay day) in m_CalendarDays.Index())
+        {
+            (day.m_Index, day.m_CalendarTooltip) = (index, m_CalendarTooltip);
+            day.m_DayDate?.SetLiteralText($"{index + 1}");
+        }
+        RoutineManager.GetInstance()?.OnDayChange += UpdateCalendar;
+        if (m_Player == null)
+            SceneObject.SetActive(false);
+    }
+
+    protected override void OnFrameUpdate()
+    {
+        if (m_Gamer?.m_InputPlayer?.GetButtonDown("UI_Cancel") == true)
+            m_Player.Live()?.RequestStopInteraction();
+    }
+
+    protected override void OnDestroyed() => RoutineManager.GetInstance()?.OnDayChange -= UpdateCalendar;
+}

@@ -1,0 +1,32 @@
+namespace Nox.Game.Regime;
+
+/// <summary>The notice board that shows which guards are on duty.</summary>
+public sealed class GuardBoardInteraction : NoticeInteraction
+{
+    public override void OnStartInteraction(Character localCharacter)
+    {
+        if (localCharacter is not Player player)
+            return;
+
+        CommercialAnalytics.LogEvent(
+            "Guard Board Read",
+            $"{LevelScript.GetCurrentLevelInfo()?.m_PrisonEnum} Guard Board Read",
+            "",
+            0
+        );
+        if (InGameMenuFlow.Instance?.OpenGuardBoard(player, player.PlayerCameraManagerBindingID) == true)
+            base.OnStartInteraction(localCharacter);
+        AudioController.SendEvent(
+            AudioController.SOUND_AREA.SA_INGAME,
+            Events.Play_UI_JobBoard_In,
+            AudioController.UI_Audio_GO
+        );
+    }
+
+    public override void OnExitInteraction(Character localCharacter)
+    {
+        if (m_interactingCharacter is Player player)
+            InGameMenuFlow.Instance?.HideGuardBoard(player, player.PlayerCameraManagerBindingID);
+        base.OnExitInteraction(localCharacter);
+    }
+}

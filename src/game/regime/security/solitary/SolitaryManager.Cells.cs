@@ -1,0 +1,140 @@
+namespace Nox.Game.Regime;
+
+// Who has which cell. Whoever may leave a cell is lent a hidden key to its door.
+public sealed partial class SolitaryManager
+{
+    /// <summary>Holds the spare keys; the kinds of item that it tracks are the solitary keys.</summary>
+    public ItemContainer? m_FreeKeyContainer;
+
+    private List<RoomBlob> m_SolitaryRooms = [];
+
+    public int GetIDForCell(RoomBlob? cell) => cell == null ? -1 : m_SolitaryRooms.IndexOf(cell);
+
+    public RoomBlob? GetCellByID(int cellID) => m_SolitaryRooms.ElementAtOrDefault(cellID);
+
+    public RoomBlob_Solitary? GetCellForCharacter(Character? character, out bool success)
+    {
+        RoomBlob_Solitary? cell = CellOf(GetDataForCharacter(character)?.Room);
+        success = cell != null;
+        return cell;
+    }
+
+    /// <summary>An unassigned cell, if possible one with nobody in it.</summary>
+    public RoomBlob? GetFreeCell()
+    {
+        List<RoomBlob> free = m_SolitaryRooms.FindAll(room => CellOf(room)?.IsCellAssigned() == false);
+        return free.Find(room => room.GetCharactersInRoom().Count == 0) ?? free.FirstOrDefault();
+    }
+
+    public bool AssignCellToCharacterRPC(RoomBlob? cell, Character? character)
+    {
+        if (cell == null || character == null)
+            return false;
+
+        if (NoxNetManager.IsMasterClient)
+            m_NetView.RPC(
+                nameof(RPC_AssignCellToCharacter),
+                NetTargets.All,
+                GetIDForCell(cell),
+                character.m_NetView.viewID
+            );
+        return true;
+    }
+
+    public void UnassignCellFromCharacterRPC(Character character)
+    {
+        RoomBlob? room = GetDataForCharacter(character)?.Room;
+        if (CellOf(room) is not { } cell || cell.GetAssignedCharacter() != character)
+            return;
+
+        if (room!.GetCharactersInRoom().Contains(character))
+            cell.ReleaseCharacter(character);
+        if (NoxNetManager.IsMasterClient)
+            m_NetView.RPC(nameof(RPC_UnassignCellFromCharacter), NetTargets.All, character.m_NetView.viewID);
+    }
+
+    public void LockToCharacterRPC(Character? character, RoomBlob_Solitary? room) =>
+        AskAboutKey(nameof(RPC_LockToCharacter), character, room);
+
+    public void UnlockForCharacterRPC(Character? character, RoomBlob_Solitary? room) =>
+        AskAboutKey(nameof(RPC_UnlockForCharacter), character, room);
+
+    private static RoomBlob_Solitary? CellOf(RoomBlob? room) => room.Live()?.GetRoomBlobData<RoomBlob_Solitary>();
+
+    private static void SetCell(SolitaryData? entry, RoomBlob? room)
+    {
+        if (entry == null)
+            return;
+
+        CellOf(entry.Room)?.SetCharacterAssignment(null);
+        entry.Room = room;
+        CellOf(room)?.SetCharacterAssignment(entry.Character);
+    }
+
+    private void AskAboutKey(string request, Character? character, RoomBlob_Solitary? room)
+    {
+        // Every peer sees a character walk in and out, but only its owner and the master speak for it.
+        if (character != null && room != null && (character.m_NetView.isMine || NoxNetManager.IsMasterClient))
+            m_NetView.RPC(request, NetTargets.MasterClient, character.m_NetView.viewID);
+    }
+
+    private List<Item> FindLentKeys(Character character, ItemContainer store)
+    {
+        ItemContainer pockets = character.m_ItemContainer;
+        return
+        [
+            .. Enumerable
+                .Range(0, pockets.GetHiddenItemCount())
+                .Select(index => pockets.GetHiddenItem(index))
+                .OfType<Item>()
+                .Where(item =>
+                    store.m_TrackedItems.Exists(kind =>
+                        kind != null && kind.m_ItemDataID == item.m_ItemData?.m_ItemDataID
+                    )
+                ),
+        ];
+    }
+
+    [Remote(Sender.Master)]
+    private void RPC_AssignCellToCharacter(int cellID, int characterID)
+    {
+        if (GetCellByID(cellID) is { } room)
+            SetCell(FindEntry(characterID), room);
+    }
+
+    [Remote(Sender.Master)]
+    private void RPC_UnassignCellFromCharacter(int characterID) => SetCell(FindEntry(characterID), null);
+
+    [Remote(Sender.Anyone, ToMaster = true)]
+    private void RPC_LockToCharacter([OnBehalfOf] int characterID)
+    {
+        if (m_FreeKeyContainer == null || NoxNetView.Find<Character>(characterID) is not { } character)
+            return;
+
+        foreach (Item key in FindLentKeys(character, m_FreeKeyContainer))
+            character.m_ItemContainer.MoveItemToAnotherContainerRPC(
+                key.m_NetView.viewID,
+                m_FreeKeyContainer.NetView.viewID,
+                false
+            );
+    }
+
+    [Remote(Sender.Anyone, ToMaster = true)]
+    private void RPC_UnlockForCharacter([OnBehalfOf] int characterID, NetMessageInfo info)
+    {
+        if (m_FreeKeyContainer == null || NoxNetView.Find<Character>(characterID) is not { } character)
+            return;
+
+        bool asksTooEarly = !info.Sender.IsLocal && GetTimeRemainining(character) > 0;
+        if (
+            !asksTooEarly
+            && FindLentKeys(character, m_FreeKeyContainer).Count == 0
+            && m_FreeKeyContainer.GetFirstItemWithItemFunctionality(BaseItemFunctionality.Functionality.Key) is { } key
+        )
+            m_FreeKeyContainer.MoveItemToAnotherContainerRPC(
+                key.m_NetView.viewID,
+                character.m_ItemContainer.NetView.viewID,
+                true
+            );
+    }
+}

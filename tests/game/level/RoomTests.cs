@@ -1,0 +1,98 @@
+using Nox.Scenes;
+using static Nox.Game.Level.RoomBlob;
+
+namespace Nox.Game.Tests;
+
+public sealed class RoomTests : EngineTest
+{
+    [Theory]
+    [InlineData(WaypointSortType.HeadsFirst, "b2 a3 b1 a2 a1")]
+    [InlineData(WaypointSortType.TailsFirst, "b1 a1 b2 a2 a3")]
+    public void Queues_are_dealt_from_in_turn(WaypointSortType sort, string expected)
+    {
+        List<RoomWaypoint> spots =
+        [
+            Spot("a2", 0, 2),
+            Spot("a1", 0, 1),
+            Spot("b2", 5, 2),
+            Spot("a3", 0, 3),
+            Spot("b1", 5, 1),
+        ];
+
+        OrderWaypoints(ref spots, sort, bReversable: true);
+
+        Assert.Equal(expected, string.Join(' ', spots.Select(spot => spot.Name)));
+    }
+
+    [Fact]
+    public void A_second_reservation_gives_the_first_back()
+    {
+        RoomWaypoint first = Spot("first", 3, 3),
+            second = Spot("second", 6, 6);
+        var room = new SceneObject().Add(new RoomBlob { m_Waypoints = [first, second] });
+        room.StartInit();
+        var (early, late) = Template.Build(() =>
+            (new SceneObject().Add<Character>(), new SceneObject().Add<Character>())
+        );
+
+        Assert.True(room.GetWaypoint(early, first, out _, out _));
+        Assert.False(room.GetWaypoint(late, first, out _, out _));
+        Assert.True(room.GetWaypoint(early, second, out _, out _));
+        Assert.True(room.GetRandomWaypoint(late, out Vector3 place, out _));
+        Assert.Equal(first.GetPosition(), place);
+    }
+
+    [Fact]
+    public void A_long_room_is_cut_into_pieces_sixteen_cells_across()
+    {
+        var manager = new SceneObject().Add<RoomManager>();
+        var floor = new SceneObject("Floor", manager.Transform).Add<RoomFloor>();
+        RoomBlob hall = manager.CreateNewRoom(floor);
+        for (int x = 1; x <= 30; x++)
+        for (int y = 1; y <= 3; y++)
+            floor.SetTileBlob(x, y, hall.m_ID);
+
+        floor.AutoChunkRoomBlob(hall);
+
+        Assert.Equal(
+            [16, 14],
+            Enumerable.Range(1, 30).CountBy(x => floor.LookUpRoom(x, 2)!).Select(piece => piece.Value)
+        );
+        Assert.Equal(2, floor.Rooms.Count());
+    }
+
+    [Fact]
+    public void An_L_shaped_rooms_mesh_leaves_its_corner_open()
+    {
+        var prison = FixturePrison.Load("......|......|......|......|......|......");
+        RoomManager rooms = RoomsBuilder.Build(
+            prison.Floors,
+            [
+                new()
+                {
+                    Kind = eLocation.Corridor,
+                    Floor = 0,
+                    Tiles = [(1, 1), (2, 1), (3, 1), (3, 2), (3, 3)],
+                },
+            ]
+        );
+        EngineLoop.Frame();
+
+        RoomBlob room = rooms.LookUpRoom(prison.Centre(3, 3))!;
+        var quads = room.Require<RoomOcclusionMesh>().m_RoomMesh!.Quads.ToArray();
+        Assert.True(Covers(1, 1) && Covers(3, 3));
+        Assert.Null(rooms.LookUpRoom(prison.Centre(1, 3)));
+        Assert.Equal(5, quads.Length);
+
+        bool Covers(int row, int column)
+        {
+            Vector3 at = prison.Centre(row, column) - room.Transform.Position;
+            return quads.Any(quad => quad.Min.X < at.X && at.X < quad.Max.X && quad.Min.Y < at.Y && at.Y < quad.Max.Y);
+        }
+    }
+
+    private static RoomWaypoint Spot(string name, float x, float y) =>
+        new SceneObject(name) { Transform = { Position = new(x, y, 0) } }.Add(
+            new RoomWaypoint { m_FacingDirection = Directionx4.Up }
+        );
+}

@@ -1,0 +1,106 @@
+using static Nox.Game.Level.RoomBlob;
+
+namespace Nox.Scenarios;
+
+public sealed class RoutineScenarios
+{
+    [Fact]
+    public void Every_cell_leads_to_every_routines_room() =>
+        Scenario.Run(game =>
+        {
+            game.EnterPrison();
+            RoomManager rooms = RoomManager.GetInstance()!;
+            var cells = rooms.GetAllRoomsByLocation(eLocation.InmateCell);
+            Assert.True(cells.Sum(cell => cell.GetRoomBlobData<RoomBlob_Cell>()!.m_SpawnPoints.Count) >= 16);
+            foreach (
+                eLocation kind in (eLocation[])
+                    [
+                        eLocation.RollCall,
+                        eLocation.MealHall,
+                        eLocation.Gym,
+                        eLocation.Shower,
+                        eLocation.JobOffice,
+                        eLocation.Infirmary,
+                    ]
+            )
+            {
+                RoomBlob goal = rooms.GetFirstRoomByLocation(kind)!;
+                Assert.All(cells, cell =>
+                    Assert.InRange(RoomUtility.GetInstance()!.GetDistanceEstimate(cell, goal), 1, 1500)
+                );
+                Assert.True(goal.GetRandomPositionInRoom(CharacterRole.Guard, out Vector3 spot));
+                Assert.Same(goal, rooms.LookUpRoom(spot));
+            }
+        });
+
+    [Fact]
+    public void The_clock_runs_the_whole_timetable_on_time() =>
+        Scenario.Run(game =>
+        {
+            game.EnterPrison();
+            RoutineManager clock = RoutineManager.GetInstance()!;
+            Assert.Equal(
+                (7, 30, RoutineSubTypes.MorningRollCall),
+                (clock.TimeHourPart, clock.TimeMinutePart, clock.GetCurrentRoutineSubType())
+            );
+            float before = clock.GetElapsedSeconds();
+            game.WaitSeconds(5);
+            Assert.InRange(clock.GetElapsedSeconds() - before, 59, 61);
+
+            var timetable = clock.m_RoutinesData!;
+            Assert.All(Enumerable.Range(0, 24 * 60), minute =>
+                Assert.NotNull(timetable.GetRoutine(minute / 60, minute % 60))
+            );
+            List<(int Index, int Minute)> changes = [];
+            int midnights = 0;
+            clock.OnRoutineChanged += (_, routine, _) => changes.Add((routine.m_Index, clock.GetCurrentMins()));
+            clock.OnDayChange += () => midnights++;
+            clock.m_bFastForward = true;
+            game.WaitUntil(() => changes.Count == timetable.m_Routines.Count, 100);
+
+            Assert.Equal(
+                timetable.m_Routines.Index().Select(entry => (entry.Index, entry.Item.StartInMinutes)),
+                changes.Order()
+            );
+            Assert.Equal(1, midnights);
+        });
+
+    [Fact]
+    public void A_missing_key_locks_the_prison_down_until_it_is_found_or_time_is_up() =>
+        Scenario.Run(game =>
+        {
+            game.EnterPrison();
+            (RoutineManager clock, SolitaryManager solitary, PrisonAlertnessManager stars) = (
+                RoutineManager.GetInstance()!,
+                SolitaryManager.GetInstance()!,
+                PrisonAlertnessManager.GetInstance()!
+            );
+
+            solitary.SetKeyIsMissing(77);
+            game.WaitUntil(() => clock.GetCurrentRoutineBaseType() == Routines.Lockdown);
+            Assert.True(stars.AtFiveStars());
+            Assert.False(clock.PurpleDoorsOpen);
+            solitary.SetKeyFound(77);
+            Assert.Equal(
+                (Routines.RollCall, PrisonAlertness.ThreeStars),
+                (clock.GetCurrentRoutineBaseType(), stars.GetCurrentAlertness())
+            );
+
+            solitary.SetKeyIsMissing(78);
+            game.WaitUntil(solitary.IsLockdownActive);
+            string saved = solitary.CreateSnapshot(),
+                error = "";
+            Assert.True(
+                BinaryRecord.TryRead(
+                    BinaryRecord.Write(solitary.Serialize()),
+                    out SolitaryManager.SolitaryNetSaveData? sent
+                )
+            );
+            Assert.True(solitary.DeserializeBinary(sent, ref error));
+            Assert.Equal(saved, solitary.CreateSnapshot());
+            clock.m_bFastForward = true;
+            game.WaitUntil(() => !solitary.IsLockdownActive(), 30);
+            Assert.InRange(clock.GetCurrentMins(), 10 * 60 + 30, 10 * 60 + 32);
+            Assert.Equal(Routines.JobTime, clock.GetCurrentRoutineBaseType());
+        });
+}
