@@ -7,6 +7,7 @@ public sealed class GlobalScene : IContentModule
 
     /// <summary>Carries the calls of the global managers that have no view of their own.</summary>
     private const int ManagersViewId = 10;
+    private const int CatalogueViewId = 19;
 
     public void Register()
     {
@@ -35,13 +36,14 @@ public sealed class GlobalScene : IContentModule
         CharacterServices.AddGlobalServices(parent);
         PersistenceObjects.AddGlobalServices(parent);
         InterfaceObjects.AddGlobalServices(parent);
+        ItemObjects.AddGlobalServices(parent);
         AddPrisonCatalogue(parent);
     }
 
     private static void AddPrisonCatalogue(Transform parent)
     {
         var catalogue = new SceneObject("LevelDataManager", parent);
-        NoxNetView.AddTo(catalogue, NoxNetConfig.GetReservedNetID(NoxNetConfig.ReservedNetID.LevelManager));
+        NoxNetView.AddTo(catalogue, CatalogueViewId);
         catalogue.Add<LevelDataManager>();
     }
 }

@@ -13,5 +13,6 @@ public static class LevelManagers
         CharacterServices.AddLevelServices(parent);
         PersistenceObjects.AddLevelServices(parent, viewId: 0);
         RegimeObjects.AddLevelServices(parent);
+        ItemObjects.AddLevelServices(parent);
     }
 }

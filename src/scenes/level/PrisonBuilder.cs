@@ -5,6 +5,8 @@ namespace Nox.Scenes;
 /// <summary>Turns each folder of <c>content/prisons</c> into a scene, deriving everything that a prison needs baked.</summary>
 public sealed class PrisonBuilder : IContentModule
 {
+    private const int MostDisguisedTiles = 100;
+
     private const string PlanName = "prison.json";
 
     public void Register()
@@ -50,7 +52,7 @@ public sealed class PrisonBuilder : IContentModule
     {
         var root = new SceneObject(GlobalStart.LevelRootName);
         NoxNetView.AddTo(root);
-        root.Add<ItemContainer>();
+        root.Add(new ItemContainer { m_ContainerType = ItemContainer.ItemContainerType.Level });
         root.Add(new LevelScript { m_LevelSetup = Assets.Require<PrisonData>(plan.data), m_Processed = true });
         new SceneObject(PathServiceName, root.Transform).Add<PathService>();
 
@@ -65,8 +67,24 @@ public sealed class PrisonBuilder : IContentModule
     {
         var host = new SceneObject("FloorManager", parent);
         NoxNetView.AddTo(host);
-        host.Add<ItemContainer>();
-        return host.Add(new FloorManager { damagableTileColliderManager = host.Add<DamagableTileColliderManager>() });
+        host.Add(
+            new ItemContainer
+            {
+                m_ContainerType = ItemContainer.ItemContainerType.LevelObject,
+                m_MaxSize = MostDisguisedTiles,
+                m_bShouldConsiderItemRefresh = false,
+            }
+        );
+        return host.Add(
+            new FloorManager
+            {
+                damagableTileColliderManager = host.Add<DamagableTileColliderManager>(),
+                m_HoleTemplateName = DiggingTemplates.Hole,
+                m_RockTemplateName = DiggingTemplates.Rock,
+                m_TunnelBraceTemplateName = DiggingTemplates.TunnelBrace,
+                m_ItemCoverTemplateName = DiggingTemplates.ItemCover,
+            }
+        );
     }
 
     private static Floor AddFloor(Prison prison, PrisonPlan.FloorPlan plan)
