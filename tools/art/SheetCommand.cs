@@ -51,7 +51,7 @@ internal sealed class SheetCommand : IDevCommand
         return new Sprite(texture);
     }
 
-    private static void Save(string name, ContactSheet sheet)
+    internal static void Save(string name, ContactSheet sheet)
     {
         Directory.CreateDirectory(Folder);
         foreach ((int index, Texture page) in sheet.Pages().Index())

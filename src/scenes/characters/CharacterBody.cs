@@ -1,6 +1,6 @@
 namespace Nox.Scenes;
 
-/// <summary>What every person and dog is made of. The templates of players and non-players add a look and a mind to it.</summary>
+/// <summary>What every person and dog is made of. The templates of players and non-players add a mind to it.</summary>
 public static class CharacterBody
 {
     /// <summary>Small enough to slip through a doorway that is met a little askew.</summary>
@@ -27,7 +27,7 @@ public static class CharacterBody
         character.m_RigidBody = body.Add(new RigidBody { IsKinematic = !isPlayer });
         character.m_CharacterStats = body.Add(new CharacterStats { m_bIsPlayer = isPlayer });
         character.m_CharacterOpinions = isPlayer ? null : body.Add<CharacterOpinions>();
-        character.m_CharacterAnimator = body.Add<CharacterAnimator>();
+        CharacterLook.AddTo(character);
         character.m_CharacterMovement = body.Add(
             new CharacterMovement
             {

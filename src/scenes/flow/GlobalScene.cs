@@ -34,6 +34,7 @@ public sealed class GlobalScene : IContentModule
         FoundationObjects.AddGlobalServices(parent);
         NetObjects.AddGlobalServices(parent);
         CharacterServices.AddGlobalServices(parent);
+        PeopleModule.AddGlobalServices(parent);
         PersistenceObjects.AddGlobalServices(parent);
         InterfaceObjects.AddGlobalServices(parent);
         ItemObjects.AddGlobalServices(parent);

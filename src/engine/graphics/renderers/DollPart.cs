@@ -12,6 +12,9 @@ public readonly record struct DollPart(int Slot, string Cell, int X = 0, int Y =
     /// <summary>Which of the material's textures to take: a head carries hair, a hat and glasses in one material.</summary>
     public ShaderProperty Texture { get; init; } = Shader.MainTextureId;
 
+    /// <summary>Where the material has a set under this name, only what lies within that set's cell "all" is shown.</summary>
+    public ShaderProperty? Mask { get; init; }
+
     public int Frame { get; init; }
     public bool FlipX { get; init; }
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Nox.Engine.Graphics;
 
 /// <summary>
@@ -21,26 +23,55 @@ public sealed class SkinnedRenderer : Renderer
     /// <summary>Room for any pose, lying down or swinging a mop.</summary>
     protected override Bounds LocalBounds => new(new Vector3(0, 0.5f, 0), new Vector3(4, 4, 0));
 
+    /// <summary>The quad of a part around the doll's origin. False when its slot has nothing to show for it.</summary>
+    public bool TryPlace(in DollPart part, out Quad quad, [NotNullWhen(true)] out Texture? texture)
+    {
+        (quad, texture) = (default, null);
+        if (
+            part.Slot >= SharedMaterials.Length
+            || SharedMaterials[part.Slot] is not { } material
+            || !TryShape(part, material, out quad, out texture)
+        )
+            return false;
+
+        if (part.Mask is { } mask && material.GetTexture(mask) is SpriteSet set && set.Find("all") is { } area)
+            quad = Clipped(quad, area.LocalRect);
+        quad = quad.Transformed(Placement(part));
+        return true;
+    }
+
     protected internal override void Draw(QuadQueue queue, Material? replacement, int slot)
     {
         Matrix4x4 toWorld = Transform.LocalToWorld;
         for (int i = 0; i < Pose.Count; i++)
         {
             DollPart part = Pose[i];
-            if (
-                (slot == AllSlots || slot == part.Slot)
-                && part.Slot < SharedMaterials.Length
-                && SharedMaterials[part.Slot] is { } material
-                && TryShape(part, material, out Quad quad, out Texture? texture)
-            )
+            if ((slot == AllSlots || slot == part.Slot) && TryPlace(part, out Quad quad, out Texture? texture))
                 queue.Add(
-                    quad.Transformed(Placement(part) * toWorld),
+                    quad.Transformed(toWorld),
                     texture,
-                    replacement ?? material,
+                    replacement ?? SharedMaterials[part.Slot]!,
                     Overrides,
                     SortingOrder
                 );
         }
+    }
+
+    private static Quad Clipped(Quad quad, Rect area)
+    {
+        Quad whole = quad;
+        Vector2 origin = whole[0].Position.XY;
+        Vector2 uvPerTile = (whole[2].Uv - whole[0].Uv) / (whole[2].Position.XY - origin);
+        foreach (ref Vertex corner in quad)
+        {
+            Vector2 kept = Vector2.Clamp(
+                corner.Position.XY,
+                new(area.X, area.Y),
+                new(area.X + area.Width, area.Y + area.Height)
+            );
+            (corner.Position, corner.Uv) = (kept.WithZ(0), whole[0].Uv + (kept - origin) * uvPerTile);
+        }
+        return quad;
     }
 
     private static Matrix4x4 Placement(in DollPart part) =>
@@ -48,7 +79,7 @@ public sealed class SkinnedRenderer : Renderer
         * Matrix4x4.CreateRotationZ(float.DegreesToRadians(part.Degrees))
         * Matrix4x4.CreateTranslation(new Vector3(part.X, part.Y, 0) / Sprite.PixelsPerTile);
 
-    private bool TryShape(in DollPart part, Material material, out Quad quad, out Texture? texture)
+    private bool TryShape(in DollPart part, Material material, out Quad quad, [NotNullWhen(true)] out Texture? texture)
     {
         quad = default;
         texture = material.GetTexture(part.Texture);

@@ -83,8 +83,11 @@ public sealed partial class PrisonCustomisationManager : NoxBehaviour, Saveable,
         NetProtocol.RegisterType<CustomisationNetData>((byte)'C', SerializeCustomisation, DeserializeCustomisation);
     }
 
-    protected override void OnBegin() =>
+    protected override void OnBegin()
+    {
+        CustomisationGeneratorTools.AssignCharacterIdentifiers(CustomisationGeneratorTools.FindAllCharacters());
         m_SaveData = new SaveDataRegister(this, m_NetView.viewID, true, SecondarySaveId);
+    }
 
     protected override void OnDestroyed()
     {

@@ -1,0 +1,110 @@
+using static Nox.Game.Characters.CharacterAnimator;
+using static Nox.Game.Characters.CustomisationData;
+
+namespace Nox.Scenes;
+
+/// <summary>Finds the sprites of each appearance value by its name: <c>BOBCUT_RED</c> is <c>people/hair/red/bobcut</c>.</summary>
+internal static class Wardrobe
+{
+    private const string Root = "People";
+    private const string Nothing = "none";
+
+    private static readonly string[] s_dyes =
+    [
+        "black",
+        "blue",
+        "brown",
+        "green",
+        "grey",
+        "orange",
+        "purple",
+        "red",
+        "white",
+        "yellow",
+    ];
+
+    public static CustomisationData MakeDatabase() =>
+        new()
+        {
+            BodyTextureData =
+            [
+                .. from body in Values<BodyType>()
+                from skin in Values<SkinColour>()
+                select new BodyData
+                {
+                    bodyType = body,
+                    skinColour = skin,
+                    outfitData = Links<Outfit>($"{body}/{skin}"),
+                },
+            ],
+            HairTextureData = Links<Hair>("hair"),
+            HatTextureData = Links<Hat>("hat"),
+            AccessoryUpperFaceData = Links<UpperFaceAccessory>("upper"),
+            AccessoryLowerFaceData = Links<LowerFaceAccessory>("lower"),
+        };
+
+    /// <summary>Both qualities are the same: the pictures could hardly be smaller.</summary>
+    public static CustomisationMaterialLink? MakeLink(string path) =>
+        new()
+        {
+            material = path.ToLowerInvariant().Split('/') switch
+            {
+                [_, _, var body, var skin, var outfit] => Body(body, skin, outfit),
+                [_, _, var kind, not Nothing and var name] => Accessory(kind, name),
+                _ => null,
+            },
+        };
+
+    private static IEnumerable<T> Values<T>()
+        where T : struct, Enum => Enum.GetValues<T>().Where(value => value.ToString() is not ("NULL" or "COUNT"));
+
+    private static List<LinkedMaterial> Links<T>(string folder)
+        where T : struct, Enum =>
+        [
+            .. Values<T>()
+                .Select(value => new LinkedMaterial
+                {
+                    materialLinkPath = $"{Root}{FullQualityFolder}{folder}/{value}",
+                }),
+        ];
+
+    private static Material Body(string body, string skin, string outfit)
+    {
+        SpriteSet bare = Sprites.GetSet($"people/skin/{skin}");
+        var material = new Material
+        {
+            MainTexture = outfit == Nothing ? bare : Sprites.GetSet($"people/outfit/{outfit}"),
+        };
+        material.SetTexture(DollLayout.SkinTexture, bare);
+        material.SetTexture(DollLayout.FaceTexture, Sprites.GetSet($"people/face/{body}"));
+        return material;
+    }
+
+    private static Material Accessory(string kind, string name)
+    {
+        // One hair band's colour has always been misspelt.
+        name = name.Replace("puprle", "purple", StringComparison.Ordinal);
+        string dye = name.Split('_')[^1];
+        SpriteSet set = Sprites.GetSet(
+            s_dyes.Contains(dye) ? $"people/{kind}/{dye}/{name[..^(dye.Length + 1)]}" : $"people/{kind}/plain/{name}"
+        );
+
+        var material = new Material();
+        material.SetTexture(
+            kind switch
+            {
+                "hair" => m_propId_Head_HairTex,
+                "hat" => m_propId_Head_HatTex,
+                "upper" => m_propId_Head_UpperAccTex,
+                _ => m_propId_Head_LowerAccTex,
+            },
+            set
+        );
+        if (
+            kind == "hat"
+            && name.Split('_')[0] is not ("headband" or "antlers" or "partyhat" or "maidenhat" or "crown")
+        )
+            material.SetTexture(m_propId_Head_HairMaskTex, Sprites.GetSet("people/hat/mask"));
+        return material;
+    }
+}

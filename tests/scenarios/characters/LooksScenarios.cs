@@ -1,0 +1,206 @@
+using static Nox.Game.Characters.CustomisationData;
+
+namespace Nox.Scenarios;
+
+public class LooksScenarios
+{
+    [Fact]
+    public void The_most_important_state_plays_and_one_shots_give_way_again() =>
+        Scenario.Run(game =>
+        {
+            CharacterAnimator animator = Sparring.Offline(game).Ann.m_CharacterAnimator;
+            animator.StartAnimation(AnimState.UseLow);
+            animator.StartAnimation(AnimState.UseMed);
+            animator.StartAnimation(AnimState.Idle2);
+            Assert.Equal(AnimState.UseMed, animator.GetAnimState());
+            animator.StopAnimation(AnimState.UseMed);
+            Assert.Equal(AnimState.UseLow, animator.GetAnimState());
+
+            int endings = 0;
+            animator.OnOneShotDone.Add(() => endings++);
+            animator.StartAnimation(AnimState.CombatRecoil);
+            Assert.True(animator.m_CharacterAnimator.IsIn(nameof(AnimState.CombatRecoil)));
+            UpdateManager.deltaTime = animator.GetAnimationLength(AnimState.CombatRecoil);
+            animator.ControlledUpdate();
+            Assert.Equal((1, AnimState.UseLow), (endings, animator.GetAnimState()));
+
+            animator.StartAnimation(AnimState.Knockout);
+            animator.StartAnimation(AnimState.CombatRecoil);
+            animator.NetStateChanged((AnimState)200);
+            Assert.Equal(AnimState.Knockout, animator.GetAnimState());
+            Assert.NotNull(animator.SceneObject.GetComponentInChildren<Knockout>());
+            animator.ResetAnims();
+            Assert.Null(animator.SceneObject.GetComponentInChildren<Knockout>());
+        });
+
+    [Fact]
+    public void A_blow_lands_after_a_moment_unless_the_attacker_is_interrupted() =>
+        Scenario.Run(game =>
+        {
+            var yard = Sparring.Offline(game);
+            CharacterAnimator animator = yard.Ann.m_CharacterAnimator;
+            yard.Ann.SetCharacterTarget(yard.Bob);
+            float health = yard.Bob.m_CharacterStats.Health;
+            UpdateManager.deltaTime = 0.1f;
+
+            animator.DoAttackAnimation(true, false);
+            animator.ControlledUpdate();
+            animator.StartAnimation(AnimState.CombatRecoil);
+            animator.ControlledUpdate();
+            animator.DoAttackAnimation(true, false);
+            animator.ControlledUpdate();
+            Assert.Equal(health, yard.Bob.m_CharacterStats.Health);
+            animator.ControlledUpdate();
+            Assert.True(yard.Bob.m_CharacterStats.Health < health);
+        });
+
+    [Fact]
+    public void Lines_are_sent_one_a_frame_and_urgent_ones_overtake_those_that_wait() =>
+        Scenario.Run(game =>
+        {
+            var yard = Sparring.Offline(game);
+            CharacterSpeechBubbleHandler bubble = yard.Ann.m_SpeechBubbleHandler!;
+            bubble.NewSpeech("first", SpeechTone.No_Sound, 2, 0);
+            UpdateManager.deltaTime = 1;
+            bubble.ControlledUpdate();
+            bubble.NewSpeech("idle", SpeechTone.No_Sound, 9, 0);
+            bubble.NewSpeech("urgent", SpeechTone.No_Sound, 9, 3);
+            Assert.Equal("first", bubble.CurrentText);
+            bubble.ControlledUpdate();
+            Assert.Equal("urgent", bubble.CurrentText);
+
+            var speech = new SceneObject("Speech").Add<SpeechManager>();
+            speech.SaySomething(
+                yard.Bob,
+                "Text.NamePrefix.Doctor",
+                [SpeechManager.Token.TakeToken("$name", "Lint", false, false)]
+            );
+            speech.SaySomething(yard.Guard, "Text.Visitor.Bill");
+            game.Step(1);
+            Assert.Equal("Dr Lint", yard.Bob.m_SpeechBubbleHandler!.CurrentText);
+            Assert.Null(yard.Guard.m_SpeechBubbleHandler!.CurrentText);
+            game.Step(1);
+            Assert.Equal("I'm only here about my bill.", yard.Guard.m_SpeechBubbleHandler.CurrentText);
+        });
+
+    [Fact]
+    public void A_prisons_people_and_an_edited_preset_are_stored() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            var looks = CustomisationManager.GetInstance()!;
+            PrisonData prison = Assets.Require<PrisonData>("Templates/PrisonLevelData/GannetRock");
+            Customisation[] people = looks.GetCustomisableNpcsForPrison(prison, true)!;
+            Assert.Equal(prison.m_CustomisableRoles.Sum(), people.DistinctBy(person => person.name).Count());
+            Assert.All(people.Skip(prison.m_CustomisableRoles[0]).Take(1), guard =>
+                Assert.Equal(Hat.GUARD_01, guard.hat)
+            );
+
+            looks.OnPrisonCustomisationChanged(prison);
+            game.Step(2);
+            Customisation[] stored = looks.LoadPrisonCustomisation(prison)!;
+            Assert.Equal(people.Select(person => person.hair), stored.Select(person => person.hair));
+            Assert.Equal("Oldtimer", stored[prison.m_CustomisableRoles[0] - 1].name);
+
+            looks.GetPlayerPresets()[1].hat = Hat.CROWN_01;
+            looks.OnPlayerPresetChanged(1);
+            game.Step(2);
+            looks.LoadData();
+            Assert.Equal(Hat.CROWN_01, looks.GetPlayerPresets()[1].hat);
+            Assert.True(looks.GetHasPresetBeenModified(1));
+        });
+
+    [Fact]
+    public void Every_appearance_value_has_its_sprites_and_every_state_shows_a_body() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            var data = CustomisationData.GetInstance()!;
+            LinkedMaterial[] entries =
+            [
+                .. data.BodyTextureData.SelectMany(body => body.outfitData),
+                .. data.HairTextureData.Skip(1),
+                .. data.HatTextureData.Skip(1),
+                .. data.AccessoryUpperFaceData.Skip(1),
+                .. data.AccessoryLowerFaceData.Skip(1),
+            ];
+            Assert.All(entries, entry => Assert.NotNull(LoadMaterialLink(entry.materialLinkPath)?.material));
+
+            CharacterAnimator model = CharacterLook.AddRig(new SceneObject("Model"));
+            var doll = model.SceneObject.GetComponentInChildren<SkinnedRenderer>()!;
+            foreach (Outfit outfit in (Outfit[])[Outfit.NONE, Outfit.GUARD_01])
+            {
+                model.SetMaterialAppearance(
+                    data.GetMaterialForOutfit(BodyType.FEMALE, SkinColour.GREEN, outfit),
+                    null,
+                    null,
+                    null,
+                    null
+                );
+                for (AnimState state = 0; state < AnimState.COUNT; state++)
+                {
+                    foreach (Directionx4 facing in Enum.GetValues<Directionx4>())
+                    {
+                        model.HeadAndBodyFaceDirection(facing);
+                        Assert.True(model.m_CharacterAnimator.Play(state.ToString(), 0.5f));
+                        model.m_CharacterAnimator.Advance(0);
+                        Assert.Equal(state == AnimState.IdleInvisible, doll.Pose.Count == 0);
+                        Assert.All(
+                            doll.Pose.Where(part =>
+                                part.Slot is 0 or (int)CharacterAnimator.AVATAR_MATERIAL_CHANNELS.AMC_NUM
+                            ),
+                            part => Assert.True(doll.TryPlace(part, out _, out _), $"{state}: {part.Cell}")
+                        );
+                    }
+                }
+            }
+        });
+
+    [Fact]
+    public void A_guest_gets_the_saved_looks_and_seed_from_the_host() =>
+        Scenario.Run(
+            host =>
+            {
+                host.BootNetworking();
+                Platform.CreatePlatform(new SceneObject("Platform"));
+                host.HostRoom();
+                PrisonCustomisationManager.m_NpcCustomisations = [new() { name = "Kipper", hat = Hat.CROWN_01 }];
+                PrisonCustomisationManager.m_CustomisationSeed.s2 = -77;
+                PrisonCustomisationManager manager = AddManager();
+                string saved = manager.CreateSnapshot(),
+                    error = "";
+                (PrisonCustomisationManager.m_NpcCustomisations, PrisonCustomisationManager.m_CustomisationSeed) = (
+                    [],
+                    default
+                );
+                Assert.True(manager.Deserialize(saved, ref error));
+                host.Signal("hosting");
+                host.Await("asked");
+                host.WaitSeconds(0.5f);
+                PrisonCustomisationManager.m_bNpcCustomisationsInit = true;
+                host.Await("dressed");
+            },
+            guest =>
+            {
+                guest.BootNetworking();
+                guest.Await("hosting");
+                guest.JoinRoom();
+                AddManager().RequestState_CustomisationRPC();
+                guest.Signal("asked");
+                guest.WaitUntil(() => PrisonCustomisationManager.m_bNpcCustomisationsInit);
+                Customisation look = Assert.Single(PrisonCustomisationManager.m_NpcCustomisations);
+                Assert.Equal(
+                    ("Kipper", Hat.CROWN_01, -77),
+                    (look.name, look.hat, PrisonCustomisationManager.m_CustomisationSeed.s2)
+                );
+                guest.Signal("dressed");
+            }
+        );
+
+    private static PrisonCustomisationManager AddManager()
+    {
+        var holder = new SceneObject("Looks");
+        NoxNetView.AddTo(holder, 920);
+        return holder.Add<PrisonCustomisationManager>();
+    }
+}
