@@ -13,6 +13,7 @@ public static class LevelManagers
         CharacterServices.AddLevelServices(parent);
         PeopleModule.AddLevelServices(parent);
         PersistenceObjects.AddLevelServices(parent, viewId: 0);
+        SetPieceObjects.AddLevelServices(parent);
         RegimeObjects.AddLevelServices(parent);
         ItemObjects.AddLevelServices(parent);
     }

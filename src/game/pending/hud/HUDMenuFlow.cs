@@ -7,6 +7,8 @@ public class HUDMenuFlow : BaseFlowBehaviour
     public class PlayerHUDData
     {
         public SceneObject? m_MashersParent;
+        public CameraManager.PlayerBindingID m_PlayerBindingID;
+        public UIAnimatedEffectController? m_FadeEffects;
     }
 
     public PlayerHUDData? GetCorrectHUDData(CameraManager.PlayerBindingID binding) => null;
@@ -14,4 +16,20 @@ public class HUDMenuFlow : BaseFlowBehaviour
     public void PlayGlobalEffect(UIAnimatedEffectController.Effects effect, float seconds) { }
 
     public PerPlayerTrackedUIElements? GetPlayerTrackedUIElements(CameraManager.PlayerBindingID bindingID) => null;
+
+    public List<PlayerHUDData> m_PlayersHUDData = [];
+
+    public UIAnimatedEffectController? m_GlobalEfectController;
+
+    public void ShowAllHUDs() { }
+
+    public void HideAllHUDs() { }
+
+    public UIAnimatedEffectController? GetPlayerEffectsController(CameraManager.PlayerBindingID binding) => null;
+
+    public void GetHudContainingObjects(
+        CameraManager.PlayerBindingID binding,
+        out SceneObject? screenSpace,
+        out SceneObject? worldSpace
+    ) => screenSpace = worldSpace = null;
 }

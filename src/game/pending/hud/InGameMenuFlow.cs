@@ -41,4 +41,8 @@ public class InGameMenuFlow : BaseFlowBehaviour
     public void HideGuardBoard(Player player, CameraManager.PlayerBindingID bindingID) { }
 
     public void OpenCalendar(Player player, CameraManager.PlayerBindingID bindingID) { }
+
+    public void ShowAllMenus() { }
+
+    public void HideAllMenus() { }
 }

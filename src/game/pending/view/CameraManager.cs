@@ -24,4 +24,8 @@ public class CameraManager : Behaviour
     public Camera? GetTargetCharactersCamera(Character target) => null;
 
     public void SetCullerUpdateMode(Camera camera, CullerUpdateMode mode) { }
+
+    public void SwitchToCutsceneMode() { }
+
+    public void SwitchToGameMode() { }
 }

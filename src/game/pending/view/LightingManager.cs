@@ -5,4 +5,6 @@ public class LightingManager : Behaviour
     public static LightingManager? GetInstance() => null;
 
     public void Init() { }
+
+    public void ReleaseTimeOverride() { }
 }

@@ -1,5 +1,6 @@
 namespace Nox.Game.SetPieces;
 
+/// <summary>How a prison was left. The numbers travel to peers and are kept in the statistics.</summary>
 public enum EscapeMethod
 {
     Unknown = 0,

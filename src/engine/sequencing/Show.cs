@@ -1,0 +1,9 @@
+namespace Nox.Engine.Sequencing;
+
+/// <summary>Activates or deactivates its actor.</summary>
+public sealed class Show : SequenceClip
+{
+    public bool shown = true;
+
+    protected override void OnEnter() => actor.SetActive(shown);
+}

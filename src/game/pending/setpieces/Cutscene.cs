@@ -1,3 +1,0 @@
-namespace Nox.Game.SetPieces;
-
-public class Cutscene : Behaviour { }

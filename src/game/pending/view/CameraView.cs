@@ -1,0 +1,8 @@
+namespace Nox.Game.View;
+
+public enum CameraView
+{
+    Normal,
+    Facade,
+    VentLayerAbove,
+}

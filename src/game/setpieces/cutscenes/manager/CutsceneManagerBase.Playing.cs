@@ -1,0 +1,281 @@
+using Effects = Nox.Game.UI.UIAnimatedEffectController.Effects;
+
+namespace Nox.Game.SetPieces;
+
+public abstract partial class CutsceneManagerBase
+{
+    private readonly Dictionary<int, PlayerMapsSnapshot?> m_PreCutsceneMapSnapshots = [];
+    private States m_State;
+    private Cutscene? m_SelectedCutscene;
+    private Player? m_ScriptedPlayerOverride;
+    private Effects m_ExitEffect;
+    private Effects m_SkipEffect;
+    private float m_TimeUntilCutscenePlay;
+    private float m_TimeUntilCutsceneSkipFinished;
+    private float m_TimeUntilSkipDeadtimeFinishes;
+    private float m_TimeUntilSkipButtonResets;
+
+    private ICutsceneStartEndResponder[] Responders =>
+        m_SelectedCutscene.Live()?.GetComponentsInChildren<ICutsceneStartEndResponder>(includeInactive: true) ?? [];
+
+    private IEnumerable<ICutsceneActorResettable> BorrowedActors =>
+        (m_SelectedCutscene?.Groups ?? [])
+            .Select(group => group?.Actor.Live()?.GetComponent<ICutsceneActorResettable>())
+            .OfType<ICutsceneActorResettable>()
+            .Reverse();
+
+    public Cutscene? GetCurrentPlayingCutscene() => m_SelectedCutscene;
+
+    public Player? GetOverridePlayer() => m_ScriptedPlayerOverride;
+
+    /// <summary>Starts a cutscene on every peer; does nothing except on the master.</summary>
+    public void MasterPlayMultiplayerCutsceneRPC(
+        Cutscene? scene,
+        Effects entryEffect,
+        Effects exitEffect,
+        Player? scriptedPlayerOverride = null
+    )
+    {
+        if (NoxNetManager.IsMasterClient)
+            m_NetView.RPC(
+                nameof(RPC_PlayMultiplayerCutscene),
+                NetTargets.All,
+                GetCutsceneIndex(scene),
+                (int)entryEffect,
+                (int)exitEffect,
+                -1f,
+                scriptedPlayerOverride.Live()?.m_NetView.viewID ?? NoIndex
+            );
+    }
+
+    /// <summary>Starts a cutscene's lead-in on this peer. A request during another cutscene is dropped.</summary>
+    public void PlayCutsceneSetupRPC(
+        Cutscene? scene,
+        Effects entryEffect,
+        Effects exitEffect,
+        float? fadeTimeOverride = null,
+        Effects? skipEffect = null,
+        Player? scriptedPlayerOverride = null
+    )
+    {
+        Log.Info("PlayCutsceneSetupRPC");
+        if (scene == null || m_State != States.Idle)
+            return;
+
+        m_ScriptedPlayerOverride = scriptedPlayerOverride;
+        float leadIn = m_TimeUntilCutscenePlay = fadeTimeOverride ?? m_FadeTime;
+        RoutineManager.GetInstance()?.SetTimeFrozenRPC(true, RoutineManager.EFreezeTimeFlag.CutsceneFreeze);
+        m_SelectedCutscene = LoadCopyOf(scene);
+        m_OverarchingCanvas.Live()?.m_SkipTextDuration = m_CutsceneSkipButtonResetTime;
+        CutsceneHUDManager.GetInstance()?.StartFadeAllHUDsToTransparent(0f);
+        (m_ExitEffect, m_SkipEffect) = (exitEffect, skipEffect ?? entryEffect);
+        HUDMenuFlow.Instance?.PlayGlobalEffect(entryEffect, leadIn);
+        m_State = States.WaitingForStart;
+        TakeLocalInput();
+        PrepareForCutsceneEvent?.Invoke(leadIn);
+    }
+
+    /// <summary>Fades out and skips, on this peer only, unless the cutscene is nearly over anyway.</summary>
+    public void SkipLocally()
+    {
+        if (
+            m_State != States.Playing
+            || m_SelectedCutscene is not { } scene
+            || scene.Length - scene.CurrentTime < m_FadeTime
+        )
+            return;
+
+        m_OverarchingCanvas.Live()?.PlayEffect(m_SkipEffect, m_FadeTime);
+        (m_State, m_TimeUntilCutsceneSkipFinished) = (States.SkippingCurrent, m_FadeTime);
+    }
+
+    public void StopAllCutscenes()
+    {
+        if (!IsACutscenePlaying())
+            return;
+        m_SelectedCutscene.Live()?.SkipToEnd();
+        foreach (var responder in Responders)
+            responder.CutsceneEnded();
+    }
+
+    /// <summary>Lifts the cover that a held exit left on the screen.</summary>
+    public void EffectHoldFinalBit()
+    {
+        ReturnCamera();
+        m_OverarchingCanvas.Live()?.ResetEffects();
+        CutsceneHUDManager.GetInstance()?.FadeAllHUDsToOpaque(m_FadeTime);
+        ShowInterface();
+    }
+
+    protected override void OnFrameUpdate()
+    {
+        switch (m_State)
+        {
+            case States.WaitingForStart when (m_TimeUntilCutscenePlay -= UpdateManager.deltaTime) <= 0f:
+                StartPlaying();
+                break;
+            case States.Playing:
+                ReadSkipInput();
+                break;
+            case States.SkippingCurrent when (m_TimeUntilCutsceneSkipFinished -= UpdateManager.deltaTime) <= 0f:
+                m_SelectedCutscene?.SkipToEnd();
+                break;
+        }
+    }
+
+    protected virtual void CutsceneFinishedCallback()
+    {
+        foreach (var responder in Responders)
+            responder.CutsceneEnded();
+        foreach (var actor in BorrowedActors)
+            actor.Cutscene_FinishedUse();
+        if (m_ExitEffect != Effects.FadeToOpaque_Hold)
+        {
+            ReturnCamera();
+            RunAfter(m_FadeTime, ReturnHuds);
+        }
+        m_OverarchingCanvas.Live()?.PlayEffect(m_ExitEffect, m_FadeTime);
+        m_OverarchingCanvas.Live()?.DisableSkipLabels();
+        foreach (var gamer in Gamer.GetLocalGamers())
+            m_PreCutsceneMapSnapshots.GetValueOrDefault(gamer.m_NetViewID)?.RestoreControllerMaps();
+
+        m_SelectedCutscene?.Groups.Clear();
+        m_SelectedCutscene.Live()?.SceneObject.SetActive(false);
+        m_SelectedCutscene.Live()?.SceneObject.Destroy();
+        (m_State, m_SelectedCutscene, m_ScriptedPlayerOverride) = (States.Idle, null, null);
+        LightingManager.GetInstance()?.ReleaseTimeOverride();
+        RoutineManager.GetInstance()?.SetTimeFrozenRPC(false, RoutineManager.EFreezeTimeFlag.CutsceneFreeze);
+        CutsceneFinishedEvent?.Invoke(m_FadeTime);
+    }
+
+    private static void ShowInterface()
+    {
+        HUDMenuFlow.Instance?.ShowAllHUDs();
+        InGameMenuFlow.Instance?.ShowAllMenus();
+    }
+
+    private static IEnumerator ResetHudEffectsSoon()
+    {
+        yield return Wait.EndOfFrame;
+        yield return Wait.EndOfFrame;
+        HUDMenuFlow.Instance?.m_GlobalEfectController.Live()?.ResetAllEffects();
+    }
+
+    /// <summary>Where the placeholder binds a group to something in the prison, the copy plays the placeholder's group.</summary>
+    private static void ReconnectCutScenes(Cutscene placeholder, Cutscene copy)
+    {
+        foreach (var (index, group) in placeholder.Groups.Take(copy.Groups.Count).Index())
+        {
+            if (group?.Actor == placeholder.SceneObject)
+                copy.Groups[index]?.Actor = copy.SceneObject;
+            else if (group?.Actor != null)
+                copy.Groups[index] = group;
+        }
+    }
+
+    [Remote(Sender.Master)]
+    private void RPC_PlayMultiplayerCutscene(
+        int sceneIndex,
+        int entryEffect,
+        int exitEffect,
+        float fadeTimeOverride,
+        int scriptedPlayerOverrideId
+    )
+    {
+        if (GetCutsceneAtIndex(sceneIndex) is { } scene)
+            PlayCutsceneSetupRPC(
+                scene,
+                (Effects)entryEffect,
+                (Effects)exitEffect,
+                fadeTimeOverride >= 0f ? fadeTimeOverride : null,
+                null,
+                NoxNetView.Find<Player>(scriptedPlayerOverrideId)
+            );
+    }
+
+    private Cutscene? LoadCopyOf(Cutscene placeholder)
+    {
+        if (
+            Assets.Load<Cutscene>($"Cutscenes/{LevelScript.GetCurrentLevelInfo()?.GetPrisonName()}/{placeholder.Name}")
+            is not { } template
+        )
+            return null;
+
+        var copy = SceneObject.Instantiate(template, Transform);
+        ReconnectCutScenes(placeholder, copy);
+        return copy;
+    }
+
+    private void TakeLocalInput()
+    {
+        foreach (var gamer in Gamer.GetLocalGamers())
+        {
+            m_PreCutsceneMapSnapshots[gamer.m_NetViewID] = PlayerMapsSnapshot.CreateSnapshotForGamer(
+                gamer,
+                disableAllMaps: true
+            );
+            NoxEventSystem.ApplyCategories(gamer.m_InputPlayer, NoxEventSystem.InputCateogryStates.Cutscenes);
+        }
+    }
+
+    private void StartPlaying()
+    {
+        m_State = States.Playing;
+        CameraManager.GetInstance()?.SwitchToCutsceneMode();
+        HUDMenuFlow.Instance?.HideAllHUDs();
+        InGameMenuFlow.Instance?.HideAllMenus();
+        m_SelectedCutscene?.SceneObject.SetActive(true);
+        foreach (var responder in Responders)
+            responder.CutsceneStarted();
+        foreach (var actor in BorrowedActors)
+            actor.Cutscene_PrepareForUse();
+        m_OverarchingCanvas.Live()?.ResetEffects();
+
+        if (m_SelectedCutscene != null)
+            m_SelectedCutscene.Play(0f, CutsceneFinishedCallback);
+        else
+            CutsceneFinishedCallback();
+        m_TimeUntilSkipDeadtimeFinishes = m_ButtonsPressedDeadtime;
+        Shader.Globals.SetColor("_SimpleLightingColor", Color.White);
+    }
+
+    // Any button brings up the prompt; only a second press, a moment later, skips.
+    private void ReadSkipInput()
+    {
+        m_TimeUntilSkipDeadtimeFinishes -= UpdateManager.deltaTime;
+        if ((m_TimeUntilSkipButtonResets -= UpdateManager.deltaTime) <= 0f)
+            m_TimeUntilSkipDeadtimeFinishes = m_ButtonsPressedDeadtime;
+        if (m_SelectedCutscene == null || m_SelectedCutscene.CurrentTime <= m_NoSkipDuration)
+            return;
+
+        foreach (var gamer in Gamer.GetAllGamers())
+        {
+            if (gamer?.IsLocal() != true || gamer.m_InputPlayer is not { } input)
+                continue;
+            if (input.GetAnyButtonUp())
+            {
+                m_OverarchingCanvas.Live()?.ShowSkipText(false);
+                m_TimeUntilSkipButtonResets = m_CutsceneSkipButtonResetTime;
+            }
+            if (!input.GetButtonUp("Skip"))
+                continue;
+
+            if (m_TimeUntilSkipDeadtimeFinishes <= 0f)
+                SkipLocally();
+            return;
+        }
+    }
+
+    private void ReturnCamera()
+    {
+        CameraManager.GetInstance()?.SwitchToGameMode();
+        StartRoutine(ResetHudEffectsSoon());
+    }
+
+    private void ReturnHuds()
+    {
+        CutsceneHUDManager.GetInstance()?.FadeAllHUDsToOpaque(m_FadeTime);
+        if (PauseMenu.GetOpenPauseMenuInstance() == null)
+            ShowInterface();
+    }
+}
