@@ -38,10 +38,7 @@ internal sealed class PeopleCommand : IDevCommand
         SheetCommand.Save("people-cast", cast);
 
         look.SetCustomisation(CustomisationManager.GetInstance()!.DefaultPlayerPresets[0]);
-        model.SetTextureHandHeld(
-            Sprites.Get("items/rep: content/sprites/items*: No such file or directory"),
-            ItemData.ITEM_ANIMATION_TYPE.IAT_SINGLE
-        );
+        model.SetTextureHandHeld(Sprites.Get("items/steel_spade"), ItemData.ITEM_ANIMATION_TYPE.IAT_SINGLE);
         var states = new ContactSheet(zoom: 2);
         for (AnimState state = 0; state < AnimState.COUNT; state++)
             states.Add(

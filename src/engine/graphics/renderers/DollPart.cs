@@ -15,6 +15,7 @@ public readonly record struct DollPart(int Slot, string Cell, int X = 0, int Y =
     /// <summary>Where the material has a set under this name, only what lies within that set's cell "all" is shown.</summary>
     public ShaderProperty? Mask { get; init; }
 
+    public float Scale { get; init; } = 1;
     public int Frame { get; init; }
     public bool FlipX { get; init; }
 

@@ -75,7 +75,7 @@ public sealed class SkinnedRenderer : Renderer
     }
 
     private static Matrix4x4 Placement(in DollPart part) =>
-        Matrix4x4.CreateScale(part.FlipX ? -1 : 1, 1, 1)
+        Matrix4x4.CreateScale(part.FlipX ? -part.Scale : part.Scale, part.Scale, 1)
         * Matrix4x4.CreateRotationZ(float.DegreesToRadians(part.Degrees))
         * Matrix4x4.CreateTranslation(new Vector3(part.X, part.Y, 0) / Sprite.PixelsPerTile);
 

@@ -19,6 +19,9 @@ internal sealed class DollLayout
     private const int ChinHeight = 11;
     private const int SeatDrop = 2;
 
+    /// <summary>At full size an icon would hide whoever holds it.</summary>
+    private const float HeldItemScale = 2f / 3;
+
     public static readonly ShaderProperty SkinTexture = "_SkinTex";
     public static readonly ShaderProperty FaceTexture = "_FaceTex";
 
@@ -218,9 +221,11 @@ internal sealed class DollLayout
 
         // Icons lie on the diagonal with their handles at the bottom left.
         DollPart hand = ShapeArm(_pose.NearArm, isNear: true).Hand;
-        var (x, y) = Turned(5, 3, -_pose.ToolTurn);
+        var (x, y) = Turned(4, 2, -_pose.ToolTurn);
         foreach (AVATAR_MATERIAL_CHANNELS channel in HeldItemChannels)
-            _parts.Add(new((int)channel, "", hand.X + x, hand.Y + y) { Degrees = -90 * _pose.ToolTurn });
+            _parts.Add(
+                new((int)channel, "", hand.X + x, hand.Y + y) { Degrees = -90 * _pose.ToolTurn, Scale = HeldItemScale }
+            );
     }
 
     /// <summary>Turns a part about the doll's middle, and moves it with the whole doll.</summary>
