@@ -60,4 +60,6 @@ public class Player : Character
     public void OnMinigameEntered(MinigameMashers.MasherType type) { }
 
     public void OnMinigameExited() { }
+
+    public void RequestCloseContainer() { }
 }

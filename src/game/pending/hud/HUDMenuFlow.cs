@@ -32,4 +32,6 @@ public class HUDMenuFlow : BaseFlowBehaviour
         out SceneObject? screenSpace,
         out SceneObject? worldSpace
     ) => screenSpace = worldSpace = null;
+
+    public PlayerInventoryHUD? GetPlayerInventoryHUD(CameraManager.PlayerBindingID binding) => null;
 }

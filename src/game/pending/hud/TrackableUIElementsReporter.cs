@@ -25,4 +25,8 @@ public class TrackableUIElementsReporter : Behaviour
     public NoxTrackedUIElement? AssignAlwaysVisibleWorldCanvasUIElement() => null;
 
     public void SetNameplateIcon(CharacterIconHandler.IconType type) { }
+
+    public void SetDelegatorForWhenNearbyNameplatesShouldShow(Func<bool> delegator) { }
+
+    public void SetFarAwayDisplayName(string name, bool localise) { }
 }

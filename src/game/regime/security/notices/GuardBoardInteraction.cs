@@ -23,7 +23,7 @@ public sealed class GuardBoardInteraction : NoticeInteraction
         );
     }
 
-    public override void OnExitInteraction(Character localCharacter)
+    public override void OnExitInteraction(Character? localCharacter)
     {
         if (m_interactingCharacter is Player player)
             InGameMenuFlow.Instance?.HideGuardBoard(player, player.PlayerCameraManagerBindingID);

@@ -68,7 +68,7 @@ public sealed class SolitaryPotatoesInteraction : AnimatedInteraction
         player.OnMinigameEntered(m_ButtonMasher.m_MasherType);
     }
 
-    public override void OnExitInteraction(Character localCharacter)
+    public override void OnExitInteraction(Character? localCharacter)
     {
         base.OnExitInteraction(localCharacter);
         m_ButtonMasher.Live()?.SceneObject.SetActive(false);

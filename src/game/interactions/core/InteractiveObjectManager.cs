@@ -1,0 +1,143 @@
+using static Nox.Game.Interactions.InteractiveObject;
+using static Nox.Game.Net.NetworkLoadable;
+
+namespace Nox.Game.Interactions;
+
+/// <summary>Numbers the prison's interactions alike on every peer, relays their events, and tells a joining player which locks are held.</summary>
+public sealed class InteractiveObjectManager : Behaviour, INetworkLoadable
+{
+    private const byte EventCode = (byte)NoxNetConfig.NetEventTypes.InteractiveObjectEvent;
+    private const byte Channel = 0;
+
+    // View ids are the one identity that is the same everywhere, in whatever order objects are made.
+    private static readonly Comparer<InteractiveObject> SharedOrder = Comparer<InteractiveObject>.Create(
+        (a, b) => IdentityOf(a).CompareTo(IdentityOf(b))
+    );
+
+    private static InteractiveObjectManager? ms_Instance;
+
+    public NoxNetView m_NetView = null!;
+
+    private readonly List<InteractiveObject> m_InteractiveObjects = [];
+    private readonly List<NetObjectLock> m_SyncedObjects = [];
+    private string m_LoadError = "";
+    private LOADSTATE m_LoadState;
+
+    public static InteractiveObjectManager? GetInstance() => ms_Instance;
+
+    public int GetInteractiveObjectsListSize() => m_InteractiveObjects.Count;
+
+    public NetObjectLock? GetInteractiveObject(int index) =>
+        m_InteractiveObjects.ElementAtOrDefault(index)?.m_NetObjectLock;
+
+    public void AddInteracteractiveObject(InteractiveObject? interactiveObject)
+    {
+        if (interactiveObject == null || m_InteractiveObjects.Contains(interactiveObject))
+            return;
+
+        int place = m_InteractiveObjects.BinarySearch(interactiveObject, SharedOrder);
+        m_InteractiveObjects.Insert(place < 0 ? ~place : place, interactiveObject);
+    }
+
+    public void SendEvent(InteractiveObject interactiveObject, InteractiveEventType interactionType, int characterIndex)
+    {
+        int index = m_InteractiveObjects.LastIndexOf(interactiveObject);
+        if (index >= 0)
+            NoxNetRoomGameView.Instance?.SignalToRoomEvent(
+                EventCode,
+                Channel,
+                new object[] { index, (byte)interactionType, (short)characterIndex },
+                viaServer: false,
+                bCached: false
+            );
+    }
+
+    public void OnEvent(byte roomSignal, object? payload, int senderId, bool isUs)
+    {
+        if (
+            roomSignal != EventCode
+            || payload is not object[] values
+            || values is not [int index, byte eventType, short characterIndex]
+        )
+            return;
+        if (m_InteractiveObjects.ElementAtOrDefault(index).Live() is not { } target)
+            return;
+
+        Character? character = CharacterSerializer.GetInstance()?.GetSortedCharacter(characterIndex).Live();
+        switch ((InteractiveEventType)eventType)
+        {
+            case InteractiveEventType.InteractionReadyStart:
+                target.InteractionReadyStartEvent(character);
+                break;
+            case InteractiveEventType.InteractionStarted:
+                target.InteractionStartedEvent(character);
+                break;
+            case InteractiveEventType.InteractionReadyEnd:
+                target.InteractionReadyEndEvent(character);
+                break;
+            case InteractiveEventType.InteractionEnded:
+                target.InteractionEndedEvent(character);
+                break;
+        }
+    }
+
+    public void OnNetObjectLockSync(NetObjectLock objectLock)
+    {
+        m_SyncedObjects.Remove(objectLock);
+        if (objectLock.IsPlayerLocked())
+            m_SyncedObjects.Add(objectLock);
+    }
+
+    public void ResetLoadState() => (m_LoadState, m_LoadError) = (InitialState, "");
+
+    public LOADSTATE GetLoadState() => m_LoadState;
+
+    public string GetLoadError() => m_LoadError;
+
+    public void SendLoadDataToClientRPC(NetPlayer player)
+    {
+        if (!NoxNetManager.IsMasterClient || player.IsLocal)
+            return;
+        if (m_LoadState != LOADSTATE.Finished_OK)
+        {
+            m_NetView.RPC(nameof(RPC_RequestStateResponce_No_InteractiveObjectManager), player);
+            return;
+        }
+
+        foreach (NetObjectLock held in m_SyncedObjects)
+            held.Live()?.SyncStateTo(player);
+        m_NetView.RPC(nameof(RPC_RequestStateResponce_Yes_InteractiveObjectManager), player);
+    }
+
+    protected override void OnCreate()
+    {
+        if (ms_Instance != null)
+            return;
+
+        ms_Instance = this;
+        m_NetView ??= GetComponent<NoxNetView>()!;
+        NoxNetRoomGameView.OnRoomSignalEvent += OnEvent;
+        NetLoadManagerSync.m_AllNetworkLoadables.Add(this);
+    }
+
+    protected override void OnDestroyed()
+    {
+        NoxNetRoomGameView.OnRoomSignalEvent -= OnEvent;
+        NetLoadManagerSync.m_AllNetworkLoadables.Remove(this);
+        if (ReferenceEquals(ms_Instance, this))
+            ms_Instance = null;
+    }
+
+    private static (int, int) IdentityOf(InteractiveObject interaction) =>
+        (interaction.m_NetViewID.Live()?.viewID ?? 0, interaction.GetLocalInteractionId());
+
+    [Remote(Sender.Master)]
+    private void RPC_RequestStateResponce_Yes_InteractiveObjectManager() => m_LoadState = LOADSTATE.Finished_OK;
+
+    [Remote(Sender.Master)]
+    private void RPC_RequestStateResponce_No_InteractiveObjectManager() =>
+        (m_LoadState, m_LoadError) = (
+            LOADSTATE.Finished_Error,
+            "InteractiveObjectManager RPC_RequestStateResponce_No - Error on MasterClient"
+        );
+}

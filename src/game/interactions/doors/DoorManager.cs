@@ -1,0 +1,181 @@
+using static Nox.Game.Items.KeyFunctionality;
+
+namespace Nox.Game.Interactions;
+
+/// <summary>Decides which doors each character may pass, from keys, outfit and routine, and runs the doors.</summary>
+public sealed class DoorManager : Behaviour, IControlledUpdate
+{
+    private static DoorManager? m_Instance;
+
+    private readonly List<Door> m_AllDoors = [];
+    private readonly Dictionary<Character, List<Door>> m_CharacterDoorIgnores = [];
+    private readonly Dictionary<int, Door> m_DoorIdToDoor = [];
+    private bool m_bPurpleLocksChanged;
+    private bool m_bPurpleLocksAreOpen;
+
+    private enum KeyPlace
+    {
+        Pocket,
+        Hand,
+        Hidden,
+    }
+
+    public static DoorManager? GetInstance() => m_Instance;
+
+    public void AddDoor(Door? door)
+    {
+        if (door == null)
+            return;
+
+        m_AllDoors.Add(door);
+        m_DoorIdToDoor.TryAdd(door.Local_DoorID, door);
+    }
+
+    public Door? GetDoorByID(int id) => m_DoorIdToDoor.GetValueOrDefault(id);
+
+    public bool IsDoorAllowedForCharacter(Character character, Door door) =>
+        m_CharacterDoorIgnores.GetValueOrDefault(character)?.Contains(door) == true;
+
+    public void OnCharacterDestroy(Character character) => m_CharacterDoorIgnores.Remove(character);
+
+    public void RegisterToRoutineManager() =>
+        RoutineManager.GetInstance()?.OnPurpleDoorLockStatusChanged += PurpleLocksChanged;
+
+    public void PurpleLocksChanged(bool arePurpleDoorsOpen) =>
+        (m_bPurpleLocksChanged, m_bPurpleLocksAreOpen) = (true, arePurpleDoorsOpen);
+
+    /// <summary>Works out a character's access afresh. Call it whenever keys or outfit change.</summary>
+    public void SetUpCharacterKeys(Character character) =>
+        SetUpCharacterKeys(character, RoutineManager.GetInstance()?.PurpleDoorsOpen == true);
+
+    public void ControlledUpdate() { }
+
+    public bool RequiresControlledUpdate() => false;
+
+    public bool RequiresControlledFixedUpdate() => true;
+
+    public void ControlledFixedUpdate()
+    {
+        if (m_bPurpleLocksChanged && !UpdateManager.IsHeavyCpuLocked())
+            ApplyPurpleLocks();
+        foreach (Door door in m_AllDoors)
+            door.UpdateDoor();
+    }
+
+    protected override void OnCreate() => m_Instance = this;
+
+    protected override void OnBegin() => UpdateManager.GetInstance()?.Register(this, UpdateCategory.RapidPeriodic);
+
+    protected override void OnDestroyed()
+    {
+        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.RapidPeriodic);
+        RoutineManager.GetInstance()?.OnPurpleDoorLockStatusChanged -= PurpleLocksChanged;
+        if (ReferenceEquals(m_Instance, this))
+            m_Instance = null;
+    }
+
+    private static bool Opens(KeyFunctionality key, KeyPlace place, Door door)
+    {
+        bool wantsOutfit = door.m_DoorOutfitType != Item_Outfit.OutFitType.None;
+        if (key.m_KeyColour != KeyColour.Black)
+            return !wantsOutfit
+                && door.m_DoorKeyColour == key.m_KeyColour
+                && (key.SubCode == 0 || key.SubCode == door.m_DoorKeySubCode);
+
+        return (door.m_DoorKeyColour != KeyColour.Silver || place == KeyPlace.Hidden)
+            && (!wantsOutfit || place != KeyPlace.Pocket);
+    }
+
+    private static bool NeedsNothing(Door door, bool purpleOpen) =>
+        door.IsForceOpened()
+        || (door.m_DoorKeyColour == KeyColour.Purple && purpleOpen)
+        || door is { m_DoorKeyColour: KeyColour.None, m_DoorOutfitType: Item_Outfit.OutFitType.None };
+
+    private void SetUpCharacterKeys(Character character, bool purpleOpen)
+    {
+        bool isUserPrison = LevelScript.GetCurrentLevelInfo()?.m_PrisonEnum == LevelScript.PRISON_ENUM.CustomPrison;
+        if (
+            character.m_CharacterRole == CharacterRole.Ghost
+            || (isUserPrison && character.m_CharacterRole == CharacterRole.JobGuy)
+        )
+            return;
+
+        RevokeAll(character);
+        if (character.m_ItemContainer.Live() is { } pockets)
+        {
+            foreach (Item item in pockets.VisibleItems)
+                GrantForKey(character, item, KeyPlace.Pocket);
+            GrantForKey(character, character.GetEquippedItem(), KeyPlace.Hand);
+            foreach (Item item in pockets.HiddenItems)
+                GrantForKey(character, item, KeyPlace.Hidden);
+        }
+        GrantForOutfit(character);
+
+        foreach (Door door in m_AllDoors)
+        {
+            if (NeedsNothing(door, purpleOpen))
+                SetDoorAsAllowedForCharacter(door, character, null);
+            else if (door.DoesContainCharacter(character))
+            {
+                // Losing access in a doorway must not trap anybody in it.
+                door.SetTempAllowed(character);
+                door.LetThrough(character, true);
+            }
+        }
+    }
+
+    private void RevokeAll(Character character)
+    {
+        character.ClearAllowedDoors();
+        if (!m_CharacterDoorIgnores.TryGetValue(character, out List<Door>? granted))
+            m_CharacterDoorIgnores[character] = granted = [];
+        foreach (Door door in granted)
+            door.Live()?.LetThrough(character, false);
+        granted.Clear();
+    }
+
+    private void GrantForKey(Character character, Item? item, KeyPlace place)
+    {
+        if (item.Live()?.Key is not { } key)
+            return;
+
+        foreach (Door door in m_AllDoors)
+        {
+            if (Opens(key, place, door))
+                SetDoorAsAllowedForCharacter(door, character, item);
+        }
+    }
+
+    private void GrantForOutfit(Character character)
+    {
+        if (
+            character.GetOutFit().Live()
+            is not { OutfitData.m_Type: not Item_Outfit.OutFitType.None and var type } outfit
+        )
+            return;
+
+        foreach (Door door in m_AllDoors)
+        {
+            if (door.m_DoorOutfitType == type)
+                SetDoorAsAllowedForCharacter(door, character, outfit);
+        }
+    }
+
+    private void SetDoorAsAllowedForCharacter(Door door, Character character, Item? itemAllowingAccess)
+    {
+        door.LetThrough(character, true);
+        m_CharacterDoorIgnores[character].Add(door);
+        character.AddAllowedDoor(door, itemAllowingAccess);
+    }
+
+    // Working it all out again leaves a purple key its doors when the routine shuts them.
+    private void ApplyPurpleLocks()
+    {
+        m_bPurpleLocksChanged = false;
+        foreach (Character character in m_CharacterDoorIgnores.Keys)
+        {
+            if (character.m_CharacterRole == CharacterRole.Inmate)
+                SetUpCharacterKeys(character, m_bPurpleLocksAreOpen);
+        }
+    }
+}

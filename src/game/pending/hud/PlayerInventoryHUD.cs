@@ -1,0 +1,6 @@
+namespace Nox.Game.Hud;
+
+public class PlayerInventoryHUD : Behaviour
+{
+    public void RefreshAllSlotsWithCurrentContainer() { }
+}

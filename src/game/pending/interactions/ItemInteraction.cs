@@ -1,6 +1,0 @@
-namespace Nox.Game.Interactions;
-
-public class ItemInteraction : TransferItemsInteraction
-{
-    public void TransferEquippedItem(Character character) { }
-}
