@@ -11,7 +11,7 @@ public sealed class RoutineScenarios
             game.EnterPrison();
             RoomManager rooms = RoomManager.GetInstance()!;
             var cells = rooms.GetAllRoomsByLocation(eLocation.InmateCell);
-            Assert.True(cells.Sum(cell => cell.GetRoomBlobData<RoomBlob_Cell>()!.m_SpawnPoints.Count) >= 16);
+            Assert.InRange(cells.Sum(cell => cell.GetRoomBlobData<RoomBlob_Cell>()!.m_SpawnPoints.Count), 16, 64);
             foreach (
                 eLocation kind in (eLocation[])
                     [

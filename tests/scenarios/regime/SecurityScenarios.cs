@@ -18,10 +18,12 @@ public sealed class SecurityScenarios
             game.WaitSeconds(5);
             Assert.NotEqual(start, light.Transform.Position);
 
-            Character inmate = AddInmate(
-                game,
-                light.Transform.Position.WithZ(light.Require<PatrolPath>().m_vPathNodes[0].m_vNodePos.Z)
+            float ground = light.Require<PatrolPath>().m_vPathNodes[0].m_vNodePos.Z;
+            game.WaitUntil(
+                () => light.Require<PatrolPath>().m_vPathNodes[0].m_vNodePos.XY == light.Transform.Position.XY,
+                200
             );
+            Character inmate = AddInmate(game, light.Transform.Position.WithZ(ground));
             inmate.m_CharacterStats.SetHeat(75);
             float health = inmate.m_CharacterStats.Health;
             game.WaitUntil(() => light.FollowingCharacter == inmate);
@@ -46,6 +48,7 @@ public sealed class SecurityScenarios
             fence.SetEnabled(false);
             Vector3 beside = NavMeshUtil.GetNearestGraphNode(fence.Transform.Position)!.Position;
             Character inmate = AddInmate(game, beside);
+            inmate.Require<RigidBody>().IsKinematic = false;
             float health = inmate.m_CharacterStats.Health;
             Vector3 touching = Vector3.Lerp(beside, fence.Transform.Position.WithZ(beside.Z), 0.25f);
 
@@ -68,6 +71,10 @@ public sealed class SecurityScenarios
         foreach (var part in inmate.GetComponentsInChildren<NoxBehaviour>())
             part.StartInit();
         inmate.StartInit();
+
+        // Hits find their victim by its place in the list that replication makes when it starts.
+        CharacterSerializer.GetInstance()!.DisableSerialization();
+        CharacterSerializer.GetInstance()!.EnableSerialization();
         inmate.Teleport(position);
         return inmate;
     }

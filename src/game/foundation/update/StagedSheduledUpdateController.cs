@@ -29,7 +29,11 @@ public sealed class StagedSheduledUpdateController(float frameTimeBudgetMs, stri
     {
         int count = m_Behaviours.Count;
         if (count == 0)
+        {
+            // A prison with nobody to think must still be able to start.
+            StartLap(RoutineManager.GetInstance());
             return;
+        }
 
         m_StopWatch.Restart();
         var routine = RoutineManager.GetInstance();
