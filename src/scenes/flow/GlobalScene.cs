@@ -36,6 +36,7 @@ public sealed class GlobalScene : IContentModule
         CharacterServices.AddGlobalServices(parent);
         PeopleModule.AddGlobalServices(parent);
         PersistenceObjects.AddGlobalServices(parent);
+        ViewObjects.AddGlobalServices(parent);
         InterfaceObjects.AddGlobalServices(parent);
         ItemObjects.AddGlobalServices(parent);
         AddPrisonCatalogue(parent);

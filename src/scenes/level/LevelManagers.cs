@@ -15,6 +15,7 @@ public static class LevelManagers
         PersistenceObjects.AddLevelServices(parent, viewId: 0);
         SetPieceObjects.AddLevelServices(parent);
         RegimeObjects.AddLevelServices(parent);
+        ViewObjects.AddLevelServices(parent);
         InteractionServices.AddLevelServices(parent);
         ItemObjects.AddLevelServices(parent);
     }

@@ -45,6 +45,7 @@ public sealed class PrisonBuilder : IContentModule
     private static void Connect(Prison prison)
     {
         RoomLayer.Divide(prison);
+        LightingObjects.Illuminate(prison);
         SecurityWiring.Connect(prison);
     }
 

@@ -15,6 +15,9 @@ public sealed partial class Camera
     private RenderTexture? _effectSource;
     private RenderTexture? _effectSpare;
 
+    /// <summary>Raised between culling and drawing: the moment to record this frame's command lists.</summary>
+    public event Action? Culled;
+
     public void AddCommandList(CameraStage stage, CommandList commands) => _commandLists.Add((stage, commands));
 
     public void RemoveCommandList(CameraStage stage, CommandList commands) => _commandLists.Remove((stage, commands));
@@ -29,6 +32,7 @@ public sealed partial class Camera
         {
             SceneObject.Send(Callback.OnBeforeCull);
             Cull();
+            Culled?.Invoke();
             if (Rendering.Device != null && PixelRect is { Width: > 0, Height: > 0 })
                 Draw(list);
             else

@@ -39,6 +39,9 @@ public sealed partial class Camera : Behaviour
     /// <summary>Null is the window.</summary>
     public RenderTexture? TargetTexture { get; set; }
 
+    /// <summary>Keeps the camera off the window while it has no target texture.</summary>
+    public bool DrawsOnlyToTextures { get; set; }
+
     /// <summary>The camera that is drawing right now.</summary>
     public static Camera? Current { get; private set; }
 

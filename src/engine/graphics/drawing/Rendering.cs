@@ -30,7 +30,11 @@ public static class Rendering
         Camera.GetEnabled(s_camerasOfFrame);
         foreach (Camera camera in s_camerasOfFrame)
         {
-            if (camera != null && camera.IsActiveAndEnabled)
+            if (
+                camera != null
+                && camera.IsActiveAndEnabled
+                && (camera.TargetTexture != null || !camera.DrawsOnlyToTextures)
+            )
                 Guarded(camera, static view => view.Render());
         }
 

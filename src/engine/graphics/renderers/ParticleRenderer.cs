@@ -15,6 +15,10 @@ public sealed class ParticleRenderer : Renderer
 
     public ParticleEffect? Effect { get; set; }
     public bool PlaysOnActivate { get; set; } = true;
+
+    /// <summary>Hidden particles go on moving, where a disabled renderer's stand still.</summary>
+    public bool Hidden { get; set; }
+
     public bool IsEmitting { get; private set; }
 
     /// <summary>Emitting, or with particles still in the air.</summary>
@@ -61,7 +65,7 @@ public sealed class ParticleRenderer : Renderer
 
     protected internal override void Draw(QuadQueue queue, Material? replacement, int slot)
     {
-        if (Effect is not { Frames.Count: > 0 } effect)
+        if (Hidden || Effect is not { Frames.Count: > 0 } effect)
             return;
 
         foreach (Particle particle in _particles)
@@ -93,18 +97,20 @@ public sealed class ParticleRenderer : Renderer
         _wasActivated = false;
     }
 
-    protected override void OnLateFrameUpdate()
+    protected override void OnLateFrameUpdate() => Advance(Time.DeltaTime);
+
+    public void Advance(float seconds)
     {
-        if (Effect is not { } effect || !IsAlive || Time.DeltaTime <= 0)
+        if (Effect is not { } effect || !IsAlive || seconds <= 0)
             return;
 
         if (IsEmitting)
-            EmitDue(effect, Time.DeltaTime);
+            EmitDue(effect, seconds);
         foreach (ref Particle particle in CollectionsMarshal.AsSpan(_particles))
         {
-            particle.Velocity += effect.Gravity * Time.DeltaTime;
-            particle.Position += new Vector3(particle.Velocity * Time.DeltaTime, 0);
-            particle.Progress += Time.DeltaTime / particle.Lifetime;
+            particle.Velocity += effect.Gravity * seconds;
+            particle.Position += new Vector3(particle.Velocity * seconds, 0);
+            particle.Progress += seconds / particle.Lifetime;
         }
         _particles.RemoveAll(static particle => particle.Progress >= 1);
         InvalidateBounds();

@@ -6,6 +6,8 @@ public class HUDMenuFlow : BaseFlowBehaviour
 
     public class PlayerHUDData
     {
+        public RoutineAndTimeTrackerHUD? m_MiniMapParent;
+        public NoxImage? m_PIPImage;
         public SceneObject? m_MashersParent;
         public CameraManager.PlayerBindingID m_PlayerBindingID;
         public UIAnimatedEffectController? m_FadeEffects;
@@ -34,4 +36,6 @@ public class HUDMenuFlow : BaseFlowBehaviour
     ) => screenSpace = worldSpace = null;
 
     public PlayerInventoryHUD? GetPlayerInventoryHUD(CameraManager.PlayerBindingID binding) => null;
+
+    public void ShiftWorldElementsForAnyFacade() { }
 }

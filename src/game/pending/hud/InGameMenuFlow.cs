@@ -45,4 +45,6 @@ public class InGameMenuFlow : BaseFlowBehaviour
     public void ShowAllMenus() { }
 
     public void HideAllMenus() { }
+
+    public MainMapMenu? GetMapForPlayer(CameraManager.PlayerBindingID bindingID) => null;
 }

@@ -193,7 +193,7 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
 
     private void SetLight(Color colour, float intensity)
     {
-        m_Light?.SetColour(colour.R, colour.G, colour.B, colour.A);
+        m_Light?.SetColour(colour);
         m_Light?.SetIntensity(intensity);
     }
 }

@@ -99,7 +99,7 @@ public sealed partial class GuardTowerSpotlight : NoxBehaviour, IControlledUpdat
 
     private void SetUpLight(CustomLight light)
     {
-        light.SetColour(m_Colour.R, m_Colour.G, m_Colour.B, m_Colour.A);
+        light.SetColour(m_Colour);
         light.SetIntensity(m_Intensity);
         light.m_Size = m_Size;
         light.m_lightArea =

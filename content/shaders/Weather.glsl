@@ -1,0 +1,23 @@
+// One layer of weather, tiled over the world in step with the art's pixels. _View is the view's corner and size in tiles.
+uniform sampler2D _OcclusionTexture;
+uniform float _OcclusionTextureOffsetX;
+uniform float _OcclusionTextureOffsetY;
+uniform sampler2D _WeatherTexture;
+uniform vec4 _View;
+uniform vec3 _Sky;
+uniform float _InvWeatherScale;
+uniform vec2 _WeatherTextureUVOffset;
+uniform vec2 _EffectSpacing;
+uniform vec2 _EffectTurn;
+uniform float _EffectAlpha;
+
+void main()
+{
+    vec2 at = screenUv + vec2(_OcclusionTextureOffsetX, _OcclusionTextureOffsetY);
+    float open = step(texture(_OcclusionTexture, 0.25 + 0.5 * at).r, 0.25);
+    vec2 world = (floor((_View.xy + screenUv * _View.zw) * 16.0) + 0.5) / 16.0;
+    mat2 turn = mat2(_EffectTurn, -_EffectTurn.y, _EffectTurn.x);
+    vec2 cell = mod(turn * (world * _InvWeatherScale + _WeatherTextureUVOffset), _EffectSpacing);
+    vec4 layer = texture(_WeatherTexture, cell);
+    result = vec4(layer.rgb * _Sky, layer.a * _EffectAlpha * open * step(max(cell.x, cell.y), 1.0));
+}

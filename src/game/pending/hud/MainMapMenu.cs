@@ -1,0 +1,6 @@
+namespace Nox.Game.Hud;
+
+public class MainMapMenu : Behaviour
+{
+    public RoutineAndTimeTrackerHUD? m_RoutineTracker;
+}

@@ -1,0 +1,6 @@
+namespace Nox.Game.SetPieces;
+
+public class CS_HijackIngameCharacter : Behaviour
+{
+    public static void RunStencilForHiJackedCharacters(Texture? texture) { }
+}

@@ -1,8 +1,0 @@
-namespace Nox.Game.View;
-
-public enum CameraView
-{
-    Normal,
-    Facade,
-    VentLayerAbove,
-}

@@ -1,6 +1,0 @@
-namespace Nox.Game.View;
-
-public class CharacterStencilRenderer : Behaviour
-{
-    public static void RemoveCharacterMeshRenderers(StencilInterface character) { }
-}

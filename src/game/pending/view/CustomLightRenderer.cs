@@ -1,6 +1,0 @@
-namespace Nox.Game.View;
-
-public class CustomLightRenderer : Behaviour
-{
-    public static void Cleanup() { }
-}

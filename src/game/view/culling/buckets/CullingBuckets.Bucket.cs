@@ -1,0 +1,129 @@
+using static Nox.Game.View.CullingObjectCollector;
+
+namespace Nox.Game.View;
+
+public static partial class CullingBuckets
+{
+    public readonly record struct MeshInfo(MeshRenderer m_renderer);
+
+    /// <summary>What one building, or the outside, shows in one bucket. The keys count floors down from the viewer's.</summary>
+    public sealed class BuildingRenderables
+    {
+        public int m_buildingId;
+        public Dictionary<int, List<MeshInfo>> m_meshesIndi = [],
+            m_meshesDamagableCombined = [],
+            m_meshesDamagableOrig = [],
+            m_facadeMeshes = [],
+            m_RenderersWithCustomMaterialBlocks = [];
+        public Dictionary<int, List<AnimatedWrapper>> m_animated = [],
+            m_facadeAnimated = [];
+        public List<ParticleWrapper> m_particles = [],
+            m_facadeParticles = [];
+        public Dictionary<int, List<LargeRendererWrapper>> m_LargeRenderer = [];
+
+        internal Dictionary<int, List<MeshInfo>> Damagables =>
+            m_meshesDamagableCombined.Count > 0 ? m_meshesDamagableCombined : m_meshesDamagableOrig;
+    }
+
+    /// <summary>All that can be seen from 5 by 5 tiles of one floor. Building ids come in as bit fields.</summary>
+    public sealed class Bucket(int x, int y, int z)
+    {
+        public readonly short m_bucketX = (short)x,
+            m_bucketY = (short)y,
+            m_bucketZ = (short)z;
+        public readonly Dictionary<int, BuildingRenderables> m_renderables = [];
+
+        // What stands in the bucket, as opposed to what is seen from it.
+        public readonly List<MeshRenderer> m_allRenderers = [],
+            m_HugeRenderers = [];
+        public readonly List<ParticleWrapper> m_allParticles = [];
+        public readonly List<AnimatedWrapper> m_allAnimated = [];
+        public readonly List<LargeRendererWrapper> m_allLargeRenderers = [];
+
+        /// <summary>The content has changed, so the next pass must switch it even if the bucket shows already.</summary>
+        public bool m_forceUpdate;
+
+        public int m_cameraVisMask;
+        public bool m_isVisible;
+
+        public void AddRenderable(int buildingId, RenderableType type, int depth, MeshRenderer? renderer)
+        {
+            if (renderer == null)
+                return;
+
+            foreach (BuildingRenderables building in Buildings(buildingId))
+                AddOnce(
+                    type == RenderableType.Facade ? building.m_facadeMeshes : building.m_meshesIndi,
+                    depth,
+                    new MeshInfo(renderer)
+                );
+        }
+
+        public void AddRenderableWithCustomMaterialBlock(int buildingId, int depth, MeshRenderer renderer) =>
+            Buildings(buildingId)
+                .ForEach(building =>
+                    AddOnce(building.m_RenderersWithCustomMaterialBlocks, depth, new MeshInfo(renderer))
+                );
+
+        public void AddAnimatedWrapper(int buildingId, RenderableType type, int depth, AnimatedWrapper animated) =>
+            Buildings(buildingId)
+                .ForEach(building =>
+                    AddOnce(
+                        type == RenderableType.Facade ? building.m_facadeAnimated : building.m_animated,
+                        depth,
+                        animated
+                    )
+                );
+
+        public void AddLargeRendererWrapper(int buildingId, int depth, LargeRendererWrapper lRW) =>
+            Buildings(buildingId).ForEach(building => AddOnce(building.m_LargeRenderer, depth, lRW));
+
+        public void AddParticleWrapper(int buildingId, RenderableType type, ParticleWrapper particle) =>
+            Buildings(buildingId)
+                .ForEach(building =>
+                    AddOnce(type == RenderableType.Facade ? building.m_facadeParticles : building.m_particles, particle)
+                );
+
+        public void RemoveRenderable(MeshRenderer mesh)
+        {
+            foreach (BuildingRenderables building in m_renderables.Values)
+                Remove(
+                    mesh,
+                    building.m_meshesIndi,
+                    building.m_meshesDamagableOrig,
+                    building.m_meshesDamagableCombined,
+                    building.m_facadeMeshes
+                );
+        }
+
+        public void RemoveRenderableWithCustomMaterialBlock(MeshRenderer mesh)
+        {
+            foreach (BuildingRenderables building in m_renderables.Values)
+                Remove(mesh, building.m_RenderersWithCustomMaterialBlocks);
+        }
+
+        private static void AddOnce<T>(Dictionary<int, List<T>> byDepth, int depth, T item) =>
+            AddOnce(byDepth.GetValueOrDefault(depth) ?? (byDepth[depth] = []), item);
+
+        private static void AddOnce<T>(List<T> list, T item)
+        {
+            if (!list.Contains(item))
+                list.Add(item);
+        }
+
+        private static void Remove(MeshRenderer mesh, params Dictionary<int, List<MeshInfo>>[] maps)
+        {
+            foreach (List<MeshInfo> list in maps.SelectMany(map => map.Values))
+                list.Remove(new MeshInfo(mesh));
+        }
+
+        private List<BuildingRenderables> Buildings(int bitfield) =>
+            bitfield < 0
+                ? []
+                : GetBuildingIdsFromBitfield(bitfield)
+                    .ConvertAll(id =>
+                        m_renderables.GetValueOrDefault(id)
+                        ?? (m_renderables[id] = new BuildingRenderables { m_buildingId = id })
+                    );
+    }
+}

@@ -1,0 +1,124 @@
+using static Nox.Game.View.CullingObjectCollector;
+
+namespace Nox.Game.View;
+
+// Deciding who looks after each mesh: a bucket, a wrapper or nobody.
+public static partial class CullingBuckets
+{
+    private sealed partial class Builder
+    {
+        private const int BlockVisionLayer = 17;
+        private const float TallHalfHeight = 3;
+
+        /// <summary>Furniture may overhang its bucket a little without counting as large.</summary>
+        private const float FurnitureBoundsScale = 0.9f;
+
+        private readonly int _mapLayers = Layers.Mask("StaticMapObject", "Wall", "Floor", "Fence", "DynamicMapObject");
+        private readonly int _spanningLayers = Layers.Mask("StaticMapObject", "DynamicMapObject", "Door");
+        private readonly int _doorLayer = Layers.Find("Door");
+        private readonly bool _hasTallScenery =
+            LevelScript.GetCurrentLevelInfo()?.m_PrisonEnum
+            is LevelScript.PRISON_ENUM.DLC04
+                or LevelScript.PRISON_ENUM.DLC05;
+
+        private static bool IsOn(int layers, Renderer mesh) => (layers & (1 << mesh.SceneObject.Layer)) != 0;
+
+        /// <summary>A backdrop belongs to every bucket that it lies behind.</summary>
+        private static void PlaceHuge(MeshRenderer mesh)
+        {
+            foreach (Bucket bucket in GetSpanningBucketsOfRenderer(mesh, 1))
+            {
+                bucket.m_allRenderers.Add(mesh);
+                bucket.m_HugeRenderers.Add(mesh);
+            }
+        }
+
+        private float BoundsScaleOf(Renderer mesh) => mesh.SceneObject.Layer == _doorLayer ? 1 : FurnitureBoundsScale;
+
+        private void Classify(MeshRenderer mesh)
+        {
+            if (
+                mesh == null
+                || !mesh.Enabled
+                || mesh.Transform.Parent?.GetComponent<SwagBagInteraction>() != null
+                || mesh.Name.Contains("OBJ_HugeQuad_AlwaysVisible")
+            )
+                return;
+
+            mesh.Enabled = false;
+            CullingForceFloor.ApplyTo(mesh);
+            if (mesh.Name.Contains("OBJ_ScreenBackground") || mesh.Name.Contains("OBJ_BeachScene"))
+                PlaceHuge(mesh);
+            else if (mesh.GetComponentInParent<Character>() is { } character)
+                Wrap(character);
+            else if (
+                mesh.GetComponentInParent<DeskInteraction>() != null
+                || mesh.GetComponentInParent<ToiletInteraction>() != null
+            )
+                WrapDesk(mesh.GetComponentInParent<AnimatedInteraction>()?.SceneObject);
+            else if (mesh.GetComponentInParent<SwagBagInteraction>() != null)
+                WrapDesk(mesh.Transform.Parent?.SceneObject);
+            else
+                ClassifyScenery(
+                    mesh,
+                    spans: IsOn(_spanningLayers, mesh) && DoesSpanMoreThanOneBucket(mesh, BoundsScaleOf(mesh))
+                );
+        }
+
+        private void ClassifyScenery(MeshRenderer mesh, bool spans)
+        {
+            Animator? animator = mesh.GetComponentInParent<Animator>();
+            if (mesh.GetComponentInParent<TilePlop>() != null)
+                Place(mesh, mayBeLarge: false);
+            else if (!spans && (animator != null || mesh.SceneObject.Layer == BlockVisionLayer))
+                WrapAnimated(mesh, animator);
+            else if (spans || IsOn(_mapLayers, mesh) || mesh.Transform.Parent?.SceneObject.Layer == BlockVisionLayer)
+                Place(mesh, spans || (_hasTallScenery && mesh.Bounds.Extents.Y > TallHalfHeight));
+            else
+                mesh.Enabled = !mesh.Name.Contains("Door");
+        }
+
+        /// <summary>An object with a part that spans buckets is looked after as a whole by that part's wrapper.</summary>
+        private void WrapAnimated(MeshRenderer mesh, Animator? animator)
+        {
+            if (
+                animator == null
+                || (
+                    IsOn(_spanningLayers, mesh)
+                    && animator
+                        .GetComponentsInChildren<MeshRenderer>()
+                        .Any(part => DoesSpanMoreThanOneBucket(part, BoundsScaleOf(mesh)))
+                )
+            )
+                return;
+
+            if (
+                _seen.Add(animator.SceneObject)
+                && FileAnimated(Keep(new AnimatedWrapper(animator.SceneObject)), animator.Transform.Position) is null
+            )
+                Log.Error($"[Culling] animated mesh: {animator} could not be placed into a bucket (out of bounds)");
+        }
+
+        private void Place(MeshRenderer mesh, bool mayBeLarge)
+        {
+            Vector3 position = mesh.Transform.Position;
+            if (mayBeLarge && GetSpanningBucketsOfRenderer(mesh, BoundsScaleOf(mesh)) is { Count: > 1 } reached)
+            {
+                LargeRendererWrapper wrapper = Keep(
+                    new LargeRendererWrapper(mesh.SceneObject, reached, collector.m_LargeRendererWrappers.Count)
+                );
+                foreach (Bucket bucket in reached)
+                {
+                    bucket.AddLargeRendererWrapper(BuildingsAt(position), 0, wrapper);
+                    bucket.m_allLargeRenderers.Add(wrapper);
+                }
+            }
+            else if (GetBucketForWorldPosition(position, true) is { } bucket)
+                bucket.m_allRenderers.Add(mesh);
+            else
+                Log.Error(
+                    $"[Culling] mesh: {mesh.Name} {mesh.Transform.Parent?.Name} could not be placed into a bucket (out of bounds)"
+                );
+        }
+    }
+}

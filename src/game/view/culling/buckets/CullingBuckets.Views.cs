@@ -1,0 +1,160 @@
+using static Nox.Game.View.CullingObjectCollector;
+
+namespace Nox.Game.View;
+
+// Working out, tile by tile, what is seen from each bucket: its own floor, the floors below, and the roofs above.
+public static partial class CullingBuckets
+{
+    /// <summary>One tile of a bucket, with the buildings that cover it.</summary>
+    private readonly record struct ViewTile(Bucket Bucket, int Row, int Column, Vector2 Centre, int Buildings)
+    {
+        public bool Holds(Transform thing) =>
+            Vector2.LessThanOrEqualAll(Vector2.Abs(thing.Position.AsVector2() - Centre), new Vector2(0.5f));
+
+        public Bucket? On(int floor) => s_buckets![Bucket.m_bucketX, Bucket.m_bucketY, floor];
+    }
+
+    private sealed partial class Builder
+    {
+        private const string PartialTileTag = "PartialTile";
+
+        private static MeshRenderer? MeshOf(TileData? tile) => tile?.SceneObject.Live()?.GetComponent<MeshRenderer>();
+
+        private static void FileStanding(in ViewTile tile, Bucket source, RenderableType type, int depth)
+        {
+            foreach (MeshRenderer mesh in source.m_allRenderers)
+            {
+                if (tile.Holds(mesh.Transform))
+                    tile.Bucket.AddRenderable(tile.Buildings, type, depth, mesh);
+            }
+            foreach (AnimatedWrapper animated in source.m_allAnimated)
+            {
+                if (tile.Holds(animated.m_SceneObject.Transform))
+                    tile.Bucket.AddAnimatedWrapper(tile.Buildings, type, depth, animated);
+            }
+        }
+
+        private static void FileOwnFloor(in ViewTile tile, MeshRenderer? wall, List<MeshRenderer> unfiled)
+        {
+            tile.Bucket.AddRenderable(tile.Buildings, RenderableType.Depth, 0, wall);
+            for (int i = unfiled.Count - 1; i >= 0; i--)
+            {
+                if (!tile.Holds(unfiled[i].Transform))
+                    continue;
+
+                tile.Bucket.AddRenderable(tile.Buildings, RenderableType.Depth, 0, unfiled[i]);
+                unfiled.RemoveAt(i);
+            }
+        }
+
+        private MeshRenderer? GroundOf(in ViewTile tile, int floor) =>
+            MeshOf(_floors[floor].m_TileSystems[0]?.GetTile(tile.Row, tile.Column));
+
+        /// <summary>Ground that is part of the floor's own mesh hides what lies beyond it as well as a tile with a mesh of its own.</summary>
+        private bool BlocksSight(in ViewTile tile, int floor) =>
+            GroundOf(tile, floor) is { } mesh
+                ? mesh.SceneObject.Tag != PartialTileTag
+                : _floors[floor].ContainsGround(tile.Row, tile.Column);
+
+        private void SortIntoViews()
+        {
+            for (int floor = 0; floor < _floors.Length; floor++)
+            {
+                if (_floors[floor].m_TileSystems is not [{ } ground, { } walls, ..])
+                {
+                    Log.Error($"[Culling] no matching wall/floor tile system for floor {floor}");
+                    continue;
+                }
+
+                foreach (int y in Serviced(Enumerable.Range(0, s_buckets!.GetLength(1))))
+                    for (int x = 0; x < s_buckets.GetLength(0); x++)
+                        SortBucket(BucketAt(x, y, floor), ground, walls);
+            }
+        }
+
+        private void SortBucket(Bucket bucket, TileSystem ground, TileSystem walls)
+        {
+            List<MeshRenderer> unfiled = [.. bucket.m_allRenderers.Except(bucket.m_HugeRenderers)];
+            bool isTop = bucket.m_bucketZ == _floors.Length - 1;
+            for (int i = 0; i < bucketSizeX * bucketSizeY; i++)
+            {
+                (int row, int column) = (
+                    bucket.m_bucketY * bucketSizeY + i / bucketSizeX,
+                    bucket.m_bucketX * bucketSizeX + i % bucketSizeX
+                );
+                if (!ground.InBounds(row, column))
+                    continue;
+
+                Vector3 centre = ground.GetCentre(row, column);
+                var tile = new ViewTile(bucket, row, column, centre.AsVector2(), BuildingsAt(centre));
+                FileOwnFloor(tile, MeshOf(walls.GetTile(row, column)), unfiled);
+                LookDown(tile);
+                if (
+                    tile.Buildings > 0
+                    && !isTop
+                    && !_floors[bucket.m_bucketZ].IsUnderGround()
+                    && CameraManager.ToggleFacade(false, bJustRead: true)
+                )
+                    LookFromAbove(tile);
+            }
+
+            foreach (MeshRenderer mesh in unfiled.Concat(bucket.m_HugeRenderers))
+                bucket.AddRenderable(0, RenderableType.Depth, 0, mesh);
+            bucket.m_HugeRenderers.Clear();
+
+            // Seen from above, a building's top floor is its facade.
+            foreach (
+                BuildingRenderables building in bucket.m_renderables.Values.Where(building =>
+                    isTop && building.m_buildingId != 0
+                )
+            )
+                building.m_facadeMeshes = building.m_meshesIndi;
+        }
+
+        /// <summary>Whatever is switched on gets painted, so nothing is filed under solid ground. Vents can be seen through.</summary>
+        private void LookDown(in ViewTile tile)
+        {
+            int own = tile.Bucket.m_bucketZ;
+            if (!_floors[own].IsVent() && BlocksSight(tile, own))
+                return;
+
+            for (int floor = own - 1; floor >= 0; floor--)
+            {
+                if (_floors[floor].IsVent() || tile.On(floor) is not { } below)
+                    continue;
+
+                tile.Bucket.AddRenderable(tile.Buildings, RenderableType.Depth, own - floor, GroundOf(tile, floor));
+                FileStanding(tile, below, RenderableType.Depth, own - floor);
+                foreach (LargeRendererWrapper large in below.m_allLargeRenderers)
+                    tile.Bucket.AddLargeRendererWrapper(tile.Buildings, own - floor, large);
+                if (BlocksSight(tile, floor))
+                    return;
+            }
+        }
+
+        private void LookFromAbove(in ViewTile tile)
+        {
+            int top = _floors.Length - 1;
+            foreach (ParticleWrapper particles in tile.On(top)?.m_allParticles ?? [])
+            {
+                if (tile.Holds(particles.m_ParticleSystem.Transform))
+                    tile.Bucket.AddParticleWrapper(tile.Buildings, RenderableType.Facade, particles);
+            }
+
+            for (int floor = top; floor >= 0; floor--)
+            {
+                if (floor > tile.Bucket.m_bucketZ)
+                    tile.Bucket.AddRenderable(
+                        tile.Buildings,
+                        RenderableType.Facade,
+                        top - floor,
+                        GroundOf(tile, floor)
+                    );
+                if (tile.On(floor) is { } storey)
+                    FileStanding(tile, storey, RenderableType.Facade, top - floor);
+                if (BlocksSight(tile, floor))
+                    return;
+            }
+        }
+    }
+}

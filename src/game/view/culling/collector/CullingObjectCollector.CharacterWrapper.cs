@@ -1,0 +1,96 @@
+namespace Nox.Game.View;
+
+public sealed partial class CullingObjectCollector
+{
+    /// <summary>Shows a character to each camera that sees it, and rests its animation while none does.</summary>
+    public class CharacterWrapper(Character character)
+    {
+        public readonly Character m_Character = character;
+        public readonly SkinnedRenderer? m_SkinnedMeshRenderer = character.GetComponentInChildren<SkinnedRenderer>(
+            true
+        );
+        public int m_VisibilityMask;
+
+        /// <summary>Whether it shows for the camera that was culled last.</summary>
+        public bool m_bVis;
+
+        private readonly CharacterAnimator? m_CharacterAnimator = character.GetComponentInChildren<CharacterAnimator>(
+            true
+        );
+        private readonly Animator? m_Animator = character.GetComponentInChildren<Animator>(true);
+        private readonly Light[] m_Lights = character.GetComponentsInChildren<Light>(true);
+        private readonly PropertyBlock m_propertyBlock = new();
+
+        public void Init()
+        {
+            SetSeen(false);
+            UpdateLogic(0, false);
+            m_CharacterAnimator?.m_bRenderingDirty = true;
+        }
+
+        public void UpdateLogic(int newVisibilityMask, bool bVis)
+        {
+            if (newVisibilityMask == 0 != (m_VisibilityMask == 0))
+                SetSeen(newVisibilityMask != 0);
+            if (bVis && m_CharacterAnimator is { m_bRenderingDirty: true })
+            {
+                m_CharacterAnimator.m_bRenderingDirty = false;
+                CreatePropertyBlocks();
+            }
+            m_CharacterAnimator?.Flashlight.Live()?.Enabled = bVis;
+            m_SkinnedMeshRenderer.Live()?.Enabled = bVis;
+            (m_bVis, m_VisibilityMask) = (bVis, newVisibilityMask);
+        }
+
+        /// <summary>A doll takes its textures from its materials and its light from the light map, which leaves only its number.</summary>
+        public void CreatePropertyBlocks()
+        {
+            m_propertyBlock.SetFloat("_CharacterID", m_Character.m_CharacterID / byte.MaxValue);
+            m_SkinnedMeshRenderer?.SetPropertyBlock(m_propertyBlock);
+        }
+
+        /// <summary>At the level's first cull: numbers the character and makes it known to the stencil.</summary>
+        internal void Enrol(int id)
+        {
+            m_Character.m_CharacterID = id;
+            if (m_Character.m_CharacterRole != CharacterRole.Ghost)
+                CharacterStencilRenderer.SetCharacterSkinnedMeshRenderer(m_Character, m_SkinnedMeshRenderer);
+        }
+
+        protected virtual void SetAnimating(bool animating)
+        {
+            m_Animator.Live()?.SceneObject.SetActive(animating);
+            if (!animating || m_CharacterAnimator == null)
+                return;
+
+            m_CharacterAnimator.m_bWasEnabledThisFrame = m_CharacterAnimator.m_bHasUnappliedStateChange = true;
+            m_CharacterAnimator.OnAnimatorEnabled();
+            m_CharacterAnimator.PostCullingObjetCollectorEnabled();
+        }
+
+        private void SetSeen(bool isSeen)
+        {
+            m_Character.EnableLayerAnimator(isSeen);
+            m_Character.EnableTrackededElementRendering(isSeen);
+            SetAnimating(isSeen);
+            foreach (Light light in m_Lights)
+                light.Live()?.Enabled = isSeen && m_CharacterAnimator?.IsSpotlightActive() == true;
+        }
+
+        /// <summary>One part of a character that is drawn in separate meshes instead of as a doll.</summary>
+        public sealed class MeshRendererTransform
+        {
+            public MeshRenderer m_MeshRenderer = null!;
+            public Transform m_Transform = null!;
+            public Texture?[] m_Textures = [];
+            public bool m_bCanRender;
+        }
+    }
+
+    /// <summary>An extra in a crowd, whose animator is also rationed by the NPC manager.</summary>
+    public sealed class CrowdCharacterWrapper(Character character) : CharacterWrapper(character)
+    {
+        protected override void SetAnimating(bool animating) =>
+            m_Character.GetComponent<AICharacter_CrowdNPC>()?.ControllAnimatorFromCulling(animating);
+    }
+}

@@ -1,0 +1,163 @@
+namespace Nox.Game.View;
+
+// Things that need more than a renderer switched. Renderers follow the camera being culled; logic runs while any camera looks.
+public sealed partial class CullingObjectCollector
+{
+    internal readonly List<DeskWrapper> m_DeskWrappers = [];
+    internal readonly List<AnimatedWrapper> m_AnimatedWrappers = [];
+    internal readonly List<ParticleWrapper> m_ParticleWrappers = [];
+    internal readonly List<LargeRendererWrapper> m_LargeRendererWrappers = [];
+    private readonly List<TagWrapper> m_TagWrappers = [];
+    private readonly List<EffectManagerWrapper> m_EffectManagerSceneObjects = [];
+
+    public LargeRendererWrapper? FindLRW(int id) => m_LargeRendererWrappers.Find(wrapper => wrapper.m_ID == id);
+
+    public void Runtime_AddAnimWrapper(AnimatedWrapper animWrapper)
+    {
+        CullingBuckets.AddAnimWrapperAtRuntime(animWrapper);
+        m_AnimatedWrappers.Add(animWrapper);
+    }
+
+    public void InGameAddDynamic(SceneObject obj)
+    {
+        InGameRemoveDynamic(obj);
+        if (obj.GetComponent<Tag>() is { } tag)
+            m_TagWrappers.Add(new TagWrapper(tag, new RendererSwitch(obj.GetComponentsInChildren<Renderer>())));
+    }
+
+    public void InGameRemoveDynamic(SceneObject obj) =>
+        m_TagWrappers.RemoveAll(wrapper => ReferenceEquals(wrapper.Tag.SceneObject, obj));
+
+    /// <summary>Has an effect shown and hidden with its character or, without one, with its floor.</summary>
+    public void AddRuntimeEffect(SceneObject obj, Character? character = null)
+    {
+        if (!m_EffectManagerSceneObjects.Exists(wrapper => wrapper.Effect == obj))
+            m_EffectManagerSceneObjects.Add(
+                new EffectManagerWrapper(
+                    obj,
+                    FindCharacterWrapper(character),
+                    new RendererSwitch(obj.GetComponentsInChildren<Renderer>(true))
+                )
+            );
+    }
+
+    public void RemoveRuntimeEffect(SceneObject obj) =>
+        m_EffectManagerSceneObjects.RemoveAll(wrapper => ReferenceEquals(wrapper.Effect, obj));
+
+    private static void Tell(ICullingWrapperListener[] listeners) =>
+        Array.ForEach(listeners, static listener => listener.OnCullingWrapperEnabled());
+
+    private void UpdateObjectWrappers(int floor, int cameraID)
+    {
+        foreach (DeskWrapper desk in m_DeskWrappers)
+        {
+            if (desk.m_SceneObject.Live()?.Transform.Position is { } position)
+                desk.Update(
+                    cameraID,
+                    IsInWindow(position) && floor - m_FloorManager.FindFloorIndexAtZ(position.Z) is 0 or 1
+                );
+        }
+        foreach ((Tag tag, RendererSwitch renderers) in m_TagWrappers)
+            renderers.Set(
+                tag != null
+                    && HasCamera(tag.cullingMask, SlotIndexOf(cameraID))
+                    && tag.tileFloor == floor
+                    && IsInWindow(tag.Transform.Position)
+            );
+        foreach (AnimatedWrapper animated in m_AnimatedWrappers)
+            animated.UpdateVisibility(cameraID);
+        foreach (ParticleWrapper particles in m_ParticleWrappers)
+            particles.UpdateVisibility(cameraID);
+        for (int i = m_EffectManagerSceneObjects.Count - 1; i >= 0; i--)
+            m_EffectManagerSceneObjects[i].UpdateEffectVisibility(m_FloorManager, floor);
+        foreach (LargeRendererWrapper large in m_LargeRendererWrappers)
+            large.UpdateVisibility(cameraID);
+    }
+
+    /// <summary>A tag names its viewers by player slot, and slots move to other cameras when somebody leaves.</summary>
+    private int SlotIndexOf(int cameraID) =>
+        m_CameraManager?.GetCameraBinding(m_CameraManager.GetCameraFromID(cameraID)) is { m_PlayerBinding: > 0 } binding
+            ? (int)binding.m_PlayerBinding - 1
+            : cameraID;
+
+    /// <summary>Renderers that are switched together, and only when that changes something.</summary>
+    private sealed class RendererSwitch(Renderer[] renderers)
+    {
+        private bool? _isOn;
+
+        public bool Set(bool on)
+        {
+            if (_isOn == on)
+                return false;
+
+            _isOn = on;
+            foreach (Renderer renderer in renderers)
+            {
+                // Particles go on moving while one camera hides them, because another may be looking.
+                if (renderer is ParticleRenderer particles)
+                    particles.Hidden = !on;
+                else
+                    renderer.Live()?.Enabled = on;
+            }
+            return true;
+        }
+    }
+
+    private sealed record TagWrapper(Tag Tag, RendererSwitch Renderers);
+
+    private sealed record EffectManagerWrapper(SceneObject Effect, CharacterWrapper? Owner, RendererSwitch Renderers)
+    {
+        public void UpdateEffectVisibility(FloorManager floorManager, int floorIndex)
+        {
+            if (Effect == null)
+                return;
+
+            bool visible = Owner?.m_bVis ?? floorIndex >= floorManager.FindFloorIndexAtZ(Effect.Transform.Position.Z);
+            if (Renderers.Set(visible))
+                Effect.GetComponent<IIngameEffect>()?.PrepareForCullerVisiblity(visible);
+        }
+    }
+
+    /// <summary>A desk, toilet or bag: it may be carried about, so it is found by position instead of by bucket.</summary>
+    public sealed class DeskWrapper
+    {
+        public readonly SceneObject m_SceneObject;
+
+        private readonly RendererSwitch _renderers;
+        private readonly Animator[] m_Animators;
+        private readonly ICullingWrapperListener[] m_WrapperListeners;
+        private int m_VisibilityMask;
+
+        public DeskWrapper(SceneObject desk)
+        {
+            (m_SceneObject, m_Animators) = (desk, desk.GetComponentsInChildren<Animator>());
+            m_WrapperListeners = desk.GetComponentsInChildren<ICullingWrapperListener>(true);
+            _renderers = new(desk.GetComponentsInChildren<MeshRenderer>());
+            _renderers.Set(false);
+            SetAnimating(false);
+        }
+
+        internal void Update(int cameraID, bool visible)
+        {
+            bool wasSeen = m_VisibilityMask != 0;
+            m_VisibilityMask = WithCamera(m_VisibilityMask, cameraID, visible);
+            _renderers.Set(visible);
+            if (wasSeen != (m_VisibilityMask != 0))
+                SetAnimating(!wasSeen);
+        }
+
+        private void SetAnimating(bool animating)
+        {
+            foreach (Animator animator in m_Animators)
+            {
+                // An animator on the desk's own object is only disabled: the desk must work while nobody looks.
+                if (animator.SceneObject == m_SceneObject)
+                    animator.Enabled = animating;
+                else
+                    animator.Live()?.SceneObject.SetActive(animating);
+            }
+            if (animating)
+                Tell(m_WrapperListeners);
+        }
+    }
+}

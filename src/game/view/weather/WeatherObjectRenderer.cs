@@ -1,0 +1,27 @@
+namespace Nox.Game.View;
+
+/// <summary>Draws the layers of weather over one camera's view, wherever there is no roof.</summary>
+public sealed class WeatherObjectRenderer() : CameraPass("Deferred weather", CameraStage.AfterGeometry)
+{
+    private readonly Material m_WeatherMaterial = new(Shader.Find("Weather"));
+
+    protected override void Record()
+    {
+        BindOcclusion();
+        mpb.SetVector("_View", new Vector4(View.X, View.Y, View.Width, View.Height));
+        mpb.SetColor("_Sky", LightingManager.GetInstance()?.GetCurrentAmbientColor(inside: false) ?? Color.White);
+        for (int slot = 0; slot < WeatherEffectManager.MaxFullscreenWeatherEffects; slot++)
+        {
+            if (WeatherEffectManager.Instance?.GetEffectData(slot) is not { Opacity: > 0 } layer)
+                continue;
+
+            mpb.SetTexture("_WeatherTexture", layer.m_Texture);
+            mpb.SetFloat("_InvWeatherScale", 1 / layer.m_EffectScale);
+            mpb.SetVector("_WeatherTextureUVOffset", new Vector4(layer.Offset, 0, 0));
+            mpb.SetVector("_EffectSpacing", new Vector4(layer.m_EffectSpacingX, layer.m_EffectSpacingY, 0, 0));
+            mpb.SetVector("_EffectTurn", new Vector4(MathF.Cos(layer.Radians), MathF.Sin(layer.Radians), 0, 0));
+            mpb.SetFloat("_EffectAlpha", layer.Opacity);
+            FillView(m_WeatherMaterial);
+        }
+    }
+}

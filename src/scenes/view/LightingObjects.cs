@@ -1,0 +1,187 @@
+using static Nox.Game.View.CustomLight;
+using static Nox.Game.View.LightingManager;
+
+namespace Nox.Scenes;
+
+/// <summary>The colours of the day, the groups of lamps, and the lamps themselves.</summary>
+public static class LightingObjects
+{
+    public const string RoomLamps = "Rooms",
+        YardLamps = "Yard";
+
+    private const int TilesBetweenLamps = 6;
+    private const string LampPost = "props/lamp_post";
+
+    private static readonly Color s_bulb = Color.Parse("#ffe6b8"),
+        s_sodium = Color.Parse("#ffd9a0");
+
+    public static void AddLevelServices(Transform parent)
+    {
+        var holder = new SceneObject("LightingManager", parent);
+        holder.Add<LightOcclusionManager>();
+        holder.Add(
+            new LightingManager
+            {
+                m_DawnLight = Period(
+                    indoors: "#dcd8e0",
+                    outdoors: "#cfcbe0",
+                    sun: "#382818",
+                    sunAngle: 50,
+                    shadow: 0.9f
+                ),
+                m_DayLight = Period(
+                    indoors: "#f4f2f0",
+                    outdoors: "#d8dce8",
+                    sun: "#2c2816",
+                    sunAngle: 115,
+                    shadow: 0.8f
+                ),
+                m_DuskLight = Period(indoors: "#c4b4b8", outdoors: "#b09cb8", sun: "#502c00", sunAngle: 160, shadow: 1),
+                m_NightLight = Period(
+                    indoors: "#606894",
+                    outdoors: "#485690",
+                    sun: "#080c14",
+                    sunAngle: 110,
+                    shadow: 0.6f
+                ),
+                m_UnderGroundLight = Period(
+                    indoors: "#b49c8c",
+                    outdoors: "#000000",
+                    sun: "#000000",
+                    sunAngle: 0,
+                    shadow: 0
+                ),
+                m_LightGroups =
+                [
+                    Group(RoomLamps, fromHour: 17, toHour: 8, Alarm()),
+                    Group(YardLamps, fromHour: 19, toHour: 7),
+                ],
+            }
+        );
+    }
+
+    /// <summary>Lights the lamp posts, and hangs lamps evenly in every roofed room.</summary>
+    public static void Illuminate(Prison prison)
+    {
+        var lighting = prison.Manager<LightingManager>();
+        foreach (PlacedThing post in prison.Things.Where(thing => thing.Kind == LampPost))
+            AddLamp(
+                lighting,
+                YardLamps,
+                post.Object.Transform,
+                post.Object.Transform.Position,
+                new CustomLight
+                {
+                    m_Size = 5,
+                    m_Color = s_sodium,
+                    m_Intensity = 0.9f,
+                    m_Falloff = 0.1f,
+                    m_lightArea = LightArea.OutdoorsOnly,
+                }
+            );
+
+        foreach (PrisonFloor floor in prison.Floors.Where(floor => floor.Floor.IsPrisonFloorOrRoof()))
+        foreach (Vector3 place in RoofedRooms(prison, floor).SelectMany(SpreadLamps))
+            AddLamp(
+                lighting,
+                RoomLamps,
+                floor.Objects,
+                place,
+                new CustomLight
+                {
+                    m_Size = 4.5f,
+                    m_Color = s_bulb,
+                    m_Intensity = 0.68f,
+                    m_Falloff = 0.1f,
+                    m_lightArea = LightArea.IndoorsOnly,
+                }
+            );
+    }
+
+    /// <summary>Adds a lamp that is switched with a group.</summary>
+    public static LightControl AddLamp(
+        LightingManager lighting,
+        string group,
+        Transform parent,
+        Vector3 position,
+        CustomLight light
+    )
+    {
+        var lamp = new SceneObject("Lamp", parent) { Transform = { Position = position } };
+        lamp.Add(light);
+        LightControl control = lamp.Add<LightControl>();
+        lighting.AddLightToGroup_Index(control, lighting.GetGroupIndex(group));
+        return control;
+    }
+
+    private static IEnumerable<Vector3[]> RoofedRooms(Prison prison, PrisonFloor floor)
+    {
+        if (prison.Manager<RoomManager>().GetFloorFromZ(floor.Floor.m_zPos) is not { } rooms)
+            return [];
+
+        RoomBlob? RoomAt(Vector3 tile) =>
+            RoomUtility.WorldToRoomGrid(tile, rooms) is var cell ? rooms.LookUpRoom((int)cell.X, (int)cell.Y) : null;
+
+        return floor
+            .Ground.Filled()
+            .Select(tile => floor.Centre(tile.Row, tile.Column).WithZ(floor.Floor.m_zPos))
+            .GroupBy(RoomAt)
+            .Where(room => room.Key?.m_subLocation == RoomBlob.RoomSubIdentity_Location.Indoors)
+            .Select(room => room.ToArray());
+    }
+
+    /// <summary>Cuts a room into equal patches and gives the middle of each.</summary>
+    private static IEnumerable<Vector3> SpreadLamps(Vector3[] tiles)
+    {
+        Vector3 corner = tiles.Aggregate(Vector3.Min),
+            size = tiles.Aggregate(Vector3.Max) - corner + Vector3.One;
+        Vector3 patch = size / Vector3.Max(Vector3.One, Vector3.Round(size / TilesBetweenLamps));
+        return tiles
+            .GroupBy(tile => Vector3.Truncate((tile - corner) / patch))
+            .Select(group => group.Aggregate(Vector3.Add) / group.Count());
+    }
+
+    private static LightingPeriod Period(string indoors, string outdoors, string sun, float sunAngle, float shadow) =>
+        new()
+        {
+            m_IndoorAmbientColor = Color.Parse(indoors),
+            m_IndoorIntensity = 1,
+            m_OutdoorAmbientColor = Color.Parse(outdoors),
+            m_OutdoorIntensity = 1,
+            m_DirectionalLightColour = Color.Parse(sun),
+            m_DirectionalLightIntensity = 1,
+            m_LightAngle = sunAngle,
+            m_DirectionalShadowColour = Color.Parse("#dce0f4"),
+            m_DirectionalShadowIntensity = shadow,
+        };
+
+    private static LightGroup Group(string name, int fromHour, int toHour, params LightEffect[] effects) =>
+        new()
+        {
+            m_Name = name,
+            m_Times =
+            [
+                new()
+                {
+                    m_StartHour = fromHour,
+                    m_StartMinutes = 0,
+                    m_EndHour = toHour,
+                    m_EndMinutes = 0,
+                },
+            ],
+            m_Effects = [.. effects],
+        };
+
+    private static LightEffect_Lockdown Alarm() =>
+        new()
+        {
+            Settings =
+            {
+                colour = Color.Parse("#ff3c30"),
+                pulseDuration = 1.6f,
+                pulseMin = 0.4f,
+                pulseMax = 0.9f,
+                pulseKeyFrames = [new(), new() { time = 0.5f, value = 1 }, new() { time = 1 }],
+            },
+        };
+}

@@ -1,0 +1,105 @@
+namespace Nox.Scenes;
+
+/// <summary>A prison's cameras, with the culling, light, weather and effects that they show.</summary>
+public static class ViewObjects
+{
+    /// <summary>Narrowed to an eighth in play.</summary>
+    private const float FieldOfView = 6.4f;
+
+    /// <summary>The world is drawn before any camera of the interface.</summary>
+    private const int PlayerOrder = -20,
+        CompositorOrder = -10;
+
+    /// <summary>Over the world, under the HUD.</summary>
+    private const int DividerOrder = -10;
+
+    private static readonly Color s_ink = Color.Parse("#14121f");
+
+    /// <summary>The view, and a margin for things that reach into it from beyond.</summary>
+    private static readonly Vector3 s_cullSize = new(27, 17, 0);
+
+    public static void AddGlobalServices(Transform parent) =>
+        new SceneObject("RenderTargetManager", parent).Add<RenderTargetManager>();
+
+    public static void AddLevelServices(Transform parent)
+    {
+        Transform rig = new SceneObject("CameraManager", parent).Transform;
+        Camera[] cameras =
+        [
+            .. Enumerable.Range(0, CameraManager.MaxCameras).Select(index => AddPlayerCamera(rig, index)),
+        ];
+        rig.SceneObject.Add(
+            new CameraManager
+            {
+                m_CameraBindings = [.. cameras.Select(camera => new CameraManager.CameraBinding { m_Camera = camera })],
+                m_bShowFacade = false,
+            }
+        );
+
+        var compositor = new SceneObject("Compositor", rig);
+        compositor.Add(
+            new Camera
+            {
+                Order = CompositorOrder,
+                CullingMask = 0,
+                Background = null,
+                Orthographic = true,
+            }
+        );
+        compositor.Add(
+            new CompositePlayerCameras
+            {
+                m_PlayerCameras = [.. cameras.Select(camera => camera.Require<OverscanCamera>())],
+            }
+        );
+        AddDividers(rig);
+
+        new SceneObject("FacadesManager", parent).Add(new FacadesManager { m_DefaultBuilding = 1 });
+        new SceneObject("CullingObjectCollector", parent).Add<CullingObjectCollector>();
+        LightingObjects.AddLevelServices(parent);
+        WeatherObjects.AddShowers(parent, cameras);
+        EffectObjects.AddLevelServices(parent);
+    }
+
+    // The passes record in the order in which they are added, and the others read the occlusion.
+    private static Camera AddPlayerCamera(Transform rig, int index)
+    {
+        var holder = new SceneObject($"Player camera {index + 1}", rig) { Tag = index == 0 ? Camera.MainTag : "" };
+        Camera camera = holder.Add(
+            new Camera
+            {
+                FieldOfView = FieldOfView,
+                Order = PlayerOrder + index,
+                UsesLightMap = true,
+                Background = s_ink,
+                CullingMask = ~(1 << GameLayers.UI),
+            }
+        );
+        holder.Add<OverscanCamera>();
+        holder.Add(new PreCuller { CameraViewSize = s_cullSize });
+        holder.Add<LightOcclusionRenderer>();
+        holder.Add<CharacterStencilRenderer>();
+        holder.Add<ScreenSpaceDirectionalLight>();
+        holder.Add<CustomLightRenderer>();
+        return camera;
+    }
+
+    private static void AddDividers(Transform rig)
+    {
+        var screen = new SceneObject("Dividers", rig, new RectTransform());
+        screen.Add(new Canvas { Mode = CanvasMode.Screen, SortingOrder = DividerOrder });
+        RectTransform Line(string name) =>
+            new SceneObject(name, screen.Transform, new RectTransform())
+                .Add(new Image { Color = s_ink, RaycastTarget = false })
+                .RectTransform;
+
+        screen.Add(
+            new SplitscreenDividerHandler
+            {
+                m_LineThicknessPixels = 6,
+                m_HorizontalDivider = Line("Across"),
+                m_VerticalDivider = Line("Down"),
+            }
+        );
+    }
+}

@@ -1,0 +1,67 @@
+namespace Nox.Scenes;
+
+/// <summary>The weather of a windy coast: a shower every so often.</summary>
+public static class WeatherObjects
+{
+    private const float FirstShowerSeconds = 900,
+        SecondsBetweenShowers = 2300,
+        ShowerSeconds = 240,
+        FadeSeconds = 15;
+    private const int Showers = 100;
+    private const int SheetPixels = 128,
+        Drops = 60,
+        DropPixels = 6;
+
+    public static void AddShowers(Transform parent, Camera[] cameras)
+    {
+        var holder = new SceneObject("Weather", parent);
+        WeatherEffectData rain = holder.Add(
+            new WeatherEffectData
+            {
+                m_EffectEnabled = true,
+                m_Texture = RainSheet(),
+                m_EffectScale = (float)SheetPixels / Sprite.PixelsPerTile,
+                m_XScrollCurve = Curve.Linear((0, 0.6f)),
+                m_YScrollCurve = Curve.Linear((0, 1.8f)),
+                m_EffectAlphaCurve = Curve.Eased([.. Enumerable.Range(0, Showers).SelectMany(Shower)]),
+                m_AudioEffectTriggerMode = WeatherEffectData.AudioEffectTriggerMode.OnAlphaThreshold,
+                m_AlphaThreshold = 0.3f,
+                m_AudioEffectOn = "Play_Weather_Rain",
+                m_AudioEffectOff = "Stop_Weather_Rain",
+            }
+        );
+        holder.Add(new WeatherEffectManager { m_PlayerCameras = cameras, m_TiledFullScreenWeatherEffects = [rain] });
+    }
+
+    private static (float, float)[] Shower(int number)
+    {
+        float start = FirstShowerSeconds + number * SecondsBetweenShowers;
+        return
+        [
+            (start, 0),
+            (start + FadeSeconds, 1),
+            (start + ShowerSeconds, 1),
+            (start + ShowerSeconds + FadeSeconds, 0),
+        ];
+    }
+
+    /// <summary>Slanting streaks over a grey veil, repeating in both directions.</summary>
+    private static Texture RainSheet()
+    {
+        var sheet = new Texture(SheetPixels, SheetPixels) { Repeats = true };
+        sheet.Pixels.Fill(new Color32(38, 48, 80, 56));
+        var dice = new SeededRandom(7);
+        for (int drop = 0; drop < Drops; drop++)
+        {
+            (int x, int y) = (dice.Range(0, SheetPixels), dice.Range(0, SheetPixels));
+            for (int i = 0; i < DropPixels; i++)
+                sheet.SetPixel(
+                    (x + i / 3) % SheetPixels,
+                    (y + i) % SheetPixels,
+                    new Color32(215, 235, 255, (byte)(210 - i * 24))
+                );
+        }
+        sheet.Apply();
+        return sheet;
+    }
+}

@@ -1,0 +1,178 @@
+using static Nox.Game.View.CameraManager;
+
+namespace Nox.Scenarios;
+
+public sealed class ViewScenarios
+{
+    private static CameraManager Cameras => CameraManager.GetInstance()!;
+
+    [Fact]
+    public void Every_view_shows_its_own_floor_whole_through_joins_teleports_and_resizes() =>
+        Scenario.Run(game =>
+        {
+            LoadEmptyPrison(game);
+            game.Resize(1920, 1080);
+            List<string> faults = [];
+            foreach (CameraBinding binding in Cameras.m_CameraBindings)
+                binding.m_Camera!.Culled += () => faults.AddRange(WronglySwitched(binding));
+
+            Look(game, At(1, 50, 50));
+            Assert.Equal([11.25f], TilesShown());
+            Look(game, At(1, 50, 50), At(3, 48, 52), At(0, 50, 48));
+            Look(game, At(3, 40, 50), At(1, 42, 52), At(1, 44, 58), At(2, 40, 50));
+            Assert.Equal([8.44f, 8.44f, 8.44f, 8.44f], TilesShown());
+            for (int column = 52; column < 75; column++)
+                Look(game, At(3, 40, 50), At(1, 42, column), At(1, 44, 58), At(2, 40, 50));
+            game.Resize(1280, 720);
+            Assert.Equal([11.25f, 11.25f, 11.25f, 11.25f], TilesShown());
+
+            Cameras.RemoveTarget(PlayerBindingID.CM_PBID_PLAYER_BETA, default);
+            game.Step();
+            Assert.Equal(1, Cameras.GetCameraID(PlayerBindingID.CM_PBID_PLAYER_GAMMA));
+            Assert.Empty(faults);
+
+            Look(game, At(1, 0, 0));
+            Assert.Equal(
+                new Vector2(-48, 53.25f),
+                Cameras.m_CameraBindings[0].m_Camera!.Transform.Position.AsVector2(),
+                (a, b) => Vector2.Distance(a, b) < 0.05f
+            );
+        });
+
+    [Fact]
+    public void Lamps_come_on_at_night_and_rain_restarted_is_not_doubled() =>
+        Scenario.Run(game =>
+        {
+            LoadEmptyPrison(game);
+            Look(game, At(1, 50, 50));
+            SetHour(game, 13);
+            Assert.Empty(
+                CustomLightRenderer
+                    .customLightManager.m_Lights.Where(light => light.GetComponent<LightControl>() != null)
+                    .ToList()
+            );
+            SetHour(game, 23);
+            Assert.Contains(CustomLightRenderer.customLightManager.m_Lights, light =>
+                light.GetComponent<LightControl>() != null
+            );
+
+            WeatherEffectManager.Enable();
+            Assert.Equal(MaxCameras, SceneObject.FindComponents<WeatherObjectRenderer>().Length);
+        });
+
+    [Fact]
+    public void Effects_run_out_come_back_and_outlive_what_they_were_attached_to() =>
+        Scenario.Run(game =>
+        {
+            const EffectManager.effectType Coin = EffectManager.effectType.MoneyIncreased;
+            LoadEmptyPrison(game);
+            EffectManager effects = EffectManager.GetInstance()!;
+            var doomed = new SceneObject("Doomed");
+            for (int i = 0; i < 20; i++)
+                effects.PlayEffect_LocalOnly(Coin, At(1, 50, 50), doomed.Transform);
+            Assert.Null(effects.FindInactive(Coin));
+
+            doomed.DestroyNow();
+            for (int i = 0; i < 20; i++)
+                EffectManager.PlayEffect(Coin, At(1, 50, 50));
+            Assert.Null(effects.FindInactive(Coin));
+            game.WaitUntil(() => effects.FindInactive(Coin) != null, 2);
+        });
+
+    [Fact, Trait("Shots", "yes")]
+    public void The_prison_by_day_by_night_and_in_the_rain() =>
+        Scenario.Run(game =>
+        {
+            LoadEmptyPrison(game);
+            Vector3 post = SceneObject
+                .FindComponents<CustomLight>()
+                .First(light =>
+                    light.m_lightArea == CustomLight.LightArea.OutdoorsOnly
+                    && light.GetComponent<LightControl>() != null
+                )
+                .Transform.Parent!.Position;
+            Vector3 yard = post with { Z = At(1, 0, 0).Z };
+            Look(game, yard);
+            foreach ((string name, int hour) in new[] { ("noon", 13), ("dusk", 19), ("night", 23) })
+            {
+                SetHour(game, hour);
+                game.Shot($"view-{name}");
+            }
+            Look(game, yard, At(1, 40, 40), At(3, 40, 50), At(0, 50, 50));
+            game.Shot("view-four");
+
+            Look(game, yard, At(1, 62, 60));
+            SetHour(game, 11);
+            WeatherEffectManager.Instance!.GetEffectData(0)!.m_CurrentEffectTime = 1000;
+            foreach (EffectManager.effectType type in Enum.GetValues<EffectManager.effectType>())
+                EffectManager.PlayEffect(type, yard + new Vector3((int)type % 5 * 1.5f - 3, (int)type / 5 * -1.5f, 0));
+            game.WaitSeconds(0.15f);
+            game.Shot("view-rain");
+        });
+
+    /// <summary>The real prison with nobody playing, so that the cameras are the test's alone.</summary>
+    private static void LoadEmptyPrison(GameDriver game)
+    {
+        game.Boot();
+        game.WaitUntil(() => LevelDataManager.GetInstance() != null);
+        game.WaitSeconds(1);
+        GlobalStart.GetInstance()!.Enabled = false;
+        SceneManager.Load(nameof(LevelScript.PRISON_ENUM.Divovi_Zerud));
+        game.WaitUntil(() => CameraManager.GetInstance() != null);
+        game.Step();
+        UpdateManager.GetInstance()!.StartInit();
+        UpdateManager.GetInstance()!.StartInitLast();
+        FacadesManager.GetInstance()!.Init();
+        LightingManager.GetInstance()!.Init();
+        CullingObjectCollector.GetInstance()!.Init(0, [LevelScript.GetInstance()!.Transform]);
+    }
+
+    private static Vector3 At(int floor, int row, int column) =>
+        new(column - 59.5f, 59.5f - row, FloorManager.GetInstance()!.FindFloorbyIndex(floor)!.m_zPos);
+
+    private static void Look(GameDriver game, params Vector3[] places)
+    {
+        foreach ((int i, CameraBinding binding) in Cameras.m_CameraBindings.Index())
+            (binding.m_Character, binding.m_TargetPosition, binding.m_PlayerBinding) = (
+                null,
+                places.ElementAtOrDefault(i),
+                (PlayerBindingID)(i < places.Length ? i + 1 : 0)
+            );
+        game.Step();
+    }
+
+    private static void SetHour(GameDriver game, int hour)
+    {
+        LightingManager.GetInstance()!.SetTimeOverride(hour, 0);
+        game.Step();
+    }
+
+    private static float[] TilesShown() =>
+        [
+            .. Cameras
+                .m_CameraBindings.Select(binding => binding.m_Camera!)
+                .Where(camera => camera.Enabled)
+                .Select(camera => MathF.Round(camera.VisibleAreaAt(camera.NearPlane).Height, 2)),
+        ];
+
+    /// <summary>The ground in view that is off on the camera's own floor, or on above it.</summary>
+    private static IEnumerable<string> WronglySwitched(CameraBinding binding)
+    {
+        FloorManager floors = FloorManager.GetInstance()!;
+        int own = floors.FindFloorIndexAtZ(binding.m_NewTargetPosition.Z);
+        Rect view = binding.m_Camera!.VisibleAreaAt(binding.m_Camera.NearPlane);
+        for (int floor = own; floor < floors.currentMaxFloor; floor++)
+        for (int row = (int)(60 - view.YMax); row <= 60 - view.Y; row++)
+        for (int column = (int)(60 + view.X); column <= 60 + view.XMax; column++)
+        {
+            if (
+                floors
+                    .GetTileSystem(floor, FloorManager.TileSystem_Type.TileSystem_Ground)!
+                    .GetTile(row, column)
+                    ?.SceneObject?.GetComponent<MeshRenderer>()
+                    ?.Enabled == (floor != own)
+            )
+                yield return $"camera {binding.m_CameraID} on floor {own}: {floor}/{row},{column}";
+        }
+    }
+}
