@@ -38,6 +38,8 @@ public static class CharacterBody
         );
         character.m_CharacterUtil = body.Add(new CharacterUtil { m_Character = character });
         character.m_ItemContainer = body.Add(new ItemContainer { m_MaxSize = Pockets });
+        if (isPlayer)
+            body.Add<PlayerInteraction>();
         character.m_TrackableElementReporter = body.Add<TrackableUIElementsReporter>();
         character.m_PhysicsCollider = AddSphere(
             body,

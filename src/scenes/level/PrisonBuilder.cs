@@ -80,10 +80,10 @@ public sealed class PrisonBuilder : IContentModule
             new FloorManager
             {
                 damagableTileColliderManager = host.Add<DamagableTileColliderManager>(),
-                m_HoleTemplateName = DiggingTemplates.Hole,
-                m_RockTemplateName = DiggingTemplates.Rock,
-                m_TunnelBraceTemplateName = DiggingTemplates.TunnelBrace,
-                m_ItemCoverTemplateName = DiggingTemplates.ItemCover,
+                m_HoleTemplate = Assets.Require<SceneObject>(DiggingTemplates.Hole),
+                m_RockTemplate = Assets.Require<SceneObject>(DiggingTemplates.Rock),
+                m_TunnelBraceTemplate = Assets.Require<SceneObject>(DiggingTemplates.TunnelBrace),
+                m_ItemCoverTemplate = Assets.Require<SceneObject>(DiggingTemplates.ItemCover),
             }
         );
     }

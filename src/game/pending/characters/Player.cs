@@ -62,4 +62,6 @@ public class Player : Character
     public void OnMinigameExited() { }
 
     public void RequestCloseContainer() { }
+
+    public override bool IsPlayer() => true;
 }

@@ -1,0 +1,201 @@
+using static Nox.Scenarios.Workshop;
+
+namespace Nox.Scenarios;
+
+public sealed class ItemScenarios
+{
+    [Fact]
+    public void Crafting_takes_from_hand_and_pocket_keeps_the_tool_and_changes_nothing_when_it_fails() =>
+        Scenario.Run(game =>
+        {
+            Player ann = Offline(game).Ann;
+            ItemContainer pockets = ann.m_ItemContainer;
+            Make("Kipper", pockets);
+            Make("Lighter", pockets);
+            Craft(ann, "FishSupper");
+            Assert.Equal(("Kipper Lighter", false), (Names(pockets.VisibleItems), ann.m_bPendingRequest));
+
+            Hand(ann, "Magazine");
+            List<Item> clutter = [];
+            while (InPlay().Count() < NoxNetConfig.MaxGameItemsAllowed)
+                clutter.Add(Make("Sock"));
+            Craft(ann, "FishSupper");
+            Assert.Equal(("Kipper Lighter", false), (Names(pockets.VisibleItems), ann.m_bPendingRequest));
+
+            clutter.ForEach(item => Items.RequestReleaseItem(item));
+            Craft(ann, "FishSupper");
+            Assert.Equal("Lighter FishSupper", Names(pockets.VisibleItems));
+            Assert.Null(ann.GetEquippedItem());
+            Assert.Equal(2, InPlay().Count());
+
+            Make("Timber", pockets);
+            Craft(ann, "TimberBrace");
+            Assert.Equal("Lighter FishSupper Timber", Names(pockets.VisibleItems));
+        });
+
+    [Fact]
+    public void Taking_fills_the_hand_then_the_pockets_and_then_moves_nothing() =>
+        Scenario.Run(game =>
+        {
+            var shop = Offline(game);
+            foreach (string name in "Comb Soap Sock Glue Ink Tea Foil".Split())
+                Move(shop.Ann, Make(name, shop.Desk), shop.Desk, shop.Ann.m_ItemContainer);
+            Assert.Equal("Comb", Names([shop.Ann.GetEquippedItem()]));
+            Assert.Equal("Soap Sock Glue Ink Tea", Names(shop.Ann.m_ItemContainer.VisibleItems));
+            Assert.Equal(("Foil", false), (Names(shop.Desk.VisibleItems), shop.Ann.m_bPendingRequest));
+        });
+
+    [Fact]
+    public void A_save_puts_every_item_back_with_its_slot_wear_and_key_code() =>
+        Scenario.Run(game =>
+        {
+            var shop = Offline(game);
+            Item spade = Make("ScrapSpade"),
+                key = Make("RedKeyCopy");
+            Make("Soap", shop.Desk);
+            shop.Desk.AddItemRPC(spade);
+            spade.DecreaseHealth(37);
+            key.Key!.SetKeySubCode(70);
+            key.Key.SetKeyHidden(true);
+            shop.Desk.AddItemRPC(key);
+            Hand(shop.Ann, "Baton");
+            shop.Ann.SetOutFit(Make("GuardOutfit"), true, true, RPC_CallContexts.Unknown);
+            Make("Rope").DropItemInLevel(shop.Ann, new Vector3(2.5f, 1.5f, 0));
+            string saved = Items.CreateSnapshot(),
+                error = "";
+
+            SceneManager.Unload(nameof(Workshop));
+            SceneManager.Unload("ItemServices");
+            game.Step(2);
+            shop = Bare(game);
+            Assert.Empty(InPlay());
+            Assert.True(Items.Deserialize(saved, ref error), error);
+            Assert.Equal(("Soap ScrapSpade", 63), (Names(shop.Desk.VisibleItems), shop.Desk.GetItem(1)!.Health));
+            Assert.Equal(63, Assert.Single(shop.Desk.HiddenItems).Key!.SubCode);
+            Assert.Equal("Baton GuardOutfit", Names([shop.Ann.GetEquippedItem(), shop.Ann.GetOutFit()]));
+            Item rope = Assert.Single(InPlay(), item => item.IsOnFloor());
+            Assert.Equal(
+                (new Vector2(2.5f, 1.5f), shop.Ann.m_NetView.viewID),
+                (rope.Transform.Position.XY, rope.m_DroppedByCharacterViewID)
+            );
+            Assert.Equal(saved, Items.CreateSnapshot());
+
+            foreach (
+                string damaged in new[] { "{", """{"m_ItemSerializedData":[-1,7],"m_ItemContainerPairData":[1]}""" }
+            )
+                Assert.False(Items.Deserialize(damaged, ref error));
+        });
+
+    [Fact]
+    public void A_purchase_is_paid_back_when_it_cannot_be_delivered_and_a_gift_gives_only_what_there_is() =>
+        Scenario.Run(game =>
+        {
+            var shop = Offline(game);
+            CharacterStats purse = shop.Ann.m_CharacterStats;
+            VendorManager.GetInstance()!.AssignQuestVendor(shop.Trader, [Kind("Tea"), Kind("Rope")]);
+            Vendor vendor = VendorManager.GetInstance()!.GetVendorForCharacter(shop.Trader, out _)!;
+            purse.IncreaseMoney(50 - purse.Money);
+            Assert.True(vendor.PurchaseItemRPC(0, shop.Ann, shop.Ann.m_ItemContainer));
+            Assert.Equal(("Tea", 40), (Names([shop.Ann.GetEquippedItem()]), purse.Money));
+
+            // The buyer has paid by the time the master finds that it does not know the container.
+            Item rope = vendor.GetItemContainer().GetItem(0)!;
+            var unlisted = new SceneObject("Unlisted");
+            NoxNetView.AddTo(unlisted);
+            Assert.True(vendor.PurchaseItemRPC(0, shop.Ann, unlisted.Add<ItemContainer>()));
+            Assert.Equal((40, true), (purse.Money, vendor.GetItemContainer().Holds(rope)));
+
+            float before = shop.Trader.m_CharacterStats.Money;
+            Items.GiftEquipedItemRPC(shop.Ann, shop.Trader, 500);
+            Assert.Equal((0, before + 40), (purse.Money, shop.Trader.m_CharacterStats.Money));
+            Assert.Equal("Rope", Names(InPlay()));
+        });
+
+    [Fact]
+    public void Two_players_who_grab_and_craft_over_a_slow_line_agree_on_every_item() =>
+        Scenario.Run(
+            host =>
+            {
+                host.BootNetworking();
+                Assert.True(host.HostRoom());
+                var shop = Bare(host);
+                for (int i = 0; i < 10; i++)
+                    Make(i % 2 == 0 ? "Soap" : "Sock", shop.Desk);
+                host.Signal("hosting");
+                shop.Bob.m_NetView.ownerId = host.Await<int>("guest");
+                LoadingScenarios.LoadUpTo(host, PlayerLoadState.LevelLoad_Done);
+                Items.SendLoadDataToClientRPC(shop.Bob.m_NetView.ClientView!.Owner!);
+                Rummage(host, shop, shop.Ann);
+                host.Await("guest done");
+                host.Signal("host done");
+                host.WaitSeconds(2);
+                Assert.Equal(10, InPlay().Sum(item => item.m_ItemData!.Name == "SoapSock" ? 2 : 1));
+                host.Signal("places", Places(shop));
+                host.Await("compared");
+            },
+            guest =>
+            {
+                guest.BootNetworking();
+                guest.Await("hosting");
+                Assert.True(guest.JoinRoom());
+                var shop = Bare(guest);
+                guest.Signal("guest", shop.Bob.m_NetView.ownerId = NoxNetManager.NetPlayerID);
+                LoadingScenarios.LoadUpTo(guest, PlayerLoadState.LevelLoad_Done);
+                guest.SpoilNetwork(80, 0);
+                guest.WaitUntil(() => Items.GetLoadState() == NetworkLoadable.LOADSTATE.Finished_OK);
+                Rummage(guest, shop, shop.Bob);
+                guest.Signal("guest done");
+                string places = guest.Await<string>("places");
+                guest.WaitSeconds(1);
+                Assert.Equal(places, Places(shop));
+                guest.Signal("compared");
+            }
+        );
+
+    private static Workshop Offline(GameDriver game)
+    {
+        game.BootNetworking();
+        return Bare(game);
+    }
+
+    private static void Rummage(GameDriver game, Workshop shop, Player player)
+    {
+        ItemContainer pockets = player.m_ItemContainer;
+        for (int turn = 0; turn < 400; turn++)
+        {
+            int choice = Rng.Range(0, 100);
+            if (choice < 45 && shop.Desk.GetItem(0) is { } wanted)
+                Move(player, wanted, shop.Desk, pockets);
+            else if (choice < 80 && pockets.GetItem(0) is { } unwanted)
+                Move(player, unwanted, pockets, shop.Desk);
+            else if (choice < 98)
+                player.m_NetView.RPC(
+                    nameof(PlayerInteraction.RPC_MASTER_PutEquipedItemIntoContainer),
+                    NetTargets.MasterClient,
+                    player.m_NetView.viewID,
+                    shop.Desk.GetObjectNetID(),
+                    false
+                );
+            else
+                Craft(player, "SoapSock");
+            game.Step(3);
+            game.WaitUntil(() => !player.m_bPendingRequest);
+        }
+    }
+
+    private static string Places(Workshop shop)
+    {
+        IEnumerable<Item?>[] places =
+        [
+            shop.Desk.VisibleItems,
+            shop.Ann.m_ItemContainer.VisibleItems,
+            shop.Bob.m_ItemContainer.VisibleItems,
+            [shop.Ann.GetEquippedItem(), shop.Bob.GetEquippedItem()],
+        ];
+        Assert.Equal(
+            InPlay().Select(item => item.ViewID),
+            places.SelectMany(place => place).OfType<Item>().Select(item => item.ViewID).Order()
+        );
+        return string.Join('|', places.Select(place => string.Join(',', place.Select(item => item?.Name))));
+    }
+}
