@@ -50,7 +50,7 @@ internal sealed class DrawingBenchmark : IBenchmark
         figures["drawAllocBytesPerFrame"] = bytes;
     }
 
-    private static double TimeFrames(GameWindow window, Action draw, out double bytesPerFrame)
+    internal static double TimeFrames(GameWindow window, Action draw, out double bytesPerFrame)
     {
         long start = Stopwatch.GetTimestamp(),
             allocated = GC.GetAllocatedBytesForCurrentThread();
@@ -63,7 +63,7 @@ internal sealed class DrawingBenchmark : IBenchmark
         return Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerRound;
     }
 
-    private static void DrawPlainLayers(Sprite tile)
+    internal static void DrawPlainLayers(Sprite tile)
     {
         Rendering.List.SetTarget(null);
         Rendering.List.Clear(Color.Black);

@@ -39,6 +39,42 @@ public sealed class ViewScenarios
             );
         });
 
+    [Fact, Trait("Shots", "yes")]
+    public void A_person_shows_to_the_camera_that_follows_them_and_not_to_one_below() =>
+        Scenario.Run(game =>
+        {
+            Character inmate = null!;
+            LoadEmptyPrison(game, () =>
+            {
+                inmate = SceneObject
+                    .Instantiate(
+                        Template.Build(() => CharacterBody.Build("Inmate", new Character(), viewID: 1950)),
+                        LevelScript.GetInstance()!.Transform
+                    )
+                    .Require<Character>();
+                game.Step();
+                Array.ForEach(inmate.GetComponentsInChildren<NoxBehaviour>(), part => part.StartInit());
+                inmate.StartInit();
+                inmate.Teleport(At(1, 62, 60));
+            });
+            Look(game, At(1, 50, 50), At(0, 62, 60));
+            Cameras.SetTarget(inmate, PlayerBindingID.CM_PBID_PLAYER_ALPHA);
+            var shown = new bool[2];
+            foreach (CameraBinding binding in Cameras.m_CameraBindings[..2])
+                binding.m_Camera!.Culled += () =>
+                    shown[binding.m_CameraID] = inmate
+                        .GetComponentInChildren<SkinnedRenderer>(true)!
+                        .IsActiveAndEnabled;
+            game.Step(3);
+
+            Assert.Equal([true, false], shown);
+            Assert.Equal(
+                At(1, 62, 60).AsVector2(),
+                Cameras.m_CameraBindings[0].m_Camera!.Transform.Position.AsVector2()
+            );
+            game.Shot("view-person");
+        });
+
     [Fact]
     public void Lamps_come_on_at_night_and_rain_restarted_is_not_doubled() =>
         Scenario.Run(game =>
@@ -93,12 +129,12 @@ public sealed class ViewScenarios
                 .Transform.Parent!.Position;
             Vector3 yard = post with { Z = At(1, 0, 0).Z };
             Look(game, yard);
-            foreach ((string name, int hour) in new[] { ("noon", 13), ("dusk", 19), ("night", 23) })
+            foreach ((string name, int hour) in new[] { ("noon", 13), ("dusk", 18), ("night", 23) })
             {
                 SetHour(game, hour);
                 game.Shot($"view-{name}");
             }
-            Look(game, yard, At(1, 40, 40), At(3, 40, 50), At(0, 50, 50));
+            Look(game, yard, At(1, 40, 40), At(3, 40, 50), At(2, 40, 40));
             game.Shot("view-four");
 
             Look(game, yard, At(1, 62, 60));
@@ -111,7 +147,7 @@ public sealed class ViewScenarios
         });
 
     /// <summary>The real prison with nobody playing, so that the cameras are the test's alone.</summary>
-    private static void LoadEmptyPrison(GameDriver game)
+    private static void LoadEmptyPrison(GameDriver game, Action? populate = null)
     {
         game.Boot();
         game.WaitUntil(() => LevelDataManager.GetInstance() != null);
@@ -122,6 +158,7 @@ public sealed class ViewScenarios
         game.Step();
         UpdateManager.GetInstance()!.StartInit();
         UpdateManager.GetInstance()!.StartInitLast();
+        populate?.Invoke();
         FacadesManager.GetInstance()!.Init();
         LightingManager.GetInstance()!.Init();
         CullingObjectCollector.GetInstance()!.Init(0, [LevelScript.GetInstance()!.Transform]);

@@ -9,6 +9,8 @@ public sealed class LightOcclusionRenderer() : CameraPass("Occlusion meshes", Ca
     /// <summary>The size at which the world is drawn; the shaders that read the picture know it too.</summary>
     private const float Scale = 0.5f;
 
+    private const float Overlap = 0.1875f;
+
     private static readonly Material s_room = new() { Color = Color.Red },
         s_roomBelow = new() { Color = new Color(0.5f, 0, 0) };
 
@@ -75,8 +77,16 @@ public sealed class LightOcclusionRenderer() : CameraPass("Occlusion meshes", Ca
         foreach (RoomOcclusionMesh room in rooms)
         {
             int depth = floor.m_FloorIndex - room.m_FloorIndex;
-            if (room.m_RoomMesh is { } mesh && (depth == 0 || (depth == 1 && floor.IsVent())))
-                m_CommandBuffer.DrawMesh(mesh, room.Transform.LocalToWorld * shrink, depth == 0 ? s_room : s_roomBelow);
+            if (room.m_RoomMesh is not { } mesh || !(depth == 0 || (depth == 1 && floor.IsVent())))
+                continue;
+
+            // Rooms leave specks open where they meet at a doorway. Two copies, set off either way, close them.
+            foreach (float shift in (ReadOnlySpan<float>)[-Overlap, Overlap])
+                m_CommandBuffer.DrawMesh(
+                    mesh,
+                    room.Transform.LocalToWorld * Matrix4x4.CreateTranslation(shift, shift, 0) * shrink,
+                    depth == 0 ? s_room : s_roomBelow
+                );
         }
     }
 }
