@@ -5,10 +5,6 @@ public sealed class BareScenes : IContentModule
 {
     public void Register()
     {
-        Bare(GlobalStart.BootSceneName, "Boot", () => new BootFlow { m_FlowType = FlowType.Boot });
-
-        Bare(GlobalStart.m_loadingSceneName, "Loading", () => new LoadingFlow { m_FlowType = FlowType.Loading });
-
         Bare(GlobalStart.m_frontEndSceneName, "FrontEnd", () => new FrontEndFlow { m_FlowType = FlowType.Frontend });
 
         Bare(GlobalStart.HudSceneName, "HUDParent", () => new HUDMenuFlow { m_FlowType = FlowType.HUD });
