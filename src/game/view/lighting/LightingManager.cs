@@ -48,15 +48,6 @@ public sealed partial class LightingManager : NoxBehaviour, IControlledUpdate, I
         UpdateManager.GetInstance()?.Register(this, UpdateCategory.RapidPeriodic);
         m_CurrentLight = m_DayLight;
         m_RoutineMan = RoutineManager.GetInstance();
-        if (m_RoutineMan?.m_RoutinesData is { } times)
-        {
-            (m_SunriseStartMins, m_SunriseEndMins) = (times.GetSunriseStartInMins(), times.GetSunriseEndInMins());
-            (m_SunsetStartMins, m_SunsetEndMins) = (times.GetSunsetStartInMins(), times.GetSunsetEndInMins());
-            (m_SpotlightsStartMins, m_SpotlightsEndMins) = (
-                times.GetSpotlightsStartInMins(),
-                times.GetSpotlightsEndInMins()
-            );
-        }
         m_LightGroups.ForEach(static group => group.Init());
         m_DirectionalLight ??= SceneObject.Find("Directional light")?.GetComponent<Light>();
         m_DirectionalLight?.Enabled = true;
@@ -186,8 +177,23 @@ public sealed partial class LightingManager : NoxBehaviour, IControlledUpdate, I
         base.OnDestroyed();
     }
 
+    /// <summary>Read anew each time, because the clock may get its timetable after the lighting is set up.</summary>
+    private void ReadTimes()
+    {
+        if (m_RoutineMan?.m_RoutinesData is not { } times)
+            return;
+
+        (m_SunriseStartMins, m_SunriseEndMins) = (times.GetSunriseStartInMins(), times.GetSunriseEndInMins());
+        (m_SunsetStartMins, m_SunsetEndMins) = (times.GetSunsetStartInMins(), times.GetSunsetEndInMins());
+        (m_SpotlightsStartMins, m_SpotlightsEndMins) = (
+            times.GetSpotlightsStartInMins(),
+            times.GetSpotlightsEndInMins()
+        );
+    }
+
     private void Recompute(float mins)
     {
+        ReadTimes();
         CalcLightingPeriod(mins, out LightingPeriod from, out LightingPeriod toward, out float progress);
         TransitionLight(from, toward, progress);
 
