@@ -17,6 +17,7 @@ public static class GameLayers
     public const int BlockVision = 17;
     public const int AI_Event = 18;
     public const int AudioTrigger = 19;
+    public const int Senses = 20;
 
     internal static void Define()
     {
@@ -24,7 +25,7 @@ public static class GameLayers
             Layers.Define((int)layer.GetRawConstantValue()!, layer.Name);
 
         // People walk over floors and dropped things, through what only blocks sight, and past each other.
-        foreach (int layer in (int[])[Floor, Items, BlockVision, Characters, CharacterCollision])
+        foreach (int layer in (int[])[Floor, Items, BlockVision, Characters, CharacterCollision, Senses])
             PhysicsWorld.SetLayersCollide(CharacterCollision, layer, false);
     }
 }

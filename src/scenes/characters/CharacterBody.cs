@@ -7,6 +7,7 @@ public static class CharacterBody
     public const float Radius = 0.3f;
 
     private const float TriggerRadius = 0.35f;
+    private const float ReachRadius = 0.9f;
     private const int Pockets = 5;
 
     /// <summary>
@@ -56,9 +57,17 @@ public static class CharacterBody
         return character;
     }
 
+    /// <summary>Lets a character sense the things and people within arm's reach.</summary>
+    public static void AddReach(Character character)
+    {
+        var reach = new SceneObject("Reach", character.Transform) { Layer = GameLayers.Senses };
+        reach.Add(new SphereCollider { Radius = ReachRadius, IsTrigger = true });
+        character.m_ProximityDetector = reach.Add<ProximityDetector>();
+    }
+
     private static SceneObject AddSphere(SceneObject body, string name, int layer, SphereCollider sphere)
     {
-        var child = new SceneObject(name, body.Transform) { Layer = layer, Tag = body.Tag };
+        var child = new SceneObject(name, body.Transform) { Layer = layer, Tag = "Character" };
         child.Add(sphere);
         return child;
     }

@@ -11,6 +11,7 @@ public static class LevelManagers
         FoundationObjects.AddLevelServices(parent);
         NetObjects.AddLevelServices(parent);
         CharacterServices.AddLevelServices(parent);
+        PlayerObjects.AddLevelServices(parent);
         PeopleModule.AddLevelServices(parent);
         PersistenceObjects.AddLevelServices(parent, viewId: 0);
         SetPieceObjects.AddLevelServices(parent);

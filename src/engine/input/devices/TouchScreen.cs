@@ -14,6 +14,9 @@ public sealed class TouchScreen
     /// <summary>Whether a finger was ever seen. Touch controls stay away until then.</summary>
     public bool WasSeen { get; private set; }
 
+    /// <summary>Without this, every touch has full pressure.</summary>
+    public bool ReportsPressure { get; set; }
+
     internal void Feed(int fingerId, Vector2 position)
     {
         _livePositions[fingerId] = position;

@@ -1,6 +1,6 @@
 namespace Nox.Engine.UI;
 
-/// <summary>An on-screen stick that drives two axis actions; the edge of its rectangle is a full push.</summary>
+/// <summary>An on-screen stick that drives two axis actions.</summary>
 public class TouchJoystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPointerUpHandler
 {
     public string HorizontalAction { get; set; } = "";
@@ -8,6 +8,11 @@ public class TouchJoystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPo
 
     /// <summary>A centred child that follows the finger.</summary>
     public RectTransform? Knob { get; set; }
+
+    /// <summary>How far from the centre a full push is. Unless set, that is the edge of the rectangle.</summary>
+    public float? Range { get; set; }
+
+    private Vector2 Reach => Range is { } range ? new(range) : RectTransform.Rect.Size / 2f;
 
     public virtual void OnPointerDown(PointerEventData eventData) => PushTowards(eventData.Position);
 
@@ -19,9 +24,7 @@ public class TouchJoystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPo
     {
         var area = RectTransform.Rect;
         Push(
-            (
-                (RectTransform.ScreenToLocal(screenPoint) - area.Center) / Vector2.Max(Vector2.One, area.Size / 2f)
-            ).ClampLength(1f)
+            ((RectTransform.ScreenToLocal(screenPoint) - area.Center) / Vector2.Max(Vector2.One, Reach)).ClampLength(1f)
         );
     }
 
@@ -33,6 +36,6 @@ public class TouchJoystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPo
     {
         InputSystem.TouchController.SetAction(HorizontalAction, push.X);
         InputSystem.TouchController.SetAction(VerticalAction, push.Y);
-        Knob?.AnchoredPosition = push * RectTransform.Rect.Size / 2f;
+        Knob?.AnchoredPosition = push * Reach;
     }
 }

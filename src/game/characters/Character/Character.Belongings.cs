@@ -104,7 +104,7 @@ public partial class Character
         item.DropItemInLevel(this, m_CachedCurrentPosition);
     }
 
-    private bool Refuse(string reason, bool silent)
+    protected bool Refuse(string reason, bool silent)
     {
         const float Seconds = 3;
         const int Priority = 10;

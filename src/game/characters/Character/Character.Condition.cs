@@ -27,7 +27,7 @@ public partial class Character
 
     private Character? BoundBy => m_CharacterEventManager.Live()?.GetBoundAIEvent()?.m_CharacterResponsible.Live();
 
-    private Gamer? LocalGamer => this is Player { m_Gamer: { } gamer } && gamer.IsLocal() ? gamer : null;
+    protected Gamer? LocalGamer => this is Player { m_Gamer: { } gamer } && gamer.IsLocal() ? gamer : null;
 
     private Vendor? Shop => m_bIsVendor ? VendorManager.GetInstance()?.GetVendorForCharacter(this, out _) : null;
 

@@ -129,7 +129,7 @@ public partial class Character
 
     public virtual void OnInteractionExit() { }
 
-    private static InteractiveObject? FindInteraction(int lockViewID, int interactionID) =>
+    protected static InteractiveObject? FindInteraction(int lockViewID, int interactionID) =>
         NoxNetView.Find<NetObjectLock>(lockViewID)?.GetInteractiveObject(interactionID);
 
     private static bool IsAnimated(InteractiveObject? used) =>

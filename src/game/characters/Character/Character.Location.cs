@@ -19,7 +19,7 @@ public partial class Character
     protected RoomBlob? m_MyCell;
     protected RoomBlob? m_JobRoom;
 
-    private readonly Dictionary<int, List<Item?>> m_AllowedDoors = [];
+    protected readonly Dictionary<int, List<Item?>> m_AllowedDoors = [];
     private List<Item> cachedItemList = [];
     private RoomBlob? m_room;
     private RoomBlob? m_masterRoom;

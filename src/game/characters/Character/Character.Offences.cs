@@ -298,7 +298,7 @@ public partial class Character
             GuardTowerManager.GetInstance()?.AlertGuardTowerRPC(this, offence, false, null);
     }
 
-    private void ClearOffences()
+    protected void ClearOffences()
     {
         SetIsAttacking(false);
         SetIsChipping(false);

@@ -37,7 +37,7 @@ public partial class Character
         }
     }
 
-    private static Routines CurrentRoutineType =>
+    protected static Routines CurrentRoutineType =>
         RoutineManager.GetInstance()?.GetCurrentRoutineBaseType() ?? Routines.UNASSIGNED;
 
     private BaseJob? Job => JobsManager.GetInstance()?.GetCharactersJob(this);
@@ -151,7 +151,7 @@ public partial class Character
         SetupTargetRoom(CurrentRoutineType);
     }
 
-    private static bool ConfinesToCell(Routines? routine) => routine is Routines.LightsOut or Routines.Lockdown;
+    protected static bool ConfinesToCell(Routines? routine) => routine is Routines.LightsOut or Routines.Lockdown;
 
     private static RoomBlob? FirstRoom(RoomBlob.eLocation kind) =>
         RoomManager.GetInstance()?.GetFirstRoomByLocation(kind);

@@ -68,7 +68,7 @@ public partial class Character : NoxNetworkBehaviour, Saveable, IControlledUpdat
 
     private bool IsDog => m_CharacterRole == CharacterRole.Dog;
 
-    private string DisplayName =>
+    protected string DisplayName =>
         m_CharacterCustomisation != null ? m_CharacterCustomisation.m_DisplayName : m_CharacterName;
 
     private UpdateCategory Category =>
@@ -76,7 +76,7 @@ public partial class Character : NoxNetworkBehaviour, Saveable, IControlledUpdat
 
     private static AIConfig? AiConfig => ConfigManager.GetInstance()?.aiConfig;
 
-    private static bool InTransportPrison =>
+    protected static bool InTransportPrison =>
         LevelScript.GetCurrentLevelInfo()?.m_PrisonType == LevelScript.PRISON_TYPE.Transport;
 
     /// <summary>The live list, in order of creation.</summary>
@@ -305,16 +305,16 @@ public partial class Character : NoxNetworkBehaviour, Saveable, IControlledUpdat
     public bool IsControlledBy(NetPlayer? peer) =>
         peer != null && (peer.IsLocal || NetView.IsControlledBy(m_NetView.viewID, peer));
 
-    private void PlaySound(Events sound, AudioController.SOUND_AREA area = AudioController.SOUND_AREA.SA_INGAME) =>
+    protected void PlaySound(Events sound, AudioController.SOUND_AREA area = AudioController.SOUND_AREA.SA_INGAME) =>
         AudioController.SendEvent(area, sound, SceneObject);
 
-    private void CountStat(STAT_IDS stat)
+    protected void CountStat(STAT_IDS stat)
     {
         if (this is Player { m_Gamer: { } gamer })
             StatSystem.GetInstance()?.IncStat((int)stat, 1, gamer);
     }
 
-    private void StartTutorial(TutorialSubject subject)
+    protected void StartTutorial(TutorialSubject subject)
     {
         if (this is Player player)
             TutorialManager.GetInstance()?.StartTutorialRPC(player, subject, false);

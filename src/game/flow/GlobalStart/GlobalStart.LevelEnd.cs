@@ -74,7 +74,7 @@ public sealed partial class GlobalStart
         InGameMenuFlow.Instance?.SceneObject.SetActive(false);
         foreach (var player in Player.GetAllPlayers().Where(player => player != null))
             HUDMenuFlow
-                .Instance?.GetCorrectHUDData(player.m_PlayerCameraManagerBindingID)
+                .Instance?.GetCorrectHUDData(player.PlayerCameraManagerBindingID)
                 ?.m_MashersParent.Live()
                 ?.SetActive(false);
     }

@@ -94,7 +94,7 @@ public sealed partial class GlobalStart : NoxBehaviour
             if (
                 players[i].Live()?.m_Gamer?.IsLocal() == true
                 && InGameMenuFlow
-                    .Instance?.GetCorrectIGMData(players[i].m_PlayerCameraManagerBindingID)
+                    .Instance?.GetCorrectIGMData(players[i].PlayerCameraManagerBindingID)
                     ?.m_PauseMenu.Live()
                     ?.SceneObject.ActiveSelf == true
             )

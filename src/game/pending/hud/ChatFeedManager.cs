@@ -31,4 +31,18 @@ public class ChatFeedManager : NoxBehaviour
         int characterViewID,
         MessageTag messageTag
     ) { }
+
+    public void ShowOnlineModeMessage(
+        NoxNetRoomGameView.GameRoomType onlineMode,
+        bool bDisplayToAllPlayers,
+        Gamer? target
+    ) { }
+
+    public void SendSystemMessageLocalized_RPC(
+        string localizationTag,
+        string characterToken,
+        int characterViewID,
+        MessageTag messageTag,
+        bool bMasterClientOnly
+    ) { }
 }

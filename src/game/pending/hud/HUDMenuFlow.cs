@@ -11,6 +11,12 @@ public class HUDMenuFlow : BaseFlowBehaviour
         public SceneObject? m_MashersParent;
         public CameraManager.PlayerBindingID m_PlayerBindingID;
         public UIAnimatedEffectController? m_FadeEffects;
+
+        public TutorialPopupHUD? m_tutorialPopupHUD;
+
+        public MobileQuestWindowHUD? m_mobileQuestWindowHUD;
+
+        public PlayerInventoryHUD? PlayerInventory => null;
     }
 
     public PlayerHUDData? GetCorrectHUDData(CameraManager.PlayerBindingID binding) => null;
@@ -38,4 +44,25 @@ public class HUDMenuFlow : BaseFlowBehaviour
     public PlayerInventoryHUD? GetPlayerInventoryHUD(CameraManager.PlayerBindingID binding) => null;
 
     public void ShiftWorldElementsForAnyFacade() { }
+
+    public enum TouchControlsUIMode
+    {
+        Hidden,
+        Playing,
+        Minigame,
+    }
+
+    public static float WorldOffsetZ => 0;
+
+    public PlayerHUDData? GetPlayerHUDData(CameraManager.PlayerBindingID bindingID) => null;
+
+    public WorldCanvasTrackedUIElements? GetUIElementsWorldCanvas(int floorIndex) => null;
+
+    public bool OpenPlayerHUD(Player player, CameraManager.PlayerBindingID bindingID) => false;
+
+    public bool HideMenu(CameraManager.PlayerBindingID bindingID, bool showMinimap) => false;
+
+    public void DestroyPlayerHUD(CameraManager.PlayerBindingID bindingID) { }
+
+    public void SetTouchControlsUIMode(TouchControlsUIMode mode) { }
 }

@@ -20,6 +20,12 @@ public class InGameMenuFlow : BaseFlowBehaviour
     {
         public PauseMenu? m_PauseMenu;
         public SceneObject? m_DialogBoxParentObject;
+
+        public InGameRootMenu? m_PlayerRootMenu;
+
+        public Action? OnMenuOpenCountChanged;
+
+        public void ClickOffCloseContainer() { }
     }
 
     public PlayerIGMData? GetCorrectIGMData(CameraManager.PlayerBindingID binding) => null;
@@ -47,4 +53,45 @@ public class InGameMenuFlow : BaseFlowBehaviour
     public void HideAllMenus() { }
 
     public MainMapMenu? GetMapForPlayer(CameraManager.PlayerBindingID bindingID) => null;
+
+    public bool AnyMenusOpen(CameraManager.PlayerBindingID bindingID) => false;
+
+    public bool HasMenusToOpen(
+        InGameRootMenu.InGameMenuTypeToOpen typeToOpen,
+        CameraManager.PlayerBindingID bindingID
+    ) => false;
+
+    public bool PrepareMenuSetToOpen(
+        InGameRootMenu.InGameMenuTypeToOpen typeToOpen,
+        CameraManager.PlayerBindingID bindingID
+    ) => false;
+
+    public void SetUpInventory(
+        ItemContainer playersContainer,
+        ItemContainer? otherContainer,
+        Player player,
+        CameraManager.PlayerBindingID bindingID,
+        InGameRootMenu.InGameMenuTypeToOpen typeToOpen
+    ) { }
+
+    public void CleanupInventory(
+        ItemContainer playersContainer,
+        ItemContainer? otherContainer,
+        Player player,
+        CameraManager.PlayerBindingID bindingID
+    ) { }
+
+    public bool OpenMenu(
+        InGameRootMenu.InGameMenuTypeToOpen typeToOpen,
+        Player player,
+        CameraManager.PlayerBindingID bindingID
+    ) => false;
+
+    public bool HideMenu(Player player, CameraManager.PlayerBindingID bindingID) => false;
+
+    public void OpenMap(Player player, CameraManager.PlayerBindingID bindingID) { }
+
+    public void OpenPauseMenu(Player player) { }
+
+    public void DestroyPlayerIGM(CameraManager.PlayerBindingID bindingID) { }
 }

@@ -19,4 +19,8 @@ public class InGameRootMenu : Behaviour
         OldtimerContinueFavour,
         Emotes,
     }
+
+    public InGameMenuTypeToOpen m_CurrentInGameMenuType;
+
+    public NoxTabPanel? m_MainTabPanel;
 }

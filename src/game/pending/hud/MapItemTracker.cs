@@ -8,4 +8,10 @@ public class MapItemTracker : NoxBehaviour
 
         public bool Deserialize(string? data, ref string error) => true;
     }
+
+    public void OnContainerViewed(ItemContainer container) { }
+
+    public void OnContainerClosed(ItemContainer container) { }
+
+    public void OnGamerDisconnected() { }
 }

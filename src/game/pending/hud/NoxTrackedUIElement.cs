@@ -17,4 +17,47 @@ public class NoxTrackedUIElement : Behaviour
     public void DisableIcon() { }
 
     public void SetIconImage(CharacterIconHandler.IconType type) { }
+
+    public const int ICONDISPLAY_FLAG = 4;
+
+    public enum NameplateStyle
+    {
+        Default,
+        Positive,
+        Negative,
+    }
+
+    public int m_UsageFlag;
+
+    public TrackableUIElementsReporter? AttachedTo => null;
+
+    public TrackableUIElementsReporter? GhostedTo => null;
+
+    public bool HasFlag(int flag) => false;
+
+    public bool IsNameplateActive() => false;
+
+    public NameplateStyle GetNameplateStyle() => default;
+
+    public void SetNameplateStyle(NameplateStyle style) { }
+
+    public void SetNameplateHighlight(bool highlight) { }
+
+    public void SetNamePlateText(string text) { }
+
+    public void EnableNamePlate() { }
+
+    public void DisableNamePlate() { }
+
+    public void SetAttachedPositionOffset(float x, float y) { }
+
+    public void SetAlphaTo(float alpha) { }
+
+    public void StartActiveFading(float seconds) { }
+
+    public void StopActiveFading() { }
+
+    public void BeginFadeOut() { }
+
+    public void ResetAll() { }
 }

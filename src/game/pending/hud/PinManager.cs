@@ -34,7 +34,11 @@ public class PinManager : Behaviour
         string? toolTipTag = null,
         bool localiseToolTipTag = false,
         bool bOverrideIconScale = false,
-        Vector3 overrideIconScale = default
+        Vector3 overrideIconScale = default,
+        SpriteAnimation? animation = null,
+        Vector3 staticTargetPosition = default,
+        bool isPlayer = false,
+        int playerIDToIgnore = -1
     ) => 0;
 
     public void RemovePin(int pinID) { }
@@ -49,4 +53,6 @@ public class PinManager : Behaviour
     ) { }
 
     public void UpdatePinTooltipTag(int pinID, string tag, bool localise) { }
+
+    public void ReassignPins() { }
 }

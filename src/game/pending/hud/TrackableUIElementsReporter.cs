@@ -29,4 +29,10 @@ public class TrackableUIElementsReporter : Behaviour
     public void SetDelegatorForWhenNearbyNameplatesShouldShow(Func<bool> delegator) { }
 
     public void SetFarAwayDisplayName(string name, bool localise) { }
+
+    public NoxTrackedUIElement? GetUITrackedElement(CameraManager.PlayerBindingID bindingID) => null;
+
+    public void SetDisplayFlagsForElement(NoxTrackedUIElement element, bool isFarAway) { }
+
+    public bool ShouldShowNearbyNameplateToPlayer() => true;
 }

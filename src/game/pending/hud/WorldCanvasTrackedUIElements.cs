@@ -8,4 +8,8 @@ public class WorldCanvasTrackedUIElements : Behaviour
     public static void RegisterCharacter(Character character) { }
 
     public static void UnRegisterCharacter(Character character) { }
+
+    public void EnableAllNameplatesForCamera(CameraManager.PlayerBindingID bindingID) { }
+
+    public void DisableAllNameplatesForCamera(CameraManager.PlayerBindingID bindingID) { }
 }

@@ -1,7 +1,7 @@
 namespace Nox.Game.Interactions;
 
 /// <summary>An object that is carried in both hands.</summary>
-public class CarryObjectInteraction : NoxBehaviour
+public class CarryObjectInteraction : InteractiveObject
 {
     public static void CleanUp() { }
 

@@ -20,4 +20,6 @@ public class InventoryItem : Behaviour
         bool hidden,
         bool resetVariation
     ) { }
+
+    public void StartSmoke() { }
 }

@@ -11,4 +11,12 @@ public class ObjectiveManager : Behaviour
     public void RegisterToSaveSystem() { }
 
     public SpriteAnimation? m_QuestTargetAnimation;
+
+    public void AssignPrisonObjectives(Player player) { }
+
+    public void ShowCurrentTrackingObjective(Player player) { }
+
+    public void RemoveAllTrees(Player player) { }
+
+    public void CleanupPrisonObjectives(Player player) { }
 }

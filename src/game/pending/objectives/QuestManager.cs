@@ -28,4 +28,6 @@ public class QuestManager : Behaviour, IDeserializable
     public bool IsCharacterSafeToUse(Character character) => true;
 
     public bool CheckCharacterHasPrisonQuest(Character character) => false;
+
+    public void RemoveQuestsForPlayer(Player player, bool silently) { }
 }

@@ -11,4 +11,12 @@ public class TutorialManager : Behaviour
     public void StartTutorialRPC(Player player, TutorialSubject subject, bool forceShow = false) { }
 
     public bool CheckTutorialNeeded(Player player, TutorialSubject subject) => false;
+
+    public void AddPlayerSave(Player player) { }
+
+    public void ClearSaveData(int playerIndex) { }
+
+    public bool ItemFunctionalityCheck(Item item) => false;
+
+    public void CheckRoomTutorials(Player player, RoomBlob? previousRoom, RoomBlob? newRoom) { }
 }

@@ -25,4 +25,6 @@ public class JobsManager : NoxBehaviour, IDeserializable
     public bool WasJobInFirstTimeGracePeriod(RoutinesData.Routine routine, BaseJob job) => false;
 
     public void RemoveCharacterFromJob(Character character) { }
+
+    public Action<Character?, JobType>? OnJobLost;
 }

@@ -86,7 +86,7 @@ public partial class FloorManager : NoxBehaviour
         if (m_Instance != null && m_Instance != this)
             m_Instance.Destroy();
         m_Instance = this;
-        m_CollisionLayersToIgnore = Layers.Mask("Floor", "AudioTrigger", "CharacterCollision", "AI_Event");
+        m_CollisionLayersToIgnore = Layers.Mask("Floor", "AudioTrigger", "CharacterCollision", "AI_Event", "Senses");
         m_ItemContainer = GetComponent<ItemContainer>();
     }
 

@@ -108,7 +108,7 @@ public abstract partial class CutsceneManagerBase : NoxBehaviour, Saveable
         CutsceneHUDManager
             .GetInstance()
             ?.StartLetterBoxInOut(
-                player.m_PlayerCameraManagerBindingID,
+                player.PlayerCameraManagerBindingID,
                 letterboxTime,
                 letterboxHoldTime,
                 startingHoldCallback,

@@ -1,0 +1,184 @@
+using ContainerType = Nox.Game.Items.ItemContainer.ItemContainerType;
+using MenuType = Nox.Game.Hud.InGameRootMenu.InGameMenuTypeToOpen;
+
+namespace Nox.Game.Characters;
+
+// Looking into a container, the player's own pockets included. The master locks it for as long as its menu is open.
+public partial class Player
+{
+    private const float LongestAnswerSeconds = 10;
+
+    private bool m_bCloseInventoryOnPauseMenuHide;
+    private float m_SecondsPending;
+
+    public void SetCloseInventoryOnPauseMenuHide() => m_bCloseInventoryOnPauseMenuHide |= m_bBrowsingPauseMenu;
+
+    public bool GetCloseInventoryOnPauseMenuHide() => m_bCloseInventoryOnPauseMenuHide;
+
+    public void OnContainerViewed(ItemContainer container) => m_MapItemTracker.Live()?.OnContainerViewed(container);
+
+    public void OnContainerClosed(ItemContainer container) => m_MapItemTracker.Live()?.OnContainerClosed(container);
+
+    public void RequestInventoryOpen(int tabIndex)
+    {
+        if (Hotbar?.IsExpandedHudVisible() == true)
+            Hotbar.HideInventory();
+        AwaitAnswer();
+        if (AnyInteractingObject?.ShouldCancelOnOtherHUDInteractions() == true)
+            RequestStopInteraction();
+        m_NetView.RPCQuestion(
+            nameof(RPC_GrabInventoryLock),
+            NetTargets.MasterClient,
+            m_ItemContainer.GetObjectNetID(),
+            MenuType.MainSelf,
+            tabIndex
+        );
+    }
+
+    /// <summary>False when there is no such menu, or another one is open.</summary>
+    public bool ViewContainer(ItemContainer? container, MenuType menuType, int tabIndex = 0)
+    {
+        if (InGameMenuFlow.Instance is not { } menus || !menus.HasMenusToOpen(menuType, Slot) || IsMenuOpen)
+            return false;
+
+        m_OpenContainer = container;
+        menus.PrepareMenuSetToOpen(menuType, Slot);
+        menus.SetUpInventory(m_ItemContainer, container, this, Slot, menuType);
+        menus.OpenMenu(menuType, this, Slot);
+        ShowBrowsingMenusRPC(true);
+        HUDMenuFlow.Instance?.HideMenu(Slot, showMinimap: true);
+        SelfMenu?.m_MainTabPanel.Live()?.AttemptToSetTabIndex(tabIndex);
+        return true;
+    }
+
+    public IEnumerator DelayedViewContainer(MenuType menuType)
+    {
+        yield return Wait.EndOfFrame;
+        m_bPendingRequest = false;
+        ViewContainer(m_OpenContainer, menuType);
+    }
+
+    public bool RequestCloseContainer()
+    {
+        if (IsWaiting || m_OpenContainer == null)
+            return false;
+
+        AwaitAnswer();
+        m_NetView.RPC(nameof(PlayerInteraction.RPC_CloseContainer), NetTargets.MasterClient);
+        return true;
+    }
+
+    public void CloseInventory()
+    {
+        m_bPendingRequest = false;
+        InGameMenuFlow.Instance?.HideMenu(this, Slot);
+        InGameMenuFlow.Instance?.CleanupInventory(m_ItemContainer, m_OpenContainer, this, Slot);
+        ShowBrowsingMenusRPC(false);
+        OpenHud();
+
+        // The press that closed the menu must neither reopen it nor use the held item.
+        m_bCheckPrimaryInteractionFromInventoryClose = true;
+        m_bUseKeyIsDown |=
+            NoxDesktopInputModule.UsedSharedKeyboardAction("UI_Submit", UseAction, Controls) && IsHeld("UI_Submit");
+        m_bCloseInventoryOnPauseMenuHide = false;
+    }
+
+    public void ShowBrowsingMenusRPC(bool browsing) =>
+        m_NetView.GameplayRPC(nameof(RPC_ShowBrowsingMenus), NetTargets.All, browsing);
+
+    private static MenuType MenuFor(ItemContainer container)
+    {
+        bool isDown = container.GetCharacterOwner().Live()?.m_bIsKnockedOut == true;
+        return container.m_ContainerType switch
+        {
+            ContainerType.Desk => MenuType.Desk,
+            ContainerType.Inmate => isDown ? MenuType.DownedInmate : MenuType.Inmate,
+            ContainerType.Guard => isDown ? MenuType.DownedGuard : MenuType.Guard,
+            ContainerType.SwagBag => MenuType.SwagBag,
+            ContainerType.Cutlrey => MenuType.Cutlrey,
+            _ => MenuType.MainSelf,
+        };
+    }
+
+    private void AwaitAnswer() => (m_bPendingRequest, m_SecondsPending) = (true, 0);
+
+    /// <summary>An answer that never comes must not bar the pause menu, the map and the pockets for good.</summary>
+    private void GiveUpOnLostAnswer()
+    {
+        m_SecondsPending = m_bPendingRequest ? m_SecondsPending + Time.UnscaledDeltaTime : 0;
+        m_bPendingRequest &= m_SecondsPending < LongestAnswerSeconds;
+    }
+
+    private bool ProcessCloseContainer()
+    {
+        if (
+            m_OpenContainer == null
+            || !CheckInputEnabled(PlayerInputs.CloseContainer)
+            || m_bBrowsingPauseMenu
+            || m_bBrowsingMainMap
+        )
+            return false;
+
+        bool isOwnMenu = IsMenuOpen && SelfMenu != null;
+        bool asked = WentUp("UI_Close") || (isOwnMenu ? WentDown(SelfMenuAction) : WentUp(PrimaryAction));
+        if (!asked || !RequestCloseContainer())
+            return false;
+
+        if (!isOwnMenu)
+            RequestStopInteraction();
+        return true;
+    }
+
+    [Remote(Sender.Owner, ToMaster = true)]
+    private void RPC_GrabInventoryLock(int RPCID, int containerViewID, MenuType menuType, int tabIndex)
+    {
+        var container = NoxNetView.Find<ItemContainer>(containerViewID);
+        bool granted = container != null && m_Gamer != null && container.GrabLock(m_Gamer.m_NetID);
+        if (granted)
+            m_OpenContainer = container;
+        m_NetView.RPCResponse(
+            nameof(RPC_GrabInventoryLockResponse),
+            RPCID,
+            containerViewID,
+            granted,
+            menuType,
+            tabIndex
+        );
+    }
+
+    [Remote(Sender.Master)]
+    private void RPC_GrabInventoryLockResponse(int containerViewID, bool success, MenuType menuType, int tabIndex)
+    {
+        m_bPendingRequest = false;
+        if (!success || NoxNetView.Find<ItemContainer>(containerViewID) is not { } container)
+            return;
+
+        if (menuType == MenuType.MainSelf && container != m_ItemContainer)
+            menuType = MenuFor(container);
+        if (!ViewContainer(container, menuType, tabIndex))
+            m_NetView.RPC(nameof(RPC_ReleaseInventoryLock), NetTargets.MasterClient, containerViewID);
+    }
+
+    /// <summary>Gives back a lock that was granted for a menu which then could not open.</summary>
+    [Remote(Sender.Owner, ToMaster = true)]
+    private void RPC_ReleaseInventoryLock(int containerViewID)
+    {
+        if (m_OpenContainer == null || m_OpenContainer.GetObjectNetID() != containerViewID)
+            return;
+
+        m_OpenContainer.ReleaseLock();
+        m_OpenContainer = null;
+    }
+
+    [Remote(Sender.Owner)]
+    private void RPC_ShowBrowsingMenus(bool browsing)
+    {
+        if (InVersusGame || m_IconHandler == null)
+            return;
+
+        if (browsing)
+            m_IconHandler.DisplayIcon(CharacterIconHandler.IconType.InMenus);
+        else
+            m_IconHandler.RemoveIcon(CharacterIconHandler.IconType.InMenus);
+    }
+}

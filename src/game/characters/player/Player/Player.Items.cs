@@ -1,0 +1,266 @@
+using static Nox.Game.Level.DamagableTile;
+using static Nox.Game.Level.FloorManager.TileSystem_Type;
+
+namespace Nox.Game.Characters;
+
+// Using, taking and dropping items.
+public partial class Player
+{
+    private const string UseAction = "Use";
+    private const string PickUpAction = "Pickup";
+    private const string DropAction = "UI_Drop";
+
+    public float m_DropItemHoldTime = 0.5f;
+
+    private ItemData? m_AllowedUsableItem;
+    private float m_TimeDropButtonHeld;
+    private float m_PreviousEndUseTime;
+    private bool m_bDropitemProcessed,
+        m_bUseKeyIsDown,
+        m_bWasUsingItem;
+
+    private static ItemContainer? LooseItems => LevelScript.GetInstance()?.m_LevelItemContainer.Live();
+    private DamagableTile? TileWithItem =>
+        m_NearestDamagableTile != null && m_NearestDamagableTile.IsHoldingItem() ? m_NearestDamagableTile : null;
+    private bool CanCarryNoMore => m_ItemContainer.IsVisibleFull() && m_EquippedItem != null;
+    private bool MayPickUp =>
+        CheckInputEnabled(PlayerInputs.PickUpItem) && !IsBrowsingHudOrPause && IsFreeToAct && !m_bIsStandingOnDesk;
+    private bool MayUseHeldItem =>
+        m_EquippedItem != null
+        && CheckInputEnabled(PlayerInputs.UseItem)
+        && (m_AllowedUsableItem == null || m_AllowedUsableItem.m_ItemDataID == m_EquippedItem.ItemDataID)
+        && !IsWaiting
+        && IsFreeToAct
+        && m_OpenContainer == null
+        && !IsBrowsingHudOrPause
+        && !m_EquippedItem.IsInUse();
+
+    /// <summary>Lets only one kind of item be used, or with null any.</summary>
+    public void SetAllowedItem(ItemData? itemData) => m_AllowedUsableItem = itemData;
+
+    public bool CanUseItem() => MayUseHeldItem && m_EquippedItem!.CanUse();
+
+    public bool CanPickUpItem() => m_NearestItem != null && MayPickUp && !IsPickingAPocket;
+
+    public bool CanPickupBedItem() => CanTakeItemFrom<CellBed_ItemInteraction>();
+
+    public bool CanPickupCellBarsItem() => CanTakeItemFrom<CellBars_ItemInteraction>();
+
+    public bool CanPickupWallItem() => TileWithItem != null && CheckInputEnabled(PlayerInputs.PickUpTileCover);
+
+    public bool CanDropItem() =>
+        CheckInputEnabled(PlayerInputs.DropItemHUD) && !IsWaiting && InGameMenuFlow.Instance != null && IsFreeToAct;
+
+    public override bool SetEquippedItem(
+        Item? equipedItem,
+        bool bTellOthers = true,
+        bool bAddOldToInventory = true,
+        RPC_CallContexts context = RPC_CallContexts.Unknown
+    )
+    {
+        if (equipedItem != null && TutorialManager.GetInstance()?.ItemFunctionalityCheck(equipedItem) == true)
+            StartTutorial(TutorialSubject.UseItem);
+        bool changed = base.SetEquippedItem(equipedItem, bTellOthers, bAddOldToInventory, context);
+        Hotbar?.RefreshCurrentEquippedItem();
+        return changed;
+    }
+
+    private bool CanTakeItemFrom<THolder>()
+        where THolder : InteractiveObject =>
+        NearestObject?.HasAllowedInteractionOfType<THolder>(this) == true
+        && CheckInputEnabled(PlayerInputs.PickUpTileCover);
+
+    private bool ProcessUseItem()
+    {
+        if (!MayUseHeldItem)
+            return false;
+
+        Item item = m_EquippedItem!;
+        bool asked = item.IsPressAndHoldMultiUse() ? IsRepeatedUseDue() : IsSingleUseDue();
+        m_bWasUsingItem = false;
+        if (!asked || (m_bCharacterTargettingEnabled && item.m_ItemData?.IsConsumable() != true) || !item.CanUse())
+            return false;
+
+        item.Use();
+        m_bWasUsingItem = true;
+        return true;
+    }
+
+    private bool IsRepeatedUseDue()
+    {
+        const float SecondsBetweenUses = 0.1f;
+        if (WentDown(UseAction))
+        {
+            m_PreviousEndUseTime = 0;
+            return true;
+        }
+        if (!IsHeld(UseAction))
+            return false;
+
+        float held = Controls!.GetButtonTimePressed(UseAction);
+        if (m_bWasUsingItem)
+            m_PreviousEndUseTime = held;
+        return held - m_PreviousEndUseTime >= SecondsBetweenUses;
+    }
+
+    private bool IsSingleUseDue()
+    {
+        if (!WentUp(UseAction))
+            return false;
+
+        bool closedAMenu = m_bUseKeyIsDown;
+        m_bUseKeyIsDown = false;
+        return !closedAMenu;
+    }
+
+    private bool ProcessPickUpItem()
+    {
+        if (!WentUp(PickUpAction) || !MayPickUp)
+            return false;
+
+        if (CanPickupBedItem() || CanPickupCellBarsItem())
+        {
+            if (CanCarryNoMore)
+                return false;
+
+            NearestObject!.ProcessPrimaryInteractions(this, true, null);
+            return true;
+        }
+
+        if (
+            IsPickingAPocket
+            || m_NearestItem.Live() is not { } item
+            || LooseItems?.HasSpecificItem(item.m_NetView.viewID) != true
+        )
+            return false;
+
+        bool intoHands = m_ItemContainer.IsVisibleFull();
+        if (intoHands && !CanTakeInHand(item))
+            return ComplainOfFullPockets();
+
+        m_NetView.RPC(
+            nameof(RPC_Master_RequestPickupFloorItem),
+            NetTargets.MasterClient,
+            m_NetView.viewID,
+            item.m_NetView.viewID,
+            intoHands
+        );
+        return true;
+    }
+
+    private bool CanTakeInHand(Item item) => m_EquippedItem == null && CanEquipItem(item);
+
+    private bool ComplainOfFullPockets()
+    {
+        StartTutorial(TutorialSubject.DiscardItem);
+        PlaySound(Events.Play_UI_Unavailable);
+        return false;
+    }
+
+    [Remote(Sender.Owner, ToMaster = true)]
+    private void RPC_Master_RequestPickupFloorItem(
+        int characterViewId,
+        int floorItemViewId,
+        bool shouldEquipItem,
+        NetMessageInfo info
+    )
+    {
+        if (
+            characterViewId != m_NetView.viewID
+            || LooseItems is not { } floor
+            || !floor.HasSpecificItem(floorItemViewId)
+            || NoxNetView.Find<Item>(floorItemViewId) is not { } item
+            || (shouldEquipItem ? !CanTakeInHand(item) : m_ItemContainer.IsVisibleFull())
+        )
+            return;
+
+        floor.RemoveItemRPC(item, false);
+        if (shouldEquipItem ? SetEquippedItem(item) : m_ItemContainer.AddItemRPC(item))
+            m_NetView.RPC(nameof(RPC_Client_PickedupItem), info.Sender, shouldEquipItem);
+        else
+            item.DropItemInLevel(this, m_CachedCurrentPosition);
+    }
+
+    [Remote(Sender.Master)]
+    private void RPC_Client_PickedupItem(bool wasItemEquipped)
+    {
+        PlaySound(Events.Play_UI_Take_Item);
+        if (wasItemEquipped)
+            Hotbar?.m_CurrentEquippedItem.Live()?.StartSmoke();
+    }
+
+    private bool ProcessPickUpTileCover()
+    {
+        if (!WentUp(PickUpAction) || !CanPickupWallItem() || IsBrowsingHudOrPause || !IsFreeToAct || IsPickingAPocket)
+            return false;
+
+        DamagableTile tile = TileWithItem!;
+        var system = tile.m_DamageAction is DamageAction.Dig or DamageAction.Chip or DamageAction.Cut
+            ? TileSystem_Wall
+            : TileSystem_Ground;
+        if (
+            CanCarryNoMore
+            || FloorManager.GetInstance() is not { } floors
+            || !floors.GetTileGridPoint(tile.CurrentFloor, system, tile.Transform.Position, out int row, out int column)
+        )
+            return ComplainOfFullPockets();
+
+        floors.RemoveTileItem(tile.CurrentFloor, system, row, column, m_ItemContainer);
+        PlaySound(Events.Play_UI_Take_Item);
+        return true;
+    }
+
+    private bool ProcessDropItemHUD()
+    {
+        if (!CanDropItem())
+            return StopAndHideDropHudItem();
+
+        SetMenuAndHUDItems();
+        if (Hotbar?.HasItemInCurrentSlot() == false)
+            return StopAndHideDropHudItem();
+
+        bool wasProcessed = AwaitsRelease(ref m_bDropitemProcessed, DropAction);
+        if (!IsHeld(DropAction))
+            Trackers?.HidePressAndHold();
+        else if (!wasProcessed && Hotbar is { } hotbar)
+            MeasureDrop(hotbar);
+        return wasProcessed || IsHeld(DropAction);
+    }
+
+    private void MeasureDrop(PlayerInventoryHUD hotbar)
+    {
+        // The mouse button that drops also blocks, so it only counts over the pockets.
+        if (Controls!.IsCurrentInputSource(DropAction, ControllerType.Mouse) && !hotbar.HasMouseOver)
+        {
+            if (m_TimeDropButtonHeld != 0)
+                StopAndHideDropHudItem();
+            return;
+        }
+
+        m_TimeDropButtonHeld = (WentDown(DropAction) ? 0 : m_TimeDropButtonHeld) + UpdateManager.deltaTime;
+        if (m_TimeDropButtonHeld <= m_DropItemHoldTime)
+        {
+            ShowHold(m_TimeDropButtonHeld / m_DropItemHoldTime);
+            return;
+        }
+
+        FinishPress(ref m_TimeDropButtonHeld, out m_bDropitemProcessed);
+        if (hotbar.CurrentSelectedObjectIndex != -1)
+        {
+            DropInventoryItem(m_ItemContainer, hotbar.CurrentSelectedObjectIndex);
+            hotbar.ResetCycleAndHideTimers();
+        }
+        else if (DropEquippedItem(m_CachedCurrentPosition))
+            hotbar.PopulateWithItemContainer(true);
+    }
+
+    private bool StopAndHideDropHudItem()
+    {
+        if (IsHeld(DropAction))
+        {
+            (m_bDropitemProcessed, m_TimeDropButtonHeld) = (false, 0);
+            Trackers?.HidePressAndHold();
+        }
+        return false;
+    }
+}

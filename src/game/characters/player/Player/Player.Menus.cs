@@ -1,0 +1,199 @@
+using MenuType = Nox.Game.Hud.InGameRootMenu.InGameMenuTypeToOpen;
+
+namespace Nox.Game.Characters;
+
+// The player's own display and menus, and the keys that open them.
+public partial class Player
+{
+    private const int InventoryTab = 0;
+    private const int CraftingTab = 1;
+    private const int JournalTab = 2;
+    private const string SelfMenuAction = "Open Ingame Menu";
+
+    private HUDMenuFlow.PlayerHUDData? playerHUDData;
+    private PlayerInventoryHUD? m_PlayerInventoryHUD;
+    private bool m_bBrowsingHUDMenu,
+        m_bBrowsingMainMap,
+        m_bBrowsingSmallMenu,
+        m_bBrowsingPauseMenu;
+    private bool m_bMapRequested,
+        m_bInventoryRequested,
+        pauseMenuRequested;
+    private bool m_bMapCloseProcessed;
+
+    public bool m_bAnyPopupsOrMenusOpen { get; private set; }
+    public bool IsBrowsingHudMenu => m_bBrowsingHUDMenu;
+    public bool IsBrowsingPauseMenu => m_bBrowsingPauseMenu;
+
+    public bool IsBrowsingSmallMenu
+    {
+        get => m_bBrowsingSmallMenu;
+        set => m_bBrowsingSmallMenu = value;
+    }
+
+    public bool IsBrowsingMainMap
+    {
+        get => m_bBrowsingMainMap;
+        set
+        {
+            m_bBrowsingMainMap = value;
+            m_bMapCloseProcessed |= !value;
+        }
+    }
+
+    private InGameMenuFlow.PlayerIGMData? Menus => InGameMenuFlow.Instance?.GetCorrectIGMData(Slot);
+    private InGameRootMenu? SelfMenu =>
+        Menus?.m_PlayerRootMenu.Live() is { m_CurrentInGameMenuType: MenuType.MainSelf } root ? root : null;
+    private PlayerInventoryHUD? Hotbar => m_PlayerInventoryHUD.Live();
+    private TutorialPopupHUD? TutorialWindow => playerHUDData?.m_tutorialPopupHUD.Live();
+    private MobileQuestWindowHUD? QuestWindow => playerHUDData?.m_mobileQuestWindowHUD.Live();
+    private bool IsPopupOpen => TutorialWindow?.IsPopupOpen() == true || QuestWindow?.IsPopupOpen() == true;
+
+    public void SetBrowsingHUDMenu(bool value) => m_bBrowsingHUDMenu = value;
+
+    public void SetBrowsingPauseMenu(bool value) => m_bBrowsingPauseMenu = value;
+
+    public void RequestMapOpen() => m_bMapRequested = true;
+
+    public void RequestToOpenInventory() => m_bInventoryRequested = true;
+
+    public void RequestOpenPauseMenu() => pauseMenuRequested = true;
+
+    public void ResetRequests() => m_bMapRequested = m_bInventoryRequested = pauseMenuRequested = false;
+
+    public PlayerInventoryHUD? GetInventoryHud() =>
+        m_PlayerInventoryHUD = Hotbar ?? HUDMenuFlow.Instance?.GetPlayerInventoryHUD(Slot);
+
+    public void SetMenuAndHUDItems()
+    {
+        if (HUDMenuFlow.Instance is not { } hud)
+            return;
+
+        if (m_MyTrackedElement == null && m_TrackableElementReporter != null)
+        {
+            m_MyTrackedUIElements = hud.GetPlayerTrackedUIElements(Slot);
+            Trackers?.AttachFirstUnusedElementToReporer(m_TrackableElementReporter, -1, false, false);
+            m_MyTrackedElement = m_TrackableElementReporter.GetUITrackedElement(Slot);
+            RaiseTrackersOver(CurrentFloor);
+        }
+
+        if (playerHUDData?.m_PlayerBindingID == Slot)
+            return;
+
+        playerHUDData = hud.GetPlayerHUDData(Slot);
+        m_PlayerInventoryHUD = playerHUDData?.PlayerInventory;
+    }
+
+    public IEnumerator DelayedOpenPlayerHUD()
+    {
+        yield return Wait.EndOfFrame;
+        OpenHud();
+    }
+
+    private void OpenHud() => HUDMenuFlow.Instance?.OpenPlayerHUD(this, Slot);
+
+    private void ListenToMenus()
+    {
+        TutorialWindow?.OnTutorialMenuOpendedOrClosed -= OnMenusOrPopupOpenedOrClosed;
+        TutorialWindow?.OnTutorialMenuOpendedOrClosed += OnMenusOrPopupOpenedOrClosed;
+        QuestWindow?.OnQuestPopupOpendedOrClosed -= OnMenusOrPopupOpenedOrClosed;
+        QuestWindow?.OnQuestPopupOpendedOrClosed += OnMenusOrPopupOpenedOrClosed;
+        Menus?.OnMenuOpenCountChanged -= OnMenusOrPopupOpenedOrClosed;
+        Menus?.OnMenuOpenCountChanged += OnMenusOrPopupOpenedOrClosed;
+    }
+
+    private void OnMenusOrPopupOpenedOrClosed()
+    {
+        m_bAnyPopupsOrMenusOpen = IsPopupOpen || IsMenuOpen;
+        if (Trackers?.IsAnyMasherActive() == true)
+            playerHUDData?.m_MashersParent.Live()?.SetActive(!m_bAnyPopupsOrMenusOpen);
+    }
+
+    private bool ProcessShowMap()
+    {
+        if (
+            !(m_bMapRequested || WentDown("OpenMainMap"))
+            || !CheckInputEnabled(PlayerInputs.ShowMap)
+            || IsWaiting
+            || IsBrowsingHudOrPause
+            || m_OpenContainer != null
+            || IsMenuOpen
+            || m_InteractingObject.Live()?.m_NetObjectLock.Live()?.HasInteractionOfType<DeskInteraction>() == true
+        )
+            return false;
+
+        InGameMenuFlow.Instance?.OpenMap(this, Slot);
+        return true;
+    }
+
+    private bool ProcessHideTutorialPopup()
+    {
+        if (TutorialWindow is not { } window || !window.IsPopupOpen() || !WentUp("UI_Cancel"))
+            return false;
+
+        window.HidePopup();
+        return true;
+    }
+
+    private bool ProcessHideMobilePopup()
+    {
+        if (QuestWindow is not { } window || !window.IsPopupOpen() || !WentUp("UI_Cancel"))
+            return false;
+
+        window.HidePopup();
+        return true;
+    }
+
+    private bool ProcessShowPauseMenu()
+    {
+        bool asked =
+            WentUp("Pause") || pauseMenuRequested || (WentUp("UI_Cancel") && !Controls!.IsUsingPad && !IsMenuOpen);
+        if (!asked || IsWaiting || IsPopupOpen || m_bBrowsingPauseMenu)
+            return false;
+
+        InGameMenuFlow.Instance?.OpenPauseMenu(this);
+        return true;
+    }
+
+    private bool ProcessShowSelfMenu()
+    {
+        if (!CheckInputEnabled(PlayerInputs.ShowSelfMenu) || IsWaiting || IsBrowsingHudOrPause)
+            return false;
+
+        bool craft = IsButtonUpAndNotSwallowed("Hotkey_CraftingMenu");
+        bool journal = IsButtonUpAndNotSwallowed("Hotkey_Journal");
+        if (IsMenuOpen)
+        {
+            if (craft || journal)
+                ShowOwnTab(journal ? JournalTab : CraftingTab);
+            return false;
+        }
+
+        if (
+            m_OpenContainer != null
+            || AnyInteractingObject?.AllowOtherPlayerHUDInteractions() == false
+            || !(craft || journal || m_bInventoryRequested || WasInventoryKeyPressed())
+        )
+            return false;
+
+        RequestInventoryOpen(
+            craft ? CraftingTab
+            : journal ? JournalTab
+            : InventoryTab
+        );
+        return true;
+    }
+
+    private bool WasInventoryKeyPressed() =>
+        WentDown(SelfMenuAction)
+        && !(
+            m_bIsInMinigame
+            && NoxDesktopInputModule.UsedSharedKeyboardAction(SelfMenuAction, "Alternate_Key1", Controls)
+        );
+
+    private void ShowOwnTab(int tab)
+    {
+        if (SelfMenu?.m_MainTabPanel.Live() is { } tabs && tabs.CurrentTabIndex != tab)
+            tabs.AttemptToSetTabIndex(tab);
+    }
+}

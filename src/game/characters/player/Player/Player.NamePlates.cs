@@ -1,0 +1,272 @@
+using NameplateStyle = Nox.Game.Hud.NoxTrackedUIElement.NameplateStyle;
+
+namespace Nox.Game.Characters;
+
+// The plates and bars over whatever is near. They are lent from the pool of the player's screen slot.
+public partial class Player
+{
+    private static readonly Wait m_WaitForHideIcon = Wait.Seconds(0.33f);
+
+    public float m_TimeUntilNameplatesFade = 2;
+    public float m_NameplatesFadeTime = 0.5f;
+
+    private readonly NoxTrackedUIElement?[] m_OldProximityElements = new NoxTrackedUIElement?[MAX_PROX_COUNT];
+    private readonly Dictionary<TrackableUIElementsReporter, float> m_ActiveReportersWithElementsInProximity = [];
+    private PerPlayerTrackedUIElements? m_MyTrackedUIElements;
+    private NoxTrackedUIElement? m_MyTrackedElement;
+    private NoxTrackedUIElement? m_HideCharacterIconTaskElement;
+    private TrackableUIElementsReporter? m_HideCharacterIconTaskReporter;
+    private bool m_bEnabledWorldNamePlates;
+    private bool m_bAllUITrackersWereDisabled;
+
+    private PerPlayerTrackedUIElements? Trackers => m_MyTrackedUIElements.Live();
+
+    public PerPlayerTrackedUIElements? GetTrackedUIElements() => Trackers;
+
+    public PerPlayerTrackedUIElements? GetMyTrackedUIElements() => Trackers;
+
+    public void DisableAllUITrackers() => SuspendTrackers(true);
+
+    public void RestoreAllUITrackers() => SuspendTrackers(false);
+
+    private static WorldCanvasTrackedUIElements? WorldCanvasOf(int floorIndex) =>
+        HUDMenuFlow.Instance?.GetUIElementsWorldCanvas(floorIndex).Live();
+
+    private static void ShowIconOf(Character? character, bool show) =>
+        character.Live()?.m_IconHandler.Live()?.HideCharacterIcon(!show);
+
+    private static void ClearPlate(NoxTrackedUIElement element)
+    {
+        if (element.IsNameplateActive())
+            element.DisableNamePlate();
+        if (element.HasFlag(NoxTrackedUIElement.ICONDISPLAY_FLAG))
+            element.DisableIcon();
+    }
+
+    private static void LowerByATile(NoxTrackedUIElement? element) => element?.SetAttachedPositionOffset(0, -1);
+
+    private void RaiseTrackersOver(FloorManager.Floor? floor) =>
+        Trackers?.SetBaseElementDepth((floor?.m_zPos ?? 0) + HUDMenuFlow.WorldOffsetZ);
+
+    private void SuspendTrackers(bool suspend)
+    {
+        if (m_bAllUITrackersWereDisabled == suspend)
+            return;
+
+        m_bAllUITrackersWereDisabled = suspend;
+        if (m_bEnabledWorldNamePlates)
+            ShowWorldPlates(GetFloorIndex(), !suspend);
+        else
+            ShowOwnPlates(!suspend);
+    }
+
+    private void ProcessShowNamePlates()
+    {
+        if (!CheckInputEnabled(PlayerInputs.ShowNamePlates) || !WentUp("ShowNamePlates"))
+            return;
+
+        m_bEnabledWorldNamePlates = !m_bEnabledWorldNamePlates;
+        if (WorldCanvasOf(GetFloorIndex()) == null)
+            return;
+
+        ShowOwnPlates(!m_bEnabledWorldNamePlates);
+        ShowWorldPlates(GetFloorIndex(), m_bEnabledWorldNamePlates);
+    }
+
+    private void ShowOwnPlates(bool show)
+    {
+        if (show)
+            Trackers?.EnableTrackers();
+        else
+            Trackers?.DisableTrackers();
+    }
+
+    private void ShowWorldPlates(int floorIndex, bool show)
+    {
+        if (!HasSlot)
+            return;
+
+        if (show)
+            WorldCanvasOf(floorIndex)?.EnableAllNameplatesForCamera(Slot);
+        else
+            WorldCanvasOf(floorIndex)?.DisableAllNameplatesForCamera(Slot);
+    }
+
+    private void ReleaseOwnElement(bool doLayerMaskChanges)
+    {
+        if (m_MyTrackedElement != null)
+            Trackers?.ReleaseTrackedUIElement(m_MyTrackedElement, doLayerMaskChanges);
+        m_MyTrackedElement = null;
+    }
+
+    /// <summary>The element stays lit, so that it does not blink if the same thing gets it again at once.</summary>
+    private NoxTrackedUIElement? ReleaseElementOf(TrackableUIElementsReporter? reporter)
+    {
+        var element = reporter.Live()?.GetUITrackedElement(Slot).Live();
+        if (element != null)
+            Trackers?.ReleaseTrackedUIElementWithoutDisable(element);
+        return element;
+    }
+
+    private void ReleaseProximityElements()
+    {
+        int count = 0;
+        Array.Clear(m_OldProximityElements);
+        Release(m_CurrentListOfPrioritySortedTrackedElements[0], false);
+        foreach (Hole? hole in m_ListOfCurrentProximityHoles)
+            Release(hole.Live()?.m_TrackableElementReporter, false);
+        foreach (Hole? hole in m_ListOfCurrentProximityHolesAbove)
+            Release(hole.Live()?.m_TrackableElementReporter, true);
+        foreach (DamagableTile? tile in m_ListOfCurrentProximityTiles)
+            Release(tile.Live()?.m_TrackableElementReporter, true);
+
+        void Release(TrackableUIElementsReporter? reporter, bool mayBeLowered)
+        {
+            if (ReleaseElementOf(reporter) is not { } element)
+                return;
+
+            if (mayBeLowered)
+                element.SetAttachedPositionOffset(0, 0);
+            if (count < MAX_PROX_COUNT)
+                m_OldProximityElements[count++] = element;
+        }
+    }
+
+    private void AttachProximityElements(TrackableUIElementsReporter? best)
+    {
+        int shown = best != null ? 1 : 0;
+        if (
+            best != null
+            && best.CharacterOwner.Live()?.m_bIsDisabled != true
+            && AttachUnusedElementToReporter(best, 0, m_FarAwayReporters.Contains(best)) is { } plate
+        )
+            SetupFadingNameplateForReporter(plate, best);
+
+        foreach (Hole? hole in m_ListOfCurrentProximityHoles)
+            AttachNext(hole.Live()?.m_TrackableElementReporter);
+        foreach (Hole? hole in m_ListOfCurrentProximityHolesAbove)
+            LowerByATile(AttachNext(hole.Live()?.m_TrackableElementReporter));
+        foreach (DamagableTile? tile in m_ListOfCurrentProximityTiles)
+        {
+            if (tile == null || tile.m_DamageAction == DamagableTile.DamageAction.Hole)
+                continue;
+
+            var element = AttachNext(tile.m_TrackableElementReporter);
+            if (tile.CurrentFloor.m_FloorIndex == GetFloorIndex() + 1)
+                LowerByATile(element);
+        }
+
+        NoxTrackedUIElement? AttachNext(TrackableUIElementsReporter? reporter) =>
+            reporter != null && shown < MAX_PROX_COUNT ? AttachUnusedElementToReporter(reporter, ++shown, false) : null;
+    }
+
+    private NoxTrackedUIElement? AttachUnusedElementToReporter(
+        TrackableUIElementsReporter reporter,
+        int priority,
+        bool isFarAway
+    )
+    {
+        if (Trackers?.AttachFirstUnusedElementToReporer(reporter, priority, isFarAway, true) is not { } element)
+            return null;
+
+        bool plateAppears = (isFarAway || reporter.ShouldShowNearbyNameplateToPlayer()) && !element.IsNameplateActive();
+        reporter.SetDisplayFlagsForElement(element, isFarAway);
+        (m_HideCharacterIconTaskElement, m_HideCharacterIconTaskReporter) = (element, reporter);
+        if (plateAppears)
+            StartRoutine(HideCharacterIconwhenNameplateAppear());
+        return element;
+    }
+
+    /// <summary>A character's icon would overlap its name plate, and makes way for as long as that shows.</summary>
+    private IEnumerator HideCharacterIconwhenNameplateAppear()
+    {
+        Character? lastOwner = null;
+        do
+        {
+            Character? owner = m_HideCharacterIconTaskReporter.Live()?.CharacterOwner;
+            if (owner != lastOwner)
+            {
+                ShowIconOf(lastOwner, true);
+                ShowIconOf(lastOwner = owner, false);
+            }
+            yield return m_WaitForHideIcon;
+        } while (m_HideCharacterIconTaskElement.Live()?.IsNameplateActive() == true);
+        ShowIconOf(lastOwner, true);
+    }
+
+    private void SetupFadingNameplateForReporter(NoxTrackedUIElement element, TrackableUIElementsReporter reporter)
+    {
+        const float SecondsUntilShownAgain = 60;
+        if (m_ActiveReportersWithElementsInProximity.TryAdd(reporter, UpdateManager.time))
+        {
+            element.StopActiveFading();
+            element.SetAlphaTo(1);
+            return;
+        }
+
+        float fading =
+            UpdateManager.time - m_ActiveReportersWithElementsInProximity[reporter] - m_TimeUntilNameplatesFade;
+        if (fading > SecondsUntilShownAgain)
+        {
+            m_ActiveReportersWithElementsInProximity[reporter] = UpdateManager.time;
+            element.SetAlphaTo(1);
+        }
+        else if (fading > 0)
+        {
+            element.SetAlphaTo(Maths.Clamp01(1 - fading / m_NameplatesFadeTime));
+            element.StartActiveFading(m_NameplatesFadeTime);
+        }
+    }
+
+    private void RetireOldElements()
+    {
+        foreach (NoxTrackedUIElement? element in m_OldProximityElements)
+        {
+            if (element == null || (element.AttachedTo != null && element.m_UsageFlag != 0))
+                continue;
+
+            if (element.m_UsageFlag != 0)
+            {
+                element.BeginFadeOut();
+                if (element.GhostedTo != null)
+                {
+                    Trackers?.AddGhostElement(element);
+                    continue;
+                }
+            }
+            ClearPlate(element);
+            element.ResetAll();
+            element.SceneObject.SetActive(false);
+        }
+    }
+
+    private void ForgetDepartedReporters()
+    {
+        foreach (var (reporter, _) in m_ActiveReportersWithElementsInProximity)
+        {
+            if (!m_TrackedElementReporters.Contains(reporter))
+                m_ActiveReportersWithElementsInProximity.Remove(reporter);
+        }
+    }
+
+    private void StyleNamePlate(TrackableUIElementsReporter reporter)
+    {
+        NameplateStyle style = StyleFor(reporter.CharacterOwner.Live());
+        if (reporter.GetUITrackedElement(Slot).Live() is { } element && element.GetNameplateStyle() != style)
+            element.SetNameplateStyle(style);
+    }
+
+    private NameplateStyle StyleFor(Character? other)
+    {
+        if (
+            other is Player or not { m_CharacterRole: CharacterRole.Inmate or CharacterRole.Guard }
+            || OpinionManager.GetInstance() is not { } opinions
+        )
+            return NameplateStyle.Default;
+
+        int opinion = other.GetOpinionOf(this);
+        return opinion > opinions.GetHighOpinionThreshold() ? NameplateStyle.Positive
+            : opinion < opinions.GetLowOpinionThreshold() ? NameplateStyle.Negative
+            : NameplateStyle.Default;
+    }
+}

@@ -1,0 +1,232 @@
+namespace Nox.Game.Characters;
+
+// What a button would act on if it were pressed now: of all within reach, whatever lies most nearly ahead.
+public partial class Player
+{
+    private const int MAX_PROX_SORTED = 1;
+    private const int MAX_PROX_HOLES = 2;
+    private const int MAX_PROX_TILES = 4;
+    private const int MAX_PROX_COUNT = 7;
+    private const float m_ProximityCheckTime = 0.2f;
+
+    public PTE_State m_PTE_State;
+
+    private readonly List<NetObjectLock> m_CurrentNearbyInteractiveObjects = [];
+    private readonly List<TrackableUIElementsReporter> m_CurrentNearbyCharacters = [];
+    private readonly List<Item> m_CurrentNearbyItems = [];
+    private readonly List<TrackableUIElementsReporter> m_TrackedElementReporters = [];
+    private readonly List<TrackableUIElementsReporter> m_FarAwayReporters = [];
+    private readonly TrackableUIElementsReporter?[] m_CurrentListOfPrioritySortedTrackedElements =
+        new TrackableUIElementsReporter?[MAX_PROX_SORTED];
+    private readonly Hole?[] m_ListOfCurrentProximityHoles = new Hole?[MAX_PROX_HOLES];
+    private readonly Hole?[] m_ListOfCurrentProximityHolesAbove = new Hole?[MAX_PROX_HOLES];
+    private readonly DamagableTile?[] m_ListOfCurrentProximityTiles = new DamagableTile?[MAX_PROX_TILES];
+    private NetObjectLock? m_MouseOverInteractiveObject;
+    private Item? m_MouseOverItem;
+    private TrackableUIElementsReporter? m_MouseOverCharacter;
+    private float m_ElapsedProximityTime;
+
+    /// <summary>Players at one device take turns at the full update.</summary>
+    public enum PTE_State
+    {
+        Idle,
+        Waiting,
+        Updated,
+    }
+
+    public NetObjectLock? m_NearestInteractiveObject { get; private set; }
+    public Item? m_NearestItem { get; private set; }
+    public TrackableUIElementsReporter? m_NearestCharacter { get; private set; }
+    public DamagableTile? m_NearestDamagableTile { get; private set; }
+
+    private static bool IsGhost(TrackableUIElementsReporter? reporter) =>
+        reporter.Live()?.CharacterOwner.Live()?.m_CharacterRole == CharacterRole.Ghost;
+
+    private static TrackableUIElementsReporter? VisibleReporterOf(NetObjectLock? thing) =>
+        thing != null && thing.IsVisibleToProximityDetector() ? thing.m_TrackableElementReporter.Live() : null;
+
+    /// <summary>True when the player has had its turn.</summary>
+    private bool UpdateProximityTrackedElements(bool bFullUpdate)
+    {
+        bool done = bFullUpdate && (Trackers == null || m_ElapsedProximityTime >= m_ProximityCheckTime);
+        if (Trackers is { } trackers)
+        {
+            if (done)
+                LookAround();
+            if (!m_bNeedsToUpdateCharacterTarget)
+            {
+                UpdateTargetMarker(trackers);
+                UpdateHealthBars(trackers);
+            }
+        }
+        m_ElapsedProximityTime = (done ? 0 : m_ElapsedProximityTime) + UpdateManager.deltaTime;
+        return done;
+    }
+
+    private void LookAround()
+    {
+        ReleaseProximityElements();
+        ForgetTargets();
+        if (!IsInteracting())
+        {
+            ReadDetectors();
+            if (!m_bIsKnockedOut && !m_bCharacterTargettingEnabled && !m_bIsStandingOnDesk)
+                GatherCandidates();
+        }
+
+        ProximityDetector? detector = m_ProximityDetector.Live();
+        detector?.SortListByDirection(m_TrackedElementReporters, GetFacingDirection());
+        var best = m_CurrentListOfPrioritySortedTrackedElements[0] = m_TrackedElementReporters.FirstOrDefault();
+        if (best != null)
+            ChooseTarget(best);
+
+        detector?.GetSortedNearestHoles(m_ListOfCurrentProximityHoles, includeFullyDug: false);
+        detector?.GetSortedNearestHoles_FromUnderground(m_ListOfCurrentProximityHolesAbove, includeFullyDug: false);
+        detector?.GetSortedNearestDamagedTiles(m_ListOfCurrentProximityTiles);
+        m_NearestDamagableTile = m_ListOfCurrentProximityTiles[0];
+
+        AttachProximityElements(best);
+        RetireOldElements();
+        ForgetDepartedReporters();
+        if (best != null)
+            StyleNamePlate(best);
+    }
+
+    private void ForgetTargets()
+    {
+        (m_NearestInteractiveObject, m_NearestItem, m_NearestCharacter, m_NearestDamagableTile) = (
+            null,
+            null,
+            null,
+            null
+        );
+        m_TrackedElementReporters.Clear();
+    }
+
+    private void ForgetSurroundings()
+    {
+        ForgetTargets();
+        ForgetNearby();
+        m_ActiveReportersWithElementsInProximity.Clear();
+        m_RecentlyHitCharacters.Clear();
+        m_TargetCharacterList.Clear();
+        m_PrevTargetsList.Clear();
+    }
+
+    private void ForgetNearby()
+    {
+        m_CurrentNearbyInteractiveObjects.Clear();
+        m_CurrentNearbyCharacters.Clear();
+        m_CurrentNearbyItems.Clear();
+    }
+
+    private void ReadDetectors()
+    {
+        if (m_ProximityDetector != null)
+        {
+            ForgetNearby();
+            m_ProximityDetector.GetAnyInteractiveObjects(out var locks);
+            m_ProximityDetector.GetAnyCharacters(out var characters);
+            m_ProximityDetector.GetAnyItems(out var items);
+            m_CurrentNearbyCharacters.AddRange(characters);
+            m_CurrentNearbyItems.AddRange(items);
+            foreach (NetObjectLock thing in locks)
+            {
+                // An object in use stands for whoever is using it.
+                var offered = thing.Live()?.GetLocalOrNetworkSycnedCharacter().Live()?.GetNetObjectLock().Live()
+                    ?? thing;
+                if (!m_CurrentNearbyInteractiveObjects.Contains(offered))
+                    m_CurrentNearbyInteractiveObjects.Add(offered);
+            }
+        }
+
+        if (m_MouseDetector == null)
+            return;
+
+        m_MouseDetector.GetCurrentInteractiveObject(out m_MouseOverInteractiveObject);
+        m_MouseDetector.GetCurrentItem(out m_MouseOverItem);
+        m_MouseDetector.GetCurrentCharacter(out m_MouseOverCharacter);
+        if (IsGhost(m_MouseOverCharacter))
+            m_MouseOverCharacter = null;
+    }
+
+    private void GatherCandidates()
+    {
+        if (!HasValidTransitionInteraction())
+        {
+            foreach (NetObjectLock thing in m_CurrentNearbyInteractiveObjects)
+                AddCandidate(VisibleReporterOf(thing));
+            foreach (var character in m_CurrentNearbyCharacters)
+                AddCandidate(IsGhost(character) ? null : character);
+        }
+        foreach (Item item in m_CurrentNearbyItems)
+            AddCandidate(item.Live()?.TrackableUIElementReporter);
+
+        m_FarAwayReporters.Clear();
+        AddPointedAt(m_MouseOverItem.Live()?.TrackableUIElementReporter);
+        AddPointedAt(VisibleReporterOf(m_MouseOverInteractiveObject));
+        if (m_MouseOverCharacter != m_TrackableElementReporter)
+            AddPointedAt(m_MouseOverCharacter);
+    }
+
+    private bool AddCandidate(TrackableUIElementsReporter? reporter)
+    {
+        if (reporter == null || m_TrackedElementReporters.Contains(reporter))
+            return false;
+
+        m_TrackedElementReporters.Add(reporter);
+        return true;
+    }
+
+    private void AddPointedAt(TrackableUIElementsReporter? reporter)
+    {
+        if (AddCandidate(reporter))
+            m_FarAwayReporters.Add(reporter!);
+    }
+
+    private void ChooseTarget(TrackableUIElementsReporter best)
+    {
+        foreach (NetObjectLock thing in m_CurrentNearbyInteractiveObjects)
+        {
+            if (VisibleReporterOf(thing) != best)
+                continue;
+
+            m_NearestInteractiveObject = thing;
+            ProcessTrackedElementTutorials_Interactive(thing);
+            return;
+        }
+
+        if (m_CurrentNearbyCharacters.Contains(best))
+        {
+            m_NearestCharacter = best;
+            return;
+        }
+
+        foreach (Item item in m_CurrentNearbyItems)
+        {
+            if (item.Live()?.TrackableUIElementReporter == best)
+                m_NearestItem = item;
+        }
+        if (m_NearestItem != null)
+            StartTutorial(TutorialSubject.TakeItem);
+    }
+
+    private void ProcessTrackedElementTutorials_Interactive(NetObjectLock nearest)
+    {
+        if (nearest.m_TrackableElementReporter.Live()?.CharacterOwner.Live()?.m_bIsKnockedOut == true)
+            StartTutorial(TutorialSubject.PickUpLoot);
+        if (
+            RoutineManager.GetInstance()?.GetCurrentRoutine()
+                is {
+                    m_SubRoutineType: not (
+                        RoutineSubTypes.MorningRollCall
+                        or RoutineSubTypes.BreakfastTime
+                        or RoutineSubTypes.LightsOut
+                    )
+                }
+            && TutorialManager.GetInstance()?.CheckTutorialNeeded(this, TutorialSubject.Desks) == true
+            && nearest.HasInteractionOfType<DeskInteraction>()
+        )
+            StartTutorial(TutorialSubject.Desks);
+    }
+}

@@ -1,0 +1,165 @@
+using static Nox.Game.Level.FloorManager;
+using static Nox.Game.Level.RoomBlob;
+using Routine = Nox.Game.Regime.RoutinesData.Routine;
+
+namespace Nox.Game.Characters;
+
+// What changes with the room, the floor and the routine: the sound of the place, and whether the cell door opens.
+public partial class Player
+{
+    private const int STAGE_FRIGHT_ACHIEVEMENT_QUOTA = 3;
+
+    private int m_NumberShowTimesMissed;
+
+    public static void SetMusicStatesBasedOnFloor(FLOOR_TYPE floortype)
+    {
+        var (music, ambience) = floortype switch
+        {
+            FLOOR_TYPE.Floor_Roof => (Music_Player_Position.On_Roof, Player_Amb_Position.On_Roof),
+            FLOOR_TYPE.Floor_Vent => (Music_Player_Position.Inside_Building, Player_Amb_Position.Inside_Vent),
+            FLOOR_TYPE.Floor_Prison => (Music_Player_Position.Inside_Building, Player_Amb_Position.Inside_Building),
+            FLOOR_TYPE.Floor_UnderGround => (Music_Player_Position.Underground, Player_Amb_Position.Underground),
+            _ => (Music_Player_Position.None, Player_Amb_Position.Inside_Building),
+        };
+        SetSoundOfPlace(music, ambience);
+    }
+
+    public override bool SetupTargetRoom(Routines routineType)
+    {
+        if (base.SetupTargetRoom(routineType))
+            return true;
+        if (LevelScript.GetCurrentLevelInfo()?.m_PrisonType == LevelScript.PRISON_TYPE.Tutorial)
+            return false;
+
+        SetRoutineArrowTarget(m_RoutineTargetLocation);
+        return true;
+    }
+
+    public override void SetJobRoom(RoomBlob? room)
+    {
+        base.SetJobRoom(room);
+        if (CurrentRoutineType == Routines.JobTime)
+            SetupTargetRoom(Routines.JobTime);
+    }
+
+    public override void RoomChanged(RoomBlob? previousRoom, RoomBlob? newRoom)
+    {
+        base.RoomChanged(previousRoom, newRoom);
+        if (!IsOwnedHere)
+            return;
+
+        if (newRoom != null)
+            ListenToRoom(previousRoom, newRoom);
+        if (IsCell(previousRoom) || IsCell(newRoom))
+            UpdateCellKey(previousRoom, newRoom);
+        TutorialManager.GetInstance()?.CheckRoomTutorials(this, previousRoom, newRoom);
+    }
+
+    public override void RoutineChanged(Routine? oldRoutine, Routine? routine, bool forced)
+    {
+        base.RoutineChanged(oldRoutine, routine, forced);
+        Routines? now = routine?.m_BaseRoutineType;
+        if (!IsOwnedHere || !(ConfinesToCell(now) || ConfinesToCell(oldRoutine?.m_BaseRoutineType)))
+            return;
+
+        bool locksIn = LocksPlayersIn(now);
+        SetAccessKeyCode(locksIn && m_CurrentLocation != null && !IsCell(m_CurrentLocation) ? m_CellDoorCode : 0);
+        SetAccessKeyEnabled(!locksIn || m_CurrentLocation == null || m_CurrentLocation != m_MyCell);
+    }
+
+    public override void HandleRoutineMissedEvent(Routine oldRoutine)
+    {
+        if (
+            oldRoutine.m_BaseRoutineType == Routines.ShowTime
+            && m_Gamer != null
+            && IsOwnedHere
+            && ++m_NumberShowTimesMissed == STAGE_FRIGHT_ACHIEVEMENT_QUOTA
+        )
+            CountStat(STAT_IDS.DLC04StageFright);
+        base.HandleRoutineMissedEvent(oldRoutine);
+    }
+
+    public override void HandleRoutineReachedEvent(Routine? routine)
+    {
+        base.HandleRoutineReachedEvent(routine);
+        if (routine?.m_BaseRoutineType == Routines.ShowTime)
+            m_NumberShowTimesMissed = 0;
+    }
+
+    public override bool Teleport(Vector3 newPosition)
+    {
+        if (FloorManager.GetInstance()?.FindFloorAtZ(newPosition.Z) is not { } floor)
+            return false;
+
+        int before = GetFloorIndex();
+        if (floor != CurrentFloor)
+            SetMusicStatesBasedOnFloor(floor.m_FloorType);
+        bool moved = Teleport(newPosition, floor, true);
+        if (GetFloorIndex() != before)
+            PlaySound(GetFloorIndex() > before ? Events.Play_Player_Floor_Up : Events.Play_Player_Floor_Down);
+        return moved;
+    }
+
+    public override void OnFloorChange(int oldFloorIndex)
+    {
+        base.OnFloorChange(oldFloorIndex);
+        RaiseTrackersOver(CurrentFloor);
+        ShowOwnPlates(true);
+        if (WorldCanvasOf(oldFloorIndex) != null)
+        {
+            m_bEnabledWorldNamePlates = false;
+            ShowWorldPlates(oldFloorIndex, false);
+        }
+        HandleRoutineArrow();
+        HandleObjectiveArrow();
+    }
+
+    public override void OnStandingOnDeskChange(bool bIsOnDesk)
+    {
+        base.OnStandingOnDeskChange(bIsOnDesk);
+        RaiseTrackersOver(bIsOnDesk ? FloorManager.GetInstance()?.UpAFloor(CurrentFloor) : CurrentFloor);
+        DropPresses();
+        m_bPrimaryProcessed = m_bSecondaryProcessed = m_bTertiaryProcessed = true;
+        if (IsPathing())
+            TravelToPosition(m_FinalTargetWorldPositionForPathing, true);
+    }
+
+    private static bool IsCell(RoomBlob? room) => room?.location == eLocation.InmateCell;
+
+    /// <summary>In a versus game nobody is shut in for the night.</summary>
+    private static bool LocksPlayersIn(Routines? routine) =>
+        ConfinesToCell(routine) && !(routine == Routines.LightsOut && InVersusGame);
+
+    private static void SetSoundOfPlace(Music_Player_Position music, Player_Amb_Position ambience)
+    {
+        AudioController.SetState(State_Group.Music_Player_Position, music.ToString());
+        AudioController.SetSwitch(
+            Switch_Group.Player_Amb_Position,
+            ambience.ToString(),
+            AudioController.InGameMusicAndAmbienceObject
+        );
+    }
+
+    private void ListenToRoom(RoomBlob? previous, RoomBlob room)
+    {
+        bool wasOutside = previous?.m_subLocation == RoomSubIdentity_Location.Outdoors;
+        bool wasInShowers = previous?.location == eLocation.Shower;
+        if (room.m_subLocation == RoomSubIdentity_Location.Outdoors && !wasOutside)
+            SetSoundOfPlace(Music_Player_Position.Outside_Building, Player_Amb_Position.Outside_Building);
+        else if (room.location == eLocation.Shower && !wasInShowers)
+            SetSoundOfPlace(Music_Player_Position.Inside_Building, Player_Amb_Position.Inside_Showers);
+        else if (
+            room.m_subLocation == RoomSubIdentity_Location.Indoors
+            && (previous == null || wasOutside || wasInShowers)
+        )
+            SetMusicStatesBasedOnFloor(CurrentFloor.m_FloorType);
+    }
+
+    /// <summary>At night the key lets a player back into their own cell only, and is taken away once they are in.</summary>
+    private void UpdateCellKey(RoomBlob? previous, RoomBlob? room)
+    {
+        bool isNight = ConfinesToCell(CurrentRoutineType);
+        SetAccessKeyCode(isNight && IsCell(previous) && !IsCell(room) ? m_CellDoorCode : 0);
+        SetAccessKeyEnabled(!(IsCell(room) && room == m_MyCell && LocksPlayersIn(CurrentRoutineType)));
+    }
+}

@@ -1,3 +1,0 @@
-namespace Nox.Game.Characters;
-
-public class MouseDetector : Behaviour { }

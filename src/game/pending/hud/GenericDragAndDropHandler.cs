@@ -1,0 +1,6 @@
+namespace Nox.Game.Hud;
+
+public class GenericDragAndDropHandler : Behaviour
+{
+    public static bool IsPointerDraggingItem(int pointerId) => false;
+}

@@ -1,0 +1,10 @@
+namespace Nox.Game.Objectives;
+
+public class TutorialPopupHUD : BaseMenuBehaviour
+{
+    public Action? OnTutorialMenuOpendedOrClosed;
+
+    public bool IsPopupOpen() => false;
+
+    public void HidePopup() { }
+}

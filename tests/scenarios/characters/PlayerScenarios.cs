@@ -1,0 +1,151 @@
+using Place = Nox.Game.Level.RoomBlob.eLocation;
+
+namespace Nox.Scenarios;
+
+public sealed class PlayerScenarios
+{
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_player_walks_from_the_cell_through_doorways_and_up_and_down_the_stairs() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            Assert.Equal(player.GetMyCell(), player.m_CurrentLocation);
+            Assert.False(player.m_bIsNaked);
+            game.Shot("player-in-cell");
+
+            foreach (Place place in (Place[])[Place.RollCall, Place.MealHall, Place.Gym])
+            {
+                game.WalkTo(place);
+                Assert.Equal(place, player.m_CurrentLocation?.location);
+            }
+
+            Vector3 downstairs = player.Transform.Position;
+            int ground = player.GetFloorIndex();
+            game.WalkTo(
+                SceneObject
+                    .FindComponents<TransitionPoint>()
+                    .First(stairs => stairs.m_Partner?.Transform.Position.Z < downstairs.Z - 1)
+                    .m_Partner!.Transform.Position
+            );
+            Assert.True(player.GetFloorIndex() > ground);
+            game.Shot("player-upstairs");
+            game.WalkTo(downstairs);
+            Assert.Equal(ground, player.GetFloorIndex());
+        });
+
+    [Fact]
+    public void Keys_and_a_pushed_stick_run_and_a_leaning_stick_walks() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            game.WalkTo(Place.RollCall);
+
+            RawInput.SetKey(Key.D, true);
+            Assert.Equal(5, SpeedOf(game), 0.1f);
+            RawInput.SetKey(Key.W, true);
+            Assert.Equal(5, SpeedOf(game), 0.1f);
+            RawInput.ReleaseAll();
+            Assert.Equal(0, SpeedOf(game));
+
+            game.PlugPad();
+            game.SetStick(new(-1, 0));
+            Assert.Equal(5, SpeedOf(game), 0.1f);
+            game.SetStick(new(0.3f, 0));
+            Assert.Equal(2, SpeedOf(game), 0.1f);
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_touch_joystick_steers_and_a_misplaced_layout_cannot_be_kept() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            game.WalkTo(Place.RollCall);
+            var screen = Ui.Screen("Touch", order: 500).Hidden();
+            var controls = screen.AddTouchControls();
+            screen.SceneObject.SetActive(true);
+            game.Step(2);
+
+            Vector2 stick = controls.Joystick.GetComponentInChildren<TouchJoystick>()!.Transform.Position.XY;
+            RawInput.SetTouch(0, stick + new Vector2(70, 0));
+            Assert.Equal(5, SpeedOf(game), 0.1f);
+            game.Shot("touch-controls");
+            RawInput.EndTouch(0);
+            Assert.Equal(0, SpeedOf(game));
+
+            screen.SceneObject.SetActive(false);
+            var options = Ui.Screen("Layout", order: 500).Hidden();
+            var editor = options.AddTouchLayoutEditor();
+            options.SceneObject.SetActive(true);
+            game.Step(2);
+            Assert.True(editor.confirmButton.Interactable);
+            foreach (
+                Vector2 point in (Vector2[])
+                    [editor.m_button1.Position.XY, Screen.Size / 2, editor.m_button2.Position.XY]
+            )
+            {
+                RawInput.SetTouch(0, point);
+                game.Step(2);
+            }
+            game.Shot("touch-layout");
+            Assert.False(editor.confirmButton.Interactable);
+            editor.Confirm();
+            Assert.False(GlobalSave.GetInstance()!.Get("Button1_sizeDelta.x", out float _, 0));
+        });
+
+    [Fact]
+    public void One_way_of_steering_by_touch_is_always_on() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            var screen = Ui.Screen("Touch").Hidden();
+            var page = screen.AddTouchSettings();
+            screen.SceneObject.SetActive(true);
+            NoxToggle[] schemes =
+            [
+                page.m_joystickEnabledToggle,
+                page.m_touchControlsToggle,
+                page.m_directTouchControlsToggle,
+            ];
+
+            foreach (var (flipped, expected) in ((int, int)[])[(1, 1), (1, 0), (0, 1), (2, 2), (0, 0), (2, 2), (2, 0)])
+            {
+                schemes[flipped].IsOn ^= true;
+                Assert.Equal([schemes[expected]], schemes.Where(scheme => scheme.IsOn));
+            }
+            Assert.Equal(80, SettingsControlsMobile.GetJoystickSensitivityValue());
+        });
+
+    [Fact]
+    public void A_lost_answer_does_not_bar_the_menus_and_a_leaver_is_parked() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            player.m_bPendingRequest = true;
+            game.WaitUntil(() => !player.m_bPendingRequest, 11);
+
+            player.RemoveGamer(player.m_Gamer!);
+            game.Step(5);
+            Assert.True(player.m_bIsDisabled);
+            Assert.Equal(Player.HidePlayerPosition.XY, player.Transform.Position.XY);
+        });
+
+    [Theory]
+    [InlineData(4, 3, false, 3)]
+    [InlineData(13, 4, false, 5)]
+    [InlineData(0, 2, false, 2)]
+    [InlineData(-4, 3, true, 15)]
+    [InlineData(-4, 3, false, float.MaxValue)]
+    public void An_aim_prefers_opponents_near_the_line_ahead(float x, float y, bool allowBehind, float score) =>
+        Assert.Equal(score, Player.ForwardDistanceToSegment(new(x, y), Vector2.Zero, new(10, 0), allowBehind));
+
+    private static float SpeedOf(GameDriver game)
+    {
+        const float Seconds = 0.2f;
+        game.Step(3);
+        Vector3 start = game.Player.Transform.Position;
+        game.WaitSeconds(Seconds);
+        return Vector3.Distance(start, game.Player.Transform.Position) / Seconds;
+    }
+}

@@ -1,0 +1,80 @@
+namespace Nox.Scenarios;
+
+public sealed partial class GameDriver
+{
+    /// <summary>The character at the keyboard.</summary>
+    public Player Player => Gamer.GetPrimaryGamer()!.m_PlayerObject!;
+
+    /// <summary>Starts a new game in the first prison, with the player on their feet in their cell.</summary>
+    public Player StartPlaying()
+    {
+        EnterPrison();
+        Gamer gamer = Gamer.GetPrimaryGamer()!;
+        if (gamer.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.PreMenu)
+            NoxNetworkManager.GetInstance()!.RequestPlayerOwnershipRPC();
+        WaitUntil(() => gamer.m_PlayerObject != null);
+        if (gamer.m_eCharacterSelectionStage != Gamer.CharacterSelectionStage.EnabledInGame)
+            SkipCharacterSelect(gamer);
+        WaitSeconds(1);
+        if (Player.IsInteracting())
+            Press(Key.Space);
+        WaitUntil(() => !Player.IsInteracting());
+        return Player;
+    }
+
+    /// <summary>Walks there with W, A, S and D along a found path, stairs included, and fails if the player gets stuck.</summary>
+    public void WalkTo(Vector3 destination)
+    {
+        const float SecondsForAStep = 2;
+        var path = GridPath.Construct(Player.Transform.Position, destination);
+        path.Claim(this);
+        Player.Require<Seeker>().TraversableTags = path.EnabledTags = ~0;
+        Player.Require<Seeker>().StartPath(path, _ => { });
+        WaitUntil(() => path.IsDone);
+        Assert.False(path.HasError || path.IsPartial, $"No way leads to {destination}.");
+        Vector3[] steps = [.. path.Nodes.Select(node => node.Position)];
+        path.Release(this);
+
+        foreach (var (index, step) in steps.Index())
+        {
+            int nextFloor = FloorOf(steps[Math.Min(index + 1, steps.Length - 1)]);
+            bool isStairs = nextFloor != FloorOf(step);
+            WaitUntil(
+                () =>
+                    isStairs
+                        ? !SteerTowards(step) | Player.GetFloorIndex() == nextFloor
+                        : Player.GetFloorIndex() != FloorOf(step) || !SteerTowards(step),
+                SecondsForAStep,
+                $"a step from {Player.Transform.Position} to {step}"
+            );
+        }
+        SteerTowards(Player.Transform.Position);
+        Step(2);
+    }
+
+    public void WalkTo(RoomBlob.eLocation room) =>
+        WalkTo(RoomManager.GetInstance()!.GetFirstRoomByLocation(room)!.GetArrowPosition());
+
+    private static int FloorOf(Vector3 point) => FloorManager.GetInstance()!.FindFloorIndexAtZ(point.Z);
+
+    private static void SkipCharacterSelect(Gamer gamer)
+    {
+        Player player = gamer.m_PlayerObject!;
+        gamer.m_eCharacterSelectionStage = Gamer.CharacterSelectionStage.InGame;
+        player.EnableInLevel();
+        CameraManager.GetInstance()!.SetTarget(player, CameraManager.PlayerBindingID.CM_PBID_PLAYER_ALPHA);
+        NoxEventSystem.ApplyCategories(gamer.m_InputPlayer, NoxEventSystem.InputCateogryStates.InGame);
+    }
+
+    /// <summary>Holds the keys that lead to a point. False, with all of them released, once the player is there.</summary>
+    private bool SteerTowards(Vector3 point)
+    {
+        const float NearEnough = 0.18f;
+        Vector3 way = point - Player.Transform.Position;
+        RawInput.SetKey(Key.D, way.X > NearEnough);
+        RawInput.SetKey(Key.A, way.X < -NearEnough);
+        RawInput.SetKey(Key.W, way.Y > NearEnough);
+        RawInput.SetKey(Key.S, way.Y < -NearEnough);
+        return MathF.Abs(way.X) > NearEnough || MathF.Abs(way.Y) > NearEnough;
+    }
+}
