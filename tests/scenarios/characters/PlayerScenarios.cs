@@ -131,6 +131,54 @@ public sealed class PlayerScenarios
             Assert.Equal(Player.HidePlayerPosition.XY, player.Transform.Position.XY);
         });
 
+    [Fact]
+    public void A_dropped_item_is_within_reach_until_the_player_walks_away() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            game.WalkTo(Place.RollCall);
+            Item outfit = player.GetOutFit()!;
+            player.SetOutFit(null);
+            player.DropInventoryItem(outfit);
+            game.Step(5);
+            player.m_ProximityDetector!.GetAnyItems(out var inReach);
+            Assert.Equal([outfit], inReach);
+
+            game.Hold(Key.D, 0.6f);
+            Assert.Equal(0, player.m_ProximityDetector.GetAnyItems(out _));
+        });
+
+    [Theory]
+    [InlineData("blow")]
+    [InlineData("smash")]
+    public void A_charged_blow_lands_after_its_release_and_smashes_once_it_has_been_held_for_a_second(string kind) =>
+        Scenario.Run(kind, game =>
+        {
+            Player player = game.StartPlaying();
+            game.WalkTo(Place.RollCall);
+            Player victim = Player.GetAllPlayers()[1];
+            victim.SetIsDisabled(false);
+            victim.Teleport(player.Transform.Position + new Vector3(0.6f, 0, 0));
+            player.FaceCharacter(victim);
+            game.Step(2);
+            float health = victim.m_CharacterStats.Health;
+            bool smashes = game.Argument == "smash";
+
+            while (player.ChargeAttack(player.SmashAttackChargeTimer >= (smashes ? 0.99f : 0.92f)))
+                game.Step();
+            game.Step(2);
+            Assert.Equal(health, victim.m_CharacterStats.Health);
+            game.WaitUntil(() => victim.m_CharacterStats.Health < health, 0.3f);
+
+            CombatConfig fists = player.GetItemCombat()!.m_CombatConfig!;
+            int level = player.m_CharacterStats.StrengthLevel;
+            Assert.Equal(
+                smashes ? fists.GetHeavyAttackDamage(level) : fists.GetNormalAttackDamage(level),
+                health - victim.m_CharacterStats.Health,
+                0.5f
+            );
+        });
+
     [Theory]
     [InlineData(4, 3, false, 3)]
     [InlineData(13, 4, false, 5)]

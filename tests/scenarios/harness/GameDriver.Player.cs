@@ -32,7 +32,7 @@ public sealed partial class GameDriver
         Player.Require<Seeker>().StartPath(path, _ => { });
         WaitUntil(() => path.IsDone);
         Assert.False(path.HasError || path.IsPartial, $"No way leads to {destination}.");
-        Vector3[] steps = [.. path.Nodes.Select(node => node.Position)];
+        Vector3[] steps = [.. AroundUnwantedStairs([.. path.Nodes.Select(node => node.Position)])];
         path.Release(this);
 
         foreach (var (index, step) in steps.Index())
@@ -56,6 +56,31 @@ public sealed partial class GameDriver
         WalkTo(RoomManager.GetInstance()!.GetFirstRoomByLocation(room)!.GetArrowPosition());
 
     private static int FloorOf(Vector3 point) => FloorManager.GetInstance()!.FindFloorIndexAtZ(point.Z);
+
+    /// <summary>A path may cross the foot of a staircase that it does not take, but a player who does is carried off.</summary>
+    private static IEnumerable<Vector3> AroundUnwantedStairs(Vector3[] steps)
+    {
+        foreach (var (index, step) in steps.Index())
+        {
+            if (
+                index == 0
+                || index == steps.Length - 1
+                || FloorOf(steps[index + 1]) != FloorOf(step)
+                || TransitionPoint.FindClosest(step, 0.1f) == null
+            )
+            {
+                yield return step;
+                continue;
+            }
+
+            Vector3 way = (steps[index + 1] - steps[index - 1]).Normalized;
+            var aside = new Vector3(way.Y, -way.X, 0);
+            if (!NavMeshUtil.GetPositionOnNavMesh(step + aside, out _))
+                aside = -aside;
+            yield return steps[index - 1] + aside;
+            yield return steps[index + 1] + aside;
+        }
+    }
 
     private static void SkipCharacterSelect(Gamer gamer)
     {
