@@ -1,9 +1,0 @@
-namespace Nox.Game.SetPieces;
-
-public class MinigameMashers : Behaviour
-{
-    public enum MasherType
-    {
-        None,
-    }
-}

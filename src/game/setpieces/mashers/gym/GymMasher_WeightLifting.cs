@@ -1,0 +1,40 @@
+namespace Nox.Game.SetPieces;
+
+/// <summary>The weights bench: alternate two keys to lift the gain into a band, and keep it there.</summary>
+public sealed class GymMasher_WeightLifting : HoldingGymMasher
+{
+    private AlternateButtonMasher.AlternateMasherSettings m_MasherSettings;
+    private float m_TimeToKeepInThreshold = 3f;
+
+    public void SetMasherSettings(AlternateButtonMasher.AlternateMasherSettings settings, float timeToKeepInThreshold)
+    {
+        (m_MasherSettings, m_TimeToKeepInThreshold) = (settings, timeToKeepInThreshold);
+        ShowFill(false);
+    }
+
+    protected override void Exercise()
+    {
+        ShowKeyCaps();
+        ShowFixedBand(m_MasherSettings);
+        if (m_bResettingGain)
+            m_bResettingGain = Drain(ref m_CurrentGain);
+        else
+            Lift();
+
+        JudgeGain(m_MasherSettings.m_Threshold1, m_MasherSettings.m_Threshold2);
+        UpdateLights(m_TimeToKeepInThreshold);
+    }
+
+    private void Lift()
+    {
+        AddGain(-m_MasherSettings.m_DecayPerSecond * DeltaTime);
+        bool counts = IsOnPad
+            ? (m_bLastRepCompletedWasA ? SecondPressed : FirstPressed)
+            : FirstPressed || SecondPressed;
+        if (!counts)
+            return;
+
+        CompleteHalf(isA: !m_bLastRepCompletedWasA);
+        AddGain(m_MasherSettings.m_GainPerAlternate);
+    }
+}
