@@ -42,7 +42,10 @@ public sealed class PlayerObjects : IContentModule
         var player = CharacterBody.Build("Player", new Player { m_MapIcon = Sprites.Get("player/rival") });
         SceneObject body = player.SceneObject;
         CharacterBody.AddReach(player);
-        player.m_CharacterCustomisation.m_Mode = CharacterCustomisation.Mode.Static;
+
+        // Any inmate will do until the gamer has chosen a look. What is worn comes from the outfit item.
+        CharacterLook.DrawFromPool(player, "Inmates");
+        player.m_CharacterCustomisation.m_ShowDefaultOutfit = false;
         player.m_ItemContainer.m_StartingItems.Add(Assets.Require<ItemData>("Items/InmateOutfit"));
         player.m_MouseDetector = new SceneObject("Pointer", body.Transform).Add<MouseDetector>();
         player.m_CharacterEventManager = body.Add<InmateEventManager>();

@@ -87,7 +87,7 @@ public sealed partial class GameDriver
         Player player = gamer.m_PlayerObject!;
         gamer.m_eCharacterSelectionStage = Gamer.CharacterSelectionStage.InGame;
         player.EnableInLevel();
-        CameraManager.GetInstance()!.SetTarget(player, CameraManager.PlayerBindingID.CM_PBID_PLAYER_ALPHA);
+        CameraManager.GetInstance()!.SetTarget(player);
         NoxEventSystem.ApplyCategories(gamer.m_InputPlayer, NoxEventSystem.InputCateogryStates.InGame);
     }
 
