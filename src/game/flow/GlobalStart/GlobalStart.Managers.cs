@@ -53,7 +53,8 @@ public sealed partial class GlobalStart
         if (!NoxNetManager.IsMasterClient)
             ItemContainerManager.GetInstance()?.PostSpawnPlayers_ApplyConfigs();
         AIEventManager.GetInstance()?.RunAIEventDataSetup();
-        NPCManager.GetInstance()?.Real_Deserialize();
+        if (NPCManager.GetInstance() is { } npcs && !npcs.Real_Deserialize(out string error))
+            Log.Error(error);
         NPCManager.GetInstance()?.PostRealDeserialize(PrisonSnapshotIO.IsThereSaveData());
         PrisonSnapshotIO.NotifySnapshotOfStart();
         PrisonAlterationSaveFixer.GetInstance()?.RunAllChecks();

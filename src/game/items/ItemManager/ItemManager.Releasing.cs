@@ -77,7 +77,7 @@ public sealed partial class ItemManager
     {
         if (
             owner?.GetComponent<AICharacter_Guard>() is { } guard
-            && (owner.GetIsKnockedOut() || guard.IsWaitingForMedicBedKeyCheck())
+            && (owner.GetIsKnockedOut() || guard.IsPendingMedicBedKeyCheck())
         )
             guard.SetReleasedKeyRespawnedOnUs(true);
     }

@@ -150,7 +150,7 @@ public sealed class ItemContainerManager : Behaviour
         {
             ItemContainerType.DeskInmate => container.GetCharacterOwner() != null,
             ItemContainerType.Guard => container.GetCharacterOwner()?.GetComponent<AICharacter_Guard>()
-                is not { m_ActiveAlertness: >= (byte)PrisonAlertness.ThreeStars },
+                is not { m_ActiveAlertness: >= PrisonAlertness.ThreeStars },
             _ => true,
         };
 

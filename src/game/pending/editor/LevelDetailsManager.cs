@@ -73,4 +73,6 @@ public class LevelDetailsManager : Behaviour
     public int GetLevelDifficulty() => 0;
 
     public int GetRandomItemGroup(int iGroupIndex) => -1;
+
+    public static LevelEditorDataVersion c_CurrentLevelDataVersionNumber = LevelEditorDataVersion.V2_AddedZoneEditing;
 }

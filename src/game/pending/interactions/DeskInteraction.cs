@@ -13,4 +13,8 @@ public class DeskInteraction : AnimatedInteraction
     public void UpdateNameFromOwner() { }
 
     public bool AllowRefresh() => true;
+
+    public static List<DeskInteraction> GetInmateDesks() => [];
+
+    public static List<DeskInteraction> GetPlayerDesks() => [];
 }

@@ -31,4 +31,8 @@ public class AIMovement : NoxBehaviour
     public void ClearAllowedDoors() { }
 
     public void AddDoor(Door door) { }
+
+    public void AddGhostKeyAccess() { }
+
+    public void SetRequiresControlledUpdate(bool value) { }
 }

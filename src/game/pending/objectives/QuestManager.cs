@@ -30,4 +30,12 @@ public class QuestManager : Behaviour, IDeserializable
     public bool CheckCharacterHasPrisonQuest(Character character) => false;
 
     public void RemoveQuestsForPlayer(Player player, bool silently) { }
+
+    public void RegisterQuestableInmate(Character inmate) { }
+
+    public void RegisterQuestableGuard(Character guard) { }
+
+    public void RegisterSpecificQuestableCharacter(Character character) { }
+
+    public void CreateSpecificCharacterQuest(Character character, bool bForce) { }
 }

@@ -2,6 +2,8 @@ namespace Nox.Game.Regime;
 
 public class BaseJob : NoxBehaviour
 {
+    public Character? Employee => null;
+
     public int QuotaAchieved => 0;
 
     public int QuotaTarget => 0;
@@ -9,4 +11,8 @@ public class BaseJob : NoxBehaviour
     public RoomBlob? Room => null;
 
     public virtual bool DoesEmployeeHaveToReportToJobRoom() => true;
+
+    public bool IsJobActive() => false;
+
+    public List<ItemData> GetJobRelatedItems() => [];
 }

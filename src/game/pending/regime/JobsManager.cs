@@ -27,4 +27,8 @@ public class JobsManager : NoxBehaviour, IDeserializable
     public void RemoveCharacterFromJob(Character character) { }
 
     public Action<Character?, JobType>? OnJobLost;
+
+    public BaseJob? GetJob(JobType jobType) => null;
+
+    public bool IsCharactersContrabrandAllForActiveJob(Character character) => false;
 }

@@ -7,4 +7,6 @@ public class ConstructEndgameInteraction : Behaviour
     public static void SpawnAllNecessaryItems_Transport() { }
 
     public static void SpawnAllNecessaryItems_Classic() { }
+
+    public bool m_IsInteractionEnabled;
 }

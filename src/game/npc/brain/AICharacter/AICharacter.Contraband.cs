@@ -1,0 +1,206 @@
+using static Nox.Game.Regime.PrisonAlertnessManager;
+
+namespace Nox.Game.Npc;
+
+public partial class AICharacter
+{
+    protected const string ConfiscationLine = "Text.Guard.SentToContrabandDesk";
+
+    private const int PriorityForPlayers = 10;
+    private const int PriorityForOthers = 5;
+
+    private static ItemContainer? m_ContrabandDeskItemContainer;
+
+    private readonly Queue<Character> m_RemoveAllItemsForSolitaryQueue = [];
+
+    public static bool MoveItemToContrabandDesk(Item item)
+    {
+        m_ContrabandDeskItemContainer = m_ContrabandDeskItemContainer.Live()
+            ?? RoomsOf(RoomBlob.eLocation.ContrabandRoom)
+                .Select(room => room.GetRoomBlobData<RoomBlob_ContrabandRoom>()?.m_Desk)
+                .FirstOrDefault(desk => desk != null)
+                ?.GetComponent<ItemContainer>();
+        return m_ContrabandDeskItemContainer?.AddItemRPC(item) == true;
+    }
+
+    /// <summary>A hidden compartment is not searched.</summary>
+    public static bool RemoveAllContrabandFromContainer(ItemContainer? itemContainer, out int alertnessToIncrease)
+    {
+        alertnessToIncrease = 0;
+        if (itemContainer == null || !itemContainer.HasContrabandItems(out List<Item> contraband))
+            return false;
+
+        alertnessToIncrease = GetMaxAlertnessIncreaseForContrabandItems(contraband);
+        Confiscate(itemContainer, contraband);
+        return true;
+    }
+
+    public static bool RemoveContrabandFromCharacter(
+        Character? targetCharacter,
+        bool removeEquippedItem,
+        bool removeOutfit
+    )
+    {
+        if (targetCharacter == null)
+            return false;
+
+        bool tookAnything = false;
+        if (
+            removeEquippedItem
+            && targetCharacter.GetEquippedItem().Live() is { IsContraband: true, m_bIsAMagicItem: false } held
+        )
+        {
+            targetCharacter.SetEquippedItem(null, bAddOldToInventory: false);
+            Impound(held);
+            tookAnything = true;
+        }
+        if (
+            removeOutfit
+            && targetCharacter.m_CharacterRole == CharacterRole.Inmate
+            && targetCharacter.GetOutFit().Live() is { IsContraband: true } outfit
+        )
+        {
+            targetCharacter.SetOutFit(null, bAddOldToInventory: false);
+            Impound(outfit);
+            tookAnything = true;
+        }
+        return tookAnything;
+    }
+
+    public void RemoveAllContraband(AIEventMemory? memory)
+    {
+        Character? target = memory?.m_TargetCharacter.Live();
+        if (
+            ContainerOf(memory) is not { } container
+            || target is { m_CharacterRole: not CharacterRole.Inmate }
+            || GlobalStart.GetInstance()?.GetCurrentSelectedPrisonEnum() == LevelScript.PRISON_ENUM.Tutorial
+        )
+            return;
+
+        bool tookAnything = RemoveAllContrabandFromContainer(container, out int alertness);
+        tookAnything |= RemoveContrabandFromCharacter(target, true, true);
+        if (!tookAnything)
+            return;
+
+        Scold(ConfiscationLine, IsPlayer(target));
+        var reason =
+            container.m_ContainerType == ItemContainer.ItemContainerType.Inmate
+                ? AlertnessReason.HasContraband
+                : AlertnessReason.ContrabandInContainer;
+        if (alertness > 0)
+            PrisonAlertnessManager
+                .GetInstance()
+                ?.IncrementAlertnessBy(alertness, target ?? container.GetCharacterOwner(), reason, false);
+    }
+
+    /// <summary>The belongings are taken in a later frame that has no other heavy work.</summary>
+    public void RemoveAllItemsForSolitary(AIEventMemory? memory)
+    {
+        if (memory?.m_TargetCharacter.Live() is { } prisoner)
+            m_RemoveAllItemsForSolitaryQueue.Enqueue(prisoner);
+        UpdateManager.AquireHeavyCpuLock();
+    }
+
+    public void DestroyAllItems(AIEventMemory? memory)
+    {
+        if (ContainerOf(memory) is not { } container)
+            return;
+
+        container.RemoveAllItems(releaseToManager: true);
+        if (memory!.m_TargetCharacter != null)
+            DiscardHeldItem(memory.m_TargetCharacter);
+    }
+
+    protected static void Confiscate(ItemContainer container, List<Item> contraband)
+    {
+        foreach (Item item in Enumerable.Reverse(contraband).ToArray())
+        {
+            // Out first, so that the item ends up knowing that it lies in the desk.
+            container.RemoveItemRPC(item, releaseToManager: false);
+            Impound(item);
+        }
+    }
+
+    /// <summary>A telling-off, which stands out when it is a player who gets it.</summary>
+    protected void Scold(string line, bool atPlayer, float seconds = 1) =>
+        SpeechManager
+            .GetInstance()
+            ?.SaySomething(
+                m_Character,
+                line,
+                SpeechTone.Negative,
+                seconds,
+                atPlayer ? PriorityForPlayers : PriorityForOthers,
+                bAllowTextRecolour: atPlayer
+            );
+
+    protected void GiveHeat(Character culprit, float heat)
+    {
+        culprit.m_CharacterStats.IncreaseHeat(heat);
+        if (IsPlayer(culprit))
+            EffectManager.PlayEffect(
+                EffectManager.effectType.HeatIncreased,
+                m_Character.GetStatChangeEffectPosition(),
+                m_NetView
+            );
+    }
+
+    private static ItemContainer? ContainerOf(AIEventMemory? memory) =>
+        memory?.m_Target.Live()?.GetComponentInChildren<ItemContainer>();
+
+    private static void Impound(Item item)
+    {
+        if (!MoveItemToContrabandDesk(item))
+            ItemManager.GetInstance()?.RequestReleaseItem(item);
+    }
+
+    private static void DiscardHeldItem(Character character)
+    {
+        if (character.GetEquippedItem().Live() is not { } held)
+            return;
+
+        character.SetEquippedItem(null, bAddOldToInventory: false);
+        if (!held.m_bIsAMagicItem)
+            ItemManager.GetInstance()?.RequestReleaseItem(held);
+    }
+
+    private void ProcessRemoveAllItemsForSolitaryQueue()
+    {
+        if (
+            m_RemoveAllItemsForSolitaryQueue.Count > 0
+            && UpdateManager.AquireHeavyCpuLock()
+            && m_RemoveAllItemsForSolitaryQueue.Dequeue().Live() is { } prisoner
+        )
+            TakeBelongings(prisoner);
+    }
+
+    private void TakeBelongings(Character prisoner)
+    {
+        ItemContainer pockets = prisoner.m_ItemContainer;
+        Item?[] carried = [.. pockets.VisibleItems, prisoner.GetEquippedItem(), prisoner.GetOutFit()];
+        int alertness = GetMaxAlertnessIncreaseForContrabandItems(
+            carried.Where(item => item != null && item.IsContraband)
+        );
+        bool tookAnything = pockets.GetItemCount() > 0 || prisoner.GetEquippedItem() != null;
+
+        foreach (Item item in pockets.VisibleItems.Reverse().ToArray())
+        {
+            if (item is { IsContraband: true, m_bIsAMagicItem: false })
+                Confiscate(pockets, [item]);
+            else
+                pockets.RemoveItemRPC(item, releaseToManager: !item.m_bIsAMagicItem);
+        }
+        tookAnything |= RemoveContrabandFromCharacter(prisoner, true, true);
+        DiscardHeldItem(prisoner);
+        tookAnything |= RemoveAllContrabandFromContainer(
+            prisoner.GetMyDesk().Live()?.m_LinkedItemContainer,
+            out int deskAlertness
+        );
+
+        if (tookAnything)
+            Scold(ConfiscationLine, IsPlayer(prisoner));
+        PrisonAlertnessManager
+            .GetInstance()
+            ?.IncrementAlertnessBy(Math.Max(alertness, deskAlertness), prisoner, AlertnessReason.HasContraband, false);
+    }
+}

@@ -1,0 +1,155 @@
+using static Nox.Game.Npc.AIEvent;
+
+namespace Nox.Game.Npc;
+
+public partial class AICharacter
+{
+    public delegate void AIEventMemoryUpdate(float deltaTime);
+
+    public delegate void OnAIEventCallback(AIEventMemory aiEvent);
+
+    private readonly Dictionary<EventType, List<AIEventMemory>> m_EventMemory = [];
+    private readonly Dictionary<EventType, OnAIEventCallback> m_OnEventListeners = [];
+
+    public event AIEventMemoryUpdate? TickMemory;
+
+    /// <summary>Remembers an event, if it is new and a responder slot is free. A silent one has no consequences for the culprit.</summary>
+    public void AddEvent(AIEvent? aiEvent, bool silent = false)
+    {
+        if (aiEvent is null || !NoxNetManager.IsMasterClient || FindEventInMemory(aiEvent) is not null)
+            return;
+        if (RememberEvent(aiEvent) is not { } memory)
+            return;
+
+        OnAddingEventToMemory(aiEvent, memory, silent);
+        m_bRequiresSerialization |= !silent;
+        m_OnEventListeners.GetValueOrDefault(aiEvent.Kind)?.Invoke(memory);
+    }
+
+    public void ForgetEvent(AIEvent? aiEvent) => ForgetEvent(FindEventInMemory(aiEvent));
+
+    public void ForgetEvent(AIEventMemory? aiEventMemory)
+    {
+        // A task may still hold a memory that is gone, whose slot a newer memory of the same event has taken.
+        if (aiEventMemory is null || !ReferenceEquals(FindEventInMemory(aiEventMemory.m_AIEvent), aiEventMemory))
+            return;
+
+        m_EventMemory[aiEventMemory.m_eEventType].RemoveAll(known => ReferenceEquals(known, aiEventMemory));
+        aiEventMemory.m_AIEvent.ReturnSlot(Role, this);
+        aiEventMemory.OnForgetMemory();
+        OnMemoryForgotten(aiEventMemory);
+        m_bRequiresSerialization = true;
+    }
+
+    public void ForgetEverything()
+    {
+        foreach (AIEventMemory memory in m_EventMemory.Values.SelectMany(Enumerable.Reverse).ToArray())
+            ForgetEvent(memory);
+        OnForgetEverything();
+        m_bRequiresSerialization = true;
+    }
+
+    public void OnKnockedOut()
+    {
+        m_bEnteredCombat = false;
+        if (Role is CharacterRole.Guard or CharacterRole.Inmate)
+            ForgetEverything();
+    }
+
+    public void FlagEventsToForget(Character? character, List<EventType>? eventTypes)
+    {
+        if (character == null || eventTypes is null)
+            return;
+
+        foreach (
+            AIEventMemory memory in eventTypes
+                .SelectMany(GetKnownEvents)
+                .Where(known => known.m_TargetCharacter == character)
+        )
+            (memory.m_bEventValid, memory.m_bFlagToForget) = (false, true);
+    }
+
+    public AIEventMemory? FindEventInMemory(AIEvent? aiEvent)
+    {
+        if (aiEvent is null || GetEventMemories(aiEvent.Kind) is not { } memories)
+            return null;
+
+        foreach (AIEventMemory memory in memories)
+        {
+            if (memory.GetEventID() == aiEvent.GetEventID())
+                return memory;
+        }
+        return null;
+    }
+
+    public void ListenForEvent(OnAIEventCallback action, EventType eventType) =>
+        m_OnEventListeners[eventType] = m_OnEventListeners.GetValueOrDefault(eventType) + action;
+
+    public bool KnownEvent(EventType type) => GetKnownEventCount(type) > 0;
+
+    public bool KnownEvents(EventType[]? eventTypes, out EventType eventTypeFound)
+    {
+        foreach (EventType type in eventTypes ?? [])
+        {
+            if (!KnownEvent(type))
+                continue;
+
+            eventTypeFound = type;
+            return true;
+        }
+        eventTypeFound = EventType.Event_Count;
+        return false;
+    }
+
+    /// <summary>Null rather than empty.</summary>
+    public List<AIEventMemory>? GetEventMemories(EventType type) =>
+        m_EventMemory.GetValueOrDefault(type) is { Count: > 0 } memories ? memories : null;
+
+    /// <summary>The live list, oldest first.</summary>
+    public List<AIEventMemory> GetKnownEvents(EventType type) =>
+        m_EventMemory.GetValueOrDefault(type) ?? (m_EventMemory[type] = []);
+
+    public AIEventMemory? GetFirstKnownEvent(EventType type) => GetEventMemories(type)?[0];
+
+    public AIEventMemory? GetLastKnownEvent(EventType type) => GetEventMemories(type)?[^1];
+
+    public int GetKnownEventCount(EventType type) => GetEventMemories(type)?.Count ?? 0;
+
+    public bool CanSeeEvent(AIEventMemory? memory) =>
+        memory?.m_Target != null && m_CharacterUtil.LineOfSight(memory.m_Target, out _);
+
+    public SceneObject? GetTarget(AIEventMemory? memory) => memory?.m_Target;
+
+    public bool HasCharacterResponsible(AIEventMemory? memory) => memory?.m_CharacterResponsible != null;
+
+    public bool CharacterResponsibleAlive(AIEventMemory? memory) =>
+        memory?.m_CharacterResponsible.Live() is { m_bIsKnockedOut: false, m_bIsDisabled: false };
+
+    protected virtual void OnAddingEventToMemory(AIEvent aiEvent, AIEventMemory memory, bool silent) { }
+
+    protected virtual void OnMemoryForgotten(AIEventMemory memory) { }
+
+    protected virtual void OnForgetEverything() { }
+
+    protected static bool IsPlayer(Character? character) => character != null && character.m_CharacterStats.m_bIsPlayer;
+
+    private AIEventMemory? RememberEvent(AIEvent aiEvent)
+    {
+        if (!aiEvent.SlotsAvaliable(Role) || IsFooledByDisguise(aiEvent))
+            return null;
+
+        var memory = new AIEventMemory(aiEvent, this, aiEvent.TakeSlot(Role, this));
+        List<AIEventMemory> memories = GetKnownEvents(aiEvent.Kind);
+        memories.Insert(memories.Count >= 2 && JumpsTheQueue(aiEvent) ? 1 : memories.Count, memory);
+        return memory;
+    }
+
+    private static bool IsFooledByDisguise(AIEvent aiEvent) =>
+        aiEvent.m_CharacterResponsible.Live() is { } culprit && Surveillance.IsHiddenByDisguise(culprit, aiEvent.Kind);
+
+    /// <summary>A medic fetches a player next, so that nobody has to watch a whole brawl being cleared up first.</summary>
+    private bool JumpsTheQueue(AIEvent aiEvent) =>
+        Role == CharacterRole.Medic
+        && aiEvent.Kind is EventType.Character_KnockedOut or EventType.Character_Escaping
+        && IsPlayer(aiEvent.m_TargetCharacter);
+}

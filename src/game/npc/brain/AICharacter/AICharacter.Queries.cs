@@ -1,0 +1,136 @@
+namespace Nox.Game.Npc;
+
+public partial class AICharacter
+{
+    private const int MostCamerasForFullShow = 3;
+
+    private static readonly Dictionary<string, Type?> m_CachedSystemTypeDict = [];
+
+    /// <summary>The class of interactive object that a tree names.</summary>
+    public static Type? GetSystemType(string? name)
+    {
+        if (string.IsNullOrEmpty(name))
+            return null;
+
+        if (!m_CachedSystemTypeDict.TryGetValue(name, out Type? type))
+            m_CachedSystemTypeDict[name] = type = Array.Find(
+                typeof(InteractiveObject).Assembly.GetExportedTypes(),
+                candidate => candidate.Name == name
+            );
+        return type;
+    }
+
+    public void SetRunning(bool running) => m_bRunning = running;
+
+    public void SetSprintTimer(float seconds) => m_fSprintTimer = seconds;
+
+    public bool IsRunning() => m_bRunning || m_fSprintTimer > 0;
+
+    public bool IsSleeping() =>
+        m_CharacterStats.GetCharacterState()
+            is StatModifierEnum.Sleeping
+                or StatModifierEnum.MedicalSleeping
+                or StatModifierEnum.SleepingInOwnBed;
+
+    public bool IsTemporaryBlind() => m_fTemporaryBlindnessTimer > 0;
+
+    public Vector3 GetStartingLocation() => m_vStartingLocation;
+
+    public RoomBlob? GetStartingRoom() => m_StartingRoom;
+
+    public int GetSpawnRoomLabel() => m_StartingRoom != null ? (int)m_StartingRoom.m_RoomLabel : 0;
+
+    public RoutinesData.Routine? GetCurrentRoutine() => RoutineManager.GetInstance()?.GetCurrentRoutine();
+
+    public bool IsInCombatState() => m_bEnteredCombat;
+
+    /// <summary>Lowers the fists, and says whether they were up.</summary>
+    public bool CombatEnded()
+    {
+        if (!m_bEnteredCombat)
+            return false;
+
+        m_bEnteredCombat = false;
+        m_Character.CombatBlock(false);
+        m_Character.ResetChargeAttack();
+        m_Character.SetCharacterTarget(null);
+        return true;
+    }
+
+    public bool HasOutfit() => m_Character.GetOutFit() != null;
+
+    public bool HasDefaultOutfit() => IsDefaultItem(m_Character.GetOutFit(), m_DefaultOutfitId);
+
+    public bool HasTray() => m_Character.GetHasTray();
+
+    public void SetReleasedKeyRespawnedOnUs(bool respawned)
+    {
+        m_bWasKeyRespawnedOnUs = respawned;
+        m_bRequiresSerialization = true;
+    }
+
+    public bool IsPendingMedicBedKeyCheck() => m_bIsDueMedicBedMissingKeyCheck;
+
+    public void UpdateCombatBehaviour()
+    {
+        if (
+            Role is CharacterRole.Inmate or CharacterRole.Guard
+            && AIConfig.Active?.GetCombatBehaviour(m_CharacterPersonality) is { } tree
+        )
+            m_AIBlackboard?.SetValue(COMBAT_BEHAVIOUR, tree);
+    }
+
+    public void SetOldtimerWanderingSpeech()
+    {
+        if (Role == CharacterRole.Inmate)
+            m_AIBlackboard?.SetValue("WanderSpeechTag", "&Text.Oldtimer.Banter");
+    }
+
+    /// <summary>Something to use in the rooms of a kind. What is near a room's middle is much the likeliest.</summary>
+    public InteractiveObject? FindObject(
+        RoomBlob.eLocation location,
+        string? interactionType,
+        bool findFreeTimeObjects,
+        bool filterReserved
+    )
+    {
+        if (location == RoomBlob.eLocation.ShowTime && !IsAdmittedToShow())
+            return null;
+
+        List<InteractiveObject> candidates = [];
+        List<RoomBlob> rooms = RoomsOf(location);
+        for (int i = rooms.Count - 1; i >= 0; i--)
+            candidates.AddRange(
+                rooms[i]
+                    .FindObject(
+                        findFreeTimeObjects,
+                        Role == CharacterRole.Inmate,
+                        GetSystemType(interactionType),
+                        null,
+                        rooms[i].position,
+                        filterReserved
+                    ) ?? []
+            );
+        if (candidates.Count == 0)
+            return null;
+
+        float bell = MathF.Abs(Rng.Range(-1f, 1f) + Rng.Range(-1f, 1f) + Rng.Range(-1f, 1f)) / 3;
+        return candidates[(int)((candidates.Count - 1) * bell)];
+    }
+
+    public InteractiveObject? PickRandomInteractiveObject(List<InteractiveObject>? objects) =>
+        objects is { Count: > 0 } ? Rng.Pick(objects) : null;
+
+    public List<RoomWaypoint>? GetRoomWaypoints(RoomBlob.eLocation location) =>
+        RoomsOf(location).FirstOrDefault()?.GetWaypointList();
+
+    protected static List<RoomBlob> RoomsOf(RoomBlob.eLocation location) =>
+        RoomManager.GetInstance()?.GetAllRoomsByLocation(location) ?? [];
+
+    protected static bool IsDefaultItem(Item? item, int defaultId) =>
+        item != null ? item.ItemDataID == defaultId : defaultId < 1;
+
+    private bool IsAdmittedToShow() =>
+        (CameraManager.GetInstance()?.GetUsedCameraCount(false) ?? 0) <= MostCamerasForFullShow
+        || NPCManager.GetInstance()?.AllowToTakePartInShowTime(m_Character.GetCharacterID()) == true;
+}

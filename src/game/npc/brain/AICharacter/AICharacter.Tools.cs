@@ -1,0 +1,124 @@
+using static Nox.Game.Level.FloorManager;
+
+namespace Nox.Game.Npc;
+
+// Staff break and mend tiles with five "magic" items, of which the whole prison has one each.
+public partial class AICharacter
+{
+    private const float m_kWaitTime = 0.3f;
+    private const int GroundHeight = 0;
+    private const int WallHeight = 1;
+
+    public bool m_bTryingToUseItem;
+    public bool m_bTryingToUseMultipleItems;
+
+    private Item? m_MagicItemInUse;
+
+    public static Item? GetMagicItem(int wallHeight, bool repair, DamagableTile.DamageAction damageAction)
+    {
+        ItemManager? items = ItemManager.GetInstance();
+        Item? item = (wallHeight, repair) switch
+        {
+            (WallHeight, true) => items?.GetMagicAIRepairWallItem(),
+            (WallHeight, false) => items?.GetMagicAIDestroyWallItem(),
+            (_, true) => items?.GetMagicAIRepairGroundItem(),
+            _ when damageAction == DamagableTile.DamageAction.Hole => items?.GetMagicAIDestroyGroundItem(),
+            _ => items?.GetMagicAIDestroyVentGroundItem(),
+        };
+        if (item == null)
+            Log.Error("One of the critical AI items was NULL, this will likely result in stuck NPCs");
+        return item;
+    }
+
+    public static DamagableTile.DamageAction GetTileDamageAction(Vector3 position, int wallHeight)
+    {
+        if (FloorManager.GetInstance() is not { } floors)
+            return DamagableTile.DamageAction.Dig;
+
+        Floor floor = floors.FindFloorAtZ(position.Z);
+        var layer = wallHeight == WallHeight ? TileSystem_Type.TileSystem_Wall : TileSystem_Type.TileSystem_Ground;
+        floors.GetTileGridPoint(floor, layer, position, out int row, out int column);
+        return floors.GetDamagableTile(floor, layer, row, column)?.m_DamageAction ?? DamagableTile.DamageAction.Dig;
+    }
+
+    public bool MagicItemInUse() => m_MagicItemInUse != null;
+
+    public bool ImmobilisingMagicItemInUse() => m_MagicItemInUse != null && m_MagicItemInUse.IsImmobilisingOwner();
+
+    public bool EquippedItemIsMagicItem() => m_Character.GetEquippedItem().Live()?.m_bIsAMagicItem == true;
+
+    public bool TryingToUseItem() => m_bTryingToUseItem && m_bTryingToUseMultipleItems;
+
+    public void RepairTile(Vector3 position, AIEventManager.EventHeight eventHeight) =>
+        UseMagicItem(position, (int)eventHeight, repair: true);
+
+    public void DestroyTile(Vector3 position, AIEventManager.EventHeight eventHeight) =>
+        UseMagicItem(position, (int)eventHeight, repair: false);
+
+    public void UseMagicItem(Vector3 position, int wallHeight, bool repair)
+    {
+        TargetTilePosition(position);
+        if (GetMagicItem(wallHeight, repair, GetTileDamageAction(position, wallHeight)) is { } item)
+            StartRoutine(WaitThenUseItem(item, position));
+    }
+
+    public void RepairTileHoleThenWall(Vector3 position)
+    {
+        TargetTilePosition(position);
+        StartRoutine(
+            WaitThenUseItems(
+                [GetMagicItem(GroundHeight, true, default), GetMagicItem(WallHeight, true, default)],
+                position
+            )
+        );
+    }
+
+    public void TargetTilePosition(Vector3 position)
+    {
+        if (FloorManager.GetInstance() is not { } floors)
+            return;
+
+        floors.GetTileGridPoint(
+            m_Character.CurrentFloor,
+            TileSystem_Type.TileSystem_Ground,
+            position,
+            out int row,
+            out int column
+        );
+        m_Character.SetTargetTile(row, column);
+        m_Character.CalcFaceDirection((position - Transform.Position).XY);
+    }
+
+    private IEnumerator WaitThenUseItems(Item?[] items, Vector3 position)
+    {
+        m_bTryingToUseMultipleItems = true;
+        foreach (Item item in items.OfType<Item>())
+            yield return StartRoutine(WaitThenUseItem(item, position));
+        m_bTryingToUseMultipleItems = false;
+    }
+
+    private IEnumerator WaitThenUseItem(Item item, Vector3 position)
+    {
+        m_bTryingToUseItem = true;
+        while (m_MagicItemInUse.Live()?.IsInUse() == true || item.IsInUse())
+        {
+            m_Character.PauseMovement(m_kWaitTime);
+            yield return Wait.Seconds(m_kWaitTime);
+        }
+
+        PutAwayHeldItem();
+        m_MagicItemInUse = item;
+        item.SetOwner(m_Character);
+        m_Character.SetEquippedItem(item, bAddOldToInventory: false);
+        TargetTilePosition(position);
+        item.Use();
+        while (item.IsInUse())
+            yield return null;
+
+        PutAwayHeldItem();
+        m_MagicItemInUse = null;
+        m_bTryingToUseItem = false;
+    }
+
+    private void PutAwayHeldItem() => m_Character.SetEquippedItem(null, bAddOldToInventory: !EquippedItemIsMagicItem());
+}

@@ -1,0 +1,102 @@
+using static Nox.Game.View.PIPManager;
+
+namespace Nox.Game.Npc;
+
+public sealed partial class NPCManager
+{
+    /// <summary>Each job of the kind that somebody has on already counts as this much further to walk.</summary>
+    private const float m_fKnownEventPenalty = 150;
+    private const float PictureSeconds = 5;
+
+    /// <summary>The nearest by way of the rooms, within a bound. Among equals it is the last.</summary>
+    public static AICharacter? GetBestNPCForEvent(
+        List<AICharacter> npcs,
+        AIEvent aiEvent,
+        bool eventPenalty,
+        float maxScore
+    )
+    {
+        RoomBlob? room = RoomManager.GetInstance()?.LookUpRoom(aiEvent.GetPosition());
+        AICharacter? best = null;
+        foreach (AICharacter npc in npcs)
+        {
+            float score = RoomUtility.GetInstance()?.GetDistanceEstimate(npc.m_Character.m_CurrentLocation, room)
+                ?? float.MaxValue;
+            if (eventPenalty)
+                score += npc.GetKnownEventCount(aiEvent.Kind) * m_fKnownEventPenalty;
+            if (score <= maxScore)
+                (best, maxScore) = (npc, score);
+        }
+        return best;
+    }
+
+    public bool CallMedics(AIEvent aiEvent)
+    {
+        if (Send(m_Medics, aiEvent) is not { } medic)
+            return false;
+        if (aiEvent.m_TargetCharacter.Live() is not { } patient)
+            return true;
+
+        if (SolitaryManager.GetInstance()?.IsWantedForSolitary(patient) == true)
+            medic.AddEvent(patient.m_CharacterEventManager?.GetEscapingAIEvent());
+        if (patient.m_CharacterStats.m_bIsPlayer)
+            PIPManager
+                .GetInstance()
+                ?.NewPlayerPIPEvent(
+                    PIPEventType.MedicCalled,
+                    patient.m_NetView.viewID,
+                    medic.m_NetView.viewID,
+                    0,
+                    PictureSeconds
+                );
+        return true;
+    }
+
+    public void CallGuards(AIEvent? aiEvent, float maxDistanceScore)
+    {
+        if (aiEvent is not null)
+            GetBestNPCForEvent(m_Guards, aiEvent, eventPenalty: false, maxDistanceScore)?.AddEvent(aiEvent);
+    }
+
+    public void CallDoggies(AIEvent aiEvent) => Send(m_Doggies, aiEvent);
+
+    public bool CallMaintenanceMen(AIEvent aiEvent) => ShowMaintenanceMan(Send(m_MaintenanceMen, aiEvent));
+
+    public void SubmitReports(List<AICharacter_Guard.ReportData> reports)
+    {
+        AICharacter? first = null;
+        foreach (
+            var report in reports.FindAll(report => report.m_Event.Kind != AIEvent.EventType.Item_ContrabandInContainer)
+        )
+        {
+            AICharacter? sent = Send(m_MaintenanceMen, report.m_Event);
+            first ??= sent;
+        }
+        ShowMaintenanceMan(first);
+    }
+
+    public void RespondToKnownEscapeAttempt(Character character)
+    {
+        if (character.GetIsKnockedOut())
+            return;
+
+        foreach (AICharacter dog in m_Doggies)
+            dog.AddEvent(character.m_CharacterEventManager.Live()?.GetEscapingAIEvent());
+    }
+
+    private static AICharacter? Send(List<AICharacter> role, AIEvent aiEvent)
+    {
+        AICharacter? responder = GetBestNPCForEvent(role, aiEvent, eventPenalty: true, float.MaxValue);
+        responder?.AddEvent(aiEvent);
+        return responder;
+    }
+
+    private static bool ShowMaintenanceMan(AICharacter? man)
+    {
+        if (man != null)
+            PIPManager
+                .GetInstance()
+                ?.NewGlobalPIPEvent(PIPEventType.MaintenanceCalled, man.m_NetView.viewID, 0, PictureSeconds);
+        return man != null;
+    }
+}

@@ -1,0 +1,106 @@
+namespace Nox.Game.Npc;
+
+// The master sends everybody's mind to the other peers whenever one changes, so that any of them could take over.
+public sealed partial class NPCManager
+{
+    private const byte RecordEvent = (byte)NoxNetConfig.NetEventTypes.NPCManager;
+
+    private NetSaveData m_NetSaveData = new();
+    private SaveDataRegister? m_SaveData;
+
+    public void TriggerAICharacterSerialization() => Serialize();
+
+    public void Serialize()
+    {
+        if (!NoxNetManager.IsMasterClient || NetPrisonViewDetails.Instance == null)
+            return;
+
+        UpdateManager.AquireHeavyCpuLock();
+        m_NetSaveData.aiCharacterID.Clear();
+        m_NetSaveData.aiCharacterData.Clear();
+        var ids = new BitStreamWriter(m_NetSaveData.aiCharacterID);
+        foreach (AICharacter npc in m_AICharacters)
+        {
+            if (npc == null)
+                continue;
+
+            ids.Write((uint)npc.m_NetView.viewID, AIEventManager.NETID_BITS);
+            m_NetSaveData.aiCharacterData.Add(npc.SerialiseCharacter());
+        }
+        m_NetSaveData.m_CrowdAllowedIndicies = m_CrowdAllowedIndices;
+        m_NetSaveData.m_CharactersToAllowToShowTime = m_CharactersToAllowToShowTime;
+        if (!NetNetwork.OfflineMode)
+            NetNetwork.RaiseEvent(
+                RecordEvent,
+                m_NetSaveData.ToBytes(),
+                false,
+                new RaiseEventOptions { Receivers = ReceiverGroup.Others }
+            );
+    }
+
+    public string CreateSnapshot()
+    {
+        Serialize();
+        return JsonFields.Write(m_NetSaveData);
+    }
+
+    public void StartedFromSnapshot() { }
+
+    public string GetSerializationData() => m_SaveData?.GetSaveData() ?? "";
+
+    /// <summary>A joining player needs no minds: it gets the next record that the master sends.</summary>
+    public bool Deserialize(string? data, ref string error) => true;
+
+    /// <summary>Applies the saved game's record, if there is one.</summary>
+    public bool Real_Deserialize(out string error)
+    {
+        string saved = GetSerializationData();
+        NetSaveData? record = null;
+        if (saved.Length == 0 || JsonFields.TryRead(saved, out record))
+            return DeserializeBinary(record, out error);
+
+        error = "The record of the non-player characters cannot be read.";
+        return false;
+    }
+
+    public void PostRealDeserialize(bool isFromSaveFile) =>
+        m_AICharacters.ForEach(npc => npc.Post_RealDeserialize(isFromSaveFile));
+
+    public bool DeserializeBinary(NetSaveData? record, out string error)
+    {
+        record ??= new NetSaveData();
+        error = record.IsSound() ? "" : "The record of the non-player characters is damaged.";
+        if (error.Length > 0)
+            return false;
+
+        m_NetSaveData = record;
+        var ids = new BitStreamReader([.. record.aiCharacterID]);
+        foreach (var mind in record.aiCharacterData.ToArray())
+            NoxNetView.Find<AICharacter>((int)ids.ReadUInt32(AIEventManager.NETID_BITS))?.DeserialiseCharacter(mind);
+        if (record.m_CrowdAllowedIndicies is { Length: > 0 } seats)
+            m_CrowdAllowedIndices = seats;
+        if (record.m_CharactersToAllowToShowTime is { Length: >= MAX_ALLOW_TO_SHOWTIME_IF_LIMITED } admitted)
+            m_CharactersToAllowToShowTime = admitted;
+        return true;
+    }
+
+    private void OnBecameMasterClient()
+    {
+        if (!DeserializeBinary(m_NetSaveData, out string error))
+            Log.Error(error, this);
+    }
+
+    private void OnEvent(byte signal, object? payload, int senderId, bool isUs)
+    {
+        if (signal != RecordEvent)
+            return;
+
+        if (payload is byte[] bytes && NetSaveData.FromBytes(bytes) is { } record)
+            (m_NetSaveData.aiCharacterID, m_NetSaveData.aiCharacterData) = (
+                record.aiCharacterID,
+                record.aiCharacterData
+            );
+        else
+            BadMessages.Report($"Player {senderId} sent a damaged record of the non-player characters.");
+    }
+}

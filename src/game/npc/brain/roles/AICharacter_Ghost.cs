@@ -1,0 +1,70 @@
+namespace Nox.Game.Npc;
+
+/// <summary>A ghost's brain: it fades in and out, uses passages of its own, and counts who saw it do so.</summary>
+public sealed class AICharacter_Ghost : AICharacter
+{
+    private const float Cutoff = 0.9f;
+    private const float NearlyThere = 0.08f;
+
+    private static readonly ShaderProperty CutoffProperty = ("_Cutoff");
+    private static readonly ShaderProperty AlphaProperty = ("_Alpha");
+
+    public SkinnedRenderer? m_MeshRenderer;
+    public Vector2 m_RandomInterval = new(5, 15);
+    public float m_LerpSpeed = 2;
+
+    private float m_Alpha = 1;
+    private float m_Timer;
+    private float m_NextLerpTime;
+    private bool m_bOpaque = true;
+
+    public override NoxBehaviourManager.INITSTATE StartInit()
+    {
+        m_AIMovement.AddGhostKeyAccess();
+        return base.StartInit();
+    }
+
+    public override void QueryCurrentNode(GridNode? node)
+    {
+        if (
+            !m_bOpaque
+            || node?.Tag != GhostNode.GhostTag
+            || CutsceneManagerBase.IsACutscenePlaying()
+            || m_Character.m_CurrentLocation == null
+        )
+            return;
+
+        foreach (Character witness in m_Character.m_CurrentLocation.GetCharactersInRoom())
+        {
+            if (witness is Player { m_Gamer: { } gamer } && gamer.IsLocal() && gamer == Gamer.GetPrimaryGamer())
+                StatSystem.GetInstance()?.IncStat((int)STAT_IDS.DLC02NoGhost, 1, gamer);
+        }
+    }
+
+    protected override void OnAwake()
+    {
+        ScheduleFade();
+        m_MeshRenderer?.Material?.SetFloat(CutoffProperty, Cutoff);
+    }
+
+    protected override void OnUpdate()
+    {
+        m_Timer += Time.DeltaTime;
+        if (m_Timer >= m_NextLerpTime)
+            Fade();
+        m_MeshRenderer?.Material?.SetFloat(AlphaProperty, m_Alpha);
+    }
+
+    private void Fade()
+    {
+        float goal = m_bOpaque ? 0 : 1;
+        m_Alpha = float.Lerp(m_Alpha, goal, MathF.Min(Time.DeltaTime * m_LerpSpeed, 1));
+        if (MathF.Abs(goal - m_Alpha) > NearlyThere)
+            return;
+
+        m_bOpaque = !m_bOpaque;
+        ScheduleFade();
+    }
+
+    private void ScheduleFade() => m_NextLerpTime = m_Timer + Rng.Range(m_RandomInterval.X, m_RandomInterval.Y);
+}

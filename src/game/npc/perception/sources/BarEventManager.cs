@@ -1,0 +1,55 @@
+namespace Nox.Game.Npc;
+
+/// <summary>Shows a sheet hung over cell bars, once the prison is nervous enough to mind.</summary>
+public sealed class BarEventManager : FurnitureEventManager
+{
+    private AIEvent? m_SheetOnBarsEvent;
+    private bool m_IsCovered;
+    private bool m_IsHighStarRating;
+    private PrisonAlertness m_TakeDownSheetAlertness = PrisonAlertness.Lockdown;
+
+    public override NoxBehaviourManager.INITSTATE StartInit()
+    {
+        if (AIConfig.Active is not { } config)
+            return NoxBehaviourManager.INITSTATE.IS_DEPS;
+
+        m_TakeDownSheetAlertness = config.GetTakeDownBedSheetAlertness();
+        AddSideOffsets();
+        PrisonAlertnessManager.GetInstance()?.OnPrisonAlertnessChanged += PrisonAlertnessChanged;
+        return base.StartInit();
+    }
+
+    public override AIEvent? GetEventByType(AIEvent.EventType eventType) =>
+        eventType == AIEvent.EventType.Bars_Covered ? m_SheetOnBarsEvent ??= NewEvent(eventType) : null;
+
+    public bool GetIsCovered() => m_IsCovered;
+
+    public void IsCovered(bool isCovered)
+    {
+        m_IsCovered = isCovered;
+        UpdateEventVisibility();
+    }
+
+    public void IsHighStarRating(bool highStarRating)
+    {
+        m_IsHighStarRating = highStarRating;
+        UpdateEventVisibility();
+    }
+
+    protected override void Setup() => NoxNetManager.OnBecameMasterClient += UpdateEventVisibility;
+
+    protected override void OnManagerDestroyed()
+    {
+        NoxNetManager.OnBecameMasterClient -= UpdateEventVisibility;
+        PrisonAlertnessManager.GetInstance()?.OnPrisonAlertnessChanged -= PrisonAlertnessChanged;
+    }
+
+    private void PrisonAlertnessChanged(PrisonAlertness alertness) =>
+        IsHighStarRating(alertness >= m_TakeDownSheetAlertness);
+
+    private void UpdateEventVisibility()
+    {
+        if (NoxNetManager.IsMasterClient)
+            SetShown(GetEventByType(AIEvent.EventType.Bars_Covered), m_IsCovered && m_IsHighStarRating);
+    }
+}

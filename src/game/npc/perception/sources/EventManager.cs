@@ -1,0 +1,105 @@
+namespace Nox.Game.Npc;
+
+/// <summary>An event source: it owns the events of its object, and is in the vision grid while it shows any of them.</summary>
+public abstract class EventManager : NoxBehaviour
+{
+    /// <summary>Far enough from a tile's centre to be outside whatever stands on it.</summary>
+    private const float SideOffset = 0.6f;
+
+    public static bool m_bAIDebugOn = GlobalStart.m_bShowDebugElements;
+
+    /// <summary>Names the source. Left empty, it is the view on the same object.</summary>
+    public NoxNetView? m_NetView;
+    public bool m_bVisibleFromBelow;
+
+    protected readonly List<Vector3> m_TargetOffsets = [];
+    protected readonly List<AIEvent> m_VisibleEvents = [];
+
+    internal AIEventManager.EventManagerPosition? BucketPosition { get; set; }
+
+    protected virtual int FloorIndex => FloorManager.GetInstance()?.FindFloorIndexAtZ(Transform.Position.Z) ?? 0;
+
+    public static bool AIDebug(bool bPos, bool bJustRead) => bJustRead ? m_bAIDebugOn : m_bAIDebugOn = bPos;
+
+    public override NoxBehaviourManager.INITSTATE StartInit()
+    {
+        AIEventManager.GetInstance()?.RegisterManager(this);
+        m_TargetOffsets.Add(Vector3.Zero);
+        return base.StartInit();
+    }
+
+    public virtual List<AIEvent>? GetVisibleEvents() => m_VisibleEvents;
+
+    public virtual uint GetEventManagerID() =>
+        m_NetView is null ? 0 : AIEventManager.GetEventManagerIDForNetObject(m_NetView.viewID);
+
+    /// <summary>Null for a kind that this source does not have.</summary>
+    public abstract AIEvent? GetEventByType(AIEvent.EventType eventType);
+
+    public virtual Vector3 GetWorldPosition() => Transform.Position;
+
+    /// <summary>The points, relative to the source, at which it can be seen.</summary>
+    public List<Vector3> GetTargetOffsets() => m_TargetOffsets;
+
+    public bool VisibleFromBelow() => m_bVisibleFromBelow;
+
+    public void UpdatePosition() => AIEventManager.GetInstance()?.UpdatePosition(this, FloorIndex);
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        m_NetView ??= GetComponent<NoxNetView>();
+    }
+
+    // A source made during play has missed the level's staged set-up.
+    protected override void OnBegin()
+    {
+        if (
+            !IsInited()
+            && NoxBehaviourManager.GetInstance() is { } setUp
+            && setUp.ScanCompleted()
+            && setUp.ListFullyInitedAndPurged()
+        )
+            StartInit();
+    }
+
+    protected override void OnDestroyed()
+    {
+        OnManagerDestroyed();
+        AIEventManager.GetInstance()?.UnRegisterManager(this);
+        AIEventManager.GetInstance()?.RemoveManager(this);
+    }
+
+    protected virtual void OnManagerDestroyed() { }
+
+    /// <summary>An event about this object that is nobody's fault yet.</summary>
+    protected AIEvent NewEvent(AIEvent.EventType kind) => new(AIEventData.For(kind), null, null, SceneObject, this);
+
+    protected void AddSideOffsets() =>
+        m_TargetOffsets.AddRange(
+            Direction.m_vUp * SideOffset,
+            Direction.m_vDown * SideOffset,
+            Direction.m_vLeft * SideOffset,
+            Direction.m_vRight * SideOffset
+        );
+
+    /// <summary>Starts or stops an event, unless it is that way already.</summary>
+    protected void SetShown(AIEvent? aiEvent, bool shown)
+    {
+        if (aiEvent is null || m_VisibleEvents.Contains(aiEvent) == shown)
+            return;
+
+        if (shown)
+        {
+            m_VisibleEvents.Add(aiEvent);
+            aiEvent.OnEventStarted();
+            UpdatePosition();
+            return;
+        }
+
+        m_VisibleEvents.Remove(aiEvent);
+        aiEvent.OnEventStopped();
+        if (m_VisibleEvents.Count == 0)
+            AIEventManager.GetInstance()?.RemoveManager(this);
+    }
+}

@@ -1,0 +1,24 @@
+namespace Nox.Game.Npc;
+
+/// <summary>The scent of an item: a guard who misses his key hands its event to a dog.</summary>
+public sealed class ItemEventManager : EventManager
+{
+    /// <summary>Left empty, it is the item on the same object.</summary>
+    public Item? m_Item;
+
+    private AIEvent? m_ItemMissingEvent;
+
+    public AIEvent GetItemMissingEvent() => m_ItemMissingEvent ??= NewEvent(AIEvent.EventType.ItemMissing);
+
+    public override AIEvent? GetEventByType(AIEvent.EventType eventType) =>
+        eventType == AIEvent.EventType.ItemMissing ? GetItemMissingEvent() : null;
+
+    public override Vector3 GetWorldPosition() =>
+        m_Item != null && m_Item.GetWorldPosition(out Vector3 position) ? position : base.GetWorldPosition();
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        m_Item ??= GetComponent<Item>();
+    }
+}

@@ -1,0 +1,32 @@
+namespace Nox.Game.Npc;
+
+/// <summary>Shows a swag bag to the guards once it has lain about for a while.</summary>
+public sealed class SwagBagEventManager : EventManager
+{
+    private const float DefaultInvisibleSeconds = 60;
+    private const float OneFrame = 0.001f;
+
+    private AIEvent? m_SwagBagOnFloorEvent;
+    private float m_BagInvisbleTimer;
+
+    public override AIEvent? GetEventByType(AIEvent.EventType eventType) =>
+        eventType == AIEvent.EventType.RemoveSwagBag ? m_SwagBagOnFloorEvent ??= NewEvent(eventType) : null;
+
+    public void StartSwagBagTimer() =>
+        m_BagInvisbleTimer = MathF.Max(AIConfig.Active?.GetSwagBagInvisibleTime() ?? DefaultInvisibleSeconds, OneFrame);
+
+    public void ClearSwagBagEvent()
+    {
+        m_BagInvisbleTimer = 0;
+        SetShown(m_SwagBagOnFloorEvent, false);
+    }
+
+    protected override void OnFrameUpdate()
+    {
+        if (m_BagInvisbleTimer <= 0 || (m_BagInvisbleTimer -= UpdateManager.systemDeltaTime) > 0)
+            return;
+
+        SetShown(GetEventByType(AIEvent.EventType.RemoveSwagBag), true);
+        UpdatePosition();
+    }
+}

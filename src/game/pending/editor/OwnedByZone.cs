@@ -1,0 +1,6 @@
+namespace Nox.Game.Editor;
+
+public class OwnedByZone : Behaviour
+{
+    public int m_ZoneIndex;
+}

@@ -1,0 +1,3 @@
+namespace Nox.Game.Interactions;
+
+public class PlumberInteraction : AnimatedInteraction { }

@@ -1,6 +1,0 @@
-namespace Nox.Game.Npc;
-
-public class AICharacter_CrowdNPC : Behaviour
-{
-    public void ControllAnimatorFromCulling(bool bEnable) { }
-}

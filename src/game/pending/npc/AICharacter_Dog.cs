@@ -1,6 +1,0 @@
-namespace Nox.Game.Npc;
-
-public class AICharacter_Dog : AICharacter
-{
-    public SceneObject? m_MyKennel;
-}

@@ -1,8 +1,0 @@
-namespace Nox.Game.Npc;
-
-public class AICharacter_JobOfficer : Behaviour
-{
-    public static void Cleanup() { }
-
-    public static bool CharacterOnTime() => true;
-}

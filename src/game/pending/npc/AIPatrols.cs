@@ -1,0 +1,3 @@
+namespace Nox.Game.Npc;
+
+public class AIPatrols : NoxNetworkBehaviour { }

@@ -1,6 +1,0 @@
-namespace Nox.Game.Npc;
-
-public class AIPlayer : Character
-{
-    public virtual void TogglePhysicsControl(bool enable) { }
-}

@@ -1,6 +1,0 @@
-namespace Nox.Game.Npc;
-
-public class BedEventManager : Behaviour
-{
-    public void IsMissing(bool missing) { }
-}

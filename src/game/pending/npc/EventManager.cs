@@ -1,3 +1,0 @@
-namespace Nox.Game.Npc;
-
-public class EventManager : NoxBehaviour { }

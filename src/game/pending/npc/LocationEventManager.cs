@@ -1,6 +1,0 @@
-namespace Nox.Game.Npc;
-
-public class LocationEventManager : EventManager
-{
-    public AIEvent? GetInvestigateObjectEvent() => null;
-}

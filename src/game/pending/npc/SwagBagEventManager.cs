@@ -1,8 +1,0 @@
-namespace Nox.Game.Npc;
-
-public class SwagBagEventManager : Behaviour
-{
-    public void StartSwagBagTimer() { }
-
-    public void ClearSwagBagEvent() { }
-}

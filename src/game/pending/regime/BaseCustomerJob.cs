@@ -1,0 +1,6 @@
+namespace Nox.Game.Regime;
+
+public class BaseCustomerJob : BaseJob
+{
+    public List<SpeechPODO> m_CustomerWaitingForServiceLines = [];
+}

@@ -1,0 +1,6 @@
+namespace Nox.Game.Regime;
+
+public class ServiceCustomerViaProxyJob : BaseCustomerJob
+{
+    public void SetCustomerReadyToBeServedRPC(AICharacter_JobCustomer customer) { }
+}

@@ -1,0 +1,6 @@
+namespace Nox.Game.Regime;
+
+public class SetJobCustomerCustomisation
+{
+    public static void ApplyCustomisation(AICharacter_JobCustomer customer) { }
+}
