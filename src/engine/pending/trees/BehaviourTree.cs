@@ -1,3 +1,0 @@
-namespace Nox.Engine.Trees;
-
-public class BehaviourTree : DataAsset;

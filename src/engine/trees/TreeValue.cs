@@ -1,0 +1,32 @@
+namespace Nox.Engine.Trees;
+
+/// <summary>A node's parameter: a constant, or an entry of the blackboard (<c>$Name</c> in a tree file).</summary>
+public sealed class TreeValue<T>(T? constant) : ITreeValue
+{
+    private Blackboard? blackboard;
+    private string name = "";
+
+    public TreeValue()
+        : this(default) { }
+
+    public T? Value
+    {
+        get => blackboard is null ? constant : blackboard.GetValue<T>(name);
+        set
+        {
+            if (blackboard is null)
+                constant = value;
+            // Writing boxes, and many tasks write the same number on every tick.
+            else if (
+                !typeof(T).IsValueType
+                || blackboard.GetValue(name) is not T held
+                || !EqualityComparer<T>.Default.Equals(held, value)
+            )
+                blackboard.SetValue(name, value);
+        }
+    }
+
+    void ITreeValue.Bind(Blackboard? board, string entry) => (blackboard, name) = (board, entry);
+
+    void ITreeValue.SetConstant(object? value) => constant = (T?)value;
+}

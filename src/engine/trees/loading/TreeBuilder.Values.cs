@@ -1,0 +1,144 @@
+using System.Collections;
+using System.Globalization;
+using System.Reflection;
+
+namespace Nox.Engine.Trees;
+
+internal sealed partial class TreeBuilder
+{
+    private readonly Dictionary<string, (Type Type, int Line, int Mentions)> variables = [];
+
+    private void Fill(object target, List<TreeWord> arguments)
+    {
+        Type type = target.GetType();
+        FieldInfo[] fields =
+        [
+            .. type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+                .OrderBy(field => field.DeclaringType != type)
+                .ThenBy(field => field.MetadataToken),
+        ];
+        foreach ((int index, TreeWord word) in arguments.Index())
+        {
+            FieldInfo field = (
+                word.Name == null
+                    ? fields.ElementAtOrDefault(index)
+                    : Array.Find(fields, field => field.Name == word.Name)
+            ) ?? throw Fault($"{type.Name} has no parameter for '{word.Name ?? word.Text}'");
+            if (field.GetValue(target) is ITreeValue value)
+                Assign(value, word, field.FieldType.GenericTypeArguments[0]);
+            else
+                field.SetValue(target, ReadConstant(word, field.FieldType));
+        }
+    }
+
+    private void Assign(ITreeValue value, TreeWord word, Type type)
+    {
+        if (!word.IsVariable)
+        {
+            value.SetConstant(ReadConstant(word, type));
+            return;
+        }
+        Mention(word, type);
+        value.Bind(owner?.Blackboard, word.Text[1..]);
+    }
+
+    private object ReadConstant(TreeWord word, Type type)
+    {
+        if (word.IsVariable)
+            throw Fault($"{word.Text} stands where only a constant can");
+        if (word.Items != null)
+            return ReadBrackets(word.Items, type);
+        if (type.IsEnum)
+            return Enum.IsDefined(type, word.Text) ? Enum.Parse(type, word.Text) : throw Misfit();
+        if (!type.IsPrimitive && type != typeof(string))
+            return Assets.Load(word.Text, type) ?? throw Misfit();
+        try
+        {
+            return Convert.ChangeType(word.Text, type, CultureInfo.InvariantCulture);
+        }
+        catch (Exception exception) when (exception is FormatException or OverflowException)
+        {
+            throw Misfit();
+        }
+
+        ContentException Misfit() => Fault($"there is no {type.Name} '{word.Text}'");
+    }
+
+    /// <summary>Brackets hold the entries of an array or list, or the fields of a record.</summary>
+    private object ReadBrackets(List<TreeWord> items, Type type)
+    {
+        if (type.IsPrimitive || type.IsEnum || type == typeof(string))
+            throw Fault($"a {type.Name} is written without brackets");
+        if (JsonShape.ElementOf(type) is not { } element)
+        {
+            object record = Activator.CreateInstance(type)!;
+            Fill(record, items);
+            return record;
+        }
+
+        IList entries = Array.CreateInstance(element, items.Count);
+        for (int i = 0; i < items.Count; i++)
+            entries[i] = ReadConstant(items[i], element);
+        return type.IsArray ? entries : Activator.CreateInstance(type, entries)!;
+    }
+
+    private TreeNode BuildCall(List<TreeWord> words, bool asks)
+    {
+        TreeWord? kept = words is [_, .., { Text: "->" }, { IsVariable: true } last] ? last : null;
+        if ((kept == null ? words : words[..^2]) is not [var name, .. var given])
+            throw Fault("the line names no method");
+
+        string[] path = name.Text.Split('.', 2);
+        Type component = path.Length == 2 ? FindComponentType(path[0]) : agentType;
+        MethodInfo method = component
+            .GetMethods(
+                BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy
+            )
+            .FirstOrDefault(method => method.Name == path[^1] && Takes(method, given))
+            ?? throw Fault($"{component.Name} has no method '{path[^1]}' that takes these arguments");
+
+        var result = new TreeValue<object>();
+        if (kept != null)
+            Assign(result, kept, method.ReturnType);
+        return new CallNode(component, method, [.. method.GetParameters().Select(Argument)], result, asks);
+
+        TreeValue<object> Argument(ParameterInfo parameter, int index)
+        {
+            var value = new TreeValue<object>(parameter.HasDefaultValue ? parameter.DefaultValue : null);
+            if (index < given.Count)
+                Assign(value, given[index], parameter.ParameterType);
+            return value;
+        }
+    }
+
+    private bool Takes(MethodInfo method, List<TreeWord> given)
+    {
+        ParameterInfo[] parameters = method.GetParameters();
+        return given.Count <= parameters.Length
+            && parameters.Skip(given.Count).All(parameter => parameter.IsOptional)
+            && given.Zip(parameters).All(pair => Fits(pair.First, pair.Second.ParameterType));
+    }
+
+    private bool Fits(TreeWord word, Type type) =>
+        !variables.TryGetValue(word.Text, out var known)
+        || known.Type.IsAssignableTo(type)
+        || type.IsAssignableTo(known.Type);
+
+    /// <summary>A variable has the narrowest type that it is used as.</summary>
+    private void Mention(TreeWord word, Type type)
+    {
+        if (!Fits(word, type))
+            throw Fault($"{word.Text} holds a {variables[word.Text].Type.Name}, not a {type.Name}");
+        var (known, _, mentions) = variables.GetValueOrDefault(word.Text, (type, 0, 0));
+        variables[word.Text] = (type.IsAssignableTo(known) ? type : known, lineNumber, mentions + 1);
+    }
+
+    private void RefuseLoneVariables()
+    {
+        foreach (var (name, (_, line, mentions)) in variables)
+        {
+            if (mentions == 1)
+                throw new ContentException(file, line, $"{name} appears only once: misspelt, or missing from 'given'");
+        }
+    }
+}
