@@ -16,6 +16,10 @@ public sealed class PlayerObjects : IContentModule
         var manager = new SceneObject("PlayerDataManager", parent);
         NoxNetView.AddTo(manager);
         manager.Add(new PlayerDataManager { m_PlayerSpecificInfo = [.. s_liveries.Select(Present)] });
+
+        var tags = new SceneObject("TagManager", parent);
+        NoxNetView.AddTo(tags);
+        tags.Add<TagManager>();
     }
 
     public void Register()

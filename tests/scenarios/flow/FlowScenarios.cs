@@ -15,7 +15,7 @@ public sealed class FlowScenarios
             for (int trip = 0; trip < 2; trip++)
             {
                 int firstLine = game.LogLines.Count;
-                StartCampaign();
+                game.StartCampaign();
                 game.WaitForPrison();
                 Assert.Equal(
                     [
@@ -76,7 +76,7 @@ public sealed class FlowScenarios
         Scenario.Run(game =>
         {
             game.BootToMenu();
-            StartCampaign();
+            game.StartCampaign();
             game.WaitForMode(SETUP_AREA_MANAGERS);
             GlobalStart.GetInstance()!.EndLevel(false);
             game.WaitForMode(SHOW_FRONTEND);
@@ -116,13 +116,6 @@ public sealed class FlowScenarios
         });
         Assert.Contains(complaint, log);
         Assert.Contains("/QuitExitCode:Int32", log);
-    }
-
-    private static void StartCampaign()
-    {
-        var flow = GlobalStart.GetInstance()!;
-        flow.SetSelectedPlaylist(LevelDataManager.GetInstance()!.GetCampaignPlaylists()[0], false);
-        flow.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.LOCAL);
     }
 
     private static int CountObjects() => SceneObject.FindComponents<Transform>(includeInactive: true).Length;

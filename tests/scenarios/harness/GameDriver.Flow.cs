@@ -24,6 +24,45 @@ public sealed partial class GameDriver
         WaitForPrison();
     }
 
+    /// <summary>From the main menu, starts the first prison in the first slot, alone or as the host of a room.</summary>
+    public void StartCampaign(bool asHost = false)
+    {
+        var flow = SelectFirstPrison();
+        SaveManager.GetInstance()!.SetDeleteSlotSelected(0);
+        if (asHost)
+            Assert.True(HostRoom());
+        flow.StartGameWithModeAndCurrentConfig(
+            asHost ? GlobalStart.GLOBALSTART_GAME_MODES.ONLINE : GlobalStart.GLOBALSTART_GAME_MODES.LOCAL
+        );
+    }
+
+    /// <summary>From the main menu, finds a host on the local network and follows them into their prison.</summary>
+    public void JoinCampaign()
+    {
+        var flow = SelectFirstPrison();
+        Assert.True(JoinRoom());
+        flow.SetSelectedLevelToNetRoomCurrent();
+        flow.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
+        WaitForPrison();
+    }
+
+    /// <summary>From the main menu, goes on with the first prison's newest save.</summary>
+    public void ContinueCampaign()
+    {
+        SelectFirstPrison();
+        SaveManager.GetInstance()!.ContinueSelected();
+        WaitForPrison();
+    }
+
+    public void Save()
+    {
+        bool? isSaved = null;
+        WaitUntil(() => SaveManager.GetInstance()!.CanWeSaveNow());
+        SaveManager.GetInstance()!.SaveGame(result => isSaved = result);
+        WaitUntil(() => isSaved != null);
+        Assert.True(isSaved);
+    }
+
     public void WaitForPrison()
     {
         WaitForMode(Mode.IN_LEVEL);
@@ -32,4 +71,11 @@ public sealed partial class GameDriver
     }
 
     public void WaitForMode(Mode mode) => WaitUntil(() => FlowMode == mode, LongestLoadSeconds, $"the mode {mode}");
+
+    private static GlobalStart SelectFirstPrison()
+    {
+        var flow = GlobalStart.GetInstance()!;
+        flow.SetSelectedPlaylist(LevelDataManager.GetInstance()!.GetCampaignPlaylists()[0], false);
+        return flow;
+    }
 }

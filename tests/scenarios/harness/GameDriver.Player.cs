@@ -9,6 +9,12 @@ public sealed partial class GameDriver
     public Player StartPlaying()
     {
         EnterPrison();
+        return GetUp();
+    }
+
+    /// <summary>In a prison that has just loaded, takes the first character offered and gets them on their feet.</summary>
+    public Player GetUp()
+    {
         Gamer gamer = Gamer.GetPrimaryGamer()!;
         if (gamer.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.PreMenu)
             NoxNetworkManager.GetInstance()!.RequestPlayerOwnershipRPC();

@@ -53,5 +53,10 @@ public sealed class HarnessTests
     }
 
     [Fact]
-    public void The_content_is_in_order() => Scenario.Run(_ => Assert.Equal("", string.Join('\n', ContentLint.Run())));
+    public void The_content_is_in_order() =>
+        Scenario.Run(_ =>
+        {
+            if (ContentLint.Run() is [_, ..] problems)
+                Assert.Fail(string.Join('\n', problems));
+        });
 }

@@ -187,7 +187,7 @@ public sealed partial class GlobalStart
         int slot = m_SlicedSetupLoop++;
         NoxNetworkManager
             .GetInstance()
-            ?.SpawnPlayerObject(NoxNetConfig.GetReservedNetID(NoxNetConfig.ReservedNetID.PlayerStart) + slot, slot);
+            ?.SpawnPlayerObject(NoxNetConfig.GetReservedNetID(NoxNetConfig.ReservedNetID.PlayerStart + slot), slot);
         if (m_SlicedSetupLoop < slots)
             return;
 

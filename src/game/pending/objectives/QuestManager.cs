@@ -5,7 +5,10 @@ public class QuestManager : Behaviour, IDeserializable
 {
     public class QuestType { }
 
-    public static QuestManager? GetInstance() => null;
+    // A saved game only loads if every manager is there.
+    private static readonly QuestManager s_instance = new();
+
+    public static QuestManager? GetInstance() => s_instance;
 
     public string? GetSerializationData() => null;
 

@@ -2,7 +2,10 @@ namespace Nox.Game.Regime;
 
 public class JobsManager : NoxBehaviour, IDeserializable
 {
-    public static JobsManager? GetInstance() => null;
+    // A saved game only loads if every manager is there.
+    private static readonly JobsManager s_instance = new();
+
+    public static JobsManager? GetInstance() => s_instance;
 
     public string? GetSerializationData() => null;
 

@@ -1,0 +1,43 @@
+namespace Nox.Scenarios;
+
+/// <summary>A running prison as lines of text, to be compared across a save or between peers.</summary>
+internal static class PrisonState
+{
+    /// <summary>What does not change by itself within a few seconds: who lives here, what lies where, the tiles.</summary>
+    public static string[] Lasting() =>
+        [
+            $"day {RoutineManager.GetInstance()!.GetDaysElapsed()}",
+            FloorManager.GetInstance()!.CreateSnapshot(),
+            .. Players(),
+            .. Character.GetAllCharacters().Where(person => person is not Player).Select(Describe).Order(),
+            .. SceneObject.FindComponents<ItemContainer>(includeInactive: true).Select(Describe).Order(),
+        ];
+
+    public static void AssertIs(string[] expected)
+    {
+        string[] found = Lasting();
+        string[] differences =
+        [
+            .. expected.Except(found).Select(line => $"missing: {line}"),
+            .. found.Except(expected).Select(line => $"instead: {line}"),
+        ];
+        if (differences.Length > 0)
+            Assert.Fail(string.Join('\n', differences));
+    }
+
+    private static IEnumerable<string> Players() =>
+        Gamer
+            .GetAllGamers()
+            .Select(gamer => gamer?.m_PlayerObject)
+            .OfType<Player>()
+            .Select(player =>
+                $"{Describe(player)} at {player.Transform.Position.X:0} {player.Transform.Position.Y:0} on floor {player.GetFloorIndex()}"
+            )
+            .Order();
+
+    private static string Describe(Character person) =>
+        $"{person.m_NetView.viewID} is {person.m_CharacterCustomisation.m_DisplayName} in {person.GetOutFit()?.m_ItemData?.Name}";
+
+    private static string Describe(ItemContainer container) =>
+        $"{container.GetObjectNetID()} holds {Workshop.Names(container.VisibleItems)} / {Workshop.Names(container.HiddenItems)}";
+}
