@@ -19,6 +19,17 @@ public static class Application
     /// <summary>Asks the host to end the program after this frame.</summary>
     public static void Quit(int exitCode = 0) => (QuitRequested, ExitCode) = (true, exitCode);
 
+    /// <summary>Hands a web address, and nothing else, to the system's browser.</summary>
+    public static void OpenInBrowser(string url)
+    {
+        if (Uri.TryCreate(url, UriKind.Absolute, out var address) && address.Scheme is "http" or "https")
+            System
+                .Diagnostics.Process.Start(
+                    new System.Diagnostics.ProcessStartInfo(address.AbsoluteUri) { UseShellExecute = true }
+                )
+                ?.Dispose();
+    }
+
     public static void SetFocused(bool focused)
     {
         if (IsFocused == focused)

@@ -35,6 +35,17 @@ public static class Clock
         IsVirtual = false;
     }
 
+    /// <summary>Holds the calling thread up. The virtual clock only moves on.</summary>
+    public static void Block(float seconds)
+    {
+#pragma warning disable RS0030 // This is the one place that may sleep.
+        if (IsVirtual)
+            BeginFrame(seconds);
+        else
+            Thread.Sleep(TimeSpan.FromSeconds(seconds));
+#pragma warning restore RS0030
+    }
+
     internal static void BeginFrame(float seconds)
     {
         s_virtualFrameStart += seconds;

@@ -186,7 +186,7 @@ public sealed partial class GlobalStart
         {
             editorMenus.HideCurrentMainMenu();
             editorMenus.ShowMenus();
-            editorMenus.ForceFlowToRunning();
+            editorMenus.ExternalForceFlowToRunning();
         }
         FrontEnd?.SwitchToFrontEndMenuType(FrontendRootMenu.FrontendMenuTypeToOpen.Versus);
         FrontEnd?.OpenChildOnTopOfMenu(VersusLobbyMenuIndex);

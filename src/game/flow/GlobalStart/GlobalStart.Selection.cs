@@ -122,7 +122,7 @@ public sealed partial class GlobalStart
     public void SetupLoadStatesAndNewCampaignPrisonSetup()
     {
         if (FrontEnd?.m_CurrentMenuType == FrontEndFlow.MenuType.LevelEditor)
-            FrontEnd.SwitchToEditorMenuType(EditorRootMenu.EditorMenuTypeToOpen.PrisonSetupMenu);
+            FrontEnd.SwitchToFrontEndMenuType(EditorRootMenu.EditorMenuTypeToOpen.PrisonSetupMenu);
         else if (FrontEnd?.m_CurrentMenuType == FrontEndFlow.MenuType.GameFrontend)
             FrontEnd.SwitchToFrontEndMenuType(FrontendRootMenu.FrontendMenuTypeToOpen.PrisonSetupMenu);
     }

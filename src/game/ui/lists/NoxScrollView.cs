@@ -5,6 +5,7 @@ public class NoxScrollView : NoxNavigableGrid, IScrollHandler
 {
     private const float LERP_STEP = 0.3f;
     private const int SCROLL_WAIT = 5;
+    private const float UnitsPerNotch = 24f;
     private const float SmallestMove = 0.01f;
 
     public RectTransform m_ViewPort = null!;
@@ -158,7 +159,8 @@ public class NoxScrollView : NoxNavigableGrid, IScrollHandler
         GlideTo(ClampToRange(KeepInView(m_DesiredPosition.Y + step, index)));
     }
 
-    public virtual void OnScroll(PointerEventData eventData) { }
+    public virtual void OnScroll(PointerEventData eventData) =>
+        JumpTo(ContentPosition with { Y = ClampToRange(ContentPosition.Y - eventData.ScrollDelta.Y * UnitsPerNotch) });
 
     protected override void SingleTimeInitialize()
     {

@@ -10,6 +10,8 @@ public sealed class ScreenSpaceDirectionalLight() : CameraPass("Daylight", Camer
 
     private readonly Material m_SSDLMaterial = new(Shader.Find("Daylight"));
 
+    public static ShadowLevel Shadows { get; set; } = ShadowLevel.High;
+
     protected override void OnBeforeCull() =>
         Light.Ambient = LightingManager.GetInstance() == null ? Color.White : Color.Black;
 
@@ -31,7 +33,7 @@ public sealed class ScreenSpaceDirectionalLight() : CameraPass("Daylight", Camer
         Color shaded = Color.Lerp(
             sunlit,
             outdoors * lighting.GetCurrentDirectionalShadowColor(),
-            lighting.GetCurrentDirectionalShadowIntensity()
+            lighting.GetCurrentDirectionalShadowIntensity() * (int)Shadows / (int)ShadowLevel.High
         );
 
         BindOcclusion();

@@ -41,7 +41,7 @@ public partial class Platform
     public bool m_bUGCRestricted;
     public bool m_bChatRestricted;
 
-    protected OnNetworkEvent? m_OnNetworkChangedEvent;
+    public OnNetworkEvent? m_OnNetworkChangedEvent;
 
     private readonly List<OnlineAreaEntryCheckCallback?> m_OnlineAreaEntryCheckCallbacks = [];
 

@@ -1,7 +1,7 @@
 namespace Nox.Game.Persistence;
 
 /// <summary>The settings page's switch for cloud saves. It is kept in the preferences, since the global save may itself be in the cloud.</summary>
-public sealed class CloudSaveOptionItem(NoxToggle widget, float defaultValue) : ToggleOptionItem(widget, defaultValue)
+public sealed class CloudSaveOptionItem(NoxToggle? widget, float defaultValue) : ToggleOptionItem(widget, defaultValue)
 {
     public override void Initialise()
     {

@@ -1,0 +1,251 @@
+namespace Nox.Game.Frontend;
+
+/// <summary>The page on which a campaign prison is picked, to start, continue, load, host or join a game in it.</summary>
+public sealed partial class CampaignFrontendMenu : FrontendMenuBehaviour
+{
+    public const int CampaignPopupIndex = 2;
+    public const int MultiplayerPopupIndex = 6;
+    public const int JoinPopupIndex = 7;
+    public const int HostPopupIndex = 8;
+    public const int ChooseLANPopupIndex = 9;
+
+    private const string CampaignPopupKey = "CampaignPopupShown";
+
+    public Selectable? m_BrowseGamesButton;
+    public Selectable? m_MatchmakeGamesButton;
+    public SaveSlotController? m_ContinueButtonController;
+    public SaveSlotController? m_NewGameButtonController;
+    public SaveSlotController? m_LoadButtonController;
+    public NoxText? m_KeysRequiredText;
+    public PlaylistDataScrollview m_PlaylistScrollview = null!;
+    public FrontendPopup? m_CampaignPopup;
+    public NoxButton? m_JoinButton;
+    public NoxImage? m_NewGameHightlightImage;
+    public Curve? m_NewGameHightlightImageAnim;
+
+    private bool m_bCampaignPopupShown;
+    private float m_NewGameHightlightImageAnimTime;
+
+    private PlaylistData? SelectedPlaylist => m_PlaylistScrollview.GetSelectedItem();
+
+    public override bool Show(
+        Gamer? currentGamer,
+        BaseMenuBehaviour? parent = null,
+        SceneObject? invoker = null,
+        bool hideInvoker = true
+    )
+    {
+        if (!base.Show(currentGamer, parent, invoker, hideInvoker))
+            return false;
+
+        PortraitSlot.LightTheStudio();
+        FrontendUserPath.RecordFrontendPath(
+            FrontEndFlow.MenuType.GameFrontend,
+            (int)FrontendRootMenu.FrontendMenuTypeToOpen.Campaign,
+            0
+        );
+        SetUpButtonsAndPopups();
+        Subscribe();
+        Platform.GetInstance()?.RefreshDLC();
+        UpdateFriendCarousel();
+        NoxNetRoomGameView.Instance?.ClearCustomProperties();
+        TakeSelection();
+        if (m_CampaignPopup != null && !m_bCampaignPopupShown)
+            CallPopup(CampaignPopupIndex, ref m_bCampaignPopupShown, CampaignPopupKey);
+        return true;
+    }
+
+    public override bool Hide(bool restoreInvokerState = true, bool isTabSwitch = false)
+    {
+        if (!base.Hide(restoreInvokerState, isTabSwitch))
+            return false;
+        Unsubscribe();
+        return true;
+    }
+
+    public override Selectable? FindValidSelectableForLostFocus()
+    {
+        var newGame = m_NewGameButtonController?.GetComponent<Selectable>();
+        return base.FindValidSelectableForLostFocus()
+            ?? (newGame is { Interactable: false } ? newGame.FindNeighbour(MoveDirection.Up) : newGame);
+    }
+
+    public void OnStartSinglePlayer() =>
+        GlobalStart.GetInstance()?.SetupLoadStatesAndStartGameWithConfig(GlobalStart.GLOBALSTART_GAME_MODES.SINGLE);
+
+    public void OnNewGameButtonClicked()
+    {
+        if (!IsTransitionInProgress())
+            m_NewGameButtonController?.OnSlotClicked();
+    }
+
+    public void OpenMultiplayerPopup() => FrontEndFlow.Instance?.OpenChildOnTopOfMenu(MultiplayerPopupIndex);
+
+    public void OpenJoinPopup() => ReplacePopup(JoinPopupIndex);
+
+    public void OpenHostPopup() => ReplacePopup(HostPopupIndex);
+
+    public void OpenChooseLANPopup() => FrontEndFlow.Instance?.OpenChildOnTopOfMenu(ChooseLANPopupIndex);
+
+    public void CloseJoinPopup() => FrontEndFlow.Instance?.SwitchBackToFrontendMenu(this);
+
+    /// <summary>Opens a child of the current menu, and notes in the global save that it has been seen.</summary>
+    internal static void CallPopup(int menuIndex, ref bool flag, string key)
+    {
+        if (FrontEndFlow.Instance is not { } flow)
+            return;
+        flow.OpenChildOnTopOfMenu(menuIndex);
+        flag = true;
+        GlobalSave.GetInstance()?.Set(key, true);
+        GlobalSave.GetInstance()?.RequestSave();
+    }
+
+    protected override void OnBegin()
+    {
+        base.OnBegin();
+        FillStrip();
+        SetUpButtonsAndPopups();
+        NoxNetManager.OnNetConnectionChangeEvent += OnNetConnectionChange;
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        Unsubscribe();
+        NoxNetManager.OnNetConnectionChangeEvent -= OnNetConnectionChange;
+    }
+
+    protected override void OnFrameUpdate()
+    {
+        base.OnFrameUpdate();
+        CyclePlaylists();
+        if (!NoxNetManager.IsMasterClient)
+            ClientUpdateMatchmakeLobby();
+        m_JoinButton?.Interactable = !CheckSelectedPrisonTutorial();
+        PulseNewGameHighlight();
+    }
+
+    private static bool CheckSelectedPrisonTutorial() =>
+        GlobalStart.GetInstance()?.GetCurrentSelectedPrisonData()?.m_LevelInfo.m_PrisonType
+        == LevelScript.PRISON_TYPE.Tutorial;
+
+    private void Subscribe()
+    {
+        Unsubscribe();
+        Platform.GetInstance()?.OnDLCUpdatedEvent += DLCCheckedCallback;
+        Platform.GetInstance()?.m_OnNetworkChangedEvent += OnNetworkChangedCallback;
+        m_PlaylistScrollview.IndexSelectedEvent += PlaylistCarousel_IndexSelectedEvent;
+        NoxNetManager.OnLobbyStatisticsUpdatedEvent += UpdateOnlinePlayerDisplay;
+        NoxNetManager.OnNetConnectionChangeEvent += NoxNetManager_OnNetConnectionChangeEvent;
+    }
+
+    private void Unsubscribe()
+    {
+        Platform.GetInstance()?.OnDLCUpdatedEvent -= DLCCheckedCallback;
+        Platform.GetInstance()?.m_OnNetworkChangedEvent -= OnNetworkChangedCallback;
+        m_PlaylistScrollview.IndexSelectedEvent -= PlaylistCarousel_IndexSelectedEvent;
+        NoxNetManager.OnLobbyStatisticsUpdatedEvent -= UpdateOnlinePlayerDisplay;
+        NoxNetManager.OnNetConnectionChangeEvent -= NoxNetManager_OnNetConnectionChangeEvent;
+    }
+
+    private void ReplacePopup(int index)
+    {
+        FrontEndFlow.Instance?.SwitchMenuNoAnim(this);
+        FrontEndFlow.Instance?.OpenChildOnTopOfMenu(index);
+    }
+
+    private void SetUpButtonsAndPopups()
+    {
+        GlobalSave.GetInstance()?.Get(CampaignPopupKey, out m_bCampaignPopupShown, false);
+        m_MatchmakeGamesButton?.SceneObject.SetActive(true);
+        if (m_BrowseGamesButton == null)
+            return;
+
+        m_BrowseGamesButton.SceneObject.SetActive(false);
+        foreach (var widget in GetComponentsInChildren<Selectable>(includeInactive: true))
+        foreach (var direction in NavigationLinks.Directions.Where(way => widget.LinkAt(way) == m_BrowseGamesButton))
+            widget.Link(direction, m_MatchmakeGamesButton);
+    }
+
+    private void DLCCheckedCallback()
+    {
+        LevelDataManager.GetInstance()?.RefreshCampaignPlaylistsforDLC();
+        FillStrip();
+    }
+
+    private void FillStrip()
+    {
+        m_PlaylistScrollview.SetPlaylistOptions(
+            LevelDataManager.GetInstance()?.GetCampaignPlaylists() ?? [],
+            isVersus: false
+        );
+        TakeSelection();
+    }
+
+    private void PlaylistCarousel_IndexSelectedEvent(int index)
+    {
+        if (SaveManager.GetInstance()?.GetUIMode() is not (null or SaveManager.SaveUIMode.None))
+            return;
+        GlobalSave.GetInstance()?.Set("CFM:LastSelectedIndex", index);
+        TakeSelection();
+    }
+
+    private void TakeSelection()
+    {
+        UpdateOnlinePlayerDisplay();
+        if (SelectedPlaylist is not { } playlist)
+            return;
+        GlobalStart.GetInstance()?.SetSelectedPlaylist(playlist, false);
+        UpdateLockStatus(playlist);
+        PlaylistCard.FirstPrisonOf(playlist);
+    }
+
+    private void UpdateLockStatus(PlaylistData playlist)
+    {
+        bool isLocked = PlaylistCard.IsLocked(playlist);
+        m_ContinueButtonController?.isLocked = isLocked;
+        m_NewGameButtonController?.isLocked = isLocked;
+        m_LoadButtonController?.isLocked = isLocked;
+
+        float missing = isLocked
+            ? playlist.m_UnlockMilestone!.criteria[0].statRule.m_RefValue
+                - (StatSystem.GetInstance()?.GetStatValue((int)STAT_IDS.KeysAwarded) ?? 0f)
+            : 0f;
+        m_KeysRequiredText?.SceneObject.SetActive(missing > 0f);
+        Localization.GetWithKeySwap(
+            missing == 1f ? "Text.FE.KeyRemaining" : "Text.FE.KeysRemaining",
+            out string note,
+            "$keys",
+            (int)missing
+        );
+        m_KeysRequiredText?.SetLiteralText(note);
+    }
+
+    private void CyclePlaylists()
+    {
+        if (
+            CurrentInputPlayer is not { } input
+            || FrontEndFlow.Instance?.m_MainMenu?.IsChildMenuOpen() == true
+            || m_MatchMakingDialogBox != null
+            || NoxDialogBoxManager.HasAnyOpenDialogs()
+        )
+            return;
+        if (input.GetButtonDown("UI_CycleLeft"))
+            m_PlaylistScrollview.SelectPrevious();
+        if (input.GetButtonDown("UI_CycleRight"))
+            m_PlaylistScrollview.SelectNext();
+    }
+
+    private void PulseNewGameHighlight()
+    {
+        if (
+            m_NewGameHightlightImage is not { } glow
+            || m_NewGameHightlightImageAnim is not { } pulse
+            || SaveManager.GetInstance()?.AreThereAnySavesAllPrisons() != false
+        )
+            return;
+        glow.SceneObject.SetActive(true);
+        glow.Color = glow.Color.WithAlpha(pulse.Evaluate(m_NewGameHightlightImageAnimTime));
+        m_NewGameHightlightImageAnimTime = (m_NewGameHightlightImageAnimTime + Time.DeltaTime) % pulse.Duration;
+    }
+}

@@ -1,0 +1,152 @@
+namespace Nox.Game.Frontend;
+
+/// <summary>The page before a new game: the prison's inmates and guards to rename and dress, its milestone, and the start.</summary>
+public sealed partial class PrisonSetupMenu : PortraitsMenu
+{
+    public const int DivoviZerudPopupIndex = 2;
+
+    private const string DivoviZerudPopupKey = "DivoviZerudPopupShown";
+
+    public NoxScrollView? m_AvatarGrid;
+    public NoxImage? m_CustomisationBackgroundImage;
+    public NoxText? m_PrisonerNamePreview;
+    public NoxButton? playButton;
+    public SceneObject? m_UnlockPanel;
+    public List<ProgressMilestone> m_PrisonMilestones = [];
+    public MilestoneDisplayObject.CriteriaDisplay[] m_CriteriaDisplayObjects = [];
+
+    private readonly Customisation m_TempCustomisation = new();
+    private bool m_bDivoviZerudPopupShown;
+
+    private static PrisonData? Prison => GlobalStart.GetInstance()?.GetCurrentSelectedPrisonData();
+
+    public override bool Show(
+        Gamer? currentGamer,
+        BaseMenuBehaviour? parent = null,
+        SceneObject? invoker = null,
+        bool hideInvoker = true
+    )
+    {
+        bool opened = base.Show(currentGamer, parent, invoker, hideInvoker);
+        var which = Prison?.m_LevelInfo.m_PrisonEnum;
+        ShowPortraits(
+            CustomisationManager
+                .GetInstance()
+                ?.GetCustomisableNpcsForPrison(Prison, true, which == LevelScript.PRISON_ENUM.CustomPrison)
+                ?? m_Customisations
+        );
+        UpdateNamePreview();
+        UpdatePlaymodeText();
+        UpdateUnlockPanel();
+        m_AvatarGrid?.Show(currentGamer, this, null, false);
+        m_AvatarGrid?.m_BottomSelectable?.Link(MoveDirection.Down, playButton);
+        ShowBackground();
+        PlayModeChooser?.Hide();
+        if (which == LevelScript.PRISON_ENUM.Divovi_Zerud && !m_bDivoviZerudPopupShown)
+            CampaignFrontendMenu.CallPopup(DivoviZerudPopupIndex, ref m_bDivoviZerudPopupShown, DivoviZerudPopupKey);
+        return opened;
+    }
+
+    public override bool Hide(bool restoreInvokerState = true, bool isTabSwitch = false)
+    {
+        if (!base.Hide(restoreInvokerState, isTabSwitch))
+            return false;
+        MarkCharactersForSaving();
+        return true;
+    }
+
+    public override int GetCurrentCustomsiationIndex() => m_CustomisationToModifyIndex;
+
+    public override CustomisationConstraint? GetCustomisationConstraint()
+    {
+        if (GetCustomisationToModify() is null || Prison is not { } prison)
+            return null;
+        int remainder = m_CustomisationToModifyIndex;
+        foreach (var (role, count) in prison.m_CustomisableRoles.Index())
+        {
+            if ((remainder -= count) < 0)
+                return prison.m_CustomisationConstraints.ElementAtOrDefault(role);
+        }
+        return null;
+    }
+
+    public void OnRandomise()
+    {
+        if (Prison is not { } prison || CustomisationManager.GetInstance() is not { } looks)
+            return;
+        bool hasChanged = looks.RandomiseCustomisations(prison);
+        looks.InsertRandomInfluencers(prison);
+        if (hasChanged)
+            DrawAllPortraits();
+    }
+
+    public void ResetSaveManagerUIMode() => SaveManager.GetInstance()?.ResetUIMode(false);
+
+    public void SwitchOutOnCancel(FrontendMenuBehaviour? menu)
+    {
+        if (menu == null || GetComponent<NavigateOnUICancel>()?.m_DoThisOnUICancel is not { } cancel)
+            return;
+        cancel.RemoveAllListeners();
+        cancel.AddListener(() => FrontEndFlow.Instance?.SwitchBackToFrontendMenu(menu));
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        GlobalSave.GetInstance()?.Get(DivoviZerudPopupKey, out m_bDivoviZerudPopupShown, false);
+    }
+
+    protected override void MoveSelection(int index)
+    {
+        DrawPortrait(m_CurrentlySelectedIndex);
+        base.MoveSelection(index);
+        UpdateNamePreview();
+    }
+
+    protected override void Draw(PortraitSlot slot, int index, bool isSelected)
+    {
+        m_TempCustomisation.DuplicateCustomisation(m_Customisations[index]);
+        StartingOutfit.PutOn(m_TempCustomisation, index);
+        slot.Draw(m_TempCustomisation, isSelected);
+    }
+
+    private static void MarkCharactersForSaving()
+    {
+        if (Prison is { } prison)
+            CustomisationManager.GetInstance()?.OnPrisonCustomisationChanged(prison);
+    }
+
+    private void UpdateNamePreview() =>
+        m_PrisonerNamePreview?.SetLiteralText(
+            m_Customisations.ElementAtOrDefault(m_CurrentlySelectedIndex)?.name ?? ""
+        );
+
+    private void ShowBackground()
+    {
+        var picture = Prison?.m_PrisonSetupImagePath is { Length: > 0 } path ? Assets.Load<Sprite>(path) : null;
+        m_CustomisationBackgroundImage?.Sprite = picture;
+        m_CustomisationBackgroundImage?.SceneObject.SetActive(picture != null);
+    }
+
+    private void UpdateUnlockPanel()
+    {
+        if (Prison is not { } prison)
+            return;
+        var milestone = m_PrisonMilestones.Find(candidate => candidate.m_prison == prison.m_LevelInfo.m_PrisonEnum);
+        m_UnlockPanel?.SetActive(milestone != null);
+        if (milestone == null)
+            return;
+
+        int count = milestone.criteria.Length;
+        var (isMet, values, targets) = (new bool[count], new float[count], new float[count]);
+        StatSystem.GetInstance()?.GetProgressDataForMilestone(milestone.id, ref isMet, ref values, ref targets);
+        foreach (var (index, row) in m_CriteriaDisplayObjects.Index())
+        {
+            row.parent?.SceneObject.SetActive(index < count);
+            if (index >= count)
+                continue;
+            row.description?.SetLocalisedTextCatchAll(milestone.criteria[index].descriptionKey);
+            row.tick?.Enabled = isMet[index];
+        }
+    }
+}

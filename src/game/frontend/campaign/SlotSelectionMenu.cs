@@ -1,0 +1,71 @@
+namespace Nox.Game.Frontend;
+
+/// <summary>The frame around one prison's save slots, which says what a slot is being chosen for.</summary>
+public class SlotSelectionMenu : FrontendMenuBehaviour
+{
+    public NoxText? m_PrisonTitle;
+    public NoxText? m_PurposeTitle;
+    public NoxText? m_InstructionsLabel;
+    public NoxButton? m_DefaultSelected;
+
+    private string? m_InstructionsTag;
+
+    public override bool Show(
+        Gamer? currentGamer,
+        BaseMenuBehaviour? parent = null,
+        SceneObject? invoker = null,
+        bool hideInvoker = true
+    )
+    {
+        var saves = SaveManager.GetInstance();
+        MenuName = saves?.GetPurposeText() ?? MenuName;
+        if (!base.Show(currentGamer, parent, invoker, hideInvoker) || saves == null)
+            return false;
+
+        string prison = saves.GetPrisonName();
+        if (saves.GetPrisonID() == PrisonsSaveInformation.PrisonData.PrisonType.eDefault)
+            prison = Localization.Text("Text.Prison." + prison);
+        m_PrisonTitle?.SetLiteralText(prison);
+        m_PurposeTitle?.SetLocalisedTextCatchAll(MenuName);
+        m_InstructionsTag ??= m_InstructionsLabel?.m_LocalizationTag;
+        if (m_InstructionsLabel != null && Localization.Get(m_InstructionsTag, out string instructions))
+            m_InstructionsLabel.SetLiteralText(instructions.Replace("$prison", prison));
+        saves.SetSlotSelectionMenu(this);
+        StartRoutine(SelectNextFrame(m_DefaultSelected));
+        return true;
+    }
+
+    public override bool Hide(bool restoreInvokerState = true, bool isTabSwitch = false)
+    {
+        if (!base.Hide(restoreInvokerState, isTabSwitch) || SaveManager.GetInstance() is not { } saves)
+            return false;
+        saves.SetSlotSelectionMenu(null);
+        return true;
+    }
+
+    /// <summary>When the last save was deleted no game follows, so it goes back instead of leaving an empty screen.</summary>
+    public override void Close()
+    {
+        if (
+            SaveManager.GetInstance() is { } saves
+            && saves.GetUIMode() == SaveManager.SaveUIMode.LoadGame
+            && !saves.AreThereAnySaves()
+        )
+            InvokeNavigateOnUICancel();
+        else
+            base.Close();
+    }
+
+    public void ResetSaveManagerUIMode() => SaveManager.GetInstance()?.ResetUIMode(false);
+
+    private static IEnumerator SelectNextFrame(NoxButton? obj)
+    {
+        yield return null;
+        if (obj is { Interactable: false })
+            obj = Array.Find(
+                obj.GetComponentInParent<SlotSelectionMenu>()!.GetComponentsInChildren<NoxButton>(),
+                button => button.Interactable
+            );
+        obj?.Select();
+    }
+}

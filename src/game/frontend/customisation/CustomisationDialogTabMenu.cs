@@ -1,0 +1,122 @@
+namespace Nox.Game.Frontend;
+
+/// <summary>A tab of the customisation dialog: groups of options that edit the dialog's copy, and note what has been looked at.</summary>
+public abstract class CustomisationDialogTabMenu : FrontendMenuBehaviour
+{
+    public NoxImage? m_NewIndicator;
+    public Selectable? m_ConfirmLink;
+    public Selectable? m_CancelLink;
+
+    private Selectable? m_ConfirmButton;
+    private Selectable? m_CancelButton;
+
+    public Customisation? modifiableCustomisation { get; private set; }
+    public CustomisationSet? availableAppearances { get; private set; }
+    public CustomisationSet? newAppearances { get; private set; }
+    public CustomisationSet? seenAppearances { get; private set; }
+    public CustomisationCategorisedSet? categorisedAppearances { get; private set; }
+
+    protected abstract LookKind[] Kinds { get; }
+
+    public void SetDialogButtons(Selectable? confirm, Selectable? cancel) =>
+        (m_ConfirmButton, m_CancelButton) = (confirm, cancel);
+
+    public void SetAvailableOptions(CustomisationSet? available, CustomisationCategorisedSet? categorised) =>
+        (availableAppearances, categorisedAppearances) = (available, categorised);
+
+    public void SetVisibilityOptions(CustomisationSet? newOptions, CustomisationSet? seenOptions) =>
+        (newAppearances, seenAppearances) = (newOptions, seenOptions);
+
+    public void SetModifiableCustomisation(Customisation? customisation) => modifiableCustomisation = customisation;
+
+    public virtual bool HasNewOptions() =>
+        Array.Exists(Kinds, kind => kind.In(newAppearances).Count > kind.In(seenAppearances).Count);
+
+    public virtual bool HasAvailableOptions() => Array.Exists(Kinds, kind => kind.In(availableAppearances).Count > 0);
+
+    public void UpdateNewOptionsIcon() => m_NewIndicator?.Enabled = HasAvailableOptions() && HasNewOptions();
+
+    public override bool Show(
+        Gamer? currentGamer,
+        BaseMenuBehaviour? parent = null,
+        SceneObject? invoker = null,
+        bool hideInvoker = true
+    )
+    {
+        if (!base.Show(currentGamer, parent, invoker, hideInvoker))
+            return false;
+        LinkSelectableNavigations(m_ConfirmLink, m_ConfirmButton, horizontal: false);
+        LinkSelectableNavigations(m_CancelLink, m_CancelButton, horizontal: false);
+        return true;
+    }
+
+    protected static CustomisationToggleOption[] OptionsOf(ToggleGroup group) =>
+        group.GetComponentsInChildren<CustomisationToggleOption>(includeInactive: true);
+
+    protected abstract LookKind KindOf(ToggleGroup group);
+
+    /// <summary>Gives each option of a group its value, hides those left over, and answers the one that is worn.</summary>
+    protected CustomisationToggleOption? UpdateOptions(ToggleGroup group)
+    {
+        var (kind, options) = (KindOf(group), OptionsOf(group));
+        var values = kind.In(availableAppearances);
+        foreach (var (index, option) in options.Index())
+        {
+            option.Reset();
+            option.SceneObject.SetActive(index < values.Count);
+            if (index >= values.Count)
+                continue;
+            option.SetToggleGroup(group, index);
+            (option.onValueChanged, option.onHighlightChanged) = (OnToggleChanged, OnToggleHighlighted);
+            option.m_Toggle.SetGamerForEventSystem(CurrentGamer);
+            option.SetIsNew(IsUnseen(kind, values[index]));
+            option.SetCategories(CategoriesOf(kind, values[index]));
+        }
+        if (modifiableCustomisation is null || values.Count == 0)
+            return null;
+
+        var worn = options.ElementAtOrDefault(Math.Max(0, values.IndexOf(kind.Get(modifiableCustomisation))));
+        worn?.ForceSelect();
+        return worn;
+    }
+
+    private static void LinkSelectableNavigations(Selectable? topLeft, Selectable? bottomRight, bool horizontal)
+    {
+        var onwards = horizontal ? MoveDirection.Right : MoveDirection.Down;
+        topLeft?.Link(onwards, bottomRight);
+        bottomRight?.Link(onwards.Opposite(), topLeft);
+    }
+
+    private bool IsUnseen(LookKind kind, object? value) =>
+        kind.In(newAppearances).Contains(value) && !kind.In(seenAppearances).Contains(value);
+
+    private int CategoriesOf(LookKind kind, object? value) =>
+        categorisedAppearances
+            ?.categories.Zip(categorisedAppearances.sets)
+            .Where(category => kind.In(category.Second).Contains(value))
+            .Aggregate(0, (mask, category) => mask | (int)category.First)
+        ?? 0;
+
+    private void OnToggleChanged(ToggleGroup group, int index, bool toggled)
+    {
+        var kind = KindOf(group);
+        if (toggled && modifiableCustomisation is not null)
+            kind.Set(modifiableCustomisation, kind.In(availableAppearances)[index]!);
+    }
+
+    private void OnToggleHighlighted(ToggleGroup group, int index, bool highlighted)
+    {
+        var kind = KindOf(group);
+        var values = kind.In(availableAppearances);
+        if (
+            !highlighted
+            || index >= values.Count
+            || UnlockManager.GetInstance() == null
+            || !IsUnseen(kind, values[index])
+        )
+            return;
+        kind.In(seenAppearances).Add(values[index]);
+        UpdateNewOptionsIcon();
+        OptionsOf(group)[index].SetIsNew(false);
+    }
+}

@@ -1,0 +1,86 @@
+namespace Nox.Game.Frontend;
+
+/// <summary>One option in the customisation dialog, with its picture and its marks for chosen, new and how it was unlocked.</summary>
+public sealed class CustomisationToggleOption : Behaviour, IPointerEnterHandler
+{
+    public delegate void OnToggleChanged(ToggleGroup group, int index, bool toggled);
+    public delegate void OnHighlightChanged(ToggleGroup group, int index, bool highlighted);
+
+    public NoxToggle m_Toggle = null!;
+    public NoxRawImage m_Texture = null!;
+    public NoxImage? m_SelectedIndicator;
+    public NoxImage? m_NewIndicator;
+
+    /// <summary>A mark for each bit of <see cref="UnlockCategories"/>.</summary>
+    public NoxImage?[] m_CategoryIndicators = [];
+    public OnToggleChanged? onValueChanged;
+    public OnHighlightChanged? onHighlightChanged;
+
+    private ToggleGroup? m_ToggleGroup;
+    private int m_ToggleIndex = -1;
+    private bool m_bIsNew;
+
+    public void Reset()
+    {
+        SetToggleGroup(null, -1);
+        onValueChanged = null;
+        m_Toggle.SetIsOnWithoutNotify(false);
+        SetImage(null);
+        SetIsNew(false);
+        SetCategories(0);
+    }
+
+    public void SetToggleGroup(ToggleGroup? group, int index) =>
+        (m_ToggleGroup, m_ToggleIndex, m_Toggle.Group) = (group, index, group);
+
+    public void SetImage(Texture? texture) => (m_Texture.Texture, m_Texture.Enabled) = (texture, texture != null);
+
+    public void SetIsNew(bool isNew)
+    {
+        m_bIsNew = isNew;
+        RefreshMarks();
+    }
+
+    public void SetCategories(int categoryMask)
+    {
+        foreach (var (bit, mark) in m_CategoryIndicators.Index())
+            mark?.Enabled = (categoryMask & (1 << bit)) != 0;
+    }
+
+    public void ForceSelect()
+    {
+        m_Toggle.IsOn = true;
+        RefreshMarks();
+    }
+
+    /// <summary>The pointer never selects a toggle, yet whatever it passes over has been looked at.</summary>
+    public void OnPointerEnter(PointerEventData eventData) => Highlight(true);
+
+    protected override void OnCreate()
+    {
+        var selection = SceneObject.GetOrAdd<Nox_UISelectDeselectEvents>();
+        selection.m_OnSelectEvent.AddListener(_ => Highlight(true));
+        selection.m_OnDeselectEvent.AddListener(_ => Highlight(false));
+        m_Toggle.OnValueChanged.RemoveAllListeners();
+        m_Toggle.OnValueChanged.AddListener(OnToggled);
+    }
+
+    private void OnToggled(bool isOn)
+    {
+        if (m_ToggleGroup != null)
+            onValueChanged?.Invoke(m_ToggleGroup, m_ToggleIndex, isOn);
+        RefreshMarks();
+    }
+
+    private void Highlight(bool isHighlighted)
+    {
+        if (m_ToggleGroup != null)
+            onHighlightChanged?.Invoke(m_ToggleGroup, m_ToggleIndex, isHighlighted);
+    }
+
+    private void RefreshMarks()
+    {
+        m_SelectedIndicator?.Enabled = m_Toggle.IsOn;
+        m_NewIndicator?.Enabled = m_bIsNew && !m_Toggle.IsOn;
+    }
+}

@@ -1,0 +1,88 @@
+using static Nox.Game.Frontend.FrontendRootMenu;
+using static Nox.Game.Net.NoxNetRoomGameView;
+
+namespace Nox.Game.Frontend;
+
+// Showing the game's front end, at the menu that the players left it from.
+public sealed partial class FrontEndFlow
+{
+    private const string SlideInTrigger = "TransitionForward";
+    private const int PublicLobbyIndex = 2;
+    private const int PrivateLobbyIndex = 3;
+
+    private void ShowFrontendMenu()
+    {
+        if (m_MainMenu == null)
+            return;
+        BringSharedMenusBack();
+
+        var game = GlobalStart.GetInstance();
+        if (
+            game?.m_ReturnToFrontendRoute == GlobalStart.ReturnToFrontendRoutes.VersusLobby
+            && NoxNetManager.ConnectionState != NoxNetConnectState.Disconnected
+        )
+            SetFrontendUserPathForVersusLobbyReturn();
+        else
+            RerouteFrontendForPreviousUserPath();
+        game?.m_ReturnToFrontendRoute = GlobalStart.ReturnToFrontendRoutes.None;
+
+        m_MainMenu.Show(Gamer.GetPrimaryGamer());
+        SlideIn(m_MainMenu);
+    }
+
+    private void SlideIn(FrontendRootMenu root)
+    {
+        if (m_bSupressSlideIn)
+        {
+            m_bSupressSlideIn = false;
+            PlayTransition(
+                DefaultMenuOf(root.m_FrontEndTabableMenuTypes[root.m_CurrentFrontEndMenuType]),
+                isBack: true
+            );
+            return;
+        }
+        if (m_BottomEventListener != null)
+            root.ForceSetTransitionInProgress(true);
+        m_SlideTopAnim?.SetTrigger(SlideInTrigger);
+        m_SlideBottomAnim?.SetTrigger(SlideInTrigger);
+    }
+
+    private void RerouteFrontendForPreviousUserPath()
+    {
+        var (menu, child) = (
+            (FrontendMenuTypeToOpen)FrontendUserPath.m_FrontendMenuIndex,
+            FrontendUserPath.m_MenuChildIndex
+        );
+        switch (FrontendUserPath.m_FrontendSection)
+        {
+            case MenuType.LevelEditor:
+                StartEditorFrontEnd();
+                break;
+            case MenuType.GameFrontend:
+                FrontendUserPath.ClearPath();
+                SwitchToFrontEndMenuType(menu);
+                OpenChildOnTopOfMenu(child);
+                break;
+            case MenuType.Unassigned:
+                m_MainMenu?.SetFrontEndMenuTypeToOpen(FrontendMenuTypeToOpen.MainMenu);
+                FrontendUserPath.ClearPath();
+                break;
+        }
+    }
+
+    private void SetFrontendUserPathForVersusLobbyReturn()
+    {
+        bool isPrivate =
+            NoxNetManager.ConnectedAndReady
+            && GetCustomPropertyAsEnum(CustomProperty.RoomType, out GameRoomType room)
+            && room == GameRoomType.Private;
+        GoOnlineAndNavigateToProperMenu(isPrivate ? PrivateLobbyIndex : PublicLobbyIndex);
+    }
+
+    private void GoOnlineAndNavigateToProperMenu(int lobbyIndex) =>
+        OnlineEntry.GoOnline(() =>
+        {
+            FrontendUserPath.RecordFrontendPath(MenuType.GameFrontend, (int)FrontendMenuTypeToOpen.Versus, lobbyIndex);
+            RerouteFrontendForPreviousUserPath();
+        });
+}

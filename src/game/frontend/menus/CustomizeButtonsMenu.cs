@@ -1,0 +1,4 @@
+namespace Nox.Game.Frontend;
+
+/// <summary>The page on which touch controls are laid out.</summary>
+public sealed class CustomizeButtonsMenu : FrontendMenuBehaviour;

@@ -1,0 +1,97 @@
+namespace Nox.Game.Frontend;
+
+/// <summary>A menu that has a title, keeps something selected while it is in front, and remembers what that was.</summary>
+public class FrontendMenuBehaviour : BaseMenuBehaviour
+{
+    public bool m_bSelectTopElementOnShow = true;
+    public NoxMenuBody? m_MenuBody;
+
+    [Localization]
+    public string MenuName = "GIVE ME A TITLE!";
+
+    protected NoxEventSystem? m_CurrentEventSystem;
+
+    private SceneObject? m_ObjectSelectedBeforeShow;
+    private SceneObject? m_ObjectSelectedBeforeHide;
+
+    public override bool Show(
+        Gamer? currentGamer,
+        BaseMenuBehaviour? parent = null,
+        SceneObject? invoker = null,
+        bool hideInvoker = true
+    )
+    {
+        if (!base.Show(currentGamer, parent, invoker, hideInvoker))
+            return false;
+
+        m_CurrentEventSystem = NoxEventSystemsManager.Instance.GetEventSystemForGamer(currentGamer);
+        if (m_CurrentEventSystem != null)
+        {
+            m_ObjectSelectedBeforeShow = m_CurrentEventSystem.Selected;
+            if (m_ObjectSelectedBeforeHide.Live() is { ActiveInHierarchy: true } remembered)
+            {
+                m_CurrentEventSystem.Reselect(remembered);
+                m_ObjectSelectedBeforeHide = null;
+            }
+            else
+                SelectTopElement();
+        }
+        ShowTitle(MenuName);
+        return true;
+    }
+
+    public override bool Hide(bool restoreInvokerState = true, bool isTabSwitch = false)
+    {
+        var events = CachedEventSystem;
+        var selected = events?.Selected;
+        if (!base.Hide(restoreInvokerState, isTabSwitch))
+            return false;
+
+        if (events != null)
+        {
+            m_ObjectSelectedBeforeHide = selected.Live()?.Transform.IsChildOf(Transform) == true ? selected : null;
+            if (m_ObjectSelectedBeforeShow != null)
+                events.Reselect(m_ObjectSelectedBeforeShow);
+            m_ObjectSelectedBeforeShow = null;
+        }
+        if (m_Parent is FrontendMenuBehaviour parent)
+            ShowTitle(parent.MenuName);
+        return true;
+    }
+
+    public virtual void Close() => Hide();
+
+    public virtual Selectable? FindValidSelectableForLostFocus() =>
+        m_TopSelectable is { Interactable: true } ? m_TopSelectable : null;
+
+    public void InvokeNavigateOnUICancel()
+    {
+        if (m_NavigateOnUICancel is not { m_DoThisOnUICancel: { HasCalls: true } action })
+            return;
+        UISound.Play(Events.Play_UI_Reject);
+        action.Invoke();
+    }
+
+    protected override void OnFrameUpdate()
+    {
+        base.OnFrameUpdate();
+        if (LastMenuThatCalledShow != this || NoxDialogBoxManager.HasAnyOpenDialogs())
+            return;
+
+        m_CurrentEventSystem = m_CurrentEventSystem.Live() ?? CachedEventSystem;
+        if (m_CurrentEventSystem != null && m_CurrentEventSystem.Selected.Live() is not { ActiveInHierarchy: true })
+            SelectTopElement();
+    }
+
+    private void SelectTopElement()
+    {
+        if (m_bSelectTopElementOnShow && m_TopSelectable != null)
+            m_CurrentEventSystem?.Reselect(m_TopSelectable.SceneObject);
+    }
+
+    private void ShowTitle(string tag)
+    {
+        m_MenuBody?.m_MenuTitle?.SetNewPlaceHolder(tag);
+        m_MenuBody?.m_MenuTitle?.SetNewLocalizationTag(tag);
+    }
+}

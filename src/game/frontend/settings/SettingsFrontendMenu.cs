@@ -1,0 +1,222 @@
+using SaveMode = Nox.Game.Persistence.SaveManager.SaveMode;
+
+namespace Nox.Game.Frontend;
+
+/// <summary>The settings hub of the front end and the pause menu: tabs of options, signing in, the save mode and the credits.</summary>
+public sealed class SettingsFrontendMenu : FrontendMenuBehaviour
+{
+    private const string NoAccountMessage = "Text.Dialog.NoAccountMessage.Android";
+
+    public NoxTabPanel? m_OptionsTabPanel;
+    public string m_AutoSaveTitle = "",
+        m_ManualSaveTitle = "",
+        m_OffSaveTitle = "";
+    public NoxText? m_SaveModeToggleText;
+    public string m_signInLocalizedTitleTag = "",
+        m_signingInOrOutTitleTag = "",
+        m_signOutLocalizedTitleTag = "";
+    public Button? m_signInOutButton;
+    public NoxText? m_signInOutTitle;
+    public FrontendPopup? m_SaveModeMenu;
+    public SceneObject? m_SaveModeAutomatic,
+        m_SaveModeManual,
+        m_SaveModeOff;
+    public NoxButton? m_saveModeOpenMenuButton;
+
+    private bool m_bSaveModeMenuOpen;
+    private bool m_signInOutButtonShouldBeActive = true;
+
+    private static bool IsInLevel => GlobalStart.GetInstance()?.GetMode() == GlobalStart.GLOBALSTART_MODE.IN_LEVEL;
+
+    private static bool LevelCanBeSaved =>
+        ConfigManager.GetInstance()?.gameType != PrisonConfig.ConfigType.Versus
+        && LevelScript.GetCurrentLevelInfo()?.m_PrisonType != LevelScript.PRISON_TYPE.Tutorial;
+
+    private BaseMenuBehaviour?[] Pages => m_OptionsTabPanel?.m_MenuBodies ?? [];
+
+    public static void RememberDeclinedOnlineServices(bool hasDeclined)
+    {
+        Preferences.SetInt(MobilePlatform.DeclinedOnlineServicesKey, hasDeclined ? 1 : 0);
+        Preferences.Save();
+    }
+
+    public override bool Show(
+        Gamer? currentGamer,
+        BaseMenuBehaviour? parent = null,
+        SceneObject? invoker = null,
+        bool hideInvoker = true
+    )
+    {
+        SaveManager.GetInstance()?.OnSaveModeChanged -= OnSaveModeChanged;
+        SaveManager.GetInstance()?.OnSaveModeChanged += OnSaveModeChanged;
+        UpdateSaveToggleButton();
+        bool opened = base.Show(currentGamer, parent, invoker, hideInvoker);
+        if (opened)
+        {
+            m_OptionsTabPanel?.Show(currentGamer, this);
+            m_OptionsTabPanel?.AttemptToSetTabIndex(0);
+        }
+        UpdateSignInOutButton();
+        return opened;
+    }
+
+    public override bool Hide(bool restoreInvokerState = true, bool isTabSwitch = false)
+    {
+        if (!base.Hide(restoreInvokerState, isTabSwitch))
+            return false;
+        SaveManager.GetInstance()?.OnSaveModeChanged -= OnSaveModeChanged;
+        m_SaveModeMenu?.Hide();
+        SetSaveModeMenuOpen(false);
+        return true;
+    }
+
+    public void OnCancel(FrontendMenuBehaviour? menu)
+    {
+        if (m_bSaveModeMenuOpen)
+            OnSaveModeClose();
+        else if (Array.FindLast(Pages, page => page is { IsOpen: true }) is { } page)
+            page.UICancel();
+        else if (menu != null)
+            FrontEndFlow.Instance?.SwitchBackToFrontendMenu(menu);
+    }
+
+    public void CallCancel() => m_NavigateOnUICancel?.m_DoThisOnUICancel.Invoke();
+
+    public void CreditsButton_OnClicked() => GlobalStart.GetInstance()?.ShowCreditsScreen();
+
+    public void OnSaveSlotClicked() => OpenSaveModeMenu();
+
+    public void OnSaveAutoClicked() => ChooseSaveMode(SaveMode.Automatic);
+
+    public void OnSaveManualClicked() => ChooseSaveMode(SaveMode.Manual);
+
+    public void OnSaveOffClicked() => ChooseSaveMode(SaveMode.Off);
+
+    public void OnSaveModeClose()
+    {
+        m_SaveModeMenu?.Hide(false);
+        Show(CurrentGamer, m_Parent);
+        SetSaveModeMenuOpen(false);
+    }
+
+    public void OnApplicationResume() => UpdateSignInOutButton();
+
+    public void OnSignInOutButtonPressed()
+    {
+        if (!m_signInOutButtonShouldBeActive)
+            return;
+        m_signInOutButtonShouldBeActive = false;
+        m_signInOutButton?.Interactable = false;
+        if (PhoneServices.Social.IsSignedIn)
+            OfferToSignOut();
+        else
+            SignIn();
+    }
+
+    protected override void OnAppPause(bool paused)
+    {
+        if (!paused)
+            OnApplicationResume();
+    }
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        SaveManager.GetInstance()?.OnSaveModeChanged -= OnSaveModeChanged;
+    }
+
+    private static NoxDialogBox? DialogOverPauseMenu() => NoxDialogBoxManager.GetDialog(true, null, true);
+
+    private static void SetSaveMode(SaveMode saveMode)
+    {
+        PhoneServices.Analytics?.LogEvent("Save Mode", $"Pause Menu Save Mode Changed To {saveMode}", "", 0);
+        SaveManager.GetInstance()?.SetSaveMode(saveMode);
+    }
+
+    private void OnSaveModeChanged(SaveMode newSaveMode) => UpdateSaveToggleButton();
+
+    private void UpdateSaveToggleButton()
+    {
+        if (SaveManager.GetInstance()?.CurrentSaveMode is not { } mode)
+            return;
+        if (mode == SaveMode.Off && IsInLevel)
+            m_saveModeOpenMenuButton?.Interactable = LevelCanBeSaved;
+        ShowSaveMode(mode);
+    }
+
+    private void ShowSaveMode(SaveMode mode)
+    {
+        string[] titles = [m_AutoSaveTitle, m_ManualSaveTitle, m_OffSaveTitle];
+        if (titles.ElementAtOrDefault((int)mode) is { } title)
+            m_SaveModeToggleText?.SetLocalisedTextCatchAll(title);
+    }
+
+    private void OpenSaveModeMenu()
+    {
+        if (m_SaveModeMenu == null || SaveManager.GetInstance() == null)
+            return;
+        m_SaveModeAutomatic?.SetActive(true);
+        m_SaveModeManual?.SetActive(true);
+        m_SaveModeOff?.SetActive(IsInLevel && !NoxNetManager.IsMasterClient);
+        m_SaveModeMenu.Show(CurrentGamer, Array.Find(Pages, page => page is { IsOpen: true }) ?? this, null, false);
+        CachedEventSystem?.Reselect(m_SaveModeMenu.m_TopSelectable?.SceneObject);
+        SetSaveModeMenuOpen(true);
+    }
+
+    private void SetSaveModeMenuOpen(bool isOpen)
+    {
+        m_bSaveModeMenuOpen = isOpen;
+        m_OptionsTabPanel?.m_bAllowIndirectNavigation = !isOpen;
+    }
+
+    private void ChooseSaveMode(SaveMode mode)
+    {
+        ShowSaveMode(mode);
+        SetSaveMode(mode);
+        OnSaveModeClose();
+    }
+
+    private void UpdateSignInOutButton()
+    {
+        m_signInOutButton?.Interactable = m_signInOutButtonShouldBeActive;
+        m_signInOutTitle?.SetLocalisedTextCatchAll(
+            !m_signInOutButtonShouldBeActive ? m_signingInOrOutTitleTag
+            : PhoneServices.Social.IsSignedIn ? m_signOutLocalizedTitleTag
+            : m_signInLocalizedTitleTag
+        );
+    }
+
+    private void SignIn()
+    {
+        RememberDeclinedOnlineServices(false);
+        (Platform.GetInstance() as MobilePlatform)?.AttemptSocialLogin(succeeded =>
+        {
+            if (!succeeded)
+                Prompt.Warning("Text.Dialog.LoginFailed", NoAccountMessage).ShowIn(DialogOverPauseMenu());
+            FinishSigning();
+        });
+    }
+
+    private void OfferToSignOut()
+    {
+        var question = Prompt.Warning("Text.Menu.Account", NoAccountMessage).Asking(SignOut, FinishSigning) with
+        {
+            ConfirmText = "Text.Menu.Logout",
+            DeclineText = "Text.Dialog.Prompt.Cancel",
+        };
+        if (!question.ShowIn(DialogOverPauseMenu()))
+            FinishSigning();
+    }
+
+    private void SignOut()
+    {
+        RememberDeclinedOnlineServices(true);
+        Platform.GetInstance()?.Logout(FinishSigning);
+    }
+
+    private void FinishSigning()
+    {
+        m_signInOutButtonShouldBeActive = true;
+        UpdateSignInOutButton();
+    }
+}

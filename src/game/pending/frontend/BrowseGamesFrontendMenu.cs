@@ -1,0 +1,3 @@
+namespace Nox.Game.Frontend;
+
+public class BrowseGamesFrontendMenu : FrontendMenuBehaviour { }

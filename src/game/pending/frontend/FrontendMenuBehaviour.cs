@@ -1,8 +1,0 @@
-namespace Nox.Game.Frontend;
-
-public class FrontendMenuBehaviour : BaseMenuBehaviour
-{
-    public virtual void Close() { }
-
-    public virtual Selectable? FindValidSelectableForLostFocus() => null;
-}

@@ -1,6 +1,0 @@
-namespace Nox.Game.Frontend;
-
-public class SettingsFrontendMenu : FrontendMenuBehaviour
-{
-    public void CallCancel() { }
-}

@@ -1,6 +1,0 @@
-namespace Nox.Game.Frontend;
-
-public class StoredDisplaySettings
-{
-    public static void Apply() { }
-}

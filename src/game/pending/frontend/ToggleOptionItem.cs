@@ -1,3 +1,0 @@
-namespace Nox.Game.Frontend;
-
-public class ToggleOptionItem(Component widget, float defaultValue) : BaseOptionItem(widget, defaultValue) { }

@@ -1,0 +1,6 @@
+namespace Nox.Game.Frontend;
+
+public class UIFriendCampaignScrollview : Behaviour
+{
+    public void DisableFriendFeed() { }
+}
