@@ -53,6 +53,7 @@ public sealed class ItemObjects : IContentModule
         item.Add(new BoxCollider { Size = new(0.6f, 0.6f, 0.6f), IsTrigger = true });
         new SceneObject("Picture", item.Transform).Add<MeshRenderer>();
         item.Add<Item>();
+        item.Add<ItemEventManager>();
         return item;
     }
 

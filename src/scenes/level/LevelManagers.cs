@@ -16,6 +16,7 @@ public static class LevelManagers
         PersistenceObjects.AddLevelServices(parent, viewId: 0);
         SetPieceObjects.AddLevelServices(parent);
         RegimeObjects.AddLevelServices(parent);
+        NpcObjects.AddLevelServices(parent);
         ViewObjects.AddLevelServices(parent);
         InteractionServices.AddLevelServices(parent);
         ItemObjects.AddLevelServices(parent);

@@ -47,6 +47,7 @@ public sealed class PrisonBuilder : IContentModule
         RoomLayer.Divide(prison);
         LightingObjects.Illuminate(prison);
         SecurityWiring.Connect(prison);
+        NpcObjects.Connect(prison);
     }
 
     private static Prison LayFoundations(PrisonPlan plan, string folder)

@@ -4,6 +4,8 @@ public class AIMovement : NoxBehaviour
 {
     public static int GetKeyTag(KeyFunctionality.KeyColour keyColour) => 0;
 
+    public AICharacter? m_AICharacter;
+
     public Transform? m_Transform;
 
     public Seeker? m_Seeker;

@@ -6,8 +6,8 @@ public sealed class AICharacter_Ghost : AICharacter
     private const float Cutoff = 0.9f;
     private const float NearlyThere = 0.08f;
 
-    private static readonly ShaderProperty CutoffProperty = ("_Cutoff");
-    private static readonly ShaderProperty AlphaProperty = ("_Alpha");
+    private static readonly ShaderProperty CutoffProperty = "_Cutoff";
+    private static readonly ShaderProperty AlphaProperty = "_Alpha";
 
     public SkinnedRenderer? m_MeshRenderer;
     public Vector2 m_RandomInterval = new(5, 15);
