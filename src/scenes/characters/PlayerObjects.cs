@@ -64,7 +64,7 @@ public sealed class PlayerObjects : IContentModule
             }
         );
         body.Add<MapItemTracker>();
-        body.Add<NetObjectLock>();
+        InteractionServices.MakeApproachable(body);
         return body;
     }
 

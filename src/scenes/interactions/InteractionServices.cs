@@ -11,4 +11,17 @@ public static class InteractionServices
         new SceneObject(nameof(DoorManager), parent).Add<DoorManager>();
         new SceneObject(ObjectAnimationPool.HolderName, parent).Add<ObjectAnimationPool>();
     }
+
+    /// <summary>Lets others search a character, carry it when it is out cold and, unless it is a player, talk to it.</summary>
+    public static void MakeApproachable(SceneObject body)
+    {
+        Character character = body.Require<Character>();
+        character.m_NetObjectLock = body.GetOrAdd<NetObjectLock>();
+        body.Add<CharacterInventoryInteraction>();
+        body.Add(
+            new CarryInteraction { m_InteractType = InteractiveObject.InteractiveType.PressAndHoldPrimaryInteraction }
+        );
+        if (character is not Player)
+            body.Add(new TalkInteraction { m_InteractType = InteractiveObject.InteractiveType.SecondaryInteraction });
+    }
 }

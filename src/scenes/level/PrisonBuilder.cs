@@ -45,6 +45,7 @@ public sealed class PrisonBuilder : IContentModule
     private static void Connect(Prison prison)
     {
         RoomLayer.Divide(prison);
+        CommonProps.JoinLadders(prison);
         LightingObjects.Illuminate(prison);
         SecurityWiring.Connect(prison);
         NpcObjects.Connect(prison);

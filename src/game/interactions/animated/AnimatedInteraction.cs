@@ -21,6 +21,8 @@ public partial class AnimatedInteraction : InteractiveObject
 
     private Directionx8[] m_PermittedExitDirections = [];
 
+    protected static float PrisonSeconds => RoutineManager.GetInstance()?.GetElapsedSeconds() ?? 0;
+
     /// <summary>For an object whose user is drawn at one depth, relative to its picture, through all three phases.</summary>
     protected virtual float? FixedUserDepth => null;
 
@@ -80,6 +82,22 @@ public partial class AnimatedInteraction : InteractiveObject
     public virtual void UpdateInteractionZ_Interacting() => SetUserDepth(m_Z_Offset_Interaction);
 
     public virtual void UpdateInteractionZ_PostTransitionEnd() => SetUserDepth(m_Transition_Z_Offset);
+
+    /// <summary>Credits a player with the prison minutes since a moment, if they are more than one.</summary>
+    protected static void CountMinutes(STAT_IDS stat, Character? character, float sinceSeconds)
+    {
+        float minutes = (PrisonSeconds - sinceSeconds) / 60;
+        if (character is Player player && minutes > 1)
+            StatSystem.GetInstance()?.IncStat((int)stat, minutes, player.m_Gamer);
+    }
+
+    protected void SetUserState(StatModifierEnum state, bool isIn)
+    {
+        if (isIn)
+            m_interactingCharacter.Live()?.m_CharacterStats.SetCharacterState(state);
+        else
+            m_interactingCharacter.Live()?.m_CharacterStats.UnSetCharacterState(state);
+    }
 
     /// <summary>Advances a repeating timer, and says whether it has just passed its period.</summary>
     protected static bool PeriodPassed(ref float timer, float period)

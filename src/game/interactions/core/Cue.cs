@@ -48,7 +48,16 @@ internal static class Cue
                 style?.m_Priority ?? 0
             );
 
-    public static void Tutorial(Character character, TutorialSubject subject)
+    /// <returns>Whether the character lacks any of the items, and so has said the line.</returns>
+    public static bool SayIfLacking(Character character, List<ItemData> items, SpeechPODO? line)
+    {
+        bool isLacking = !character.HasItemsOnPerson(items);
+        if (isLacking)
+            Say(character, line);
+        return isLacking;
+    }
+
+    public static void Tutorial(Character? character, TutorialSubject subject)
     {
         if (character is Player player)
             TutorialManager.GetInstance()?.StartTutorialRPC(player, subject);

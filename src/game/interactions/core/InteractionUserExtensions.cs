@@ -6,6 +6,9 @@ public static class InteractionUserExtensions
     public static bool IsHolding(this Character character, ItemData? kind) =>
         kind != null && character.GetEquippedItem().Live()?.ItemDataID == kind.m_ItemDataID;
 
+    public static InGameMenuFlow.PlayerIGMData? GetMenus(this Player player) =>
+        InGameMenuFlow.Instance?.GetCorrectIGMData(player.PlayerCameraManagerBindingID);
+
     /// <summary>The player's own set of minigame panels. Nobody else has one.</summary>
     public static PerPlayerTrackedUIElements? GetPanels(this Character character) =>
         character is Player player

@@ -6,7 +6,7 @@ public sealed class GardenFunctionality() : FixtureFunctionality<PlantPatch>("St
     public override Functionality GetFunctionalityType() => Functionality.Garden;
 
     public override bool CanUse(bool intendsOnUsingImmediately) =>
-        FindTarget()?.GetPlantState() is PlantPatch.PlantState.EmptyPatch or PlantPatch.PlantState.SeedsPlaced;
+        FindTarget()?.GetPlantState() is PlantPatch.State.EmptyPatch or PlantPatch.State.SeedsPlaced;
 
     protected override void OnStarted(Character user)
     {

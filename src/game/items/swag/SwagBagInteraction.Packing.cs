@@ -103,7 +103,7 @@ public sealed partial class SwagBagInteraction
 
         CarryObjectInteraction.UpdateMovedObjects(
             BagView.viewID,
-            CarryObjectInteraction.PackIntoULong(floor, row, column)
+            Require<CarryObjectInteraction>().PackIntoULong(floor, row, column)
         );
         CarryObjectInteraction.SerializeAll();
     }

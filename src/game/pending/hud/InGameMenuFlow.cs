@@ -19,6 +19,8 @@ public class InGameMenuFlow : BaseFlowBehaviour
     public class PlayerIGMData
     {
         public PauseMenu? m_PauseMenu;
+        public PlayerInventoryMenu? PlayerInventory;
+        public BaseMenuBehaviour? m_BedSaveMenu;
         public SceneObject? m_DialogBoxParentObject;
 
         public InGameRootMenu? m_PlayerRootMenu;
@@ -94,4 +96,31 @@ public class InGameMenuFlow : BaseFlowBehaviour
     public void OpenPauseMenu(Player player) { }
 
     public void DestroyPlayerIGM(CameraManager.PlayerBindingID bindingID) { }
+
+    public void OpenSignPost(
+        Player player,
+        CameraManager.PlayerBindingID bindingID,
+        string title,
+        string body,
+        Sprite? image
+    ) { }
+
+    public void HideSignPost(Player player, CameraManager.PlayerBindingID bindingID) { }
+
+    public void OpenPayphone(Player player, CameraManager.PlayerBindingID bindingID) { }
+
+    public void HidePayphone(Player player, CameraManager.PlayerBindingID bindingID) { }
+
+    public void OpenInformationBoard(
+        Player player,
+        CameraManager.PlayerBindingID bindingID,
+        string titleTag,
+        string bodyTag
+    ) { }
+
+    public void HideInformationBoard(Player player, CameraManager.PlayerBindingID bindingID) { }
+
+    public void OpenBedSave(Player player, CameraManager.PlayerBindingID bindingID) { }
+
+    public void HideBedSave(Player player, CameraManager.PlayerBindingID bindingID) { }
 }

@@ -23,4 +23,6 @@ public class InGameRootMenu : Behaviour
     public InGameMenuTypeToOpen m_CurrentInGameMenuType;
 
     public NoxTabPanel? m_MainTabPanel;
+
+    public BaseMenuBehaviour? GetCurrentOpenMenu() => null;
 }

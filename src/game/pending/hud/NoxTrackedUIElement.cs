@@ -60,4 +60,12 @@ public class NoxTrackedUIElement : Behaviour
     public void BeginFadeOut() { }
 
     public void ResetAll() { }
+
+    public void EnableProgressBar() { }
+
+    public void DisableProgressBar() { }
+
+    public void SetProgressBarProgress(float fraction) { }
+
+    public void SetProgressBarText(string tag) { }
 }

@@ -60,4 +60,40 @@ public class PerPlayerTrackedUIElements : Behaviour
     public void ShowClimbIcon(bool isDown, int tileRow, int tileColumn, Player thePlayer) { }
 
     public void HideClimbIcon() { }
+
+    public GymMasher_WeightLifting? GetWeightLiftingButtonMasher() => null;
+
+    public GymMasher_Pullup? GetPullupMasher() => null;
+
+    public GymMasher_KettleBelts? GetKettleBellsMasher() => null;
+
+    public GymMasher_Threadmill_ExerciseBike? GetTreadmillMasher() => null;
+
+    public GymMasher_Threadmill_ExerciseBike? GetExerciseBikeMasher() => null;
+
+    public GymMasher_Threadmill_ExerciseBike? GetPlumberMasher() => null;
+
+    public GymMasher_Pommel_Footbag? GetPommelMasher() => null;
+
+    public GymMasher_Pommel_Footbag? GetFootbagMasher() => null;
+
+    public ReadingMasher? GetReadingMasher() => null;
+
+    public ReadingMasher? GetElectricianMasher() => null;
+
+    public ReadingMasher? GetHorseshoeAnvilMasher() => null;
+
+    public ReadingMasher? GetFacePaintingMasher() => null;
+
+    public SolitaryPotatoMasher? GetPaintingMasher() => null;
+
+    public SolitaryPotatoMasher? GetHangingPostersMasher() => null;
+
+    public SolitaryPotatoMasher? GetTreeDecorationMasherMasher() => null;
+
+    public SolitaryPotatoMasher? GetMinstrelMasher() => null;
+
+    public SolitaryPotatoMasher? GetPumpkinCarvingMasher() => null;
+
+    public SolitaryPotatoMasher? GetLionTamingMasher() => null;
 }

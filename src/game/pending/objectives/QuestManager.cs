@@ -41,4 +41,13 @@ public class QuestManager : Behaviour, IDeserializable
     public void RegisterSpecificQuestableCharacter(Character character) { }
 
     public void CreateSpecificCharacterQuest(Character character, bool bForce) { }
+
+    public class QuestGiver
+    {
+        public bool m_bQuestAccepted;
+        public string m_QuestGiverMessage = "";
+        public Player? m_PlayerDoingQuest;
+    }
+
+    public QuestGiver? GetQuestGiver(Character character) => null;
 }

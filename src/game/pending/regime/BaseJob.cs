@@ -15,4 +15,6 @@ public class BaseJob : NoxBehaviour
     public bool IsJobActive() => false;
 
     public List<ItemData> GetJobRelatedItems() => [];
+
+    public JobType m_Type;
 }

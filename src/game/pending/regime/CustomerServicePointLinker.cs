@@ -1,3 +1,6 @@
 namespace Nox.Game.Regime;
 
-public class CustomerServicePointLinker : Behaviour { }
+public class CustomerServicePointLinker : Behaviour
+{
+    public List<AICharacter_JobCustomer> m_CustomerPool = [];
+}

@@ -34,4 +34,22 @@ public class JobsManager : NoxBehaviour, IDeserializable
     public BaseJob? GetJob(JobType jobType) => null;
 
     public bool IsCharactersContrabrandAllForActiveJob(Character character) => false;
+
+    public event Action<bool>? JobTimeStartedEvent
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action? BeforeCullingCollectorInitEvent
+    {
+        add { }
+        remove { }
+    }
+
+    public event Action? AfterCullingCollectorInitEvent
+    {
+        add { }
+        remove { }
+    }
 }

@@ -3,4 +3,10 @@ namespace Nox.Game.Regime;
 public class ServiceCustomerViaProxyJob : BaseCustomerJob
 {
     public void SetCustomerReadyToBeServedRPC(AICharacter_JobCustomer customer) { }
+
+    public event Action<ServiceCustomerViaProxyJob, CustomerViaProxy, bool>? CustomerWaitingForServiceChangedEvent
+    {
+        add { }
+        remove { }
+    }
 }

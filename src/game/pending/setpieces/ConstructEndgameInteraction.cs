@@ -1,6 +1,6 @@
 namespace Nox.Game.SetPieces;
 
-public class ConstructEndgameInteraction : Behaviour
+public class ConstructEndgameInteraction : MultistageInputInteraction
 {
     public static void CleanUp() { }
 
@@ -8,5 +8,9 @@ public class ConstructEndgameInteraction : Behaviour
 
     public static void SpawnAllNecessaryItems_Classic() { }
 
-    public bool m_IsInteractionEnabled;
+    public bool CheckCorrectAmountOfPlayers(Character interactingCharacter, out SpeechPODO? characterDialog)
+    {
+        characterDialog = null;
+        return true;
+    }
 }

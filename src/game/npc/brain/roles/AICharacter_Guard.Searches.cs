@@ -80,8 +80,8 @@ public sealed partial class AICharacter_Guard
         if (AIConfig.Active is not { } config)
             return;
 
-        Queue<DeskInteraction> inmateDesks = Shuffled(DeskInteraction.GetInmateDesks());
-        Queue<DeskInteraction> playerDesks = Shuffled(DeskInteraction.GetPlayerDesks());
+        Queue<DeskInteraction> inmateDesks = Shuffled(DeskInteraction.GetInmateDesks() ?? []);
+        Queue<DeskInteraction> playerDesks = Shuffled(DeskInteraction.GetPlayerDesks() ?? []);
         m_DesksToSearchThisRoutine.Clear();
         for (int i = 0; i < config.GetNumberOfDesksToSearch(); i++)
         {

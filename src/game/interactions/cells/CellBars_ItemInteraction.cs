@@ -1,0 +1,55 @@
+namespace Nox.Game.Interactions;
+
+/// <summary>A cell's bars, which nobody sees through while a sheet hangs on them.</summary>
+public sealed class CellBars_ItemInteraction : ItemInteraction
+{
+    public const string COVERED_PARAM = "Covered";
+    public const string COVERED_STATE = "On State On Horizontal";
+    private const string FENCE = "Fence";
+    private const string BLOCKVISION = "BlockVision";
+
+    public ItemData? m_BedSheet;
+    public BarEventManager? m_BarEventManager;
+    public Animator? m_BarAnimator;
+    public SceneObject? m_BarShadows;
+    public SceneObject? m_SolidShadows;
+
+    private BoxCollider? visionBlockCollider;
+
+    public override void Init()
+    {
+        SetTransferItemTypes(m_BedSheet);
+        m_BarEventManager ??= GetComponent<BarEventManager>();
+        base.Init();
+    }
+
+    public override void UpdateState(bool isFromLoad)
+    {
+        if (m_BedSheet == null)
+            return;
+
+        bool hasSheet = Holds(m_BedSheet);
+        SceneObject.Layer = Layers.Find(hasSheet ? BLOCKVISION : FENCE);
+        if (hasSheet)
+            visionBlockCollider ??= SceneObject.Add(
+                new BoxCollider { Center = Vector3.UnitZ * (Math.Abs(Transform.LocalPosition.Z) - 0.5f) }
+            );
+        else
+        {
+            visionBlockCollider?.Destroy();
+            visionBlockCollider = null;
+        }
+        m_BarEventManager?.IsCovered(hasSheet);
+        m_NetObjectLock.m_bIsVisibleToProximityDetector = hasSheet;
+        UpdateVisuals(hasSheet, isFromLoad);
+    }
+
+    public void UpdateVisuals(bool hasBedSheet, bool isFromLoad)
+    {
+        m_BarShadows?.SetActive(!hasBedSheet);
+        m_SolidShadows?.SetActive(hasBedSheet);
+        if (isFromLoad && hasBedSheet)
+            m_BarAnimator?.Play(COVERED_STATE);
+        m_BarAnimator?.SetBool(COVERED_PARAM, hasBedSheet);
+    }
+}

@@ -1,0 +1,150 @@
+namespace Nox.Game.Interactions;
+
+/// <summary>Furniture that lifts those who push into it, and lets them down over its edge. Each peer handles the characters that it runs.</summary>
+public sealed partial class ClimbableObject : NoxBehaviour
+{
+    private const float DefaultRadius = 0.25f;
+    private const float NonPlayerReach = 0.6f;
+
+    public float m_SecondsUntilClimb = 0.2f;
+
+    private readonly List<EncroachingCharacter> m_EncroachingCharacters = [];
+    private readonly List<Character> m_CharactersOnUs = [];
+    private BoxCollider m_ObjectCollider = null!;
+    private DeskInteraction? m_DeskInteraction;
+    private int m_CharactersLayer = -1;
+
+    public NoxNetView? NetView { get; private set; }
+
+    public int NumCharactersOnUs => m_CharactersOnUs.Count;
+
+    public void SetCharacterOnUs(Character character, bool onOff)
+    {
+        m_CharactersOnUs.Remove(character);
+        if (!onOff)
+            return;
+
+        m_CharactersOnUs.Add(character);
+        if (character.m_NetView.isMine)
+            Encroach(character, character.m_PhysicsSphereCol).m_State = EncroachingCharacter.State.OnObject;
+    }
+
+    public void ForceCharacterOffObject(Character character, bool shouldRepositionForDismount)
+    {
+        if (FindEncroacher(character) is not { } encroacher)
+            return;
+
+        character.OnClimbOffObject(this, false, shouldRepositionForDismount);
+        Forget(encroacher);
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        NetView = GetComponent<NoxNetView>();
+        m_ObjectCollider = Require<BoxCollider>();
+        m_DeskInteraction = GetComponent<DeskInteraction>();
+        m_CharactersLayer = Layers.Find("Characters");
+    }
+
+    protected override void OnContactStay(Contact contact)
+    {
+        if (
+            Enabled
+            && contact.Collider.GetComponentInParent<Player>() is { IsOwnedHere: true } player
+            && !player.IsCarryingObject()
+        )
+            Encroach(player, contact.Collider as SphereCollider).m_CollidedThisFrame = true;
+    }
+
+    protected override void OnZoneStay(Collider other)
+    {
+        if (
+            other.SceneObject.Layer != m_CharactersLayer
+            || !m_ObjectCollider.Enabled
+            || other.GetComponentInParent<Character>() is not { IsOwnedHere: true } character
+            || character is Player
+        )
+            return;
+
+        if (
+            !character.IsInteracting()
+            && DirectionFrom(character).LengthSquared() < NonPlayerReach * NonPlayerReach
+            && character.m_CharacterSphereTrigger != null
+        )
+            Encroach(character, character.m_CharacterSphereTrigger).m_CollidedThisFrame = true;
+    }
+
+    protected override void OnPhysicsStep()
+    {
+        for (int i = m_EncroachingCharacters.Count - 1; i >= 0; i--)
+        {
+            EncroachingCharacter each = m_EncroachingCharacters[i];
+            bool stays =
+                each.m_Character != null
+                && (
+                    each.m_State == EncroachingCharacter.State.OnObject ? CheckStillOnTop(each) : ConsiderClimbing(each)
+                );
+            each.m_CollidedThisFrame = false;
+            if (!stays)
+                Forget(each);
+        }
+    }
+
+    protected override void OnDestroyed()
+    {
+        foreach (EncroachingCharacter each in m_EncroachingCharacters.ToArray())
+        {
+            if (each.m_Character != null)
+                ForceCharacterOffObject(each.m_Character, true);
+        }
+        m_CharactersOnUs.Clear();
+    }
+
+    private Vector2 DirectionFrom(Character character) => (Transform.Position - character.Transform.Position).XY;
+
+    private EncroachingCharacter? FindEncroacher(Character character)
+    {
+        foreach (EncroachingCharacter each in m_EncroachingCharacters)
+        {
+            if (each.m_Character == character)
+                return each;
+        }
+        return null;
+    }
+
+    private EncroachingCharacter Encroach(Character character, SphereCollider? body)
+    {
+        if (FindEncroacher(character) is { } known)
+            return known;
+
+        character.m_AmountOfNearbyClimbableObjects++;
+        m_EncroachingCharacters.Add(
+            new EncroachingCharacter(character, body?.Radius ?? DefaultRadius, body?.Center ?? Vector3.Zero)
+        );
+        return m_EncroachingCharacters[^1];
+    }
+
+    private void Forget(EncroachingCharacter encroacher)
+    {
+        if (m_EncroachingCharacters.Remove(encroacher) && encroacher.m_Character != null)
+            encroacher.m_Character.m_AmountOfNearbyClimbableObjects--;
+    }
+
+    private sealed class EncroachingCharacter(Character character, float radius, Vector3 offset)
+    {
+        public enum State
+        {
+            ProcessClimbInput,
+            OnObject,
+        }
+
+        public readonly Character m_Character = character;
+        public readonly float m_CollisionRadius = radius;
+        public readonly Vector3 m_CollisionOffset = offset;
+        public bool m_CollidedThisFrame;
+        public State m_State;
+        public float m_Timer;
+        public bool m_IsPrimed;
+    }
+}

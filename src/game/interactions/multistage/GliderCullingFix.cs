@@ -1,0 +1,8 @@
+namespace Nox.Game.Interactions;
+
+/// <summary>Has a build show its stage again whenever the culling wakes this child of it.</summary>
+public sealed class GliderCullingFix : Behaviour
+{
+    protected override void OnActivate() =>
+        Transform.Parent?.GetComponent<MultistageInputInteraction>()?.UpdateVisuals();
+}

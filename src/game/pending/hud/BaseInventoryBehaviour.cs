@@ -1,0 +1,6 @@
+namespace Nox.Game.Hud;
+
+public class BaseInventoryBehaviour : Behaviour
+{
+    public void SetItemContainerLinks(ItemContainer own, ItemContainer other, Player player) { }
+}

@@ -1,0 +1,6 @@
+namespace Nox.Game.Hud;
+
+public class ToiletMenu : GameMenuBehaviour
+{
+    public void SetToiletInteraction(ToiletInteraction toilet) { }
+}

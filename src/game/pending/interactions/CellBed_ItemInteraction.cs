@@ -1,3 +1,0 @@
-namespace Nox.Game.Interactions;
-
-public class CellBed_ItemInteraction : InteractiveObject { }

@@ -1,8 +1,0 @@
-namespace Nox.Game.Interactions;
-
-public class ToiletInteractionDeserializer : IDeserializable
-{
-    public string? GetSerializationData() => null;
-
-    public bool Deserialize(string? data, ref string error) => true;
-}

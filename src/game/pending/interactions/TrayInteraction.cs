@@ -1,6 +1,0 @@
-namespace Nox.Game.Interactions;
-
-public class TrayInteraction : AnimatedInteraction
-{
-    public Material? GetRandomTrayMaterial() => null;
-}

@@ -1,0 +1,10 @@
+namespace Nox.Game.Regime;
+
+public class BeckonCustomer : Behaviour
+{
+    public bool IsAllowedToBeckonNewCustomer() => false;
+
+    public void CallForNextCustomer() { }
+
+    public void CancelRequestForCustomer() { }
+}

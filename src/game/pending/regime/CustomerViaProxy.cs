@@ -1,0 +1,6 @@
+namespace Nox.Game.Regime;
+
+public class CustomerViaProxy
+{
+    public AICharacter_JobCustomer m_AiCustomer = null!;
+}

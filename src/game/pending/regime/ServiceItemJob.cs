@@ -1,0 +1,3 @@
+namespace Nox.Game.Regime;
+
+public class ServiceItemJob : ServiceCustomerViaProxyJob { }

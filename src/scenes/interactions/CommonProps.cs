@@ -1,0 +1,192 @@
+using static Nox.Game.Interactions.AnimatedInteraction;
+using static Nox.Scenes.Prop;
+
+namespace Nox.Scenes;
+
+/// <summary>What stands in a prison's shared rooms and grounds: seats, showers, lockers, machines, signs and ladders.</summary>
+public sealed class CommonProps : IContentModule
+{
+    private const float JustInFront = -0.01f;
+
+    private static readonly (string Name, string Suffix, Directionx8 Facing)[] Facings =
+    [
+        ("South", "s", Directionx8.Down),
+        ("North", "n", Directionx8.Up),
+        ("East", "e", Directionx8.Right),
+        ("West", "w", Directionx8.Left),
+    ];
+
+    public void Register()
+    {
+        foreach (var (name, suffix, facing) in Facings)
+        {
+            Define($"Chair{name}", $"props/chair_{suffix}", seat => BuildSeat(seat, facing));
+            Define($"Bench{name}", $"props/bench_{suffix}", seat => BuildSeat(seat, facing));
+        }
+        Define("Shower", "props/shower", BuildShower);
+        Define("Locker", "props/locker", BuildLocker);
+        Define("Kennel", "props/kennel", kennel =>
+            HideIn(kennel.Usable("Kennel"), new KennelInteraction(), AnimState.EnterKennel, AnimState.ExitKennel)
+        );
+        Define("Trays", "props/serving_trays", trays =>
+            trays
+                .Usable("Tray")
+                .Solid()
+                .Add(new TrayInteraction { m_TrayMaterials = [new(Sprites.Get("props/tray_full"))] })
+        );
+        Define("GuardComputer", "props/monitors", screens =>
+            Beside(
+                screens.Usable("GuardComputer"),
+                new GuardComputerInteraction
+                {
+                    m_AllowedCharacterTypes = InteractiveObject.CharacterResctrictions.AiOnly,
+                },
+                2
+            )
+        );
+        Define("OutfitCrate", "props/crates", crate =>
+            Beside(crate.Usable("OutfitCrate"), new GuardOutfitCrateInteraction())
+        );
+        Define("Generator", "props/generator_on", BuildGenerator);
+        Define("Payphone", "props/payphone", phone => phone.Usable("Payphone").Solid().Add(new PayphoneInteraction()));
+        Define("Sign", "props/sign_post", sign =>
+            sign.Usable("Sign")
+                .Solid()
+                .Add(
+                    new SignPostInteraction
+                    {
+                        m_TitleText = "Text.Sign.Welcome.Title",
+                        m_BodyText = "Text.Sign.Welcome.Body",
+                    }
+                )
+        );
+        Define("NoticeBoard", "props/notice_board", board =>
+            board
+                .Usable("NoticeBoard")
+                .Solid()
+                .Add(
+                    new InformationBoardInteraction
+                    {
+                        m_BoardTitleTag = "Text.Sign.Rules.Title",
+                        m_BoardBodyTag = "Text.Sign.Rules.Body",
+                    }
+                )
+        );
+        Define("FishingSpot", "props/jetty_edge", spot => spot.Usable("Fishing")
+                .Passable()
+                .Add(
+                    new FishingInteraction
+                    {
+                        m_AnimationData = Pose(AnimState.Fishing),
+                        m_FishingRodItem = Item("FishingRod"),
+                        m_BaitedFishingRodItem = Item("BaitedRod"),
+                        m_FishRewardItem = Item("Kipper"),
+                    }
+                ));
+        Define("LadderUp", "props/ladder_up", BuildLadder);
+        Define("LadderDown", "props/ladder_down", BuildLadder);
+    }
+
+    /// <summary>Leads each ladder to the nearest one on another floor.</summary>
+    public static void JoinLadders(Prison prison)
+    {
+        var ladders = prison.All<StaticLadder>().ToList();
+        foreach (var (thing, ladder) in ladders)
+            ladder.Require<NodeLink>().End = ladders
+                .Where(other => other.Thing.Floor != thing.Floor)
+                .Select(other => other.Component.Transform)
+                .MinBy(end => Vector3.Distance(end.Position, ladder.Transform.Position));
+    }
+
+    private static void BuildLadder(Prop ladder)
+    {
+        ladder.Add(new NodeLink { OneWay = true });
+        ladder.Add(new StaticLadder { m_bOmniDirectionalEnter = true });
+    }
+
+    private static void BuildSeat(Prop seat, Directionx8 facing)
+    {
+        // Somebody who faces away sits behind the backrest.
+        float depth = facing == Directionx8.Up ? -JustInFront : JustInFront;
+        seat.Usable("Chair")
+            .Passable()
+            .Add(
+                new ChairInteraction
+                {
+                    m_AnimationData = Poses(AnimState.SitEnter, AnimState.IdleSit, AnimState.SitExit, 0.15f),
+                    m_InteractionPositionOffset = new(0, -0.2f, 0),
+                    m_ValidAnimationDirections = [facing],
+                    m_Z_Offset_Interaction = depth,
+                    m_Transition_Z_Offset = depth,
+                }
+            );
+    }
+
+    private static void BuildShower(Prop shower) =>
+        shower
+            .Usable("Shower")
+            .Passable()
+            .Add(
+                new ShowerInteraction
+                {
+                    m_AnimationData = Pose(AnimState.Shower),
+                    m_InteractionPositionOffset = new(0, -0.25f, 0),
+                    m_ValidAnimationDirections = [Directionx8.Down],
+                    m_InteractionObjectAnimator = shower.AnimateUse(
+                        Still("Idle", "props/shower"),
+                        Loop("Running", "props/shower_running"),
+                        START_STATE,
+                        PLAY_STATE
+                    ),
+                }
+            );
+
+    private static void BuildLocker(Prop locker)
+    {
+        Animator door = locker.AnimateUse(
+            Still("Idle", "props/locker"),
+            Still("Open", "props/locker_open"),
+            START_STATE,
+            STOP_STATE
+        );
+        HideIn(
+            locker.Usable("Locker"),
+            new LockerInteraction { m_InteractionObjectAnimator = door },
+            AnimState.EnterLocker,
+            AnimState.ExitLocker
+        );
+    }
+
+    private static void HideIn(Prop hideout, AnimatedInteraction hiding, AnimState enter, AnimState exit)
+    {
+        hiding.m_AnimationData = Poses(enter, AnimState.IdleInvisible, exit, 0.3f);
+        hiding.m_ValidAnimationDirections = [Directionx8.Down];
+        hiding.m_Z_Offset_Interaction = hiding.m_Transition_Z_Offset = JustInFront;
+        hideout.Solid().Add(hiding);
+    }
+
+    private static void Beside(Prop station, AnimatedInteraction use, float seconds = 0)
+    {
+        (use.m_bFindNearestInteractionPosition, use.m_AnimationData) = (true, Pose(AnimState.UseMed, seconds));
+        station.Solid().Add(use);
+    }
+
+    private static void BuildGenerator(Prop generator)
+    {
+        generator.Usable("Generator").Solid(2, 1);
+        generator.Add(
+            new Generator
+            {
+                m_NetView = generator.Root.Require<NoxNetView>(),
+                m_Switch = generator.Add(new GeneratorInteraction { m_AnimationData = Pose(AnimState.UseMed, 0.5f) }),
+                m_Animator = generator.Animate(
+                    new AnimatorController()
+                        .State(Loop("Running", "props/generator_on"))
+                        .State(Still("Off", "props/generator_off"))
+                        .Transition("Running", "Off", When.False(Generator.OnParameter))
+                        .Transition("Off", "Running", When.True(Generator.OnParameter))
+                ),
+            }
+        );
+    }
+}

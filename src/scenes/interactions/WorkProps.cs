@@ -1,0 +1,136 @@
+using static Nox.Game.Items.ItemContainer;
+using static Nox.Scenes.Prop;
+
+namespace Nox.Scenes;
+
+/// <summary>Things that change stage by stage: the two constructions, plant patches, dog bowls and torches.</summary>
+public sealed class WorkProps : IContentModule
+{
+    public void Register()
+    {
+        Define("BathtubBoat", "props/building_site", site =>
+            BuildConstruction(site, "BathtubBoat", "props/bathtub_boat", "BathPlug", "Oar", "Sail")
+        );
+        Define("Glider", "props/building_site", site =>
+            BuildConstruction(site, "Glider", "props/glider", "GliderFrame", "GliderWing", "GliderHarness")
+        );
+        Define("PlantPatch", "props/plant_patch", BuildPatch);
+        Define("DogBowl", "props/dog_bowl", BuildBowl);
+        Define("WallTorch", "props/torch", BuildTorch);
+    }
+
+    private static SceneObject Hidden(Prop prop, string sprite, int frame = 0)
+    {
+        SceneObject picture = prop.AddPicture(
+            $"{sprite[(sprite.IndexOf('/') + 1)..]} {frame}",
+            Sprites.Frames(sprite)[frame]
+        );
+        picture.SetActive(false);
+        return picture;
+    }
+
+    private static void BuildConstruction(Prop site, string name, string sprite, params string[] parts)
+    {
+        SceneObject[] looks = [site.Picture, .. parts.Select((_, i) => Hidden(site, $"{sprite}_{i + 1}"))];
+        site.Usable(name).Solid().Holds(ItemContainerType.LevelObject, parts.Length);
+        site.Add(
+            new MultistageInputInteraction
+            {
+                m_Stages =
+                [
+                    .. parts.Select(
+                        (part, i) =>
+                            new MultistageInputInteraction.Stage
+                            {
+                                m_ItemRequired = Item(part),
+                                m_StageVisualObjectA = looks[i],
+                                m_StageCompleteSound = nameof(Events.Play_Player_Craft),
+                                m_CharacterSucceedDialog = new() { m_TextId = "Text.Build.Fitted" },
+                                m_CharacterWrongDialog = new()
+                                {
+                                    m_TextId = $"Text.Build.Needs{part}",
+                                    m_SpeechTone = SpeechTone.Negative,
+                                },
+                            }
+                    ),
+                ],
+                m_ObjectsToDisableOnCompletion = [looks[^2]],
+                m_ObjectsToEnableOnCompletion = [looks[^1]],
+            }
+        );
+        site.Add(
+            new MultiStageTransferInteraction
+            {
+                m_bLeaveCharacterPositionUnaltered = true,
+                m_AnimationData = Pose(AnimState.Hammer, 0.6f),
+            }
+        );
+    }
+
+    private static void BuildPatch(Prop patch)
+    {
+        const string Sprite = "props/plant_patch";
+        patch.Usable("FarmingA").Solid().Holds(ItemContainerType.Job, 2);
+        patch.Add(
+            new PlantPatch
+            {
+                EmptyPlotGO = patch.Picture,
+                PlotWithHoleGO = patch.Picture,
+                SeedsPlacedGO = Hidden(patch, Sprite, 1),
+                PlantGrowingGO = Hidden(patch, Sprite, 2),
+                PlantGO = Hidden(patch, Sprite, 3),
+            }
+        );
+        patch.Add(
+            new MultiStageTransferInteraction
+            {
+                m_bLeaveCharacterPositionUnaltered = true,
+                m_AnimationData = Pose(AnimState.UseLow, 0.4f),
+            }
+        );
+    }
+
+    // The item interaction comes first: the bowl turns its direction round once it is set up.
+    private static void BuildBowl(Prop bowl)
+    {
+        bowl.Usable("CanineA").Passable().Holds(ItemContainerType.Job, 4);
+        bowl.Add(new ItemInteraction());
+        bowl.Add(
+            new DogBowl
+            {
+                m_FoodReceptacleItem = Item("DogBowl"),
+                m_DogFood = Item("DogFood"),
+                m_BowlPlacedGO = bowl.Picture,
+                m_FoodPlacedGO = Hidden(bowl, "props/dog_bowl", 1),
+            }
+        );
+    }
+
+    private static void BuildTorch(Prop torch)
+    {
+        const int Lit = (int)WallTorch.TorchState.LitTorch;
+        torch
+            .Usable("Torch")
+            .Passable()
+            .Add(
+                new WallTorch
+                {
+                    m_FuelItem = Item("LampOil"),
+                    m_LighterItem = Item("Lighter"),
+                    m_AnimationData = Pose(AnimState.UseHigh),
+                    m_TorchAnimator = torch.Animate(
+                        new AnimatorController()
+                            .State(Still("Out", "props/torch"))
+                            .State(
+                                new AnimationClip("Lit", 0.4f, loops: true).Frames(
+                                    "",
+                                    [.. Sprites.Frames("props/torch").Skip(1)]
+                                )
+                            )
+                            .FromAny("Lit", When.Is(WallTorch.StateParameter, Lit))
+                            .FromAny("Out", When.Below(WallTorch.StateParameter, Lit))
+                    ),
+                }
+            );
+    }
+}
