@@ -63,8 +63,8 @@ public sealed class PlayerObjects : IContentModule
                 m_CharacterMovement = player.m_CharacterMovement,
             }
         );
-        body.Add<MapItemTracker>();
         InteractionServices.MakeApproachable(body);
+        body.Add(new MapItemTracker { m_DefaultTrackingSprite = Sprites.Get("ui/icon/Key") });
         return body;
     }
 

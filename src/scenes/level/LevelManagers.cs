@@ -20,5 +20,6 @@ public static class LevelManagers
         ViewObjects.AddLevelServices(parent);
         InteractionServices.AddLevelServices(parent);
         ItemObjects.AddLevelServices(parent);
+        MapWindows.AddLevelServices(parent);
     }
 }

@@ -46,6 +46,9 @@ public sealed class PrisonBuilder : IContentModule
     {
         RoomLayer.Divide(prison);
         CommonProps.JoinLadders(prison);
+        MapPainter.Paint(prison);
+        prison.Manager<CameraManager>().m_PlayerSelectCameraPosition =
+            Vector3.UnitZ * prison.Floors.First(floor => floor.Floor.IsPrisonFloor()).Floor.m_zPos;
         LightingObjects.Illuminate(prison);
         SecurityWiring.Connect(prison);
         NpcObjects.Connect(prison);

@@ -9,10 +9,6 @@ public sealed class BareScenes : IContentModule
 
         Bare(GlobalStart.HudSceneName, "HUDParent", () => new HUDMenuFlow { m_FlowType = FlowType.HUD });
 
-        Bare(GlobalStart.InGameMenusSceneName, "InGameMenuParent", () =>
-            new InGameMenuFlow { m_FlowType = FlowType.InGameMenu }
-        );
-
         Bare(GlobalStart.ResultsSceneName, "Results", () => new ResultsFlow { m_FlowType = FlowType.Results });
     }
 

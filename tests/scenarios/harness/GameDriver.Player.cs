@@ -15,17 +15,23 @@ public sealed partial class GameDriver
     /// <summary>In a prison that has just loaded, takes the first character offered and gets them on their feet.</summary>
     public Player GetUp()
     {
-        Gamer gamer = Gamer.GetPrimaryGamer()!;
-        if (gamer.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.PreMenu)
-            NoxNetworkManager.GetInstance()!.RequestPlayerOwnershipRPC();
-        WaitUntil(() => gamer.m_PlayerObject != null);
-        if (gamer.m_eCharacterSelectionStage != Gamer.CharacterSelectionStage.EnabledInGame)
-            SkipCharacterSelect(gamer);
+        PickCharacter();
         WaitSeconds(1);
         if (Player.IsInteracting())
             Press(Key.Space);
         WaitUntil(() => !Player.IsInteracting());
         return Player;
+    }
+
+    /// <summary>Takes the portrait that the character select offers the player at the keyboard.</summary>
+    public void PickCharacter()
+    {
+        Gamer gamer = Gamer.GetPrimaryGamer()!;
+        WaitUntil(() => gamer.m_eCharacterSelectionStage >= Gamer.CharacterSelectionStage.InMenu);
+        Step(2);
+        if (gamer.m_bIsInPlayerSelectMenu)
+            Press(Key.Enter);
+        WaitUntil(() => gamer.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.EnabledInGame);
     }
 
     /// <summary>Walks there with W, A, S and D along a found path, stairs included, and fails if the player gets stuck.</summary>
@@ -86,15 +92,6 @@ public sealed partial class GameDriver
             yield return steps[index - 1] + aside;
             yield return steps[index + 1] + aside;
         }
-    }
-
-    private static void SkipCharacterSelect(Gamer gamer)
-    {
-        Player player = gamer.m_PlayerObject!;
-        gamer.m_eCharacterSelectionStage = Gamer.CharacterSelectionStage.InGame;
-        player.EnableInLevel();
-        CameraManager.GetInstance()!.SetTarget(player);
-        NoxEventSystem.ApplyCategories(gamer.m_InputPlayer, NoxEventSystem.InputCateogryStates.InGame);
     }
 
     /// <summary>Holds the keys that lead to a point. False, with all of them released, once the player is there.</summary>

@@ -64,7 +64,7 @@ public sealed partial class GlobalStart
 
     private void Process_EndLevelState()
     {
-        InGameMenuFlow.Instance?.ToggleSplitscreenEffects(false);
+        InGameMenuFlow.Instance?.EnableSplitScreenEffects(false);
         TutorialManager.GetInstance()?.OnLevelEnd();
         NoxNetworkManager.GetInstance()?.Stop();
         CraftManager.GetInstance()?.DestroyLiveList();

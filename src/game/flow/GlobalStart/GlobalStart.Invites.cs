@@ -225,13 +225,13 @@ public sealed partial class GlobalStart
 
         if (
             PauseMenu.GetOpenPauseMenuInstance() is { } pause
-            && (pause.IsSettingsMenuOpen() || pause.IsSaveSlotsMenuOpen())
+            && (pause.IsSettingsMenuOpen() || pause.IsSaveSlotMenuOpen())
         )
         {
             if (pause.IsSettingsMenuOpen())
-                pause.CloseSettingsMenu();
-            if (pause.IsSaveSlotsMenuOpen())
-                pause.CloseSaveSlotsMenu();
+                pause.OnSettingsClose();
+            if (pause.IsSaveSlotMenuOpen())
+                pause.OnSaveSlotsClose();
             (m_bWaitForSettingsToCloseForInvite, m_OpenPauseMenu) = (true, pause);
         }
         m_PreviewEditorLevel = false;
@@ -243,7 +243,7 @@ public sealed partial class GlobalStart
     {
         if (m_OpenPauseMenu != null)
         {
-            if (!m_OpenPauseMenu.IsSettingsMenuOpen() && !m_OpenPauseMenu.IsSaveSlotsMenuOpen())
+            if (!m_OpenPauseMenu.IsSettingsMenuOpen() && !m_OpenPauseMenu.IsSaveSlotMenuOpen())
                 m_OpenPauseMenu = null;
         }
         else if (!NoxDialogBoxManager.HasAnyOpenDialogs())

@@ -12,7 +12,7 @@ public sealed class PlayerSelectSlot : Behaviour
     public event ButtonPressed? OnPressed;
 
     public int index { get; set; }
-    public Customisation? customisation { get; set; }
+    public Customisation customisation { get; set; } = new();
     public RenderTexture? RenderTex { get; set; }
 
     public void OnClick() => OnPressed?.Invoke(this);

@@ -146,8 +146,6 @@ public sealed partial class PlayerInteraction : Behaviour
 
         if (type == ReponseType.RT_CRAFT_ITEM && Item.Find(objectID) is { } product)
             Celebrate(product);
-        if (type == ReponseType.RT_CRAFT_ITEM || objectID != Refused)
-            InGameMenuFlow.Instance?.OnSelectItem(m_Player.PlayerCameraManagerBindingID);
     }
 
     private void CloseInventory()

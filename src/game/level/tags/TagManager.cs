@@ -119,6 +119,7 @@ public sealed partial class TagManager : NoxBehaviour
         )
             return null;
 
+        tag.Transform.SetParent(m_Instance?.Transform);
         tag.SetTagActive(false);
         tag.playerID = player.m_NetView.viewID;
         return tag;

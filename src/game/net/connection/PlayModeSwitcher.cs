@@ -140,7 +140,7 @@ public sealed class PlayModeSwitcher : Behaviour
     {
         m_desiredPlaymode = GameRoomType.Offline;
         if (m_currentPlaymode != GameRoomType.Offline)
-            LeaveOnlineArea();
+            LeaveOnlineArea(m_desiredPlaymode);
         SettleOn(GameRoomType.Offline);
         if (NoxNetRoomManager.Instance != null)
             SaveManager.GetInstance().Live()?.SaveGame(null, true, false);
@@ -238,23 +238,23 @@ public sealed class PlayModeSwitcher : Behaviour
 
     private void FailedToGoOnline()
     {
-        LeaveOnlineArea();
+        LeaveOnlineArea(m_desiredPlaymode);
         SettleOn(GameRoomType.Offline);
     }
 
-    private void LeaveOnlineArea()
+    public static void LeaveOnlineArea(GameRoomType nextType)
     {
         NoxNetManager.CanDisplayDisconnectionDialog = false;
-        OnOfflineRequest();
+        OnOfflineRequest(nextType);
         Device?.ExitOnlineArea();
     }
 
-    private void OnOfflineRequest()
+    private static void OnOfflineRequest(GameRoomType nextType)
     {
         LogTransition("Going offline");
         if (ConfigManager.GetInstance().Live() is { } config)
             SetCustomProperty(CustomProperty.ConfigType, (int)config.gameType);
-        SetCustomProperty(CustomProperty.RoomType, (int)m_desiredPlaymode);
+        SetCustomProperty(CustomProperty.RoomType, (int)nextType);
         NetConnectAndJoinRoom.GoOfflineSilently();
         foreach (var player in Player.GetAllPlayers())
         {

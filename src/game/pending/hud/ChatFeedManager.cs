@@ -45,4 +45,12 @@ public class ChatFeedManager : NoxBehaviour
         MessageTag messageTag,
         bool bMasterClientOnly
     ) { }
+
+    public void SendSystemMessageLocalized_RPC(
+        string localizationTag,
+        string characterToken,
+        string contentSafeName,
+        MessageTag messageTag,
+        bool bMasterClientOnly
+    ) { }
 }

@@ -65,4 +65,10 @@ public class HUDMenuFlow : BaseFlowBehaviour
     public void DestroyPlayerHUD(CameraManager.PlayerBindingID bindingID) { }
 
     public void SetTouchControlsUIMode(TouchControlsUIMode mode) { }
+
+    public void AddMouseHUDItem(CameraManager.PlayerBindingID bindingID, SceneObject item) { }
+
+    public void RemoveMouseHUDItem(CameraManager.PlayerBindingID bindingID, SceneObject item) { }
+
+    public void RemoveAllMouseHUDItems(CameraManager.PlayerBindingID bindingID) { }
 }

@@ -2,6 +2,8 @@ namespace Nox.Game.Items;
 
 public class InventoryItem : Behaviour
 {
+    public class ContainerSetup { }
+
     public void StopSmoke() { }
 
     public Item? GetLinkedItem() => null;

@@ -43,8 +43,8 @@ public partial class Player
 
         m_OpenContainer = container;
         menus.PrepareMenuSetToOpen(menuType, Slot);
-        menus.SetUpInventory(m_ItemContainer, container, this, Slot, menuType);
-        menus.OpenMenu(menuType, this, Slot);
+        menus.SetUpInventory(m_ItemContainer, container ?? m_ItemContainer, this, Slot);
+        menus.OpenMenu(this, Slot);
         ShowBrowsingMenusRPC(true);
         HUDMenuFlow.Instance?.HideMenu(Slot, showMinimap: true);
         SelfMenu?.m_MainTabPanel.Live()?.AttemptToSetTabIndex(tabIndex);

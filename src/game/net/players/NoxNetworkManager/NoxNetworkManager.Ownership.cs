@@ -29,7 +29,7 @@ public sealed partial class NoxNetworkManager
         var settings = GlobalSave.GetInstance();
         var showPrompt = true;
         settings?.Get(ControlPromptSetting, out showPrompt, true);
-        if (!showPrompt)
+        if (!showPrompt || !InputSystem.Touches.WasSeen)
         {
             menus.SkipControlSelect(gamer, menus.GetCameraIndexForGamer(gamer));
             return;
@@ -53,7 +53,7 @@ public sealed partial class NoxNetworkManager
         else if (LevelScript.GetCurrentLevelInfo()?.m_PrisonType == LevelScript.PRISON_TYPE.Tutorial)
         {
             menus.SkipPlayerSelect(gamer);
-            menus.SetupPlayerForTutorial(gamer);
+            InGameMenuFlow.SetupPlayerForTutorial(gamer);
         }
         else
             menus.OpenPlayerSelect(gamer, menus.GetCameraIndexForGamer(gamer));

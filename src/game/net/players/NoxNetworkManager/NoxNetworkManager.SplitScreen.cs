@@ -24,7 +24,7 @@ public sealed partial class NoxNetworkManager
     }
 
     /// <summary>Adds the running prison to a gamer's count of games played online, if it is one that counts.</summary>
-    internal static void CountOnlineGame(Gamer gamer)
+    public static void CountOnlineGame(Gamer gamer)
     {
         if (
             LevelScript.GetCurrentLevelInfo() is not { } level

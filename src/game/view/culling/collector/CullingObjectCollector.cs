@@ -68,6 +68,15 @@ public sealed partial class CullingObjectCollector : NoxBehaviour
         m_bJustEnabled = false;
     }
 
+    /// <summary>Sets which views are hidden, by camera, and answers which were.</summary>
+    public bool[] SwapHideAllFlags(bool[] flags)
+    {
+        bool[] before = [.. m_ForceHideAll];
+        Array.Clear(m_ForceHideAll);
+        flags.CopyTo(m_ForceHideAll, 0);
+        return before;
+    }
+
     /// <summary>A view that is hidden behind the map need not be drawn.</summary>
     public void HideAllMode(bool bHide, CameraManager.PlayerBindingID bindingID)
     {

@@ -1,0 +1,139 @@
+namespace Nox.Game.Hud;
+
+/// <summary>The endless row of presets from which a player picks who to be. Each instance serves one choice.</summary>
+public sealed partial class PlayerSelectMenu : Behaviour
+{
+    private const int None = -1;
+
+    public ScrollArea m_PlayerScrollRect = null!;
+    public LoopingDragScroll m_PlayerDragScroll = null!;
+    public PlayerSelectSlot m_CharacterSlotTemplate = null!;
+    public UI_DrawCharacterToRenderTexture? m_CharacterRenderer;
+    public NoxText? m_CharacterNameDisplay;
+    public RectTransform m_CentreSlotCollider = null!;
+    public NoxText? m_SelectionCountdown;
+    public float m_SelectionCountdownVisibleDuration = 10f;
+    public float m_SelectionCountdownDuration = 20f;
+    public NoxText? m_AddMorePlayersText;
+    public SceneObject? m_PlayerProgressWarning;
+    public float m_FadeToWhiteTime = 0.25f;
+
+    private Gamer? m_Gamer;
+    private CameraManager.PlayerBindingID m_CameraBindingID;
+    private PlayerSelectSlot? m_CentrePlayerSlot;
+    private NoxEventSystem? m_EventSystem;
+    private int m_ToSelect = None;
+    private int m_ShownSeconds = None;
+    private float m_TimeOfShow;
+    private bool m_waitingOnBehaviourGraphsInit = true;
+
+    public void ShowPlayerSelect(Gamer gamer, CameraManager.PlayerBindingID bindingID)
+    {
+        Shader.Globals.SetColor("_SimpleLightingColor", Color.White);
+        RenderTargetManager.CheckForLostRTEvents += RedrawAll;
+        SceneObject.SetActive(true);
+        (m_waitingOnBehaviourGraphsInit, m_TimeOfShow) = (true, NoxNetManager.RealTime);
+        Platform.GetInstance()?.IsUGCRestrictedRequest((_, _, _) => SetCharacterDisplayName());
+        InGameMenuFlow.FreezeClockIfNobodyPlays();
+
+        (m_Gamer, m_CameraBindingID, gamer.m_bIsInPlayerSelectMenu) = (gamer, bindingID, true);
+        if (gamer.m_InputPlayer is { } input)
+        {
+            gamer.m_eCharacterSelectionStage = Gamer.CharacterSelectionStage.InMenu;
+            NoxEventSystem.ApplyCategories(input, NoxEventSystem.InputCateogryStates.PlayerSelect);
+            gamer.m_PlayerObject.Live()?.bDisplayTutorials = false;
+        }
+
+        if (
+            CustomisationManager.GetInstance() is { } wardrobe
+            && wardrobe.GetPlayerPresets() is { Length: > 0 } presets
+        )
+        {
+            BuildSlots(presets);
+            m_ToSelect = wardrobe.GetPlayerLastChosenPreset();
+        }
+        else
+            m_CharacterNameDisplay?.SetLiteralText("Player appearances cannot be found!");
+        m_PlayerProgressWarning?.SetActive(!NoxNetManager.IsMasterClient);
+        m_EventSystem = this.BindWidgetsTo(gamer);
+    }
+
+    public void Hide()
+    {
+        if (m_Gamer?.m_PlayerObject.Live() is { } player)
+        {
+            player.bDisplayTutorials = true;
+            StartTutorials(player);
+        }
+        Release();
+        SceneObject.SetActive(false);
+        RoutineManager.GetInstance()?.SetTimeFrozenRPC(false, RoutineManager.EFreezeTimeFlag.SelectMenu);
+    }
+
+    public void DestroyMenu() => SceneObject.Destroy();
+
+    public void ShowNext() => m_PlayerDragScroll.GridSnap?.ButtonScroll(true, true);
+
+    public void ShowPrevious() => m_PlayerDragScroll.GridSnap?.ButtonScroll(false, true);
+
+    protected override void OnFrameUpdate()
+    {
+        if (m_Gamer is not { m_InputPlayer: { } input, m_NetViewID: not NoxNetManager.INVALID_NETVIEWID })
+            return;
+
+        if (m_ToSelect != None)
+            SnapTo(m_ToSelect);
+        m_ToSelect = None;
+        TrackCentre();
+        if (m_CentrePlayerSlot != null)
+        {
+            m_CharacterRenderer?.UpdateAnimation(UpdateManager.deltaTime);
+            Draw(m_CentrePlayerSlot);
+        }
+        m_RenderCounter++;
+
+        if (input.GetButtonDown("PS_SelectPlayer"))
+            ClickCurrentSlot();
+        else if (input.GetButton("PS_NextPlayer"))
+            m_PlayerDragScroll.GridSnap?.ButtonScroll(true, input.GetButtonDown("PS_NextPlayer"));
+        else if (input.GetButton("PS_PreviousPlayer"))
+            m_PlayerDragScroll.GridSnap?.ButtonScroll(false, input.GetButtonDown("PS_PreviousPlayer"));
+        UpdateAutoSelectTimeout();
+    }
+
+    protected override void OnDestroyed() => Release();
+
+    private void Release()
+    {
+        RenderTargetManager.CheckForLostRTEvents -= RedrawAll;
+        ReleaseSlots();
+        m_Gamer?.m_bIsInPlayerSelectMenu = false;
+        (m_Gamer, m_CameraBindingID, m_waitingOnBehaviourGraphsInit) = (null, default, true);
+    }
+
+    /// <summary>On the network nobody may keep the others waiting: the centred portrait is taken when time runs out.</summary>
+    private void UpdateAutoSelectTimeout()
+    {
+        if (m_Gamer is null)
+            return;
+
+        if (
+            m_waitingOnBehaviourGraphsInit
+            && GlobalStart.GetInstance() is { } game
+            && !game.WaitingForBehaviourTreeOwnerInitialise()
+            && game.GetMode() != GlobalStart.GLOBALSTART_MODE.CHECK_INVITES_DURING_LOAD
+        )
+            (m_waitingOnBehaviourGraphsInit, m_TimeOfShow) = (false, NoxNetManager.RealTime);
+
+        bool isCounting =
+            !m_waitingOnBehaviourGraphsInit && NoxNetManager.IsConnectedOnline() && NoxNetRoomManager.IsInRoom();
+        float remaining = m_TimeOfShow + m_SelectionCountdownDuration - NoxNetManager.RealTime;
+        int seconds =
+            isCounting && remaining <= m_SelectionCountdownVisibleDuration ? Math.Max((int)remaining, 0) + 1 : None;
+        if (seconds != m_ShownSeconds)
+            m_SelectionCountdown?.SetLiteralText(seconds == None ? "" : $"{seconds}");
+        m_ShownSeconds = seconds;
+        if (isCounting && remaining <= 0f)
+            ClickCurrentSlot();
+    }
+}

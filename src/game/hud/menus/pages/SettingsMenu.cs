@@ -1,0 +1,42 @@
+namespace Nox.Game.Hud;
+
+/// <summary>The page from which a player quits, or opens and closes the game to others, without pausing.</summary>
+public sealed class SettingsMenu : GameMenuBehaviour
+{
+    public void RequestExit()
+    {
+        var question = Prompt.Warning("Text.Menu.Quit", "Text.Menu.QuitYouSure").Asking(DoExit, null);
+        if (!question.ShowIn(NoxDialogBoxManager.GetDialog(forSingleUser: false)))
+            DoExit();
+    }
+
+    public void OnOnlineRequest()
+    {
+        if (ConfigManager.GetInstance()?.gameType is not { } gameType)
+            return;
+
+        NetCreateRoomHelper.CreateRoomMatchmakingProperties(
+            PrisonConfig.ConfigType.Singleplayer,
+            NoxNetRoomGameView.GameRoomType.Undefined,
+            out var definitions,
+            out var values
+        );
+        NetConnectAndJoinRoom.Init_OnlineMode_CreateRoom(
+            gameType,
+            NetConnectAndJoinRoom.GetLobbyName(gameType),
+            definitions,
+            values
+        );
+        NetConnectAndJoinRoom.RequestConnectionState(NetConnectionState.OnlineMode_CreateRoom);
+    }
+
+    public void OnOfflineRequest() => NetConnectAndJoinRoom.GoOfflineSilently();
+
+    private void DoExit()
+    {
+        SaveManager.GetInstance()?.SaveGame(null);
+        if (NoxNetManager.NetOnlineMode)
+            OnOfflineRequest();
+        GlobalStart.GetInstance()?.EndLevel(false);
+    }
+}

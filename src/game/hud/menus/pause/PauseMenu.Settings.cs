@@ -1,0 +1,152 @@
+using static Nox.Game.Persistence.SaveManager;
+
+namespace Nox.Game.Hud;
+
+public sealed partial class PauseMenu
+{
+    public SettingsFrontendMenu m_SettingsMenu = null!;
+    public SceneObject? m_HelpAndOptionsMenu;
+    public SlotSelectionMenu? m_SaveSlotMenu;
+    public FrontendPopup m_SaveModeMenu = null!;
+    public SceneObject? m_SaveModeOff;
+    public NoxButton? m_ManualSaveButton;
+    public NoxText? m_SaveModeText;
+
+    private bool m_bCustomizeSettingsOpen;
+
+    public bool IsSettingsMenuOpen() => m_SettingsMenu.IsOpen || m_SaveModeMenu.IsOpen;
+
+    public bool IsSaveSlotMenuOpen() => m_SaveSlotMenu?.IsOpen == true;
+
+    /// <summary>Goes back one step, and from the main page into the game.</summary>
+    public void RequestUICancel()
+    {
+        if (m_PlayModePopup.IsOpen)
+            ClosePlayModePopup();
+        else if (m_SaveModeMenu.IsOpen)
+            OnSaveModeClose();
+        else if (m_bCustomizeSettingsOpen)
+            OnCustomizeSettingsConfirm();
+        else if (m_SettingsMenu.IsOpen)
+            OnSettingsClose();
+        else if (!IsSaveSlotMenuOpen())
+            ResumeGame();
+    }
+
+    public void OnSettingsClicked()
+    {
+        OpenPage(m_SettingsMenu);
+        m_ManualSaveButton?.SceneObject.SetActive(SavesAs(SaveMode.Manual));
+        m_SaveModeText?.SetLocalisedTextCatchAll(
+            "Text.PauseMenu.SaveMode." + (SaveManager.GetInstance()?.CurrentSaveMode ?? SaveMode.Off)
+        );
+    }
+
+    /// <summary>An options page may first ask what is to become of its changes.</summary>
+    public void OnSettingsClose() =>
+        (GetComponentInChildren<OptionsSettingsMenu>() ?? (BaseMenuBehaviour)m_SettingsMenu).ConfirmChangeFocus(
+            mayLeave =>
+            {
+                if (!mayLeave)
+                    return;
+
+                m_SaveModeMenu.Hide();
+                m_SettingsMenu.Hide();
+                ShowMainPage(m_SettingsButton);
+            }
+        );
+
+    public void OnCustomizeSettingsClicked()
+    {
+        m_bCustomizeSettingsOpen = m_HelpAndOptionsMenu != null;
+        m_HelpAndOptionsMenu?.SetActive(false);
+    }
+
+    public void OnCustomizeSettingsConfirm()
+    {
+        m_bCustomizeSettingsOpen = false;
+        m_HelpAndOptionsMenu?.SetActive(true);
+        if (GetComponentInChildren<CustomizeButtons>() is not { } editor)
+            return;
+
+        editor.SceneObject.SetActive(false);
+        editor.Confirm();
+    }
+
+    /// <summary>Only a guest may play without saving.</summary>
+    public void OnSaveSlotClicked()
+    {
+        m_SaveModeOff?.SetActive(
+            GlobalStart.GetInstance()?.GetMode() == GlobalStart.GLOBALSTART_MODE.IN_LEVEL
+                && !NoxNetManager.IsMasterClient
+        );
+        m_SettingsMenu.Hide();
+        OpenPage(m_SaveModeMenu);
+    }
+
+    public void OnSaveAutoClicked() => SetSaveMode(SaveMode.Automatic);
+
+    public void OnSaveManualClicked() => SetSaveMode(SaveMode.Manual);
+
+    public void OnSaveOffClicked() => SetSaveMode(SaveMode.Off);
+
+    public void OnSaveModeClose()
+    {
+        m_SaveModeMenu.Hide();
+        OnSettingsClicked();
+    }
+
+    public void OnSaveSlotsClose()
+    {
+        m_SaveSlotMenu?.Hide();
+        OnSettingsClicked();
+    }
+
+    public void ResultSave()
+    {
+        SaveManager.GetInstance()?.ResetUIMode(false);
+        SaveManager.GetInstance()?.ClearSelectedSlot();
+    }
+
+    public void PerformManualSave()
+    {
+        if (SavesAs(SaveMode.Manual))
+            SaveManager
+                .GetInstance()!
+                .SaveGame(saved =>
+                    m_SaveModeText
+                        .Live()
+                        ?.SetLocalisedTextCatchAll(saved ? "Text.PauseMenu.Saved" : "Text.BedSave.Refused")
+                );
+    }
+
+    private static bool SavesAs(SaveMode mode) => SaveManager.GetInstance()?.CurrentSaveMode == mode;
+
+    private void OpenPage(BaseMenuBehaviour page)
+    {
+        m_PauseMenu.SetActive(false);
+        page.Show(OwnersGamer, hideInvoker: false);
+        m_EventSystem?.Reselect(page.m_TopSelectable?.SceneObject);
+    }
+
+    private void SetSaveMode(SaveMode mode)
+    {
+        CommercialAnalytics.LogEvent("Save Mode", $"Pause Menu Save Mode Changed To {mode}", "", 0);
+        var saves = SaveManager.GetInstance();
+        saves?.SetSaveMode(mode);
+        OnSaveModeClose();
+
+        // A guest has had no slot until now.
+        if (
+            mode == SaveMode.Off
+            || saves?.GetUIMode() != SaveUIMode.None
+            || NoxNetManager.IsMasterClient
+            || m_SaveSlotMenu == null
+        )
+            return;
+
+        m_SettingsMenu.Hide();
+        saves.GuestSaveSelected();
+        OpenPage(m_SaveSlotMenu);
+    }
+}

@@ -1,0 +1,250 @@
+using static Nox.Game.UI.NoxEventSystem;
+
+namespace Nox.Game.Hud;
+
+/// <summary>The one pause menu of all local players. It belongs to whoever opened it, and stops time in offline play.</summary>
+public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
+{
+    public SceneObject m_PauseMenu = null!;
+    public NoxButton m_ResumeButton = null!,
+        m_SettingsButton = null!;
+    public PlayerDisplaySlot[] m_PlayerSlots = [];
+    public Sprite? m_TalkingSprite,
+        m_MutedSprite;
+
+    private List<Platform.VoiceChatGamer> m_VoiceChatGamers = [];
+    private bool[] m_HideAllFromMap = [];
+    private Player? m_Player;
+    private NoxEventSystem? m_EventSystem;
+    private CancelPress m_CancelPress;
+    private int m_OpenedFrame;
+    private bool m_bPausePressedHere;
+
+    public event MenuChangedHandler? MenuChangedEvent;
+
+    private static PrisonConfig.ConfigType? GameType => ConfigManager.GetInstance()?.gameType;
+
+    private Gamer? OwnersGamer => m_Player.Live()?.m_Gamer;
+
+    public static PauseMenu? GetOpenPauseMenuInstance() =>
+        InGameMenuFlow.Instance?.m_PlayersIGMData is [{ m_PauseMenu: { } menu }, ..]
+        && menu != null
+        && menu.SceneObject.ActiveSelf
+            ? menu
+            : null;
+
+    public Player? GetOwner() => m_Player;
+
+    public void ChildMenuChanged(IMenuEventDelegate? sender = null, IMenuEventDelegate? changedItem = null) =>
+        MenuChangedEvent?.Invoke();
+
+    public void ShowPauseMenu(Player player)
+    {
+        // The prison is drawn behind the menu even for those who had their map open.
+        m_HideAllFromMap = CullingObjectCollector.GetInstance()?.SwapHideAllFlags([]) ?? [];
+        (m_Player, m_OpenedFrame, m_bPausePressedHere) = (player, Time.FrameCount, false);
+        m_CancelPress.Forget();
+        SceneObject.SetActive(true);
+        CameraManager.GetInstance()?.SetBlurEffectAllowed(false);
+        NoxNetEncryptionKeys.OnKeysRetrieved += OnKeysRetrived;
+        Platform.GetInstance()?.m_UnPauseCallBack += OnPlatformUnPauseRequest;
+
+        FillLineUp();
+        foreach (var local in InGameMenuFlow.LocalPlayers())
+        {
+            local.bDisplayTutorials = false;
+            if (local != player)
+                ApplyCategories(local.m_Gamer!.m_InputPlayer, InputCateogryStates.Disabled);
+        }
+        m_EventSystem = this.BindWidgetsTo(player.m_Gamer);
+        UpdateSessionModeButton();
+        if (NoxNetManager.OfflineMode)
+            Time.Scale = 0f;
+
+        MenuChangedEvent?.Invoke();
+        ShowMainPage(m_ResumeButton);
+    }
+
+    public void Hide()
+    {
+        CullingObjectCollector.GetInstance()?.SwapHideAllFlags(m_HideAllFromMap);
+        ReadOnlySpan<BaseMenuBehaviour?> pages = [m_SaveModeMenu, m_SaveSlotMenu, m_SettingsMenu, m_PlayModePopup];
+        foreach (var page in pages)
+            page?.Hide();
+        m_bCustomizeSettingsOpen = false;
+        m_EventSystem?.ForceDeselectSelectionObject();
+        SceneObject.SetActive(false);
+        m_Player = null;
+        MenuChangedEvent?.Invoke();
+        Unsubscribe();
+    }
+
+    public void ResumeGame() => Leave(isExit: false);
+
+    public void RequestExit()
+    {
+        string message =
+            NoxNetManager.NetOnlineMode && IsOnLocalNetwork && NoxNetManager.IsMasterClient
+                ? "Text.Dialog.ExitOnlineGame.Body"
+            : SavesAs(SaveManager.SaveMode.Automatic) ? "Text.Menu.OkToExit"
+            : "Text.Menu.OkToExitNoSave";
+        if (
+            !Prompt
+                .Warning("Text.Menu.Quit", message)
+                .Asking(DoExit, null)
+                .ShowIn(NoxDialogBoxManager.GetDialog(true, m_Player, showOverPauseMenu: true))
+        )
+            DoExit();
+    }
+
+    public void ToggleMinimap()
+    {
+        foreach (var hud in HUDMenuFlow.Instance?.m_PlayersHUDData ?? [])
+            hud.m_MiniMapParent?.GetComponentInChildren<MiniMap>(includeInactive: true)?.ToggleShown();
+    }
+
+    public void OnSlotSelected(int index)
+    {
+        if (m_PlayerSlots[index].TargetPlayer.Live()?.m_Gamer is { } gamer)
+            Platform.GetInstance()?.ShowGamerCard(OwnersGamer, gamer.m_PlatformUniqueID);
+    }
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Gamer.OnDeleteRequested += OnGamerDeleteRequested;
+    }
+
+    protected override void OnFrameUpdate()
+    {
+        if (OwnersGamer?.m_InputPlayer is not { } input)
+            return;
+
+        UpdatePlayMode();
+        if (NoxNetManager.NetOnlineMode)
+            UpdateVoiceIcons();
+        if (WasCancelled(input))
+            RequestUICancel();
+    }
+
+    protected override void OnDestroyed()
+    {
+        Unsubscribe();
+        Gamer.OnDeleteRequested -= OnGamerDeleteRequested;
+        base.OnDestroyed();
+    }
+
+    /// <summary>The press that opened the menu must not close it on release.</summary>
+    private bool WasCancelled(InputPlayer input)
+    {
+        bool isInFront = !NoxDialogBoxManager.HasAnyOpenDialogs() && !FriendsContextMenu.IsContextMenuOpen;
+        if (input.GetButtonDown("Pause"))
+            m_bPausePressedHere = isInFront && Time.FrameCount != m_OpenedFrame;
+        return m_CancelPress.WasReleased(input, isInFront)
+            || (m_bPausePressedHere && isInFront && input.GetButtonUp("Pause"));
+    }
+
+    private void Unsubscribe()
+    {
+        NoxNetEncryptionKeys.OnKeysRetrieved -= OnKeysRetrived;
+        Platform.GetInstance()?.m_UnPauseCallBack -= OnPlatformUnPauseRequest;
+    }
+
+    private void ShowMainPage(Selectable focus)
+    {
+        m_PauseMenu.SetActive(true);
+        m_EventSystem?.Reselect(focus.SceneObject);
+    }
+
+    private void FillLineUp()
+    {
+        var players = Player.GetAllPlayers();
+        int count = Math.Min(players.Count, m_PlayerSlots.Length);
+        foreach (var (i, slot) in m_PlayerSlots.Index())
+        {
+            slot.SceneObject.SetActive(i < count);
+            if (i >= count)
+                continue;
+
+            slot.SetInputPlayerIndex(OwnersGamer);
+            slot.SetAnimTimescale(1f / count);
+            slot.SetAvatarSilhouetted(GameType == PrisonConfig.ConfigType.Versus);
+            slot.SetIsHighlighted(false);
+            slot.SetPlayerTarget(players[i]);
+            slot.m_VoiceChat?.Enabled = false;
+        }
+    }
+
+    private void UpdateVoiceIcons()
+    {
+        Platform.GetInstance()?.GetTalkingGamers(ref m_VoiceChatGamers);
+        foreach (var voice in m_VoiceChatGamers)
+        foreach (var slot in m_PlayerSlots)
+        {
+            if (
+                slot.m_VoiceChat is { } icon
+                && voice.m_Gamer is not null
+                && slot.TargetPlayer.Live()?.m_Gamer == voice.m_Gamer
+            )
+                (icon.Sprite, icon.Enabled) = (
+                    voice.m_bIsMuted ? m_MutedSprite : m_TalkingSprite,
+                    voice.m_bIsMuted || voice.m_bIsTalking
+                );
+        }
+    }
+
+    private void Leave(bool isExit)
+    {
+        if (m_Player is not { } owner)
+            return;
+
+        CameraManager.GetInstance()?.SetBlurEffectAllowed(true);
+        foreach (var local in InGameMenuFlow.LocalPlayers())
+            local.bDisplayTutorials = true;
+        Time.Scale = 1f;
+        InGameMenuFlow.Instance?.HidePauseMenu(owner, isExit);
+    }
+
+    /// <summary>The primary player takes the whole device out of the prison; a guest on the sofa leaves alone.</summary>
+    private void DoExit()
+    {
+        if (OwnersGamer is not { } gamer)
+            return;
+
+        InGameMenuFlow.LocalPlayers().ForEach(local => local.CancelCurrentPath());
+        if (gamer.m_bPrimaryLocal)
+            InGameMenuFlow.Instance?.CloseAllMenusOnAllPlayers();
+        GlobalSave.GetInstance()?.RequestSave();
+        if (SavesAs(SaveManager.SaveMode.Automatic))
+            SaveManager.GetInstance()!.SaveGame(null);
+        Leave(isExit: true);
+
+        if (gamer.m_bPrimaryLocal)
+        {
+            NoxNetManager.m_DefaultConnectionState = NetConnectionState.OfflineMode;
+            NetConnectAndJoinRoom.GoOfflineSilently();
+            GlobalStart.GetInstance()?.EndLevel(false);
+            return;
+        }
+
+        ApplyCategories(gamer.m_InputPlayer, InputCateogryStates.Assignment);
+        Platform.GetInstance()?.ResetLightBar(gamer.m_iControllerIndex);
+        NoxNetworkManager.GetInstance()?.DeleteGamer(gamer.m_NetViewID);
+    }
+
+    private void OnGamerDeleteRequested(Gamer gamer)
+    {
+        if (gamer == OwnersGamer)
+            ResumeGame();
+    }
+
+    private void OnPlatformUnPauseRequest()
+    {
+        if (
+            CutsceneManagerBase.GetState()
+            is CutsceneManagerBase.States.Playing
+                or CutsceneManagerBase.States.SkippingCurrent
+        )
+            ResumeGame();
+    }
+}

@@ -1,6 +1,0 @@
-namespace Nox.Game.Hud;
-
-public class MainMapMenu : Behaviour
-{
-    public RoutineAndTimeTrackerHUD? m_RoutineTracker;
-}

@@ -1,0 +1,10 @@
+namespace Nox.Game.Objectives;
+
+public class IGMTutorialArrowController : Behaviour
+{
+    public enum IGMTutorial { }
+
+    public void StartTutorial(List<ItemData> items, IGMTutorial type) { }
+
+    public void RemoveActiveTutorial(IGMTutorial type) { }
+}

@@ -1,0 +1,94 @@
+namespace Nox.Scenes;
+
+/// <summary>The pause menu: a line-up of the players over its buttons, and the pages that those lead to.</summary>
+public static class PauseWindow
+{
+    private const int PageWidth = 240;
+    private const int SlotWidth = 76;
+    private const int SlotHeight = 96;
+
+    public static void Build(RectTransform screen, InGameMenuFlow flow)
+    {
+        var pause = screen.AddPart("PauseMenu", new PauseMenu()).Hidden();
+        pause.AddSheet(Theme.Shade);
+        AddMainPage(pause, flow);
+        AddSettings(pause);
+        AddSaveModes(pause);
+        AddPlayModes(pause);
+        pause
+            .AddLabel("Text.Legend.SelectBack", Alignment.MiddleCenter)
+            .At(Alignment.LowerCenter, 0, Theme.Gap, 600, 16);
+    }
+
+    private static void AddMainPage(PauseMenu pause, InGameMenuFlow flow)
+    {
+        var page = pause.AddGroup("Main").With(new NavigationScope());
+        var window = page.AddWindow("Text.PauseMenu.Title", Gamer.MaxNumPlayers * SlotWidth + 2 * Theme.Margin);
+        var lineUp = window.AddPanel("ui/lineup").AsRow(0, align: Alignment.MiddleCenter).Sized(height: SlotHeight);
+        pause.m_PlayerSlots =
+        [
+            .. Enumerable.Range(0, Gamer.MaxNumPlayers).Select(_ => AddSlot(lineUp, flow.m_PortraitRenderer!)),
+        ];
+
+        pause.m_PauseMenu = page.SceneObject;
+        pause.m_ResumeButton = window.AddButton("Text.PauseMenu.Resume", pause.ResumeGame);
+        pause.m_SettingsButton = window.AddButton("Text.Menu.Settings", pause.OnSettingsClicked);
+        pause.m_SessionModeButton = window.AddButton("", pause.OpenPlayModePopup).Named("PlayMode");
+        pause.m_PlaymodeText = (NoxText)pause.m_SessionModeButton.m_ButtonText!;
+        window.AddButton("Text.Menu.Quit", pause.RequestExit);
+        flow.m_PauseMenuCoopText = page.AddLabel("Text.PlayerSelect.AddPlayers", Alignment.MiddleCenter, Theme.Muted)
+            .At(Alignment.LowerCenter, 0, 24, 600, 16)
+            .SceneObject;
+    }
+
+    private static PlayerDisplaySlot AddSlot(Component lineUp, UI_DrawCharacterToRenderTexture renderer)
+    {
+        var slot = lineUp
+            .AddPart("Player", new PlayerDisplaySlot { m_CharacterRenderer = renderer })
+            .Sized(SlotWidth, SlotHeight);
+        slot.m_Avatar = EntryWindows.AddPortrait(slot);
+        slot.m_Avatar.RectTransform.AnchoredPosition = new Vector2(0f, 6f);
+        slot.m_SlotStatusText = slot.AddPanel("ui/well")
+            .At(Alignment.LowerCenter, 0, Theme.Gap, SlotWidth - Theme.Gap, 16)
+            .With(new Mask())
+            .AddText("", Alignment.MiddleCenter);
+        slot.m_SlotStatusText.Wraps = false;
+        return slot;
+    }
+
+    private static (T Menu, NoxImage Window) AddPage<T>(PauseMenu pause, string titleTag)
+        where T : BaseMenuBehaviour, new()
+    {
+        var menu = pause.AddMenu<T>(titleTag);
+        return (menu, menu.AddWindow(titleTag, PageWidth));
+    }
+
+    private static void AddSettings(PauseMenu pause)
+    {
+        (pause.m_SettingsMenu, var window) = AddPage<SettingsFrontendMenu>(pause, "Text.Menu.Settings");
+        pause.m_SaveModeText = window.AddLabel("", Alignment.MiddleCenter, Theme.Muted);
+        pause.m_SettingsMenu.m_TopSelectable = window.AddButton("Text.PauseMenu.SaveMode", pause.OnSaveSlotClicked);
+        pause.m_ManualSaveButton = window.AddButton("Text.PauseMenu.SaveNow", pause.PerformManualSave);
+        window.AddButton("Text.PauseMenu.ToggleMiniMap", pause.ToggleMinimap);
+        window.AddButton("Text.Menu.Back", pause.OnSettingsClose);
+    }
+
+    private static void AddSaveModes(PauseMenu pause)
+    {
+        (pause.m_SaveModeMenu, var window) = AddPage<FrontendPopup>(pause, "Text.PauseMenu.SaveMode");
+        pause.m_SaveModeMenu.m_TopSelectable = window.AddButton("Text.PauseMenu.SaveAuto", pause.OnSaveAutoClicked);
+        window.AddButton("Text.PauseMenu.SaveManual", pause.OnSaveManualClicked);
+        pause.m_SaveModeOff = window.AddButton("Text.PauseMenu.SaveOff", pause.OnSaveOffClicked).SceneObject;
+        window.AddButton("Text.Menu.Back", pause.OnSaveModeClose);
+    }
+
+    private static void AddPlayModes(PauseMenu pause)
+    {
+        (pause.m_PlayModePopup, var window) = AddPage<FrontendPopup>(pause, "");
+        pause.m_PlayModePopupTitle = window.GetComponentInChildren<NoxText>(includeInactive: true);
+        window.AddLabel("Text.PauseMenu.PlayMode.Hint", Alignment.MiddleCenter, Theme.Muted);
+        pause.m_PlayModePopup.m_TopSelectable = window.AddButton("Text.Menu.Local", pause.OnPressedPlayModeOffline);
+        window.AddButton("Text.Menu.LAN", pause.OnPressedPlayModeWifi);
+        window.AddButton("Text.Menu.Back", pause.ClosePlayModePopup);
+    }
+}
