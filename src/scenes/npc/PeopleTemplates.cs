@@ -116,7 +116,7 @@ public sealed class PeopleTemplates : IContentModule
         body.m_PhysicsCollider.SetActive(false);
         body.m_AICharacter = person.Add(brain);
         body.m_Blackboard = person.Add<Blackboard>();
-        person.Add<NetObjectLock>();
+        InteractionServices.MakeApproachable(person);
 
         brain.m_Transform = person.Transform;
         brain.m_Character = body;

@@ -24,6 +24,10 @@ public sealed class MindScenarios
             );
             Assert.All(All<AICharacter_Inmate>(), inmate => Assert.True(inmate.HasOutfit()));
             Assert.All(All<AICharacter_Guard>(), guard => Assert.True(guard.HasOutfit() && guard.HasDefaultWeapon()));
+            Assert.True(
+                All<AICharacter_Guard>().DistinctBy(guard => guard.m_Character.m_CharacterCustomisation.m_Hair).Count()
+                    > 3
+            );
             Assert.Equal(5, All<AICharacter_Guard>().Count(guard => KeyOf(guard) != null));
             Assert.Equal(PrisonAlertness.ZeroStars, Stars);
 
@@ -138,9 +142,70 @@ public sealed class MindScenarios
             game.WaitUntil(() => guard.m_fVisionDistance == byDay, 5);
         });
 
+    [Fact]
+    public void A_shakedown_takes_contraband_from_a_named_desk_but_not_from_its_hidden_compartment() =>
+        Scenario.Run(game =>
+        {
+            Player player = Start(game);
+            AIConfig.Active!.ChanceToSearchPlayerDesk = 1;
+            AIConfig.Active.NumberOfDesksToSearch = 4;
+            ItemContainer desk = player.GetMyDesk()!.m_LinkedItemContainer!;
+            desk.RemoveAllItems(releaseToManager: true);
+            Item found = Stash(hidden: false);
+            Item safe = Stash(hidden: true);
+
+            RoutineManager clock = RoutineManager.GetInstance()!;
+            clock.SetTime(10, 30, false);
+            game.WaitSeconds(1);
+            clock.FindTimeOfNextRoutineType(
+                Routines.RollCall,
+                RoutineSubTypes.EveningRollCall,
+                out int hour,
+                out int minute,
+                out _
+            );
+            clock.SetTime(hour, minute + 1, false);
+            game.WaitUntil(() => AICharacter_Guard.GetNamesOfInmatesToSearch().Contains(player.m_NetView.viewID), 5);
+            clock.SetTime(23, 30, false);
+            game.WaitSeconds(1);
+
+            AIEvent order = desk.GetComponent<DeskEventManager>()!.GetInvestigateObjectEvent();
+            AICharacter_Guard guard = All<AICharacter_Guard>()
+                .Single(guard => guard.FindEventInMemory(order) is not null);
+            guard.m_Character.m_OpenContainer = desk;
+            guard.SearchCurrentlyOpenedDesk();
+            Assert.Empty(desk.VisibleItems);
+            Assert.Same(RoomManager.GetContrabandDesks().Single(), found.m_ItemContainer);
+            Assert.Contains(safe, desk.HiddenItems);
+
+            Item Stash(bool hidden)
+            {
+                (Item? made, int request) = (null, 0);
+                ItemManager
+                    .GetInstance()!
+                    .AssignItemRPC(
+                        0,
+                        Assets.Require<ItemData>("Items/CombShiv").m_ItemDataID,
+                        (item, _) => made = item,
+                        ref request
+                    );
+                game.WaitUntil(() => made != null, 5);
+                Assert.True(desk.AddItemRPC(made, hidden));
+                return made!;
+            }
+        });
+
     private static Player Start(GameDriver game)
     {
-        Player player = game.StartPlaying();
+        game.BootToMenu();
+        game.StartCampaign();
+        game.WaitForPrison();
+        Player player = game.GetUp();
+        foreach (AICharacter npc in All<AICharacter>())
+        {
+            npc.GetComponent<TreeOwner>()?.StopTree();
+            npc.m_AIMovement.CancelCurrentPath();
+        }
         game.WaitUntil(() => !All<AICharacter>().Any(npc => npc.IsTemporaryBlind()));
         return player;
     }
