@@ -119,7 +119,7 @@ public sealed class InteractionScenarios
 
             void Use(string name, Func<bool> isAtWork)
             {
-                InteractiveObject thing = All<InteractiveObject>(name)[^1];
+                InteractiveObject thing = All<InteractiveObject>(name).First(each => !each.m_NetObjectLock.IsLocked());
                 Approach(game, thing);
                 Operate(game, thing);
                 game.WaitUntil(isAtWork, 2, name);

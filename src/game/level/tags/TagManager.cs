@@ -115,7 +115,10 @@ public sealed partial class TagManager : NoxBehaviour
     {
         if (
             GetTagTemplateForPlayer(player).Live() is not { } template
-            || SceneObject.Instantiate(template, Vector3.One, Quaternion.Identity).GetComponent<Tag>() is not { } tag
+            || SceneObject
+                .Instantiate(template, Vector3.One, Quaternion.Identity, GetInstance()?.Transform)
+                .GetComponent<Tag>()
+                is not { } tag
         )
             return null;
 
