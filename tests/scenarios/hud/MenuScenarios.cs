@@ -134,4 +134,48 @@ public sealed class MenuScenarios
             game.Press(Key.Escape);
             Assert.False(InGameMenuFlow.Instance.AnyMenusOpen(first.PlayerCameraManagerBindingID));
         });
+
+    [Fact]
+    public void A_key_seen_in_pockets_is_pinned_until_it_leaves_them_and_the_pin_is_saved() =>
+        Scenario.Run(game =>
+        {
+            var player = game.StartPlaying();
+            var tracker = player.Require<MapItemTracker>();
+            var pockets = SceneObject
+                .FindComponents<ItemContainer>()
+                .First(each =>
+                    each.GetCharacterOwner() != null && each.VisibleItems.Any(MapItemTracker.IsTrackableItem)
+                );
+            var pins = PinManager.GetInstance()!.m_MiniMapPins;
+            int before = pins.Count;
+            player.OnContainerViewed(pockets);
+            player.OnContainerClosed(pockets);
+            Assert.Same(pockets.SceneObject, pins[before].m_Target);
+
+            string saved = MapItemTracker.GlobalSerialize(),
+                error = "";
+            tracker.OnGamerDisconnected();
+            Assert.False(MapItemTracker.GlobalDeserialize("{", ref error));
+            Assert.False(tracker.IsTracked(pockets));
+            Assert.True(MapItemTracker.GlobalDeserialize(saved, ref error));
+            Assert.True(tracker.IsTracked(pockets));
+
+            pockets.RemoveItemRPC(pockets.VisibleItems.First(MapItemTracker.IsTrackableItem), releaseToManager: false);
+            game.WaitUntil(() => !tracker.IsTracked(pockets));
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_bed_window_stays_and_says_so_when_the_save_is_refused() =>
+        Scenario.Run(game =>
+        {
+            var player = game.StartPlaying();
+            SaveManager.GetInstance()!.ClearSelectedSlot();
+            InGameMenuFlow.Instance!.OpenBedSave(player, player.PlayerCameraManagerBindingID);
+            game.Click("Text.PauseMenu.SaveNow");
+            game.WaitUntil(() => game.Sees("Text.BedSave.Refused"));
+            game.Shot("bed-save");
+            game.Press(Key.Escape);
+            Assert.False(player.IsBrowsingSmallMenu || player.IsBrowsingPauseMenu);
+        });
 }
