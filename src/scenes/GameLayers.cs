@@ -23,6 +23,7 @@ public static class GameLayers
     {
         foreach (var layer in typeof(GameLayers).GetFields())
             Layers.Define((int)layer.GetRawConstantValue()!, layer.Name);
+        TrackedLayers.Define();
 
         // People walk over floors and dropped things, through what only blocks sight, and past each other.
         foreach (int layer in (int[])[Floor, Items, BlockVision, Characters, CharacterCollision, Senses])

@@ -39,6 +39,7 @@ public sealed class GlobalScene : IContentModule
         ViewObjects.AddGlobalServices(parent);
         InterfaceObjects.AddGlobalServices(parent);
         ItemObjects.AddGlobalServices(parent);
+        HudScene.AddGlobalServices(managers);
         AddPrisonCatalogue(parent);
     }
 

@@ -77,6 +77,10 @@ public static class MapWindows
             new Vector3(1.5f)
         );
 
+        menu.m_RoutineTracker = PlayerHud.AddClock(
+            menu.AddGroup("Clock corner").Fill(right: 28, top: Theme.Gap),
+            withMap: false
+        );
         menu.AddIcon("map/cross_hair").At(Alignment.MiddleCenter, 0, 0, 21, 21);
         AddFloorButtons(menu, map);
         AddKey(menu, map);

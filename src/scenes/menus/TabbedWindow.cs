@@ -64,12 +64,13 @@ public sealed class TabbedWindow
         var window = new TabbedWindow(parent);
         window.AddControls();
         window.AddSettings();
-        window.AddPage<EmotesMenu>(
+        var emotes = window.AddPage<EmotesMenu>(
             InGameMenuTypes.EmotesMenu,
             "Text.IGM.Emotes",
             "ui/tabs/emotes",
             InGameMenuTypeToOpen.Emotes
         );
+        EmotePage.Fill(emotes, window._root.m_CloseButton);
         return window._root;
     }
 

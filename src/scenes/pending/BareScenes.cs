@@ -7,8 +7,6 @@ public sealed class BareScenes : IContentModule
     {
         Bare(GlobalStart.m_frontEndSceneName, "FrontEnd", () => new FrontEndFlow { m_FlowType = FlowType.Frontend });
 
-        Bare(GlobalStart.HudSceneName, "HUDParent", () => new HUDMenuFlow { m_FlowType = FlowType.HUD });
-
         Bare(GlobalStart.ResultsSceneName, "Results", () => new ResultsFlow { m_FlowType = FlowType.Results });
     }
 

@@ -18,6 +18,9 @@ public sealed class Canvas : UIBehaviour
 
     public bool OverrideSorting { get; set; }
 
+    /// <summary>A world canvas is drawn over the scenery; this may say that a point of it lies hidden from a camera.</summary>
+    public Func<Camera, Vector3, bool>? IsCovered { get; set; }
+
     /// <summary>Window pixels to one unit of a root canvas.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 

@@ -31,7 +31,8 @@ internal readonly struct CanvasPainter
 
             var painter = new CanvasPainter(list, camera, isInWorld);
             foreach (var placed in canvas.PlaceGraphics())
-                painter.Paint(placed);
+                if (!isInWorld || root.IsCovered?.Invoke(camera!, placed.Graphic.Transform.Position) != true)
+                    painter.Paint(placed);
         }
         list.SetClip(null);
     }

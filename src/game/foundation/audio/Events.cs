@@ -186,4 +186,9 @@ public enum Events
     Stop_UI_Amb_Editor,
     Stop_UI_Editor_Object_Marquee_Loop,
     Stop_UI_RoundResults_Score_Loop,
+    Play_UI_Routine_Bell,
+    Play_UI_Clock_Beep,
+    Play_UI_Star_Increase,
+    Play_UI_Star_Decrease,
+    Play_UI_Star_Flash,
 }

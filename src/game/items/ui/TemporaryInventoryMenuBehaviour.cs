@@ -95,8 +95,8 @@ public sealed class TemporaryInventoryMenuBehaviour : IInventory
         Sprite? icon = itemToUse.m_ItemData?.m_ItemUIImage;
         slot.SetItemContentImage(
             icon,
-            clearIfNull: true,
-            disableIfNull: true,
+            autoClearIfNull: true,
+            autoDisableIfNull: true,
             faded: false,
             hidden: false,
             resetVariation: true
@@ -104,8 +104,8 @@ public sealed class TemporaryInventoryMenuBehaviour : IInventory
         slot.SetItem(itemToUse);
         slot.SetItemContentImage(
             icon,
-            clearIfNull: true,
-            disableIfNull: true,
+            autoClearIfNull: true,
+            autoDisableIfNull: true,
             faded: false,
             hidden: false,
             resetVariation: false
@@ -136,8 +136,8 @@ public sealed class TemporaryInventoryMenuBehaviour : IInventory
             m_CurrentPlayerInventoryMenu?.SetAlphaOfLinkedInventoryItem(item, 1);
         slot.SetItemContentImage(
             null,
-            clearIfNull: true,
-            disableIfNull: false,
+            autoClearIfNull: true,
+            autoDisableIfNull: false,
             faded: false,
             hidden: false,
             resetVariation: true

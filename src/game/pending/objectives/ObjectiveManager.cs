@@ -14,7 +14,7 @@ public class ObjectiveManager : Behaviour
 
     public void AssignPrisonObjectives(Player player) { }
 
-    public void ShowCurrentTrackingObjective(Player player) { }
+    public void ShowCurrentTrackingObjective(Player? player) { }
 
     public void RemoveAllTrees(Player player) { }
 

@@ -50,4 +50,6 @@ public class QuestManager : Behaviour, IDeserializable
     }
 
     public QuestGiver? GetQuestGiver(Character character) => null;
+
+    public bool DoesPlayerOwnQuestItem(int itemViewID, int playerViewID) => false;
 }

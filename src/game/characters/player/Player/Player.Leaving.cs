@@ -112,7 +112,7 @@ public partial class Player
     private void ClearOutPlayer(Gamer gamer)
     {
         const int FramesToSettle = 2;
-        HUDMenuFlow.Instance?.DestroyPlayerHUD(Slot);
+        HUDMenuFlow.Instance?.DestoryPlayerHUD(Slot);
         InGameMenuFlow.Instance?.DestroyPlayerIGM(Slot);
         CameraManager.GetInstance()?.RemoveTarget(Slot, HidePlayerPosition);
         if (gamer.m_InputPlayer is { } controls)

@@ -105,7 +105,7 @@ public partial class Player
     private void OnMenusOrPopupOpenedOrClosed()
     {
         m_bAnyPopupsOrMenusOpen = IsPopupOpen || IsMenuOpen;
-        if (Trackers?.IsAnyMasherActive() == true)
+        if (Trackers?.AnyMasherUIActive() == true)
             playerHUDData?.m_MashersParent.Live()?.SetActive(!m_bAnyPopupsOrMenusOpen);
     }
 

@@ -222,10 +222,10 @@ public partial class Player
     {
         foreach (NoxTrackedUIElement? element in m_OldProximityElements)
         {
-            if (element == null || (element.AttachedTo != null && element.m_UsageFlag != 0))
+            if (element == null || (element.AttachedTo != null && element.Flags != 0))
                 continue;
 
-            if (element.m_UsageFlag != 0)
+            if (element.Flags != 0)
             {
                 element.BeginFadeOut();
                 if (element.GhostedTo != null)

@@ -1,0 +1,189 @@
+namespace Nox.Game.Hud;
+
+/// <summary>Points the way to a room, place or thing, and turns into a marker once that, or the stairs to it, are in view.</summary>
+public sealed class GuideArrow : Behaviour, IControlledUpdate
+{
+    public const int None = -1;
+
+    /// <summary>Tiles within which a place is marked even if it is out of view.</summary>
+    private const float MarkerReach = 4;
+
+    public ArrowManager.ArrowType m_Type;
+    public int m_ID = None;
+    public int m_TargetFloorIndex = None;
+    public int m_TargetCameraIndex;
+    public bool m_bShowOnscreenIndicator = true,
+        m_bShowChangeFloorIndicator,
+        m_bHideArrowChangeFloor;
+    public NoxImage m_ArrowImage = null!;
+    public RectTransform m_ArrowImageParent = null!;
+    public Sprite? m_OffscreenArrowSprite,
+        m_OnscreenArrowSprite;
+    public SceneObject? m_AnimatedLocationIndicator,
+        m_AnimatedTileIndicator,
+        m_ChangeFloorIndicator;
+    public NoxImage? m_FloorIndicator;
+
+    /// <summary>By the number that a floor is known by.</summary>
+    public Sprite[] m_FloorIndicatorSprites = [];
+
+    /// <summary>Shares of the view.</summary>
+    public float m_ChangeFloorIndicatorDistance = 0.1f,
+        m_ChangeFloorHideArrowDistance = 0.1f,
+        m_ArrowMaxOnScreenDistance = 0.25f,
+        m_ArrowDisableDistance = 0.3f,
+        m_arrowXOffset,
+        m_arrowYOffset = 0.04f;
+
+    private Camera m_Camera = null!;
+    private Character m_Follower = null!;
+
+    public Transform? TargetTransform { get; set; }
+    public RoomBlob? TargetRoom { get; set; }
+
+    /// <summary>Zero is none.</summary>
+    public Vector3 TargetPos { get; set; }
+
+    public void SetChangeFloorIndicator(Sprite? theSprite) =>
+        m_ChangeFloorIndicator?.GetComponentInChildren<NoxImage>(includeInactive: true)?.Sprite = theSprite;
+
+    public void ControlledUpdate() { }
+
+    public bool RequiresControlledUpdate() => false;
+
+    public bool RequiresControlledLateUpdate() => true;
+
+    public void ControlledLateUpdate()
+    {
+        var binding = CameraManager.GetInstance()?.m_CameraBindings.ElementAtOrDefault(m_TargetCameraIndex);
+        if (
+            binding?.m_Character == null
+            || binding.m_Camera == null
+            || CutsceneManagerBase.IsACutscenePlaying()
+            || FloorManager.GetInstance() is not { } floors
+        )
+            return;
+
+        (m_Camera, m_Follower) = (binding.m_Camera, binding.m_Character);
+        if (TargetTransform != null)
+            GuideToObject(TargetTransform.Position, floors.FindFloorAtZ(TargetTransform.Position.Z));
+        else if (
+            TargetRoom != null
+            && m_Follower.m_CurrentLocation.Live() is { } room
+            && room.location != TargetRoom.location
+        )
+            CalculateOffScreenPosition(TargetRoom.GetArrowPosition(), TargetRoom.GetFloor().GetFloor());
+        else if (TargetRoom == null && TargetPos != Vector3.Zero)
+            GuideToPosition(floors.FindFloorAtZ(TargetPos.Z));
+        else
+            ShowOnly(null);
+    }
+
+    protected override void OnBegin() => UpdateManager.GetInstance()?.Register(this, UpdateCategory.RapidPeriodic);
+
+    protected override void OnDestroyed() =>
+        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.RapidPeriodic);
+
+    private Vector2 InView(Vector3 point) => m_Camera.WorldToViewportPoint(point).XY;
+
+    private bool IsInView(Vector3 point) => InView(point) is { X: > 0 and < 1, Y: > 0 and < 1 };
+
+    private float ViewDistanceTo(Vector3 point) =>
+        Vector2.Distance(InView(point), InView(m_Follower.Transform.Position));
+
+    private bool CanMark(FloorManager.Floor floor) => m_bShowOnscreenIndicator && floor == m_Follower.m_CurrentFloor;
+
+    private void GuideToObject(Vector3 target, FloorManager.Floor floor)
+    {
+        if (CanMark(floor) && IsInView(target))
+            CalculateOnScreenPosition(target);
+        else if (ViewDistanceTo(target) > m_ArrowDisableDistance)
+            CalculateOffScreenPosition(target, floor);
+        else
+            ShowBadge(null);
+    }
+
+    private void GuideToPosition(FloorManager.Floor floor)
+    {
+        bool isNear = Vector3.Abs(m_Follower.Transform.Position - TargetPos) is { X: < MarkerReach, Y: < MarkerReach };
+        if (CanMark(floor) && (isNear || IsInView(TargetPos)))
+            CalculateOnScreenPosition(TargetPos);
+        else
+            CalculateOffScreenPosition(TargetPos, floor);
+    }
+
+    private void CalculateOnScreenPosition(Vector3 target)
+    {
+        (m_ArrowImageParent.LocalRotation, m_ArrowImage.Sprite) = (Quaternion.Identity, m_OnscreenArrowSprite);
+        ShowOnly(
+            m_OnscreenArrowSprite != null
+                ? m_ArrowImage.SceneObject
+                : m_AnimatedTileIndicator ?? m_AnimatedLocationIndicator
+        );
+        PlaceAt(InView(target) + new Vector2(m_arrowXOffset, m_arrowYOffset));
+    }
+
+    private void CalculateOffScreenPosition(Vector3 target, FloorManager.Floor? floor)
+    {
+        float distance = ViewDistanceTo(target);
+        if (m_bShowChangeFloorIndicator && distance < m_ChangeFloorIndicatorDistance)
+        {
+            ShowOnly(m_ChangeFloorIndicator);
+            PlaceAt(InView(TargetPos));
+            return;
+        }
+        if (
+            m_bHideArrowChangeFloor
+            && distance < m_ChangeFloorHideArrowDistance
+            && m_Follower is Player player
+            && player.HasValidTransitionInteraction()
+        )
+        {
+            ShowOnly(null);
+            return;
+        }
+
+        // The picture points down, away from the camera's position.
+        var back = m_Camera.Transform.Position - target;
+        m_ArrowImageParent.LocalRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.Atan2(-back.X, back.Y));
+        m_ArrowImage.Sprite = m_OffscreenArrowSprite;
+        ShowOnly(m_ArrowImage.SceneObject, OtherFloor(floor));
+        PlaceAt(
+            Vector2.Clamp(
+                InView(target),
+                new Vector2(0.5f - m_ArrowMaxOnScreenDistance),
+                new Vector2(0.5f + m_ArrowMaxOnScreenDistance)
+            )
+        );
+    }
+
+    /// <summary>The floor of the target, or else of the route beyond it, unless the player is on it already.</summary>
+    private FloorManager.Floor? OtherFloor(FloorManager.Floor? targetFloor) =>
+        targetFloor != m_Follower.m_CurrentFloor ? targetFloor
+        : m_TargetFloorIndex != None && m_TargetFloorIndex != m_Follower.GetFloorIndex()
+            ? FloorManager.GetInstance()?.FindFloorbyIndex(m_TargetFloorIndex)
+        : null;
+
+    private void PlaceAt(Vector2 viewPoint)
+    {
+        var rect = (RectTransform)Transform;
+        rect.AnchorMin = rect.AnchorMax = viewPoint;
+    }
+
+    private void ShowOnly(SceneObject? shown, FloorManager.Floor? badge = null)
+    {
+        foreach (
+            var part in (ReadOnlySpan<SceneObject?>)
+                [m_ArrowImage.SceneObject, m_AnimatedLocationIndicator, m_AnimatedTileIndicator, m_ChangeFloorIndicator]
+        )
+            part?.SetActive(part == shown);
+        ShowBadge(badge);
+    }
+
+    private void ShowBadge(FloorManager.Floor? floor)
+    {
+        var picture = m_FloorIndicatorSprites.ElementAtOrDefault(floor?.m_FloorUINumber ?? None);
+        m_FloorIndicator?.Sprite = picture;
+        m_FloorIndicator?.SceneObject.SetActive(picture != null);
+    }
+}

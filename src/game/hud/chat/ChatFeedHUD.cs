@@ -1,0 +1,97 @@
+namespace Nox.Game.Hud;
+
+/// <summary>The latest lines of chat and news, newest last. It fades in for each, and out again after a while.</summary>
+public sealed class ChatFeedHUD : BaseMenuBehaviour
+{
+    /// <summary>The column that holds the lines.</summary>
+    public RectTransform m_Content = null!;
+    public NoxText m_TextLineTemplate = null!;
+    public CanvasGroup m_CanvasGroup = null!;
+    public int m_MaxTextLines = 16;
+    public float m_TimeToBeginFadeDown = 5,
+        m_FadeDownDuration = 3,
+        m_FadeUpDuration = 1;
+
+    /// <summary>The opacity at rest.</summary>
+    public float m_FadeTransparency;
+
+    [Serialized]
+    private List<NoxText> m_TextLinePool = [];
+    private readonly Queue<string> m_FeedQueue = [];
+    private float m_FadeDownStartTime,
+        m_FadingDownTime,
+        m_FadingUpTime;
+    private bool m_bFadeDownTimer,
+        m_bFadeUpTimer;
+    private int m_NextTextLine;
+
+    public static bool IsRequiredForPlayer(int playerIndex) => playerIndex == 0;
+
+    /// <summary>No more lines wait than could be shown.</summary>
+    public void AddFeedMessage(string message)
+    {
+        m_FeedQueue.Enqueue(message);
+        if (m_FeedQueue.Count > m_MaxTextLines)
+            m_FeedQueue.Dequeue();
+    }
+
+    public void FadeUp() => (m_bFadeDownTimer, m_bFadeUpTimer, m_FadingUpTime) = (false, true, 0);
+
+    public void FadeDown() =>
+        (m_bFadeUpTimer, m_bFadeDownTimer, m_FadeDownStartTime, m_FadingDownTime) = (
+            false,
+            true,
+            m_TimeToBeginFadeDown + 1,
+            0
+        );
+
+    protected override void SingleTimeInitialize()
+    {
+        base.SingleTimeInitialize();
+        while (m_TextLinePool.Count < m_MaxTextLines)
+            m_TextLinePool.Add(SceneObject.Instantiate(m_TextLineTemplate, m_Content));
+        foreach (var (index, line) in m_TextLinePool.Index())
+        {
+            line.Name = $"Chat Feed Entry {index}";
+            line.SceneObject.SetActive(false);
+        }
+        m_CanvasGroup.Alpha = m_FadeTransparency;
+    }
+
+    protected override void OnFrameUpdate()
+    {
+        base.OnFrameUpdate();
+        if (PauseMenu.GetOpenPauseMenuInstance() != null)
+            return;
+
+        if (m_bFadeUpTimer)
+            m_bFadeUpTimer = FadeTowards(1, ref m_FadingUpTime, m_FadeUpDuration);
+        else if (m_bFadeDownTimer && (m_FadeDownStartTime += Time.DeltaTime) >= m_TimeToBeginFadeDown)
+            m_bFadeDownTimer = FadeTowards(m_FadeTransparency, ref m_FadingDownTime, m_FadeDownDuration);
+        if (m_FeedQueue.Count > 0 && UpdateManager.AquireHeavyCpuLock())
+            ShowLine(m_FeedQueue.Dequeue());
+    }
+
+    private bool FadeTowards(float opacity, ref float elapsed, float duration)
+    {
+        elapsed += Time.DeltaTime;
+        m_CanvasGroup.Alpha = Maths.Lerp(m_CanvasGroup.Alpha, opacity, elapsed / duration);
+        return elapsed < duration;
+    }
+
+    private void ShowLine(string text)
+    {
+        var line = m_TextLinePool[m_NextTextLine];
+        m_NextTextLine = (m_NextTextLine + 1) % m_TextLinePool.Count;
+        line.SceneObject.SetActive(true);
+        line.SetNonLocalizedText(text, checkMarkup: false);
+        line.Transform.SetAsLastSibling();
+        (m_bFadeUpTimer, m_bFadeDownTimer, m_FadingUpTime, m_FadeDownStartTime, m_FadingDownTime) = (
+            true,
+            true,
+            0,
+            0,
+            0
+        );
+    }
+}

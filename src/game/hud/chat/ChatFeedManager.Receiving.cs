@@ -1,0 +1,130 @@
+namespace Nox.Game.Hud;
+
+// Names and colours come from the true sender's own player, and whatever a peer wrote is shown as plain text.
+public sealed partial class ChatFeedManager
+{
+    private const int MaxTypedLength = 160;
+
+    private static string NameOf(Character? character) =>
+        character.Live()?.m_CharacterCustomisation.m_DisplayName ?? "";
+
+    private static string Coloured(string text, Color colour) =>
+        $"<color=#{colour.ToHex().TrimStart('#')[..6]}>{text}</color>";
+
+    private static string Cut(string text, int length) => text.Length > length ? text[..length] + "..." : text;
+
+    private static string WithName(string text, string token, string name) =>
+        token.Length == 0 ? text : text.Replace(token, RichText.Escape(name));
+
+    private static string WithCharacter(string text, string token, int viewID) =>
+        viewID != NoCharacter && NoxNetView.Find<Character>(viewID) is { } character
+            ? WithName(text, token, NameOf(character))
+            : text;
+
+    private static void SendMessageToHUD(string line)
+    {
+        foreach (var hud in HUDMenuFlow.Instance?.m_PlayersHUDData ?? [])
+            if (hud.m_PlayerBindingID != CameraManager.PlayerBindingID.CM_PBID_UNSET)
+                hud.m_ChatFeedHUD?.AddFeedMessage(line);
+    }
+
+    [Remote(Sender.Anyone)]
+    private void RPC_DisplayChatMessage_Mobile([OnBehalfOf] int playerViewID, string message, byte eType)
+    {
+        message = m_MessageFilters.Aggregate(Cut(message, MaxTypedLength).ReplaceLineEndings(" "), (line, filter) =>
+            filter.Apply(line)
+        );
+        Platform.GetInstance()?.FilterString(ref message);
+        ShowChatLine(playerViewID, RichText.Escape(message), eType);
+    }
+
+    [Remote(Sender.Anyone)]
+    private void RPC_DisplayChatMessageLocalized([OnBehalfOf] int playerViewID, string localizationTag, byte eType)
+    {
+        if (Localization.Get(localizationTag, out string text))
+            ShowChatLine(playerViewID, text, eType);
+    }
+
+    [Remote(Sender.Master)]
+    private void RPC_DisplaySystemMessageLocalized(
+        string localizationTag,
+        string characterToken,
+        int characterViewID,
+        byte eType
+    )
+    {
+        if (Localization.Get(localizationTag, out string text))
+            SendMessageToHUD(Coloured(WithCharacter(text, characterToken, characterViewID), eType));
+    }
+
+    [Remote(Sender.Anyone)]
+    private void RPC_DisplaySystemMessageLocalizedSafe(
+        string localizationTag,
+        string characterToken,
+        string contentSafecharacterName,
+        byte eType,
+        NetMessageInfo info
+    )
+    {
+        if (info.Sender is { IsMasterClient: false } guest)
+        {
+            // All that a guest may announce is the arrival of one of its own players.
+            var names = Player
+                .GetAllPlayers()
+                .Where(player => player != null && player.m_Gamer?.m_NetID == guest.Id)
+                .Select(NameOf)
+                .ToList();
+            if (localizationTag != Player.m_PlayerJoinedLocalization || names.Count == 0)
+                return;
+            (characterToken, eType) = (Player.m_PlayerNameToken, (byte)MessageTag.System);
+            contentSafecharacterName = names.Find(contentSafecharacterName.Equals) ?? names[^1];
+        }
+        if (!Localization.Get(localizationTag, out string text))
+            text = RichText.Escape(Cut(localizationTag, MaxTypedLength)) + " LOCALIZATION COULD NOT BE FOUND";
+        SendMessageToHUD(
+            Coloured(WithName(text, characterToken, Cut(contentSafecharacterName, MaxTypedLength)), eType)
+        );
+    }
+
+    [Remote(Sender.Master)]
+    private void RPC_DisplayAlertnessMessage(
+        string localizationTagMain,
+        string localizationTagLockdownReason,
+        string characterToken,
+        int characterViewID,
+        byte eType
+    )
+    {
+        if (
+            Localization.Get(localizationTagMain, out string main)
+            && Localization.Get(localizationTagLockdownReason, out string reason)
+        )
+            SendMessageToHUD(Coloured($"{main} {WithCharacter(reason, characterToken, characterViewID)}", eType));
+    }
+
+    private void ShowChatLine(int playerViewID, string text, byte eType)
+    {
+        if (
+            NoxNetView.Find<Player>(playerViewID) is { } player
+            && PlayerDataManager.GetInstance()?.GetPlayerSpecificStuff(player.m_PlayerNumber) is { } look
+        )
+            SendMessageToHUD(
+                Coloured($"{RichText.Escape(Cut(NameOf(player), m_MaxNameLength))}: ", look.colour)
+                    + Coloured(text, eType)
+            );
+    }
+
+    private string Coloured(string text, byte eType) =>
+        Coloured(
+            text,
+            (MessageTag)eType switch
+            {
+                MessageTag.PlayerMsg => m_PlayerMsgTextColour,
+                MessageTag.Emote => m_EmoteTextColour,
+                MessageTag.System => m_SystemTextColour,
+                MessageTag.Prison => m_PrisonTextColour,
+                MessageTag.Unlock => m_UnlockTextColour,
+                _ => Color.Magenta,
+            }
+        );
+}

@@ -1,0 +1,306 @@
+using Routine = Nox.Game.Regime.RoutinesData.Routine;
+
+namespace Nox.Game.Hud;
+
+/// <summary>The clock corner: the time, the routine and how the player is doing at it, countdown bars and the mini map.</summary>
+public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventCleaner
+{
+    public SceneObject? toggleableMinimap;
+    public NoxText? m_Routine;
+    public NoxSlider? m_LockdownTimer,
+        m_LockdownGraceTimer,
+        m_TransportPrisonTimer;
+    public Animator? m_AlarmBellAnimator;
+    public NoxImage? m_Hour1,
+        m_Hour2,
+        m_Min1,
+        m_Min2,
+        m_TimeColon;
+
+    /// <summary>The digits, from 0.</summary>
+    public List<Sprite> m_ImageReferences = [];
+    public int m_NumMinutesBeforeClockFlash = 10,
+        m_NumMinutesBeforeTransportClockFlash = 60,
+        m_NumMinutesBeforeBeepingSound = 5,
+        m_NumMinutesBeforeTransportBeepingSound = 30;
+    public float m_BlinkDuration = 0.3f,
+        m_BellAnimationDuration = 2;
+    public string m_GraceTimerTextKey = "",
+        m_TimeRemainingTextKey = "";
+
+    private RoutineManager? m_RoutineManager;
+    private MiniMap? m_MiniMap;
+    private int m_PreviousHour = -1,
+        m_PreviousMin = -1;
+    private bool m_bFlashDigitFigures,
+        m_bPlayBeepingSound,
+        m_bShowClock;
+    private float m_BlinkCountdown,
+        m_BellAnimationCountdown;
+    private RoutineManager.CallbackInGameTimer? m_FlashCallback,
+        m_BeepCallback;
+    private bool m_bLockdownTimerActive,
+        m_bGraceTimerActive,
+        m_bTransportPrisonTimerActive;
+
+    public Player? CurrentPlayer { get; private set; }
+
+    private bool IsTimedPrison => m_RoutineManager?.m_RoutinesData?.m_bIsTimedPrison == true;
+    private bool IsClockAtItsOwnPace => m_RoutineManager.Live()?.IsTimeSpedUp() == false;
+
+    public override NoxBehaviourManager.INITSTATE StartInit()
+    {
+        PostInit();
+        return base.StartInit();
+    }
+
+    public void PostInit()
+    {
+        m_bShowClock = !HUDMenuFlow.IsTutorialPrison;
+        ShowDigits(true);
+        ShowColon(true);
+        m_MiniMap = GetComponentInChildren<MiniMap>(includeInactive: true);
+        m_RoutineManager = RoutineManager.GetInstance();
+        m_RoutineManager?.OnRoutineChangedManagerStart -= OnRoutineChanged;
+        m_RoutineManager?.OnRoutineChangedManagerStart += OnRoutineChanged;
+        OnRoutineChanged(null, m_RoutineManager?.GetCurrentRoutine(), false);
+        m_LockdownGraceTimer?.Value = 0;
+    }
+
+    public void SetGamePlayer(Player? gamePlayer)
+    {
+        StopListeningToPlayer();
+        CurrentPlayer = gamePlayer;
+        if (gamePlayer == null)
+            return;
+
+        EnsureInitialised();
+        gamePlayer.ReachedRoutineLocationEvent += Player_ReachedRoutineLocationEvent;
+        gamePlayer.MissedRoutineLocationEvent += Player_MissedRoutineLocationEvent;
+        SetMiniMapTarget(gamePlayer);
+        if (gamePlayer.HasReachedRoutineLocation && m_Line.Current is { } routine && !m_bTransportPrisonTimerActive)
+            ShowRoutine(routine, m_Line.Icon = IconFor(routine, ROUTINE_TICK_SUFFIX));
+    }
+
+    public void OnRoutineChanged(Routine? oldRoutine, Routine? newRoutine, bool forceEnd)
+    {
+        if (m_Routine == null)
+            return;
+        if (newRoutine is null)
+        {
+            m_Routine.SetNonLocalizedText("!! No Routine !!");
+            return;
+        }
+        if (oldRoutine is not null)
+            RingBell();
+        AnnounceRoutine(oldRoutine, newRoutine);
+        m_bPlayBeepingSound = false;
+        if (IsClockAtItsOwnPace)
+            SetWarnings(m_RoutineManager!, newRoutine);
+    }
+
+    public void OnPreRoutine_ClockFlash() => m_bFlashDigitFigures |= IsClockAtItsOwnPace;
+
+    public void OnPreRoutine_ClockBeep() => m_bPlayBeepingSound |= IsClockAtItsOwnPace;
+
+    public bool IsMinimapVisible() => toggleableMinimap?.ActiveSelf == true;
+
+    public void SetMinimapVisible(bool visible) => toggleableMinimap?.SetActive(visible);
+
+    /// <summary>Carries on from where another clock is, as the main map's does from the HUD's and back.</summary>
+    public void SynchFromTracker(RoutineAndTimeTrackerHUD tracker)
+    {
+        EnsureInitialised();
+        (m_BlinkCountdown, m_BellAnimationCountdown) = (tracker.m_BlinkCountdown, tracker.m_BellAnimationCountdown);
+        (m_bFlashDigitFigures, m_Line) = (tracker.m_bFlashDigitFigures, tracker.m_Line);
+        if (m_Routine == null || tracker.m_Routine == null)
+            return;
+
+        m_Routine.SetNonLocalizedText(m_Line.Shown);
+        m_Routine.SceneObject.SetActive(tracker.m_Routine.SceneObject.ActiveSelf);
+    }
+
+    public void CleanUpEvents() => UnsubscribeToEvents();
+
+    public void UnsubscribeToEvents()
+    {
+        StopListeningToPlayer();
+        RemoveWarnings();
+        m_RoutineManager?.OnRoutineChangedManagerStart -= OnRoutineChanged;
+        m_RoutineManager = null;
+    }
+
+    protected override void OnFrameUpdate()
+    {
+        if (m_RoutineManager.Live() is { } clock)
+        {
+            DrawTime(clock);
+            RunCountdowns();
+            UpdateGraceBar(clock.GetCurrentRoutine());
+            UpdateLockdownBar();
+            UpdateTimeLimitBar(clock);
+        }
+        BlinkIcon();
+        EndTemporaryDisplay();
+        BlinkMessage();
+    }
+
+    protected override void OnDestroyed() => UnsubscribeToEvents();
+
+    private static int TimeLimitMinutes(RoutinesData schedule) =>
+        schedule.m_TimedHoursDuration * 60 + schedule.m_TimedMinutesDuration;
+
+    private static float MinutesUsed(RoutineManager clock, RoutinesData schedule) =>
+        clock.GetElapsedSeconds() / 60 - (schedule.m_StartOfTheDayHour * 60 + schedule.m_StartOfTheDayMinutes);
+
+    /// <summary>The staged set-up passes over a clock that is hidden while the level loads.</summary>
+    private void EnsureInitialised()
+    {
+        if (m_RoutineManager == null)
+            PostInit();
+    }
+
+    private void StopListeningToPlayer()
+    {
+        CurrentPlayer?.ReachedRoutineLocationEvent -= Player_ReachedRoutineLocationEvent;
+        CurrentPlayer?.MissedRoutineLocationEvent -= Player_MissedRoutineLocationEvent;
+    }
+
+    private void SetMiniMapTarget(Player player)
+    {
+        if (m_MiniMap == null)
+            return;
+
+        m_MiniMap.Follow(player);
+        if (m_MiniMap.GetComponentInParent<NoxButton>(includeInactive: true) is not { } button)
+            return;
+
+        (button.OnButtonPointerEnter, button.OnButtonPointerExit) = (m_MiniMap.OnPointerEnter, m_MiniMap.OnPointerExit);
+        button.SetGamerForEventSystem(player.m_Gamer);
+        button.m_CanUIReselectDelegate = static () => false;
+    }
+
+    private void RingBell()
+    {
+        UISound.Play(Events.Play_UI_Routine_Bell);
+        m_AlarmBellAnimator?.SetTrigger("Ring");
+        (m_BellAnimationCountdown, m_bFlashDigitFigures) = (m_BellAnimationDuration, false);
+        ShowDigits(true);
+    }
+
+    private void SetWarnings(RoutineManager clock, Routine routine)
+    {
+        RemoveWarnings();
+        if (clock.m_RoutinesData is { m_bIsTimedPrison: true } schedule)
+            WarnBefore(
+                TimeLimitMinutes(schedule) - (int)MinutesUsed(clock, schedule),
+                m_NumMinutesBeforeTransportClockFlash,
+                m_NumMinutesBeforeTransportBeepingSound
+            );
+        else if (!IsLockdown(routine) && clock.GetRoutineCount() > 1)
+            WarnBefore(
+                (int)clock.GetTimeLeftInRoutine().TotalMinutes,
+                m_NumMinutesBeforeClockFlash,
+                m_NumMinutesBeforeBeepingSound
+            );
+
+        void WarnBefore(int minutesLeft, int flashLead, int beepLead)
+        {
+            m_FlashCallback = clock.CreateCallbackTimer(0, 0, minutesLeft - flashLead, OnPreRoutine_ClockFlash);
+            m_BeepCallback = clock.CreateCallbackTimer(0, 0, minutesLeft - beepLead, OnPreRoutine_ClockBeep);
+        }
+    }
+
+    private void RemoveWarnings()
+    {
+        m_RoutineManager?.RemoveCallbackTimer(m_FlashCallback);
+        m_RoutineManager?.RemoveCallbackTimer(m_BeepCallback);
+    }
+
+    private void DrawTime(RoutineManager clock)
+    {
+        if (clock.TimeHourPart != m_PreviousHour)
+            DrawNumber(m_PreviousHour = clock.TimeHourPart, m_Hour1, m_Hour2);
+        if (clock.TimeMinutePart == m_PreviousMin)
+            return;
+
+        DrawNumber(m_PreviousMin = clock.TimeMinutePart, m_Min1, m_Min2);
+        m_BlinkCountdown = m_BlinkDuration;
+        ShowDigits(true);
+        ShowColon(true);
+        if (m_bPlayBeepingSound)
+            UISound.Play(Events.Play_UI_Clock_Beep);
+    }
+
+    private void DrawNumber(int number, NoxImage? tens, NoxImage? units)
+    {
+        tens?.Sprite = m_ImageReferences.ElementAtOrDefault(number / 10) ?? tens.Sprite;
+        units?.Sprite = m_ImageReferences.ElementAtOrDefault(number % 10) ?? units.Sprite;
+    }
+
+    private void ShowDigits(bool isShown)
+    {
+        foreach (var digit in (ReadOnlySpan<NoxImage?>)[m_Hour1, m_Hour2, m_Min1, m_Min2])
+            digit?.Enabled = isShown && m_bShowClock;
+    }
+
+    private void ShowColon(bool isShown) => m_TimeColon?.Enabled = isShown && m_bShowClock;
+
+    private void RunCountdowns()
+    {
+        if (Countdown.RunsOut(ref m_BlinkCountdown))
+        {
+            ShowColon(false);
+            ShowDigits(!m_bFlashDigitFigures);
+        }
+        if (Countdown.RunsOut(ref m_BellAnimationCountdown))
+        {
+            m_AlarmBellAnimator?.ResetTrigger("Ring");
+            m_AlarmBellAnimator?.SetTrigger("StopRing");
+        }
+    }
+
+    private void UpdateGraceBar(Routine? routine)
+    {
+        if (m_LockdownGraceTimer == null || CurrentPlayer == null || routine is null)
+            return;
+
+        bool isUp =
+            routine is { m_BaseRoutineType: Routines.Lockdown or Routines.LightsOut, m_TimeToGetToRoutine: >= 1 }
+            && CurrentPlayer is { HasReachedRoutineLocation: false, m_bIsTardy: false, m_bIsWantedForSolitary: false };
+        if (isUp && !m_bGraceTimerActive)
+            OverrideRoutineText(m_GraceTimerTextKey);
+        else if (!isUp && m_bGraceTimerActive)
+            SetRoutineText(m_Line.Key);
+        m_LockdownGraceTimer.SceneObject.SetActive(m_bGraceTimerActive = isUp);
+        m_LockdownGraceTimer.Value = isUp ? CurrentPlayer.GetToRoutineTimer / routine.m_TimeToGetToRoutine : 0;
+    }
+
+    private void UpdateLockdownBar()
+    {
+        if (m_LockdownTimer == null || SolitaryManager.GetInstance() is not { } security)
+            return;
+
+        m_LockdownTimer.SceneObject.SetActive(
+            m_bLockdownTimerActive = security.IsLockdownActive() && !m_bGraceTimerActive
+        );
+        if (m_bLockdownTimerActive)
+            m_LockdownTimer.Value = 1 - security.GetLockdownProgress();
+    }
+
+    private void UpdateTimeLimitBar(RoutineManager clock)
+    {
+        if (
+            m_TransportPrisonTimer == null
+            || clock.m_RoutinesData is not { m_bIsTimedPrison: true } schedule
+            || m_bLockdownTimerActive
+            || m_bGraceTimerActive
+        )
+            return;
+
+        m_TransportPrisonTimer.SceneObject.SetActive(m_bTransportPrisonTimerActive = true);
+        if (m_Line.Message is null)
+            OverrideRoutineText(m_TimeRemainingTextKey);
+        m_TransportPrisonTimer.Value = 1 - MinutesUsed(clock, schedule) / Math.Max(1, TimeLimitMinutes(schedule));
+    }
+}

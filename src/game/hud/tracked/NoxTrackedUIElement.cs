@@ -1,0 +1,250 @@
+namespace Nox.Game.Hud;
+
+/// <summary>A pooled bundle of name plate, speech bubble, icon and progress bar that follows something in the prison.</summary>
+public sealed class NoxTrackedUIElement : Behaviour
+{
+    public enum NameplateStyle
+    {
+        Default,
+        Positive,
+        Negative,
+    }
+
+    public delegate void TrackedUIElementEvent(NoxTrackedUIElement element);
+
+    public const uint NAMEPLATE_FLAG = 1,
+        SPEECHBUBBLE_FLAG = 2,
+        ICONDISPLAY_FLAG = 4,
+        PROGRESSBAR_FLAG = 8;
+    public const uint NAME_AND_ICON_FLAG = NAMEPLATE_FLAG | ICONDISPLAY_FLAG;
+
+    public NamePlateHUD? m_NamePlate;
+    public SpeechBubbleHUD? m_SpeechBubble;
+    public IconDisplayHUD? m_Icon;
+    public ProgressBarHUD? m_ProgressBar;
+    public NameTagIconHud? m_NameTagIconHUD;
+    public Color m_TextColorDefault = Color.White,
+        m_TextColorPositive = Color.White,
+        m_TextColorNegative = Color.White;
+    public WorldCanvasTrackedUIElements? m_OwnerCanvas;
+    public CameraManager.PlayerBindingID m_CameraBindingID;
+    public Material? m_WorldHUDMaterial;
+
+    private CanvasAlphaChanger? m_GhostAlphaChanger;
+
+    [Serialized]
+    private CanvasAlphaChanger? m_ActiveButFadingAlphaChanger;
+    private NameplateStyle m_CurrentNameplateStyle;
+    private Vector3 m_AttachedPositionOffset;
+    private bool m_bIsPlateSetAsFarAway;
+
+    public event TrackedUIElementEvent? OnElementReleased;
+
+    public TrackableUIElementsReporter? AttachedTo
+    {
+        get => field.Live();
+        private set;
+    }
+    public TrackableUIElementsReporter? LastValidAttachedTo
+    {
+        get => field.Live();
+        private set;
+    }
+
+    /// <summary>What it lingers on while it fades out.</summary>
+    public TrackableUIElementsReporter? GhostedTo
+    {
+        get => field.Live();
+        private set;
+    }
+
+    /// <summary>The widgets that are shown.</summary>
+    public uint Flags { get; private set; }
+
+    public SceneObject? AttachedToSceneObject => AttachedTo?.SceneObject;
+    public Vector3 AttachedPosition =>
+        ((AttachedTo ?? GhostedTo)?.Transform.Position ?? Vector3.Zero) + m_AttachedPositionOffset;
+    public bool IsFree => AttachedTo == null && GhostedTo == null;
+
+    public bool HasFlag(uint flag) => (Flags & flag) != 0;
+
+    public bool IsNameplateActive() => HasFlag(NAMEPLATE_FLAG);
+
+    public NameplateStyle GetNameplateStyle() => m_CurrentNameplateStyle;
+
+    public void SetAttachedToReporter(TrackableUIElementsReporter? reporter)
+    {
+        if (reporter != null)
+            LastValidAttachedTo = reporter;
+        else if (AttachedTo is { } previous)
+        {
+            previous.RemoveTrackerUIElement(this);
+            OnElementReleased?.Invoke(this);
+        }
+        AttachedTo = reporter;
+    }
+
+    public void SetIsPlateFarAway(bool isFarAway) => m_bIsPlateSetAsFarAway = isFarAway;
+
+    public void SetAttachedPositionOffset(float x, float y) => m_AttachedPositionOffset = new Vector3(x, y, 0);
+
+    public void EnableNamePlate() => Switch(NAMEPLATE_FLAG, m_NamePlate, true);
+
+    public void DisableNamePlate() => Switch(NAMEPLATE_FLAG, m_NamePlate, false);
+
+    public void EnableIcon() => Switch(ICONDISPLAY_FLAG, m_Icon, true);
+
+    public void DisableIcon() => Switch(ICONDISPLAY_FLAG, m_Icon, false);
+
+    public void EnableProgressBar() => Switch(PROGRESSBAR_FLAG, m_ProgressBar, true);
+
+    public void DisableProgressBar() => Switch(PROGRESSBAR_FLAG, m_ProgressBar, false);
+
+    public bool EnableSpeechBubble()
+    {
+        if (m_SpeechBubble == null)
+            NoxNetManager.LogGoogleException($"A speech bubble is missing from {Name}!");
+        Switch(SPEECHBUBBLE_FLAG, m_SpeechBubble, true);
+        return m_SpeechBubble != null;
+    }
+
+    public void DisableSpeechBubble() => Switch(SPEECHBUBBLE_FLAG, m_SpeechBubble, false);
+
+    public void SafeDisableAll()
+    {
+        Flags = 0;
+        ShowWidgets();
+    }
+
+    public void ResetAll()
+    {
+        (m_bIsPlateSetAsFarAway, m_AttachedPositionOffset, LastValidAttachedTo, GhostedTo) = (
+            false,
+            Vector3.Zero,
+            null,
+            null
+        );
+        SafeDisableAll();
+        StopActiveFading();
+        m_GhostAlphaChanger?.Stop();
+        SetAttachedToReporter(null);
+    }
+
+    public void SetNamePlateText(string? text)
+    {
+        m_NamePlate?.SetText(text ?? "");
+        CopyPlate();
+    }
+
+    public void SetNameplateStyle(NameplateStyle style)
+    {
+        m_CurrentNameplateStyle = style;
+        m_NamePlate?.m_Text.Color = style switch
+        {
+            NameplateStyle.Negative => m_TextColorNegative,
+            NameplateStyle.Positive => m_TextColorPositive,
+            _ => m_TextColorDefault,
+        };
+        CopyPlate();
+    }
+
+    public void SetNameplateHighlight(bool highlight)
+    {
+        m_NamePlate?.m_Background.Sprite =
+            highlight && !m_bIsPlateSetAsFarAway ? m_NamePlate.m_HighLightImage : m_NamePlate.m_NormalImage;
+        CopyPlate();
+    }
+
+    public void SetIconImage(CharacterIconHandler.IconType type)
+    {
+        if (type == CharacterIconHandler.IconType.MAX || m_Icon == null)
+            return;
+        m_Icon.SetIconType(type);
+        m_NameTagIconHUD?.CopyIcon(m_Icon);
+    }
+
+    public void SetProgressBarText(string localizationTag) => m_ProgressBar?.SetText(localizationTag);
+
+    public void SetProgressBarProgress(float fraction) => m_ProgressBar?.SetCurrentPercentage(fraction);
+
+    public void SetAlphaTo(float alpha) => m_GhostAlphaChanger?.SetAlphaTo(alpha);
+
+    public void StartActiveFading(float seconds) => m_ActiveButFadingAlphaChanger?.FadeToTransparent(seconds);
+
+    public void StopActiveFading() => m_ActiveButFadingAlphaChanger?.Enabled = false;
+
+    /// <summary>Lets go of its target without telling it, and fades out over it as a ghost.</summary>
+    public void BeginFadeOut()
+    {
+        (GhostedTo, AttachedTo, LastValidAttachedTo) = (
+            m_GhostAlphaChanger == null ? null : LastValidAttachedTo,
+            null,
+            null
+        );
+        StopActiveFading();
+        if (GhostedTo is not { } target)
+        {
+            OnFadeFinished(null);
+            return;
+        }
+        target.AttachUITrackedElement(this, m_bIsPlateSetAsFarAway);
+        m_GhostAlphaChanger!.FadeToTransparent();
+    }
+
+    internal void Follow(Vector2 offset) =>
+        Transform.Position = (AttachedPosition.XY + offset).WithZ(Transform.Position.Z);
+
+    protected override void OnCreate()
+    {
+        m_GhostAlphaChanger = Array.Find(GetComponents<CanvasAlphaChanger>(), fader =>
+            fader != m_ActiveButFadingAlphaChanger
+        );
+        m_GhostAlphaChanger?.LerpFinishedEvent += OnFadeFinished;
+        m_GhostAlphaChanger?.m_bSkipLerpingUsingCurrentAlpha = true;
+        m_ActiveButFadingAlphaChanger ??= SceneObject.Add(
+            new CanvasAlphaChanger { m_bSkipLerpingUsingCurrentAlpha = true }
+        );
+        if (m_WorldHUDMaterial != null)
+            Array.ForEach(GetComponentsInChildren<Graphic>(includeInactive: true), graphic =>
+                graphic.Material = m_WorldHUDMaterial
+            );
+    }
+
+    protected override void OnDestroyed() => m_GhostAlphaChanger?.LerpFinishedEvent -= OnFadeFinished;
+
+    private void Switch(uint flag, Behaviour? widget, bool isOn)
+    {
+        if (widget == null || HasFlag(flag) == isOn)
+            return;
+        Flags ^= flag;
+        ShowWidgets();
+    }
+
+    private void ShowWidgets()
+    {
+        bool isCombined = m_NameTagIconHUD != null && (Flags & NAME_AND_ICON_FLAG) == NAME_AND_ICON_FLAG;
+        m_NamePlate?.SceneObject.SetActive(HasFlag(NAMEPLATE_FLAG) && !isCombined);
+        m_Icon?.SceneObject.SetActive(HasFlag(ICONDISPLAY_FLAG) && !isCombined);
+        m_NameTagIconHUD?.SceneObject.SetActive(isCombined);
+        m_SpeechBubble?.SceneObject.SetActive(HasFlag(SPEECHBUBBLE_FLAG));
+        m_SpeechBubble?.m_SpeechBubbleTail?.SetActive(HasFlag(SPEECHBUBBLE_FLAG));
+        m_ProgressBar?.SetVisible(HasFlag(PROGRESSBAR_FLAG));
+        if (isCombined)
+            m_NameTagIconHUD!.CopyFrom(m_Icon!, m_NamePlate!);
+    }
+
+    private void CopyPlate()
+    {
+        if (m_NamePlate != null)
+            m_NameTagIconHUD?.CopyNamePlate(m_NamePlate);
+    }
+
+    private void OnFadeFinished(TimedLerpingBehaviour? sender)
+    {
+        m_GhostAlphaChanger?.Stop();
+        SafeDisableAll();
+        SceneObject.SetActive(false);
+        GhostedTo?.RemoveTrackerUIElement(this);
+        (AttachedTo, LastValidAttachedTo, GhostedTo) = (null, null, null);
+    }
+}

@@ -1,0 +1,240 @@
+namespace Nox.Game.Hud;
+
+/// <summary>What one player alone sees in the world: the plates of nearby things, markers, health bars and minigames.</summary>
+public sealed partial class PerPlayerTrackedUIElements : NoxBehaviour
+{
+    /// <summary>Interface units to a tile.</summary>
+    public const float m_CanvasScalar = 20;
+    private const int m_PoolSize = 8;
+    private const int OwnPriority = -1;
+    private const float StartingDepth = -12;
+
+    public SceneObject m_TrackedItemTemplate = null!;
+    public Transform m_TrackedItemsParent = null!;
+    public Canvas m_TrackedItemsCanvas = null!;
+    public Vector2 m_TrackedElementOffsetFromObject = new(0, 0.8f);
+    public OvensHudContainer? m_OvenHudContainer;
+    public Material? m_WorldHUDMaterial;
+
+    /// <summary>The first is the plate over the player's own head.</summary>
+    private readonly List<NoxTrackedUIElement> m_TrackedItemPool = [];
+    private readonly List<NoxTrackedUIElement> m_UsedItemPool = [],
+        m_GhostItemPool = [];
+    private Camera? m_TrackedCamera;
+    private int m_OurLayer = -1;
+    private CameraManager.PlayerBindingID m_BindingID;
+    private bool m_bIsDisabled,
+        m_bNeedsFacadeWeighting;
+
+    private static int FacadeOffset => CameraManager.GetInstance()?.GetZOffsetForFacade() ?? 0;
+
+    public CameraManager.PlayerBindingID GetBinding() => m_BindingID;
+
+    public void SetTrackingCamera(Camera? camera, CameraManager.PlayerBindingID bindingID)
+    {
+        (m_TrackedCamera, m_BindingID) = (camera, bindingID);
+        camera?.CullingMask &= ~TrackedLayers.Mask;
+    }
+
+    public void SetLayer(int layer)
+    {
+        m_OurLayer = layer;
+        TrackedLayers.MoveTo(Transform, layer);
+        UpdateLayerMask();
+    }
+
+    public void SetScalesOfPerTrackedUI(Vector3 rootScale, Vector3 defaultRootScale)
+    {
+        var ratio = defaultRootScale / rootScale;
+        m_TargetHUD?.Transform.LocalScale = ratio;
+        m_PlayerWalkToTargetHUD?.Transform.LocalScale = ratio;
+        m_TrackedItemPool.ForEach(element => element.Transform.LocalScale = ratio);
+    }
+
+    /// <param name="priority">-1 is the player's own plate; 0 is highlighted and on top; the rest lie lower and lower.</param>
+    public NoxTrackedUIElement? AttachFirstUnusedElementToReporer(
+        TrackableUIElementsReporter? reporter,
+        int priority,
+        bool isElementFarAway,
+        bool attemptToFindHistoricallyAssignedElement
+    )
+    {
+        if (reporter == null)
+            return null;
+
+        var element =
+            priority == OwnPriority
+                ? m_TrackedItemPool[0]
+                : FindElementFor(attemptToFindHistoricallyAssignedElement ? reporter : null);
+        if (element == null)
+            return null;
+
+        element.SetAttachedToReporter(reporter);
+        element.SetIsPlateFarAway(isElementFarAway);
+        element.SceneObject.SetActive(true);
+        element.m_CameraBindingID = m_BindingID;
+        if (!m_UsedItemPool.Contains(element))
+            m_UsedItemPool.Add(element);
+        ChangeElementPriority(element, priority);
+        reporter.AttachUITrackedElement(element, isElementFarAway);
+        return element;
+    }
+
+    public bool ChangeElementPriority(NoxTrackedUIElement? element, int priority)
+    {
+        if (element == null)
+            return false;
+
+        int belowTop = Math.Clamp(priority, OwnPriority, m_PoolSize - 2) switch
+        {
+            0 => 0,
+            OwnPriority => 1,
+            var rank => rank + 1,
+        };
+        element.SetNameplateHighlight(priority == 0);
+        element.Transform.SiblingIndex = m_TrackedItemsParent.ChildCount - 1 - belowTop;
+        return true;
+    }
+
+    /// <summary>An element that still shows something stays in use.</summary>
+    public bool ReleaseTrackedUIElement(NoxTrackedUIElement? element, bool doLayerMaskChanges)
+    {
+        if (element == null)
+            return false;
+        if (!m_UsedItemPool.Contains(element))
+            return m_GhostItemPool.Remove(element);
+
+        if (element.Flags == 0)
+        {
+            element.ResetAll();
+            element.SceneObject.SetActive(false);
+            m_UsedItemPool.Remove(element);
+        }
+        return true;
+    }
+
+    public bool ReleaseTrackedUIElementWithoutDisable(NoxTrackedUIElement? element)
+    {
+        if (element == null || !m_UsedItemPool.Remove(element))
+            return false;
+        element.SetAttachedToReporter(null);
+        return true;
+    }
+
+    public void AddGhostElement(NoxTrackedUIElement element) => m_GhostItemPool.Add(element);
+
+    public void DisableTrackers()
+    {
+        m_bIsDisabled = true;
+        UpdateLayerMask();
+    }
+
+    public void EnableTrackers()
+    {
+        m_bIsDisabled = false;
+        UpdateLayerMask();
+    }
+
+    public void SetBaseElementDepth(float depth) =>
+        SetElementDepth(m_bNeedsFacadeWeighting ? depth + FacadeOffset : depth);
+
+    protected override void OnCreate()
+    {
+        BuildPool();
+        SizeCanvas();
+        CameraManager.CameraViewChangedEvent += OnCameraViewChanged;
+        BuildHealthBars();
+        if (m_WorldHUDMaterial != null)
+            Array.ForEach(GetComponentsInChildren<Graphic>(includeInactive: true), graphic =>
+                graphic.Material = m_WorldHUDMaterial
+            );
+        base.OnCreate();
+    }
+
+    protected override void OnLateFrameUpdate()
+    {
+        if (m_bIsDisabled)
+            return;
+        FollowTargets(m_UsedItemPool);
+        FollowTargets(m_GhostItemPool);
+    }
+
+    protected override void OnDestroyed() => CameraManager.CameraViewChangedEvent -= OnCameraViewChanged;
+
+    /// <summary>The markers and bars share the layer, so it stays on while no plate is in use.</summary>
+    private void UpdateLayerMask() => TrackedLayers.Show(m_TrackedCamera, m_OurLayer, !m_bIsDisabled);
+
+    private void BuildPool()
+    {
+        m_TrackedItemPool.AddRange(
+            GetComponentsInChildren<NoxTrackedUIElement>(includeInactive: true).Take(m_PoolSize)
+        );
+        while (m_TrackedItemPool.Count < m_PoolSize)
+            m_TrackedItemPool.Add(
+                SceneObject.Instantiate(m_TrackedItemTemplate, m_TrackedItemsParent).Require<NoxTrackedUIElement>()
+            );
+        foreach (var (index, element) in m_TrackedItemPool.Index())
+        {
+            element.Name = index == 0 ? "MY_TRACKED_UI_ITEM" : $"PERPLAYER_TrIt_{index}";
+            element.ResetAll();
+            element.SceneObject.SetActive(false);
+        }
+    }
+
+    private void SizeCanvas()
+    {
+        var rect = m_TrackedItemsCanvas.RectTransform;
+        rect.LocalPosition = new Vector3(0, 0, StartingDepth);
+        if (FloorManager.GetInstance() is not { } floors)
+            return;
+
+        floors.GetTileSystemBounds(
+            floors.FindFloorAtZ(StartingDepth),
+            FloorManager.TileSystem_Type.TileSystem_Ground,
+            out int rows,
+            out int columns
+        );
+        (rect.SizeDelta, rect.LocalScale) = (new Vector2(columns, rows) * m_CanvasScalar, Vector3.One / m_CanvasScalar);
+    }
+
+    private NoxTrackedUIElement? FindElementFor(TrackableUIElementsReporter? formerTarget)
+    {
+        NoxTrackedUIElement? firstFree = null;
+        for (int i = 1; i < m_TrackedItemPool.Count; i++)
+        {
+            var element = m_TrackedItemPool[i];
+            if (
+                formerTarget != null
+                && (element.AttachedTo == formerTarget || element.LastValidAttachedTo == formerTarget)
+            )
+                return element;
+            if (element.IsFree)
+                firstFree ??= element;
+        }
+        return firstFree;
+    }
+
+    private void FollowTargets(List<NoxTrackedUIElement> elements)
+    {
+        for (int i = elements.Count - 1; i >= 0; i--)
+        {
+            if (elements[i].IsFree)
+                ReleaseTrackedUIElement(elements[i], true);
+            else if (elements[i].Flags != 0)
+                elements[i].Follow(m_TrackedElementOffsetFromObject);
+        }
+    }
+
+    private void SetElementDepth(float depth) =>
+        m_TrackedItemsCanvas.Transform.Position = m_TrackedItemsCanvas.Transform.Position with { Z = depth };
+
+    private void OnCameraViewChanged(CameraManager.CameraBinding binding)
+    {
+        bool showsFacade = binding.m_CameraView == CameraView.Facade;
+        if (binding.m_Camera != m_TrackedCamera || showsFacade == m_bNeedsFacadeWeighting)
+            return;
+
+        m_bNeedsFacadeWeighting = showsFacade;
+        SetElementDepth(m_TrackedItemsCanvas.Transform.Position.Z + (showsFacade ? FacadeOffset : -FacadeOffset));
+    }
+}

@@ -1,0 +1,168 @@
+using PlayerBindingID = Nox.Game.View.CameraManager.PlayerBindingID;
+
+namespace Nox.Game.Hud;
+
+/// <summary>A floor's pool of elements: bubbles and icons that everybody sees, and name plates for those who switch them on.</summary>
+public sealed class WorldCanvasTrackedUIElements : Behaviour
+{
+    private const float m_RecheckTime = 0.2f;
+
+    private static readonly List<Character> m_AllCharacters = [];
+
+    public int m_PoolSize = 150;
+    public SceneObject m_TrackedItemTemplate = null!;
+    public Transform m_TrackedItemsParent = null!;
+    public Vector2 m_TrackedElementOffsetFromObject = new(0, 0.8f);
+    public Canvas m_VisibleWorldSpaceCanvas = null!,
+        m_ToggledWorldSpaceCanvas = null!;
+
+    private readonly List<NoxTrackedUIElement> m_TrackedItemPool = [],
+        m_UsedToggleElements = [],
+        m_UsedAlwaysVisibleElements = [];
+    private readonly PlayerBindingID[] m_CamerasInUse = new PlayerBindingID[8];
+    private int m_LastUsedIndex;
+    private float m_ElapsedRecheckTime;
+
+    public static void RegisterCharacter(Character character) => m_AllCharacters.Add(character);
+
+    public static void UnRegisterCharacter(Character character) => m_AllCharacters.Remove(character);
+
+    public static void Cleanup() => m_AllCharacters.Clear();
+
+    public List<NoxTrackedUIElement> GetUsedAlwaysVisibleElements() => m_UsedAlwaysVisibleElements;
+
+    /// <summary>Adopts the elements that a prebuilt canvas brings.</summary>
+    public void PreGeneratePoolFixUp()
+    {
+        m_TrackedItemPool.Clear();
+        foreach (var element in GetComponentsInChildren<NoxTrackedUIElement>(includeInactive: true).Take(m_PoolSize))
+            Adopt(element);
+    }
+
+    public void GeneratePool()
+    {
+        PreGeneratePoolFixUp();
+        while (m_TrackedItemPool.Count < m_PoolSize)
+        {
+            var copy = SceneObject.Instantiate(m_TrackedItemTemplate, m_TrackedItemsParent);
+            copy.Name = $"{Name}_TrIt_{m_TrackedItemPool.Count}";
+            Adopt(copy.GetComponentInChildren<NoxTrackedUIElement>(includeInactive: true)!);
+        }
+    }
+
+    public NoxTrackedUIElement? AttachFirstUnusedElementToReporter(
+        TrackableUIElementsReporter? reporter,
+        bool alwaysVisible
+    )
+    {
+        if (reporter == null)
+            return null;
+
+        var binding = alwaysVisible
+            ? PlayerBindingID.CM_PBID_WORLD_CAM_VISIBLE
+            : PlayerBindingID.CM_PBID_WORLD_CAM_TOGGLE;
+        if (reporter.GetUITrackedElement(binding) is { } held)
+            return held;
+        if (FindFreeElement() is not { } element)
+            return null;
+
+        var home = (alwaysVisible ? m_VisibleWorldSpaceCanvas : m_ToggledWorldSpaceCanvas).Transform;
+        element.ResetAll();
+        element.Transform.SetParent(home, keepWorldPlacement: false);
+        TrackedLayers.MoveTo(element.Transform, home.SceneObject.Layer);
+        element.SceneObject.SetActive(true);
+        element.m_CameraBindingID = binding;
+        element.SetAttachedToReporter(reporter);
+        UpdatePosition(element);
+        reporter.AttachUITrackedElement(element, false);
+        UsedList(alwaysVisible).Add(element);
+        return element;
+    }
+
+    /// <returns>False for an element that still shows something.</returns>
+    public bool ReleaseTrackedUIElement(NoxTrackedUIElement element, bool wasAlwaysVisible)
+    {
+        if (element.Flags != 0 || !m_TrackedItemPool.Contains(element))
+            return false;
+
+        element.ResetAll();
+        element.SceneObject.SetActive(false);
+        element.Transform.SetParent(m_TrackedItemsParent, keepWorldPlacement: false);
+        UsedList(wasAlwaysVisible).Remove(element);
+        return true;
+    }
+
+    public void UpdatePosition(NoxTrackedUIElement element) => element.Follow(m_TrackedElementOffsetFromObject);
+
+    public void EnableAllNameplatesForCamera(PlayerBindingID playerBindingID)
+    {
+        foreach (var character in m_AllCharacters)
+            if (character.Live()?.m_TrackableElementReporter.Live() is { } reporter)
+                reporter.SetDisplayFlagsForElement(reporter.AssignToggleWorldCanvasUIElement(), false);
+        SwitchCamera(playerBindingID, true);
+    }
+
+    public void DisableAllNameplatesForCamera(PlayerBindingID playerBindingID) => SwitchCamera(playerBindingID, false);
+
+    public void RecheckCurrentToggledCameras()
+    {
+        foreach (var binding in m_CamerasInUse)
+            if (binding != PlayerBindingID.CM_PBID_UNSET)
+                EnableAllNameplatesForCamera(binding);
+    }
+
+    protected override void OnCreate() => m_ToggledWorldSpaceCanvas.SceneObject.Layer = TrackedLayers.Inside;
+
+    // After everybody has moved, or plates would trail a frame behind their people.
+    protected override void OnLateFrameUpdate()
+    {
+        if (m_UsedToggleElements.Count + m_UsedAlwaysVisibleElements.Count == 0)
+            return;
+
+        FollowTargets(m_UsedToggleElements);
+        FollowTargets(m_UsedAlwaysVisibleElements);
+        if (m_ElapsedRecheckTime >= m_RecheckTime)
+        {
+            m_ElapsedRecheckTime = 0;
+            RecheckCurrentToggledCameras();
+        }
+        m_ElapsedRecheckTime += UpdateManager.deltaTime;
+    }
+
+    private List<NoxTrackedUIElement> UsedList(bool alwaysVisible) =>
+        alwaysVisible ? m_UsedAlwaysVisibleElements : m_UsedToggleElements;
+
+    private void Adopt(NoxTrackedUIElement element)
+    {
+        element.ResetAll();
+        element.SceneObject.SetActive(false);
+        element.m_OwnerCanvas = this;
+        m_TrackedItemPool.Add(element);
+    }
+
+    private void SwitchCamera(PlayerBindingID binding, bool isOn)
+    {
+        if ((uint)binding >= m_CamerasInUse.Length)
+            return;
+        m_CamerasInUse[(int)binding] = isOn ? binding : PlayerBindingID.CM_PBID_UNSET;
+        TrackedLayers.Show(CameraManager.GetInstance()?.GetCamera(binding), TrackedLayers.Inside, isOn);
+    }
+
+    private void FollowTargets(List<NoxTrackedUIElement> elements)
+    {
+        foreach (var element in elements)
+            if (element.Flags != 0 && element.AttachedTo != null)
+                UpdatePosition(element);
+    }
+
+    private NoxTrackedUIElement? FindFreeElement()
+    {
+        for (int step = 0; step < m_TrackedItemPool.Count; step++)
+        {
+            int index = (m_LastUsedIndex + step) % m_TrackedItemPool.Count;
+            if (m_TrackedItemPool[index].AttachedTo == null)
+                return m_TrackedItemPool[m_LastUsedIndex = index];
+        }
+        return null;
+    }
+}

@@ -1,0 +1,38 @@
+namespace Nox.Game.Hud;
+
+/// <summary>A bar over an oven, whose track shows when the food is raw, done and burnt.</summary>
+public sealed class OvenUI : Behaviour
+{
+    public NoxSlider m_ProgressSlider = null!;
+    public RectTransform m_SliderRectTransform = null!;
+    public NoxImage? m_UndercookedSection,
+        m_CookedSection,
+        m_OvercookedSection;
+    public WorldSpaceHudScalePODO m_WorldSpacePositionInfo = new();
+
+    public static void SetThresholdMarkerWidth(NoxImage? marker, float width) =>
+        marker?.RectTransform.SetSize(0, width);
+
+    /// <summary>All three in seconds: the whole run, and from when and until when the food is done.</summary>
+    public void SetupUI(float totalProcessingTime, float lowerBound, float upperBound)
+    {
+        if (totalProcessingTime <= 0)
+            return;
+
+        float unitsPerSecond = m_SliderRectTransform.Rect.Width / totalProcessingTime;
+        (m_ProgressSlider.MinValue, m_ProgressSlider.MaxValue) = (0, 1);
+        SetThresholdMarkerWidth(m_UndercookedSection, unitsPerSecond * lowerBound);
+        SetThresholdMarkerWidth(m_CookedSection, unitsPerSecond * (upperBound - lowerBound));
+        SetThresholdMarkerWidth(m_OvercookedSection, unitsPerSecond * (totalProcessingTime - upperBound));
+    }
+
+    public void UpdateForNormalisedProgress(float progress) => m_ProgressSlider.Value = progress;
+
+    public void SetPosition(Vector3 position)
+    {
+        bool isSplit =
+            GetComponentInParent<OvensHudContainer>(includeInactive: true) is { } container
+            && HUDMenuFlow.Instance?.HasHorizontallySplitscreen(container.GetCameraBinding()) == true;
+        m_WorldSpacePositionInfo.PositionTransform(Transform, position, isSplit);
+    }
+}

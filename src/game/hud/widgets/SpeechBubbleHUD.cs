@@ -1,0 +1,60 @@
+namespace Nox.Game.Hud;
+
+/// <summary>A speech bubble, which can step out from behind the storeys above its speaker.</summary>
+public sealed class SpeechBubbleHUD : Behaviour
+{
+    private const float LOCAL_SHIFT_FOR_OVERLAP = 18;
+
+    public Sprite? m_NormalImage;
+    public NoxImage m_Background = null!,
+        m_Tail = null!;
+    public NoxText m_Text = null!;
+    public SceneObject? m_SpeechBubbleTail;
+    public Color m_NormalTextColour,
+        m_NegativeTextColour;
+
+    public float m_MaxTextWidth;
+
+    private string? m_FittedText;
+    private Vector3? m_OriginalLocalPosition;
+    private float m_LastTimeBubbleShiftChecked;
+
+    public void SetTextColour(SpeechTone tone) =>
+        m_Text.Color = tone == SpeechTone.Negative ? m_NegativeTextColour : m_NormalTextColour;
+
+    public float GetLastShiftTestTimestamp() => m_LastTimeBubbleShiftChecked;
+
+    public void RecordShiftTestDone() => m_LastTimeBubbleShiftChecked = UpdateManager.time;
+
+    public void ResetFacadeOffset() => SetFacadeOffset(false, false, false);
+
+    public void SetFacadeOffset(bool isClippedLeft, bool isClippedRight, bool isSplitScreen)
+    {
+        var target = m_OriginalLocalPosition ??= Transform.LocalPosition;
+        if (isClippedLeft || isClippedRight)
+            target = isSplitScreen ? target + StepAside(isClippedLeft, isClippedRight) : InFrontOfStorey() ?? target;
+        if (target != Transform.LocalPosition)
+            Transform.LocalPosition = target;
+    }
+
+    /// <summary>A short line gets a small bubble, and a long one wraps.</summary>
+    protected override void OnLateFrameUpdate()
+    {
+        if (m_FittedText == m_Text.Text)
+            return;
+        m_FittedText = m_Text.Text;
+        m_Text.SceneObject.GetOrAdd<LayoutElement>().PreferredWidth = Math.Min(m_Text.PreferredWidth, m_MaxTextWidth);
+    }
+
+    private static Vector3 StepAside(bool left, bool right) =>
+        new Vector3((left ? 1 : 0) - (right ? 1 : 0), -1, 0) * LOCAL_SHIFT_FOR_OVERLAP;
+
+    private Vector3? InFrontOfStorey()
+    {
+        if (FloorManager.GetInstance() is not { } floors)
+            return null;
+
+        float z = floors.m_FloorOffset - floors.m_HalfFloorOffset - 1;
+        return new Vector3(0, -(z - floors.m_FloorOffset) / floors.m_FloorOffset, z) / Transform.WorldScale;
+    }
+}

@@ -1,0 +1,142 @@
+using static Nox.Game.UI.NoxItemTooltip;
+
+namespace Nox.Game.Items;
+
+// The tooltip that a slot borrows while it is selected or pointed at.
+public partial class InventoryItem
+{
+    /// <summary>The prompts that a menu wants in the tooltips of its slots.</summary>
+    public sealed class ContainerSetup
+    {
+        public DisplaySetups m_DefaultContainerSetup = DisplaySetups.PrimaryOnly;
+        public string m_PrimaryInputText = "Text.Interaction.Take",
+            m_SecondaryInputText = "Text.Interaction.Use",
+            m_CancelInputText = "Text.Interaction.Drop";
+
+        public void CopyTo(ContainerSetup destination)
+        {
+            (destination.m_DefaultContainerSetup, destination.m_PrimaryInputText) = (
+                m_DefaultContainerSetup,
+                m_PrimaryInputText
+            );
+            (destination.m_SecondaryInputText, destination.m_CancelInputText) = (
+                m_SecondaryInputText,
+                m_CancelInputText
+            );
+        }
+    }
+
+    /// <summary>How far from the slot's middle the tooltip's corner lies, in slots.</summary>
+    private const float TooltipGap = 0.3f;
+
+    public bool m_bNeedsTooltip;
+    public ContainerSetup? m_TooltipSetup;
+
+    private (string Name, string TypeDef) m_TooltipInfo = ("", "");
+    private NoxItemTooltip? m_MyTooltip;
+
+    public int GetOwnersInputId() => AttachedGamer?.m_InputPlayer?.Id ?? 0;
+
+    public void SetTooltipName(string? localizationTag) => m_TooltipInfo.Name = localizationTag ?? "";
+
+    public void SetTypeDefForItem(ItemData? itemData) =>
+        m_TooltipInfo.TypeDef =
+            itemData == null ? "" : string.Join(", ", CategoriesOf(itemData).Select(Localization.Text));
+
+    public void ChangeDisplaySetup(ContainerSetup? setup)
+    {
+        m_TooltipSetup = setup;
+        UpdateToolTipInfo();
+    }
+
+    public void TryDisplayToolTip()
+    {
+        if (
+            m_bNeedsTooltip
+            && AttachedGamer is not null
+            && InteractableElement is { } button
+            && m_CachedEventSystem?.Selected == button.SceneObject
+        )
+            DisplayToolTip(button);
+    }
+
+    public void DisplayToolTip(NoxButton? sender = null)
+    {
+        if (m_TooltipInfo.Name.Length == 0)
+        {
+            HideToolTip();
+            return;
+        }
+        if ((m_MyTooltip = m_MyTooltip.Live() ?? NoxTooltipManager.Instance?.GetTooltip()) is not { } tooltip)
+            return;
+
+        // It hangs from the canvas itself, where no neighbouring panel or mask can cover it.
+        tooltip.SetDelegateToHoldersInputId(GetOwnersInputId);
+        tooltip.Transform.SetParent(Canvas.Of(Transform)?.Transform ?? Transform.Parent, keepWorldPlacement: false);
+        tooltip.SceneObject.SetActive(true);
+        UpdateToolTipInfo();
+        tooltip.SetCameraBinding(AttachedGamer?.m_PlayerObject.Live()?.PlayerCameraManagerBindingID ?? default);
+        tooltip.SetLocalScaleSplit();
+        PlaceBeside((RectTransform)tooltip.Transform);
+    }
+
+    public void HideToolTip(NoxButton? sender = null)
+    {
+        NoxTooltipManager.Instance?.ReleaseTooltip(m_MyTooltip);
+        m_MyTooltip = null;
+    }
+
+    public void ResetTooltip() => m_MyTooltip.Live()?.SetLocalScaleSplit();
+
+    public void UpdateToolTipInfo()
+    {
+        if (m_MyTooltip.Live() is not { } tooltip || m_TooltipSetup is not { } setup)
+            return;
+
+        tooltip.m_ItemName.SetLocalisedTextCatchAll(m_TooltipInfo.Name);
+        tooltip.m_ItemType.SetNonLocalizedText(m_TooltipInfo.TypeDef);
+        tooltip.m_ItemType.SceneObject.SetActive(m_TooltipInfo.TypeDef.Length > 0);
+        var data = GetItemDataForItem();
+        tooltip.SetTooltipBackground(data?.IsContraband() == true);
+        tooltip.SetDisplayForContext(data == null ? DisplaySetups.NoButtons : setup.m_DefaultContainerSetup);
+
+        string? secondary =
+            setup.m_DefaultContainerSetup == DisplaySetups.ItemFunctionalitiesAndCancel
+                ? GetLinkedItem()?.GetFirstFunctionality()?.m_ActionVerb
+                : setup.m_SecondaryInputText;
+        tooltip.m_PrimaryInputLabel?.SetLocalisedTextCatchAll(setup.m_PrimaryInputText);
+        tooltip.m_CancelInputLabel?.SetLocalisedTextCatchAll(setup.m_CancelInputText);
+        if (secondary is null)
+            tooltip.m_SecondaryInputContainer?.SetActive(false);
+        else
+            tooltip.m_SecondaryInputLabel?.SetLocalisedTextCatchAll(secondary);
+    }
+
+    private static IEnumerable<string> CategoriesOf(ItemData item)
+    {
+        if (item.IsWeapon())
+            yield return "Text.ItemTooltip.Weapon";
+        if (item.IsOutfit())
+            yield return item.m_OutfitData?.m_ArmourConfig != null
+                ? "Text.ItemTooltip.Armour"
+                : "Text.ItemTooltip.Outfit";
+        if (item.IsComponent())
+            yield return "Text.ItemTooltip.Component";
+        if (item.IsTool())
+            yield return "Text.ItemTooltip.Tool";
+        if (item.IsConsumable())
+            yield return "Text.ItemTooltip.Consumable";
+    }
+
+    /// <summary>To the right where there is room, and towards the middle of the screen's height.</summary>
+    private void PlaceBeside(RectTransform tooltip)
+    {
+        var slot = ((RectTransform)Transform).GetBoundsIn(null);
+        var middle = slot.Min + slot.Size / 2;
+        bool fitsRight = slot.XMax + tooltip.GetBoundsIn(null).Width <= Screen.Width;
+        tooltip.Pivot = new Vector2(fitsRight ? 0 : 1, middle.Y < Screen.Height / 2 ? 0 : 1);
+        tooltip.Position = (middle + (Vector2.One - 2 * tooltip.Pivot) * slot.Size * TooltipGap).WithZ(
+            Transform.Position.Z
+        );
+    }
+}

@@ -1,0 +1,251 @@
+namespace Nox.Game.Items;
+
+/// <summary>One slot of an inventory. Its menu gives it an item, a picture and an index, and hears what is done to it.</summary>
+public partial class InventoryItem : Behaviour, INoxEventHelper, IBeginDragHandler, IDragHandler, IEndDragHandler
+{
+    public delegate void InventoryItemEvent(int index);
+    public delegate void InventoryDragItemEvent(int index, int pointerId);
+
+    public const int BUTTON_VARIATION_DEFAULT = 0,
+        BUTTON_VARIATION_QUEST_NOTMINE = 1,
+        BUTTON_VARIATION_QUEST = 2;
+    private const float FadedAlpha = 0.25f;
+
+    public NoxImage? m_ContentObject;
+    public NoxText? m_DurabilityText;
+
+    /// <summary>Takes over the drags that begin here, as a scrolling list does.</summary>
+    public IBeginDragHandler? m_DragOverrideTarget;
+    public Animator? m_SmokeAnimator;
+    public InventoryItemEvent? OnItemSelected,
+        OnItemDeselected;
+    public InventoryDragItemEvent? OnItemBeginDrag,
+        OnItemEndDrag,
+        OnItemDrag;
+    public Sprite[] m_ButtonSpriteVariations = [];
+
+    private Color? m_OriginalBackgroundColor;
+    private bool m_bFadeInProgress;
+    private Item? m_LinkedToItem;
+    private int m_LinkedItemDataID = -1;
+    private NoxEventSystem? m_CachedEventSystem;
+
+    public Gamer? AttachedGamer { get; private set; }
+    public int IndexOfRepresentation { get; private set; } = -1;
+    public NoxButton? InteractableElement => field ??= GetComponentInChildren<NoxButton>(includeInactive: true);
+
+    /// <summary>A recipe's slot has an id without an item.</summary>
+    public int LinkedItemDataID
+    {
+        get => GetItemDataForItem()?.m_ItemDataID ?? m_LinkedItemDataID;
+        set => m_LinkedItemDataID = value;
+    }
+
+    private NoxImage? Background => field ??= GetComponent<NoxImage>();
+
+    public static void RunSmokesOnNewItems(IEnumerable<InventoryItem?>? slots, IEnumerable<Item?>? previousItems)
+    {
+        foreach (var slot in slots ?? [])
+            if (slot?.GetLinkedItem() is { } item && previousItems?.Contains(item) == false)
+                slot.StartSmoke();
+    }
+
+    public Item? GetLinkedItem() => m_LinkedToItem.Live();
+
+    public bool IsEmpty() => m_LinkedToItem == null;
+
+    public ItemData? GetItemDataForItem() => GetLinkedItem()?.m_ItemData;
+
+    public void SetIndexOfRepresentation(int index) => IndexOfRepresentation = index;
+
+    public virtual void SetItem(Item? item)
+    {
+        m_LinkedItemDataID = -1;
+        if (item == m_LinkedToItem)
+            return;
+
+        m_LinkedToItem?.OnQuestItemStatusChanged -= RefreshItem;
+        m_LinkedToItem = item;
+        item?.OnQuestItemStatusChanged += RefreshItem;
+        DisableDurability();
+        SetTooltipName(item?.ItemName);
+        SetTypeDefForItem(item?.m_ItemData);
+        if (item == null)
+        {
+            HideToolTip();
+            return;
+        }
+        SetButtonVariation(VariationFor(item));
+        TryDisplayToolTip();
+    }
+
+    public void RefreshItem()
+    {
+        var item = GetLinkedItem();
+        SetItem(null);
+        if (item?.m_ItemData != null)
+            SetItem(item);
+    }
+
+    public void SetItemContentImage(
+        Sprite? image,
+        bool autoClearIfNull = true,
+        bool autoDisableIfNull = true,
+        bool faded = false,
+        bool hidden = false,
+        bool resetVariation = true
+    )
+    {
+        ResetBackgroundColor();
+        if (resetVariation)
+            SetButtonVariation(BUTTON_VARIATION_DEFAULT);
+        m_LinkedItemDataID = -1;
+        if (m_ContentObject == null)
+            return;
+        if (image == null)
+        {
+            SetItem(null);
+            if (autoClearIfNull)
+                ClearItemContentImage();
+            if (autoDisableIfNull)
+                DisableItem();
+            return;
+        }
+        m_ContentObject.Sprite = image;
+        m_ContentObject.Color = (hidden ? Color.Black : Color.White).WithAlpha(hidden || faded ? FadedAlpha : 1);
+        m_ContentObject.SceneObject.SetActive(!m_bFadeInProgress || m_ContentObject.SceneObject.ActiveSelf);
+        EnableItem();
+    }
+
+    public void ClearItemContentImage()
+    {
+        ResetBackgroundColor();
+        SetButtonVariation(BUTTON_VARIATION_DEFAULT);
+        m_ContentObject?.Sprite = null;
+        m_ContentObject?.SceneObject.SetActive(false);
+    }
+
+    public void EnableItem() => InteractableElement?.Interactable = true;
+
+    public void DisableItem() => InteractableElement?.Interactable = false;
+
+    public void SetBackgroundColor(Color color)
+    {
+        m_OriginalBackgroundColor ??= Background?.Color;
+        Background?.Color = color;
+    }
+
+    public void ResetBackgroundColor() => Background?.Color = m_OriginalBackgroundColor ?? Background.Color;
+
+    public void SetButtonVariation(int variation) =>
+        Background?.Sprite = m_ButtonSpriteVariations.ElementAtOrDefault(variation) ?? Background.Sprite;
+
+    public void SetDurability(int durability)
+    {
+        m_DurabilityText?.SceneObject.SetActive(true);
+        m_DurabilityText?.Text = NumberToStringCache.GetPercentageString(durability);
+    }
+
+    public void DisableDurability() => m_DurabilityText?.SceneObject.SetActive(false);
+
+    public void StartSmoke()
+    {
+        m_bFadeInProgress = true;
+        m_ContentObject?.SceneObject.SetActive(false);
+        m_SmokeAnimator?.SceneObject.SetActive(true);
+        if (m_SmokeAnimator is not { IsActiveAndEnabled: true } || !m_SmokeAnimator.Play("Smoke", 0))
+            StopSmoke();
+    }
+
+    public void StopSmoke()
+    {
+        m_SmokeAnimator?.SceneObject.SetActive(false);
+        SmokeCriticalPointCallback();
+        m_bFadeInProgress = false;
+    }
+
+    public void SmokeCriticalPointCallback()
+    {
+        if (!IsEmpty())
+            m_ContentObject?.SceneObject.SetActive(true);
+    }
+
+    public void SetGamerForEventSystem(Gamer? gamer, NoxEventSystem? gamersEventSystem = null)
+    {
+        (AttachedGamer, m_CachedEventSystem) = (
+            gamer,
+            gamersEventSystem ?? NoxEventSystemsManager.Instance.GetEventSystemForGamer(gamer)
+        );
+        TryDisplayToolTip();
+    }
+
+    public NoxEventSystem? GetDomain() => null;
+
+    public void OnBeginDrag(PointerEventData eventData)
+    {
+        if (m_DragOverrideTarget is Component target)
+        {
+            eventData.Dragged = target.SceneObject;
+            m_DragOverrideTarget.OnBeginDrag(eventData);
+        }
+        else
+            OnItemBeginDrag?.Invoke(IndexOfRepresentation, eventData.PointerId);
+    }
+
+    public void OnDrag(PointerEventData eventData) => OnItemDrag?.Invoke(IndexOfRepresentation, eventData.PointerId);
+
+    public void OnEndDrag(PointerEventData eventData) =>
+        OnItemEndDrag?.Invoke(IndexOfRepresentation, eventData.PointerId);
+
+    protected override void OnCreate()
+    {
+        if (m_bNeedsTooltip)
+        {
+            InteractableElement?.OnButtonSelect += DisplayToolTip;
+            InteractableElement?.OnButtonPointerEnter += DisplayToolTip;
+            InteractableElement?.OnButtonPointerExit += HideToolTip;
+        }
+        InteractableElement?.OnButtonSelect += ItemSelected;
+        InteractableElement?.OnButtonDeselect += ButtonDeselected;
+        m_SmokeAnimator ??= GetComponentInChildren<Animator>(includeInactive: true);
+        if (m_SmokeAnimator != null)
+            ItemSmokeAnimListener.SetupListenerToObject(m_SmokeAnimator.SceneObject, this);
+    }
+
+    protected override void OnBegin() => CameraManager.GetInstance()?.OnTargetsUpdated += ResetTooltip;
+
+    protected override void OnFrameUpdate()
+    {
+        if (GetItemDataForItem()?.IsTool() == true)
+            SetDurability(m_LinkedToItem!.Health);
+        else
+            DisableDurability();
+    }
+
+    protected override void OnDeactivate() => HideToolTip();
+
+    protected override void OnDestroyed()
+    {
+        HideToolTip();
+        m_LinkedToItem?.OnQuestItemStatusChanged -= RefreshItem;
+        CameraManager.GetInstance()?.OnTargetsUpdated -= ResetTooltip;
+    }
+
+    private int VariationFor(Item item) =>
+        !item.IsQuestItem() ? BUTTON_VARIATION_DEFAULT
+        : QuestManager
+            .GetInstance()
+            ?.DoesPlayerOwnQuestItem(item.ViewID, AttachedGamer?.m_PlayerObject.Live()?.m_NetView.viewID ?? -1) == true
+            ? BUTTON_VARIATION_QUEST + Math.Max(0, item.m_QuestItemGroupID)
+        : BUTTON_VARIATION_QUEST_NOTMINE;
+
+    private void ItemSelected(NoxButton button) => OnItemSelected?.Invoke(IndexOfRepresentation);
+
+    private void ButtonDeselected(NoxButton button, UIEventData? eventData)
+    {
+        if (button.IsBeingReselectedViaClick())
+            return;
+        HideToolTip();
+        OnItemDeselected?.Invoke(IndexOfRepresentation);
+    }
+}

@@ -1,0 +1,17 @@
+namespace Nox.Game.Items;
+
+/// <summary>A slot that also says whose outfit it holds and how well that protects.</summary>
+public sealed class OutfitInventoryItem : InventoryItem
+{
+    public NoxText? m_TypeLabel,
+        m_DefenseLabel;
+
+    public override void SetItem(Item? item)
+    {
+        base.SetItem(item);
+        if (item is { OutfitData: null })
+            return;
+        EquipmentStats.Show(m_TypeLabel, "OutfitType", item?.OutfitData?.m_Type);
+        EquipmentStats.Show(m_DefenseLabel, "DamageReduction", item?.OutfitData?.m_ArmourConfig?.m_ReductionSummary);
+    }
+}

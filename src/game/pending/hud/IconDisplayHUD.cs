@@ -1,3 +1,0 @@
-namespace Nox.Game.Hud;
-
-public class IconDisplayHUD : Behaviour { }

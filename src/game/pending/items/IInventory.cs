@@ -1,6 +1,0 @@
-namespace Nox.Game.Items;
-
-public interface IInventory
-{
-    public bool OnItemClicked(int index);
-}

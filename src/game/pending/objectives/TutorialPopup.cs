@@ -1,0 +1,3 @@
+namespace Nox.Game.Objectives;
+
+public class TutorialPopup : Behaviour;

@@ -1,0 +1,247 @@
+using IconType = Nox.Game.Characters.CharacterIconHandler.IconType;
+
+namespace Nox.Scenes;
+
+/// <summary>The plates, bubbles, markers and bars that float in the prison itself.</summary>
+public static class WorldHud
+{
+    private const string ElementPath = "Hud/TrackedElement",
+        FloorCanvasPath = "Hud/FloorCanvas";
+    private const float Tile = PerPlayerTrackedUIElements.m_CanvasScalar;
+
+    /// <summary>Shows 32 pixels of interface to a tile, which is the size they have on the rest of the HUD.</summary>
+    private const float PixelScale = Tile / 32;
+    private const int OvenCount = 4,
+        BubbleWidth = 124;
+
+    /// <summary>Clear of a standing person's head.</summary>
+    private static readonly Vector2 s_overhead = new(0, 1.1f);
+
+    public static SceneObject FloorCanvas => Assets.Require<SceneObject>(FloorCanvasPath);
+
+    public static void RegisterTemplates()
+    {
+        Assets.Register(ElementPath, BuildElement);
+        Assets.Register(FloorCanvasPath, BuildFloorCanvas);
+    }
+
+    public static Canvas BuildTrackers(Transform parent)
+    {
+        var root = WorldCanvas("Player_WorldHUD", parent, order: 0).With(new CanvasAlphaChanger());
+        var bars = root.AddGroup("HealthBars");
+        var climb = AddStatusIcon(root).Scaled();
+        var trackers = root.SceneObject.Add(
+            new PerPlayerTrackedUIElements
+            {
+                m_TrackedItemTemplate = Assets.Require<SceneObject>(ElementPath),
+                m_TrackedItemsParent = root,
+                m_TrackedItemsCanvas = root.Require<Canvas>(),
+                m_TrackedElementOffsetFromObject = s_overhead,
+                m_TargetHUD = AddMarker<TargetHUD>(root, "hud/target"),
+                m_CarryTargetHUD = AddMarker<TargetHUD>(root, "hud/target"),
+                m_CombatTargetHUD = AddMarker<TargetHUD>(root, "hud/target_foe"),
+                m_PlayerWalkToTargetHUD = AddMarker<PlayerWalkToTargetHUD>(root, "hud/target"),
+                m_PressAndHoldImage = AddRing(root, Theme.Cream),
+                m_SmashAttackChargeImage = AddRing(root, Theme.Danger),
+                m_ClimbIcon = climb,
+                m_ClimbInputUp = AddClimbPrompt(climb, "Text.HUD.ClimbUpPrompt"),
+                m_ClimbInputDown = AddClimbPrompt(climb, "Text.HUD.ClimbDownPrompt"),
+                m_CombatTargetHealthSlider = AddHealthBar(bars),
+                m_PlayerHealthSlider = AddHealthBar(bars),
+                m_IncidentalHealthSliderTemplate = AddHealthBar(bars),
+                m_MaxIncidentalSliders = 4,
+                m_OvenHudContainer = root.AddPart("Ovens", new OvensHudContainer()),
+            }
+        );
+        for (int i = 0; i < OvenCount; i++)
+            AddOvenBar(trackers.m_OvenHudContainer!);
+        root.AddGroup("Mashers");
+        return trackers.m_TrackedItemsCanvas;
+    }
+
+    private static RectTransform WorldCanvas(string name, Transform? parent, int order)
+    {
+        var rect = RectTransform.Create(name, parent);
+        rect.LocalScale = Vector3.One / Tile;
+        return rect.With(new Canvas { Mode = CanvasMode.World, SortingOrder = order });
+    }
+
+    private static T Scaled<T>(this T part)
+        where T : Component
+    {
+        part.Transform.LocalScale = new Vector3(PixelScale);
+        return part;
+    }
+
+    private static SceneObject BuildFloorCanvas()
+    {
+        var root = WorldCanvas("Floor", null, order: -1);
+        return root.With(
+            new WorldCanvasTrackedUIElements
+            {
+                m_TrackedItemTemplate = Assets.Require<SceneObject>(ElementPath),
+                m_TrackedItemsParent = root.AddGroup("Free"),
+                m_TrackedElementOffsetFromObject = s_overhead,
+                m_ToggledWorldSpaceCanvas = root.AddPart("Toggled", new Canvas()),
+                m_VisibleWorldSpaceCanvas = root.AddPart("Visible", new Canvas()),
+            }
+        ).SceneObject;
+    }
+
+    private static SceneObject BuildElement()
+    {
+        var root = RectTransform.Create("Element").At(Alignment.MiddleCenter, 0, 0, 0, 0).Hidden();
+        var art = root.AddGroup("Art").Scaled();
+        var both = art.AddGroup("Name and icon").Hidden();
+        var progress = art.AddGroup("Progress").Hidden();
+        return root.With(new CanvasAlphaChanger { m_EffectTime = 0.25f })
+            .With(
+                new NoxTrackedUIElement
+                {
+                    m_NamePlate = AddNamePlate(art).Hidden(),
+                    m_Icon = AddStatusIcon(art).At(Alignment.LowerCenter, 0, 16, 15, 15),
+                    m_NameTagIconHUD = both.SceneObject.Add(
+                        new NameTagIconHud
+                        {
+                            m_NamePlateHUD = AddNamePlate(both),
+                            m_Icon = both.AddPicture("hud/icon/Quest", Alignment.LowerCenter, 0, 16)
+                                .SceneObject.Add<AnimatingImage>(),
+                        }
+                    ),
+                    m_ProgressBar = progress.SceneObject.Add(
+                        new ProgressBarHUD
+                        {
+                            m_Slider = progress.AddBar(Theme.Accent).At(Alignment.LowerCenter, 0, 16, 48, 8),
+                            m_SliderText = progress
+                                .AddText("", Alignment.MiddleCenter)
+                                .At(Alignment.LowerCenter, 0, 25, 120, 12),
+                        }
+                    ),
+                    m_SpeechBubble = AddBubble(art),
+                    m_TextColorDefault = Theme.Cream,
+                    m_TextColorPositive = Theme.Good,
+                    m_TextColorNegative = Theme.Danger,
+                }
+            )
+            .SceneObject;
+    }
+
+    private static NamePlateHUD AddNamePlate(Component parent)
+    {
+        var plate = parent.AddPlate("hud/plate", Alignment.LowerCenter, 0, 0);
+        return plate.SceneObject.Add(
+            new NamePlateHUD
+            {
+                m_Background = plate,
+                m_Text = plate.AddText(),
+                m_NormalImage = plate.Sprite,
+                m_HighLightImage = Sprites.Get("hud/plate_lit"),
+            }
+        );
+    }
+
+    private static SpeechBubbleHUD AddBubble(Component parent)
+    {
+        var holder = parent.AddGroup("Bubble").Hidden();
+        var bubble = holder.AddPlate("hud/bubble", Alignment.LowerCenter, 0, 19);
+        var tail = holder.AddPicture("hud/bubble_tail", Alignment.LowerCenter, 0, 16);
+        return holder.SceneObject.Add(
+            new SpeechBubbleHUD
+            {
+                m_Background = bubble,
+                m_Tail = tail,
+                m_SpeechBubbleTail = tail.SceneObject,
+                m_Text = bubble.AddText("", Alignment.MiddleCenter, Theme.Ink),
+                m_MaxTextWidth = BubbleWidth,
+                m_NormalTextColour = Theme.Ink,
+                m_NegativeTextColour = Color.Parse("#a02c36"),
+            }
+        );
+    }
+
+    private static IconDisplayHUD AddStatusIcon(Component parent) =>
+        parent
+            .AddPicture("hud/icon/Quest")
+            .Hidden()
+            .With(new AnimatingImage())
+            .SceneObject.Add(
+                new IconDisplayHUD
+                {
+                    m_IconAnimInfos =
+                    [
+                        .. Enum.GetValues<IconType>()
+                            .SkipLast(1)
+                            .Select(type => new IconAnimInfo
+                            {
+                                m_IconAnimationSpriteList = [.. Sprites.Frames($"hud/icon/{type}")],
+                                m_AnimationTime = 0.5f,
+                                m_PauseBetweenAnimationLoops = 0.6f,
+                            }),
+                    ],
+                }
+            );
+
+    private static NoxText AddClimbPrompt(Component icon, string tag) =>
+        icon.AddLabel(tag, Alignment.MiddleCenter).At(Alignment.UpperCenter, 0, 13, 120, 12).Hidden();
+
+    private static T AddMarker<T>(Component parent, string sprite)
+        where T : TargetHUD, new()
+    {
+        var image = parent.AddPanel(sprite).Named("Marker").At(Alignment.MiddleCenter, 0, 0, Tile, Tile).Hidden();
+        return image.SceneObject.Add(
+            new T
+            {
+                m_HUDImage = image,
+                m_ValidSprite = image.Sprite,
+                m_InvalidSprite = Sprites.Get("hud/target_invalid"),
+            }
+        );
+    }
+
+    private static NoxImage AddRing(Component parent, Color color)
+    {
+        var ring = parent.AddPicture("hud/ring").Scaled().Hidden();
+        (ring.Type, ring.FillMethod, ring.Color) = (ImageType.Filled, FillMethod.Radial, color);
+        return ring;
+    }
+
+    private static NoxStatsSlider AddHealthBar(Component parent)
+    {
+        var bar = parent.AddBar(Theme.Good).At(Alignment.MiddleCenter, 0, 0, 30, 6).Scaled().Hidden();
+        return bar.SceneObject.Add(
+            new NoxStatsSlider
+            {
+                m_VisibleSlider = bar,
+                m_FillImage = bar.Fill!.Require<NoxImage>(),
+                m_bNeedsColorChange = true,
+                m_ColorOnMaxValue = Theme.Good,
+                m_ColorOnHalfValue = Theme.Accent,
+                m_ColorOnMinValue = Theme.Danger,
+            }
+        );
+    }
+
+    private static void AddOvenBar(Component parent)
+    {
+        var bar = parent.AddBar(Theme.Cream).At(Alignment.MiddleCenter, 0, 0, 48, 6).Hidden();
+        var track = bar.AddGroup("Track").At(Alignment.LowerCenter, 0, -4, 48, 4).With(new HorizontalLayoutGroup());
+        bar.With(
+            new OvenUI
+            {
+                m_ProgressSlider = bar,
+                m_SliderRectTransform = track,
+                m_UndercookedSection = Section(Theme.Muted),
+                m_CookedSection = Section(Theme.Good),
+                m_OvercookedSection = Section(Theme.Danger),
+                m_WorldSpacePositionInfo = { m_NormalScale = new Vector3(PixelScale) },
+            }
+        );
+
+        NoxImage Section(Color color)
+        {
+            var section = track.AddSheet(color);
+            section.RectTransform.Place(Alignment.MiddleLeft, Vector2.Zero, new Vector2(16, 4));
+            return section;
+        }
+    }
+}

@@ -1,0 +1,105 @@
+using Place = Nox.Game.Level.RoomBlob.eLocation;
+
+namespace Nox.Scenarios;
+
+public sealed class HudScenarios
+{
+    private static HUDMenuFlow.PlayerHUDData Hud => HUDMenuFlow.Instance!.m_PlayersHUDData[0];
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_arrow_leads_to_roll_call_and_gives_way_to_a_tick_on_arrival() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            game.WaitUntil(() => Shows("Morning roll call"), 120);
+            game.WaitUntil(ArrowIsShown);
+            game.Shot("hud-cell");
+
+            game.WalkTo(Place.RollCall);
+            game.WaitUntil(() => !ArrowIsShown() && Shows("name=Tick"));
+            ChatFeedManager
+                .GetInstance()!
+                .SendChatMessage_RPC(
+                    game.Player.m_Gamer,
+                    "<color=#FF0000>psst",
+                    ChatFeedManager.MessageTag.PlayerMsg,
+                    false
+                );
+            game.Player.m_SpeechBubbleHandler!.NewSpeech(
+                "I was only minding that spoon for a friend.",
+                SpeechTone.Positive,
+                5,
+                1
+            );
+            PrisonAlertnessManager.GetInstance()!.SetPrisonAlertnessRPC(PrisonAlertness.OneAndAHalfStars);
+            game.WaitUntil(() => Shows(RichText.Escape("<color=#FF0000>psst")) && Shows("minding that spoon"));
+            game.Press(Key.N);
+            game.WaitUntil(() => Hud.m_ChatFeedHUD!.m_CanvasGroup.Alpha == 1);
+            game.Shot("hud-roll-call");
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_number_key_takes_an_item_in_hand_and_an_empty_pocket_puts_it_away() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            game.WaitUntil(() => Hud.m_PlayerRootMenu.IsOpen);
+            int request = 0,
+                pocket = player.m_ItemContainer.GetItemCount();
+            ItemManager
+                .GetInstance()!
+                .AssignItemRPC(
+                    0,
+                    Assets.Require<ItemData>("Items/Oar").m_ItemDataID,
+                    (made, _) => player.m_ItemContainer.AddItemRPC(made),
+                    ref request
+                );
+            game.WaitUntil(() => player.m_ItemContainer.GetItemCount() > pocket);
+            game.WaitUntil(Hud.PlayerInventory!.IsExpandedHudVisible);
+            Item oar = player.m_ItemContainer.GetItem(pocket)!;
+
+            game.Press(Key.Digit1 + pocket);
+            game.WaitUntil(() => Hud.PlayerInventory.m_CurrentEquippedItem.m_ContentObject!.IsActiveAndEnabled);
+            Assert.Equal(oar, player.GetEquippedItem());
+            game.Shot("hud-hotbar");
+
+            game.Press(Key.Digit5);
+            Assert.Null(player.GetEquippedItem());
+            Assert.True(player.m_ItemContainer.Holds(oar));
+            game.WaitUntil(() => !Hud.PlayerInventory.IsExpandedHudVisible());
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void An_emote_reaches_the_chat_of_every_view() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            game.PlugPad(0);
+            game.PlugPad(1);
+            game.Press(PadElement.Start, pad: 1);
+            game.WaitUntil(() => Gamer.GetLocalGamers() is [_, { m_bIsInPlayerSelectMenu: true }]);
+            game.WaitSeconds(1);
+            game.Press(PadElement.South, pad: 1);
+            game.WaitSeconds(2);
+
+            game.Press(Key.F1);
+            game.WaitSeconds(1);
+            game.Click("Text.Emote.FollowMe");
+            var huds = HUDMenuFlow.Instance!.m_PlayersHUDData;
+            game.WaitUntil(() => huds.Count(hud => Shows("Follow me!", hud.m_ChatFeedHUD)) == 2);
+            game.WaitSeconds(1);
+            Assert.False(huds[0].m_PlayerCamera!.SeesLayer(huds[1].PerPlayerTrackedItems!.SceneObject.Layer));
+            game.Shot("hud-two-views");
+        });
+
+    private static bool ArrowIsShown() =>
+        Hud.m_ArrowParent.GetComponentsInChildren<GuideArrow>().Any(arrow => arrow.m_ArrowImage.IsActiveAndEnabled);
+
+    private static bool Shows(string words, Component? panel = null) =>
+        (panel?.GetComponentsInChildren<NoxText>() ?? SceneObject.FindComponents<NoxText>()).Any(text =>
+            text.Text.Contains(words)
+        );
+}
