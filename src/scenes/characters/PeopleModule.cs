@@ -71,7 +71,7 @@ public sealed class PeopleModule : IContentModule
         return root;
     }
 
-    private sealed class Presets
+    internal sealed class Presets
     {
         public Customisation fallback = new();
         public List<Customisation> players = [];

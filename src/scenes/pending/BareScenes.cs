@@ -5,8 +5,6 @@ public sealed class BareScenes : IContentModule
 {
     public void Register()
     {
-        Bare(GlobalStart.m_frontEndSceneName, "FrontEnd", () => new FrontEndFlow { m_FlowType = FlowType.Frontend });
-
         Bare(GlobalStart.ResultsSceneName, "Results", () => new ResultsFlow { m_FlowType = FlowType.Results });
     }
 

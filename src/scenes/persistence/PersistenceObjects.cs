@@ -17,7 +17,9 @@ public static class PersistenceObjects
             }
         );
         new SceneObject("UnlockManager", parent).Add(
-            new UnlockManager { m_TimedUnlockConditions = [After(0, 10), After(3, 20), After(10, 30)] }
+            UnlockableLooks.Stock(
+                new UnlockManager { m_TimedUnlockConditions = [After(0, 10), After(3, 20), After(10, 30)] }
+            )
         );
         new SceneObject("KeyAwardManager", parent).Add<KeyAwardManager>();
 

@@ -79,14 +79,18 @@ public class FrontendMenuBehaviour : BaseMenuBehaviour
             return;
 
         m_CurrentEventSystem = m_CurrentEventSystem.Live() ?? CachedEventSystem;
-        if (m_CurrentEventSystem != null && m_CurrentEventSystem.Selected.Live() is not { ActiveInHierarchy: true })
+        if (
+            m_CurrentEventSystem != null
+            && m_CurrentEventSystem.Selected.Live()?.GetComponent<Selectable>()
+                is not { Interactable: true, SceneObject.ActiveInHierarchy: true }
+        )
             SelectTopElement();
     }
 
     private void SelectTopElement()
     {
-        if (m_bSelectTopElementOnShow && m_TopSelectable != null)
-            m_CurrentEventSystem?.Reselect(m_TopSelectable.SceneObject);
+        if (m_bSelectTopElementOnShow && FindValidSelectableForLostFocus() is { } top)
+            m_CurrentEventSystem?.Reselect(top.SceneObject);
     }
 
     private void ShowTitle(string tag)

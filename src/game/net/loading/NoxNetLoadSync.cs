@@ -10,8 +10,8 @@ public sealed partial class NoxNetLoadSync : NoxNetSendMessageTarget
 {
     private const uint m_maxLevelLoadingTimeout = 180_000;
 
-    /// <summary>How many whole seconds the last level took to load.</summary>
-    public static int LevelLoadingTime { get; private set; }
+    /// <summary>The whole seconds that the last level took to load, which nothing measures.</summary>
+    public static int LevelLoadingTime => 0;
 
     /// <summary>How many milliseconds a player may stay in a stage.</summary>
     private static readonly Dictionary<PlayerLoadState, uint> LoadStateTimeouts = new()

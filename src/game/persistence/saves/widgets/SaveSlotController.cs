@@ -113,6 +113,7 @@ public sealed class SaveSlotController : Behaviour
 
         UpdateText(m_Manager);
         UpdateEnabledState(m_Manager);
+        m_DeleteButton?.SceneObject.SetActive(m_Manager.IsThereASaveInSlot(m_iSlotNumber));
     }
 
     private void UpdateText(SaveManager manager)

@@ -1,0 +1,123 @@
+using MenuType = Nox.Game.Frontend.FrontendRootMenu.FrontendMenuTypeToOpen;
+
+namespace Nox.Scenes;
+
+/// <summary>The front end: the menus in front of Gannet Rock, over one line of prompts. Each topic adds its pages in a file of its own.</summary>
+public sealed partial class FrontEndScene : IContentModule
+{
+    private const int Order = 10;
+    private const int BarHeight = 24;
+    private const string SelectOrBack = "Text.Legend.SelectBack";
+
+    private FrontEndFlow _flow = null!;
+    private FrontendRootMenu _root = null!;
+    private RectTransform _pages = null!;
+    private NoxText _legend = null!;
+    private UI_DrawCharacterToRenderTexture _portraits = null!;
+    private MainFrontendMenu _main = null!;
+
+    public void Register() => SceneManager.Register(GlobalStart.m_frontEndSceneName, () => new FrontEndScene().Build());
+
+    private void Build()
+    {
+        var screen = Ui.Screen("FrontEndCanvas", Order);
+        screen.AddTitlePicture();
+        var menus = screen.AddGroup("Menus");
+        _root = menus.AddMenu<FrontendRootMenu>("FrontendRootMenu");
+        _root.m_ClearSaveSlotOnAwake = true;
+        _root.m_EditorTabAbleMenuTypes =
+        [
+            .. Enum.GetValues<MenuType>().Select(_ => new RootMenu.EditorHack_BaseMenuBehaviour()),
+        ];
+        _pages = _root.AddGroup("Pages").Fill(bottom: BarHeight);
+        _flow = new SceneObject("FrontEnd")
+            .Add(new FrontEndFlow { m_FlowType = FlowType.Frontend, m_MainMenu = _root })
+            .With(new HiddenDuringCredits { m_Menus = menus.SceneObject });
+        _portraits = Portraits.AddRenderer(_flow.Transform);
+        AddBars();
+
+        _main = AddPage<MainFrontendMenu>(MenuType.MainMenu, "MainMenu", "Text.Legend.SelectQuit")
+            .OnCancel(_root.PromptGameExit);
+        AddMainButtons(
+            ("Text.Menu.Campaign", AddCampaign()),
+            ("Text.Menu.Characters", AddOwnCharacters()),
+            ("Text.Menu.Settings", AddSettings())
+        );
+    }
+
+    /// <summary>Puts a menu into a type's list. The first place is the type's page; the others open on top of it.</summary>
+    private void File(BaseMenuBehaviour menu, MenuType type, int index = 0)
+    {
+        var list = _root.m_EditorTabAbleMenuTypes[(int)type].menus;
+        while (list.Count <= index)
+            list.Add(null!);
+        list[index] = menu;
+    }
+
+    private T AddPage<T>(MenuType type, string name, string legend = SelectOrBack, int index = 0)
+        where T : FrontendMenuBehaviour, new()
+    {
+        var page = _pages.AddMenu<T>(name).WithTransitions();
+        (page.m_LegendTextItem, page.m_LegendLocalisationTag) = (_legend, legend);
+        File(page, type, index);
+        return page;
+    }
+
+    private void LeadBack(FrontendMenuBehaviour page, FrontendMenuBehaviour to) =>
+        page.SceneObject.GetOrAdd<NavigateOnUICancel>().m_DoThisOnUICancel.Wire(_flow.SwitchBackToFrontendMenu, to);
+
+    /// <summary>A note with a picture and an OK button, on top of a page.</summary>
+    private FrontendPopup AddNotice(MenuType type, int index, string topic, string sprite)
+    {
+        var popup = AddPage<FrontendPopup>(type, topic, index: index).OnCancel();
+        popup.AddShade();
+        var window = popup.AddWindow($"Text.Notice.{topic}.Title", 340);
+        var card = window.AddPanel("ui/card").AsRow(10, 10);
+        var picture = card.AddIcon(sprite);
+        picture.Sized(picture.Sprite!.Width * 2, picture.Sprite.Height * 2);
+        card.AddLabel($"Text.Notice.{topic}.Body", color: Theme.Pencil).Growing();
+        popup.m_TopSelectable = popup.m_OkButton = window.AddButton(Prompt.Ok, popup.OnOKClicked);
+        return popup;
+    }
+
+    private void AddBars()
+    {
+        var top = _root.AddGroup("TopBar");
+        var name = top.AddText("", Alignment.MiddleRight, Theme.Muted)
+            .At(Alignment.UpperRight, -Theme.Margin, -2, 200, 14);
+        name.With(new UserNameItem { m_UserNameText = name });
+        _flow.m_SlideTopAnim = top.SlidingIn(new Vector2(0, BarHeight));
+
+        var bottom = _root.AddGroup("BottomBar").With(new FrontendEventListener());
+        bottom.AddSheet(Theme.Ink).At(Alignment.LowerCenter, 0, 0, 4000, BarHeight);
+        _legend = bottom.AddLabel("", Alignment.MiddleCenter).At(Alignment.LowerCenter, 0, 0, 500, BarHeight);
+        var back = bottom
+            .AddButton("Text.Menu.Back", _root.DoNavigateOnUICancel)
+            .At(Alignment.LowerLeft, Theme.Margin, 2, 56, Theme.RowHeight);
+        (back.Navigation, _root.m_PCBackButton) = (default, back.SceneObject);
+        _flow.m_SlideBottomAnim = bottom.SlidingIn(new Vector2(0, -BarHeight));
+    }
+
+    private void AddMainButtons(params (string Tag, FrontendMenuBehaviour Page)[] entries)
+    {
+        const int Left = 28;
+        const int Width = 150;
+        _main.AddLogo(Alignment.UpperLeft, Left - 4, -24, zoom: 2);
+        var column = _main.AddPanel().At(Alignment.UpperLeft, Left, -100, Width, 0).AsColumn(Theme.Gap, 10).FitHeight();
+        foreach (var (tag, page) in entries)
+        {
+            var button = column.AddButton(tag).Sized(height: 24);
+            button.OnClick.Wire<FrontendMenuBehaviour>(_flow.SwitchToFrontendMenu, page);
+            _main.m_TopSelectable ??= button;
+        }
+        column.AddButton("Text.UI.Quit", _root.PromptGameExit).Sized(height: 24);
+    }
+
+    private SettingsFrontendMenu AddSettings()
+    {
+        var hub = AddPage<SettingsFrontendMenu>(MenuType.Settings, "SettingsMenu", "Text.Legend.TabsSelectBack");
+        hub.AddShade();
+        SettingsPages.AddTo(hub, backTo: _main);
+        return hub;
+    }
+}

@@ -1,0 +1,191 @@
+namespace Nox.Scenes;
+
+/// <summary>The settings window with its options, controls and help, for the front end and the pause menu.</summary>
+public static class SettingsPages
+{
+    private const int WidgetWidth = 130;
+
+    private static readonly string[] s_helpTopics = ["Escape", "Routine", "Heat", "Items", "Fighting", "Together"];
+
+    private static readonly string[] s_controls =
+    [
+        "Move",
+        "Interact",
+        "More",
+        "Stop",
+        "Attack",
+        "Block",
+        "Target",
+        "Pockets",
+        "Drop",
+        "Inventory",
+        "Map",
+        "Minigames",
+        "Hint",
+        "Pause",
+    ];
+
+    /// <param name="backTo">Where cancel leads in the front end. The pause menu gives none, and closes the hub itself.</param>
+    public static void AddTo(SettingsFrontendMenu hub, FrontendMenuBehaviour? backTo = null)
+    {
+        var window = hub.AddWindow("Text.Menu.Settings", 560);
+        var body = window.AddGroup("Body").Sized(height: 226);
+        var pages = body.AddGroup("Pages").Fill(top: Theme.RowHeight);
+        var (options, controls, help) = (AddOptions(pages, hub), AddControls(pages), AddHelp(pages));
+        var tabs = hub.m_OptionsTabPanel = body.AddTabs(
+                ("Text.Settings.Options", options),
+                ("Text.Settings.Controls", controls),
+                ("Text.Settings.Help", help)
+            )
+            .At(Alignment.UpperLeft, 0, 0, 300, Theme.RowHeight);
+        (tabs.m_bHasEventsEnabled, tabs.m_MenuDelegates) = (true, [null, new SceneEvent()]);
+        tabs.m_MenuDelegates[1]!.Wire(controls.ShowDesktopPanel);
+        AddSaveModes(hub);
+        if (backTo == null)
+            return;
+
+        options
+            .m_DefaultButton!.Transform.Parent!.AddButton("Text.Settings.Credits", hub.CreditsButton_OnClicked)
+            .Growing();
+        CancelOf(hub).Wire<FrontendMenuBehaviour?>(hub.OnCancel, backTo);
+        CancelOf(options).Wire(options.OnCancel, backTo);
+        CancelOf(controls).Wire(controls.OnCancel, backTo);
+        CancelOf(help).Wire(help.OnCancel, backTo);
+    }
+
+    private static SceneEvent CancelOf(BaseMenuBehaviour menu)
+    {
+        menu.m_bShouldBlockParentCancelHandler = true;
+        return menu.SceneObject.GetOrAdd<NavigateOnUICancel>().m_DoThisOnUICancel;
+    }
+
+    private static OptionsSettingsMenu AddOptions(Component pages, SettingsFrontendMenu hub)
+    {
+        var page = pages.AddMenu<OptionsSettingsMenu>("Options");
+        var panel = page.AddPanel("ui/well").AsColumn(6, 10);
+        var columns = panel.AddRow(24, align: Alignment.UpperLeft).Growing();
+        var (left, right) = (columns.AddColumn(2).Growing(), columns.AddColumn(2).Growing());
+
+        AddHeading(left, "Text.Settings.Sound");
+        page.m_MusicSlider_Console = AddVolume(left, page, "Text.Settings.Music");
+        page.m_SFXSlider_Console = AddVolume(left, page, "Text.Settings.Effects");
+        AddHeading(left, "Text.Settings.Game");
+        page.m_VibrationToggle = AddSwitch(left, page, "Text.Settings.Vibration");
+        page.m_InfluencersToggle_Console = AddSwitch(left, page, "Text.Settings.Influencers");
+        page.m_ProfanityFilterToggle_Mobile = AddSwitch(left, page, "Text.Settings.WordFilter");
+
+        AddHeading(right, "Text.Settings.Picture");
+        var resolution = page.m_ResolutionSelector = AddSelector<ResolutionSelector>(right, "Text.Settings.Resolution");
+        resolution.m_WindowedToggle = right.AddToggle("Text.Settings.Windowed");
+        resolution.m_WindowedToggle.OnValueChanged.Wire(resolution.OnWindowedChanged);
+        page.m_VSyncToggle = AddSwitch(right, page, "Text.Settings.VSync");
+        page.m_ShadowQualitySelector = AddSelector<ShadowDetailOptionSelector>(right, "Text.Settings.Shadows");
+        AddHeading(right, "Text.Settings.Saving");
+        hub.m_saveModeOpenMenuButton = right
+            .AddButton("Text.SaveMode.Automatic", hub.OnSaveSlotClicked)
+            .Named("SaveMode");
+        hub.m_SaveModeToggleText = (NoxText?)hub.m_saveModeOpenMenuButton.m_ButtonText;
+
+        var buttons = panel.AddRow(6);
+        page.m_ApplyButton = buttons.AddButton("Text.Settings.Apply", page.OnApplyClicked).Growing();
+        page.m_DefaultButton = buttons.AddButton("Text.Settings.Defaults", page.OnDefaultsClicked).Growing();
+        page.m_TopSelectable = page.m_ConsoleTopSelectable = page.m_MusicSlider_Console.m_VisibleSlider;
+        return page;
+    }
+
+    private static void AddHeading(Component column, string tag) =>
+        column.AddLabel(tag, Alignment.LowerLeft, Theme.Accent).Sized(height: 16);
+
+    private static NoxStatsSlider AddVolume(Component column, OptionsSettingsMenu page, string tag)
+    {
+        var row = column.AddSetting(tag);
+        var volume = new NoxStatsSlider
+        {
+            m_ValueText = row.AddText("", Alignment.MiddleRight, Theme.Muted).Sized(width: 24),
+            m_VisibleSlider = row.AddSlider(width: WidgetWidth).Named(tag),
+        };
+        volume.onValueChanged.Wire(page.OnValueChanged, row.SceneObject);
+        return row.SceneObject.Add(volume);
+    }
+
+    private static NoxToggle AddSwitch(Component column, OptionsSettingsMenu page, string tag)
+    {
+        var toggle = column.AddToggle(tag);
+        toggle.OnValueChanged.Wire(page.OnValueChanged, toggle.SceneObject);
+        return toggle;
+    }
+
+    private static T AddSelector<T>(Component column, string tag)
+        where T : OptionSelector, new()
+    {
+        var selector = column.AddSetting(tag).SceneObject.Add<T>();
+        selector.m_UIText = selector.AddStepper(selector.SelectPrevious, selector.SelectNext, WidgetWidth);
+        return selector;
+    }
+
+    private static void AddSaveModes(SettingsFrontendMenu hub)
+    {
+        (hub.m_AutoSaveTitle, hub.m_ManualSaveTitle, hub.m_OffSaveTitle) = (
+            "Text.SaveMode.Automatic",
+            "Text.SaveMode.Manual",
+            "Text.SaveMode.Off"
+        );
+        var popup = hub.m_SaveModeMenu = hub.AddMenu<FrontendPopup>("SaveModes");
+        popup.AddShade();
+        var window = popup.AddWindow("Text.Settings.Saving", 260);
+        window.AddLabel("Text.SaveMode.Hint", Alignment.MiddleCenter, Theme.Muted);
+        popup.m_TopSelectable = window.AddButton(hub.m_AutoSaveTitle, hub.OnSaveAutoClicked);
+        hub.m_SaveModeAutomatic = popup.m_TopSelectable.SceneObject;
+        hub.m_SaveModeManual = window.AddButton(hub.m_ManualSaveTitle, hub.OnSaveManualClicked).SceneObject;
+        hub.m_SaveModeOff = window.AddButton(hub.m_OffSaveTitle, hub.OnSaveOffClicked).SceneObject;
+    }
+
+    private static OptionsControlsMenu AddControls(Component pages)
+    {
+        var page = pages.AddMenu<OptionsControlsMenu>("Controls");
+        var panel = page.AddPanel("ui/well").AsColumn(6, 10);
+        var list = panel.AddPanel("ui/card").AsGrid(2, 244, 17, 2, 12).Growing();
+        foreach (string topic in s_controls)
+        {
+            var row = list.AddRow();
+            row.AddLabel($"Text.Controls.{topic}.Keys", color: Theme.Pencil).Sized(width: 130);
+            row.AddLabel($"Text.Controls.{topic}", color: Theme.Pencil).Growing();
+        }
+
+        var mode = page.m_ControlOptionSelector = panel
+            .AddSetting("Text.Controls.Mode")
+            .SceneObject.Add<PCControlTypeOptionSelector>();
+        mode.m_UIText = mode.AddStepper(mode.SelectPrevious, mode.SelectNext, 170);
+        foreach (var arrow in mode.GetComponentsInChildren<NoxButton>(includeInactive: true))
+        {
+            arrow.OnClick.Wire(page.OnApplyClicked);
+            page.m_TopSelectable = page.m_ConsoleTopSelectable = arrow;
+        }
+        return page;
+    }
+
+    private static OptionsHelpMenu AddHelp(Component pages)
+    {
+        var page = pages.AddMenu<OptionsHelpMenu>("Help");
+        var panel = page.AddPanel("ui/well").AsRow(8, 10, Alignment.UpperLeft);
+        var topics = panel.AddColumn().Sized(width: 120);
+        page.m_ContentButtons = [.. s_helpTopics.Select(topic => topics.AddButton($"Text.Help.{topic}"))];
+        page.m_ContentPages = [.. s_helpTopics.Select(topic => AddTopic(panel, topic))];
+        foreach (var (button, topic) in page.m_ContentButtons.Zip(page.m_ContentPages))
+            button.OnClick.Wire(page.OnContentButtonClicked, topic);
+        page.m_ContentPages[0].SetActive(true);
+        (page.m_ContentButtonSelectedSprite, page.m_TopSelectable) = (
+            Sprites.Get("ui/button_down"),
+            page.m_ContentButtons[0]
+        );
+        return page;
+    }
+
+    private static SceneObject AddTopic(Component panel, string topic)
+    {
+        var card = panel.AddPanel("ui/card").Sized(height: 186).Growing().AsColumn(6, 12).Hidden();
+        card.AddLabel($"Text.Help.{topic}", color: Theme.Ink, size: 2 * PixelFont.LineHeight);
+        card.AddLabel($"Text.Help.{topic}.Body", Alignment.UpperLeft, Theme.Pencil);
+        return card.SceneObject;
+    }
+}

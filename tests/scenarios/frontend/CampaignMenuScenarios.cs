@@ -1,0 +1,89 @@
+using static Nox.Game.Flow.GlobalStart.GLOBALSTART_MODE;
+
+namespace Nox.Scenarios;
+
+public sealed class CampaignMenuScenarios
+{
+    private const string NewName = "Wobble";
+
+    [Theory]
+    [InlineData("keyboard")]
+    [InlineData("mouse")]
+    [InlineData("pad")]
+    public void A_renamed_inmate_in_a_new_hat_is_in_the_prison_and_the_game_continues_after_a_restart(string device)
+    {
+        using var scenario = new Scenario { Argument = device };
+        scenario.Play(game =>
+        {
+            var user = new MenuUser(game);
+            user.Use("Campaign", "OK", "New game", "Slot 3", "OK", "Character 2");
+            user.Rename(NewName + "@#");
+            user.NextTab("Hair");
+            user.NextTab("Hat");
+            var hats = SceneObject.FindComponents<CustomisationToggleOption>();
+            hats.First(hat => !hat.m_Toggle.IsOn && hat != hats[0]).Name = "Wanted";
+            user.Use("Wanted");
+            var chosen = SceneObject
+                .FindComponents<CustomisationDialogFrontendMenu>()[0]
+                .GetModifiableCustomisation()!
+                .hat;
+            user.Use("Text.Customise.Save", "Text.Setup.Play");
+            game.WaitForPrison();
+            Assert.Equal(
+                (NewName, chosen),
+                (
+                    PrisonCustomisationManager.m_NpcCustomisations[1].FinalName,
+                    PrisonCustomisationManager.m_NpcCustomisations[1].hat
+                )
+            );
+
+            SaveManager.GetInstance()!.SaveGame(null);
+            game.WaitSeconds(5);
+            GlobalStart.GetInstance()!.EndLevel(false);
+            game.WaitForMode(SHOW_FRONTEND);
+            game.WaitUntil(() => game.Sees("Text.Menu.NewGame"));
+        });
+        scenario.Play(game =>
+        {
+            var user = new MenuUser(game);
+            user.Use("Campaign", "New game");
+            Assert.True(game.Sees("Day 1"));
+            user.Use("Slot 3");
+            Assert.True(game.Sees("Text.SS.Overwrite.Title"));
+            user.Use("No");
+            user.Back();
+            user.Use("Continue");
+            game.WaitForPrison();
+            Assert.False(SaveManager.GetInstance()!.IsNewGame);
+
+            GlobalStart.GetInstance()!.EndLevel(false);
+            game.WaitForMode(SHOW_FRONTEND);
+            game.WaitSeconds(2);
+            user.Use("Load game", "Delete 3", "Yes");
+            game.WaitUntil(() => game.Sees("Text.Menu.NewGame"));
+            Assert.False(game.Widget("Continue").Interactable);
+        });
+    }
+
+    [Fact]
+    public void A_guards_few_hats_and_a_stale_stored_prison_take_nothing_from_the_next_choice() =>
+        Scenario.Run("mouse", game =>
+        {
+            var user = new MenuUser(game);
+            GlobalSave.GetInstance()!.Set("PreviousCampaignMenuIndex", 7);
+            user.Use("Campaign", "OK", "New game", "Slot 1", "OK");
+            int[] offered = [HatsFor("Character 14"), HatsFor("Character 2")];
+            Assert.True(offered[0] < offered[1]);
+            Assert.Equal(UnlockManager.GetInstance()!.GetAllUnlockedCustomisations().hats.Count, offered[1]);
+
+            int HatsFor(string character)
+            {
+                user.Use(character, "Hat");
+                int count = SceneObject.FindComponents<CustomisationToggleOption>().Length;
+                user.Back();
+                if (NoxDialogBoxManager.HasAnyOpenDialogs())
+                    user.Use("No");
+                return count;
+            }
+        });
+}

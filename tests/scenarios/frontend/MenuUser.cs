@@ -1,0 +1,74 @@
+namespace Nox.Scenarios;
+
+/// <summary>Boots to the main menu and works it with the device that the scenario's argument names.</summary>
+internal sealed class MenuUser
+{
+    private const float PauseSeconds = 0.7f;
+
+    private readonly GameDriver _game;
+    private readonly bool _hasMouse;
+    private readonly int? _pad;
+
+    public MenuUser(GameDriver game)
+    {
+        (_game, _hasMouse, _pad) = (game, game.Argument == "mouse", game.Argument == "pad" ? 0 : null);
+        game.BootToMenu();
+        if (_pad is not null)
+            game.PlugPad();
+        game.WaitSeconds(PauseSeconds);
+    }
+
+    public void Use(params string[] widgets)
+    {
+        foreach (string widget in widgets)
+        {
+            if (_hasMouse)
+                _game.Click(widget);
+            else
+                _game.Choose(widget, _pad);
+            _game.WaitSeconds(PauseSeconds);
+        }
+    }
+
+    public void Back() => Do("Back", Key.Escape, PadElement.East);
+
+    public void NextTab(string name = "") => Do(name, Key.R, PadElement.RightShoulder);
+
+    public void TurnDown(string slider)
+    {
+        if (_hasMouse)
+        {
+            _game.Click(_game.CentreOf(_game.Widget(slider)) - new Vector2(60, 0));
+            return;
+        }
+        _game.NavigateTo(slider, _pad);
+        for (int notch = 0; notch < 2; notch++)
+            Do(slider, Key.Left, PadElement.DPadLeft);
+    }
+
+    public void Rename(string name)
+    {
+        Use("Text.Customise.Name");
+        for (int i = 0; i < CustomisationDialogFrontendMenu.LongestName; i++)
+        {
+            _game.Press(Key.End);
+            _game.Press(Key.Backspace);
+        }
+        _game.Type(name);
+        _game.Press(Key.Enter);
+        _game.WaitSeconds(PauseSeconds);
+    }
+
+    private void Do(string widget, Key key, PadElement button)
+    {
+        if (_hasMouse && widget == "Back" && _game.FlowMode == GlobalStart.GLOBALSTART_MODE.CREDITS)
+            _game.Click(Screen.Size / 2);
+        else if (_hasMouse)
+            _game.Click(widget);
+        else if (_pad is null)
+            _game.Press(key);
+        else
+            _game.Press(button);
+        _game.WaitSeconds(PauseSeconds);
+    }
+}
