@@ -13,9 +13,9 @@ public sealed partial class FrontEndScene
         var menu = AddPage<PrisonSetupMenu>(MenuType.PrisonSetupMenu, "PrisonSetupMenu");
         menu.OnCancel(menu.ResetSaveManagerUIMode).SwitchOutOnCancel(campaign);
         menu.AddShade();
-        var window = menu.AddWindow("Text.Setup.Title", 552);
+        var window = menu.AddWindow("Text.Setup.Title", 564);
         window.AddLabel("Text.Setup.Hint", Alignment.MiddleCenter, Theme.Muted);
-        var grid = menu.m_AvatarGrid = window.AddPortraitGrid(10, 48).Sized(height: 132);
+        var grid = menu.m_AvatarGrid = window.AddPortraitGrid(11, 44).Sized(height: 132);
         menu.m_Avatars =
         [
             .. Enumerable

@@ -25,13 +25,32 @@ public static class SettingsPages
         "Pause",
     ];
 
-    /// <param name="backTo">Where cancel leads in the front end. The pause menu gives none, and closes the hub itself.</param>
-    public static void AddTo(SettingsFrontendMenu hub, FrontendMenuBehaviour? backTo = null)
+    /// <summary>For the front end, with the choice of save mode and the credits.</summary>
+    public static void AddTo(SettingsFrontendMenu hub, FrontendMenuBehaviour backTo)
+    {
+        var (saving, buttons) = AddShared(hub);
+        hub.m_saveModeOpenMenuButton = saving
+            .AddButton("Text.SaveMode.Automatic", hub.OnSaveSlotClicked)
+            .Named("SaveMode");
+        hub.m_SaveModeToggleText = (NoxText?)hub.m_saveModeOpenMenuButton.m_ButtonText;
+        buttons.AddButton("Text.Settings.Credits", hub.CreditsButton_OnClicked).Growing();
+        AddSaveModes(hub);
+
+        CancelOf(hub).Wire<FrontendMenuBehaviour?>(hub.OnCancel, backTo);
+        CancelOf(Page<OptionsSettingsMenu>()).Wire(Page<OptionsSettingsMenu>().OnCancel, backTo);
+        CancelOf(Page<OptionsControlsMenu>()).Wire(Page<OptionsControlsMenu>().OnCancel, backTo);
+        CancelOf(Page<OptionsHelpMenu>()).Wire(Page<OptionsHelpMenu>().OnCancel, backTo);
+
+        T Page<T>() => hub.m_OptionsTabPanel!.m_MenuBodies.OfType<T>().Single();
+    }
+
+    /// <summary>The tabs, without a way out. Answers the column that ends in "Saving" and the row of buttons, for the owner's own.</summary>
+    public static (Component Saving, Component Buttons) AddShared(SettingsFrontendMenu hub)
     {
         var window = hub.AddWindow("Text.Menu.Settings", 560);
-        var body = window.AddGroup("Body").Sized(height: 226);
+        var body = window.AddGroup("Body").Sized(height: 240);
         var pages = body.AddGroup("Pages").Fill(top: Theme.RowHeight);
-        var (options, controls, help) = (AddOptions(pages, hub), AddControls(pages), AddHelp(pages));
+        var (options, controls, help) = (AddOptions(pages, out var saving), AddControls(pages), AddHelp(pages));
         var tabs = hub.m_OptionsTabPanel = body.AddTabs(
                 ("Text.Settings.Options", options),
                 ("Text.Settings.Controls", controls),
@@ -40,17 +59,7 @@ public static class SettingsPages
             .At(Alignment.UpperLeft, 0, 0, 300, Theme.RowHeight);
         (tabs.m_bHasEventsEnabled, tabs.m_MenuDelegates) = (true, [null, new SceneEvent()]);
         tabs.m_MenuDelegates[1]!.Wire(controls.ShowDesktopPanel);
-        AddSaveModes(hub);
-        if (backTo == null)
-            return;
-
-        options
-            .m_DefaultButton!.Transform.Parent!.AddButton("Text.Settings.Credits", hub.CreditsButton_OnClicked)
-            .Growing();
-        CancelOf(hub).Wire<FrontendMenuBehaviour?>(hub.OnCancel, backTo);
-        CancelOf(options).Wire(options.OnCancel, backTo);
-        CancelOf(controls).Wire(controls.OnCancel, backTo);
-        CancelOf(help).Wire(help.OnCancel, backTo);
+        return (saving, options.m_ApplyButton!.Transform.Parent!);
     }
 
     private static SceneEvent CancelOf(BaseMenuBehaviour menu)
@@ -59,7 +68,7 @@ public static class SettingsPages
         return menu.SceneObject.GetOrAdd<NavigateOnUICancel>().m_DoThisOnUICancel;
     }
 
-    private static OptionsSettingsMenu AddOptions(Component pages, SettingsFrontendMenu hub)
+    private static OptionsSettingsMenu AddOptions(Component pages, out Component saving)
     {
         var page = pages.AddMenu<OptionsSettingsMenu>("Options");
         var panel = page.AddPanel("ui/well").AsColumn(6, 10);
@@ -81,10 +90,7 @@ public static class SettingsPages
         page.m_VSyncToggle = AddSwitch(right, page, "Text.Settings.VSync");
         page.m_ShadowQualitySelector = AddSelector<ShadowDetailOptionSelector>(right, "Text.Settings.Shadows");
         AddHeading(right, "Text.Settings.Saving");
-        hub.m_saveModeOpenMenuButton = right
-            .AddButton("Text.SaveMode.Automatic", hub.OnSaveSlotClicked)
-            .Named("SaveMode");
-        hub.m_SaveModeToggleText = (NoxText?)hub.m_saveModeOpenMenuButton.m_ButtonText;
+        saving = right;
 
         var buttons = panel.AddRow(6);
         page.m_ApplyButton = buttons.AddButton("Text.Settings.Apply", page.OnApplyClicked).Growing();
@@ -144,7 +150,7 @@ public static class SettingsPages
     {
         var page = pages.AddMenu<OptionsControlsMenu>("Controls");
         var panel = page.AddPanel("ui/well").AsColumn(6, 10);
-        var list = panel.AddPanel("ui/card").AsGrid(2, 244, 17, 2, 12).Growing();
+        var list = panel.AddPanel("ui/card").AsGrid(2, 244, 19, 2, 12).Growing();
         foreach (string topic in s_controls)
         {
             var row = list.AddRow();
@@ -183,7 +189,7 @@ public static class SettingsPages
 
     private static SceneObject AddTopic(Component panel, string topic)
     {
-        var card = panel.AddPanel("ui/card").Sized(height: 186).Growing().AsColumn(6, 12).Hidden();
+        var card = panel.AddPanel("ui/card").Sized(height: 200).Growing().AsColumn(6, 12).Hidden();
         card.AddLabel($"Text.Help.{topic}", color: Theme.Ink, size: 2 * PixelFont.LineHeight);
         card.AddLabel($"Text.Help.{topic}.Body", Alignment.UpperLeft, Theme.Pencil);
         return card.SceneObject;

@@ -14,6 +14,7 @@ public static class PauseWindow
         AddMainPage(pause, flow);
         AddSettings(pause);
         AddSaveModes(pause);
+        AddGuestSlots(pause);
         AddPlayModes(pause);
         pause
             .AddLabel("Text.Legend.SelectBack", Alignment.MiddleCenter)
@@ -65,12 +66,22 @@ public static class PauseWindow
 
     private static void AddSettings(PauseMenu pause)
     {
-        (pause.m_SettingsMenu, var window) = AddPage<SettingsFrontendMenu>(pause, "Text.Menu.Settings");
-        pause.m_SaveModeText = window.AddLabel("", Alignment.MiddleCenter, Theme.Muted);
-        pause.m_SettingsMenu.m_TopSelectable = window.AddButton("Text.PauseMenu.SaveMode", pause.OnSaveSlotClicked);
-        pause.m_ManualSaveButton = window.AddButton("Text.PauseMenu.SaveNow", pause.PerformManualSave);
-        window.AddButton("Text.PauseMenu.ToggleMiniMap", pause.ToggleMinimap);
-        window.AddButton("Text.Menu.Back", pause.OnSettingsClose);
+        pause.m_SettingsMenu = pause.AddMenu<SettingsFrontendMenu>("Settings");
+        var (saving, buttons) = SettingsPages.AddShared(pause.m_SettingsMenu);
+        var row = saving.AddRow();
+        row.AddButton("Text.PauseMenu.SaveMode", pause.OnSaveSlotClicked).Growing();
+        pause.m_ManualSaveButton = row.AddButton("Text.PauseMenu.SaveNow", pause.PerformManualSave).Growing();
+        pause.m_SaveModeText = saving.AddLabel("", Alignment.MiddleCenter, Theme.Muted);
+        buttons.AddButton("Text.PauseMenu.ToggleMiniMap", pause.ToggleMinimap).Growing(1.5f);
+        buttons.AddButton("Text.Menu.Back", pause.OnSettingsClose).Growing();
+        pause.m_SettingsMenu.m_TopSelectable = pause.m_SettingsMenu.m_OptionsTabPanel!.m_MenuBodies[0]!.m_TopSelectable;
+    }
+
+    private static void AddGuestSlots(PauseMenu pause)
+    {
+        var slots = pause.AddMenu<SlotSelectionInGame>("GuestSlots").OnCancel(pause.OnSaveSlotsClose);
+        slots.m_CloseMethod.Wire(pause.OnSaveSlotsClose);
+        SlotPages.AddTo(pause.m_SaveSlotMenu = slots);
     }
 
     private static void AddSaveModes(PauseMenu pause)

@@ -6,6 +6,8 @@ public sealed class CampaignMenuScenarios
 {
     private const string NewName = "Wobble";
 
+    private static string SpotFile => Path.Combine(Application.DataFolder, "spot.txt");
+
     [Theory]
     [InlineData("keyboard")]
     [InlineData("mouse")]
@@ -37,8 +39,15 @@ public sealed class CampaignMenuScenarios
                 )
             );
 
-            SaveManager.GetInstance()!.SaveGame(null);
-            game.WaitSeconds(5);
+            Assert.Contains(SceneObject.FindComponents<CharacterCustomisation>(), inmate =>
+                inmate.m_DisplayName == NewName && inmate.m_Hat == chosen
+            );
+            game.PickCharacter();
+            game.WaitSeconds(1);
+            game.Hold(Key.S, 0.3f);
+            game.WaitSeconds(1);
+            game.Save();
+            File.WriteAllText(SpotFile, $"{Vector3.Round(game.Player.Transform.Position * 4)}");
             GlobalStart.GetInstance()!.EndLevel(false);
             game.WaitForMode(SHOW_FRONTEND);
             game.WaitUntil(() => game.Sees("Text.Menu.NewGame"));
@@ -47,14 +56,18 @@ public sealed class CampaignMenuScenarios
         {
             var user = new MenuUser(game);
             user.Use("Campaign", "New game");
-            Assert.True(game.Sees("Day 1"));
+            Assert.Contains(
+                "Day 1",
+                game.Widget("Slot 3").GetComponentsInChildren<NoxText>().Select(label => label.Text)
+            );
             user.Use("Slot 3");
-            Assert.True(game.Sees("Text.SS.Overwrite.Title"));
+            Assert.True(game.Sees("Overwrite save"));
             user.Use("No");
             user.Back();
             user.Use("Continue");
             game.WaitForPrison();
-            Assert.False(SaveManager.GetInstance()!.IsNewGame);
+            game.PickCharacter();
+            Assert.Equal(File.ReadAllText(SpotFile), $"{Vector3.Round(game.Player.Transform.Position * 4)}");
 
             GlobalStart.GetInstance()!.EndLevel(false);
             game.WaitForMode(SHOW_FRONTEND);

@@ -100,11 +100,29 @@ public sealed class FrontEndScenarios
         {
             new MenuUser(game).Use("Campaign", "OK", "New game", "Slot 1", "OK", "Text.Setup.Play");
             game.WaitForPrison();
+            game.PickCharacter();
             game.UnplugPad();
-            game.WaitUntil(() => game.Sees("Text.Dialog.ControllerDisconnect"));
+            game.WaitUntil(() => game.Sees("Pad unplugged"));
             Assert.Equal(0f, Time.Scale);
             game.PlugPad();
             Assert.Equal((1f, false), (Time.Scale, NoxDialogBoxManager.HasAnyOpenDialogs()));
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_pause_menu_has_the_same_options_and_asks_about_changes() =>
+        Scenario.Run(game =>
+        {
+            game.EnterPrison();
+            game.PickCharacter();
+            game.WaitSeconds(1);
+            game.Press(Key.P);
+            game.Choose("Text.Menu.Settings");
+            game.Choose("Text.Settings.VSync");
+            game.Shot("frontend-paused");
+            game.Press(Key.Escape);
+            game.Choose("Yes");
+            Assert.True(Screen.VerticalSync && game.Sees("Text.PauseMenu.Resume"));
         });
 
     [Fact]
