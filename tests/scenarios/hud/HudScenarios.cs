@@ -13,11 +13,22 @@ public sealed class HudScenarios
         {
             game.StartPlaying();
             game.WaitUntil(() => Shows("Morning roll call"), 120);
+            ArrowManager
+                .GetInstance()!
+                .SetArrowTargetRPC(
+                    game.Player.m_NetView,
+                    ArrowManager.ArrowType.RoutineArrow,
+                    RoomManager.GetInstance()!.GetFirstRoomByLocation(Place.RollCall),
+                    GuideArrow.None,
+                    false,
+                    GuideArrow.None
+                );
             game.WaitUntil(ArrowIsShown);
+            Assert.False(Shows("Tick"));
             game.Shot("hud-cell");
 
             game.WalkTo(Place.RollCall);
-            game.WaitUntil(() => !ArrowIsShown() && Shows("name=Tick"));
+            game.WaitUntil(() => !ArrowIsShown() && Shows("Tick"));
             ChatFeedManager
                 .GetInstance()!
                 .SendChatMessage_RPC(

@@ -129,6 +129,21 @@ public sealed partial class RoutineAndTimeTrackerHUD
         (m_Line.BlinkCountdown, m_Line.HoldsIcon) = (m_RoutineSuffixBlinkTime, holdIcon);
     }
 
+    /// <summary>A player counts as having arrived until they are given a room to go to, which can be after the HUD opens.</summary>
+    private void WithdrawUnearnedTick()
+    {
+        if (
+            m_Line
+                is {
+                    Icon: ROUTINE_TICK_SUFFIX,
+                    IsTemporary: false,
+                    Current: { m_BaseRoutineType: not Routines.JobTime } routine
+                }
+            && CurrentPlayer?.HasReachedRoutineLocation == false
+        )
+            ShowRoutine(routine, m_Line.Icon = null);
+    }
+
     private void BlinkIcon()
     {
         var (routine, icon) = m_Line.IsTemporary ? (m_Line.Old, m_Line.OldIcon) : (m_Line.Current, m_Line.Icon);

@@ -140,6 +140,7 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
             UpdateLockdownBar();
             UpdateTimeLimitBar(clock);
         }
+        WithdrawUnearnedTick();
         BlinkIcon();
         EndTemporaryDisplay();
         BlinkMessage();
