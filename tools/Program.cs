@@ -9,4 +9,5 @@ Console.Error.WriteLine("usage: ./dev.sh COMMAND [arguments]");
 foreach (var command in commands)
     Console.Error.WriteLine($"  {command.Name, -8} {command.Summary}");
 Console.Error.WriteLine($"  {"shots", -8} [filter] plays scenarios in a window and saves their screenshots");
+Console.Error.WriteLine($"  {"soak", -8} [days] lets random players loose in the prison, alone and over a bad network");
 return 2;

@@ -37,9 +37,9 @@ internal sealed class ViewBenchmark : IBenchmark
             one = Math.Min(one, TimeViews(window, 1));
             four = Math.Min(four, TimeViews(window, 4));
         }
-        figures["viewPlainLayersMs"] = plain;
-        figures["oneViewOverPlain"] = one / plain;
-        figures["fourViewsOverPlain"] = four / plain;
+        figures["drawFloorMs"] = plain;
+        figures["drawMs"] = one;
+        figures["drawSplit4Ms"] = four;
     }
 
     /// <summary>Loads the prison with nobody playing, and says how long culling took to file it.</summary>

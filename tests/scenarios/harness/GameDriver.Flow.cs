@@ -54,6 +54,14 @@ public sealed partial class GameDriver
         WaitForPrison();
     }
 
+    public void LeavePrison()
+    {
+        NetConnectAndJoinRoom.RequestConnectionState(NetConnectionState.OfflineMode);
+        GlobalStart.GetInstance()!.EndLevel(false);
+        WaitForMode(Mode.SHOW_FRONTEND);
+        WaitSeconds(2);
+    }
+
     public void Save()
     {
         bool? isSaved = null;

@@ -34,6 +34,23 @@ public sealed partial class GameDriver
         WaitUntil(() => gamer.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.EnabledInGame);
     }
 
+    /// <summary>Plugs in one more pad and joins the game with it. Answers the pad's slot.</summary>
+    public int DropIn()
+    {
+        int pad = Gamer.GetLocalGamers().Length;
+        PlugPad(pad);
+        Press(PadElement.Start, pad);
+        WaitUntil(() => Gamer.GetLocalGamers().Length > pad);
+        WaitSeconds(2);
+        Press(PadElement.South, pad);
+        WaitUntil(() =>
+            Gamer
+                .GetLocalGamers()
+                .All(gamer => gamer.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.EnabledInGame)
+        );
+        return pad;
+    }
+
     /// <summary>Walks there with W, A, S and D along a found path, stairs included, and fails if the player gets stuck.</summary>
     public void WalkTo(Vector3 destination)
     {

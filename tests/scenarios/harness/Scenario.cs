@@ -11,12 +11,13 @@ public sealed class Scenario : IDisposable
 {
     private const int ReportedLines = 60;
 
-    private static readonly TimeSpan s_limit = TimeSpan.FromMinutes(8);
-
     private readonly DirectoryInfo _folder = Directory.CreateTempSubdirectory("yardbird-");
 
     /// <summary>Reaches the scripts as <see cref="GameDriver.Argument"/>; this is how a theory hands over its case.</summary>
     public string Argument { get; init; } = "";
+
+    /// <summary>The real time after which a play counts as hung.</summary>
+    public TimeSpan Limit { get; init; } = TimeSpan.FromMinutes(8);
 
     /// <summary>The X display on which a script's window opens.</summary>
     public string? Display { get; init; } = Environment.GetEnvironmentVariable("DISPLAY");
@@ -52,7 +53,7 @@ public sealed class Scenario : IDisposable
         )!;
         var log = process.StandardOutput.ReadToEndAsync();
         var failure = process.StandardError.ReadToEndAsync();
-        bool ended = process.WaitForExit(s_limit);
+        bool ended = process.WaitForExit(Limit);
         if (!ended)
             process.Kill(entireProcessTree: true);
 

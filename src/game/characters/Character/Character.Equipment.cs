@@ -77,7 +77,7 @@ public partial class Character
     [Remote(Sender.Anyone)]
     public void RPC_SetOutfit(int itemViewID, bool bAddOldToInventory, NetMessageInfo info)
     {
-        if (MayBeDressedBy(info.Sender))
+        if (MayBeDressedBy(info.Sender, itemViewID))
             SetOutFit(NoxNetView.Find<Item>(itemViewID), false, bAddOldToInventory, RPC_CallContexts.All);
     }
 
@@ -138,7 +138,7 @@ public partial class Character
     [Remote(Sender.Anyone)]
     public void RPC_SetEquipedItem(int itemViewID, bool bAddOldToInventory, NetMessageInfo info)
     {
-        if (MayBeDressedBy(info.Sender))
+        if (MayBeDressedBy(info.Sender, itemViewID))
             SetEquippedItem(NoxNetView.Find<Item>(itemViewID), false, bAddOldToInventory);
     }
 
@@ -216,9 +216,12 @@ public partial class Character
                 ?.FirstOrDefault() as TrayInteraction;
 
     /// <summary>Anybody may strip somebody who is lying helpless.</summary>
-    private bool MayBeDressedBy(NetPlayer sender)
+    private bool MayBeDressedBy(NetPlayer sender, int itemViewID)
     {
-        if (m_bIsKnockedOut || m_bIsBound || IsControlledBy(sender))
+        if (
+            (m_bIsKnockedOut || m_bIsBound || IsControlledBy(sender))
+            && Item.Find(itemViewID)?.IsGuardedFrom(sender) != true
+        )
             return true;
 
         BadMessages.Report($"Player {sender.Id} may not change what {Name} wears or holds.");

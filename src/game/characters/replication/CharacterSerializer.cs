@@ -1,8 +1,8 @@
 namespace Nox.Game.Characters;
 
 /// <summary>
-/// <summary>Moves the characters' records between peers: each sends its own players', and the master everybody else's too, the</summary>
-/// <summary>more often the nearer they are to a guest. A character's place in its list is its address in other messages.</summary>
+/// Moves the characters' records between peers: each sends its own players', and the master everybody else's too, the
+/// more often the nearer they are to a guest. A character's place in its list is its address in other messages.
 /// </summary>
 public sealed partial class CharacterSerializer : Behaviour, IControlledUpdate, INetworkLoadable
 {
@@ -101,7 +101,7 @@ public sealed partial class CharacterSerializer : Behaviour, IControlledUpdate, 
         while (
             m_bitReader.CurrentIndex < bytes.Length - 1
             && GetSortedCharacter(m_bitReader.ReadByte(BitsForIndex)) is { IsOwnedHere: false } character
-            && character.IsControlledBy(sender)
+            && (character.IsControlledBy(sender) || IsPlayedBy(character, senderId))
         )
             character.NetworkSerializeRead(m_bitReader, sendTime);
     }
@@ -134,6 +134,10 @@ public sealed partial class CharacterSerializer : Behaviour, IControlledUpdate, 
         DisableSerialization();
         UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.RapidPeriodic);
     }
+
+    /// <summary>A joiner needs the other guests' records before it is told who owns which view.</summary>
+    private static bool IsPlayedBy(Character character, int playerId) =>
+        Gamer.GetGamerByViewID(character.m_NetView.viewID)?.m_NetID == playerId;
 
     private bool Accept(int senderId, float sendTime, uint rotation)
     {

@@ -272,7 +272,10 @@ public sealed partial class GlobalStart
             if (m_GameMode == GLOBALSTART_GAME_MODES.ONLINE)
                 ReportTroubledLoad();
             if (m_bLoadError)
+            {
+                Log.Warning($"The host's prison could not be taken over: {m_LoadErrorDescription}");
                 QueueErrorAloud(ErrorDialogHandler.Type.NetDisconnected, wasMaster: false);
+            }
         }
         m_bPostLevelLoad = true;
         NetLoadSync.StopLevelLoad();

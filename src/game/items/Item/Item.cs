@@ -86,6 +86,13 @@ public sealed partial class Item : NoxBehaviour, IControlledUpdate
 
     public Character? GetCharacterHoldingItem() => GetOwner() ?? m_ItemContainer?.GetCharacterOwner();
 
+    /// <summary>What a player carries is out of other guests' reach, for as long as that player can defend it.</summary>
+    public bool IsGuardedFrom(NetPlayer sender) =>
+        !sender.IsLocal
+        && (GetOwner() ?? m_ItemContainer.Live()?.GetComponent<Character>())
+            is Player { m_bIsKnockedOut: false, m_bIsBound: false } holder
+        && !holder.IsControlledBy(sender);
+
     public bool IsOnInmate() =>
         GetOwner() is { } owner
             ? owner.m_CharacterRole == CharacterRole.Inmate
@@ -198,9 +205,9 @@ public sealed partial class Item : NoxBehaviour, IControlledUpdate
         LOCAL_SetAsQuestItem(isQuestItem, ownerID, ref groupID);
 
     [Remote(Sender.Anyone)]
-    private void RPC_DecreaseHealth(int amount)
+    private void RPC_DecreaseHealth(int amount, NetMessageInfo info)
     {
-        if (m_ItemData == null || amount < 1)
+        if (m_ItemData == null || amount < 1 || IsGuardedFrom(info.Sender))
             return;
 
         m_ItemData.m_ItemHealth = Math.Max(0, Health - amount);

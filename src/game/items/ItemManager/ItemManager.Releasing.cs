@@ -109,7 +109,11 @@ public sealed partial class ItemManager
     }
 
     [Remote(Sender.Anyone, ToMaster = true)]
-    private void RPC_MASTER_Release(int viewID) => MASTER_ReleaseItemRPC(viewID);
+    private void RPC_MASTER_Release(int viewID, NetMessageInfo info)
+    {
+        if (Item.Find(viewID)?.IsGuardedFrom(info.Sender) != true)
+            MASTER_ReleaseItemRPC(viewID);
+    }
 
     [Remote(Sender.Master)]
     private void RPC_ReleaseItem(int viewID, int slot, int ownerID)

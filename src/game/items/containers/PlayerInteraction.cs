@@ -44,6 +44,7 @@ public sealed partial class PlayerInteraction : Behaviour
             source == null
             || destination == null
             || item == null
+            || item.IsGuardedFrom(info.Sender)
             || !(IsOwnPockets(source) || IsOwnPockets(destination))
         )
         {

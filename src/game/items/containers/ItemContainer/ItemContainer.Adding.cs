@@ -133,7 +133,11 @@ public partial class ItemContainer
     }
 
     [Remote(Sender.Anyone)]
-    private void RPC_AddItem(int itemViewID, bool intoHidden) => AddItem(itemViewID, intoHidden);
+    private void RPC_AddItem(int itemViewID, bool intoHidden, NetMessageInfo info)
+    {
+        if (Item.Find(itemViewID)?.IsGuardedFrom(info.Sender) != true)
+            AddItem(itemViewID, intoHidden);
+    }
 
     [Remote(Sender.Master)]
     private void AllRPC_CyclicalAdd(int itemViewId, bool intoHidden)

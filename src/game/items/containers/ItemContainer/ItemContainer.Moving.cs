@@ -52,10 +52,11 @@ public partial class ItemContainer
     private Item? FindHeld(int viewID) => GetItemByViewID(viewID) ?? GetHiddenItemByViewID(viewID);
 
     [Remote(Sender.Anyone)]
-    private void RPC_MoveItemToAnotherContainer(int itemViewID, int targetViewID, bool intoHidden)
+    private void RPC_MoveItemToAnotherContainer(int itemViewID, int targetViewID, bool intoHidden, NetMessageInfo info)
     {
         if (
             FindHeld(itemViewID) is { } item
+            && !item.IsGuardedFrom(info.Sender)
             && NoxNetView.Find<ItemContainer>(targetViewID) is { } target
             && target != this
             && target.LOCAL_AddItem(item, intoHidden)
@@ -64,10 +65,15 @@ public partial class ItemContainer
     }
 
     [Remote(Sender.Anyone)]
-    private void RPC_MoveItemToCharacterEquipedSlot(int itemViewID, [OnBehalfOf] int characterViewID)
+    private void RPC_MoveItemToCharacterEquipedSlot(
+        int itemViewID,
+        [OnBehalfOf] int characterViewID,
+        NetMessageInfo info
+    )
     {
         if (
             FindHeld(itemViewID) is { } item
+            && !item.IsGuardedFrom(info.Sender)
             && NoxNetView.Find<Character>(characterViewID)?.SetEquippedItem(item, false, true, RPC_CallContexts.All)
                 == true
         )
@@ -75,7 +81,12 @@ public partial class ItemContainer
     }
 
     [Remote(Sender.Anyone)]
-    private void RPC_MoveItemsToAnotherContainer(int targetViewID, int[] visibleViewIDs, int[] hiddenViewIDs)
+    private void RPC_MoveItemsToAnotherContainer(
+        int targetViewID,
+        int[] visibleViewIDs,
+        int[] hiddenViewIDs,
+        NetMessageInfo info
+    )
     {
         if (NoxNetView.Find<ItemContainer>(targetViewID) is not { } target)
             return;
@@ -89,19 +100,19 @@ public partial class ItemContainer
                 continue;
 
             if (emptyHanded != null && emptyHanded.CanEquipItem(item))
-                RPC_MoveItemToCharacterEquipedSlot(viewID, emptyHanded.m_NetView.viewID);
+                RPC_MoveItemToCharacterEquipedSlot(viewID, emptyHanded.m_NetView.viewID, info);
             else
-                RPC_MoveItemToAnotherContainer(viewID, targetViewID, intoHidden: false);
+                RPC_MoveItemToAnotherContainer(viewID, targetViewID, intoHidden: false, info);
             emptyHanded = null;
         }
         foreach (int viewID in Enumerable.Reverse(hiddenViewIDs))
-            RPC_MoveItemToAnotherContainer(viewID, targetViewID, intoHidden: true);
+            RPC_MoveItemToAnotherContainer(viewID, targetViewID, intoHidden: true, info);
     }
 
     [Remote(Sender.Anyone)]
-    private void RPC_SwitchItemCompartmentToHidden(int itemViewID, bool intoHidden)
+    private void RPC_SwitchItemCompartmentToHidden(int itemViewID, bool intoHidden, NetMessageInfo info)
     {
-        if (First(Compartment(!intoHidden), HasViewID, itemViewID) is not { } item)
+        if (First(Compartment(!intoHidden), HasViewID, itemViewID) is not { } item || item.IsGuardedFrom(info.Sender))
             return;
 
         Append(item, intoHidden);

@@ -71,7 +71,7 @@ public partial class ItemContainer
             return;
 
         if (ItemManager.IsMasterSettingUp)
-            RPC_RemoveArrayOfItemViewIds(viewIDs, releaseToManager);
+            Array.ForEach(viewIDs, viewID => RemoveItem(viewID, releaseToManager));
         else
             NetView.PostLevelLoadRPC(nameof(RPC_RemoveArrayOfItemViewIds), NetTargets.All, viewIDs, releaseToManager);
 
@@ -96,12 +96,16 @@ public partial class ItemContainer
     }
 
     [Remote(Sender.Anyone)]
-    private void RPC_RemoveItem(int itemViewID, bool releaseToManager) => RemoveItem(itemViewID, releaseToManager);
+    private void RPC_RemoveItem(int itemViewID, bool releaseToManager, NetMessageInfo info)
+    {
+        if (FindHeld(itemViewID)?.IsGuardedFrom(info.Sender) != true)
+            RemoveItem(itemViewID, releaseToManager);
+    }
 
     [Remote(Sender.Anyone)]
-    private void RPC_RemoveArrayOfItemViewIds(int[] itemViewIDs, bool releaseToManager)
+    private void RPC_RemoveArrayOfItemViewIds(int[] itemViewIDs, bool releaseToManager, NetMessageInfo info)
     {
         foreach (int viewID in itemViewIDs)
-            RemoveItem(viewID, releaseToManager);
+            RPC_RemoveItem(viewID, releaseToManager, info);
     }
 }

@@ -122,7 +122,7 @@ public sealed partial class NoxNetworkManager : NoxNetSendMessageTarget
         }
     }
 
-    [Remote(Sender.Anyone)]
+    [Remote(Sender.Master)]
     private void RPC_EndLevel() => GlobalStart.GetInstance().Live()?.EndLevel(true);
 
     [Remote(Sender.Master)]
