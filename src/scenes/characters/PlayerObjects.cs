@@ -63,6 +63,7 @@ public sealed class PlayerObjects : IContentModule
                 m_CharacterMovement = player.m_CharacterMovement,
             }
         );
+        body.Add<NoxPathModifier>();
         InteractionServices.MakeApproachable(body);
         body.Add(new MapItemTracker { m_DefaultTrackingSprite = Sprites.Get("ui/icon/Key") });
         return body;

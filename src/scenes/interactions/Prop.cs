@@ -56,7 +56,7 @@ internal sealed class Prop
         return picture;
     }
 
-    /// <summary>Gives it a view and a lock, under the name "Text.Interact.name".</summary>
+    /// <summary>Gives it a view and a lock, named by its key under Text.Interact.</summary>
     public Prop Usable(string name)
     {
         NoxNetView.AddTo(Root);

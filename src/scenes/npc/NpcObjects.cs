@@ -40,6 +40,7 @@ public sealed class NpcObjects : IContentModule
         var people = new SceneObject("NPCManager", parent);
         NoxNetView.AddTo(people);
         people.Add<NPCManager>();
+        people.Add<AIBehaviourRecoveryManager>();
     }
 
     /// <summary>Deals out the patrol routes, and gives each guard the item that his placement's tag names.</summary>

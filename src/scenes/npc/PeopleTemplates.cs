@@ -136,8 +136,19 @@ public sealed class PeopleTemplates : IContentModule
                 m_AICharacter = brain,
             }
         );
+        person.Add<NoxPathModifier>();
+        person.Add(new BehaviourTreeOwner { Tree = Assets.Require<BehaviourTree>($"Trees/{TreeFor(role)}") });
         return brain;
     }
+
+    private static string TreeFor(CharacterRole role) =>
+        role switch
+        {
+            CharacterRole.Maintenance => "MaintenanceMan",
+            CharacterRole.JobGuy => "JobOfficer",
+            CharacterRole.Generic or CharacterRole.Warden => "Bystander",
+            _ => role.ToString(),
+        };
 
     /// <summary>Lets somebody notice and be noticed.</summary>
     private static void AddSenses(AICharacter brain, CharacterEventManager source)

@@ -12,10 +12,14 @@ internal sealed partial class TextCheck : IContentCheck
         string root = Path.GetDirectoryName(ContentFolder.Root)!,
             sources = Path.Combine(root, "src");
         var code = Directory.Exists(sources) ? Directory.GetFiles(sources, "*.cs", SearchOption.AllDirectories) : [];
-        return from file in ContentFolder.Files("", "*.json").Select(ContentFolder.PathOf).Concat(code)
+        return from file in ContentFolder
+                .Files("", "*.json")
+                .Concat(ContentFolder.Files("trees", "*.tree"))
+                .Select(ContentFolder.PathOf)
+                .Concat(code)
             from line in File.ReadLines(file).Index()
             from use in KeyUse().Matches(line.Item)
-            let key = use.Groups[1].Value
+            let key = use.Groups["key"].Value
             where !keys.Contains(key)
             select $"{Path.GetRelativePath(root, file)}:{line.Index + 1}: there is no text \"{key}\"";
     }
@@ -23,7 +27,7 @@ internal sealed partial class TextCheck : IContentCheck
     // A literal that ends in a dot, or has something added to it, is only the start of a key.
     [GeneratedRegex(
         """
-            "(Text(?:\.\w+)+)"(?! \+)
+            "(?<key>Text(?:\.\w+)+)"(?! \+)|&(?<key>Text(?:\.\w+)+)(?=[\]" ]|$)
             """
     )]
     private static partial Regex KeyUse();

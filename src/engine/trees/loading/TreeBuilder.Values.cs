@@ -14,7 +14,7 @@ internal sealed partial class TreeBuilder
         FieldInfo[] fields =
         [
             .. type.GetFields(BindingFlags.Public | BindingFlags.Instance)
-                .OrderBy(field => field.DeclaringType != type)
+                .OrderBy(field => field.DeclaringType == type)
                 .ThenBy(field => field.MetadataToken),
         ];
         foreach ((int index, TreeWord word) in arguments.Index())
@@ -94,7 +94,9 @@ internal sealed partial class TreeBuilder
             .GetMethods(
                 BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy
             )
-            .FirstOrDefault(method => method.Name == path[^1] && Takes(method, given))
+            .FirstOrDefault(method =>
+                (method.Name == path[^1] || method.Name == "get_" + path[^1]) && Takes(method, given)
+            )
             ?? throw Fault($"{component.Name} has no method '{path[^1]}' that takes these arguments");
 
         var result = new TreeValue<object>();

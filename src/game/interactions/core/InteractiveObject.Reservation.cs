@@ -7,7 +7,8 @@ public partial class InteractiveObject
 
     private OnReservationRevoked? m_OnReservationRevoked;
     private bool m_bObjectReserved;
-    private int m_ReservingCharacterID = -1;
+
+    public int m_ReservingCharacterID { get; private set; } = -1;
 
     public bool ObjectReserved() => m_bObjectReserved;
 

@@ -20,6 +20,8 @@ public partial class AICharacter
         return type;
     }
 
+    public Routines CurrentRoutine => CurrentRoutineType;
+
     public void SetRunning(bool running) => m_bRunning = running;
 
     public void SetSprintTimer(float seconds) => m_fSprintTimer = seconds;
@@ -35,6 +37,12 @@ public partial class AICharacter
     public bool IsTemporaryBlind() => m_fTemporaryBlindnessTimer > 0;
 
     public Vector3 GetStartingLocation() => m_vStartingLocation;
+
+    /// <summary>Somewhere to stand in a room of a kind, or where the character is when there is none.</summary>
+    public Vector3 FindSpotIn(RoomBlob.eLocation location) =>
+        RoomsOf(location) is { Count: > 0 } rooms && Rng.Pick(rooms).GetRandomPositionInRoom(Role, out Vector3 spot)
+            ? spot
+            : Transform.Position;
 
     public RoomBlob? GetStartingRoom() => m_StartingRoom;
 

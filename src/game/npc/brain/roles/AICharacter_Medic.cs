@@ -13,6 +13,9 @@ public sealed class AICharacter_Medic : AICharacter
 
     public bool IsCharacterBound(AIEventMemory? memory) => memory?.m_TargetCharacter.Live()?.m_bIsBound == true;
 
+    public bool IsDueInSolitary(AIEventMemory? memory) =>
+        SolitaryManager.GetInstance()?.IsWantedForSolitary(memory?.m_TargetCharacter) == true;
+
     public SceneObject? GetSolitaryBed(AIEventMemory? memory) =>
         SolitaryManager
             .GetInstance()

@@ -1,0 +1,41 @@
+namespace Nox.Game.Npc.Tasks;
+
+/// <summary>Keeps its guard up for a while. A non-player opponent then takes that as a blow, so that the fight goes on.</summary>
+public sealed class Block : FightTask
+{
+    private const float EnterDistance = 2;
+    private const float ExitDistance = 3;
+
+    public float m_fBlockMinTime = 5;
+    public float m_fBlockMaxTime = 5;
+
+    private float m_fBlockTimer;
+
+    protected override void OnEngage()
+    {
+        m_fBlockTimer = Rng.Range(m_fBlockMinTime, m_fBlockMaxTime);
+        if (Vector3.Distance(Position, OpponentPosition) > EnterDistance)
+            EndAction(false);
+    }
+
+    protected override void OnTick()
+    {
+        if (EndIfWon())
+            return;
+        if (Vector3.Distance(Position, OpponentPosition) > ExitDistance)
+        {
+            EndAction(false);
+            return;
+        }
+
+        Body.CombatBlock(true);
+        Body.FaceCharacter(Opponent);
+        m_fBlockTimer -= DeltaTime;
+        if (m_fBlockTimer > 0)
+            return;
+        (Opponent as AIPlayer)?.m_AICharacter?.AddEvent(Body.m_CharacterEventManager?.GetAttackingAIEvent());
+        EndAction(true);
+    }
+
+    protected override void OnStop() => Body.CombatBlock(false);
+}

@@ -1,0 +1,67 @@
+namespace Nox.Game.Npc.Tasks;
+
+/// <summary>Walks to an object, a remembered event or a position, and keeps trying until it is there.</summary>
+public sealed class GoTo : WalkingTask
+{
+    private const float CLOSE_ENOUGH_DISTANCE = 0.2f;
+
+    public TreeValue<SceneObject> m_Target = new();
+    public TreeValue<InteractiveObject> m_InteractiveObjTarget = new();
+    public TreeValue<AIEventMemory> m_EventTarget = new();
+    public TreeValue<Vector3> m_VectorTarget = new();
+    public TreeValue<bool> m_Running = new();
+    public TreeValue<bool> m_bSkipLastNode = new();
+    public TreeValue<int> m_OverrideFaceDirection = new();
+    public bool m_bAllowTeleport;
+    public bool m_bAllowVentLayer = true;
+    public bool m_bSetVectorPosition = true;
+
+    private Vector3 m_TargetVector;
+
+    protected override bool MustArrive => Agent.Role == CharacterRole.Inmate;
+
+    protected override void OnStart()
+    {
+        if (FindTarget() is not { } target)
+        {
+            EndAction(false);
+            return;
+        }
+
+        m_TargetVector = target;
+        if (!m_bAllowVentLayer)
+            FloorManager.GetInstance()?.EnsureNonVentPosition(ref m_TargetVector);
+        if (Vector3.Distance(Position, m_TargetVector) <= CLOSE_ENOUGH_DISTANCE)
+            EndAction(true);
+    }
+
+    protected override void OnTick()
+    {
+        Agent.SetRunning(m_Running.Value);
+        if (!m_bMovingToPosition)
+            Travel(
+                m_TargetVector,
+                CLOSE_ENOUGH_DISTANCE,
+                allowTeleport: m_bAllowTeleport,
+                skipLastNode: m_bSkipLastNode.Value
+            );
+    }
+
+    protected override void OnTargetReached()
+    {
+        if (m_OverrideFaceDirection.Value == 0)
+            FaceTowards(m_TargetVector);
+        else
+            Body.SetFaceDirection((FacingDirectionIncInvalid)m_OverrideFaceDirection.Value);
+        EndAction(true);
+    }
+
+    private Vector3? FindTarget()
+    {
+        if (m_Target.Value.Live() is { } thing)
+            return thing.GetComponent<FloorInteractionPoint>()?.GetPositionOnFloor() ?? thing.Transform.Position;
+        return m_InteractiveObjTarget.Value.Live()?.GetPositionOnFloor()
+            ?? m_EventTarget.Value?.m_vEventLocation
+            ?? (m_bSetVectorPosition ? m_VectorTarget.Value : null);
+    }
+}

@@ -1,0 +1,76 @@
+namespace Nox.Game.Npc.Tasks;
+
+/// <summary>Walks a <see cref="PatrolPath"/> from node to node, waiting and turning as each asks.</summary>
+public abstract class RoundTask : WalkingTask
+{
+    protected PatrolPath? m_PatrolPath;
+
+    private int m_iCurrentWaypoint;
+    private bool m_bUseOtherDirection;
+    private float m_fWaitAtWaypointUntil;
+    private float m_fOnErrorCooldownTimer;
+    private Vector2? m_FacingDirection;
+
+    protected PatrolPath.PathNode? CurrentWaypoint =>
+        m_PatrolPath != null && m_iCurrentWaypoint < m_PatrolPath.m_vPathNodes.Length
+            ? m_PatrolPath.m_vPathNodes[m_iCurrentWaypoint]
+            : null;
+
+    /// <summary>Joins one of the character's rounds for a routine, if it has any.</summary>
+    protected void JoinRound(Routines routine)
+    {
+        m_PatrolPath = Agent.m_AIPatrols.Live()?.GetRandomPatrolObject(routine);
+        if (m_PatrolPath == null)
+            return;
+
+        m_bUseOtherDirection = m_PatrolPath.m_bBidirectional && Rng.Value > 0.5f;
+        m_iCurrentWaypoint = m_PatrolPath.m_bStartAtFirstWaypoint ? 0 : Rng.Range(0, m_PatrolPath.m_vPathNodes.Length);
+        m_fWaitAtWaypointUntil = 0;
+        m_bMovingToPosition = false;
+    }
+
+    protected void WalkRound()
+    {
+        if (CurrentWaypoint is not { } node)
+        {
+            EndAction(false);
+            return;
+        }
+
+        Agent.SetRunning(node.m_bRunToNode);
+        if (m_FacingDirection is { } facing)
+        {
+            Body.CalcFaceDirection(facing);
+            m_FacingDirection = null;
+        }
+        else if (UpdateManager.time < m_fWaitAtWaypointUntil || m_bMovingToPosition)
+            return;
+        else if (m_fOnErrorCooldownTimer > 0)
+            m_fOnErrorCooldownTimer -= DeltaTime;
+        else
+            Travel(node.m_vNodePos);
+    }
+
+    protected abstract void OnNodeReached(PatrolPath.PathNode node);
+
+    protected sealed override void OnTargetReached()
+    {
+        if (CurrentWaypoint is not { } node)
+            return;
+
+        int count = m_PatrolPath!.m_vPathNodes.Length;
+        m_fWaitAtWaypointUntil =
+            count == 1 ? float.MaxValue : UpdateManager.time + node.m_fWaitTimer + Rng.Range(0, node.m_fWaitVariance);
+        m_FacingDirection = node.m_bSetDirection ? node.m_FacingDirection.Rotate(Vector3.UnitZ).XY : null;
+        OnNodeReached(node);
+        m_iCurrentWaypoint = (m_iCurrentWaypoint + (m_bUseOtherDirection ? count - 1 : 1)) % count;
+    }
+
+    protected sealed override void OnPathCancelled() => m_fOnErrorCooldownTimer = ErrorCooldownSeconds;
+
+    protected override void OnStop()
+    {
+        m_fWaitAtWaypointUntil = 0;
+        base.OnStop();
+    }
+}

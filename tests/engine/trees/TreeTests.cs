@@ -1,0 +1,60 @@
+namespace Nox.Engine.Tests;
+
+public sealed class TreeTests : EngineTest
+{
+    public sealed class TreeProbe : Behaviour
+    {
+        public List<string> Notes { get; } = [];
+
+        public void Note(string text) => Notes.Add(text);
+    }
+
+    public sealed class ProbeChore : ActionTask<TreeProbe>
+    {
+        public string Label = "";
+
+        protected override void OnStart() => Agent.Note("+" + Label);
+
+        protected override void OnStop() => Agent.Note("-" + Label);
+    }
+
+    static TreeTests() => ContentTypes.Add(typeof(TreeTests).Assembly);
+
+    [Fact]
+    public void An_urgent_branch_starts_after_the_other_has_stopped_which_later_starts_afresh()
+    {
+        var body = new SceneObject();
+        var probe = body.Add<TreeProbe>();
+        var owner = body.Add(
+            new TreeOwner
+            {
+                Tree = Parse(
+                    "agent TreeProbe|given $Alarm|priority|  while have $Alarm|    ProbeChore run|  sequence|    call Note dress|    ProbeChore work"
+                ),
+            }
+        );
+        owner.StartTree();
+
+        foreach (bool alarm in new[] { false, false, true, true, false })
+        {
+            owner.Blackboard.SetValue("Alarm", alarm);
+            owner.Tick();
+        }
+
+        Assert.Equal(["dress", "+work", "-work", "+run", "-run", "dress", "+work"], probe.Notes);
+    }
+
+    [Theory]
+    [InlineData("wait|Dawdle", "2: there is no task")]
+    [InlineData("wait Minutes=2", "1: WaitNode has no parameter")]
+    [InlineData("wait soon", "1: there is no Single")]
+    [InlineData("sequence|    wait|  wait", "3: the indentation")]
+    [InlineData("wait|  wait", "1: nothing can be indented")]
+    [InlineData("wait|have $Alram", "2: $Alram appears only once")]
+    [InlineData("agent TreeProbe|call Note", "2: TreeProbe has no method")]
+    [InlineData("wait $Delay|run $Delay", "2: $Delay holds a Single")]
+    public void A_faulty_file_is_refused_with_its_line(string text, string problem) =>
+        Assert.Contains("test.tree:" + problem, Assert.Throws<ContentException>(() => Parse(text)).Message);
+
+    private static BehaviourTree Parse(string text) => BehaviourTree.Parse("test.tree", text.Replace('|', '\n'));
+}

@@ -1,0 +1,197 @@
+using static Nox.Game.Npc.AIEvent;
+
+namespace Nox.Scenarios;
+
+/// <summary>The people of the first prison, left to their trees.</summary>
+public sealed class DailyLifeScenarios
+{
+    private static RoutineManager Clock => RoutineManager.GetInstance()!;
+    private static PrisonAlertness Stars => PrisonAlertnessManager.GetInstance()!.GetCurrentAlertness();
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Inmates_keep_the_routine_from_morning_roll_call_to_lights_out() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            Expect(Routines.RollCall, RoomBlob.eLocation.RollCall, body => !body.IsMoving);
+            Expect(Routines.MealTime, RoomBlob.eLocation.MealHall, body =>
+                body.GetHasTray() && body.GetInteractiveObject() is ChairInteraction
+            );
+            Expect(Routines.Exercise, RoomBlob.eLocation.Gym, body => body.GetInteractiveObject() is GymInteraction);
+            Expect(Routines.ShowerTime, RoomBlob.eLocation.Shower, body =>
+                body.GetInteractiveObject() is ShowerInteraction
+            );
+            Expect(Routines.LightsOut, RoomBlob.eLocation.InmateCell, body =>
+                body.GetIsSleeping() && body.m_CurrentLocation == body.GetMyCell()
+            );
+
+            void Expect(Routines routine, RoomBlob.eLocation place, Func<Character, bool> settled)
+            {
+                SkipTo(routine);
+                AICharacter_Inmate[] inmates = All<AICharacter_Inmate>();
+                Await(game, 120, () =>
+                    inmates.Count(inmate =>
+                        inmate.m_Character.m_CurrentLocation?.location == place && settled(inmate.m_Character)
+                    )
+                    >= inmates.Length * 0.9
+                );
+
+                Vector3 cell = player.Transform.Position;
+                player.Teleport(inmates[0].Transform.Position);
+                game.WaitSeconds(0.5f);
+                game.Shot($"routine-{routine}");
+                player.Teleport(cell);
+            }
+        });
+
+    [Fact]
+    public void A_guard_knocks_out_a_digger_and_a_medic_carries_him_to_the_infirmary() =>
+        Scenario.Run(game =>
+        {
+            Player player = StartInFreeTime(game);
+            AICharacter_Guard guard = All<AICharacter_Guard>()[0];
+            player.Teleport(
+                NavMeshUtil
+                    .GetNearestValidPosition(guard.Transform.Position + Vector3.UnitX * 3)
+                    .WithZ(guard.Transform.Position.Z)
+            );
+            guard.AddEvent(player.m_CharacterEventManager!.GetEventByType(EventType.Character_Digging));
+
+            Await(game, 60, () => player.m_bIsKnockedOut);
+            Await(game, 90, player.IsBeingCarried);
+            Await(game, 90, () => !player.m_bIsKnockedOut);
+            Assert.IsType<MedicBedInteraction>(player.GetInteractiveObject());
+        });
+
+    [Fact]
+    public void Somebody_wanted_for_solitary_is_run_down_and_carried_there() =>
+        Scenario.Run(game =>
+        {
+            Player player = StartInFreeTime(game);
+            SolitaryManager.GetInstance()!.SetWantedForSolitary(player, true);
+
+            Await(game, 120, () => player.m_bIsKnockedOut);
+            Await(game, 120, () => player.IsInSolitary() && !player.m_bIsKnockedOut);
+            Assert.Equal(RoomBlob.eLocation.Solitary, player.m_CurrentLocation?.location);
+        });
+
+    [Fact]
+    public void A_robbed_guard_is_patched_up_and_the_dog_fetches_his_key() =>
+        Scenario.Run(game =>
+        {
+            Player player = StartInFreeTime(game);
+            AICharacter_Guard guard = All<AICharacter_Guard>().First(guard => guard.m_ItemContainer.HasKeyItem());
+            guard.m_Character.DamageSelf(guard.m_Character, 1000);
+            Await(game, 5, () => guard.m_Character.m_bIsKnockedOut);
+            Item key = guard.m_ItemContainer.VisibleItems.First(item => item.IsKeyOrKeycard);
+            guard.m_ItemContainer.MoveItemToAnotherContainerRPC(
+                key.ViewID,
+                player.m_ItemContainer.NetView.viewID,
+                false
+            );
+            game.WaitUntil(player.m_ItemContainer.HasKeyItem, 2);
+
+            Await(game, 150, () => All<AICharacter_Dog>()[0].KnownEvent(EventType.ItemMissing));
+            Await(game, 150, () => !player.m_ItemContainer.HasKeyItem());
+        });
+
+    [Fact]
+    public void A_chipped_wall_raises_the_stars_at_the_computer_and_is_then_repaired() =>
+        Scenario.Run(game =>
+        {
+            Player player = StartInFreeTime(game);
+            AICharacter_Guard guard = All<AICharacter_Guard>()[0];
+            DamagableTile wall = ChipWallNear(player);
+            game.Step(2);
+            guard.AddEvent(
+                All<GenericEventManager>()
+                    .Select(source => source.GetEventByType(EventType.Tile_DamagedTile))
+                    .OfType<AIEvent>()
+                    .Single()
+            );
+            Assert.True(guard.HaveEventsToReport(out _));
+            Assert.Equal(PrisonAlertness.ZeroStars, Stars);
+
+            Await(game, 90, () => !guard.HaveEventsToReport(out _));
+            Assert.Equal(RoomBlob.eLocation.ControlRoom, guard.m_Character.m_CurrentLocation?.location);
+            Assert.NotEqual(PrisonAlertness.ZeroStars, Stars);
+            Await(game, 120, () => !wall.HasBeenDamaged());
+        });
+
+    [Fact]
+    public void A_shakedown_takes_the_contraband_but_misses_the_hidden_compartment() =>
+        Scenario.Run(game =>
+        {
+            Player player = StartInFreeTime(game);
+            DeskInteraction desk = player.GetMyDesk()!;
+            ItemContainer drawers = desk.Require<ItemContainer>();
+            int baton = Assets.Require<ItemData>("Items/Baton").m_ItemDataID;
+            int request = 0;
+            drawers.RemoveAllItems(releaseToManager: true);
+            foreach (bool hidden in new[] { false, true })
+                ItemManager
+                    .GetInstance()!
+                    .AssignItemRPC(0, baton, (item, _) => drawers.AddItemRPC(item, hidden), ref request);
+            game.WaitUntil(() => drawers.GetItemCount() == 1 && drawers.GetHiddenItemCount() == 1, 5);
+
+            All<AICharacter_Guard>()[1].AddEvent(desk.Require<DeskEventManager>().GetInvestigateObjectEvent());
+            Await(game, 120, () => drawers.GetItemCount() == 0);
+            Assert.Equal(1, drawers.GetHiddenItemCount());
+            Assert.NotEqual(0, ItemContainer.FindFirstContrabandDeskItemContainer()!.HasItem(baton));
+        });
+
+    private static T[] All<T>()
+        where T : Component => SceneObject.FindComponents<T>();
+
+    private static Player StartInFreeTime(GameDriver game)
+    {
+        Player player = game.StartPlaying();
+        SkipTo(Routines.FreeTime);
+        game.WaitSeconds(6);
+        return player;
+    }
+
+    private static void SkipTo(Routines kind)
+    {
+        RoutinesData.Routine routine = Clock.GetFirstRoutineOfType(kind)!;
+        if (Clock.GetCurrentRoutine() != routine)
+            Clock.SetTime(routine.m_StartHour, routine.m_StartMinutes, proceedToNextDay: false);
+    }
+
+    private static DamagableTile ChipWallNear(Player player)
+    {
+        const FloorManager.TileSystem_Type Walls = FloorManager.TileSystem_Type.TileSystem_Wall;
+        FloorManager floors = FloorManager.GetInstance()!;
+        floors.GetTileGridPoint(player.CurrentFloor, Walls, player.Transform.Position, out int row, out int column);
+        DamagableTile wall = Enumerable
+            .Range(0, column)
+            .Select(left =>
+                floors.GetDamagableTile(player.CurrentFloor, Walls, row, column - left, DamagableTile.DamageAction.Chip)
+            )
+            .OfType<DamagableTile>()
+            .First();
+        wall.SetHealth(40, player.m_NetView.viewID);
+        return wall;
+    }
+
+    /// <summary>Waits, and on giving up says what everybody was doing instead.</summary>
+    private static void Await(
+        GameDriver game,
+        int seconds,
+        Func<bool> condition,
+        [System.Runtime.CompilerServices.CallerArgumentExpression(nameof(condition))] string what = ""
+    )
+    {
+        for (int frame = 0; frame < seconds * 30 && !condition(); frame++)
+            game.Step(1);
+        Assert.True(
+            condition(),
+            $"{what} in {Clock.GetCurrentRoutineBaseType()} at {Stars}\n"
+                + string.Join('\n', Character.GetAllCharacters().Where(body => !body.GetIsDisabled()).Select(Describe))
+        );
+
+        static string Describe(Character body) =>
+            $"{body.SceneObject.Name} {body.Transform.Position:0.0} {body.m_CurrentLocation?.location} {body.m_CharacterStats.Health:0} {body.GetInteractiveObject()?.GetType().Name}: {body.GetComponent<TreeOwner>()?.DescribeActivity()}";
+    }
+}
