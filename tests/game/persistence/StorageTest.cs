@@ -83,6 +83,9 @@ public abstract class StorageTest : EngineTest
         Settle();
         Device.SetupStatSystem();
         StatSystem.GetInstance()!.LoadStats();
+        CustomisationSet unlocked = UnlockManager.GetInstance()!.GetAllUnlockedCustomisations();
+        unlocked.hats.Clear();
+        unlocked.hairs.Clear();
         UnlockManager.GetInstance()!.LoadData();
         KeyAwardManager.GetInstance()!.LoadData();
     }

@@ -37,7 +37,7 @@ public sealed class RoutineScenarios
     public void The_clock_runs_the_whole_timetable_on_time() =>
         Scenario.Run(game =>
         {
-            game.EnterPrison();
+            game.StartPlaying();
             RoutineManager clock = RoutineManager.GetInstance()!;
             Assert.Equal(
                 (7, 30, RoutineSubTypes.MorningRollCall),
@@ -69,7 +69,7 @@ public sealed class RoutineScenarios
     public void A_missing_key_locks_the_prison_down_until_it_is_found_or_time_is_up() =>
         Scenario.Run(game =>
         {
-            game.EnterPrison();
+            game.StartPlaying();
             (RoutineManager clock, SolitaryManager solitary, PrisonAlertnessManager stars) = (
                 RoutineManager.GetInstance()!,
                 SolitaryManager.GetInstance()!,

@@ -164,8 +164,12 @@ public partial class Player
             };
     }
 
-    private static void ShowOnlineMode(Gamer gamer) =>
-        ChatFeedManager.GetInstance()?.ShowOnlineModeMessage(NoxNetRoomManager.CurrentGameRoomType, false, gamer);
+    private static void ShowOnlineMode(Gamer gamer)
+    {
+        // Between two rooms there is no type to tell of.
+        if (NoxNetRoomManager.CurrentGameRoomType is not GameRoomType.Undefined and var roomType)
+            ChatFeedManager.GetInstance()?.ShowOnlineModeMessage(roomType, false, gamer);
+    }
 
     private void OnRoomTypeChange(GameRoomType roomType)
     {
