@@ -71,7 +71,6 @@ public sealed class MindScenarios
             Player player = Start(game);
             NPCManager npcs = NPCManager.GetInstance()!;
             AICharacter_Guard guard = All<AICharacter_Guard>().First();
-            guard.AddReportableEvent(EventType.Tile_DamagedTile, guard.GenerateReport);
             Transform wall = new SceneObject("Wall") { Transform = { Position = guard.Transform.Position } }.Transform;
             AIEventManager.GetInstance()!.SetTileDamagedEvent(wall, wall, player, true, true);
             game.WaitUntil(() => guard.HaveEventsToReport(out _), 2);
