@@ -36,7 +36,7 @@ public sealed class DiggingTemplates : IContentModule
             }
         );
 
-        var daylight = new SceneObject("Daylight", hole.Transform) { Transform = { LocalPosition = new(0, -1, 1) } };
+        var daylight = new SceneObject("Daylight", hole.Transform) { Transform = { LocalPosition = new(0, -1, 2) } };
         daylight.Add(
             new Light
             {

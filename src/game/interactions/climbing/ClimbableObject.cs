@@ -21,6 +21,8 @@ public sealed partial class ClimbableObject : NoxBehaviour
     public void SetCharacterOnUs(Character character, bool onOff)
     {
         m_CharactersOnUs.Remove(character);
+        if (character is Player { m_PhysicsSphereCol: { } body })
+            PhysicsWorld.IgnoreCollision(body, m_ObjectCollider, onOff);
         if (!onOff)
             return;
 

@@ -8,6 +8,13 @@ internal static class ThingLayer
     private const float FlatHeight = 0.004f;
     private const float BlockHeight = 2f;
 
+    private static readonly string[] s_ventStages =
+    [
+        "tiles/vent_cover_open",
+        "tiles/vent_cover_loose",
+        "tiles/vent_cover",
+    ];
+
     public static void Furnish(Prison prison)
     {
         foreach (var floor in prison.Floors)
@@ -17,6 +24,8 @@ internal static class ThingLayer
                 SortByRow(prison.Place(kind.template, floor, row, column));
             else if (kind.sprite is not null)
                 AddScenery(prison, floor, row, column, kind, kind.sprite);
+            else if (kind.ventCover)
+                AddVentCover(prison, floor, row, column);
         }
 
         foreach (var entry in prison.Plan.placed)
@@ -55,6 +64,43 @@ internal static class ThingLayer
                 }
             );
         SortByRow(prison.Adopt(sprite, scenery, floor, row, column));
+    }
+
+    /// <summary>Makes a ground tile removable, and shows the room below where it is by the light that falls through.</summary>
+    private static void AddVentCover(Prison prison, PrisonFloor floor, int row, int column)
+    {
+        SceneObject tile = floor
+            .Tiles(FloorManager.TileSystem_Type.TileSystem_Ground)
+            .GetTile(row, column)!
+            .SceneObject!;
+        Rect[] stages = [.. s_ventStages.Select(stage => Sprites.Get(stage).Uv)];
+        var grille = new SceneObject("Grille", tile.Transform) { Layer = tile.Layer };
+        grille.Transform.LocalPosition = -Vector3.UnitZ * FlatHeight;
+        tile.Add(
+            new DamagableTile
+            {
+                m_DamageAction = DamagableTile.DamageAction.Unscrew,
+                m_Renderer = grille.Add(
+                    new MeshRenderer
+                    {
+                        Mesh = Mesh.Of(new Quad(new Rect(-0.5f, -0.5f, 1, 1), stages[^1], Quad.White)),
+                        SharedMaterial = Atlas,
+                    }
+                ),
+                m_spriteUvs = stages,
+                m_StayVisible = true,
+                m_ReclaimedItem = Assets.Require<ItemData>("Items/VentCover"),
+            }
+        );
+        tile.Add<VentCover>();
+        AddScenery(
+            prison,
+            prison.Floors[floor.Index - 1],
+            row,
+            column,
+            new ThingKind { flat = true },
+            "tiles/vent_light"
+        );
     }
 
     private static Material Atlas => field ??= new Material { MainTexture = Sprites.Atlas };

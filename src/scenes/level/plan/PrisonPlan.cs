@@ -74,6 +74,9 @@ public sealed class PrisonPlan
         /// <summary>Walls run on through it, as through a door.</summary>
         public bool doorway;
 
+        /// <summary>The ground here is a cover that can be unscrewed, to reach the room below.</summary>
+        public bool ventCover;
+
         /// <summary>The tile is where one of the cell's inmates starts.</summary>
         public bool spawnPoint;
 
