@@ -67,7 +67,7 @@ public sealed partial class FrontEndScene
 
     private static SaveSlotController Control(NoxButton button, Controlling what)
     {
-        var controller = button.SceneObject.Add(new SaveSlotController { m_Controlling = what });
+        var controller = button.SceneObject.Add(new SaveSlotController { m_Controlling = what, m_iSlotNumber = 0 });
         button.OnClick.Wire(controller.OnSlotClicked);
         return controller;
     }

@@ -182,7 +182,7 @@ public static class WorldHud
             );
 
     private static NoxText AddClimbPrompt(Component icon, string tag) =>
-        icon.AddLabel(tag, Alignment.MiddleCenter).At(Alignment.UpperCenter, 0, 13, 120, 12).Hidden();
+        icon.AddLabel(tag, Alignment.MiddleCenter).At(Alignment.UpperCenter, 0, 26, 120, 12).Hidden();
 
     private static T AddMarker<T>(Component parent, string sprite)
         where T : TargetHUD, new()

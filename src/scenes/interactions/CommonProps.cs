@@ -60,6 +60,11 @@ public sealed class CommonProps : IContentModule
                     }
                 )
         );
+        Define("Calendar", "security/calendar", calendar =>
+        {
+            calendar.Usable("Calendar").Passable().Add(new CalendarInteraction());
+            calendar.Picture.Transform.LocalPosition = new Vector3(-0.9f, 0.9f, 0);
+        });
         Define("NoticeBoard", "props/notice_board", board =>
             board
                 .Usable("NoticeBoard")

@@ -28,7 +28,6 @@ public sealed class SecurityProps : IContentModule
             Usable(prop, "security/potatoes", Vector2.One).Add(new SolitaryPotatoesInteraction { m_StaminaLoss = 2 })
         );
         Add("Props/GuardBoard", prop => Usable(prop, "props/notice_board", Vector2.One).Add<GuardBoardInteraction>());
-        Add("Props/Calendar", prop => Usable(prop, "security/calendar", Vector2.One).Add<CalendarInteraction>());
         Add(GuardTowerManager.TARGET_TEMPLATE_NAME, BuildTargetMarker);
     }
 

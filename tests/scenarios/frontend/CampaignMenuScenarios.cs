@@ -73,6 +73,7 @@ public sealed class CampaignMenuScenarios
             game.WaitForMode(SHOW_FRONTEND);
             game.WaitSeconds(2);
             user.Use("Load game", "Delete 3", "Yes");
+            user.Back();
             game.WaitUntil(() => game.Sees("Text.Menu.NewGame"));
             Assert.False(game.Widget("Continue").Interactable);
         });
