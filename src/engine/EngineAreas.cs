@@ -14,33 +14,3 @@ global using Nox.Engine.Services;
 global using Nox.Engine.Tiles;
 global using Nox.Engine.Trees;
 global using Nox.Engine.UI;
-
-namespace Nox.Engine.Animation { }
-
-namespace Nox.Engine.Audio { }
-
-namespace Nox.Engine.Content { }
-
-namespace Nox.Engine.Graphics { }
-
-namespace Nox.Engine.Input { }
-
-namespace Nox.Engine.Json { }
-
-namespace Nox.Engine.Net { }
-
-namespace Nox.Engine.Paths { }
-
-namespace Nox.Engine.Physics { }
-
-namespace Nox.Engine.Services { }
-
-namespace Nox.Engine.Sequencing { }
-
-namespace Nox.Engine.Tiles { }
-
-namespace Nox.Engine.Trees { }
-
-namespace Nox.Engine.UI { }
-
-namespace Nox.Engine { }

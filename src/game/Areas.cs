@@ -16,37 +16,3 @@ global using Nox.Game.Regime;
 global using Nox.Game.SetPieces;
 global using Nox.Game.UI;
 global using Nox.Game.View;
-
-namespace Nox.Game.Characters { }
-
-namespace Nox.Game.Editor { }
-
-namespace Nox.Game.Flow { }
-
-namespace Nox.Game.Foundation { }
-
-namespace Nox.Game.Frontend { }
-
-namespace Nox.Game.Hud { }
-
-namespace Nox.Game.Interactions { }
-
-namespace Nox.Game.Items { }
-
-namespace Nox.Game.Level { }
-
-namespace Nox.Game.Net { }
-
-namespace Nox.Game.Npc { }
-
-namespace Nox.Game.Objectives { }
-
-namespace Nox.Game.Persistence { }
-
-namespace Nox.Game.Regime { }
-
-namespace Nox.Game.SetPieces { }
-
-namespace Nox.Game.UI { }
-
-namespace Nox.Game.View { }

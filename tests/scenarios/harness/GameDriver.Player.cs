@@ -42,6 +42,11 @@ public sealed partial class GameDriver
         Press(PadElement.Start, pad);
         WaitUntil(() => Gamer.GetLocalGamers().Length > pad);
         WaitSeconds(2);
+        for (int portrait = 0; portrait < pad; portrait++)
+        {
+            Press(PadElement.DPadRight, pad);
+            WaitSeconds(0.5f);
+        }
         Press(PadElement.South, pad);
         WaitUntil(() =>
             Gamer
@@ -57,8 +62,8 @@ public sealed partial class GameDriver
         const float SecondsForAStep = 2;
         var path = GridPath.Construct(Player.Transform.Position, destination);
         path.Claim(this);
-        Player.Require<Seeker>().TraversableTags = path.EnabledTags = ~0;
-        Player.Require<Seeker>().StartPath(path, _ => { });
+        path.EnabledTags = ~0;
+        PathService.Active!.StartPath(path);
         WaitUntil(() => path.IsDone);
         Assert.False(path.HasError || path.IsPartial, $"No way leads to {destination}.");
         Vector3[] steps = [.. AroundUnwantedStairs([.. path.Nodes.Select(node => node.Position)])];

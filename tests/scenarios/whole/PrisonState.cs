@@ -10,8 +10,11 @@ internal static class PrisonState
             FloorManager.GetInstance()!.CreateSnapshot(),
             .. Players(),
             .. Character.GetAllCharacters().Where(person => person is not Player).Select(Describe).Order(),
-            .. SceneObject.FindComponents<ItemContainer>(includeInactive: true).Select(Describe).Order(),
+            .. Holdings(),
         ];
+
+    public static IEnumerable<string> Holdings() =>
+        SceneObject.FindComponents<ItemContainer>(includeInactive: true).Select(Describe).Order();
 
     public static void AssertIs(string[] expected)
     {

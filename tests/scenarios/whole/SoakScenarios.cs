@@ -5,6 +5,7 @@ public sealed class SoakScenarios
 {
     private const int FramesPerGameHour = 60 * 5 * 30;
     private const int Pads = 3;
+    private const int MostSaves = 20;
     private const int Trips = 10;
 
     private static int Hours =>
@@ -45,6 +46,27 @@ public sealed class SoakScenarios
             Visit,
             Visit
         );
+
+    [Fact]
+    public void Saves_made_at_random_moments_continue_and_play_on() =>
+        Soak(game =>
+        {
+            var monkey = new Monkey(seed: 7);
+            game.BootToMenu();
+            game.StartCampaign();
+            game.WaitForPrison();
+            game.GetUp();
+            for (int save = 0; save < Math.Min(MostSaves, 3 * Hours); save++)
+            {
+                Play(game, FramesPerGameHour * Hours / MostSaves, monkey);
+                game.Save();
+                string[] holdings = [.. PrisonState.Holdings()];
+                game.LeavePrison();
+                game.ContinueCampaign();
+                game.PickCharacter();
+                Assert.Empty(holdings.Except(PrisonState.Holdings()));
+            }
+        });
 
     [Fact]
     public void Trips_into_the_prison_leak_no_memory() =>

@@ -147,7 +147,9 @@ public partial class Player
     private bool ProcessShowPauseMenu()
     {
         bool asked =
-            WentUp("Pause") || pauseMenuRequested || (WentUp("UI_Cancel") && !Controls!.IsUsingPad && !IsMenuOpen);
+            WentUp("Pause")
+            || pauseMenuRequested
+            || (WentUp("UI_Cancel") && Controls!.LastActiveController?.Type != ControllerType.Joystick && !IsMenuOpen);
         if (!asked || IsWaiting || IsPopupOpen || m_bBrowsingPauseMenu)
             return false;
 
