@@ -62,7 +62,10 @@ public sealed class TabbedWindow
     public static InGameRootMenu Build(Component parent)
     {
         var window = new TabbedWindow(parent);
+        ItemPages.FillPockets(window.Pockets);
+        ItemPages.AddDesks(window);
         window.AddControls();
+        ItemPages.AddCrafting(window);
         window.AddSettings();
         var emotes = window.AddPage<EmotesMenu>(
             InGameMenuTypes.EmotesMenu,
@@ -71,6 +74,12 @@ public sealed class TabbedWindow
             InGameMenuTypeToOpen.Emotes
         );
         EmotePage.Fill(emotes, window._root.m_CloseButton);
+        window
+            ._root.AddIcon()
+            .Named(GenericDragAndDropHandler.DragImageName)
+            .At(Alignment.MiddleCenter, 0, 0, 16, 16)
+            .Hidden()
+            .RaycastTarget = false;
         return window._root;
     }
 

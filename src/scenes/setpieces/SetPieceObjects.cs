@@ -26,6 +26,19 @@ public static class SetPieceObjects
         referee.Add<EscapePrisonFunctionality>();
     }
 
+    public static void AddEscapeZones(Prison prison)
+    {
+        foreach (PrisonPlan.Area area in prison.Plan.escapes)
+        {
+            PrisonFloor floor = prison.Floors[area.from.floor];
+            Vector3 first = floor.Centre(area.from.row, area.from.column),
+                last = floor.Centre(area.to.row, area.to.column);
+            var zone = new SceneObject("EscapeZone", floor.Objects) { Transform = { Position = (first + last) / 2 } };
+            zone.Add(new BoxCollider { Size = Vector3.Abs(last - first) + Vector3.One, IsTrigger = true });
+            zone.Add(new PrisonEscapeCollider { m_FireOnEventType = ColliderEvents.ColliderEvent.OnZoneEnter });
+        }
+    }
+
     private static void AddCanvas(Transform parent)
     {
         var screen = Ui.Screen("CutsceneCanvas", CanvasOrder, parent);

@@ -45,7 +45,7 @@ public sealed class BreakoutScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
-    public void With_the_generator_off_the_fence_is_cut_and_the_wall_behind_it_chipped() =>
+    public void With_the_generator_off_the_fence_is_cut_the_wall_chipped_and_the_shore_reached() =>
         Scenario.Run(game =>
         {
             Player player = Begin(game);
@@ -64,6 +64,10 @@ public sealed class BreakoutScenarios
             WalkToColumn(game, 14);
             game.Shot("breach");
             Assert.Equal(100, player.m_CharacterStats.Health);
+
+            game.Hold(Key.A, 1.5f);
+            game.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
+            Assert.True(game.HasLogged("RESULTS"));
         });
 
     [Fact]

@@ -23,6 +23,7 @@ public sealed partial class PlayerInteraction
             itemContainerID != pockets.GetObjectNetID()
             || GetInstance() is not { } crafting
             || crafting.GetRecipeByID(recipeIndex) is not { } recipe
+            || m_Player.m_CharacterStats.Intellect < recipe.m_Intellect
             || !crafting.HasItemsForRecipe(recipe, pockets, ref indices, failFast: true)
         )
         {

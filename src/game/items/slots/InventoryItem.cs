@@ -31,6 +31,9 @@ public partial class InventoryItem : Behaviour, INoxEventHelper, IBeginDragHandl
     private NoxEventSystem? m_CachedEventSystem;
 
     public Gamer? AttachedGamer { get; private set; }
+
+    /// <summary>Where the mouse or finger that drags this slot's item was last.</summary>
+    public Vector2 DragPosition { get; private set; }
     public int IndexOfRepresentation { get; private set; } = -1;
     public NoxButton? InteractableElement => field ??= GetComponentInChildren<NoxButton>(includeInactive: true);
 
@@ -192,7 +195,11 @@ public partial class InventoryItem : Behaviour, INoxEventHelper, IBeginDragHandl
             OnItemBeginDrag?.Invoke(IndexOfRepresentation, eventData.PointerId);
     }
 
-    public void OnDrag(PointerEventData eventData) => OnItemDrag?.Invoke(IndexOfRepresentation, eventData.PointerId);
+    public void OnDrag(PointerEventData eventData)
+    {
+        DragPosition = eventData.Position;
+        OnItemDrag?.Invoke(IndexOfRepresentation, eventData.PointerId);
+    }
 
     public void OnEndDrag(PointerEventData eventData) =>
         OnItemEndDrag?.Invoke(IndexOfRepresentation, eventData.PointerId);

@@ -20,6 +20,9 @@ public sealed class PrisonPlan
     public List<Route> routes = [];
     public List<Stairs> stairs = [];
 
+    /// <summary>Where a player counts as out.</summary>
+    public List<Area> escapes = [];
+
     /// <summary>A floor's grids are the files "name.layer.txt"; a layer without a file is empty.</summary>
     public sealed class FloorPlan
     {
@@ -111,6 +114,13 @@ public sealed class PrisonPlan
         public int column;
 
         public (int Row, int Column) Tile => (row, column);
+    }
+
+    /// <summary>The tiles of one floor from a top left to a bottom right one.</summary>
+    public sealed class Area
+    {
+        public Spot from = new();
+        public Spot to = new();
     }
 
     /// <summary>One way of a staircase: the tile that is stepped on, the way one walks, and where one comes out.</summary>

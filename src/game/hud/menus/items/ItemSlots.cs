@@ -1,0 +1,57 @@
+namespace Nox.Game.Hud;
+
+/// <summary>What the windows' grids of slots have in common.</summary>
+internal static class ItemSlots
+{
+    public const string HideAction = "UI_PutIntoHidden";
+
+    public static void ShowItem(this InventoryItem slot, Item? item)
+    {
+        slot.SetItemContentImage(item?.m_ItemData?.m_ItemUIImage, autoDisableIfNull: false);
+        slot.RelinkItem(item);
+    }
+
+    /// <summary>Shows the items in order, with a puff of smoke on those that were not there before.</summary>
+    public static void Fill(this InventoryItem[] slots, IEnumerable<Item?> items, bool withSmoke)
+    {
+        Item?[] previous = Array.ConvertAll(slots, slot => slot.GetLinkedItem());
+        foreach (var (index, slot) in slots.Index())
+            slot.ShowItem(items.ElementAtOrDefault(index));
+        if (withSmoke)
+            InventoryItem.RunSmokesOnNewItems(slots, previous);
+    }
+
+    public static void Empty(this InventoryItem[] slots)
+    {
+        BaseMenuBehaviour.DisableSmokesOnInventoryItems(slots);
+        slots.Fill([], withSmoke: false);
+    }
+
+    /// <summary>Reports clicks on slots that hold an item, by their place in the grid.</summary>
+    public static void OnClick(this InventoryItem[] slots, Action<int> clicked)
+    {
+        foreach (var (index, slot) in slots.Index())
+        {
+            slot.InteractableElement?.OnClick.AddListener(() =>
+            {
+                if (!slot.IsEmpty())
+                    clicked(index);
+            });
+        }
+    }
+
+    /// <summary>The place of the slot that is selected or, with a mouse, pointed at; -1 for none.</summary>
+    public static int Chosen(this InventoryItem[] slots, NoxEventSystem? events) =>
+        Array.IndexOf(
+            slots,
+            (
+                events?.Selected.Live() ?? events?.GetCurrentPointerOverSceneObject()
+            )?.GetComponentInParent<InventoryItem>()
+        );
+
+    private static void RelinkItem(this InventoryItem slot, Item? item)
+    {
+        slot.SetItem(null);
+        slot.SetItem(item);
+    }
+}

@@ -1,0 +1,94 @@
+using static Nox.Scenarios.Workshop;
+
+namespace Nox.Scenarios;
+
+public sealed class ItemWindowScenarios
+{
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Items_go_between_pockets_drawer_and_false_bottom_by_click_key_and_drag() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            DeskInteraction desk = player.GetMyDesk()!;
+            ItemContainer drawer = desk.Require<ItemContainer>();
+            Item sail = Make("Sail", drawer);
+            player.Teleport(desk.Transform.Position - Vector3.UnitY * 0.95f);
+            game.Hold(Key.W, 0.1f);
+            game.WaitSeconds(0.5f);
+            game.Press(Key.E);
+            game.WaitSeconds(1.5f);
+
+            game.Click(game.CentreOf(SlotOf(sail)));
+            game.WaitSeconds(1);
+            Assert.True(player.m_ItemContainer.Holds(sail) || player.GetEquippedItem() == sail);
+            Assert.False(player.m_bIsLooting);
+
+            game.MoveMouse(game.CentreOf(SlotOf(sail)));
+            game.Press(Key.F);
+            game.WaitSeconds(1);
+            Assert.Contains(sail, drawer.HiddenItems);
+            game.Shot("desk");
+
+            game.MoveMouse(game.CentreOf(SlotOf(sail)));
+            RawInput.SetMouseButton(MouseButton.Left, true);
+            game.Step(2);
+            Selectable pocket = player.GetMenus()!.PlayerInventory!.GetLinkToInventoryObject(3)!;
+            game.MoveMouse(game.CentreOf(pocket) + Vector2.One);
+            game.MoveMouse(game.CentreOf(pocket));
+            RawInput.SetMouseButton(MouseButton.Left, false);
+            game.WaitSeconds(1);
+            Assert.False(drawer.Holds(sail));
+
+            game.Press(Key.Escape);
+            game.WaitUntil(() => !player.IsInteracting(), 3);
+        });
+
+    [Theory]
+    [InlineData("mouse")]
+    [InlineData("keyboard")]
+    [Trait("Shots", "yes")]
+    public void A_held_recipe_is_crafted_but_not_without_the_intellect(string device) => Scenario.Run(device, game =>
+        {
+            Player player = game.StartPlaying();
+            CraftManager.Recipe recipe = CraftManager
+                .GetInstance()!
+                .GetCurrentRecipes()
+                .Find(each => each.m_Intellect == 30)!;
+            foreach (ItemData ingredient in recipe.Ingredients)
+                Make(ingredient.Name, player.m_ItemContainer);
+            game.Press(Key.C);
+            game.WaitSeconds(1);
+            var menu = (CraftingMenu)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+
+            foreach (int intellect in new[] { 29, 30 })
+            {
+                player.m_CharacterStats.Intellect = intellect;
+                if (game.Argument == "mouse")
+                {
+                    game.MoveMouse(game.CentreOf(menu.GetRecipeSlotForItem(recipe.m_Product!)!.InteractableElement!));
+                    RawInput.SetMouseButton(MouseButton.Left, true);
+                }
+                else
+                {
+                    game.Press(Key.Right);
+                    game.Press(Key.Left);
+                    RawInput.SetKey(Key.Enter, true);
+                }
+                game.WaitSeconds(0.7f);
+                game.Shot($"crafting-{game.Argument}");
+                game.WaitSeconds(1);
+                RawInput.ReleaseAll();
+                game.WaitSeconds(1);
+                Assert.Equal(intellect == 30, player.m_ItemContainer.HasItem(recipe.m_Product!.m_ItemDataID) > 0);
+            }
+            game.Press(Key.C);
+            game.WaitUntil(() => !menu.IsOpen, 2);
+        });
+
+    private static NoxButton SlotOf(Item item) =>
+        SceneObject
+            .FindComponents<InventoryItem>()
+            .First(slot => slot.GetLinkedItem() == item && slot.GetComponentInParent<InGameRootMenu>() != null)
+            .InteractableElement!;
+}
