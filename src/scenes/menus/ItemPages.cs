@@ -22,7 +22,7 @@ internal static class ItemPages
         row.AddLabel("Text.IGM.Pockets", Alignment.MiddleRight).Sized(56);
         menu.m_InventoryItems = [hand, .. AddSlots(row, Pockets)];
         row.AddLabel("Text.IGM.Money", Alignment.MiddleRight).Sized(46);
-        menu.m_MoneyLabel = row.AddText(color: Theme.Accent).Sized(26);
+        menu.m_MoneyLabel = row.AddText("", Alignment.MiddleCenter, Theme.Accent).Sized(26);
     }
 
     public static void AddDesks(TabbedWindow window)
@@ -43,6 +43,46 @@ internal static class ItemPages
         );
         cutlery.m_bSetTitleFromDeskOwner = false;
         FillDesk(cutlery);
+    }
+
+    public static void AddLooting(TabbedWindow window)
+    {
+        var menu = window.AddPage<LootingMenu>(
+            InGameMenuTypes.InmateLooting,
+            "Text.IGM.Looting",
+            "items/sock",
+            InGameMenuTypeToOpen.DownedInmate,
+            InGameMenuTypeToOpen.DownedGuard
+        );
+        var column = menu.AddColumn(Theme.Margin, align: Alignment.MiddleCenter);
+        menu.m_PocketsParent = AddGrid(column, 1, SlotsInARow).SceneObject;
+        menu.m_PocketsParent.Add<BaseInventoryBehaviour>();
+        menu.m_TopSelectable = menu.m_PocketsParent.GetComponentInChildren<NoxButton>(includeInactive: true);
+        column.AddLabel("Text.IGM.Looting.Hint", Alignment.MiddleCenter).Sized(height: 14);
+    }
+
+    public static void AddProfiles(TabbedWindow window)
+    {
+        FillProfile(
+            window.AddPage<CharacterInformation>(
+                InGameMenuTypes.SelfCharacterInfo,
+                "Text.IGM.Profile",
+                "items/inmate_outfit",
+                InGameMenuTypeToOpen.MainSelf
+            )
+        );
+        FillProfile(
+            window.AddPage<CharacterInformation>(
+                InGameMenuTypes.InmateCharacterInfo,
+                "Text.IGM.Profile",
+                "items/inmate_outfit",
+                InGameMenuTypeToOpen.Inmate,
+                InGameMenuTypeToOpen.DownedInmate,
+                InGameMenuTypeToOpen.ShopInmate,
+                InGameMenuTypeToOpen.Guard,
+                InGameMenuTypeToOpen.DownedGuard
+            )
+        );
     }
 
     public static void AddCrafting(TabbedWindow window)
@@ -112,6 +152,41 @@ internal static class ItemPages
                 m_HoldToCraftBar = bar,
             }
         );
+    }
+
+    private static void FillProfile(CharacterInformation page)
+    {
+        var card = page.AddPanel("ui/card").Fill(50, 50).AsColumn(2, Theme.Margin);
+        page.m_NameLabel = card.AddText("", Alignment.MiddleCenter, Theme.Ink).Sized(height: 18);
+        page.m_TimeServedLabel = AddFigure("Days");
+        page.m_StrengthStat = AddFigure("Strength");
+        page.m_CardioStat = AddFigure("Cardio");
+        page.m_IntellectStat = AddFigure("Intellect");
+        page.m_HealthStat = AddFigure("Health");
+        page.m_StaminaStat = AddFigure("Stamina");
+        page.m_HeatStat = AddFigure("Heat");
+        if (page.m_MenuType == InGameMenuTypes.InmateCharacterInfo)
+            page.m_OpinionStat = AddFigure("Opinion");
+
+        var things = card.AddRow(align: Alignment.MiddleCenter).Sized(height: Slot + Theme.Gap);
+        page.m_OutfitItem = AddThing("Wears", page.OnOutfitSlotClicked);
+        page.m_EquipedItem = AddThing("Holds", page.OnEquipedItemSlotClicked);
+        page.m_TopSelectable = page.m_OutfitItem.InteractableElement;
+
+        NoxText AddFigure(string name)
+        {
+            var line = card.AddGroup(name).Sized(height: 14);
+            line.AddLabel("Text.IGM.Profile." + name, color: Theme.Pencil);
+            return line.AddText("", Alignment.MiddleRight, Theme.Ink);
+        }
+
+        InventoryItem AddThing(string name, Action take)
+        {
+            things.AddLabel("Text.IGM.Profile." + name, Alignment.MiddleRight, Theme.Pencil).Sized(44);
+            InventoryItem slot = AddSlots(things, 1)[0];
+            slot.InteractableElement!.OnClick.Wire(take);
+            return slot;
+        }
     }
 
     private static void FillDesk(DeskMenu menu)

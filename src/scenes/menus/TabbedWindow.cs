@@ -64,8 +64,10 @@ public sealed class TabbedWindow
         var window = new TabbedWindow(parent);
         ItemPages.FillPockets(window.Pockets);
         ItemPages.AddDesks(window);
-        window.AddControls();
+        ItemPages.AddLooting(window);
+        ItemPages.AddProfiles(window);
         ItemPages.AddCrafting(window);
+        window.AddControls();
         window.AddSettings();
         var emotes = window.AddPage<EmotesMenu>(
             InGameMenuTypes.EmotesMenu,

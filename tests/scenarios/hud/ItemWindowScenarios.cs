@@ -86,7 +86,7 @@ public sealed class ItemWindowScenarios
             game.WaitUntil(() => !menu.IsOpen, 2);
         });
 
-    private static NoxButton SlotOf(Item item) =>
+    internal static NoxButton SlotOf(Item item) =>
         SceneObject
             .FindComponents<InventoryItem>()
             .First(slot => slot.GetLinkedItem() == item && slot.GetComponentInParent<InGameRootMenu>() != null)

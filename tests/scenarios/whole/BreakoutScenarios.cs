@@ -66,8 +66,11 @@ public sealed class BreakoutScenarios
             Assert.Equal(100, player.m_CharacterStats.Health);
 
             game.Hold(Key.A, 1.5f);
+            game.WaitUntil(() => game.Sees("Text.Results.Escaped"));
+            game.WaitSeconds(5);
+            game.Shot("results");
+            game.Press(Key.Enter);
             game.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
-            Assert.True(game.HasLogged("RESULTS"));
         });
 
     [Fact]

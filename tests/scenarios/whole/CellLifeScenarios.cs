@@ -36,7 +36,7 @@ public sealed class CellLifeScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
-    public void An_inmate_is_knocked_out_bound_and_carried_off() =>
+    public void An_inmate_is_knocked_out_bound_robbed_and_carried_off() =>
         Scenario.Run(game =>
         {
             Player player = game.StartPlaying();
@@ -67,7 +67,17 @@ public sealed class CellLifeScenarios
             game.Press(Key.K);
             game.WaitUntil(() => victim.m_bIsBound, 10);
             game.WaitSeconds(1);
-            game.Shot("bound");
+            Item sail = Make("Sail", victim.m_ItemContainer);
+            game.Press(Key.E);
+            game.WaitSeconds(2);
+            game.Click(game.CentreOf(ItemWindowScenarios.SlotOf(sail)));
+            game.WaitUntil(() => !victim.m_ItemContainer.Holds(sail), 2);
+            game.Shot("looting");
+            game.Press(Key.R);
+            game.WaitSeconds(0.5f);
+            game.Shot("record-card");
+            game.Click("Close");
+            game.WaitSeconds(1);
             game.Press(Key.R);
             game.WaitUntil(() => victim.GetPickedUpByCharacter() == player, 2);
             game.Hold(Key.D, 1);

@@ -6,12 +6,12 @@ namespace Nox.Game.Hud;
 /// </summary>
 public sealed partial class CraftingMenu : GameMenuBehaviour
 {
+    private const int NoRecipe = -1;
+    private const string CloseAction = "Hotkey_CraftingMenu";
+
     public InventoryItem[] m_recipeSlots = [];
     public float m_HoldToCraftLength = 1;
     public float m_RecipeButtonClickLength = 0.1f;
-
-    private const int NoRecipe = -1;
-    private const string CloseAction = "Hotkey_CraftingMenu";
 
     private int[] m_IndexArrayForRecipeChecking = new int[16];
     private TemporaryInventoryMenuBehaviour m_TemporaryCraftingInventory = null!;

@@ -1,0 +1,61 @@
+namespace Nox.Game.Frontend;
+
+/// <summary>Shows the results over the finished level, until one of their screens asks to leave.</summary>
+public sealed class ResultsFlow : BaseFlowBehaviour
+{
+    public enum MODE
+    {
+        MODE_INIT,
+        MODE_SHOW_MENUS,
+        MODE_RUNNING,
+    }
+
+    public ResultsRootMenu? m_MainMenu;
+
+    private MODE m_ResultsFlow;
+    private bool m_bExitResultsRequested;
+
+    public static ResultsFlow? Instance
+    {
+        get => field.Live();
+        private set;
+    }
+
+    public void StartResults() => m_ResultsFlow = MODE.MODE_SHOW_MENUS;
+
+    public bool ExitResultsRequested() => m_bExitResultsRequested;
+
+    public void SetExitRequested() => m_bExitResultsRequested = true;
+
+    public void ReturnToLobby() => LeaveBy(GlobalStart.ReturnToFrontendRoutes.VersusLobby);
+
+    public void ReturnToMainMenu() => LeaveBy(GlobalStart.ReturnToFrontendRoutes.None);
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Instance = SoleInstance.Claim(Instance, this);
+    }
+
+    protected override void OnFrameUpdate()
+    {
+        if (m_ResultsFlow != MODE.MODE_SHOW_MENUS)
+            return;
+
+        m_ResultsFlow = MODE.MODE_RUNNING;
+        m_MainMenu?.InitializeData();
+        m_MainMenu?.SetResultsMenuTypeToOpen(
+            ConfigManager.GetInstance()?.gameType == PrisonConfig.ConfigType.Versus
+                ? ResultsRootMenu.ResultsMenuTypeToOpen.VersusResults
+                : ResultsRootMenu.ResultsMenuTypeToOpen.CoopResults
+        );
+        m_MainMenu?.Show(Gamer.GetPrimaryGamer());
+        GlobalSave.GetInstance()?.RequestSave();
+    }
+
+    private void LeaveBy(GlobalStart.ReturnToFrontendRoutes route)
+    {
+        SetExitRequested();
+        GlobalStart.GetInstance()?.m_ReturnToFrontendRoute = route;
+    }
+}
