@@ -11,6 +11,7 @@ internal static class ItemPages
     private const int SlotsInARow = 10;
     private const int DrawerRows = 2;
     private const int HiddenSlots = 6;
+    private const int BowlSlots = 3;
     private const int RecipeRows = 3;
 
     public static void FillPockets(PlayerInventoryMenu menu)
@@ -43,6 +44,40 @@ internal static class ItemPages
         );
         cutlery.m_bSetTitleFromDeskOwner = false;
         FillDesk(cutlery);
+    }
+
+    public static void AddToilet(TabbedWindow window)
+    {
+        var menu = window.AddPage<ToiletMenu>(
+            InGameMenuTypes.ToiletInventory,
+            "Text.IGM.Toilet",
+            "items/toilet_roll",
+            InGameMenuTypeToOpen.Toilet
+        );
+        var column = menu.AddColumn(Theme.Margin, align: Alignment.MiddleCenter).Fill(30, 30);
+        column.AddLabel("Text.IGM.Toilet.Hint", Alignment.MiddleCenter).Sized(height: 14);
+        menu.m_BowlParent = AddGrid(column, 1, BowlSlots).SceneObject;
+        menu.m_TopSelectable = column.AddButton("Text.IGM.Toilet.Flush", menu.FlushToilet);
+        menu.m_FlushSlider = column.AddSlider().Sized(height: 12).Hidden();
+        menu.m_FlushSlider.Navigation = default;
+    }
+
+    public static void AddShop(TabbedWindow window)
+    {
+        var menu = window.AddPage<ShopMenu>(
+            InGameMenuTypes.InmateShop,
+            "Text.IGM.Shop",
+            "items/tea",
+            InGameMenuTypeToOpen.ShopInmate
+        );
+        var column = menu.AddColumn(2 * Theme.Margin, align: Alignment.MiddleCenter);
+        menu.m_VendorOpinionLabel = column.AddText("", Alignment.MiddleCenter).Sized(height: 14);
+        menu.m_InventoryItems = AddGrid(column, 1, SlotsInARow)
+            .GetComponentsInChildren<InventoryItem>(includeInactive: true);
+        menu.m_ItemCostLabels = Array.ConvertAll(menu.m_InventoryItems, slot =>
+            slot.AddText("", Alignment.MiddleCenter, Theme.Accent).At(Alignment.LowerCenter, 0, -14, Slot, 12)
+        );
+        menu.m_TopSelectable = menu.m_InventoryItems[0].InteractableElement;
     }
 
     public static void AddLooting(TabbedWindow window)

@@ -64,6 +64,8 @@ public sealed class TabbedWindow
         var window = new TabbedWindow(parent);
         ItemPages.FillPockets(window.Pockets);
         ItemPages.AddDesks(window);
+        ItemPages.AddToilet(window);
+        ItemPages.AddShop(window);
         ItemPages.AddLooting(window);
         ItemPages.AddProfiles(window);
         ItemPages.AddCrafting(window);

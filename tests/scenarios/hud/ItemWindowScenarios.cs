@@ -86,6 +86,43 @@ public sealed class ItemWindowScenarios
             game.WaitUntil(() => !menu.IsOpen, 2);
         });
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void What_is_bought_from_an_inmate_can_be_flushed_away() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            game.WaitSeconds(3);
+            Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+            VendorManager vendors = VendorManager.GetInstance()!;
+            Character seller = Character
+                .GetAllCharacters()
+                .First(person => vendors.GetVendorForCharacter(person, out _)?.CanUseVendor(player) == true);
+            Item goods = vendors.GetVendorForCharacter(seller, out _)!.GetItemContainer().GetItem(0)!;
+            player.m_CharacterStats.IncreaseMoney(200);
+            float money = player.m_CharacterStats.Money;
+            player.ViewContainer(seller.m_ItemContainer, InGameRootMenu.InGameMenuTypeToOpen.ShopInmate, 0);
+            game.WaitSeconds(1);
+            game.Shot("shop");
+            game.Click(game.CentreOf(SlotOf(goods)));
+            game.WaitSeconds(1);
+            Assert.True(goods.GetCharacterHoldingItem() == player && player.m_CharacterStats.Money < money);
+            game.Click("Close");
+            game.WaitSeconds(1);
+
+            ToiletInteraction toilet = SceneObject.FindComponents<ToiletInteraction>()[0];
+            toilet.m_FloodingChance = 0;
+            player.Teleport(toilet.Transform.Position - Vector3.UnitY * 0.95f);
+            game.Hold(Key.W, 0.1f);
+            game.WaitSeconds(0.5f);
+            game.Press(Key.E);
+            game.WaitSeconds(2);
+            game.Click(game.CentreOf(SlotOf(goods)));
+            game.Shot("toilet");
+            game.Click("Text.IGM.Toilet.Flush");
+            game.WaitUntil(() => toilet.IsFlushing && !InPlay().Contains(goods) && !player.IsInteracting(), 3);
+        });
+
     internal static NoxButton SlotOf(Item item) =>
         SceneObject
             .FindComponents<InventoryItem>()

@@ -1,6 +1,0 @@
-namespace Nox.Game.Hud;
-
-public class ToiletMenu : GameMenuBehaviour
-{
-    public void SetToiletInteraction(ToiletInteraction toilet) { }
-}
