@@ -55,7 +55,7 @@ public static class WorldHud
         );
         for (int i = 0; i < OvenCount; i++)
             AddOvenBar(trackers.m_OvenHudContainer!);
-        root.AddGroup("Mashers");
+        MasherPanels.AddTo(root.AddGroup("Mashers"), trackers);
         return trackers.m_TrackedItemsCanvas;
     }
 
@@ -66,7 +66,7 @@ public static class WorldHud
         return rect.With(new Canvas { Mode = CanvasMode.World, SortingOrder = order });
     }
 
-    private static T Scaled<T>(this T part)
+    internal static T Scaled<T>(this T part)
         where T : Component
     {
         part.Transform.LocalScale = new Vector3(PixelScale);

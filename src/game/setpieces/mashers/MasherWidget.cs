@@ -9,6 +9,7 @@ public abstract class MasherWidget : Behaviour
     protected const string SecondKey = "Alternate_Key2";
     protected const float AXIS_REGISTER_THRESHOLD = 0.5f;
 
+    private const float TilesBelowPlayer = 2;
     private const float kHighlighScale = 1.3f;
 
     public MinigameMashers.MasherType m_MasherType;
@@ -98,6 +99,9 @@ public abstract class MasherWidget : Behaviour
     protected void Bind(Player player)
     {
         (m_Player, m_InputPlayer) = (player, player.m_Gamer?.m_InputPlayer);
+        Transform.Position = (player.Transform.Position.XY - Vector2.UnitY * TilesBelowPlayer).WithZ(
+            Transform.Position.Z
+        );
         foreach (var label in GetComponentsInChildren<NoxText>(includeInactive: true))
             label.SetGamerForEventSystem(player.m_Gamer);
     }

@@ -1,0 +1,105 @@
+using static Nox.Game.SetPieces.MinigameMashers;
+
+namespace Nox.Scenes;
+
+/// <summary>The minigames' panels: a bar with the band or the ends to aim for, and a line that says how to play.</summary>
+internal static class MasherPanels
+{
+    private const int Width = 230;
+    private const int BarWidth = 200;
+    private const int BarHeight = 10;
+    private const int MarkerWidth = 2;
+
+    public static void AddTo(Component parent, PerPlayerTrackedUIElements trackers)
+    {
+        trackers.m_WeightLiftingButtonMasher = AddTraining<GymMasher_WeightLifting>(
+            parent,
+            MasherType.Gym_WeightLifting,
+            "Lift"
+        );
+        trackers.m_KettlebellsMasher = AddTraining<GymMasher_KettleBelts>(parent, MasherType.Gym_KettleBelts, "Hold");
+        trackers.m_PullUpMasher = AddTraining<GymMasher_Pullup>(parent, MasherType.Gym_Pullup, "Time");
+        trackers.m_TreadmillMasher = AddTraining<GymMasher_Threadmill_ExerciseBike>(
+            parent,
+            MasherType.Gym_Treadmill,
+            "Run",
+            Aim.FullBar
+        );
+        trackers.m_ExerciseBikeMasher = AddTraining<GymMasher_Threadmill_ExerciseBike>(
+            parent,
+            MasherType.Gym_ExerciseBike,
+            "Run",
+            Aim.FullBar
+        );
+        trackers.m_PommelMasher = AddTraining<GymMasher_Pommel_Footbag>(
+            parent,
+            MasherType.Gym_Pommel,
+            "Swing",
+            Aim.Ends
+        );
+        trackers.m_FootbagMasher = AddTraining<GymMasher_Pommel_Footbag>(
+            parent,
+            MasherType.Gym_Footbag,
+            "Swing",
+            Aim.Ends
+        );
+        trackers.m_SolitaryPotatoMasher = Add<SolitaryPotatoMasher>(
+            parent,
+            MasherType.Misc_SolitaryPotatoes,
+            "Swing",
+            Aim.Ends
+        );
+
+        var reading = trackers.m_ReadingMasher = AddTraining<ReadingMasher>(
+            parent,
+            MasherType.Misc_StudyReading,
+            "Hold"
+        );
+        reading.m_ProgressBar = reading
+            .m_masherUIParent!.Transform.AddBar(Theme.Good)
+            .At(Alignment.UpperCenter, 0, -17, BarWidth, 4);
+    }
+
+    private enum Aim
+    {
+        Band,
+        Ends,
+        FullBar,
+    }
+
+    private static T AddTraining<T>(Component parent, MasherType type, string howToPlay, Aim aim = Aim.Band)
+        where T : MasherBase, new()
+    {
+        T masher = Add<T>(parent, type, howToPlay, aim);
+        masher.m_ProgressLabel = masher
+            .m_masherUIParent!.Transform.AddText("", Alignment.MiddleRight, Theme.Accent)
+            .At(Alignment.LowerRight, -6, 4, 24, 12);
+        masher.m_EffectOriginTransform = masher.m_ProgressLabel.Transform;
+        return masher;
+    }
+
+    private static T Add<T>(Component parent, MasherType type, string howToPlay, Aim aim)
+        where T : MasherWidget, new()
+    {
+        var root = parent.AddGroup(typeof(T).Name).At(Alignment.MiddleCenter, 0, 0, Width, 42).Scaled().Hidden();
+        var panel = root.AddPanel();
+        panel.AddLabel("Text.Masher." + howToPlay).At(Alignment.LowerLeft, 6, 4, Width - 30, 12);
+        var bar = panel.AddBar(Theme.Accent).At(Alignment.UpperCenter, 0, -6, BarWidth, BarHeight);
+        return root.SceneObject.Add(
+            new T
+            {
+                m_MasherType = type,
+                m_masherUIParent = panel.SceneObject,
+                m_Slider = bar,
+                m_ThresholdMarker1 = AddMarker(Alignment.MiddleLeft),
+                m_ThresholdMarker2 = AddMarker(aim == Aim.Ends ? Alignment.MiddleRight : Alignment.MiddleLeft),
+            }
+        );
+
+        NoxImage? AddMarker(Alignment side) =>
+            aim == Aim.FullBar
+                ? null
+                : bar.AddSheet(aim == Aim.Ends ? Theme.Good.WithAlpha(0.5f) : Theme.Cream)
+                    .At(side, 0, 0, MarkerWidth, BarHeight + 4);
+    }
+}
