@@ -28,6 +28,7 @@ public static class DesktopHost
             using var terminate = QuitOn(PosixSignal.SIGTERM);
             using var interrupt = QuitOn(PosixSignal.SIGINT);
             Clock.UseRealTime();
+            Rng.Seed((int)Clock.Now.Ticks);
             start();
             Log.Info($"Yardbird {Application.Version} is running; its data is in {Application.DataFolder}");
             RunFrames(window);
