@@ -6,7 +6,7 @@ using static Nox.Scenes.Prop;
 
 namespace Nox.Scenes;
 
-/// <summary>Beds, desks, toilets and the bars that take a sheet.</summary>
+/// <summary>Beds, the solitary cell's bunk among them, desks, toilets and the bars that take a sheet.</summary>
 public sealed class CellProps : IContentModule
 {
     private const string FloodWater = "Templates/FloodWater";
@@ -17,6 +17,7 @@ public sealed class CellProps : IContentModule
     public void Register()
     {
         Define("Bed", "props/bed", BuildCellBed);
+        Define("SolitaryBed", "props/bed_bare", bed => LieIn(bed.Usable("Bed"), new SolitaryBedInteraction()));
         Define("MedicalBed", "props/medical_bed", bed => LieIn(bed.Usable("MedicalBed"), new MedicBedInteraction()));
         Define("Toilet", "props/toilet", BuildToilet);
         Define("CellBars", "props/hanging_sheet", BuildBars);

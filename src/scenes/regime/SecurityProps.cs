@@ -23,7 +23,6 @@ public sealed class SecurityProps : IContentModule
             Furnish(prop, "props/gate", Vector2.One)
                 .Add(new CharacterBarrier { m_RolesToRespondTo = [CharacterRole.Inmate] })
         );
-        Add("Props/SolitaryBed", prop => Usable(prop, "props/bed_bare", new(1, 2)).Add<SolitaryBedInteraction>());
         Add("Props/Potatoes", prop =>
             Usable(prop, "security/potatoes", Vector2.One).Add(new SolitaryPotatoesInteraction { m_StaminaLoss = 2 })
         );

@@ -111,7 +111,7 @@ public partial class AnimatedInteraction : InteractiveObject
     }
 
     private static Transform? FindVisual(Transform? root) =>
-        root?.GetComponentInChildren<Animator>()?.Transform ?? root?.GetComponentInChildren<MeshRenderer>()?.Transform;
+        root?.GetComponentInChildren<Animator>()?.Transform ?? root?.GetComponentInChildren<Renderer>()?.Transform;
 
     // Furniture that has been carried is lifted by its row; its collider stays on the floor.
     private Vector3 SurfacePosition() => Transform.Position + Vector3.UnitZ * (boxCollider.Live()?.Center.Z ?? 0);

@@ -21,7 +21,7 @@ internal static class ThingLayer
         foreach (var (row, column, kind) in floor.Things.Filled())
         {
             if (kind.template is not null)
-                SortByRow(prison.Place(kind.template, floor, row, column));
+                SortByRow(SetOneWay(prison.Place(kind.template, floor, row, column), kind.oneWay));
             else if (kind.sprite is not null)
                 AddScenery(prison, floor, row, column, kind, kind.sprite);
             else if (kind.ventCover)
@@ -30,6 +30,13 @@ internal static class ThingLayer
 
         foreach (var entry in prison.Plan.placed)
             SortByRow(prison.Place(entry.template, prison.Floors[entry.floor], entry.row, entry.column, entry.tag));
+    }
+
+    private static PlacedThing SetOneWay(PlacedThing thing, Door.DoorOneWayDirection oneWay)
+    {
+        if (oneWay != Door.DoorOneWayDirection.None)
+            thing.Object.Require<Door>().m_OneWayWhenLocked = oneWay;
+        return thing;
     }
 
     /// <summary>Lifts a thing's pictures by its row, so that what stands further down covers it. People sort themselves.</summary>

@@ -85,6 +85,9 @@ public sealed class PrisonPlan
 
         /// <summary>People line up on the tile, facing this way.</summary>
         public Directionx4? waypoint;
+
+        /// <summary>The way in which a green or purple door still lets everybody through while it is locked.</summary>
+        public Door.DoorOneWayDirection oneWay;
     }
 
     public sealed class RoomKind

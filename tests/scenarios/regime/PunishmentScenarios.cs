@@ -1,0 +1,57 @@
+using static Nox.Game.Regime.PrisonAlertnessManager;
+using static Nox.Scenarios.PrisonDay;
+
+namespace Nox.Scenarios;
+
+/// <summary>A prison pushed too far locks itself down, and whoever pushed it does his time.</summary>
+public sealed class PunishmentScenarios
+{
+    private static SolitaryManager Solitary => SolitaryManager.GetInstance()!;
+
+    [Fact]
+    public void Five_stars_lock_the_prison_down_and_the_culprit_serves_his_time_in_solitary() =>
+        Scenario.Run(game =>
+        {
+            Player player = StartInFreeTime(game);
+            GetInstance()!.IncrementAlertnessBy(10, player, AlertnessReason.AttackingGuard);
+            Assert.True(Solitary.IsLockdownActive());
+            Assert.True(Solitary.IsWantedForSolitary(player));
+
+            Await(game, 180, () => player.IsInSolitary() && !player.m_bIsKnockedOut);
+            Assert.Equal(RoomBlob.eLocation.Solitary, player.m_CurrentLocation?.location);
+            Await(game, 240, () => !Solitary.IsWantedForSolitary(player) && !Solitary.IsLockdownActive());
+
+            // Once released he is as free as anybody: out through the solitary corridor and off to eat.
+            SkipTo(Routines.MealTime);
+            game.WaitSeconds(2);
+            game.WalkTo(RoomBlob.eLocation.MealHall);
+            Assert.Equal(RoomBlob.eLocation.MealHall, player.m_CurrentLocation?.location);
+            Assert.False(Solitary.IsWantedForSolitary(player));
+        });
+
+    [Fact]
+    public void A_lock_down_lets_the_yard_back_into_the_cells_through_the_one_way_doors() =>
+        Scenario.Run(game =>
+        {
+            Player player = StartInFreeTime(game);
+            Vector3 square = RoomManager
+                .GetInstance()!
+                .GetFirstRoomByLocation(RoomBlob.eLocation.RollCall)!
+                .GetArrowPosition();
+            game.WalkTo(square);
+            AICharacter_Inmate[] inmates = All<AICharacter_Inmate>();
+            foreach (AICharacter_Inmate inmate in inmates)
+                inmate.m_Character.Teleport(square);
+            game.WaitSeconds(1);
+
+            Solitary.SetLockdownActive(true, bAllowTimeout: false);
+            game.WaitSeconds(1);
+            game.WalkTo(player.GetMyCell()!.GetArrowPosition());
+            Assert.Same(player.GetMyCell(), player.m_CurrentLocation);
+            Await(game, 150, () =>
+                inmates.Count(inmate => inmate.m_Character.m_CurrentLocation == inmate.m_Character.GetMyCell())
+                >= inmates.Length * 0.9
+            );
+            Assert.False(Solitary.IsWantedForSolitary(player));
+        });
+}
