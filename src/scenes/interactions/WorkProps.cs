@@ -9,10 +9,34 @@ public sealed class WorkProps : IContentModule
     public void Register()
     {
         Define("BathtubBoat", "props/building_site", site =>
-            BuildConstruction(site, "BathtubBoat", "props/bathtub_boat", "BathPlug", "Oar", "Sail")
+            BuildConstruction(
+                site,
+                new ConstructEndgameInteraction
+                {
+                    m_SupportedMode = MultistageInputInteraction.ModeSupportedTypes.SinglePlayer,
+                    m_EscapeMethod = EscapeMethod.LifeRaft,
+                },
+                "BathtubBoat",
+                "props/bathtub_boat",
+                "BathPlug",
+                "Oar",
+                "Sail"
+            )
         );
         Define("Glider", "props/building_site", site =>
-            BuildConstruction(site, "Glider", "props/glider", "GliderFrame", "GliderWing", "GliderHarness")
+            BuildConstruction(
+                site,
+                new GliderEscapeInteraction
+                {
+                    m_SupportedMode = MultistageInputInteraction.ModeSupportedTypes.MultiPlayer,
+                    m_EscapeMethod = EscapeMethod.Glider,
+                },
+                "Glider",
+                "props/glider",
+                "GliderFrame",
+                "GliderWing",
+                "GliderHarness"
+            )
         );
         Define("PlantPatch", "props/plant_patch", BuildPatch);
         Define("DogBowl", "props/dog_bowl", BuildBowl);
@@ -29,35 +53,44 @@ public sealed class WorkProps : IContentModule
         return picture;
     }
 
-    private static void BuildConstruction(Prop site, string name, string sprite, params string[] parts)
+    /// <summary>A means of escape built from parts found in desks, and then used once more to leave.</summary>
+    private static void BuildConstruction(
+        Prop site,
+        ConstructEndgameInteraction escape,
+        string name,
+        string sprite,
+        params string[] parts
+    )
     {
         SceneObject[] looks = [site.Picture, .. parts.Select((_, i) => Hidden(site, $"{sprite}_{i + 1}"))];
-        site.Usable(name).Solid().Holds(ItemContainerType.LevelObject, parts.Length);
-        site.Add(
-            new MultistageInputInteraction
-            {
-                m_Stages =
-                [
-                    .. parts.Select(
-                        (part, i) =>
-                            new MultistageInputInteraction.Stage
-                            {
-                                m_ItemRequired = Item(part),
-                                m_StageVisualObjectA = looks[i],
-                                m_StageCompleteSound = nameof(Events.Play_Player_Craft),
-                                m_CharacterSucceedDialog = new() { m_TextId = "Text.Build.Fitted" },
-                                m_CharacterWrongDialog = new()
-                                {
-                                    m_TextId = $"Text.Build.Needs{part}",
-                                    m_SpeechTone = SpeechTone.Negative,
-                                },
-                            }
-                    ),
-                ],
-                m_ObjectsToDisableOnCompletion = [looks[^2]],
-                m_ObjectsToEnableOnCompletion = [looks[^1]],
-            }
-        );
+        site.Usable(name).Solid().Holds(ItemContainerType.LevelObject, parts.Length + 1);
+        escape.m_TrackedItemsToSpawn = [.. parts.Select(Item)];
+        escape.m_TooManyPlayersDialog = Line("Text.Escape.OnlyRoomForOne");
+        escape.m_TooFewPlayersDialog = Line("Text.Escape.NeedsTwo");
+        escape.m_InvalidMultiplayerProximityDialog = Line("Text.Escape.WaitForPartner");
+        escape.m_ObjectsToDisableOnCompletion = [looks[^2]];
+        escape.m_ObjectsToEnableOnCompletion = [looks[^1]];
+        escape.m_Stages =
+        [
+            .. parts.Select(
+                (part, i) =>
+                    new MultistageInputInteraction.Stage
+                    {
+                        m_ItemRequired = Item(part),
+                        m_StageVisualObjectA = looks[i],
+                        m_StageCompleteSound = nameof(Events.Play_Player_Craft),
+                        m_CharacterSucceedDialog = new() { m_TextId = "Text.Build.Fitted" },
+                        m_CharacterWrongDialog = new()
+                        {
+                            m_TextId = $"Text.Build.Needs{part}",
+                            m_SpeechTone = SpeechTone.Negative,
+                        },
+                    }
+            ),
+            // The finished thing, which takes its builders away.
+            new() { m_StageVisualObjectA = looks[^1], m_CharacterWrongDialog = Line("Text.Escape.NotReady") },
+        ];
+        site.Add(escape);
         site.Add(
             new MultiStageTransferInteraction
             {
@@ -66,6 +99,15 @@ public sealed class WorkProps : IContentModule
             }
         );
     }
+
+    private static SpeechPODO Line(string textId) =>
+        new()
+        {
+            m_TextId = textId,
+            m_SpeechTone = SpeechTone.Negative,
+            m_Duration = 3,
+            m_Priority = 10,
+        };
 
     private static void BuildPatch(Prop patch)
     {

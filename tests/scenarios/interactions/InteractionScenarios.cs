@@ -88,13 +88,17 @@ public sealed class InteractionScenarios
             Player player = game.StartPlaying();
             var boat = All<MultistageInputInteraction>("BathtubBoat")[0];
             Approach(game, boat);
-            foreach (string part in (string[])["BathPlug", "Oar", "Sail", "Sail"])
+            foreach (string part in (string[])["BathPlug", "Oar", "Sail"])
             {
                 Hand(player, part);
                 Operate(game, boat);
                 game.WaitSeconds(2);
             }
-            Assert.Equal("""{"m_Version":1,"S":2,"E":true,"CompletedAll":true}""", boat.CreateSnapshot());
+            Assert.Equal("""{"m_Version":1,"S":3,"E":true,"CompletedAll":false}""", boat.CreateSnapshot());
+
+            Hand(player, "Sail");
+            Operate(game, boat);
+            game.WaitUntil(((ConstructEndgameInteraction)boat).HasTriggeredEscape, 3);
             Assert.Equal("Sail", Names([player.GetEquippedItem()]));
         });
 
