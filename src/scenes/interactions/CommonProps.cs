@@ -88,8 +88,9 @@ public sealed class CommonProps : IContentModule
                         m_FishRewardItem = Item("Kipper"),
                     }
                 ));
-        Define("LadderUp", "props/ladder_up", BuildLadder);
-        Define("LadderDown", "props/ladder_down", BuildLadder);
+        // A ladder up leans on a wall and lets the climber off on top of it; one down ends on the tile below its foot.
+        Define("LadderUp", "props/ladder_up", ladder => BuildLadder(ladder, Directionx4.Up));
+        Define("LadderDown", "props/ladder_down", ladder => BuildLadder(ladder, Directionx4.Down));
     }
 
     /// <summary>Leads each ladder to the nearest one on another floor.</summary>
@@ -103,10 +104,10 @@ public sealed class CommonProps : IContentModule
                 .MinBy(end => Vector3.Distance(end.Position, ladder.Transform.Position));
     }
 
-    private static void BuildLadder(Prop ladder)
+    private static void BuildLadder(Prop ladder, Directionx4 exit)
     {
         ladder.Add(new NodeLink { OneWay = true });
-        ladder.Add(new StaticLadder { m_bOmniDirectionalEnter = true });
+        ladder.Add(new StaticLadder { m_bOmniDirectionalEnter = true, m_ExitDirection = exit });
     }
 
     private static void BuildSeat(Prop seat, Directionx8 facing)
