@@ -2,7 +2,7 @@ using static Nox.Game.Characters.CustomisationData;
 
 namespace Nox.Scenes;
 
-/// <summary>Divides the wardrobe into what a player has from the start and what time served brings.</summary>
+/// <summary>Divides the wardrobe into what a player has from the start, what time served brings and what milestones give.</summary>
 internal static class UnlockableLooks
 {
     /// <summary>Of the things that nobody wears by default, one in so many is there from the start.</summary>
@@ -16,6 +16,13 @@ internal static class UnlockableLooks
         [
             Assets.Require<CustomisationConfig>("People/Inmates").m_Appearances,
             Assets.Require<CustomisationConfig>("People/Guards").m_Appearances,
+        ];
+
+        CustomisationSet[] rewards =
+        [
+            .. Assets
+                .Require<StatsTracking>(StatsTracking.AssetPath)
+                .m_Milestones.Select(entry => entry.m_Milestone.rewards),
         ];
 
         starting.bodyTypes = [.. All(BodyType.COUNT)];
@@ -34,8 +41,14 @@ internal static class UnlockableLooks
                 .SelectMany(listIn)
                 .Concat(presets.players.Concat(presets.guestStars).Select(wornBy))
                 .ToHashSet();
+            var earned = rewards.SelectMany(listIn).ToHashSet();
             foreach (var (index, value) in All(count).Index())
-                listIn(worn.Contains(value) || index % StartingShare == 0 ? starting : timed).Add(value);
+            {
+                if (worn.Contains(value) || (!earned.Contains(value) && index % StartingShare == 0))
+                    listIn(starting).Add(value);
+                else if (!earned.Contains(value))
+                    listIn(timed).Add(value);
+            }
         }
     }
 

@@ -22,6 +22,25 @@ public static class PersistenceObjects
             )
         );
         new SceneObject("KeyAwardManager", parent).Add<KeyAwardManager>();
+        new SceneObject("ProgressManager", parent).Add(
+            new ProgressManager
+            {
+                m_Milestones =
+                [
+                    .. Assets
+                        .Require<StatsTracking>(StatsTracking.AssetPath)
+                        .m_Milestones.Select(entry => entry.m_Milestone),
+                ],
+                m_Titles =
+                [
+                    Title(0, "FirstNight"),
+                    Title(10, "Settling"),
+                    Title(30, "OldHand"),
+                    Title(60, "Ringleader"),
+                    Title(100, "Legend"),
+                ],
+            }
+        );
 
         var services = new SceneObject("PhoneServices", parent);
         services.Add<NetAnalytics>();
@@ -36,6 +55,9 @@ public static class PersistenceObjects
         NoxNetView.AddTo(scores, viewId);
         return scores.Add<ScoreManager>();
     }
+
+    private static TitleInfo Title(float percentage, string name) =>
+        new() { percentage = percentage, localizationTag = $"Text.Title.{name}" };
 
     private static UnlockManager.TimedUnlockConditions After(int unlocks, int minutes) =>
         new() { previousUnlocks = unlocks, requiredMinutesInGame = minutes };
