@@ -13,6 +13,9 @@ internal static class ItemPages
     private const int HiddenSlots = 6;
     private const int BowlSlots = 3;
     private const int RecipeRows = 3;
+    private const int BagRows = 2;
+    private const int BagColumns = 6;
+    private const int PortraitSize = 64;
 
     public static void FillPockets(PlayerInventoryMenu menu)
     {
@@ -70,14 +73,25 @@ internal static class ItemPages
             "items/tea",
             InGameMenuTypeToOpen.ShopInmate
         );
+        menu.m_VendorOpinionKeyPositive = "Text.IGM.Shop.Willing";
+        menu.m_VendorOpinionKeyNegative = "Text.IGM.Shop.Unwilling";
         var column = menu.AddColumn(2 * Theme.Margin, align: Alignment.MiddleCenter);
         menu.m_VendorOpinionLabel = column.AddText("", Alignment.MiddleCenter).Sized(height: 14);
-        menu.m_InventoryItems = AddGrid(column, 1, SlotsInARow)
-            .GetComponentsInChildren<InventoryItem>(includeInactive: true);
-        menu.m_ItemCostLabels = Array.ConvertAll(menu.m_InventoryItems, slot =>
-            slot.AddText("", Alignment.MiddleCenter, Theme.Accent).At(Alignment.LowerCenter, 0, -14, Slot, 12)
+        var stock = AddGrid(column, 1, SlotsInARow);
+        stock.SceneObject.Add<BaseInventoryBehaviour>();
+        menu.m_ItemsParent = stock.SceneObject;
+        var slots = stock.GetComponentsInChildren<InventoryItem>(includeInactive: true);
+        menu.m_ItemCostLabels = Array.ConvertAll(slots, slot =>
+            slot.AddText("", Alignment.MiddleRight, Theme.Accent).At(Alignment.LowerCenter, 2, -14, Slot, 12)
         );
-        menu.m_TopSelectable = menu.m_InventoryItems[0].InteractableElement;
+        menu.m_ItemCoinIcons = Array.ConvertAll(slots, slot =>
+            slot.AddIcon("hud/coin").At(Alignment.LowerLeft, -2, -12, 8, 8)
+        );
+        var purse = column.AddRow(2, align: Alignment.MiddleCenter).Sized(height: 24);
+        purse.AddLabel("Text.IGM.Money", Alignment.MiddleRight);
+        purse.AddIcon("hud/coin");
+        menu.m_OurMoneyLabel = purse.AddText("000", Alignment.MiddleLeft, Theme.Accent).Sized(30);
+        menu.m_TopSelectable = slots[0].InteractableElement;
     }
 
     public static void AddLooting(TabbedWindow window)
@@ -94,6 +108,59 @@ internal static class ItemPages
         menu.m_PocketsParent.Add<BaseInventoryBehaviour>();
         menu.m_TopSelectable = menu.m_PocketsParent.GetComponentInChildren<NoxButton>(includeInactive: true);
         column.AddLabel("Text.IGM.Looting.Hint", Alignment.MiddleCenter).Sized(height: 14);
+    }
+
+    public static void AddSwagBag(TabbedWindow window)
+    {
+        var menu = window.AddPage<SwagBagMenu>(
+            InGameMenuTypes.SwagBagInventory,
+            "Text.SwagBag.Name",
+            "items/sock",
+            InGameMenuTypeToOpen.SwagBag
+        );
+        var column = menu.AddColumn(Theme.Margin, align: Alignment.MiddleCenter);
+        column.AddLabel("Text.IGM.SwagBag.Hint", Alignment.MiddleCenter).Sized(height: 14);
+        var bag = AddGrid(column, BagRows, BagColumns);
+        bag.SceneObject.Add<BaseInventoryBehaviour>();
+        menu.m_BagParent = bag.SceneObject;
+        menu.m_TopSelectable = bag.GetComponentInChildren<NoxButton>(includeInactive: true);
+    }
+
+    public static void AddGifting(TabbedWindow window)
+    {
+        var menu = window.AddPage<GiftingMenu>(
+            InGameMenuTypes.InmateGifting,
+            "Text.IGM.Gift",
+            "items/tea",
+            InGameMenuTypeToOpen.Inmate,
+            InGameMenuTypeToOpen.ShopInmate,
+            InGameMenuTypeToOpen.Guard
+        );
+        var card = menu.AddPanel("ui/card").Fill(30, 30).AsRow(Theme.Margin, Theme.Margin, Alignment.MiddleCenter);
+        var who = card.AddColumn(2, align: Alignment.MiddleCenter).Sized(PortraitSize + 2 * Theme.Margin);
+        var frame = who.AddPanel("ui/well").Sized(PortraitSize, PortraitSize);
+        menu.m_Avatar = frame.AddPart("Portrait", new NoxRawImage { RaycastTarget = false }).Fill(2, 2, 2, 2);
+        menu.m_AvatarSprite = frame.AddIcon().Fill(2, 2, 2, 2).Hidden();
+        menu.m_ReceiverLabel = who.AddText("", Alignment.MiddleCenter, Theme.Ink).Sized(height: 14);
+        var opinion = who.AddRow(2, align: Alignment.MiddleCenter).Sized(height: 14);
+        opinion.AddLabel("Text.IGM.Profile.Opinion", Alignment.MiddleRight, Theme.Pencil);
+        menu.m_OpinionLabel = opinion.AddText("", Alignment.MiddleLeft, Theme.Ink).Sized(24);
+
+        var gift = card.AddColumn(Theme.Gap, align: Alignment.MiddleCenter).Growing();
+        gift.AddLabel("Text.IGM.Gift.Hint", Alignment.MiddleCenter, Theme.Pencil).Sized(height: 28);
+        menu.m_GiftSlot = AddSlots(gift.AddRow(align: Alignment.MiddleCenter).Sized(height: Slot), 1)[0];
+        var counter = menu.SceneObject.Add(new NoxCounterObject { m_MinimumValue = 0, m_StartValue = 0 });
+        var money = gift.AddRow(2, align: Alignment.MiddleCenter).Sized(height: Theme.RowHeight);
+        money.AddIcon("hud/coin");
+        counter.m_CounterDisplay = money.AddStepper(counter.CounterDescrease, counter.CounterIncrease, 90);
+        menu.m_GiftCounter = counter;
+        menu.m_TopSelectable = gift.AddButton("Text.IGM.Gift.Give", menu.GiftItems);
+
+        var purse = gift.AddRow(2, align: Alignment.MiddleCenter).Sized(height: 14);
+        purse.AddLabel("Text.IGM.Money", Alignment.MiddleRight, Theme.Pencil);
+        menu.m_CoinTicker = purse.SceneObject.Add(
+            new UIAnimatedCoinTicker { m_OurMoneyLabel = purse.AddText("000", Alignment.MiddleLeft, Theme.Ink).Sized(30) }
+        );
     }
 
     public static void AddProfiles(TabbedWindow window)
@@ -191,36 +258,54 @@ internal static class ItemPages
 
     private static void FillProfile(CharacterInformation page)
     {
-        var card = page.AddPanel("ui/card").Fill(50, 50).AsColumn(2, Theme.Margin);
-        page.m_NameLabel = card.AddText("", Alignment.MiddleCenter, Theme.Ink).Sized(height: 18);
-        page.m_TimeServedLabel = AddFigure("Days");
+        var card = page.AddPanel("ui/card").Fill(20, 20).AsRow(Theme.Margin, Theme.Margin, Alignment.UpperLeft);
+        var who = card.AddColumn(2, align: Alignment.UpperCenter).Sized(PortraitSize + 2 * Theme.Margin);
+        var frame = who.AddPanel("ui/well").Sized(PortraitSize, PortraitSize);
+        page.m_Avatar = frame.AddPart("Portrait", new NoxRawImage { RaycastTarget = false }).Fill(2, 2, 2, 2);
+        page.m_AvatarSprite = frame.AddIcon().Fill(2, 2, 2, 2);
+        page.m_AvatarSprite.Enabled = false;
+        page.m_NameLabel = who.AddText("", Alignment.MiddleCenter, Theme.Ink).Sized(height: 14);
+        page.m_JobTitle = who.AddLabel("", Alignment.MiddleCenter, Theme.Pencil).Sized(height: 14);
+        page.m_TimeServedTitle = who.AddLabel("Text.Stats.TimeServed", Alignment.MiddleCenter, Theme.Pencil)
+            .Sized(height: 12);
+        page.m_TimeServedLabel = who.AddText("", Alignment.MiddleCenter, Theme.Ink).Sized(height: 12);
+        var things = who.AddRow(2, align: Alignment.MiddleCenter).Sized(height: Slot);
+        page.m_OutfitItem = AddSlots(things, 1)[0];
+        page.m_EquipedItem = AddSlots(things, 1)[0];
+        page.m_TopSelectable = page.m_OutfitItem.InteractableElement;
+
+        var figures = card.AddColumn(2).Growing();
         page.m_StrengthStat = AddFigure("Strength");
         page.m_CardioStat = AddFigure("Cardio");
         page.m_IntellectStat = AddFigure("Intellect");
         page.m_HealthStat = AddFigure("Health");
         page.m_StaminaStat = AddFigure("Stamina");
         page.m_HeatStat = AddFigure("Heat");
+        var money = figures.AddGroup("Money").Sized(height: 14);
+        money.AddLabel("Text.IGM.Money", color: Theme.Pencil);
+        page.m_MoneyLabel = money.AddText("", Alignment.MiddleRight, Theme.Ink);
         if (page.m_MenuType == InGameMenuTypes.InmateCharacterInfo)
-            page.m_OpinionStat = AddFigure("Opinion");
-
-        var things = card.AddRow(align: Alignment.MiddleCenter).Sized(height: Slot + Theme.Gap);
-        page.m_OutfitItem = AddThing("Wears", page.OnOutfitSlotClicked);
-        page.m_EquipedItem = AddThing("Holds", page.OnEquipedItemSlotClicked);
-        page.m_TopSelectable = page.m_OutfitItem.InteractableElement;
-
-        NoxText AddFigure(string name)
         {
-            var line = card.AddGroup(name).Sized(height: 14);
-            line.AddLabel("Text.IGM.Profile." + name, color: Theme.Pencil);
-            return line.AddText("", Alignment.MiddleRight, Theme.Ink);
+            var opinion = figures.AddGroup("Opinion").Sized(height: 14);
+            opinion.AddLabel("Text.IGM.Profile.Opinion", color: Theme.Pencil);
+            page.m_OpinionStat = opinion.SceneObject.Add(
+                new NoxInfoObject { m_Value = opinion.AddText("", Alignment.MiddleRight, Theme.Ink) }
+            );
         }
 
-        InventoryItem AddThing(string name, Action take)
+        page.m_EquippedItems_Takeable = new() { m_PrimaryInputText = "Text.Interaction.TakeOff" };
+        page.m_EquippedItems_NotTakeable = new() { m_DefaultContainerSetup = NoxItemTooltip.DisplaySetups.NoButtons };
+        page.m_CanEquipItemsSetup = new() { m_PrimaryInputText = "Text.Interaction.PutOn" };
+        page.m_CantEquipItemsSetup = new() { m_DefaultContainerSetup = NoxItemTooltip.DisplaySetups.NoButtons };
+
+        NoxInfoObject AddFigure(string name)
         {
-            things.AddLabel("Text.IGM.Profile." + name, Alignment.MiddleRight, Theme.Pencil).Sized(44);
-            InventoryItem slot = AddSlots(things, 1)[0];
-            slot.InteractableElement!.OnClick.Wire(take);
-            return slot;
+            var line = figures.AddColumn().Named(name).Sized(height: 22);
+            var caption = line.AddGroup("Caption").Sized(height: 12);
+            caption.AddLabel("Text.IGM.Profile." + name, color: Theme.Pencil);
+            var value = caption.AddText("", Alignment.MiddleRight, Theme.Ink);
+            var bar = line.AddBar(Theme.Accent).Sized(height: 6);
+            return line.SceneObject.Add(new NoxInfoObject { m_Value = value, m_Slider = bar });
         }
     }
 

@@ -67,6 +67,8 @@ public sealed class TabbedWindow
         ItemPages.AddToilet(window);
         ItemPages.AddShop(window);
         ItemPages.AddLooting(window);
+        ItemPages.AddSwagBag(window);
+        ItemPages.AddGifting(window);
         ItemPages.AddProfiles(window);
         ItemPages.AddCrafting(window);
         window.AddControls();

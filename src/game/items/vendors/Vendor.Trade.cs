@@ -81,6 +81,8 @@ public sealed partial class Vendor
         if (
             m_ItemContainer.GetItemByViewID(itemViewID) is not { } item
             || NoxNetView.Find<Player>(playerViewID) is not { } player
+            || targetContainerViewID != player.m_ItemContainer.GetObjectNetID()
+            || !CanUseVendor(player)
             || !Deliver(item, player, targetContainerViewID)
         )
             m_NetView.RPC(nameof(RPC_RefundPurchase), info.Sender, itemViewID, playerViewID);
@@ -91,7 +93,7 @@ public sealed partial class Vendor
     [Remote(Sender.Master)]
     private void RPC_RefundPurchase(int itemViewID, int playerViewID)
     {
-        if (m_PricesPaidByItem.TryGetValue(itemViewID, out int price))
+        if (m_PricesPaidByItem.Remove(itemViewID, out int price))
             NoxNetView.Find<Player>(playerViewID)?.m_CharacterStats.IncreaseMoney(price);
     }
 }

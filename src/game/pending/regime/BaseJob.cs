@@ -17,4 +17,6 @@ public class BaseJob : NoxBehaviour
     public List<ItemData> GetJobRelatedItems() => [];
 
     public JobType m_Type;
+
+    public JobInfo m_Info = new();
 }

@@ -169,6 +169,10 @@ public sealed partial class InGameMenuFlow : BaseFlowBehaviour
             m_PauseMenu = GetComponentInChildren<PauseMenu>(includeInactive: true),
         };
         data.m_PlayerSelect?.m_CharacterRenderer = m_PortraitRenderer;
+        foreach (var gifts in data.m_ParentObject.GetComponentsInChildren<GiftingMenu>(includeInactive: true))
+            gifts.m_CharacterRenderer = m_PortraitRenderer;
+        foreach (var card in data.m_ParentObject.GetComponentsInChildren<CharacterInformation>(includeInactive: true))
+            card.m_CharacterRenderer = m_PortraitRenderer;
         m_PlayersIGMData.Add(data);
         return data;
     }

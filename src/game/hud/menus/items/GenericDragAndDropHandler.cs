@@ -46,6 +46,13 @@ public sealed class GenericDragAndDropHandler(
         itemSlot.OnItemEndDrag += EndDrag;
     }
 
+    public void Unregister(InventoryItem itemSlot)
+    {
+        itemSlot.OnItemBeginDrag -= BeginDrag;
+        itemSlot.OnItemDrag -= UpdateDrag;
+        itemSlot.OnItemEndDrag -= EndDrag;
+    }
+
     private void BeginDrag(int index, int pointerId)
     {
         if (IsDragging || slots.ElementAtOrDefault(index)?.GetItemDataForItem() is not { } kind)

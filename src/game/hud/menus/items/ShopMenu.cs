@@ -1,17 +1,41 @@
+using System.Globalization;
+
 namespace Nox.Game.Hud;
 
-/// <summary>What an inmate has for sale, to those they like well enough.</summary>
+/// <summary>What an inmate has for sale, to those they like well enough. The player's coins count down after a purchase.</summary>
 public sealed class ShopMenu : GameMenuBehaviour
 {
-    public InventoryItem[] m_InventoryItems = [];
+    private static readonly Color m_VendorOpinionColorPositive = new(1f, 1f, 1f, 1f);
+    private static readonly Color m_VendorOpinionColorNegative = new(152 / 255f, 11 / 255f, 0f, 1f);
+
+    public SceneObject? m_ItemsParent;
     public NoxText[] m_ItemCostLabels = [];
-    public NoxText m_VendorOpinionLabel = null!;
-    public string m_VendorOpinionKeyPositive = "Text.IGM.Shop.Willing";
-    public string m_VendorOpinionKeyNegative = "Text.IGM.Shop.Unwilling";
+    public NoxImage[] m_ItemCoinIcons = [];
+    public NoxText? m_VendorOpinionLabel;
+    public NoxText? m_OurMoneyLabel;
+    public Animator? m_OurMoneyLabelAnimator;
+    public Animator? m_OurMoneyAnimator;
+    public Color m_PurchaseFontColour = new(0f, 0f, 1f, 1f);
+    public float m_CoinsPerSecond = 20;
+    public string m_MoneyLabelTriggerStart = "MoneyLarge";
+    public string m_MoneyLabelTriggerStop = "MoneySmall";
+    public string m_CoinStartTrigger = "CoinAnimate";
+    public string m_CoinStopTrigger = "CoinIdle";
+    public string m_VendorOpinionKeyPositive = "";
+    public string m_VendorOpinionKeyNegative = "";
 
+    private Color m_OriginalMoneyFontColour;
+    private float m_TargetCoinValue;
+    private float m_CurrentCoinValue;
+    private InventoryItem[] m_InventoryItems = [];
+    private BaseInventoryBehaviour? m_InventoryBehaviour;
+    private List<Item> m_PreviousItems = [];
     private Vendor? m_Vendor;
+    private Player? m_Player;
+    private ItemContainer? m_PlayerItemContainer;
+    private bool m_bIsTickingDown;
 
-    private Player Buyer => m_GameMenuInformation.m_Player!;
+    public float ShownMoney => m_CurrentCoinValue;
 
     public override bool Show(
         Gamer? currentGamer,
@@ -24,13 +48,15 @@ public sealed class ShopMenu : GameMenuBehaviour
             return false;
 
         DoSingleTimeInitialize();
-        m_GameMenuInformation.m_PlayerInventoryBehaviour?.SetItemClickToNothing();
-        m_Vendor = VendorManager
-            .GetInstance()
-            ?.GetVendorForCharacter(m_GameMenuInformation.m_MenuRepresentative, out _);
-        m_Vendor?.GetItemContainer().OnItemsChangedEvent += OnVendorItemsChanged;
-        RefreshUsable();
-        RefreshItems(firstTimeInit: true);
+        var (seller, _, player, pocketClicks, pockets, _) = m_GameMenuInformation;
+        SetupMenu(VendorManager.GetInstance()?.GetVendorForCharacter(seller, out _), player, pockets);
+        if (pocketClicks != null)
+        {
+            pocketClicks.SetItemClickToCallback();
+            pocketClicks.OnItemClickedEvent -= OnInventoryItemClicked;
+            pocketClicks.OnItemClickedEvent += OnInventoryItemClicked;
+        }
+        ResetView();
         return true;
     }
 
@@ -39,41 +65,183 @@ public sealed class ShopMenu : GameMenuBehaviour
         if (!base.Hide(restoreInvokerState, isTabSwitch))
             return false;
 
+        m_GameMenuInformation.m_PlayerInventoryBehaviour?.OnItemClickedEvent -= OnInventoryItemClicked;
+        ResetView();
+        if (isTabSwitch)
+            return true;
+
+        ResetItems();
         m_Vendor?.GetItemContainer().OnItemsChangedEvent -= OnVendorItemsChanged;
-        m_Vendor = null;
-        m_InventoryItems.Empty();
+        (m_Vendor, m_Player, m_PlayerItemContainer) = (null, null, null);
+        DisableSmokesOnInventoryItems(m_InventoryItems);
         return true;
     }
+
+    public void SetupMenu(Vendor? vendor, Player? player, ItemContainer? playerContainer)
+    {
+        (m_Vendor, m_Player, m_PlayerItemContainer) = (vendor, player, playerContainer);
+        if (vendor != null)
+        {
+            vendor.GetItemContainer().OnItemsChangedEvent -= OnVendorItemsChanged;
+            vendor.GetItemContainer().OnItemsChangedEvent += OnVendorItemsChanged;
+        }
+        m_InventoryBehaviour?.SetItemContainerLinks(vendor?.GetItemContainer(), playerContainer, player);
+        ResetView();
+        RefreshUsable();
+        RefreshItems(firstTimeInit: true);
+    }
+
+    public void RefreshUsable()
+    {
+        if (m_Player == null)
+            return;
+
+        bool usable = m_Vendor?.CanUseVendor(m_Player) == true;
+        string key = usable ? m_VendorOpinionKeyPositive : m_VendorOpinionKeyNegative;
+        if (m_VendorOpinionLabel == null || !Localization.Get(key, out string line))
+            return;
+
+        string name = m_GameMenuInformation.m_MenuRepresentative.Live()?.m_CharacterCustomisation.m_DisplayName ?? "";
+        m_VendorOpinionLabel.SetLiteralText(line.Replace("$vendor", name));
+        m_VendorOpinionLabel.Color = usable ? m_VendorOpinionColorPositive : m_VendorOpinionColorNegative;
+    }
+
+    public void RefreshItems(bool firstTimeInit)
+    {
+        if (m_Vendor == null)
+            return;
+
+        ResetItems();
+        DisplayItems(m_Vendor.GetItemContainer(), firstTimeInit, selectable: true);
+    }
+
+    public void DisplayItems(ItemContainer? container, bool firstTimeInit, bool selectable)
+    {
+        if (container == null || m_InventoryItems.Length == 0)
+            return;
+
+        for (int i = 0; i < Math.Min(container.GetItemCount(), m_InventoryItems.Length); i++)
+        {
+            if (container.GetItem(i) is not { } item || m_InventoryItems[i] is not { } slot)
+                continue;
+
+            slot.ResetBackgroundColor();
+            slot.SetItemContentImage(item.m_ItemData?.m_ItemUIImage, autoDisableIfNull: false);
+            slot.SetItem(item);
+            slot.SetIndexOfRepresentation(i);
+            slot.SetBackgroundColor(Color.White);
+            if (m_InventoryBehaviour != null && slot.InteractableElement is { } button)
+            {
+                int index = i;
+                button.OnClick.RemoveAllListeners();
+                button.OnClick.AddListener(() => m_InventoryBehaviour.OnItemClicked(index));
+            }
+            if (i < m_ItemCostLabels.Length)
+            {
+                m_ItemCostLabels[i].SetLiteralText(Price(m_Vendor!.GetModifiedItemCost(item)));
+                m_ItemCoinIcons.ElementAtOrDefault(i)?.SceneObject.SetActive(true);
+            }
+        }
+        if (!firstTimeInit)
+            InventoryItem.RunSmokesOnNewItems(m_InventoryItems, m_PreviousItems);
+        m_PreviousItems = [.. container.VisibleItems.OfType<Item>()];
+    }
+
+    public void ResetItems()
+    {
+        foreach (InventoryItem slot in m_InventoryItems)
+        {
+            slot.SetItem(null);
+            slot.SetItemContentImage(null, autoDisableIfNull: false);
+            slot.SetIndexOfRepresentation(-1);
+            slot.InteractableElement?.OnClick.RemoveAllListeners();
+        }
+        Array.ForEach(m_ItemCostLabels, label => label.SetLiteralText(""));
+        Array.ForEach(m_ItemCoinIcons, icon => icon.SceneObject.SetActive(false));
+    }
+
+    public void ResetView()
+    {
+        m_OurMoneyLabel?.Color = m_OriginalMoneyFontColour;
+        if (m_Player.Live() is { } player)
+        {
+            m_TargetCoinValue = m_CurrentCoinValue = player.m_CharacterStats.Money;
+            m_OurMoneyLabel?.SetLiteralText(Price(Maths.RoundToInt(m_CurrentCoinValue)));
+        }
+        m_OurMoneyLabelAnimator?.SetTrigger(m_MoneyLabelTriggerStop);
+        m_OurMoneyAnimator?.SetTrigger(m_CoinStopTrigger);
+        m_bIsTickingDown = false;
+    }
+
+    public void OnVendorItemClicked(ItemContainer? container, int indexOfItem)
+    {
+        if (
+            m_Vendor == null
+            || m_Player == null
+            || container != m_Vendor.GetItemContainer()
+            || !m_Vendor.CanUseVendor(m_Player)
+            || container.GetItem(indexOfItem) is not { } item
+        )
+            return;
+
+        float money = m_Player.m_CharacterStats.Money;
+        int cost = m_Vendor.GetModifiedItemCost(item);
+        if (!m_Vendor.PurchaseItemRPC(indexOfItem, m_Player, m_PlayerItemContainer))
+            return;
+
+        if (m_TargetCoinValue != money - cost)
+        {
+            m_TargetCoinValue = money - cost;
+            if (!m_bIsTickingDown)
+            {
+                m_bIsTickingDown = true;
+                m_OurMoneyLabelAnimator?.ResetTrigger(m_MoneyLabelTriggerStop);
+                m_OurMoneyLabelAnimator?.SetTrigger(m_MoneyLabelTriggerStart);
+                m_OurMoneyLabel?.Color = m_PurchaseFontColour;
+                m_OurMoneyAnimator?.ResetTrigger(m_CoinStopTrigger);
+                m_OurMoneyAnimator?.SetTrigger(m_CoinStartTrigger);
+            }
+        }
+        AudioController.SendEvent(AudioController.SOUND_AREA.SA_UI, Events.Play_UI_Purchase, SceneObject);
+    }
+
+    public void OnVendorItemsChanged() => RefreshItems(firstTimeInit: false);
+
+    /// <summary>The player's own items are not for sale here.</summary>
+    public void OnInventoryItemClicked(ItemContainer? container, int indexOfItem) { }
 
     protected override void SingleTimeInitialize()
     {
         base.SingleTimeInitialize();
-        m_InventoryItems.OnClick(OnVendorItemClicked);
+        if (m_ItemsParent != null)
+        {
+            m_InventoryItems = m_ItemsParent.GetComponentsInChildren<InventoryItem>(includeInactive: true);
+            m_InventoryBehaviour = m_ItemsParent.GetComponent<BaseInventoryBehaviour>();
+        }
+        if (m_InventoryBehaviour != null)
+        {
+            m_InventoryBehaviour.SetItemClickToCallback();
+            m_InventoryBehaviour.OnItemClickedEvent = OnVendorItemClicked;
+        }
+        m_OriginalMoneyFontColour = m_OurMoneyLabel?.Color ?? Color.White;
+        ResetItems();
     }
 
-    private void RefreshUsable()
+    protected override void OnFrameUpdate()
     {
-        string line = Localization.Text(
-            m_Vendor?.CanUseVendor(Buyer) == true ? m_VendorOpinionKeyPositive : m_VendorOpinionKeyNegative
-        );
-        m_VendorOpinionLabel.SetLiteralText(
-            line.Replace("$vendor", m_GameMenuInformation.m_MenuRepresentative?.m_CharacterCustomisation.m_DisplayName)
-        );
+        base.OnFrameUpdate();
+        if (m_CurrentCoinValue == m_TargetCoinValue)
+            return;
+
+        m_CurrentCoinValue -= Time.DeltaTime * m_CoinsPerSecond;
+        if (m_CurrentCoinValue < m_TargetCoinValue)
+        {
+            m_CurrentCoinValue = m_TargetCoinValue;
+            ResetView();
+        }
+        else
+            m_OurMoneyLabel?.SetLiteralText(Price(Maths.RoundToInt(m_CurrentCoinValue)));
     }
 
-    private void RefreshItems(bool firstTimeInit)
-    {
-        m_InventoryItems.Fill([.. m_Vendor?.GetItemContainer().VisibleItems ?? []], withSmoke: !firstTimeInit);
-        foreach (var (slot, price) in m_InventoryItems.Zip(m_ItemCostLabels))
-            price.SetLiteralText(slot.GetLinkedItem() is { } item ? $"{m_Vendor!.GetModifiedItemCost(item):000}" : "");
-    }
-
-    private void OnVendorItemsChanged() => RefreshItems(firstTimeInit: false);
-
-    private void OnVendorItemClicked(int indexOfItem) =>
-        UISound.Play(
-            m_Vendor?.CanUseVendor(Buyer) == true && m_Vendor.PurchaseItemRPC(indexOfItem, Buyer, Buyer.m_ItemContainer)
-                ? Events.Play_UI_Purchase
-                : Events.Play_UI_Unavailable
-        );
+    private static string Price(int coins) => coins.ToString("000", CultureInfo.InvariantCulture);
 }

@@ -1,0 +1,82 @@
+namespace Nox.Game.Hud;
+
+// Taking things off the character shown, and putting the player's own things on.
+public sealed partial class CharacterInformation
+{
+    private const RPC_CallContexts Context = RPC_CallContexts.Unknown;
+
+    private bool MayTakeThings =>
+        m_CharacterToMonitor.Live() is { } character
+        && m_ItemRemovalContainer != null
+        && (m_MenuType == InGameMenuTypes.SelfCharacterInfo || character.GetIsKnockedOut());
+
+    public void OnOutfitSlotClicked()
+    {
+        if (MayTakeThings && m_CharacterToMonitor!.GetOutFit() is { } outfit && m_ItemRemovalContainer!.AddItemRPC(outfit))
+            m_CharacterToMonitor.SetOutFit(null, true, false, Context);
+        RefreshOutfitSlot();
+    }
+
+    public void OnEquipedItemSlotClicked()
+    {
+        if (
+            MayTakeThings
+            && m_CharacterToMonitor!.GetEquippedItem() is { } held
+            && (m_MenuType != InGameMenuTypes.SelfCharacterInfo || held.CanBeSwitchedOut())
+            && m_ItemRemovalContainer!.AddItemRPC(held)
+        )
+            m_CharacterToMonitor.SetEquippedItem(null, true, false, Context);
+        RefreshEquipedItemSlot();
+    }
+
+    /// <param name="indexOfItem">A slot of the container, or -1 for the hand of the container's owner.</param>
+    public void OnInventoryItemClicked(ItemContainer? container, int indexOfItem)
+    {
+        if (container == null || indexOfItem < CraftManager.HeldItemIndex)
+            return;
+
+        Item? item =
+            indexOfItem == CraftManager.HeldItemIndex
+                ? container.GetCharacterOwner().Live()?.GetEquippedItem()
+                : container.GetItem(indexOfItem);
+        if (item?.m_ItemData is not { m_CanBeEquiped: true } || !MayBeDressed(m_CharacterToMonitor.Live()))
+            return;
+
+        if (indexOfItem == CraftManager.HeldItemIndex)
+            PutAwayOrSwap(m_CharacterToMonitor!, item);
+        else if (PutOn(m_CharacterToMonitor!, item))
+            container.RemoveItemRPC(item, releaseToManager: false, Context);
+    }
+
+    private bool MayBeDressed(Character? character) =>
+        character?.m_ItemContainer != null
+        && (
+            character.m_CharacterStats is { m_bIsPlayer: true }
+                ? character == m_GameMenuInformation.m_Player
+                : character.GetIsKnockedOut()
+        );
+
+    private static bool PutOn(Character character, Item item) =>
+        item.m_ItemData?.m_OutfitData != null
+            ? character.SetOutFit(item, true, true, Context)
+            : character.SetEquippedItem(item, true, true, Context);
+
+    // Only the very item that was clicked moves: a click on one's own hand never strips somebody else's.
+    private static void PutAwayOrSwap(Character character, Item clicked)
+    {
+        if (character.GetEquippedItem() != clicked)
+            return;
+
+        if (!character.m_ItemContainer.IsVisibleFull())
+        {
+            character.SetEquippedItem(null, true, true, Context);
+            return;
+        }
+        if (clicked.m_ItemData?.m_OutfitData == null || !character.SetEquippedItem(null, true, false, Context))
+            return;
+
+        Item? worn = character.GetOutFit();
+        character.SetOutFit(clicked, true, false, Context);
+        character.SetEquippedItem(worn, true, false, Context);
+    }
+}

@@ -1,0 +1,6 @@
+namespace Nox.Game.Regime;
+
+public class JobInfo
+{
+    public string m_NameTextID = "";
+}
