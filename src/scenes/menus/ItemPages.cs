@@ -16,6 +16,10 @@ internal static class ItemPages
     private const int BagRows = 2;
     private const int BagColumns = 6;
     private const int PortraitSize = 64;
+    private const int GiftCardWidth = 110;
+    private const int ShopSlots = 8;
+    private const int ShopGap = 10;
+    private const int PriceHeight = 14;
 
     public static void FillPockets(PlayerInventoryMenu menu)
     {
@@ -77,19 +81,19 @@ internal static class ItemPages
         menu.m_VendorOpinionKeyNegative = "Text.IGM.Shop.Unwilling";
         var column = menu.AddColumn(2 * Theme.Margin, align: Alignment.MiddleCenter);
         menu.m_VendorOpinionLabel = column.AddText("", Alignment.MiddleCenter).Sized(height: 14);
-        var stock = AddGrid(column, 1, SlotsInARow);
+        var stock = column.AddRow(ShopGap, align: Alignment.MiddleCenter).Sized(height: Slot + PriceHeight);
         stock.SceneObject.Add<BaseInventoryBehaviour>();
         menu.m_ItemsParent = stock.SceneObject;
-        var slots = stock.GetComponentsInChildren<InventoryItem>(includeInactive: true);
+        var slots = AddSlots(stock, ShopSlots);
         menu.m_ItemCostLabels = Array.ConvertAll(slots, slot =>
-            slot.AddText("", Alignment.MiddleRight, Theme.Accent).At(Alignment.LowerCenter, 2, -14, Slot, 12)
+            slot.AddText("", Alignment.MiddleLeft, Theme.Accent).At(Alignment.LowerCenter, 4, -PriceHeight, 20, 12)
         );
         menu.m_ItemCoinIcons = Array.ConvertAll(slots, slot =>
-            slot.AddIcon("hud/coin").At(Alignment.LowerLeft, -2, -12, 8, 8)
+            slot.AddIcon("hud/sign/coin").At(Alignment.LowerCenter, -10, -PriceHeight + 2, 8, 8)
         );
-        var purse = column.AddRow(2, align: Alignment.MiddleCenter).Sized(height: 24);
+        var purse = column.AddRow(Theme.Gap, align: Alignment.MiddleCenter).Sized(height: 24);
         purse.AddLabel("Text.IGM.Money", Alignment.MiddleRight);
-        purse.AddIcon("hud/coin");
+        purse.AddIcon("hud/sign/coin");
         menu.m_OurMoneyLabel = purse.AddText("000", Alignment.MiddleLeft, Theme.Accent).Sized(30);
         menu.m_TopSelectable = slots[0].InteractableElement;
     }
@@ -137,26 +141,25 @@ internal static class ItemPages
             InGameMenuTypeToOpen.Guard
         );
         var card = menu.AddPanel("ui/card").Fill(30, 30).AsRow(Theme.Margin, Theme.Margin, Alignment.MiddleCenter);
-        var who = card.AddColumn(2, align: Alignment.MiddleCenter).Sized(PortraitSize + 2 * Theme.Margin);
+        var who = card.AddColumn(2, align: Alignment.MiddleCenter).Sized(GiftCardWidth);
         var frame = who.AddPanel("ui/well").Sized(PortraitSize, PortraitSize);
         menu.m_Avatar = frame.AddPart("Portrait", new NoxRawImage { RaycastTarget = false }).Fill(2, 2, 2, 2);
         menu.m_AvatarSprite = frame.AddIcon().Fill(2, 2, 2, 2).Hidden();
         menu.m_ReceiverLabel = who.AddText("", Alignment.MiddleCenter, Theme.Ink).Sized(height: 14);
-        var opinion = who.AddRow(2, align: Alignment.MiddleCenter).Sized(height: 14);
-        opinion.AddLabel("Text.IGM.Profile.Opinion", Alignment.MiddleRight, Theme.Pencil);
-        menu.m_OpinionLabel = opinion.AddText("", Alignment.MiddleLeft, Theme.Ink).Sized(24);
+        who.AddLabel("Text.IGM.Profile.Opinion", Alignment.MiddleCenter, Theme.Pencil).Sized(height: 12);
+        menu.m_OpinionLabel = who.AddText("", Alignment.MiddleCenter, Theme.Ink).Sized(height: 12);
 
         var gift = card.AddColumn(Theme.Gap, align: Alignment.MiddleCenter).Growing();
         gift.AddLabel("Text.IGM.Gift.Hint", Alignment.MiddleCenter, Theme.Pencil).Sized(height: 28);
         menu.m_GiftSlot = AddSlots(gift.AddRow(align: Alignment.MiddleCenter).Sized(height: Slot), 1)[0];
         var counter = menu.SceneObject.Add(new NoxCounterObject { m_MinimumValue = 0, m_StartValue = 0 });
         var money = gift.AddRow(2, align: Alignment.MiddleCenter).Sized(height: Theme.RowHeight);
-        money.AddIcon("hud/coin");
+        money.AddIcon("hud/sign/coin");
         counter.m_CounterDisplay = money.AddStepper(counter.CounterDescrease, counter.CounterIncrease, 90);
         menu.m_GiftCounter = counter;
         menu.m_TopSelectable = gift.AddButton("Text.IGM.Gift.Give", menu.GiftItems);
 
-        var purse = gift.AddRow(2, align: Alignment.MiddleCenter).Sized(height: 14);
+        var purse = gift.AddRow(Theme.Margin, align: Alignment.MiddleCenter).Sized(height: 14);
         purse.AddLabel("Text.IGM.Money", Alignment.MiddleRight, Theme.Pencil);
         menu.m_CoinTicker = purse.SceneObject.Add(
             new UIAnimatedCoinTicker { m_OurMoneyLabel = purse.AddText("000", Alignment.MiddleLeft, Theme.Ink).Sized(30) }
@@ -269,6 +272,9 @@ internal static class ItemPages
         page.m_TimeServedTitle = who.AddLabel("Text.Stats.TimeServed", Alignment.MiddleCenter, Theme.Pencil)
             .Sized(height: 12);
         page.m_TimeServedLabel = who.AddText("", Alignment.MiddleCenter, Theme.Ink).Sized(height: 12);
+        var captions = who.AddRow(2, align: Alignment.MiddleCenter).Sized(height: 12);
+        captions.AddLabel("Text.IGM.Profile.Wears", Alignment.MiddleCenter, Theme.Pencil).Sized(Slot);
+        captions.AddLabel("Text.IGM.Profile.Holds", Alignment.MiddleCenter, Theme.Pencil).Sized(Slot);
         var things = who.AddRow(2, align: Alignment.MiddleCenter).Sized(height: Slot);
         page.m_OutfitItem = AddSlots(things, 1)[0];
         page.m_EquipedItem = AddSlots(things, 1)[0];

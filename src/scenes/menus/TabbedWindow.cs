@@ -68,8 +68,8 @@ public sealed class TabbedWindow
         ItemPages.AddShop(window);
         ItemPages.AddLooting(window);
         ItemPages.AddSwagBag(window);
-        ItemPages.AddGifting(window);
         ItemPages.AddProfiles(window);
+        ItemPages.AddGifting(window);
         ItemPages.AddCrafting(window);
         window.AddControls();
         window.AddSettings();

@@ -104,9 +104,12 @@ public sealed class ItemWindowScenarios
             player.ViewContainer(seller.m_ItemContainer, InGameRootMenu.InGameMenuTypeToOpen.ShopInmate, 0);
             game.WaitSeconds(1);
             game.Shot("shop");
+            var shop = player.GetMenus()!.m_PlayerRootMenu.CurrentPages.OfType<ShopMenu>().Single();
             game.Click(game.CentreOf(SlotOf(goods)));
-            game.WaitSeconds(1);
+            game.WaitSeconds(0.2f);
             Assert.True(goods.GetCharacterHoldingItem() == player && player.m_CharacterStats.Money < money);
+            Assert.InRange(shop.ShownMoney, player.m_CharacterStats.Money + 0.5f, money - 0.5f);
+            game.WaitUntil(() => shop.ShownMoney == player.m_CharacterStats.Money, 5);
             game.Click("Close");
             game.WaitSeconds(1);
 
@@ -121,6 +124,41 @@ public sealed class ItemWindowScenarios
             game.Shot("toilet");
             game.Click("Text.IGM.Toilet.Flush");
             game.WaitUntil(() => toilet.IsFlushing && !InPlay().Contains(goods) && !player.IsInteracting(), 3);
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_swag_bag_gives_its_things_up_by_click_and_drag_and_takes_nothing_back() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            ItemContainer bag = SwagBagManager.GetInstance()!.GetSwagBag(1)!.Require<ItemContainer>();
+            Item file = Make("Spoon", bag);
+            Item sail = Make("Sail", bag);
+            Item mine = Make("Tea", player.m_ItemContainer);
+            Assert.True(player.ViewContainer(bag, InGameRootMenu.InGameMenuTypeToOpen.SwagBag, 0));
+            game.WaitSeconds(1);
+            game.Shot("swag-bag");
+
+            game.Click(game.CentreOf(SlotOf(mine)));
+            game.WaitSeconds(0.5f);
+            Assert.True(player.m_ItemContainer.Holds(mine) && !bag.Holds(mine));
+
+            game.Click(game.CentreOf(SlotOf(file)));
+            game.WaitUntil(() => !bag.Holds(file), 2);
+            Assert.True(player.GetEquippedItem() == file || player.m_ItemContainer.Holds(file));
+
+            game.MoveMouse(game.CentreOf(SlotOf(sail)));
+            RawInput.SetMouseButton(MouseButton.Left, true);
+            game.Step(2);
+            Selectable pocket = player.GetMenus()!.PlayerInventory!.GetLinkToInventoryObject(4)!;
+            game.MoveMouse(game.CentreOf(pocket) + Vector2.One);
+            game.MoveMouse(game.CentreOf(pocket));
+            RawInput.SetMouseButton(MouseButton.Left, false);
+            game.WaitUntil(() => !bag.Holds(sail), 2);
+            Assert.True(player.m_ItemContainer.Holds(sail));
+            game.Press(Key.Escape);
+            game.WaitUntil(() => !player.GetMenus()!.m_PlayerRootMenu.IsOpen, 3);
         });
 
     internal static NoxButton SlotOf(Item item) =>

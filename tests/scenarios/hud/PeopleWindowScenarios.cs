@@ -1,0 +1,115 @@
+using static Nox.Scenarios.ItemWindowScenarios;
+using static Nox.Scenarios.Workshop;
+
+namespace Nox.Scenarios;
+
+public sealed class PeopleWindowScenarios
+{
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_gift_of_tea_and_coins_wins_an_inmate_over_and_a_guard_refuses_contraband() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            StopEveryone();
+            player.m_CharacterStats.IncreaseMoney(50);
+            Character inmate = Nearest(player, CharacterRole.Inmate);
+            Item tea = Make("Tea", player.m_ItemContainer);
+            Item secondTea = Make("Tea", player.m_ItemContainer);
+            int opinion = inmate.GetOpinionOf(player);
+            float money = player.m_CharacterStats.Money;
+
+            GiftingMenu gifts = OpenGifts(game, player, inmate, InGameRootMenu.InGameMenuTypeToOpen.Inmate);
+            game.Click(game.CentreOf(SlotOf(secondTea)));
+            Assert.Same(secondTea, gifts.ChosenGift);
+            NoxButton more = gifts.GetComponentsInChildren<NoxButton>().First(button => button.Name == "ui/right");
+            for (int coin = 0; coin < 5; coin++)
+                game.Click(game.CentreOf(more));
+            game.Shot("gift");
+            game.Click("Text.IGM.Gift.Give");
+            game.WaitUntil(() => !player.m_ItemContainer.Holds(secondTea), 3);
+            Assert.True(player.m_ItemContainer.Holds(tea));
+            Assert.Equal(money - 5, player.m_CharacterStats.Money);
+            Assert.True(inmate.GetOpinionOf(player) > opinion + 5);
+            Assert.Null(gifts.ChosenGift);
+            game.Press(Key.Escape);
+            game.WaitUntil(() => !player.IsInteracting() && !gifts.IsOpen, 3);
+
+            Character guard = Nearest(player, CharacterRole.Guard);
+            Item wall = Make("FakeWall", player.m_ItemContainer);
+            gifts = OpenGifts(game, player, guard, InGameRootMenu.InGameMenuTypeToOpen.Guard);
+            game.Click(game.CentreOf(SlotOf(wall)));
+            game.Click("Text.IGM.Gift.Give");
+            game.WaitSeconds(1);
+            Assert.True(player.m_ItemContainer.Holds(wall));
+            Assert.Equal(money - 5, player.m_CharacterStats.Money);
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_record_card_takes_off_ones_own_outfit_and_an_inmates_only_once_they_are_knocked_out() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            StopEveryone();
+            Item outfit = player.GetOutFit()!;
+            game.Press(Key.Tab);
+            game.WaitSeconds(1);
+            var card = (CharacterInformation)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+            Assert.Equal(player, card.MonitoredCharacter);
+            game.Shot("record-card");
+            game.Click(game.CentreOf(card.m_OutfitItem!.InteractableElement!));
+            game.WaitSeconds(0.5f);
+            Assert.Null(player.GetOutFit());
+            Assert.True(player.m_ItemContainer.Holds(outfit));
+            game.Click(game.CentreOf(SlotOf(outfit)));
+            game.WaitSeconds(0.5f);
+            Assert.Same(outfit, player.GetOutFit());
+            game.Press(Key.Escape);
+            game.WaitUntil(() => !card.IsOpen, 3);
+
+            Character inmate = Nearest(player, CharacterRole.Inmate);
+            Item theirs = inmate.GetOutFit()!;
+            player.ViewContainer(inmate.m_ItemContainer, InGameRootMenu.InGameMenuTypeToOpen.Inmate, 0);
+            game.WaitSeconds(1);
+            card = (CharacterInformation)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+            Assert.Equal(inmate, card.MonitoredCharacter);
+            game.Click(game.CentreOf(card.m_OutfitItem!.InteractableElement!));
+            game.WaitSeconds(0.5f);
+            Assert.Same(theirs, inmate.GetOutFit());
+
+            inmate.SetIsKnockedOut(true);
+            game.Click(game.CentreOf(card.m_OutfitItem.InteractableElement!));
+            game.WaitSeconds(0.5f);
+            Assert.Null(inmate.GetOutFit());
+            Assert.True(player.m_ItemContainer.Holds(theirs));
+            game.Shot("record-card-inmate");
+        });
+
+    private static GiftingMenu OpenGifts(
+        GameDriver game,
+        Player player,
+        Character receiver,
+        InGameRootMenu.InGameMenuTypeToOpen set
+    )
+    {
+        InGameRootMenu root = player.GetMenus()!.m_PlayerRootMenu;
+        Assert.True(player.ViewContainer(receiver.m_ItemContainer, set, 0));
+        game.WaitUntil(() => root.IsOpen, 3);
+        GiftingMenu gifts = root.CurrentPages.OfType<GiftingMenu>().Single();
+        game.Click(game.CentreOf(root.m_MainTabPanel!.Buttons[root.GetCurrentMenuSet().IndexOf(gifts)]));
+        game.WaitUntil(() => gifts.IsOpen, 3);
+        return gifts;
+    }
+
+    private static void StopEveryone()
+    {
+        Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+    }
+
+    private static Character Nearest(Player player, CharacterRole role) =>
+        Character
+            .GetAllCharacters()
+            .Where(person => person != player && person.m_CharacterRole == role && !person.GetIsKnockedOut())
+            .MinBy(person => Vector3.Distance(person.Transform.Position, player.Transform.Position))!;
+}
