@@ -162,7 +162,10 @@ internal static class ItemPages
         var purse = gift.AddRow(Theme.Margin, align: Alignment.MiddleCenter).Sized(height: 14);
         purse.AddLabel("Text.IGM.Money", Alignment.MiddleRight, Theme.Pencil);
         menu.m_CoinTicker = purse.SceneObject.Add(
-            new UIAnimatedCoinTicker { m_OurMoneyLabel = purse.AddText("000", Alignment.MiddleLeft, Theme.Ink).Sized(30) }
+            new UIAnimatedCoinTicker
+            {
+                m_OurMoneyLabel = purse.AddText("000", Alignment.MiddleLeft, Theme.Ink).Sized(30),
+            }
         );
     }
 

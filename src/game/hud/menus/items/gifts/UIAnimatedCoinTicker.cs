@@ -32,7 +32,9 @@ public sealed class UIAnimatedCoinTicker : Behaviour
             return;
 
         m_TargetCoinValue = m_CurrentCoinValue = player.m_CharacterStats.Money;
-        m_OurMoneyLabel?.SetLiteralText(Maths.RoundToInt(m_CurrentCoinValue).ToString("000", CultureInfo.InvariantCulture));
+        m_OurMoneyLabel?.SetLiteralText(
+            Maths.RoundToInt(m_CurrentCoinValue).ToString("000", CultureInfo.InvariantCulture)
+        );
         m_OurMoneyLabelAnimator?.SetTrigger(m_MoneyLabelTriggerStop);
         m_OurMoneyAnimator?.SetTrigger(m_CoinStopTrigger);
         m_bIsTickingDown = false;
@@ -66,6 +68,8 @@ public sealed class UIAnimatedCoinTicker : Behaviour
             Reset();
         }
         else
-            m_OurMoneyLabel?.SetLiteralText(Maths.RoundToInt(m_CurrentCoinValue).ToString("D3", CultureInfo.InvariantCulture));
+            m_OurMoneyLabel?.SetLiteralText(
+                Maths.RoundToInt(m_CurrentCoinValue).ToString("D3", CultureInfo.InvariantCulture)
+            );
     }
 }

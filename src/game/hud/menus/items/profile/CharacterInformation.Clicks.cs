@@ -12,7 +12,11 @@ public sealed partial class CharacterInformation
 
     public void OnOutfitSlotClicked()
     {
-        if (MayTakeThings && m_CharacterToMonitor!.GetOutFit() is { } outfit && m_ItemRemovalContainer!.AddItemRPC(outfit))
+        if (
+            MayTakeThings
+            && m_CharacterToMonitor!.GetOutFit() is { } outfit
+            && m_ItemRemovalContainer!.AddItemRPC(outfit)
+        )
             m_CharacterToMonitor.SetOutFit(null, true, false, Context);
         RefreshOutfitSlot();
     }

@@ -65,7 +65,11 @@ public sealed partial class CharacterInformation : GameMenuBehaviour
         SetItemRemovalContainer(pockets);
         if (pocketClicks != null)
         {
-            pocketClicks.SetItemContainerLinks(pockets, m_CharacterToMonitor.Live()?.m_ItemContainer ?? shownContainer, viewer);
+            pocketClicks.SetItemContainerLinks(
+                pockets,
+                m_CharacterToMonitor.Live()?.m_ItemContainer ?? shownContainer,
+                viewer
+            );
             pocketClicks.SetItemClickToCallback();
             pocketClicks.OnItemClickedEvent -= OnInventoryItemClicked;
             pocketClicks.OnItemClickedEvent += OnInventoryItemClicked;
@@ -190,8 +194,8 @@ public sealed partial class CharacterInformation : GameMenuBehaviour
     private static string JobOf(Character character) =>
         character.m_CharacterRole switch
         {
-            CharacterRole.Inmate => JobsManager.GetInstance()?.GetCharactersJob(character)?.m_Info is
-            { m_NameTextID: { Length: > 0 } name }
+            CharacterRole.Inmate => JobsManager.GetInstance()?.GetCharactersJob(character)?.m_Info
+                is { m_NameTextID: { Length: > 0 } name }
                 ? name
                 : "Text.Game.Roles.NoJob",
             CharacterRole.Guard => "Text.Game.Roles.Guard",
@@ -211,8 +215,7 @@ public sealed partial class CharacterInformation : GameMenuBehaviour
     private static bool HasFullFigures(Character character) =>
         character.m_CharacterRole is CharacterRole.Dolphin or CharacterRole.SpecificQuestGiver;
 
-    private static void Show(NoxInfoObject? row, float value) =>
-        row?.SetValues((int)MathF.Ceiling(value), StatMaximum);
+    private static void Show(NoxInfoObject? row, float value) => row?.SetValues((int)MathF.Ceiling(value), StatMaximum);
 
     private void ShowStats(Character character, CharacterStats stats)
     {
@@ -322,7 +325,11 @@ public sealed partial class CharacterInformation : GameMenuBehaviour
         {
             m_AvatarSprite?.Enabled = false;
             portrait.Enabled = true;
-            m_CharacterRenderer?.SetAndDrawCharacter(character.m_CharacterCustomisation, m_RenderTexture, Time.DeltaTime);
+            m_CharacterRenderer?.SetAndDrawCharacter(
+                character.m_CharacterCustomisation,
+                m_RenderTexture,
+                Time.DeltaTime
+            );
         }
         portrait.SceneObject.SetActive(true);
     }
