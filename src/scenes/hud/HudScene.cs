@@ -47,6 +47,7 @@ public sealed class HudScene : IContentModule
         flow.m_TouchControlCanvas = touch.SceneObject;
         (flow.m_TouchJoystick, flow.m_TouchPlayButtons, flow.m_TouchMinigameButtons) = touch.AddTouchControls();
         root.Add<HUDLoadScript>();
+        root.Add(new PIPManager { m_HUDFlow = flow, m_EventMapping = PictureNotices() });
         root.Add(
             new ArrowManager
             {
@@ -59,6 +60,21 @@ public sealed class HudScene : IContentModule
             }
         );
     }
+
+    /// <summary>The icon, sound and caption of each kind of notice that the prison shows beside the map.</summary>
+    private static PIPManager.EventMapping[] PictureNotices() =>
+        [
+            .. Enum.GetValues<PIPManager.PIPEventType>()
+                .Select(type => new PIPManager.EventMapping
+                {
+                    m_EventType = type,
+                    m_Image = Sprites.Get($"hud/sign/{type}"),
+                    m_Sfx = (
+                        type < PIPManager.PIPEventType.GuardAlert ? Events.Play_UI_PIP_Notice : Events.Play_UI_PIP_Alert
+                    ).ToString(),
+                    m_LocalizationTag = $"Text.HUD.PIP.{type}",
+                }),
+        ];
 
     private static UIAnimatedEffectController BuildPlayerEffects(Transform parent)
     {

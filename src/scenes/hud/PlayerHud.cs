@@ -5,6 +5,7 @@ public static class PlayerHud
 {
     private const int ClockWidth = 108,
         MapHeight = 72,
+        PipSize = 44,
         PocketCount = 5,
         StarCount = 5;
 
@@ -81,7 +82,8 @@ public static class PlayerHud
     {
         var holder = column.AddGroup("Map").Sized(height: MapHeight);
         MapWindows.AddMiniMap(holder, MapHeight);
-        holder.AddIcon().Named("PIP Image").Enabled = false;
+        // A notice's sign stands over the middle of the map, at a whole multiple of its pixels.
+        holder.AddIcon().Named("PIP Image").At(Alignment.MiddleCenter, 0, 0, PipSize, PipSize).Enabled = false;
         return holder.SceneObject;
     }
 

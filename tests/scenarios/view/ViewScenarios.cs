@@ -1,4 +1,5 @@
 using static Nox.Game.View.CameraManager;
+using static Nox.Game.View.PIPManager;
 
 namespace Nox.Scenarios;
 
@@ -97,6 +98,59 @@ public sealed class ViewScenarios
         });
 
     [Fact]
+    public void Cutting_the_power_darkens_the_lamps_until_the_generator_runs_again() =>
+        Scenario.Run(game =>
+        {
+            LoadEmptyPrison(game);
+            Look(game, At(1, 50, 50));
+            LightingManager lighting = LightingManager.GetInstance()!;
+            SetHour(game, 23);
+            Assert.True(LampsLit() > 0);
+
+            Generator generator = SceneObject.FindComponents<Generator>()[0];
+            generator.DisableGenerator();
+            game.Step(2);
+            Assert.False(PrisonPowerManager.GetInstance()!.PowerIsActive());
+            lighting.SetTimeOverride(23, 1);
+            game.WaitUntil(() => LampsLit() == 0, 5);
+
+            game.WaitUntil(generator.GeneratorActive, generator.m_InactiveTime + 1);
+            lighting.SetTimeOverride(23, 2);
+            game.WaitUntil(() => LampsLit() > 0, 5);
+        });
+
+    [Fact, Trait("Shots", "yes")]
+    public void A_called_medic_shows_beside_the_map_before_a_guard_alert_and_each_goes_when_its_time_is_up() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            PIPManager notices = PIPManager.GetInstance()!;
+            HUDMenuFlow.PlayerHUDData hud = HUDMenuFlow.Instance!.m_PlayersHUDData[0];
+            Character guard = Character.GetAllCharacters().First(other => other.m_CharacterRole == CharacterRole.Guard);
+            int medic = notices.NewPlayerPIPEvent(
+                PIPEventType.MedicCalled,
+                player.m_NetView.viewID,
+                guard.m_NetView.viewID,
+                0,
+                5
+            );
+            notices.NewGlobalPIPEvent(PIPEventType.GuardAlert, guard.m_NetView.viewID, 1);
+            game.WaitSeconds(0.6f);
+
+            // The alert for everybody comes first; the player's own notice waits with its clock stopped.
+            Assert.True(hud.m_PIPImage!.Enabled);
+            Assert.Equal(Sprites.Get("hud/sign/GuardAlert"), hud.m_PIPImage.Sprite);
+            game.WaitUntil(() => hud.m_MiniMapParent!.m_Routine!.Text == "Guard alert!", 1);
+            game.Shot("notice-guard-alert");
+            game.WaitUntil(() => hud.m_PIPImage.Sprite == Sprites.Get("hud/sign/MedicCalled"), 12);
+            Assert.True(hud.m_PIPImage.Enabled);
+
+            notices.EndPIPEvent(medic);
+            game.Step(2);
+            Assert.False(hud.m_PIPImage.Enabled);
+        });
+
+    [Fact]
     public void Effects_run_out_come_back_and_outlive_what_they_were_attached_to() =>
         Scenario.Run(game =>
         {
@@ -177,6 +231,9 @@ public sealed class ViewScenarios
             );
         game.Step();
     }
+
+    private static int LampsLit() =>
+        CustomLightRenderer.customLightManager.m_Lights.Count(light => light.GetComponent<LightControl>() != null);
 
     private static void SetHour(GameDriver game, int hour)
     {

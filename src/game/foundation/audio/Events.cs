@@ -137,6 +137,8 @@ public enum Events
     Play_UI_Prison_Editor_SaveSuccess,
     Play_UI_Prison_Editor_Window_In,
     Play_UI_Prison_Editor_Window_Out,
+    Play_UI_PIP_Alert,
+    Play_UI_PIP_Notice,
     Play_UI_Purchase,
     Play_UI_Quest_Accept,
     Play_UI_Quest_Failed,
