@@ -40,6 +40,7 @@ public sealed partial class FrontEndScene : IContentModule
             .OnCancel(_root.PromptGameExit);
         AddMainButtons(
             ("Text.Menu.Campaign", AddCampaign()),
+            ("Text.Menu.Versus", AddVersus()),
             ("Text.Menu.Characters", AddOwnCharacters()),
             ("Text.Menu.Settings", AddSettings())
         );

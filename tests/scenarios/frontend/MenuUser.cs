@@ -9,9 +9,11 @@ internal sealed class MenuUser
     private readonly bool _hasMouse;
     private readonly int? _pad;
 
-    public MenuUser(GameDriver game)
+    public MenuUser(GameDriver game, bool boot = true)
     {
         (_game, _hasMouse, _pad) = (game, game.Argument == "mouse", game.Argument == "pad" ? 0 : null);
+        if (!boot)
+            return;
         game.BootToMenu();
         if (_pad is not null)
             game.PlugPad();

@@ -1,0 +1,179 @@
+using MultiplayerMode = Nox.Game.Net.SwitchingPeer.MultiplayerMode;
+
+namespace Nox.Game.Frontend;
+
+/// <summary>
+/// Joins a co-operative game of the prison chosen on the campaign page: onto the network, a search that can be given up,
+/// and into the host's prison once a room is found. Finding none, or only other versions, is said in the same dialog.
+/// </summary>
+public sealed class JoinGameNetworkTypeButton : Behaviour
+{
+    private const string PlaylistToken = "$PLAYLIST_NAME";
+
+    public CampaignFrontendMenu? campaignFrontendMenu;
+    public LANGameSelector? m_LANGameSelector;
+    public string m_MatchmakingTitle = "Text.Menu.Searching";
+    public string m_MatchmakingBody = "Text.Menu.Matchmaking.SearchingForBody";
+    public string m_MatchmakingBodyLAN = "Text.Menu.Matchmaking.SearchingForBodyLAN2";
+
+    private NoxDialogBox? m_MatchMakingDialogBox;
+
+    private static bool IsOnLocalNetwork => SwitchingPeer.Instance.GetMultiplayerMode() == MultiplayerMode.LocalNetwork;
+
+    private PlaylistData? SelectedPlaylist => campaignFrontendMenu?.m_PlaylistScrollview.GetSelectedItem();
+
+    /// <summary>Online rooms are not offered by this game.</summary>
+    public void FindAndJoinOnlineGame() { }
+
+    public void FindAndJoinLocalNetworkGame()
+    {
+        if (Platform.GetInstance()?.IsConnectedToLAN() != true)
+        {
+            ErrorDialogHandler.ShowNoLANConnectivityDialog();
+            return;
+        }
+        SwitchingPeer.Instance.SetMultiplayerMode(MultiplayerMode.LocalNetwork);
+        FindAndJoinGame();
+    }
+
+    public void FindAndJoinGame()
+    {
+        bool isLan = IsOnLocalNetwork;
+        NetConnectAndJoinRoom.currentSearchingConfig = PrisonConfig.ConfigType.Cooperative;
+        NetGoOnlineHelper.GoOnline(
+            true,
+            false,
+            onConnection,
+            null,
+            isLan ? "Text.Dialog.GoLAN.StartTitleLAN" : OnlineEntry.Title,
+            isLan ? "Text.Dialog.GoLAN.JoinBodyLAN" : OnlineEntry.Body
+        );
+    }
+
+    public void onConnection(bool bIsOnline)
+    {
+        if (!bIsOnline)
+        {
+            Platform.GetInstance()?.ExitOnlineArea();
+            return;
+        }
+        m_MatchMakingDialogBox ??= NoxDialogBoxManager.GetDialog(false);
+        if (m_MatchMakingDialogBox is not { } dialog)
+        {
+            Log.Error("Failed to get a dialog for matchmaking!?");
+            return;
+        }
+        string body = IsOnLocalNetwork
+            ? Localization.Text(m_MatchmakingBodyLAN)
+            : Localization
+                .Text(m_MatchmakingBody)
+                .Replace(PlaylistToken, Localization.Text(SelectedPlaylist?.m_NameLocalisationKey));
+        dialog.InitializeSpinner(true, m_MatchmakingTitle, body, "", true, false);
+        dialog.OnCancel += OnDialogCancelMatchmaking;
+        dialog.Show();
+        StartMatchmaking();
+    }
+
+    public void OnMatchmakingCompleted(bool bSuccess)
+    {
+        if (bSuccess)
+        {
+            m_MatchMakingDialogBox.Live()?.Hide();
+            m_MatchMakingDialogBox = null;
+            GlobalStart.GetInstance()?.SetSelectedLevelToNetRoomCurrent();
+            GlobalStart.GetInstance()?.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
+            return;
+        }
+        if (LanPeerSimulator.Instance?.LastSearchFoundServerWithMismatch() == true)
+        {
+            Log.Info("Only found COOP servers that were not compatibily with this version. Showing dialog.");
+            SayOtherVersionsOnly();
+            return;
+        }
+        Log.Info("Found no COOP servers.");
+        if (m_MatchMakingDialogBox.Live() is not { } dialog)
+            return;
+        dialog.Initialize(
+            false,
+            false,
+            true,
+            "",
+            "Text.JoinGameMenu.NoGamesFound",
+            "",
+            "",
+            Prompt.Ok,
+            NoxDialogBox.Symbols.Warning
+        );
+        dialog.OnCancel += OnDialogCancelMatchmaking;
+        dialog.Show();
+    }
+
+    public void OnDialogCancelMatchmaking(NoxDialogBox dialog)
+    {
+        NoxNetManager.m_DefaultConnectionState = NetConnectionState.OfflineMode;
+        NetConnectAndJoinRoom.RequestConnectionState(NetConnectionState.OfflineMode, true);
+        m_MatchMakingDialogBox = null;
+        LanPeerSimulator.Instance?.StopClientFromBroadcastListening();
+    }
+
+    /// <summary>A row of the local network's list that names a game; no row does yet.</summary>
+    public void JoinGame(int index) =>
+        Prompt.Warning("", "This isn't implemented yet! :)").ShowIn(NoxDialogBoxManager.GetDialog(false));
+
+    protected override void OnCreate() => m_LANGameSelector?.m_OnSlotClicked.AddListener(JoinGame);
+
+    protected override void OnDestroyed()
+    {
+        m_LANGameSelector?.m_OnSlotClicked.RemoveListener(JoinGame);
+        base.OnDestroyed();
+    }
+
+    private void StartMatchmaking()
+    {
+        if (!NetConnectAndJoinRoom.GetCampaignMatchmakingSearch(out string lobby, out var search) || search is null)
+            return;
+        var prison = SelectedPlaylist?.m_Prisons.FirstOrDefault()?.m_PrisonData.m_LevelInfo.m_PrisonEnum;
+        if (
+            prison is { } chosen
+            && LobbyFilter.Number(NoxNetRoomGameView.CustomProperty.PrisonEnum, "=", (int)chosen) is { } clause
+        )
+            search.m_strSearchPrefix += " AND " + clause;
+        NetConnectAndJoinRoom.Init_OnlineMode_RoomSearchList(lobby, search.m_strSearchPrefix);
+        NetConnectAndJoinRoom.Init_OnlineMode_Matchmaking(
+            lobby,
+            search,
+            Platform.LobbyData.MAXPLAYERS,
+            OnMatchmakingCompleted
+        );
+        NetConnectAndJoinRoom.RequestConnectionState(NetConnectionState.OnlineMode_Matchmake);
+    }
+
+    /// <summary>Going back must also end the search: the dialog's every answer gives it up.</summary>
+    private void SayOtherVersionsOnly()
+    {
+        if (m_MatchMakingDialogBox.Live() is not { } dialog)
+            return;
+        bool hasStore = PhoneServices.Store is not null;
+        dialog.Initialize(
+            hasStore,
+            true,
+            false,
+            "",
+            PublicVersusFEMenu.noServersWithCurrentNetworkVersion,
+            "Text.Menu.GoToStore",
+            Prompt.Ok,
+            "",
+            NoxDialogBox.Symbols.Warning
+        );
+        dialog.OnConfirm += OpenStoreAndCancel;
+        dialog.OnDecline += OnDialogCancelMatchmaking;
+        dialog.OnCancel += OnDialogCancelMatchmaking;
+        dialog.Show();
+    }
+
+    private void OpenStoreAndCancel(NoxDialogBox dialog)
+    {
+        (Platform.GetInstance() as MobilePlatform)?.OpenAppInAppstore();
+        OnDialogCancelMatchmaking(dialog);
+    }
+}

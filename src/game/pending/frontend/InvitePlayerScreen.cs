@@ -1,6 +1,0 @@
-namespace Nox.Game.Frontend;
-
-public class InvitePlayerScreen : Behaviour
-{
-    public static bool IsMenuOpen;
-}

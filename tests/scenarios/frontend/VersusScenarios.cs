@@ -1,0 +1,134 @@
+using static Nox.Game.Flow.GlobalStart.GLOBALSTART_MODE;
+
+namespace Nox.Scenarios;
+
+public sealed class VersusScenarios
+{
+    [Theory]
+    [Trait("Shots", "yes")]
+    [InlineData("keyboard")]
+    [InlineData("mouse")]
+    public void Versus_on_one_screen_waits_for_a_second_pad_and_then_starts(string device) =>
+        Scenario.Run(device, game =>
+        {
+            var user = new MenuUser(game);
+            user.Use("Versus");
+            game.Shot("lobbies-versus-hub");
+            user.Use("On this screen");
+            var page = SceneObject.FindComponents<CoopFrontEndMenu>()[0];
+            game.WaitUntil(() => page.IsOpen);
+            Assert.Equal(1, page.SlotsTaken);
+            game.Shot("lobbies-local-one");
+
+            user.Use("Start");
+            game.WaitSeconds(2);
+            Assert.Equal((SHOW_FRONTEND, 1), (game.FlowMode, Gamer.GetGamerCount()));
+
+            // The first pad stays with the player at the keyboard; the second is another player's.
+            game.PlugPad(0);
+            game.PlugPad(1);
+            game.Press(PadElement.Start, 1);
+            game.WaitUntil(() => page.SlotsTaken == 2);
+            Assert.Equal(2, Gamer.GetLocalGamers().Length);
+            game.Shot("lobbies-local-two");
+
+            user.Use("Start");
+            game.WaitForMode(IN_LEVEL);
+            Assert.Equal(PrisonConfig.ConfigType.Versus, ConfigManager.GetInstance()!.gameType);
+        });
+
+    [Fact]
+    public void Leaving_the_local_page_lets_the_second_player_go() => Scenario.Run("keyboard", game =>
+        {
+            var user = new MenuUser(game);
+            user.Use("Versus", "On this screen");
+            game.PlugPad(0);
+            game.PlugPad(1);
+            game.Press(PadElement.Start, 1);
+            game.WaitUntil(() => Gamer.GetGamerCount() == 2);
+            user.Back();
+            game.WaitUntil(() => Gamer.GetGamerCount() == 1);
+            Assert.True(game.Sees("Local network"));
+        });
+}
+
+public sealed class LanVersusScenarios
+{
+    private const string Hosting = "hosting";
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_first_finds_nothing_and_hosts_the_second_joins_and_both_count_down_into_the_same_prison() =>
+        Scenario.Run(
+            host =>
+            {
+                var lobby = EnterLanLobby(host);
+                host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60);
+                Assert.True(host.Sees("Waiting for a rival..."));
+                host.Shot("lobbies-lan-hosting");
+                host.Signal(Hosting);
+                CountDownTogether(host, lobby);
+                host.Signal("prison", LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum);
+            },
+            guest =>
+            {
+                guest.Await(Hosting);
+                var lobby = EnterLanLobby(guest);
+                guest.WaitUntil(() => NoxNetRoomManager.IsInRoom(), 60);
+                Assert.False(NoxNetManager.IsMasterClient);
+                guest.WaitUntil(() => lobby.m_bIsCountingDownGame);
+                guest.Shot("lobbies-lan-countdown");
+                CountDownTogether(guest, lobby);
+                Assert.Equal(
+                    guest.Await<LevelScript.PRISON_ENUM>("prison"),
+                    LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum
+                );
+            }
+        );
+
+    [Fact]
+    public void The_countdown_stops_when_the_rival_leaves() =>
+        Scenario.Run(
+            host =>
+            {
+                var lobby = EnterLanLobby(host);
+                host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60);
+                host.Signal(Hosting);
+                host.WaitUntil(() => lobby.m_bIsCountingDownGame);
+                host.Await("left");
+                host.WaitUntil(() => !lobby.m_bIsCountingDownGame, 10);
+                host.WaitSeconds(35);
+                Assert.Equal(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND, host.FlowMode);
+                Assert.True(lobby.IsOpen);
+            },
+            guest =>
+            {
+                guest.Await(Hosting);
+                var lobby = EnterLanLobby(guest);
+                guest.WaitUntil(() => lobby.m_bIsCountingDownGame, 60);
+                new MenuUser(guest, boot: false).Back();
+                guest.WaitUntil(() => NoxNetManager.NetOfflineMode);
+                Assert.True(guest.Sees("Local network"));
+                guest.Signal("left");
+                guest.WaitSeconds(5);
+            }
+        );
+
+    private static PublicVersusFEMenu EnterLanLobby(GameDriver game)
+    {
+        new MenuUser(game).Use("Versus", "Local network");
+        var lobby = SceneObject.FindComponents<PublicVersusFEMenu>(includeInactive: true)[0];
+        game.WaitUntil(() => lobby.IsOpen, 20);
+        return lobby;
+    }
+
+    /// <summary>From the first rival's arrival, thirty seconds to go on every peer, then the prison.</summary>
+    private static void CountDownTogether(GameDriver game, PublicVersusFEMenu lobby)
+    {
+        game.WaitUntil(() => lobby.m_bIsCountingDownGame);
+        Assert.InRange(lobby.m_StartGameTimeLeft, 25f, 30f);
+        game.WaitUntil(() => game.FlowMode != GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND, 45);
+        game.WaitForPrison();
+        Assert.Equal(PrisonConfig.ConfigType.Versus, ConfigManager.GetInstance()!.gameType);
+    }
+}
