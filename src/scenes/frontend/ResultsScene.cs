@@ -1,10 +1,13 @@
 namespace Nox.Scenes;
 
-/// <summary>The screens that end a game, over the picture of the Rock.</summary>
+/// <summary>The screens that end a game, over the picture of the Rock: a card for each player, the figures and the grade.</summary>
 public sealed class ResultsScene : IContentModule
 {
     private const int Order = 100;
-    private const int Width = 280;
+    private const int Width = 372;
+    private const int CardWidth = 84;
+    private const int PortraitZoom = 2;
+    private const float TickSeconds = 0.3f;
 
     public void Register() => SceneManager.Register(GlobalStart.ResultsSceneName, Build);
 
@@ -12,15 +15,17 @@ public sealed class ResultsScene : IContentModule
     {
         var root = Ui.Screen("ResultsCanvas", Order).AddMenu<ResultsRootMenu>("ResultsRootMenu");
         root.AddTitlePicture();
+        var flow = new SceneObject("Results");
+        var portraits = Portraits.AddRenderer(flow.Transform);
         root.m_EditorTabAbleMenuTypes =
         [
-            new() { menus = [AddScreen<Results_CoopMenu>(root)] },
-            new() { menus = [AddScreen<Results_VersusMenu>(root)] },
+            new() { menus = [AddScreen<Results_CoopMenu>(root, portraits)] },
+            new() { menus = [AddScreen<Results_VersusMenu>(root, portraits)] },
         ];
-        new SceneObject("Results").Add(new ResultsFlow { m_FlowType = FlowType.Results, m_MainMenu = root });
+        flow.Add(new ResultsFlow { m_FlowType = FlowType.Results, m_MainMenu = root });
     }
 
-    private static T AddScreen<T>(Component parent)
+    private static T AddScreen<T>(Component parent, UI_DrawCharacterToRenderTexture portraits)
         where T : BaseResultsScreen, new()
     {
         var screen = parent.AddMenu<T>(typeof(T).Name);
@@ -28,28 +33,120 @@ public sealed class ResultsScene : IContentModule
         screen.m_MainTitleLabel = AddLine(Theme.Accent);
         screen.m_MediumTitleLabel = AddLine(Theme.Cream);
         screen.m_SmallTitleLabel = AddLine(Theme.Cream);
-        screen.m_TimeTakenLabel = AddFigure("Text.Results.Time");
-        screen.m_ItemsCraftedLabel = AddFigure("Text.Results.Crafted");
-        screen.m_KnockoutsLabel = AddFigure("Text.Results.Knockouts");
-        screen.m_TilesDamagedLabel = AddFigure("Text.Results.Damage");
-        screen.m_DistanceTravelledLabel = AddFigure("Text.Results.Distance");
-        screen.m_StickerLabel = window
-            .AddGroup("Grade")
-            .Sized(height: 18)
-            .AddText("", Alignment.MiddleCenter, Theme.Good);
+        var cards = window.AddRow(Theme.Gap).Sized(height: 100);
+        screen.m_PlayerProfiles = [.. Enumerable.Range(1, Gamer.MaxNumPlayers).Select(n => AddCard(cards, n))];
+
+        var figures = window.AddRow(Theme.Margin).Sized(height: 3 * 14 + 2 * Theme.Gap);
+        var (left, right) = (Column(figures), Column(figures));
+        screen.m_TimeTakenLabel = AddFigure(left, "Text.Results.Time");
+        screen.m_ItemsCraftedLabel = AddFigure(left, "Text.Results.Crafted");
+        screen.m_KnockoutsLabel = AddFigure(left, "Text.Results.Knockouts");
+        screen.m_FavoursCompletedLabel = AddFigure(right, "Text.Results.Favours");
+        screen.m_TilesDamagedLabel = AddFigure(right, "Text.Results.Damage");
+        screen.m_DistanceTravelledLabel = AddFigure(right, "Text.Results.Distance");
+        foreach (var card in screen.m_PlayerProfiles)
+        {
+            // Each award shows up right after the figure that won it.
+            screen.m_IntroSequence.Add(card.m_MostCraftedAward!);
+            screen.m_IntroSequence.Add(card.m_MostKnockoutsAward!);
+            screen.m_IntroSequence.Add(card.m_MostFavoursAward!);
+            screen.m_IntroSequence.Add(card.m_MostPrisonTilesAward!);
+        }
+
+        var grade = window.AddRow(Theme.Gap).Sized(height: 18);
+        screen.m_StickerLabel = grade.AddText("", Alignment.MiddleCenter, Theme.Good).Growing();
         screen.m_IntroSequence.Add(screen.m_StickerLabel.SceneObject);
-        screen.m_TopSelectable = window.AddButton("Text.Menu.Continue", screen.RequestExit);
+        AddTick(screen, grade);
+        AddUnlockNotice(screen, window);
+
+        var proceed = window.AddButton("Text.Menu.Continue", screen.RequestExit);
+        proceed
+            .SceneObject.Add<Nox_UISelectDeselectEvents>()
+            .m_OnSelectEvent.AddListener(_ => screen.ProcessUnlockables());
+        screen.m_TopSelectable = proceed;
         return screen;
 
         NoxText AddLine(Color colour) => window.AddText("", Alignment.MiddleCenter, colour).Sized(height: 14);
 
-        NoxText AddFigure(string tag)
+        static RectTransform Column(Component row) => row.AddGroup("Figures").AsColumn(Theme.Gap).Growing();
+
+        NoxText AddFigure(Component column, string tag)
         {
-            var line = window.AddGroup("Figure").Sized(height: 14);
+            var line = column.AddGroup("Figure").Sized(height: 14);
             line.AddLabel(tag);
             var figure = line.AddText("", Alignment.MiddleRight, Theme.Accent);
             screen.m_IntroSequence.Add(figure.SceneObject);
             return figure;
         }
+
+        Results_CharacterProfile AddCard(Component row, int number)
+        {
+            var card = row.AddPanel("ui/card").Named($"Card {number}").Sized(CardWidth, 100).AsColumn(1, 3);
+            var avatar = card.AddSlot().Named("Avatar").Sized(CardWidth - 6, 52);
+            avatar.SceneObject.Add<Nox_UISelectDeselectEvents>();
+            var portrait = avatar
+                .AddPortrait(PortraitZoom)
+                .At(Alignment.MiddleCenter, 0, 0, PortraitZoom * Portraits.FigurePixels, 48);
+            var plaque = avatar.AddIcon("hud/star_lit").At(Alignment.UpperRight, -1, -1, 9, 9).Hidden();
+            var user = card.AddText("", Alignment.MiddleCenter, Theme.Pencil).Sized(height: 10);
+            var name = card.AddText("", Alignment.MiddleCenter, Theme.Ink).Sized(height: 10);
+            var awards = card.AddRow(2).Sized(height: 12);
+            return card.SceneObject.Add(
+                new Results_CharacterProfile
+                {
+                    m_AvatarButton = avatar,
+                    m_Avatar = portrait,
+                    m_UsernameLabel = user,
+                    m_CharacterNameLabel = name,
+                    m_WinnerPlaque = plaque,
+                    m_CharacterRenderer = portraits,
+                    m_MostCraftedAward = Award("Crafted"),
+                    m_MostKnockoutsAward = Award("Knockouts"),
+                    m_MostFavoursAward = Award("Favours"),
+                    m_MostPrisonTilesAward = Award("Tiles"),
+                }
+            );
+
+            SceneObject Award(string what) =>
+                awards
+                    .AddLabel($"Text.Results.Award.{what}", Alignment.MiddleCenter, Theme.Accent)
+                    .Growing()
+                    .SceneObject;
+        }
+    }
+
+    // A tick that is stamped on the first escape by a way out.
+    private static void AddTick(BaseResultsScreen screen, Component row)
+    {
+        var tick = row.AddIcon("ui/tick").Sized(12, 12);
+        var stamp = new AnimationClip("Stamp", TickSeconds).Tween<RectTransform>(
+            "",
+            (rect, size) => rect.LocalScale = new Vector3(size, size, 1),
+            (0f, 2f),
+            (TickSeconds, 1f)
+        );
+        screen.m_EscapeTick = tick.SceneObject;
+        screen.m_EscapeTickAnimation = stamp.Name;
+        screen.m_EscapeTickAnimator = tick.SceneObject.Add(
+            new Animator
+            {
+                Controller = new AnimatorController()
+                    .State(
+                        new AnimationClip("Rest", 0f).Drive<RectTransform>("", static (rect, _) =>
+                            rect.LocalScale = Vector3.One
+                        )
+                    )
+                    .State(stamp),
+                UsesUnscaledTime = true,
+            }
+        );
+        screen.m_IntroSequence.Add(tick.SceneObject);
+    }
+
+    private static void AddUnlockNotice(BaseResultsScreen screen, Component window)
+    {
+        var notice = window.AddGroup("Unlocked").Sized(height: 14).Hidden();
+        notice.AddLabel("Text.Results.Unlocked", Alignment.MiddleCenter, Theme.Good);
+        screen.m_UnlockableContainer = notice.SceneObject;
     }
 }

@@ -2,35 +2,61 @@ using static Nox.Game.Persistence.ScoreManager;
 
 namespace Nox.Game.Frontend;
 
-/// <summary>Tells how the game ended and what the player did in it, one line after another, and posts the time.</summary>
-public abstract class BaseResultsScreen : FrontendMenuBehaviour
+/// <summary>
+/// Tells how the game ended: a card for each player with the awards they won, the titles and the grade, and the
+/// viewing player's figures, revealed one after another. It also posts the escape time.
+/// </summary>
+public abstract partial class BaseResultsScreen : FrontendMenuBehaviour
 {
-    private const int WorstPassingGrade = 2;
+    protected const int NoGradeLevel = int.MaxValue;
 
+    public List<Results_CharacterProfile> m_PlayerProfiles = [];
     public NoxText? m_MainTitleLabel;
     public NoxText? m_MediumTitleLabel;
     public NoxText? m_SmallTitleLabel;
     public NoxText? m_StickerLabel;
     public string m_NobodyEscapedText = "Text.Results.NobodyEscaped";
     public string m_NoOtherPlayersLeftText = "Text.Results.LongestServing";
+    public NoxImage? m_BackgroundImage;
+    public SceneObject? m_UnlockableContainer;
+    public Animator? m_UnlockableAnimator;
+    public string m_UnlockedTrigger = "";
     public NoxText? m_ItemsCraftedLabel;
     public NoxText? m_KnockoutsLabel;
+    public NoxText? m_FavoursCompletedLabel;
     public NoxText? m_TilesDamagedLabel;
     public NoxText? m_DistanceTravelledLabel;
     public NoxText? m_TimeTakenLabel;
+    public NoxImage? m_EscapeGradeImage;
+    public SceneObject? m_EscapeTick;
+    public string m_EscapeTickAnimation = "";
+    public Animator? m_EscapeTickAnimator;
     public float m_IntroSequenceInitialDelay = 1;
     public float m_IntroSequenceElementDelay = 0.5f;
+    public int m_MinTickThreshold = 3;
     public List<SceneObject> m_IntroSequence = [];
 
+    protected int m_TheGradeLevel = -1;
+    protected LevelScript.PRISON_ENUM m_CachedPrisonEnum;
     protected readonly RateTheAppHelper m_AppRater = new();
 
-    private int m_TheGradeLevel = -1;
+    private bool m_bScoreLoopPlaying;
+    private RoutineHandle? m_IntroRoutine;
 
-    protected static Player? Escaper => EscapePrisonFunctionality.GetInstance()?.GetEscapingCharacter();
-    protected static Player? Viewer => Gamer.GetPrimaryGamer()?.m_PlayerObject;
+    protected static EscapePrisonFunctionality? Escape => EscapePrisonFunctionality.GetInstance();
 
-    private static EscapeMethod Method =>
-        EscapePrisonFunctionality.GetInstance()?.GetEscapeMethodUsed() ?? EscapeMethod.Unknown;
+    protected static Player? Escaper => Escape?.GetEscapingCharacter();
+
+    protected static EscapeMethod Method => Escape?.GetEscapeMethodUsed() ?? EscapeMethod.Unknown;
+
+    protected static PrisonData.LevelInfo? Prison => LevelScript.GetCurrentLevelInfo();
+
+    protected static bool IsVersus => ConfigManager.GetInstance()?.gameType == PrisonConfig.ConfigType.Versus;
+
+    protected static bool IsTutorial => Prison?.m_PrisonEnum == LevelScript.PRISON_ENUM.Tutorial;
+
+    /// <summary>The player whose results these are.</summary>
+    protected Player? Viewer => CurrentGamePlayer.Live() ?? Gamer.GetPrimaryGamer()?.m_PlayerObject.Live();
 
     public override bool Show(
         Gamer? currentGamer,
@@ -42,115 +68,102 @@ public abstract class BaseResultsScreen : FrontendMenuBehaviour
         if (!base.Show(currentGamer, parent, invoker, hideInvoker))
             return false;
 
+        SetUpProfilesAndAwards();
         if (GetScorePodoForCharacter(Viewer) is { } score)
         {
             SetUpTitles(score);
             SetUpFooter(score);
-            PostTime(score.m_IngameSecondsTakenToEscape);
-            StartRoutine(PlayIntro());
+            m_IntroRoutine = StartRoutine(PlayIntro(score));
+            if (NoxNetManager.IsMasterClient && Prison is { m_PrisonEnum: not LevelScript.PRISON_ENUM.CustomPrison })
+                LogPlayTime(score);
         }
+        SetUpBackground();
         NetNetwork.OnEventCall += OnEvent;
         GamerInput.SetEveryone(NoxEventSystem.InputCateogryStates.InGameMenu);
         return true;
     }
 
+    public override bool Hide(bool restoreInvokerState = true, bool isTabSwitch = false)
+    {
+        NetNetwork.OnEventCall -= OnEvent;
+        m_IntroRoutine?.Stop();
+        m_IntroRoutine = null;
+        ClearupAudioEvents();
+        return base.Hide(restoreInvokerState, isTabSwitch);
+    }
+
     public abstract void RequestExit();
 
-    protected static void ReturnToLobby() => ResultsFlow.Instance?.ReturnToLobby();
+    public virtual Player? GetWinningPlayer() => Gamer.GetPrimaryGamer()?.m_PlayerObject;
+
+    /// <summary>Bound to the end of the screen's reveal: shows the looks that the game unlocked.</summary>
+    public void ProcessUnlockables()
+    {
+        bool pending = CheckForUnlockableItems();
+        if (pending && m_UnlockableAnimator != null)
+            m_UnlockableAnimator.SetTrigger(m_UnlockedTrigger);
+        m_UnlockableContainer.Live()?.SetActive(pending);
+    }
+
+    public bool CheckForUnlockableItems() => ProgressManager.GetInstance()?.GetNumberOfPendingRewards() > 0;
+
+    public void ReturnToLobby()
+    {
+        if (ResultsFlow.Instance is not { } flow)
+            return;
+        ClearupAudioEvents();
+        flow.ReturnToLobby();
+    }
+
+    public void InsertIntoIntroSeq(SceneObject theObject, SceneObject? insertAfter)
+    {
+        if (m_IntroSequence.Contains(theObject))
+            return;
+        int after = insertAfter == null ? -1 : m_IntroSequence.IndexOf(insertAfter);
+        m_IntroSequence.Insert(after < 0 ? m_IntroSequence.Count : after + 1, theObject);
+    }
+
+    public void LeaderboardPostCallback(bool bBetterScore, bool result) { }
+
+    public void ClearupAudioEvents()
+    {
+        if (!m_bScoreLoopPlaying)
+            return;
+        m_bScoreLoopPlaying = false;
+        UISound.Play(Foundation.Events.Stop_UI_RoundResults_Score_Loop);
+    }
 
     protected abstract string GetMainTitleText();
 
-    protected abstract bool IsGraded();
+    protected abstract string GetGradedScore(PlayerScorePODO scorePodo, out Sprite? gradeSprite, out int gradeLevel);
 
-    protected override void OnDestroyed()
+    protected virtual void OnEvent(byte eventcode, object? content, int senderid)
     {
-        base.OnDestroyed();
-        NetNetwork.OnEventCall -= OnEvent;
-    }
-
-    private static void OnEvent(byte eventcode, object? content, int senderid)
-    {
+        // Only the host sends everyone back; anyone else's say-so is ignored.
         if (eventcode == (byte)NoxNetConfig.NetEventTypes.ReturnToLobby && senderid == NetNetwork.MasterClient?.Id)
             ReturnToLobby();
     }
 
-    private static void PostTime(float seconds)
+    /// <summary>The grade of the score's escape time under the prison's grades.</summary>
+    protected static string GradeOf(PlayerScorePODO score, out Sprite? gradeSprite, out int gradeLevel) =>
+        ScoreManager.GetGradedScore(score.m_IngameSecondsTakenToEscape, out gradeSprite, out gradeLevel) ?? "";
+
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        if (m_BackgroundImage != null)
+            m_BackgroundImage.Sprite = null;
+        NetNetwork.OnEventCall -= OnEvent;
+        ClearupAudioEvents();
+    }
+
+    private void SetUpBackground()
     {
         if (
-            Method != EscapeMethod.Unknown
-            && Escaper != null
-            && seconds >= 1
-            && BoardToPostTo() is { } board
-            && LevelScript.GetCurrentLevelInfo() is { m_PrisonType: not LevelScript.PRISON_TYPE.Tutorial } prison
-            && Platform.GetInstance() is { PlatformSupportsLeaderboards: true } platform
+            LevelScript.GetInstance()?.m_LevelSetup.Live()?.m_RoundResultsImagePath is { Length: > 0 } path
+            && m_BackgroundImage != null
+            && Assets.Load<Sprite>(path) is { } picture
         )
-            platform.PostToLeaderboard(prison.m_PrisonEnum, board, null, (int)seconds, 0);
-    }
-
-    private static Platform.LeaderboardGameType? BoardToPostTo()
-    {
-        if (ConfigManager.GetInstance()?.gameType == PrisonConfig.ConfigType.Versus)
-            return NoxNetManager.NetOnlineMode && Escaper == Viewer ? Platform.LeaderboardGameType.Versus : null;
-        if (NoxNetManager.NetOnlineMode || Gamer.GetGamerCount() > 1)
-            return NoxNetManager.IsMasterClient ? Platform.LeaderboardGameType.Multiplayer : null;
-        return PrisonSnapshotIO.IsCurrentPrisonAllowedToPostToSPLeaderboard()
-            ? Platform.LeaderboardGameType.SinglePlayer
-            : null;
-    }
-
-    private void SetUpTitles(PlayerScorePODO score)
-    {
-        m_MainTitleLabel?.SetLocalisedTextCatchAll(GetMainTitleText());
-        m_MediumTitleLabel?.SetLocalisedTextCatchAll(
-            LevelScript.GetInstance()?.m_LevelSetup?.m_NameLocalizationKey ?? ""
-        );
-        m_SmallTitleLabel?.SetLocalisedTextCatchAll(
-            Method != EscapeMethod.Unknown || Escaper != null ? $"EscapeMethods.{Method}"
-            : Gamer.GetGamerCount() > 1 ? m_NobodyEscapedText
-            : m_NoOtherPlayersLeftText
-        );
-
-        string? grade =
-            IsGraded() && score.m_IngameSecondsTakenToEscape > 0
-                ? GetGradedScore(score.m_IngameSecondsTakenToEscape, out _, out m_TheGradeLevel)
-                : null;
-        if (grade is not null)
-            m_StickerLabel?.SetLocalisedTextCatchAll(grade);
-        else
-            m_TheGradeLevel = -1;
-    }
-
-    private void SetUpFooter(PlayerScorePODO score)
-    {
-        m_ItemsCraftedLabel?.SetLiteralText($"{score.m_ItemsCrafted}");
-        m_KnockoutsLabel?.SetLiteralText($"{score.m_CharactersKnockedOut}");
-        m_TilesDamagedLabel?.SetLiteralText($"{score.m_TilesDestroyed}");
-        m_DistanceTravelledLabel?.SetLiteralText(
-            $"{score.m_Steps / ScoreManager.GetInstance()!.m_NumStepsInKilometer}"
-        );
-
-        var time = TimeSpan.FromSeconds(score.m_IngameSecondsTakenToEscape);
-        m_TimeTakenLabel?.SetLiteralText(
-            time == TimeSpan.Zero
-                ? Localization.Text("Text.General.N/A")
-                : $"{Localization.Text("text.ui.day")} {time.Days + 1:D2}   {time.Hours:D2}:{time.Minutes:D2}:{time.Seconds:D2}"
-        );
-    }
-
-    private IEnumerator PlayIntro()
-    {
-        m_IntroSequence.ForEach(element => element.SetActive(false));
-        yield return Wait.RealSeconds(m_IntroSequenceInitialDelay);
-        foreach (SceneObject element in m_IntroSequence)
-        {
-            element.SetActive(true);
-            if (element == m_StickerLabel?.SceneObject && m_TheGradeLevel >= 0)
-                UISound.Play(
-                    m_TheGradeLevel <= WorstPassingGrade
-                        ? Foundation.Events.Play_UI_RoundResults_Pass
-                        : Foundation.Events.Play_UI_RoundResults_Fail
-                );
-            yield return Wait.RealSeconds(m_IntroSequenceElementDelay);
-        }
+            m_BackgroundImage.Sprite = picture;
     }
 }

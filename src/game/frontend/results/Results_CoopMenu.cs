@@ -1,3 +1,5 @@
+using static Nox.Game.Persistence.ScoreManager;
+
 namespace Nox.Game.Frontend;
 
 /// <summary>The results of a game played alone or together.</summary>
@@ -6,9 +8,23 @@ public sealed class Results_CoopMenu : BaseResultsScreen
     public string m_LocalisedEscapeString = "Text.Results.Escaped";
     public string m_TimedPrisonTimesUp = "Text.Results.TimesUp";
 
-    public override void RequestExit() => m_AppRater.RateTheApp(() => ResultsFlow.Instance?.SetExitRequested());
+    private static bool IsTimeUp => RoutineManager.GetInstance()?.IsTimedPrisonTimeUp() == true;
 
-    protected override string GetMainTitleText() => IsGraded() ? m_LocalisedEscapeString : m_TimedPrisonTimesUp;
+    public override void RequestExit()
+    {
+        if (IsTutorial)
+            ResultsFlow.Instance?.SetExitRequested();
+        else
+            m_AppRater.RateTheApp(() => ResultsFlow.Instance?.SetExitRequested());
+    }
 
-    protected override bool IsGraded() => RoutineManager.GetInstance()?.IsTimedPrisonTimeUp() != true;
+    protected override string GetMainTitleText() => IsTimeUp ? m_TimedPrisonTimesUp : m_LocalisedEscapeString;
+
+    protected override string GetGradedScore(PlayerScorePODO scorePodo, out Sprite? gradeSprite, out int gradeLevel)
+    {
+        if (!IsTimeUp)
+            return GradeOf(scorePodo, out gradeSprite, out gradeLevel);
+        (gradeSprite, gradeLevel) = (null, NoGradeLevel);
+        return "";
+    }
 }
