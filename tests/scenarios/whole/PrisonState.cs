@@ -16,6 +16,27 @@ internal static class PrisonState
     public static IEnumerable<string> Holdings() =>
         SceneObject.FindComponents<ItemContainer>(includeInactive: true).Select(Describe).Order();
 
+    /// <summary>
+    /// The starts of the holdings lines of the stalls that are due to change hands within the hour. A save keeps the
+    /// keeper's time in whole hours, so these pass to the next keeper, with new stock, as soon as the game goes on.
+    /// </summary>
+    public static string[] StallsDue() =>
+        [
+            .. SceneObject
+                .FindComponents<Vendor>(includeInactive: true)
+                .Where(stall => stall.GetCharacter() != null && IsDue(new BitField(stall.Serialize())))
+                .Select(stall => $"{stall.GetItemContainer().GetObjectNetID()} holds "),
+        ];
+
+    private static bool IsDue(BitField record)
+    {
+        const int ViewIdBits = 12,
+            HourBits = 7;
+        record.GetUInt(ViewIdBits);
+        record.GetUInt(ViewIdBits);
+        return record.GetUInt(HourBits) == 0 && !record.GetBool();
+    }
+
     public static void AssertIs(string[] expected)
     {
         string[] found = Lasting();

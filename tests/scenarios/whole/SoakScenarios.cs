@@ -61,10 +61,17 @@ public sealed class SoakScenarios
                 Play(game, FramesPerGameHour * Hours / MostSaves, monkey);
                 game.Save();
                 string[] holdings = [.. PrisonState.Holdings()];
+                string[] due = PrisonState.StallsDue();
                 game.LeavePrison();
                 game.ContinueCampaign();
                 game.PickCharacter();
-                Assert.Empty(holdings.Except(PrisonState.Holdings()));
+                string[] lost =
+                [
+                    .. holdings
+                        .Except(PrisonState.Holdings())
+                        .Where(line => !due.Any(stall => line.StartsWith(stall, StringComparison.Ordinal))),
+                ];
+                Assert.Empty(lost);
             }
         });
 
