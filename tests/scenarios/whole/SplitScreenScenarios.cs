@@ -37,5 +37,25 @@ public sealed class SplitScreenScenarios
             game.Press(PadElement.Start, pad: 4);
             game.WaitSeconds(2);
             Assert.Equal(4, Gamer.GetGamerCount());
+
+            // The second player leaves, and the three who stay share the screen between them.
+            game.Press(PadElement.Start, pad: 1);
+            game.Choose("Text.Menu.Quit", pad: 1);
+            game.Choose(Prompt.Yes, pad: 1);
+            game.WaitUntil(() => Gamer.GetGamerCount() == 3);
+            game.WaitSeconds(2);
+            Assert.Equal(3, CameraManager.GetInstance()!.GetUsedCameraCount());
+            Assert.Equal(
+                3,
+                Gamer
+                    .GetLocalGamers()
+                    .Select(gamer => gamer.m_PlayerObject!.PlayerCameraManagerBindingID)
+                    .Distinct()
+                    .Count()
+            );
+            Assert.All(HUDMenuFlow.Instance!.m_PlayersHUDData, hud =>
+                Assert.Same(CameraManager.GetInstance()!.GetCamera(hud.m_PlayerBindingID), hud.m_PlayerCamera)
+            );
+            game.Shot("split-after-leaving");
         });
 }

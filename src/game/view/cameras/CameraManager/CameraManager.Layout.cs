@@ -83,8 +83,12 @@ public sealed partial class CameraManager
         for (int i = 0; i < m_CameraBindings.Length; i++)
         {
             int next = Array.FindIndex(m_CameraBindings, i, static binding => binding.HasTarget);
-            if (next > i)
-                m_CameraBindings[i].SwapTargets(m_CameraBindings[next]);
+            if (next <= i)
+                continue;
+
+            // A swap gives the slot another camera: whatever was drawn over the old one must follow it.
+            m_CameraBindings[i].SwapTargets(m_CameraBindings[next]);
+            OnTargetsUpdated?.Invoke();
         }
         GetUsedCameraCount(true);
     }
