@@ -20,11 +20,13 @@ public sealed partial class FrontEndScene
 
         var row = menu.AddRow(6, align: Alignment.MiddleCenter)
             .At(Alignment.MiddleCenter, 0, -116, PlaylistStrip.CardWidth, 26);
-        var (resume, start, load) = (
+        var (resume, start, load, together) = (
             Button("Text.Menu.Continue"),
             Button("Text.Menu.NewGame"),
-            Button("Text.Menu.LoadGame")
+            Button("Text.Menu.LoadGame"),
+            Button("Text.Menu.Together")
         );
+        together.OnClick.Wire(menu.OpenMultiplayerPopup);
         menu.m_ContinueButtonController = Control(resume, Controlling.ContinueButton);
         menu.m_LoadButtonController = Control(load, Controlling.LoadGameButton);
         menu.m_NewGameButtonController = start.SceneObject.Add(
@@ -34,7 +36,7 @@ public sealed partial class FrontEndScene
         (menu.m_TopSelectable, strip.m_defaultSelectableFromCarouselSelect, strip.downButtons) = (
             resume,
             start,
-            [resume, start, load]
+            [resume, start, load, together]
         );
 
         var glow = menu.m_NewGameHightlightImage = start.AddSheet(Theme.Accent).Fill(1, 1, 1, 2).Hidden();
@@ -51,6 +53,7 @@ public sealed partial class FrontEndScene
             "props/prison_van"
         );
         AddPrisonSetup(menu);
+        AddTogether(menu);
         return menu;
 
         NoxButton Button(string tag) => row.AddButton(tag).Sized(height: 26).Growing();

@@ -30,6 +30,9 @@ public static class PauseWindow
         [
             .. Enumerable.Range(0, Gamer.MaxNumPlayers).Select(_ => AddSlot(lineUp, flow.m_PortraitRenderer!)),
         ];
+        var actions = PlayerActions.AddTo(page);
+        foreach (var slot in pause.m_PlayerSlots)
+            slot.m_ContextMenu = actions;
 
         pause.m_PauseMenu = page.SceneObject;
         pause.m_ResumeButton = window.AddButton("Text.PauseMenu.Resume", pause.ResumeGame);
@@ -54,6 +57,11 @@ public static class PauseWindow
             .With(new Mask())
             .AddText("", Alignment.MiddleCenter);
         slot.m_SlotStatusText.Wraps = false;
+        // A clear sheet under the portrait, so that a click anywhere on the player reaches the slot.
+        slot.SceneObject.Add(new NoxImage { Color = Color.Clear });
+        slot.SceneObject.Add(new NoxButton { Transition = SelectionTransition.None })
+            .WithFocusMark()
+            .OnClick.Wire(slot.OnSelectButtonPressed);
         return slot;
     }
 

@@ -1,0 +1,76 @@
+namespace Nox.Scenarios;
+
+public sealed class CoopScenarios
+{
+    private const string Hosting = "hosting";
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_host_on_the_local_network_is_joined_from_the_menu_and_can_send_the_guest_away() =>
+        Scenario.Run(
+            host =>
+            {
+                var user = new MenuUser(host);
+                user.Use("Campaign", "OK", "Together");
+                host.Shot("lobbies-together");
+                user.Use("Host a game");
+                host.Shot("lobbies-host");
+                user.Use("Host on the local network", "Slot 1", "OK");
+                host.WaitUntil(() => host.Sees("Text.Setup.Play"), 20);
+                user.Use("Text.Setup.Play");
+                host.WaitForPrison();
+                host.WaitUntil(() => NoxNetManager.NetOnlineMode && NoxNetRoomManager.IsInRoom(), 30);
+                host.Signal(Hosting);
+                host.PickCharacter();
+                host.Await("playing");
+                host.WaitSeconds(1);
+                host.Press(Key.Escape);
+                host.WaitUntil(() => host.Sees("Text.PauseMenu.Resume"));
+                PlayerDisplaySlot? guestSlot = null;
+                host.WaitUntil(() =>
+                    (
+                        guestSlot = SceneObject
+                            .FindComponents<PlayerDisplaySlot>()
+                            .FirstOrDefault(slot => slot.TargetPlayer.Live()?.m_Gamer is { } gamer && !gamer.IsLocal())
+                    )
+                        is not null
+                );
+                host.Click(host.CentreOf(guestSlot!));
+                host.WaitUntil(() => host.Sees("Send away"));
+                host.Shot("lobbies-kick");
+                host.Click("Send away");
+                host.WaitUntil(() => Gamer.GetNumRemoteGamers() == 0, 30);
+                host.Signal("sent away");
+            },
+            guest =>
+            {
+                guest.Await(Hosting);
+                var user = new MenuUser(guest);
+                user.Use("Campaign", "OK", "Together", "Join a game");
+                guest.Shot("lobbies-join");
+                user.Use("Find a game on the local network");
+                guest.WaitForPrison();
+                Assert.False(NoxNetManager.IsMasterClient);
+                guest.PickCharacter();
+                guest.Signal("playing");
+                guest.Await("sent away");
+                guest.WaitUntil(() => NoxNetManager.NetOfflineMode && NoxDialogBoxManager.HasAnyOpenDialogs());
+                Assert.True(guest.HasLogged("ShowError( Kicked )"));
+            }
+        );
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Finding_no_game_says_so_and_the_search_is_given_up() =>
+        Scenario.Run(game =>
+        {
+            var user = new MenuUser(game);
+            user.Use("Campaign", "OK", "Together", "Join a game", "Find a game on the local network");
+            game.WaitUntil(() => game.Sees("Text.JoinGameMenu.NoGamesFound"), 60);
+            game.Shot("lobbies-no-games");
+            user.Use("OK");
+            game.WaitUntil(() => NoxNetManager.NetOfflineMode);
+            Assert.False(LanPeerSimulator.Instance!.lanTransportPeer.IsBroadcastListeningActive);
+            Assert.False(NoxDialogBoxManager.HasAnyOpenDialogs());
+        });
+}
