@@ -108,6 +108,10 @@ public static class InputSystem
         Controller? used = null;
         foreach (var player in s_allPlayers)
             used = player.BeginFrame(unscaledSeconds) ?? used;
+
+        // A finger on the glass is the touch controller in use, even where it presses no control.
+        if (Touches.AnyBegan)
+            used ??= TouchController;
         if (used == null || used == LastActiveController)
             return;
 

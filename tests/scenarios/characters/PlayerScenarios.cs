@@ -95,6 +95,31 @@ public sealed class PlayerScenarios
         });
 
     [Fact]
+    public void The_touch_controls_come_with_the_first_touch_steer_and_give_way_to_a_key() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            game.WalkTo(Place.RollCall);
+            HUDMenuFlow hud = HUDMenuFlow.Instance!;
+            Assert.False(hud.m_TouchControlCanvas!.ActiveInHierarchy);
+
+            RawInput.SetTouch(0, Screen.Size / 2);
+            game.Step(2);
+            RawInput.EndTouch(0);
+            game.Step(2);
+            Assert.True(hud.m_TouchControlCanvas.ActiveInHierarchy);
+
+            Vector2 stick = hud.m_TouchJoystick!.GetComponentInChildren<TouchJoystick>()!.Transform.Position.XY;
+            RawInput.SetTouch(0, stick + new Vector2(0, 70));
+            Assert.Equal(5, SpeedOf(game), 0.1f);
+            RawInput.EndTouch(0);
+            Assert.Equal(0, SpeedOf(game));
+
+            game.Press(Key.D);
+            Assert.False(hud.m_TouchControlCanvas.ActiveInHierarchy);
+        });
+
+    [Fact]
     public void One_way_of_steering_by_touch_is_always_on() =>
         Scenario.Run(game =>
         {

@@ -14,6 +14,9 @@ public sealed class TouchScreen
     /// <summary>Whether a finger was ever seen. Touch controls stay away until then.</summary>
     public bool WasSeen { get; private set; }
 
+    /// <summary>Whether a finger came down in this frame.</summary>
+    public bool AnyBegan { get; private set; }
+
     /// <summary>Without this, every touch has full pressure.</summary>
     public bool ReportsPressure { get; set; }
 
@@ -41,10 +44,14 @@ public sealed class TouchScreen
         for (int i = 0; i < _touches.Count; i++)
             _touches[i] = Advance(_touches[i]);
 
+        AnyBegan = false;
         foreach (var (fingerId, position) in _livePositions)
         {
-            if (!IsTracked(fingerId))
-                _touches.Add(new Touch(fingerId, TouchPhase.Began, position, Vector2.Zero));
+            if (IsTracked(fingerId))
+                continue;
+
+            _touches.Add(new Touch(fingerId, TouchPhase.Began, position, Vector2.Zero));
+            AnyBegan = true;
         }
     }
 
