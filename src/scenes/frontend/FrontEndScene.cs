@@ -42,6 +42,7 @@ public sealed partial class FrontEndScene : IContentModule
             ("Text.Menu.Campaign", AddCampaign()),
             ("Text.Menu.Versus", AddVersus()),
             ("Text.Menu.Characters", AddOwnCharacters()),
+            ("Text.Menu.Progress", AddProgress()),
             ("Text.Menu.Settings", AddSettings())
         );
     }
