@@ -46,6 +46,28 @@ public sealed class ItemScenarios
         });
 
     [Fact]
+    public void The_master_answers_but_moves_nothing_for_a_container_the_player_has_not_opened() =>
+        Scenario.Run(game =>
+        {
+            var shop = Offline(game);
+            Item soap = Make("Soap", shop.Desk);
+            shop.Ann.m_OpenContainer = null;
+            Move(shop.Ann, soap, shop.Desk, shop.Ann.m_ItemContainer);
+            Assert.Equal(("Soap", false), (Names(shop.Desk.VisibleItems), shop.Ann.m_bPendingRequest));
+
+            Make("Sock", shop.Ann.m_ItemContainer);
+            Move(shop.Ann, shop.Ann.m_ItemContainer.GetItem(0)!, shop.Ann.m_ItemContainer, shop.Bob.m_ItemContainer);
+            Assert.Equal(
+                ("Sock", ""),
+                (Names(shop.Ann.m_ItemContainer.VisibleItems), Names(shop.Bob.m_ItemContainer.VisibleItems))
+            );
+
+            shop.Ann.m_OpenContainer = shop.Desk;
+            Move(shop.Ann, soap, shop.Desk, shop.Ann.m_ItemContainer);
+            Assert.Equal("", Names(shop.Desk.VisibleItems));
+        });
+
+    [Fact]
     public void A_save_puts_every_item_back_with_its_slot_wear_and_key_code() =>
         Scenario.Run(game =>
         {

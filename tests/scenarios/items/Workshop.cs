@@ -125,6 +125,7 @@ internal sealed class Workshop
         SceneManager.Register(nameof(Workshop), () => shop = new Workshop());
         SceneManager.Load(nameof(Workshop), SceneLoadMode.Additive);
         game.Step(2);
+        shop.Ann.m_OpenContainer = shop.Bob.m_OpenContainer = shop.Desk;
         foreach (Character character in new[] { shop.Ann, shop.Bob, shop.Trader })
         {
             character.Init();

@@ -58,6 +58,8 @@ public sealed partial class PlayerInteraction
             destinationContainerId == pockets.GetObjectNetID()
             && GetInstance() is { } crafting
             && crafting.GetRecipeByID(recipeId) is { } recipe
+            && m_Player.m_CharacterStats.Intellect >= recipe.m_Intellect
+            && sources.TrueForAll(MayReach)
             && WillHaveRoom(recipe)
             && crafting.GetCraftingIndiciesForRecipe(recipe, ref removals, sources)
         )

@@ -46,6 +46,8 @@ public sealed partial class PlayerInteraction : Behaviour
             || item == null
             || item.IsGuardedFrom(info.Sender)
             || !(IsOwnPockets(source) || IsOwnPockets(destination))
+            || !MayReach(source)
+            || !MayReach(destination)
         )
         {
             Respond(info.Sender, ReponseType.RT_ITEM_SELECT, Refused);
@@ -62,6 +64,7 @@ public sealed partial class PlayerInteraction : Behaviour
         if (
             NoxNetView.Find<Character>(sourceCharacterID)?.GetEquippedItem() is not { } item
             || NoxNetView.Find<ItemContainer>(destID) is not { } destination
+            || !MayReach(destination)
         )
             return;
 
@@ -79,6 +82,10 @@ public sealed partial class PlayerInteraction : Behaviour
     }
 
     private bool IsOwnPockets(ItemContainer? container) => container == m_Player.m_ItemContainer;
+
+    /// <summary>A player reaches only their own pockets and the container they have open, wherever a request points.</summary>
+    private bool MayReach(ItemContainer? container) =>
+        container != null && (IsOwnPockets(container) || container == m_Player.m_OpenContainer.Live());
 
     private void Move(Item item, ItemContainer source, ItemContainer destination, bool intoHidden)
     {
