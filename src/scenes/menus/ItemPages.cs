@@ -112,6 +112,29 @@ internal static class ItemPages
         menu.m_PocketsParent.Add<BaseInventoryBehaviour>();
         menu.m_TopSelectable = menu.m_PocketsParent.GetComponentInChildren<NoxButton>(includeInactive: true);
         column.AddLabel("Text.IGM.Looting.Hint", Alignment.MiddleCenter).Sized(height: 14);
+
+        var bar = column
+            .AddRow(Theme.Gap, align: Alignment.MiddleCenter)
+            .Named("CopyKeys")
+            .Sized(height: Theme.RowHeight);
+        var copies = bar.SceneObject.Add(new LootingContextButtonHandler { m_LootingMenu = menu });
+        copies.m_buttons =
+        [
+            AddCopyButton(bar, copies.OnPressButton1),
+            AddCopyButton(bar, copies.OnPressButton2),
+            AddCopyButton(bar, copies.OnPressButton3),
+            AddCopyButton(bar, copies.OnPressButton4),
+        ];
+        menu.m_LootingContextButtonHandler = copies;
+        bar.SceneObject.SetActive(false);
+    }
+
+    private static NoxButton AddCopyButton(Component bar, Action press)
+    {
+        var button = bar.AddButton("Text.BLANK", press).Hidden();
+        button.m_ButtonText!.Named("Text");
+        button.Navigation = default;
+        return button;
     }
 
     public static void AddSwagBag(TabbedWindow window)

@@ -86,6 +86,88 @@ public sealed class PeopleWindowScenarios
             game.Shot("record-card-inmate");
         });
 
+    [Theory]
+    [InlineData("mouse")]
+    [InlineData("keyboard")]
+    [InlineData("touch")]
+    [Trait("Shots", "yes")]
+    public void A_knocked_out_guards_key_is_moulded_where_it_lies_and_pinned_on_the_map(string device) =>
+        Scenario.Run(device, game =>
+        {
+            Player player = game.StartPlaying();
+            StopEveryone();
+            Character guard = Nearest(player, CharacterRole.Guard);
+            ItemContainer pockets = guard.m_ItemContainer;
+            Make("Comb", pockets);
+            Item key = pockets.VisibleItems.FirstOrDefault(item => item?.ItemDataID == Kind("RedKey").m_ItemDataID)
+                ?? Make("RedKey", pockets);
+            Make("Putty", player.m_ItemContainer);
+            guard.SetIsKnockedOut(true);
+            var tracker = player.Require<MapItemTracker>();
+
+            if (game.Argument == "touch")
+                Tap(game, new Vector2(8, 8));
+            Assert.True(player.ViewContainer(pockets, InGameRootMenu.InGameMenuTypeToOpen.DownedGuard, 0));
+            game.WaitSeconds(1);
+            var looting = (LootingMenu)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+            var copies = looting.m_LootingContextButtonHandler!;
+            Assert.Equal(game.Argument == "touch", copies.SceneObject.ActiveInHierarchy);
+            int moulds() => player.m_ItemContainer.HasItem(Kind("RedKeyMould").m_ItemDataID);
+            if (game.Argument == "touch")
+            {
+                int button = Array.IndexOf([.. copies.ButtonItems], key);
+                Assert.True(button >= 0);
+                Assert.Equal(copies.m_redTint, copies.m_buttons[button].Require<Image>().Color);
+            }
+            else if (game.Argument == "mouse")
+            {
+                Assert.Equal(-1, looting.SelectedPocket);
+                game.Press(Key.F);
+                game.MoveMouse(game.CentreOf(SlotOf(key)));
+            }
+            else
+            {
+                // A comb is selected first, then the key beside it.
+                StepTo(game, looting, pockets, item => item != null && !item.IsKeyOrKeycard);
+                game.Press(Key.F);
+                StepTo(game, looting, pockets, item => item == key);
+            }
+            game.WaitSeconds(0.5f);
+            Assert.Equal(0, moulds());
+            foreach (int intellect in new[] { 39, 40 })
+            {
+                player.m_CharacterStats.Intellect = intellect;
+                game.Shot($"looting-{game.Argument}");
+                if (game.Argument == "touch")
+                    Tap(game, game.CentreOf(copies.m_buttons[Array.IndexOf([.. copies.ButtonItems], key)]));
+                else
+                    game.Press(Key.F);
+                game.WaitUntil(() => !player.m_bPendingRequest, 3);
+                game.WaitSeconds(0.5f);
+                Assert.Equal(intellect >= 40 ? 1 : 0, moulds());
+                Assert.True(pockets.Holds(key));
+            }
+            game.Press(Key.Escape);
+            game.WaitUntil(() => !looting.IsOpen, 3);
+            Assert.True(tracker.IsTracked(pockets));
+        });
+
+    private static void Tap(GameDriver game, Vector2 where)
+    {
+        RawInput.SetTouch(0, where);
+        game.Step(2);
+        RawInput.EndTouch(0);
+        game.Step(2);
+    }
+
+    private static void StepTo(GameDriver game, LootingMenu looting, ItemContainer pockets, Func<Item?, bool> wanted)
+    {
+        foreach (Key direction in new[] { Key.Right, Key.Left })
+            for (int step = 0; step < 10 && !wanted(pockets.GetItem(looting.SelectedPocket)); step++)
+                game.Press(direction);
+        Assert.True(wanted(pockets.GetItem(looting.SelectedPocket)));
+    }
+
     private static GiftingMenu OpenGifts(
         GameDriver game,
         Player player,
