@@ -19,6 +19,13 @@ public sealed class ViewScenarios
 
             Look(game, At(1, 50, 50));
             Assert.Equal([11.25f], TilesShown());
+            // Over the corner the view stops short of the prison's ground by a fifth of its half size.
+            Look(game, At(1, 0, 0));
+            Camera first = Cameras.m_CameraBindings[0].m_Camera!;
+            Rect seen = first.VisibleAreaAt(first.NearPlane);
+            FloorManager.GetInstance()!.GetGroundTileExtents(out Vector3 topLeft, out _);
+            Assert.Equal(topLeft.X + 0.1f * seen.Width, seen.X, 0.05f);
+            Assert.Equal(topLeft.Y - 0.1f * seen.Height, seen.Y + seen.Height, 0.05f);
             Look(game, At(1, 50, 50), At(3, 48, 52), At(0, 50, 48));
             Look(game, At(3, 40, 50), At(1, 42, 52), At(1, 44, 58), At(2, 40, 50));
             Assert.Equal([8.44f, 8.44f, 8.44f, 8.44f], TilesShown());
@@ -148,6 +155,20 @@ public sealed class ViewScenarios
             notices.EndPIPEvent(medic);
             game.Step(2);
             Assert.False(hud.m_PIPImage.Enabled);
+        });
+
+    [Fact, Trait("Shots", "yes")]
+    public void At_full_hd_a_player_sees_eleven_and_a_quarter_tiles_of_the_prison() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            game.Resize(1920, 1080);
+            game.WaitSeconds(0.5f);
+            Assert.Equal([11.25f], TilesShown());
+            game.Shot("full-hd-cell");
+
+            game.WalkTo(RoomBlob.eLocation.RollCall);
+            game.Shot("full-hd-yard");
         });
 
     [Fact]
