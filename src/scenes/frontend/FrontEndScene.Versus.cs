@@ -108,7 +108,8 @@ public sealed partial class FrontEndScene
             row.m_EmptyContainer = well.AddGroup("Empty").SceneObject;
             row.m_OccupiedContainer.Transform.AddIcon("ui/rival").At(Alignment.MiddleLeft, 6, 0, 16, 16);
             row.m_Label = well.AddLabel("", Alignment.MiddleLeft).Fill(28, 90);
-            row.m_PlayerText = well.AddLabel("Text.Menu.Versus.Prisoner", Alignment.MiddleRight, Theme.Muted)
+            row.m_PlayerText = row
+                .m_OccupiedContainer.Transform.AddLabel("Text.Menu.Versus.Prisoner", Alignment.MiddleRight, Theme.Muted)
                 .Fill(120, 8);
         }
     }

@@ -20,9 +20,10 @@ public sealed class VersusScenarios
             Assert.Equal(1, page.SlotsTaken);
             game.Shot("lobbies-local-one");
 
+            // The first player's own start press is no second player, and one player alone does not start.
             user.Use("Start");
             game.WaitSeconds(2);
-            Assert.Equal((SHOW_FRONTEND, 1), (game.FlowMode, Gamer.GetGamerCount()));
+            Assert.Equal((SHOW_FRONTEND, 1, 1), (game.FlowMode, Gamer.GetGamerCount(), page.SlotsTaken));
 
             // The first pad stays with the player at the keyboard; the second is another player's.
             game.PlugPad(0);

@@ -74,6 +74,9 @@ public class LobbyPlayerObject : Behaviour
         m_DisplayableFriend = null;
     }
 
+    // The lobby writes the player line before the first player arrives, so its own tag is taken at the start.
+    protected override void OnCreate() => m_playerLocalisationTag = m_PlayerText?.m_LocalizationTag;
+
     public void UpdateTalkingIconsWithTalkingGamers(List<Platform.VoiceChatGamer> talking)
     {
         var (isTalking, isMuted) = (false, false);

@@ -1,0 +1,281 @@
+using static Nox.Game.Net.NoxNetRoomGameView;
+using NetNetRoom = Nox.Game.Net.NoxNetRoomListManager.NetNetRoom;
+using PRISON_ENUM = Nox.Game.Level.LevelScript.PRISON_ENUM;
+
+namespace Nox.Game.Frontend;
+
+/// <summary>
+/// The list of open co-operative rooms, filtered by prison and by day, searched again every five seconds. The same page
+/// serves the editor, which looks only for rooms playing a player-made prison.
+/// </summary>
+public sealed class BrowseGamesFrontendMenu : FrontendMenuBehaviour
+{
+    public const float REFETCH_TIME = 5f;
+
+    public enum RoomOrderings
+    {
+        Unassigned,
+        GameName,
+        Prison,
+        Days,
+        CurrentPlayers,
+    }
+
+    public NoxText? m_InformationalText;
+    public NoxScrollView? m_ScrollView;
+    public SceneObject? m_RoomInfoObjectTemplate;
+    public readonly SceneEvent m_OnRoomJoinActions = new();
+    public TextCarousel? m_PrisonFilter;
+    public TextCarousel? m_DayFilter;
+    public SceneObject? m_LoadingIcon;
+    public bool m_bEditorMenu;
+    public List<(float From, float To)> m_CustomDayFilters = [(0, 10), (11, 20)];
+    public List<(float From, float To)> m_DayFilters = [];
+    public PRISON_ENUM[] m_LevelFilters = [];
+    public RoomOrderings m_Ordering = RoomOrderings.GameName;
+    public int m_MaxResults = 100;
+    public (float From, float To) m_SelectedDayRange;
+    public PRISON_ENUM m_SelectedPrisonFilter;
+    public bool m_reverseOrdering;
+    public List<LobbyRoomInfoObject> m_CurrentAttachedInfoObjects = [];
+    public float m_RefetchTimer;
+    public string m_InfoString = "";
+    public SceneObject? m_NoGamesMessage;
+
+    public override bool Show(
+        Gamer? currentGamer,
+        BaseMenuBehaviour? parent = null,
+        SceneObject? invoker = null,
+        bool hideInvoker = true
+    )
+    {
+        if (!base.Show(currentGamer, parent, invoker, hideInvoker))
+            return false;
+        FrontendUserPath.RecordFrontendPath(
+            m_bEditorMenu ? FrontEndFlow.MenuType.LevelEditor : FrontEndFlow.MenuType.GameFrontend,
+            m_bEditorMenu
+                ? (int)EditorRootMenu.EditorMenuTypeToOpen.BrowseGamesMenu
+                : (int)FrontendRootMenu.FrontendMenuTypeToOpen.BrowseGamesMenu,
+            0
+        );
+        m_ScrollView?.Show(currentGamer, this);
+        m_LoadingIcon?.SetActive(true);
+        Search();
+        return true;
+    }
+
+    public override void Close() => Hide();
+
+    /// <summary>The condition put on rooms' lobby properties: platform, version, prison, days and public rooms only.</summary>
+    public static string RoomFilter(bool isEditor, PRISON_ENUM prison, (float From, float To) days)
+    {
+        List<string?> clauses =
+        [
+            LobbyFilter.Text(CustomProperty.RoomPlatformType, NoxNetConfig.GetMatchmakingPlatformType()),
+            LobbyFilter.Text(CustomProperty.AppVersion, NoxNetConfig.MatchingVersionString),
+        ];
+        if (prison != PRISON_ENUM.Unassigned)
+            clauses.Add(LobbyFilter.Number(CustomProperty.PrisonEnum, "=", (int)prison));
+        else if (!isEditor)
+            clauses.Add(LobbyFilter.Number(CustomProperty.PrisonEnum, "!=", (int)PRISON_ENUM.CustomPrison));
+        var (from, to) = ((int)days.From, (int)days.To);
+        if (from == to && from != -1)
+            clauses.Add(LobbyFilter.Number(CustomProperty.PrisonDay, "=", from));
+        else
+        {
+            if (from != -1)
+                clauses.Add(LobbyFilter.Number(CustomProperty.PrisonDay, ">=", from));
+            if (to != -1)
+                clauses.Add(LobbyFilter.Number(CustomProperty.PrisonDay, "<=", to));
+        }
+        clauses.Add(LobbyFilter.Number(CustomProperty.RoomType, "=", (int)GameRoomType.Public));
+        return LobbyFilter.Join([.. clauses]) + NetMatchmakingConfig.GetSQLForHostCloudProfileIdDifference();
+    }
+
+    public void Search()
+    {
+        string filter = RoomFilter(m_bEditorMenu, m_SelectedPrisonFilter, m_SelectedDayRange);
+        string lobby = NetConnectAndJoinRoom.GenerateCampaignMatchmakingLobbyName(m_SelectedPrisonFilter);
+        if (NetMatchmakingConfig.GetInstance(PrisonConfig.ConfigType.Cooperative) is not { } config)
+            return;
+        config.m_strSearchPrefix = filter;
+        NetConnectAndJoinRoom.Init_OnlineMode_RoomSearchList(lobby, filter);
+        NetConnectAndJoinRoom.RequestConnectionState(NetConnectionState.OnlineMode_RoomSearchList);
+    }
+
+    public void OnRoomListUpdated() => GetRooms();
+
+    public void GetRooms()
+    {
+        if (NoxNetRoomListManager.Instance?.GetLobbyRoomList() is not { } rooms)
+        {
+            m_InfoString = "No Rooms Found";
+            m_NoGamesMessage?.SetActive(true);
+            return;
+        }
+        var shown = SortAndCap(rooms, m_Ordering, m_reverseOrdering, m_MaxResults, m_SelectedPrisonFilter);
+        m_InfoString =
+            $"Rooms: {shown.Count} MS-P:{NoxNetManager.CountOfPlayersOnMaster} GS-P={NoxNetManager.CountOfPlayersOnServer}";
+        UpdateUIWithRoomList(shown);
+        m_NoGamesMessage?.SetActive(shown.Count == 0);
+    }
+
+    /// <summary>Leaves out prisons this copy does not offer, sorts by the chosen key, and keeps the first ones.</summary>
+    public static List<NetNetRoom> SortAndCap(
+        List<NetNetRoom> rooms,
+        RoomOrderings ordering,
+        bool reverse,
+        int most,
+        PRISON_ENUM filter
+    )
+    {
+        if (filter == PRISON_ENUM.Unassigned && LevelDataManager.GetInstance() is { } catalogue)
+            rooms.RemoveAll(room => !catalogue.IsLevelAvailable(room.PrisonEnum));
+        int sign = reverse ? -1 : 1;
+        rooms.Sort((a, b) => sign * Compare(a, b, ordering));
+        if (rooms.Count > most)
+            rooms.RemoveRange(most, rooms.Count - most);
+        return rooms;
+    }
+
+    public void UpdateUIWithRoomList(List<NetNetRoom> rooms)
+    {
+        for (int i = 0; i < rooms.Count; i++)
+        {
+            if (m_CurrentAttachedInfoObjects.ElementAtOrDefault(i) is { } row)
+            {
+                row.SceneObject.SetActive(true);
+                row.SetRoomInfo(rooms[i], i);
+                continue;
+            }
+            if (m_RoomInfoObjectTemplate == null || m_ScrollView == null)
+                return;
+            var made = SceneObject.Instantiate(m_RoomInfoObjectTemplate, m_ScrollView.m_ContentParent);
+            made.SetActive(true);
+            m_ScrollView.AddNewObject(made);
+            if (made.GetComponent<LobbyRoomInfoObject>() is { } info)
+            {
+                info.SetRoomInfo(rooms[i], i);
+                info.m_ActionOnSelect.AddListener(m_OnRoomJoinActions.Invoke);
+                m_CurrentAttachedInfoObjects.Add(info);
+            }
+            made.GetComponent<NoxButton>()?.SetGamerForEventSystem(CurrentGamer, m_CurrentEventSystem);
+        }
+        for (int i = rooms.Count; i < m_CurrentAttachedInfoObjects.Count; i++)
+            m_CurrentAttachedInfoObjects[i].SceneObject.SetActive(false);
+    }
+
+    public void PrisonFilter_IndexSelectedEvent(int index, SelectionDirections direction)
+    {
+        m_SelectedPrisonFilter = m_LevelFilters.ElementAtOrDefault(index);
+        SearchSoon();
+    }
+
+    public void DayFilter_IndexSelectedEvent(int index, SelectionDirections direction)
+    {
+        m_SelectedDayRange = m_DayFilters.ElementAtOrDefault(index);
+        SearchSoon();
+    }
+
+    public void PopulateFilters()
+    {
+        m_DayFilter?.SetCarouselOptions([.. m_DayFilters.Select(DayText)]);
+        m_PrisonFilter?.SetCarouselOptions([.. m_LevelFilters.Select(PrisonText)]);
+    }
+
+    public void OnKeyRetrievelError() => NetConnectAndJoinRoom.GoOfflineSilently();
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        m_DayFilters = [(-1, -1), .. m_CustomDayFilters];
+        (m_SelectedPrisonFilter, m_SelectedDayRange) = (PRISON_ENUM.Unassigned, (-1, -1));
+        if (m_bEditorMenu)
+            (m_SelectedPrisonFilter, m_LevelFilters) = (PRISON_ENUM.CustomPrison, [PRISON_ENUM.CustomPrison]);
+        else
+        {
+            if (m_CustomDayFilters.Count > 0)
+                m_DayFilters.Add((m_CustomDayFilters[^1].To, -1));
+            m_LevelFilters = [.. OfferedPrisons(), PRISON_ENUM.Unassigned];
+        }
+        PopulateFilters();
+        m_PrisonFilter?.IndexSelectedEvent += PrisonFilter_IndexSelectedEvent;
+        m_DayFilter?.IndexSelectedEvent += DayFilter_IndexSelectedEvent;
+        NoxNetManager.OnRoomListUpdatedEvent += OnRoomListUpdated;
+    }
+
+    protected override void OnDestroyed()
+    {
+        m_PrisonFilter.Live()?.IndexSelectedEvent -= PrisonFilter_IndexSelectedEvent;
+        m_DayFilter.Live()?.IndexSelectedEvent -= DayFilter_IndexSelectedEvent;
+        NoxNetManager.OnRoomListUpdatedEvent -= OnRoomListUpdated;
+        base.OnDestroyed();
+    }
+
+    protected override void OnFrameUpdate()
+    {
+        base.OnFrameUpdate();
+        m_RefetchTimer += Time.DeltaTime;
+        if (
+            m_RoomInfoObjectTemplate != null
+            && m_ScrollView != null
+            && m_RefetchTimer >= REFETCH_TIME
+            && NetConnectAndJoinRoom.GetRequestedConnectionState() == NetConnectionState.OnlineMode_RoomSearchList
+        )
+        {
+            m_RefetchTimer = 0f;
+            m_LoadingIcon?.SetActive(false);
+            Search();
+        }
+        m_InformationalText?.SetLiteralText(
+            $"{m_InfoString}\n{Localization.Text("Text.UI.SearchingAgainIn")}: {REFETCH_TIME - m_RefetchTimer}"
+        );
+    }
+
+    private static IEnumerable<PRISON_ENUM> OfferedPrisons() =>
+        LevelScript
+            .GetPlayableLevels()
+            .Where(prison =>
+                LevelDataManager.GetInstance()?.GetPrisonDataForPrison(prison)?.m_LevelInfo.m_PrisonType
+                    is LevelScript.PRISON_TYPE.Normal
+                        or LevelScript.PRISON_TYPE.Transport
+            );
+
+    // Player-made prisons come first; two of them are equal, or the sort is told two orders at once and gives up.
+    private static int Compare(NetNetRoom a, NetNetRoom b, RoomOrderings ordering) =>
+        ordering switch
+        {
+            RoomOrderings.Prison when a.PrisonEnum == b.PrisonEnum => 0,
+            RoomOrderings.Prison when a.PrisonEnum == PRISON_ENUM.CustomPrison => -1,
+            RoomOrderings.Prison when b.PrisonEnum == PRISON_ENUM.CustomPrison => 1,
+            RoomOrderings.Prison => a.PrisonEnum.CompareTo(b.PrisonEnum),
+            RoomOrderings.Days => a.RoomDays.CompareTo(b.RoomDays),
+            RoomOrderings.CurrentPlayers => a.NumPlayers.CompareTo(b.NumPlayers),
+            _ => string.Compare(a.Name, b.Name, StringComparison.InvariantCulture),
+        };
+
+    private static string DayText((float From, float To) range) =>
+        range switch
+        {
+            (-1, -1) => Localization.Text("Text.Prison.Any"),
+            (var from, -1) => $"{from}+",
+            var (from, to) => $"{from} - {to}",
+        };
+
+    private string PrisonText(PRISON_ENUM prison) =>
+        prison switch
+        {
+            PRISON_ENUM.Unassigned => Localization.Text("Text.Prison.Any"),
+            PRISON_ENUM.CustomPrison => Localization.Text("Text.Prison.Custom"),
+            _ => Localization.Text(
+                LevelDataManager.GetInstance()?.GetPrisonDataForPrison(prison)?.m_NameLocalizationKey
+            ),
+        };
+
+    private void SearchSoon()
+    {
+        m_RefetchTimer = REFETCH_TIME;
+        m_LoadingIcon?.SetActive(true);
+        Search();
+    }
+}

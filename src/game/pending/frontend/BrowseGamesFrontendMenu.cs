@@ -1,3 +1,0 @@
-namespace Nox.Game.Frontend;
-
-public class BrowseGamesFrontendMenu : FrontendMenuBehaviour { }

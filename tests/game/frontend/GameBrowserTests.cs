@@ -1,0 +1,46 @@
+using static Nox.Game.Level.LevelScript.PRISON_ENUM;
+using NetNetRoom = Nox.Game.Net.NoxNetRoomListManager.NetNetRoom;
+using Orderings = Nox.Game.Frontend.BrowseGamesFrontendMenu.RoomOrderings;
+
+namespace Nox.Game.Tests;
+
+public sealed class GameBrowserTests : EngineTest
+{
+    [Theory]
+    [InlineData(false, 0, -1, -1, "C3 != -1 AND C8 = 1")]
+    [InlineData(true, 0, -1, -1, "C8 = 1")]
+    [InlineData(false, 1, 11, 20, "C3 = 1 AND C4 >= 11 AND C4 <= 20 AND C8 = 1")]
+    [InlineData(false, 1, 20, -1, "C3 = 1 AND C4 >= 20 AND C8 = 1")]
+    [InlineData(false, 1, 5, 5, "C3 = 1 AND C4 = 5 AND C8 = 1")]
+    [InlineData(true, -1, -1, -1, "C3 = -1 AND C8 = 1")]
+    public void The_room_filter_asks_for_the_chosen_prison_and_days(
+        bool isEditor,
+        int prison,
+        float from,
+        float to,
+        string expected
+    )
+    {
+        string filter = BrowseGamesFrontendMenu.RoomFilter(isEditor, (LevelScript.PRISON_ENUM)prison, (from, to));
+
+        Assert.StartsWith("C1 = \"Mobile\" AND C7 = \"", filter);
+        Assert.Contains($"\" AND {expected} AND C9 != \"", filter);
+    }
+
+    [Fact]
+    public void The_prison_ordering_puts_player_made_prisons_first_and_the_list_is_capped()
+    {
+        List<NetNetRoom> rooms =
+        [
+            .. Enumerable.Range(0, 150).Select(i => Room($"Room {i}", i % 2 == 0 ? Divovi_Zerud : CustomPrison)),
+        ];
+
+        var shown = BrowseGamesFrontendMenu.SortAndCap(rooms, Orderings.Prison, false, 100, CustomPrison);
+
+        Assert.Equal(100, shown.Count);
+        Assert.Equal(75, shown.TakeWhile(room => room.PrisonEnum == CustomPrison).Count());
+    }
+
+    private static NetNetRoom Room(string name, LevelScript.PRISON_ENUM prison) =>
+        new(new RoomInfo(name)) { PrisonEnum = prison };
+}
