@@ -1,6 +1,0 @@
-namespace Nox.Game.Frontend;
-
-public class UIFriendCampaignScrollview : Behaviour
-{
-    public void DisableFriendFeed() { }
-}
