@@ -23,7 +23,8 @@ public static class TitlePicture
         AddBand(picture, "title/sea", 0);
         AddSearchlight(picture);
         picture.AddPixels("title/rock", 66, 16);
-        Bob(picture.AddPixels("props/bathtub_boat_3", -72, 24));
+        // Clear of the main menu's column, which stands over the left third of the picture.
+        Bob(picture.AddPixels("props/bathtub_boat_3", -40, 24));
         Fly(picture.AddPixels("props/gull_flying", 0, 108), 26, 0.45f);
         Fly(picture.AddPixels("props/gull_flying", 0, 92), 33, 0.38f);
         return picture;
