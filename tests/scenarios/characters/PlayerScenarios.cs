@@ -204,6 +204,27 @@ public sealed class PlayerScenarios
             );
         });
 
+    [Fact, Trait("Shots", "yes")]
+    public void A_blow_that_leaves_less_than_one_health_knocks_out_and_shows_stars() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            game.WalkTo(Place.RollCall);
+            Player victim = Player.GetAllPlayers()[1];
+            victim.SetIsDisabled(false);
+            victim.Teleport(player.Transform.Position + new Vector3(0.6f, 0, 0));
+            player.FaceCharacter(victim);
+            game.Step(2);
+            victim.m_CharacterStats.Health = 1.5f;
+
+            while (player.ChargeAttack(player.SmashAttackChargeTimer >= 0.5f))
+                game.Step();
+            game.WaitUntil(() => victim.m_bIsKnockedOut, 1);
+            game.WaitSeconds(0.3f);
+            Assert.True(victim.GetComponentInChildren<Knockout>()?.SceneObject.ActiveInHierarchy);
+            game.Shot("knocked-out");
+        });
+
     [Theory]
     [InlineData(4, 3, false, 3)]
     [InlineData(13, 4, false, 5)]
