@@ -41,6 +41,7 @@ public sealed partial class FrontEndScene : IContentModule
         AddMainButtons(
             ("Text.Menu.Campaign", AddCampaign()),
             ("Text.Menu.Versus", AddVersus()),
+            ("Text.Menu.Leaderboards", AddLeaderboards()),
             ("Text.Menu.Characters", AddOwnCharacters()),
             ("Text.Menu.Progress", AddProgress()),
             ("Text.Menu.Settings", AddSettings())

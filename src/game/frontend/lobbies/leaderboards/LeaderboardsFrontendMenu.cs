@@ -57,9 +57,10 @@ public sealed partial class LeaderboardsFrontendMenu : FrontendMenuBehaviour
             1
         );
         ShowCaptions();
-        Request();
+        // The board may answer inside the request, so what the answer shows must not be hidden after it.
         m_ScrollView?.Show(currentGamer, this);
         SetNoEntriesTextActive(false);
+        Request();
         return true;
     }
 
@@ -84,16 +85,16 @@ public sealed partial class LeaderboardsFrontendMenu : FrontendMenuBehaviour
 
     public void ChangePrisonFilterPos()
     {
-        do m_CurrentPrison = ResolveToNextValidLeaderboardEnumValue((int)m_CurrentPrison + 1);
-        while (IsVersusOnDlc());
+        for (int tries = 0; tries == 0 || (IsPassedOver() && tries < maxLeaderboardPrisons); tries++)
+            m_CurrentPrison = ResolveToNextValidLeaderboardEnumValue((int)m_CurrentPrison + 1);
         UpdateLeaderBoard();
         ShowCaptions();
     }
 
     public void ChangePrisonFilterNeg()
     {
-        do m_CurrentPrison = ResolveToPreviousValidLeaderboardEnumValue((int)m_CurrentPrison - 1);
-        while (IsVersusOnDlc());
+        for (int tries = 0; tries == 0 || (IsPassedOver() && tries < maxLeaderboardPrisons); tries++)
+            m_CurrentPrison = ResolveToPreviousValidLeaderboardEnumValue((int)m_CurrentPrison - 1);
         UpdateLeaderBoard();
         ShowCaptions();
     }
@@ -129,7 +130,7 @@ public sealed partial class LeaderboardsFrontendMenu : FrontendMenuBehaviour
     public void ChangeLBGameTypeNeg()
     {
         m_CurrentLBGameType = (GameType)(((int)m_CurrentLBGameType + (int)GameType.COUNT - 1) % (int)GameType.COUNT);
-        while (IsVersusOnDlc())
+        for (int tries = 0; IsVersusOnDlc() && tries < maxLeaderboardPrisons; tries++)
         {
             int next = (int)m_CurrentPrison + 1;
             m_CurrentPrison = (LEADERBOARD_PRISON_ENUM)(next >= maxLeaderboardPrisons ? 1 : next);
@@ -196,6 +197,14 @@ public sealed partial class LeaderboardsFrontendMenu : FrontendMenuBehaviour
         }
         return Enum.GetValues<LEADERBOARD_PRISON_ENUM>().Max();
     }
+
+    /// <summary>
+    /// Boards of prisons that this copy does not have would stay empty for ever, so the filter steps over them, as it
+    /// steps over packs in versus. Every loop over the prisons is bounded, in case none is left.
+    /// </summary>
+    private bool IsPassedOver() =>
+        IsVersusOnDlc()
+        || LevelDataManager.GetInstance()?.IsLevelAvailable(MapLeaderboardToPrisonEnum(m_CurrentPrison)) == false;
 
     private bool IsVersusOnDlc() =>
         m_CurrentLBGameType == GameType.Versus
