@@ -228,7 +228,12 @@ public sealed class ViewScenarios
         game.WaitUntil(() => LevelDataManager.GetInstance() != null);
         game.WaitSeconds(1);
         GlobalStart.GetInstance()!.Enabled = false;
-        SceneManager.Load(nameof(LevelScript.PRISON_ENUM.Divovi_Zerud));
+        Scene prison = SceneManager.Load(nameof(LevelScript.PRISON_ENUM.Divovi_Zerud))!;
+
+        // The start-up screens would stay in front of every picture taken.
+        foreach (Canvas canvas in SceneObject.FindComponents<Canvas>())
+            if (canvas.SceneObject.Scene != prison)
+                canvas.SceneObject.SetActive(false);
         game.WaitUntil(() => CameraManager.GetInstance() != null);
         game.Step();
         UpdateManager.GetInstance()!.StartInit();
