@@ -63,6 +63,7 @@ public sealed class CampaignScenarios
         game.GetUp();
         game.WalkTo(RoomBlob.eLocation.RollCall);
         Workshop.Make("Sail", game.Player.m_ItemContainer);
+        game.Player.m_CharacterStats.IncreaseMoney(25);
         game.WaitSeconds(2);
     }
 

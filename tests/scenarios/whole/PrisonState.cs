@@ -55,9 +55,21 @@ internal static class PrisonState
             .Select(gamer => gamer?.m_PlayerObject)
             .OfType<Player>()
             .Select(player =>
-                $"{Describe(player)} at {player.Transform.Position.X:0} {player.Transform.Position.Y:0} on floor {player.GetFloorIndex()}"
+                $"{Describe(player)} at {player.Transform.Position.X:0} {player.Transform.Position.Y:0} on floor {player.GetFloorIndex()}, {Looks(player)}, {Stats(player)}"
             )
             .Order();
+
+    private static string Looks(Character person)
+    {
+        CharacterCustomisation look = person.m_CharacterCustomisation;
+        return $"{look.m_BodyType} {look.m_SkinColour} {look.m_Hair} {look.m_Hat} {look.m_UpperFace} {look.m_LowerFace}";
+    }
+
+    private static string Stats(Character person)
+    {
+        CharacterStats stats = person.m_CharacterStats;
+        return $"${stats.Money:0} strength {stats.Strength:0.#} intellect {stats.Intellect:0.#} cardio {stats.Cardio:0.#}";
+    }
 
     private static string Describe(Character person) =>
         $"{person.m_NetView.viewID} is {person.m_CharacterCustomisation.m_DisplayName} in {person.GetOutFit()?.m_ItemData?.Name}";
