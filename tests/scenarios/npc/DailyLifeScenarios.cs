@@ -138,4 +138,19 @@ public sealed class DailyLifeScenarios
             Assert.Equal(1, drawers.GetHiddenItemCount());
             Assert.NotEqual(0, ItemContainer.FindFirstContrabandDeskItemContainer()!.HasItem(baton));
         });
+
+    [Fact]
+    public void A_dog_barks_at_contraband_and_the_carrier_gets_the_heat() =>
+        Scenario.Run(game =>
+        {
+            Player player = StartInFreeTime(game);
+            AICharacter_Dog dog = All<AICharacter_Dog>()[0];
+            Give(game, player, "Items/CombShiv");
+            game.WaitUntil(() => player.m_bHasContraband, 5);
+            Assert.Equal(0, player.m_CharacterStats.Heat);
+
+            player.Teleport(NavMeshUtil.GetNearestValidPosition(dog.Transform.Position + Vector3.UnitY));
+            // Only a dog's eyes see contraband in pockets, and it gives all the heat there is at once.
+            Await(game, 30, () => player.m_CharacterStats.Heat > CharacterStats.MaxHeat - 5);
+        });
 }

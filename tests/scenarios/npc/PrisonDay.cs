@@ -3,7 +3,7 @@ namespace Nox.Scenarios;
 /// <summary>Moves the first prison's day along and waits for its people, saying what they were doing when they fail.</summary>
 internal static class PrisonDay
 {
-    public static RoutineManager Clock => RoutineManager.GetInstance()!;
+    public static RoutineManager Day => RoutineManager.GetInstance()!;
     public static PrisonAlertness Stars => PrisonAlertnessManager.GetInstance()!.GetCurrentAlertness();
 
     public static T[] All<T>()
@@ -19,9 +19,36 @@ internal static class PrisonDay
 
     public static void SkipTo(Routines kind)
     {
-        RoutinesData.Routine routine = Clock.GetFirstRoutineOfType(kind)!;
-        if (Clock.GetCurrentRoutine() != routine)
-            Clock.SetTime(routine.m_StartHour, routine.m_StartMinutes, proceedToNextDay: false);
+        RoutinesData.Routine routine = Day.GetFirstRoutineOfType(kind)!;
+        if (Day.GetCurrentRoutine() != routine)
+            Day.SetTime(routine.m_StartHour, routine.m_StartMinutes, proceedToNextDay: false);
+    }
+
+    /// <summary>Walks the player to his own bed and lies down in it with the keys.</summary>
+    public static void GoToBed(GameDriver game)
+    {
+        Player player = game.Player;
+        RoomBlob cell = player.GetMyCell()!;
+        BedInteraction bed = All<BedInteraction>()
+            .Where(bed => bed is not MedicBedInteraction and not SolitaryBedInteraction)
+            .MinBy(bed => Vector3.Distance(bed.Transform.Position, cell.GetArrowPosition()))!;
+        game.WalkTo(NavMeshUtil.GetNearestValid4DirectionPosition(bed.Transform.Position, -Vector3.UnitY));
+        game.Hold(Key.W, 0.1f);
+        game.Press(Key.E);
+        game.WaitUntil(player.GetIsSleepingInOwnBed, 5, "the player in his own bed");
+    }
+
+    /// <summary>Makes an item, and puts it in the player's pockets.</summary>
+    public static Item Give(GameDriver game, Player player, string path)
+    {
+        (Item? made, int request) = (null, 0);
+        ItemManager
+            .GetInstance()!
+            .AssignItemRPC(0, Assets.Require<ItemData>(path).m_ItemDataID, (item, _) => made = item, ref request);
+        game.WaitUntil(() => made != null, 5);
+        Assert.True(player.m_ItemContainer.AddItemRPC(made, false));
+        game.WaitSeconds(0.5f);
+        return made!;
     }
 
     public static DamagableTile ChipWallNear(Player player)
@@ -52,7 +79,7 @@ internal static class PrisonDay
             game.Step(1);
         Assert.True(
             condition(),
-            $"{what} in {Clock.GetCurrentRoutineBaseType()} at {Stars}\n"
+            $"{what} in {Day.GetCurrentRoutineBaseType()} at {Stars}\n"
                 + string.Join('\n', Character.GetAllCharacters().Where(body => !body.GetIsDisabled()).Select(Describe))
         );
 

@@ -1,4 +1,5 @@
 using static Nox.Game.Level.RoomBlob;
+using static Nox.Scenarios.PrisonDay;
 
 namespace Nox.Scenarios;
 
@@ -102,5 +103,35 @@ public sealed class RoutineScenarios
             game.WaitUntil(() => !solitary.IsLockdownActive(), 30);
             Assert.InRange(clock.GetCurrentMins(), 10 * 60 + 30, 10 * 60 + 32);
             Assert.Equal(Routines.JobTime, clock.GetCurrentRoutineBaseType());
+        });
+
+    [Fact]
+    public void A_missed_roll_call_costs_heat_and_a_star_and_a_night_in_bed_races_to_refilled_desks() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            Assert.Equal(Routines.RollCall, Day.GetCurrentRoutineBaseType());
+            game.WaitSeconds(65);
+            Day.SetTime(8, 29, false);
+            Await(game, 30, () => Day.GetCurrentRoutineBaseType() == Routines.MealTime);
+            Assert.InRange(player.m_CharacterStats.Heat, 29, 30);
+            Assert.Equal(PrisonAlertness.HalfStar, Stars);
+
+            ItemContainer desk = All<DeskInteraction>()
+                .Select(desk => desk.m_LinkedItemContainer)
+                .OfType<ItemContainer>()
+                .First(drawers => drawers.m_ContainerType == ItemContainer.ItemContainerType.DeskInmate);
+            desk.RemoveAllItems(releaseToManager: true);
+            Day.SetTime(22, 0, false);
+            game.WaitSeconds(1);
+            GoToBed(game);
+            int fellAsleep = Time.FrameCount;
+
+            // Ten hours would take fifty minutes awake.
+            Await(game, 120, () => Day.GetCurrentRoutineBaseType() == Routines.RollCall);
+            Assert.True(Time.FrameCount - fellAsleep < 60 * 30, $"{Time.FrameCount - fellAsleep} frames asleep");
+            Assert.Equal((7, 30), (Day.TimeHourPart, Day.TimeMinutePart));
+            Assert.Equal(1, Day.GetDaysElapsed());
+            Assert.NotEqual(0, desk.GetItemCount());
         });
 }

@@ -1,0 +1,143 @@
+using static Nox.Scenarios.PrisonDay;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// A player who does everything he is told, for a day in the suite and for <c>YARDBIRD_SOAK_DAYS</c> days by hand,
+/// while the whole prison keeps its timetable around him.
+/// </summary>
+public sealed class ModelPrisonerScenarios
+{
+    private const float LeastAttendance = 0.9f;
+    private const float StuckSeconds = 90;
+    private const float InWallDistance = 0.75f;
+    private const float StepDistance = 0.25f;
+    private const int FramesPerSecond = 30;
+    private const int FramesPerCheck = FramesPerSecond;
+
+    private static readonly Dictionary<Routines, RoomBlob.eLocation> s_placeOf = new()
+    {
+        [Routines.RollCall] = RoomBlob.eLocation.RollCall,
+        [Routines.MealTime] = RoomBlob.eLocation.MealHall,
+        [Routines.Exercise] = RoomBlob.eLocation.Gym,
+        [Routines.ShowerTime] = RoomBlob.eLocation.Shower,
+        [Routines.LightsOut] = RoomBlob.eLocation.InmateCell,
+    };
+
+    private static int Days =>
+        int.TryParse(Environment.GetEnvironmentVariable("YARDBIRD_SOAK_DAYS"), out int days) ? days : 1;
+
+    [Fact]
+    public void An_obedient_player_keeps_the_timetable_with_everybody_and_is_never_punished() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            var attendance = new List<(string Routine, float Best)>();
+            var stillSince = new Dictionary<Character, (Vector3 Position, int Frame)>();
+            RoutinesData.Routine? current = null;
+            int frame = 0;
+            while (Day.GetDaysElapsed() < Days || Day.GetCurrentRoutineBaseType() == Routines.LightsOut)
+            {
+                if (Day.GetCurrentRoutine() != current)
+                {
+                    current = Day.GetCurrentRoutine();
+                    frame += Obey(game, player, current!.m_BaseRoutineType);
+                    if (s_placeOf.ContainsKey(current.m_BaseRoutineType))
+                        attendance.Add(($"day {Day.GetDaysElapsed()} {current.m_SubRoutineType}", 0));
+                }
+
+                game.Step(FramesPerCheck);
+                frame += FramesPerCheck;
+                if (s_placeOf.TryGetValue(Day.GetCurrentRoutineBaseType(), out RoomBlob.eLocation place))
+                    attendance[^1] = attendance[^1] with { Best = Math.Max(attendance[^1].Best, Attending(place)) };
+                CheckNobodyIsStuck(stillSince, frame, watchTheStill: Days > 1);
+            }
+
+            Console.WriteLine(string.Join('\n', attendance.Select(routine => $"{routine.Routine}: {routine.Best:P0}")));
+            Assert.All(attendance, routine => Assert.True(routine.Best >= LeastAttendance, $"{routine}"));
+            Assert.Equal(PrisonAlertness.ZeroStars, Stars);
+            Assert.Equal(0, player.m_CharacterStats.Heat);
+            Assert.False(player.m_bIsKnockedOut || SolitaryManager.GetInstance()!.IsWantedForSolitary(player));
+        });
+
+    /// <summary>Goes where the routine wants him, or to bed; answers the frames it took.</summary>
+    private static int Obey(GameDriver game, Player player, Routines routine)
+    {
+        int before = Time.FrameCount;
+        if (player.IsInteracting())
+        {
+            game.Press(Key.Space);
+            game.WaitUntil(() => !player.IsInteracting(), 5);
+        }
+
+        if (routine == Routines.LightsOut)
+            GoToBed(game);
+        else if (s_placeOf.TryGetValue(routine, out RoomBlob.eLocation place))
+            game.WalkTo(place);
+        return Time.FrameCount - before;
+    }
+
+    /// <summary>The share of the inmates who are free to go that are where the routine wants them.</summary>
+    private static float Attending(RoomBlob.eLocation place)
+    {
+        Character[] free =
+        [
+            .. All<AICharacter_Inmate>()
+                .Select(inmate => inmate.m_Character)
+                .Where(body => !body.m_bIsKnockedOut && !body.IsBeingCarried() && !body.IsInSolitary()),
+        ];
+        int there = free.Count(body =>
+            place == RoomBlob.eLocation.InmateCell
+                ? body.m_CurrentLocation == body.GetMyCell()
+                : body.m_CurrentLocation?.location == place
+        );
+        return free.Length == 0 ? 1 : (float)there / free.Length;
+    }
+
+    /// <summary>Nobody stands inside a wall, and nobody walks or wanders on the spot for long.</summary>
+    /// <param name="watchTheStill">Only the long runs look for people who walk on the spot.</param>
+    private static void CheckNobodyIsStuck(
+        Dictionary<Character, (Vector3 Position, int Frame)> stillSince,
+        int frame,
+        bool watchTheStill
+    )
+    {
+        foreach (AICharacter npc in All<AICharacter>())
+        {
+            Character body = npc.m_Character;
+            if (body.GetIsDisabled() || body.IsInteracting() || body.IsBeingCarried())
+                continue;
+
+            Vector3 here = body.Transform.Position;
+            // Within half a tile's diagonal of a walkable tile's centre, so a foot is on the floor.
+            GridNode? floor = NavMeshUtil.GetNearestGraphNode(here);
+            Assert.True(
+                floor != null && Vector2.Distance(floor.Position.XY, here.XY) <= InWallDistance,
+                $"{body.SceneObject.Name} stands in a wall at {here}"
+            );
+            // Only walking counts: standing in line or at a post is what some tasks are for.
+            string activity = npc.GetComponent<TreeOwner>()?.DescribeActivity() ?? "";
+            bool walking =
+                !body.m_bIsKnockedOut
+                && (
+                    activity.Contains("GoTo", StringComparison.Ordinal)
+                    || activity.Contains("Wander", StringComparison.Ordinal)
+                );
+            if (
+                !watchTheStill
+                || !walking
+                || !stillSince.TryGetValue(body, out var still)
+                || Vector3.Distance(still.Position, here) > StepDistance
+            )
+            {
+                stillSince[body] = (here, frame);
+                continue;
+            }
+
+            Assert.False(
+                frame - still.Frame > StuckSeconds * FramesPerSecond,
+                $"{body.SceneObject.Name} has been stuck at {here} since frame {still.Frame}: {activity} in {body.m_CurrentLocation?.location} at {Day.GetCurrentRoutineBaseType()}, heading for {npc.m_AIMovement.CurrentTargetWaypointPosition} (still on a route: {npc.m_AIMovement.IsPathing}), beside {string.Join(", ", Character.GetAllCharacters().Where(other => other != body && Vector3.Distance(other.Transform.Position, here) < 1.5f).Select(other => $"{other.SceneObject.Name} at {other.Transform.Position} {other.GetInteractiveObject()?.GetType().Name} {other.m_CharacterStats.GetCharacterState()}"))}"
+            );
+        }
+    }
+}

@@ -1,0 +1,38 @@
+using static Nox.Scenarios.PrisonDay;
+
+namespace Nox.Scenarios;
+
+/// <summary>The prison's machines: the contraband detector, the cameras and the power that both need.</summary>
+public sealed class DeviceScenarios
+{
+    [Fact]
+    public void The_detector_misses_a_pouch_and_stays_dark_without_power_but_finds_bare_contraband() =>
+        Scenario.Run(game =>
+        {
+            Player player = StartInFreeTime(game);
+            ContrabandDetector detector = All<ContrabandDetector>()[0];
+            Vector3 north = NavMeshUtil.GetNearestValidPosition(detector.Transform.Position + Vector3.UnitY * 2);
+            Vector3 south = NavMeshUtil.GetNearestValidPosition(detector.Transform.Position - Vector3.UnitY * 2);
+            game.WalkTo(north);
+            Item shiv = Give(game, player, "Items/CombShiv");
+            Item pouch = Give(game, player, "Items/Pouch");
+
+            game.WalkTo(south);
+            Assert.NotEqual(ContrabandDetector.Alarm, detector.m_CurrentAnimState);
+            Assert.Equal(0, player.m_CharacterStats.Heat);
+
+            player.m_ItemContainer.RemoveItemRPC(pouch, releaseToManager: true);
+            game.WaitSeconds(0.5f);
+            All<Generator>()[0].DisableGenerator();
+            game.WaitUntil(() => !PrisonPowerManager.GetInstance()!.PowerIsActive(), 5);
+            game.WalkTo(north);
+            Assert.Equal(ContrabandDetector.Unpowered, detector.m_CurrentAnimState);
+            Assert.Equal(0, player.m_CharacterStats.Heat);
+
+            game.WaitUntil(() => PrisonPowerManager.GetInstance()!.PowerIsActive(), 60);
+            game.WalkTo(south);
+            Assert.Equal(ContrabandDetector.Alarm, detector.m_CurrentAnimState);
+            Assert.InRange(player.m_CharacterStats.Heat, CharacterStats.MaxHeat - 5, CharacterStats.MaxHeat);
+            Assert.Contains(shiv, player.m_ItemContainer.VisibleItems);
+        });
+}
