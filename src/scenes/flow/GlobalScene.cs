@@ -8,6 +8,9 @@ public sealed class GlobalScene : IContentModule
     /// <summary>Carries the calls of the global managers that have no view of their own.</summary>
     private const int ManagersViewId = 10;
     private const int CatalogueViewId = 19;
+    private const int PermissionCanvasOrder = 200;
+    private const int GateWidth = 320;
+    private const int MessageLines = 4;
 
     public void Register()
     {
@@ -19,8 +22,39 @@ public sealed class GlobalScene : IContentModule
     {
         FoundationObjects.AddAssetManager();
         FoundationObjects.AddPersistentScripts();
-        new SceneObject("GlobalLoader").Add<GlobalLoader>();
+        AddStorageGate();
     }
+
+    // The message is also the button that goes on; the settings button shows only after a refusal for good.
+    private static void AddStorageGate()
+    {
+        var gate = new Bootstrapper
+        {
+            m_PermissionExplanationMsg = InEveryLanguage("Text.Boot.PermissionExplanation"),
+            m_EnablePermissionSettingMsg = InEveryLanguage("Text.Boot.EnablePermission"),
+            m_openSettingsButtonText = InEveryLanguage("Text.Boot.OpenSettings"),
+        };
+        var canvas = Ui.Screen("PermissionCanvas", PermissionCanvasOrder);
+        var column = canvas
+            .AddGroup("Gate")
+            .At(Alignment.MiddleCenter, 0, 0, GateWidth, 0)
+            .AsColumn(Theme.Gap)
+            .FitHeight();
+        var message = column.AddText("", Alignment.MiddleCenter).Sized(height: MessageLines * PixelFont.LineHeight);
+        message.Wraps = true;
+        message.SceneObject.Add<NoxButton>().OnClick.Wire(gate.OnMessagedClicked);
+        gate.m_MessageUI = message;
+        gate.m_openSettingsButtonTextUI = (NoxText?)column.AddButton("", gate.OpenAppPermissionSettings).m_ButtonText;
+        gate.m_openSettingsButtonTextUI!.Transform.Parent!.SceneObject.SetActive(false);
+        canvas.SceneObject.Add(gate);
+    }
+
+    private static string[] InEveryLanguage(string tag) =>
+        [
+            .. Enum.GetValues<Localization.GameSupportedLanguages>()
+                .Where(language => language != Localization.GameSupportedLanguages.Unset)
+                .Select(language => Localization.Get(tag, out string text, language) ? text : ""),
+        ];
 
     // Objects wake in this order, and the session must exist before anything that listens to it.
     private static void Build()

@@ -9,6 +9,10 @@ public sealed class ResultsScene : IContentModule
     private const int PortraitZoom = 2;
     private const float TickSeconds = 0.3f;
 
+    // The rosettes of the grades, with their outline.
+    private const int GradeWidth = 22;
+    private const int GradeHeight = 28;
+
     public void Register() => SceneManager.Register(GlobalStart.ResultsSceneName, Build);
 
     private static void Build()
@@ -53,7 +57,9 @@ public sealed class ResultsScene : IContentModule
             screen.m_IntroSequence.Add(card.m_MostPrisonTilesAward!);
         }
 
-        var grade = window.AddRow(Theme.Gap).Sized(height: 18);
+        var grade = window.AddRow(Theme.Gap).Sized(height: GradeHeight);
+        screen.m_EscapeGradeImage = grade.AddIcon().Sized(GradeWidth, GradeHeight);
+        screen.m_IntroSequence.Add(screen.m_EscapeGradeImage.SceneObject);
         screen.m_StickerLabel = grade.AddText("", Alignment.MiddleCenter, Theme.Good).Growing();
         screen.m_IntroSequence.Add(screen.m_StickerLabel.SceneObject);
         AddTick(screen, grade);

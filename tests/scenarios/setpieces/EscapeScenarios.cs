@@ -1,0 +1,229 @@
+using static Nox.Game.Flow.GlobalStart.GLOBALSTART_MODE;
+
+namespace Nox.Scenarios;
+
+/// <summary>Reaching the shore, what the results show of it, and what it is worth afterwards.</summary>
+public sealed class EscapeScenarios
+{
+    private const string Hosting = "hosting";
+    private const float ResultsSeconds = 60f;
+
+    private static KeyAwardManager Keys => KeyAwardManager.GetInstance()!;
+
+    private static int KeysHeld => (int)StatSystem.GetInstance()!.GetStatValue((int)STAT_IDS.KeysAwarded);
+
+    private static int TimesOut =>
+        Keys.GetNumberOfTimesEscaped(LevelScript.PRISON_ENUM.Divovi_Zerud, EscapeMethod.NothingSpecial);
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Alone_the_shore_gives_a_graded_result_and_a_key_once() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaign();
+            game.WaitForPrison();
+            game.GetUp();
+            Assert.Equal((0, 0), (TimesOut, KeysHeld));
+
+            Wade(game, game.Player);
+            var screen = WaitForResults(game, out _);
+            game.Shot("results-grade");
+            Assert.True(screen.m_EscapeGradeImage!.SceneObject.ActiveInHierarchy);
+            Assert.Equal(Sprites.Get("ui/grade_a"), screen.m_EscapeGradeImage.Sprite);
+            Assert.Equal(Localization.Text("Text.Grade.A"), screen.m_StickerLabel!.Text);
+            Assert.True(screen.m_EscapeTick!.ActiveInHierarchy);
+            Assert.Equal((1, 1), (TimesOut, KeysHeld));
+
+            Continue(game);
+        });
+
+    // Teleported to the shore, the player has pressed nothing yet: the first key gives the screen its selection.
+    private static void Continue(GameDriver game)
+    {
+        game.Press(Key.Down);
+        game.WaitSeconds(0.5f);
+        Assert.True(game.Sees("Text.Results.Unlocked"));
+        game.Press(Key.Enter);
+        game.WaitForMode(SHOW_FRONTEND);
+    }
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Together_the_shore_waits_for_both_and_a_second_escape_after_a_restart_gives_no_key()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(HostEscapesWithPartner, GuestEscapesWithHost);
+        scenario.Play(HostEscapesAgainAlone);
+    }
+
+    private static void HostEscapesWithPartner(GameDriver host)
+    {
+        var user = new MenuUser(host);
+        user.Use("Campaign", "OK", "Together", "Host a game", "Host on the local network", "Slot 1", "OK");
+        host.WaitUntil(() => host.Sees("Text.Setup.Play"), 20);
+        user.Use("Text.Setup.Play");
+        host.WaitForPrison();
+        host.WaitUntil(() => NoxNetManager.NetOnlineMode && NoxNetRoomManager.IsInRoom(), 30);
+        host.Signal(Hosting);
+        host.GetUp();
+        host.Await("playing");
+
+        Wade(host, host.Player);
+        host.WaitSeconds(2);
+        Assert.True(host.Sees("Text.Escape.Helicopter.MultiplayerProximity"));
+        Assert.Equal(IN_LEVEL, host.FlowMode);
+        host.Signal("waiting");
+
+        bool hasCutscene = CutsceneManagerBase.GetInstance()!.m_GenericEscapeCutscene != null;
+        var screen = WaitForResults(host, out bool playedCutscene);
+        Assert.Equal(hasCutscene, playedCutscene);
+        host.Shot("results-together");
+        Assert.Equal(2, screen.m_PlayerProfiles.Count(card => card.SceneObject.ActiveInHierarchy));
+        Assert.NotNull(screen.m_EscapeGradeImage!.Sprite);
+        Assert.True(screen.m_EscapeTick!.ActiveInHierarchy);
+        Assert.Equal((1, 1), (TimesOut, KeysHeld));
+        Assert.Single(Scores("Divovi_Zerud_Multiplayer"));
+        Continue(host);
+    }
+
+    private static void GuestEscapesWithHost(GameDriver guest)
+    {
+        guest.Await(Hosting);
+        new MenuUser(guest).Use("Campaign", "OK", "Together", "Join a game", "Find a game on the local network");
+        guest.WaitForPrison();
+        guest.GetUp();
+        guest.Signal("playing");
+        guest.Await("waiting");
+        Assert.Equal(IN_LEVEL, guest.FlowMode);
+
+        Wade(guest, guest.Player);
+        var screen = WaitForResults(guest, out _);
+        Assert.NotNull(screen.m_EscapeGradeImage!.Sprite);
+        Assert.Equal((1, 1), (TimesOut, KeysHeld));
+        Continue(guest);
+    }
+
+    // The same data folder as the escape together: what it was worth is still there, and a second time is worth no key.
+    private static void HostEscapesAgainAlone(GameDriver game)
+    {
+        game.BootToMenu();
+        Assert.Equal((1, 1), (TimesOut, KeysHeld));
+        game.StartCampaign();
+        game.WaitForPrison();
+        game.GetUp();
+
+        Wade(game, game.Player);
+        var screen = WaitForResults(game, out _);
+        Assert.False(screen.m_EscapeTick!.ActiveInHierarchy);
+        Assert.Equal((2, 1), (TimesOut, KeysHeld));
+        Assert.Single(Scores("Divovi_Zerud_SinglePlayer"));
+        Continue(game);
+
+        game.Choose("Text.Menu.Progress");
+        game.WaitUntil(() => game.Sees("Text.Milestone.OverTheWall"));
+        game.WaitSeconds(1);
+        game.Shot("progress-after-escapes");
+        var tile = SceneObject
+            .FindComponents<MilestoneDisplayObject>()
+            .First(entry => entry.m_MilestoneTitle!.Text == Localization.Text("Text.Milestone.OverTheWall"));
+        Assert.True(tile.m_CriteriaDisplayObjects[0].tick!.SceneObject.ActiveInHierarchy);
+    }
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void In_a_race_the_first_out_wins_the_other_loses_and_both_go_back_to_the_lobby() =>
+        Scenario.Run(
+            host =>
+            {
+                var lobby = EnterLanLobby(host);
+                host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60);
+                host.Signal(Hosting);
+                RaceTo(host, lobby);
+                host.Await("playing");
+                Wade(host, host.Player);
+                var screen = WaitForResults(host, "Text.Results.Won");
+                host.Shot("results-won");
+                Assert.True(screen.m_EscapeGradeImage!.SceneObject.ActiveInHierarchy);
+                BackInLobby(host, lobby);
+            },
+            guest =>
+            {
+                guest.Await(Hosting);
+                var lobby = EnterLanLobby(guest);
+                guest.WaitUntil(() => NoxNetRoomManager.IsInRoom(), 60);
+                RaceTo(guest, lobby);
+                guest.Signal("playing");
+                var screen = WaitForResults(guest, "Text.Results.Lost");
+                guest.Shot("results-lost");
+                Assert.False(screen.m_EscapeGradeImage!.SceneObject.ActiveInHierarchy);
+                Assert.Equal(0, KeysHeld);
+                BackInLobby(guest, lobby);
+            }
+        );
+
+    private static PublicVersusFEMenu EnterLanLobby(GameDriver game)
+    {
+        new MenuUser(game).Use("Versus", "Local network");
+        var lobby = SceneObject.FindComponents<PublicVersusFEMenu>(includeInactive: true)[0];
+        game.WaitUntil(() => lobby.IsOpen, 20);
+        return lobby;
+    }
+
+    private static void RaceTo(GameDriver game, PublicVersusFEMenu lobby)
+    {
+        game.WaitUntil(() => lobby.m_bIsCountingDownGame, 60);
+        game.WaitUntil(() => game.FlowMode != SHOW_FRONTEND, 45);
+        game.WaitForPrison();
+        game.GetUp();
+    }
+
+    // Nobody presses anything: the results run out on their own and send everyone back.
+    private static void BackInLobby(GameDriver game, PublicVersusFEMenu lobby)
+    {
+        game.WaitForMode(SHOW_FRONTEND);
+        game.WaitUntil(() => SceneObject.FindComponents<PublicVersusFEMenu>().Any(menu => menu.IsOpen), 30);
+    }
+
+    private static void Wade(GameDriver game, Player player)
+    {
+        var shore = SceneObject.FindComponents<PrisonEscapeCollider>()[0];
+        player.Teleport(shore.Transform.Position);
+        game.WaitSeconds(1);
+    }
+
+    private static BaseResultsScreen WaitForResults(GameDriver game, out bool playedCutscene)
+    {
+        bool played = false;
+        var screen = WaitForResults(game, "Text.Results.Escaped", () =>
+            played |= EscapePrisonFunctionality.GetInstance()?.DidPlayEscapeCutscene() == true
+        );
+        playedCutscene = played;
+        return screen;
+    }
+
+    /// <summary>Waits until the results are up and their reveal has come to its end.</summary>
+    private static BaseResultsScreen WaitForResults(GameDriver game, string title, Action? meanwhile = null)
+    {
+        game.WaitUntil(
+            () =>
+            {
+                meanwhile?.Invoke();
+                return game.Sees(title);
+            },
+            ResultsSeconds
+        );
+        var screen = SceneObject.FindComponents<BaseResultsScreen>().Single(menu => menu.IsOpen);
+        game.WaitSeconds(
+            screen.m_IntroSequenceInitialDelay + screen.m_IntroSequence.Count * screen.m_IntroSequenceElementDelay + 1
+        );
+        return screen;
+    }
+
+    private static IReadOnlyList<LeaderboardScore> Scores(string board)
+    {
+        IReadOnlyList<LeaderboardScore>? rows = null;
+        PhoneServices.Social.LoadScores(new LeaderboardQuery(board, 1, 10, false), answer => rows = answer);
+        return rows ?? [];
+    }
+}
