@@ -39,11 +39,11 @@ public sealed class EscapeScenarios
         });
 
     // Teleported to the shore, the player has pressed nothing yet: the first key gives the screen its selection.
-    private static void Continue(GameDriver game)
+    private static void Continue(GameDriver game, bool unlocksLooks = true)
     {
         game.Press(Key.Down);
         game.WaitSeconds(0.5f);
-        Assert.True(game.Sees("Text.Results.Unlocked"));
+        Assert.Equal(unlocksLooks, game.Sees("Text.Results.Unlocked"));
         game.Press(Key.Enter);
         game.WaitForMode(SHOW_FRONTEND);
     }
@@ -71,7 +71,7 @@ public sealed class EscapeScenarios
 
         Wade(host, host.Player);
         host.WaitSeconds(2);
-        Assert.True(host.Sees("Text.Escape.Helicopter.MultiplayerProximity"));
+        Assert.True(host.Sees(Localization.Text("Text.Escape.Helicopter.MultiplayerProximity")));
         Assert.Equal(IN_LEVEL, host.FlowMode);
         host.Signal("waiting");
 
@@ -118,7 +118,7 @@ public sealed class EscapeScenarios
         Assert.False(screen.m_EscapeTick!.ActiveInHierarchy);
         Assert.Equal((2, 1), (TimesOut, KeysHeld));
         Assert.Single(Scores("Divovi_Zerud_SinglePlayer"));
-        Continue(game);
+        Continue(game, unlocksLooks: false);
 
         game.Choose("Text.Menu.Progress");
         game.WaitUntil(() => game.Sees("Text.Milestone.OverTheWall"));
@@ -183,6 +183,55 @@ public sealed class EscapeScenarios
     {
         game.WaitForMode(SHOW_FRONTEND);
         game.WaitUntil(() => SceneObject.FindComponents<PublicVersusFEMenu>().Any(menu => menu.IsOpen), 30);
+    }
+
+    [Fact]
+    public void A_partner_carried_off_the_shore_senseless_no_longer_counts_as_out() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaign();
+            game.WaitForPrison();
+            Player first = game.GetUp();
+            game.PlugPad();
+            int pad = game.DropIn();
+            game.Press(PadElement.East, pad);
+            game.WaitSeconds(2);
+            Player second = Gamer.GetLocalGamers().Single(gamer => gamer.m_PlayerObject != first).m_PlayerObject!;
+
+            Wade(game, first);
+            Assert.True(game.Sees(Localization.Text("Text.Escape.Helicopter.MultiplayerProximity")));
+            first.SetIsKnockedOut(true);
+            second.Teleport(first.Transform.Position);
+            first.SetPickedUp(second);
+            second.Teleport(OffTheShore());
+            game.WaitSeconds(1);
+            first.SetDropped(second.Transform.Position);
+            game.WaitSeconds(1);
+
+            Wade(game, second);
+            game.WaitSeconds(3);
+            Assert.Equal(IN_LEVEL, game.FlowMode);
+            Assert.False(game.Sees("Text.Results.Escaped"));
+        });
+
+    // A point beside the shore that lies in none of its zones.
+    private static Vector3 OffTheShore()
+    {
+        var zones = SceneObject
+            .FindComponents<BoxCollider>()
+            .Where(box => box.GetComponent<PrisonEscapeCollider>() != null)
+            .ToArray();
+        var first = zones[0];
+        float reach = Math.Max(first.Size.X, first.Size.Y) / 2 + 3;
+        Vector3[] sides = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY];
+        return sides
+            .Select(side => first.Transform.Position + side * reach)
+            .First(point => !zones.Any(zone => Inside(zone, point)));
+
+        static bool Inside(BoxCollider zone, Vector3 point) =>
+            Math.Abs(point.X - zone.Transform.Position.X) <= zone.Size.X / 2 + 1
+            && Math.Abs(point.Y - zone.Transform.Position.Y) <= zone.Size.Y / 2 + 1;
     }
 
     private static void Wade(GameDriver game, Player player)
