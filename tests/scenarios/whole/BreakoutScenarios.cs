@@ -3,7 +3,10 @@ using static Nox.Scenarios.Workshop;
 
 namespace Nox.Scenarios;
 
-/// <summary>The ways out, worked with keys alone. The tools are handed over, it is night, and the staff stand still.</summary>
+/// <summary>
+/// The ways out, worked with keys alone, by a player alone and by a guest of a host. The tools are handed over, it is night,
+/// and the staff stand still.
+/// </summary>
 public sealed class BreakoutScenarios
 {
     private const int Underground = 0;
@@ -12,16 +15,20 @@ public sealed class BreakoutScenarios
 
     private static FloorManager Floors => FloorManager.GetInstance()!;
 
-    [Fact]
+    [Theory]
+    [InlineData(Company.Alone)]
+    [InlineData(Company.Guest)]
     [Trait("Shots", "yes")]
-    public void A_tunnel_leads_under_the_fence_and_the_wall() =>
-        Scenario.Run(game =>
+    public void A_tunnel_leads_under_the_fence_and_the_wall(string company) => Company.Play(company, game =>
         {
-            Player player = Begin(game);
+            Player player = Company.Begin(game);
             Floors.m_RockProbability = 0;
             StandAt(game, 30, 21);
             Face(game, Key.A);
             Use(game, "SteelSpade", () => Floors.GetHole(30, 20, GroundFloor)?.IsFullyDug() == true);
+            Item spade = player.GetEquippedItem()!;
+            Assert.InRange(spade.Health, 1, Kind("SteelSpade").m_ItemHealth - 1);
+            Assert.InRange(player.m_CharacterStats.Energy, 1, 99);
             WalkToColumn(game, 20);
             game.Shot("tunnel-mouth");
             game.Press(Key.E);
@@ -43,12 +50,15 @@ public sealed class BreakoutScenarios
             game.WaitUntil(() => player.GetFloorIndex() == GroundFloor, 2);
         });
 
-    [Fact]
+    [Theory]
+    [InlineData(Company.Alone)]
+    [InlineData(Company.Guest)]
     [Trait("Shots", "yes")]
-    public void With_the_generator_off_the_fence_is_cut_the_wall_chipped_and_the_shore_reached() =>
-        Scenario.Run(game =>
+    public void With_the_generator_off_the_fence_is_cut_and_patched_the_wall_chipped_and_covered_and_the_shore_reached(
+        string company
+    ) => Company.Play(company, game =>
         {
-            Player player = Begin(game);
+            Player player = Company.Begin(game);
             var generator = SceneObject.FindComponents<Generator>()[0];
             player.Teleport(generator.Transform.Position - Vector3.UnitY);
             Face(game, Key.W);
@@ -59,11 +69,26 @@ public sealed class BreakoutScenarios
             StandAt(game, 30, 19);
             Face(game, Key.A);
             Use(game, "SteelCutters", () => !IsStanding(GroundFloor, 30, 18));
+            WalkToColumn(game, 17);
+            Face(game, Key.D);
+            Use(game, "FencePatch", () => IsStanding(GroundFloor, 30, 18));
+            Assert.Null(player.GetEquippedItem());
+
             WalkToColumn(game, 15);
+            Face(game, Key.A);
             Use(game, "SteelPickaxe", () => !IsStanding(GroundFloor, 30, 14));
+            DamagableTile wall = Floors.GetDamagableTile(player.CurrentFloor, TileSystem_Type.TileSystem_Wall, 30, 14)!;
+            Use(game, "Poster", () => wall.IsHoldingItem());
+            game.Shot("covered");
+            game.WaitUntil(player.CanPickupWallItem, 2);
+            game.Press(Key.E);
+            game.WaitUntil(() => !wall.IsHoldingItem(), 2);
+            Assert.Equal("Poster", Names(player.m_ItemContainer.VisibleItems));
             WalkToColumn(game, 14);
             game.Shot("breach");
             Assert.Equal(100, player.m_CharacterStats.Health);
+            if (Company.IsGuest(game))
+                return;
 
             game.Hold(Key.A, 1.5f);
             game.WaitUntil(() => game.Sees("Text.Results.Escaped"));
@@ -73,12 +98,13 @@ public sealed class BreakoutScenarios
             game.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
         });
 
-    [Fact]
+    [Theory]
+    [InlineData(Company.Alone)]
+    [InlineData(Company.Guest)]
     [Trait("Shots", "yes")]
-    public void From_a_desk_a_vent_is_unscrewed_and_crawled_through() =>
-        Scenario.Run(game =>
+    public void From_a_desk_a_vent_is_unscrewed_and_crawled_through(string company) => Company.Play(company, game =>
         {
-            Player player = Begin(game);
+            Player player = Company.Begin(game);
             StandAt(game, 30, 29);
             Face(game, Key.W);
             game.Press(Key.R);
@@ -106,14 +132,6 @@ public sealed class BreakoutScenarios
             game.Press(Key.E);
             game.WaitUntil(() => player.GetFloorIndex() == GroundFloor, 2);
         });
-
-    private static Player Begin(GameDriver game)
-    {
-        Player player = game.StartPlaying();
-        Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
-        RoutineManager.GetInstance()!.SetTime(23, 30, proceedToNextDay: false);
-        return player;
-    }
 
     private static bool IsStanding(int floor, int row, int column) =>
         Floors.GetDamagableTile(Floors.FindFloorbyIndex(floor), TileSystem_Type.TileSystem_Wall, row, column)?.Health
@@ -151,7 +169,7 @@ public sealed class BreakoutScenarios
     /// <summary>Works with a new tool, rested and with empty pockets, until the job is done.</summary>
     private static void Use(GameDriver game, string tool, Func<bool> isDone)
     {
-        Hand(game.Player, tool);
+        Company.Hand(game, tool);
         for (int use = 0; !isDone(); use++)
         {
             Assert.True(
