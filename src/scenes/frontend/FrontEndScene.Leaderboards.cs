@@ -37,7 +37,7 @@ public sealed partial class FrontEndScene
     /// <summary>The row that each place on a board is copied from: rank, name, day and time.</summary>
     private static LeaderboardsEntry AddBoardRow(Component list)
     {
-        var button = list.AddButton("").Named("Place");
+        var button = list.AddButton("", look: "ui/well").Named("Place");
         var entry = button.SceneObject.Add(new LeaderboardsEntry());
         button.OnClick.Wire(entry.OnSelectItem);
         button.SceneObject.GetComponent<HorizontalLayoutGroup>()!.Enabled = false;

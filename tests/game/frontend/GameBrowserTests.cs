@@ -44,3 +44,34 @@ public sealed class GameBrowserTests : EngineTest
     private static NetNetRoom Room(string name, LevelScript.PRISON_ENUM prison) =>
         new(new RoomInfo(name)) { PrisonEnum = prison };
 }
+
+public sealed class RoomRowTests : EngineTest
+{
+    [Fact]
+    public void What_a_host_says_of_its_room_is_shown_as_text_and_not_as_markup()
+    {
+        var row = new SceneObject("Row").Add(
+            new LobbyRoomInfoObject
+            {
+                m_RoomName = Label("Name"),
+                m_LevelName = Label("Level"),
+                m_PlayerCount = Label("Count"),
+            }
+        );
+        var room = new NoxNetRoomListManager.NetNetRoom(new RoomInfo("room 7"))
+        {
+            HostName = "<color=#FF0000FF>[IN=Pause]</color>",
+            DisplayName = "<b>Big</b>",
+            NumPlayers = 2,
+            MaxPlayers = 4,
+        };
+
+        row.SetRoomInfo(room, 0);
+
+        Assert.Equal(RichText.Escape(room.HostName), row.m_RoomName!.Text);
+        Assert.Equal(RichText.Escape(room.DisplayName), row.m_LevelName!.Text);
+        Assert.Equal(RichText.Escape("[2/4]"), row.m_PlayerCount!.Text);
+    }
+
+    private static NoxText Label(string name) => RectTransform.Create(name).SceneObject.Add(new NoxText());
+}

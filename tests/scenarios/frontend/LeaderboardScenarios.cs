@@ -2,25 +2,41 @@ namespace Nox.Scenarios;
 
 public sealed class LeaderboardScenarios
 {
+    private const int DayTwoAtOneMinutePastOne = 90061;
+
     [Theory]
     [Trait("Shots", "yes")]
     [InlineData("keyboard")]
     [InlineData("mouse")]
-    public void The_leaderboards_show_an_empty_board_and_step_through_their_filters(string device) =>
+    public void The_leaderboards_show_the_players_escape_and_step_through_their_filters(string device) =>
         Scenario.Run(device, game =>
         {
             var user = new MenuUser(game);
+            bool? posted = null;
+            Platform
+                .GetInstance()!
+                .PostToLeaderboard(
+                    LevelScript.PRISON_ENUM.Divovi_Zerud,
+                    Platform.LeaderboardGameType.SinglePlayer,
+                    (_, ok) => posted = ok,
+                    DayTwoAtOneMinutePastOne,
+                    0
+                );
+            game.WaitUntil(() => posted == true);
+
             user.Use("Leaderboards");
             var menu = SceneObject.FindComponents<LeaderboardsFrontendMenu>()[0];
-            game.WaitUntil(() => game.Sees("Nobody has escaped from here yet."));
+            game.WaitUntil(() => game.Sees("01:01:01"));
             Assert.True(game.Sees("Gannet Rock") && game.Sees("Everybody") && game.Sees("Alone"));
+            var own = Assert.Single(menu.m_CurrentAttachedInfoObjects);
+            Assert.Equal(("2", own.m_MyScoreColour), (own.m_Days!.Text, own.m_Score!.Color));
             game.Shot("lobbies-leaderboards");
 
             menu.ChangeLBGameTypePos();
             menu.ChangePrisonFilterPos();
             game.WaitUntil(() => game.Sees("Nobody has escaped from here yet."));
             Assert.Equal(LevelScript.LEADERBOARD_PRISON_ENUM.Divovi_Zerud, menu.m_CurrentPrison);
-            Assert.True(game.Sees("Together"));
+            Assert.True(game.Sees("Together") && !game.Sees("01:01:01"));
 
             user.Back();
             Assert.True(game.Sees("Campaign"));

@@ -13,7 +13,6 @@ public sealed class OtherVersionScenarios
     [Trait("Shots", "yes")]
     public void Versus_with_only_another_version_about_offers_hosting_or_leaving() =>
         Scenario.Run(
-            beacon => Beacon(beacon, VersusOfAnotherVersion),
             game =>
             {
                 var user = new MenuUser(game);
@@ -30,7 +29,8 @@ public sealed class OtherVersionScenarios
                 user.Use("Host a game");
                 game.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.NetOnlineMode, 30);
                 game.Signal(Done);
-            }
+            },
+            beacon => Beacon(beacon, VersusOfAnotherVersion)
         );
 
     [Fact]

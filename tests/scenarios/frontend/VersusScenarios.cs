@@ -68,6 +68,10 @@ public sealed class LanVersusScenarios
                 Assert.True(host.Sees("Waiting for a rival..."));
                 host.Shot("lobbies-lan-hosting");
                 host.Signal(Hosting);
+                host.WaitUntil(() => lobby.m_bIsCountingDownGame, 60);
+                host.WaitUntil(() => lobby.m_LobbyData.m_Members.Count(member => member.m_Name.Length > 0) == 2, 10);
+                host.WaitSeconds(1);
+                host.Shot("lobbies-lan-countdown");
                 CountDownTogether(host, lobby);
                 host.Signal("prison", LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum);
             },
@@ -77,8 +81,6 @@ public sealed class LanVersusScenarios
                 var lobby = EnterLanLobby(guest);
                 guest.WaitUntil(() => NoxNetRoomManager.IsInRoom(), 60);
                 Assert.False(NoxNetManager.IsMasterClient);
-                guest.WaitUntil(() => lobby.m_bIsCountingDownGame);
-                guest.Shot("lobbies-lan-countdown");
                 CountDownTogether(guest, lobby);
                 Assert.Equal(
                     guest.Await<LevelScript.PRISON_ENUM>("prison"),
