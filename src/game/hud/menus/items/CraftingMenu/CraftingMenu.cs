@@ -18,6 +18,7 @@ public sealed partial class CraftingMenu : GameMenuBehaviour
     private GenericDragAndDropHandler m_dragAndDropHandler = null!;
     private int m_CurrentClickedRecipeID = NoRecipe;
     private float m_HoldToCraftTime;
+    private bool m_bClosePressedWhileOpen;
 
     private static CraftManager Crafting => CraftManager.GetInstance()!;
     private Player Crafter => m_GameMenuInformation.m_Player!;
@@ -33,6 +34,7 @@ public sealed partial class CraftingMenu : GameMenuBehaviour
             return false;
 
         DoSingleTimeInitialize();
+        m_bClosePressedWhileOpen = false;
         if (m_GameMenuInformation.m_PlayerInventoryBehaviour is { } pocketClicks)
         {
             pocketClicks.SetItemClickToCallback();
@@ -99,7 +101,14 @@ public sealed partial class CraftingMenu : GameMenuBehaviour
             return;
 
         UpdateHold(controls);
-        if (controls.GetButtonUp(CloseAction) && !Crafter.IsInputActionSwallowed(CloseAction))
+
+        // The release of the press that opened the window must not close it again.
+        m_bClosePressedWhileOpen |= controls.GetButtonDown(CloseAction);
+        if (
+            m_bClosePressedWhileOpen
+            && controls.GetButtonUp(CloseAction)
+            && !Crafter.IsInputActionSwallowed(CloseAction)
+        )
         {
             Crafter.SwallowInputAction(CloseAction);
             Crafter.RequestCloseContainer();
