@@ -298,9 +298,6 @@ internal static class ItemPages
         page.m_TimeServedTitle = who.AddLabel("Text.Stats.TimeServed", Alignment.MiddleCenter, Theme.Pencil)
             .Sized(height: 12);
         page.m_TimeServedLabel = who.AddText("", Alignment.MiddleCenter, Theme.Ink).Sized(height: 12);
-        var captions = who.AddRow(2, align: Alignment.MiddleCenter).Sized(height: 12);
-        captions.AddLabel("Text.IGM.Profile.Wears", Alignment.MiddleCenter, Theme.Pencil).Sized(Slot);
-        captions.AddLabel("Text.IGM.Profile.Holds", Alignment.MiddleCenter, Theme.Pencil).Sized(Slot);
         var things = who.AddRow(2, align: Alignment.MiddleCenter).Sized(height: Slot);
         page.m_OutfitItem = AddSlots(things, 1)[0];
         page.m_EquipedItem = AddSlots(things, 1)[0];

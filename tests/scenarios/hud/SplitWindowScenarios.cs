@@ -85,10 +85,7 @@ public sealed class SplitWindowScenarios
         for (int pad = 1; pad < players; pad++)
             game.Press(PadElement.East, pad);
         game.WaitUntil(
-            () =>
-                Gamer
-                    .GetLocalGamers()
-                    .All(gamer => !gamer.m_PlayerObject!.GetMenus()!.m_PlayerRootMenu.IsOpen),
+            () => Gamer.GetLocalGamers().All(gamer => !gamer.m_PlayerObject!.GetMenus()!.m_PlayerRootMenu.IsOpen),
             3
         );
         game.WaitSeconds(1);
