@@ -19,9 +19,17 @@ public sealed class WindowTests
             Assert.Equal(2, yard.Player.Transform.Position.X, 0.3f);
             Assert.Equal(TestYard.WallY - 0.5f - TestYard.Radius, yard.Player.Transform.Position.Y, 0.02f);
 
+            // The key and the character it types come as separate events, which a busy machine may deliver a frame
+            // apart: both must arrive, not necessarily together.
             VirtualScreen.Do("keyup w keyup d key --delay 0 e");
-            game.PollUntil(() => InputSystem.Keyboard.GetKeyDown(Key.E));
-            Assert.Contains("e", InputSystem.Keyboard.TypedText);
+            bool pressed = false;
+            string typed = "";
+            game.PollUntil(() =>
+            {
+                pressed |= InputSystem.Keyboard.GetKeyDown(Key.E);
+                typed += InputSystem.Keyboard.TypedText;
+                return pressed && typed.Contains('e');
+            });
             VirtualScreen.Do($"{ThisWindow} mousemove --window %1 100 20 click 3");
             game.PollUntil(() => InputSystem.Mouse.GetButtonDown(MouseButton.Right));
             Assert.Equal(new Vector2(100, 699), InputSystem.Mouse.Position);
