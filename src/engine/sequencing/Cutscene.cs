@@ -1,6 +1,9 @@
 namespace Nox.Engine.Sequencing;
 
-/// <summary>A timeline of clips, played on game time. Skipping to the end still enters and leaves every clip, in order.</summary>
+/// <summary>
+/// A timeline of groups, each an actor's or the director's, whose tracks hold clips, played on game time. Skipping to
+/// the end still enters and leaves every clip, in order of their start, and then calls back, all inside the call.
+/// </summary>
 public sealed class Cutscene : Behaviour
 {
     public List<SequenceGroup?> Groups = [];
@@ -14,13 +17,21 @@ public sealed class Cutscene : Behaviour
 
     public void Play(float fromTime, Action? onFinished)
     {
-        var groups = Groups.OfType<SequenceGroup>().ToList();
-        foreach (var group in groups)
-            group.Clips.ForEach(clip => clip.Rewind(group.Actor));
+        var clips = new List<SequenceClip>();
+        foreach (var group in Groups)
+        {
+            if (group == null)
+                continue;
+            foreach (var clip in group.Tracks.SelectMany(track => track.Clips))
+            {
+                clip.Rewind(group.Actor);
+                clips.Add(clip);
+            }
+        }
 
-        _clips = [.. groups.SelectMany(group => group.Clips).OrderBy(clip => clip.at)];
+        _clips = [.. clips.OrderBy(clip => clip.at)];
         Length = _clips.Select(clip => clip.at + clip.length).DefaultIfEmpty().Max();
-        (_onFinished, IsPlaying) = (onFinished, true);
+        (_onFinished, IsPlaying, CurrentTime) = (onFinished, true, 0f);
         AdvanceTo(fromTime);
     }
 
@@ -40,6 +51,8 @@ public sealed class Cutscene : Behaviour
             return;
 
         IsPlaying = false;
-        _onFinished?.Invoke();
+        var finished = _onFinished;
+        _onFinished = null;
+        finished?.Invoke();
     }
 }

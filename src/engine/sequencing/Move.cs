@@ -1,7 +1,7 @@
 namespace Nox.Engine.Sequencing;
 
 /// <summary>Moves its actor in a straight line, without changing its depth.</summary>
-public class Move : SequenceClip
+public class Move : ActorClip
 {
     public Vector2 by;
 
@@ -9,6 +9,8 @@ public class Move : SequenceClip
     public bool eased;
 
     private Vector2 _from;
+
+    public override string info => $"Move by {by.X}, {by.Y}";
 
     protected override void OnEnter() => _from = actor.Transform.Position.XY;
 

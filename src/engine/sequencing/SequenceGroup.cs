@@ -1,8 +1,10 @@
 namespace Nox.Engine.Sequencing;
 
-/// <summary>The track of one actor, or without one the director's.</summary>
+/// <summary>The tracks of one actor, or without one the director's, which act on the game as a whole.</summary>
 public sealed class SequenceGroup
 {
     public SceneObject? Actor;
-    public List<SequenceClip> Clips = [];
+    public List<SequenceTrack> Tracks = [];
+
+    public bool IsDirector => Actor is null;
 }

@@ -5,5 +5,7 @@ public sealed class Show : SequenceClip
 {
     public bool shown = true;
 
+    public override string info => shown ? "Show" : "Hide";
+
     protected override void OnEnter() => actor.SetActive(shown);
 }

@@ -26,7 +26,51 @@ public static class SetPieceObjects
         referee.Add<EscapePrisonFunctionality>();
     }
 
-    public static void AddEscapeZones(Prison prison)
+    /// <summary>The escape zones, the stand-ins of the prison's cutscenes, and the cutscene of each construction.</summary>
+    public static void Connect(Prison prison)
+    {
+        AddEscapeZones(prison);
+        var manager = prison.Manager<CutsceneManagerBase>();
+        string prisonName = prison.Root.GetComponent<LevelScript>()?.m_LevelSetup?.m_LevelInfo.GetPrisonName() ?? "";
+        foreach (CutsceneFile file in CutsceneFiles.Of(prisonName))
+            Adopt(manager, file.BuildPlaceholder(manager.Transform, manager.m_CameraTrackableObject!.SceneObject));
+
+        foreach (var (_, escape) in prison.All<ConstructEndgameInteraction>())
+            escape.m_EscapeCutscene =
+                escape.m_SupportedMode == MultistageInputInteraction.ModeSupportedTypes.SinglePlayer
+                    ? manager.m_EscapeSinglePlayerFirst
+                    : manager.m_EscapeMultiplayerFirst;
+    }
+
+    /// <summary>A cutscene plays where its stand-in's name says: the arrival, or the escape of one or of two.</summary>
+    private static void Adopt(CutsceneManagerBase manager, Cutscene placeholder)
+    {
+        switch (placeholder.Name)
+        {
+            case "Arrival":
+                manager.m_Intro = placeholder;
+                break;
+            case "Escape":
+                manager.m_GenericEscapeCutscene = placeholder;
+                break;
+            case "EscapeAlone":
+                manager.m_EscapeSinglePlayerFirst = placeholder;
+                break;
+            case "EscapeTogether":
+                manager.m_EscapeMultiplayerFirst = placeholder;
+                break;
+            case "TimeServed":
+                manager.m_TimeServedCutscene = placeholder;
+                break;
+            case "TimesUp":
+                manager.m_TimesUpCutscene = placeholder;
+                break;
+            default:
+                throw new FormatException($"No cutscene of a prison is called {placeholder.Name}.");
+        }
+    }
+
+    private static void AddEscapeZones(Prison prison)
     {
         foreach (PrisonPlan.Area area in prison.Plan.escapes)
         {

@@ -62,6 +62,20 @@ public sealed partial class GameDriver
         WaitSeconds(2);
     }
 
+    /// <summary>Skips the cutscene that is playing as a player would: a key for the prompt, and the key again.</summary>
+    public void SkipCutscene()
+    {
+        var manager = CutsceneManagerBase.GetInstance()!;
+        WaitUntil(() =>
+            CutsceneManagerBase.GetState() == CutsceneManagerBase.States.Playing
+            && manager.GetCurrentPlayingCutscene()?.CurrentTime > manager.m_NoSkipDuration
+        );
+        Press(Key.Enter);
+        WaitSeconds(manager.m_ButtonsPressedDeadtime + 0.1f);
+        Press(Key.Enter);
+        WaitUntil(() => !CutsceneManagerBase.IsACutscenePlaying(), 1 + 2 * manager.m_FadeTime);
+    }
+
     public void Save()
     {
         bool? isSaved = null;

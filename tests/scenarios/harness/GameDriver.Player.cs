@@ -17,6 +17,8 @@ public sealed partial class GameDriver
     {
         PickCharacter();
         WaitSeconds(1);
+        if (CutsceneManagerBase.IsACutscenePlaying())
+            SkipCutscene();
         if (Player.IsInteracting())
             Press(Key.Space);
         WaitUntil(() => !Player.IsInteracting());

@@ -1,0 +1,13 @@
+namespace Nox.Engine.Sequencing;
+
+/// <summary>A clip on an actor's track that lasts as long as it is told to, a second unless told otherwise.</summary>
+public abstract class ActorClip : SequenceClip
+{
+    private float _length = 1f;
+
+    public override float length
+    {
+        get => _length;
+        set => _length = Math.Max(0f, value);
+    }
+}

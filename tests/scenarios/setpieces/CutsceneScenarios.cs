@@ -1,0 +1,58 @@
+namespace Nox.Scenarios;
+
+public sealed class CutsceneScenarios
+{
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_arrival_plays_once_can_be_skipped_and_leaves_the_game_as_it_was() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaign();
+            game.WaitForPrison();
+            game.PickCharacter();
+            var manager = CutsceneManagerBase.GetInstance()!;
+            game.WaitUntil(() => CutsceneManagerBase.GetState() == CutsceneManagerBase.States.Playing, 5);
+            Assert.Equal("Arrival", manager.GetCurrentPlayingCutscene()!.Name);
+            game.WaitSeconds(3);
+            game.Shot("arrival-yard");
+            game.WaitSeconds(5);
+            game.Shot("arrival-cells");
+            Vector3 camera = CutsceneManagerBase.GetCameraTrackableObject()!.Transform.Position;
+            Assert.True(camera.Y > -40, $"The camera has not left the sea: {camera}");
+
+            game.SkipCutscene();
+            Assert.Equal(
+                new Vector2(-31.5f, 28.5f),
+                CutsceneManagerBase.GetCameraTrackableObject()!.Transform.Position.XY
+            );
+
+            Player player = game.GetUp();
+            Assert.False(player.m_bIsHidden);
+            game.WaitSeconds(2);
+            var routines = RoutineManager.GetInstance()!;
+            float before = routines.GetSecondsSinceInitialTime();
+            game.WaitSeconds(3);
+            Assert.True(routines.GetSecondsSinceInitialTime() > before, "The clock stands still after the arrival.");
+            Vector3 start = player.Transform.Position;
+            float walked = 0;
+            foreach (Key way in (Key[])[Key.A, Key.D, Key.W, Key.S])
+            {
+                game.Hold(way, 0.5f);
+                walked = Math.Max(walked, Vector3.Distance(start, player.Transform.Position));
+            }
+            Assert.True(
+                walked > 0.5f,
+                $"The player cannot walk after the arrival: {start}, {player.Transform.Position}."
+            );
+            Assert.True(game.Sees("Pockets"), "The HUD has not come back.");
+
+            game.Save();
+            game.LeavePrison();
+            game.ContinueCampaign();
+            game.WaitForPrison();
+            game.PickCharacter();
+            game.WaitSeconds(3);
+            Assert.False(CutsceneManagerBase.IsACutscenePlaying());
+        });
+}
