@@ -17,16 +17,16 @@ public sealed partial class GameDriver
     {
         PickCharacter();
         WaitSeconds(1);
-        if (CutsceneManagerBase.IsACutscenePlaying())
-            SkipCutscene();
         if (Player.IsInteracting())
             Press(Key.Space);
         WaitUntil(() => !Player.IsInteracting());
         return Player;
     }
 
-    /// <summary>Takes the portrait that the character select offers the player at the keyboard.</summary>
-    public void PickCharacter()
+    /// <summary>Takes the portrait that the character select offers the player at the keyboard, and skips the arrival.</summary>
+    public void PickCharacter() => PickCharacter(skipArrival: true);
+
+    public void PickCharacter(bool skipArrival)
     {
         Gamer gamer = Gamer.GetPrimaryGamer()!;
         WaitUntil(() => gamer.m_eCharacterSelectionStage >= Gamer.CharacterSelectionStage.InMenu);
@@ -34,6 +34,14 @@ public sealed partial class GameDriver
         if (gamer.m_bIsInPlayerSelectMenu)
             Press(Key.Enter);
         WaitUntil(() => gamer.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.EnabledInGame);
+        if (!skipArrival)
+            return;
+
+        // The arrival is asked for once the portrait is taken, and begins when the prison is ready for it.
+        for (int frame = 0; frame < FramesPerSecond && !CutsceneManagerBase.IsACutscenePlaying(); frame++)
+            Step();
+        if (CutsceneManagerBase.IsACutscenePlaying())
+            SkipCutscene();
     }
 
     /// <summary>Plugs in one more pad and joins the game with it. Answers the pad's slot.</summary>

@@ -10,7 +10,7 @@ public sealed class CutsceneScenarios
             game.BootToMenu();
             game.StartCampaign();
             game.WaitForPrison();
-            game.PickCharacter();
+            game.PickCharacter(skipArrival: false);
             var manager = CutsceneManagerBase.GetInstance()!;
             game.WaitUntil(() => CutsceneManagerBase.GetState() == CutsceneManagerBase.States.Playing, 5);
             Assert.Equal("Arrival", manager.GetCurrentPlayingCutscene()!.Name);
@@ -51,7 +51,7 @@ public sealed class CutsceneScenarios
             game.LeavePrison();
             game.ContinueCampaign();
             game.WaitForPrison();
-            game.PickCharacter();
+            game.PickCharacter(skipArrival: false);
             game.WaitSeconds(3);
             Assert.False(CutsceneManagerBase.IsACutscenePlaying());
         });
