@@ -47,8 +47,9 @@ public sealed class CellLifeScenarios
                 .First(person =>
                     person is not Player && person.m_CharacterRole == CharacterRole.Inmate && !person.IsInteracting()
                 );
+            // Away from the guards at roll call, who would otherwise step in before the victim goes down.
             victim.Teleport(
-                RoomManager.GetInstance()!.GetFirstRoomByLocation(RoomBlob.eLocation.RollCall)!.GetArrowPosition()
+                RoomManager.GetInstance()!.GetFirstRoomByLocation(RoomBlob.eLocation.Gym)!.GetArrowPosition()
             );
             game.WaitSeconds(1);
             Hand(player, "Baton");
