@@ -43,6 +43,12 @@ internal static class MasherPanels
             "Swing",
             Aim.Ends
         );
+        trackers.m_MultiplayerDoorMasher = Add<AlternateButtonMasher>(
+            parent,
+            MasherType.Misc_MultiplayerEscapeDoor,
+            "Crank",
+            Aim.Band
+        );
         trackers.m_SolitaryPotatoMasher = Add<SolitaryPotatoMasher>(
             parent,
             MasherType.Misc_SolitaryPotatoes,

@@ -30,6 +30,7 @@ public static class SetPieceObjects
     public static void Connect(Prison prison)
     {
         AddEscapeZones(prison);
+        PuzzleProps.Connect(prison);
         var manager = prison.Manager<CutsceneManagerBase>();
         string prisonName = prison.Root.GetComponent<LevelScript>()?.m_LevelSetup?.m_LevelInfo.GetPrisonName() ?? "";
         foreach (CutsceneFile file in CutsceneFiles.Of(prisonName))

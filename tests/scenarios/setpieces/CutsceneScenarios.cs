@@ -21,6 +21,13 @@ public sealed class CutsceneScenarios
             Vector3 camera = CutsceneManagerBase.GetCameraTrackableObject()!.Transform.Position;
             Assert.True(camera.Y > -40, $"The camera has not left the sea: {camera}");
 
+            game.Press(Key.Enter);
+            game.WaitSeconds(0.5f);
+            Assert.True(
+                game.Sees("Skip") && !game.Sees("Tap again to skip"),
+                "A keyboard player is not shown the key."
+            );
+            game.Shot("arrival-skip");
             game.SkipCutscene();
             Assert.Equal(
                 new Vector2(-31.5f, 28.5f),

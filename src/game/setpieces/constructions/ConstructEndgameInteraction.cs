@@ -89,10 +89,29 @@ public partial class ConstructEndgameInteraction : MultistageInputInteraction
         return true;
     }
 
-    public void TriggerEscape(Character? interactingCharacter) =>
-        EscapePrisonFunctionality
-            .GetInstance()
-            ?.TriggerEscapeRPC(m_EscapeCutscene, m_EscapeMethod, interactingCharacter);
+    /// <summary>Only the master ends a prison, so a guest who finishes the construction asks the master to.</summary>
+    public void TriggerEscape(Character? interactingCharacter)
+    {
+        if (NoxNetManager.IsMasterClient)
+            EscapePrisonFunctionality
+                .GetInstance()
+                ?.TriggerEscapeRPC(m_EscapeCutscene, m_EscapeMethod, interactingCharacter);
+        else if (interactingCharacter.Live() is { } character)
+            m_NetView.RPC(nameof(RPC_MasterTriggerEscape), NetTargets.MasterClient, character.m_NetView.viewID);
+    }
+
+    [Remote(Sender.Anyone, ToMaster = true)]
+    private void RPC_MasterTriggerEscape([OnBehalfOf] int characterViewId)
+    {
+        if (!IsFinalStage() || NoxNetView.Find<Character>(characterViewId) is not { } character)
+        {
+            BadMessages.Report($"{SceneObject.Name} cannot be left in before it is finished.");
+            return;
+        }
+
+        m_bEscapeTriggered = true;
+        TriggerEscape(character);
+    }
 
     [Remote(Sender.Anyone)]
     public override void RPC_SetStage(int stage, bool isSaveRestore)
