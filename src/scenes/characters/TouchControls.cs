@@ -30,6 +30,8 @@ public static class TouchControls
             ButtonSize
         );
         MakeButton(masher, "Alternate_Key1");
+        masher.AddLabel(MinigameContextButtonController.kDefaultGymString, Alignment.MiddleCenter, Theme.Ink);
+        masher.SceneObject.Add(new MinigameContextButtonController { m_Button = masher.SceneObject });
         MakeButton(
             AddDisc(
                 minigame,

@@ -34,7 +34,7 @@ public sealed partial class GameDriver
         if (gamer.m_bIsInPlayerSelectMenu)
             Press(Key.Enter);
         WaitUntil(() => gamer.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.EnabledInGame);
-        if (!skipArrival)
+        if (!skipArrival || NoxNetManager.NetOnlineMode || CutsceneManagerBase.GetInstance()?.m_Intro == null)
             return;
 
         // The arrival is asked for once the portrait is taken, and begins when the prison is ready for it.

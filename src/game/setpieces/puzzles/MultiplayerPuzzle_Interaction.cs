@@ -58,8 +58,6 @@ public class MultiplayerPuzzle_Interaction : AnimatedInteraction
 
     public override bool InteractionVisibility() => base.InteractionVisibility() && m_bIsInteractionVisible;
 
-    public override void InteractionEndedEvent(Character? character) => base.InteractionEndedEvent(character);
-
     /// <summary>Tells every peer, this one too, when the part has become valid or invalid.</summary>
     public void SetInteractionStateRPC(bool valid)
     {

@@ -1,10 +1,8 @@
 namespace Nox.Game.SetPieces;
 
-/// <summary>The tuning of exercise minigames.</summary>
+/// <summary>How much the gym, reading and peeling potatoes give or take, as multipliers of their own amounts.</summary>
 public class MinigameConfig : DataAsset
 {
-    public float m_Solitary_StaminaLossModifier = 1;
-
     public float m_Weights_RewardModifier = 1;
 
     public float m_KettleBells_RewardModifier = 1;
@@ -20,4 +18,6 @@ public class MinigameConfig : DataAsset
     public float m_Footbag_RewardModifier = 1;
 
     public float m_Reading_RewardModifier = 1;
+
+    public float m_Solitary_StaminaLossModifier = 1;
 }

@@ -1,6 +1,0 @@
-namespace Nox.Game.SetPieces;
-
-public class MinigameMasherSettingsContainer : DataAsset
-{
-    public SolitaryPotatoMasher.MasherSettings m_SolitaryMasherSettings = new();
-}

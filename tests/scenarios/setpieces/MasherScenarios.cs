@@ -1,0 +1,99 @@
+namespace Nox.Scenarios;
+
+public sealed class MasherScenarios
+{
+    [Theory]
+    [InlineData("Footbag keyboard")]
+    [InlineData("ExerciseBike keyboard")]
+    [InlineData("ReadingDesk pad")]
+    [InlineData("Kettlebell pad")]
+    [InlineData("WeightBench pad")]
+    [InlineData("Treadmill pad")]
+    [InlineData("ExerciseBike pad")]
+    [InlineData("PullUpBar pad")]
+    [InlineData("PommelHorse pad")]
+    [InlineData("Footbag pad")]
+    [Trait("Shots", "yes")]
+    public void A_masher_says_how_to_play_it_and_trades_energy_for_a_stat(string equipmentAndDevice) =>
+        Scenario.Run(equipmentAndDevice, game =>
+        {
+            string[] words = game.Argument.Split(' ');
+            bool byPad = words[1] == "pad";
+            Player player = game.StartPlaying();
+            if (byPad)
+                game.PlugPad();
+            var place = SceneObject.FindComponents<TrainingInteraction>().First(each => each.Name.StartsWith(words[0]));
+            player.Teleport(place.Transform.Position - Vector3.UnitY * 0.95f);
+            if (byPad)
+            {
+                game.SetStick(Vector2.UnitY);
+                game.Step();
+                game.SetStick(Vector2.Zero);
+                game.WaitSeconds(0.5f);
+                game.Press(PadElement.South);
+            }
+            else
+            {
+                game.Hold(Key.W, 1 / 30f);
+                game.WaitSeconds(0.5f);
+                game.Press(Key.E);
+            }
+            game.WaitUntil(() => SceneObject.FindComponents<MasherBase>().Any(IsShown), 3);
+            MasherBase panel = SceneObject.FindComponents<MasherBase>().First(IsShown);
+            Assert.True(Array.Exists(HowToPlay, game.Sees), "The panel does not say how to play.");
+
+            CharacterStats stats = player.m_CharacterStats;
+            float stat = Total(stats),
+                energy = stats.Energy;
+            int frame = 0;
+            game.WaitUntil(() => Play(panel, frame++, byPad) && Total(stats) > stat && stats.Energy < energy, 60);
+            game.Shot($"masher-{words[0]}-{words[1]}");
+        });
+
+    private static readonly string[] HowToPlay =
+    [
+        "in turn: stay in the band",
+        "Hold to rise: stay in the band",
+        "as it crosses the band",
+        "in turn, as fast as you can",
+        "at the right",
+    ];
+
+    private static bool IsShown(Component widget) => widget.SceneObject.ActiveInHierarchy;
+
+    private static float Total(CharacterStats stats) => stats.Strength + stats.Cardio + stats.Intellect;
+
+    /// <summary>Works the two controls for one frame, going by what the bar shows.</summary>
+    private static bool Play(MasherBase panel, int frame, bool byPad)
+    {
+        float value = panel.m_Slider.Value,
+            lower = Mark(panel.m_ThresholdMarker1),
+            upper = Mark(panel.m_ThresholdMarker2);
+        bool isLow = value < (lower + upper) / 2;
+        var (first, second) = panel switch
+        {
+            ReadingMasher or GymMasher_KettleBelts => (false, isLow),
+            GymMasher_WeightLifting => (isLow && frame % 4 == 0, isLow && frame % 4 == 2),
+            GymMasher_Pullup => (
+                value > lower && value < upper && frame % 2 == 0,
+                value > lower && value < upper && frame % 2 == 1
+            ),
+            GymMasher_Pommel_Footbag => (value < 0.08f, value > 0.92f),
+            _ => (frame % 4 == 0, frame % 4 == 2),
+        };
+        if (byPad)
+        {
+            RawInput.SetPadButton(0, PadElement.LeftTrigger, first);
+            RawInput.SetPadButton(0, PadElement.RightTrigger, second);
+        }
+        else
+        {
+            RawInput.SetKey(Key.Q, first);
+            RawInput.SetKey(Key.E, second);
+        }
+        return true;
+
+        float Mark(NoxImage? marker) =>
+            (marker?.RectTransform.AnchoredPosition.X ?? 0) / panel.m_Slider.RectTransform.Rect.Width;
+    }
+}
