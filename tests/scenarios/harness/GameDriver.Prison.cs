@@ -1,0 +1,95 @@
+namespace Nox.Scenarios;
+
+// Playing a prison as a player does: walking up to things, using them and taking from their windows.
+public sealed partial class GameDriver
+{
+    private const float MenuPauseSeconds = 0.7f;
+
+    private static readonly (Vector3 Step, Key Facing)[] s_sides =
+    [
+        (-Vector3.UnitY, Key.W),
+        (Vector3.UnitY, Key.S),
+        (-Vector3.UnitX, Key.D),
+        (Vector3.UnitX, Key.A),
+    ];
+
+    /// <summary>From the main menu, starts a new campaign in the first slot with the keyboard alone.</summary>
+    public void StartCampaignByKeys()
+    {
+        foreach (string widget in (string[])["Campaign", "OK", "New game", "Slot 1", "OK", "Text.Setup.Play"])
+        {
+            Choose(widget);
+            WaitSeconds(MenuPauseSeconds);
+        }
+        WaitForPrison();
+    }
+
+    /// <summary>Walks up to a thing from a side where there is floor, and turns to face it.</summary>
+    public void Approach(Component thing)
+    {
+        Vector3 centre = thing.Transform.Position;
+        foreach (var (step, facing) in s_sides)
+        {
+            Vector3 spot = centre + step;
+            if (!NavMeshUtil.GetPositionOnNavMesh(spot, out Vector3 node) || Vector3.Distance(node, spot) > 0.3f)
+                continue;
+            WalkTo(node);
+            Face(facing);
+            return;
+        }
+        Assert.Fail($"There is no floor beside {thing.Name}.");
+    }
+
+    /// <summary>Turns on the spot, with a tap that is too short to take a step.</summary>
+    public void Face(Key direction)
+    {
+        Hold(direction, 1 / 30f);
+        WaitSeconds(0.3f);
+    }
+
+    /// <summary>Walks up to a thing and presses E at it.</summary>
+    public void UseThing(Component thing)
+    {
+        Approach(thing);
+        Press(Key.E);
+    }
+
+    /// <summary>Opens a desk or another container and waits until its window shows.</summary>
+    public void OpenContainer(ItemContainer container)
+    {
+        UseThing(container);
+        WaitUntil(() => Player.IsInteracting() && SlotsShowing(container), 15, $"the window of {container.Name}");
+        WaitSeconds(0.5f);
+    }
+
+    /// <summary>Takes an item out of the open window with a click of the mouse.</summary>
+    public void TakeWithMouse(Item item)
+    {
+        Click(CentreOf(ItemWindowScenarios.SlotOf(item)));
+        WaitUntil(() => item.GetCharacterHoldingItem() == Player, 3, $"the {item.m_ItemData?.Name} in hand or pocket");
+    }
+
+    public void CloseWindow()
+    {
+        Press(Key.Escape);
+        WaitUntil(() => !Player.IsInteracting(), 5, "the window to close");
+        WaitSeconds(0.3f);
+    }
+
+    /// <summary>Picks, with the number keys, the pocket that holds the item, which puts it in the hand.</summary>
+    public void Equip(Item item)
+    {
+        for (int pocket = 0; pocket < 5 && Player.GetEquippedItem() != item; pocket++)
+            Press(Key.Digit1 + pocket);
+        WaitUntil(() => Player.GetEquippedItem() == item, 2, $"the {item.m_ItemData?.Name} in hand");
+        WaitSeconds(0.3f);
+    }
+
+    private static bool SlotsShowing(ItemContainer container) =>
+        SceneObject
+            .FindComponents<InventoryItem>()
+            .Any(slot =>
+                slot.GetComponentInParent<InGameRootMenu>() != null
+                && container.VisibleItems.Contains(slot.GetLinkedItem()!)
+            );
+}
