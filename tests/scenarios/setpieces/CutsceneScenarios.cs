@@ -62,4 +62,24 @@ public sealed class CutsceneScenarios
             game.WaitSeconds(3);
             Assert.False(CutsceneManagerBase.IsACutscenePlaying());
         });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Leaving_in_the_boat_plays_its_escape_cutscene() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            var boat = SceneObject
+                .FindComponents<ConstructEndgameInteraction>()
+                .Single(each => each.Name.Contains("90"));
+            boat.SetStageRPC(boat.GetFinalStage(), isSaveRestore: false);
+            player.Teleport(boat.Transform.Position - Vector3.UnitY * 0.95f);
+            game.Hold(Key.W, 1 / 30f);
+            game.WaitSeconds(0.5f);
+            game.Press(Key.E);
+            game.WaitUntil(() => CutsceneManagerBase.GetState() == CutsceneManagerBase.States.Playing, 8);
+            Assert.Equal("EscapeAlone", CutsceneManagerBase.GetInstance()!.GetCurrentPlayingCutscene()!.Name);
+            game.WaitSeconds(3);
+            game.Shot("escape-alone");
+        });
 }
