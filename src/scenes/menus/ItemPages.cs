@@ -63,9 +63,15 @@ internal static class ItemPages
         );
         var column = menu.AddColumn(Theme.Margin, align: Alignment.MiddleCenter).Fill(30, 30);
         column.AddLabel("Text.IGM.Toilet.Hint", Alignment.MiddleCenter).Sized(height: 14);
-        menu.m_BowlParent = AddGrid(column, 1, BowlSlots).SceneObject;
-        menu.m_TopSelectable = column.AddButton("Text.IGM.Toilet.Flush", menu.FlushToilet);
-        menu.m_FlushSlider = column.AddSlider().Sized(height: 12).Hidden();
+        var bowl = AddGrid(column, 1, BowlSlots);
+        bowl.SceneObject.Add<BaseInventoryBehaviour>();
+        menu.m_BowlParent = bowl.SceneObject;
+        var flush = column.AddButton("Text.IGM.Toilet.Flush", menu.FlushToilet);
+        menu.m_TopSelectable = flush;
+        menu.m_FlushButtonLabel = (NoxText)flush.m_ButtonText!;
+        var progress = column.AddGroup("Flushing").Sized(height: 12).Hidden();
+        menu.m_FlushParent = progress.SceneObject;
+        menu.m_FlushSlider = progress.AddSlider();
         menu.m_FlushSlider.Navigation = default;
     }
 

@@ -161,6 +161,64 @@ public sealed class ItemWindowScenarios
             game.WaitUntil(() => !player.GetMenus()!.m_PlayerRootMenu.IsOpen, 3);
         });
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_toilet_flushes_its_bowl_shows_the_flush_on_return_and_clogs_on_a_bad_roll() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            Item spoon = Make("Spoon", player.m_ItemContainer);
+            Item comb = Make("Comb", player.m_ItemContainer);
+            ToiletInteraction[] toilets = SceneObject.FindComponents<ToiletInteraction>();
+            (ToiletInteraction clean, ToiletInteraction bad) = (toilets[0], toilets[1]);
+            (clean.m_FloodingChance, bad.m_FloodingChance) = (0, 100);
+
+            ToiletMenu menu = SitOn(clean);
+            InventoryItem[] bowl = menu.m_BowlParent.GetComponentsInChildren<InventoryItem>(includeInactive: true);
+            game.Click(game.CentreOf(PocketOf(spoon)));
+            game.WaitSeconds(0.3f);
+            Assert.Equal(spoon, bowl[0].GetLinkedItem());
+            game.Click(game.CentreOf(bowl[0].InteractableElement!));
+            game.WaitSeconds(0.3f);
+            Assert.Null(bowl[0].GetLinkedItem());
+            game.Click(game.CentreOf(PocketOf(spoon)));
+            game.WaitSeconds(0.3f);
+            game.Shot("toilet-bowl");
+            game.Click("Text.IGM.Toilet.Flush");
+            game.WaitUntil(() => clean.IsFlushing && !player.m_ItemContainer.Holds(spoon) && !menu.IsOpen, 3);
+
+            SitOn(clean);
+            Assert.True(menu.m_FlushParent.ActiveInHierarchy && !menu.m_FlushButtonLabel.SceneObject.ActiveSelf);
+            Assert.InRange(menu.m_FlushSlider.Value, 0.05f, 0.95f);
+            game.Shot("toilet-flushing");
+            game.Press(Key.Escape);
+            game.WaitUntil(() => !player.IsInteracting(), 3);
+
+            SitOn(bad);
+            game.Click(game.CentreOf(PocketOf(comb)));
+            game.WaitSeconds(0.3f);
+            game.Click("Text.IGM.Toilet.Flush");
+            game.WaitUntil(() => bad.IsClogged && bad.m_LinkedItemContainer.Holds(comb) && !player.IsInteracting(), 3);
+            Assert.False(player.m_ItemContainer.Holds(comb));
+
+            ToiletMenu SitOn(ToiletInteraction toilet)
+            {
+                player.Teleport(toilet.Transform.Position - Vector3.UnitY * 0.95f);
+                game.Hold(Key.W, 0.1f);
+                game.WaitSeconds(0.5f);
+                game.Press(Key.E);
+                game.WaitSeconds(1.5f);
+                return player.GetMenus()!.m_PlayerRootMenu.CurrentPages.OfType<ToiletMenu>().Single();
+            }
+
+            Selectable PocketOf(Item item) =>
+                player
+                    .GetMenus()!
+                    .PlayerInventory!.GetLinkToInventoryObject(
+                        player.m_ItemContainer.VisibleItems.ToList().IndexOf(item) + 1
+                    )!;
+        });
+
     internal static NoxButton SlotOf(Item item) =>
         SceneObject
             .FindComponents<InventoryItem>()

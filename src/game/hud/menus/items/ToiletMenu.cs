@@ -3,16 +3,22 @@ namespace Nox.Game.Hud;
 /// <summary>The bowl. It only borrows items until the flush, which takes them for good or clogs the toilet with them.</summary>
 public sealed class ToiletMenu : GameMenuBehaviour
 {
+    private const int RollCeiling = 100;
+
     public SceneObject m_BowlParent = null!;
+    public SceneObject m_FlushParent = null!;
     public NoxSlider m_FlushSlider = null!;
+    public NoxText m_FlushButtonLabel = null!;
 
     private static bool DEBUG_ALWAYS_CLOG;
 
+    private InventoryItem[] m_InventoryItems = [];
+    private BaseInventoryBehaviour? m_InventoryBehaviour;
     private ToiletInteraction? m_LinkedToilet;
     private TemporaryInventoryMenuBehaviour m_TemporaryToiletInventory = null!;
     private GenericDragAndDropHandler? m_dragAndDropHandler;
 
-    private Player User => m_GameMenuInformation.m_Player!;
+    private Player? User => m_GameMenuInformation.m_Player.Live();
 
     public static bool AlwaysClogToilet(bool bPos, bool bJustRead) =>
         bJustRead ? DEBUG_ALWAYS_CLOG : DEBUG_ALWAYS_CLOG = bPos;
@@ -28,12 +34,20 @@ public sealed class ToiletMenu : GameMenuBehaviour
             return false;
 
         DoSingleTimeInitialize();
-        m_GameMenuInformation.m_PlayerInventoryBehaviour?.SetItemClickToCallback();
-        m_GameMenuInformation
-            .m_PlayerInventoryBehaviour
-            ?.OnItemClickedEvent = m_TemporaryToiletInventory.OnInventoryItemClicked;
-        m_TemporaryToiletInventory.UpdatePlayerAndPlayerMenu(User, m_GameMenuInformation.m_PlayerInventoryMenu, true);
-        m_dragAndDropHandler!.OnShown();
+        if (m_GameMenuInformation.m_PlayerInventoryBehaviour is { } pocketClicks)
+        {
+            pocketClicks.SetItemClickToCallback();
+            pocketClicks.OnItemClickedEvent = m_TemporaryToiletInventory.OnInventoryItemClicked;
+        }
+        if (User is { } user)
+            m_TemporaryToiletInventory.UpdatePlayerAndPlayerMenu(
+                user,
+                m_GameMenuInformation.m_PlayerInventoryMenu,
+                true
+            );
+        ClearToilet();
+        Array.ForEach(m_InventoryItems, m_dragAndDropHandler!.Register);
+        m_dragAndDropHandler.OnShown();
         return true;
     }
 
@@ -43,71 +57,119 @@ public sealed class ToiletMenu : GameMenuBehaviour
             return false;
 
         DoSingleTimeInitialize();
-        m_TemporaryToiletInventory.ClearItemSlots();
+        ClearToilet();
+        foreach (InventoryItem slot in m_InventoryItems)
+            slot.StopSmoke();
         m_LinkedToilet = null;
+        ShowFlushProgress(false);
         m_GameMenuInformation.m_PlayerInventoryBehaviour?.OnItemClickedEvent = null;
-        m_dragAndDropHandler!.OnHidden();
+        m_TemporaryToiletInventory.RestorePlayerInventoryAlpha();
+        Array.ForEach(m_InventoryItems, m_dragAndDropHandler!.Unregister);
+        m_dragAndDropHandler.OnHidden();
         return true;
     }
 
-    public void SetToiletInteraction(ToiletInteraction interaction) => m_LinkedToilet = interaction;
+    /// <summary>Links the toilet in use; one that is already flushing shows how far it has got.</summary>
+    public void SetToiletInteraction(ToiletInteraction interaction)
+    {
+        m_LinkedToilet = interaction;
+        if (!interaction.IsFlushing)
+            return;
+
+        ShowFlushProgress(true);
+        m_FlushSlider.Value = 1 - interaction.FlushPercentage;
+    }
 
     public void FlushToilet()
     {
-        if (m_LinkedToilet is not { IsFlushing: false, IsClogged: false } toilet)
+        if (m_LinkedToilet is not { IsFlushing: false, IsClogged: false } toilet || User is not { } user)
             return;
 
         Item?[] bowl = m_TemporaryToiletInventory.GetItemsCurrentlyInSlots();
+        bool hadQuestItem = m_TemporaryToiletInventory.HasQuestItems();
+        ClearToilet();
+        int roll = Rng.Range(0, RollCeiling);
+        bool hasItems = Array.Exists(bowl, item => item != null);
         bool clogs =
-            !m_TemporaryToiletInventory.HasQuestItems()
+            !hadQuestItem
             && (
                 DEBUG_ALWAYS_CLOG
-                || (
-                    bowl.Any(item => item != null)
-                    && (toilet.MustFloodForPlayer(User) || toilet.m_FloodingChance > Rng.Range(0, 100))
-                )
+                || (hasItems && toilet.MustFloodForPlayer(user))
+                || (hasItems && toilet.m_FloodingChance > roll)
             );
-        m_TemporaryToiletInventory.ClearItemSlots();
         if (clogs)
-            Clog(toilet, bowl.OfType<Item>());
+            Clog(toilet, user, bowl);
         else
-            toilet.FlushToilet(Array.ConvertAll(bowl, item => item?.ViewID ?? Item.NoViewID), User.m_NetView.viewID);
+        {
+            toilet.FlushToilet(Array.ConvertAll(bowl, item => item?.ViewID ?? Item.NoViewID), user.m_NetView.viewID);
+            ShowFlushProgress(true);
+            m_FlushSlider.Value = 1;
+        }
 
         if ((int)toilet.m_StatUponFlushing >= 0)
-            StatSystem.GetInstance()?.IncStat((int)toilet.m_StatUponFlushing, 1, User.m_Gamer);
-        User.RequestStopInteraction();
-        User.RequestCloseContainer();
+            StatSystem.GetInstance()?.IncStat((int)toilet.m_StatUponFlushing, 1, user.m_Gamer);
+        user.RequestStopInteraction();
+        user.RequestCloseContainer();
     }
+
+    /// <param name="slotIndex">Counted from 1, as the bowl's buttons name them.</param>
+    public void ClearToiletSlot(int slotIndex)
+    {
+        if (slotIndex >= 1 && slotIndex <= m_InventoryItems.Length)
+            m_TemporaryToiletInventory.ClearSlot(slotIndex - 1);
+    }
+
+    public void ClearToilet() => m_TemporaryToiletInventory.ClearItemSlots();
+
+    public BaseInventoryBehaviour? GetToiletInventoryBehaviour() => m_InventoryBehaviour;
+
+    /// <summary>The bowl shows borrowed items only, never the toilet's own container.</summary>
+    public void RefreshAllSlotsWithCurrentContainer() { }
 
     protected override void SingleTimeInitialize()
     {
         base.SingleTimeInitialize();
-        InventoryItem[] slots = m_BowlParent.GetComponentsInChildren<InventoryItem>(includeInactive: true);
-        m_TemporaryToiletInventory = new TemporaryInventoryMenuBehaviour(null, slots, null);
-        m_dragAndDropHandler = new GenericDragAndDropHandler(this, slots, m_TemporaryToiletInventory);
-        Array.ForEach(slots, m_dragAndDropHandler.Register);
-        slots.OnClick(m_TemporaryToiletInventory.ClearSlot);
+        m_InventoryItems = m_BowlParent.GetComponentsInChildren<InventoryItem>(includeInactive: true);
+        m_InventoryBehaviour = m_BowlParent.GetComponent<BaseInventoryBehaviour>();
+        m_TemporaryToiletInventory = new TemporaryInventoryMenuBehaviour(null, m_InventoryItems, null);
+        m_TemporaryToiletInventory.ClearItemSlots();
+        m_dragAndDropHandler = new GenericDragAndDropHandler(this, m_InventoryItems, m_TemporaryToiletInventory);
+        m_InventoryItems.OnClick(m_TemporaryToiletInventory.ClearSlot);
+        ClearToilet();
     }
 
     protected override void OnFrameUpdate()
     {
         base.OnFrameUpdate();
-        m_FlushSlider.SceneObject.SetActive(m_LinkedToilet?.IsFlushing == true);
-        m_FlushSlider.Value = 1 - (m_LinkedToilet?.FlushPercentage ?? 0);
+        if (m_LinkedToilet is { IsFlushing: true } toilet)
+            m_FlushSlider.Value = 1 - toilet.FlushPercentage;
+        else if (m_FlushParent.ActiveSelf)
+        {
+            ShowFlushProgress(false);
+            m_FlushSlider.Value = 1;
+        }
     }
 
-    private void Clog(ToiletInteraction toilet, IEnumerable<Item> items)
+    private void ShowFlushProgress(bool flushing)
     {
-        foreach (Item item in items)
+        m_FlushParent.SetActive(flushing);
+        m_FlushButtonLabel.SceneObject.SetActive(!flushing);
+    }
+
+    private static void Clog(ToiletInteraction toilet, Player user, Item?[] bowl)
+    {
+        ItemContainer pan = toilet.m_LinkedItemContainer;
+        foreach (Item? item in bowl)
         {
-            if (User.m_ItemContainer.Holds(item))
-                User.m_ItemContainer.MoveItemToAnotherContainerRPC(
-                    item.ViewID,
-                    toilet.m_LinkedItemContainer.GetObjectNetID(),
-                    false
-                );
-            else if (item == User.GetEquippedItem() && toilet.m_LinkedItemContainer.AddItemRPC(item))
-                User.SetEquippedItem(null, true, false);
+            if (item == null)
+                continue;
+            if (user.m_ItemContainer.Holds(item))
+                user.m_ItemContainer.MoveItemToAnotherContainerRPC(item.ViewID, pan.GetObjectNetID(), false);
+            else if (
+                item == user.GetEquippedItem()
+                && pan.AddItemRPC(item, intoHidden: false, RPC_CallContexts.Unknown)
+            )
+                user.SetEquippedItem(null, bTellOthers: true, bAddOldToInventory: false, RPC_CallContexts.Unknown);
         }
         toilet.FloodToilet();
     }
