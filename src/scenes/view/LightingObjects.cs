@@ -51,6 +51,7 @@ public static class LightingObjects
                     sunAngle: 0,
                     shadow: 0
                 ),
+                m_VentsLight = Period(indoors: "#8c8478", outdoors: "#000000", sun: "#000000", sunAngle: 0, shadow: 0),
                 m_LightGroups =
                 [
                     Group(RoomLamps, fromHour: 17, toHour: 8, Alarm()),

@@ -18,8 +18,33 @@ public static class ViewObjects
     /// <summary>The view, and a margin for things that reach into it from beyond.</summary>
     private static readonly Vector3 s_cullSize = new(27, 17, 0);
 
-    public static void AddGlobalServices(Transform parent) =>
+    public static void AddGlobalServices(Transform parent)
+    {
         new SceneObject("RenderTargetManager", parent).Add<RenderTargetManager>();
+        new SceneObject("QualityManager", parent).Add(new QualityManager { m_QualityPresets = QualityPresets() });
+    }
+
+    private static List<QualityLevel> QualityPresets() =>
+        [
+            new()
+            {
+                m_QualityName = "Low",
+                m_MinimumFps = 0,
+                m_ResolutionScale = 0.5f,
+                m_ShadowLevel = ShadowLevel.Off,
+                m_BlurEnabled = false,
+                m_FrontendVideoEnabled = false,
+            },
+            new()
+            {
+                m_QualityName = "Medium",
+                m_MinimumFps = 30,
+                m_ResolutionScale = 0.75f,
+                m_ShadowLevel = ShadowLevel.Low,
+                m_BlurEnabled = false,
+            },
+            new() { m_QualityName = "High", m_MinimumFps = 50 },
+        ];
 
     public static void AddLevelServices(Transform parent)
     {
@@ -52,6 +77,7 @@ public static class ViewObjects
                 m_PlayerCameras = [.. cameras.Select(camera => camera.Require<OverscanCamera>())],
             }
         );
+        compositor.Add(new CameraRenderTarget { debugText = AddCameraLabel(compositor.Transform) });
         AddDividers(rig);
 
         new SceneObject("FacadesManager", parent).Add(new FacadesManager { m_DefaultBuilding = 1 });
@@ -82,6 +108,16 @@ public static class ViewObjects
         holder.Add<ScreenSpaceDirectionalLight>();
         holder.Add<CustomLightRenderer>();
         return camera;
+    }
+
+    /// <summary>Names the compositor in a scene that has not started; it is gone once play begins.</summary>
+    private static TextLabel AddCameraLabel(Transform compositor)
+    {
+        var screen = new SceneObject("Camera label", compositor, new RectTransform());
+        screen.Add(new Canvas { Mode = CanvasMode.Screen, SortingOrder = DividerOrder });
+        return new SceneObject("Text", screen.Transform, new RectTransform()).Add(
+            new TextLabel { Text = "Player cameras, composited" }
+        );
     }
 
     private static void AddDividers(Transform rig)

@@ -136,7 +136,9 @@ public sealed class EffectManager : NoxBehaviour
             characterID == None
                 ? null
                 : Character.GetAllCharacters().FirstOrDefault(each => each.GetCharacterID() == characterID);
-        SpawnEffectInstance(eType, new Vector3(x, y, z), parent, character);
+        SceneObject? effect = SpawnEffectInstance(eType, new Vector3(x, y, z), parent, character);
+        if (m_NetView.Live()?.GetComponent<IEffectManagerListener>() is { } listener)
+            listener.OnEffectSpawned(effect, eType);
     }
 
     public sealed record effectData(effectType type, int total, SceneObject template)

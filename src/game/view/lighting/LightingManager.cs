@@ -17,8 +17,16 @@ public sealed partial class LightingManager : NoxBehaviour, IControlledUpdate, I
         m_NightLight,
         m_UnderGroundLight;
 
+    /// <summary>Kept with the others for the vents; they are lit as the floor they run through.</summary>
+    public LightingPeriod m_VentsLight;
+
     private LightingPeriod m_CurrentLight;
     private Vector3 m_CurrentLightDirection = new(0, 0, LightHeight);
+
+    /// <summary>The ambient light a game minute ahead: outdoors first, then indoors.</summary>
+    private Color[] m_PreCalcAmbientColours = new Color[2];
+
+    private float[] m_PreCalcAmbientIntensities = new float[2];
     private RoutineManager? m_RoutineMan;
     private float m_SunriseStartMins = 420,
         m_SunriseEndMins = 480,
@@ -28,14 +36,21 @@ public sealed partial class LightingManager : NoxBehaviour, IControlledUpdate, I
         m_SpotlightsEndMins = 420;
     private float m_CurrentMins = -1;
     private bool m_TimeWasFrozen = true;
-    private int? _overridingMinute;
+    private bool m_bOverrideTime;
+    private int m_OverrideHour,
+        m_OverrideMin;
     private bool m_isLockdown;
     private int m_CurrentLightID = 1;
 
     public delegate void TimeOverriddenHandler(bool overridden, int overrideHours, int overrideMins);
 
+    public delegate void LightingPreCalcHandler(ref Color[] ambientColours, ref float[] ambientIntensities);
+
     public event Action? OnLightingUpdated;
     public event TimeOverriddenHandler? OnTimeOverridden;
+
+    /// <summary>Raised after each change of the light, with the ambient light of the minute to come.</summary>
+    public event LightingPreCalcHandler? OnLightingPreCalc;
 
     public Color m_lockdownLight { get; private set; }
 
@@ -51,14 +66,16 @@ public sealed partial class LightingManager : NoxBehaviour, IControlledUpdate, I
         m_LightGroups.ForEach(static group => group.Init());
         m_DirectionalLight ??= SceneObject.Find("Directional light")?.GetComponent<Light>();
         m_DirectionalLight?.Enabled = true;
+        m_PreCalcAmbientColours = [GetCurrentAmbientColor(inside: false), GetCurrentAmbientColor(inside: true)];
+        m_PreCalcAmbientIntensities = [1, 1];
     }
 
     public void ControlledUpdate()
     {
         float previous = m_CurrentMins;
         bool isFrozen = m_RoutineMan?.IsTimeFrozen() ?? false;
-        m_CurrentMins = _overridingMinute ?? m_RoutineMan?.GetCurrentMins() ?? 0;
-        if (_overridingMinute is not null)
+        m_CurrentMins = m_bOverrideTime ? m_OverrideHour * 60 + m_OverrideMin : m_RoutineMan?.GetCurrentMins() ?? 0;
+        if (m_bOverrideTime)
             OnLightingUpdated?.Invoke();
         if (m_CurrentMins != previous || (m_TimeWasFrozen && !isFrozen))
             Recompute(m_CurrentMins);
@@ -143,6 +160,17 @@ public sealed partial class LightingManager : NoxBehaviour, IControlledUpdate, I
 
     public Color GetFogColour() => m_CurrentLight.m_FoggingColor;
 
+    public void GetTripleOfCurrentDirectionalLightInfoWithShadowReverse(
+        out float revShadowIntensity,
+        out Vector3 lightDir,
+        out Color shadowColour
+    ) =>
+        (revShadowIntensity, lightDir, shadowColour) = (
+            1 - m_CurrentLight.m_DirectionalShadowIntensity,
+            m_CurrentLightDirection,
+            m_CurrentLight.m_DirectionalShadowColour
+        );
+
     public float GetFogDensity() => m_CurrentLight.m_FogDensity;
 
     public float GetFogStartDistance() => m_CurrentLight.m_FogStartDistance;
@@ -151,13 +179,13 @@ public sealed partial class LightingManager : NoxBehaviour, IControlledUpdate, I
 
     public void SetTimeOverride(int hour, int min)
     {
-        _overridingMinute = hour * 60 + min;
+        (m_bOverrideTime, m_OverrideHour, m_OverrideMin) = (true, hour, min);
         OnTimeOverridden?.Invoke(true, hour, min);
     }
 
     public void ReleaseTimeOverride()
     {
-        _overridingMinute = null;
+        m_bOverrideTime = false;
         OnTimeOverridden?.Invoke(false, 0, 0);
     }
 
@@ -207,6 +235,19 @@ public sealed partial class LightingManager : NoxBehaviour, IControlledUpdate, I
         bool hasPower = PrisonPowerManager.GetInstance()?.PowerIsActive() ?? true;
         foreach (LightGroup group in m_LightGroups)
             group.Switch(mins, hasPower, m_RoutineMan?.m_RealLifeSecondPerGameMinute ?? 1);
+        LookAhead(mins + 1);
+    }
+
+    private void LookAhead(float mins)
+    {
+        if (!CalcLightingPeriod(mins, out LightingPeriod from, out LightingPeriod toward, out float progress))
+            return;
+
+        m_PreCalcAmbientColours[0] = Color.Lerp(from.m_OutdoorAmbientColor, toward.m_OutdoorAmbientColor, progress);
+        m_PreCalcAmbientColours[1] = Color.Lerp(from.m_IndoorAmbientColor, toward.m_IndoorAmbientColor, progress);
+        m_PreCalcAmbientIntensities[0] = Maths.Lerp(from.m_OutdoorIntensity, toward.m_OutdoorIntensity, progress);
+        m_PreCalcAmbientIntensities[1] = Maths.Lerp(from.m_IndoorIntensity, toward.m_IndoorIntensity, progress);
+        OnLightingPreCalc?.Invoke(ref m_PreCalcAmbientColours, ref m_PreCalcAmbientIntensities);
     }
 
     /// <summary>The light of one part of the day.</summary>
@@ -221,6 +262,9 @@ public sealed partial class LightingManager : NoxBehaviour, IControlledUpdate, I
 
         /// <summary>Where the sun stands, in degrees anticlockwise from the right of the map.</summary>
         public float m_LightAngle;
+
+        /// <summary>Kept as configured: the light is always cast from the same height.</summary>
+        public float m_LightHeight;
 
         public Color m_DirectionalLightColour,
             m_DirectionalShadowColour,

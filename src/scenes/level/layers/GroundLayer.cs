@@ -31,6 +31,10 @@ internal sealed class GroundLayer
             floor.Floor.containsGroundTile[column + row * floor.Size] = true;
         }
         AddColliders(floor);
+        // Nobody sees much of the earth: weak machines may bake it plainly.
+        if (floor.Floor.IsUnderGround())
+            floor.Tiles(TileSystem_Type.TileSystem_Ground).SceneObject.Add<FloorBakeOptimiseBelow>().m_Threshold =
+                FloorBakeOptimiseBelow.PlatformThresholds.WeakPlatform;
     }
 
     private static IEnumerable<string> Pictures(PrisonFloor floor, int row, int column, PrisonPlan.GroundKind kind)

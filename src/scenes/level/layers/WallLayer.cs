@@ -66,7 +66,11 @@ internal sealed class WallLayer(Prison prison)
         // Buried earth gets its collision when a tunnel reaches it.
         Block(map, row, column, layer, blocks: !IsEarth(kind) || mask != JoinedAllRound);
         if (kind.action is { } action)
+        {
+            // Its picture changes with every chip, so it stays a mesh of its own.
+            tile.Add<DontStaticBatch>();
             map.SetDamagableTileType(column, row, TypeOf(kind, action, mask, stages));
+        }
         else
             tile.Add<IndestructibleTile>();
         if (kind.electric)

@@ -65,6 +65,9 @@ public static partial class CullingBuckets
                     Log.Error($"[Culling] no matching wall/floor tile system for floor {floor}");
                     continue;
                 }
+                // A floor that lost its root has nowhere to put what its buckets show.
+                if (!GetWorldPositionFromBucketCoords(0, 0, floor, _floors[floor], out _))
+                    continue;
 
                 foreach (int y in Serviced(Enumerable.Range(0, s_buckets!.GetLength(1))))
                     for (int x = 0; x < s_buckets.GetLength(0); x++)

@@ -64,6 +64,49 @@ public static partial class CullingBuckets
         return null;
     }
 
+    /// <summary>The top left corner of a bucket, on the floor that holds it.</summary>
+    public static bool GetWorldPositionFromBucketCoords(int x, int y, int z, out Vector3 worldPos)
+    {
+        worldPos = Vector3.Zero;
+        if (!CheckReady())
+            return false;
+
+        FloorManager.Floor? floor = m_FloorManager!.FindFloorbyIndex(z);
+        if (floor is null && IsInGrid(x, y, z))
+        {
+            Log.Error($"[Culling] couldn't match bucket z to a valid floor ({x}, {y}, {z})");
+            return false;
+        }
+        return GetWorldPositionFromBucketCoords(x, y, z, floor, out worldPos);
+    }
+
+    public static bool GetWorldPositionFromBucketCoords(
+        int x,
+        int y,
+        int z,
+        FloorManager.Floor? floor,
+        out Vector3 worldPos
+    )
+    {
+        worldPos = Vector3.Zero;
+        if (!IsInGrid(x, y, z))
+        {
+            Log.Error($"[Culling] invalid bucket index +2+ ({x}, {y}, {z})");
+            return false;
+        }
+        if (floor?.m_FloorRootObject.Live() is not { } root)
+        {
+            Log.Error($"[Culling] couldn't match bucket z to a valid floor ({x}, {y}, {z})");
+            return false;
+        }
+        worldPos = new Vector3(
+            x * bucketSizeX - s_tileSystemBoundsX / 2,
+            s_tileSystemBoundsY / 2 - y * bucketSizeY,
+            root.Position.Z
+        );
+        return true;
+    }
+
     /// <summary>The buckets that a renderer's scaled bounds reach into, sampled a tile apart.</summary>
     public static List<Bucket> GetSpanningBucketsOfRenderer(Renderer renderer, float boundsScaleMultiplier)
     {
