@@ -33,7 +33,7 @@ public sealed class ModelPrisonerScenarios
         {
             Player player = game.StartPlaying();
             var attendance = new List<(string Routine, float Best)>();
-            var stillSince = new Dictionary<Character, (Vector3 Position, int Frame)>();
+            var stillSince = new Dictionary<Character, Stillness>();
             RoutinesData.Routine? current = null;
             int frame = 0;
             while (Day.GetDaysElapsed() < Days || Day.GetCurrentRoutineBaseType() == Routines.LightsOut)
@@ -94,13 +94,12 @@ public sealed class ModelPrisonerScenarios
         return free.Length == 0 ? 1 : (float)there / free.Length;
     }
 
-    /// <summary>Nobody stands inside a wall, and nobody walks or wanders on the spot for long.</summary>
+    /// <summary>
+    /// Nobody stands inside a wall, and nobody walks or wanders on the spot for long. Only unbroken watching counts: a
+    /// diner who sat through the meal, or anybody while the player ran an errand, was not seen standing still.
+    /// </summary>
     /// <param name="watchTheStill">Only the long runs look for people who walk on the spot.</param>
-    private static void CheckNobodyIsStuck(
-        Dictionary<Character, (Vector3 Position, int Frame)> stillSince,
-        int frame,
-        bool watchTheStill
-    )
+    private static void CheckNobodyIsStuck(Dictionary<Character, Stillness> stillSince, int frame, bool watchTheStill)
     {
         foreach (AICharacter npc in All<AICharacter>())
         {
@@ -126,18 +125,23 @@ public sealed class ModelPrisonerScenarios
             if (
                 !watchTheStill
                 || !walking
-                || !stillSince.TryGetValue(body, out var still)
+                || !stillSince.TryGetValue(body, out Stillness still)
+                || frame - still.LastSeen > FramesPerCheck
                 || Vector3.Distance(still.Position, here) > StepDistance
             )
             {
-                stillSince[body] = (here, frame);
+                stillSince[body] = new(here, frame, frame);
                 continue;
             }
 
+            stillSince[body] = still with { LastSeen = frame };
             Assert.False(
                 frame - still.Frame > StuckSeconds * FramesPerSecond,
                 $"{body.SceneObject.Name} has been stuck at {here} since frame {still.Frame}: {activity} in {body.m_CurrentLocation?.location} at {Day.GetCurrentRoutineBaseType()}, heading for {npc.m_AIMovement.CurrentTargetWaypointPosition} (still on a route: {npc.m_AIMovement.IsPathing}), beside {string.Join(", ", Character.GetAllCharacters().Where(other => other != body && Vector3.Distance(other.Transform.Position, here) < 1.5f).Select(other => $"{other.SceneObject.Name} at {other.Transform.Position} {other.GetInteractiveObject()?.GetType().Name} {other.m_CharacterStats.GetCharacterState()}"))}"
             );
         }
     }
+
+    /// <summary>Where somebody was first seen walking on the spot, when, and when last seen so.</summary>
+    private readonly record struct Stillness(Vector3 Position, int Frame, int LastSeen);
 }
