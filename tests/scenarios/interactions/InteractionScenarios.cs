@@ -4,135 +4,185 @@ namespace Nox.Scenarios;
 
 public sealed class InteractionScenarios
 {
-    [Fact]
-    public void Ones_own_desk_opens_at_once_and_anothers_after_a_search_and_a_carried_one_stays_moved() =>
-        Scenario.Run(game =>
-        {
-            Player player = game.StartPlaying();
-            DeskInteraction own = player.GetMyDesk()!;
-            Approach(game, own);
-            Operate(game, own);
-            game.WaitUntil(() => own.IsOpen, 0.5f);
-            Leave(game);
-
-            DeskInteraction other = All<DeskInteraction>("InmateDesk")[0];
-            Approach(game, other);
-            Operate(game, other);
-            game.WaitSeconds(4.5f);
-            Assert.Equal((true, false, true), (other.IsOpening, other.IsOpen, player.m_bIsSearchingDesk));
-            game.WaitUntil(() => other.IsOpen, 1);
-            Leave(game);
-            Assert.False(other.IsOpen || other.m_NetObjectLock.IsLocked() || player.m_bIsSearchingDesk);
-
-            Vector3 home = other.Transform.Position;
-            other.Require<CarryObjectInteraction>().Interact(player);
-            game.Step(3);
-            Assert.True(player.IsCarryingObject());
-            player.ForceStopInteraction();
-            Vector3 moved = other.Transform.Position;
-            Assert.False(player.IsCarryingObject() || other.m_NetObjectLock.IsLocked());
-
-            string error = "";
-            other.Transform.Position = home + Vector3.UnitX;
-            Assert.True(
-                CarryObjectInteraction.DeserializeAll(NetPrisonViewDetails.Instance!.CarriedObjectsData, ref error)
-            );
-            Assert.Equal(moved, other.Transform.Position);
-        });
-
-    [Fact]
-    public void A_red_door_stays_shut_until_a_red_key_is_carried_and_wears_a_copy() =>
-        Scenario.Run(game =>
-        {
-            Player player = game.StartPlaying();
-            Door door = All<Door>("RedDoorSide")[0];
-            Vector3 doorway = door.Transform.Position;
-            player.Teleport(doorway - Vector3.UnitX * 2);
-            game.Hold(Key.D, 1.5f);
-            Assert.True(player.Transform.Position.X < doorway.X && !door.GetDoorOpen());
-
-            Item key = Make("RedKeyCopy", player.m_ItemContainer);
-            int health = key.Health;
-            game.Hold(Key.D, 1.5f);
-            Assert.True(player.Transform.Position.X > doorway.X + 1);
-            Assert.Equal(health - key.Key!.m_ItemDecayPerUse, key.Health);
-        });
-
-    [Fact]
-    public void A_clogged_toilet_floods_its_own_cell_and_drains_once_unclogged() =>
-        Scenario.Run(game =>
-        {
-            Player player = game.StartPlaying();
-            ToiletInteraction toilet = All<ToiletInteraction>("Toilet")[0];
-            toilet.FlushToilet([Make("Soap", player.m_ItemContainer).ViewID, -1], player.m_NetView.viewID);
-            Assert.Equal((true, 0), (toilet.IsFlushing, player.m_ItemContainer.HasItem(Kind("Soap").m_ItemDataID)));
-
-            toilet.FloodToilet();
-            game.WaitUntil(() => toilet.GetFloodingStatus() == ToiletInteraction.FloodingStatus.Flooded, 15);
-            RoomManager rooms = RoomManager.GetInstance()!;
-            Assert.InRange(All<MeshRenderer>("FloodWater").Length, 4, 16);
-            Assert.All(All<MeshRenderer>("FloodWater"), tile =>
-                Assert.Equal(rooms.LookUpRoom(toilet.Transform.Position), rooms.LookUpRoom(tile.Transform.Position))
-            );
-
-            toilet.UnClogToilet();
-            game.WaitUntil(() => !toilet.IsClogged, 15);
-            game.Step(2);
-            Assert.Empty(All<MeshRenderer>("FloodWater"));
-        });
-
-    [Fact]
-    public void A_build_keeps_its_stage_in_its_record_and_takes_nothing_once_finished() =>
-        Scenario.Run(game =>
-        {
-            Player player = game.StartPlaying();
-            var boat = All<MultistageInputInteraction>("BathtubBoat")[0];
-            Approach(game, boat);
-            foreach (string part in (string[])["BathPlug", "Oar", "Sail"])
+    [Theory]
+    [InlineData(Company.Alone)]
+    [InlineData(Company.Guest)]
+    public void Ones_own_desk_opens_at_once_and_anothers_after_a_search_and_a_carried_one_stays_moved(string company) =>
+        Company.Play(
+            company,
+            game =>
             {
-                Hand(player, part);
-                Operate(game, boat);
-                game.WaitSeconds(2);
-            }
-            Assert.Equal("""{"m_Version":1,"S":3,"E":true,"CompletedAll":false}""", boat.CreateSnapshot());
-
-            Hand(player, "Sail");
-            Operate(game, boat);
-            game.WaitUntil(((ConstructEndgameInteraction)boat).HasTriggeredEscape, 3);
-            Assert.Equal("Sail", Names([player.GetEquippedItem()]));
-        });
-
-    [Fact]
-    [Trait("Shots", "yes")]
-    public void Furniture_does_its_work_while_it_is_used_and_lets_go_afterwards() =>
-        Scenario.Run(game =>
-        {
-            Player player = game.StartPlaying();
-            Use("Bed", () => player.GetIsSleeping());
-            Use("Shower", () => player.m_CharacterStats.GetCharacterState() == StatModifierEnum.Shower);
-            Use("ChairSouth", () => player.m_CharacterStats.GetCharacterState() == StatModifierEnum.Sitting);
-            Use("Treadmill", () => player.m_CharacterStats.GetCharacterState() == StatModifierEnum.Exercising);
-            Use("Locker", () => player.m_bIsHidden);
-
-            Generator generator = All<Generator>("Generator")[0];
-            Approach(game, generator);
-            Operate(game, generator);
-            game.WaitSeconds(28);
-            Assert.False(PrisonPowerManager.GetInstance()!.PowerIsActive());
-            game.WaitUntil(generator.GeneratorActive, 3);
-
-            void Use(string name, Func<bool> isAtWork)
-            {
-                InteractiveObject thing = All<InteractiveObject>(name).First(each => !each.m_NetObjectLock.IsLocked());
-                Approach(game, thing);
-                Operate(game, thing);
-                game.WaitUntil(isAtWork, 2, name);
-                game.WaitSeconds(1);
-                game.Shot($"using-{name}");
+                Player player = Company.Begin(game);
+                DeskInteraction own = player.GetMyDesk()!;
+                Approach(game, own);
+                Operate(game, own);
+                game.WaitUntil(() => own.IsOpen, 0.5f);
                 Leave(game);
-                Assert.False(isAtWork() || thing.m_NetObjectLock.IsLocked(), name);
-            }
-        });
+
+                DeskInteraction other = All<DeskInteraction>("InmateDesk")[0];
+                Approach(game, other);
+                Operate(game, other);
+                game.WaitSeconds(4.5f);
+                Assert.Equal((true, false, true), (other.IsOpening, other.IsOpen, player.m_bIsSearchingDesk));
+                game.WaitUntil(() => other.IsOpen, 1);
+                Leave(game);
+                game.WaitUntil(
+                    () => !(other.IsOpen || other.m_NetObjectLock.IsLocked() || player.m_bIsSearchingDesk),
+                    1,
+                    "the desk shut and free"
+                );
+
+                Vector3 home = other.Transform.Position;
+                other.Require<CarryObjectInteraction>().Interact(player);
+                game.WaitUntil(player.IsCarryingObject, 1);
+                player.ForceStopInteraction();
+                Vector3 moved = other.Transform.Position;
+                game.WaitUntil(() => !(player.IsCarryingObject() || other.m_NetObjectLock.IsLocked()), 1);
+                // The host keeps the record of moved furniture, and a guest reads it from the host's next word.
+                game.WaitSeconds(1);
+
+                string error = "";
+                other.Transform.Position = home + Vector3.UnitX;
+                Assert.True(
+                    CarryObjectInteraction.DeserializeAll(NetPrisonViewDetails.Instance!.CarriedObjectsData, ref error)
+                );
+                Assert.Equal(moved, other.Transform.Position);
+            },
+            byDay: true
+        );
+
+    [Theory]
+    [InlineData(Company.Alone)]
+    [InlineData(Company.Guest)]
+    public void A_red_door_stays_shut_until_a_red_key_is_carried_and_wears_a_copy(string company) =>
+        Company.Play(
+            company,
+            game =>
+            {
+                Player player = Company.Begin(game);
+                Door door = All<Door>("RedDoorSide")[0];
+                Vector3 doorway = door.Transform.Position;
+                player.Teleport(doorway - Vector3.UnitX * 2);
+                game.Hold(Key.D, 1.5f);
+                Assert.True(player.Transform.Position.X < doorway.X && !door.GetDoorOpen());
+
+                Item key = Company.Give(game, "RedKeyCopy", player.m_ItemContainer);
+                int health = key.Health;
+                game.Hold(Key.D, 1.5f);
+                Assert.True(player.Transform.Position.X > doorway.X + 1);
+                Assert.Equal(health - key.Key!.m_ItemDecayPerUse, key.Health);
+            },
+            byDay: true
+        );
+
+    [Theory]
+    [InlineData(Company.Alone)]
+    [InlineData(Company.Guest)]
+    public void A_clogged_toilet_floods_its_own_cell_and_drains_once_unclogged(string company) =>
+        Company.Play(
+            company,
+            game =>
+            {
+                Player player = Company.Begin(game);
+                ToiletInteraction toilet = All<ToiletInteraction>("Toilet")[0];
+                toilet.FlushToilet(
+                    [Company.Give(game, "Soap", player.m_ItemContainer).ViewID, -1],
+                    player.m_NetView.viewID
+                );
+                game.WaitUntil(
+                    () => toilet.IsFlushing && player.m_ItemContainer.HasItem(Kind("Soap").m_ItemDataID) == 0,
+                    1,
+                    "the soap flushed away"
+                );
+
+                toilet.FloodToilet();
+                game.WaitUntil(() => toilet.GetFloodingStatus() == ToiletInteraction.FloodingStatus.Flooded, 15);
+                RoomManager rooms = RoomManager.GetInstance()!;
+                Assert.InRange(All<MeshRenderer>("FloodWater").Length, 4, 16);
+                Assert.All(All<MeshRenderer>("FloodWater"), tile =>
+                    Assert.Equal(rooms.LookUpRoom(toilet.Transform.Position), rooms.LookUpRoom(tile.Transform.Position))
+                );
+
+                toilet.UnClogToilet();
+                game.WaitUntil(() => !toilet.IsClogged, 15);
+                game.Step(2);
+                Assert.Empty(All<MeshRenderer>("FloodWater"));
+            },
+            byDay: true
+        );
+
+    [Theory]
+    [InlineData(Company.Alone)]
+    [InlineData(Company.Guest)]
+    public void A_build_keeps_its_stage_in_its_record_and_takes_nothing_once_finished(string company) =>
+        Company.Play(
+            company,
+            game =>
+            {
+                Player player = Company.Begin(game);
+                // The bathtub boat is for one player alone and the glider for a crew.
+                bool isCrew = Company.IsGuest(game);
+                var boat = All<MultistageInputInteraction>(isCrew ? "Glider" : "BathtubBoat")[0];
+                string[] parts = isCrew ? ["GliderFrame", "GliderWing", "GliderHarness"] : ["BathPlug", "Oar", "Sail"];
+                Approach(game, boat);
+                foreach (string part in parts)
+                {
+                    Company.Hand(game, part);
+                    Operate(game, boat);
+                    game.WaitSeconds(2);
+                }
+                Assert.Equal("""{"m_Version":1,"S":3,"E":true,"CompletedAll":false}""", boat.CreateSnapshot());
+
+                Company.Hand(game, parts[^1]);
+                Operate(game, boat);
+                // A crew leaves only together, and the host is not there.
+                if (!isCrew)
+                    game.WaitUntil(((ConstructEndgameInteraction)boat).HasTriggeredEscape, 3);
+                else
+                    game.WaitSeconds(2);
+                Assert.Equal(parts[^1], Names([player.GetEquippedItem()]));
+            },
+            byDay: true
+        );
+
+    [Theory]
+    [InlineData(Company.Alone)]
+    [InlineData(Company.Guest)]
+    [Trait("Shots", "yes")]
+    public void Furniture_does_its_work_while_it_is_used_and_lets_go_afterwards(string company) =>
+        Company.Play(
+            company,
+            game =>
+            {
+                Player player = Company.Begin(game);
+                Use("Bed", () => player.GetIsSleeping());
+                Use("Shower", () => player.m_CharacterStats.GetCharacterState() == StatModifierEnum.Shower);
+                Use("ChairSouth", () => player.m_CharacterStats.GetCharacterState() == StatModifierEnum.Sitting);
+                Use("Treadmill", () => player.m_CharacterStats.GetCharacterState() == StatModifierEnum.Exercising);
+                Use("Locker", () => player.m_bIsHidden);
+
+                Generator generator = All<Generator>("Generator")[0];
+                Approach(game, generator);
+                Operate(game, generator);
+                game.WaitSeconds(28);
+                Assert.False(PrisonPowerManager.GetInstance()!.PowerIsActive());
+                game.WaitUntil(generator.GeneratorActive, 3);
+
+                void Use(string name, Func<bool> isAtWork)
+                {
+                    InteractiveObject thing = All<InteractiveObject>(name)
+                        .First(each => !each.m_NetObjectLock.IsLocked());
+                    Approach(game, thing);
+                    Operate(game, thing);
+                    game.WaitUntil(isAtWork, 2, name);
+                    game.WaitSeconds(1);
+                    game.Shot($"using-{name}");
+                    Leave(game);
+                    game.WaitUntil(() => !(isAtWork() || thing.m_NetObjectLock.IsLocked()), 1, $"the {name} free");
+                }
+            },
+            byDay: true
+        );
 
     private static T[] All<T>(string name)
         where T : Component =>

@@ -2,32 +2,39 @@ namespace Nox.Scenarios;
 
 /// <summary>
 /// Plays one script alone in the first prison, or as a guest on a slow line who has joined a host there. Either way the
-/// player ends up on their feet, at night, with the staff standing still and no rocks underground, and can be handed items from any peer.
+/// player ends up on their feet and can be handed items from any peer. Unless the day goes on as usual, it is night, the
+/// staff stand still and no rocks lie underground.
 /// </summary>
 internal static class Company
 {
     public const string Alone = "alone";
     public const string Guest = "guest";
 
+    private const string ByDay = " by day";
+
     private const int LagMs = 100;
     private const string Open = "open";
 
-    public static void Play(string company, Action<GameDriver> script)
+    /// <param name="byDay">Leaves the clock and the staff alone.</param>
+    public static void Play(string company, Action<GameDriver> script, bool byDay = false)
     {
+        string argument = byDay ? company + ByDay : company;
         if (company == Guest)
-            Scenario.Run(company, Host, script);
+            Scenario.Run(argument, Host, script);
         else
-            Scenario.Run(company, script);
+            Scenario.Run(argument, script);
     }
 
-    public static bool IsGuest(GameDriver game) => game.Argument == Guest;
+    public static bool IsGuest(GameDriver game) => game.Argument.StartsWith(Guest, StringComparison.Ordinal);
+
+    private static bool IsByDay(GameDriver game) => game.Argument.EndsWith(ByDay, StringComparison.Ordinal);
 
     public static Player Begin(GameDriver game)
     {
         if (!IsGuest(game))
         {
             Player player = game.StartPlaying();
-            Quieten();
+            Quieten(game);
             return player;
         }
 
@@ -36,7 +43,8 @@ internal static class Company
         game.SpoilNetwork(LagMs, lossPercent: 0);
         game.JoinCampaign();
         Player guest = game.GetUp();
-        game.WaitUntil(() => RoutineManager.GetInstance()!.TimeHourPart == NightHour);
+        if (!IsByDay(game))
+            game.WaitUntil(() => RoutineManager.GetInstance()!.TimeHourPart == NightHour);
         return guest;
     }
 
@@ -66,8 +74,10 @@ internal static class Company
 
     private const int NightHour = 23;
 
-    private static void Quieten()
+    private static void Quieten(GameDriver game)
     {
+        if (IsByDay(game))
+            return;
         Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
         RoutineManager.GetInstance()!.SetTime(NightHour, 30, proceedToNextDay: false);
         // The master decides where rocks lie, so this reaches a guest's tunnel too.
@@ -80,7 +90,7 @@ internal static class Company
         host.StartCampaign(asHost: true);
         host.WaitForPrison();
         host.GetUp();
-        Quieten();
+        Quieten(host);
         host.Signal(Open);
     }
 }
