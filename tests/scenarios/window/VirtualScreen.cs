@@ -24,6 +24,16 @@ internal sealed class VirtualScreen : IDisposable
         Assert.Equal(0, tool.ExitCode);
     }
 
+    /// <summary>Works the keyboard or mouse of this screen, for a game that runs in a process of its own.</summary>
+    public void Use(string command)
+    {
+        using var tool = Process.Start(
+            new ProcessStartInfo("xdotool", command) { Environment = { ["DISPLAY"] = Display } }
+        )!;
+        tool.WaitForExit();
+        Assert.Equal(0, tool.ExitCode);
+    }
+
     public void Dispose()
     {
         _server.Kill();

@@ -138,7 +138,8 @@ public sealed class WindowTests
         Assert.Equal(GameWindow.NoDisplayExitCode, game.ExitCode);
     }
 
-    private static Process StartGame(Scenario scenario, string display, string? openGl = null) =>
+    /// <summary>Starts the shipped game in a process of its own, on the given screen, with its data in the scenario's folder.</summary>
+    internal static Process StartGame(Scenario scenario, string display, string? openGl = null) =>
         Process.Start(
             new ProcessStartInfo("dotnet", [typeof(GameWindow).Assembly.Location])
             {
