@@ -8,6 +8,17 @@ public static class WeatherObjects
         ShowerSeconds = 240,
         FadeSeconds = 15;
     private const int Showers = 100;
+    private const int MistPixels = 64,
+        MistPatches = 9,
+        MistAlpha = 48;
+    private const float MistTiles = 14;
+
+    /// <summary>Lens to beyond the lowest floor, in front of a camera.</summary>
+    private const float NearestReach = 1,
+        FarthestReach = 4000;
+
+    /// <summary>Texture widths a second: the wind comes off the sea.</summary>
+    private static readonly Vector2 MistDrift = new(0.006f, 0.0015f);
     private const int SheetPixels = 128,
         Drops = 60,
         DropPixels = 6;
@@ -31,6 +42,65 @@ public static class WeatherObjects
             }
         );
         holder.Add(new WeatherEffectManager { m_PlayerCameras = cameras, m_TiledFullScreenWeatherEffects = [rain] });
+    }
+
+    /// <summary>A thin haze off the sea that drifts over the open ground of every view, in all weathers.</summary>
+    public static void AddMist(Camera[] cameras)
+    {
+        Texture sheet = MistSheet();
+        Material hidden = new() { Color = new Color(0, 0, 0, 0), Queue = RenderQueue.Blended };
+        foreach (Camera camera in cameras)
+        {
+            var mist = new SceneObject("Mist", camera.Transform);
+            // The layer draws when its camera sees this, so it reaches from the lens to beyond the lowest floor.
+            mist.Add(new MeshRenderer { Mesh = Reach(), SharedMaterial = hidden });
+            mist.Add(
+                new WeatherRenderer
+                {
+                    m_WeatherShader = Shader.Find("WeatherLayer"),
+                    m_WeatherMesh = Mesh.UnitQuad,
+                    m_WeatherTexture = sheet,
+                    m_EffectScale = MistTiles,
+                    m_XScrollCurve = Curve.Linear((0, MistDrift.X)),
+                    m_YScrollCurve = Curve.Linear((0, MistDrift.Y)),
+                }
+            );
+        }
+    }
+
+    private static Mesh Reach() =>
+        Mesh.Of(
+            new Quad(new Rect(-0.5f, -0.5f, 1, 1), Quad.WholeTexture, default, NearestReach),
+            new Quad(new Rect(-0.5f, -0.5f, 1, 1), Quad.WholeTexture, default, FarthestReach)
+        );
+
+    /// <summary>Soft, wide patches that wrap in both directions, faint enough to leave the art readable.</summary>
+    private static Texture MistSheet()
+    {
+        var sheet = new Texture(MistPixels, MistPixels) { Repeats = true };
+        var dice = new SeededRandom(11);
+        var patches = new (Vector2 Centre, float Radius)[MistPatches];
+        for (int i = 0; i < patches.Length; i++)
+            patches[i] = (
+                new Vector2(dice.Range(0, MistPixels), dice.Range(0, MistPixels)),
+                dice.Range(MistPixels / 8f, MistPixels / 4f)
+            );
+        for (int y = 0; y < MistPixels; y++)
+        for (int x = 0; x < MistPixels; x++)
+        {
+            float thickness = 0;
+            foreach ((Vector2 centre, float radius) in patches)
+                thickness = MathF.Max(thickness, 1 - WrappedDistance(new Vector2(x, y), centre) / radius);
+            sheet.SetPixel(x, y, new Color32(232, 236, 244, (byte)(MistAlpha * Maths.Clamp01(thickness))));
+        }
+        sheet.Apply();
+        return sheet;
+    }
+
+    private static float WrappedDistance(Vector2 a, Vector2 b)
+    {
+        Vector2 d = Vector2.Abs(a - b);
+        return Vector2.Min(d, new Vector2(MistPixels) - d).Length();
     }
 
     private static (float, float)[] Shower(int number)

@@ -105,6 +105,23 @@ public sealed class ViewScenarios
         });
 
     [Fact]
+    public void The_mist_of_each_view_is_drawn_by_its_own_camera_alone() =>
+        Scenario.Run(game =>
+        {
+            LoadEmptyPrison(game);
+            Look(game, At(1, 50, 50), At(3, 40, 50));
+            game.Step();
+
+            foreach (CameraBinding binding in Cameras.m_CameraBindings.Take(2))
+            {
+                Camera camera = binding.m_Camera!;
+                WeatherRenderer mist = camera.GetComponentInChildren<WeatherRenderer>()!;
+                Assert.Equal([camera], mist.m_Cameras.Keys);
+                Assert.Equal(1, mist.m_Cameras[camera].buf.Count);
+            }
+        });
+
+    [Fact]
     public void Cutting_the_power_darkens_the_lamps_until_the_generator_runs_again() =>
         Scenario.Run(game =>
         {
