@@ -10,6 +10,8 @@ namespace Nox.Scenes;
 /// camera
 ///   at 0 Place to=0,-46
 ///   at 0.5 for 6 Move by=0,30 eased=true
+/// actor Newcomer player=FirstPlayer floor=0
+///   at 1 for 3 CharacterSpeak m_TextID=Text.Cutscene.Hello
 /// actor Gull
 ///   track flight
 ///   at 2 for 3 Move by=8,2
@@ -64,8 +66,13 @@ public sealed class CutsceneFile
                 CameraGroup => root,
                 _ => new SceneObject(plan.Actor, root.Transform),
             };
+            if (actor != null && plan.StandIn is { } standIn)
+                CutsceneActors.StandIn(actor, standIn.Kind, standIn.Whom, standIn.Floor);
             cutscene.Groups.Add(plan.Build(actor));
         }
+
+        // Last, so that it finds the parts of every actor.
+        root.Add<CutsceneControlledUpdater>();
         return root;
     }
 
@@ -85,8 +92,8 @@ public sealed class CutsceneFile
         {
             case DirectorGroup or CameraGroup when words.Length == 1:
                 return Begin(words[0]);
-            case "actor" when words.Length == 2 && words[1] is not (DirectorGroup or CameraGroup):
-                return Begin(words[1]);
+            case "actor" when words.Length is 2 or 4 && words[1] is not (DirectorGroup or CameraGroup):
+                return Begin(words[1], words.Length == 4 ? ReadStandIn(words[2], words[3]) : null);
             case "track" when group != null && words.Length == 2:
                 group.Tracks.Add((words[1], []));
                 return group;
@@ -98,13 +105,34 @@ public sealed class CutsceneFile
         }
     }
 
-    private GroupPlan Begin(string actor)
+    private GroupPlan Begin(string actor, StandInPlan? standIn = null)
     {
         if (_groups.Exists(group => group.Actor == actor))
             throw new FormatException($"The group '{actor}' is there twice.");
-        var group = new GroupPlan(actor);
+        var group = new GroupPlan(actor) { StandIn = standIn };
         _groups.Add(group);
         return group;
+    }
+
+    /// <summary>Reads "player=FirstPlayer floor=0" or "npc=Guard floor=1".</summary>
+    private static StandInPlan ReadStandIn(string whom, string floor)
+    {
+        string[] who = whom.Split('=', 2);
+        if (who is not [("player" or "npc") and var kind, var name] || name.Length == 0)
+            throw new FormatException($"'{whom}' says neither player=... nor npc=....");
+        bool known =
+            kind == "player"
+                ? Enum.TryParse<CS_HijackPlayer.Players>(name, out _)
+                : Enum.TryParse<CharacterRole>(name, out _);
+        if (!known || int.TryParse(name, out _))
+            throw new FormatException($"There is no {kind} called {name}.");
+        if (!floor.StartsWith("floor=", StringComparison.Ordinal))
+            throw new FormatException($"'{floor}' does not say which floor the actor stands on.");
+        return new StandInPlan(
+            kind,
+            name,
+            int.Parse(floor["floor=".Length..], NumberStyles.Integer, CultureInfo.InvariantCulture)
+        );
     }
 
     private static ClipPlan ReadClip(string[] words)
@@ -183,9 +211,12 @@ public sealed class CutsceneFile
         }
     }
 
+    private sealed record StandInPlan(string Kind, string Whom, int Floor);
+
     private sealed class GroupPlan(string actor)
     {
         public string Actor => actor;
+        public StandInPlan? StandIn { get; init; }
         public List<(string Name, List<ClipPlan> Clips)> Tracks { get; } = [("", [])];
 
         public SequenceGroup Build(SceneObject? actorObject) =>

@@ -14,7 +14,14 @@ public sealed class CutsceneScenarios
             var manager = CutsceneManagerBase.GetInstance()!;
             game.WaitUntil(() => CutsceneManagerBase.GetState() == CutsceneManagerBase.States.Playing, 5);
             Assert.Equal("Arrival", manager.GetCurrentPlayingCutscene()!.Name);
-            game.WaitSeconds(3);
+            Player arriving = CS_HijackPlayer.GetPlayerNumber(0)!;
+            Vector3 placedAt = arriving.Transform.Position;
+            var newcomer = manager.GetCurrentPlayingCutscene()!.SceneObject.GetComponentInChildren<CS_HijackPlayer>()!;
+            Assert.Same(arriving, newcomer.m_HijackedObject);
+            Assert.True(arriving.m_bIsHidden && arriving.m_bIsDisabled, "The player shows beside its stand-in.");
+            Assert.True(newcomer.SceneObject.ActiveInHierarchy, "The player is not in the arrival.");
+            game.WaitSeconds(2);
+            game.WaitSeconds(1);
             game.Shot("arrival-yard");
             game.WaitSeconds(5);
             game.Shot("arrival-cells");
@@ -34,6 +41,11 @@ public sealed class CutsceneScenarios
                 CutsceneManagerBase.GetCameraTrackableObject()!.Transform.Position.XY
             );
 
+            Assert.Empty(CS_HijackIngameCharacter.m_HiJackedCharacters);
+            game.WaitSeconds(0.5f);
+            Assert.True(arriving.m_AnimationTransform!.SceneObject.ActiveSelf, "The player stays hidden.");
+            Assert.False(arriving.m_bIsDisabled);
+            Assert.Equal(placedAt, arriving.Transform.Position);
             Player player = game.GetUp();
             Assert.False(player.m_bIsHidden);
             game.WaitSeconds(2);
@@ -78,7 +90,9 @@ public sealed class CutsceneScenarios
             game.WaitSeconds(0.5f);
             game.Press(Key.E);
             game.WaitUntil(() => CutsceneManagerBase.GetState() == CutsceneManagerBase.States.Playing, 8);
-            Assert.Equal("EscapeAlone", CutsceneManagerBase.GetInstance()!.GetCurrentPlayingCutscene()!.Name);
+            Cutscene escape = CutsceneManagerBase.GetInstance()!.GetCurrentPlayingCutscene()!;
+            Assert.Equal("EscapeAlone", escape.Name);
+            Assert.Same(player, escape.SceneObject.GetComponentInChildren<CS_HijackPlayer>()!.m_HijackedObject);
             game.WaitSeconds(3);
             game.Shot("escape-alone");
         });
