@@ -14,6 +14,32 @@ public abstract class RoomBlobData : NoxBehaviour
     /// <summary>Fills the room's free-time objects and waypoints.</summary>
     public virtual void AutoSetupRoomBlob(RoomContents contents, RoomBlob blob) { }
 
+    // The editor's prisons: each step asks the level model afresh for what stands in the room or the zone.
+
+    public void AutoSetup(int iLevelEditorRoomNumber, BaseLevelManager.LevelLayers eLayer)
+    {
+        if (BaseLevelManager.GetInstance() is { } model)
+            AutoSetup(RoomContents.OfRoom(model, iLevelEditorRoomNumber, eLayer));
+    }
+
+    public void AutoSetupZone(LevelEditor_ZoneManager.Zone zone)
+    {
+        if (BaseLevelManager.GetInstance() is { } model)
+            AutoSetup(RoomContents.OfZone(model, zone));
+    }
+
+    public void AutoSetupRoomBlob(int iLevelEditorRoomNumber, BaseLevelManager.LevelLayers eLayer, RoomBlob blob)
+    {
+        if (BaseLevelManager.GetInstance() is { } model)
+            AutoSetupRoomBlob(RoomContents.OfRoom(model, iLevelEditorRoomNumber, eLayer), blob);
+    }
+
+    public void AutoSetupZoneBlob(LevelEditor_ZoneManager.Zone zone, RoomBlob blob)
+    {
+        if (BaseLevelManager.GetInstance() is { } model)
+            AutoSetupRoomBlob(RoomContents.OfZone(model, zone), blob);
+    }
+
     /// <summary>Gives a room's one door the next sub-code of its kind, so that a key can be cut for it alone.</summary>
     protected static Door? NumberDoor(RoomContents contents, KeyFunctionality.KeyColour colour, ref int counter)
     {

@@ -74,13 +74,29 @@ public sealed partial class RoomBlob
 
     public void AutoSetupRoom(int iLevelEditorRoomNumber, BaseLevelManager.LevelLayers eLayer)
     {
-        if (BaseLevelManager.GetInstance() is { } model)
+        if (BaseLevelManager.GetInstance() is not { } model)
+            return;
+
+        if (m_BlobData != null)
+        {
+            m_BlobData.AutoSetup(iLevelEditorRoomNumber, eLayer);
+            m_BlobData.AutoSetupRoomBlob(iLevelEditorRoomNumber, eLayer, this);
+        }
+        else
             AutoSetup(RoomContents.OfRoom(model, iLevelEditorRoomNumber, eLayer));
     }
 
     public void AutoSetupZone(LevelEditor_ZoneManager.Zone zone)
     {
-        if (BaseLevelManager.GetInstance() is { } model)
+        if (BaseLevelManager.GetInstance() is not { } model)
+            return;
+
+        if (m_BlobData != null)
+        {
+            m_BlobData.AutoSetupZone(zone);
+            m_BlobData.AutoSetupZoneBlob(zone, this);
+        }
+        else
             AutoSetup(RoomContents.OfZone(model, zone));
     }
 
