@@ -215,6 +215,43 @@ public sealed class EscapeScenarios
             Assert.False(game.Sees("Text.Results.Escaped"));
         });
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Two_on_one_screen_go_out_together_and_each_card_shows_its_own_player() =>
+        Scenario.Run(game =>
+        {
+            _ = game.Window;
+            game.BootToMenu();
+            game.StartCampaign();
+            game.WaitForPrison();
+            Player first = game.GetUp();
+            game.PlugPad();
+            int pad = game.DropIn();
+            game.Press(PadElement.East, pad);
+            game.WaitSeconds(2);
+            Player second = Gamer.GetLocalGamers().Single(gamer => gamer.m_PlayerObject != first).m_PlayerObject!;
+            Assert.NotEqual(
+                first.m_CharacterCustomisation.m_DisplayName,
+                second.m_CharacterCustomisation.m_DisplayName
+            );
+
+            Wade(game, first);
+            Wade(game, second);
+            var screen = WaitForResults(game, out _);
+            game.Shot("results-two-on-one-screen");
+            var portraits = screen
+                .m_PlayerProfiles.Where(card => card.SceneObject.ActiveInHierarchy)
+                .Select(card =>
+                    ((RenderTexture)card.m_Avatar!.GetComponentInChildren<NoxRawImage>()!.Texture!)
+                        .ReadBack()
+                        .Pixels.ToArray()
+                )
+                .ToArray();
+            Assert.Equal(2, portraits.Length);
+            Assert.Contains(portraits[0], pixel => pixel.A > 0);
+            Assert.False(portraits[0].AsSpan().SequenceEqual(portraits[1]));
+        });
+
     // A point beside the shore that lies in none of its zones.
     private static Vector3 OffTheShore()
     {
