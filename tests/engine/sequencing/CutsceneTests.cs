@@ -55,6 +55,27 @@ public sealed class CutsceneTests : EngineTest
         Assert.Equal(1, finished);
     }
 
+    [Fact]
+    public void A_copied_cutscene_keeps_its_actors_and_how_long_each_clip_lasts()
+    {
+        var root = new SceneObject("Scene");
+        var actor = new SceneObject("Actor", root.Transform);
+        var template = root.Add<Cutscene>();
+        template.Groups =
+        [
+            new() { Actor = actor, Tracks = [new() { Clips = [new Move { length = 4, by = new(8, 0) }] }] },
+        ];
+
+        Cutscene copy = SceneObject.Instantiate(template);
+        SceneObject copiedActor = copy.Groups[0]!.Actor!;
+        copy.Play(0, null);
+        Frames(60);
+
+        Assert.NotSame(actor, copiedActor);
+        Assert.Equal(4, copy.Length);
+        Assert.InRange(copiedActor.Transform.Position.X, 3.5f, 4.5f);
+    }
+
     private sealed class Note(string name, List<string> calls) : ActorClip
     {
         protected override void OnEnter() => calls.Add($"enter {name}");

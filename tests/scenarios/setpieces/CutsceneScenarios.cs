@@ -21,6 +21,10 @@ public sealed class CutsceneScenarios
             Assert.True(arriving.m_bIsHidden && arriving.m_bIsDisabled, "The player shows beside its stand-in.");
             Assert.True(newcomer.SceneObject.ActiveInHierarchy, "The player is not in the arrival.");
             game.WaitSeconds(2);
+            Assert.Equal(
+                "I booked the room with the sea view.",
+                newcomer.GetComponent<CharacterSpeechBubbleHandler>()!.CurrentText
+            );
             game.WaitSeconds(1);
             game.Shot("arrival-yard");
             game.WaitSeconds(5);
