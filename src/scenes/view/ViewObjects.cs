@@ -103,6 +103,7 @@ public static class ViewObjects
             }
         );
         holder.Add<OverscanCamera>();
+        holder.Add(new BlurEffect { Enabled = false });
         holder.Add(new PreCuller { CameraViewSize = s_cullSize });
         holder.Add<LightOcclusionRenderer>();
         holder.Add<CharacterStencilRenderer>();

@@ -122,6 +122,21 @@ public sealed class ViewScenarios
         });
 
     [Fact]
+    public void A_player_in_play_finds_the_blur_of_their_view_and_it_stays_off_through_a_pause() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            Camera camera = Cameras.GetTargetCharactersCamera(player)!;
+            BlurEffect blur = camera.GetComponent<BlurEffect>()!;
+            Assert.Equal(Cameras.GetCameraIndexInManager(camera), blur.CameraIndex);
+
+            Cameras.SetBlurEffectAllowed(false);
+            Cameras.SetBlurEffectAllowed(true);
+            game.Step();
+            Assert.False(blur.Enabled);
+        });
+
+    [Fact]
     public void Cutting_the_power_darkens_the_lamps_until_the_generator_runs_again() =>
         Scenario.Run(game =>
         {

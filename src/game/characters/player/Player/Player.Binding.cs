@@ -93,6 +93,7 @@ public partial class Player
             return;
 
         gamer.m_eCharacterSelectionStage = SelectionStage.EnabledInGame;
+        CameraManager.GetInstance()?.RecalculateCameraIndexOfBlurEffect(Slot);
         SetIsDisabled(false);
         m_bCollisionDisabled_IsRemote = false;
         if (OwnSpawnPoint is not { } spawn || (PrisonSnapshotIO.IsThereSaveData() && gamer.m_bPrimaryLocal))

@@ -28,7 +28,7 @@ public sealed partial class CameraManager
         public CharacterStencilRenderer? m_CharacterStencilRenderer;
 
         /// <summary>The camera's blur effect, if its scene gave it one.</summary>
-        public Behaviour? m_Blur;
+        public BlurEffect? m_Blur;
 
         public VectorShake m_CombatHitShake = new();
         public Vector3 m_FascadeTargetPos;

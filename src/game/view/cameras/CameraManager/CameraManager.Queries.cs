@@ -7,6 +7,7 @@ public sealed partial class CameraManager
 
     private int m_NumIntervalsBeforeBubbleCheck;
     private bool m_BlurEffectEnabled = true;
+    private bool m_BlurEffectAllowed = true;
 
     public static bool ToggleFacade(bool bPos, bool bJustRead)
     {
@@ -107,8 +108,20 @@ public sealed partial class CameraManager
 
     public void SetBlurEffectAllowed(bool bAllowed)
     {
+        m_BlurEffectAllowed = false;
         if (m_BlurEffectEnabled)
             SwitchBlurOff();
+    }
+
+    public bool GetBlurEffectAllowed() => m_BlurEffectAllowed;
+
+    public void RecalculateCameraIndexOfBlurEffect(PlayerBindingID bindingId)
+    {
+        foreach (CameraBinding binding in m_CameraBindings)
+        {
+            if (binding.m_PlayerBinding == bindingId)
+                binding.m_Blur.Live()?.RecalculateCameraIndex();
+        }
     }
 
     private void SwitchBlurOff() =>

@@ -153,6 +153,7 @@ public sealed partial class CameraManager : Behaviour, IControlledUpdate
         if (binding.m_CameraPreCuller != null)
             binding.m_CameraID = binding.m_CameraPreCuller.CurrentCameraID = cameraID;
         binding.m_CharacterStencilRenderer = camera.GetComponentInChildren<CharacterStencilRenderer>();
+        binding.m_Blur = camera.GetComponent<BlurEffect>();
         if (m_BlurEffectEnabled)
             binding.m_Blur?.Enabled = false;
     }
