@@ -127,6 +127,11 @@ public sealed partial class TestScript
 
         public override IEnumerator Run()
         {
+            // Pressed start on the title, the game still has its boot to finish: prisons can be chosen only once
+            // the menus are up.
+            while (GlobalStart.GetInstance()?.GetMode() != GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND)
+                yield return null;
+
             var game = GlobalStart.GetInstance()!;
             var playlist = LevelDataManager
                 .GetInstance()
@@ -137,7 +142,21 @@ public sealed partial class TestScript
             else
                 game.SetCurrentSelectedLevel(levelName, 0, (int)LevelScript.PRISON_ENUM.Divovi_Zerud);
             game.SetupLoadStatesAndStartGameWithConfig(GlobalStart.GLOBALSTART_GAME_MODES.SINGLE);
-            return WaitForNextLevel(nameof(TitleScreenStartCampaign));
+            while (game.GetMode() == GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND)
+                yield return null;
+
+            // A load that fails goes back to the menus, where waiting for the prison would never end.
+            var waiting = WaitForNextLevel(nameof(TitleScreenStartCampaign));
+            while (waiting.MoveNext())
+            {
+                if (game.GetMode() == GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND)
+                {
+                    Log.Error($"{nameof(TitleScreenStartCampaign)} - '{levelName}' did not load.");
+                    yield return ResultCode.ErrorLoadLevelTimeout;
+                    yield break;
+                }
+                yield return waiting.Current;
+            }
         }
     }
 
