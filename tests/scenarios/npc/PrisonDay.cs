@@ -64,6 +64,8 @@ internal static class PrisonDay
             .OfType<DamagableTile>()
             .First();
         wall.SetHealth(40, player.m_NetView.viewID);
+        // As a chip by hand would, so that the damage is saved.
+        floors.UpdateModifiedDamagedTile(wall);
         return wall;
     }
 

@@ -89,7 +89,8 @@ public partial class AICharacter : NoxBehaviour, IControlledUpdate
             return;
 
         float deltaTime = UpdateManager.deltaTime;
-        TickMemory?.Invoke(deltaTime);
+        // Memories do not age while the prison settles behind the loading screen.
+        TickMemory?.Invoke(LevelPlay.HasBegun ? deltaTime : 0);
         if (m_fSprintTimer > 0)
             m_fSprintTimer -= deltaTime;
         if (m_fTemporaryBlindnessTimer > 0 && GlobalStart.GetInstance()?.IsWithinLevel() == true)

@@ -109,7 +109,8 @@ public sealed partial class GuardTower : NoxBehaviour, IControlledUpdate
 
     public void ControlledUpdate()
     {
-        if (!IsOnDuty || !m_bCanRunTargetUpdates)
+        // Nobody is shot before the players can see the prison.
+        if (!IsOnDuty || !m_bCanRunTargetUpdates || !LevelPlay.HasBegun)
             return;
 
         for (int i = m_TrackedTargets.Count - 1; i >= 0; i--)

@@ -1,0 +1,152 @@
+using static Nox.Game.Npc.AIEvent;
+using static Nox.Scenarios.PrisonDay;
+
+namespace Nox.Scenarios;
+
+/// <summary>A chase, a report and a lock-down go on where they stopped: after a continue, and for a guest who joins.</summary>
+public sealed class CarryOverScenarios
+{
+    private const float CaughtWithinSeconds = 60;
+    private const float EndTolerance = 600;
+
+    private static SolitaryManager Solitary => SolitaryManager.GetInstance()!;
+
+    private static AICharacter_Guard RollCallGuard =>
+        All<AICharacter_Guard>().Single(guard => guard.GivesRollCallSpeech());
+
+    private static string Notes => Path.Combine(Application.DataFolder, "before.txt");
+
+    [Fact]
+    public void A_guard_who_saw_the_player_dig_before_a_save_still_hunts_him_down_after_the_continue()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            Player player = StartCampaign(game);
+            AICharacter_Guard guard = RollCallGuard;
+            player.Teleport(guard.Transform.Position - Vector3.UnitY * 3);
+            guard.GetComponent<TreeOwner>()!.StopTree();
+            guard.m_Character.SetFaceDirection(Directionx4.Down);
+            player.m_CharacterEventManager!.IsDigging(true);
+            game.WaitUntil(() => guard.KnownEvent(EventType.Character_Digging), 3);
+            player.m_CharacterEventManager!.IsDigging(false);
+            Assert.True(player.m_bIsWanted);
+            game.Save();
+            File.WriteAllText(Notes, $"{Stars}");
+        });
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            game.ContinueCampaign();
+            Player player = game.Player;
+            Assert.True(RollCallGuard.KnownEvent(EventType.Character_Digging), "the guard forgot behind the curtain");
+            Assert.True(player.m_bIsWanted);
+            Assert.Equal(File.ReadAllText(Notes), $"{Stars}");
+            Await(game, (int)CaughtWithinSeconds, () => player.m_bIsKnockedOut);
+        });
+    }
+
+    [Fact]
+    public void A_report_waiting_in_a_saved_game_is_handed_in_after_the_continue_and_counts_once()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            Player player = StartCampaign(game);
+            AICharacter_Guard guard = RollCallGuard;
+            guard.GetComponent<TreeOwner>()!.StopTree();
+            ChipWallNear(player);
+            game.Step(2);
+            guard.AddEvent(
+                All<GenericEventManager>()
+                    .Select(source => source.GetEventByType(EventType.Tile_DamagedTile))
+                    .OfType<AIEvent>()
+                    .Single()
+            );
+            Assert.True(guard.HaveEventsToReport(out _));
+            Assert.Equal(PrisonAlertness.ZeroStars, Stars);
+            game.Save();
+        });
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            game.ContinueCampaign();
+            AICharacter_Guard guard = RollCallGuard;
+            Assert.True(guard.HaveEventsToReport(out _) || Stars != PrisonAlertness.ZeroStars, "the report was lost");
+            Await(game, 120, () => !guard.HaveEventsToReport(out _));
+            Assert.Equal(PrisonAlertness.HalfStar, Stars);
+            game.Save();
+        });
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            game.ContinueCampaign();
+            Assert.Equal(PrisonAlertness.HalfStar, Stars);
+            Assert.DoesNotContain(All<AICharacter_Guard>(), guard =>
+                guard.m_EventsToReport.Exists(report => report.m_Event.Kind == EventType.Tile_DamagedTile)
+            );
+            game.WaitSeconds(30);
+            Assert.Equal(PrisonAlertness.HalfStar, Stars);
+        });
+    }
+
+    [Fact]
+    public void A_lock_down_keeps_its_stars_culprit_and_end_after_a_save_and_for_a_guest_who_joins_it() =>
+        Scenario.Run(
+            host =>
+            {
+                Player player = StartCampaign(host, asHost: true);
+                PrisonAlertnessManager
+                    .GetInstance()!
+                    .IncrementAlertnessBy(10, player, PrisonAlertnessManager.AlertnessReason.AttackingGuard);
+                host.WaitSeconds(2);
+                Assert.True(Solitary.IsLockdownActive());
+                host.Save();
+                string[] before = Lockdown(player);
+                float end = LockdownEnd;
+                host.Signal("open", before);
+                host.Signal("end", end);
+                host.Await("seen");
+                host.LeavePrison();
+
+                host.ContinueCampaign();
+                Assert.Equal(before, Lockdown(host.Player));
+                AssertSameEnd(end);
+            },
+            guest =>
+            {
+                guest.BootToMenu();
+                string[] before = guest.Await<string[]>("open");
+                guest.JoinCampaign();
+                guest.WaitSeconds(3);
+                Player host = Gamer.GetAllGamers().OfType<Gamer>().Single(gamer => !gamer.IsLocal()).m_PlayerObject!;
+                Assert.Equal(before, Lockdown(host));
+                AssertSameEnd(guest.Await<float>("end"));
+                guest.Signal("seen");
+            }
+        );
+
+    private static Player StartCampaign(GameDriver game, bool asHost = false)
+    {
+        game.BootToMenu();
+        game.StartCampaign(asHost);
+        game.WaitForPrison();
+        return game.GetUp();
+    }
+
+    /// <summary>What every peer and every continue must agree on while a lock-down lasts.</summary>
+    private static string[] Lockdown(Player culprit) =>
+        [
+            $"lock-down {Solitary.IsLockdownActive()} at {Stars}",
+            $"the culprit is wanted: {Solitary.IsWantedForSolitary(culprit)}",
+        ];
+
+    /// <summary>On the prison's clock, which a guest and a continue hear of to within a few seconds.</summary>
+    private static float LockdownEnd => Solitary.Serialize().LockdownData!.TimestampLockdownEnd;
+
+    private static void AssertSameEnd(float expected)
+    {
+        Assert.True(expected > 0, "the lock-down has no end");
+        Assert.InRange(LockdownEnd, expected - EndTolerance, expected + EndTolerance);
+    }
+}
