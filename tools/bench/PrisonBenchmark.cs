@@ -5,32 +5,42 @@ using Mode = Nox.Game.Flow.GlobalStart.GLOBALSTART_MODE;
 namespace Nox.Tools;
 
 /// <summary>The first prison on its first morning, with everybody about and nothing drawn: loading, running, saving.</summary>
-internal sealed class PrisonBenchmark : IBenchmark
+internal class PrisonBenchmark : IBenchmark
 {
-    private const string Prison = nameof(LevelScript.PRISON_ENUM.Divovi_Zerud);
+    protected const string Prison = nameof(LevelScript.PRISON_ENUM.Divovi_Zerud);
     private const int WarmUpFrames = 1800;
     private const int MeasuredFrames = 9000;
     private const int Saves = 5;
     private const double BytesPerMegabyte = 1 << 20;
 
-    public string Name => "prison";
+    public virtual string Name => "prison";
+
+    /// <summary>Follows the name of every figure, so that two populations can be told apart.</summary>
+    protected virtual string Suffix => "";
+
+    /// <summary>Makes any change to the content before the game starts.</summary>
+    protected virtual void PrepareContent() { }
 
     public void Measure(IDictionary<string, double> figures)
     {
+        var measured = new Dictionary<string, double>();
         Application.DataFolder = Directory.CreateTempSubdirectory("yardbird-bench").FullName;
+        PrepareContent();
         GameBoot.Start([$"-Commando:/LoadLevel:{Prison}"]);
         RunUntil(Mode.LOADING_LEVEL);
-        figures["loadMs"] = Milliseconds(() => RunUntil(Mode.EXTRA_WAITTIME_AFTER_GRAPHS_INITIALIZED));
+        measured["loadMs"] = Milliseconds(() => RunUntil(Mode.EXTRA_WAITTIME_AFTER_GRAPHS_INITIALIZED));
         RunUntil(Mode.IN_LEVEL);
         PickCharacter();
         for (int frame = 0; frame < WarmUpFrames; frame++)
             EngineLoop.Frame();
 
-        figures["npcs"] = Character.GetAllCharacters().Count(person => person is not Player);
-        MeasureSteps(figures);
-        figures["saveMs"] = Enumerable.Range(0, Saves).Select(_ => TimeSave()).Order().ElementAt(Saves / 2);
-        figures["peakRssMb"] = Process.GetCurrentProcess().PeakWorkingSet64 / BytesPerMegabyte;
+        measured["npcs"] = Character.GetAllCharacters().Count(person => person is not Player);
+        MeasureSteps(measured);
+        measured["saveMs"] = Enumerable.Range(0, Saves).Select(_ => TimeSave()).Order().ElementAt(Saves / 2);
+        measured["peakRssMb"] = Process.GetCurrentProcess().PeakWorkingSet64 / BytesPerMegabyte;
         Directory.Delete(Application.DataFolder, recursive: true);
+        foreach (var (name, value) in measured)
+            figures[name + Suffix] = value;
     }
 
     private static void PickCharacter()

@@ -40,6 +40,102 @@ public sealed class SecurityScenarios
         });
 
     [Fact]
+    public void A_searchlight_locks_the_prison_down_on_a_player_out_at_night_once_his_guard_disguise_is_off() =>
+        Scenario.Run(game =>
+        {
+            const float LateSeconds = 60;
+            Player player = game.StartPlaying();
+            foreach (AICharacter npc in SceneObject.FindComponents<AICharacter>())
+                npc.GetComponent<TreeOwner>()?.StopTree();
+            var light = SceneObject.FindComponent<GuardTowerSpotlight>(includeInactive: true)!;
+            float ground = light.Require<PatrolPath>().m_vPathNodes[0].m_vNodePos.Z;
+            RoutineManager.GetInstance()!.SetTime(23, 0, false);
+            GuardTowerManager.GetInstance()!.SetSpotlightsActive_Timed(true);
+            player.SetIsDisguised(true);
+            // Out of bed for longer than the walk to it may take.
+            game.WaitSeconds(LateSeconds);
+
+            StandInTheLight(game, player, light, ground, seconds: 5);
+            Assert.Null(light.FollowingCharacter);
+            Assert.False(SolitaryManager.GetInstance()!.IsLockdownActive());
+
+            player.SetIsDisguised(false);
+            StandInTheLight(game, player, light, ground, seconds: 2);
+            Assert.Same(player, light.FollowingCharacter);
+            Assert.True(SolitaryManager.GetInstance()!.IsLockdownActive());
+        });
+
+    private static void StandInTheLight(
+        GameDriver game,
+        Player player,
+        GuardTowerSpotlight light,
+        float ground,
+        float seconds
+    )
+    {
+        for (int frame = 0; frame < seconds * 30; frame++)
+        {
+            player.Teleport(light.Transform.Position.WithZ(ground));
+            game.Step();
+        }
+    }
+
+    [Fact]
+    public void A_camera_calls_a_guard_on_a_digger_until_it_is_taped_over() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            foreach (AICharacter npc in SceneObject.FindComponents<AICharacter>())
+                npc.GetComponent<TreeOwner>()?.StopTree();
+            AICharacter_Guard[] guards = SceneObject.FindComponents<AICharacter_Guard>();
+            (CCTVCamera camera, Vector3 spot) = SceneObject
+                .FindComponents<CCTVCamera>()
+                .Select(camera => (camera, spot: SpotInView(camera)))
+                .First(seen => seen.spot != null)
+                is var (found, place)
+                ? (found, place!.Value)
+                : throw new InvalidOperationException("No camera sees a floor before it.");
+            AIEvent call = camera.Require<LocationEventManager>().GetInvestigateObjectEvent();
+            bool Called() => guards.Any(guard => guard.FindEventInMemory(call) != null);
+
+            player.Teleport(spot);
+            player.m_CharacterEventManager!.IsDigging(true);
+            game.WaitUntil(Called, 10);
+
+            player.m_CharacterEventManager!.IsDigging(false);
+            player.Teleport(player.GetMyCell()!.GetArrowPosition());
+            game.WaitSeconds(2);
+            foreach (AICharacter_Guard guard in guards)
+                guard.ForgetEverything();
+            camera.ToggleBindRPC(true, 120);
+            player.Teleport(spot);
+            player.m_CharacterEventManager!.IsDigging(true);
+            game.WaitSeconds(10);
+            Assert.False(Called());
+        });
+
+    /// <summary>A walkable tile straight along the camera's gaze, where it can see a body.</summary>
+    private static Vector3? SpotInView(CCTVCamera camera)
+    {
+        Vector3 gaze =
+            camera.m_IsHorizontal ? -Vector3.UnitY
+            : camera.ReverseCameraDirection() ? -Vector3.UnitX
+            : Vector3.UnitX;
+        for (int tiles = 2; tiles <= 4; tiles++)
+        {
+            if (NavMeshUtil.GetNearestGraphNode(camera.Transform.Position + gaze * tiles) is not { } node)
+                continue;
+            Vector3 floor = node.Position;
+            if (
+                Vector2.Distance(floor.XY, (camera.Transform.Position + gaze * tiles).XY) < 0.5f
+                && camera.LineOfSight(floor, useFoV: false)
+            )
+                return floor;
+        }
+        return null;
+    }
+
+    [Fact]
     public void A_live_fence_shocks_and_a_dead_one_does_not() =>
         Scenario.Run(game =>
         {
