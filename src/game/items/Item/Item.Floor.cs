@@ -122,6 +122,13 @@ public sealed partial class Item
         BoxColliderProp.Center = Vector3.Zero;
     }
 
+    private bool IsPutAway() =>
+        GetOwner() != null
+        || (
+            m_ItemContainer.Live() is { } container
+            && container != LevelScript.GetInstance()?.m_LevelItemContainer.Live()
+        );
+
     [Remote(Sender.Anyone, ToMaster = true)]
     private void RPC_MASTER_DropItemInLevel(
         int itemViewID,
@@ -134,6 +141,9 @@ public sealed partial class Item
     {
         bool hasDropper = characterViewID != NoViewID;
         if (Find(itemViewID) is not { } item || (hasDropper && !NetView.IsControlledBy(characterViewID, info.Sender)))
+            return;
+        // A drop that crossed another request on the line finds the item already put away, and there it stays.
+        if (item.IsPutAway())
             return;
 
         LevelScript.GetInstance()?.DropItemInLevel_AllRPC(item);

@@ -26,9 +26,12 @@ public partial class ItemContainer
         if (ItemManager.IsMasterSettingUp)
             AddItem(item.ViewID, intoHidden);
         else if (SendsIn(context))
-            NetView.PostLevelLoadRPC(nameof(RPC_AddItem), NetTargets.All, item.ViewID, intoHidden);
+            NetView.PostLevelLoadRPC(nameof(RPC_AddItem), AddersTarget, item.ViewID, intoHidden);
         return true;
     }
+
+    // A guest's add goes by way of the master, so that every peer fills a compartment in the same order.
+    private static NetTargets AddersTarget => NoxNetManager.IsMasterClient ? NetTargets.All : NetTargets.MasterClient;
 
     /// <summary>Adds a newly made item, or gives it back to the pool when there is no room.</summary>
     public bool AddOrRelease(Item item)
@@ -135,9 +138,23 @@ public partial class ItemContainer
     [Remote(Sender.Anyone)]
     private void RPC_AddItem(int itemViewID, bool intoHidden, NetMessageInfo info)
     {
-        if (Item.Find(itemViewID)?.IsGuardedFrom(info.Sender) != true)
-            AddItem(itemViewID, intoHidden);
+        if (Item.Find(itemViewID) is not { } item || item.IsGuardedFrom(info.Sender))
+            return;
+        bool isGuests = NoxNetManager.IsMasterClient && !info.Sender.IsLocal;
+        if (LOCAL_AddItem(item, intoHidden))
+        {
+            if (isGuests)
+                NetView.PostLevelLoadRPC(nameof(RPC_AddItem), NetTargets.Others, itemViewID, intoHidden);
+            return;
+        }
+
+        // The guest saw room that was taken meanwhile, and the item is nowhere now: it goes back to the pool.
+        if (isGuests && !IsPlaced(item))
+            ItemManager.GetInstance()?.RequestReleaseItem(item);
     }
+
+    private static bool IsPlaced(Item item) =>
+        item.GetOwner() != null || item.m_ItemContainer.Live() != null || item.IsOnFloor();
 
     [Remote(Sender.Master)]
     private void AllRPC_CyclicalAdd(int itemViewId, bool intoHidden)
