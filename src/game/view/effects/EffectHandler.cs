@@ -17,59 +17,95 @@ public sealed class EffectHandler : Behaviour
 
     private float m_TimeAlive;
     private Vector3 m_StartScale;
-    private Material? _material;
+
+    // The scroll and the sheet's tile carry on from where the effect's last showing left them.
+    private Vector2 m_uvOffset;
+    private int m_AnimationFrameX,
+        m_AnimationFrameY;
+    private float m_AnimationFrameTime,
+        m_AnimationFrameLength;
+
+    /// <summary>Each copy has a material of its own, so that effects shown together do not fade or scroll each other.</summary>
+    private MeshRenderer? m_CachedRenderer;
+
+    private Material? Material => m_CachedRenderer?.Material;
 
     public void ReturnEffect(bool shouldChildToManager)
     {
-        if (shouldChildToManager && EffectManager.GetInstance() is { } pools)
-            Transform.SetParent(pools.Transform);
+        if (shouldChildToManager)
+            ReturnToEffectTransform();
         ResetValues();
         if (SceneObject.ActiveInHierarchy)
             SceneObject.SetActive(false);
         CullingObjectCollector.GetInstance()?.RemoveRuntimeEffect(SceneObject);
     }
 
+    public void ReturnToEffectTransform()
+    {
+        if (EffectManager.GetInstance() is { } pools)
+            Transform.SetParent(pools.Transform);
+    }
+
     public void ResetValues()
     {
-        m_TimeAlive = 0;
+        (m_TimeAlive, m_AnimationFrameTime) = (0, 0);
         if (m_bUseAnimationCurveAsLifetime)
             m_Lifetime = MathF.Max(m_TransparencyCurve.Duration, m_ScaleCurve.Duration);
-        Animate();
+        if (m_isAnimatingSprite)
+        {
+            m_AnimationFrameLength = m_Lifetime / (m_SpriteSheetTilesX * m_SpriteSheetTilesY);
+            Material?.MainTextureScale = new Vector2(1f / m_SpriteSheetTilesX, 1f / m_SpriteSheetTilesY);
+        }
+        Shape();
+    }
+
+    public void UVScroll()
+    {
+        m_uvOffset += m_UVScrollSpeed * Time.DeltaTime;
+        Material?.MainTextureOffset = m_uvOffset;
+    }
+
+    public void NextSpriteFrame()
+    {
+        if (++m_AnimationFrameX >= m_SpriteSheetTilesX)
+            (m_AnimationFrameX, m_AnimationFrameY) = (0, (m_AnimationFrameY + 1) % m_SpriteSheetTilesY);
+        Material?.MainTextureOffset = new Vector2(
+            (float)m_AnimationFrameX / m_SpriteSheetTilesX,
+            (float)m_AnimationFrameY / m_SpriteSheetTilesY
+        );
     }
 
     protected override void OnCreate()
     {
-        (m_StartScale, _material) = (Transform.LocalScale, GetComponent<MeshRenderer>()?.Material);
+        (m_StartScale, m_CachedRenderer) = (Transform.LocalScale, GetComponent<MeshRenderer>());
         ResetValues();
     }
 
     protected override void OnFrameUpdate()
     {
         if ((m_TimeAlive += Time.DeltaTime) > m_Lifetime)
+        {
             ReturnEffect(true);
-        else
-            Animate();
+            return;
+        }
+
+        Shape();
+        if (m_isUVScrolling)
+            UVScroll();
+        if (m_isAnimatingSprite && (m_AnimationFrameTime += Time.DeltaTime) > m_AnimationFrameLength)
+        {
+            m_AnimationFrameTime = 0;
+            NextSpriteFrame();
+        }
     }
 
     protected override void OnDeactivate() => ReturnEffect(false);
 
-    private void Animate()
+    private void Shape()
     {
         if (m_bUseScaleCurve)
             Transform.LocalScale = m_StartScale * m_ScaleCurve.Evaluate(m_TimeAlive);
         if (m_bUseTransparencyCurve)
-            _material?.Color = _material.Color.WithAlpha(m_TransparencyCurve.Evaluate(m_TimeAlive));
-        if (m_isUVScrolling)
-            _material?.MainTextureOffset = m_UVScrollSpeed * m_TimeAlive;
-        if (!m_isAnimatingSprite || _material is null)
-            return;
-
-        int frames = m_SpriteSheetTilesX * m_SpriteSheetTilesY;
-        (int row, int column) = Math.DivRem(
-            Math.Min(frames - 1, (int)(m_TimeAlive / m_Lifetime * frames)),
-            m_SpriteSheetTilesX
-        );
-        _material.MainTextureScale = new Vector2(1f / m_SpriteSheetTilesX, 1f / m_SpriteSheetTilesY);
-        _material.MainTextureOffset = new Vector2(column, row) * _material.MainTextureScale;
+            Material?.Color = Material.Color.WithAlpha(m_TransparencyCurve.Evaluate(m_TimeAlive));
     }
 }
