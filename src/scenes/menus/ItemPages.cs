@@ -13,6 +13,10 @@ internal static class ItemPages
     private const int HiddenSlots = 6;
     private const int BowlSlots = 3;
     private const int RecipeRows = 3;
+    private const int RecipeSlots = 60;
+    private const int CraftPages = 5;
+    private const int RecipeCardWidth = 170;
+    private const int RecipeCardHeight = 80;
     private const int BagRows = 2;
     private const int BagColumns = 6;
     private const int PortraitSize = 64;
@@ -231,64 +235,108 @@ internal static class ItemPages
             InGameMenuTypeToOpen.MainSelf
         );
         menu.m_UnknownIngredientSprite = Sprites.Get("ui/dot");
-        var column = menu.AddColumn();
+        menu.m_UnknownItemSprite = Sprites.Get("ui/dot");
+        var column = menu.AddColumn(Theme.Gap);
 
         var tabs = column.AddRow(2, align: Alignment.MiddleCenter).Sized(height: 20);
         tabs.AddLabel("Text.IGM.Crafting.Intellect").Sized(60);
-        menu.m_PageButtons =
-        [
-            .. Enumerable.Range(1, CraftingMenu.Pages).Select(page => AddPageButton(tabs, menu, page)),
-        ];
-        menu.m_TabUnderlineGraphic = menu.m_PageButtons[0]
-            .AddSheet(Theme.Accent)
-            .At(Alignment.LowerCenter, 0, -2, 40, 2);
+        var pages = Enumerable.Range(1, CraftPages).Select(page => AddPageButton(tabs, menu, page)).ToList();
+        tabs.SceneObject.Add(
+            new NoxTabPanel
+            {
+                m_bHasEventsEnabled = true,
+                m_MenuDelegates = [.. pages],
+                m_bAllowIndirectNavigation = false,
+                m_bShouldBlockParentCancelHandler = false,
+            }
+        );
 
-        menu.m_RecipeSlots = AddGrid(column, RecipeRows, SlotsInARow + 2)
-            .GetComponentsInChildren<InventoryItem>(includeInactive: true);
-        Array.ForEach(menu.m_RecipeSlots, slot => slot.m_bNeedsTooltip = false);
-        menu.m_TopSelectable = menu.m_RecipeSlots[0].InteractableElement;
-
-        var card = column.AddPanel("ui/card").Sized(height: 50);
-        card.AddLabel("Text.IGM.Crafting.Hint", Alignment.MiddleCenter, Theme.Pencil).Fill(8, 8);
-        menu.m_Tooltip = AddRecipeCard(card);
+        AddRecipeList(column, menu);
+        menu.m_TopSelectable = menu.m_RecipeSlotsParent.GetComponentInChildren<NoxButton>(includeInactive: true);
+        column.AddLabel("Text.IGM.Crafting.Hint", Alignment.MiddleCenter).Sized(height: 28);
 
         var bench = column.AddRow(2, align: Alignment.MiddleCenter).Sized(height: Slot);
-        menu.m_recipeSlots = AddSlots(bench, CraftManager.Recipe.SlotCount);
-        bench.AddButton("Text.IGM.Crafting.Craft", menu.OnCraftClicked).Sized(80, Slot);
+        InventoryItem[] slots = AddSlots(bench, CraftManager.Recipe.SlotCount);
+        (menu.m_RecipeItemSlot1, menu.m_RecipeItemSlot2, menu.m_RecipeItemSlot3) = (slots[0], slots[1], slots[2]);
+        menu.m_CraftButton = bench.AddButton("Text.IGM.Crafting.Craft", menu.OnCraftClicked).Sized(80, Slot);
+
+        // One card serves pointer and pad alike.
+        menu.m_Tooltip = menu.m_TooltipMobile = AddRecipeCard(menu);
     }
 
-    private static NoxButton AddPageButton(Component row, CraftingMenu menu, int page)
+    private static SceneEvent AddPageButton(Component row, CraftingMenu menu, int page)
     {
         int intellect = CraftingMenu.LeastIntellect + (page - 1) * CraftingMenu.IntellectPerPage;
         var button = row.AddButton("Text.BLANK").Named($"Intellect {intellect}").Sized(44, 18);
         button.AddText($"{intellect}", Alignment.MiddleCenter);
-        button.OnClick.Wire(menu.OpenRecipePage, page);
-        return button;
+        button.Navigation = default;
+        var opens = new SceneEvent();
+        opens.Wire(menu.OpenRecipePage, page);
+        return opens;
+    }
+
+    private static void AddRecipeList(Component parent, CraftingMenu menu)
+    {
+        var well = parent.AddPanel("ui/well").Named("Recipes").Sized(height: RecipeRows * (Slot + 2) + 4);
+        var viewport = well.AddGroup("Viewport").With(new Mask());
+        var content = viewport.AddGroup("Content").FitHeight();
+        content.AsGrid(SlotsInARow + 2, Slot, Slot, 2, 2);
+        viewport.Pivot = content.Pivot = content.AnchorMin = Vector2.UnitY;
+        viewport.Fill(1, 11, 1, 1);
+        for (int slot = 0; slot < RecipeSlots; slot++)
+            content.AddItemSlot<InventoryItem>().m_bNeedsTooltip = false;
+
+        menu.m_RecipeSlotsParent = content.SceneObject;
+        menu.m_RecipeSlotsScrollRect = well.SceneObject.Add(
+            new ScrollArea
+            {
+                Content = content,
+                Viewport = viewport,
+                VerticalScrollbar = well.AddScrollbar(),
+            }
+        );
+        menu.m_RecipeSlotsScrollRect.OnValueChanged.Wire(menu.OnScroll);
+        well.SceneObject.Add(
+            new FocusInScrollview
+            {
+                scrollRect = menu.m_RecipeSlotsScrollRect,
+                viewportTransform = viewport,
+                contentTransform = content,
+            }
+        );
     }
 
     private static CraftingTooltip AddRecipeCard(Component parent)
     {
-        var card = parent.AddPanel("ui/card").Named("Recipe").Hidden();
+        var card = parent.AddPanel("ui/card").Named("Recipe").OutOfLayout().Hidden();
+        card.Rect().AnchorMin = card.Rect().AnchorMax = card.Rect().Pivot = Vector2.UnitY;
+        card.Rect().SizeDelta = new Vector2(RecipeCardWidth, RecipeCardHeight);
         InventoryItem[] ingredients = AddSlots(
-            card.AddRow(2).At(Alignment.UpperRight, -6, -5, 3 * Slot + 4, Slot),
+            card.AddRow(2).At(Alignment.LowerLeft, 8, 18, 3 * Slot + 4, Slot),
             CraftManager.Recipe.SlotCount
         );
-        var bar = card.AddSlider().At(Alignment.LowerRight, -6, 4, 3 * Slot + 4, 12);
-        foreach (Selectable shown in card.GetComponentsInChildren<Selectable>(includeInactive: true))
-            shown.Navigation = default;
-        return card.SceneObject.Add(
+        var bar = card.AddSlider().At(Alignment.LowerLeft, 8, 5, RecipeCardWidth - 16, 10);
+        var tooltip = card.SceneObject.Add(
             new CraftingTooltip
             {
                 m_Rect = card.Rect(),
-                m_CraftName = card.AddText(color: Theme.Ink).At(Alignment.UpperLeft, 8, -5, 250, 12),
+                m_XOffset = Slot / 2 + 2,
+                m_YOffset = -(Slot / 2 + 2),
+                m_CraftName = card.AddText(color: Theme.Ink).At(Alignment.UpperLeft, 8, -5, RecipeCardWidth - 16, 12),
                 m_CraftType = card.AddText("", Alignment.UpperLeft, Theme.Pencil)
-                    .At(Alignment.UpperLeft, 8, -19, 250, 26),
+                    .At(Alignment.UpperLeft, 8, -19, RecipeCardWidth - 16, 12),
                 m_RecipeItem1 = ingredients[0],
                 m_RecipeItem2 = ingredients[1],
                 m_RecipeItem3 = ingredients[2],
                 m_HoldToCraftBar = bar,
             }
         );
+        // The card follows the pointer's slot: it must not take the pointer from it.
+        foreach (Selectable shown in card.GetComponentsInChildren<Selectable>(includeInactive: true))
+            shown.Navigation = default;
+        foreach (Graphic shown in card.GetComponentsInChildren<Graphic>(includeInactive: true))
+            shown.RaycastTarget = false;
+        return tooltip;
     }
 
     private static void FillProfile(CharacterInformation page)

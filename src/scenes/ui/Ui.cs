@@ -254,7 +254,7 @@ public static partial class Ui
 
     private static void HideMenu(BaseMenuBehaviour menu) => menu.Hide();
 
-    private static T OutOfLayout<T>(this T part)
+    internal static T OutOfLayout<T>(this T part)
         where T : Component
     {
         part.SceneObject.GetOrAdd<LayoutElement>().IgnoreLayout = true;

@@ -47,6 +47,7 @@ public sealed class ItemWindowScenarios
     [Theory]
     [InlineData("mouse")]
     [InlineData("keyboard")]
+    [InlineData("pad")]
     [Trait("Shots", "yes")]
     public void A_held_recipe_is_crafted_but_not_without_the_intellect(string device) => Scenario.Run(device, game =>
         {
@@ -59,29 +60,89 @@ public sealed class ItemWindowScenarios
                 Make(ingredient.Name, player.m_ItemContainer);
             game.Press(Key.C);
             game.WaitSeconds(1);
+            if (game.Argument == "pad")
+                game.PlugPad();
             var menu = (CraftingMenu)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+            InventoryItem slot = menu.GetRecipeSlotForItem(recipe.m_Product!)!;
+            CraftingTooltip card = menu.m_Tooltip!;
 
             foreach (int intellect in new[] { 29, 30 })
             {
                 player.m_CharacterStats.Intellect = intellect;
                 if (game.Argument == "mouse")
                 {
-                    game.MoveMouse(game.CentreOf(menu.GetRecipeSlotForItem(recipe.m_Product!)!.InteractableElement!));
+                    game.MoveMouse(game.CentreOf(slot.InteractableElement!));
                     RawInput.SetMouseButton(MouseButton.Left, true);
                 }
-                else
+                else if (game.Argument == "keyboard")
                 {
                     game.Press(Key.Right);
                     game.Press(Key.Left);
                     RawInput.SetKey(Key.Enter, true);
                 }
+                else
+                {
+                    game.Press(PadElement.DPadRight);
+                    game.Press(PadElement.DPadLeft);
+                    RawInput.SetPadButton(0, PadElement.South, true);
+                }
                 game.WaitSeconds(0.7f);
+                Assert.True(card.SceneObject.ActiveInHierarchy);
+                Assert.True(game.Sees(Localization.Text(recipe.m_Product!.m_ItemLocalizationTag)));
+                Assert.Equal(recipe.Ingredients.Count(), menu.GetItemsCurrentlyInSlots().Count(kind => kind != null));
                 game.Shot($"crafting-{game.Argument}");
                 game.WaitSeconds(1);
                 RawInput.ReleaseAll();
+                if (game.Argument == "pad")
+                    RawInput.SetPadButton(0, PadElement.South, false);
+                game.WaitSeconds(0.2f);
+                Assert.Equal(intellect < 30, game.Sees(Localization.Text("Text.Crafting.LowIntellect")));
                 game.WaitSeconds(1);
                 Assert.Equal(intellect == 30, player.m_ItemContainer.HasItem(recipe.m_Product!.m_ItemDataID) > 0);
             }
+            Assert.All(menu.GetItemsCurrentlyInSlots(), Assert.Null);
+            game.Press(Key.C);
+            game.WaitUntil(() => !menu.IsOpen, 2);
+        });
+
+    [Fact]
+    public void A_short_press_only_fills_the_slots_and_the_craft_button_makes_what_they_hold() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            player.m_CharacterStats.Intellect = 100;
+            CraftManager crafting = CraftManager.GetInstance()!;
+            CraftManager.Recipe recipe = crafting.GetCurrentRecipes().Find(each => each.m_Intellect == 30)!;
+            Item[] parts = [.. recipe.Ingredients.Select(ingredient => Make(ingredient.Name, player.m_ItemContainer))];
+            game.Press(Key.C);
+            game.WaitSeconds(1);
+            var menu = (CraftingMenu)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+
+            game.Click(game.CentreOf(menu.GetRecipeSlotForItem(recipe.m_Product!)!.InteractableElement!));
+            game.WaitSeconds(2);
+            Assert.Equal(0, player.m_ItemContainer.HasItem(recipe.m_Product!.m_ItemDataID));
+            Assert.Equal(
+                recipe.Ingredients.Select(kind => kind.m_ItemDataID).Order(),
+                menu.GetItemsCurrentlyInSlots().OfType<ItemData>().Select(kind => kind.m_ItemDataID).Order()
+            );
+
+            game.Click(game.CentreOf(menu.m_CraftButton));
+            game.WaitUntil(() => player.m_ItemContainer.HasItem(recipe.m_Product!.m_ItemDataID) > 0, 3);
+            Assert.All(parts, part => Assert.False(player.m_ItemContainer.Holds(part)));
+
+            // A recipe on a later page shows when its tab is clicked; one the player lacks the parts for fills nothing.
+            CraftManager.Recipe later = crafting
+                .GetCurrentRecipes()
+                .Find(each => each.m_Intellect >= 40 && each.m_Product != null && !each.m_bHidden)!;
+            int page = CraftingMenu.PageOf(later.m_Intellect);
+            game.Click(game.CentreOf(menu.GetButtonForCraftPage(page)!));
+            game.WaitSeconds(0.3f);
+            Assert.Equal(page, menu.CurrentOpenPage);
+            InventoryItem shown = menu.GetRecipeSlotForItem(later.m_Product!)!;
+            game.Click(game.CentreOf(shown.InteractableElement!));
+            game.WaitSeconds(0.3f);
+            Assert.All(menu.GetItemsCurrentlyInSlots(), Assert.Null);
+            game.Shot("crafting-later-page");
             game.Press(Key.C);
             game.WaitUntil(() => !menu.IsOpen, 2);
         });

@@ -35,6 +35,9 @@ public partial class InventoryItem
     private (string Name, string TypeDef) m_TooltipInfo = ("", "");
     private NoxItemTooltip? m_MyTooltip;
 
+    /// <summary>The kinds of item this slot's tooltip names, already in words.</summary>
+    public string TooltipTypeText => m_TooltipInfo.TypeDef;
+
     public int GetOwnersInputId() => AttachedGamer?.m_InputPlayer?.Id ?? 0;
 
     public void SetTooltipName(string? localizationTag) => m_TooltipInfo.Name = localizationTag ?? "";

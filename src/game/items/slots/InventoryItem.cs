@@ -246,7 +246,11 @@ public partial class InventoryItem : Behaviour, INoxEventHelper, IBeginDragHandl
             ? BUTTON_VARIATION_QUEST + Math.Max(0, item.m_QuestItemGroupID)
         : BUTTON_VARIATION_QUEST_NOTMINE;
 
-    private void ItemSelected(NoxButton button) => OnItemSelected?.Invoke(IndexOfRepresentation);
+    /// <summary>Raises the slot's selection; a list may also call it when a pointer enters.</summary>
+    public void ItemSelected(NoxButton button) => OnItemSelected?.Invoke(IndexOfRepresentation);
+
+    /// <summary>Raises the slot's deselection; a list may also call it when a pointer leaves.</summary>
+    public void ItemDeselected(NoxButton button) => ButtonDeselected(button, null);
 
     private void ButtonDeselected(NoxButton button, UIEventData? eventData)
     {

@@ -52,4 +52,7 @@ public class QuestManager : Behaviour, IDeserializable
     public QuestGiver? GetQuestGiver(Character character) => null;
 
     public bool DoesPlayerOwnQuestItem(int itemViewID, int playerViewID) => false;
+
+    /// <summary>The view ids of a player's quest items of one group, in the group's order; null for no such group.</summary>
+    public IReadOnlyList<int>? GetQuestItemGroupViewIDs(int groupID, int playerViewID) => null;
 }

@@ -6,22 +6,53 @@ namespace Nox.Game.Hud;
 /// </summary>
 public sealed partial class CraftingMenu : GameMenuBehaviour
 {
+    public delegate void CraftingMenuDelegate(CraftingMenu menu);
+
     private const int NoRecipe = -1;
     private const string CloseAction = "Hotkey_CraftingMenu";
+    private const string SubmitAction = "UI_Submit";
 
-    public InventoryItem[] m_recipeSlots = [];
+    public Sprite? m_UnknownItemSprite;
+    public InventoryItem m_RecipeItemSlot1 = null!;
+    public InventoryItem m_RecipeItemSlot2 = null!;
+    public InventoryItem m_RecipeItemSlot3 = null!;
+    public NoxImage? m_TabUnderlineGraphic;
+    public List<Sprite> m_TabUnderlineSprites = [];
+    public CraftingTooltip? m_Tooltip;
+    public CraftingTooltip? m_TooltipMobile;
+    public NoxButton m_CraftButton = null!;
+    public ScrollArea m_RecipeSlotsScrollRect = null!;
+    public SceneObject m_RecipeSlotsParent = null!;
+    public Sprite? m_UnknownIngredientSprite;
     public float m_HoldToCraftLength = 1;
     public float m_RecipeButtonClickLength = 0.1f;
+    public float m_TimeUntilOpenToolTipMobile = 0.2f;
+    public bool m_bRestartHoldOnRelease;
 
+    private CraftingTooltip? m_TooltipToShow;
+    private bool m_CraftingItemPressed;
+    private bool m_ShowToolTip;
+    private InventoryItem[] m_RecipeSlots = [];
+    private NoxTabPanel? m_PageTabPanel;
     private int[] m_IndexArrayForRecipeChecking = new int[16];
-    private TemporaryInventoryMenuBehaviour m_TemporaryCraftingInventory = null!;
-    private GenericDragAndDropHandler m_dragAndDropHandler = null!;
-    private int m_CurrentClickedRecipeID = NoRecipe;
+    private int m_CurrentOpenPage;
+    private float m_TimeOnSelectedItem;
     private float m_HoldToCraftTime;
+    private int m_CurrentClickedRecipeID = NoRecipe;
+    private int m_PointerPressedRecipe = NoRecipe;
+    private TemporaryInventoryMenuBehaviour m_TemporaryCraftingInventory = null!;
+    private FocusInScrollview? scrollviewFocusScript;
+    private InventoryItem[] m_recipeSlots = [];
+    private GenericDragAndDropHandler m_dragAndDropHandler = null!;
     private bool m_bClosePressedWhileOpen;
+    private Player? m_KnockOutSource;
 
-    private static CraftManager Crafting => CraftManager.GetInstance()!;
-    private Player Crafter => m_GameMenuInformation.m_Player!;
+    public event CraftingMenuDelegate? OnOpenRecipePage;
+
+    public int CurrentOpenPage => m_CurrentOpenPage;
+
+    private static CraftManager? Crafting => CraftManager.GetInstance();
+    private Player? Crafter => m_GameMenuInformation.m_Player.Live();
 
     public override bool Show(
         Gamer? currentGamer,
@@ -30,6 +61,7 @@ public sealed partial class CraftingMenu : GameMenuBehaviour
         bool hideInvoker = true
     )
     {
+        SetupTooltip();
         if (!base.Show(currentGamer, parent, invoker, hideInvoker))
             return false;
 
@@ -40,180 +72,103 @@ public sealed partial class CraftingMenu : GameMenuBehaviour
             pocketClicks.SetItemClickToCallback();
             pocketClicks.OnItemClickedEvent = m_TemporaryCraftingInventory.OnInventoryItemClicked;
         }
+        CraftManager.OnItemCrafted -= OnItemCrafted;
         CraftManager.OnItemCrafted += OnItemCrafted;
-        Crafter.OnCharacterKnockedOut += OnKnockOut;
-        m_TemporaryCraftingInventory.UpdatePlayerAndPlayerMenu(
-            Crafter,
-            m_GameMenuInformation.m_PlayerInventoryMenu,
-            true
-        );
+        OpenRecipePage(m_CurrentOpenPage + 1);
+        if (m_TooltipToShow != null && Crafter is { } bound)
+        {
+            m_TooltipToShow.SetCameraBinding(bound.PlayerCameraManagerBindingID);
+            m_TooltipToShow.SetLocalScaleSplit();
+        }
+        CameraManager.GetInstance()?.OnTargetsUpdated -= ResetTooltip;
+        CameraManager.GetInstance()?.OnTargetsUpdated += ResetTooltip;
+        if (Crafter is { } player)
+        {
+            m_KnockOutSource = player;
+            player.OnCharacterKnockedOut += OnKnockOut;
+            m_TemporaryCraftingInventory.UpdatePlayerAndPlayerMenu(
+                player,
+                m_GameMenuInformation.m_PlayerInventoryMenu,
+                true
+            );
+        }
+        Array.ForEach(m_recipeSlots, m_dragAndDropHandler.Register);
         m_dragAndDropHandler.OnShown();
-        OpenRecipePage(CurrentOpenPage + 1);
         return true;
     }
 
     public override bool Hide(bool restoreInvokerState = true, bool isTabSwitch = false)
     {
+        DoSingleTimeInitialize();
+        m_TemporaryCraftingInventory.ClearItemSlots();
+        CloseToolTip(NoRecipe);
+        m_GameMenuInformation.m_PlayerInventoryBehaviour?.OnItemClickedEvent = null;
+        CraftManager.OnItemCrafted -= OnItemCrafted;
+        m_KnockOutSource.Live()?.OnCharacterKnockedOut -= OnKnockOut;
+        m_KnockOutSource = null;
+        m_TemporaryCraftingInventory.RestorePlayerInventoryAlpha();
         if (!base.Hide(restoreInvokerState, isTabSwitch))
             return false;
 
-        DoSingleTimeInitialize();
-        m_TemporaryCraftingInventory.ClearItemSlots();
-        m_TemporaryCraftingInventory.RestorePlayerInventoryAlpha();
-        m_GameMenuInformation.m_PlayerInventoryBehaviour?.OnItemClickedEvent = null;
-        m_GameMenuInformation.m_Player.Live()?.OnCharacterKnockedOut -= OnKnockOut;
-        CraftManager.OnItemCrafted -= OnItemCrafted;
+        m_TooltipToShow?.ResetCameraBinding();
+        CameraManager.GetInstance()?.OnTargetsUpdated -= ResetTooltip;
+        Array.ForEach(m_recipeSlots, m_dragAndDropHandler.Unregister);
         m_dragAndDropHandler.OnHidden();
-        CloseToolTip();
         return true;
     }
 
-    public void OnCraftClicked()
+    protected override void OnCreate()
     {
-        if (
-            m_TemporaryCraftingInventory.GetItemDataCurrentlyInSlots() is [var first, var second, var third]
-            && (first ?? second ?? third) != null
-            && Crafting.GetRecipeIDFromItems(first, second, third) is not NoRecipe and var recipe
-        )
-            ExecuteCraft(recipe);
+        base.OnCreate();
+        m_RecipeSlots = m_RecipeSlotsParent.GetComponentsInChildren<InventoryItem>(includeInactive: true);
+        foreach (InventoryItem slot in m_RecipeSlots)
+            slot.m_DragOverrideTarget = m_RecipeSlotsScrollRect;
+        m_PageTabPanel = GetComponentInChildren<NoxTabPanel>(includeInactive: true);
+        scrollviewFocusScript = m_RecipeSlotsScrollRect.GetComponent<FocusInScrollview>();
     }
 
     protected override void SingleTimeInitialize()
     {
         base.SingleTimeInitialize();
+        m_recipeSlots = [m_RecipeItemSlot1, m_RecipeItemSlot2, m_RecipeItemSlot3];
         m_TemporaryCraftingInventory = new TemporaryInventoryMenuBehaviour(null, m_recipeSlots, null);
         m_dragAndDropHandler = new GenericDragAndDropHandler(this, m_recipeSlots, m_TemporaryCraftingInventory);
-        Array.ForEach(m_recipeSlots, m_dragAndDropHandler.Register);
         m_recipeSlots.OnClick(m_TemporaryCraftingInventory.ClearSlot);
-        ListenToRecipeSlots();
+        SetupTooltip();
+        m_TemporaryCraftingInventory.ClearItemSlots();
+        CloseToolTip(NoRecipe);
     }
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
         CraftManager.OnItemCrafted -= OnItemCrafted;
+        m_KnockOutSource.Live()?.OnCharacterKnockedOut -= OnKnockOut;
+        CameraManager.GetInstance()?.OnTargetsUpdated -= ResetTooltip;
     }
 
     protected override void OnFrameUpdate()
     {
         base.OnFrameUpdate();
+        UpdateTooltipVisibility();
         if (CurrentInputPlayer is not { } controls)
             return;
 
         UpdateHold(controls);
+        if (Crafter is not { } player)
+            return;
 
         // The release of the press that opened the window must not close it again.
         m_bClosePressedWhileOpen |= controls.GetButtonDown(CloseAction);
         if (
             m_bClosePressedWhileOpen
             && controls.GetButtonUp(CloseAction)
-            && !Crafter.IsInputActionSwallowed(CloseAction)
+            && !player.IsInputActionSwallowed(CloseAction)
         )
         {
-            Crafter.SwallowInputAction(CloseAction);
-            Crafter.RequestCloseContainer();
+            player.SwallowInputAction(CloseAction);
+            player.RequestCloseContainer();
         }
-    }
-
-    private void UpdateHold(InputPlayer controls)
-    {
-        if (!controls.GetButton("UI_Submit") && !InputSystem.Mouse.GetButton((int)MouseButton.Left))
-            m_CurrentClickedRecipeID = NoRecipe;
-
-        if (m_CurrentClickedRecipeID == NoRecipe)
-            m_HoldToCraftTime = Math.Max(0, m_HoldToCraftTime - UpdateManager.deltaTime);
-        else if (m_HoldToCraftTime <= m_HoldToCraftLength + m_RecipeButtonClickLength)
-            m_HoldToCraftTime += UpdateManager.deltaTime;
-        else
-        {
-            if (CheckHasItemsForRecipe(m_CurrentClickedRecipeID))
-                ExecuteCraft(m_CurrentClickedRecipeID);
-            (m_CurrentClickedRecipeID, m_HoldToCraftTime) = (NoRecipe, 0);
-        }
-        m_Tooltip.m_HoldToCraftBar.Value =
-            m_HoldToCraftTime / (m_HoldToCraftLength - m_RecipeButtonClickLength) - m_RecipeButtonClickLength;
-    }
-
-    private bool CheckHasItemsForRecipe(int recipeID) =>
-        Crafting.GetRecipeByID(recipeID) is { } recipe
-        && Crafting.HasItemsForRecipe(
-            recipe,
-            Crafter.m_ItemContainer,
-            ref m_IndexArrayForRecipeChecking,
-            failFast: true
-        );
-
-    private void OnRecipeSlotClicked(int recipeID)
-    {
-        m_CurrentClickedRecipeID = NoRecipe;
-        if (!CheckHasItemsForRecipe(recipeID) || IsUndiscovered(Crafting.GetRecipeByID(recipeID)!))
-            return;
-        if (Crafter.GetIsKnockedOut())
-        {
-            UISound.Play(Events.Play_UI_Unavailable);
-            return;
-        }
-
-        m_TemporaryCraftingInventory.ClearItemSlots();
-        foreach (var (slot, item) in m_recipeSlots.Zip(SelectBestItemsForRecipe(Crafting.GetRecipeByID(recipeID)!)))
-            m_TemporaryCraftingInventory.SetItemForItemSlot(slot, item);
-        m_CurrentClickedRecipeID = recipeID;
-    }
-
-    /// <summary>One carried item for each ingredient; what a favour needs is used last.</summary>
-    private List<Item> SelectBestItemsForRecipe(CraftManager.Recipe recipe)
-    {
-        var carried = Crafter
-            .m_ItemContainer.VisibleItems.Append(Crafter.GetEquippedItem())
-            .OfType<Item>()
-            .OrderBy(item => item.IsQuestItem());
-        List<Item> chosen = [];
-        foreach (ItemData ingredient in recipe.Ingredients)
-            chosen.AddRange([
-                .. carried.Except(chosen).Where(item => item.ItemDataID == ingredient.m_ItemDataID).Take(1),
-            ]);
-        return chosen;
-    }
-
-    private void ExecuteCraft(int recipeID)
-    {
-        if (Crafter.m_CharacterStats.Intellect < Crafting.GetIntellectRequiredForRecipe(recipeID))
-        {
-            SpeechManager.GetInstance()?.SaySomething(Crafter, "Text.Crafting.LowIntellect", SpeechTone.Negative, 2);
-            UISound.Play(Events.Play_UI_Unavailable);
-            m_Tooltip.m_CraftType.SetLocalisedTextCatchAll("Text.Crafting.TooHard");
-            return;
-        }
-
-        List<Item?> pockets = [.. Crafter.m_ItemContainer.VisibleItems];
-        int[] preferred =
-        [
-            .. m_TemporaryCraftingInventory
-                .GetItemsCurrentlyInSlots()
-                .OfType<Item>()
-                .Select(item => pockets.IndexOf(item)),
-        ];
-        m_TemporaryCraftingInventory.ClearItemSlots();
-        Crafter.m_bPendingRequest = true;
-        Crafter.m_NetView.RPC(
-            nameof(PlayerInteraction.RPC_CraftItem),
-            NetTargets.MasterClient,
-            Crafter.m_ItemContainer.GetObjectNetID(),
-            recipeID,
-            preferred,
-            Crafter.m_NetView.viewID
-        );
-        TutorialManager.GetInstance()?.StartTutorialRPC(Crafter, TutorialSubject.CraftingTree, false);
-    }
-
-    private void OnItemCrafted(Item itemCrafted, Character crafter)
-    {
-        if (crafter == Crafter && Crafting.GetRecipeForProduct(itemCrafted.ItemDataID) is { } recipe)
-        {
-            ScoreManager.EventRPC(ScoreManager.Events.ItemCrafted, Crafter);
-            Crafting.DiscoverHiddenItem(recipe);
-        }
-        OpenRecipePage(CurrentOpenPage + 1);
     }
 
     private void OnKnockOut(Character thisCharacter, Character? otherCharacter) =>

@@ -1,0 +1,98 @@
+namespace Nox.Game.Hud;
+
+// The card beside a recipe: its name, kinds and ingredients, with the missing ones on red, and the hold's progress.
+public sealed partial class CraftingMenu
+{
+    private const string NoText = "-";
+
+    private static readonly Color m_LightRed = Color.Parse("#ff4f5fff");
+
+    public void InventoryItemWasSelected(int representationIndex)
+    {
+        if (
+            m_GameMenuInformation.m_PlayerInventoryMenu?.IsDraggingItem == true
+            || Crafting is not { } crafting
+            || Crafter is not { } player
+            || representationIndex < 0
+            || representationIndex >= crafting.GetCurrentRecipes().Count
+        )
+            return;
+
+        crafting.CheckItemsAvailable(representationIndex, player.m_ItemContainer, ref m_IndexArrayForRecipeChecking);
+        if (crafting.GetRecipeByID(representationIndex) is not { m_Product: { } product } recipe)
+            return;
+
+        ShowIngredientsInRecipeItemSlots(recipe);
+        if (m_TooltipToShow is not { } tooltip)
+            return;
+
+        bool isSecret = IsUndiscovered(recipe);
+        m_ShowToolTip = true;
+        tooltip.SceneObject.SetActive(true);
+        foreach (var (index, slot) in IngredientSlotsOf(tooltip).Index())
+        {
+            if (recipe.m_Ingredients.ElementAtOrDefault(index) is not { } ingredient)
+                continue;
+            if (isSecret)
+                slot.SetItemContentImage(m_UnknownIngredientSprite);
+            else
+            {
+                slot.SetItemContentImage(ingredient.m_ItemUIImage);
+                if (m_IndexArrayForRecipeChecking[index] == CraftManager.DONT_HAVE_ID)
+                    slot.SetBackgroundColor(m_LightRed);
+            }
+        }
+        tooltip.m_CraftName.SetLocalisedTextCatchAll(product.m_ItemLocalizationTag);
+        SceneObject? target = UpdateToolTipPosition();
+        if (!isSecret && !SelectionDrivesTooltip)
+            tooltip.SceneObject.SetActive(false);
+        if (target?.GetComponent<InventoryItem>() is { } shown)
+            tooltip.m_CraftType.SetLiteralText(shown.TooltipTypeText);
+    }
+
+    public SceneObject? UpdateToolTipPosition()
+    {
+        NoxEventSystem? events = NoxEventSystemsManager.Instance.GetEventSystemForGamer(CurrentGamer);
+        SceneObject? target = events?.GetCurrentPointerOverSceneObject() ?? events?.Selected;
+        if (target == null || m_TooltipToShow == null)
+            return target;
+        m_TooltipToShow.SetPositionWithOffset(target.Transform.Position);
+        return target;
+    }
+
+    public void OnScroll()
+    {
+        if (m_TooltipToShow != null && m_TooltipToShow.SceneObject.ActiveSelf)
+            UpdateToolTipPosition();
+    }
+
+    public void CloseToolTip(int representationIndex)
+    {
+        (m_TimeOnSelectedItem, m_CraftingItemPressed, m_ShowToolTip) = (0, false, false);
+        if (m_TooltipToShow is { } tooltip)
+        {
+            foreach (InventoryItem slot in IngredientSlotsOf(tooltip))
+                slot.SetItemContentImage(null);
+            tooltip.m_CraftName.SetLocalisedTextCatchAll(NoText);
+            tooltip.m_CraftType.SetLocalisedTextCatchAll(NoText);
+            tooltip.SceneObject.SetActive(false);
+        }
+        if (representationIndex == m_CurrentClickedRecipeID)
+            (m_CurrentClickedRecipeID, m_HoldToCraftTime) = (NoRecipe, 0);
+    }
+
+    public void SetupTooltip()
+    {
+        m_TooltipToShow = m_Tooltip;
+        if (m_TooltipMobile == null)
+            LogUtil.LogError("Tooltip Mobile has not been set in the inspector.");
+        else
+            m_TooltipToShow = m_TooltipMobile;
+    }
+
+    /// <summary>Scales the card again for a new split-screen layout.</summary>
+    public void ResetTooltip() => m_TooltipToShow?.SetLocalScaleSplit();
+
+    private static InventoryItem[] IngredientSlotsOf(CraftingTooltip tooltip) =>
+        [tooltip.m_RecipeItem1, tooltip.m_RecipeItem2, tooltip.m_RecipeItem3];
+}
