@@ -113,6 +113,7 @@ public sealed class FlowScenarios
             game.ExpectError("Usage:");
             game.Boot($"-Commando:{game.Argument}");
             game.WaitUntil(() => Application.QuitRequested, 1);
+            Assert.Equal(Bootstrap.UsageExitCode, Application.ExitCode);
         });
         Assert.Contains(complaint, log);
         Assert.Contains("/QuitExitCode:Int32", log);

@@ -9,6 +9,9 @@ public sealed partial class Bootstrap
     private const string ApplyingLine = "   *******  ApplyCommandLineOptions";
     private const float TestScriptDelaySeconds = 5f;
 
+    /// <summary>Given back when the options cannot be read, so that whatever started the game knows it failed.</summary>
+    public const int UsageExitCode = 64;
+
     public static readonly CommandLineOptions CmdLineOptions = new();
 
     private static bool m_sHasProcessedCommandLine;
@@ -136,7 +139,7 @@ public sealed partial class Bootstrap
         if (new Commando(CmdLineOptions, COMMANDO_ARGS_PREFIX, COMMANDO_FILE_PREFIX).ParseCommandLine(texts))
             ApplyCommandLineOptions(CmdLineOptions);
         else
-            Application.Quit();
+            Application.Quit(UsageExitCode);
     }
 
     private void ApplyCommandLineOptions(CommandLineOptions options)
