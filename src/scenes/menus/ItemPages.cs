@@ -404,6 +404,20 @@ internal static class ItemPages
         menu.m_DrawerInventoryBehaviour = drawer.SceneObject.Add<BaseInventoryBehaviour>();
         menu.m_HiddenCompInventoryBehaviour = hidden.SceneObject.Add<BaseInventoryBehaviour>();
         menu.m_TopSelectable = drawer.GetComponentInChildren<NoxButton>(includeInactive: true);
+
+        menu.m_MainCompartmentSetupWithoutHidden = new() { m_PrimaryInputText = "Text.Interaction.Take" };
+        menu.m_MainCompartmentSetupWithHidden = new()
+        {
+            m_DefaultContainerSetup = NoxItemTooltip.DisplaySetups.PrimaryAndSecondary,
+            m_PrimaryInputText = "Text.Interaction.Take",
+            m_SecondaryInputText = "Text.IGM.Desk.Hide",
+        };
+        menu.m_PlayerInventorySetupWithHidden = new()
+        {
+            m_DefaultContainerSetup = NoxItemTooltip.DisplaySetups.PrimaryAndSecondary,
+            m_PrimaryInputText = "Text.Interaction.Place",
+            m_SecondaryInputText = "Text.IGM.Desk.Hide",
+        };
     }
 
     private static RectTransform AddGrid(Component parent, int rows, int columns)

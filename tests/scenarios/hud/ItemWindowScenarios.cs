@@ -44,6 +44,55 @@ public sealed class ItemWindowScenarios
             game.WaitUntil(() => !player.IsInteracting(), 3);
         });
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Only_the_owner_is_offered_the_false_bottom_and_its_prompt() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            DeskInteraction mine = player.GetMyDesk()!;
+            Item sail = Make("Sail", mine.Require<ItemContainer>());
+            DeskMenu menu = OpenDesk(mine, 1.5f);
+            Assert.True(menu.m_HiddenCompartementParent.ActiveInHierarchy);
+            InventoryItem slot = SlotOf(sail).GetComponentInParent<InventoryItem>()!;
+            Assert.Same(menu.m_MainCompartmentSetupWithHidden, slot.m_TooltipSetup);
+            game.MoveMouse(game.CentreOf(SlotOf(sail)));
+            game.WaitSeconds(0.5f);
+            Assert.True(game.Sees("Hide"));
+            game.Shot("desk-own");
+
+            game.Press(Key.F);
+            game.WaitUntil(() => mine.Require<ItemContainer>().HiddenItems.Contains(sail), 2);
+            game.Press(Key.Escape);
+            game.WaitUntil(() => !player.IsInteracting(), 3);
+
+            DeskInteraction theirs = DeskInteraction.GetInmateDesks()!.First(desk => desk.GetOwner() is not Player);
+            Item comb = Make("Comb", theirs.Require<ItemContainer>());
+            menu = OpenDesk(theirs, theirs.m_DeskOpeningTime + 1.5f);
+            Assert.False(menu.m_HiddenCompartementParent.ActiveInHierarchy);
+            Assert.Same(
+                menu.m_MainCompartmentSetupWithoutHidden,
+                SlotOf(comb).GetComponentInParent<InventoryItem>()!.m_TooltipSetup
+            );
+            game.MoveMouse(game.CentreOf(SlotOf(comb)));
+            game.Press(Key.F);
+            game.WaitSeconds(0.5f);
+            Assert.DoesNotContain(comb, theirs.Require<ItemContainer>().HiddenItems);
+            game.Shot("desk-theirs");
+            game.Press(Key.Escape);
+            game.WaitUntil(() => !player.IsInteracting(), 3);
+
+            DeskMenu OpenDesk(DeskInteraction desk, float seconds)
+            {
+                player.Teleport(desk.Transform.Position - Vector3.UnitY * 0.95f);
+                game.Hold(Key.W, 0.1f);
+                game.WaitSeconds(0.5f);
+                game.Press(Key.E);
+                game.WaitSeconds(seconds);
+                return player.GetMenus()!.m_PlayerRootMenu.CurrentPages.OfType<DeskMenu>().Single();
+            }
+        });
+
     [Theory]
     [InlineData("mouse")]
     [InlineData("keyboard")]
