@@ -126,6 +126,55 @@ public sealed class CarryOverScenarios
             }
         );
 
+    [Fact]
+    public void A_guest_who_takes_over_from_a_host_who_left_keeps_a_guards_report_and_hands_it_in_once() =>
+        Scenario.Run(
+            host =>
+            {
+                StartCampaign(host, asHost: true);
+                host.Signal("open");
+                host.Await("in");
+                AICharacter_Guard guard = RollCallGuard;
+                guard.GetComponent<TreeOwner>()!.StopTree();
+                // The guest's doing, so that there is still a culprit to punish once the host has gone.
+                ChipWallNear(Gamer.GetAllGamers().OfType<Gamer>().Single(gamer => !gamer.IsLocal()).m_PlayerObject!);
+                host.Step(2);
+                guard.AddEvent(
+                    All<GenericEventManager>()
+                        .Select(source => source.GetEventByType(EventType.Tile_DamagedTile))
+                        .OfType<AIEvent>()
+                        .Single()
+                );
+                Assert.True(guard.HaveEventsToReport(out _));
+                host.WaitSeconds(3);
+                host.Signal("reported");
+                host.Await("seen");
+                NetConnectAndJoinRoom.GoOfflineSilently();
+                host.WaitSeconds(2);
+            },
+            guest =>
+            {
+                guest.BootToMenu();
+                guest.Await("open");
+                guest.JoinCampaign();
+                guest.GetUp();
+                guest.Signal("in");
+                guest.Await("reported");
+                guest.Signal("seen");
+                guest.WaitUntil(() => NoxNetManager.IsMasterClient, 20);
+                guest.WaitSeconds(1);
+                AICharacter_Guard guard = RollCallGuard;
+                Assert.True(
+                    guard.HaveEventsToReport(out _) || Stars != PrisonAlertness.ZeroStars,
+                    "the report was lost"
+                );
+                Await(guest, 120, () => !guard.HaveEventsToReport(out _));
+                Assert.Equal(PrisonAlertness.HalfStar, Stars);
+                guest.WaitSeconds(30);
+                Assert.Equal(PrisonAlertness.HalfStar, Stars);
+            }
+        );
+
     private static Player StartCampaign(GameDriver game, bool asHost = false)
     {
         game.BootToMenu();

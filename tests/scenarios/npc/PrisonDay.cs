@@ -51,21 +51,22 @@ internal static class PrisonDay
         return made!;
     }
 
+    /// <summary>Chips the nearest wall to the player's left as a tool would, so that every peer and the save know.</summary>
     public static DamagableTile ChipWallNear(Player player)
     {
         const FloorManager.TileSystem_Type Walls = FloorManager.TileSystem_Type.TileSystem_Wall;
+        const DamagableTile.DamageAction Chip = DamagableTile.DamageAction.Chip;
         FloorManager floors = FloorManager.GetInstance()!;
         floors.GetTileGridPoint(player.CurrentFloor, Walls, player.Transform.Position, out int row, out int column);
-        DamagableTile wall = Enumerable
+        int wallColumn = Enumerable
             .Range(0, column)
-            .Select(left =>
-                floors.GetDamagableTile(player.CurrentFloor, Walls, row, column - left, DamagableTile.DamageAction.Chip)
-            )
-            .OfType<DamagableTile>()
-            .First();
-        wall.SetHealth(40, player.m_NetView.viewID);
-        // As a chip by hand would, so that the damage is saved.
-        floors.UpdateModifiedDamagedTile(wall);
+            .Select(left => column - left)
+            .First(at => floors.GetDamagableTile(player.CurrentFloor, Walls, row, at, Chip) != null);
+        DamagableTile wall = floors.GetDamagableTile(player.CurrentFloor, Walls, row, wallColumn, Chip)!;
+        Assert.True(
+            floors.DoDamageToTile(player.CurrentFloor, Walls, row, wallColumn, Chip, 0, 60, false, player),
+            "the wall could not be chipped"
+        );
         return wall;
     }
 

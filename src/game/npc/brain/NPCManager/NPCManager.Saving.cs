@@ -84,9 +84,16 @@ public sealed partial class NPCManager
         return true;
     }
 
-    private void OnBecameMasterClient()
+    // A new master's bodies raise their states again, and a knock-out raised again makes a mind forget everything, so
+    // the minds handed over are restored once the frame is done. They come from a copy: a mind that forgets is sent again
+    // at once, over the record.
+    private void OnBecameMasterClient() =>
+        StartRoutine(RestoreHandedOver(JsonFields.Read<NetSaveData>(JsonFields.Write(m_NetSaveData))));
+
+    private IEnumerator RestoreHandedOver(NetSaveData? handedOver)
     {
-        if (!DeserializeBinary(m_NetSaveData, out string error))
+        yield return Wait.EndOfFrame;
+        if (!DeserializeBinary(handedOver, out string error))
             Log.Error(error, this);
     }
 
