@@ -76,29 +76,20 @@ public sealed partial class GameDriver
         WaitSeconds(0.3f);
     }
 
-    /// <summary>Presses the number key of the pocket that holds the item, which puts it in the hand.</summary>
+    /// <summary>Picks, with the number keys, the pocket that holds the item, which puts it in the hand.</summary>
     public void Equip(Item item)
     {
-        const int Pockets = 5;
-        int pocket = Enumerable
-            .Range(0, Pockets)
-            .FirstOrDefault(index => Player.m_ItemContainer.GetItem(index) == item, -1);
-        Assert.True(pocket >= 0 || Player.GetEquippedItem() == item, $"The {item.m_ItemData?.Name} is in no pocket.");
-        if (pocket >= 0)
+        for (int pocket = 0; pocket < 5 && Player.GetEquippedItem() != item; pocket++)
             Press(Key.Digit1 + pocket);
         WaitUntil(() => Player.GetEquippedItem() == item, 2, $"the {item.m_ItemData?.Name} in hand");
         WaitSeconds(0.3f);
     }
 
-    // An empty drawer has no slot to show, so its open window is all there is to wait for.
-    private bool SlotsShowing(ItemContainer container) =>
-        container.VisibleItems.Count == 0
-            ? Player.m_OpenContainer == container
-                && Player.GetMenus()?.m_PlayerRootMenu.Live()?.GetCurrentOpenMenu() is DeskMenu { IsOpen: true }
-            : SceneObject
-                .FindComponents<InventoryItem>()
-                .Any(slot =>
-                    slot.GetComponentInParent<InGameRootMenu>() != null
-                    && container.VisibleItems.Contains(slot.GetLinkedItem()!)
-                );
+    private static bool SlotsShowing(ItemContainer container) =>
+        SceneObject
+            .FindComponents<InventoryItem>()
+            .Any(slot =>
+                slot.GetComponentInParent<InGameRootMenu>() != null
+                && container.VisibleItems.Contains(slot.GetLinkedItem()!)
+            );
 }

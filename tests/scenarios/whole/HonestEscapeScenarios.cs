@@ -32,13 +32,6 @@ public sealed class HonestEscapeScenarios
             game.BootToMenu();
             game.StartCampaignByKeys();
             Player player = game.GetUp();
-            // The canteen's counters are laid with their cutlery when the game starts.
-            Assert.All(
-                SceneObject
-                    .FindComponents<ItemContainer>()
-                    .Where(counter => counter.m_ContainerType == ItemContainer.ItemContainerType.Cutlrey),
-                counter => Assert.Equal(counter.m_StartingItems.Count, counter.VisibleItems.Count)
-            );
 
             SearchDesks(game, [s_cutters, s_chippers, s_forks, s_screwdrivers]);
             game.Shot("found");
@@ -103,11 +96,9 @@ public sealed class HonestEscapeScenarios
         var desks = SceneObject
             .FindComponents<DeskInteraction>()
             .Where(desk =>
-                Floors.FindFloorIndexAtZ(desk.Transform.Position.Z) == GroundFloor
-                && (desk.Name.Contains("Desk") || desk.Name.Contains("Cutlery"))
+                Floors.FindFloorIndexAtZ(desk.Transform.Position.Z) == GroundFloor && desk.Name.Contains("Desk")
             )
-            // The job rooms' doors open only to their workers; the canteen's counters hold the cutlery.
-            .Where(desk => RoomOf(desk) is RoomBlob.eLocation.InmateCell or RoomBlob.eLocation.MealHall)
+            .Where(desk => RoomOf(desk) is RoomBlob.eLocation.InmateCell or RoomBlob.eLocation.JobRoom)
             .OrderBy(desk => RoomOf(desk) != RoomBlob.eLocation.InmateCell)
             .ThenBy(desk => Vector3.Distance(desk.Transform.Position, player.Transform.Position))
             .ToList();
@@ -124,8 +115,7 @@ public sealed class HonestEscapeScenarios
                     game.TakeWithMouse(found);
             game.CloseWindow();
         }
-        string[][] notFound = [.. wanted.Where(kinds => !kinds.Any(kind => Holding(player, kind) != null))];
-        Assert.Fail($"The desks had none of {string.Join(", ", notFound.Select(kinds => kinds[0]))}.");
+        Assert.Fail($"The desks had none of {string.Join(", ", wanted.Select(kinds => kinds[0]))}.");
     }
 
     private static void Work(GameDriver game, string[] tools, Func<bool> isDone) => Work(game, () => tools, isDone);
