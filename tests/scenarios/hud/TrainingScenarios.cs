@@ -35,26 +35,9 @@ public sealed class TrainingScenarios
     /// <summary>Works the two keys for one frame, going by what the bar shows.</summary>
     private static bool Play(MasherBase panel, int frame)
     {
-        float value = panel.m_Slider.Value,
-            lower = Mark(panel.m_ThresholdMarker1),
-            upper = Mark(panel.m_ThresholdMarker2);
-        bool isLow = value < (lower + upper) / 2;
-        var (first, second) = panel switch
-        {
-            ReadingMasher or GymMasher_KettleBelts => (false, isLow),
-            GymMasher_WeightLifting => (isLow && frame % 4 == 0, isLow && frame % 4 == 2),
-            GymMasher_Pullup => (
-                value > lower && value < upper && frame % 2 == 0,
-                value > lower && value < upper && frame % 2 == 1
-            ),
-            GymMasher_Pommel_Footbag => (value < 0.08f, value > 0.92f),
-            _ => (frame % 4 == 0, frame % 4 == 2),
-        };
+        var (first, second) = MasherHands.Controls(panel, frame);
         RawInput.SetKey(Key.Q, first);
         RawInput.SetKey(Key.E, second);
         return true;
-
-        float Mark(NoxImage? marker) =>
-            (marker?.RectTransform.AnchoredPosition.X ?? 0) / panel.m_Slider.RectTransform.Rect.Width;
     }
 }
