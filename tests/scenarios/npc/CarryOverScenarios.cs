@@ -91,6 +91,49 @@ public sealed class CarryOverScenarios
     }
 
     [Fact]
+    public void Nobody_acts_behind_the_loading_screen_of_a_continued_game()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            Player player = StartCampaign(game);
+            AICharacter_Guard guard = RollCallGuard;
+            guard.GetComponent<TreeOwner>()!.StopTree();
+            ChipWallNear(player);
+            game.Step(2);
+            guard.AddEvent(
+                All<GenericEventManager>()
+                    .Select(source => source.GetEventByType(EventType.Tile_DamagedTile))
+                    .OfType<AIEvent>()
+                    .Single()
+            );
+            // Beside the computer, so that a tree left running would hand the report in long before the reveal.
+            Vector3 computer = guard.GetGuardComputer()!.Transform.Position;
+            guard.m_Character.Teleport(NavMeshUtil.GetNearestValidPosition(computer - Vector3.UnitY).WithZ(computer.Z));
+            game.Step(2);
+            game.Save();
+        });
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            GlobalStart flow = GlobalStart.GetInstance()!;
+            flow.SetSelectedPlaylist(LevelDataManager.GetInstance()!.GetCampaignPlaylists()[0], false);
+            SaveManager.GetInstance()!.ContinueSelected();
+            game.WaitUntil(flow.WaitingForBehaviourTreeOwnerInitialise, 120, "the prison settling");
+            Dictionary<AICharacter, Vector3> settled = All<AICharacter>().ToDictionary(npc => npc, At);
+            game.WaitUntil(flow.IsWithinLevel, 60, "the players in the prison");
+
+            Assert.True(RollCallGuard.HaveEventsToReport(out _), "the report was handed in unseen");
+            Assert.Equal(PrisonAlertness.ZeroStars, Stars);
+            Assert.All(settled, pair => Assert.True(Vector3.Distance(pair.Value, At(pair.Key)) < 0.25f, pair.Key.Name));
+            Await(game, 30, () => !RollCallGuard.HaveEventsToReport(out _));
+            Assert.Equal(PrisonAlertness.HalfStar, Stars);
+
+            static Vector3 At(AICharacter npc) => npc.Transform.Position;
+        });
+    }
+
+    [Fact]
     public void A_lock_down_keeps_its_stars_culprit_and_end_after_a_save_and_for_a_guest_who_joins_it() =>
         Scenario.Run(
             host =>

@@ -1,6 +1,6 @@
 namespace Nox.Game.Npc;
 
-/// <summary>Runs a character's tree in its turn of the update loop, on the master, while a prison is being played.</summary>
+/// <summary>Runs a character's tree in its turn of the update loop, on the master, once the players are in the prison.</summary>
 public sealed class BehaviourTreeOwner : TreeOwner, IControlledUpdate
 {
     public UpdateCategory m_UpdateCategory = UpdateCategory.TimeSlicedBehaviourTrees;
@@ -13,11 +13,9 @@ public sealed class BehaviourTreeOwner : TreeOwner, IControlledUpdate
 
     public void ControlledUpdate()
     {
-        if (
-            GlobalStart.GetInstance() is { } flow
-            && !flow.IsWithinLevel()
-            && !flow.WaitingForBehaviourTreeOwnerInitialise()
-        )
+        // The prison settles for a while behind the loading screen. Nobody may act then: a game continued in
+        // mid-chase or with a report in hand would otherwise be played on for seconds that nobody sees.
+        if (!LevelPlay.HasBegun)
             return;
         if (NoxNetManager.IsMasterClient && IsActiveAndEnabled)
             Tick();

@@ -1,9 +1,6 @@
 namespace Nox.Game.Npc.Tasks;
 
-/// <summary>
-/// Drops an event, and its branch, when the player that it concerns has left the game. Until the prison is shown the
-/// branch waits: a player restored in mid-chase cannot run from behind the loading screen.
-/// </summary>
+/// <summary>Drops an event, and its branch, when the player that it concerns has left the game.</summary>
 public sealed class PlayerDisconnectDecorator : Decorator
 {
     public TreeValue<AIEventMemory> m_CurrentEvent = new();
@@ -13,8 +10,6 @@ public sealed class PlayerDisconnectDecorator : Decorator
     {
         AIEventMemory? memory = m_CurrentEvent.Value;
         Character? concerned = m_CheckCharacterResponsible ? memory?.m_CharacterResponsible : memory?.m_TargetCharacter;
-        if (concerned != null && concerned.m_CharacterStats.m_bIsPlayer && !LevelPlay.HasBegun)
-            return TreeStatus.Running;
         if (concerned == null || !concerned.GetIsDisabled())
             return ExecuteChild();
         memory!.m_Owner.ForgetEvent(memory);
