@@ -63,14 +63,14 @@ public sealed class PrisonBuilder : IContentModule
         root.Add(new LevelScript { m_LevelSetup = Assets.Require<PrisonData>(plan.data), m_Processed = true });
         new SceneObject(PathServiceName, root.Transform).Add<PathService>();
 
-        var prison = new Prison(plan, root.Transform, AddFloorManager(root.Transform));
+        var prison = new Prison(plan, root.Transform, AddFloorManager(root.Transform, plan.rockChance));
         foreach (var floor in plan.floors)
             prison.Floors.Add(new PrisonFloor(AddFloor(prison, floor), folder + floor.name, plan));
         LevelManagers.Add(root.Transform);
         return prison;
     }
 
-    private static FloorManager AddFloorManager(Transform parent)
+    private static FloorManager AddFloorManager(Transform parent, float rockChance)
     {
         var host = new SceneObject("FloorManager", parent);
         NoxNetView.AddTo(host);
@@ -90,6 +90,7 @@ public sealed class PrisonBuilder : IContentModule
                 m_RockTemplate = Assets.Require<SceneObject>(DiggingTemplates.Rock),
                 m_TunnelBraceTemplate = Assets.Require<SceneObject>(DiggingTemplates.TunnelBrace),
                 m_ItemCoverTemplate = Assets.Require<SceneObject>(DiggingTemplates.ItemCover),
+                m_RockProbability = rockChance,
             }
         );
     }

@@ -1,4 +1,4 @@
-using static Nox.Game.Level.FloorManager;
+using static Nox.Scenarios.HonestHands;
 
 namespace Nox.Scenarios;
 
@@ -8,21 +8,14 @@ namespace Nox.Scenarios;
 /// </summary>
 public sealed class HonestEscapeScenarios
 {
-    private const int GroundFloor = 1;
-    private const int Vents = 2;
-
     // The vent over the generator room, which only the staff corridor's keyed doors lead to otherwise.
     private const int GeneratorVentRow = 54;
     private const int GeneratorVentColumn = 89;
-    private const float TiredEnergy = 30;
-    private const float RestedEnergy = 90;
 
     private static readonly string[] s_cutters = ["File", "ScrapCutters", "LashedCutters", "SteelCutters"];
     private static readonly string[] s_chippers = ["Crowbar", "ScrapPickaxe", "LashedPickaxe", "SteelPickaxe"];
     private static readonly string[] s_forks = ["Fork"];
     private static readonly string[] s_screwdrivers = ["Screwdriver", "PowerDriver"];
-
-    private static FloorManager Floors => FloorManager.GetInstance()!;
 
     [Fact]
     [Trait("Shots", "yes")]
@@ -88,94 +81,4 @@ public sealed class HonestEscapeScenarios
         }
         game.WaitUntil(() => player.GetFloorIndex() == Vents, 2);
     }
-
-    /// <summary>Goes through the desks of the cell blocks, nearest first, and takes one of each kind of thing wanted.</summary>
-    private static void SearchDesks(GameDriver game, string[][] wanted)
-    {
-        Player player = game.Player;
-        var desks = SceneObject
-            .FindComponents<DeskInteraction>()
-            .Where(desk =>
-                Floors.FindFloorIndexAtZ(desk.Transform.Position.Z) == GroundFloor && desk.Name.Contains("Desk")
-            )
-            .Where(desk => RoomOf(desk) is RoomBlob.eLocation.InmateCell or RoomBlob.eLocation.JobRoom)
-            .OrderBy(desk => RoomOf(desk) != RoomBlob.eLocation.InmateCell)
-            .ThenBy(desk => Vector3.Distance(desk.Transform.Position, player.Transform.Position))
-            .ToList();
-        foreach (DeskInteraction desk in desks)
-        {
-            string[][] missing = [.. wanted.Where(kinds => !kinds.Any(kind => Holding(player, kind) != null))];
-            if (missing.Length == 0)
-                return;
-
-            ItemContainer drawer = desk.Require<ItemContainer>();
-            game.OpenContainer(drawer);
-            foreach (string[] kinds in missing)
-                if (drawer.VisibleItems.FirstOrDefault(item => kinds.Contains(item.m_ItemData?.Name)) is { } found)
-                    game.TakeWithMouse(found);
-            game.CloseWindow();
-        }
-        Assert.Fail($"The desks had none of {string.Join(", ", wanted.Select(kinds => kinds[0]))}.");
-    }
-
-    private static void Work(GameDriver game, string[] tools, Func<bool> isDone) => Work(game, () => tools, isDone);
-
-    /// <summary>Works at the tile ahead with the first tool of the kinds held, resting whenever the player tires.</summary>
-    private static void Work(GameDriver game, Func<string[]> tools, Func<bool> isDone)
-    {
-        for (int use = 0; !isDone(); use++)
-        {
-            Assert.True(
-                use < 40,
-                $"No tool gets through at row {game.Player.m_CurrentTileRow}, column {game.Player.m_CurrentTileColumn}."
-            );
-            Item tool = tools().Select(kind => Holding(game.Player, kind)).FirstOrDefault(item => item != null)
-                ?? throw new InvalidOperationException($"No {tools()[0]} is left.");
-            if (game.Player.m_CharacterStats.Energy < TiredEnergy)
-            {
-                game.WaitUntil(
-                    () => game.Player.m_CharacterStats.Energy >= RestedEnergy,
-                    600,
-                    "the player to get their breath back"
-                );
-            }
-            if (game.Player.GetEquippedItem() != tool)
-                game.Equip(tool);
-            game.Press(Key.K);
-            game.WaitUntil(() => game.Player.GetEquippedItem()?.IsInUse() != true);
-            game.WaitSeconds(0.3f);
-        }
-    }
-
-    private static Item? Holding(Player player, string kind) =>
-        player.GetEquippedItem() is { } inHand && inHand.m_ItemData?.Name == kind
-            ? inHand
-            : player.m_ItemContainer.VisibleItems.FirstOrDefault(item => item.m_ItemData?.Name == kind);
-
-    private static Vector3 TileCentre(int floor, int row, int column)
-    {
-        Floors.GetTileCentrePosition(
-            Floors.FindFloorbyIndex(floor),
-            TileSystem_Type.TileSystem_Ground,
-            row,
-            column,
-            out Vector3 place
-        );
-        return place;
-    }
-
-    private static (int Row, int Column) TileOf(Component thing)
-    {
-        Floors.GetTileGridPoint(
-            Floors.FindFloorbyIndex(Floors.FindFloorIndexAtZ(thing.Transform.Position.Z)),
-            TileSystem_Type.TileSystem_Ground,
-            thing.Transform.Position,
-            out int row,
-            out int column
-        );
-        return (row, column);
-    }
-
-    private static RoomBlob.eLocation? RoomOf(Component thing) =>
-        RoomManager.GetInstance()!.LookUpRoom(thing.Transform.Position)?.location;
 }

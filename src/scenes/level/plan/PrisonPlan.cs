@@ -8,6 +8,9 @@ public sealed class PrisonPlan
     public string data = "";
     public int size = 120;
 
+    /// <summary>The chance that a tunnel dug out of the earth here turns up a rock in its way.</summary>
+    public float rockChance = 0.4f;
+
     /// <summary>From the lowest up.</summary>
     public List<FloorPlan> floors = [];
     public Dictionary<char, GroundKind> grounds = [];

@@ -1,0 +1,170 @@
+using static Nox.Game.Level.FloorManager;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// What a player does with keys and mouse alone in the first prison: searching desks, crafting, working a tool at the
+/// tile ahead and getting rid of what it turns up.
+/// </summary>
+internal static class HonestHands
+{
+    public const int Underground = 0;
+    public const int GroundFloor = 1;
+    public const int Vents = 2;
+    private const int Pockets = 5;
+    private const float TiredEnergy = 30;
+    private const float RestedEnergy = 90;
+
+    // Where an inmate may walk in and look, in the order a player would try them.
+    private static readonly RoomBlob.eLocation?[] s_searchedRooms =
+    [
+        RoomBlob.eLocation.InmateCell,
+        RoomBlob.eLocation.Infirmary,
+        RoomBlob.eLocation.JobRoom,
+    ];
+
+    public static FloorManager Floors => FloorManager.GetInstance()!;
+
+    /// <summary>Goes through the desks of the cell blocks, nearest first, and takes one of each kind of thing wanted.</summary>
+    public static void SearchDesks(GameDriver game, string[][] wanted) =>
+        SearchDesks(game, wanted.Select(kinds => (kinds, 1)).ToArray(), [GroundFloor]);
+
+    /// <summary>
+    /// Goes through the desks of the cells and job rooms on the given floors, nearest first, until the pockets hold as
+    /// many of each kind as wanted (any of a row's kinds counts for it).
+    /// </summary>
+    public static void SearchDesks(GameDriver game, (string[] Kinds, int Count)[] wanted, int[] floors)
+    {
+        Player player = game.Player;
+        var desks = SceneObject
+            .FindComponents<DeskInteraction>()
+            .Where(desk =>
+                floors.Contains(Floors.FindFloorIndexAtZ(desk.Transform.Position.Z)) && desk.Name.Contains("Desk")
+            )
+            .Where(desk => Array.IndexOf(s_searchedRooms, RoomOf(desk)) >= 0)
+            .OrderBy(desk => Array.IndexOf(s_searchedRooms, RoomOf(desk)))
+            .ThenBy(desk => Vector3.Distance(desk.Transform.Position, player.Transform.Position))
+            .ToList();
+        foreach (DeskInteraction desk in desks)
+        {
+            var missing = wanted.Where(want => Count(player, want.Kinds) < want.Count).ToArray();
+            if (missing.Length == 0)
+                return;
+
+            ItemContainer drawer = desk.Require<ItemContainer>();
+            if (!drawer.VisibleItems.Any(item => missing.Any(want => want.Kinds.Contains(item.m_ItemData?.Name))))
+                continue;
+            game.OpenContainer(drawer);
+            foreach (var (kinds, count) in missing)
+                foreach (Item found in drawer.VisibleItems.Where(item => kinds.Contains(item.m_ItemData?.Name)).ToList())
+                    if (Count(player, kinds) < count && Carried(player).Count() < Pockets)
+                        game.TakeWithMouse(found);
+            game.CloseWindow();
+        }
+        if (wanted.Any(want => Count(player, want.Kinds) < want.Count))
+            Assert.Fail($"The desks had too few of {string.Join(", ", wanted.Select(want => want.Kinds[0]))}.");
+    }
+
+    /// <summary>Opens the crafting window, clicks the recipe for the product and then the button that makes it.</summary>
+    public static Item Craft(GameDriver game, string product)
+    {
+        Player player = game.Player;
+        ItemData kind = Assets.Require<ItemData>("Items/" + product);
+        int before = Count(player, [product]);
+        game.Press(Key.C);
+        game.WaitSeconds(1);
+        var menu = (CraftingMenu)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+        game.Click(game.CentreOf(menu.GetRecipeSlotForItem(kind)!.InteractableElement!));
+        game.WaitSeconds(0.5f);
+        game.Click(game.CentreOf(menu.m_CraftButton!));
+        game.WaitUntil(() => Count(player, [product]) > before, 3, $"a crafted {product}");
+        game.Press(Key.C);
+        game.WaitUntil(() => !menu.IsOpen, 2, "the crafting window to close");
+        game.WaitSeconds(0.3f);
+        return Carried(player).Last(item => item.m_ItemData?.Name == product);
+    }
+
+    /// <summary>Puts the item in the hand and holds the drop key until it is on the floor.</summary>
+    public static void Drop(GameDriver game, Item item)
+    {
+        game.Equip(item);
+        RawInput.SetKey(Key.G, true);
+        game.WaitUntil(() => item.GetCharacterHoldingItem() != game.Player, 3, $"the {item.m_ItemData?.Name} dropped");
+        RawInput.SetKey(Key.G, false);
+        game.WaitSeconds(0.3f);
+    }
+
+    public static void Work(GameDriver game, string[] tools, Func<bool> isDone) => Work(game, () => tools, isDone);
+
+    /// <summary>
+    /// Works at the tile ahead with the first tool of the kinds held, resting whenever the player tires and dropping
+    /// what the work turns up when the pockets are full.
+    /// </summary>
+    public static void Work(GameDriver game, Func<string[]> tools, Func<bool> isDone)
+    {
+        Player player = game.Player;
+        for (int use = 0; !isDone(); use++)
+        {
+            Assert.True(
+                use < 40,
+                $"No tool gets through at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn}."
+            );
+            Item tool = tools().Select(kind => Holding(player, kind)).FirstOrDefault(item => item != null)
+                ?? throw new InvalidOperationException($"No {tools()[0]} is left.");
+            if (Carried(player).Count() >= Pockets && Holding(player, "Soil") is { } soil)
+                Drop(game, soil);
+            if (player.m_CharacterStats.Energy < TiredEnergy)
+            {
+                game.WaitUntil(
+                    () => player.m_CharacterStats.Energy >= RestedEnergy,
+                    600,
+                    "the player to get their breath back"
+                );
+            }
+            if (player.GetEquippedItem() != tool)
+                game.Equip(tool);
+            game.Press(Key.K);
+            game.WaitUntil(() => player.GetEquippedItem()?.IsInUse() != true);
+            game.WaitSeconds(0.3f);
+        }
+    }
+
+    /// <summary>What is in the hand, then what is in the pockets.</summary>
+    public static IEnumerable<Item> Carried(Player player) =>
+        (player.GetEquippedItem() is { } inHand ? [inHand] : Enumerable.Empty<Item>())
+            .Concat(player.m_ItemContainer.VisibleItems)
+            .Distinct();
+
+    public static int Count(Player player, string[] kinds) =>
+        Carried(player).Count(item => kinds.Contains(item.m_ItemData?.Name));
+
+    public static Item? Holding(Player player, string kind) =>
+        Carried(player).FirstOrDefault(item => item.m_ItemData?.Name == kind);
+
+    public static Vector3 TileCentre(int floor, int row, int column)
+    {
+        Floors.GetTileCentrePosition(
+            Floors.FindFloorbyIndex(floor),
+            TileSystem_Type.TileSystem_Ground,
+            row,
+            column,
+            out Vector3 place
+        );
+        return place;
+    }
+
+    public static (int Row, int Column) TileOf(Component thing)
+    {
+        Floors.GetTileGridPoint(
+            Floors.FindFloorbyIndex(Floors.FindFloorIndexAtZ(thing.Transform.Position.Z)),
+            TileSystem_Type.TileSystem_Ground,
+            thing.Transform.Position,
+            out int row,
+            out int column
+        );
+        return (row, column);
+    }
+
+    public static RoomBlob.eLocation? RoomOf(Component thing) =>
+        RoomManager.GetInstance()!.LookUpRoom(thing.Transform.Position)?.location;
+}
