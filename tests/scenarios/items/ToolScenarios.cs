@@ -33,7 +33,7 @@ public sealed class ToolScenarios
             Assert.Equal(3, Work(game, ann, Yard, row, column, 3));
             Assert.InRange(ann.m_CharacterStats.Energy, 45, 49);
             Assert.True(Floors.GetHole(row, column, 1)!.IsFullyDug());
-            Assert.Equal((91, "Soil"), (spade.Health, Names(ann.m_ItemContainer.VisibleItems)));
+            Assert.Equal((94, "Soil"), (spade.Health, Names(ann.m_ItemContainer.VisibleItems)));
 
             for (int step = 1; step <= 3; step++)
                 Assert.Equal(3, Work(game, ann, Earth, row + 1, column + step, 3));

@@ -56,9 +56,9 @@ internal static class HonestHands
                 continue;
             game.OpenContainer(drawer);
             foreach (var (kinds, count) in missing)
-                foreach (Item found in drawer.VisibleItems.Where(item => kinds.Contains(item.m_ItemData?.Name)).ToList())
-                    if (Count(player, kinds) < count && Carried(player).Count() < Pockets)
-                        game.TakeWithMouse(found);
+            foreach (Item found in drawer.VisibleItems.Where(item => kinds.Contains(item.m_ItemData?.Name)).ToList())
+                if (Count(player, kinds) < count && Carried(player).Count() < Pockets)
+                    game.TakeWithMouse(found);
             game.CloseWindow();
         }
         if (wanted.Any(want => Count(player, want.Kinds) < want.Count))

@@ -18,8 +18,7 @@ public sealed class HonestTunnelScenarios
     private static readonly string[] s_spades = ["ScrapSpade"];
 
     [Fact(
-        Skip = "The tools are found and made, but a spade's dig begun on the yard's grass stays in progress and never "
-            + "finishes, so the tunnel stops at its mouth."
+        Skip = "A spade's dig begun on the yard's grass stays in progress and never finishes, so the tunnel stops at its mouth."
     )]
     [Trait("Shots", "yes")]
     public void From_a_new_game_two_crafted_spades_and_a_brace_dig_a_tunnel_out_past_the_wall() =>
@@ -107,8 +106,7 @@ public sealed class HonestTunnelScenarios
         Work(game, s_spades, () => !IsEarth(row, column));
     }
 
-    private static void Step(GameDriver game, int row, int column) =>
-        game.WalkTo(TileCentre(Underground, row, column));
+    private static void Step(GameDriver game, int row, int column) => game.WalkTo(TileCentre(Underground, row, column));
 
     private static void ComeUp(GameDriver game, int row)
     {
@@ -127,6 +125,7 @@ public sealed class HonestTunnelScenarios
             FloorManager.TileSystem_Type.TileSystem_Wall,
             row,
             column
-        ) is { } tile
+        )
+            is { } tile
         && !tile.IsFullyDamaged();
 }
