@@ -17,7 +17,9 @@ public sealed partial class FrontEndScene
         var window = menu.AddWindow("Text.Menu.Leaderboards", BoardWidth);
         var filters = window.AddRow(6, align: Alignment.MiddleCenter);
         menu.m_PrisonFilter = filters.AddStepper(menu.ChangePrisonFilterNeg, menu.ChangePrisonFilterPos, StepperWidth);
-        menu.m_LBTypeFilter = filters.AddStepper(menu.ChangeLBTypeNeg, menu.ChangeLBTypePos, StepperWidth);
+        // Stepping back would reach the friends' board, and this copy has no friends to fill it: with the two boards
+        // left, both arrows go to the other one.
+        menu.m_LBTypeFilter = filters.AddStepper(menu.ChangeLBTypePos, menu.ChangeLBTypePos, StepperWidth);
         menu.m_LBGameTypeFilter = filters.AddStepper(menu.ChangeLBGameTypeNeg, menu.ChangeLBGameTypePos, StepperWidth);
         menu.m_ToolTip = window.AddLabel("", Alignment.MiddleCenter, Theme.Muted);
 

@@ -7,6 +7,7 @@ namespace Nox.Scenes;
 public sealed partial class FrontEndScene
 {
     private const int TogetherWidth = 300;
+    private const int LanGameRows = 4;
 
     private void AddTogether(CampaignFrontendMenu campaign)
     {
@@ -34,10 +35,41 @@ public sealed partial class FrontEndScene
 
         var join = AddPopup(campaign, CampaignFrontendMenu.JoinPopupIndex, "Text.Menu.Together.Join");
         var find = AddWay(join.popup, join.window, "Text.Menu.Together.JoinLAN", "Text.Menu.Together.JoinLAN.Body");
-        var joining = find.SceneObject.Add(new JoinGameNetworkTypeButton { campaignFrontendMenu = campaign });
+        var joining = find.SceneObject.Add(
+            new JoinGameNetworkTypeButton
+            {
+                campaignFrontendMenu = campaign,
+                m_LANGameSelector = AddLanGames(join.window),
+            }
+        );
         find.OnClick.Wire(joining.FindAndJoinLocalNetworkGame);
         join.window.AddButton("Text.Menu.Back", campaign.CloseJoinPopup);
         campaign.m_JoinButton = find;
+    }
+
+    /// <summary>
+    /// The rows for games heard on the local network. Joining goes through the search, which fills none of them, so
+    /// they stay hidden rather than show empty rows that do nothing.
+    /// </summary>
+    private static LANGameSelector AddLanGames(NoxImage window)
+    {
+        var list = window.AddColumn().Named("LanGames").Hidden();
+        var selector = list.SceneObject.Add(new LANGameSelector());
+        selector.m_SlotObjects =
+        [
+            .. Enumerable.Range(0, LanGameRows).Select(_ => AddLanGame(list, selector).SceneObject),
+        ];
+        return selector;
+    }
+
+    private static JoinLANGameSlot AddLanGame(Component list, LANGameSelector selector)
+    {
+        var row = list.AddButton("");
+        var game = row.SceneObject.Add(new JoinLANGameSlot { m_Parent = selector });
+        game.m_NameText = (NoxText)row.m_ButtonText!;
+        game.m_PlayerCountText = row.AddText("", Alignment.MiddleRight);
+        row.OnClick.Wire(game.OnClicked);
+        return game;
     }
 
     private (Host_JoinGamePopup popup, NoxImage window) AddPopup(CampaignFrontendMenu campaign, int index, string title)

@@ -8,6 +8,8 @@ public static class PlayerActions
     public static FriendsContextMenu AddTo(Component page)
     {
         var panel = page.AddPanel().At(Alignment.MiddleCenter, 0, 0, Width, 0).AsColumn(Theme.Gap, 6).FitHeight();
+        // It is placed at the player's slot and hangs below that point.
+        panel.Rect().Pivot = new Vector2(0.5f, 1f);
         var menu = panel.SceneObject.Add(new FriendsContextMenu());
         menu.m_kickPlayerButton = panel.AddButton("Text.UI.Kick", menu.OnKick).Named("Kick");
         menu.m_DefaultButton = panel.AddButton("Text.Menu.Back", menu.Hide);

@@ -50,6 +50,8 @@ public static class PauseWindow
         var slot = lineUp
             .AddPart("Player", new PlayerDisplaySlot { m_CharacterRenderer = renderer })
             .Sized(SlotWidth, SlotHeight);
+        // What a player can be done to hangs from the slot's foot, which is its position, clear of every portrait.
+        slot.Rect().Pivot = new Vector2(0.5f, 0f);
         slot.m_Avatar = EntryWindows.AddPortrait(slot);
         slot.m_Avatar.RectTransform.AnchoredPosition = new Vector2(0f, 6f);
         slot.m_SlotStatusText = slot.AddPanel("ui/well")

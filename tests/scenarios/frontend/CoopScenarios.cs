@@ -4,10 +4,14 @@ public sealed class CoopScenarios
 {
     private const string Hosting = "hosting";
 
-    [Fact]
+    [Theory]
     [Trait("Shots", "yes")]
-    public void A_host_on_the_local_network_is_joined_from_the_menu_and_can_send_the_guest_away() =>
+    [InlineData("keyboard")]
+    [InlineData("mouse")]
+    [InlineData("pad")]
+    public void A_host_on_the_local_network_is_joined_from_the_menu_and_can_send_the_guest_away(string device) =>
         Scenario.Run(
+            device,
             host =>
             {
                 var user = new MenuUser(host);
@@ -15,7 +19,11 @@ public sealed class CoopScenarios
                 host.Shot("lobbies-together");
                 user.Use("Host a game");
                 host.Shot("lobbies-host");
-                user.Use("Host on the local network", "Slot 1", "OK");
+                user.Use("Host on the local network");
+                // A mouse waits for the network to be set up before it picks a slot.
+                host.WaitUntil(() => !NoxDialogBoxManager.HasAnyOpenDialogs(), 20);
+                host.Shot("lobbies-host-slots");
+                user.Use("Slot 1", "OK");
                 host.WaitUntil(() => host.Sees("Text.Setup.Play"), 20);
                 user.Use("Text.Setup.Play");
                 host.WaitForPrison();
@@ -24,7 +32,7 @@ public sealed class CoopScenarios
                 host.PickCharacter();
                 host.Await("playing");
                 host.WaitSeconds(1);
-                host.Press(Key.Escape);
+                user.Pause();
                 host.WaitUntil(() => host.Sees("Text.PauseMenu.Resume"));
                 PlayerDisplaySlot? guestSlot = null;
                 host.WaitUntil(() =>
@@ -35,10 +43,16 @@ public sealed class CoopScenarios
                     )
                         is not null
                 );
-                host.Click(host.CentreOf(guestSlot!));
+                guestSlot!.Name = "Guest";
+                user.Use("Guest");
                 host.WaitUntil(() => host.Sees("Send away"));
                 host.Shot("lobbies-kick");
-                host.Click("Send away");
+                Canvases.ForceUpdate();
+                var actions = SceneObject.FindComponents<FriendsContextMenu>()[0].Rect().GetBoundsIn(null);
+                Assert.DoesNotContain(SceneObject.FindComponents<PlayerDisplaySlot>(), slot =>
+                    slot.Rect().GetBoundsIn(null).Overlaps(actions)
+                );
+                user.Use("Send away");
                 host.WaitUntil(() => Gamer.GetNumRemoteGamers() == 0, 30);
                 host.Signal("sent away");
             },
@@ -59,10 +73,12 @@ public sealed class CoopScenarios
             }
         );
 
-    [Fact]
+    [Theory]
     [Trait("Shots", "yes")]
-    public void Finding_no_game_says_so_and_the_search_is_given_up() =>
-        Scenario.Run(game =>
+    [InlineData("keyboard")]
+    [InlineData("mouse")]
+    [InlineData("pad")]
+    public void Finding_no_game_says_so_and_the_search_is_given_up(string device) => Scenario.Run(device, game =>
         {
             var user = new MenuUser(game);
             user.Use("Campaign", "OK", "Together", "Join a game", "Find a game on the local network");

@@ -8,6 +8,7 @@ public sealed class LeaderboardScenarios
     [Trait("Shots", "yes")]
     [InlineData("keyboard")]
     [InlineData("mouse")]
+    [InlineData("pad")]
     public void The_leaderboards_show_the_players_escape_and_step_through_their_filters(string device) =>
         Scenario.Run(device, game =>
         {
@@ -31,6 +32,25 @@ public sealed class LeaderboardScenarios
             var own = Assert.Single(menu.m_CurrentAttachedInfoObjects);
             Assert.Equal(("2", own.m_MyScoreColour), (own.m_Days!.Text, own.m_Score!.Color));
             game.Shot("lobbies-leaderboards");
+
+            // This copy has no friends, so neither arrow of the kind of board leads to theirs.
+            var kinds = menu.m_LBTypeFilter!.Transform.Parent!.Parent!.SceneObject.GetComponentsInChildren<NoxButton>();
+            (kinds[0].Name, kinds[^1].Name) = ("Kind back", "Kind on");
+            List<Platform.LeaderboardType> seen = [];
+            foreach (string arrow in new[] { "Kind back", "Kind back", "Kind on", "Kind back" })
+            {
+                user.Use(arrow);
+                seen.Add(menu.m_CurrentLBType);
+            }
+            Assert.Equal(
+                [
+                    Platform.LeaderboardType.MyScore,
+                    Platform.LeaderboardType.Overall,
+                    Platform.LeaderboardType.MyScore,
+                    Platform.LeaderboardType.Overall,
+                ],
+                seen
+            );
 
             menu.ChangeLBGameTypePos();
             menu.ChangePrisonFilterPos();

@@ -32,7 +32,20 @@ internal sealed class MenuUser
         }
     }
 
+    /// <summary>What the keys or the pad of this user have selected.</summary>
+    public SceneObject? Selected => _game.Selection(_pad);
+
     public void Back() => Do("Back", Key.Escape, PadElement.East);
+
+    /// <summary>Pauses the prison; the mouse's hand is on the keyboard for it.</summary>
+    public void Pause()
+    {
+        if (_pad is null)
+            _game.Press(Key.Escape);
+        else
+            _game.Press(PadElement.Start);
+        _game.WaitSeconds(PauseSeconds);
+    }
 
     public void NextTab(string name = "") => Do(name, Key.R, PadElement.RightShoulder);
 

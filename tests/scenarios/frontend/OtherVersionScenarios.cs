@@ -9,10 +9,14 @@ public sealed class OtherVersionScenarios
     private static readonly byte[] VersusOfAnotherVersion = [0x2D, 0x01];
     private static readonly byte[] CoopOfAnotherVersion = [0x2C, 0x01];
 
-    [Fact]
+    [Theory]
     [Trait("Shots", "yes")]
-    public void Versus_with_only_another_version_about_offers_hosting_or_leaving() =>
+    [InlineData("keyboard")]
+    [InlineData("mouse")]
+    [InlineData("pad")]
+    public void Versus_with_only_another_version_about_offers_hosting_or_leaving(string device) =>
         Scenario.Run(
+            device,
             game =>
             {
                 var user = new MenuUser(game);
@@ -33,9 +37,12 @@ public sealed class OtherVersionScenarios
             beacon => Beacon(beacon, VersusOfAnotherVersion)
         );
 
-    [Fact]
-    public void Joining_with_only_another_version_about_says_so_and_ok_ends_the_search() =>
+    [Theory]
+    [InlineData("keyboard")]
+    [InlineData("pad")]
+    public void Joining_with_only_another_version_about_says_so_and_ok_ends_the_search(string device) =>
         Scenario.Run(
+            device,
             beacon => Beacon(beacon, CoopOfAnotherVersion),
             game =>
             {

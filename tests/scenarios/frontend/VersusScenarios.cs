@@ -8,6 +8,7 @@ public sealed class VersusScenarios
     [Trait("Shots", "yes")]
     [InlineData("keyboard")]
     [InlineData("mouse")]
+    [InlineData("pad")]
     public void Versus_on_one_screen_waits_for_a_second_pad_and_then_starts(string device) =>
         Scenario.Run(device, game =>
         {
@@ -57,15 +58,24 @@ public sealed class LanVersusScenarios
 {
     private const string Hosting = "hosting";
 
-    [Fact]
+    [Theory]
     [Trait("Shots", "yes")]
-    public void The_first_finds_nothing_and_hosts_the_second_joins_and_both_count_down_into_the_same_prison() =>
+    [InlineData("keyboard")]
+    [InlineData("mouse")]
+    [InlineData("pad")]
+    public void The_first_finds_nothing_and_hosts_the_second_joins_and_both_count_down_into_the_same_prison(
+        string device
+    ) =>
         Scenario.Run(
+            device,
             host =>
             {
                 var lobby = EnterLanLobby(host);
                 host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60);
                 Assert.True(host.Sees("Waiting for a rival..."));
+                host.Step(2);
+                // Whatever brought the lobby up, the keys and the pad are on its way back out.
+                Assert.Equal(lobby.m_TopSelectable!.SceneObject, new MenuUser(host, boot: false).Selected);
                 host.Shot("lobbies-lan-hosting");
                 host.Signal(Hosting);
                 host.WaitUntil(() => lobby.m_bIsCountingDownGame, 60);
@@ -89,9 +99,12 @@ public sealed class LanVersusScenarios
             }
         );
 
-    [Fact]
-    public void The_countdown_stops_when_the_rival_leaves() =>
+    [Theory]
+    [InlineData("keyboard")]
+    [InlineData("pad")]
+    public void The_countdown_stops_when_the_rival_leaves(string device) =>
         Scenario.Run(
+            device,
             host =>
             {
                 var lobby = EnterLanLobby(host);

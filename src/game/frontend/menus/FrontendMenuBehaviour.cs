@@ -79,12 +79,22 @@ public class FrontendMenuBehaviour : BaseMenuBehaviour
             return;
 
         m_CurrentEventSystem = m_CurrentEventSystem.Live() ?? CachedEventSystem;
-        if (
-            m_CurrentEventSystem != null
-            && m_CurrentEventSystem.Selected.Live()?.GetComponent<Selectable>()
-                is not { Interactable: true, SceneObject.ActiveInHierarchy: true }
-        )
+        if (m_CurrentEventSystem != null && HasLostFocus(m_CurrentEventSystem.Selected.Live()))
             SelectTopElement();
+    }
+
+    /// <summary>
+    /// Whether nothing usable is selected, or a widget of the menu that this one covers is. A dialog that closes puts
+    /// back what was selected when it opened, and a menu shown while it was up would otherwise stay unfocused.
+    /// </summary>
+    private bool HasLostFocus(SceneObject? selected)
+    {
+        if (selected?.GetComponent<Selectable>() is not { Interactable: true, SceneObject.ActiveInHierarchy: true })
+            return true;
+        return m_bShouldBlockParentCancelHandler
+            && m_Parent.Live() is { } covered
+            && selected.Transform.IsChildOf(covered.Transform)
+            && !selected.Transform.IsChildOf(Transform);
     }
 
     private void SelectTopElement()
