@@ -74,8 +74,9 @@ public sealed class LanVersusScenarios
                 host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60);
                 Assert.True(host.Sees("Waiting for a rival..."));
                 host.Step(2);
-                // Whatever brought the lobby up, the keys and the pad are on its way back out.
-                Assert.Equal(lobby.m_TopSelectable!.SceneObject, new MenuUser(host, boot: false).Selected);
+                // Whatever brought the lobby up, the keys and the pad are on its way back out; a mouse selects nothing.
+                if (host.Argument != "mouse")
+                    Assert.Equal(lobby.m_TopSelectable!.SceneObject, new MenuUser(host, boot: false).Selected);
                 host.Shot("lobbies-lan-hosting");
                 host.Signal(Hosting);
                 host.WaitUntil(() => lobby.m_bIsCountingDownGame, 60);
