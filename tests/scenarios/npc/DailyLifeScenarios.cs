@@ -140,6 +140,52 @@ public sealed class DailyLifeScenarios
         });
 
     [Fact]
+    [Trait("Shots", "yes")]
+    public void Roll_call_names_the_players_desk_and_a_guard_seizes_its_contraband_but_not_the_hidden_compartment() =>
+        Scenario.Run(game =>
+        {
+            Player player = StartInFreeTime(game);
+            // Every player's place has a desk, taken or not: with as many searches as places, each is named.
+            AIConfig.Active!.ChanceToSearchPlayerDesk = 1;
+            AIConfig.Active.NumberOfDesksToSearch = DeskInteraction.GetPlayerDesks()!.Count;
+            DeskInteraction desk = player.GetMyDesk()!;
+            ItemContainer drawers = desk.Require<ItemContainer>();
+            drawers.RemoveAllItems(releaseToManager: true);
+            Item found = Stash(hidden: false);
+            Item safe = Stash(hidden: true);
+
+            Day.FindTimeOfNextRoutineType(
+                Routines.RollCall,
+                RoutineSubTypes.EveningRollCall,
+                out int hour,
+                out int minute,
+                out _
+            );
+            int before = hour * 60 + minute - 2;
+            Day.SetTime(before / 60, before % 60, proceedToNextDay: false);
+            game.WalkTo(RoomBlob.eLocation.RollCall);
+            Await(game, 150, () => Day.GetCurrentRoutineBaseType() == Routines.RollCall);
+            Assert.Contains(player.m_NetView.viewID, AICharacter_Guard.GetNamesOfInmatesToSearch());
+
+            AIEvent order = desk.Require<DeskEventManager>().GetInvestigateObjectEvent();
+            Await(game, 600, () => All<AICharacter_Guard>().Any(guard => guard.FindEventInMemory(order) != null));
+            Assert.True(game.Sees("The guards are going to search"), "the chat did not name the desk");
+            Await(game, 120, () => drawers.GetItemCount() == 0);
+            game.Shot("shakedown");
+            Assert.Same(RoomManager.GetContrabandDesks().Single(), found.m_ItemContainer);
+            Assert.Equal([safe], drawers.HiddenItems);
+
+            Item Stash(bool hidden)
+            {
+                Item item = Give(game, player, "Items/CombShiv");
+                player.m_ItemContainer.MoveItemToAnotherContainerRPC(item.ViewID, drawers.NetView.viewID, hidden);
+                game.WaitUntil(() => drawers.Holds(item) || drawers.HiddenItems.Contains(item), 5);
+                return item;
+            }
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
     public void A_dog_barks_at_contraband_and_the_carrier_gets_the_heat() =>
         Scenario.Run(game =>
         {
@@ -152,5 +198,14 @@ public sealed class DailyLifeScenarios
             player.Teleport(NavMeshUtil.GetNearestValidPosition(dog.Transform.Position + Vector3.UnitY));
             // Only a dog's eyes see contraband in pockets, and it gives all the heat there is at once.
             Await(game, 30, () => player.m_CharacterStats.Heat > CharacterStats.MaxHeat - 5);
+            // The sniff before it may still be showing, in which case that pose stays: the line is said either way.
+            Assert.Contains(
+                dog.m_Character.m_CharacterAnimator.GetAnimState(),
+                new[] { AnimState.IdleBark, AnimState.Idle3 }
+            );
+            game.WaitUntil(() => game.Sees("WOOF") || game.Sees("ARF!"), 2, "the dog's bark over its head");
+            player.Teleport(NavMeshUtil.GetNearestValidPosition(dog.Transform.Position + Vector3.UnitX * 3));
+            game.WaitSeconds(0.5f);
+            game.Shot("dog-barks");
         });
 }
