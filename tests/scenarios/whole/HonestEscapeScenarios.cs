@@ -25,11 +25,12 @@ public sealed class HonestEscapeScenarios
             game.BootToMenu();
             game.StartCampaignByKeys();
             Player player = game.GetUp();
+            DeskInteraction ownDesk = NearestCellDesk(player);
 
             SearchDesks(game, [s_cutters, s_chippers, s_forks, s_screwdrivers]);
             game.Shot("found");
 
-            ClimbIntoTheVent(game);
+            ClimbIntoTheVent(game, ownDesk);
             game.WalkTo(TileCentre(Vents, GeneratorVentRow, GeneratorVentColumn + 1));
             game.Face(Key.A);
             Work(game, s_screwdrivers, () =>
@@ -46,16 +47,12 @@ public sealed class HonestEscapeScenarios
         });
 
     /// <summary>In the player's own cell: the desk goes under the vent, the player climbs it and unscrews the cover.</summary>
-    private static void ClimbIntoTheVent(GameDriver game)
+    private static void ClimbIntoTheVent(GameDriver game, DeskInteraction ownDesk)
     {
         Player player = game.Player;
-        // Not every cell has a vent over it: the nearest that has one will do.
-        var (row, column) = SceneObject
-            .FindComponents<DeskInteraction>()
-            .Where(desk => RoomOf(desk) == RoomBlob.eLocation.InmateCell)
-            .OrderBy(desk => Vector3.Distance(desk.Transform.Position, player.Transform.Position))
-            .Select(desk => TileOf(desk))
-            .First(tile => Floors.GetVentCover(tile.Row + 1, tile.Column - 1, Vents) != null);
+        // Set down one tile to the west, the desk of the player's own cell stands under its vent.
+        var (row, column) = TileOf(ownDesk);
+        Assert.NotNull(Floors.GetVentCover(row + 1, column - 1, Vents));
         game.WalkTo(TileCentre(GroundFloor, row + 1, column));
         game.Face(Key.W);
         game.Press(Key.R);
@@ -73,12 +70,14 @@ public sealed class HonestEscapeScenarios
         Work(game, s_screwdrivers, () => Floors.GetVentCover(row + 1, column - 1, Vents)!.HasBeenRemoved());
         game.WaitSeconds(0.5f);
         game.Shot("vent-open");
-        // Right after the last turn of the screwdriver a press can go unheard, as a player finds: they press again.
-        for (int press = 0; press < 3 && player.GetFloorIndex() != Vents; press++)
-        {
-            game.Hold(Key.E, 1);
-            game.WaitSeconds(1);
-        }
-        game.WaitUntil(() => player.GetFloorIndex() == Vents, 2);
+        // The bar is still up from the last turn of the screwdriver; the open key is for the vent all the same.
+        game.Press(Key.E);
+        game.WaitUntil(() => player.GetFloorIndex() == Vents, 2, "the player up in the vent at the first press");
     }
+
+    private static DeskInteraction NearestCellDesk(Player player) =>
+        SceneObject
+            .FindComponents<DeskInteraction>()
+            .Where(desk => RoomOf(desk) == RoomBlob.eLocation.InmateCell)
+            .MinBy(desk => Vector3.Distance(desk.Transform.Position, player.Transform.Position))!;
 }

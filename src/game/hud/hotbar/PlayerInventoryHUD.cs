@@ -195,7 +195,9 @@ public sealed partial class PlayerInventoryHUD : PointablePanel
             Equip(player, ItemAt(index));
         DeselectOwnSlot(isForced);
         RefreshAllSlotsWithCurrentContainer();
-        if (m_bIsAlwaysVisible)
+        // Using what is in hand ends the picking: the next press of the open key is for the world again, even
+        // while the bar stays up because the tool keeps being used.
+        if (m_bIsAlwaysVisible || index == Hand)
             m_bHasPlayerInteractedWithExpand = false;
         else if (index != Hand)
             HideInventory();
