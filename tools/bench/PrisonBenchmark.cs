@@ -1,13 +1,10 @@
 using System.Diagnostics;
-using Nox.Scenes;
-using Mode = Nox.Game.Flow.GlobalStart.GLOBALSTART_MODE;
 
 namespace Nox.Tools;
 
 /// <summary>The first prison on its first morning, with everybody about and nothing drawn: loading, running, saving.</summary>
 internal class PrisonBenchmark : IBenchmark
 {
-    protected const string Prison = nameof(LevelScript.PRISON_ENUM.Divovi_Zerud);
     private const int WarmUpFrames = 1800;
     private const int MeasuredFrames = 9000;
     private const int Saves = 5;
@@ -24,34 +21,14 @@ internal class PrisonBenchmark : IBenchmark
     public void Measure(IDictionary<string, double> figures)
     {
         var measured = new Dictionary<string, double>();
-        Application.DataFolder = Directory.CreateTempSubdirectory("yardbird-bench").FullName;
-        PrepareContent();
-        GameBoot.Start([$"-Commando:/LoadLevel:{Prison}"]);
-        RunUntil(Mode.LOADING_LEVEL);
-        measured["loadMs"] = Milliseconds(() => RunUntil(Mode.EXTRA_WAITTIME_AFTER_GRAPHS_INITIALIZED));
-        RunUntil(Mode.IN_LEVEL);
-        PickCharacter();
-        for (int frame = 0; frame < WarmUpFrames; frame++)
-            EngineLoop.Frame();
-
+        FirstMorning.Enter(measured, WarmUpFrames, PrepareContent);
         measured["npcs"] = Character.GetAllCharacters().Count(person => person is not Player);
         MeasureSteps(measured);
         measured["saveMs"] = Enumerable.Range(0, Saves).Select(_ => TimeSave()).Order().ElementAt(Saves / 2);
         measured["peakRssMb"] = Process.GetCurrentProcess().PeakWorkingSet64 / BytesPerMegabyte;
-        Directory.Delete(Application.DataFolder, recursive: true);
+        FirstMorning.Leave();
         foreach (var (name, value) in measured)
             figures[name + Suffix] = value;
-    }
-
-    private static void PickCharacter()
-    {
-        Gamer gamer = Gamer.GetPrimaryGamer()!;
-        for (int frame = 0; gamer.m_eCharacterSelectionStage != Gamer.CharacterSelectionStage.EnabledInGame; frame++)
-        {
-            RawInput.SetKey(Key.Enter, frame % 2 == 0);
-            EngineLoop.Frame();
-        }
-        RawInput.ReleaseAll();
     }
 
     private static void MeasureSteps(IDictionary<string, double> figures)
@@ -59,7 +36,7 @@ internal class PrisonBenchmark : IBenchmark
         double[] steps = new double[MeasuredFrames];
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int frame = 0; frame < MeasuredFrames; frame++)
-            steps[frame] = Milliseconds(() => EngineLoop.Frame());
+            steps[frame] = FirstMorning.Milliseconds(() => EngineLoop.Frame());
         figures["allocBytesPerFrame"] = (GC.GetAllocatedBytesForCurrentThread() - allocated) / MeasuredFrames;
 
         Array.Sort(steps);
@@ -71,28 +48,15 @@ internal class PrisonBenchmark : IBenchmark
     private static double TimeSave()
     {
         SaveManager saves = SaveManager.GetInstance()!;
-        saves.SetCurrentPrison(Prison, PrisonsSaveInformation.PrisonData.PrisonType.eDefault);
+        saves.SetCurrentPrison(FirstMorning.Prison, PrisonsSaveInformation.PrisonData.PrisonType.eDefault);
         saves.SetDeleteSlotSelected(0);
         while (!saves.CanWeSaveNow())
             EngineLoop.Frame();
 
         bool? isSaved = null;
-        double longest = Milliseconds(() => saves.SaveGame(result => isSaved = result));
+        double longest = FirstMorning.Milliseconds(() => saves.SaveGame(result => isSaved = result));
         while (isSaved is null)
-            longest = Math.Max(longest, Milliseconds(() => EngineLoop.Frame()));
+            longest = Math.Max(longest, FirstMorning.Milliseconds(() => EngineLoop.Frame()));
         return isSaved == true ? longest : throw new IOException("The game could not be saved.");
-    }
-
-    private static void RunUntil(Mode mode)
-    {
-        while (GlobalStart.GetInstance()?.GetMode() != mode)
-            EngineLoop.Frame();
-    }
-
-    private static double Milliseconds(Action work)
-    {
-        long start = Stopwatch.GetTimestamp();
-        work();
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds;
     }
 }

@@ -1,26 +1,26 @@
-using System.Diagnostics;
 using Nox.Desktop;
-using Nox.Scenes;
 
 namespace Nox.Tools;
 
-/// <summary>The first prison at night, panned over by one view and by four, against three plain layers of tiles.</summary>
+/// <summary>
+/// The first prison by day with everybody about, in a 1280 x 720 window: one view and four, each following somebody
+/// on their way, against three plain layers of tiles in the same run.
+/// </summary>
 internal sealed class ViewBenchmark : IBenchmark
 {
     private const int Rounds = 4;
-    private const int BootFrames = 60;
-
-    /// <summary>Where the views start: x, y and the floor.</summary>
-    private static readonly Vector3[] s_places = [new(-20, 22, 1), new(-15, 10, 1), new(-15, 20, 3), new(10, -15, 1)];
+    private const int WarmUpFrames = 300;
 
     public string Name => "view";
 
     public void Measure(IDictionary<string, double> figures)
     {
         using var window = new GameWindow();
-        figures["cullSetUpMs"] = LoadPrison();
-        LightingManager.GetInstance()!.SetTimeOverride(23, 0);
+        var loading = new Dictionary<string, double>();
+        FirstMorning.Enter(loading, WarmUpFrames);
+        Character[] followed = PeopleToFollow();
 
+        // The three take turns and the best round counts, so that other work on the machine favours none of them.
         double plain = double.MaxValue,
             one = double.MaxValue,
             four = double.MaxValue;
@@ -34,54 +34,36 @@ internal sealed class ViewBenchmark : IBenchmark
                     out _
                 )
             );
-            one = Math.Min(one, TimeViews(window, 1));
-            four = Math.Min(four, TimeViews(window, 4));
+            one = Math.Min(one, TimeViews(window, followed[..1]));
+            four = Math.Min(four, TimeViews(window, followed));
         }
         figures["drawFloorMs"] = plain;
         figures["drawMs"] = one;
         figures["drawSplit4Ms"] = four;
+        FirstMorning.Leave();
     }
 
-    /// <summary>Loads the prison with nobody playing, and says how long culling took to file it.</summary>
-    private static double LoadPrison()
+    /// <summary>Four people spread through the list, guards among inmates, each on their routine.</summary>
+    private static Character[] PeopleToFollow()
     {
-        Application.DataFolder = Directory.CreateTempSubdirectory("yardbird-bench").FullName;
-        GameBoot.Start([]);
-        for (int frame = 0; frame < BootFrames; frame++)
-            EngineLoop.Frame();
-        GlobalStart.GetInstance()!.Enabled = false;
-        SceneManager.Load(nameof(LevelScript.PRISON_ENUM.Divovi_Zerud));
-        EngineLoop.Frame();
-        UpdateManager.GetInstance()!.StartInit();
-        UpdateManager.GetInstance()!.StartInitLast();
-        FacadesManager.GetInstance()!.Init();
-        LightingManager.GetInstance()!.Init();
-
-        var watch = Stopwatch.StartNew();
-        CullingObjectCollector.GetInstance()!.Init(0, [LevelScript.GetInstance()!.Transform]);
-        return watch.Elapsed.TotalMilliseconds;
+        List<Character> people = [.. Character.GetAllCharacters().Where(person => person is not Player)];
+        return
+        [
+            .. Enumerable
+                .Range(0, CameraManager.MaxCameras)
+                .Select(i => people[i * people.Count / CameraManager.MaxCameras]),
+        ];
     }
 
-    private static double TimeViews(GameWindow window, int count)
+    private static double TimeViews(GameWindow window, Character[] followed)
     {
         CameraManager.CameraBinding[] views = CameraManager.GetInstance()!.m_CameraBindings;
         for (int i = 0; i < views.Length; i++)
-            views[i].m_TargetPosition =
-                i < count
-                    ? s_places[i] with
-                    {
-                        Z = FloorManager.GetInstance()!.FindFloorbyIndex((int)s_places[i].Z)!.m_zPos,
-                    }
-                    : default;
-        EngineLoop.Frame();
-
-        void Pan()
         {
-            for (int i = 0; i < count; i++)
-                views[i].m_TargetPosition.X += 0.15f;
-            EngineLoop.Frame();
+            views[i].m_Character = i < followed.Length ? followed[i] : null;
+            views[i].m_TargetPosition = default;
         }
-
-        return DrawingBenchmark.TimeFrames(window, Pan, out _);
+        EngineLoop.Frame();
+        return DrawingBenchmark.TimeFrames(window, () => EngineLoop.Frame(), out _);
     }
 }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Nox.Game.View.CullingObjectCollector;
 
 namespace Nox.Game.View;
@@ -48,10 +49,10 @@ public static partial class CullingBuckets
 
         public void AddRenderable(int buildingId, RenderableType type, int depth, MeshRenderer? renderer)
         {
-            if (renderer == null)
+            if (renderer == null || buildingId < 0)
                 return;
 
-            foreach (BuildingRenderables building in Buildings(buildingId))
+            for (int rest = buildingId; TakeBuilding(ref rest, out BuildingRenderables building); )
                 AddOnce(
                     type == RenderableType.Facade ? building.m_facadeMeshes : building.m_meshesIndi,
                     depth,
@@ -59,30 +60,33 @@ public static partial class CullingBuckets
                 );
         }
 
-        public void AddRenderableWithCustomMaterialBlock(int buildingId, int depth, MeshRenderer renderer) =>
-            Buildings(buildingId)
-                .ForEach(building =>
-                    AddOnce(building.m_RenderersWithCustomMaterialBlocks, depth, new MeshInfo(renderer))
-                );
+        public void AddRenderableWithCustomMaterialBlock(int buildingId, int depth, MeshRenderer renderer)
+        {
+            for (int rest = buildingId; TakeBuilding(ref rest, out BuildingRenderables building); )
+                AddOnce(building.m_RenderersWithCustomMaterialBlocks, depth, new MeshInfo(renderer));
+        }
 
-        public void AddAnimatedWrapper(int buildingId, RenderableType type, int depth, AnimatedWrapper animated) =>
-            Buildings(buildingId)
-                .ForEach(building =>
-                    AddOnce(
-                        type == RenderableType.Facade ? building.m_facadeAnimated : building.m_animated,
-                        depth,
-                        animated
-                    )
+        public void AddAnimatedWrapper(int buildingId, RenderableType type, int depth, AnimatedWrapper animated)
+        {
+            for (int rest = buildingId; TakeBuilding(ref rest, out BuildingRenderables building); )
+                AddOnce(
+                    type == RenderableType.Facade ? building.m_facadeAnimated : building.m_animated,
+                    depth,
+                    animated
                 );
+        }
 
-        public void AddLargeRendererWrapper(int buildingId, int depth, LargeRendererWrapper lRW) =>
-            Buildings(buildingId).ForEach(building => AddOnce(building.m_LargeRenderer, depth, lRW));
+        public void AddLargeRendererWrapper(int buildingId, int depth, LargeRendererWrapper lRW)
+        {
+            for (int rest = buildingId; TakeBuilding(ref rest, out BuildingRenderables building); )
+                AddOnce(building.m_LargeRenderer, depth, lRW);
+        }
 
-        public void AddParticleWrapper(int buildingId, RenderableType type, ParticleWrapper particle) =>
-            Buildings(buildingId)
-                .ForEach(building =>
-                    AddOnce(type == RenderableType.Facade ? building.m_facadeParticles : building.m_particles, particle)
-                );
+        public void AddParticleWrapper(int buildingId, RenderableType type, ParticleWrapper particle)
+        {
+            for (int rest = buildingId; TakeBuilding(ref rest, out BuildingRenderables building); )
+                AddOnce(type == RenderableType.Facade ? building.m_facadeParticles : building.m_particles, particle);
+        }
 
         public void RemoveRenderable(MeshRenderer mesh)
         {
@@ -102,12 +106,16 @@ public static partial class CullingBuckets
                 Remove(mesh, building.m_RenderersWithCustomMaterialBlocks);
         }
 
-        private static void AddOnce<T>(Dictionary<int, List<T>> byDepth, int depth, T item) =>
-            AddOnce(byDepth.GetValueOrDefault(depth) ?? (byDepth[depth] = []), item);
+        private static void AddOnce<T>(Dictionary<int, List<T>> byDepth, int depth, T item)
+            where T : notnull => AddOnce(byDepth.GetValueOrDefault(depth) ?? (byDepth[depth] = []), item);
 
         private static void AddOnce<T>(List<T> list, T item)
+            where T : notnull
         {
-            if (!list.Contains(item))
+            // Setting a whole prison up files tens of thousands of meshes: a search of each list would take seconds.
+            // A mesh is known by its renderer, so that the key needs no box.
+            object key = typeof(T) == typeof(MeshInfo) ? Unsafe.As<T, MeshInfo>(ref item).m_renderer : item;
+            if (s_filed is { } filed ? filed.Add((list, key)) : !list.Contains(item))
                 list.Add(item);
         }
 
@@ -117,13 +125,23 @@ public static partial class CullingBuckets
                 list.Remove(new MeshInfo(mesh));
         }
 
-        private List<BuildingRenderables> Buildings(int bitfield) =>
-            bitfield < 0
-                ? []
-                : GetBuildingIdsFromBitfield(bitfield)
-                    .ConvertAll(id =>
-                        m_renderables.GetValueOrDefault(id)
-                        ?? (m_renderables[id] = new BuildingRenderables { m_buildingId = id })
-                    );
+        /// <summary>
+        /// Takes the lowest building of a bit field, making its record when the bucket has none. No bits stand for the
+        /// outside, building 0; a negative field stands for none at all.
+        /// </summary>
+        private bool TakeBuilding(ref int bitfield, out BuildingRenderables building)
+        {
+            if (bitfield < 0)
+            {
+                building = null!;
+                return false;
+            }
+
+            int id = bitfield == 0 ? 0 : BitOperations.TrailingZeroCount(bitfield) + 1;
+            bitfield = (bitfield & (bitfield - 1)) is var rest and not 0 ? rest : -1;
+            building = m_renderables.GetValueOrDefault(id)
+                ?? (m_renderables[id] = new BuildingRenderables { m_buildingId = id });
+            return true;
+        }
     }
 }

@@ -5,6 +5,9 @@ namespace Nox.Game.View;
 // Setting the grid up when a level has loaded.
 public static partial class CullingBuckets
 {
+    /// <summary>What the set-up has filed in which list, so that it need not search the lists; none outside it.</summary>
+    private static HashSet<(object List, object Item)>? s_filed;
+
     /// <summary>Takes over the renderers under the roots: it switches them off, files them and fills the collector's wrapper lists.</summary>
     public static void CreateBuckets(
         IReadOnlyList<Transform> sceneRoots,
@@ -24,7 +27,17 @@ public static partial class CullingBuckets
         if (bPreBuildBuckets)
             new Builder(collector).Restore(LevelScript.GetInstance()!);
         else
-            new Builder(collector).Analyse(sceneRoots);
+        {
+            s_filed = [];
+            try
+            {
+                new Builder(collector).Analyse(sceneRoots);
+            }
+            finally
+            {
+                s_filed = null;
+            }
+        }
         Log.Info($"[Culler] CreateBuckets took {Time.RealTime - startedAt} seconds");
 
         foreach ((MeshRenderer mesh, bool ownBlock, bool alsoAbove) in Serviced(m_RunTimeMeshToBuckets))
