@@ -13,12 +13,20 @@ public sealed class PunishmentScenarios
         Scenario.Run(game =>
         {
             Player player = StartInFreeTime(game);
+            Item comb = Give(game, player, "Items/Comb");
+            game.Equip(comb);
+            Item shiv = Give(game, player, "Items/CombShiv");
             GetInstance()!.IncrementAlertnessBy(10, player, AlertnessReason.AttackingGuard);
             Assert.True(Solitary.IsLockdownActive());
             Assert.True(Solitary.IsWantedForSolitary(player));
 
             Await(game, 180, () => player.IsInSolitary() && !player.m_bIsKnockedOut);
             Assert.Equal(RoomBlob.eLocation.Solitary, player.m_CurrentLocation?.location);
+            // Contraband goes to its desk; the rest of what he carried, his hand too, is gone for good.
+            Assert.Null(player.GetEquippedItem());
+            Assert.Equal(0, player.m_ItemContainer.GetItemCount());
+            Assert.Same(RoomManager.GetContrabandDesks().Single(), shiv.m_ItemContainer);
+            Assert.DoesNotContain(comb, Workshop.InPlay());
             Await(game, 240, () => !Solitary.IsWantedForSolitary(player) && !Solitary.IsLockdownActive());
 
             // Once released he is as free as anybody: out through the solitary corridor and off to eat.
