@@ -110,6 +110,8 @@ public sealed class CarryOverScenarios
             // Beside the computer, so that a tree left running would hand the report in long before the reveal.
             Vector3 computer = guard.GetGuardComputer()!.Transform.Position;
             guard.m_Character.Teleport(NavMeshUtil.GetNearestValidPosition(computer - Vector3.UnitY).WithZ(computer.Z));
+            // Taped over for less time than the prison takes to settle.
+            All<CCTVCamera>()[0].ToggleBindRPC(true, 5);
             game.Step(2);
             game.Save();
         });
@@ -123,6 +125,9 @@ public sealed class CarryOverScenarios
             Dictionary<AICharacter, Vector3> settled = All<AICharacter>().ToDictionary(npc => npc, At);
             game.WaitUntil(flow.IsWithinLevel, 60, "the players in the prison");
 
+            // The tape would have worked loose in the time the prison took to settle.
+            Assert.InRange(TapeLeft(All<CCTVCamera>()[0]), 4.5f, 5);
+
             Assert.True(RollCallGuard.HaveEventsToReport(out _), "the report was handed in unseen");
             Assert.Equal(PrisonAlertness.ZeroStars, Stars);
             Assert.All(settled, pair => Assert.True(Vector3.Distance(pair.Value, At(pair.Key)) < 0.25f, pair.Key.Name));
@@ -130,6 +135,11 @@ public sealed class CarryOverScenarios
             Assert.Equal(PrisonAlertness.HalfStar, Stars);
 
             static Vector3 At(AICharacter npc) => npc.Transform.Position;
+
+            static float TapeLeft(CCTVCamera camera) =>
+                JsonFields.Read<CCTVCamera.SaveData_CCTVCamera_V1>(camera.Serialize()) is { BND: true } record
+                    ? record.BT
+                    : 0;
         });
     }
 

@@ -91,9 +91,11 @@ public sealed partial class CCTVCamera : NoxBehaviour
 
     protected override void OnFrameUpdate()
     {
+        // Behind the loading screen a camera shows its power, but neither turns, watches nor works loose.
         if (m_CameraBound)
         {
-            WorkLoose();
+            if (LevelPlay.HasBegun)
+                WorkLoose();
             return;
         }
 
@@ -101,7 +103,7 @@ public sealed partial class CCTVCamera : NoxBehaviour
             return;
 
         ToggleActivation(Surveillance.HasPower);
-        if (!m_Enabled)
+        if (!m_Enabled || !LevelPlay.HasBegun)
             return;
 
         if (IsMyTurn(kMaxCycleSweep) && m_TrackingCharacter != null)

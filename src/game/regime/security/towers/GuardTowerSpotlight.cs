@@ -48,7 +48,8 @@ public sealed partial class GuardTowerSpotlight : NoxBehaviour, IControlledUpdat
 
     public void ControlledUpdate()
     {
-        if (!m_SpotlightActive || m_MyGuardTower?.IsOnDuty != true)
+        // Like everybody else, a searchlight waits for the players to be in the prison.
+        if (!m_SpotlightActive || m_MyGuardTower?.IsOnDuty != true || !LevelPlay.HasBegun)
             return;
 
         AdjustSpriteHeight();
@@ -133,7 +134,7 @@ public sealed partial class GuardTowerSpotlight : NoxBehaviour, IControlledUpdat
 
     private void HandleCharacterInSpotlight(Character character)
     {
-        if (NoxNetManager.IsMasterClient)
+        if (NoxNetManager.IsMasterClient && LevelPlay.HasBegun)
             GuardTowerManager.GetInstance()?.EnterSpotlight(character, this);
     }
 
