@@ -54,9 +54,10 @@ public sealed class RigidBody : Component
         int strides = Math.Clamp(Maths.CeilToInt(Velocity.Length() * seconds / LongestStride), 1, MaxStrides);
         for (int stride = 0; stride < strides; stride++)
         {
+            var start = Position;
             if (Velocity != Vector3.Zero)
                 Position += Velocity * (seconds / strides);
-            for (int push = 0; push < PhysicsWorld.SolverIterations && PushOutOfDeepest(); push++) { }
+            Settle(start);
         }
     }
 
@@ -72,9 +73,36 @@ public sealed class RigidBody : Component
         RebindColliders();
     }
 
+    // Two solids that meet in a corner can hand a body that is deep inside one back and forth between them, each push
+    // ending in the other, until the body is left inside a wall. A stride that does not settle is taken back.
+    private void Settle(Vector3 start)
+    {
+        for (int push = 0; push < PhysicsWorld.SolverIterations; push++)
+        {
+            if (!PushOutOfDeepest())
+                return;
+        }
+        if (Deepest().Normal == Vector3.Zero)
+            return;
+        Position = start;
+        Velocity = Vector3.Zero;
+    }
+
+    private bool PushOutOfDeepest()
+    {
+        var deepest = Deepest();
+        if (deepest.Normal == Vector3.Zero)
+            return false;
+
+        Position += deepest.Normal * deepest.Depth;
+        Velocity -= deepest.Normal * Math.Min(0f, Vector3.Dot(Velocity, deepest.Normal));
+        return true;
+    }
+
     // The face that a sphere slides along is always deeper than the next box's corner. Once out of the face it no longer
     // touches that corner, so seams never catch.
-    private bool PushOutOfDeepest()
+    /// <summary>The deepest overlap with anything solid and the way out of it, which is zero when there is none.</summary>
+    private (float Depth, Vector3 Normal) Deepest()
     {
         (float Depth, Vector3 Normal) deepest = (AllowedDepth, default);
         foreach (var own in Colliders)
@@ -92,12 +120,7 @@ public sealed class RigidBody : Component
                     deepest = (depth, normal.WithZ(0));
             }
         }
-        if (deepest.Normal == Vector3.Zero)
-            return false;
-
-        Position += deepest.Normal * deepest.Depth;
-        Velocity -= deepest.Normal * Math.Min(0f, Vector3.Dot(Velocity, deepest.Normal));
-        return true;
+        return deepest;
     }
 
     private void RebindColliders()

@@ -35,6 +35,26 @@ public sealed class PhysicsTests : EngineTest
     }
 
     [Fact]
+    public void A_body_shoved_out_of_a_box_in_the_corner_of_two_walls_never_ends_inside_them()
+    {
+        // A desk in the corner where a long wall meets the end of another. The body starts deep in the desk, as
+        // somebody standing on it does, and is shoved along the long wall.
+        const int WallLayer = 4;
+        Collider[] walls = [Box(10.5f, 1.5f, size: new(70, 1, 1)), Box(0.5f, -1.5f, size: new(1, 5, 1))];
+        foreach (var wall in walls)
+            wall.SceneObject.Layer = WallLayer;
+        Box(-0.5f, 0.5f);
+        var body = Person(-0.4f, 0.7f).Body!;
+        var inside = new Collider[2];
+        for (int frame = 0; frame < 20; frame++)
+        {
+            body.Velocity = new(1.4f, 0, 0);
+            Frames();
+            Assert.Equal(0, PhysicsWorld.OverlapSphere(body.Position, 0.25f, inside, 1 << WallLayer));
+        }
+    }
+
+    [Fact]
     public void A_zone_reports_a_resting_kinematic_body_on_every_step()
     {
         var zone = Box(0, 0);
@@ -91,7 +111,8 @@ public sealed class PhysicsTests : EngineTest
         );
     }
 
-    private static Collider Box(float x, float y, float z = 0) => At(x, y, z).Add<BoxCollider>();
+    private static Collider Box(float x, float y, float z = 0, Vector3? size = null) =>
+        At(x, y, z).Add(new BoxCollider { Size = size ?? Vector3.One });
 
     private static Collider Person(float x, float y) =>
         At(x, y, 0).Add<RigidBody>().SceneObject.Add(new SphereCollider { Radius = 0.3f });

@@ -76,10 +76,15 @@ public sealed partial class GameDriver
         WaitSeconds(0.3f);
     }
 
-    /// <summary>Picks, with the number keys, the pocket that holds the item, which puts it in the hand.</summary>
+    /// <summary>Presses the number key of the pocket that holds the item, which puts it in the hand.</summary>
     public void Equip(Item item)
     {
-        for (int pocket = 0; pocket < 5 && Player.GetEquippedItem() != item; pocket++)
+        const int Pockets = 5;
+        int pocket = Enumerable
+            .Range(0, Pockets)
+            .FirstOrDefault(index => Player.m_ItemContainer.GetItem(index) == item, -1);
+        Assert.True(pocket >= 0 || Player.GetEquippedItem() == item, $"The {item.m_ItemData?.Name} is in no pocket.");
+        if (pocket >= 0)
             Press(Key.Digit1 + pocket);
         WaitUntil(() => Player.GetEquippedItem() == item, 2, $"the {item.m_ItemData?.Name} in hand");
         WaitSeconds(0.3f);

@@ -32,6 +32,7 @@ public sealed class ModelPrisonerScenarios
         Scenario.Run(game =>
         {
             Player player = game.StartPlaying();
+            CountersAreLaid();
             var attendance = new List<(string Routine, float Best)>();
             var stillSince = new Dictionary<Character, Stillness>();
             RoutinesData.Routine? current = null;
@@ -58,7 +59,20 @@ public sealed class ModelPrisonerScenarios
             Assert.Equal(PrisonAlertness.ZeroStars, Stars);
             Assert.Equal(0, player.m_CharacterStats.Heat);
             Assert.False(player.m_bIsKnockedOut || SolitaryManager.GetInstance()!.IsWantedForSolitary(player));
+            CountersAreLaid();
         });
+
+    /// <summary>The canteen's counters hold all their cutlery: a new game's and a new day's restocking keep it.</summary>
+    private static void CountersAreLaid()
+    {
+        ItemContainer[] counters =
+        [
+            .. All<ItemContainer>()
+                .Where(counter => counter.m_ContainerType == ItemContainer.ItemContainerType.Cutlrey),
+        ];
+        Assert.NotEmpty(counters);
+        Assert.All(counters, counter => Assert.Equal(counter.m_StartingItems.Count, counter.VisibleItems.Count));
+    }
 
     /// <summary>Goes where the routine wants him, or to bed; answers the frames it took.</summary>
     private static int Obey(GameDriver game, Player player, Routines routine)

@@ -21,7 +21,9 @@ public sealed partial class ClimbableObject : NoxBehaviour
     public void SetCharacterOnUs(Character character, bool onOff)
     {
         m_CharactersOnUs.Remove(character);
-        if (character is Player { m_PhysicsSphereCol: { } body })
+        // Whoever stands on top passes through the object's box. Somebody else is moved by physics only when shoved
+        // or dashing, and a shove on a desk would otherwise push him out of the box, past the walls around it.
+        if (character.m_PhysicsSphereCol.Live() is { } body)
             PhysicsWorld.IgnoreCollision(body, m_ObjectCollider, onOff);
         if (!onOff)
             return;
