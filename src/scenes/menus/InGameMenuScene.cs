@@ -24,6 +24,10 @@ public sealed class InGameMenuScene : IContentModule
                 m_FlowType = FlowType.InGameMenu,
                 m_CanvasTemplate = Assets.Require<SceneObject>(CanvasPath),
                 m_PortraitRenderer = Portraits.AddRenderer(root.Transform),
+                m_SplitScreenReferenceSize = new(
+                    TabbedWindow.Width + 2 * Theme.Margin,
+                    TabbedWindow.Height + 2 * Theme.Margin
+                ),
             }
         );
         flow.m_FSSplitScreenDivider = AddDivider(Ui.Screen("Divider", DividerOrder, root.Transform));

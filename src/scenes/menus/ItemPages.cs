@@ -8,10 +8,14 @@ internal static class ItemPages
 {
     private const int Slot = 26;
     private const int Pockets = 5;
+
+    /// <summary>The pockets strip's slot of the first pocket; the hand comes before it.</summary>
+    private const int FirstPocket = 1;
     private const int SlotsInARow = 10;
     private const int DrawerRows = 2;
     private const int HiddenSlots = 6;
     private const int BowlSlots = 3;
+    private const int FlushBarWidth = BowlSlots * Slot;
     private const int RecipeRows = 3;
     private const int RecipeSlots = 60;
     private const int CraftPages = 5;
@@ -73,10 +77,10 @@ internal static class ItemPages
         var flush = column.AddButton("Text.IGM.Toilet.Flush", menu.FlushToilet);
         menu.m_TopSelectable = flush;
         menu.m_FlushButtonLabel = (NoxText)flush.m_ButtonText!;
+        LinkToPockets(menu, flush, flush);
         var progress = column.AddGroup("Flushing").Sized(height: 12).Hidden();
         menu.m_FlushParent = progress.SceneObject;
-        menu.m_FlushSlider = progress.AddSlider();
-        menu.m_FlushSlider.Navigation = default;
+        menu.m_FlushSlider = progress.AddBar(Theme.Accent).At(Alignment.MiddleCenter, 0, 0, FlushBarWidth, 8);
     }
 
     public static void AddShop(TabbedWindow window)
@@ -191,6 +195,7 @@ internal static class ItemPages
         counter.m_CounterDisplay = money.AddStepper(counter.CounterDescrease, counter.CounterIncrease, 90);
         menu.m_GiftCounter = counter;
         menu.m_TopSelectable = gift.AddButton("Text.IGM.Gift.Give", menu.GiftItems);
+        LinkToPockets(menu, menu.m_TopSelectable, menu.m_TopSelectable);
 
         var purse = gift.AddRow(Theme.Margin, align: Alignment.MiddleCenter).Sized(height: 14);
         purse.AddLabel("Text.IGM.Money", Alignment.MiddleRight, Theme.Pencil);
@@ -259,6 +264,11 @@ internal static class ItemPages
         InventoryItem[] slots = AddSlots(bench, CraftManager.Recipe.SlotCount);
         (menu.m_RecipeItemSlot1, menu.m_RecipeItemSlot2, menu.m_RecipeItemSlot3) = (slots[0], slots[1], slots[2]);
         menu.m_CraftButton = bench.AddButton("Text.IGM.Crafting.Craft", menu.OnCraftClicked).Sized(80, Slot);
+        LinkToPockets(
+            menu,
+            menu.m_CraftButton,
+            [menu.m_CraftButton, .. slots.Select(slot => slot.InteractableElement!)]
+        );
 
         // One card serves pointer and pad alike.
         menu.m_Tooltip = menu.m_TooltipMobile = AddRecipeCard(menu);
@@ -315,7 +325,7 @@ internal static class ItemPages
             card.AddRow(2).At(Alignment.LowerLeft, 8, 18, 3 * Slot + 4, Slot),
             CraftManager.Recipe.SlotCount
         );
-        var bar = card.AddSlider().At(Alignment.LowerLeft, 8, 5, RecipeCardWidth - 16, 10);
+        var bar = card.AddBar(Theme.Accent).At(Alignment.LowerLeft, 8, 6, RecipeCardWidth - 16, 8);
         var tooltip = card.SceneObject.Add(
             new CraftingTooltip
             {
@@ -399,6 +409,12 @@ internal static class ItemPages
         var hidden = column.AddColumn().Sized(height: 2 * Slot);
         hidden.AddLabel("Text.IGM.HiddenCompartment", Alignment.MiddleCenter).Sized(height: 14);
         AddGrid(hidden, 1, HiddenSlots);
+        NoxButton[] drawerSlots = drawer.GetComponentsInChildren<NoxButton>(includeInactive: true);
+        LinkToPockets(
+            menu,
+            drawerSlots[^SlotsInARow],
+            [.. drawerSlots[^SlotsInARow..], .. hidden.GetComponentsInChildren<NoxButton>(includeInactive: true)]
+        );
 
         (menu.m_DrawerParent, menu.m_HiddenCompartementParent) = (drawer.SceneObject, hidden.SceneObject);
         menu.m_DrawerInventoryBehaviour = drawer.SceneObject.Add<BaseInventoryBehaviour>();
@@ -418,6 +434,28 @@ internal static class ItemPages
             m_PrimaryInputText = "Text.Interaction.Place",
             m_SecondaryInputText = "Text.IGM.Desk.Hide",
         };
+    }
+
+    /// <summary>
+    /// Lets keys and pads step from the page's lowest widgets into the pockets, and from the pockets back to the entry.
+    /// The window links each placeholder to its pocket while the page is shown.
+    /// </summary>
+    private static void LinkToPockets(GameMenuBehaviour page, Selectable entry, params Selectable[] lowest)
+    {
+        var links = page.AddGroup("InventoryLinks");
+        Selectable[] placeholders =
+        [
+            .. Enumerable
+                .Range(0, Pockets + 1)
+                .Select(_ =>
+                    links.AddPart(
+                        "Link",
+                        new NoxButton { Navigation = new Navigation(NavigationMode.Explicit, SelectOnDown: entry) }
+                    )
+                ),
+        ];
+        foreach (var widget in lowest)
+            widget.Link(MoveDirection.Down, placeholders[FirstPocket]);
     }
 
     private static RectTransform AddGrid(Component parent, int rows, int columns)

@@ -27,6 +27,7 @@ public sealed class TabbedWindow
         _root.AddLegend("Text.Legend.TabsSelectBack");
 
         var frame = _root.AddPanel().At(Alignment.MiddleCenter, 0, 0, Width, Height);
+        frame.SceneObject.Add<HudCornerClearance>();
         var bar = frame.AddRow().At(Alignment.UpperCenter, 0, -Theme.Margin, Width - 2 * Theme.Margin, TabSize);
         var tabs = bar.AddRow(2).Named("Tabs");
         for (int i = 0; i < MostTabs; i++)

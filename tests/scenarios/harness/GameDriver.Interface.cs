@@ -51,9 +51,12 @@ public sealed partial class GameDriver
             ?.Selected;
 
     /// <summary>Steps towards a widget with the arrow keys, or with a pad, until it is selected.</summary>
-    public void NavigateTo(string textOrName, int? pad = null)
+    public void NavigateTo(string textOrName, int? pad = null) => NavigateTo(Widget(textOrName), pad, textOrName);
+
+    /// <summary>Steps towards this widget with the arrow keys, or with a pad, until it is selected.</summary>
+    public void NavigateTo(Selectable target, int? pad = null, string? textOrName = null)
     {
-        var target = Widget(textOrName);
+        textOrName ??= target.Name;
         HashSet<(SceneObject?, MoveDirection)> tried = [];
         for (int step = 0; Selection(pad) != target.SceneObject; step++)
         {
@@ -78,9 +81,12 @@ public sealed partial class GameDriver
     }
 
     /// <summary>Navigates to a widget and confirms it.</summary>
-    public void Choose(string textOrName, int? pad = null)
+    public void Choose(string textOrName, int? pad = null) => Choose(Widget(textOrName), pad);
+
+    /// <summary>Navigates to this widget and confirms it.</summary>
+    public void Choose(Selectable target, int? pad = null)
     {
-        NavigateTo(textOrName, pad);
+        NavigateTo(target, pad);
         if (pad is { } slot)
             Press(PadElement.South, slot);
         else

@@ -74,7 +74,29 @@ public sealed class SplitWindowScenarios
                     && window.YMax <= view.Y + view.Height + 1,
                 $"{players} views: {window} outside {view.X},{view.Y} {view.Width}x{view.Height}"
             );
+            AssertClearOfTheClock(player, window, players);
+            AssertAsLargeAsItFits(player, window, view, players);
         }
+    }
+
+    private static void AssertClearOfTheClock(Player player, Rect window, int players)
+    {
+        var hud = HUDMenuFlow.Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
+        Rect clock = hud.m_MiniMapParent.Rect().GetBoundsIn(null);
+        Assert.False(window.Overlaps(clock), $"{players} views: the window {window} lies under the clock {clock}");
+    }
+
+    /// <summary>A window is drawn at the HUD's scale, or else at the largest whole scale that fits its view.</summary>
+    private static void AssertAsLargeAsItFits(Player player, Rect window, PixelRect view, int players)
+    {
+        var hud = HUDMenuFlow.Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
+        float scale = Canvas.Of(player.GetMenus()!.m_PlayerRootMenu.Transform)!.Root.ScaleFactor;
+        Vector2 units = window.Size / scale;
+        bool oneMoreFits = (scale + 1) * units.X <= view.Width && (scale + 1) * units.Y <= view.Height;
+        Assert.True(
+            scale >= hud.m_ParentObject.ScaleFactor || !oneMoreFits,
+            $"{players} views of {view.Width}x{view.Height}: the window is drawn {scale} times, the HUD {hud.m_ParentObject.ScaleFactor} times"
+        );
     }
 
     private static void CloseWindows(GameDriver game, int players)

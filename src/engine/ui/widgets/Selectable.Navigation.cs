@@ -24,9 +24,9 @@ public partial class Selectable
         return Navigation.Mode switch
         {
             NavigationMode.Explicit => LinkTowards(direction).Live(),
-            NavigationMode.Automatic => FindNearest(direction),
-            NavigationMode.Horizontal when isHorizontal => FindNearest(direction),
-            NavigationMode.Vertical when !isHorizontal => FindNearest(direction),
+            NavigationMode.Automatic => FindNearestOrLinked(direction),
+            NavigationMode.Horizontal when isHorizontal => FindNearestOrLinked(direction),
+            NavigationMode.Vertical when !isHorizontal => FindNearestOrLinked(direction),
             _ => null,
         };
     }
@@ -36,6 +36,10 @@ public partial class Selectable
         if (FindNeighbour(eventData.Direction) is { IsActiveAndEnabled: true } next)
             eventData.EventSystem?.SetSelected(next.SceneObject, eventData);
     }
+
+    // A link is the way out of a widget's own scope, taken where the scope has nothing further in that direction.
+    private Selectable? FindNearestOrLinked(MoveDirection direction) =>
+        FindNearest(direction) ?? LinkTowards(direction).Live();
 
     private Selectable? LinkTowards(MoveDirection direction) =>
         direction switch

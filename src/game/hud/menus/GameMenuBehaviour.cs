@@ -43,7 +43,10 @@ public class GameMenuBehaviour : BaseMenuBehaviour
             return false;
 
         for (int pocket = 0; pocket < m_LinksFromInventory.Length; pocket++)
+        {
             m_MenuBody?.m_InventoryObject?.SetLinkFromInventoryToObject(null, pocket);
+            m_MenuBody?.m_InventoryObject?.GetLinkToInventoryObject(pocket)?.Link(MoveDirection.Up, null);
+        }
         return true;
     }
 
@@ -83,7 +86,12 @@ public class GameMenuBehaviour : BaseMenuBehaviour
     private void LinkWith(PlayerInventoryMenu pockets)
     {
         foreach (var (pocket, placeholder) in m_LinksFromInventory.Index())
+        {
             pockets.SetLinkFromInventoryToObject(placeholder.Navigation.SelectOnDown, pocket);
+
+            // The pockets run along the window's foot, under the page, so the way back into the page is up too.
+            pockets.GetLinkToInventoryObject(pocket)?.Link(MoveDirection.Up, placeholder.Navigation.SelectOnDown);
+        }
         foreach (var (widget, direction, pocket) in m_LinksToInventory ?? [])
             widget.Link(direction, pockets.GetLinkToInventoryObject(pocket));
     }

@@ -62,7 +62,13 @@ public sealed partial class InGameMenuFlow
             m_SignPostMenu = Find<SignPost>();
             m_BedSaveMenu = Find<BedSaveMenu>();
 
-            m_ClickOffButton?.GetComponent<NoxButton>()?.OnClick.AddListener(ClickOffCloseContainer);
+            if (m_ClickOffButton?.GetComponent<NoxButton>() is { } clickOff)
+            {
+                clickOff.OnClick.AddListener(ClickOffCloseContainer);
+
+                // The shade behind the windows is only for the pointer: keys and pads carry on from the window itself.
+                clickOff.m_CanUIReselectDelegate = static () => false;
+            }
             m_CloseButton?.GetComponent<NoxButton>()?.OnClick.AddListener(ClickOffCloseContainer);
             m_Map?.FirstTimeSetup();
             m_PlayerRootMenu.InitializeData();

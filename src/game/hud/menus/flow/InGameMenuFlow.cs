@@ -16,6 +16,15 @@ public sealed partial class InGameMenuFlow : BaseFlowBehaviour
     public SceneObject? m_PauseMenuCoopText;
     public IGMTutorialArrowController? m_TutorialController;
 
+    /// <summary>
+    /// The least room, in interface units, that a shared view gives the windows. A window larger than the HUD's grid
+    /// would not fit at the HUD's scale, so the menus scale by whichever of the two needs more room.
+    /// </summary>
+    public Vector2 m_SplitScreenReferenceSize = SplitScreenGrid;
+
+    private static readonly Vector2 WholeScreenGrid = new(640, 360);
+    private static readonly Vector2 SplitScreenGrid = new(320, 270);
+
     private bool m_bMenuInstanceCheckRequested;
     private bool m_bMenuInstancesInitialised;
 
@@ -158,6 +167,8 @@ public sealed partial class InGameMenuFlow : BaseFlowBehaviour
                 ?? m_PlayersIGMData.Find(spare => spare.m_PlayerBindingID == PlayerBindingID.CM_PBID_UNSET)
                 ?? AddRecord();
             data.Serve(binding, cameras.GetCamera(binding));
+            data.m_ParentObject.Require<CanvasScaler>().ReferenceSize =
+                count > 1 ? Vector2.Max(SplitScreenGrid, m_SplitScreenReferenceSize) : WholeScreenGrid;
             data.m_ParentObject.Name = $"Player {i}";
         }
     }
