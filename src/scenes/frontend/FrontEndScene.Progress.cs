@@ -22,7 +22,7 @@ public sealed partial class FrontEndScene
             .AddPortrait(2)
             .At(Alignment.MiddleCenter, 0, 0, 2 * Portraits.FigurePixels, 2 * Portraits.FigurePixels);
         menu.m_CharacterRenderer = _portraits;
-        menu.m_TitleLabel = facts.AddLabel("", Alignment.MiddleCenter, Theme.Accent).Sized(height: 12);
+        menu.m_TitleLabel = facts.AddLabel("", Alignment.MiddleCenter, Theme.Stamp).Sized(height: 12);
         menu.m_TimeServedLabel = facts
             .AddLabel("Text.Progress.TimeServed", Alignment.MiddleCenter, Theme.Pencil)
             .Sized(height: 12);

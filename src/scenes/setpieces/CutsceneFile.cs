@@ -15,7 +15,12 @@ namespace Nox.Scenes;
 /// actor Gull
 ///   track flight
 ///   at 2 for 3 Move by=8,2
+/// actor Rower player=FirstPlayer floor=0
+///   carry props/bathtub_boat_3 at=0.5,-0.2
+/// actor Pilot player=SecondPlayer floor=4
+///   carry props/glider_3 at=0,0.8 behind
 /// </code>
+/// A stand-in can carry pictures, drawn in front of its doll, or behind it, and moving with it.
 /// </summary>
 public sealed class CutsceneFile
 {
@@ -67,7 +72,11 @@ public sealed class CutsceneFile
                 _ => new SceneObject(plan.Actor, root.Transform),
             };
             if (actor != null && plan.StandIn is { } standIn)
+            {
                 CutsceneActors.StandIn(actor, standIn.Kind, standIn.Whom, standIn.Floor);
+                foreach (var (sprite, offset, behind) in plan.Carried)
+                    CutsceneActors.Carry(actor, sprite, offset, behind);
+            }
             cutscene.Groups.Add(plan.Build(actor));
         }
 
@@ -94,6 +103,12 @@ public sealed class CutsceneFile
                 return Begin(words[0]);
             case "actor" when words.Length is 2 or 4 && words[1] is not (DirectorGroup or CameraGroup):
                 return Begin(words[1], words.Length == 4 ? ReadStandIn(words[2], words[3]) : null);
+            case "carry"
+                when group?.StandIn != null
+                    && words.Length is 3 or 4
+                    && words.ElementAtOrDefault(3) is null or "behind":
+                group.Carried.Add((RequireSprite(words[1]), ReadOffset(words[2]), words.Length == 4));
+                return group;
             case "track" when group != null && words.Length == 2:
                 group.Tracks.Add((words[1], []));
                 return group;
@@ -134,6 +149,14 @@ public sealed class CutsceneFile
             int.Parse(floor["floor=".Length..], NumberStyles.Integer, CultureInfo.InvariantCulture)
         );
     }
+
+    private static string RequireSprite(string name) =>
+        Sprites.Find(name) != null ? name : throw new FormatException($"There is no sprite called {name}.");
+
+    private static Vector2 ReadOffset(string text) =>
+        text.StartsWith("at=", StringComparison.Ordinal) && Value(typeof(Vector2), text[3..]) is Vector2 offset
+            ? offset
+            : throw new FormatException($"'{text}' does not say at=x,y where the picture sits.");
 
     private static ClipPlan ReadClip(string[] words)
     {
@@ -217,6 +240,7 @@ public sealed class CutsceneFile
     {
         public string Actor => actor;
         public StandInPlan? StandIn { get; init; }
+        public List<(string Sprite, Vector2 Offset, bool Behind)> Carried { get; } = [];
         public List<(string Name, List<ClipPlan> Clips)> Tracks { get; } = [("", [])];
 
         public SequenceGroup Build(SceneObject? actorObject) =>

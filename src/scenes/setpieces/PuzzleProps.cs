@@ -5,12 +5,13 @@ namespace Nox.Scenes;
 
 /// <summary>
 /// The co-operative shutter: a winch that one player cranks to hold the shutter up, and the shutter itself, through
-/// which another walks while it is held.
+/// which another walks while it is held. A card reader beside it opens it for good to whoever shows it the right card.
 /// </summary>
 public sealed class PuzzleProps : IContentModule
 {
     private const string ShutterSprite = "props/shutter";
     private const string WinchSprite = "props/crank";
+    private const string ReaderSprite = "props/card_reader";
     private const float LeafThickness = 0.5f;
     private const float ZoneDepth = 1.6f;
     private const float CloseSeconds = 0.4f;
@@ -19,23 +20,39 @@ public sealed class PuzzleProps : IContentModule
     {
         Define("Shutter", ShutterSprite, BuildShutter);
         Define("ShutterWinch", WinchSprite, BuildWinch);
+        Define("ShutterCardReader", ReaderSprite, BuildCardReader);
     }
 
-    /// <summary>Gives each shutter the nearest winch, whose cranking alone holds it up.</summary>
+    /// <summary>
+    /// Gives each shutter the nearest winch, whose cranking alone holds it up, and the nearest card reader, if one is
+    /// left, which opens it on its own.
+    /// </summary>
     public static void Connect(Prison prison)
     {
         var winches = prison.All<MultiplayerPuzzle_Interaction_HoldOpen>().Select(pair => pair.Component).ToList();
+        var readers = prison.All<MultiplayerPuzzle_Interaction_Button>().Select(pair => pair.Component).ToList();
         foreach (var (_, shutter) in prison.All<MultiplayerPuzzle_Shutter>())
         {
-            var winch = winches
-                .OrderBy(each => Vector3.DistanceSquared(each.Transform.Position, shutter.Transform.Position))
-                .FirstOrDefault();
-            if (winch == null)
-                throw new FormatException($"The shutter {shutter.Name} has no winch to hold it up.");
-            winches.Remove(winch);
+            var winch = TakeNearest(winches, shutter)
+                ?? throw new FormatException($"The shutter {shutter.Name} has no winch to hold it up.");
             (winch.m_Puzzle, shutter.m_HoldOpenInteraction) = (shutter, winch);
             shutter.m_Solutions = [new() { interactions = [winch] }];
+            if (TakeNearest(readers, shutter) is not { } reader)
+                continue;
+            reader.m_Puzzle = shutter;
+            shutter.m_Solutions.Add(new() { interactions = [reader] });
         }
+    }
+
+    private static T? TakeNearest<T>(List<T> parts, Component to)
+        where T : Component
+    {
+        var nearest = parts
+            .OrderBy(each => Vector3.DistanceSquared(each.Transform.Position, to.Transform.Position))
+            .FirstOrDefault();
+        if (nearest != null)
+            parts.Remove(nearest);
+        return nearest;
     }
 
     private static void BuildShutter(Prop shutter)
@@ -102,5 +119,35 @@ public sealed class PuzzleProps : IContentModule
             PLAYSTATE_A,
             PLAYSTATE_B
         );
+    }
+
+    private static void BuildCardReader(Prop reader)
+    {
+        const string pushed = "Pushed";
+        Sprite[] lamps = [.. Sprites.Frames(ReaderSprite)];
+        var animator = reader.Animate(
+            new AnimatorController().State(
+                "Lamp",
+                new MotionChoice(
+                    pushed,
+                    (0f, new AnimationClip("Locked", 0).Frames("", lamps[0])),
+                    (1f, new AnimationClip("Unlocked", 0).Frames("", lamps[1]))
+                )
+            )
+        );
+        reader
+            .Usable("ShutterCardReader")
+            .Solid()
+            .Add(
+                new MultiplayerPuzzle_Interaction_Button
+                {
+                    m_RequiredKeycardColour = KeycardFunctionality.KeycardColour.Cyan,
+                    m_ButtonAnimParam = pushed,
+                    m_ButtonAnimator = animator,
+                    m_AnimationData = Pose(AnimState.UseHigh),
+                    m_ValidAnimationDirections = [Directionx8.Up],
+                    m_InteractionPositionOffset = new(0, -0.6f, 0),
+                }
+            );
     }
 }

@@ -19,6 +19,9 @@ public static class Theme
     /// <summary>For writing on paper.</summary>
     public static readonly Color Pencil = Color.Parse("#3f2630");
 
+    /// <summary>For a heading on paper, where the orange of the panels would wash out.</summary>
+    public static readonly Color Stamp = Color.Parse("#c4561f");
+
     /// <summary>Dims whatever lies behind a dialog or menu.</summary>
     public static readonly Color Shade = Ink.WithAlpha(0.7f);
 }

@@ -46,6 +46,19 @@ public sealed class ConstructionScenarios
             game.WaitSeconds(1);
             Use(game, first, glider);
             game.WaitUntil(glider.HasTriggeredEscape, 5);
+
+            game.WaitUntil(() => CutsceneManagerBase.GetState() == CutsceneManagerBase.States.Playing, 8);
+            Cutscene flight = CutsceneManagerBase.GetInstance()!.GetCurrentPlayingCutscene()!;
+            Assert.Equal("EscapeTogether", flight.Name);
+            Assert.Equal(
+                new HashSet<Character?> { first, second },
+                [
+                    .. flight
+                        .SceneObject.GetComponentsInChildren<CS_HijackPlayer>()
+                        .Select(actor => actor.m_HijackedObject),
+                ]
+            );
+            CutsceneScenarios.WatchToTheEnd(game, flight, "escape-glider");
         });
 
     private static IEnumerable<Item> DeskContents() =>

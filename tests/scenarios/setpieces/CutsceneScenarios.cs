@@ -20,14 +20,17 @@ public sealed class CutsceneScenarios
             Assert.Same(arriving, newcomer.m_HijackedObject);
             Assert.True(arriving.m_bIsHidden && arriving.m_bIsDisabled, "The player shows beside its stand-in.");
             Assert.True(newcomer.SceneObject.ActiveInHierarchy, "The player is not in the arrival.");
+            var dolls = manager.GetCurrentPlayingCutscene()!.SceneObject.GetComponentsInChildren<CharacterAnimator>();
             game.WaitSeconds(2);
             Assert.Equal(
                 "I booked the room with the sea view.",
                 newcomer.GetComponent<CharacterSpeechBubbleHandler>()!.CurrentText
             );
+            Assert.All(dolls, doll => Assert.Equal((Walking: 1, Up: 0), Stride(doll)));
             game.WaitSeconds(1);
             game.Shot("arrival-yard");
             game.WaitSeconds(5);
+            Assert.All(dolls, doll => Assert.Equal(0, Stride(doll).Walking));
             game.Shot("arrival-cells");
             Vector3 camera = CutsceneManagerBase.GetCameraTrackableObject()!.Transform.Position;
             Assert.True(camera.Y > -40, $"The camera has not left the sea: {camera}");
@@ -96,8 +99,48 @@ public sealed class CutsceneScenarios
             game.WaitUntil(() => CutsceneManagerBase.GetState() == CutsceneManagerBase.States.Playing, 8);
             Cutscene escape = CutsceneManagerBase.GetInstance()!.GetCurrentPlayingCutscene()!;
             Assert.Equal("EscapeAlone", escape.Name);
-            Assert.Same(player, escape.SceneObject.GetComponentInChildren<CS_HijackPlayer>()!.m_HijackedObject);
+            var rower = escape.SceneObject.GetComponentInChildren<CS_HijackPlayer>()!;
+            Assert.Same(player, rower.m_HijackedObject);
+            var tub = escape.SceneObject.GetComponentInChildren<CutsceneCarriedPicture>()!;
+            Vector2 launched = tub.Transform.Position.XY;
             game.WaitSeconds(3);
-            game.Shot("escape-alone");
+            Assert.True(tub.m_Picture!.Enabled && tub.m_Doll == rower.m_ActorAnimator, "The rower has no boat.");
+            Assert.True(
+                tub.Transform.Position.Y < launched.Y - 3,
+                $"The boat stays at the shed: {tub.Transform.Position}"
+            );
+            WatchToTheEnd(game, escape, "escape-alone");
         });
+
+    /// <summary>
+    /// Takes a picture every two seconds of a cutscene until it ends, and sees the results follow it and say, in words,
+    /// how the prison was left.
+    /// </summary>
+    internal static void WatchToTheEnd(GameDriver game, Cutscene cutscene, string name)
+    {
+        for (int shot = 1; cutscene.IsPlaying; shot++)
+        {
+            game.Shot($"{name}-{shot}");
+            game.WaitSeconds(2);
+        }
+        BaseResultsScreen? results = null;
+        game.WaitUntil(
+            () =>
+                (
+                    results = SceneObject
+                        .FindComponents<BaseResultsScreen>()
+                        .FirstOrDefault(screen => screen.SceneObject.ActiveInHierarchy)
+                ) != null,
+            30
+        );
+        game.WaitSeconds(3);
+        game.Shot($"{name}-results");
+        Assert.DoesNotContain("EscapeMethods.", results!.m_SmallTitleLabel!.Text);
+    }
+
+    private static (int Walking, int Up) Stride(CharacterAnimator doll) =>
+        (
+            doll.m_CharacterAnimator.GetInteger(CharacterAnimator.SpeedParameter),
+            doll.m_CharacterAnimator.GetInteger(CharacterAnimator.FacingParameter)
+        );
 }

@@ -48,13 +48,25 @@ public partial class MultiplayerPuzzle_Base : Saveable
             return;
         try
         {
-            if (BinaryRecord.TryRead(Convert.FromBase64String(text), out SaveDataInfo? record))
-                Deserialize(record);
+            if (BinaryRecord.TryRead(Convert.FromBase64String(text), out SaveDataInfo? record) && Deserialize(record))
+                LetGoOfHeldParts();
         }
         catch (FormatException)
         {
             // A snapshot that is not Base64 leaves the puzzle as it was.
         }
+    }
+
+    // Nobody works anything when a saved game starts, so a part that is valid only while held must let go.
+    private void LetGoOfHeldParts()
+    {
+        foreach (var solution in m_Solutions)
+        {
+            foreach (var part in solution?.interactions ?? [])
+                part.Live()?.LetGoAfterLoad();
+        }
+        if (NoxNetManager.IsMasterClient)
+            EvaluatePuzzle();
     }
 
     /// <summary>The state of a puzzle as it travels to a late joiner and into a snapshot.</summary>

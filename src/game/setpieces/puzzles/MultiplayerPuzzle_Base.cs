@@ -36,6 +36,9 @@ public partial class MultiplayerPuzzle_Base : NoxBehaviour, IControlledUpdate, I
     {
         UpdateManager.GetInstance()?.Register(this, UpdateCategory.RegularPeriodic);
         OnPuzzleStateChanged(false);
+        // Kept in the saved game, so that a shutter opened for good is still open after a continue.
+        if (m_NetView.Live() is { } view)
+            m_SaveData ??= new SaveDataRegister(this, view.viewID);
         return base.StartInit();
     }
 

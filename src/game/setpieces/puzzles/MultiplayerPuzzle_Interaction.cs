@@ -99,6 +99,18 @@ public class MultiplayerPuzzle_Interaction : AnimatedInteraction
         OnInteractionStateChanged(record.valid);
     }
 
+    /// <summary>Whether the part is valid only while somebody works it.</summary>
+    protected virtual bool IsValidOnlyWhileUsed => false;
+
+    /// <summary>When a saved game starts nobody is working the part, so one that must be held is no longer valid.</summary>
+    public void LetGoAfterLoad()
+    {
+        if (!IsValidOnlyWhileUsed || !m_bIsValid)
+            return;
+        m_bIsValid = false;
+        OnInteractionStateChanged(false);
+    }
+
     protected virtual void OnInteractionStateChanged(bool valid) { }
 
     protected virtual BaseInteractionState? CreateInteractionStateInfo() => new();

@@ -20,6 +20,8 @@ public sealed class MultiplayerPuzzle_Interaction_Button : MultiplayerPuzzle_Int
 
     public bool IsToggledOn() => m_bToggleState;
 
+    protected override bool IsValidOnlyWhileUsed => m_MustHoldDown;
+
     public override void Init()
     {
         base.Init();

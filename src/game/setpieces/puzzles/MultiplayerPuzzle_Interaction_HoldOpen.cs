@@ -16,6 +16,8 @@ public sealed class MultiplayerPuzzle_Interaction_HoldOpen : MultiplayerPuzzle_I
     private MasherState m_MasherState;
     private float m_TimeUntilValid;
 
+    protected override bool IsValidOnlyWhileUsed => true;
+
     public override void OnStartInteraction(Character character)
     {
         base.OnStartInteraction(character);
