@@ -115,7 +115,7 @@ public sealed class ResultsScene : IContentModule
 
             SceneObject Award(string what) =>
                 awards
-                    .AddLabel($"Text.Results.Award.{what}", Alignment.MiddleCenter, Theme.Accent)
+                    .AddLabel($"Text.Results.Award.{what}", Alignment.MiddleCenter, Theme.Stamp)
                     .Growing()
                     .SceneObject;
         }
