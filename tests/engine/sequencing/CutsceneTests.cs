@@ -56,6 +56,49 @@ public sealed class CutsceneTests : EngineTest
     }
 
     [Fact]
+    public void An_animated_parameter_is_held_while_its_clip_lasts_and_put_back_after()
+    {
+        var actor = new SceneObject("Actor");
+        var doll = new SceneObject("Doll", actor.Transform).Add<Animator>();
+        doll.SetFloat("Speed", 0.5f);
+        var cutscene = new SceneObject("Scene").Add<Cutscene>();
+        cutscene.Groups =
+        [
+            new()
+            {
+                Actor = actor,
+                Tracks =
+                [
+                    new()
+                    {
+                        Clips =
+                        [
+                            new Animate
+                            {
+                                at = 0.5f,
+                                length = 1,
+                                parameter = "Speed",
+                                value = 1,
+                            },
+                            new Note("end", []) { at = 3 },
+                        ],
+                    },
+                ],
+            },
+        ];
+
+        cutscene.Play(0, null);
+        Frames(30);
+        Assert.Equal(1, doll.GetFloat("Speed"));
+        Frames(30);
+        Assert.Equal(0.5f, doll.GetFloat("Speed"));
+
+        cutscene.Play(0, null);
+        cutscene.SkipToEnd();
+        Assert.Equal(0.5f, doll.GetFloat("Speed"));
+    }
+
+    [Fact]
     public void A_copied_cutscene_keeps_its_actors_and_how_long_each_clip_lasts()
     {
         var root = new SceneObject("Scene");
