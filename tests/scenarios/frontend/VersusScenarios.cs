@@ -131,6 +131,52 @@ public sealed class LanVersusScenarios
             }
         );
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_full_lobby_of_four_cuts_the_countdown_to_three_seconds_and_all_four_play_the_same_prison() =>
+        Scenario.Run(
+            host =>
+            {
+                var lobby = EnterLanLobby(host);
+                host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60);
+                host.Signal(Hosting);
+                InFullLobby(host, lobby);
+                host.Shot("lobbies-lan-full");
+                host.Signal("prison", PlayTheFullLobby(host));
+            },
+            Rival,
+            Rival,
+            Rival
+        );
+
+    private static void Rival(GameDriver rival)
+    {
+        rival.Await(Hosting);
+        var lobby = EnterLanLobby(rival);
+        rival.WaitUntil(() => NoxNetRoomManager.IsInRoom(), 60);
+        Assert.False(NoxNetManager.IsMasterClient);
+        InFullLobby(rival, lobby);
+        Assert.Equal(PlayTheFullLobby(rival), rival.Await<LevelScript.PRISON_ENUM>("prison"));
+    }
+
+    /// <summary>Once the fourth player is in, every peer has at most the short count left, not the thirty seconds.</summary>
+    private static void InFullLobby(GameDriver game, PublicVersusFEMenu lobby)
+    {
+        game.WaitUntil(
+            () => lobby.m_LobbyData.m_Members.Count(member => member.m_Name.Length > 0) == Gamer.MaxNumPlayers,
+            60
+        );
+        game.WaitUntil(() => lobby.m_bIsCountingDownGame && lobby.m_StartGameTimeLeft <= lobby.m_LobbyFullCountdown, 2);
+    }
+
+    private static LevelScript.PRISON_ENUM PlayTheFullLobby(GameDriver game)
+    {
+        game.WaitUntil(() => game.FlowMode != GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND, 5);
+        game.WaitForPrison();
+        Assert.Equal(PrisonConfig.ConfigType.Versus, ConfigManager.GetInstance()!.gameType);
+        return LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum;
+    }
+
     private static PublicVersusFEMenu EnterLanLobby(GameDriver game)
     {
         new MenuUser(game).Use("Versus", "Local network");
