@@ -50,7 +50,10 @@ public partial class NoxDialogBox
         m_Message.SceneObject.SetActive(hasSymbol);
         m_MessageNoIcon?.SceneObject.SetActive(!hasSymbol);
         ShowMessage(hasSymbol ? m_Message : m_MessageNoIcon, message, bLocalizeMessage);
-        m_Title.SetLiteralText((bLocalizeTitle ? Localization.Text(title) : title).ToUpperInvariant());
+        string shownTitle = (bLocalizeTitle ? Localization.Text(title) : title).ToUpperInvariant();
+        m_Title.SetLiteralText(shownTitle);
+        // The title has a plate of its own; a dialog without one shows no empty bar.
+        m_Title.Transform.Parent?.SceneObject.SetActive(shownTitle.Length > 0);
         m_ErrorCodeText?.SceneObject.SetActive(errorCode != ErrorDialogHandler.Type.None);
         m_ErrorCodeText?.SetNonLocalizedText($"{(uint)errorCode:X8}", checkMarkup: false);
         SetSymbol(symbol);
