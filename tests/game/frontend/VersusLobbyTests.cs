@@ -62,6 +62,16 @@ public sealed class VersusLobbyTests : EngineTest
         Assert.Contains(" AND C6 = \"Text.Prison.\"\"Rock\"\"\" AND C8 = 1 AND C9 != \"", filter);
     }
 
+    [Fact]
+    public void A_lobby_opened_again_starts_with_no_players_counted_so_that_it_may_be_shortened_once_more()
+    {
+        _lobby.m_PrevNumberOfPlayers = Platform.LobbyData.MAXPLAYERS - 1;
+
+        _lobby.Hide();
+
+        Assert.Equal((0, 30f), (_lobby.m_PrevNumberOfPlayers, _lobby.m_StartGameTimeLeft));
+    }
+
     private void Hear(NetEventTypes signal, object? payload, int sender = -1) =>
         _lobby.NoxNetRoomGameView_OnRoomSignalEvent((byte)signal, payload, sender, isUs: sender == -1);
 }

@@ -89,4 +89,22 @@ public sealed class CoopScenarios
             Assert.False(LanPeerSimulator.Instance!.lanTransportPeer.IsBroadcastListeningActive);
             Assert.False(NoxDialogBoxManager.HasAnyOpenDialogs());
         });
+
+    [Theory]
+    [InlineData("keyboard")]
+    [InlineData("mouse")]
+    [InlineData("pad")]
+    public void The_search_for_a_game_can_be_given_up_while_it_runs(string device) => Scenario.Run(device, game =>
+        {
+            var user = new MenuUser(game);
+            user.Use("Campaign", "OK", "Together", "Join a game", "Find a game on the local network");
+            game.WaitUntil(() => game.Sees("Looking for a game on your network"), 20);
+            user.Use("Cancel");
+            game.WaitUntil(() => NoxNetManager.NetOfflineMode);
+            // Long after the search would have ended, it has not come back with an answer.
+            game.WaitSeconds(30);
+            Assert.False(LanPeerSimulator.Instance!.lanTransportPeer.IsBroadcastListeningActive);
+            Assert.False(NoxDialogBoxManager.HasAnyOpenDialogs());
+            Assert.True(game.Sees("Find a game on the local network"));
+        });
 }

@@ -141,6 +141,7 @@ public sealed class LanVersusScenarios
                 host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60);
                 host.Signal(Hosting);
                 InFullLobby(host, lobby);
+                host.Step(2);
                 host.Shot("lobbies-lan-full");
                 host.Signal("prison", PlayTheFullLobby(host));
             },
