@@ -197,8 +197,11 @@ public sealed partial class CampaignFrontendMenu : FrontendMenuBehaviour
             return;
         GlobalStart.GetInstance()?.SetSelectedPlaylist(playlist, false);
         UpdateLockStatus(playlist);
-        PlaylistCard.FirstPrisonOf(playlist);
+        UpdatePrisonInfo(playlist);
     }
+
+    // The card shows the prison's facts; here a playlist without its prison is only reported.
+    private static void UpdatePrisonInfo(PlaylistData playlist) => PlaylistCard.FirstPrisonOf(playlist);
 
     private void UpdateLockStatus(PlaylistData playlist)
     {
