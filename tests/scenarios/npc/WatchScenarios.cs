@@ -11,6 +11,7 @@ public sealed class WatchScenarios
     private const TileSystem_Type Walls = TileSystem_Type.TileSystem_Wall;
     private const DamagableTile.DamageAction Chip = DamagableTile.DamageAction.Chip;
     private const int SightTiles = 6;
+    private const float CloseInTiles = 2;
 
     private static readonly (int Rows, int Columns, Key Facing)[] Sides =
     [
@@ -42,8 +43,8 @@ public sealed class WatchScenarios
             Assert.True(guard.KnownEvent(EventType.Character_Chipping), "the guard never saw the chipping");
             Assert.True(player.m_bIsWanted);
             Assert.NotEqual(PrisonAlertness.ZeroStars, Stars);
-            float apart = Distance(guard, player);
-            Await(game, 10, () => Distance(guard, player) < apart - 1);
+            // He comes for the player; the player runs before the first blow.
+            Await(game, 10, () => Distance(guard, player) < CloseInTiles);
 
             player.Teleport(player.GetMyCell()!.GetArrowPosition());
             Await(game, 40, () => !guard.KnownEvent(EventType.Character_Chipping));
@@ -115,7 +116,7 @@ public sealed class WatchScenarios
                 where IsOpen(floor, wallRow + side.Rows, wallColumn + side.Columns)
                 let stand = Centre(floor, wallRow + side.Rows, wallColumn + side.Columns)
                 let away = Vector3.Distance(stand, guard.Transform.Position)
-                where away is > 2 and < 6 && InPlainView(eyes, body, stand)
+                where away is > 3 and < 6 && InPlainView(eyes, body, stand)
                 orderby away
                 select new Spot(floor, wallRow, wallColumn, stand, side.Facing);
             if (spots.FirstOrDefault() is { } spot)
