@@ -66,8 +66,27 @@ public sealed partial class GameDriver
         return pad;
     }
 
-    /// <summary>Walks there with W, A, S and D along a found path, stairs included, and fails if the player gets stuck.</summary>
+    /// <summary>
+    /// Walks there with W, A, S and D along a found path, stairs included. Someone standing in the way is waited for
+    /// and the way found again, as a player does; a player who stays stuck fails the scenario.
+    /// </summary>
     public void WalkTo(Vector3 destination)
+    {
+        const int Attempts = 4;
+        const float SecondsToLetThemPass = 1.5f;
+        for (int attempt = 1; !TryWalkTo(destination, out string stuck); attempt++)
+        {
+            SteerTowards(Player.Transform.Position);
+            if (attempt >= Attempts)
+                Shot("stuck");
+            Assert.True(attempt < Attempts, $"Stuck on {stuck}.");
+            WaitSeconds(SecondsToLetThemPass);
+        }
+        SteerTowards(Player.Transform.Position);
+        Step(2);
+    }
+
+    private bool TryWalkTo(Vector3 destination, out string stuck)
     {
         const float SecondsForAStep = 2;
         var path = GridPath.Construct(Player.Transform.Position, destination);
@@ -83,17 +102,21 @@ public sealed partial class GameDriver
         {
             int nextFloor = FloorOf(steps[Math.Min(index + 1, steps.Length - 1)]);
             bool isStairs = nextFloor != FloorOf(step);
-            WaitUntil(
-                () =>
-                    isStairs
-                        ? !SteerTowards(step) | Player.GetFloorIndex() == nextFloor
-                        : Player.GetFloorIndex() != FloorOf(step) || !SteerTowards(step),
-                SecondsForAStep,
-                $"a step from {Player.Transform.Position} to {step}"
-            );
+            bool Arrived() =>
+                isStairs
+                    ? !SteerTowards(step) | Player.GetFloorIndex() == nextFloor
+                    : Player.GetFloorIndex() != FloorOf(step) || !SteerTowards(step);
+            int frame = 0;
+            for (; !Arrived() && frame < SecondsForAStep * FramesPerSecond; frame++)
+                Step();
+            if (frame >= SecondsForAStep * FramesPerSecond)
+            {
+                stuck = $"a step from {Player.Transform.Position} to {step}";
+                return false;
+            }
         }
-        SteerTowards(Player.Transform.Position);
-        Step(2);
+        stuck = "";
+        return true;
     }
 
     public void WalkTo(RoomBlob.eLocation room) =>

@@ -90,11 +90,22 @@ public sealed partial class GameDriver
         WaitSeconds(0.3f);
     }
 
-    private static bool SlotsShowing(ItemContainer container) =>
-        SceneObject
-            .FindComponents<InventoryItem>()
-            .Any(slot =>
-                slot.GetComponentInParent<InGameRootMenu>() != null
-                && container.VisibleItems.Contains(slot.GetLinkedItem()!)
-            );
+    /// <summary>Puts an item from the pockets into the open window with a click of the mouse.</summary>
+    public void PutWithMouse(Item item, ItemContainer into)
+    {
+        Click(CentreOf(ItemWindowScenarios.SlotOf(item)));
+        WaitUntil(() => into.VisibleItems.Contains(item), 3, $"the {item.m_ItemData?.Name} put away");
+    }
+
+    // An empty drawer has no slot to show, so its open window is all there is to wait for.
+    private bool SlotsShowing(ItemContainer container) =>
+        container.VisibleItems.Count == 0
+            ? Player.m_OpenContainer == container
+                && Player.GetMenus()?.m_PlayerRootMenu.Live()?.GetCurrentOpenMenu() is DeskMenu { IsOpen: true }
+            : SceneObject
+                .FindComponents<InventoryItem>()
+                .Any(slot =>
+                    slot.GetComponentInParent<InGameRootMenu>() != null
+                    && container.VisibleItems.Contains(slot.GetLinkedItem()!)
+                );
 }

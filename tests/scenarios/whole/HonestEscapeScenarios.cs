@@ -1,4 +1,6 @@
+using static Nox.Game.Level.FloorManager;
 using static Nox.Scenarios.HonestHands;
+using static Nox.Scenarios.PrisonDay;
 
 namespace Nox.Scenarios;
 
@@ -11,6 +13,21 @@ public sealed class HonestEscapeScenarios
     // The vent over the generator room, which only the staff corridor's keyed doors lead to otherwise.
     private const int GeneratorVentRow = 54;
     private const int GeneratorVentColumn = 89;
+
+    // The generator room's outer wall, the fence beyond the strip of grass behind it, and the sea wall past the road.
+    private const int BreakOutRow = 53;
+    private const int GeneratorRoomEastWall = 94;
+    private const int FenceColumn = 101;
+    private const int SeaWallColumn = 105;
+    private const float RestedEnergy = 90;
+
+    private static readonly Dictionary<Routines, RoomBlob.eLocation> s_placeOf = new()
+    {
+        [Routines.RollCall] = RoomBlob.eLocation.RollCall,
+        [Routines.MealTime] = RoomBlob.eLocation.MealHall,
+        [Routines.Exercise] = RoomBlob.eLocation.Gym,
+        [Routines.ShowerTime] = RoomBlob.eLocation.Shower,
+    };
 
     private static readonly string[] s_cutters = ["File", "ScrapCutters", "LashedCutters", "SteelCutters"];
     private static readonly string[] s_chippers = ["Crowbar", "ScrapPickaxe", "LashedPickaxe", "SteelPickaxe"];
@@ -31,20 +48,122 @@ public sealed class HonestEscapeScenarios
             game.Shot("found");
 
             ClimbIntoTheVent(game, ownDesk);
-            game.WalkTo(TileCentre(Vents, GeneratorVentRow, GeneratorVentColumn + 1));
-            game.Face(Key.A);
-            Work(game, s_screwdrivers, () =>
-                Floors.GetVentCover(GeneratorVentRow, GeneratorVentColumn, Vents)!.HasBeenRemoved()
-            );
-            game.WalkTo(TileCentre(Vents, GeneratorVentRow, GeneratorVentColumn));
-            game.Press(Key.E);
-            game.WaitUntil(() => player.GetFloorIndex() == GroundFloor, 3);
+            DropIntoTheGeneratorRoom(game);
 
-            game.UseThing(SceneObject.FindComponents<Generator>()[0]);
-            game.WaitUntil(() => !PrisonPowerManager.GetInstance()!.PowerIsActive(), 10);
-            game.WaitUntil(() => !player.IsInteracting(), 10);
+            SwitchOffTheGenerator(game);
             game.Shot("power-off");
         });
+
+    [Fact(
+        Skip = "Out of the cell at night the player is missed: while he gets his breath back in the generator room the "
+            + "prison locks down and he is beaten and taken to solitary. He must leave a dummy in his bed first."
+    )]
+    [Trait("Shots", "yes")]
+    public void Through_the_fence_a_player_breaks_out_of_the_generator_room_cuts_the_dead_fence_and_breaches_the_sea_wall() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaignByKeys();
+            Player player = game.GetUp();
+            DeskInteraction ownDesk = NearestCellDesk(player);
+
+            // The file cuts and makes the handle; the crowbar, once worn by the first wall, goes into a pickaxe.
+            SearchDesks(
+                game,
+                [
+                    ["File"],
+                    ["Crowbar"],
+                    s_screwdrivers,
+                    ["ToolHandle", "Timber"],
+                ]
+            );
+            if (Holding(player, "ToolHandle") == null)
+                Craft(game, "ToolHandle");
+            // By day the towers see the whole yard and the doors have detectors: the tools wait in the desk, and
+            // the break-out waits for the night, when the towers' lights go out with the power.
+            ItemContainer drawer = ownDesk.Require<ItemContainer>();
+            Item[] tools = [.. Carried(player)];
+            game.OpenContainer(drawer);
+            foreach (Item tool in tools)
+                game.PutWithMouse(tool, drawer);
+            game.CloseWindow();
+            KeepTheDayUntilLightsOut(game);
+            game.OpenContainer(drawer);
+            foreach (Item tool in tools)
+                game.TakeWithMouse(tool);
+            game.CloseWindow();
+            ClimbIntoTheVent(game, ownDesk);
+            DropIntoTheGeneratorRoom(game);
+
+            // Two vent covers fill the pockets, and the last blow at a wall must find room for its rubble.
+            Drop(game, Holding(player, "VentCover")!);
+            game.WalkTo(TileCentre(GroundFloor, BreakOutRow, GeneratorRoomEastWall - 1));
+            game.Face(Key.D);
+            Work(game, ["Crowbar"], () => IsBroken(BreakOutRow, GeneratorRoomEastWall));
+            game.Shot("wall-broken");
+            Craft(game, "ScrapPickaxe");
+
+            // The fence is cut while the power is off, so the cutting must not wait for breath.
+            game.WaitUntil(
+                () => player.m_CharacterStats.Energy >= RestedEnergy,
+                600,
+                "the player to get their breath back"
+            );
+            SwitchOffTheGenerator(game);
+            game.WalkTo(TileCentre(GroundFloor, BreakOutRow, FenceColumn - 1));
+            game.Face(Key.D);
+            Work(game, ["File"], () => IsBroken(BreakOutRow, FenceColumn));
+            Assert.Equal(100, player.m_CharacterStats.Health);
+
+            game.WalkTo(TileCentre(GroundFloor, BreakOutRow, SeaWallColumn - 1));
+            game.Face(Key.D);
+            Work(game, ["ScrapPickaxe"], () => IsBroken(BreakOutRow, SeaWallColumn));
+            game.Shot("breach");
+            game.Hold(Key.D, 2);
+            game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 60, "the results of an escape");
+            game.WaitSeconds(3);
+            game.Shot("results");
+        });
+
+    /// <summary>Goes wherever the timetable wants the inmates until the lights go out.</summary>
+    private static void KeepTheDayUntilLightsOut(GameDriver game)
+    {
+        RoutinesData.Routine? current = null;
+        while (Day.GetCurrentRoutineBaseType() != Routines.LightsOut)
+        {
+            if (Day.GetCurrentRoutine() != current)
+            {
+                current = Day.GetCurrentRoutine();
+                if (s_placeOf.TryGetValue(current!.m_BaseRoutineType, out RoomBlob.eLocation place))
+                    game.WalkTo(place);
+            }
+            game.WaitSeconds(1);
+        }
+    }
+
+    private static bool IsBroken(int row, int column) =>
+        Floors
+            .GetDamagableTile(Floors.FindFloorbyIndex(GroundFloor), TileSystem_Type.TileSystem_Wall, row, column)
+            ?.IsFullyDamaged() != false;
+
+    private static void DropIntoTheGeneratorRoom(GameDriver game)
+    {
+        game.WalkTo(TileCentre(Vents, GeneratorVentRow, GeneratorVentColumn + 1));
+        game.Face(Key.A);
+        Work(game, s_screwdrivers, () =>
+            Floors.GetVentCover(GeneratorVentRow, GeneratorVentColumn, Vents)!.HasBeenRemoved()
+        );
+        game.WalkTo(TileCentre(Vents, GeneratorVentRow, GeneratorVentColumn));
+        game.Press(Key.E);
+        game.WaitUntil(() => game.Player.GetFloorIndex() == GroundFloor, 3);
+    }
+
+    private static void SwitchOffTheGenerator(GameDriver game)
+    {
+        game.UseThing(SceneObject.FindComponents<Generator>()[0]);
+        game.WaitUntil(() => !PrisonPowerManager.GetInstance()!.PowerIsActive(), 10);
+        game.WaitUntil(() => !game.Player.IsInteracting(), 10);
+    }
 
     /// <summary>In the player's own cell: the desk goes under the vent, the player climbs it and unscrews the cover.</summary>
     private static void ClimbIntoTheVent(GameDriver game, DeskInteraction ownDesk)
