@@ -15,6 +15,9 @@ public static class ViewObjects
 
     private static readonly Color s_ink = Color.Parse("#14121f");
 
+    /// <summary>Puts the stencil back to nobody under a person.</summary>
+    private static readonly Material s_stencilClear = new() { Color = Color.Black, Blend = BlendMode.Replace };
+
     /// <summary>The view, and a margin for things that reach into it from beyond.</summary>
     private static readonly Vector3 s_cullSize = new(27, 17, 0);
 
@@ -106,7 +109,7 @@ public static class ViewObjects
         holder.Add(new BlurEffect { Enabled = false });
         holder.Add(new PreCuller { CameraViewSize = s_cullSize });
         holder.Add<LightOcclusionRenderer>();
-        holder.Add<CharacterStencilRenderer>();
+        holder.Add(new CharacterStencilRenderer { m_ClearPlane = Mesh.UnitQuad, m_ClearMaterial = s_stencilClear });
         holder.Add<ScreenSpaceDirectionalLight>();
         holder.Add<CustomLightRenderer>();
         return camera;

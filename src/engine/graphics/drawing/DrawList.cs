@@ -11,6 +11,7 @@ public sealed class DrawList
     private readonly List<DrawCommand> _commands = [];
     private readonly List<Quad> _quads = [];
     private readonly List<ShaderValue> _values = [];
+    private readonly List<PixelRect> _painted = [];
     private PixelRect _clip;
 
     public ReadOnlySpan<DrawCommand> Commands => CollectionsMarshal.AsSpan(_commands);
@@ -97,6 +98,59 @@ public sealed class DrawList
             texture,
             material
         );
+
+    /// <summary>
+    /// Leaves out the clear at <paramref name="index"/> when quads drawn without blending paint over all of it before
+    /// anything else is drawn into its target, as a view put on the screen whole does. A clear costs as much as
+    /// painting the area, and on a software renderer that is a good part of a frame.
+    /// </summary>
+    public void DropClearIfPaintedOver(int index)
+    {
+        if (index >= _commands.Count || _commands[index].ClearColor is null)
+            return;
+
+        DrawCommand clear = _commands[index];
+        List<PixelRect> painted = _painted;
+        painted.Clear();
+        for (int i = index + 1; i < _commands.Count; i++)
+        {
+            DrawCommand command = _commands[i];
+            if (!ReferenceEquals(command.Target, clear.Target))
+                continue;
+            if (command.ClearColor is not null || command.Blend != BlendMode.Replace)
+                break;
+
+            foreach (Quad quad in Quads.Slice(command.FirstQuad, command.QuadCount))
+            {
+                if (PaintedArea(quad, command) is { } area)
+                    painted.Add(area);
+            }
+        }
+        if (PixelCover.Covers(painted, clear.Clip))
+            _commands.RemoveAt(index);
+    }
+
+    /// <summary>The pixels that an upright quad paints, clipped; none for a quad that is turned or slanted.</summary>
+    private static PixelRect? PaintedArea(in Quad quad, in DrawCommand command)
+    {
+        (Vector3 min, Vector3 max) = (quad.Min, quad.Max);
+        bool isUpright =
+            quad[0].Position.X == min.X
+            && quad[0].Position.Y == min.Y
+            && quad[1].Position.X == min.X
+            && quad[1].Position.Y == max.Y
+            && quad[2].Position.X == max.X
+            && quad[2].Position.Y == max.Y
+            && quad[3].Position.X == max.X
+            && quad[3].Position.Y == min.Y;
+        if (!isUpright)
+            return null;
+
+        var area = PixelRect.Round(
+            new Rect(min.X + command.Viewport.X, min.Y + command.Viewport.Y, max.X - min.X, max.Y - min.Y)
+        );
+        return area.Intersect(command.Clip);
+    }
 
     /// <summary>Forgets what was recorded. The target and clip stay, so that a flush may come at any point.</summary>
     public void Reset()

@@ -25,6 +25,7 @@ public static class Rendering
         Guarded(BeforeDraw, static listeners => listeners?.Invoke());
         RendererGrid.Refile();
         List.SetTarget(null);
+        int windowClear = List.Commands.Length;
         List.Clear(new Color32(0, 0, 0, 255));
 
         Camera.GetEnabled(s_camerasOfFrame);
@@ -38,6 +39,7 @@ public static class Rendering
                 Guarded(camera, static view => view.Render());
         }
 
+        List.DropClearIfPaintedOver(windowClear);
         if (Device != null)
         {
             List.SetTarget(null);

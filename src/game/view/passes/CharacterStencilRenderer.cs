@@ -5,19 +5,30 @@ public sealed class CharacterStencilRenderer() : CameraPass("Character Stencil R
 {
     private const int kLastCloseFrameCheckDelay = 5;
 
+    /// <summary>From this many people drawn last time, clearing the whole texture costs less than a quad under each.</summary>
+    private const int FullClearFromDrawn = 30;
+
     private static readonly Vector2 s_closeWithin = new(0.8f, 1.1f);
     private static readonly string[] s_unstencilledMaterials = ["ITM", "VFX", "CFT", "lense"];
     private static readonly List<StencilInterface> m_CharacterKeys = [];
     private static readonly Dictionary<StencilInterface, (SkinnedRenderer Skin, int[] Slots)> m_CharacterSkinnedMap =
         new(new StencilInterfaceComparer());
     private static int m_LastFrameKeysWereSorted = -1;
+    private static bool m_bInFullClearMode = true;
 
+    // Shared by every camera, as the close marks are.
+    private static int m_RendereredStencilCount;
+
+    /// <summary>Drawn under each person in view to clear what they left the time before, when few were drawn.</summary>
+    public Mesh? m_ClearPlane;
+    public Material? m_ClearMaterial;
+    public Vector3 m_ClearQuadPos = new(0, 0.353f, 0);
+    public Vector3 m_ClearQuadScale = new(1.8f, 1.4f, 1);
     public bool m_isActive;
 
     private readonly Material m_Material = new(Shader.Find("CharacterStencil"));
     private RenderTexture? m_StencilBuffer;
     private int m_StencilRenderTargetID;
-    private int m_RendereredStencilCount;
 
     public static void SetCharacterSkinnedMeshRenderer(StencilInterface? character, SkinnedRenderer? renderer)
     {
@@ -60,15 +71,20 @@ public sealed class CharacterStencilRenderer() : CameraPass("Character Stencil R
             RenderTextureFormat.R8,
             "CSR"
         );
-        m_CommandBuffer.SetRenderTarget(m_StencilBuffer);
-        if (isNew || m_RendereredStencilCount > 0)
-            m_CommandBuffer.ClearRenderTarget(Color.Black);
+        m_bInFullClearMode = m_RendereredStencilCount >= FullClearFromDrawn;
         m_RendereredStencilCount = 0;
+        // Without a quad to clear under people with, only a whole clear keeps their old shapes from piling up.
+        bool clearsWhole = isNew || m_bInFullClearMode || m_ClearPlane is null || m_ClearMaterial is null;
+        m_CommandBuffer.SetRenderTarget(m_StencilBuffer);
+        if (clearsWhole)
+            m_CommandBuffer.ClearRenderTarget(Color.Black);
         if (m_LastFrameKeysWereSorted != UpdateManager.frameCount)
             m_CharacterKeys.Sort(StencilInterfaceComparer.Compare);
         m_LastFrameKeysWereSorted = UpdateManager.frameCount;
 
         var view = Rect.FromMinMax(culler.CurrentCameraMinPos, culler.CurrentCameraMaxPos);
+        if (!clearsWhole)
+            ClearUnderPeople(view, floor);
         for (int i = m_CharacterKeys.Count - 1; i >= 0; i--)
         {
             StencilInterface key = m_CharacterKeys[i];
@@ -82,11 +98,40 @@ public sealed class CharacterStencilRenderer() : CameraPass("Character Stencil R
         }
     }
 
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        (m_LastFrameKeysWereSorted, m_RendereredStencilCount) = (-1, 0);
+        m_ClearPlane ??= GlobalStart.GetInstance()?.m_StencilClearQuad;
+        m_ClearMaterial ??= GlobalStart.GetInstance()?.m_StencilClearMaterial;
+    }
+
     protected override void OnDestroyed()
     {
         RenderTargetManager.ReleaseRenderTarget(ref m_StencilRenderTargetID);
         m_CharacterKeys.Clear();
         m_CharacterSkinnedMap.Clear();
+    }
+
+    /// <summary>In a cut-scene the people on the floors above are cleared under too, since they may be shown.</summary>
+    private void ClearUnderPeople(Rect view, FloorManager.Floor floor)
+    {
+        bool isCutscene = CameraManager.GetInstance()?.GetCameraManagerOpMode() == CameraManager.CameraOpModes.Cutscene;
+        foreach (StencilInterface key in m_CharacterKeys)
+        {
+            Vector3 at = key.GetCachedCurrentPosition();
+            if (
+                !view.Contains(at.AsVector2())
+                || !(isCutscene || (!key.GetIsHiddenOrDisabled() && key.GetFloorIndex() <= floor.m_FloorIndex))
+            )
+                continue;
+
+            m_CommandBuffer.DrawMesh(
+                m_ClearPlane!,
+                Matrix4x4.CreateScale(m_ClearQuadScale) * Matrix4x4.CreateTranslation(at + m_ClearQuadPos),
+                m_ClearMaterial!
+            );
+        }
     }
 
     private static bool IsCloseToAnother(StencilInterface key)
