@@ -243,6 +243,8 @@ public sealed class ViewScenarios
             }
             Look(game, yard, At(1, 40, 40), At(3, 40, 50), At(2, 40, 40));
             game.Shot("view-four");
+            Look(game, At(0, 40, 40));
+            game.Shot("view-underground");
 
             Look(game, yard, At(1, 62, 60));
             SetHour(game, 11);
