@@ -15,6 +15,9 @@ internal static class HonestHands
     private const float TiredEnergy = 30;
     private const float RestedEnergy = 90;
 
+    // About as far as a guard sees, and a little more than half the screen.
+    private const float GuardSightTiles = 10;
+
     // Where an inmate may walk in and look, in the order a player would try them.
     private static readonly RoomBlob.eLocation?[] s_searchedRooms =
     [
@@ -87,20 +90,40 @@ internal static class HonestHands
     /// <summary>Puts the item in the hand and holds the drop key until it is on the floor.</summary>
     public static void Drop(GameDriver game, Item item)
     {
-        game.Equip(item);
+        TakeInHand(game, item);
         RawInput.SetKey(Key.G, true);
         game.WaitUntil(() => item.GetCharacterHoldingItem() != game.Player, 3, $"the {item.m_ItemData?.Name} dropped");
         RawInput.SetKey(Key.G, false);
         game.WaitSeconds(0.3f);
     }
 
-    public static void Work(GameDriver game, string[] tools, Func<bool> isDone) => Work(game, () => tools, isDone);
+    /// <summary>
+    /// Presses the number of the pocket that holds the item. The bar ignores the number of the pocket it has picked
+    /// already, so a player who finds nothing happens picks another pocket first.
+    /// </summary>
+    public static void TakeInHand(GameDriver game, Item item)
+    {
+        Player player = game.Player;
+        for (int press = 0; press < 2 * Pockets && player.GetEquippedItem() != item; press++)
+        {
+            int pocket = player.m_ItemContainer.VisibleItems.ToList().IndexOf(item);
+            Assert.True(pocket >= 0, $"The {item.m_ItemData?.Name} is in no pocket.");
+            game.Press(Key.Digit1 + (press % 2 == 0 ? pocket : (pocket + 1) % Pockets));
+            game.WaitSeconds(0.2f);
+        }
+        Assert.True(player.GetEquippedItem() == item, $"The {item.m_ItemData?.Name} did not come to hand.");
+        game.WaitSeconds(0.3f);
+    }
+
+    public static void Work(GameDriver game, string[] tools, Func<bool> isDone, Action? beforeEachUse = null) =>
+        Work(game, () => tools, isDone, beforeEachUse);
 
     /// <summary>
     /// Works at the tile ahead with the first tool of the kinds held, resting whenever the player tires and dropping
     /// what the work turns up when the pockets are full.
     /// </summary>
-    public static void Work(GameDriver game, Func<string[]> tools, Func<bool> isDone)
+    /// <param name="beforeEachUse">Whatever else the player sees to between two strokes, the routine for one.</param>
+    public static void Work(GameDriver game, Func<string[]> tools, Func<bool> isDone, Action? beforeEachUse = null)
     {
         Player player = game.Player;
         for (int use = 0; !isDone(); use++)
@@ -109,10 +132,16 @@ internal static class HonestHands
                 use < 40,
                 $"No tool gets through at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn}."
             );
+            // Soil may not be left in a tunnel: underground the caller makes room before the work.
+            if (
+                player.m_ItemContainer.IsVisibleFull()
+                && !player.CurrentFloor.IsUnderGround()
+                && Holding(player, "Soil") is { } soil
+            )
+                Drop(game, soil);
+            // Chosen after the drop, which may have moved the tool from the hand into the pockets.
             Item tool = tools().Select(kind => Holding(player, kind)).FirstOrDefault(item => item != null)
                 ?? throw new InvalidOperationException($"No {tools()[0]} is left.");
-            if (Carried(player).Count() >= Pockets && Holding(player, "Soil") is { } soil)
-                Drop(game, soil);
             if (player.m_CharacterStats.Energy < TiredEnergy)
             {
                 game.WaitUntil(
@@ -122,12 +151,39 @@ internal static class HonestHands
                 );
             }
             if (player.GetEquippedItem() != tool)
-                game.Equip(tool);
+                TakeInHand(game, tool);
+            beforeEachUse?.Invoke();
             game.Press(Key.K);
             game.WaitUntil(() => player.GetEquippedItem()?.IsInUse() != true);
             game.WaitSeconds(0.3f);
+            Assert.False(
+                player.m_bIsKnockedOut,
+                $"The player was knocked out at work at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn}."
+            );
         }
     }
+
+    /// <summary>
+    /// Above ground, holds off while a guard is close enough to see the work, as a player keeps an eye on the screen.
+    /// </summary>
+    public static void WaitTillNoGuardIsNear(GameDriver game)
+    {
+        Player player = game.Player;
+        if (player.CurrentFloor.IsUnderGround())
+            return;
+
+        game.WaitUntil(() => !IsAGuardNear(player), 120, "the guards to move on");
+    }
+
+    private static bool IsAGuardNear(Player player) =>
+        Character
+            .GetAllCharacters()
+            .Any(someone =>
+                someone.m_CharacterRole is CharacterRole.Guard or CharacterRole.Dog
+                && !someone.m_bIsKnockedOut
+                && someone.GetFloorIndex() == player.GetFloorIndex()
+                && Vector3.Distance(someone.Transform.Position, player.Transform.Position) < GuardSightTiles
+            );
 
     /// <summary>What is in the hand, then what is in the pockets.</summary>
     public static IEnumerable<Item> Carried(Player player) =>

@@ -3,8 +3,9 @@ using static Nox.Scenarios.HonestHands;
 namespace Nox.Scenarios;
 
 /// <summary>
-/// The first prison left by a tunnel, from a new game with keys and mouse alone: two spades and a brace are made from
-/// what the desks hold, and the hole is dug in the strip of yard between the cell block and the fence.
+/// The first prison left by a tunnel, from a new game with keys and mouse alone: the player answers the morning roll
+/// call, makes two spades and a brace from what the desks hold, and digs the hole in the strip of yard behind the cell
+/// block whenever no guard is about.
 /// </summary>
 public sealed class HonestTunnelScenarios
 {
@@ -17,8 +18,25 @@ public sealed class HonestTunnelScenarios
 
     private static readonly string[] s_spades = ["ScrapSpade"];
 
+    // Grass behind the cell block, out of the towers' sight and out of reach from the mouth, where the soil is left.
+    private static readonly (int Row, int Column)[] s_soilHeaps =
+    [
+        (34, 20),
+        (34, 22),
+        (34, 24),
+        (36, 20),
+        (36, 22),
+        (36, 24),
+        (38, 20),
+        (38, 22),
+        (38, 24),
+        (40, 20),
+        (40, 22),
+    ];
+    private static int s_soilHeapsMade;
+
     [Fact(
-        Skip = "A spade's dig begun on the yard's grass stays in progress and never finishes, so the tunnel stops at its mouth."
+        Skip = "By day the guard towers see the hole dug in the yard; in the tunnel a rock in the way needs a second brace, and the desks hold timber for one."
     )]
     [Trait("Shots", "yes")]
     public void From_a_new_game_two_crafted_spades_and_a_brace_dig_a_tunnel_out_past_the_wall() =>
@@ -28,6 +46,7 @@ public sealed class HonestTunnelScenarios
             game.StartCampaignByKeys();
             Player player = game.GetUp();
 
+            AnswerTheRollCall(game);
             MakeTheTools(game);
             game.Shot("tools");
             DigTheMouth(game);
@@ -39,6 +58,15 @@ public sealed class HonestTunnelScenarios
             game.WaitSeconds(3);
             game.Shot("results");
         });
+
+    /// <summary>Being seen there once is enough: late or missing, the guards would be after the player all morning.</summary>
+    private static void AnswerTheRollCall(GameDriver game)
+    {
+        Player player = game.Player;
+        game.WalkTo(RoomBlob.eLocation.RollCall);
+        game.WaitUntil(() => player.HasReachedRoutineLocation, 10, "the player counted at the roll call");
+        Assert.Equal(0, player.m_CharacterStats.Heat);
+    }
 
     private static void MakeTheTools(GameDriver game)
     {
@@ -59,54 +87,205 @@ public sealed class HonestTunnelScenarios
         Player player = game.Player;
         game.WalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn + 1));
         game.Face(Key.A);
-        Work(game, s_spades, () => Floors.GetHole(MouthRow, MouthColumn, GroundFloor)?.IsFullyDug() == true);
+        Work(
+            game,
+            s_spades,
+            () => Floors.GetHole(MouthRow, MouthColumn, GroundFloor)?.IsFullyDug() == true,
+            () => WaitTillNoGuardIsNear(game)
+        );
         game.WalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn));
         game.Shot("tunnel-mouth");
         game.Press(Key.E);
         game.WaitUntil(() => player.GetFloorIndex() == Underground, 2);
     }
 
-    /// <summary>Digs west along the tunnel, bracing it as it goes, and steps round a rock turned up in the way.</summary>
+    /// <summary>
+    /// Digs west along the tunnel and steps round a rock turned up in the way. Whenever the next tile would lie beyond
+    /// the reach of every support, the tile just dug out is braced first.
+    /// </summary>
     private static int DigWest(GameDriver game)
     {
-        Player player = game.Player;
         int row = MouthRow + 1;
-        int supported = MouthColumn;
+        var supports = new List<(int Row, int Column)> { (row, MouthColumn) };
         for (int column = MouthColumn - 1; column >= ExitColumn; column--)
         {
-            if (supported - (column - 1) > SupportReach && column > ExitColumn)
-            {
-                // The next tile would be out of reach of any support: prop up this one first.
-                DigAt(game, row, column, Key.A);
-                game.Face(Key.A);
-                Work(game, ["TimberBrace"], () => Floors.GetTunnelBrace(row, column, Underground) != null);
-                supported = column;
-                Step(game, row, column);
-                continue;
-            }
             DigAt(game, row, column, Key.A);
             if (Floors.GetRock(row, column, Underground) != null)
             {
                 // Round it by the row below: down, then west past the rock.
                 DigAt(game, row + 1, column + 1, Key.S);
+                BraceIfBeyondReach(game, supports, (row + 1, column + 1), next: (row + 1, column));
                 Step(game, row + 1, column + 1);
                 row++;
                 DigAt(game, row, column, Key.A);
             }
             // The last tile is only dug out: the way up opens over it.
-            if (column > ExitColumn)
-                Step(game, row, column);
+            if (column == ExitColumn)
+                break;
+            BraceIfBeyondReach(game, supports, (row, column), next: (row, column - 1));
+            Step(game, row, column);
         }
         return row;
     }
 
-    private static void DigAt(GameDriver game, int row, int column, Key facing)
+    /// <summary>Props up the tile ahead, which the player faces, when the next one would be out of every support's reach.</summary>
+    private static void BraceIfBeyondReach(
+        GameDriver game,
+        List<(int Row, int Column)> supports,
+        (int Row, int Column) ahead,
+        (int Row, int Column) next
+    )
     {
-        game.Face(facing);
-        Work(game, s_spades, () => !IsEarth(row, column));
+        if (
+            supports.Min(support => Math.Abs(support.Row - next.Row) + Math.Abs(support.Column - next.Column))
+            <= SupportReach
+        )
+            return;
+
+        Work(game, ["TimberBrace"], () => Floors.GetTunnelBrace(ahead.Row, ahead.Column, Underground) != null);
+        supports.Add(ahead);
     }
 
-    private static void Step(GameDriver game, int row, int column) => game.WalkTo(TileCentre(Underground, row, column));
+    private static void DigAt(GameDriver game, int row, int column, Key facing)
+    {
+        if (game.Player.m_ItemContainer.IsVisibleFull())
+            CarryTheSoilUp(game);
+        game.Face(facing);
+        Work(
+            game,
+            s_spades,
+            () => !IsEarth(row, column),
+            () =>
+            {
+                if (AnswerTheRoutine(game))
+                    game.Face(facing);
+            }
+        );
+    }
+
+    /// <summary>
+    /// A roll call or a meal missed sends the guards looking for the player, down the tunnel too: when one begins,
+    /// the player climbs out, shows up there and comes back to the face. Answers whether the player went.
+    /// </summary>
+    private static bool AnswerTheRoutine(GameDriver game)
+    {
+        Player player = game.Player;
+        if (
+            RoutineManager.GetInstance()!.GetCurrentRoutine()?.m_BaseRoutineType
+                is not (Routines.RollCall or Routines.MealTime)
+            || player.HasReachedRoutineLocation
+        )
+            return false;
+
+        OutAndBack(game, () =>
+        {
+            game.WalkTo(player.m_RoutineTargetLocation!.GetArrowPosition());
+            game.WaitUntil(() => player.HasReachedRoutineLocation, 10, "the player counted at the routine");
+        });
+        return true;
+    }
+
+    /// <summary>
+    /// Soil cannot be left in a tunnel, and a last blow with full pockets is refused: the player climbs out by the mouth,
+    /// leaves the soil on the grass beside it and goes back to the face.
+    /// </summary>
+    private static void CarryTheSoilUp(GameDriver game)
+    {
+        Player player = game.Player;
+        OutAndBack(game, () =>
+        {
+            while (Holding(player, "Soil") is { } soil)
+            {
+                var (row, column) = s_soilHeaps[s_soilHeapsMade++];
+                game.WalkTo(TileCentre(GroundFloor, row, column));
+                Drop(game, soil);
+            }
+        });
+    }
+
+    /// <summary>Climbs out by the mouth, does what is to be done above, and goes back down to the face.</summary>
+    private static void OutAndBack(GameDriver game, Action above)
+    {
+        Player player = game.Player;
+        var face = (Row: player.m_CurrentTileRow, Column: player.m_CurrentTileColumn);
+        Step(game, MouthRow + 1, MouthColumn);
+        game.Press(Key.E);
+        game.WaitUntil(() => player.GetFloorIndex() == GroundFloor, 2, "the player out of the tunnel");
+        above();
+        game.WalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn));
+        game.Press(Key.E);
+        game.WaitUntil(() => player.GetFloorIndex() == Underground, 2, "the player back in the tunnel");
+        Step(game, face.Row, face.Column);
+    }
+
+    /// <summary>
+    /// Walks the tunnel with the arrow keys, a tile at a time, along the way that is dug out; the earth around is no
+    /// place for a route that cuts corners.
+    /// </summary>
+    private static void Step(GameDriver game, int row, int column)
+    {
+        Player player = game.Player;
+        foreach (
+            var (nextRow, nextColumn) in WayThroughTheTunnel(
+                (player.m_CurrentTileRow, player.m_CurrentTileColumn),
+                (row, column)
+            )
+        )
+        {
+            Key key =
+                nextColumn < player.m_CurrentTileColumn ? Key.A
+                : nextColumn > player.m_CurrentTileColumn ? Key.D
+                : nextRow > player.m_CurrentTileRow ? Key.S
+                : Key.W;
+            RawInput.SetKey(key, true);
+            game.WaitUntil(
+                () => player.m_CurrentTileRow == nextRow && player.m_CurrentTileColumn == nextColumn,
+                3,
+                $"the player at row {nextRow}, column {nextColumn} of the tunnel"
+            );
+            game.Step(6);
+            RawInput.SetKey(key, false);
+            game.WaitSeconds(0.2f);
+        }
+    }
+
+    /// <summary>The tiles from one place in the tunnel to another, the first left out, through open tiles only.</summary>
+    private static List<(int Row, int Column)> WayThroughTheTunnel((int Row, int Column) from, (int Row, int Column) to)
+    {
+        var cameFrom = new Dictionary<(int, int), (int, int)> { [from] = from };
+        var open = new Queue<(int Row, int Column)>([from]);
+        while (open.TryDequeue(out var here) && here != to)
+        {
+            foreach (
+                var next in new[]
+                {
+                    (here.Row, here.Column - 1),
+                    (here.Row, here.Column + 1),
+                    (here.Row + 1, here.Column),
+                    (here.Row - 1, here.Column),
+                }
+            )
+            {
+                if (
+                    Math.Abs(next.Item1 - MouthRow) < 8
+                    && next.Item2 >= ExitColumn
+                    && next.Item2 <= MouthColumn
+                    && !cameFrom.ContainsKey(next)
+                    && !IsEarth(next.Item1, next.Item2)
+                    && Floors.GetRock(next.Item1, next.Item2, Underground) == null
+                )
+                {
+                    cameFrom[next] = here;
+                    open.Enqueue(next);
+                }
+            }
+        }
+        Assert.True(cameFrom.ContainsKey(to), $"No way through the tunnel from {from} to {to}.");
+        var way = new List<(int Row, int Column)>();
+        for (var tile = to; tile != from; tile = cameFrom[tile])
+            way.Insert(0, tile);
+        return way;
+    }
 
     private static void ComeUp(GameDriver game, int row)
     {
