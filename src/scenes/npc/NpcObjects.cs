@@ -43,7 +43,10 @@ public sealed class NpcObjects : IContentModule
         people.Add<AIBehaviourRecoveryManager>();
     }
 
-    /// <summary>Deals out the patrol routes, and gives each guard the item that his placement's tag names.</summary>
+    /// <summary>
+    /// Deals out the patrol routes, gives each guard the item that his placement's tag names, and sets his stats by
+    /// the stars at which he comes on duty.
+    /// </summary>
     public static void Connect(Prison prison)
     {
         List<PatrolPath> routes =
@@ -54,6 +57,7 @@ public sealed class NpcObjects : IContentModule
         ];
         foreach (var (turn, (placed, guard)) in prison.All<AICharacter_Guard>().Index())
         {
+            placed.Floor.Objects.SceneObject.GetOrAdd<GuardAlertnessCustomisation>();
             if (placed.Tag.Length > 0)
                 guard.m_ItemContainer.m_TrackedItems.Add(Assets.Require<ItemData>(placed.Tag));
             if (routes.Count > 0)

@@ -1,27 +1,2 @@
-namespace Nox.Game.Net;
-
-/// <summary>The network client's connection in detail; mirrors <see cref="ClientState"/>.</summary>
-public enum NoxNetPeerState
-{
-    Uninitialized,
-    PeerCreated,
-    Queued,
-    Authenticated,
-    JoinedLobby,
-    DisconnectingFromMasterserver,
-    ConnectingToGameserver,
-    ConnectedToGameserver,
-    Joining,
-    Joined,
-    Leaving,
-    DisconnectingFromGameserver,
-    ConnectingToMasterserver,
-    QueuedComingFromGameserver,
-    Disconnecting,
-    Disconnected,
-    ConnectedToMaster,
-    ConnectingToNameServer,
-    ConnectedToNameServer,
-    DisconnectingFromNameServer,
-    Authenticating,
-}
+// The network client's connection in detail is the engine's own list of states, read by the game under this name.
+global using NoxNetPeerState = Nox.Engine.Net.ClientState;

@@ -37,7 +37,7 @@ public sealed partial class NoxNetManager : NoxNetSendMessageTarget
     public static bool CanDisplayDisconnectionDialog { get; set; }
     public static bool SilentErrorDialogMode { get; set; }
 
-    public static NoxNetPeerState ConnectionDetailed => (NoxNetPeerState)NetNetwork.Client.State;
+    public static NoxNetPeerState ConnectionDetailed => NetNetwork.Client.State;
 
     public static NoxNetConnectState ConnectionState =>
         !NetNetwork.Connected ? NoxNetConnectState.Disconnected
