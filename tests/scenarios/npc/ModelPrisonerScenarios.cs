@@ -14,6 +14,7 @@ public sealed class ModelPrisonerScenarios
     private const float StepDistance = 0.25f;
     private const int FramesPerSecond = 30;
     private const int FramesPerCheck = FramesPerSecond;
+    private const int MinutesForADay = 8;
 
     private static readonly Dictionary<Routines, RoomBlob.eLocation> s_placeOf = new()
     {
@@ -28,8 +29,11 @@ public sealed class ModelPrisonerScenarios
         int.TryParse(Environment.GetEnvironmentVariable("YARDBIRD_SOAK_DAYS"), out int days) ? days : 1;
 
     [Fact]
-    public void An_obedient_player_keeps_the_timetable_with_everybody_and_is_never_punished() =>
-        Scenario.Run(game =>
+    public void An_obedient_player_keeps_the_timetable_with_everybody_and_is_never_punished()
+    {
+        // A day takes a few minutes on a busy machine, so a long run is given the time for each of its days.
+        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(MinutesForADay * Days) };
+        scenario.Play(game =>
         {
             Player player = game.StartPlaying();
             CountersAreLaid();
@@ -61,6 +65,7 @@ public sealed class ModelPrisonerScenarios
             Assert.False(player.m_bIsKnockedOut || SolitaryManager.GetInstance()!.IsWantedForSolitary(player));
             CountersAreLaid();
         });
+    }
 
     /// <summary>The canteen's counters hold all their cutlery: a new game's and a new day's restocking keep it.</summary>
     private static void CountersAreLaid()
@@ -96,7 +101,8 @@ public sealed class ModelPrisonerScenarios
     {
         Character[] free =
         [
-            .. All<AICharacter_Inmate>()
+            .. Everybody()
+                .OfType<AICharacter_Inmate>()
                 .Select(inmate => inmate.m_Character)
                 .Where(body => !body.m_bIsKnockedOut && !body.IsBeingCarried() && !body.IsInSolitary()),
         ];
@@ -115,7 +121,7 @@ public sealed class ModelPrisonerScenarios
     /// <param name="watchTheStill">Only the long runs look for people who walk on the spot.</param>
     private static void CheckNobodyIsStuck(Dictionary<Character, Stillness> stillSince, int frame, bool watchTheStill)
     {
-        foreach (AICharacter npc in All<AICharacter>())
+        foreach (AICharacter npc in Everybody())
         {
             Character body = npc.m_Character;
             if (body.GetIsDisabled() || body.IsInteracting() || body.IsBeingCarried())
@@ -128,6 +134,9 @@ public sealed class ModelPrisonerScenarios
                 floor != null && Vector2.Distance(floor.Position.XY, here.XY) <= InWallDistance,
                 $"{body.SceneObject.Name} stands in a wall at {here}"
             );
+            if (!watchTheStill)
+                continue;
+
             // Only walking counts: standing in line or at a post is what some tasks are for.
             string activity = npc.GetComponent<TreeOwner>()?.DescribeActivity() ?? "";
             bool walking =
@@ -137,8 +146,7 @@ public sealed class ModelPrisonerScenarios
                     || activity.Contains("Wander", StringComparison.Ordinal)
                 );
             if (
-                !watchTheStill
-                || !walking
+                !walking
                 || !stillSince.TryGetValue(body, out Stillness still)
                 || frame - still.LastSeen > FramesPerCheck
                 || Vector3.Distance(still.Position, here) > StepDistance
@@ -155,6 +163,10 @@ public sealed class ModelPrisonerScenarios
             );
         }
     }
+
+    /// <summary>The people who are about, from the roll of the prison's people rather than a search of the scene.</summary>
+    private static IEnumerable<AICharacter> Everybody() =>
+        NPCManager.GetInstance()!.Everybody.Where(npc => npc.Live() != null && npc.SceneObject.ActiveInHierarchy);
 
     /// <summary>Where somebody was first seen walking on the spot, when, and when last seen so.</summary>
     private readonly record struct Stillness(Vector3 Position, int Frame, int LastSeen);
