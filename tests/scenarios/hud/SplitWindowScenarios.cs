@@ -66,14 +66,8 @@ public sealed class SplitWindowScenarios
         {
             Player player = gamer.m_PlayerObject!;
             PixelRect view = CameraManager.GetInstance()!.GetCamera(player.PlayerCameraManagerBindingID)!.PixelRect;
-            Rect window = player.GetMenus()!.m_PlayerRootMenu.Transform.Find("Panel")!.Rect().GetBoundsIn(null);
-            Assert.True(
-                window.X >= view.X - 1
-                    && window.Y >= view.Y - 1
-                    && window.XMax <= view.X + view.Width + 1
-                    && window.YMax <= view.Y + view.Height + 1,
-                $"{players} views: {window} outside {view.X},{view.Y} {view.Width}x{view.Height}"
-            );
+            RectTransform panel = player.GetMenus()!.m_PlayerRootMenu.Transform.Find("Panel")!.Rect();
+            Rect window = PadSweepScenarios.AssertInsideView(player, panel, $"window in {players} views");
             AssertClearOfTheClock(player, window, players);
             AssertAsLargeAsItFits(player, window, view, players);
         }

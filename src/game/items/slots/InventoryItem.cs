@@ -227,6 +227,10 @@ public partial class InventoryItem : Behaviour, INoxEventHelper, IBeginDragHandl
             SetDurability(m_LinkedToItem!.Health);
         else
             DisableDurability();
+
+        // A window that opens, grows or makes way for the clock carries its slots along, and the tooltip with them.
+        if (m_MyTooltip.Live() is { } shown && shown.SceneObject.ActiveSelf)
+            PlaceBeside((RectTransform)shown.Transform);
     }
 
     protected override void OnDeactivate() => HideToolTip();

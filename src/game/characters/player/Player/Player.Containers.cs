@@ -100,6 +100,8 @@ public partial class Player
         };
     }
 
+    private const string SubmitAction = "UI_Submit";
+
     private void AwaitAnswer() => (m_bPendingRequest, m_SecondsPending) = (true, 0);
 
     /// <summary>An answer that never comes must not bar the pause menu, the map and the pockets for good.</summary>
@@ -120,7 +122,10 @@ public partial class Player
             return false;
 
         bool isOwnMenu = IsMenuOpen && SelfMenu != null;
-        bool asked = WentUp("UI_Close") || (isOwnMenu ? WentDown(SelfMenuAction) : WentUp(PrimaryAction));
+        // On a pad the use button is also the one that picks in a window, and a pick must not close it.
+        bool asked =
+            WentUp("UI_Close")
+            || (isOwnMenu ? WentDown(SelfMenuAction) : WentUp(PrimaryAction) && !WentUp(SubmitAction));
         if (!asked || !RequestCloseContainer())
             return false;
 
