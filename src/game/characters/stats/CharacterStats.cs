@@ -1,8 +1,8 @@
 namespace Nox.Game.Characters;
 
 /// <summary>
-/// <summary>A character's health, energy, skills, heat, money and sentence, and what it is occupied with. The owner's values</summary>
-/// <summary>are the true ones: a change made elsewhere shows at once and is passed to the owner.</summary>
+/// A character's health, energy, skills, heat, money and sentence, and what it is occupied with. The owner's values are
+/// the true ones: a change made elsewhere shows at once and is passed to the owner.
 /// </summary>
 public partial class CharacterStats : NoxBehaviour, IControlledUpdate
 {
