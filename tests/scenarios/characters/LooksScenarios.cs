@@ -84,6 +84,28 @@ public class LooksScenarios
         });
 
     [Fact]
+    public void A_line_dealt_from_several_shows_the_names_it_was_given() =>
+        Scenario.Run(game =>
+        {
+            // Free-time chatter mixes lines that name an inmate or a guard with lines that name nobody.
+            var yard = Sparring.Offline(game);
+            var speech = new SceneObject("Speech").Add<SpeechManager>();
+            CharacterSpeechBubbleHandler bubble = yard.Bob.m_SpeechBubbleHandler!;
+            var shown = new HashSet<string>();
+            for (int line = 0; line < 40; line++)
+            {
+                speech.SaySomething(yard.Bob, "Text.Inmates.FreeTime", null, SpeechTone.No_Sound, 0.5f);
+                game.Step(1);
+                string text = bubble.CurrentText ?? "";
+                Assert.DoesNotContain("$", text);
+                shown.Add(text);
+                UpdateManager.deltaTime = 1;
+                bubble.ControlledUpdate();
+            }
+            Assert.Contains(shown, text => text.Contains("owes me two puddings", StringComparison.Ordinal));
+        });
+
+    [Fact]
     public void A_prisons_people_and_an_edited_preset_are_stored() =>
         Scenario.Run(game =>
         {

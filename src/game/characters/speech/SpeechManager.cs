@@ -146,6 +146,10 @@ public sealed partial class SpeechManager : Behaviour
             return;
 
         string textID = line.Speaker.m_CharacterRole == CharacterRole.Dog ? line.TextID + DogSuffix : line.TextID;
+        // A key with several lines is dealt here, once, and every peer is told which line it was: dealt again
+        // on arrival, the bubble would show another line than the one whose names were filled in.
+        if (line.ForcedVariation == Localization.AnyVariation)
+            line = line with { ForcedVariation = Localization.DealVariation(textID) };
         tokenCache.Clear();
         tokenCache.AddRange(line.Tokens);
         if (Localization.Get(textID, out string text, line.ForcedVariation))

@@ -32,7 +32,7 @@ public static partial class Localization
 
     public delegate void LocalizationEvent();
 
-    private const int AnyVariation = -1;
+    public const int AnyVariation = -1;
     private static readonly char[] s_Punctuation = [.. " \u00A0\n!,?\uFFFD.();:-'"];
     private static GameSupportedLanguages m_LanguageOverride;
     private static string m_KeyOverride = "";
@@ -110,6 +110,25 @@ public static partial class Localization
                 m_KeyOverride.Length > 0
                 && LookUp($"{tag}.{m_KeyOverride}", out localized, forcedVariation, language, true)
             ) || LookUp(tag, out localized, forcedVariation, language, false);
+    }
+
+    /// <summary>
+    /// Deals the next of a key's alternative lines and gives its place, for a caller that must name the same line
+    /// to others; a key without alternatives gives <see cref="AnyVariation"/>.
+    /// </summary>
+    public static int DealVariation(string? tag)
+    {
+        LoadDictionarys(false);
+        if (string.IsNullOrEmpty(tag))
+            return AnyVariation;
+        if (m_KeyOverride.Length == 0 && LevelScript.GetInstance() is { } level)
+            SetKeyOverride(level.m_LocalizationKeyOverride);
+        RemoveMarker(ref tag, VARIATION_MARKUP);
+        if (m_KeyOverride.Length > 0 && m_StringTable.ContainsKey($"{tag}.{m_KeyOverride}"))
+            return AnyVariation;
+        if (m_KeyOverride.Length > 0 && m_StringVariantTable.TryGetValue($"{tag}.{m_KeyOverride}", out var own))
+            return own.DealNext();
+        return m_StringVariantTable.TryGetValue(tag, out var variants) ? variants.DealNext() : AnyVariation;
     }
 
     /// <summary>Also lists the text's "$" words, or gives null when it has none.</summary>
@@ -221,17 +240,20 @@ public static partial class Localization
         private readonly List<int> order = [];
         private short index;
 
-        public string[]? GetNext()
+        public string[]? GetNext() => strings.Count == 0 ? null : strings[DealNext()];
+
+        /// <summary>The place of the next line in the deck, shuffling a new deck when this one is spent.</summary>
+        public int DealNext()
         {
             if (strings.Count == 0)
-                return null;
+                return AnyVariation;
             if (--index < 0)
             {
                 order.AddRange(Enumerable.Range(order.Count, strings.Count - order.Count));
                 order.Shuffle();
                 index = (short)(order.Count - 1);
             }
-            return strings[order[index]];
+            return order[index];
         }
 
         public string[]? GetSpecific(int pos) =>
