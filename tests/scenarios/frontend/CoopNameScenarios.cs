@@ -1,0 +1,44 @@
+namespace Nox.Scenarios;
+
+public sealed class CoopNameScenarios
+{
+    [Fact]
+    public void A_guest_who_picks_another_inmate_is_known_by_that_name_to_the_host_and_the_host_by_his() =>
+        Scenario.Run(
+            host =>
+            {
+                host.BootToMenu();
+                host.StartCampaign(asHost: true);
+                host.WaitForPrison();
+                host.GetUp();
+                host.Signal("open");
+                string guestName = host.Await<string>("guest named");
+                host.WaitUntil(() => NameOf(local: false) == guestName, 10, "the guest's own name on the host");
+                host.Signal("host named", NameOf(local: true)!);
+            },
+            guest =>
+            {
+                guest.BootToMenu();
+                guest.Await("open");
+                guest.JoinCampaign();
+                Gamer gamer = Gamer.GetPrimaryGamer()!;
+                guest.WaitUntil(() => gamer.m_eCharacterSelectionStage >= Gamer.CharacterSelectionStage.InMenu);
+                guest.WaitSeconds(1);
+                guest.Press(Key.D);
+                guest.WaitSeconds(1);
+                guest.Press(Key.Enter);
+                guest.WaitUntil(() => gamer.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.EnabledInGame);
+                string mine = NameOf(local: true)!;
+                guest.Signal("guest named", mine);
+                string hostName = guest.Await<string>("host named");
+                Assert.NotEqual(hostName, mine);
+                guest.WaitUntil(() => NameOf(local: false) == hostName, 10, "the host's own name on the guest");
+            }
+        );
+
+    private static string? NameOf(bool local) =>
+        PrisonDay
+            .All<Player>()
+            .FirstOrDefault(player => player.m_Gamer is { } gamer && gamer.IsLocal() == local)
+            ?.m_CharacterCustomisation.m_DisplayName;
+}
