@@ -129,7 +129,7 @@ public static partial class Ui
                 ConstraintCount = columns,
                 CellSize = new Vector2(cellWidth, cellHeight),
                 Spacing = new Vector2(gap),
-                ourPadding = new Padding(padding),
+                m_OurPadding = new Padding(padding),
             }
         );
 

@@ -7,25 +7,29 @@ public class NoxGridLayoutGroup : GridLayoutGroup
     public int m_CellCountX,
         m_CellCountY;
 
+    /// <summary>The cell size and spacing of the last layout, after scaling.</summary>
+    public Vector2 m_NewCellSize,
+        m_NewSpacing;
+
     /// <summary>The padding before scaling.</summary>
-    public Padding ourPadding
+    public Padding m_OurPadding
     {
         get;
         set => ChangeLayout(ref field, value);
     }
 
     /// <summary>The least (x) and the most (y) by which cells are scaled.</summary>
-    public Vector2 scalingFactor
+    public Vector2 m_ScalingFactor
     {
         get;
         set => ChangeLayout(ref field, value);
     } = Vector2.One;
-    public bool scaleAspect
+    public bool m_ScaleAspect
     {
         get;
         set => ChangeLayout(ref field, value);
     }
-    public bool resizeToFitChildren
+    public bool m_ResizeToFitChildren
     {
         get;
         set => ChangeLayout(ref field, value);
@@ -46,27 +50,28 @@ public class NoxGridLayoutGroup : GridLayoutGroup
         var needed = new Vector2(Span(0, m_CellCountX, CellSize, Spacing), Span(1, m_CellCountY, CellSize, Spacing));
         if (CellConstraint != Constraint.Flexible)
             ScaleTo(needed);
-        PlaceCells(cells, CellSize * m_CurrentSizeFactor, Spacing * m_CurrentSizeFactor);
+        (m_NewCellSize, m_NewSpacing) = (CellSize * m_CurrentSizeFactor, Spacing * m_CurrentSizeFactor);
+        PlaceCells(cells, m_NewCellSize, m_NewSpacing);
     }
 
     private void ScaleTo(Vector2 needed)
     {
         int fixedAxis = CellConstraint == Constraint.FixedColumnCount ? 0 : 1,
             freeAxis = 1 - fixedAxis;
-        var room = RectTransform.Rect.Size - new Vector2(ourPadding.Horizontal, ourPadding.Vertical);
+        var room = RectTransform.Rect.Size - new Vector2(m_OurPadding.Horizontal, m_OurPadding.Vertical);
         var factor = Vector2.Clamp(
             room / Vector2.Max(needed, Vector2.One),
-            new Vector2(scalingFactor.X),
-            new Vector2(scalingFactor.Y)
+            new Vector2(m_ScalingFactor.X),
+            new Vector2(m_ScalingFactor.Y)
         );
-        m_CurrentSizeFactor = factor = scaleAspect ? new Vector2(factor[fixedAxis]) : factor;
+        m_CurrentSizeFactor = factor = m_ScaleAspect ? new Vector2(factor[fixedAxis]) : factor;
         Padding = new Padding(
-            (int)(ourPadding.Left * factor.X),
-            (int)(ourPadding.Right * factor.X),
-            (int)(ourPadding.Top * factor.Y),
-            (int)(ourPadding.Bottom * factor.Y)
+            (int)(m_OurPadding.Left * factor.X),
+            (int)(m_OurPadding.Right * factor.X),
+            (int)(m_OurPadding.Top * factor.Y),
+            (int)(m_OurPadding.Bottom * factor.Y)
         );
-        if (resizeToFitChildren)
+        if (m_ResizeToFitChildren)
             RectTransform.SetSize(freeAxis, needed[freeAxis] * factor[freeAxis] + Padding.Along(freeAxis));
     }
 }
