@@ -9,6 +9,9 @@ public static class PlayerHud
         PocketCount = 5,
         StarCount = 5;
 
+    /// <summary>The hand and the pockets stand this high on the bottom edge.</summary>
+    private const int HotbarHeight = 30;
+
     public static Canvas Build(Transform parent)
     {
         var screen = Ui.Screen("Player", 0, parent).With(new CanvasAlphaChanger());
@@ -203,8 +206,10 @@ public static class PlayerHud
 
     private static InteractionPromptHUD AddPrompt(Component root)
     {
+        // Over the hand, with the rest of the HUD: out in the middle of the view it read as the label of whatever
+        // stood there, often something out of reach.
         var prompt = root.AddMenu<InteractionPromptHUD>("Prompt");
-        var plate = prompt.AddPlate("hud/plate", Alignment.LowerCenter, 0, 34).Hidden();
+        var plate = prompt.AddPlate("hud/plate", Alignment.LowerLeft, 0, HotbarHeight + 2).Hidden();
         (prompt.m_Plate, prompt.m_Text) = (plate.SceneObject, plate.AddText());
         return prompt;
     }
@@ -214,11 +219,11 @@ public static class PlayerHud
         const int Pitch = Theme.SlotSize + 2;
         var bar = root.AddMenu<PlayerInventoryHUD>("Hotbar");
         bar.AddPlate("hud/plate", Alignment.LowerLeft, 32, 0).AddLabel("Text.HUD.Pockets");
-        var hand = bar.AddPanel("hud/plate_lit").At(Alignment.LowerLeft, 0, 0, 30, 30);
+        var hand = bar.AddPanel("hud/plate_lit").At(Alignment.LowerLeft, 0, 0, HotbarHeight, HotbarHeight);
         bar.m_CurrentEquippedItem = Slot(hand, 0);
         var pockets = bar.AddPanel("hud/plate")
             .Named("Pockets")
-            .At(Alignment.LowerLeft, 32, 0, PocketCount * Pitch + 4, 30)
+            .At(Alignment.LowerLeft, 32, 0, PocketCount * Pitch + 4, HotbarHeight)
             .Hidden();
         for (int index = 0; index < PocketCount; index++)
         {
