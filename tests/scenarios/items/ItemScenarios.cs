@@ -174,6 +174,81 @@ public sealed class ItemScenarios
             }
         );
 
+    /// <summary>What each peer does at once to the same soap in the desk: the host first, then the guest.</summary>
+    private static readonly (string Host, string Guest)[] Crossings =
+    [
+        ("move", "move"),
+        ("move", "hand"),
+        ("release", "move"),
+        ("move", "remove"),
+    ];
+
+    [Fact]
+    public void A_move_and_a_removal_of_one_item_that_cross_on_a_slow_line_end_the_same_on_both_peers() =>
+        Scenario.Run(
+            host =>
+            {
+                host.BootNetworking();
+                Assert.True(host.HostRoom());
+                var shop = Bare(host);
+                foreach (var _ in Crossings)
+                    Make("Soap", shop.Desk);
+                host.Signal("hosting");
+                shop.Bob.m_NetView.ownerId = host.Await<int>("guest");
+                LoadingScenarios.LoadUpTo(host, PlayerLoadState.LevelLoad_Done);
+                Items.SendLoadDataToClientRPC(shop.Bob.m_NetView.ClientView!.Owner!);
+                host.Await("loaded");
+                foreach (var (index, crossing) in Crossings.Index())
+                {
+                    host.Signal($"cross {index}");
+                    Cross(shop, crossing.Host, shop.Ann);
+                    host.Await($"crossed {index}");
+                    host.WaitSeconds(1.5f);
+                }
+                host.WaitSeconds(2);
+                host.Signal("places", Places(shop));
+                host.Await("compared");
+            },
+            guest =>
+            {
+                guest.BootNetworking();
+                guest.Await("hosting");
+                Assert.True(guest.JoinRoom());
+                var shop = Bare(guest);
+                guest.Signal("guest", shop.Bob.m_NetView.ownerId = NoxNetManager.NetPlayerID);
+                LoadingScenarios.LoadUpTo(guest, PlayerLoadState.LevelLoad_Done);
+                guest.SpoilNetwork(120, 0);
+                guest.WaitUntil(() => Items.GetLoadState() == NetworkLoadable.LOADSTATE.Finished_OK);
+                guest.WaitUntil(() => shop.Desk.VisibleItems.Count() == Crossings.Length);
+                guest.Signal("loaded");
+                foreach (var (index, crossing) in Crossings.Index())
+                {
+                    guest.Await($"cross {index}");
+                    Cross(shop, crossing.Guest, shop.Bob);
+                    guest.Signal($"crossed {index}");
+                    guest.WaitSeconds(1);
+                }
+                string places = guest.Await<string>("places");
+                guest.WaitSeconds(1);
+                Assert.Equal(places, Places(shop));
+                guest.Signal("compared");
+            }
+        );
+
+    /// <summary>Acts on the desk's first soap the way a peer's own code does, without asking for a turn.</summary>
+    private static void Cross(Workshop shop, string action, Player player)
+    {
+        Item soap = shop.Desk.GetItem(0)!;
+        if (action == "move")
+            shop.Desk.MoveItemToAnotherContainerRPC(soap.ViewID, player.m_ItemContainer.GetObjectNetID(), false);
+        else if (action == "hand")
+            shop.Desk.MoveItemToCharacterEquipedSlot(soap.ViewID, player.m_NetView.viewID);
+        else if (action == "remove")
+            shop.Desk.RemoveItemRPC(soap, releaseToManager: true);
+        else
+            Items.RequestReleaseItem(soap);
+    }
+
     private static Workshop Offline(GameDriver game)
     {
         game.BootNetworking();

@@ -26,12 +26,19 @@ public partial class ItemContainer
         if (ItemManager.IsMasterSettingUp)
             AddItem(item.ViewID, intoHidden);
         else if (SendsIn(context))
-            NetView.PostLevelLoadRPC(nameof(RPC_AddItem), AddersTarget, item.ViewID, intoHidden);
+            NetView.PostLevelLoadRPC(nameof(RPC_AddItem), ChangersTarget, item.ViewID, intoHidden);
         return true;
     }
 
-    // A guest's add goes by way of the master, so that every peer fills a compartment in the same order.
-    private static NetTargets AddersTarget => NoxNetManager.IsMasterClient ? NetTargets.All : NetTargets.MasterClient;
+    // A guest's change goes by way of the master, so that every peer fills and empties a compartment in the same order.
+    private static NetTargets ChangersTarget => NoxNetManager.IsMasterClient ? NetTargets.All : NetTargets.MasterClient;
+
+    /// <summary>On the master, hands a change that a guest asked for, and that the master has made, to every other peer.</summary>
+    private void PassOn(NetMessageInfo info, string method, params object[] arguments)
+    {
+        if (NoxNetManager.IsMasterClient && !info.Sender.IsLocal)
+            NetView.PostLevelLoadRPC(method, NetTargets.Others, arguments);
+    }
 
     /// <summary>Adds a newly made item, or gives it back to the pool when there is no room.</summary>
     public bool AddOrRelease(Item item)
@@ -143,8 +150,7 @@ public partial class ItemContainer
         bool isGuests = NoxNetManager.IsMasterClient && !info.Sender.IsLocal;
         if (LOCAL_AddItem(item, intoHidden))
         {
-            if (isGuests)
-                NetView.PostLevelLoadRPC(nameof(RPC_AddItem), NetTargets.Others, itemViewID, intoHidden);
+            PassOn(info, nameof(RPC_AddItem), itemViewID, intoHidden);
             return;
         }
 

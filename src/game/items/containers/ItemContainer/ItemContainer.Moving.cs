@@ -1,12 +1,14 @@
 namespace Nox.Game.Items;
 
-// In a move every peer adds the item to its target first, and it leaves here only when that has succeeded on the master.
+// In a move every peer adds the item to its target first, and it leaves here only when that has succeeded. A guest's
+// move goes by way of the master like its adds and removes, so that a move and a removal of one item that cross on the
+// line end the same way on every peer.
 public partial class ItemContainer
 {
     public void MoveItemToAnotherContainerRPC(int iItemViewId, int iItemContainerViewId, bool bInToHidden) =>
         NetView.PostLevelLoadRPC(
             nameof(RPC_MoveItemToAnotherContainer),
-            NetTargets.All,
+            ChangersTarget,
             iItemViewId,
             iItemContainerViewId,
             bInToHidden
@@ -15,7 +17,7 @@ public partial class ItemContainer
     public void MoveItemToCharacterEquipedSlot(int itemViewID, int characterViewID) =>
         NetView.PostLevelLoadRPC(
             nameof(RPC_MoveItemToCharacterEquipedSlot),
-            NetTargets.All,
+            ChangersTarget,
             itemViewID,
             characterViewID
         );
@@ -27,7 +29,7 @@ public partial class ItemContainer
         if (destCon != null && visible.Length + hidden.Length > 0)
             NetView.RPC(
                 nameof(RPC_MoveItemsToAnotherContainer),
-                NetTargets.All,
+                ChangersTarget,
                 destCon.GetObjectNetID(),
                 visible,
                 hidden
@@ -61,7 +63,11 @@ public partial class ItemContainer
             && target != this
             && target.LOCAL_AddItem(item, intoHidden)
         )
+        {
+            // The others must hear of the move before the removal that completes it.
+            PassOn(info, nameof(RPC_MoveItemToAnotherContainer), itemViewID, targetViewID, intoHidden);
             RemoveItemRPC(item, releaseToManager: false, RPC_CallContexts.All);
+        }
     }
 
     [Remote(Sender.Anyone)]
@@ -77,7 +83,11 @@ public partial class ItemContainer
             && NoxNetView.Find<Character>(characterViewID)?.SetEquippedItem(item, false, true, RPC_CallContexts.All)
                 == true
         )
+        {
+            // The others must hear of the move before the removal that completes it.
+            PassOn(info, nameof(RPC_MoveItemToCharacterEquipedSlot), itemViewID, characterViewID);
             RemoveItemRPC(item, releaseToManager: false, RPC_CallContexts.All);
+        }
     }
 
     [Remote(Sender.Anyone)]

@@ -23,7 +23,7 @@ public partial class ItemContainer
         if (ItemManager.IsMasterSettingUp)
             RemoveItem(item.ViewID, releaseToManager);
         else if (SendsIn(context))
-            NetView.PostLevelLoadRPC(nameof(RPC_RemoveItem), NetTargets.All, item.ViewID, releaseToManager);
+            NetView.PostLevelLoadRPC(nameof(RPC_RemoveItem), ChangersTarget, item.ViewID, releaseToManager);
     }
 
     /// <summary>Removes on this peer. An item that another container has taken meanwhile stays that container's.</summary>
@@ -51,7 +51,7 @@ public partial class ItemContainer
     public void RemoveItems(int count, int[] indicesToRemove, bool releaseToManager)
     {
         foreach (Item item in indicesToRemove.Take(count).Select(GetItem).OfType<Item>().ToArray())
-            NetView.PostLevelLoadRPC(nameof(RPC_RemoveItem), NetTargets.All, item.ViewID, releaseToManager);
+            NetView.PostLevelLoadRPC(nameof(RPC_RemoveItem), ChangersTarget, item.ViewID, releaseToManager);
     }
 
     public void RemoveAllItems(
@@ -73,7 +73,7 @@ public partial class ItemContainer
         if (ItemManager.IsMasterSettingUp)
             Array.ForEach(viewIDs, viewID => RemoveItem(viewID, releaseToManager));
         else
-            NetView.PostLevelLoadRPC(nameof(RPC_RemoveArrayOfItemViewIds), NetTargets.All, viewIDs, releaseToManager);
+            NetView.PostLevelLoadRPC(nameof(RPC_RemoveArrayOfItemViewIds), ChangersTarget, viewIDs, releaseToManager);
 
         bool IsSpared(Item item) => (bLeaveKeys && item.IsKeyOrKeycard) || (exemptQuestItems && item.IsQuestItem());
     }
@@ -98,8 +98,11 @@ public partial class ItemContainer
     [Remote(Sender.Anyone)]
     private void RPC_RemoveItem(int itemViewID, bool releaseToManager, NetMessageInfo info)
     {
-        if (FindHeld(itemViewID)?.IsGuardedFrom(info.Sender) != true)
-            RemoveItem(itemViewID, releaseToManager);
+        if (FindHeld(itemViewID) is not { } item || item.IsGuardedFrom(info.Sender))
+            return;
+
+        RemoveItem(itemViewID, releaseToManager);
+        PassOn(info, nameof(RPC_RemoveItem), itemViewID, releaseToManager);
     }
 
     [Remote(Sender.Anyone)]
