@@ -52,16 +52,18 @@ internal static class ColliderGrid
         {
             if (Cell(x, y) is not { } cell)
                 continue;
+            // Most of a cell lies outside the box, often on another floor, and fails the same way in every cell, so
+            // only what is inside is marked as seen.
             foreach (var collider in cell)
             {
-                if (collider.QueryMark == mark)
+                if (
+                    !Vector3.LessThanOrEqualAll(collider.Min, max)
+                    || !Vector3.LessThanOrEqualAll(min, collider.Max)
+                    || collider.QueryMark == mark
+                )
                     continue;
                 collider.QueryMark = mark;
-                if (
-                    Vector3.LessThanOrEqualAll(collider.Min, max)
-                    && Vector3.LessThanOrEqualAll(min, collider.Max)
-                    && (layerMask & 1 << collider.SceneObject.Layer) != 0
-                )
+                if ((layerMask & 1 << collider.SceneObject.Layer) != 0)
                     found.Add(collider);
             }
         }

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Nox.Engine.Physics;
 
 /// <summary>Tracks which colliders touch from step to step, and sends the zone and contact callbacks.</summary>
@@ -8,49 +10,65 @@ internal static class Touches
     private const Callback Contacts = Callback.OnContactEnter | Callback.OnContactStay | Callback.OnContactExit;
 
     private static readonly List<Collider> s_neighbours = [];
-    private static Dictionary<(int, int), Touch> s_current = [];
-    private static Dictionary<(int, int), Touch> s_previous = [];
+
+    // The touches of this step and of the last, each in the order in which they were found.
+    private static List<Touch> s_current = [];
+    private static List<Touch> s_previous = [];
+
+    // The step in which each touching pair was last found. It answers at once whether a pair was taken already this
+    // step, from its other side, and whether it is new, and nothing has to be emptied between steps.
+    private static readonly Dictionary<(int, int), int> s_lastFound = [];
+    private static int s_step;
 
     public static void Update()
     {
         (s_current, s_previous) = (s_previous, s_current);
+        s_current.Clear();
+        s_step++;
         foreach (var body in PhysicsWorld.Bodies)
         foreach (var collider in body.Colliders)
             Collect(collider);
 
-        foreach (var (pair, touch) in s_previous)
+        foreach (var touch in s_previous)
         {
-            if (!s_current.ContainsKey(pair))
-                Announce(touch, touch.IsZone ? Callback.OnZoneExit : Callback.OnContactExit);
+            if (s_lastFound[touch.Pair] == s_step)
+                continue;
+            s_lastFound.Remove(touch.Pair);
+            Announce(touch, touch.IsZone ? Callback.OnZoneExit : Callback.OnContactExit);
         }
-        foreach (var (pair, touch) in s_current)
+        foreach (var touch in s_current)
         {
-            if (!s_previous.ContainsKey(pair))
+            if (touch.IsNew)
                 Announce(touch, touch.IsZone ? Callback.OnZoneEnter : Callback.OnContactEnter);
             if (touch.First.IsActiveAndEnabled && touch.Second.IsActiveAndEnabled)
                 Announce(touch, touch.IsZone ? Callback.OnZoneStay : Callback.OnContactStay);
         }
-        s_previous.Clear();
     }
 
     private static void Collect(Collider own)
     {
         PhysicsWorld.FindNeighbours(own, ContactMargin, s_neighbours);
+        bool ownHearsZones = Listens(own, Zones),
+            ownHearsContacts = Listens(own, Contacts);
         foreach (var other in s_neighbours)
         {
             bool isZone = own.IsTrigger || other.IsTrigger;
-            if (!Listens(own, isZone ? Zones : Contacts) && !Listens(other, isZone ? Zones : Contacts))
+            if (!(isZone ? ownHearsZones : ownHearsContacts) && !Listens(other, isZone ? Zones : Contacts))
+                continue;
+
+            var pair = (Math.Min(own.InstanceId, other.InstanceId), Math.Max(own.InstanceId, other.InstanceId));
+            bool wasFound = s_lastFound.TryGetValue(pair, out int found);
+            if (wasFound && found == s_step)
                 continue;
 
             Vector3 normal = default;
             bool touching = isZone
                 ? own.Shape.Overlaps(other.Shape)
                 : !own.Body!.IsKinematic && other.Shape.Penetration(own.Shape, out normal) > -ContactMargin;
-            if (touching)
-                s_current.TryAdd(
-                    (Math.Min(own.InstanceId, other.InstanceId), Math.Max(own.InstanceId, other.InstanceId)),
-                    new Touch(own, other, isZone, normal)
-                );
+            if (!touching)
+                continue;
+            CollectionsMarshal.GetValueRefOrAddDefault(s_lastFound, pair, out _) = s_step;
+            s_current.Add(new Touch(pair, own, other, isZone, normal, IsNew: !wasFound));
         }
     }
 
@@ -73,5 +91,12 @@ internal static class Touches
             body.SceneObject.Send(callback, contact);
     }
 
-    private readonly record struct Touch(Collider First, Collider Second, bool IsZone, Vector3 Normal);
+    private readonly record struct Touch(
+        (int, int) Pair,
+        Collider First,
+        Collider Second,
+        bool IsZone,
+        Vector3 Normal,
+        bool IsNew
+    );
 }

@@ -69,6 +69,64 @@ public sealed class PhysicsTests : EngineTest
     }
 
     [Fact]
+    public void Two_bodies_hear_of_each_other_once_a_step_and_a_zone_left_ends_before_the_next_begins()
+    {
+        var left = Box(0, 0);
+        left.IsTrigger = true;
+        left.SceneObject.Name = "left";
+        var right = Box(3, 0);
+        right.IsTrigger = true;
+        right.SceneObject.Name = "right";
+        var walker = Person(0, 0);
+        walker.SceneObject.Name = "walker";
+        var stander = Person(0.4f, 0.2f);
+        stander.IsTrigger = true;
+        stander.SceneObject.Name = "stander";
+        var log = new List<string>();
+        foreach (var collider in new[] { left, walker, stander })
+            collider.SceneObject.Add<ZoneLog>().Lines = log;
+
+        Frames();
+        string[] begun =
+        [
+            "walker enters left",
+            "left enters walker",
+            "walker stays left",
+            "left stays walker",
+            "walker enters stander",
+            "stander enters walker",
+            "walker stays stander",
+            "stander stays walker",
+            "stander enters left",
+            "left enters stander",
+            "stander stays left",
+            "left stays stander",
+        ];
+        Assert.Equal(begun, log);
+
+        log.Clear();
+        Frames();
+        Assert.Equal(begun.Where(line => line.Contains("stays")), log);
+
+        log.Clear();
+        walker.Transform.Position = new(3, 0, 0);
+        Frames();
+        Assert.Equal(
+            [
+                "walker exits left",
+                "left exits walker",
+                "walker exits stander",
+                "stander exits walker",
+                "walker enters right",
+                "walker stays right",
+                "stander stays left",
+                "left stays stander",
+            ],
+            log
+        );
+    }
+
+    [Fact]
     public void Rays_answer_nearest_first_and_see_this_frames_moves()
     {
         Box(0, 0);
@@ -118,6 +176,20 @@ public sealed class PhysicsTests : EngineTest
         At(x, y, 0).Add<RigidBody>().SceneObject.Add(new SphereCollider { Radius = 0.3f });
 
     private static SceneObject At(float x, float y, float z) => new() { Transform = { Position = new(x, y, z) } };
+
+    private sealed class ZoneLog : Component
+    {
+        public List<string> Lines = [];
+
+        protected override void OnZoneEnter(Collider other) =>
+            Lines.Add($"{SceneObject.Name} enters {other.SceneObject.Name}");
+
+        protected override void OnZoneStay(Collider other) =>
+            Lines.Add($"{SceneObject.Name} stays {other.SceneObject.Name}");
+
+        protected override void OnZoneExit(Collider other) =>
+            Lines.Add($"{SceneObject.Name} exits {other.SceneObject.Name}");
+    }
 
     private sealed class ZoneCounter : Component
     {
