@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime;
 using Nox.Scenes;
 using Mode = Nox.Game.Flow.GlobalStart.GLOBALSTART_MODE;
 
@@ -25,7 +26,9 @@ internal static class FirstMorning
         prepareContent?.Invoke();
         GameBoot.Start([$"-Commando:/LoadLevel:{Prison}"]);
         RunUntil(Mode.LOADING_LEVEL);
-        figures["loadMs"] = Milliseconds(() => RunUntil(Mode.EXTRA_WAITTIME_AFTER_GRAPHS_INITIALIZED));
+        var breakdown = new LoadBreakdown();
+        figures["loadMs"] = Milliseconds(() => RunUntil(Mode.EXTRA_WAITTIME_AFTER_GRAPHS_INITIALIZED, breakdown));
+        breakdown.Report();
         float settleFrom = UpdateManager.time;
         RunUntil(Mode.IN_LEVEL);
         figures["loadWaitMs"] = (UpdateManager.time - settleFrom) * MillisecondsPerSecond;
@@ -54,9 +57,60 @@ internal static class FirstMorning
         RawInput.ReleaseAll();
     }
 
-    private static void RunUntil(Mode mode)
+    private static void RunUntil(Mode mode, LoadBreakdown? breakdown = null)
     {
-        while (GlobalStart.GetInstance()?.GetMode() != mode)
+        while (GlobalStart.GetInstance()?.GetMode() is var current && current != mode)
+        {
+            breakdown?.Begin(current);
             EngineLoop.Frame();
+            breakdown?.End();
+        }
+    }
+
+    /// <summary>Where the loading time goes: each step of the load, and compiling and collecting over all of it.</summary>
+    private sealed class LoadBreakdown
+    {
+        private readonly Dictionary<string, (double Milliseconds, int Frames)> _steps = [];
+        private readonly TimeSpan _jitFrom = JitInfo.GetCompilationTime();
+        private readonly long _methodsFrom = JitInfo.GetCompiledMethodCount();
+        private readonly TimeSpan _pausedFrom = GC.GetTotalPauseDuration();
+        private readonly int[] _collectionsFrom =
+        [
+            .. Enumerable.Range(0, GC.MaxGeneration + 1).Select(GC.CollectionCount),
+        ];
+        private readonly long _allocatedFrom = GC.GetTotalAllocatedBytes();
+        private string _step = "";
+        private long _start;
+
+        public void Begin(Mode? step)
+        {
+            _step = step?.ToString() ?? "(no start yet)";
+            _start = Stopwatch.GetTimestamp();
+        }
+
+        public void End()
+        {
+            double spent = Stopwatch.GetElapsedTime(_start).TotalMilliseconds;
+            var (milliseconds, frames) = _steps.GetValueOrDefault(_step);
+            _steps[_step] = (milliseconds + spent, frames + 1);
+        }
+
+        // Written to the error stream, so that the figures stay the last line of the output.
+        public void Report()
+        {
+            foreach (var (step, (milliseconds, frames)) in _steps)
+                Console.Error.WriteLine($"load {step, -48} {milliseconds, 8:F1} ms {frames, 5} frames");
+            string collections = string.Join(
+                "/",
+                Enumerable.Range(0, GC.MaxGeneration + 1).Select(g => GC.CollectionCount(g) - _collectionsFrom[g])
+            );
+            Console.Error.WriteLine(
+                $"load compiling {(JitInfo.GetCompilationTime() - _jitFrom).TotalMilliseconds:F0} ms, "
+                    + $"{JitInfo.GetCompiledMethodCount() - _methodsFrom} methods; "
+                    + $"collecting {(GC.GetTotalPauseDuration() - _pausedFrom).TotalMilliseconds:F0} ms "
+                    + $"({collections} by generation), "
+                    + $"{(GC.GetTotalAllocatedBytes() - _allocatedFrom) / (1 << 20)} MiB allocated"
+            );
+        }
     }
 }
