@@ -49,6 +49,12 @@ public sealed unsafe class GameWindow : IDisposable
         Poll();
     }
 
+    /// <summary>
+    /// Whether the desktop's focus reaches the game. A window that scripted input drives, beside other such windows on
+    /// one screen, keeps it: a focus taken by a neighbour would pause the game under the script and swallow its next press.
+    /// </summary>
+    public bool FollowsFocus { get; init; } = true;
+
     /// <summary>Passes what the player and the desktop did to the engine, and the game's wishes to the window.</summary>
     public void Poll()
     {
@@ -57,11 +63,17 @@ public sealed unsafe class GameWindow : IDisposable
         Screen.SetSize(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
         _devices.Read();
 
+        if (FollowsFocus)
+            FollowFocus();
+        if (Raylib.WindowShouldClose())
+            Application.Quit();
+    }
+
+    private static void FollowFocus()
+    {
         if (Application.IsFocused && !Raylib.IsWindowFocused())
             RawInput.ReleaseAll();
         Application.SetFocused(Raylib.IsWindowFocused());
-        if (Raylib.WindowShouldClose())
-            Application.Quit();
     }
 
     /// <summary>Shows the frame that was just drawn.</summary>

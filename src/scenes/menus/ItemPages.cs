@@ -110,6 +110,7 @@ internal static class ItemPages
         purse.AddIcon("hud/sign/coin");
         menu.m_OurMoneyLabel = purse.AddText("000", Alignment.MiddleLeft, Theme.Accent).Sized(30);
         menu.m_TopSelectable = slots[0].InteractableElement;
+        LinkToPockets(menu, menu.m_TopSelectable!, [.. slots.Select(slot => slot.InteractableElement!)]);
     }
 
     public static void AddLooting(TabbedWindow window)
@@ -125,6 +126,7 @@ internal static class ItemPages
         menu.m_PocketsParent = AddGrid(column, 1, SlotsInARow).SceneObject;
         menu.m_PocketsParent.Add<BaseInventoryBehaviour>();
         menu.m_TopSelectable = menu.m_PocketsParent.GetComponentInChildren<NoxButton>(includeInactive: true);
+        LinkToPockets(menu, menu.m_TopSelectable!, SlotButtons(menu.m_PocketsParent));
         column.AddLabel("Text.IGM.Looting.Hint", Alignment.MiddleCenter).Sized(height: 14);
 
         var bar = column
@@ -165,6 +167,8 @@ internal static class ItemPages
         bag.SceneObject.Add<BaseInventoryBehaviour>();
         menu.m_BagParent = bag.SceneObject;
         menu.m_TopSelectable = bag.GetComponentInChildren<NoxButton>(includeInactive: true);
+        Selectable[] lowest = SlotButtons(bag.SceneObject)[^BagColumns..];
+        LinkToPockets(menu, lowest[0], lowest);
     }
 
     public static void AddGifting(TabbedWindow window)
@@ -457,6 +461,12 @@ internal static class ItemPages
         foreach (var widget in lowest)
             widget.Link(MoveDirection.Down, placeholders[FirstPocket]);
     }
+
+    private static Selectable[] SlotButtons(SceneObject grid) =>
+        [
+            .. grid.GetComponentsInChildren<InventoryItem>(includeInactive: true)
+                .Select(slot => slot.InteractableElement!),
+        ];
 
     private static RectTransform AddGrid(Component parent, int rows, int columns)
     {

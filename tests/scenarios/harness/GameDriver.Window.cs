@@ -7,8 +7,11 @@ public sealed partial class GameDriver
 {
     private GameWindow? _window;
 
-    /// <summary>Opens a real window, or gives the one that is open. Only the first instance can have one.</summary>
-    public GameWindow Window => _window ??= new GameWindow(Screen.Width, Screen.Height);
+    /// <summary>
+    /// Opens a real window, or gives the one that is open. Only the first instance can have one. Scenarios share one
+    /// virtual screen, so the window ignores the desktop's focus, which the others' windows keep taking.
+    /// </summary>
+    public GameWindow Window => _window ??= new GameWindow(Screen.Width, Screen.Height) { FollowsFocus = false };
 
     private string? ShotFolder => Peer == 0 ? Environment.GetEnvironmentVariable("YARDBIRD_SHOTS") : null;
 

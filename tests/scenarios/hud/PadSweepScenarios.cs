@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Nox.Scenarios;
 
 /// <summary>Every window a pad can open during play, opened and closed by pad, at two sizes of screen.</summary>
@@ -5,16 +7,19 @@ public sealed class PadSweepScenarios
 {
     private static readonly (int Width, int Height)[] s_screens = [(1280, 720), (1920, 1080)];
 
-    // Four views by pad are driven by the split-screen window scenario.
-    [Fact]
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
     [Trait("Shots", "yes")]
-    public void Every_window_opens_and_closes_by_pad_and_stays_inside_its_view() =>
-        Scenario.Run(game =>
+    public void Every_window_opens_and_closes_by_pad_and_stays_inside_its_view(int views) =>
+        Scenario.Run(views.ToString(CultureInfo.InvariantCulture), game =>
         {
-            const int players = 1;
+            int players = int.Parse(game.Argument, CultureInfo.InvariantCulture);
             game.StartPlaying();
             game.WaitSeconds(3);
             game.PlugPad(0);
+            while (Gamer.GetLocalGamers().Length < players)
+                game.DropIn();
             game.WaitSeconds(1);
             foreach (var (width, height) in s_screens)
             {

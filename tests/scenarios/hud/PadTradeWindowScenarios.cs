@@ -1,0 +1,185 @@
+using static Nox.Scenarios.ItemWindowScenarios;
+using static Nox.Scenarios.Workshop;
+
+namespace Nox.Scenarios;
+
+/// <summary>The looting, shop, swag bag and toilet windows doing their job by arrows and keys, or by a pad alone.</summary>
+public sealed class PadTradeWindowScenarios
+{
+    [Theory]
+    [InlineData("keyboard")]
+    [InlineData("pad")]
+    [Trait("Shots", "yes")]
+    public void A_knocked_out_guard_is_robbed_and_his_key_moulded(string device) => Scenario.Run(device, game =>
+        {
+            Player player = StartWithoutMouse(game);
+            Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+            Character guard = Character
+                .GetAllCharacters()
+                .Where(person => person.m_CharacterRole == CharacterRole.Guard)
+                .MinBy(person => Vector3.Distance(person.Transform.Position, player.Transform.Position))!;
+            ItemContainer pockets = guard.m_ItemContainer;
+            Item comb = Make("Comb", pockets);
+            Item key = pockets.VisibleItems.FirstOrDefault(item => item?.ItemDataID == Kind("RedKey").m_ItemDataID)
+                ?? Make("RedKey", pockets);
+            Make("Putty", player.m_ItemContainer);
+            Item tea = Make("Tea", player.m_ItemContainer);
+            player.m_CharacterStats.Intellect = 40;
+            guard.SetIsKnockedOut(true);
+
+            Assert.True(player.ViewContainer(pockets, InGameRootMenu.InGameMenuTypeToOpen.DownedGuard, 0));
+            game.WaitSeconds(1);
+            var looting = (LootingMenu)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+            Choose(game, SlotOf(comb));
+            game.WaitUntil(() => !pockets.Holds(comb), 3);
+            Assert.True(player.m_ItemContainer.Holds(comb) || player.GetEquippedItem() == comb);
+
+            // From the page down into the player's own pockets, and what is chosen there goes to the guard.
+            Choose(game, Pocket(player, tea));
+            game.WaitUntil(() => pockets.Holds(tea), 3);
+            Assert.False(player.m_ItemContainer.Holds(tea));
+
+            Go(game, SlotOf(key));
+            Hide(game);
+            game.WaitUntil(() => player.m_ItemContainer.HasItem(Kind("RedKeyMould").m_ItemDataID) == 1, 3);
+            Assert.True(pockets.Holds(key));
+            game.Shot($"looting-{game.Argument}");
+            Back(game);
+            game.WaitUntil(() => !looting.IsOpen && !player.IsInteracting(), 3);
+        });
+
+    [Theory]
+    [InlineData("keyboard")]
+    [InlineData("pad")]
+    [Trait("Shots", "yes")]
+    public void An_inmate_sells_the_chosen_item(string device) => Scenario.Run(device, game =>
+        {
+            Player player = StartWithoutMouse(game);
+            game.WaitSeconds(2);
+            Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+            VendorManager vendors = VendorManager.GetInstance()!;
+            Character seller = Character
+                .GetAllCharacters()
+                .First(person => vendors.GetVendorForCharacter(person, out _)?.CanUseVendor(player) == true);
+            ItemContainer stock = vendors.GetVendorForCharacter(seller, out _)!.GetItemContainer();
+            Item goods = stock.VisibleItems.OfType<Item>().Last();
+            player.m_CharacterStats.IncreaseMoney(200);
+            float money = player.m_CharacterStats.Money;
+
+            Assert.True(
+                player.ViewContainer(seller.m_ItemContainer, InGameRootMenu.InGameMenuTypeToOpen.ShopInmate, 0)
+            );
+            game.WaitSeconds(1);
+            ShopMenu shop = player.GetMenus()!.m_PlayerRootMenu.CurrentPages.OfType<ShopMenu>().Single();
+            Assert.True(shop.IsOpen);
+            Choose(game, SlotOf(goods));
+            game.WaitUntil(() => goods.GetCharacterHoldingItem() == player, 3);
+            Assert.True(player.m_CharacterStats.Money < money);
+            Assert.All(stock.VisibleItems.OfType<Item>(), item => Assert.NotSame(goods, item));
+            game.Shot($"shop-{game.Argument}");
+            Back(game);
+            game.WaitUntil(() => !shop.IsOpen, 3);
+        });
+
+    [Theory]
+    [InlineData("keyboard")]
+    [InlineData("pad")]
+    [Trait("Shots", "yes")]
+    public void A_swag_bag_gives_up_the_chosen_item_and_takes_nothing_back(string device) =>
+        Scenario.Run(device, game =>
+        {
+            Player player = StartWithoutMouse(game);
+            ItemContainer bag = SwagBagManager.GetInstance()!.GetSwagBag(1)!.Require<ItemContainer>();
+            Make("Spoon", bag);
+            Item sail = Make("Sail", bag);
+            Item mine = Make("Tea", player.m_ItemContainer);
+            Assert.True(player.ViewContainer(bag, InGameRootMenu.InGameMenuTypeToOpen.SwagBag, 0));
+            game.WaitSeconds(1);
+            SwagBagMenu menu = player.GetMenus()!.m_PlayerRootMenu.CurrentPages.OfType<SwagBagMenu>().Single();
+
+            Choose(game, SlotOf(sail));
+            game.WaitUntil(() => !bag.Holds(sail), 3);
+            Assert.True(player.m_ItemContainer.Holds(sail) || player.GetEquippedItem() == sail);
+
+            Choose(game, SlotOf(mine));
+            game.WaitSeconds(0.5f);
+            Assert.True(player.m_ItemContainer.Holds(mine) && !bag.Holds(mine));
+            Assert.True(menu.IsOpen, "choosing a pocket closed the bag");
+            game.Shot($"swag-bag-{game.Argument}");
+            Back(game);
+            game.WaitUntil(() => !menu.IsOpen, 3);
+        });
+
+    [Theory]
+    [InlineData("keyboard")]
+    [InlineData("pad")]
+    [Trait("Shots", "yes")]
+    public void A_toilet_takes_the_chosen_pocket_and_flushes_it(string device) => Scenario.Run(device, game =>
+        {
+            Player player = StartWithoutMouse(game);
+            Item spoon = Make("Spoon", player.m_ItemContainer);
+            Item comb = Make("Comb", player.m_ItemContainer);
+            ToiletInteraction toilet = SceneObject.FindComponents<ToiletInteraction>()[0];
+            toilet.m_FloodingChance = 0;
+            player.Teleport(toilet.Transform.Position - Vector3.UnitY * 0.95f);
+            game.Hold(Key.W, 0.1f);
+            game.WaitSeconds(0.5f);
+            Use(game);
+            game.WaitSeconds(1.5f);
+            ToiletMenu menu = player.GetMenus()!.m_PlayerRootMenu.CurrentPages.OfType<ToiletMenu>().Single();
+            InventoryItem[] bowl = menu.m_BowlParent.GetComponentsInChildren<InventoryItem>(includeInactive: true);
+
+            Choose(game, Pocket(player, spoon));
+            game.WaitUntil(() => bowl[0].GetLinkedItem() == spoon, 2);
+            Assert.All(bowl.Skip(1), slot => Assert.Null(slot.GetLinkedItem()));
+            game.Shot($"toilet-{game.Argument}");
+            Choose(game, game.Widget("Text.IGM.Toilet.Flush"));
+            game.WaitUntil(() => toilet.IsFlushing && !InPlay().Contains(spoon) && !player.IsInteracting(), 3);
+            Assert.True(player.m_ItemContainer.Holds(comb));
+        });
+
+    /// <summary>Starts play with a pad plugged in when the pad drives, and the mouse out of every window.</summary>
+    private static Player StartWithoutMouse(GameDriver game)
+    {
+        Player player = game.StartPlaying();
+        if (game.Argument == "pad")
+            game.PlugPad();
+        game.MoveMouse(Vector2.One);
+        return player;
+    }
+
+    private static Selectable Pocket(Player player, Item item) =>
+        player
+            .GetMenus()!
+            .PlayerInventory!.GetLinkToInventoryObject(player.m_ItemContainer.VisibleItems.ToList().IndexOf(item) + 1)!;
+
+    private static int? Pad(GameDriver game) => game.Argument == "pad" ? 0 : null;
+
+    private static void Go(GameDriver game, Selectable target) => game.NavigateTo(target, Pad(game));
+
+    private static void Choose(GameDriver game, Selectable target) => game.Choose(target, Pad(game));
+
+    private static void Use(GameDriver game)
+    {
+        if (game.Argument == "pad")
+            game.Press(PadElement.South);
+        else
+            game.Press(Key.E);
+    }
+
+    private static void Hide(GameDriver game)
+    {
+        if (game.Argument == "pad")
+            game.Press(PadElement.West);
+        else
+            game.Press(Key.F);
+    }
+
+    private static void Back(GameDriver game)
+    {
+        if (game.Argument == "pad")
+            game.Press(PadElement.East);
+        else
+            game.Press(Key.Escape);
+    }
+}
