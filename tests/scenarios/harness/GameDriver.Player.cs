@@ -70,26 +70,36 @@ public sealed partial class GameDriver
     /// Walks there with W, A, S and D along a found path, stairs included. Someone standing in the way is waited for
     /// and the way found again, as a player does; a player who stays stuck fails the scenario.
     /// </summary>
-    public void WalkTo(Vector3 destination)
+    public void WalkTo(Vector3 destination) => WalkTo(destination, Player, SteerByKeys);
+
+    /// <summary>Walks the player of a pad there with its left stick, as the keyboard player walks with the keys.</summary>
+    public void WalkTo(Vector3 destination, int pad) =>
+        WalkTo(destination, PlayerOfPad(pad), (walker, point) => SteerByStick(walker, point, pad));
+
+    /// <summary>The character of the local gamer who plays with that pad.</summary>
+    public static Player PlayerOfPad(int pad) =>
+        Gamer.GetLocalGamers().Single(gamer => gamer.m_iControllerIndex == pad).m_PlayerObject!;
+
+    private void WalkTo(Vector3 destination, Player walker, Func<Player, Vector3, bool> steer)
     {
         const int Attempts = 4;
         const float SecondsToLetThemPass = 1.5f;
-        for (int attempt = 1; !TryWalkTo(destination, out string stuck); attempt++)
+        for (int attempt = 1; !TryWalkTo(destination, walker, steer, out string stuck); attempt++)
         {
-            SteerTowards(Player.Transform.Position);
+            steer(walker, walker.Transform.Position);
             if (attempt >= Attempts)
                 Shot("stuck");
             Assert.True(attempt < Attempts, $"Stuck on {stuck}.");
             WaitSeconds(SecondsToLetThemPass);
         }
-        SteerTowards(Player.Transform.Position);
+        steer(walker, walker.Transform.Position);
         Step(2);
     }
 
-    private bool TryWalkTo(Vector3 destination, out string stuck)
+    private bool TryWalkTo(Vector3 destination, Player walker, Func<Player, Vector3, bool> steer, out string stuck)
     {
         const float SecondsForAStep = 2;
-        var path = GridPath.Construct(Player.Transform.Position, destination);
+        var path = GridPath.Construct(walker.Transform.Position, destination);
         path.Claim(this);
         path.EnabledTags = ~0;
         PathService.Active!.StartPath(path);
@@ -104,14 +114,14 @@ public sealed partial class GameDriver
             bool isStairs = nextFloor != FloorOf(step);
             bool Arrived() =>
                 isStairs
-                    ? !SteerTowards(step) | Player.GetFloorIndex() == nextFloor
-                    : Player.GetFloorIndex() != FloorOf(step) || !SteerTowards(step);
+                    ? !steer(walker, step) | walker.GetFloorIndex() == nextFloor
+                    : walker.GetFloorIndex() != FloorOf(step) || !steer(walker, step);
             int frame = 0;
             for (; !Arrived() && frame < SecondsForAStep * FramesPerSecond; frame++)
                 Step();
             if (frame >= SecondsForAStep * FramesPerSecond)
             {
-                stuck = $"a step from {Player.Transform.Position} to {step}";
+                stuck = $"a step from {walker.Transform.Position} to {step}";
                 return false;
             }
         }
@@ -150,14 +160,29 @@ public sealed partial class GameDriver
     }
 
     /// <summary>Holds the keys that lead to a point. False, with all of them released, once the player is there.</summary>
-    private bool SteerTowards(Vector3 point)
+    private static bool SteerByKeys(Player walker, Vector3 point)
     {
-        const float NearEnough = 0.18f;
-        Vector3 way = point - Player.Transform.Position;
+        Vector3 way = point - walker.Transform.Position;
         RawInput.SetKey(Key.D, way.X > NearEnough);
         RawInput.SetKey(Key.A, way.X < -NearEnough);
         RawInput.SetKey(Key.W, way.Y > NearEnough);
         RawInput.SetKey(Key.S, way.Y < -NearEnough);
         return MathF.Abs(way.X) > NearEnough || MathF.Abs(way.Y) > NearEnough;
     }
+
+    /// <summary>Leans the stick fully the way the keys would press. False, with the stick let go, once there.</summary>
+    private static bool SteerByStick(Player walker, Vector3 point, int pad)
+    {
+        Vector3 way = point - walker.Transform.Position;
+        float Lean(float along) =>
+            along > NearEnough ? 1
+            : along < -NearEnough ? -1
+            : 0;
+        var lean = new Vector2(Lean(way.X), Lean(way.Y));
+        RawInput.SetPadAxis(pad, PadElement.LeftX, lean.X == 0 || lean.Y == 0 ? lean.X : lean.X * 0.7071f);
+        RawInput.SetPadAxis(pad, PadElement.LeftY, lean.X == 0 || lean.Y == 0 ? lean.Y : lean.Y * 0.7071f);
+        return lean != Vector2.Zero;
+    }
+
+    private const float NearEnough = 0.18f;
 }

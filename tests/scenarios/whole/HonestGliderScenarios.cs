@@ -1,0 +1,156 @@
+using static Nox.Scenarios.HonestHands;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// The first prison left in the glider on the roof by two players on one screen, from a new game with their own
+/// keyboard, mouse and pad alone: the parts come out of the desks, each is fitted by hand, and the glider goes only
+/// once both stand beside it.
+/// </summary>
+public sealed class HonestGliderScenarios
+{
+    private const int Upper = 3;
+    private const int Roof = 4;
+
+    // The foot of the ladder to the roof, on the upper floor.
+    private const int LadderRow = 44;
+    private const int LadderColumn = 52;
+
+    // A brick of the day room's south wall, the nearest to the ladder.
+    private const int DayRoomWallRow = 42;
+    private const int DayRoomWallColumn = 41;
+
+    private static readonly string[] s_chippers = ["Crowbar", "ScrapPickaxe", "LashedPickaxe", "SteelPickaxe"];
+    private static readonly string[] s_parts = ["GliderFrame", "GliderWing", "GliderHarness"];
+
+    [Fact(
+        Skip = "By day the towers see the roofs, which are off-limits and outdoors: on the way from the broken day-room "
+            + "wall to the glider the heat climbs past 70 and the towers' shots knock the builder out (health 0.5) "
+            + "between the first and the second part. With the towers kept off the roofs the whole escape passes."
+    )]
+    [Trait("Shots", "yes")]
+    public void Two_players_on_one_screen_find_the_parts_build_the_glider_on_the_roof_and_fly_off_together() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaignByKeys();
+            Player first = game.GetUp();
+            // The keyboard player's own pad is in first, so the next one plugged joins as a second player.
+            game.PlugPad();
+            int pad = game.DropIn();
+            game.Press(PadElement.East, pad);
+            game.WaitSeconds(2);
+            Player second = GameDriver.PlayerOfPad(pad);
+            var glider = SceneObject.FindComponents<GliderEscapeInteraction>().Single();
+
+            // Both are counted at the morning roll call, or the guards come looking for them.
+            game.WalkTo(RoomBlob.eLocation.RollCall);
+            game.WalkTo(RollCallSpot + Vector3.UnitX, pad);
+            game.WaitUntil(
+                () => first.HasReachedRoutineLocation && second.HasReachedRoutineLocation,
+                20,
+                "both counted at the roll call"
+            );
+
+            FetchTheParts(game);
+            SearchDesks(game, [(s_chippers, 1)], [GroundFloor, Upper]);
+            game.Shot("parts");
+
+            // The ladder to the top roof stands on the lower roof, behind the day room's south wall.
+            game.WalkTo(InsideTheDayRoomWall);
+            game.Face(Key.S);
+            Work(
+                game,
+                s_chippers,
+                () => IsBroken(DayRoomWallRow, DayRoomWallColumn),
+                () => WaitTillNoGuardIsNear(game)
+            );
+            game.Shot("day-room-wall");
+            ClimbToTheRoof(game, () => game.WalkTo(LadderFoot), () => game.Press(Key.E), first);
+            game.Approach(glider);
+            foreach (string part in s_parts)
+            {
+                int stage = glider.GetCurrentStage();
+                TakeInHand(game, Holding(first, part)!);
+                game.Face(Key.W);
+                game.WaitSeconds(0.5f);
+                // The part goes in while the key is held through the fitting, as a player leans on it.
+                game.Hold(Key.E, 0.7f);
+                game.WaitUntil(
+                    () => glider.GetCurrentStage() == stage + 1,
+                    5,
+                    $"the {part} fitted, with health {first.m_CharacterStats.Health} and heat {first.m_CharacterStats.Heat}"
+                );
+                game.WaitUntil(() => !first.IsInteracting(), 5);
+                game.WaitSeconds(0.5f);
+            }
+            Assert.True(glider.IsFinalStage());
+            Assert.DoesNotContain(s_parts, part => Holding(first, part) != null);
+
+            // Alone on the roof the finished glider stays put.
+            game.Hold(Key.E, 0.7f);
+            game.WaitUntil(() => game.Sees("Not without my partner. Where have they got to?"), 5, "the partner missed");
+            Assert.False(glider.HasTriggeredEscape());
+            game.Shot("waiting-for-the-partner");
+
+            ClimbToTheRoof(
+                game,
+                () =>
+                {
+                    game.WalkTo(InsideTheDayRoomWall, pad);
+                    game.WalkTo(LadderFoot, pad);
+                },
+                () => game.Press(PadElement.South, pad),
+                second
+            );
+            game.WalkTo(first.Transform.Position - Vector3.UnitX, pad);
+            game.WaitSeconds(1);
+            game.Hold(Key.E, 0.7f);
+            game.WaitUntil(glider.HasTriggeredEscape, 5, "the glider to leave");
+            game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 90, "the results of an escape");
+            game.WaitSeconds(3);
+            game.Shot("results");
+        });
+
+    private static Vector3 RollCallSpot =>
+        RoomManager.GetInstance()!.GetFirstRoomByLocation(RoomBlob.eLocation.RollCall)!.GetArrowPosition();
+
+    private static bool IsBroken(int row, int column) =>
+        Floors
+            .GetDamagableTile(Floors.FindFloorbyIndex(Upper), FloorManager.TileSystem_Type.TileSystem_Wall, row, column)
+            ?.IsFullyDamaged() != false;
+
+    private static Vector3 InsideTheDayRoomWall => TileCentre(Upper, DayRoomWallRow - 1, DayRoomWallColumn);
+
+    private static Vector3 LadderFoot => TileCentre(Upper, LadderRow, LadderColumn);
+
+    /// <summary>Opens each desk that holds a part, nearest first, and takes the part out with the mouse.</summary>
+    private static void FetchTheParts(GameDriver game)
+    {
+        Player player = game.Player;
+        foreach (string part in s_parts)
+        {
+            if (Holding(player, part) != null)
+                continue;
+            var desk = SceneObject
+                .FindComponents<DeskInteraction>()
+                .Select(desk => desk.Require<ItemContainer>())
+                .Where(drawer => drawer.VisibleItems.Any(item => item.m_ItemData?.Name == part))
+                .MinBy(drawer => Vector3.Distance(drawer.Transform.Position, player.Transform.Position));
+            Assert.True(desk != null, $"No desk holds a {part}.");
+            game.OpenContainer(desk);
+            foreach (Item found in desk.VisibleItems.Where(item => s_parts.Contains(item.m_ItemData?.Name)).ToList())
+                game.TakeWithMouse(found);
+            game.CloseWindow();
+        }
+    }
+
+    private static void ClimbToTheRoof(GameDriver game, Action walkToTheLadder, Action climb, Player climber)
+    {
+        walkToTheLadder();
+        game.WaitUntil(climber.HasValidTransitionInteraction, 2, "the ladder in reach");
+        climb();
+        game.WaitUntil(() => climber.GetFloorIndex() == Roof, 3, "the climber on the roof");
+        game.WaitSeconds(0.5f);
+    }
+}
