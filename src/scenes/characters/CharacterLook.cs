@@ -3,7 +3,10 @@ namespace Nox.Scenes;
 /// <summary>Gives characters, and the models in menus and cutscenes, a paper doll and all that goes with it.</summary>
 public static class CharacterLook
 {
-    private const float HeadHeight = 1.2f;
+    public const float HeadHeight = 1.2f;
+
+    /// <summary>A dog's head is barely off the ground.</summary>
+    public const float DogHeadHeight = 0.4f;
     private const float HandHeight = 0.25f;
     private const float JustInFront = -0.01f;
 
@@ -52,7 +55,7 @@ public static class CharacterLook
         doll.Add<ViewSkinnedData>();
         new SceneObject(CharacterAnimator.HeadAttachPointName, rig.Transform).Transform.LocalPosition = new Vector3(
             0,
-            HeadHeight,
+            isDog ? DogHeadHeight : HeadHeight,
             JustInFront
         );
 

@@ -67,6 +67,10 @@ public sealed class PeopleTemplates : IContentModule
     {
         AICharacter dog = Dressed(new AICharacter_Dog(), CharacterRole.Dog, "Dogs");
         dog.m_Character.m_fVisionDistance = DogVisionDistance;
+        dog.m_Character.m_TrackableElementReporter!.m_ElementOffset = new Vector2(
+            0,
+            CharacterLook.DogHeadHeight - CharacterLook.HeadHeight
+        );
         AddSenses(dog, new DogEventManager());
         return dog;
     }

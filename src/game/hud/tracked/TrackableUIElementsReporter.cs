@@ -23,6 +23,9 @@ public sealed class TrackableUIElementsReporter : NoxBehaviour, IControlledUpdat
     public float m_ProximityPenalty = 1;
     public ProximityPriorityLayers m_ProximityLayer;
 
+    /// <summary>Moves every plate, bubble and icon shown over the object: a dog's sit lower than a person's.</summary>
+    public Vector2 m_ElementOffset;
+
     private readonly NoxTrackedUIElement?[] m_Slots = new NoxTrackedUIElement?[AlwaysVisibleSlot + 1];
     private string m_NearNameplateText = "";
     private string? m_FarAwayNameplateText;
@@ -87,6 +90,8 @@ public sealed class TrackableUIElementsReporter : NoxBehaviour, IControlledUpdat
     {
         element.SetNamePlateText(isFarAway && HasFarAwayNameplateText() ? m_FarAwayNameplateText : m_NearNameplateText);
         element.SetIconImage(m_IconTypeOfOwner);
+        if (m_ElementOffset != Vector2.Zero)
+            element.SetAttachedPositionOffset(m_ElementOffset.X, m_ElementOffset.Y);
 
         // A live plate takes the place of its own fading ghost.
         ref var slot = ref m_Slots[SlotOf(element.m_CameraBindingID)];
