@@ -20,6 +20,10 @@ public sealed class HonestEscapeScenarios
     private const int FenceColumn = 101;
     private const int SeaWallColumn = 105;
     private const float RestedEnergy = 90;
+    private const float FullEnergy = 99;
+
+    // A tool's use costs about this much breath; the dead fence and the sea wall are worked on until none is left.
+    private const float ExhaustedEnergy = 6;
 
     private static readonly Dictionary<Routines, RoomBlob.eLocation> s_placeOf = new()
     {
@@ -55,8 +59,9 @@ public sealed class HonestEscapeScenarios
         });
 
     [Fact(
-        Skip = "Out of the cell at night the player is missed: while he gets his breath back in the generator room the "
-            + "prison locks down and he is beaten and taken to solitary. He must leave a dummy in his bed first."
+        Skip = "Breath runs short by one blow: from full breath the generator room's wall takes 7 blows (31), the dead "
+            + "fence 7 cuts (36), and the sea wall's 7 blows of 5 find 33 left; resting on the road outlasts the "
+            + "generator's 30 s, and after the breach the results did not show within 60 s."
     )]
     [Trait("Shots", "yes")]
     public void Through_the_fence_a_player_breaks_out_of_the_generator_room_cuts_the_dead_fence_and_breaches_the_sea_wall() =>
@@ -87,37 +92,50 @@ public sealed class HonestEscapeScenarios
             foreach (Item tool in tools)
                 game.PutWithMouse(tool, drawer);
             game.CloseWindow();
+            // A guard who looks into the cell at night and finds the bed empty locks the prison down, so the
+            // bedding of two other cells makes a dummy that sleeps there instead.
+            TakeBeddingFromOtherCells(game);
             KeepTheDayUntilLightsOut(game);
+            game.WalkTo(player.GetMyCell()!.GetArrowPosition());
+            game.WaitUntil(() => player.HasReachedRoutineLocation, 30, "the player counted in his cell at lights-out");
+            Item dummy = Craft(game, "BedDummy");
             game.OpenContainer(drawer);
+            // A bed gives up its sheet or its pillow, whichever it holds, so some bedding may be left over.
+            foreach (
+                Item spare in Carried(player).Where(item => item.m_ItemData?.Name is "Pillow" or "BedSheet").ToList()
+            )
+                game.PutWithMouse(spare, drawer);
             foreach (Item tool in tools)
                 game.TakeWithMouse(tool);
             game.CloseWindow();
+            LeaveInBed(game, dummy);
+            game.Shot("dummy");
             ClimbIntoTheVent(game, ownDesk);
             DropIntoTheGeneratorRoom(game);
 
             // Two vent covers fill the pockets, and the last blow at a wall must find room for its rubble.
             Drop(game, Holding(player, "VentCover")!);
+            // Breath is got back inside the shut room: once the wall is open, a guard outside sees the hole and comes
+            // to look, and a player out of his cell at night is locked down. From the first blow it goes at a run.
+            game.WaitUntil(
+                () => player.m_CharacterStats.Energy >= FullEnergy,
+                600,
+                "the player to get all their breath back"
+            );
             game.WalkTo(TileCentre(GroundFloor, BreakOutRow, GeneratorRoomEastWall - 1));
             game.Face(Key.D);
             Work(game, ["Crowbar"], () => IsBroken(BreakOutRow, GeneratorRoomEastWall));
             game.Shot("wall-broken");
             Craft(game, "ScrapPickaxe");
-
-            // The fence is cut while the power is off, so the cutting must not wait for breath.
-            game.WaitUntil(
-                () => player.m_CharacterStats.Energy >= RestedEnergy,
-                600,
-                "the player to get their breath back"
-            );
             SwitchOffTheGenerator(game);
             game.WalkTo(TileCentre(GroundFloor, BreakOutRow, FenceColumn - 1));
             game.Face(Key.D);
-            Work(game, ["File"], () => IsBroken(BreakOutRow, FenceColumn));
+            Work(game, ["File"], () => IsBroken(BreakOutRow, FenceColumn), tiredEnergy: ExhaustedEnergy);
             Assert.Equal(100, player.m_CharacterStats.Health);
 
             game.WalkTo(TileCentre(GroundFloor, BreakOutRow, SeaWallColumn - 1));
             game.Face(Key.D);
-            Work(game, ["ScrapPickaxe"], () => IsBroken(BreakOutRow, SeaWallColumn));
+            Work(game, ["ScrapPickaxe"], () => IsBroken(BreakOutRow, SeaWallColumn), tiredEnergy: ExhaustedEnergy);
             game.Shot("breach");
             game.Hold(Key.D, 2);
             game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 60, "the results of an escape");
@@ -139,6 +157,60 @@ public sealed class HonestEscapeScenarios
             }
             game.WaitSeconds(1);
         }
+    }
+
+    /// <summary>Strips the nearest beds of other cells, a press held at each, until a dummy's worth is carried.</summary>
+    private static void TakeBeddingFromOtherCells(GameDriver game)
+    {
+        Player player = game.Player;
+        var beds = SceneObject
+            .FindComponents<CellBed_ItemInteraction>()
+            .Where(bed => RoomOf(bed) == RoomBlob.eLocation.InmateCell && !IsOwnBed(player, bed))
+            .OrderBy(bed => Vector3.Distance(bed.Transform.Position, player.Transform.Position))
+            .ToList();
+        foreach (CellBed_ItemInteraction bed in beds)
+        {
+            if (Count(player, ["Pillow"]) >= 2 && Count(player, ["BedSheet"]) >= 1)
+                return;
+
+            ItemContainer bedding = bed.Require<ItemContainer>();
+            game.Approach(bed);
+            for (int take = 0; take < 2 && bedding.VisibleItems.Count > 0 && Wants(player, bedding); take++)
+            {
+                int before = Carried(player).Count();
+                game.Hold(Key.E, 1.2f);
+                game.WaitUntil(
+                    () => Carried(player).Count() > before,
+                    5,
+                    $"a pillow or a sheet from the bed (nearest {player.m_NearestInteractiveObject.Live()?.Name}, bed item {player.CanPickupBedItem()}, interacting {player.IsInteracting()})"
+                );
+                game.WaitUntil(() => !player.IsInteracting(), 5);
+                game.WaitSeconds(0.3f);
+            }
+        }
+        Assert.Fail("The other cells' beds had too little bedding for a dummy.");
+    }
+
+    private static bool Wants(Player player, ItemContainer bedding) =>
+        bedding.VisibleItems.Any(item =>
+            item.m_ItemData?.Name == "Pillow" ? Count(player, ["Pillow"]) < 2 : Count(player, ["BedSheet"]) < 1
+        );
+
+    private static bool IsOwnBed(Player player, Component bed) =>
+        RoomManager.GetInstance()!.LookUpRoom(bed.Transform.Position) == player.GetMyCell();
+
+    /// <summary>Puts the dummy into the player's own bed, with the bed's own pillow and sheet under it.</summary>
+    private static void LeaveInBed(GameDriver game, Item dummy)
+    {
+        Player player = game.Player;
+        CellBed_ItemInteraction bed = SceneObject
+            .FindComponents<CellBed_ItemInteraction>()
+            .First(each => IsOwnBed(player, each));
+        game.Approach(bed);
+        TakeInHand(game, dummy);
+        game.Press(Key.K);
+        game.WaitUntil(bed.HasBedDummy, 5, "the dummy in the bed");
+        game.WaitUntil(() => !player.IsInteracting(), 5);
     }
 
     private static bool IsBroken(int row, int column) =>

@@ -115,15 +115,27 @@ internal static class HonestHands
         game.WaitSeconds(0.3f);
     }
 
-    public static void Work(GameDriver game, string[] tools, Func<bool> isDone, Action? beforeEachUse = null) =>
-        Work(game, () => tools, isDone, beforeEachUse);
+    public static void Work(
+        GameDriver game,
+        string[] tools,
+        Func<bool> isDone,
+        Action? beforeEachUse = null,
+        float tiredEnergy = TiredEnergy
+    ) => Work(game, () => tools, isDone, beforeEachUse, tiredEnergy);
 
     /// <summary>
     /// Works at the tile ahead with the first tool of the kinds held, resting whenever the player tires and dropping
     /// what the work turns up when the pockets are full.
     /// </summary>
     /// <param name="beforeEachUse">Whatever else the player sees to between two strokes, the routine for one.</param>
-    public static void Work(GameDriver game, Func<string[]> tools, Func<bool> isDone, Action? beforeEachUse = null)
+    /// <param name="tiredEnergy">Below this the player rests first; a race against the clock works on to the last.</param>
+    public static void Work(
+        GameDriver game,
+        Func<string[]> tools,
+        Func<bool> isDone,
+        Action? beforeEachUse = null,
+        float tiredEnergy = TiredEnergy
+    )
     {
         Player player = game.Player;
         for (int use = 0; !isDone(); use++)
@@ -142,7 +154,7 @@ internal static class HonestHands
             // Chosen after the drop, which may have moved the tool from the hand into the pockets.
             Item tool = tools().Select(kind => Holding(player, kind)).FirstOrDefault(item => item != null)
                 ?? throw new InvalidOperationException($"No {tools()[0]} is left.");
-            if (player.m_CharacterStats.Energy < TiredEnergy)
+            if (player.m_CharacterStats.Energy < tiredEnergy)
             {
                 game.WaitUntil(
                     () => player.m_CharacterStats.Energy >= RestedEnergy,

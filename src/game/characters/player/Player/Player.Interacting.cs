@@ -164,7 +164,10 @@ public partial class Player
             Vector2.Dot(GetFacingDirection(), (thing.Transform.Position - Transform.Position).XY.Normalized);
     }
 
-    /// <summary>Keys and fingers act on release. Only a pad can hold, for it has no carry button.</summary>
+    /// <summary>
+    /// Keys and fingers act on release, and a pad holds. A key held as long as a pad's hold also holds where the
+    /// thing offers a held use, such as a bed's pillow and sheet, which a tap would only lie down in.
+    /// </summary>
     private bool ProcessPrimaryPress(NetObjectLock target)
     {
         if (
@@ -174,13 +177,14 @@ public partial class Player
         )
             return false;
 
-        bool onPad = NoxDesktopInputModule.IsUsingJoystick(Controls!.Id);
-        if (onPad && m_PrimaryTimePressed > SecondsBeforeHoldShows && target.HasPrimaryHoldInteractionsAvailable(this))
+        bool offersHold = target.HasPrimaryHoldInteractionsAvailable(this);
+        bool mayHold = offersHold || NoxDesktopInputModule.IsUsingJoystick(Controls!.Id);
+        if (offersHold && m_PrimaryTimePressed > SecondsBeforeHoldShows)
             ShowHold(m_PrimaryTimePressed / m_PressAndHoldDownTime);
-        if (!IsHeld(PrimaryAction) || (onPad && m_PrimaryTimePressed >= m_PressAndHoldDownTime))
+        if (!IsHeld(PrimaryAction) || (mayHold && m_PrimaryTimePressed >= m_PressAndHoldDownTime))
             target.ProcessPrimaryInteractions(
                 this,
-                FinishPress(ref m_PrimaryTimePressed, out m_bPrimaryProcessed) && onPad,
+                FinishPress(ref m_PrimaryTimePressed, out m_bPrimaryProcessed) && mayHold,
                 null
             );
         return true;
