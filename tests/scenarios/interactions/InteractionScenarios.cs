@@ -184,11 +184,11 @@ public sealed class InteractionScenarios
             byDay: true
         );
 
-    private static T[] All<T>(string name)
+    internal static T[] All<T>(string name)
         where T : Component =>
         [.. SceneObject.FindComponents<T>().Where(found => found.SceneObject.Name.Split(' ', '(')[0] == name)];
 
-    private static void Approach(GameDriver game, Component thing)
+    internal static void Approach(GameDriver game, Component thing)
     {
         Vector3 place = thing.Transform.Position;
         game.Player.Teleport(
@@ -199,10 +199,10 @@ public sealed class InteractionScenarios
         game.WaitSeconds(0.5f);
     }
 
-    private static void Operate(GameDriver game, Component thing) =>
+    internal static void Operate(GameDriver game, Component thing) =>
         thing.Require<NetObjectLock>().ProcessPrimaryInteractions(game.Player, wasHeld: false);
 
-    private static void Leave(GameDriver game)
+    internal static void Leave(GameDriver game)
     {
         game.Player.RequestStopInteraction();
         game.WaitUntil(() => !game.Player.IsInteracting(), 2);

@@ -1,9 +1,11 @@
+using System.Globalization;
+
 namespace Nox.Scenarios;
 
 /// <summary>
 /// Plays one script alone in the first prison, or as a guest on a slow line who has joined a host there. Either way the
-/// player ends up on their feet and can be handed items from any peer. Unless the day goes on as usual, it is night, the
-/// staff stand still and no rocks lie underground.
+/// player ends up on their feet and can be handed items from any peer. Unless the day goes on as usual, it is night (or
+/// the hour asked for), the staff stand still and no rocks lie underground.
 /// </summary>
 internal static class Company
 {
@@ -11,14 +13,16 @@ internal static class Company
     public const string Guest = "guest";
 
     private const string ByDay = " by day";
+    private const string At = " at ";
 
     private const int LagMs = 100;
     private const string Open = "open";
 
     /// <param name="byDay">Leaves the clock and the staff alone.</param>
-    public static void Play(string company, Action<GameDriver> script, bool byDay = false)
+    /// <param name="hour">Where the clock is set instead of the night, as hours and minutes.</param>
+    public static void Play(string company, Action<GameDriver> script, bool byDay = false, (int, int)? hour = null)
     {
-        string argument = byDay ? company + ByDay : company;
+        string argument = company + (byDay ? ByDay : "") + (hour is var (h, m) ? $"{At}{h}:{m}" : "");
         if (company == Guest)
             Scenario.Run(argument, Host, script);
         else
@@ -27,7 +31,19 @@ internal static class Company
 
     public static bool IsGuest(GameDriver game) => game.Argument.StartsWith(Guest, StringComparison.Ordinal);
 
-    private static bool IsByDay(GameDriver game) => game.Argument.EndsWith(ByDay, StringComparison.Ordinal);
+    private static bool IsByDay(GameDriver game) => game.Argument.Contains(ByDay, StringComparison.Ordinal);
+
+    private static (int Hour, int Minute) Clock(GameDriver game)
+    {
+        int at = game.Argument.IndexOf(At, StringComparison.Ordinal);
+        if (at < 0)
+            return (NightHour, 30);
+        string[] parts = game.Argument[(at + At.Length)..].Split(':');
+        return (
+            int.Parse(parts[0], NumberFormatInfo.InvariantInfo),
+            int.Parse(parts[1], NumberFormatInfo.InvariantInfo)
+        );
+    }
 
     public static Player Begin(GameDriver game)
     {
@@ -44,12 +60,12 @@ internal static class Company
         game.JoinCampaign();
         Player guest = game.GetUp();
         if (!IsByDay(game))
-            game.WaitUntil(() => RoutineManager.GetInstance()!.TimeHourPart == NightHour);
+            game.WaitUntil(() => RoutineManager.GetInstance()!.TimeHourPart == Clock(game).Hour);
         return guest;
     }
 
     /// <summary>Makes an item on whichever peer this is, and puts it into a container, or into the player's hand.</summary>
-    public static Item Give(GameDriver game, string name, ItemContainer? into = null)
+    public static Item Give(GameDriver game, string name, ItemContainer? into = null, bool hidden = false)
     {
         Item? made = null;
         int request = 0;
@@ -59,8 +75,9 @@ internal static class Company
         game.WaitUntil(() => made != null, 5, $"a new {name}");
         if (into != null)
         {
-            Assert.True(into.AddItemRPC(made));
+            Assert.True(into.AddItemRPC(made, hidden));
             game.WaitUntil(() => into.Holds(made!), 5, $"the {name} in {into.SceneObject.Name}");
+            Assert.Equal(hidden, into.HiddenItems.Contains(made!));
         }
         return made!;
     }
@@ -79,7 +96,8 @@ internal static class Company
         if (IsByDay(game))
             return;
         Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
-        RoutineManager.GetInstance()!.SetTime(NightHour, 30, proceedToNextDay: false);
+        var (hour, minute) = Clock(game);
+        RoutineManager.GetInstance()!.SetTime(hour, minute, proceedToNextDay: false);
         // The master decides where rocks lie, so this reaches a guest's tunnel too.
         FloorManager.GetInstance()!.m_RockProbability = 0;
     }

@@ -86,15 +86,23 @@ internal sealed class Workshop
             player.m_NetView.viewID
         );
 
-    public static void Move(Player player, Item item, ItemContainer from, ItemContainer to) =>
+    /// <summary>Asks the master to move an item as the inventory windows do; a hidden flag names a hidden compartment.</summary>
+    public static void Move(
+        Player player,
+        Item item,
+        ItemContainer from,
+        ItemContainer to,
+        bool fromHidden = false,
+        bool intoHidden = false
+    ) =>
         Ask(
             player,
             nameof(PlayerInteraction.RPC_MASTER_SelectInventoryItem),
             from.GetObjectNetID(),
             to.GetObjectNetID(),
             item.ViewID,
-            false,
-            false
+            fromHidden,
+            intoHidden
         );
 
     private static void Ask(Player player, string request, params object[] arguments)

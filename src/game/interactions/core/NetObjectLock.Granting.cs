@@ -13,6 +13,9 @@ public partial class NetObjectLock
 
     public bool IsLocked() => m_bIsLocked;
 
+    /// <summary>On the master, the character that holds the lock.</summary>
+    public Character? GetMasterHolder() => Holder;
+
     public bool IsPlayerLocked() => m_bPlayerLocked;
 
     /// <summary>Whether a peer may speak for the object's user: it is the master, or runs the character that holds the lock.</summary>

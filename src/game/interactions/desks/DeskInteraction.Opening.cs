@@ -16,9 +16,11 @@ public partial class DeskInteraction
 
     public bool IsOpening { get; private set; }
 
-    public void Open() => RPC_SetOpenClose(true);
+    public void Open() => SetOpen(true);
 
-    public void Close() => RPC_SetOpenClose(false);
+    public void Close() => SetOpen(false);
+
+    private void SetOpen(bool open) => (IsOpening, IsOpen) = (false, open);
 
     public override void OnStartInteraction(Character character)
     {
@@ -188,5 +190,18 @@ public partial class DeskInteraction
     private void RPC_Opening() => (IsOpening, IsOpen) = (true, false);
 
     [Remote(Sender.Anyone)]
-    private void RPC_SetOpenClose(bool open) => (IsOpening, IsOpen) = (false, open);
+    private void RPC_SetOpenClose(bool open, NetMessageInfo info)
+    {
+        SetOpen(open);
+        // A search ends on the searcher's peer; the master learns from it which desk that player now has open.
+        if (
+            open
+            && NoxNetManager.IsMasterClient
+            && !info.Sender.IsLocal
+            && m_NetObjectLock.IsHeldBy(info.Sender)
+            && m_NetObjectLock.GetMasterHolder() is Player searcher
+            && m_LinkedItemContainer != null
+        )
+            searcher.m_OpenContainer = m_LinkedItemContainer;
+    }
 }

@@ -48,6 +48,8 @@ public sealed partial class PlayerInteraction : Behaviour
             || !(IsOwnPockets(source) || IsOwnPockets(destination))
             || !MayReach(source)
             || !MayReach(destination)
+            || (fromHidden && !MayReachHidden(source))
+            || (intoHidden && !MayReachHidden(destination))
         )
         {
             Respond(info.Sender, ReponseType.RT_ITEM_SELECT, Refused);
@@ -65,6 +67,7 @@ public sealed partial class PlayerInteraction : Behaviour
             NoxNetView.Find<Character>(sourceCharacterID)?.GetEquippedItem() is not { } item
             || NoxNetView.Find<ItemContainer>(destID) is not { } destination
             || !MayReach(destination)
+            || (bIntoHidden && !MayReachHidden(destination))
         )
             return;
 
@@ -86,6 +89,10 @@ public sealed partial class PlayerInteraction : Behaviour
     /// <summary>A player reaches only their own pockets and the container they have open, wherever a request points.</summary>
     private bool MayReach(ItemContainer? container) =>
         container != null && (IsOwnPockets(container) || container == m_Player.m_OpenContainer.Live());
+
+    /// <summary>A desk's hidden compartment is its owner's alone: another player who searches the desk never sees it.</summary>
+    private bool MayReachHidden(ItemContainer container) =>
+        container.GetDeskInteraction() is not { } desk || desk.GetOwner() == m_Player;
 
     private void Move(Item item, ItemContainer source, ItemContainer destination, bool intoHidden)
     {
