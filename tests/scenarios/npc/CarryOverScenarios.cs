@@ -52,17 +52,7 @@ public sealed class CarryOverScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            Player player = StartCampaign(game);
-            AICharacter_Guard guard = RollCallGuard;
-            guard.GetComponent<TreeOwner>()!.StopTree();
-            ChipWallNear(player);
-            game.Step(2);
-            guard.AddEvent(
-                All<GenericEventManager>()
-                    .Select(source => source.GetEventByType(EventType.Tile_DamagedTile))
-                    .OfType<AIEvent>()
-                    .Single()
-            );
+            AICharacter_Guard guard = GuardHoldingAChippingReport(game);
             Assert.True(guard.HaveEventsToReport(out _));
             Assert.Equal(PrisonAlertness.ZeroStars, Stars);
             game.Save();
@@ -96,17 +86,7 @@ public sealed class CarryOverScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            Player player = StartCampaign(game);
-            AICharacter_Guard guard = RollCallGuard;
-            guard.GetComponent<TreeOwner>()!.StopTree();
-            ChipWallNear(player);
-            game.Step(2);
-            guard.AddEvent(
-                All<GenericEventManager>()
-                    .Select(source => source.GetEventByType(EventType.Tile_DamagedTile))
-                    .OfType<AIEvent>()
-                    .Single()
-            );
+            AICharacter_Guard guard = GuardHoldingAChippingReport(game);
             // Beside the computer, so that a tree left running would hand the report in long before the reveal.
             Vector3 computer = guard.GetGuardComputer()!.Transform.Position;
             guard.m_Character.Teleport(NavMeshUtil.GetNearestValidPosition(computer - Vector3.UnitY).WithZ(computer.Z));
@@ -227,6 +207,23 @@ public sealed class CarryOverScenarios
                 Assert.Equal(PrisonAlertness.HalfStar, Stars);
             }
         );
+
+    /// <summary>The roll-call guard, his tree stopped, holding the report of a wall chipped beside the player.</summary>
+    private static AICharacter_Guard GuardHoldingAChippingReport(GameDriver game)
+    {
+        Player player = StartCampaign(game);
+        AICharacter_Guard guard = RollCallGuard;
+        guard.GetComponent<TreeOwner>()!.StopTree();
+        ChipWallNear(player);
+        game.Step(2);
+        guard.AddEvent(
+            All<GenericEventManager>()
+                .Select(source => source.GetEventByType(EventType.Tile_DamagedTile))
+                .OfType<AIEvent>()
+                .Single()
+        );
+        return guard;
+    }
 
     private static Player StartCampaign(GameDriver game, bool asHost = false)
     {
