@@ -31,6 +31,7 @@ internal static class RoomLayer
             Name = kind.name,
             Outdoors = kind.outdoors,
             OffLimits = kind.offLimits,
+            AllowSniping = kind.sniping,
             Job = kind.job,
             Footsteps = tiles
                 .Select(tile => floor.Ground[tile.Row, tile.Column]?.steps ?? default)

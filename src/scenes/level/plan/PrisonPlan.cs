@@ -99,6 +99,9 @@ public sealed class PrisonPlan
         public RoomBlob.eLocation kind;
         public bool outdoors;
         public bool offLimits;
+
+        /// <summary>Whether the towers may shoot at whoever is out in the room.</summary>
+        public bool sniping = true;
         public JobType job;
     }
 

@@ -20,6 +20,9 @@ public sealed class RoomPlan
 
     /// <summary>Whether inmates may not be here; by default, whatever is usual for the kind.</summary>
     public bool? OffLimits { get; init; }
+
+    /// <summary>Whether the towers may shoot at whoever is out in the room.</summary>
+    public bool AllowSniping { get; init; } = true;
     public Player_Footsteps Footsteps { get; init; }
     public RoomLabel Label { get; init; }
     public JobType Job { get; init; }

@@ -82,6 +82,7 @@ public sealed class RoomsBuilder
             (plan.OffLimits ?? RoomKinds.IsOffLimits(plan.Kind))
                 ? RoomBlob.RoomSubIdentity_Rules.OffLimits
                 : RoomBlob.RoomSubIdentity_Rules.Inbounds;
+        room.m_AllowSniping = plan.AllowSniping;
         room.m_FloorMaterial = plan.Footsteps;
         room.m_RoomLabel = plan.Label;
         RoomKinds.ApplyHabits(room);
