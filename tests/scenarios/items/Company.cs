@@ -91,7 +91,8 @@ internal static class Company
 
     private const int NightHour = 23;
 
-    private static void Quieten(GameDriver game)
+    /// <summary>Stops the staff and sets the clock to the night, or to the hour that the argument asks for.</summary>
+    internal static void Quieten(GameDriver game)
     {
         if (IsByDay(game))
             return;
@@ -102,7 +103,8 @@ internal static class Company
         FloorManager.GetInstance()!.m_RockProbability = 0;
     }
 
-    private static void Host(GameDriver host)
+    /// <summary>Hosts the first prison on the local network, quietened, and tells the guests that it is open.</summary>
+    internal static void Host(GameDriver host)
     {
         host.BootToMenu();
         host.StartCampaign(asHost: true);

@@ -133,11 +133,11 @@ public sealed class BreakoutScenarios
             game.WaitUntil(() => player.GetFloorIndex() == GroundFloor, 2);
         });
 
-    private static bool IsStanding(int floor, int row, int column) =>
+    internal static bool IsStanding(int floor, int row, int column) =>
         Floors.GetDamagableTile(Floors.FindFloorbyIndex(floor), TileSystem_Type.TileSystem_Wall, row, column)?.Health
         > 0;
 
-    private static void StandAt(GameDriver game, int row, int column)
+    internal static void StandAt(GameDriver game, int row, int column)
     {
         Floors.GetTileCentrePosition(
             game.Player.CurrentFloor,
@@ -150,7 +150,7 @@ public sealed class BreakoutScenarios
         game.WaitSeconds(0.5f);
     }
 
-    private static void Face(GameDriver game, Key direction)
+    internal static void Face(GameDriver game, Key direction)
     {
         game.Hold(direction, 1 / 30f);
         game.WaitSeconds(0.3f);
@@ -167,7 +167,7 @@ public sealed class BreakoutScenarios
     }
 
     /// <summary>Works with a new tool, rested and with empty pockets, until the job is done.</summary>
-    private static void Use(GameDriver game, string tool, Func<bool> isDone)
+    internal static void Use(GameDriver game, string tool, Func<bool> isDone)
     {
         Company.Hand(game, tool);
         for (int use = 0; !isDone(); use++)
