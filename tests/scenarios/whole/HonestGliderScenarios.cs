@@ -23,11 +23,7 @@ public sealed class HonestGliderScenarios
     private static readonly string[] s_chippers = ["Crowbar", "ScrapPickaxe", "LashedPickaxe", "SteelPickaxe"];
     private static readonly string[] s_parts = ["GliderFrame", "GliderWing", "GliderHarness"];
 
-    [Fact(
-        Skip = "By day the towers see the roofs, which are off-limits and outdoors: on the way from the broken day-room "
-            + "wall to the glider the heat climbs past 70 and the towers' shots knock the builder out (health 0.5) "
-            + "between the first and the second part. With the towers kept off the roofs the whole escape passes."
-    )]
+    [Fact]
     [Trait("Shots", "yes")]
     public void Two_players_on_one_screen_find_the_parts_build_the_glider_on_the_roof_and_fly_off_together() =>
         Scenario.Run(game =>
@@ -74,8 +70,7 @@ public sealed class HonestGliderScenarios
                 TakeInHand(game, Holding(first, part)!);
                 game.Face(Key.W);
                 game.WaitSeconds(0.5f);
-                // The part goes in while the key is held through the fitting, as a player leans on it.
-                game.Hold(Key.E, 0.7f);
+                game.Press(Key.E);
                 game.WaitUntil(
                     () => glider.GetCurrentStage() == stage + 1,
                     5,
@@ -88,7 +83,7 @@ public sealed class HonestGliderScenarios
             Assert.DoesNotContain(s_parts, part => Holding(first, part) != null);
 
             // Alone on the roof the finished glider stays put.
-            game.Hold(Key.E, 0.7f);
+            game.Press(Key.E);
             game.WaitUntil(() => game.Sees("Not without my partner. Where have they got to?"), 5, "the partner missed");
             Assert.False(glider.HasTriggeredEscape());
             game.Shot("waiting-for-the-partner");
@@ -105,7 +100,7 @@ public sealed class HonestGliderScenarios
             );
             game.WalkTo(first.Transform.Position - Vector3.UnitX, pad);
             game.WaitSeconds(1);
-            game.Hold(Key.E, 0.7f);
+            game.Press(Key.E);
             game.WaitUntil(glider.HasTriggeredEscape, 5, "the glider to leave");
             game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 90, "the results of an escape");
             game.WaitSeconds(3);

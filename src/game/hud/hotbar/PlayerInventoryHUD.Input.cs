@@ -168,9 +168,11 @@ public sealed partial class PlayerInventoryHUD
                 continue;
 
             UseSlot(index, isForced: true);
+            // The number has already taken the pocket into the hand, so nothing on the bar waits for a press:
+            // the next press of the interact key is for the world, as it is after using the hand.
             (m_bLastSelectionWasWithMouse, m_bHasPlayerInteractedWithExpand, m_bUsedButtonsToClose) = (
                 false,
-                true,
+                false,
                 false
             );
             ShowInventory(true);

@@ -171,8 +171,7 @@ public partial class Player
     private bool ProcessPrimaryPress(NetObjectLock target)
     {
         if (
-            AwaitsRelease(ref m_bPrimaryProcessed, PrimaryAction)
-                | AwaitsRelease(ref m_bCheckPrimaryInteractionFromInventoryClose, PrimaryAction)
+            AwaitsPrimaryRelease() | AwaitsRelease(ref m_bCheckPrimaryInteractionFromInventoryClose, PrimaryAction)
             || !Measure(ref m_PrimaryTimePressed, PrimaryAction)
         )
             return false;
@@ -224,7 +223,7 @@ public partial class Player
 
     private bool ReturnFalseAndCheckInteractionInputProcessed()
     {
-        AwaitsRelease(ref m_bPrimaryProcessed, PrimaryAction);
+        AwaitsPrimaryRelease();
         AwaitsRelease(ref m_bSecondaryProcessed, SecondaryAction);
         AwaitsRelease(ref m_bTertiaryProcessed, TertiaryAction);
         if (m_PrimaryTimePressed > 0 || m_SecondaryTimePressed > 0 || m_TertiaryTimePressed > 0)
@@ -236,6 +235,20 @@ public partial class Player
     {
         Trackers?.HidePressAndHold();
         m_PrimaryTimePressed = m_SecondaryTimePressed = m_TertiaryTimePressed = 0;
+    }
+
+    /// <summary>
+    /// The pick-up shares the interact key, so the release of a press that has already acted, such as a hold that took
+    /// a bed's pillow, does not take something more as well.
+    /// </summary>
+    private bool AwaitsPrimaryRelease()
+    {
+        if (!AwaitsRelease(ref m_bPrimaryProcessed, PrimaryAction))
+            return false;
+
+        if (!m_bPrimaryProcessed)
+            SwallowInputAction(PickUpAction);
+        return true;
     }
 
     /// <summary>True for a press that has been dealt with, up to and including the frame of its release.</summary>

@@ -115,7 +115,7 @@ public partial class Player
 
     private bool ProcessPickUpItem()
     {
-        if (!WentUp(PickUpAction) || !MayPickUp)
+        if (!IsButtonUpAndNotSwallowed(PickUpAction) || !MayPickUp)
             return false;
 
         if (CanPickupBedItem() || CanPickupCellBarsItem())
@@ -191,7 +191,13 @@ public partial class Player
 
     private bool ProcessPickUpTileCover()
     {
-        if (!WentUp(PickUpAction) || !CanPickupWallItem() || IsBrowsingHudOrPause || !IsFreeToAct || IsPickingAPocket)
+        if (
+            !IsButtonUpAndNotSwallowed(PickUpAction)
+            || !CanPickupWallItem()
+            || IsBrowsingHudOrPause
+            || !IsFreeToAct
+            || IsPickingAPocket
+        )
             return false;
 
         DamagableTile tile = TileWithItem!;
