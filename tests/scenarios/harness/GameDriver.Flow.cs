@@ -36,6 +36,15 @@ public sealed partial class GameDriver
         );
     }
 
+    /// <summary>From boot, starts a new game in the first prison, alone or as the host of a room, and gets up in it.</summary>
+    public Player OpenCampaign(bool asHost = false)
+    {
+        BootToMenu();
+        StartCampaign(asHost);
+        WaitForPrison();
+        return GetUp();
+    }
+
     /// <summary>From the main menu, finds a host on the local network and follows them into their prison.</summary>
     public void JoinCampaign()
     {

@@ -77,10 +77,7 @@ public sealed class ChangedPrisonScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            game.GetUp();
+            game.OpenCampaign();
             Company.Quieten(game);
             LeaveMarks(game);
             game.Save();

@@ -5,6 +5,17 @@ namespace Nox.Scenarios;
 
 public sealed class RoutineScenarios
 {
+    /// <summary>Where the timetable sends inmates, their cells apart.</summary>
+    private static readonly eLocation[] RoutineRooms =
+    [
+        eLocation.RollCall,
+        eLocation.MealHall,
+        eLocation.Gym,
+        eLocation.Shower,
+        eLocation.JobOffice,
+        eLocation.JobRoom,
+    ];
+
     [Fact]
     public void Every_cell_leads_to_every_routines_room() =>
         Scenario.Run(game =>
@@ -13,22 +24,22 @@ public sealed class RoutineScenarios
             RoomManager rooms = RoomManager.GetInstance()!;
             var cells = rooms.GetAllRoomsByLocation(eLocation.InmateCell);
             Assert.InRange(cells.Sum(cell => cell.GetRoomBlobData<RoomBlob_Cell>()!.m_SpawnPoints.Count), 16, 64);
-            foreach (
-                eLocation kind in (eLocation[])
-                    [
-                        eLocation.RollCall,
-                        eLocation.MealHall,
-                        eLocation.Gym,
-                        eLocation.Shower,
-                        eLocation.JobOffice,
-                        eLocation.Infirmary,
-                    ]
-            )
-            {
-                RoomBlob goal = rooms.GetFirstRoomByLocation(kind)!;
+            RoomBlob[] goals =
+            [
+                .. RoutineRooms.SelectMany(rooms.GetAllRoomsByLocation).Where(room => room != null),
+                .. rooms.GetAllRoomsByLocation(eLocation.ShowTime).Where(room => room != null),
+            ];
+            Assert.All(RoutineRooms, kind => Assert.Contains(goals, goal => goal.location == kind));
+            Assert.All(goals, goal =>
                 Assert.All(cells, cell =>
                     Assert.InRange(RoomUtility.GetInstance()!.GetDistanceEstimate(cell, goal), 1, 1500)
-                );
+                )
+            );
+            Assert.Contains(goals, goal => cells.Any(cell => cell.GetFloor() != goal.GetFloor()));
+
+            foreach (eLocation kind in (eLocation[])[.. RoutineRooms.Except([eLocation.JobRoom]), eLocation.Infirmary])
+            {
+                RoomBlob goal = rooms.GetFirstRoomByLocation(kind)!;
                 Assert.True(goal.GetRandomPositionInRoom(CharacterRole.Guard, out Vector3 spot));
                 Assert.Same(goal, rooms.LookUpRoom(spot));
             }
@@ -65,6 +76,75 @@ public sealed class RoutineScenarios
             );
             Assert.Equal(1, midnights);
         });
+
+    [Fact]
+    public void A_guest_keeps_the_hosts_clock_minute_by_minute_and_sees_the_routine_change_with_it() =>
+        Scenario.Run(
+            host =>
+            {
+                host.OpenCampaign(asHost: true);
+                RoutineManager clock = RoutineManager.GetInstance()!;
+                Assert.Equal((7, 30), (clock.TimeHourPart, clock.TimeMinutePart));
+                host.Signal("open");
+                host.Await("joined");
+                for (int sample = 0; sample < ClockSamples; sample++)
+                {
+                    host.Signal($"clock {sample}", clock.GetElapsedSeconds());
+                    host.WaitSeconds(RealSecondsPerGameMinute);
+                }
+
+                List<int[]> changes = RoutineChanges(clock);
+                RoutinesData.Routine next = clock.m_RoutinesData!.m_Routines[
+                    (clock.GetCurrentRoutine()!.m_Index + 1) % RoutineCount(clock)
+                ];
+                int minute = next.StartInMinutes - 1;
+                clock.SetTime(minute / 60, minute % 60, proceedToNextDay: false);
+                host.WaitUntil(() => changes.Count > 0, 2 * RealSecondsPerGameMinute + 1);
+                host.Signal("changed", changes[0]);
+                host.Await("compared");
+            },
+            guest =>
+            {
+                guest.BootToMenu();
+                guest.Await("open");
+                guest.JoinCampaign();
+                guest.GetUp();
+                RoutineManager clock = RoutineManager.GetInstance()!;
+                List<int[]> changes = RoutineChanges(clock);
+                guest.Signal("joined");
+                float start = clock.GetElapsedSeconds();
+                for (int sample = 0; sample < ClockSamples; sample++)
+                {
+                    float hosts = guest.Await<float>($"clock {sample}");
+                    // A sync leaves out the seconds within the minute, so a guest may be up to a minute behind.
+                    Assert.InRange(clock.GetElapsedSeconds() - hosts, -SecondsPerMinute - 2, 2);
+                }
+                Assert.InRange(
+                    clock.GetElapsedSeconds() - start,
+                    (ClockSamples - 2) * SecondsPerMinute,
+                    ClockSamples * SecondsPerMinute + 2
+                );
+
+                int[] hostsChange = guest.Await<int[]>("changed");
+                guest.WaitUntil(() => changes.Count > 0, 5);
+                Assert.Equal(hostsChange, changes[0]);
+                guest.Signal("compared");
+            }
+        );
+
+    private const int ClockSamples = 6;
+    private const float RealSecondsPerGameMinute = 5;
+    private const float SecondsPerMinute = 60;
+
+    private static int RoutineCount(RoutineManager clock) => clock.m_RoutinesData!.m_Routines.Count;
+
+    /// <summary>Each new routine's place in the timetable and the minute of the day at which it came.</summary>
+    private static List<int[]> RoutineChanges(RoutineManager clock)
+    {
+        List<int[]> changes = [];
+        clock.OnRoutineChanged += (_, routine, _) => changes.Add([routine.m_Index, clock.GetCurrentMins()]);
+        return changes;
+    }
 
     [Fact]
     public void A_missing_key_locks_the_prison_down_until_it_is_found_or_time_is_up() =>
