@@ -136,8 +136,26 @@ public sealed partial class SceneObject
         return [.. found];
     }
 
-    private static IEnumerable<SceneObject> AllActive() =>
-        FindComponents<Transform>().Select(transform => transform.SceneObject);
+    /// <summary>Every active object in hierarchy order, walked as it is asked for, so that a search can stop early.</summary>
+    private static IEnumerable<SceneObject> AllActive()
+    {
+        Stack<Transform> pending = [];
+        foreach (var root in SceneManager.AllRoots())
+        {
+            if (!root.ActiveSelf)
+                continue;
+            pending.Push(root.Transform);
+            while (pending.TryPop(out var at))
+            {
+                for (int i = at.ChildCount - 1; i >= 0; i--)
+                {
+                    if (at.GetChild(i) is { SceneObject.ActiveSelf: true } child)
+                        pending.Push(child);
+                }
+                yield return at.SceneObject;
+            }
+        }
+    }
 
     private bool IsSearched(Transform at, bool includeInactive) =>
         includeInactive || at == Transform || at.SceneObject.ActiveSelf;

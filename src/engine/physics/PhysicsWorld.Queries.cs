@@ -127,7 +127,9 @@ public static partial class PhysicsWorld
             return;
 
         count = Math.Min(count + 1, hits.Length);
-        hits[index..(count - 1)].CopyTo(hits[(index + 1)..]);
+        // Most casts want one hit and find it first: nothing to move then.
+        if (count - 1 > index)
+            hits[index..(count - 1)].CopyTo(hits[(index + 1)..]);
         hits[index] = hit;
     }
 }

@@ -9,10 +9,20 @@ public sealed class Prison(PrisonPlan plan, Transform root, FloorManager floorMa
     public List<PrisonFloor> Floors { get; } = [];
     public List<PlacedThing> Things { get; } = [];
 
+    // The managers are made first, and the search for one would otherwise walk the whole prison each time.
+    private readonly Dictionary<Type, object> _managers = [];
+
     /// <summary>The level's one manager of a kind.</summary>
     public T Manager<T>()
-        where T : class =>
-        root.GetComponentInChildren<T>() ?? throw new InvalidOperationException($"The prison has no {typeof(T).Name}.");
+        where T : class
+    {
+        if (_managers.TryGetValue(typeof(T), out object? known))
+            return (T)known;
+        T found = root.GetComponentInChildren<T>()
+            ?? throw new InvalidOperationException($"The prison has no {typeof(T).Name}.");
+        _managers[typeof(T)] = found;
+        return found;
+    }
 
     /// <summary>Every placed thing that has a component, with that component.</summary>
     public IEnumerable<(PlacedThing Thing, T Component)> All<T>()

@@ -11,6 +11,9 @@ public sealed partial class GlobalStart
     private const string LevelFailedMessage = "Text.Dialog.LoadFailed.Level";
     private const string SaveFailedMessage = "Text.Dialog.LoadFailed.Save";
 
+    // What building the first prison and setting its managers up allocates, with room to spare.
+    private const long LoadingAllowanceBytes = 256L << 20;
+
     private static readonly string[] s_prisonBanks = ["Ambience_Prison_01", "Music_Prison_01", "Player_SFX"];
 
     private readonly List<Transform> m_LevelSceneRoots = [];
@@ -89,6 +92,7 @@ public sealed partial class GlobalStart
         }
 
         BroadcastCustomLevelData();
+        CollectionPause.Hold(LoadingAllowanceBytes);
         Start(LoadLevelScene(), Mode.WAIT_FOR_LOADING_LEVEL);
         CommercialAnalytics.LogEvent(
             "Save Mode",
@@ -225,6 +229,7 @@ public sealed partial class GlobalStart
     /// <summary>Goes back to the front end from a load that cannot succeed, without touching the save, and says why there.</summary>
     private void AbandonLoad(string message)
     {
+        CollectionPause.Resume();
         Log.Warning($"The level could not be loaded ({message}). {m_LoadErrorDescription}");
         _abandonedLoadMessage = message;
         SaveManager.GetInstance()?.AbandonLoadedGame();

@@ -148,8 +148,10 @@ public sealed partial class GlobalStart
             JobsManager.GetInstance()?.StartingCullingObjectCollectorInit();
             collector.Init(FloorManager.GetInstance()!.currentMaxFloor, m_LevelSceneRoots);
             JobsManager.GetInstance()?.FinishedCullingObjectCollectorInit();
+            CollectionPause.Resume();
             GC.Collect();
         }
+        CollectionPause.Resume();
         Serviced(CutsceneManagerBase.GetInstance())?.RegisterWithCullingObject();
         Serviced(ObjectiveManager.GetInstance())?.RegisterToSaveSystem();
     }

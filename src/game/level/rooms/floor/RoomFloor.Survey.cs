@@ -41,7 +41,10 @@ public sealed partial class RoomFloor
     }
 
     /// <summary>Connects rooms that lie close together, and those at the two ends of stairs and ladders.</summary>
-    public void GenerateRoomGraph()
+    public void GenerateRoomGraph() => GenerateRoomGraph(SceneObject.FindComponents<NodeLink>());
+
+    /// <summary>Connects the rooms, given the prison's links: a search of the whole scene for them takes a while.</summary>
+    public void GenerateRoomGraph(IEnumerable<NodeLink> links)
     {
         for (int x = 0; x < m_FloorWidth; x++)
         for (int y = 0; y < m_FloorHeight; y++)
@@ -52,7 +55,7 @@ public sealed partial class RoomFloor
 
         RoomManager? manager = RoomManager.GetInstance()
             ?? SceneObject.Find("RoomManager")?.GetComponent<RoomManager>();
-        foreach (NodeLink link in SceneObject.FindComponents<NodeLink>())
+        foreach (NodeLink link in links)
         {
             if (link.End != null && manager != null)
                 CreateConnection(manager.LookUpRoom(link.Transform.Position), manager.LookUpRoom(link.End.Position));

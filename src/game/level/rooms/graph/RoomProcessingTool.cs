@@ -182,10 +182,11 @@ public static class RoomProcessingTool
             room.m_ARoomConnections.Clear();
             room.m_ACostSoFar = float.MaxValue;
         }
+        NodeLink[] links = SceneObject.FindComponents<NodeLink>();
         foreach (RoomFloor floor in Floors)
         {
             floor.PopulateRoomTempNodes();
-            floor.GenerateRoomGraph();
+            floor.GenerateRoomGraph(links);
         }
 
         Dictionary<RoomBlob, Vector3?> anchors = rooms.ToDictionary(room => room, SetRoomGraphPosition);
