@@ -65,18 +65,7 @@ public sealed class RoomTests : EngineTest
     public void An_L_shaped_rooms_mesh_leaves_its_corner_open()
     {
         var prison = FixturePrison.Load("......|......|......|......|......|......");
-        RoomManager rooms = RoomsBuilder.Build(
-            prison.Floors,
-            [
-                new()
-                {
-                    Kind = eLocation.Corridor,
-                    Floor = 0,
-                    Tiles = [(1, 1), (2, 1), (3, 1), (3, 2), (3, 3)],
-                },
-            ]
-        );
-        EngineLoop.Frame();
+        RoomManager rooms = BuildCorridor(prison, [(1, 1), (2, 1), (3, 1), (3, 2), (3, 3)]);
 
         RoomBlob room = rooms.LookUpRoom(prison.Centre(3, 3))!;
         var quads = room.Require<RoomOcclusionMesh>().m_RoomMesh!.Quads.ToArray();
@@ -89,6 +78,49 @@ public sealed class RoomTests : EngineTest
             Vector3 at = prison.Centre(row, column) - room.Transform.Position;
             return quads.Any(quad => quad.Min.X < at.X && at.X < quad.Max.X && quad.Min.Y < at.Y && at.Y < quad.Max.Y);
         }
+    }
+
+    [Fact]
+    public void A_room_without_a_walkable_node_is_placed_at_its_middle()
+    {
+        var prison = FixturePrison.Load("....|.##.|.##.|....");
+        RoomManager rooms = BuildCorridor(prison, [(1, 1), (1, 2), (2, 1), (2, 2)]);
+
+        RoomBlob room = rooms.LookUpRoom(prison.Centre(1, 1))!;
+        Vector3 middle = (prison.Centre(1, 1) + prison.Centre(2, 2)) / 2;
+        Assert.InRange(Vector2.Distance(new(room.position.X, room.position.Y), new(middle.X, middle.Y)), 0, 1);
+    }
+
+    [Theory]
+    [InlineData("", true, "")]
+    [InlineData("""{"v":[],"s":[]}""", true, "")]
+    [InlineData("""{"v":[5],"s":[]}""", false, "Deserialize received invalid params: 1 0")]
+    [InlineData("null", false, "RoomManager: JSON data returned null.")]
+    [InlineData("{\"v\":", false, "Room Manager could not parse JSON data, it is corrupt.")]
+    public void A_saved_assignment_of_beds_is_restored_or_refused_with_a_reason(string data, bool ok, string reason)
+    {
+        var manager = new SceneObject().Add<RoomManager>();
+        string error = "";
+
+        Assert.Equal((ok, reason), (manager.Deserialize(data, ref error), error));
+    }
+
+    /// <summary>Builds one corridor over the tiles of the ground floor and runs the prison's first frame.</summary>
+    private static RoomManager BuildCorridor(FixturePrison prison, List<(int, int)> tiles)
+    {
+        RoomManager rooms = RoomsBuilder.Build(
+            prison.Floors,
+            [
+                new()
+                {
+                    Kind = eLocation.Corridor,
+                    Floor = 0,
+                    Tiles = tiles,
+                },
+            ]
+        );
+        EngineLoop.Frame();
+        return rooms;
     }
 
     private static RoomWaypoint Spot(string name, float x, float y) =>

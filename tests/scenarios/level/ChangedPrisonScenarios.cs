@@ -28,7 +28,7 @@ public sealed class ChangedPrisonScenarios
     private static Floor FloorAt(int index) => Floors.FindFloorbyIndex(index)!;
 
     [Fact]
-    public void A_wall_a_guest_chips_through_is_open_to_both_peers_and_solid_again_once_mended() =>
+    public void A_wall_a_guest_chips_through_is_open_to_both_peers_until_mended_and_hides_nothing_while_whole() =>
         Scenario.Run(
             Company.Guest,
             host =>
@@ -42,6 +42,7 @@ public sealed class ChangedPrisonScenarios
                 };
                 host.WaitUntil(() => !IsSolid(row, column), 5);
                 AssertBreach(row, column);
+                Assert.False(Floors.GetDamagableTile(FloorAt(GroundFloor), Wall, row, column)!.IsHoldingItem());
                 host.Signal("seen open");
 
                 host.Await("mended");
@@ -57,6 +58,10 @@ public sealed class ChangedPrisonScenarios
 
                 StandAt(guest, row, column + 1);
                 Face(guest, Key.A);
+                Item poster = Company.Hand(guest, "Poster");
+                Floors.GiveTileItem(FloorAt(GroundFloor), Wall, row, column, poster, guest.Player);
+                guest.WaitSeconds(1);
+                Assert.Same(poster, guest.Player.GetEquippedItem());
                 Use(guest, "SteelPickaxe", () => !IsStanding(GroundFloor, row, column));
                 guest.Signal("chipped", new[] { row, column });
                 guest.WaitUntil(() => !IsSolid(row, column), 5);
@@ -146,6 +151,8 @@ public sealed class ChangedPrisonScenarios
             if (!through)
                 continue;
 
+            // Two requests for one tile, as from two players at once, make one brace.
+            Floors.PlaceTunnelBrace(earth, row + 1, column);
             Floors.PlaceTunnelBrace(earth, row + 1, column);
             if (!Floors.CanDamageTile(earth, Wall, row + 1, column + 1, DamageAction.Dig, spade))
                 continue;
