@@ -68,6 +68,28 @@ internal static class HonestHands
             Assert.Fail($"The desks had too few of {string.Join(", ", wanted.Select(want => want.Kinds[0]))}.");
     }
 
+    /// <summary>Opens whichever desk holds each kind not yet carried, nearest first, and takes it out with the mouse.</summary>
+    public static void FetchFromDesks(GameDriver game, string[] kinds)
+    {
+        Player player = game.Player;
+        foreach (string kind in kinds)
+        {
+            if (Holding(player, kind) != null)
+                continue;
+            ItemContainer? drawer = SceneObject
+                .FindComponents<DeskInteraction>()
+                .Select(desk => desk.Require<ItemContainer>())
+                .Where(each => each.VisibleItems.Any(item => item.m_ItemData?.Name == kind))
+                .MinBy(each => Vector3.Distance(each.Transform.Position, player.Transform.Position));
+            Assert.True(drawer != null, $"No desk holds a {kind}.");
+            game.OpenContainer(drawer);
+            foreach (Item found in drawer.VisibleItems.Where(item => kinds.Contains(item.m_ItemData?.Name)).ToList())
+                if (Holding(player, found.m_ItemData!.Name) == null)
+                    game.TakeWithMouse(found);
+            game.CloseWindow();
+        }
+    }
+
     /// <summary>Opens the crafting window, clicks the recipe for the product and then the button that makes it.</summary>
     public static Item Craft(GameDriver game, string product)
     {

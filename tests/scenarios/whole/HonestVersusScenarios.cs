@@ -1,0 +1,106 @@
+using static Nox.Game.Flow.GlobalStart.GLOBALSTART_MODE;
+using static Nox.Scenarios.HonestHands;
+using static Nox.Scenarios.RooftopRoute;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// A versus match on the local network played to its end from the title of each copy, by keys and mouse alone: both
+/// count down in the lobby and race from the first moment, one by the glider on the roof and the other for the tools
+/// of the fence; the first out wins, the other loses, and the results send both back to the lobby.
+/// </summary>
+public sealed class HonestVersusScenarios
+{
+    private const string Hosting = "hosting";
+    private const string Racing = "racing";
+    private const float ResultsSeconds = 90;
+
+    private static readonly string[][] s_fenceTools = [["File"], ["Screwdriver", "PowerDriver"]];
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_versus_match_on_the_local_network_is_won_by_the_glider_and_both_go_back_to_the_lobby() =>
+        Scenario.Run(FlyOffFirst, RaceForTheFence);
+
+    private static void FlyOffFirst(GameDriver host)
+    {
+        host.BootToMenu();
+        var lobby = EnterLanLobby(host);
+        host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60, "hosting a match");
+        host.Signal(Hosting);
+        CountDown(host, lobby);
+        host.Signal(Racing);
+        host.Shot("versus-start");
+
+        FetchFromDesks(host, Parts);
+        BreakThroughTheDayRoomWall(host);
+        ClimbToTheRoof(host);
+        BuildTheGlider(host);
+        host.Shot("versus-glider");
+        // In a match nobody waits for a partner.
+        TakeOff(host);
+
+        var screen = WaitForResults(host, "Text.Results.Won");
+        host.Shot("versus-results-won");
+        Assert.True(screen.m_EscapeGradeImage!.SceneObject.ActiveInHierarchy);
+        BackInTheLobby(host);
+        host.Shot("versus-lobby-again");
+    }
+
+    private static void RaceForTheFence(GameDriver guest)
+    {
+        guest.Await(Hosting);
+        guest.BootToMenu();
+        var lobby = EnterLanLobby(guest);
+        guest.WaitUntil(() => NoxNetRoomManager.IsInRoom(), 60, "in the host's match");
+        Assert.False(NoxNetManager.IsMasterClient);
+        CountDown(guest, lobby);
+        guest.Await(Racing, 10);
+        guest.Shot("versus-start-guest");
+
+        SearchDesks(guest, s_fenceTools);
+        guest.Shot("versus-tools-guest");
+
+        var screen = WaitForResults(guest, "Text.Results.Lost");
+        guest.Shot("versus-results-lost");
+        Assert.False(screen.m_EscapeGradeImage!.SceneObject.ActiveInHierarchy);
+        BackInTheLobby(guest);
+    }
+
+    private static PublicVersusFEMenu EnterLanLobby(GameDriver game)
+    {
+        new MenuUser(game, boot: false).Use("Versus", "Local network");
+        var lobby = SceneObject.FindComponents<PublicVersusFEMenu>(includeInactive: true)[0];
+        game.WaitUntil(() => lobby.IsOpen, 20, "the lobby");
+        return lobby;
+    }
+
+    /// <summary>From the second player's arrival the lobby counts down, and then both are in the prison.</summary>
+    private static void CountDown(GameDriver game, PublicVersusFEMenu lobby)
+    {
+        game.WaitUntil(() => lobby.m_bIsCountingDownGame, 60, "the countdown");
+        game.WaitUntil(() => game.FlowMode != SHOW_FRONTEND, 45, "the match to start");
+        game.WaitForPrison();
+        Assert.Equal(PrisonConfig.ConfigType.Versus, ConfigManager.GetInstance()!.gameType);
+        game.GetUp();
+    }
+
+    /// <summary>Waits until the results are up and their reveal has come to its end.</summary>
+    private static BaseResultsScreen WaitForResults(GameDriver game, string title)
+    {
+        game.WaitUntil(() => game.Sees(title), ResultsSeconds, $"the results: {title}");
+        var screen = SceneObject.FindComponents<BaseResultsScreen>().Single(menu => menu.IsOpen);
+        game.WaitSeconds(
+            screen.m_IntroSequenceInitialDelay + screen.m_IntroSequence.Count * screen.m_IntroSequenceElementDelay + 1
+        );
+        return screen;
+    }
+
+    // Nobody presses anything: the results run out on their own and send both back to the lobby of the match.
+    private static void BackInTheLobby(GameDriver game)
+    {
+        game.WaitForMode(SHOW_FRONTEND);
+        game.WaitUntil(() => SceneObject.FindComponents<PublicVersusFEMenu>().Any(menu => menu.IsOpen), 30, "the lobby");
+        game.WaitSeconds(2);
+    }
+}

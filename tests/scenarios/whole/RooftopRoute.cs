@@ -1,0 +1,91 @@
+using static Nox.Scenarios.HonestHands;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// The way out by the glider on the top roof, as one player at one copy of the game plays it with keys and mouse:
+/// the parts from the desks, a way through the day room's south wall to the ladder, and the parts fitted by hand.
+/// </summary>
+internal static class RooftopRoute
+{
+    public const int Upper = 3;
+    public const int Roof = 4;
+
+    // The foot of the ladder to the roof, on the upper floor, and a brick of the day room's south wall near it.
+    private const int LadderRow = 44;
+    private const int LadderColumn = 52;
+    private const int DayRoomWallRow = 42;
+    private const int DayRoomWallColumn = 41;
+
+    public static readonly string[] Chippers = ["Crowbar", "ScrapPickaxe", "LashedPickaxe", "SteelPickaxe"];
+    public static readonly string[] Parts = ["GliderFrame", "GliderWing", "GliderHarness"];
+
+    public static GliderEscapeInteraction Glider => SceneObject.FindComponents<GliderEscapeInteraction>().Single();
+
+    public static Vector3 RollCallSpot =>
+        RoomManager.GetInstance()!.GetFirstRoomByLocation(RoomBlob.eLocation.RollCall)!.GetArrowPosition();
+
+    public static bool IsWallOpen =>
+        Floors
+            .GetDamagableTile(
+                Floors.FindFloorbyIndex(Upper),
+                FloorManager.TileSystem_Type.TileSystem_Wall,
+                DayRoomWallRow,
+                DayRoomWallColumn
+            )
+            ?.IsFullyDamaged() != false;
+
+    private static Vector3 InsideTheDayRoomWall => TileCentre(Upper, DayRoomWallRow - 1, DayRoomWallColumn);
+
+    private static Vector3 LadderFoot => TileCentre(Upper, LadderRow, LadderColumn);
+
+    /// <summary>Finds a tool for bricks in the desks and chips through the day room's wall while no guard looks.</summary>
+    public static void BreakThroughTheDayRoomWall(GameDriver game)
+    {
+        SearchDesks(game, [(Chippers, 1)], [GroundFloor, Upper]);
+        game.WalkTo(InsideTheDayRoomWall);
+        game.Face(Key.S);
+        Work(game, Chippers, () => IsWallOpen, () => WaitTillNoGuardIsNear(game));
+    }
+
+    /// <summary>Through the broken wall, over the lower roof and up the ladder.</summary>
+    public static void ClimbToTheRoof(GameDriver game)
+    {
+        Player climber = game.Player;
+        game.WalkTo(InsideTheDayRoomWall);
+        game.WalkTo(LadderFoot);
+        game.WaitUntil(climber.HasValidTransitionInteraction, 2, "the ladder in reach");
+        game.Press(Key.E);
+        game.WaitUntil(() => climber.GetFloorIndex() == Roof, 3, "the climber on the roof");
+        game.WaitSeconds(0.5f);
+    }
+
+    /// <summary>Walks up to the glider and fits every part from the pockets, one stage at a time.</summary>
+    public static void BuildTheGlider(GameDriver game)
+    {
+        Player player = game.Player;
+        GliderEscapeInteraction glider = Glider;
+        game.Approach(glider);
+        game.Shot("at-the-glider");
+        foreach (string part in Parts)
+        {
+            int stage = glider.GetCurrentStage();
+            TakeInHand(game, Holding(player, part)!);
+            game.Face(Key.W);
+            game.WaitSeconds(0.5f);
+            // The part goes in while the key is held through the fitting, as a player leans on it.
+            game.Hold(Key.E, 0.7f);
+            game.WaitUntil(() => glider.GetCurrentStage() == stage + 1, 5, $"the {part} fitted (nearest {player.m_NearestInteractiveObject.Live()?.Name}, can {glider.CanInteract(player)}, holding {player.GetEquippedItem()?.m_ItemData?.Name}, interacting {player.IsInteracting()}, gamers {Gamer.GetGamerCount()}, type {ConfigManager.GetInstance()?.gameType})");
+            game.WaitUntil(() => !player.IsInteracting(), 5);
+            game.WaitSeconds(0.5f);
+        }
+        Assert.True(glider.IsFinalStage());
+    }
+
+    /// <summary>Leans on the finished glider until it takes off.</summary>
+    public static void TakeOff(GameDriver game)
+    {
+        game.Hold(Key.E, 0.7f);
+        game.WaitUntil(Glider.HasTriggeredEscape, 5, "the glider to leave");
+    }
+}
