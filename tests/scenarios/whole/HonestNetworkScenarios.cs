@@ -110,12 +110,8 @@ public sealed class HonestNetworkScenarios
 
     private static void TakeOffTooSoon(GameDriver game)
     {
-        game.Hold(Key.E, 0.7f);
-        game.WaitUntil(
-            () => game.Sees("Not without my partner. Where have they got to?"),
-            5,
-            "the partner missed"
-        );
+        game.Press(Key.E);
+        game.WaitUntil(() => game.Sees("Not without my partner. Where have they got to?"), 5, "the partner missed");
         Assert.False(Glider.HasTriggeredEscape());
     }
 

@@ -66,26 +66,24 @@ internal static class RooftopRoute
         Player player = game.Player;
         GliderEscapeInteraction glider = Glider;
         game.Approach(glider);
-        game.Shot("at-the-glider");
         foreach (string part in Parts)
         {
             int stage = glider.GetCurrentStage();
             TakeInHand(game, Holding(player, part)!);
             game.Face(Key.W);
             game.WaitSeconds(0.5f);
-            // The part goes in while the key is held through the fitting, as a player leans on it.
-            game.Hold(Key.E, 0.7f);
-            game.WaitUntil(() => glider.GetCurrentStage() == stage + 1, 5, $"the {part} fitted (nearest {player.m_NearestInteractiveObject.Live()?.Name}, can {glider.CanInteract(player)}, holding {player.GetEquippedItem()?.m_ItemData?.Name}, interacting {player.IsInteracting()}, gamers {Gamer.GetGamerCount()}, type {ConfigManager.GetInstance()?.gameType})");
+            game.Press(Key.E);
+            game.WaitUntil(() => glider.GetCurrentStage() == stage + 1, 5, $"the {part} fitted");
             game.WaitUntil(() => !player.IsInteracting(), 5);
             game.WaitSeconds(0.5f);
         }
         Assert.True(glider.IsFinalStage());
     }
 
-    /// <summary>Leans on the finished glider until it takes off.</summary>
+    /// <summary>Uses the finished glider, which takes off when nothing holds it back.</summary>
     public static void TakeOff(GameDriver game)
     {
-        game.Hold(Key.E, 0.7f);
+        game.Press(Key.E);
         game.WaitUntil(Glider.HasTriggeredEscape, 5, "the glider to leave");
     }
 }
