@@ -62,7 +62,16 @@ public sealed class HonestGliderScenarios
                 () => WaitTillNoGuardIsNear(game)
             );
             game.Shot("day-room-wall");
-            ClimbToTheRoof(game, () => game.WalkTo(LadderFoot), () => game.Press(Key.E), first);
+            ClimbToTheRoof(
+                game,
+                () =>
+                {
+                    game.WalkTo(LadderFoot);
+                    game.Shot("lower-roof");
+                },
+                () => game.Press(Key.E),
+                first
+            );
             game.Approach(glider);
             foreach (string part in s_parts)
             {
@@ -78,6 +87,7 @@ public sealed class HonestGliderScenarios
                 );
                 game.WaitUntil(() => !first.IsInteracting(), 5);
                 game.WaitSeconds(0.5f);
+                game.Shot($"fitted-{part}");
             }
             Assert.True(glider.IsFinalStage());
             Assert.DoesNotContain(s_parts, part => Holding(first, part) != null);
@@ -100,10 +110,15 @@ public sealed class HonestGliderScenarios
             );
             game.WalkTo(first.Transform.Position - Vector3.UnitX, pad);
             game.WaitSeconds(1);
+            game.Shot("together");
             game.Press(Key.E);
             game.WaitUntil(glider.HasTriggeredEscape, 5, "the glider to leave");
+            game.WaitUntil(() => CutsceneManagerBase.GetState() == CutsceneManagerBase.States.Playing, 8, "the flight");
+            game.WaitSeconds(4);
+            game.Shot("flight");
             game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 90, "the results of an escape");
-            game.WaitSeconds(3);
+            // Long enough for every figure to have counted up.
+            game.WaitSeconds(12);
             game.Shot("results");
         });
 
