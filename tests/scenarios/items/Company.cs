@@ -20,11 +20,18 @@ internal static class Company
 
     /// <param name="byDay">Leaves the clock and the staff alone.</param>
     /// <param name="hour">Where the clock is set instead of the night, as hours and minutes.</param>
-    public static void Play(string company, Action<GameDriver> script, bool byDay = false, (int, int)? hour = null)
+    /// <param name="host">The host's own script, in place of the plain one; it begins with <see cref="Host"/>.</param>
+    public static void Play(
+        string company,
+        Action<GameDriver> script,
+        bool byDay = false,
+        (int, int)? hour = null,
+        Action<GameDriver>? host = null
+    )
     {
         string argument = company + (byDay ? ByDay : "") + (hour is var (h, m) ? $"{At}{h}:{m}" : "");
         if (company == Guest)
-            Scenario.Run(argument, Host, script);
+            Scenario.Run(argument, host ?? Host, script);
         else
             Scenario.Run(argument, script);
     }
