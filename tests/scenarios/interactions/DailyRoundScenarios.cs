@@ -84,6 +84,52 @@ public sealed class DailyRoundScenarios
     [Theory]
     [InlineData(Company.Alone)]
     [InlineData(Company.Guest)]
+    public void A_tray_from_the_canteens_stack_is_eaten_at_a_table_and_left_there(string company) =>
+        Company.Play(
+            company,
+            game =>
+            {
+                const float Start = 10;
+                Player player = Company.Begin(game);
+                Assert.True(TrayInteraction.IsMealTime());
+                TrayInteraction stack = SceneObject.FindComponents<TrayInteraction>()[0];
+                game.UseThing(stack);
+                game.WaitUntil(player.GetHasTray, 3, "a tray in hand");
+                game.WaitUntil(() => !player.IsInteracting(), 3, "the tray taken");
+
+                RoomManager rooms = RoomManager.GetInstance()!;
+                ChairInteraction seat = SceneObject
+                    .FindComponents<ChairInteraction>()
+                    .Where(chair =>
+                        rooms.LookUpRoom(chair.Transform.Position) == rooms.LookUpRoom(stack.Transform.Position)
+                        && !chair.m_NetObjectLock.IsLocked()
+                    )
+                    .MinBy(chair => Vector3.Distance(chair.Transform.Position, stack.Transform.Position))!;
+                game.UseThing(seat);
+                game.WaitUntil(
+                    () => player.m_CharacterStats.GetCharacterState() == StatModifierEnum.Sitting,
+                    5,
+                    "the player sat at the table"
+                );
+                player.m_CharacterStats.SetEnergy(Start);
+                // Two bites with the tray give what six would without it.
+                game.WaitUntil(
+                    () => player.m_CharacterStats.Energy >= Start + 2 * seat.m_EnergyIncreaseWithTray,
+                    2.5f * seat.m_IncreaseStatTime,
+                    "a meal's energy"
+                );
+                Assert.True(player.GetHasTray());
+
+                game.Press(Key.Space);
+                game.WaitUntil(() => !player.IsInteracting(), 3, "the player up from the table");
+                Assert.False(player.GetHasTray());
+            },
+            hour: (12, 35)
+        );
+
+    [Theory]
+    [InlineData(Company.Alone)]
+    [InlineData(Company.Guest)]
     [Trait("Shots", "yes")]
     public void A_dummy_goes_into_ones_bed_and_a_sheet_over_the_bars(string company) =>
         Company.Play(
