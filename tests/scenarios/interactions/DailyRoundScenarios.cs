@@ -171,32 +171,89 @@ public sealed class DailyRoundScenarios
             game.BootToMenu();
             game.StartCampaign();
             game.WaitForPrison();
-            Player player = game.GetUp();
+            game.GetUp();
             var boat = All<MultistageInputInteraction>("BathtubBoat")[0];
             Approach(game, boat);
             foreach (string part in (string[])["BathPlug", "Oar"])
-            {
-                Company.Hand(game, part);
-                Operate(game, boat);
-                game.WaitUntil(() => player.GetEquippedItem() == null, 3, $"the {part} built in");
-                game.WaitSeconds(1);
-            }
+                BuildIn(game, boat, part);
             game.Save();
         });
         scenario.Play(game =>
         {
             game.BootToMenu();
             game.ContinueCampaign();
-            Player player = game.GetUp();
+            game.GetUp();
             var boat = All<MultistageInputInteraction>("BathtubBoat")[0];
             Assert.Contains("\"S\":2,", boat.CreateSnapshot(), StringComparison.Ordinal);
             Approach(game, boat);
-            Company.Hand(game, "Sail");
-            Operate(game, boat);
-            game.WaitUntil(() => player.GetEquippedItem() == null, 3, "the sail built in");
-            game.WaitSeconds(1);
+            BuildIn(game, boat, "Sail");
             Assert.Contains("\"S\":3,\"E\":true", boat.CreateSnapshot(), StringComparison.Ordinal);
         });
+    }
+
+    [Fact]
+    public void A_glider_that_a_guest_half_built_before_the_hosts_save_is_finished_by_the_guest_after_the_continue()
+    {
+        using var scenario = new Scenario { Argument = Company.Guest + " by day" };
+        scenario.Play(
+            host =>
+            {
+                Company.Host(host);
+                host.Await("built");
+                host.Save();
+                host.Signal("saved");
+            },
+            guest =>
+            {
+                Company.Begin(guest);
+                var glider = All<MultistageInputInteraction>("Glider")[0];
+                Approach(guest, glider);
+                foreach (string part in (string[])["GliderFrame", "GliderWing"])
+                    BuildIn(guest, glider, part);
+                Assert.Contains("\"S\":2,", glider.CreateSnapshot(), StringComparison.Ordinal);
+                guest.Signal("built");
+                guest.Await("saved");
+            }
+        );
+        scenario.Play(
+            host =>
+            {
+                host.BootToMenu();
+                host.ContinueCampaign();
+                host.GetUp();
+                var glider = All<MultistageInputInteraction>("Glider")[0];
+                Assert.Contains("\"S\":2,", glider.CreateSnapshot(), StringComparison.Ordinal);
+                host.Signal("open");
+                host.Await("finished");
+                host.WaitSeconds(2);
+                Assert.Contains("\"S\":3,\"E\":true", glider.CreateSnapshot(), StringComparison.Ordinal);
+                host.Signal("compared");
+            },
+            guest =>
+            {
+                guest.BootToMenu();
+                guest.Await("open");
+                guest.JoinCampaign();
+                guest.GetUp();
+                var glider = All<MultistageInputInteraction>("Glider")[0];
+                guest.WaitSeconds(1);
+                Assert.Contains("\"S\":2,", glider.CreateSnapshot(), StringComparison.Ordinal);
+                Approach(guest, glider);
+                BuildIn(guest, glider, "GliderHarness");
+                Assert.Contains("\"S\":3,\"E\":true", glider.CreateSnapshot(), StringComparison.Ordinal);
+                guest.Signal("finished");
+                guest.Await("compared");
+            }
+        );
+    }
+
+    /// <summary>Puts a part into the hand and builds it in.</summary>
+    private static void BuildIn(GameDriver game, MultistageInputInteraction build, string part)
+    {
+        Company.Hand(game, part);
+        Operate(game, build);
+        game.WaitUntil(() => game.Player.GetEquippedItem() == null, 3, $"the {part} built in");
+        game.WaitSeconds(1);
     }
 
     private static void FaceFromBelow(GameDriver game, Component thing)
