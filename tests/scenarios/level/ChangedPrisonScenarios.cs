@@ -28,7 +28,7 @@ public sealed class ChangedPrisonScenarios
     private static Floor FloorAt(int index) => Floors.FindFloorbyIndex(index)!;
 
     [Fact]
-    public void A_wall_a_guest_chips_through_is_open_to_both_peers_until_mended_and_hides_nothing_while_whole() =>
+    public void A_wall_a_guest_chips_through_is_open_to_both_peers_until_mended_and_hides_only_his_own_things() =>
         Scenario.Run(
             Company.Guest,
             host =>
@@ -43,7 +43,12 @@ public sealed class ChangedPrisonScenarios
                 host.WaitUntil(() => !IsSolid(row, column), 5);
                 AssertBreach(row, column);
                 Assert.False(Floors.GetDamagableTile(FloorAt(GroundFloor), Wall, row, column)!.IsHoldingItem());
-                host.Signal("seen open");
+                Item sail = Workshop.Make("Sail", host.Player.m_ItemContainer);
+                host.Signal("seen open", sail.ViewID);
+
+                host.Await("tried the sail");
+                Assert.False(Floors.GetDamagableTile(FloorAt(GroundFloor), Wall, row, column)!.IsHoldingItem());
+                Assert.True(host.Player.m_ItemContainer.Holds(sail));
 
                 host.Await("mended");
                 host.WaitUntil(() => IsSolid(row, column), 5);
@@ -66,7 +71,11 @@ public sealed class ChangedPrisonScenarios
                 guest.Signal("chipped", new[] { row, column });
                 guest.WaitUntil(() => !IsSolid(row, column), 5);
                 AssertBreach(row, column);
-                guest.Await("seen open");
+                // Nobody hides what another player carries.
+                Item hostsSail = NoxNetView.Find<Item>(guest.Await<int>("seen open"))!;
+                Floors.GiveTileItem(FloorAt(GroundFloor), Wall, row, column, hostsSail, guest.Player);
+                guest.WaitSeconds(1);
+                guest.Signal("tried the sail");
 
                 Use(guest, "WallBlock", () => Health(row, column) == 100);
                 guest.Signal("mended");

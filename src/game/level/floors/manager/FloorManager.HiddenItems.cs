@@ -47,6 +47,10 @@ public partial class FloorManager
         NetView.IsControlledBy(container.NetView.viewID, request.Sender)
         || NetView.IsControlledBy(ViewIDOf(container.GetCharacterOwner()), request.Sender);
 
+    /// <summary>A request names its item, and only one that the character has in hand or pocket may go into a tile.</summary>
+    private static bool Carries(Character character, Item item) =>
+        character.GetEquippedItem() == item || character.m_ItemContainer.Holds(item);
+
     [Remote(Sender.Anyone, ToMaster = true)]
     private void RPC_Master_GiveTileItem(
         int floorIndex,
@@ -60,6 +64,7 @@ public partial class FloorManager
         if (
             NoxNetView.Find<Character>(characterID) is not { } character
             || NoxNetView.Find<Item>(itemViewId) is not { } item
+            || !Carries(character, item)
         )
             return;
         if (
