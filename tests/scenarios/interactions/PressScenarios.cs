@@ -35,6 +35,33 @@ public sealed class PressScenarios
         });
 
     [Fact]
+    public void A_part_taken_in_hand_from_the_bar_by_pad_goes_into_the_glider_with_one_press_of_South() =>
+        Company.Play(Company.Alone, game =>
+        {
+            Company.Begin(game);
+            game.PlugPad();
+            int pad = game.DropIn();
+            game.Press(PadElement.East, pad);
+            game.WaitSeconds(2);
+            Player builder = GameDriver.PlayerOfPad(pad);
+            var glider = SceneObject.FindComponents<GliderEscapeInteraction>().Single();
+            builder.Teleport(glider.Transform.Position - Vector3.UnitY * 0.95f);
+            game.WaitSeconds(1);
+
+            Item item = Company.Give(game, "GliderFrame", builder.m_ItemContainer);
+            game.Press(PadElement.RightShoulder, pad);
+            game.WaitSeconds(0.3f);
+            game.Press(PadElement.West, pad);
+            game.WaitUntil(() => builder.GetEquippedItem() == item, 1, "the frame in hand");
+            game.SetStick(Vector2.UnitY, pad);
+            game.Step();
+            game.SetStick(Vector2.Zero, pad);
+            game.WaitSeconds(0.3f);
+            game.Press(PadElement.South, pad);
+            game.WaitUntil(() => glider.GetCurrentStage() == 1, 3, "the frame fitted by a press");
+        });
+
+    [Fact]
     public void A_held_E_at_a_bed_takes_one_piece_of_bedding_and_the_next_hold_the_other() =>
         Company.Play(
             Company.Alone,

@@ -168,13 +168,7 @@ public sealed partial class PlayerInventoryHUD
                 continue;
 
             UseSlot(index, isForced: true);
-            // The number has already taken the pocket into the hand, so nothing on the bar waits for a press:
-            // the next press of the interact key is for the world, as it is after using the hand.
-            (m_bLastSelectionWasWithMouse, m_bHasPlayerInteractedWithExpand, m_bUsedButtonsToClose) = (
-                false,
-                false,
-                false
-            );
+            (m_bLastSelectionWasWithMouse, m_bUsedButtonsToClose) = (false, false);
             ShowInventory(true);
             return;
         }

@@ -195,11 +195,10 @@ public sealed partial class PlayerInventoryHUD : PointablePanel
             Equip(player, ItemAt(index));
         DeselectOwnSlot(isForced);
         RefreshAllSlotsWithCurrentContainer();
-        // Using what is in hand ends the picking: the next press of the open key is for the world again, even
-        // while the bar stays up because the tool keeps being used.
-        if (m_bIsAlwaysVisible || index == Hand)
-            m_bHasPlayerInteractedWithExpand = false;
-        else if (index != Hand)
+        // Using a slot ends the picking: the next press of the interact key is for the world again, even while
+        // the bar stays up until it hides by itself.
+        m_bHasPlayerInteractedWithExpand = false;
+        if (!m_bIsAlwaysVisible && index != Hand)
             HideInventory();
         ResetCycleAndHideTimers();
     }
