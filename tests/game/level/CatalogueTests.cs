@@ -59,4 +59,26 @@ public sealed class CatalogueTests : EngineTest
         Assets.Register($"{LevelDataManager.PrisonsPath}/{prison}", () => data);
         return data;
     }
+
+    [Fact]
+    public void The_container_of_loose_items_is_named_by_the_prison_that_is_loaded_now()
+    {
+        LevelScript first = Prison(containerViewID: 710);
+        Assert.Equal(710, LevelItemContainerViewID);
+
+        first.SceneObject.DestroyNow();
+        Assert.Equal(-1, LevelItemContainerViewID);
+        Prison(containerViewID: 711);
+        Assert.Equal(711, LevelItemContainerViewID);
+    }
+
+    private static LevelScript Prison(int containerViewID)
+    {
+        var root = new SceneObject("Prison");
+        NoxNetView.AddTo(root, containerViewID);
+        root.Add<ItemContainer>();
+        var script = root.Add<LevelScript>();
+        script.PreInit();
+        return script;
+    }
 }
