@@ -87,6 +87,49 @@ public sealed class ToolScenarios
             Assert.Equal(100, wall.Health);
         });
 
+    [Theory]
+    [InlineData(Company.Alone)]
+    [InlineData(Company.Guest)]
+    public void A_comb_ground_on_a_wall_becomes_a_shiv_in_hand_and_is_gone_on_every_peer(string company) =>
+        Company.Play(
+            company,
+            game =>
+            {
+                Player player = Company.Begin(game);
+                Vector3 start = player.Transform.Position;
+                var (row, column) = (
+                    from r in Enumerable.Range(0, Yard.maxRows)
+                    from c in Enumerable.Range(1, Yard.maxColumns - 1)
+                    where IsOpen(r, c - 1) && Floors.CanSharpenOnTile(Yard, Wall, r, c)
+                    let centre = Floors.GetTileCentrePosition(Yard, Ground, r, c - 1, out Vector3 stand) ? stand : start
+                    orderby Vector3.DistanceSquared(centre, start)
+                    select (r, c)
+                ).First();
+                int before = InPlay().Count();
+                Item comb = Company.Hand(game, "Comb");
+                Assert.Equal(1, Work(game, player, Yard, row, column, most: 1));
+                game.WaitUntil(() => player.GetEquippedItem()?.m_ItemData?.Name == "CombShiv", 5, "the shiv in hand");
+                game.WaitSeconds(1);
+                Assert.Equal((before + 1, false), (InPlay().Count(), InPlay().Contains(comb)));
+                if (!Company.IsGuest(game))
+                    return;
+
+                game.Signal("sharpened", (player.m_NetView.viewID, comb.ViewID));
+                Assert.Equal(("CombShiv", false), game.Await<(string, bool)>("seen by the host"));
+            },
+            host: host =>
+            {
+                Company.Host(host);
+                var (guest, comb) = host.Await<(int, int)>("sharpened", 300);
+                host.WaitSeconds(1);
+                Item? held = NoxNetView.Find<Player>(guest)!.GetEquippedItem();
+                host.Signal(
+                    "seen by the host",
+                    (held?.m_ItemData?.Name ?? "", InPlay().Any(item => item.ViewID == comb))
+                );
+            }
+        );
+
     private static bool IsOpen(int row, int column) =>
         Floors.CheckTileExists(Yard, Ground, row, column)
         && !Floors.CheckTileExists(Yard, Wall, row, column)
