@@ -33,8 +33,10 @@ public sealed class InteractionScenarios
                 );
 
                 Vector3 home = other.Transform.Position;
-                other.Require<CarryObjectInteraction>().Interact(player);
+                game.WaitSeconds(0.5f);
+                game.Press(Key.R);
                 game.WaitUntil(player.IsCarryingObject, 1);
+                // Set down wherever there is room, which R alone does only while a free tile lies ahead.
                 player.ForceStopInteraction();
                 Vector3 moved = other.Transform.Position;
                 game.WaitUntil(() => !(player.IsCarryingObject() || other.m_NetObjectLock.IsLocked()), 1);
@@ -199,12 +201,18 @@ public sealed class InteractionScenarios
         game.WaitSeconds(0.5f);
     }
 
-    internal static void Operate(GameDriver game, Component thing) =>
-        thing.Require<NetObjectLock>().ProcessPrimaryInteractions(game.Player, wasHeld: false);
+    /// <summary>Presses E at a thing that the player faces from beside it, and checks that the key reached it.</summary>
+    internal static void Operate(GameDriver game, Component thing)
+    {
+        NetObjectLock target = thing.Require<NetObjectLock>();
+        game.WaitUntil(() => game.Player.m_NearestInteractiveObject == target, 2, $"the {thing.Name} within reach");
+        game.Press(Key.E);
+    }
 
+    /// <summary>Gets up from or steps away from whatever the player is using: a window shuts with Escape.</summary>
     internal static void Leave(GameDriver game)
     {
-        game.Player.RequestStopInteraction();
+        game.Press(game.Player.GetMenus()?.OpenMenuCount > 0 ? Key.Escape : Key.Space);
         game.WaitUntil(() => !game.Player.IsInteracting(), 2);
     }
 }
