@@ -79,6 +79,9 @@ internal static class FirstMorning
             .. Enumerable.Range(0, GC.MaxGeneration + 1).Select(GC.CollectionCount),
         ];
         private readonly long _allocatedFrom = GC.GetTotalAllocatedBytes();
+
+        // Steadier than the time on a busy machine: what the process itself spent, on every thread.
+        private readonly TimeSpan _processorFrom = Process.GetCurrentProcess().TotalProcessorTime;
         private string _step = "";
         private long _start;
 
@@ -109,7 +112,8 @@ internal static class FirstMorning
                     + $"{JitInfo.GetCompiledMethodCount() - _methodsFrom} methods; "
                     + $"collecting {(GC.GetTotalPauseDuration() - _pausedFrom).TotalMilliseconds:F0} ms "
                     + $"({collections} by generation), "
-                    + $"{(GC.GetTotalAllocatedBytes() - _allocatedFrom) / (1 << 20)} MiB allocated"
+                    + $"{(GC.GetTotalAllocatedBytes() - _allocatedFrom) / (1 << 20)} MiB allocated; "
+                    + $"processor {(Process.GetCurrentProcess().TotalProcessorTime - _processorFrom).TotalMilliseconds:F0} ms"
             );
         }
     }

@@ -149,7 +149,8 @@ public sealed partial class GlobalStart
             collector.Init(FloorManager.GetInstance()!.currentMaxFloor, m_LevelSceneRoots);
             JobsManager.GetInstance()?.FinishedCullingObjectCollectorInit();
             CollectionPause.Resume();
-            GC.Collect();
+            // In the background: the set-up's garbage goes as well, and the level can start meanwhile.
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         }
         CollectionPause.Resume();
         Serviced(CutsceneManagerBase.GetInstance())?.RegisterWithCullingObject();

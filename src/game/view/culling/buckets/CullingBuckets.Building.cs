@@ -8,6 +8,9 @@ public static partial class CullingBuckets
     /// <summary>What the set-up has filed in which list, so that it need not search the lists; none outside it.</summary>
     private static HashSet<(object List, object Item)>? s_filed;
 
+    // About what the first prison files, so that the set is not copied over and over as it grows.
+    private const int ExpectedFilings = 1 << 17;
+
     /// <summary>Takes over the renderers under the roots: it switches them off, files them and fills the collector's wrapper lists.</summary>
     public static void CreateBuckets(
         IReadOnlyList<Transform> sceneRoots,
@@ -28,7 +31,7 @@ public static partial class CullingBuckets
             new Builder(collector).Restore(LevelScript.GetInstance()!);
         else
         {
-            s_filed = [];
+            s_filed = new(ExpectedFilings);
             try
             {
                 new Builder(collector).Analyse(sceneRoots);
