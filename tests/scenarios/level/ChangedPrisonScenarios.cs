@@ -27,7 +27,7 @@ public sealed class ChangedPrisonScenarios
 
     private static Floor FloorAt(int index) => Floors.FindFloorbyIndex(index)!;
 
-    [Fact]
+    [Fact, Trait("Shots", "yes")]
     public void A_wall_a_guest_chips_through_is_open_to_both_peers_until_mended_and_hides_only_his_own_things() =>
         Scenario.Run(
             Company.Guest,
@@ -42,6 +42,8 @@ public sealed class ChangedPrisonScenarios
                 };
                 host.WaitUntil(() => !IsSolid(row, column), 5);
                 AssertBreach(row, column);
+                StandAt(host, row + 1, column + 1);
+                host.Shot("breach-seen-by-the-host");
                 Assert.False(Floors.GetDamagableTile(FloorAt(GroundFloor), Wall, row, column)!.IsHoldingItem());
                 Item sail = Workshop.Make("Sail", host.Player.m_ItemContainer);
                 host.Signal("seen open", sail.ViewID);
@@ -53,6 +55,7 @@ public sealed class ChangedPrisonScenarios
                 host.Await("mended");
                 host.WaitUntil(() => IsSolid(row, column), 5);
                 AssertMended(row, column);
+                host.Shot("breach-mended-seen-by-the-host");
                 host.Signal("seen solid");
             },
             guest =>
