@@ -1,13 +1,12 @@
 using static Nox.Game.Flow.GlobalStart.GLOBALSTART_MODE;
 using static Nox.Scenarios.HonestHands;
-using static Nox.Scenarios.RooftopRoute;
 
 namespace Nox.Scenarios;
 
 /// <summary>
 /// A versus match on the local network played to its end from the title of each copy, by keys and mouse alone: both
-/// count down in the lobby and race from the first moment, one by the glider on the roof and the other for the tools
-/// of the fence; the first out wins, the other loses, and the results send both back to the lobby.
+/// count down in the lobby and race from the first moment, one through the fence by day and the other for the glider's parts;
+/// the first out wins, the other loses, and the results send both back to the lobby.
 /// </summary>
 public sealed class HonestVersusScenarios
 {
@@ -15,37 +14,35 @@ public sealed class HonestVersusScenarios
     private const string Racing = "racing";
     private const float ResultsSeconds = 90;
 
+    // As long as the winner's whole break-out may take, from the rival's last step on.
+    private const float RaceSeconds = 900;
+
     private static readonly string[][] s_fenceTools =
     [
         ["File"],
         ["Screwdriver", "PowerDriver"],
     ];
 
-    [Fact(
-        Skip = "The glider is built only in co-operative games (in a match it refuses without a word), so the winner "
-            + "needs a way out that one player makes alone: the fence route to the shore is still being finished."
-    )]
+    [Fact]
     [Trait("Shots", "yes")]
-    public void A_versus_match_on_the_local_network_is_won_by_the_glider_and_both_go_back_to_the_lobby() =>
-        Scenario.Run(FlyOffFirst, RaceForTheFence);
+    public void A_versus_match_on_the_local_network_is_won_through_the_fence_and_both_go_back_to_the_lobby() =>
+        Scenario.Run(BreakOutFirst, GatherTheGlider);
 
-    private static void FlyOffFirst(GameDriver host)
+    private static void BreakOutFirst(GameDriver host)
     {
         host.BootToMenu();
         var lobby = EnterLanLobby(host);
         host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60, "hosting a match");
         host.Signal(Hosting);
         CountDown(host, lobby);
+        DeskInteraction ownDesk = FenceRoute.NearestCellDesk(host.Player);
         host.Signal(Racing);
         host.Shot("versus-start");
 
-        FetchFromDesks(host, Parts);
-        BreakThroughTheDayRoomWall(host);
-        ClimbToTheRoof(host);
-        BuildTheGlider(host);
-        host.Shot("versus-glider");
-        // In a match nobody waits for a partner.
-        TakeOff(host);
+        FenceRoute.FindTheTools(host);
+        FenceRoute.IntoTheGeneratorRoom(host, ownDesk);
+        host.Shot("versus-generator-room");
+        FenceRoute.BreakOut(host);
 
         var screen = WaitForResults(host, "Text.Results.Won");
         host.Shot("versus-results-won");
@@ -54,7 +51,7 @@ public sealed class HonestVersusScenarios
         host.Shot("versus-lobby-again");
     }
 
-    private static void RaceForTheFence(GameDriver guest)
+    private static void GatherTheGlider(GameDriver guest)
     {
         guest.Await(Hosting);
         guest.BootToMenu();
@@ -65,10 +62,11 @@ public sealed class HonestVersusScenarios
         guest.Await(Racing, 10);
         guest.Shot("versus-start-guest");
 
-        SearchDesks(guest, s_fenceTools);
+        // The rival gathers the glider's parts, which would take two off the roof together but never one alone.
+        FetchFromDesks(guest, RooftopRoute.Parts);
         guest.Shot("versus-tools-guest");
 
-        var screen = WaitForResults(guest, "Text.Results.Lost");
+        var screen = WaitForResults(guest, "Text.Results.Lost", RaceSeconds);
         guest.Shot("versus-results-lost");
         Assert.False(screen.m_EscapeGradeImage!.SceneObject.ActiveInHierarchy);
         BackInTheLobby(guest);
@@ -93,9 +91,9 @@ public sealed class HonestVersusScenarios
     }
 
     /// <summary>Waits until the results are up and their reveal has come to its end.</summary>
-    private static BaseResultsScreen WaitForResults(GameDriver game, string title)
+    private static BaseResultsScreen WaitForResults(GameDriver game, string title, float limit = ResultsSeconds)
     {
-        game.WaitUntil(() => game.Sees(title), ResultsSeconds, $"the results: {title}");
+        game.WaitUntil(() => game.Sees(title), limit, $"the results: {title}");
         var screen = SceneObject.FindComponents<BaseResultsScreen>().Single(menu => menu.IsOpen);
         game.WaitSeconds(
             screen.m_IntroSequenceInitialDelay + screen.m_IntroSequence.Count * screen.m_IntroSequenceElementDelay + 1
