@@ -84,6 +84,7 @@ public sealed class DailyRoundScenarios
     [Theory]
     [InlineData(Company.Alone)]
     [InlineData(Company.Guest)]
+    [Trait("Shots", "yes")]
     public void A_tray_from_the_canteens_stack_is_eaten_at_a_table_and_left_there(string company) =>
         Company.Play(
             company,
@@ -119,6 +120,7 @@ public sealed class DailyRoundScenarios
                     "a meal's energy"
                 );
                 Assert.True(player.GetHasTray());
+                game.Shot("tray-at-table");
 
                 game.Press(Key.Space);
                 game.WaitUntil(() => !player.IsInteracting(), 3, "the player up from the table");

@@ -10,6 +10,7 @@ public sealed class ToiletScenarios
     [Theory]
     [InlineData(Company.Alone)]
     [InlineData(Company.Guest)]
+    [Trait("Shots", "yes")]
     public void Flushed_items_are_gone_and_a_clog_floods_up_to_the_cells_walls_alike_on_every_peer(string company) =>
         Company.Play(
             company,
@@ -37,6 +38,7 @@ public sealed class ToiletScenarios
                     "the cell flooded"
                 );
                 game.Step(2);
+                game.Shot("toilet-flooded");
 
                 RoomManager rooms = RoomManager.GetInstance()!;
                 MeshRenderer[] water = Water();
