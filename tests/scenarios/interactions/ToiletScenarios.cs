@@ -71,6 +71,26 @@ public sealed class ToiletScenarios
             }
         );
 
+    [Fact]
+    public void A_toilet_whose_room_gave_it_no_floor_clogs_without_water_and_comes_clean_once_unclogged() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            ToiletInteraction toilet = SceneObject.FindComponents<ToiletInteraction>()[0];
+            toilet.SetToiletFloodPoints([], null!);
+            toilet.FloodToilet();
+            game.WaitUntil(
+                () => toilet.GetFloodingStatus() == ToiletInteraction.FloodingStatus.Flooded,
+                toilet.m_FloodSpreadTime + 2,
+                "the toilet flooded"
+            );
+            Assert.Empty(Water());
+
+            toilet.UnClogToilet();
+            game.WaitUntil(() => !toilet.IsClogged, 2 * toilet.m_DrainTileTime + 2, "the toilet clean again");
+            Assert.True(toilet.InteractionVisibility());
+        });
+
     /// <summary>Walks up to the toilet, puts the item in its bowl and pulls the chain, all by keys and mouse.</summary>
     private static void Flush(GameDriver game, ToiletInteraction toilet, Item item)
     {
