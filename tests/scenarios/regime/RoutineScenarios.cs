@@ -117,7 +117,7 @@ public sealed class RoutineScenarios
                 {
                     float hosts = guest.Await<float>($"clock {sample}");
                     // A sync leaves out the seconds within the minute, so a guest may be up to a minute behind.
-                    Assert.InRange(clock.GetElapsedSeconds() - hosts, -SecondsPerMinute - 2, 2);
+                    Assert.InRange(clock.GetElapsedSeconds() - hosts, -SecondsPerMinute - SyncSlack, SyncSlack);
                 }
                 Assert.InRange(
                     clock.GetElapsedSeconds() - start,
@@ -135,6 +135,9 @@ public sealed class RoutineScenarios
     private const int ClockSamples = 6;
     private const float RealSecondsPerGameMinute = 5;
     private const float SecondsPerMinute = 60;
+
+    /// <summary>What the time a sync spends on the line, and a frame either way, may add, in game seconds.</summary>
+    private const float SyncSlack = 6;
 
     private static int RoutineCount(RoutineManager clock) => clock.m_RoutinesData!.m_Routines.Count;
 
