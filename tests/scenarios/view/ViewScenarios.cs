@@ -253,6 +253,20 @@ public sealed class ViewScenarios
                 EffectManager.PlayEffect(type, yard + new Vector3((int)type % 5 * 1.5f - 3, (int)type / 5 * -1.5f, 0));
             game.WaitSeconds(0.15f);
             game.Shot("view-rain");
+
+            // Each view keeps its own floor, its own light and its own weather, also once the window changes size.
+            game.Resize(1920, 1080);
+            Vector3[] places = [yard, At(3, 40, 50), At(0, 62, 60), At(2, 40, 44)];
+            for (int views = 1; views <= places.Length; views++)
+            {
+                Look(game, places[..views]);
+                game.WaitSeconds(0.15f);
+                game.Shot($"full-hd-views-{views}");
+            }
+            game.Resize(1280, 720);
+            Look(game, places);
+            game.WaitSeconds(0.15f);
+            game.Shot("views-after-resize");
         });
 
     /// <summary>The real prison with nobody playing, so that the cameras are the test's alone.</summary>
