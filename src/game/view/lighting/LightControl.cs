@@ -6,29 +6,39 @@ public sealed class LightControl : Behaviour
     private static readonly SeededRandom s_dice = new(1);
 
     public List<int> m_Groups = [];
+    public LightSettings m_StoredSettings = new();
     public float m_RandomTurnOnDelayMax,
         m_RandomTurnOffDelayMax;
+    public bool m_TurnOn,
+        m_TurnOff;
+    public float m_SwitchTimer;
 
-    private (Color colour, float intensity) m_StoredSettings = (Color.White, 1);
-    private bool? _pendingSwitch;
-    private float m_SwitchTimer;
     private Light? m_Light;
     private CustomLight? m_CustomLight;
+    private bool m_isEnabled;
 
-    public bool isEnabled { get; private set; }
+    public bool isEnabled => m_isEnabled;
 
-    public void TurnOn() => (_pendingSwitch, m_SwitchTimer) = (true, s_dice.Range(0, m_RandomTurnOnDelayMax));
+    public void TurnOn() => (m_TurnOn, m_TurnOff, m_SwitchTimer) = (true, false, Delay(m_RandomTurnOnDelayMax));
 
-    public void TurnOff() => (_pendingSwitch, m_SwitchTimer) = (false, s_dice.Range(0, m_RandomTurnOffDelayMax));
+    public void TurnOff() => (m_TurnOff, m_TurnOn, m_SwitchTimer) = (true, false, Delay(m_RandomTurnOffDelayMax));
 
     public void UpdateLight(float deltaTime)
     {
-        if (_pendingSwitch is not { } on || (m_SwitchTimer -= deltaTime) > 0)
+        if (m_SwitchTimer >= 0)
+            m_SwitchTimer -= deltaTime;
+        if (m_SwitchTimer > 0 || !(m_TurnOn || m_TurnOff))
             return;
 
-        (isEnabled, _pendingSwitch) = (on, null);
+        (m_isEnabled, m_TurnOn, m_TurnOff) = (m_TurnOn, false, false);
         CustomLightRenderer.customLightManager.ForceUpdate();
     }
+
+    public static void StoreLightSettings(CustomLight light, ref LightSettings settings) =>
+        (settings.colour, settings.intensity) = (light.m_Color, light.m_Intensity);
+
+    public static void StoreLightSettings(Light light, ref LightSettings settings) =>
+        (settings.colour, settings.intensity) = (light.Color, light.Intensity);
 
     public void SetColour(Color colour)
     {
@@ -55,8 +65,23 @@ public sealed class LightControl : Behaviour
     protected override void OnBegin()
     {
         if ((m_CustomLight = GetComponent<CustomLight>()) != null)
-            (m_StoredSettings, isEnabled) = ((m_CustomLight.m_Color, m_CustomLight.m_Intensity), m_CustomLight.Enabled);
+        {
+            StoreLightSettings(m_CustomLight, ref m_StoredSettings);
+            m_isEnabled = m_CustomLight.Enabled;
+        }
         else if ((m_Light = GetComponent<Light>()) != null)
-            (m_StoredSettings, isEnabled) = ((m_Light.Color, m_Light.Intensity), m_Light.Enabled);
+        {
+            StoreLightSettings(m_Light, ref m_StoredSettings);
+            m_isEnabled = m_Light.Enabled;
+        }
+    }
+
+    private static float Delay(float longest) => longest > 0 ? s_dice.Range(0, longest) : 0;
+
+    /// <summary>The colour and strength that a lamp was built with.</summary>
+    public sealed class LightSettings
+    {
+        public Color colour = Color.White;
+        public float intensity = 1;
     }
 }

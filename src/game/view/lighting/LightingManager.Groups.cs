@@ -79,12 +79,13 @@ public sealed partial class LightingManager
         public List<TimeOnOff> m_Times = [];
 
         private float m_ChangedMinutes;
+        private bool bTurnedOn = true;
 
-        public bool IsActive { get; private set; } = true;
+        public bool IsActive => bTurnedOn;
 
         public void Init()
         {
-            IsActive = true;
+            bTurnedOn = true;
             TurnOffAllLights(0);
             m_Effects.ForEach(effect => effect.Init(this));
         }
@@ -99,6 +100,8 @@ public sealed partial class LightingManager
             m_Lights.ForEach(lamp => lamp.UpdateLight(deltaTime));
             m_Effects.ForEach(effect => effect.OnGroupUpdated(deltaTime));
         }
+
+        public SceneObject[] GetLightsAsSceneObjects() => [.. m_Lights.Select(lamp => lamp.SceneObject)];
 
         public void UpdateEffects(float deltaTime)
         {
@@ -130,7 +133,7 @@ public sealed partial class LightingManager
             m_Effects.ForEach(
                 on ? static effect => effect.OnGroupTurnedOn() : static effect => effect.OnGroupTurnedOff()
             );
-            IsActive = on;
+            bTurnedOn = on;
         }
 
         /// <summary>A daily window, both ends included.</summary>
@@ -140,10 +143,15 @@ public sealed partial class LightingManager
                 m_StartMinutes = 30,
                 m_EndHour = 10,
                 m_EndMinutes = 30;
+            public int m_StartInMinutes = -1,
+                m_EndInMinutes = -1;
             public bool m_bAlwaysOn;
 
-            public int StartInMinutes => m_StartHour * 60 + m_StartMinutes;
-            public int EndInMinutes => m_EndHour * 60 + m_EndMinutes;
+            // Worked out on first use.
+            public int StartInMinutes =>
+                m_StartInMinutes < 0 ? m_StartInMinutes = m_StartHour * 60 + m_StartMinutes : m_StartInMinutes;
+            public int EndInMinutes =>
+                m_EndInMinutes < 0 ? m_EndInMinutes = m_EndHour * 60 + m_EndMinutes : m_EndInMinutes;
 
             public bool Covers(int minute) =>
                 m_bAlwaysOn
