@@ -84,6 +84,49 @@ public sealed class GrabScenarios
             }
         );
 
+    [Fact]
+    public void What_a_guest_drops_lies_where_it_fell_on_both_peers_and_the_host_takes_it_up() =>
+        Company.Play(
+            Company.Guest,
+            guest =>
+            {
+                Player bob = Company.Begin(guest);
+                guest.WalkTo(Spot() + Vector3.UnitX + Vector3.UnitY);
+                guest.Face(Key.S);
+                Item comb = Company.Hand(guest, "Comb");
+                guest.WaitSeconds(0.5f);
+                // Dropping is a held key, so that a tap cannot lose the item.
+                guest.Hold(Key.G, 0.8f);
+                guest.WaitUntil(() => comb.IsOnFloor() && bob.GetEquippedItem() == null, 3, "the comb dropped");
+                Vector3 place = comb.Transform.Position;
+                // Out of the way, or the host would face the guest as much as the comb.
+                guest.WalkTo(Spot());
+                guest.Signal("dropped", (comb.ViewID, place));
+                int taker = guest.Await<int>("taken by");
+                guest.WaitSeconds(1);
+                Assert.Equal((taker, false), (HolderOf(comb), comb.IsOnFloor()));
+            },
+            byDay: true,
+            host: host =>
+            {
+                Company.Host(host);
+                Player ann = host.Player;
+                StandStill();
+                var (id, place) = host.Await<(int, Vector3)>("dropped", 300);
+                Item comb = NoxNetView.Find<Item>(id)!;
+                host.WaitUntil(comb.IsOnFloor, 3, "the comb on the host's floor");
+                Assert.Equal(place, comb.Transform.Position);
+
+                host.Approach(comb);
+                host.WaitUntil(() => ann.m_NearestItem == comb, 3, "the comb within reach");
+                host.Press(Key.E);
+                host.WaitUntil(() => comb.GetCharacterHoldingItem() == ann, 3, "the comb taken up");
+                host.WaitSeconds(1);
+                host.Signal("taken by", HolderOf(comb));
+                host.WaitSeconds(2);
+            }
+        );
+
     /// <summary>Open ground in the yard, with floor to the east of it and to the north-east.</summary>
     private static Vector3 Spot()
     {
