@@ -150,6 +150,27 @@ public sealed class RoutineScenarios
     }
 
     [Fact]
+    public void Each_hour_the_clock_runs_counts_as_an_hour_inside_and_a_jump_of_the_clock_counts_none() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            RoutineManager clock = RoutineManager.GetInstance()!;
+            clock.SetTime(22, 58, proceedToNextDay: false);
+            int before = HoursInside();
+
+            clock.m_bFastForward = true;
+            game.WaitUntil(() => clock.GetDaysElapsed() == 1 && clock.TimeHourPart == 2, 60);
+            clock.m_bFastForward = false;
+            Assert.Equal(before + 4, HoursInside());
+
+            clock.SetTime(9, 0, proceedToNextDay: false);
+            game.Step(2);
+            Assert.Equal(before + 4, HoursInside());
+        });
+
+    private static int HoursInside() => (int)StatSystem.GetInstance()!.GetStatValue((int)STAT_IDS.HoursInPrison);
+
+    [Fact]
     public void A_missing_key_locks_the_prison_down_until_it_is_found_or_time_is_up() =>
         Scenario.Run(game =>
         {
