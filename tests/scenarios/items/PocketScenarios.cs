@@ -102,6 +102,41 @@ public sealed class PocketScenarios
             Assert.Equal(("Lighter FishSupper", null), (Names(pockets.VisibleItems), player.GetEquippedItem()));
         });
 
+    [Theory]
+    [InlineData(Company.Alone)]
+    [InlineData(Company.Guest)]
+    public void The_crafting_window_makes_a_handle_from_the_held_timber_and_keeps_the_pocketed_file(string company) =>
+        Company.Play(company, game =>
+        {
+            Player player = Company.Begin(game);
+            ItemContainer pockets = player.m_ItemContainer;
+            Item file = Company.Give(game, "File", pockets);
+            Item timber = Company.Hand(game, "Timber");
+            ItemData handle = Kind("ToolHandle");
+            game.WaitSeconds(0.5f);
+
+            game.Press(Key.C);
+            game.WaitUntil(
+                () => player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu() is CraftingMenu,
+                3,
+                "crafting"
+            );
+            game.WaitSeconds(0.5f);
+            var menu = (CraftingMenu)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+            game.Click(game.CentreOf(menu.GetRecipeSlotForItem(handle)!.InteractableElement!));
+            game.WaitSeconds(0.5f);
+            game.Click(game.CentreOf(menu.m_CraftButton));
+            game.WaitUntil(() => pockets.HasItem(handle.m_ItemDataID) == 1, 3, "the tool handle");
+            game.WaitSeconds(0.5f);
+            Assert.Equal(
+                ("File ToolHandle", null, false),
+                (Names(pockets.VisibleItems), player.GetEquippedItem(), InPlay().Contains(timber))
+            );
+            Assert.True(pockets.Holds(file));
+            game.Press(Key.C);
+            game.WaitUntil(() => !menu.IsOpen, 2, "the crafting window shut");
+        });
+
     /// <summary>Sends a request and waits for its answer.</summary>
     private static void Settle(GameDriver game, Action request)
     {
