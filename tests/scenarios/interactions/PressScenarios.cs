@@ -2,7 +2,7 @@ using static Nox.Scenarios.HonestHands;
 
 namespace Nox.Scenarios;
 
-/// <summary>What one press of the interact key does, right after picking a pocket and when it is held at a bed.</summary>
+/// <summary>What one press of the interact key or button does, right after picking a pocket and when it is held at a bed.</summary>
 public sealed class PressScenarios
 {
     private static bool IsBedding(Item item) => item.m_ItemData?.Name is "Pillow" or "BedSheet";
@@ -62,7 +62,7 @@ public sealed class PressScenarios
         });
 
     [Fact]
-    public void A_held_E_at_a_bed_takes_one_piece_of_bedding_and_the_next_hold_the_other() =>
+    public void A_held_E_or_South_at_a_bed_takes_one_piece_of_bedding_and_the_next_hold_the_other() =>
         Company.Play(
             Company.Alone,
             game =>
@@ -78,9 +78,12 @@ public sealed class PressScenarios
                     .MinBy(each => Vector3.Distance(each.Transform.Position, player.Transform.Position))!;
                 ItemContainer bedding = bed.Require<ItemContainer>();
                 game.Approach(bed);
-                for (int hold = 1; hold <= 2; hold++)
+                // The player at the keyboard also holds the first pad, whose South both uses and picks up.
+                game.PlugPad();
+                Action[] holds = [() => game.Hold(Key.E, 1.2f), () => game.Hold(PadElement.South, 1.2f)];
+                for (int hold = 1; hold <= holds.Length; hold++)
                 {
-                    game.Hold(Key.E, 1.2f);
+                    holds[hold - 1]();
                     game.WaitUntil(() => !player.IsInteracting(), 5, "the bedding taken");
                     game.WaitSeconds(1);
                     Assert.Equal(hold, Carried(player).Count(IsBedding));
