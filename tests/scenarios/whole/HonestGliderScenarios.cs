@@ -62,6 +62,8 @@ public sealed class HonestGliderScenarios
                 () => WaitTillNoGuardIsNear(game)
             );
             game.Shot("day-room-wall");
+            // By day the towers see the lower roof, which the builder crosses to the ladder; the top roof is out of
+            // their sight.
             ClimbToTheRoof(
                 game,
                 () =>
