@@ -168,6 +168,32 @@ public sealed class RoutineScenarios
             Assert.Equal(before + 4, HoursInside());
         });
 
+    [Theory]
+    [InlineData(SaveManager.SaveMode.Automatic)]
+    [InlineData(SaveManager.SaveMode.Manual)]
+    [InlineData(SaveManager.SaveMode.Off)]
+    public void Five_minutes_before_the_hour_the_game_saves_itself_once_when_saving_is_automatic(
+        SaveManager.SaveMode chosen
+    ) => Scenario.Run(chosen.ToString(), game =>
+        {
+            var mode = Enum.Parse<SaveManager.SaveMode>(game.Argument);
+            game.OpenCampaign();
+            SaveManager.GetInstance()!.SetSaveMode(mode);
+            RoutineManager clock = RoutineManager.GetInstance()!;
+            clock.SetTime(9, 53, proceedToNextDay: false);
+            int started = 0;
+            bool wasSaving = false;
+            for (int frame = 0; clock.TimeMinutePart != 58; frame++)
+            {
+                Assert.True(frame < 60 * 30, "The clock did not reach 9:58.");
+                game.Step();
+                bool saving = SaveManager.GetInstance()!.GetStatus() == SaveManager.SaveManagerStatus.SaveGame;
+                started += saving && !wasSaving ? 1 : 0;
+                wasSaving = saving;
+            }
+            Assert.Equal(mode == SaveManager.SaveMode.Automatic ? 1 : 0, started);
+        });
+
     private static int HoursInside() => (int)StatSystem.GetInstance()!.GetStatValue((int)STAT_IDS.HoursInPrison);
 
     [Fact]
