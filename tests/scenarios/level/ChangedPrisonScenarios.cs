@@ -34,6 +34,10 @@ public sealed class ChangedPrisonScenarios
             host =>
             {
                 Company.Host(host);
+                int refused = BadMessages.Count;
+                host.Await("forged");
+                host.WaitUntil(() => BadMessages.Count > refused, 5);
+                Assert.Equal(100, Health(30, 14));
 
                 var (row, column) = host.Await<int[]>("chipped") switch
                 {
@@ -63,6 +67,19 @@ public sealed class ChangedPrisonScenarios
                 Company.Begin(guest);
                 var (row, column) = (30, 14);
                 Assert.True(IsSolid(row, column));
+                // An amount that is no number is refused on the line and reaches no wall's health.
+                Floors.DamageTile(
+                    FloorAt(GroundFloor),
+                    Wall,
+                    row,
+                    column,
+                    DamageAction.Chip,
+                    0,
+                    float.NaN,
+                    false,
+                    guest.Player
+                );
+                guest.Signal("forged");
 
                 StandAt(guest, row, column + 1);
                 Face(guest, Key.A);
