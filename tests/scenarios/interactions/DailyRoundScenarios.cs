@@ -9,7 +9,9 @@ public sealed class DailyRoundScenarios
     [Theory]
     [InlineData(Company.Alone)]
     [InlineData(Company.Guest)]
-    public void Purple_doors_let_everyone_through_until_the_routine_shuts_them(string company) =>
+    public void Purple_doors_let_everyone_through_until_the_routine_shuts_them_and_then_only_a_purple_key(
+        string company
+    ) =>
         Company.Play(
             company,
             game =>
@@ -21,8 +23,15 @@ public sealed class DailyRoundScenarios
                 Vector3 doorway = door.Transform.Position;
                 game.WaitUntil(() => routine.PurpleDoorsOpen, 5, "the purple doors open");
                 Assert.True(PassesAgainstTheOneWay());
+                Item key = Company.Give(game, "PurpleKey", player.m_ItemContainer);
 
+                // The shutting leaves the purple key its doors, and only the key.
                 game.WaitUntil(() => !routine.PurpleDoorsOpen, 60, "the purple doors shut for the night");
+                game.WaitSeconds(1);
+                Assert.True(PassesAgainstTheOneWay());
+
+                player.m_ItemContainer.RemoveItemRPC(key, releaseToManager: true);
+                game.WaitUntil(() => !player.m_ItemContainer.Holds(key), 3, "the key gone");
                 game.WaitSeconds(1);
                 Assert.False(PassesAgainstTheOneWay());
                 Assert.False(door.GetDoorOpen());
