@@ -87,7 +87,6 @@ public static class ViewObjects
         new SceneObject("CullingObjectCollector", parent).Add<CullingObjectCollector>();
         LightingObjects.AddLevelServices(parent);
         WeatherObjects.AddShowers(parent, cameras);
-        WeatherObjects.AddMist(cameras);
         EffectObjects.AddLevelServices(parent);
     }
 

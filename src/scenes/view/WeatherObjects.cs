@@ -13,10 +13,6 @@ public static class WeatherObjects
         MistAlpha = 48;
     private const float MistTiles = 14;
 
-    /// <summary>Lens to beyond the lowest floor, in front of a camera.</summary>
-    private const float NearestReach = 1,
-        FarthestReach = 4000;
-
     /// <summary>Texture widths a second: the wind comes off the sea.</summary>
     private static readonly Vector2 MistDrift = new(0.006f, 0.0015f);
     private const int SheetPixels = 128,
@@ -41,37 +37,26 @@ public static class WeatherObjects
                 m_AudioEffectOff = "Stop_Weather_Rain",
             }
         );
-        holder.Add(new WeatherEffectManager { m_PlayerCameras = cameras, m_TiledFullScreenWeatherEffects = [rain] });
+        holder.Add(
+            new WeatherEffectManager
+            {
+                m_PlayerCameras = cameras,
+                m_TiledFullScreenWeatherEffects = [rain, Mist(holder)],
+            }
+        );
     }
 
     /// <summary>A thin haze off the sea that drifts over the open ground of every view, in all weathers.</summary>
-    public static void AddMist(Camera[] cameras)
-    {
-        Texture sheet = MistSheet();
-        Material hidden = new() { Color = new Color(0, 0, 0, 0), Queue = RenderQueue.Blended };
-        foreach (Camera camera in cameras)
-        {
-            var mist = new SceneObject("Mist", camera.Transform);
-            // The layer draws when its camera sees this, so it reaches from the lens to beyond the lowest floor.
-            mist.Add(new MeshRenderer { Mesh = Reach(), SharedMaterial = hidden });
-            mist.Add(
-                new WeatherRenderer
-                {
-                    m_WeatherShader = Shader.Find("WeatherLayer"),
-                    m_WeatherMesh = Mesh.UnitQuad,
-                    m_WeatherTexture = sheet,
-                    m_EffectScale = MistTiles,
-                    m_XScrollCurve = Curve.Linear((0, MistDrift.X)),
-                    m_YScrollCurve = Curve.Linear((0, MistDrift.Y)),
-                }
-            );
-        }
-    }
-
-    private static Mesh Reach() =>
-        Mesh.Of(
-            new Quad(new Rect(-0.5f, -0.5f, 1, 1), Quad.WholeTexture, default, NearestReach),
-            new Quad(new Rect(-0.5f, -0.5f, 1, 1), Quad.WholeTexture, default, FarthestReach)
+    private static WeatherEffectData Mist(SceneObject holder) =>
+        new SceneObject("Mist", holder.Transform).Add(
+            new WeatherEffectData
+            {
+                m_EffectEnabled = true,
+                m_Texture = MistSheet(),
+                m_EffectScale = MistTiles,
+                m_XScrollCurve = Curve.Linear((0, MistDrift.X)),
+                m_YScrollCurve = Curve.Linear((0, MistDrift.Y)),
+            }
         );
 
     /// <summary>Soft, wide patches that wrap in both directions, faint enough to leave the art readable.</summary>

@@ -105,20 +105,22 @@ public sealed class ViewScenarios
         });
 
     [Fact]
-    public void The_mist_of_each_view_is_drawn_by_its_own_camera_alone() =>
+    public void The_mist_drifts_over_every_view_between_the_showers_too() =>
         Scenario.Run(game =>
         {
             LoadEmptyPrison(game);
-            Look(game, At(1, 50, 50), At(3, 40, 50));
-            game.Step();
+            WeatherEffectManager.Enable();
+            WeatherEffectManager weather = WeatherEffectManager.Instance!;
+            WeatherEffectData mist = weather
+                .m_TiledFullScreenWeatherEffects.OfType<WeatherEffectData>()
+                .Single(layer => layer.m_EffectAlphaCurve.Keys.Count == 0);
+            Vector2 from = mist.Offset;
+            game.WaitSeconds(1);
 
-            foreach (CameraBinding binding in Cameras.m_CameraBindings.Take(2))
-            {
-                Camera camera = binding.m_Camera!;
-                WeatherRenderer mist = camera.GetComponentInChildren<WeatherRenderer>()!;
-                Assert.Equal([camera], mist.m_Cameras.Keys);
-                Assert.Equal(1, mist.m_Cameras[camera].buf.Count);
-            }
+            Assert.Equal(0, weather.GetEffectData(0)!.Opacity);
+            Assert.Equal(1, mist.Opacity);
+            Assert.NotEqual(from, mist.Offset);
+            Assert.Equal(MaxCameras, SceneObject.FindComponents<WeatherObjectRenderer>().Length);
         });
 
     [Fact]
