@@ -123,6 +123,40 @@ public sealed class RoomTests : EngineTest
         return rooms;
     }
 
+    [Fact]
+    public void A_room_added_late_leaves_every_other_room_its_number()
+    {
+        var prison = FixturePrison.Load("......|......|......|......|......|......");
+        RoomPlan Room(string name, int row, bool late = false) =>
+            new()
+            {
+                Kind = eLocation.NowhereSpecial,
+                Floor = 0,
+                Name = name,
+                Late = late,
+                Tiles = [(row, 1), (row, 2)],
+            };
+        Dictionary<string, int> Numbers(params RoomPlan[] plans)
+        {
+            RoomManager rooms = RoomsBuilder.Build(prison.Floors, plans);
+            var numbers = plans.ToDictionary(
+                plan => plan.Name,
+                plan => rooms.LookUpRoom(prison.Centre(plan.Tiles[0].Row, 1))!.m_ID
+            );
+            rooms.SceneObject.DestroyNow();
+            return numbers;
+        }
+
+        var before = Numbers(Room("north", 1), Room("south", 4));
+        var after = Numbers(Room("north", 1), Room("lane", 2, late: true), Room("south", 4));
+        var unmarked = Numbers(Room("north", 1), Room("lane", 2), Room("south", 4));
+
+        Assert.Equal(before["north"], after["north"]);
+        Assert.Equal(before["south"], after["south"]);
+        Assert.DoesNotContain(after["lane"], before.Values);
+        Assert.NotEqual(before["south"], unmarked["south"]);
+    }
+
     private static RoomWaypoint Spot(string name, float x, float y) =>
         new SceneObject(name) { Transform = { Position = new(x, y, 0) } }.Add(
             new RoomWaypoint { m_FacingDirection = Directionx4.Up }

@@ -15,6 +15,8 @@ public sealed class HonestTunnelScenarios
     private const int MouthColumn = 19;
     private const int ExitColumn = 13;
     private const int SupportReach = 3;
+    private const float TiredEnergy = 30;
+    private const float RestedEnergy = 90;
 
     private static readonly string[] s_spades = ["ScrapSpade"];
 
@@ -36,7 +38,7 @@ public sealed class HonestTunnelScenarios
     private static int s_soilHeapsMade;
 
     [Fact(
-        Skip = "By day the guard towers see the hole dug in the yard; in the tunnel a rock in the way needs a second brace, and the desks hold timber for one."
+        Skip = "The soil carried up is left on the grass of the lane, where the patrolling guards see it and pick it up, and the stars they raise for it end in a lock-down."
     )]
     [Trait("Shots", "yes")]
     public void From_a_new_game_two_crafted_spades_and_a_brace_dig_a_tunnel_out_past_the_wall() =>
@@ -157,11 +159,38 @@ public sealed class HonestTunnelScenarios
             () => !IsEarth(row, column),
             () =>
             {
-                if (AnswerTheRoutine(game))
+                if (RestAnsweringTheRoutine(game))
                     game.Face(facing);
-            }
+            },
+            tiredEnergy: 0
         );
     }
+
+    /// <summary>
+    /// Gets the breath back at the face when the player tires, but not through a roll call or a meal: whichever begins
+    /// meanwhile is answered first. Answers whether the player went out.
+    /// </summary>
+    private static bool RestAnsweringTheRoutine(GameDriver game)
+    {
+        Player player = game.Player;
+        bool wentOut = AnswerTheRoutine(game);
+        while (player.m_CharacterStats.Energy < TiredEnergy)
+        {
+            game.WaitUntil(
+                () => player.m_CharacterStats.Energy >= RestedEnergy || IsRoutineUnanswered(player),
+                600,
+                "the player to get their breath back"
+            );
+            wentOut |= AnswerTheRoutine(game);
+            if (player.m_CharacterStats.Energy >= RestedEnergy)
+                break;
+        }
+        return wentOut;
+    }
+
+    private static bool IsRoutineUnanswered(Player player) =>
+        RoutineManager.GetInstance()!.GetCurrentRoutine()?.m_BaseRoutineType is Routines.RollCall or Routines.MealTime
+        && !player.HasReachedRoutineLocation;
 
     /// <summary>
     /// A roll call or a meal missed sends the guards looking for the player, down the tunnel too: when one begins,
@@ -170,11 +199,7 @@ public sealed class HonestTunnelScenarios
     private static bool AnswerTheRoutine(GameDriver game)
     {
         Player player = game.Player;
-        if (
-            RoutineManager.GetInstance()!.GetCurrentRoutine()?.m_BaseRoutineType
-                is not (Routines.RollCall or Routines.MealTime)
-            || player.HasReachedRoutineLocation
-        )
+        if (!IsRoutineUnanswered(player))
             return false;
 
         OutAndBack(game, () =>

@@ -32,6 +32,7 @@ internal static class RoomLayer
             Outdoors = kind.outdoors,
             OffLimits = kind.offLimits,
             AllowSniping = kind.sniping,
+            Late = kind.late,
             Job = kind.job,
             Footsteps = tiles
                 .Select(tile => floor.Ground[tile.Row, tile.Column]?.steps ?? default)

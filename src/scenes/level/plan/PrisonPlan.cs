@@ -103,6 +103,13 @@ public sealed class PrisonPlan
         /// <summary>Whether the towers may shoot at whoever is out in the room.</summary>
         public bool sniping = true;
         public JobType job;
+
+        /// <summary>
+        /// Saves know rooms by a number that follows the order in which the rooms first appear on the grids. A room
+        /// added to a prison that is already played is marked late: it is numbered after all the others, so every room
+        /// before it keeps its number.
+        /// </summary>
+        public bool late;
     }
 
     public sealed class Placement

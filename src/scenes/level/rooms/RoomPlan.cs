@@ -23,6 +23,9 @@ public sealed class RoomPlan
 
     /// <summary>Whether the towers may shoot at whoever is out in the room.</summary>
     public bool AllowSniping { get; init; } = true;
+
+    /// <summary>Numbered after every room that is not late, so that adding it changes no other room's number.</summary>
+    public bool Late { get; init; }
     public Player_Footsteps Footsteps { get; init; }
     public RoomLabel Label { get; init; }
     public JobType Job { get; init; }

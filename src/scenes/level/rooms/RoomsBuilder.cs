@@ -31,10 +31,14 @@ public sealed class RoomsBuilder
         SpawnPoint.c_HighestSpawnPoint = SpawnPoint.FirstId;
         RoomBlob_Cell.c_CellSubKey = RoomBlob_JobRoom.c_JobRoomSubKey = RoomBlob_Solitary.c_SolitarySubKey = 0;
 
+        // Saves know rooms by number, and a room's number follows from its place in the list: late rooms come last.
         var builder = new RoomsBuilder(floors, parent);
         List<(RoomPlan Plan, RoomBlob Room)> rooms =
         [
-            .. plans.Select((plan, index) => (plan, builder.AddRoom(plan, index))),
+            .. plans
+                .Where(plan => !plan.Late)
+                .Concat(plans.Where(plan => plan.Late))
+                .Select((plan, index) => (plan, builder.AddRoom(plan, index))),
         ];
 
         // A tile lies under four cells. Where two rooms meet without a wall, each keeps the cell of its tiles' centres.
