@@ -20,29 +20,15 @@ public sealed class HonestTunnelScenarios
 
     private static readonly string[] s_spades = ["ScrapSpade"];
 
-    // Grass behind the cell block, out of the towers' sight and out of reach from the mouth, where the soil is left.
-    private static readonly (int Row, int Column)[] s_soilHeaps =
-    [
-        (34, 20),
-        (34, 22),
-        (34, 24),
-        (36, 20),
-        (36, 22),
-        (36, 24),
-        (38, 20),
-        (38, 22),
-        (38, 24),
-        (40, 20),
-        (40, 22),
-    ];
-    private static int s_soilHeapsMade;
-
     [Fact(
-        Skip = "The soil carried up is left on the grass of the lane, where the patrolling guards see it and pick it up, and the stars they raise for it end in a lock-down."
+        Skip = "The tunnel reaches the grass beyond the wall with spades and a brace to spare, but digging up from under it at row 30, column 13 never starts a stroke."
     )]
     [Trait("Shots", "yes")]
-    public void From_a_new_game_two_crafted_spades_and_a_brace_dig_a_tunnel_out_past_the_wall() =>
-        Scenario.Run(game =>
+    public void From_a_new_game_two_crafted_spades_and_a_brace_dig_a_tunnel_out_past_the_wall()
+    {
+        // The player rests at the face between spells of digging, which takes a while on a loaded machine.
+        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(25) };
+        scenario.Play(game =>
         {
             game.BootToMenu();
             game.StartCampaignByKeys();
@@ -60,6 +46,7 @@ public sealed class HonestTunnelScenarios
             game.WaitSeconds(3);
             game.Shot("results");
         });
+    }
 
     /// <summary>Being seen there once is enough: late or missing, the guards would be after the player all morning.</summary>
     private static void AnswerTheRollCall(GameDriver game)
@@ -146,6 +133,7 @@ public sealed class HonestTunnelScenarios
 
         Work(game, ["TimberBrace"], () => Floors.GetTunnelBrace(ahead.Row, ahead.Column, Underground) != null);
         supports.Add(ahead);
+        game.Shot($"brace-{supports.Count - 1}");
     }
 
     private static void DigAt(GameDriver game, int row, int column, Key facing)
@@ -211,20 +199,21 @@ public sealed class HonestTunnelScenarios
     }
 
     /// <summary>
-    /// Soil cannot be left in a tunnel, and a last blow with full pockets is refused: the player climbs out by the mouth,
-    /// leaves the soil on the grass beside it and goes back to the face.
+    /// Soil cannot be left in a tunnel, and a last blow with full pockets is refused; left on the grass it is seen by
+    /// the patrols, who pick it up and raise the stars for it. The player climbs out by the mouth, hides the soil in
+    /// their own desk and goes back to the face.
     /// </summary>
     private static void CarryTheSoilUp(GameDriver game)
     {
         Player player = game.Player;
+        DeskInteraction desk = SceneObject.FindComponents<DeskInteraction>().Single(desk => desk.GetOwner() == player);
+        ItemContainer drawer = desk.Require<ItemContainer>();
         OutAndBack(game, () =>
         {
+            game.OpenContainer(drawer);
             while (Holding(player, "Soil") is { } soil)
-            {
-                var (row, column) = s_soilHeaps[s_soilHeapsMade++];
-                game.WalkTo(TileCentre(GroundFloor, row, column));
-                Drop(game, soil);
-            }
+                game.PutWithMouse(soil, drawer);
+            game.CloseWindow();
         });
     }
 
@@ -321,6 +310,7 @@ public sealed class HonestTunnelScenarios
         Step(game, row, ExitColumn);
         game.Press(Key.E);
         game.WaitUntil(() => player.GetFloorIndex() == GroundFloor, 2);
+        game.Shot("coming-up");
     }
 
     private static bool IsEarth(int row, int column) =>
