@@ -6,6 +6,10 @@ public sealed class ResultsScene : IContentModule
     private const int Order = 100;
     private const int Width = 372;
     private const int CardWidth = 84;
+    private const int AwardHeight = 12;
+
+    // Room under the portrait and the names for two awards, one a line.
+    private const int CardHeight = 106;
     private const int PortraitZoom = 2;
     private const float TickSeconds = 0.3f;
 
@@ -87,7 +91,7 @@ public sealed class ResultsScene : IContentModule
 
         Results_CharacterProfile AddCard(Component row, int number)
         {
-            var card = row.AddPanel("ui/card").Named($"Card {number}").Sized(CardWidth, 100).AsColumn(1, 3);
+            var card = row.AddPanel("ui/card").Named($"Card {number}").Sized(CardWidth, CardHeight).AsColumn(1, 3);
             var avatar = card.AddSlot().Named("Avatar").Sized(CardWidth - 6, 52);
             avatar.SceneObject.Add<Nox_UISelectDeselectEvents>();
             var portrait = avatar
@@ -96,7 +100,8 @@ public sealed class ResultsScene : IContentModule
             var plaque = avatar.AddIcon("hud/star_lit").At(Alignment.UpperRight, -1, -1, 9, 9).Hidden();
             var user = card.AddText("", Alignment.MiddleCenter, Theme.Pencil).Sized(height: 10);
             var name = card.AddText("", Alignment.MiddleCenter, Theme.Ink).Sized(height: 10);
-            var awards = card.AddRow(2).Sized(height: 12);
+            // One award a line: two side by side do not fit the card's width and would wrap over the name.
+            var awards = card.AddColumn(0);
             return card.SceneObject.Add(
                 new Results_CharacterProfile
                 {
@@ -116,7 +121,7 @@ public sealed class ResultsScene : IContentModule
             SceneObject Award(string what) =>
                 awards
                     .AddLabel($"Text.Results.Award.{what}", Alignment.MiddleCenter, Theme.Stamp)
-                    .Growing()
+                    .Sized(height: AwardHeight)
                     .SceneObject;
         }
     }

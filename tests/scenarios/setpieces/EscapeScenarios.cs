@@ -38,6 +38,45 @@ public sealed class EscapeScenarios
             Continue(game);
         });
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Two_awards_on_one_card_each_fit_on_a_line_of_their_own_below_the_names() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaign();
+            game.WaitForPrison();
+            game.GetUp();
+            Wade(game, game.Player);
+            var screen = WaitForResults(game, out _);
+            var card = screen.m_PlayerProfiles.First(each => each.SceneObject.ActiveInHierarchy);
+            // The winner of a match who crafted and broke the most wears two stamps at once.
+            card.SetMostCraftedAwardActive(true);
+            card.SetMostDestroyedTilesAwardActive(true);
+            game.Step(2);
+            Canvases.ForceUpdate();
+            game.Shot("results-two-awards");
+
+            Rect cardBounds = card.Rect().GetBoundsIn(null);
+            Rect[] names = [Bounds(card.m_UsernameLabel!), Bounds(card.m_CharacterNameLabel!)];
+            TextLabel[] awards = [Label(card.m_MostCraftedAward!), Label(card.m_MostPrisonTilesAward!)];
+            Assert.False(Bounds(awards[0]).Overlaps(Bounds(awards[1])), "The two awards lie over each other.");
+            foreach (TextLabel award in awards)
+            {
+                Assert.NotEqual("", award.Text);
+                Rect place = Bounds(award);
+                Assert.True(
+                    award.PreferredHeight <= award.Rect().Rect.Height,
+                    $"\"{award.Text}\" spills off its line ({award.PreferredHeight} high, {award.PreferredWidth} wide, in {award.Rect().Rect})."
+                );
+                Assert.DoesNotContain(names, name => name.Overlaps(place));
+                Assert.True(cardBounds.Intersect(place) == place, $"\"{award.Text}\" is off the card.");
+            }
+
+            static Rect Bounds(Component widget) => widget.Rect().GetBoundsIn(null);
+            static TextLabel Label(SceneObject award) => award.GetComponent<TextLabel>()!;
+        });
+
     // Teleported to the shore, the player has pressed nothing yet: the first key gives the screen its selection.
     private static void Continue(GameDriver game, bool unlocksLooks = true)
     {
