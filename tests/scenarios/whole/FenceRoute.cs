@@ -41,10 +41,10 @@ internal static class FenceRoute
             Craft(game, "ToolHandle");
     }
 
-    /// <summary>From the player's own cell up into the vent and down into the generator room.</summary>
-    public static void IntoTheGeneratorRoom(GameDriver game, DeskInteraction ownDesk)
+    /// <summary>From the cell under the vent, up into it and down into the generator room.</summary>
+    public static void IntoTheGeneratorRoom(GameDriver game)
     {
-        ClimbIntoTheVent(game, ownDesk);
+        ClimbIntoTheVent(game, DeskUnderAVent(game.Player));
         game.WalkTo(TileCentre(Vents, GeneratorVentRow, GeneratorVentColumn + 1));
         game.Face(Key.A);
         Work(game, s_screwdrivers, () =>
@@ -94,12 +94,12 @@ internal static class FenceRoute
             )
             ?.IsFullyDamaged() != false;
 
-    /// <summary>In the player's own cell: the desk goes under the vent, the player climbs it and unscrews the cover.</summary>
-    private static void ClimbIntoTheVent(GameDriver game, DeskInteraction ownDesk)
+    /// <summary>In the cell with a vent: the desk goes under it, the player climbs the desk and unscrews the cover.</summary>
+    private static void ClimbIntoTheVent(GameDriver game, DeskInteraction desk)
     {
         Player player = game.Player;
-        // Set down one tile to the west, the desk of the player's own cell stands under its vent.
-        var (row, column) = TileOf(ownDesk);
+        // Set down one tile to the west, the desk of that cell stands under its vent.
+        var (row, column) = TileOf(desk);
         game.WalkTo(TileCentre(GroundFloor, row + 1, column));
         game.Face(Key.W);
         game.Press(Key.R);
@@ -121,10 +121,12 @@ internal static class FenceRoute
         game.WaitUntil(() => player.GetFloorIndex() == Vents, 2, "the player up in the vent");
     }
 
-    /// <summary>The desk of the cell that a player wakes up in.</summary>
-    public static DeskInteraction NearestCellDesk(Player player) =>
+    /// <summary>The nearest desk that, set down one tile to the west, stands under a vent of its cell.</summary>
+    private static DeskInteraction DeskUnderAVent(Player player) =>
         SceneObject
             .FindComponents<DeskInteraction>()
             .Where(desk => RoomOf(desk) == RoomBlob.eLocation.InmateCell)
-            .MinBy(desk => Vector3.Distance(desk.Transform.Position, player.Transform.Position))!;
+            .Where(desk => TileOf(desk) is var (row, column) && Floors.GetVentCover(row + 1, column - 1, Vents) != null)
+            .MinBy(desk => Vector3.Distance(desk.Transform.Position, player.Transform.Position))
+        ?? throw new InvalidOperationException("No cell has a vent over a desk's reach.");
 }

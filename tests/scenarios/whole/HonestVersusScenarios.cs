@@ -35,12 +35,11 @@ public sealed class HonestVersusScenarios
         host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60, "hosting a match");
         host.Signal(Hosting);
         CountDown(host, lobby);
-        DeskInteraction ownDesk = FenceRoute.NearestCellDesk(host.Player);
         host.Signal(Racing);
         host.Shot("versus-start");
 
         FenceRoute.FindTheTools(host);
-        FenceRoute.IntoTheGeneratorRoom(host, ownDesk);
+        FenceRoute.IntoTheGeneratorRoom(host);
         host.Shot("versus-generator-room");
         FenceRoute.BreakOut(host);
 
@@ -70,6 +69,7 @@ public sealed class HonestVersusScenarios
         guest.Shot("versus-results-lost");
         Assert.False(screen.m_EscapeGradeImage!.SceneObject.ActiveInHierarchy);
         BackInTheLobby(guest);
+        guest.Shot("versus-lobby-guest");
     }
 
     private static PublicVersusFEMenu EnterLanLobby(GameDriver game)
