@@ -12,7 +12,8 @@ public static class WorldHud
     /// <summary>Shows 32 pixels of interface to a tile, which is the size they have on the rest of the HUD.</summary>
     private const float PixelScale = Tile / 32;
     private const int OvenCount = 4,
-        BubbleWidth = 124;
+        BubbleWidth = 124,
+        SplitScreenBubbleWidth = 80;
 
     /// <summary>Clear of a standing person's head.</summary>
     private static readonly Vector2 s_overhead = new(0, 1.1f);
@@ -153,6 +154,7 @@ public static class WorldHud
                 m_SpeechBubbleTail = tail.SceneObject,
                 m_Text = bubble.AddText("", Alignment.MiddleCenter, Theme.Ink),
                 m_MaxTextWidth = BubbleWidth,
+                m_SplitScreenMaxTextWidth = SplitScreenBubbleWidth,
                 m_NormalTextColour = Theme.Ink,
                 m_NegativeTextColour = Color.Parse("#a02c36"),
             }

@@ -35,4 +35,62 @@ public sealed class OverheadScenarios
                 && element.m_SpeechBubble?.SceneObject.ActiveInHierarchy == true
             )
             ?.Transform.Position.Y - speaker.Transform.Position.Y;
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void In_a_shared_screen_a_players_speech_bubble_stays_clear_of_their_clock_and_map() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            game.WaitSeconds(3);
+            game.PlugPad(0);
+            for (int players = 2; players <= 4; players++)
+            {
+                game.DropIn();
+                game.WaitSeconds(2);
+                player.m_SpeechBubbleHandler!.NewSpeech(
+                    "Not without my partner. Where have they got to?",
+                    SpeechTone.Positive,
+                    5,
+                    1
+                );
+                game.WaitUntil(() => BubbleOf(player) is not null, 3, "the bubble");
+                game.WaitSeconds(0.5f);
+                game.Shot($"bubble-{players}-views");
+                Canvases.ForceUpdate();
+                Rect bubble = OnScreen(BubbleOf(player)!, player);
+                var hud = HUDMenuFlow.Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
+                Rect clock = hud.m_MiniMapParent.Rect().GetBoundsIn(null);
+                Assert.False(
+                    bubble.Overlaps(clock),
+                    $"{players} views: the bubble {bubble} runs under the clock {clock}"
+                );
+                player.m_SpeechBubbleHandler.ClearSpeechBuffer();
+            }
+        });
+
+    private static SpeechBubbleHUD? BubbleOf(Character speaker) =>
+        SceneObject
+            .FindComponents<NoxTrackedUIElement>()
+            .FirstOrDefault(element =>
+                element.AttachedTo == speaker.m_TrackableElementReporter
+                && element.m_SpeechBubble?.SceneObject.ActiveInHierarchy == true
+            )
+            ?.m_SpeechBubble;
+
+    /// <summary>Where the bubble's background is drawn in the speaker's own view, in screen pixels.</summary>
+    private static Rect OnScreen(SpeechBubbleHUD bubble, Player viewer)
+    {
+        Camera camera = CameraManager.GetInstance()!.GetCamera(viewer.PlayerCameraManagerBindingID)!;
+        Span<Vector3> corners = stackalloc Vector3[4];
+        bubble.m_Background.RectTransform.GetWorldCorners(corners);
+        Vector2 min = new(float.MaxValue),
+            max = new(float.MinValue);
+        foreach (Vector3 corner in corners)
+        {
+            Vector2 point = camera.WorldToScreenPoint(corner).AsVector2();
+            (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
+        }
+        return Rect.FromMinMax(min, max);
+    }
 }

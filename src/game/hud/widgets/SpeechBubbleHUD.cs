@@ -15,7 +15,14 @@ public sealed class SpeechBubbleHUD : Behaviour
 
     public float m_MaxTextWidth;
 
+    /// <summary>
+    /// The widest a line runs when the screen is shared: a speaker stands in the middle of a view only half as wide,
+    /// and a full-width bubble would run under the clock and map in its corner.
+    /// </summary>
+    public float m_SplitScreenMaxTextWidth;
+
     private string? m_FittedText;
+    private float m_FittedWidth;
     private Vector3? m_OriginalLocalPosition;
     private float m_LastTimeBubbleShiftChecked;
 
@@ -40,11 +47,18 @@ public sealed class SpeechBubbleHUD : Behaviour
     /// <summary>A short line gets a small bubble, and a long one wraps.</summary>
     protected override void OnLateFrameUpdate()
     {
-        if (m_FittedText == m_Text.Text)
+        float widest = WidestLine();
+        if (m_FittedText == m_Text.Text && m_FittedWidth == widest)
             return;
         m_FittedText = m_Text.Text;
-        m_Text.SceneObject.GetOrAdd<LayoutElement>().PreferredWidth = Math.Min(m_Text.PreferredWidth, m_MaxTextWidth);
+        m_FittedWidth = widest;
+        m_Text.SceneObject.GetOrAdd<LayoutElement>().PreferredWidth = Math.Min(m_Text.PreferredWidth, widest);
     }
+
+    private float WidestLine() =>
+        m_SplitScreenMaxTextWidth > 0 && CameraManager.GetInstance()?.m_ActiveCameraCount > 1
+            ? Math.Min(m_MaxTextWidth, m_SplitScreenMaxTextWidth)
+            : m_MaxTextWidth;
 
     private static Vector3 StepAside(bool left, bool right) =>
         new Vector3((left ? 1 : 0) - (right ? 1 : 0), -1, 0) * LOCAL_SHIFT_FOR_OVERLAP;
