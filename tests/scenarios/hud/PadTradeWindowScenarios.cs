@@ -133,10 +133,26 @@ public sealed class PadTradeWindowScenarios
             game.WaitUntil(() => bowl[0].GetLinkedItem() == spoon, 2);
             Assert.All(bowl.Skip(1), slot => Assert.Null(slot.GetLinkedItem()));
             game.Shot($"toilet-{game.Argument}");
+            AssertTooltipLeavesThePocketsInSight(player);
             Choose(game, game.Widget("Text.IGM.Toilet.Flush"));
             game.WaitUntil(() => toilet.IsFlushing && !InPlay().Contains(spoon) && !player.IsInteracting(), 3);
             Assert.True(player.m_ItemContainer.Holds(comb));
         });
+
+    /// <summary>The tooltip of a chosen pocket may cover the page, but never the hand or a pocket the player is choosing from.</summary>
+    private static void AssertTooltipLeavesThePocketsInSight(Player player)
+    {
+        Canvases.ForceUpdate();
+        NoxItemTooltip tooltip = SceneObject
+            .FindComponents<NoxItemTooltip>()
+            .Single(shown => shown.SceneObject.ActiveInHierarchy);
+        Rect over = ((RectTransform)tooltip.Transform).GetBoundsIn(null);
+        for (int slot = 0; slot <= 5; slot++)
+        {
+            Rect pocket = player.GetMenus()!.PlayerInventory!.GetLinkToInventoryObject(slot)!.Rect().GetBoundsIn(null);
+            Assert.False(over.Overlaps(pocket), $"the tooltip {over} covers slot {slot} at {pocket}");
+        }
+    }
 
     /// <summary>Starts play with a pad plugged in when the pad drives, and the mouse out of every window.</summary>
     private static Player StartWithoutMouse(GameDriver game)

@@ -26,8 +26,8 @@ public partial class InventoryItem
         }
     }
 
-    /// <summary>How far from the slot's middle the tooltip's corner lies, in slots.</summary>
-    private const float TooltipGap = 0.3f;
+    /// <summary>How far the tooltip stands clear of its slot's edge, in slots.</summary>
+    private const float TooltipGap = 0.1f;
 
     public bool m_bNeedsTooltip;
     public ContainerSetup? m_TooltipSetup;
@@ -131,15 +131,19 @@ public partial class InventoryItem
             yield return "Text.ItemTooltip.Consumable";
     }
 
-    /// <summary>To the right where there is room, and towards the middle of the screen's height.</summary>
+    /// <summary>
+    /// Above the slot in the lower half of the screen and below it in the upper, starting from the slot's middle and
+    /// running to the right where there is room. Slots stand in rows, and a tooltip beside its slot would hide the
+    /// neighbours the player is choosing among.
+    /// </summary>
     private void PlaceBeside(RectTransform tooltip)
     {
         var slot = ((RectTransform)Transform).GetBoundsIn(null);
-        var middle = slot.Min + slot.Size / 2;
-        bool fitsRight = slot.XMax + tooltip.GetBoundsIn(null).Width <= Screen.Width;
-        tooltip.Pivot = new Vector2(fitsRight ? 0 : 1, middle.Y < Screen.Height / 2 ? 0 : 1);
-        tooltip.Position = (middle + (Vector2.One - 2 * tooltip.Pivot) * slot.Size * TooltipGap).WithZ(
-            Transform.Position.Z
-        );
+        float middle = slot.X + slot.Width / 2,
+            gap = slot.Height * TooltipGap;
+        bool fitsRight = middle + tooltip.GetBoundsIn(null).Width <= Screen.Width;
+        bool above = slot.Y + slot.Height / 2 < Screen.Height / 2;
+        tooltip.Pivot = new Vector2(fitsRight ? 0 : 1, above ? 0 : 1);
+        tooltip.Position = new Vector3(middle, above ? slot.YMax + gap : slot.Y - gap, Transform.Position.Z);
     }
 }
