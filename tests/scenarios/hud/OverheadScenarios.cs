@@ -28,13 +28,15 @@ public sealed class OverheadScenarios
 
     /// <summary>How far above the speaker's feet the bubble stands.</summary>
     private static float? BubbleHeight(Character speaker) =>
+        ElementSpeakingFor(speaker)?.Transform.Position.Y - speaker.Transform.Position.Y;
+
+    private static NoxTrackedUIElement? ElementSpeakingFor(Character speaker) =>
         SceneObject
             .FindComponents<NoxTrackedUIElement>()
             .FirstOrDefault(element =>
                 element.AttachedTo == speaker.m_TrackableElementReporter
                 && element.m_SpeechBubble?.SceneObject.ActiveInHierarchy == true
-            )
-            ?.Transform.Position.Y - speaker.Transform.Position.Y;
+            );
 
     [Fact]
     [Trait("Shots", "yes")]
@@ -69,14 +71,7 @@ public sealed class OverheadScenarios
             }
         });
 
-    private static SpeechBubbleHUD? BubbleOf(Character speaker) =>
-        SceneObject
-            .FindComponents<NoxTrackedUIElement>()
-            .FirstOrDefault(element =>
-                element.AttachedTo == speaker.m_TrackableElementReporter
-                && element.m_SpeechBubble?.SceneObject.ActiveInHierarchy == true
-            )
-            ?.m_SpeechBubble;
+    private static SpeechBubbleHUD? BubbleOf(Character speaker) => ElementSpeakingFor(speaker)?.m_SpeechBubble;
 
     /// <summary>Where the bubble's background is drawn in the speaker's own view, in screen pixels.</summary>
     private static Rect OnScreen(SpeechBubbleHUD bubble, Player viewer)
