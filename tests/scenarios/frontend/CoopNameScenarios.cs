@@ -36,6 +36,36 @@ public sealed class CoopNameScenarios
             }
         );
 
+    [Fact]
+    public void The_line_that_a_guest_has_been_banged_up_names_the_inmate_picked_on_both_screens() =>
+        Scenario.Run(
+            host =>
+            {
+                host.BootToMenu();
+                host.StartCampaign(asHost: true);
+                host.WaitForPrison();
+                host.GetUp();
+                host.Signal("open");
+                string picked = host.Await<string>("guest picked");
+                host.WaitUntil(() => host.Sees(JoinedLine(picked)), 10, $"the line naming {picked} on the host");
+                host.Signal("seen");
+            },
+            guest =>
+            {
+                guest.BootToMenu();
+                guest.Await("open");
+                guest.JoinCampaign();
+                guest.GetUp();
+                string picked = NameOf(local: true)!;
+                guest.Signal("guest picked", picked);
+                guest.WaitUntil(() => guest.Sees(JoinedLine(picked)), 10, $"the line naming {picked} on the guest");
+                guest.Await("seen");
+            }
+        );
+
+    private static string JoinedLine(string name) =>
+        Localization.Text("Text.System.PlayerJoined").Replace("$PlayerName", name, StringComparison.Ordinal);
+
     private static string? NameOf(bool local) =>
         PrisonDay
             .All<Player>()

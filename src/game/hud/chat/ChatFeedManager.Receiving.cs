@@ -66,7 +66,9 @@ public sealed partial class ChatFeedManager
         NetMessageInfo info
     )
     {
-        if (info.Sender is { IsMasterClient: false } guest)
+        // A guest's own line comes back before the host has passed on the look just chosen, so its players still
+        // carry their old names here; what this peer sent itself needs no check.
+        if (info.Sender is { IsMasterClient: false, IsLocal: false } guest)
         {
             // All that a guest may announce is the arrival of one of its own players.
             var names = Player
