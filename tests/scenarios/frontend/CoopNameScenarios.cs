@@ -7,11 +7,7 @@ public sealed class CoopNameScenarios
         Scenario.Run(
             host =>
             {
-                host.BootToMenu();
-                host.StartCampaign(asHost: true);
-                host.WaitForPrison();
-                host.GetUp();
-                host.Signal("open");
+                OpenToGuests(host);
                 string guestName = host.Await<string>("guest named");
                 host.WaitUntil(() => NameOf(local: false) == guestName, 10, "the guest's own name on the host");
                 host.Signal("host named", NameOf(local: true)!);
@@ -41,11 +37,7 @@ public sealed class CoopNameScenarios
         Scenario.Run(
             host =>
             {
-                host.BootToMenu();
-                host.StartCampaign(asHost: true);
-                host.WaitForPrison();
-                host.GetUp();
-                host.Signal("open");
+                OpenToGuests(host);
                 string picked = host.Await<string>("guest picked");
                 host.WaitUntil(() => host.Sees(JoinedLine(picked)), 10, $"the line naming {picked} on the host");
                 host.Signal("seen");
@@ -62,6 +54,15 @@ public sealed class CoopNameScenarios
                 guest.Await("seen");
             }
         );
+
+    private static void OpenToGuests(GameDriver host)
+    {
+        host.BootToMenu();
+        host.StartCampaign(asHost: true);
+        host.WaitForPrison();
+        host.GetUp();
+        host.Signal("open");
+    }
 
     private static string JoinedLine(string name) =>
         Localization.Text("Text.System.PlayerJoined").Replace("$PlayerName", name, StringComparison.Ordinal);
