@@ -19,6 +19,7 @@ public sealed partial class GuardTower : NoxBehaviour, IControlledUpdate
                 character.Transform.Position.WithZ(character.m_CharacterAnimator.Transform.Position.Z) + MarkerOffset;
     }
 
+    public string DEBUG_TowerLog = "";
     public Transform[] m_GunPositions = [];
 
     private readonly List<TowerTarget> m_TrackedTargets = [];
@@ -41,6 +42,32 @@ public sealed partial class GuardTower : NoxBehaviour, IControlledUpdate
     public int GetGunIndexForTrackedCharacter(Character character) => FindTarget(character)?.m_GunIndex ?? -1;
 
     public float GetTimeBeforeShot(Character character) => FindTarget(character)?.m_TimeUntilShot ?? -1;
+
+    /// <summary>The gun that can hit the character: the first one, since towers see over walls. -1 for none.</summary>
+    public int GetGunLineOfSight(Character character, int visionMask) =>
+        m_GunPositions.Length > 0 && CheckGunLineOfSight(m_GunPositions[0], character, visionMask) ? 0 : -1;
+
+    /// <summary>Nothing stands between a tower's gun and the yard.</summary>
+    public bool CheckGunLineOfSight(Transform gunPosition, Character character, int visionMask) => true;
+
+    public static string LogTowerTarget(IEnumerable<TowerTarget?> towerTargets)
+    {
+        var text = new System.Text.StringBuilder($"  Total Count {towerTargets.Count()}");
+        foreach (TowerTarget? target in towerTargets)
+            text.Append(
+                target?.m_Character == null ? "    Looped object is null / character is null "
+                : target.m_Target == null
+                    ? $"    Is targetting character {target.m_Character.m_NetView.viewID} with reticule that is null "
+                : $"    Is targetting character {target.m_Character.m_NetView.viewID} with reticule {target.m_Target.SceneObject.Name}\n"
+            );
+        return text.ToString();
+    }
+
+    public void DEBUG_LogTowerHistory(string message)
+    {
+        DEBUG_TowerLog += $"{(NoxNetManager.IsMasterClient ? "(M) " : "")}{message}\n";
+        GuardTowerManager.DEBUG_AddTowerLog(this, message);
+    }
 
     public void StartTracking(Character character, int gunIndex, float fShotCountdown)
     {

@@ -30,11 +30,18 @@ public sealed partial class GuardTowerManager
         if (character == null)
             return;
 
-        WhenUpToDate(character, needsBoth: false, () =>
-        {
-            if (IsWorthALook(character, eventType))
-                StartTrackingRPC(character, eventType, immediateLockdown, spotlight);
-        });
+        if (character.m_NetView.isMine)
+            ValidateThenStartTrackingCharacter(character, eventType, immediateLockdown, spotlight);
+        else
+            StartRoutine(
+                WaitForRemoteCharacterUpdateThenStartTracking(
+                    character,
+                    eventType,
+                    immediateLockdown,
+                    spotlight,
+                    UpdateManager.frameCount
+                )
+            );
     }
 
     public void StartTrackingRPC(
@@ -53,44 +60,75 @@ public sealed partial class GuardTowerManager
             spotlight?.GetGuardTowerSpotlightIndex() ?? NoSpotlight
         );
 
-    private static IEnumerator WaitForRemoteCharacterUpdate(Character character, bool needsBoth, Action then)
+    /// <summary>Somebody else's character is judged once any news of it has come since the alert.</summary>
+    private IEnumerator WaitForRemoteCharacterUpdateThenStartTracking(
+        Character character,
+        EventType eventType,
+        bool immediateLockdown,
+        GuardTowerSpotlight? spotlight,
+        int requestFrame
+    )
     {
-        int askedAt = UpdateManager.frameCount;
-        while (character != null && !character.m_NetView.isMine)
-        {
-            (int read, int located) = (
-                character.GetNetworkLastReadFrameCount(),
-                character.GetLastLocationUpdateFrameCount()
-            );
-            if ((needsBoth ? Math.Min(read, located) : Math.Max(read, located)) > askedAt)
-                break;
-
+        while (character != null && !character.m_NetView.isMine && !HasNews(character, requestFrame, needsBoth: false))
             yield return Wait.EndOfFrame;
-        }
         if (character != null)
-            then();
+            ValidateThenStartTrackingCharacter(character, eventType, immediateLockdown, spotlight);
     }
 
-    /// <summary>Every peer spots the same thing, so only the owner adds the heat, and only the master the stars.</summary>
-    private static void Punish(Character character, EventType kind, float heat, PrisonAlertness stars)
+    /// <summary>Spotting waits for both its movement and its room, since the tower may have to be chosen again.</summary>
+    private IEnumerator WaitForRemoteCharacterUpdateThenSpot(
+        Character character,
+        EventType eventType,
+        bool immediateLockdown,
+        TrackingPoint trackingPoint,
+        int iSpotIndex,
+        int requestFrame
+    )
     {
-        if (character.m_NetView.isMine)
-            character.m_CharacterStats.IncreaseHeat(heat);
-        PrisonAlertnessManager.GetInstance()?.IncrementAlertnessBy((int)stars, character, kind);
+        while (character != null && !character.m_NetView.isMine && !HasNews(character, requestFrame, needsBoth: true))
+            yield return Wait.EndOfFrame;
+        if (character == null)
+            yield break;
+
+        if (iSpotIndex == NoSpotlight)
+        {
+            bool found = FindNearestGuardTowerWithLoS(character, out trackingPoint, character.m_NetView.viewID, null);
+            string towerName = found ? m_GuardTowers[trackingPoint.m_guardTowerIndex].SceneObject.Name : "";
+            DEBUG_LogManager(
+                $"Re-found tower due to waiting for update, tower found: {found} Tower found: {towerName}"
+            );
+            if (!found)
+                yield break;
+        }
+        SpotMisbehaviourAndStartTracking(eventType, immediateLockdown, character, trackingPoint, iSpotIndex);
     }
 
-    /// <summary>Somebody else's character is judged only once news of it has come and its room is known.</summary>
-    private void WhenUpToDate(Character character, bool needsBoth, Action then) =>
-        StartRoutine(WaitForRemoteCharacterUpdate(character, needsBoth, then));
+    private static bool HasNews(Character character, int requestFrame, bool needsBoth)
+    {
+        (int read, int located) = (
+            character.GetNetworkLastReadFrameCount(),
+            character.GetLastLocationUpdateFrameCount()
+        );
+        return needsBoth
+            ? read > requestFrame && located > requestFrame
+            : read > requestFrame || located > requestFrame;
+    }
 
-    private bool IsWorthALook(Character character, EventType eventType)
+    /// <summary>Out of sight in the dark, or on the way to the routine without much heat, is nothing to a tower.</summary>
+    private void ValidateThenStartTrackingCharacter(
+        Character character,
+        EventType eventType,
+        bool immediateLockdown,
+        GuardTowerSpotlight? spotlight
+    )
     {
         bool isInTheDark = m_bSpotlightsActiveTimed && !IsCharacterInView(character);
         bool isOnTheirWay =
             eventType is EventType.Event_Count or EventType.Character_Wanted
             && character.GetToRoutineTimer > 0
             && character.m_CharacterStats.Heat < m_ShootingHeatTolerance;
-        return IsCharacterTrackable(character) && !isInTheDark && !isOnTheirWay;
+        if (IsCharacterTrackable(character) && !isInTheDark && !isOnTheirWay)
+            StartTrackingRPC(character, eventType, immediateLockdown, spotlight);
     }
 
     [Remote(Sender.Anyone)]
@@ -102,44 +140,71 @@ public sealed partial class GuardTowerManager
         int iSpotIndex
     )
     {
-        m_SearchedGuardTowers = true;
-        bool hasState =
-            NoxNetManager.IsMasterClient
-            || GetLoadState() is NetworkLoadable.LOADSTATE.Finished_OK or NetworkLoadable.LOADSTATE.Finished_Error;
-        if (!hasState || Surveillance.IsVersusGame || NoxNetView.Find<Character>(characterID) is not { } character)
+        Character? character = NoxNetView.Find<Character>(characterID);
+        if (!m_SearchedGuardTowers)
+        {
+            if (m_GuardTowers.Length == 0)
+                m_GuardTowers = SceneObject.FindComponents<GuardTower>();
+            m_SearchedGuardTowers = true;
+        }
+        if (!Towers.Any() || !HasMastersState())
             return;
 
         GuardTower? preferred = iTowerViewID == NoTower ? null : NoxNetView.Find<GuardTower>(iTowerViewID);
-        WhenUpToDate(character, needsBoth: true, () =>
-        {
-            if (FindNearestArmedTower(character, preferred) is not { } tower)
-                return;
+        if (!FindNearestGuardTowerWithLoS(character, out TrackingPoint point, characterID, preferred))
+            return;
 
-            SpotMisbehaviour(character, eventType, immediateLockdown);
-            if (tower.IsInited() && character.m_CharacterStats.Heat >= m_ShootingHeatTolerance)
-                TakeAim(tower, character, iSpotIndex);
-        });
+        if (character!.m_NetView.isMine)
+            SpotMisbehaviourAndStartTracking(eventType, immediateLockdown, character, point, iSpotIndex);
+        else
+            StartRoutine(
+                WaitForRemoteCharacterUpdateThenSpot(
+                    character,
+                    eventType,
+                    immediateLockdown,
+                    point,
+                    iSpotIndex,
+                    UpdateManager.frameCount
+                )
+            );
     }
 
-    /// <summary>Towers see over walls, so only the distance on the ground counts.</summary>
-    private GuardTower? FindNearestArmedTower(Character character, GuardTower? preferred) =>
-        Towers
-            .Where(tower => tower.m_GunPositions.Length > 0 && (preferred == null || tower == preferred))
-            .MinBy(tower => (tower.Transform.Position - character.Transform.Position).XY.LengthSquared());
+    /// <summary>A guest acts on tower news only once it has the towers' state from the host.</summary>
+    private bool HasMastersState() =>
+        NoxNetManager.IsMasterClient
+        || GetLoadState() is NetworkLoadable.LOADSTATE.Finished_OK or NetworkLoadable.LOADSTATE.Finished_Error;
+
+    /// <summary>
+    /// Every peer spots the same thing, but only the master sees what a character is up to, so it alone adds the heat,
+    /// which reaches the character's owner from there. Heat added on every peer would count once a peer.
+    /// </summary>
+    private static void RaiseHeat(Character character, float heat)
+    {
+        if (NoxNetManager.IsMasterClient)
+            character.m_CharacterStats.IncreaseHeat(heat);
+    }
+
+    private static void RaiseAlertness(Character character, EventType kind, PrisonAlertness stars) =>
+        PrisonAlertnessManager.GetInstance()?.IncrementAlertnessBy((int)stars, character, kind);
 
     private void SpotMisbehaviour(Character character, EventType eventType, bool immediateLockdown)
     {
-        if (character.m_CharacterRole != CharacterRole.Inmate || RoutineManager.GetInstance() == null)
+        if (Surveillance.IsVersusGame || character.m_CharacterRole != CharacterRole.Inmate)
+            return;
+
+        AIEvent[] seen = character.m_CharacterEventManager.Live()?.GetVisibleEvents()?.ToArray() ?? [];
+        if (RoutineManager.GetInstance() == null)
             return;
 
         if (immediateLockdown)
         {
-            Punish(character, eventType, CharacterStats.MaxHeat, PrisonAlertness.Lockdown);
+            RaiseHeat(character, CharacterStats.MaxHeat);
+            RaiseAlertness(character, eventType, PrisonAlertness.Lockdown);
             return;
         }
 
         // A copy, since heat changes what can be seen.
-        foreach (AIEvent sight in character.m_CharacterEventManager.Live()?.GetVisibleEvents()?.ToArray() ?? [])
+        foreach (AIEvent sight in seen)
         {
             AIEventData data = sight.m_EventData;
             EventType kind = data.m_eEventType;
@@ -147,21 +212,14 @@ public sealed partial class GuardTowerManager
             if (!counts || Surveillance.IsHiddenByDisguise(character, kind))
                 continue;
 
-            bool breaksCurfew =
-                Surveillance.IsCurfew && (data.m_GuardHeatIncrease > 0 || data.m_PrisonAlertnessIncrease != 0);
-            Punish(character, kind, data.m_GuardHeatIncrease, data.m_PrisonAlertnessIncrease);
-            if (breaksCurfew)
-                Punish(character, kind, CharacterStats.MaxHeat, PrisonAlertness.Lockdown);
+            RaiseAlertness(character, kind, data.m_PrisonAlertnessIncrease);
+            if (Surveillance.IsCurfew && (data.m_GuardHeatIncrease > 0 || data.m_PrisonAlertnessIncrease != 0))
+            {
+                RaiseHeat(character, CharacterStats.MaxHeat);
+                RaiseAlertness(character, kind, PrisonAlertness.Lockdown);
+            }
+            else
+                RaiseHeat(character, data.m_GuardHeatIncrease);
         }
-    }
-
-    private void TakeAim(GuardTower tower, Character character, int spotIndex)
-    {
-        if (character is Player player)
-            TutorialManager.GetInstance()?.StartTutorialRPC(player, TutorialSubject.GuardTowers, false);
-        if (!IsCharacterTracked(character))
-            tower.StartTracking(character, gunIndex: 0, GuardTower.FullCountdown);
-        if (tower.GetSpotlightFromIndex(spotIndex) is { } spotlight && spotlight.FollowingCharacter == null)
-            spotlight.SetFollowing(character);
     }
 }

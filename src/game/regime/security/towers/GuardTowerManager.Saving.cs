@@ -49,7 +49,7 @@ public sealed partial class GuardTowerManager
 
     public override void StartedFromSnapshot()
     {
-        m_bAllowUpdatesDuringRestore = true;
+        AllowUpdates(true);
         UpdateSpotlightsActive();
     }
 
@@ -59,17 +59,16 @@ public sealed partial class GuardTowerManager
         var stream = new BitStreamWriter(data);
         stream.Write((uint)DataType.TrackedCharacters, HEADERSIZE);
         stream.WriteAll(
-            Towers.SelectMany(tower =>
-                tower
-                    .Targets.Where(target => target.m_Character != null && target.m_GunIndex < 1 << GunIndexBits)
-                    .Select(target => (tower, target))
+            m_TrackedCharacters.Where(entry =>
+                entry is { m_GuardTower: { } tower, m_Character: { } character }
+                && tower.GetGunIndexForTrackedCharacter(character) is >= 0 and < 1 << GunIndexBits
             ),
             entry =>
             {
-                stream.WriteView(entry.target.m_Character);
-                stream.WriteView(entry.tower);
-                stream.Write((uint)entry.target.m_GunIndex, GunIndexBits);
-                stream.Write(entry.target.m_TimeUntilShot);
+                stream.WriteView(entry.m_Character);
+                stream.WriteView(entry.m_GuardTower!);
+                stream.Write((uint)entry.m_GuardTower!.GetGunIndexForTrackedCharacter(entry.m_Character), GunIndexBits);
+                stream.Write(entry.m_GuardTower.GetTimeBeforeShot(entry.m_Character));
             }
         );
 
@@ -121,7 +120,7 @@ public sealed partial class GuardTowerManager
         if (GetSnapshotData() is not { } saved)
             return;
 
-        m_bAllowUpdatesDuringRestore = false;
+        AllowUpdates(false);
         if (!RestoreData(saved.m_Data ?? [], out string? error))
             Log.Error(error!, this);
     }
@@ -132,7 +131,10 @@ public sealed partial class GuardTowerManager
         switch (header)
         {
             case DataType.TrackedCharacters:
-                stream.TakeAll(() => RestoreTarget(stream));
+                int count = stream.TakeBits(LENGTHSIZE);
+                m_TrackedCharacters.Clear();
+                for (; count > 0; count--)
+                    RestoreTrackedCharacter(stream);
                 return true;
             case DataType.VariousFlags:
                 var flags = (Bools)stream.TakeBits(FlagBits);
@@ -152,7 +154,7 @@ public sealed partial class GuardTowerManager
         }
     }
 
-    private static void RestoreTarget(BitStreamReader stream)
+    private void RestoreTrackedCharacter(BitStreamReader stream)
     {
         (Character? character, GuardTower? tower, int gun, float countdown) = (
             stream.TakeView<Character>(),
@@ -160,8 +162,12 @@ public sealed partial class GuardTowerManager
             stream.TakeBits(GunIndexBits),
             stream.TakeFloat()
         );
-        if (character != null && tower != null)
-            tower.StartTracking(character, gun, MathF.Truncate(countdown));
+        if (character == null || tower == null)
+            return;
+
+        var entry = new TrackedCharacter(character);
+        entry.SetTrackingTower(tower, gun, MathF.Truncate(countdown));
+        m_TrackedCharacters.Add(entry);
     }
 
     private void RestoreTower(BitStreamReader stream)

@@ -1,27 +1,36 @@
 namespace Nox.Game.Regime;
 
 /// <summary>Hears of misconduct out of doors, picks the tower that deals with it, and switches the searchlights.</summary>
-public sealed partial class GuardTowerManager : SecurityManager
+public sealed partial class GuardTowerManager : SecurityManager, IControlledUpdate
 {
     public const string TARGET_TEMPLATE_NAME = "Templates/SniperTarget";
 
     private static GuardTowerManager? m_Instance;
 
+    /// <summary>Only tells markers apart by name, and keeps the game's own generator out of it.</summary>
+    private static readonly SeededRandom s_MarkerNames = new(1);
+
+    /// <summary>Comes with the scene; nothing draws with it.</summary>
+    public Material? m_LaserMaterial;
+    public float m_LaserWidth = 0.1f;
     public float m_TimeBetweenShots = 3;
     public float m_DamagePerShot = 40;
     public float m_ShootingHeatTolerance = 70;
 
+    /// <summary>What would block a gun's view; towers see over everything, so the gun query passes it on unread.</summary>
+    public int m_GuardTowerVisionMask;
+
     /// <summary>What counts when an alert names no kind of its own.</summary>
     public List<AIEvent.EventType> m_ReportableEvents = [];
-    public GuardTower[] m_GuardTowers = [];
-    public bool m_bSpotlightsActiveGenerator;
-
-    private readonly Queue<MeshRenderer> m_AvailableTargetRenderers = [];
     private bool m_SearchedGuardTowers;
-    private bool m_bSpotlightsActiveTimed;
+    public GuardTower[] m_GuardTowers = [];
+    private readonly List<TrackedCharacter> m_TrackedCharacters = [];
+    private readonly Queue<MeshRenderer> m_AvailableTargetRenderers = [];
 
     /// <summary>Towers and searchlights stand still between restoring a save and the start of play.</summary>
     public bool m_bAllowUpdatesDuringRestore { get; private set; } = true;
+    private bool m_bSpotlightsActiveTimed;
+    public bool m_bSpotlightsActiveGenerator;
 
     private IEnumerable<GuardTower> Towers => m_GuardTowers.Where(tower => tower != null);
 
@@ -38,7 +47,7 @@ public sealed partial class GuardTowerManager : SecurityManager
 
     public bool IsCharacterInView(Character character) => Towers.Any(tower => tower.IsCharacterInView(character));
 
-    public bool IsCharacterTracked(Character character) => Towers.Any(tower => tower.IsCharacterTracked(character));
+    public bool IsCharacterTracked(Character character) => FindTrackedCharacter(character) != null;
 
     public void SetSpotlightsActive_Timed(bool active) => SetSwitch(ref m_bSpotlightsActiveTimed, active);
 
@@ -52,11 +61,8 @@ public sealed partial class GuardTowerManager : SecurityManager
 
     public MeshRenderer? GetTargetRenderer(SceneObject requestingObject)
     {
-        if (
-            !m_AvailableTargetRenderers.TryDequeue(out MeshRenderer? marker)
-            && Assets.Load<SceneObject>(TARGET_TEMPLATE_NAME) is { } template
-        )
-            marker = SceneObject.Instantiate(template).GetComponent<MeshRenderer>();
+        if (!m_AvailableTargetRenderers.TryDequeue(out MeshRenderer? marker))
+            marker = MakeTargetRenderer();
         marker?.Transform.SetParent(requestingObject.Transform);
         marker?.Transform.Position = requestingObject.Transform.Position;
         marker?.SceneObject.SetActive(true);
@@ -73,6 +79,9 @@ public sealed partial class GuardTowerManager : SecurityManager
         targetRenderer.SceneObject.SetActive(false);
     }
 
+    /// <summary>Holds the towers, their searchlights and the clean-up still while a save is being put back.</summary>
+    public void AllowUpdates(bool bAllowUpdates) => m_bAllowUpdatesDuringRestore = bAllowUpdates;
+
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
         if (m_GuardTowers.Length == 0)
@@ -80,8 +89,21 @@ public sealed partial class GuardTowerManager : SecurityManager
         if (Towers.Any(tower => !tower.IsInited()))
             return NoxBehaviourManager.INITSTATE.IS_DEPS;
 
+        m_SearchedGuardTowers = false;
+        UpdateManager.GetInstance()?.Register(this, UpdateCategory.RegularPeriodic);
         InitFromSnapshot();
         return base.StartInit();
+    }
+
+    /// <summary>Forgets the characters whose tower has let them go.</summary>
+    public void ControlledUpdate()
+    {
+        if (!m_bAllowUpdatesDuringRestore)
+            return;
+
+        m_TrackedCharacters.RemoveAll(entry =>
+            entry.m_GuardTower == null || !entry.m_GuardTower.IsCharacterTracked(entry.m_Character)
+        );
     }
 
     protected override void OnCreate()
@@ -92,9 +114,23 @@ public sealed partial class GuardTowerManager : SecurityManager
 
     protected override void OnDestroyed()
     {
+        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.RegularPeriodic);
         base.OnDestroyed();
         if (ReferenceEquals(m_Instance, this))
             m_Instance = null;
+    }
+
+    private TrackedCharacter? FindTrackedCharacter(Character character) =>
+        m_TrackedCharacters.Find(entry => entry.m_Character == character);
+
+    private MeshRenderer? MakeTargetRenderer()
+    {
+        if (Assets.Load<SceneObject>(TARGET_TEMPLATE_NAME) is not { } template)
+            return null;
+
+        SceneObject marker = SceneObject.Instantiate(template);
+        marker.Name += s_MarkerNames.Range(0, 1000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        return marker.GetComponent<MeshRenderer>();
     }
 
     private void SetSwitch(ref bool setting, bool active)
