@@ -186,6 +186,52 @@ public sealed class InteractionScenarios
             byDay: true
         );
 
+    [Fact]
+    public void A_guest_seated_when_the_host_leaves_reads_the_notice_gets_up_and_sits_again_as_the_new_host() =>
+        Company.Play(
+            Company.Guest,
+            guest =>
+            {
+                Player player = Company.Begin(guest);
+                InteractiveObject chair = All<InteractiveObject>("ChairSouth")
+                    .First(each => !each.m_NetObjectLock.IsLocked());
+                Approach(guest, chair);
+                Operate(guest, chair);
+                guest.WaitUntil(
+                    () => player.m_CharacterStats.GetCharacterState() == StatModifierEnum.Sitting,
+                    3,
+                    "the guest seated"
+                );
+                guest.Signal("seated");
+                guest.WaitUntil(() => NoxNetManager.IsMasterClient, 20, "the guest the host");
+                // The player is told that the host has gone, and plays on alone.
+                guest.WaitUntil(() => NoxDialogBoxManager.HasDialogsForGamer(player.m_Gamer), 5, "the notice");
+                guest.WaitSeconds(1);
+                guest.Click("Play on offline");
+                guest.WaitUntil(() => !NoxDialogBoxManager.HasDialogsForGamer(player.m_Gamer), 3, "the notice read");
+                guest.WaitSeconds(0.5f);
+
+                Leave(guest);
+                guest.WaitUntil(() => !chair.m_NetObjectLock.IsLocked(), 2, "the chair free");
+                Operate(guest, chair);
+                guest.WaitUntil(
+                    () => player.m_CharacterStats.GetCharacterState() == StatModifierEnum.Sitting,
+                    3,
+                    "the guest seated again"
+                );
+                Leave(guest);
+                guest.WaitUntil(() => !chair.m_NetObjectLock.IsLocked(), 2, "the chair free again");
+            },
+            byDay: true,
+            host: host =>
+            {
+                Company.Host(host);
+                host.Await("seated", 300);
+                NetConnectAndJoinRoom.GoOfflineSilently();
+                host.WaitSeconds(2);
+            }
+        );
+
     internal static T[] All<T>(string name)
         where T : Component =>
         [.. SceneObject.FindComponents<T>().Where(found => found.SceneObject.Name.Split(' ', '(')[0] == name)];
