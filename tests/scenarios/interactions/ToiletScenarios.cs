@@ -25,7 +25,12 @@ public sealed class ToiletScenarios
 
                 toilet.m_FloodingChance = 0;
                 Flush(game, toilet, soap);
-                game.WaitUntil(() => toilet.IsFlushing && !InPlay().Contains(soap), 3, "the soap flushed away");
+                // A freed slot can come back at once as something else.
+                game.WaitUntil(
+                    () => toilet.IsFlushing && !(InPlay().Contains(soap) && soap.m_ItemData?.Name == "Soap"),
+                    3,
+                    "the soap flushed away"
+                );
                 game.WaitUntil(() => !toilet.IsFlushing, toilet.m_ToiletFlushTime + 2, "the end of the flush");
 
                 toilet.m_FloodingChance = 100;

@@ -130,7 +130,11 @@ public sealed class PocketScenarios
             game.WaitSeconds(0.5f);
             Assert.Equal(
                 ("File ToolHandle", null, false),
-                (Names(pockets.VisibleItems), player.GetEquippedItem(), InPlay().Contains(timber))
+                (
+                    Names(pockets.VisibleItems),
+                    player.GetEquippedItem(),
+                    InPlay().Contains(timber) && timber.m_ItemData?.Name == "Timber"
+                )
             );
             Assert.True(pockets.Holds(file));
             game.Press(Key.C);

@@ -105,12 +105,17 @@ public sealed class ToolScenarios
                     orderby Vector3.DistanceSquared(centre, start)
                     select (r, c)
                 ).First();
-                int before = InPlay().Count();
+                // The prison goes on making and taking items meanwhile, so only shivs are counted.
+                int Shivs() => InPlay().Count(item => item.m_ItemData?.Name == "CombShiv");
+                int before = Shivs();
                 Item comb = Company.Hand(game, "Comb");
                 Assert.Equal(1, Work(game, player, Yard, row, column, most: 1));
                 game.WaitUntil(() => player.GetEquippedItem()?.m_ItemData?.Name == "CombShiv", 5, "the shiv in hand");
                 game.WaitSeconds(1);
-                Assert.Equal((before + 1, false), (InPlay().Count(), InPlay().Contains(comb)));
+                Assert.Equal(
+                    (before + 1, false),
+                    (Shivs(), InPlay().Contains(comb) && comb.m_ItemData?.Name == "Comb")
+                );
                 if (!Company.IsGuest(game))
                     return;
 
@@ -125,7 +130,10 @@ public sealed class ToolScenarios
                 Item? held = NoxNetView.Find<Player>(guest)!.GetEquippedItem();
                 host.Signal(
                     "seen by the host",
-                    (held?.m_ItemData?.Name ?? "", InPlay().Any(item => item.ViewID == comb))
+                    (
+                        held?.m_ItemData?.Name ?? "",
+                        InPlay().Any(item => item.ViewID == comb && item.m_ItemData?.Name == "Comb")
+                    )
                 );
             }
         );
