@@ -14,6 +14,9 @@ public sealed class CellProps : IContentModule
     private const int HiddenCompartmentSize = 6;
     private const int BowlSize = 3;
 
+    /// <summary>In tiles: the plate then stands on the lid, under the desk behind.</summary>
+    private const float ToiletPlateDrop = 0.35f;
+
     public void Register()
     {
         Define("Bed", "props/bed", BuildCellBed);
@@ -141,7 +144,8 @@ public sealed class CellProps : IContentModule
 
     private static void BuildToilet(Prop toilet)
     {
-        toilet.Usable("Toilet").Solid().Holds(ItemContainerType.Toilet, BowlSize);
+        // A toilet stands a step in front of its cell's desk, and its plate goes between the two.
+        toilet.Usable("Toilet").PlatesLower(ToiletPlateDrop).Solid().Holds(ItemContainerType.Toilet, BowlSize);
         toilet.Animate(
             new AnimatorController()
                 .State(Still("Idle", "props/toilet"))

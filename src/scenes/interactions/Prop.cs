@@ -64,6 +64,16 @@ internal sealed class Prop
         return this;
     }
 
+    /// <summary>
+    /// Lowers the plates shown over it by so many tiles, for a low thing that stands right in front of another: its
+    /// plate would otherwise cover the thing behind it.
+    /// </summary>
+    public Prop PlatesLower(float tiles)
+    {
+        Add(new TrackableUIElementsReporter { m_ElementOffset = new Vector2(0, -tiles) });
+        return this;
+    }
+
     /// <summary>Blocks tiles, from its own towards the right and up.</summary>
     public Prop Solid(int width = 1, int height = 1)
     {

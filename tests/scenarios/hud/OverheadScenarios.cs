@@ -26,6 +26,53 @@ public sealed class OverheadScenarios
             Assert.Equal(BubbleHeight(player)!.Value - lower, BubbleHeight(dog)!.Value, 0.01f);
         });
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_toilets_plate_stands_over_it_and_leaves_the_desk_behind_it_in_sight() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            ToiletInteraction toilet = SceneObject.FindComponents<ToiletInteraction>()[0];
+            player.Teleport(toilet.Transform.Position - Vector3.UnitY * 0.95f);
+            game.Hold(Key.W, 0.1f);
+            var reporter = toilet.SceneObject.GetComponent<TrackableUIElementsReporter>()!;
+            game.WaitUntil(
+                () => reporter.GetUITrackedElement(player.PlayerCameraManagerBindingID)?.IsNameplateActive() == true,
+                3,
+                "the toilet's plate"
+            );
+            game.WaitSeconds(0.5f);
+            game.Shot("toilet-plate");
+
+            Canvases.ForceUpdate();
+            NoxTrackedUIElement element = reporter.GetUITrackedElement(player.PlayerCameraManagerBindingID)!;
+            Rect plate = element.m_NamePlate!.Rect().GetBoundsIn(null);
+            Rect own = PictureOf(toilet.SceneObject.GetComponentInChildren<SpriteRenderer>()!);
+            Assert.True(
+                plate.Y >= own.Y + own.Height / 2,
+                $"the plate {plate} stands below the middle of the toilet {own}"
+            );
+            foreach (SpriteRenderer picture in SceneObject.FindComponents<SpriteRenderer>())
+                if (
+                    picture.Sprite != null
+                    && picture.SceneObject.GetComponentInParent<ToiletInteraction>() != toilet
+                    && picture.SceneObject.GetComponentInParent<NetObjectLock>() is { } other
+                    && Vector3.Distance(other.Transform.Position, toilet.Transform.Position) < 2.5f
+                )
+                    Assert.False(
+                        plate.Overlaps(PictureOf(picture)),
+                        $"the toilet's plate {plate} covers {other.SceneObject.Name} at {PictureOf(picture)}"
+                    );
+        });
+
+    /// <summary>Where a picture in the prison is drawn, in tiles.</summary>
+    private static Rect PictureOf(SpriteRenderer picture)
+    {
+        Rect area = picture.Sprite!.LocalRect;
+        Vector3 at = picture.Transform.Position;
+        return new Rect(area.X + at.X, area.Y + at.Y, area.Width, area.Height);
+    }
+
     /// <summary>How far above the speaker's feet the bubble stands.</summary>
     private static float? BubbleHeight(Character speaker) =>
         ElementSpeakingFor(speaker)?.Transform.Position.Y - speaker.Transform.Position.Y;
