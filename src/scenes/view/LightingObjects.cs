@@ -97,6 +97,7 @@ public static class LightingObjects
                     m_lightArea = LightArea.IndoorsOnly,
                 }
             );
+        lighting.ForceSettings();
     }
 
     /// <summary>Adds a lamp that is switched with a group.</summary>

@@ -70,6 +70,28 @@ public sealed class LightGroupTests : EngineTest
         Assert.False(lamp.m_TurnOn);
     }
 
+    [Fact]
+    public void Forcing_the_settings_takes_the_shadows_off_every_grouped_lamp_still_standing()
+    {
+        Light Lamp(LightGroup group)
+        {
+            var light = new SceneObject("Lamp").Add(new Light { CastsShadows = true });
+            group.m_Lights.Add(light.SceneObject.Add<LightControl>());
+            return light;
+        }
+        LightGroup first = GroupWith(),
+            second = GroupWith();
+        Light[] lamps = [Lamp(first), Lamp(second), Lamp(second)];
+        second.m_Lights[0].SceneObject.Destroy();
+        var manager = new SceneObject("Lighting").Add<LightingManager>();
+        manager.m_LightGroups = [first, second];
+
+        manager.ForceSettings();
+
+        Assert.False(lamps[0].CastsShadows);
+        Assert.False(lamps[2].CastsShadows);
+    }
+
     private static LightGroup GroupWith(params (int StartHour, int StartMinutes, int EndHour, int EndMinutes)[] windows)
     {
         var group = new LightGroup();

@@ -28,6 +28,9 @@ public sealed class Light : Behaviour
     /// <summary>The full width of a spot's cone, in degrees.</summary>
     public float SpotAngle { get; set; } = 60;
 
+    /// <summary>Whether it would cast shadows. The light map draws none, so a scene can only switch them off.</summary>
+    public bool CastsShadows { get; set; }
+
     private static Material Glow => field ??= new Material(Shader.Find("Light"));
 
     private Vector3 Strength => new Vector3(Color.R, Color.G, Color.B) * Intensity;

@@ -62,6 +62,13 @@ public sealed class LightControl : Behaviour
 
     public void ResetIntensity() => SetIntensity(GetStoredIntensity());
 
+    /// <summary>Leaves the lamp without shadows, whichever light it drives.</summary>
+    public void ResetSettings()
+    {
+        if ((m_Light ?? GetComponent<Light>()) is { } light)
+            light.CastsShadows = false;
+    }
+
     protected override void OnBegin()
     {
         if ((m_CustomLight = GetComponent<CustomLight>()) != null)

@@ -14,6 +14,16 @@ public sealed partial class LightingManager
 
     public string[] GetGroupStringList() => [.. m_LightGroups.Select(group => group.m_Name)];
 
+    /// <summary>Once a prison is set up, no grouped lamp casts shadows.</summary>
+    public void ForceSettings()
+    {
+        foreach (LightGroup group in m_LightGroups)
+        {
+            foreach (LightControl lamp in group.m_Lights)
+                lamp.Live()?.ResetSettings();
+        }
+    }
+
     public void DeleteGroup(int groupIndex)
     {
         m_LightGroups[groupIndex].m_Lights.ForEach(lamp => lamp.m_Groups.Remove(groupIndex));
