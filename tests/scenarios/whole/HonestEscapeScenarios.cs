@@ -22,8 +22,10 @@ public sealed class HonestEscapeScenarios
     private const float RestedEnergy = 90;
     private const float FullEnergy = 99;
 
-    // A tool's use costs about this much breath; the dead fence and the sea wall are worked on until none is left.
-    private const float ExhaustedEnergy = 6;
+    // Breath never refuses a tool, it only runs out: while the power is off there is no time to get it back, so the
+    // dead fence and the sea wall are worked on with whatever is left.
+    private const float NoRest = 0;
+    private const int MinutesForTheDay = 60;
 
     private static readonly Dictionary<Routines, RoomBlob.eLocation> s_placeOf = new()
     {
@@ -58,14 +60,13 @@ public sealed class HonestEscapeScenarios
             game.Shot("power-off");
         });
 
-    [Fact(
-        Skip = "Breath runs short by one blow: from full breath the generator room's wall takes 7 blows (31), the dead "
-            + "fence 7 cuts (36), and the sea wall's 7 blows of 5 find 33 left; resting on the road outlasts the "
-            + "generator's 30 s, and after the breach the results did not show within 60 s."
-    )]
+    [Fact]
     [Trait("Shots", "yes")]
-    public void Through_the_fence_a_player_breaks_out_of_the_generator_room_cuts_the_dead_fence_and_breaches_the_sea_wall() =>
-        Scenario.Run(game =>
+    public void Through_the_fence_a_player_breaks_out_of_the_generator_room_cuts_the_dead_fence_and_breaches_the_sea_wall()
+    {
+        // The whole day goes by before the break-out, which takes a busy machine longer than a scenario usually has.
+        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(MinutesForTheDay) };
+        scenario.Play(game =>
         {
             game.BootToMenu();
             game.StartCampaignByKeys();
@@ -130,18 +131,21 @@ public sealed class HonestEscapeScenarios
             SwitchOffTheGenerator(game);
             game.WalkTo(TileCentre(GroundFloor, BreakOutRow, FenceColumn - 1));
             game.Face(Key.D);
-            Work(game, ["File"], () => IsBroken(BreakOutRow, FenceColumn), tiredEnergy: ExhaustedEnergy);
+            Work(game, ["File"], () => IsBroken(BreakOutRow, FenceColumn), tiredEnergy: NoRest);
             Assert.Equal(100, player.m_CharacterStats.Health);
 
             game.WalkTo(TileCentre(GroundFloor, BreakOutRow, SeaWallColumn - 1));
             game.Face(Key.D);
-            Work(game, ["ScrapPickaxe"], () => IsBroken(BreakOutRow, SeaWallColumn), tiredEnergy: ExhaustedEnergy);
+            Work(game, ["ScrapPickaxe"], () => IsBroken(BreakOutRow, SeaWallColumn), tiredEnergy: NoRest);
             game.Shot("breach");
+            // A boulder lies on the shore in line with the breach: the way to the sea goes round it.
+            game.WalkTo(TileCentre(GroundFloor, BreakOutRow + 1, SeaWallColumn + 3));
             game.Hold(Key.D, 2);
             game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 60, "the results of an escape");
             game.WaitSeconds(3);
             game.Shot("results");
         });
+    }
 
     /// <summary>Goes wherever the timetable wants the inmates until the lights go out.</summary>
     private static void KeepTheDayUntilLightsOut(GameDriver game)
