@@ -1,4 +1,5 @@
 using static Nox.Game.Level.FloorManager;
+using static Nox.Scenarios.HonestEscapeScenarios;
 using static Nox.Scenarios.HonestHands;
 using static Nox.Scenarios.PrisonDay;
 
@@ -10,15 +11,11 @@ namespace Nox.Scenarios;
 /// </summary>
 public sealed class FenceRouteScenarios
 {
-    private const int BreakOutRow = 53;
-    private const int GeneratorRoomEastWall = 94;
-    private const int FenceColumn = 101;
-    private const int SeaWallColumn = 105;
-
     // What is left of a player's breath once the generator room's wall is down.
     private const float BreathAfterTheWall = 31;
 
     [Fact]
+    [Trait("Shots", "yes")]
     public void With_the_generator_off_the_fence_falls_in_time_and_the_shore_beyond_the_sea_wall_is_out() =>
         Scenario.Run(game =>
         {
@@ -52,17 +49,16 @@ public sealed class FenceRouteScenarios
             // Breath ran out on the way, and the tools went on all the same.
             Assert.False(PrisonPowerManager.GetInstance()!.PowerIsActive());
             Assert.Equal(100, player.m_CharacterStats.Health);
+            game.Shot("night-fence-cut");
 
             game.WalkTo(TileCentre(GroundFloor, BreakOutRow, SeaWallColumn - 1));
             game.Face(Key.D);
             Work(game, ["ScrapPickaxe"], () => IsBroken(BreakOutRow, SeaWallColumn), tiredEnergy: 0);
+            game.Shot("night-breach");
             game.WalkTo(TileCentre(GroundFloor, BreakOutRow + 1, SeaWallColumn + 3));
             game.Hold(Key.D, 2);
             game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 30, "the results of an escape");
+            game.WaitSeconds(3);
+            game.Shot("night-results");
         });
-
-    private static bool IsBroken(int row, int column) =>
-        Floors
-            .GetDamagableTile(Floors.FindFloorbyIndex(GroundFloor), TileSystem_Type.TileSystem_Wall, row, column)
-            ?.IsFullyDamaged() != false;
 }

@@ -15,10 +15,10 @@ public sealed class HonestEscapeScenarios
     private const int GeneratorVentColumn = 89;
 
     // The generator room's outer wall, the fence beyond the strip of grass behind it, and the sea wall past the road.
-    private const int BreakOutRow = 53;
-    private const int GeneratorRoomEastWall = 94;
-    private const int FenceColumn = 101;
-    private const int SeaWallColumn = 105;
+    internal const int BreakOutRow = 53;
+    internal const int GeneratorRoomEastWall = 94;
+    internal const int FenceColumn = 101;
+    internal const int SeaWallColumn = 105;
     private const float RestedEnergy = 90;
     private const float FullEnergy = 99;
 
@@ -222,7 +222,7 @@ public sealed class HonestEscapeScenarios
         game.WaitUntil(() => !player.IsInteracting(), 5);
     }
 
-    private static bool IsBroken(int row, int column) =>
+    internal static bool IsBroken(int row, int column) =>
         Floors
             .GetDamagableTile(Floors.FindFloorbyIndex(GroundFloor), TileSystem_Type.TileSystem_Wall, row, column)
             ?.IsFullyDamaged() != false;
