@@ -6,20 +6,43 @@ namespace Nox.Game.Hud;
 public sealed partial class RoutineAndTimeTrackerHUD
 {
     private const string ROUTINE_TICK_SUFFIX = "  [TICON=Tick]";
-    private const string ROUTINE_CROSS_SUFFIX = "  [TICON=Cross]";
 
     /// <summary>Balances the icon after the name, so that the name stays centred.</summary>
-    private const string ROUTINE_ICON_PREFIX = "  [TICON=Spacer]";
+    private const string ROUTINE_TICK_PREFIX = "  [TICON=Spacer]";
+    private const string ROUTINE_CROSS_SUFFIX = "  [TICON=Cross]";
+    private const string ROUTINE_CROSS_PREFIX = "  [TICON=Spacer]";
 
     public float m_TemporaryRoutineDisplayDuration = 4,
         m_RoutineSuffixBlinkTime = 0.5f,
         m_PIPDisplayBlinkTime = 0.5f;
 
-    private RoutineLine m_Line;
+    private float m_TemporaryRoutineDisplayCountdown,
+        m_RoutineSuffixBlinkCountdown;
+    private bool m_bIsRoutineSuffixVisible;
+    private int m_RoutineSuffixMaxNumBlinks,
+        m_RoutineSuffixNumBlinksDone;
+    private bool m_bHoldRoutineSuffixAfterBlinks;
+    private float m_PIPMessageBlinkCountdown;
+    private bool m_bIsPIPMessageVisible,
+        m_bIsShowingPIPMessage,
+        m_bPIPMessageJustEnded;
+    private string m_RoutineTextKey = "",
+        m_RoutineTextSuffix = "",
+        m_RoutineTextPrefix = "",
+        m_OldRoutineTextSuffix = "",
+        m_OldRoutineTextPrefix = "",
+        m_PIPLocalizationTag = "";
+    private Routine? m_CurrentRoutine,
+        m_OldRoutine;
+
+    /// <summary>What the line says now, so that an unchanged text is not laid out again every frame.</summary>
+    private string? m_ShownText;
+
+    private bool IsShowingOldRoutine => m_TemporaryRoutineDisplayCountdown > 0;
 
     public void SetRoutineText(string? key, string? suffix = null, string? prefix = null)
     {
-        m_Line.Key = key;
+        m_RoutineTextKey = key ?? "";
         WriteLine(prefix + Localization.Text(key) + suffix);
     }
 
@@ -27,24 +50,28 @@ public sealed partial class RoutineAndTimeTrackerHUD
     public void OverrideRoutineText(string key) => WriteLine(Localization.Text(key));
 
     public void BeginPIPDisplay(string localizationTag) =>
-        (m_Line.Message, m_Line.IsMessageVisible, m_Line.MessageCountdown) = (localizationTag, false, float.Epsilon);
+        (m_PIPLocalizationTag, m_bIsShowingPIPMessage, m_bIsPIPMessageVisible, m_PIPMessageBlinkCountdown) = (
+            localizationTag,
+            true,
+            false,
+            float.Epsilon
+        );
 
-    public void EndPIPDisplay() =>
-        (m_Line.Message, m_Line.TemporaryCountdown) = (null, Math.Max(m_Line.TemporaryCountdown, float.Epsilon));
+    public void EndPIPDisplay() => (m_bIsShowingPIPMessage, m_bPIPMessageJustEnded) = (false, true);
 
     public void Player_ReachedRoutineLocationEvent(Character character, Routine? routine)
     {
         if (!IsMarked(routine))
             return;
 
-        string? icon = IconFor(routine, ROUTINE_TICK_SUFFIX);
-        StartBlinking(holdIcon: true);
-        if (!m_Line.IsTemporary)
-            ShowRoutine(routine, icon);
-        if (routine == m_Line.Current)
-            m_Line.Icon = icon;
+        (string suffix, string prefix) = Icon(routine, ROUTINE_TICK_SUFFIX, ROUTINE_TICK_PREFIX);
+        StartSuffixBlink(holdAfterBlinks: true);
+        if (!IsShowingOldRoutine)
+            ShowRoutine(routine, suffix, prefix);
+        if (routine == m_CurrentRoutine)
+            (m_RoutineTextSuffix, m_RoutineTextPrefix) = (suffix, prefix);
         else
-            ShowForAWhile(routine, icon);
+            ShowOldRoutineForAWhile(routine, suffix, prefix);
     }
 
     public void Player_MissedRoutineLocationEvent(Character character, Routine? routine)
@@ -55,7 +82,9 @@ public sealed partial class RoutineAndTimeTrackerHUD
 
     private static bool IsLockdown(Routine? routine) => routine?.m_BaseRoutineType == Routines.Lockdown;
 
-    private static string? IconFor(Routine routine, string icon) => IsLockdown(routine) ? null : icon;
+    /// <summary>A lock-down is nobody's to make or miss, so it shows no icon.</summary>
+    private static (string Suffix, string Prefix) Icon(Routine routine, string suffix, string prefix) =>
+        IsLockdown(routine) ? ("", "") : (suffix, prefix);
 
     private bool IsMarked([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Routine? routine) =>
         routine is not null
@@ -64,7 +93,8 @@ public sealed partial class RoutineAndTimeTrackerHUD
 
     private void AnnounceRoutine(Routine? oldRoutine, Routine newRoutine)
     {
-        (m_Line.Current, m_Line.Old, m_Line.Icon, m_Line.HoldsIcon) = (newRoutine, oldRoutine, null, false);
+        (m_CurrentRoutine, m_OldRoutine) = (newRoutine, oldRoutine);
+        (m_RoutineTextSuffix, m_RoutineTextPrefix, m_bHoldRoutineSuffixAfterBlinks) = ("", "", false);
         if (IsTimedPrison)
             return;
 
@@ -74,8 +104,8 @@ public sealed partial class RoutineAndTimeTrackerHUD
             return;
         }
         if (oldRoutine is null && HasAlreadyMade(newRoutine))
-            m_Line.Icon = ROUTINE_TICK_SUFFIX;
-        ShowRoutine(newRoutine, m_Line.Icon);
+            (m_RoutineTextSuffix, m_RoutineTextPrefix) = (ROUTINE_TICK_SUFFIX, ROUTINE_TICK_PREFIX);
+        ShowRoutine(newRoutine, m_RoutineTextSuffix, m_RoutineTextPrefix);
     }
 
     private bool WasMade(Routine routine)
@@ -104,104 +134,144 @@ public sealed partial class RoutineAndTimeTrackerHUD
 
     private void ShowMissed(Routine routine)
     {
-        string? icon = IconFor(routine, ROUTINE_CROSS_SUFFIX);
-        StartBlinking(holdIcon: false);
-        ShowRoutine(routine, icon);
-        ShowForAWhile(routine, icon);
+        (string suffix, string prefix) = Icon(routine, ROUTINE_CROSS_SUFFIX, ROUTINE_CROSS_PREFIX);
+        StartSuffixBlink(holdAfterBlinks: false);
+        ShowRoutine(routine, suffix, prefix);
+        ShowOldRoutineForAWhile(routine, suffix, prefix);
     }
 
-    private void ShowForAWhile(Routine routine, string? icon) =>
-        (m_Line.Old, m_Line.OldIcon, m_Line.TemporaryCountdown) = (routine, icon, m_TemporaryRoutineDisplayDuration);
+    private void ShowOldRoutineForAWhile(Routine routine, string suffix, string prefix) =>
+        (m_OldRoutine, m_OldRoutineTextSuffix, m_OldRoutineTextPrefix, m_TemporaryRoutineDisplayCountdown) = (
+            routine,
+            suffix,
+            prefix,
+            m_TemporaryRoutineDisplayDuration
+        );
 
-    private void ShowRoutine(Routine routine, string? icon) =>
-        SetRoutineText(routine.m_LocalizationTag, icon, icon is null ? null : ROUTINE_ICON_PREFIX);
+    private void ShowRoutine(Routine routine, string? suffix, string? prefix) =>
+        SetRoutineText(routine.m_LocalizationTag, suffix, prefix);
 
     private void WriteLine(string text)
     {
         m_Routine?.SceneObject.SetActive(true);
-        if (text != m_Line.Shown)
-            m_Routine?.SetNonLocalizedText(m_Line.Shown = text);
+        if (text != m_ShownText)
+            m_Routine?.SetNonLocalizedText(m_ShownText = text);
     }
 
-    private void StartBlinking(bool holdIcon)
-    {
-        m_Line.BlinksLeft = Maths.RoundToInt(m_TemporaryRoutineDisplayDuration / m_RoutineSuffixBlinkTime);
-        (m_Line.BlinkCountdown, m_Line.HoldsIcon) = (m_RoutineSuffixBlinkTime, holdIcon);
-    }
+    private void HideLine() => m_Routine?.SceneObject.SetActive(false);
+
+    private void StartSuffixBlink(bool holdAfterBlinks) =>
+        (
+            m_RoutineSuffixBlinkCountdown,
+            m_RoutineSuffixNumBlinksDone,
+            m_bIsRoutineSuffixVisible,
+            m_bHoldRoutineSuffixAfterBlinks
+        ) = (m_RoutineSuffixBlinkTime, 0, true, holdAfterBlinks);
 
     /// <summary>A player counts as having arrived until they are given a room to go to, which can be after the HUD opens.</summary>
     private void WithdrawUnearnedTick()
     {
         if (
-            m_Line
-                is {
-                    Icon: ROUTINE_TICK_SUFFIX,
-                    IsTemporary: false,
-                    Current: { m_BaseRoutineType: not Routines.JobTime } routine
-                }
+            m_RoutineTextSuffix == ROUTINE_TICK_SUFFIX
+            && !IsShowingOldRoutine
+            && m_CurrentRoutine is { m_BaseRoutineType: not Routines.JobTime } routine
             && CurrentPlayer?.HasReachedRoutineLocation == false
         )
-            ShowRoutine(routine, m_Line.Icon = null);
-    }
-
-    private void BlinkIcon()
-    {
-        var (routine, icon) = m_Line.IsTemporary ? (m_Line.Old, m_Line.OldIcon) : (m_Line.Current, m_Line.Icon);
-        if (routine is null || !Countdown.RunsOut(ref m_Line.BlinkCountdown))
-            return;
-
-        if (--m_Line.BlinksLeft <= 0)
         {
-            ShowRoutine(routine, m_Line.HoldsIcon ? icon : null);
-            return;
+            (m_RoutineTextSuffix, m_RoutineTextPrefix) = ("", "");
+            ShowRoutine(routine, null, null);
         }
-        m_Line.BlinkCountdown = m_RoutineSuffixBlinkTime;
-        if (m_Line.BlinksLeft % 2 == 0)
-            ShowRoutine(routine, icon);
-        else
-            m_Routine?.SceneObject.SetActive(false);
     }
 
+    /// <summary>
+    /// The line goes on and off with the icon for a few seconds, and then keeps the icon when the routine was made,
+    /// or shows the name alone when it was missed.
+    /// </summary>
+    private void BlinkRoutineSuffix()
+    {
+        var (routine, suffix, prefix) = IsShowingOldRoutine
+            ? (m_OldRoutine, m_OldRoutineTextSuffix, m_OldRoutineTextPrefix)
+            : (m_CurrentRoutine, m_RoutineTextSuffix, m_RoutineTextPrefix);
+        if (routine is null || !Countdown.RunsOut(ref m_RoutineSuffixBlinkCountdown))
+            return;
+
+        bool isLast = ++m_RoutineSuffixNumBlinksDone >= m_RoutineSuffixMaxNumBlinks;
+        if (m_bIsRoutineSuffixVisible)
+            ShowRoutine(routine, suffix, prefix);
+        else if (isLast)
+            ShowRoutine(routine, null, null);
+        else
+            HideLine();
+        m_bIsRoutineSuffixVisible = !m_bIsRoutineSuffixVisible;
+        if (!isLast)
+            m_RoutineSuffixBlinkCountdown = m_RoutineSuffixBlinkTime;
+        else if (m_bHoldRoutineSuffixAfterBlinks)
+            ShowRoutine(routine, suffix, prefix);
+    }
+
+    /// <summary>After a missed routine's few seconds, or once a notice's message is gone, the current routine returns.</summary>
     private void EndTemporaryDisplay()
     {
-        if (m_Line.Current is not { } routine || !Countdown.RunsOut(ref m_Line.TemporaryCountdown))
+        if (m_CurrentRoutine is not { } routine || !(IsShowingOldRoutine || m_bPIPMessageJustEnded))
             return;
 
-        ShowRoutine(routine, m_Line.Icon);
+        m_bPIPMessageJustEnded = false;
+        if ((m_TemporaryRoutineDisplayCountdown -= UpdateManager.deltaTime) > 0)
+            return;
+
+        ShowRoutine(routine, m_RoutineTextSuffix, null);
         if (m_bGraceTimerActive)
             OverrideRoutineText(m_GraceTimerTextKey);
     }
 
-    private void BlinkMessage()
+    private void BlinkPIPMessage()
     {
-        if (string.IsNullOrEmpty(m_Line.Message) || !Countdown.RunsOut(ref m_Line.MessageCountdown))
+        if (
+            !m_bIsShowingPIPMessage
+            || string.IsNullOrEmpty(m_PIPLocalizationTag)
+            || !Countdown.RunsOut(ref m_PIPMessageBlinkCountdown)
+        )
             return;
 
-        (m_Line.IsMessageVisible, m_Line.MessageCountdown) = (!m_Line.IsMessageVisible, m_PIPDisplayBlinkTime);
-        if (m_Line.IsMessageVisible)
-            OverrideRoutineText(m_Line.Message);
+        (m_bIsPIPMessageVisible, m_PIPMessageBlinkCountdown) = (!m_bIsPIPMessageVisible, m_PIPDisplayBlinkTime);
+        if (m_bIsPIPMessageVisible)
+            OverrideRoutineText(m_PIPLocalizationTag);
         else
-            m_Routine?.SceneObject.SetActive(false);
+            HideLine();
     }
 
-    /// <summary>All that the line remembers, in one piece so that another clock can take it over.</summary>
-    private struct RoutineLine
+    /// <summary>Takes over where another clock's line is, as the main map's does from the HUD's and back.</summary>
+    private void SynchRoutineLine(RoutineAndTimeTrackerHUD tracker)
     {
-        public Routine? Current,
-            Old;
-        public string? Icon,
-            OldIcon,
-            Key,
-            Shown,
-            Message;
-        public float BlinkCountdown,
-            TemporaryCountdown,
-            MessageCountdown;
-        public int BlinksLeft;
-        public bool HoldsIcon,
-            IsMessageVisible;
-
-        /// <summary>While true, the old routine is shown in place of the current one.</summary>
-        public readonly bool IsTemporary => TemporaryCountdown > 0;
+        (m_RoutineSuffixBlinkCountdown, m_bIsRoutineSuffixVisible) = (
+            tracker.m_RoutineSuffixBlinkCountdown,
+            tracker.m_bIsRoutineSuffixVisible
+        );
+        (m_RoutineSuffixMaxNumBlinks, m_RoutineSuffixNumBlinksDone) = (
+            tracker.m_RoutineSuffixMaxNumBlinks,
+            tracker.m_RoutineSuffixNumBlinksDone
+        );
+        m_TemporaryRoutineDisplayCountdown = tracker.m_TemporaryRoutineDisplayCountdown;
+        (m_RoutineTextKey, m_RoutineTextSuffix, m_RoutineTextPrefix) = (
+            tracker.m_RoutineTextKey,
+            tracker.m_RoutineTextSuffix,
+            tracker.m_RoutineTextPrefix
+        );
+        (m_OldRoutineTextSuffix, m_OldRoutineTextPrefix) = (
+            tracker.m_OldRoutineTextSuffix,
+            tracker.m_OldRoutineTextPrefix
+        );
+        m_bHoldRoutineSuffixAfterBlinks = tracker.m_bHoldRoutineSuffixAfterBlinks;
+        (m_CurrentRoutine, m_OldRoutine) = (tracker.m_CurrentRoutine, tracker.m_OldRoutine);
+        (m_PIPMessageBlinkCountdown, m_bIsPIPMessageVisible) = (
+            tracker.m_PIPMessageBlinkCountdown,
+            tracker.m_bIsPIPMessageVisible
+        );
+        (m_bIsShowingPIPMessage, m_bPIPMessageJustEnded, m_PIPLocalizationTag) = (
+            tracker.m_bIsShowingPIPMessage,
+            tracker.m_bPIPMessageJustEnded,
+            tracker.m_PIPLocalizationTag
+        );
+        m_ShownText = tracker.m_ShownText;
     }
 }

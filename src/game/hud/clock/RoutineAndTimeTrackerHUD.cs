@@ -30,6 +30,8 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
 
     private RoutineManager? m_RoutineManager;
     private MiniMap? m_MiniMap;
+    private NoxButton? m_MiniMapButton;
+    private Player? m_CurrentPlayer;
     private int m_PreviousHour = -1,
         m_PreviousMin = -1;
     private bool m_bFlashDigitFigures,
@@ -43,7 +45,7 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
         m_bGraceTimerActive,
         m_bTransportPrisonTimerActive;
 
-    public Player? CurrentPlayer { get; private set; }
+    public Player? CurrentPlayer => m_CurrentPlayer;
 
     private bool IsTimedPrison => m_RoutineManager?.m_RoutinesData?.m_bIsTimedPrison == true;
     private bool IsClockAtItsOwnPace => m_RoutineManager.Live()?.IsTimeSpedUp() == false;
@@ -56,6 +58,8 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
 
     public void PostInit()
     {
+        // Here rather than in the start-up alone, since a clock that is hidden while the level loads misses that.
+        m_RoutineSuffixMaxNumBlinks = Maths.RoundToInt(m_TemporaryRoutineDisplayDuration / m_RoutineSuffixBlinkTime);
         m_bShowClock = !HUDMenuFlow.IsTutorialPrison;
         ShowDigits(true);
         ShowColon(true);
@@ -70,7 +74,7 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
     public void SetGamePlayer(Player? gamePlayer)
     {
         StopListeningToPlayer();
-        CurrentPlayer = gamePlayer;
+        m_CurrentPlayer = gamePlayer;
         if (gamePlayer == null)
             return;
 
@@ -78,8 +82,11 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
         gamePlayer.ReachedRoutineLocationEvent += Player_ReachedRoutineLocationEvent;
         gamePlayer.MissedRoutineLocationEvent += Player_MissedRoutineLocationEvent;
         SetMiniMapTarget(gamePlayer);
-        if (gamePlayer.HasReachedRoutineLocation && m_Line.Current is { } routine && !m_bTransportPrisonTimerActive)
-            ShowRoutine(routine, m_Line.Icon = IconFor(routine, ROUTINE_TICK_SUFFIX));
+        if (gamePlayer.HasReachedRoutineLocation && m_CurrentRoutine is { } routine && !m_bTransportPrisonTimerActive)
+        {
+            (m_RoutineTextSuffix, m_RoutineTextPrefix) = Icon(routine, ROUTINE_TICK_SUFFIX, ROUTINE_TICK_PREFIX);
+            ShowRoutine(routine, m_RoutineTextSuffix, m_RoutineTextPrefix);
+        }
     }
 
     public void OnRoutineChanged(Routine? oldRoutine, Routine? newRoutine, bool forceEnd)
@@ -105,18 +112,27 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
 
     public bool IsMinimapVisible() => toggleableMinimap?.ActiveSelf == true;
 
-    public void SetMinimapVisible(bool visible) => toggleableMinimap?.SetActive(visible);
+    public void SetMinimapVisible(bool visible)
+    {
+        if (toggleableMinimap == null)
+            return;
+
+        toggleableMinimap.SetActive(visible);
+        if (toggleableMinimap.Transform is RectTransform map)
+            Layouts.MarkDirty(map);
+    }
 
     /// <summary>Carries on from where another clock is, as the main map's does from the HUD's and back.</summary>
     public void SynchFromTracker(RoutineAndTimeTrackerHUD tracker)
     {
         EnsureInitialised();
         (m_BlinkCountdown, m_BellAnimationCountdown) = (tracker.m_BlinkCountdown, tracker.m_BellAnimationCountdown);
-        (m_bFlashDigitFigures, m_Line) = (tracker.m_bFlashDigitFigures, tracker.m_Line);
+        m_bFlashDigitFigures = tracker.m_bFlashDigitFigures;
+        SynchRoutineLine(tracker);
         if (m_Routine == null || tracker.m_Routine == null)
             return;
 
-        m_Routine.SetNonLocalizedText(m_Line.Shown);
+        m_Routine.SetNonLocalizedText(m_ShownText ?? "");
         m_Routine.SceneObject.SetActive(tracker.m_Routine.SceneObject.ActiveSelf);
     }
 
@@ -141,9 +157,9 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
             UpdateTimeLimitBar(clock);
         }
         WithdrawUnearnedTick();
-        BlinkIcon();
+        BlinkRoutineSuffix();
         EndTemporaryDisplay();
-        BlinkMessage();
+        BlinkPIPMessage();
     }
 
     protected override void OnDestroyed() => UnsubscribeToEvents();
@@ -173,7 +189,8 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
             return;
 
         m_MiniMap.Follow(player);
-        if (m_MiniMap.GetComponentInParent<NoxButton>(includeInactive: true) is not { } button)
+        m_MiniMapButton ??= m_MiniMap.GetComponentInParent<NoxButton>(includeInactive: true);
+        if (m_MiniMapButton is not { } button)
             return;
 
         (button.OnButtonPointerEnter, button.OnButtonPointerExit) = (m_MiniMap.OnPointerEnter, m_MiniMap.OnPointerExit);
@@ -272,7 +289,7 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
         if (isUp && !m_bGraceTimerActive)
             OverrideRoutineText(m_GraceTimerTextKey);
         else if (!isUp && m_bGraceTimerActive)
-            SetRoutineText(m_Line.Key);
+            SetRoutineText(m_RoutineTextKey);
         m_LockdownGraceTimer.SceneObject.SetActive(m_bGraceTimerActive = isUp);
         m_LockdownGraceTimer.Value = isUp ? CurrentPlayer.GetToRoutineTimer / routine.m_TimeToGetToRoutine : 0;
     }
@@ -300,7 +317,7 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
             return;
 
         m_TransportPrisonTimer.SceneObject.SetActive(m_bTransportPrisonTimerActive = true);
-        if (m_Line.Message is null)
+        if (!m_bIsShowingPIPMessage)
             OverrideRoutineText(m_TimeRemainingTextKey);
         m_TransportPrisonTimer.Value = 1 - MinutesUsed(clock, schedule) / Math.Max(1, TimeLimitMinutes(schedule));
     }

@@ -20,8 +20,6 @@ public sealed class MiniMap : MapView
             LookAt(floor, PinManager.ToMap(m_Target.Position.AsVector2(), PinManager.GridOf(floor)));
     }
 
-    public void ToggleShown() => m_Frame.SetActive(!m_Frame.ActiveSelf);
-
     public void OnMinimapButtonClicked()
     {
         m_player.Live()?.RequestMapOpen();

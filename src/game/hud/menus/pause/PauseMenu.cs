@@ -100,7 +100,8 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
     public void ToggleMinimap()
     {
         foreach (var hud in HUDMenuFlow.Instance?.m_PlayersHUDData ?? [])
-            hud.m_MiniMapParent?.GetComponentInChildren<MiniMap>(includeInactive: true)?.ToggleShown();
+            if (hud.m_MiniMapParent.Live() is { } clock)
+                clock.SetMinimapVisible(!clock.IsMinimapVisible());
     }
 
     public void OnSlotSelected(int index)

@@ -1,0 +1,60 @@
+namespace Nox.Scenarios;
+
+/// <summary>What the line under the clock says as routines come and go, and while a notice is open.</summary>
+public sealed class RoutineLineScenarios
+{
+    private const string Hidden = "(hidden)";
+    private const string Spacer = "  [TICON=Spacer]";
+    private const string Cross = "  [TICON=Cross]";
+    private const int FramesPerSecond = 30;
+
+    [Fact]
+    public void A_missed_roll_call_blinks_with_a_cross_for_four_seconds_and_a_notice_blinks_until_it_closes_and_the_pause_menu_hides_the_map() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+            RoutineAndTimeTrackerHUD clock = HUDMenuFlow.Instance!.m_PlayersHUDData[0].m_MiniMapParent;
+            NoxText line = clock.m_Routine!;
+            RoutineManager.GetInstance()!.SetTime(8, 28, proceedToNextDay: false);
+            game.WaitUntil(() => Says(line) == "Morning roll call", 10);
+
+            // The player sits in his cell through roll call.
+            game.WaitUntil(() => Says(line).EndsWith(Cross, StringComparison.Ordinal), 30, "the cross");
+            string missed = $"{Spacer}Morning roll call{Cross}";
+            Assert.Equal(
+                [missed, Hidden, missed, Hidden, missed, Hidden, missed, "Breakfast"],
+                Watch(game, line, seconds: 5)
+            );
+
+            clock.BeginPIPDisplay("HUD.Routine.JobTime");
+            Assert.Equal(["Breakfast", "Work", Hidden, "Work", Hidden], Watch(game, line, seconds: 2));
+            clock.EndPIPDisplay();
+            game.Step();
+            Assert.Equal("Breakfast", Says(line));
+            game.WaitSeconds(1);
+            Assert.Equal("Breakfast", Says(line));
+
+            var pause = SceneObject.FindComponent<PauseMenu>(includeInactive: true)!;
+            Assert.True(clock.IsMinimapVisible());
+            pause.ToggleMinimap();
+            Assert.False(clock.IsMinimapVisible());
+            pause.ToggleMinimap();
+            Assert.True(clock.IsMinimapVisible());
+        });
+
+    private static string Says(NoxText line) => line.SceneObject.ActiveSelf ? line.Text : Hidden;
+
+    /// <summary>Each different thing the line says, frame by frame, in order.</summary>
+    private static List<string> Watch(GameDriver game, NoxText line, float seconds)
+    {
+        List<string> seen = [Says(line)];
+        for (int frame = 0; frame < seconds * FramesPerSecond; frame++)
+        {
+            game.Step();
+            if (Says(line) != seen[^1])
+                seen.Add(Says(line));
+        }
+        return seen;
+    }
+}
