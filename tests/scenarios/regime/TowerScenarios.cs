@@ -48,7 +48,7 @@ public sealed class TowerScenarios
         });
 
     [Fact]
-    public void A_tower_takes_aim_once_the_spotting_itself_raises_the_heat_to_its_tolerance_and_a_save_keeps_its_aim() =>
+    public void A_tower_takes_aim_once_the_spotting_itself_raises_the_heat_to_its_tolerance_and_a_save_keeps_its_aim_and_reports_what_it_cannot_read() =>
         Scenario.Run(game =>
         {
             Player player = StandInTheYard(game);
@@ -86,6 +86,12 @@ public sealed class TowerScenarios
             Assert.True(manager.RestoreData(state, out _));
             Assert.True(manager.IsCharacterTracked(player));
             Assert.Equal(MathF.Truncate(left), tower.GetTimeBeforeShot(player));
+
+            // A record that is not understood is reported, whether its kind or its tower is unknown.
+            Assert.False(manager.RestoreData(Stream((5, 6)), out string? error));
+            Assert.Equal("GuardTowerManager - Unknown Header type(5)", error);
+            Assert.False(manager.RestoreData(Stream((2, 6), (1, 8), (200, 8), (0, 12)), out _));
+            Assert.True(manager.IsCharacterTracked(player));
 
             // Back under a roof, the tower lets go and the manager forgets him at its next round.
             player.Teleport(player.GetMyCell()!.GetArrowPosition());
@@ -128,6 +134,15 @@ public sealed class TowerScenarios
                 host.Await(Done);
             }
         );
+
+    private static byte[] Stream(params (uint Value, int Bits)[] fields)
+    {
+        List<byte> bytes = [];
+        var stream = new BitStreamWriter(bytes);
+        foreach (var (value, bits) in fields)
+            stream.Write(value, bits);
+        return [.. bytes];
+    }
 
     private static Player StandInTheYard(GameDriver game)
     {
