@@ -88,6 +88,12 @@ public sealed class MenuScenarios
             var opening = map.m_ActiveRawImage.UvRect;
             game.Shot("map");
             Assert.Single(map.m_PlayerLayerObject.GetComponentsInChildren<IconData>());
+            // The player's own pin sits under the cross-hair; the pointer over it too names it only once.
+            IconData you = map.m_PlayerLayerObject.GetComponentsInChildren<IconData>().Single();
+            game.MoveMouse(game.CentreOf(you));
+            game.Step(2);
+            Assert.True(map.m_ToolTip.SceneObject.ActiveSelf, "the cross-hair's tooltip");
+            Assert.False(map.m_MouseToolTip.SceneObject.ActiveSelf, "a second tooltip for the same pin");
 
             game.Hold(Key.Equal, 3);
             game.Hold(Key.D, 4);

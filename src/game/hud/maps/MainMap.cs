@@ -165,6 +165,9 @@ public sealed partial class MainMap : MapView
                 atMouse = pin;
         }
 
+        // A pin under both the cross-hair and the pointer is named once, or its two tooltips stack on each other.
+        if (atMouse == atCentre)
+            atMouse = null;
         m_ToolTip.Describe(atCentre);
         m_MouseToolTip.Describe(atMouse);
         if (mouse is not null && atMouse is not null)
