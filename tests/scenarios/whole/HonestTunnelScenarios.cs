@@ -21,7 +21,7 @@ public sealed class HonestTunnelScenarios
     private static readonly string[] s_spades = ["ScrapSpade"];
 
     [Fact(
-        Skip = "The tunnel reaches the grass beyond the wall with spades and a brace to spare, but digging up from under it at row 30, column 13 never starts a stroke."
+        Skip = "The tunnel reaches the grass beyond the wall with spades and a brace to spare; before the last stroke up the pockets are full of soil, and on the walk back to carry it up the E at the mouth does not take the player out of the tunnel."
     )]
     [Trait("Shots", "yes")]
     public void From_a_new_game_two_crafted_spades_and_a_brace_dig_a_tunnel_out_past_the_wall()
@@ -304,6 +304,9 @@ public sealed class HonestTunnelScenarios
     private static void ComeUp(GameDriver game, int row)
     {
         Player player = game.Player;
+        // The last blow brings up soil too, and full pockets refuse it.
+        if (player.m_ItemContainer.IsVisibleFull())
+            CarryTheSoilUp(game);
         game.Face(Key.A);
         Work(game, s_spades, () => Floors.GetHole(row - 1, ExitColumn, GroundFloor)?.IsFullyDug() == true);
         game.Shot("tunnel");
