@@ -435,7 +435,7 @@ internal static class ItemPages
         menu.m_PlayerInventorySetupWithHidden = new()
         {
             m_DefaultContainerSetup = NoxItemTooltip.DisplaySetups.PrimaryAndSecondary,
-            m_PrimaryInputText = "Text.Interaction.Place",
+            m_PrimaryInputText = "Text.IGM.Desk.Place",
             m_SecondaryInputText = "Text.IGM.Desk.Hide",
         };
     }

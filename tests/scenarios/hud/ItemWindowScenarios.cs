@@ -1,3 +1,4 @@
+using System.Reflection;
 using static Nox.Scenarios.Workshop;
 
 namespace Nox.Scenarios;
@@ -91,6 +92,51 @@ public sealed class ItemWindowScenarios
                 game.WaitSeconds(seconds);
                 return player.GetMenus()!.m_PlayerRootMenu.CurrentPages.OfType<DeskMenu>().Single();
             }
+        });
+
+    [Fact]
+    public void Every_prompt_in_an_item_windows_tooltip_names_its_key() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            var unnamed = new List<string>();
+            foreach (GameMenuBehaviour menu in SceneObject.FindComponents<GameMenuBehaviour>(includeInactive: true))
+            foreach (
+                FieldInfo field in menu.GetType()
+                    .GetFields()
+                    .Where(f => f.FieldType == typeof(InventoryItem.ContainerSetup))
+            )
+            {
+                if (field.GetValue(menu) is not InventoryItem.ContainerSetup setup)
+                    continue;
+                var shown = setup.m_DefaultContainerSetup switch
+                {
+                    NoxItemTooltip.DisplaySetups.PrimaryOnly => [setup.m_PrimaryInputText],
+                    NoxItemTooltip.DisplaySetups.PrimaryAndSecondary =>
+                    [
+                        setup.m_PrimaryInputText,
+                        setup.m_SecondaryInputText,
+                    ],
+                    NoxItemTooltip.DisplaySetups.PrimaryAndCancel =>
+                    [
+                        setup.m_PrimaryInputText,
+                        setup.m_CancelInputText,
+                    ],
+                    NoxItemTooltip.DisplaySetups.SecondaryAndCancel =>
+                    [
+                        setup.m_SecondaryInputText,
+                        setup.m_CancelInputText,
+                    ],
+                    NoxItemTooltip.DisplaySetups.CancelOnly => [setup.m_CancelInputText],
+                    _ => Array.Empty<string>(),
+                };
+                unnamed.AddRange(
+                    shown
+                        .Where(tag => !Localization.Text(tag).Contains("[IN="))
+                        .Select(tag => $"{menu.GetType().Name}.{field.Name}: {tag} \"{Localization.Text(tag)}\"")
+                );
+            }
+            Assert.Empty(unnamed.Distinct());
         });
 
     [Theory]
