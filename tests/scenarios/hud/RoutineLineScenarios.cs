@@ -9,6 +9,7 @@ public sealed class RoutineLineScenarios
     private const int FramesPerSecond = 30;
 
     [Fact]
+    [Trait("Shots", "yes")]
     public void A_missed_roll_call_blinks_with_a_cross_for_four_seconds_and_a_notice_blinks_until_it_closes_and_the_pause_menu_hides_the_map() =>
         Scenario.Run(game =>
         {
@@ -21,6 +22,7 @@ public sealed class RoutineLineScenarios
 
             // The player sits in his cell through roll call.
             game.WaitUntil(() => Says(line).EndsWith(Cross, StringComparison.Ordinal), 30, "the cross");
+            game.Shot("routine-missed");
             string missed = $"{Spacer}Morning roll call{Cross}";
             Assert.Equal(
                 [missed, Hidden, missed, Hidden, missed, Hidden, missed, "Breakfast"],
@@ -29,6 +31,8 @@ public sealed class RoutineLineScenarios
 
             clock.BeginPIPDisplay("HUD.Routine.JobTime");
             Assert.Equal(["Breakfast", "Work", Hidden, "Work", Hidden], Watch(game, line, seconds: 2));
+            game.Step(16);
+            game.Shot("routine-notice");
             clock.EndPIPDisplay();
             game.Step();
             Assert.Equal("Breakfast", Says(line));
