@@ -10,6 +10,8 @@ public sealed class TowerScenarios
 
     /// <summary>Low enough that heat counted twice would show under the cap.</summary>
     private const float LoweredDiggingHeat = 30;
+    private const float DisguiseHeat = 5;
+    private const float DisguiseHeatSeconds = 2;
     private const string Lowered = "digging heat lowered";
     private const string Done = "guest done";
 
@@ -134,6 +136,50 @@ public sealed class TowerScenarios
                 host.Await(Done);
             }
         );
+
+    [Fact]
+    public void A_disguised_guest_in_a_searchlight_warms_up_once_as_the_light_lingers() =>
+        Company.Play(
+            Company.Guest,
+            guest =>
+            {
+                Player player = Company.Begin(guest);
+                GuardTowerSpotlight light = WarmDisguises();
+                float ground = light.Require<PatrolPath>().m_vPathNodes[Yard].m_vNodePos.Z;
+                guest.Await(Lowered);
+                player.SetIsDisguised(true);
+                player.m_CharacterStats.SetHeat(0);
+                guest.WaitSeconds(1);
+
+                for (int frame = 0; frame < 7 * 30; frame++)
+                {
+                    player.Teleport(light.Transform.Position.WithZ(ground));
+                    guest.Step();
+                }
+                Assert.InRange(player.m_CharacterStats.Heat, DisguiseHeat * 2, DisguiseHeat * 4);
+                guest.Signal(Done);
+            },
+            hour: (23, 0),
+            host: host =>
+            {
+                Company.Host(host);
+                WarmDisguises();
+                host.Signal(Lowered);
+                host.Await(Done);
+            }
+        );
+
+    /// <summary>Gives a disguise in the light some heat, and picks the same searchlight on every peer.</summary>
+    private static GuardTowerSpotlight WarmDisguises()
+    {
+        AIEventData disguise = AIEventData.For(EventType.Character_Disguised);
+        (disguise.m_GuardHeatIncrease, disguise.m_ReoccuringHeatTime) = (DisguiseHeat, DisguiseHeatSeconds);
+        return GuardTowerManager
+            .GetInstance()!
+            .m_GuardTowers.Where(tower => tower.m_Spotlights.Length > 0)
+            .MinBy(tower => tower.GetNetView().viewID)!
+            .m_Spotlights[0];
+    }
 
     private static byte[] Stream(params (uint Value, int Bits)[] fields)
     {
