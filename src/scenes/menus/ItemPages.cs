@@ -330,6 +330,9 @@ internal static class ItemPages
             CraftManager.Recipe.SlotCount
         );
         var bar = card.AddBar(Theme.Accent).At(Alignment.LowerLeft, 8, 6, RecipeCardWidth - 16, 8);
+        // The card covers the window's own hint, so it says itself what fills the bar.
+        card.AddLabel("Text.IGM.Crafting.Hold", color: Theme.Pencil)
+            .At(Alignment.LowerLeft, 3 * Slot + 18, 18, RecipeCardWidth - 3 * Slot - 26, Slot);
         var tooltip = card.SceneObject.Add(
             new CraftingTooltip
             {

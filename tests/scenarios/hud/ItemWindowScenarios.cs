@@ -184,6 +184,10 @@ public sealed class ItemWindowScenarios
                 game.WaitSeconds(0.7f);
                 Assert.True(card.SceneObject.ActiveInHierarchy);
                 Assert.True(game.Sees(Localization.Text(recipe.m_Product!.m_ItemLocalizationTag)));
+                // The card hides the window's hint, so it must say itself which key fills its bar.
+                Assert.Contains(card.GetComponentsInChildren<NoxText>(), label =>
+                    label.Text.EndsWith("Hold to craft") && label.Text.Trim() != "Hold to craft"
+                );
                 Assert.Equal(recipe.Ingredients.Count(), menu.GetItemsCurrentlyInSlots().Count(kind => kind != null));
                 game.Shot($"crafting-{game.Argument}");
                 game.WaitSeconds(1);
