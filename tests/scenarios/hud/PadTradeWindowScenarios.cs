@@ -3,12 +3,16 @@ using static Nox.Scenarios.Workshop;
 
 namespace Nox.Scenarios;
 
-/// <summary>The looting, shop, swag bag and toilet windows doing their job by arrows and keys, or by a pad alone.</summary>
+/// <summary>
+/// The looting, shop, swag bag and toilet windows doing their job by arrows and keys, or by a pad alone, also for a
+/// second player on a shared screen while the first stands by.
+/// </summary>
 public sealed class PadTradeWindowScenarios
 {
     [Theory]
     [InlineData("keyboard")]
     [InlineData("pad")]
+    [InlineData("second pad")]
     [Trait("Shots", "yes")]
     public void A_knocked_out_guard_is_robbed_and_his_key_moulded(string device) => Scenario.Run(device, game =>
         {
@@ -51,6 +55,7 @@ public sealed class PadTradeWindowScenarios
     [Theory]
     [InlineData("keyboard")]
     [InlineData("pad")]
+    [InlineData("second pad")]
     [Trait("Shots", "yes")]
     public void An_inmate_sells_the_chosen_item(string device) => Scenario.Run(device, game =>
         {
@@ -84,6 +89,7 @@ public sealed class PadTradeWindowScenarios
     [Theory]
     [InlineData("keyboard")]
     [InlineData("pad")]
+    [InlineData("second pad")]
     [Trait("Shots", "yes")]
     public void A_swag_bag_gives_up_the_chosen_item_and_takes_nothing_back(string device) =>
         Scenario.Run(device, game =>
@@ -113,6 +119,7 @@ public sealed class PadTradeWindowScenarios
     [Theory]
     [InlineData("keyboard")]
     [InlineData("pad")]
+    [InlineData("second pad")]
     [Trait("Shots", "yes")]
     public void A_toilet_takes_the_chosen_pocket_and_flushes_it(string device) => Scenario.Run(device, game =>
         {
@@ -122,7 +129,7 @@ public sealed class PadTradeWindowScenarios
             ToiletInteraction toilet = SceneObject.FindComponents<ToiletInteraction>()[0];
             toilet.m_FloodingChance = 0;
             player.Teleport(toilet.Transform.Position - Vector3.UnitY * 0.95f);
-            game.Hold(Key.W, 0.1f);
+            FaceUp(game);
             game.WaitSeconds(0.5f);
             Use(game);
             game.WaitSeconds(1.5f);
@@ -154,12 +161,27 @@ public sealed class PadTradeWindowScenarios
         }
     }
 
-    /// <summary>Starts play with a pad plugged in when the pad drives, and the mouse out of every window.</summary>
+    /// <summary>
+    /// Starts play with a pad plugged in when a pad drives, and the mouse out of every window. A second pad drops in as
+    /// a second player, who is the one to use the window.
+    /// </summary>
     private static Player StartWithoutMouse(GameDriver game)
     {
         Player player = game.StartPlaying();
         if (game.Argument == "pad")
             game.PlugPad();
+        if (game.Argument == "second pad")
+        {
+            // The keyboard player's own pad is in first, so the next one plugged joins as a second player.
+            game.PlugPad(0);
+            int pad = game.DropIn();
+            player = GameDriver.PlayerOfPad(pad);
+            // A player who drops in wakes in bed.
+            game.WaitSeconds(1);
+            if (player.IsInteracting())
+                game.Press(PadElement.East, pad);
+            game.WaitUntil(() => !player.IsInteracting(), 5, "the second player up");
+        }
         game.MoveMouse(Vector2.One);
         return player;
     }
@@ -169,33 +191,41 @@ public sealed class PadTradeWindowScenarios
             .GetMenus()!
             .PlayerInventory!.GetLinkToInventoryObject(player.m_ItemContainer.VisibleItems.ToList().IndexOf(item) + 1)!;
 
-    private static int? Pad(GameDriver game) => game.Argument == "pad" ? 0 : null;
+    private static int? Pad(GameDriver game) =>
+        game.Argument switch
+        {
+            "pad" => 0,
+            "second pad" => 1,
+            _ => null,
+        };
 
     private static void Go(GameDriver game, Selectable target) => game.NavigateTo(target, Pad(game));
 
     private static void Choose(GameDriver game, Selectable target) => game.Choose(target, Pad(game));
 
-    private static void Use(GameDriver game)
+    private static void Use(GameDriver game) => Press(game, PadElement.South, Key.E);
+
+    private static void Hide(GameDriver game) => Press(game, PadElement.West, Key.F);
+
+    private static void Back(GameDriver game) => Press(game, PadElement.East, Key.Escape);
+
+    private static void Press(GameDriver game, PadElement button, Key key)
     {
-        if (game.Argument == "pad")
-            game.Press(PadElement.South);
+        if (Pad(game) is { } pad)
+            game.Press(button, pad);
         else
-            game.Press(Key.E);
+            game.Press(key);
     }
 
-    private static void Hide(GameDriver game)
+    private static void FaceUp(GameDriver game)
     {
-        if (game.Argument == "pad")
-            game.Press(PadElement.West);
+        if (game.Argument == "second pad")
+        {
+            game.SetStick(Vector2.UnitY, 1);
+            game.Step(3);
+            game.SetStick(Vector2.Zero, 1);
+        }
         else
-            game.Press(Key.F);
-    }
-
-    private static void Back(GameDriver game)
-    {
-        if (game.Argument == "pad")
-            game.Press(PadElement.East);
-        else
-            game.Press(Key.Escape);
+            game.Hold(Key.W, 0.1f);
     }
 }
