@@ -8,8 +8,14 @@ namespace Nox.Tools;
 /// </summary>
 internal sealed class ViewBenchmark : IBenchmark
 {
-    private const int Rounds = 4;
+    private const int Rounds = 6;
     private const int WarmUpFrames = 300;
+
+    /// <summary>
+    /// A change of layout makes new textures for every view, and the views then draw their pictures of the roofs anew:
+    /// the first frames after it show what a change costs, not what a frame of play does.
+    /// </summary>
+    private const int FramesToSettle = 15;
 
     public string Name => "view";
 
@@ -63,7 +69,9 @@ internal sealed class ViewBenchmark : IBenchmark
             views[i].m_Character = i < followed.Length ? followed[i] : null;
             views[i].m_TargetPosition = default;
         }
-        EngineLoop.Frame();
+        for (int frame = 0; frame < FramesToSettle; frame++)
+            EngineLoop.Frame();
+        window.WaitForDrawing();
         return DrawingBenchmark.TimeFrames(window, () => EngineLoop.Frame(), out _);
     }
 }

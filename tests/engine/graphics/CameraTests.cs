@@ -12,6 +12,8 @@ public sealed class CameraTests : EngineTest, IGraphicsDevice
                 FarPlane = 917,
             }
         );
+    private static readonly Color s_ink = new(0.1f, 0.2f, 0.3f);
+
     private Quad[] _quads = [];
     private DrawCommand[] _commands = [];
 
@@ -102,6 +104,30 @@ public sealed class CameraTests : EngineTest, IGraphicsDevice
         Assert.Equal([mask, null], _commands.Where(command => command.QuadCount > 0).Select(command => command.Target));
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_lit_view_is_painted_in_one_stretch_after_its_light_map(bool passDrawsIntoView)
+    {
+        var (mask, pass) = (new RenderTexture(64, 36), new CommandList());
+        if (passDrawsIntoView)
+            pass.DrawMesh(Mesh.UnitQuad, Matrix4x4.Identity, Material.Default);
+        pass.SetRenderTarget(mask);
+        pass.DrawMesh(Mesh.UnitQuad, Matrix4x4.Identity, Material.Default);
+        _camera.AddCommandList(CameraStage.BeforeGeometry, pass);
+        (_camera.UsesLightMap, _camera.Background) = (true, s_ink);
+        Square(1, At(0, 0, 0));
+        Square(2, At(0, 0, 0)).SharedMaterial = Material.Unlit;
+
+        Frames();
+        string[] painted = [.. _commands.Select(command => Describe(command, mask))];
+        // What a pass draws into the view itself is never wiped by the background.
+        string[] beforeWorld = passDrawsIntoView
+            ? ["view clear", "view background", "view quad 255", "mask quad 255", "map clear", "view quad 1"]
+            : ["view clear", "mask quad 255", "map clear", "view background", "view quad 1"];
+        Assert.Equal([.. beforeWorld, "view light", "view quad 2"], painted);
+    }
+
     [Fact]
     public void A_doll_shows_the_parts_its_materials_have_in_the_order_of_the_pose()
     {
@@ -186,6 +212,20 @@ public sealed class CameraTests : EngineTest, IGraphicsDevice
     /// <summary>A square that can be told from the others by the red of its tint.</summary>
     private static Renderer Square(byte mark, SceneObject on) =>
         on.Add(new SpriteRenderer { Sprite = Sprites.Get("shapes/tile"), Color = new Color32(mark, 0, 0) });
+
+    private string Describe(in DrawCommand command, RenderTexture mask)
+    {
+        string target =
+            command.Target is null ? "view"
+            : ReferenceEquals(command.Target, mask) ? "mask"
+            : "map";
+        return command switch
+        {
+            { ClearColor: { } color } => $"{target} {(color == (Color32)s_ink ? "background" : "clear")}",
+            { Blend: BlendMode.MultiplyTwice } => $"{target} light",
+            _ => $"{target} quad {_quads[command.FirstQuad][0].Color.R}",
+        };
+    }
 
     private int[] Drawn()
     {

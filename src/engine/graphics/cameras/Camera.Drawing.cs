@@ -62,10 +62,7 @@ public sealed partial class Camera
         else
             list.SetTarget(TargetTexture, PixelRect);
 
-        if (Background is not null || _effects.Count > 0)
-            list.Clear(Background ?? default);
-
-        DrawWorld(list, view);
+        DrawWorld(list, view, Background is not null || _effects.Count > 0 ? Background ?? default : null);
         Rendering.RaiseDrawOverCamera(this);
         SceneObject.Send(Callback.OnAfterRender);
         ApplyImageEffects();
@@ -73,7 +70,12 @@ public sealed partial class Camera
         RunCommands(CameraStage.AfterImageEffects, list, view);
     }
 
-    private void DrawWorld(DrawList list, in Projection view)
+    /// <summary>
+    /// The light map is made before the world rather than after it, and the background is cleared just before the
+    /// world when nothing earlier draws into the view. The view's picture is then drawn in one stretch: each camera
+    /// changes target two times fewer, and a software renderer pays dearly for every change.
+    /// </summary>
+    private void DrawWorld(DrawList list, in Projection view, Color32? background)
     {
         _queue.Begin(view);
         foreach (Renderer renderer in _visible)
@@ -84,17 +86,24 @@ public sealed partial class Camera
         }
         _queue.Sort();
 
+        bool clearsFirst = background is not null && DrawsIntoView(CameraStage.BeforeGeometry);
+        if (clearsFirst)
+            list.Clear(background!.Value);
         RunCommands(CameraStage.BeforeGeometry, list, view);
+        RenderTexture? lightMap = UsesLightMap ? DrawLightMap(list, view) : null;
+        if (background is { } color && !clearsFirst)
+            list.Clear(color);
+
         _queue.DrawUpTo(RenderQueue.Unlit, list);
-        if (UsesLightMap)
-            ApplyLightMap(list, view);
+        if (lightMap is not null)
+            list.Fill(lightMap, s_lightMapMaterial);
         _queue.DrawUpTo(RenderQueue.End, list);
         RunCommands(CameraStage.AfterGeometry, list, view);
         if (SeesLayer(0))
             DebugLines.Draw(view, list);
     }
 
-    private void ApplyLightMap(DrawList list, in Projection view)
+    private RenderTexture DrawLightMap(DrawList list, in Projection view)
     {
         (RenderTexture? target, PixelRect viewport) = (list.Target, list.Viewport);
         RenderTexture map = RenderTexture.Fit(
@@ -108,7 +117,18 @@ public sealed partial class Camera
         RunCommands(CameraStage.AfterLighting, list, reduced);
 
         list.SetTarget(target, viewport);
-        list.Fill(map, s_lightMapMaterial);
+        return map;
+    }
+
+    /// <summary>Whether a command list of the stage draws into the view itself before it picks a target of its own.</summary>
+    private bool DrawsIntoView(CameraStage stage)
+    {
+        foreach ((CameraStage at, CommandList commands) in _commandLists)
+        {
+            if (at == stage && commands.DrawsBeforeTarget)
+                return true;
+        }
+        return false;
     }
 
     private void RunCommands(CameraStage stage, DrawList list, in Projection view)

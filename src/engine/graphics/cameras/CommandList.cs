@@ -20,6 +20,9 @@ public sealed class CommandList(string name = "")
     public string Name => name;
     public int Count => _steps.Count;
 
+    /// <summary>Whether something is drawn or cleared before the first change of target, that is, into the camera's view.</summary>
+    internal bool DrawsBeforeTarget => _steps.Count > 0 && _steps[0].Kind != Kind.SetTarget;
+
     public void Clear()
     {
         _steps.Clear();
