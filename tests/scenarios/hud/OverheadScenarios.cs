@@ -65,6 +65,45 @@ public sealed class OverheadScenarios
                     );
         });
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Two_players_at_one_toilet_each_see_its_plate_and_keep_it_when_the_other_walks_off() =>
+        Scenario.Run(game =>
+        {
+            Player first = game.StartPlaying();
+            game.PlugPad(0);
+            int pad = game.DropIn();
+            Player second = GameDriver.PlayerOfPad(pad);
+            game.WaitSeconds(1);
+            if (second.IsInteracting())
+                game.Press(PadElement.East, pad);
+            game.WaitUntil(() => !second.IsInteracting(), 5, "the second player up");
+            ToiletInteraction toilet = SceneObject.FindComponents<ToiletInteraction>()[0];
+            var reporter = toilet.SceneObject.GetComponent<TrackableUIElementsReporter>()!;
+            first.Teleport(toilet.Transform.Position - new Vector3(0.4f, 0.95f, 0));
+            second.Teleport(toilet.Transform.Position - new Vector3(-0.4f, 0.95f, 0));
+            game.Hold(Key.W, 0.1f);
+            game.SetStick(Vector2.UnitY, pad);
+            game.Step(3);
+            game.SetStick(Vector2.Zero, pad);
+            game.WaitUntil(() => PlateSeenBy(first) && PlateSeenBy(second), 5, "a plate in each view");
+            game.Shot("toilet-plates-two-views");
+            Assert.NotSame(
+                reporter.GetUITrackedElement(first.PlayerCameraManagerBindingID),
+                reporter.GetUITrackedElement(second.PlayerCameraManagerBindingID)
+            );
+
+            second.Teleport(toilet.Transform.Position - new Vector3(0, 6, 0));
+            game.WaitUntil(() => !PlateSeenBy(second), 5, "the plate gone from the second view");
+            game.WaitSeconds(1);
+            Assert.True(PlateSeenBy(first), "the first player lost the plate when the second walked off");
+
+            bool PlateSeenBy(Player player) =>
+                reporter.GetUITrackedElement(player.PlayerCameraManagerBindingID) is { } plate
+                && plate.IsNameplateActive()
+                && plate.m_CameraBindingID == player.PlayerCameraManagerBindingID;
+        });
+
     /// <summary>Where a picture in the prison is drawn, in tiles.</summary>
     private static Rect PictureOf(SpriteRenderer picture)
     {
