@@ -66,6 +66,18 @@ public sealed partial class GameDriver
         return pad;
     }
 
+    /// <summary>Drops a pad player in, as <see cref="DropIn"/>, and gets them out of the bed they wake in.</summary>
+    public Player DropInAndGetUp()
+    {
+        int pad = DropIn();
+        Player player = PlayerOfPad(pad);
+        WaitSeconds(1);
+        if (player.IsInteracting())
+            Press(PadElement.East, pad);
+        WaitUntil(() => !player.IsInteracting(), 5, "the new player up");
+        return player;
+    }
+
     /// <summary>
     /// Walks there with W, A, S and D along a found path, stairs included. Someone standing in the way is waited for
     /// and the way found again, as a player does; a player who stays stuck fails the scenario.

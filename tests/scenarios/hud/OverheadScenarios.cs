@@ -72,12 +72,8 @@ public sealed class OverheadScenarios
         {
             Player first = game.StartPlaying();
             game.PlugPad(0);
-            int pad = game.DropIn();
-            Player second = GameDriver.PlayerOfPad(pad);
-            game.WaitSeconds(1);
-            if (second.IsInteracting())
-                game.Press(PadElement.East, pad);
-            game.WaitUntil(() => !second.IsInteracting(), 5, "the second player up");
+            Player second = game.DropInAndGetUp();
+            int pad = Gamer.GetLocalGamers().Length - 1;
             ToiletInteraction toilet = SceneObject.FindComponents<ToiletInteraction>()[0];
             var reporter = toilet.SceneObject.GetComponent<TrackableUIElementsReporter>()!;
             first.Teleport(toilet.Transform.Position - new Vector3(0.4f, 0.95f, 0));

@@ -174,13 +174,7 @@ public sealed class PadTradeWindowScenarios
         {
             // The keyboard player's own pad is in first, so the next one plugged joins as a second player.
             game.PlugPad(0);
-            int pad = game.DropIn();
-            player = GameDriver.PlayerOfPad(pad);
-            // A player who drops in wakes in bed.
-            game.WaitSeconds(1);
-            if (player.IsInteracting())
-                game.Press(PadElement.East, pad);
-            game.WaitUntil(() => !player.IsInteracting(), 5, "the second player up");
+            player = game.DropInAndGetUp();
         }
         game.MoveMouse(Vector2.One);
         return player;
