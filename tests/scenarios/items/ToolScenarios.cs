@@ -138,6 +138,317 @@ public sealed class ToolScenarios
             }
         );
 
+    [Theory]
+    [Trait("Shots", "yes")]
+    [InlineData(Company.Alone)]
+    [InlineData(Company.Guest)]
+    public void A_hole_dug_by_keys_leads_down_a_braced_tunnel_and_up_outside_on_every_peer(string company) =>
+        Company.Play(
+            company,
+            game =>
+            {
+                Player player = Company.Begin(game);
+                var (row, column) = Nearest(player, TunnelSite);
+                Item spade = Company.Hand(game, "SteelSpade");
+
+                // Down: the hole in the yard, then through it.
+                int health = spade.Health;
+                Assert.Equal(3, Strike(game, player, Yard, row, column - 1, Key.D, () => IsDug(Yard, row, column)));
+                Assert.True(spade.Health < health, "The spade does not wear.");
+                Shot(game, "tools-hole");
+                // Out of reach of the hole, where E would pick it up again rather than go down.
+                StandAt(game, player, Yard, row, column + 4);
+                HonestHands.Drop(
+                    game,
+                    player.m_ItemContainer.VisibleItems.First(item => item.m_ItemData?.Name == "Soil")
+                );
+                HonestHands.TakeInHand(game, spade);
+                game.WalkTo(TileCentre(Yard, row, column));
+                game.Press(Key.E);
+                game.WaitUntil(() => player.GetFloorIndex() == 0, 3, "the player in the tunnel");
+                Shot(game, "tools-down");
+
+                // East under the yard as far as the hole holds the earth up.
+                for (int step = 1; step <= 3; step++)
+                    Assert.Equal(
+                        3,
+                        Strike(game, player, Earth, row + 1, column + step - 1, Key.D, () =>
+                            !IsEarth(row + 1, column + step)
+                        )
+                    );
+                Assert.Equal(
+                    0,
+                    Strike(game, player, Earth, row + 1, column + 3, Key.D, () => !IsEarth(row + 1, column + 4))
+                );
+                game.WaitUntil(
+                    () => player.m_SpeechBubbleHandler!.CurrentText == Localization.Text("Text.Player.TunnelSupport"),
+                    2,
+                    "the call for a brace"
+                );
+                Shot(game, "tools-needs-brace");
+
+                Company.Hand(game, "TimberBrace");
+                Assert.Equal(
+                    1,
+                    Strike(
+                        game,
+                        player,
+                        Earth,
+                        row + 1,
+                        column + 2,
+                        Key.D,
+                        () => Floors.GetTunnelBrace(row + 1, column + 3, 0) != null,
+                        tiring: false
+                    )
+                );
+                game.Equip(spade);
+                Assert.Equal(
+                    3,
+                    Strike(game, player, Earth, row + 1, column + 3, Key.D, () => !IsEarth(row + 1, column + 4))
+                );
+                Shot(game, "tools-braced");
+
+                // Up into the yard beyond.
+                Assert.Equal(
+                    3,
+                    Strike(game, player, Earth, row + 1, column + 3, Key.D, () => IsDug(Yard, row, column + 4))
+                );
+                StandAt(game, player, Earth, row + 1, column + 4);
+                game.Press(Key.E);
+                game.WaitUntil(() => player.GetFloorIndex() == 1, 3, "the player out of the tunnel");
+                Shot(game, "tools-outside");
+                Assert.InRange(spade.Health, 1, health - 1);
+
+                var seen = Tunnel(row, column, spade);
+                if (!Company.IsGuest(game))
+                    return;
+                game.Signal("dug", (player.m_NetView.viewID, spade.ViewID, row, column));
+                Assert.Equal(seen, game.Await<string>("the host's tunnel"));
+            },
+            host: host =>
+            {
+                Company.Host(host);
+                var (guest, spade, row, column) = host.Await<(int, int, int, int)>("dug", 600);
+                host.WaitSeconds(1);
+                Item tool = InPlay().Single(item => item.ViewID == spade);
+                host.Signal("the host's tunnel", Tunnel(row, column, tool));
+                Assert.Equal(1, NoxNetView.Find<Player>(guest)!.GetFloorIndex());
+            }
+        );
+
+    [Theory]
+    [Trait("Shots", "yes")]
+    [InlineData(Company.Alone)]
+    [InlineData(Company.Guest)]
+    public void With_the_generator_off_a_fence_is_cut_passed_and_patched_on_every_peer(string company) =>
+        Company.Play(
+            company,
+            game =>
+            {
+                Player player = Company.Begin(game);
+                Generator generator = SceneObject.FindComponents<Generator>().Single();
+                var (fence, near, far) = FenceAcrossOpenGround(player);
+                float health = player.m_CharacterStats.Health;
+                Company.Hand(game, "SteelCutters");
+                Company.Give(game, "FencePatch", player.m_ItemContainer);
+
+                // The generator room is locked at night, so the player is let in; the switch is used with E.
+                Vector3 at = generator.m_Switch!.Transform.Position;
+                player.Teleport(
+                    new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY }
+                        .Select(step => NavMeshUtil.GetPositionOnNavMesh(at + step, out Vector3 node) ? node : at)
+                        .First(node => node != at)
+                );
+                game.Step(2);
+                game.UseThing(generator.m_Switch!);
+                game.WaitUntil(() => !generator.GeneratorActive(), 5, "the generator off");
+                game.WaitUntil(() => !fence.GetEnabled(), 2, "the fence dead");
+                game.WaitUntil(() => !player.IsInteracting(), 5, "the switching done");
+                Shot(game, "tools-generator-off");
+
+                DamagableTile tile = TileUnder(fence)!;
+                Assert.Equal(
+                    3,
+                    Strike(game, player, Yard, near.Row, near.Column, near.Facing, () => tile.IsFullyDamaged())
+                );
+                Assert.Equal(health, player.m_CharacterStats.Health);
+                Shot(game, "tools-fence-cut");
+
+                RawInput.SetKey(near.Facing, true);
+                game.WaitUntil(
+                    () => (player.m_CurrentTileRow, player.m_CurrentTileColumn) == (far.Row, far.Column),
+                    3,
+                    "the player through the fence"
+                );
+                RawInput.SetKey(near.Facing, false);
+                Item patch = player.m_ItemContainer.VisibleItems.Single(item => item.m_ItemData?.Name == "FencePatch");
+                HonestHands.TakeInHand(game, patch);
+                Assert.Equal(
+                    1,
+                    Strike(
+                        game,
+                        player,
+                        Yard,
+                        far.Row,
+                        far.Column,
+                        far.Facing,
+                        () => !tile.HasBeenDamaged(),
+                        tiring: false
+                    )
+                );
+                Shot(game, "tools-fence-patched");
+
+                if (!Company.IsGuest(game))
+                    return;
+                game.Signal("patched", (tile.TileRow, tile.TileColumn));
+                Assert.Equal((false, 100f), game.Await<(bool, float)>("the host's fence"));
+            },
+            host: host =>
+            {
+                Company.Host(host);
+                Generator generator = SceneObject.FindComponents<Generator>().Single();
+                host.WaitUntil(() => !generator.GeneratorActive(), 300, "the guest to switch the generator off");
+                var (row, column) = host.Await<(int, int)>("patched", 120);
+                host.WaitSeconds(1);
+                host.Signal(
+                    "the host's fence",
+                    (generator.GeneratorActive(), Floors.GetDamagableTile(Yard, Wall, row, column)!.Health)
+                );
+            }
+        );
+
+    /// <summary>
+    /// The live fence nearest the player with open ground on both sides of it, and where a player stands on either side
+    /// to face it.
+    /// </summary>
+    private static (
+        ElectricFence Fence,
+        (int Row, int Column, Key Facing) Near,
+        (int Row, int Column, Key Facing) Far
+    ) FenceAcrossOpenGround(Player player)
+    {
+        (int Rows, int Columns, Key Facing, Key Back)[] sides =
+        [
+            (0, -1, Key.D, Key.A),
+            (0, 1, Key.A, Key.D),
+            (-1, 0, Key.S, Key.W),
+            (1, 0, Key.W, Key.S),
+        ];
+        return (
+            from fence in SceneObject.FindComponents<ElectricFence>()
+            where Floors.GetTileGridPoint(Yard, Wall, fence.Transform.Position, out _, out _)
+            let tile = TileUnder(fence)
+            where tile?.m_DamageAction == DamagableTile.DamageAction.Cut
+            from side in sides
+            let near = (tile.TileRow + side.Rows, tile.TileColumn + side.Columns, side.Facing)
+            let far = (tile.TileRow - side.Rows, tile.TileColumn - side.Columns, side.Back)
+            where IsOpen(near.Item1, near.Item2) && IsOpen(far.Item1, far.Item2)
+            orderby Vector3.DistanceSquared(fence.Transform.Position, player.Transform.Position)
+            select (fence, near, far)
+        ).First();
+    }
+
+    private static DamagableTile? TileUnder(ElectricFence fence)
+    {
+        Floors.GetTileGridPoint(Yard, Wall, fence.Transform.Position, out int row, out int column);
+        return Floors.GetDamagableTile(Yard, Wall, row, column);
+    }
+
+    /// <summary>Open yard with earth all round beneath it, so that a tunnel can run east from a hole there.</summary>
+    private static bool TunnelSite(int row, int column) =>
+        Enumerable.Range(-1, 7).All(step => IsOpen(row, column + step))
+        && Enumerable
+            .Range(-4, 14)
+            .All(across =>
+                Enumerable.Range(-3, 9).All(down => Floors.CheckTileExists(Earth, Wall, row + down, column + across))
+            );
+
+    private static (int Row, int Column) Nearest(Player player, Func<int, int, bool> suits)
+    {
+        Vector3 start = player.Transform.Position;
+        return (
+            from row in Enumerable.Range(0, Yard.maxRows)
+            from column in Enumerable.Range(1, Yard.maxColumns - 1)
+            where suits(row, column)
+            let centre = Floors.GetTileCentrePosition(Yard, Ground, row, column, out Vector3 at) ? at : start
+            orderby Vector3.DistanceSquared(centre, start)
+            select (row, column)
+        ).First();
+    }
+
+    /// <summary>A screenshot of this peer's own view, the guest's too, named after the company it plays in.</summary>
+    private static void Shot(GameDriver game, string name)
+    {
+        if (Environment.GetEnvironmentVariable("YARDBIRD_SHOTS") is { Length: > 0 } folder)
+            game.Window.SaveScreenshot(Path.Combine(folder, $"{name}-{game.Argument.Split(' ')[0]}.png"));
+    }
+
+    private static Vector3 TileCentre(Floor floor, int row, int column)
+    {
+        Assert.True(Floors.GetTileCentrePosition(floor, Ground, row, column, out Vector3 centre));
+        return centre;
+    }
+
+    private static void StandAt(GameDriver game, Player player, Floor floor, int row, int column)
+    {
+        player.Teleport(TileCentre(floor, row, column));
+        game.Step(2);
+    }
+
+    /// <summary>
+    /// Stands on a tile, turns with the key and strikes with the held item, with K as a player does, until the work is
+    /// done; answers how many strokes it took. A tiring stroke costs energy, which is topped up before the next.
+    /// </summary>
+    private static int Strike(
+        GameDriver game,
+        Player player,
+        Floor floor,
+        int row,
+        int column,
+        Key facing,
+        Func<bool> isDone,
+        bool tiring = true,
+        int most = 12
+    )
+    {
+        StandAt(game, player, floor, row, column);
+        game.Face(facing);
+        int strokes = 0;
+        for (; strokes < most && !isDone() && player.GetEquippedItem() is { } item; strokes++)
+        {
+            float energy = player.m_CharacterStats.Energy = 100;
+            game.Press(Key.K);
+            game.Step(2);
+            if (!item.IsInUse())
+                break;
+            game.WaitUntil(() => !item.IsInUse(), 5, "the stroke to end");
+            game.WaitSeconds(0.3f);
+            Assert.True(!tiring || player.m_CharacterStats.Energy < energy, "A stroke costs no energy.");
+        }
+        if (isDone())
+            return strokes;
+        return strokes == 0 ? 0 : -strokes;
+    }
+
+    private static bool IsDug(Floor floor, int row, int column) =>
+        Floors.GetHole(row, column, floor.m_FloorIndex)?.IsFullyDug() == true;
+
+    private static bool IsEarth(int row, int column) =>
+        Floors.GetDamagableTile(Earth, Wall, row, column) is { } tile && !tile.IsFullyDamaged();
+
+    /// <summary>How the tunnel and the spade stand on this peer.</summary>
+    private static string Tunnel(int row, int column, Item spade) =>
+        string.Join(
+            ' ',
+            [
+                $"hole {Floors.GetHole(row, column, 1)?.Health}",
+                $"exit {Floors.GetHole(row, column + 4, 1)?.Health}",
+                .. Enumerable.Range(1, 4).Select(step => IsEarth(row + 1, column + step) ? "earth" : "dug"),
+                $"brace {Floors.GetTunnelBrace(row + 1, column + 3, 0) != null}",
+                $"spade {spade.Health}",
+            ]
+        );
+
     private static bool IsOpen(int row, int column) =>
         Floors.CheckTileExists(Yard, Ground, row, column)
         && !Floors.CheckTileExists(Yard, Wall, row, column)
