@@ -46,6 +46,9 @@ public static class EntryWindows
             .SceneObject;
         menu.m_SelectionCountdown = menu.AddText("", Alignment.MiddleCenter, Theme.Accent, 3 * PixelFont.LineHeight)
             .At(Alignment.UpperCenter, 0, -20, 100, 40);
+        // The prison shows through the light sheet, so the two lines along the bottom get a darker strip to stand on.
+        var strip = menu.AddSheet(Theme.Shade).At(Alignment.LowerCenter, 0, 0, 0, 24 + 16 + Theme.Gap);
+        (strip.Rect().AnchorMin, strip.Rect().AnchorMax) = (Vector2.Zero, Vector2.UnitX);
         menu.m_AddMorePlayersText = menu.AddLabel("Text.PlayerSelect.AddPlayers", Alignment.MiddleCenter, Theme.Muted)
             .At(Alignment.LowerCenter, 0, 24, 600, 16);
         menu.AddLabel("Text.PlayerSelect.Legend", Alignment.MiddleCenter)
