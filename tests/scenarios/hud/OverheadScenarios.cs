@@ -2,6 +2,8 @@ namespace Nox.Scenarios;
 
 public sealed class OverheadScenarios
 {
+    private static readonly (int Width, int Height)[] s_screens = [(1280, 720), (1920, 1080)];
+
     [Fact]
     [Trait("Shots", "yes")]
     public void A_dogs_speech_bubble_sits_over_its_head_lower_than_a_persons() =>
@@ -131,25 +133,30 @@ public sealed class OverheadScenarios
             for (int players = 2; players <= 4; players++)
             {
                 game.DropIn();
-                game.WaitSeconds(2);
-                player.m_SpeechBubbleHandler!.NewSpeech(
-                    "Not without my partner. Where have they got to?",
-                    SpeechTone.Positive,
-                    5,
-                    1
-                );
-                game.WaitUntil(() => BubbleOf(player) is not null, 3, "the bubble");
-                game.WaitSeconds(0.5f);
-                game.Shot($"bubble-{players}-views");
-                Canvases.ForceUpdate();
-                Rect bubble = OnScreen(BubbleOf(player)!, player);
-                var hud = HUDMenuFlow.Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
-                Rect clock = hud.m_MiniMapParent.Rect().GetBoundsIn(null);
-                Assert.False(
-                    bubble.Overlaps(clock),
-                    $"{players} views: the bubble {bubble} runs under the clock {clock}"
-                );
-                player.m_SpeechBubbleHandler.ClearSpeechBuffer();
+                foreach (var (width, height) in s_screens)
+                {
+                    game.Resize(width, height);
+                    game.WaitSeconds(2);
+                    player.m_SpeechBubbleHandler!.NewSpeech(
+                        "Not without my partner. Where have they got to?",
+                        SpeechTone.Positive,
+                        5,
+                        1
+                    );
+                    game.WaitUntil(() => BubbleOf(player) is not null, 3, "the bubble");
+                    game.WaitSeconds(0.5f);
+                    game.Shot($"bubble-{players}-views-{width}");
+                    Canvases.ForceUpdate();
+                    Rect bubble = OnScreen(BubbleOf(player)!, player);
+                    var hud = HUDMenuFlow.Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
+                    Rect clock = hud.m_MiniMapParent.Rect().GetBoundsIn(null);
+                    Assert.False(
+                        bubble.Overlaps(clock),
+                        $"{players} views of {width}: the bubble {bubble} runs under the clock {clock}"
+                    );
+                    player.m_SpeechBubbleHandler.ClearSpeechBuffer();
+                }
+                game.Resize(1280, 720);
             }
         });
 
