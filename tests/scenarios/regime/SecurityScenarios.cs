@@ -65,7 +65,8 @@ public sealed class SecurityScenarios
             Assert.True(SolitaryManager.GetInstance()!.IsLockdownActive());
         });
 
-    private static void StandInTheLight(
+    /// <summary>Keeps the player under the searchlight, which moves on its path, for a while.</summary>
+    internal static void StandInTheLight(
         GameDriver game,
         Player player,
         GuardTowerSpotlight light,

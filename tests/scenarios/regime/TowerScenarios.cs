@@ -14,6 +14,8 @@ public sealed class TowerScenarios
     private const float DisguiseHeatSeconds = 2;
     private const string Lowered = "digging heat lowered";
     private const string Done = "guest done";
+    private const string Up = "guest up";
+    private const string Undisguised = "guest undisguised";
 
     [Fact]
     public void The_tower_nearest_on_the_ground_acts_unless_a_searchlight_names_its_own() =>
@@ -138,7 +140,7 @@ public sealed class TowerScenarios
         );
 
     [Fact]
-    public void A_disguised_guest_in_a_searchlight_warms_up_once_as_the_light_lingers() =>
+    public void A_disguised_guest_in_a_searchlight_warms_up_once_as_the_light_lingers_and_is_caught_once_it_is_off() =>
         Company.Play(
             Company.Guest,
             guest =>
@@ -146,17 +148,21 @@ public sealed class TowerScenarios
                 Player player = Company.Begin(guest);
                 GuardTowerSpotlight light = WarmDisguises();
                 float ground = light.Require<PatrolPath>().m_vPathNodes[Yard].m_vNodePos.Z;
+                guest.Signal(Up, player.m_NetView.viewID);
                 guest.Await(Lowered);
                 player.SetIsDisguised(true);
                 player.m_CharacterStats.SetHeat(0);
                 guest.WaitSeconds(1);
 
-                for (int frame = 0; frame < 7 * 30; frame++)
-                {
-                    player.Teleport(light.Transform.Position.WithZ(ground));
-                    guest.Step();
-                }
-                Assert.InRange(player.m_CharacterStats.Heat, DisguiseHeat * 2, DisguiseHeat * 4);
+                SecurityScenarios.StandInTheLight(guest, player, light, ground, seconds: 7);
+                Assert.InRange(player.m_CharacterStats.Heat, DisguiseHeat, DisguiseHeat * 3);
+                Assert.False(SolitaryManager.GetInstance()!.IsLockdownActive());
+
+                player.SetIsDisguised(false);
+                guest.Signal(Undisguised);
+                guest.Await(Lowered + " again");
+                SecurityScenarios.StandInTheLight(guest, player, light, ground, seconds: 3);
+                Assert.True(SolitaryManager.GetInstance()!.IsLockdownActive());
                 guest.Signal(Done);
             },
             hour: (23, 0),
@@ -164,7 +170,13 @@ public sealed class TowerScenarios
             {
                 Company.Host(host);
                 WarmDisguises();
+                // A guard's outfit disguises its wearer on every peer.
+                Player guest = NoxNetView.Find<Player>(host.Await<int>(Up))!;
+                guest.SetIsDisguised(true);
                 host.Signal(Lowered);
+                host.Await(Undisguised);
+                guest.SetIsDisguised(false);
+                host.Signal(Lowered + " again");
                 host.Await(Done);
             }
         );

@@ -8,10 +8,17 @@ internal static class Surveillance
     public static bool IsCurfew =>
         RoutineManager.GetInstance()?.GetCurrentRoutineBaseType() is Routines.LightsOut or Routines.Lockdown;
 
-    /// <summary>The character whose body this is. The zones with which characters sense things count only for one being carried.</summary>
+    /// <summary>
+    /// The character whose body this is. The zones with which characters sense things count only for one being carried,
+    /// and for one that another peer moves: its solid body is off here, so its presence zone stands in for it.
+    /// </summary>
     public static Character? BodyOf(Collider collider) =>
         collider.GetComponentInParent<Character>() is { } character
-        && (!collider.IsTrigger || character.IsBeingCarried())
+        && (
+            !collider.IsTrigger
+            || character.IsBeingCarried()
+            || (!character.m_NetView.isMine && collider.Transform == character.m_CharacterTrigger)
+        )
             ? character
             : null;
 
