@@ -317,6 +317,164 @@ public sealed class ToolScenarios
             }
         );
 
+    [Theory]
+    [Trait("Shots", "yes")]
+    [InlineData(Company.Alone)]
+    [InlineData(Company.Guest)]
+    public void A_desk_carried_under_the_vent_is_climbed_the_cover_unscrewed_and_the_vent_crawled_on_every_peer(
+        string company
+    ) =>
+        Company.Play(
+            company,
+            game =>
+            {
+                const int Vents = 2;
+                Player player = Company.Begin(game);
+                // A cell's desk stands one tile east of the vent over it, a row further south, in most cells; the
+                // nearest such desk is the player's own when it is one of those, else the player is let in next door.
+                var (_, row, column) = SceneObject
+                    .FindComponents<DeskInteraction>()
+                    .Where(desk => HonestHands.RoomOf(desk) == RoomBlob.eLocation.InmateCell)
+                    .Select(desk => (desk, HonestHands.TileOf(desk)))
+                    .Where(found => Floors.GetVentCover(found.Item2.Row + 1, found.Item2.Column - 1, Vents) != null)
+                    .OrderBy(found => Vector3.DistanceSquared(found.desk.Transform.Position, player.Transform.Position))
+                    .Select(found => (found.desk, found.Item2.Row, found.Item2.Column))
+                    .First();
+                VentCover cover = Floors.GetVentCover(row + 1, column - 1, Vents)!;
+                StandAt(game, player, Yard, row + 1, column);
+                Company.Give(game, "Screwdriver", player.m_ItemContainer);
+
+                game.WalkTo(HonestHands.TileCentre(1, row + 1, column));
+                game.Face(Key.W);
+                game.Press(Key.R);
+                game.WaitUntil(player.IsCarryingObject, 2, "the desk carried");
+                game.WalkTo(HonestHands.TileCentre(1, row + 1, column - 1));
+                game.Hold(Key.S, 0.25f);
+                game.Face(Key.W);
+                game.Press(Key.R);
+                game.WaitUntil(() => !player.IsCarryingObject(), 2, "the desk set down");
+                RawInput.SetKey(Key.Space, true);
+                RawInput.SetKey(Key.W, true);
+                game.WaitUntil(() => player.m_bIsStandingOnDesk, 2, "the player up on the desk");
+                RawInput.ReleaseAll();
+                game.WaitSeconds(1);
+                Shot(game, "tools-on-desk");
+
+                Item screwdriver = player.m_ItemContainer.VisibleItems.Single(item =>
+                    item.m_ItemData?.Name == "Screwdriver"
+                );
+                int health = screwdriver.Health;
+                HonestHands.Work(game, ["Screwdriver"], cover.HasBeenRemoved);
+                Assert.InRange(screwdriver.Health, 1, health - 1);
+                game.WaitSeconds(0.5f);
+                Shot(game, "tools-vent-open");
+                game.Press(Key.E);
+                game.WaitUntil(() => player.GetFloorIndex() == Vents, 2, "the player up in the vent");
+
+                // Along the vent, whichever way it runs, until the player is two tiles from where they came up.
+                var start = (player.m_CurrentTileRow, player.m_CurrentTileColumn);
+                Key way = new[] { Key.W, Key.A, Key.D, Key.S }.First(key => IsVentOpen(row + 1, column - 1, key));
+                RawInput.SetKey(way, true);
+                game.WaitUntil(
+                    () =>
+                        Math.Abs(player.m_CurrentTileRow - start.Item1)
+                            + Math.Abs(player.m_CurrentTileColumn - start.Item2)
+                        >= 2,
+                    4,
+                    "the player crawling along the vent"
+                );
+                RawInput.SetKey(way, false);
+                Shot(game, "tools-in-vent");
+
+                if (!Company.IsGuest(game))
+                    return;
+                game.Signal("crawled", (player.m_NetView.viewID, row + 1, column - 1));
+                Assert.Equal((Vents, 0f), game.Await<(int, float)>("the host's vent"));
+            },
+            host: host =>
+            {
+                Company.Host(host);
+                var (guest, row, column) = host.Await<(int, int, int)>("crawled", 300);
+                host.WaitSeconds(1);
+                host.Signal(
+                    "the host's vent",
+                    (
+                        NoxNetView.Find<Player>(guest)!.GetFloorIndex(),
+                        Floors.GetVentCover(row, column, 2)!.GetTileHealth()
+                    )
+                );
+            }
+        );
+
+    [Theory]
+    [Trait("Shots", "yes")]
+    [InlineData(Company.Alone)]
+    [InlineData(Company.Guest)]
+    public void A_wall_chipped_through_is_hidden_behind_a_poster_on_every_peer(string company) =>
+        Company.Play(
+            company,
+            game =>
+            {
+                Player player = Company.Begin(game);
+                var (row, column) = Nearest(player, (r, c) =>
+                    IsOpen(r, c - 1)
+                    && Floors.CanDamageTile(
+                        Yard,
+                        Wall,
+                        r,
+                        c,
+                        DamagableTile.DamageAction.Chip,
+                        Kind("SteelPickaxe").m_ItemDataID
+                    )
+                );
+                Item pickaxe = Company.Hand(game, "SteelPickaxe");
+                Company.Give(game, "Poster", player.m_ItemContainer);
+                DamagableTile wall = Floors.GetDamagableTile(Yard, Wall, row, column)!;
+                Assert.Equal(3, Strike(game, player, Yard, row, column - 1, Key.D, wall.IsFullyDamaged));
+                Assert.InRange(pickaxe.Health, 1, 99);
+                Shot(game, "tools-wall-chipped");
+
+                HonestHands.TakeInHand(
+                    game,
+                    player.m_ItemContainer.VisibleItems.Single(item => item.m_ItemData?.Name == "Poster")
+                );
+                Assert.Equal(1, Strike(game, player, Yard, row, column - 1, Key.D, wall.IsHoldingItem, tiring: false));
+                Shot(game, "tools-wall-hidden");
+
+                if (!Company.IsGuest(game))
+                    return;
+                game.Signal("hidden", (row, column));
+                Assert.Equal((0f, true), game.Await<(float, bool)>("the host's wall"));
+            },
+            host: host =>
+            {
+                Company.Host(host);
+                var (row, column) = host.Await<(int, int)>("hidden", 300);
+                host.WaitSeconds(1);
+                DamagableTile wall = Floors.GetDamagableTile(Yard, Wall, row, column)!;
+                host.Signal("the host's wall", (wall.Health, wall.IsHoldingItem()));
+            }
+        );
+
+    /// <summary>Whether the vent goes on, from the tile under the cover, two tiles in the direction of a key.</summary>
+    private static bool IsVentOpen(int row, int column, Key key)
+    {
+        var (rows, columns) = key switch
+        {
+            Key.W => (-1, 0),
+            Key.S => (1, 0),
+            Key.A => (0, -1),
+            _ => (0, 1),
+        };
+        Floor vents = Floors.FindFloorbyIndex(2)!;
+        return Enumerable
+            .Range(1, 2)
+            .All(step =>
+                Floors.CheckTileExists(vents, Ground, row + rows * step, column + columns * step)
+                && !Floors.CheckTileExists(vents, Wall, row + rows * step, column + columns * step)
+            );
+    }
+
     /// <summary>
     /// The live fence nearest the player with open ground on both sides of it, and where a player stands on either side
     /// to face it.
