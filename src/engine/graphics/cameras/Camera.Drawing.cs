@@ -72,8 +72,8 @@ public sealed partial class Camera
 
     /// <summary>
     /// The light map is made before the world rather than after it, and the background is cleared just before the
-    /// world when nothing earlier draws into the view. The view's picture is then drawn in one stretch: each camera
-    /// changes target two times fewer, and a software renderer pays dearly for every change.
+    /// world when nothing earlier draws into the view. The view's picture is then drawn in one stretch, and each camera
+    /// changes target two times fewer: a software renderer waits for all its threads at every change.
     /// </summary>
     private void DrawWorld(DrawList list, in Projection view, Color32? background)
     {
