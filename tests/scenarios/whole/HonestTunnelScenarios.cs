@@ -20,9 +20,7 @@ public sealed class HonestTunnelScenarios
 
     private static readonly string[] s_spades = ["ScrapSpade"];
 
-    [Fact(
-        Skip = "The tunnel reaches the grass beyond the wall with spades and a brace to spare; before the last stroke up the pockets are full of soil, and on the walk back to carry it up the E at the mouth does not take the player out of the tunnel."
-    )]
+    [Fact]
     [Trait("Shots", "yes")]
     public void From_a_new_game_two_crafted_spades_and_a_brace_dig_a_tunnel_out_past_the_wall()
     {
@@ -223,6 +221,11 @@ public sealed class HonestTunnelScenarios
         Player player = game.Player;
         var face = (Row: player.m_CurrentTileRow, Column: player.m_CurrentTileColumn);
         Step(game, MouthRow + 1, MouthColumn);
+        // The patrols report an open hole that they pass, and the maintenance man fills it in.
+        Assert.True(
+            Floors.GetHole(MouthRow, MouthColumn, GroundFloor)?.IsFullyDug() == true,
+            "The mouth of the tunnel was filled in while the player was below."
+        );
         game.Press(Key.E);
         game.WaitUntil(() => player.GetFloorIndex() == GroundFloor, 2, "the player out of the tunnel");
         above();
@@ -304,9 +307,10 @@ public sealed class HonestTunnelScenarios
     private static void ComeUp(GameDriver game, int row)
     {
         Player player = game.Player;
-        // The last blow brings up soil too, and full pockets refuse it.
+        // The last blow brings up soil too, and full pockets refuse it. The mouth may have been found and filled in
+        // meanwhile, so rather than walk back the player leaves behind what the way out no longer needs.
         if (player.m_ItemContainer.IsVisibleFull())
-            CarryTheSoilUp(game);
+            Drop(game, SpareForTheWayOut(player));
         game.Face(Key.A);
         Work(game, s_spades, () => Floors.GetHole(row - 1, ExitColumn, GroundFloor)?.IsFullyDug() == true);
         game.Shot("tunnel");
@@ -314,6 +318,23 @@ public sealed class HonestTunnelScenarios
         game.Press(Key.E);
         game.WaitUntil(() => player.GetFloorIndex() == GroundFloor, 2);
         game.Shot("coming-up");
+    }
+
+    /// <summary>
+    /// Soil may not be left in a tunnel, but anything else may: a brace or a handle first, else the more worn of two
+    /// spades, so that the sounder one makes the last stroke.
+    /// </summary>
+    private static Item SpareForTheWayOut(Player player)
+    {
+        Item[] kept = Carried(player).Where(item => item.m_ItemData?.Name != "Soil").ToArray();
+        Item[] spades = kept.Where(item => s_spades.Contains(item.m_ItemData?.Name))
+            .OrderBy(item => item.Health)
+            .ToArray();
+        return kept.FirstOrDefault(item => !spades.Contains(item))
+            ?? (spades.Length > 1 ? spades[0] : null)
+            ?? throw new InvalidOperationException(
+                "Nothing but soil and one spade is carried to make room for the last soil."
+            );
     }
 
     private static bool IsEarth(int row, int column) =>
