@@ -60,10 +60,7 @@ public sealed class HonestEscapeScenarios
             game.Shot("power-off");
         });
 
-    [Fact(
-        Skip = "Not yet seen to its end: on a busy machine the day up to lights-out outlasts an hour (evening free "
-            + "time after 60 min). The break-out after it plays in FenceRouteScenarios."
-    )]
+    [WholeDay]
     [Trait("Shots", "yes")]
     public void Through_the_fence_a_player_breaks_out_of_the_generator_room_cuts_the_dead_fence_and_breaches_the_sea_wall()
     {
@@ -280,4 +277,16 @@ public sealed class HonestEscapeScenarios
             .FindComponents<DeskInteraction>()
             .Where(desk => RoomOf(desk) == RoomBlob.eLocation.InmateCell)
             .MinBy(desk => Vector3.Distance(desk.Transform.Position, player.Transform.Position))!;
+
+    /// <summary>
+    /// Plays a whole day up to lights-out, which takes a busy machine the best part of an hour, so it runs only when
+    /// asked for with YARDBIRD_WHOLE_DAY set.
+    /// </summary>
+    private sealed class WholeDayAttribute : FactAttribute
+    {
+        public WholeDayAttribute() =>
+            Skip = Environment.GetEnvironmentVariable("YARDBIRD_WHOLE_DAY") is null
+                ? "Plays a whole day to lights-out; set YARDBIRD_WHOLE_DAY to run it."
+                : null;
+    }
 }
