@@ -219,6 +219,31 @@ public class LooksScenarios
             }
         );
 
+    [Fact]
+    public void A_prison_entered_from_the_command_line_is_peopled_by_people_of_their_own() =>
+        Scenario.Run(game =>
+        {
+            game.EnterPrison();
+            PrisonData prison = GlobalStart.GetInstance()!.GetCurrentSelectedPrisonData()!;
+            Customisation[] people = PrisonCustomisationManager.m_NpcCustomisations;
+            string nobody = CustomisationManager.GetInstance()!.DefaultCustomisation.name;
+            Assert.Equal(prison.m_CustomisableRoles.Sum(), people.Length);
+            Assert.DoesNotContain(people, person => person.name == nobody);
+            Assert.Equal(people.Length, people.DistinctBy(person => person.name).Count());
+
+            string[] shown =
+            [
+                .. SceneObject
+                    .FindComponents<CharacterCustomisation>()
+                    .Where(person => person.m_Mode == CharacterCustomisation.Mode.Blueprint)
+                    .Select(person => person.m_DisplayName),
+            ];
+            Assert.NotEmpty(shown);
+            Assert.DoesNotContain(shown, name => name.Contains(nobody, StringComparison.Ordinal));
+            if (prison.m_bAddOldtimerCharacter)
+                Assert.Equal("Oldtimer", people[prison.m_CustomisableRoles[0] - 1].name);
+        });
+
     private static PrisonCustomisationManager AddManager()
     {
         var holder = new SceneObject("Looks");

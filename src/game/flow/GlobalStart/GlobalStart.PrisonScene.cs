@@ -80,8 +80,10 @@ public sealed partial class GlobalStart
         var playlist = catalogue.GetCampaignForPrison(prison) ?? catalogue.GetCampaignPlaylists()[0];
         SetSelectedPlaylist(playlist, false);
         SetSelectedLevelToPlaylistIndex(0);
-        if (CustomisationManager.GetInstance() is { } looks)
-            UseNpcAppearances(looks.GenerateDefaultCustomisations(playlist.m_Prisons[0].m_PrisonData));
+        // A prison started from the command line skips the menus that would have drawn its people, so draw them
+        // here as any other start would: with one shared look for all, every inmate and guard would be the same.
+        if (NoxNetManager.IsMasterClient)
+            ChooseNpcAppearances();
     }
 
     private IEnumerator DeleteLevelScene()
