@@ -25,7 +25,7 @@ public sealed class HonestEscapeScenarios
     // Breath never refuses a tool, it only runs out: while the power is off there is no time to get it back, so the
     // dead fence and the sea wall are worked on with whatever is left.
     private const float NoRest = 0;
-    private const int MinutesForTheDay = 120;
+    private const int MinutesForTheDay = 60;
 
     private static readonly Dictionary<Routines, RoomBlob.eLocation> s_placeOf = new()
     {
@@ -60,11 +60,11 @@ public sealed class HonestEscapeScenarios
             game.Shot("power-off");
         });
 
-    [WholeDay]
+    [Fact]
     [Trait("Shots", "yes")]
     public void Through_the_fence_a_player_breaks_out_of_the_generator_room_cuts_the_dead_fence_and_breaches_the_sea_wall()
     {
-        // The whole day goes by before the break-out, which takes a busy machine longer than a scenario usually has.
+        // The whole day goes by before the break-out: over an hour of the game's time, longer than a scenario usually has.
         using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(MinutesForTheDay) };
         scenario.Play(game =>
         {
@@ -277,16 +277,4 @@ public sealed class HonestEscapeScenarios
             .FindComponents<DeskInteraction>()
             .Where(desk => RoomOf(desk) == RoomBlob.eLocation.InmateCell)
             .MinBy(desk => Vector3.Distance(desk.Transform.Position, player.Transform.Position))!;
-
-    /// <summary>
-    /// Plays a whole day up to lights-out, which takes a busy machine the best part of an hour, so it runs only when
-    /// asked for with YARDBIRD_WHOLE_DAY set.
-    /// </summary>
-    private sealed class WholeDayAttribute : FactAttribute
-    {
-        public WholeDayAttribute() =>
-            Skip = Environment.GetEnvironmentVariable("YARDBIRD_WHOLE_DAY") is null
-                ? "Plays a whole day to lights-out; set YARDBIRD_WHOLE_DAY to run it."
-                : null;
-    }
 }
