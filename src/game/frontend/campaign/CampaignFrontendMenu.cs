@@ -19,11 +19,19 @@ public sealed partial class CampaignFrontendMenu : FrontendMenuBehaviour
     public NoxText? m_KeysRequiredText;
     public PlaylistDataScrollview m_PlaylistScrollview = null!;
     public FrontendPopup? m_CampaignPopup;
+
+    /// <summary>The popups that greet a newly opened prison. Their flags are kept, though none is called yet.</summary>
+    public FrontendPopup? m_LevelUnlock_1,
+        m_LevelUnlock_2,
+        m_LevelUnlock_3;
     public NoxButton? m_JoinButton;
     public NoxImage? m_NewGameHightlightImage;
     public Curve? m_NewGameHightlightImageAnim;
 
     private bool m_bCampaignPopupShown;
+    private bool m_bLvlPopup1Shown,
+        m_bLvlPopup2Shown,
+        m_bLvlPopup3Shown;
     private float m_NewGameHightlightImageAnimTime;
 
     private PlaylistData? SelectedPlaylist => m_PlaylistScrollview.GetSelectedItem();
@@ -156,15 +164,21 @@ public sealed partial class CampaignFrontendMenu : FrontendMenuBehaviour
 
     private void SetUpButtonsAndPopups()
     {
-        GlobalSave.GetInstance()?.Get(CampaignPopupKey, out m_bCampaignPopupShown, false);
+        m_BrowseGamesButton?.SceneObject.SetActive(false);
         m_MatchmakeGamesButton?.SceneObject.SetActive(true);
-        if (m_BrowseGamesButton == null)
-            return;
+        if (m_BrowseGamesButton != null)
+        {
+            foreach (var widget in GetComponentsInChildren<Selectable>(includeInactive: true))
+            foreach (var way in NavigationLinks.Directions.Where(way => widget.LinkAt(way) == m_BrowseGamesButton))
+                widget.Link(way, m_MatchmakeGamesButton);
+        }
 
-        m_BrowseGamesButton.SceneObject.SetActive(false);
-        foreach (var widget in GetComponentsInChildren<Selectable>(includeInactive: true))
-        foreach (var direction in NavigationLinks.Directions.Where(way => widget.LinkAt(way) == m_BrowseGamesButton))
-            widget.Link(direction, m_MatchmakeGamesButton);
+        if (GlobalSave.GetInstance() is not { } save)
+            return;
+        save.Get(CampaignPopupKey, out m_bCampaignPopupShown, false);
+        save.Get("LevelPopup1Shown", out m_bLvlPopup1Shown, false);
+        save.Get("LevelPopup2Shown", out m_bLvlPopup2Shown, false);
+        save.Get("LevelPopup3Shown", out m_bLvlPopup3Shown, false);
     }
 
     private void DLCCheckedCallback()

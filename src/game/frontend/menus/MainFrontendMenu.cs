@@ -5,6 +5,8 @@ namespace Nox.Game.Frontend;
 /// <summary>The first menu. It also announces new content and warns once when nobody is signed in.</summary>
 public sealed class MainFrontendMenu : FrontendMenuBehaviour
 {
+    public const string kDECLINED_ONLINE_SERVICES_KEY = MobilePlatform.DeclinedOnlineServicesKey;
+
     private const string SeenPopupKey = "DLC:SeenPopup";
     private const int DlcPopupIndex = 1;
 
@@ -22,6 +24,9 @@ public sealed class MainFrontendMenu : FrontendMenuBehaviour
     private UI_AnimationToRenderTexture? m_randomlyAnimatingTexture;
     private bool m_bShownAccountWarningPopup = true;
 
+    /// <summary>The answer to an online-access check, made on the first showing; this copy never asks one.</summary>
+    private Platform.OnlineAreaEntryCheckCallback? m_RequestResponse;
+
     public override bool Show(
         Gamer? currentGamer,
         BaseMenuBehaviour? parent = null,
@@ -32,6 +37,7 @@ public sealed class MainFrontendMenu : FrontendMenuBehaviour
         if (!base.Show(currentGamer, parent, invoker, hideInvoker))
             return false;
 
+        m_RequestResponse ??= OnOnlineRequestResponse;
         bool isRouted =
             GlobalStart.GetInstance() is { m_ReturnToFrontendRoute: not GlobalStart.ReturnToFrontendRoutes.None };
         if (!isRouted && !NoxNetInvites.HasInvite() && !NetGoOnlineHelper.IsActive)

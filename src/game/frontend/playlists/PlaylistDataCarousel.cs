@@ -6,6 +6,7 @@ public sealed class PlaylistDataCarousel : UICarousel<PlaylistData>
     public NoxImage? m_PreviewImage;
     public NoxText? m_PrisonNameLabel;
     public NoxText? m_PrisonDescriptionLabel;
+    public int m_DifficultyStampsCount = 3;
     public SceneObject?[] m_DifficultyStamps = [];
 
     protected override void UpdateUIForSelectedIndex(int index)
@@ -24,7 +25,7 @@ public sealed class PlaylistDataCarousel : UICarousel<PlaylistData>
     protected override void OnCreate()
     {
         base.OnCreate();
-        foreach (var stamp in m_DifficultyStamps)
+        foreach (var stamp in m_DifficultyStamps.Take(m_DifficultyStampsCount))
             stamp?.SetActive(false);
     }
 

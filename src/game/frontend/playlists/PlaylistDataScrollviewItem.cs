@@ -10,6 +10,8 @@ public sealed class PlaylistDataScrollviewItem : NoxButton
         m_CoopGoalText,
         m_SoloGoalText;
 
+    public int m_DifficultyStampsCount = 3;
+
     /// <summary>One for each difficulty, from easy to hard.</summary>
     public SceneObject?[] m_DifficultyStamps = [];
 
@@ -42,8 +44,12 @@ public sealed class PlaylistDataScrollviewItem : NoxButton
         m_CoopGoalText?.SetActive(!isVersus && !isTutorial);
         m_SoloGoalText?.SetActive(!isVersus && isTutorial);
         m_VersusGoalText?.SetActive(isVersus);
-        foreach (var (difficulty, stamp) in m_DifficultyStamps.Index())
-            stamp?.SetActive(difficulty == (int)prison.m_PrisonDifficulty);
+        for (
+            int difficulty = 0;
+            difficulty < Math.Min(m_DifficultyStampsCount, m_DifficultyStamps.Length);
+            difficulty++
+        )
+            m_DifficultyStamps[difficulty]?.SetActive(difficulty == (int)prison.m_PrisonDifficulty);
     }
 
     public override void OnSelect(UIEventData eventData)

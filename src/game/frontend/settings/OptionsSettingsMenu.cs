@@ -3,14 +3,23 @@ namespace Nox.Game.Frontend;
 /// <summary>The page of options. Changes stay pending until they are applied, and leaving with any asks what to do with them.</summary>
 public sealed class OptionsSettingsMenu : BaseMenuBehaviour
 {
+    public const int kNumSettingItems = 12;
+
     private static readonly Color s_unavailable = new(0.5f, 0.5f, 0.5f);
 
     public NoxStatsSlider m_MusicSlider_Console = null!,
         m_SFXSlider_Console = null!;
+
+    /// <summary>A second layout of the same options, which this copy of the game does not show.</summary>
+    public NoxStatsSlider? m_MusicSlider_Desktop,
+        m_SFXSlider_Desktop;
     public NoxToggle? m_VibrationToggle;
-    public NetRegionOptionSelector? m_RegionOption_Console;
-    public NoxToggle? m_InfluencersToggle_Console;
-    public NoxToggle? m_ProfanityFilterToggle_Mobile;
+    public NetRegionOptionSelector? m_RegionOption_Console,
+        m_RegionOption_Desktop;
+    public NoxToggle? m_InfluencersToggle_Console,
+        m_InfluencersToggle_Desktop;
+    public NoxToggle? m_ProfanityFilterToggle_Mobile,
+        m_ProfanityFilterToggle_Desktop;
     public Transform? m_RegionPopup;
     public NoxToggle? m_EnableCloudSaveToggle;
     public NoxText? m_EnableCloudSaveTitle;
@@ -22,11 +31,15 @@ public sealed class OptionsSettingsMenu : BaseMenuBehaviour
     public NoxToggle? m_BackgroundVideoToggle;
     public SceneObject? m_ConsolePanel;
     public Selectable? m_ConsoleTopSelectable;
+    public SceneObject? m_DesktopPanel;
+    public Selectable? m_DesktopTopSelectable;
     public int m_DefaultMusicLevel = 100;
     public int m_DefaultSFXLevel = 100;
     public bool m_DefaultVibrationOn = true;
     public NoxButton? m_DefaultButton,
         m_ApplyButton;
+    public NoxButton? m_TopSelectable_Console,
+        m_TopSelectable_Desktop;
 
     private BaseOptionItem[] m_Options = [];
 
@@ -41,7 +54,11 @@ public sealed class OptionsSettingsMenu : BaseMenuBehaviour
             return false;
         Array.ForEach(m_Options, option => option.Initialise());
         ShowCloudSaveState();
-        m_ConsolePanel?.GetComponentInChildren<NoxScrollView>(includeInactive: true)?.Show(currentGamer, this);
+        var panel =
+            m_ConsolePanel is { ActiveSelf: true } ? m_ConsolePanel
+            : m_DesktopPanel is { ActiveSelf: true } ? m_DesktopPanel
+            : null;
+        panel?.GetComponentInChildren<NoxScrollView>(includeInactive: true)?.Show(currentGamer, this);
         return true;
     }
 
@@ -94,32 +111,73 @@ public sealed class OptionsSettingsMenu : BaseMenuBehaviour
     protected override void SingleTimeInitialize()
     {
         base.SingleTimeInitialize();
-        ShowConsolePanel();
-        m_Options =
-        [
-            new MusicOptionItem(m_MusicSlider_Console, m_DefaultMusicLevel),
-            new SFXOptionItem(m_SFXSlider_Console, m_DefaultSFXLevel),
-            new VibrationOptionItem(m_VibrationToggle, m_DefaultVibrationOn ? 1 : 0),
-            new NetRegionOptionItem(m_RegionOption_Console, 1),
-            new ResolutionOptionItem(m_ResolutionSelector),
-            new ShadowDetailOptionItem(m_ShadowQualitySelector),
-            new VSyncOptionItem(m_VSyncToggle, 0),
-            new BlurOptionItem(m_BlurToggle, 0),
-            new BackgroundVideoOptionItem(m_BackgroundVideoToggle, 1),
-            new InfluencersOptionItem(m_InfluencersToggle_Console, 1),
-            new ProfanityFilterOptionItem(m_ProfanityFilterToggle_Mobile, 1),
-            new CloudSaveOptionItem(m_EnableCloudSaveToggle, 1),
-        ];
+        ShowConsolePanel(out var music, out var effects, out var region, out var influencers, out var wordFilter);
+        m_TopSelectable = m_ConsoleTopSelectable;
+        m_Options = new BaseOptionItem[kNumSettingItems];
+        m_Options[0] = new MusicOptionItem(music, m_DefaultMusicLevel);
+        m_Options[1] = new SFXOptionItem(effects, m_DefaultSFXLevel);
+        m_Options[2] = new VibrationOptionItem(m_VibrationToggle, m_DefaultVibrationOn ? 1 : 0);
+        m_Options[3] = new NetRegionOptionItem(region, 1);
+        m_Options[4] = new ResolutionOptionItem(m_ResolutionSelector);
+        m_Options[5] = new ShadowDetailOptionItem(m_ShadowQualitySelector);
+        m_Options[6] = new VSyncOptionItem(m_VSyncToggle, 0);
+        m_Options[7] = new BlurOptionItem(m_BlurToggle, 0);
+        m_Options[8] = new BackgroundVideoOptionItem(m_BackgroundVideoToggle, 1);
+        m_Options[9] = new InfluencersOptionItem(influencers, 1);
+        m_Options[10] = new ProfanityFilterOptionItem(wordFilter, 1);
+        m_Options[11] = new CloudSaveOptionItem(m_EnableCloudSaveToggle, 1);
     }
 
-    private void ShowConsolePanel()
+    public void ShowConsolePanel(
+        out NoxStatsSlider music,
+        out NoxStatsSlider effects,
+        out NetRegionOptionSelector? region,
+        out NoxToggle? influencers,
+        out NoxToggle? wordFilter
+    )
     {
-        m_ConsolePanel?.SetActive(true);
-        m_TopSelectable = m_ConsoleTopSelectable;
-        if (m_RegionOption_Console == null)
-            return;
-        m_ApplyButton?.Link(MoveDirection.Up, m_RegionOption_Console.m_RightButton);
-        m_DefaultButton?.Link(MoveDirection.Up, m_RegionOption_Console.m_LeftButton);
+        (music, effects, region, influencers, wordFilter) = (
+            m_MusicSlider_Console,
+            m_SFXSlider_Console,
+            m_RegionOption_Console,
+            m_InfluencersToggle_Console,
+            m_ProfanityFilterToggle_Mobile
+        );
+        if (m_ConsolePanel != null)
+            ShowPanel(m_ConsolePanel, m_RegionOption_Console, m_TopSelectable_Console);
+        m_DesktopPanel?.SetActive(false);
+    }
+
+    public void ShowDesktopPanel(
+        out NoxStatsSlider? music,
+        out NoxStatsSlider? effects,
+        out NetRegionOptionSelector? region,
+        out NoxToggle? influencers,
+        out NoxToggle? wordFilter
+    )
+    {
+        (music, effects, region, influencers, wordFilter) = (
+            m_MusicSlider_Desktop,
+            m_SFXSlider_Desktop,
+            m_RegionOption_Desktop,
+            m_InfluencersToggle_Desktop,
+            m_ProfanityFilterToggle_Desktop
+        );
+        if (m_DesktopPanel != null)
+            ShowPanel(m_DesktopPanel, m_RegionOption_Desktop, m_TopSelectable_Desktop);
+        m_ConsolePanel?.SetActive(false);
+    }
+
+    /// <summary>Up from the two buttons at the foot leads to the region's arrows above them.</summary>
+    private void ShowPanel(SceneObject panel, NetRegionOptionSelector? region, NoxButton? top)
+    {
+        panel.SetActive(true);
+        if (region != null)
+        {
+            m_ApplyButton?.Link(MoveDirection.Up, region.m_RightButton);
+            m_DefaultButton?.Link(MoveDirection.Up, region.m_LeftButton);
+        }
+        m_TopSelectable = top;
     }
 
     private void ShowCloudSaveState()

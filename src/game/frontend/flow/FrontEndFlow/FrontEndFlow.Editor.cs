@@ -6,12 +6,19 @@ namespace Nox.Game.Frontend;
 // The editor's front end, which borrows the slots, the prison set-up and the customisation dialog from the game's.
 public sealed partial class FrontEndFlow
 {
-    private readonly List<(FrontendMenuBehaviour Menu, int SiblingIndex)> m_SharedMenus = [];
     private Transform? m_FrontendMenuParent;
     private NoxText? m_FrontendLegendText;
     private Transform? m_LevelEditorMenuParent;
     private NoxText? m_LevelEditorLegendText;
+    private SlotSelectionMenu? m_SlotSelectionMenu;
     private PrisonSetupMenu? m_PrisonSetupMenu;
+    private CustomisationDialogFrontendMenu? m_CustomisationDialog;
+
+    // Where each borrowed menu stood among its siblings in the game's front end; -1 until it is first lent.
+    private int m_PrisonSetupFrontendSiblingIndex = -1;
+    private int m_SlotSelectionFrontendSiblingIndex = -1;
+    private int m_CustomisationDialogSiblingIndex = -1;
+    private bool m_bEditorMenusTakenOver;
 
     public void EditorSetPrisonSetupMenuOnCancel(bool bMyPrisonMenu) =>
         m_PrisonSetupMenu?.SwitchOutOnCancel(
@@ -25,13 +32,26 @@ public sealed partial class FrontEndFlow
     private List<BaseMenuBehaviour> GameMenus(FrontendMenuTypeToOpen type) =>
         m_MainMenu!.m_FrontEndTabableMenuTypes[type].m_Menus;
 
+    /// <summary>The borrowed menus, in the order in which they are lent and given back.</summary>
+    private IEnumerable<(FrontendMenuBehaviour Menu, int SiblingIndex)> SharedMenus()
+    {
+        if (m_SlotSelectionMenu.Live() is { } slots)
+            yield return (slots, m_SlotSelectionFrontendSiblingIndex);
+        if (m_PrisonSetupMenu.Live() is { } setup)
+            yield return (setup, m_PrisonSetupFrontendSiblingIndex);
+        if (m_CustomisationDialog.Live() is { } looks)
+            yield return (looks, m_CustomisationDialogSiblingIndex);
+    }
+
     private void ShowEditorMenu()
     {
-        bool isNew = m_EditorMenu == null;
+        bool hadNoEditor = m_EditorMenu == null;
         m_EditorMenu = GetInstance();
         if (m_EditorMenu == null)
             return;
-        if (isNew || m_SharedMenus.Count == 0)
+        // The editor root is also looked up when the flow begins, before its menus are known, so they are taken over
+        // on the first showing of the editor either way.
+        if (hadNoEditor || !m_bEditorMenusTakenOver)
             FixUpEditorMenuReferences();
         LendSharedMenus();
 
@@ -47,47 +67,66 @@ public sealed partial class FrontEndFlow
 
     private void FixUpEditorMenuReferences()
     {
-        var slots = (SlotSelectionMenu)GameMenus(FrontendMenuTypeToOpen.Campaign)[1];
+        if (m_EditorMenu == null || m_MainMenu == null)
+            return;
+        m_bEditorMenusTakenOver = true;
         var setup = GameMenus(FrontendMenuTypeToOpen.PrisonSetupMenu);
-        m_PrisonSetupMenu = (PrisonSetupMenu)setup[0];
-        m_FrontendMenuParent = slots.Transform.Parent;
-        m_SharedMenus.Clear();
-        Share(slots, EditorMenuTypeToOpen.MyPrisonsMenu, EditorMenuTypeToOpen.SubscribedMenu);
-        Share(m_PrisonSetupMenu, EditorMenuTypeToOpen.PrisonSetupMenu);
-        Share((CustomisationDialogFrontendMenu)setup[1], EditorMenuTypeToOpen.PrisonSetupMenu);
+        m_SlotSelectionMenu = (SlotSelectionMenu?)GameMenus(FrontendMenuTypeToOpen.Campaign).ElementAtOrDefault(1);
+        m_PrisonSetupMenu = (PrisonSetupMenu?)setup.ElementAtOrDefault(0);
+        m_CustomisationDialog = (CustomisationDialogFrontendMenu?)setup.ElementAtOrDefault(1);
 
-        var myPrisons = EditorMenus(EditorMenuTypeToOpen.MyPrisonsMenu)[0];
-        (m_LevelEditorMenuParent, m_LevelEditorLegendText) = (myPrisons.Transform.Parent, myPrisons.m_LegendTextItem);
-    }
+        if (m_SlotSelectionMenu != null)
+        {
+            m_SlotSelectionFrontendSiblingIndex = m_SlotSelectionMenu.Transform.SiblingIndex;
+            m_FrontendMenuParent = m_SlotSelectionMenu.Transform.Parent;
+            EditorMenus(EditorMenuTypeToOpen.MyPrisonsMenu).Add(m_SlotSelectionMenu);
+            EditorMenus(EditorMenuTypeToOpen.SubscribedMenu).Add(m_SlotSelectionMenu);
+        }
+        if (m_PrisonSetupMenu != null)
+        {
+            m_PrisonSetupFrontendSiblingIndex = m_PrisonSetupMenu.Transform.SiblingIndex;
+            EditorMenus(EditorMenuTypeToOpen.PrisonSetupMenu).Add(m_PrisonSetupMenu);
+        }
+        if (m_CustomisationDialog != null)
+        {
+            m_CustomisationDialogSiblingIndex = m_CustomisationDialog.Transform.SiblingIndex;
+            EditorMenus(EditorMenuTypeToOpen.PrisonSetupMenu).Add(m_CustomisationDialog);
+        }
 
-    private void Share(FrontendMenuBehaviour menu, params EditorMenuTypeToOpen[] lists)
-    {
-        m_SharedMenus.Add((menu, menu.Transform.SiblingIndex));
-        foreach (var list in lists)
-            EditorMenus(list).Add(menu);
+        if (EditorMenus(EditorMenuTypeToOpen.MyPrisonsMenu).ElementAtOrDefault(0) is { } myPrisons)
+            (m_LevelEditorMenuParent, m_LevelEditorLegendText) = (
+                myPrisons.Transform.Parent,
+                myPrisons.m_LegendTextItem
+            );
     }
 
     private void LendSharedMenus()
     {
-        foreach (var (menu, _) in m_SharedMenus)
+        if (m_LevelEditorMenuParent == null)
+            return;
+        foreach (var (menu, _) in SharedMenus())
         {
-            if (m_LevelEditorMenuParent == null || menu.Transform.Parent == m_LevelEditorMenuParent)
+            if (menu.Transform.Parent == m_LevelEditorMenuParent)
                 continue;
             menu.Transform.SetParent(m_LevelEditorMenuParent, keepWorldPlacement: false);
-            m_FrontendLegendText ??= menu.m_LegendTextItem;
+            if (menu.m_LegendTextItem != null)
+                m_FrontendLegendText ??= menu.m_LegendTextItem;
             menu.m_LegendTextItem = m_LevelEditorLegendText;
         }
     }
 
     private void BringSharedMenusBack()
     {
-        foreach (var (menu, siblingIndex) in m_SharedMenus)
+        if (m_FrontendMenuParent == null)
+            return;
+        foreach (var (menu, siblingIndex) in SharedMenus())
         {
             if (menu.Transform.Parent == m_FrontendMenuParent)
                 continue;
             menu.Transform.SetParent(m_FrontendMenuParent, keepWorldPlacement: false);
-            menu.Transform.SiblingIndex = siblingIndex;
             menu.m_LegendTextItem = m_FrontendLegendText;
+            if (siblingIndex != -1)
+                menu.Transform.SiblingIndex = siblingIndex;
             (menu as PrisonSetupMenu)?.SwitchOutOnCancel(
                 (FrontendMenuBehaviour)GameMenus(FrontendMenuTypeToOpen.Campaign)[0]
             );

@@ -1,0 +1,291 @@
+namespace Nox.Game.Tests;
+
+public sealed class PlaylistStripTests : EngineTest
+{
+    private readonly GlobalSave _save = new SceneObject("Save").Add<GlobalSave>();
+    private readonly List<int> _selected = [];
+
+    [Theory]
+    [InlineData(2, true, 0)]
+    [InlineData(0, false, 2)]
+    [InlineData(1, true, 2)]
+    public void Stepping_past_either_end_wraps_round_raises_the_change_once_and_remembers_it(
+        int from,
+        bool forward,
+        int expected
+    )
+    {
+        _save.Set("PreviousCampaignMenuIndex", from);
+        var strip = Strip("CampaignMenu", 3);
+
+        if (forward)
+            strip.SelectNext();
+        else
+            strip.SelectPrevious();
+
+        Assert.Equal(expected, strip.SelectedIndex);
+        Assert.Equal([expected], _selected);
+        _save.Get("PreviousCampaignMenuIndex", out int stored, -1);
+        Assert.Equal(expected, stored);
+    }
+
+    [Fact]
+    public void Choosing_the_playlist_already_chosen_changes_nothing()
+    {
+        var strip = Strip("CampaignMenu", 3);
+
+        strip.ChangeSelection(strip.SelectedIndex, true);
+
+        Assert.Empty(_selected);
+    }
+
+    [Fact]
+    public void A_strip_under_another_menu_neither_reads_nor_keeps_a_choice()
+    {
+        _save.Set("PreviousCampaignMenuIndex", 2);
+        var strip = Strip("EditorMenu", 3);
+        Assert.Equal(0, strip.SelectedIndex);
+
+        strip.SelectNext();
+
+        _save.Get("PreviousCampaignMenuIndex", out int stored, -1);
+        Assert.Equal(2, stored);
+        Assert.False(_save.Get("PreviousEditorMenuIndex", out int _, 0));
+    }
+
+    [Fact]
+    public void A_choice_kept_from_a_longer_list_still_names_a_playlist_of_the_shorter_one()
+    {
+        _save.Set("PreviousCampaignMenuIndex", 7);
+
+        var strip = Strip("CampaignMenu", 3);
+
+        Assert.Same(strip.Options[strip.SelectedIndex], strip.GetSelectedItem());
+        Assert.NotNull(strip.CurrentSelectedItem);
+    }
+
+    [Fact]
+    public void Each_card_stamps_only_its_prisons_difficulty_and_leads_to_its_neighbours()
+    {
+        var strip = Strip("CampaignMenu", 3, PrisonData.PrisonDifficulty.Hard);
+        var cards = strip.Transform.Parent!.SceneObject.GetComponentsInChildren<PlaylistDataScrollviewItem>();
+
+        var middle = cards.Single(card => card.Name.StartsWith("Item 1:", StringComparison.Ordinal));
+        Assert.Equal([false, false, true], middle.m_DifficultyStamps.Select(stamp => stamp!.ActiveSelf).ToArray());
+        Assert.Equal("Item 0: Prison 0", ((Component)middle.LinkAt(MoveDirection.Left)!).Name);
+        Assert.Equal("Item 2: Prison 2", ((Component)middle.LinkAt(MoveDirection.Right)!).Name);
+    }
+
+    private PlaylistDataScrollview Strip(
+        string menuName,
+        int playlists,
+        PrisonData.PrisonDifficulty difficulty = PrisonData.PrisonDifficulty.Easy
+    )
+    {
+        var menu = RectTransform.Create(menuName);
+        var template = RectTransform.Create("Card");
+        template.SetParent(menu, keepWorldPlacement: false);
+        var card = template.SceneObject.Add(new PlaylistDataScrollviewItem());
+        card.m_DifficultyStamps = [.. Enumerable.Range(0, 3).Select(i => new SceneObject($"Stamp {i}"))];
+
+        var holder = RectTransform.Create("Strip");
+        holder.SetParent(menu, keepWorldPlacement: false);
+        var strip = holder.SceneObject.Add(new PlaylistDataScrollview { itemTemplate = card });
+        Frames();
+        strip.SetPlaylistOptions(
+            [.. Enumerable.Range(0, playlists).Select(i => Playlist($"Prison {i}", difficulty))],
+            isVersus: false
+        );
+        strip.IndexSelectedEvent += _selected.Add;
+        return strip;
+    }
+
+    private static PlaylistData Playlist(string name, PrisonData.PrisonDifficulty difficulty) =>
+        new()
+        {
+            m_NameLocalisationKey = name,
+            m_Prisons = [new PlaylistData.PrisonSetup(new PrisonData { m_PrisonDifficulty = difficulty }, 0)],
+        };
+}
+
+public sealed class OptionItemTests : EngineTest
+{
+    private readonly GlobalSave _save = new SceneObject("Save").Add<GlobalSave>();
+    private readonly NoxToggle _toggle = new SceneObject("Influencers").Add(new NoxToggle());
+
+    [Fact]
+    public void A_switch_turned_off_and_on_again_has_nothing_to_save()
+    {
+        var item = Initialised();
+        Assert.True(_toggle.IsOn);
+
+        Flip(item, false);
+        Assert.True(item.isDirty);
+        Flip(item, true);
+
+        Assert.False(item.isDirty);
+    }
+
+    [Fact]
+    public void Defaults_always_leave_something_to_ask_about_even_when_nothing_differs()
+    {
+        var item = Initialised();
+
+        item.ResetToDefault();
+
+        Assert.True(item.isDirty);
+        Assert.True(_toggle.IsOn);
+    }
+
+    [Fact]
+    public void Applying_keeps_the_new_value_and_going_back_shows_the_kept_one()
+    {
+        var item = Initialised();
+        Flip(item, false);
+
+        item.OnApply();
+        _toggle.SetIsOnWithoutNotify(true);
+        item.ResetToInitialValue();
+
+        _save.Get("Settings:Influencers", out float stored, -1f);
+        Assert.Equal((0f, false, false), (stored, _toggle.IsOn, item.isDirty));
+    }
+
+    private InfluencersOptionItem Initialised()
+    {
+        var item = new InfluencersOptionItem(_toggle, 1);
+        item.Initialise();
+        return item;
+    }
+
+    private void Flip(BaseOptionItem item, bool isOn)
+    {
+        _toggle.SetIsOnWithoutNotify(isOn);
+        item.OnValueChanged();
+    }
+}
+
+public sealed class DlcAnnouncementTests : EngineTest
+{
+    private readonly GlobalSave _save = new SceneObject("Save").Add<GlobalSave>();
+    private readonly DLCPopup _popup = new SceneObject("Popup").Add(new DLCPopup());
+    private readonly DLCStoreFrontendMenu _store = new SceneObject("Store").Add(new DLCStoreFrontendMenu());
+    private readonly MainFrontendMenu _menu;
+
+    public DlcAnnouncementTests() =>
+        _menu = new SceneObject("Main").Add(
+            new MainFrontendMenu { m_DLCPopup = _popup, m_DLCStoreFrontendMenu = _store }
+        );
+
+    [Fact]
+    public void Packs_are_announced_one_at_a_time_in_their_order_and_never_again()
+    {
+        _store.m_DLCList = [Pack("late", 5), Pack("early", 1)];
+
+        _menu.CheckForDLCPopups();
+        Assert.Equal("early", _popup.m_DLCData?.m_DLCID);
+        _menu.CheckForDLCPopups();
+        Assert.Equal("late", _popup.m_DLCData?.m_DLCID);
+        _popup.m_DLCData = null;
+        _menu.CheckForDLCPopups();
+
+        Assert.Null(_popup.m_DLCData);
+    }
+
+    [Fact]
+    public void A_pack_for_players_with_saves_is_passed_over_for_good_and_one_for_another_device_stays_unseen()
+    {
+        _store.m_DLCList =
+        [
+            Pack("saves only", 1, onlyWithSaves: true),
+            Pack("elsewhere", 2, onThisDevice: false),
+            Pack("for all", 3),
+        ];
+
+        _menu.CheckForDLCPopups();
+
+        Assert.Equal("for all", _popup.m_DLCData?.m_DLCID);
+        Assert.Equal((true, false), (Seen("saves only"), Seen("elsewhere")));
+    }
+
+    private bool Seen(string id)
+    {
+        _save.Get("DLC:SeenPopup" + id, out bool seen, false);
+        return seen;
+    }
+
+    private static DLCFrontendData Pack(string id, int order, bool onThisDevice = true, bool onlyWithSaves = false) =>
+        new()
+        {
+            m_DLCID = id,
+            m_PopupOrder = order,
+            m_Mobile = onThisDevice,
+            m_bOnlyShowIfPrisonSavesExist = onlyWithSaves,
+        };
+}
+
+public sealed class LobbySlotTests : EngineTest
+{
+    private readonly LobbyPlayerObject _slot = new SceneObject("Slot").Add(
+        new LobbyPlayerObject
+        {
+            m_UserTalkingIcon = new SceneObject("Talking"),
+            m_UserMutedIcon = new SceneObject("Muted"),
+        }
+    );
+
+    public override void Dispose()
+    {
+        Gamer.DeleteGamerByNetPlayerID(77);
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(true, false, true, false)]
+    [InlineData(true, true, false, true)]
+    [InlineData(false, true, false, true)]
+    [InlineData(false, false, false, false)]
+    public void The_voice_icons_show_talking_only_when_not_muted(
+        bool talking,
+        bool muted,
+        bool showsTalking,
+        bool showsMuted
+    )
+    {
+        var gamer = Gamer.InsertGamer(1, 77, 2001, "Guest", null, bPrimary: false)!;
+        _slot.SetPlayerReady(gamer);
+        Errors.Remove("m_PlayerText is null!");
+
+        _slot.UpdateTalkingIconsWithTalkingGamers([
+            new Platform.VoiceChatGamer { m_Gamer = gamer, m_bIsTalking = !talking },
+            new Platform.VoiceChatGamer { m_bIsTalking = true },
+            new Platform.VoiceChatGamer
+            {
+                m_Gamer = gamer,
+                m_bIsTalking = talking,
+                m_bIsMuted = muted,
+            },
+        ]);
+
+        Assert.Equal(
+            (showsTalking, showsMuted),
+            (_slot.m_UserTalkingIcon!.ActiveSelf, _slot.m_UserMutedIcon!.ActiveSelf)
+        );
+    }
+
+    [Fact]
+    public void An_empty_place_shows_no_voice_icons_and_its_press_asks_for_a_player()
+    {
+        int pressed = 0;
+        _slot.OnSlotPressed.AddListener(() => pressed++);
+        _slot.SetPlayerEmpty();
+
+        _slot.UpdateTalkingIconsWithTalkingGamers([new Platform.VoiceChatGamer { m_bIsTalking = true }]);
+        _slot.OnSelectButtonPressed();
+
+        Assert.Equal(
+            (false, false, 1),
+            (_slot.m_UserTalkingIcon!.ActiveSelf, _slot.m_UserMutedIcon!.ActiveSelf, pressed)
+        );
+    }
+}
