@@ -56,6 +56,11 @@ public static class Assets
         return s_sources.GetValueOrDefault(type)?.Invoke(path);
     }
 
+    /// <summary>
+    /// Lets go of a loaded asset, so that it is freed once nothing else holds it; asking for it again makes it anew.
+    /// </summary>
+    public static void Release(string path) => s_loaded.Remove(path);
+
     /// <summary>Makes an asset known before its fields are read, so that assets can refer to each other.</summary>
     internal static void Announce(string path, object asset) => s_loaded[path] = asset;
 

@@ -4,7 +4,11 @@ namespace Nox.Game.SetPieces;
 public sealed class AlternateButtonMasher : MasherBase
 {
     private AlternateMasherSettings m_MasherSettings;
+
+    /// <summary>Whether the key was down last frame; unknown until the first frame of input after a reset.</summary>
     private bool? _wasHeld;
+    private bool m_bIsSetup;
+    private bool m_bResettingGain;
     private float m_StaminaDrainTimer;
     private bool m_bStaminaSpentThisFrame;
 
@@ -19,11 +23,25 @@ public sealed class AlternateButtonMasher : MasherBase
 
     public bool StaminaSpent() => m_bStaminaSpentThisFrame;
 
+    /// <summary>The first use sets the masher up; later ones only move the marks.</summary>
     public void SetMasherSettings(AlternateMasherSettings settings)
     {
         m_MasherSettings = settings;
+        if (!m_bIsSetup)
+            Setup();
+        SetThresholdSettings();
+    }
+
+    public void Setup()
+    {
+        m_bIsSetup = true;
+        Reset();
+        SetThresholdSettings();
         ShowFill(false);
     }
+
+    /// <summary>Places the band's marks; an upper edge of 1 or more has none.</summary>
+    public void SetThresholdSettings() => ShowFixedBand(m_MasherSettings);
 
     public override void Reset()
     {
@@ -37,27 +55,62 @@ public sealed class AlternateButtonMasher : MasherBase
         );
     }
 
+    /// <summary>How far the gain has come towards the band, from 0 to 1 at its lower edge.</summary>
+    public float CurrentPercentageBeforeFirstThreshold() => m_CurrentGain / m_MasherSettings.m_Threshold1;
+
+    /// <summary>How far the gain lies above the band's upper edge, towards the top of the bar.</summary>
+    public float CurrentPercentageBeforeSecondThreshold() =>
+        (m_CurrentGain - m_MasherSettings.m_Threshold2) / (1f - m_MasherSettings.m_Threshold2);
+
+    public void ApplyGain() => AddGain(m_MasherSettings.m_GainPerAlternate);
+
+    public void ApplyPenalty()
+    {
+        AddGain(-m_MasherSettings.m_PenaltyWhenWrong);
+        _wasHeld = null;
+    }
+
+    public void ResetGain(bool instant)
+    {
+        if (instant)
+            m_CurrentGain = 0f;
+        else if (m_bResettingGain)
+            return;
+        else
+            m_bResettingGain = true;
+        _wasHeld = null;
+    }
+
     protected override void OnFrameUpdate()
     {
-        if (m_InputPlayer is null)
+        if (m_InputPlayer is null || m_Player is null)
             return;
         ShowKeyCaps();
-        ShowFixedBand(m_MasherSettings);
+        SetThresholdSettings();
 
-        bool held = m_InputPlayer.GetButton(FirstKey);
-        AddGain(-m_MasherSettings.m_DecayPerSecond * DeltaTime);
-        if (_wasHeld == !held)
-        {
-            Highlight(!held, held);
-            AddGain(m_MasherSettings.m_GainPerAlternate);
-        }
-        _wasHeld = held;
+        if (m_bResettingGain)
+            m_bResettingGain = Drain(ref m_CurrentGain);
+        else
+            Alternate(m_InputPlayer.GetButton(FirstKey));
 
+        m_bStaminaSpentThisFrame = false;
         JudgeGain(m_MasherSettings.m_Threshold1, m_MasherSettings.m_Threshold2);
         m_bStaminaSpentThisFrame =
             m_MasherState != MasherState.Idle
             && m_MasherSettings.m_StaminaDrainRate > 0f
             && Tick(ref m_StaminaDrainTimer, m_MasherSettings.m_StaminaDrainRate);
+    }
+
+    // Every press and every release counts once; the highlight shows which comes next.
+    private void Alternate(bool held)
+    {
+        AddGain(-m_MasherSettings.m_DecayPerSecond * DeltaTime);
+        if (_wasHeld == !held)
+        {
+            Highlight(!held, held);
+            ApplyGain();
+        }
+        _wasHeld = held;
     }
 
     public struct AlternateMasherSettings

@@ -64,16 +64,22 @@ public abstract class MasherBase : MasherWidget
 
     protected void AddGain(float amount) => m_CurrentGain = Maths.Clamp01(m_CurrentGain + amount);
 
-    /// <summary>Shows the gain and judges it against a band; true when the verdict has changed.</summary>
-    protected bool JudgeGain(float lower, float upper, float idleBelow = MIN_GAIN_THRESHOLD)
+    /// <summary>The bar shows the gain.</summary>
+    public virtual void UpdateSlider() => m_Slider.Value = m_CurrentGain;
+
+    /// <summary>
+    /// Shows the gain and judges it against a band; true when the verdict has changed. An empty bar keeps the look it
+    /// had, unless the masher says that an empty bar looks wrong.
+    /// </summary>
+    protected bool JudgeGain(float lower, float upper, float idleBelow = MIN_GAIN_THRESHOLD, bool idleLooksWrong = false)
     {
-        m_Slider.Value = m_CurrentGain;
+        UpdateSlider();
         var before = m_MasherState;
         m_MasherState =
             m_CurrentGain < idleBelow ? MasherState.Idle
             : m_CurrentGain >= lower && m_CurrentGain <= upper ? MasherState.Valid
             : MasherState.Invalid;
-        if (m_MasherState != before)
+        if (m_MasherState != before && (m_MasherState != MasherState.Idle || idleLooksWrong))
             ShowFill(m_MasherState == MasherState.Valid);
         return m_MasherState != before;
     }

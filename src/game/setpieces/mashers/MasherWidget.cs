@@ -96,6 +96,9 @@ public abstract class MasherWidget : Behaviour
 
     protected static float EitherWay(float distance) => Rng.Value > 0.5f ? distance : -distance;
 
+    /// <summary>Reads one input player's keys with no character bound, as the tests work a masher.</summary>
+    internal void ReadInputOf(InputPlayer input) => m_InputPlayer = input;
+
     protected void Bind(Player player)
     {
         (m_Player, m_InputPlayer) = (player, player.m_Gamer?.m_InputPlayer);

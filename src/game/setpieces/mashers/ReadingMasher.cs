@@ -5,6 +5,7 @@ namespace Nox.Game.SetPieces;
 /// <summary>Study and fiddly jobs: hold one key to keep the gain in a wandering zone while the progress fills.</summary>
 public sealed class ReadingMasher : MasherBase, IMinigameMasher
 {
+    /// <summary>At or below it the bar counts as empty.</summary>
     private const float IdleGain = 0.02f;
 
     public NoxSlider? m_ProgressBar;
@@ -17,6 +18,7 @@ public sealed class ReadingMasher : MasherBase, IMinigameMasher
     private float m_ElapsedTimeInThreshold;
     private int m_SuccessiveReps;
     private bool m_bResettingProgress;
+    private bool m_bResettingGain;
     private bool m_bIsGainIncreasing;
     private bool m_bReportRepComplete;
     private bool m_bReportStaminaSpent;
@@ -51,10 +53,13 @@ public sealed class ReadingMasher : MasherBase, IMinigameMasher
         ShowFill(false);
     }
 
+    /// <summary>Binds the player without telling it of the minigame (the job that hosts it does that), and draws a new zone.</summary>
     public void EnableForPlayer(Player thePlayer)
     {
         SceneObject.SetActive(true);
         Bind(thePlayer);
+        if (m_MasherSettings is { } settings)
+            SetMasherSettings(settings);
     }
 
     public override void Reset()
@@ -62,7 +67,28 @@ public sealed class ReadingMasher : MasherBase, IMinigameMasher
         base.Reset();
         m_CurrentGain = m_CurrentProgress = m_ElapsedTimeInThreshold = 0f;
         (m_bReportRepComplete, m_bReportStaminaSpent, m_SuccessiveReps, m_MasherSettings) = (false, false, 0, null);
+        _zone.StartAt(0f, 0f);
     }
+
+    public void ResetGain(bool instant)
+    {
+        if (instant)
+            m_CurrentGain = 0f;
+        else
+            m_bResettingGain = true;
+    }
+
+    public void ResetProgress(bool instant)
+    {
+        if (instant)
+            m_CurrentProgress = 0f;
+        else
+            m_bResettingProgress = true;
+    }
+
+    /// <summary>Puts an edge of the zone at a point along the bar.</summary>
+    public void SetThresholdMarkerPosition(NoxImage? marker, float xPos) =>
+        marker?.RectTransform.AnchoredPosition = marker.RectTransform.AnchoredPosition.WithX(xPos);
 
     protected override void OnFrameUpdate()
     {
@@ -71,7 +97,10 @@ public sealed class ReadingMasher : MasherBase, IMinigameMasher
             return;
 
         ShowKeyCaps();
-        Concentrate(settings);
+        if (m_bResettingGain)
+            m_bResettingGain = Drain(ref m_CurrentGain);
+        else
+            Concentrate(settings);
         JudgeZone(settings);
         if (m_bResettingProgress)
             m_bResettingProgress = Drain(ref m_CurrentProgress);
@@ -85,6 +114,12 @@ public sealed class ReadingMasher : MasherBase, IMinigameMasher
                 EitherWay(settings.m_MinSafezoneChange + Rng.Range(0f, daring * settings.m_MaxSafezoneChange))
             );
         }
+        UpdateVizualization();
+    }
+
+    private void UpdateVizualization()
+    {
+        UpdateSlider();
         m_ProgressBar?.Value = m_CurrentProgress;
         ShowBand(_zone.Lower, _zone.Upper);
     }
@@ -105,7 +140,7 @@ public sealed class ReadingMasher : MasherBase, IMinigameMasher
     private void JudgeZone(MasherSettings settings)
     {
         bool wasValid = m_MasherState == MasherState.Valid;
-        JudgeGain(_zone.Lower, _zone.Upper, IdleGain);
+        JudgeGain(_zone.Lower, _zone.Upper, MathF.BitIncrement(IdleGain), idleLooksWrong: true);
         if (wasValid && m_MasherState == MasherState.Invalid)
             Play(Events.Play_Player_Rep_Fail);
 

@@ -8,12 +8,16 @@ public abstract partial class CutsceneManagerBase
     private States m_State;
     private Cutscene? m_SelectedCutscene;
     private Player? m_ScriptedPlayerOverride;
+    private Effects m_EntryEffect;
     private Effects m_ExitEffect;
     private Effects m_SkipEffect;
     private float m_TimeUntilCutscenePlay;
     private float m_TimeUntilCutsceneSkipFinished;
     private float m_TimeUntilSkipDeadtimeFinishes;
     private float m_TimeUntilSkipButtonResets;
+
+    /// <summary>The template of the cutscene that plays, kept only until it has ended.</summary>
+    private string? m_loadedCutscene;
 
     private ICutsceneStartEndResponder[] Responders =>
         m_SelectedCutscene.Live()?.GetComponentsInChildren<ICutsceneStartEndResponder>(includeInactive: true) ?? [];
@@ -68,10 +72,10 @@ public abstract partial class CutsceneManagerBase
         m_SelectedCutscene = LoadCopyOf(scene);
         m_OverarchingCanvas.Live()?.m_SkipTextDuration = m_CutsceneSkipButtonResetTime;
         CutsceneHUDManager.GetInstance()?.StartFadeAllHUDsToTransparent(0f);
-        (m_ExitEffect, m_SkipEffect) = (exitEffect, skipEffect ?? entryEffect);
-        HUDMenuFlow.Instance?.PlayGlobalEffect(entryEffect, leadIn);
+        (m_EntryEffect, m_ExitEffect, m_SkipEffect) = (entryEffect, exitEffect, skipEffect ?? entryEffect);
+        HUDMenuFlow.Instance?.PlayGlobalEffect(m_EntryEffect, leadIn);
         m_State = States.WaitingForStart;
-        TakeLocalInput();
+        SetLocalInputForCutsceneEnabled(true);
         PrepareForCutsceneEvent?.Invoke(leadIn);
     }
 
@@ -136,16 +140,24 @@ public abstract partial class CutsceneManagerBase
         }
         m_OverarchingCanvas.Live()?.PlayEffect(m_ExitEffect, m_FadeTime);
         m_OverarchingCanvas.Live()?.DisableSkipLabels();
-        foreach (var gamer in Gamer.GetLocalGamers())
-            m_PreCutsceneMapSnapshots.GetValueOrDefault(gamer.m_NetViewID)?.RestoreControllerMaps();
+        SetLocalInputForCutsceneEnabled(false);
 
-        m_SelectedCutscene?.Groups.Clear();
-        m_SelectedCutscene.Live()?.SceneObject.SetActive(false);
-        m_SelectedCutscene.Live()?.SceneObject.Destroy();
-        (m_State, m_SelectedCutscene, m_ScriptedPlayerOverride) = (States.Idle, null, null);
+        if (m_SelectedCutscene.Live() is { } copy)
+        {
+            UnconnectCutScenes(copy);
+            copy.SceneObject.SetActive(false);
+            copy.SceneObject.Destroy();
+        }
+        (m_State, m_SelectedCutscene) = (States.Idle, null);
         LightingManager.GetInstance()?.ReleaseTimeOverride();
         RoutineManager.GetInstance()?.SetTimeFrozenRPC(false, RoutineManager.EFreezeTimeFlag.CutsceneFreeze);
+        m_ScriptedPlayerOverride = null;
         CutsceneFinishedEvent?.Invoke(m_FadeTime);
+        if (m_loadedCutscene is { } template)
+        {
+            m_loadedCutscene = null;
+            Assets.Release(template);
+        }
     }
 
     private static void ShowInterface()
@@ -173,6 +185,13 @@ public abstract partial class CutsceneManagerBase
         }
     }
 
+    /// <summary>Before the copy goes, it gives back the groups that it borrowed from the placeholder.</summary>
+    private static void UnconnectCutScenes(Cutscene copy)
+    {
+        for (int i = 0; i < copy.Groups.Count; i++)
+            copy.Groups[i] = null;
+    }
+
     [Remote(Sender.Master)]
     private void RPC_PlayMultiplayerCutscene(
         int sceneIndex,
@@ -195,21 +214,26 @@ public abstract partial class CutsceneManagerBase
 
     private Cutscene? LoadCopyOf(Cutscene placeholder)
     {
-        if (
-            Assets.Load<Cutscene>($"Cutscenes/{LevelScript.GetCurrentLevelInfo()?.GetPrisonName()}/{placeholder.Name}")
-            is not { } template
-        )
+        string path = $"Cutscenes/{LevelScript.GetCurrentLevelInfo()?.GetPrisonName()}/{placeholder.Name}";
+        if (Assets.Load<Cutscene>(path) is not { } template)
             return null;
+        m_loadedCutscene = path;
 
         var copy = SceneObject.Instantiate(template, Transform);
         ReconnectCutScenes(placeholder, copy);
         return copy;
     }
 
-    private void TakeLocalInput()
+    /// <summary>Gives each local player's input to the cutscene, or back to what it was before.</summary>
+    private void SetLocalInputForCutsceneEnabled(bool state)
     {
         foreach (var gamer in Gamer.GetLocalGamers())
         {
+            if (!state)
+            {
+                m_PreCutsceneMapSnapshots.GetValueOrDefault(gamer.m_NetViewID)?.RestoreControllerMaps();
+                continue;
+            }
             m_PreCutsceneMapSnapshots[gamer.m_NetViewID] = PlayerMapsSnapshot.CreateSnapshotForGamer(
                 gamer,
                 disableAllMaps: true

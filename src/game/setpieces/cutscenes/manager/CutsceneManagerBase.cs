@@ -43,8 +43,12 @@ public abstract partial class CutsceneManagerBase : NoxBehaviour, Saveable
         Idle,
     }
 
-    public static event Action<float>? PrepareForCutsceneEvent;
-    public static event Action<float>? CutsceneFinishedEvent;
+    public delegate void PrepareForCutsceneHandler(float timeUntilStart);
+
+    public delegate void CutsceneFinishedHandler(float timeUntilCurtainRaised);
+
+    public static event PrepareForCutsceneHandler? PrepareForCutsceneEvent;
+    public static event CutsceneFinishedHandler? CutsceneFinishedEvent;
 
     public static CutsceneManagerBase? GetInstance() => s_Instance;
 
@@ -224,6 +228,7 @@ public abstract partial class CutsceneManagerBase : NoxBehaviour, Saveable
         if (s_Instance == this)
             s_Instance = null;
         m_SaveData?.Dispose();
+        m_NetView = null!;
     }
 
     private sealed class SaveData_CutsceneManager_V1 : PrisonSnapshotIO.SnapshotData_Base

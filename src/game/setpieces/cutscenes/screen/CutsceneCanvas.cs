@@ -11,18 +11,25 @@ public sealed class CutsceneCanvas : Behaviour
     public UIAnimatedEffectController m_EffectController = null!;
     public float m_SkipTextDuration = 3f;
 
+    /// <summary>Whether the prompt in use is the one for a finger; a keyboard or a pad gets the one naming its key.</summary>
+    private bool m_usingMobileSkipLabel = true;
     private bool m_showingAnySkipLabel;
     private float m_TimeUntilSkipTextDisppears;
 
     public void ShowSkipText(bool changeLabelOnly)
     {
         if (!changeLabelOnly)
-            (m_TimeUntilSkipTextDisppears, m_showingAnySkipLabel) = (m_SkipTextDuration, true);
+            (m_TimeUntilSkipTextDisppears, m_showingAnySkipLabel, m_usingMobileSkipLabel) = (
+                m_SkipTextDuration,
+                true,
+                IsTouching
+            );
 
-        bool byTouch = InputSystem.LastActiveController is TouchController;
-        m_SkipLabel.SceneObject.SetActive(m_showingAnySkipLabel && byTouch);
-        m_SkipControllerLabel.SetActive(m_showingAnySkipLabel && !byTouch);
+        m_SkipLabel.SceneObject.SetActive(m_showingAnySkipLabel && m_usingMobileSkipLabel);
+        m_SkipControllerLabel.SetActive(m_showingAnySkipLabel && !m_usingMobileSkipLabel);
     }
+
+    private static bool IsTouching => InputSystem.LastActiveController is TouchController;
 
     public void DisableSkipLabels()
     {
@@ -35,6 +42,8 @@ public sealed class CutsceneCanvas : Behaviour
 
     public void ResetEffects() => m_EffectController.ResetAllEffects();
 
+    public void OnCutsceneFinished() => DisableSkipLabels();
+
     protected override void OnCreate()
     {
         DisableSkipLabels();
@@ -45,7 +54,13 @@ public sealed class CutsceneCanvas : Behaviour
     {
         if (!m_showingAnySkipLabel)
             return;
-        m_showingAnySkipLabel = (m_TimeUntilSkipTextDisppears -= Time.DeltaTime) > 0f;
-        ShowSkipText(changeLabelOnly: true);
+        bool byTouch = IsTouching;
+        if (byTouch != m_usingMobileSkipLabel)
+        {
+            m_usingMobileSkipLabel = byTouch;
+            ShowSkipText(changeLabelOnly: true);
+        }
+        if ((m_TimeUntilSkipTextDisppears -= Time.DeltaTime) <= 0f)
+            DisableSkipLabels();
     }
 }

@@ -46,11 +46,17 @@ public abstract class GymMasherBase : MasherBase, IMinigameMasher
 
     protected abstract void Exercise();
 
+    /// <summary>The first half of a movement is done; the other key is the one to use next.</summary>
+    public void OnRepACompleted() => m_bRepACompleted = m_bLastRepCompletedWasA = true;
+
+    public void OnRepBCompleted() => (m_bRepBCompleted, m_bLastRepCompletedWasA) = (true, false);
+
     protected void CompleteHalf(bool isA)
     {
-        m_bLastRepCompletedWasA = isA;
-        m_bRepACompleted |= isA;
-        m_bRepBCompleted |= !isA;
+        if (isA)
+            OnRepACompleted();
+        else
+            OnRepBCompleted();
         Highlight(!isA, isA);
     }
 }

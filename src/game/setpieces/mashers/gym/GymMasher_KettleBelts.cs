@@ -18,6 +18,9 @@ public sealed class GymMasher_KettleBelts : HoldingGymMasher
         ShowFill(false);
     }
 
+    /// <summary>Places the zone's two marks.</summary>
+    public void SetThresholdSettings() => ShowBand(_zone.Lower, _zone.Upper);
+
     protected override void Exercise()
     {
         ShowKeyCaps();
@@ -32,7 +35,7 @@ public sealed class GymMasher_KettleBelts : HoldingGymMasher
 
         JudgeGain(_zone.Lower, _zone.Upper);
         MoveZone();
-        ShowBand(_zone.Lower, _zone.Upper);
+        SetThresholdSettings();
         UpdateLights(m_MasherSettings.m_TimeToKeepInThreshold);
     }
 

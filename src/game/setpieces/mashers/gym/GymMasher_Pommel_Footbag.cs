@@ -7,72 +7,102 @@ public sealed class GymMasher_Pommel_Footbag : GymMasherBase
     private const int Left = 0;
     private const int Right = 1;
 
-    /// <summary>Which end has been hit and not yet used up by a swing.</summary>
-    private readonly bool[] _hit = new bool[2];
-
-    /// <summary>A key pressed in time may still be down when the marker leaves.</summary>
-    private readonly bool[] _excused = new bool[2];
     private PommelMasherSettings m_MasherSettings;
     private float m_ElapsedStaminaSpentTime;
     private float m_CurrentSliderSpeed = 1f;
     private float m_CurrentSliderValue;
     private float m_CurrentThresholdSize;
     private int m_SuccesfullRuns;
-    private int m_Needed;
-    private int? _lastEnd;
+    private int m_Needed = SwingsPerRep;
+
+    /// <summary>The end the marker was last in.</summary>
+    private readonly bool[] m_bWasIn = new bool[2];
+
+    /// <summary>Which end has been hit and not yet used up by a completed swing.</summary>
+    private readonly bool[] m_bDid = new bool[2];
+
+    /// <summary>An end whose key was taken on the latest frame in it, so that a key still down is no second press.</summary>
+    private readonly bool[] m_bIgnoreInput = new bool[2];
 
     public void SetMasherSettings(PommelMasherSettings settings)
     {
-        (m_MasherSettings, m_ElapsedStaminaSpentTime, m_SuccesfullRuns, m_CurrentSliderSpeed) = (settings, 0f, 0, 1f);
-        Array.Clear(_excused);
-        Fail();
+        m_MasherSettings = settings;
+        Setup();
     }
+
+    public void Setup()
+    {
+        (m_SuccesfullRuns, m_ElapsedStaminaSpentTime, m_Needed) = (0, 0f, SwingsPerRep);
+        ShowRuns(0);
+        Array.Clear(m_bWasIn);
+        Array.Clear(m_bDid);
+        Array.Clear(m_bIgnoreInput);
+        m_CurrentThresholdSize = m_MasherSettings.m_ThresholdStartSize;
+        m_CurrentSliderSpeed = m_MasherSettings.m_MarkerStartSpeed;
+    }
+
+    /// <summary>The bar shows where the marker is.</summary>
+    public override void UpdateSlider() => m_Slider.Value = m_CurrentSliderValue;
 
     protected override void Exercise()
     {
         ShowKeyCaps();
         Bounce(ref m_CurrentSliderValue, ref m_CurrentSliderSpeed);
+        UpdateSlider();
+        bool k1 = FirstPressed,
+            k2 = SecondPressed;
         if (m_CurrentSliderValue <= m_CurrentThresholdSize)
-            PassThrough(Left, FirstPressed);
+            InEnd(Left, k1 || (!IsOnPad && k2));
         else if (m_CurrentSliderValue >= 1f - m_CurrentThresholdSize)
-            PassThrough(Right, SecondPressed);
-        else if (PressedBetweenEnds() || (_lastEnd is { } missed && _hit[1 - missed]))
-            Fail();
+            InEnd(Right, k2 || (!IsOnPad && k1));
+        else
+            BetweenEnds();
 
-        if (_hit[Left] || _hit[Right])
+        if (m_bDid[Left] || m_bDid[Right])
             m_bReportStaminaSpent = Tick(ref m_ElapsedStaminaSpentTime, m_MasherSettings.m_StaminaSpendTimeInterval);
-        m_Slider.Value = m_CurrentSliderValue;
-        ShowEndZones(m_CurrentThresholdSize, _hit[Left], _hit[Right]);
+        ShowEndZones(m_CurrentThresholdSize, m_bDid[Left], m_bDid[Right]);
     }
 
-    private bool PressedBetweenEnds()
+    private void InEnd(int end, bool hit)
     {
-        bool first = FirstAxis > AXIS_REGISTER_THRESHOLD,
-            second = SecondAxis < -AXIS_REGISTER_THRESHOLD;
-        if (!first && !second)
-            Array.Clear(_excused);
-        return IsOnPad
-            ? (first && !_excused[Left]) || (second && !_excused[Right])
-            : (first || second) && !_excused[Left] && !_excused[Right];
-    }
-
-    private void PassThrough(int end, bool ownKeyPressed)
-    {
-        _lastEnd = end;
-        if (!ownKeyPressed && (IsOnPad || !(FirstPressed || SecondPressed)))
+        int other = 1 - end;
+        (m_bWasIn[end], m_bWasIn[other]) = (true, false);
+        if (!hit)
+            m_bIgnoreInput[end] = false;
+        else if (!m_bIgnoreInput[end])
+        {
+            m_bIgnoreInput[end] = true;
+            Highlight(end == Right, end == Left);
+            if (!m_bDid[end])
+                Play(Events.Play_Masher_Rep_Hit);
+            m_bDid[end] = true;
+        }
+        if (!m_bDid[end] || !m_bDid[other])
             return;
 
-        Highlight(end == Right, end == Left);
-        if (!_hit[end])
-            Play(Events.Play_Masher_Rep_Hit);
-        _hit[end] = _excused[end] = true;
-        if (!_hit[1 - end])
-            return;
-
-        _hit[1 - end] = false;
-        CompleteHalf(isA: end == Left);
-        if (--m_Needed == 0)
+        // A swing from the other end is complete.
+        m_Needed--;
+        m_bDid[other] = false;
+        if (end == Left)
+            OnRepACompleted();
+        else
+            OnRepBCompleted();
+        if (m_Needed == 0)
             ReportSucces();
+    }
+
+    // A key held between the ends, or an end left without its press, ends the run.
+    private void BetweenEnds()
+    {
+        if (
+            (SecondAxis < -AXIS_REGISTER_THRESHOLD && !m_bIgnoreInput[Right])
+            || (FirstAxis > AXIS_REGISTER_THRESHOLD && !m_bIgnoreInput[Left])
+        )
+            Fail();
+        if (m_bWasIn[Left] && m_bDid[Right])
+            Fail();
+        if (m_bWasIn[Right] && m_bDid[Left])
+            Fail();
     }
 
     private void ReportSucces()
@@ -94,9 +124,11 @@ public sealed class GymMasher_Pommel_Footbag : GymMasherBase
         if (m_SuccesfullRuns != 0)
             Play(Events.Play_Player_Rep_Fail);
         ShowRuns(m_SuccesfullRuns = 0);
-        (m_Needed, _lastEnd, m_CurrentThresholdSize) = (SwingsPerRep, null, m_MasherSettings.m_ThresholdStartSize);
-        Array.Clear(_hit);
+        m_Needed = SwingsPerRep;
+        Array.Clear(m_bWasIn);
+        Array.Clear(m_bDid);
         m_CurrentSliderSpeed = Maths.Sign(m_CurrentSliderSpeed) * m_MasherSettings.m_MarkerStartSpeed;
+        m_CurrentThresholdSize = m_MasherSettings.m_ThresholdStartSize;
     }
 
     public struct PommelMasherSettings

@@ -8,22 +8,56 @@ public sealed class GymMasher_Threadmill_ExerciseBike : GymMasherBase
     private ThreadMillMasherSettings m_MasherSettings;
     private float m_ElapsedStaminaSpentTime;
     private int m_SuccesfullRuns;
-    private int _lastSide;
+
+    // A full push to each side is latched; one to the other side, once the axis has come back through the middle, is
+    // a stride. In one-button play a press waits here to be counted.
+    private bool m_bKeyOnePressed;
+    private bool m_bKeyTwoPressed;
+    private bool m_bIsPositive;
+    private bool m_bBackToZero;
+    private bool m_bInValidState;
 
     public void SetMasherSettings(ThreadMillMasherSettings settings)
     {
-        (m_MasherSettings, m_SuccesfullRuns, m_ElapsedStaminaSpentTime, _lastSide) = (settings, 0, 0f, 0);
+        (m_MasherSettings, m_SuccesfullRuns, m_ElapsedStaminaSpentTime) = (settings, 0, 0f);
         ShowRuns(0);
-        ShowFill(false);
+        Setup();
     }
+
+    public void Setup()
+    {
+        ShowFill(false);
+        ClearInput();
+    }
+
+    public override void Reset()
+    {
+        base.Reset();
+        ClearInput();
+        UpdateSlider();
+    }
+
+    public void ApplyGain() => AddGain(m_MasherSettings.m_GainPerAlternate);
+
+    public void ResetGain(bool instant) => m_CurrentGain = 0f;
 
     protected override void Exercise()
     {
         bool oneButton = m_bSingleButtonMode && !IsOnPad;
         ShowKeyCaps(secondToo: !oneButton);
+        if (oneButton)
+            ReadButton();
+        else
+            ReadAxes();
+
         AddGain(-m_MasherSettings.m_DecayPerSecond * DeltaTime);
-        if (oneButton ? Tapped() : Alternated())
-            AddGain(m_MasherSettings.m_GainPerAlternate);
+        if (m_bInValidState && oneButton)
+        {
+            ApplyGain();
+            m_bInValidState = false;
+        }
+        else if (m_bInValidState && m_bKeyOnePressed && m_bKeyTwoPressed && m_bBackToZero)
+            Stride();
 
         JudgeGain(1f, 1f);
         if (m_MasherState == AlternateButtonMasher.MasherState.Idle)
@@ -36,23 +70,53 @@ public sealed class GymMasher_Threadmill_ExerciseBike : GymMasherBase
         m_bReportStaminaSpent = Tick(ref m_ElapsedStaminaSpentTime, m_MasherSettings.m_StaminaSpendTimeInterval);
     }
 
-    private bool Tapped()
+    private void ReadButton()
     {
-        Highlight(m_InputPlayer?.GetButton(m_SingleButtonId) == true, false);
-        return m_InputPlayer?.GetButtonDown(m_SingleButtonId) == true;
+        if (m_InputPlayer is not { } input || m_Key1 == null)
+            return;
+        if (input.GetButtonDown(m_SingleButtonId))
+        {
+            m_bInValidState = true;
+            Highlight(true, false);
+        }
+        if (input.GetButtonUp(m_SingleButtonId))
+            Highlight(false, false);
     }
 
-    // The first push only starts the movement; each later one to the other side is a stride.
-    private bool Alternated()
+    private void ReadAxes()
     {
         float push = FirstAxis + SecondAxis;
-        int side = Math.Abs(push) > FullPush ? Math.Sign(push) : _lastSide;
-        bool strides = _lastSide != 0 && side != _lastSide;
-        _lastSide = side;
-        if (strides)
-            CompleteHalf(isA: side > 0);
-        return strides;
+        if (push > FullPush)
+            m_bKeyOnePressed = true;
+        else if (push < -FullPush)
+            m_bKeyTwoPressed = true;
+        m_bIsPositive = push > 0f;
+        if (push > -FullPush && push < FullPush)
+            m_bBackToZero = true;
+        if (!m_bInValidState && m_bKeyOnePressed != m_bKeyTwoPressed)
+            m_bInValidState = true;
     }
+
+    // The highlighted key is the one to push next.
+    private void Stride()
+    {
+        if (m_bIsPositive)
+            m_bKeyTwoPressed = false;
+        else
+            m_bKeyOnePressed = false;
+        CompleteHalf(isA: m_bIsPositive);
+        m_bBackToZero = false;
+        ApplyGain();
+    }
+
+    private void ClearInput() =>
+        (m_bInValidState, m_bKeyOnePressed, m_bKeyTwoPressed, m_bIsPositive, m_bBackToZero) = (
+            false,
+            false,
+            false,
+            false,
+            false
+        );
 
     public struct ThreadMillMasherSettings
     {

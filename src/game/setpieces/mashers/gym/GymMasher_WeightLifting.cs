@@ -12,10 +12,20 @@ public sealed class GymMasher_WeightLifting : HoldingGymMasher
         ShowFill(false);
     }
 
+    /// <summary>Places the band's marks; an upper edge of 1 or more has none.</summary>
+    public void SetThresholdSettings() => ShowFixedBand(m_MasherSettings);
+
+    public void ApplyGain() => AddGain(m_MasherSettings.m_GainPerAlternate);
+
+    public void ApplyPenalty() => AddGain(-m_MasherSettings.m_PenaltyWhenWrong);
+
+    /// <summary>The next rep starts again from the first key.</summary>
+    protected override void OnGainReset() => m_bLastRepCompletedWasA = false;
+
     protected override void Exercise()
     {
         ShowKeyCaps();
-        ShowFixedBand(m_MasherSettings);
+        SetThresholdSettings();
         if (m_bResettingGain)
             m_bResettingGain = Drain(ref m_CurrentGain);
         else
@@ -35,6 +45,6 @@ public sealed class GymMasher_WeightLifting : HoldingGymMasher
             return;
 
         CompleteHalf(isA: !m_bLastRepCompletedWasA);
-        AddGain(m_MasherSettings.m_GainPerAlternate);
+        ApplyGain();
     }
 }

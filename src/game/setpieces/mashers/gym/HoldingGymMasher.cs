@@ -23,6 +23,21 @@ public abstract class HoldingGymMasher : GymMasherBase
 
     protected override void OnCreate() => ResetLights();
 
+    /// <summary>Empties the bar at once, or smoothly unless it is already emptying.</summary>
+    public void ResetGain(bool instant)
+    {
+        if (instant)
+            m_CurrentGain = 0f;
+        else if (m_bResettingGain)
+            return;
+        else
+            m_bResettingGain = true;
+        OnGainReset();
+    }
+
+    /// <summary>What else starts over with an emptied bar.</summary>
+    protected virtual void OnGainReset() { }
+
     protected void UpdateLights(float timeToKeepInThreshold)
     {
         if (m_MasherState != AlternateButtonMasher.MasherState.Valid)
@@ -49,7 +64,7 @@ public abstract class HoldingGymMasher : GymMasherBase
         (m_bResettingGain, m_bLastRepCompletedWasA) = (true, false);
     }
 
-    private void ResetLights()
+    public void ResetLights()
     {
         (m_ElapsedTimeInThreshold, _lightsOn) = (0f, 0);
         foreach (var light in m_Lights)
