@@ -46,7 +46,10 @@ public sealed class MasherTests : InputTest
         Assert.Same(Valid, FillOf(bike));
 
         Hold(Key.Q, down: false);
-        Assert.Equal((MasherState.Invalid, false, 0f), (bike.GetMasherState(), bike.HasCompletedRep(), bike.m_Slider.Value));
+        Assert.Equal(
+            (MasherState.Invalid, false, 0f),
+            (bike.GetMasherState(), bike.HasCompletedRep(), bike.m_Slider.Value)
+        );
         Assert.Same(Valid, FillOf(bike));
 
         Hold(Key.E);

@@ -71,7 +71,12 @@ public abstract class MasherBase : MasherWidget
     /// Shows the gain and judges it against a band; true when the verdict has changed. An empty bar keeps the look it
     /// had, unless the masher says that an empty bar looks wrong.
     /// </summary>
-    protected bool JudgeGain(float lower, float upper, float idleBelow = MIN_GAIN_THRESHOLD, bool idleLooksWrong = false)
+    protected bool JudgeGain(
+        float lower,
+        float upper,
+        float idleBelow = MIN_GAIN_THRESHOLD,
+        bool idleLooksWrong = false
+    )
     {
         UpdateSlider();
         var before = m_MasherState;
