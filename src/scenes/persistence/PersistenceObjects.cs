@@ -3,6 +3,9 @@ namespace Nox.Scenes;
 /// <summary>The managers of saves and progress, for the scenes that hold them.</summary>
 public static class PersistenceObjects
 {
+    // Over the menus, the HUD and the curtain, under the dialogs.
+    private const int SavingIndicatorOrder = 950;
+
     /// <summary>For the global scene. The platform itself is added by the game flow, with <see cref="Platform.CreatePlatform"/>.</summary>
     public static void AddGlobalServices(Transform? parent = null)
     {
@@ -42,6 +45,8 @@ public static class PersistenceObjects
             }
         );
 
+        AddSavingIndicator(parent);
+
         var services = new SceneObject("PhoneServices", parent);
         services.Add<NetAnalytics>();
         services.Add<PushMessagingManager>();
@@ -54,6 +59,15 @@ public static class PersistenceObjects
         var scores = new SceneObject("ScoreManager", parent);
         NoxNetView.AddTo(scores, viewId);
         return scores.Add<ScoreManager>();
+    }
+
+    /// <summary>The word in the corner that the start-up panel promises, up while anything is being written.</summary>
+    private static void AddSavingIndicator(Transform? parent)
+    {
+        var screen = Ui.Screen("SavingIndicator", SavingIndicatorOrder, parent);
+        var indicator = screen.AddSheet(Theme.Shade).At(Alignment.LowerRight, -12, 12, 96, 26).Hidden();
+        indicator.AddLabel("Text.Boot.AutoSave.Title", Alignment.MiddleCenter).Fill();
+        screen.SceneObject.Add(new LoadSaveNotification { m_NotificationObject = indicator.SceneObject });
     }
 
     private static TitleInfo Title(float percentage, string name) =>

@@ -32,6 +32,7 @@ public sealed class GlobalSaveTests : StorageTest
         Global.Get("ticks", out long[]? ticks, []);
         Assert.Equal(("a \"quoted\" word", long.MaxValue), (text, ticks[0]));
         Assert.Equal((7, 80, -1), (Setting("count"), Setting("volume"), Setting("text")));
+        Assert.Contains("""{"m_JSON":"{\"m_Value\":7}"}""", Files.ReadText(GlobalFile));
     }
 
     [Fact]

@@ -57,6 +57,37 @@ public sealed class StorageQueueTests : StorageTest
         Assert.False(disk.IsIOBusy(true));
     }
 
+    [Fact]
+    public void The_saving_indicator_is_up_while_anything_is_written_and_for_a_second_at_least()
+    {
+        SceneObject indicator = SceneObject.FindComponent<LoadSaveNotification>()!.m_NotificationObject!;
+        Storage.DestroyNow();
+        var disk = new SceneObject().Add<SlowDisk>();
+        Frames(3);
+        Assert.False(indicator.ActiveSelf);
+
+        disk.RequestSaveFile(IORequestPriority.High, "A", "a", "quick", 4, Note);
+        Frames(3);
+        Assert.True(indicator.ActiveSelf);
+        Frames(3);
+        disk.Writers[0]();
+        Frames(20);
+        Assert.True(indicator.ActiveSelf);
+        Frames(15);
+        Assert.False(indicator.ActiveSelf);
+
+        disk.RequestSaveFile(IORequestPriority.High, "A", "a", "slow", 4, Note);
+        Frames(3);
+        disk.Writers[1]();
+        disk.RequestSaveFile(IORequestPriority.High, "A", "a", "next", 4, Note);
+        Frames(60);
+        Assert.True(indicator.ActiveSelf);
+        disk.Writers[2]();
+        Frames(40);
+        Assert.False(indicator.ActiveSelf);
+        Assert.Equal(["IOSuccessful", "IOSuccessful", "IOSuccessful"], _answers);
+    }
+
     private void Note(IOResultEnum result, int handle) => _answers.Add($"{result}");
 
     private sealed class SlowDisk : MobilePlatformIO

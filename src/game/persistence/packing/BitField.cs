@@ -1,4 +1,4 @@
-namespace Nox.Game.Persistence;
+namespace Nox.Game.Persistence.SaveHelpers;
 
 /// <summary>
 /// Packs small values into one 64-bit word, from the lowest bit upward, and reads them back in the same order.

@@ -1,6 +1,6 @@
-using static Nox.Game.Persistence.Native;
+using static Nox.Game.Persistence.BitStream.Native;
 
-namespace Nox.Game.Persistence;
+namespace Nox.Game.Persistence.BitStream;
 
 /// <summary>Reads what a <see cref="BitStreamWriter"/> wrote. Past the end, or with an impossible width, it reads 0.</summary>
 public sealed class BitStreamReader

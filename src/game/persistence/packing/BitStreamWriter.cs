@@ -1,6 +1,6 @@
-using static Nox.Game.Persistence.Native;
+using static Nox.Game.Persistence.BitStream.Native;
 
-namespace Nox.Game.Persistence;
+namespace Nox.Game.Persistence.BitStream;
 
 /// <summary>A bit writer that can also patch what it wrote, for a count that is only known after its entries.</summary>
 public sealed class BitStreamWriter(List<byte> bufferToWriteTo) : SlowBitStreamWriter(bufferToWriteTo)

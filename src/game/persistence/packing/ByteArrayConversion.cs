@@ -1,4 +1,4 @@
-namespace Nox.Game.Persistence;
+namespace Nox.Game.Persistence.DataHelpers;
 
 /// <summary>
 /// Little-endian numbers and UTF-16 texts in a byte list, as player-made prisons store them. <c>Add</c> appends;

@@ -1,4 +1,4 @@
-namespace Nox.Game.Persistence;
+namespace Nox.Game.Persistence.BitStream;
 
 /// <summary>The sizes of the plain types as the bit streams store them.</summary>
 public static class Native

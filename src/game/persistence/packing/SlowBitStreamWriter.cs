@@ -1,6 +1,6 @@
-using static Nox.Game.Persistence.Native;
+using static Nox.Game.Persistence.BitStream.Native;
 
-namespace Nox.Game.Persistence;
+namespace Nox.Game.Persistence.BitStream;
 
 /// <summary>
 /// Appends values of any width to a byte list with no gaps, highest bit first (the opposite of <see cref="BitField"/>).

@@ -17,13 +17,13 @@ public sealed partial class SaveManager
             OpenSlotsFor(SaveUIMode.NewGame);
         }
 
-        IsNewGame = true;
+        m_IsNewGame = true;
     }
 
     public void LoadGameSelected()
     {
         OpenSlotsFor(SaveUIMode.LoadGame);
-        IsNewGame = false;
+        m_IsNewGame = false;
     }
 
     public void HostGameSelected() => OpenSlotsFor(SaveUIMode.HostGame);
@@ -38,7 +38,7 @@ public sealed partial class SaveManager
             ChooseForLoading(slot);
         }
 
-        IsNewGame = false;
+        m_IsNewGame = false;
     }
 
     public void SetSlotSelectionMenu(SlotSelectionMenu? slotMenu) => m_CurrentSlotSelectionMenu = slotMenu;
@@ -103,7 +103,7 @@ public sealed partial class SaveManager
             case SlotStatus.Empty:
                 ForgetPreviousGame();
                 m_SaveSpaceFileName = slot.FileName;
-                IsNewGame = true;
+                m_IsNewGame = true;
                 CloseSlotSelection();
                 SetManagerState(SaveManagerStatus.StartGame, bProcess: false);
                 break;

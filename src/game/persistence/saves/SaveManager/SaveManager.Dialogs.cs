@@ -23,6 +23,10 @@ public sealed partial class SaveManager
         prompt.OnDecline?.Invoke(null!);
     }
 
+    /// <summary>Like <see cref="ShowDialog"/> with the one button OK. When no dialog is free, nothing is shown or done.</summary>
+    public void ShowDialogOnlyOK(Prompt prompt) =>
+        ShowDialog(prompt with { ConfirmText = Prompt.Ok, DeclineText = null, OnDecline = null });
+
     /// <summary>Shows a notice with one button, whose action runs at once when no dialog is free.</summary>
     public void ShowMessageDialog(Prompt prompt, Action<NoxDialogBox?> eventContinue)
     {

@@ -16,16 +16,28 @@ public sealed partial class SaveManager
     private int m_ScanningSlot = -1;
     private List<string> _storedFolders = [];
 
+    /// <summary>A campaign prison's name, and the form that its folder and files are named with.</summary>
+    public sealed record PrisonName(string m_strName, string m_strSanitizedName);
+
+    // The last prison declared comes first.
+    private readonly List<PrisonName> m_PrisonNames = [];
+
     private bool DirectoryNeedsSaving => m_PrisonData.m_Prisons.Exists(static prison => prison.m_bNeedsSaving);
 
-    private static string[] PrisonNames => Enum.GetNames<LevelScript.PRISON_ENUM>();
-
+    /// <summary>The campaign prison whose folder is named after it; the first declared wins a tie.</summary>
     public string GetPrisonNameFromSanitizedName(string strSanitizedPrison) =>
-        Array.Find(PrisonNames, name => PrisonRecord.Sanitise(name) == strSanitizedPrison) ?? "";
+        m_PrisonNames.FindLast(name => name.m_strSanitizedName == strSanitizedPrison)?.m_strName ?? "";
+
+    private void FillPrisonNames()
+    {
+        m_PrisonNames.Clear();
+        foreach (string name in Enumerable.Reverse(Enum.GetNames<LevelScript.PRISON_ENUM>()))
+            m_PrisonNames.Add(new PrisonName(name, PrisonRecord.Sanitise(name)));
+    }
 
     private void ValidateDirectoryData()
     {
-        foreach (string name in PrisonNames)
+        foreach (string name in Enum.GetNames<LevelScript.PRISON_ENUM>())
             m_PrisonData.CreatePrison(name, PrisonRecord.PrisonType.eDefault);
     }
 

@@ -15,7 +15,9 @@ public sealed partial class SaveManager
     // The slot that the pending snapshot was taken for. It is never written into another.
     private Slot? _pendingSlot;
 
-    public bool IsNewGame { get; private set; } = true;
+    private bool m_IsNewGame = true;
+
+    public bool IsNewGame => m_IsNewGame;
 
     public static string FormatNow(bool dayBeforeMonth) =>
         Clock.Now.ToString(dayBeforeMonth ? "d/M/yy H:mm" : "M/d/yy H:mm", CultureInfo.InvariantCulture);
@@ -96,7 +98,7 @@ public sealed partial class SaveManager
             upload
         );
         m_strCurrentSaveGame = "";
-        IsNewGame = false;
+        m_IsNewGame = false;
     }
 
     private static int ElapsedSeconds() => (int)(RoutineManager.GetInstance()?.GetElapsedSeconds() ?? 0);

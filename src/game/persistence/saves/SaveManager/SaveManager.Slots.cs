@@ -160,10 +160,30 @@ public sealed partial class SaveManager
             return;
         }
 
-        Localization.Get($"Text.SlotStatus.{slot.m_Status}", out string status);
+        string status = SlotStatusText(slot.m_Status);
         (strTitle, bTitleLocalized) = (slot.IsLoadable ? slot.m_strDate : status, true);
         if (slot.IsLoadable)
             (strExtra, bExtraLocalized, icon) = (status.Replace("$dayNumber", $"{slot.m_iDays}"), true, IconOf(slot));
+    }
+
+    // Looked up once per status; a change of language empties it.
+    private readonly string?[] m_SlotStatusStrings = new string?[Enum.GetValues<SlotStatus>().Length];
+
+    private string SlotStatusText(SlotStatus status)
+    {
+        if (m_SlotStatusStrings[(int)status] is not { } text)
+        {
+            Localization.Get($"Text.SlotStatus.{status}", out text);
+            m_SlotStatusStrings[(int)status] = text;
+        }
+
+        return text;
+    }
+
+    private void ForgetSlotStatusTexts()
+    {
+        Array.Clear(m_SlotStatusStrings);
+        SetEverythingChanged();
     }
 
     private static bool HasSaves(PrisonRecord prison) => Array.Exists(prison.m_Slots, slot => slot.HoldsSave);

@@ -85,7 +85,9 @@ public sealed partial class SaveManager
     private void TellRoomFailed()
     {
         m_strCurrentLoadedGame = "";
-        ShowDialog(Prompt.Error("Text.Dialog.Net.CreateRoom.FailedTitle", "Text.Dialog.Net.CreateRoom.FailedBody"));
+        ShowDialogOnlyOK(
+            Prompt.Error("Text.Dialog.Net.CreateRoom.FailedTitle", "Text.Dialog.Net.CreateRoom.FailedBody")
+        );
     }
 
     private void StartTutorial(GlobalStart flow)

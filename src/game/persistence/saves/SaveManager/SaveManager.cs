@@ -76,6 +76,7 @@ public sealed partial class SaveManager : NoxBehaviour
 
         m_Instance = this;
         SceneObject.SurviveLoads();
+        Localization.OnLanguageChanged += ForgetSlotStatusTexts;
     }
 
     protected override void OnDestroyed()
@@ -83,7 +84,10 @@ public sealed partial class SaveManager : NoxBehaviour
         NetLoadSync.RegisterOnReadyToPlayInterest(OnPlayerReadyToPlay, false);
         Gamer.OnDeleteRequested -= OnPlayerDeleteRequested;
         if (ReferenceEquals(m_Instance, this))
+        {
             m_Instance = null;
+            Localization.OnLanguageChanged -= ForgetSlotStatusTexts;
+        }
         base.OnDestroyed();
     }
 
@@ -134,6 +138,7 @@ public sealed partial class SaveManager : NoxBehaviour
             return;
 
         m_PlatformIO = PlatformIO.GetInstance();
+        FillPrisonNames();
         m_bDayBeforeMonth = SystemLocale.IsDayBeforeMonth;
         Platform.GetInstance()?.RegisterOnUGCChange(OnUserGeneratedContentUpdated);
         NetLoadSync.RegisterOnReadyToPlayInterest(OnPlayerReadyToPlay, true);

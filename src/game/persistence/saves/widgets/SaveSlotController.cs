@@ -22,9 +22,14 @@ public sealed class SaveSlotController : Behaviour
 
     private NoxButton? m_ButtonClass;
     private SaveManager? m_Manager;
+    private bool m_IsLocked;
     private FrontendMenuBehaviour? m_ParentMenuBehaviour;
+    private bool m_bIsButtonInteractable;
 
-    public bool isLocked { get; set; }
+    public bool isLocked
+    {
+        set => m_IsLocked = value;
+    }
 
     private static bool IsTutorialSelected =>
         GlobalStart.GetInstance()?.GetCurrentSelectedPrisonData()?.m_LevelInfo.m_PrisonType
@@ -65,7 +70,7 @@ public sealed class SaveSlotController : Behaviour
             case ControllingWhat.LoadGameButton when m_Manager.CanSlotBeUsed(m_iSlotNumber):
                 m_Manager.LoadGameSelected();
                 break;
-            case ControllingWhat.NewGame when !isLocked:
+            case ControllingWhat.NewGame when !m_IsLocked:
                 m_Manager.NewGameSelected(IsTutorialSelected);
                 break;
             case ControllingWhat.NewGameCustom:
@@ -82,11 +87,27 @@ public sealed class SaveSlotController : Behaviour
     public void OnSaveSlotDeleteClicked()
     {
         if (m_Manager?.IsThereASaveInSlot(m_iSlotNumber) == true)
-            Prompt
-                .Warning("Text.UI.DeleteConfirmTitle", "Text.UI.DeleteConfirmMessage")
-                .Asking(SaveSlotDeleteConfirmed, null)
-                .ShowIn(NoxDialogBoxManager.GetDialog(true, null, true));
+            (
+                Prompt.Warning("Text.UI.DeleteConfirmTitle", "Text.UI.DeleteConfirmMessage") with
+                {
+                    ConfirmText = Prompt.Yes,
+                    DeclineText = Prompt.No,
+                    OnConfirm = SaveSlotDeleteConfirmed,
+                    OnDecline = SaveSlotDeleteCanceled,
+                }
+            ).ShowIn(NoxDialogBoxManager.GetDialog(true, null, true));
     }
+
+    public void SaveSlotDeleteConfirmed(NoxDialogBox? dialog)
+    {
+        if (m_Controlling != ControllingWhat.SaveSlot)
+            return;
+
+        m_Manager?.DeleteSaveSlotContents(m_iSlotNumber);
+        Refresh();
+    }
+
+    public void SaveSlotDeleteCanceled(NoxDialogBox? dialog) { }
 
     /// <summary>Drops the button's highlight.</summary>
     public void ForceDeselect()
@@ -96,15 +117,6 @@ public sealed class SaveSlotController : Behaviour
     }
 
     private void OnDeleteButtonPointerExit(NoxButton sender) => ForceDeselect();
-
-    private void SaveSlotDeleteConfirmed()
-    {
-        if (m_Controlling != ControllingWhat.SaveSlot)
-            return;
-
-        m_Manager?.DeleteSaveSlotContents(m_iSlotNumber);
-        Refresh();
-    }
 
     private void Refresh()
     {
@@ -154,9 +166,14 @@ public sealed class SaveSlotController : Behaviour
 
     private void UpdateEnabledState(SaveManager manager)
     {
-        bool isUsable = ShouldBeUsable(manager);
-        if (m_ButtonClass == null || m_ButtonClass.Interactable == isUsable)
+        if (m_ButtonClass == null)
             return;
+
+        m_bIsButtonInteractable = ShouldBeUsable(manager);
+        if (m_ButtonClass.Interactable == m_bIsButtonInteractable)
+            return;
+
+        bool isUsable = m_bIsButtonInteractable;
 
         NoxEventSystem? events = m_ParentMenuBehaviour?.CachedEventSystem;
         bool losesFocus = !isUsable && events != null && events.Selected == SceneObject;
@@ -173,8 +190,8 @@ public sealed class SaveSlotController : Behaviour
             ControllingWhat.SaveSlot => manager.ShouldSaveSlotBeEnabled(m_iSlotNumber),
             ControllingWhat.ContinueButton or ControllingWhat.LoadGameButton => manager.CanWeContinue()
                 && !IsTutorialSelected
-                && !isLocked,
-            ControllingWhat.NewGame or ControllingWhat.HostGame => !isLocked,
+                && !m_IsLocked,
+            ControllingWhat.NewGame or ControllingWhat.HostGame => !m_IsLocked,
             _ => true,
         };
 }

@@ -19,10 +19,26 @@ public sealed partial class GlobalSave
         public Entry[]? m_Entries;
     }
 
-    private sealed class Ent<T>
+    // Each kind of value is stored as a record with its one member "m_Value".
+    private class Ent<T>
     {
         public T? m_Value;
     }
+
+    private sealed class EntInt : Ent<int> { }
+
+    private sealed class EntFloat : Ent<float> { }
+
+    private sealed class EntString : Ent<string?> { }
+
+    private sealed class EntBool : Ent<bool> { }
+
+    private sealed class EntIntArray : Ent<int[]?> { }
+
+    private sealed class EntInt64Array : Ent<long[]?> { }
+
+    // A whole number that was stored with a fraction, as the settings page stores the volumes.
+    private sealed class EntNumber : Ent<double> { }
 
     private readonly OrderedDictionary<string, Entry> m_Data = [];
     private GlobalData m_GlobalData = new();
@@ -30,46 +46,55 @@ public sealed partial class GlobalSave
     /// <summary>Also reads a number that was stored as a float, as the settings page stores the volumes.</summary>
     public bool Get(string key, out int value, int def)
     {
-        bool found = Read(key, out double number, def);
-        value = (int)Math.Round(number);
-        return found;
+        if (Read<EntInt, int>(key, out value, def))
+            return true;
+
+        if (Read<EntNumber, double>(key, out double number, def) && number is >= int.MinValue and <= int.MaxValue)
+        {
+            value = (int)Math.Round(number);
+            return true;
+        }
+
+        value = def;
+        return false;
     }
 
-    public bool Get(string key, out float value, float def) => Read(key, out value, def);
+    public bool Get(string key, out float value, float def) => Read<EntFloat, float>(key, out value, def);
 
     public bool Get(string key, [NotNullIfNotNull(nameof(def))] out string? value, string? def) =>
-        Read(key, out value, def);
+        Read<EntString, string?>(key, out value, def);
 
-    public bool Get(string key, out bool value, bool def) => Read(key, out value, def);
+    public bool Get(string key, out bool value, bool def) => Read<EntBool, bool>(key, out value, def);
 
     public bool Get(string key, [NotNullIfNotNull(nameof(def))] out int[]? value, int[]? def) =>
-        Read(key, out value, def);
+        Read<EntIntArray, int[]?>(key, out value, def);
 
     public bool Get(string key, [NotNullIfNotNull(nameof(def))] out long[]? value, long[]? def) =>
-        Read(key, out value, def);
+        Read<EntInt64Array, long[]?>(key, out value, def);
 
-    public void Set(string key, int value) => Write(key, value);
+    public void Set(string key, int value) => Write(key, new EntInt { m_Value = value });
 
-    public void Set(string key, float value) => Write(key, value);
+    public void Set(string key, float value) => Write(key, new EntFloat { m_Value = value });
 
-    public void Set(string key, string value) => Write(key, value);
+    public void Set(string key, string value) => Write(key, new EntString { m_Value = value });
 
-    public void Set(string key, bool value) => Write(key, value);
+    public void Set(string key, bool value) => Write(key, new EntBool { m_Value = value });
 
-    public void Set(string key, int[] value) => Write(key, value);
+    public void Set(string key, int[] value) => Write(key, new EntIntArray { m_Value = value });
 
-    public void Set(string key, long[] value) => Write(key, value);
+    public void Set(string key, long[] value) => Write(key, new EntInt64Array { m_Value = value });
 
     /// <summary>Reads a record that was stored as JSON text; null when there is none or it is damaged.</summary>
     public T? GetRecord<T>(string key)
         where T : class, new() =>
         Get(key, out string? text, "") && JsonFields.TryRead(text, out T? record) ? record : null;
 
-    private bool Read<T>(string key, out T value, T fallback)
+    private bool Read<TRecord, T>(string key, out T value, T fallback)
+        where TRecord : Ent<T>
     {
         if (
             m_Data.TryGetValue(key, out Entry? entry)
-            && JsonFields.TryRead(entry.m_JSON, out Ent<T>? record)
+            && JsonFields.TryRead(entry.m_JSON, out TRecord? record)
             && record.m_Value is { } stored
         )
         {
@@ -81,8 +106,7 @@ public sealed partial class GlobalSave
         return false;
     }
 
-    private void Write<T>(string key, T value) =>
-        m_Data[key] = new Entry { m_JSON = JsonFields.Write(new Ent<T> { m_Value = value }) };
+    private void Write<T>(string key, Ent<T> record) => m_Data[key] = new Entry { m_JSON = JsonFields.Write(record) };
 
     private string ConvertDataToSave()
     {
