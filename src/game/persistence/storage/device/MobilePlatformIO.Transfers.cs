@@ -66,7 +66,13 @@ public abstract partial class MobilePlatformIO
     {
         string directory = prison.GetPrisonDirectoryName();
         string fileName = prison.GetSlotFileName(slot);
-        string cloudName = GetCloudFilename(directory, fileName)!;
+        string? cloudName = GetCloudFilename(directory, fileName);
+        if (string.IsNullOrEmpty(cloudName))
+        {
+            done();
+            return;
+        }
+
         Log.Info($"CLOUDSAVE: transfering '{cloudName}' to cloud storage");
         if (LoadFileFromDisk(directory, fileName, out string? text) != IOResultEnum.IOSuccessful)
         {

@@ -201,6 +201,7 @@ public abstract partial class PlatformIO
         // A slow disk writer keeps its place until it answers, so that no second one starts on the same file.
         // The cloud may never answer at all.
         request.m_Status = IORequestStatus.TimedOut;
+        m_ChachedData = null;
         if (request.m_isCloudRequest)
             RespondToRequestAsTimeout(request.m_Handle);
 
