@@ -129,6 +129,41 @@ public sealed class SaveSlotTests : StorageTest
     }
 
     [Fact]
+    public void A_slot_is_shown_anew_once_per_change_with_its_date_or_its_status()
+    {
+        SaveInto(2, "state");
+        Saves.SetUIMode(SaveUIMode.LoadGame);
+        Assert.Equal((true, false), (Saves.HasSomethingChanged(2), Saves.HasSomethingChanged(2)));
+
+        Saves.GetSlotInfo(2, out string title, out bool isTitleFinal, out string extra, out bool isExtraFinal, out _);
+        PrisonsSaveInformation.SlotData used = Record.m_Slots[2];
+        Assert.Equal((used.m_strDate, true, $"Day {used.m_iDays}", true), (title, isTitleFinal, extra, isExtraFinal));
+
+        Saves.GetSlotInfo(3, out title, out isTitleFinal, out extra, out isExtraFinal, out Sprite? icon);
+        Assert.Equal(("Empty", true, BlankText, false, null), (title, isTitleFinal, extra, isExtraFinal, icon));
+
+        Saves.GetSlotInfo(12, out title, out _, out extra, out _, out _);
+        Assert.Equal(("Bad slot no.", "12"), (title, extra));
+    }
+
+    [Fact]
+    public void The_chosen_save_mode_is_told_once_when_it_changes_and_kept_across_a_restart()
+    {
+        List<SaveMode> told = [];
+        Saves.OnSaveModeChanged += told.Add;
+        Saves.SetSaveMode(SaveMode.Manual);
+        Saves.SetSaveMode(SaveMode.Manual);
+        Settle();
+        Start();
+        Saves.LoadSaveManagerData();
+        Assert.Equal([SaveMode.Manual], told);
+        Assert.Equal(SaveMode.Manual, Saves.CurrentSaveMode);
+
+        Saves.CycleSaveMode();
+        Assert.Equal(SaveMode.Automatic, Saves.CurrentSaveMode);
+    }
+
+    [Fact]
     public void A_guest_who_agrees_to_overwrite_keeps_the_old_save_until_the_new_one_is_written()
     {
         SaveInto(0, "old");

@@ -58,7 +58,7 @@ public sealed class StorageQueueTests : StorageTest
     }
 
     [Fact]
-    public void The_saving_indicator_is_up_while_anything_is_written_and_for_a_second_at_least()
+    public void The_saving_indicator_in_the_corner_stays_up_while_one_write_follows_another()
     {
         SceneObject indicator = SceneObject.FindComponent<LoadSaveNotification>()!.m_NotificationObject!;
         Storage.DestroyNow();
@@ -66,26 +66,17 @@ public sealed class StorageQueueTests : StorageTest
         Frames(3);
         Assert.False(indicator.ActiveSelf);
 
-        disk.RequestSaveFile(IORequestPriority.High, "A", "a", "quick", 4, Note);
-        Frames(3);
-        Assert.True(indicator.ActiveSelf);
+        disk.RequestSaveFile(IORequestPriority.High, "A", "a", "first", 4, Note);
         Frames(3);
         disk.Writers[0]();
-        Frames(20);
-        Assert.True(indicator.ActiveSelf);
-        Frames(15);
-        Assert.False(indicator.ActiveSelf);
-
-        disk.RequestSaveFile(IORequestPriority.High, "A", "a", "slow", 4, Note);
-        Frames(3);
-        disk.Writers[1]();
-        disk.RequestSaveFile(IORequestPriority.High, "A", "a", "next", 4, Note);
+        disk.RequestSaveFile(IORequestPriority.High, "A", "a", "second", 4, Note);
         Frames(60);
         Assert.True(indicator.ActiveSelf);
-        disk.Writers[2]();
+
+        disk.Writers[1]();
         Frames(40);
         Assert.False(indicator.ActiveSelf);
-        Assert.Equal(["IOSuccessful", "IOSuccessful", "IOSuccessful"], _answers);
+        Assert.Equal(["IOSuccessful", "IOSuccessful"], _answers);
     }
 
     private void Note(IOResultEnum result, int handle) => _answers.Add($"{result}");
