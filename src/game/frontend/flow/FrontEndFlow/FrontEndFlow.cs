@@ -181,7 +181,7 @@ public sealed partial class FrontEndFlow : BaseFlowBehaviour
         if (m_VideoDrone != null || m_VideoSettings == null || m_VideoImage == null)
             return;
         m_VideoCanvas?.SceneObject.SetActive(true);
-        m_VideoDrone = VideoDrone.CreateDrone(m_VideoImage.SceneObject, m_VideoSettings);
+        m_VideoDrone = VideoDrone.CreateDrone(m_VideoImage.SceneObject, m_VideoSettings, m_VideoImage, m_VideoPlane);
         m_VideoImage.SceneObject.SetActive(true);
         m_VideoImage.Enabled = true;
         m_VideoDrone.Play(videoLoops: true, audioOn: false);

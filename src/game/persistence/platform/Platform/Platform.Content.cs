@@ -31,6 +31,9 @@ public partial class Platform
         public string productId = "";
         public string path = "";
         public string bundlePath = "";
+
+        /// <summary>Packs keep nothing of their own on this device.</summary>
+        public void Save() { }
     }
 
     /// <summary>A user prison that the platform knows.</summary>

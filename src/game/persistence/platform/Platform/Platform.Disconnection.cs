@@ -27,6 +27,9 @@ public partial class Platform
         FRONTEND_CONTROLLERINFO_INDEX + 1
     ];
 
+    // The number of entries in use, so that a game stopped for a pad knows when the last one is back.
+    protected int m_ControllersPollingDueToDisconnect;
+
     private IEnumerable<ControllerDisconnectionInfo> Disconnections =>
         m_ControllerDisconnectionInfo.OfType<ControllerDisconnectionInfo>();
 
@@ -34,8 +37,7 @@ public partial class Platform
 
     public bool IsAnyControllerConnectionEventsPending() => false;
 
-    public virtual bool Input_IsAnyControllerDisconnected() =>
-        Array.Exists(m_ControllerDisconnectionInfo, static loss => loss is not null);
+    public virtual bool Input_IsAnyControllerDisconnected() => m_ControllersPollingDueToDisconnect > 0;
 
     public virtual bool Input_IsInputPlayerControllerDisconnected(InputPlayer? player) =>
         player is null || Disconnections.Any(loss => loss.InputPlayerIndex == player.Id);
@@ -84,6 +86,7 @@ public partial class Platform
         if (isInLevel && NoxNetManager.OfflineMode)
             Time.Scale = 0f;
         SetGamerControllerDisconnected(gamer, false);
+        m_ControllersPollingDueToDisconnect++;
         ApplyCategories(player, InputCateogryStates.Assignment);
     }
 
@@ -132,7 +135,7 @@ public partial class Platform
         dialog.OnConfirm -= OnControllerDisconnectedConfirmed;
         foreach (ControllerDisconnectionInfo loss in Disconnections.Where(loss => loss.DialogBox == dialog))
         {
-            if (NoxNetManager.OfflineMode && Disconnections.Count() == 1)
+            if (NoxNetManager.OfflineMode && m_ControllersPollingDueToDisconnect == 1)
                 ResumeTimeUnlessPaused();
             if (loss.AttachedGamer.m_bPrimaryLocal)
                 continue;
@@ -198,12 +201,24 @@ public partial class Platform
         AddInputPlayer(player.Id);
     }
 
-    private void Forget(ControllerDisconnectionInfo loss) =>
+    private void Forget(ControllerDisconnectionInfo loss)
+    {
         m_ControllerDisconnectionInfo[Array.IndexOf(m_ControllerDisconnectionInfo, loss)] = null;
+        m_ControllersPollingDueToDisconnect--;
+    }
+
+    private void ForgetDisconnections()
+    {
+        Array.Clear(m_ControllerDisconnectionInfo);
+        m_ControllersPollingDueToDisconnect = 0;
+    }
 
     /// <summary>Gives every lost controller its dialog, and answers whether one is up.</summary>
     private bool ShowDisconnections()
     {
+        if (m_ControllersPollingDueToDisconnect <= 0)
+            return false;
+
         bool isDialogUp = false;
         for (int entry = 0; entry < m_ControllerDisconnectionInfo.Length; entry++)
         {

@@ -61,7 +61,15 @@ public partial class Platform
         int firstRow,
         int numRows,
         bool bShowErrors
-    ) => callback?.Invoke(false, null, 0, false, false);
+    )
+    {
+        if (callback is null)
+            return;
+
+        OnLeaderboardReadComplete = callback;
+        callback(false, null, 0, false, false);
+        OnLeaderboardReadComplete = null;
+    }
 
     public virtual void PostToLeaderboard(
         LevelScript.PRISON_ENUM ePrison,
@@ -69,7 +77,15 @@ public partial class Platform
         LeaderboardPostComplete? callback,
         int score,
         int extraData
-    ) => callback?.Invoke(false, false);
+    )
+    {
+        if (callback is null)
+            return;
+
+        OnLeaderboardPostComplete = callback;
+        callback(false, false);
+        OnLeaderboardPostComplete = null;
+    }
 
     public virtual void CancelRequestLeaderboard(CancelRequestLeaderboardCallback? callback) => callback?.Invoke();
 }

@@ -43,6 +43,11 @@ public partial class Platform
 
     public OnNetworkEvent? m_OnNetworkChangedEvent;
 
+    // A layer whose service answers later keeps the caller's callback here until it does.
+    protected OnlineAreaEntryCheckCallback? m_VoiceChatCheckCallback;
+    protected OnlineAreaEntryCheckCallback? m_UGCCheckCallback;
+    protected NameFilteringCallback? OnNameFilteringCallback;
+
     private readonly List<OnlineAreaEntryCheckCallback?> m_OnlineAreaEntryCheckCallbacks = [];
 
     public virtual bool IsReadyForNet() => true;
@@ -150,6 +155,9 @@ public partial class Platform
     private void ForgetOnlineRequests()
     {
         m_OnlineAreaEntryCheckCallbacks.Clear();
+        m_VoiceChatCheckCallback = m_UGCCheckCallback = null;
+        m_RequestFriendsListCallback = null;
+        OnNameFilteringCallback = null;
         m_OnlineAreaNewDisallowedUserCallback = OnParentalsChanged = null;
         m_bUGCRestricted = m_bChatRestricted = false;
         OnLeaderboardReadComplete = null;

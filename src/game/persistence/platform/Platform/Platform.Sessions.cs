@@ -79,6 +79,8 @@ public partial class Platform
 
     public const string InvitedRoomNameAlreadyFull = "Nox_Full_Invited_RoomName";
 
+    protected RequestFriendsListCallback? m_RequestFriendsListCallback;
+
     public static void DEBUG_LogNativeSessionInformation() => GetInstance()?.DebugPrintInfoForNativeSession();
 
     public virtual void RequestFriendsList(RequestFriendsListCallback requestFriendsListCallback) =>

@@ -50,6 +50,13 @@ public partial class Platform : Behaviour
     private bool m_bWasMasterBeforeSuspend;
     private float _lastSaveFailureTime = float.NegativeInfinity;
 
+    /// <summary>The light bars of the input players, on a device whose pads have them.</summary>
+    protected readonly List<LightController> m_LightControllers = [];
+
+    /// <summary>For a layer that tells the player when the connection to its service is lost.</summary>
+    protected NoxDialogBox? m_NoConnectionDialog;
+    protected bool m_IgnoreNoConnection;
+
     public static event OnReadyToConnect? OnReadyToConnectToNet;
 
     public static event OnResumeFromSuspendedHandler? OnResumeFromSuspended;
@@ -115,7 +122,8 @@ public partial class Platform : Behaviour
         m_StatsTracking = Assets.Load<StatsTracking>(StatsTracking.AssetPath);
         m_StatSystem = GetComponent<StatSystem>();
         m_bPlatformCreated = true;
-        m_OnNetworkChangedEvent = OnNetworkStatusChanged;
+        m_OnNetworkChangedEvent -= OnNetworkStatusChanged;
+        m_OnNetworkChangedEvent += OnNetworkStatusChanged;
         InputSystem.ControllerDisconnected += Input_ControllerDisconnectedEvent;
         InputSystem.ControllerDisconnecting += Input_ControllerPreDisconnectEvent;
         InputSystem.ControllerConnected += Input_ControllerConnectedEvent;
@@ -187,7 +195,7 @@ public partial class Platform : Behaviour
         m_Error = PlatformError.None;
         m_bControllerVibrationEnabled = true;
         m_bProgressedPastISS = false;
-        Array.Clear(m_ControllerDisconnectionInfo);
+        ForgetDisconnections();
         ForgetSignOuts();
         ForgetOnlineRequests();
     }

@@ -54,13 +54,17 @@ public sealed class NetAnalytics : Behaviour
         MAX_ACTIONS = 4096,
     }
 
-    private const string m_playerUserID = "Undefined";
+    private const string SessionUserId = "Undefined";
 
     public bool m_analyticsRunning;
     public List<KeyValuePair<int, string>> DefaultDimensions = [];
     public List<KeyValuePair<int, string>> DefaultMetrics = [];
 
     private IAnalyticsService? m_analyticsPlugin;
+
+    // The plug-in's second object, through which plain events go. Nothing here hooks it up.
+    private IAnalyticsService? m_analyticsMeasurementPlugin = null;
+    private string m_playerUserID = "";
     private Tracker _activeTrackers;
     private EventCategory _activeCategories;
 
@@ -94,7 +98,14 @@ public sealed class NetAnalytics : Behaviour
             m_analyticsPlugin.LogLevel = 0;
     }
 
-    public void StartSession() => PluginFor(Tracker.STARTSESSIONS)?.StartSession(m_playerUserID);
+    public void StartSession()
+    {
+        if (!m_analyticsRunning || !_activeTrackers.HasFlag(Tracker.STARTSESSIONS))
+            return;
+
+        m_playerUserID = SessionUserId;
+        m_analyticsPlugin?.StartSession(m_playerUserID);
+    }
 
     public void StopSession() => PluginFor(Tracker.STARTSESSIONS)?.StopSession();
 
@@ -103,6 +114,9 @@ public sealed class NetAnalytics : Behaviour
         if (trackerFlags != 0)
             _activeTrackers = trackerFlags & ~Tracker.NONE;
     }
+
+    /// <summary>Switches as the command line names them; this game takes them one by one instead.</summary>
+    public void UpdateAnalyticsTrackersAndEvents(string trackerFlags, string eventFlags) { }
 
     public void UpdateAnalyticsEvents(EventCategory eventFlags)
     {
@@ -130,10 +144,16 @@ public sealed class NetAnalytics : Behaviour
 
     public void LogCustomEvent(EventCategory eventCategory, EventAction eventAction, string eventLabel, long value)
     {
-        if (_activeCategories.HasFlag(eventCategory))
+        if (_activeCategories.HasFlag(eventCategory) && m_analyticsMeasurementPlugin is not null)
             PluginFor(Tracker.EVENTS)
                 ?.LogEvent(eventCategory.ToString(), eventAction.ToString(), eventLabel.ToUpperInvariant(), value);
     }
+
+    /// <summary>Crashes are kept in the crash log, not reported.</summary>
+    public void LogException(string description, bool isFatal, object? userData = null) { }
+
+    /// <summary>Game reports have no hit of their own, so nothing is sent.</summary>
+    public void LogGameReport(string report) { }
 
     public void LogTiming(string timingCategory, long timingInterval, string timingName, string timingLabel) =>
         Send(Tracker.TIMIMG, [timingCategory, timingInterval, timingName, timingLabel]);

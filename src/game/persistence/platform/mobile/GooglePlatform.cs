@@ -70,7 +70,8 @@ public sealed class GooglePlatform : AndroidPlatform
         bool bShowErrors
     )
     {
-        Social.CentrePagesOnPlayer = lbType == LeaderboardType.MyScore;
+        if (lbType is LeaderboardType.Overall or LeaderboardType.Friends or LeaderboardType.MyScore)
+            Social.CentrePagesOnPlayer = lbType == LeaderboardType.MyScore;
         base.RequestLeaderboard(lbType, ePrison, lbGameType, callback, firstRow, numRows, bShowErrors);
     }
 

@@ -13,6 +13,9 @@ public partial class MobilePlatform
         SignOutCloudAccount,
     }
 
+    /// <summary>The spinner of a running sync.</summary>
+    protected NoxDialogBox? dialogBox;
+
     public virtual string noAccountMsgId => "Text.CloudSave.NoAccountMessage";
 
     /// <summary>Moves the saves between device and cloud behind a spinner.</summary>
@@ -70,7 +73,7 @@ public partial class MobilePlatform
 
     private IEnumerator Sync(MobilePlatformIO storage, CloudSyncOperation operation)
     {
-        NoxDialogBox? spinner = Prompt.ShowSpinner(CloudSaveTitle, "Text.CloudSave.SyncingData");
+        NoxDialogBox? spinner = dialogBox = Prompt.ShowSpinner(CloudSaveTitle, "Text.CloudSave.SyncingData");
         float startTime = Time.UnscaledNow;
         bool success = false;
         Log.Info("CLOUDSAVE: _SyncCloudData - Initilising cloud save...");
@@ -86,6 +89,7 @@ public partial class MobilePlatform
         if (!success)
         {
             spinner?.Hide();
+            dialogBox = null;
             if (operation != CloudSyncOperation.DisableCloudsave)
                 ShowNoCloudAccountDialog();
             storage.CloudSavesEnabled = false;
@@ -95,6 +99,7 @@ public partial class MobilePlatform
         yield return AwaitOutcome(done => StartTransfer(storage, operation, done), outcome => success = outcome);
         yield return Wait.Until(() => Time.UnscaledNow - startTime >= ShortestSyncSeconds);
         spinner?.Hide();
+        dialogBox = null;
         if (!success)
             Prompt.Error(CloudSaveTitle, "Text.CloudSave.SyncFailed").ShowWhenFree(this);
     }

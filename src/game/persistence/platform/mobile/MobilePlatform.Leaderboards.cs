@@ -59,8 +59,12 @@ public partial class MobilePlatform
     public override void CancelRequestLeaderboard(CancelRequestLeaderboardCallback? callback)
     {
         currentLeaderboardId = null;
+        CancelGetOnlineAccessCode();
         base.CancelRequestLeaderboard(callback);
     }
+
+    /// <summary>Nothing to cancel: the access check is answered at once.</summary>
+    public void CancelGetOnlineAccessCode() { }
 
     private static DisplayableRank RowOf(LeaderboardScore score) =>
         new()

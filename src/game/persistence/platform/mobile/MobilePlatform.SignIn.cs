@@ -6,11 +6,12 @@ public partial class MobilePlatform
 
     private const float kWaitForUserToReFocusTimeOut = 10f;
 
-    private Action<bool>? m_authenticateCallbacks;
+    private readonly List<Action<bool>> m_authenticateCallbacks = [];
+    private bool m_bWaitingOnAuthenticateToFinish;
     private bool m_bWaitingForUserToComeBackInFocus;
     private float m_timeOfSocialAuthCompleted;
 
-    public bool WaitingForAuthenticateToFinish { get; private set; }
+    public bool WaitingForAuthenticateToFinish => m_bWaitingOnAuthenticateToFinish;
 
     protected static bool HasDeclinedOnlineServices => Preferences.GetInt(DeclinedOnlineServicesKey) != 0;
 
@@ -21,15 +22,16 @@ public partial class MobilePlatform
     /// <summary>Signs the player in. Callers who ask while an attempt is running share its result.</summary>
     public void AttemptSocialLogin(Action<bool>? callback)
     {
-        m_authenticateCallbacks += callback;
-        if (WaitingForAuthenticateToFinish)
+        if (callback is not null)
+            m_authenticateCallbacks.Add(callback);
+        if (m_bWaitingOnAuthenticateToFinish)
         {
             Log.Info("AttemptSocialLogin: authenticate already ongoing.");
             return;
         }
 
         Log.Info("AttemptSocialLogin: Checking online status and then attempting to log in to social.");
-        WaitingForAuthenticateToFinish = true;
+        m_bWaitingOnAuthenticateToFinish = true;
         GetOnlineAccessCode(OnAccessChecked, false);
     }
 
@@ -37,7 +39,7 @@ public partial class MobilePlatform
     {
         if (
             !focused
-            || WaitingForAuthenticateToFinish
+            || m_bWaitingOnAuthenticateToFinish
             || m_bWaitingForUserToComeBackInFocus
             || Social.IsSignedIn
             || IsTyping
@@ -56,7 +58,7 @@ public partial class MobilePlatform
     {
         if (
             m_bWaitingForUserToComeBackInFocus
-            && !WaitingForAuthenticateToFinish
+            && !m_bWaitingOnAuthenticateToFinish
             && Time.RealTime > m_timeOfSocialAuthCompleted + kWaitForUserToReFocusTimeOut
         )
             m_bWaitingForUserToComeBackInFocus = false;
@@ -71,12 +73,15 @@ public partial class MobilePlatform
             return;
         }
 
+        m_timeOfSocialAuthCompleted = Time.RealTime;
         Log.Info($"AttemptSocialLogin: unable to Social authenticate as online access was not ok - Result: {code}");
+        m_bWaitingOnAuthenticateToFinish = false;
         InvokeAttemptSocialCallbacks(false);
     }
 
     private void OnAuthenticated(bool success)
     {
+        m_bWaitingOnAuthenticateToFinish = false;
         Log.Info($"AttemptSocialLogin: finished authenticate - Result: {success}");
         if (success)
         {
@@ -86,14 +91,15 @@ public partial class MobilePlatform
 
         InvokeAttemptSocialCallbacks(success);
         Storage?.OnFinishedAuthenticateUser(success);
+        m_timeOfSocialAuthCompleted = Time.RealTime;
     }
 
-    private void InvokeAttemptSocialCallbacks(bool success)
+    /// <summary>Answers everyone who waited for the attempt, in the order they asked.</summary>
+    public void InvokeAttemptSocialCallbacks(bool success)
     {
-        WaitingForAuthenticateToFinish = false;
-        m_timeOfSocialAuthCompleted = Time.RealTime;
-        Action<bool>? waiting = m_authenticateCallbacks;
-        m_authenticateCallbacks = null;
-        waiting?.Invoke(success);
+        Action<bool>[] waiting = [.. m_authenticateCallbacks];
+        m_authenticateCallbacks.Clear();
+        foreach (Action<bool> callback in waiting)
+            callback(success);
     }
 }

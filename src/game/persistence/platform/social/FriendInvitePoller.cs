@@ -1,14 +1,24 @@
 namespace Nox.Game.Persistence;
 
-/// <summary>Checks at intervals whether invitations can be looked for, which needs a cloud profile.</summary>
+/// <summary>
+/// Looks at intervals whether invitations from friends of the cloud profile can be followed. That needs a cloud profile,
+/// which this game never has, so the poller keeps waiting.
+/// </summary>
 public sealed class FriendInvitePoller : Behaviour
 {
+    public enum State
+    {
+        Waiting,
+    }
+
     public float pollingInterval = 15f;
 
     private float timeUntilNextPoll;
+    private State state = State.Waiting;
 
-    /// <summary>What the last poll found.</summary>
-    public bool CanLookForInvites { get; private set; }
+    protected override void OnActivate() => NoxNetManager.OnFriendsListUpdated += OnFriendsListUpdated;
+
+    protected override void OnDeactivate() => NoxNetManager.OnFriendsListUpdated -= OnFriendsListUpdated;
 
     protected override void OnFrameUpdate()
     {
@@ -17,7 +27,15 @@ public sealed class FriendInvitePoller : Behaviour
             return;
 
         timeUntilNextPoll = pollingInterval;
-        CanLookForInvites =
-            Gamer.GetPrimaryGamer()?.m_InputPlayer is not null && MobilePlatform.GetCloudProfileId().Length > 0;
+        if (state == State.Waiting && HasCloudProfile())
+            Log.Warning("FriendInvitePoller: invitations of cloud-profile friends are switched off in this game.");
     }
+
+    private static bool HasCloudProfile() =>
+        Gamer.GetPrimaryGamer()?.m_InputPlayer is not null
+        && Platform.GetInstance() is MobilePlatform
+        && MobilePlatform.GetCloudProfileId().Length > 0;
+
+    // The new list matters only to an invitation being followed, and the poller never follows one.
+    private void OnFriendsListUpdated() { }
 }

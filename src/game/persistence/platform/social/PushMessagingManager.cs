@@ -10,34 +10,41 @@ public sealed class PushMessagingManager : Behaviour
         unavailable,
     }
 
+    private static PushMessagingManager? s_TheInstance;
+
     private InitialisedState m_state;
     private IPushService? m_ThePushMessagingApp;
+    private string? m_MessageToken;
 
-    public static PushMessagingManager? theInstance { get; private set; }
+    public static PushMessagingManager? theInstance => s_TheInstance;
 
     public bool isInitialised => m_state == InitialisedState.initialised;
 
-    public string? messageToken { get; private set; }
+    public string? messageToken => m_MessageToken;
 
     protected override void OnCreate()
     {
-        if (theInstance != null)
+        if (s_TheInstance != null)
         {
             Log.Error("PushMessagingManager : Trying to create second instance of a singleton. Destroying... ");
             Destroy();
             return;
         }
 
-        theInstance = this;
+        m_state = InitialisedState.uninitialised;
+        s_TheInstance = this;
         SceneObject.SurviveLoads();
     }
 
     protected override void OnDestroyed()
     {
+        if (!ReferenceEquals(s_TheInstance, this))
+            return;
+
         m_ThePushMessagingApp?.TokenReceived -= OnTokenReceived;
         m_ThePushMessagingApp?.MessageReceived -= OnMessageReceived;
-        if (ReferenceEquals(theInstance, this))
-            theInstance = null;
+        s_TheInstance = null;
+        m_ThePushMessagingApp = null;
     }
 
     public void Initialise()
@@ -72,7 +79,7 @@ public sealed class PushMessagingManager : Behaviour
     private void OnTokenReceived(object sender, string token)
     {
         Log.Info("PushMessagingManager: received a registration token");
-        messageToken = token;
+        m_MessageToken = token;
     }
 
     private void OnMessageReceived(object sender, PushMessage e) =>

@@ -20,6 +20,12 @@ public sealed class RateTheAppHelper
             completionHandler?.Invoke();
     }
 
+    /// <summary>For a debug menu; this game keeps the answer.</summary>
+    public void DEBUG_ResetRateTheApp() { }
+
+    /// <summary>For a debug menu: no days are faked here.</summary>
+    public int DEBUG_RateTheAppDays(int value, bool readOnly) => -1;
+
     private static Prompt Question(IAppStore store, GlobalSave save, Action? done)
     {
         return new Prompt("Text.Menu.GameTitle", "Text.RateApp", NoxDialogBox.Symbols.Unassigned).Asking(

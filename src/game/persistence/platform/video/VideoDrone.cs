@@ -7,18 +7,27 @@ public class VideoDrone : Behaviour
 
     public VideoPlaybackSettings? m_Settings;
 
+    protected bool m_bPlaying;
+    protected Texture? m_OutputTexture;
+    protected Material? m_OutputMaterial;
+
     public event MovieDelegate? OnMovieEnd;
 
-    public bool IsPlaying { get; protected set; }
+    public bool IsPlaying => m_bPlaying;
 
-    public Texture? OutputTexture { get; protected set; }
+    public Texture? OutputTexture => m_OutputTexture;
 
-    public Material? OutputMaterial { get; protected set; }
+    public Material? OutputMaterial => m_OutputMaterial;
 
-    public static VideoDrone CreateDrone(SceneObject parent, VideoPlaybackSettings? settings) =>
-        parent.Add(new PCVideoDrone { m_Settings = settings });
+    /// <summary>Adds this device's player. A player with a decoder would draw into the image or onto the plane.</summary>
+    public static VideoDrone CreateDrone(
+        SceneObject parent,
+        VideoPlaybackSettings? settings,
+        NoxRawImage? rawImage,
+        MeshRenderer? meshRenderer
+    ) => parent.Add(new PCVideoDrone { m_Settings = settings });
 
-    public virtual bool Play(bool videoLoops, bool audioOn) => !IsPlaying;
+    public virtual bool Play(bool videoLoops, bool audioOn) => !m_bPlaying;
 
     public virtual void StopVideo() { }
 

@@ -36,10 +36,7 @@ public sealed class KeyAwardManager : Behaviour
 
     public static void OnPrisonEscaped(Gamer? theGamer, PrisonData.LevelInfo? levelInfo, EscapeMethod theEscapeMethod)
     {
-        if (
-            theGamer is not null
-            && levelInfo is { m_PrisonEnum: not (PRISON_ENUM.CustomPrison or PRISON_ENUM.Unassigned) }
-        )
+        if (levelInfo is not null)
             s_TheInstance?._OnPrisonEscaped(theGamer, levelInfo.m_PrisonEnum, theEscapeMethod);
     }
 
@@ -108,20 +105,27 @@ public sealed class KeyAwardManager : Behaviour
         GlobalSave.GetInstance()?.RequestSave();
     }
 
-    private void _OnPrisonEscaped(Gamer theGamer, PRISON_ENUM thePrison, EscapeMethod theEscapeMethod)
+    private void _OnPrisonEscaped(Gamer? theGamer, PRISON_ENUM thePrison, EscapeMethod theEscapeMethod)
     {
+        // User prisons count for nothing.
+        if (theGamer is null || thePrison is PRISON_ENUM.CustomPrison or PRISON_ENUM.Unassigned)
+            return;
+
         if (Find(thePrison, theEscapeMethod) is { } known)
         {
             known.m_Count++;
         }
         else
         {
-            EscapesFrom(thePrison).Add(new EscapeStat { m_EscapeMethod = theEscapeMethod, m_Count = 1 });
+            AddNewEscapeStat(EscapesFrom(thePrison), theEscapeMethod);
             GiveAward(thePrison, theEscapeMethod, theGamer);
         }
 
         SaveData();
     }
+
+    private static void AddNewEscapeStat(List<EscapeStat> thePrisonStatsList, EscapeMethod theEscapeMethod) =>
+        thePrisonStatsList.Add(new EscapeStat { m_EscapeMethod = theEscapeMethod, m_Count = 1 });
 
     private void GiveAward(PRISON_ENUM thePrison, EscapeMethod theEscapeMethod, Gamer theGamer) =>
         StatSystem

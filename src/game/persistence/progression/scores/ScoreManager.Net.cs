@@ -8,6 +8,9 @@ public sealed partial class ScoreManager : INetworkLoadable
 
     private NetworkLoadable.LOADSTATE m_LoadState;
 
+    // The scores never fail to load in a way worth a message.
+    private string m_LoadError = "";
+
     /// <summary>Tells every device of something that a player did. Other characters score nothing.</summary>
     public static void EventRPC(Events theEvent, Character? characterWhoDidEvent)
     {
@@ -26,14 +29,17 @@ public sealed partial class ScoreManager : INetworkLoadable
             s_Instance!.m_NetView.PostLevelLoadRPC(nameof(RPC_Event), NetTargets.All, theEvent, slot);
     }
 
-    public void ResetLoadState() =>
+    public void ResetLoadState()
+    {
         m_LoadState = NoxNetManager.IsMasterClient
             ? NetworkLoadable.LOADSTATE.Finished_OK
             : NetworkLoadable.LOADSTATE.NotStarted;
+        m_LoadError = "";
+    }
 
     public NetworkLoadable.LOADSTATE GetLoadState() => m_LoadState;
 
-    public string GetLoadError() => "";
+    public string GetLoadError() => m_LoadError;
 
     public void SendLoadDataToClientRPC(NetPlayer player)
     {
