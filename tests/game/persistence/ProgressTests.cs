@@ -42,23 +42,23 @@ public sealed class ProgressTests : StorageTest
     }
 
     [Theory]
-    [InlineData(Combiner.AND, 2, false, 66)]
-    [InlineData(Combiner.AND, 3, false, 0)]
-    [InlineData(Combiner.AND, 3, true, 100)]
-    [InlineData(Combiner.OR, 3, false, 100)]
-    [InlineData(Combiner.NA, 3, false, 0)]
-    [InlineData(Combiner.NA, 1, true, 100)]
+    [InlineData(StatSystem.Combiner.C_AND, 2, false, 66)]
+    [InlineData(StatSystem.Combiner.C_AND, 3, false, 0)]
+    [InlineData(StatSystem.Combiner.C_AND, 3, true, 100)]
+    [InlineData(StatSystem.Combiner.C_OR, 3, false, 100)]
+    [InlineData(StatSystem.Combiner.C_NA, 3, false, 0)]
+    [InlineData(StatSystem.Combiner.C_NA, 1, true, 100)]
     public void A_trophy_reports_progress_and_unlocks_as_its_rules_combine(
-        Combiner combiner,
+        StatSystem.Combiner combiner,
         int knockouts,
         bool hasItem,
         int percent
     )
     {
-        Stats.InitStats();
-        Stats.CreateStat("Knockouts", Knockouts, STAT_TYPE.Counter);
-        Stats.CreateStat("Crafted", Crafted, STAT_TYPE.ID_Holder);
-        Stats.CreateTrophy("Test", "Trophy46", 1, combiner);
+        Stats.InitStats(2, 1, 0);
+        Stats.CreateStat("Knockouts", Knockouts, StatSystem.STAT_TYPE.ST_COUNTER);
+        Stats.CreateStat("Crafted", Crafted, StatSystem.STAT_TYPE.ST_ID_HOLDER);
+        Stats.CreateTrophy("Test", "Trophy46", 1, 2, combiner);
         Stats.SetUpTrophy(1, Knockouts, 3, StatCompare.GREATER_THAN_EQUAL);
         Stats.SetUpTrophy(1, Crafted, 5, StatCompare.HAS_ID);
         Stats.InitDone();

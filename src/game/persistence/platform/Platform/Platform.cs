@@ -163,12 +163,21 @@ public partial class Platform : Behaviour
         Prompt.Error("Text.SS.SaveFailed.Title", "Text.SS.SaveFailed.Body").ShowWhenFree(this);
     }
 
+    /// <summary>Builds the statistics, trophies and milestones that the tracking asset lists.</summary>
     public void SetupStatSystem()
     {
         if (m_StatsTracking == null)
             Log.Error("The statistics tracking asset is null.");
-        else if (m_StatSystem != null)
-            m_StatsTracking.BuildTables(m_StatSystem);
+        if (m_StatsTracking == null || m_StatSystem == null)
+            return;
+
+        StatsTracking tracking = m_StatsTracking;
+        m_StatSystem.InitStats(tracking.m_Stats.Length, tracking.m_Tropies.Length, tracking.m_Milestones.Length);
+        foreach (StatsTracking.Stat stat in tracking.m_Stats)
+            m_StatSystem.CreateStat(stat.m_ID.ToString(), (int)stat.m_ID, (StatSystem.STAT_TYPE)stat.m_StatType);
+        Array.ForEach(tracking.m_Tropies, trophy => CreateTrophy(m_StatSystem, trophy));
+        Array.ForEach(tracking.m_Milestones, entry => CreateMilestone(m_StatSystem, entry.m_Milestone));
+        m_StatSystem.InitDone();
     }
 
     public void LoadData()
@@ -254,6 +263,31 @@ public partial class Platform : Behaviour
     {
         if (TextIconManager.Instance != null)
             TextIconManager.CacheControllerMaps();
+    }
+
+    private static void CreateTrophy(StatSystem stats, StatsTracking.Trophy trophy)
+    {
+        stats.CreateTrophy(
+            trophy.m_Name,
+            trophy.m_APIName,
+            trophy.m_TrophyID,
+            trophy.m_Rules.Length,
+            (StatSystem.Combiner)trophy.m_CombineMode
+        );
+        foreach (StatsTracking.StatRule rule in trophy.m_Rules)
+            stats.SetUpTrophy(trophy.m_TrophyID, (int)rule.m_StatID, rule.m_RefValue, rule.m_Compare);
+    }
+
+    private static void CreateMilestone(StatSystem stats, ProgressMilestone milestone)
+    {
+        stats.CreateMilestone(milestone.id, milestone.criteria.Length, (StatSystem.Combiner)milestone.evaluationType);
+        foreach (ProgressMilestone.Criteria criterion in milestone.criteria)
+            stats.SetUpMilestone(
+                milestone.id,
+                (int)criterion.statRule.m_StatID,
+                criterion.statRule.m_RefValue,
+                criterion.statRule.m_Compare
+            );
     }
 
     private void RememberWhetherMaster() => m_bWasMasterBeforeSuspend = NoxNetManager.IsMasterClient;

@@ -1,23 +1,38 @@
-using static Nox.Game.Persistence.StatsTracking;
+using StatCompare = Nox.Game.Persistence.StatsTracking.StatCompare;
 
 namespace Nox.Game.Persistence;
 
 public sealed partial class StatSystem
 {
-    /// <summary>A counter, or a set that counts how often each identifier was added.</summary>
-    private sealed class Stat(string name, int id, STAT_TYPE type)
+    public enum STAT_TYPE
     {
-        public string m_Name => name;
+        ST_COUNTER,
+        ST_ID_HOLDER,
+    }
 
-        public int m_ID => id;
+    /// <summary>How rules combine. Under <see cref="C_NA"/> the last rule decides.</summary>
+    public enum Combiner
+    {
+        C_NA,
+        C_AND,
+        C_OR,
+    }
 
-        public float m_Value { get; set; }
+    /// <summary>A counter, or a set that counts how often each identifier was added.</summary>
+    private sealed class Stat
+    {
+        public string m_Name = "STAT:NONAME";
+        public int m_ID;
+        public float m_Value;
 
-        /// <summary>Null for a counter.</summary>
-        public OrderedDictionary<int, int>? m_IDHolder { get; } = type == STAT_TYPE.ID_Holder ? [] : null;
+        /// <summary>The rules that read this statistic: those of trophies first, then those of milestones.</summary>
+        public StatRule[] m_RefStats = [];
+        public STAT_TYPE m_Type;
 
-        public List<StatRule> m_RefStats { get; } = [];
+        /// <summary>Only for a set.</summary>
+        public OrderedDictionary<int, int>? m_IDHolder;
 
+        /// <summary>What a rule compares with its reference: the value of a counter, or the size of a set.</summary>
         public float Amount => m_IDHolder?.Count ?? m_Value;
 
         public void Store(GlobalSave save)
@@ -57,71 +72,132 @@ public sealed partial class StatSystem
             }
         }
 
-        private string Key(string part) => $"S_{name}_{part}_{id}";
+        private string Key(string part) => $"S_{m_Name}_{part}_{m_ID}";
     }
 
-    private sealed record StatRule(Stat m_Stat, float m_RefValue, StatCompare m_Compare, Goal Owner)
+    /// <summary>One condition of a trophy or a milestone.</summary>
+    private sealed class StatRule(Stat stat, float refValue, StatCompare compare)
     {
+        public Stat m_Stat => stat;
+
+        public float m_RefValue => refValue;
+
+        public StatCompare m_Compare => compare;
+
+        public Trophy? m_RefTrophy;
+        public Milestone? m_RefMilestone;
+
+        /// <summary>
+        /// Whether the rule holds. A rule that asks for one identifier clears <paramref name="bRuleJustMadeTrueByNewValue"/>
+        /// unless the identifier just added is its own; the flag is left alone otherwise.
+        /// </summary>
+        public bool Check(ref bool bRuleJustMadeTrueByNewValue, float newValue)
+        {
+            if (m_Compare == StatCompare.EQUAL)
+                return m_Stat.Amount == m_RefValue;
+            if (m_Compare == StatCompare.GREATER_THAN_EQUAL)
+                return m_Stat.Amount >= m_RefValue;
+            if (m_Compare != StatCompare.HAS_ID || m_Stat.m_IDHolder?.ContainsKey((int)m_RefValue) != true)
+                return false;
+
+            bRuleJustMadeTrueByNewValue = (int)newValue == (int)m_RefValue;
+            return true;
+        }
+
+        public bool Check()
+        {
+            bool ignored = true;
+            return Check(ref ignored, 0);
+        }
+
         /// <summary>The figure that a progress bar shows against the reference.</summary>
         public float ShownValue => m_Compare == StatCompare.HAS_ID && m_Stat.m_IDHolder is not null ? 0 : m_Stat.Amount;
-
-        public bool Check() =>
-            m_Compare switch
-            {
-                StatCompare.EQUAL => m_Stat.Amount == m_RefValue,
-                StatCompare.GREATER_THAN_EQUAL => m_Stat.Amount >= m_RefValue,
-                _ => m_Stat.m_IDHolder?.ContainsKey((int)m_RefValue) ?? false,
-            };
-
-        /// <summary>A rule that asks for one identifier is not concerned by the others.</summary>
-        public bool IsConcernedBy(float newValue) =>
-            m_Compare != StatCompare.HAS_ID || (int)newValue == (int)m_RefValue;
     }
 
-    /// <summary>Rules that together make a trophy or a milestone.</summary>
-    private abstract class Goal(int id, Combiner combiner)
+    /// <summary>Combines rules without a shortcut; the slots of rules that named nothing known are skipped.</summary>
+    private static bool Combine(StatRule?[] rules, Combiner combiner)
     {
-        public int Id => id;
-
-        public List<StatRule> m_Rules { get; } = [];
-
-        public void AwardIfComplete()
+        bool result = combiner == Combiner.C_AND;
+        foreach (StatRule? rule in rules)
         {
-            if (Check())
-                Award();
+            if (rule is null)
+                continue;
+
+            bool holds = rule.Check();
+            result = combiner switch
+            {
+                Combiner.C_AND => result && holds,
+                Combiner.C_OR => result || holds,
+                _ => holds,
+            };
         }
 
-        public virtual void ReportProgress(StatRule rule) { }
-
-        protected abstract void Award();
-
-        private bool Check() =>
-            combiner switch
-            {
-                Combiner.AND => m_Rules.TrueForAll(rule => rule.Check()),
-                Combiner.OR => m_Rules.Exists(rule => rule.Check()),
-                _ => m_Rules is [.., var last] && last.Check(),
-            };
+        return result;
     }
 
-    private sealed class Trophy(string name, string apiName, int id, Combiner combiner) : Goal(id, combiner)
+    /// <summary>An achievement of the platform.</summary>
+    private sealed class Trophy
     {
-        private static Platform? Achievements =>
-            Platform.GetInstance() is { PlatformSupportsAchievements: true } platform ? platform : null;
+        public string m_Name = "XX";
+        public string m_APIName = "XX";
+        public int m_TrophyID = -1;
+        public int m_TrophyProgress;
+        public StatRule?[] m_Rules = [];
+        public int m_RuleCount;
+        public Combiner m_Combiner;
 
-        public override void ReportProgress(StatRule rule)
+        public bool Check() => Combine(m_Rules, m_Combiner);
+
+        /// <summary>How many of the rules hold now.</summary>
+        public int GetProgress() => m_TrophyProgress = m_Rules.Count(rule => rule?.Check() == true);
+    }
+
+    /// <summary>A step of the player's progress over many games.</summary>
+    private sealed class Milestone
+    {
+        public int m_MilestoneID = -1;
+        public StatRule?[] m_Rules = [];
+        public int m_RuleCount;
+        public Combiner m_Combiner;
+
+        public bool Check() => Combine(m_Rules, m_Combiner);
+
+        /// <summary>The share of the rules that hold; the arrays are filled as far as they reach.</summary>
+        public float GetProgress(ref bool[] completed, ref float[] values)
         {
-            if (rule.m_Compare == StatCompare.GREATER_THAN_EQUAL)
-                Achievements?.SetAchievementProgress(apiName, (int)(rule.m_Stat.Amount / rule.m_RefValue * 100));
+            GetNumberOfCompletedRules(ref completed, ref values, out int numCompleted, out int numRules);
+            return numRules == 0 ? 1 : Math.Clamp((float)numCompleted / numRules, 0, 1);
         }
 
-        public override string ToString() => name;
+        public void GetNumberOfCompletedRules(
+            ref bool[] completed,
+            ref float[] values,
+            out int numCompleted,
+            out int numRules
+        )
+        {
+            (numCompleted, numRules) = (0, m_Rules.Length);
+            for (int i = 0; i < m_Rules.Length; i++)
+            {
+                if (m_Rules[i] is not { } rule)
+                    continue;
 
-        protected override void Award() => Achievements?.UnlockAchievement(apiName);
-    }
+                bool holds = rule.Check();
+                numCompleted += holds ? 1 : 0;
+                if (i < completed.Length)
+                    completed[i] = holds;
+                if (i < values.Length)
+                    values[i] = rule.ShownValue;
+            }
+        }
 
-    private sealed class Milestone(int id, Combiner combiner) : Goal(id, combiner)
-    {
-        protected override void Award() => ProgressManager.GetInstance()?.SetMilestoneAchieved(Id, true);
+        public void GetRefValues(ref float[] values)
+        {
+            for (int i = 0; i < Math.Min(values.Length, m_Rules.Length); i++)
+            {
+                if (m_Rules[i] is { } rule)
+                    values[i] = rule.m_RefValue;
+            }
+        }
     }
 }

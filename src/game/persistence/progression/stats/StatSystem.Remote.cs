@@ -49,7 +49,7 @@ public sealed partial class StatSystem
             return;
 
         if (value >= 0 && value <= LargestRemoteIncrease((STAT_IDS)ID, info.Sender.IsMasterClient))
-            IncStat(ID, value, gamer);
+            InternalIncStat(ID, value, gamer);
         else
             BadMessages.Report($"Player {info.Sender.Id} may not add {value} to statistic {ID}.");
     }
@@ -57,9 +57,9 @@ public sealed partial class StatSystem
     [Remote(Sender.Master)]
     private void RPC_SetStat(int ID, float value, int netView)
     {
-        if (MayBeSetRemotely((STAT_IDS)ID, value))
-            SetStat(ID, value, LocalGamerOf(netView));
-        else
+        if (!MayBeSetRemotely((STAT_IDS)ID, value))
             BadMessages.Report($"Statistic {ID} may not be set to {value} by another device.");
+        else if (LocalGamerOf(netView) is { } gamer)
+            InternalSetStat(ID, value, gamer);
     }
 }

@@ -1,4 +1,4 @@
-using static Nox.Game.Persistence.StatsTracking;
+using StatCompare = Nox.Game.Persistence.StatsTracking.StatCompare;
 
 namespace Nox.Game.Persistence;
 
@@ -7,63 +7,107 @@ public sealed partial class StatSystem
     // Far more than there are items or ways out; it only keeps a damaged save from stalling the boot.
     private const int LargestSet = 10_000;
 
-    private readonly List<Stat> m_Stats = [];
-    private readonly List<Trophy> m_Trophies = [];
-    private readonly List<Milestone> m_Milestones = [];
+    private Stat[] m_Stats = [];
+    private StatRule[] m_StatsRules = [];
+    private Trophy[] m_Trophies = [];
+    private Milestone[] m_Milestones = [];
+    private uint m_StatCreateCount;
+    private uint m_TrophyCreateCount;
+    private uint m_MilestoneCreateCount;
 
     public bool statsLoaded { get; private set; }
 
-    public void InitStats()
+    /// <summary>Makes room for the tables; the records are filled in the order they are created.</summary>
+    public void InitStats(int statCount, int trophyCount, int milestoneCount)
     {
-        m_Stats.Clear();
-        m_Trophies.Clear();
-        m_Milestones.Clear();
+        m_Stats = [.. Enumerable.Range(0, statCount).Select(_ => new Stat())];
+        m_Trophies = [.. Enumerable.Range(0, trophyCount).Select(_ => new Trophy())];
+        m_Milestones = [.. Enumerable.Range(0, milestoneCount).Select(_ => new Milestone())];
+        m_StatsRules = [];
+        m_StatCreateCount = m_TrophyCreateCount = m_MilestoneCreateCount = 0;
     }
 
-    public void CreateStat(string statName, int ID, STAT_TYPE statType) =>
-        m_Stats.Add(new Stat(statName, ID, statType));
+    public void CreateStat(string statName, int ID, STAT_TYPE statType)
+    {
+        if (Next(m_Stats, ref m_StatCreateCount, "statistic") is not { } stat)
+            return;
 
-    public void CreateTrophy(string trophyName, string apiName, int trophyID, Combiner combiner) =>
-        m_Trophies.Add(new Trophy(trophyName, apiName, trophyID, combiner));
+        (stat.m_Name, stat.m_ID, stat.m_Type) = (statName, ID, statType);
+        stat.m_IDHolder = statType == STAT_TYPE.ST_ID_HOLDER ? [] : null;
+    }
 
-    public void CreateMilestone(int milestoneID, Combiner combiner) =>
-        m_Milestones.Add(new Milestone(milestoneID, combiner));
+    public void CreateTrophy(string trophyName, string apiName, int trophyID, int numberRules, Combiner combiner)
+    {
+        if (Next(m_Trophies, ref m_TrophyCreateCount, "trophy") is not { } trophy)
+            return;
 
-    public void SetUpTrophy(int trophyID, int statID, float refValue, StatCompare compareFunc) =>
-        AddRule(
-            m_Trophies.Find(trophy => trophy.Id == trophyID),
-            $" *** INVALID TROPHY ID   {trophyID}",
-            statID,
-            refValue,
-            compareFunc
-        );
+        (trophy.m_Name, trophy.m_APIName, trophy.m_TrophyID, trophy.m_Combiner) = (trophyName, apiName, trophyID, combiner);
+        trophy.m_Rules = new StatRule?[numberRules];
+    }
 
-    public void SetUpMilestone(int milestoneID, int statID, float refValue, StatCompare compareFunc) =>
-        AddRule(
-            FindMilestone(milestoneID),
-            $" *** INVALID MILESTONE ID   {milestoneID}",
-            statID,
-            refValue,
-            compareFunc
-        );
+    public void CreateMilestone(int milestoneID, int numberRules, Combiner combiner)
+    {
+        if (Next(m_Milestones, ref m_MilestoneCreateCount, "milestone") is not { } milestone)
+            return;
 
-    /// <summary>Tells each statistic which rules read it, so that a change evaluates only those.</summary>
+        (milestone.m_MilestoneID, milestone.m_Combiner) = (milestoneID, combiner);
+        milestone.m_Rules = new StatRule?[numberRules];
+    }
+
+    public void SetUpTrophy(int trophyID, int statID, float refValue, StatCompare compareFunc)
+    {
+        Trophy? trophy = Array.Find(m_Trophies, each => each.m_TrophyID == trophyID);
+        if (trophy is null)
+            Log.Error($" *** INVALID TROPHY ID   {trophyID}");
+        else if (MakeRule(trophy.m_Rules, trophy.m_RuleCount, statID, refValue, compareFunc))
+            trophy.m_RuleCount++;
+    }
+
+    public void SetUpMilestone(int milestoneID, int statID, float refValue, StatCompare compareFunc)
+    {
+        if (FindMilestone(milestoneID) is not { } milestone)
+            Log.Error($" *** INVALID MILESTONE ID   {milestoneID}");
+        else if (MakeRule(milestone.m_Rules, milestone.m_RuleCount, statID, refValue, compareFunc))
+            milestone.m_RuleCount++;
+    }
+
+    /// <summary>Tells each rule whose it is, and each statistic which rules read it, so that a change evaluates only those.</summary>
     public void InitDone()
     {
-        foreach (StatRule rule in m_Trophies.Concat<Goal>(m_Milestones).SelectMany(goal => goal.m_Rules))
-            rule.m_Stat.m_RefStats.Add(rule);
+        List<StatRule> all = [];
+        foreach (Trophy trophy in m_Trophies)
+        {
+            foreach (StatRule rule in trophy.m_Rules.OfType<StatRule>())
+            {
+                rule.m_RefTrophy = trophy;
+                all.Add(rule);
+            }
+        }
+
+        foreach (Milestone milestone in m_Milestones)
+        {
+            foreach (StatRule rule in milestone.m_Rules.OfType<StatRule>())
+            {
+                rule.m_RefMilestone = milestone;
+                all.Add(rule);
+            }
+        }
+
+        m_StatsRules = [.. all];
+        foreach (Stat stat in m_Stats)
+            stat.m_RefStats = Array.FindAll(m_StatsRules, rule => rule.m_Stat == stat);
     }
 
     public void LoadStats()
     {
         if (GlobalSave.GetInstance() is { } save)
-            m_Stats.ForEach(stat => stat.Load(save));
+            Array.ForEach(m_Stats, stat => stat.Load(save));
         statsLoaded = true;
         CheckForPrisonMilestonesChanged();
     }
 
     /// <summary>The value of a counter; 0 for anything else.</summary>
-    public float GetStatValue(int ID) => FindStat(ID)?.m_Value ?? 0;
+    public float GetStatValue(int ID) => FindStat(ID) is { m_IDHolder: null } stat ? stat.m_Value : 0;
 
     /// <summary>The number of different identifiers in a set.</summary>
     public int GetIDStatTotal(int ID) => FindStat(ID)?.m_IDHolder?.Count ?? 0;
@@ -79,18 +123,11 @@ public sealed partial class StatSystem
         ref float[] refValues
     )
     {
-        if (FindMilestone(ID) is null)
+        if (FindMilestone(ID) is not { } milestone)
             return 0;
 
-        GetProgressCountsForMilestone(
-            ID,
-            ref ruleStatuses,
-            ref statValues,
-            ref refValues,
-            out int total,
-            out int completed
-        );
-        return total == 0 ? 1 : (float)completed / total;
+        milestone.GetRefValues(ref refValues);
+        return milestone.GetProgress(ref ruleStatuses, ref statValues);
     }
 
     public void GetProgressCountsForMilestone(
@@ -102,17 +139,29 @@ public sealed partial class StatSystem
         out int totalNumberCompleted
     )
     {
-        List<StatRule> rules = FindMilestone(ID)?.m_Rules ?? [];
-        Fill(ruleStatuses, rule => rule.Check());
-        Fill(statValues, rule => rule.ShownValue);
-        Fill(refValues, rule => rule.m_RefValue);
-        (totalNumberRules, totalNumberCompleted) = (rules.Count, rules.Count(rule => rule.Check()));
+        (totalNumberRules, totalNumberCompleted) = (0, 0);
+        if (FindMilestone(ID) is not { } milestone)
+            return;
 
-        void Fill<T>(T[] values, Func<StatRule, T> read)
+        milestone.GetRefValues(ref refValues);
+        milestone.GetNumberOfCompletedRules(
+            ref ruleStatuses,
+            ref statValues,
+            out totalNumberCompleted,
+            out totalNumberRules
+        );
+    }
+
+    private static T? Next<T>(T[] records, ref uint created, string kind)
+        where T : class
+    {
+        if (created >= records.Length)
         {
-            for (int i = 0; i < Math.Min(values.Length, rules.Count); i++)
-                values[i] = read(rules[i]);
+            Log.Error($"StatSystem: more of a {kind} than were made room for.");
+            return null;
         }
+
+        return records[created++];
     }
 
     private Stat? FindStat(int id)
@@ -126,25 +175,34 @@ public sealed partial class StatSystem
         return null;
     }
 
-    private Milestone? FindMilestone(int id) => m_Milestones.Find(milestone => milestone.Id == id);
+    private Milestone? FindMilestone(int id) => Array.Find(m_Milestones, milestone => milestone.m_MilestoneID == id);
 
-    private void AddRule(Goal? goal, string unknownGoal, int statId, float reference, StatCompare compare)
+    /// <summary>Fills the next rule slot; false when the statistic is unknown or the slots are all taken.</summary>
+    private bool MakeRule(StatRule?[] rules, int slot, int statId, float reference, StatCompare compare)
     {
-        if (goal is null)
-            Log.Error(unknownGoal);
-        else if (FindStat(statId) is { } stat)
-            goal.m_Rules.Add(new StatRule(stat, reference, compare, goal));
-        else
+        if (FindStat(statId) is not { } stat)
+        {
             Log.Error($" *** INVALID STAT ID  {statId}");
+            return false;
+        }
+
+        if (slot >= rules.Length)
+        {
+            Log.Error($"StatSystem: more rules than were made room for, on statistic {statId}.");
+            return false;
+        }
+
+        rules[slot] = new StatRule(stat, reference, compare);
+        return true;
     }
 
     // An update may have changed how many keys a milestone asks for.
     private void CheckForPrisonMilestonesChanged()
     {
-        if (Gamer.GetPrimaryGamer()?.IsLocal() != true)
+        if (Gamer.GetPrimaryGamer()?.IsLocal() != true || FindStat((int)STAT_IDS.KeysAwarded) is not { } keys)
             return;
 
-        foreach (StatRule rule in FindStat((int)STAT_IDS.KeysAwarded)?.m_RefStats ?? [])
-            (rule.Owner as Milestone)?.AwardIfComplete();
+        foreach (StatRule rule in keys.m_RefStats)
+            AwardMilestone(rule);
     }
 }

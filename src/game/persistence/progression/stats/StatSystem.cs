@@ -28,7 +28,10 @@ public sealed partial class StatSystem : Behaviour
         m_NetView = GetComponent<NoxNetView>();
         SceneObject.SurviveLoads();
         ResetSaveTime();
+        statsLoaded = false;
     }
+
+    protected override void OnDestroyed() => m_NetView = null;
 
     protected override void OnFrameUpdate()
     {
@@ -42,9 +45,9 @@ public sealed partial class StatSystem : Behaviour
         if (gamer is null || (IsInRoom && IsUserPrison()))
             return;
 
-        if (gamer.IsLocal())
-            SetCounter(ID, GetStatValue(ID) + inc);
-        else if (IsInRoom)
+        if (!IsInRoom || gamer.IsLocal())
+            InternalIncStat(ID, inc, gamer);
+        else
             m_NetView!.RPC(nameof(RPC_IncStat), NetTargets.All, ID, inc, gamer.m_NetViewID);
     }
 
@@ -53,15 +56,10 @@ public sealed partial class StatSystem : Behaviour
         if (gamer is null)
             return;
 
-        if (!gamer.IsLocal())
-        {
-            if (IsInRoom)
-                m_NetView!.RPC(nameof(RPC_SetStat), NetTargets.All, ID, value, gamer.m_NetViewID);
-        }
-        else if (SetCounter(ID, value) is { } stat)
-        {
-            Log.Info($"****  {stat.m_Name}  {value}");
-        }
+        if (!IsInRoom || gamer.IsLocal())
+            InternalSetStat(ID, value, gamer);
+        else
+            m_NetView!.RPC(nameof(RPC_SetStat), NetTargets.All, ID, value, gamer.m_NetViewID);
     }
 
     /// <summary>Adds to a set and answers its size: 0 for a gamer of another device, -1 when the id names no set.</summary>
@@ -73,7 +71,8 @@ public sealed partial class StatSystem : Behaviour
             return -1;
 
         set[itemID] = set.GetValueOrDefault(itemID) + 1;
-        OnChanged(stat, itemID);
+        CheckStatRulesLinkedToStat(stat, itemID);
+        Store(stat);
         SaveNow();
         return set.Count;
     }
@@ -104,15 +103,39 @@ public sealed partial class StatSystem : Behaviour
     private static bool IsUserPrison() =>
         LevelScript.GetCurrentLevelInfo()?.m_PrisonEnum == LevelScript.PRISON_ENUM.CustomPrison;
 
+    private static Platform? Achievements =>
+        Platform.GetInstance() is { PlatformSupportsAchievements: true } platform ? platform : null;
+
     private static void CheckStatRulesLinkedToStat(Stat stat, float newValue)
     {
         foreach (StatRule rule in stat.m_RefStats)
         {
-            if (!rule.Check())
-                rule.Owner.ReportProgress(rule);
-            else if (rule.IsConcernedBy(newValue))
-                rule.Owner.AwardIfComplete();
+            bool isJustMadeTrue = true;
+            if (rule.Check(ref isJustMadeTrue, newValue))
+            {
+                if (isJustMadeTrue)
+                    Award(rule);
+            }
+            else if (rule.m_RefTrophy is { } trophy && rule.m_Compare == StatsTracking.StatCompare.GREATER_THAN_EQUAL)
+            {
+                float amount = stat.m_IDHolder?.Count ?? newValue;
+                Achievements?.SetAchievementProgress(trophy.m_APIName, (int)(amount / rule.m_RefValue * 100));
+            }
         }
+    }
+
+    // A rule that still holds after a change gives its trophy and milestone again; both take that as no change.
+    private static void Award(StatRule rule)
+    {
+        if (rule.m_RefTrophy is { } trophy && trophy.Check())
+            Achievements?.UnlockAchievement(trophy.m_APIName);
+        AwardMilestone(rule);
+    }
+
+    private static void AwardMilestone(StatRule rule)
+    {
+        if (rule.m_RefMilestone is { } milestone && milestone.Check())
+            ProgressManager.GetInstance()?.SetMilestoneAchieved(milestone.m_MilestoneID, true);
     }
 
     private static void Store(Stat stat)
@@ -121,21 +144,28 @@ public sealed partial class StatSystem : Behaviour
             stat.Store(save);
     }
 
-    private Stat? SetCounter(int id, float value)
+    /// <summary>Counts a change for a player of this device; changes for anybody else are not counted here.</summary>
+    private void InternalIncStat(int ID, float inc, Gamer gamer)
     {
-        if (FindStat(id) is not { m_IDHolder: null } stat)
-            return null;
-
-        stat.m_Value = value;
-        OnChanged(stat, value);
-        return stat;
+        if (gamer.IsLocal() && FindStat(ID) is { } stat)
+            Apply(stat, stat.m_Value + inc);
     }
 
-    private void OnChanged(Stat stat, float newValue)
+    private void InternalSetStat(int ID, float value, Gamer gamer)
     {
+        if (!gamer.IsLocal() || FindStat(ID) is not { } stat)
+            return;
+
+        Apply(stat, value);
+        Log.Info($"****  {stat.m_Name}  {value}");
+    }
+
+    private void Apply(Stat stat, float value)
+    {
+        stat.m_Value = value;
+        CheckStatRulesLinkedToStat(stat, value);
         Store(stat);
         m_bUnSavedStatChange = true;
-        CheckStatRulesLinkedToStat(stat, newValue);
     }
 
     private void SaveNow()

@@ -69,27 +69,4 @@ public sealed class StatsTracking : DataAsset
     public static int ENERGYSWORD_ITEM_ID => m_Instance?.m_EnergySwordItemData?.m_ItemDataID ?? -1;
 
     public static int CAKE_ITEM_ID => m_Instance?.m_CakeItemData?.m_ItemDataID ?? -1;
-
-    public void BuildTables(StatSystem stats)
-    {
-        stats.InitStats();
-        foreach (Stat stat in m_Stats)
-            stats.CreateStat(stat.m_ID.ToString(), (int)stat.m_ID, stat.m_StatType);
-
-        foreach (Trophy trophy in m_Tropies)
-        {
-            stats.CreateTrophy(trophy.m_Name, trophy.m_APIName, trophy.m_TrophyID, trophy.m_CombineMode);
-            foreach (StatRule rule in trophy.m_Rules)
-                stats.SetUpTrophy(trophy.m_TrophyID, (int)rule.m_StatID, rule.m_RefValue, rule.m_Compare);
-        }
-
-        foreach (ProgressMilestone milestone in m_Milestones.Select(entry => entry.m_Milestone))
-        {
-            stats.CreateMilestone(milestone.id, milestone.evaluationType);
-            foreach (StatRule rule in milestone.criteria.Select(criterion => criterion.statRule))
-                stats.SetUpMilestone(milestone.id, (int)rule.m_StatID, rule.m_RefValue, rule.m_Compare);
-        }
-
-        stats.InitDone();
-    }
 }
