@@ -88,6 +88,172 @@ public sealed class PlatformTests : StorageTest
         Assert.False(icon.ActiveSelf);
     }
 
+    [Theory]
+    [InlineData(true, 10f, 5f)]
+    [InlineData(true, 0f, 0.01f)]
+    [InlineData(true, 2f, 2f)]
+    [InlineData(false, 10f, 10f)]
+    public void A_rumble_is_kept_within_bounds_while_vibration_is_on(bool isVibrating, float asked, float kept)
+    {
+        InputSystem.Start(InputConfig.LoadDefault());
+        var rumble = new RumbleController { m_Duration = asked };
+        Device.SetControllerVibration(isVibrating);
+
+        Device.DoControllerRumble(rumble, 0);
+
+        Assert.Equal(kept, rumble.m_Duration);
+        InputSystem.Reset();
+    }
+
+    [Theory]
+    [InlineData(0.49f, false)]
+    [InlineData(0.5f, true)]
+    [InlineData(null, true)]
+    public void Vibration_is_on_from_a_setting_of_one_half_or_without_one(float? setting, bool isOn)
+    {
+        if (setting is { } value)
+            Global.Set(VibrationKey, value);
+        Device.LoadData();
+
+        Assert.Equal(isOn, controllerVibrationEnabled);
+    }
+
+    [Fact]
+    public void A_reset_before_the_boot_turns_vibration_back_on_and_forgets_lost_pads_but_keeps_the_features()
+    {
+        InputSystem.Start(InputConfig.LoadDefault());
+        RawInput.ConnectPad(0);
+        JoinLocally(InputSystem.Players.First(player => player.Joysticks.Count > 0).Id);
+        Device.ProgressedPastIIS();
+        RawInput.DisconnectPad(0);
+        Device.SetControllerVibration(false);
+        Device.PlatformSupportsLeaderboards = false;
+        Assert.True(Device.Input_IsAnyControllerDisconnected());
+
+        Device.CleanupBeforeResetToBoot();
+
+        Assert.Equal(
+            (false, true, false, false, true),
+            (
+                Device.Input_IsAnyControllerDisconnected(),
+                controllerVibrationEnabled,
+                Device.IsPassedISS,
+                Device.PlatformSupportsLeaderboards,
+                Device.PlatformSupportsAchievements
+            )
+        );
+        InputSystem.Reset();
+    }
+
+    [Fact]
+    public void An_offline_game_stops_while_any_lost_pad_is_missing_and_goes_on_when_the_last_is_back()
+    {
+        NetNetwork.OfflineMode = true;
+        InputSystem.Start(InputConfig.LoadDefault());
+        RawInput.ConnectPad(0);
+        RawInput.ConnectPad(1);
+        foreach (InputPlayer player in InputSystem.Players.Where(player => player.Joysticks.Count > 0))
+            JoinLocally(player.Id);
+        RawInput.DisconnectPad(0);
+        Assert.Equal(1f, Time.Scale);
+
+        Device.ProgressedPastIIS();
+        RawInput.ConnectPad(0);
+        RawInput.DisconnectPad(0);
+        RawInput.DisconnectPad(1);
+        float whileBothAreGone = Time.Scale;
+        RawInput.ConnectPad(1);
+        float whileOneIsGone = Time.Scale;
+        RawInput.ConnectPad(0);
+
+        Assert.Equal(
+            (0f, 0f, 1f, false),
+            (whileBothAreGone, whileOneIsGone, Time.Scale, Device.Input_IsAnyControllerDisconnected())
+        );
+        InputSystem.Reset();
+        NetNetwork.OfflineMode = false;
+    }
+
+    [Fact]
+    public void Online_checks_asked_for_while_one_runs_are_each_answered_once_in_order()
+    {
+        List<string> answers = [];
+        OnlineAreaEntryCheckCallback Answer(string name) => (allowed, _, _) => answers.Add($"{name}:{allowed}");
+
+        bool isFirstStarter = Device.AddNewOnlineAreaEntryCheckCallback(Answer("menu"));
+        bool isSecondStarter = Device.AddNewOnlineAreaEntryCheckCallback(Answer("board"));
+        Device.RaiseOnlineAreaEntryCheckCallbacks(true, OnlineAccessErrorCode.OnlineAccessOK, false);
+        Device.RaiseOnlineAreaEntryCheckCallbacks(false, OnlineAccessErrorCode.MiscError, false);
+
+        Assert.Equal((true, false), (isFirstStarter, isSecondStarter));
+        Assert.Equal(["menu:True", "board:True"], answers);
+        Assert.True(Device.AddNewOnlineAreaEntryCheckCallback(null));
+    }
+
+    [Fact]
+    public void Friends_sort_online_then_away_then_offline_then_the_others()
+    {
+        DisplayableFriend.ActivityState[] states =
+        [
+            DisplayableFriend.ActivityState.Ingame,
+            DisplayableFriend.ActivityState.Offline,
+            DisplayableFriend.ActivityState.Away,
+            DisplayableFriend.ActivityState.Online,
+        ];
+        List<DisplayableFriend> friends =
+        [
+            .. states.Select(state => new DisplayableFriend { m_ActivityState = state }),
+        ];
+
+        friends.Sort();
+
+        Assert.Equal([.. states.Reverse()], friends.Select(friend => friend.m_ActivityState));
+    }
+
+    [Fact]
+    public void Sign_ins_asked_for_during_an_attempt_share_its_one_answer_in_the_order_asked()
+    {
+        var social = new ScriptedSocial();
+        PhoneServices.Social = social;
+        List<string> answers = [];
+        foreach (string caller in new[] { "settings", "board", "menu" })
+            Device.AttemptSocialLogin(success => answers.Add($"{caller}:{success}"));
+
+        Assert.Single(social.SignIns).Invoke(false);
+        Device.AttemptSocialLogin(null);
+
+        Assert.Equal(["settings:False", "board:False", "menu:False"], answers);
+        Assert.Equal(2, social.SignIns.Count);
+    }
+
+    [Theory]
+    [InlineData(true, new[] { "A:8", "ME:7", "B:6" })]
+    [InlineData(false, new string[0])]
+    public void A_page_of_my_score_that_lacks_my_row_fetches_it_and_renumbers_the_rows_above_it(
+        bool isMyRowFound,
+        string[] shown
+    )
+    {
+        var social = new ScriptedSocial();
+        social.Rows.Add([new("a", 5, 900), new("b", 6, 800)]);
+        social.Rows.Add(isMyRowFound ? [new("me", 0, 850)] : []);
+        PhoneServices.Social = social;
+        List<string>? page = null;
+
+        Device.RequestLeaderboard(
+            LeaderboardType.MyScore,
+            LevelScript.PRISON_ENUM.Oil_Rig,
+            LeaderboardGameType.SinglePlayer,
+            (isOk, ranks, _, _, _) => page = isOk ? [.. ranks!.Select(row => $"{row.m_Name}:{row.m_Rank}")] : null,
+            1,
+            10,
+            true
+        );
+
+        Assert.Equal(shown, page);
+        Assert.Equal("me", social.Queries[1].OnlyUserId);
+    }
+
     private static DisplayableRank[] Read(LeaderboardGameType gameType)
     {
         DisplayableRank[]? page = null;
@@ -101,6 +267,45 @@ public sealed class PlatformTests : StorageTest
             true
         );
         return page!;
+    }
+
+    /// <summary>A social service whose sign-ins wait for the test, and whose boards answer with the rows given, in turn.</summary>
+    private sealed class ScriptedSocial : ISocialService
+    {
+        public List<Action<bool>> SignIns { get; } = [];
+
+        public List<LeaderboardScore[]> Rows { get; } = [];
+
+        public List<LeaderboardQuery> Queries { get; } = [];
+
+        public bool IsSignedIn => false;
+
+        public SocialProfile LocalUser => new("me", "Me");
+
+        public bool PopupsAtBottom { get; set; }
+
+        public bool CentrePagesOnPlayer { get; set; }
+
+        public void SignIn(Action<bool> done) => SignIns.Add(done);
+
+        public void SignOut() { }
+
+        public void ReportProgress(string achievementId, double percent, Action<bool> done) => done(true);
+
+        public double GetProgress(string achievementId) => 0;
+
+        public void ShowAchievements() { }
+
+        public void ReportScore(string boardId, long score, Action<bool> done) => done(true);
+
+        public void LoadScores(LeaderboardQuery query, Action<IReadOnlyList<LeaderboardScore>?> done)
+        {
+            Queries.Add(query);
+            done(Rows[Queries.Count - 1]);
+        }
+
+        public void LoadProfiles(IReadOnlyList<string> userIds, Action<IReadOnlyList<SocialProfile>> done) =>
+            done([.. userIds.Select(id => new SocialProfile(id, id.ToUpperInvariant()))]);
     }
 
     private sealed class Shop : IAppStore

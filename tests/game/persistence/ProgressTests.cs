@@ -158,7 +158,134 @@ public sealed class ProgressTests : StorageTest
     public void A_tie_with_a_player_who_has_left_does_not_count(int[] counts, int slotThatLeft, int winner) =>
         Assert.Equal(winner, ScoreManager.FindWinner(counts, slot => slot != slotThatLeft));
 
+    [Fact]
+    public void A_milestone_counts_each_criterion_and_one_on_an_unknown_statistic_as_never_met()
+    {
+        Stats.InitStats(1, 0, 2);
+        Stats.CreateStat("Knockouts", Knockouts, StatSystem.STAT_TYPE.ST_COUNTER);
+        Stats.CreateMilestone(1, 3, StatSystem.Combiner.C_AND);
+        Stats.SetUpMilestone(1, Knockouts, 2, StatCompare.GREATER_THAN_EQUAL);
+        Stats.SetUpMilestone(1, Knockouts, 5, StatCompare.EQUAL);
+        Stats.SetUpMilestone(1, 999, 1, StatCompare.EQUAL);
+        Stats.CreateMilestone(2, 0, StatSystem.Combiner.C_NA);
+        Stats.InitDone();
+        Assert.Equal(" *** INVALID STAT ID  999", Assert.Single(Errors));
+        Errors.Clear();
+        Stats.IncStat(Knockouts, 3, _gamer);
+
+        bool[] met = new bool[2];
+        float[] values = new float[2];
+        float[] targets = new float[4];
+        float share = Stats.GetProgressDataForMilestone(1, ref met, ref values, ref targets);
+        Stats.GetProgressCountsForMilestone(1, ref met, ref values, ref targets, out int rules, out int completed);
+        bool[] none = [];
+        float[] nothing = [];
+        Stats.GetProgressCountsForMilestone(2, ref none, ref nothing, ref nothing, out int noRules, out int noneMet);
+
+        Assert.Equal((1 / 3f, 3, 1), (share, rules, completed));
+        Assert.Equal([true, false], met);
+        Assert.Equal([3f, 3f], values);
+        Assert.Equal([2f, 5f, 0f, 0f], targets);
+        Assert.Equal(
+            (1f, 0, 0, 0f),
+            (
+                Stats.GetProgressDataForMilestone(2, ref none, ref nothing, ref nothing),
+                noRules,
+                noneMet,
+                Stats.GetProgressDataForMilestone(77, ref met, ref values, ref targets)
+            )
+        );
+    }
+
+    [Fact]
+    public void Saved_escapes_that_list_a_prison_twice_are_joined_and_no_escapes_save_as_nothing()
+    {
+        KeyAwardManager keys = KeyAwardManager.GetInstance()!;
+        keys.SaveData();
+        Global.Get("KeyAwardData", out string? empty, "?");
+        Global.Set(
+            "KeyAwardData",
+            """{"m_PrisonEscapeData":[{"m_thePrison":6,"m_Escapes":[{"m_EscapeMethod":6,"m_Count":2}]},"""
+                + """{"m_thePrison":6,"m_Escapes":[{"m_EscapeMethod":1,"m_Count":1}]}]}"""
+        );
+
+        keys.LoadData();
+
+        Assert.Equal("", empty);
+        Assert.Equal(
+            (2, 1),
+            (
+                keys.GetNumberOfTimesEscaped(PRISON_ENUM.Oil_Rig, EscapeMethod.Crate),
+                keys.GetNumberOfTimesEscaped(PRISON_ENUM.Oil_Rig, EscapeMethod.NothingSpecial)
+            )
+        );
+    }
+
+    [Fact]
+    public void Play_time_reports_each_step_once_and_only_the_highest_of_those_passed_at_once()
+    {
+        var reports = new Reports();
+        PhoneServices.Analytics = reports;
+        foreach (int minutes in new[] { 4, 4, 4, 58, 60000, 5 })
+            KX2AnalyticsHelper.UpdatePlaytimeRecord(
+                minutes,
+                "Analytics_MinutesInEditor",
+                "Editor scene playtime",
+                "Editor playtime "
+            );
+
+        Assert.Equal(
+            [
+                "Editor playtime 3 Minutes",
+                "Editor playtime 10 Minutes",
+                "Editor playtime 1 Hour",
+                "Editor playtime 1000+ Hour",
+            ],
+            reports.Actions
+        );
+        Assert.Equal(60075, Setting("Analytics_MinutesInEditor"));
+    }
+
+    [Fact]
+    public void Each_new_count_of_subscribed_prisons_is_reported_once_even_when_a_known_one_is_gone()
+    {
+        var reports = new Reports();
+        PhoneServices.Analytics = reports;
+        static Platform.UGCItem Prison(ulong id) => new() { m_ID = id, m_Type = Platform.UGCType.eCustomLevel };
+
+        KX2AnalyticsHelper.UpdateNumberOfSubscribedPrisons([Prison(7)]);
+        KX2AnalyticsHelper.UpdateNumberOfSubscribedPrisons([Prison(8), Prison(9), Prison(10)]);
+        KX2AnalyticsHelper.UpdateNumberOfSubscribedPrisons([Prison(9), new() { m_ID = 11 }]);
+
+        Assert.Equal(
+            [
+                "Custom Prisons Subscribed - 1",
+                "Custom Prisons Subscribed - 2",
+                "Custom Prisons Subscribed - 3",
+                "Custom Prisons Subscribed - 4",
+            ],
+            reports.Actions
+        );
+        Global.Get("Analytics_SubscribedPrisonIds", out long[]? known, []);
+        Assert.Equal(4, known.Length);
+    }
+
     private static CustomisationSet Hats(params int[] hats) => new() { hats = [.. hats.Cast<Hat>()] };
+
+    private sealed class Reports : IAnalyticsService
+    {
+        public List<string> Actions { get; } = [];
+
+        public int LogLevel { get; set; }
+
+        public void StartSession(string userId) { }
+
+        public void StopSession() { }
+
+        public void LogEvent(string category, string action, string label, long value) => Actions.Add(action);
+
+        public void Send(AnalyticsHit hit) { }
+    }
 
     private void Escape(PRISON_ENUM prison, EscapeMethod method) =>
         KeyAwardManager.OnPrisonEscaped(_gamer, new PrisonData.LevelInfo { m_PrisonEnum = prison }, method);

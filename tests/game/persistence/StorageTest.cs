@@ -49,6 +49,7 @@ public abstract class StorageTest : EngineTest
         Application.DataFolder = _usualFolder;
         PhoneServices.SavedGames = null;
         PhoneServices.Store = null;
+        PhoneServices.Analytics = null;
         List<byte> level = [];
         PrisonSnapshotIO.RestoreSnapshot("", ref level);
         for (int slot = 0; slot < Gamer.MaxNumPlayers; slot++)

@@ -41,7 +41,12 @@ public sealed partial class StatSystem
         if (Next(m_Trophies, ref m_TrophyCreateCount, "trophy") is not { } trophy)
             return;
 
-        (trophy.m_Name, trophy.m_APIName, trophy.m_TrophyID, trophy.m_Combiner) = (trophyName, apiName, trophyID, combiner);
+        (trophy.m_Name, trophy.m_APIName, trophy.m_TrophyID, trophy.m_Combiner) = (
+            trophyName,
+            apiName,
+            trophyID,
+            combiner
+        );
         trophy.m_Rules = new StatRule?[numberRules];
     }
 
