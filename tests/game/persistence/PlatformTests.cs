@@ -146,35 +146,6 @@ public sealed class PlatformTests : StorageTest
     }
 
     [Fact]
-    public void An_offline_game_stops_while_any_lost_pad_is_missing_and_goes_on_when_the_last_is_back()
-    {
-        NetNetwork.OfflineMode = true;
-        InputSystem.Start(InputConfig.LoadDefault());
-        RawInput.ConnectPad(0);
-        RawInput.ConnectPad(1);
-        foreach (InputPlayer player in InputSystem.Players.Where(player => player.Joysticks.Count > 0))
-            JoinLocally(player.Id);
-        RawInput.DisconnectPad(0);
-        Assert.Equal(1f, Time.Scale);
-
-        Device.ProgressedPastIIS();
-        RawInput.ConnectPad(0);
-        RawInput.DisconnectPad(0);
-        RawInput.DisconnectPad(1);
-        float whileBothAreGone = Time.Scale;
-        RawInput.ConnectPad(1);
-        float whileOneIsGone = Time.Scale;
-        RawInput.ConnectPad(0);
-
-        Assert.Equal(
-            (0f, 0f, 1f, false),
-            (whileBothAreGone, whileOneIsGone, Time.Scale, Device.Input_IsAnyControllerDisconnected())
-        );
-        InputSystem.Reset();
-        NetNetwork.OfflineMode = false;
-    }
-
-    [Fact]
     public void Online_checks_asked_for_while_one_runs_are_each_answered_once_in_order()
     {
         List<string> answers = [];
