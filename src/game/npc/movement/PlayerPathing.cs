@@ -39,7 +39,7 @@ public sealed class PlayerPathing : Behaviour
         path.Claim(path);
         if (path.HasError)
             path.path_OnPathCancelled?.Invoke();
-        else if (path.Nodes.Count > 0)
+        else if (path.Nodes.Count > 0 && path.Points.Count == path.Nodes.Count)
         {
             // The search ran from the destination, so the player is at the route's end.
             int farthest = path.Nodes.Count - 1;

@@ -19,6 +19,7 @@ public sealed partial class AICharacter_Guard
     public float m_fLightsOutFoV = 0.8f;
     public float m_fLightsOutViewDistance = 5;
 
+    private Dictionary<Routines, RoutineBanter> m_RoutineBanterSpeechLookup = [];
     private RoutineBanter m_CurrentBanter = m_DefaultBanter;
     private float m_fDayTimeFov;
     private float m_fDayTimeViewDistance;
@@ -29,10 +30,15 @@ public sealed partial class AICharacter_Guard
         if (newRoutine.m_BaseRoutineType == Routines.RollCall)
             PickDesksToSearch();
         ToggleSpotlight(newRoutine);
-        m_CurrentBanter = m_RoutineBanterSpeechIDs.Find(banter => banter.m_Routine == newRoutine.m_BaseRoutineType)
-            ?? m_DefaultBanter;
+        m_CurrentBanter = m_RoutineBanterSpeechLookup.GetValueOrDefault(newRoutine.m_BaseRoutineType, m_DefaultBanter);
         SetBanterSpeech(m_Character.m_CurrentLocation);
     }
+
+    // One line per routine: a later entry for the same routine takes the place of an earlier one.
+    private void BuildBanterLookup() =>
+        m_RoutineBanterSpeechLookup = m_RoutineBanterSpeechIDs
+            .GroupBy(banter => banter.m_Routine)
+            .ToDictionary(group => group.Key, group => group.Last());
 
     private void OnTimeOverridden(bool overridden, int hours, int minutes) =>
         ToggleSpotlight(

@@ -55,6 +55,7 @@ public sealed partial class AICharacter_Guard : AICharacter
     {
         (m_fDayTimeFov, m_fDayTimeViewDistance) = (m_Character.m_fFoV, m_Character.m_fVisionDistance);
         m_Guards.Add(this);
+        BuildBanterLookup();
     }
 
     protected override void OnStart()

@@ -8,7 +8,7 @@ public sealed class AICharacter_Inmate : AICharacter
     private const int SnitchPriority = 10;
     private const float CharacterCooldownSeconds = 2;
     private const float DamageCooldownSeconds = 20;
-    private const int AverageStrength = 2;
+    private const int Strength3 = 2;
     private const float NoWeapon = -1;
 
     private float m_fLowOpinionAttackTimer;
@@ -26,7 +26,7 @@ public sealed class AICharacter_Inmate : AICharacter
                 m_bIsAQuestItem: false,
                 IsKeyOrKeycard: false
             }
-            ? combat.m_fAttackRange + (combat.m_CombatConfig?.GetNormalAttackDamage(AverageStrength) ?? 0)
+            ? combat.m_fAttackRange + (combat.m_CombatConfig?.GetNormalAttackDamage(Strength3) ?? 0)
             : NoWeapon;
 
     public bool AllowedToGetChanged() => m_bAllowedToGetChanged;

@@ -38,6 +38,7 @@ public sealed class AICharacter_JobCustomer : AICharacter
     private bool m_bIsBeingUsed;
     private bool m_bIsReadyToBeServed;
     private SpeechPODO? m_RequestServiceProximitySpeech;
+    private float m_RequestServiceSpeechDistance;
     private float m_RequestServiceSpeechCooldown;
     private float m_SquaredRequestServiceDistance;
     private float m_TimeUntilRequestServiceSpeech;
@@ -104,7 +105,8 @@ public sealed class AICharacter_JobCustomer : AICharacter
 
         m_AIBlackboard.SetValue(HAS_PROXIMITY_SPEECH_KEY, true);
         m_RequestServiceProximitySpeech = speech;
-        m_SquaredRequestServiceDistance = distanceFromOwner * distanceFromOwner;
+        m_RequestServiceSpeechDistance = distanceFromOwner;
+        m_SquaredRequestServiceDistance = m_RequestServiceSpeechDistance * m_RequestServiceSpeechDistance;
         m_RequestServiceSpeechCooldown = speechCooldown;
     }
 

@@ -29,9 +29,18 @@ public sealed class AICharacter_MaintenanceMan : AICharacter
         if (eventMemory?.m_AIEvent is not { } damage)
             return;
 
-        if (damage.m_Target == null || damage.m_Manager.Live()?.GetVisibleEvents()?.Contains(damage) != true)
+        if (damage.m_Target == null)
+        {
             eventMemory.m_bEventValid = false;
-        if (damage.m_Target == null || damage.Kind is < EventType.Tile_DamagedTile or > EventType.Tile_Flooded)
+            return;
+        }
+        // Whoever showed the damage is gone with it: there is nothing to tell.
+        if (damage.m_Manager.Live() is not { } source)
+            return;
+
+        if (source.GetVisibleEvents()?.Contains(damage) != true)
+            eventMemory.m_bEventValid = false;
+        if (damage.Kind is < EventType.Tile_DamagedTile or > EventType.Tile_Flooded)
             return;
 
         TeleportToCorrectFloor(damage.m_Target.Transform.Position.Z);

@@ -3,7 +3,6 @@ namespace Nox.Game.Npc.Tasks;
 /// <summary>Runs after the subject of a remembered event until it is within reach. Several chasers spread around it.</summary>
 public sealed class Chase : WalkingTask
 {
-    private const float HiddenGraceSeconds = 0.5f;
     private const float HidingPlaceDistance = 2;
     private const float MedicReach = 1.5f;
     private const float OnTopSquared = 0.01f;
@@ -32,11 +31,14 @@ public sealed class Chase : WalkingTask
     private float m_fUpdateTimer;
     private float m_fGiveUpTimePercentageVariance;
     private float m_fSpinEpoch = -1;
+    private readonly float m_fHiddenGraceTime = 0.5f;
+
+    // Guards and inmates lose sight of somebody who hides; once lost, it stays so for this task.
+    private bool m_bCanSeeHiddenCharacters = true;
 
     public Chase() => reachedWithoutPath = OnTargetReachedNoPath;
 
-    private bool CanSeeHiddenCharacters => Agent.Role is not (CharacterRole.Guard or CharacterRole.Inmate);
-    private bool OutOfSight => memory.m_fTimeSinceSeen > HiddenGraceSeconds;
+    private bool OutOfSight => memory.m_fTimeSinceSeen > m_fHiddenGraceTime;
     private bool TargetHides => m_TargetCharacter != null && m_TargetCharacter.m_bIsHidden;
 
     protected override void OnStart()
@@ -56,6 +58,8 @@ public sealed class Chase : WalkingTask
         m_TargetCharacter = m_bChaseCharacterResponsible ? memory.m_CharacterResponsible.Live() : null;
         m_TargetTransform = m_TargetCharacter?.Transform ?? followed.m_TargetTransform;
         m_vPreviousPosition = m_TargetTransform.Position;
+        if (Agent.Role is CharacterRole.Guard or CharacterRole.Inmate)
+            m_bCanSeeHiddenCharacters = false;
     }
 
     protected override void OnTick()
@@ -84,7 +88,7 @@ public sealed class Chase : WalkingTask
         (m_fUpdateTimer, m_StartPathLocation) = (0, Position);
         Travel(
             m_TargetTransform.Position,
-            !CanSeeHiddenCharacters && TargetHides ? HidingPlaceDistance : m_CloseEnoughDistance,
+            !m_bCanSeeHiddenCharacters && TargetHides ? HidingPlaceDistance : m_CloseEnoughDistance,
             throttled: true,
             m_bAllowTeleport
         );
@@ -106,7 +110,7 @@ public sealed class Chase : WalkingTask
     private void OnTargetReachedNoPath()
     {
         m_bMovingToPosition = false;
-        if (CanSeeHiddenCharacters || !(TargetHides && OutOfSight))
+        if (m_bCanSeeHiddenCharacters || !(TargetHides && OutOfSight))
             EndAction(true);
         SearchIfHidden();
     }
@@ -146,7 +150,7 @@ public sealed class Chase : WalkingTask
 
     private bool TryCatch(Vector3 predicted, float distanceSquared)
     {
-        if (!NavMeshUtil.SameFloorCheck(Position.Z, predicted.Z) || (OutOfSight && !CanSeeHiddenCharacters))
+        if (!NavMeshUtil.SameFloorCheck(Position.Z, predicted.Z) || (OutOfSight && !m_bCanSeeHiddenCharacters))
             return false;
         if (m_InteractionKick && distanceSquared < m_InteractionKickDistanceSqr)
             m_TargetCharacter.Live()?.RequestStopInteraction();
