@@ -3,18 +3,17 @@ namespace Nox.Game.Npc.Tasks;
 /// <summary>Keeps its guard up for a while. A non-player opponent then takes that as a blow, so that the fight goes on.</summary>
 public sealed class Block : FightTask
 {
-    private const float EnterDistance = 2;
-    private const float ExitDistance = 3;
-
     public float m_fBlockMinTime = 5;
     public float m_fBlockMaxTime = 5;
 
     private float m_fBlockTimer;
+    private readonly float m_fEnterDistance = 2;
+    private readonly float m_fExitDistance = 3;
 
     protected override void OnEngage()
     {
         m_fBlockTimer = Rng.Range(m_fBlockMinTime, m_fBlockMaxTime);
-        if (Vector3.Distance(Position, OpponentPosition) > EnterDistance)
+        if (Vector3.Distance(Position, OpponentPosition) > m_fEnterDistance)
             EndAction(false);
     }
 
@@ -22,7 +21,7 @@ public sealed class Block : FightTask
     {
         if (EndIfWon())
             return;
-        if (Vector3.Distance(Position, OpponentPosition) > ExitDistance)
+        if (Vector3.Distance(Position, OpponentPosition) > m_fExitDistance)
         {
             EndAction(false);
             return;

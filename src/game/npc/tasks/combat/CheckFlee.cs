@@ -3,13 +3,12 @@ namespace Nox.Game.Npc.Tasks;
 /// <summary>Whether an inmate is losing a fight, or was a moment ago.</summary>
 public sealed class CheckFlee : ConditionTask<AICharacter>
 {
-    private const float HysteresisSeconds = 20;
-
     public TreeValue<AIEventMemory> m_combatant = new();
     public float m_fEnergyThreshold = 10;
     public float m_fHealthThreshold = 10;
 
     private float m_fFleeHysteresisTimer;
+    private readonly float m_fFleeHysteresisTime = 20;
 
     private bool IsLockedIn =>
         Agent.CurrentRoutine is Routines.LightsOut or Routines.Lockdown
@@ -29,7 +28,7 @@ public sealed class CheckFlee : ConditionTask<AICharacter>
         float heavyBlowCost = opponent.GetItemCombat()?.m_CombatConfig?.GetHeavyAttackEnergyCost(stats.EnergyLevel)
             ?? 0;
         if (stats.Energy < MathF.Max(m_fEnergyThreshold, heavyBlowCost) || stats.Health < m_fHealthThreshold)
-            m_fFleeHysteresisTimer = HysteresisSeconds;
+            m_fFleeHysteresisTimer = m_fFleeHysteresisTime;
         if (m_fFleeHysteresisTimer > 0)
             m_fFleeHysteresisTimer -= DeltaTime;
         return m_fFleeHysteresisTimer > 0;

@@ -7,6 +7,9 @@ public sealed class CallPIPEvent : ActionTask<Character>
     public TreeValue<int> m_PIPEventID = new();
     public PIPManager.PIPEventType m_PIPEventType = PIPManager.PIPEventType.GuardAlert;
 
+    /// <summary>Trees may set it, but the window is always for the one player.</summary>
+    public bool m_IsGlobal;
+
     protected override void OnStart()
     {
         if (PIPManager.GetInstance() is { } windows)

@@ -14,22 +14,30 @@ public sealed class HaveAIEvent : ConditionTask<AICharacter>
     protected override bool OnCheck()
     {
         saveEventValue.Value = null;
-        if (!Agent.KnownEvents(haveEventTypes, out AIEvent.EventType kind))
-            return false;
-
-        AIEventMemory memory = (getFirstKnownEvent ? Agent.GetFirstKnownEvent(kind) : Agent.GetLastKnownEvent(kind))!;
-        if ((m_bCheckAndForget && !memory.m_bEventValid) || (m_bCheckKOandForget && memory.m_bFlagToForget))
+        AIEventMemory? memory = null;
+        if (Agent.KnownEvents(haveEventTypes, out AIEvent.EventType kind))
         {
-            Agent.ForgetEvent(memory);
-            return false;
+            memory = getFirstKnownEvent ? Agent.GetFirstKnownEvent(kind) : Agent.GetLastKnownEvent(kind);
+            if (
+                memory != null
+                && ((m_bCheckAndForget && !memory.m_bEventValid) || (m_bCheckKOandForget && memory.m_bFlagToForget))
+            )
+            {
+                Agent.ForgetEvent(memory);
+                return false;
+            }
         }
 
         saveEventValue.Value = memory;
-        bool changed = m_previousMemory != null && m_previousMemory != memory;
+        if (memory == m_previousMemory)
+            return memory != null;
+
+        // Another event, or none left: whatever the body was doing for the old one is over.
+        bool hadOne = m_previousMemory != null;
         m_previousMemory = memory;
-        if (changed)
+        if (hadOne)
             LeaveObject(Agent.m_Character);
-        return !changed;
+        return memory != null && !hadOne;
     }
 
     private static void LeaveObject(Character body)

@@ -3,7 +3,7 @@ namespace Nox.Game.Npc.Tasks;
 /// <summary>Leaves whatever the character is using, and waits until it has.</summary>
 public sealed class StopInteraction : BrainTask
 {
-    private const float GiveUpSeconds = 3;
+    private readonly float m_fGiveUpTime = 3;
 
     private float m_fGiveUpTimer;
 
@@ -17,7 +17,7 @@ public sealed class StopInteraction : BrainTask
     protected override void OnTick()
     {
         m_fGiveUpTimer += DeltaTime;
-        if (!Body.IsInteracting() || m_fGiveUpTimer >= GiveUpSeconds)
+        if (!Body.IsInteracting() || m_fGiveUpTimer >= m_fGiveUpTime)
             EndAction(!Body.IsInteracting());
     }
 }

@@ -12,6 +12,9 @@ public sealed class GoTo : WalkingTask
     public TreeValue<bool> m_Running = new();
     public TreeValue<bool> m_bSkipLastNode = new();
     public TreeValue<int> m_OverrideFaceDirection = new();
+
+    /// <summary>Trees may set it; the floor point of an object is always the goal.</summary>
+    public TreeValue<bool> m_GoToInteractionPoint = new();
     public bool m_bAllowTeleport;
     public bool m_bAllowVentLayer = true;
     public bool m_bSetVectorPosition = true;

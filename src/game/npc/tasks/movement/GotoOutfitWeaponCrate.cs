@@ -11,18 +11,14 @@ public sealed class GotoOutfitWeaponCrate : WalkingTask
 
     protected override void OnStart()
     {
-        m_TargetLocation = Position;
-        InteractiveObject? store = Agent.Role switch
+        InteractiveObject? store = null;
+        m_TargetLocation = Agent.Role switch
         {
-            CharacterRole.Inmate => Body.GetMyCell()
-                ?.GetRoomBlobData<RoomBlob_Cell>()
-                ?.GetCellObject(typeof(DeskInteraction), Body),
-            CharacterRole.Guard => FindCrate(),
-            _ => null,
+            CharacterRole.Inmate => GetOutfitLocationInmate(out store),
+            CharacterRole.Guard => GetOutfitLocationGuard(out store),
+            _ => Position,
         };
         m_TargetObject.Value = store;
-        if (store != null)
-            m_TargetLocation = store.GetPositionOnFloor();
     }
 
     protected override void OnTick()
@@ -41,9 +37,17 @@ public sealed class GotoOutfitWeaponCrate : WalkingTask
     private static List<InteractiveObject> CratesIn(RoomBlob room) =>
         room.GetRoomBlobData<RoomBlob_GuardQuarters>()?.m_Crates ?? [];
 
-    /// <summary>In quarters without a crate, any place in the room will do.</summary>
-    private InteractiveObject? FindCrate()
+    /// <summary>The inmate's own desk; where the inmate stands when it has none.</summary>
+    public Vector3 GetOutfitLocationInmate(out InteractiveObject? desk)
     {
+        desk = Body.GetMyCell()?.GetRoomBlobData<RoomBlob_Cell>()?.GetCellObject(typeof(DeskInteraction), Body);
+        return desk != null ? desk.GetPositionOnFloor() : Position;
+    }
+
+    /// <summary>A crate of the nearest guards' quarters that has any; in quarters without one, any place in the room.</summary>
+    public Vector3 GetOutfitLocationGuard(out InteractiveObject? crate)
+    {
+        crate = null;
         RoomManager? rooms = RoomManager.GetInstance();
         RoomBlob? quarters = rooms
             ?.GetAllRoomsByLocation(RoomBlob.eLocation.GuardQuarters)
@@ -54,11 +58,12 @@ public sealed class GotoOutfitWeaponCrate : WalkingTask
                 + (CratesIn(room).Count == 0 ? NoCratePenalty : 0)
             );
         if (quarters == null)
-            return null;
-        if (CratesIn(quarters) is { Count: > 0 } crates && Rng.Pick(crates).Live() is { } crate)
-            return crate;
-        if (quarters.GetRandomPositionInRoom(CharacterRole.Guard, out Vector3 place))
-            m_TargetLocation = place;
-        return null;
+            return Position;
+        if (CratesIn(quarters) is { Count: > 0 } crates && Rng.Pick(crates).Live() is { } found)
+        {
+            crate = found;
+            return found.GetPositionOnFloor();
+        }
+        return quarters.GetRandomPositionInRoom(CharacterRole.Guard, out Vector3 place) ? place : Position;
     }
 }

@@ -53,7 +53,10 @@ public sealed class OnEventSpeech : ListeningTask
         if (!CanReact)
             return;
 
-        int culprit = memory.m_CharacterResponsible.Live()?.m_NetView.viewID ?? NO_NAME;
+        // Only somebody with a face of his own has a name to say.
+        int culprit = memory.m_CharacterResponsible.Live() is { m_CharacterCustomisation: not null } named
+            ? named.m_NetView.viewID
+            : NO_NAME;
         bool recolour = memory.RecoloursLineOf(Body);
         SpeechDecorations decoration = GetSpeechDecorationForEvent(memory, reaction);
         int priority =
