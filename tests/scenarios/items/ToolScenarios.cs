@@ -344,20 +344,7 @@ public sealed class ToolScenarios
                 StandAt(game, player, Yard, row + 1, column);
                 Company.Give(game, "Screwdriver", player.m_ItemContainer);
 
-                game.WalkTo(HonestHands.TileCentre(1, row + 1, column));
-                game.Face(Key.W);
-                game.Press(Key.R);
-                game.WaitUntil(player.IsCarryingObject, 2, "the desk carried");
-                game.WalkTo(HonestHands.TileCentre(1, row + 1, column - 1));
-                game.Hold(Key.S, 0.25f);
-                game.Face(Key.W);
-                game.Press(Key.R);
-                game.WaitUntil(() => !player.IsCarryingObject(), 2, "the desk set down");
-                RawInput.SetKey(Key.Space, true);
-                RawInput.SetKey(Key.W, true);
-                game.WaitUntil(() => player.m_bIsStandingOnDesk, 2, "the player up on the desk");
-                RawInput.ReleaseAll();
-                game.WaitSeconds(1);
+                FenceRoute.UpOnTheDeskUnderTheVent(game, row, column);
                 Shot(game, "tools-on-desk");
 
                 Item screwdriver = player.m_ItemContainer.VisibleItems.Single(item =>

@@ -14,11 +14,12 @@ internal static class FenceRoute
     private const int GeneratorVentColumn = 89;
 
     // The generator room's outer wall, the fence beyond the strip of grass behind it, and the sea wall past the road.
-    private const int BreakOutRow = 53;
-    private const int GeneratorRoomEastWall = 94;
-    private const int FenceColumn = 101;
-    private const int SeaWallColumn = 105;
+    public const int BreakOutRow = 53;
+    public const int GeneratorRoomEastWall = 94;
+    public const int FenceColumn = 101;
+    public const int SeaWallColumn = 105;
     private const float FullEnergy = 99;
+    private const float RestWhenTired = 30;
 
     // While the power is off there is no time to get breath back: the fence and the sea wall take what is left.
     private const float NoRest = 0;
@@ -45,6 +46,12 @@ internal static class FenceRoute
     public static void IntoTheGeneratorRoom(GameDriver game)
     {
         ClimbIntoTheVent(game, DeskUnderAVent(game.Player));
+        DownIntoTheGeneratorRoom(game);
+    }
+
+    /// <summary>Along the vents from the cell to the generator room's cover, unscrewed, and down through it.</summary>
+    public static void DownIntoTheGeneratorRoom(GameDriver game)
+    {
         game.WalkTo(TileCentre(Vents, GeneratorVentRow, GeneratorVentColumn + 1));
         game.Face(Key.A);
         Work(game, s_screwdrivers, () =>
@@ -60,22 +67,45 @@ internal static class FenceRoute
     /// <summary>Gets all the breath back in the shut room, then breaks out, cuts the power and runs for the sea.</summary>
     public static void BreakOut(GameDriver game)
     {
-        Player player = game.Player;
-        game.WaitUntil(() => player.m_CharacterStats.Energy >= FullEnergy, 600, "the player's breath back");
+        BreakTheWall(game);
+        CutThePower(game);
+        CutTheFence(game);
+        ToTheShore(game);
+    }
+
+    /// <summary>
+    /// Breath is got back inside the shut room: once the wall is open, a guard outside sees the hole and comes to
+    /// look. From the first blow on, it goes at a run; the worn crowbar then goes into a pickaxe.
+    /// </summary>
+    public static void BreakTheWall(GameDriver game)
+    {
+        game.WaitUntil(() => game.Player.m_CharacterStats.Energy >= FullEnergy, 600, "the player's breath back");
         WorkEastward(game, GeneratorRoomEastWall, ["Crowbar"], RestWhenTired);
+        game.Shot("wall-broken");
         Craft(game, "ScrapPickaxe");
+    }
+
+    public static void CutThePower(GameDriver game)
+    {
         game.UseThing(SceneObject.FindComponents<Generator>()[0]);
         game.WaitUntil(() => !PrisonPowerManager.GetInstance()!.PowerIsActive(), 10, "the power off");
-        game.WaitUntil(() => !player.IsInteracting(), 10);
+        game.WaitUntil(() => !game.Player.IsInteracting(), 10);
+    }
+
+    public static void CutTheFence(GameDriver game)
+    {
         WorkEastward(game, FenceColumn, ["File"], NoRest);
+        game.Shot("fence-cut");
+    }
+
+    /// <summary>Through the sea wall with the pickaxe, and round the boulder on the shore in line with the breach.</summary>
+    public static void ToTheShore(GameDriver game)
+    {
         WorkEastward(game, SeaWallColumn, ["ScrapPickaxe"], NoRest);
         game.Shot("breach");
-        // A boulder lies on the shore in line with the breach: the way to the sea goes round it.
         game.WalkTo(TileCentre(GroundFloor, BreakOutRow + 1, SeaWallColumn + 3));
         game.Hold(Key.D, 2);
     }
-
-    private const float RestWhenTired = 30;
 
     private static void WorkEastward(GameDriver game, int column, string[] tools, float tiredEnergy)
     {
@@ -84,7 +114,7 @@ internal static class FenceRoute
         Work(game, tools, () => IsBroken(BreakOutRow, column), tiredEnergy: tiredEnergy);
     }
 
-    private static bool IsBroken(int row, int column) =>
+    public static bool IsBroken(int row, int column) =>
         Floors
             .GetDamagableTile(
                 Floors.FindFloorbyIndex(GroundFloor),
@@ -95,11 +125,25 @@ internal static class FenceRoute
             ?.IsFullyDamaged() != false;
 
     /// <summary>In the cell with a vent: the desk goes under it, the player climbs the desk and unscrews the cover.</summary>
-    private static void ClimbIntoTheVent(GameDriver game, DeskInteraction desk)
+    public static void ClimbIntoTheVent(GameDriver game, DeskInteraction desk)
     {
         Player player = game.Player;
         // Set down one tile to the west, the desk of that cell stands under its vent.
         var (row, column) = TileOf(desk);
+        Assert.NotNull(Floors.GetVentCover(row + 1, column - 1, Vents));
+        UpOnTheDeskUnderTheVent(game, row, column);
+        Work(game, s_screwdrivers, () => Floors.GetVentCover(row + 1, column - 1, Vents)!.HasBeenRemoved());
+        game.WaitSeconds(0.5f);
+        game.Shot("vent-open");
+        // The bar is still up from the last turn of the screwdriver; the open key is for the vent all the same.
+        game.Press(Key.E);
+        game.WaitUntil(() => player.GetFloorIndex() == Vents, 2, "the player up in the vent");
+    }
+
+    /// <summary>The desk at this tile lifted, set down one tile to the west under the cell's vent, and climbed.</summary>
+    public static void UpOnTheDeskUnderTheVent(GameDriver game, int row, int column)
+    {
+        Player player = game.Player;
         game.WalkTo(TileCentre(GroundFloor, row + 1, column));
         game.Face(Key.W);
         game.Press(Key.R);
@@ -114,11 +158,6 @@ internal static class FenceRoute
         game.WaitUntil(() => player.m_bIsStandingOnDesk, 2, "the player up on the desk");
         RawInput.ReleaseAll();
         game.WaitSeconds(1);
-        Work(game, s_screwdrivers, () => Floors.GetVentCover(row + 1, column - 1, Vents)!.HasBeenRemoved());
-        game.WaitSeconds(0.5f);
-        // The bar is still up from the last turn of the screwdriver; the open key is for the vent all the same.
-        game.Press(Key.E);
-        game.WaitUntil(() => player.GetFloorIndex() == Vents, 2, "the player up in the vent");
     }
 
     /// <summary>The nearest desk that, set down one tile to the west, stands under a vent of its cell.</summary>

@@ -1,5 +1,5 @@
 using static Nox.Game.Level.FloorManager;
-using static Nox.Scenarios.HonestEscapeScenarios;
+using static Nox.Scenarios.FenceRoute;
 using static Nox.Scenarios.HonestHands;
 using static Nox.Scenarios.PrisonDay;
 
@@ -40,25 +40,14 @@ public sealed class FenceRouteScenarios
             player.m_CharacterStats.Energy = BreathAfterTheWall;
             game.WaitSeconds(1);
 
-            game.UseThing(SceneObject.FindComponents<Generator>()[0]);
-            game.WaitUntil(() => !PrisonPowerManager.GetInstance()!.PowerIsActive(), 10);
-            game.WaitUntil(() => !player.IsInteracting(), 10);
-            game.WalkTo(TileCentre(GroundFloor, BreakOutRow, FenceColumn - 1));
-            game.Face(Key.D);
-            Work(game, ["File"], () => IsBroken(BreakOutRow, FenceColumn), tiredEnergy: 0);
+            CutThePower(game);
+            CutTheFence(game);
             // Breath ran out on the way, and the tools went on all the same.
             Assert.False(PrisonPowerManager.GetInstance()!.PowerIsActive());
             Assert.Equal(100, player.m_CharacterStats.Health);
-            game.Shot("night-fence-cut");
-
-            game.WalkTo(TileCentre(GroundFloor, BreakOutRow, SeaWallColumn - 1));
-            game.Face(Key.D);
-            Work(game, ["ScrapPickaxe"], () => IsBroken(BreakOutRow, SeaWallColumn), tiredEnergy: 0);
-            game.Shot("night-breach");
-            game.WalkTo(TileCentre(GroundFloor, BreakOutRow + 1, SeaWallColumn + 3));
-            game.Hold(Key.D, 2);
+            ToTheShore(game);
             game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 30, "the results of an escape");
             game.WaitSeconds(3);
-            game.Shot("night-results");
+            game.Shot("results");
         });
 }

@@ -10,21 +10,6 @@ namespace Nox.Scenarios;
 /// </summary>
 public sealed class HonestEscapeScenarios
 {
-    // The vent over the generator room, which only the staff corridor's keyed doors lead to otherwise.
-    private const int GeneratorVentRow = 54;
-    private const int GeneratorVentColumn = 89;
-
-    // The generator room's outer wall, the fence beyond the strip of grass behind it, and the sea wall past the road.
-    internal const int BreakOutRow = 53;
-    internal const int GeneratorRoomEastWall = 94;
-    internal const int FenceColumn = 101;
-    internal const int SeaWallColumn = 105;
-    private const float RestedEnergy = 90;
-    private const float FullEnergy = 99;
-
-    // Breath never refuses a tool, it only runs out: while the power is off there is no time to get it back, so the
-    // dead fence and the sea wall are worked on with whatever is left.
-    private const float NoRest = 0;
     private const int MinutesForTheDay = 60;
 
     private static readonly Dictionary<Routines, RoomBlob.eLocation> s_placeOf = new()
@@ -53,10 +38,10 @@ public sealed class HonestEscapeScenarios
             SearchDesks(game, [s_cutters, s_chippers, s_forks, s_screwdrivers]);
             game.Shot("found");
 
-            ClimbIntoTheVent(game, ownDesk);
-            DropIntoTheGeneratorRoom(game);
+            FenceRoute.ClimbIntoTheVent(game, ownDesk);
+            FenceRoute.DownIntoTheGeneratorRoom(game);
 
-            SwitchOffTheGenerator(game);
+            FenceRoute.CutThePower(game);
             game.Shot("power-off");
         });
 
@@ -73,18 +58,7 @@ public sealed class HonestEscapeScenarios
             Player player = game.GetUp();
             DeskInteraction ownDesk = NearestCellDesk(player);
 
-            // The file cuts and makes the handle; the crowbar, once worn by the first wall, goes into a pickaxe.
-            SearchDesks(
-                game,
-                [
-                    ["File"],
-                    ["Crowbar"],
-                    s_screwdrivers,
-                    ["ToolHandle", "Timber"],
-                ]
-            );
-            if (Holding(player, "ToolHandle") == null)
-                Craft(game, "ToolHandle");
+            FenceRoute.FindTheTools(game);
             // By day the towers see the whole yard and the doors have detectors: the tools wait in the desk, and
             // the break-out waits for the night, when the towers' lights go out with the power.
             ItemContainer drawer = ownDesk.Require<ItemContainer>();
@@ -111,37 +85,15 @@ public sealed class HonestEscapeScenarios
             game.CloseWindow();
             LeaveInBed(game, dummy);
             game.Shot("dummy");
-            ClimbIntoTheVent(game, ownDesk);
-            DropIntoTheGeneratorRoom(game);
-
-            // Two vent covers fill the pockets, and the last blow at a wall must find room for its rubble.
-            Drop(game, Holding(player, "VentCover")!);
-            // Breath is got back inside the shut room: once the wall is open, a guard outside sees the hole and comes
-            // to look, and a player out of his cell at night is locked down. From the first blow it goes at a run.
-            game.WaitUntil(
-                () => player.m_CharacterStats.Energy >= FullEnergy,
-                600,
-                "the player to get all their breath back"
-            );
-            game.WalkTo(TileCentre(GroundFloor, BreakOutRow, GeneratorRoomEastWall - 1));
-            game.Face(Key.D);
-            Work(game, ["Crowbar"], () => IsBroken(BreakOutRow, GeneratorRoomEastWall));
-            game.Shot("wall-broken");
-            Craft(game, "ScrapPickaxe");
-            SwitchOffTheGenerator(game);
-            game.WalkTo(TileCentre(GroundFloor, BreakOutRow, FenceColumn - 1));
-            game.Face(Key.D);
-            Work(game, ["File"], () => IsBroken(BreakOutRow, FenceColumn), tiredEnergy: NoRest);
+            FenceRoute.ClimbIntoTheVent(game, ownDesk);
+            FenceRoute.DownIntoTheGeneratorRoom(game);
+            // Out of his cell at night a player seen is locked down: the wall waits for all his breath, and from the
+            // first blow on the power and the fence follow at a run.
+            FenceRoute.BreakTheWall(game);
+            FenceRoute.CutThePower(game);
+            FenceRoute.CutTheFence(game);
             Assert.Equal(100, player.m_CharacterStats.Health);
-            game.Shot("fence-cut");
-
-            game.WalkTo(TileCentre(GroundFloor, BreakOutRow, SeaWallColumn - 1));
-            game.Face(Key.D);
-            Work(game, ["ScrapPickaxe"], () => IsBroken(BreakOutRow, SeaWallColumn), tiredEnergy: NoRest);
-            game.Shot("breach");
-            // A boulder lies on the shore in line with the breach: the way to the sea goes round it.
-            game.WalkTo(TileCentre(GroundFloor, BreakOutRow + 1, SeaWallColumn + 3));
-            game.Hold(Key.D, 2);
+            FenceRoute.ToTheShore(game);
             game.Shot("shore");
             game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 60, "the results of an escape");
             game.WaitSeconds(3);
@@ -217,59 +169,6 @@ public sealed class HonestEscapeScenarios
         game.Press(Key.K);
         game.WaitUntil(bed.HasBedDummy, 5, "the dummy in the bed");
         game.WaitUntil(() => !player.IsInteracting(), 5);
-    }
-
-    internal static bool IsBroken(int row, int column) =>
-        Floors
-            .GetDamagableTile(Floors.FindFloorbyIndex(GroundFloor), TileSystem_Type.TileSystem_Wall, row, column)
-            ?.IsFullyDamaged() != false;
-
-    private static void DropIntoTheGeneratorRoom(GameDriver game)
-    {
-        game.WalkTo(TileCentre(Vents, GeneratorVentRow, GeneratorVentColumn + 1));
-        game.Face(Key.A);
-        Work(game, s_screwdrivers, () =>
-            Floors.GetVentCover(GeneratorVentRow, GeneratorVentColumn, Vents)!.HasBeenRemoved()
-        );
-        game.WalkTo(TileCentre(Vents, GeneratorVentRow, GeneratorVentColumn));
-        game.Press(Key.E);
-        game.WaitUntil(() => game.Player.GetFloorIndex() == GroundFloor, 3);
-    }
-
-    private static void SwitchOffTheGenerator(GameDriver game)
-    {
-        game.UseThing(SceneObject.FindComponents<Generator>()[0]);
-        game.WaitUntil(() => !PrisonPowerManager.GetInstance()!.PowerIsActive(), 10);
-        game.WaitUntil(() => !game.Player.IsInteracting(), 10);
-    }
-
-    /// <summary>In the player's own cell: the desk goes under the vent, the player climbs it and unscrews the cover.</summary>
-    private static void ClimbIntoTheVent(GameDriver game, DeskInteraction ownDesk)
-    {
-        Player player = game.Player;
-        // Set down one tile to the west, the desk of the player's own cell stands under its vent.
-        var (row, column) = TileOf(ownDesk);
-        Assert.NotNull(Floors.GetVentCover(row + 1, column - 1, Vents));
-        game.WalkTo(TileCentre(GroundFloor, row + 1, column));
-        game.Face(Key.W);
-        game.Press(Key.R);
-        game.WaitUntil(player.IsCarryingObject, 2);
-        game.WalkTo(TileCentre(GroundFloor, row + 1, column - 1));
-        game.Hold(Key.S, 0.25f);
-        game.Face(Key.W);
-        game.Press(Key.R);
-        game.WaitUntil(() => !player.IsCarryingObject(), 2);
-        RawInput.SetKey(Key.Space, true);
-        RawInput.SetKey(Key.W, true);
-        game.WaitUntil(() => player.m_bIsStandingOnDesk, 2);
-        RawInput.ReleaseAll();
-        game.WaitSeconds(1);
-        Work(game, s_screwdrivers, () => Floors.GetVentCover(row + 1, column - 1, Vents)!.HasBeenRemoved());
-        game.WaitSeconds(0.5f);
-        game.Shot("vent-open");
-        // The bar is still up from the last turn of the screwdriver; the open key is for the vent all the same.
-        game.Press(Key.E);
-        game.WaitUntil(() => player.GetFloorIndex() == Vents, 2, "the player up in the vent at the first press");
     }
 
     private static DeskInteraction NearestCellDesk(Player player) =>
