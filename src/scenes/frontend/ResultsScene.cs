@@ -52,14 +52,8 @@ public sealed class ResultsScene : IContentModule
         screen.m_FavoursCompletedLabel = AddFigure(right, "Text.Results.Favours");
         screen.m_TilesDamagedLabel = AddFigure(right, "Text.Results.Damage");
         screen.m_DistanceTravelledLabel = AddFigure(right, "Text.Results.Distance");
-        foreach (var card in screen.m_PlayerProfiles)
-        {
-            // Each award shows up right after the figure that won it.
-            screen.m_IntroSequence.Add(card.m_MostCraftedAward!);
-            screen.m_IntroSequence.Add(card.m_MostKnockoutsAward!);
-            screen.m_IntroSequence.Add(card.m_MostFavoursAward!);
-            screen.m_IntroSequence.Add(card.m_MostPrisonTilesAward!);
-        }
+        // The awards are not listed here: the screen puts each one it gives right after the figure that won it, and the
+        // awards of empty cards would only hold up the grade.
 
         var grade = window.AddRow(Theme.Gap).Sized(height: GradeHeight);
         screen.m_EscapeGradeImage = grade.AddIcon().Sized(GradeWidth, GradeHeight);

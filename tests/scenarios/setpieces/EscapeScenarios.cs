@@ -29,6 +29,9 @@ public sealed class EscapeScenarios
             Wade(game, game.Player);
             var screen = WaitForResults(game, out _);
             game.Shot("results-grade");
+            // Everything the reveal went through is on screen: nothing of an empty card held it up.
+            Assert.All(screen.m_IntroSequence, shown => Assert.True(shown.ActiveInHierarchy, shown.Name));
+            Assert.Equal("000000", screen.m_DistanceTravelledLabel!.Text);
             Assert.True(screen.m_EscapeGradeImage!.SceneObject.ActiveInHierarchy);
             Assert.Equal(Sprites.Get("ui/grade_a"), screen.m_EscapeGradeImage.Sprite);
             Assert.Equal(Localization.Text("Text.Grade.A"), screen.m_StickerLabel!.Text);

@@ -31,10 +31,47 @@ public sealed class ResultsFlow : BaseFlowBehaviour
 
     public void ReturnToMainMenu() => LeaveBy(GlobalStart.ReturnToFrontendRoutes.None);
 
+    public void ShowMenus(ResultsRootMenu.ResultsMenuTypeToOpen typeToOpen)
+    {
+        if (m_MainMenu == null)
+            return;
+        m_MainMenu.InitializeData();
+        m_MainMenu.SetResultsMenuTypeToOpen(typeToOpen);
+        m_MainMenu.Show(Gamer.GetPrimaryGamer());
+    }
+
+    public void HideMenus()
+    {
+        m_MainMenu.Live()?.Hide();
+        SceneObject.FindComponent<TouchJoystickController>()?.SceneObject.SetActive(false);
+    }
+
     protected override void OnCreate()
     {
         base.OnCreate();
-        Instance = SoleInstance.Claim(Instance, this);
+        // A results scene loaded over another keeps the first flow; the newcomer goes.
+        if (Instance != null && Instance != this)
+        {
+            Destroy();
+            return;
+        }
+        Instance = this;
+    }
+
+    protected override void OnBegin()
+    {
+        if (Instance != this)
+            return;
+        base.OnBegin();
+        m_ResultsFlow = MODE.MODE_INIT;
+        HideMenus();
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+            Instance = null;
+        base.OnDestroyed();
     }
 
     protected override void OnFrameUpdate()
@@ -43,13 +80,11 @@ public sealed class ResultsFlow : BaseFlowBehaviour
             return;
 
         m_ResultsFlow = MODE.MODE_RUNNING;
-        m_MainMenu?.InitializeData();
-        m_MainMenu?.SetResultsMenuTypeToOpen(
-            ConfigManager.GetInstance()?.gameType == PrisonConfig.ConfigType.Versus
+        ShowMenus(
+            ConfigManager.GetInstance() is { } config && config.gameType == PrisonConfig.ConfigType.Versus
                 ? ResultsRootMenu.ResultsMenuTypeToOpen.VersusResults
                 : ResultsRootMenu.ResultsMenuTypeToOpen.CoopResults
         );
-        m_MainMenu?.Show(Gamer.GetPrimaryGamer());
         GlobalSave.GetInstance()?.RequestSave();
     }
 

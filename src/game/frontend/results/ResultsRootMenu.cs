@@ -31,11 +31,16 @@ public sealed class ResultsRootMenu : RootMenu
         if (!base.Show(currentGamer, parent, invoker, hideInvoker))
             return false;
 
-        GetCurrentOpenMenu()?.Show(currentGamer, this);
+        // With a tab panel, the panel decides which screen shows.
+        if (m_MainTabPanel == null)
+            CurrentSet.m_Menus.ElementAtOrDefault(CurrentSet.m_DefaultTab).Live()?.Show(currentGamer, this);
         return true;
     }
 
-    public override List<BaseMenuBehaviour> GetCurrentMenuSet() => m_ResultMenuTypes[m_CurrentResultsMenuType].m_Menus;
+    public override List<BaseMenuBehaviour> GetCurrentMenuSet() => CurrentSet.m_Menus;
 
-    public override BaseMenuBehaviour? GetCurrentOpenMenu() => GetCurrentMenuSet().FirstOrDefault();
+    public override BaseMenuBehaviour? GetCurrentOpenMenu() =>
+        GetCurrentMenuSet().ElementAtOrDefault(m_MainTabPanel?.CurrentTabIndex ?? 0);
+
+    private MenuList_Container CurrentSet => m_ResultMenuTypes.GetValueOrDefault(m_CurrentResultsMenuType) ?? new();
 }
