@@ -115,6 +115,9 @@ public static class NoxNetConfig
         Mobile,
     }
 
+    /// <summary>Which servers the game talks to: 1 live, 2 development, 3 testing; 0 for none, as in local-network play.</summary>
+    public static int NetEnvironment { get; set; }
+
     public static bool NetDebugGuiPanel { get; set; }
     public static bool NetForceCreateJoinError { get; set; }
     public static bool NetForceQuestionIgnore { get; set; }

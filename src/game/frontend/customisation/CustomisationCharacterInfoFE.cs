@@ -14,6 +14,8 @@ public sealed class CustomisationCharacterInfoFE : CustomisationDialogTabMenu
     public Texture[] m_BodyIcons = [],
         m_SkinIcons = [];
 
+    private bool m_bInitialiseToggleGroups = true;
+
     protected override LookKind[] Kinds => [LookKind.Body, LookKind.Skin];
 
     public override bool HasAvailableOptions() => availableAppearances is null || base.HasAvailableOptions();
@@ -27,13 +29,31 @@ public sealed class CustomisationCharacterInfoFE : CustomisationDialogTabMenu
     {
         if (!base.Show(currentGamer, parent, invoker, hideInvoker))
             return false;
-        ShowGroup(m_BodyGroup, m_BodyIcons);
-        ShowGroup(m_SkinGroup, m_SkinIcons);
+        if (m_bInitialiseToggleGroups)
+        {
+            InitialiseToggleGroup(m_BodyGroup, OptionsOf(m_BodyGroup));
+            InitialiseToggleGroup(m_SkinGroup, OptionsOf(m_SkinGroup));
+            m_bInitialiseToggleGroups = false;
+        }
+        UpdateOptions(m_BodyGroup, OptionsOf(m_BodyGroup));
+        UpdateOptions(m_SkinGroup, OptionsOf(m_SkinGroup));
+        UpdateIcons(m_BodyGroup, m_BodyIcons);
+        UpdateIcons(m_SkinGroup, m_SkinIcons);
         m_BodyGrid?.Show(currentGamer);
         m_SkinGrid?.Show(currentGamer);
-        if (modifiableCustomisation is { } character)
-            ShowName(character);
+        ShowInitialValues();
         return true;
+    }
+
+    public void SelectOption(ToggleGroup group, int index) => Select(group, index);
+
+    public void ShowInitialValues()
+    {
+        if (modifiableCustomisation is not { } character)
+            return;
+        ShowName(character);
+        SelectWorn(m_BodyGroup);
+        SelectWorn(m_SkinGroup);
     }
 
     public void OnNameChanged(string text) => modifiableCustomisation?.name = text;
@@ -46,11 +66,13 @@ public sealed class CustomisationCharacterInfoFE : CustomisationDialogTabMenu
         m_NameField.OnValueChanged.AddListener(OnNameChanged);
     }
 
-    private void ShowGroup(ToggleGroup group, Texture[] icons)
+    /// <summary>Gives each option on offer the picture of its value, or none for a value that has no picture.</summary>
+    private void UpdateIcons(ToggleGroup group, Texture[] icons)
     {
-        UpdateOptions(group);
-        foreach (var (option, value) in OptionsOf(group).Zip(KindOf(group).In(availableAppearances).Cast<int>()))
-            option.SetImage(icons.ElementAtOrDefault(value));
+        var values = KindOf(group).In(availableAppearances);
+        var options = OptionsOf(group);
+        for (int index = 0; index < options.Length && index < values.Count && index < icons.Length; index++)
+            options[index].SetImage(icons.ElementAtOrDefault((int)values[index]!));
     }
 
     private void ShowName(Customisation character)

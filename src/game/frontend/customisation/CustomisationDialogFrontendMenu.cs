@@ -20,6 +20,7 @@ public sealed partial class CustomisationDialogFrontendMenu : FrontendMenuBehavi
     private CustomisationCategorisedSet? m_CategorisedAvailableAppearances = new();
     private Customisation? m_Customisation;
     private Customisation? m_TempCustomisation;
+    private CustomisationConstraint? m_Constraint;
     private PortraitSlot? m_Portrait;
     private int m_CurrentCustomisationIndex = -1;
     private bool m_bShowingCancelDialog;
@@ -47,7 +48,8 @@ public sealed partial class CustomisationDialogFrontendMenu : FrontendMenuBehavi
         m_CurrentCustomisationIndex = m_ParentMenu?.GetCurrentCustomsiationIndex() ?? -1;
         m_Customisation = m_ParentMenu?.GetCustomisationToModify();
         m_TempCustomisation = m_Customisation is null ? null : new Customisation(m_Customisation, true);
-        GatherOptions(m_ParentMenu?.GetCustomisationConstraint());
+        m_Constraint = m_ParentMenu?.GetCustomisationConstraint();
+        GatherOptions(m_Constraint);
         ShowTabs(currentGamer);
 
         m_CharacterRenderer.RegisterActivationRequest(SceneObject);
@@ -73,6 +75,7 @@ public sealed partial class CustomisationDialogFrontendMenu : FrontendMenuBehavi
         UnlockManager.GetInstance()?.MarkCustomisationSetAsSeen(m_SeenAppearances, true);
         m_SeenAppearances.Clear();
         (m_TempCustomisation, m_Customisation, m_CurrentCustomisationIndex) = (null, null, -1);
+        m_Constraint = null;
         return true;
     }
 
@@ -126,13 +129,30 @@ public sealed partial class CustomisationDialogFrontendMenu : FrontendMenuBehavi
             Confirm();
     }
 
+    /// <summary>The keep answer to the question on leaving: the changes are taken.</summary>
+    public void ConfirmChangesDialogEventOverride(NoxDialogBox dialog)
+    {
+        m_bShowingCancelDialog = false;
+        Confirm();
+    }
+
+    /// <summary>The drop answer: the dialog closes and the copy goes with it.</summary>
+    public void DiscardChangesDialogEventOverride(NoxDialogBox dialog)
+    {
+        m_bShowingCancelDialog = false;
+        Close();
+    }
+
     private bool AskToDiscardOrConfirmChanges()
     {
-        Action answered = () => m_bShowingCancelDialog = false;
-        return m_bShowingCancelDialog = Prompt
+        var question = Prompt
             .Warning("Text.Menu.Customisation.ConfirmOrCancel.Title", "Text.Menu.Customisation.ConfirmOrCancel.Message")
-            .Asking(answered + Confirm, answered + Close)
-            .Show();
+            .Asking(null, null) with
+        {
+            OnConfirm = ConfirmChangesDialogEventOverride,
+            OnDecline = DiscardChangesDialogEventOverride,
+        };
+        return m_bShowingCancelDialog = question.Show();
     }
 
     private void GatherOptions(CustomisationConstraint? constraint)

@@ -53,31 +53,63 @@ public abstract class CustomisationDialogTabMenu : FrontendMenuBehaviour
     protected static CustomisationToggleOption[] OptionsOf(ToggleGroup group) =>
         group.GetComponentsInChildren<CustomisationToggleOption>(includeInactive: true);
 
+    /// <summary>Answers true when the value was added: it was not there yet, and it is one of <paramref name="toCheck"/>.</summary>
+    public static bool AddIfMissing(object? value, IList values, IList? toCheck)
+    {
+        if ((toCheck != null && !toCheck.Contains(value)) || values.Contains(value))
+            return false;
+        values.Add(value);
+        return true;
+    }
+
     protected abstract LookKind KindOf(ToggleGroup group);
 
-    /// <summary>Gives each option of a group its value, hides those left over, and answers the one that is worn.</summary>
-    protected CustomisationToggleOption? UpdateOptions(ToggleGroup group)
+    /// <summary>Numbers a group's options and has them report to this tab; done once, when the tab first shows.</summary>
+    protected void InitialiseToggleGroup(ToggleGroup group, IReadOnlyList<CustomisationToggleOption> options)
     {
-        var (kind, options) = (KindOf(group), OptionsOf(group));
-        var values = kind.In(availableAppearances);
         foreach (var (index, option) in options.Index())
         {
             option.Reset();
+            option.SetToggleGroup(group, index);
+            option.onValueChanged -= OnToggleChanged;
+            option.onValueChanged += OnToggleChanged;
+            option.onHighlightChanged -= OnToggleHighlighted;
+            option.onHighlightChanged += OnToggleHighlighted;
+        }
+    }
+
+    /// <summary>Shows as many options as there are values on offer, each marked new and by how it was unlocked.</summary>
+    protected void UpdateOptions(ToggleGroup group, IReadOnlyList<CustomisationToggleOption> options)
+    {
+        var kind = KindOf(group);
+        var values = kind.In(availableAppearances);
+        foreach (var (index, option) in options.Index())
+        {
             option.SceneObject.SetActive(index < values.Count);
             if (index >= values.Count)
                 continue;
-            option.SetToggleGroup(group, index);
-            (option.onValueChanged, option.onHighlightChanged) = (OnToggleChanged, OnToggleHighlighted);
             option.m_Toggle.SetGamerForEventSystem(CurrentGamer);
             option.SetIsNew(IsUnseen(kind, values[index]));
             option.SetCategories(CategoriesOf(kind, values[index]));
         }
+    }
+
+    /// <summary>Switches on the option that the character wears, or the first one when that is not on offer.</summary>
+    protected CustomisationToggleOption? SelectWorn(ToggleGroup group)
+    {
+        var kind = KindOf(group);
+        var values = kind.In(availableAppearances);
         if (modifiableCustomisation is null || values.Count == 0)
             return null;
+        int index = Math.Max(0, values.IndexOf(kind.Get(modifiableCustomisation)));
+        return Select(group, index);
+    }
 
-        var worn = options.ElementAtOrDefault(Math.Max(0, values.IndexOf(kind.Get(modifiableCustomisation))));
-        worn?.ForceSelect();
-        return worn;
+    protected static CustomisationToggleOption? Select(ToggleGroup group, int index)
+    {
+        var option = OptionsOf(group).ElementAtOrDefault(index);
+        option?.ForceSelect();
+        return option;
     }
 
     private static void LinkSelectableNavigations(Selectable? topLeft, Selectable? bottomRight, bool horizontal)
@@ -100,23 +132,20 @@ public abstract class CustomisationDialogTabMenu : FrontendMenuBehaviour
     private void OnToggleChanged(ToggleGroup group, int index, bool toggled)
     {
         var kind = KindOf(group);
-        if (toggled && modifiableCustomisation is not null)
-            kind.Set(modifiableCustomisation, kind.In(availableAppearances)[index]!);
+        var values = kind.In(availableAppearances);
+        if (toggled && modifiableCustomisation is not null && index < values.Count)
+            kind.Set(modifiableCustomisation, values[index]!);
     }
 
     private void OnToggleHighlighted(ToggleGroup group, int index, bool highlighted)
     {
         var kind = KindOf(group);
         var values = kind.In(availableAppearances);
-        if (
-            !highlighted
-            || index >= values.Count
-            || UnlockManager.GetInstance() == null
-            || !IsUnseen(kind, values[index])
-        )
+        if (!highlighted || index >= values.Count || UnlockManager.GetInstance() == null || seenAppearances is null)
             return;
-        kind.In(seenAppearances).Add(values[index]);
+        if (!AddIfMissing(values[index], kind.In(seenAppearances), kind.In(newAppearances)))
+            return;
         UpdateNewOptionsIcon();
-        OptionsOf(group)[index].SetIsNew(false);
+        OptionsOf(group).ElementAtOrDefault(index)?.SetIsNew(false);
     }
 }

@@ -24,6 +24,7 @@ public sealed class CustomisationOptionsFE : CustomisationDialogTabMenu
     private readonly Dictionary<CustomisationToggleOption, PortraitSlot> m_RenderTextures = [];
     private readonly Stack<PortraitSlot> m_RenderTexturePool = [];
     private CustomisationToggleOption[] m_OptionButtons = [];
+    private bool m_bInitialiseToggleGroups = true;
 
     protected override LookKind[] Kinds => Enum.IsDefined(m_Mode) ? [Kind] : [];
 
@@ -39,21 +40,26 @@ public sealed class CustomisationOptionsFE : CustomisationDialogTabMenu
         if (!base.Show(currentGamer, parent, invoker, hideInvoker))
             return false;
 
-        // Checked at every showing: the last character may have been allowed fewer options than this one.
-        for (int count = m_OptionButtons.Length; count < Kind.In(availableAppearances).Count; count++)
-            SceneObject.Instantiate(m_ToggleOptionTemplate, m_ScrollView.m_ContentParent);
-        m_OptionButtons = OptionsOf(m_ToggleGroup);
-        m_TopSelectable = UpdateOptions(m_ToggleGroup)?.m_Toggle;
+        // Checked at every showing, not only the first: the last character may have been allowed fewer options.
+        int offered = Kind.In(availableAppearances).Count;
+        if (m_bInitialiseToggleGroups || m_OptionButtons.Length < offered)
+            InitialiseToggleGroup(offered);
+        UpdateOptions(m_ToggleGroup, m_OptionButtons);
         Array.ForEach(m_OptionButtons, option => option.SetImage(m_PlaceholderIconTexture));
         m_CharacterRenderer.RegisterActivationRequest(SceneObject);
         m_ScrollView.Show(currentGamer);
         Canvases.ForceUpdate();
         m_ScrollView.ResetPosition();
+        ShowInitialValues();
         if (m_TopSelectable != null)
             m_ScrollView.InstantlyScrollToItem(m_TopSelectable.SceneObject, true);
         UpdateIconTextures(bForceRedraw: true);
         return true;
     }
+
+    public void SelectToggle(ToggleGroup group, int index) => Select(group, index);
+
+    public void ShowInitialValues() => m_TopSelectable = SelectWorn(m_ToggleGroup)?.m_Toggle;
 
     public override bool Hide(bool restoreInvokerState = true, bool isTabSwitch = false)
     {
@@ -80,6 +86,17 @@ public sealed class CustomisationOptionsFE : CustomisationDialogTabMenu
     }
 
     protected override LookKind KindOf(ToggleGroup group) => Kind;
+
+    private void InitialiseToggleGroup(int count)
+    {
+        if (count < 0)
+            return;
+        for (int made = OptionsOf(m_ToggleGroup).Length; made < count; made++)
+            SceneObject.Instantiate(m_ToggleOptionTemplate, m_ScrollView.m_ContentParent);
+        m_OptionButtons = OptionsOf(m_ToggleGroup);
+        InitialiseToggleGroup(m_ToggleGroup, m_OptionButtons);
+        m_bInitialiseToggleGroups = false;
+    }
 
     protected override void OnFrameUpdate()
     {

@@ -6,7 +6,10 @@ public sealed class CustomisationToggleOption : Behaviour, IPointerEnterHandler
     public delegate void OnToggleChanged(ToggleGroup group, int index, bool toggled);
     public delegate void OnHighlightChanged(ToggleGroup group, int index, bool highlighted);
 
+    private const int LastCategoryBit = (int)UnlockCategories.Milestone;
+
     public NoxToggle m_Toggle = null!;
+    public Nox_UISelectDeselectEvents? m_SelectDeselectEvents;
     public NoxRawImage m_Texture = null!;
     public NoxImage? m_SelectedIndicator;
     public NoxImage? m_NewIndicator;
@@ -18,7 +21,9 @@ public sealed class CustomisationToggleOption : Behaviour, IPointerEnterHandler
 
     private ToggleGroup? m_ToggleGroup;
     private int m_ToggleIndex = -1;
+    private int m_CategoryMask;
     private bool m_bIsNew;
+    private bool m_bIsSelected;
 
     public void Reset()
     {
@@ -26,7 +31,8 @@ public sealed class CustomisationToggleOption : Behaviour, IPointerEnterHandler
         onValueChanged = null;
         m_Toggle.SetIsOnWithoutNotify(false);
         SetImage(null);
-        SetIsNew(false);
+        (m_bIsNew, m_bIsSelected) = (false, false);
+        RefreshMarks();
         SetCategories(0);
     }
 
@@ -43,13 +49,16 @@ public sealed class CustomisationToggleOption : Behaviour, IPointerEnterHandler
 
     public void SetCategories(int categoryMask)
     {
-        foreach (var (bit, mark) in m_CategoryIndicators.Index())
-            mark?.Enabled = (categoryMask & (1 << bit)) != 0;
+        m_CategoryMask = categoryMask;
+        // Marks past the last category are the scene's own business and are left alone.
+        for (int bit = 0; bit < m_CategoryIndicators.Length && 1 << bit <= LastCategoryBit; bit++)
+            m_CategoryIndicators[bit]?.Enabled = (m_CategoryMask & (1 << bit)) != 0;
     }
 
     public void ForceSelect()
     {
         m_Toggle.IsOn = true;
+        m_bIsSelected = m_Toggle.IsOn;
         RefreshMarks();
     }
 
@@ -58,7 +67,7 @@ public sealed class CustomisationToggleOption : Behaviour, IPointerEnterHandler
 
     protected override void OnCreate()
     {
-        var selection = SceneObject.GetOrAdd<Nox_UISelectDeselectEvents>();
+        var selection = m_SelectDeselectEvents ??= SceneObject.GetOrAdd<Nox_UISelectDeselectEvents>();
         selection.m_OnSelectEvent.AddListener(_ => Highlight(true));
         selection.m_OnDeselectEvent.AddListener(_ => Highlight(false));
         m_Toggle.OnValueChanged.RemoveAllListeners();
@@ -69,6 +78,7 @@ public sealed class CustomisationToggleOption : Behaviour, IPointerEnterHandler
     {
         if (m_ToggleGroup != null)
             onValueChanged?.Invoke(m_ToggleGroup, m_ToggleIndex, isOn);
+        m_bIsSelected = isOn;
         RefreshMarks();
     }
 
@@ -80,7 +90,7 @@ public sealed class CustomisationToggleOption : Behaviour, IPointerEnterHandler
 
     private void RefreshMarks()
     {
-        m_SelectedIndicator?.Enabled = m_Toggle.IsOn;
-        m_NewIndicator?.Enabled = m_bIsNew && !m_Toggle.IsOn;
+        m_SelectedIndicator?.Enabled = m_bIsSelected;
+        m_NewIndicator?.Enabled = m_bIsNew && !m_bIsSelected;
     }
 }

@@ -9,6 +9,11 @@ public sealed class Credits : Behaviour
 
     public SceneObject m_Container = null!;
     public ScrollArea m_ScrollRect = null!;
+    public NoxText? m_ServerLabel;
+
+    // Where a console's extra credits would go; nothing here uses them.
+    public SceneObject? m_SwitchExtension;
+    public Vector3 m_SwitchExtensionPosition;
     public float m_AutoScrollDelay = 2.7f;
 
     /// <summary>Like the fast speed, in fractions of the whole list a second.</summary>
@@ -60,7 +65,22 @@ public sealed class Credits : Behaviour
         return true;
     }
 
-    protected override void OnCreate() => s_Instance = this;
+    protected override void OnCreate()
+    {
+        s_Instance = this;
+        if (ServerName(NoxNetConfig.NetEnvironment) is { } server)
+            m_ServerLabel?.SetLiteralText(server);
+    }
+
+    /// <summary>The line that names the servers in use, or none to leave the label as it is.</summary>
+    public static string? ServerName(int environment) =>
+        environment switch
+        {
+            1 => "Server: Live",
+            2 => "Server: Dev",
+            3 => "Server: QA",
+            _ => null,
+        };
 
     protected override void OnDestroyed()
     {

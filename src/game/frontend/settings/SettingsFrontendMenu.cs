@@ -7,6 +7,9 @@ public sealed class SettingsFrontendMenu : FrontendMenuBehaviour
 {
     private const string NoAccountMessage = "Text.Dialog.NoAccountMessage.Android";
 
+    /// <summary>The hub's own volume sliders; the volumes are set in the options, so they do nothing.</summary>
+    public NoxStatsSlider? m_MusicSlider,
+        m_SFXSlider;
     public NoxTabPanel? m_OptionsTabPanel;
     public string m_AutoSaveTitle = "",
         m_ManualSaveTitle = "",
@@ -101,6 +104,10 @@ public sealed class SettingsFrontendMenu : FrontendMenuBehaviour
 
     public void OnApplicationResume() => UpdateSignInOutButton();
 
+    public void OnMusicVolumeChanged(float value) { }
+
+    public void OnSFXVolumeChanged(float value) { }
+
     public void OnSignInOutButtonPressed()
     {
         if (!m_signInOutButtonShouldBeActive)
@@ -140,9 +147,11 @@ public sealed class SettingsFrontendMenu : FrontendMenuBehaviour
         if (SaveManager.GetInstance()?.CurrentSaveMode is not { } mode)
             return;
         if (mode == SaveMode.Off && IsInLevel)
-            m_saveModeOpenMenuButton?.Interactable = LevelCanBeSaved;
+            SetActiveStateOfSaveSettingsButton(LevelCanBeSaved);
         ShowSaveMode(mode);
     }
+
+    private void SetActiveStateOfSaveSettingsButton(bool enable) => m_saveModeOpenMenuButton?.Interactable = enable;
 
     private void ShowSaveMode(SaveMode mode)
     {

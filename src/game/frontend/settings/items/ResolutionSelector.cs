@@ -15,6 +15,8 @@ public sealed class ResolutionSelector : OptionSelector
         (3840, 2160),
     ];
 
+    /// <summary>Seconds a new size would wait for a yes before going back; sizes here apply at once, so unused.</summary>
+    public int m_ConfirmChangeTime = 5;
     public NoxToggle? m_WindowedToggle;
 
     private List<(int Width, int Height)> m_Sizes = [s_usualSizes[0]];
