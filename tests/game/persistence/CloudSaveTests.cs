@@ -120,6 +120,28 @@ public sealed class CloudSaveTests : StorageTest
     }
 
     [Fact]
+    public void A_cloud_request_given_up_at_sign_out_holds_the_queue_no_longer_than_it_was_allowed_to_run()
+    {
+        Start();
+        _cloud.IsSilent = true;
+        List<IOResultEnum> answers = [];
+        Storage.RequestLoadFile(IORequestPriority.High, "Global", "GlobalSave.json", 4, (result, _) =>
+            answers.Add(result)
+        );
+        Frames();
+        Storage.CancelAllIORequests();
+        Storage.RequestFileExistsCheck(IORequestPriority.High, "Global", "GlobalSave.json", 4, (result, _) =>
+            answers.Add(result)
+        );
+
+        Frames(18 * 30);
+        Assert.Empty(answers);
+        Frames(2 * 30);
+        Assert.Equal([IOResultEnum.IOSuccessful], answers);
+        Assert.False(Storage.IsIOBusy(false));
+    }
+
+    [Fact]
     public void A_silent_cloud_gets_fifteen_seconds_more_and_then_the_save_is_given_up_once()
     {
         Start();

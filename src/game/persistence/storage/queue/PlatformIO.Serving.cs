@@ -124,6 +124,10 @@ public abstract partial class PlatformIO
             case IORequestStatus.Processing:
                 CheckDeadline(request);
                 return false;
+            case IORequestStatus.Canceled when request.m_isCloudRequest && IsPastDeadline(request):
+                // The cloud may never answer what was given up, and would hold every later request for ever.
+                request.m_Status = IORequestStatus.Remove;
+                return true;
             default:
                 Log.Info(
                     $"Request is timed out and currently blocking: type: {request.m_Type} filename: {request.m_strFileName} cloud request:{request.m_isCloudRequest}"
@@ -194,8 +198,7 @@ public abstract partial class PlatformIO
 
     private void CheckDeadline(IORequest request)
     {
-        float deadline = request.m_fTimeout + (request.m_isCloudRequest ? m_fCloudRequestAdditionalTimeout : 0);
-        if (request.m_bUserInputRequired || deadline >= Time.RealTime)
+        if (!IsPastDeadline(request))
             return;
 
         // A slow disk writer keeps its place until it answers, so that no second one starts on the same file.
@@ -207,6 +210,10 @@ public abstract partial class PlatformIO
 
         Report(request, IOResultEnum.IOFailedTimeOut, null);
     }
+
+    private static bool IsPastDeadline(IORequest request) =>
+        !request.m_bUserInputRequired
+        && request.m_fTimeout + (request.m_isCloudRequest ? m_fCloudRequestAdditionalTimeout : 0) < Time.RealTime;
 
     private void Report(IORequest request, IOResultEnum result, object? data)
     {
