@@ -15,6 +15,8 @@ public static class WorldHud
         BubbleWidth = 124,
         SplitScreenBubbleWidth = 80;
 
+    private static readonly Padding BubblePadding = new(6, 6, 3, 4);
+
     /// <summary>Clear of a standing person's head.</summary>
     private static readonly Vector2 s_overhead = new(0, 1.1f);
 
@@ -145,6 +147,8 @@ public static class WorldHud
     {
         var holder = parent.AddGroup("Bubble").Hidden();
         var bubble = holder.AddPlate("hud/bubble", Alignment.LowerCenter, 0, 19);
+        // A wrapped line needs room to breathe: its last line's feet otherwise stand on the border.
+        bubble.Require<HorizontalLayoutGroup>().Padding = BubblePadding;
         var tail = holder.AddPicture("hud/bubble_tail", Alignment.LowerCenter, 0, 16);
         return holder.SceneObject.Add(
             new SpeechBubbleHUD

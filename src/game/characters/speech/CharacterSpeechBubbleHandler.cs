@@ -13,21 +13,34 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
         bool m_bAllowTextColourControl
     )
     {
+        /// <summary>By tone: positive, negative, and the same two for a computer's voice.</summary>
+        public static readonly Events[] m_PlayToneSFXEventNames =
+        [
+            Events.Play_Player_Speech_Positive,
+            Events.Play_Player_Speech_Negative,
+            Events.Play_Computer_Speech_Positive,
+            Events.Play_Computer_Speech_Negative,
+        ];
+        public static readonly Events[] m_StopToneSFXEventNames =
+        [
+            Events.Stop_Player_Speech_Positive,
+            Events.Stop_Player_Speech_Negative,
+            Events.Stop_Computer_Speech_Positive,
+            Events.Stop_Computer_Speech_Negative,
+        ];
+
         public bool m_SfxPlayed;
 
-        public (Events Play, Events Stop) Sounds =>
+        public Events PlaySFX => m_PlayToneSFXEventNames[ToneIndex];
+        public Events StopSFX => m_StopToneSFXEventNames[ToneIndex];
+
+        private int ToneIndex =>
             m_Tone switch
             {
-                SpeechTone.Negative => (Events.Play_Player_Speech_Negative, Events.Stop_Player_Speech_Negative),
-                SpeechTone.Computer_Positive => (
-                    Events.Play_Computer_Speech_Positive,
-                    Events.Stop_Computer_Speech_Positive
-                ),
-                SpeechTone.Computer_Negative => (
-                    Events.Play_Computer_Speech_Negative,
-                    Events.Stop_Computer_Speech_Negative
-                ),
-                _ => (Events.Play_Player_Speech_Positive, Events.Stop_Player_Speech_Positive),
+                SpeechTone.Negative => 1,
+                SpeechTone.Computer_Positive => 2,
+                SpeechTone.Computer_Negative => 3,
+                _ => 0,
             };
     }
 
@@ -111,12 +124,13 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
     {
         m_SpeechBuffer.Clear();
         OnSpeechBubbleElementReleased(m_TrackedUIElement);
+        (m_BackgroundSprite, m_TailSprite, m_TrackedUIReporter) = (null, null, null);
     }
 
     private void FinishLine()
     {
         if (m_SpeechBuffer[0].m_SfxPlayed)
-            AudioController.SendEvent(AudioController.SOUND_AREA.SA_INGAME, m_SpeechBuffer[0].Sounds.Stop, SceneObject);
+            AudioController.SendEvent(AudioController.SOUND_AREA.SA_INGAME, m_SpeechBuffer[0].StopSFX, SceneObject);
 
         m_SpeechTime = 0;
         do m_SpeechBuffer.RemoveAt(0);
@@ -148,7 +162,7 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
             return;
 
         line.m_SfxPlayed = true;
-        AudioController.SendEvent(AudioController.SOUND_AREA.SA_INGAME, line.Sounds.Play, SceneObject);
+        AudioController.SendEvent(AudioController.SOUND_AREA.SA_INGAME, line.PlaySFX, SceneObject);
     }
 
     private void OnSpeechBubbleElementReleased(NoxTrackedUIElement? element)

@@ -5,6 +5,9 @@ public sealed class SpeechBubbleHUD : Behaviour
 {
     private const float LOCAL_SHIFT_FOR_OVERLAP = 18;
 
+    /// <summary>Taller than any line a bubble will hold, so that measuring only ever wraps across.</summary>
+    private const float TallEnough = 1e6f;
+
     public Sprite? m_NormalImage;
     public NoxImage m_Background = null!,
         m_Tail = null!;
@@ -44,7 +47,7 @@ public sealed class SpeechBubbleHUD : Behaviour
             Transform.LocalPosition = target;
     }
 
-    /// <summary>A short line gets a small bubble, and a long one wraps.</summary>
+    /// <summary>A short line gets a small bubble, and a long one wraps into lines of about the same length.</summary>
     protected override void OnLateFrameUpdate()
     {
         float widest = WidestLine();
@@ -52,8 +55,34 @@ public sealed class SpeechBubbleHUD : Behaviour
             return;
         m_FittedText = m_Text.Text;
         m_FittedWidth = widest;
-        m_Text.SceneObject.GetOrAdd<LayoutElement>().PreferredWidth = Math.Min(m_Text.PreferredWidth, widest);
+        m_Text.SceneObject.GetOrAdd<LayoutElement>().PreferredWidth = BalancedWidth(m_Text, widest);
     }
+
+    /// <summary>
+    /// The narrowest width at which the text still takes no more lines than at the widest, so that a wrapped line
+    /// does not leave one word alone on the last line.
+    /// </summary>
+    public static float BalancedWidth(TextLabel text, float widest)
+    {
+        float natural = MathF.Ceiling(text.PreferredWidth);
+        if (natural <= widest)
+            return natural;
+
+        float height = HeightAt(text, widest);
+        (float narrow, float wide) = (1f, widest);
+        while (wide - narrow > 1f)
+        {
+            float middle = MathF.Floor((narrow + wide) / 2);
+            if (HeightAt(text, middle) > height)
+                narrow = middle;
+            else
+                wide = middle;
+        }
+        return wide;
+    }
+
+    private static float HeightAt(TextLabel text, float width) =>
+        text.Measure(text.FontSize, new Vector2(width, TallEnough)).Size.Y;
 
     private float WidestLine() =>
         m_SplitScreenMaxTextWidth > 0 && CameraManager.GetInstance()?.m_ActiveCameraCount > 1
