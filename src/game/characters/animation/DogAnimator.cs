@@ -18,5 +18,7 @@ public sealed class DogAnimator : CharacterAnimator
     }
 
     private Dictionary<AnimState, int> FindDogStates() =>
-        HashStateNames().Where(state => m_CharacterAnimator.HasState(state.Value)).ToDictionary();
+        HashStateNames()
+            .Where(state => m_CharacterAnimator.HasState(state.Value))
+            .ToDictionary(AnimStateComparer.Instance);
 }

@@ -12,23 +12,35 @@ public partial class CharacterAnimator
 
     private const float SecondsUntilBlowLands = 0.15f;
     private const float m_BottomOfMapThreshold = -8.7f;
-    private const float EffectDepth = -0.3f;
-    private const float EffectDepthAtBottomOfMap = -0.1f;
 
-    // Up, left, down, right.
-    private static readonly Vector2[] m_ChargeAttackOffsets =
+    // Up, left, down, right. Low on the map the effects stand nearer the camera, in front of the wall below.
+    private static readonly Vector3[] m_ChargeAttackOffsets =
     [
-        new(0.5f, 0.8f),
-        new(0.26f, 0.8f),
-        new(-0.4f, 0.7f),
-        new(-0.26f, 0.8f),
+        new(0.5f, 0.8f, -0.3f),
+        new(0.26f, 0.8f, -0.3f),
+        new(-0.4f, 0.7f, -0.3f),
+        new(-0.26f, 0.8f, -0.3f),
     ];
-    private static readonly Vector2[] m_ChargeAttackImpactOffsets =
+    private static readonly Vector3[] m_ChargeAttackImpactOffsets =
     [
-        new(0, 1),
-        new(-0.4f, 0.4f),
-        new(0, 0),
-        new(0.4f, 0.4f),
+        new(0, 1, -0.3f),
+        new(-0.4f, 0.4f, -0.3f),
+        new(0, 0, -0.3f),
+        new(0.4f, 0.4f, -0.3f),
+    ];
+    private static readonly Vector3[] m_ChargeAttackOffsetsBottomMap =
+    [
+        new(0.5f, 0.8f, -0.1f),
+        new(0.26f, 0.8f, -0.1f),
+        new(-0.4f, 0.7f, -0.1f),
+        new(-0.26f, 0.8f, -0.1f),
+    ];
+    private static readonly Vector3[] m_ChargeAttackImpactOffsetsBottomMap =
+    [
+        new(0, 1, -0.1f),
+        new(-0.4f, 0.4f, -0.1f),
+        new(0, 0, -0.1f),
+        new(0.4f, 0.4f, -0.1f),
     ];
 
     private float m_fAttackPendingTimer;
@@ -59,7 +71,7 @@ public partial class CharacterAnimator
 
         EffectManager.PlayEffect(
             EffectManager.effectType.ChargeAttackImpact,
-            BesideRig(m_ChargeAttackImpactOffsets),
+            BesideRig(m_ChargeAttackImpactOffsets, m_ChargeAttackImpactOffsetsBottomMap),
             null,
             m_Character.GetCharacterID()
         );
@@ -114,12 +126,15 @@ public partial class CharacterAnimator
     private void UpdateChargeEffect(Character character)
     {
         if (m_bIsCharging && m_ChargeAttack_ChargeVFX != null)
-            m_ChargeAttack_ChargeVFX.Transform.Position = BesideRig(m_ChargeAttackOffsets);
+            m_ChargeAttack_ChargeVFX.Transform.Position = BesideRig(
+                m_ChargeAttackOffsets,
+                m_ChargeAttackOffsetsBottomMap
+            );
         else if (m_bIsCharging)
         {
             m_ChargeAttack_ChargeVFX = SpawnEffect(
                 EffectManager.effectType.FistCharge,
-                BesideRig(m_ChargeAttackOffsets),
+                BesideRig(m_ChargeAttackOffsets, m_ChargeAttackOffsetsBottomMap),
                 character
             );
             if (m_ChargeAttack_ChargeVFX != null)
@@ -137,11 +152,10 @@ public partial class CharacterAnimator
             .GetInstance()
             ?.PlayEffect_LocalOnly(type, position, m_CharacterAnimator.Transform.Parent, character);
 
-    private Vector3 BesideRig(Vector2[] offsetsByFacing)
+    private Vector3 BesideRig(Vector3[] offsets, Vector3[] offsetsAtBottomOfMap)
     {
         Vector3 rig = m_CharacterAnimator.Transform.Position;
-        float depth = rig.Z < m_BottomOfMapThreshold ? EffectDepthAtBottomOfMap : EffectDepth;
-        return rig + offsetsByFacing[(int)m_eDirectionx4 / 2].WithZ(depth);
+        return rig + (rig.Z < m_BottomOfMapThreshold ? offsetsAtBottomOfMap : offsets)[(int)m_eDirectionx4 / 2];
     }
 
     private void Sound(Events sound) =>

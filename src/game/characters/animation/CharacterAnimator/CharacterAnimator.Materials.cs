@@ -39,6 +39,7 @@ public partial class CharacterAnimator
     public const string HeadAttachPointName = "HeadVFX_01";
     public const string CHARACTER_UI_HIGHLIGHT_KEYWORD = "Nox_CHARACTER_UI";
 
+    public static readonly ShaderProperty m_propId_Head_UVRefTex = "_MainTex";
     public static readonly ShaderProperty m_propId_Head_HairTex = "_HairTex";
     public static readonly ShaderProperty m_propId_Head_HairMaskTex = "_HairMaskTex";
     public static readonly ShaderProperty m_propId_Head_HatTex = "_HatTex";
@@ -75,6 +76,7 @@ public partial class CharacterAnimator
     private readonly List<MaterialRenderers> m_MaterialRenderers = [];
     private bool m_bInitedMaterials;
     private AccessoryData? m_AccessoryData;
+    private bool m_bInitedAccMaterial;
     private Material? m_AccessoryMaterial;
     private SkinnedRenderer? _doll;
     private ViewSkinnedData? _dollMarker;
@@ -130,8 +132,12 @@ public partial class CharacterAnimator
         if (Channel(AVATAR_MATERIAL_CHANNELS.AMC_FACE_ACC_HAIR)?.templateMaterial is not { } template)
             return;
 
-        m_AccessoryMaterial ??= new Material(template);
-        m_AccessoryData ??= new AccessoryData();
+        if (!m_bInitedAccMaterial || m_AccessoryMaterial == null)
+        {
+            m_AccessoryMaterial?.DestroyNow();
+            (m_AccessoryMaterial, m_AccessoryData) = (new Material(template), new AccessoryData());
+            m_bInitedAccMaterial = true;
+        }
 
         Texture? hatTexture = hat?.GetTexture(m_propId_Head_HatTex);
         Texture? maskUnderHat =
@@ -146,11 +152,12 @@ public partial class CharacterAnimator
             lowerFace?.GetTexture(m_propId_Head_LowerAccTex)
         );
 
-        m_AccessoryMaterial.SetTexture(m_propId_Head_HairMaskTex, m_AccessoryData.hairMask);
-        m_AccessoryMaterial.SetTexture(m_propId_Head_HairTex, m_AccessoryData.hairTex);
-        m_AccessoryMaterial.SetTexture(m_propId_Head_HatTex, m_AccessoryData.hatTex);
-        m_AccessoryMaterial.SetTexture(m_propId_Head_UpperAccTex, m_AccessoryData.upperFaceTex);
-        m_AccessoryMaterial.SetTexture(m_propId_Head_LowerAccTex, m_AccessoryData.lowerFaceTex);
+        AccessoryData data = m_AccessoryData!;
+        m_AccessoryMaterial.SetTexture(m_propId_Head_HairMaskTex, data.hairMask);
+        m_AccessoryMaterial.SetTexture(m_propId_Head_HairTex, data.hairTex);
+        m_AccessoryMaterial.SetTexture(m_propId_Head_HatTex, data.hatTex);
+        m_AccessoryMaterial.SetTexture(m_propId_Head_UpperAccTex, data.upperFaceTex);
+        m_AccessoryMaterial.SetTexture(m_propId_Head_LowerAccTex, data.lowerFaceTex);
         SetMaterial(AVATAR_MATERIAL_CHANNELS.AMC_FACE_ACC_HAIR, m_AccessoryMaterial, true);
     }
 
@@ -198,16 +205,17 @@ public partial class CharacterAnimator
 
         group.material =
             channel == AVATAR_MATERIAL_CHANNELS.AMC_FACE_ACC_HAIR ? DefaultHeadMaterial : DefaultHandHeldMaterial;
+        bool drawable = sprite?.Texture != null;
         if (_dollMarker != null)
             group.templateMaterial?.SetMainTextureUsingSpriteAtlasTexture(sprite);
-        SetDollSlot(channel, sprite != null ? group.templateMaterial : null);
+        SetDollSlot(channel, drawable ? group.templateMaterial : null);
         for (int i = 0; i < group.renderers.Length; i++)
         {
             var own = new Material(group.material);
             own.SetMainTextureUsingSpriteAtlasTexture(sprite);
             group.renderers[i].SharedMaterial = own;
             if (bControlEnabledFlag)
-                ShowMesh(channel, i, sprite != null);
+                ShowMesh(channel, i, drawable);
         }
     }
 

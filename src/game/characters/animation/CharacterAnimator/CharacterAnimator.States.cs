@@ -5,6 +5,16 @@ public partial class CharacterAnimator
 {
     public delegate void OneShotDone();
 
+    /// <summary>Compares states by value, so that looking one up in the state tables neither boxes nor reflects.</summary>
+    public sealed class AnimStateComparer : IEqualityComparer<AnimState>
+    {
+        public static readonly AnimStateComparer Instance = new();
+
+        public bool Equals(AnimState x, AnimState y) => x == y;
+
+        public int GetHashCode(AnimState obj) => (int)obj;
+    }
+
     private const float kSkipAnimationAmountInSeconds = 1;
 
     private static readonly AnimState[] m_AnimationsNotToSkipOnEnable = [AnimState.ExitLocker];
@@ -107,7 +117,7 @@ public partial class CharacterAnimator
     protected static Dictionary<AnimState, int> HashStateNames() =>
         Enum.GetValues<AnimState>()
             .Where(IsRealState)
-            .ToDictionary(state => state, state => NameHash.Of(state.ToString()));
+            .ToDictionary(state => state, state => NameHash.Of(state.ToString()), AnimStateComparer.Instance);
 
     protected virtual void SetUpAnimStateLookup() => m_AnimStateToCharacterIndex ??= HashStateNames();
 
