@@ -41,7 +41,11 @@ public sealed class CharacterRenderLists : Behaviour
         int m_DirectionalMask = (int)RENDER_DIRECTION.ALL
     );
 
-    public sealed record MaterialRenderers(Material material, List<RenderersWithSettings> renderers);
+    public sealed record MaterialRenderers(Material material, List<RenderersWithSettings> renderers)
+    {
+        /// <summary>Left for the model's author: nothing here fills it.</summary>
+        public Material? templateMaterial;
+    }
 
     [NonSerialized]
     public List<MaterialRenderers> m_MaterialRenderers = [];

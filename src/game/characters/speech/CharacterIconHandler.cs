@@ -91,7 +91,10 @@ public sealed class CharacterIconHandler : Behaviour, IControlledUpdate
         return winner;
     }
 
-    public void ControlledUpdate()
+    public void ControlledUpdate() => ProcessTimers();
+
+    /// <summary>At most one request runs out a frame; then the icon is chosen again when the requests changed.</summary>
+    private void ProcessTimers()
     {
         int count = m_ActiveIcons.Count;
         if (ExpireOne(UpdateManager.deltaTime))
@@ -130,7 +133,7 @@ public sealed class CharacterIconHandler : Behaviour, IControlledUpdate
     protected override void OnDestroyed()
     {
         m_TrackedUIElement?.OnElementReleased -= OnSpeechBubbleElementReleased;
-        m_TrackedUIElement = null;
+        (m_TrackedUIElement, m_TrackedUIReporter, m_NetView) = (null, null, null);
         m_ActiveIcons.Clear();
     }
 
