@@ -4,7 +4,7 @@ namespace Nox.Scenarios;
 internal static class MasherHands
 {
     /// <summary>Whether the first and the second control should be down in this frame.</summary>
-    public static (bool First, bool Second) Controls(MasherBase panel, int frame)
+    public static (bool First, bool Second) Controls(MasherWidget panel, int frame)
     {
         float value = panel.m_Slider.Value,
             lower = Mark(panel, panel.m_ThresholdMarker1),
@@ -19,10 +19,15 @@ internal static class MasherHands
                 value > lower && value < upper && frame % 2 == 1
             ),
             GymMasher_Pommel_Footbag => (value < 0.08f, value > 0.92f),
+            SolitaryPotatoMasher => (value <= EndOf(panel), value >= 1 - EndOf(panel)),
             _ => (frame % 4 == 0, frame % 4 == 2),
         };
     }
 
-    private static float Mark(MasherBase panel, NoxImage? marker) =>
+    /// <summary>How far an end zone reaches into the bar.</summary>
+    private static float EndOf(MasherWidget panel) =>
+        (panel.m_ThresholdMarker1?.RectTransform.Rect.Width ?? 0) / panel.m_Slider.RectTransform.Rect.Width;
+
+    private static float Mark(MasherWidget panel, NoxImage? marker) =>
         (marker?.RectTransform.AnchoredPosition.X ?? 0) / panel.m_Slider.RectTransform.Rect.Width;
 }

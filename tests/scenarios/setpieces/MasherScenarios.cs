@@ -50,6 +50,37 @@ public sealed class MasherScenarios
             game.Shot($"masher-{words[0]}-{words[1]}");
         });
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void In_solitary_the_potatoes_are_peeled_by_striking_each_end_in_time_at_the_cost_of_energy() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            var sack = SceneObject.FindComponents<SolitaryPotatoesInteraction>().First();
+            player.SetIsWantedForSolitary(true);
+            InteractionScenarios.Approach(game, sack);
+            InteractionScenarios.Operate(game, sack);
+            game.WaitUntil(() => SceneObject.FindComponents<SolitaryPotatoMasher>().Any(IsShown), 3);
+            SolitaryPotatoMasher panel = SceneObject.FindComponents<SolitaryPotatoMasher>().First(IsShown);
+            Assert.True(game.Sees("at the right"), "The panel does not say how to play.");
+
+            float energy = player.m_CharacterStats.Energy;
+            bool peeled = false;
+            game.WaitUntil(
+                () =>
+                {
+                    peeled |= panel.HasCompletedRep();
+                    var (first, second) = MasherHands.Controls(panel, 0);
+                    RawInput.SetKey(Key.Q, first);
+                    RawInput.SetKey(Key.E, second);
+                    return peeled && player.m_CharacterStats.Energy < energy;
+                },
+                60,
+                "a potato peeled"
+            );
+            game.Shot("masher-potatoes");
+        });
+
     private static readonly string[] HowToPlay =
     [
         "in turn: stay in the band",

@@ -9,6 +9,8 @@ public sealed class SolitaryPotatoMasher : MasherWidget, IMinigameMasher
 
     private MasherSettings? m_MasherSettings;
     private SliderState m_SliderState;
+    private SliderState m_PrevSliderState;
+    private bool m_bPressedTooEarly;
     private SliderState m_NextPressState;
     private float m_CurrentSliderSpeed;
     private float m_CurrentSliderValue;
@@ -64,7 +66,19 @@ public sealed class SolitaryPotatoMasher : MasherWidget, IMinigameMasher
     public override void Reset()
     {
         base.Reset();
-        (m_MasherSettings, m_SliderState, m_ElapsedStaminaSpentTime) = (null, SliderState.Center, 0f);
+        (m_MasherSettings, m_SliderState, m_PrevSliderState, m_ElapsedStaminaSpentTime) = (
+            null,
+            SliderState.Center,
+            SliderState.Center,
+            0f
+        );
+        (m_NextPressState, m_bPressedTooEarly, m_CurrentSliderValue, m_CurrentSliderSpeed) = (
+            SliderState.Center,
+            false,
+            0f,
+            0f
+        );
+        Highlight(false, true);
         (m_SuccessivePresses, m_SuccessiveReps, m_bReportRepComplete, m_bReportStaminaSpent) = (0, 0, false, false);
     }
 
@@ -74,20 +88,30 @@ public sealed class SolitaryPotatoMasher : MasherWidget, IMinigameMasher
         if (m_Player == null || m_MasherSettings is not { } settings)
             return;
 
-        ShowKeyCaps();
-        var before = m_SliderState;
-        Bounce(ref m_CurrentSliderValue, ref m_CurrentSliderSpeed);
-        m_SliderState =
-            m_CurrentSliderValue <= m_CurrentThresholdSize ? SliderState.Left
-            : m_CurrentSliderValue >= 1f - m_CurrentThresholdSize ? SliderState.Right
-            : SliderState.Center;
+        m_PrevSliderState = m_SliderState;
+        bool hit = false;
+        m_bPressedTooEarly = false;
+        // Without anybody's keys to read the marker stands still.
+        if (m_InputPlayer != null)
+        {
+            ShowKeyCaps();
+            Bounce(ref m_CurrentSliderValue, ref m_CurrentSliderSpeed);
+            m_SliderState =
+                m_CurrentSliderValue <= m_CurrentThresholdSize ? SliderState.Left
+                : m_CurrentSliderValue >= 1f - m_CurrentThresholdSize ? SliderState.Right
+                : SliderState.Center;
+            hit = m_SliderState == m_NextPressState && ExpectedKeyIsDown;
+            m_bPressedTooEarly = !hit && m_SliderState == SliderState.Center && ExpectedKeyIsDown;
+        }
 
-        bool tooEarly = m_SliderState == SliderState.Center && ExpectedKeyIsDown;
-        if (tooEarly)
-            Play(m_FailRepSoundEffect);
-        if (m_SliderState == m_NextPressState && ExpectedKeyIsDown)
+        if (hit)
             Hit(settings);
-        else if (tooEarly || (before == m_NextPressState && m_SliderState != before))
+        else if (m_bPressedTooEarly)
+        {
+            Play(m_FailRepSoundEffect);
+            Miss(settings);
+        }
+        else if (m_PrevSliderState == m_NextPressState && m_SliderState != m_PrevSliderState)
             Miss(settings);
 
         if (m_SuccessivePresses > 0)
