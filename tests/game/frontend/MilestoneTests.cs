@@ -120,6 +120,41 @@ public sealed class MilestoneTests : StorageTest
         Assert.Equal((1f / 8, 0f), (some, Progress.CalculateOverallProgress()));
     }
 
+    [Theory]
+    [InlineData(true, 3, 2)]
+    [InlineData(false, 1, 1)]
+    public void A_tile_shows_the_reward_once_reached_and_as_many_rules_as_it_has_lines(
+        bool reached,
+        int rules,
+        int shownLines
+    )
+    {
+        var milestone = new ProgressMilestone
+        {
+            id = YardRegular,
+            image = new Sprite(new Texture(1, 1)),
+            imageLocked = new Sprite(new Texture(1, 1)),
+            criteria = [.. Enumerable.Range(0, rules).Select(_ => new ProgressMilestone.Criteria())],
+        };
+        Progress.SetMilestoneAchieved(YardRegular, reached);
+        var lines = Enumerable.Range(0, 2).Select(i => new SceneObject($"Line {i}").Transform).ToArray();
+        var tile = new SceneObject("Tile").Add(
+            new MilestoneDisplayObject
+            {
+                m_RewardImage = RectTransform.Create("Reward").SceneObject.Add(new NoxImage()),
+                m_CriteriaDisplayObjects =
+                [
+                    .. lines.Select(line => new MilestoneDisplayObject.CriteriaDisplay { parent = line }),
+                ],
+            }
+        );
+
+        tile.ShowMilestone(milestone);
+
+        Assert.Same(reached ? milestone.image : milestone.imageLocked, tile.m_RewardImage!.Sprite);
+        Assert.Equal(shownLines, lines.Count(line => line.SceneObject.ActiveSelf));
+    }
+
     private static string Stored()
     {
         Global.Get(ProgressManager.MILESTONE_SAVE_ID, out string text, "");

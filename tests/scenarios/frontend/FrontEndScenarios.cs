@@ -24,6 +24,8 @@ public sealed class FrontEndScenarios
                 user.Back();
                 user.Use(answer);
                 Assert.True(game.Sees("Text.Menu.Campaign"));
+                if (game.Argument != "mouse")
+                    Assert.Same(game.Widget("Settings").SceneObject, user.Selected);
             }
             game.WaitSeconds(2);
         });

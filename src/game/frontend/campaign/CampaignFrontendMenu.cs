@@ -263,6 +263,9 @@ public sealed partial class CampaignFrontendMenu : FrontendMenuBehaviour
             return;
         glow.SceneObject.SetActive(true);
         glow.Color = glow.Color.WithAlpha(pulse.Evaluate(m_NewGameHightlightImageAnimTime));
-        m_NewGameHightlightImageAnimTime = (m_NewGameHightlightImageAnimTime + Time.DeltaTime) % pulse.Duration;
+        // The pulse repeats; a curve of one key has no length to repeat over.
+        m_NewGameHightlightImageAnimTime += Time.DeltaTime;
+        if (pulse.Duration > 0f)
+            m_NewGameHightlightImageAnimTime %= pulse.Duration;
     }
 }

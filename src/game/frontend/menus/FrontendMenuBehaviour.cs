@@ -14,6 +14,9 @@ public class FrontendMenuBehaviour : BaseMenuBehaviour
     private SceneObject? m_ObjectSelectedBeforeShow;
     private SceneObject? m_ObjectSelectedBeforeHide;
 
+    /// <summary>What the last showing selected again; kept while the menu is open, for the lost-focus repair.</summary>
+    private SceneObject? m_ObjectSelectedOnReturn;
+
     public override bool Show(
         Gamer? currentGamer,
         BaseMenuBehaviour? parent = null,
@@ -31,7 +34,7 @@ public class FrontendMenuBehaviour : BaseMenuBehaviour
             if (m_ObjectSelectedBeforeHide.Live() is { ActiveInHierarchy: true } remembered)
             {
                 m_CurrentEventSystem.Reselect(remembered);
-                m_ObjectSelectedBeforeHide = null;
+                (m_ObjectSelectedOnReturn, m_ObjectSelectedBeforeHide) = (remembered, null);
             }
             else
                 SelectTopElement();
@@ -47,6 +50,7 @@ public class FrontendMenuBehaviour : BaseMenuBehaviour
         if (!base.Hide(restoreInvokerState, isTabSwitch))
             return false;
 
+        m_ObjectSelectedOnReturn = null;
         if (events != null)
         {
             m_ObjectSelectedBeforeHide = selected.Live()?.Transform.IsChildOf(Transform) == true ? selected : null;
@@ -79,7 +83,13 @@ public class FrontendMenuBehaviour : BaseMenuBehaviour
             return;
 
         m_CurrentEventSystem = m_CurrentEventSystem.Live() ?? CachedEventSystem;
-        if (m_CurrentEventSystem != null && HasLostFocus(m_CurrentEventSystem.Selected.Live()))
+        if (m_CurrentEventSystem == null || !HasLostFocus(m_CurrentEventSystem.Selected.Live()))
+            return;
+        // A dialog whose answer led here puts back, as it closes, what was selected under it on the menu before, so
+        // the element that this menu came back to is taken again rather than its top one.
+        if (m_ObjectSelectedOnReturn.Live() is { } back && !HasLostFocus(back))
+            m_CurrentEventSystem.Reselect(back);
+        else
             SelectTopElement();
     }
 
