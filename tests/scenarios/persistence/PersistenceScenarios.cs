@@ -56,6 +56,34 @@ public sealed class PersistenceScenarios
         });
 
     [Fact]
+    public void Characters_restored_onto_places_built_over_go_back_to_their_cells_or_to_the_safe_waypoint() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            Vector3 spawn = player
+                .GetMyCell()!
+                .GetRoomBlobData<RoomBlob_Cell>()!
+                .GetSpawnPointForCharacter(player)!
+                .Transform.Position;
+            Character guard = PrisonDay.All<AICharacter_Guard>()[0].m_Character;
+            RoomWaypoint waypoint = PrisonDay
+                .All<RoomWaypoint>()
+                .First(point => Vector3.Distance(point.GetPosition(), guard.Transform.Position) > 3);
+            var fixer = new SceneObject("Fixer").Add<PrisonAlterationSaveFixer>();
+            var builtOver = new SceneObject("Built over").Add<BoxCollider>();
+            builtOver.Size = new Vector3(0.5f, 0.5f, 1);
+            (fixer.m_InValidTiles, fixer.m_InValidRoom, fixer.m_SafeWayPoint) = ([null, builtOver], [null], waypoint);
+
+            // The box reaches its whole size to each side of its centre.
+            player.Teleport(guard.Transform.Position + new Vector3(0.4f, 0, 0));
+            builtOver.Transform.Position = guard.Transform.Position;
+            PrisonAlterationSaveFixer.GetInstance()!.RunAllChecks();
+
+            Assert.Equal(spawn.XY, player.Transform.Position.XY);
+            Assert.Equal(waypoint.GetPosition().XY, guard.Transform.Position.XY);
+        });
+
+    [Fact]
     public void A_statistic_is_counted_at_its_players_device_and_a_peer_cannot_forge_one() =>
         Scenario.Run(
             host =>
