@@ -74,6 +74,38 @@ public sealed class PlatformTests : StorageTest
         Assert.Empty(Prompts);
     }
 
+    [Theory]
+    [InlineData("never", true)]
+    [InlineData("6.9", false)]
+    [InlineData("7", true)]
+    [InlineData("yes", false)]
+    public void The_rating_question_comes_back_a_week_after_a_refusal_and_never_after_a_yes(
+        string earlier,
+        bool isAsked
+    )
+    {
+        PhoneServices.Store = new Shop();
+        if (earlier != "never")
+            Global.Set(
+                "RateAppRequestTime",
+                new[]
+                {
+                    earlier == "yes"
+                        ? 0
+                        : (
+                            Clock.UtcNow
+                            - TimeSpan.FromDays(
+                                double.Parse(earlier, System.Globalization.CultureInfo.InvariantCulture)
+                            )
+                        ).Ticks,
+                }
+            );
+
+        new RateTheAppHelper().RateTheApp(null);
+
+        Assert.Equal(isAsked, Prompts.Count == 1);
+    }
+
     [Fact]
     public void The_saving_indicator_stays_up_for_a_second_after_a_quick_save()
     {
