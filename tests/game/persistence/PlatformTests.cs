@@ -107,6 +107,42 @@ public sealed class PlatformTests : StorageTest
     }
 
     [Fact]
+    public void Markers_point_to_the_store_until_every_paid_pack_has_been_looked_at()
+    {
+        var store = new SceneObject("Store").Add<DLCStoreFrontendMenu>();
+        store.m_DLCList =
+        [
+            new() { m_DLCID = "free", m_bFreeDLC = true },
+            new() { m_DLCID = "a" },
+            new() { m_DLCID = "b" },
+        ];
+        Global.Set("DLC:Breadcrumba", true);
+        var frontEnd = new SceneObject("Front end");
+        DLCBreadcrumb[] markers =
+        [
+            .. new[]
+            {
+                DLCBreadcrumb.BreadcrumbTypes.DLCStore,
+                DLCBreadcrumb.BreadcrumbTypes.Prison,
+                DLCBreadcrumb.BreadcrumbTypes.None,
+            }.Select(type =>
+            {
+                var marker = new SceneObject(type.ToString());
+                marker.Transform.SetParent(frontEnd.Transform);
+                return marker.Add(new DLCBreadcrumb { m_DLCType = type });
+            }),
+        ];
+        bool[] Shown() => [.. markers.Select(marker => marker.SceneObject.ActiveSelf)];
+
+        var manager = frontEnd.Add(new DLCBreadcrumbManager { m_DLCStoreMenu = store });
+        bool[] beforeLooking = Shown();
+        manager.SetSeenDLC(store.m_DLCList[2]);
+
+        Assert.Equal([true, true, false], beforeLooking);
+        Assert.Equal([false, false, false], Shown());
+    }
+
+    [Fact]
     public void The_saving_indicator_stays_up_for_a_second_after_a_quick_save()
     {
         var icon = new SceneObject();

@@ -166,7 +166,7 @@ public partial class Platform
     /// <summary>Only the primary gamer is waited for; anyone else simply drops out of the co-op menu.</summary>
     private Gamer? GamerToWaitForInFrontEnd(int playerId)
     {
-        if (OpenCoopMenu is { } menu && LocalGamerOn(playerId) is { m_bPrimaryLocal: false })
+        if (OpenCoopMenu is { } menu && LocalGamerOn(playerId) is not { m_bPrimaryLocal: true })
         {
             RemoveInputPlayer(playerId);
             menu.RemoveGamer(playerId);

@@ -23,13 +23,15 @@ public sealed class DLCBreadcrumbManager : NoxBehaviour
 
     protected override void OnDestroyed()
     {
+        m_DLCStoreMenu = null;
+        m_Breadcrumbs = [];
         m_Instance = null;
         base.OnDestroyed();
     }
 
     public void UpdateVisibleBreadcrumbs()
     {
-        if (m_DLCStoreMenu == null || GlobalSave.GetInstance() is not { } save)
+        if (m_Breadcrumbs.Length == 0 || m_DLCStoreMenu == null || GlobalSave.GetInstance() is not { } save)
             return;
 
         List<DLCFrontendData> paid = m_DLCStoreMenu.m_DLCList.FindAll(pack => !pack.m_bFreeDLC);

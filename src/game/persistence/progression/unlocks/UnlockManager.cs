@@ -150,12 +150,20 @@ public sealed partial class UnlockManager : NoxBehaviour
         output.sets.Add(members);
     }
 
-    private static void SaveUnlockData(string id, CustomisationSet toSave)
+    private static bool SaveUnlockData(string id, CustomisationSet toSave)
     {
+        if (id.Length == 0)
+            return false;
+
         var saved = new UnlockSaveData();
         Array.ForEach(AppearanceKind.All, kind => kind.SaveEnumLists(toSave, saved));
-        GlobalSave.GetInstance()?.Set(id, JsonFields.Write(saved));
-        GlobalSave.GetInstance()?.RequestSave();
+        string text = JsonFields.Write(saved);
+        if (text.Length == 0 || GlobalSave.GetInstance() is not { } save)
+            return false;
+
+        save.Set(id, text);
+        save.RequestSave();
+        return true;
     }
 
     private static CustomisationSet LoadUnlockData(string id)
