@@ -41,6 +41,23 @@ public sealed class ProgressTests : StorageTest
         Assert.Equal(2, Setting("S_CraftedItemIDs_V_6_0"));
     }
 
+    [Fact]
+    public void A_counter_is_written_when_the_save_period_since_the_last_save_ends_not_since_the_change()
+    {
+        const int FramesPerSecond = 30;
+        Stats.AddIDStat(Crafted, 12, _gamer);
+        Frames(10 * FramesPerSecond);
+        Stats.IncStat(Knockouts, 1, _gamer);
+        Frames(285 * FramesPerSecond);
+        Workers.Finish();
+        bool isWrittenEarly = Files.ReadText(GlobalFile).Contains("S_GuardsKOd_V_3");
+        Frames(10 * FramesPerSecond);
+        Workers.Finish();
+
+        Assert.False(isWrittenEarly);
+        Assert.Contains("S_GuardsKOd_V_3", Files.ReadText(GlobalFile));
+    }
+
     [Theory]
     [InlineData(StatSystem.Combiner.C_AND, 2, false, 66)]
     [InlineData(StatSystem.Combiner.C_AND, 3, false, 0)]
@@ -122,6 +139,22 @@ public sealed class ProgressTests : StorageTest
         ];
 
         Assert.Equal([2, 1, 0, -1], left);
+    }
+
+    [Fact]
+    public void Only_influencer_options_get_a_category_and_each_kind_lists_the_sets_own_lists()
+    {
+        Unlocks.m_InfluencerCustomisations = Hats(120, 121);
+        CustomisationCategorisedSet? categorised = new();
+
+        bool isCategorisedWithout = Unlocks.CategoriseSet(Hats(101), ref categorised);
+        int hatListsWithout = categorised!.hats.Length;
+        bool isCategorisedWith = Unlocks.CategoriseSet(Hats(101, 121), ref categorised);
+
+        Assert.Equal((false, 0, true), (isCategorisedWithout, hatListsWithout, isCategorisedWith));
+        Assert.Equal([UnlockCategories.Influencer], categorised!.categories);
+        Assert.Same(Assert.Single(categorised.sets).hats, Assert.Single(categorised.hats));
+        Assert.Equal(Hats(121).hats, categorised.hats[0]);
     }
 
     [Fact]
