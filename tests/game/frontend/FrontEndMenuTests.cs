@@ -289,3 +289,80 @@ public sealed class LobbySlotTests : EngineTest
         );
     }
 }
+
+public sealed class FrontEndReturnTests : EngineTest
+{
+    private readonly FrontEndFlow _flow;
+    private readonly Dictionary<FrontendRootMenu.FrontendMenuTypeToOpen, FrontendMenuBehaviour[]> _pages = [];
+
+    public FrontEndReturnTests()
+    {
+        var holder = RectTransform.Create("Root");
+        var records = Enum.GetValues<FrontendRootMenu.FrontendMenuTypeToOpen>()
+            .Select(type =>
+            {
+                _pages[type] = [.. Enumerable.Range(0, 3).Select(i => Page($"{type} {i}", holder))];
+                return new RootMenu.EditorHack_BaseMenuBehaviour { menus = [.. _pages[type]] };
+            })
+            .ToArray();
+        var root = holder.SceneObject.Add(new FrontendRootMenu { m_EditorTabAbleMenuTypes = records });
+        _flow = new SceneObject("FrontEnd").Add(new FrontEndFlow { m_FlowType = FlowType.Frontend, m_MainMenu = root });
+        Frames();
+    }
+
+    public override void Dispose()
+    {
+        FrontendUserPath.RecordFrontendPath(FrontEndFlow.MenuType.GameFrontend, 0, 0);
+        base.Dispose();
+    }
+
+    [Theory]
+    [InlineData(1, 0, new[] { "Campaign 0" })]
+    [InlineData(1, 2, new[] { "Campaign 0", "Campaign 2" })]
+    [InlineData(7, 1, new[] { "Leaderboards 0", "Leaderboards 1" })]
+    public void The_players_come_back_to_the_menu_they_left_from_and_the_way_back_is_used_up(
+        int menu,
+        int child,
+        string[] open
+    )
+    {
+        FrontendUserPath.RecordFrontendPath(FrontEndFlow.MenuType.GameFrontend, menu, child);
+
+        _flow.StartFrontEnd();
+        Frames();
+
+        Assert.Equal(open, OpenPages());
+        Assert.Equal(
+            (FrontEndFlow.MenuType.Unassigned, -1, -1),
+            (
+                FrontendUserPath.m_FrontendSection,
+                FrontendUserPath.m_FrontendMenuIndex,
+                FrontendUserPath.m_MenuChildIndex
+            )
+        );
+    }
+
+    [Fact]
+    public void With_the_way_back_used_up_the_front_end_opens_at_the_main_menu()
+    {
+        FrontendUserPath.RecordFrontendPath(FrontEndFlow.MenuType.GameFrontend, 1, 0);
+        _flow.StartFrontEnd();
+        Frames();
+        _flow.HideMenus();
+
+        _flow.ShowMenus();
+        Frames();
+
+        Assert.Equal(["MainMenu 0"], OpenPages());
+    }
+
+    private string[] OpenPages() =>
+        [.. _pages.Values.SelectMany(pages => pages).Where(page => page.IsOpen).Select(page => page.Name)];
+
+    private static FrontendMenuBehaviour Page(string name, Component root)
+    {
+        var page = RectTransform.Create(name, root.Transform).SceneObject.Add(new FrontendMenuBehaviour());
+        page.SceneObject.SetActive(false);
+        return page;
+    }
+}
