@@ -1,3 +1,5 @@
+using static Nox.Game.Npc.AIEvent.EventType;
+
 namespace Nox.Scenes;
 
 /// <summary>The managers of a level's non-player characters, and what each of them is given in a particular prison.</summary>
@@ -34,6 +36,14 @@ public sealed class NpcObjects : IContentModule
                 m_StaticEventWallTemplate = Assets.Require<SceneObject>(
                     TileSourcePath(AIEventManager.EventHeight.Wall)
                 ),
+                m_AttackedGuardEvent = EventData(Character_Attacking),
+                m_AttackedInmateEvent = EventData(Character_Attacking),
+                m_ItemContrabandOnFloor = EventData(Item_ContrabandOnFloor),
+                m_TileDamaged = EventData(Tile_DamagedTile),
+                m_TileMissing = EventData(Tile_MissingTile),
+                m_TileDugHole = EventData(Tile_DugHole),
+                m_TileFlooded = EventData(Tile_Flooded),
+                m_InvestigateLocation = EventData(InvestigateLocation),
             }
         );
 
@@ -66,6 +76,9 @@ public sealed class NpcObjects : IContentModule
         foreach (var (placed, dog) in prison.All<AICharacter_Dog>())
             SetPatrols(dog, routes.FindAll(route => route.Name == placed.Tag));
     }
+
+    private static AIEventData EventData(AIEvent.EventType kind) =>
+        Assets.Require<AIEventData>($"{AIEventData.Folder}/{kind}");
 
     private static string TileSourcePath(AIEventManager.EventHeight height) => $"EventSources/{height}";
 

@@ -15,6 +15,21 @@ public sealed class NpcRecordTests
         Assert.Equal(ids, AICharacter.ReadEventIDs(stream));
     }
 
+    [Theory]
+    [InlineData(0x4A013u, 20)]
+    [InlineData(0x3C001234u, 33)]
+    public void One_entry_reads_back_with_the_bits_it_took(uint id, int bits)
+    {
+        var written = new List<byte>();
+        AICharacter.WriteEventID(new BitStreamWriter(written), AIEventManager.FirstBitSet(id), id);
+        var reader = new BitStreamReader([.. written]);
+
+        Assert.Equal(id, AICharacter.ReadEventID(reader, out int bitsRead, out int smallestRead));
+        Assert.Equal((bits, 19), (bitsRead, smallestRead));
+        Assert.Equal(0u, AICharacter.ReadEventID(new BitStreamReader(written.ToArray()[..2]), out bitsRead, out _));
+        Assert.Equal(0, bitsRead);
+    }
+
     [Fact]
     public void An_id_that_is_cut_short_is_left_out() =>
         Assert.Empty(AICharacter.ReadEventIDs(AICharacter.WriteEventIDs([0x3C001234])[..3]));

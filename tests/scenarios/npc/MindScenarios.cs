@@ -30,6 +30,16 @@ public sealed class MindScenarios
             );
             Assert.Equal(5, All<AICharacter_Guard>().Count(guard => KeyOf(guard) != null));
             Assert.Equal(PrisonAlertness.ZeroStars, Stars);
+            Assert.All(
+                [
+                    AICharacter.m_MagicRepairWallItem,
+                    AICharacter.m_MagicRepairGroundItem,
+                    AICharacter.m_MagicDestroyWallItem,
+                    AICharacter.m_MagicDestroyGroundItem,
+                    AICharacter.m_MagicDestroyVentGroundItem,
+                ],
+                tool => Assert.True(tool.Live()?.m_bIsAMagicItem)
+            );
 
             player.Teleport(
                 All<AICharacter_Guard>().Single(guard => guard.GivesRollCallSpeech()).Transform.Position

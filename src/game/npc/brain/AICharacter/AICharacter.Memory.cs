@@ -8,8 +8,8 @@ public partial class AICharacter
 
     public delegate void OnAIEventCallback(AIEventMemory aiEvent);
 
-    private readonly Dictionary<EventType, List<AIEventMemory>> m_EventMemory = [];
-    private readonly Dictionary<EventType, OnAIEventCallback> m_OnEventListeners = [];
+    private readonly Dictionary<EventType, List<AIEventMemory>> m_EventMemory = new(EventTComparer);
+    private readonly Dictionary<EventType, OnAIEventCallback> m_OnEventListeners = new(EventTComparer);
 
     public event AIEventMemoryUpdate? TickMemory;
 

@@ -54,16 +54,18 @@ public partial class AICharacter
         m_CharacterSaveData = data;
         m_bWasKeyRespawnedOnUs = data.m_bReleasedKeySpawnedOnUs;
         m_bIsDueMedicBedMissingKeyCheck = data.m_bIsDueMedicBedMissingKeyCheck;
-        foreach (AIEvent remembered in ReadEvents(data.m_EventMemories))
-            AddEvent(remembered, silent: true);
-        if (this is AICharacter_Guard guard && NoxNetManager.IsMasterClient)
+        bool canRead = AIEventManager.GetInstance() is not null;
+        if (canRead && data.m_EventMemories is { Length: > 0 })
         {
-            foreach (
-                AIEvent reported in ReadEvents(data.m_EventsToReport)
-                    .Except(m_EventsToReport.ConvertAll(report => report.m_Event))
-            )
-                guard.GenerateReport(reported);
+            foreach (AIEvent remembered in ReadEvents(data.m_EventMemories))
+                AddEvent(remembered, silent: true);
         }
+        else
+            data.m_EventMemories = null;
+        if (canRead && data.m_EventsToReport is { Length: > 0 })
+            RestoreReports(data.m_EventsToReport);
+        else
+            data.m_EventsToReport = null;
         m_CharacterPersonality = (Personality.PersonalityType)data.m_Personality;
         UpdateCombatBehaviour();
     }
@@ -74,31 +76,87 @@ public partial class AICharacter
         ms_bitWriterList.Clear();
         ms_bitWriter.Reset(ms_bitWriterList);
         foreach (uint id in ids)
-        {
-            bool isNetID = AIEventManager.FirstBitSet(id);
-            ms_bitWriter.Write(isNetID);
-            ms_bitWriter.Write(id, IdBits(isNetID));
-        }
+            WriteEventID(ms_bitWriter, AIEventManager.FirstBitSet(id), id);
         return [.. ms_bitWriterList];
+    }
+
+    public static void WriteEventMemory(BitStreamWriter writer, AIEvent aiEvent)
+    {
+        uint id = aiEvent.GetEventID();
+        WriteEventID(writer, AIEventManager.FirstBitSet(id), id);
+    }
+
+    public static void WriteEventID(BitStreamWriter writer, bool isNetID, uint eventID)
+    {
+        writer.Write(isNetID);
+        writer.Write(eventID, IdBits(isNetID));
     }
 
     /// <summary>Stops at the padding, or at an id that is cut short.</summary>
     public static IEnumerable<uint> ReadEventIDs(byte[]? stream)
     {
         var reader = new BitStreamReader(stream ?? []);
-        while (reader.BitsLeft > AIEventManager.ID_FULL_EVENTID_NETID_BITS)
+        while (reader.BitsLeft >= AIEventManager.ID_FULL_EVENTID_NETID_BITS)
         {
-            int bits = IdBits(reader.ReadBit());
-            if (reader.BitsLeft < bits)
+            uint id = ReadEventID(reader, out int bitsRead, out _);
+            if (bitsRead == 0)
                 yield break;
 
-            yield return reader.ReadUInt32(bits);
+            yield return id;
         }
+    }
+
+    /// <returns>The bits the entry took, or 0 for one that is cut short.</returns>
+    public static int ReadEventMemory(BitStreamReader reader, out AIEvent? aiEvent, out int smallestRead)
+    {
+        uint id = ReadEventID(reader, out int bitsRead, out smallestRead);
+        aiEvent = bitsRead > 0 ? AIEventManager.GetInstance()?.GetAIEventFromID(id) : null;
+        return bitsRead;
+    }
+
+    /// <summary>An id that the stream cuts short reads as 0 bits, and is not to be used.</summary>
+    public static uint ReadEventID(BitStreamReader reader, out int bitsRead, out int smallestRead)
+    {
+        smallestRead = AIEventManager.ID_FULL_EVENTID_NETID_BITS;
+        int bits = IdBits(reader.ReadBit());
+        if (reader.BitsLeft < bits)
+        {
+            bitsRead = 0;
+            return 0;
+        }
+
+        bitsRead = 1 + bits;
+        return reader.ReadUInt32(bits);
     }
 
     private static int IdBits(bool isNetID) =>
         isNetID ? AIEventManager.ID_FULL_EVENTID_NETID_BITS : AIEventManager.ID_FULL_EVENTID_POSID_BITS;
 
-    private static IEnumerable<AIEvent> ReadEvents(byte[]? stream) =>
-        ReadEventIDs(stream).Select(id => AIEventManager.GetInstance()?.GetAIEventFromID(id)).OfType<AIEvent>();
+    /// <summary>Ids whose source is gone are passed over.</summary>
+    private static List<AIEvent> ReadEvents(byte[] stream)
+    {
+        List<AIEvent> events = [];
+        var reader = new BitStreamReader(stream);
+        while (reader.BitsLeft >= AIEventManager.ID_FULL_EVENTID_NETID_BITS)
+        {
+            if (ReadEventMemory(reader, out AIEvent? aiEvent, out _) == 0)
+                break;
+            if (aiEvent is not null)
+                events.Add(aiEvent);
+        }
+        return events;
+    }
+
+    // A report that is already in hand is not made twice.
+    private void RestoreReports(byte[] stream)
+    {
+        if (this is not AICharacter_Guard guard || !NoxNetManager.IsMasterClient)
+            return;
+
+        foreach (AIEvent reported in ReadEvents(stream))
+        {
+            if (!m_EventsToReport.Exists(report => report.m_Event == reported))
+                guard.GenerateReport(reported);
+        }
+    }
 }

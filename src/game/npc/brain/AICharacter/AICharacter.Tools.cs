@@ -8,26 +8,58 @@ public partial class AICharacter
     private const float m_kWaitTime = 0.3f;
     private const int GroundHeight = 0;
     private const int WallHeight = 1;
+    private const string MissingMagicItem =
+        "One of the critical AI items was NULL, this will likely result in stuck NPCs";
+
+    public static Item? m_MagicRepairWallItem;
+    public static Item? m_MagicRepairGroundItem;
+    public static Item? m_MagicDestroyWallItem;
+    public static Item? m_MagicDestroyGroundItem;
+    public static Item? m_MagicDestroyVentGroundItem;
+
+    private static readonly Wait m_WaitForItemDelay = Wait.Seconds(m_kWaitTime);
 
     public bool m_bTryingToUseItem;
     public bool m_bTryingToUseMultipleItems;
 
     private Item? m_MagicItemInUse;
 
+    /// <summary>Fetches whichever of the five is not yet in hand, and says so when one is nowhere to be had.</summary>
+    public static void GetMagicItems()
+    {
+        // Outside a prison there is nothing to fetch them from, and nothing to mend.
+        if (ItemManager.GetInstance() is not { } items)
+            return;
+
+        m_MagicRepairWallItem = m_MagicRepairWallItem.Live() ?? items.GetMagicAIRepairWallItem();
+        m_MagicRepairGroundItem = m_MagicRepairGroundItem.Live() ?? items.GetMagicAIRepairGroundItem();
+        m_MagicDestroyWallItem = m_MagicDestroyWallItem.Live() ?? items.GetMagicAIDestroyWallItem();
+        m_MagicDestroyGroundItem = m_MagicDestroyGroundItem.Live() ?? items.GetMagicAIDestroyGroundItem();
+        m_MagicDestroyVentGroundItem = m_MagicDestroyVentGroundItem.Live() ?? items.GetMagicAIDestroyVentGroundItem();
+        if (
+            m_MagicRepairWallItem == null
+            || m_MagicRepairGroundItem == null
+            || m_MagicDestroyWallItem == null
+            || m_MagicDestroyGroundItem == null
+            || m_MagicDestroyVentGroundItem == null
+        )
+        {
+            Log.Error(MissingMagicItem);
+            NoxNetManager.LogGoogleException(MissingMagicItem);
+        }
+    }
+
     public static Item? GetMagicItem(int wallHeight, bool repair, DamagableTile.DamageAction damageAction)
     {
-        ItemManager? items = ItemManager.GetInstance();
-        Item? item = (wallHeight, repair) switch
+        GetMagicItems();
+        return (wallHeight, repair) switch
         {
-            (WallHeight, true) => items?.GetMagicAIRepairWallItem(),
-            (WallHeight, false) => items?.GetMagicAIDestroyWallItem(),
-            (_, true) => items?.GetMagicAIRepairGroundItem(),
-            _ when damageAction == DamagableTile.DamageAction.Hole => items?.GetMagicAIDestroyGroundItem(),
-            _ => items?.GetMagicAIDestroyVentGroundItem(),
+            (WallHeight, true) => m_MagicRepairWallItem,
+            (WallHeight, false) => m_MagicDestroyWallItem,
+            (_, true) => m_MagicRepairGroundItem,
+            _ when damageAction == DamagableTile.DamageAction.Hole => m_MagicDestroyGroundItem,
+            _ => m_MagicDestroyVentGroundItem,
         };
-        if (item == null)
-            Log.Error("One of the critical AI items was NULL, this will likely result in stuck NPCs");
-        return item;
     }
 
     public static DamagableTile.DamageAction GetTileDamageAction(Vector3 position, int wallHeight)
@@ -103,7 +135,7 @@ public partial class AICharacter
         while (m_MagicItemInUse.Live()?.IsInUse() == true || item.IsInUse())
         {
             m_Character.PauseMovement(m_kWaitTime);
-            yield return Wait.Seconds(m_kWaitTime);
+            yield return m_WaitForItemDelay;
         }
 
         PutAwayHeldItem();

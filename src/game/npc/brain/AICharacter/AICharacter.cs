@@ -57,7 +57,15 @@ public partial class AICharacter : NoxBehaviour, IControlledUpdate
         && LevelDetailsManager.c_CurrentLevelDataVersionNumber
             != LevelDetailsManager.LevelEditorDataVersion.V1_InitialRelease;
 
-    public static void CleanUp() => m_ContrabandDeskItemContainer = null;
+    /// <summary>Drops what all brains share; the next one to need it fetches it again.</summary>
+    public static void CleanUp()
+    {
+        m_ContrabandDeskItemContainer = null;
+        m_MagicRepairWallItem = m_MagicRepairGroundItem = m_MagicDestroyWallItem = null;
+        m_MagicDestroyGroundItem = m_MagicDestroyVentGroundItem = null;
+        ms_bitWriterList.Clear();
+        ms_bitWriter.Reset(ms_bitWriterList);
+    }
 
     public static bool AIDebug(bool bPos, bool bJustRead) => bJustRead ? m_bAIDebugOn : m_bAIDebugOn = bPos;
 
@@ -70,6 +78,7 @@ public partial class AICharacter : NoxBehaviour, IControlledUpdate
     {
         m_vStartingLocation = Transform.Position;
         m_StartingRoom = FindStartingRoom();
+        GetMagicItems();
         NPCManager.GetInstance()?.AddAICharacter(this);
         if (!PrisonSnapshotIO.IsThereSaveData())
         {

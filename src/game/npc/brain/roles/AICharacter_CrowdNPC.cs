@@ -17,7 +17,8 @@ public sealed class AICharacter_CrowdNPC : AICharacter
     private int _m_CrowdMemberID = -1;
     private int m_SiblingCount = 1;
     private float m_fShowTimeDelayTimer;
-    private float? m_fWavePosition;
+    private bool m_bCalcSeatedPosition;
+    private float m_fWavePosition;
     private bool m_bWasSaveLoaded;
     private bool m_bBehaviourActive;
 
@@ -41,14 +42,27 @@ public sealed class AICharacter_CrowdNPC : AICharacter
         return base.StartInit();
     }
 
-    public RoomWaypoint? GetCrowdWaypoint() =>
-        GetRoomWaypoints(RoomBlob.eLocation.CrowdSeating)?.ElementAtOrDefault(m_CrowdMemberID);
+    /// <summary>The stand, looked up once for the whole crowd.</summary>
+    private static RoomBlob? m_TargetRoom;
+
+    public RoomWaypoint? GetCrowdWaypoint()
+    {
+        m_TargetRoom = m_TargetRoom.Live() ?? RoomsOf(RoomBlob.eLocation.CrowdSeating).FirstOrDefault();
+        return m_TargetRoom?.GetWaypointList()?.ElementAtOrDefault(m_CrowdMemberID);
+    }
 
     /// <summary>The seat's angle around the middle of the map, a little blurred so that the wave is ragged.</summary>
-    public float GetCrowdSeatingPosition() =>
-        m_fWavePosition ??= GetCrowdWaypoint()?.GetPosition() is { } seat
+    public float GetCrowdSeatingPosition()
+    {
+        if (m_bCalcSeatedPosition)
+            return m_fWavePosition;
+
+        m_bCalcSeatedPosition = true;
+        m_fWavePosition = GetCrowdWaypoint()?.GetPosition() is { } seat
             ? MathF.Atan2(seat.Y, seat.X) + Rng.Range(0, m_fWaveVariance)
             : 0;
+        return m_fWavePosition;
+    }
 
     public void DoWave(bool shouldBeActive)
     {
@@ -156,6 +170,7 @@ public sealed class AICharacter_CrowdNPC : AICharacter
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
+        m_TargetRoom = null;
         RoutineManager.GetInstance()?.OnRoutineChanged -= OnRoutineChanged;
     }
 

@@ -8,16 +8,32 @@ public sealed partial class AIEventManager
 
     public readonly record struct EventManagerPosition(int floor, int row, int column);
 
-    private List<EventManager>[,,]? m_FloorEventGrids;
+    /// <summary>The buckets of one floor, by row and column.</summary>
+    public sealed class VisionGrid(int rows, int columns)
+    {
+        public readonly List<EventManager>[,] m_EventGrid = NewGrid(rows, columns);
+
+        private static List<EventManager>[,] NewGrid(int rows, int columns)
+        {
+            var grid = new List<EventManager>[rows, columns];
+            for (int row = 0; row < rows; row++)
+            for (int column = 0; column < columns; column++)
+                grid[row, column] = [];
+            return grid;
+        }
+    }
+
+    private const int NotBuilt = -1;
+
+    private VisionGrid[]? m_FloorEventGrids;
     private Vector3 m_TileSystemOrigin;
-    private int m_BucketRows;
-    private int m_BucketColumns;
+    private int m_BucketRows = NotBuilt;
+    private int m_BucketColumns = NotBuilt;
 
     public void GetBucketPosition(Vector3 position, out int row, out int column)
     {
-        Vector3 offset = (position - m_TileSystemOrigin) / BUCKET_SIZE;
-        row = Math.Clamp((int)MathF.Floor(offset.X), 0, m_BucketRows);
-        column = Math.Clamp((int)MathF.Floor(-offset.Y), 0, m_BucketColumns);
+        GetNearestGridBucket(position, out ushort bucketRow, out ushort bucketColumn);
+        (row, column) = (bucketRow, bucketColumn);
     }
 
     public Vector2 GetBucketWorldPosition(int row, int column) =>
@@ -25,9 +41,12 @@ public sealed partial class AIEventManager
 
     /// <summary>The live list of a bucket, not to be changed. Row and column are clamped to the grid.</summary>
     public List<EventManager>? GetEventManagers(int row, int column, int floor) =>
-        m_FloorEventGrids is null || floor < 0 || floor >= m_FloorEventGrids.GetLength(0)
+        m_FloorEventGrids is null || floor < 0 || floor >= m_FloorEventGrids.Length
             ? null
-            : m_FloorEventGrids[floor, Math.Clamp(row, 0, m_BucketRows), Math.Clamp(column, 0, m_BucketColumns)];
+            : m_FloorEventGrids[floor].m_EventGrid[
+                Math.Clamp(row, 0, m_BucketRows),
+                Math.Clamp(column, 0, m_BucketColumns)
+            ];
 
     /// <summary>A source is in one bucket at a time: that of its last target offset.</summary>
     public void UpdatePosition(EventManager eventManager, int newFloor)
@@ -51,9 +70,7 @@ public sealed partial class AIEventManager
 
         RemoveManager(eventManager);
         eventManager.BucketPosition = bucket;
-        GetEventManagers(row, column, newFloor)?.Add(eventManager);
-        if (eventManager.VisibleFromBelow())
-            GetEventManagers(row, column, newFloor - 1)?.Add(eventManager);
+        AddEventManager(eventManager, newFloor, row, column);
     }
 
     public void RemoveManager(EventManager eventManager)
@@ -62,8 +79,34 @@ public sealed partial class AIEventManager
             return;
 
         eventManager.BucketPosition = null;
+        RemoveManager(eventManager, floor, row, column);
+    }
+
+    // The nearest bucket, though the position lie beyond the map.
+    private void GetNearestGridBucket(Vector3 position, out ushort row, out ushort column)
+    {
+        Vector3 offset = (position - m_TileSystemOrigin) / BUCKET_SIZE;
+        row = (ushort)Math.Clamp((int)MathF.Floor(offset.X), 0, Math.Max(m_BucketRows, 0));
+        column = (ushort)Math.Clamp((int)MathF.Floor(-offset.Y), 0, Math.Max(m_BucketColumns, 0));
+    }
+
+    // An open vent is seen from the room under it too.
+    private void AddEventManager(EventManager eventManager, int floor, int row, int column)
+    {
+        if (m_FloorEventGrids is null)
+            InitBuckets();
+        GetEventManagers(row, column, floor)?.Add(eventManager);
+        if (floor > 0 && eventManager.VisibleFromBelow())
+            GetEventManagers(row, column, floor - 1)?.Add(eventManager);
+    }
+
+    private void RemoveManager(EventManager eventManager, int floor, int row, int column)
+    {
+        if (m_FloorEventGrids is null)
+            return;
+
         GetEventManagers(row, column, floor)?.Remove(eventManager);
-        if (eventManager.VisibleFromBelow())
+        if (floor > 0 && eventManager.VisibleFromBelow())
             GetEventManagers(row, column, floor - 1)?.Remove(eventManager);
     }
 
@@ -81,10 +124,8 @@ public sealed partial class AIEventManager
         m_BucketRows = (rows + BUCKET_SIZE - 1) / BUCKET_SIZE;
         m_BucketColumns = (columns + BUCKET_SIZE - 1) / BUCKET_SIZE;
         m_TileSystemOrigin = floors.GetWorldCoordinateForTileSystemOrigin();
-        m_FloorEventGrids = new List<EventManager>[floors.GetCurrentMaxFloor(), m_BucketRows + 1, m_BucketColumns + 1];
-        for (int floor = 0; floor < m_FloorEventGrids.GetLength(0); floor++)
-        for (int row = 0; row <= m_BucketRows; row++)
-        for (int column = 0; column <= m_BucketColumns; column++)
-            m_FloorEventGrids[floor, row, column] = [];
+        m_FloorEventGrids = new VisionGrid[floors.GetCurrentMaxFloor()];
+        for (int floor = 0; floor < m_FloorEventGrids.Length; floor++)
+            m_FloorEventGrids[floor] = new VisionGrid(m_BucketRows + 1, m_BucketColumns + 1);
     }
 }

@@ -1,5 +1,3 @@
-using static Nox.Game.Npc.AIEvent;
-
 namespace Nox.Game.Npc;
 
 public sealed partial class AIEventManager
@@ -10,7 +8,7 @@ public sealed partial class AIEventManager
         Character? characterResponsible,
         bool setActive,
         bool wallHeight
-    ) => SetTileEvent(EventType.Tile_DamagedTile, location, target, characterResponsible, setActive, wallHeight);
+    ) => SetTileEvent(m_TileDamaged, location, target, characterResponsible, setActive, wallHeight);
 
     public void SetTileMissingEvent(
         Transform location,
@@ -18,34 +16,27 @@ public sealed partial class AIEventManager
         Character? characterResponsible,
         bool setActive,
         bool wallHeight
-    ) => SetTileEvent(EventType.Tile_MissingTile, location, target, characterResponsible, setActive, wallHeight);
+    ) => SetTileEvent(m_TileMissing, location, target, characterResponsible, setActive, wallHeight);
 
     public void SetTileDugHoleEvent(
         Transform location,
         Transform target,
         Character? characterResponsible,
         bool setActive
-    ) => SetTileEvent(EventType.Tile_DugHole, location, target, characterResponsible, setActive, wallHeight: false);
+    ) => SetTileEvent(m_TileDugHole, location, target, characterResponsible, setActive, wallHeight: false);
 
     public void SetContrabandItemDropped(Transform parent, Character? characterResponsible, bool setActive) =>
-        SetTileEvent(
-            EventType.Item_ContrabandOnFloor,
-            parent,
-            parent,
-            characterResponsible,
-            setActive,
-            wallHeight: true
-        );
+        SetTileEvent(m_ItemContrabandOnFloor, parent, parent, characterResponsible, setActive, wallHeight: true);
 
     public AIEvent? GetInvestigateLocationEvent(Transform parent) =>
-        SetTileEvent(EventType.InvestigateLocation, parent, parent, null, setActive: true, wallHeight: true);
+        SetTileEvent(m_InvestigateLocation, parent, parent, null, setActive: true, wallHeight: true);
 
     /// <summary>Nobody notices a hole with a desk on top of it.</summary>
     public void SetGroundTileCovered(Vector3 position, bool isCovered) =>
         TileSourceAt(position, EventHeight.Ground, create: true)?.SetIsCovered(isCovered);
 
     private AIEvent? SetTileEvent(
-        EventType kind,
+        AIEventData? eventData,
         Transform location,
         Transform target,
         Character? culprit,
@@ -53,11 +44,16 @@ public sealed partial class AIEventManager
         bool wallHeight
     )
     {
+        if (eventData == null)
+            return null;
+
+        // A tile restored from a save may speak up before the prison's own data has been laid over ours.
+        eventData = ConfigManager.GetInstance()?.ApplyAIEventOverride(eventData) ?? eventData;
         var source = TileSourceAt(location.Position, wallHeight ? EventHeight.Wall : EventHeight.Ground, setActive);
         if (setActive)
-            return source?.EnableEventVisability(AIEventData.For(kind), culprit, target.SceneObject);
+            return source?.EnableEventVisability(eventData, culprit, target.SceneObject);
 
-        source?.DisableEventVisability(AIEventData.For(kind));
+        source?.DisableEventVisability(eventData);
         return null;
     }
 

@@ -13,6 +13,8 @@ public sealed partial class AIEventManager : NoxBehaviour
         Wall,
     }
 
+    public readonly record struct SubscriptionData(AIEventStarted callback);
+
     private static AIEventManager? m_Instance;
 
     /// <summary>Lent to every tile source.</summary>
@@ -20,7 +22,19 @@ public sealed partial class AIEventManager : NoxBehaviour
     public SceneObject m_StaticEventFloorTemplate = null!;
     public SceneObject m_StaticEventWallTemplate = null!;
 
-    private readonly Dictionary<AIEvent.EventType, List<AIEventStarted>> m_GlobalEventStarted = [];
+    // Nothing raises the attack and flood events from here; the prison's own data for them is kept all the same.
+    public AIEventData? m_AttackedGuardEvent;
+    public AIEventData? m_AttackedInmateEvent;
+    public AIEventData? m_ItemContrabandOnFloor;
+    public AIEventData? m_TileDamaged;
+    public AIEventData? m_TileMissing;
+    public AIEventData? m_TileDugHole;
+    public AIEventData? m_TileFlooded;
+    public AIEventData? m_InvestigateLocation;
+
+    private readonly Dictionary<AIEvent.EventType, List<SubscriptionData>> m_GlobalEventStarted = new(
+        AIEvent.EventTComparer
+    );
     private readonly Dictionary<uint, AIEvent> m_AIEventLookupTable = [];
     private readonly Dictionary<uint, EventManager> m_AIEventManagerLookupTable = [];
     private bool m_bDoneSetup;
@@ -32,6 +46,17 @@ public sealed partial class AIEventManager : NoxBehaviour
 
     public void Initialise()
     {
+        if (ConfigManager.GetInstance() is { } config)
+        {
+            m_AttackedGuardEvent = config.ApplyAIEventOverride(m_AttackedGuardEvent);
+            m_AttackedInmateEvent = config.ApplyAIEventOverride(m_AttackedInmateEvent);
+            m_ItemContrabandOnFloor = config.ApplyAIEventOverride(m_ItemContrabandOnFloor);
+            m_TileDamaged = config.ApplyAIEventOverride(m_TileDamaged);
+            m_TileMissing = config.ApplyAIEventOverride(m_TileMissing);
+            m_TileDugHole = config.ApplyAIEventOverride(m_TileDugHole);
+            m_TileFlooded = config.ApplyAIEventOverride(m_TileFlooded);
+            m_InvestigateLocation = config.ApplyAIEventOverride(m_InvestigateLocation);
+        }
         if (m_FloorEventGrids is null)
             InitBuckets();
         m_bDoneSetup = false;
@@ -50,11 +75,20 @@ public sealed partial class AIEventManager : NoxBehaviour
     {
         if (!m_GlobalEventStarted.TryGetValue(eventType, out var subscribers))
             m_GlobalEventStarted[eventType] = subscribers = [];
-        subscribers.Add(callback);
+        subscribers.Add(new SubscriptionData(callback));
     }
 
-    public void UnsubscribeToGlobalCallback(AIEvent.EventType eventType, AIEventStarted callback) =>
-        m_GlobalEventStarted.GetValueOrDefault(eventType)?.RemoveAll(callback.Equals);
+    public void UnsubscribeToGlobalCallback(AIEvent.EventType eventType, AIEventStarted callback)
+    {
+        if (!m_GlobalEventStarted.TryGetValue(eventType, out var subscribers))
+            return;
+
+        for (int i = subscribers.Count - 1; i >= 0; i--)
+        {
+            if (subscribers[i].callback.Equals(callback))
+                subscribers.RemoveAt(i);
+        }
+    }
 
     public void RegisterManager(EventManager aiEventManager) =>
         m_AIEventManagerLookupTable.TryAdd(aiEventManager.GetEventManagerID(), aiEventManager);
@@ -72,7 +106,7 @@ public sealed partial class AIEventManager : NoxBehaviour
             return;
 
         for (int i = 0; i < subscribers.Count; i++)
-            subscribers[i](aiEvent);
+            subscribers[i].callback(aiEvent);
     }
 
     protected override void OnCreate()

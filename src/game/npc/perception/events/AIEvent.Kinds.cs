@@ -2,6 +2,9 @@ namespace Nox.Game.Npc;
 
 public sealed partial class AIEvent
 {
+    /// <summary>Shared by every table keyed by kind, so that none of them boxes its keys.</summary>
+    public static readonly EventTypeComparer EventTComparer = new();
+
     /// <summary>The values are part of event ids, and so of saves.</summary>
     public enum EventType
     {
@@ -38,5 +41,12 @@ public sealed partial class AIEvent
         Bars_Covered,
         RemoveSwagBag,
         Event_Count,
+    }
+
+    public sealed class EventTypeComparer : IEqualityComparer<EventType>
+    {
+        public bool Equals(EventType x, EventType y) => x == y;
+
+        public int GetHashCode(EventType obj) => (int)obj;
     }
 }

@@ -3,6 +3,8 @@ namespace Nox.Game.Npc;
 /// <summary>What one non-player character knows of one event, and how long until it slips their mind.</summary>
 public sealed class AIEventMemory
 {
+    public static readonly AIEventMemoryComparer EventComparer = new();
+
     public readonly AICharacter m_Owner;
     public readonly AIEvent m_AIEvent;
 
@@ -67,8 +69,12 @@ public sealed class AIEventMemory
             RenewHeat(timeDelta);
 
         bool hasLostInterest = m_bForgettableInSight && m_fTimeSinceMemoryStarted > m_fEventForgetInSightTime;
-        if (hasLostInterest || (!isFollowed && m_fTimeSinceSeen > m_fEventForgetOutOfSightTime))
-            m_Owner.ForgetEvent(this);
+        if (!hasLostInterest && (isFollowed || m_fTimeSinceSeen <= m_fEventForgetOutOfSightTime))
+            return;
+
+        // Off the tick first: the owner may hold a newer memory of this event and leave this one be.
+        OnForgetMemory();
+        m_Owner.ForgetEvent(this);
     }
 
     public void UpdateEventPosition(float timeDelta)
@@ -124,5 +130,15 @@ public sealed class AIEventMemory
         m_AIEvent
             .m_CharacterResponsible.Live()
             ?.m_CharacterStats.IncreaseHeat(m_AIEvent.m_EventData.m_GuardHeatIncrease);
+    }
+
+    /// <summary>Memories of one event are the same memory, whoever holds them.</summary>
+    public readonly struct AIEventMemoryComparer : IEqualityComparer<AIEventMemory>
+    {
+        public bool Equals(AIEventMemory? x, AIEventMemory? y) => IdOf(x) == IdOf(y);
+
+        public int GetHashCode(AIEventMemory obj) => obj.GetHashCode();
+
+        private static uint IdOf(AIEventMemory? memory) => memory?.GetEventID() ?? 0;
     }
 }

@@ -3,17 +3,24 @@ namespace Nox.Game.Npc;
 /// <summary>Shows a swag bag to the guards once it has lain about for a while.</summary>
 public sealed class SwagBagEventManager : EventManager
 {
-    private const float DefaultInvisibleSeconds = 60;
     private const float OneFrame = 0.001f;
+
+    public float m_BagInvisibleTime = 60;
 
     private AIEvent? m_SwagBagOnFloorEvent;
     private float m_BagInvisbleTimer;
 
+    public override NoxBehaviourManager.INITSTATE StartInit()
+    {
+        if (AIConfig.Active is { } config)
+            m_BagInvisibleTime = config.GetSwagBagInvisibleTime();
+        return base.StartInit();
+    }
+
     public override AIEvent? GetEventByType(AIEvent.EventType eventType) =>
         eventType == AIEvent.EventType.RemoveSwagBag ? m_SwagBagOnFloorEvent ??= NewEvent(eventType) : null;
 
-    public void StartSwagBagTimer() =>
-        m_BagInvisbleTimer = MathF.Max(AIConfig.Active?.GetSwagBagInvisibleTime() ?? DefaultInvisibleSeconds, OneFrame);
+    public void StartSwagBagTimer() => m_BagInvisbleTimer = m_BagInvisibleTime > 0 ? m_BagInvisibleTime : OneFrame;
 
     public void ClearSwagBagEvent()
     {

@@ -9,6 +9,7 @@ public sealed class CrowdWaypoint : WalkingTask
 
     private RoomWaypoint? m_Waypoint;
     private bool m_bTargetReached;
+    private bool m_bLerpToPosition;
     private float m_fLerpTimer;
 
     public override Type AgentType => typeof(AICharacter_CrowdNPC);
@@ -25,7 +26,7 @@ public sealed class CrowdWaypoint : WalkingTask
 
     protected override void OnTick()
     {
-        if (m_bTargetReached && !Spectator.IsSeated())
+        if (m_bLerpToPosition)
             SlideOntoSeat();
         else if (!m_bTargetReached && !m_bMovingToPosition)
             Travel(Approach);
@@ -35,7 +36,7 @@ public sealed class CrowdWaypoint : WalkingTask
     {
         Body.SetFaceDirection(m_Waypoint!.m_FacingDirection);
         Body.m_CharacterAnimator.StartAnimation(m_EnterAnimation);
-        m_bTargetReached = true;
+        m_bTargetReached = m_bLerpToPosition = true;
     }
 
     protected override void OnStop()
@@ -45,7 +46,7 @@ public sealed class CrowdWaypoint : WalkingTask
         Body.m_CharacterAnimator.StopAnimation(m_LoopAnimation);
         Body.m_CharacterAnimator.StopAnimation(m_EnterAnimation);
         Spectator.SetIsSeated(false);
-        (m_bTargetReached, m_fLerpTimer) = (false, 0);
+        (m_bTargetReached, m_bLerpToPosition, m_fLerpTimer) = (false, false, 0);
         base.OnStop();
     }
 
@@ -53,6 +54,7 @@ public sealed class CrowdWaypoint : WalkingTask
     {
         if (m_fLerpTimer >= 1)
         {
+            (m_bLerpToPosition, m_fLerpTimer) = (false, 0);
             Spectator.SetIsSeated(true);
             Body.m_CharacterAnimator.StartAnimation(m_LoopAnimation);
             return;
