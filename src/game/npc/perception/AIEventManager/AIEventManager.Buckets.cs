@@ -6,7 +6,13 @@ public sealed partial class AIEventManager
 {
     public const int BUCKET_SIZE = 8;
 
-    public readonly record struct EventManagerPosition(int floor, int row, int column);
+    /// <summary>A bucket that a source is listed in.</summary>
+    public sealed class EventManagerPosition
+    {
+        public int floor = -1;
+        public int row = -1;
+        public int column = -1;
+    }
 
     /// <summary>The buckets of one floor, by row and column.</summary>
     public sealed class VisionGrid(int rows, int columns)
@@ -51,6 +57,8 @@ public sealed partial class AIEventManager
     /// <summary>A source is in one bucket at a time: that of its last target offset.</summary>
     public void UpdatePosition(EventManager eventManager, int newFloor)
     {
+        if (m_FloorEventGrids is null)
+            InitBuckets();
         List<Vector3> offsets = eventManager.GetTargetOffsets();
         AddEventManagerToPositionBucket(
             eventManager,
@@ -59,27 +67,48 @@ public sealed partial class AIEventManager
         );
     }
 
+    /// <summary>Moves the source's bucket into that of the position. A floor of -1 keeps the floor it is on.</summary>
     public void AddEventManagerToPositionBucket(EventManager eventManager, Vector3 eventPosition, int newFloor)
     {
         if (m_FloorEventGrids is null)
             InitBuckets();
         GetBucketPosition(eventPosition, out int row, out int column);
-        var bucket = new EventManagerPosition(newFloor, row, column);
-        if (eventManager.BucketPosition == bucket)
-            return;
+        List<EventManagerPosition> records = eventManager.LockBucketPositions();
+        foreach (EventManagerPosition record in records)
+        {
+            if (record.row == row && record.column == column && (newFloor == -1 || record.floor == newFloor))
+                break;
 
-        RemoveManager(eventManager);
-        eventManager.BucketPosition = bucket;
-        AddEventManager(eventManager, newFloor, row, column);
+            int floor = newFloor == -1 ? record.floor : newFloor;
+            RemoveManager(eventManager, record.floor, record.row, record.column);
+            AddEventManager(eventManager, floor, row, column);
+            (record.floor, record.row, record.column) = (floor, row, column);
+            eventManager.RemoveBucketPosition(record);
+            eventManager.AddBucketPosition(record);
+        }
+        if (records.Count == 0 && newFloor != -1)
+        {
+            AddEventManager(eventManager, newFloor, row, column);
+            eventManager.AddBucketPosition(
+                new EventManagerPosition
+                {
+                    floor = newFloor,
+                    row = row,
+                    column = column,
+                }
+            );
+        }
+        eventManager.UnlockBucketPositions();
     }
 
     public void RemoveManager(EventManager eventManager)
     {
-        if (eventManager.BucketPosition is not var (floor, row, column))
-            return;
-
-        eventManager.BucketPosition = null;
-        RemoveManager(eventManager, floor, row, column);
+        foreach (EventManagerPosition record in eventManager.LockBucketPositions())
+        {
+            RemoveManager(eventManager, record.floor, record.row, record.column);
+            eventManager.RemoveBucketPosition(record);
+        }
+        eventManager.UnlockBucketPositions();
     }
 
     // The nearest bucket, though the position lie beyond the map.

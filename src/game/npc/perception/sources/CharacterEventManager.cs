@@ -1,14 +1,10 @@
-using static Nox.Game.Npc.AIEvent.EventType;
-
 namespace Nox.Game.Npc;
 
-/// <summary>Turns the states of a character into events. Each role says which kinds it has, and which of them show.</summary>
+/// <summary>Turns the states of a character into events. Each role has its own kinds, and shows only some of them.</summary>
 public abstract class CharacterEventManager : EventManager, IControlledUpdate
 {
     /// <summary>Left empty, it is the character on the same object.</summary>
     public Character? m_Character;
-
-    private readonly AIEvent?[] m_Events = new AIEvent?[(int)Event_Count];
 
     protected override int FloorIndex => m_Character.Live()?.m_CurrentFloor?.m_FloorIndex ?? 0;
 
@@ -24,83 +20,56 @@ public abstract class CharacterEventManager : EventManager, IControlledUpdate
             UpdatePosition();
     }
 
-    public override AIEvent? GetEventByType(AIEvent.EventType eventType)
-    {
-        if (!Owns(eventType))
-            return null;
+    public virtual void IsKnockedOut(bool enable, Character? characterResponsible) { }
 
-        Character? culprit = eventType is Character_Bound or Character_KnockedOut ? null : m_Character;
-        return m_Events[(int)eventType] ??= new AIEvent(
-            AIEventData.For(eventType),
-            culprit,
-            m_Character,
-            SceneObject,
-            this
-        );
-    }
+    public virtual void IsBound(bool enable, Character? characterResponsible) { }
 
-    public void IsKnockedOut(bool enable, Character? characterResponsible) =>
-        SetVictim(Character_KnockedOut, enable, characterResponsible);
+    public virtual void IsNaked(bool enable) { }
 
-    public void IsBound(bool enable, Character? characterResponsible) =>
-        SetVictim(Character_Bound, enable, characterResponsible);
+    public virtual void IsNaughtyLocation(bool enable) { }
 
-    public void IsNaked(bool enable) => SetVisible(Character_Naked, enable);
+    public virtual void HasContraband(bool enable) { }
 
-    public void IsNaughtyLocation(bool enable) => SetVisible(Character_NaughtyLocation, enable);
+    public virtual void IsTardy(bool enable) { }
 
-    public void HasContraband(bool enable) => SetVisible(Character_HasContraband, enable);
+    public virtual void IsStandingOnDesk(bool enable) { }
 
-    public void IsTardy(bool enable) => SetVisible(Character_Tardy, enable);
+    public virtual void IsCarryingObject(bool enable) { }
 
-    public void IsStandingOnDesk(bool enable) => SetVisible(Character_StandingOnDesk, enable);
+    public virtual void IsWanted(bool enable) { }
 
-    public void IsCarryingObject(bool enable) => SetVisible(Character_CarryingObject, enable);
+    public virtual void IsSuspicious(bool enable) { }
 
-    public void IsWanted(bool enable) => SetVisible(Character_Wanted, enable);
+    public virtual void IsDigging(bool enable) { }
 
-    public void IsSuspicious(bool enable) => SetVisible(Character_Suspicious, enable);
+    public virtual void IsChipping(bool enable) { }
 
-    public void IsDigging(bool enable) => SetVisible(Character_Digging, enable);
+    public virtual void IsCutting(bool enable) { }
 
-    public void IsChipping(bool enable) => SetVisible(Character_Chipping, enable);
+    public virtual void IsLooting(bool enable) { }
 
-    public void IsCutting(bool enable) => SetVisible(Character_Cutting, enable);
+    public virtual void IsSearchingDesk(bool enable) { }
 
-    public void IsLooting(bool enable) => SetVisible(Character_Looting, enable);
+    public virtual void IsAttacking(bool enable) { }
 
-    public void IsSearchingDesk(bool enable) => SetVisible(Character_SearchingDesk, enable);
+    public virtual void IsDisguised(bool enable) { }
 
-    public void IsAttacking(bool enable) => SetVisible(Character_Attacking, enable);
+    /// <summary>A disabled character shows nothing.</summary>
+    public abstract void OnCharacterDisabled();
 
-    public void IsDisguised(bool enable) => SetVisible(Character_Disguised, enable);
+    public abstract AIEvent? GetAttackingAIEvent();
 
-    public AIEvent? GetAttackingAIEvent() => GetEventByType(Character_Attacking);
+    public virtual AIEvent? GetSearchingDeskAIEvent() => null;
 
-    public AIEvent? GetSearchingDeskAIEvent() => GetEventByType(Character_SearchingDesk);
+    public virtual AIEvent? GetSuspiciousAIEvent() => null;
 
-    public AIEvent? GetSuspiciousAIEvent() => GetEventByType(Character_Suspicious);
+    public virtual AIEvent? GetEscapingAIEvent() => null;
 
-    public AIEvent? GetEscapingAIEvent() => GetEventByType(Character_Escaping);
+    public virtual AIEvent? GetKnockedOutAIEvent() => null;
 
-    public AIEvent? GetKnockedOutAIEvent() => GetEventByType(Character_KnockedOut);
+    public virtual AIEvent? GetBoundAIEvent() => null;
 
-    public AIEvent? GetBoundAIEvent() => GetEventByType(Character_Bound);
-
-    public AIEvent? GetDisguisedAIEvent() => GetEventByType(Character_Disguised);
-
-    public void OnCharacterDisabled()
-    {
-        while (m_VisibleEvents.Count > 0)
-            SetShown(m_VisibleEvents[0], false);
-    }
-
-    /// <summary>Everybody can be knocked out, tied up, or picked on.</summary>
-    protected virtual bool Owns(AIEvent.EventType kind) =>
-        kind is Character_KnockedOut or Character_Bound or Character_Attacking;
-
-    /// <summary>An event that is owned but never shown is there to be handed to somebody directly.</summary>
-    protected virtual bool Shows(AIEvent.EventType kind) => kind is Character_KnockedOut or Character_Bound;
+    public virtual AIEvent? GetDisguisedAIEvent() => null;
 
     protected override void OnCreate()
     {
@@ -111,21 +80,19 @@ public abstract class CharacterEventManager : EventManager, IControlledUpdate
     protected override void OnManagerDestroyed() =>
         UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.AI_Events);
 
-    private void SetVictim(AIEvent.EventType kind, bool enable, Character? culprit)
-    {
-        if (enable)
-            GetEventByType(kind)?.m_CharacterResponsible = culprit;
-        SetVisible(kind, enable);
-    }
+    /// <summary>Who is to blame is the character itself, except for what others do to it.</summary>
+    protected AIEvent NewCharacterEvent(AIEventData? data, AIEvent.EventType kind, bool withCulprit) =>
+        new(data ?? PrisonData(null, kind), withCulprit ? m_Character : null, m_Character, SceneObject, this);
 
-    private void SetVisible(AIEvent.EventType kind, bool enable)
+    /// <summary>Shows or hides one kind, on the master only; the flag keeps the start and the stop of its event paired.</summary>
+    protected void SetVisible(ref AIEvent? aiEvent, ref bool toggle, bool enable)
     {
-        if (!NoxNetManager.IsMasterClient || !Shows(kind))
+        if (!NoxNetManager.IsMasterClient || toggle == enable || aiEvent is null)
+            return;
+        if (enable && (m_Character == null || m_Character.GetIsDisabled()))
             return;
 
-        if (!enable)
-            SetShown(m_Events[(int)kind], false);
-        else if (m_Character != null && !m_Character.GetIsDisabled())
-            SetShown(GetEventByType(kind), true);
+        toggle = enable;
+        SetShown(aiEvent, enable);
     }
 }

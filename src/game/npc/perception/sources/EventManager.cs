@@ -15,7 +15,11 @@ public abstract class EventManager : NoxBehaviour
     protected readonly List<Vector3> m_TargetOffsets = [];
     protected readonly List<AIEvent> m_VisibleEvents = [];
 
-    internal AIEventManager.EventManagerPosition? BucketPosition { get; set; }
+    // The event manager walks these while it moves the source, so changes wait until it lets go of them.
+    private readonly List<AIEventManager.EventManagerPosition> m_BucketPositions = [];
+    private readonly List<AIEventManager.EventManagerPosition> m_QueueToAdd = [];
+    private readonly List<AIEventManager.EventManagerPosition> m_QueueToRemove = [];
+    private bool m_bBucketPositionsLocked;
 
     protected virtual int FloorIndex => FloorManager.GetInstance()?.FindFloorIndexAtZ(Transform.Position.Z) ?? 0;
 
@@ -43,6 +47,38 @@ public abstract class EventManager : NoxBehaviour
 
     public bool VisibleFromBelow() => m_bVisibleFromBelow;
 
+    public List<AIEventManager.EventManagerPosition> LockBucketPositions()
+    {
+        m_bBucketPositionsLocked = true;
+        return m_BucketPositions;
+    }
+
+    public void UnlockBucketPositions()
+    {
+        m_bBucketPositionsLocked = false;
+        m_BucketPositions.AddRange(m_QueueToAdd);
+        m_QueueToAdd.Clear();
+        foreach (AIEventManager.EventManagerPosition position in m_QueueToRemove)
+            m_BucketPositions.Remove(position);
+        m_QueueToRemove.Clear();
+    }
+
+    public void AddBucketPosition(AIEventManager.EventManagerPosition position)
+    {
+        if (m_bBucketPositionsLocked)
+            m_QueueToAdd.Add(position);
+        else
+            m_BucketPositions.Add(position);
+    }
+
+    public void RemoveBucketPosition(AIEventManager.EventManagerPosition position)
+    {
+        if (m_bBucketPositionsLocked)
+            m_QueueToRemove.Add(position);
+        else
+            m_BucketPositions.Remove(position);
+    }
+
     public void UpdatePosition() => AIEventManager.GetInstance()?.UpdatePosition(this, FloorIndex);
 
     protected override void OnCreate()
@@ -68,12 +104,23 @@ public abstract class EventManager : NoxBehaviour
         OnManagerDestroyed();
         AIEventManager.GetInstance()?.UnRegisterManager(this);
         AIEventManager.GetInstance()?.RemoveManager(this);
+        m_BucketPositions.Clear();
+        m_QueueToAdd.Clear();
+        m_QueueToRemove.Clear();
     }
 
     protected virtual void OnManagerDestroyed() { }
 
+    /// <summary>The data that the template gives a kind, or else the usual, with the running prison's own laid over it.</summary>
+    protected static AIEventData PrisonData(AIEventData? templateData, AIEvent.EventType kind)
+    {
+        AIEventData data = templateData ?? AIEventData.For(kind);
+        return ConfigManager.GetInstance()?.ApplyAIEventOverride(data) ?? data;
+    }
+
     /// <summary>An event about this object that is nobody's fault yet.</summary>
-    protected AIEvent NewEvent(AIEvent.EventType kind) => new(AIEventData.For(kind), null, null, SceneObject, this);
+    protected AIEvent NewEvent(AIEventData? data, AIEvent.EventType kind) =>
+        new(data ?? PrisonData(null, kind), null, null, SceneObject, this);
 
     protected void AddSideOffsets() =>
         m_TargetOffsets.AddRange(

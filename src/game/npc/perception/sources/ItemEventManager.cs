@@ -5,10 +5,19 @@ public sealed class ItemEventManager : EventManager
 {
     /// <summary>Left empty, it is the item on the same object.</summary>
     public Item? m_Item;
+    public AIEventData? m_ItemMissing;
 
     private AIEvent? m_ItemMissingEvent;
 
-    public AIEvent GetItemMissingEvent() => m_ItemMissingEvent ??= NewEvent(AIEvent.EventType.ItemMissing);
+    public override NoxBehaviourManager.INITSTATE StartInit()
+    {
+        m_ItemMissing = PrisonData(m_ItemMissing, AIEvent.EventType.ItemMissing);
+        GetItemMissingEvent();
+        return base.StartInit();
+    }
+
+    public AIEvent GetItemMissingEvent() =>
+        m_ItemMissingEvent ??= NewEvent(m_ItemMissing, AIEvent.EventType.ItemMissing);
 
     public override AIEvent? GetEventByType(AIEvent.EventType eventType) =>
         eventType == AIEvent.EventType.ItemMissing ? GetItemMissingEvent() : null;

@@ -5,12 +5,20 @@ public sealed class LocationEventManager : EventManager
 {
     /// <summary>Left empty, it is this object.</summary>
     public SceneObject? m_TargetLocation;
+    public AIEventData? m_InvestigateLocation;
 
     private AIEvent? m_InvestigateLocationEvent;
 
+    public override NoxBehaviourManager.INITSTATE StartInit()
+    {
+        m_InvestigateLocation = PrisonData(m_InvestigateLocation, AIEvent.EventType.InvestigateLocation);
+        GetInvestigateObjectEvent();
+        return base.StartInit();
+    }
+
     public AIEvent GetInvestigateObjectEvent() =>
         m_InvestigateLocationEvent ??= new AIEvent(
-            AIEventData.For(AIEvent.EventType.InvestigateLocation),
+            PrisonData(m_InvestigateLocation, AIEvent.EventType.InvestigateLocation),
             null,
             null,
             m_TargetLocation.Live() ?? SceneObject,

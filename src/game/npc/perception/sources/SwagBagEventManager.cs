@@ -5,6 +5,7 @@ public sealed class SwagBagEventManager : EventManager
 {
     private const float OneFrame = 0.001f;
 
+    public AIEventData? m_SwagBagOnFloor;
     public float m_BagInvisibleTime = 60;
 
     private AIEvent? m_SwagBagOnFloorEvent;
@@ -12,13 +13,16 @@ public sealed class SwagBagEventManager : EventManager
 
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
+        m_SwagBagOnFloor = PrisonData(m_SwagBagOnFloor, AIEvent.EventType.RemoveSwagBag);
         if (AIConfig.Active is { } config)
             m_BagInvisibleTime = config.GetSwagBagInvisibleTime();
         return base.StartInit();
     }
 
     public override AIEvent? GetEventByType(AIEvent.EventType eventType) =>
-        eventType == AIEvent.EventType.RemoveSwagBag ? m_SwagBagOnFloorEvent ??= NewEvent(eventType) : null;
+        eventType == AIEvent.EventType.RemoveSwagBag
+            ? m_SwagBagOnFloorEvent ??= NewEvent(m_SwagBagOnFloor, eventType)
+            : null;
 
     public void StartSwagBagTimer() => m_BagInvisbleTimer = m_BagInvisibleTime > 0 ? m_BagInvisibleTime : OneFrame;
 

@@ -6,10 +6,20 @@ namespace Nox.Game.Npc;
 public sealed class ToiletEventManager : FurnitureEventManager
 {
     public ToiletInteraction? m_Toilet;
+    public AIEventData? m_ToiletFlood;
+    public AIEventData? m_ContrabandInToilet;
 
     private AIEvent? m_ToiletFloodedEvent;
     private AIEvent? m_ContrabandInToiletEvent;
     private BaseJob? m_PlumbingJobCache;
+    private bool m_isToiletFloded;
+
+    public override NoxBehaviourManager.INITSTATE StartInit()
+    {
+        m_ToiletFlood = PrisonData(m_ToiletFlood, EventType.Tile_Flooded);
+        m_ContrabandInToilet = PrisonData(m_ContrabandInToilet, EventType.Item_ContrabandInContainer);
+        return base.StartInit();
+    }
 
     private bool IsPlumberAtWork =>
         m_PlumbingJobCache != null
@@ -18,10 +28,10 @@ public sealed class ToiletEventManager : FurnitureEventManager
 
     public override List<AIEvent>? GetVisibleEvents() => IsPlumberAtWork ? null : m_VisibleEvents;
 
-    public AIEvent GetToiletFloodEvent() => m_ToiletFloodedEvent ??= NewEvent(EventType.Tile_Flooded);
+    public AIEvent GetToiletFloodEvent() => m_ToiletFloodedEvent ??= NewEvent(m_ToiletFlood, EventType.Tile_Flooded);
 
     public AIEvent GetContrabandInToiletEvent() =>
-        m_ContrabandInToiletEvent ??= NewEvent(EventType.Item_ContrabandInContainer);
+        m_ContrabandInToiletEvent ??= NewEvent(m_ContrabandInToilet, EventType.Item_ContrabandInContainer);
 
     public override AIEvent? GetEventByType(EventType eventType) =>
         eventType switch
@@ -33,9 +43,10 @@ public sealed class ToiletEventManager : FurnitureEventManager
 
     public void UpdateFloodEventVisibility(bool isFlooded)
     {
-        if (isFlooded == m_VisibleEvents.Count > 0)
+        if (isFlooded == m_isToiletFloded)
             return;
 
+        m_isToiletFloded = isFlooded;
         SetShown(GetToiletFloodEvent(), isFlooded);
 
         // The next flood starts without this one's responders and cooldowns.
