@@ -60,6 +60,17 @@ public sealed class PathModifierTests : EngineTest
         Assert.Equal(lower.Cell(2, 1).XY, path.Points[4].XY);
     }
 
+    [Fact]
+    public void A_route_of_one_node_keeps_one_waypoint_that_names_it()
+    {
+        // Upstairs, so that a height left in the waypoint would not pass for the node's number.
+        OpenGraph floor = AddFloor(z: -3);
+
+        Nox_GridPath path = Find(floor.Cell(3, 1), floor.Cell(3, 1) + new Vector3(0.1f, 0, 0));
+
+        Assert.Equal([floor.Cell(3, 1).WithZ(0)], path.Points);
+    }
+
     private static string Waypoints(GridPath path, float startX) =>
         string.Join(
             ' ',

@@ -84,6 +84,27 @@ public sealed class ReactionScenarios
             Assert.Equal(standing, man.Transform.Position);
         });
 
+    [Fact]
+    public void A_guard_whose_night_ran_into_a_lock_down_gets_his_day_sight_back_when_the_day_resumes() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            AICharacter_Guard guard = All<AICharacter_Guard>().First();
+            (float distance, float fov) = (guard.m_Character.m_fVisionDistance, guard.m_Character.m_fFoV);
+            SolitaryManager solitary = SolitaryManager.GetInstance()!;
+
+            PrisonDay.SkipTo(Routines.LightsOut);
+            game.WaitUntil(() => guard.m_Character.m_fVisionDistance == guard.m_fLightsOutViewDistance, 5);
+            solitary.SetLockdownActive(true);
+            game.WaitUntil(() => PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.Lockdown, 5);
+            Assert.Equal(guard.m_fLightsOutFoV, guard.m_Character.m_fFoV);
+
+            PrisonDay.SkipTo(Routines.FreeTime);
+            solitary.SetLockdownActive(false);
+            game.WaitUntil(() => PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.FreeTime, 10);
+            Assert.Equal((distance, fov), (guard.m_Character.m_fVisionDistance, guard.m_Character.m_fFoV));
+        });
+
     private static Player Start(GameDriver game)
     {
         Player player = game.StartPlaying();
