@@ -34,13 +34,19 @@ internal static class Wardrobe
                 {
                     bodyType = body,
                     skinColour = skin,
-                    outfitData = Links<Outfit>($"{body}/{skin}"),
+                    outfitData = Links<Outfit, BodyData.OutfitData>($"{body}/{skin}", outfit =>
+                        new() { outfit = outfit }
+                    ),
                 },
             ],
-            HairTextureData = Links<Hair>("hair"),
-            HatTextureData = Links<Hat>("hat"),
-            AccessoryUpperFaceData = Links<UpperFaceAccessory>("upper"),
-            AccessoryLowerFaceData = Links<LowerFaceAccessory>("lower"),
+            HairTextureData = Links<Hair, HairData>("hair", hair => new() { hair = hair }),
+            HatTextureData = Links<Hat, HatData>("hat", hat => new() { hat = hat }),
+            AccessoryUpperFaceData = Links<UpperFaceAccessory, UpperFaceAccessoryData>("upper", accessory =>
+                new() { accessory = accessory }
+            ),
+            AccessoryLowerFaceData = Links<LowerFaceAccessory, LowerFaceAccessoryData>("lower", accessory =>
+                new() { accessory = accessory }
+            ),
         };
 
     /// <summary>Both qualities are the same: the pictures could hardly be smaller.</summary>
@@ -58,13 +64,16 @@ internal static class Wardrobe
     private static IEnumerable<T> Values<T>()
         where T : struct, Enum => Enum.GetValues<T>().Where(value => value.ToString() is not ("NULL" or "COUNT"));
 
-    private static List<LinkedMaterial> Links<T>(string folder)
-        where T : struct, Enum =>
+    private static List<TEntry> Links<TValue, TEntry>(string folder, Func<TValue, TEntry> entryFor)
+        where TValue : struct, Enum
+        where TEntry : LinkedMaterial =>
         [
-            .. Values<T>()
-                .Select(value => new LinkedMaterial
+            .. Values<TValue>()
+                .Select(value =>
                 {
-                    materialLinkPath = $"{Root}{FullQualityFolder}{folder}/{value}",
+                    TEntry entry = entryFor(value);
+                    entry.materialLinkPath = $"{Root}{FullQualityFolder}{folder}/{value}";
+                    return entry;
                 }),
         ];
 

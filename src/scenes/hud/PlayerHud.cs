@@ -12,6 +12,11 @@ public static class PlayerHud
     /// <summary>The hand and the pockets stand this high on the bottom edge.</summary>
     private const int HotbarHeight = 30;
 
+    private const int UnlockedCardWidth = 96,
+        UnlockedCardHeight = 86,
+        UnlockedCardY = -20;
+    private const float UnlockedSlideSeconds = 0.3f;
+
     public static Canvas Build(Transform parent)
     {
         var screen = Ui.Screen("Player", 0, parent).With(new CanvasAlphaChanger());
@@ -31,11 +36,46 @@ public static class PlayerHud
             AddHotbar(root),
             AddButtons(root),
             root.AddMenu<EmoteCategoryHUD>("Emotes"),
+            AddUnlocked(root, parent),
         ];
         root.m_EditorTabAbleMenuTypes = [new() { menus = panels }, new() { menus = [.. panels] }];
         AddVoices(root);
         safeSpace.AddGroup("TutorialParent");
         return screen.Require<Canvas>();
+    }
+
+    /// <summary>
+    /// The card that slides in from the right edge with a newly earned look on the player. Its studio stands outside the
+    /// player's screen, so that every player's copy of the HUD takes its pictures in the same one.
+    /// </summary>
+    private static CustomisationUnlockedHUD AddUnlocked(Component root, Transform studioParent)
+    {
+        var popup = root.AddMenu<CustomisationUnlockedHUD>("Unlocked");
+        var card = popup
+            .AddPanel("hud/plate")
+            .At(Alignment.MiddleRight, 0, UnlockedCardY, UnlockedCardWidth, UnlockedCardHeight)
+            .Untouchable();
+        card.AddLabel("Text.Results.Unlocked", Alignment.MiddleCenter, Theme.Good)
+            .At(Alignment.UpperCenter, 0, -3, UnlockedCardWidth - 8, 12);
+        var slide = new AnimationClip("SlideLeft", UnlockedSlideSeconds).Tween<RectTransform>(
+            "",
+            (rect, x) => rect.AnchoredPosition = new Vector2(x, UnlockedCardY),
+            (0, UnlockedCardWidth),
+            (UnlockedSlideSeconds, 0)
+        );
+        popup.m_Root = card.Hidden().SceneObject;
+        popup.m_Avatar = card.AddPortrait(2).At(Alignment.LowerCenter, 0, 4, 64, 64);
+        popup.m_SlideAnimator = card.SceneObject.Add(
+            new Animator
+            {
+                Controller = new AnimatorController()
+                    .State(new AnimationClip("Still", 0))
+                    .State(slide)
+                    .FromAny(slide.Name, When.Triggered(popup.m_SlideTriggerStart)),
+            }
+        );
+        popup.m_CharacterRenderer = Portraits.AddRenderer(studioParent);
+        return popup;
     }
 
     /// <summary>The clock corner, which the main map shows too.</summary>

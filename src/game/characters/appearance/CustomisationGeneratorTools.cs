@@ -18,10 +18,24 @@ public static class CustomisationGeneratorTools
         );
     }
 
-    public static int CompareCharacters(Character x, Character y) =>
-        RankOf(x).CompareTo(RankOf(y)) is var byRank and not 0 ? byRank
-        : x.Transform.Parent == y.Transform.Parent ? x.Transform.SiblingIndex.CompareTo(y.Transform.SiblingIndex)
-        : 0;
+    public static int CompareCharacters(Character x, Character y)
+    {
+        if (x.m_CharacterRole.CompareTo(y.m_CharacterRole) is var byRole and not 0)
+            return byRole;
+
+        // Guards who only turn out at a higher alert come after those who are always on duty.
+        if (
+            x.m_CharacterRole == CharacterRole.Guard
+            && BrainOf(x) is { } first
+            && BrainOf(y) is { } second
+            && first.m_ActiveAlertness.CompareTo(second.m_ActiveAlertness) is var byAlert and not 0
+        )
+            return byAlert;
+
+        return x.Transform.Parent == y.Transform.Parent
+            ? x.Transform.SiblingIndex.CompareTo(y.Transform.SiblingIndex)
+            : 0;
+    }
 
     public static bool AssignCharacterIdentifiers(List<Character> characters)
     {
@@ -55,15 +69,7 @@ public static class CustomisationGeneratorTools
     private static CharacterCustomisation? LookOf(Character character) =>
         character.SceneObject.GetComponent<CharacterCustomisation>();
 
-    /// <summary>Guards who only turn out at a higher alert come after those who are always on duty.</summary>
-    private static (CharacterRole Role, int Alertness) RankOf(Character character) =>
-        (
-            character.m_CharacterRole,
-            character.m_CharacterRole == CharacterRole.Guard
-            && character.SceneObject.GetComponent<AICharacter>() is { } brain
-                ? (int)brain.m_ActiveAlertness
-                : 0
-        );
+    private static AICharacter? BrainOf(Character character) => character.SceneObject.GetComponent<AICharacter>();
 
     // A stable sort: those who compare equal stay in the order of the scene, which all peers share.
     private static List<Character> Sorted(IEnumerable<Character> characters) =>

@@ -32,8 +32,10 @@ public sealed partial class PrisonCustomisationManager : NoxBehaviour, Saveable,
 
     public static Customisation? GetRandomNPCDetails(CharacterRole desiredRole)
     {
-        if (LevelScript.GetInstance()?.m_LevelSetup?.m_CustomisableRoles is not { } counts)
+        if (LevelScript.GetInstance()?.m_LevelSetup is not { } prison)
             return null;
+        if (prison.m_CustomisableRoles is not [_, ..] counts)
+            return GetNPCDetails(0);
 
         int first = counts.Take((int)desiredRole).Sum();
         return GetNPCDetails(Rng.Range(first, first + counts.ElementAtOrDefault((int)desiredRole)));
@@ -118,6 +120,11 @@ public sealed partial class PrisonCustomisationManager : NoxBehaviour, Saveable,
         // Guests get the very list that the master plays with, even an empty one, or they would wait for ever.
         if (m_PrisonForCustomisation != CurrentPrison || m_NetNpcCustomisations == null)
             CacheForGuests(m_NpcCustomisations);
+        SendCustomisationResponse(rpcid);
+    }
+
+    /// <summary>Answers only once the master's own user has said whether made-up names may be shown.</summary>
+    private void SendCustomisationResponse(int rpcid) =>
         Platform
             .GetInstance()
             ?.IsUGCRestrictedRequest(
@@ -133,7 +140,6 @@ public sealed partial class PrisonCustomisationManager : NoxBehaviour, Saveable,
                     );
                 }
             );
-    }
 
     [Remote(Sender.Master)]
     private void RPC_RequestStateResponce_Yes_Customisation(

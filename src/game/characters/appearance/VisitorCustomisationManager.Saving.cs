@@ -21,32 +21,34 @@ public sealed partial class VisitorCustomisationManager : Saveable, IDeserializa
 
     private const int SecondarySaveId = 14;
 
+    private NetSaveData? m_NetSaveData;
     private SaveDataRegister? m_SaveData;
     private string m_LoadError = "";
     private LOADSTATE m_LoadState;
 
-    public string CreateSnapshot() =>
-        JsonFields.Write(
-            new NetSaveData
-            {
-                m_VisitorData =
-                [
-                    .. m_VisitorInfo.Select(visitor => new NetSaveData.NetVisitorSaveData
-                    {
-                        viewID = visitor.Key,
-                        setupIndex = m_VisitorSetups.IndexOf(visitor.Value.setupInfo),
-                        seed = visitor.Value.seed,
-                        state = (int)visitor.Value.state,
-                    }),
-                ],
-                m_PlayerGiftData =
-                [
-                    .. m_AlreadyRecievedGift
-                        .Where(character => character != null)
-                        .Select(character => character.m_NetView.viewID),
-                ],
-            }
-        );
+    public string CreateSnapshot() => JsonFields.Write(Serialize());
+
+    /// <summary>Takes down the visitors as they are now, and keeps the record as the last one made.</summary>
+    public NetSaveData Serialize() =>
+        m_NetSaveData = new NetSaveData
+        {
+            m_VisitorData =
+            [
+                .. m_VisitorInfo.Select(visitor => new NetSaveData.NetVisitorSaveData
+                {
+                    viewID = visitor.Key,
+                    setupIndex = m_VisitorSetups.IndexOf(visitor.Value.setupInfo),
+                    seed = visitor.Value.seed,
+                    state = (int)visitor.Value.state,
+                }),
+            ],
+            m_PlayerGiftData =
+            [
+                .. m_AlreadyRecievedGift
+                    .Where(character => character != null)
+                    .Select(character => character.m_NetView.viewID),
+            ],
+        };
 
     public void StartedFromSnapshot() { }
 
@@ -56,13 +58,15 @@ public sealed partial class VisitorCustomisationManager : Saveable, IDeserializa
     {
         if (string.IsNullOrEmpty(data))
             return true;
+
+        m_NetSaveData = null;
         if (!JsonFields.TryRead(data, out NetSaveData? saved))
         {
             error += "VisitorManager: JSON Data is currupt.";
             return false;
         }
 
-        DeserializeNetSaveData(saved);
+        DeserializeNetSaveData(m_NetSaveData = saved);
         return true;
     }
 

@@ -11,7 +11,10 @@ public sealed partial class SpeechManager : Behaviour
 
     private static SpeechManager? m_Instance;
 
-    private readonly Dictionary<string, Func<Character, int>> m_TokenReplacerMap = [];
+    /// <summary>Names somebody for a placeholder that a line holds: a character's view, whose name is shown.</summary>
+    public delegate void TokenReplacer(Character speaker, out int replacementViewID, out bool bIsLocalised);
+
+    private readonly Dictionary<string, TokenReplacer> m_TokenReplacerMap = [];
     private readonly Queue<SpeechQueueEntry> m_SpeechQueue = [];
     private readonly List<Token> tokenCache = [];
     private List<Character>? m_AllGuards;
@@ -178,21 +181,39 @@ public sealed partial class SpeechManager : Behaviour
         return named.m_NetView.viewID;
     }
 
-    private int GetRandomGuardViewID(Character speaker) =>
-        PickOther(m_AllGuards ??= AllWithRole(CharacterRole.Guard), speaker);
+    private void GetRandomGuardViewID(Character speaker, out int replacementViewID, out bool bIsLocalised)
+    {
+        BuildCasts();
+        (replacementViewID, bIsLocalised) = (PickOther(m_AllGuards!, speaker), true);
+    }
 
-    private int GetRandomInmateViewID(Character speaker) =>
-        PickOther(m_AllInmates ??= AllWithRole(CharacterRole.Inmate), speaker);
+    private void GetRandomInmateViewID(Character speaker, out int replacementViewID, out bool bIsLocalised)
+    {
+        BuildCasts();
+        (replacementViewID, bIsLocalised) = (PickOther(m_AllInmates!, speaker), true);
+    }
+
+    /// <summary>Both lists are made at once, the first time either is needed, and kept for the level.</summary>
+    private void BuildCasts()
+    {
+        if (m_AllGuards != null && m_AllInmates != null)
+            return;
+
+        (m_AllGuards, m_AllInmates) = (AllWithRole(CharacterRole.Guard), AllWithRole(CharacterRole.Inmate));
+    }
 
     private void CollectTokens(string text, Character speaker)
     {
-        foreach (var (placeholder, pickViewID) in m_TokenReplacerMap)
+        foreach (var (placeholder, replacer) in m_TokenReplacerMap)
         {
             if (
-                text.Contains(placeholder, StringComparison.Ordinal)
-                && !tokenCache.Exists(token => token.m_Token == placeholder)
+                !text.Contains(placeholder, StringComparison.Ordinal)
+                || tokenCache.Exists(token => token.m_Token == placeholder)
             )
-                tokenCache.Add(Token.TakeToken(placeholder, pickViewID(speaker), bIsCharacterNetviewID: true));
+                continue;
+
+            replacer(speaker, out int viewID, out _);
+            tokenCache.Add(Token.TakeToken(placeholder, viewID, bIsCharacterNetviewID: true));
         }
     }
 

@@ -4,18 +4,44 @@ namespace Nox.Game.Characters;
 public sealed partial class CustomisationData : Behaviour
 {
     /// <summary>An entry of a table. Its place in the table is the value that it draws.</summary>
-    public sealed class LinkedMaterial
+    public abstract class LinkedMaterial
     {
         public Material? material;
         public string materialLinkPath = "";
     }
 
+    /// <summary>The value is there for whoever reads the table; the entry's place is what counts.</summary>
+    public sealed class HairData : LinkedMaterial
+    {
+        public Hair hair = Hair.COUNT;
+    }
+
+    public sealed class HatData : LinkedMaterial
+    {
+        public Hat hat = Hat.COUNT;
+    }
+
+    public sealed class UpperFaceAccessoryData : LinkedMaterial
+    {
+        public UpperFaceAccessory accessory = UpperFaceAccessory.COUNT;
+    }
+
+    public sealed class LowerFaceAccessoryData : LinkedMaterial
+    {
+        public LowerFaceAccessory accessory = LowerFaceAccessory.COUNT;
+    }
+
     /// <summary>One body type in one skin colour, in every outfit.</summary>
     public sealed class BodyData
     {
+        public sealed class OutfitData : LinkedMaterial
+        {
+            public Outfit outfit = Outfit.COUNT;
+        }
+
         public BodyType bodyType = BodyType.COUNT;
         public SkinColour skinColour = SkinColour.COUNT;
-        public List<LinkedMaterial> outfitData = [];
+        public List<OutfitData> outfitData = [];
 
         public Material? GetMaterialForOutfit(Outfit outfit)
         {
@@ -29,14 +55,15 @@ public sealed partial class CustomisationData : Behaviour
     public const string LowQualityFolder = "/Materials_LQ/";
 
     private static readonly List<CustomisationMaterialLink> currentlyLoadedMaterialLinks = [];
-    private static bool? m_useLowQualityTextures;
+    private static bool m_useLowQualityTextures;
+    private static bool m_testedDeviceCompatibility;
     private static CustomisationData? m_Instance;
 
     public List<BodyData> BodyTextureData = [];
-    public List<LinkedMaterial> HairTextureData = [];
-    public List<LinkedMaterial> HatTextureData = [];
-    public List<LinkedMaterial> AccessoryUpperFaceData = [];
-    public List<LinkedMaterial> AccessoryLowerFaceData = [];
+    public List<HairData> HairTextureData = [];
+    public List<HatData> HatTextureData = [];
+    public List<UpperFaceAccessoryData> AccessoryUpperFaceData = [];
+    public List<LowerFaceAccessoryData> AccessoryLowerFaceData = [];
 
     public static CustomisationData? GetInstance() => m_Instance;
 
@@ -45,8 +72,9 @@ public sealed partial class CustomisationData : Behaviour
         if (string.IsNullOrEmpty(path))
             return null;
 
-        m_useLowQualityTextures ??= Platform.GetInstance()?.UseLowQualityTextures();
-        if (m_useLowQualityTextures == true && !Helpers.IsInFrontEndScene())
+        if (!m_testedDeviceCompatibility && Platform.GetInstance() is { } platform)
+            (m_useLowQualityTextures, m_testedDeviceCompatibility) = (platform.UseLowQualityTextures(), true);
+        if (m_useLowQualityTextures && !Helpers.IsInFrontEndScene())
             path = path.Replace(FullQualityFolder, LowQualityFolder, StringComparison.Ordinal);
 
         var link = Assets.Load<CustomisationMaterialLink>(path);
@@ -122,7 +150,8 @@ public sealed partial class CustomisationData : Behaviour
             m_Instance = null;
     }
 
-    private static Material? Load(List<LinkedMaterial> table, int value) =>
+    private static Material? Load<T>(List<T> table, int value)
+        where T : LinkedMaterial =>
         table.ElementAtOrDefault(value) is { } entry
             ? entry.material ??= LoadMaterialLink(entry.materialLinkPath)?.material
             : null;
