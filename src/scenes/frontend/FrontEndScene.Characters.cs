@@ -14,6 +14,10 @@ public sealed partial class FrontEndScene
         menu.OnCancel(menu.ResetSaveManagerUIMode).SwitchOutOnCancel(campaign);
         menu.AddShade();
         var window = menu.AddWindow("Text.Setup.Title", 564);
+        window
+            .AddText("", Alignment.MiddleCenter, Theme.Accent)
+            .With(new FrontendPrisonName { m_CampaignMenu = campaign })
+            .Named("PrisonName");
         window.AddLabel("Text.Setup.Hint", Alignment.MiddleCenter, Theme.Muted);
         var grid = menu.m_AvatarGrid = window.AddPortraitGrid(11, 44).Sized(height: 132);
         menu.m_Avatars =
