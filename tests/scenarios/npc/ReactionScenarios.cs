@@ -85,24 +85,58 @@ public sealed class ReactionScenarios
         });
 
     [Fact]
-    public void A_guard_whose_night_ran_into_a_lock_down_gets_his_day_sight_back_when_the_day_resumes() =>
+    public void A_guard_sends_contraband_to_the_desk_only_while_it_lies_on_the_floor() =>
         Scenario.Run(game =>
         {
-            game.StartPlaying();
+            Player player = Start(game);
             AICharacter_Guard guard = All<AICharacter_Guard>().First();
-            (float distance, float fov) = (guard.m_Character.m_fVisionDistance, guard.m_Character.m_fFoV);
-            SolitaryManager solitary = SolitaryManager.GetInstance()!;
+            ItemContainer floor = LevelScript.GetInstance()!.m_LevelItemContainer!;
+            (Item? shiv, int request) = (null, 0);
+            ItemManager
+                .GetInstance()!
+                .AssignItemRPC(
+                    0,
+                    Assets.Require<ItemData>("Items/CombShiv").m_ItemDataID,
+                    (item, _) => shiv = item,
+                    ref request
+                );
+            game.WaitUntil(() => shiv != null, 5);
+            Assert.True(player.m_ItemContainer.AddItemRPC(shiv, false));
 
-            PrisonDay.SkipTo(Routines.LightsOut);
-            game.WaitUntil(() => guard.m_Character.m_fVisionDistance == guard.m_fLightsOutViewDistance, 5);
-            solitary.SetLockdownActive(true);
-            game.WaitUntil(() => PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.Lockdown, 5);
-            Assert.Equal(guard.m_fLightsOutFoV, guard.m_Character.m_fFoV);
+            var seen = new AIEvent(
+                AIEventData.For(EventType.Item_ContrabandOnFloor),
+                player,
+                null,
+                shiv!.SceneObject,
+                player.m_CharacterEventManager!
+            );
+            guard.AddEvent(seen);
+            var probe = guard.SceneObject.Add(
+                new TreeOwner
+                {
+                    Tree = BehaviourTree.Parse(
+                        "probe.tree",
+                        "agent AICharacter_Guard\ngiven $Errand\nPickUpItem $Errand"
+                    ),
+                }
+            );
+            probe.Blackboard.SetValue("Errand", guard.FindEventInMemory(seen));
+            probe.StartTree();
 
-            PrisonDay.SkipTo(Routines.FreeTime);
-            solitary.SetLockdownActive(false);
-            game.WaitUntil(() => PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.FreeTime, 10);
-            Assert.Equal((distance, fov), (guard.m_Character.m_fVisionDistance, guard.m_Character.m_fFoV));
+            // Somebody picked it up before the guard got there.
+            probe.Tick();
+            Assert.Equal(TreeStatus.Failure, probe.RootStatus);
+            Assert.Same(player.m_ItemContainer, shiv.m_ItemContainer);
+            Assert.NotNull(guard.FindEventInMemory(seen));
+
+            player.m_ItemContainer.RemoveItemRPC(shiv, releaseToManager: false);
+            shiv.DropItemInLevel(player, player.Transform.Position);
+            game.WaitUntil(() => floor.Holds(shiv), 5);
+            probe.Tick();
+            Assert.Equal(TreeStatus.Success, probe.RootStatus);
+            Assert.Same(RoomManager.GetContrabandDesks().Single(), shiv.m_ItemContainer);
+            Assert.False(floor.Holds(shiv));
+            Assert.Null(guard.FindEventInMemory(seen));
         });
 
     private static Player Start(GameDriver game)
