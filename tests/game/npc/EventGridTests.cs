@@ -114,6 +114,31 @@ public sealed class EventGridTests : EngineTest
         return (body, source);
     }
 
+    [Theory]
+    [InlineData(true, 4095, 0, 0, 0, AIEventManager.EventHeight.Ground)]
+    [InlineData(false, 0, 23, 17, 1, AIEventManager.EventHeight.Wall)]
+    [InlineData(false, 0, 0, 0, 0, AIEventManager.EventHeight.Ground)]
+    public void A_source_id_names_its_view_or_its_tile_and_height(
+        bool isNet,
+        int netId,
+        int row,
+        int column,
+        int floor,
+        AIEventManager.EventHeight height
+    )
+    {
+        AIEventManager.CleanUp();
+        uint id = AIEventManager.WriteEventManagerID(isNet, netId, row, column, floor, height);
+
+        Assert.Equal(isNet, AIEventManager.FirstBitSet(id));
+        Assert.Equal(
+            isNet,
+            AIEventManager.ReadEventManagerID(id, out int n, out int r, out int c, out int f, out var h)
+        );
+        Assert.Equal((netId, row, column, floor, height), (n, r, c, f, h));
+        Assert.True(id < 1u << (isNet ? 13 : 1 + 5 + 5 + 4 + 1));
+    }
+
     private static Source Make(bool visibleFromBelow) =>
         new SceneObject("Source").Add(new Source { m_bVisibleFromBelow = visibleFromBelow });
 

@@ -43,6 +43,7 @@ public sealed class AIBehaviourRecoveryManager : NoxBehaviour, IControlledUpdate
     protected override void OnDestroyed()
     {
         UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.SlowPeriodic);
+        m_TrackedAgents.Clear();
         if (ReferenceEquals(m_Instance, this))
             m_Instance = null;
     }

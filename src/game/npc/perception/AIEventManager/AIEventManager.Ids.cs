@@ -20,7 +20,14 @@ public sealed partial class AIEventManager
     private static int m_EventManID_iXBits = Unmeasured;
     private static int m_EventManID_iYBits = Unmeasured;
 
-    public static void CleanUp() => m_EventManID_iXBits = m_EventManID_iYBits = Unmeasured;
+    /// <summary>Scratch for packing and unpacking ids; main thread only.</summary>
+    private static readonly BitField m_bitField = new();
+
+    public static void CleanUp()
+    {
+        m_EventManID_iXBits = m_EventManID_iYBits = Unmeasured;
+        m_bitField.Reset();
+    }
 
     public static bool FirstBitSet(uint id) => (id & 1) != 0;
 
@@ -30,10 +37,19 @@ public sealed partial class AIEventManager
     public static uint GetEventIDForEvent(AIEvent aiEvent)
     {
         uint source = aiEvent.m_Manager.GetEventManagerID();
-        return Append(source, SourceBits(source), (uint)aiEvent.Kind);
+        m_bitField.Reset();
+        m_bitField.Set(SourceBits(source), source);
+        m_bitField.Set(ID_EVENTTYPE_BITS, (uint)aiEvent.Kind);
+        return (uint)(ulong)m_bitField;
     }
 
-    public static uint GetEventManagerIDForNetObject(int netViewId) => Append(1, 1, Low((uint)netViewId, NETID_BITS));
+    public static uint GetEventManagerIDForNetObject(int netViewId)
+    {
+        m_bitField.Reset();
+        m_bitField.Set(true);
+        m_bitField.Set(NETID_BITS, (uint)netViewId);
+        return (uint)(ulong)m_bitField;
+    }
 
     public static uint GetEventManagerIDForPosition(Vector3 position, EventHeight eventHeight)
     {
@@ -58,8 +74,13 @@ public sealed partial class AIEventManager
             return GetEventManagerIDForNetObject(netId);
 
         MeasureFloors();
-        uint storey = Append((uint)floor, FloorBits, (uint)eventHeight);
-        return Append((uint)row, m_EventManID_iYBits, Append((uint)column, m_EventManID_iXBits, storey)) << 1;
+        m_bitField.Reset();
+        m_bitField.Set(false);
+        m_bitField.Set(m_EventManID_iYBits, (uint)row);
+        m_bitField.Set(m_EventManID_iXBits, (uint)column);
+        m_bitField.Set(FloorBits, (uint)floor);
+        m_bitField.Set(1, (uint)eventHeight);
+        return (uint)(ulong)m_bitField;
     }
 
     /// <returns>Whether the id names a view rather than a tile.</returns>
@@ -73,17 +94,18 @@ public sealed partial class AIEventManager
     )
     {
         (netId, row, column, floor, eventHeight) = (0, 0, 0, 0, EventHeight.Ground);
-        if (Take(ref eventManagerID, 1) == 1)
+        MeasureFloors();
+        m_bitField.Init(eventManagerID, ID_MANAGER_POSITIONALID_BITS);
+        if (m_bitField.GetBool())
         {
-            netId = Take(ref eventManagerID, NETID_BITS);
+            netId = (int)m_bitField.GetUInt(NETID_BITS);
             return true;
         }
 
-        MeasureFloors();
-        row = Take(ref eventManagerID, m_EventManID_iYBits);
-        column = Take(ref eventManagerID, m_EventManID_iXBits);
-        floor = Take(ref eventManagerID, FloorBits);
-        eventHeight = (EventHeight)Take(ref eventManagerID, 1);
+        row = (int)m_bitField.GetUInt(m_EventManID_iYBits);
+        column = (int)m_bitField.GetUInt(m_EventManID_iXBits);
+        floor = (int)m_bitField.GetUInt(FloorBits);
+        eventHeight = (EventHeight)m_bitField.GetUInt(1);
         return false;
     }
 
@@ -96,9 +118,13 @@ public sealed partial class AIEventManager
         if (m_AIEventLookupTable.TryGetValue(fullID, out AIEvent? started))
             return started;
 
-        var source = GetEventManagerFromID((uint)Take(ref fullID, SourceBits(fullID)), createIfNeeded: true);
-        var kind = (AIEvent.EventType)Take(ref fullID, ID_EVENTTYPE_BITS);
-        return kind < AIEvent.EventType.Event_Count ? source.Live()?.GetEventByType(kind) : null;
+        m_bitField.Init(fullID, ID_FULL_EVENTID_POSID_BITS);
+        uint sourceID = m_bitField.GetUInt(SourceBits(fullID));
+        var kind = (AIEvent.EventType)m_bitField.GetUInt(ID_EVENTTYPE_BITS);
+        if (kind >= AIEvent.EventType.Event_Count)
+            return null;
+
+        return GetEventManagerFromID(sourceID, createIfNeeded: true).Live()?.GetEventByType(kind);
     }
 
     private EventManager? RecoverEventManagerFromID(uint id)
@@ -140,15 +166,4 @@ public sealed partial class AIEventManager
         height == EventHeight.Wall ? TileSystem_Type.TileSystem_Wall : TileSystem_Type.TileSystem_Ground;
 
     private static int SourceBits(uint id) => FirstBitSet(id) ? ID_MANAGER_NETID_BITS : ID_MANAGER_POSITIONALID_BITS;
-
-    private static uint Low(uint value, int bits) => value & ((1u << bits) - 1);
-
-    private static uint Append(uint low, int lowBits, uint high) => Low(low, lowBits) | high << lowBits;
-
-    private static int Take(ref uint id, int bits)
-    {
-        uint value = Low(id, bits);
-        id >>= bits;
-        return (int)value;
-    }
 }

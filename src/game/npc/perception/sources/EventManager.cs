@@ -34,6 +34,9 @@ public abstract class EventManager : NoxBehaviour
 
     public virtual List<AIEvent>? GetVisibleEvents() => m_VisibleEvents;
 
+    /// <summary>Where this source keeps the events it shows.</summary>
+    protected virtual List<AIEvent> ShownEvents => m_VisibleEvents;
+
     public virtual uint GetEventManagerID() =>
         m_NetView is null ? 0 : AIEventManager.GetEventManagerIDForNetObject(m_NetView.viewID);
 
@@ -133,20 +136,21 @@ public abstract class EventManager : NoxBehaviour
     /// <summary>Starts or stops an event, unless it is that way already.</summary>
     protected void SetShown(AIEvent? aiEvent, bool shown)
     {
-        if (aiEvent is null || m_VisibleEvents.Contains(aiEvent) == shown)
+        List<AIEvent> visible = ShownEvents;
+        if (aiEvent is null || visible.Contains(aiEvent) == shown)
             return;
 
         if (shown)
         {
-            m_VisibleEvents.Add(aiEvent);
+            visible.Add(aiEvent);
             aiEvent.OnEventStarted();
             UpdatePosition();
             return;
         }
 
-        m_VisibleEvents.Remove(aiEvent);
+        visible.Remove(aiEvent);
         aiEvent.OnEventStopped();
-        if (m_VisibleEvents.Count == 0)
+        if (visible.Count == 0)
             AIEventManager.GetInstance()?.RemoveManager(this);
     }
 }

@@ -7,6 +7,7 @@ public sealed class GenericEventManager : EventManager
 
     public AIEventManager.EventHeight m_EventHeight = AIEventManager.EventHeight.Wall;
 
+    private readonly List<AIEvent> m_VisibleAIEvents = [];
     private bool m_bIsCovered;
     private uint? m_ID;
 
@@ -28,10 +29,12 @@ public sealed class GenericEventManager : EventManager
     public override uint GetEventManagerID() =>
         m_ID ??= AIEventManager.GetEventManagerIDForPosition(Transform.Position, m_EventHeight);
 
-    public override List<AIEvent>? GetVisibleEvents() => m_bIsCovered ? null : m_VisibleEvents;
+    public override List<AIEvent>? GetVisibleEvents() => m_bIsCovered ? null : m_VisibleAIEvents;
 
     public override AIEvent? GetEventByType(AIEvent.EventType eventType) =>
-        m_VisibleEvents.Find(shown => shown.Kind == eventType);
+        m_VisibleAIEvents.Find(shown => shown.Kind == eventType);
+
+    protected override List<AIEvent> ShownEvents => m_VisibleAIEvents;
 
     public void SetIsCovered(bool isCovered) => m_bIsCovered = isCovered;
 
@@ -49,7 +52,7 @@ public sealed class GenericEventManager : EventManager
 
     protected override void OnManagerDestroyed()
     {
-        while (m_VisibleEvents.Count > 0)
-            SetShown(m_VisibleEvents[^1], false);
+        while (m_VisibleAIEvents.Count > 0)
+            SetShown(m_VisibleAIEvents[^1], false);
     }
 }
