@@ -366,3 +366,58 @@ public sealed class FrontEndReturnTests : EngineTest
         return page;
     }
 }
+
+public sealed class HelpPageTests : EngineTest
+{
+    private readonly Sprite _chosen = new(new Texture(1, 1));
+    private readonly Sprite[] _usual = [new(new Texture(1, 1)), new(new Texture(1, 1)), new(new Texture(1, 1))];
+    private readonly OptionsHelpMenu _help;
+
+    public HelpPageTests()
+    {
+        var holder = RectTransform.Create("Help");
+        var pages = Enumerable.Range(0, 3).Select(i => new SceneObject($"Page {i}")).ToArray();
+        var buttons = _usual
+            .Select(
+                (look, i) =>
+                {
+                    var face = RectTransform
+                        .Create($"Button {i}", holder)
+                        .SceneObject.Add(new NoxImage { Sprite = look });
+                    return face.SceneObject.Add(new NoxButton { TargetGraphic = face });
+                }
+            )
+            .ToArray();
+        pages[1].SetActive(false);
+        pages[2].SetActive(false);
+        _help = holder.SceneObject.Add(
+            new OptionsHelpMenu
+            {
+                m_ContentButtonSelectedSprite = _chosen,
+                m_ContentPages = pages,
+                m_ContentButtons = buttons,
+            }
+        );
+        holder.SceneObject.SetActive(false);
+        _help.Show(null);
+    }
+
+    [Fact]
+    public void A_topic_swaps_the_page_on_show_and_the_chosen_look_and_its_own_button_changes_nothing()
+    {
+        Assert.Equal([true, false, false], Shown());
+        Assert.Equal([_chosen, _usual[1], _usual[2]], Looks());
+
+        _help.OnContentButtonClicked(_help.m_ContentPages[2]);
+        Assert.Equal([false, false, true], Shown());
+        Assert.Equal([_usual[0], _usual[1], _chosen], Looks());
+
+        _help.OnContentButtonClicked(_help.m_ContentPages[2]);
+        Assert.Equal([false, false, true], Shown());
+        Assert.Equal([_usual[0], _usual[1], _chosen], Looks());
+    }
+
+    private bool[] Shown() => [.. _help.m_ContentPages.Select(page => page.ActiveSelf)];
+
+    private Sprite?[] Looks() => [.. _help.m_ContentButtons.Select(button => button.Image!.Sprite)];
+}
