@@ -139,6 +139,29 @@ public sealed class ReactionScenarios
             Assert.Null(guard.FindEventInMemory(seen));
         });
 
+    [Fact]
+    public void A_guard_tails_somebody_he_hates_only_when_a_place_on_him_is_free() =>
+        Scenario.Run(game =>
+        {
+            Player player = Start(game);
+            AICharacter_Guard[] guards = [.. All<AICharacter_Guard>().Take(2)];
+            AIEvent suspicion = player.m_CharacterEventManager!.GetSuspiciousAIEvent()!;
+            guards[0].AddEvent(suspicion);
+            Assert.NotNull(guards[0].FindEventInMemory(suspicion));
+
+            guards[1].m_Character.m_CharacterOpinions!.DecreaseOpinionOf(player, 100);
+            player.Teleport(guards[1].Transform.Position - Vector3.UnitY * 2);
+            guards[1].m_Character.SetFaceDirection(Directionx4.Down);
+            game.Step(2);
+            Assert.Contains(player, guards[1].m_Character.m_CharacterOpinions!.GetAllHatedCharacters());
+            Assert.False(guards[1].LowOpinionFollow());
+            Assert.Null(guards[1].FindEventInMemory(suspicion));
+
+            guards[0].ForgetEvent(suspicion);
+            Assert.True(guards[1].LowOpinionFollow());
+            Assert.NotNull(guards[1].FindEventInMemory(suspicion));
+        });
+
     private static Player Start(GameDriver game)
     {
         Player player = game.StartPlaying();
