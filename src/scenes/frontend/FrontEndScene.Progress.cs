@@ -62,6 +62,7 @@ public sealed partial class FrontEndScene
                 ],
             },
         ];
+        AddTrophyCase();
         return menu;
 
         static NoxText Fact(Component column, string tag)

@@ -84,6 +84,44 @@ public sealed class PersistenceScenarios
         });
 
     [Fact]
+    [Trait("Shots", "yes")]
+    public void The_trophies_button_of_the_record_opens_the_case_with_the_trophy_just_won() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            StatSystem
+                .GetInstance()!
+                .AddIDStat(
+                    (int)STAT_IDS.EscapedPrisonIDs,
+                    (int)LevelScript.PRISON_ENUM.Divovi_Zerud,
+                    Gamer.GetPrimaryGamer()
+                );
+            StatSystem
+                .GetInstance()!
+                .AddIDStat((int)STAT_IDS.EscapedPrisonMethodIDs, (int)EscapeMethod.Crate, Gamer.GetPrimaryGamer());
+            game.Choose("Text.Menu.Progress");
+            game.Choose("Text.Progress.Achievements");
+            game.WaitUntil(() => SceneObject.FindComponents<TrophyCase>().Length > 0, 3, "the trophy case");
+            TrophyCase trophies = SceneObject.FindComponents<TrophyCase>()[0];
+            game.WaitSeconds(1);
+            game.Shot("trophy-case");
+
+            TrophyCase.Row won = SceneObject
+                .FindComponents<TrophyCase>()[0]
+                .m_Rows.First(row => row.m_APIName == "Trophy01");
+            TrophyCase.Row open = SceneObject
+                .FindComponents<TrophyCase>()[0]
+                .m_Rows.First(row => row.m_APIName == "Trophy02");
+            Assert.Equal(
+                (Localization.Text("Text.Progress.TrophyWon"), "33 %"),
+                (won.m_State!.Text, open.m_State!.Text)
+            );
+            game.Press(Key.Escape);
+            game.WaitUntil(() => !trophies.IsOpen, 3, "the case closed");
+            Assert.True(game.Sees("Text.Progress.Achievements"));
+        });
+
+    [Fact]
     public void A_statistic_is_counted_at_its_players_device_and_a_peer_cannot_forge_one() =>
         Scenario.Run(
             host =>

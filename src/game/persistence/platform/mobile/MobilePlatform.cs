@@ -9,6 +9,9 @@ public partial class MobilePlatform : Platform
 
     private const string FilteredWordsFile = "texts/filtered-words.txt";
 
+    // The local profile has no achievements screen of its own and asks the game to show the trophy case.
+    private LocalSocialService? _localProfile;
+
     private readonly WordFilter _wordFilter = new(
         ContentFolder.Exists(FilteredWordsFile) ? ContentFolder.ReadText(FilteredWordsFile).Split('\n') : []
     );
@@ -31,6 +34,14 @@ public partial class MobilePlatform : Platform
 
         m_bInitialized = true;
         SceneObject.SurviveLoads();
+        _localProfile = Social as LocalSocialService;
+        _localProfile?.AchievementsRequested += TrophyCase.Open;
+    }
+
+    protected override void OnDestroyed()
+    {
+        _localProfile?.AchievementsRequested -= TrophyCase.Open;
+        base.OnDestroyed();
     }
 
     protected override void OnBegin()
