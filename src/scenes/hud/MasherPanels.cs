@@ -81,7 +81,27 @@ internal static class MasherPanels
             .m_masherUIParent!.Transform.AddText("", Alignment.MiddleRight, Theme.Accent)
             .At(Alignment.LowerRight, -6, 4, 24, 12);
         masher.m_EffectOriginTransform = masher.m_ProgressLabel.Transform;
+        if (masher is HoldingGymMasher holding)
+            AddLights(holding);
         return masher;
+    }
+
+    /// <summary>Three lamps beside the bar that come on, one by one, while the gain is held in the band.</summary>
+    private static void AddLights(HoldingGymMasher masher)
+    {
+        const int Size = 6,
+            Gap = 9;
+        (masher.m_LightOff, masher.m_LightOn) = (Sprites.Get("ui/dot_off"), Sprites.Get("ui/dot"));
+        masher.m_Lights =
+        [
+            .. Enumerable
+                .Range(0, 3)
+                .Select(light =>
+                    masher
+                        .m_masherUIParent!.Transform.AddIcon("ui/dot_off")
+                        .At(Alignment.MiddleRight, -(15 + (2 - light) * Gap), 0, Size, Size)
+                ),
+        ];
     }
 
     private static T Add<T>(Component parent, MasherType type, string howToPlay, Aim aim)

@@ -88,6 +88,39 @@ public sealed class MasherTests : InputTest
         Assert.Same(runGoesOn ? Valid : Invalid, horse.m_ThresholdMarker1.Sprite);
     }
 
+    [Fact]
+    public void Holding_the_band_lights_a_lamp_at_each_third_and_the_whole_time_is_one_rep_before_the_bar_empties()
+    {
+        var weights = Build<GymMasher_WeightLifting>();
+        (weights.m_LightOff, weights.m_LightOn) = (Invalid, Valid);
+        weights.m_Lights = [.. Enumerable.Range(0, 3).Select(_ => weights.m_Slider.AddSheet(Color.White))];
+        weights.SetMasherSettings(new() { m_Threshold1 = 0.3f, m_Threshold2 = 1f, m_GainPerAlternate = 0.5f }, 0.9f);
+        int breaths = 0,
+            reps = 0;
+
+        RawInput.SetKey(Key.Q, true);
+        Step();
+        RawInput.SetKey(Key.Q, false);
+        for (int frame = 0; frame < 30; frame++)
+            Step();
+        Assert.Equal((3, 1), (breaths, reps));
+        Assert.All(weights.m_Lights, light => Assert.Same(Valid, light.Sprite));
+
+        // Half a second on, the lamps go out and the bar empties by itself.
+        for (int frame = 0; frame < 20; frame++)
+            Step();
+        Assert.Equal((3, 1), (breaths, reps));
+        Assert.All(weights.m_Lights, light => Assert.Same(Invalid, light.Sprite));
+        Assert.InRange(weights.m_Slider.Value, 0f, 0.29f);
+
+        void Step()
+        {
+            Frames();
+            breaths += weights.StaminaSpent() ? 1 : 0;
+            reps += weights.HasCompletedRep() ? 1 : 0;
+        }
+    }
+
     private static Sprite? FillOf(MasherWidget masher) => masher.m_Slider.Fill?.GetComponent<Image>()?.Sprite;
 
     private static T Build<T>()

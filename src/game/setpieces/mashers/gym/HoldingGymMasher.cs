@@ -13,7 +13,7 @@ public abstract class HoldingGymMasher : GymMasherBase
     protected bool m_bResettingGain;
 
     private float m_ElapsedTimeInThreshold;
-    private int _lightsOn;
+    private bool m_bHadSuccesfullRep;
 
     public override void Reset()
     {
@@ -38,6 +38,10 @@ public abstract class HoldingGymMasher : GymMasherBase
     /// <summary>What else starts over with an emptied bar.</summary>
     protected virtual void OnGainReset() { }
 
+    /// <summary>
+    /// While the gain stays in the band a light comes on at each third of the time, each with a hit and a spent breath;
+    /// the whole time is one rep, and half a second later the bar empties. Leaving the band puts the lights out.
+    /// </summary>
     protected void UpdateLights(float timeToKeepInThreshold)
     {
         if (m_MasherState != AlternateButtonMasher.MasherState.Valid)
@@ -48,26 +52,35 @@ public abstract class HoldingGymMasher : GymMasherBase
         }
 
         m_ElapsedTimeInThreshold += DeltaTime;
-        while (
-            _lightsOn < LightCount && m_ElapsedTimeInThreshold >= timeToKeepInThreshold * (_lightsOn + 1) / LightCount
-        )
-        {
-            m_Lights.ElementAtOrDefault(_lightsOn++)?.Sprite = m_LightOn;
-            Play(Events.Play_Masher_Rep_Hit);
-            m_bReportStaminaSpent = true;
-            m_bReportSucces = _lightsOn == LightCount;
-        }
+        float oneThird = timeToKeepInThreshold / LightCount;
+        for (int light = 0; light < LightCount; light++)
+            if (m_ElapsedTimeInThreshold >= oneThird * (light + 1))
+                SwitchOn(light);
+        if (m_ElapsedTimeInThreshold >= timeToKeepInThreshold && !m_bHadSuccesfullRep)
+            m_bHadSuccesfullRep = m_bReportSucces = true;
         if (m_ElapsedTimeInThreshold < timeToKeepInThreshold + RestSeconds)
             return;
 
         ResetLights();
-        (m_bResettingGain, m_bLastRepCompletedWasA) = (true, false);
+        if (m_bResettingGain)
+            return;
+        m_bResettingGain = true;
+        OnGainReset();
     }
 
     public void ResetLights()
     {
-        (m_ElapsedTimeInThreshold, _lightsOn) = (0f, 0);
+        (m_bHadSuccesfullRep, m_bReportSucces, m_ElapsedTimeInThreshold) = (false, false, 0f);
         foreach (var light in m_Lights)
             light.Sprite = m_LightOff;
+    }
+
+    private void SwitchOn(int index)
+    {
+        if (m_Lights.ElementAtOrDefault(index) is not { } light || light.Sprite == m_LightOn)
+            return;
+        Play(Events.Play_Masher_Rep_Hit);
+        m_bReportStaminaSpent = true;
+        light.Sprite = m_LightOn;
     }
 }
