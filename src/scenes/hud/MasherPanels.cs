@@ -89,8 +89,8 @@ internal static class MasherPanels
     /// <summary>Three lamps beside the bar that come on, one by one, while the gain is held in the band.</summary>
     private static void AddLights(HoldingGymMasher masher)
     {
-        const int Size = 6,
-            Gap = 9;
+        const int Size = 10,
+            Gap = 13;
         (masher.m_LightOff, masher.m_LightOn) = (Sprites.Get("ui/dot_off"), Sprites.Get("ui/dot"));
         masher.m_Lights =
         [

@@ -50,7 +50,8 @@ public class MultiplayerPuzzle_Interaction : AnimatedInteraction
     {
         base.UpdateInteraction();
         if (m_MovingObjectToObserve.Live() is { } moving && m_interactingCharacter.Live() is { } user)
-            user.Transform.Position = m_vInteractPosition + (moving.Position - m_MovingPartInitialPos);
+            user.m_CachedCurrentPosition = user.Transform.Position =
+                m_vInteractPosition + (moving.Position - m_MovingPartInitialPos);
     }
 
     public override bool AllowedToInteract(Character character) =>
