@@ -94,7 +94,15 @@ public sealed class MasherTests : InputTest
         var weights = Build<GymMasher_WeightLifting>();
         (weights.m_LightOff, weights.m_LightOn) = (Invalid, Valid);
         weights.m_Lights = [.. Enumerable.Range(0, 3).Select(_ => weights.m_Slider.AddSheet(Color.White))];
-        weights.SetMasherSettings(new() { m_Threshold1 = 0.3f, m_Threshold2 = 1f, m_GainPerAlternate = 0.5f }, 0.9f);
+        weights.SetMasherSettings(
+            new()
+            {
+                m_Threshold1 = 0.3f,
+                m_Threshold2 = 1f,
+                m_GainPerAlternate = 0.5f,
+            },
+            0.9f
+        );
         int breaths = 0,
             reps = 0;
 
