@@ -162,6 +162,55 @@ public sealed class ReactionScenarios
             Assert.NotNull(guards[1].FindEventInMemory(suspicion));
         });
 
+    [Fact]
+    public void A_medic_waits_before_fetching_an_inmate_but_not_a_player_and_takes_the_nearest_free_bed() =>
+        Scenario.Run(game =>
+        {
+            Player player = Start(game);
+            AICharacter_Medic[] medics = [.. All<AICharacter_Medic>()];
+            Character[] inmates = [.. All<AICharacter_Inmate>().Take(2).Select(inmate => inmate.m_Character)];
+            float Pause(AICharacter_Medic medic) => medic.m_Character.m_fPauseMovementTimer;
+            void KnockedOut(AICharacter_Medic medic, Character patient)
+            {
+                medic.m_Character.m_fPauseMovementTimer = 0.5f;
+                medic.AddEvent(
+                    new AIEvent(
+                        AIEventData.For(EventType.Character_KnockedOut),
+                        null,
+                        patient,
+                        patient.SceneObject,
+                        patient.m_CharacterEventManager!
+                    )
+                );
+            }
+
+            KnockedOut(medics[0], inmates[0]);
+            Assert.Equal(AIConfig.Active!.GetMedicWaitForPickUpTime(), Pause(medics[0]));
+            KnockedOut(medics[0], inmates[1]);
+            Assert.Equal(0.5f, Pause(medics[0]));
+            KnockedOut(medics[1], player);
+            Assert.Equal(0, Pause(medics[1]));
+
+            InteractiveObject nearest = medics[1].GetNearestMedicBed()!;
+            InteractiveObject free = medics[0].GetNearestMedicBed()!;
+            Assert.Same(free.SceneObject, medics[0].GetInfirmaryBed(null));
+            Assert.True(free.HasReservation(medics[0].m_Character));
+            InteractiveObject next = medics[0].GetNearestMedicBed()!;
+            Assert.NotSame(free, next);
+            Assert.False(next.ObjectReserved());
+            InteractiveObject[] beds =
+            [
+                .. RoomManager
+                    .GetInstance()!
+                    .GetAllRoomsByLocation(RoomBlob.eLocation.Infirmary)
+                    .SelectMany(room => room.GetRoomBlobData<RoomBlob_Infirmary>()!.m_MedicBeds),
+            ];
+
+            foreach (InteractiveObject bed in beds.Where(bed => !bed.ObjectReserved()))
+                bed.ReserveObject(inmates[0], null);
+            Assert.Same(nearest, medics[1].GetNearestMedicBed());
+        });
+
     private static Player Start(GameDriver game)
     {
         Player player = game.StartPlaying();
