@@ -8,6 +8,9 @@ public sealed class CommonProps : IContentModule
 {
     private const float JustInFront = -0.01f;
 
+    /// <summary>A set stands lower than a person's head, so its bubble sits lower too.</summary>
+    private const float WardenScreenBubbleDrop = -0.4f;
+
     private static readonly (string Name, string Suffix, Directionx8 Facing)[] Facings =
     [
         ("South", "s", Directionx8.Down),
@@ -48,6 +51,7 @@ public sealed class CommonProps : IContentModule
             Beside(crate.Usable("OutfitCrate"), new GuardOutfitCrateInteraction())
         );
         Define("Generator", "props/generator_on", BuildGenerator);
+        Define("WardenScreen", "props/tv", BuildWardenScreen);
         Define("Payphone", "props/payphone", phone => phone.Usable("Payphone").Solid().Add(new PayphoneInteraction()));
         Define("Sign", "props/sign_post", sign =>
             sign.Usable("Sign")
@@ -194,5 +198,13 @@ public sealed class CommonProps : IContentModule
                 ),
             }
         );
+    }
+
+    /// <summary>The television from which the warden lectures the lounge, in a bubble of its own.</summary>
+    private static void BuildWardenScreen(Prop screen)
+    {
+        screen.Solid();
+        screen.Add(new TrackableUIElementsReporter { m_ElementOffset = new Vector2(0, WardenScreenBubbleDrop) });
+        screen.Add(new WardenScreen { m_SpeechBubbleHandler = screen.Add(new CharacterSpeechBubbleHandler()) });
     }
 }

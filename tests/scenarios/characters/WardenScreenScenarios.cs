@@ -1,0 +1,20 @@
+namespace Nox.Scenarios;
+
+public class WardenScreenScenarios
+{
+    [Fact]
+    public void The_lounge_television_lectures_in_its_own_bubble_with_a_pause_between_lines() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            WardenScreen screen = Assert.Single(SceneObject.FindComponents<WardenScreen>());
+            CharacterSpeechBubbleHandler bubble = screen.m_SpeechBubbleHandler!;
+            Assert.True(Localization.Get("Text.NPC.Warden", out string line));
+
+            game.WaitUntil(() => bubble.CurrentText == line, 10, "the first lecture");
+            game.WaitUntil(() => !bubble.IsProcessingSpeech(), 5, "the first lecture to end");
+            float endedAt = UpdateManager.time;
+            game.WaitUntil(() => bubble.CurrentText == line, 20, "the second lecture");
+            Assert.InRange(UpdateManager.time - endedAt, screen.m_GapInSpeechTime - 0.1f, 16);
+        });
+}
