@@ -211,6 +211,44 @@ public sealed class ReactionScenarios
             Assert.Same(nearest, medics[1].GetNearestMedicBed());
         });
 
+    [Fact]
+    public void A_dog_barks_at_a_carrier_it_does_not_love_and_pauses_less_at_each_sniff_in_a_row() =>
+        Scenario.Run(game =>
+        {
+            Player player = Start(game);
+            AICharacter_Dog dog = All<AICharacter_Dog>().Single();
+            AIConfig config = AIConfig.Active!;
+            AIEventMemory Sniffed() =>
+                new(
+                    new AIEvent(
+                        AIEventData.For(EventType.Character_HasContraband),
+                        player,
+                        player,
+                        player.SceneObject,
+                        player.m_CharacterEventManager!
+                    ),
+                    dog,
+                    0
+                );
+
+            dog.m_Character.m_CharacterOpinions!.SetOpinionOf(player, config.GetDogLoveOpinion());
+            dog.CharacterHasContraband(Sniffed());
+            Assert.Equal(0, player.m_CharacterStats.Heat);
+            dog.m_Character.m_CharacterOpinions.SetOpinionOf(player, config.GetDogLoveOpinion() - 1);
+            dog.CharacterHasContraband(Sniffed());
+            Assert.True(player.m_CharacterStats.Heat > 0);
+
+            // The pause budget has grown back to its ceiling by now.
+            game.WaitSeconds(config.GetDogMaxPauseTime() + 1);
+            (float most, float less) = (config.GetDogMaxPauseTime(), config.GetDogPauseTimeReduction());
+            for (int sniff = 1; sniff <= 3; sniff++)
+            {
+                dog.m_Character.m_fPauseMovementTimer = 0;
+                dog.SpottedContraband();
+                Assert.Equal(MathF.Max(most - sniff * less, 0), dog.m_Character.m_fPauseMovementTimer, 0.1f);
+            }
+        });
+
     private static Player Start(GameDriver game)
     {
         Player player = game.StartPlaying();
