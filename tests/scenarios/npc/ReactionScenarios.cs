@@ -249,6 +249,39 @@ public sealed class ReactionScenarios
             }
         });
 
+    [Fact]
+    public void An_inmate_tells_the_nearest_guard_only_about_somebody_he_does_not_like() =>
+        Scenario.Run(game =>
+        {
+            Player player = Start(game);
+            AICharacter_Inmate inmate = All<AICharacter_Inmate>().First();
+            AICharacter_Guard guard = All<AICharacter_Guard>().Single(guard => guard.GivesRollCallSpeech());
+            player.Teleport(guard.Transform.Position - Vector3.UnitY * 2);
+            game.Step(2);
+            int like = AIConfig.Active!.GetInmateSnitchLikeOpinion();
+            bool GuardSent() => All<AICharacter_Guard>().Any(guard => guard.KnownEvent(EventType.InvestigateLocation));
+            AIEventMemory Seen() =>
+                new(
+                    new AIEvent(
+                        AIEventData.For(EventType.Character_Digging),
+                        player,
+                        player,
+                        player.SceneObject,
+                        player.m_CharacterEventManager!
+                    ),
+                    inmate,
+                    0
+                );
+
+            inmate.m_Character.m_CharacterOpinions!.SetOpinionOf(player, like);
+            inmate.Snitch(Seen());
+            Assert.False(GuardSent());
+
+            inmate.m_Character.m_CharacterOpinions.SetOpinionOf(player, like - 1);
+            inmate.Snitch(Seen());
+            Assert.True(GuardSent());
+        });
+
     private static Player Start(GameDriver game)
     {
         Player player = game.StartPlaying();
