@@ -146,6 +146,9 @@ public sealed class AICharacter_CrowdNPC : AICharacter
 
     protected override void OnUpdate()
     {
+        if (RoutineManager.GetInstance() is null)
+            return;
+
         bool isShowOn = CurrentRoutineType is Routines.ShowTime or Routines.ShowerTime;
         if (
             isShowOn
