@@ -141,7 +141,8 @@ public sealed partial class CampaignFrontendMenu : FrontendMenuBehaviour
     {
         Unsubscribe();
         Platform.GetInstance()?.OnDLCUpdatedEvent += DLCCheckedCallback;
-        Platform.GetInstance()?.m_OnNetworkChangedEvent += OnNetworkChangedCallback;
+        if (m_FriendsScrollview != null)
+            Platform.GetInstance()?.m_OnNetworkChangedEvent += OnNetworkChangedCallback;
         m_PlaylistScrollview.IndexSelectedEvent += PlaylistCarousel_IndexSelectedEvent;
         NoxNetManager.OnLobbyStatisticsUpdatedEvent += UpdateOnlinePlayerDisplay;
         NoxNetManager.OnNetConnectionChangeEvent += NoxNetManager_OnNetConnectionChangeEvent;
