@@ -76,6 +76,28 @@ public sealed class PlaylistStripTests : EngineTest
         Assert.Equal("Item 2: Prison 2", ((Component)middle.LinkAt(MoveDirection.Right)!).Name);
     }
 
+    [Fact]
+    public void Every_peer_finds_the_same_prison_of_a_playlist_in_the_same_order()
+    {
+        PrisonData Prison(LevelScript.PRISON_ENUM prison) =>
+            new() { m_LevelInfo = { m_PrisonEnum = prison, m_AssociatedFile = $"{prison}" } };
+        var (rock, twin, other) = (
+            Prison(LevelScript.PRISON_ENUM.Divovi_Zerud),
+            Prison(LevelScript.PRISON_ENUM.Divovi_Zerud),
+            Prison(LevelScript.PRISON_ENUM.POW_Camp)
+        );
+        var playlist = new PlaylistData { m_GUID = "both", m_Prisons = [new(rock, 2), new(other, 0), new(twin, 1)] };
+
+        var shared = playlist.StripForNet();
+
+        Assert.Equal(
+            [(rock.m_LevelInfo, 2), (other.m_LevelInfo, 0), (twin.m_LevelInfo, 1)],
+            shared.m_PrisonSetups.Select(setup => (setup.m_PrisonInfo, setup.m_ConfigIndex))
+        );
+        Assert.Same(twin, playlist.GetPrisonDataForLevelInfo(shared.GetPrison(0)!.m_PrisonInfo));
+        Assert.Null(shared.GetPrison(3));
+    }
+
     private PlaylistDataScrollview Strip(
         string menuName,
         int playlists,
@@ -332,6 +354,7 @@ public sealed class FrontEndReturnTests : EngineTest
         Frames();
 
         Assert.Equal(open, OpenPages());
+        Assert.Equal(child > 0, _flow.m_MainMenu!.IsChildMenuOpen());
         Assert.Equal(
             (FrontEndFlow.MenuType.Unassigned, -1, -1),
             (
