@@ -33,7 +33,7 @@ public sealed class Chase : WalkingTask
     private float m_fSpinEpoch = -1;
     private readonly float m_fHiddenGraceTime = 0.5f;
 
-    // Guards and inmates lose sight of somebody who hides; once lost, it stays so for this task.
+    // Guards and inmates cannot see into a hiding place.
     private bool m_bCanSeeHiddenCharacters = true;
 
     public Chase() => reachedWithoutPath = OnTargetReachedNoPath;
