@@ -56,6 +56,10 @@ public sealed class NetAnalytics : Behaviour
 
     private const string SessionUserId = "Undefined";
 
+    // The kinds that the switches name: not NONE, and nothing from the limit up.
+    private const Tracker SwitchableTrackers = (Tracker.MAX_TRACKERS - 1) & ~Tracker.NONE;
+    private const EventCategory SwitchableCategories = (EventCategory.MAX_EVENTS - 1) & ~EventCategory.NONE;
+
     public bool m_analyticsRunning;
     public List<KeyValuePair<int, string>> DefaultDimensions = [];
     public List<KeyValuePair<int, string>> DefaultMetrics = [];
@@ -112,7 +116,7 @@ public sealed class NetAnalytics : Behaviour
     public void UpdateAnalyticsTracker(Tracker trackerFlags)
     {
         if (trackerFlags != 0)
-            _activeTrackers = trackerFlags & ~Tracker.NONE;
+            _activeTrackers = trackerFlags & SwitchableTrackers;
     }
 
     /// <summary>Switches as the command line names them; this game takes them one by one instead.</summary>
@@ -121,7 +125,7 @@ public sealed class NetAnalytics : Behaviour
     public void UpdateAnalyticsEvents(EventCategory eventFlags)
     {
         if (eventFlags != 0 && _activeTrackers.HasFlag(Tracker.EVENTS))
-            _activeCategories = eventFlags & ~EventCategory.NONE;
+            _activeCategories = eventFlags & SwitchableCategories;
     }
 
     public void LogScreen(string screenTitle) => Send(Tracker.SCREENS, [screenTitle]);
