@@ -122,6 +122,35 @@ public sealed class PersistenceScenarios
         });
 
     [Fact]
+    public void A_primary_sign_out_is_told_before_others_and_leads_back_to_the_press_start_screen() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            Platform platform = Platform.GetInstance()!;
+            platform.SignalUserSignedOut(false, 1, true);
+            platform.SignalUserSignedOut(false, 1, false);
+            platform.SignalUserSignedOut(true, 0, true);
+
+            // The one notice up is the primary player's: its answer goes straight back to the press-start screen.
+            game.WaitUntil(() => game.Sees("has signed out"), 3, "the primary player's notice");
+            game.Choose("Text.Dialog.Prompt.Ok");
+            game.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_BOOT);
+            for (
+                int presses = 0;
+                presses < 30 && game.FlowMode != GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND;
+                presses++
+            )
+            {
+                game.Press(Key.Enter);
+                game.WaitSeconds(1);
+            }
+
+            Assert.Equal(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND, game.FlowMode);
+            game.WaitSeconds(1);
+            Assert.False(game.Sees("has signed out"));
+        });
+
+    [Fact]
     public void A_statistic_is_counted_at_its_players_device_and_a_peer_cannot_forge_one() =>
         Scenario.Run(
             host =>
