@@ -83,7 +83,12 @@ public sealed class CustomisationUnlockedHUD : BaseMenuBehaviour
     protected override void OnCreate()
     {
         base.OnCreate();
-        UnlockManager.GetInstance()?.onSetUnlocked += OnCustomisationSetUnlocked_AddToQueue;
+        if (UnlockManager.GetInstance() is not { } unlocks)
+            return;
+
+        // Held once, even should this popup have been registered before.
+        unlocks.onSetUnlocked -= OnCustomisationSetUnlocked_AddToQueue;
+        unlocks.onSetUnlocked += OnCustomisationSetUnlocked_AddToQueue;
     }
 
     protected override void OnDestroyed()
