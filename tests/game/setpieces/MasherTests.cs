@@ -129,6 +129,43 @@ public sealed class MasherTests : InputTest
         }
     }
 
+    [Fact]
+    public void A_full_page_is_one_rep_and_the_progress_then_empties_before_it_can_fill_again()
+    {
+        var book = Build<ReadingMasher>();
+        book.m_ProgressBar = book.m_Slider.AddBar(Color.White, 200);
+        book.SetMasherSettings(
+            new()
+            {
+                m_SafezoneSize = 1f,
+                m_GainIncreasePerSecond = 3f,
+                m_GainDecayPerSecond = 1f,
+                m_ProgressIncreasePerSecond = 3f,
+                m_ThresholdChangeTime = 1f,
+                m_TimeToReduceStamina = 100f,
+                m_RepsToReachMaxChange = 1,
+            }
+        );
+        int reps = 0;
+        RawInput.SetKey(Key.E, true);
+        for (int frame = 0; frame < 15; frame++)
+            reps += Step();
+        Assert.Equal(1, reps);
+
+        float emptying = book.m_ProgressBar.Value;
+        for (int frame = 0; frame < 15; frame++)
+            reps += Step();
+        Assert.Equal(1, reps);
+        Assert.InRange(book.m_ProgressBar.Value, 0.02f, emptying - 0.01f);
+        RawInput.SetKey(Key.E, false);
+
+        int Step()
+        {
+            Frames();
+            return book.HasCompletedRep() ? 1 : 0;
+        }
+    }
+
     private static Sprite? FillOf(MasherWidget masher) => masher.m_Slider.Fill?.GetComponent<Image>()?.Sprite;
 
     private static T Build<T>()
