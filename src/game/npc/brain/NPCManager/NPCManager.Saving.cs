@@ -6,6 +6,8 @@ public sealed partial class NPCManager
     private const byte RecordEvent = (byte)NoxNetConfig.NetEventTypes.NPCManager;
 
     private NetSaveData m_NetSaveData = new();
+    private BitStreamWriter? m_NetSaveBitWriter;
+    private BitStreamReader? m_NetSaveBitReader;
     private SaveDataRegister? m_SaveData;
 
     public void TriggerAICharacterSerialization() => Serialize();
@@ -18,7 +20,8 @@ public sealed partial class NPCManager
         UpdateManager.AquireHeavyCpuLock();
         m_NetSaveData.aiCharacterID.Clear();
         m_NetSaveData.aiCharacterData.Clear();
-        var ids = new BitStreamWriter(m_NetSaveData.aiCharacterID);
+        BitStreamWriter ids = m_NetSaveBitWriter ??= new BitStreamWriter(m_NetSaveData.aiCharacterID);
+        ids.Reset(m_NetSaveData.aiCharacterID);
         foreach (AICharacter npc in m_AICharacters)
         {
             if (npc == null)
@@ -74,7 +77,9 @@ public sealed partial class NPCManager
             return false;
 
         m_NetSaveData = record;
-        var ids = new BitStreamReader([.. record.aiCharacterID]);
+        byte[] copy = [.. record.aiCharacterID];
+        BitStreamReader ids = m_NetSaveBitReader ??= new BitStreamReader(copy);
+        ids.Reset(copy);
         foreach (var mind in record.aiCharacterData.ToArray())
             NoxNetView.Find<AICharacter>((int)ids.ReadUInt32(AIEventManager.NETID_BITS))?.DeserialiseCharacter(mind);
         if (record.m_CrowdAllowedIndicies is { Length: > 0 } seats)
