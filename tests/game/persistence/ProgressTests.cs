@@ -303,6 +303,32 @@ public sealed class ProgressTests : StorageTest
         Assert.Equal(4, known.Length);
     }
 
+    [Fact]
+    public void A_score_event_counts_once_for_its_slot_footsteps_by_twenty_and_a_slot_past_four_for_nothing()
+    {
+        NetNetwork.OfflineMode = true;
+        ScoreManager scores = PersistenceObjects.AddLevelServices(null, 4242);
+        NoxNetView view = scores.Require<NoxNetView>();
+        int badBefore = BadMessages.Count;
+
+        foreach (
+            (ScoreManager.Events happening, int slot) in new[]
+            {
+                (ScoreManager.Events.ItemCrafted, 2),
+                (ScoreManager.Events.FootstepsTaken, 1),
+                (ScoreManager.Events.EscapeTriggerReached, 3),
+                (ScoreManager.Events.ItemCrafted, 4),
+            }
+        )
+            view.RPC("RPC_Event", NetTargets.All, happening, slot);
+        string snapshot = scores.CreateSnapshot();
+        NetNetwork.OfflineMode = false;
+
+        Assert.Equal((2, 1), (scores.GetPlayerIndexMostCrafted(), BadMessages.Count - badBefore));
+        Assert.Contains("\"m_Steps\":20,\"m_IngameSecondsTakenToEscape\":0,\"m_PlayerIndex\":1", snapshot);
+        Assert.Contains("\"m_IngameSecondsTakenToEscape\":0,\"m_PlayerIndex\":3", snapshot);
+    }
+
     private static CustomisationSet Hats(params int[] hats) => new() { hats = [.. hats.Cast<Hat>()] };
 
     private sealed class Reports : IAnalyticsService

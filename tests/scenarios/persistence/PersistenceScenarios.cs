@@ -66,13 +66,21 @@ public sealed class PersistenceScenarios
                 .GetSpawnPointForCharacter(player)!
                 .Transform.Position;
             Character guard = PrisonDay.All<AICharacter_Guard>()[0].m_Character;
+            Character inRoom = PrisonDay
+                .All<AICharacter_Guard>()
+                .Select(other => other.m_Character)
+                .First(other => other != guard && other.m_CurrentLocation is { } room && room != player.GetMyCell());
             RoomWaypoint waypoint = PrisonDay
                 .All<RoomWaypoint>()
                 .First(point => Vector3.Distance(point.GetPosition(), guard.Transform.Position) > 3);
             var fixer = new SceneObject("Fixer").Add<PrisonAlterationSaveFixer>();
             var builtOver = new SceneObject("Built over").Add<BoxCollider>();
             builtOver.Size = new Vector3(0.5f, 0.5f, 1);
-            (fixer.m_InValidTiles, fixer.m_InValidRoom, fixer.m_SafeWayPoint) = ([null, builtOver], [null], waypoint);
+            (fixer.m_InValidTiles, fixer.m_InValidRoom, fixer.m_SafeWayPoint) = (
+                [null, builtOver],
+                [null, inRoom.m_CurrentLocation],
+                waypoint
+            );
 
             // The box reaches its whole size to each side of its centre.
             player.Teleport(guard.Transform.Position + new Vector3(0.4f, 0, 0));
@@ -81,6 +89,7 @@ public sealed class PersistenceScenarios
 
             Assert.Equal(spawn.XY, player.Transform.Position.XY);
             Assert.Equal(waypoint.GetPosition().XY, guard.Transform.Position.XY);
+            Assert.Equal(waypoint.GetPosition().XY, inRoom.Transform.Position.XY);
         });
 
     [Fact]
