@@ -16,6 +16,10 @@ public sealed partial class NPCManager
     private float m_fNormalisedRotation;
     private int m_CrowdIndex;
 
+    // Show time on a screen split three or four ways: seated spectators stand still to spare the drawing.
+    private bool m_bAllowCrowdAnimatorFeature;
+    private bool m_bCrowdAnimatorFeatureEnabled;
+
     public float GetCrowdRotation() => m_fNormalisedRotation;
 
     public bool AllowToTakeASeatAtShowTime(int crowdID) =>
@@ -42,11 +46,15 @@ public sealed partial class NPCManager
         )
             StepWave();
 
-        bool savesAnimation =
+        m_bAllowCrowdAnimatorFeature =
             RoutineManager.GetInstance()?.GetCurrentRoutineBaseType() == Routines.ShowTime
             && CameraManager.GetInstance()?.GetUsedCameraCount(false) > MostCamerasForAnimatedCrowd;
+        if (!m_bAllowCrowdAnimatorFeature && !m_bCrowdAnimatorFeatureEnabled)
+            return;
+
+        m_bCrowdAnimatorFeatureEnabled = m_bAllowCrowdAnimatorFeature;
         foreach (AICharacter_CrowdNPC spectator in m_CrowdNPCs)
-            spectator.HoldAnimator(savesAnimation && spectator.IsSeated());
+            spectator.HoldAnimator(m_bAllowCrowdAnimatorFeature && spectator.IsSeated());
     }
 
     private void StepWave()

@@ -42,6 +42,7 @@ public sealed partial class NPCManager : Behaviour, IDeserializable, Saveable, I
         m_CrowdNPCs.Sort((a, b) => a.GetCrowdSeatingPosition().CompareTo(b.GetCrowdSeatingPosition()));
         m_ConcurrentWaving = Math.Min(m_ConcurrentWaving, m_CrowdNPCs.Count);
         SetUpCrowdAllowedData();
+        m_bAllowCrowdAnimatorFeature = m_bCrowdAnimatorFeatureEnabled = false;
     }
 
     public void Cleanup()
