@@ -12,6 +12,9 @@ internal struct GlidingZone
 
     public readonly float Upper => Lower + _size;
 
+    /// <summary>How far into its move the zone is.</summary>
+    public readonly float Elapsed => _elapsed;
+
     public void StartAt(float lower, float size, float elapsed = 0f) =>
         (Lower, _from, _to, _size, _elapsed) = (lower, lower, lower, size, elapsed);
 

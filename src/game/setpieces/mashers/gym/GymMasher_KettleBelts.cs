@@ -12,9 +12,21 @@ public sealed class GymMasher_KettleBelts : HoldingGymMasher
 
     public void SetMasherSettings(HoldingMasherSettings settings)
     {
+        // Whether the zone was moving, and how far into its move, carry over from the last use.
         m_MasherSettings = settings;
-        _zone.StartAt(Rng.Range(LowestStart, 1f - settings.m_SafezoneSize), settings.m_SafezoneSize);
-        (m_CurrentGain, m_bChangeThreshold) = (0f, false);
+        _zone.StartAt(
+            Rng.Range(LowestStart, 1f - settings.m_SafezoneSize),
+            settings.m_SafezoneSize,
+            _zone.Elapsed
+        );
+        m_CurrentGain = 0f;
+        ResetLights();
+        Setup();
+    }
+
+    public void Setup()
+    {
+        SetThresholdSettings();
         ShowFill(false);
     }
 
@@ -35,7 +47,6 @@ public sealed class GymMasher_KettleBelts : HoldingGymMasher
 
         JudgeGain(_zone.Lower, _zone.Upper);
         MoveZone();
-        SetThresholdSettings();
         UpdateLights(m_MasherSettings.m_TimeToKeepInThreshold);
     }
 
@@ -46,10 +57,14 @@ public sealed class GymMasher_KettleBelts : HoldingGymMasher
             m_bChangeThreshold = m_MasherState == AlternateButtonMasher.MasherState.Valid;
             _zone.Lower += Rng.Range(-DriftPerSecond, DriftPerSecond) * DeltaTime;
         }
-        if (m_bChangeThreshold && _zone.Glide(DeltaTime, m_MasherSettings.m_ThresholdChangeTime))
+        // The drift alone leaves the marks where they are; a move takes them along.
+        if (!m_bChangeThreshold)
+            return;
+        if (_zone.Glide(DeltaTime, m_MasherSettings.m_ThresholdChangeTime))
             _zone.HeadFor(
                 EitherWay(Rng.Range(m_MasherSettings.m_MinSafezoneChange, m_MasherSettings.m_MaxSafezoneChange))
             );
+        SetThresholdSettings();
     }
 
     public struct HoldingMasherSettings
