@@ -14,11 +14,7 @@ public sealed class GymMasher_KettleBelts : HoldingGymMasher
     {
         // Whether the zone was moving, and how far into its move, carry over from the last use.
         m_MasherSettings = settings;
-        _zone.StartAt(
-            Rng.Range(LowestStart, 1f - settings.m_SafezoneSize),
-            settings.m_SafezoneSize,
-            _zone.Elapsed
-        );
+        _zone.StartAt(Rng.Range(LowestStart, 1f - settings.m_SafezoneSize), settings.m_SafezoneSize, _zone.Elapsed);
         m_CurrentGain = 0f;
         ResetLights();
         Setup();
