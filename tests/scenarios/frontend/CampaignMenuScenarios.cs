@@ -79,6 +79,32 @@ public sealed class CampaignMenuScenarios
         });
     }
 
+    [Theory]
+    [InlineData("Text.Customise.Save")]
+    [InlineData("Yes")]
+    [InlineData("No")]
+    public void Leaving_a_mugshot_in_any_way_puts_the_choice_back_on_that_inmate(string way) =>
+        // The way out travels as the argument, which the menu user takes for the keyboard.
+        Scenario.Run(way, static game =>
+        {
+            var user = new MenuUser(game);
+            user.Use("Campaign", "OK", "New game", "Slot 1", "OK", "Character 2");
+            user.NextTab("Hair");
+            var hairs = SceneObject.FindComponents<CustomisationToggleOption>();
+            hairs.First(hair => hair.SceneObject.ActiveInHierarchy && !hair.m_Toggle.IsOn).Name = "Other hair";
+            user.Use("Other hair");
+            if (game.Argument != "Text.Customise.Save")
+            {
+                user.Back();
+                Assert.True(game.Sees("Text.Menu.Customisation.ConfirmOrCancel.Message"));
+            }
+
+            user.Use(game.Argument);
+
+            Assert.False(game.Sees("Text.Menu.Customisation.ConfirmOrCancel.Message"));
+            Assert.Equal("Character 2", user.Selected?.Name);
+        });
+
     [Fact]
     public void A_guards_few_hats_and_a_stale_stored_prison_take_nothing_from_the_next_choice() =>
         Scenario.Run("mouse", game =>

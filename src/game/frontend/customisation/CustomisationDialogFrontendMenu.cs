@@ -132,15 +132,23 @@ public sealed partial class CustomisationDialogFrontendMenu : FrontendMenuBehavi
     /// <summary>The keep answer to the question on leaving: the changes are taken.</summary>
     public void ConfirmChangesDialogEventOverride(NoxDialogBox dialog)
     {
-        m_bShowingCancelDialog = false;
+        PutQuestionAway(dialog);
         Confirm();
     }
 
     /// <summary>The drop answer: the dialog closes and the copy goes with it.</summary>
     public void DiscardChangesDialogEventOverride(NoxDialogBox dialog)
     {
-        m_bShowingCancelDialog = false;
+        PutQuestionAway(dialog);
         Close();
+    }
+
+    // The question goes before the dialog closes: put away later, it would give the selection back to an option of
+    // the closed dialog instead of the character that was being changed.
+    private void PutQuestionAway(NoxDialogBox dialog)
+    {
+        m_bShowingCancelDialog = false;
+        dialog.Hide();
     }
 
     private bool AskToDiscardOrConfirmChanges()
