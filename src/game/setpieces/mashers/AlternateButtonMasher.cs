@@ -93,7 +93,6 @@ public sealed class AlternateButtonMasher : MasherBase
         else
             Alternate(m_InputPlayer.GetButton(FirstKey));
 
-        m_bStaminaSpentThisFrame = false;
         JudgeGain(m_MasherSettings.m_Threshold1, m_MasherSettings.m_Threshold2);
         m_bStaminaSpentThisFrame =
             m_MasherState != MasherState.Idle

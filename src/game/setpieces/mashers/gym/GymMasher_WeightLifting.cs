@@ -9,6 +9,12 @@ public sealed class GymMasher_WeightLifting : HoldingGymMasher
     public void SetMasherSettings(AlternateButtonMasher.AlternateMasherSettings settings, float timeToKeepInThreshold)
     {
         (m_MasherSettings, m_TimeToKeepInThreshold) = (settings, timeToKeepInThreshold);
+        Setup();
+    }
+
+    public void Setup()
+    {
+        SetThresholdSettings();
         ShowFill(false);
     }
 
