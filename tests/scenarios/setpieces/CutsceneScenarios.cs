@@ -21,13 +21,14 @@ public sealed class CutsceneScenarios
             Assert.True(arriving.m_bIsHidden && arriving.m_bIsDisabled, "The player shows beside its stand-in.");
             Assert.True(newcomer.SceneObject.ActiveInHierarchy, "The player is not in the arrival.");
             var dolls = manager.GetCurrentPlayingCutscene()!.SceneObject.GetComponentsInChildren<CharacterAnimator>();
-            game.WaitSeconds(2);
+            // The newcomer speaks once he is well inside the picture.
+            game.WaitSeconds(2.5f);
             Assert.Equal(
                 "I booked the room with the sea view.",
                 newcomer.GetComponent<CharacterSpeechBubbleHandler>()!.CurrentText
             );
             Assert.All(dolls, doll => Assert.Equal((Walking: 1, Up: 0), Stride(doll)));
-            game.WaitSeconds(1);
+            game.WaitSeconds(0.5f);
             game.Shot("arrival-yard");
             game.WaitSeconds(5);
             Assert.All(dolls, doll => Assert.Equal(0, Stride(doll).Walking));
