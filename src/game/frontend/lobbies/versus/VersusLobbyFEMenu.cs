@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Nox.Game.Net.NoxNetRoomGameView;
 using Mode = Nox.Game.Flow.GlobalStart.GLOBALSTART_MODE;
 using NetEventTypes = Nox.Game.Net.NoxNetConfig.NetEventTypes;
@@ -12,6 +13,8 @@ public abstract partial class VersusLobbyFEMenu : FrontendMenuBehaviour
 {
     public const float SyncDelay = 0.25f;
     private const float HiddenCountdown = 30f;
+
+    private int m_ShownSeconds = -1;
 
     public int m_MinRemotePlayersNeeded = 1;
     public SceneObject? m_PlayerListParentObj;
@@ -276,7 +279,7 @@ public abstract partial class VersusLobbyFEMenu : FrontendMenuBehaviour
         if (m_bIsCountingDownGame)
         {
             m_StartGameTimeLeft = Math.Max(m_StartGameTimeLeft - Time.DeltaTime, 0f);
-            m_GameCountdownLabel?.SetNonLocalizedText($"{(int)m_StartGameTimeLeft}", checkMarkup: false);
+            ShowSecondsLeft((int)m_StartGameTimeLeft);
         }
         if (NoxNetRoomManager.IsInRoom())
         {
@@ -288,6 +291,15 @@ public abstract partial class VersusLobbyFEMenu : FrontendMenuBehaviour
         Platform.GetInstance()?.GetTalkingGamers(ref m_VoiceChatGamers);
         foreach (var row in m_GUILobbyPlayers)
             row.Live()?.UpdateTalkingIconsWithTalkingGamers(m_VoiceChatGamers);
+    }
+
+    // The text is made only when the whole second changes, not every frame.
+    private void ShowSecondsLeft(int seconds)
+    {
+        if (seconds == m_ShownSeconds || m_GameCountdownLabel == null)
+            return;
+        m_ShownSeconds = seconds;
+        m_GameCountdownLabel.SetNonLocalizedText(seconds.ToString(CultureInfo.InvariantCulture), checkMarkup: false);
     }
 
     private void EmptyRows()

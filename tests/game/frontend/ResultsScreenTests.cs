@@ -1,0 +1,18 @@
+namespace Nox.Game.Tests;
+
+public sealed class ResultsScreenTests : EngineTest
+{
+    [Theory]
+    // A day, an hour, a minute and a second in: the second day, and the clock with two digits each.
+    [InlineData(90061f, " 02   01:01:01")]
+    [InlineData(59.9f, " 01   00:00:59")]
+    [InlineData(3 * 86400f + 23 * 3600f, " 04   23:00:00")]
+    public void The_time_an_escape_took_reads_as_the_day_it_came_on_and_the_clock(float seconds, string after)
+    {
+        Assert.Equal(Localization.Text("text.ui.day") + after, BaseResultsScreen.TimeTaken(seconds));
+    }
+
+    [Fact]
+    public void An_escape_that_took_no_time_reads_as_not_applicable() =>
+        Assert.Equal(Localization.Text("Text.General.N/A"), BaseResultsScreen.TimeTaken(0));
+}
