@@ -244,6 +244,46 @@ public class LooksScenarios
                 Assert.Equal("Oldtimer", people[prison.m_CustomisableRoles[0] - 1].name);
         });
 
+    [Fact]
+    public void People_are_numbered_inmates_first_and_guards_on_duty_before_those_called_out_at_a_higher_alert() =>
+        Scenario.Run(game =>
+        {
+            game.BootNetworking();
+            Character[] people = [];
+            SceneManager.Register("Numbering", () =>
+                people = [
+                    Person("Called out", CharacterRole.Guard, 931, PrisonAlertness.OneStar),
+                    Person("On duty", CharacterRole.Guard, 932, PrisonAlertness.ZeroStars),
+                    Person("Ann", CharacterRole.Inmate, 933),
+                    Person("Set apart", CharacterRole.Inmate, 934),
+                    Person("Bob", CharacterRole.Inmate, 935),
+                    Person("Mindless guard", CharacterRole.Guard, 936),
+                ]
+            );
+            SceneManager.Load("Numbering", SceneLoadMode.Additive);
+            game.Step(2);
+            people[3].m_CharacterCustomisation.m_Mode = CharacterCustomisation.Mode.Static;
+
+            Assert.True(CustomisationGeneratorTools.AssignCharacterIdentifiers([.. people[..5]]));
+            Assert.Equal(
+                [("Called out", 3), ("On duty", 2), ("Ann", 0), ("Set apart", -1), ("Bob", 1)],
+                people[..5]
+                    .Select(person => (person.m_CharacterName, person.m_CharacterCustomisation.m_BlueprintIdentifier))
+            );
+            // Alert levels are compared only between two guards who both have a mind; otherwise the scene's order holds.
+            Assert.True(CustomisationGeneratorTools.CompareCharacters(people[0], people[5]) <= 0);
+
+            static Character Person(string name, CharacterRole role, int viewID, PrisonAlertness? activeFrom = null)
+            {
+                var person = CharacterBody.Build(name, new Character(), role, viewID);
+                if (activeFrom is { } alertness)
+                    person.SceneObject.Add(
+                        new AICharacter_Guard { m_Character = person, m_ActiveAlertness = alertness }
+                    );
+                return person;
+            }
+        });
+
     private static PrisonCustomisationManager AddManager()
     {
         var holder = new SceneObject("Looks");
