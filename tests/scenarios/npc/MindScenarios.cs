@@ -204,6 +204,28 @@ public sealed class MindScenarios
             }
         });
 
+    [Fact]
+    public void A_sheet_over_the_bars_is_noticed_only_once_the_stars_reach_the_take_down_mark() =>
+        Scenario.Run(game =>
+        {
+            Start(game);
+            BarEventManager bars = SceneObject.FindComponents<BarEventManager>().First();
+            PrisonAlertnessManager alertness = PrisonAlertnessManager.GetInstance()!;
+            int mark = (int)AIConfig.Active!.GetTakeDownBedSheetAlertness();
+            bool Noticed() => bars.GetVisibleEvents()!.Exists(shown => shown.Kind == EventType.Bars_Covered);
+
+            bars.IsCovered(true);
+            alertness.IncrementAlertnessBy(mark - 1, PrisonAlertnessManager.AlertnessReason.UNASSIGNED);
+            Assert.False(Noticed());
+            alertness.IncrementAlertnessBy(1, PrisonAlertnessManager.AlertnessReason.UNASSIGNED);
+            Assert.True(Noticed());
+
+            bars.IsCovered(false);
+            Assert.False(Noticed());
+            bars.IsCovered(true);
+            Assert.True(Noticed());
+        });
+
     private static Player Start(GameDriver game)
     {
         game.BootToMenu();

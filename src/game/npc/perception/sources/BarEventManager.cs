@@ -46,10 +46,12 @@ public sealed class BarEventManager : FurnitureEventManager
         UpdateEventVisibility();
     }
 
+    // A sheet and the stars restored from a save may have come before the event did.
     protected override void Setup()
     {
         GetEventByType(AIEvent.EventType.Bars_Covered);
         NoxNetManager.OnBecameMasterClient += UpdateEventVisibility;
+        UpdateEventVisibility();
     }
 
     protected override void OnManagerDestroyed()
