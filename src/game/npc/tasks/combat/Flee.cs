@@ -24,16 +24,7 @@ public sealed class Flee : FightTask
             && rooms.GetRandomPositionInWorld(Agent.Role, out Vector3 refuge)
         )
         {
-            SpeechManager
-                .GetInstance()
-                ?.SaySomething(
-                    Body,
-                    m_TextID.Value,
-                    m_Tone.Value,
-                    m_Duration.Value,
-                    m_Priority.Value,
-                    m_Variation.Value
-                );
+            TaskLine.Say(Body, m_TextID, m_Tone, m_Duration, m_Priority, m_Variation);
             Travel(refuge, m_CloseEnoughDistance, throttled: true);
         }
         Agent.SetRunning(true);

@@ -17,17 +17,15 @@ public sealed class Speak : BrainTask
     {
         bool speaks = !string.IsNullOrEmpty(m_TextID.Value);
         if (speaks)
-            SpeechManager
-                .GetInstance()
-                ?.SaySomething(
-                    Body,
-                    m_TextID.Value,
-                    m_Tone.Value,
-                    m_Duration.Value,
-                    m_Priority.Value,
-                    m_Variation.Value,
-                    bAllowTextRecolour: m_CurrentEvent.Value.RecoloursLineOf(Body)
-                );
+            TaskLine.Say(
+                Body,
+                m_TextID,
+                m_Tone,
+                m_Duration,
+                m_Priority,
+                m_Variation,
+                m_CurrentEvent.Value.RecoloursLineOf(Body)
+            );
         m_SpeechTime = m_Duration.Value + DeltaTime;
         if (!speaks || !m_WaitUntilDone.Value)
             EndAction(true);

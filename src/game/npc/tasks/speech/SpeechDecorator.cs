@@ -24,17 +24,15 @@ public sealed class SpeechDecorator : StateDecorator
         if (m_fSpeakTimer > 0)
             return;
         if (NPCManager.GetInstance()?.CanDoRoutineSpeech(Brain) == true)
-            SpeechManager
-                .GetInstance()
-                ?.SaySomething(
-                    Body,
-                    m_TextID.Value,
-                    m_Tone.Value,
-                    m_Duration.Value,
-                    m_Priority.Value,
-                    m_Variation.Value,
-                    bAllowTextRecolour: m_CurrentEvent.Value.RecoloursLineOf(Body)
-                );
+            TaskLine.Say(
+                Body,
+                m_TextID,
+                m_Tone,
+                m_Duration,
+                m_Priority,
+                m_Variation,
+                m_CurrentEvent.Value.RecoloursLineOf(Body)
+            );
         ResetTimer();
     }
 }
