@@ -76,20 +76,15 @@ public sealed partial class VisitorCustomisationManager : Saveable, IDeserializa
 
     public string GetLoadError() => m_LoadError;
 
-    public void SendLoadDataToClientRPC(NetPlayer player)
-    {
-        if (!NoxNetManager.IsMasterClient || player.IsLocal)
-            return;
-
-        if (m_LoadState == LOADSTATE.Finished_OK)
-            m_NetView.RPC(
-                nameof(RPC_RequestStateResponse_Yes_VisitorManager),
-                player,
-                System.Text.Encoding.UTF8.GetBytes(CreateSnapshot())
-            );
-        else
-            m_NetView.RPC(nameof(RPC_RequestStateResponse_No_VisitorManager), player);
-    }
+    public void SendLoadDataToClientRPC(NetPlayer player) =>
+        AnswerJoiner(
+            m_NetView,
+            player,
+            m_LoadState,
+            nameof(RPC_RequestStateResponse_Yes_VisitorManager),
+            () => [System.Text.Encoding.UTF8.GetBytes(CreateSnapshot())],
+            nameof(RPC_RequestStateResponse_No_VisitorManager)
+        );
 
     [Remote(Sender.Master)]
     private void RPC_RequestStateResponse_Yes_VisitorManager(byte[] questData) =>

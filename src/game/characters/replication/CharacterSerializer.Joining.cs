@@ -16,16 +16,15 @@ public sealed partial class CharacterSerializer
 
     public string GetLoadError() => m_LoadError;
 
-    public void SendLoadDataToClientRPC(NetPlayer player)
-    {
-        if (!NoxNetManager.IsMasterClient || player.IsLocal)
-            return;
-
-        if (m_LoadState == LOADSTATE.Finished_OK)
-            m_NetView.RPC(nameof(RPC_RequestStateResponce_Yes_LoadCharacter), player, WriteInteractiveObjectData());
-        else
-            m_NetView.RPC(nameof(RPC_RequestStateResponce_No_LoadCharacter), player);
-    }
+    public void SendLoadDataToClientRPC(NetPlayer player) =>
+        AnswerJoiner(
+            m_NetView,
+            player,
+            m_LoadState,
+            nameof(RPC_RequestStateResponce_Yes_LoadCharacter),
+            () => [WriteInteractiveObjectData()],
+            nameof(RPC_RequestStateResponce_No_LoadCharacter)
+        );
 
     [Remote(Sender.Master)]
     private void RPC_RequestStateResponce_Yes_LoadCharacter(short[] data)

@@ -45,16 +45,15 @@ public sealed class Generator : NoxBehaviour, INetworkLoadable, Saveable
 
     public string GetLoadError() => m_LoadError;
 
-    public void SendLoadDataToClientRPC(NetPlayer player)
-    {
-        if (!NoxNetManager.IsMasterClient || player.IsLocal)
-            return;
-
-        if (m_LoadState == LOADSTATE.Finished_OK)
-            m_NetView.RPC(nameof(RPC_RequestStateResponce_Yes_LoadGenerator), player, m_InactiveTimer);
-        else
-            m_NetView.RPC(nameof(RPC_RequestStateResponce_No_LoadGenerator), player);
-    }
+    public void SendLoadDataToClientRPC(NetPlayer player) =>
+        AnswerJoiner(
+            m_NetView,
+            player,
+            m_LoadState,
+            nameof(RPC_RequestStateResponce_Yes_LoadGenerator),
+            () => [m_InactiveTimer],
+            nameof(RPC_RequestStateResponce_No_LoadGenerator)
+        );
 
     protected override void OnCreate()
     {

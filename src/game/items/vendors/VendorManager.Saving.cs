@@ -42,20 +42,15 @@ public sealed partial class VendorManager : Saveable, IDeserializable, INetworkL
 
     public string GetLoadError() => m_LoadError;
 
-    public void SendLoadDataToClientRPC(NetPlayer player)
-    {
-        if (!NoxNetManager.IsMasterClient || player.IsLocal)
-            return;
-
-        if (m_LoadState == LOADSTATE.Finished_OK)
-            m_NetView.RPC(
-                nameof(RPC_RequestStateResponce_Yes_VendorManager),
-                player,
-                MemoryMarshal.AsBytes(Records().AsSpan()).ToArray()
-            );
-        else
-            m_NetView.RPC(nameof(RPC_RequestStateResponce_No_VendorManager), player);
-    }
+    public void SendLoadDataToClientRPC(NetPlayer player) =>
+        AnswerJoiner(
+            m_NetView,
+            player,
+            m_LoadState,
+            nameof(RPC_RequestStateResponce_Yes_VendorManager),
+            () => [MemoryMarshal.AsBytes(Records().AsSpan()).ToArray()],
+            nameof(RPC_RequestStateResponce_No_VendorManager)
+        );
 
     private static bool DeserializeBinary(ReadOnlySpan<ulong> records, ref string error)
     {

@@ -64,8 +64,7 @@ public partial class MultiplayerPuzzle_Base : NoxBehaviour, IControlledUpdate, I
 
     public virtual void OnPuzzleStateChanged(bool solved) { }
 
-    public void ResetLoadState() =>
-        (m_LoadState, m_LoadError) = (NoxNetManager.IsMasterClient ? LOADSTATE.Finished_OK : LOADSTATE.NotStarted, "");
+    public void ResetLoadState() => (m_LoadState, m_LoadError) = (InitialState, "");
 
     public LOADSTATE GetLoadState() => m_LoadState;
 
@@ -73,13 +72,15 @@ public partial class MultiplayerPuzzle_Base : NoxBehaviour, IControlledUpdate, I
 
     public void SendLoadDataToClientRPC(NetPlayer player)
     {
-        if (!NoxNetManager.IsMasterClient || player.IsLocal || m_NetView.Live() is not { } view)
-            return;
-
-        if (m_LoadState == LOADSTATE.Finished_OK)
-            view.RPC(nameof(RPC_SetWholePuzzleState), player, BinaryRecord.Write(Serialize()));
-        else
-            view.RPC(nameof(RPC_RequestStateResponse_No), player);
+        if (m_NetView.Live() is { } view)
+            AnswerJoiner(
+                view,
+                player,
+                m_LoadState,
+                nameof(RPC_SetWholePuzzleState),
+                () => [BinaryRecord.Write(Serialize())],
+                nameof(RPC_RequestStateResponse_No)
+            );
     }
 
     protected override void OnCreate()

@@ -6,28 +6,21 @@ public partial class FloorManager : INetworkLoadable
     private NetworkLoadable.LOADSTATE m_LoadState;
     private string m_LoadError = "";
 
-    public void ResetLoadState()
-    {
-        m_LoadState = NoxNetManager.IsMasterClient
-            ? NetworkLoadable.LOADSTATE.Finished_OK
-            : NetworkLoadable.LOADSTATE.NotStarted;
-        m_LoadError = "";
-    }
+    public void ResetLoadState() => (m_LoadState, m_LoadError) = (NetworkLoadable.InitialState, "");
 
     public NetworkLoadable.LOADSTATE GetLoadState() => m_LoadState;
 
     public string GetLoadError() => m_LoadError;
 
-    public void SendLoadDataToClientRPC(NetPlayer player)
-    {
-        if (!NoxNetManager.IsMasterClient || player.IsLocal)
-            return;
-
-        if (m_LoadState == NetworkLoadable.LOADSTATE.Finished_OK)
-            m_NetView.RPC(nameof(RPC_RequestStateResponce_Yes_FloorManager), player, SerializeBinary());
-        else
-            m_NetView.RPC(nameof(RPC_RequestStateResponce_No_FloorManager), player);
-    }
+    public void SendLoadDataToClientRPC(NetPlayer player) =>
+        NetworkLoadable.AnswerJoiner(
+            m_NetView,
+            player,
+            m_LoadState,
+            nameof(RPC_RequestStateResponce_Yes_FloorManager),
+            () => [SerializeBinary()],
+            nameof(RPC_RequestStateResponce_No_FloorManager)
+        );
 
     [Remote(Sender.Master)]
     private void RPC_RequestStateResponce_Yes_FloorManager(SaveDataCollection collection)

@@ -44,17 +44,19 @@ public sealed partial class RoomManager : INetworkLoadable, IDeserializable, Sav
 
     public string GetLoadError() => m_LoadError;
 
-    public void SendLoadDataToClientRPC(NetPlayer player)
-    {
-        if (!NoxNetManager.IsMasterClient || player.IsLocal)
-            return;
-
-        SaveData record = CollectAssignments();
-        if (m_LoadState == LOADSTATE.Finished_OK)
-            m_Netview.RPC(nameof(RPC_SetSpawnPointsForCharacters), player, record.v, record.s);
-        else
-            m_Netview.RPC(nameof(RPC_RequestStateResponce_No_RoomManager), player);
-    }
+    public void SendLoadDataToClientRPC(NetPlayer player) =>
+        AnswerJoiner(
+            m_Netview,
+            player,
+            m_LoadState,
+            nameof(RPC_SetSpawnPointsForCharacters),
+            () =>
+            {
+                SaveData record = CollectAssignments();
+                return [record.v, record.s];
+            },
+            nameof(RPC_RequestStateResponce_No_RoomManager)
+        );
 
     [Remote(Sender.Master)]
     private void RPC_SetSpawnPointsForCharacters(int[] characterViewIds, int[] spawnPointIds)

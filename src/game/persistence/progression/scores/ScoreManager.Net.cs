@@ -29,13 +29,7 @@ public sealed partial class ScoreManager : INetworkLoadable
             s_Instance!.m_NetView.PostLevelLoadRPC(nameof(RPC_Event), NetTargets.All, theEvent, slot);
     }
 
-    public void ResetLoadState()
-    {
-        m_LoadState = NoxNetManager.IsMasterClient
-            ? NetworkLoadable.LOADSTATE.Finished_OK
-            : NetworkLoadable.LOADSTATE.NotStarted;
-        m_LoadError = "";
-    }
+    public void ResetLoadState() => (m_LoadState, m_LoadError) = (NetworkLoadable.InitialState, "");
 
     public NetworkLoadable.LOADSTATE GetLoadState() => m_LoadState;
 
