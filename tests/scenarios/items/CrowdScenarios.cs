@@ -13,15 +13,7 @@ public sealed class CrowdScenarios
         Scenario.Run(
             host =>
             {
-                host.BootNetworking();
-                Assert.True(host.HostRoom());
-                var shop = Bare(host);
-                for (int i = 0; i < 10; i++)
-                    Make(i % 2 == 0 ? "Soap" : "Sock", shop.Desk);
-                host.Signal("hosting");
-                shop.Bob.m_NetView.ownerId = host.Await<int>("guest");
-                LoadingScenarios.LoadUpTo(host, PlayerLoadState.LevelLoad_Done);
-                Items.SendLoadDataToClientRPC(shop.Bob.m_NetView.ClientView!.Owner!);
+                var shop = HostForGuest(host, SoapsAndSocks);
                 shop.Ann.m_CharacterStats.IncreaseMoney(100_000);
                 shop.Bob.m_CharacterStats.IncreaseMoney(100_000);
                 Restock(shop);
@@ -35,14 +27,7 @@ public sealed class CrowdScenarios
             },
             guest =>
             {
-                guest.BootNetworking();
-                guest.Await("hosting");
-                Assert.True(guest.JoinRoom());
-                var shop = Bare(guest);
-                guest.Signal("guest", shop.Bob.m_NetView.ownerId = NoxNetManager.NetPlayerID);
-                LoadingScenarios.LoadUpTo(guest, PlayerLoadState.LevelLoad_Done);
-                guest.SpoilNetwork(lagMs: 150, lossPercent: 5);
-                guest.WaitUntil(() => Items.GetLoadState() == NetworkLoadable.LOADSTATE.Finished_OK);
+                var shop = JoinAsGuest(guest, lagMs: 150, lossPercent: 5);
                 guest.Signal("guest ready");
                 Rummage(guest, shop, shop.Bob);
                 guest.Signal("guest done");

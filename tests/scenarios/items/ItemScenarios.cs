@@ -138,15 +138,7 @@ public sealed class ItemScenarios
         Scenario.Run(
             host =>
             {
-                host.BootNetworking();
-                Assert.True(host.HostRoom());
-                var shop = Bare(host);
-                for (int i = 0; i < 10; i++)
-                    Make(i % 2 == 0 ? "Soap" : "Sock", shop.Desk);
-                host.Signal("hosting");
-                shop.Bob.m_NetView.ownerId = host.Await<int>("guest");
-                LoadingScenarios.LoadUpTo(host, PlayerLoadState.LevelLoad_Done);
-                Items.SendLoadDataToClientRPC(shop.Bob.m_NetView.ClientView!.Owner!);
+                var shop = HostForGuest(host, SoapsAndSocks);
                 Rummage(host, shop, shop.Ann);
                 host.Await("guest done");
                 host.Signal("host done");
@@ -157,14 +149,7 @@ public sealed class ItemScenarios
             },
             guest =>
             {
-                guest.BootNetworking();
-                guest.Await("hosting");
-                Assert.True(guest.JoinRoom());
-                var shop = Bare(guest);
-                guest.Signal("guest", shop.Bob.m_NetView.ownerId = NoxNetManager.NetPlayerID);
-                LoadingScenarios.LoadUpTo(guest, PlayerLoadState.LevelLoad_Done);
-                guest.SpoilNetwork(80, 0);
-                guest.WaitUntil(() => Items.GetLoadState() == NetworkLoadable.LOADSTATE.Finished_OK);
+                var shop = JoinAsGuest(guest, lagMs: 80, lossPercent: 0);
                 Rummage(guest, shop, shop.Bob);
                 guest.Signal("guest done");
                 string places = guest.Await<string>("places");
@@ -188,15 +173,7 @@ public sealed class ItemScenarios
         Scenario.Run(
             host =>
             {
-                host.BootNetworking();
-                Assert.True(host.HostRoom());
-                var shop = Bare(host);
-                foreach (var _ in Crossings)
-                    Make("Soap", shop.Desk);
-                host.Signal("hosting");
-                shop.Bob.m_NetView.ownerId = host.Await<int>("guest");
-                LoadingScenarios.LoadUpTo(host, PlayerLoadState.LevelLoad_Done);
-                Items.SendLoadDataToClientRPC(shop.Bob.m_NetView.ClientView!.Owner!);
+                var shop = HostForGuest(host, Crossings.Select(_ => "Soap"));
                 host.Await("loaded");
                 foreach (var (index, crossing) in Crossings.Index())
                 {
@@ -211,14 +188,7 @@ public sealed class ItemScenarios
             },
             guest =>
             {
-                guest.BootNetworking();
-                guest.Await("hosting");
-                Assert.True(guest.JoinRoom());
-                var shop = Bare(guest);
-                guest.Signal("guest", shop.Bob.m_NetView.ownerId = NoxNetManager.NetPlayerID);
-                LoadingScenarios.LoadUpTo(guest, PlayerLoadState.LevelLoad_Done);
-                guest.SpoilNetwork(120, 0);
-                guest.WaitUntil(() => Items.GetLoadState() == NetworkLoadable.LOADSTATE.Finished_OK);
+                var shop = JoinAsGuest(guest, lagMs: 120, lossPercent: 0);
                 guest.WaitUntil(() => shop.Desk.VisibleItems.Count() == Crossings.Length);
                 guest.Signal("loaded");
                 foreach (var (index, crossing) in Crossings.Index())

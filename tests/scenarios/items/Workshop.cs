@@ -51,6 +51,42 @@ internal sealed class Workshop
         return Furnish(game);
     }
 
+    /// <summary>
+    /// The host's side of a shared bare workshop: these items in the desk, Bob handed to the guest who joins, and the
+    /// items sent to him once his level is loaded.
+    /// </summary>
+    public static Workshop HostForGuest(GameDriver host, IEnumerable<string> deskItems)
+    {
+        host.BootNetworking();
+        Assert.True(host.HostRoom());
+        var shop = Bare(host);
+        foreach (string name in deskItems)
+            Make(name, shop.Desk);
+        host.Signal("hosting");
+        shop.Bob.m_NetView.ownerId = host.Await<int>("guest");
+        LoadingScenarios.LoadUpTo(host, PlayerLoadState.LevelLoad_Done);
+        Items.SendLoadDataToClientRPC(shop.Bob.m_NetView.ClientView!.Owner!);
+        return shop;
+    }
+
+    /// <summary>The guest's side: joins, takes Bob, and waits on a spoilt line until the host's items have come.</summary>
+    public static Workshop JoinAsGuest(GameDriver guest, int lagMs, int lossPercent)
+    {
+        guest.BootNetworking();
+        guest.Await("hosting");
+        Assert.True(guest.JoinRoom());
+        var shop = Bare(guest);
+        guest.Signal("guest", shop.Bob.m_NetView.ownerId = NoxNetManager.NetPlayerID);
+        LoadingScenarios.LoadUpTo(guest, PlayerLoadState.LevelLoad_Done);
+        guest.SpoilNetwork(lagMs, lossPercent);
+        guest.WaitUntil(() => Items.GetLoadState() == NetworkLoadable.LOADSTATE.Finished_OK);
+        return shop;
+    }
+
+    /// <summary>Ten items, soap and sock by turns, enough to craft five pairs.</summary>
+    public static IEnumerable<string> SoapsAndSocks =>
+        Enumerable.Range(0, 10).Select(i => i % 2 == 0 ? "Soap" : "Sock");
+
     public static ItemData Kind(string name) => Assets.Require<ItemData>("Items/" + name);
 
     /// <summary>On the master.</summary>
