@@ -74,3 +74,71 @@ public sealed class FriendFeedTests : EngineTest
         Assert.Equal([listed], carousel.m_Options);
     }
 }
+
+public sealed class FriendGamesCarouselTests : EngineTest
+{
+    private const int Slots = 4;
+
+    private readonly UIJoinFriendSlot[] _slots;
+    private readonly NoxText _page = Label("Page");
+    private readonly UIFriendCampaignArrows _arrows = new SceneObject("Arrows").Add(
+        new UIFriendCampaignArrows { m_LeftButton = new SceneObject("Left"), m_RightButton = new SceneObject("Right") }
+    );
+    private readonly UIJoinFriendCarousel _carousel;
+
+    public FriendGamesCarouselTests()
+    {
+        var container = new SceneObject("Slots");
+        _slots =
+        [
+            .. Enumerable
+                .Range(0, Slots)
+                .Select(i =>
+                {
+                    var slot = new SceneObject($"Slot {i}").Add(new UIJoinFriendSlot { m_FriendLabel = Label("Name") });
+                    slot.Transform.SetParent(container.Transform);
+                    return slot;
+                }),
+        ];
+        _carousel = new SceneObject("Carousel").Add(
+            new UIJoinFriendCarousel
+            {
+                m_FriendGamesSlotContainer = container,
+                m_PageText = _page,
+                m_PageArrows = _arrows,
+            }
+        );
+    }
+
+    [Fact]
+    public void Five_friends_in_four_slots_make_two_pages_and_the_second_is_padded_with_empty_records()
+    {
+        _carousel.OnFriendsListObtained([
+            .. Enumerable
+                .Range(0, 5)
+                .Select(i => new Platform.DisplayableFriend { m_Name = $"F{i}", m_OnlineID = $"{i}" }),
+        ]);
+        Assert.EndsWith("1/2", _page.Text);
+
+        _carousel.SelectIndex(1);
+
+        Assert.Equal(["F4", " - ", " - ", " - "], _slots.Select(slot => slot.m_FriendLabel!.Text));
+        Assert.EndsWith("2/2", _page.Text);
+        Assert.True(_arrows.m_LeftButton!.ActiveSelf && _arrows.m_RightButton!.ActiveSelf);
+    }
+
+    [Fact]
+    public void No_friends_leave_one_page_of_empty_rows_and_no_arrows()
+    {
+        _carousel.OnFriendsListObtained([new Platform.DisplayableFriend { m_Name = "F0", m_OnlineID = "0" }]);
+        _arrows.EnableArrows(true);
+
+        _carousel.OnFriendsListObtained([]);
+
+        Assert.Single(_carousel.m_FriendPages);
+        Assert.All(_slots, slot => Assert.Equal(Localization.Text("Text.UI.Empty"), slot.m_FriendLabel!.Text));
+        Assert.False(_arrows.m_LeftButton!.ActiveSelf || _arrows.m_RightButton!.ActiveSelf);
+    }
+
+    private static NoxText Label(string name) => RectTransform.Create(name).SceneObject.Add(new NoxText());
+}

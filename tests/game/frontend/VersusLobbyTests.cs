@@ -75,3 +75,96 @@ public sealed class VersusLobbyTests : EngineTest
     private void Hear(NetEventTypes signal, object? payload, int sender = -1) =>
         _lobby.NoxNetRoomGameView_OnRoomSignalEvent((byte)signal, payload, sender, isUs: sender == -1);
 }
+
+public sealed class PublicLobbyHostingTests : EngineTest
+{
+    [Fact]
+    public void A_lobby_that_finds_no_game_and_cannot_host_one_leaves_instead_of_waiting_for_ever()
+    {
+        var network = new SceneObject("Network").Add(new NoxNetManager());
+        var lobby = new SceneObject("Lobby").Add(new PublicVersusFEMenu());
+
+        lobby.OnMatchmakingCompleted(false);
+        Assert.True(lobby.IsOpen);
+        network.OnNetCreateRoomFailed(0);
+
+        Assert.False(lobby.IsOpen);
+    }
+}
+
+public sealed class PrivateVersusLobbyTests : EngineTest
+{
+    private readonly PrivateVersusFEMenu _lobby;
+    private readonly InvitePlayerScreen _invites;
+    private int _cancelled;
+
+    public PrivateVersusLobbyTests()
+    {
+        var page = new SceneObject("Private lobby");
+        page.Add(new NavigateOnUICancel()).m_DoThisOnUICancel.AddListener(() => _cancelled++);
+        _lobby = page.Add(new PrivateVersusFEMenu());
+        _invites = new SceneObject("Invites").Add(new InvitePlayerScreen());
+        _invites.Transform.SetParent(page.Transform);
+        _invites.SceneObject.SetActive(false);
+        _lobby.m_InvitePlayerScreen = _invites;
+        Frames();
+    }
+
+    [Theory]
+    [InlineData(1, false)]
+    [InlineData(2, true)]
+    [InlineData(4, true)]
+    public void The_start_button_counts_down_only_with_a_rival_in_the_room(int members, bool starts)
+    {
+        Fill(members);
+
+        _lobby.OnStartButtonPressed();
+
+        Assert.Equal(starts, _lobby.m_bMasterCountdownSignalSent);
+    }
+
+    [Theory]
+    [InlineData(3, true)]
+    [InlineData(4, false)]
+    public void Friends_can_be_invited_only_while_there_is_room(int members, bool opens)
+    {
+        Fill(members);
+
+        _lobby.OnInviteButtonPressed();
+
+        Assert.Equal(opens, _invites.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData(true, 0)] // the master's countdown is stopped, and the lobby stays
+    [InlineData(false, 1)] // otherwise going back is the page's own way back
+    public void Going_back_while_the_master_counts_down_stops_the_count_instead_of_leaving(bool counting, int left)
+    {
+        Assert.True(NoxNetManager.IsMasterClient);
+        _lobby.m_bIsCountingDownGame = counting;
+
+        _lobby.On_CancelButtonPressed();
+
+        Assert.Equal(left, _cancelled);
+    }
+
+    [Fact]
+    public void Closing_the_lobby_while_the_invitations_are_up_closes_only_the_invitations()
+    {
+        Fill(1);
+        _lobby.OnInviteButtonPressed();
+
+        Assert.False(_lobby.Hide());
+        Assert.True(_lobby.IsOpen);
+        Assert.False(_invites.SceneObject.ActiveSelf);
+
+        Assert.True(_lobby.Hide());
+        Assert.False(_lobby.IsOpen);
+    }
+
+    private void Fill(int members)
+    {
+        for (int i = 0; i < members; i++)
+            _lobby.m_LobbyData.m_Members[i] = new Platform.LobbyData.MemberData { m_ID = i + 1, m_IsValid = true };
+    }
+}

@@ -117,8 +117,20 @@ public sealed class JoinGameNetworkTypeButton : Behaviour
     }
 
     /// <summary>A row of the local network's list that names a game; no row does yet.</summary>
-    public void JoinGame(int index) =>
-        Prompt.Warning("", "This isn't implemented yet! :)").ShowIn(NoxDialogBoxManager.GetDialog(false));
+    public void JoinGame(int index)
+    {
+        if (NoxDialogBoxManager.GetDialog(false) is not { } dialog)
+            return;
+        dialog.Initialize(
+            false,
+            false,
+            true,
+            "",
+            "This isn't implemented yet! :)",
+            symbol: NoxDialogBox.Symbols.Warning
+        );
+        dialog.Show();
+    }
 
     protected override void OnCreate() => m_LANGameSelector?.m_OnSlotClicked.AddListener(JoinGame);
 

@@ -167,6 +167,12 @@ public sealed class PublicVersusFEMenu : VersusLobbyFEMenu
         };
     }
 
+    protected override void OnDestroyed()
+    {
+        FrontEndFlow.Instance.Live()?.SetInMultiUserMenu(null);
+        base.OnDestroyed();
+    }
+
     private void OfferVersionChoice()
     {
         if (NoxDialogBoxManager.GetDialog(false) is not { } dialog)
