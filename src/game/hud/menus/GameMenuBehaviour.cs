@@ -65,6 +65,21 @@ public class GameMenuBehaviour : BaseMenuBehaviour
     /// <summary>The window has closed on the container: a page that subscribed to its events leaves them here.</summary>
     public virtual void StopWatching(ItemContainer container) { }
 
+    /// <summary>
+    /// Links the container shown on this page and the player's pockets both ways, so that a click on either moves the
+    /// item to the other; pockets that may put nothing in get clicks that do nothing.
+    /// </summary>
+    protected void LinkWithPockets(BaseInventoryBehaviour? shownClicks, ItemContainer? shown, bool pocketsPutIn)
+    {
+        var (_, _, player, pocketClicks, pockets, _) = m_GameMenuInformation;
+        shownClicks?.SetItemContainerLinks(shown, pockets, player);
+        if (pocketsPutIn)
+            pocketClicks?.SetItemClickToSwitchIventory();
+        else
+            pocketClicks?.SetItemClickToNothing();
+        pocketClicks?.SetItemContainerLinks(pockets, shown, player);
+    }
+
     protected override void OnCreate()
     {
         base.OnCreate();

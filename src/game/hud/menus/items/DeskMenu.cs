@@ -48,17 +48,15 @@ public sealed class DeskMenu : GameMenuBehaviour
         DoSingleTimeInitialize();
         m_HiddenCompartementParent.SetActive(false);
         Array.ForEach(m_HiddenPassThroughNavigations, part => part.SetPassThrough());
-        var (_, desk, player, pocketClicks, pockets, _) = m_GameMenuInformation;
+        ItemContainer? desk = m_GameMenuInformation.m_MenuRepresentativeContainer;
         PopulateDrawerWithItemContainer(desk, true);
-        m_DrawerInventoryBehaviour?.SetItemContainerLinks(desk, pockets, player);
         if (desk != null)
         {
             StopWatching(desk);
             desk.OnItemsChangedEvent += RefreshAllSlotsWithCurrentContainer;
             desk.OnItemRemovedEvent += OnItemRemovedEvent;
         }
-        pocketClicks?.SetItemClickToSwitchIventory();
-        pocketClicks?.SetItemContainerLinks(pockets, desk, player);
+        LinkWithPockets(m_DrawerInventoryBehaviour, desk, pocketsPutIn: true);
         OnDeskContainerRegistered?.Invoke();
         _dragging!.OnShown();
         return true;

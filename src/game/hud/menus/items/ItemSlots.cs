@@ -27,6 +27,37 @@ internal static class ItemSlots
         slots.Fill([], withSmoke: false);
     }
 
+    /// <summary>Gives the slot its place in the grid, reports its selection, and lets it be dragged.</summary>
+    public static void Bind(
+        this InventoryItem slot,
+        int index,
+        InventoryItem.InventoryItemEvent selected,
+        InventoryItem.InventoryItemEvent deselected,
+        GenericDragAndDropHandler? dragging
+    )
+    {
+        slot.SetIndexOfRepresentation(index);
+        slot.OnItemSelected += selected;
+        slot.OnItemDeselected += deselected;
+        dragging?.Register(slot);
+    }
+
+    /// <summary>A click on the slot takes its item the way the page's click rules say.</summary>
+    public static void ClickTo(this InventoryItem slot, BaseInventoryBehaviour? clicks, int index)
+    {
+        if (clicks != null)
+            slot.InteractableElement?.OnClick.AddListener(() => clicks.OnItemClicked(index));
+    }
+
+    /// <summary>Shows nothing in the slot, and forgets its place, its drag and its clicks.</summary>
+    public static void Unbind(this InventoryItem slot, GenericDragAndDropHandler? dragging)
+    {
+        slot.SetItemContentImage(null, autoDisableIfNull: false);
+        slot.SetIndexOfRepresentation(-1);
+        dragging?.Unregister(slot);
+        slot.InteractableElement?.OnClick.RemoveAllListeners();
+    }
+
     /// <summary>Reports clicks on slots that hold an item, by their place in the grid.</summary>
     public static void OnClick(this InventoryItem[] slots, Action<int> clicked)
     {

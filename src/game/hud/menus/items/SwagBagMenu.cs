@@ -30,16 +30,14 @@ public sealed class SwagBagMenu : GameMenuBehaviour
 
         DoSingleTimeInitialize();
         Array.ForEach(m_SwagPassThroughNavigations, part => part.SetPassThrough());
-        var (_, bag, player, pocketClicks, pockets, _) = m_GameMenuInformation;
+        ItemContainer? bag = m_GameMenuInformation.m_MenuRepresentativeContainer;
         PopulateDrawerWithItemContainer(bag, firstTimeInit: true);
-        m_BagInventoryBehaviour?.SetItemContainerLinks(bag, pockets, player);
         if (bag != null)
         {
             bag.OnItemsChangedEvent -= RefreshAllSlotsWithCurrentContainer;
             bag.OnItemsChangedEvent += RefreshAllSlotsWithCurrentContainer;
         }
-        pocketClicks?.SetItemClickToNothing();
-        pocketClicks?.SetItemContainerLinks(pockets, bag, player);
+        LinkWithPockets(m_BagInventoryBehaviour, bag, pocketsPutIn: false);
         m_dragAndDropHandler?.OnShown();
         return true;
     }
@@ -75,17 +73,13 @@ public sealed class SwagBagMenu : GameMenuBehaviour
         foreach (var (index, slot) in m_BagItems.Index())
         {
             slot.ResetBackgroundColor();
-            slot.SetIndexOfRepresentation(index);
-            slot.OnItemSelected += InventoryItemWasSelected;
-            slot.OnItemDeselected += InventoryItemWasDeselected;
-            m_dragAndDropHandler?.Register(slot);
+            slot.Bind(index, InventoryItemWasSelected, InventoryItemWasDeselected, m_dragAndDropHandler);
             if (container.GetItem(index) is not { } item)
                 continue;
 
             slot.SetItemContentImage(item.m_ItemData?.m_ItemUIImage, autoDisableIfNull: false);
             slot.SetItem(item);
-            if (m_BagInventoryBehaviour != null)
-                slot.InteractableElement?.OnClick.AddListener(() => m_BagInventoryBehaviour.OnItemClicked(index));
+            slot.ClickTo(m_BagInventoryBehaviour, index);
         }
         if (!firstTimeInit)
             InventoryItem.RunSmokesOnNewItems(m_BagItems, m_PreviousItems);
@@ -104,11 +98,8 @@ public sealed class SwagBagMenu : GameMenuBehaviour
         m_CurrentSelectedObjectIndex = -1;
         foreach (InventoryItem slot in m_BagItems)
         {
-            slot.SetItemContentImage(null, autoDisableIfNull: false);
-            slot.SetIndexOfRepresentation(-1);
+            slot.Unbind(m_dragAndDropHandler);
             slot.OnItemSelected = slot.OnItemDeselected = null;
-            m_dragAndDropHandler?.Unregister(slot);
-            slot.InteractableElement?.OnClick.RemoveAllListeners();
         }
     }
 

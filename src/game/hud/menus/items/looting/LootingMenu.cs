@@ -45,19 +45,17 @@ public sealed class LootingMenu : GameMenuBehaviour
 
         DoSingleTimeInitialize();
         m_LootingContextButtonHandler?.Show();
-        var (_, looted, player, pocketClicks, pockets, _) = m_GameMenuInformation;
+        ItemContainer? looted = m_GameMenuInformation.m_MenuRepresentativeContainer;
         PopulatePocketsWithItemContainer(looted, firstTimeInit: true);
-        m_PocketInventoryBehaviour?.SetItemContainerLinks(looted, pockets, player);
         if (looted != null)
         {
             StopWatching(looted);
             looted.OnItemsChangedEvent += RefreshAllSlotsWithCurrentContainer;
             looted.OnItemRemovedEvent += OnItemRemovedEvent;
         }
-        pocketClicks?.SetItemClickToSwitchIventory();
-        pocketClicks?.SetItemContainerLinks(pockets, looted, player);
+        LinkWithPockets(m_PocketInventoryBehaviour, looted, pocketsPutIn: true);
         if (looted != null)
-            player?.OnContainerViewed(looted);
+            Looter?.OnContainerViewed(looted);
         OnCharacterContainerRegistered?.Invoke();
         m_dragAndDropHandler?.OnShown();
         return true;
@@ -102,10 +100,7 @@ public sealed class LootingMenu : GameMenuBehaviour
         int count = Math.Clamp(container.GetItemCount(), 0, m_PocketItems.Length);
         foreach (var (index, slot) in m_PocketItems.Index())
         {
-            slot.SetIndexOfRepresentation(index);
-            slot.OnItemSelected += InventoryItemWasSelected;
-            slot.OnItemDeselected += InventoryItemWasDeselected;
-            m_dragAndDropHandler?.Register(slot);
+            slot.Bind(index, InventoryItemWasSelected, InventoryItemWasDeselected, m_dragAndDropHandler);
             if (index >= count)
                 continue;
 
@@ -117,8 +112,7 @@ public sealed class LootingMenu : GameMenuBehaviour
             slot.ResetBackgroundColor();
             slot.SetItemContentImage(item.m_ItemData?.m_ItemUIImage, resetVariation: true);
             slot.SetItem(item);
-            if (m_PocketInventoryBehaviour != null)
-                slot.InteractableElement?.OnClick.AddListener(() => m_PocketInventoryBehaviour.OnItemClicked(index));
+            slot.ClickTo(m_PocketInventoryBehaviour, index);
         }
         if (!firstTimeInit)
             InventoryItem.RunSmokesOnNewItems(m_PocketItems, m_PreviousItems);
@@ -135,10 +129,7 @@ public sealed class LootingMenu : GameMenuBehaviour
     {
         foreach (InventoryItem slot in m_PocketItems)
         {
-            slot.SetItemContentImage(null, autoDisableIfNull: false);
-            slot.SetIndexOfRepresentation(-1);
-            m_dragAndDropHandler?.Unregister(slot);
-            slot.InteractableElement?.OnClick.RemoveAllListeners();
+            slot.Unbind(m_dragAndDropHandler);
             slot.OnItemSelected -= InventoryItemWasSelected;
             slot.OnItemDeselected -= InventoryItemWasDeselected;
         }
