@@ -59,25 +59,37 @@ public sealed class SecurityScenarios
             Assert.Null(light.FollowingCharacter);
             Assert.False(SolitaryManager.GetInstance()!.IsLockdownActive());
 
+            // Seen, the tower soon shoots him down, and a light lets go of whoever lies knocked out.
             player.SetIsDisguised(false);
-            StandInTheLight(game, player, light, ground, seconds: 2);
+            StandInTheLight(game, player, light, ground, seconds: 2, until: () => light.FollowingCharacter != null);
             Assert.Same(player, light.FollowingCharacter);
             Assert.True(SolitaryManager.GetInstance()!.IsLockdownActive());
         });
 
-    /// <summary>Keeps the player under the searchlight, which moves on its path, for a while.</summary>
+    /// <summary>
+    /// Keeps the player under the searchlight, which moves on its path, until he has been in it out in the open
+    /// for a while, or until <paramref name="until"/> holds. The sweep also passes over roofs, and under one a
+    /// tower cannot see anybody, so only the time outdoors counts.
+    /// </summary>
     internal static void StandInTheLight(
         GameDriver game,
         Player player,
         GuardTowerSpotlight light,
         float ground,
-        float seconds
+        float seconds,
+        Func<bool>? until = null
     )
     {
-        for (int frame = 0; frame < seconds * 30; frame++)
+        const float LongestSweepSeconds = 120;
+        int inTheOpen = 0;
+        for (int frame = 0; inTheOpen < seconds * 30 && until?.Invoke() != true; frame++)
         {
+            if (frame > LongestSweepSeconds * 30)
+                throw new InvalidOperationException($"The searchlight did not stay {seconds} s over open ground.");
             player.Teleport(light.Transform.Position.WithZ(ground));
             game.Step();
+            if (GuardTowerManager.IsCharacterTrackable(player))
+                inTheOpen++;
         }
     }
 
