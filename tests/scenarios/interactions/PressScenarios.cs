@@ -14,9 +14,7 @@ public sealed class PressScenarios
             Player builder = Company.Begin(game);
             // The glider takes no part from one builder alone.
             game.PlugPad();
-            int pad = game.DropIn();
-            game.Press(PadElement.East, pad);
-            game.WaitSeconds(2);
+            game.DropInAndGetUp();
             var glider = SceneObject.FindComponents<GliderEscapeInteraction>().Single();
             builder.Teleport(glider.Transform.Position - Vector3.UnitY * 0.95f);
             game.WaitSeconds(1);

@@ -236,10 +236,7 @@ public sealed class EscapeScenarios
             game.WaitForPrison();
             Player first = game.GetUp();
             game.PlugPad();
-            int pad = game.DropIn();
-            game.Press(PadElement.East, pad);
-            game.WaitSeconds(2);
-            Player second = Gamer.GetLocalGamers().Single(gamer => gamer.m_PlayerObject != first).m_PlayerObject!;
+            Player second = game.DropInAndGetUp();
 
             Wade(game, first);
             Assert.True(game.Sees(Localization.Text("Text.Escape.Helicopter.MultiplayerProximity")));
@@ -268,10 +265,7 @@ public sealed class EscapeScenarios
             game.WaitForPrison();
             Player first = game.GetUp();
             game.PlugPad();
-            int pad = game.DropIn();
-            game.Press(PadElement.East, pad);
-            game.WaitSeconds(2);
-            Player second = Gamer.GetLocalGamers().Single(gamer => gamer.m_PlayerObject != first).m_PlayerObject!;
+            Player second = game.DropInAndGetUp();
             Assert.NotEqual(
                 first.m_CharacterCustomisation.m_DisplayName,
                 second.m_CharacterCustomisation.m_DisplayName
