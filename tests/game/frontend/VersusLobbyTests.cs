@@ -72,6 +72,53 @@ public sealed class VersusLobbyTests : EngineTest
         Assert.Equal((0, 30f), (_lobby.m_PrevNumberOfPlayers, _lobby.m_StartGameTimeLeft));
     }
 
+    [Theory]
+    [InlineData(29.7f, "29")]
+    [InlineData(0.4f, "0")]
+    [InlineData(0.01f, "0")] // run out: held at nought while the master waits for everybody to be ready
+    public void The_countdown_shows_its_whole_seconds_and_stops_at_nought(float left, string shown)
+    {
+        _lobby.m_GameCountdownLabel = RectTransform.Create("Countdown").SceneObject.Add(new NoxText());
+        Hear(NetEventTypes.LobbyCountdownStarted, left);
+
+        Frames();
+
+        Assert.Equal(shown, _lobby.m_GameCountdownLabel.Text);
+        Assert.True(_lobby.m_StartGameTimeLeft >= 0f);
+    }
+
+    [Fact]
+    public void Gamers_fill_the_rows_in_order_of_their_ids_and_the_rest_wait_for_a_rival()
+    {
+        try
+        {
+            foreach (int id in new[] { 7, 3, 5 })
+                Gamer.InsertGamer(0, id, id, $"Rival {id}", null, bPrimary: false);
+            var rows = Enumerable
+                .Range(0, Platform.LobbyData.MAXPLAYERS)
+                .Select(i =>
+                    new SceneObject($"Row {i}").Add(
+                        new LobbyPlayerObject { m_Label = Label($"Label {i}"), m_PlayerText = Label($"Player {i}") }
+                    )
+                )
+                .ToArray();
+            _lobby.m_GUILobbyPlayers = rows;
+
+            _lobby.MarkLobbyForUpdate();
+
+            Assert.Equal([3, 5, 7, -1], _lobby.m_LobbyData.m_Members.Select(member => member.m_ID));
+            Assert.Equal(["Rival 3", "Rival 5", "Rival 7"], rows.Take(3).Select(row => row.m_Label!.Text));
+            Assert.Equal("Text.Menu.Versus.Public.WaitingForPlayerSlot", rows[3].m_Label!.m_LocalizationTag);
+        }
+        finally
+        {
+            for (int slot = 0; slot < Gamer.MaxNumPlayers; slot++)
+                Gamer.DeleteGamer(slot, false);
+        }
+    }
+
+    private static NoxText Label(string name) => RectTransform.Create(name).SceneObject.Add(new NoxText());
+
     private void Hear(NetEventTypes signal, object? payload, int sender = -1) =>
         _lobby.NoxNetRoomGameView_OnRoomSignalEvent((byte)signal, payload, sender, isUs: sender == -1);
 }
