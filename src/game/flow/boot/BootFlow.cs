@@ -274,11 +274,7 @@ public sealed partial class BootFlow : BaseFlowBehaviour
         if (m_BootControllerIndex != NoController)
         {
             RegisterPrimaryGamer();
-            AudioController.SendEvent(
-                AudioController.SOUND_AREA.SA_FRONTEND,
-                Events.Play_UI_Select,
-                AudioController.UI_Audio_GO
-            );
+            UISound.Play(Events.Play_UI_Select, AudioController.SOUND_AREA.SA_FRONTEND);
         }
 
         if (Storage?.hasFinishedAuthenticatingUser == true)

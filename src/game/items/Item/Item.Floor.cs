@@ -34,11 +34,7 @@ public sealed partial class Item
     /// <summary>Asks the master to lay the item down. The caller has taken it out of its hand or container.</summary>
     public void DropItemInLevel(Character? character, Vector3 position)
     {
-        AudioController.SendEvent(
-            AudioController.SOUND_AREA.SA_UI,
-            Events.Play_UI_Drop_Item,
-            AudioController.UI_Audio_GO
-        );
+        UISound.Play(Events.Play_UI_Drop_Item);
         m_NetView.RPC(
             nameof(RPC_MASTER_DropItemInLevel),
             NetTargets.MasterClient,

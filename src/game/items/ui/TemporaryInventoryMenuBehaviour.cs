@@ -62,11 +62,7 @@ public sealed class TemporaryInventoryMenuBehaviour : IInventory
             return;
         if (player.GetIsKnockedOut())
         {
-            AudioController.SendEvent(
-                AudioController.SOUND_AREA.SA_INGAME,
-                Events.Play_UI_Unavailable,
-                AudioController.UI_Audio_GO
-            );
+            UISound.Play(Events.Play_UI_Unavailable, AudioController.SOUND_AREA.SA_INGAME);
             return;
         }
 

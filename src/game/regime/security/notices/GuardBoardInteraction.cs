@@ -16,11 +16,7 @@ public sealed class GuardBoardInteraction : NoticeInteraction
         );
         if (InGameMenuFlow.Instance?.OpenGuardBoard(player, player.PlayerCameraManagerBindingID) == true)
             base.OnStartInteraction(localCharacter);
-        AudioController.SendEvent(
-            AudioController.SOUND_AREA.SA_INGAME,
-            Events.Play_UI_JobBoard_In,
-            AudioController.UI_Audio_GO
-        );
+        UISound.Play(Events.Play_UI_JobBoard_In, AudioController.SOUND_AREA.SA_INGAME);
     }
 
     public override void OnExitInteraction(Character? localCharacter)

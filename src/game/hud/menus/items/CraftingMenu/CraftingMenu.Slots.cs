@@ -16,11 +16,7 @@ public sealed partial class CraftingMenu
             return;
         if (player.GetIsKnockedOut())
         {
-            AudioController.SendEvent(
-                AudioController.SOUND_AREA.SA_INGAME,
-                Events.Play_UI_Unavailable,
-                AudioController.UI_Audio_GO
-            );
+            UISound.Play(Events.Play_UI_Unavailable, AudioController.SOUND_AREA.SA_INGAME);
             return;
         }
         if (Crafting is not { } crafting || crafting.GetRecipeByID(itemManagerRecipeIndex) is not { } recipe)
