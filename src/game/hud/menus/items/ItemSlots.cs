@@ -27,6 +27,15 @@ internal static class ItemSlots
         slots.Fill([], withSmoke: false);
     }
 
+    /// <summary>The slots of a page's grid, and the click rules that sit on the grid itself; none without a grid.</summary>
+    public static (InventoryItem[] Slots, BaseInventoryBehaviour? Clicks) Under(SceneObject? grid) =>
+        grid == null
+            ? ([], null)
+            : (
+                grid.GetComponentsInChildren<InventoryItem>(includeInactive: true),
+                grid.GetComponent<BaseInventoryBehaviour>()
+            );
+
     /// <summary>Gives the slot its place in the grid, reports its selection, and lets it be dragged.</summary>
     public static void Bind(
         this InventoryItem slot,

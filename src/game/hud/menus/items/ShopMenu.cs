@@ -213,11 +213,7 @@ public sealed class ShopMenu : GameMenuBehaviour
     protected override void SingleTimeInitialize()
     {
         base.SingleTimeInitialize();
-        if (m_ItemsParent != null)
-        {
-            m_InventoryItems = m_ItemsParent.GetComponentsInChildren<InventoryItem>(includeInactive: true);
-            m_InventoryBehaviour = m_ItemsParent.GetComponent<BaseInventoryBehaviour>();
-        }
+        (m_InventoryItems, m_InventoryBehaviour) = ItemSlots.Under(m_ItemsParent);
         if (m_InventoryBehaviour != null)
         {
             m_InventoryBehaviour.SetItemClickToCallback();

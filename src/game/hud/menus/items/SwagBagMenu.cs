@@ -119,11 +119,7 @@ public sealed class SwagBagMenu : GameMenuBehaviour
     protected override void SingleTimeInitialize()
     {
         base.SingleTimeInitialize();
-        if (m_BagParent != null)
-        {
-            m_BagItems = m_BagParent.GetComponentsInChildren<InventoryItem>(includeInactive: true);
-            m_BagInventoryBehaviour = m_BagParent.GetComponent<BaseInventoryBehaviour>();
-        }
+        (m_BagItems, m_BagInventoryBehaviour) = ItemSlots.Under(m_BagParent);
         m_dragAndDropHandler = new GenericDragAndDropHandler(this, m_BagItems, m_BagInventoryBehaviour);
         ClearEntireSwagBag();
     }

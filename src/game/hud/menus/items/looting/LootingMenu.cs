@@ -195,11 +195,7 @@ public sealed class LootingMenu : GameMenuBehaviour
     protected override void SingleTimeInitialize()
     {
         base.SingleTimeInitialize();
-        if (m_PocketsParent != null)
-        {
-            m_PocketItems = m_PocketsParent.GetComponentsInChildren<InventoryItem>(includeInactive: true);
-            m_PocketInventoryBehaviour = m_PocketsParent.GetComponent<BaseInventoryBehaviour>();
-        }
+        (m_PocketItems, m_PocketInventoryBehaviour) = ItemSlots.Under(m_PocketsParent);
         m_dragAndDropHandler = new GenericDragAndDropHandler(this, m_PocketItems, m_PocketInventoryBehaviour);
         ClearPockets();
     }
