@@ -17,6 +17,8 @@ internal sealed class ViewBenchmark : IBenchmark
     /// </summary>
     private const int FramesToSettle = 15;
 
+    private static readonly HashSet<int> s_counted = [];
+
     public string Name => "view";
 
     public void Measure(IDictionary<string, double> figures)
@@ -43,6 +45,8 @@ internal sealed class ViewBenchmark : IBenchmark
             one = Math.Min(one, TimeViews(window, followed[..1]));
             four = Math.Min(four, TimeViews(window, followed));
         }
+        if (DrawCounts.IsWanted)
+            TimeTargetChanges(window);
         figures["drawFloorMs"] = plain;
         figures["drawMs"] = one;
         figures["drawSplit4Ms"] = four;
@@ -72,6 +76,106 @@ internal sealed class ViewBenchmark : IBenchmark
         for (int frame = 0; frame < FramesToSettle; frame++)
             EngineLoop.Frame();
         window.WaitForDrawing();
+        if (DrawCounts.IsWanted && s_counted.Add(followed.Length))
+            CountOneFrame(window, followed.Length);
+        if (DrawCounts.IsWanted)
+            SplitFrames(window, followed.Length);
         return DrawingBenchmark.TimeFrames(window, () => EngineLoop.Frame(), out _);
+    }
+
+    private static void CountOneFrame(GameWindow window, int views)
+    {
+        IGraphicsDevice device = Rendering.Device!;
+        var counts = new DrawCounts(device) { IsRecording = true };
+        Rendering.Device = counts;
+        EngineLoop.Frame();
+        window.WaitForDrawing();
+        Rendering.Device = device;
+        Console.Error.WriteLine($"{views} view(s):\n{counts.TakeReport()}");
+
+        // The same moment drawn as recorded and grouped: the pictures must be the same to the pixel.
+        Rendering.GroupsTargets = false;
+        Color32[] recorded = [.. window.Capture().Pixels];
+        Rendering.GroupsTargets = true;
+        Texture grouped = window.Capture();
+        int differing = 0;
+        for (int i = 0; i < recorded.Length; i++)
+            differing += recorded[i].Equals(grouped.Pixels[i]) ? 0 : 1;
+        Directory.CreateDirectory("artifacts/shots");
+        window.SaveScreenshot($"artifacts/shots/bench-{views}-views.png");
+        Console.Error.WriteLine(
+            $"{views} view(s): {differing} pixels differ between the recorded order and the grouped one"
+        );
+    }
+
+    /// <summary>Where a frame's time goes: the game's update, recording the views, the device's calls, the wait for it.</summary>
+    private static void SplitFrames(GameWindow window, int views)
+    {
+        const int Frames = 60;
+        IGraphicsDevice device = Rendering.Device!;
+        var counts = new DrawCounts(device);
+        Rendering.Device = counts;
+        long update = 0,
+            record = 0,
+            wait = 0,
+            drawStart = 0;
+        void MarkDraw() => drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
+        Rendering.BeforeDraw += MarkDraw;
+        for (int frame = 0; frame < Frames; frame++)
+        {
+            long start = System.Diagnostics.Stopwatch.GetTimestamp();
+            EngineLoop.Frame();
+            long drawn = System.Diagnostics.Stopwatch.GetTimestamp();
+            window.WaitForDrawing();
+            long end = System.Diagnostics.Stopwatch.GetTimestamp();
+            update += drawStart - start;
+            record += counts.LastExecuteStart - drawStart;
+            wait += end - drawn;
+        }
+        Rendering.BeforeDraw -= MarkDraw;
+        Rendering.Device = device;
+        double Ms(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / Frames;
+        Console.Error.WriteLine(
+            $"{views} view(s): update {Ms(update):0.00} record {Ms(record):0.00} execute {Ms(counts.ExecuteTicks):0.00} wait {Ms(wait):0.00} ms"
+        );
+    }
+
+    /// <summary>What a change of target costs: the plain layers, broken by a small quad drawn into a texture aside.</summary>
+    private static void TimeTargetChanges(GameWindow window)
+    {
+        Sprite tile = Sprites.Get("shapes/tile");
+        var aside = new RenderTexture(64, 64);
+        var best = new double[3];
+        Array.Fill(best, double.MaxValue);
+        for (int round = 0; round < Rounds; round++)
+        {
+            for (int i = 0; i < best.Length; i++)
+            {
+                int breaks = i * 8;
+                best[i] = Math.Min(
+                    best[i],
+                    DrawingBenchmark.TimeFrames(
+                        window,
+                        () =>
+                        {
+                            DrawList list = Rendering.List;
+                            for (int b = 0; b < breaks; b++)
+                            {
+                                list.SetTarget(aside);
+                                list.Add(tile, new Rect(0, 0, 8, 8), Quad.White);
+                                // Reading the texture keeps each change where it is.
+                                list.SetTarget(null);
+                                list.Add(new Quad(new Rect(b * 8, 0, 8, 8), Quad.WholeTexture, Quad.White), aside);
+                            }
+                            DrawingBenchmark.DrawPlainLayers(tile);
+                        },
+                        out _
+                    )
+                );
+            }
+        }
+        Console.Error.WriteLine(
+            $"plain layers with 0 / 16 / 32 extra changes of target: {best[0]:0.00} / {best[1]:0.00} / {best[2]:0.00} ms"
+        );
     }
 }

@@ -2,7 +2,10 @@ using Raylib_cs;
 
 namespace Nox.Desktop;
 
-/// <summary>The vertex buffer. It holds a stretch of a draw list's quads and is refilled when a batch lies outside it.</summary>
+/// <summary>
+/// The vertex buffer. It holds a stretch of a draw list's quads and is refilled when a batch lies outside it, before or
+/// after, since commands may be drawn in another order than their quads were recorded.
+/// </summary>
 internal sealed unsafe class QuadBuffer
 {
     /// <summary>As many as 16-bit indices can reach.</summary>
@@ -39,7 +42,7 @@ internal sealed unsafe class QuadBuffer
         Rlgl.EnableVertexArray(_layout);
         while (count > 0)
         {
-            if (first >= _end)
+            if (first < _first || first >= _end)
                 Upload(quads, first);
 
             int held = Math.Min(count, _end - first);
@@ -54,8 +57,13 @@ internal sealed unsafe class QuadBuffer
         Rlgl.EnableVertexAttribute(attribute);
     }
 
+    /// <summary>
+    /// A list that fits is sent whole, once: writing into the buffer while the renderer may still read it makes a
+    /// software renderer finish all its work first.
+    /// </summary>
     private void Upload(ReadOnlySpan<Quad> quads, int first)
     {
+        first = quads.Length <= Capacity ? 0 : first;
         (_first, _end) = (first, Math.Min(quads.Length, first + Capacity));
         fixed (Quad* data = quads[first..])
             Rlgl.UpdateVertexBuffer(_vertices, data, (_end - _first) * sizeof(Quad), 0);

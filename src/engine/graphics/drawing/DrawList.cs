@@ -12,6 +12,9 @@ public sealed class DrawList
     private readonly List<Quad> _quads = [];
     private readonly List<ShaderValue> _values = [];
     private readonly List<PixelRect> _painted = [];
+    private readonly List<Run> _runs = [];
+    private readonly List<Run> _spareRuns = [];
+    private readonly List<DrawCommand> _ordered = [];
     private PixelRect _clip;
 
     public ReadOnlySpan<DrawCommand> Commands => CollectionsMarshal.AsSpan(_commands);
@@ -150,6 +153,139 @@ public sealed class DrawList
             new Rect(min.X + command.Viewport.X, min.Y + command.Viewport.Y, max.X - min.X, max.Y - min.Y)
         );
         return area.Intersect(command.Clip);
+    }
+
+    /// <summary>
+    /// Puts runs of commands that draw into one target next to each other wherever the picture cannot tell: a run is
+    /// moved ahead only past runs that neither draw into what it reads or draws into, nor read what it draws into.
+    /// Each run keeps its place among those it depends on, so every target receives the same drawing in the same
+    /// order. A software renderer finishes a batch of work with all its threads at every change of target, and four
+    /// views that share their pictures then need as few changes as one.
+    /// </summary>
+    public void GroupTargets()
+    {
+        List<Run> runs = _runs;
+        runs.Clear();
+        for (int i = 0; i < _commands.Count; i++)
+        {
+            if (runs.Count == 0 || !ReferenceEquals(runs[^1].Target, _commands[i].Target))
+            {
+                if (_spareRuns.Count < runs.Count + 1)
+                    _spareRuns.Add(new Run());
+                runs.Add(_spareRuns[runs.Count].Reuse(_commands[i].Target, i));
+            }
+            Run run = runs[^1];
+            run.End = i + 1;
+            AddReads(run, _commands[i]);
+        }
+        if (runs.Count <= 2)
+            return;
+
+        for (int later = 0; later < runs.Count; later++)
+        {
+            for (int earlier = 0; earlier < later; earlier++)
+            {
+                if (MustFollow(runs[later], runs[earlier]))
+                {
+                    runs[earlier].Followers.Add(later);
+                    runs[later].Waiting++;
+                }
+            }
+        }
+
+        List<DrawCommand> ordered = _ordered;
+        ordered.Clear();
+        Run? last = null;
+        for (int placed = 0; placed < runs.Count; placed++)
+        {
+            Run next = Choose(runs, last);
+            next.IsPlaced = true;
+            foreach (int follower in next.Followers)
+                runs[follower].Waiting--;
+            for (int i = next.Start; i < next.End; i++)
+                ordered.Add(_commands[i]);
+            last = next;
+        }
+        _commands.Clear();
+        _commands.AddRange(ordered);
+    }
+
+    /// <summary>
+    /// The run to draw next: one into the target just drawn into if any is free to go, then one whose target can be
+    /// finished now, so that a target still waiting for other work is left until that work is done.
+    /// </summary>
+    private static Run Choose(List<Run> runs, Run? last)
+    {
+        Run? free = null,
+            finishing = null;
+        foreach (Run run in runs)
+        {
+            if (run.IsPlaced || run.Waiting > 0)
+                continue;
+            if (last is not null && ReferenceEquals(run.Target, last.Target))
+                return run;
+
+            free ??= run;
+            if (finishing is null && CanFinish(runs, run.Target))
+                finishing = run;
+        }
+        return finishing ?? free!;
+    }
+
+    /// <summary>Whether every run left for a target waits only on runs of the same target.</summary>
+    private static bool CanFinish(List<Run> runs, RenderTexture? target)
+    {
+        for (int i = 0; i < runs.Count; i++)
+        {
+            Run run = runs[i];
+            if (run.IsPlaced || !ReferenceEquals(run.Target, target))
+                continue;
+            for (int j = 0; j < i; j++)
+            {
+                if (!runs[j].IsPlaced && !ReferenceEquals(runs[j].Target, target) && runs[j].Followers.Contains(i))
+                    return false;
+            }
+        }
+        return true;
+    }
+
+    private static bool MustFollow(Run later, Run earlier) =>
+        ReferenceEquals(later.Target, earlier.Target)
+        || (earlier.Target is { } written && later.Reads.Contains(written))
+        || (later.Target is { } overwritten && earlier.Reads.Contains(overwritten));
+
+    private void AddReads(Run run, in DrawCommand command)
+    {
+        if (command.ClearColor is not null)
+            return;
+        if (command.Texture is RenderTexture texture)
+            run.Reads.Add(texture);
+        int uniforms = command.Shader.Uniforms.Length;
+        for (int i = 0; i < uniforms; i++)
+        {
+            if (_values[command.FirstValue + i].Texture is RenderTexture sampled)
+                run.Reads.Add(sampled);
+        }
+    }
+
+    /// <summary>A stretch of commands into one target, kept from frame to frame so that grouping makes no garbage.</summary>
+    private sealed class Run
+    {
+        public readonly HashSet<RenderTexture> Reads = [];
+        public readonly List<int> Followers = [];
+        public RenderTexture? Target;
+        public int Start;
+        public int End;
+        public int Waiting;
+        public bool IsPlaced;
+
+        public Run Reuse(RenderTexture? target, int start)
+        {
+            (Target, Start, End, Waiting, IsPlaced) = (target, start, start, 0, false);
+            Reads.Clear();
+            Followers.Clear();
+            return this;
+        }
     }
 
     /// <summary>Forgets what was recorded. The target and clip stay, so that a flush may come at any point.</summary>

@@ -20,6 +20,9 @@ public static class Rendering
 
     public static DrawList List { get; } = new();
 
+    /// <summary>Off draws every command in the order it was recorded, to check the grouping against.</summary>
+    public static bool GroupsTargets { get; set; } = true;
+
     public static void DrawFrame()
     {
         Guarded(BeforeDraw, static listeners => listeners?.Invoke());
@@ -70,7 +73,12 @@ public static class Rendering
     /// <summary>Hands everything recorded so far to the device.</summary>
     public static void Flush()
     {
-        Device?.Execute(List);
+        if (Device != null)
+        {
+            if (GroupsTargets)
+                List.GroupTargets();
+            Device.Execute(List);
+        }
         List.Reset();
     }
 
