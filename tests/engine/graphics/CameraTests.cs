@@ -17,7 +17,8 @@ public sealed class CameraTests : EngineTest, IGraphicsDevice
     private Quad[] _quads = [];
     private DrawCommand[] _commands = [];
 
-    public CameraTests() => Rendering.Device = this;
+    /// <summary>The tests look at the order in which a camera records; the grouping before drawing has tests of its own.</summary>
+    public CameraTests() => (Rendering.Device, Rendering.GroupsTargets) = (this, false);
 
     [Fact]
     public void Quads_are_painted_far_to_near_in_one_batch_however_small_the_steps()
@@ -191,7 +192,7 @@ public sealed class CameraTests : EngineTest, IGraphicsDevice
 
     public override void Dispose()
     {
-        Rendering.Device = null;
+        (Rendering.Device, Rendering.GroupsTargets) = (null, true);
         base.Dispose();
     }
 
