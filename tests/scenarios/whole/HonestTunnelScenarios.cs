@@ -17,6 +17,7 @@ public sealed class HonestTunnelScenarios
     private const int SupportReach = 3;
     private const float TiredEnergy = 30;
     private const float RestedEnergy = 90;
+    private const int MostMouthOpenings = 5;
 
     private static readonly string[] s_spades = ["ScrapSpade"];
 
@@ -71,19 +72,86 @@ public sealed class HonestTunnelScenarios
 
     private static void DigTheMouth(GameDriver game)
     {
+        OpenTheMouthFromAbove(game);
+        game.Shot("tunnel-mouth");
+        GoDown(game);
+    }
+
+    private static bool IsTheMouthOpen() => Floors.GetHole(MouthRow, MouthColumn, GroundFloor)?.IsFullyDug() == true;
+
+    /// <summary>Goes down by the mouth, first digging it open again should it have been filled in.</summary>
+    private static void GoDown(GameDriver game)
+    {
         Player player = game.Player;
+        for (int tries = 0; player.GetFloorIndex() != Underground; tries++)
+        {
+            Assert.True(tries < MostMouthOpenings, "The mouth was filled in each time it was dug open.");
+            if (!IsTheMouthOpen())
+                OpenTheMouthFromAbove(game);
+            else if (TileOf(player) != (MouthRow, MouthColumn))
+                game.WalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn));
+            game.Press(Key.E);
+            game.WaitUntil(
+                () => player.GetFloorIndex() == Underground || !IsTheMouthOpen(),
+                2,
+                "the player in the tunnel"
+            );
+        }
+    }
+
+    /// <summary>Climbs out by the mouth, first digging it open again from below should it have been filled in.</summary>
+    private static void GoUp(GameDriver game)
+    {
+        Player player = game.Player;
+        Step(game, MouthRow + 1, MouthColumn);
+        for (int tries = 0; player.GetFloorIndex() != GroundFloor; tries++)
+        {
+            Assert.True(tries < MostMouthOpenings, "The mouth was filled in each time it was dug open.");
+            if (!IsTheMouthOpen())
+            {
+                Assert.False(
+                    player.m_ItemContainer.IsVisibleFull(),
+                    "The mouth was filled in while the pockets were too full to dig it open from below."
+                );
+                OpenTheMouthFromBelow(game);
+            }
+            game.Press(Key.E);
+            game.WaitUntil(
+                () => player.GetFloorIndex() == GroundFloor || !IsTheMouthOpen(),
+                2,
+                "the player out of the tunnel"
+            );
+        }
+    }
+
+    /// <summary>Digs the mouth from the grass beside it, whenever no guard is about, and stands over it.</summary>
+    private static void OpenTheMouthFromAbove(GameDriver game)
+    {
         game.WalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn + 1));
         game.Face(Key.A);
-        Work(
-            game,
-            s_spades,
-            () => Floors.GetHole(MouthRow, MouthColumn, GroundFloor)?.IsFullyDug() == true,
-            () => WaitTillNoGuardIsNear(game)
-        );
+        Work(game, s_spades, IsTheMouthOpen, () => WaitTillNoGuardIsNear(game));
         game.WalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn));
-        game.Shot("tunnel-mouth");
-        game.Press(Key.E);
-        game.WaitUntil(() => player.GetFloorIndex() == Underground, 2);
+    }
+
+    /// <summary>
+    /// The patrols report an open hole that they pass, and the maintenance man fills it in; the tunnel under it stays.
+    /// From below the player digs the mouth open again from the tunnel beside it, then stands under it.
+    /// </summary>
+    private static void OpenTheMouthFromBelow(GameDriver game)
+    {
+        (int Row, int Column) under = (MouthRow + 1, MouthColumn);
+        (int Row, int Column, Key Facing)[] sides =
+        [
+            (under.Row, under.Column - 1, Key.D),
+            (under.Row + 1, under.Column, Key.W),
+            (under.Row, under.Column + 1, Key.A),
+        ];
+        Assert.Contains(sides, side => IsDugOut(side.Row, side.Column));
+        var (row, column, facing) = sides.First(side => IsDugOut(side.Row, side.Column));
+        Step(game, row, column);
+        game.Face(facing);
+        Work(game, s_spades, IsTheMouthOpen, tiredEnergy: 0);
+        Step(game, under.Row, under.Column);
     }
 
     /// <summary>
@@ -136,7 +204,10 @@ public sealed class HonestTunnelScenarios
 
     private static void DigAt(GameDriver game, int row, int column, Key facing)
     {
-        if (game.Player.m_ItemContainer.IsVisibleFull())
+        // Digging the mouth open again from below turns up soil too, so a filled-in mouth, which shows from anywhere
+        // in the tunnel by the daylight it no longer lets in, sends the player up while a pocket is still free.
+        int free = game.Player.m_ItemContainer.GetFreeSpaceCount();
+        if (free <= 0 || (free <= 1 && !IsTheMouthOpen()))
             CarryTheSoilUp(game);
         game.Face(facing);
         Work(
@@ -215,23 +286,17 @@ public sealed class HonestTunnelScenarios
         });
     }
 
-    /// <summary>Climbs out by the mouth, does what is to be done above, and goes back down to the face.</summary>
+    /// <summary>
+    /// Climbs out by the mouth, does what is to be done above, and goes back down to the face. A mouth found filled in
+    /// is dug open again, from below or from above.
+    /// </summary>
     private static void OutAndBack(GameDriver game, Action above)
     {
         Player player = game.Player;
         var face = (Row: player.m_CurrentTileRow, Column: player.m_CurrentTileColumn);
-        Step(game, MouthRow + 1, MouthColumn);
-        // The patrols report an open hole that they pass, and the maintenance man fills it in.
-        Assert.True(
-            Floors.GetHole(MouthRow, MouthColumn, GroundFloor)?.IsFullyDug() == true,
-            "The mouth of the tunnel was filled in while the player was below."
-        );
-        game.Press(Key.E);
-        game.WaitUntil(() => player.GetFloorIndex() == GroundFloor, 2, "the player out of the tunnel");
+        GoUp(game);
         above();
-        game.WalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn));
-        game.Press(Key.E);
-        game.WaitUntil(() => player.GetFloorIndex() == Underground, 2, "the player back in the tunnel");
+        GoDown(game);
         Step(game, face.Row, face.Column);
     }
 
@@ -336,6 +401,9 @@ public sealed class HonestTunnelScenarios
                 "Nothing but soil and one spade is carried to make room for the last soil."
             );
     }
+
+    private static bool IsDugOut(int row, int column) =>
+        !IsEarth(row, column) && Floors.GetRock(row, column, Underground) == null;
 
     private static bool IsEarth(int row, int column) =>
         Floors.GetDamagableTile(
