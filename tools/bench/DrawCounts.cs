@@ -102,6 +102,10 @@ internal sealed class DrawCounts(IGraphicsDevice device) : IGraphicsDevice
             foreach (Quad quad in list.Quads.Slice(command.FirstQuad, command.QuadCount))
                 area += Covered(quad, command);
             pixels += area;
+            if (command.QuadCount == 1 && area >= 0.5 * command.Clip.Width * command.Clip.Height)
+                _report.Append(
+                    $"      whole: {command.Shader.Name}/{command.Blend} {command.Texture?.Name ?? "white"} tint alpha {list.Quads[command.FirstQuad][0].Color.A}\n"
+                );
             totalPixels += area;
             string kind = $"{command.Shader.Name}/{command.Blend}";
             kinds.TryGetValue(kind, out var sum);
