@@ -14,6 +14,7 @@ public sealed class DrawList
     private readonly List<PixelRect> _painted = [];
     private readonly List<Run> _runs = [];
     private readonly List<Run> _spareRuns = [];
+    private readonly List<RenderTexture?> _heldTargets = [];
     private readonly List<DrawCommand> _ordered = [];
     private PixelRect _clip;
 
@@ -189,6 +190,8 @@ public sealed class DrawList
                 {
                     runs[earlier].Followers.Add(later);
                     runs[later].Waiting++;
+                    if (!ReferenceEquals(runs[earlier].Target, runs[later].Target))
+                        runs[later].WaitingOnOthers++;
                 }
             }
         }
@@ -201,7 +204,11 @@ public sealed class DrawList
             Run next = Choose(runs, last);
             next.IsPlaced = true;
             foreach (int follower in next.Followers)
+            {
                 runs[follower].Waiting--;
+                if (!ReferenceEquals(runs[follower].Target, next.Target))
+                    runs[follower].WaitingOnOthers--;
+            }
             for (int i = next.Start; i < next.End; i++)
                 ordered.Add(_commands[i]);
             last = next;
@@ -214,8 +221,17 @@ public sealed class DrawList
     /// The run to draw next: one into the target just drawn into if any is free to go, then one whose target can be
     /// finished now, so that a target still waiting for other work is left until that work is done.
     /// </summary>
-    private static Run Choose(List<Run> runs, Run? last)
+    private Run Choose(List<Run> runs, Run? last)
     {
+        // A target is held back while any of its runs waits on a run into another target.
+        List<RenderTexture?> held = _heldTargets;
+        held.Clear();
+        foreach (Run run in runs)
+        {
+            if (!run.IsPlaced && run.WaitingOnOthers > 0 && !Contains(held, run.Target))
+                held.Add(run.Target);
+        }
+
         Run? free = null,
             finishing = null;
         foreach (Run run in runs)
@@ -226,27 +242,20 @@ public sealed class DrawList
                 return run;
 
             free ??= run;
-            if (finishing is null && CanFinish(runs, run.Target))
+            if (finishing is null && !Contains(held, run.Target))
                 finishing = run;
         }
         return finishing ?? free!;
     }
 
-    /// <summary>Whether every run left for a target waits only on runs of the same target.</summary>
-    private static bool CanFinish(List<Run> runs, RenderTexture? target)
+    private static bool Contains(List<RenderTexture?> targets, RenderTexture? target)
     {
-        for (int i = 0; i < runs.Count; i++)
+        foreach (RenderTexture? held in targets)
         {
-            Run run = runs[i];
-            if (run.IsPlaced || !ReferenceEquals(run.Target, target))
-                continue;
-            for (int j = 0; j < i; j++)
-            {
-                if (!runs[j].IsPlaced && !ReferenceEquals(runs[j].Target, target) && runs[j].Followers.Contains(i))
-                    return false;
-            }
+            if (ReferenceEquals(held, target))
+                return true;
         }
-        return true;
+        return false;
     }
 
     private static bool MustFollow(Run later, Run earlier) =>
@@ -277,11 +286,12 @@ public sealed class DrawList
         public int Start;
         public int End;
         public int Waiting;
+        public int WaitingOnOthers;
         public bool IsPlaced;
 
         public Run Reuse(RenderTexture? target, int start)
         {
-            (Target, Start, End, Waiting, IsPlaced) = (target, start, start, 0, false);
+            (Target, Start, End, Waiting, WaitingOnOthers, IsPlaced) = (target, start, start, 0, 0, false);
             Reads.Clear();
             Followers.Clear();
             return this;
