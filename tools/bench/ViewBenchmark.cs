@@ -46,7 +46,10 @@ internal sealed class ViewBenchmark : IBenchmark
             four = Math.Min(four, TimeViews(window, followed));
         }
         if (DrawCounts.IsWanted)
+        {
             TimeTargetChanges(window);
+            TimeGrouping(window, followed);
+        }
         figures["drawFloorMs"] = plain;
         figures["drawMs"] = one;
         figures["drawSplit4Ms"] = four;
@@ -177,5 +180,20 @@ internal sealed class ViewBenchmark : IBenchmark
         Console.Error.WriteLine(
             $"plain layers with 0 / 16 / 32 extra changes of target: {best[0]:0.00} / {best[1]:0.00} / {best[2]:0.00} ms"
         );
+    }
+
+    /// <summary>The four views with their draw list grouped and as recorded, in turns within one run.</summary>
+    private static void TimeGrouping(GameWindow window, Character[] followed)
+    {
+        double grouped = double.MaxValue,
+            recorded = double.MaxValue;
+        for (int round = 0; round < Rounds; round++)
+        {
+            Rendering.GroupsTargets = false;
+            recorded = Math.Min(recorded, TimeViews(window, followed));
+            Rendering.GroupsTargets = true;
+            grouped = Math.Min(grouped, TimeViews(window, followed));
+        }
+        Console.Error.WriteLine($"four views as recorded / grouped: {recorded:0.00} / {grouped:0.00} ms");
     }
 }
