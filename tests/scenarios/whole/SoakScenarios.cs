@@ -88,6 +88,7 @@ public sealed class SoakScenarios
                 game.GetUp();
                 game.LeavePrison();
                 memory[trip] = GC.GetTotalMemory(forceFullCollection: true);
+                Log.Info($"Bytes after trip {trip + 1}: {memory[trip]}");
             }
             Assert.True(memory[^1] <= memory[1] * 1.1, $"Bytes after each trip: {string.Join(", ", memory)}");
         });
