@@ -165,13 +165,9 @@ public sealed class HonestTunnelScenarios
         for (int column = MouthColumn - 1; column >= ExitColumn; column--)
         {
             DigAt(game, row, column, Key.A);
-            if (Floors.GetRock(row, column, Underground) != null)
+            while (Floors.GetRock(row, column, Underground) != null)
             {
-                // Round it by the row below: down, then west past the rock.
-                DigAt(game, row + 1, column + 1, Key.S);
-                BraceIfBeyondReach(game, supports, (row + 1, column + 1), next: (row + 1, column));
-                Step(game, row + 1, column + 1);
-                row++;
+                row = RoundTheRock(game, supports, row, column);
                 DigAt(game, row, column, Key.A);
             }
             // The last tile is only dug out: the way up opens over it.
@@ -181,6 +177,24 @@ public sealed class HonestTunnelScenarios
             Step(game, row, column);
         }
         return row;
+    }
+
+    /// <summary>
+    /// Steps off the row beside a rock turned up ahead: by the row below, or by the row above should the row below
+    /// turn up a rock too. Answers the row the tunnel goes on along.
+    /// </summary>
+    private static int RoundTheRock(GameDriver game, List<(int Row, int Column)> supports, int row, int column)
+    {
+        foreach (var (side, facing) in new[] { (row + 1, Key.S), (row - 1, Key.W) })
+        {
+            DigAt(game, side, column + 1, facing);
+            if (Floors.GetRock(side, column + 1, Underground) != null)
+                continue;
+            BraceIfBeyondReach(game, supports, (side, column + 1), next: (side, column));
+            Step(game, side, column + 1);
+            return side;
+        }
+        throw new InvalidOperationException($"Rocks on every side of row {row}, column {column + 1} of the tunnel.");
     }
 
     /// <summary>Props up the tile ahead, which the player faces, when the next one would be out of every support's reach.</summary>
