@@ -359,7 +359,8 @@ internal static class ItemPages
     private static void FillProfile(CharacterInformation page)
     {
         var card = page.AddPanel("ui/card").Fill(20, 20).AsRow(Theme.Margin, Theme.Margin, Alignment.UpperLeft);
-        var who = card.AddColumn(2, align: Alignment.UpperCenter).Sized(PortraitSize + 2 * Theme.Margin);
+        // Packed close, so that the tooltip of the clothes under the lines hangs below them, not over them.
+        var who = card.AddColumn(0, align: Alignment.UpperCenter).Sized(PortraitSize + 2 * Theme.Margin);
         var frame = who.AddPanel("ui/well").Sized(PortraitSize, PortraitSize);
         page.m_Avatar = frame.AddPart("Portrait", new NoxRawImage { RaycastTarget = false }).Fill(2, 2, 2, 2);
         page.m_AvatarSprite = frame.AddIcon().Fill(2, 2, 2, 2);
@@ -369,7 +370,7 @@ internal static class ItemPages
         page.m_TimeServedTitle = who.AddLabel("Text.Stats.TimeServed", Alignment.MiddleCenter, Theme.Pencil)
             .Sized(height: 12);
         page.m_TimeServedLabel = who.AddText("", Alignment.MiddleCenter, Theme.Ink).Sized(height: 12);
-        var things = who.AddRow(2, align: Alignment.MiddleCenter).Sized(height: Slot);
+        var things = who.AddRow(2, align: Alignment.MiddleCenter).Sized(height: Slot + Theme.Gap);
         page.m_OutfitItem = AddSlots(things, 1)[0];
         page.m_EquipedItem = AddSlots(things, 1)[0];
         page.m_TopSelectable = page.m_OutfitItem.InteractableElement;

@@ -86,6 +86,34 @@ public sealed class PeopleWindowScenarios
             game.Shot("record-card-inmate");
         });
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_record_card_opened_by_keys_shows_its_outfits_tooltip_clear_of_who_the_player_is() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            StopEveryone();
+            game.Press(Key.Tab);
+            game.WaitSeconds(1);
+            // The first arrow in a window hands it from the mouse to the keys, and goes back to where it opened.
+            game.Press(Key.Down);
+            var card = (CharacterInformation)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+            Canvases.ForceUpdate();
+            game.Shot("record-card-by-keys");
+            Assert.Same(
+                card.m_OutfitItem!.InteractableElement!.SceneObject,
+                NoxEventSystemsManager.Instance.GetEventSystemForGamer(player.m_Gamer)!.Selected
+            );
+            NoxItemTooltip tooltip = SceneObject
+                .FindComponents<NoxItemTooltip>()
+                .Single(shown => shown.SceneObject.ActiveInHierarchy);
+            Rect over = ((RectTransform)tooltip.Transform).GetBoundsIn(null);
+            Assert.False(over.Overlaps(card.m_OutfitItem!.Rect().GetBoundsIn(null)), "the tooltip covers its own slot");
+            NoxText[] who = [card.m_NameLabel!, card.m_JobTitle!, card.m_TimeServedTitle!, card.m_TimeServedLabel!];
+            foreach (NoxText line in who)
+                Assert.False(over.Overlaps(line.Rect().GetBoundsIn(null)), $"the tooltip {over} covers {line.Text}; page {card.Rect().GetBoundsIn(null)} slot {card.m_OutfitItem!.Rect().GetBoundsIn(null)}");
+        });
+
     [Theory]
     [InlineData("mouse")]
     [InlineData("keyboard")]

@@ -132,17 +132,22 @@ public partial class InventoryItem
     }
 
     /// <summary>
-    /// Above the slot in the lower half of the screen and below it in the upper, starting from the slot's middle and
-    /// running to the right where there is room. Slots stand in rows, and a tooltip beside its slot would hide the
-    /// neighbours the player is choosing among.
+    /// Below the slot when its window has room for the tooltip under it, and otherwise above the slot in the lower half
+    /// of the screen and below it in the upper; starting from the slot's middle and running to the right where there is
+    /// room. Slots stand in rows, and a tooltip beside its slot would hide the neighbours the player is choosing among;
+    /// one that stands above a slot with room beneath it would hide whatever the window says over it.
     /// </summary>
     private void PlaceBeside(RectTransform tooltip)
     {
         var slot = ((RectTransform)Transform).GetBoundsIn(null);
+        var size = tooltip.GetBoundsIn(null);
         float middle = slot.X + slot.Width / 2,
             gap = slot.Height * TooltipGap;
-        bool fitsRight = middle + tooltip.GetBoundsIn(null).Width <= Screen.Width;
-        bool above = slot.Y + slot.Height / 2 < Screen.Height / 2;
+        bool fitsRight = middle + size.Width <= Screen.Width;
+        bool roomBelow =
+            GetComponentInParent<BaseMenuBehaviour>() is { } window
+            && slot.Y - gap - size.Height >= ((RectTransform)window.Transform).GetBoundsIn(null).Y;
+        bool above = !roomBelow && slot.Y + slot.Height / 2 < Screen.Height / 2;
         tooltip.Pivot = new Vector2(fitsRight ? 0 : 1, above ? 0 : 1);
         tooltip.Position = new Vector3(middle, above ? slot.YMax + gap : slot.Y - gap, Transform.Position.Z);
     }
