@@ -111,7 +111,10 @@ public sealed class PeopleWindowScenarios
             Assert.False(over.Overlaps(card.m_OutfitItem!.Rect().GetBoundsIn(null)), "the tooltip covers its own slot");
             NoxText[] who = [card.m_NameLabel!, card.m_JobTitle!, card.m_TimeServedTitle!, card.m_TimeServedLabel!];
             foreach (NoxText line in who)
-                Assert.False(over.Overlaps(line.Rect().GetBoundsIn(null)), $"the tooltip {over} covers {line.Text}; page {card.Rect().GetBoundsIn(null)} slot {card.m_OutfitItem!.Rect().GetBoundsIn(null)}");
+                Assert.False(
+                    over.Overlaps(line.Rect().GetBoundsIn(null)),
+                    $"the tooltip {over} covers {line.Text}; page {card.Rect().GetBoundsIn(null)} slot {card.m_OutfitItem!.Rect().GetBoundsIn(null)}"
+                );
         });
 
     [Theory]
