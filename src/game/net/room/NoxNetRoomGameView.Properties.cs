@@ -64,7 +64,16 @@ public sealed partial class NoxNetRoomGameView
     {
         WriteLocalPropertiesToNet(table);
         foreach (var (key, value) in table.ToArray())
+        {
             m_properties[key] = value;
+            // Online the room does not echo a write back to its writer, so a host who opened the room before
+            // continuing a saved game would rebuild the managers from empty texts: looks, opinions, tags and the rest.
+            if (
+                key is string text
+                && PropertyOf(text) is > CustomProperty.PrisonDetails and <= CustomProperty.CCTVCameraData and var kept
+            )
+                NetPrisonViewDetails.Instance?.Receive(kept, value as string);
+        }
     }
 
     /// <summary>Forgets the local copy; the room keeps its properties.</summary>

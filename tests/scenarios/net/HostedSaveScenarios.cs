@@ -1,0 +1,68 @@
+namespace Nox.Scenarios;
+
+/// <summary>A game hosted on the local network, left and hosted again from its slot.</summary>
+public sealed class HostedSaveScenarios
+{
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_host_who_leaves_and_hosts_the_slot_again_is_the_same_inmate_in_the_same_place() =>
+        Scenario.Run(host =>
+        {
+            host.BootToMenu();
+            HostSlotOne(host, fresh: true);
+            host.GetUp();
+            host.WaitSeconds(2);
+            Player before = host.Player;
+            (string name, string look, Vector3 place) = (
+                before.m_CharacterCustomisation.m_DisplayName,
+                Look(before),
+                before.Transform.Position
+            );
+            int viewID = before.m_NetView.viewID;
+
+            host.Press(Key.Escape);
+            host.Choose("Text.Menu.Quit");
+            host.Choose(Prompt.Yes);
+            host.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
+            host.WaitUntil(() => host.Sees("Together"), 20, "the campaign screen");
+
+            HostSlotOne(host, fresh: false);
+            host.WaitUntil(
+                () => Gamer.GetPrimaryGamer()?.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.EnabledInGame,
+                30,
+                "the host back in play"
+            );
+            host.WaitSeconds(2);
+            host.Shot("hosted-again");
+            Player after = host.Player;
+            Assert.Equal(viewID, after.m_NetView.viewID);
+            Assert.Equal(name, after.m_CharacterCustomisation.m_DisplayName);
+            Assert.Equal(look, Look(after));
+            Assert.True(Vector3.Distance(place, after.Transform.Position) < 1, $"{place} became {after.Transform.Position}");
+        });
+
+    private static string Look(Player player)
+    {
+        CharacterCustomisation look = player.m_CharacterCustomisation;
+        return $"{look.m_BodyType} {look.m_SkinColour} {look.m_Hair} {look.m_Hat} {look.m_UpperFace} {look.m_LowerFace}";
+    }
+
+    private static void HostSlotOne(GameDriver host, bool fresh)
+    {
+        var user = new MenuUser(host, boot: false);
+        // Leaving a prison comes back to the campaign's own screen.
+        if (fresh)
+            user.Use("Campaign", "OK");
+        user.Use("Together", "Host a game", "Host on the local network");
+        host.WaitUntil(() => !NoxDialogBoxManager.HasAnyOpenDialogs(), 20, "the network set up");
+        user.Use("Slot 1");
+        if (fresh)
+        {
+            user.Use("OK");
+            host.WaitUntil(() => host.Sees("Text.Setup.Play"), 20);
+            user.Use("Text.Setup.Play");
+        }
+        host.WaitForPrison();
+        host.WaitUntil(() => NoxNetManager.NetOnlineMode && NoxNetRoomManager.IsInRoom(), 30, "the room open");
+    }
+}
