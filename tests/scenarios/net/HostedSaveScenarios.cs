@@ -28,7 +28,8 @@ public sealed class HostedSaveScenarios
 
             HostSlotOne(host, fresh: false);
             host.WaitUntil(
-                () => Gamer.GetPrimaryGamer()?.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.EnabledInGame,
+                () =>
+                    Gamer.GetPrimaryGamer()?.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.EnabledInGame,
                 30,
                 "the host back in play"
             );
@@ -38,7 +39,10 @@ public sealed class HostedSaveScenarios
             Assert.Equal(viewID, after.m_NetView.viewID);
             Assert.Equal(name, after.m_CharacterCustomisation.m_DisplayName);
             Assert.Equal(look, Look(after));
-            Assert.True(Vector3.Distance(place, after.Transform.Position) < 1, $"{place} became {after.Transform.Position}");
+            Assert.True(
+                Vector3.Distance(place, after.Transform.Position) < 1,
+                $"{place} became {after.Transform.Position}"
+            );
         });
 
     private static string Look(Player player)
