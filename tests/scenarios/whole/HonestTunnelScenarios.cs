@@ -211,9 +211,33 @@ public sealed class HonestTunnelScenarios
         )
             return;
 
+        if (Holding(game.Player, "TimberBrace") == null)
+            MakeAnotherBrace(game, ahead);
         Work(game, ["TimberBrace"], () => Floors.GetTunnelBrace(ahead.Row, ahead.Column, Underground) != null);
         supports.Add(ahead);
         game.Shot($"brace-{supports.Count - 1}");
+    }
+
+    /// <summary>
+    /// A rock in the way lengthens the tunnel past the reach of the one brace made at first: the player climbs out,
+    /// hides the soil, fetches timber and rope from whichever desks hold them by now, makes another brace and comes back
+    /// to face the tile ahead.
+    /// </summary>
+    private static void MakeAnotherBrace(GameDriver game, (int Row, int Column) ahead)
+    {
+        OutAndBack(game, () =>
+        {
+            StashTheSoil(game);
+            FetchFromDesks(game, ["Timber", "Rope"]);
+            Craft(game, "TimberBrace");
+        });
+        Player player = game.Player;
+        game.Face(
+            ahead.Column < player.m_CurrentTileColumn ? Key.A
+            : ahead.Column > player.m_CurrentTileColumn ? Key.D
+            : ahead.Row > player.m_CurrentTileRow ? Key.S
+            : Key.W
+        );
     }
 
     private static void DigAt(GameDriver game, int row, int column, Key facing)
@@ -286,18 +310,20 @@ public sealed class HonestTunnelScenarios
     /// the patrols, who pick it up and raise the stars for it. The player climbs out by the mouth, hides the soil in
     /// their own desk and goes back to the face.
     /// </summary>
-    private static void CarryTheSoilUp(GameDriver game)
+    private static void CarryTheSoilUp(GameDriver game) => OutAndBack(game, () => StashTheSoil(game));
+
+    /// <summary>Puts the soil carried away in the player's own desk.</summary>
+    private static void StashTheSoil(GameDriver game)
     {
         Player player = game.Player;
         DeskInteraction desk = SceneObject.FindComponents<DeskInteraction>().Single(desk => desk.GetOwner() == player);
         ItemContainer drawer = desk.Require<ItemContainer>();
-        OutAndBack(game, () =>
-        {
-            game.OpenContainer(drawer);
-            while (Holding(player, "Soil") is { } soil)
-                game.PutWithMouse(soil, drawer);
-            game.CloseWindow();
-        });
+        if (Holding(player, "Soil") == null)
+            return;
+        game.OpenContainer(drawer);
+        while (Holding(player, "Soil") is { } soil)
+            game.PutWithMouse(soil, drawer);
+        game.CloseWindow();
     }
 
     /// <summary>
