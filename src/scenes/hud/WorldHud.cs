@@ -187,8 +187,9 @@ public static class WorldHud
                 }
             );
 
+    /// <summary>Below the icon; the icon turns it to whichever side of it is away from the climber.</summary>
     private static NoxText AddClimbPrompt(Component icon, string tag) =>
-        icon.AddLabel(tag, Alignment.MiddleCenter).At(Alignment.UpperCenter, 0, 26, 120, 12).Hidden();
+        icon.AddLabel(tag, Alignment.MiddleCenter).At(Alignment.MiddleCenter, 0, -30, 120, 12).Hidden();
 
     private static T AddMarker<T>(Component parent, string sprite)
         where T : TargetHUD, new()

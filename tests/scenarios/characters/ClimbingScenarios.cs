@@ -49,6 +49,7 @@ public sealed class ClimbingScenarios
             game.WalkTo(Tile(Upper, 44, 52));
             game.WaitUntil(player.HasValidTransitionInteraction, 1);
             game.Shot("ladder-foot");
+            ClimbPromptScenarios.AssertPromptClearOf(player);
 
             game.Press(Key.E);
             Assert.Equal(Roof, player.GetFloorIndex());
@@ -56,6 +57,7 @@ public sealed class ClimbingScenarios
 
             game.Step(3);
             game.Shot("ladder-top");
+            ClimbPromptScenarios.AssertPromptClearOf(player);
             game.Press(Key.E);
             Assert.Equal(Upper, player.GetFloorIndex());
             Assert.Equal(Tile(Upper, 44, 52).XY, player.Transform.Position.XY, (a, b) => Vector2.Distance(a, b) < 0.3f);

@@ -101,6 +101,7 @@ public sealed partial class PerPlayerTrackedUIElements
         );
         var (shown, hidden) = isDown ? (m_ClimbInputDown, m_ClimbInputUp) : (m_ClimbInputUp, m_ClimbInputDown);
         Hide(hidden);
+        KeepClearOfTheClimber(shown, thePlayer);
         if (shown is not { SceneObject.ActiveSelf: false })
             return;
 
@@ -116,6 +117,19 @@ public sealed partial class PerPlayerTrackedUIElements
     }
 
     private static void Hide(Component? widget) => widget?.SceneObject.SetActive(false);
+
+    /// <summary>
+    /// Puts the prompt on the side of the icon away from the climber: above a ladder that he stands at the foot of,
+    /// below a hole or ladder that he stands on or over, where his head and the marks over it would hide it.
+    /// </summary>
+    private void KeepClearOfTheClimber(NoxText? prompt, Player? climber)
+    {
+        if (prompt?.Transform is not RectTransform rect || climber == null || m_ClimbIcon == null)
+            return;
+        bool climberBelow = climber.Transform.Position.Y < m_ClimbIcon.Transform.Position.Y - 0.5f;
+        float away = MathF.Abs(rect.AnchoredPosition.Y);
+        rect.AnchoredPosition = rect.AnchoredPosition with { Y = climberBelow ? away : -away };
+    }
 
     private static void Mark(TargetHUD? marker, Vector2 position, bool isValid, Sprite? validSprite = null)
     {
