@@ -43,7 +43,7 @@ public sealed partial class FrontEndScene
         for (int i = 0; i < CoopFrontEndMenu.MAX_PLAYER_COUNT; i++)
             AddPlace(places, i);
         var buttons = window.AddRow(6);
-        menu.m_TopSelectable = buttons.AddButton("Text.Menu.Versus.Start", menu.OnStart).Growing();
+        menu.m_TopSelectable = menu.m_StartButton = buttons.AddButton("Text.Menu.Versus.Start", menu.OnStart).Growing();
         buttons.AddButton("Text.Menu.Back", menu.OnLeave).Growing();
     }
 

@@ -21,7 +21,9 @@ public sealed class VersusScenarios
             Assert.Equal(1, page.SlotsTaken);
             game.Shot("lobbies-local-one");
 
-            // The first player's own start press is no second player, and one player alone does not start.
+            // The first player's own start press is no second player, and one player alone does not start: the
+            // button says so by looking out of use.
+            Assert.False(page.m_StartButton!.Interactable, "Start looks ready for one player");
             user.Use("Start");
             game.WaitSeconds(2);
             Assert.Equal((SHOW_FRONTEND, 1, 1), (game.FlowMode, Gamer.GetGamerCount(), page.SlotsTaken));
@@ -32,6 +34,8 @@ public sealed class VersusScenarios
             game.Press(PadElement.Start, 1);
             game.WaitUntil(() => page.SlotsTaken == 2);
             Assert.Equal(2, Gamer.GetLocalGamers().Length);
+            game.Step();
+            Assert.True(page.m_StartButton.Interactable, "Start looks out of use with a rival in");
             game.Shot("lobbies-local-two");
 
             user.Use("Start");

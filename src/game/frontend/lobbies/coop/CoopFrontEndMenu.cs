@@ -26,6 +26,9 @@ public sealed class CoopFrontEndMenu : FrontendMenuBehaviour
     public SceneObject? m_PlayerListParentObject;
     public CoopPlayerObject[] m_PlayerList = [];
 
+    /// <summary>Shown as out of use while nobody has joined the first player, since it then starts nothing.</summary>
+    public NoxButton? m_StartButton;
+
     private int m_SlotsTaken;
     private int m_CurrentDicoveryControllerIndex = -1;
 
@@ -136,6 +139,7 @@ public sealed class CoopFrontEndMenu : FrontendMenuBehaviour
         base.OnFrameUpdate();
         if (!NoxDialogBoxManager.HasAnyOpenDialogs())
             Step();
+        m_StartButton?.Interactable = m_SlotsTaken > 1;
     }
 
     private bool IsFull => m_SlotsTaken > MAX_PLAYER_COUNT - 1;
