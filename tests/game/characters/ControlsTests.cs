@@ -4,7 +4,12 @@ public sealed class ControlsTests : InputTest
 {
     private readonly NoxControlMapper _mapper = new();
 
-    public ControlsTests() => _mapper.SetUpSharedMaps();
+    public ControlsTests()
+    {
+        // What a menu left each player's pad allowed to do would follow a pad handed to him.
+        NoxEventSystem.ResetCategoryData();
+        _mapper.SetUpSharedMaps();
+    }
 
     [Fact]
     public void A_new_key_is_taken_from_strangers_and_follows_the_action_into_other_categories()

@@ -41,6 +41,8 @@ public sealed class LocalJoinTests : EngineTest
     public override void Dispose()
     {
         DeleteEveryone();
+        // The page sets what each player's pad may do, and that is kept for the players' ids beyond this test.
+        NoxEventSystem.ResetCategoryData();
         InputSystem.Reset();
         base.Dispose();
     }
