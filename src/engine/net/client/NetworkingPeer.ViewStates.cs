@@ -7,7 +7,7 @@ public sealed partial class NetworkingPeer
     public const short FirstStateKey = 10;
 
     /// <summary>While set, views' states are neither written nor read.</summary>
-    public static bool m_bDiscardSerializeOnViews;
+    public static bool m_bDiscardSerializeOnViews { get; set; }
 
     /// <summary>The only views whose state is ever sent; most of a prison's views just carry calls.</summary>
     public readonly List<NetView> netViewList_ForSerialize = [];

@@ -49,8 +49,9 @@ internal sealed class BinaryRecordWriter(BinaryWriter output)
 
     public static byte[] Write(object root)
     {
-        var stream = new MemoryStream();
-        new BinaryRecordWriter(new BinaryWriter(stream)).WriteAll(root);
+        using var stream = new MemoryStream();
+        using var writer = new BinaryWriter(stream);
+        new BinaryRecordWriter(writer).WriteAll(root);
         return stream.ToArray();
     }
 

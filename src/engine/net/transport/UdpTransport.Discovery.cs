@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Net;
 using System.Net.NetworkInformation;
 using System.Net.Sockets;
@@ -16,6 +17,7 @@ public sealed partial class UdpTransport
     internal static IPAddress SubnetBroadcast(IPAddress address, IPAddress mask) =>
         new(address.GetAddressBytes().Zip(mask.GetAddressBytes(), (part, keep) => (byte)(part | ~keep)).ToArray());
 
+    [SuppressMessage("Reliability", "CA2000", Justification = "The listener owns the socket and closes it")]
     protected override ISocket? OpenListener(int id, int port)
     {
         var socket = NewDatagramSocket();

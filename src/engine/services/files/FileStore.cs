@@ -1,3 +1,4 @@
+using System.Buffers;
 using System.Text;
 
 namespace Nox.Engine.Services;
@@ -9,6 +10,7 @@ namespace Nox.Engine.Services;
 public sealed class FileStore(string root)
 {
     private const string TemporarySuffix = ".writing";
+    private static readonly SearchValues<char> NotInNames = SearchValues.Create("/\\:*?\"<>|");
 
     /// <summary>Called before each stage of every write, on the writing thread. Throwing from it simulates a fault.</summary>
     public static Action<WriteStep, string>? BeforeWriteStep { get; set; }
@@ -24,7 +26,7 @@ public sealed class FileStore(string root)
     public static bool IsPlainName(string? name) =>
         !string.IsNullOrWhiteSpace(name)
         && name[^1] is not ('.' or ' ')
-        && name.AsSpan().IndexOfAny("/\\:*?\"<>|") < 0
+        && name.AsSpan().IndexOfAny(NotInNames) < 0
         && !name.Any(char.IsControl);
 
     /// <summary>The full path of a file or folder; the empty path is the root.</summary>
