@@ -30,7 +30,7 @@ internal sealed unsafe class QuadBuffer
         for (int i = 0; i < indices.Length; i++)
             indices[i] = (ushort)(i / IndicesPerQuad * Quad.Corners + corners[i % IndicesPerQuad]);
         fixed (ushort* data = indices)
-            Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
+            _ = Rlgl.LoadVertexBufferElement(data, indices.Length * sizeof(ushort), false);
         Rlgl.DisableVertexArray();
     }
 

@@ -62,7 +62,7 @@ public sealed class ColdStartScenarios(ITestOutputHelper output)
     {
         using var screen = new VirtualScreen();
         using var scenario = new Scenario();
-        var lines = new BlockingCollection<(TimeSpan At, string Text)>();
+        using var lines = new BlockingCollection<(TimeSpan At, string Text)>();
         var clock = Stopwatch.StartNew();
         using Process game = WindowTests.StartGame(scenario, screen.Display);
         Task<string> complaints = game.StandardError.ReadToEndAsync();

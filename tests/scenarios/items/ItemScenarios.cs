@@ -189,7 +189,7 @@ public sealed class ItemScenarios
             guest =>
             {
                 var shop = JoinAsGuest(guest, lagMs: 120, lossPercent: 0);
-                guest.WaitUntil(() => shop.Desk.VisibleItems.Count() == Crossings.Length);
+                guest.WaitUntil(() => shop.Desk.VisibleItems.Count == Crossings.Length);
                 guest.Signal("loaded");
                 foreach (var (index, crossing) in Crossings.Index())
                 {
