@@ -79,7 +79,7 @@ internal sealed class Workshop
         guest.Signal("guest", shop.Bob.m_NetView.ownerId = NoxNetManager.NetPlayerID);
         LoadingScenarios.LoadUpTo(guest, PlayerLoadState.LevelLoad_Done);
         guest.SpoilNetwork(lagMs, lossPercent);
-        guest.WaitUntil(() => Items.GetLoadState() == NetworkLoadable.LOADSTATE.Finished_OK);
+        guest.WaitUntil(() => Items.LoadHandOver.State == NetworkLoadable.LOADSTATE.Finished_OK);
         return shop;
     }
 

@@ -24,7 +24,7 @@ public sealed class FloorScenarios
                 string snapshot = guest.Await<string>("snapshot");
                 FixturePrison prison = Join(guest);
                 NetLoadManagerSync.Instance!.RequestLoadDataRPC();
-                guest.WaitUntil(() => prison.Floors.GetLoadState() == NetworkLoadable.LOADSTATE.Finished_OK);
+                guest.WaitUntil(() => prison.Floors.LoadHandOver.State == NetworkLoadable.LOADSTATE.Finished_OK);
                 guest.WaitUntil(() => !prison.Blocks(0, 4));
 
                 Assert.Equal(snapshot, prison.Floors.CreateSnapshot());
@@ -83,7 +83,7 @@ public sealed class FloorScenarios
     private static FixturePrison LoadSolidPrison()
     {
         var prison = FixturePrison.Load(string.Join('|', Enumerable.Repeat(new string('#', Size), Size)));
-        prison.Floors.ResetLoadState();
+        prison.Floors.LoadHandOver.Reset();
         return prison;
     }
 }

@@ -114,11 +114,7 @@ public sealed class LoadingScenarios
     {
         public List<int> SentTo { get; } = [];
 
-        public void ResetLoadState() { }
-
-        public NetworkLoadable.LOADSTATE GetLoadState() => NetworkLoadable.LOADSTATE.Finished_OK;
-
-        public string GetLoadError() => "";
+        public LoadHandOver LoadHandOver { get; } = new();
 
         public void SendLoadDataToClientRPC(NetPlayer player) => SentTo.Add(player.Id);
     }

@@ -32,10 +32,10 @@ public sealed class MasterStateScenarios
                 guest.Signal("joined");
                 guest.Await("sent");
                 guest.WaitUntil(() =>
-                    RoomManager.GetInstance()!.GetLoadState() == NetworkLoadable.LOADSTATE.Finished_Error
+                    RoomManager.GetInstance()!.LoadHandOver.State == NetworkLoadable.LOADSTATE.Finished_Error
                 );
 
-                Assert.Equal("Deserialize received invalid params: 2 1", RoomManager.GetInstance()!.GetLoadError());
+                Assert.Equal("Deserialize received invalid params: 2 1", RoomManager.GetInstance()!.LoadHandOver.Error);
                 Assert.Same(playing, GlobalStart.GetInstance()!.GetCurrentPlaylistData());
                 guest.Signal("checked");
             }

@@ -234,7 +234,7 @@ public sealed class PersistenceScenarios
                 byte[] noScores = Encoding.UTF8.GetBytes(scores.CreateSnapshot());
                 Assert.True(guest.JoinRoom());
                 guest.Signal("joined");
-                guest.WaitUntil(() => scores.GetLoadState() == NetworkLoadable.LOADSTATE.Finished_OK);
+                guest.WaitUntil(() => scores.LoadHandOver.State == NetworkLoadable.LOADSTATE.Finished_OK);
                 Assert.Equal(2, scores.GetPlayerIndexMostCrafted());
 
                 NoxNetView view = scores.Require<NoxNetView>();

@@ -23,8 +23,6 @@ public sealed partial class VisitorCustomisationManager : Saveable, IDeserializa
 
     private NetSaveData? m_NetSaveData;
     private SaveDataRegister? m_SaveData;
-    private string m_LoadError = "";
-    private LOADSTATE m_LoadState;
 
     public string CreateSnapshot() => JsonFields.Write(Serialize());
 
@@ -70,34 +68,27 @@ public sealed partial class VisitorCustomisationManager : Saveable, IDeserializa
         return true;
     }
 
-    public void ResetLoadState() => (m_LoadState, m_LoadError) = (InitialState, "");
-
-    public LOADSTATE GetLoadState() => m_LoadState;
-
-    public string GetLoadError() => m_LoadError;
+    public LoadHandOver LoadHandOver { get; } =
+        new("VisitorManager RPC_RequestStateResponce_No - Error on MasterClient");
 
     public void SendLoadDataToClientRPC(NetPlayer player) =>
-        AnswerJoiner(
+        LoadHandOver.Answer(
             m_NetView,
             player,
-            m_LoadState,
             nameof(RPC_RequestStateResponse_Yes_VisitorManager),
             () => [System.Text.Encoding.UTF8.GetBytes(CreateSnapshot())],
             nameof(RPC_RequestStateResponse_No_VisitorManager)
         );
 
     [Remote(Sender.Master)]
-    private void RPC_RequestStateResponse_Yes_VisitorManager(byte[] questData) =>
-        m_LoadState = Deserialize(System.Text.Encoding.UTF8.GetString(questData), ref m_LoadError)
-            ? LOADSTATE.Finished_OK
-            : LOADSTATE.Finished_Error;
+    private void RPC_RequestStateResponse_Yes_VisitorManager(byte[] questData)
+    {
+        string error = "";
+        LoadHandOver.Arrived(Deserialize(System.Text.Encoding.UTF8.GetString(questData), ref error), error);
+    }
 
     [Remote(Sender.Master)]
-    private void RPC_RequestStateResponse_No_VisitorManager() =>
-        (m_LoadState, m_LoadError) = (
-            LOADSTATE.Finished_Error,
-            "VisitorManager RPC_RequestStateResponce_No - Error on MasterClient"
-        );
+    private void RPC_RequestStateResponse_No_VisitorManager() => LoadHandOver.Refused();
 
     private void DeserializeNetSaveData(NetSaveData visitors)
     {

@@ -7,20 +7,12 @@ public sealed partial class CharacterSerializer
 {
     private const int NumbersPerInteraction = 3;
 
-    private LOADSTATE m_LoadState;
-    private string m_LoadError = "";
-
-    public void ResetLoadState() => (m_LoadState, m_LoadError) = (InitialState, "");
-
-    public LOADSTATE GetLoadState() => m_LoadState;
-
-    public string GetLoadError() => m_LoadError;
+    public LoadHandOver LoadHandOver { get; } = new("Generator RPC_RequestStateResponce_No - Error on MasterClient");
 
     public void SendLoadDataToClientRPC(NetPlayer player) =>
-        AnswerJoiner(
+        LoadHandOver.Answer(
             m_NetView,
             player,
-            m_LoadState,
             nameof(RPC_RequestStateResponce_Yes_LoadCharacter),
             () => [WriteInteractiveObjectData()],
             nameof(RPC_RequestStateResponce_No_LoadCharacter)
@@ -31,15 +23,11 @@ public sealed partial class CharacterSerializer
     {
         if (data.Length % NumbersPerInteraction == 0)
             ReadInteractiveObjectData(data);
-        m_LoadState = LOADSTATE.Finished_OK;
+        LoadHandOver.Arrived();
     }
 
     [Remote(Sender.Master)]
-    private void RPC_RequestStateResponce_No_LoadCharacter()
-    {
-        m_LoadError = "Generator RPC_RequestStateResponce_No - Error on MasterClient";
-        m_LoadState = LOADSTATE.Finished_Error;
-    }
+    private void RPC_RequestStateResponce_No_LoadCharacter() => LoadHandOver.Refused();
 
     private short[] WriteInteractiveObjectData()
     {

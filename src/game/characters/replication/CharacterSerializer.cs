@@ -119,7 +119,7 @@ public sealed partial class CharacterSerializer : Behaviour, IControlledUpdate, 
         NoxNetManager.OnNetPlayerConnectedEvent += PlayerConnectionChange;
         NoxNetManager.OnNetPlayerDisconnectedEvent += PlayerConnectionChange;
         NetLoadManagerSync.m_AllNetworkLoadables.Add(this);
-        ResetLoadState();
+        LoadHandOver.Reset();
     }
 
     protected override void OnDestroyed()

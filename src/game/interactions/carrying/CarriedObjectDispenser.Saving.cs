@@ -9,19 +9,13 @@ public partial class CarriedObjectDispenser : Saveable, INetworkLoadable
 
     private MeshRenderer[] m_previouslyEnabledMeshRenderer = [];
     private SaveDataRegister? m_SaveData;
-    private string m_LoadError = "";
-    private LOADSTATE m_LoadState;
 
     public string CreateSnapshot() => JsonFields.Write(new SaveData_Dispenser_V1 { O = SerialiseActiveObjects() });
 
     /// <summary>The objects are restored by <see cref="JobManager_Init"/>, once they exist.</summary>
     public void StartedFromSnapshot() { }
 
-    public void ResetLoadState() => (m_LoadState, m_LoadError) = (InitialState, "");
-
-    public LOADSTATE GetLoadState() => m_LoadState;
-
-    public string GetLoadError() => m_LoadError;
+    public LoadHandOver LoadHandOver { get; } = new("The host's carried objects could not be read.");
 
     public void SendLoadDataToClientRPC(NetPlayer player)
     {
@@ -102,12 +96,12 @@ public partial class CarriedObjectDispenser : Saveable, INetworkLoadable
             || data.O == null
         )
         {
-            (m_LoadState, m_LoadError) = (LOADSTATE.Finished_Error, "The host's carried objects could not be read.");
+            LoadHandOver.Arrived(false, "The host's carried objects could not be read.");
             return;
         }
 
         DeserialiseObjects(data.O);
-        m_LoadState = LOADSTATE.Finished_OK;
+        LoadHandOver.Arrived();
     }
 
     public sealed class SaveData_Dispenser_V1 : PrisonSnapshotIO.SnapshotData_Base

@@ -20,8 +20,6 @@ public sealed class InteractiveObjectManager : Behaviour, INetworkLoadable
 
     private readonly List<InteractiveObject> m_InteractiveObjects = [];
     private readonly List<NetObjectLock> m_SyncedObjects = [];
-    private string m_LoadError = "";
-    private LOADSTATE m_LoadState;
 
     public static InteractiveObjectManager? GetInstance() => ms_Instance;
 
@@ -88,22 +86,16 @@ public sealed class InteractiveObjectManager : Behaviour, INetworkLoadable
             m_SyncedObjects.Add(objectLock);
     }
 
-    public void ResetLoadState() => (m_LoadState, m_LoadError) = (InitialState, "");
+    public LoadHandOver LoadHandOver { get; } =
+        new("InteractiveObjectManager RPC_RequestStateResponce_No - Error on MasterClient");
 
-    public LOADSTATE GetLoadState() => m_LoadState;
+    public void SendLoadDataToClientRPC(NetPlayer player) =>
+        LoadHandOver.Answer(player, SendHeldLocks, to =>
+            m_NetView.RPC(nameof(RPC_RequestStateResponce_No_InteractiveObjectManager), to)
+        );
 
-    public string GetLoadError() => m_LoadError;
-
-    public void SendLoadDataToClientRPC(NetPlayer player)
+    private void SendHeldLocks(NetPlayer player)
     {
-        if (!NoxNetManager.IsMasterClient || player.IsLocal)
-            return;
-        if (m_LoadState != LOADSTATE.Finished_OK)
-        {
-            m_NetView.RPC(nameof(RPC_RequestStateResponce_No_InteractiveObjectManager), player);
-            return;
-        }
-
         foreach (NetObjectLock held in m_SyncedObjects)
             held.Live()?.SyncStateTo(player);
         m_NetView.RPC(nameof(RPC_RequestStateResponce_Yes_InteractiveObjectManager), player);
@@ -132,12 +124,8 @@ public sealed class InteractiveObjectManager : Behaviour, INetworkLoadable
         (interaction.m_NetViewID.Live()?.viewID ?? 0, interaction.GetLocalInteractionId());
 
     [Remote(Sender.Master)]
-    private void RPC_RequestStateResponce_Yes_InteractiveObjectManager() => m_LoadState = LOADSTATE.Finished_OK;
+    private void RPC_RequestStateResponce_Yes_InteractiveObjectManager() => LoadHandOver.Arrived();
 
     [Remote(Sender.Master)]
-    private void RPC_RequestStateResponce_No_InteractiveObjectManager() =>
-        (m_LoadState, m_LoadError) = (
-            LOADSTATE.Finished_Error,
-            "InteractiveObjectManager RPC_RequestStateResponce_No - Error on MasterClient"
-        );
+    private void RPC_RequestStateResponce_No_InteractiveObjectManager() => LoadHandOver.Refused();
 }

@@ -4,10 +4,7 @@ namespace Nox.Game.Interactions;
 
 public partial class MultistageInputInteraction : Saveable, INetworkLoadable
 {
-    protected LOADSTATE m_LoadState;
-
     private SaveDataRegister? m_SaveData;
-    private string m_LoadError = "";
 
     public virtual string CreateSnapshot()
     {
@@ -35,22 +32,13 @@ public partial class MultistageInputInteraction : Saveable, INetworkLoadable
         SetVisualForCompletedAllStages();
     }
 
-    public void ResetLoadState() => (m_LoadState, m_LoadError) = (InitialState, "");
+    public LoadHandOver LoadHandOver { get; } =
+        new("MultistageInputInteraction RPC_RequestStateResponce_No - Error on MasterClient");
 
-    public LOADSTATE GetLoadState() => m_LoadState;
-
-    public string GetLoadError() => m_LoadError;
-
-    public void SendLoadDataToClientRPC(NetPlayer player)
-    {
-        if (!NoxNetManager.IsMasterClient || player.IsLocal)
-            return;
-
-        if (m_LoadState == LOADSTATE.Finished_OK)
-            Master_RPCLoadDataToClient(player);
-        else
-            m_NetView.RPC(nameof(RPC_RequestStateResponce_No_MultistageInputInteraction), player);
-    }
+    public void SendLoadDataToClientRPC(NetPlayer player) =>
+        LoadHandOver.Answer(player, Master_RPCLoadDataToClient, to =>
+            m_NetView.RPC(nameof(RPC_RequestStateResponce_No_MultistageInputInteraction), to)
+        );
 
     protected virtual SaveData_MultistageInputInteraction_V1 CreateSnapshotData() => new();
 
@@ -78,15 +66,11 @@ public partial class MultistageInputInteraction : Saveable, INetworkLoadable
     )
     {
         Restore(stage, bInteractionEnabled, hasCompletedAllStages);
-        m_LoadState = LOADSTATE.Finished_OK;
+        LoadHandOver.Arrived();
     }
 
     [Remote(Sender.Master)]
-    protected void RPC_RequestStateResponce_No_MultistageInputInteraction() =>
-        (m_LoadState, m_LoadError) = (
-            LOADSTATE.Finished_Error,
-            "MultistageInputInteraction RPC_RequestStateResponce_No - Error on MasterClient"
-        );
+    protected void RPC_RequestStateResponce_No_MultistageInputInteraction() => LoadHandOver.Refused();
 
     private void Restore(int stage, bool enabled, bool completed)
     {

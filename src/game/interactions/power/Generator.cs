@@ -16,8 +16,6 @@ public sealed class Generator : NoxBehaviour, INetworkLoadable, Saveable
     private bool m_Disabled;
     private float m_InactiveTimer;
     private SaveDataRegister? m_SaveData;
-    private string m_LoadError = "";
-    private LOADSTATE m_LoadState;
 
     public bool GeneratorActive() => !m_Disabled;
 
@@ -39,17 +37,12 @@ public sealed class Generator : NoxBehaviour, INetworkLoadable, Saveable
             m_InactiveTimer = saved.T;
     }
 
-    public void ResetLoadState() => (m_LoadState, m_LoadError) = (InitialState, "");
-
-    public LOADSTATE GetLoadState() => m_LoadState;
-
-    public string GetLoadError() => m_LoadError;
+    public LoadHandOver LoadHandOver { get; } = new("Generator RPC_RequestStateResponce_No - Error on MasterClient");
 
     public void SendLoadDataToClientRPC(NetPlayer player) =>
-        AnswerJoiner(
+        LoadHandOver.Answer(
             m_NetView,
             player,
-            m_LoadState,
             nameof(RPC_RequestStateResponce_Yes_LoadGenerator),
             () => [m_InactiveTimer],
             nameof(RPC_RequestStateResponce_No_LoadGenerator)
@@ -111,15 +104,14 @@ public sealed class Generator : NoxBehaviour, INetworkLoadable, Saveable
     private void RPC_SetGeneratorInactiveTimer(float timeLeft) => m_InactiveTimer = timeLeft;
 
     [Remote(Sender.Master)]
-    private void RPC_RequestStateResponce_Yes_LoadGenerator(float timeLeft) =>
-        (m_InactiveTimer, m_LoadState) = (timeLeft, LOADSTATE.Finished_OK);
+    private void RPC_RequestStateResponce_Yes_LoadGenerator(float timeLeft)
+    {
+        m_InactiveTimer = timeLeft;
+        LoadHandOver.Arrived();
+    }
 
     [Remote(Sender.Master)]
-    private void RPC_RequestStateResponce_No_LoadGenerator() =>
-        (m_LoadState, m_LoadError) = (
-            LOADSTATE.Finished_Error,
-            "Generator RPC_RequestStateResponce_No - Error on MasterClient"
-        );
+    private void RPC_RequestStateResponce_No_LoadGenerator() => LoadHandOver.Refused();
 
     public sealed class SaveData_Generator_V1 : PrisonSnapshotIO.SnapshotData_Base
     {

@@ -198,7 +198,8 @@ public sealed class PlantPatch : MultistageItemConverter
         SetItemConverterBaseData(conversion, inputItemDataID);
         if (state != m_State)
             RPC_SetPlantState((int)state, isRestore: true);
-        (m_PlantedDay, m_LoadState) = (plantedDay, NetworkLoadable.LOADSTATE.Finished_OK);
+        m_PlantedDay = plantedDay;
+        LoadHandOver.Arrived();
     }
 
     /// <summary>The stage, and the day of planting.</summary>

@@ -1,13 +1,11 @@
 using static Nox.Game.Level.FloorManager;
-using static Nox.Game.Net.NetworkLoadable;
 
 namespace Nox.Game.Items;
 
 // Putting every item back in its place, from a saved game or from the master's word.
 public sealed partial class ItemManager : IDeserializable, INetworkLoadable
 {
-    private LOADSTATE m_LoadState;
-    private string m_LoadError = "";
+    public LoadHandOver LoadHandOver { get; } = new("ItemManager RPC_RequestStateResponce_No - Error on MasterClient");
 
     public string? GetSerializationData() => m_SaveData?.GetSaveData();
 
@@ -30,28 +28,26 @@ public sealed partial class ItemManager : IDeserializable, INetworkLoadable
     public void ResetLoadState()
     {
         DataInitialised |= NoxNetManager.IsMasterClient;
-        (m_LoadState, m_LoadError) = (InitialState, "");
+        LoadHandOver.Reset();
     }
 
-    public LOADSTATE GetLoadState() => m_LoadState;
-
-    public string GetLoadError() => m_LoadError;
-
-    public void SendLoadDataToClientRPC(NetPlayer player)
-    {
-        if (!NoxNetManager.IsMasterClient || player.IsLocal)
-            return;
-
-        if (DataInitialised && m_LoadState == LOADSTATE.Finished_OK && Serialize(forLocalSave: false) is { } state)
-            m_NetView.RPC(
-                nameof(RPC_RequestStateResponce_Yes),
-                player,
-                state.m_ItemSerializedData.ToArray(),
-                state.m_ItemContainerPairData.ToArray()
-            );
-        else
-            m_NetView.RPC(nameof(RPC_RequestStateResponce_No), player);
-    }
+    public void SendLoadDataToClientRPC(NetPlayer player) =>
+        LoadHandOver.Answer(
+            player,
+            to =>
+            {
+                if (DataInitialised && Serialize(forLocalSave: false) is { } state)
+                    m_NetView.RPC(
+                        nameof(RPC_RequestStateResponce_Yes),
+                        to,
+                        state.m_ItemSerializedData.ToArray(),
+                        state.m_ItemContainerPairData.ToArray()
+                    );
+                else
+                    m_NetView.RPC(nameof(RPC_RequestStateResponce_No), to);
+            },
+            to => m_NetView.RPC(nameof(RPC_RequestStateResponce_No), to)
+        );
 
     /// <summary>A record that fails does not stop the others.</summary>
     private bool DeserializeItems(IEnumerable<long> records, ref string error)
@@ -155,15 +151,12 @@ public sealed partial class ItemManager : IDeserializable, INetworkLoadable
     [Remote(Sender.Master)]
     private void RPC_RequestStateResponce_Yes(long[] records, int[] trackedPairs)
     {
-        DataInitialised = DeserializeItems(records, ref m_LoadError);
+        string error = "";
+        DataInitialised = DeserializeItems(records, ref error);
         DeserializeTrackedItems(trackedPairs);
-        m_LoadState = DataInitialised ? LOADSTATE.Finished_OK : LOADSTATE.Finished_Error;
+        LoadHandOver.Arrived(DataInitialised, error);
     }
 
     [Remote(Sender.Master)]
-    private void RPC_RequestStateResponce_No() =>
-        (m_LoadState, m_LoadError) = (
-            LOADSTATE.Finished_Error,
-            "ItemManager RPC_RequestStateResponce_No - Error on MasterClient"
-        );
+    private void RPC_RequestStateResponce_No() => LoadHandOver.Refused();
 }

@@ -13,8 +13,6 @@ public sealed partial class SwagBagInteraction : AnimatedInteraction, INetworkLo
 
     private bool m_bIsHidden;
     private string m_OwnerName = "";
-    private string m_LoadError = "";
-    private LOADSTATE m_LoadState;
 
     public bool IsHidden => m_bIsHidden;
 
@@ -64,22 +62,16 @@ public sealed partial class SwagBagInteraction : AnimatedInteraction, INetworkLo
         m_EventManager?.ClearSwagBagEvent();
     }
 
-    public void ResetLoadState() => (m_LoadState, m_LoadError) = (InitialState, "");
+    public LoadHandOver LoadHandOver { get; } = new("The host's swag bags are not ready.");
 
-    public LOADSTATE GetLoadState() => m_LoadState;
-
-    public string GetLoadError() => m_LoadError;
-
-    public void SendLoadDataToClientRPC(NetPlayer player)
-    {
-        if (!NoxNetManager.IsMasterClient || player.IsLocal)
-            return;
-
-        if (m_LoadState == LOADSTATE.Finished_OK)
-            BagView.RPC(nameof(RPC_RequestStateResponse_Yes_SwagBag), player, m_OwnerName, m_bIsHidden);
-        else
-            BagView.RPC(nameof(RPC_RequestStateResponse_No_SwagBag), player);
-    }
+    public void SendLoadDataToClientRPC(NetPlayer player) =>
+        LoadHandOver.Answer(
+            BagView,
+            player,
+            nameof(RPC_RequestStateResponse_Yes_SwagBag),
+            () => [m_OwnerName, m_bIsHidden],
+            nameof(RPC_RequestStateResponse_No_SwagBag)
+        );
 
     protected override void OnDestroyed()
     {
@@ -109,11 +101,11 @@ public sealed partial class SwagBagInteraction : AnimatedInteraction, INetworkLo
     [Remote(Sender.Master)]
     private void RPC_RequestStateResponse_Yes_SwagBag(string ownerName, bool bIsHidden)
     {
-        (m_OwnerName, m_bIsHidden, m_LoadState) = (ownerName, bIsHidden, LOADSTATE.Finished_OK);
+        (m_OwnerName, m_bIsHidden) = (ownerName, bIsHidden);
+        LoadHandOver.Arrived();
         HandleSwagBagLabel();
     }
 
     [Remote(Sender.Master)]
-    private void RPC_RequestStateResponse_No_SwagBag() =>
-        (m_LoadState, m_LoadError) = (LOADSTATE.Finished_Error, "The host's swag bags are not ready.");
+    private void RPC_RequestStateResponse_No_SwagBag() => LoadHandOver.Refused();
 }

@@ -14,8 +14,6 @@ public sealed partial class VendorManager : Saveable, IDeserializable, INetworkL
     private const string CorruptDataError = "VenderManager: JSON Data is currupt.";
 
     private SaveDataRegister? m_SaveData;
-    private string m_LoadError = "";
-    private LOADSTATE m_LoadState;
 
     public string Serialize() => JsonFields.Write(new NetSaveData { m_SerializedData = [.. Records()] });
 
@@ -36,17 +34,12 @@ public sealed partial class VendorManager : Saveable, IDeserializable, INetworkL
         return false;
     }
 
-    public void ResetLoadState() => (m_LoadState, m_LoadError) = (InitialState, "");
-
-    public LOADSTATE GetLoadState() => m_LoadState;
-
-    public string GetLoadError() => m_LoadError;
+    public LoadHandOver LoadHandOver { get; } = new("The host's vendors are not ready.");
 
     public void SendLoadDataToClientRPC(NetPlayer player) =>
-        AnswerJoiner(
+        LoadHandOver.Answer(
             m_NetView,
             player,
-            m_LoadState,
             nameof(RPC_RequestStateResponce_Yes_VendorManager),
             () => [MemoryMarshal.AsBytes(Records().AsSpan()).ToArray()],
             nameof(RPC_RequestStateResponce_No_VendorManager)
@@ -75,15 +68,13 @@ public sealed partial class VendorManager : Saveable, IDeserializable, INetworkL
     private void RPC_RequestStateResponce_Yes_VendorManager(byte[] data)
     {
         bool isWellFormed = data.Length % sizeof(ulong) == 0 && data.Length / sizeof(ulong) <= m_Vendors.Length;
-        if (!isWellFormed)
-            m_LoadError += CorruptDataError;
-        m_LoadState =
-            isWellFormed && DeserializeBinary(MemoryMarshal.Cast<byte, ulong>(data), ref m_LoadError)
-                ? LOADSTATE.Finished_OK
-                : LOADSTATE.Finished_Error;
+        string error = isWellFormed ? "" : CorruptDataError;
+        LoadHandOver.Arrived(
+            isWellFormed && DeserializeBinary(MemoryMarshal.Cast<byte, ulong>(data), ref error),
+            error
+        );
     }
 
     [Remote(Sender.Master)]
-    private void RPC_RequestStateResponce_No_VendorManager() =>
-        (m_LoadState, m_LoadError) = (LOADSTATE.Finished_Error, "The host's vendors are not ready.");
+    private void RPC_RequestStateResponce_No_VendorManager() => LoadHandOver.Refused();
 }

@@ -4,19 +4,12 @@ namespace Nox.Game.Net;
 public sealed class NoxNetViewOwnershipLoadSync : Behaviour, INetworkLoadable
 {
     private NoxNetView? m_NetView;
-    private NetworkLoadable.LOADSTATE m_LoadState;
+    public LoadHandOver LoadHandOver { get; } = new();
 
-    public void ResetLoadState() => m_LoadState = NetworkLoadable.InitialState;
+    public void SendLoadDataToClientRPC(NetPlayer player) => LoadHandOver.Answer(player, SendOwners, refuse: null);
 
-    public NetworkLoadable.LOADSTATE GetLoadState() => m_LoadState;
-
-    public string GetLoadError() => "";
-
-    public void SendLoadDataToClientRPC(NetPlayer player)
+    private void SendOwners(NetPlayer player)
     {
-        if (!NoxNetManager.IsMasterClient || player.IsLocal)
-            return;
-
         var owned = Player
             .GetAllPlayers()
             .Select(character => character.m_NetView.Live())
@@ -42,6 +35,6 @@ public sealed class NoxNetViewOwnershipLoadSync : Behaviour, INetworkLoadable
     {
         foreach (var (viewID, ownerID) in allocatedViewIds.Zip(allocatedOwnerIds))
             NoxNetView.Find<NoxNetView>(viewID)?.ownerId = ownerID;
-        m_LoadState = NetworkLoadable.LOADSTATE.Finished_OK;
+        LoadHandOver.Arrived();
     }
 }

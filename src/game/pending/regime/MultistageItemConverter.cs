@@ -11,7 +11,8 @@ public abstract class MultistageItemConverter : NoxBehaviour, IMultistageTransfe
     public class SaveData_MultistageItemConverter_V1 : PrisonSnapshotIO.SnapshotData_Base { }
 
     protected ConversionState m_ConversionState;
-    protected NetworkLoadable.LOADSTATE m_LoadState;
+    public LoadHandOver LoadHandOver { get; } =
+        new("MultistageItemConverter RPC_RequestStateResponce_No - Error on MasterClient");
     protected ItemContainer m_Container => Require<ItemContainer>();
     protected NoxNetView m_NetView => Require<NoxNetView>();
     public abstract bool CanInteract(Character localCharacter);

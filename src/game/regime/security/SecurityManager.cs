@@ -8,8 +8,6 @@ public abstract class SecurityManager : NoxBehaviour, Saveable, INetworkLoadable
     protected NoxNetView m_NetView = null!;
 
     private SaveDataRegister? m_SaveData;
-    private LOADSTATE m_LoadState;
-    private string m_LoadError = "";
 
     protected abstract PrisonSnapshotIO.ManagerSaveSecondaryIds SnapshotId { get; }
 
@@ -20,29 +18,16 @@ public abstract class SecurityManager : NoxBehaviour, Saveable, INetworkLoadable
 
     public virtual void StartedFromSnapshot() { }
 
-    public void ResetLoadState() => (m_LoadState, m_LoadError) = (InitialState, "");
+    /// <param name="refusalError">What a joiner reports when the master cannot hand this manager over.</param>
+    protected SecurityManager(string refusalError) => LoadHandOver = new(refusalError);
 
-    public LOADSTATE GetLoadState() => m_LoadState;
+    public LoadHandOver LoadHandOver { get; }
 
-    public string GetLoadError() => m_LoadError;
-
-    public void SendLoadDataToClientRPC(NetPlayer player)
-    {
-        if (!NoxNetManager.IsMasterClient || player.IsLocal)
-            return;
-
-        if (m_LoadState == LOADSTATE.Finished_OK)
-            SendState(player);
-        else
-            SendRefusal(player);
-    }
+    public void SendLoadDataToClientRPC(NetPlayer player) => LoadHandOver.Answer(player, SendState, SendRefusal);
 
     protected abstract void SendState(NetPlayer player);
 
     protected abstract void SendRefusal(NetPlayer player);
-
-    protected void FinishLoading(string? error = null) =>
-        (m_LoadState, m_LoadError) = (error == null ? LOADSTATE.Finished_OK : LOADSTATE.Finished_Error, error ?? "");
 
     protected override void OnCreate()
     {

@@ -115,7 +115,7 @@ public sealed class RepeatProcessEscapeInteraction : ConstructEndgameInteraction
         RPC_SetStage(stage, isSaveRestore: true);
         RPC_EnableInteraction(bInteractionEnabled);
         m_Count = count;
-        m_LoadState = LOADSTATE.Finished_OK;
+        LoadHandOver.Arrived();
     }
 
     /// <summary>The record of a multistage object with the number of repetitions done.</summary>

@@ -15,9 +15,6 @@ public partial class MultiplayerPuzzle_Base : NoxBehaviour, IControlledUpdate, I
     protected NoxNetView? m_NetView;
     protected int m_ActiveSolutionIndex = Unsolved;
 
-    private string m_LoadError = "";
-    private LOADSTATE m_LoadState;
-
     /// <summary>The parts that must all be valid together.</summary>
     public sealed class Solution
     {
@@ -64,19 +61,15 @@ public partial class MultiplayerPuzzle_Base : NoxBehaviour, IControlledUpdate, I
 
     public virtual void OnPuzzleStateChanged(bool solved) { }
 
-    public void ResetLoadState() => (m_LoadState, m_LoadError) = (InitialState, "");
-
-    public LOADSTATE GetLoadState() => m_LoadState;
-
-    public string GetLoadError() => m_LoadError;
+    public LoadHandOver LoadHandOver { get; } =
+        new("MultiplayerPuzzle RPC_RequestStateResponse_No - Error on MasterClient");
 
     public void SendLoadDataToClientRPC(NetPlayer player)
     {
         if (m_NetView.Live() is { } view)
-            AnswerJoiner(
+            LoadHandOver.Answer(
                 view,
                 player,
-                m_LoadState,
                 nameof(RPC_SetWholePuzzleState),
                 () => [BinaryRecord.Write(Serialize())],
                 nameof(RPC_RequestStateResponse_No)
@@ -125,13 +118,9 @@ public partial class MultiplayerPuzzle_Base : NoxBehaviour, IControlledUpdate, I
             return;
         }
 
-        (m_LoadState, m_LoadError) = (LOADSTATE.Finished_OK, "");
+        LoadHandOver.Arrived();
     }
 
     [Remote(Sender.Master)]
-    private void RPC_RequestStateResponse_No() =>
-        (m_LoadError, m_LoadState) = (
-            "MultiplayerPuzzle RPC_RequestStateResponse_No - Error on MasterClient",
-            LOADSTATE.Finished_Error
-        );
+    private void RPC_RequestStateResponse_No() => LoadHandOver.Refused();
 }

@@ -1,5 +1,3 @@
-using static Nox.Game.Net.NetworkLoadable;
-
 namespace Nox.Game.Level;
 
 // The spawn-point assignment in saves and for players who join.
@@ -14,8 +12,6 @@ public sealed partial class RoomManager : INetworkLoadable, IDeserializable, Sav
 
     private NoxNetView m_Netview = null!;
     private SaveDataRegister? m_SaveData;
-    private string m_LoadError = "";
-    private LOADSTATE m_LoadState;
 
     public string CreateSnapshot() => JsonFields.Write(CollectAssignments());
 
@@ -38,17 +34,12 @@ public sealed partial class RoomManager : INetworkLoadable, IDeserializable, Sav
         return false;
     }
 
-    public void ResetLoadState() => (m_LoadState, m_LoadError) = (InitialState, "");
-
-    public LOADSTATE GetLoadState() => m_LoadState;
-
-    public string GetLoadError() => m_LoadError;
+    public LoadHandOver LoadHandOver { get; } = new("RoomManager RPC_RequestStateResponce_No - Error on MasterClient");
 
     public void SendLoadDataToClientRPC(NetPlayer player) =>
-        AnswerJoiner(
+        LoadHandOver.Answer(
             m_Netview,
             player,
-            m_LoadState,
             nameof(RPC_SetSpawnPointsForCharacters),
             () =>
             {
@@ -61,18 +52,12 @@ public sealed partial class RoomManager : INetworkLoadable, IDeserializable, Sav
     [Remote(Sender.Master)]
     private void RPC_SetSpawnPointsForCharacters(int[] characterViewIds, int[] spawnPointIds)
     {
-        m_LoadError = "";
-        m_LoadState = Restore(characterViewIds, spawnPointIds, ref m_LoadError)
-            ? LOADSTATE.Finished_OK
-            : LOADSTATE.Finished_Error;
+        string error = "";
+        LoadHandOver.Arrived(Restore(characterViewIds, spawnPointIds, ref error), error);
     }
 
     [Remote(Sender.Master)]
-    private void RPC_RequestStateResponce_No_RoomManager()
-    {
-        m_LoadError = "RoomManager RPC_RequestStateResponce_No - Error on MasterClient";
-        m_LoadState = LOADSTATE.Finished_Error;
-    }
+    private void RPC_RequestStateResponce_No_RoomManager() => LoadHandOver.Refused();
 
     private SaveData CollectAssignments() =>
         new()

@@ -6,10 +6,8 @@ public sealed partial class ScoreManager : INetworkLoadable
 {
     private const int LargestScoreMessageBytes = 2048;
 
-    private NetworkLoadable.LOADSTATE m_LoadState;
-
-    // The scores never fail to load in a way worth a message.
-    private string m_LoadError = "";
+    // The master always sends its scores; a joiner that cannot read them waits on.
+    public LoadHandOver LoadHandOver { get; } = new();
 
     /// <summary>Tells every device of something that a player did. Other characters score nothing.</summary>
     public static void EventRPC(Events theEvent, Character? characterWhoDidEvent)
@@ -29,17 +27,14 @@ public sealed partial class ScoreManager : INetworkLoadable
             s_Instance!.m_NetView.PostLevelLoadRPC(nameof(RPC_Event), NetTargets.All, theEvent, slot);
     }
 
-    public void ResetLoadState() => (m_LoadState, m_LoadError) = (NetworkLoadable.InitialState, "");
-
-    public NetworkLoadable.LOADSTATE GetLoadState() => m_LoadState;
-
-    public string GetLoadError() => m_LoadError;
-
-    public void SendLoadDataToClientRPC(NetPlayer player)
-    {
-        if (NoxNetManager.IsMasterClient && !player.IsLocal)
-            m_NetView.RPC(nameof(RPC_ClientRecieveScores), player, Encoding.UTF8.GetBytes(CreateSnapshot()));
-    }
+    public void SendLoadDataToClientRPC(NetPlayer player) =>
+        LoadHandOver.Answer(
+            m_NetView,
+            player,
+            nameof(RPC_ClientRecieveScores),
+            () => [Encoding.UTF8.GetBytes(CreateSnapshot())],
+            refusalMethod: null
+        );
 
     private static bool IsEscape(Events theEvent) =>
         theEvent is Events.EscapeTriggerReached or Events.SpecialEscapeTriggerReached;
@@ -100,7 +95,7 @@ public sealed partial class ScoreManager : INetworkLoadable
     private void RPC_ClientRecieveScores(byte[] objects)
     {
         if (objects.Length <= LargestScoreMessageBytes && TakeScores(Encoding.UTF8.GetString(objects)))
-            m_LoadState = NetworkLoadable.LOADSTATE.Finished_OK;
+            LoadHandOver.Arrived();
         else
             BadMessages.Report("The scores from the master cannot be read.");
     }

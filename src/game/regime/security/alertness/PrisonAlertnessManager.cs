@@ -1,7 +1,9 @@
 namespace Nox.Game.Regime;
 
 /// <summary>Keeps the prison's stars. Players' misconduct raises them, five bring a lock-down, and mornings lower them.</summary>
-public sealed partial class PrisonAlertnessManager : SecurityManager, IDeserializable
+public sealed partial class PrisonAlertnessManager()
+    : SecurityManager("PrisonAlertnessManager RPC_RequestStateResponce_No - Error on MasterClient"),
+        IDeserializable
 {
     public delegate void AlertnessChanged(PrisonAlertness alertness);
 
@@ -145,10 +147,9 @@ public sealed partial class PrisonAlertnessManager : SecurityManager, IDeseriali
     private void RPC_LoadPrisonAlertness(PrisonAlertness alertness)
     {
         RPC_SetPrisonAlertness(alertness);
-        FinishLoading();
+        LoadHandOver.Arrived();
     }
 
     [Remote(Sender.Master)]
-    private void RPC_RequestStateResponce_No_PrisonAlertnessManager() =>
-        FinishLoading("PrisonAlertnessManager RPC_RequestStateResponce_No - Error on MasterClient");
+    private void RPC_RequestStateResponce_No_PrisonAlertnessManager() => LoadHandOver.Refused();
 }

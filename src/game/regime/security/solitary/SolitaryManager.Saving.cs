@@ -128,10 +128,9 @@ public sealed partial class SolitaryManager : IDeserializable
             BinaryRecord.TryRead(questData, out SolitaryNetSaveData? record) ? record : null,
             ref error
         );
-        FinishLoading(restored ? null : error);
+        LoadHandOver.Arrived(restored, error);
     }
 
     [Remote(Sender.Master)]
-    private void RPC_RequestStateResponse_No_SolitaryManager() =>
-        FinishLoading("SolitaryManager RPC_RequestStateResponse_No - Error on MasterClient");
+    private void RPC_RequestStateResponse_No_SolitaryManager() => LoadHandOver.Refused();
 }

@@ -1,7 +1,8 @@
 namespace Nox.Game.Regime;
 
 /// <summary>Knows who is wanted for solitary and how long they have left, whether there is a lock-down, and which keys are missing.</summary>
-public sealed partial class SolitaryManager : SecurityManager
+public sealed partial class SolitaryManager()
+    : SecurityManager("SolitaryManager RPC_RequestStateResponse_No - Error on MasterClient")
 {
     public delegate void CharacterSolitaryHandler(Character character, bool wanted);
 

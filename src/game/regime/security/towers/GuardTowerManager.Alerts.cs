@@ -170,9 +170,7 @@ public sealed partial class GuardTowerManager
     }
 
     /// <summary>A guest acts on tower news only once it has the towers' state from the host.</summary>
-    private bool HasMastersState() =>
-        NoxNetManager.IsMasterClient
-        || GetLoadState() is NetworkLoadable.LOADSTATE.Finished_OK or NetworkLoadable.LOADSTATE.Finished_Error;
+    private bool HasMastersState() => NoxNetManager.IsMasterClient || LoadHandOver.Finished;
 
     /// <summary>
     /// Every peer spots the same thing, but only the master sees what a character is up to, so it alone adds the heat,

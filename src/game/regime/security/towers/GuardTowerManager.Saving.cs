@@ -183,11 +183,10 @@ public sealed partial class GuardTowerManager
     private void RPC_RequestStateResponce_Yes_GuardTowerManager(byte[] questData)
     {
         RestoreData(questData, out string? error);
-        FinishLoading(error);
+        LoadHandOver.Arrived(error == null, error ?? "");
         UpdateSpotlightsActive();
     }
 
     [Remote(Sender.Master)]
-    private void RPC_RequestStateResponce_No_GuardTowerManager() =>
-        FinishLoading("GuardTowerManager RPC_RequestStateResponce_No - Error on MasterClient");
+    private void RPC_RequestStateResponce_No_GuardTowerManager() => LoadHandOver.Refused();
 }

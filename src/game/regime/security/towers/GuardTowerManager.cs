@@ -1,7 +1,9 @@
 namespace Nox.Game.Regime;
 
 /// <summary>Hears of misconduct out of doors, picks the tower that deals with it, and switches the searchlights.</summary>
-public sealed partial class GuardTowerManager : SecurityManager, IControlledUpdate
+public sealed partial class GuardTowerManager()
+    : SecurityManager("GuardTowerManager RPC_RequestStateResponce_No - Error on MasterClient"),
+        IControlledUpdate
 {
     public const string TARGET_TEMPLATE_NAME = "Templates/SniperTarget";
 
