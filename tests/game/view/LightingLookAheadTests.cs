@@ -55,6 +55,27 @@ public sealed class LightingLookAheadTests : EngineTest
         Assert.Equal(1, told);
     }
 
+    [Theory]
+    // Day light before 7:00 stays day; night before it stays night.
+    [InlineData(13, 1f)]
+    [InlineData(22, 0f)]
+    public void The_minute_at_which_sunrise_starts_leaves_the_light_as_it_was(int hourBefore, float outdoors)
+    {
+        LightingManager lighting = MakeLighting();
+        int updates = 0;
+        lighting.SetTimeOverride(hourBefore, 0);
+        lighting.ControlledUpdate();
+        lighting.OnLightingUpdated += () => updates++;
+
+        lighting.SetTimeOverride(7, 0);
+        lighting.ControlledUpdate();
+
+        Assert.Equal(new Color(outdoors, outdoors, outdoors), lighting.GetCurrentAmbientColor(inside: false));
+        Assert.Equal(outdoors, lighting.GetCurrentAmbientIntensity(inside: false));
+        // Only the override's own call each frame; no blend was made.
+        Assert.Equal(1, updates);
+    }
+
     private static LightingManager MakeLighting()
     {
         var lighting = new SceneObject("Lighting").Add(

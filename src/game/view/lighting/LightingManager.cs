@@ -222,8 +222,9 @@ public sealed partial class LightingManager : NoxBehaviour, IControlledUpdate, I
     private void Recompute(float mins)
     {
         ReadTimes();
-        CalcLightingPeriod(mins, out LightingPeriod from, out LightingPeriod toward, out float progress);
-        TransitionLight(from, toward, progress);
+        // The very minute at which sunrise starts has no blend of its own: the light stays as it was.
+        if (CalcLightingPeriod(mins, out LightingPeriod from, out LightingPeriod toward, out float progress))
+            TransitionLight(from, toward, progress);
 
         (bool afterStart, bool beforeEnd) = (mins > m_SpotlightsStartMins, mins < m_SpotlightsEndMins);
         GuardTowerManager
