@@ -205,6 +205,42 @@ public sealed class ItemWindowScenarios
         });
 
     [Fact]
+    public void A_secret_recipe_made_by_hand_is_the_one_discovered_and_counts_as_crafted() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            player.m_CharacterStats.Intellect = 100;
+            CraftManager crafting = CraftManager.GetInstance()!;
+            List<CraftManager.Recipe> recipes = crafting.GetCurrentRecipes();
+            CraftManager.Recipe secret = recipes.Find(each => each.m_bHidden && each.m_Intellect <= 100)!;
+            // A second secret way to the same product, listed first and made of other things.
+            CraftManager.Recipe other = new()
+            {
+                m_Product = secret.m_Product,
+                m_Ingredients = recipes
+                    .Find(each => !each.m_bHidden && each.m_Product != secret.m_Product)!
+                    .m_Ingredients,
+                m_bHidden = true,
+            };
+            recipes.Insert(0, other);
+            Item[] parts = [.. secret.Ingredients.Select(ingredient => Make(ingredient.Name, player.m_ItemContainer))];
+            game.Press(Key.C);
+            game.WaitSeconds(1);
+            var menu = (CraftingMenu)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+
+            foreach (Item part in parts)
+                game.Click(game.CentreOf(SlotOf(part)));
+            game.Click(game.CentreOf(menu.m_CraftButton));
+            game.WaitUntil(() => player.m_ItemContainer.HasItem(secret.m_Product!.m_ItemDataID) > 0, 3);
+
+            Assert.True(secret.m_bDiscovered, "the recipe that was made stayed secret");
+            Assert.False(other.m_bDiscovered, "another recipe of the same product was discovered");
+            Assert.Equal(1, (int)ScoreManager.GetScorePodoForCharacter(player)!.m_ItemsCrafted);
+            game.Press(Key.C);
+            game.WaitUntil(() => !menu.IsOpen, 2);
+        });
+
+    [Fact]
     public void A_short_press_only_fills_the_slots_and_the_craft_button_makes_what_they_hold() =>
         Scenario.Run(game =>
         {

@@ -34,6 +34,10 @@ public sealed partial class CraftingMenu
         List<Item> items = [.. m_TemporaryCraftingInventory.GetItemsCurrentlyInSlots().OfType<Item>()];
         m_TemporaryCraftingInventory.ClearItemSlots();
         player.m_bPendingRequest = true;
+        // Earned on asking, so that a window closed before the master answers loses neither.
+        ScoreManager.EventRPC(ScoreManager.Events.ItemCrafted, player);
+        if (crafting.GetRecipeByID(recipeSlotID) is { } recipe)
+            crafting.DiscoverHiddenItem(recipe);
         int[] preferred = [.. items.Select(item => PreferredIndexOf(player, item))];
         player.m_NetView.RPC(
             nameof(PlayerInteraction.RPC_CraftItem),
@@ -52,14 +56,5 @@ public sealed partial class CraftingMenu
             ? CraftManager.HeldItemIndex
             : player.m_ItemContainer.VisibleItems.ToList().IndexOf(item);
 
-    private void OnItemCrafted(Item itemCrafted, Character crafter)
-    {
-        // The score and the discovery wait for the master's word, so that a refused craft earns nothing.
-        if (crafter == Crafter && Crafting?.GetRecipeForProduct(itemCrafted.ItemDataID) is { } recipe)
-        {
-            ScoreManager.EventRPC(ScoreManager.Events.ItemCrafted, Crafter);
-            Crafting.DiscoverHiddenItem(recipe);
-        }
-        OpenRecipePage(m_CurrentOpenPage + 1);
-    }
+    private void OnItemCrafted(Item itemCrafted, Character crafter) => OpenRecipePage(m_CurrentOpenPage + 1);
 }
