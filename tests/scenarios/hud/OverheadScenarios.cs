@@ -29,6 +29,47 @@ public sealed class OverheadScenarios
         });
 
     [Fact]
+    public void Plates_stack_by_rank_among_themselves_and_under_the_ovens_and_mashers() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            PerPlayerTrackedUIElements trackers = player.GetTrackedUIElements()!;
+            Transform parent = trackers.m_TrackedItemsParent;
+            NoxTrackedUIElement[] plates =
+            [
+                .. parent
+                    .Children.ToArray()
+                    .Select(child => child.GetComponent<NoxTrackedUIElement>())
+                    .OfType<NoxTrackedUIElement>(),
+            ];
+            Assert.Equal(8, plates.Length);
+            NoxTrackedUIElement own = plates.Single(plate => plate.Name == "MY_TRACKED_UI_ITEM");
+            NoxTrackedUIElement[] others = [.. plates.Where(plate => plate != own)];
+
+            // Rank 0 tops the plates, the player's own comes next, the others follow by rank, and 7 lies lowest.
+            (NoxTrackedUIElement Plate, int Rank, int Place)[] ranked =
+            [
+                (others[0], 7, 0),
+                (others[1], 0, 7),
+                (own, -1, 6),
+                (others[2], 3, 3),
+                (others[3], 1, 5),
+                (others[4], 12, 0),
+                (others[5], 2, 4),
+            ];
+            foreach ((NoxTrackedUIElement plate, int rank, int place) in ranked)
+            {
+                trackers.ChangeElementPriority(plate, rank);
+                Assert.Equal((rank, place), (rank, plate.Transform.SiblingIndex));
+            }
+            int highestPlate = plates.Max(plate => plate.Transform.SiblingIndex);
+            foreach (string name in new[] { "Ovens", "Mashers" })
+                Assert.True(parent.Find(name)!.SiblingIndex > highestPlate, $"a plate draws over the {name}");
+            NamePlateHUD top = others[1].m_NamePlate!;
+            Assert.Same(top.m_HighLightImage, top.m_Background.Sprite);
+        });
+
+    [Fact]
     [Trait("Shots", "yes")]
     public void A_toilets_plate_stands_over_it_and_leaves_the_desk_behind_it_in_sight() =>
         Scenario.Run(game =>

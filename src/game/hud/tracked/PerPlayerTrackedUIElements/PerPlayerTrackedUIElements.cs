@@ -7,6 +7,7 @@ public sealed partial class PerPlayerTrackedUIElements : NoxBehaviour
     public const float m_CanvasScalar = 20;
     private const int m_PoolSize = 8;
     private const int OwnPriority = -1;
+    private const int LowestPriority = m_PoolSize - 1;
     private const float StartingDepth = -12;
 
     public SceneObject m_TrackedItemTemplate = null!;
@@ -80,21 +81,33 @@ public sealed partial class PerPlayerTrackedUIElements : NoxBehaviour
         return element;
     }
 
+    /// <summary>
+    /// Highlights the first-ranked plate and orders the plates among themselves: the first-ranked on top, the player's
+    /// own next, then the others by rank. The plates hold the first places of their parent, so that the markers, bars,
+    /// ovens and masher panels beside them always draw over every plate.
+    /// </summary>
     public bool ChangeElementPriority(NoxTrackedUIElement? element, int priority)
     {
         if (element == null)
             return false;
 
-        int belowTop = Math.Clamp(priority, OwnPriority, m_PoolSize - 2) switch
-        {
-            0 => 0,
-            OwnPriority => 1,
-            var rank => rank + 1,
-        };
+        priority = Math.Clamp(priority, OwnPriority, LowestPriority);
+        if (element.m_NamePlate == null)
+            return true;
+
         element.SetNameplateHighlight(priority == 0);
-        element.Transform.SiblingIndex = m_TrackedItemsParent.ChildCount - 1 - belowTop;
+        element.Transform.SiblingIndex = Math.Max(0, PlatePositionOf(priority));
         return true;
     }
+
+    /// <summary>The place among the plates, 0 lowest; the lowest rank asks for one below all of them.</summary>
+    private static int PlatePositionOf(int priority) =>
+        priority switch
+        {
+            0 => m_PoolSize - 1,
+            OwnPriority => m_PoolSize - 2,
+            _ => m_PoolSize - 2 - priority,
+        };
 
     /// <summary>An element that still shows something stays in use.</summary>
     public bool ReleaseTrackedUIElement(NoxTrackedUIElement? element, bool doLayerMaskChanges)
@@ -175,6 +188,7 @@ public sealed partial class PerPlayerTrackedUIElements : NoxBehaviour
             );
         foreach (var (index, element) in m_TrackedItemPool.Index())
         {
+            element.Transform.SiblingIndex = index;
             element.Name = index == 0 ? "MY_TRACKED_UI_ITEM" : $"PERPLAYER_TrIt_{index}";
             element.ResetAll();
             element.SceneObject.SetActive(false);
