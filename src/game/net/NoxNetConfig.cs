@@ -12,11 +12,11 @@ public static class NoxNetConfig
     /// <summary>The interest group that characters' states travel on.</summary>
     public const byte CharacterSerializationGroup = 5;
 
-    public static bool FeatureCampaignMatchmaking = true;
-    public static bool NetForceLoadHang_LevelInit;
-    public static bool NetForceLoadHang_Spawn;
-    public static bool NetForceLoadHang_Inventory;
-    public static bool NetForceLoadHang_Managers;
+    public static bool FeatureCampaignMatchmaking { get; private set; } = true;
+    public static bool NetForceLoadHang_LevelInit { get; private set; }
+    public static bool NetForceLoadHang_Spawn { get; private set; }
+    public static bool NetForceLoadHang_Inventory { get; private set; }
+    public static bool NetForceLoadHang_Managers { get; private set; }
 
     /// <summary>The world's fixed objects. Their view ids count down from the top of the scene's range.</summary>
     public enum ReservedNetID

@@ -187,7 +187,10 @@ public class LooksScenarios
                 Platform.CreatePlatform(new SceneObject("Platform"));
                 host.HostRoom();
                 PrisonCustomisationManager.m_NpcCustomisations = [new() { name = "Kipper", hat = Hat.CROWN_01 }];
-                PrisonCustomisationManager.m_CustomisationSeed.s2 = -77;
+                PrisonCustomisationManager.m_CustomisationSeed = PrisonCustomisationManager.m_CustomisationSeed with
+                {
+                    s2 = -77,
+                };
                 PrisonCustomisationManager manager = AddManager();
                 string saved = manager.CreateSnapshot(),
                     error = "";

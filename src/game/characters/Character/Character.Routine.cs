@@ -6,7 +6,7 @@ public partial class Character
 {
     private const float IS_TARDY_REFRESH_INTERVAL = 0.25f;
 
-    public static bool m_bDebugNoRountinePenalty;
+    public static bool m_bDebugNoRountinePenalty { get; private set; }
 
     protected float m_fGetToRoutineTimer;
     protected bool m_bRoutineTargetLocationReached = true;

@@ -8,7 +8,7 @@ namespace Nox.Game.Characters;
 public partial class Character : NoxNetworkBehaviour, Saveable, IControlledUpdate, StencilInterface
 {
     /// <summary>The inmates of this level who are not players.</summary>
-    public static int TOTAL_INMATE_COUNT;
+    public static int TOTAL_INMATE_COUNT { get; set; }
 
     private static readonly List<Character> m_AllCharacters = [];
 

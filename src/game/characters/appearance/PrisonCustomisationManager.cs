@@ -12,10 +12,10 @@ public sealed partial class PrisonCustomisationManager : NoxBehaviour, Saveable,
     private const int SecondarySaveId = 3;
 
     /// <summary>By blueprint identifier. The game flow fills it before the level, and so this component, exists.</summary>
-    public static Customisation[] m_NpcCustomisations = [];
-    public static RandomState m_CustomisationSeed;
-    public static bool m_bNpcCustomisationsInit;
-    public static bool m_bUGCBlockEnforced;
+    public static Customisation[] m_NpcCustomisations { get; set; } = [];
+    public static RandomState m_CustomisationSeed { get; set; }
+    public static bool m_bNpcCustomisationsInit { get; set; }
+    public static bool m_bUGCBlockEnforced { get; private set; }
 
     private static CustomisationNetData[]? m_NetNpcCustomisations;
     private static PrisonData? m_PrisonForCustomisation;
@@ -148,8 +148,9 @@ public sealed partial class PrisonCustomisationManager : NoxBehaviour, Saveable,
         bool ugcBlockEnforced
     )
     {
-        if (!JsonFields.TryRead(seed, out m_CustomisationSeed))
+        if (!JsonFields.TryRead(seed, out RandomState sent))
             BadMessages.Report("The seed of the prison's looks cannot be read.");
+        m_CustomisationSeed = sent;
 
         m_NpcCustomisations = CustomisationSerialiser.DeserialiseCustomisations(data);
         CacheForGuests(m_NpcCustomisations);

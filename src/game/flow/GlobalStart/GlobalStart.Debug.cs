@@ -5,9 +5,9 @@ namespace Nox.Game.Flow;
 
 public sealed partial class GlobalStart
 {
-    public static bool m_bShowDebugElements;
-    public static bool m_bShowDebugText;
-    public static bool m_bShowDebugFPSText;
+    public static bool m_bShowDebugElements { get; private set; }
+    public static bool m_bShowDebugText { get; private set; }
+    public static bool m_bShowDebugFPSText { get; private set; }
 
     private static readonly float[] s_physicsSteps = [1f / 60f, 1f / 30f, 1f / 15f];
     private static readonly float[] s_longestFrames = [1f / 3f, 0.1f];

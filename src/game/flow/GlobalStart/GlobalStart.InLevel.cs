@@ -8,7 +8,7 @@ public sealed partial class GlobalStart
     private const float kTimeToWaitAfterDeserializedAndFullUpdateFinished = 10f;
     private const float RestoredPrisonRevealSeconds = 0.75f;
 
-    public static bool m_bPostLevelLoad;
+    public static bool m_bPostLevelLoad { get; private set; }
 
     private float m_timeAtAllGraphcsDeserialized;
     private int m_FramesToSkipForControllerCheck;

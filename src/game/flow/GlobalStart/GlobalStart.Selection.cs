@@ -8,7 +8,7 @@ namespace Nox.Game.Flow;
 // Which playlist and prison were chosen, and starting a level with them.
 public sealed partial class GlobalStart
 {
-    public static bool m_Debug_NoRandomPlaylists;
+    public static bool m_Debug_NoRandomPlaylists { get; private set; }
 
     public GLOBALSTART_GAME_MODES m_GameMode = GLOBALSTART_GAME_MODES.LOCAL;
     public bool m_CustomLevel;

@@ -14,9 +14,9 @@ public sealed partial class GlobalStart : NoxBehaviour
     private const int FramesPerSecond = 30;
     private const int HeapBlockBytes = 16 << 20;
 
-    public static float START_TIME;
-    public static string m_VersionString = Application.Version;
-    public static bool g_bAnalyticsEnabled = true;
+    public static float START_TIME { get; private set; }
+    public static string m_VersionString { get; set; } = Application.Version;
+    public static bool g_bAnalyticsEnabled { get; private set; } = true;
 
     private static GlobalStart? m_TheInstance;
 

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Nox.Game.Foundation;
 
 /// <summary>An object that comes from the <see cref="StaticObjectPool"/> and goes back when its <c>using</c> ends.</summary>
@@ -9,6 +11,7 @@ public abstract class PooledObject<T> : IDisposable
 
     private int disposed = disposedTrue;
 
+    [SuppressMessage("Design", "CA1000", Justification = "Callers fetch a pooled object as T.GetInstance()")]
     public static T GetInstance()
     {
         var instance = StaticObjectPool.PopOrNew<T>();
@@ -20,5 +23,6 @@ public abstract class PooledObject<T> : IDisposable
     {
         if (Interlocked.Exchange(ref disposed, disposedTrue) != disposedTrue)
             StaticObjectPool.Push((T)this);
+        GC.SuppressFinalize(this);
     }
 }

@@ -5,13 +5,13 @@ public sealed partial class UpdateManager
     private const int InitialSafetyTicks = 30;
 
     /// <summary>Heavy jobs granted this frame. A catch-up frame starts below zero.</summary>
-    public static int numHeavyCpuLoad;
-    public static int numHeavyLoadsDeferred;
+    public static int numHeavyCpuLoad { get; private set; }
+    public static int numHeavyLoadsDeferred { get; private set; }
 
     /// <summary>More refusals than this in one frame, and the next frame lets them all through.</summary>
-    public static int numDeferredSafetyTicks = InitialSafetyTicks;
-    public static int uScheduleGCFrames = -1;
-    public static bool bGarbageCollectReq;
+    public static int numDeferredSafetyTicks { get; private set; } = InitialSafetyTicks;
+    public static int uScheduleGCFrames { get; private set; } = -1;
+    public static bool bGarbageCollectReq { get; private set; }
 
     /// <summary>Asks to be this frame's one expensive job. A caller that is refused asks again in a later frame.</summary>
     public static bool AquireHeavyCpuLock()

@@ -6,7 +6,7 @@ public sealed class PlumberInteraction : HandymanInteraction
     private const float FallbackDecayPerSecond = 0.23f;
     private const float FallbackGainPerAlternate = 0.1f;
 
-    public GymMasher_Threadmill_ExerciseBike.ThreadMillMasherSettings m_MasherSettings = new();
+    public GymMasher_Threadmill_ExerciseBike.ThreadMillMasherSettings m_MasherSettings;
 
     private ToiletInteraction? m_ToiletInteraction;
 

@@ -4,14 +4,14 @@ namespace Nox.Game.Interactions;
 
 public sealed partial class GymInteraction
 {
-    public AlternateButtonMasher.AlternateMasherSettings m_MasherSettings = new();
+    public AlternateButtonMasher.AlternateMasherSettings m_MasherSettings;
     public float m_TimeToKeepInThreshold = 3;
-    public GymMasher_KettleBelts.HoldingMasherSettings m_KettleHolderMasherSettings = new();
-    public GymMasher_Pullup.PullupMasherSettings m_PullUpsMasherSettings = new();
-    public GymMasher_Threadmill_ExerciseBike.ThreadMillMasherSettings m_ExerciseBikeMasherSettings = new();
-    public GymMasher_Threadmill_ExerciseBike.ThreadMillMasherSettings m_ThreadmillMasherSettings = new();
-    public GymMasher_Pommel_Footbag.PommelMasherSettings m_PommelHorseMasherSettings = new();
-    public GymMasher_Pommel_Footbag.PommelMasherSettings m_FootbagMasherSettings = new();
+    public GymMasher_KettleBelts.HoldingMasherSettings m_KettleHolderMasherSettings;
+    public GymMasher_Pullup.PullupMasherSettings m_PullUpsMasherSettings;
+    public GymMasher_Threadmill_ExerciseBike.ThreadMillMasherSettings m_ExerciseBikeMasherSettings;
+    public GymMasher_Threadmill_ExerciseBike.ThreadMillMasherSettings m_ThreadmillMasherSettings;
+    public GymMasher_Pommel_Footbag.PommelMasherSettings m_PommelHorseMasherSettings;
+    public GymMasher_Pommel_Footbag.PommelMasherSettings m_FootbagMasherSettings;
 
     /// <summary>With <see cref="StylePreset.Invalid"/> the stat that gains most chooses the panel's style.</summary>
     public StylePreset m_MasherPreset;

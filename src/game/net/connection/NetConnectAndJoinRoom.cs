@@ -6,11 +6,11 @@ namespace Nox.Game.Net;
 /// </summary>
 public static class NetConnectAndJoinRoom
 {
-    public static CloudRegion NetRegion = CloudRegion.none;
+    public static CloudRegion NetRegion { get; set; } = CloudRegion.none;
 
     /// <summary>The kind of game being hosted or searched for; discovery goes by it.</summary>
-    public static PrisonConfig.ConfigType currentSearchingConfig;
-    public static int versusSelectedMapsIndex;
+    public static PrisonConfig.ConfigType currentSearchingConfig { get; set; }
+    public static int versusSelectedMapsIndex { get; set; }
 
     public static string? AppVersion =>
         NoxNetConnectAndJoinRoom.Instance == null ? null : NoxNetConnectAndJoinRoom.m_applicationVersion;

@@ -3,7 +3,7 @@ namespace Nox.Game.Net;
 /// <summary>A developer's marker above the player object that the master drives.</summary>
 public sealed class NoxNetHighlightMasterClient : Behaviour
 {
-    public static bool ShowHighlight = true;
+    public static bool ShowHighlight { get; private set; } = true;
 
     public SceneObject? PointerTemplate;
     public float Offset = 2;

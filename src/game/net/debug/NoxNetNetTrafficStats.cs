@@ -8,7 +8,7 @@ public static class NoxNetNetTrafficStats
     /// <summary>Only the latest calls of each method on each view are kept whole.</summary>
     public const int MaxInvocationsKept = 8;
 
-    public static bool CaptureDisabled;
+    public static bool CaptureDisabled { get; private set; }
 
     private static readonly Dictionary<string, RPCStatMethodRecord> m_RPCStatMethodRecords = new(
         StringComparer.Ordinal

@@ -6,10 +6,10 @@ public sealed class NoxNetInvites : Behaviour
     private const string SearchingMarker = "SEARCHING";
     private const string InvalidMarker = "INVALID";
 
-    public static string RoomName = "";
-    public static string OnlineUserId = "";
-    public static CloudRegion Region = CloudRegion.none;
-    public static InviteResult m_Result;
+    public static string RoomName { get; private set; } = "";
+    public static string OnlineUserId { get; private set; } = "";
+    public static CloudRegion Region { get; set; } = CloudRegion.none;
+    public static InviteResult m_Result { get; set; }
 
     private static bool m_bPlayTogetherHost;
 

@@ -74,5 +74,6 @@ public class LevelDetailsManager : Behaviour
 
     public int GetRandomItemGroup(int iGroupIndex) => -1;
 
-    public static LevelEditorDataVersion c_CurrentLevelDataVersionNumber = LevelEditorDataVersion.V2_AddedZoneEditing;
+    public static LevelEditorDataVersion c_CurrentLevelDataVersionNumber { get; private set; } =
+        LevelEditorDataVersion.V2_AddedZoneEditing;
 }

@@ -24,8 +24,8 @@ public static partial class ErrorDialogHandler
         DEBUG = 0xEFFFFFFF,
     }
 
-    public static bool bErrorFromDirectoryService;
-    public static bool bErrorFromBeingKicked;
+    public static bool bErrorFromDirectoryService { get; private set; }
+    public static bool bErrorFromBeingKicked { get; set; }
     private static readonly List<Error> AllErrors = [];
 
     private static bool IsOnResults => GlobalStart.GetInstance()?.GetMode() == END_LEVEL_BEHIND_RESULTS;

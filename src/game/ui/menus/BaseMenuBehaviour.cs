@@ -32,7 +32,7 @@ public partial class BaseMenuBehaviour : LegendBehaviour, IMenuEventDelegate
     public delegate void BaseMenuBehaviourEvent(BaseMenuBehaviour menu);
     public delegate void ConfirmFocusCallback(bool canChangeFocus);
 
-    public static BaseMenuBehaviour? LastMenuThatCalledShow;
+    public static BaseMenuBehaviour? LastMenuThatCalledShow { get; private set; }
 
     public BaseMenuBehaviourEvent? OnHide;
     public Selectable? m_TopSelectable,

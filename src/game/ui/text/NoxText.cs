@@ -10,7 +10,7 @@ public partial class NoxText : TextLabel, INoxEventHelper
         int OverrideFontMaxSize
     );
 
-    public static string m_sPCInputTextColorHex = "FFBA5EFF";
+    public static string m_sPCInputTextColorHex { get; set; } = "FFBA5EFF";
     private static PixelFont? s_PermanentFontOverride;
 
     public bool m_bNeedsLocalization = true;

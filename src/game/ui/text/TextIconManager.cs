@@ -34,7 +34,7 @@ public sealed class TextIconManager : NoxBehaviour
         )
             return icons.ReturnDefault();
 
-        var pad = player.LastActiveController as Joystick ?? player.Joysticks.FirstOrDefault();
+        var pad = player.LastActiveController as Joystick ?? (player.Joysticks is [var first, ..] ? first : null);
         var bindings = pad is null
             ? InputSystem
                 .Config.Categories.SelectMany(category => category.Defaults)

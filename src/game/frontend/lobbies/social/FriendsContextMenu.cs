@@ -6,7 +6,7 @@ namespace Nox.Game.Frontend;
 /// </summary>
 public sealed class FriendsContextMenu : Behaviour
 {
-    public static bool IsContextMenuOpen;
+    public static bool IsContextMenuOpen { get; private set; }
 
     public Platform.DisplayableFriend? m_Friend;
     public Selectable? m_DefaultButton;

@@ -3,7 +3,7 @@ namespace Nox.Game.Frontend;
 /// <summary>The list of friends that a private lobby opens over its page; choosing one, or going back, closes it.</summary>
 public sealed class InvitePlayerScreen : Behaviour
 {
-    public static bool IsMenuOpen;
+    public static bool IsMenuOpen { get; private set; }
 
     public SceneObject? itemTemplate;
 

@@ -5,7 +5,14 @@ public sealed class RoomBlob_Cell : RoomBlobData
 {
     private const int EditorGridSize = 120;
 
-    public static int c_CellSubKey;
+    private static int s_cellSubKey;
+
+    /// <summary>The number of the last door of this kind that was given a key; the prison's builder starts it at 0.</summary>
+    public static int c_CellSubKey
+    {
+        get => s_cellSubKey;
+        set => s_cellSubKey = value;
+    }
 
     public List<SpawnPoint> m_SpawnPoints = [];
     public Door? m_Door;
@@ -47,7 +54,7 @@ public sealed class RoomBlob_Cell : RoomBlobData
 
     public override void AutoSetup(RoomContents contents)
     {
-        m_Door = NumberDoor(contents, KeyFunctionality.KeyColour.Yellow, ref c_CellSubKey);
+        m_Door = NumberDoor(contents, KeyFunctionality.KeyColour.Yellow, ref s_cellSubKey);
         if (contents.IsZone)
             MakeSpawnPointForEachBed(contents);
         else

@@ -5,7 +5,14 @@ namespace Nox.Game.Level;
 /// <summary>A workplace: which job it is for, and the things and places that the job uses.</summary>
 public sealed class RoomBlob_JobRoom : RoomBlobData
 {
-    public static int c_JobRoomSubKey;
+    private static int s_jobRoomSubKey;
+
+    /// <summary>The number of the last door of this kind that was given a key; the prison's builder starts it at 0.</summary>
+    public static int c_JobRoomSubKey
+    {
+        get => s_jobRoomSubKey;
+        set => s_jobRoomSubKey = value;
+    }
 
     public JobType m_JobType;
     public Door? m_Door;
@@ -25,7 +32,7 @@ public sealed class RoomBlob_JobRoom : RoomBlobData
 
     public override void AutoSetup(RoomContents contents)
     {
-        m_Door = NumberDoor(contents, KeyFunctionality.KeyColour.Green, ref c_JobRoomSubKey) ?? m_Door;
+        m_Door = NumberDoor(contents, KeyFunctionality.KeyColour.Green, ref s_jobRoomSubKey) ?? m_Door;
         m_TutorialBoard = contents.Only<JobTutorialBoardInteraction>() ?? m_TutorialBoard;
         contents.Required<JobRoom_ContentsMarker>().ForEach(File);
         m_RoomSpecificObjects = [.. m_Dispensers, .. m_Collectors, .. m_Processors];

@@ -3,7 +3,14 @@ namespace Nox.Game.Level;
 /// <summary>A solitary cell, and who it is kept for.</summary>
 public sealed class RoomBlob_Solitary : RoomBlobData
 {
-    public static int c_SolitarySubKey;
+    private static int s_solitarySubKey;
+
+    /// <summary>The number of the last door of this kind that was given a key; the prison's builder starts it at 0.</summary>
+    public static int c_SolitarySubKey
+    {
+        get => s_solitarySubKey;
+        set => s_solitarySubKey = value;
+    }
 
     public Door? m_Door;
     public InteractiveObject? m_Bed;
@@ -25,7 +32,7 @@ public sealed class RoomBlob_Solitary : RoomBlobData
 
     public override void AutoSetup(RoomContents contents)
     {
-        m_Door = NumberDoor(contents, KeyFunctionality.KeyColour.Solitary, ref c_SolitarySubKey) ?? m_Door;
+        m_Door = NumberDoor(contents, KeyFunctionality.KeyColour.Solitary, ref s_solitarySubKey) ?? m_Door;
         m_Bed = contents.Only<BedInteraction>() ?? m_Bed;
         m_TaskObject = contents.Only<SolitaryPotatoesInteraction>() ?? m_TaskObject;
         ListFurniture(m_Bed, m_TaskObject);

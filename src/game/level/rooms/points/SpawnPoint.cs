@@ -6,7 +6,7 @@ public sealed class SpawnPoint : Behaviour
     public const int FirstId = 10;
 
     /// <summary>The id that the next spawn point set up by a cell gets.</summary>
-    public static int c_HighestSpawnPoint = FirstId;
+    public static int c_HighestSpawnPoint { get; set; } = FirstId;
 
     public List<ItemData> m_StartingItems = [];
     public DeskInteraction? m_AttachedDesk;

@@ -1,3 +1,4 @@
+using System.Diagnostics.CodeAnalysis;
 using System.Security.Cryptography;
 using System.Text;
 
@@ -15,6 +16,7 @@ public sealed partial class NoxNetManager
         return Encoding.UTF8.GetString(npId, 0, length >= 0 ? length : npId.Length);
     }
 
+    [SuppressMessage("Security", "CA5351", Justification = "A checksum that peers compare, not a secret")]
     public static string GenerateMd5Sum(string text) =>
         Convert.ToHexStringLower(MD5.HashData(Encoding.UTF8.GetBytes(text)));
 

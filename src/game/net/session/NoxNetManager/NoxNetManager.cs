@@ -10,7 +10,7 @@ public sealed partial class NoxNetManager : NoxNetSendMessageTarget
     public const int INVALID_NETVIEWID = -1;
 
     /// <summary>The state to return to when a game is left.</summary>
-    public static NetConnectionState m_DefaultConnectionState = NetConnectionState.OfflineMode;
+    public static NetConnectionState m_DefaultConnectionState { get; set; } = NetConnectionState.OfflineMode;
 
     internal readonly List<NoxNetView> m_allNetviews = new(512);
     internal readonly List<NetObjectLock> m_allNetObjectLocks = new(256);

@@ -11,11 +11,11 @@ public partial class AICharacter
     private const string MissingMagicItem =
         "One of the critical AI items was NULL, this will likely result in stuck NPCs";
 
-    public static Item? m_MagicRepairWallItem;
-    public static Item? m_MagicRepairGroundItem;
-    public static Item? m_MagicDestroyWallItem;
-    public static Item? m_MagicDestroyGroundItem;
-    public static Item? m_MagicDestroyVentGroundItem;
+    public static Item? m_MagicRepairWallItem { get; private set; }
+    public static Item? m_MagicRepairGroundItem { get; private set; }
+    public static Item? m_MagicDestroyWallItem { get; private set; }
+    public static Item? m_MagicDestroyGroundItem { get; private set; }
+    public static Item? m_MagicDestroyVentGroundItem { get; private set; }
 
     private static readonly Wait m_WaitForItemDelay = Wait.Seconds(m_kWaitTime);
 

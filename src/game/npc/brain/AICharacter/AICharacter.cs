@@ -8,9 +8,9 @@ public partial class AICharacter : NoxBehaviour, IControlledUpdate
 {
     public const string COMBAT_BEHAVIOUR = "CombatBehaviour";
 
-    public static bool m_bAIDebugOn = GlobalStart.m_bShowDebugElements;
-    public static bool m_bAIBehaviourDebugOn = GlobalStart.m_bShowDebugElements;
-    public static bool m_bAIHeatDebugOn = GlobalStart.m_bShowDebugElements;
+    public static bool m_bAIDebugOn { get; private set; } = GlobalStart.m_bShowDebugElements;
+    public static bool m_bAIBehaviourDebugOn { get; private set; } = GlobalStart.m_bShowDebugElements;
+    public static bool m_bAIHeatDebugOn { get; private set; } = GlobalStart.m_bShowDebugElements;
 
     public Transform m_Transform = null!;
     public Character m_Character = null!;

@@ -3,7 +3,7 @@ namespace Nox.Game.Npc;
 /// <summary>What one non-player character knows of one event, and how long until it slips their mind.</summary>
 public sealed class AIEventMemory
 {
-    public static readonly AIEventMemoryComparer EventComparer = new();
+    public static readonly AIEventMemoryComparer EventComparer;
 
     public readonly AICharacter m_Owner;
     public readonly AIEvent m_AIEvent;

@@ -6,7 +6,7 @@ public abstract class EventManager : NoxBehaviour
     /// <summary>Far enough from a tile's centre to be outside whatever stands on it.</summary>
     private const float SideOffset = 0.6f;
 
-    public static bool m_bAIDebugOn = GlobalStart.m_bShowDebugElements;
+    public static bool m_bAIDebugOn { get; private set; } = GlobalStart.m_bShowDebugElements;
 
     /// <summary>Names the source. Left empty, it is the view on the same object.</summary>
     public NoxNetView? m_NetView;

@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Nox.Game.Persistence;
 
 public partial class Platform
@@ -11,6 +13,7 @@ public partial class Platform
     }
 
     /// <summary>A row of a friends list or a lobby. Rows sort as online, away, offline, and then all others.</summary>
+    [SuppressMessage("Design", "CA1036", Justification = "Rows are only sorted; nothing compares two with operators")]
     public sealed class DisplayableFriend : IComparable
     {
         public enum ActivityState

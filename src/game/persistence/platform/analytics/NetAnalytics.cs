@@ -1,3 +1,5 @@
+using System.Diagnostics.CodeAnalysis;
+
 namespace Nox.Game.Persistence;
 
 /// <summary>Usage reports behind a switch for each kind. The main switch is off, so nothing is sent.</summary>
@@ -67,7 +69,9 @@ public sealed class NetAnalytics : Behaviour
     private IAnalyticsService? m_analyticsPlugin;
 
     // The plug-in's second object, through which plain events go. Nothing here hooks it up.
-    private IAnalyticsService? m_analyticsMeasurementPlugin = null;
+    // No analytics service is ever there; the field is written out so that the rule below reads plainly.
+    [SuppressMessage("Performance", "CA1805", Justification = "Says on purpose that the service is absent")]
+    private readonly IAnalyticsService? m_analyticsMeasurementPlugin = null;
     private string m_playerUserID = "";
     private Tracker _activeTrackers;
     private EventCategory _activeCategories;

@@ -5,8 +5,8 @@ public static class BuildVersion
 {
     public static readonly string m_VersionString = "1";
     public static readonly int m_BuildOptions = 16;
-    public static readonly bool m_BuildForFinal = false;
+    public static readonly bool m_BuildForFinal;
     public static readonly string m_ChangeList = "";
-    public static readonly bool m_UseAssetBundles = false;
+    public static readonly bool m_UseAssetBundles;
     public static readonly string m_ReleaseVersionString = "TestBuild";
 }

@@ -5,7 +5,7 @@ namespace Nox.Game.Regime;
 // What the towers did and in which order, for whoever has to find out why a tower shot.
 public sealed partial class GuardTowerManager
 {
-    public static string DEBUG_InterleavedLog = "";
+    public static string DEBUG_InterleavedLog { get; private set; } = "";
     public string DEBUG_ManagerLog = "";
 
     private static string MasterPrefix => NoxNetManager.IsMasterClient ? "(M) " : "";

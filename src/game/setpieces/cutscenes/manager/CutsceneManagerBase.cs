@@ -11,7 +11,7 @@ public abstract partial class CutsceneManagerBase : NoxBehaviour, Saveable
 {
     private const int NoIndex = -1;
 
-    public static bool m_bDebugAllHudsDisabled;
+    public static bool m_bDebugAllHudsDisabled { get; private set; }
 
     private static CutsceneManagerBase? s_Instance;
 
