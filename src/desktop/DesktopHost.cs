@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime.InteropServices;
+using Nox.Scenes;
 
 namespace Nox.Desktop;
 
@@ -9,8 +10,14 @@ public static class DesktopHost
     private const int CrashExitCode = 70;
     private const double PollSeconds = 0.002;
 
-    /// <summary>Opens the window, calls <paramref name="start"/>, and runs frames until the game or the player quits.</summary>
-    public static int Run(string[] arguments, Action start)
+    /// <summary>The arguments that the desktop itself takes.</summary>
+    private static readonly string[] HostOptions = ["--touch"];
+
+    /// <summary>
+    /// Refuses arguments that <paramref name="findProblem"/> finds fault with, in one line and before any window opens;
+    /// otherwise opens the window, calls <paramref name="start"/>, and runs frames until the game or the player quits.
+    /// </summary>
+    public static int Run(string[] arguments, Func<string[], string?> findProblem, Action start)
     {
         Application.DataFolder = Path.Combine(
             Environment.GetFolderPath(
@@ -19,6 +26,13 @@ public static class DesktopHost
             ),
             "Yardbird"
         );
+        Application.HostOptions = HostOptions;
+        if (findProblem(arguments) is { } problem)
+        {
+            Console.Error.WriteLine($"{Application.Name}: {problem}. The options are in docs/options.md.");
+            return GameBoot.UsageExitCode;
+        }
+
         using var log = new LogFile(Application.DataFolder);
         AppDomain.CurrentDomain.UnhandledException += (_, crash) => log.ReportCrash(crash.ExceptionObject);
         try

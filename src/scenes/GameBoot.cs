@@ -21,6 +21,12 @@ public static class GameBoot
             module.Register();
     }
 
+    /// <summary>The exit code of a run whose command line cannot be used.</summary>
+    public const int UsageExitCode = Bootstrap.UsageExitCode;
+
+    /// <summary>Why the game cannot start with these arguments, in one line; null when it can.</summary>
+    public static string? CheckCommandLine(string[] arguments) => Bootstrap.CheckCommandLine(arguments);
+
     /// <summary>Starts the game; the host then runs frames.</summary>
     public static void Start(string[] arguments)
     {

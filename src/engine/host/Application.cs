@@ -8,6 +8,9 @@ public static class Application
     public static string Version { get; set; } = typeof(Application).Assembly.GetName().Version!.ToString(3);
     public static string[] CommandLine { get; set; } = [];
 
+    /// <summary>The arguments that the host itself understands, which the game's own options leave alone.</summary>
+    public static IReadOnlyList<string> HostOptions { get; set; } = [];
+
     /// <summary>Where saves, settings and logs are kept.</summary>
     public static string DataFolder { get; set; } = Path.Combine(Path.GetTempPath(), "Yardbird");
 

@@ -58,4 +58,53 @@ public sealed class FileStoreTests : IDisposable
         Store.CreateFolder("");
         Assert.Throws<IOException>(() => Store.ListFolders("", "../*"));
     }
+
+    [Fact]
+    public void A_file_larger_than_its_kind_is_refused_unread_and_a_smaller_one_reads_whole()
+    {
+        Store.WriteText("a.json", "\uFEFFfour");
+        using (var huge = new FileStream(Store.Resolve("huge.sav"), FileMode.Create))
+            huge.SetLength(3L << 30);
+
+        var refusal = Assert.Throws<FileTooLargeException>(() => Store.ReadBytes("huge.sav", maxBytes: 1 << 20));
+        Assert.Equal(StorageFault.TooLarge, Store.FaultOf(refusal, "huge.sav"));
+        Assert.Equal("four", Store.ReadText("a.json", maxBytes: 7));
+        Assert.Throws<FileTooLargeException>(() => Store.ReadText("a.json", maxBytes: 6));
+    }
+
+    [Fact]
+    public void A_failed_read_says_what_stands_in_the_way()
+    {
+        Store.WriteText("folder.sav/inside", "x");
+        Store.WriteText("file", "x");
+
+        Assert.Equal(StorageFault.FolderInPlace, FaultOfReading("folder.sav"));
+        Assert.Equal(StorageFault.NotAFolder, FaultOfReading("file/below.sav"));
+        Assert.Equal(StorageFault.Missing, FaultOfReading("gone.sav"));
+        Assert.Equal(StorageFault.ReadOnly, Store.FaultOf(new UnauthorizedAccessException(), "file"));
+        Assert.Equal(StorageFault.NoRoom, Store.FaultOf(new IOException("full", 28), "file"));
+        Assert.Equal(StorageFault.OutOfMemory, Store.FaultOf(new OutOfMemoryException(), "file"));
+    }
+
+    [Fact]
+    public void Setting_aside_keeps_every_damaged_copy_under_its_own_name()
+    {
+        Store.WriteText("Global/a.json", "first");
+        Assert.Equal("Global/a.damaged.json", Store.SetAside("Global/a.json"));
+        Store.WriteText("Global/a.json", "second");
+        Assert.Equal("Global/a.damaged-2.json", Store.SetAside("Global/a.json"));
+
+        Assert.False(Store.FileExists("Global/a.json"));
+        Assert.Equal(
+            ("first", "second"),
+            (Store.ReadText("Global/a.damaged.json"), Store.ReadText("Global/a.damaged-2.json"))
+        );
+    }
+
+    private StorageFault FaultOfReading(string path)
+    {
+        var error = Assert.ThrowsAny<Exception>(() => Store.ReadText(path));
+        Assert.True(FileStore.IsStorageFailure(error));
+        return Store.FaultOf(error, path);
+    }
 }

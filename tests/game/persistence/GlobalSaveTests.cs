@@ -2,8 +2,6 @@ namespace Nox.Game.Tests;
 
 public sealed class GlobalSaveTests : StorageTest
 {
-    private const string RemakeQuestion = "Text.SS.CorruptDir.Title";
-
     public GlobalSaveTests() => Start();
 
     [Fact]
@@ -49,23 +47,76 @@ public sealed class GlobalSaveTests : StorageTest
     [InlineData("")]
     [InlineData("{\"m_Version\":2,\"m_Ke")]
     [InlineData("{\"m_Keys\":[\"a\"],\"m_Entries\":[]}")]
-    public void A_damaged_file_is_kept_until_the_player_agrees_to_remake_it(string damaged)
+    [InlineData("\u0007\u00ff random bytes")]
+    public void A_damaged_file_is_kept_aside_and_told_of_once_and_the_game_goes_on_from_the_defaults(string damaged)
     {
         Files.WriteText(GlobalFile, damaged);
-        IsDialogFree = false;
         Start();
         StoreSetting("progress", 5);
-        IsDialogFree = true;
-        Settle();
-        Answer(RemakeQuestion, yes: false);
-        Assert.Equal(damaged, Files.ReadText(GlobalFile));
-        Assert.True(Global.IsBusy(false));
 
-        Answer(RemakeQuestion);
+        Assert.Equal(damaged, Files.ReadText("Global/GlobalSave.damaged.json"));
+        Assert.Equal(
+            new DamagedFile("GlobalSave.json", StorageFault.Damaged, "Global/GlobalSave.damaged.json"),
+            TakeDamaged()
+        );
+        Assert.Null(TakeDamaged());
+        Assert.False(Global.IsBusy(false));
+        Assert.Empty(Prompts);
+
         Start();
 
         Assert.Equal(5, Setting("progress"));
-        Assert.Empty(Prompts);
+        Assert.Null(TakeDamaged());
+    }
+
+    [Fact]
+    public void A_file_too_large_to_be_one_is_not_read_but_kept_aside_and_a_second_keeps_the_first()
+    {
+        Files.WriteText("Global/GlobalSave.damaged.json", "an older damaged copy");
+        using (var huge = new FileStream(Files.Resolve(GlobalFile), FileMode.Create))
+            huge.SetLength(3L << 30);
+
+        Start();
+        StoreSetting("progress", 5);
+
+        Assert.Equal(
+            new DamagedFile("GlobalSave.json", StorageFault.TooLarge, "Global/GlobalSave.damaged-2.json"),
+            TakeDamaged()
+        );
+        Assert.Equal("an older damaged copy", Files.ReadText("Global/GlobalSave.damaged.json"));
+        Assert.Equal(3L << 30, new FileInfo(Files.Resolve("Global/GlobalSave.damaged-2.json")).Length);
+        Assert.Equal(5, Setting("progress"));
+    }
+
+    [Fact]
+    public void A_folder_in_place_of_the_file_is_moved_aside_with_all_it_holds()
+    {
+        Files.DeleteFile(GlobalFile);
+        Files.WriteText(GlobalFile + "/inside.txt", "kept");
+
+        Start();
+        StoreSetting("progress", 5);
+
+        Assert.Equal(StorageFault.FolderInPlace, TakeDamaged()?.Fault);
+        Assert.Equal("kept", Files.ReadText("Global/GlobalSave.damaged.json/inside.txt"));
+        Start();
+        Assert.Equal(5, Setting("progress"));
+    }
+
+    [Fact]
+    public void A_file_that_can_be_neither_read_nor_moved_aside_is_never_written_over()
+    {
+        Files.WriteText(GlobalFile, "{\"m_Ke");
+        for (int copy = 1; copy <= 1000; copy++)
+            Files.WriteText($"Global/GlobalSave.damaged{(copy > 1 ? $"-{copy}" : "")}.json", "older");
+
+        Start();
+        StoreSetting("progress", 5);
+
+        Assert.Equal(new DamagedFile("GlobalSave.json", StorageFault.Damaged, null), TakeDamaged());
+        Assert.Equal("{\"m_Ke", Files.ReadText(GlobalFile));
+        Assert.Equal(5, Setting("progress"));
+        Assert.False(Global.IsBusy(false));
     }
 
     [Fact]

@@ -15,6 +15,7 @@ public abstract class StorageTest : EngineTest
 
     protected StorageTest()
     {
+        while (TakeDamaged() is not null) { }
         GameBoot.RegisterContent();
         Application.DataFolder = _folder.FullName;
         Prompt.Presenter = prompt =>
@@ -43,6 +44,7 @@ public abstract class StorageTest : EngineTest
 
     public override void Dispose()
     {
+        while (TakeDamaged() is not null) { }
         FileStore.BeforeWriteStep = null;
         Workers.Finish();
         Prompt.Presenter = _usualPresenter;
@@ -57,6 +59,9 @@ public abstract class StorageTest : EngineTest
         _folder.Delete(recursive: true);
         base.Dispose();
     }
+
+    /// <summary>The next damaged file that the player is to be told of.</summary>
+    protected static DamagedFile? TakeDamaged() => DamagedFile.TryTake(out DamagedFile? file) ? file : null;
 
     protected static string SlotFile(int slot) => $"ZVR2POilRig/SaveOilRigS{slot}.sav";
 

@@ -4,7 +4,7 @@ namespace Nox.Scenarios;
 public sealed class DamagedFilesScenarios
 {
     [Fact]
-    public void A_lost_directory_is_rebuilt_a_damaged_slot_is_marked_and_the_damaged_settings_are_remade_when_asked()
+    public void A_lost_directory_is_rebuilt_damaged_slots_are_marked_and_kept_and_damaged_settings_are_set_aside_with_a_notice()
     {
         using var scenario = new Scenario();
         scenario.Play(game =>
@@ -21,23 +21,26 @@ public sealed class DamagedFilesScenarios
             );
         });
 
+        const string truncated = "{\"m_Version\":2,\"m_Ke";
+        const string oldVersion = """{"m_Version":2,"m_iDataVersion":1}""";
         string device = Directory.GetDirectories(Path.Combine(scenario.DataFolder(), "Saves")).Single();
         File.Delete(Path.Combine(device, "Master", "Directory.json"));
-        File.WriteAllText(Path.Combine(device, "Global", "GlobalSave.json"), "{\"m_Version\":2,\"m_Ke");
+        File.WriteAllText(Path.Combine(device, "Global", "GlobalSave.json"), truncated);
         string prison = Directory.GetDirectories(device, "ZVR2P*").Single();
         string firstSlot = Directory.GetFiles(prison, "*S0.sav").Single();
         File.WriteAllText(firstSlot.Replace("S0.sav", "S1.sav"), "garbage");
-        File.WriteAllText(firstSlot.Replace("S0.sav", "S2.sav"), """{"m_Version":2,"m_iDataVersion":1}""");
+        File.WriteAllText(firstSlot.Replace("S0.sav", "S2.sav"), oldVersion);
 
         scenario.Play(game =>
         {
             float savedAt = float.Parse(File.ReadAllText(Path.Combine(Application.DataFolder, "saved-at.txt")));
-            game.Boot();
-            game.WaitUntil(() => game.HasLogged("BootFlowMode = WAIT_FOR_START"));
-            game.Press(Key.Enter);
-            game.WaitUntil(() => game.Sees("Text.SS.CorruptDir.Body"), 30);
-            game.Click("Text.Dialog.Prompt.Yes");
-            game.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
+            game.BootToMenu();
+            game.WaitUntil(() => game.Sees("GlobalSave.json, which holds your settings"), 10);
+            Assert.True(game.Sees("GlobalSave.damaged.json"));
+            Assert.False(game.Sees("Text.SS.CorruptDir.Body"));
+            Assert.True(game.HasLogged("slot 1 of Divovi_Zerud"));
+            game.Click("Text.Dialog.Prompt.Ok");
+            game.WaitUntil(() => !NoxDialogBoxManager.HasAnyOpenDialogs());
 
             List<PrisonsSaveInformation.PrisonData> prisons = [];
             SaveManager.GetInstance()!.EnumerateAllPrisons(ref prisons);
@@ -46,16 +49,20 @@ public sealed class DamagedFilesScenarios
                 "Used Corrupt OldVersion Empty",
                 string.Join(' ', slots.Take(4).Select(slot => slot.m_Status))
             );
+            Assert.Equal(SaveManager.SaveMode.Automatic, SaveManager.GetInstance()!.CurrentSaveMode);
 
             game.ContinueCampaign();
             game.PickCharacter();
             Assert.InRange(RoutineManager.GetInstance()!.GetElapsedSeconds(), savedAt, savedAt + 120);
         });
 
+        Assert.Equal("garbage", File.ReadAllText(firstSlot.Replace("S0.sav", "S1.sav")));
+        Assert.Equal(oldVersion, File.ReadAllText(firstSlot.Replace("S0.sav", "S2.sav")));
         Assert.Single(Directory.GetFiles(scenario.DataFolder(), "Directory.json", SearchOption.AllDirectories));
-        string global = Directory
-            .GetFiles(scenario.DataFolder(), "GlobalSave.json", SearchOption.AllDirectories)
-            .Single();
-        Assert.StartsWith("""{"m_Version":2,"m_What":"Zvr2GSGD",""", File.ReadAllText(global));
+        Assert.Equal(truncated, File.ReadAllText(Path.Combine(device, "Global", "GlobalSave.damaged.json")));
+        Assert.StartsWith(
+            """{"m_Version":2,"m_What":"Zvr2GSGD",""",
+            File.ReadAllText(Path.Combine(device, "Global", "GlobalSave.json"))
+        );
     }
 }

@@ -5,10 +5,14 @@ namespace Nox.Engine.Services;
 
 /// <summary>
 /// Files under one folder. No path can lead out of it, and a file is replaced whole or not at all. Paths are relative
-/// and separated by '/'. Failures are exceptions for which <see cref="IsStorageFailure"/> holds.
+/// and separated by '/'. Failures are exceptions for which <see cref="IsStorageFailure"/> holds; <see cref="FaultOf"/>
+/// says what they mean. Every read is bounded: a file larger than its kind can be is refused unread.
 /// </summary>
-public sealed class FileStore(string root)
+public sealed partial class FileStore(string root)
 {
+    /// <summary>The bound of a read that names none: more than any small table or options file needs.</summary>
+    public const long SmallFileBytes = 1 << 20;
+
     private const string TemporarySuffix = ".writing";
     private static readonly SearchValues<char> NotInNames = SearchValues.Create("/\\:*?\"<>|");
 
@@ -20,7 +24,12 @@ public sealed class FileStore(string root)
 
     public string Root { get; } = Path.GetFullPath(root);
 
-    public static bool IsStorageFailure(Exception error) => error is IOException or UnauthorizedAccessException;
+    /// <summary>
+    /// Whether an exception is the disk's answer rather than a fault of the program. Running out of memory counts: a
+    /// file that cannot be held is an answer about that file, and the game goes on without it.
+    /// </summary>
+    public static bool IsStorageFailure(Exception error) =>
+        error is IOException or UnauthorizedAccessException or OutOfMemoryException;
 
     /// <summary>Whether the text names one file or folder and nothing more, on every system we run on.</summary>
     public static bool IsPlainName(string? name) =>
@@ -46,9 +55,26 @@ public sealed class FileStore(string root)
 
     public void CreateFolder(string path) => Directory.CreateDirectory(Resolve(path));
 
-    public string ReadText(string path) => File.ReadAllText(Resolve(path));
+    /// <summary>Reads a UTF-8 text whole; throws <see cref="FileTooLargeException"/> beyond <paramref name="maxBytes"/>.</summary>
+    public string ReadText(string path, long maxBytes = SmallFileBytes)
+    {
+        byte[] bytes = ReadBytes(path, maxBytes);
+        return Encoding.UTF8.GetString(bytes.AsSpan().StartsWith(Encoding.UTF8.Preamble) ? bytes[3..] : bytes);
+    }
 
-    public byte[] ReadBytes(string path) => File.ReadAllBytes(Resolve(path));
+    /// <summary>Reads a file whole; throws <see cref="FileTooLargeException"/> beyond <paramref name="maxBytes"/>.</summary>
+    public byte[] ReadBytes(string path, long maxBytes = SmallFileBytes)
+    {
+        using var stream = new FileStream(Resolve(path), FileMode.Open, FileAccess.Read, FileShare.Read, bufferSize: 0);
+        long length = stream.Length;
+        if (length > maxBytes)
+            throw new FileTooLargeException(path, length, maxBytes);
+
+        // A file that shrinks meanwhile ends the read with an IOException; one that grows is read as it was.
+        byte[] bytes = new byte[length];
+        stream.ReadExactly(bytes);
+        return bytes;
+    }
 
     public void WriteText(string path, string text) => WriteBytes(path, Encoding.UTF8.GetBytes(text));
 

@@ -2,11 +2,19 @@ using System.Text.Json;
 
 namespace Nox.Engine.Services;
 
-/// <summary>A small table of values by name, kept as one JSON file in the data folder. A damaged file reads as empty.</summary>
+/// <summary>
+/// A small table of values by name, kept as one JSON file in the data folder. A file that cannot be read is moved aside
+/// under a name that says so and reported, and the table starts empty; one that cannot even be moved is never
+/// written over.
+/// </summary>
 internal sealed class StoredTable<T>(string fileName)
 {
+    /// <summary>The largest such a table can honestly be.</summary>
+    public const long MaxBytes = FileStore.SmallFileBytes;
+
     private Dictionary<string, T> _values = [];
     private string? _loadedFrom;
+    private bool _mustNotWrite;
 
     public Dictionary<string, T> Values
     {
@@ -23,9 +31,13 @@ internal sealed class StoredTable<T>(string fileName)
 
     public bool Save()
     {
+        var values = Values;
+        if (_mustNotWrite)
+            return false;
+
         try
         {
-            FileStore.Data.WriteText(fileName, JsonSerializer.Serialize(Values));
+            FileStore.Data.WriteText(fileName, JsonSerializer.Serialize(values));
             return true;
         }
         catch (Exception error) when (FileStore.IsStorageFailure(error))
@@ -37,17 +49,67 @@ internal sealed class StoredTable<T>(string fileName)
 
     private Dictionary<string, T> Load()
     {
+        _mustNotWrite = false;
+        FileStore files = FileStore.Data;
         try
         {
-            FileStore files = FileStore.Data;
-            return files.FileExists(fileName)
-                ? JsonSerializer.Deserialize<Dictionary<string, T>>(files.ReadText(fileName)) ?? []
-                : [];
+            if (!files.FileExists(fileName) && !files.IsFolderInPlace(fileName))
+                return [];
+
+            return JsonSerializer.Deserialize<Dictionary<string, T>>(files.ReadText(fileName, MaxBytes))
+                ?? throw new JsonException("The table is null");
         }
-        catch (Exception error) when (error is JsonException || FileStore.IsStorageFailure(error))
+        catch (JsonException error)
         {
-            Log.Warning($"Could not read {fileName}: {error.Message}");
+            SetAside(files, StorageFault.Damaged, error);
             return [];
         }
+        catch (Exception error) when (FileStore.IsStorageFailure(error))
+        {
+            // A file that went between looking and reading is as good as one that was never there.
+            if (FaultOf(files, error) is not StorageFault.Missing and var fault)
+                SetAside(files, fault, error);
+            return [];
+        }
+    }
+
+    private StorageFault FaultOf(FileStore files, Exception error)
+    {
+        try
+        {
+            return files.FaultOf(error, fileName);
+        }
+        catch (Exception inner) when (FileStore.IsStorageFailure(inner))
+        {
+            return StorageFault.Failed;
+        }
+    }
+
+    private void SetAside(FileStore files, StorageFault fault, Exception error)
+    {
+        string? keptAs = null;
+        if (
+            fault
+            is StorageFault.Damaged
+                or StorageFault.TooLarge
+                or StorageFault.OutOfMemory
+                or StorageFault.FolderInPlace
+        )
+        {
+            try
+            {
+                keptAs = files.SetAside(fileName);
+            }
+            catch (Exception failure) when (FileStore.IsStorageFailure(failure))
+            {
+                Log.Warning($"Could not move {fileName} aside: {failure.Message}");
+            }
+        }
+
+        _mustNotWrite = keptAs is null;
+        Log.Warning(
+            $"Could not read {fileName} ({fault}: {error.Message}); {(keptAs is null ? "it is left alone" : $"it was kept as {keptAs}")}"
+        );
+        DamagedFile.Report(new DamagedFile(fileName, fault, keptAs));
     }
 }

@@ -8,6 +8,10 @@ public sealed partial class Bootstrap
     private const char COMMANDO_ARGS_SEPARATOR = ';';
     private const string ApplyingLine = "   *******  ApplyCommandLineOptions";
     private const float TestScriptDelaySeconds = 5f;
+    private const string OptionsFolder = "Resources/GoCommando";
+
+    /// <summary>The largest options file that is read: a few hundred options to a line.</summary>
+    public const long OptionsFileMaxBytes = 64 << 10;
 
     /// <summary>Given back when the options cannot be read, so that whatever started the game knows it failed.</summary>
     public const int UsageExitCode = 64;
@@ -33,47 +37,6 @@ public sealed partial class Bootstrap
             Log.Info("Bootstrap.TestScriptCompleteCallback - SUCCESS.");
         else
             Log.Error($"Bootstrap.TestScriptCompleteCallback - FAILED, returnValue = {result}");
-    }
-
-    /// <summary>What follows a prefix in the one argument that has it; null unless exactly one does.</summary>
-    private static string? TextAfter(string prefix, string[] args) =>
-        Array.FindAll(args, arg => arg.Contains(prefix)) is [var only] ? only.Replace(prefix, "") : null;
-
-    private static string[]? ReadCommandoArgsFromCommandLine(string[] args)
-    {
-        if (TextAfter(COMMANDO_ARGS_PREFIX, args) is not { } options)
-            return null;
-        Log.Info($"Bootstrap.ReadCommandoArgsFromCommandLine - Found Commando args \"{options}\"");
-        return options.Split(COMMANDO_ARGS_SEPARATOR);
-    }
-
-    private static string[]? FollowFileDirective(string[] args)
-    {
-        if (TextAfter(COMMANDO_FILE_PREFIX, args) is not { } name)
-            return null;
-        Log.Info($"Bootstrap.ProcessCommandLine - Found GoCommando directive \"{name}\"");
-        try
-        {
-            return ReadCommandoArgsFromFile($"{Application.DataFolder}/Resources/GoCommando/{name}");
-        }
-        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
-        {
-            return null;
-        }
-    }
-
-    private static string[]? ReadCommandoArgsFromFile(string fullPath)
-    {
-        if (File.Exists(fullPath))
-            return
-            [
-                .. File.ReadLines(fullPath)
-                    .TakeWhile(line => line != "")
-                    .Where(line => !line.StartsWith(COMMANDO_FILE_COMMENT_PREFIX, StringComparison.Ordinal)),
-            ];
-
-        Log.Error($"Bootstrap.ProcessCommandLine - Cannot find file \"{fullPath}\"");
-        return null;
     }
 
     private static void ActivateOnly<T>(List<T> chosen, Action clear, Action<T, bool> setActive)
@@ -125,21 +88,23 @@ public sealed partial class Bootstrap
             return;
         m_sHasProcessedCommandLine = true;
 
-        string[] args = [Application.Name, .. Application.CommandLine];
-        string line = string.Join(' ', args);
+        string[] args = Application.CommandLine;
+        if (args.Length == 0)
+            return;
+        string line = string.Join(' ', [Application.Name, .. args]);
         Log.Info($"Bootstrap.ProcessCommandLine - Processing command line \"{line}\"");
         Log.Info($" *1* command line {line}");
-        if (
-            (line.Contains(COMMANDO_FILE_PREFIX) ? FollowFileDirective(args) : ReadCommandoArgsFromCommandLine(args))
-            is not { } texts
-        )
-            return;
 
-        Log.Info($" *2* command line {string.Join(' ', texts)}");
-        if (new Commando(CmdLineOptions, COMMANDO_ARGS_PREFIX, COMMANDO_FILE_PREFIX).ParseCommandLine(texts))
-            ApplyCommandLineOptions(CmdLineOptions);
-        else
+        // Every option is read and checked before any is applied, so that a run never goes on with half of them.
+        if (ReadOptions(args, CmdLineOptions, reportsUsage: true) is { } problem)
+        {
+            if (problem != "")
+                Log.Error($"The command line cannot be used: {problem}");
             Application.Quit(UsageExitCode);
+            return;
+        }
+        if (HasOptions(args))
+            ApplyCommandLineOptions(CmdLineOptions);
     }
 
     private void ApplyCommandLineOptions(CommandLineOptions options)

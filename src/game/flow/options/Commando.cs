@@ -14,10 +14,13 @@ public sealed class Commando
     private readonly Dictionary<string, FieldInfo> optionalOptions = [];
     private readonly List<string> requiredUsageHelp = [];
     private readonly List<string> optionalUsageHelp = [];
+    private readonly bool reportsUsage;
 
-    public Commando(object optionsObject, string argsPrefix, string filePrefix)
+    /// <param name="reportsUsage">Whether a refusal logs the whole usage text; without it only <see cref="Problem"/> tells.</param>
+    public Commando(object optionsObject, string argsPrefix, string filePrefix, bool reportsUsage = true)
     {
         (this.optionsObject, this.argsPrefix, this.filePrefix) = (optionsObject, argsPrefix, filePrefix);
+        this.reportsUsage = reportsUsage;
         foreach (var option in optionsObject.GetType().GetFields().OrderBy(field => field.MetadataToken))
         {
             string name = NameOf(option);
@@ -35,6 +38,9 @@ public sealed class Commando
             );
         }
     }
+
+    /// <summary>Why the last parse was refused, in one line; empty for an empty text, null when nothing was refused.</summary>
+    public string? Problem { get; private set; }
 
     public bool ParseCommandLine(IEnumerable<string> args)
     {
@@ -56,7 +62,10 @@ public sealed class Commando
     {
         Log.Info($"   *******  ParseArgument    {text}");
         if (text == "")
+        {
+            Problem = "";
             return false;
+        }
 
         if (text[0] == '/')
         {
@@ -78,7 +87,10 @@ public sealed class Commando
     {
         try
         {
-            object? value = TypeDescriptor.GetConverter(ValueTypeOf(option)).ConvertFromInvariantString(text);
+            Type type = ValueTypeOf(option);
+            object? value = TypeDescriptor.GetConverter(type).ConvertFromInvariantString(text);
+            if (!IsWithinItsType(type, value))
+                return Refuse($"Invalid value '{text}' for option '{NameOf(option)}'");
             if (ListOf(option) is { } list)
                 list.Add(value);
             else
@@ -91,8 +103,30 @@ public sealed class Commando
         }
     }
 
+    /// <summary>
+    /// A number that names no constant of an enumeration is not one of its values, nor is a real that is no number or
+    /// is infinite: the options would carry them into tables and timers that cannot hold them.
+    /// </summary>
+    private static bool IsWithinItsType(Type type, object? value) =>
+        value switch
+        {
+            Enum constant when type.IsDefined(typeof(FlagsAttribute)) => (Convert.ToInt64(constant) & ~AllFlags(type))
+                == 0,
+            Enum constant => Enum.IsDefined(type, constant),
+            float real => float.IsFinite(real),
+            double real => double.IsFinite(real),
+            _ => true,
+        };
+
+    private static long AllFlags(Type type) =>
+        Enum.GetValues(type).Cast<Enum>().Aggregate(0L, (all, flag) => all | Convert.ToInt64(flag));
+
     private bool Refuse(string message)
     {
+        Problem = message;
+        if (!reportsUsage)
+            return false;
+
         var report = new StringBuilder().AppendLine(message).AppendLine().AppendLine("Usage:");
         if (argsPrefix != "")
             DescribeCommandLine(report);

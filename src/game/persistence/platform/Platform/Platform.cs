@@ -141,6 +141,9 @@ public partial class Platform : Behaviour
         if (m_bHavePrimarySignOutDialog || !CanShowDialogs() || ShowPrimarySignOut())
             return;
 
+        while (DamagedFile.TryTake(out DamagedFile? file))
+            StorageMessages.AboutDamagedFile(file!).ShowWhenFree(this);
+
         if (!ShowDisconnections())
             ShowNextSignOut();
     }
@@ -154,13 +157,13 @@ public partial class Platform : Behaviour
     protected override void OnAppQuit() => PendingWrites.Flush();
 
     /// <summary>Tells the player that something could not be saved. A full disk fails several files at once; they share one notice.</summary>
-    public void TellSaveFailed()
+    public void TellSaveFailed(StorageFault fault)
     {
         if (Time.RealTime - _lastSaveFailureTime < SaveFailureQuietSeconds)
             return;
 
         _lastSaveFailureTime = Time.RealTime;
-        Prompt.Error("Text.SS.SaveFailed.Title", "Text.SS.SaveFailed.Body").ShowWhenFree(this);
+        StorageMessages.SaveFailed(fault).ShowWhenFree(this);
     }
 
     /// <summary>Builds the statistics, trophies and milestones that the tracking asset lists.</summary>

@@ -208,6 +208,10 @@ public sealed partial class SaveManager
             slot.Data.ReadHeader(Storage.GetCache() as string);
         else
             slot.SetStatus(result == IOResultEnum.IOFailedDoesNotExist ? SlotStatus.Empty : SlotStatus.Corrupt);
+        if (slot.Data.m_Status == SlotStatus.Corrupt)
+            Log.Warning(
+                $"SaveManager: slot {slot.Number} of {slot.Prison.m_strPrisonName} ({slot.Directory}/{slot.FileName}) is damaged: {(result == IOResultEnum.IOSuccessful ? StorageFault.Damaged : Storage.GetFault())}"
+            );
 
         slot.Prison.m_iContinueSlot = InvalidSlot;
         slot.Prison.m_bNeedsSaving = true;
@@ -254,7 +258,7 @@ public sealed partial class SaveManager
         }
 
         if (result != IOResultEnum.IOSuccessful)
-            Platform.GetInstance()?.TellSaveFailed();
+            Platform.GetInstance()?.TellSaveFailed(Storage.GetFault());
         ReturnToIdleFrom(SaveManagerStatus.SaveDirectory);
     }
 

@@ -58,6 +58,13 @@ public sealed partial class SaveManager
             case IOResultEnum.IOCanceled:
                 SetManagerState(SaveManagerStatus.WaitingToGetDirectory);
                 break;
+            case not IOResultEnum.IOSuccessful when IsOutOfReach(Storage.GetFault()):
+                // The save itself may be sound: it is neither marked damaged nor offered for deletion.
+                Log.Warning(
+                    $"SaveManager: {slot.Directory}/{slot.FileName} could not be loaded ({Storage.GetFault()})"
+                );
+                ShowMessageDialog(StorageMessages.LoadFailed(Storage.GetFault()), ClearSelectedSlot);
+                break;
             case not (IOResultEnum.IOFailedNotEnoughRoom or IOResultEnum.IOFailedBusy):
                 slot.SetStatus(SlotStatus.Corrupt);
                 OfferToDelete(slot);
@@ -77,6 +84,13 @@ public sealed partial class SaveManager
         CloseSlotSelection();
         SetManagerState(SaveManagerStatus.StartGame, bProcess: false);
     }
+
+    private static bool IsOutOfReach(StorageFault fault) =>
+        fault
+            is StorageFault.FolderInPlace
+                or StorageFault.NotAFolder
+                or StorageFault.ReadOnly
+                or StorageFault.OutOfMemory;
 
     private void OfferToDelete(Slot slot) => AskAboutSlot(AboutSlot(slot, "Corrupt"), () => DeleteOrComplain(slot));
 }

@@ -181,7 +181,7 @@ public sealed partial class SaveManager
         if (result == IOResultEnum.IOSuccessful)
             RecordSave(slot);
         else
-            Platform.GetInstance()?.TellSaveFailed();
+            Platform.GetInstance()?.TellSaveFailed(Storage.GetFault());
         ReturnToIdleFrom(SaveManagerStatus.SaveGame);
         ReportOutcome(result == IOResultEnum.IOSuccessful);
     }

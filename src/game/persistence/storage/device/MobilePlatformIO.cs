@@ -8,6 +8,15 @@ public abstract partial class MobilePlatformIO : PlatformIO
 {
     private const string SavesFolder = "Saves";
 
+    /// <summary>The largest a saved game can honestly be: a crowded prison saves in well under a megabyte.</summary>
+    public const long SlotFileMaxBytes = 64L << 20;
+
+    /// <summary>The largest the settings and progress file can honestly be.</summary>
+    public const long GlobalSaveMaxBytes = 16L << 20;
+
+    /// <summary>The largest the list of saves can honestly be.</summary>
+    public const long DirectoryMaxBytes = 8L << 20;
+
     private FileStore? _files;
     private bool _isWriting;
 
@@ -20,7 +29,7 @@ public abstract partial class MobilePlatformIO : PlatformIO
         m_SeperationChar = '/';
     }
 
-    protected override void OnBegin() => Attempt(() => Files.CreateFolder(""), "Could not create the save folder");
+    protected override void OnBegin() => Attempt("", () => Files.CreateFolder(""), "Could not create the save folder");
 
     public override string GetSanitisedString(string strSanitizerThis) => strSanitizerThis.Replace("_", "");
 
@@ -41,11 +50,11 @@ public abstract partial class MobilePlatformIO : PlatformIO
 
         _isWriting = true;
         Workers.Run(
-            () => SaveFileToDisk(strDirectory, strFilename, objData),
-            result =>
+            () => WriteToDisk(strDirectory, strFilename, objData),
+            outcome =>
             {
                 _isWriting = false;
-                RespondToRequest(iHandle, result, null);
+                RespondToRequest(iHandle, outcome.Result, null, outcome.Fault);
             }
         );
         return IORequestSuccessful;
@@ -70,8 +79,9 @@ public abstract partial class MobilePlatformIO : PlatformIO
         if (strFilename.Length == 0)
             return Refuse("PlatformLoadFile: Can't load if theres no filename");
 
-        IOResultEnum result = LoadFileFromDisk(strDirectory, strFilename, out string? text);
-        return result == IOFailed ? IORequestFailedInvalidRequest : Answer(iHandle, result, text);
+        Outcome outcome = ReadFromDisk(strDirectory, strFilename, out string? text);
+        IORequestResultEnum taken = Answer(iHandle, outcome, text);
+        return outcome.Result == IOFailed ? IORequestFailedInvalidRequest : taken;
     }
 
     protected override IORequestResultEnum PlatformDeleteFile(
@@ -83,6 +93,22 @@ public abstract partial class MobilePlatformIO : PlatformIO
         strFilename.Length == 0
             ? Refuse("PlatformDeleteFile: Can't load if theres no filename")
             : Answer(iHandle, DeleteFileFromDisk(strDirectory, strFilename));
+
+    public override string? SetAsideFile(string strOwner, string strFilename)
+    {
+        string path = GetPath(strOwner) + strFilename;
+        try
+        {
+            string aside = Files.SetAside(Locate(strOwner, strFilename));
+            Log.Warning($"PlatformIO: {path} could not be used and was kept as {aside}");
+            return aside;
+        }
+        catch (Exception error) when (FileStore.IsStorageFailure(error))
+        {
+            Log.Warning($"PlatformIO: {path} could not be used, nor moved aside ({error.Message})");
+            return null;
+        }
+    }
 
     protected override IORequestResultEnum PlatformDeleteDirectory(
         int iHandle,
@@ -97,6 +123,7 @@ public abstract partial class MobilePlatformIO : PlatformIO
         return Answer(
             iHandle,
             Attempt(
+                strDirectory,
                 () =>
                 {
                     bool exists = Files.FolderExists(strDirectory);
@@ -123,6 +150,7 @@ public abstract partial class MobilePlatformIO : PlatformIO
         return Answer(
             iHandle,
             Attempt(
+                strDirectory,
                 () =>
                 {
                     bool exists = Files.FileExists(Locate(strDirectory, strFilename));
@@ -156,10 +184,36 @@ public abstract partial class MobilePlatformIO : PlatformIO
             Files.ListFolders(strDirectory, strFilter.Length == 0 ? "*" : strFilter)
         );
 
-    protected IOResultEnum SaveFileToDisk(string strDirectory, string strFilename, object objData)
+    protected IOResultEnum SaveFileToDisk(string strDirectory, string strFilename, object objData) =>
+        WriteToDisk(strDirectory, strFilename, objData).Result;
+
+    protected IORequestResultEnum Answer(int handle, IOResultEnum result, object? data = null)
+    {
+        RespondToRequest(handle, result, data);
+        return IORequestSuccessful;
+    }
+
+    /// <summary>The largest file of a kind that is read whole; anything larger is not one, and is refused unread.</summary>
+    public static long ReadLimitOf(string fileName) =>
+        fileName switch
+        {
+            _ when fileName.EndsWith(".sav", StringComparison.Ordinal) => SlotFileMaxBytes,
+            GlobalSave.GLOBALSAVE_NAME => GlobalSaveMaxBytes,
+            SaveManager.masterFilename => DirectoryMaxBytes,
+            _ => FileStore.SmallFileBytes,
+        };
+
+    private IORequestResultEnum Answer(int handle, Outcome outcome, object? data = null)
+    {
+        RespondToRequest(handle, outcome.Result, data, outcome.Fault);
+        return IORequestSuccessful;
+    }
+
+    private Outcome WriteToDisk(string strDirectory, string strFilename, object objData)
     {
         string path = GetPath(strDirectory) + strFilename;
         return Attempt(
+            $"{strDirectory}/{strFilename}",
             () =>
             {
                 string text = objData as string ?? throw new IOException("Only text can be saved");
@@ -168,12 +222,6 @@ public abstract partial class MobilePlatformIO : PlatformIO
             },
             $"PlatformSaveFile: Could not save file - {path}"
         );
-    }
-
-    protected IORequestResultEnum Answer(int handle, IOResultEnum result, object? data = null)
-    {
-        RespondToRequest(handle, result, data);
-        return IORequestSuccessful;
     }
 
     protected static IORequestResultEnum Refuse(string reason)
@@ -188,37 +236,45 @@ public abstract partial class MobilePlatformIO : PlatformIO
         return new FileStore(m_strSavePath);
     }
 
-    private IOResultEnum LoadFileFromDisk(string directory, string fileName, out string? text)
+    private IOResultEnum LoadFileFromDisk(string directory, string fileName, out string? text) =>
+        ReadFromDisk(directory, fileName, out text).Result;
+
+    private Outcome ReadFromDisk(string directory, string fileName, out string? text)
     {
         string path = GetPath(directory) + fileName;
         string? read = null;
-        IOResultEnum result = Attempt(
+        Outcome outcome = Attempt(
+            directory.Length == 0 ? fileName : $"{directory}/{fileName}",
             () =>
             {
+                string located = Locate(directory, fileName);
                 if (!Files.FolderExists(directory))
                     Log.Info($"PlatformLoadFile: The directory({GetPath(directory)}) does not exist");
-                if (!Files.FileExists(Locate(directory, fileName)))
+                if (Files.HasFileForFolder(located))
+                    throw new DirectoryNotFoundException($"A file stands where a folder of {path} should be");
+                if (!Files.FileExists(located) && !Files.IsFolderInPlace(located))
                 {
                     Log.Info($"PlatformLoadFile: The file({path}) does not exist");
                     return IOFailedDoesNotExist;
                 }
 
-                read = Files.ReadText(Locate(directory, fileName)) is { Length: > 0 } content
+                read = Files.ReadText(located, ReadLimitOf(fileName)) is { Length: > 0 } content
                     ? content
-                    : throw new IOException("The file is empty");
+                    : throw new EmptyFileException();
                 Log.Info($"PlatformLoadFile: Loaded file - {path}");
                 return IOSuccessful;
             },
             $"PlatformLoadFile: Could not load file - {path}"
         );
         text = read;
-        return result;
+        return outcome;
     }
 
-    private IOResultEnum DeleteFileFromDisk(string directory, string fileName)
+    private Outcome DeleteFileFromDisk(string directory, string fileName)
     {
         string path = GetPath(directory) + fileName;
         return Attempt(
+            Locate(directory, fileName),
             () =>
             {
                 bool exists = Files.FileExists(Locate(directory, fileName));
@@ -239,7 +295,8 @@ public abstract partial class MobilePlatformIO : PlatformIO
     )
     {
         List<string>? names = null;
-        IOResultEnum result = Attempt(
+        Outcome outcome = Attempt(
+            directory,
             () =>
             {
                 if (!Files.FolderExists(directory))
@@ -253,7 +310,7 @@ public abstract partial class MobilePlatformIO : PlatformIO
             },
             $"{operation}: Could not get the list of {entries} in ({GetPath(directory)}) due to an unknown failure."
         );
-        return Answer(handle, result, names);
+        return Answer(handle, outcome, names);
     }
 
     private static string DeletionOutcome(bool existed) =>
@@ -267,8 +324,9 @@ public abstract partial class MobilePlatformIO : PlatformIO
         return directory.Length == 0 ? fileName : $"{directory}/{fileName}";
     }
 
-    private static IOResultEnum Attempt(Action operation, string failure) =>
+    private Outcome Attempt(string path, Action operation, string failure) =>
         Attempt(
+            path,
             () =>
             {
                 operation();
@@ -277,16 +335,42 @@ public abstract partial class MobilePlatformIO : PlatformIO
             failure
         );
 
-    private static IOResultEnum Attempt(Func<IOResultEnum> operation, string failure)
+    /// <summary>Every exception is an answer about the file, never a reason to serve the request again.</summary>
+    private Outcome Attempt(string path, Func<IOResultEnum> operation, string failure)
     {
         try
         {
-            return operation();
+            return new Outcome(operation());
         }
-        catch (Exception error) when (FileStore.IsStorageFailure(error))
+        catch (EmptyFileException)
         {
-            Log.Warning($"{failure} ({error.Message})");
-            return IOFailed;
+            Log.Warning($"{failure} (the file is empty)");
+            return new Outcome(IOFailed, StorageFault.Damaged);
+        }
+        catch (Exception error)
+        {
+            StorageFault fault = FaultOf(error, path);
+            if (FileStore.IsStorageFailure(error))
+                Log.Warning($"{failure} ({fault}: {error.Message})");
+            else
+                Log.Error($"{failure} ({error})");
+            return new Outcome(fault == StorageFault.Missing ? IOFailedDoesNotExist : IOFailed, fault);
         }
     }
+
+    private StorageFault FaultOf(Exception error, string path)
+    {
+        try
+        {
+            return Files.FaultOf(error, path);
+        }
+        catch (Exception inner) when (FileStore.IsStorageFailure(inner))
+        {
+            return StorageFault.Failed;
+        }
+    }
+
+    private readonly record struct Outcome(IOResultEnum Result, StorageFault Fault = StorageFault.None);
+
+    private sealed class EmptyFileException : IOException;
 }

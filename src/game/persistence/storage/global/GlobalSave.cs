@@ -37,6 +37,9 @@ public sealed partial class GlobalSave : Behaviour
     private bool _hasLoadEnded;
     private bool _hasToldOfFailure;
 
+    // A file that could be neither read nor moved aside is left alone for the rest of the run.
+    private bool _mustNotWrite;
+
     public string globalSaveName => GLOBALSAVE_NAME;
 
     public string globalDirName => GLOBALDIR_NAME;
@@ -64,6 +67,8 @@ public sealed partial class GlobalSave : Behaviour
     /// <summary>Queues the wanted save now and not at the end of the frame.</summary>
     public void IssuePendingSave()
     {
+        if (_mustNotWrite)
+            m_bSavePending = false;
         if (m_bUserReady && m_bSavePending && _hasLoadEnded)
             DoSave();
     }
@@ -71,14 +76,14 @@ public sealed partial class GlobalSave : Behaviour
     public void NewUser()
     {
         m_bUserReady = m_bLoadPending = true;
-        _hasLoadEnded = false;
+        _hasLoadEnded = _mustNotWrite = false;
     }
 
     public void ResetSave()
     {
         m_GlobalData = new GlobalData();
         m_Data.Clear();
-        m_bUserReady = m_bSavePending = m_bLoadPending = m_bDeletePending = _hasLoadEnded = false;
+        m_bUserReady = m_bSavePending = m_bLoadPending = m_bDeletePending = _hasLoadEnded = _mustNotWrite = false;
     }
 
     public bool IsBusy(bool bSaveOnly) =>
@@ -123,10 +128,6 @@ public sealed partial class GlobalSave : Behaviour
                 m_Result = GlobalSaveResult.GSR_Success;
                 _hasToldOfFailure = false;
                 break;
-            case IOResultEnum.IOFailedCorrupt:
-                m_Result = GlobalSaveResult.GSR_Failure;
-                PromptRemakeOfGlobalSave(wasTryingToLoad: false);
-                break;
             case IOResultEnum.IOFailedNotEnoughRoom:
                 m_bSavePending = true;
                 break;
@@ -135,7 +136,7 @@ public sealed partial class GlobalSave : Behaviour
             default:
                 m_Result = GlobalSaveResult.GSR_Failure;
                 if (!_hasToldOfFailure)
-                    Platform.GetInstance()?.TellSaveFailed();
+                    Platform.GetInstance()?.TellSaveFailed(PlatformIO.GetInstance()?.GetFault() ?? StorageFault.None);
                 _hasToldOfFailure = true;
                 break;
         }
@@ -160,6 +161,7 @@ public sealed partial class GlobalSave : Behaviour
     private void RequestLoadResult(IOResultEnum result, int handle)
     {
         string text = PlatformIO.GetInstance()?.GetCache() as string ?? "";
+        StorageFault fault = PlatformIO.GetInstance()?.GetFault() ?? StorageFault.None;
         switch (result)
         {
             case IOResultEnum.IOFailedDoesNotExist:
@@ -171,16 +173,42 @@ public sealed partial class GlobalSave : Behaviour
                 _hasLoadEnded = true;
                 InputSystem.UserDataStore?.Load();
                 break;
+            case IOResultEnum.IOSuccessful:
+                StartAfresh(StorageFault.Damaged);
+                break;
             case IOResultEnum.IOFailedTimeOut or IOResultEnum.IOCanceled:
                 m_bLoadPending = true;
                 break;
             case IOResultEnum.IOFailedNotEnoughRoom or IOResultEnum.IOFailedBusy:
                 break;
             default:
-                PromptRemakeOfGlobalSave(wasTryingToLoad: true);
+                StartAfresh(fault is StorageFault.None ? StorageFault.Damaged : fault);
                 break;
         }
     }
+
+    /// <summary>
+    /// For a file that cannot be used: it is moved aside under a name that says so and the player is told, and the game
+    /// goes on with the settings in memory and the defaults. A file that cannot even be moved is never written over.
+    /// </summary>
+    private void StartAfresh(StorageFault fault)
+    {
+        string? keptAs = CanBeSetAside(fault)
+            ? PlatformIO.GetInstance()?.SetAsideFile(GLOBALDIR_NAME, GLOBALSAVE_NAME)
+            : null;
+        DamagedFile.Report(new DamagedFile(GLOBALSAVE_NAME, fault, keptAs));
+        m_GlobalData = new GlobalData();
+        m_Result = GlobalSaveResult.GSR_Failure;
+        InitNewSave();
+        _mustNotWrite = keptAs is null;
+    }
+
+    private static bool CanBeSetAside(StorageFault fault) =>
+        fault
+            is StorageFault.Damaged
+                or StorageFault.TooLarge
+                or StorageFault.OutOfMemory
+                or StorageFault.FolderInPlace;
 
     private void InitNewSave()
     {
@@ -188,41 +216,5 @@ public sealed partial class GlobalSave : Behaviour
         Set("Audio:SFXVol", AudioController.GetCurrentSFXVolume());
         Set(Platform.VibrationKey, Platform.controllerVibrationEnabled ? 1f : 0f);
         _hasLoadEnded = m_bSavePending = true;
-    }
-
-    private void PromptRemakeOfGlobalSave(bool wasTryingToLoad)
-    {
-        m_bDeletePending = true;
-        Prompt.CorruptData(DeleteAndRemakeGlobalSave, TryAgain).ShowWhenFree(this);
-
-        void TryAgain()
-        {
-            m_bDeletePending = false;
-            if (wasTryingToLoad)
-                DoLoad();
-            else
-                DoSave();
-        }
-    }
-
-    private void DeleteAndRemakeGlobalSave()
-    {
-        m_bDeletePending = true;
-        PlatformIO
-            .GetInstance()
-            ?.RequestDeleteFile(
-                IORequestPriority.High,
-                GLOBALDIR_NAME,
-                GLOBALSAVE_NAME,
-                TimeoutSeconds,
-                RequestDeleteResult
-            );
-    }
-
-    // The player has given the old file up, so even if it will not go the game carries on and tries to write over it.
-    private void RequestDeleteResult(IOResultEnum result, int handle)
-    {
-        m_bDeletePending = false;
-        InitNewSave();
     }
 }

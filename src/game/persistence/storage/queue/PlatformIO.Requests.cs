@@ -76,11 +76,15 @@ public abstract partial class PlatformIO
         public IORequestPriority m_Priority = IORequestPriority.Low;
         public bool m_bUserInputRequired;
 
-        public void Complete(IOResultEnum result, object? data)
+        /// <summary>Why a request failed, when the back end could tell.</summary>
+        public StorageFault m_Fault;
+
+        public void Complete(IOResultEnum result, object? data, StorageFault fault = StorageFault.None)
         {
             m_Status = IORequestStatus.Complete;
             m_Result = result;
             m_Data = data;
+            m_Fault = fault;
         }
     }
 }

@@ -65,13 +65,18 @@ public abstract partial class PlatformIO
         object? platformData
     );
 
-    protected void RespondToRequest(int iHandle, IOResultEnum eResult, object? objData)
+    protected void RespondToRequest(
+        int iHandle,
+        IOResultEnum eResult,
+        object? objData,
+        StorageFault fault = StorageFault.None
+    )
     {
         IORequest? request = Find(iHandle);
         switch (request?.m_Status)
         {
             case IORequestStatus.Waiting or IORequestStatus.Processing:
-                request.Complete(eResult, objData);
+                request.Complete(eResult, objData, fault);
                 break;
             case IORequestStatus.Canceled:
                 request.m_Status = IORequestStatus.Remove;
@@ -138,7 +143,7 @@ public abstract partial class PlatformIO
 
     private bool Serve(IORequest request)
     {
-        switch (Dispatch(request))
+        switch (DispatchOrFail(request))
         {
             case IORequestResultEnum.IORequestSuccessful when request.m_Status == IORequestStatus.Waiting:
                 BeginProcessing(request);
@@ -148,8 +153,24 @@ public abstract partial class PlatformIO
             case IORequestResultEnum.IORequestFailedBusy:
                 return false;
             default:
-                request.Complete(IOResultEnum.IOFailedInvalidRequest, null);
+                request.Complete(IOResultEnum.IOFailedInvalidRequest, null, request.m_Fault);
                 return true;
+        }
+    }
+
+    /// <summary>A back end that throws has answered: its request fails, and is not served again next frame for ever.</summary>
+    private IORequestResultEnum DispatchOrFail(IORequest request)
+    {
+        try
+        {
+            return Dispatch(request);
+        }
+        catch (Exception error)
+        {
+            Log.Error($"PlatformIO: {request.m_Type} of {request.m_strOwner}/{request.m_strFileName} failed: {error}");
+            if (request.m_Status is IORequestStatus.Waiting or IORequestStatus.Processing)
+                request.Complete(IOResultEnum.IOFailed, null, StorageFault.Failed);
+            return IORequestResultEnum.IORequestSuccessful;
         }
     }
 
@@ -222,6 +243,7 @@ public abstract partial class PlatformIO
 
         request.m_Callback = null;
         m_ChachedData = data;
+        m_CachedFault = result == IOResultEnum.IOSuccessful ? StorageFault.None : request.m_Fault;
         callback(result, request.m_Handle);
     }
 }

@@ -16,6 +16,7 @@ public abstract partial class PlatformIO : Behaviour
     private int m_iRequestHandleID = 1;
     private int m_SaveCount;
     private object? m_ChachedData;
+    private StorageFault m_CachedFault;
 
     protected char m_SeperationChar = '/';
     protected string m_strSavePath = "";
@@ -51,6 +52,15 @@ public abstract partial class PlatformIO : Behaviour
     public object? GetCache() => m_ChachedData;
 
     public void SetCache(object? cacheObject) => m_ChachedData = cacheObject;
+
+    /// <summary>Why the request whose callback is running failed, when the back end could tell; otherwise none.</summary>
+    public StorageFault GetFault() => m_CachedFault;
+
+    /// <summary>
+    /// Moves a file that could not be used out of the way, under a name that says it is damaged, and gives that name;
+    /// null when it could not be moved, and then nothing must be written over it. Done at once, outside the queue.
+    /// </summary>
+    public virtual string? SetAsideFile(string strOwner, string strFilename) => null;
 
     public int RequestSaveFile(
         IORequestPriority ePriority,
