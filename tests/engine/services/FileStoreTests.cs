@@ -83,7 +83,7 @@ public sealed class FileStoreTests : IDisposable
         Assert.Equal(StorageFault.Missing, FaultOfReading("gone.sav"));
         Assert.Equal(StorageFault.ReadOnly, Store.FaultOf(new UnauthorizedAccessException(), "file"));
         Assert.Equal(StorageFault.NoRoom, Store.FaultOf(new IOException("full", 28), "file"));
-        Assert.Equal(StorageFault.OutOfMemory, Store.FaultOf(new OutOfMemoryException(), "file"));
+        Assert.Equal(StorageFault.OutOfMemory, Store.FaultOf(new InsufficientMemoryException(), "file"));
     }
 
     [Fact]
