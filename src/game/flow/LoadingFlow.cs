@@ -8,6 +8,7 @@ public sealed class LoadingFlow : BaseFlowBehaviour
     public Canvas? m_LoadingCanvas;
     public SceneObject? m_LoadingIconObject;
     public NoxText? m_TipLabel;
+    public NoxText? m_TitleLabel;
     public LoadingScreenData[] m_PrisonLoadingScreenData = [];
 
     private readonly List<Action> m_ShowLoadingReadyCallbacks = [];
@@ -30,6 +31,7 @@ public sealed class LoadingFlow : BaseFlowBehaviour
         m_bInvokeShowCallbacks = m_bInvokeHideCallbacks = false;
         SilenceGame();
         ShowNewTip();
+        ShowTitle();
         if (FadeManager.GetInstance() is not { } curtain)
         {
             OnShown();
@@ -149,6 +151,14 @@ public sealed class LoadingFlow : BaseFlowBehaviour
         m_TipLabel.m_bNeedsLocalization = false;
         m_TipLabel.Text = $"{Localization.Text("Text.Tip")} {Localization.Text("Text.LoadingTip")}";
     }
+
+    // The screen goes up on the way out of a prison as well as on the way in.
+    private void ShowTitle() =>
+        m_TitleLabel
+            .Live()
+            ?.SetLocalisedTextCatchAll(
+                LevelScript.GetInstance() is null ? "Text.Loading.Title" : "Text.Loading.Leaving"
+            );
 
     private void SetLoadingUIActive(bool state)
     {

@@ -13,7 +13,9 @@ public sealed class LoadingScene : IContentModule
         var screen = Ui.Screen("LoadingCanvas", Order);
         screen.AddSheet(Theme.Ink).Fill();
         screen.AddTitlePicture().Fill(bottom: BarHeight - 12);
-        screen.AddTitle("Text.Loading.Title", Alignment.MiddleLeft).At(Alignment.UpperLeft, 20, -16, 300, 28);
+        var title = screen
+            .AddTitle("Text.Loading.Title", Alignment.MiddleLeft)
+            .At(Alignment.UpperLeft, 20, -16, 300, 28);
 
         var bar = screen.AddSheet(Theme.Ink).At(Alignment.LowerCenter, 0, 0, 4000, BarHeight);
         var tip = bar.AddText("", Alignment.MiddleLeft).At(Alignment.MiddleCenter, 24, 0, 540, BarHeight);
@@ -34,6 +36,7 @@ public sealed class LoadingScene : IContentModule
                 m_LoadingCanvas = screen.Require<Canvas>(),
                 m_LoadingIconObject = gull.SceneObject,
                 m_TipLabel = tip,
+                m_TitleLabel = title,
             }
         );
     }

@@ -7,24 +7,6 @@ public static class SettingsPages
 
     private static readonly string[] s_helpTopics = ["Escape", "Routine", "Heat", "Items", "Fighting", "Together"];
 
-    private static readonly string[] s_controls =
-    [
-        "Move",
-        "Interact",
-        "More",
-        "Stop",
-        "Attack",
-        "Block",
-        "Target",
-        "Pockets",
-        "Drop",
-        "Inventory",
-        "Map",
-        "Minigames",
-        "Hint",
-        "Pause",
-    ];
-
     /// <summary>For the front end, with the choice of save mode and the credits.</summary>
     public static void AddTo(SettingsFrontendMenu hub, FrontendMenuBehaviour backTo)
     {
@@ -151,11 +133,13 @@ public static class SettingsPages
         var page = pages.AddMenu<OptionsControlsMenu>("Controls");
         var panel = page.AddPanel("ui/well").AsColumn(6, 10);
         var list = panel.AddPanel("ui/card").AsGrid(2, 244, 19, 2, 12).Growing();
-        foreach (string topic in s_controls)
+        foreach (var control in ControlsSheet.Load().RowsFor("settings"))
         {
             var row = list.AddRow();
-            row.AddLabel($"Text.Controls.{topic}.Keys", color: Theme.Pencil).Sized(width: 130);
-            row.AddLabel($"Text.Controls.{topic}", color: Theme.Pencil).Growing();
+            row.AddLabel("", color: Theme.Pencil)
+                .Sized(width: 130)
+                .SetNonLocalizedText(control.Markup, checkMarkup: false);
+            row.AddLabel(control.TextTag, color: Theme.Pencil).Growing();
         }
 
         var mode = page.m_ControlOptionSelector = panel

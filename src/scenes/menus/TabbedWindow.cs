@@ -11,6 +11,7 @@ public sealed class TabbedWindow
 
     private const int MostTabs = 6;
     private const int TabSize = 24;
+    private const int KeysWidth = 84;
     private const int PocketsHeight = 36;
 
     private readonly InGameRootMenu _root;
@@ -122,16 +123,19 @@ public sealed class TabbedWindow
             )
             .AddPanel("ui/card")
             .AsRow(Theme.Margin, 10, Alignment.UpperLeft);
-        string[][] columns =
-        [
-            ["Move", "Interact", "Second", "Third", "Stop", "Attack", "Block", "Target"],
-            ["Pockets", "Drop", "Inventory", "Map", "Tag", "Emotes", "Pause"],
-        ];
-        foreach (string[] actions in columns)
+        var rows = ControlsSheet.Load().RowsFor("card").ToList();
+        int half = (rows.Count + 1) / 2;
+        foreach (var actions in rows.Chunk(half))
         {
             var column = card.AddColumn().Growing();
-            foreach (string action in actions)
-                column.AddLabel("Text.IGM.Controls." + action, color: Theme.Pencil).Sized(height: 18);
+            foreach (var row in actions)
+            {
+                var line = column.AddRow(4).Sized(height: 18);
+                line.AddLabel("", color: Theme.Pencil)
+                    .Sized(width: KeysWidth)
+                    .SetNonLocalizedText(row.Markup, checkMarkup: false);
+                line.AddLabel(row.TextTag, color: Theme.Pencil).Growing();
+            }
         }
     }
 

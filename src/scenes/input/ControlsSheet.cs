@@ -1,0 +1,108 @@
+namespace Nox.Scenes;
+
+/// <summary>
+/// What the players are told about the controls, read from <c>input/controls.txt</c>. The lists in the game and the
+/// tables of the README and of <c>docs/controls.md</c> are all made from it and from the bindings, so they cannot
+/// disagree with what the keys do.
+/// </summary>
+public sealed class ControlsSheet
+{
+    private const string File = "input/controls.txt";
+    private const char Column = '|';
+
+    public List<Section> Sections { get; } = [];
+
+    /// <summary>Rows of every section that a list of this name shows, in order.</summary>
+    public IEnumerable<Row> RowsFor(string list) =>
+        Sections.SelectMany(section => section.Rows).Where(row => row.Lists.Contains(list));
+
+    public static ControlsSheet Load() => Parse(ContentFolder.ReadText(File));
+
+    /// <exception cref="ContentException">Names the line that cannot be read.</exception>
+    public static ControlsSheet Parse(string table)
+    {
+        var sheet = new ControlsSheet();
+        string[] lines = table.Split('\n', StringSplitOptions.TrimEntries);
+        for (int i = 0; i < lines.Length; i++)
+        {
+            string line = lines[i];
+            if (line.Length == 0 || line[0] == '#')
+                continue;
+            if (line[0] == '[')
+                sheet.Sections.Add(new Section(line.Trim('[', ']')));
+            else if (sheet.Sections is [.., var section] && Row.Read(line) is { } row)
+                section.Rows.Add(row);
+            else
+                throw new ContentException(
+                    File,
+                    i + 1,
+                    "a row needs a section and four columns: topic | lists | keys | pad"
+                );
+        }
+        return sheet;
+    }
+
+    /// <summary>A table of the documents, such as everything that works in the prison.</summary>
+    public sealed record Section(string Name)
+    {
+        public List<Row> Rows { get; } = [];
+    }
+
+    /// <summary>
+    /// One line of a list: its words are the text <c>Text.Controls.Topic</c>. Each device names groups of actions,
+    /// parted by <c>;</c>, of actions parted by <c>,</c>; a group's bindings are shown together, and <c>hold:</c> before an action says to hold it.
+    /// </summary>
+    public sealed record Row(string Topic, string[] Lists, Group[] Keys, Group[] Pad)
+    {
+        public string TextTag => $"Text.Controls.{Topic}";
+
+        /// <summary>
+        /// The prompts that the game draws for this row, each for the device that the player holds. A long run of
+        /// buttons, such as the five pockets, shows its first and its last.
+        /// </summary>
+        public string Markup => string.Concat(Keys.Select(MarkupOf));
+
+        private static string MarkupOf(Group group) =>
+            group.Actions is [var first, _, _, ..]
+            && !group.Actions.Any(action => action.Name.EndsWith('+') || action.Name.EndsWith('-'))
+                ? $"[IN={first.Name}]-[IN={group.Actions[^1].Name}]"
+                : string.Concat(group.Actions.Select(action => $"[IN={action.Name}]"));
+
+        internal static Row? Read(string line)
+        {
+            string[] cells = line.Split(Column, StringSplitOptions.TrimEntries);
+            if (cells.Length != 4)
+                return null;
+            var keys = Groups(cells[2]);
+            return new Row(
+                cells[0],
+                cells[1].Split(' ', StringSplitOptions.RemoveEmptyEntries),
+                keys,
+                cells[3] == "" ? keys : Groups(cells[3])
+            );
+        }
+
+        private static Group[] Groups(string cell) =>
+            [
+                .. cell.Split(';', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+                    .Select(group => new Group([
+                        .. group
+                            .Split(',', StringSplitOptions.TrimEntries | StringSplitOptions.RemoveEmptyEntries)
+                            .Select(ShownAction.Read),
+                    ])),
+            ];
+    }
+
+    public sealed record Group(ShownAction[] Actions);
+
+    /// <summary>An action, or one half of an axis (<c>Move_Vertical+</c>), perhaps to be held.</summary>
+    public sealed record ShownAction(string Name, bool IsHeld)
+    {
+        internal static ShownAction Read(string text)
+        {
+            const string hold = "hold:";
+            bool held = text.StartsWith(hold, StringComparison.Ordinal);
+            return new ShownAction(held ? text[hold.Length..] : text, held);
+        }
+    }
+}

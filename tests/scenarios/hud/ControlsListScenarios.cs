@@ -1,0 +1,73 @@
+namespace Nox.Scenarios;
+
+public sealed class ControlsListScenarios
+{
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_record_cards_list_of_controls_shows_the_keys_that_work_in_one_view_and_in_four() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            OpenControlsPage(game);
+            game.Shot("controls-card");
+            AssertListedAndInside(game.Player, "Esc", "Text.Controls.Pause");
+            game.Press(Key.Escape);
+            game.WaitSeconds(1);
+
+            game.PlugPad(0);
+            for (int players = 2; players <= 4; players++)
+                game.DropIn();
+            game.WaitSeconds(2);
+            OpenControlsPage(game);
+            game.Shot("controls-card-four");
+            AssertListedAndInside(game.Player, "Esc", "Text.Controls.Pause");
+        });
+
+    [Fact]
+    public void Quitting_says_nothing_of_a_save_that_is_not_made_and_the_way_out_is_not_locking_up() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            game.Press(Key.Escape);
+            game.Click("Text.Menu.Quit");
+            game.WaitUntil(() => game.Sees("Text.Menu.OkToExitNoSave") || game.Sees("Text.Menu.OkToExit"));
+            Assert.False(game.Sees("saved first"));
+            game.Click(Prompt.Yes);
+            game.WaitUntil(() => game.Sees("Leaving the Rock"), 20);
+            Assert.False(game.Sees("Locking up"));
+            game.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
+
+            game.WaitSeconds(2);
+            game.Press(Key.Escape);
+            game.WaitUntil(() => game.Sees("Text.Menu.OkToExit"));
+            Assert.False(game.Sees("saved"));
+        });
+
+    private static void OpenControlsPage(GameDriver game)
+    {
+        game.Press(Key.Tab);
+        game.WaitSeconds(1);
+        game.Press(Key.R);
+        game.Press(Key.R);
+        game.WaitUntil(() => game.Player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu() is ControlsMenu);
+        game.WaitSeconds(1);
+    }
+
+    /// <summary>The row's prompt names the key, and the row lies inside the player's own view.</summary>
+    private static void AssertListedAndInside(Player player, string key, string tag)
+    {
+        Canvases.ForceUpdate();
+        var words = player
+            .GetMenus()!
+            .m_PlayerRootMenu.GetComponentsInChildren<NoxText>()
+            .Single(text => text.m_LocalizationTag == tag);
+        var prompt = words.Transform.Parent!.GetComponentsInChildren<NoxText>().First();
+        Assert.Contains($"[{key}]", prompt.MarkedUpText);
+        PixelRect view = CameraManager.GetInstance()!.GetCamera(player.PlayerCameraManagerBindingID)!.PixelRect;
+        Rect row = words.Transform.Parent!.Rect().GetBoundsIn(null);
+        Assert.True(
+            row.X >= view.X && row.XMax <= view.X + view.Width && row.Y >= view.Y && row.YMax <= view.Y + view.Height,
+            $"the row {row} lies outside the view {view.X},{view.Y} {view.Width}x{view.Height}"
+        );
+    }
+}
