@@ -88,8 +88,8 @@ public sealed unsafe class GameWindow : IDisposable
 
     public void SaveScreenshot(string path)
     {
-        Directory.CreateDirectory(Path.GetDirectoryName(Path.GetFullPath(path))!);
-        File.WriteAllBytes(path, Png.Encode(Capture()));
+        var (folder, name) = FileStore.Holding(path);
+        folder.WriteBytes(name, Png.Encode(Capture()));
     }
 
     /// <summary>Waits until the graphics card has finished all drawing, for timing it.</summary>

@@ -5,32 +5,34 @@ internal sealed class LogFile : IDisposable
 {
     private const int LinesBeforeCrash = 100;
 
-    private readonly string _folder;
+    private const string LogName = "yardbird.log";
+
+    private readonly FileStore _folder;
     private readonly Queue<string> _recent = [];
     private StreamWriter? _file;
 
     public LogFile(string folder)
     {
-        _folder = folder;
+        var (parent, name) = FileStore.Holding(folder);
+        _folder = parent.Folder(name);
         Try(() =>
         {
-            Directory.CreateDirectory(folder);
-            _file = new StreamWriter(Path.Combine(folder, "yardbird.log")) { AutoFlush = true };
+            parent.CreateFolder(name);
+            _file = new StreamWriter(_folder.Resolve(LogName)) { AutoFlush = true };
         });
         Log.Written += Write;
     }
 
     public void ReportCrash(object crash)
     {
-        string path = Path.Combine(_folder, $"crash-{DateTime.Now:yyyyMMdd-HHmmss}.log");
+        string name = $"crash-{DateTime.Now:yyyyMMdd-HHmmss}.log";
         Write(LogLevel.Exception, $"{crash}");
         lock (_recent)
         {
-            bool written = Try(() =>
-                File.WriteAllLines(path, [$"Yardbird {Application.Version} on {Environment.OSVersion}", .. _recent])
-            );
+            string[] lines = [$"Yardbird {Application.Version} on {Environment.OSVersion}", .. _recent];
+            bool written = Try(() => _folder.WriteText(name, string.Join('\n', lines) + '\n'));
             Console.Error.WriteLine(
-                written ? $"Yardbird has crashed. The details are in {path}" : "Yardbird has crashed."
+                written ? $"Yardbird has crashed. The details are in {_folder.Resolve(name)}" : "Yardbird has crashed."
             );
         }
     }

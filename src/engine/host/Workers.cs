@@ -37,8 +37,11 @@ public static class Workers
     {
         while (s_jobs.Count > 0)
         {
+            // Only the end of the program and a write that must be on the disk before the game goes on wait here.
+#pragma warning disable RS0030
             if (s_jobs[0].Task.Status != TaskStatus.Created)
                 Task.WaitAny(s_jobs[0].Task);
+#pragma warning restore RS0030
             Deliver();
         }
     }

@@ -9,16 +9,12 @@ internal sealed partial class SpriteCheck : IContentCheck
 
     private static IEnumerable<string> MissingInSources()
     {
-        string root = Path.GetDirectoryName(ContentFolder.Root)!;
-        string sources = Path.Combine(root, "src");
-        return from path in Directory.Exists(sources)
-                ? Directory.GetFiles(sources, "*.cs", SearchOption.AllDirectories)
-                : []
-            from line in File.ReadLines(path).Index()
+        return from path in SourceTree.Code
+            from line in SourceTree.Lines(path)
             from use in SpriteUse().Matches(line.Item)
             let name = use.Groups[1].Value
             where Sprites.Find(name) is null
-            select $"{Path.GetRelativePath(root, path)}:{line.Index + 1}: there is no sprite named '{name}'";
+            select $"{path}:{line.Index + 1}: there is no sprite named '{name}'";
     }
 
     [GeneratedRegex("""\bSprites\.(?:Get|Frames)\("([^"]+)"\)""")]

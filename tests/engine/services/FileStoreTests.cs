@@ -107,4 +107,40 @@ public sealed class FileStoreTests : IDisposable
         Assert.True(FileStore.IsStorageFailure(error));
         return Store.FaultOf(error, path);
     }
+
+    [Fact]
+    public void Files_below_a_folder_are_listed_from_the_root_in_one_order_and_a_missing_folder_has_none()
+    {
+        foreach (
+            string path in new[] { "texts/b.tsv", "texts/a.tsv", "texts/deep/c.tsv", "texts/deep/d.json", "e.tsv" }
+        )
+            Store.WriteText(path, "");
+
+        Assert.Equal(["texts/a.tsv", "texts/b.tsv", "texts/deep/c.tsv"], Store.ListFilesBelow("texts", "*.tsv"));
+        Assert.Equal(["e.tsv", "texts/a.tsv", "texts/b.tsv", "texts/deep/c.tsv"], Store.ListFilesBelow("", "*.tsv"));
+        Assert.Empty(Store.ListFilesBelow("nowhere", "*"));
+    }
+
+    [Theory]
+    [InlineData("one\ntwo\n", new[] { "one", "two" })]
+    [InlineData("one\r\ntwo", new[] { "one", "two" })]
+    [InlineData("one\n\n", new[] { "one", "" })]
+    [InlineData("", new string[0])]
+    public void Lines_are_read_without_their_breaks_as_the_file_has_them(string text, string[] lines)
+    {
+        Store.WriteText("lines.txt", text);
+
+        Assert.Equal(lines, Store.ReadLines("lines.txt"));
+    }
+
+    [Fact]
+    public void A_file_found_by_its_full_path_is_there_and_a_path_that_would_leave_a_store_is_not()
+    {
+        Store.WriteText("saves/slot.json", "{}");
+        var (folder, name) = FileStore.Holding(Path.Join(Store.Root, "saves", "slot.json"));
+
+        Assert.True(folder.HasFile(name));
+        Assert.False(folder.HasFile("other.json"));
+        Assert.False(Store.HasFile("../store/saves/slot.json"));
+    }
 }

@@ -14,14 +14,20 @@ internal sealed class VoiceLayer(SoundDefinition score, SoundLayer layer)
     public bool HasEnded { get; private set; }
     public bool IsQuiet => level == Vector2.Zero;
 
+    // Only recording for tools and tests waits for a sound to be rendered; play skips a layer until it is ready.
+#pragma warning disable RS0030
     public void WaitUntilReady() => (rendering ??= Layer.Render(score)).Wait();
+#pragma warning restore RS0030
 
     public void JumpToTarget() => level = Target;
 
     /// <summary>Adds to the output and moves on, also while inaudible, so that layers stay in step.</summary>
     public void Mix(Span<float> output, float fadeSeconds)
     {
+        // A voice mixes its layers only once all are ready, so the rendering has finished and this does not block.
+#pragma warning disable RS0030
         var samples = rendering!.Result;
+#pragma warning restore RS0030
         int frames = samples.Length / 2;
         if (IsQuiet && Target == Vector2.Zero)
             position += Speed * (output.Length / 2);

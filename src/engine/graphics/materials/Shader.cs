@@ -49,8 +49,8 @@ public sealed partial class Shader
         if (s_found.TryGetValue(name, out Shader? known))
             return known;
 
-        string path = ContentFolder.PathOf($"shaders/{name}.glsl");
-        return s_found[name] = File.Exists(path) ? new Shader(name, File.ReadAllText(path)) : null;
+        string path = $"shaders/{name}.glsl";
+        return s_found[name] = ContentFolder.Exists(path) ? new Shader(name, ContentFolder.ReadText(path)) : null;
     }
 
     /// <summary>A number that stands for a property's name for as long as the game runs.</summary>

@@ -29,7 +29,7 @@ public sealed class Palette
         }
     }
 
-    public static Palette Default => field ??= new Palette(File.ReadAllLines(ContentFolder.PathOf("palette.txt")));
+    public static Palette Default => field ??= new Palette(ContentFolder.ReadLines("palette.txt"));
 
     /// <summary>The characters of each ramp, by its name.</summary>
     public IReadOnlyDictionary<string, string> Ramps => _ramps;

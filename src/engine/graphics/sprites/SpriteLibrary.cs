@@ -37,9 +37,9 @@ internal sealed class SpriteLibrary
     {
         var compiler = new SpriteCompiler(Palette.Default);
         foreach (string path in ContentFolder.Files("sprites", "*.txt"))
-            compiler.Read("content/" + path, File.ReadAllLines(ContentFolder.PathOf(path)));
+            compiler.Read("content/" + path, ContentFolder.ReadLines(path));
 
-        var library = new SpriteLibrary(compiler, new FontSource(File.ReadAllLines(ContentFolder.PathOf("font.txt"))));
+        var library = new SpriteLibrary(compiler, new FontSource(ContentFolder.ReadLines("font.txt")));
         foreach (string problem in library.Problems)
             Log.Error(problem);
         return library;

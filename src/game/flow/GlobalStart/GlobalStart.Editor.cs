@@ -11,8 +11,14 @@ public sealed partial class GlobalStart
     /// <summary>Opens a user prison's file; without one, a new prison.</summary>
     public void EnterLevelEditor(string strLevelFile)
     {
-        m_strCustomLevelFile = File.Exists(strLevelFile) ? strLevelFile : "";
+        m_strCustomLevelFile = strLevelFile != "" && IsFile(strLevelFile) ? strLevelFile : "";
         m_GlobalStartMode = Mode.LEVEL_EDITOR__ENTER__START_LEVEL_EDITOR;
+    }
+
+    private static bool IsFile(string path)
+    {
+        var (folder, name) = FileStore.Holding(path);
+        return folder.HasFile(name);
     }
 
     public void PreviewEditorLevel()

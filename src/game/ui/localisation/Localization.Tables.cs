@@ -47,7 +47,7 @@ public static partial class Localization
     {
         if (!ContentFolder.Exists(path))
             return false;
-        LoadCSV(File.ReadAllBytes(ContentFolder.PathOf(path)), GetPlatformSupportedLanguagesBitmask());
+        LoadCSV(ContentFolder.ReadBytes(path), GetPlatformSupportedLanguagesBitmask());
         return true;
     }
 

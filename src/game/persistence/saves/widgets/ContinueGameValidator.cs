@@ -25,9 +25,10 @@ public sealed class ContinueGameValidator : Behaviour
 
         m_CurrentPrison = prison;
         string file = $"Save_{prison}.json";
-        m_SaveGameAvailable = FileStore.IsPlainName(file) && File.Exists(file);
+        var folder = FileStore.WorkingFolder;
+        m_SaveGameAvailable = folder.HasFile(file);
         m_ContinueText?.SetNonLocalizedText(
-            m_SaveGameAvailable ? $"Saved on: {File.GetLastWriteTime(file)}" : "No save file",
+            m_SaveGameAvailable ? $"Saved on: {folder.LastWriteTime(file)}" : "No save file",
             false
         );
     }
