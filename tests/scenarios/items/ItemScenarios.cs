@@ -102,10 +102,12 @@ public sealed class ItemScenarios
             );
             Assert.Equal(saved, Items.CreateSnapshot());
 
-            foreach (
-                string damaged in new[] { "{", """{"m_ItemSerializedData":[-1,7],"m_ItemContainerPairData":[1]}""" }
-            )
-                Assert.False(Items.Deserialize(damaged, ref error));
+            // Text that is no state at all is refused; records that name no slot are skipped and reported.
+            Assert.False(Items.Deserialize("{", ref error));
+            Assert.True(
+                Items.Deserialize("""{"m_ItemSerializedData":[-1,7],"m_ItemContainerPairData":[1]}""", ref error)
+            );
+            Assert.True(game.HasLogged("ItemManager: item 4095 ("));
         });
 
     [Fact]

@@ -91,11 +91,18 @@ public sealed class TowerScenarios
             Assert.True(manager.IsCharacterTracked(player));
             Assert.Equal(MathF.Truncate(left), tower.GetTimeBeforeShot(player));
 
-            // A record that is not understood is reported, whether its kind or its tower is unknown.
+            // A record that is not understood is reported; one that is cut short stops the reading.
             Assert.False(manager.RestoreData(Stream((5, 6)), out string? error));
             Assert.Equal("GuardTowerManager - Unknown Header type(5)", error);
             Assert.False(manager.RestoreData(Stream((2, 6), (1, 8), (200, 8), (0, 12)), out _));
             Assert.True(manager.IsCharacterTracked(player));
+            // The record of a tower that is not here is logged and read past, and what follows it still counts.
+            Assert.True(
+                manager.RestoreData(Stream((2, 6), (1, 8), (200, 8), (0, 12), (0, 8), (0, 1), (0, 6), (0, 8)), out _)
+            );
+            Assert.True(game.HasLogged($" ***  Guard Tower index  error 200   {manager.m_GuardTowers.Length}"));
+            Assert.False(manager.IsCharacterTracked(player));
+            Assert.True(manager.RestoreData(state, out _));
 
             // Back under a roof, the tower lets go and the manager forgets him at its next round.
             player.Teleport(player.GetMyCell()!.GetArrowPosition());

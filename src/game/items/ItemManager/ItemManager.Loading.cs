@@ -19,10 +19,11 @@ public sealed partial class ItemManager : IDeserializable, INetworkLoadable
             return false;
         }
 
-        bool restored = DeserializeItems(state.m_ItemSerializedData, ref error);
+        // An item that has lost its place is no reason to lose the whole game.
+        DeserializeItems(state.m_ItemSerializedData, ref error);
         DeserializeTrackedItems(state.m_ItemContainerPairData ?? []);
         DeserializeGroundItems(state.m_GroundItemOwners ?? []);
-        return restored;
+        return true;
     }
 
     public void ResetLoadState()
@@ -49,7 +50,10 @@ public sealed partial class ItemManager : IDeserializable, INetworkLoadable
             to => m_NetView.RPC(nameof(RPC_RequestStateResponce_No), to)
         );
 
-    /// <summary>A record that fails does not stop the others.</summary>
+    /// <summary>
+    /// False only when there is no prison to put the items in. A record that names a place which is not here is
+    /// logged and skipped, and the others go on.
+    /// </summary>
     private bool DeserializeItems(IEnumerable<long> records, ref string error)
     {
         if (FloorManager.GetInstance() is not { } floors)
@@ -61,13 +65,20 @@ public sealed partial class ItemManager : IDeserializable, INetworkLoadable
 
         floors.GetFloorMetricsBitLength(0, ItemRecord.MaxTileBits, out int columnBits, out int rowBits);
         HashSet<int> seen = [];
-        int failed = records
-            .Where(packed => packed != 0)
-            .Select(packed => ItemRecord.Unpack(packed, columnBits, rowBits))
-            .Count(record => !seen.Add(record.ViewID) || !Restore(record, floors));
-        if (failed > 0)
-            error += $"ItemManager: {failed} items could not be restored.";
-        return failed == 0;
+        foreach (long packed in records)
+        {
+            if (packed == 0)
+                continue;
+            ItemRecord record = ItemRecord.Unpack(packed, columnBits, rowBits);
+            if (!seen.Add(record.ViewID))
+                Log.Warning($"ItemManager: item {record.ViewID} is listed twice; the second is skipped.", this);
+            else if (!Restore(record, floors))
+                Log.Warning(
+                    $"ItemManager: item {record.ViewID} ({record.Location} {record.HolderViewID}) has no place here and is kept out of sight.",
+                    this
+                );
+        }
+        return true;
     }
 
     private bool Restore(ItemRecord record, FloorManager floors)
@@ -83,7 +94,8 @@ public sealed partial class ItemManager : IDeserializable, INetworkLoadable
         if (Place(item, record, floors))
             return true;
 
-        FreeSlot(slot, item);
+        // The master holds the item in this slot, so it stays taken here too, or the next item made would differ.
+        item.MeshRendererProp.Enabled = item.BoxColliderProp.Enabled = false;
         return false;
     }
 

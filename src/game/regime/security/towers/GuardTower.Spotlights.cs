@@ -77,16 +77,19 @@ public sealed partial class GuardTower
         dataStream.Write(m_TrackedTargets.Count > 0);
     }
 
-    internal void RestoreSnapshot(BitStreamReader dataStream)
+    /// <summary>Reads a tower's record into the tower, or only reads past it when the tower is not here.</summary>
+    internal static void RestoreSnapshot(BitStreamReader dataStream, GuardTower? into)
     {
         dataStream.TakeAll(() =>
         {
             int index = dataStream.TakeBits(LENGTHSIZE);
-            GuardTowerSpotlight spotlight = GetSpotlightFromIndex(index)
-                ?? throw new InvalidDataException(
-                    $"  *****   GuardTower  RestoreSnapshot   error  {index}    {m_Spotlights.Length}"
+            GuardTowerSpotlight? spotlight = into?.GetSpotlightFromIndex(index);
+            if (into != null && spotlight == null)
+                Log.Warning(
+                    $"  *****   GuardTower  RestoreSnapshot   error  {index}    {into.m_Spotlights.Length}",
+                    into
                 );
-            spotlight.RestoreSnapshot(dataStream);
+            GuardTowerSpotlight.RestoreSnapshot(dataStream, spotlight);
         });
 
         // Whether the tower has targets; they have been restored already.

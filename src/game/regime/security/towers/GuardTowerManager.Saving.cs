@@ -170,13 +170,14 @@ public sealed partial class GuardTowerManager
         m_TrackedCharacters.Add(entry);
     }
 
+    /// <summary>A record of a tower that is not here is read past and logged, and the others go on.</summary>
     private void RestoreTower(BitStreamReader stream)
     {
         int index = stream.TakeBits(LENGTHSIZE);
-        GuardTower tower = stream.TakeView<GuardTower>()
-            ?? m_GuardTowers.ElementAtOrDefault(index).Live()
-            ?? throw new InvalidDataException($" ***  Guard Tower index  error {index}   {m_GuardTowers.Length}");
-        tower.RestoreSnapshot(stream);
+        GuardTower? tower = stream.TakeView<GuardTower>() ?? m_GuardTowers.ElementAtOrDefault(index).Live();
+        if (tower == null)
+            Log.Warning($" ***  Guard Tower index  error {index}   {m_GuardTowers.Length}", this);
+        GuardTower.RestoreSnapshot(stream, tower);
     }
 
     [Remote(Sender.Master)]

@@ -28,43 +28,109 @@ public sealed partial class GuardTowerSpotlight
         void WriteFloats(params float[] values) => Array.ForEach(values, stream.Write);
     }
 
-    internal void RestoreSnapshot(BitStreamReader stream)
+    /// <summary>Reads a searchlight's record and applies it to the searchlight, or only reads past it when there is none.</summary>
+    internal static void RestoreSnapshot(BitStreamReader stream, GuardTowerSpotlight? into)
     {
-        Transform.LocalPosition = new Vector3(stream.TakeFloat(), stream.TakeFloat(), Transform.LocalPosition.Z);
-        m_iCurrentWaypoint = KnownWaypoint(stream.TakeBits(WaypointBits));
+        Snapshot record = Snapshot.Read(stream);
+        into?.Apply(record);
+    }
+
+    private void Apply(in Snapshot record)
+    {
+        Transform.LocalPosition = new Vector3(record.Local.X, record.Local.Y, Transform.LocalPosition.Z);
+        m_iCurrentWaypoint = KnownWaypoint(record.Waypoint);
         (m_directionRefresh, m_currentFollowSpeed, m_currentDirectionUpdateTime) = (
-            stream.TakeFloat(),
-            stream.TakeFloat(),
-            stream.TakeFloat()
+            record.DirectionRefresh,
+            record.FollowSpeed,
+            record.DirectionUpdateTime
         );
-        m_vFromPosition = new Vector3(stream.TakeFloat(), stream.TakeFloat(), stream.TakeFloat());
-        (m_bWaiting, m_SpotlightActive) = (stream.TakeFlag(), stream.TakeFlag() && Nodes.Length > 0);
-        m_fTimeToPoint = Math.Max(0, stream.TakeFloat());
-        m_fCurrentTimePassed = Math.Clamp(stream.TakeFloat(), 0, m_fTimeToPoint);
-        if (stream.TakeFlag())
-            FollowingCharacter = stream.TakeView<Character>();
+        m_vFromPosition = record.From;
+        (m_bWaiting, m_SpotlightActive) = (record.Waiting, record.Active && Nodes.Length > 0);
+        m_fTimeToPoint = Math.Max(0, record.TimeToPoint);
+        m_fCurrentTimePassed = Math.Clamp(record.TimePassed, 0, m_fTimeToPoint);
+        if (record.Follows)
+            FollowingCharacter = record.Followed;
 
         m_DisguisedCharactersInLight.Clear();
-        stream.TakeAll(() =>
+        foreach ((Character character, float heat, float interval, float remaining) in record.Disguised)
+            m_DisguisedCharactersInLight.Add(
+                new RecurringHeat(character, heat, interval) { m_RemainingTime = remaining }
+            );
+        m_InView.Clear();
+        m_InView.AddRange(record.InView);
+        Enabled = record.Enabled;
+    }
+
+    /// <summary>A searchlight's record, in the order of its fields. Characters that are not here are left out.</summary>
+    private readonly record struct Snapshot(
+        Vector2 Local,
+        int Waypoint,
+        float DirectionRefresh,
+        float FollowSpeed,
+        float DirectionUpdateTime,
+        Vector3 From,
+        bool Waiting,
+        bool Active,
+        float TimeToPoint,
+        float TimePassed,
+        bool Follows,
+        Character? Followed,
+        List<(Character, float, float, float)> Disguised,
+        List<Character> InView,
+        bool Enabled
+    )
+    {
+        public static Snapshot Read(BitStreamReader stream)
         {
-            (Character? character, float heat, float interval, float remaining) = (
-                stream.TakeView<Character>(),
+            Vector2 local = new(stream.TakeFloat(), stream.TakeFloat());
+            int waypoint = stream.TakeBits(WaypointBits);
+            (float refresh, float speed, float updateTime) = (
                 stream.TakeFloat(),
                 stream.TakeFloat(),
                 stream.TakeFloat()
             );
-            if (character != null)
-                m_DisguisedCharactersInLight.Add(
-                    new RecurringHeat(character, heat, interval) { m_RemainingTime = remaining }
-                );
-        });
+            Vector3 from = new(stream.TakeFloat(), stream.TakeFloat(), stream.TakeFloat());
+            (bool waiting, bool active) = (stream.TakeFlag(), stream.TakeFlag());
+            (float timeToPoint, float timePassed) = (stream.TakeFloat(), stream.TakeFloat());
+            bool follows = stream.TakeFlag();
+            Character? followed = follows ? stream.TakeView<Character>() : null;
 
-        m_InView.Clear();
-        stream.TakeAll(() =>
-        {
-            if (stream.TakeView<Character>() is { } character)
-                m_InView.Add(character);
-        });
-        Enabled = stream.TakeFlag();
+            List<(Character, float, float, float)> disguised = [];
+            stream.TakeAll(() =>
+            {
+                (Character? character, float heat, float interval, float remaining) = (
+                    stream.TakeView<Character>(),
+                    stream.TakeFloat(),
+                    stream.TakeFloat(),
+                    stream.TakeFloat()
+                );
+                if (character != null)
+                    disguised.Add((character, heat, interval, remaining));
+            });
+
+            List<Character> inView = [];
+            stream.TakeAll(() =>
+            {
+                if (stream.TakeView<Character>() is { } character)
+                    inView.Add(character);
+            });
+            return new Snapshot(
+                local,
+                waypoint,
+                refresh,
+                speed,
+                updateTime,
+                from,
+                waiting,
+                active,
+                timeToPoint,
+                timePassed,
+                follows,
+                followed,
+                disguised,
+                inView,
+                stream.TakeFlag()
+            );
+        }
     }
 }
