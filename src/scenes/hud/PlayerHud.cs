@@ -268,9 +268,10 @@ public static class PlayerHud
         for (int index = 0; index < PocketCount; index++)
         {
             Slot(pockets, index);
+            // In the slot's own corner, over its picture: above the row it would stand out of the plate.
             pockets
-                .AddText($"{index + 1}", Alignment.MiddleCenter, Theme.Muted)
-                .At(Alignment.UpperLeft, 3 + index * Pitch, 8, Theme.SlotSize, 12);
+                .AddText($"{index + 1}", Alignment.UpperLeft, Theme.Cream)
+                .At(Alignment.UpperLeft, 5 + index * Pitch, -3, 8, 12);
         }
         (bar.m_ExpandParent, bar.m_dragImage) = (
             pockets.SceneObject,

@@ -75,6 +75,7 @@ public sealed class HudScenarios
             game.WaitUntil(() => Hud.PlayerInventory.m_CurrentEquippedItem.m_ContentObject!.IsActiveAndEnabled);
             Assert.Equal(oar, player.GetEquippedItem());
             game.Shot("hud-hotbar");
+            AssertPocketNumbersInsideTheirPlate();
 
             game.Press(Key.Digit5);
             Assert.Null(player.GetEquippedItem());
@@ -105,6 +106,21 @@ public sealed class HudScenarios
             Assert.False(huds[0].m_PlayerCamera!.SeesLayer(huds[1].PerPlayerTrackedItems!.SceneObject.Layer));
             game.Shot("hud-two-views");
         });
+
+    private static void AssertPocketNumbersInsideTheirPlate()
+    {
+        Canvases.ForceUpdate();
+        var plate = Hud.PlayerInventory!.m_ExpandParent!.Transform;
+        Rect bounds = plate.Rect().GetBoundsIn(null);
+        foreach (var number in plate.GetComponentsInChildren<NoxText>().Where(text => text.Text.Length == 1))
+        {
+            Rect shown = number.Transform.Rect().GetBoundsIn(null);
+            Assert.True(
+                shown.X >= bounds.X && shown.XMax <= bounds.XMax && shown.Y >= bounds.Y && shown.YMax <= bounds.YMax,
+                $"the pocket number {number.Text} at {shown} stands out of its plate {bounds}"
+            );
+        }
+    }
 
     private static bool ArrowIsShown() =>
         Hud.m_ArrowParent.GetComponentsInChildren<GuideArrow>().Any(arrow => arrow.m_ArrowImage.IsActiveAndEnabled);
