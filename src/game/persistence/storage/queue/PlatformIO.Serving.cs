@@ -167,7 +167,12 @@ public abstract partial class PlatformIO
         }
         catch (Exception error)
         {
-            Log.Error($"PlatformIO: {request.m_Type} of {request.m_strOwner}/{request.m_strFileName} failed: {error}");
+            string failure =
+                $"PlatformIO: {request.m_Type} of {request.m_strOwner}/{request.m_strFileName} failed: {error}";
+            if (FileStore.IsStorageFailure(error))
+                Log.Warning(failure);
+            else
+                Log.Error(failure);
             if (request.m_Status is IORequestStatus.Waiting or IORequestStatus.Processing)
                 request.Complete(IOResultEnum.IOFailed, null, StorageFault.Failed);
             return IORequestResultEnum.IORequestSuccessful;
