@@ -65,4 +65,51 @@ public sealed class DamagedFilesScenarios
             File.ReadAllText(Path.Combine(device, "Global", "GlobalSave.json"))
         );
     }
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Huge_files_and_damaged_tables_at_boot_let_the_title_give_way_and_are_told_of_one_by_one()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game => game.BootToMenu());
+
+        string device = Directory.GetDirectories(Path.Combine(scenario.DataFolder(), "Saves")).Single();
+        string slot = Path.Combine(device, "ZVR2PDivoviZerud", "SaveDivoviZerudS0.sav");
+        Directory.CreateDirectory(Path.GetDirectoryName(slot)!);
+        foreach (string huge in new[] { slot, Path.Combine(device, "Global", "GlobalSave.json") })
+        {
+            using var file = new FileStream(huge, FileMode.Create);
+            file.SetLength(3L << 30);
+        }
+        const string preferences = """{"ProfileName":"Wren","Wi""";
+        File.WriteAllText(Path.Combine(scenario.DataFolder(), "Preferences.json"), preferences);
+
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            game.WaitUntil(() => game.Sees("GlobalSave.json, which holds"), 10);
+            Assert.True(game.Sees("far too large"));
+            game.Shot("damaged-settings-notice");
+            game.Click("Text.Dialog.Prompt.Ok");
+            game.WaitUntil(() => game.Sees("Preferences.json, which holds"), 10);
+            Assert.True(game.Sees("Preferences.damaged.json"));
+            game.Click("Text.Dialog.Prompt.Ok");
+            game.WaitUntil(() => !NoxDialogBoxManager.HasAnyOpenDialogs(), 10);
+            Assert.True(game.HasLogged("slot 0 of Divovi_Zerud"));
+
+            List<PrisonsSaveInformation.PrisonData> prisons = [];
+            SaveManager.GetInstance()!.EnumerateAllPrisons(ref prisons);
+            Assert.Equal(
+                SaveManager.SlotStatus.Corrupt,
+                prisons.Single(prison => prison.m_strPrisonName == "Divovi_Zerud").m_Slots[0].m_Status
+            );
+            game.Press(Key.Escape);
+            game.WaitSeconds(1);
+        });
+
+        Assert.Equal(3L << 30, new FileInfo(slot).Length);
+        Assert.Equal(3L << 30, new FileInfo(Path.Combine(device, "Global", "GlobalSave.damaged.json")).Length);
+        Assert.True(new FileInfo(Path.Combine(device, "Global", "GlobalSave.json")).Length < 1 << 20);
+        Assert.Equal(preferences, File.ReadAllText(Path.Combine(scenario.DataFolder(), "Preferences.damaged.json")));
+    }
 }

@@ -1,0 +1,50 @@
+using System.Diagnostics;
+
+namespace Nox.Scenarios;
+
+/// <summary>The game started from a shell with a command line that it cannot use.</summary>
+public sealed class CommandLineScenarios
+{
+    [Theory]
+    [InlineData("-Commando:", "names no option")]
+    [InlineData("-Commando:/Quit:5;", "has an empty option")]
+    [InlineData("-Commando:/ActiveLogGroup:99999;/Quit:3", "Invalid value '99999' for option 'ActiveLogGroup'")]
+    [InlineData("-Commando:/Quit:-5", "cannot be negative")]
+    [InlineData("-Commando:/QuitExitCode:300", "from 0 to 255")]
+    [InlineData("-Commando:/NetLagSimulationLoss:NaN", "Invalid value 'NaN'")]
+    [InlineData("-Commando:/NetLagSimulationLag:-20", "cannot be negative")]
+    [InlineData("--word", "'--word' is not an option")]
+    [InlineData("-GoCommando:absent.txt", "there is no options file")]
+    [InlineData("-Commando:/Quit:1 -Commando:/Quit:2", "in 2 arguments")]
+    public async Task The_game_refuses_in_one_line_and_exits_before_its_window_opens(string arguments, string reason)
+    {
+        DirectoryInfo data = Directory.CreateTempSubdirectory("yardbird-");
+        try
+        {
+            var start = new ProcessStartInfo(Path.Combine(AppContext.BaseDirectory, "Nox.Desktop"))
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                Environment = { ["XDG_DATA_HOME"] = data.FullName, ["DISPLAY"] = "" },
+            };
+            foreach (string argument in arguments.Split(' '))
+                start.ArgumentList.Add(argument);
+            using var game = Process.Start(start)!;
+            using var limit = new CancellationTokenSource(TimeSpan.FromMinutes(1));
+            var output = game.StandardOutput.ReadToEndAsync(limit.Token);
+            string error = await game.StandardError.ReadToEndAsync(limit.Token);
+            await game.WaitForExitAsync(limit.Token);
+
+            Assert.Equal(GameBoot.UsageExitCode, game.ExitCode);
+            string line = Assert.Single(error.Split('\n', StringSplitOptions.RemoveEmptyEntries));
+            Assert.Contains(reason, line);
+            Assert.Equal("", await output);
+            // The log is opened just before the window; a refused start never got that far.
+            Assert.False(File.Exists(Path.Combine(data.FullName, "Yardbird", "yardbird.log")));
+        }
+        finally
+        {
+            data.Delete(recursive: true);
+        }
+    }
+}
