@@ -136,10 +136,13 @@ public sealed partial class SaveManager
         prison.m_bNeedsSaving = true;
     }
 
+    /// <summary>The largest a built prison's file can honestly be, far beyond what the editor makes.</summary>
+    public const long LevelFileMaxBytes = 16L << 20;
+
     private byte[] ReadWorkCopy(string folder)
     {
         byte[] level = [];
-        TryLevelFiles(files => level = files.ReadBytes($"{folder}/{WorkLevelFile}"));
+        TryLevelFiles(files => level = files.ReadBytes($"{folder}/{WorkLevelFile}", LevelFileMaxBytes));
         return level;
     }
 

@@ -16,14 +16,31 @@ public sealed class CloudProfileCloudMetaData
 
     public static CloudProfileCloudMetaData Load(string filePath)
     {
-        FileStore data = FileStore.Data;
-        CloudProfileCloudMetaData loaded =
-            data.FileExists(filePath)
-            && JsonFields.TryRead(data.ReadText(filePath), out CloudProfileCloudMetaData? read)
-                ? read
-                : new();
+        CloudProfileCloudMetaData loaded = Read(filePath) ?? new();
         loaded.filePath = filePath;
         return loaded;
+    }
+
+    // Without the times every cloud file counts as changed, which only costs a transfer.
+    private static CloudProfileCloudMetaData? Read(string filePath)
+    {
+        FileStore data = FileStore.Data;
+        try
+        {
+            return
+                data.FileExists(filePath)
+                && JsonFields.TryRead(
+                    data.ReadText(filePath, FileStore.SmallFileBytes),
+                    out CloudProfileCloudMetaData? read
+                )
+                ? read
+                : null;
+        }
+        catch (Exception error) when (FileStore.IsStorageFailure(error))
+        {
+            Log.Warning($"Could not read {filePath}: {error.Message}");
+            return null;
+        }
     }
 
     public void SetTimeStamp(string fileName, DateTime time)

@@ -8,7 +8,7 @@ public abstract partial class MobilePlatformIO : PlatformIO
 {
     private const string SavesFolder = "Saves";
 
-    /// <summary>The largest a saved game can honestly be: a crowded prison saves in well under a megabyte.</summary>
+    /// <summary>The largest a saved game can honestly be: a prison saves in tens of kilobytes.</summary>
     public const long SlotFileMaxBytes = 64L << 20;
 
     /// <summary>The largest the settings and progress file can honestly be.</summary>
