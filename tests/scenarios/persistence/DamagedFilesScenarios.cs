@@ -37,7 +37,7 @@ public sealed class DamagedFilesScenarios
             game.BootToMenu();
             game.WaitUntil(() => game.Sees("GlobalSave.json, which holds your settings"), 10);
             Assert.True(game.Sees("GlobalSave.damaged.json"));
-            Assert.False(game.Sees("Text.SS.CorruptDir.Body"));
+            Assert.False(game.Sees("The list of saves is damaged"));
             Assert.True(game.HasLogged("slot 1 of Divovi_Zerud"));
             game.Click("Text.Dialog.Prompt.Ok");
             game.WaitUntil(() => !NoxDialogBoxManager.HasAnyOpenDialogs());

@@ -35,15 +35,18 @@ public sealed class FailedSaveScenarios
             {
                 if (current != failing)
                     return;
+                // The numbers are the system's own for these faults.
                 if (kind == "full")
-                    throw new IOException("No space left on device");
+                    throw new IOException("No space left on device", 28);
                 throw new UnauthorizedAccessException("Read-only file system");
             };
             bool? isSaved = null;
             SaveManager.GetInstance()!.SaveGame(result => isSaved = result);
             game.WaitUntil(() => isSaved != null);
             Assert.False(isSaved);
-            game.WaitUntil(() => game.Sees("Text.SS.SaveFailed.Body"));
+            game.WaitUntil(() => game.Sees("The game could not be saved."));
+            Assert.True(game.Sees(kind == "full" ? "no room left on the disk" : "read-only"));
+            Assert.False(game.Sees(kind == "full" ? "read-only" : "room"));
             Assert.Equal(SaveManager.SaveManagerStatus.Idle, SaveManager.GetInstance()!.GetStatus());
 
             FileStore.BeforeWriteStep = null;
