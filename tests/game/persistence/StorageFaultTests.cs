@@ -135,24 +135,9 @@ public sealed class StorageFaultTests : StorageTest
             Assert.True(Localization.Get($"Text.Storage.Fault.{fault}", out _), $"{fault}");
     }
 
-    private sealed class ExhaustedDisk : MobilePlatformIO
+    private sealed class ExhaustedDisk : LocalOnlyDisk
     {
         public int Attempts { get; private set; }
-
-        public override char cloudDirectorySeparator => '~';
-
-        public override void InitialiseCloudSave(Action<bool>? completionCallback, bool forceInit) { }
-
-        public override void TransferCloudDataToLocal(Action<bool>? completionCallback) { }
-
-        public override void UploadFileToCloud(
-            string theFilename,
-            object objData,
-            Action<IOResultEnum> completionHandler,
-            object? platformData
-        ) { }
-
-        public override string? GetCloudFilename(string? directory, string? filename) => null;
 
         protected override IORequestResultEnum PlatformLoadFile(
             int iHandle,

@@ -81,24 +81,9 @@ public sealed class StorageQueueTests : StorageTest
 
     private void Note(IOResultEnum result, int handle) => _answers.Add($"{result}");
 
-    private sealed class SlowDisk : MobilePlatformIO
+    private sealed class SlowDisk : LocalOnlyDisk
     {
         public List<Action> Writers { get; } = [];
-
-        public override char cloudDirectorySeparator => '~';
-
-        public override void InitialiseCloudSave(Action<bool>? completionCallback, bool forceInit) { }
-
-        public override void TransferCloudDataToLocal(Action<bool>? completionCallback) { }
-
-        public override void UploadFileToCloud(
-            string theFilename,
-            object objData,
-            Action<IOResultEnum> completionHandler,
-            object? platformData
-        ) { }
-
-        public override string? GetCloudFilename(string? directory, string? filename) => null;
 
         protected override IORequestResultEnum PlatformSaveFile(
             int iHandle,
