@@ -25,9 +25,9 @@ public sealed partial class GameDriver
     }
 
     /// <summary>From the main menu, starts the first prison in the first slot, alone or as the host of a room.</summary>
-    public void StartCampaign(bool asHost = false)
+    public void StartCampaign(bool asHost = false, int playlist = 0)
     {
-        var flow = SelectFirstPrison();
+        var flow = SelectPrison(playlist);
         SaveManager.GetInstance()!.SetDeleteSlotSelected(0);
         if (asHost)
             Assert.True(HostRoom());
@@ -55,12 +55,18 @@ public sealed partial class GameDriver
         WaitForPrison();
     }
 
-    /// <summary>From the main menu, goes on with the first prison's newest save.</summary>
-    public void ContinueCampaign()
+    /// <summary>From the main menu, goes on with a prison's newest save, the first prison's unless told.</summary>
+    public void ContinueCampaign(int playlist = 0)
     {
-        SelectFirstPrison();
-        SaveManager.GetInstance()!.ContinueSelected();
+        StartContinuing(playlist);
         WaitForPrison();
+    }
+
+    /// <summary>From the main menu, starts loading a prison's newest save.</summary>
+    public void StartContinuing(int playlist)
+    {
+        SelectPrison(playlist);
+        SaveManager.GetInstance()!.ContinueSelected();
     }
 
     public void LeavePrison()
@@ -103,10 +109,12 @@ public sealed partial class GameDriver
 
     public void WaitForMode(Mode mode) => WaitUntil(() => FlowMode == mode, LongestLoadSeconds, $"the mode {mode}");
 
-    private static GlobalStart SelectFirstPrison()
+    private static GlobalStart SelectFirstPrison() => SelectPrison(0);
+
+    private static GlobalStart SelectPrison(int playlist)
     {
         var flow = GlobalStart.GetInstance()!;
-        flow.SetSelectedPlaylist(LevelDataManager.GetInstance()!.GetCampaignPlaylists()[0], false);
+        flow.SetSelectedPlaylist(LevelDataManager.GetInstance()!.GetCampaignPlaylists()[playlist], false);
         return flow;
     }
 }

@@ -13,10 +13,22 @@ public sealed partial class GameDriver
         (Vector3.UnitX, Key.A),
     ];
 
-    /// <summary>From the main menu, starts a new campaign in the first slot with the keyboard alone.</summary>
-    public void StartCampaignByKeys()
+    /// <summary>From the main menu, starts a new campaign in the first slot with the keyboard alone, in the first prison unless told.</summary>
+    public void StartCampaignByKeys(int playlist = 0)
     {
-        foreach (string widget in (string[])["Campaign", "OK", "New game", "Slot 1", "OK", "Text.Setup.Play"])
+        Choose("Campaign");
+        WaitSeconds(MenuPauseSeconds);
+        PlaylistData wanted = LevelDataManager.GetInstance()!.GetCampaignPlaylists()[playlist];
+        for (int turn = 0; GlobalStart.GetInstance()!.GetCurrentPlaylistData() != wanted; turn++)
+        {
+            Assert.True(
+                turn < LevelDataManager.GetInstance()!.GetCampaignPlaylists().Count,
+                "the prison is not offered"
+            );
+            Press(Key.X);
+            WaitSeconds(MenuPauseSeconds);
+        }
+        foreach (string widget in (string[])["OK", "New game", "Slot 1", "OK", "Text.Setup.Play"])
         {
             Choose(widget);
             WaitSeconds(MenuPauseSeconds);

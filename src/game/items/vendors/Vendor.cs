@@ -85,7 +85,11 @@ public sealed partial class Vendor : NoxBehaviour
         var bits = new BitField();
         bits.Set(ViewIDBits, (uint)m_NetView.viewID);
         bits.Set(ViewIDBits, (uint)(GetCharacter()?.m_NetView.viewID ?? 0));
-        bits.Set(HoursBits, (uint)Math.Clamp((int)((m_ExpireTimer?.TimeLeft ?? 0) / SecondsPerHour), 0, MaxHours));
+        // To the nearest hour: truncated, a shop saved just after a continue would lose an hour at every save.
+        bits.Set(
+            HoursBits,
+            (uint)Math.Clamp(Maths.RoundToInt((m_ExpireTimer?.TimeLeft ?? 0) / SecondsPerHour), 0, MaxHours)
+        );
         bits.Set(m_ExpireTimer == null);
         return (ulong)bits;
     }

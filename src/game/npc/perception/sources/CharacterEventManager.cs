@@ -1,8 +1,35 @@
+using static Nox.Game.Npc.AIEvent.EventType;
+
 namespace Nox.Game.Npc;
 
 /// <summary>Turns the states of a character into events. Each role has its own kinds, and shows only some of them.</summary>
-public abstract class CharacterEventManager : EventManager, IControlledUpdate
+/// <param name="roles">The kinds that the role owns, in the order in which their data is laid out.</param>
+public abstract class CharacterEventManager(params CharacterEventRole[] roles) : EventManager, IControlledUpdate
 {
+    // Every kind is switched off in this order when the character is disabled.
+    private static readonly AIEvent.EventType[] SwitchedOffWhenDisabled =
+    [
+        Character_KnockedOut,
+        Character_Bound,
+        Character_Naked,
+        Character_NaughtyLocation,
+        Character_HasContraband,
+        Character_Tardy,
+        Character_StandingOnDesk,
+        Character_CarryingObject,
+        Character_Wanted,
+        Character_Suspicious,
+        Character_Digging,
+        Character_Chipping,
+        Character_Cutting,
+        Character_Looting,
+        Character_SearchingDesk,
+        Character_Attacking,
+        Character_Disguised,
+    ];
+
+    private readonly OwnedKind[] m_Kinds = Array.ConvertAll(roles, role => new OwnedKind(role));
+
     /// <summary>Left empty, it is the character on the same object.</summary>
     public Character? m_Character;
 
@@ -10,6 +37,8 @@ public abstract class CharacterEventManager : EventManager, IControlledUpdate
 
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
+        foreach (OwnedKind kind in m_Kinds)
+            kind.Data = PrisonData(kind.Data, kind.Role.Kind);
         UpdateManager.GetInstance()?.Register(this, UpdateCategory.AI_Events);
         return base.StartInit();
     }
@@ -20,56 +49,77 @@ public abstract class CharacterEventManager : EventManager, IControlledUpdate
             UpdatePosition();
     }
 
-    public virtual void IsKnockedOut(bool enable, Character? characterResponsible) { }
+    public void IsKnockedOut(bool enable, Character? characterResponsible) =>
+        Show(Character_KnockedOut, enable, characterResponsible);
 
-    public virtual void IsBound(bool enable, Character? characterResponsible) { }
+    public void IsBound(bool enable, Character? characterResponsible) =>
+        Show(Character_Bound, enable, characterResponsible);
 
-    public virtual void IsNaked(bool enable) { }
+    public void IsNaked(bool enable) => Show(Character_Naked, enable);
 
-    public virtual void IsNaughtyLocation(bool enable) { }
+    public void IsNaughtyLocation(bool enable) => Show(Character_NaughtyLocation, enable);
 
-    public virtual void HasContraband(bool enable) { }
+    public void HasContraband(bool enable) => Show(Character_HasContraband, enable);
 
-    public virtual void IsTardy(bool enable) { }
+    public void IsTardy(bool enable) => Show(Character_Tardy, enable);
 
-    public virtual void IsStandingOnDesk(bool enable) { }
+    public void IsStandingOnDesk(bool enable) => Show(Character_StandingOnDesk, enable);
 
-    public virtual void IsCarryingObject(bool enable) { }
+    public void IsCarryingObject(bool enable) => Show(Character_CarryingObject, enable);
 
-    public virtual void IsWanted(bool enable) { }
+    public void IsWanted(bool enable) => Show(Character_Wanted, enable);
 
-    public virtual void IsSuspicious(bool enable) { }
+    public void IsSuspicious(bool enable) => Show(Character_Suspicious, enable);
 
-    public virtual void IsDigging(bool enable) { }
+    public void IsDigging(bool enable) => Show(Character_Digging, enable);
 
-    public virtual void IsChipping(bool enable) { }
+    public void IsChipping(bool enable) => Show(Character_Chipping, enable);
 
-    public virtual void IsCutting(bool enable) { }
+    public void IsCutting(bool enable) => Show(Character_Cutting, enable);
 
-    public virtual void IsLooting(bool enable) { }
+    public void IsLooting(bool enable) => Show(Character_Looting, enable);
 
-    public virtual void IsSearchingDesk(bool enable) { }
+    public void IsSearchingDesk(bool enable) => Show(Character_SearchingDesk, enable);
 
-    public virtual void IsAttacking(bool enable) { }
+    public void IsAttacking(bool enable) => Show(Character_Attacking, enable);
 
-    public virtual void IsDisguised(bool enable) { }
+    public void IsDisguised(bool enable) => Show(Character_Disguised, enable);
 
     /// <summary>A disabled character shows nothing.</summary>
-    public abstract void OnCharacterDisabled();
+    public void OnCharacterDisabled()
+    {
+        foreach (AIEvent.EventType kind in SwitchedOffWhenDisabled)
+            Show(kind, enable: false);
+    }
 
-    public abstract AIEvent? GetAttackingAIEvent();
+    /// <summary>The event of a kind that this role owns, made on first need; nothing for the kinds it does not own.</summary>
+    public override AIEvent? GetEventByType(AIEvent.EventType eventType)
+    {
+        if (KindOf(eventType) is not { } kind)
+            return null;
 
-    public virtual AIEvent? GetSearchingDeskAIEvent() => null;
+        return kind.Event ??= new(
+            kind.Data ?? PrisonData(null, eventType),
+            kind.Role.WithCulprit ? m_Character : null,
+            m_Character,
+            SceneObject,
+            this
+        );
+    }
 
-    public virtual AIEvent? GetSuspiciousAIEvent() => null;
+    public AIEvent? GetAttackingAIEvent() => GetEventByType(Character_Attacking);
 
-    public virtual AIEvent? GetEscapingAIEvent() => null;
+    public AIEvent? GetSearchingDeskAIEvent() => GetEventByType(Character_SearchingDesk);
 
-    public virtual AIEvent? GetKnockedOutAIEvent() => null;
+    public AIEvent? GetSuspiciousAIEvent() => GetEventByType(Character_Suspicious);
 
-    public virtual AIEvent? GetBoundAIEvent() => null;
+    public AIEvent? GetEscapingAIEvent() => GetEventByType(Character_Escaping);
 
-    public virtual AIEvent? GetDisguisedAIEvent() => null;
+    public AIEvent? GetKnockedOutAIEvent() => GetEventByType(Character_KnockedOut);
+
+    public AIEvent? GetBoundAIEvent() => GetEventByType(Character_Bound);
+
+    public AIEvent? GetDisguisedAIEvent() => GetEventByType(Character_Disguised);
 
     protected override void OnCreate()
     {
@@ -80,19 +130,55 @@ public abstract class CharacterEventManager : EventManager, IControlledUpdate
     protected override void OnManagerDestroyed() =>
         UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.AI_Events);
 
-    /// <summary>Who is to blame is the character itself, except for what others do to it.</summary>
-    protected AIEvent NewCharacterEvent(AIEventData? data, AIEvent.EventType kind, bool withCulprit) =>
-        new(data ?? PrisonData(null, kind), withCulprit ? m_Character : null, m_Character, SceneObject, this);
+    /// <summary>Drops the events made so far, so that nothing outlives the character it was about.</summary>
+    protected void ForgetEvents()
+    {
+        foreach (OwnedKind kind in m_Kinds)
+            kind.Event = null;
+    }
+
+    private void Show(AIEvent.EventType type, bool enable)
+    {
+        if (KindOf(type) is { Role.Shown: true } kind)
+            Show(kind, enable, enable ? GetEventByType(type) : kind.Event);
+    }
+
+    /// <summary>The culprit is named every time, so that a new knock-out names its new culprit.</summary>
+    private void Show(AIEvent.EventType type, bool enable, Character? culprit)
+    {
+        if (KindOf(type) is not { Role.Shown: true } kind)
+            return;
+        if (enable)
+            GetEventByType(type)!.m_CharacterResponsible = culprit;
+        Show(kind, enable, kind.Event);
+    }
 
     /// <summary>Shows or hides one kind, on the master only; the flag keeps the start and the stop of its event paired.</summary>
-    protected void SetVisible(ref AIEvent? aiEvent, ref bool toggle, bool enable)
+    private void Show(OwnedKind kind, bool enable, AIEvent? aiEvent)
     {
-        if (!NoxNetManager.IsMasterClient || toggle == enable || aiEvent is null)
+        if (!NoxNetManager.IsMasterClient || kind.Visible == enable || aiEvent is null)
             return;
         if (enable && (m_Character == null || m_Character.GetIsDisabled()))
             return;
 
-        toggle = enable;
+        kind.Visible = enable;
         SetShown(aiEvent, enable);
+    }
+
+    private OwnedKind? KindOf(AIEvent.EventType type)
+    {
+        foreach (OwnedKind kind in m_Kinds)
+            if (kind.Role.Kind == type)
+                return kind;
+        return null;
+    }
+
+    /// <summary>One kind as this character has it: the data, the event once made, and whether it is shown now.</summary>
+    private sealed class OwnedKind(CharacterEventRole role)
+    {
+        public CharacterEventRole Role { get; } = role;
+        public AIEventData? Data;
+        public AIEvent? Event;
+        public bool Visible;
     }
 }

@@ -109,7 +109,11 @@ public static partial class PrisonSnapshotIO
 
     private static void SaveRoomProperties(SnapshotDataTest_V1 snapshot)
     {
-        foreach ((object name, object? value) in GetCustomProperties())
+        // In the order of their names, so that a continued game, whose table was filled anew, saves the same text.
+        foreach (
+            (object name, object? value) in GetCustomProperties()
+                .OrderBy(pair => pair.Key as string, StringComparer.Ordinal)
+        )
         {
             if (name is not string { Length: > 0 } key || m_DontSave.Any(property => KeyOf(property) == key))
                 continue;
