@@ -25,10 +25,12 @@ internal sealed class DeviceReader(bool mouseIsFinger)
             Raylib.HideCursor();
     }
 
+    private static Vector2 PointerPosition() => InPixels(Raylib.GetMousePosition());
+
     /// <summary>In pixels from the bottom left. On a dense display a pixel is smaller than the desktop's unit.</summary>
-    private static Vector2 PointerPosition()
+    private static Vector2 InPixels(Vector2 fromTopInWindowUnits)
     {
-        Vector2 fromTop = Raylib.GetMousePosition() * Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight());
+        Vector2 fromTop = fromTopInWindowUnits * Raylib.GetRenderHeight() / Math.Max(1, Raylib.GetScreenHeight());
         return fromTop with { Y = Raylib.GetRenderHeight() - 1 - fromTop.Y };
     }
 
@@ -59,17 +61,14 @@ internal sealed class DeviceReader(bool mouseIsFinger)
 
     private void ReadMouse()
     {
-        if (PointerPosition() is var position && position != _pointer)
-        {
-            _pointer = position;
-            if (!mouseIsFinger)
-                RawInput.SetMousePosition(position);
-            else if (_heldButtons[(int)MouseButton.Left])
-                RawInput.SetTouch(Finger, position);
-        }
+        MovePointer(PointerPosition());
 
-        while (X11Clicks.TryTake(out MouseButton button, out bool down))
+        // A click lands where it was made, even when the window library has not yet heard of the move there.
+        while (X11Clicks.TryTake(out MouseButton button, out bool down, out Vector2 at))
+        {
+            MovePointer(InPixels(at));
             SetButton(button, down);
+        }
         if (_hearsClicks)
             return;
 
@@ -77,6 +76,18 @@ internal sealed class DeviceReader(bool mouseIsFinger)
             SetButton(button, Raylib.IsMouseButtonDown((Raylib_cs.MouseButton)button));
         if (Raylib.GetMouseWheelMoveV().Y is var notches and not 0)
             RawInput.TurnWheel(notches);
+    }
+
+    private void MovePointer(Vector2 position)
+    {
+        if (position == _pointer)
+            return;
+
+        _pointer = position;
+        if (!mouseIsFinger)
+            RawInput.SetMousePosition(position);
+        else if (_heldButtons[(int)MouseButton.Left])
+            RawInput.SetTouch(Finger, position);
     }
 
     private void SetButton(MouseButton button, bool down)

@@ -4,13 +4,18 @@ namespace Nox.Desktop;
 
 /// <summary>
 /// Hears every press and release of a mouse button on Linux. The window library only keeps the latest state, and so
-/// loses a tap on a touch pad whose press and release arrive together.
+/// loses a tap on a touch pad whose press and release arrive together. Each change carries the place where it
+/// happened: it can be heard before the window library has taken in the motion that led there.
 /// </summary>
 internal static unsafe class X11Clicks
 {
     private const int ButtonPress = 4;
     private const int ButtonRelease = 5;
     private const int EventTypeMask = 0x7f;
+
+    // Where a button event's position within the window lies in its 32 bytes on the wire.
+    private const int EventXOffset = 24;
+    private const int EventYOffset = 26;
 
     /// <summary>In the order of the X server's button numbers, which start at 1.</summary>
     private static readonly MouseButton[] s_buttons =
@@ -21,7 +26,7 @@ internal static unsafe class X11Clicks
         MouseButton.WheelUp,
         MouseButton.WheelDown,
     ];
-    private static readonly Queue<(MouseButton Button, bool Down)> s_changes = [];
+    private static readonly Queue<(MouseButton Button, bool Down, Vector2 At)> s_changes = [];
     private static delegate* unmanaged<nint, nint, byte*, int> s_decode;
 
     /// <summary>Starts listening on the open window's connection. False where there is no X server.</summary>
@@ -39,10 +44,11 @@ internal static unsafe class X11Clicks
         return true;
     }
 
-    public static bool TryTake(out MouseButton button, out bool down)
+    /// <summary>The next change, and where the pointer was then, in window units from the top left.</summary>
+    public static bool TryTake(out MouseButton button, out bool down, out Vector2 at)
     {
         bool found = s_changes.TryDequeue(out var change);
-        (button, down) = change;
+        (button, down, at) = change;
         return found;
     }
 
@@ -50,8 +56,9 @@ internal static unsafe class X11Clicks
     private static int OnEvent(nint display, nint decoded, byte* wire)
     {
         (int type, int number) = (wire[0] & EventTypeMask, wire[1]);
+        var at = new Vector2(*(short*)(wire + EventXOffset), *(short*)(wire + EventYOffset));
         if (number >= 1 && number <= s_buttons.Length)
-            s_changes.Enqueue((s_buttons[number - 1], type == ButtonPress));
+            s_changes.Enqueue((s_buttons[number - 1], type == ButtonPress, at));
         return s_decode(display, decoded, wire);
     }
 

@@ -34,6 +34,14 @@ public sealed class WindowTests
             game.PollUntil(() => InputSystem.Mouse.GetButtonDown(MouseButton.Right));
             Assert.Equal(new Vector2(100, 699), InputSystem.Mouse.Position);
 
+            // A jump and a click at once, with the pointer hidden while keys drive the menus: the click is heard where
+            // it was made, not where the pointer last rested.
+            InputSystem.Mouse.CursorVisible = false;
+            game.PollUntil(() => !InputSystem.Mouse.GetButton(MouseButton.Right));
+            VirtualScreen.Do($"{ThisWindow} mousemove --window %1 900 500 click 1");
+            game.PollUntil(() => InputSystem.Mouse.GetButtonDown(MouseButton.Left));
+            Assert.Equal(new Vector2(900, 219), InputSystem.Mouse.Position);
+
             VirtualScreen.Do("key Escape key F11");
             game.PollUntil(() => Screen.Size == new Vector2(1920, 1080));
             Assert.False(Application.QuitRequested);

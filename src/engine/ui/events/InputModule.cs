@@ -36,6 +36,7 @@ public partial class InputModule : Behaviour
     public virtual void Process()
     {
         var (move, submit, cancel) = ReadPlayers();
+        OnPlayersRead();
         var direction = NextStep(move);
         var system = EventSystem;
         var plain = _plainEvent ??= new UIEventData(system);
@@ -54,6 +55,12 @@ public partial class InputModule : Behaviour
     }
 
     protected override void OnDeactivate() => AbandonPointers();
+
+    /// <summary>
+    /// Runs once the players' actions of this update are known and before any of them reaches a widget, so that a
+    /// module can hand the selection over from the pointer first and the press that asked for it is not lost.
+    /// </summary>
+    protected virtual void OnPlayersRead() { }
 
     private (Vector2 Move, bool Submit, bool Cancel) ReadPlayers()
     {

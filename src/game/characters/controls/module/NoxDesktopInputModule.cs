@@ -77,16 +77,29 @@ public sealed partial class NoxDesktopInputModule : InputModule
 
     public void UpdateActiveConfig()
     {
-        if (!m_bCanBeMouseOwner)
-            return;
-
-        s_TheMouseOwner ??= this;
-        if (s_TheMouseOwner != this)
+        if (!OwnsTheMouse())
             return;
 
         SwitchInputMethod();
         if (HasDeviceChanged() || m_bRefreshAllText)
             RefreshTexts();
+    }
+
+    // A key or button that takes the interface from the pointer also acts on what it selects: pressing Enter over a
+    // hovered button presses it, and the first arrow moves from there.
+    protected override void OnPlayersRead()
+    {
+        if (OwnsTheMouse() && m_bMouseActive && WantsNavigation())
+            SwitchInputMethod();
+    }
+
+    private bool OwnsTheMouse()
+    {
+        if (!m_bCanBeMouseOwner)
+            return false;
+
+        s_TheMouseOwner ??= this;
+        return s_TheMouseOwner == this;
     }
 
     /// <summary>Hides the pointer and selects whatever the player was last concerned with.</summary>
@@ -133,12 +146,13 @@ public sealed partial class NoxDesktopInputModule : InputModule
     private static SceneObject? IfShown(SceneObject? candidate) =>
         candidate is { ActiveInHierarchy: true } ? candidate : null;
 
+    private bool WantsNavigation() =>
+        !WasMouseUsed && (WasPadUsed || IsNavigatingByKeys) && !NoxBlockKeyboardAutoFocus.IsAutoFocusBlocked();
+
     private void SwitchInputMethod()
     {
         bool wantsMouse = WasMouseUsed;
-        bool wantsNavigation =
-            !wantsMouse && (WasPadUsed || IsNavigatingByKeys) && !NoxBlockKeyboardAutoFocus.IsAutoFocusBlocked();
-        if (m_bMouseActive && wantsNavigation)
+        if (m_bMouseActive && WantsNavigation())
             DisableMouse();
         else if (!m_bMouseActive && wantsMouse)
             EnableMouse();
