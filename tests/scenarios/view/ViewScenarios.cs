@@ -84,6 +84,52 @@ public sealed class ViewScenarios
         });
 
     [Fact]
+    public void People_on_one_spot_are_drawn_one_in_front_of_the_other_in_a_single_view_and_not_in_two() =>
+        Scenario.Run(game =>
+        {
+            Character[] crowd = [];
+            LoadEmptyPrison(game, () => crowd = [.. Enumerable.Range(0, 3).Select(i => AddInmate(game, 1951 + i))]);
+            foreach (Character inmate in crowd)
+                inmate.Teleport(At(1, 62, 60));
+            SkinnedRenderer[] dolls =
+            [
+                .. crowd.Select(inmate => inmate.GetComponentInChildren<SkinnedRenderer>(true)!),
+            ];
+            var drawnAt = new float[3];
+            Cameras.m_CameraBindings[0].m_Camera!.Culled += () =>
+            {
+                for (int i = 0; i < dolls.Length; i++)
+                    drawnAt[i] = dolls[i].Transform.Position.Z;
+            };
+
+            Look(game, At(1, 62, 60));
+            game.Step(3);
+            float[] offsets = [.. dolls.Select((doll, i) => doll.Transform.Position.Z - drawnAt[i]).Order()];
+            Assert.Equal([0, 0.015f, 0.03f], offsets, (a, b) => MathF.Abs(a - b) < 1e-4f);
+
+            // Seen by a second view as well, nobody is moved, for the views share the dolls.
+            Look(game, At(1, 62, 60), At(1, 62, 60));
+            game.Step(3);
+            Assert.All(dolls.Select((doll, i) => doll.Transform.Position.Z - drawnAt[i]), offset =>
+                Assert.Equal(0, offset)
+            );
+        });
+
+    private static Character AddInmate(GameDriver game, int viewID)
+    {
+        Character inmate = SceneObject
+            .Instantiate(
+                Template.Build(() => CharacterBody.Build("Inmate", new Character(), viewID: viewID)),
+                LevelScript.GetInstance()!.Transform
+            )
+            .Require<Character>();
+        game.Step();
+        Array.ForEach(inmate.GetComponentsInChildren<NoxBehaviour>(), part => part.StartInit());
+        inmate.StartInit();
+        return inmate;
+    }
+
+    [Fact]
     public void Lamps_come_on_at_night_and_rain_restarted_is_not_doubled() =>
         Scenario.Run(game =>
         {

@@ -14,6 +14,15 @@ public sealed partial class CullingObjectCollector
         /// <summary>Whether it shows for the camera that was culled last.</summary>
         public bool m_bVis;
 
+        /// <summary>How far in front of its own depth the doll is drawn this frame.</summary>
+        public float m_DepthOffset;
+
+        /// <summary>The doll's depth before this frame's offset; where it goes back to once the camera has drawn.</summary>
+        public float m_OriginalDepth;
+
+        /// <summary>The depth this frame's offset put the doll at; NaN while it is not offset.</summary>
+        private float _offsetDepth = float.NaN;
+
         private readonly CharacterAnimator? m_CharacterAnimator = character.GetComponentInChildren<CharacterAnimator>(
             true
         );
@@ -40,6 +49,45 @@ public sealed partial class CullingObjectCollector
             m_CharacterAnimator?.Flashlight.Live()?.Enabled = bVis;
             m_SkinnedMeshRenderer.Live()?.Enabled = bVis;
             (m_bVis, m_VisibilityMask) = (bVis, newVisibilityMask);
+        }
+
+        /// <summary>Whoever stands higher on the screen comes first.</summary>
+        public int CompareTo(CharacterWrapper other)
+        {
+            float mine = m_SkinnedMeshRenderer!.Transform.Position.Y,
+                theirs = other.m_SkinnedMeshRenderer!.Transform.Position.Y;
+            return mine < theirs ? 1
+                : mine > theirs ? -1
+                : 0;
+        }
+
+        /// <summary>
+        /// Takes the doll's depth as it stands, unless it still stands where an offset put it. A doll's depth carries
+        /// its row here, so the offsets are measured from it rather than from the floor.
+        /// </summary>
+        internal bool TakeOriginalDepth()
+        {
+            if (m_SkinnedMeshRenderer.Live() is not { } doll)
+                return false;
+
+            float depth = doll.Transform.Position.Z;
+            m_OriginalDepth = depth == _offsetDepth ? m_OriginalDepth : depth;
+            return true;
+        }
+
+        internal void ApplyDepthOffset()
+        {
+            Transform doll = m_SkinnedMeshRenderer!.Transform;
+            doll.Position = doll.Position with { Z = m_OriginalDepth - m_DepthOffset };
+            _offsetDepth = doll.Position.Z;
+        }
+
+        /// <summary>Puts the doll back at its own depth, unless something has moved it since.</summary>
+        public void Reset()
+        {
+            if (m_SkinnedMeshRenderer.Live() is { } doll && doll.Transform.Position.Z == _offsetDepth)
+                doll.Transform.Position = doll.Transform.Position with { Z = m_OriginalDepth };
+            _offsetDepth = float.NaN;
         }
 
         /// <summary>A doll takes its textures from its materials and its light from the light map, which leaves only its number.</summary>

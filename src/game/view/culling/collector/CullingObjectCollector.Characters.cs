@@ -3,14 +3,20 @@ namespace Nox.Game.View;
 // Showing, hiding and layering the people.
 public sealed partial class CullingObjectCollector
 {
-    /// <summary>Enough to settle who is in front, too little to lift anybody over the furniture.</summary>
-    private const float DepthStep = 0.0002f;
+    /// <summary>How far in front of the one behind a person is drawn who stands on the same spot, or is carried.</summary>
+    private const float OverlapDepthStep = 0.015f;
+
+    /// <summary>Two people overlap when their middles are nearer than this many times the trigger's radius.</summary>
+    private const float OverlapReach = 1.8f;
+
+    private static readonly Vector3 s_overlapMiddle = new(0, 0.3f, 0);
+    private static readonly Comparison<CharacterWrapper> s_fromTopRow = static (a, b) => a.CompareTo(b);
 
     private static readonly int m_globalPropID_CharacterStencilTexture = Shader.PropertyId("_CharacterStencilTexture");
 
     internal readonly List<CharacterWrapper> m_CharacterWrappers = [],
         m_CrowdCharacterWrappers = [];
-    private readonly List<(Transform Doll, float OriginalDepth)> _lifted = [];
+    private readonly List<CharacterWrapper> m_OverlapWrappers = [];
 
     public void RemoveCharacter(Character character) =>
         m_CharacterWrappers.RemoveAll(wrapper => ReferenceEquals(wrapper.m_Character, character));
@@ -33,9 +39,8 @@ public sealed partial class CullingObjectCollector
     /// <summary>Undoes the layering once a camera has drawn.</summary>
     public void ResetCharacters()
     {
-        foreach ((Transform doll, float depth) in _lifted)
-            doll.LocalPosition = doll.LocalPosition with { Z = depth };
-        _lifted.Clear();
+        foreach (CharacterWrapper wrapper in m_CharacterWrappers)
+            wrapper.Reset();
     }
 
     private void UpdateCharacterWrappers(int floor, int cameraID, CharacterStencilRenderer? stencil)
@@ -67,22 +72,63 @@ public sealed partial class CullingObjectCollector
         }
     }
 
-    /// <summary>People are in order already, since their depth follows their row. Only the carried must come in front of their carriers.</summary>
-    private void OffsetCharacters(int cameraID)
+    /// <summary>
+    /// People who stand on one spot are drawn one a little in front of the other, from the top of the screen down,
+    /// and a carried one in front of the carrier. Only for the first view, when it alone sees them.
+    /// </summary>
+    private void OffsetCharacters()
     {
+        m_OverlapWrappers.Clear();
         foreach (CharacterWrapper wrapper in m_CharacterWrappers)
         {
+            wrapper.m_DepthOffset = 0;
             if (
-                !HasCamera(wrapper.m_VisibilityMask, cameraID)
-                || wrapper.m_SkinnedMeshRenderer.Live()?.Transform is not { } doll
-                || FindCharacterWrapper(wrapper.m_Character.GetPickedUpByCharacter())?.m_SkinnedMeshRenderer.Live()
-                    is not { } carrier
+                wrapper.m_VisibilityMask == 1
+                && wrapper.m_Character.m_CharacterSphereTrigger != null
+                && wrapper.TakeOriginalDepth()
             )
-                continue;
-
-            _lifted.Add((doll, doll.LocalPosition.Z));
-            doll.Position = doll.Position with { Z = carrier.Transform.Position.Z - DepthStep };
+                m_OverlapWrappers.Add(wrapper);
         }
+        m_OverlapWrappers.Sort(s_fromTopRow);
+
+        for (int i = 0; i < m_OverlapWrappers.Count; i++)
+            OffsetThoseOver(i);
+        foreach (CharacterWrapper wrapper in m_OverlapWrappers)
+        {
+            if (CarrierOf(wrapper) is { } carrier)
+                wrapper.m_DepthOffset = carrier.m_DepthOffset + OverlapDepthStep;
+            wrapper.ApplyDepthOffset();
+        }
+    }
+
+    private void OffsetThoseOver(int i)
+    {
+        (Vector3 middle, float reach) = OverlapOf(m_OverlapWrappers[i]);
+        for (int j = i + 1; j < m_OverlapWrappers.Count; j++)
+        {
+            (Vector3 other, float otherReach) = OverlapOf(m_OverlapWrappers[j]);
+            if (Vector3.DistanceSquared(other, middle) < reach * reach)
+                m_OverlapWrappers[j].m_DepthOffset = m_OverlapWrappers[i].m_DepthOffset + OverlapDepthStep;
+            else if (middle.Y - reach > other.Y + otherReach)
+                break;
+        }
+    }
+
+    private static (Vector3 Middle, float Reach) OverlapOf(CharacterWrapper wrapper)
+    {
+        SphereCollider trigger = wrapper.m_Character.m_CharacterSphereTrigger;
+        return (trigger.Transform.Position + s_overlapMiddle, OverlapReach * trigger.Radius);
+    }
+
+    private CharacterWrapper? CarrierOf(CharacterWrapper carried)
+    {
+        Character? carrier = carried.m_Character.GetPickedUpByCharacter();
+        foreach (CharacterWrapper wrapper in m_OverlapWrappers)
+        {
+            if (carrier is not null && ReferenceEquals(wrapper.m_Character, carrier))
+                return wrapper;
+        }
+        return null;
     }
 
     /// <summary>A camera that has gone must not keep people animating.</summary>
