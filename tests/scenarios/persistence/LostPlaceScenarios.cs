@@ -18,15 +18,7 @@ public sealed class LostPlaceScenarios
     {
         Player player = host.OpenCampaign(asHost: true);
         // Somebody that only the host has, as a visitor who left would be by the time the game is continued.
-        Character stray = SceneObject
-            .Instantiate(
-                Template.Build(() => CharacterBody.Build("Stray", new Character(), viewID: StrayViewID)),
-                LevelScript.GetInstance()!.Transform
-            )
-            .Require<Character>();
-        host.Step();
-        Array.ForEach(stray.GetComponentsInChildren<NoxBehaviour>(), part => part.StartInit());
-        stray.StartInit();
+        Character stray = host.AddInmate(StrayViewID, "Stray");
         Assert.True(stray.SetOutFit(Make("InmateOutfit"), false, false));
         Make("Sail", player.m_ItemContainer);
         host.Save();

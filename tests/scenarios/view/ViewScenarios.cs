@@ -54,15 +54,7 @@ public sealed class ViewScenarios
             Character inmate = null!;
             LoadEmptyPrison(game, () =>
             {
-                inmate = SceneObject
-                    .Instantiate(
-                        Template.Build(() => CharacterBody.Build("Inmate", new Character(), viewID: 1950)),
-                        LevelScript.GetInstance()!.Transform
-                    )
-                    .Require<Character>();
-                game.Step();
-                Array.ForEach(inmate.GetComponentsInChildren<NoxBehaviour>(), part => part.StartInit());
-                inmate.StartInit();
+                inmate = game.AddInmate(1950);
                 inmate.Teleport(At(1, 62, 60));
             });
             Look(game, At(1, 50, 50), At(0, 62, 60));
@@ -88,7 +80,7 @@ public sealed class ViewScenarios
         Scenario.Run(game =>
         {
             Character[] crowd = [];
-            LoadEmptyPrison(game, () => crowd = [.. Enumerable.Range(0, 3).Select(i => AddInmate(game, 1951 + i))]);
+            LoadEmptyPrison(game, () => crowd = [.. Enumerable.Range(0, 3).Select(i => game.AddInmate(1951 + i))]);
             foreach (Character inmate in crowd)
                 inmate.Teleport(At(1, 62, 60));
             SkinnedRenderer[] dolls =
@@ -114,20 +106,6 @@ public sealed class ViewScenarios
                 Assert.Equal(0, offset)
             );
         });
-
-    private static Character AddInmate(GameDriver game, int viewID)
-    {
-        Character inmate = SceneObject
-            .Instantiate(
-                Template.Build(() => CharacterBody.Build("Inmate", new Character(), viewID: viewID)),
-                LevelScript.GetInstance()!.Transform
-            )
-            .Require<Character>();
-        game.Step();
-        Array.ForEach(inmate.GetComponentsInChildren<NoxBehaviour>(), part => part.StartInit());
-        inmate.StartInit();
-        return inmate;
-    }
 
     [Fact]
     public void Lamps_come_on_at_night_and_rain_restarted_is_not_doubled() =>
