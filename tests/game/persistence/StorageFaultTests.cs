@@ -101,13 +101,17 @@ public sealed class StorageFaultTests : StorageTest
     }
 
     [Fact]
-    public void A_save_mode_that_names_no_mode_falls_back_to_saving_automatically()
+    public void Stored_choices_that_name_none_fall_back_to_their_defaults_and_saving_stays_on()
     {
+        NoxDesktopInputModule.SetPCKeyboardMode(ControlSetting.Keyboard);
+        Global.Set("Settings:ControlOption", 7);
         StoreSetting("SaveManager:UserSaveMode", 7);
         Start();
         Saves.LoadSaveManagerData();
+        Device.LoadData();
 
         Assert.Equal(SaveManager.SaveMode.Automatic, Saves.CurrentSaveMode);
+        Assert.Equal(ControlSetting.KeyboardAndPad, NoxDesktopInputModule.GetCurrentPCKeyboardMode());
     }
 
     [Theory]

@@ -112,4 +112,25 @@ public sealed class DamagedFilesScenarios
         Assert.True(new FileInfo(Path.Combine(device, "Global", "GlobalSave.json")).Length < 1 << 20);
         Assert.Equal(preferences, File.ReadAllText(Path.Combine(scenario.DataFolder(), "Preferences.damaged.json")));
     }
+
+    [Fact]
+    public void A_save_mode_the_game_never_wrote_gives_way_to_saving_automatically()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            GlobalSave.GetInstance()!.Set("SaveManager:UserSaveMode", 7);
+            GlobalSave.GetInstance()!.RequestSave();
+            game.WaitUntil(() => !GlobalSave.GetInstance()!.IsBusy(false));
+        });
+
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            Assert.Equal(SaveManager.SaveMode.Automatic, SaveManager.GetInstance()!.CurrentSaveMode);
+            SaveManager.GetInstance()!.SetUIMode(SaveManager.SaveUIMode.NewGame);
+            Assert.Equal(SaveManager.SaveMode.Automatic, SaveManager.GetInstance()!.CurrentSaveMode);
+        });
+    }
 }

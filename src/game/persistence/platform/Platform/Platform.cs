@@ -190,8 +190,9 @@ public partial class Platform : Behaviour
 
         save.Get(VibrationKey, out float vibration, 1f);
         m_bControllerVibrationEnabled = vibration >= 0.5f;
-        save.Get("Settings:ControlOption", out int controlOption, 0);
-        NoxDesktopInputModule.SetPCKeyboardMode((ControlSetting)controlOption);
+        NoxDesktopInputModule.SetPCKeyboardMode(
+            save.GetChoice("Settings:ControlOption", ControlSetting.KeyboardAndPad)
+        );
     }
 
     public void ProgressedPastIIS()

@@ -39,9 +39,7 @@ public sealed partial class SaveManager
         if (m_bSaveModeLoaded || GlobalSave.GetInstance() is not { } save)
             return;
 
-        // A number that names no mode is not one the game wrote; it gets the default, and saving stays on.
-        save.Get(SaveModeKey, out int mode, (int)SaveMode.Automatic);
-        m_UserSelectedSaveMode = Enum.IsDefined((SaveMode)mode) ? (SaveMode)mode : SaveMode.Automatic;
+        m_UserSelectedSaveMode = save.GetChoice(SaveModeKey, SaveMode.Automatic);
         m_bSaveModeLoaded = true;
     }
 

@@ -1,4 +1,5 @@
 using System.Diagnostics.CodeAnalysis;
+using System.Globalization;
 
 namespace Nox.Game.Persistence;
 
@@ -60,6 +61,18 @@ public sealed partial class GlobalSave
     }
 
     public bool Get(string key, out float value, float def) => Read<EntFloat, float>(key, out value, def);
+
+    /// <summary>
+    /// A choice stored as its number. A number that names none of the choices was not written by the game, and gives
+    /// the default, so that a doctored file cannot switch a feature off or leave a menu showing nothing.
+    /// </summary>
+    public T GetChoice<T>(string key, T def)
+        where T : struct, Enum
+    {
+        Get(key, out int number, Convert.ToInt32(def, CultureInfo.InvariantCulture));
+        T choice = (T)Enum.ToObject(typeof(T), number);
+        return Enum.IsDefined(choice) ? choice : def;
+    }
 
     public bool Get(string key, [NotNullIfNotNull(nameof(def))] out string? value, string? def) =>
         Read<EntString, string?>(key, out value, def);
