@@ -248,10 +248,11 @@ public sealed class ViewScenarios
             game.WaitUntil(() => effects.FindInactive(Coin) != null, 2);
         });
 
-    [Fact, Trait("Shots", "yes")]
-    public void The_prison_by_day_by_night_and_in_the_rain() =>
-        Scenario.Run(game =>
+    [LinuxFact, Trait("Shots", "yes")]
+    public void The_prison_by_day_by_night_and_in_the_rain_keeps_each_view_its_own_through_a_resize() =>
+        OnOwnScreen(game =>
         {
+            game.Window.Poll();
             LoadEmptyPrison(game);
             Vector3 post = SceneObject
                 .FindComponents<CustomLight>()
@@ -281,19 +282,80 @@ public sealed class ViewScenarios
             game.Shot("view-rain");
 
             // Each view keeps its own floor, its own light and its own weather, also once the window changes size.
-            game.Resize(1920, 1080);
             Vector3[] places = [yard, At(3, 40, 50), At(0, 62, 60), At(2, 40, 44)];
+            Look(game, places);
+            game.WaitSeconds(0.15f);
+            Color[] before = ViewColours(game);
+            game.Resize(1920, 1080);
             for (int views = 1; views <= places.Length; views++)
             {
                 Look(game, places[..views]);
                 game.WaitSeconds(0.15f);
                 game.Shot($"full-hd-views-{views}");
             }
+            // A larger window shows a little more around each place, so its colours may stray a little further.
+            AssertSameViews(before, ViewColours(game), LargerWindowTolerance);
             game.Resize(1280, 720);
             Look(game, places);
             game.WaitSeconds(0.15f);
             game.Shot("views-after-resize");
+            AssertSameViews(before, ViewColours(game), SameViewTolerance);
+
+            // The four are different places in different light: had one taken another's, two would look alike.
+            for (int i = 0; i < before.Length; i++)
+            for (int j = i + 1; j < before.Length; j++)
+                Assert.True(Distance(before[i], before[j]) > LargerWindowTolerance, $"views {i} and {j} look alike");
         });
+
+    // In average colour, from 0 to 1: the rain and the lamps move a little between two pictures of one view.
+    private const float SameViewTolerance = 0.005f;
+    private const float LargerWindowTolerance = 0.035f;
+
+    private static void OnOwnScreen(Action<GameDriver> script)
+    {
+        using var screen = new VirtualScreen();
+        using var scenario = new Scenario { Display = screen.Display };
+        scenario.Play(script);
+    }
+
+    /// <summary>The average colour of each view's part of the window, as the player sees it.</summary>
+    private static Color[] ViewColours(GameDriver game)
+    {
+        Texture picture = game.Window.Capture();
+        return
+        [
+            .. Cameras
+                .m_CameraBindings.Select(binding => binding.m_Camera!)
+                .Where(camera => camera.Enabled)
+                .Select(camera => AverageColour(picture, camera.Viewport)),
+        ];
+    }
+
+    private static Color AverageColour(Texture picture, Rect viewport)
+    {
+        const int Step = 3;
+        Vector4 sum = Vector4.Zero;
+        int count = 0;
+        for (int y = (int)(viewport.Y * picture.Height); y < (int)(viewport.YMax * picture.Height); y += Step)
+        for (int x = (int)(viewport.X * picture.Width); x < (int)(viewport.XMax * picture.Width); x += Step)
+        {
+            Color32 pixel = picture.GetPixel(x, y);
+            sum += new Vector4(pixel.R, pixel.G, pixel.B, 0) / 255f;
+            count++;
+        }
+        sum /= Math.Max(count, 1);
+        return new Color(sum.X, sum.Y, sum.Z);
+    }
+
+    private static void AssertSameViews(Color[] before, Color[] after, float tolerance)
+    {
+        Assert.Equal(before.Length, after.Length);
+        for (int i = 0; i < before.Length; i++)
+            Assert.True(Distance(before[i], after[i]) <= tolerance, $"view {i} was {before[i]} and is {after[i]}");
+    }
+
+    private static float Distance(Color a, Color b) =>
+        MathF.Max(MathF.Abs(a.R - b.R), MathF.Max(MathF.Abs(a.G - b.G), MathF.Abs(a.B - b.B)));
 
     /// <summary>The real prison with nobody playing, so that the cameras are the test's alone.</summary>
     private static void LoadEmptyPrison(GameDriver game, Action? populate = null)
