@@ -102,7 +102,9 @@ public static class WorldHud
                 new NoxTrackedUIElement
                 {
                     m_NamePlate = AddNamePlate(art).Hidden(),
-                    m_Icon = AddStatusIcon(art).At(Alignment.LowerCenter, 0, 16, 15, 15),
+                    // Alone it sits where the name plate would, on the head: higher, it stood over the face of
+                    // whoever waited one row behind. Beside a plate the two are drawn together, the icon above.
+                    m_Icon = AddStatusIcon(art).At(Alignment.LowerCenter, 0, 0, 15, 15),
                     m_NameTagIconHUD = both.SceneObject.Add(
                         new NameTagIconHud
                         {

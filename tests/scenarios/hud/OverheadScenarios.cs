@@ -152,6 +152,41 @@ public sealed class OverheadScenarios
     }
 
     /// <summary>How far above the speaker's feet the bubble stands.</summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_sellers_sign_stands_on_his_head_and_not_over_the_face_of_whoever_waits_behind_him() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            game.WalkTo(Nox.Game.Level.RoomBlob.eLocation.RollCall);
+            Character seller = SceneObject
+                .FindComponents<AICharacter_Inmate>()
+                .Select(inmate => inmate.m_Character)
+                .OrderBy(inmate => Vector3.Distance(inmate.Transform.Position, player.Transform.Position))
+                .First(inmate =>
+                    Vector3.Distance(inmate.Transform.Position, player.Transform.Position) > NamePlateReach
+                );
+            seller.GetComponent<CharacterIconHandler>()!.DisplayIcon(CharacterIconHandler.IconType.Vendor);
+            game.WaitUntil(() => SignOf(seller) is not null, 3, "the seller's sign");
+            game.WaitSeconds(0.5f);
+            game.Shot("seller-sign");
+
+            Canvases.ForceUpdate();
+            float foot = SignOf(seller)!.Transform.Rect().GetBoundsIn(null).Y - seller.Transform.Position.Y;
+            Assert.InRange(foot, 0.5f, CharacterLook.HeadHeight);
+        });
+
+    /// <summary>Nearer than this, a person's name plate shows and carries the sign itself.</summary>
+    private const float NamePlateReach = 2.5f;
+
+    private static IconDisplayHUD? SignOf(Character character) =>
+        SceneObject
+            .FindComponents<IconDisplayHUD>()
+            .FirstOrDefault(icon =>
+                icon.SceneObject.ActiveInHierarchy
+                && icon.GetComponentInParent<NoxTrackedUIElement>()?.AttachedTo == character.m_TrackableElementReporter
+            );
+
     private static float? BubbleHeight(Character speaker) =>
         ElementSpeakingFor(speaker)?.Transform.Position.Y - speaker.Transform.Position.Y;
 
