@@ -13,6 +13,9 @@ public static class BadMessages
     /// <summary>How many were dropped in this run, logged or not.</summary>
     public static int Count { get; private set; }
 
+    /// <summary>How many handlers threw for a fault of ours rather than of the message, logged or not.</summary>
+    public static int Faults { get; private set; }
+
     public static void Report(string reason)
     {
         if (MayLog())
@@ -26,8 +29,12 @@ public static class BadMessages
     {
         if (error is InvalidDataException)
             Report(error.Message);
-        else if (MayLog())
-            Log.Exception(error);
+        else
+        {
+            Faults++;
+            if (MayLog())
+                Log.Exception(error);
+        }
     }
 
     private static bool MayLog()

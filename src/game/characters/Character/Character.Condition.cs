@@ -64,8 +64,8 @@ public partial class Character
         m_NetView.PostLevelLoadRPC(nameof(RPC_SetBusy), NetTargets.Others, busy);
     }
 
-    // Whoever talks to a character makes it wait.
-    [Remote(Sender.Anyone)]
+    // Whoever talks to a character makes it wait, but it is the master who grants the talk, and tells the others.
+    [Remote(Sender.Owner)]
     public void RPC_SetBusy(bool busy) => m_bBusy = busy;
 
     public virtual void SetIsDisabled(bool disabled)
@@ -111,8 +111,13 @@ public partial class Character
             );
 
     [Remote(Sender.Owner)]
-    public void RPC_OnCharacterKnockedOut(int attackerViewID) =>
-        OnCharacterKnockedOut?.Invoke(this, NoxNetView.Find<Character>(attackerViewID));
+    public void RPC_OnCharacterKnockedOut(int attackerViewID, NetMessageInfo info)
+    {
+        Character? attacker = NoxNetView.Find<Character>(attackerViewID);
+        if (attacker is Player player && KnockOuts.MayCredit(this, player, info.Sender))
+            CreditKnockOut(player);
+        OnCharacterKnockedOut?.Invoke(this, attacker);
+    }
 
     public virtual void RegainConsciousness() => m_NetView.RPC(nameof(RPC_RegainConsciousness), m_NetView);
 
@@ -161,12 +166,28 @@ public partial class Character
     public void BindRPC(Item bindingItem, float bindDuration, Character binder) =>
         m_NetView.RPC(nameof(RPC_Bind), m_NetView, ViewIdOf(bindingItem), bindDuration, binder.m_NetView.viewID);
 
+    // Anybody may tie up a character that their own character stands beside.
     [Remote(Sender.Anyone)]
-    public void RPC_Bind(int bindingItemID, float bindDuration, [OnBehalfOf] int binderID)
+    public void RPC_Bind(int bindingItemID, float bindDuration, [OnBehalfOf] int binderID, NetMessageInfo info)
     {
+        const float LongestBindSeconds = 600;
         if (m_CharacterStats == null)
             return;
+        if (
+            !info.Sender.IsLocal
+            && (
+                NoxNetView.Find<Character>(binderID) is not { } binder
+                || binder == this
+                || Vector3.Distance(binder.Transform.Position, Transform.Position) > KnockOuts.ReachMetres
+                || NoxNetView.Find<Item>(bindingItemID) == null
+            )
+        )
+        {
+            BadMessages.Report($"Player {info.Sender.Id} cannot reach {Name} to tie them up.");
+            return;
+        }
 
+        bindDuration = Math.Clamp(bindDuration, 0, LongestBindSeconds);
         m_fBoundEscapeTime = bindDuration;
         ForceStopInteraction();
         CancelItemUse();

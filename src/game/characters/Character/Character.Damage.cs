@@ -82,8 +82,6 @@ public partial class Character
         {
             if (attacker != null && attacker.IsDog && LocalGamer != null)
                 CountStat(STAT_IDS.MauledByDogs);
-            if (attacker != null)
-                ScoreManager.EventRPC(ScoreManager.Events.KnockedOutCharacter, attacker);
             ForceStopInteraction();
         }
         else
@@ -238,8 +236,6 @@ public partial class Character
         m_NetView.GameplayRPC(nameof(RPC_ALL_CharacterKnockedOutFromDamage), NetTargets.All, m_NetView.viewID);
         m_CharacterStats.SetHeat(0, CharacterStats.MessageGameplayReasons.KnockedOut);
         m_bIsDashing = false;
-        if (attacker is Player player)
-            CreditKnockOut(player);
         if (m_bHasQuestAvailable)
             QuestManager.GetInstance()?.PauseQuestOfferTimer(this, true);
         Shop?.PauseExpireTimer();
@@ -254,8 +250,15 @@ public partial class Character
         m_IconHandler.Live()?.SetIconsHidden(true, false);
     }
 
+    /// <summary>
+    /// Every peer hears of a knock-out from the fallen character's owner, and scores it; the attacker's own device
+    /// counts it in the attacker's statistics, which nobody else may touch.
+    /// </summary>
     private void CreditKnockOut(Player player)
     {
+        ScoreManager.CountKnockOut(player);
+        if (player.LocalGamer == null)
+            return;
         if (m_CharacterRole == CharacterRole.Guard)
             player.CountStat(STAT_IDS.GuardsKOd);
         if (!IsInmate)

@@ -58,12 +58,15 @@ public partial class Character
     public void TapPauseMovement(float pauseTimer) =>
         m_NetView.RPC(nameof(RPC_TapPauseMovement), NetTargets.MasterClient, pauseTimer);
 
+    // Any player may hold up a non-player that it taps, for a moment; a player is held up by nobody else.
     [Remote(Sender.Anyone, ToMaster = true)]
-    public void RPC_TapPauseMovement(float pauseTimer)
+    public void RPC_TapPauseMovement(float pauseTimer, NetMessageInfo info)
     {
         const float LongestWaitSeconds = 3;
-        if (CanPauseCharacterForTouchControlsCatchup())
-            PauseMovement(MathF.Min(pauseTimer, LongestWaitSeconds));
+        if (HasPlayerStats && !IsControlledBy(info.Sender))
+            BadMessages.Report($"Player {info.Sender.Id} may not hold up {Name}.");
+        else if (CanPauseCharacterForTouchControlsCatchup())
+            PauseMovement(Math.Clamp(pauseTimer, 0, LongestWaitSeconds));
     }
 
     public bool CanPauseCharacterForTouchControlsCatchup() =>

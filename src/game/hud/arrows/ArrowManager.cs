@@ -152,7 +152,7 @@ public sealed class ArrowManager : NoxBehaviour
     private void RPC_SetArrowTargetRoom(
         byte aTypeAsByte,
         int roomID,
-        int playerNetViewID,
+        [OnBehalfOf] int playerNetViewID,
         int arrowID,
         bool bShowOnscreenIndicator,
         int targetFloorIndex
@@ -167,7 +167,7 @@ public sealed class ArrowManager : NoxBehaviour
     private void RPC_SetArrowTargetObj(
         byte aTypeAsByte,
         int objNetViewID,
-        int playerNetViewID,
+        [OnBehalfOf] int playerNetViewID,
         int arrowID,
         bool bShowOnscreenIndicator,
         int targetFloorIndex
@@ -189,7 +189,7 @@ public sealed class ArrowManager : NoxBehaviour
         float x,
         float y,
         float z,
-        int playerNetViewID,
+        [OnBehalfOf] int playerNetViewID,
         int arrowID,
         bool bShowOnscreenIndicator,
         int targetFloorIndex,
@@ -213,7 +213,7 @@ public sealed class ArrowManager : NoxBehaviour
     }
 
     [Remote(Sender.Anyone)]
-    private void RPC_CancelArrow(int playerNetViewID, int arrowID)
+    private void RPC_CancelArrow([OnBehalfOf] int playerNetViewID, int arrowID)
     {
         foreach (var arrow in ArrowsOf(playerNetViewID).Where(arrow => arrow.m_ID == arrowID))
         {

@@ -20,6 +20,31 @@ public partial class NetObjectLock
 
     public Character? GetLocalCharacter() => m_LocalCharacter.Live();
 
+    /// <summary>
+    /// Whether a call that changes the object comes from somebody who may make it: this device, the master, or the
+    /// device that runs the character using the object. A refusal is reported.
+    /// </summary>
+    public bool AdmitsChangeFrom(NetPlayer peer, string method)
+    {
+        if (IsHeldBy(peer) || m_NetworkSyncedCharacter.Live()?.IsControlledBy(peer) == true)
+            return true;
+
+        BadMessages.Report($"{method} from player {peer.Id}: it is not using {SceneObject.Name}.");
+        return false;
+    }
+
+    /// <summary>As <see cref="AdmitsChangeFrom"/> for the lock on a component's object, or the master alone.</summary>
+    public static bool AdmitsChangeFrom(Component thing, NetPlayer peer, string method) =>
+        thing.GetComponent<NetObjectLock>() is { } found
+            ? found.AdmitsChangeFrom(peer, method)
+            : peer.IsLocal || peer.IsMasterClient || Refuse(peer, method);
+
+    private static bool Refuse(NetPlayer peer, string method)
+    {
+        BadMessages.Report($"{method} from player {peer.Id}: only the master may make it.");
+        return false;
+    }
+
     public Character? GetLocalOrNetworkSycnedCharacter() => m_LocalCharacter.Live() ?? m_NetworkSyncedCharacter.Live();
 
     public void GetLock(

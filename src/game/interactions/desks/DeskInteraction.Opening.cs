@@ -187,11 +187,18 @@ public partial class DeskInteraction
     }
 
     [Remote(Sender.Anyone)]
-    private void RPC_Opening() => (IsOpening, IsOpen) = (true, false);
+    private void RPC_Opening(NetMessageInfo info)
+    {
+        if (m_NetObjectLock.AdmitsChangeFrom(info.Sender, nameof(RPC_Opening)))
+            (IsOpening, IsOpen) = (true, false);
+    }
 
     [Remote(Sender.Anyone)]
     private void RPC_SetOpenClose(bool open, NetMessageInfo info)
     {
+        // Closing harms nobody, and the searcher's word that it is done may come after the lock is let go.
+        if (open && !m_NetObjectLock.AdmitsChangeFrom(info.Sender, nameof(RPC_SetOpenClose)))
+            return;
         SetOpen(open);
         // A search ends on the searcher's peer; the master learns from it which desk that player now has open.
         if (

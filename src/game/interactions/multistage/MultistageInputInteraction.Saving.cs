@@ -75,7 +75,7 @@ public partial class MultistageInputInteraction : Saveable, INetworkLoadable
     private void Restore(int stage, bool enabled, bool completed)
     {
         if (stage != -1)
-            RPC_SetStage(stage, isSaveRestore: true);
+            RPC_SetStage(stage, isSaveRestore: true, m_NetView.FromHere());
         RPC_EnableInteraction(enabled);
         m_bHasCompletedAllStages = completed;
     }

@@ -137,12 +137,26 @@ public partial class MultistageInputInteraction : NoxBehaviour, IMultistageTrans
 
     public virtual bool OnInteractedWithFinalStage(Character? interactingCharacter) => true;
 
-    [Remote(Sender.Anyone)]
+    [Remote(Sender.Master)]
     public virtual void RPC_EnableInteraction(bool bEnable) => m_IsInteractionEnabled = bEnable;
 
+    // Its user moves it on by one stage; the master sets any stage, and restores a saved one.
     [Remote(Sender.Anyone)]
-    public virtual void RPC_SetStage(int stage, bool isSaveRestore)
+    public virtual void RPC_SetStage(int stage, bool isSaveRestore, NetMessageInfo info)
     {
+        if (
+            !info.Sender.IsMasterClient
+            && !info.Sender.IsLocal
+            && (
+                isSaveRestore
+                || (stage != GetCurrentStage() + 1 && stage != 0)
+                || !m_NetObjectLock.AdmitsChangeFrom(info.Sender, nameof(RPC_SetStage))
+            )
+        )
+        {
+            BadMessages.Report($"Player {info.Sender.Id} may not set {SceneObject.Name} to stage {stage}.");
+            return;
+        }
         if (m_Stages.ElementAtOrDefault(stage) is not { } next)
         {
             BadMessages.Report($"{SceneObject.Name} has no stage {stage}.");
@@ -162,8 +176,17 @@ public partial class MultistageInputInteraction : NoxBehaviour, IMultistageTrans
     }
 
     [Remote(Sender.Anyone)]
-    protected void RPC_All_SetHasCompletedAllStages(bool hasCompleted)
+    protected void RPC_All_SetHasCompletedAllStages(bool hasCompleted, NetMessageInfo info)
     {
+        if (
+            !info.Sender.IsMasterClient
+            && !info.Sender.IsLocal
+            && (
+                !IsFinalStage()
+                || !m_NetObjectLock.AdmitsChangeFrom(info.Sender, nameof(RPC_All_SetHasCompletedAllStages))
+            )
+        )
+            return;
         m_bHasCompletedAllStages = hasCompleted;
         SetVisualForCompletedAllStages();
     }

@@ -93,9 +93,16 @@ public sealed class Generator : NoxBehaviour, INetworkLoadable, Saveable
         }
     }
 
+    // Only whoever is at its switch turns it off.
     [Remote(Sender.Anyone, ToMaster = true)]
-    private void RPC_DisableGenerator()
+    private void RPC_DisableGenerator(NetMessageInfo info)
     {
+        if (m_Switch?.m_NetObjectLock.Live()?.IsHeldBy(info.Sender) != true)
+        {
+            BadMessages.Report($"Player {info.Sender.Id} is not at the switch of {Name}.");
+            return;
+        }
+
         if (!m_Disabled)
             m_InactiveTimer = m_InactiveTime;
     }

@@ -35,7 +35,7 @@ public abstract class HandymanInteraction : AnimatedInteraction
     public override void Init()
     {
         base.Init();
-        RPC_SetActiveState(m_bIsActive, m_bGotFixed);
+        ShowActiveState(m_bIsActive, m_bGotFixed);
     }
 
     /// <summary>Takes the fixture's kind of panel and gives it its settings.</summary>
@@ -48,9 +48,9 @@ public abstract class HandymanInteraction : AnimatedInteraction
     public virtual bool IsPossibleToInteractWith() => m_bIsActive;
 
     public void Local_SetForJobTimeActive(bool state, bool? gotFixed = null) =>
-        RPC_SetActiveState(state, gotFixed ?? m_bGotFixed);
+        ShowActiveState(state, gotFixed ?? m_bGotFixed);
 
-    public void Local_SetGotFixed(bool gotFixed) => RPC_SetActiveState(m_bIsActive, gotFixed);
+    public void Local_SetGotFixed(bool gotFixed) => ShowActiveState(m_bIsActive, gotFixed);
 
     public void Local_ResetReps() => m_RepsDone = 0;
 
@@ -58,7 +58,14 @@ public abstract class HandymanInteraction : AnimatedInteraction
         m_NetViewID.RPC(nameof(RPC_SetActiveState), NetTargets.All, state, gotFixed);
 
     [Remote(Sender.Anyone)]
-    public virtual void RPC_SetActiveState(bool state, bool gotFixed)
+    public virtual void RPC_SetActiveState(bool state, bool gotFixed, NetMessageInfo info)
+    {
+        if (!m_NetObjectLock.AdmitsChangeFrom(info.Sender, nameof(RPC_SetActiveState)))
+            return;
+        ShowActiveState(state, gotFixed);
+    }
+
+    private void ShowActiveState(bool state, bool gotFixed)
     {
         if (m_AnimatorActiveBool.Length > 0)
             m_Animator?.SetBool(m_AnimatorActiveBool, state);

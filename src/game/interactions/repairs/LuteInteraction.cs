@@ -69,8 +69,10 @@ public sealed class LuteInteraction : SliderHandymanInteraction
     }
 
     [Remote(Sender.Anyone, ToMaster = true)]
-    private void RPC_TriggerNearbyNPCReaction()
+    private void RPC_TriggerNearbyNPCReaction(NetMessageInfo info)
     {
+        if (!m_NetObjectLock.AdmitsChangeFrom(info.Sender, nameof(RPC_TriggerNearbyNPCReaction)))
+            return;
         m_LuteRoom ??= RoomManager.GetInstance()?.LookUpRoom(Transform.Position);
         if (m_LuteRoom?.GetCharactersInRoom().Find(HasTimeToListen) is not { } listener)
             return;

@@ -24,7 +24,7 @@ public sealed class FishingInteraction : AnimatedInteraction
     {
         base.Init();
         m_Renderers = m_InteractionObjectAnimator?.GetComponentsInChildren<Renderer>() ?? [];
-        RPC_ShowFishingRod(false);
+        RPC_ShowFishingRod(false, m_NetViewID.FromHere());
     }
 
     public override bool AllowedToInteract(Character character) => character.IsHolding(m_BaitedFishingRodItem);
@@ -98,5 +98,9 @@ public sealed class FishingInteraction : AnimatedInteraction
     }
 
     [Remote(Sender.Anyone)]
-    private void RPC_ShowFishingRod(bool show) => Array.ForEach(m_Renderers, part => part.SceneObject.SetActive(show));
+    private void RPC_ShowFishingRod(bool show, NetMessageInfo info)
+    {
+        if (m_NetObjectLock.AdmitsChangeFrom(info.Sender, nameof(RPC_ShowFishingRod)))
+            Array.ForEach(m_Renderers, part => part.SceneObject.SetActive(show));
+    }
 }

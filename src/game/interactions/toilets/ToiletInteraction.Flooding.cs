@@ -117,9 +117,9 @@ public partial class ToiletInteraction
     }
 
     [Remote(Sender.Anyone, ToMaster = true)]
-    protected void RPC_SERVER_FloodToilet()
+    protected void RPC_SERVER_FloodToilet(NetMessageInfo info)
     {
-        if (IsClogged)
+        if (IsClogged || !m_NetObjectLock.AdmitsChangeFrom(info.Sender, nameof(RPC_SERVER_FloodToilet)))
             return;
 
         SetFloodStatus(FloodingStatus.Flooding, 0);
@@ -130,9 +130,9 @@ public partial class ToiletInteraction
     }
 
     [Remote(Sender.Anyone, ToMaster = true)]
-    protected void RPC_SERVER_UnClogToilet()
+    protected void RPC_SERVER_UnClogToilet(NetMessageInfo info)
     {
-        if (!IsOverflowing)
+        if (!IsOverflowing || !m_NetObjectLock.AdmitsChangeFrom(info.Sender, nameof(RPC_SERVER_UnClogToilet)))
             return;
 
         m_LinkedItemContainer.RemoveAllItems(releaseToManager: true);

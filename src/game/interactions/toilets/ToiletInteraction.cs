@@ -124,9 +124,12 @@ public partial class ToiletInteraction : AnimatedInteraction, IControlledUpdate
     }
 
     [Remote(Sender.Anyone, ToMaster = true)]
-    protected void RPC_SERVER_FlushToilet(int[] itemNetViewIDs, [OnBehalfOf] int playerNetViewID)
+    protected void RPC_SERVER_FlushToilet(int[] itemNetViewIDs, [OnBehalfOf] int playerNetViewID, NetMessageInfo info)
     {
-        if (NoxNetView.Find<Character>(playerNetViewID) is not { } flusher)
+        if (
+            NoxNetView.Find<Character>(playerNetViewID) is not { } flusher
+            || !m_NetObjectLock.AdmitsChangeFrom(info.Sender, nameof(RPC_SERVER_FlushToilet))
+        )
             return;
 
         foreach (int viewID in itemNetViewIDs)

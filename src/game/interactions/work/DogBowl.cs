@@ -41,7 +41,7 @@ public sealed class DogBowl : AnimatedInteraction
         base.Init();
         m_ItemInteraction.SetTransferDirection(TransferItemsInteraction.TransferDirection.FromCharacter);
         m_ItemContainer.OnItemAddedEvent += OnItemAdded;
-        RPC_SetState(Stages.NoBowl, playEffects: false);
+        RPC_SetState(Stages.NoBowl, playEffects: false, m_NetViewID.FromHere());
     }
 
     public override bool AllowedToInteract(Character character) =>
@@ -65,8 +65,10 @@ public sealed class DogBowl : AnimatedInteraction
     }
 
     [Remote(Sender.Anyone)]
-    public void RPC_SetState(Stages stage, bool playEffects)
+    public void RPC_SetState(Stages stage, bool playEffects, NetMessageInfo info)
     {
+        if (!m_NetObjectLock.AdmitsChangeFrom(info.Sender, nameof(RPC_SetState)))
+            return;
         if (stage != m_Stage)
         {
             m_Stage = stage;

@@ -176,9 +176,13 @@ public sealed class PlantPatch : MultistageItemConverter
     }
 
     [Remote(Sender.Anyone)]
-    private void RPC_SetPlantState(int state, bool isRestore)
+    private void RPC_SetPlantState(int state, bool isRestore, NetMessageInfo info)
     {
-        if (!Enum.IsDefined((State)state))
+        if (
+            !Enum.IsDefined((State)state)
+            || (isRestore && !info.Sender.IsMasterClient && !info.Sender.IsLocal)
+            || !NetObjectLock.AdmitsChangeFrom(this, info.Sender, nameof(RPC_SetPlantState))
+        )
             return;
 
         m_State = (State)state;
@@ -197,7 +201,7 @@ public sealed class PlantPatch : MultistageItemConverter
     {
         SetItemConverterBaseData(conversion, inputItemDataID);
         if (state != m_State)
-            RPC_SetPlantState((int)state, isRestore: true);
+            RPC_SetPlantState((int)state, isRestore: true, m_NetView.FromHere());
         m_PlantedDay = plantedDay;
         LoadHandOver.Arrived();
     }

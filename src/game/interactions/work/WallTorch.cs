@@ -47,7 +47,7 @@ public sealed class WallTorch : AnimatedInteraction
         if (NoxNetManager.IsMasterClient)
             SetStateRPC(TorchState.UnfueledTorch);
         else if (m_State == TorchState.Unassigned)
-            RPC_SetTorchState((int)TorchState.UnfueledTorch, silent: true);
+            RPC_SetTorchState((int)TorchState.UnfueledTorch, silent: true, m_NetViewID.FromHere());
         return result;
     }
 
@@ -81,9 +81,12 @@ public sealed class WallTorch : AnimatedInteraction
     }
 
     [Remote(Sender.Anyone)]
-    public void RPC_SetTorchState(int state, bool silent)
+    public void RPC_SetTorchState(int state, bool silent, NetMessageInfo info)
     {
-        if (!Enum.IsDefined((TorchState)state))
+        if (
+            !Enum.IsDefined((TorchState)state)
+            || !m_NetObjectLock.AdmitsChangeFrom(info.Sender, nameof(RPC_SetTorchState))
+        )
             return;
 
         bool wasLit = m_State == TorchState.LitTorch;
@@ -128,5 +131,9 @@ public sealed class WallTorch : AnimatedInteraction
     }
 
     [Remote(Sender.Anyone)]
-    private void RPC_OnWallTorchLit() => OnWallTorchLitEvent?.Invoke(this);
+    private void RPC_OnWallTorchLit(NetMessageInfo info)
+    {
+        if (m_NetObjectLock.AdmitsChangeFrom(info.Sender, nameof(RPC_OnWallTorchLit)))
+            OnWallTorchLitEvent?.Invoke(this);
+    }
 }

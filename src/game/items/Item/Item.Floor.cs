@@ -135,9 +135,16 @@ public sealed partial class Item
         NetMessageInfo info
     )
     {
+        // Only the master lays down what nobody dropped, such as a refill or a reward.
         bool hasDropper = characterViewID != NoViewID;
-        if (Find(itemViewID) is not { } item || (hasDropper && !NetView.IsControlledBy(characterViewID, info.Sender)))
+        if (
+            Find(itemViewID) is not { } item
+            || (hasDropper ? !NetView.IsControlledBy(characterViewID, info.Sender) : !info.Sender.IsMasterClient)
+        )
+        {
+            BadMessages.Report($"Player {info.Sender.Id} may not drop item {itemViewID} for view {characterViewID}.");
             return;
+        }
         // A drop that crossed another request on the line finds the item already put away, and there it stays.
         if (item.IsPutAway())
             return;

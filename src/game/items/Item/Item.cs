@@ -200,15 +200,27 @@ public sealed partial class Item : NoxBehaviour, IControlledUpdate
             OnQuestItemStatusChanged?.Invoke();
     }
 
+    // The master makes quest items; every peer clears the mark of an item that goes back to the pool, and says so.
     [Remote(Sender.Anyone)]
-    private void RPC_SetAsQuestItem(bool isQuestItem, int ownerID, int groupID) =>
-        LOCAL_SetAsQuestItem(isQuestItem, ownerID, ref groupID);
+    private void RPC_SetAsQuestItem(bool isQuestItem, int ownerID, int groupID, NetMessageInfo info)
+    {
+        if (info.Sender.IsMasterClient || info.Sender.IsLocal || (!isQuestItem && m_ItemData == null))
+            LOCAL_SetAsQuestItem(isQuestItem, ownerID, ref groupID);
+        else
+            BadMessages.Report($"Player {info.Sender.Id} may not mark {Name} as a quest item or unmark it.");
+    }
 
+    // An item wears out in the hands, or the pockets, of whoever uses it.
     [Remote(Sender.Anyone)]
     private void RPC_DecreaseHealth(int amount, NetMessageInfo info)
     {
-        if (m_ItemData == null || amount < 1 || IsGuardedFrom(info.Sender))
+        if (m_ItemData == null || amount < 1)
             return;
+        if (!info.Sender.IsMasterClient && GetCharacterHoldingItem()?.IsControlledBy(info.Sender) != true)
+        {
+            BadMessages.Report($"Player {info.Sender.Id} may not wear out {Name}, which it does not hold.");
+            return;
+        }
 
         m_ItemData.m_ItemHealth = Math.Max(0, Health - amount);
         if (Health > 0)

@@ -111,6 +111,7 @@ public sealed partial class ItemManager
         return item;
     }
 
+    // Anybody may ask for a new item: for nobody in particular, for itself, or for a character that it runs.
     [Remote(Sender.Anyone, ToMaster = true)]
     private void RPC_AssignItemRPC(
         int questionID,
@@ -121,6 +122,19 @@ public sealed partial class ItemManager
         NetMessageInfo info
     )
     {
+        if (
+            !info.Sender.IsLocal
+            && !info.Sender.IsMasterClient
+            && ownerID is not (0 or Item.NoViewID)
+            && ownerID != info.Sender.Id
+            && !NetView.IsControlledBy(ownerID, info.Sender)
+        )
+        {
+            BadMessages.Report($"Player {info.Sender.Id} may not ask for an item for {ownerID}.");
+            Answer(questionID, NoSlot, requestID);
+            return;
+        }
+
         var question = (info.Sender.Id, questionID, requestID);
         if (m_AnsweredQuestions.TryGetValue(question, out int slot))
         {

@@ -154,7 +154,7 @@ public sealed partial class VendorManager : Behaviour
         return m_Config.m_PossibleItemSets.Find(set => (roll -= set.chance) < 1)?.itemGroup;
     }
 
-    [Remote(Sender.Anyone, ToMaster = true)]
+    [Remote(Sender.Master)]
     private void RPC_AssignQuestVendor(int characterID, int[] itemDataIDs)
     {
         if (

@@ -114,9 +114,9 @@ public partial class ConstructEndgameInteraction : MultistageInputInteraction
     }
 
     [Remote(Sender.Anyone)]
-    public override void RPC_SetStage(int stage, bool isSaveRestore)
+    public override void RPC_SetStage(int stage, bool isSaveRestore, NetMessageInfo info)
     {
-        base.RPC_SetStage(stage, isSaveRestore);
+        base.RPC_SetStage(stage, isSaveRestore, info);
         if (stage != m_Stages.Count - 1 || m_NetObjectLock.Live()?.m_TrackableElementReporter.Live() is not { } plate)
             return;
 

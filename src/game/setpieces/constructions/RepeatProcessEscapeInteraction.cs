@@ -112,7 +112,7 @@ public sealed class RepeatProcessEscapeInteraction : ConstructEndgameInteraction
     [Remote(Sender.Master)]
     private void RPC_Client_LoadRepeatProcessEscapeInteractionData(int stage, bool bInteractionEnabled, int count)
     {
-        RPC_SetStage(stage, isSaveRestore: true);
+        RPC_SetStage(stage, isSaveRestore: true, m_NetView.FromHere());
         RPC_EnableInteraction(bInteractionEnabled);
         m_Count = count;
         LoadHandOver.Arrived();

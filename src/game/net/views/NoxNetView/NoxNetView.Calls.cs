@@ -10,6 +10,9 @@ public sealed partial class NoxNetView
             ? $"{{ {first} {string.Concat(rest.Select(value => $", {value}"))} }}"
             : "{  }";
 
+    /// <summary>The message info of a call that this device makes to itself, for a remote method run directly.</summary>
+    public NetMessageInfo FromHere() => new(NetNetwork.LocalPlayer, NetNetwork.NetworkTime, m_ClientView!);
+
     public void RPC(string methodName, NetTargets target, params object?[]? parameters) =>
         m_ClientView?.Call(methodName, target, parameters);
 

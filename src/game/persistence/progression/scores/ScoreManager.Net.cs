@@ -5,6 +5,10 @@ namespace Nox.Game.Persistence;
 public sealed partial class ScoreManager : INetworkLoadable
 {
     private const int LargestScoreMessageBytes = 2048;
+    private const int EventKinds = 8;
+
+    // A player crafts, digs and walks only so fast; a burst covers a few things done together.
+    private readonly RateGate m_EventGate = new(burst: 10, perSecond: 2);
 
     // The master always sends its scores; a joiner that cannot read them waits on.
     public LoadHandOver LoadHandOver { get; } = new();
@@ -27,6 +31,15 @@ public sealed partial class ScoreManager : INetworkLoadable
             s_Instance!.m_NetView.PostLevelLoadRPC(nameof(RPC_Event), NetTargets.All, theEvent, slot);
     }
 
+    /// <summary>
+    /// Every peer counts a knock-out when it hears of it from the fallen character's owner, so nobody sends one.
+    /// </summary>
+    public static void CountKnockOut(Character attacker)
+    {
+        if (GetScorePodoForCharacter(attacker) is { } score)
+            score.m_CharactersKnockedOut++;
+    }
+
     public void SendLoadDataToClientRPC(NetPlayer player) =>
         LoadHandOver.Answer(
             m_NetView,
@@ -47,10 +60,12 @@ public sealed partial class ScoreManager : INetworkLoadable
     [Remote(Sender.Anyone)]
     private void RPC_Event(Events theEvent, int playerIndex, NetMessageInfo info)
     {
-        // A knock-out is noticed by the victim's device.
+        // A knock-out is counted where the fallen character's owner reports it, and never sent.
         if (
             ScoreAt(playerIndex) is not { } score
-            || (theEvent != Events.KnockedOutCharacter && !SpeaksFor(info.Sender, playerIndex))
+            || !SpeaksFor(info.Sender, playerIndex)
+            || (theEvent == Events.KnockedOutCharacter && !info.Sender.IsLocal)
+            || (!info.Sender.IsLocal && !m_EventGate.Admits(info.Sender.Id * EventKinds + (int)theEvent))
         )
         {
             BadMessages.Report($"Player {info.Sender.Id} may not score for slot {playerIndex}.");
@@ -64,9 +79,6 @@ public sealed partial class ScoreManager : INetworkLoadable
                 break;
             case Events.ItemCrafted:
                 score.m_ItemsCrafted++;
-                break;
-            case Events.KnockedOutCharacter:
-                score.m_CharactersKnockedOut++;
                 break;
             case Events.PrisonTileDestroyed:
                 score.m_TilesDestroyed++;

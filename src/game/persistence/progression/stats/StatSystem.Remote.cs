@@ -7,18 +7,13 @@ public sealed partial class StatSystem
     private const float HighestAttribute = 100;
 
     /// <summary>
-    /// The most that another device may add to a counter in one call; negative when it may add nothing. The master runs
-    /// the prison and reports most events. A guest only knows of the fights that its own player lost.
+    /// The most that the master may add to a counter of a player here in one call; negative when it may add nothing.
+    /// The master runs the prison and reports most events. A guest reports nothing for another device's players: a
+    /// knock-out that its own player suffered is counted by the attacker's device when it hears of the fall.
     /// </summary>
-    internal static float LargestRemoteIncrease(STAT_IDS id, bool isFromMaster) =>
+    internal static float LargestRemoteIncrease(STAT_IDS id) =>
         id switch
         {
-            STAT_IDS.InmatesKOd
-            or STAT_IDS.GuardsKOd
-            or STAT_IDS.KnockedOutAllInmates
-            or STAT_IDS.CakeAttack
-            or STAT_IDS.EnergySwordFights => 1,
-            _ when !isFromMaster => -1,
             STAT_IDS.KeysAwarded
             or STAT_IDS.TimedUnlocks
             or STAT_IDS.PlayerStrength
@@ -42,13 +37,13 @@ public sealed partial class StatSystem
     private static Gamer? LocalGamerOf(int viewId) =>
         Gamer.GetGamerByViewID(viewId) is { } gamer && gamer.IsLocal() ? gamer : null;
 
-    [Remote(Sender.Anyone)]
+    [Remote(Sender.Master)]
     private void RPC_IncStat(int ID, float value, int netView, NetMessageInfo info)
     {
         if (LocalGamerOf(netView) is not { } gamer)
             return;
 
-        if (value >= 0 && value <= LargestRemoteIncrease((STAT_IDS)ID, info.Sender.IsMasterClient))
+        if (info.Sender.IsLocal || (value >= 0 && value <= LargestRemoteIncrease((STAT_IDS)ID)))
             InternalIncStat(ID, value, gamer);
         else
             BadMessages.Report($"Player {info.Sender.Id} may not add {value} to statistic {ID}.");

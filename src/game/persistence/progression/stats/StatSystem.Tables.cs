@@ -112,6 +112,10 @@ public sealed partial class StatSystem
     }
 
     /// <summary>The value of a counter; 0 for anything else.</summary>
+    /// <summary>Each trophy with how many of its rules hold now, for a report or a comparison.</summary>
+    public IEnumerable<string> DescribeTrophies() =>
+        m_Trophies.Select(trophy => $"{trophy.m_APIName} {trophy.GetProgress()}/{trophy.m_RuleCount}");
+
     public float GetStatValue(int ID) => FindStat(ID) is { m_IDHolder: null } stat ? stat.m_Value : 0;
 
     /// <summary>The number of different identifiers in a set.</summary>

@@ -39,7 +39,7 @@ public sealed partial class StatSystem : Behaviour
             SaveNow();
     }
 
-    /// <summary>Adds to a counter. User prisons count for nothing.</summary>
+    /// <summary>Adds to a counter. User prisons count for nothing, and a guest counts only for its own players.</summary>
     public void IncStat(int ID, float inc, Gamer? gamer, string progressIDString = "")
     {
         if (gamer is null || (IsInRoom && IsUserPrison()))
@@ -47,7 +47,7 @@ public sealed partial class StatSystem : Behaviour
 
         if (!IsInRoom || gamer.IsLocal())
             InternalIncStat(ID, inc, gamer);
-        else
+        else if (NoxNetManager.IsMasterClient)
             m_NetView!.RPC(nameof(RPC_IncStat), NetTargets.All, ID, inc, gamer.m_NetViewID);
     }
 
@@ -58,7 +58,7 @@ public sealed partial class StatSystem : Behaviour
 
         if (!IsInRoom || gamer.IsLocal())
             InternalSetStat(ID, value, gamer);
-        else
+        else if (NoxNetManager.IsMasterClient)
             m_NetView!.RPC(nameof(RPC_SetStat), NetTargets.All, ID, value, gamer.m_NetViewID);
     }
 

@@ -51,6 +51,14 @@ public static partial class PrisonSnapshotIO
         }
     }
 
+    /// <summary>The state that a save would write now, entry by entry.</summary>
+    public static IEnumerable<(int Id, int SecondaryId, string State)> CurrentStates() =>
+        m_SaveData
+            .ToArray()
+            .Select(entry =>
+                (entry.GetPrimaryID(), entry.GetSecondaryID(), entry.GetSaveable().CreateSnapshot() ?? "")
+            );
+
     private static string HandOut(int index)
     {
         ObjectsCustomData entry = m_SceneObjectData[index];

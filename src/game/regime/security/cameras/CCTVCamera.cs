@@ -7,6 +7,7 @@ public sealed partial class CCTVCamera : NoxBehaviour
     public const string BlendParameter = "Blend";
     public const string BoundParameter = "IsBound";
 
+    private const int NoBinder = -1;
     private const float Watching = 0;
     private const float SwitchedOff = 0.5f;
     private const float Alerted = 1;
@@ -53,8 +54,9 @@ public sealed partial class CCTVCamera : NoxBehaviour
 
     public bool ReverseCameraDirection() => m_bReverseCameraDirection || Transform.LocalScale.X < 0;
 
-    public void ToggleBindRPC(bool bind, float bindDuration) =>
-        m_NetView.RPC(nameof(RPC_ToggleBind), NetTargets.All, bind, bindDuration);
+    /// <summary>Ties the camera up, by a character that stands beside it, or frees it again (the master's word).</summary>
+    public void ToggleBindRPC(bool bind, float bindDuration, Character? binder = null) =>
+        m_NetView.RPC(nameof(RPC_ToggleBind), NetTargets.All, bind, bindDuration, binder?.m_NetView.viewID ?? NoBinder);
 
     protected override void OnCreate()
     {
@@ -132,11 +134,33 @@ public sealed partial class CCTVCamera : NoxBehaviour
         if (NoxNetManager.IsMasterClient)
             ToggleBindRPC(false, 0);
         else
-            RPC_ToggleBind(false, 0);
+            SetBound(false, 0);
     }
 
+    // Anybody may tie up a camera that their own character stands beside; only the master frees one.
     [Remote(Sender.Anyone)]
-    private void RPC_ToggleBind(bool bind, float bindDuration)
+    private void RPC_ToggleBind(bool bind, float bindDuration, [OnBehalfOf] int binderID, NetMessageInfo info)
+    {
+        const float Reach = 6;
+        const float LongestBindSeconds = 600;
+        if (
+            !info.Sender.IsMasterClient
+            && !info.Sender.IsLocal
+            && (
+                !bind
+                || NoxNetView.Find<Character>(binderID) is not { } binder
+                || Vector3.Distance(binder.Transform.Position, Transform.Position) > Reach
+            )
+        )
+        {
+            BadMessages.Report($"Player {info.Sender.Id} cannot reach {Name} to tie it up or free it.");
+            return;
+        }
+
+        SetBound(bind, Math.Clamp(bindDuration, 0, LongestBindSeconds));
+    }
+
+    private void SetBound(bool bind, float bindDuration)
     {
         (m_CameraBound, m_BoundTime) = (bind, bindDuration);
         ShowState();
