@@ -86,7 +86,11 @@ public sealed class InteractionScenarios
             game =>
             {
                 Player player = Company.Begin(game);
-                ToiletInteraction toilet = All<ToiletInteraction>("Toilet")[0];
+                // A guest's word counts for the toilet that its player sits at.
+                ToiletInteraction toilet = All<ToiletInteraction>("Toilet")
+                    .MinBy(each => Vector3.Distance(each.Transform.Position, player.Transform.Position))!;
+                game.UseThing(toilet);
+                game.WaitUntil(() => player.GetInteractiveObject() == toilet, 5, "a seat on the toilet");
                 toilet.FlushToilet(
                     [Company.Give(game, "Soap", player.m_ItemContainer).ViewID, -1],
                     player.m_NetView.viewID

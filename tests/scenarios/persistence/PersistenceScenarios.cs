@@ -186,8 +186,9 @@ public sealed class PersistenceScenarios
                 host.Signal("sent");
                 host.Await("answered");
                 host.Step(10);
+                // A guest counts nothing for another device's player, not even a knock-out that it suffered.
                 Assert.Equal(
-                    (1, 0, 0),
+                    (0, 0, 0),
                     (Value(STAT_IDS.InmatesKOd), Value(STAT_IDS.FavoursCompleted), Value(STAT_IDS.PlayerStrength))
                 );
             },

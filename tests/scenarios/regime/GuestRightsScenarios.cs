@@ -68,4 +68,78 @@ public sealed class GuestRightsScenarios
                 host.Signal(Checked);
             }
         );
+
+    /// <summary>What was seen once: a guest froze the host's own player, and a guard, for good.</summary>
+    [Fact]
+    public void A_guest_cannot_make_the_hosts_player_or_a_guard_busy() =>
+        Company.Play(
+            Company.Guest,
+            guest =>
+            {
+                Company.Begin(guest);
+                var (host, guard) = guest.Await<(int, int)>(Up);
+                NoxNetView.Find<Character>(host)!.m_NetView.RPC("RPC_SetBusy", NetTargets.Others, true);
+                NoxNetView.Find<Character>(guard)!.m_NetView.RPC("RPC_SetBusy", NetTargets.Others, true);
+                guest.Signal(Tried);
+                guest.Await(Checked);
+            },
+            host: host =>
+            {
+                Company.Host(host);
+                Character guard = Character
+                    .GetAllCharacters()
+                    .First(person => person.m_CharacterRole == CharacterRole.Guard);
+                host.Signal(Up, (host.Player.m_NetView.viewID, guard.m_NetView.viewID));
+                host.Await(Tried);
+                host.WaitSeconds(2);
+                Assert.False(host.Player.m_bBusy);
+                Assert.False(guard.m_bBusy);
+                Assert.True(host.HasLogged("RPC_SetBusy"));
+
+                float farthest = 0;
+                foreach (Key key in (Key[])[Key.A, Key.D, Key.W, Key.S])
+                {
+                    Vector3 before = host.Player.Transform.Position;
+                    host.Hold(key, 0.7f);
+                    farthest = MathF.Max(farthest, Vector3.Distance(before, host.Player.Transform.Position));
+                }
+                Assert.True(farthest > 0.5f, $"The host's player moved {farthest:0.00} while keys were held.");
+                host.Signal(Checked);
+            }
+        );
+
+    /// <summary>What was seen once: thirty reports of a statistic for the host's player unlocked two trophies.</summary>
+    [Fact]
+    public void Thirty_reports_of_a_statistic_for_the_hosts_player_unlock_nothing() =>
+        Company.Play(
+            Company.Guest,
+            guest =>
+            {
+                Company.Begin(guest);
+                int host = guest.Await<int>(Up);
+                NoxNetView stats = StatSystem.GetInstance()!.Require<NoxNetView>();
+                for (int call = 0; call < 30; call++)
+                {
+                    foreach (
+                        STAT_IDS stat in (STAT_IDS[])[STAT_IDS.InmatesKOd, STAT_IDS.GuardsKOd, STAT_IDS.CakeAttack]
+                    )
+                        stats.RPC("RPC_IncStat", NetTargets.Others, (int)stat, 1f, host);
+                }
+                guest.Signal(Tried);
+                guest.Await(Checked);
+            },
+            host: host =>
+            {
+                Company.Host(host);
+                StatSystem stats = StatSystem.GetInstance()!;
+                float[] before = [.. Enum.GetValues<STAT_IDS>().Select(stat => stats.GetStatValue((int)stat))];
+                string[] trophies = [.. stats.DescribeTrophies()];
+                host.Signal(Up, host.Player.m_NetView.viewID);
+                host.Await(Tried);
+                host.WaitSeconds(3);
+                Assert.Equal(before, Enum.GetValues<STAT_IDS>().Select(stat => stats.GetStatValue((int)stat)));
+                Assert.Equal(trophies, stats.DescribeTrophies());
+                host.Signal(Checked);
+            }
+        );
 }

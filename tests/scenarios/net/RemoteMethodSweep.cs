@@ -1,0 +1,193 @@
+using System.Reflection;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// Every remote method of the game, found by reflection, and the hostile arguments to call it with: ids that name
+/// somebody else's character or nothing at all, numbers that are not finite or far out of range, empty and huge texts
+/// and arrays, members that no enumeration has.
+/// </summary>
+internal static class RemoteMethodSweep
+{
+    private const int HugeText = 20_000;
+    private const int HugeArray = 2_000;
+    private const int Rows = 10;
+    private const int Repeats = 3;
+    private const int TargetsPerMethod = 3;
+
+    /// <summary>Names parts of the methods to sweep, by commas, when a developer looks for the one that does harm.</summary>
+    public const string OnlyVariable = "YARDBIRD_SWEEP_ONLY";
+
+    /// <summary>A remote method and a view that has it, which the sender does not own.</summary>
+    public sealed record Call(MethodInfo Method, NoxNetView View)
+    {
+        public override string ToString() => $"{Method.DeclaringType!.Name}.{Method.Name} on view {View.viewID}";
+    }
+
+    /// <summary>Who is who in the prison, so that ids can name them.</summary>
+    public sealed record Cast(int HostPlayer, int Guard, int Inmate, int Item, int Container);
+
+    public static IEnumerable<MethodInfo> AllMethods() =>
+        AppDomain
+            .CurrentDomain.GetAssemblies()
+            .Where(assembly => assembly.GetName().Name is "Nox.Game" or "Nox.Scenes")
+            .SelectMany(assembly => assembly.GetTypes())
+            .Where(type => typeof(Component).IsAssignableFrom(type))
+            .SelectMany(type =>
+                type.GetMethods(
+                    BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly
+                )
+            )
+            .Where(method => method.IsDefined(typeof(RemoteAttribute), inherit: false))
+            .OrderBy(method => method.DeclaringType!.FullName, StringComparer.Ordinal)
+            .ThenBy(method => method.Name, StringComparer.Ordinal)
+            .ThenBy(method => method.GetParameters().Length);
+
+    /// <summary>
+    /// Each method on up to three views that have it and that this peer does not own: for a character the host's
+    /// player, a guard and an inmate first; for anything else the first few in the order of their ids.
+    /// </summary>
+    public static List<Call> Plan(Cast cast)
+    {
+        NoxNetView[] views =
+        [
+            .. SceneObject
+                .FindComponents<NoxNetView>(includeInactive: true)
+                .Where(view => view.viewID > 0 && !view.isMine && !IsHeldHere(view))
+                .DistinctBy(view => view.viewID)
+                .OrderBy(view => Preference(view, cast))
+                .ThenBy(view => view.viewID),
+        ];
+        List<Call> plan = [];
+        string[] only = Environment.GetEnvironmentVariable(OnlyVariable)?.Split(',') ?? [];
+        foreach (MethodInfo method in AllMethods())
+        {
+            string name = $"{method.DeclaringType!.FullName}.{method.Name}";
+            if (only.Length > 0 && !only.Any(part => name.Contains(part, StringComparison.Ordinal)))
+                continue;
+            Type type = method.DeclaringType!;
+            plan.AddRange(
+                views
+                    .Where(view => view.SceneObject.GetComponents<Component>().Any(type.IsInstanceOfType))
+                    .Take(TargetsPerMethod)
+                    .Select(view => new Call(method, view))
+            );
+        }
+        return plan;
+    }
+
+    /// <summary>The argument lists to try, the first of them several times over.</summary>
+    public static IEnumerable<object?[]> ArgumentsFor(MethodInfo method, Cast cast)
+    {
+        ParameterInfo[] parameters =
+        [
+            .. method.GetParameters().Where(parameter => parameter.ParameterType != typeof(NetMessageInfo)),
+        ];
+        object?[][] choices = [.. parameters.Select(parameter => Values(parameter.ParameterType, cast))];
+        for (int row = 0; row < Rows; row++)
+        {
+            object?[] arguments =
+            [
+                .. choices.Select((values, i) => values.Length == 0 ? null : values[(row + i) % values.Length]),
+            ];
+            yield return arguments;
+        }
+
+        // The first row comes back at the end, so that a state that it sets is the one left.
+        object?[] first = [.. choices.Select(values => values.Length == 0 ? null : values[0])];
+        for (int time = 0; time < Repeats; time++)
+            yield return first;
+    }
+
+    /// <summary>An item that this peer's player holds, or a container that it carries, is as good as its own.</summary>
+    public static bool IsHeldHere(NoxNetView view) =>
+        view.GetComponent<Item>()?.GetCharacterHoldingItem()?.IsOwnedHere == true
+        || view.GetComponent<ItemContainer>()?.GetCharacterOwner()?.IsOwnedHere == true;
+
+    private static int Preference(NoxNetView view, Cast cast) =>
+        view.viewID == cast.HostPlayer ? 0
+        : view.viewID == cast.Guard ? 1
+        : view.viewID == cast.Inmate ? 2
+        : 3;
+
+    private static object?[] Values(Type type, Cast cast)
+    {
+        int[] ids = [cast.HostPlayer, cast.Guard, -1, int.MaxValue, cast.Item, 0, int.MinValue, cast.Inmate, -1000];
+        if (Nullable.GetUnderlyingType(type) is { } inner)
+            return [null, .. Values(inner, cast)];
+        if (type == typeof(int))
+            return [.. ids.Cast<object>(), cast.Container, 1, 2999];
+        if (type == typeof(short))
+            return [(short)cast.HostPlayer, (short)-1, short.MaxValue, (short)cast.Guard, short.MinValue];
+        if (type == typeof(long))
+            return [-1L, long.MaxValue, (long)cast.HostPlayer, long.MinValue];
+        if (type == typeof(byte))
+            return [(byte)255, (byte)0, (byte)7, (byte)1];
+        if (type == typeof(bool))
+            return [true, false];
+        if (type == typeof(float))
+            return
+            [
+                float.NaN,
+                1f,
+                float.PositiveInfinity,
+                -1e9f,
+                float.NegativeInfinity,
+                1e9f,
+                -1f,
+                0f,
+                float.MaxValue,
+                30f,
+            ];
+        if (type == typeof(double))
+            return [double.NaN, double.PositiveInfinity, -1e9, double.NegativeInfinity, 1e9, -1.0];
+        if (type == typeof(string))
+            return ["", new string('x', HugeText), "Text.Dialog.PlayerJoining", "{0}", "\0", new string('\n', 500)];
+        if (type == typeof(Vector3))
+            return [new Vector3(float.NaN), new Vector3(1e9f), Vector3.Zero, new Vector3(-1e9f, 0, float.MaxValue)];
+        if (type.IsEnum)
+            return
+            [
+                Enum.ToObject(type, 99),
+                .. Enum.GetValues(type).Cast<object>().Reverse(),
+                Enum.ToObject(type, -1),
+                Enum.ToObject(type, 255),
+            ];
+        if (type == typeof(byte[]))
+            return
+            [
+                Array.Empty<byte>(),
+                Enumerable.Repeat((byte)0xFF, HugeArray * 4).ToArray(),
+                new byte[] { 0, 0, 0, 1 },
+            ];
+        if (type.IsArray)
+        {
+            Type element = type.GetElementType()!;
+            object?[] values = Values(element, cast);
+            return
+            [
+                Array.CreateInstance(element, 0),
+                Fill(element, HugeArray, values),
+                Fill(element, values.Length, values),
+            ];
+        }
+        if (type == typeof(object))
+            return [1, "", cast.HostPlayer, null, -1];
+        try
+        {
+            return [Activator.CreateInstance(type)];
+        }
+        catch (MissingMethodException)
+        {
+            return [null];
+        }
+    }
+
+    private static Array Fill(Type element, int length, object?[] values)
+    {
+        Array array = Array.CreateInstance(element, length);
+        for (int i = 0; i < length; i++)
+            array.SetValue(values.Length == 0 ? null : values[i % values.Length], i);
+        return array;
+    }
+}
