@@ -6,8 +6,6 @@ namespace Nox.Scenes;
 /// <summary>The managers that keep a prison's time and order.</summary>
 public static class RegimeObjects
 {
-    private const int SpareSolitaryKeys = 8;
-
     /// <summary>What can be made out from a tower or on a monitor.</summary>
     public static List<EventType> VisibleMisconduct =>
         [
@@ -41,30 +39,37 @@ public static class RegimeObjects
                     ],
                 }
             );
+        SolitaryTuning solitary = SolitaryTuning.Current;
         Host("SolitaryManager", parent)
             .Add(
                 new SolitaryManager
                 {
-                    m_SolitarySetupInfo = [new(0, 60), new(2, 90), new(4, 120)],
-                    m_TaskCompleteReduction = 5,
-                    m_LockdownRumble = { m_Duration = 1.5f },
+                    m_SolitarySetupInfo =
+                    [
+                        .. solitary.m_Stays.Select(stay => new SolitaryManager.SolitarySetupInfo(
+                            stay.m_TimesSentToSolitary,
+                            stay.m_Duration
+                        )),
+                    ],
+                    m_TaskCompleteReduction = solitary.m_TaskCompleteReduction,
+                    m_LockdownRumble = { m_Duration = solitary.m_LockdownRumbleSeconds },
                     m_LockdownLight = { m_EffectColor = Color.Red, m_bIsStrobe = true },
-                    m_FreeKeyContainer = AddKeyStore(parent),
+                    m_FreeKeyContainer = AddKeyStore(parent, solitary.m_SpareKeys),
                 }
             );
         Host("GuardTowerManager", parent)
             .Add(new GuardTowerManager { m_ReportableEvents = VisibleMisconduct, m_bSpotlightsActiveGenerator = true });
     }
 
-    private static ItemContainer AddKeyStore(Transform parent)
+    private static ItemContainer AddKeyStore(Transform parent, int spareKeys)
     {
         var keys = Assets.LoadAll<ItemData>(ItemManager.DefinitionsFolder).Where(IsSolitaryKey).Take(1);
         return Host("SolitaryKeys", parent)
             .Add(
                 new ItemContainer
                 {
-                    m_MaxSize = SpareSolitaryKeys,
-                    m_TrackedItems = [.. keys.SelectMany(key => Enumerable.Repeat(key, SpareSolitaryKeys))],
+                    m_MaxSize = spareKeys,
+                    m_TrackedItems = [.. keys.SelectMany(key => Enumerable.Repeat(key, spareKeys))],
                 }
             );
     }

@@ -25,25 +25,17 @@ public sealed class SecurityProps : IContentModule
         );
         Add("Props/Potatoes", prop =>
             Usable(prop, "security/potatoes", Vector2.One)
-                .Add(new SolitaryPotatoesInteraction { m_StaminaLoss = 2, m_MasherSettings = Peeling() })
+                .Add(
+                    new SolitaryPotatoesInteraction
+                    {
+                        m_StaminaLoss = SolitaryTuning.Current.m_PeelingStaminaLoss,
+                        m_MasherSettings = SolitaryTuning.Current.m_Peeling,
+                    }
+                )
         );
         Add("Props/GuardBoard", prop => Usable(prop, "props/notice_board", Vector2.One).Add<GuardBoardInteraction>());
         Add(GuardTowerManager.TARGET_TEMPLATE_NAME, BuildTargetMarker);
     }
-
-    // Four strokes in time peel a potato; each one peeled speeds the knife up and narrows the ends to aim for.
-    private static SolitaryPotatoMasher.MasherSettings Peeling() =>
-        new()
-        {
-            m_ThresholdStartSize = 0.25f,
-            m_ThresholdMinSize = 0.12f,
-            m_ThresholdSizeDecrease = 0.02f,
-            m_MarkerStartSpeed = 0.7f,
-            m_MarkerMinSpeed = 0.8f,
-            m_MarkerMaxSpeed = 1.2f,
-            m_PressesPerRep = 4,
-            m_TimeToReduceStamina = 2,
-        };
 
     private static void Add(string path, Action<SceneObject> build) => Assets.Register(path, () => Template.Build(() =>
             {
