@@ -133,4 +133,34 @@ public sealed class DamagedFilesScenarios
             Assert.Equal(SaveManager.SaveMode.Automatic, SaveManager.GetInstance()!.CurrentSaveMode);
         });
     }
+
+    [Fact]
+    public void A_save_folder_that_became_a_file_is_named_as_such_and_the_game_still_plays()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game => game.BootToMenu());
+        string saves = Path.Combine(scenario.DataFolder(), "Saves");
+        Directory.Delete(saves, recursive: true);
+        File.WriteAllText(saves, "not a folder");
+
+        scenario.Play(game =>
+        {
+            game.Boot();
+            game.WaitUntil(() => game.HasLogged("BootFlowMode = WAIT_FOR_START"));
+            game.Press(Key.Enter);
+            foreach (string notice in new[] { "The game could not be saved.", "GlobalSave.json, which holds" })
+            {
+                game.WaitUntil(() => game.Sees(notice), 30);
+                Assert.True(game.Sees("A file stands where a folder should be"));
+                Assert.False(game.Sees("room"));
+                game.Click("Text.Dialog.Prompt.Ok");
+            }
+            game.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
+            game.StartCampaign();
+            game.WaitForPrison();
+            game.PickCharacter();
+        });
+
+        Assert.Equal("not a folder", File.ReadAllText(saves));
+    }
 }

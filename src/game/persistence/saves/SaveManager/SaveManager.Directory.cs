@@ -62,7 +62,7 @@ public sealed partial class SaveManager
                 FindCurrentPrison();
                 ScanStorage();
                 break;
-            case IOResultEnum.IOFailedCorrupt or IOResultEnum.IOFailedInvalidRequest:
+            case IOResultEnum.IOFailedCorrupt or IOResultEnum.IOFailedInvalidRequest when IsDamaged(Storage.GetFault()):
                 // Trying again waits for the next frame: the queue would serve it at once, and for ever.
                 ShowDialog(
                     Prompt.CorruptData(
@@ -76,6 +76,11 @@ public sealed partial class SaveManager
                 break;
         }
     }
+
+    // Only a file that was read and found wanting is damaged; one that could not be reached is rebuilt like a lost one,
+    // and writing it then tells the player what stands in the way.
+    private static bool IsDamaged(StorageFault fault) =>
+        fault is StorageFault.None or StorageFault.Damaged or StorageFault.TooLarge;
 
     private static void NotifyDirectoryLoaded()
     {
