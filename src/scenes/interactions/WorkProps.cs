@@ -63,6 +63,10 @@ public sealed class WorkProps : IContentModule
     )
     {
         SceneObject[] looks = [site.Picture, .. parts.Select((_, i) => Hidden(site, $"{sprite}_{i + 1}"))];
+        // The glider's pictures are culled one by one, and each must show the right stage again when it wakes.
+        if (escape is GliderEscapeInteraction)
+            foreach (SceneObject look in looks)
+                look.Add<GliderCullingFix>();
         site.Usable(name).Solid().Holds(ItemContainerType.LevelObject, parts.Length + 1);
         escape.m_TrackedItemsToSpawn = [.. parts.Select(Item)];
         escape.m_TooManyPlayersDialog = Line("Text.Escape.OnlyRoomForOne");
