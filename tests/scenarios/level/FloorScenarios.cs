@@ -35,6 +35,33 @@ public sealed class FloorScenarios
         );
 
     [Fact]
+    public void A_host_whose_floors_did_not_load_refuses_them_and_the_guest_says_why() =>
+        Scenario.Run(
+            host =>
+            {
+                host.BootNetworking();
+                Assert.True(host.HostRoom());
+                FixturePrison prison = LoadSolidPrison();
+                prison.Floors.LoadHandOver.Refused();
+                host.Await("refused");
+            },
+            guest =>
+            {
+                FixturePrison prison = Join(guest);
+                NetLoadManagerSync.Instance!.RequestLoadDataRPC();
+                guest.WaitUntil(() =>
+                    NetLoadManagerSync.Instance.m_eLoadState == NetLoadManagerSync.LOADSTATE.RequestConfirmed
+                );
+                Assert.Equal(NetworkLoadable.LOADSTATE.Finished_Error, prison.Floors.LoadHandOver.State);
+                Assert.Equal(
+                    "ItemManager RPC_RequestStateResponce_No - Error on MasterClient",
+                    ((INetworkLoadable)prison.Floors).GetLoadError()
+                );
+                guest.Signal("refused");
+            }
+        );
+
+    [Fact]
     public void Only_the_master_can_set_a_tile_s_health() =>
         Scenario.Run(
             host =>
