@@ -163,4 +163,31 @@ public sealed class DamagedFilesScenarios
 
         Assert.Equal("not a folder", File.ReadAllText(saves));
     }
+
+    [Fact]
+    public void A_damaged_trophy_table_is_told_of_when_a_trophy_is_won_and_the_old_one_is_kept()
+    {
+        using var scenario = new Scenario();
+        const string truncated = """{"Trophy05":100,"Trophy06":100,"Trophy07":50,"Tro""";
+        File.WriteAllText(Path.Combine(scenario.DataFolder(), "Achievements.json"), truncated);
+
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            StatSystem
+                .GetInstance()!
+                .AddIDStat(
+                    (int)STAT_IDS.EscapedPrisonIDs,
+                    (int)LevelScript.PRISON_ENUM.Divovi_Zerud,
+                    Gamer.GetPrimaryGamer()
+                );
+            game.WaitUntil(() => game.Sees("Achievements.json, which holds how far you have got with each trophy"), 10);
+            Assert.True(game.Sees("Achievements.damaged.json"));
+            game.Click("Text.Dialog.Prompt.Ok");
+            game.WaitUntil(() => !NoxDialogBoxManager.HasAnyOpenDialogs(), 10);
+        });
+
+        Assert.Equal(truncated, File.ReadAllText(Path.Combine(scenario.DataFolder(), "Achievements.damaged.json")));
+        Assert.Contains("Trophy01", File.ReadAllText(Path.Combine(scenario.DataFolder(), "Achievements.json")));
+    }
 }
