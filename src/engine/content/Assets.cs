@@ -9,6 +9,9 @@ public static class Assets
 
     public static IEnumerable<string> Paths => s_factories.Keys;
 
+    /// <summary>The assets made so far and still kept.</summary>
+    public static IEnumerable<object> Loaded => s_loaded.Values;
+
     /// <summary>Names an asset. Scene objects that the factory makes become templates.</summary>
     public static void Register(string path, Func<object> create)
     {
@@ -60,6 +63,9 @@ public static class Assets
     /// Lets go of a loaded asset, so that it is freed once nothing else holds it; asking for it again makes it anew.
     /// </summary>
     public static void Release(string path) => s_loaded.Remove(path);
+
+    /// <summary>Lets go of every loaded asset: those that nothing holds are freed, and are made anew when asked for.</summary>
+    public static void ReleaseAll() => s_loaded.Clear();
 
     /// <summary>Makes an asset known before its fields are read, so that assets can refer to each other.</summary>
     internal static void Announce(string path, object asset) => s_loaded[path] = asset;

@@ -28,5 +28,6 @@ public abstract class EngineObject
 
     public sealed override int GetHashCode() => InstanceId;
 
-    public override string ToString() => $"{Name} ({GetType().Name})";
+    /// <summary>The name and kind; "null" once destroyed, like the reference that it now equals.</summary>
+    public override string ToString() => IsDestroyed ? "null" : $"{Name} ({GetType().Name})";
 }

@@ -136,6 +136,29 @@ public sealed partial class SceneObject
         return [.. found];
     }
 
+    /// <summary>
+    /// Every engine object that is known: the loaded assets, then the objects of all loaded scenes and the survivors,
+    /// inactive ones included, each followed by its components, in hierarchy order.
+    /// </summary>
+    public static List<EngineObject> FindAllObjects()
+    {
+        List<EngineObject> found = [.. Assets.Loaded.OfType<EngineObject>()];
+        Stack<Transform> pending = [];
+        foreach (var root in SceneManager.AllRoots())
+        {
+            pending.Push(root.Transform);
+            while (pending.TryPop(out var at))
+            {
+                found.Add(at.SceneObject);
+                foreach (var component in at.SceneObject.Components)
+                    found.Add(component);
+                for (int i = at.ChildCount - 1; i >= 0; i--)
+                    pending.Push(at.GetChild(i));
+            }
+        }
+        return found;
+    }
+
     /// <summary>Every active object in hierarchy order, walked as it is asked for, so that a search can stop early.</summary>
     private static IEnumerable<SceneObject> AllActive()
     {

@@ -15,6 +15,9 @@ public sealed class Light : Behaviour
     /// <summary>The light that is everywhere.</summary>
     public static Color Ambient { get; set; } = Color.White;
 
+    /// <summary>How strongly the light that is everywhere shines; 1 gives its colour as it is.</summary>
+    public static float AmbientIntensity { get; set; } = 1;
+
     public LightKind Kind { get; set; }
     public Color Color { get; set; } = Color.White;
     public float Intensity { get; set; } = 1;
@@ -37,7 +40,7 @@ public sealed class Light : Behaviour
 
     internal static void DrawAll(Camera camera, in Projection view, DrawList list)
     {
-        var everywhere = new Vector3(Ambient.R, Ambient.G, Ambient.B);
+        var everywhere = new Vector3(Ambient.R, Ambient.G, Ambient.B) * AmbientIntensity;
         foreach (Light light in s_shining)
         {
             if (light.Kind == LightKind.Directional && camera.SeesLayer(light.SceneObject.Layer))

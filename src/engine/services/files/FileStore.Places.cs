@@ -36,6 +36,17 @@ public sealed partial class FileStore
 
     private static string Join(string folder, string name) => folder == "" ? name : $"{folder}/{name}";
 
+    /// <summary>
+    /// Creates or replaces a text file that is written as it goes, such as a log, creating its folders. Unlike the
+    /// other writes it is not replaced whole: a reader may find it part written.
+    /// </summary>
+    public StreamWriter CreateText(string path)
+    {
+        string target = Resolve(path);
+        Directory.CreateDirectory(Path.GetDirectoryName(target)!);
+        return new StreamWriter(target);
+    }
+
     /// <summary>When a file was last written, in local time.</summary>
     public DateTime LastWriteTime(string path) => File.GetLastWriteTime(Resolve(path));
 }

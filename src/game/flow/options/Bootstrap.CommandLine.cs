@@ -132,6 +132,15 @@ public sealed partial class Bootstrap
         }
         if (options.VersionOverride != "")
             GlobalStart.m_VersionString = options.VersionOverride;
+        ApplyDevelopmentOptions(options);
+    }
+
+    private static void ApplyDevelopmentOptions(CommandLineOptions options)
+    {
+        if (options.DebugTools && Applied("DebugTools", true))
+            SceneManager.LoadAsync(DevelopmentScenes.DebugToolsSceneName);
+        if (options.ZombieDetect && Applied("ZombieDetect", true))
+            ZombieObjectDetector.GetInstance().m_bDoZombieDetect = true;
     }
 
     private void ScheduleTestScript()

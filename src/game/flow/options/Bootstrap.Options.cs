@@ -47,6 +47,12 @@ public sealed partial class Bootstrap
         public string VersionOverride = "";
         public bool UnlockAllLevels;
 
+        /// <summary>Opens the development tools over the game.</summary>
+        public bool DebugTools;
+
+        /// <summary>Scans for destroyed objects that the game still holds, half a second after start.</summary>
+        public bool ZombieDetect;
+
         public enum ClientLogLevel
         {
             ErrorsOnly,

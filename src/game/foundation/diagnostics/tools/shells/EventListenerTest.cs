@@ -1,0 +1,4 @@
+namespace Nox.Game.Foundation;
+
+/// <summary>A development placeholder with no behaviour.</summary>
+public sealed class EventListenerTest : Behaviour;
