@@ -14,6 +14,7 @@ internal sealed class TuningCheck : IContentCheck
         [
             .. Unset(TrainingTuning.AssetPath, TrainingTuning.Current),
             .. Unset(SolitaryTuning.AssetPath, SolitaryTuning.Current),
+            .. Unset(PuzzleTuning.AssetPath, PuzzleTuning.Current),
             .. StaysOutOfOrder(SolitaryTuning.Current.m_Stays),
         ];
 

@@ -97,16 +97,8 @@ public sealed class PuzzleProps : IContentModule
                 new MultiplayerPuzzle_Interaction_HoldOpen
                 {
                     m_PlayersRequiredIcon = MultiplayerPuzzle_Interaction.PlayersRequired.Two,
-                    m_StaminaDrain = 1,
-                    m_MasherSettings = new()
-                    {
-                        m_Threshold1 = 0.45f,
-                        m_Threshold2 = 0.9f,
-                        m_DecayPerSecond = 0.35f,
-                        m_GainPerAlternate = 0.08f,
-                        m_PenaltyWhenWrong = 0.05f,
-                        m_StaminaDrainRate = 1,
-                    },
+                    m_StaminaDrain = PuzzleTuning.Current.m_WindingStaminaDrain,
+                    m_MasherSettings = PuzzleTuning.Current.m_Winding,
                     m_AnimationData = Pose(AnimState.UseMed),
                     m_ValidAnimationDirections = [Directionx8.Down],
                     m_InteractionPositionOffset = new(0, 0.6f, 0),
