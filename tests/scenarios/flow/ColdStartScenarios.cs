@@ -23,8 +23,8 @@ public sealed class ColdStartScenarios(ITestOutputHelper output)
             pressStart: (screen, _) => screen.Use("key Return"),
             quit: (screen, game) =>
             {
-                // The first key only shows where the selection is: the question opens on No, so Enter keeps the game.
-                foreach (string key in (string[])["Escape", "Return", "Return"])
+                // The question opens on No, so Enter keeps the game.
+                foreach (string key in (string[])["Escape", "Return"])
                 {
                     screen.Use($"key {key}");
                     Thread.Sleep(1500);
