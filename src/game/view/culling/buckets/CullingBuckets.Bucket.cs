@@ -5,7 +5,11 @@ namespace Nox.Game.View;
 
 public static partial class CullingBuckets
 {
-    public readonly record struct MeshInfo(MeshRenderer m_renderer);
+    /// <summary>A renderer of a bucket, and whether it stands under a roof, which decides the tint it is given.</summary>
+    public readonly record struct MeshInfo(
+        MeshRenderer m_renderer,
+        AMBIENT_LIGHT_MODE m_AmbientLightMode = AMBIENT_LIGHT_MODE.ALM_OUTSIDE
+    );
 
     /// <summary>What one building, or the outside, shows in one bucket. The keys count floors down from the viewer's.</summary>
     public sealed class BuildingRenderables
@@ -52,19 +56,24 @@ public static partial class CullingBuckets
             if (renderer == null || buildingId < 0)
                 return;
 
+            var info = new MeshInfo(renderer, AmbientLightModeOf(renderer));
             for (int rest = buildingId; TakeBuilding(ref rest, out BuildingRenderables building); )
-                AddOnce(
-                    type == RenderableType.Facade ? building.m_facadeMeshes : building.m_meshesIndi,
-                    depth,
-                    new MeshInfo(renderer)
-                );
+                AddOnce(type == RenderableType.Facade ? building.m_facadeMeshes : building.m_meshesIndi, depth, info);
         }
 
         public void AddRenderableWithCustomMaterialBlock(int buildingId, int depth, MeshRenderer renderer)
         {
+            var info = new MeshInfo(renderer, AmbientLightModeOf(renderer));
             for (int rest = buildingId; TakeBuilding(ref rest, out BuildingRenderables building); )
-                AddOnce(building.m_RenderersWithCustomMaterialBlocks, depth, new MeshInfo(renderer));
+                AddOnce(building.m_RenderersWithCustomMaterialBlocks, depth, info);
         }
+
+        /// <summary>Inside when it stands in a room that is indoors; anything else is outside.</summary>
+        private static AMBIENT_LIGHT_MODE AmbientLightModeOf(MeshRenderer renderer) =>
+            RoomManager.GetInstance()?.LookUpRoom(renderer.Transform.Position)?.m_subLocation
+            is RoomBlob.RoomSubIdentity_Location.Indoors
+                ? AMBIENT_LIGHT_MODE.ALM_INSIDE
+                : AMBIENT_LIGHT_MODE.ALM_OUTSIDE;
 
         public void AddAnimatedWrapper(int buildingId, RenderableType type, int depth, AnimatedWrapper animated)
         {
@@ -115,14 +124,24 @@ public static partial class CullingBuckets
             // Setting a whole prison up files tens of thousands of meshes: a search of each list would take seconds.
             // A mesh is known by its renderer, so that the key needs no box.
             object key = typeof(T) == typeof(MeshInfo) ? Unsafe.As<T, MeshInfo>(ref item).m_renderer : item;
-            if (s_filed is { } filed ? filed.Add((list, key)) : !list.Contains(item))
+            if (s_filed is { } filed ? filed.Add((list, key)) : !Holds(list, item, key))
                 list.Add(item);
         }
+
+        private static bool Holds<T>(List<T> list, T item, object key)
+            where T : notnull =>
+            key is MeshRenderer mesh
+                ? ((List<MeshInfo>)(object)list).Exists(info => ReferenceEquals(info.m_renderer, mesh))
+                : list.Contains(item);
 
         private static void Remove(MeshRenderer mesh, params Dictionary<int, List<MeshInfo>>[] maps)
         {
             foreach (List<MeshInfo> list in maps.SelectMany(map => map.Values))
-                list.Remove(new MeshInfo(mesh));
+            {
+                int index = list.FindIndex(info => ReferenceEquals(info.m_renderer, mesh));
+                if (index >= 0)
+                    list.RemoveAt(index);
+            }
         }
 
         /// <summary>

@@ -41,8 +41,9 @@ public sealed partial class CullingObjectCollector
             if (!other.SeesSameFloor(window))
                 DisableTiles(other.Intersect(window), cameraID);
         }
-        ShowFloorQuads(window);
-        UpdateTileWindow(window, cameraID);
+        TileView view = TileViewFor(window, cameraView);
+        ShowFloorQuads(view);
+        UpdateTileWindow(window, cameraID, view);
     }
 
     private void HideWhatWasLeft(in SlidingWindow last, in SlidingWindow window, int cameraID)
@@ -56,9 +57,9 @@ public sealed partial class CullingObjectCollector
     }
 
     /// <summary>Shows the buckets of a window, touching only those that do not show for this camera already.</summary>
-    private void UpdateTileWindow(in SlidingWindow window, int cameraID)
+    private void UpdateTileWindow(in SlidingWindow window, int cameraID, in TileView view)
     {
-        if (m_FloorManager.FindFloorbyIndex(window.EffectiveFloor) is not { } floor)
+        if (m_FloorManager.FindFloorbyIndex(window.EffectiveFloor) is null)
             return;
 
         for (int x = window.m_minX; x <= window.m_maxX; x++)
@@ -72,8 +73,7 @@ public sealed partial class CullingObjectCollector
 
             bucket.m_forceUpdate = false;
             SetBuildingVisibility(bucket, cameraID, true);
-            if (floor.IsVent())
-                UpdateBucketColours(bucket, VentTintFor(window));
+            UpdateBucketColours(bucket, view);
         }
     }
 

@@ -34,7 +34,7 @@ public sealed partial class CullingObjectCollector : NoxBehaviour
 
         SetHideAll(false);
         (m_FloorManager, m_CameraManager) = (FloorManager.GetInstance()!, CameraManager.GetInstance());
-        m_ventAbovePropertyBlock.SetColor(Shader.ColorId, m_VentAboveColourTint);
+        MakeTileBlocks();
         CullingBuckets.CreateBuckets(sceneRoots, this, LevelScript.GetInstance()?.m_PreBuildBuckets ?? false);
         if (CullingBuckets.s_buckets is not { } buckets)
             return;
