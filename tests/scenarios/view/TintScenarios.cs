@@ -2,16 +2,13 @@ using static Nox.Game.Level.DamagableTile;
 using static Nox.Game.Level.FloorManager;
 using static Nox.Game.View.CullingObjectCollector;
 using static Nox.Scenarios.BreakoutScenarios;
+using static Nox.Scenarios.HonestHands;
 
 namespace Nox.Scenarios;
 
 /// <summary>How the prison is tinted for a view: out in the yard at night, down a tunnel and along a vent.</summary>
 public sealed class TintScenarios
 {
-    private const int Underground = 0;
-    private const int GroundFloor = 1;
-    private const int Vents = 2;
-
     private static FloorManager Floors => FloorManager.GetInstance()!;
 
     [Fact]
