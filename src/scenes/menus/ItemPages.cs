@@ -20,7 +20,8 @@ internal static class ItemPages
     private const int RecipeSlots = 60;
     private const int CraftPages = 5;
     private const int RecipeCardWidth = 170;
-    private const int RecipeCardHeight = 80;
+    private const int RecipeCardHeight = 104;
+    private const int HintInset = 6;
     private const int BagRows = 2;
     private const int BagColumns = 6;
     private const int PortraitSize = 64;
@@ -262,7 +263,10 @@ internal static class ItemPages
 
         AddRecipeList(column, menu);
         menu.m_TopSelectable = menu.m_RecipeSlotsParent.GetComponentInChildren<NoxButton>(includeInactive: true);
-        column.AddLabel("Text.IGM.Crafting.Hint", Alignment.MiddleCenter).Sized(height: 28);
+        // Inset, so that a line which the font measures a pixel short is not cut by the window's edge.
+        var hint = column.AddRow(align: Alignment.MiddleCenter).Sized(height: 28);
+        hint.Require<HorizontalLayoutGroup>().Padding = new Padding(HintInset, HintInset, 0, 0);
+        hint.AddLabel("Text.IGM.Crafting.Hint", Alignment.MiddleCenter).Growing();
 
         var bench = column.AddRow(2, align: Alignment.MiddleCenter).Sized(height: Slot);
         InventoryItem[] slots = AddSlots(bench, CraftManager.Recipe.SlotCount);
@@ -342,6 +346,8 @@ internal static class ItemPages
                 m_CraftName = card.AddText(color: Theme.Ink).At(Alignment.UpperLeft, 8, -5, RecipeCardWidth - 16, 12),
                 m_CraftType = card.AddText("", Alignment.UpperLeft, Theme.Pencil)
                     .At(Alignment.UpperLeft, 8, -19, RecipeCardWidth - 16, 12),
+                m_Ingredients = card.AddText("", Alignment.UpperLeft, Theme.Ink)
+                    .At(Alignment.UpperLeft, 8, -33, RecipeCardWidth - 16, 24),
                 m_RecipeItem1 = ingredients[0],
                 m_RecipeItem2 = ingredients[1],
                 m_RecipeItem3 = ingredients[2],

@@ -137,18 +137,25 @@ public partial class InventoryItem
     /// room. Slots stand in rows, and a tooltip beside its slot would hide the neighbours the player is choosing among;
     /// one that stands above a slot with room beneath it would hide whatever the window says over it.
     /// </summary>
+    private float ViewRight =>
+        AttachedGamer?.m_PlayerObject.Live() is { } player
+            ? ViewArea.Of(player.PlayerCameraManagerBindingID).XMax
+            : Screen.Width;
+
     private void PlaceBeside(RectTransform tooltip)
     {
         var slot = ((RectTransform)Transform).GetBoundsIn(null);
         var size = tooltip.GetBoundsIn(null);
         float middle = slot.X + slot.Width / 2,
             gap = slot.Height * TooltipGap;
-        bool fitsRight = middle + size.Width <= Screen.Width;
+        bool fitsRight = middle + size.Width <= ViewRight;
         bool roomBelow =
             GetComponentInParent<BaseMenuBehaviour>() is { } window
             && slot.Y - gap - size.Height >= ((RectTransform)window.Transform).GetBoundsIn(null).Y;
         bool above = !roomBelow && slot.Y + slot.Height / 2 < Screen.Height / 2;
         tooltip.Pivot = new Vector2(fitsRight ? 0 : 1, above ? 0 : 1);
         tooltip.Position = new Vector3(middle, above ? slot.YMax + gap : slot.Y - gap, Transform.Position.Z);
+        if (AttachedGamer?.m_PlayerObject.Live() is { } player)
+            ViewArea.KeepInside(tooltip, ViewArea.Of(player.PlayerCameraManagerBindingID));
     }
 }

@@ -5,6 +5,9 @@ public sealed class CraftingTooltip : BaseTooltip
 {
     public NoxText m_CraftType = null!;
     public NoxText m_CraftName = null!;
+
+    /// <summary>The ingredients in words, under the name.</summary>
+    public NoxText? m_Ingredients;
     public InventoryItem m_RecipeItem1 = null!;
     public InventoryItem m_RecipeItem2 = null!;
     public InventoryItem m_RecipeItem3 = null!;

@@ -5,6 +5,11 @@ public sealed partial class CraftingMenu
 {
     private const string NoText = "-";
 
+    private const string NeedsTag = "Text.IGM.Crafting.Needs",
+        WornIngredientTag = "Text.IGM.Crafting.Worn",
+        UnknownRecipeTag = "Text.IGM.Crafting.Unknown",
+        MissingHex = "#a02c36";
+
     private static readonly Color m_LightRed = Color.Parse("#ff4f5fff");
 
     public void InventoryItemWasSelected(int representationIndex)
@@ -43,11 +48,36 @@ public sealed partial class CraftingMenu
             }
         }
         tooltip.m_CraftName.SetLocalisedTextCatchAll(product.m_ItemLocalizationTag);
+        tooltip.m_Ingredients?.SetNonLocalizedText(
+            isSecret ? RichText.Escape(Localization.Text(UnknownRecipeTag)) : NamesOf(recipe, player)
+        );
         SceneObject? target = UpdateToolTipPosition();
         if (!isSecret && !SelectionDrivesTooltip)
             tooltip.SceneObject.SetActive(false);
         if (target?.GetComponent<InventoryItem>() is { } shown)
             tooltip.m_CraftType.SetLiteralText(shown.TooltipTypeText);
+    }
+
+    /// <summary>
+    /// The ingredients in words, the missing ones in red: the pictures alone do not say what a thing is. An outfit
+    /// that is worn is no ingredient until it is taken off, and the card says so.
+    /// </summary>
+    private string NamesOf(CraftManager.Recipe recipe, Character player)
+    {
+        List<string> names = [];
+        foreach (var (index, ingredient) in recipe.m_Ingredients.Index())
+        {
+            if (ingredient == null)
+                continue;
+            string name = RichText.Escape(Localization.Text(ingredient.m_ItemLocalizationTag));
+            if (m_IndexArrayForRecipeChecking[index] != CraftManager.DONT_HAVE_ID)
+                names.Add(name);
+            else if (player.GetOutFit()?.m_ItemData?.m_ItemDataID == ingredient.m_ItemDataID)
+                names.Add($"<color={MissingHex}>{name} {Localization.Text(WornIngredientTag)}</color>");
+            else
+                names.Add($"<color={MissingHex}>{name}</color>");
+        }
+        return $"{Localization.Text(NeedsTag)} {string.Join(", ", names)}";
     }
 
     public SceneObject? UpdateToolTipPosition()
@@ -57,6 +87,8 @@ public sealed partial class CraftingMenu
         if (target == null || m_TooltipToShow == null)
             return target;
         m_TooltipToShow.SetPositionWithOffset(target.Transform.Position);
+        if (Crafter is Player player)
+            ViewArea.KeepInside(m_TooltipToShow.m_Rect, ViewArea.Of(player.PlayerCameraManagerBindingID));
         return target;
     }
 
@@ -75,6 +107,7 @@ public sealed partial class CraftingMenu
                 slot.SetItemContentImage(null);
             tooltip.m_CraftName.SetLocalisedTextCatchAll(NoText);
             tooltip.m_CraftType.SetLocalisedTextCatchAll(NoText);
+            tooltip.m_Ingredients?.SetNonLocalizedText("");
             tooltip.SceneObject.SetActive(false);
         }
         if (representationIndex == m_CurrentClickedRecipeID)
