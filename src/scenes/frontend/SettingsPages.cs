@@ -107,7 +107,7 @@ public static class SettingsPages
         where T : OptionSelector, new()
     {
         var selector = column.AddSetting(tag).SceneObject.Add<T>();
-        selector.m_UIText = selector.AddStepper(selector.SelectPrevious, selector.SelectNext, WidgetWidth);
+        selector.m_UIText = selector.AddChoiceStepper(selector.SelectPrevious, selector.SelectNext, WidgetWidth);
         return selector;
     }
 
@@ -145,7 +145,7 @@ public static class SettingsPages
         var mode = page.m_ControlOptionSelector = panel
             .AddSetting("Text.Controls.Mode")
             .SceneObject.Add<PCControlTypeOptionSelector>();
-        mode.m_UIText = mode.AddStepper(mode.SelectPrevious, mode.SelectNext, 170);
+        mode.m_UIText = mode.AddChoiceStepper(mode.SelectPrevious, mode.SelectNext, 170);
         foreach (var arrow in mode.GetComponentsInChildren<NoxButton>(includeInactive: true))
         {
             arrow.OnClick.Wire(page.OnApplyClicked);

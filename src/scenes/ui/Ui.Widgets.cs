@@ -34,9 +34,18 @@ public static partial class Ui
         Action? action = null,
         string look = "ui/button",
         int size = Theme.RowHeight
+    ) => parent.AddIconButton<NoxButton>(icon, action, look, size);
+
+    private static T AddIconButton<T>(
+        this Component parent,
+        string? icon,
+        Action? action = null,
+        string look = "ui/button",
+        int size = Theme.RowHeight
     )
+        where T : NoxButton, new()
     {
-        var button = parent.AddPressable(icon ?? "Button", look, action).Sized(size, size);
+        var button = parent.AddPressable<T>(icon ?? "Button", look, action).Sized(size, size);
         var picture = button.AddIcon(icon);
         var room = icon is null ? new Vector2(Sprite.PixelsPerTile) : picture.Sprite!.Size;
         picture.At(Alignment.MiddleCenter, 0, 0, room.X, room.Y);
@@ -144,13 +153,25 @@ public static partial class Ui
     {
         var row = parent.AddRow(2).Sized(width, Theme.RowHeight);
         row.AddIconButton("ui/left", previous);
-        var value = row.AddPanel("ui/well")
-            .Sized(height: Theme.RowHeight)
-            .Growing()
-            .AddText("", Alignment.MiddleCenter);
+        var value = AddStepperValue(row);
         row.AddIconButton("ui/right", next);
         return value;
     }
+
+    /// <summary>A setting's choice between two arrows, which left and right also step; the label is returned.</summary>
+    public static NoxText AddChoiceStepper(this Component parent, Action previous, Action next, float width = 100f)
+    {
+        var row = parent.AddRow(2).Sized(width, Theme.RowHeight);
+        var left = row.AddIconButton<NoxStepperArrow>("ui/left", previous);
+        var value = AddStepperValue(row);
+        var right = row.AddIconButton<NoxStepperArrow>("ui/right", next);
+        foreach (var arrow in (NoxStepperArrow[])[left, right])
+            (arrow.m_Previous, arrow.m_Next) = (left, right);
+        return value;
+    }
+
+    private static NoxText AddStepperValue(Component row) =>
+        row.AddPanel("ui/well").Sized(height: Theme.RowHeight).Growing().AddText("", Alignment.MiddleCenter);
 
     /// <summary>A row of tabs. The pages are menus that lie outside it, and each needs its top widget set.</summary>
     public static NoxTabPanel AddTabs(this Component parent, params (string Tag, BaseMenuBehaviour Page)[] tabs)
@@ -265,10 +286,14 @@ public static partial class Ui
         return widget;
     }
 
-    private static NoxButton AddPressable(this Component parent, string name, string look, Action? action)
+    private static NoxButton AddPressable(this Component parent, string name, string look, Action? action) =>
+        parent.AddPressable<NoxButton>(name, look, action);
+
+    private static T AddPressable<T>(this Component parent, string name, string look, Action? action)
+        where T : NoxButton, new()
     {
         var face = parent.AddPanel(look).Named(name);
-        var button = face.SceneObject.Add<NoxButton>().Wearing(face, look);
+        var button = face.SceneObject.Add<T>().Wearing(face, look);
         if (action is not null)
             button.OnClick.Wire(action);
         return button;

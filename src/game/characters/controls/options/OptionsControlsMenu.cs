@@ -19,6 +19,10 @@ public sealed class OptionsControlsMenu : BaseMenuBehaviour
         base.SingleTimeInitialize();
         m_TopSelectable = m_ConsoleTopSelectable;
         m_ControlOptionItem = new PCControlOptionItem(m_ControlOptionSelector);
+
+        // The tab shows the PC panel before the page's first showing, when the item does not exist yet.
+        if (m_ControlOptionSelector != null)
+            m_ControlOptionItem.Initialise();
     }
 
     public override bool Show(

@@ -73,15 +73,21 @@ public sealed partial class PauseMenu
         editor.Confirm();
     }
 
-    /// <summary>Only a guest may play without saving.</summary>
+    /// <summary>Only a guest may play without saving. The settings stay open under the choice, untouched.</summary>
     public void OnSaveSlotClicked()
     {
+        if (SaveManager.GetInstance() == null)
+            return;
+
         m_SaveModeOff?.SetActive(
             GlobalStart.GetInstance()?.GetMode() == GlobalStart.GLOBALSTART_MODE.IN_LEVEL
                 && !NoxNetManager.IsMasterClient
         );
-        m_SettingsMenu.Hide();
-        OpenPage(m_SaveModeMenu);
+        BaseMenuBehaviour parent = Array.Find(m_SettingsMenu.m_OptionsTabPanel?.m_MenuBodies ?? [], page =>
+            page is { IsOpen: true }
+        ) ?? m_SettingsMenu;
+        m_SaveModeMenu.Show(OwnersGamer, parent, null, hideInvoker: false);
+        m_EventSystem?.Reselect(m_SaveModeMenu.m_TopSelectable?.SceneObject);
     }
 
     public void OnSaveAutoClicked() => SetSaveMode(SaveMode.Automatic);
