@@ -182,9 +182,11 @@ public sealed class LanVersusScenarios
         return LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum;
     }
 
-    private static PublicVersusFEMenu EnterLanLobby(GameDriver game)
+    internal static PublicVersusFEMenu EnterLanLobby(GameDriver game, Action? beforeTheNetwork = null)
     {
-        new MenuUser(game).Use("Versus", "Local network");
+        var user = new MenuUser(game);
+        beforeTheNetwork?.Invoke();
+        user.Use("Versus", "Local network");
         var lobby = SceneObject.FindComponents<PublicVersusFEMenu>(includeInactive: true)[0];
         game.WaitUntil(() => lobby.IsOpen, 20);
         return lobby;

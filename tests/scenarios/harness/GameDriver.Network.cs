@@ -15,6 +15,13 @@ public sealed partial class GameDriver
         _inRealTime = true;
     }
 
+    /// <summary>Plays over real UDP on loopback, with a host's port of its own, so that two runs do not meet.</summary>
+    public void UseLoopback(int serverPort)
+    {
+        UseLoopback();
+        (Lan.ServerPort, Lan.BroadcastPort) = (serverPort, serverPort + 1);
+    }
+
     /// <summary>Delays and loses what this instance sends and receives.</summary>
     public void SpoilNetwork(int lagMs, int lossPercent) =>
         NoxNetNetLagSimulationGui.Configure(true, lagMs, 0, lossPercent);
@@ -59,12 +66,13 @@ public sealed partial class GameDriver
         return isSetUp == true;
     }
 
-    /// <summary>Searches the local network for a co-operative room and joins it; false when the search gives up.</summary>
-    public bool JoinRoom()
+    /// <summary>Searches the local network for a room, co-operative unless told, and joins it; false when the search gives up.</summary>
+    public bool JoinRoom(PrisonConfig.ConfigType searching = PrisonConfig.ConfigType.Cooperative)
     {
         bool? joined = null;
         GoOnLocalNetwork();
         Assert.True(NetConnectAndJoinRoom.GetCampaignMatchmakingSearch(out string lobby, out var config));
+        NetConnectAndJoinRoom.currentSearchingConfig = searching;
         NetConnectAndJoinRoom.Init_OnlineMode_Matchmaking(lobby, config, NetUserManager.MaxNumOnlinePlayers, result =>
             joined = result
         );
@@ -74,7 +82,7 @@ public sealed partial class GameDriver
     }
 
     /// <summary>Sends any bytes to the host, as this guest.</summary>
-    public void SendToHost(byte[] message) => Assert.True(Lan.SendToServer(true, message));
+    public void SendToHost(byte[] message, bool reliable = true) => Assert.True(Lan.SendToServer(reliable, message));
 
     /// <summary>Sends any bytes to a guest, as its host. Connections count from 1 in the order of joining.</summary>
     public bool SendToGuest(int connection, byte[] message) => Lan.SendToClient(connection, true, message);

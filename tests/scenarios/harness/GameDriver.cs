@@ -26,6 +26,9 @@ public sealed partial class GameDriver
     public string Argument { get; }
     public IReadOnlyList<string> LogLines => _log;
 
+    /// <summary>The longest that one of this instance's frames took since <see cref="TimeFrames"/>; real only in real time.</summary>
+    public double LongestFrameSeconds { get; private set; }
+
     /// <summary>Starts the shipped game, as the desktop does. A script that builds its own scene does without.</summary>
     public void Boot(params string[] arguments) => GameBoot.Start(arguments);
 
@@ -35,12 +38,18 @@ public sealed partial class GameDriver
         for (int i = 0; i < frames; i++)
         {
             if (!_dead)
+            {
+                double start = Clock.Seconds;
                 EngineLoop.Frame();
+                LongestFrameSeconds = Math.Max(LongestFrameSeconds, Clock.Seconds - start);
+            }
             FailOnUnexpectedError();
             KeepPace();
             _handOver();
         }
     }
+
+    public void TimeFrames() => LongestFrameSeconds = 0;
 
     public void WaitSeconds(float seconds) => Step(Maths.RoundToInt(seconds * FramesPerSecond));
 

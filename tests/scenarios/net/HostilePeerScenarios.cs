@@ -1,6 +1,6 @@
 namespace Nox.Scenarios;
 
-public sealed class HostilePeerScenarios
+public sealed partial class HostilePeerScenarios
 {
     private const int Packets = 100_000;
     private const int OwnViewId = 101;
@@ -76,18 +76,21 @@ public sealed class HostilePeerScenarios
             }
         );
 
-    [Fact]
-    public void A_flood_of_broken_packets_from_a_guest_does_not_stop_the_others() =>
+    [Theory]
+    [InlineData("in memory")]
+    [InlineData("on loopback")]
+    public void A_flood_of_broken_packets_from_a_guest_does_not_stop_the_others(string network) =>
         Scenario.Run(
+            network == "on loopback" ? Ports() : "",
             host =>
             {
-                NetProbe.Host(host, guests: 2);
+                NetProbe.Host(host, guests: 2, OnLoopbackIfAsked);
                 Endure(host);
             },
             PlayOnAfterTheFlood,
             hostile =>
             {
-                NetProbe.Join(hostile);
+                NetProbe.Join(hostile, OnLoopbackIfAsked);
                 var honest = HonestEvents()
                     .Select(raised =>
                         Request(
@@ -100,10 +103,11 @@ public sealed class HostilePeerScenarios
                             }
                         )
                     );
+                // Datagrams as they come, as a flood of them would be on a real network.
                 Flood(
                     hostile,
                     [.. honest, Request(OperationCode.ChangeGroups, new() { [238] = new byte[] { 5 } })],
-                    hostile.SendToHost
+                    packet => hostile.SendToHost(packet, reliable: false)
                 );
             }
         );
@@ -171,7 +175,7 @@ public sealed class HostilePeerScenarios
 
     private static void PlayOnAfterTheFlood(GameDriver honest)
     {
-        var probe = NetProbe.Join(honest);
+        var probe = NetProbe.Join(honest, OnLoopbackIfAsked);
         honest.Await("flooded");
         probe.View.RPCQuestion(nameof(probe.Double), NetTargets.MasterClient, 61_728);
         honest.WaitUntil(() => probe.Heard.Contains("answer 123456"), limitSeconds: 1);
@@ -180,8 +184,11 @@ public sealed class HostilePeerScenarios
     private static void Endure(GameDriver game)
     {
         long before = GC.GetTotalMemory(forceFullCollection: true);
+        game.TimeFrames();
         game.Await("flooded");
         game.Step(5);
+        if (!Clock.IsVirtual)
+            Assert.InRange(game.LongestFrameSeconds, 0, StallSeconds);
         Assert.InRange(GC.GetTotalMemory(forceFullCollection: true) - before, long.MinValue, MaxGrowthBytes);
         Assert.InRange(BadMessages.Count, Packets / 2, int.MaxValue);
         Assert.InRange(game.LogLines.Count(line => line.StartsWith("Dropped")), 1, 100);

@@ -14,24 +14,25 @@ internal sealed class NetProbe : Behaviour, INetObservable
         NoxNetView.AddTo(new SceneObject("Probe"), viewId).SceneObject.Add<NetProbe>();
 
     /// <summary>Starts networking with a probe in it.</summary>
-    public static NetProbe Boot(GameDriver game)
+    public static NetProbe Boot(GameDriver game, Action<GameDriver>? setUp = null)
     {
         game.BootNetworking();
+        setUp?.Invoke(game);
         return Create();
     }
 
-    public static NetProbe Host(GameDriver game, int guests)
+    public static NetProbe Host(GameDriver game, int guests, Action<GameDriver>? setUp = null)
     {
-        var probe = Boot(game);
+        var probe = Boot(game, setUp);
         Assert.True(game.HostRoom());
         game.WaitUntil(() => NetNetwork.PlayerList.Length > guests);
         return probe;
     }
 
     /// <summary>Joins in the order of the scripts, so that script n is player n + 1.</summary>
-    public static NetProbe Join(GameDriver game)
+    public static NetProbe Join(GameDriver game, Action<GameDriver>? setUp = null)
     {
-        var probe = Boot(game);
+        var probe = Boot(game, setUp);
         if (game.Peer > 1)
             game.Await($"joined {game.Peer - 1}");
         Assert.True(game.JoinRoom());

@@ -258,7 +258,7 @@ public sealed class RoomScenarios
     {
         var probe = Prepare(guest);
         Gamer.GetPrimaryGamer()!.UpdateGamerName("A,nn\n<b>");
-        guest.WaitUntil(guest.JoinRoom, limitSeconds: 0.2f); // A few searches, while the other process starts.
+        guest.WaitUntil(() => guest.JoinRoom(), limitSeconds: 0.2f); // A few searches, while the other process starts.
         Assert.Equal(2, NoxNetManager.NetPlayerID);
         Assert.Equal([2, 1], Gamer.GetAllGamers().OfType<Gamer>().Reverse().Select(gamer => gamer.m_NetID));
         Assert.False(SetCustomProperty(CustomProperty.HostKey, "mine"));
@@ -291,8 +291,7 @@ public sealed class RoomScenarios
         NoxNetManager.OnJoinedRoomEvent += _ => NoxNetConfig.PauseSerializeView = false;
         if (game.Argument.Split(' ') is [var port, var lag, var loss])
         {
-            game.UseLoopback();
-            (game.Lan.ServerPort, game.Lan.BroadcastPort) = (int.Parse(port), int.Parse(port) + 1);
+            game.UseLoopback(int.Parse(port));
             game.SpoilNetwork(int.Parse(lag) / 2, int.Parse(loss));
         }
 

@@ -5,7 +5,7 @@ public sealed partial class NetworkingPeer : IPeerListener
 {
     public const string NameServerHost = "nameserver";
 
-    private const string ApplicationName = "Yardbird";
+    public const string ApplicationName = "Yardbird";
 
     private Server _server;
     private string _appVersion = "";

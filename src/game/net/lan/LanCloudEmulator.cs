@@ -83,6 +83,7 @@ public sealed class LanCloudEmulator(LanPeerSimulator simulator)
     {
         lanRoomClient?.StopDialling();
         Transport.StopLanBroadcastListening();
+        lanRoomClient?.SayHello();
     }
 
     /// <summary>The client socket's connection ended, or was never made.</summary>

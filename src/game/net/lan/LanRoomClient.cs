@@ -51,6 +51,27 @@ public sealed class LanRoomClient(LanPeerSimulator simulator)
 
     public void StopDialling() => _hostsToDial.Clear();
 
+    /// <summary>
+    /// What a guest says as soon as it reaches a host: the game, the network version and the kind of game it looks for.
+    /// Until the host has heard it, the guest is nobody in the room.
+    /// </summary>
+    public static OperationRequest Hello() =>
+        new(
+            OperationCode.JoinGame,
+            new NetParameters
+            {
+                [ParameterCode.ApplicationId] = NetworkingPeer.ApplicationName,
+                [ParameterCode.AppVersion] = LanTransportPeer.kCURRENT_NETWORK_VERSION,
+                [ParameterCode.GameProperties] = new NetTable
+                {
+                    [NoxNetRoomGameView.KeyOf(NoxNetRoomGameView.CustomProperty.ConfigType)] = (int)
+                        NetConnectAndJoinRoom.currentSearchingConfig,
+                },
+            }
+        );
+
+    public void SayHello() => Transport.SendToServer(true, simulator.SerializeOperationToMessage(Hello()));
+
     public bool Send(OperationRequest request, bool sendReliable)
     {
         var sent = Transport.SendToServer(sendReliable, simulator.SerializeOperationToMessage(request));

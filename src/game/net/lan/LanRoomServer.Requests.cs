@@ -17,6 +17,45 @@ public sealed partial class LanRoomServer
         OnOperationRequest(NetProtocol.ReadRequest(inBuff.AsSpan(LanPeerSimulator.HeaderBytes)), connectionId);
     }
 
+    /// <summary>Answers <see cref="ErrorCode.Ok"/> for a stranger's first message that is this game's hello, else why not.</summary>
+    public short CheckHello(byte[] message, int connectionId)
+    {
+        string? fault;
+        try
+        {
+            fault = FaultOfHello(message);
+        }
+        catch (InvalidDataException error)
+        {
+            fault = error.Message;
+        }
+
+        if (fault == null)
+            return ErrorCode.Ok;
+
+        BadMessages.Report($"Connection {connectionId} was turned away: its hello {fault}.");
+        return ErrorCode.GameDoesNotExist;
+    }
+
+    private static string? FaultOfHello(byte[] message)
+    {
+        if (LanPeerSimulator.TypeOf(message) != LanPeerSimulator.WireMessageType.Operation)
+            return "is no request";
+
+        var hello = NetProtocol.ReadRequest(message.AsSpan(LanPeerSimulator.HeaderBytes));
+        var parameters = hello.Parameters;
+        var gameType = parameters
+            .Get<NetTable>(ParameterCode.GameProperties, [])
+            .GetValueOrDefault(NoxNetRoomGameView.KeyOf(NoxNetRoomGameView.CustomProperty.ConfigType));
+        var hostedType = (int)NetConnectAndJoinRoom.currentSearchingConfig;
+        return hello.Code != OperationCode.JoinGame ? $"is {SwitchingPeer.OpCodeToString(hello.Code)}"
+            : parameters.Get(ParameterCode.ApplicationId, "") != NetworkingPeer.ApplicationName ? "names another game"
+            : parameters.Get(ParameterCode.AppVersion, (byte)0) != LanTransportPeer.kCURRENT_NETWORK_VERSION
+                ? "speaks another network version"
+            : !Equals(gameType, hostedType) ? $"looks for a {(PrisonConfig.ConfigType)(gameType as int? ?? -1)} game"
+            : null;
+    }
+
     public void OnOperationRequest(OperationRequest opReq, int fromConnectionId)
     {
         // A guest who was turned away or put out may go on talking until its connection is closed.

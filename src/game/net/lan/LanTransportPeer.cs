@@ -8,6 +8,12 @@ public sealed partial class LanTransportPeer(LanCloudEmulator emulator)
     private const int maxConnections = 3;
     private const int NoSocket = NetTransport.NoSocket;
 
+    /// <summary>How long a new connection has to say hello before it is closed.</summary>
+    public const double HelloSeconds = 5;
+
+    /// <summary>Room on the socket, besides the players', for connections that have yet to say hello or are turned away.</summary>
+    private const int MaxStrangers = 4;
+
     /// <summary>How long a last message gets to arrive before its connection is closed.</summary>
     private const double FarewellSeconds = 1;
 
@@ -16,6 +22,7 @@ public sealed partial class LanTransportPeer(LanCloudEmulator emulator)
 
     private readonly Queue<Action> pendingOperations = [];
     private readonly List<int> clientConnections = [];
+    private readonly Dictionary<int, double> _helloDue = [];
     private readonly Queue<(double Due, int Connection)> _closingConnections = [];
     private bool isPaused;
     private int serverSocket = NoSocket;
@@ -47,6 +54,7 @@ public sealed partial class LanTransportPeer(LanCloudEmulator emulator)
             operation();
         while (_closingConnections.TryPeek(out var closing) && closing.Due <= Clock.Seconds)
             Network.Disconnect(serverSocket, _closingConnections.Dequeue().Connection);
+        CloseSilentStrangers();
 
         Network.Poll();
         while (Network.TryReceive(out var received))
@@ -58,9 +66,10 @@ public sealed partial class LanTransportPeer(LanCloudEmulator emulator)
     {
         clientConnections.Clear();
         _closingConnections.Clear();
+        _helloDue.Clear();
 
-        // One more than the room holds, so that a player too many can be told why.
-        serverSocket = Network.Open(ServerPort, maxConnections + 1);
+        // Room for strangers who have yet to say hello, one of whom may be a player too many who is told why.
+        serverSocket = Network.Open(ServerPort, maxConnections + MaxStrangers);
         return ReportOpened(serverSocket, nameof(serverSocket));
     }
 
@@ -198,23 +207,66 @@ public sealed partial class LanTransportPeer(LanCloudEmulator emulator)
         var room = emulator.lanRoomServer;
         switch (received.Type)
         {
-            case TransportEvent.Kind.Data:
+            case TransportEvent.Kind.Data when clientConnections.Contains(received.Connection):
                 room?.DeserializeMessageAndCallback(received.Data!, received.Connection);
+                break;
+            case TransportEvent.Kind.Data when _helloDue.Remove(received.Connection):
+                Greet(received.Connection, received.Data!);
                 break;
             case TransportEvent.Kind.Connect when clientConnections.Count >= maxConnections:
                 room?.TurnAway(received.Connection, ErrorCode.GameFull);
                 break;
             case TransportEvent.Kind.Connect:
-                clientConnections.Add(received.Connection);
-                room?.ClientConnected(received.Connection);
-                if (clientConnections.Count == maxConnections)
-                    StopLanServerBroadcasting();
+                _helloDue[received.Connection] = Clock.Seconds + HelloSeconds;
+                break;
+            case TransportEvent.Kind.Disconnect when _helloDue.Remove(received.Connection):
                 break;
             case TransportEvent.Kind.Disconnect when clientConnections.Remove(received.Connection):
                 room?.ClientDisconnected(received.Connection);
                 if (!Network.IsBroadcasting && IsTakingPlayers())
                     StartLanServerBroadcasting();
                 break;
+        }
+    }
+
+    /// <summary>
+    /// A connection becomes a player only once it has named this game, its network version and the kind of game hosted
+    /// here. Whatever else it sends first gets it turned away.
+    /// </summary>
+    private void Greet(int connection, byte[] hello)
+    {
+        if (emulator.lanRoomServer is not { } room)
+        {
+            Network.Disconnect(serverSocket, connection);
+            return;
+        }
+
+        var refusal = room.CheckHello(hello, connection);
+        if (refusal == ErrorCode.Ok && clientConnections.Count >= maxConnections)
+            refusal = ErrorCode.GameFull;
+        if (refusal != ErrorCode.Ok)
+        {
+            room.TurnAway(connection, refusal);
+            return;
+        }
+
+        clientConnections.Add(connection);
+        room.ClientConnected(connection);
+        if (clientConnections.Count == maxConnections)
+            StopLanServerBroadcasting();
+    }
+
+    /// <summary>A connection that says nothing would otherwise hold a place on the socket for as long as it likes.</summary>
+    private void CloseSilentStrangers()
+    {
+        foreach (var (connection, due) in _helloDue)
+        {
+            if (due > Clock.Seconds)
+                continue;
+
+            _helloDue.Remove(connection);
+            Network.Disconnect(serverSocket, connection);
+            BadMessages.Report($"Connection {connection} said no hello within {HelloSeconds} s and was closed.");
         }
     }
 

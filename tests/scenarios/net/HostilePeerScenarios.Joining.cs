@@ -1,0 +1,243 @@
+namespace Nox.Scenarios;
+
+// Strangers on the real network, on loopback: a connection is nobody in the room until it says hello as this game does.
+public sealed partial class HostilePeerScenarios
+{
+    private const string Hosting = "hosting";
+    private const string Tried = "tried";
+    private const string Loopback = "127.0.0.1";
+
+    /// <summary>How long a host waits for a hello, and how long a stranger may at most be kept waiting after that.</summary>
+    private const double HelloSeconds = 5;
+    private const double SlackSeconds = 2;
+
+    /// <summary>A frame that takes this long is a stall that a player would see, whatever the machine.</summary>
+    private const double StallSeconds = 0.5;
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Silent_connections_take_no_place_and_a_real_rival_still_finds_the_versus_host_and_is_in_its_line_up() =>
+        Scenario.Run(
+            Ports(),
+            host =>
+            {
+                var lobby = LanVersusScenarios.EnterLanLobby(host, () => host.UseLoopback(PortOf(host)));
+                host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60);
+                host.Signal(Hosting);
+                host.Await("silent");
+                host.WaitSeconds(1);
+                Assert.True(NetTransport.Current.IsBroadcasting);
+                Assert.Single(NetNetwork.PlayerList);
+                Assert.False(lobby.m_bIsCountingDownGame);
+                host.Signal("come");
+                host.WaitUntil(() => lobby.m_LobbyData.m_Members.Count(member => member.m_Name.Length > 0) == 2, 60);
+                Assert.Equal(2, NetNetwork.PlayerList.Length);
+                host.Step(2);
+                host.Shot("lobbies-lan-rival-past-strangers");
+                host.Signal("seen");
+            },
+            silent =>
+            {
+                // A small program that keeps two connections open and never says a word.
+                silent.Await(Hosting);
+                silent.UseLoopback();
+                var network = NetTransport.Current;
+                for (int i = 0; i < 2; i++)
+                    network.Connect(network.Open(0, 0), Loopback, PortOf(silent));
+
+                List<TransportEvent> events = [];
+                while (!silent.IsSignalled("seen"))
+                {
+                    events.AddRange(Gather(silent, seconds: 0.1f));
+                    if (events.Count(happened => happened.Type == TransportEvent.Kind.Connect) >= 2)
+                        silent.Signal("silent");
+                    foreach (var closed in events.Where(happened => happened.Type == TransportEvent.Kind.Disconnect))
+                        network.Connect(closed.Socket, Loopback, PortOf(silent));
+                    events.RemoveAll(happened => happened.Type == TransportEvent.Kind.Disconnect);
+                }
+
+                Assert.DoesNotContain(events, happened => happened.Type == TransportEvent.Kind.Data);
+            },
+            rival =>
+            {
+                rival.Await("come");
+                LanVersusScenarios.EnterLanLobby(rival, () => rival.UseLoopback(PortOf(rival)));
+                rival.WaitUntil(() => NoxNetRoomManager.IsInRoom(), 60);
+                Assert.False(NoxNetManager.IsMasterClient);
+                rival.Await("seen");
+            }
+        );
+
+    [Theory]
+    [InlineData("says nothing")]
+    [InlineData("names another game")]
+    [InlineData("speaks another network version")]
+    [InlineData("looks for a versus game")]
+    [InlineData("says hello too late")]
+    [InlineData("raises an event first")]
+    [InlineData("floods broken packets")]
+    public void A_stranger_that_does_not_say_hello_as_this_game_does_gets_nothing_and_is_closed(string stranger) =>
+        Scenario.Run(
+            $"{Ports()} {stranger}",
+            host =>
+            {
+                HostOnLoopback(host);
+                long before = GC.GetTotalMemory(forceFullCollection: true);
+                host.TimeFrames();
+                host.Signal(Hosting);
+                host.Await(Tried);
+                Assert.InRange(host.LongestFrameSeconds, 0, StallSeconds);
+                Assert.InRange(GC.GetTotalMemory(forceFullCollection: true) - before, long.MinValue, MaxGrowthBytes);
+                Assert.InRange(BadMessages.Count, 0, 3);
+                Assert.Single(NetNetwork.PlayerList);
+                Assert.True(NetTransport.Current.IsBroadcasting);
+            },
+            stranger =>
+            {
+                stranger.Await(Hosting);
+                stranger.UseLoopback();
+                var network = NetTransport.Current;
+                int socket = network.Open(0, 0);
+                int connection = network.Connect(socket, Loopback, PortOf(stranger));
+                var events = Gather(stranger, seconds: 0.5f);
+                Assert.Equal(TransportEvent.Kind.Connect, Assert.Single(events).Type);
+                double connectedAt = Clock.Seconds;
+
+                var hello = LanRoomClient.Hello();
+                var told = stranger.Argument[(stranger.Argument.IndexOf(' ') + 1)..];
+                switch (told)
+                {
+                    case "names another game":
+                        hello.Parameters[ParameterCode.ApplicationId] = "Elsewhere";
+                        break;
+                    case "speaks another network version":
+                        hello.Parameters[ParameterCode.AppVersion] = (byte)(
+                            LanTransportPeer.kCURRENT_NETWORK_VERSION + 1
+                        );
+                        break;
+                    case "looks for a versus game":
+                        hello.Parameters[ParameterCode.GameProperties] = new NetTable
+                        {
+                            [NoxNetRoomGameView.KeyOf(NoxNetRoomGameView.CustomProperty.ConfigType)] = (int)
+                                PrisonConfig.ConfigType.Versus,
+                        };
+                        break;
+                    case "raises an event first" or "floods broken packets":
+                        hello = new OperationRequest(
+                            OperationCode.RaiseEvent,
+                            new() { [244] = (byte)200, [245] = Call(NetProbe.ViewId, "Say", "hello") }
+                        );
+                        break;
+                }
+
+                if (told == "floods broken packets")
+                    Flood(stranger, [Frame(hello)], packet => network.Send(socket, connection, packet, reliable: true));
+                else if (told == "says hello too late")
+                {
+                    events.AddRange(Gather(stranger, seconds: (float)HelloSeconds + 0.5f));
+                    network.Send(socket, connection, Frame(hello), reliable: true);
+                }
+                else if (told != "says nothing")
+                    network.Send(socket, connection, Frame(hello), reliable: true);
+
+                for (
+                    double sentAt = Clock.Seconds;
+                    !events.Exists(happened => happened.Type == TransportEvent.Kind.Disconnect);
+
+                )
+                {
+                    Assert.InRange(Clock.Seconds - sentAt, 0, HelloSeconds + SlackSeconds);
+                    events.AddRange(Gather(stranger, seconds: 0.1f));
+                }
+
+                // Silence gets its few seconds, not less: a slow honest guest must not be cut off.
+                if (told == "says nothing")
+                    Assert.InRange(Clock.Seconds - connectedAt, HelloSeconds - 0.5, HelloSeconds + SlackSeconds);
+
+                // At most a refusal, which says nothing of the room.
+                foreach (var answer in events.Where(happened => happened.Type == TransportEvent.Kind.Data))
+                {
+                    var response = NetProtocol.ReadResponse(answer.Data!.AsSpan(LanPeerSimulator.HeaderBytes));
+                    Assert.NotEqual(ErrorCode.Ok, response.ReturnCode);
+                    Assert.Empty(response.Parameters);
+                }
+
+                stranger.Signal(Tried);
+            }
+        );
+
+    [Fact]
+    public void A_forged_versus_beacon_does_not_get_a_versus_searcher_into_a_cooperative_game() =>
+        Scenario.Run(
+            Ports(),
+            host =>
+            {
+                HostOnLoopback(host);
+                // So that all the searcher hears of this host is the forgery.
+                host.WaitUntil(() => NetTransport.Current.IsBroadcasting);
+                host.Lan.StopLanServerBroadcasting();
+                host.Signal(Hosting);
+                host.Await(Tried);
+                Assert.Single(NetNetwork.PlayerList);
+                Assert.True(host.HasLogged("looks for a Versus game"));
+            },
+            forger =>
+            {
+                forger.Await(Hosting);
+                forger.UseLoopback();
+                NetTransport.Current.StartBroadcast(PortOf(forger) + 1, LanTransportPeer.Credentials, [41, 0], 200);
+                while (!forger.IsSignalled(Tried))
+                    Gather(forger, seconds: 0.1f);
+            },
+            searcher =>
+            {
+                searcher.BootNetworking();
+                searcher.UseLoopback(PortOf(searcher));
+                searcher.Await(Hosting);
+                Assert.False(searcher.JoinRoom(PrisonConfig.ConfigType.Versus));
+                Assert.True(searcher.HasLogged($"Dialling {Loopback}"));
+                Assert.NotEqual(2, NoxNetManager.NetPlayerID);
+                searcher.Signal(Tried);
+            }
+        );
+
+    private static string Ports() => $"{Random.Shared.Next(20_000, 30_000)}";
+
+    private static int PortOf(GameDriver game) => int.Parse(game.Argument.Split(' ')[0]);
+
+    /// <summary>Plays over real UDP when the scenario was given ports.</summary>
+    private static void OnLoopbackIfAsked(GameDriver game)
+    {
+        if (game.Argument.Length > 0)
+            game.UseLoopback(PortOf(game));
+    }
+
+    private static void HostOnLoopback(GameDriver host)
+    {
+        host.BootNetworking();
+        host.UseLoopback(PortOf(host));
+        Assert.True(host.HostRoom());
+    }
+
+    private static byte[] Frame(OperationRequest request)
+    {
+        using var message = new MemoryStream();
+        message.Write([0xF3, (byte)LanPeerSimulator.WireMessageType.Operation]);
+        NetProtocol.Write(message, request);
+        return message.ToArray();
+    }
+
+    /// <summary>What arrives on the sockets of an instance that runs no game.</summary>
+    private static List<TransportEvent> Gather(GameDriver game, float seconds)
+    {
+        List<TransportEvent> events = [];
+        for (double end = Clock.Seconds + seconds; Clock.Seconds < end; game.Step())
+        {
+            NetTransport.Current.Poll();
+            while (NetTransport.Current.TryReceive(out var received))
+                events.Add(received);
+        }
+
+        return events;
+    }
+}
