@@ -85,7 +85,8 @@ public sealed partial class GameDriver
     public void SendToHost(byte[] message, bool reliable = true) => Assert.True(Lan.SendToServer(reliable, message));
 
     /// <summary>Sends any bytes to a guest, as its host. Connections count from 1 in the order of joining.</summary>
-    public bool SendToGuest(int connection, byte[] message) => Lan.SendToClient(connection, true, message);
+    public bool SendToGuest(int connection, byte[] message, bool reliable = true) =>
+        Lan.SendToClient(connection, reliable, message);
 
     private void GoOnLocalNetwork()
     {

@@ -48,7 +48,7 @@ public sealed partial class HostilePeerScenarios
                 List<TransportEvent> events = [];
                 while (!silent.IsSignalled("seen"))
                 {
-                    events.AddRange(Gather(silent, seconds: 0.1f));
+                    events.AddRange(RoomScenarios.Gather(silent, seconds: 0.1f));
                     if (events.Count(happened => happened.Type == TransportEvent.Kind.Connect) >= 2)
                         silent.Signal("silent");
                     foreach (var closed in events.Where(happened => happened.Type == TransportEvent.Kind.Disconnect))
@@ -99,9 +99,12 @@ public sealed partial class HostilePeerScenarios
                 var network = NetTransport.Current;
                 int socket = network.Open(0, 0);
                 int connection = network.Connect(socket, Loopback, PortOf(stranger));
-                var events = Gather(stranger, seconds: 0.5f);
-                Assert.Equal(TransportEvent.Kind.Connect, Assert.Single(events).Type);
+                List<TransportEvent> events = [];
+                while (events.Count == 0)
+                    events.AddRange(RoomScenarios.Gather(stranger, seconds: 0.05f));
                 double connectedAt = Clock.Seconds;
+                events.AddRange(RoomScenarios.Gather(stranger, seconds: 0.5f));
+                Assert.Equal(TransportEvent.Kind.Connect, Assert.Single(events).Type);
 
                 var hello = LanRoomClient.Hello();
                 var told = stranger.Argument[(stranger.Argument.IndexOf(' ') + 1)..];
@@ -134,7 +137,7 @@ public sealed partial class HostilePeerScenarios
                     Flood(stranger, [Frame(hello)], packet => network.Send(socket, connection, packet, reliable: true));
                 else if (told == "says hello too late")
                 {
-                    events.AddRange(Gather(stranger, seconds: (float)HelloSeconds + 0.5f));
+                    events.AddRange(RoomScenarios.Gather(stranger, seconds: (float)HelloSeconds + 0.5f));
                     network.Send(socket, connection, Frame(hello), reliable: true);
                 }
                 else if (told != "says nothing")
@@ -147,7 +150,7 @@ public sealed partial class HostilePeerScenarios
                 )
                 {
                     Assert.InRange(Clock.Seconds - sentAt, 0, HelloSeconds + SlackSeconds);
-                    events.AddRange(Gather(stranger, seconds: 0.1f));
+                    events.AddRange(RoomScenarios.Gather(stranger, seconds: 0.1f));
                 }
 
                 // Silence gets its few seconds, not less: a slow honest guest must not be cut off.
@@ -187,7 +190,7 @@ public sealed partial class HostilePeerScenarios
                 forger.UseLoopback();
                 NetTransport.Current.StartBroadcast(PortOf(forger) + 1, LanTransportPeer.Credentials, [41, 0], 200);
                 while (!forger.IsSignalled(Tried))
-                    Gather(forger, seconds: 0.1f);
+                    RoomScenarios.Gather(forger, seconds: 0.1f);
             },
             searcher =>
             {
@@ -225,19 +228,5 @@ public sealed partial class HostilePeerScenarios
         message.Write([0xF3, (byte)LanPeerSimulator.WireMessageType.Operation]);
         NetProtocol.Write(message, request);
         return message.ToArray();
-    }
-
-    /// <summary>What arrives on the sockets of an instance that runs no game.</summary>
-    private static List<TransportEvent> Gather(GameDriver game, float seconds)
-    {
-        List<TransportEvent> events = [];
-        for (double end = Clock.Seconds + seconds; Clock.Seconds < end; game.Step())
-        {
-            NetTransport.Current.Poll();
-            while (NetTransport.Current.TryReceive(out var received))
-                events.Add(received);
-        }
-
-        return events;
     }
 }

@@ -112,12 +112,15 @@ public sealed partial class HostilePeerScenarios
             }
         );
 
-    [Fact]
-    public void A_flood_of_broken_packets_from_the_host_does_not_crash_a_guest() =>
+    [Theory]
+    [InlineData("in memory")]
+    [InlineData("on loopback")]
+    public void A_flood_of_broken_packets_from_the_host_does_not_crash_a_guest(string network) =>
         Scenario.Run(
+            network == "on loopback" ? Ports() : "",
             host =>
             {
-                NetProbe.Host(host, guests: 2);
+                NetProbe.Host(host, guests: 2, OnLoopbackIfAsked);
                 var properties = new NetTable
                 {
                     ["4"] = "1,-1,0,Ann,,\n3,-1,0,Bob,,\n",
@@ -130,13 +133,13 @@ public sealed partial class HostilePeerScenarios
                 Flood(
                     host,
                     [.. honest, Event(253, new() { [251] = properties, [254] = 1 }), Event(255, new() { [254] = 7 })],
-                    packet => Assert.True(host.SendToGuest(2, packet))
+                    packet => Assert.True(host.SendToGuest(2, packet, reliable: false))
                 );
             },
             PlayOnAfterTheFlood,
             victim =>
             {
-                NetProbe.Join(victim);
+                NetProbe.Join(victim, OnLoopbackIfAsked);
                 Endure(victim);
             }
         );

@@ -306,7 +306,7 @@ public sealed class RoomScenarios
     }
 
     /// <summary>What arrives on the sockets of an instance that runs no game.</summary>
-    private static List<TransportEvent> Gather(GameDriver game, float seconds)
+    internal static List<TransportEvent> Gather(GameDriver game, float seconds)
     {
         List<TransportEvent> events = [];
         for (float end = Time.UnscaledNow + seconds; Time.UnscaledNow < end; game.Step())
