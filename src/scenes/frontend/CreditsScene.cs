@@ -4,6 +4,7 @@ namespace Nox.Scenes;
 public sealed class CreditsScene : IContentModule
 {
     private const int Order = 30;
+    private const int BarHeight = 24;
 
     private static readonly (string Topic, string Sprite)[] s_sections =
     [
@@ -21,7 +22,7 @@ public sealed class CreditsScene : IContentModule
         var screen = Ui.Screen("CreditsCanvas", Order);
         screen.AddSheet(Theme.Night);
         var container = screen.AddGroup("Container").Hidden();
-        var view = container.AddGroup("View").Fill(bottom: 24).With(new Mask());
+        var view = container.AddGroup("View").Fill(bottom: BarHeight).With(new Mask());
         var roll = view.AddColumn(10, 100).At(Alignment.UpperCenter, 0, 0, 600, 0).FitHeight();
         roll.AddIcon("title/logo").Sized(height: 3 * Sprites.Get("title/logo").Height);
         foreach (var (topic, sprite) in s_sections)
@@ -31,7 +32,9 @@ public sealed class CreditsScene : IContentModule
             roll.AddTitle($"Text.Credits.{topic}");
             roll.AddLabel($"Text.Credits.{topic}.Body", Alignment.UpperCenter);
         }
-        container.AddLabel("Text.Legend.Back", Alignment.MiddleCenter).At(Alignment.LowerCenter, 0, 0, 300, 24);
+        // The same bar as under the menus, so that the roll goes in behind an edge and is not cut off in mid-air.
+        container.AddSheet(Theme.Ink).At(Alignment.LowerCenter, 0, 0, 4000, BarHeight);
+        container.AddLabel("Text.Legend.Back", Alignment.MiddleCenter).At(Alignment.LowerCenter, 0, 0, 300, BarHeight);
 
         var scroll = view.SceneObject.Add(
             new ScrollArea
