@@ -51,6 +51,7 @@ public sealed class PrisonBuilder : IContentModule
             Vector3.UnitZ * prison.Floors.First(floor => floor.Floor.IsPrisonFloor()).Floor.m_zPos;
         LightingObjects.Illuminate(prison);
         SecurityWiring.Connect(prison);
+        JobObjects.Connect(prison);
         SetPieceObjects.Connect(prison);
         NpcObjects.Connect(prison);
     }

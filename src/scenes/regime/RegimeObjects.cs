@@ -57,6 +57,7 @@ public static class RegimeObjects
                     m_FreeKeyContainer = AddKeyStore(parent, solitary.m_SpareKeys),
                 }
             );
+        Host("JobsManager", parent).Add<JobsManager>();
         Host("GuardTowerManager", parent)
             .Add(new GuardTowerManager { m_ReportableEvents = VisibleMisconduct, m_bSpotlightsActiveGenerator = true });
     }

@@ -20,6 +20,9 @@ public sealed class PrisonPlan
 
     /// <summary>What is placed by position rather than in a grid, because it shares a tile or needs settings.</summary>
     public List<Placement> placed = [];
+
+    /// <summary>The prison's jobs. Their order is their slot in every save: add at the end, never reorder.</summary>
+    public List<JobPlan> jobs = [];
     public List<Route> routes = [];
     public List<Stairs> stairs = [];
 
@@ -110,6 +113,16 @@ public sealed class PrisonPlan
         /// before it keeps its number.
         /// </summary>
         public bool late;
+    }
+
+    public sealed class JobPlan
+    {
+        /// <summary>The job's template; its type names the job room it works in.</summary>
+        public string template = "";
+        public bool employNPCOnStart;
+
+        /// <summary>Day changes a vacancy lasts before an inmate takes it; -1: never.</summary>
+        public int daysKeptVacant = 2;
     }
 
     public sealed class Placement

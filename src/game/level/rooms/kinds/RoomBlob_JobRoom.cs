@@ -35,6 +35,7 @@ public sealed class RoomBlob_JobRoom : RoomBlobData
         m_Door = NumberDoor(contents, KeyFunctionality.KeyColour.Green, ref s_jobRoomSubKey) ?? m_Door;
         m_TutorialBoard = contents.Only<JobTutorialBoardInteraction>() ?? m_TutorialBoard;
         contents.Required<JobRoom_ContentsMarker>().ForEach(File);
+        m_JobTaunters = contents.All<FakeCharacter>();
         m_RoomSpecificObjects = [.. m_Dispensers, .. m_Collectors, .. m_Processors];
     }
 

@@ -6,7 +6,7 @@ public partial class AICharacter
 
     public void RemoveAllNonJobRelatedItems(bool considerFluffOnly, List<int>? ignoreItems, bool removeEquippedItem)
     {
-        List<ItemData> jobItems = JobsManager.GetInstance()?.GetCharactersJob(m_Character)?.GetJobRelatedItems() ?? [];
+        ItemData[] jobItems = JobsManager.GetInstance()?.GetCharactersJob(m_Character)?.GetJobRelatedItems() ?? [];
         RemoveAllInventoryItems(
             considerFluffOnly,
             [.. ignoreItems ?? [], .. jobItems.Select(data => data.m_ItemDataID)],

@@ -44,6 +44,12 @@ public partial class AICharacter
             ? spot
             : Transform.Position;
 
+    /// <summary>A free spot in the room of the character's job; where it stands when it has none.</summary>
+    public Vector3 FindSpotInJobRoom() =>
+        m_Character.GetJobRoom().Live() is { } room && room.GetRandomPositionInRoom(Role, out Vector3 spot)
+            ? spot
+            : Transform.Position;
+
     public RoomBlob? GetStartingRoom() => m_StartingRoom;
 
     public int GetSpawnRoomLabel() => m_StartingRoom != null ? (int)m_StartingRoom.m_RoomLabel : 0;

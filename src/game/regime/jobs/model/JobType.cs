@@ -1,5 +1,6 @@
 namespace Nox.Game.Regime;
 
+/// <summary>The kinds of work a prison can offer; a prison has at most one job of each. Saves and peers store the numbers.</summary>
 public enum JobType
 {
     Invalid,

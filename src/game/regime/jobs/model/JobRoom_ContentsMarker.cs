@@ -1,6 +1,7 @@
 namespace Nox.Game.Regime;
 
-public class JobRoom_ContentsMarker : Behaviour
+/// <summary>Sorts what stands in a job room: dispensers, stations, collectors, the job's own objects, and the tree its workers follow.</summary>
+public sealed class JobRoom_ContentsMarker : Behaviour
 {
     public enum ContentsType
     {

@@ -1,3 +1,0 @@
-namespace Nox.Game.Objectives;
-
-public class JobTutorialBoardInteraction : InteractiveObject { }

@@ -1,6 +1,0 @@
-namespace Nox.Game.Regime;
-
-public class JobInfo
-{
-    public string m_NameTextID = "";
-}

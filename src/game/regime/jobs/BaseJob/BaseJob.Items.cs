@@ -1,0 +1,27 @@
+namespace Nox.Game.Regime;
+
+// New items that a job asks the item manager for, and the answers it waits on.
+public partial class BaseJob
+{
+    /// <returns>The request's id, by which the answer is known.</returns>
+    public int RequestItemCreation(int ownerID, int itemDataID)
+    {
+        int requestID = NoRequest;
+        ItemManager.GetInstance()?.AssignItemRPC(ownerID, itemDataID, OnItemCreated, ref requestID, Item.NoViewID);
+        m_ImmediateItemMgrResponseID = requestID;
+        m_ItemMgrResponseIDs.Add(requestID);
+        return requestID;
+    }
+
+    private void OnItemCreated(Item? item, int eventID)
+    {
+        bool expected =
+            (item != null && eventID == m_ImmediateItemMgrResponseID) || m_ItemMgrResponseIDs.Contains(eventID);
+        if (!expected)
+            return;
+
+        OnItemManagerCreatedItemForUs(item.Live(), eventID);
+        m_ImmediateItemMgrResponseID = NoRequest;
+        m_ItemMgrResponseIDs.Remove(eventID);
+    }
+}
