@@ -25,12 +25,6 @@ public sealed class JobBoardInteraction : InteractiveObject
         base.OnExitInteraction(localCharacter);
     }
 
-    public override void InteractionEndedEvent(Character? interactingCharacter)
-    {
-        base.InteractionEndedEvent(interactingCharacter);
-        interactingCharacter?.ClearRemoteInterativeObject();
-    }
-
     // Joining players need not hear that someone was reading the board.
     public override bool SerialiseInteractionForLoad() => false;
 

@@ -25,12 +25,6 @@ public sealed class JobTutorialBoardInteraction : InteractiveObject
         base.OnExitInteraction(localCharacter);
     }
 
-    public override void InteractionEndedEvent(Character? interactingCharacter)
-    {
-        base.InteractionEndedEvent(interactingCharacter);
-        interactingCharacter?.ClearRemoteInterativeObject();
-    }
-
     private void TryShowJobsTutorial()
     {
         if (m_interactingCharacter is Player { m_CharacterStats.m_bIsPlayer: true } player && m_Job.Live() is { } job)
