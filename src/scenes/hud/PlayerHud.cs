@@ -5,7 +5,7 @@ public static class PlayerHud
 {
     private const int ClockWidth = 108,
         MapHeight = 72,
-        PipSize = 44,
+        PipSize = 30,
         PocketCount = 5,
         StarCount = 5;
 
@@ -125,8 +125,9 @@ public static class PlayerHud
     {
         var holder = column.AddGroup("Map").Sized(height: MapHeight);
         MapWindows.AddMiniMap(holder, MapHeight);
-        // A notice's sign stands over the middle of the map, at a whole multiple of its pixels.
-        holder.AddIcon().Named("PIP Image").At(Alignment.MiddleCenter, 0, 0, PipSize, PipSize).Enabled = false;
+        // A notice's sign hangs beside the map's upper left corner, at a whole multiple of its pixels: over the map
+        // it hid what the map was there to show.
+        holder.AddIcon().Named("PIP Image").At(Alignment.UpperLeft, -PipSize - 2, 0, PipSize, PipSize).Enabled = false;
         return holder.SceneObject;
     }
 
