@@ -11,6 +11,7 @@ public static class WorldHud
 
     /// <summary>Shows 32 pixels of interface to a tile, which is the size they have on the rest of the HUD.</summary>
     private const float PixelScale = Tile / 32;
+    private const int SpeechOrder = 1;
     private const int OvenCount = 4,
         BubbleWidth = 124,
         SplitScreenBubbleWidth = 80;
@@ -86,7 +87,12 @@ public static class WorldHud
                 m_TrackedItemsParent = root.AddGroup("Free"),
                 m_TrackedElementOffsetFromObject = s_overhead,
                 m_ToggledWorldSpaceCanvas = root.AddPart("Toggled", new Canvas()),
-                m_VisibleWorldSpaceCanvas = root.AddPart("Visible", new Canvas()),
+                // Speech is drawn over the labels of people and things in each player's own canvas, which sorts
+                // at 0: the label of a bed one stands beside must not hide what is said there.
+                m_VisibleWorldSpaceCanvas = root.AddPart(
+                    "Visible",
+                    new Canvas { OverrideSorting = true, SortingOrder = SpeechOrder }
+                ),
             }
         ).SceneObject;
     }

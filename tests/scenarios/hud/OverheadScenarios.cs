@@ -176,6 +176,51 @@ public sealed class OverheadScenarios
             Assert.InRange(foot, 0.5f, CharacterLook.HeadHeight);
         });
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void What_a_player_says_beside_an_infirmary_bed_is_drawn_over_the_beds_label() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            var bed = SceneObject.FindComponents<MedicBedInteraction>().First();
+            game.Approach(bed);
+            game.WaitUntil(() => game.Sees("Infirmary bed"), 5, "the bed's label");
+            player.m_SpeechBubbleHandler!.NewSpeech(
+                "Is the doctor in? My leg has gone all bendy.",
+                SpeechTone.No_Sound,
+                10,
+                1
+            );
+            game.WaitUntil(() => ElementSpeakingFor(player) is not null, 3, "the bubble");
+            game.WaitSeconds(0.5f);
+            game.Shot("bubble-by-bed");
+
+            Canvas speech = Canvas.Of(ElementSpeakingFor(player)!.m_SpeechBubble!.Transform)!;
+            Canvas label = Canvas.Of(
+                SceneObject
+                    .FindComponents<NoxText>()
+                    .First(text => text.IsActiveAndEnabled && text.Text.Contains("Infirmary bed"))
+                    .Transform
+            )!;
+            Assert.True(
+                SortingOf(ElementSpeakingFor(player)!.m_SpeechBubble!.Transform) > SortingOf(label.Transform),
+                $"the bubble sorts at {SortingOf(ElementSpeakingFor(player)!.m_SpeechBubble!.Transform)}, the label at {SortingOf(label.Transform)}"
+            );
+            Assert.NotNull(speech);
+        });
+
+    /// <summary>The order of the canvas that draws this: the nearest one above it that sorts on its own.</summary>
+    private static int SortingOf(Transform part)
+    {
+        for (Transform? at = part; at != null; at = at.Parent)
+            if (
+                at.GetComponent<Canvas>() is { } canvas
+                && (canvas.OverrideSorting || at.Parent == null || Canvas.Of(at.Parent) == null)
+            )
+                return canvas.SortingOrder;
+        return int.MinValue;
+    }
+
     /// <summary>Nearer than this, a person's name plate shows and carries the sign itself.</summary>
     private const float NamePlateReach = 2.5f;
 
