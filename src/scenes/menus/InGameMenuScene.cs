@@ -63,6 +63,7 @@ public sealed class InGameMenuScene : IContentModule
         var windows = canvas.AddGroup("MaskContainer").With(new Mask());
         TabbedWindow.Build(windows).m_ClickOffButton = clickOff;
         BoardWindows.Build(windows);
+        JobWindows.Build(windows);
         MapWindows.AddMainMap(windows);
         EntryWindows.Build(windows);
         windows.AddGroup("DialogBoxParent");

@@ -1,0 +1,54 @@
+namespace Nox.Scenarios;
+
+/// <summary>Work as a player meets it: the board in the job office, the key, job time in the room and the wage.</summary>
+public sealed class JobScenarios
+{
+    private const float JobTimeLimitSeconds = 240;
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_player_takes_the_tide_watch_at_the_board_keeps_it_and_is_paid_once_at_the_end_of_work_time()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaign();
+            game.WaitForPrison();
+            Player player = game.GetUp();
+            BaseJob job = JobsManager.GetInstance()!.GetJob(JobType.GuardTheBox)!;
+            game.WaitUntil(() => job.RoomDoorKey != null, 10, "the tide hut's key");
+
+            TakeAtTheBoard(game, "Tide watch");
+            Assert.Same(player, job.Employee);
+            Assert.Contains(job.RoomDoorKey!, player.m_ItemContainer.HiddenItems);
+
+            float moneyBefore = player.m_CharacterStats.Money;
+            RoutineManager.GetInstance()!.SetTime(10, 28, false);
+            game.WalkTo(job.Room!.GetArrowPosition());
+            game.WaitUntil(() => job.IsJobTimeActive, 60, "work time");
+            game.WaitUntil(() => job.QuotaAchieved >= job.QuotaTarget, JobTimeLimitSeconds, "the quota");
+            game.Shot("tide-watch");
+
+            RoutineManager.GetInstance()!.SetTime(12, 28, false);
+            game.WaitUntil(() => !job.IsJobTimeActive, 60, "the end of work time");
+            game.WaitSeconds(1);
+            Assert.Equal(moneyBefore + job.m_Info.m_MoneyEarned, player.m_CharacterStats.Money);
+            Assert.Equal(0, job.FailureCounter);
+        });
+    }
+
+    /// <summary>Walks to the job board, picks the job by its name and applies, and closes the answer.</summary>
+    internal static void TakeAtTheBoard(GameDriver game, string jobName)
+    {
+        game.UseThing(SceneObject.FindComponent<JobBoardInteraction>()!);
+        game.WaitUntil(() => game.Sees(jobName), 10, "the job board");
+        game.Shot("job-board");
+        game.Choose(jobName);
+        game.WaitUntil(() => game.Sees("It can be yours"), 5, "the job's details");
+        game.Choose("Apply");
+        game.WaitUntil(() => game.Sees("got the job"), 10, "the job granted");
+        game.Choose("OK");
+        game.WaitUntil(() => !game.Player.IsInteracting(), 5, "the board closed");
+    }
+}
