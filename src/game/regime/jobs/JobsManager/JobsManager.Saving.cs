@@ -5,7 +5,6 @@ namespace Nox.Game.Regime;
 public sealed partial class JobsManager : Saveable, IDeserializable, INetworkLoadable
 {
     private const string BlankSnapshot = "Intentionally Left Blank";
-    private const string NoDataText = "There are jobs in the prison but no data to deserialize.";
     private const string CorruptText = "JobsManager: JSON Data is currupt.";
     private const string InvalidText = "JobsManager: SaveData is not valid.";
     private const string UnreadableText = "JobsManager: the master's job state could not be read.";
@@ -51,15 +50,12 @@ public sealed partial class JobsManager : Saveable, IDeserializable, INetworkLoa
 
     public bool Deserialize(string? data, ref string error)
     {
-        // A save made before the prison had jobs holds nothing for them: its jobs start as in a new game.
-        if (data == null)
-            return true;
-        if (data.Length == 0)
+        // A save made before the prison had jobs holds nothing for them; refusing it would lose the whole game, so
+        // its jobs start as in a new one.
+        if (string.IsNullOrEmpty(data))
         {
-            if (m_PrisonJobsInfo.Length == 0)
-                return true;
-            error += NoDataText;
-            return false;
+            StartJobsAfresh();
+            return true;
         }
         if (data == BlankSnapshot && m_PrisonJobsInfo.Length == 0)
             return true;
@@ -76,6 +72,14 @@ public sealed partial class JobsManager : Saveable, IDeserializable, INetworkLoa
         return BinaryRecord.TryRead(bytes, out SaveData? record)
             ? DeserializeBinary(record, ref error)
             : Corrupt(ref error);
+    }
+
+    private void StartJobsAfresh()
+    {
+        if (!NoxNetManager.IsMasterClient)
+            return;
+        foreach (BaseJob job in m_Jobs)
+            RequestDoorKey(job);
     }
 
     private bool Corrupt(ref string error)
