@@ -1,0 +1,78 @@
+namespace Nox.Scenes;
+
+/// <summary>
+/// Checks each prison's job list against what the save word and the reserved views can hold, and each job room
+/// against what its kind of job needs. A kind adds its needs to <see cref="Needs"/>; a kind inherits those of its bases.
+/// </summary>
+internal sealed class JobCheck : IContentCheck
+{
+    /// <summary>The save word keeps six bits of the quota.</summary>
+    public const int MostQuota = 63;
+
+    /// <summary>What a room of a job kind must hold, as the templates of the things that stand in it.</summary>
+    public static readonly Dictionary<Type, Func<BaseJob, JobRoomPlan, IEnumerable<string>>> Needs = new()
+    {
+        [typeof(BaseJob)] = (_, room) => room.Has<Door>() ? [] : ["has no door, so its job has no key"],
+        [typeof(StayInRoomJob)] = (_, room) =>
+            room.Has<JobRoom_ContentsMarker>() ? [] : ["has no tree for its workers"],
+    };
+
+    private const string PlanName = "prison.json";
+
+    public IEnumerable<string> FindProblems()
+    {
+        foreach (string file in ContentFolder.Files("prisons", PlanName))
+        {
+            var plan = ContentReader.Load<PrisonPlan>(file);
+            foreach (string problem in Check(plan, file[..^PlanName.Length]))
+                yield return $"{file}: {problem}";
+        }
+    }
+
+    /// <summary>A value that the save word or the network packs into few bits.</summary>
+    public static IEnumerable<string> AtMost(float value, float limit, string what) =>
+        value <= limit ? [] : [$"{what} is {value}, more than the {limit} that can be kept"];
+
+    private static IEnumerable<string> Check(PrisonPlan plan, string folder)
+    {
+        HashSet<JobType> types = [];
+        int withViews = 0;
+        foreach (PrisonPlan.JobPlan entry in plan.jobs)
+        {
+            var template = Assets.Require<SceneObject>(entry.template);
+            if (template.GetComponent<BaseJob>() is not { } job)
+            {
+                yield return $"{entry.template} is not a job";
+                continue;
+            }
+            if (!types.Add(job.m_Type))
+                yield return $"{entry.template}: the prison has a {job.m_Type} job already";
+            if (template.GetComponentInChildren<NoxNetView>() != null)
+                withViews++;
+            foreach (string problem in AtMost(job.m_QuotaTarget, MostQuota, $"{entry.template}: the quota"))
+                yield return problem;
+            if (job.m_QuotaTarget < 1)
+                yield return $"{entry.template}: a quota of {job.m_QuotaTarget} is met before any work";
+            foreach (string problem in CheckRoom(plan, folder, job, entry.template))
+                yield return problem;
+        }
+        foreach (string problem in AtMost(withViews, NoxNetConfig.MaxJobsPerLevel, "the number of jobs with a view"))
+            yield return problem;
+    }
+
+    private static IEnumerable<string> CheckRoom(PrisonPlan plan, string folder, BaseJob job, string template)
+    {
+        if (JobRoomPlan.Find(plan, folder, job.m_Type) is not { } room)
+        {
+            yield return $"{template}: no job room is marked for {job.m_Type}";
+            yield break;
+        }
+        for (Type? kind = job.GetType(); kind != null && kind != typeof(NoxBehaviour); kind = kind.BaseType)
+        {
+            if (!Needs.TryGetValue(kind, out var needs))
+                continue;
+            foreach (string problem in needs(job, room))
+                yield return $"the {room.Name} {problem}";
+        }
+    }
+}
