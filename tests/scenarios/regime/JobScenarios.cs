@@ -38,6 +38,39 @@ public sealed class JobScenarios
         });
     }
 
+    [Fact]
+    public void A_game_saved_at_work_time_continues_with_the_same_worker_key_quota_and_failures()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaign();
+            game.WaitForPrison();
+            Player player = game.GetUp();
+            BaseJob job = JobsManager.GetInstance()!.GetJob(JobType.GuardTheBox)!;
+            game.WaitUntil(() => job.RoomDoorKey != null, 10, "the tide hut's key");
+            TakeAtTheBoard(game, "Tide watch");
+            RoutineManager.GetInstance()!.SetTime(10, 28, false);
+            game.WalkTo(job.Room!.GetArrowPosition());
+            game.WaitUntil(() => job.QuotaAchieved >= 5, 60, "some work done");
+            game.Save();
+            int saved = job.QuotaAchieved;
+
+            game.LeavePrison();
+            game.ContinueCampaign();
+            game.PickCharacter();
+            BaseJob restored = JobsManager.GetInstance()!.GetJob(JobType.GuardTheBox)!;
+            Player again = game.Player;
+
+            Assert.Same(again, restored.Employee);
+            Assert.True(restored.IsJobTimeActive);
+            Assert.InRange(restored.QuotaAchieved, saved, restored.QuotaTarget);
+            Assert.Contains(restored.RoomDoorKey!, again.m_ItemContainer.HiddenItems);
+            Assert.Equal(0, restored.FailureCounter);
+        });
+    }
+
     /// <summary>Walks to the job board, picks the job by its name and applies, and closes the answer.</summary>
     internal static void TakeAtTheBoard(GameDriver game, string jobName)
     {
