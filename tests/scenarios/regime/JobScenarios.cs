@@ -71,6 +71,42 @@ public sealed class JobScenarios
         });
     }
 
+    [Fact]
+    public void A_player_who_misses_the_quota_is_warned_once_and_fired_the_second_time()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaign();
+            game.WaitForPrison();
+            Player player = game.GetUp();
+            BaseJob job = JobsManager.GetInstance()!.GetJob(JobType.GuardTheBox)!;
+            game.WaitUntil(() => job.RoomDoorKey != null, 10, "the tide hut's key");
+            TakeAtTheBoard(game, "Tide watch");
+            var clock = RoutineManager.GetInstance()!;
+
+            SitOutWorkTimeElsewhere(game, clock, nextDay: false);
+            Assert.Equal(1, job.FailureCounter);
+            Assert.Same(player, job.Employee);
+            Assert.True(game.HasLogged("Text.JobQuota.A") || game.Sees("1 chance left"), "the warning");
+
+            SitOutWorkTimeElsewhere(game, clock, nextDay: true);
+            Assert.Null(job.Employee);
+            Assert.DoesNotContain(job.RoomDoorKey!, player.m_ItemContainer.HiddenItems);
+        });
+    }
+
+    private static void SitOutWorkTimeElsewhere(GameDriver game, RoutineManager clock, bool nextDay)
+    {
+        clock.SetTime(10, 29, nextDay);
+        game.WaitUntil(() => clock.GetCurrentRoutine()?.m_BaseRoutineType == Routines.JobTime, 60, "work time");
+        game.WaitSeconds(2);
+        clock.SetTime(12, 29, false);
+        game.WaitUntil(() => clock.GetCurrentRoutine()?.m_BaseRoutineType != Routines.JobTime, 60, "lunch");
+        game.WaitSeconds(2);
+    }
+
     /// <summary>Walks to the job board, picks the job by its name and applies, and closes the answer.</summary>
     internal static void TakeAtTheBoard(GameDriver game, string jobName)
     {
