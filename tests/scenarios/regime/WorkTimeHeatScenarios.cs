@@ -1,0 +1,39 @@
+using static Nox.Scenarios.PrisonDay;
+
+namespace Nox.Scenarios;
+
+/// <summary>What keeping away from the job office at work time costs, and how it wears off.</summary>
+public sealed class WorkTimeHeatScenarios
+{
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Away_from_work_a_player_is_late_and_gains_heat_where_guards_see_him_and_it_wears_off_afterwards() =>
+        Scenario.Run(game =>
+        {
+            Player player = StartInFreeTime(game);
+            SkipTo(Routines.JobTime);
+            CharacterStats stats = player.m_CharacterStats;
+
+            // The time to get there passes without a word.
+            Await(game, 90, () => player.m_bIsTardy);
+            Assert.Equal(0f, stats.Heat);
+
+            Vector3 square = RoomManager
+                .GetInstance()!
+                .GetFirstRoomByLocation(RoomBlob.eLocation.RollCall)!
+                .GetArrowPosition();
+            game.WalkTo(square);
+            Await(game, 60, () => stats.Heat > 0);
+            game.Shot("late-for-work-seen");
+
+            // The next routine forgives the lateness, and the heat goes at half a point a second.
+            SkipTo(Routines.MealTime);
+            game.WaitSeconds(1);
+            Assert.False(player.m_bIsTardy);
+            if (player.m_bIsKnockedOut)
+                return;
+            float before = stats.Heat;
+            game.WaitSeconds(4);
+            Assert.InRange(before - stats.Heat, 1.5f, 2.5f);
+        });
+}
