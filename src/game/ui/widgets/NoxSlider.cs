@@ -23,8 +23,11 @@ public class NoxSlider : Slider, INoxEventHelper
 
     public override void OnPointerEnter(PointerEventData eventData)
     {
-        if (NoxDesktopInputModule.ShouldSelectableAcceptPointer(this))
-            base.OnPointerEnter(eventData);
+        if (!NoxDesktopInputModule.ShouldSelectableAcceptPointer(this))
+            return;
+
+        base.OnPointerEnter(eventData);
+        NoxDesktopInputModule.EventHelperPointerEntered(this);
     }
 
     public override void OnSelect(UIEventData eventData)

@@ -85,13 +85,16 @@ public sealed partial class NoxDesktopInputModule : InputModule
             RefreshTexts();
     }
 
-    // A key or button that takes the interface from the pointer also acts on what it selects: pressing Enter over a
-    // hovered button presses it, and the first arrow moves from there.
+    // A key or button that takes the interface from the pointer while it rests on a widget also acts on that widget:
+    // pressing Enter over a hovered button presses it, and the first arrow moves from there. Elsewhere the first press
+    // only brings the selection back.
     protected override void OnPlayersRead()
     {
-        if (OwnsTheMouse() && m_bMouseActive && WantsNavigation())
+        if (OwnsTheMouse() && m_bMouseActive && IsPointingAtAWidget() && WantsNavigation())
             SwitchInputMethod();
     }
+
+    private bool IsPointingAtAWidget() => IfShown(m_LastMouseHoveredObject) != null;
 
     private bool OwnsTheMouse()
     {
