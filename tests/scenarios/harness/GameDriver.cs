@@ -38,11 +38,7 @@ public sealed partial class GameDriver
         for (int i = 0; i < frames; i++)
         {
             if (!_dead)
-            {
-                double start = Clock.Seconds;
-                EngineLoop.Frame();
-                LongestFrameSeconds = Math.Max(LongestFrameSeconds, Clock.Seconds - start);
-            }
+                RunFrame();
             FailOnUnexpectedError();
             KeepPace();
             _handOver();
@@ -50,6 +46,20 @@ public sealed partial class GameDriver
     }
 
     public void TimeFrames() => LongestFrameSeconds = 0;
+
+    /// <summary>Each reading of the virtual clock moves it on, so only frames in real time are timed.</summary>
+    private void RunFrame()
+    {
+        if (Clock.IsVirtual)
+        {
+            EngineLoop.Frame();
+            return;
+        }
+
+        double start = Clock.Seconds;
+        EngineLoop.Frame();
+        LongestFrameSeconds = Math.Max(LongestFrameSeconds, Clock.Seconds - start);
+    }
 
     public void WaitSeconds(float seconds) => Step(Maths.RoundToInt(seconds * FramesPerSecond));
 

@@ -7,8 +7,7 @@ public sealed partial class HostilePeerScenarios
     private const string Tried = "tried";
     private const string Loopback = "127.0.0.1";
 
-    /// <summary>How long a host waits for a hello, and how long a stranger may at most be kept waiting after that.</summary>
-    private const double HelloSeconds = 5;
+    /// <summary>How much longer than the wait for a hello a stranger may be kept.</summary>
     private const double SlackSeconds = 2;
 
     /// <summary>A frame that takes this long is a stall that a player would see, whatever the machine.</summary>
@@ -46,6 +45,7 @@ public sealed partial class HostilePeerScenarios
                     network.Connect(network.Open(0, 0), Loopback, PortOf(silent));
 
                 List<TransportEvent> events = [];
+                int closings = 0;
                 while (!silent.IsSignalled("seen"))
                 {
                     events.AddRange(RoomScenarios.Gather(silent, seconds: 0.1f));
@@ -53,10 +53,11 @@ public sealed partial class HostilePeerScenarios
                         silent.Signal("silent");
                     foreach (var closed in events.Where(happened => happened.Type == TransportEvent.Kind.Disconnect))
                         network.Connect(closed.Socket, Loopback, PortOf(silent));
-                    events.RemoveAll(happened => happened.Type == TransportEvent.Kind.Disconnect);
+                    closings += events.RemoveAll(happened => happened.Type == TransportEvent.Kind.Disconnect);
                 }
 
                 Assert.DoesNotContain(events, happened => happened.Type == TransportEvent.Kind.Data);
+                Assert.InRange(closings, 2, int.MaxValue);
             },
             rival =>
             {
@@ -137,7 +138,9 @@ public sealed partial class HostilePeerScenarios
                     Flood(stranger, [Frame(hello)], packet => network.Send(socket, connection, packet, reliable: true));
                 else if (told == "says hello too late")
                 {
-                    events.AddRange(RoomScenarios.Gather(stranger, seconds: (float)HelloSeconds + 0.5f));
+                    events.AddRange(
+                        RoomScenarios.Gather(stranger, seconds: (float)LanTransportPeer.HelloSeconds + 0.5f)
+                    );
                     network.Send(socket, connection, Frame(hello), reliable: true);
                 }
                 else if (told != "says nothing")
@@ -149,13 +152,17 @@ public sealed partial class HostilePeerScenarios
 
                 )
                 {
-                    Assert.InRange(Clock.Seconds - sentAt, 0, HelloSeconds + SlackSeconds);
+                    Assert.InRange(Clock.Seconds - sentAt, 0, LanTransportPeer.HelloSeconds + SlackSeconds);
                     events.AddRange(RoomScenarios.Gather(stranger, seconds: 0.1f));
                 }
 
                 // Silence gets its few seconds, not less: a slow honest guest must not be cut off.
                 if (told == "says nothing")
-                    Assert.InRange(Clock.Seconds - connectedAt, HelloSeconds - 0.5, HelloSeconds + SlackSeconds);
+                    Assert.InRange(
+                        Clock.Seconds - connectedAt,
+                        LanTransportPeer.HelloSeconds - 0.5,
+                        LanTransportPeer.HelloSeconds + SlackSeconds
+                    );
 
                 // At most a refusal, which says nothing of the room.
                 foreach (var answer in events.Where(happened => happened.Type == TransportEvent.Kind.Data))
