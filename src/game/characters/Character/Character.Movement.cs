@@ -121,9 +121,14 @@ public partial class Character
     public virtual bool Teleport(Vector3 newPosition) =>
         FloorManager.GetInstance()?.FindFloorAtZ(newPosition.Z) is { } floor && Teleport(newPosition, floor, true);
 
+    /// <summary>
+    /// Jumps to a place at the height of its floor. One who stands on a desk and jumps within his own floor, as a
+    /// walker's first route does after a game is continued, stays at the height of the desk.
+    /// </summary>
     public virtual bool Teleport(Vector3 pos, FloorManager.Floor? newFloor, bool instantUpdate = true)
     {
-        m_PreviousPosition = pos.WithZ(newFloor?.m_zPos ?? pos.Z);
+        float lift = m_bIsStandingOnDesk && newFloor != null && newFloor == m_CurrentFloor ? m_OnDeskOffset : 0;
+        m_PreviousPosition = pos.WithZ(newFloor is null ? pos.Z : newFloor.m_zPos + lift);
         PlaceAt(m_PreviousPosition);
         ResetPrediction(pos.XY);
         m_bInstantPositionUpdate = instantUpdate;
