@@ -19,8 +19,8 @@ public sealed class SaveSweepScenarios
     };
 
     // A character busy at something (sitting, lying, standing at his spot) is lifted or lowered a little and turned by
-    // it, and one standing on a desk is lifted onto it. What he is doing is not saved, and the height is not taken
-    // from the save: he takes it up again when he next moves, and until then stands where he was, put there by a jump.
+    // it. What he is doing is not saved: he takes it up again when his routine next runs, and until then stands where
+    // he was, put there by a jump. One standing on a desk keeps its height, which is saved.
     private static readonly string[] TakenUpAgain = ["P", "IPU", "D4"];
     private const float LargestDepthOffset = 0.1f;
 
@@ -109,17 +109,13 @@ public sealed class SaveSweepScenarios
         }
     }
 
-    /// <summary>
-    /// A character's record whose height differs by no more than what an activity lifts or lowers him, or who stood
-    /// on a desk.
-    /// </summary>
+    /// <summary>A character's record whose height differs by no more than what an activity lifts or lowers him.</summary>
     private static bool WasBusy(JsonObject first, JsonObject second)
     {
         if (!first.ContainsKey("IPU") || first["P"]?["z"] is not { } was || second["P"]?["z"] is not { } now)
             return false;
         float depth = MathF.Abs(was.GetValue<float>() - now.GetValue<float>());
-        bool onDesk = first["OD"]?.GetValue<bool>() == true;
-        return depth > 0 && (depth < LargestDepthOffset || onDesk);
+        return depth is > 0 and < LargestDepthOffset;
     }
 
     /// <summary>A position without its height.</summary>
