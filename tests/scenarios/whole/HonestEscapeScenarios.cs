@@ -30,6 +30,7 @@ public sealed class HonestEscapeScenarios
     public void From_a_new_game_the_desks_give_the_tools_and_the_vents_lead_to_the_generator_that_is_switched_off() =>
         Scenario.Run(game =>
         {
+            StartOnADayWithToolsInTheCells();
             game.BootToMenu();
             game.StartCampaignByKeys();
             Player player = game.GetUp();
@@ -53,6 +54,7 @@ public sealed class HonestEscapeScenarios
         using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(MinutesForTheDay) };
         scenario.Play(game =>
         {
+            StartOnADayWithToolsInTheCells();
             game.BootToMenu();
             game.StartCampaignByKeys();
             Player player = game.GetUp();

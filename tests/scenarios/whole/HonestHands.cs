@@ -26,7 +26,14 @@ internal static class HonestHands
         RoomBlob.eLocation.JobRoom,
     ];
 
+    // A start on which the cell blocks' desks hold what the routes on foot need. Any change to what the prison is built
+    // of moves the generator's sequence and so what the desks hold; when it does, a new start is chosen here, for all.
+    private const int ToolsInTheCellsSeed = 5;
+
     public static FloorManager Floors => FloorManager.GetInstance()!;
+
+    /// <summary>Starts the game on a day whose desks hold the tools; call it before booting.</summary>
+    public static void StartOnADayWithToolsInTheCells(int seed = ToolsInTheCellsSeed) => Rng.Seed(seed);
 
     /// <summary>Goes through the desks of the cell blocks, nearest first, and takes one of each kind of thing wanted.</summary>
     public static void SearchDesks(GameDriver game, string[][] wanted) =>

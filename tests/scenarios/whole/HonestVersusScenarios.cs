@@ -28,8 +28,12 @@ public sealed class HonestVersusScenarios
     public void A_versus_match_on_the_local_network_is_won_through_the_fence_and_both_go_back_to_the_lobby() =>
         Scenario.Run(BreakOutFirst, GatherTheGlider);
 
+    private const int RaceSeed = 3;
+
     private static void BreakOutFirst(GameDriver host)
     {
+        // The lobby's wait for a rival draws from the generator too, so the race has a start of its own.
+        StartOnADayWithToolsInTheCells(RaceSeed);
         host.BootToMenu();
         var lobby = EnterLanLobby(host);
         host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60, "hosting a match");
