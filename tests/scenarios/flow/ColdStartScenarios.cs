@@ -23,8 +23,9 @@ public sealed class ColdStartScenarios(ITestOutputHelper output)
             pressStart: (screen, _) => screen.Use("key Return"),
             quit: (screen, game) =>
             {
-                // The question opens on No, so Enter keeps the game.
-                foreach (string key in (string[])["Escape", "Return"])
+                // Escape answers the question as No. The question opens on No, and its first arrow may only show
+                // where the selection is, so two steps left reach Yes either way.
+                foreach (string key in (string[])["Escape", "Escape"])
                 {
                     screen.Use($"key {key}");
                     Thread.Sleep(1500);
@@ -32,9 +33,11 @@ public sealed class ColdStartScenarios(ITestOutputHelper output)
                 Assert.False(game.HasExited, "the game quit without asking");
                 screen.Use("key Escape");
                 Thread.Sleep(1500);
-                screen.Use("key Left");
-                Thread.Sleep(500);
-                screen.Use("key Return");
+                foreach (string key in (string[])["Left", "Left", "Return"])
+                {
+                    screen.Use($"key {key}");
+                    Thread.Sleep(500);
+                }
             }
         );
 
