@@ -12,14 +12,7 @@ public sealed class JobScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            Player player = game.GetUp();
-            BaseJob job = JobsManager.GetInstance()!.GetJob(JobType.GuardTheBox)!;
-            game.WaitUntil(() => job.RoomDoorKey != null, 10, "the tide hut's key");
-
-            TakeAtTheBoard(game, "Tide watch");
+            (Player player, BaseJob job) = HiredAsTheTideWatch(game);
             Assert.Same(player, job.Employee);
             Assert.Contains(job.RoomDoorKey!, player.m_ItemContainer.HiddenItems);
 
@@ -44,13 +37,7 @@ public sealed class JobScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            Player player = game.GetUp();
-            BaseJob job = JobsManager.GetInstance()!.GetJob(JobType.GuardTheBox)!;
-            game.WaitUntil(() => job.RoomDoorKey != null, 10, "the tide hut's key");
-            TakeAtTheBoard(game, "Tide watch");
+            (Player player, BaseJob job) = HiredAsTheTideWatch(game);
             RoutineManager.GetInstance()!.SetTime(10, 28, false);
             game.WalkTo(job.Room!.GetArrowPosition());
             game.WaitUntil(() => job.QuotaAchieved >= 5, 60, "some work done");
@@ -77,13 +64,7 @@ public sealed class JobScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            Player player = game.GetUp();
-            BaseJob job = JobsManager.GetInstance()!.GetJob(JobType.GuardTheBox)!;
-            game.WaitUntil(() => job.RoomDoorKey != null, 10, "the tide hut's key");
-            TakeAtTheBoard(game, "Tide watch");
+            (Player player, BaseJob job) = HiredAsTheTideWatch(game);
             var clock = RoutineManager.GetInstance()!;
 
             SitOutWorkTimeElsewhere(game, clock, nextDay: false);
@@ -95,6 +76,19 @@ public sealed class JobScenarios
             Assert.Null(job.Employee);
             Assert.DoesNotContain(job.RoomDoorKey!, player.m_ItemContainer.HiddenItems);
         });
+    }
+
+    /// <summary>From the menu into a new game, out of bed and to the board, where the player takes the tide watch.</summary>
+    private static (Player, BaseJob) HiredAsTheTideWatch(GameDriver game)
+    {
+        game.BootToMenu();
+        game.StartCampaign();
+        game.WaitForPrison();
+        Player player = game.GetUp();
+        BaseJob job = JobsManager.GetInstance()!.GetJob(JobType.GuardTheBox)!;
+        game.WaitUntil(() => job.RoomDoorKey != null, 10, "the tide hut's key");
+        TakeAtTheBoard(game, "Tide watch");
+        return (player, job);
     }
 
     private static void SitOutWorkTimeElsewhere(GameDriver game, RoutineManager clock, bool nextDay)
