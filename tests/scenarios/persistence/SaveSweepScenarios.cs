@@ -20,11 +20,7 @@ public sealed class SaveSweepScenarios
 
     // Differences that are faults still to be mended, each where it shows. They are excused here by their place, so
     // that the sweep goes on guarding every other field; a mend removes its line.
-    private static readonly Dictionary<string, string> OpenFaults = new()
-    {
-        [".m_SceneObjectValueList[9].m_Data[3]"] = "a manager's bit record changes one flag on a continue",
-        [".m_SceneObjectValueList[24].STS"] = "an inmate gains heat while a continued game loads",
-    };
+    private static readonly Dictionary<string, string> OpenFaults = [];
 
     // A character busy at something (sitting, lying, standing at his spot) is lifted or lowered a little and turned by
     // it. What he is doing is not saved: he takes it up again when his routine next runs, and until then stands where

@@ -270,7 +270,8 @@ public partial class Character
         if (IsRoom(previousRoom, eLocation.Shower) || newRoom.location == eLocation.Shower)
             UpdateNakedEvent();
         if (
-            previousRoom?.m_subLocation != RoomSubIdentity_Location.Outdoors
+            !m_bBeingPutBack
+            && previousRoom?.m_subLocation != RoomSubIdentity_Location.Outdoors
             && newRoom.m_subLocation == RoomSubIdentity_Location.Outdoors
         )
             GuardTowerManager.GetInstance()?.AlertGuardTowerRPC(this, WentOutdoors, false, null);

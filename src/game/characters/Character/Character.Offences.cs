@@ -294,7 +294,7 @@ public partial class Character
 
     private void AlertTowers(bool offending, EventType offence)
     {
-        if (offending && NoxNetManager.IsMasterClient)
+        if (offending && !m_bBeingPutBack && NoxNetManager.IsMasterClient)
             GuardTowerManager.GetInstance()?.AlertGuardTowerRPC(this, offence, false, null);
     }
 

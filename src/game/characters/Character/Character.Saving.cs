@@ -4,6 +4,9 @@ public partial class Character
 {
     private const int SaveVersion = 1;
 
+    /// <summary>Set while a continued game puts the character back where he stood.</summary>
+    private bool m_bBeingPutBack;
+
     /// <summary>A character in a saved game. The short names are the file's keys.</summary>
     public sealed class SaveData_Character_V1 : PrisonSnapshotIO.SnapshotData_Base
     {
@@ -86,9 +89,21 @@ public partial class Character
         SetFaceDirection((Directionx4)(byte)record.D4);
         SetHasTray(record.TRY);
         m_CharacterStats.Live()?.Deserialize(record.STS, record.STS2);
-        Teleport(record.P, FloorManager.GetInstance()?.FindFloorbyIndex(record.FL), true);
-        if (RoomManager.GetInstance() is { } rooms)
-            m_CurrentLocation = RoomHere(rooms);
+        // Putting him back is not walking in: the room he stands in is judged as it was when he got there, on his way
+        // to his routine or not, and the towers, which keep their own record of whom they watch, are not told of it
+        // again, or every continue would heap heat on whoever stood outside or somewhere forbidden.
+        RestoreRoutineProgress(record);
+        m_bBeingPutBack = true;
+        try
+        {
+            Teleport(record.P, FloorManager.GetInstance()?.FindFloorbyIndex(record.FL), true);
+            if (RoomManager.GetInstance() is { } rooms)
+                m_CurrentLocation = RoomHere(rooms);
+        }
+        finally
+        {
+            m_bBeingPutBack = false;
+        }
         if (record.BND > 0)
         {
             m_fBoundEscapeTime = record.BTM;
@@ -106,11 +121,14 @@ public partial class Character
         if (record.ACK != 0)
             UnpackAccessKey(record.ACK);
         m_bExitSolitaryFreePass = record.SFP;
-        m_bRoutineTargetLocationReached = record.RTLR;
-        m_fGetToRoutineTimer = record.GTRT;
+        // As saved, whatever arriving in the room just now made of it.
+        RestoreRoutineProgress(record);
         RestoreAdditionalSavePayload(record.EXTRA);
         m_bSnapshotIsBeingRestored = true;
     }
+
+    private void RestoreRoutineProgress(SaveData_Character_V1 record) =>
+        (m_bRoutineTargetLocationReached, m_fGetToRoutineTimer) = (record.RTLR, record.GTRT);
 
     private Character? SavedCulprit(int viewID) =>
         viewID == m_NetView.viewID ? null : NoxNetView.Find<Character>(viewID);
