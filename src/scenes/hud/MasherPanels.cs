@@ -64,6 +64,16 @@ internal static class MasherPanels
         reading.m_ProgressBar = reading
             .m_masherUIParent!.Transform.AddBar(Theme.Good)
             .At(Alignment.UpperCenter, 0, -17, BarWidth, 4);
+
+        // Wiring a junction box is held in the band like reading, its progress filling the bar above.
+        var wiring = trackers.m_ElectricianMasher = AddTraining<ReadingMasher>(
+            parent,
+            MasherType.Job_Electrician,
+            "Hold"
+        );
+        wiring.m_ProgressBar = wiring
+            .m_masherUIParent!.Transform.AddBar(Theme.Good)
+            .At(Alignment.UpperCenter, 0, -17, BarWidth, 4);
     }
 
     private enum Aim

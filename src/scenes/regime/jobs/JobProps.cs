@@ -10,7 +10,7 @@ public sealed class JobProps : IContentModule
 
     private const float BubbleDrop = -0.5f;
 
-    private static readonly string[] JobTrees = ["TideWatch"];
+    private static readonly string[] JobTrees = ["TideWatch", "Electrician"];
 
     public void Register()
     {

@@ -6,7 +6,11 @@ namespace Nox.Scenes;
 /// </summary>
 public sealed class JobTemplates : IContentModule
 {
-    public void Register() => Add("TideWatch", TideWatch);
+    public void Register()
+    {
+        Add("TideWatch", TideWatch);
+        Add("Electrician", Electrician, withView: true);
+    }
 
     // Sitting out job time in the tide hut, logging the water; the gull on the sill has views on the matter.
     private static BaseJob TideWatch() =>
@@ -19,6 +23,36 @@ public sealed class JobTemplates : IContentModule
             m_TutorialSteps = Steps("TideWatch", 3),
             m_TaunterInRoomSpeech = new SpeechPODO { m_TextId = "Text.Jobs.TideWatch.Gull", m_Duration = 3 },
             m_TaunterInterval = 5,
+        };
+
+    // Salt and spray trip the junction boxes about the rock; the wireman takes a screwdriver from the wire store and
+    // sets them right.
+    private static BaseJob Electrician() =>
+        new ElectricianJob
+        {
+            m_Type = JobType.Electrician,
+            m_Info = Info("Electrician", wage: 25, intellect: 30, strength: 0),
+            m_QuotaTarget = 4,
+            m_IdlePerformingWorkText = "Text.Jobs.Electrician.Idle",
+            m_TutorialSteps = Steps("Electrician", 3),
+            m_MinigameRequirements = [Prop.Item("Screwdriver")],
+            m_DispensedStartingItems = [Prop.Item("Screwdriver")],
+            m_NumItemsPerDispenser = 4,
+            m_NumRepsForMinigameComplete = 2,
+            m_TimeForAutoCompletion = 6,
+            m_MasherSettings = new()
+            {
+                m_SafezoneSize = 0.35f,
+                m_GainIncreasePerSecond = 0.8f,
+                m_GainDecayPerSecond = 0.4f,
+                m_ProgressIncreasePerSecond = 0.5f,
+                m_ProgressDecayPerSecond = 0.1f,
+                m_ThresholdChangeTime = 2,
+                m_MinSafezoneChange = 0.05f,
+                m_MaxSafezoneChange = 0.15f,
+                m_TimeToReduceStamina = 1,
+                m_RepsToReachMaxChange = 5,
+            },
         };
 
     private static JobInfo Info(string job, float wage, float intellect, float strength) =>
@@ -38,12 +72,14 @@ public sealed class JobTemplates : IContentModule
                 .Select(page => new JobTutorialStep { m_BodyText = $"Text.Jobs.{job}.Tutorial{page}" }),
         ];
 
-    private static void Add(string name, Func<BaseJob> build) => Assets.Register($"Jobs/{name}", () => Template.Build(
-                () =>
-                {
-                    var job = new SceneObject($"Job{name}");
-                    job.Add(build());
-                    return job;
-                }
-            ));
+    /// <summary>A job with a view of its own takes one of the prison's few reserved job views.</summary>
+    private static void Add(string name, Func<BaseJob> build, bool withView = false) =>
+        Assets.Register($"Jobs/{name}", () => Template.Build(() =>
+            {
+                var job = new SceneObject($"Job{name}");
+                if (withView)
+                    NoxNetView.AddTo(job);
+                job.Add(build());
+                return job;
+            }));
 }

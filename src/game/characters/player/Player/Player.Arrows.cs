@@ -26,6 +26,7 @@ public partial class Player
 
     public int ObjectiveArrowID => m_ObjectiveArrowID;
     public int ObjectiveArrowTargetNetViewID => m_ObjectiveDestinationNetView.Live()?.viewID ?? -1;
+    public int RoutineArrowTargetNetViewID => m_RoutineDestinationNetView.Live()?.viewID ?? -1;
 
     private Vector3? RoutineDestination =>
         m_bIsWantedForSolitary

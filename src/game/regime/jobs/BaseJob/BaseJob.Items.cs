@@ -6,10 +6,11 @@ public partial class BaseJob
     /// <returns>The request's id, by which the answer is known.</returns>
     public int RequestItemCreation(int ownerID, int itemDataID)
     {
-        int requestID = NoRequest;
-        ItemManager.GetInstance()?.AssignItemRPC(ownerID, itemDataID, OnItemCreated, ref requestID, Item.NoViewID);
+        // On the master the answer comes inside the request, so the id it will carry is noted before asking.
+        int requestID = ItemManager.GetInstance()?.GetNextRequestID() ?? NoRequest;
         m_ImmediateItemMgrResponseID = requestID;
         m_ItemMgrResponseIDs.Add(requestID);
+        ItemManager.GetInstance()?.AssignItemRPC(ownerID, itemDataID, OnItemCreated, ref requestID, Item.NoViewID);
         return requestID;
     }
 
