@@ -21,5 +21,6 @@ public static class LevelManagers
         InteractionServices.AddLevelServices(parent);
         ItemObjects.AddLevelServices(parent);
         MapWindows.AddLevelServices(parent);
+        ObjectiveFiles.AddLevelServices(parent);
     }
 }

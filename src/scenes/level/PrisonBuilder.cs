@@ -54,6 +54,7 @@ public sealed class PrisonBuilder : IContentModule
         JobObjects.Connect(prison);
         SetPieceObjects.Connect(prison);
         NpcObjects.Connect(prison);
+        ObjectiveFiles.Connect(prison);
     }
 
     private static Prison LayFoundations(PrisonPlan plan, string folder)

@@ -38,6 +38,8 @@ public class QuestManager : Behaviour, IDeserializable
 
     public void RegisterQuestableGuard(Character guard) { }
 
+    public List<Character> GetGuards() => [];
+
     public void RegisterSpecificQuestableCharacter(Character character) { }
 
     public void CreateSpecificCharacterQuest(Character character, bool bForce) { }

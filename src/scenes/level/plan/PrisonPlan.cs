@@ -29,6 +29,9 @@ public sealed class PrisonPlan
     /// <summary>Where a player counts as out.</summary>
     public List<Area> escapes = [];
 
+    /// <summary>The objective tree file of what the prison asks of every player; none when it asks nothing.</summary>
+    public string objectives = "";
+
     /// <summary>A floor's grids are the files "name.layer.txt"; a layer without a file is empty.</summary>
     public sealed class FloorPlan
     {

@@ -205,7 +205,7 @@ public abstract partial class CutsceneManagerBase : NoxBehaviour, Saveable
                 .Reverse(m_AllCutscenes)
                 .SelectMany(scene => scene.GetComponentsInChildren<ObjectiveSceneElement>(includeInactive: true))
         )
-            element.AddToGlobalSceneReferences();
+            element.RegisterWithGlobalSceneReferences();
 
         m_NetView = Require<NoxNetView>();
         m_NetView.viewID = NoxNetConfig.GetReservedNetID(NoxNetConfig.ReservedNetID.CutsceneManager);

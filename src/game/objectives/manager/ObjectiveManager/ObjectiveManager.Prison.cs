@@ -1,0 +1,63 @@
+namespace Nox.Game.Objectives;
+
+// The prison's own objectives: what a player's tracker shows while no favour is tracked.
+public sealed partial class ObjectiveManager
+{
+    public bool AssignPrisonObjectives(Player player)
+    {
+        if (m_PrisonObjectiveData == null)
+            return true;
+        if (m_PlayerPrisonObjectives.ContainsKey(player))
+            return false;
+
+        var trees = new List<ObjectiveTree>();
+        if (!LoadObjectiveTrees(m_PrisonObjectiveData, player, ref trees))
+            return false;
+
+        var record = new PrisonObjectives(player);
+        foreach (ObjectiveTree tree in trees)
+            record.AddTree(tree);
+        m_PlayerPrisonObjectives[player] = record;
+        if (trees.Count == 0)
+            return true;
+
+        // Without a tracker yet the first tree is still remembered: the HUD shows it once it is built.
+        if (EntryOf(player) is var e and >= 0 && m_PerPlayerObjectiveTrees[e].ObjectiveTreeToTrack == null)
+            SetTreeToTrack(player, trees[0]);
+        return true;
+    }
+
+    public bool LoadObjectiveTrees(TextAsset? file, Player owner, ref List<ObjectiveTree> trees)
+    {
+        trees ??= [];
+        if (!LoadObjectiveTreeData(file, ref trees, false))
+            return false;
+        foreach (ObjectiveTree tree in trees)
+        {
+            tree.BuildOrderList();
+            tree.MainBranch().SetBaseInfo(owner, owner);
+            tree.MainBranch().PickAllRandomTargets();
+            tree.Initialize();
+        }
+        AddActiveTrees(owner, trees);
+        return true;
+    }
+
+    public ObjectiveTree? GetPrisonObjectiveTree(Player? player) =>
+        player != null
+        && m_PlayerPrisonObjectives.TryGetValue(player, out PrisonObjectives? record)
+        && record.m_Trees.Count > 0
+            ? record.m_Trees[0]
+            : null;
+
+    public void CleanupPrisonObjectives(Player player)
+    {
+        if (!m_PlayerPrisonObjectives.Remove(player, out PrisonObjectives? record))
+            return;
+        record.RemoveAllTrees();
+    }
+
+    /// <summary>The player's prison objective record, for the save and its checks.</summary>
+    public PrisonObjectives? PrisonObjectivesOf(Player? player) =>
+        player != null && m_PlayerPrisonObjectives.TryGetValue(player, out PrisonObjectives? record) ? record : null;
+}
