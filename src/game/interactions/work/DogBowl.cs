@@ -32,6 +32,9 @@ public sealed class DogBowl : AnimatedInteraction
 
     public event DogBowlStageHandler? OnDogBowlFedEvent;
 
+    /// <summary>Raised on every peer whenever the bowl's stage changes.</summary>
+    public event DogBowlStageHandler? StageChangedEvent;
+
     public Stages GetStage() => m_Stage;
 
     public ItemInteraction GetItemInteraction() => m_ItemInteraction;
@@ -72,6 +75,7 @@ public sealed class DogBowl : AnimatedInteraction
         if (stage != m_Stage)
         {
             m_Stage = stage;
+            StageChangedEvent?.Invoke(this);
             ShowStage();
             Animate(playEffects);
             if (playEffects && stage > Stages.NoBowl)

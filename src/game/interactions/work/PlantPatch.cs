@@ -96,11 +96,15 @@ public sealed class PlantPatch : MultistageItemConverter
             );
     }
 
+    // A grown plant that did not fit into full pockets stays in the patch, ready to be picked.
     public override void OnTransferFailed()
     {
         base.OnTransferFailed();
-        SetStateRPC(State.EmptyPatch);
+        if (m_ConversionState != ConversionState.AwaitingOutput)
+            SetStateRPC(State.EmptyPatch);
     }
+
+    protected override void OnItemsProduced() { }
 
     protected override void OnInputRecieved() => SetStateRPC(State.SeedsPlaced);
 

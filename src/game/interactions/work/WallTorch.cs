@@ -34,6 +34,9 @@ public sealed class WallTorch : AnimatedInteraction
 
     public event WallTorchStageHandler? OnWallTorchLitEvent;
 
+    /// <summary>Raised on every peer whenever the torch's state changes.</summary>
+    public event WallTorchStageHandler? StateChangedEvent;
+
     public TorchState GetTorchState() => m_State;
 
     public void SetStateRPC(TorchState state, bool silent = false) =>
@@ -90,7 +93,10 @@ public sealed class WallTorch : AnimatedInteraction
             return;
 
         bool wasLit = m_State == TorchState.LitTorch;
+        TorchState wasState = m_State;
         m_State = (TorchState)state;
+        if (wasState != m_State)
+            StateChangedEvent?.Invoke(this);
         UpdateVisuals();
         if (wasLit != (m_State == TorchState.LitTorch))
             Cue.Sound(

@@ -24,6 +24,8 @@ public sealed partial class NPCManager : Behaviour, IDeserializable, Saveable, I
 
     public void AddDoggie(AICharacter npc) => Enrol(m_Doggies, npc);
 
+    public IReadOnlyList<AICharacter> Doggies => m_Doggies;
+
     public void AddGuard(AICharacter npc) => Enrol(m_Guards, npc);
 
     public void AddCrowdNPC(AICharacter_CrowdNPC npc) => Enrol(m_CrowdNPCs, npc);

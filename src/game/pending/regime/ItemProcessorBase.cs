@@ -1,6 +1,0 @@
-namespace Nox.Game.Regime;
-
-public abstract class ItemProcessorBase : Behaviour
-{
-    public virtual IEnumerable<ItemData> GetInputItemTypes() => [];
-}

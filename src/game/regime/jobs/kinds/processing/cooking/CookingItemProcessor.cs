@@ -1,0 +1,208 @@
+namespace Nox.Game.Regime;
+
+/// <summary>
+/// An oven: raw food goes in, is cooked once the lower bound has passed and, for a player cook, burnt after the upper
+/// one. Every local player who works the kitchen sees a bar over it, marked raw, done and burnt.
+/// </summary>
+public class CookingItemProcessor : DelayedPassiveItemProcessor
+{
+    public float m_CookedLowerBound;
+    public float m_CookedUpperBound;
+    public ItemData? m_OvercookedItem;
+    public Vector2 m_CookingUiOffset = new(0, 1);
+    public bool m_bShowHudsForPlayers;
+    public string m_AnimatorCookingFlag = "IsCooking";
+
+    /// <summary>The cooked kind of the food now inside; found afresh for every new input.</summary>
+    [NonSerialized]
+    private ItemData? m_CachedPerfectlyCookedItem;
+
+    [NonSerialized]
+    private readonly Dictionary<Player, OvenUI> m_OvenUIs = [];
+
+    [NonSerialized]
+    private HUDMenuFlow? m_SubscribedHud;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        Gamer.OnDeleteImminent += OnGamerDeleteImminent;
+        Gamer.OnCreate += OnGamerCreated;
+        GatherLocalGamerHuds();
+        SetupUIsForTotalProcessingTime();
+    }
+
+    public override NoxBehaviourManager.INITSTATE StartInit()
+    {
+        if (HUDMenuFlow.Instance is { } hud)
+        {
+            m_SubscribedHud = hud;
+            hud.SplitscreenScaleChangedEvent += OnSplitscreenScaleChanged;
+        }
+        return base.StartInit();
+    }
+
+    protected override void OnDestroyed()
+    {
+        Gamer.OnDeleteImminent -= OnGamerDeleteImminent;
+        Gamer.OnCreate -= OnGamerCreated;
+        m_SubscribedHud.Live()?.SplitscreenScaleChangedEvent -= OnSplitscreenScaleChanged;
+        m_SubscribedHud = null;
+        m_OvenUIs.Clear();
+        base.OnDestroyed();
+    }
+
+    /// <summary>The raw food goes in as a fresh item of its own kind.</summary>
+    public override ItemData? GetInitialSpawnItem(Item inputItem) => inputItem.m_ItemData;
+
+    public override List<ItemData> GetPossibleOutputs()
+    {
+        List<ItemData> outputs = base.GetPossibleOutputs();
+        if (m_OvercookedItem != null)
+            outputs.Add(m_OvercookedItem);
+        return outputs;
+    }
+
+    public override void SetProcessingTime(float time)
+    {
+        base.SetProcessingTime(time);
+        SetupUIsForTotalProcessingTime();
+    }
+
+    public void SetUIVisibleForPlayers(bool isVisible)
+    {
+        m_bShowHudsForPlayers = isVisible;
+        if (isVisible)
+            return;
+        foreach (OvenUI bar in m_OvenUIs.Values)
+            bar.Live()?.SceneObject.SetActive(false);
+    }
+
+    public override void UpdateProcessingItemState()
+    {
+        base.UpdateProcessingItemState();
+        float progress = GetNormalisedProgress();
+        foreach (OvenUI bar in m_OvenUIs.Values)
+            bar.Live()?.UpdateForNormalisedProgress(progress);
+        if (NoxNetManager.IsMasterClient && m_CurrentState == State.ProcessingItem)
+            UpdateProducedItem();
+    }
+
+    private void UpdateProducedItem()
+    {
+        if (IsItemSpawnInProgress() || JobsManager.GetInstance() is not { } jobs || ItemManager.GetInstance() == null)
+            return;
+        if (m_ItemContainer.Live()?.GetItem(0) is not { } current)
+            return;
+        if (m_ProcessingTimer <= m_CookedLowerBound)
+            return;
+
+        ItemData? target;
+        if (m_ProcessingTimer > m_CookedUpperBound && IsCookAPlayer(jobs))
+        {
+            target = m_OvercookedItem;
+            if (target == null || target.m_ItemDataID == current.ItemDataID)
+                return;
+        }
+        else
+        {
+            target = CookedKindOf(current);
+            if (target == null || target.m_ItemDataID == current.ItemDataID)
+                return;
+        }
+        RequestItemCreation(0, target.m_ItemDataID);
+        m_ItemContainer.RemoveItemRPC(current, releaseToManager: true, RPC_CallContexts.Unknown);
+    }
+
+    private ItemData? CookedKindOf(Item current)
+    {
+        if (m_CachedPerfectlyCookedItem != null)
+            return m_CachedPerfectlyCookedItem;
+        if (GetOutputItem(current) is { } output)
+            return m_CachedPerfectlyCookedItem = output;
+        if (current.m_ItemData is { } own && GetOutputItemTypes()?.Exists(kind => kind.m_ItemDataID == own.m_ItemDataID) == true)
+            return m_CachedPerfectlyCookedItem = own;
+        return null;
+    }
+
+    private static bool IsCookAPlayer(JobsManager jobs) => jobs.GetJobEmployee(JobType.Kitchen) is { } cook && cook.IsPlayer();
+
+    public override void Local_SetState(State newState)
+    {
+        State before = m_CurrentState;
+        base.Local_SetState(newState);
+        if (newState == before)
+            return;
+
+        switch (newState)
+        {
+            case State.Idle or State.Interrupted:
+                ShowBars(false);
+                break;
+            case State.StartCreateItem:
+                // A new input has its own cooked kind; the last one's must not carry over.
+                m_CachedPerfectlyCookedItem = null;
+                SetupUIsForTotalProcessingTime();
+                break;
+            case State.ProcessingItem:
+                GatherLocalGamerHuds();
+                if (m_bShowHudsForPlayers)
+                    ShowBars(true);
+                break;
+        }
+        if (m_Animator.Live() is { } animator)
+        {
+            animator.SetBool(m_AnimatorCookingFlag, newState == State.ProcessingItem);
+            if (newState != State.ProcessingItem)
+                animator.SetBool("HoldSpecialAnim", false);
+        }
+    }
+
+    private void ShowBars(bool shown)
+    {
+        foreach (OvenUI bar in m_OvenUIs.Values)
+            bar.Live()?.SceneObject.SetActive(shown);
+    }
+
+    public void GatherLocalGamerHuds()
+    {
+        if (HUDMenuFlow.Instance is not { } hud)
+            return;
+        foreach (Gamer gamer in Gamer.GetLocalGamers())
+        {
+            if (gamer.m_PlayerObject.Live() is not { } player || m_OvenUIs.ContainsKey(player))
+                continue;
+            if (hud.GetOvensHudContainer(player.PlayerCameraManagerBindingID)?.RequestUI() is not { } bar)
+                continue;
+            m_OvenUIs[player] = bar;
+            bar.SceneObject.SetActive(m_CurrentState == State.ProcessingItem && m_bShowHudsForPlayers);
+            SetupOvenUI(bar);
+        }
+    }
+
+    public void SetupOvenUI(OvenUI ui)
+    {
+        ui.SetupUI(m_ProcessingTime, m_CookedLowerBound, m_CookedUpperBound);
+        Vector3 here = Transform.Position;
+        ui.SetPosition(new Vector3(here.X + m_CookingUiOffset.X, here.Y + m_CookingUiOffset.Y, ui.Transform.Position.Z));
+    }
+
+    public void SetupUIsForTotalProcessingTime()
+    {
+        foreach (OvenUI bar in m_OvenUIs.Values)
+        {
+            if (bar.Live() is { } live)
+                SetupOvenUI(live);
+        }
+    }
+
+    private void OnGamerCreated(Gamer gamer) => GatherLocalGamerHuds();
+
+    private void OnGamerDeleteImminent(Gamer gamer)
+    {
+        if (gamer.m_PlayerObject is { } player)
+            m_OvenUIs.Remove(player);
+    }
+
+    private void OnSplitscreenScaleChanged(bool isNowScaled) => SetupUIsForTotalProcessingTime();
+}

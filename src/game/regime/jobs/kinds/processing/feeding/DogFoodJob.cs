@@ -1,0 +1,253 @@
+using static Nox.Game.Regime.RoutinesData;
+
+namespace Nox.Game.Regime;
+
+/// <summary>
+/// Feeding the prison's dogs: an empty bowl from one dispenser goes into a dog's place, food from another goes into
+/// the bowl, and each bowl filled is a unit of the quota. Lights-out clears every bowl; the bowls in use are saved.
+/// </summary>
+public class DogFoodJob : BaseJob
+{
+    public const int NUM_BITS_PER_ENTRY = 16;
+    public const int NUM_BITS_HEADER = PackedList.NUM_BITS_HEADER;
+    public const int NUM_BITS_FOR_DATA = PackedList.NUM_BITS_FOR_DATA;
+    public const int MAX_ENTRIES_PER_LONG = 3;
+
+    private const int StageBits = 4;
+    private const ulong ViewIdMask = (1UL << ItemProcessorBase.ViewIdBits) - 1;
+    private const ulong StageMask = (1UL << StageBits) - 1;
+
+    public ItemData? m_FoodReceptacleItem;
+    public ItemData? m_DogFoodItem;
+    public int m_NumSpareItemsProduced = 5;
+    public bool m_bAreDispensersUsableOutsideJobtime;
+    public int m_DogApprovalOnCompletion = 10;
+
+    [NonSerialized]
+    protected List<DogBowl> m_DogBowls = [];
+
+    [NonSerialized]
+    protected List<TransferItemsInteraction> m_ReceptacleDispensers = [];
+
+    [NonSerialized]
+    protected List<TransferItemsInteraction> m_FoodDispensers = [];
+
+    private int m_ReceptacleImmediateResponseId = -1;
+    private int m_FoodImmediateResponseId = -1;
+
+    [NonSerialized]
+    private readonly List<int> m_ReceptacleResponseIds = [];
+
+    [NonSerialized]
+    private readonly List<int> m_FoodResponseIds = [];
+
+    [NonSerialized]
+    private RoutineManager? m_Clock;
+
+    public IReadOnlyList<DogBowl> DogBowls => m_DogBowls;
+
+    public IReadOnlyList<TransferItemsInteraction> GetFoodDispensers() => m_FoodDispensers;
+
+    public IReadOnlyList<TransferItemsInteraction> ReceptacleDispensers => m_ReceptacleDispensers;
+
+    public int GetNumItemsToSpawn() => m_DogBowls.Count + m_NumSpareItemsProduced;
+
+    public override void Init(RoomBlob jobRoom)
+    {
+        base.Init(jobRoom);
+        InitDogBowls();
+        InitDispensers();
+        if ((m_Clock = RoutineManager.GetInstance()) is { } clock)
+            clock.OnRoutineChanged += DogFoodJob_OnRoutineChanged;
+    }
+
+    private void InitDogBowls()
+    {
+        if (RoomData.Live() is not { } data)
+            return;
+        for (int i = data.m_Collectors.Count - 1; i >= 0; i--)
+        {
+            if (data.m_Collectors[i].Live()?.GetComponent<DogBowl>() is not { } bowl)
+                continue;
+            bowl.m_FoodReceptacleItem = m_FoodReceptacleItem;
+            bowl.m_DogFood = m_DogFoodItem;
+            bowl.GetItemInteraction().SetTransferDirection(TransferItemsInteraction.TransferDirection.FromCharacter);
+            bowl.GetItemInteraction().m_bTransferEquippedItemsOnly = true;
+            bowl.GetItemInteraction().SetCanBeUsedOutsideJobTime(false);
+            bowl.SetCanBeUsedOutsideJobTime(false);
+            bowl.OnDogBowlFedEvent += OnDogBowlFedEvent;
+            bowl.StageChangedEvent += OnBowlStageChanged;
+            m_DogBowls.Add(bowl);
+        }
+        if (m_DogBowls.Count < QuotaTarget)
+            LogDesignerProblemToGoogle($"Not enough dog bowls ({m_DogBowls.Count}) to meet quota of {QuotaTarget}");
+    }
+
+    private void InitDispensers()
+    {
+        if (RoomData.Live() is not { } data)
+            return;
+        for (int i = data.m_Dispensers.Count - 1; i >= 0; i--)
+        {
+            if (data.m_Dispensers[i].Live() is TransferItemsInteraction dispenser)
+                SetupDispenser(dispenser, m_FoodReceptacleItem, m_ReceptacleDispensers);
+        }
+        for (int i = data.m_BespokeJobObjects.Count - 1; i >= 0; i--)
+        {
+            if (data.m_BespokeJobObjects[i].Live()?.GetComponentInChildren<TransferItemsInteraction>() is { } dispenser)
+                SetupDispenser(dispenser, m_DogFoodItem, m_FoodDispensers);
+        }
+        if (m_FoodDispensers.Count == 0 || m_ReceptacleDispensers.Count == 0)
+            LogDesignerProblemToGoogle("No food dispensers were found");
+    }
+
+    private void SetupDispenser(TransferItemsInteraction dispenser, ItemData? kind, List<TransferItemsInteraction> into)
+    {
+        SetUpDispenser(dispenser, GetNumItemsToSpawn(), [kind], m_bAreDispensersUsableOutsideJobtime);
+        into.Add(dispenser);
+    }
+
+    protected override void OnDestroyed()
+    {
+        foreach (DogBowl bowl in m_DogBowls)
+        {
+            if (bowl.Live() is not { } live)
+                continue;
+            live.OnDogBowlFedEvent -= OnDogBowlFedEvent;
+            live.StageChangedEvent -= OnBowlStageChanged;
+        }
+        m_Clock.Live()?.OnRoutineChanged -= DogFoodJob_OnRoutineChanged;
+        m_Clock = null;
+        base.OnDestroyed();
+    }
+
+    public override void OnJobTimeStarted(bool isSaveRestore)
+    {
+        base.OnJobTimeStarted(isSaveRestore);
+        if (isSaveRestore || !NoxNetManager.IsMasterClient)
+            return;
+        ResetItemContainers();
+        AddItemsToDispensers();
+    }
+
+    public override List<ItemData>? OneTimeCalculateJobRelatedItems() =>
+        [.. new[] { m_DogFoodItem, m_FoodReceptacleItem }.OfType<ItemData>()];
+
+    public void ResetItemContainers()
+    {
+        foreach (TransferItemsInteraction dispenser in m_FoodDispensers.Concat(m_ReceptacleDispensers))
+            dispenser.Live()?.GetItemContainer()?.RemoveAllItems(releaseToManager: true);
+        foreach (DogBowl bowl in m_DogBowls)
+            bowl.Live()?.RemoveAllItems();
+    }
+
+    public void AddItemsToDispensers()
+    {
+        m_FoodResponseIds.Clear();
+        m_ReceptacleResponseIds.Clear();
+        if (m_FoodDispensers.Count > 0 && m_DogFoodItem != null)
+            Request(m_DogFoodItem, m_FoodResponseIds, ref m_FoodImmediateResponseId);
+        if (m_ReceptacleDispensers.Count > 0 && m_FoodReceptacleItem != null)
+            Request(m_FoodReceptacleItem, m_ReceptacleResponseIds, ref m_ReceptacleImmediateResponseId);
+    }
+
+    private void Request(ItemData kind, List<int> pending, ref int immediate)
+    {
+        if (ItemManager.GetInstance() is not { } items)
+            return;
+        for (int i = 0; i < GetNumItemsToSpawn(); i++)
+        {
+            int asked = items.AssignItemRPC(0, kind.m_ItemDataID, OnItemMgrResponseAddToDispenser, ref immediate);
+            pending.Add(asked);
+        }
+    }
+
+    private void OnItemMgrResponseAddToDispenser(Item? item, int eventID)
+    {
+        if (item.Live() is not { } made)
+            return;
+        List<TransferItemsInteraction>? dispensers = null;
+        if (eventID == m_FoodImmediateResponseId || m_FoodResponseIds.Remove(eventID))
+            dispensers = m_FoodDispensers;
+        else if (eventID == m_ReceptacleImmediateResponseId || m_ReceptacleResponseIds.Remove(eventID))
+            dispensers = m_ReceptacleDispensers;
+        if (dispensers != null && GetUnfilledDispenser(dispensers) is { } container && container.AddItemRPC(made))
+            return;
+        ItemManager.GetInstance()?.RequestReleaseItem(made);
+    }
+
+    private static ItemContainer? GetUnfilledDispenser(List<TransferItemsInteraction> dispensers)
+    {
+        foreach (TransferItemsInteraction dispenser in dispensers)
+        {
+            if (dispenser.Live()?.GetItemContainer() is { } container && !container.IsVisibleFull())
+                return container;
+        }
+        return null;
+    }
+
+    private void OnDogBowlFedEvent(DogBowl sender)
+    {
+        if (!NoxNetManager.IsMasterClient)
+            return;
+        if (
+            QuotaAchieved + 1 == QuotaTarget
+            && IsJobTimeActive
+            && Employee is { } employee
+            && employee.IsPlayer()
+            && m_Type == JobType.CanineCarer
+            && NPCManager.GetInstance() is { } npcs
+        )
+        {
+            foreach (AICharacter dog in npcs.Doggies)
+                dog.Live()?.m_Character.Live()?.m_CharacterOpinions.Live()?.IncreaseOpinionOf(employee, m_DogApprovalOnCompletion);
+        }
+        IncrementQuotaAchieved();
+    }
+
+    private void OnBowlStageChanged(DogBowl sender) => RequiresSerialization = true;
+
+    private void DogFoodJob_OnRoutineChanged(Routine? oldRoutine, Routine newRoutine, bool forceEnd)
+    {
+        if (newRoutine.m_BaseRoutineType != Routines.LightsOut)
+            return;
+        foreach (DogBowl bowl in m_DogBowls)
+        {
+            if (bowl.Live() is { } live)
+                live.RPC_SetState(DogBowl.Stages.NoBowl, playEffects: false, live.m_NetViewID.FromHere());
+        }
+        RequiresSerialization = true;
+    }
+
+    public override List<ulong> Serialize()
+    {
+        List<ulong> words = base.Serialize();
+        List<ulong> entries = [];
+        foreach (DogBowl bowl in m_DogBowls)
+        {
+            if (bowl.Live() is not { } live || live.GetStage() is DogBowl.Stages.NoBowl or DogBowl.Stages.Invalid)
+                continue;
+            entries.Add(((ulong)live.m_NetViewID.viewID & ViewIdMask) | (((ulong)live.GetStage() & StageMask) << ItemProcessorBase.ViewIdBits));
+        }
+        PackedList.Write(words, entries, NUM_BITS_PER_ENTRY, MAX_ENTRIES_PER_LONG);
+        return words;
+    }
+
+    public override void Deserialize(ulong[]? jobData)
+    {
+        base.Deserialize(jobData);
+        if (jobData == null)
+            return;
+        List<ulong> entries = [];
+        for (int i = NUM_LONGS_USED_BY_BASE; i < jobData.Length; i++)
+            PackedList.Read(jobData[i], NUM_BITS_PER_ENTRY, entries);
+        foreach (ulong entry in entries)
+        {
+            int viewID = (int)(entry & ViewIdMask);
+            var stage = (DogBowl.Stages)((entry >> ItemProcessorBase.ViewIdBits) & StageMask);
+            if (!Enum.IsDefined(stage) || m_DogBowls.Find(bowl => bowl.Live()?.m_NetViewID.viewID == viewID) is not { } found)
+                continue;
+            found.RPC_SetState(stage, playEffects: false, found.m_NetViewID.FromHere());
+        }
+    }
+}

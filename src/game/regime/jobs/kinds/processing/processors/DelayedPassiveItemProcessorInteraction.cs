@@ -1,0 +1,93 @@
+using static Nox.Game.Regime.DelayedPassiveItemProcessor;
+
+namespace Nox.Game.Regime;
+
+/// <summary>How a worker uses a <see cref="DelayedPassiveItemProcessor"/>: puts an input in, takes the product out, or stops the work.</summary>
+public class DelayedPassiveItemProcessorInteraction : TransferItemsInteraction
+{
+    [NonSerialized]
+    private DelayedPassiveItemProcessor? m_ItemProcessor;
+
+    public DelayedPassiveItemProcessor? Processor => m_ItemProcessor.Live();
+
+    public override void Init()
+    {
+        base.Init();
+        m_ItemProcessor = GetComponent<DelayedPassiveItemProcessor>();
+    }
+
+    public bool IsProcessorTooBusyToInteractWith() =>
+        Processor is { } processor && processor.IsBusy() && !processor.m_bIsInterruptable;
+
+    public override bool AllowedToInteract(Character character)
+    {
+        if (!base.AllowedToInteract(character) || IsProcessorTooBusyToInteractWith())
+            return false;
+        if (!character.IsPlayer() || Processor is not { } processor)
+            return true;
+        return processor.GetState() is not (State.Idle or State.StartCreateItem or State.CreatingItem)
+            || processor.WillAcceptInput(character.GetEquippedItem());
+    }
+
+    public override bool InteractionVisibility() => base.InteractionVisibility() && !IsProcessorTooBusyToInteractWith();
+
+    public override void OnStartInteraction(Character character)
+    {
+        SetTransferDirection(TransferDirection.Invalid);
+        if (Processor is { } processor)
+        {
+            switch (processor.GetState())
+            {
+                case State.Idle or State.Interrupted:
+                    SetTransferDirection(TransferDirection.FromCharacter);
+                    SetTransferItemTypes(processor.GetInputItemTypes());
+                    break;
+                case State.ProcessingItem:
+                    Interrupt(processor, character);
+                    break;
+                case State.FinishedCreatingItem:
+                    SetTransferDirection(TransferDirection.ToCharacter);
+                    SetTransferItemTypes(TakeableKinds(processor));
+                    break;
+            }
+        }
+        base.OnStartInteraction(character);
+    }
+
+    // The products, and whatever really lies inside: food taken off the heat early is still raw, and must not be
+    // left where nobody can take it.
+    private static ItemData?[] TakeableKinds(DelayedPassiveItemProcessor processor)
+    {
+        List<ItemData> kinds = processor.GetOutputItemTypes() ?? [];
+        if (processor.Container.GetItem(0)?.m_ItemData is { } inside && !kinds.Contains(inside))
+            kinds.Add(inside);
+        return [.. kinds];
+    }
+
+    private static void Interrupt(DelayedPassiveItemProcessor processor, Character character)
+    {
+        if (!processor.m_bIsInterruptable || processor.IsItemSpawnInProgress())
+            return;
+
+        Item? held = character.GetEquippedItem();
+        if (character.m_ItemContainer.IsVisibleFull() && held != null)
+        {
+            processor.CancelProcessing(removeFromProcessor: false);
+            return;
+        }
+        if (processor.CancelProcessing(removeFromProcessor: true) is not { } item)
+            return;
+        if (held == null && character.SetEquippedItem(item, bTellOthers: true, bAddOldToInventory: true))
+            return;
+        if (!character.m_ItemContainer.IsVisibleFull() && character.m_ItemContainer.AddItemRPC(item))
+            return;
+        ItemManager.GetInstance()?.RequestReleaseItem(item, RPC_CallContexts.Unknown);
+    }
+
+    public override void OnTransferComplete(Item item, ItemContainer to, ItemContainer? from)
+    {
+        base.OnTransferComplete(item, to, from);
+        if (Processor is { } processor && to == processor.Container)
+            processor.StartProcessingItem(item);
+    }
+}

@@ -1,0 +1,252 @@
+using static Nox.Game.Regime.RoutinesData;
+
+namespace Nox.Game.Regime;
+
+/// <summary>
+/// Keeping the lamps: fuel and a lighter from the dispensers, each torch fuelled and then lit, each torch lit a unit
+/// of the quota. Job time starts with every torch out, and lights-out puts them out again; torches in hand are saved.
+/// </summary>
+public class RelightTorchesJob : BaseJob
+{
+    public const int NUM_BITS_PER_ENTRY = 16;
+    public const int NUM_BITS_HEADER = PackedList.NUM_BITS_HEADER;
+    public const int NUM_BITS_FOR_DATA = PackedList.NUM_BITS_FOR_DATA;
+    public const int MAX_ENTRIES_PER_LONG = 3;
+
+    private const int StateBits = 4;
+    private const ulong ViewIdMask = (1UL << ItemProcessorBase.ViewIdBits) - 1;
+    private const ulong StateMask = (1UL << StateBits) - 1;
+
+    public ItemData? m_FuelItem;
+    public ItemData? m_LighterItem;
+    public int m_NumLighterItemsProduced = 3;
+    public int m_NumFuelItemsProduced = 3;
+    public bool m_bAreDispensersUsableOutsideJobtime;
+
+    [NonSerialized]
+    protected List<WallTorch> m_WallTorches = [];
+
+    [NonSerialized]
+    protected List<TransferItemsInteraction> m_Dispensers = [];
+
+    private int m_DispenserImmediateResponseId = -1;
+
+    [NonSerialized]
+    private readonly List<int> m_DispenserResponseIds = [];
+
+    [NonSerialized]
+    private RoutineManager? m_Clock;
+
+    public IReadOnlyList<TransferItemsInteraction> GetItemDispensers() => m_Dispensers;
+
+    public IReadOnlyList<WallTorch> GetWallTorches() => m_WallTorches;
+
+    public override void Init(RoomBlob jobRoom)
+    {
+        base.Init(jobRoom);
+        InitTorches();
+        InitDispensers();
+        if ((m_Clock = RoutineManager.GetInstance()) is { } clock)
+            clock.OnRoutineChanged += RelightTorchJob_OnRoutineChanged;
+    }
+
+    private void InitTorches()
+    {
+        if (RoomData.Live() is not { } data)
+            return;
+        for (int i = data.m_Collectors.Count - 1; i >= 0; i--)
+        {
+            if (data.m_Collectors[i].Live()?.GetComponent<WallTorch>() is not { } torch)
+                continue;
+            torch.m_LighterItem = m_LighterItem;
+            torch.m_FuelItem = m_FuelItem;
+            torch.SetCanBeUsedOutsideJobTime(false);
+            torch.OnWallTorchLitEvent += OnWallTorchLitEvent;
+            torch.StateChangedEvent += OnTorchStateChanged;
+            m_WallTorches.Add(torch);
+        }
+        if (m_WallTorches.Count < QuotaTarget)
+            LogDesignerProblemToGoogle($"Not enough torches ({m_WallTorches.Count}) to meet quota of {QuotaTarget}");
+    }
+
+    private void InitDispensers()
+    {
+        if (RoomData.Live() is not { } data)
+            return;
+        for (int i = data.m_Dispensers.Count - 1; i >= 0; i--)
+        {
+            if (data.m_Dispensers[i].Live() is not TransferItemsInteraction dispenser)
+                continue;
+            SetUpDispenser(
+                dispenser,
+                m_NumLighterItemsProduced + m_NumFuelItemsProduced,
+                [m_FuelItem, m_LighterItem],
+                m_bAreDispensersUsableOutsideJobtime
+            );
+            m_Dispensers.Add(dispenser);
+        }
+        if (m_Dispensers.Count == 0)
+            LogDesignerProblemToGoogle("No fuel + lighter dispensers were found");
+    }
+
+    protected override void OnDestroyed()
+    {
+        foreach (WallTorch torch in m_WallTorches)
+        {
+            if (torch.Live() is not { } live)
+                continue;
+            live.OnWallTorchLitEvent -= OnWallTorchLitEvent;
+            live.StateChangedEvent -= OnTorchStateChanged;
+        }
+        m_Clock.Live()?.OnRoutineChanged -= RelightTorchJob_OnRoutineChanged;
+        m_Clock = null;
+        base.OnDestroyed();
+    }
+
+    public override void OnJobTimeStarted(bool isSaveRestore)
+    {
+        base.OnJobTimeStarted(isSaveRestore);
+        if (isSaveRestore || !NoxNetManager.IsMasterClient)
+            return;
+        ResetAll();
+        AddItemsToDispensers();
+    }
+
+    public override List<ItemData>? OneTimeCalculateJobRelatedItems() =>
+        [.. new[] { m_LighterItem, m_FuelItem }.OfType<ItemData>()];
+
+    public void ResetAll()
+    {
+        foreach (TransferItemsInteraction dispenser in m_Dispensers)
+            dispenser.Live()?.GetItemContainer()?.RemoveAllItems(releaseToManager: true);
+        foreach (WallTorch torch in m_WallTorches)
+            torch.Live()?.SetStateRPC(WallTorch.TorchState.UnfueledTorch);
+    }
+
+    public void AddItemsToDispensers()
+    {
+        if (m_Dispensers.Count == 0 || ItemManager.GetInstance() is not { } items)
+            return;
+        m_DispenserResponseIds.Clear();
+        Request(items, m_FuelItem, m_NumFuelItemsProduced);
+        Request(items, m_LighterItem, m_NumLighterItemsProduced);
+    }
+
+    private void Request(ItemManager items, ItemData? kind, int count)
+    {
+        if (kind == null)
+            return;
+        for (int i = 0; i < count; i++)
+            m_DispenserResponseIds.Add(
+                items.AssignItemRPC(0, kind.m_ItemDataID, OnItemMgrResponseAddToDispenser, ref m_DispenserImmediateResponseId)
+            );
+    }
+
+    private void OnItemMgrResponseAddToDispenser(Item? item, int eventID)
+    {
+        if (item.Live() is not { } made)
+            return;
+        bool known = eventID == m_DispenserImmediateResponseId || m_DispenserResponseIds.Remove(eventID);
+        if (known && GetUnfilledDispenser() is { } container && container.AddItemRPC(made))
+            return;
+        ItemManager.GetInstance()?.RequestReleaseItem(made);
+    }
+
+    private ItemContainer? GetUnfilledDispenser()
+    {
+        foreach (TransferItemsInteraction dispenser in m_Dispensers)
+        {
+            if (dispenser.Live()?.GetItemContainer() is { } container && !container.IsVisibleFull())
+                return container;
+        }
+        return null;
+    }
+
+    private void OnWallTorchLitEvent(WallTorch sender)
+    {
+        if (NoxNetManager.IsMasterClient)
+            IncrementQuotaAchieved();
+        StartDelayedRecalculteRoutineInformation();
+    }
+
+    private void OnTorchStateChanged(WallTorch sender) => RequiresSerialization = true;
+
+    private void RelightTorchJob_OnRoutineChanged(Routine? oldRoutine, Routine newRoutine, bool forceEnd)
+    {
+        if (newRoutine.m_BaseRoutineType != Routines.LightsOut)
+            return;
+        foreach (WallTorch torch in m_WallTorches)
+        {
+            if (torch.Live() is { } live)
+                live.RPC_SetTorchState((int)WallTorch.TorchState.UnfueledTorch, silent: false, live.m_NetViewID.FromHere());
+        }
+    }
+
+    public override void SetRoutineInformationForCharacter(Character character)
+    {
+        if (character == null)
+            return;
+        List<WallTorch> unlit = m_WallTorches.FindAll(torch =>
+            torch.Live()?.GetTorchState() is { } state && state != WallTorch.TorchState.LitTorch
+        );
+        var player = character as Player;
+        if (unlit.Count == 0)
+        {
+            player?.SetRoutineArrowTarget((NoxNetView?)null);
+            return;
+        }
+        bool equipped =
+            m_FuelItem != null
+            && m_LighterItem != null
+            && character.HasItemOnPerson(m_FuelItem)
+            && character.HasItemOnPerson(m_LighterItem);
+        if (equipped || player == null)
+        {
+            if (FindClosestInList(character, unlit) is { } nearest)
+                player?.SetRoutineArrowTarget(nearest.m_NetViewID);
+            return;
+        }
+        if (m_Dispensers.Count > 0 && m_Dispensers[Rng.Range(0, m_Dispensers.Count)].GetItemContainer() is { } container)
+            player.SetRoutineArrowTarget(container.NetView);
+    }
+
+    public static WallTorch? FindClosestInList(Character character, IReadOnlyList<WallTorch> torches) =>
+        JobTargets.FindClosestInList(character, torches);
+
+    public static float GetMovementCostToInteraction(Component interaction, Character character) =>
+        JobTargets.GetMovementCostToInteraction(interaction, character);
+
+    public override List<ulong> Serialize()
+    {
+        List<ulong> words = base.Serialize();
+        List<ulong> entries = [];
+        foreach (WallTorch torch in m_WallTorches)
+        {
+            if (torch.Live() is not { } live || live.GetTorchState() == WallTorch.TorchState.UnfueledTorch)
+                continue;
+            entries.Add(
+                ((ulong)live.m_NetViewID.viewID & ViewIdMask)
+                    | (((ulong)live.GetTorchState() & StateMask) << ItemProcessorBase.ViewIdBits)
+            );
+        }
+        PackedList.Write(words, entries, NUM_BITS_PER_ENTRY, MAX_ENTRIES_PER_LONG);
+        return words;
+    }
+
+    public override void Deserialize(ulong[]? jobData)
+    {
+        base.Deserialize(jobData);
+        if (jobData == null)
+            return;
+        List<ulong> entries = [];
+        for (int i = NUM_LONGS_USED_BY_BASE; i < jobData.Length; i++)
+            PackedList.Read(jobData[i], NUM_BITS_PER_ENTRY, entries);
+        foreach (ulong entry in entries)
+        {
+            int viewID = (int)(entry & ViewIdMask);
+            int state = (int)((entry >> ItemProcessorBase.ViewIdBits) & StateMask);
+            if (m_WallTorches.Find(torch => torch.Live()?.m_NetViewID.viewID == viewID) is { } found)
+                found.RPC_SetTorchState(state, silent: false, found.m_NetViewID.FromHere());
+        }
+    }
+}
