@@ -25,7 +25,7 @@ public abstract class MasherItemProcessorInteraction : TransferItemsInteraction
         if (m_ItemProcessor == null || m_TransferItemTypes is { Count: > 0 })
             return;
         m_TransferDirection = TransferDirection.FromCharacter;
-        m_TransferItemTypes = [.. m_ItemProcessor.GetInputItemTypes()];
+        m_TransferItemTypes = [.. m_ItemProcessor.GetInputItemTypes() ?? []];
     }
 
     public override bool AllowedToInteract(Character character)

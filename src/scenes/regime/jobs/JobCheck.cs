@@ -15,6 +15,12 @@ internal sealed class JobCheck : IContentCheck
         [typeof(BaseJob)] = (_, room) => room.Has<Door>() ? [] : ["has no door, so its job has no key"],
         [typeof(StayInRoomJob)] = (_, room) =>
             room.Has<JobRoom_ContentsMarker>() ? [] : ["has no tree for its workers"],
+        [typeof(ProcessItemJob)] = (job, room) => ProcessingNeeds.OfWorkshop((ProcessItemJob)job, room),
+        [typeof(CookingJob)] = (job, room) => ProcessingNeeds.OfKitchen((CookingJob)job, room),
+        [typeof(MultistageItemConversionJob)] = (_, room) => ProcessingNeeds.OfConversion(room),
+        [typeof(GrowPlantJob)] = (job, room) => ProcessingNeeds.OfGarden(job, room),
+        [typeof(DogFoodJob)] = (job, room) => ProcessingNeeds.OfKennel(job, room),
+        [typeof(RelightTorchesJob)] = (job, room) => ProcessingNeeds.OfLamps(job, room),
     };
 
     private const string PlanName = "prison.json";

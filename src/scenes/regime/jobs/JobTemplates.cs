@@ -55,7 +55,7 @@ public sealed class JobTemplates : IContentModule
             },
         };
 
-    private static JobInfo Info(string job, float wage, float intellect, float strength) =>
+    internal static JobInfo Info(string job, float wage, float intellect, float strength) =>
         new()
         {
             m_NameTextID = $"Text.Jobs.{job}.Name",
@@ -65,7 +65,7 @@ public sealed class JobTemplates : IContentModule
             m_StrengthRequired = strength,
         };
 
-    private static List<JobTutorialStep> Steps(string job, int count) =>
+    internal static List<JobTutorialStep> Steps(string job, int count) =>
         [
             .. Enumerable
                 .Range(1, count)
@@ -73,7 +73,7 @@ public sealed class JobTemplates : IContentModule
         ];
 
     /// <summary>A job with a view of its own takes one of the prison's few reserved job views.</summary>
-    private static void Add(string name, Func<BaseJob> build, bool withView = false) =>
+    internal static void Add(string name, Func<BaseJob> build, bool withView = false) =>
         Assets.Register($"Jobs/{name}", () => Template.Build(() =>
             {
                 var job = new SceneObject($"Job{name}");

@@ -21,11 +21,8 @@ public sealed class CheckDogBowlState : ConditionTask<AICharacter>
             return false;
         bool mismatch = false;
         foreach (
-            DogBowl bowl in JobRoomTask.Cache(
-                objects,
-                ref m_DogBowls_IntObjCache,
-                ref m_DogBowls_Cache,
-                thing => thing.Live()?.GetComponent<DogBowl>()
+            DogBowl bowl in JobRoomTask.Cache(objects, ref m_DogBowls_IntObjCache, ref m_DogBowls_Cache, thing =>
+                thing.Live()?.GetComponent<DogBowl>()
             )
         )
         {

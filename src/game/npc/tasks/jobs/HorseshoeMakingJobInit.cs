@@ -15,7 +15,10 @@ public sealed class HorseshoeMakingJobInit : ActionTask<AICharacter>
 
     protected override void OnStart()
     {
-        if (!JobRoomTask.TryFind(Agent, out RoomBlob_JobRoom room, out BaseJob? job) || job is not ExtendedProcessItemJob)
+        if (
+            !JobRoomTask.TryFind(Agent, out RoomBlob_JobRoom room, out BaseJob? job)
+            || job is not ExtendedProcessItemJob
+        )
         {
             EndAction(false);
             return;
@@ -34,7 +37,10 @@ public sealed class HorseshoeMakingJobInit : ActionTask<AICharacter>
             if (processor.GetComponent<ItemProcessorBase>() is not { } station)
                 continue;
             (station.m_bSecondaryProcessor ? second : first).Add(processor);
-            JobRoomTask.AddDistinct(station.m_bSecondaryProcessor ? secondAccepts : firstAccepts, station.GetInputItemTypes());
+            JobRoomTask.AddDistinct(
+                station.m_bSecondaryProcessor ? secondAccepts : firstAccepts,
+                station.GetInputItemTypes()
+            );
         }
         if (room.m_Processors.Count > 0)
             (m_ProcessorA.Value, m_ProcessorB.Value) = (first, second);
@@ -44,7 +50,10 @@ public sealed class HorseshoeMakingJobInit : ActionTask<AICharacter>
         {
             List<int> accepted = [];
             foreach (InteractiveObject collector in room.m_Collectors)
-                JobRoomTask.AddDistinct(accepted, collector.GetComponent<TransferItemsInteraction>()?.GetTransferItemTypes());
+                JobRoomTask.AddDistinct(
+                    accepted,
+                    collector.GetComponent<TransferItemsInteraction>()?.GetTransferItemTypes()
+                );
             m_CollectorAcceptedItems.Value = accepted;
         }
         EndAction(true);

@@ -65,7 +65,10 @@ public sealed class ItemProcessingJobInit : ActionTask<AICharacter>
     {
         List<int> accepted = [];
         foreach (InteractiveObject collector in collectors)
-            JobRoomTask.AddDistinct(accepted, collector.GetComponent<TransferItemsInteraction>()?.GetTransferItemTypes());
+            JobRoomTask.AddDistinct(
+                accepted,
+                collector.GetComponent<TransferItemsInteraction>()?.GetTransferItemTypes()
+            );
         m_CollectorAcceptedItem.Value = accepted;
 
         List<int> withIngredients = [.. accepted];

@@ -71,8 +71,10 @@ public class ProcessItemJob : BaseJob
 
     private void SetUpDispenser(InteractiveObject dispenser)
     {
-        if (SetUpDispenser(dispenser, m_NumItemsPerDispenser, m_DispensedItems, m_DispenserUsableOutsideJobTime)
-            is not { } container)
+        if (
+            SetUpDispenser(dispenser, m_NumItemsPerDispenser, m_DispensedItems, m_DispenserUsableOutsideJobTime)
+            is not { } container
+        )
             return;
         container.OnItemRemovedEvent += OnDispenserItemRemoved;
         m_DispenserContainers.Add(container);
@@ -143,7 +145,8 @@ public class ProcessItemJob : BaseJob
         base.OnDestroyed();
     }
 
-    protected void FillDispensers() => FillDispensers(m_DispenserContainers, m_DispensedItems, ref m_DispensedItemIndex);
+    protected void FillDispensers() =>
+        FillDispensers(m_DispenserContainers, m_DispensedItems, ref m_DispensedItemIndex);
 
     public override void OnItemManagerCreatedItemForUs(Item? item, int eventId) =>
         PutIntoDispensers(item, m_DispenserContainers);

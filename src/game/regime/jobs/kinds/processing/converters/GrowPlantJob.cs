@@ -93,9 +93,7 @@ public class GrowPlantJob : MultistageItemConversionJob
             return;
         }
         if (m_DispenserContainers.Count > 0)
-            player.SetRoutineArrowTarget(
-                m_DispenserContainers[Rng.Range(0, m_DispenserContainers.Count)].NetView
-            );
+            player.SetRoutineArrowTarget(m_DispenserContainers[Rng.Range(0, m_DispenserContainers.Count)].NetView);
     }
 
     private bool HasWhatTheWorkNeeds(Character character)
@@ -113,7 +111,11 @@ public class GrowPlantJob : MultistageItemConversionJob
     {
         List<PlantPatch> candidates = m_PlantPatches.FindAll(patch =>
             patch.Live() is { } live
-            && (state is { } wanted ? live.GetPlantState() == wanted : live.GetPlantState() != PlantPatch.State.SeedsGrowing)
+            && (
+                state is { } wanted
+                    ? live.GetPlantState() == wanted
+                    : live.GetPlantState() != PlantPatch.State.SeedsGrowing
+            )
         );
         return FindClosestInList(character, candidates);
     }

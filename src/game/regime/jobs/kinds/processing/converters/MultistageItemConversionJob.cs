@@ -43,7 +43,12 @@ public class MultistageItemConversionJob : BaseJob
         for (int i = data.m_Dispensers.Count - 1; i >= 0; i--)
         {
             if (
-                SetUpDispenser(data.m_Dispensers[i], CalculateDispenserMaxSize(), handedOut, m_DispenserUsableOutsideJobTime)
+                SetUpDispenser(
+                    data.m_Dispensers[i],
+                    CalculateDispenserMaxSize(),
+                    handedOut,
+                    m_DispenserUsableOutsideJobTime
+                )
                 is not { } container
             )
                 continue;
@@ -87,7 +92,12 @@ public class MultistageItemConversionJob : BaseJob
 
     private void OnDispenserItemRemoved(ItemContainer container, Item item)
     {
-        if (NoxNetManager.IsMasterClient && container.GetItemCount() == 0 && IsJobActive() && m_InfintelyDispenseDuringJobTime)
+        if (
+            NoxNetManager.IsMasterClient
+            && container.GetItemCount() == 0
+            && IsJobActive()
+            && m_InfintelyDispenseDuringJobTime
+        )
             FillDispensers();
     }
 

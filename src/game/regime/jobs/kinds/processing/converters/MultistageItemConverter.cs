@@ -106,7 +106,8 @@ public abstract class MultistageItemConverter
         }
     }
 
-    public ItemData? GetOutputDataForInput(Item? input) => input == null ? null : GetOutputDataForInput(input.m_ItemData);
+    public ItemData? GetOutputDataForInput(Item? input) =>
+        input == null ? null : GetOutputDataForInput(input.m_ItemData);
 
     public ItemData? GetOutputDataForInput(ItemData? input)
     {
@@ -167,7 +168,8 @@ public abstract class MultistageItemConverter
     public void SetItemConverterBaseData(ConversionState converstionState, int inputtedItemDataId)
     {
         m_ConversionState = converstionState;
-        m_InputedItem = inputtedItemDataId == NoItem ? null : ItemManager.GetInstance()?.GetItemDataWithID(inputtedItemDataId);
+        m_InputedItem =
+            inputtedItemDataId == NoItem ? null : ItemManager.GetInstance()?.GetItemDataWithID(inputtedItemDataId);
     }
 
     [Remote(Sender.Anyone)]
@@ -246,10 +248,8 @@ public abstract class MultistageItemConverter
     public void ResetLoadState() => LoadHandOver.Reset();
 
     public void SendLoadDataToClientRPC(NetPlayer player) =>
-        LoadHandOver.Answer(
-            player,
-            Master_RPCLoadDataToClient,
-            to => m_NetView.RPC(nameof(RPC_RequestStateResponce_No_MultistageItemConverter), to)
+        LoadHandOver.Answer(player, Master_RPCLoadDataToClient, to =>
+            m_NetView.RPC(nameof(RPC_RequestStateResponce_No_MultistageItemConverter), to)
         );
 
     protected virtual void Master_RPCLoadDataToClient(NetPlayer player) =>

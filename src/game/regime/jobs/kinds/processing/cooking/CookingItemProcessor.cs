@@ -120,12 +120,16 @@ public class CookingItemProcessor : DelayedPassiveItemProcessor
             return m_CachedPerfectlyCookedItem;
         if (GetOutputItem(current) is { } output)
             return m_CachedPerfectlyCookedItem = output;
-        if (current.m_ItemData is { } own && GetOutputItemTypes()?.Exists(kind => kind.m_ItemDataID == own.m_ItemDataID) == true)
+        if (
+            current.m_ItemData is { } own
+            && GetOutputItemTypes()?.Exists(kind => kind.m_ItemDataID == own.m_ItemDataID) == true
+        )
             return m_CachedPerfectlyCookedItem = own;
         return null;
     }
 
-    private static bool IsCookAPlayer(JobsManager jobs) => jobs.GetJobEmployee(JobType.Kitchen) is { } cook && cook.IsPlayer();
+    private static bool IsCookAPlayer(JobsManager jobs) =>
+        jobs.GetJobEmployee(JobType.Kitchen) is { } cook && cook.IsPlayer();
 
     public override void Local_SetState(State newState)
     {
@@ -184,7 +188,9 @@ public class CookingItemProcessor : DelayedPassiveItemProcessor
     {
         ui.SetupUI(m_ProcessingTime, m_CookedLowerBound, m_CookedUpperBound);
         Vector3 here = Transform.Position;
-        ui.SetPosition(new Vector3(here.X + m_CookingUiOffset.X, here.Y + m_CookingUiOffset.Y, ui.Transform.Position.Z));
+        ui.SetPosition(
+            new Vector3(here.X + m_CookingUiOffset.X, here.Y + m_CookingUiOffset.Y, ui.Transform.Position.Z)
+        );
     }
 
     public void SetupUIsForTotalProcessingTime()

@@ -200,7 +200,10 @@ public class DogFoodJob : BaseJob
         )
         {
             foreach (AICharacter dog in npcs.Doggies)
-                dog.Live()?.m_Character.Live()?.m_CharacterOpinions.Live()?.IncreaseOpinionOf(employee, m_DogApprovalOnCompletion);
+                dog.Live()
+                    ?.m_Character.Live()
+                    ?.m_CharacterOpinions.Live()
+                    ?.IncreaseOpinionOf(employee, m_DogApprovalOnCompletion);
         }
         IncrementQuotaAchieved();
     }
@@ -227,7 +230,10 @@ public class DogFoodJob : BaseJob
         {
             if (bowl.Live() is not { } live || live.GetStage() is DogBowl.Stages.NoBowl or DogBowl.Stages.Invalid)
                 continue;
-            entries.Add(((ulong)live.m_NetViewID.viewID & ViewIdMask) | (((ulong)live.GetStage() & StageMask) << ItemProcessorBase.ViewIdBits));
+            entries.Add(
+                ((ulong)live.m_NetViewID.viewID & ViewIdMask)
+                    | (((ulong)live.GetStage() & StageMask) << ItemProcessorBase.ViewIdBits)
+            );
         }
         PackedList.Write(words, entries, NUM_BITS_PER_ENTRY, MAX_ENTRIES_PER_LONG);
         return words;
@@ -245,7 +251,10 @@ public class DogFoodJob : BaseJob
         {
             int viewID = (int)(entry & ViewIdMask);
             var stage = (DogBowl.Stages)((entry >> ItemProcessorBase.ViewIdBits) & StageMask);
-            if (!Enum.IsDefined(stage) || m_DogBowls.Find(bowl => bowl.Live()?.m_NetViewID.viewID == viewID) is not { } found)
+            if (
+                !Enum.IsDefined(stage)
+                || m_DogBowls.Find(bowl => bowl.Live()?.m_NetViewID.viewID == viewID) is not { } found
+            )
                 continue;
             found.RPC_SetState(stage, playEffects: false, found.m_NetViewID.FromHere());
         }

@@ -196,7 +196,8 @@ public class DelayedPassiveItemProcessor : ItemProcessorBase
             animator.SetInteger(m_StateAnimatorInt, (int)state);
     }
 
-    protected Animator? AnimatorIsLive() => m_Animator.Live() is { SceneObject.ActiveInHierarchy: true } live ? live : null;
+    protected Animator? AnimatorIsLive() =>
+        m_Animator.Live() is { SceneObject.ActiveInHierarchy: true } live ? live : null;
 
     public override bool NeedsSaving() => m_CurrentState != State.Idle || m_ProcessingTimer != 0;
 

@@ -30,7 +30,12 @@ public class ImmediateItemProcessor : ItemProcessorBase
                 return;
             if (
                 recipient.GetEquippedItem() == null
-                && recipient.SetEquippedItem(item, bTellOthers: true, bAddOldToInventory: true, RPC_CallContexts.Unknown)
+                && recipient.SetEquippedItem(
+                    item,
+                    bTellOthers: true,
+                    bAddOldToInventory: true,
+                    RPC_CallContexts.Unknown
+                )
             )
                 return;
         }

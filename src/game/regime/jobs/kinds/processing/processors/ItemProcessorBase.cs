@@ -132,7 +132,8 @@ public abstract class ItemProcessorBase : NoxBehaviour, FloorInteractionPoint
 
     public virtual int GetBitsPerEntry() => ViewIdBits;
 
-    public virtual void Serialise(BitField bitfield) => bitfield.Set(ViewIdBits, (ulong)(m_NetView.Live()?.viewID ?? 0));
+    public virtual void Serialise(BitField bitfield) =>
+        bitfield.Set(ViewIdBits, (ulong)(m_NetView.Live()?.viewID ?? 0));
 
     protected virtual void DeserialiseWithBitfield(BitField bitfield) { }
 

@@ -138,7 +138,12 @@ public class RelightTorchesJob : BaseJob
             return;
         for (int i = 0; i < count; i++)
             m_DispenserResponseIds.Add(
-                items.AssignItemRPC(0, kind.m_ItemDataID, OnItemMgrResponseAddToDispenser, ref m_DispenserImmediateResponseId)
+                items.AssignItemRPC(
+                    0,
+                    kind.m_ItemDataID,
+                    OnItemMgrResponseAddToDispenser,
+                    ref m_DispenserImmediateResponseId
+                )
             );
     }
 
@@ -178,7 +183,11 @@ public class RelightTorchesJob : BaseJob
         foreach (WallTorch torch in m_WallTorches)
         {
             if (torch.Live() is { } live)
-                live.RPC_SetTorchState((int)WallTorch.TorchState.UnfueledTorch, silent: false, live.m_NetViewID.FromHere());
+                live.RPC_SetTorchState(
+                    (int)WallTorch.TorchState.UnfueledTorch,
+                    silent: false,
+                    live.m_NetViewID.FromHere()
+                );
         }
     }
 
@@ -206,7 +215,10 @@ public class RelightTorchesJob : BaseJob
                 player?.SetRoutineArrowTarget(nearest.m_NetViewID);
             return;
         }
-        if (m_Dispensers.Count > 0 && m_Dispensers[Rng.Range(0, m_Dispensers.Count)].GetItemContainer() is { } container)
+        if (
+            m_Dispensers.Count > 0
+            && m_Dispensers[Rng.Range(0, m_Dispensers.Count)].GetItemContainer() is { } container
+        )
             player.SetRoutineArrowTarget(container.NetView);
     }
 

@@ -1,0 +1,95 @@
+using static Nox.Game.Items.ItemContainer;
+using static Nox.Game.Regime.JobRoom_ContentsMarker;
+using static Nox.Scenes.Prop;
+
+namespace Nox.Scenes;
+
+/// <summary>
+/// The stations of the prison's workshops and kitchens: where raw things are handed out, the benches and grills that
+/// work them, and where the products are handed in. Each marks its place among its job room's contents.
+/// </summary>
+public sealed class ProcessingProps : IContentModule
+{
+    private const int DispenserSize = 4;
+    private const int StationSize = 2;
+    private const int CollectorSize = 10;
+
+    public void Register()
+    {
+        Define("PlankRack", "props/plank_rack", rack => Dispenser(rack, "PlankRack"));
+        Define("SawBench", "props/saw_bench", bench =>
+            Station(
+                bench,
+                "SawBench",
+                new DelayedPassiveItemProcessor(),
+                nameof(Events.Play_Jobs_Saw),
+                "props/saw_bench"
+            )
+        );
+        Define("CrateDrop", "props/crate", crates => Collector(crates, "CrateDrop"));
+        Define("FishBox", "props/fish_box", box => Dispenser(box, "FishBox"));
+        Define("Grill", "props/stove", grill =>
+            Station(grill, "Grill", new CookingItemProcessor(), nameof(Events.Play_Jobs_Grill), "props/stove")
+        );
+        Define("ServingHatch", "props/serving_counter", hatch => Collector(hatch, "ServingHatch"));
+    }
+
+    private static void Dispenser(Prop prop, string name)
+    {
+        prop.Usable(name).Solid().Holds(ItemContainerType.Job, DispenserSize);
+        Mark(
+            prop,
+            ContentsType.Dispencer,
+            prop.Add(new TransferItemsInteraction { m_AnimationData = Pose(AnimState.UseLow, 0.3f) })
+        );
+    }
+
+    private static void Collector(Prop prop, string name)
+    {
+        prop.Usable(name).Solid().Holds(ItemContainerType.Job, CollectorSize);
+        Mark(
+            prop,
+            ContentsType.Collectors,
+            prop.Add(new TransferItemsInteraction { m_AnimationData = Pose(AnimState.UseLow, 0.3f) })
+        );
+    }
+
+    // The station's picture works while it processes, and is still otherwise.
+    private static void Station(
+        Prop prop,
+        string name,
+        DelayedPassiveItemProcessor processor,
+        string sound,
+        string sprite
+    )
+    {
+        prop.Usable(name).Solid().Holds(ItemContainerType.Job, StationSize);
+        processor.m_AudioEventOnStartProcessing = sound;
+        processor.m_Animator = prop.Animate(
+            new AnimatorController()
+                .State(Still("Still", sprite))
+                .State(Loop("Working", sprite))
+                .FromAny(
+                    "Working",
+                    When.Is(processor.m_StateAnimatorInt, (int)DelayedPassiveItemProcessor.State.ProcessingItem)
+                )
+                .FromAny(
+                    "Still",
+                    When.Below(processor.m_StateAnimatorInt, (int)DelayedPassiveItemProcessor.State.ProcessingItem)
+                )
+                .FromAny(
+                    "Still",
+                    When.Above(processor.m_StateAnimatorInt, (int)DelayedPassiveItemProcessor.State.ProcessingItem)
+                )
+        );
+        prop.Add(processor);
+        Mark(
+            prop,
+            ContentsType.Processors,
+            prop.Add(new DelayedPassiveItemProcessorInteraction { m_AnimationData = Pose(AnimState.UseHigh, 0.3f) })
+        );
+    }
+
+    private static void Mark(Prop prop, ContentsType type, InteractiveObject interaction) =>
+        prop.Add(new JobRoom_ContentsMarker { m_ContentsType = type, m_InteractiveObject = interaction });
+}

@@ -1,0 +1,134 @@
+namespace Nox.Scenarios;
+
+/// <summary>The workshop and the kitchen as a player works them: from the board, through the stations, to the wage.</summary>
+public sealed class WorkshopScenarios
+{
+    private const float StationSeconds = 30;
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_player_saws_planks_into_crab_pots_fills_the_quota_and_is_paid_once_at_the_end_of_work_time()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            var job = Hired<ProcessItemJob>(game, JobType.Woodwork, "Workshop");
+            Player player = game.Player;
+            float moneyBefore = player.m_CharacterStats.Money;
+            StartWorkTime(game, job);
+
+            var saw = (DelayedPassiveItemProcessor)job.Processors[0];
+            for (int made = 1; made <= job.QuotaTarget; made++)
+            {
+                TakeFrom(game, job.RoomData!.m_Dispensers[made % 2], "Plank");
+                game.UseThing(saw);
+                game.WaitUntil(
+                    () => saw.GetState() == DelayedPassiveItemProcessor.State.ProcessingItem,
+                    5,
+                    "the saw at work"
+                );
+                if (made == 1)
+                    game.Shot("workshop");
+                Assert.Null(player.GetEquippedItem());
+                game.WaitSeconds(job.m_ProcessingTime - 1);
+                Assert.Equal(DelayedPassiveItemProcessor.State.ProcessingItem, saw.GetState());
+                game.WaitUntil(saw.IsFinishedCreatingItem, 2, "the crab pot made after five seconds");
+
+                game.UseThing(saw);
+                game.WaitUntil(() => Holds(player, "CrabPot"), 5, "the crab pot in hand");
+                game.UseThing(job.RoomData.m_Collectors[0]);
+                game.WaitUntil(() => job.QuotaAchieved == made, 5, $"crab pot {made} counted");
+                Assert.Equal(moneyBefore, player.m_CharacterStats.Money);
+            }
+
+            EndWorkTime(game, job);
+            Assert.Equal(moneyBefore + job.m_Info.m_MoneyEarned, player.m_CharacterStats.Money);
+            game.WaitSeconds(3);
+            Assert.Equal(moneyBefore + job.m_Info.m_MoneyEarned, player.m_CharacterStats.Money);
+        });
+    }
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Fish_taken_off_the_grill_in_time_is_cooked_and_counts_and_fish_left_too_long_burns_and_does_not()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            var job = Hired<CookingJob>(game, JobType.Kitchen, "Kitchen");
+            Player player = game.Player;
+            StartWorkTime(game, job);
+            CookingItemProcessor grill = job.Ovens[^1];
+
+            TakeFrom(game, job.RoomData!.m_Dispensers[0], "Kipper");
+            game.UseThing(grill);
+            game.WaitUntil(
+                () => grill.GetProcessTime() > (job.m_CookedLowerBound + job.m_CookedUpperBound) / 2,
+                StationSeconds,
+                "the fish done"
+            );
+            game.Shot("kitchen");
+            Assert.Equal(IdOf("GrilledFish"), grill.Container.GetItem(0)?.ItemDataID);
+            game.UseThing(grill);
+            game.WaitUntil(() => Holds(player, "GrilledFish"), 5, "the grilled fish in hand");
+            Assert.Equal(DelayedPassiveItemProcessor.State.Interrupted, grill.GetState());
+            game.UseThing(job.RoomData.m_Collectors[0]);
+            game.WaitUntil(() => job.QuotaAchieved == 1, 5, "the fish counted");
+
+            TakeFrom(game, job.RoomData.m_Dispensers[0], "Kipper");
+            game.UseThing(grill);
+            game.WaitUntil(
+                () => grill.GetProcessTime() > job.m_CookedUpperBound + 1,
+                StationSeconds,
+                "the fish left on"
+            );
+            Assert.Equal(IdOf("BurntFish"), grill.Container.GetItem(0)?.ItemDataID);
+            game.WaitUntil(grill.IsFinishedCreatingItem, StationSeconds, "the grill done");
+            game.UseThing(grill);
+            game.WaitUntil(() => Holds(player, "BurntFish"), 5, "the burnt fish in hand");
+            game.UseThing(job.RoomData.m_Collectors[0]);
+            game.WaitSeconds(2);
+            Assert.Equal(1, job.QuotaAchieved);
+        });
+    }
+
+    /// <summary>From the menu to the board, where the player takes the job; returns the job.</summary>
+    internal static T Hired<T>(GameDriver game, JobType type, string name)
+        where T : BaseJob
+    {
+        game.BootToMenu();
+        game.StartCampaign();
+        game.WaitForPrison();
+        game.GetUp();
+        var job = (T)JobsManager.GetInstance()!.GetJob(type)!;
+        game.WaitUntil(() => job.RoomDoorKey != null, 10, "the job room's key");
+        JobScenarios.TakeAtTheBoard(game, name);
+        Assert.Same(game.Player, job.Employee);
+        return job;
+    }
+
+    internal static void StartWorkTime(GameDriver game, BaseJob job)
+    {
+        RoutineManager.GetInstance()!.SetTime(10, 28, false);
+        game.WaitUntil(() => job.IsJobTimeActive, 60, "work time");
+        game.WalkTo(job.Room!.GetArrowPosition());
+    }
+
+    internal static void EndWorkTime(GameDriver game, BaseJob job)
+    {
+        RoutineManager.GetInstance()!.SetTime(12, 28, false);
+        game.WaitUntil(() => !job.IsJobTimeActive, 60, "the end of work time");
+        game.WaitSeconds(1);
+    }
+
+    internal static void TakeFrom(GameDriver game, InteractiveObject dispenser, string kind)
+    {
+        game.UseThing(dispenser);
+        game.WaitUntil(() => Holds(game.Player, kind), 5, $"a {kind} from {dispenser.Name}");
+    }
+
+    internal static bool Holds(Character character, string kind) =>
+        character.GetEquippedItem()?.ItemDataID == IdOf(kind);
+
+    internal static int IdOf(string kind) => Assets.Require<ItemData>($"Items/{kind}").m_ItemDataID;
+}
