@@ -205,4 +205,30 @@ public sealed class ObjectiveTreeTests : TreeFixture
 
         Assert.Equal(ObjectiveStatus.InComplete, Tally(tree, 1).GetObjectiveStatus());
     }
+
+    [Fact]
+    public void Two_objectives_writing_the_same_token_each_get_their_own_name_put_in_as_written()
+    {
+        Player player = MakePlayer();
+        var tree = new ObjectiveTree();
+        tree.LoadEditorObjectiveTree(
+            Tree(
+                1,
+                Goal(1, [2], TallyObjective.Entry(",\"Token\":\"$Friend\"")),
+                Goal(2, [], TallyObjective.Entry(",\"Token\":\"$Friend\""))
+            ),
+            false
+        );
+        Assert.Equal(["$Player", "$QuestGiver", "$Friend", "$Friend1"], tree.Tokens.Keys);
+        tree.BuildOrderList();
+        tree.MainBranch().SetBaseInfo(player, player);
+        tree.MainBranch().PickAllRandomTargets();
+        tree.GetObjectiveToken("$Friend1", out Localization.TokenInfo? second);
+        second!.m_TextID = "$5 Bob";
+
+        const string line = "Ask $Friend, then $Stranger.";
+        Assert.Equal("Ask Gull, then @Stranger.", tree.GetTokenizedLocalization(Tally(tree, 1), line, true));
+        Assert.Equal("Ask $5 Bob, then @Stranger.", tree.GetTokenizedLocalization(Tally(tree, 2), line, true));
+        Assert.Equal("No tokens here.", tree.GetTokenizedLocalization(null, "No tokens here.", true));
+    }
 }

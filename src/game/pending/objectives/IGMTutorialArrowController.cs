@@ -2,7 +2,12 @@ namespace Nox.Game.Objectives;
 
 public class IGMTutorialArrowController : Behaviour
 {
-    public enum IGMTutorial { }
+    public enum IGMTutorial
+    {
+        DeskMenu,
+        CraftingMenu,
+        LootingCharacter,
+    }
 
     public void StartTutorial(List<ItemData> items, IGMTutorial type) { }
 

@@ -40,6 +40,10 @@ public class QuestManager : Behaviour, IDeserializable
 
     public List<Character> GetGuards() => [];
 
+    public Character? GetRandomGuard() => null;
+
+    public Character? GetRandomInmate(Character? questGiver) => null;
+
     public void RegisterSpecificQuestableCharacter(Character character) { }
 
     public void CreateSpecificCharacterQuest(Character character, bool bForce) { }

@@ -18,5 +18,9 @@ public class TutorialManager : Behaviour
 
     public bool ItemFunctionalityCheck(Item item) => false;
 
+    public void TutorialComplete(Player player, TutorialSubject subject) { }
+
+    public TutorialPopup? GetTutorialTemplateByID(int groupID) => null;
+
     public void CheckRoomTutorials(Player player, RoomBlob? previousRoom, RoomBlob? newRoom) { }
 }

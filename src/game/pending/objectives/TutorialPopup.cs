@@ -1,3 +1,6 @@
 namespace Nox.Game.Objectives;
 
-public class TutorialPopup : Behaviour;
+public class TutorialPopup : Behaviour
+{
+    public int m_TutorialPopupID = 999;
+}
