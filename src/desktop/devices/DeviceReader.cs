@@ -13,6 +13,7 @@ internal sealed class DeviceReader(bool mouseIsFinger)
     private readonly PadReader _pads = new();
     private readonly bool _hearsClicks = X11Clicks.Listen();
     private Vector2 _pointer = PointerPosition();
+    private Vector2 _libraryPointer = Raylib.GetMousePosition();
 
     public void Read()
     {
@@ -61,7 +62,15 @@ internal sealed class DeviceReader(bool mouseIsFinger)
 
     private void ReadMouse()
     {
-        MovePointer(PointerPosition());
+        // The window library's position goes stale while the cursor is hidden, so it counts only when it changes, and
+        // a move heard from the window system since then comes after it.
+        if (Raylib.GetMousePosition() is var seen && seen != _libraryPointer)
+        {
+            _libraryPointer = seen;
+            MovePointer(InPixels(seen));
+        }
+        if (X11Clicks.TryTakeMotion(out Vector2 moved))
+            MovePointer(InPixels(moved));
 
         // A click lands where it was made, even when the window library has not yet heard of the move there.
         while (X11Clicks.TryTake(out MouseButton button, out bool down, out Vector2 at))

@@ -5,15 +5,18 @@ namespace Nox.Desktop;
 /// <summary>
 /// Hears every press and release of a mouse button on Linux. The window library only keeps the latest state, and so
 /// loses a tap on a touch pad whose press and release arrive together. Each change carries the place where it
-/// happened: it can be heard before the window library has taken in the motion that led there.
+/// happened: it can be heard before the window library has taken in the motion that led there. It also hears where
+/// the pointer moves, since the window library stops following it while the cursor is hidden, and a move is what
+/// brings the hidden cursor back.
 /// </summary>
 internal static unsafe class X11Clicks
 {
     private const int ButtonPress = 4;
     private const int ButtonRelease = 5;
+    private const int MotionNotify = 6;
     private const int EventTypeMask = 0x7f;
 
-    // Where a button event's position within the window lies in its 32 bytes on the wire.
+    // Where a button or motion event's position within the window lies in its 32 bytes on the wire.
     private const int EventXOffset = 24;
     private const int EventYOffset = 26;
 
@@ -28,6 +31,8 @@ internal static unsafe class X11Clicks
     ];
     private static readonly Queue<(MouseButton Button, bool Down, Vector2 At)> s_changes = [];
     private static delegate* unmanaged<nint, nint, byte*, int> s_decode;
+    private static delegate* unmanaged<nint, nint, byte*, int> s_decodeMotion;
+    private static Vector2? s_lastMotion;
 
     /// <summary>Starts listening on the open window's connection. False where there is no X server.</summary>
     public static bool Listen()
@@ -41,7 +46,16 @@ internal static unsafe class X11Clicks
 
         s_decode = XESetWireToEvent(display, ButtonPress, &OnEvent);
         XESetWireToEvent(display, ButtonRelease, &OnEvent);
+        s_decodeMotion = XESetWireToEvent(display, MotionNotify, &OnMotion);
         return true;
+    }
+
+    /// <summary>Where the pointer last moved to since the last call, in window units from the top left.</summary>
+    public static bool TryTakeMotion(out Vector2 at)
+    {
+        (at, bool found) = (s_lastMotion ?? default, s_lastMotion.HasValue);
+        s_lastMotion = null;
+        return found;
     }
 
     /// <summary>The next change, and where the pointer was then, in window units from the top left.</summary>
@@ -60,6 +74,13 @@ internal static unsafe class X11Clicks
         if (number >= 1 && number <= s_buttons.Length)
             s_changes.Enqueue((s_buttons[number - 1], type == ButtonPress, at));
         return s_decode(display, decoded, wire);
+    }
+
+    [UnmanagedCallersOnly]
+    private static int OnMotion(nint display, nint decoded, byte* wire)
+    {
+        s_lastMotion = new Vector2(*(short*)(wire + EventXOffset), *(short*)(wire + EventYOffset));
+        return s_decodeMotion(display, decoded, wire);
     }
 
     [DllImport("libGL.so.1")]

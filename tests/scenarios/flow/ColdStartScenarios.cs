@@ -23,9 +23,8 @@ public sealed class ColdStartScenarios(ITestOutputHelper output)
             pressStart: (screen, _) => screen.Use("key Return"),
             quit: (screen, game) =>
             {
-                // Escape answers the question as No. The question opens on No, and its first arrow may only show
-                // where the selection is, so two steps left reach Yes either way.
-                foreach (string key in (string[])["Escape", "Escape"])
+                // The question opens on No, so Enter keeps the game.
+                foreach (string key in (string[])["Escape", "Return"])
                 {
                     screen.Use($"key {key}");
                     Thread.Sleep(1500);
@@ -33,11 +32,9 @@ public sealed class ColdStartScenarios(ITestOutputHelper output)
                 Assert.False(game.HasExited, "the game quit without asking");
                 screen.Use("key Escape");
                 Thread.Sleep(1500);
-                foreach (string key in (string[])["Left", "Left", "Return"])
-                {
-                    screen.Use($"key {key}");
-                    Thread.Sleep(500);
-                }
+                screen.Use("key Left");
+                Thread.Sleep(500);
+                screen.Use("key Return");
             }
         );
 
@@ -54,6 +51,19 @@ public sealed class ColdStartScenarios(ITestOutputHelper output)
                 Assert.False(game.HasExited, "the game quit without asking");
                 Click(screen, QuitButton);
                 Thread.Sleep(2000);
+                Click(screen, YesButton);
+            }
+        );
+
+    [LinuxFact]
+    public void A_question_raised_by_a_key_takes_the_next_click_of_the_mouse() =>
+        ColdStart(
+            pressStart: (screen, _) => screen.Use("key Return"),
+            quit: (screen, _) =>
+            {
+                // The key hides the pointer; moving it brings the pointer back where it now is, not where it was.
+                screen.Use("key Escape");
+                Thread.Sleep(1500);
                 Click(screen, YesButton);
             }
         );

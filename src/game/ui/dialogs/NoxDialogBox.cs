@@ -51,6 +51,7 @@ public partial class NoxDialogBox : LegendBehaviour, INoxEventHelper
         m_EventSystemForGamer = NoxEventSystemsManager.Instance.GetEventSystemForGamer(m_Gamer);
         m_ObjectSelectedBeforeShow = m_EventSystemForGamer?.Selected
             ?? m_EventSystemForGamer?.GetLastRequestedSelectedSceneObject();
+        NoxDesktopInputModule.HandOverToKeys(m_Gamer);
         Focus();
         UpdateLegendText();
     }

@@ -8,6 +8,25 @@ public sealed partial class NoxDesktopInputModule
         s_TheMouseOwner is not { } owner
         || (gamer?.m_InputPlayer is { } player && (!owner.Watches(player) || !owner.m_bMouseActive));
 
+    /// <summary>
+    /// A window that a key has just opened is worked by keys: the pointer hides and the window's own selection shows,
+    /// so that the next press acts on it instead of only bringing the selection to light.
+    /// </summary>
+    public static void HandOverToKeys(Gamer? gamer)
+    {
+        if (
+            s_TheMouseOwner is not { m_bMouseActive: true } owner
+            || gamer?.m_InputPlayer is not { } player
+            || !owner.Watches(player)
+            || player.LastActiveController?.Type != ControllerType.Keyboard
+            || owner.WasMouseUsed
+        )
+            return;
+
+        owner.DisableMouse();
+        InputMethodChangedEvent?.Invoke();
+    }
+
     public static bool IsCurrentActiveModuleUsingController() =>
         s_ActiveModule is { } module && (module != s_TheMouseOwner || !module.m_bMouseActive);
 

@@ -62,6 +62,7 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
             Time.Scale = 0f;
 
         MenuChangedEvent?.Invoke();
+        NoxDesktopInputModule.HandOverToKeys(player.m_Gamer);
         ShowMainPage(m_ResumeButton);
     }
 

@@ -1,0 +1,77 @@
+namespace Nox.Scenarios;
+
+/// <summary>The first key pressed on a window that has just opened acts on that window.</summary>
+public sealed class FocusScenarios
+{
+    [Theory]
+    [InlineData("pointer off the menu")]
+    [InlineData("pointer on Quit")]
+    [InlineData("pointer on Settings")]
+    public void The_quit_question_has_the_keys_from_its_first_press(string where) => Scenario.Run(where, game =>
+        {
+            game.BootToMenu();
+            game.WaitSeconds(1);
+            if (game.Argument == "pointer on Quit")
+                game.MoveMouse(game.CentreOf(game.Widget("Quit")));
+            else if (game.Argument == "pointer on Settings")
+                game.MoveMouse(game.CentreOf(game.Widget("Settings")));
+            else
+                game.MoveMouse(new Vector2(1200, 40));
+            game.WaitSeconds(1);
+            game.Press(Key.Escape);
+            game.WaitSeconds(1);
+            var no = game.Widget("No");
+            Assert.Equal(no.SceneObject, game.Selection());
+            game.Press(Key.Enter);
+            game.WaitSeconds(1);
+            Assert.False(Application.QuitRequested);
+            game.Press(Key.Escape);
+            game.WaitSeconds(1);
+            game.Press(Key.Left);
+            game.Press(Key.Enter);
+            game.WaitSeconds(1);
+            Assert.True(Application.QuitRequested);
+        });
+
+    [Fact]
+    public void The_pause_menu_opened_by_a_key_moves_on_the_first_arrow() =>
+        Scenario.Run(game =>
+        {
+            game.EnterPrison();
+            game.PickCharacter();
+            game.MoveMouse(new Vector2(300, 300));
+            game.WaitSeconds(1);
+            game.Press(Key.Escape);
+            game.WaitSeconds(0.5f);
+            Assert.Equal(game.Widget("Text.PauseMenu.Resume").SceneObject, game.Selection());
+            game.Press(Key.Down);
+            game.Press(Key.Enter);
+            game.WaitSeconds(0.5f);
+            Assert.True(game.Sees("Text.Settings.VSync"));
+        });
+
+    [Fact]
+    public void The_pointer_hovers_and_clicks_in_the_pause_menus_settings_opened_by_keys() =>
+        Scenario.Run(game =>
+        {
+            game.EnterPrison();
+            game.PickCharacter();
+            game.WaitSeconds(1);
+            game.Press(Key.P);
+            game.WaitSeconds(1);
+            game.Choose("Text.Menu.Settings");
+            game.WaitSeconds(1);
+            bool before = Screen.VerticalSync;
+            var miniMap = game.Widget("Text.PauseMenu.ToggleMiniMap");
+            game.MoveMouse(game.CentreOf(miniMap));
+            game.WaitSeconds(0.5f);
+            Assert.Equal(SelectionState.Highlighted, miniMap.CurrentState);
+            var vsync = game.Widget("Text.Settings.VSync");
+            game.Click(game.CentreOf(vsync));
+            game.WaitSeconds(0.5f);
+            game.Press(Key.Escape);
+            game.Click("Yes");
+            game.WaitSeconds(0.5f);
+            Assert.NotEqual(before, Screen.VerticalSync);
+        });
+}
