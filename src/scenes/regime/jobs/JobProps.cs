@@ -10,7 +10,7 @@ public sealed class JobProps : IContentModule
 
     private const float BubbleDrop = -0.5f;
 
-    private static readonly string[] JobTrees = ["TideWatch", "Electrician", "Workshop", "Kitchen"];
+    private static readonly string[] JobTrees = ["TideWatch", "Electrician", "Workshop", "Kitchen", "PostRoom"];
 
     public void Register()
     {

@@ -10,11 +10,30 @@ namespace Nox.Scenes;
 public sealed class JobStationProps : IContentModule
 {
     private const int RackSize = 8;
+    private const int SacksAtOnce = 2;
+    private const int SorterTray = 3;
+
+    /// <summary>The tag of a sack, which the sorter takes.</summary>
+    public const uint SackTag = 1;
+
+    /// <summary>The tags of the post room's pigeon-holes, by the kind of mail each takes.</summary>
+    public enum MailTag : uint
+    {
+        Letters = 1,
+        Parcels = 2,
+        Magazines = 3,
+    }
 
     public void Register()
     {
         Define("FuseBox", "props/fuse_box", BuildFuseBox);
         Define("ToolRack", "props/tool_rack", BuildToolRack);
+        Define("MailSacks", "props/mail_sacks", BuildSacks);
+        Define("MailSack", "props/mail_sack", BuildSack);
+        Define("MailSorter", "props/mail_sorter", BuildSorter);
+        Define("PostBoxLetters", "props/post_box", box => BuildPostBox(box, MailTag.Letters));
+        Define("PostBoxParcels", "props/post_box_parcels", box => BuildPostBox(box, MailTag.Parcels));
+        Define("PostBoxMagazines", "props/post_box_magazines", box => BuildPostBox(box, MailTag.Magazines));
     }
 
     /// <summary>A picture of the thing's sprite, shown instead of its first when the thing changes.</summary>
@@ -68,5 +87,45 @@ public sealed class JobStationProps : IContentModule
             }
         );
         Mark(rack, JobRoom_ContentsMarker.ContentsType.Dispencer, take);
+    }
+
+    private static void BuildSacks(Prop sacks)
+    {
+        sacks.Usable("MailSacks").Solid();
+        var dispenser = sacks.Add(
+            new CarriedObjectDispenser
+            {
+                m_AnimationData = Pose(AnimState.UseLow, 0.3f),
+                m_MaxActiveObjects = SacksAtOnce,
+            }
+        );
+        Mark(sacks, JobRoom_ContentsMarker.ContentsType.Dispencer, dispenser);
+    }
+
+    private static void BuildSack(Prop sack)
+    {
+        sack.Usable("MailSack").Solid();
+        sack.Add(new HazardousCarryableObjectInteraction { m_Tag = SackTag });
+    }
+
+    // A sack dropped on the table goes down the chute, and the letters come out in the tray.
+    private static void BuildSorter(Prop sorter)
+    {
+        sorter.Usable("MailSorter").Solid();
+        sorter.Holds(ItemContainerType.Job, SorterTray);
+        sorter.Add(new CarryableObjectConsumer { m_AcceptedTags = [SackTag], m_ProcessingTags = [SackTag] });
+        var machine = sorter.Add(new MailSortMachine { m_AnimationData = Pose(AnimState.UseMed, 0.3f) });
+        Mark(sorter, JobRoom_ContentsMarker.ContentsType.Processors, machine);
+        sorter.Add(new ContainerLook { m_Filled = Hidden(sorter, "props/mail_sorter", 1), m_Empty = sorter.Picture });
+    }
+
+    private static void BuildPostBox(Prop box, MailTag tag)
+    {
+        box.Usable("PostBox").Solid();
+        box.Holds(ItemContainerType.Job, SorterTray);
+        var slot = box.Add(
+            new TransferItemsInteraction { m_Tag = (uint)tag, m_AnimationData = Pose(AnimState.UseMed, 0.3f) }
+        );
+        Mark(box, JobRoom_ContentsMarker.ContentsType.Collectors, slot);
     }
 }

@@ -10,6 +10,7 @@ public sealed class JobTemplates : IContentModule
     {
         Add("TideWatch", TideWatch);
         Add("Electrician", Electrician, withView: true);
+        Add("PostRoom", PostRoom);
     }
 
     // Sitting out job time in the tide hut, logging the water; the gull on the sill has views on the matter.
@@ -53,6 +54,28 @@ public sealed class JobTemplates : IContentModule
                 m_TimeToReduceStamina = 1,
                 m_RepsToReachMaxChange = 5,
             },
+        };
+
+    // The mail boat's sacks go down the sorter's chute; every letter, parcel and magazine posted into its own
+    // pigeon-hole counts.
+    private static BaseJob PostRoom() =>
+        new MailSortJob
+        {
+            m_Type = JobType.MailSorting,
+            m_Info = Info("PostRoom", wage: 20, intellect: 20, strength: 0),
+            m_QuotaTarget = 6,
+            m_IdlePerformingWorkText = "Text.Jobs.PostRoom.Idle",
+            m_TutorialSteps = Steps("PostRoom", 3),
+            m_ObjectTemplateToDispense = Assets
+                .Require<SceneObject>("Props/MailSack")
+                .GetComponent<HazardousCarryableObjectInteraction>(),
+            m_SortingMachineMaps =
+            [
+                new() { m_Tag = (uint)JobStationProps.MailTag.Letters, m_ItemData = Prop.Item("Letter") },
+                new() { m_Tag = (uint)JobStationProps.MailTag.Parcels, m_ItemData = Prop.Item("Parcel") },
+                new() { m_Tag = (uint)JobStationProps.MailTag.Magazines, m_ItemData = Prop.Item("Magazine") },
+            ],
+            m_SortingMachineNumDispensedItems = 3,
         };
 
     internal static JobInfo Info(string job, float wage, float intellect, float strength) =>
