@@ -1,8 +1,8 @@
 namespace Nox.Scenes;
 
 /// <summary>
-/// Offers each objective tree file in <c>content/objectives</c> as the text asset <c>Objectives/Folder/Name</c>, and puts
-/// the objective manager among a prison's managers.
+/// Offers each objective tree file in <c>content/objectives</c> as the text asset <c>Objectives/Folder/Name</c>, puts
+/// the objective manager among a prison's managers, and marks the things its trees name by number.
 /// </summary>
 public sealed class ObjectiveFiles : IContentModule
 {
@@ -28,11 +28,54 @@ public sealed class ObjectiveFiles : IContentModule
         host.Add<ObjectiveManager>();
     }
 
-    /// <summary>Gives the manager the prison's own objectives, when the prison has any.</summary>
+    /// <summary>Gives the manager the prison's own objectives and marks the targets of its trees.</summary>
     public static void Connect(Prison prison)
     {
         string file = prison.Plan.objectives;
         prison.Manager<ObjectiveManager>().m_PrisonObjectiveData =
             file.Length > 0 ? Assets.Require<TextAsset>(file) : null;
+        foreach (PrisonPlan.ObjectiveTarget target in prison.Plan.targets)
+            Mark(prison, target);
     }
+
+    private static void Mark(Prison prison, PrisonPlan.ObjectiveTarget target)
+    {
+        PlacedThing? thing = prison.Things.Find(placed =>
+            prison.Floors.IndexOf(placed.Floor) == target.floor
+            && placed.Row == target.row
+            && placed.Column == target.column
+        );
+        if (thing == null || Bearer(thing.Object, target.kind) is not { } bearer)
+        {
+            Log.Error(
+                $"Objective target {target.id} ({target.about}) finds no {target.kind} on floor {target.floor} at {target.row},{target.column}."
+            );
+            return;
+        }
+        bearer.Add(
+            new ObjectiveSceneElement
+            {
+                m_LinksTo = target.kind,
+                m_ObjectiveElementID = target.id,
+                m_UsedInScene = prison.Plan.scene,
+            }
+        );
+    }
+
+    /// <summary>
+    /// The part of the thing that holds what objectives of that kind of target look for: they look on the object
+    /// that carries the element, so the element goes there.
+    /// </summary>
+    public static SceneObject? Bearer(SceneObject thing, ObjectiveSceneElementType kind) =>
+        kind switch
+        {
+            ObjectiveSceneElementType.ItemContainer => thing.GetComponentInChildren<ItemContainer>()?.SceneObject,
+            ObjectiveSceneElementType.InteractiveObject => thing.GetComponentInChildren<NetObjectLock>()?.SceneObject,
+            ObjectiveSceneElementType.Collider => thing.GetComponentInChildren<Collider>()?.SceneObject,
+            ObjectiveSceneElementType.MultistageInputInteraction => thing
+                .GetComponentInChildren<MultistageInputInteraction>()
+                ?.SceneObject,
+            ObjectiveSceneElementType.SceneObject => thing,
+            _ => null,
+        };
 }

@@ -32,6 +32,9 @@ public sealed class PrisonPlan
     /// <summary>The objective tree file of what the prison asks of every player; none when it asks nothing.</summary>
     public string objectives = "";
 
+    /// <summary>The things that objective files name by number. A number, once given, is never given again.</summary>
+    public List<ObjectiveTarget> targets = [];
+
     /// <summary>A floor's grids are the files "name.layer.txt"; a layer without a file is empty.</summary>
     public sealed class FloorPlan
     {
@@ -126,6 +129,19 @@ public sealed class PrisonPlan
 
         /// <summary>Day changes a vacancy lasts before an inmate takes it; -1: never.</summary>
         public int daysKeptVacant = 2;
+    }
+
+    /// <summary>A thing on a tile that objective files call by its number.</summary>
+    public sealed class ObjectiveTarget
+    {
+        public int id;
+        public ObjectiveSceneElementType kind = ObjectiveSceneElementType.InteractiveObject;
+        public int floor;
+        public int row;
+        public int column;
+
+        /// <summary>What it is, for whoever writes the trees.</summary>
+        public string about = "";
     }
 
     public sealed class Placement

@@ -1,0 +1,21 @@
+namespace Nox.Scenes;
+
+/// <summary>Checks every objective tree file of the content, and that every prison's targets have numbers of their own.</summary>
+internal sealed class ObjectiveTreeCheck : IContentCheck
+{
+    public IEnumerable<string> FindProblems()
+    {
+        var check = TreeFileCheck.FromContent();
+        foreach (string file in ContentFolder.Files(ObjectiveFiles.Folder, ObjectiveFiles.Extension))
+        foreach (string problem in check.Check($"content/{file}", ContentFolder.ReadText(file)))
+            yield return problem;
+        foreach (string plan in ContentFolder.Files("prisons", "prison.json"))
+        {
+            var prison = ContentReader.Load<PrisonPlan>(plan);
+            foreach (var twice in prison.targets.GroupBy(target => target.id).Where(group => group.Count() > 1))
+                yield return $"content/{plan}: objective target {twice.Key} is given twice";
+            if (prison.objectives.Length > 0 && Assets.Load<TextAsset>(prison.objectives) == null)
+                yield return $"content/{plan}: there is no objective file \"{prison.objectives}\"";
+        }
+    }
+}

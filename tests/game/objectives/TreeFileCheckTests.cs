@@ -1,0 +1,101 @@
+using System.Text.Json.Nodes;
+
+namespace Nox.Game.Tests;
+
+public sealed class TreeFileCheckTests : TreeFixture
+{
+    private const string Known = "Text.Objective.Name";
+    private const string Scene = "Divovi_Zerud";
+
+    private static readonly TreeFileCheck Check = new(
+        new HashSet<string> { Known, "Text.Objective.Name.Desc", "Text.Dialog.Title", "Text.Dialog.Message" },
+        new Dictionary<string, HashSet<int>> { [Scene] = [7] }
+    );
+
+    private static string Dialog(string title = "Text.Dialog.Title", string kind = "DialogObjective") =>
+        kind
+        + "_{\"NameLocaTag\":\"Text.Objective.Name\",\"DescLocaTag\":\"Text.Objective.Name.Desc\",\"IconName\":\"Empty\","
+        + $"\"TitleLoca\":\"{title}\",\"MsgLoca\":\"Text.Dialog.Message\"}}";
+
+    private static string Switch(int target) =>
+        "EnableInteractionObjective_{\"NameLocaTag\":\"Text.Objective.Name\",\"DescLocaTag\":\"Text.Objective.Name.Desc\","
+        + $"\"IconName\":\"Empty\",\"ObjectTargetRef\":{target},\"ObjectTargetRef_Scene\":\"{Scene}\",\"InteractionID\":0}}";
+
+    private static IEnumerable<string> Problems(string file, params JsonObject[] trees) =>
+        Check.Check(file, File(trees).text);
+
+    [Fact]
+    public void A_sound_chain_with_a_fork_that_meets_again_has_no_problems()
+    {
+        var tree = Tree(
+            1,
+            Goal(1, [2, 3], Dialog()),
+            Goal(2, [4], Switch(7)),
+            Goal(3, [4], Dialog()),
+            Goal(4, [], Dialog())
+        );
+        Assert.Empty(Problems("a.json", tree));
+    }
+
+    public static TheoryData<string, JsonObject> Broken =>
+        new()
+        {
+            { "links to goal 9, which is not there", Tree(1, Goal(1, [9], Dialog())) },
+            {
+                "names no kind of objective: \"DialogueObjective\"",
+                Tree(1, Goal(1, [], Dialog(kind: "DialogueObjective")))
+            },
+            { "there is no text \"Text.Nowhere\"", Tree(1, Goal(1, [], Dialog(title: "Text.Nowhere"))) },
+            { "names target 8, which \"Divovi_Zerud\" does not have", Tree(1, Goal(1, [], Switch(8))) },
+            { "the links go round through goal 1", Tree(1, Goal(1, [2], Dialog()), Goal(2, [1], Dialog())) },
+            {
+                "goal 3 is never reached",
+                Tree(1, Goal(1, [2], Dialog()), Goal(2, [], Dialog()), Goal(3, [], Dialog()))
+            },
+            {
+                "the paths that leave goal 1 do not meet again",
+                Tree(
+                    1,
+                    Goal(1, [2, 3], Dialog()),
+                    Goal(2, [4], Dialog()),
+                    Goal(3, [5], Dialog()),
+                    Goal(4, [], Dialog()),
+                    Goal(5, [], Dialog())
+                )
+            },
+            { "needs one entry in \"Objectives\"", Tree(1, Goal(1, [])) },
+        };
+
+    [Theory]
+    [MemberData(nameof(Broken))]
+    public void A_broken_tree_is_named_for_what_is_wrong(string expected, JsonObject tree) =>
+        Assert.Contains(Problems("a.json", tree), problem => problem.Contains(expected, StringComparison.Ordinal));
+
+    [Fact]
+    public void A_favour_tree_is_headed_by_its_intro()
+    {
+        Assert.Contains(
+            Problems("content/objectives/GannetRock/Favours/Crab.json", Tree(1, Goal(1, [], Dialog()))),
+            problem => problem.Contains("starts with its intro", StringComparison.Ordinal)
+        );
+    }
+
+    [Fact]
+    public void A_tree_file_written_by_the_helper_loads_and_reads_back_in_order()
+    {
+        string text = TreeFileWriter.Chain("Text.Objectives.Try", ["DialogObjective", "SpeechObjective"]);
+
+        var tree = new ObjectiveTree();
+        tree.LoadEditorObjectiveTree((JsonObject)ObjectiveJson.ParseObject(text)!["ObjectiveTrees"]![0]!, false);
+        tree.BuildOrderList();
+
+        Assert.Equal(
+            ["DialogObjective", "SpeechObjective"],
+            tree.MainBranch().Goals.Select(goal => goal!.m_Objective!.GetType().Name)
+        );
+        Assert.Equal(
+            "Text.Objectives.Try.2.Desc",
+            tree.MainBranch().Goals[1]!.m_Objective!.m_DescriptionLocalizationTag
+        );
+    }
+}
