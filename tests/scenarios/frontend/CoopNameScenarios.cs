@@ -55,6 +55,36 @@ public sealed class CoopNameScenarios
             }
         );
 
+    [Fact]
+    public void A_guest_who_lets_the_countdown_choose_gets_its_own_last_preset_and_nobody_is_transferred() =>
+        Scenario.Run(
+            host =>
+            {
+                OpenToGuests(host);
+                string picked = host.Await<string>("guest picked");
+                host.WaitUntil(() => host.Sees(JoinedLine(picked)), 10, $"the line naming {picked} on the host");
+                host.WaitSeconds(3);
+                Assert.False(host.Sees("has been transferred"));
+                host.Signal("seen");
+            },
+            guest =>
+            {
+                guest.BootToMenu();
+                guest.Await("open");
+                guest.JoinCampaign();
+                Gamer gamer = Gamer.GetPrimaryGamer()!;
+                guest.WaitUntil(
+                    () => gamer.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.EnabledInGame,
+                    40
+                );
+                var wardrobe = CustomisationManager.GetInstance()!;
+                string picked = wardrobe.GetPlayerPresets()[wardrobe.GetPlayerLastChosenPreset()].FinalName;
+                guest.WaitUntil(() => NameOf(local: true) == picked, 10, $"the guest known as its own {picked}");
+                guest.Signal("guest picked", picked);
+                guest.Await("seen");
+            }
+        );
+
     private static void OpenToGuests(GameDriver host)
     {
         host.BootToMenu();
