@@ -380,6 +380,7 @@ internal static class ItemPages
         page.m_OutfitItem = AddSlots(things, 1)[0];
         page.m_EquipedItem = AddSlots(things, 1)[0];
         page.m_TopSelectable = page.m_OutfitItem.InteractableElement;
+        LinkToPockets(page, page.m_TopSelectable!, page.m_TopSelectable!, page.m_EquipedItem.InteractableElement!);
 
         var figures = card.AddColumn(2).Growing();
         page.m_StrengthStat = AddFigure("Strength");

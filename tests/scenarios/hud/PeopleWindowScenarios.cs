@@ -86,6 +86,45 @@ public sealed class PeopleWindowScenarios
             game.Shot("record-card-inmate");
         });
 
+    [Theory]
+    [InlineData("mouse")]
+    [InlineData("keyboard")]
+    public void A_crafted_outfit_in_the_pockets_is_put_on_from_the_record_card(string device) =>
+        Scenario.Run(device, game =>
+        {
+            Player player = game.StartPlaying();
+            StopEveryone();
+            Item worn = player.GetOutFit()!;
+            Item medic = Make("MedicOutfit", player.m_ItemContainer);
+            game.Press(Key.Tab);
+            game.WaitSeconds(1);
+            if (game.Argument == "mouse")
+                game.Click(game.CentreOf(SlotOf(medic)));
+            else
+                game.Choose(SlotOf(medic));
+            game.WaitSeconds(0.5f);
+            Assert.Same(medic, player.GetOutFit());
+            Assert.True(player.m_ItemContainer.Holds(worn));
+        });
+
+    [Fact]
+    public void Taking_off_the_outfit_into_full_pockets_says_why_it_stays_on() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            StopEveryone();
+            Item worn = player.GetOutFit()!;
+            while (!player.m_ItemContainer.IsVisibleFull())
+                Make("Sock", player.m_ItemContainer);
+            game.Press(Key.Tab);
+            game.WaitSeconds(1);
+            var card = (CharacterInformation)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+            game.Click(game.CentreOf(card.m_OutfitItem!.InteractableElement!));
+            game.WaitSeconds(0.5f);
+            Assert.Same(worn, player.GetOutFit());
+            Assert.True(game.Sees(Localization.Text("Text.Player.FullInventory")));
+        });
+
     [Fact]
     [Trait("Shots", "yes")]
     public void The_record_card_opened_by_keys_shows_its_outfits_tooltip_clear_of_who_the_player_is() =>

@@ -12,11 +12,7 @@ public sealed partial class CharacterInformation
 
     public void OnOutfitSlotClicked()
     {
-        if (
-            MayTakeThings
-            && m_CharacterToMonitor!.GetOutFit() is { } outfit
-            && m_ItemRemovalContainer!.AddItemRPC(outfit)
-        )
+        if (MayTakeThings && m_CharacterToMonitor!.GetOutFit() is { } outfit && TakeInto(outfit))
             m_CharacterToMonitor.SetOutFit(null, true, false, Context);
         RefreshOutfitSlot();
     }
@@ -27,10 +23,20 @@ public sealed partial class CharacterInformation
             MayTakeThings
             && m_CharacterToMonitor!.GetEquippedItem() is { } held
             && (m_MenuType != InGameMenuTypes.SelfCharacterInfo || held.CanBeSwitchedOut())
-            && m_ItemRemovalContainer!.AddItemRPC(held)
+            && TakeInto(held)
         )
             m_CharacterToMonitor.SetEquippedItem(null, true, false, Context);
         RefreshEquipedItemSlot();
+    }
+
+    // A take that finds the pockets full is not silent: the player says so, as when taking from anywhere else.
+    private bool TakeInto(Item item)
+    {
+        if (m_ItemRemovalContainer!.AddItemRPC(item))
+            return true;
+        if (m_ItemRemovalContainer.IsVisibleFull())
+            ItemRefusal.Say(m_ItemRemovalContainer.GetCharacterOwner().Live(), "Text.Player.FullInventory");
+        return false;
     }
 
     /// <param name="indexOfItem">A slot of the container, or -1 for the hand of the container's owner.</param>
