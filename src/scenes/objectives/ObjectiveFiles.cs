@@ -40,6 +40,11 @@ public sealed class ObjectiveFiles : IContentModule
 
     private static void Mark(Prison prison, PrisonPlan.ObjectiveTarget target)
     {
+        if (target.area is { } area)
+        {
+            Element(prison, target, Zone(prison, target.id, area));
+            return;
+        }
         PlacedThing? thing = prison.Things.Find(placed =>
             prison.Floors.IndexOf(placed.Floor) == target.floor
             && placed.Row == target.row
@@ -52,6 +57,10 @@ public sealed class ObjectiveFiles : IContentModule
             );
             return;
         }
+        Element(prison, target, bearer);
+    }
+
+    private static void Element(Prison prison, PrisonPlan.ObjectiveTarget target, SceneObject bearer) =>
         bearer.Add(
             new ObjectiveSceneElement
             {
@@ -60,6 +69,19 @@ public sealed class ObjectiveFiles : IContentModule
                 m_UsedInScene = prison.Plan.scene,
             }
         );
+
+    /// <summary>A trigger over the tiles of the area, for objectives that wait for somebody to come there.</summary>
+    private static SceneObject Zone(Prison prison, int id, PrisonPlan.Area area)
+    {
+        PrisonFloor floor = prison.Floors[area.from.floor];
+        Vector3 first = floor.Centre(area.from.row, area.from.column),
+            last = floor.Centre(area.to.row, area.to.column);
+        var zone = new SceneObject($"ObjectiveZone {id}", floor.Objects)
+        {
+            Transform = { Position = (first + last) / 2 },
+        };
+        zone.Add(new BoxCollider { Size = Vector3.Abs(last - first) + Vector3.One, IsTrigger = true });
+        return zone;
     }
 
     /// <summary>

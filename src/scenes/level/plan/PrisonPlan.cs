@@ -140,6 +140,9 @@ public sealed class PrisonPlan
         public int row;
         public int column;
 
+        /// <summary>A zone of the prison instead of a thing on a tile: a trigger over these tiles.</summary>
+        public Area? area;
+
         /// <summary>What it is, for whoever writes the trees.</summary>
         public string about = "";
     }
