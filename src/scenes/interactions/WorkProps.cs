@@ -113,7 +113,7 @@ public sealed class WorkProps : IContentModule
             m_Priority = 10,
         };
 
-    private static void BuildPatch(Prop patch)
+    internal static void BuildPatch(Prop patch)
     {
         const string Sprite = "props/plant_patch";
         patch.Usable("FarmingA").Solid().Holds(ItemContainerType.Job, 2);
@@ -137,7 +137,7 @@ public sealed class WorkProps : IContentModule
     }
 
     // The item interaction comes first: the bowl turns its direction round once it is set up.
-    private static void BuildBowl(Prop bowl)
+    internal static void BuildBowl(Prop bowl)
     {
         bowl.Usable("CanineA").Passable().Holds(ItemContainerType.Job, 4);
         bowl.Add(new ItemInteraction());
@@ -152,7 +152,7 @@ public sealed class WorkProps : IContentModule
         );
     }
 
-    private static void BuildTorch(Prop torch)
+    internal static void BuildTorch(Prop torch)
     {
         const int Lit = (int)WallTorch.TorchState.LitTorch;
         torch

@@ -10,7 +10,17 @@ public sealed class JobProps : IContentModule
 
     private const float BubbleDrop = -0.5f;
 
-    private static readonly string[] JobTrees = ["TideWatch", "Electrician", "Workshop", "Kitchen", "PostRoom"];
+    private static readonly string[] JobTrees =
+    [
+        "TideWatch",
+        "Electrician",
+        "Workshop",
+        "Kitchen",
+        "PostRoom",
+        "DogKitchen",
+        "LampRoom",
+        "Allotment",
+    ];
 
     public void Register()
     {

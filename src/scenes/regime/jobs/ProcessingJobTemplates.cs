@@ -10,7 +10,57 @@ public sealed class ProcessingJobTemplates : IContentModule
     {
         Add("Workshop", Workshop);
         Add("Kitchen", Kitchen);
+        Add("DogKitchen", DogKitchen);
+        Add("LampRoom", LampRoom);
+        Add("Allotment", Allotment);
     }
+
+    // Dig, sow, cover; what is sown today is grown by tomorrow's work time and picked then.
+    private static BaseJob Allotment() =>
+        new GrowPlantJob
+        {
+            m_Type = JobType.Farming,
+            m_Info = Info("Allotment", wage: 15, intellect: 20, strength: 10),
+            m_QuotaTarget = 4,
+            m_IdlePerformingWorkText = "Text.Jobs.Allotment.Idle",
+            m_TutorialSteps = Steps("Allotment", 3),
+            m_InputOutputs = [new() { m_Input = Item("Seeds"), m_Output = Item("PottedPlant") }],
+            m_NumItemsPerDispenser = 6,
+            m_Trowel = Item("Trowel"),
+            m_Seeds = Item("Seeds"),
+            m_PottedPlant = Item("PottedPlant"),
+            m_NumSeedsPerTrowel = 4,
+        };
+
+    // A tin bowl into each dog's place, and dry food into each bowl.
+    private static BaseJob DogKitchen() =>
+        new DogFoodJob
+        {
+            m_Type = JobType.CanineCarer,
+            m_Info = Info("DogKitchen", wage: 15, intellect: 10, strength: 20),
+            m_QuotaTarget = 3,
+            m_IdlePerformingWorkText = "Text.Jobs.DogKitchen.Idle",
+            m_TutorialSteps = Steps("DogKitchen", 3),
+            m_FoodReceptacleItem = Item("DogBowl"),
+            m_DogFoodItem = Item("DogFood"),
+            m_NumSpareItemsProduced = 5,
+            m_DogApprovalOnCompletion = 10,
+        };
+
+    // The storm lamps of the yard wall: oil first, then a light.
+    private static BaseJob LampRoom() =>
+        new RelightTorchesJob
+        {
+            m_Type = JobType.RelightTorches,
+            m_Info = Info("LampRoom", wage: 20, intellect: 20, strength: 10),
+            m_QuotaTarget = 4,
+            m_IdlePerformingWorkText = "Text.Jobs.LampRoom.Idle",
+            m_TutorialSteps = Steps("LampRoom", 3),
+            m_FuelItem = Item("LampOil"),
+            m_LighterItem = Item("Lighter"),
+            m_NumFuelItemsProduced = 3,
+            m_NumLighterItemsProduced = 3,
+        };
 
     // Planks off the rack, through the saw, and into the crate as pots for the crabbers.
     private static BaseJob Workshop() =>

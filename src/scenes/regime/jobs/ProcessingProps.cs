@@ -32,6 +32,33 @@ public sealed class ProcessingProps : IContentModule
             Station(grill, "Grill", new CookingItemProcessor(), nameof(Events.Play_Jobs_Grill), "props/stove")
         );
         Define("ServingHatch", "props/serving_counter", hatch => Collector(hatch, "ServingHatch"));
+        Define("BowlStack", "props/bowl_stack", stack => Dispenser(stack, "BowlStack"));
+        Define("FoodSack", "props/food_sack", BuildFoodSack);
+        Define("FeedingBowl", "props/dog_bowl", bowl =>
+        {
+            WorkProps.BuildBowl(bowl);
+            Mark(bowl, ContentsType.Collectors, bowl.Root.GetComponent<ItemInteraction>()!);
+        });
+        Define("SeedBox", "props/seed_box", box => Dispenser(box, "SeedBox"));
+        Define("AllotmentPatch", "props/plant_patch", patch =>
+        {
+            WorkProps.BuildPatch(patch);
+            Mark(patch, ContentsType.Processors, patch.Root.GetComponent<MultiStageTransferInteraction>()!);
+        });
+        Define("LampLocker", "props/lamp_locker", locker => Dispenser(locker, "LampLocker"));
+        Define("LampTorch", "props/torch", torch =>
+        {
+            WorkProps.BuildTorch(torch);
+            Mark(torch, ContentsType.Collectors, torch.Root.GetComponent<WallTorch>()!);
+        });
+    }
+
+    // The dog food is the room's own object: the bowls come from the ordinary dispenser.
+    private static void BuildFoodSack(Prop sack)
+    {
+        sack.Usable("FoodSack").Solid().Holds(ItemContainerType.Job, DispenserSize);
+        sack.Add(new TransferItemsInteraction { m_AnimationData = Pose(AnimState.UseLow, 0.3f) });
+        sack.Add(new JobRoom_ContentsMarker { m_ContentsType = ContentsType.Objects });
     }
 
     private static void Dispenser(Prop prop, string name)

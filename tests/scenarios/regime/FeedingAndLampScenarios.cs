@@ -1,0 +1,156 @@
+using static Nox.Scenarios.WorkshopScenarios;
+
+namespace Nox.Scenarios;
+
+/// <summary>The dog kitchen and the lamp room as a player works them, from the board to the wage.</summary>
+public sealed class FeedingAndLampScenarios
+{
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_player_puts_down_and_fills_a_bowl_for_each_dog_and_is_paid_and_liked_by_the_dogs()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            var job = Hired<DogFoodJob>(game, JobType.CanineCarer, "Dog kitchen");
+            Player player = game.Player;
+            float moneyBefore = player.m_CharacterStats.Money;
+            StartWorkTime(game, job);
+            game.WaitUntil(
+                () => job.GetFoodDispensers()[0].GetItemContainer()!.GetItemCount() > 0,
+                5,
+                "the food sack filled"
+            );
+
+            foreach (DogBowl bowl in job.DogBowls)
+            {
+                TakeFrom(game, job.ReceptacleDispensers[0], "DogBowl");
+                game.UseThing(bowl.GetItemInteraction());
+                game.WaitUntil(() => bowl.GetStage() == DogBowl.Stages.BowlPlaced, 5, "the bowl put down");
+                TakeFrom(game, job.GetFoodDispensers()[0], "DogFood");
+                game.UseThing(bowl.GetItemInteraction());
+                game.WaitUntil(() => bowl.GetStage() == DogBowl.Stages.FoodPlaced, 5, "the bowl filled");
+            }
+            game.Shot("dog-kitchen");
+            Assert.Equal(job.QuotaTarget, job.QuotaAchieved);
+            Character dog = NPCManager.GetInstance()!.Doggies[0].m_Character;
+            Assert.True(dog.m_CharacterOpinions!.GetOpinionOf(player) > OpinionManager.DefaultNPCOpinion);
+
+            EndWorkTime(game, job);
+            Assert.Equal(moneyBefore + job.m_Info.m_MoneyEarned, player.m_CharacterStats.Money);
+        });
+    }
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_player_fuels_and_lights_the_lamps_the_arrow_leading_him_and_they_go_out_at_lights_out()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            var job = Hired<RelightTorchesJob>(game, JobType.RelightTorches, "Lamp room");
+            Player player = game.Player;
+            float moneyBefore = player.m_CharacterStats.Money;
+            StartWorkTime(game, job);
+            ItemContainer locker = job.GetItemDispensers()[0].GetItemContainer()!;
+            game.WaitUntil(() => locker.GetItemCount() == 6, 5, "the locker filled");
+
+            for (int lit = 1; lit <= job.QuotaTarget; lit++)
+            {
+                WallTorch lamp = job.GetWallTorches()
+                    .First(torch => torch.GetTorchState() == WallTorch.TorchState.UnfueledTorch);
+                InHand(game, job, "LampOil");
+                game.UseThing(lamp);
+                game.WaitUntil(() => lamp.GetTorchState() == WallTorch.TorchState.FueledTorch, 5, "the lamp fuelled");
+                InHand(game, job, "Lighter");
+                game.UseThing(lamp);
+                game.WaitUntil(() => lamp.GetTorchState() == WallTorch.TorchState.LitTorch, 5, "the lamp lit");
+                game.WaitUntil(() => job.QuotaAchieved == lit, 5, $"lamp {lit} counted");
+            }
+            game.Shot("lamp-room");
+
+            EndWorkTime(game, job);
+            Assert.Equal(moneyBefore + job.m_Info.m_MoneyEarned, player.m_CharacterStats.Money);
+            RoutineManager.GetInstance()!.SetTime(22, 58, false);
+            game.WaitUntil(
+                () => job.GetWallTorches().All(torch => torch.GetTorchState() == WallTorch.TorchState.UnfueledTorch),
+                90,
+                "the lamps out at lights-out"
+            );
+        });
+    }
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_player_digs_sows_and_covers_the_allotment_and_each_sowing_counts_on_the_master()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            var job = Hired<GrowPlantJob>(game, JobType.Farming, "Allotment");
+            Player player = game.Player;
+            float moneyBefore = player.m_CharacterStats.Money;
+            StartWorkTime(game, job);
+            ItemContainer box = job.DispenserContainers[0];
+            game.WaitUntil(() => box.GetItemCount() == job.m_NumItemsPerDispenser, 5, "the seed box filled");
+
+            for (int sown = 1; sown <= job.QuotaTarget; sown++)
+            {
+                PlantPatch patch = job.PlantPatches.First(each => each.GetPlantState() == PlantPatch.State.EmptyPatch);
+                InHandFrom(game, box, "Trowel");
+                game.Approach(patch);
+                game.Press(Key.K);
+                game.WaitUntil(() => patch.GetPlantState() == PlantPatch.State.DugPatch, 5, "the patch dug");
+                game.WaitSeconds(1.5f);
+                InHandFrom(game, box, "Seeds");
+                game.UseThing(patch);
+                game.WaitUntil(() => patch.GetPlantState() == PlantPatch.State.SeedsPlaced, 5, "the seeds in");
+                InHandFrom(game, box, "Trowel");
+                game.Approach(patch);
+                game.Press(Key.K);
+                game.WaitUntil(() => patch.GetPlantState() == PlantPatch.State.SeedsGrowing, 5, "the seeds covered");
+                game.WaitUntil(() => job.QuotaAchieved == sown, 5, $"patch {sown} counted");
+                game.WaitSeconds(1.5f);
+            }
+            game.Shot("allotment");
+
+            EndWorkTime(game, job);
+            Assert.Equal(moneyBefore + job.m_Info.m_MoneyEarned, player.m_CharacterStats.Money);
+        });
+    }
+
+    private static void InHandFrom(GameDriver game, ItemContainer box, string kind)
+    {
+        int id = IdOf(kind);
+        Player player = game.Player;
+        for (
+            int tries = 0;
+            tries < 4 && player.m_ItemContainer.GetFirstItemWithItemID(id) == null && !Holds(player, kind);
+            tries++
+        )
+        {
+            game.UseThing(box);
+            game.WaitSeconds(1);
+        }
+        if (!Holds(player, kind))
+            game.Equip(player.m_ItemContainer.GetFirstItemWithItemID(id)!);
+    }
+
+    // Oil or a lighter in hand: from the pockets if there is one, else from the locker.
+    private static void InHand(GameDriver game, RelightTorchesJob job, string kind)
+    {
+        int id = IdOf(kind);
+        Player player = game.Player;
+        for (
+            int tries = 0;
+            tries < 4 && player.m_ItemContainer.GetFirstItemWithItemID(id) == null && !Holds(player, kind);
+            tries++
+        )
+        {
+            game.UseThing(job.GetItemDispensers()[0]);
+            game.WaitSeconds(1);
+        }
+        if (!Holds(player, kind))
+            game.Equip(player.m_ItemContainer.GetFirstItemWithItemID(id)!);
+    }
+}
