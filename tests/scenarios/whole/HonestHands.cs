@@ -28,7 +28,7 @@ internal static class HonestHands
 
     // A start on which the cell blocks' desks hold what the routes on foot need. Any change to what the prison is built
     // of moves the generator's sequence and so what the desks hold; when it does, a new start is chosen here, for all.
-    private const int ToolsInTheCellsSeed = 5;
+    private const int ToolsInTheCellsSeed = 10;
 
     public static FloorManager Floors => FloorManager.GetInstance()!;
 
