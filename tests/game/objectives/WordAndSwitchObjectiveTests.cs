@@ -109,4 +109,18 @@ public sealed class WordAndSwitchObjectiveTests : TreeFixture
         );
         Assert.Equal(SpeechObjective.SpeechObjectiveTalker.Player, speech.m_WhoTalks);
     }
+
+    [Theory]
+    [InlineData("clock", "clock")]
+    [InlineData("no such icon", "Empty")]
+    public void An_icon_is_kept_by_its_name_and_an_unknown_one_is_none(string named, string saved)
+    {
+        var goal = new ObjectiveGoal();
+        goal.LoadGoal(
+            Goal(1, [], $"DialogObjective_{{\"NameLocaTag\":\"N\",\"DescLocaTag\":\"D\",\"IconName\":\"{named}\"}}"),
+            false,
+            false
+        );
+        Assert.Contains($"\"IconName\":\"{saved}\"", goal.m_Objective!.Save(false));
+    }
 }

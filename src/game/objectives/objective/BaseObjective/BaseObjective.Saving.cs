@@ -17,27 +17,37 @@ public abstract partial class BaseObjective
 
     public static Sprite[] LoadedObjectiveIcons { get; private set; } = [];
 
-    public static string IconNameOf(Sprite sprite) =>
-        sprite.Name.StartsWith(IconFolder + "/", StringComparison.Ordinal)
-            ? sprite.Name[(IconFolder.Length + 1)..]
-            : sprite.Name;
+    private static string[] s_IconNames = [];
+
+    public static string IconNameOf(Sprite sprite)
+    {
+        LoadIcons();
+        int index = Array.IndexOf(LoadedObjectiveIcons, sprite);
+        return index >= 0 ? s_IconNames[index] : NoIcon;
+    }
 
     public static Sprite? FindIcon(string name)
     {
         LoadIcons();
-        foreach (Sprite icon in LoadedObjectiveIcons)
-        {
-            if (IconNameOf(icon) == name)
-                return icon;
-        }
-        return null;
+        int index = Array.IndexOf(s_IconNames, name);
+        return index >= 0 ? LoadedObjectiveIcons[index] : null;
     }
 
     private static void LoadIcons()
     {
         if (LoadedObjectiveIconsFromResources)
             return;
-        LoadedObjectiveIcons = Assets.LoadAll<Sprite>(IconFolder);
+        string prefix = IconFolder + "/";
+        var names = new List<string>();
+        var icons = new List<Sprite>();
+        foreach (string name in Sprites.Names)
+        {
+            if (!name.StartsWith(prefix, StringComparison.Ordinal) || Sprites.Find(name) is not { } icon)
+                continue;
+            names.Add(name[prefix.Length..]);
+            icons.Add(icon);
+        }
+        (s_IconNames, LoadedObjectiveIcons) = ([.. names], [.. icons]);
         LoadedObjectiveIconsFromResources = true;
     }
 
