@@ -1,6 +1,7 @@
 // The game's areas call each other freely, so all of them are in scope wherever the game is.
 global using Nox.Game.Characters;
 global using Nox.Game.Editor;
+global using Nox.Game.Favours;
 global using Nox.Game.Flow;
 global using Nox.Game.Foundation;
 global using Nox.Game.Frontend;

@@ -73,6 +73,7 @@ public sealed class GlobalScene : IContentModule
         ViewObjects.AddGlobalServices(parent);
         InterfaceObjects.AddGlobalServices(parent);
         ItemObjects.AddGlobalServices(parent);
+        FavourObjects.AddGlobalServices(parent);
         HudScene.AddGlobalServices(managers);
         AddPrisonCatalogue(parent);
     }

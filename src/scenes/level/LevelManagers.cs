@@ -22,5 +22,6 @@ public static class LevelManagers
         ItemObjects.AddLevelServices(parent);
         MapWindows.AddLevelServices(parent);
         ObjectiveFiles.AddLevelServices(parent);
+        FavourObjects.AddLevelServices(parent);
     }
 }

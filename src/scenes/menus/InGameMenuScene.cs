@@ -64,6 +64,7 @@ public sealed class InGameMenuScene : IContentModule
         TabbedWindow.Build(windows).m_ClickOffButton = clickOff;
         BoardWindows.Build(windows);
         JobWindows.Build(windows);
+        PayphoneWindow.Build(windows);
         MapWindows.AddMainMap(windows);
         EntryWindows.Build(windows);
         windows.AddGroup("DialogBoxParent");

@@ -73,6 +73,8 @@ public sealed class TabbedWindow
         ItemPages.AddProfiles(window);
         ItemPages.AddGifting(window);
         ItemPages.AddCrafting(window);
+        FavourPages.AddJournal(window);
+        FavourPages.AddOffers(window);
         window.AddControls();
         window.AddSettings();
         var emotes = window.AddPage<EmotesMenu>(

@@ -184,6 +184,8 @@ public sealed partial class InGameMenuFlow : BaseFlowBehaviour
             gifts.m_CharacterRenderer = m_PortraitRenderer;
         foreach (var card in data.m_ParentObject.GetComponentsInChildren<CharacterInformation>(includeInactive: true))
             card.m_CharacterRenderer = m_PortraitRenderer;
+        foreach (var favour in data.m_ParentObject.GetComponentsInChildren<FavourMenu>(includeInactive: true))
+            favour.m_CharacterRenderer = m_PortraitRenderer;
         m_PlayersIGMData.Add(data);
         return data;
     }

@@ -177,6 +177,6 @@ public sealed partial class CraftingMenu
 
     private IReadOnlyList<int>? GroupViewIDs(int group) =>
         Crafter is { } player
-            ? QuestManager.GetInstance()?.GetQuestItemGroupViewIDs(group, player.m_NetView.viewID)
+            ? QuestManager.GetInstance()?.GetItemIDsForGroup(player.m_NetView.viewID, group)
             : null;
 }

@@ -1,0 +1,202 @@
+namespace Nox.Game.Favours;
+
+// Accepting, declining, finishing and failing a favour, and freeing its giver.
+public sealed partial class QuestManager
+{
+    private const int FavoursCompletedStat = 14;
+    private const string AnalyticsCategory = "Quests Completed";
+
+    private static string PrisonName => (LevelScript.GetCurrentLevelInfo()?.m_PrisonEnum ?? default).ToString();
+
+    [Remote(Sender.Anyone)]
+    private void RPC_ALL_FreeAcceptedQuest(int questGiverID, NetMessageInfo info)
+    {
+        if (questGiverID is < 0 or >= MAX_QUESTS || m_AcceptedQuests[questGiverID] is not { } accepted)
+            return;
+        if (accepted.QuestGiverID != questGiverID || !MayFree(info.Sender, accepted))
+            return;
+
+        m_QuestGiverPool[questGiverID]?.ResetInfo();
+        m_AcceptedQuests[questGiverID] = null;
+    }
+
+    /// <summary>A favour is freed by the master or by the peer of the player doing it.</summary>
+    private static bool MayFree(NetPlayer sender, QuestGiver giver) =>
+        sender.IsMasterClient
+        || sender.IsLocal
+        || (giver.m_PlayerDoingQuest.Live() is { } player && player.m_NetView.ownerId == sender.Id);
+
+    private void FreeAcceptedQuest(QuestGiver giver) =>
+        m_NetView.Live()?.RPC(nameof(RPC_ALL_FreeAcceptedQuest), NetTargets.All, giver.QuestGiverID);
+
+    public void RemoveQuestsForPlayer(Player player, bool bSpecificQuestsOnly)
+    {
+        for (int id = 0; id < MAX_QUESTS; id++)
+        {
+            if (m_AcceptedQuests[id] is not { } giver || giver.m_PlayerDoingQuest != player)
+                continue;
+
+            bool specific = giver.m_QuestTypeIndex is QuestGiver.QUEST_TYPE_SPECIFIC_GIVER or QuestGiver.QUEST_TYPE_OLDTIMER;
+            if (!specific && bSpecificQuestsOnly)
+                continue;
+
+            // Only this favour's items go: the player's other favours keep theirs. Ending the favour's tree lets go of
+            // the items it handed out, so they are the ones that leave the player's part of the registry.
+            int owner = player.m_NetView.viewID;
+            List<int> before = GetQuestItemsOf(owner);
+            Character? character = giver.m_QuestGiver;
+            FreeAcceptedQuest(giver);
+            if (specific && character.Live() is { } bound)
+                CreateSpecificCharacterQuest(bound, true);
+            before.RemoveAll(GetQuestItemsOf(owner).Contains);
+            RemoveItems(before);
+        }
+    }
+
+    private static void RemoveItems(List<int> itemViewIDs)
+    {
+        for (int i = itemViewIDs.Count - 1; i >= 0; i--)
+        {
+            if (ItemManager.GetInstance()?.GetItemFromUsedListByNetView(itemViewIDs[i]) is { } item)
+                NoxNetView.Find<ItemContainer>(item.m_ContainerViewID)?.RemoveItemRPC(item, true);
+        }
+    }
+
+    private void OnBecameMasterClient()
+    {
+        foreach (Player player in Player.GetAllPlayers().ToArray())
+        {
+            if (player != null && player.m_Gamer == null)
+                RemoveQuestsForPlayer(player, false);
+        }
+    }
+
+    private void OnGamerDeleteImminent(Gamer gamer)
+    {
+        if (NoxNetManager.IsMasterClient && gamer.m_PlayerObject.Live() is { } player)
+            RemoveQuestsForPlayer(player, false);
+    }
+
+    public sealed partial class QuestGiver
+    {
+        public void OnQuestAccepted()
+        {
+            m_bIsAccepted = true;
+            Player? player = m_PlayerDoingQuest;
+            ObjectiveTree? first = GetActiveObjectiveTree();
+            if (m_AvailableQuests != null && first != null && player != null)
+                StartTrees(player, first);
+            if (m_ExpireCallbackTimer != null)
+                RoutineManager.GetInstance()?.RemoveCallbackTimer(m_ExpireCallbackTimer);
+            if (first != null)
+                Subscribe(first);
+            ShowQuestAvailable(false);
+            HideMenu();
+            AudioController.SendEvent(AudioController.SOUND_AREA.SA_UI, Events.Play_UI_Quest_Accept, m_QuestGiver.Live()?.SceneObject);
+            if (m_NetView != null && player != null)
+                m_NetView.RPC(nameof(RPC_ALL_RemoveQuestGiver), NetTargets.All, m_QuestGiverID, player.m_NetView.viewID);
+        }
+
+        private void StartTrees(Player player, ObjectiveTree first)
+        {
+            TutorialManager.GetInstance()?.StartTutorialRPC(player, TutorialSubject.QuestLog, false);
+            m_QuestGiver.Live()?.SetHasQuest(false);
+            foreach (ObjectiveTree tree in m_QuestTrees)
+                tree.Initialize();
+            ObjectiveManager.GetInstance()?.AddActiveTrees(player, m_QuestTrees);
+            HUDMenuFlow.Instance?.GetPlayerObjectiveHUD(player.PlayerCameraManagerBindingID)?.SetObjectiveTreeToTrack(first, true);
+            player.IncreaseActiveQuests();
+            string title = first.MainBranch().GetQuestDescription()?.m_QTitleLocalizationTag ?? "";
+            CommercialAnalytics.LogEvent(AnalyticsCategory, PrisonName + " Completed", title + " Started", 0);
+        }
+
+        private void Subscribe(ObjectiveTree tree)
+        {
+            Unsubscribe(tree);
+            tree.OnObjectiveTreeCompleted += OnObjectiveTreeCompleted;
+            tree.OnObjectiveTreeCanceled += OnObjectiveTreeCanceled;
+            tree.OnObjectiveTreeFailed += OnObjectiveTreeFailed;
+        }
+
+        private void Unsubscribe(ObjectiveTree tree)
+        {
+            tree.OnObjectiveTreeCompleted -= OnObjectiveTreeCompleted;
+            tree.OnObjectiveTreeCanceled -= OnObjectiveTreeCanceled;
+            tree.OnObjectiveTreeFailed -= OnObjectiveTreeFailed;
+        }
+
+        public void OnQuestDeclined()
+        {
+            if (m_ExpireCallbackTimer != null)
+                RoutineManager.GetInstance()?.RemoveCallbackTimer(m_ExpireCallbackTimer);
+            HideMenu();
+            m_QuestGiver.Live()?.SetHasQuest(false);
+            ShowQuestAvailable(false);
+            if (m_NetView == null)
+                return;
+
+            int type = m_QuestTypeIndex;
+            Character? character = m_QuestGiver;
+            m_NetView.RPC(nameof(RPC_ALL_RemoveQuestGiver), NetTargets.All, m_QuestGiverID, -1);
+            if (type == QUEST_TYPE_SPECIFIC_GIVER)
+                GetInstance()?.CreateSpecificCharacterQuest(character, true);
+            else if (GetActiveObjectiveTree() is { } tree && tree.GetObjectiveStatus() != ObjectiveStatus.Done)
+            {
+                tree.EndTreeEarly(false);
+                OnObjectiveTreeCanceled(tree);
+            }
+        }
+
+        public void OnObjectiveTreeCompleted(ObjectiveTree tree)
+        {
+            Unsubscribe(tree);
+            QuestManager? manager = GetInstance();
+            AudioController.SendEvent(AudioController.SOUND_AREA.SA_UI, Events.Play_UI_Quest_Passed, manager.Live()?.SceneObject);
+            Player? player = m_PlayerDoingQuest;
+            RaiseCompleted(tree, player);
+            if (player.Live()?.m_Gamer is { } gamer && gamer.IsLocal())
+            {
+                StatSystem.GetInstance()?.IncStat(FavoursCompletedStat, 1, gamer);
+                ScoreManager.EventRPC(ScoreManager.Events.FavourCompleted, player);
+                string title = tree.MainBranch().GetQuestDescription()?.m_QTitleLocalizationTag ?? "";
+                CommercialAnalytics.LogEvent(AnalyticsCategory, PrisonName + " Completed", title + " Completed", 0);
+            }
+            player.Live()?.DecreaseActiveQuests();
+            if (m_AvailableQuests?.GotoNextQuest() == true)
+            {
+                // The next part waits for the same player to come and talk again.
+                m_QuestGiver.Live()?.SetHasQuest(true);
+                ShowQuestAvailable(true);
+                m_QuestTrees.Clear();
+                return;
+            }
+            manager?.FreeAcceptedQuest(this);
+        }
+
+        public void OnObjectiveTreeFailed(ObjectiveTree tree)
+        {
+            QuestManager? manager = GetInstance();
+            AudioController.SendEvent(AudioController.SOUND_AREA.SA_UI, Events.Play_UI_Quest_Failed, manager.Live()?.SceneObject);
+            Unsubscribe(tree);
+            RaiseFailed(tree, m_PlayerDoingQuest);
+            Release();
+        }
+
+        public void OnObjectiveTreeCanceled(ObjectiveTree tree)
+        {
+            Unsubscribe(tree);
+            Release();
+        }
+
+        private void Release()
+        {
+            m_PlayerDoingQuest.Live()?.DecreaseActiveQuests();
+            int type = m_QuestTypeIndex;
+            Character? character = m_QuestGiver;
+            QuestManager? manager = GetInstance();
+            manager?.FreeAcceptedQuest(this);
+            if (type is QUEST_TYPE_SPECIFIC_GIVER or QUEST_TYPE_OLDTIMER)
+                manager?.CreateSpecificCharacterQuest(character, true);
+        }
+    }
+}

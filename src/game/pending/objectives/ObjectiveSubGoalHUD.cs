@@ -1,8 +1,0 @@
-namespace Nox.Game.Objectives;
-
-public class ObjectiveSubGoalHUD : Behaviour
-{
-    public void Show(Player player) { }
-
-    public void SetObjective(BaseObjective objective) { }
-}

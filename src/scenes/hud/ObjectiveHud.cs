@@ -1,0 +1,98 @@
+namespace Nox.Scenes;
+
+/// <summary>The objective tracker under a player's stats, and the card that says a favour's part is done.</summary>
+public static class ObjectiveHud
+{
+    private const int TrackerWidth = 150;
+    private const int TrackerY = -49;
+    private const int Lines = 4;
+    private const int LineHeight = 12;
+    private const float SlideSeconds = 0.25f;
+    private const float TickSeconds = 0.35f;
+    private const int ResultWidth = 170;
+    private const int ResultY = -36;
+
+    public static void Add(Component safeSpace)
+    {
+        AddTracker(safeSpace);
+        AddResult(safeSpace);
+    }
+
+    private static void AddTracker(Component parent)
+    {
+        var holder = parent.AddGroup("Objectives").Fill(4, 4, 4, 4);
+        var plate = holder
+            .AddPanel("hud/plate")
+            .At(Alignment.UpperLeft, 0, TrackerY, TrackerWidth, 0)
+            .AsColumn(1, 4, Alignment.UpperLeft)
+            .FitHeight();
+        var heading = plate.AddRow(2).Sized(height: 12);
+        heading.AddIcon("map/objective");
+        var title = heading.AddText("", Alignment.MiddleLeft, Theme.Accent).Growing();
+        title.Wraps = false;
+        var parts = heading.AddText("", Alignment.MiddleRight, Theme.Muted).Sized(24);
+        var lines = Enumerable.Range(0, Lines).Select(_ => AddLine(plate)).ToArray();
+        plate.Untouchable();
+
+        var slide = new AnimationClip("SlideRight", SlideSeconds).Tween<RectTransform>(
+            "",
+            (rect, x) => rect.AnchoredPosition = new Vector2(x, TrackerY),
+            (0, -TrackerWidth),
+            (SlideSeconds, 0)
+        );
+        var slider = plate.SceneObject.Add(
+            new Animator
+            {
+                Controller = new AnimatorController()
+                    .State(new AnimationClip("Still", 0))
+                    .State(slide)
+                    .FromAny(slide.Name, When.Triggered(slide.Name)),
+            }
+        );
+        holder.SceneObject.Add(
+            new ObjectiveTrackerHUD
+            {
+                m_PCQuestUIItem = plate.SceneObject,
+                m_PCTitle = title,
+                m_MultiPartText = parts,
+                m_NewQuestAnimator = slider,
+                m_NewQuestTriggerStart = slide.Name,
+                m_SubGoalList = lines,
+            }
+        );
+    }
+
+    private static ObjectiveSubGoalHUD AddLine(Component plate)
+    {
+        var row = plate.AddRow(3).Sized(height: LineHeight);
+        var box = row.AddIcon("ui/dot_off").Sized(8, 8);
+        var tick = box.AddIcon("ui/tick").Fill(-2, -2, -2, -2);
+        var pop = new AnimationClip("HUD_Tick", TickSeconds).Tween<RectTransform>(
+            "",
+            (rect, s) => rect.LocalScale = new Vector3(s, s, 1),
+            (0, 0.2f),
+            (TickSeconds * 0.6f, 1.3f),
+            (TickSeconds, 1)
+        );
+        var animator = tick.SceneObject.Add(
+            new Animator { Controller = new AnimatorController().State(new AnimationClip("Complete", 0)).State(pop) }
+        );
+        tick.SceneObject.SetActive(false);
+        var text = row.AddText("", Alignment.MiddleLeft, Theme.Cream).Growing();
+        text.Wraps = false;
+        row.SceneObject.SetActive(false);
+        return row.SceneObject.Add(new ObjectiveSubGoalHUD { m_Info = text, m_TickAnim = animator });
+    }
+
+    private static void AddResult(Component parent)
+    {
+        var card = parent
+            .AddPanel("hud/plate")
+            .At(Alignment.UpperCenter, 0, ResultY, ResultWidth, 34)
+            .AsColumn(1, 4, Alignment.MiddleCenter);
+        var title = card.AddLabel("Text.UI.FavourCompleted", Alignment.MiddleCenter, Theme.Accent).Sized(height: 12);
+        var name = card.AddText("", Alignment.MiddleCenter, Theme.Cream).Sized(height: 12);
+        card.Untouchable();
+        card.SceneObject.Add(new QuestCompletedHUD { m_TitleLabel = title, m_QuestNameLabel = name });
+    }
+}
