@@ -78,10 +78,10 @@ public static class FavourPages
         favours.m_QuestRewardText = pay.AddText("", Alignment.MiddleLeft, Theme.Ink).Growing();
         favours.m_MultiPartText = pay.AddText("", Alignment.MiddleRight, Theme.Stamp).Sized(30);
 
-        var hints = window.AddPage<JournalHintsMenu>(InGameMenuTypes.JournalTips, "Text.IGM.Hints", "hud/sign/phone", InGameMenuTypeToOpen.MainSelf);
+        var hints = window.AddPage<JournalHintsMenu>(InGameMenuTypes.JournalTips, "Text.IGM.Hints", "ui/icon/Coin", InGameMenuTypeToOpen.MainSelf);
         var well = hints.AddPanel("ui/card").Fill(0, 0, 0, 0);
         hints.m_HintList = well.AddScrollView<NoxScrollView>().Fill(Theme.Margin, Theme.Margin, Theme.Margin, Theme.Margin);
-        var row = well.AddButton("", look: "ui/well").Named("HintRow").Sized(height: HintRowHeight).Hidden();
+        var row = well.AddButton("", look: "ui/card").Named("HintRow").Sized(height: HintRowHeight).Hidden();
         var text = (NoxText)row.m_ButtonText!;
         (text.Wraps, text.Alignment, text.Color) = (true, Alignment.MiddleLeft, Theme.Ink);
         hints.m_HintItemTemplate = row.SceneObject;

@@ -24,7 +24,7 @@ public static class PayphoneWindow
             button.SceneObject.Add(new HintButton { m_Button = button, m_Text = (NoxText)button.m_ButtonText! });
         }
         var teaser = list.AddPanel("ui/card").Sized(height: 44);
-        menu.m_HintVagueDescription = teaser.AddText("", Alignment.MiddleCenter, Theme.Pencil).Fill(6, 6, 4, 4);
+        menu.m_HintVagueDescription = teaser.AddLabel("", Alignment.MiddleCenter, Theme.Pencil).Fill(6, 6, 4, 4);
         list.AddLabel("Text.Legend.PayphoneList", Alignment.MiddleCenter).Sized(height: 14);
 
         var page = window.AddColumn(Theme.Gap).FitHeight().Hidden();
@@ -65,7 +65,7 @@ public static class PayphoneWindow
 
     private static NoxImage Plus(Component row, Func<Component, NoxImage> next)
     {
-        row.AddLabel("+", Alignment.MiddleCenter, Theme.Pencil).Sized(10);
+        row.AddText("+", Alignment.MiddleCenter, Theme.Pencil).Sized(10);
         return next(row);
     }
 }

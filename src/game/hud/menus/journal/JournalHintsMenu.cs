@@ -48,7 +48,7 @@ public sealed class JournalHintsMenu : GameMenuBehaviour
         SceneObject row = SceneObject.Instantiate(m_HintItemTemplate, m_HintList.m_ContentParent);
         row.SetActive(true);
         m_HintList.AddNewObject(row);
-        row.GetComponentInChildren<NoxText>(includeInactive: true)?.SetNewLocalizationTag(hintLocalisationTag);
+        row.GetComponentInChildren<NoxText>(includeInactive: true)?.SetLocalisedTextCatchAll(hintLocalisationTag);
         if (row.GetComponentInChildren<NoxButton>(includeInactive: true) is { } button)
         {
             button.SetGamerForEventSystem(m_CurrentGamer, m_CachedEventSystem);

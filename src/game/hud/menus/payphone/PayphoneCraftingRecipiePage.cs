@@ -30,6 +30,6 @@ public sealed class PayphoneCraftingRecipiePage : Behaviour
             if (images[i] is { } image && parts[i] is { } part)
                 image.Sprite = part.m_ItemUIImage;
         }
-        m_RecipieName?.SetNewLocalizationTag(recipieResult.m_ItemLocalizationTag);
+        m_RecipieName?.SetLocalisedTextCatchAll(recipieResult.m_ItemLocalizationTag);
     }
 }

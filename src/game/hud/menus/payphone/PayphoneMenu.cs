@@ -71,7 +71,7 @@ public sealed class PayphoneMenu : Behaviour
                 helper.SetGamerForEventSystem(gamer, system);
         }
         if (m_HintButtons.Length > 0)
-            Select(m_HintButtons[0]);
+            Select(m_HintButtons[0], force: true);
         ShowHintList();
     }
 
@@ -112,12 +112,15 @@ public sealed class PayphoneMenu : Behaviour
         m_HintPage.Live()?.SetActive(hint);
     }
 
-    private void Select(Component? target)
+    /// <summary>A forced selection shows under the mouse too; either way it is noted for when keys or a pad take over.</summary>
+    private void Select(Component? target, bool force = false)
     {
         if (EventSystem is not { } events || target == null)
             return;
         events.SetSelectedSceneObject(null);
-        events.SetSelectedSceneObject(target.SceneObject, forceSet: true);
+        events.SetSelectedSceneObject(target.SceneObject);
+        if (force)
+            events.SetSelectedSceneObject(target.SceneObject, forceSet: true);
     }
 
     public void ResetButtons()
@@ -136,7 +139,7 @@ public sealed class PayphoneMenu : Behaviour
             if (entry.m_Text is not { } label)
                 continue;
             if (player.IsHintFound(i))
-                label.SetNewLocalizationTag(ReviewTag);
+                label.SetLocalisedTextCatchAll(ReviewTag);
             else if (Cost(entry) is { } cost)
             {
                 label.m_bNeedsLocalization = false;
@@ -170,9 +173,6 @@ public sealed class PayphoneMenu : Behaviour
                 continue;
             if (entry.CraftHintData!.m_ItemToCraft is not { } item)
             {
-                line.SetNewLocalizationTag("");
-                line.SetNewPlaceHolder(MissingItemText);
-                line.m_bNeedsLocalization = false;
                 line.SetLiteralText(MissingItemText);
                 return;
             }
@@ -183,8 +183,7 @@ public sealed class PayphoneMenu : Behaviour
 
     private void Describe(NoxText line, string tag)
     {
-        line.SetNewPlaceHolder(tag);
-        line.SetNewLocalizationTag(tag);
+        line.SetLocalisedTextCatchAll(tag);
         AudioController.SendEvent(AudioController.SOUND_AREA.SA_UI, Events.Play_UI_Payphone_Highlight, SceneObject);
     }
 
@@ -200,7 +199,7 @@ public sealed class PayphoneMenu : Behaviour
             if (!player.IsHintFound(entry.HintIndex) && !Buy(player, hint.m_HintCost, hint.m_FullHint))
                 return;
             player.SetHintIndexAsFound(entry.HintIndex, true);
-            m_HintFullDescription?.SetNewLocalizationTag(hint.m_FullHint);
+            m_HintFullDescription?.SetLocalisedTextCatchAll(hint.m_FullHint);
             m_SelectedHintIndex = index;
             ShowHintPage();
         }
