@@ -52,6 +52,15 @@ public readonly record struct QuestStateWord(
         int treeLow = word.GetInt(QuestManager.m_QuestIDLowerBits);
         int part = (int)word.GetUInt(PartBits);
         int treeHigh = (int)word.GetUInt(TreeHighBits);
-        return new(giverView, playerView, giverID, hours, type, list, treeLow | treeHigh << QuestManager.m_QuestIDLowerBits, part);
+        return new(
+            giverView,
+            playerView,
+            giverID,
+            hours,
+            type,
+            list,
+            treeLow | treeHigh << QuestManager.m_QuestIDLowerBits,
+            part
+        );
     }
 }

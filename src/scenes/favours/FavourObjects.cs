@@ -7,7 +7,9 @@ public static class FavourObjects
     public const string OldtimerFavours = "Favours/Oldtimer";
 
     public static void AddGlobalServices(Transform parent) =>
-        new SceneObject("GlobalHintManager", parent).Add(new GlobalHintManager { m_PrisonHints = HintCatalogue.Entries() });
+        new SceneObject("GlobalHintManager", parent).Add(
+            new GlobalHintManager { m_PrisonHints = HintCatalogue.Entries() }
+        );
 
     public static void AddLevelServices(Transform parent)
     {
@@ -18,7 +20,10 @@ public static class FavourObjects
             m_MapQuestIcon = Sprites.Get("map/favour"),
             m_OldtimerMapQuestIcon = Sprites.Get("map/oldtimer_favour"),
         };
-        if (Assets.Load<QuestConfig>(OldtimerFavours)?.m_OverrideQuests is [{ m_QuestList: [var first, .. var chosen] }, ..])
+        if (
+            Assets.Load<QuestConfig>(OldtimerFavours)?.m_OverrideQuests
+            is [{ m_QuestList: [var first, .. var chosen] }, ..]
+        )
         {
             manager.m_OldtimerDefaultQuest = first;
             for (int i = 0; i < manager.m_OldtimerQuests.Length && i < chosen.Count; i++)

@@ -8,6 +8,10 @@ public static class HintCatalogue
 {
     public static GlobalHintManager.PrisonHints[] Entries() =>
         [
-            new() { m_Prison = LevelScript.PRISON_ENUM.Divovi_Zerud, m_PrisonHintConfig = Assets.Require<HintConfig>("Hints/GannetRock") },
+            new()
+            {
+                m_Prison = LevelScript.PRISON_ENUM.Divovi_Zerud,
+                m_PrisonHintConfig = Assets.Require<HintConfig>("Hints/GannetRock"),
+            },
         ];
 }

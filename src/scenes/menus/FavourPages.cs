@@ -15,14 +15,27 @@ public static class FavourPages
 
     public static void AddOffers(TabbedWindow window)
     {
-        var offer = window.AddPage<FavourMenu>(InGameMenuTypes.InmateFavour, "Text.IGM.Favour", "map/favour", InGameMenuTypeToOpen.FavourInmate);
+        var offer = window.AddPage<FavourMenu>(
+            InGameMenuTypes.InmateFavour,
+            "Text.IGM.Favour",
+            "map/favour",
+            InGameMenuTypeToOpen.FavourInmate
+        );
         var buttons = FillOffer(offer);
         offer.m_TopSelectable = buttons.AddButton("Text.Favour.Accept", offer.Confirm);
         buttons.AddButton("Text.Favour.Decline", offer.Decline);
 
-        var oldtimer = window.AddPage<OldtimerFavourMenu>(InGameMenuTypes.InmateFavour, "Text.IGM.Favour", "map/favour", InGameMenuTypeToOpen.OldtimerFavour);
+        var oldtimer = window.AddPage<OldtimerFavourMenu>(
+            InGameMenuTypes.InmateFavour,
+            "Text.IGM.Favour",
+            "map/favour",
+            InGameMenuTypeToOpen.OldtimerFavour
+        );
         buttons = FillOffer(oldtimer);
-        oldtimer.m_TopSelectable = oldtimer.m_DefaultSelected = buttons.AddButton("Text.Favour.Digging", oldtimer.StartQuestDigging);
+        oldtimer.m_TopSelectable = oldtimer.m_DefaultSelected = buttons.AddButton(
+            "Text.Favour.Digging",
+            oldtimer.StartQuestDigging
+        );
         buttons.AddButton("Text.Favour.Chipping", oldtimer.StartQuestChipping);
         buttons.AddButton("Text.Favour.Cutting", oldtimer.StartQuestCutting);
 
@@ -33,7 +46,10 @@ public static class FavourPages
             InGameMenuTypeToOpen.OldtimerContinueFavour
         );
         buttons = FillOffer(message);
-        message.m_TopSelectable = message.m_DefaultSelected = buttons.AddButton("Text.Favour.Understood", message.Cancel);
+        message.m_TopSelectable = message.m_DefaultSelected = buttons.AddButton(
+            "Text.Favour.Understood",
+            message.Cancel
+        );
     }
 
     /// <summary>The giver on the left, the favour on the right, and a row for the answers under it.</summary>
@@ -59,7 +75,12 @@ public static class FavourPages
 
     public static void AddJournal(TabbedWindow window)
     {
-        var favours = window.AddPage<JournalFavoursMenu>(InGameMenuTypes.JournalFavours, "Text.IGM.Journal", "map/objective", InGameMenuTypeToOpen.MainSelf);
+        var favours = window.AddPage<JournalFavoursMenu>(
+            InGameMenuTypes.JournalFavours,
+            "Text.IGM.Journal",
+            "map/objective",
+            InGameMenuTypeToOpen.MainSelf
+        );
         var card = favours.AddPanel("ui/card").Fill(0, 0, 0, 0).AsRow(Theme.Margin, Theme.Margin, Alignment.UpperLeft);
         var list = card.AddColumn(2).Sized(ListWidth);
         favours.m_FavourListParent = list.SceneObject;
@@ -78,9 +99,15 @@ public static class FavourPages
         favours.m_QuestRewardText = pay.AddText("", Alignment.MiddleLeft, Theme.Ink).Growing();
         favours.m_MultiPartText = pay.AddText("", Alignment.MiddleRight, Theme.Stamp).Sized(30);
 
-        var hints = window.AddPage<JournalHintsMenu>(InGameMenuTypes.JournalTips, "Text.IGM.Hints", "ui/icon/Coin", InGameMenuTypeToOpen.MainSelf);
+        var hints = window.AddPage<JournalHintsMenu>(
+            InGameMenuTypes.JournalTips,
+            "Text.IGM.Hints",
+            "ui/icon/Coin",
+            InGameMenuTypeToOpen.MainSelf
+        );
         var well = hints.AddPanel("ui/card").Fill(0, 0, 0, 0);
-        hints.m_HintList = well.AddScrollView<NoxScrollView>().Fill(Theme.Margin, Theme.Margin, Theme.Margin, Theme.Margin);
+        hints.m_HintList = well.AddScrollView<NoxScrollView>()
+            .Fill(Theme.Margin, Theme.Margin, Theme.Margin, Theme.Margin);
         var row = well.AddButton("", look: "ui/card").Named("HintRow").Sized(height: HintRowHeight).Hidden();
         var text = (NoxText)row.m_ButtonText!;
         (text.Wraps, text.Alignment, text.Color) = (true, Alignment.MiddleLeft, Theme.Ink);

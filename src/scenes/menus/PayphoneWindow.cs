@@ -40,14 +40,21 @@ public static class PayphoneWindow
     private static int HintEntries()
     {
         var hints = HintCatalogue.Entries();
-        return hints.Length == 0 ? 0 : hints.Max(entry => entry.m_PrisonHintConfig is { } config ? config.m_Hints.Length + config.m_CraftHints.Length : 0);
+        return hints.Length == 0
+            ? 0
+            : hints.Max(entry =>
+                entry.m_PrisonHintConfig is { } config ? config.m_Hints.Length + config.m_CraftHints.Length : 0
+            );
     }
 
     private static PayphoneCraftingRecipiePage AddRecipePage(Component window, PayphoneMenu menu)
     {
         var column = window.AddColumn(Theme.Gap).FitHeight().Hidden();
         var page = column.SceneObject.Add<PayphoneCraftingRecipiePage>();
-        var card = column.AddPanel("ui/card").Sized(height: 70).AsColumn(Theme.Gap, Theme.Margin, Alignment.MiddleCenter);
+        var card = column
+            .AddPanel("ui/card")
+            .Sized(height: 70)
+            .AsColumn(Theme.Gap, Theme.Margin, Alignment.MiddleCenter);
         page.m_RecipieName = card.AddLabel("", Alignment.MiddleCenter, Theme.Ink).Sized(height: 14);
         var two = card.AddRow(Theme.Gap, 0, Alignment.MiddleCenter).Sized(height: RecipeIcon);
         page.m_2PartRecipiePage = two.SceneObject;
@@ -61,7 +68,8 @@ public static class PayphoneWindow
         return page;
     }
 
-    private static NoxImage Ingredient(Component row) => row.AddPanel("ui/slot").Sized(RecipeIcon, RecipeIcon).AddIcon().Fill(4, 4, 4, 4);
+    private static NoxImage Ingredient(Component row) =>
+        row.AddPanel("ui/slot").Sized(RecipeIcon, RecipeIcon).AddIcon().Fill(4, 4, 4, 4);
 
     private static NoxImage Plus(Component row, Func<Component, NoxImage> next)
     {

@@ -27,7 +27,16 @@ public sealed class FavourRecordTests
     [InlineData(2047, 127UL)]
     public void Tree_ids_from_none_to_2047_come_back(int treeID, ulong lowBitsWithSign)
     {
-        var word = new QuestStateWord(1, QuestManager.NO_PLAYER, 23, 127, QuestManager.QuestGiver.QUEST_TYPE_SPECIFIC_GIVER, 31, treeID, 63);
+        var word = new QuestStateWord(
+            1,
+            QuestManager.NO_PLAYER,
+            23,
+            127,
+            QuestManager.QuestGiver.QUEST_TYPE_SPECIFIC_GIVER,
+            31,
+            treeID,
+            63
+        );
         ulong packed = word.Pack();
 
         Assert.Equal(lowBitsWithSign, packed >> 46 & 0xFF);
@@ -68,7 +77,10 @@ public sealed class FavourRecordTests
     [InlineData(60, -1)]
     [InlineData(99, -1)]
     public void Shares_below_a_hundred_leave_rolls_without_an_offer(int roll, int expected) =>
-        Assert.Equal(expected, QuestManager.PickQuestType([Type(30, 1), Type(30, 1)], roll) is var type && type >= 0 ? 0 : -1);
+        Assert.Equal(
+            expected,
+            QuestManager.PickQuestType([Type(30, 1), Type(30, 1)], roll) is var type && type >= 0 ? 0 : -1
+        );
 
     [Fact]
     public void A_favours_copy_starts_at_its_first_part_and_a_part_past_the_end_goes_back_to_it()

@@ -96,6 +96,9 @@ public sealed class HintRecordTests : StorageTest
         [
             .. Enumerable
                 .Range(0, prisons)
-                .Select(i => new GlobalHintManager.PrisonHints { m_Prison = i == 0 ? Here : (LevelScript.PRISON_ENUM)(i + 1) }),
+                .Select(i => new GlobalHintManager.PrisonHints
+                {
+                    m_Prison = i == 0 ? Here : (LevelScript.PRISON_ENUM)(i + 1),
+                }),
         ];
 }

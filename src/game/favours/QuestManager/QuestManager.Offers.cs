@@ -11,7 +11,9 @@ public sealed partial class QuestManager
         if (Decides && Array.IndexOf(m_QuestGiverPool, null) is var slot and >= 0)
         {
             m_QuestGiverPool[slot] = new QuestGiver(slot, inmate);
-            m_NetView.Live()?.RPC(nameof(RPC_OTHERS_SetupQuestGiverPool), NetTargets.Others, slot, inmate.m_NetView.viewID);
+            m_NetView
+                .Live()
+                ?.RPC(nameof(RPC_OTHERS_SetupQuestGiverPool), NetTargets.Others, slot, inmate.m_NetView.viewID);
         }
         m_InmateCharacters.Add(inmate);
     }
@@ -20,7 +22,10 @@ public sealed partial class QuestManager
 
     public void RegisterSpecificQuestableCharacter(Character character)
     {
-        if (character.m_CharacterRole is not (CharacterRole.Generic or CharacterRole.Dolphin or CharacterRole.SpecificQuestGiver))
+        if (
+            character.m_CharacterRole
+            is not (CharacterRole.Generic or CharacterRole.Dolphin or CharacterRole.SpecificQuestGiver)
+        )
             return;
         if (CheckCharacterHasPrisonQuest(character))
             RegisterQuestableInmate(character);
@@ -87,7 +92,14 @@ public sealed partial class QuestManager
     public void CreateSpecificCharacterQuest(Character? character, bool bForce)
     {
         if (character != null)
-            m_NetView.Live()?.RPC(nameof(RPC_CreateSpecificCharacterQuest), NetTargets.MasterClient, character.m_NetView.viewID, bForce);
+            m_NetView
+                .Live()
+                ?.RPC(
+                    nameof(RPC_CreateSpecificCharacterQuest),
+                    NetTargets.MasterClient,
+                    character.m_NetView.viewID,
+                    bForce
+                );
     }
 
     [Remote(Sender.Anyone, ToMaster = true)]
@@ -148,7 +160,9 @@ public sealed partial class QuestManager
         int index = OldtimerMappingIndex();
         if (index < 0)
         {
-            int slot = Array.FindIndex(m_QuestGiverPool, giver => giver?.m_QuestGiver is { m_bIsOldtimerCharacter: true });
+            int slot = Array.FindIndex(m_QuestGiverPool, giver =>
+                giver?.m_QuestGiver is { m_bIsOldtimerCharacter: true }
+            );
             if (slot < 0)
                 return;
             if (m_QuestGiverPool[slot] is not { m_QuestGiver: { } oldtimer } giver)
@@ -169,7 +183,9 @@ public sealed partial class QuestManager
     }
 
     private int OldtimerMappingIndex() =>
-        m_OldtimerDefaultQuest == null ? -1 : m_SpecificQuests.FindIndex(mapping => mapping.m_Quest == m_OldtimerDefaultQuest);
+        m_OldtimerDefaultQuest == null
+            ? -1
+            : m_SpecificQuests.FindIndex(mapping => mapping.m_Quest == m_OldtimerDefaultQuest);
 
     private static void ReleaseFromVending(Character oldtimer)
     {
@@ -185,7 +201,12 @@ public sealed partial class QuestManager
         if (OldtimerMappingIndex() < 0 && m_OldtimerDefaultQuest != null)
         {
             m_SpecificQuests.Add(
-                new QuestMapping { m_Quest = m_OldtimerDefaultQuest, m_QuestGiver = oldtimer, m_AutoCreate = true }
+                new QuestMapping
+                {
+                    m_Quest = m_OldtimerDefaultQuest,
+                    m_QuestGiver = oldtimer,
+                    m_AutoCreate = true,
+                }
             );
         }
         foreach (QuestMapping? mapping in m_OldtimerQuests)
@@ -239,7 +260,9 @@ public sealed partial class QuestManager
         if (m_OfferingQuestGivers.Find(giver => giver.m_QuestGiver == character) is not { } giver)
             return;
         // The place in the offering list differs on a peer that joined later, so the master is told the giver id.
-        m_NetView.Live()?.RPC(nameof(MASTER_ONLY_PauseQuestOfferTimer), NetTargets.MasterClient, giver.QuestGiverID, paused);
+        m_NetView
+            .Live()
+            ?.RPC(nameof(MASTER_ONLY_PauseQuestOfferTimer), NetTargets.MasterClient, giver.QuestGiverID, paused);
     }
 
     [Remote(Sender.Anyone, ToMaster = true)]

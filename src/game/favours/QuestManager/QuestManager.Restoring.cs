@@ -56,7 +56,9 @@ public sealed partial class QuestManager
         }
 
         ShowOffer(giver);
-        if (!DeSerializeQuestDataIntoQuestGiver(word.TypeIndex, word.ListIndex, word.PartIndex, giver, ref error, false))
+        if (
+            !DeSerializeQuestDataIntoQuestGiver(word.TypeIndex, word.ListIndex, word.PartIndex, giver, ref error, false)
+        )
             return false;
         giver.m_NetView = m_NetView;
         if (Decides && word.TypeIndex >= 0)
@@ -80,12 +82,19 @@ public sealed partial class QuestManager
     {
         Character? character = giver.m_QuestGiver;
         bool oldtimer = character != null && character.m_bIsOldtimerCharacter;
-        if (typeIndex == QuestGiver.QUEST_TYPE_OLDTIMER || (typeIndex == QuestGiver.QUEST_TYPE_SPECIFIC_GIVER && oldtimer))
+        if (
+            typeIndex == QuestGiver.QUEST_TYPE_OLDTIMER
+            || (typeIndex == QuestGiver.QUEST_TYPE_SPECIFIC_GIVER && oldtimer)
+        )
             return RestoreOldtimer(typeIndex, listIndex, partIndex, giver, ref error, bSetAccepted);
 
         if (typeIndex == QuestGiver.QUEST_TYPE_SPECIFIC_GIVER)
         {
-            if (listIndex < 0 || listIndex >= m_SpecificQuests.Count || m_SpecificQuests[listIndex].m_Quest is not { } favour)
+            if (
+                listIndex < 0
+                || listIndex >= m_SpecificQuests.Count
+                || m_SpecificQuests[listIndex].m_Quest is not { } favour
+            )
             {
                 error = SpecificOutOfBounds(listIndex);
                 return false;
@@ -96,13 +105,15 @@ public sealed partial class QuestManager
 
         if (typeIndex < 0 || typeIndex >= m_AvailableQuests.Count)
         {
-            error = $"QuestManager questTypeIndex out of bounds questTypeIndex: {typeIndex} AvailableQuestsSize: {m_AvailableQuests.Count}";
+            error =
+                $"QuestManager questTypeIndex out of bounds questTypeIndex: {typeIndex} AvailableQuestsSize: {m_AvailableQuests.Count}";
             return false;
         }
         List<QuestList> lists = m_AvailableQuests[typeIndex].m_QuestList;
         if (listIndex < 0 || listIndex >= lists.Count)
         {
-            error = $"QuestManager questListIndex out of bounds questListIndex: {listIndex} AvailableQuestsSize: {lists.Count}";
+            error =
+                $"QuestManager questListIndex out of bounds questListIndex: {listIndex} AvailableQuestsSize: {lists.Count}";
             return false;
         }
         SetAt(giver, lists[listIndex], typeIndex, listIndex, partIndex);
@@ -139,7 +150,11 @@ public sealed partial class QuestManager
                 giver.SetQuest(m_OldtimerDefaultQuest, typeIndex, 0);
             return true;
         }
-        if (listIndex < 0 || listIndex >= m_OldtimerQuests.Length || m_OldtimerQuests[listIndex]?.m_Quest is not { } favour)
+        if (
+            listIndex < 0
+            || listIndex >= m_OldtimerQuests.Length
+            || m_OldtimerQuests[listIndex]?.m_Quest is not { } favour
+        )
         {
             error = SpecificOutOfBounds(listIndex);
             return false;
@@ -208,8 +223,7 @@ public sealed partial class QuestManager
             );
         }
 
-        private static int ViewIDOf(Character? character) =>
-            character.Live()?.m_NetView.Live()?.viewID ?? 0;
+        private static int ViewIDOf(Character? character) => character.Live()?.m_NetView.Live()?.viewID ?? 0;
 
         public void OnQuestDeserialized(int activeTreeID)
         {

@@ -36,7 +36,8 @@ public sealed partial class QuestManager
             if (m_AcceptedQuests[id] is not { } giver || giver.m_PlayerDoingQuest != player)
                 continue;
 
-            bool specific = giver.m_QuestTypeIndex is QuestGiver.QUEST_TYPE_SPECIFIC_GIVER or QuestGiver.QUEST_TYPE_OLDTIMER;
+            bool specific =
+                giver.m_QuestTypeIndex is QuestGiver.QUEST_TYPE_SPECIFIC_GIVER or QuestGiver.QUEST_TYPE_OLDTIMER;
             if (!specific && bSpecificQuestsOnly)
                 continue;
 
@@ -92,9 +93,18 @@ public sealed partial class QuestManager
                 Subscribe(first);
             ShowQuestAvailable(false);
             HideMenu();
-            AudioController.SendEvent(AudioController.SOUND_AREA.SA_UI, Events.Play_UI_Quest_Accept, m_QuestGiver.Live()?.SceneObject);
+            AudioController.SendEvent(
+                AudioController.SOUND_AREA.SA_UI,
+                Events.Play_UI_Quest_Accept,
+                m_QuestGiver.Live()?.SceneObject
+            );
             if (m_NetView != null && player != null)
-                m_NetView.RPC(nameof(RPC_ALL_RemoveQuestGiver), NetTargets.All, m_QuestGiverID, player.m_NetView.viewID);
+                m_NetView.RPC(
+                    nameof(RPC_ALL_RemoveQuestGiver),
+                    NetTargets.All,
+                    m_QuestGiverID,
+                    player.m_NetView.viewID
+                );
         }
 
         private void StartTrees(Player player, ObjectiveTree first)
@@ -104,7 +114,9 @@ public sealed partial class QuestManager
             foreach (ObjectiveTree tree in m_QuestTrees)
                 tree.Initialize();
             ObjectiveManager.GetInstance()?.AddActiveTrees(player, m_QuestTrees);
-            HUDMenuFlow.Instance?.GetPlayerObjectiveHUD(player.PlayerCameraManagerBindingID)?.SetObjectiveTreeToTrack(first, true);
+            HUDMenuFlow
+                .Instance?.GetPlayerObjectiveHUD(player.PlayerCameraManagerBindingID)
+                ?.SetObjectiveTreeToTrack(first, true);
             player.IncreaseActiveQuests();
             string title = first.MainBranch().GetQuestDescription()?.m_QTitleLocalizationTag ?? "";
             CommercialAnalytics.LogEvent(AnalyticsCategory, PrisonName + " Completed", title + " Started", 0);
@@ -151,7 +163,11 @@ public sealed partial class QuestManager
         {
             Unsubscribe(tree);
             QuestManager? manager = GetInstance();
-            AudioController.SendEvent(AudioController.SOUND_AREA.SA_UI, Events.Play_UI_Quest_Passed, manager.Live()?.SceneObject);
+            AudioController.SendEvent(
+                AudioController.SOUND_AREA.SA_UI,
+                Events.Play_UI_Quest_Passed,
+                manager.Live()?.SceneObject
+            );
             Player? player = m_PlayerDoingQuest;
             RaiseCompleted(tree, player);
             if (player.Live()?.m_Gamer is { } gamer && gamer.IsLocal())
@@ -176,7 +192,11 @@ public sealed partial class QuestManager
         public void OnObjectiveTreeFailed(ObjectiveTree tree)
         {
             QuestManager? manager = GetInstance();
-            AudioController.SendEvent(AudioController.SOUND_AREA.SA_UI, Events.Play_UI_Quest_Failed, manager.Live()?.SceneObject);
+            AudioController.SendEvent(
+                AudioController.SOUND_AREA.SA_UI,
+                Events.Play_UI_Quest_Failed,
+                manager.Live()?.SceneObject
+            );
             Unsubscribe(tree);
             RaiseFailed(tree, m_PlayerDoingQuest);
             Release();

@@ -50,7 +50,8 @@ public sealed partial class QuestManager : Saveable, IDeserializable, INetworkLo
         foreach ((int item, int player) in m_QuestItems)
         {
             if (owner == null || owner == player)
-                text.Append(((uint)item | (uint)player << ItemViewBits).ToString(CultureInfo.InvariantCulture)).Append(',');
+                text.Append(((uint)item | (uint)player << ItemViewBits).ToString(CultureInfo.InvariantCulture))
+                    .Append(',');
         }
         return text.ToString();
     }

@@ -1,4 +1,5 @@
 using Nox.Engine.Content;
+
 namespace Nox.Game.Favours;
 
 // Talking to a giver: building the trees of the favour's current part and filling the favour window.
@@ -9,9 +10,9 @@ public sealed partial class QuestManager
         if (questGiver == null || interactingPlayer == null)
             return;
 
-        QuestGiver? giver =
-            m_AcceptedQuests.FirstOrDefault(accepted => accepted != null && accepted.m_QuestGiver == questGiver)
-            ?? m_OfferingQuestGivers.Find(offering => offering.m_QuestGiver == questGiver);
+        QuestGiver? giver = m_AcceptedQuests.FirstOrDefault(accepted =>
+            accepted != null && accepted.m_QuestGiver == questGiver
+        ) ?? m_OfferingQuestGivers.Find(offering => offering.m_QuestGiver == questGiver);
         giver?.PrepareMenu(favourMenu, interactingPlayer, false);
     }
 
@@ -61,7 +62,10 @@ public sealed partial class QuestManager
             {
                 tree.m_bShowTrackingArrows = header.m_bShouldShowQuestArrow;
                 string title = header.QuestLocalizedObjectiveName;
-                if (header.m_bUsePerObjectiveTitles && tree.MainBranch().GetNextLogableGoal()?.m_Objective is { } objective)
+                if (
+                    header.m_bUsePerObjectiveTitles
+                    && tree.MainBranch().GetNextLogableGoal()?.m_Objective is { } objective
+                )
                     title = objective.LocalizedObjectiveName;
                 menu.SetTitleText(title);
                 FillDetails(menu, header);
@@ -91,7 +95,9 @@ public sealed partial class QuestManager
         private void FillDetails(FavourMenu menu, QuestIntroObjective header)
         {
             menu.SetDescriptionText(
-                m_QuestGiverMessage.Length == 0 ? header.QuestLocalizedDescription : Localization.Text(m_QuestGiverMessage)
+                m_QuestGiverMessage.Length == 0
+                    ? header.QuestLocalizedDescription
+                    : Localization.Text(m_QuestGiverMessage)
             );
             menu.SetQuestGiverNameText(m_QuestGiver.Live()?.m_CharacterCustomisation.Live()?.m_DisplayName ?? "");
             menu.SetQuestRewardText(header);

@@ -1,4 +1,5 @@
 using Nox.Engine.Content;
+
 namespace Nox.Game.Favours;
 
 // The favour content: types of favour, the favours themselves and the ones bound to one character.
@@ -31,7 +32,8 @@ public sealed partial class QuestManager
         public List<TextAsset?> m_Quests = [];
         public int m_CurrentQuest;
 
-        public TextAsset? CurrentQuest => m_CurrentQuest >= 0 && m_CurrentQuest < m_Quests.Count ? m_Quests[m_CurrentQuest] : null;
+        public TextAsset? CurrentQuest =>
+            m_CurrentQuest >= 0 && m_CurrentQuest < m_Quests.Count ? m_Quests[m_CurrentQuest] : null;
 
         public int CurrentQuestIndex => m_CurrentQuest;
 

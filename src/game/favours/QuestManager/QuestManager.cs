@@ -1,4 +1,5 @@
 using Nox.Engine.Content;
+
 namespace Nox.Game.Favours;
 
 /// <summary>
@@ -180,7 +181,9 @@ public sealed partial class QuestManager : NoxBehaviour
         for (int i = m_OfferingQuestGivers.Count - 1; i >= 0; i--)
         {
             if (i < m_OfferingQuestGivers.Count && m_OfferingQuestGivers[i].IsExpired)
-                m_NetView.Live()?.RPC(nameof(RPC_ALL_RemoveQuestGiver), NetTargets.All, m_OfferingQuestGivers[i].QuestGiverID, -1);
+                m_NetView
+                    .Live()
+                    ?.RPC(nameof(RPC_ALL_RemoveQuestGiver), NetTargets.All, m_OfferingQuestGivers[i].QuestGiverID, -1);
         }
     }
 
@@ -205,7 +208,10 @@ public sealed partial class QuestManager : NoxBehaviour
     private bool IsFreeToOffer(QuestGiver giver) =>
         giver.m_AvailableQuests == null
         && giver.m_PlayerDoingQuest == null
-        && (giver.m_QuestGiver == null || (!giver.m_QuestGiver.m_bIsVendor && !CheckCharacterHasPrisonQuest(giver.m_QuestGiver)));
+        && (
+            giver.m_QuestGiver == null
+            || (!giver.m_QuestGiver.m_bIsVendor && !CheckCharacterHasPrisonQuest(giver.m_QuestGiver))
+        );
 
     /// <summary>
     /// The type whose window of the percentages holds the roll, or -1. A type without favours passes its share on to
@@ -228,7 +234,9 @@ public sealed partial class QuestManager : NoxBehaviour
     }
 
     public QuestGiver? GetQuestGiver(Character? character) =>
-        character == null ? null : m_QuestGiverPool.FirstOrDefault(giver => giver != null && giver.m_QuestGiver == character);
+        character == null
+            ? null
+            : m_QuestGiverPool.FirstOrDefault(giver => giver != null && giver.m_QuestGiver == character);
 
     public Sprite? GetMapQuestSprite(Character? character) =>
         character != null && character.m_bIsOldtimerCharacter && m_OldtimerMapQuestIcon != null
@@ -241,7 +249,10 @@ public sealed partial class QuestManager : NoxBehaviour
         List<Character> candidates =
         [
             .. m_InmateCharacters.Where(inmate =>
-                inmate != null && inmate != questGiver && !inmate.m_bHasQuestAvailable && !CheckCharacterHasPrisonQuest(inmate)
+                inmate != null
+                && inmate != questGiver
+                && !inmate.m_bHasQuestAvailable
+                && !CheckCharacterHasPrisonQuest(inmate)
             ),
         ];
         return candidates.Count == 0 ? null : candidates[Rng.Range(0, candidates.Count)];
@@ -268,7 +279,8 @@ public sealed partial class QuestManager : NoxBehaviour
     public IReadOnlyList<QuestGiver> OfferingQuestGivers => m_OfferingQuestGivers;
 
     /// <summary>The giver whose favour is accepted under a giver id, or null.</summary>
-    public QuestGiver? GetAcceptedQuest(int giverID) => giverID is >= 0 and < MAX_QUESTS ? m_AcceptedQuests[giverID] : null;
+    public QuestGiver? GetAcceptedQuest(int giverID) =>
+        giverID is >= 0 and < MAX_QUESTS ? m_AcceptedQuests[giverID] : null;
 
     private static void RaiseCompleted(ObjectiveTree tree, Player? player) => QuestCompletedEvent?.Invoke(tree, player);
 

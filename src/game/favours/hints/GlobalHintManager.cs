@@ -49,7 +49,9 @@ public sealed class GlobalHintManager : Behaviour
     }
 
     public HintConfig.HintData? GetHintData(LevelScript.PRISON_ENUM prison, int hintIndex) =>
-        ConfigOf(prison) is { } config && hintIndex >= 0 && hintIndex < config.m_Hints.Length ? config.m_Hints[hintIndex] : null;
+        ConfigOf(prison) is { } config && hintIndex >= 0 && hintIndex < config.m_Hints.Length
+            ? config.m_Hints[hintIndex]
+            : null;
 
     public HintConfig.CraftHintData? GetCraftHintData(LevelScript.PRISON_ENUM prison, int craftHintIndex)
     {
@@ -138,5 +140,7 @@ public sealed class GlobalHintManager : Behaviour
     }
 
     private long[]? SlotOf(Gamer gamer) =>
-        gamer.m_InputPlayer is { } input && input.Id >= 0 && input.Id < m_PlayerBitfields.Count ? m_PlayerBitfields[input.Id] : null;
+        gamer.m_InputPlayer is { } input && input.Id >= 0 && input.Id < m_PlayerBitfields.Count
+            ? m_PlayerBitfields[input.Id]
+            : null;
 }

@@ -12,9 +12,11 @@ public sealed class MobileQuestWindowHUD : BaseMenuBehaviour
 
     public bool IsPopupOpen() => m_bIsPopupOpen;
 
-    public void ShowMobileQuestPopup() => SetOpen(true, NoxEventSystem.InputCateogryStates.InGameMenu, HUDMenuFlow.TouchControlsUIMode.Hidden);
+    public void ShowMobileQuestPopup() =>
+        SetOpen(true, NoxEventSystem.InputCateogryStates.InGameMenu, HUDMenuFlow.TouchControlsUIMode.Hidden);
 
-    public void HidePopup() => SetOpen(false, NoxEventSystem.InputCateogryStates.InGame, HUDMenuFlow.TouchControlsUIMode.Playing);
+    public void HidePopup() =>
+        SetOpen(false, NoxEventSystem.InputCateogryStates.InGame, HUDMenuFlow.TouchControlsUIMode.Playing);
 
     private void SetOpen(bool open, NoxEventSystem.InputCateogryStates category, HUDMenuFlow.TouchControlsUIMode touch)
     {

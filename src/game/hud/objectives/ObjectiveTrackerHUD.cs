@@ -65,14 +65,22 @@ public sealed class ObjectiveTrackerHUD : BaseIngamePassiveUI
     {
         if (m_MobileOpenQuestButtonTitle == null)
         {
-            m_SubGoalList = m_QuestUIItem!.GetComponentsInChildren<ObjectiveSubGoalHUD>(includeInactive: true).ToArray();
+            m_SubGoalList = m_QuestUIItem!
+                .GetComponentsInChildren<ObjectiveSubGoalHUD>(includeInactive: true)
+                .ToArray();
             return;
         }
-        m_SubGoalList = m_MobileQuestUIItem.Live()?.GetComponentsInChildren<ObjectiveSubGoalHUD>(includeInactive: true).ToArray() ?? [];
+        m_SubGoalList = m_MobileQuestUIItem
+            .Live()
+            ?.GetComponentsInChildren<ObjectiveSubGoalHUD>(includeInactive: true)
+            .ToArray()
+            ?? [];
         if (m_playerInventoryHUD != null && m_MobileQuestOpenUIButton != null)
             m_playerInventoryHUD.OnHUDExpandedChanged += m_MobileQuestOpenUIButton.OnHUDExpandedChanged;
         m_firstEverQuestShimmer =
-            GlobalSave.GetInstance() is not { } save || !save.Get(firstEventQuestShimmerGlobalSaveKey, out bool shimmer, true) || shimmer;
+            GlobalSave.GetInstance() is not { } save
+            || !save.Get(firstEventQuestShimmerGlobalSaveKey, out bool shimmer, true)
+            || shimmer;
     }
 
     public override bool Init(Player? owner)
@@ -134,9 +142,13 @@ public sealed class ObjectiveTrackerHUD : BaseIngamePassiveUI
             return false;
         }
 
-        m_bCurrentPrisonIsTutorial = LevelScript.GetCurrentLevelInfo()?.m_PrisonType == LevelScript.PRISON_TYPE.Tutorial;
+        m_bCurrentPrisonIsTutorial =
+            LevelScript.GetCurrentLevelInfo()?.m_PrisonType == LevelScript.PRISON_TYPE.Tutorial;
         m_LastKnownGoal = objectiveTree.MainBranch().GetNextLogableGoal();
-        (m_bShowObjectiveArrow, m_bShowObjectivePins) = (objectiveTree.m_bShowTrackingArrows, objectiveTree.m_bShowTrackingPins);
+        (m_bShowObjectiveArrow, m_bShowObjectivePins) = (
+            objectiveTree.m_bShowTrackingArrows,
+            objectiveTree.m_bShowTrackingPins
+        );
         objectiveTree.isBeingTracked = true;
         SetTitleAndParts(objectiveTree);
         if (m_QuestUIItem != null)
@@ -230,7 +242,10 @@ public sealed class ObjectiveTrackerHUD : BaseIngamePassiveUI
 
     private void MakeUIActive()
     {
-        if (m_QuestUIItem != null && (!m_bUseMobileMenu || m_MobileQuestOpenUIButton.Live()?.CanShowQuestButton == true))
+        if (
+            m_QuestUIItem != null
+            && (!m_bUseMobileMenu || m_MobileQuestOpenUIButton.Live()?.CanShowQuestButton == true)
+        )
             m_QuestUIItem.SetActive(true);
     }
 
@@ -302,7 +317,10 @@ public sealed class ObjectiveTrackerHUD : BaseIngamePassiveUI
             ObjectiveGoal? next = tree.MainBranch().GetNextLogableGoal();
             if (next == m_LastKnownGoal)
                 return;
-            bool forward = m_LastKnownGoal != null && next != null && tree.MainBranch().GetWhichGoalComesFirst(m_LastKnownGoal, next) == m_LastKnownGoal;
+            bool forward =
+                m_LastKnownGoal != null
+                && next != null
+                && tree.MainBranch().GetWhichGoalComesFirst(m_LastKnownGoal, next) == m_LastKnownGoal;
             if (forward && LinesStillTicking())
                 return;
             m_LastKnownGoal = next;
@@ -328,7 +346,11 @@ public sealed class ObjectiveTrackerHUD : BaseIngamePassiveUI
         for (int i = 0; i < m_ActiveSubGoals && i < m_SubGoalList.Length; i++)
         {
             ObjectiveSubGoalHUD line = m_SubGoalList[i];
-            if (line.SceneObject.ActiveInHierarchy && line.Enabled && line.ElapsedTimeAfterTick < m_PostAnimDisplayLength)
+            if (
+                line.SceneObject.ActiveInHierarchy
+                && line.Enabled
+                && line.ElapsedTimeAfterTick < m_PostAnimDisplayLength
+            )
                 return true;
         }
         return false;

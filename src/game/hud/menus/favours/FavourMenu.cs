@@ -35,13 +35,20 @@ public class FavourMenu : GameMenuBehaviour
     /// <summary>The favour shown, or null.</summary>
     public QuestManager.QuestGiver? QuestGiver => m_QuestGiver;
 
-    public override bool Show(Gamer? currentGamer, BaseMenuBehaviour? parent = null, SceneObject? invoker = null, bool hideInvoker = true)
+    public override bool Show(
+        Gamer? currentGamer,
+        BaseMenuBehaviour? parent = null,
+        SceneObject? invoker = null,
+        bool hideInvoker = true
+    )
     {
         if (!base.Show(currentGamer, parent, invoker, hideInvoker))
             return false;
 
         DisableMultipart();
-        QuestManager.GetInstance()?.InteractWithQuestGiver(m_GameMenuInformation.m_MenuRepresentative, m_GameMenuInformation.m_Player, this);
+        QuestManager
+            .GetInstance()
+            ?.InteractWithQuestGiver(m_GameMenuInformation.m_MenuRepresentative, m_GameMenuInformation.m_Player, this);
         m_CharacterRenderer?.RegisterActivationRequest(SceneObject);
         SetUpPortrait();
         return true;
@@ -96,7 +103,10 @@ public class FavourMenu : GameMenuBehaviour
         if (reward.HasFlag(QuestIntroObjective.RewardType.Escape))
             return Localization.Get("Text.Interact.Escape", out string escape) ? escape : null;
         if (reward.HasFlag(QuestIntroObjective.RewardType.Item))
-            return header.ItemReward != null && Localization.Get(header.ItemReward.m_ItemLocalizationTag, out string item) ? item : null;
+            return
+                header.ItemReward != null && Localization.Get(header.ItemReward.m_ItemLocalizationTag, out string item)
+                ? item
+                : null;
         if (reward.HasFlag(QuestIntroObjective.RewardType.Money))
             return header.MoneyReward.ToString(CultureInfo.InvariantCulture);
         return null;
@@ -150,7 +160,12 @@ public class FavourMenu : GameMenuBehaviour
         Rect rect = portrait.RectTransform.Rect;
         (int width, int height) = ((int)MathF.Floor(rect.Width), (int)MathF.Floor(rect.Height));
         if (width >= 1 && height >= 1)
-            m_RenderTexture = m_CharacterRenderer.CreateRenderTexture(width, height, ref m_RenderTextureID, PortraitCaller);
+            m_RenderTexture = m_CharacterRenderer.CreateRenderTexture(
+                width,
+                height,
+                ref m_RenderTextureID,
+                PortraitCaller
+            );
         portrait.Texture = m_RenderTexture;
         m_Avatar.Enabled = true;
         if (m_QuestGiver?.m_QuestGiver.Live() is { } giver)

@@ -6,7 +6,12 @@ public class OldtimerMidQuestFavourMenu : FavourMenu
     public Player? m_CurrentPlayer;
     public NoxButton? m_DefaultSelected;
 
-    public override bool Show(Gamer? currentGamer, BaseMenuBehaviour? parent = null, SceneObject? invoker = null, bool hideInvoker = true)
+    public override bool Show(
+        Gamer? currentGamer,
+        BaseMenuBehaviour? parent = null,
+        SceneObject? invoker = null,
+        bool hideInvoker = true
+    )
     {
         if (!base.Show(currentGamer, parent, invoker, hideInvoker))
             return false;

@@ -27,7 +27,9 @@ public sealed class JournalFavoursMenu : GameMenuBehaviour
     public IReadOnlyList<FavourListItem> Entries => m_FavourListItems ?? [];
 
     private ObjectiveTrackerHUD? Tracker =>
-        m_CurrentGamePlayer.Live() is { } player ? HUDMenuFlow.Instance?.GetPlayerObjectiveHUD(player.PlayerCameraManagerBindingID) : null;
+        m_CurrentGamePlayer.Live() is { } player
+            ? HUDMenuFlow.Instance?.GetPlayerObjectiveHUD(player.PlayerCameraManagerBindingID)
+            : null;
 
     public override void SetGamePlayer(Player? gamePlayer)
     {
@@ -35,10 +37,18 @@ public sealed class JournalFavoursMenu : GameMenuBehaviour
         if (gamePlayer == null)
             return;
         m_ObjectiveManager ??= ObjectiveManager.GetInstance();
-        m_FavourListItems ??= m_FavourListParent?.GetComponentsInChildren<FavourListItem>(includeInactive: true).ToArray() ?? [];
+        m_FavourListItems ??= m_FavourListParent
+            ?.GetComponentsInChildren<FavourListItem>(includeInactive: true)
+            .ToArray()
+            ?? [];
     }
 
-    public override bool Show(Gamer? currentGamer, BaseMenuBehaviour? parent = null, SceneObject? invoker = null, bool hideInvoker = true)
+    public override bool Show(
+        Gamer? currentGamer,
+        BaseMenuBehaviour? parent = null,
+        SceneObject? invoker = null,
+        bool hideInvoker = true
+    )
     {
         bool shown = base.Show(currentGamer, parent, invoker, hideInvoker);
         PopulateFavourMenuWithData();
@@ -55,7 +65,15 @@ public sealed class JournalFavoursMenu : GameMenuBehaviour
             Unbind(entry.m_QuestButton);
             Unbind(entry.m_CancelButton);
         }
-        foreach (NoxText? text in new[] { m_QuestCurrentGoalText, m_QuestRewardText, m_QuestDescriptionText, m_MultiPartText })
+        foreach (
+            NoxText? text in new[]
+            {
+                m_QuestCurrentGoalText,
+                m_QuestRewardText,
+                m_QuestDescriptionText,
+                m_MultiPartText,
+            }
+        )
             text.Live()?.SceneObject.SetActive(false);
         m_QuestGiverNameText?.SetNewLocalizationTag(NoGiverTag);
         ShowWhetherAny(false);
@@ -90,7 +108,11 @@ public sealed class JournalFavoursMenu : GameMenuBehaviour
         {
             ObjectiveTree? tree = trees[i];
             FavourListItem entry = Entries[n];
-            if (tree == null || !tree.m_bShowInJournal || tree.MainBranch().GetBranchStatus() == ObjectiveStatus.Canceled)
+            if (
+                tree == null
+                || !tree.m_bShowInJournal
+                || tree.MainBranch().GetBranchStatus() == ObjectiveStatus.Canceled
+            )
                 continue;
             if (tree.MainBranch().GetQuestDescription() == null)
                 continue;
@@ -140,7 +162,9 @@ public sealed class JournalFavoursMenu : GameMenuBehaviour
             return;
         tracker.SetObjectiveTreeToTrack(objectiveTree, false);
         if (index >= 0 && index < Entries.Count)
-            Entries[index].m_ActiveIndicator.Live()?.SceneObject.SetActive(tracker.IsTreeCurrentlyTracked(objectiveTree));
+            Entries[index]
+                .m_ActiveIndicator.Live()
+                ?.SceneObject.SetActive(tracker.IsTreeCurrentlyTracked(objectiveTree));
     }
 
     public void OnCancelButtonClicked(int index, ObjectiveTree? objectiveTree)

@@ -11,7 +11,12 @@ public sealed class JournalHintsMenu : GameMenuBehaviour
 
     public int ButtonCount => m_ButtonCount;
 
-    public override bool Show(Gamer? currentGamer, BaseMenuBehaviour? parent = null, SceneObject? invoker = null, bool hideInvoker = true)
+    public override bool Show(
+        Gamer? currentGamer,
+        BaseMenuBehaviour? parent = null,
+        SceneObject? invoker = null,
+        bool hideInvoker = true
+    )
     {
         if (!base.Show(currentGamer, parent, invoker, hideInvoker))
             return false;

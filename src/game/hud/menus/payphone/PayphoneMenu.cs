@@ -209,7 +209,10 @@ public sealed class PayphoneMenu : Behaviour
             string label = hint.m_ItemToCraft?.Name ?? "";
             if (!player.IsHintFound(entry.HintIndex) && !Buy(player, hint.m_HintCost, label))
                 return;
-            if (CraftManager.GetInstance() is { } crafts && crafts.GetRecipeForProduct(hint.m_ItemToCraft) is { } recipe)
+            if (
+                CraftManager.GetInstance() is { } crafts
+                && crafts.GetRecipeForProduct(hint.m_ItemToCraft) is { } recipe
+            )
                 crafts.DiscoverHiddenItem(recipe);
             player.SetHintIndexAsFound(entry.HintIndex, true);
             m_SelectedHintIndex = index;
@@ -229,7 +232,12 @@ public sealed class PayphoneMenu : Behaviour
         }
         player.m_CharacterStats.DecreaseMoney(cost);
         AudioController.SendEvent(AudioController.SOUND_AREA.SA_UI, Events.Play_UI_Payphone_Purchase, SceneObject);
-        CommercialAnalytics.LogEvent(AnalyticsCategory, Prison + " Payphone Hint Purchased", analyticsLabel + " Read", 0);
+        CommercialAnalytics.LogEvent(
+            AnalyticsCategory,
+            Prison + " Payphone Hint Purchased",
+            analyticsLabel + " Read",
+            0
+        );
         return true;
     }
 
