@@ -86,7 +86,9 @@ public static class FavourPages
         favours.m_FavourListParent = list.SceneObject;
         for (int i = 0; i < JournalEntries; i++)
             AddEntry(list);
-        var none = card.AddLabel("Text.Journal.NoFavours", Alignment.MiddleCenter, Theme.Pencil).Growing();
+        var none = card.AddLabel("Text.Journal.NoFavours", Alignment.MiddleCenter, Theme.Pencil)
+            .OutOfLayout()
+            .Fill(40, 40, 40, 40);
         favours.m_SceneObjectsToEnableForNoQuests = [none.SceneObject];
 
         var details = card.AddColumn(Theme.Gap).Growing();
