@@ -155,6 +155,7 @@ public sealed class WorkProps : IContentModule
     internal static void BuildTorch(Prop torch)
     {
         const int Lit = (int)WallTorch.TorchState.LitTorch;
+        TorchTuning tuning = TorchTuning.Current;
         torch
             .Usable("Torch")
             .Passable()
@@ -163,12 +164,15 @@ public sealed class WorkProps : IContentModule
                 {
                     m_FuelItem = Item("LampOil"),
                     m_LighterItem = Item("Lighter"),
+                    m_ItemHealthDecayPerFuelUse = tuning.m_ItemHealthDecayPerFuelUse,
+                    m_ItemHealthDecayPerLighterUse = tuning.m_ItemHealthDecayPerLighterUse,
+                    m_fInteractTime = tuning.m_fInteractTime,
                     m_AnimationData = Pose(AnimState.UseHigh),
                     m_TorchAnimator = torch.Animate(
                         new AnimatorController()
                             .State(Still("Out", "props/torch"))
                             .State(
-                                new AnimationClip("Lit", 0.4f, loops: true).Frames(
+                                new AnimationClip("Lit", tuning.m_FlameFrameSeconds, loops: true).Frames(
                                     "",
                                     [.. Sprites.Frames("props/torch").Skip(1)]
                                 )

@@ -15,6 +15,8 @@ internal sealed class TuningCheck : IContentCheck
             .. Unset(TrainingTuning.AssetPath, TrainingTuning.Current),
             .. Unset(SolitaryTuning.AssetPath, SolitaryTuning.Current),
             .. Unset(PuzzleTuning.AssetPath, PuzzleTuning.Current),
+            .. Unset(SecurityTuning.AssetPath, SecurityTuning.Current),
+            .. Unset(TorchTuning.AssetPath, TorchTuning.Current),
             .. StaysOutOfOrder(SolitaryTuning.Current.m_Stays),
         ];
 

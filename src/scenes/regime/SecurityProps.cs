@@ -8,9 +8,9 @@ public sealed class SecurityProps : IContentModule
 
     private const string PictureName = "Picture";
     private const float BlockHeight = 2;
-    private const float BeamRadius = 2.5f;
-    private const float BeamDepth = 4;
-    private const float CameraRange = 6;
+
+    /// <summary>The part of a searchlight's pool in which it catches somebody.</summary>
+    private const float CatchingShare = 0.6f;
 
     public void Register()
     {
@@ -76,12 +76,13 @@ public sealed class SecurityProps : IContentModule
 
     private static void BuildSearchlight(SceneObject spot)
     {
-        spot.Add(new CustomLight { m_Size = BeamRadius, m_Range = BeamDepth });
+        SecurityTuning.SearchlightTuning tuning = SecurityTuning.Current.m_Searchlight;
+        spot.Add(new CustomLight { m_Size = tuning.m_BeamRadius, m_Range = tuning.m_BeamDepth });
         spot.Add(
             new CapsuleCollider
             {
                 IsTrigger = true,
-                Radius = BeamRadius * 0.6f,
+                Radius = tuning.m_BeamRadius * CatchingShare,
                 Axis = 2,
             }
         );
@@ -89,10 +90,10 @@ public sealed class SecurityProps : IContentModule
         spot.Add(
             new GuardTowerSpotlight
             {
-                m_Size = BeamRadius,
-                m_Intensity = 1.6f,
+                m_Size = tuning.m_BeamRadius,
+                m_Intensity = tuning.m_Intensity,
                 m_Colour = new Color(1, 0.96f, 0.8f),
-                m_PatrolSpeed = 2.5f,
+                m_PatrolSpeed = tuning.m_PatrolSpeed,
             }
         );
     }
@@ -100,6 +101,7 @@ public sealed class SecurityProps : IContentModule
     /// <summary>It hangs on a wall's tile and looks down the screen, from just outside the wall.</summary>
     private static void BuildCamera(SceneObject camera)
     {
+        SecurityTuning.CameraTuning tuning = SecurityTuning.Current.m_Camera;
         var eye = new Vector3(0, -0.55f, -0.2f);
         var vision = new SceneObject(CCTVCamera.VisionTriggerName, camera.Transform)
         {
@@ -113,9 +115,9 @@ public sealed class SecurityProps : IContentModule
             new Light
             {
                 Kind = LightKind.Spot,
-                Range = CameraRange,
+                Range = tuning.m_Range,
                 Color = new Color(1, 0.3f, 0.25f),
-                Intensity = 0.4f,
+                Intensity = tuning.m_BeamIntensity,
             }
         );
 
@@ -132,14 +134,14 @@ public sealed class SecurityProps : IContentModule
         camera.Add(
             new CCTVCamera
             {
-                m_MaxRotationAngle = 50,
-                m_Speed = 0.6f,
-                m_Fov = 0.28f,
-                m_VisionDistance = CameraRange,
+                m_MaxRotationAngle = tuning.m_MaxRotationAngle,
+                m_Speed = tuning.m_Speed,
+                m_Fov = tuning.m_Fov,
+                m_VisionDistance = tuning.m_Range,
                 m_EyeOffset = eye,
                 m_VisionMask = 1 << GameLayers.Wall | 1 << GameLayers.BlockVision,
                 m_ReportableEvents = RegimeObjects.VisibleMisconduct,
-                m_HeatIncrease = 30,
+                m_HeatIncrease = tuning.m_HeatIncrease,
             }
         );
     }
@@ -187,9 +189,15 @@ public sealed class SecurityProps : IContentModule
                 .Transition("Quiet", state, When.Is("State", variant), When.Triggered("Go"))
                 .Then(state, "Quiet");
         }
+        SecurityTuning.FenceTuning tuning = SecurityTuning.Current.m_Fence;
         fence.Add(
             new ElectricFence
             {
+                m_fMinAnimTimer = tuning.m_fMinAnimTimer,
+                m_fMaxAnimTimer = tuning.m_fMaxAnimTimer,
+                m_fDamage = tuning.m_fDamage,
+                m_fKnockBack = tuning.m_fKnockBack,
+                m_fSparkOnStartChance = tuning.m_fSparkOnStartChance,
                 m_Collider = fence.Add(new BoxCollider { Size = new(1.04f, 1.04f, 1) }),
                 m_ElectricFenceAnimator = fence.Add(new Animator { Controller = controller }),
             }

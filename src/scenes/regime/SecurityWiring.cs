@@ -35,6 +35,7 @@ public static class SecurityWiring
     /// <summary>A searchlight belongs to the tower nearest to the start of its route.</summary>
     private static void AddSearchlight(Prison prison, PrisonPlan.Route route)
     {
+        SecurityTuning.SearchlightTuning tuning = SecurityTuning.Current.m_Searchlight;
         Vector3[] points = prison.PointsOf(route);
         if (
             prison.All<GuardTower>().Select(found => found.Component).MinBy(tower => Distance(tower, points[0]))
@@ -51,8 +52,8 @@ public static class SecurityWiring
             .. points.Select(point => new PatrolPath.PathNode
             {
                 m_vNodePos = point,
-                m_fWaitTimer = 1,
-                m_fWaitVariance = 2,
+                m_fWaitTimer = tuning.m_WaitSeconds,
+                m_fWaitVariance = tuning.m_WaitVariance,
             }),
         ];
     }
