@@ -9,6 +9,9 @@ public sealed class ObjectiveFiles : IContentModule
     public const string Folder = "objectives";
     public const string Extension = "*.json";
 
+    private const float TargetGlintSeconds = 0.25f;
+    private const float TargetRestSeconds = 1.5f;
+
     public void Register()
     {
         foreach (string file in ContentFolder.Files(Folder, Extension))
@@ -25,7 +28,17 @@ public sealed class ObjectiveFiles : IContentModule
     {
         var host = new SceneObject("ObjectiveManager", parent);
         NoxNetView.AddTo(host);
-        host.Add<ObjectiveManager>();
+        host.Add(
+            new ObjectiveManager
+            {
+                m_QuestTargetAnimation = new SpriteAnimation
+                {
+                    m_Sprites = [Sprites.Get("hud/objectives/target_0"), Sprites.Get("hud/objectives/target_1")],
+                    m_FrameDuration = TargetGlintSeconds,
+                    m_LoopDelay = TargetRestSeconds,
+                },
+            }
+        );
     }
 
     /// <summary>Gives the manager the prison's own objectives and marks the targets of its trees.</summary>
