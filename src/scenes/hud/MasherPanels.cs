@@ -55,6 +55,13 @@ internal static class MasherPanels
             "Swing",
             Aim.Ends
         );
+        // Carving is struck at the ends, as potatoes are peeled.
+        trackers.m_StonemasonCarvingMasher = Add<SolitaryPotatoMasher>(
+            parent,
+            MasherType.Job_Stonemason,
+            "Swing",
+            Aim.Ends
+        );
 
         var reading = trackers.m_ReadingMasher = AddTraining<ReadingMasher>(
             parent,

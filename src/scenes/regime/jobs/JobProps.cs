@@ -20,6 +20,7 @@ public sealed class JobProps : IContentModule
         "DogKitchen",
         "LampRoom",
         "Allotment",
+        "Stonemason",
     ];
 
     public void Register()

@@ -16,6 +16,10 @@ public sealed class JobStationProps : IContentModule
     /// <summary>The tag of a sack, which the sorter takes.</summary>
     public const uint SackTag = 1;
 
+    /// <summary>The tags of a block of stone, which a bench takes, and of the statue carved from it, which a plinth takes.</summary>
+    public const uint StoneTag = 1;
+    public const uint StatueTag = 2;
+
     /// <summary>The tags of the post room's pigeon-holes, by the kind of mail each takes.</summary>
     public enum MailTag : uint
     {
@@ -34,6 +38,11 @@ public sealed class JobStationProps : IContentModule
         Define("PostBoxLetters", "props/post_box", box => BuildPostBox(box, MailTag.Letters));
         Define("PostBoxParcels", "props/post_box_parcels", box => BuildPostBox(box, MailTag.Parcels));
         Define("PostBoxMagazines", "props/post_box_magazines", box => BuildPostBox(box, MailTag.Magazines));
+        Define("StoneHeap", "props/stone_heap", BuildStoneHeap);
+        Define("Stone", "props/stone", stone => BuildLoad(stone, "Stone", StoneTag));
+        Define("Statue", "props/statue", statue => BuildLoad(statue, "Statue", StatueTag));
+        Define("MasonBench", "props/mason_bench", BuildBench);
+        Define("Plinth", "props/plinth", BuildPlinth);
     }
 
     /// <summary>A picture of the thing's sprite, shown instead of its first when the thing changes.</summary>
@@ -127,5 +136,96 @@ public sealed class JobStationProps : IContentModule
             new TransferItemsInteraction { m_Tag = (uint)tag, m_AnimationData = Pose(AnimState.UseMed, 0.3f) }
         );
         Mark(box, JobRoom_ContentsMarker.ContentsType.Collectors, slot);
+    }
+
+    private static void BuildStoneHeap(Prop heap)
+    {
+        heap.Usable("StoneHeap").Solid();
+        var dispenser = heap.Add(
+            new CarriedObjectDispenser
+            {
+                m_AnimationData = Pose(AnimState.UseLow, 0.3f),
+                m_MaxActiveObjects = SacksAtOnce,
+                m_CarryableObjectTemplate = Assets.Require<SceneObject>("Props/Stone"),
+                m_PossibleSpawnTags = [StoneTag],
+            }
+        );
+        Mark(heap, JobRoom_ContentsMarker.ContentsType.Dispencer, dispenser);
+    }
+
+    private static void BuildLoad(Prop load, string name, uint tag)
+    {
+        load.Usable(name).Solid();
+        load.Add(new HazardousCarryableObjectInteraction { m_Tag = tag });
+    }
+
+    // Bare, with a block on it, or carved: the bench shows its state, and its plate says what it wants next.
+    private const int ChiselReps = 3;
+
+    // Strike as the marker passes the ends: a few good blows turn a block into a gull.
+    private static SolitaryPotatoMasher.MasherSettings Chiselling() =>
+        new()
+        {
+            m_ThresholdStartSize = 0.3f,
+            m_ThresholdMinSize = 0.2f,
+            m_ThresholdSizeDecrease = 0.02f,
+            m_MarkerStartSpeed = 0.8f,
+            m_MarkerMinSpeed = 0.7f,
+            m_MarkerMaxSpeed = 1.1f,
+            m_PressesPerRep = 2,
+            m_TimeToReduceStamina = 2,
+        };
+
+    private static void BuildBench(Prop bench)
+    {
+        const string Sprite = "props/mason_bench";
+        bench.Usable("MasonBench").Solid();
+        bench.Add(new StonemasonDesk());
+        bench.Add(new StonemasonDeskConsumer { m_AcceptedTags = [StoneTag], m_ProcessingTags = [StoneTag] });
+        bench.Add(
+            new MinigameMap
+            {
+                m_MinigameType = MinigameMap.MinigameTypes.Job_Stonemason,
+                m_SoltiaryMasherSettings = Chiselling(),
+                m_MinigameCompletionHelper = new()
+                {
+                    m_NumRepsForCompletion = ChiselReps,
+                    m_TimeForAiAutoCompletion = 6,
+                },
+            }
+        );
+        var carving = bench.Add(
+            new StonemasonCarvingInteraction
+            {
+                m_AnimationData = Pose(AnimState.Hammer),
+                m_bRequireInputAtStart = false,
+            }
+        );
+        bench.Add(
+            new StonemasonDeskDispenser
+            {
+                m_AnimationData = Pose(AnimState.UseMed, 0.3f),
+                m_MaxActiveObjects = 1,
+                m_CarryableObjectTemplate = Assets.Require<SceneObject>("Props/Statue"),
+                m_PossibleSpawnTags = [StatueTag],
+            }
+        );
+        Mark(bench, JobRoom_ContentsMarker.ContentsType.Processors, carving);
+        bench.Animate(
+            new AnimatorController()
+                .State(Still("Bare", Sprite, 0))
+                .State(Still("Stone", Sprite, 1))
+                .State(Still("Carved", Sprite, 2))
+                .FromAny("Bare", When.Triggered(StonemasonDesk.m_DeskNoStoneTrigger))
+                .FromAny("Stone", When.Triggered(StonemasonDesk.m_DeskStonePlacedTrigger))
+                .FromAny("Carved", When.Triggered(StonemasonDesk.m_DeskStoneCarvedTrigger))
+        );
+    }
+
+    private static void BuildPlinth(Prop plinth)
+    {
+        plinth.Usable("Plinth").Solid();
+        plinth.Add(new CarryableObjectConsumer { m_AcceptedTags = [StatueTag], m_ProcessingTags = [StatueTag] });
+        Mark(plinth, JobRoom_ContentsMarker.ContentsType.Objects);
     }
 }

@@ -11,6 +11,7 @@ public sealed class JobTemplates : IContentModule
         Add("TideWatch", TideWatch);
         Add("Electrician", Electrician, withView: true);
         Add("PostRoom", PostRoom);
+        Add("Stonemason", Stonemason);
     }
 
     // Sitting out job time in the tide hut, logging the water; the gull on the sill has views on the matter.
@@ -76,6 +77,17 @@ public sealed class JobTemplates : IContentModule
                 new() { m_Tag = (uint)JobStationProps.MailTag.Magazines, m_ItemData = Prop.Item("Magazine") },
             ],
             m_SortingMachineNumDispensedItems = 3,
+        };
+
+    // The rock is its own quarry: blocks from the heap are carved into gulls on the benches and stood on the plinth.
+    private static BaseJob Stonemason() =>
+        new StoneMasonJob
+        {
+            m_Type = JobType.Stonemason,
+            m_Info = Info("Stonemason", wage: 30, intellect: 0, strength: 60),
+            m_QuotaTarget = 3,
+            m_IdlePerformingWorkText = "Text.Jobs.Stonemason.Idle",
+            m_TutorialSteps = Steps("Stonemason", 3),
         };
 
     internal static JobInfo Info(string job, float wage, float intellect, float strength) =>
