@@ -89,7 +89,7 @@ internal static class ItemPages
         var menu = window.AddPage<ShopMenu>(
             InGameMenuTypes.InmateShop,
             "Text.IGM.Shop",
-            "items/tea",
+            "items/vendor_pin",
             InGameMenuTypeToOpen.ShopInmate
         );
         menu.m_VendorOpinionKeyPositive = "Text.IGM.Shop.Willing";

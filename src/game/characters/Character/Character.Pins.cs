@@ -54,6 +54,8 @@ public partial class Character
         var pin = new CharacterPinData(filter, newImage, animation, edgeable, floorTrackable);
         m_RequiredPins.RemoveAll(other => other.m_FilterType == filter);
         m_RequiredPins.Add(pin);
+        if (m_MapIcon == null)
+            CreatePin(newImage, filter);
         if (filter >= m_ActivePin.m_FilterType && ShowOnPin(pin))
             m_ActivePin = pin;
     }
@@ -62,6 +64,13 @@ public partial class Character
     {
         m_RequiredPins.RemoveAll(pin => pin.m_FilterType == filter);
         bool anyLeft = m_RequiredPins.Count > 0;
+        if (!anyLeft && m_MapIcon == null)
+        {
+            // Somebody not drawn on the maps for themselves goes off them with their last reason to be there.
+            HideNPCPin();
+            m_ActivePin = default;
+            return;
+        }
         var shown = anyLeft
             ? m_RequiredPins.MaxBy(pin => pin.m_FilterType)
             : new CharacterPinData(PinFilterType.Characters, m_MapIcon, null, false, false);
@@ -85,20 +94,24 @@ public partial class Character
         return true;
     }
 
-    private void CreatePin()
+    private void CreatePin() => CreatePin(m_MapIcon, PinFilterType.Characters);
+
+    // A character without a map icon of its own (a seller, a favour giver, an objective's target) still gets a pin
+    // for as long as something asks for a picture on it; otherwise nobody could find a seller on the map.
+    private void CreatePin(Sprite? icon, PinFilterType filter)
     {
-        if (m_MapIcon == null || m_PinID != -1 || PinManager.GetInstance() is not { } pins)
+        if (icon == null || m_PinID != -1 || PinManager.GetInstance() is not { } pins)
             return;
 
-        m_ActivePin = m_ActivePin with { m_FilterType = PinFilterType.Characters };
+        m_ActivePin = m_ActivePin with { m_FilterType = filter };
         m_PinID = pins.CreatePin(
             bForMainMap: true,
             bForMiniMap: true,
             SceneObject,
-            m_MapIcon,
+            icon,
             bUpdatePosition: true,
             FloorManager.GetInstance()?.FindFloorbyIndex(1),
-            filterType: PinFilterType.Characters,
+            filterType: filter,
             toolTipTag: DisplayName,
             localiseToolTipTag: false
         );

@@ -6,6 +6,8 @@ public sealed class InteractionPromptHUD : BaseMenuBehaviour
     public SceneObject m_Plate = null!;
     public NoxText m_Text = null!;
 
+    private const string TradeTag = "Text.HUD.Trade";
+
     private (string Action, string? Verb) m_Shown;
 
     protected override void OnFrameUpdate()
@@ -27,6 +29,13 @@ public sealed class InteractionPromptHUD : BaseMenuBehaviour
         : player.IsInteracting() && !player.IsCarryingObject() ? ("StopInteraction", "Text.HUD.Leave")
         : player.m_NearestItem != null && player.CanPickUpItem() ? ("PrimaryInteraction", "Text.HUD.Pickup")
         : player.m_NearestInteractiveObject != null && player.CanStartInteractionOrAttemptStartInteractionReadOnly()
-            ? ("PrimaryInteraction", player.GetClosestInteractionTag() ?? "")
+            ? ("PrimaryInteraction", VerbFor(player))
         : default;
+
+    // Somebody with goods to sell is traded with, which "use" would not tell the player.
+    private static string VerbFor(Player player) =>
+        player.m_NearestInteractiveObject.Live()?.CachedCharacter is { m_bIsKnockedOut: false } person
+        && VendorManager.GetInstance()?.IsVendor(person) == true
+            ? TradeTag
+            : player.GetClosestInteractionTag() ?? "";
 }

@@ -101,8 +101,16 @@ public sealed class ShopMenu : GameMenuBehaviour
         if (m_VendorOpinionLabel == null || !Localization.Get(key, out string line))
             return;
 
-        string name = m_GameMenuInformation.m_MenuRepresentative.Live()?.m_CharacterCustomisation.m_DisplayName ?? "";
-        m_VendorOpinionLabel.SetLiteralText(line.Replace("$vendor", name));
+        var seller = m_GameMenuInformation.m_MenuRepresentative.Live();
+        string name = seller?.m_CharacterCustomisation.m_DisplayName ?? "";
+        // The refusal says how far the seller's liking falls short, so that the player knows what would change it.
+        int opinion = seller?.GetOpinionOf(m_Player) ?? 0;
+        int needed = VendorManager.GetInstance()?.GetRequiredOpinion() ?? 0;
+        m_VendorOpinionLabel.SetLiteralText(
+            line.Replace("$vendor", name, StringComparison.Ordinal)
+                .Replace("$opinion", $"{opinion}", StringComparison.Ordinal)
+                .Replace("$needed", $"{needed}", StringComparison.Ordinal)
+        );
         m_VendorOpinionLabel.Color = usable ? m_VendorOpinionColorPositive : m_VendorOpinionColorNegative;
     }
 

@@ -1,0 +1,82 @@
+namespace Nox.Scenarios;
+
+/// <summary>The inmates who sell things: found on the map, reached by the use key, and honest about refusing.</summary>
+public sealed class VendorScenarios
+{
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_sellers_show_on_the_maps_shop_filter_and_the_use_key_opens_their_shop() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+            VendorManager vendors = VendorManager.GetInstance()!;
+            Character[] sellers = [.. Character.GetAllCharacters().Where(vendors.IsVendor)];
+            Assert.Equal(ConfigManager.GetInstance()!.vendorConfig!.m_MaxVendors, sellers.Length);
+
+            game.Press(Key.M);
+            game.Press(Key.X);
+            game.Press(Key.X);
+            game.WaitSeconds(0.5f);
+            Assert.True(game.Sees(Localization.Text("Text.MapFilter.Shops")));
+            game.Shot("map-shops");
+            var shops = PinManager
+                .GetInstance()!
+                .m_MainMapPins.Where(pin => pin.m_FilterType == PinManager.Pin.PinFilterType.Shops)
+                .Select(pin => pin.m_Target);
+            Assert.Equal(
+                sellers.Select(seller => seller.SceneObject.InstanceId).Order(),
+                shops.Select(target => target!.InstanceId).Order()
+            );
+            game.Press(Key.Escape);
+            game.WaitSeconds(0.5f);
+
+            Character seller = Alone(sellers[0], player);
+            player.Teleport(seller.Transform.Position - Vector3.UnitY * 0.95f);
+            game.Hold(Key.W, 0.1f);
+            game.WaitSeconds(0.5f);
+            Assert.Same(seller.SceneObject, player.m_NearestInteractiveObject?.SceneObject);
+            Assert.True(game.Sees(Localization.Text("Text.HUD.Trade")));
+            game.Shot("vendor-prompt");
+            game.Press(Key.E);
+            game.WaitSeconds(1);
+            var root = player.GetMenus()!.m_PlayerRootMenu;
+            Assert.IsType<ShopMenu>(root.GetCurrentOpenMenu());
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_seller_who_does_not_like_the_player_enough_says_how_much_liking_trade_takes() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+            VendorManager vendors = VendorManager.GetInstance()!;
+            Character seller = Character.GetAllCharacters().First(vendors.IsVendor);
+            int needed = vendors.GetRequiredOpinion();
+            seller.m_CharacterOpinions!.SetOpinionOf(player, needed - 10);
+            game.WaitSeconds(0.2f);
+            player.ViewContainer(seller.m_ItemContainer, InGameRootMenu.InGameMenuTypeToOpen.ShopInmate, 0);
+            game.WaitSeconds(1);
+            game.Shot("shop-unwilling");
+            string refusal = Localization
+                .Text("Text.IGM.Shop.Unwilling")
+                .Replace("$vendor", seller.m_CharacterCustomisation.m_DisplayName)
+                .Replace("$opinion", $"{needed - 10}")
+                .Replace("$needed", $"{needed}");
+            Assert.True(game.Sees(refusal), refusal);
+        });
+
+    /// <summary>Sends the others standing by far off, so that the seller is the one the player faces.</summary>
+    private static Character Alone(Character seller, Player player)
+    {
+        foreach (Character other in Character.GetAllCharacters())
+            if (
+                other != seller
+                && other != player
+                && Vector3.Distance(other.Transform.Position, seller.Transform.Position) < 2.5f
+            )
+                other.Teleport(other.Transform.Position + new Vector3(0, 30, 0));
+        return seller;
+    }
+}
