@@ -41,6 +41,15 @@ public class TreeOwner : Behaviour
 
     public void ForceReset() => root?.ForceReset();
 
+    /// <summary>Puts another tree in the place of the present one and runs it from its start.</summary>
+    public void SwitchTree(BehaviourTree tree)
+    {
+        StopTree();
+        root = null;
+        Tree = tree;
+        StartTree();
+    }
+
     public void Tick()
     {
         if (!IsRunning)

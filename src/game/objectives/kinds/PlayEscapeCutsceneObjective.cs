@@ -1,0 +1,71 @@
+using System.Text.Json.Nodes;
+
+namespace Nox.Game.Objectives;
+
+/// <summary>Ends the prison with an escape and a cutscene of the scene; done once no cutscene plays any more.</summary>
+public sealed class PlayEscapeCutsceneObjective : BaseObjective
+{
+    private const string TitlePrefix = "Escape cutscene ";
+
+    public ObjectiveSceneElement? m_CutsceneElement;
+    public EscapeMethod m_EscapeMethod = EscapeMethod.Unknown;
+
+    private Cutscene? m_Cutscene;
+
+    public Cutscene? EscapeCutscene => m_Cutscene;
+
+    public override ObjectiveType GetObjectiveType() => ObjectiveType.PlayEscapeCutsceneObjective;
+
+    public string GetTitle() =>
+        TitlePrefix + (m_CutsceneElement.Live() is { } element ? element.SceneObject.Name : "*not set*");
+
+    protected override void Child_RegisterTokens(ObjectiveTree objectiveTree) { }
+
+    protected override void Child_PickAllTargets() => FindCutscene();
+
+    private void FindCutscene()
+    {
+        if (m_CutsceneElement.Live() is { } element)
+            m_Cutscene = element.GetComponent<Cutscene>();
+    }
+
+    protected override void Child_Reset() { }
+
+    protected override void Child_Initialize() { }
+
+    protected override void Child_PreAction()
+    {
+        if (m_Cutscene.Live() is { } cutscene)
+            EscapePrisonFunctionality.GetInstance()?.TriggerEscapeRPC(cutscene, EscapeMethod.Unknown, null);
+    }
+
+    protected override bool Child_EvaluateDependencies() => true;
+
+    protected override bool Child_EvaluateStatus() => !CutsceneManagerBase.IsACutscenePlaying();
+
+    protected override void Child_PostAction() { }
+
+    protected override void Child_SetHUDPins(bool on) { }
+
+    protected override void Child_SetHUDArrow(bool on) { }
+
+    protected override string Child_Save(JsonObject json, bool ingameSave)
+    {
+        if (m_CutsceneElement != null)
+        {
+            json["SceneRef_ID"] = m_CutsceneElement.m_ObjectiveElementID;
+            json["SceneRef_Scene"] = m_CutsceneElement.m_UsedInScene;
+        }
+        json["EscapeMethod"] = (int)m_EscapeMethod;
+        return KindEntry(json);
+    }
+
+    protected override void Child_Load(JsonObject json, bool ingameLoad)
+    {
+        KindJson.ReadSceneRef(json, "SceneRef_ID", ref m_CutsceneElement);
+        KindJson.ReadEnum(json, "EscapeMethod", ref m_EscapeMethod);
+        // A game continued before the escape has run must still find its cutscene, or it would finish with none.
+        if (ingameLoad)
+            FindCutscene();
+    }
+}

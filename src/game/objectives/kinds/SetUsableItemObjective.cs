@@ -1,0 +1,56 @@
+using System.Text.Json.Nodes;
+
+namespace Nox.Game.Objectives;
+
+/// <summary>A tutorial step that lets the player use only one kind of item, or any again; done at once.</summary>
+public sealed class SetUsableItemObjective : BaseObjective
+{
+    public ItemData? m_UsableItem;
+
+    private bool m_bHasSetInputs;
+
+    public override ObjectiveType GetObjectiveType() => ObjectiveType.SetUsableItemObjective;
+
+    public override int SetHUDInfo(ObjectiveSubGoalHUD?[] infoList) => 0;
+
+    protected override void Child_RegisterTokens(ObjectiveTree objectiveTree) { }
+
+    protected override void Child_PickAllTargets() { }
+
+    protected override void Child_Reset() { }
+
+    protected override void Child_Initialize() { }
+
+    protected override void Child_PreAction()
+    {
+        m_PlayerOwner?.SetAllowedItem(m_UsableItem);
+        m_bHasSetInputs = true;
+    }
+
+    protected override bool Child_EvaluateDependencies() => m_bHasSetInputs;
+
+    protected override bool Child_EvaluateStatus() => Child_EvaluateDependencies();
+
+    protected override void Child_PostAction() { }
+
+    protected override void Child_SetHUDPins(bool on) { }
+
+    protected override void Child_SetHUDArrow(bool on) { }
+
+    protected override string Child_Save(JsonObject json, bool ingameSave)
+    {
+        if (ingameSave)
+            json["HasSetInputs"] = m_bHasSetInputs;
+        json["UsableItem"] = m_UsableItem?.m_ItemDataID ?? -1;
+        return KindEntry(json);
+    }
+
+    protected override void Child_Load(JsonObject json, bool ingameLoad)
+    {
+        if (ingameLoad)
+            KindJson.Read(json, "HasSetInputs", ref m_bHasSetInputs);
+        int kind = -1;
+        if (KindJson.Read(json, "UsableItem", ref kind))
+            m_UsableItem = kind == -1 ? null : ObjectiveAssets.ItemKind(kind);
+    }
+}

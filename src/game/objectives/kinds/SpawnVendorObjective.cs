@@ -1,0 +1,90 @@
+using System.Text.Json.Nodes;
+
+namespace Nox.Game.Objectives;
+
+/// <summary>Makes an inmate named by the tree a trader in the given items, marked on the player's map; done once he trades.</summary>
+public sealed class SpawnVendorObjective : BaseObjective
+{
+    public const string VENDORTARGET = "$VendorTarget";
+
+    /// <summary>Drawing a trader at random is not offered; such an objective waits for ever, and the lint refuses it.</summary>
+    public bool m_bRandomInmate = true;
+    public ObjectiveSceneElement? m_SceneTarget;
+    public bool m_bIsObjective;
+    public bool m_bSpawnsQuestItems;
+    public List<ItemData> m_ItemsToSell = [];
+
+    private Character? m_TargetInmate;
+    private int m_QuestItemGroupID = -1;
+
+    public Character? Trader => m_TargetInmate;
+
+    public override ObjectiveType GetObjectiveType() => ObjectiveType.SpawnVendorObjective;
+
+    protected override void Child_RegisterTokens(ObjectiveTree objectiveTree) =>
+        AddTokenInternal(VENDORTARGET, Localization.TokenReplaceType.Character);
+
+    protected override void Child_PickAllTargets()
+    {
+        m_TargetInmate = null;
+        if (!m_bRandomInmate && m_SceneTarget.Live() is { } element && element.m_LinksTo == ObjectiveSceneElement.ObjectiveSceneElementType.Character)
+            m_TargetInmate = element.GetComponentInParent<Character>();
+        if (m_TargetInmate != null)
+            InternalTokenUpdate(VENDORTARGET, QuestItems.NameOf(m_TargetInmate), "");
+    }
+
+    protected override void Child_Reset() { }
+
+    protected override void Child_Initialize() { }
+
+    protected override void Child_PreAction() =>
+        VendorManager.GetInstance()?.AssignQuestVendor(m_TargetInmate.Live(), m_ItemsToSell);
+
+    protected override bool Child_EvaluateDependencies() => Child_EvaluateStatus();
+
+    protected override bool Child_EvaluateStatus()
+    {
+        if (m_TargetInmate.Live() is not { m_bIsVendor: true } trader)
+            return false;
+        if (VendorManager.GetInstance()?.GetVendorForCharacter(trader, out _) is not { } vendor)
+            return true;
+        if (m_bSpawnsQuestItems && vendor.GetItemContainer().Live() is { } stock)
+        {
+            foreach (Item item in stock.VisibleItems)
+                QuestItems.Flag(m_PlayerOwner, item, ref m_QuestItemGroupID);
+        }
+        vendor.SetIsObjective(true);
+        return true;
+    }
+
+    protected override void Child_PostAction() { }
+
+    protected override void Child_SetHUDPins(bool on) { }
+
+    protected override void Child_SetHUDArrow(bool on) { }
+
+    protected override string Child_Save(JsonObject json, bool ingameSave)
+    {
+        if (ingameSave && m_TargetInmate.Live() is { } trader)
+            json["TargetInmate"] = trader.m_NetView.viewID;
+        json["Random"] = m_bRandomInmate;
+        json["IsObjective"] = m_bIsObjective;
+        json["SpawnsQuestItems"] = m_bSpawnsQuestItems;
+        KindJson.WriteSceneRef(json, "SceneTarget", m_SceneTarget);
+        json["ItemsNeeded"] = KindJson.Ints(ObjectiveAssets.Ids(m_ItemsToSell));
+        return KindEntry(json);
+    }
+
+    protected override void Child_Load(JsonObject json, bool ingameLoad)
+    {
+        int view = 0;
+        if (ingameLoad && KindJson.Read(json, "TargetInmate", ref view))
+            m_TargetInmate = NoxNetView.Find<Character>(view).Live();
+        KindJson.Read(json, "Random", ref m_bRandomInmate);
+        KindJson.Read(json, "IsObjective", ref m_bIsObjective);
+        KindJson.Read(json, "SpawnsQuestItems", ref m_bSpawnsQuestItems);
+        KindJson.ReadSceneRef(json, "SceneTarget", ref m_SceneTarget);
+        if (KindJson.ReadInts(json, "ItemsNeeded") is { } ids)
+            m_ItemsToSell = [.. ObjectiveAssets.ItemKinds(ids, keepMissing: false).OfType<ItemData>()];
+    }
+}

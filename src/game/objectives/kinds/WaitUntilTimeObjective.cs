@@ -1,0 +1,111 @@
+using System.Text.Json.Nodes;
+
+namespace Nox.Game.Objectives;
+
+/// <summary>Done once the prison clock has reached a time of day, or a routine is running.</summary>
+public sealed class WaitUntilTimeObjective : BaseObjective
+{
+    public enum Mode
+    {
+        GameTime = 0,
+        Routine = 1,
+    }
+
+    public Mode m_Mode = Mode.GameTime;
+    public int m_Hours;
+    public int m_Mins;
+    public Routines m_Routine = Routines.UNASSIGNED;
+    public RoutineSubTypes m_RoutineSubtype = RoutineSubTypes.NoRoutine;
+    public bool m_bMustHaveCertainItems;
+    public List<ItemData?> m_RequiredItems = [];
+    public int m_ObjectiveToResetTo = -1;
+
+    private bool m_bWaited;
+    private ItemContainer? m_PlayerItemContainer;
+    private ItemContainer? m_PlayerDeskItemContainer;
+
+    public override ObjectiveType GetObjectiveType() => ObjectiveType.WaitUntilTimeObjective;
+
+    protected override void Child_RegisterTokens(ObjectiveTree objectiveTree) { }
+
+    protected override void Child_PickAllTargets() { }
+
+    protected override void Child_Reset() => m_bWaited = false;
+
+    protected override void Child_Initialize() { }
+
+    protected override void Child_PreAction()
+    {
+        if (m_PlayerOwner is not { } owner)
+            return;
+        m_PlayerItemContainer = owner.m_ItemContainer;
+        m_PlayerDeskItemContainer = QuestContainers.DeskOf(owner);
+    }
+
+    protected override bool Child_EvaluateDependencies() => m_bWaited;
+
+    protected override bool Child_EvaluateStatus()
+    {
+        if (m_bWaited || RoutineManager.GetInstance() is not { } clock)
+            return m_bWaited;
+        if (m_Mode == Mode.Routine)
+        {
+            m_bWaited =
+                clock.GetCurrentRoutine() is { } routine
+                && routine.m_BaseRoutineType == m_Routine
+                && routine.m_SubRoutineType == m_RoutineSubtype;
+        }
+        else if (m_Mode == Mode.GameTime)
+        {
+            int hour = clock.TimeHourPart;
+            m_bWaited = hour > m_Hours || (hour == m_Hours && clock.TimeMinutePart >= m_Mins);
+        }
+        return m_bWaited;
+    }
+
+    protected override void Child_PostAction() { }
+
+    protected override void Child_SetHUDPins(bool on) { }
+
+    protected override void Child_SetHUDArrow(bool on) { }
+
+    protected override int Child_EvaluateResetCondition() =>
+        RequiredItems.ResetIndex(
+            m_bMustHaveCertainItems,
+            m_PlayerOwner,
+            m_RequiredItems,
+            m_PlayerItemContainer,
+            m_PlayerDeskItemContainer,
+            m_ObjectiveToResetTo
+        );
+
+    protected override string Child_Save(JsonObject json, bool ingameSave)
+    {
+        if (ingameSave)
+            json["Waited"] = m_bWaited;
+        json["Mode"] = (int)m_Mode;
+        json["Hours"] = m_Hours;
+        json["Mins"] = m_Mins;
+        json["Routine"] = (int)m_Routine;
+        json["RoutineSubtype"] = (int)m_RoutineSubtype;
+        json["MustHaveCertainItems"] = m_bMustHaveCertainItems;
+        json["RequiredItems"] = KindJson.Ints(ObjectiveAssets.Ids(m_RequiredItems));
+        json["ObjectiveToResetTo"] = m_ObjectiveToResetTo;
+        return KindEntry(json);
+    }
+
+    protected override void Child_Load(JsonObject json, bool ingameLoad)
+    {
+        if (ingameLoad)
+            KindJson.Read(json, "Waited", ref m_bWaited);
+        KindJson.ReadEnum(json, "Mode", ref m_Mode);
+        KindJson.Read(json, "Hours", ref m_Hours);
+        KindJson.Read(json, "Mins", ref m_Mins);
+        KindJson.ReadEnum(json, "Routine", ref m_Routine);
+        KindJson.ReadEnum(json, "RoutineSubtype", ref m_RoutineSubtype);
+        KindJson.Read(json, "ObjectiveToResetTo", ref m_ObjectiveToResetTo);
+        KindJson.Read(json, "MustHaveCertainItems", ref m_bMustHaveCertainItems);
+        if (KindJson.ReadInts(json, "RequiredItems") is { } ids)
+            m_RequiredItems = ObjectiveAssets.ItemKinds(ids, keepMissing: true);
+    }
+}

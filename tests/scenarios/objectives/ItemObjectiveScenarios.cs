@@ -1,0 +1,228 @@
+using static Nox.Scenarios.Workshop;
+
+namespace Nox.Scenarios;
+
+/// <summary>Objectives that hand out items, as a player fetches, crafts, carries, wears and flushes them.</summary>
+public sealed class ItemObjectiveScenarios
+{
+    /// <summary>An inmate who stands still where he is, so that he can be walked up to and talked to.</summary>
+    private static Character StillInmate(Player player)
+    {
+        AICharacter inmate = SceneObject
+            .FindComponents<AICharacter>()
+            .Where(person => person.Role == CharacterRole.Inmate)
+            .OrderBy(person => Vector3.Distance(person.Transform.Position, player.Transform.Position))
+            .First();
+        inmate.GetComponent<BehaviourTreeOwner>()?.PauseTree();
+        return inmate.m_Character;
+    }
+
+    /// <summary>Opens the container, takes the item out as its window asks the master to, and closes it again.</summary>
+    private static void Fetch(GameDriver game, ItemContainer from, params Item[] items)
+    {
+        game.OpenContainer(from);
+        foreach (Item item in items)
+        {
+            Move(game.Player, item, from, game.Player.m_ItemContainer);
+            game.WaitUntil(() => item.GetCharacterHoldingItem() == game.Player, 3, $"the {item.m_ItemData?.Name} in hand or pocket");
+        }
+        game.CloseWindow();
+    }
+
+    private static void TalkTo(GameDriver game, Character someone)
+    {
+        game.Approach(someone);
+        game.Press(Key.Q);
+        game.Step(3);
+        game.WaitSeconds(1);
+    }
+
+    [Fact]
+    public void A_fetched_item_handed_to_the_giver_completes_a_fetch_also_after_a_save() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            Character giver = StillInmate(player);
+            var fetch = ObjectiveRig.Begin(
+                new ItemObjective
+                {
+                    m_ItemLocation = ItemObjective.ItemLocation.InRandomInmateDesk,
+                    m_TargetType = ItemObjective.DeliveryTargetType.QuestGiver,
+                    m_ItemTargets = [Kind("Sock")],
+                },
+                player,
+                giver
+            );
+            game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 });
+            Item sock = fetch.ItemsToDeliver![0];
+            ItemContainer desk = fetch.SpawnContainer!;
+            Assert.Same(desk, sock.m_ItemContainer);
+            Assert.NotSame(player.GetMyDesk()?.m_LinkedItemContainer, desk);
+            Assert.True(sock.m_bIsAQuestItem);
+
+            Fetch(game, desk, sock);
+            fetch = ObjectiveRig.SaveAndContinue(fetch, player, giver);
+            Assert.Same(sock, fetch.ItemsToDeliver![0]);
+            ObjectiveRig.Evaluate(game, fetch, 1);
+            Assert.Equal(ObjectiveStatus.InComplete, fetch.GetObjectiveStatus());
+
+            TalkTo(game, giver);
+            Assert.True(ObjectiveRig.RunUntilDone(game, fetch, 3));
+            Assert.DoesNotContain(sock, InPlay());
+        });
+
+    [Fact]
+    public void Handing_over_part_of_a_fetch_still_fails_it_when_the_rest_is_lost() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            Character giver = StillInmate(player);
+            var fetch = ObjectiveRig.Begin(
+                new ItemObjective
+                {
+                    m_ItemLocation = ItemObjective.ItemLocation.InRandomInmateDesk,
+                    m_TargetType = ItemObjective.DeliveryTargetType.QuestGiver,
+                    m_ItemTargets = [Kind("Sock"), Kind("Soap")],
+                },
+                player,
+                giver
+            );
+            game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 2 });
+            Item soap = fetch.ItemsToDeliver![1];
+            Fetch(game, fetch.SpawnContainer!, fetch.ItemsToDeliver[0]);
+
+            TalkTo(game, giver);
+            ObjectiveRig.Evaluate(game, fetch, 1);
+            Assert.Equal((ObjectiveStatus.InComplete, 1), (fetch.GetObjectiveStatus(), fetch.ItemsToDeliver!.Count));
+
+            Items.RequestReleaseItem(soap);
+            ObjectiveRig.Evaluate(game, fetch, 1);
+            Assert.Equal(ObjectiveStatus.Failed, fetch.GetObjectiveStatus());
+        });
+
+    [Fact]
+    public void Ingredients_hidden_in_desks_fetched_and_crafted_complete_a_craft_and_a_lost_one_fails_it() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            player.m_CharacterStats.Intellect = 100;
+            Hand(player, "Comb");
+            var craft = ObjectiveRig.Begin(new CraftObjective { m_ItemToCraft = Kind("SoapSock") }, player);
+            game.WaitUntil(() => craft.SpawnedIngredients is { Count: 2 });
+            Item[] ingredients = [.. craft.SpawnedIngredients!];
+            Assert.All(ingredients, item => Assert.True(item.m_bIsAQuestItem));
+            Assert.NotSame(ingredients[0].m_ItemContainer, ingredients[1].m_ItemContainer);
+
+            foreach (Item ingredient in ingredients)
+                Fetch(game, ingredient.m_ItemContainer!, ingredient);
+            ObjectiveRig.Evaluate(game, craft, 1);
+            Assert.Equal(CraftObjective.State.WaitForCraftItems, craft.CurrentState);
+            craft = ObjectiveRig.SaveAndContinue(craft, player);
+            ObjectiveRig.Evaluate(game, craft, 1);
+            Assert.Equal(CraftObjective.State.WaitForCraftItems, craft.CurrentState);
+
+            Craft(player, "SoapSock");
+            Assert.True(ObjectiveRig.RunUntilDone(game, craft, 3));
+            Assert.Equal("SoapSock", craft.MadeItem?.m_ItemData?.Name);
+
+            var second = ObjectiveRig.Begin(new CraftObjective { m_ItemToCraft = Kind("SoapSock") }, player);
+            game.WaitUntil(() => second.SpawnedIngredients is { Count: 2 });
+            Items.RequestReleaseItem(second.SpawnedIngredients!.First());
+            ObjectiveRig.Evaluate(game, second, 1);
+            Assert.Equal(ObjectiveStatus.Failed, second.GetObjectiveStatus());
+        });
+
+    [Fact]
+    public void Holding_the_listed_items_completes_an_inventory_goal_that_only_the_players_own_losses_fail() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            var held = ObjectiveRig.Begin(
+                new InventoryObjective { m_ItemsNeeded = [Kind("Sock"), Kind("Sock")], m_bFailIfItemDestroyed = true },
+                player
+            );
+            // Starting again rebuilds what is needed instead of asking for the list twice over.
+            held.PreAction();
+            Item first = Make("Sock", player.m_ItemContainer);
+            ObjectiveRig.Evaluate(game, held, 1);
+            Assert.Equal(ObjectiveStatus.InComplete, held.GetObjectiveStatus());
+
+            int noGroup = -1;
+            Item strangers = Make("Sock");
+            strangers.SetAsQuestItem(true, null, ref noGroup);
+            Items.RequestReleaseItem(strangers);
+            ObjectiveRig.Evaluate(game, held, 1);
+            Assert.Equal(ObjectiveStatus.InComplete, held.GetObjectiveStatus());
+
+            ItemContainer desk = player.GetMyDesk()!.m_LinkedItemContainer!;
+            Item second = Make("Sock", desk);
+            Fetch(game, desk, second);
+            Assert.True(ObjectiveRig.RunUntilDone(game, held, 2));
+
+            var keep = ObjectiveRig.Begin(
+                new InventoryObjective { m_ItemsNeeded = [Kind("Sock"), Kind("Sock")], m_bFailIfItemDestroyed = true },
+                player
+            );
+            int group = -1;
+            first.SetAsQuestItem(true, player, ref group);
+            Items.RequestReleaseItem(first);
+            ObjectiveRig.Evaluate(game, keep, 1);
+            Assert.Equal(ObjectiveStatus.Failed, keep.GetObjectiveStatus());
+        });
+
+    [Fact]
+    public void A_flushed_quest_item_completes_a_destroy_goal_and_a_worn_outfit_a_wear_goal() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            var destroy = ObjectiveRig.Begin(
+                new DestroyItemObjective
+                {
+                    m_ItemLocation = ItemObjective.ItemLocation.Player,
+                    m_ItemTarget = Kind("Comb"),
+                },
+                player
+            );
+            game.WaitUntil(() => destroy.ItemToDestroy != null);
+            Item comb = destroy.ItemToDestroy!;
+            Assert.True(player.m_ItemContainer.Holds(comb));
+            destroy = ObjectiveRig.SaveAndContinue(destroy, player);
+            Assert.Same(comb, destroy.ItemToDestroy);
+
+            ToiletInteraction toilet = OwnToilet(player);
+            toilet.m_FloodingChance = 0;
+            FlushAway(game, toilet, comb);
+            Assert.True(ObjectiveRig.RunUntilDone(game, destroy, toilet.m_ToiletFlushTime + 2));
+
+            var wear = ObjectiveRig.Begin(
+                new OutfitObjective { m_OutfitItemData = Kind("GuardOutfit"), m_bSpawnOutfitInPlayerInventory = true },
+                player
+            );
+            game.WaitUntil(() => wear.GivenOutfit != null);
+            Item outfit = wear.GivenOutfit!;
+            ObjectiveRig.Evaluate(game, wear, 1);
+            Assert.Equal(ObjectiveStatus.InComplete, wear.GetObjectiveStatus());
+            // The number of the pocket that holds an outfit puts it on.
+            int pocket = player.m_ItemContainer.VisibleItems.ToList().IndexOf(outfit);
+            game.Press(Key.Digit1 + pocket);
+            Assert.True(ObjectiveRig.RunUntilDone(game, wear, 5));
+            wear.PostAction();
+            Assert.Same(outfit, player.GetOutFit());
+            Assert.False(outfit.m_bIsAQuestItem);
+        });
+
+    internal static ToiletInteraction OwnToilet(Player player) =>
+        (ToiletInteraction)player.GetMyCell()!.GetRoomBlobData<RoomBlob_Cell>()!.GetCellObject(typeof(ToiletInteraction), player)!;
+
+    /// <summary>Walks to the toilet, opens it with E and flushes the item, as its window's button asks the master to.</summary>
+    internal static void FlushAway(GameDriver game, ToiletInteraction toilet, Item item)
+    {
+        game.UseThing(toilet);
+        game.WaitUntil(() => game.Player.IsInteracting(), 5, "the toilet's window");
+        game.WaitSeconds(0.5f);
+        toilet.FlushToilet([item.ViewID], game.Player.m_NetView.viewID);
+        game.WaitSeconds(0.5f);
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !game.Player.IsInteracting(), 5, "the toilet left");
+    }
+}
