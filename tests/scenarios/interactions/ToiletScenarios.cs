@@ -97,7 +97,7 @@ public sealed class ToiletScenarios
         });
 
     /// <summary>Walks up to the toilet, puts the item in its bowl and pulls the chain, all by keys and mouse.</summary>
-    private static void Flush(GameDriver game, ToiletInteraction toilet, Item item)
+    internal static void Flush(GameDriver game, ToiletInteraction toilet, Item item)
     {
         Player player = game.Player;
         game.UseThing(toilet);

@@ -1,3 +1,6 @@
+using static Nox.Game.Level.FloorManager;
+using static Nox.Scenarios.Workshop;
+
 namespace Nox.Scenarios;
 
 /// <summary>Objectives about places and the clock, as a player meets them in the prison.</summary>
@@ -34,5 +37,193 @@ public sealed class PlaceObjectiveScenarios
             Assert.Equal(ObjectiveStatus.InComplete, wait.GetObjectiveStatus());
             Assert.True(ObjectiveRig.RunUntilDone(game, wait, 15));
             Assert.Equal(soon, clock.GetCurrentMins());
+        });
+
+    private const TileSystem_Type Ground = TileSystem_Type.TileSystem_Ground;
+    private const TileSystem_Type Wall = TileSystem_Type.TileSystem_Wall;
+    private const int Yard = 1;
+
+    private static FloorManager Floors => FloorManager.GetInstance()!;
+
+    private static bool IsOpen(int floor, int row, int column) =>
+        Floors.CheckTileExists(floor, Ground, row, column)
+        && !Floors.CheckTileExists(floor, Wall, row, column)
+        && Floors.IsFloorClear(Floors.FindFloorbyIndex(floor), row, column);
+
+    private static Vector3 Centre(int floor, int row, int column)
+    {
+        Assert.True(Floors.GetTileCentrePosition(floor, Ground, row, column, out Vector3 centre));
+        return centre;
+    }
+
+    /// <summary>Walks to the tile left of the target, faces it and uses the held item on it once.</summary>
+    private static void UseOn(GameDriver game, int row, int column)
+    {
+        Player player = game.Player;
+        Vector3 stand = Centre(Yard, row, column - 1);
+        if (Vector3.Distance(stand, player.Transform.Position) > 0.3f)
+        {
+            game.WalkTo(stand);
+            game.Face(Key.D);
+            game.WaitSeconds(0.5f);
+        }
+        player.m_CharacterStats.Energy = 50;
+        player.SetTargetTile(row, column);
+        Item tool = player.GetEquippedItem()!;
+        tool.Use();
+        game.WaitUntil(() => !tool.IsInUse());
+        game.Step(2);
+    }
+
+    [Fact]
+    public void Chipping_the_named_wall_tile_completes_the_damage_and_use_goals_and_the_tile_beside_does_not() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            (int row, int column) = (
+                from r in Enumerable.Range(0, Floors.FindFloorbyIndex(Yard)!.maxRows)
+                from c in Enumerable.Range(2, Floors.FindFloorbyIndex(Yard)!.maxColumns - 2)
+                where
+                    IsOpen(Yard, r, c - 1)
+                    && IsOpen(Yard, r + 1, c - 1)
+                    && Floors.CanDamageTile(Floors.FindFloorbyIndex(Yard), Wall, r, c, DamagableTile.DamageAction.Chip, 1)
+                    && Floors.CanDamageTile(Floors.FindFloorbyIndex(Yard), Wall, r + 1, c, DamagableTile.DamageAction.Chip, 1)
+                orderby Vector3.Distance(Centre(Yard, r, c - 1), player.Transform.Position)
+                select (r, c)
+            ).First();
+            var damage = ObjectiveRig.Begin(
+                new DamageTileObjective
+                {
+                    m_Mode = DamageTileObjective.Mode.WallTile,
+                    m_TargetHealth = 90,
+                    m_TargetRow = row,
+                    m_TargetColumn = column,
+                    m_TargetFloor = Yard,
+                },
+                player
+            );
+            var use = ObjectiveRig.Begin(
+                new UseItemObjective
+                {
+                    m_Mode = UseItemObjective.Mode.WallTile,
+                    m_DesiredFunctionality = BaseItemFunctionality.Functionality.Chip,
+                    m_TargetRow = row,
+                    m_TargetColumn = column,
+                    m_TargetFloor = Yard,
+                },
+                player
+            );
+            Assert.NotNull(damage.Tile);
+            Hand(player, "Fork");
+
+            UseOn(game, row + 1, column);
+            ObjectiveRig.Evaluate(game, use, 0.5f);
+            Assert.Equal(ObjectiveStatus.InComplete, use.GetObjectiveStatus());
+
+            UseOn(game, row, column);
+            Assert.True(ObjectiveRig.RunUntilDone(game, use, 1));
+            damage = ObjectiveRig.SaveAndContinue(damage, player);
+            Assert.NotNull(damage.Tile);
+            for (int uses = 0; uses < 20 && damage.GetObjectiveStatus() != ObjectiveStatus.Done; uses++)
+            {
+                if (player.GetEquippedItem() == null)
+                    Hand(player, "Fork");
+                UseOn(game, row, column);
+                ObjectiveRig.Evaluate(game, damage, 0.2f);
+            }
+            Assert.Equal(ObjectiveStatus.Done, damage.GetObjectiveStatus());
+            Assert.InRange(damage.Tile!.Health, 0, 90);
+            Assert.True(damage.Tile.Health > 80, "The goal was done at the first use that took the wall to its target.");
+        });
+
+    [Fact]
+    public void A_desk_carried_onto_the_named_tile_completes_a_move_and_opening_it_completes_an_interaction() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            DeskInteraction desk = player.GetMyDesk()!;
+            int floor = player.GetFloorIndex();
+            Assert.True(Floors.GetTileGridPoint(floor, Ground, desk.Transform.Position, out int deskRow, out int deskColumn));
+            RoomBlob cell = player.GetMyCell()!;
+            (int row, int column) = (
+                from r in Enumerable.Range(deskRow - 4, 9)
+                from c in Enumerable.Range(deskColumn - 4, 9)
+                where
+                    (r, c) != (deskRow, deskColumn)
+                    && IsOpen(floor, r, c)
+                    && IsOpen(floor, r, c - 1)
+                    && RoomManager.GetInstance()!.LookUpRoom(Centre(floor, r, c)) == cell
+                select (r, c)
+            ).First();
+
+            var open = ObjectiveRig.Begin(
+                new InteractObjective
+                {
+                    m_InteractReference = ObjectiveRig.Mark(
+                        desk.SceneObject,
+                        ObjectiveSceneElement.ObjectiveSceneElementType.InteractiveObject
+                    ),
+                    m_InteractPerson = InteractObjective.InteractPerson.QuestReceiver,
+                },
+                player
+            );
+            Assert.Same(desk, open.Target);
+            var move = ObjectiveRig.Begin(
+                new MoveDeskObjective
+                {
+                    m_DeskSceneRef = ObjectiveRig.Mark(desk.SceneObject, ObjectiveSceneElement.ObjectiveSceneElementType.ItemContainer),
+                    m_TargetRow = row,
+                    m_TargetColumn = column,
+                    m_TargetFloor = floor,
+                },
+                player
+            );
+            move.SetHUDPins(true);
+            move.SetHUDArrow(true);
+            Assert.NotNull(move.Desk);
+
+            game.Approach(desk);
+            game.Press(Key.E);
+            Assert.True(ObjectiveRig.RunUntilDone(game, open, 5));
+            game.CloseWindow();
+
+            game.Approach(desk);
+            game.Press(Key.R);
+            game.WaitUntil(player.IsCarryingObject, 2);
+            move = ObjectiveRig.SaveAndContinue(move, player);
+            game.WalkTo(Centre(floor, row, column - 1));
+            game.Face(Key.D);
+            ObjectiveRig.Evaluate(game, move, 0.5f);
+            Assert.Equal(ObjectiveStatus.InComplete, move.GetObjectiveStatus());
+            game.Press(Key.R);
+            game.WaitUntil(() => !player.IsCarryingObject(), 2);
+            Assert.True(ObjectiveRig.RunUntilDone(game, move, 2));
+        });
+
+    [Fact]
+    public void A_toilet_made_to_flood_for_the_player_completes_a_flood_goal_and_is_ordinary_again_afterwards() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            ToiletInteraction toilet = ItemObjectiveScenarios.OwnToilet(player);
+            toilet.m_FloodingChance = 0;
+            var flood = ObjectiveRig.Begin(
+                new FloodToiletObjective
+                {
+                    m_bRandomInmateToilet = false,
+                    m_SceneTarget = ObjectiveRig.Mark(player.SceneObject, ObjectiveSceneElement.ObjectiveSceneElementType.Character),
+                    m_bToiletAlwaysFloods = true,
+                },
+                player
+            );
+            Assert.Same(toilet, flood.Toilet);
+            Assert.True(toilet.MustFloodForPlayer(player));
+            ObjectiveRig.Evaluate(game, flood, 0.5f);
+            Assert.Equal(ObjectiveStatus.InComplete, flood.GetObjectiveStatus());
+
+            ToiletScenarios.Flush(game, toilet, Make("Comb", player.m_ItemContainer));
+            Assert.True(ObjectiveRig.RunUntilDone(game, flood, 5));
+            flood.PostAction();
+            Assert.False(toilet.MustFloodForPlayer(player));
         });
 }

@@ -1,0 +1,183 @@
+using System.Text.Json.Nodes;
+using static Nox.Scenarios.Workshop;
+
+namespace Nox.Scenarios;
+
+/// <summary>Objectives that change the prison or ask for something of its people: the clock, jobs, fights, traders, the arrow.</summary>
+public sealed class RegimeObjectiveScenarios
+{
+    private static Character NearestInmate(Player player) =>
+        SceneObject
+            .FindComponents<AICharacter>()
+            .Where(person => person.Role == CharacterRole.Inmate)
+            .MinBy(person => Vector3.Distance(person.Transform.Position, player.Transform.Position))!
+            .m_Character;
+
+    [Fact]
+    public void A_routine_goal_jumps_the_clock_and_freezes_it_and_a_later_one_lets_it_run_again() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            RoutineManager clock = RoutineManager.GetInstance()!;
+            var lunch = ObjectiveRig.Begin(
+                new SetRoutineObjective
+                {
+                    m_BaseRoutine = Routines.MealTime,
+                    m_RoutineSubtype = RoutineSubTypes.LunchTime,
+                    m_bFreezeTime = true,
+                },
+                player
+            );
+            Assert.True(ObjectiveRig.RunUntilDone(game, lunch, 3));
+            Assert.Equal(RoutineSubTypes.LunchTime, clock.GetCurrentRoutineSubType());
+            int minutes = clock.GetCurrentMins();
+            game.WaitSeconds(10);
+            Assert.Equal(minutes, clock.GetCurrentMins());
+
+            var run = ObjectiveRig.Begin(
+                new SetRoutineObjective { m_BaseRoutine = Routines.MealTime, m_RoutineSubtype = RoutineSubTypes.LunchTime },
+                player
+            );
+            Assert.True(ObjectiveRig.RunUntilDone(game, run, 3));
+            game.WaitSeconds(10);
+            Assert.True(clock.GetCurrentMins() > minutes);
+
+            var missing = ObjectiveRig.Begin(
+                new SetRoutineObjective { m_BaseRoutine = Routines.ShowTime, m_RoutineSubtype = RoutineSubTypes.NoRoutine },
+                player
+            );
+            Assert.Equal(ObjectiveStatus.Invalid, missing.GetObjectiveStatus());
+        });
+
+    [Fact]
+    public void Punching_the_chosen_inmate_completes_a_punch_goal_that_someone_elses_punch_does_not() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            Character target = NearestInmate(player);
+            target.GetComponent<BehaviourTreeOwner>()?.PauseTree();
+            var punch = ObjectiveRig.Begin(
+                new CombatObjective
+                {
+                    m_CombatType = CombatObjective.CombatObjectiveType.Punch,
+                    m_CombatTarget = CombatObjective.CombatObjectiveTarget.SpecifiedCharacter,
+                    m_CharacterSceneRef = ObjectiveRig.Mark(
+                        target.SceneObject,
+                        ObjectiveSceneElement.ObjectiveSceneElementType.Character
+                    ),
+                },
+                player
+            );
+            Assert.Same(target, punch.Target);
+            Character other = SceneObject
+                .FindComponents<AICharacter>()
+                .Select(person => person.m_Character)
+                .First(person => person != target && person.m_CharacterRole == CharacterRole.Inmate);
+            other.Teleport(target.Transform.Position + new Vector3(1, 0, 0));
+            game.Step(2);
+            Sparring.Strike(other, target);
+            ObjectiveRig.Evaluate(game, punch, 0.5f);
+            Assert.Equal(ObjectiveStatus.InComplete, punch.GetObjectiveStatus());
+
+            punch = ObjectiveRig.SaveAndContinue(punch, player);
+            game.Approach(target);
+            Sparring.Strike(player, target);
+            Assert.True(ObjectiveRig.RunUntilDone(game, punch, 2));
+        });
+
+    [Fact]
+    public void A_job_goal_is_done_when_its_holder_loses_the_job_and_a_trader_goal_when_the_inmate_trades() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            JobsManager jobs = JobsManager.GetInstance()!;
+            BaseJob job = jobs.GetCurrentJobList()[0];
+            Character worker = NearestInmate(player);
+            jobs.AssignCharacterToJob(worker, job.m_Type);
+            game.WaitUntil(() => job.Employee == worker, 3, "the worker hired");
+            var disrupt = ObjectiveRig.Begin(new JobDisruptionObjective { m_TypeToMakeLose = job.m_Type }, player);
+            Assert.Same(worker, disrupt.Holder);
+            disrupt = ObjectiveRig.SaveAndContinue(disrupt, player);
+            ObjectiveRig.Evaluate(game, disrupt, 0.5f);
+            Assert.Equal(ObjectiveStatus.InComplete, disrupt.GetObjectiveStatus());
+            jobs.RemoveCharacterFromJob(worker);
+            Assert.True(ObjectiveRig.RunUntilDone(game, disrupt, 2));
+
+            var trade = ObjectiveRig.Begin(
+                new SpawnVendorObjective
+                {
+                    m_bRandomInmate = false,
+                    m_SceneTarget = ObjectiveRig.Mark(worker.SceneObject, ObjectiveSceneElement.ObjectiveSceneElementType.Character),
+                    m_ItemsToSell = [Kind("Sock"), Kind("Soap")],
+                    m_bSpawnsQuestItems = true,
+                },
+                player
+            );
+            Assert.True(ObjectiveRig.RunUntilDone(game, trade, 5));
+            Vendor vendor = VendorManager.GetInstance()!.GetVendorForCharacter(worker, out _)!;
+            Assert.All(vendor.GetItemContainer().VisibleItems, item => Assert.True(item.m_bIsAQuestItem));
+        });
+
+    [Fact]
+    public void The_arrow_goal_points_and_takes_away_the_arrow_and_a_swap_gives_an_inmate_another_tree_and_back() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            Character inmate = NearestInmate(player);
+            var point = ObjectiveRig.Begin(
+                new SetObjectiveArrowObjective { m_ArrowTargetPos = inmate.Transform.Position },
+                player
+            );
+            Assert.True(ObjectiveRig.RunUntilDone(game, point, 5));
+            Assert.True(player.ObjectiveArrowID >= 0);
+            var cancel = ObjectiveRig.Begin(new SetObjectiveArrowObjective { m_bCancelArrow = true }, player);
+            Assert.True(ObjectiveRig.RunUntilDone(game, cancel, 2));
+            Assert.Equal(-1, player.ObjectiveArrowID);
+
+            BehaviourTreeOwner mind = inmate.GetComponent<BehaviourTreeOwner>()!;
+            BehaviourTree own = mind.Tree!;
+            var swap = new SwapBehaviourObjective();
+            swap.Load(
+                (JsonObject)JsonNode.Parse("""{ "TreeID": 1, "ResetWhenFinished": true }""")!,
+                false,
+                false
+            );
+            swap.m_CharacterSceneRef = ObjectiveRig.Mark(
+                inmate.SceneObject,
+                ObjectiveSceneElement.ObjectiveSceneElementType.Character
+            );
+            ObjectiveRig.Begin(swap, player);
+            Assert.True(ObjectiveRig.RunUntilDone(game, swap, 1));
+            Assert.Same(Assets.Require<BehaviourTree>("Trees/Common/Helpless"), mind.Tree);
+            Assert.True(mind.IsRunning);
+            game.WaitSeconds(1);
+            swap.PostAction();
+            Assert.Same(own, mind.Tree);
+            Assert.True(mind.IsRunning);
+        });
+
+    [Fact]
+    public void The_escape_goal_runs_the_escape_and_is_done_once_its_cutscene_is_over() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            Cutscene escape = CutsceneManagerBase.GetInstance()!.m_EscapeSinglePlayerFirst!;
+            var end = ObjectiveRig.Begin(
+                new PlayEscapeCutsceneObjective
+                {
+                    m_CutsceneElement = ObjectiveRig.Mark(
+                        escape.SceneObject,
+                        ObjectiveSceneElement.ObjectiveSceneElementType.Cutscene
+                    ),
+                },
+                player
+            );
+            Assert.Same(escape, end.EscapeCutscene);
+            game.WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 3, "the escape cutscene");
+            end.EvaluateStatus();
+            Assert.Equal(ObjectiveStatus.InComplete, end.GetObjectiveStatus());
+            game.SkipCutscene();
+            end.EvaluateStatus();
+            Assert.Equal(ObjectiveStatus.Done, end.GetObjectiveStatus());
+        });
+}
