@@ -10,7 +10,8 @@ namespace Nox.Scenes;
 /// </summary>
 public sealed class TreeFileCheck(
     IReadOnlySet<string> textKeys,
-    IReadOnlyDictionary<string, HashSet<int>> targetsByScene
+    IReadOnlyDictionary<string, HashSet<int>> targetsByScene,
+    KindRules? kindRules = null
 )
 {
     /// <summary>Favours live in a folder of this name: one tree a file, headed by the favour's intro.</summary>
@@ -28,7 +29,7 @@ public sealed class TreeFileCheck(
             var prison = ContentReader.Load<PrisonPlan>(plan);
             targets[prison.scene] = [.. prison.targets.Select(target => target.id)];
         }
-        return new TreeFileCheck(Localization.Keys.ToHashSet(), targets);
+        return new TreeFileCheck(Localization.Keys.ToHashSet(), targets, KindRules.FromContent());
     }
 
     public IEnumerable<string> Check(string file, string text)
@@ -116,6 +117,8 @@ public sealed class TreeFileCheck(
             return;
         }
         CheckKind(problems, $"{where} ({kind})", fields, scene);
+        foreach (string problem in kindRules?.Check(kind, fields, scene) ?? [])
+            problems.Add($"{where} ({kind}): {problem}");
     }
 
     private void CheckKind(List<string> problems, string where, JsonObject fields, string scene)

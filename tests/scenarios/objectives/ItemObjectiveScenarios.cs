@@ -24,7 +24,11 @@ public sealed class ItemObjectiveScenarios
         foreach (Item item in items)
         {
             Move(game.Player, item, from, game.Player.m_ItemContainer);
-            game.WaitUntil(() => item.GetCharacterHoldingItem() == game.Player, 3, $"the {item.m_ItemData?.Name} in hand or pocket");
+            game.WaitUntil(
+                () => item.GetCharacterHoldingItem() == game.Player,
+                3,
+                $"the {item.m_ItemData?.Name} in hand or pocket"
+            );
         }
         game.CloseWindow();
     }
@@ -206,13 +210,14 @@ public sealed class ItemObjectiveScenarios
             int pocket = player.m_ItemContainer.VisibleItems.ToList().IndexOf(outfit);
             game.Press(Key.Digit1 + pocket);
             Assert.True(ObjectiveRig.RunUntilDone(game, wear, 5));
-            wear.PostAction();
+            game.WaitSeconds(0.5f);
             Assert.Same(outfit, player.GetOutFit());
             Assert.False(outfit.m_bIsAQuestItem);
         });
 
     internal static ToiletInteraction OwnToilet(Player player) =>
-        (ToiletInteraction)player.GetMyCell()!.GetRoomBlobData<RoomBlob_Cell>()!.GetCellObject(typeof(ToiletInteraction), player)!;
+        (ToiletInteraction)
+            player.GetMyCell()!.GetRoomBlobData<RoomBlob_Cell>()!.GetCellObject(typeof(ToiletInteraction), player)!;
 
     /// <summary>Walks to the toilet, opens it with E and flushes the item, as its window's button asks the master to.</summary>
     internal static void FlushAway(GameDriver game, ToiletInteraction toilet, Item item)

@@ -11,11 +11,7 @@ public sealed class PlaceObjectiveScenarios
         Scenario.Run(game =>
         {
             Player player = game.StartPlaying();
-            RoomBlob cell = player.GetMyCell()!;
-            Vector3 spot = Enumerable
-                .Range(0, 40)
-                .Select(_ => cell.GetRandomPositionInRoom(CharacterRole.Inmate, out Vector3 at) ? at : player.Transform.Position)
-                .First(at => Vector3.Distance(at, player.Transform.Position) > 1.5f);
+            Vector3 spot = OpenSpotInCell(player);
             var trigger = ObjectiveRig.Begin(
                 new TriggerObjective
                 {
@@ -32,7 +28,10 @@ public sealed class PlaceObjectiveScenarios
 
             RoutineManager clock = RoutineManager.GetInstance()!;
             int soon = clock.GetCurrentMins() + 2;
-            var wait = ObjectiveRig.Begin(new WaitUntilTimeObjective { m_Hours = soon / 60, m_Mins = soon % 60 }, player);
+            var wait = ObjectiveRig.Begin(
+                new WaitUntilTimeObjective { m_Hours = soon / 60, m_Mins = soon % 60 },
+                player
+            );
             ObjectiveRig.Evaluate(game, wait, 1);
             Assert.Equal(ObjectiveStatus.InComplete, wait.GetObjectiveStatus());
             Assert.True(ObjectiveRig.RunUntilDone(game, wait, 15));
@@ -49,6 +48,26 @@ public sealed class PlaceObjectiveScenarios
         Floors.CheckTileExists(floor, Ground, row, column)
         && !Floors.CheckTileExists(floor, Wall, row, column)
         && Floors.IsFloorClear(Floors.FindFloorbyIndex(floor), row, column);
+
+    /// <summary>The middle of a clear tile of the player's cell, a few steps from where he stands.</summary>
+    internal static Vector3 OpenSpotInCell(Player player) => OpenSpotNear(player, player.Transform.Position, 1.5f);
+
+    /// <summary>The middle of the nearest clear tile of the player's cell that lies further than a distance from a place.</summary>
+    internal static Vector3 OpenSpotNear(Player player, Vector3 place, float further)
+    {
+        int floor = player.GetFloorIndex();
+        Assert.True(Floors.GetTileGridPoint(floor, Ground, player.Transform.Position, out int row, out int column));
+        RoomBlob cell = player.GetMyCell()!;
+        return (
+            from r in Enumerable.Range(row - 4, 9)
+            from c in Enumerable.Range(column - 4, 9)
+            where IsOpen(floor, r, c) && RoomManager.GetInstance()!.LookUpRoom(Centre(floor, r, c)) == cell
+            let at = Centre(floor, r, c)
+            where Vector3.Distance(at, place) > further
+            orderby Vector3.Distance(at, place)
+            select at
+        ).First();
+    }
 
     private static Vector3 Centre(int floor, int row, int column)
     {
@@ -86,8 +105,22 @@ public sealed class PlaceObjectiveScenarios
                 where
                     IsOpen(Yard, r, c - 1)
                     && IsOpen(Yard, r + 1, c - 1)
-                    && Floors.CanDamageTile(Floors.FindFloorbyIndex(Yard), Wall, r, c, DamagableTile.DamageAction.Chip, 1)
-                    && Floors.CanDamageTile(Floors.FindFloorbyIndex(Yard), Wall, r + 1, c, DamagableTile.DamageAction.Chip, 1)
+                    && Floors.CanDamageTile(
+                        Floors.FindFloorbyIndex(Yard),
+                        Wall,
+                        r,
+                        c,
+                        DamagableTile.DamageAction.Chip,
+                        1
+                    )
+                    && Floors.CanDamageTile(
+                        Floors.FindFloorbyIndex(Yard),
+                        Wall,
+                        r + 1,
+                        c,
+                        DamagableTile.DamageAction.Chip,
+                        1
+                    )
                 orderby Vector3.Distance(Centre(Yard, r, c - 1), player.Transform.Position)
                 select (r, c)
             ).First();
@@ -133,7 +166,10 @@ public sealed class PlaceObjectiveScenarios
             }
             Assert.Equal(ObjectiveStatus.Done, damage.GetObjectiveStatus());
             Assert.InRange(damage.Tile!.Health, 0, 90);
-            Assert.True(damage.Tile.Health > 80, "The goal was done at the first use that took the wall to its target.");
+            Assert.True(
+                damage.Tile.Health > 80,
+                "The goal was done at the first use that took the wall to its target."
+            );
         });
 
     [Fact]
@@ -143,7 +179,9 @@ public sealed class PlaceObjectiveScenarios
             Player player = game.StartPlaying();
             DeskInteraction desk = player.GetMyDesk()!;
             int floor = player.GetFloorIndex();
-            Assert.True(Floors.GetTileGridPoint(floor, Ground, desk.Transform.Position, out int deskRow, out int deskColumn));
+            Assert.True(
+                Floors.GetTileGridPoint(floor, Ground, desk.Transform.Position, out int deskRow, out int deskColumn)
+            );
             RoomBlob cell = player.GetMyCell()!;
             (int row, int column) = (
                 from r in Enumerable.Range(deskRow - 4, 9)
@@ -161,7 +199,7 @@ public sealed class PlaceObjectiveScenarios
                 {
                     m_InteractReference = ObjectiveRig.Mark(
                         desk.SceneObject,
-                        ObjectiveSceneElement.ObjectiveSceneElementType.InteractiveObject
+                        ObjectiveSceneElementType.InteractiveObject
                     ),
                     m_InteractPerson = InteractObjective.InteractPerson.QuestReceiver,
                 },
@@ -171,7 +209,7 @@ public sealed class PlaceObjectiveScenarios
             var move = ObjectiveRig.Begin(
                 new MoveDeskObjective
                 {
-                    m_DeskSceneRef = ObjectiveRig.Mark(desk.SceneObject, ObjectiveSceneElement.ObjectiveSceneElementType.ItemContainer),
+                    m_DeskSceneRef = ObjectiveRig.Mark(desk.SceneObject, ObjectiveSceneElementType.ItemContainer),
                     m_TargetRow = row,
                     m_TargetColumn = column,
                     m_TargetFloor = floor,
@@ -211,7 +249,7 @@ public sealed class PlaceObjectiveScenarios
                 new FloodToiletObjective
                 {
                     m_bRandomInmateToilet = false,
-                    m_SceneTarget = ObjectiveRig.Mark(player.SceneObject, ObjectiveSceneElement.ObjectiveSceneElementType.Character),
+                    m_SceneTarget = ObjectiveRig.Mark(player.SceneObject, ObjectiveSceneElementType.Character),
                     m_bToiletAlwaysFloods = true,
                 },
                 player
@@ -223,7 +261,7 @@ public sealed class PlaceObjectiveScenarios
 
             ToiletScenarios.Flush(game, toilet, Make("Comb", player.m_ItemContainer));
             Assert.True(ObjectiveRig.RunUntilDone(game, flood, 5));
-            flood.PostAction();
+            game.WaitSeconds(0.5f);
             Assert.False(toilet.MustFloodForPlayer(player));
         });
 }

@@ -35,7 +35,11 @@ public sealed class RegimeObjectiveScenarios
             Assert.Equal(minutes, clock.GetCurrentMins());
 
             var run = ObjectiveRig.Begin(
-                new SetRoutineObjective { m_BaseRoutine = Routines.MealTime, m_RoutineSubtype = RoutineSubTypes.LunchTime },
+                new SetRoutineObjective
+                {
+                    m_BaseRoutine = Routines.MealTime,
+                    m_RoutineSubtype = RoutineSubTypes.LunchTime,
+                },
                 player
             );
             Assert.True(ObjectiveRig.RunUntilDone(game, run, 3));
@@ -43,7 +47,11 @@ public sealed class RegimeObjectiveScenarios
             Assert.True(clock.GetCurrentMins() > minutes);
 
             var missing = ObjectiveRig.Begin(
-                new SetRoutineObjective { m_BaseRoutine = Routines.ShowTime, m_RoutineSubtype = RoutineSubTypes.NoRoutine },
+                new SetRoutineObjective
+                {
+                    m_BaseRoutine = Routines.ShowTime,
+                    m_RoutineSubtype = RoutineSubTypes.NoRoutine,
+                },
                 player
             );
             Assert.Equal(ObjectiveStatus.Invalid, missing.GetObjectiveStatus());
@@ -56,15 +64,14 @@ public sealed class RegimeObjectiveScenarios
             Player player = game.StartPlaying();
             Character target = NearestInmate(player);
             target.GetComponent<BehaviourTreeOwner>()?.PauseTree();
+            target.Teleport(PlaceObjectiveScenarios.OpenSpotInCell(player));
+            game.Step(2);
             var punch = ObjectiveRig.Begin(
                 new CombatObjective
                 {
                     m_CombatType = CombatObjective.CombatObjectiveType.Punch,
                     m_CombatTarget = CombatObjective.CombatObjectiveTarget.SpecifiedCharacter,
-                    m_CharacterSceneRef = ObjectiveRig.Mark(
-                        target.SceneObject,
-                        ObjectiveSceneElement.ObjectiveSceneElementType.Character
-                    ),
+                    m_CharacterSceneRef = ObjectiveRig.Mark(target.SceneObject, ObjectiveSceneElementType.Character),
                 },
                 player
             );
@@ -73,14 +80,14 @@ public sealed class RegimeObjectiveScenarios
                 .FindComponents<AICharacter>()
                 .Select(person => person.m_Character)
                 .First(person => person != target && person.m_CharacterRole == CharacterRole.Inmate);
-            other.Teleport(target.Transform.Position + new Vector3(1, 0, 0));
+            other.Teleport(PlaceObjectiveScenarios.OpenSpotNear(player, target.Transform.Position, 0.5f));
             game.Step(2);
             Sparring.Strike(other, target);
             ObjectiveRig.Evaluate(game, punch, 0.5f);
             Assert.Equal(ObjectiveStatus.InComplete, punch.GetObjectiveStatus());
 
             punch = ObjectiveRig.SaveAndContinue(punch, player);
-            game.Approach(target);
+            game.WalkTo(PlaceObjectiveScenarios.OpenSpotNear(player, target.Transform.Position, 0.5f));
             Sparring.Strike(player, target);
             Assert.True(ObjectiveRig.RunUntilDone(game, punch, 2));
         });
@@ -107,7 +114,7 @@ public sealed class RegimeObjectiveScenarios
                 new SpawnVendorObjective
                 {
                     m_bRandomInmate = false,
-                    m_SceneTarget = ObjectiveRig.Mark(worker.SceneObject, ObjectiveSceneElement.ObjectiveSceneElementType.Character),
+                    m_SceneTarget = ObjectiveRig.Mark(worker.SceneObject, ObjectiveSceneElementType.Character),
                     m_ItemsToSell = [Kind("Sock"), Kind("Soap")],
                     m_bSpawnsQuestItems = true,
                 },
@@ -137,16 +144,9 @@ public sealed class RegimeObjectiveScenarios
             BehaviourTreeOwner mind = inmate.GetComponent<BehaviourTreeOwner>()!;
             BehaviourTree own = mind.Tree!;
             var swap = new SwapBehaviourObjective();
-            swap.Load(
-                (JsonObject)JsonNode.Parse("""{ "TreeID": 1, "ResetWhenFinished": true }""")!,
-                false,
-                false
-            );
-            swap.m_CharacterSceneRef = ObjectiveRig.Mark(
-                inmate.SceneObject,
-                ObjectiveSceneElement.ObjectiveSceneElementType.Character
-            );
-            ObjectiveRig.Begin(swap, player);
+            swap.Load((JsonObject)JsonNode.Parse("""{ "TreeID": 1, "ResetWhenFinished": true }""")!, false, false);
+            swap.m_CharacterSceneRef = ObjectiveRig.Mark(inmate.SceneObject, ObjectiveSceneElementType.Character);
+            ObjectiveRig.BeginAlone(swap, player);
             Assert.True(ObjectiveRig.RunUntilDone(game, swap, 1));
             Assert.Same(Assets.Require<BehaviourTree>("Trees/Common/Helpless"), mind.Tree);
             Assert.True(mind.IsRunning);
@@ -165,10 +165,7 @@ public sealed class RegimeObjectiveScenarios
             var end = ObjectiveRig.Begin(
                 new PlayEscapeCutsceneObjective
                 {
-                    m_CutsceneElement = ObjectiveRig.Mark(
-                        escape.SceneObject,
-                        ObjectiveSceneElement.ObjectiveSceneElementType.Cutscene
-                    ),
+                    m_CutsceneElement = ObjectiveRig.Mark(escape.SceneObject, ObjectiveSceneElementType.Cutscene),
                 },
                 player
             );

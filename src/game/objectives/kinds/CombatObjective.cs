@@ -136,7 +136,7 @@ public sealed class CombatObjective : BaseObjective
                 m_ObjectiveStatus = ObjectiveStatus.Canceled;
                 break;
             case CombatObjectiveTarget.SpecifiedCharacter:
-                if (m_CharacterSceneRef.Live() is { m_LinksTo: ObjectiveSceneElement.ObjectiveSceneElementType.Character } element)
+                if (m_CharacterSceneRef.Live() is { m_LinksTo: ObjectiveSceneElementType.Character } element)
                     m_TargetCharacter = element.GetComponent<Character>();
                 else
                     m_ObjectiveStatus = ObjectiveStatus.Invalid;
@@ -152,8 +152,7 @@ public sealed class CombatObjective : BaseObjective
         if (players.Count < 2)
             return null;
         Player drawn;
-        do
-            drawn = Rng.Pick(players);
+        do drawn = Rng.Pick(players);
         while (drawn == m_PlayerOwner);
         return drawn;
     }

@@ -9,7 +9,9 @@ public sealed partial class CraftObjective
         m_HUDRefList != null && (uint)index < (uint)m_HUDRefList.Length ? m_HUDRefList[index] : null;
 
     private ObjectiveSubGoalHUD? LineOf(Item ingredient) =>
-        m_HUDRefList != null && m_HUDInfoBindings != null && m_HUDInfoBindings.TryGetValue(ingredient.ViewID, out int index)
+        m_HUDRefList != null
+        && m_HUDInfoBindings != null
+        && m_HUDInfoBindings.TryGetValue(ingredient.ViewID, out int index)
             ? Line(index)
             : null;
 
@@ -67,7 +69,7 @@ public sealed partial class CraftObjective
             line.ResetTick();
             if (IsInHand(ingredient))
                 line.PlayTick();
-            line.SetText(IngredientLineText(index));
+            ShowText(line, IngredientLineText(index));
         }
     }
 
@@ -103,7 +105,15 @@ public sealed partial class CraftObjective
             return;
         line.Show(m_PlayerOwner);
         line.ResetTick();
-        line.SetText(Tokenized(tag));
+        ShowText(line, Tokenized(tag));
+    }
+
+    private static void ShowText(ObjectiveSubGoalHUD line, string text)
+    {
+        if (line.m_Info.Live() is not { } info)
+            return;
+        info.m_bNeedsLocalization = false;
+        info.SetLiteralText(text);
     }
 
     private void HideLines()

@@ -41,7 +41,8 @@ public sealed partial class CraftObjective : BaseObjective
     private const int FailCountdownEvaluations = 3;
     private const float TickSeconds = 1f;
     private const int MostDeskDraws = 4;
-    private const string TooFewDesks = "CraftObjective has problems finding enough questable ItemContainers! INVESTIGATE!";
+    private const string TooFewDesks =
+        "CraftObjective has problems finding enough questable ItemContainers! INVESTIGATE!";
 
     private static readonly string[] IngredientTokens = [INGRONETOKEN, INGRTWOTOKEN, INGRTHREETOKEN];
 
@@ -327,7 +328,10 @@ public sealed partial class CraftObjective : BaseObjective
             return;
         if (
             item.m_bIsAQuestItem
-            && (item.m_QuestItemOwnerID != m_PlayerOwner!.m_NetView.viewID || item.m_QuestItemGroupID != m_QuestItemGroupID)
+            && (
+                item.m_QuestItemOwnerID != m_PlayerOwner!.m_NetView.viewID
+                || item.m_QuestItemGroupID != m_QuestItemGroupID
+            )
         )
             return;
         // Only a craft that used up a spawned ingredient counts: that use has just started the countdown.
@@ -359,8 +363,7 @@ public sealed partial class CraftObjective : BaseObjective
 
     /// <summary>A loss goes back to an earlier goal where the tree says so, and fails the objective otherwise.</summary>
     public void FailObjective() =>
-        m_ObjectiveStatus =
-            m_bResetOnFail && m_IndexToResetTo != -1 ? ObjectiveStatus.Reset : ObjectiveStatus.Failed;
+        m_ObjectiveStatus = m_bResetOnFail && m_IndexToResetTo != -1 ? ObjectiveStatus.Reset : ObjectiveStatus.Failed;
 
     private void UnflagIngredients()
     {
@@ -390,7 +393,12 @@ public sealed partial class CraftObjective : BaseObjective
     protected override bool Child_EvaluateDependencies() =>
         m_TargetToDeliverTo.Live() is { } target
         && m_CraftedItem != null
-        && target.HasSpecificItem(m_CraftedItem.ViewID, m_CraftedItem.ItemDataID, isQuestItem: true, lookIntoHidden: false);
+        && target.HasSpecificItem(
+            m_CraftedItem.ViewID,
+            m_CraftedItem.ItemDataID,
+            isQuestItem: true,
+            lookIntoHidden: false
+        );
 
     protected override bool Child_EvaluateStatus()
     {
@@ -462,7 +470,7 @@ public sealed partial class CraftObjective : BaseObjective
                 }
                 break;
             case State.WaitForTickComplete:
-                if (Line(0) is { IsShown: true } line && line.ElapsedTimeAfterTick < TickSeconds)
+                if (Line(0) is { } line && line.SceneObject.ActiveSelf && line.ElapsedTimeAfterTick < TickSeconds)
                     break;
                 m_State = State.WaitForDeliverItem;
                 SetHUDInfo();
@@ -484,7 +492,8 @@ public sealed partial class CraftObjective : BaseObjective
     }
 
     private bool IsInHand(Item ingredient) =>
-        m_PlayerOwner!.GetEquippedItem() == ingredient || m_PlayerOwner.m_ItemContainer.HasSpecificItem(ingredient.ViewID);
+        m_PlayerOwner!.GetEquippedItem() == ingredient
+        || m_PlayerOwner.m_ItemContainer.HasSpecificItem(ingredient.ViewID);
 
     /// <summary>Ticks and pins follow each ingredient from container to container; true once all are in hand.</summary>
     private bool FollowIngredients()
@@ -526,14 +535,18 @@ public sealed partial class CraftObjective : BaseObjective
         return allInHand;
     }
 
-    private int PinOf(Item item) => m_HUDPinBindings?.GetValueOrDefault(item.ViewID, ObjectivePins.None) ?? ObjectivePins.None;
+    private int PinOf(Item item) =>
+        m_HUDPinBindings?.GetValueOrDefault(item.ViewID, ObjectivePins.None) ?? ObjectivePins.None;
 
     private void CheckDelivery()
     {
         if (
             m_TargetToDeliverTo.Live() is not { } target
             || m_bDeliveredToTarget
-            || (m_CraftedItem != null && target.HasSpecificItem(m_CraftedItem.ViewID, m_CraftedItem.ItemDataID, true, false))
+            || (
+                m_CraftedItem != null
+                && target.HasSpecificItem(m_CraftedItem.ViewID, m_CraftedItem.ItemDataID, true, false)
+            )
         )
         {
             ObjectivePins.Remove(ref m_DeliverTargetPin);

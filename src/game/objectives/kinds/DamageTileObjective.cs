@@ -69,8 +69,7 @@ public sealed class DamageTileObjective : BaseObjective
             return;
         TileSystem_Type layer = GetTileSystemType(m_Mode);
         if (floors.GetTile(m_TargetFloor, layer, m_TargetRow, m_TargetColumn)?.SceneObject is { } tile)
-            m_DamagableTile =
-                tile.GetComponent<DamagableTile>()
+            m_DamagableTile = tile.GetComponent<DamagableTile>()
                 ?? floors.GetDamagableTile(floors.FindFloorbyIndex(m_TargetFloor), layer, m_TargetRow, m_TargetColumn);
         m_Hole = floors.GetHole(m_TargetRow, m_TargetColumn, m_TargetFloor, floorCheck: true);
     }
@@ -160,7 +159,13 @@ public sealed class DamageTileObjective : BaseObjective
         if (!on || m_bIsTargetTargetted)
             owner.CancelObjectiveArrow();
         else
-            ObjectiveTiles.AimAt(owner, m_TargetFloorAdjusted, GetTileSystemType(m_Mode), m_TargetRowAdjusted, m_TargetColumn);
+            ObjectiveTiles.AimAt(
+                owner,
+                m_TargetFloorAdjusted,
+                GetTileSystemType(m_Mode),
+                m_TargetRowAdjusted,
+                m_TargetColumn
+            );
     }
 
     protected override void Child_SetHUDPins(bool on)

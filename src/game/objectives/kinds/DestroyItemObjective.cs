@@ -66,8 +66,8 @@ public sealed class DestroyItemObjective : BaseObjective
                 null,
                 forFetching: false,
                 ref place
-            )
-            is { } container
+            ) is
+            { } container
         )
             m_ContainerToPutIn = container;
         if (m_ContainerToPutIn.Live() is not { } chosen)
@@ -78,9 +78,10 @@ public sealed class DestroyItemObjective : BaseObjective
         InternalTokenUpdate(LOCATIONTOKEN, QuestContainers.PlaceName(chosen, place), "");
 
         if (ItemManager.GetInstance() is { } items && (m_bRandomItem || m_ItemTarget == null))
-            m_ItemTarget = m_RandomItemGroup != null
-                ? m_RandomItemGroup.GetRandomItem(true)
-                : items.GetRandomItemFromAllowedList();
+            m_ItemTarget =
+                m_RandomItemGroup != null
+                    ? m_RandomItemGroup.GetRandomItem(true)
+                    : items.GetRandomItemFromAllowedList();
         if (m_ItemTarget != null)
             InternalTokenUpdate(TODESTROYTOKEN, Localization.Text(m_ItemTarget.m_ItemLocalizationTag), "");
     }
@@ -140,9 +141,7 @@ public sealed class DestroyItemObjective : BaseObjective
             else if (ObjectivePins.TargetOf(m_SpawnedItemHUDPin) != target)
                 ObjectivePins.Retarget(m_SpawnedItemHUDPin, target);
         }
-        else if (
-            (at > 0 || QuestItems.IsEquippedOrWorn(owner, item)) && m_SpawnedItemHUDPin != ObjectivePins.None
-        )
+        else if ((at > 0 || QuestItems.IsEquippedOrWorn(owner, item)) && m_SpawnedItemHUDPin != ObjectivePins.None)
         {
             owner.CancelObjectiveArrow();
             ObjectivePins.Remove(ref m_SpawnedItemHUDPin);

@@ -28,7 +28,7 @@ public sealed class FloodToiletObjective : BaseObjective
     {
         if (m_bRandomInmateToilet || m_SceneTarget.Live() == null)
             m_TargetInmate = QuestManager.GetInstance()?.GetRandomInmate(m_QuestGiver);
-        else if (m_SceneTarget!.m_LinksTo == ObjectiveSceneElement.ObjectiveSceneElementType.Character)
+        else if (m_SceneTarget!.m_LinksTo == ObjectiveSceneElementType.Character)
             m_TargetInmate = m_SceneTarget.GetComponent<Character>();
         FindToilet();
     }

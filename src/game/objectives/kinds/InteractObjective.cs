@@ -41,10 +41,7 @@ public sealed class InteractObjective : BaseObjective
         }
         else
         {
-            if (
-                m_InteractReference.Live()
-                is not { m_LinksTo: ObjectiveSceneElement.ObjectiveSceneElementType.InteractiveObject } element
-            )
+            if (m_InteractReference.Live() is not { m_LinksTo: ObjectiveSceneElementType.InteractiveObject } element)
             {
                 m_ObjectiveStatus = ObjectiveStatus.Invalid;
                 return;

@@ -134,9 +134,10 @@ public sealed class ItemObjective : BaseObjective
 
         if (ItemManager.GetInstance() is { } items && (m_bRandomItem || m_ItemTargets.Count == 0))
         {
-            ItemData? drawn = m_RandomItemGroup != null
-                ? m_RandomItemGroup.GetRandomItem(true)
-                : items.GetRandomItemFromAllowedList();
+            ItemData? drawn =
+                m_RandomItemGroup != null
+                    ? m_RandomItemGroup.GetRandomItem(true)
+                    : items.GetRandomItemFromAllowedList();
             for (int copy = 0; copy < m_QuantityNeeded; copy++)
                 m_ItemTargets.Add(drawn);
         }
@@ -161,7 +162,10 @@ public sealed class ItemObjective : BaseObjective
             DeliveryTargetType.QuestGiver => giver.m_ItemContainer,
             DeliveryTargetType.RandomInmate
             or DeliveryTargetType.InmateOfQuestGiversGang
-            or DeliveryTargetType.InmateOfQuestGiversRivalGang => quests?.GetRandomInmate(giver).Live()?.m_ItemContainer,
+            or DeliveryTargetType.InmateOfQuestGiversRivalGang => quests
+                ?.GetRandomInmate(giver)
+                .Live()
+                ?.m_ItemContainer,
             DeliveryTargetType.RandomGuard => quests?.GetRandomGuard().Live()?.m_ItemContainer,
             DeliveryTargetType.RandomDesk => QuestContainers.Questable(ItemContainerType.Desk, exclude)
                 ?? QuestContainers.Named(QuestContainers.Questable(ItemContainerType.DeskInmate, exclude), ref place),
@@ -306,8 +310,14 @@ public sealed class ItemObjective : BaseObjective
             missing |= DoNULLCheckWithException(item, string.Format(Invariant, "m_SpawnedItems[{0}]", i));
             if (item == null)
                 continue;
-            missing |= DoNULLCheckWithException(item.m_NetView.Live(), string.Format(Invariant, "m_SpawnedItems[{0}].m_NetView", i));
-            missing |= DoNULLCheckWithException(item.m_ItemData, string.Format(Invariant, "m_SpawnedItems[{0}].m_ItemData", i));
+            missing |= DoNULLCheckWithException(
+                item.m_NetView.Live(),
+                string.Format(Invariant, "m_SpawnedItems[{0}].m_NetView", i)
+            );
+            missing |= DoNULLCheckWithException(
+                item.m_ItemData,
+                string.Format(Invariant, "m_SpawnedItems[{0}].m_ItemData", i)
+            );
         }
         return missing;
     }
@@ -394,7 +404,10 @@ public sealed class ItemObjective : BaseObjective
             else if (at == level)
             {
                 AddPin(item, at);
-                ObjectivePins.Retarget(m_HUDPinBindings.GetValueOrDefault(item.ViewID, ObjectivePins.None), item.SceneObject);
+                ObjectivePins.Retarget(
+                    m_HUDPinBindings.GetValueOrDefault(item.ViewID, ObjectivePins.None),
+                    item.SceneObject
+                );
             }
             else
             {
@@ -420,11 +433,7 @@ public sealed class ItemObjective : BaseObjective
 
     private void MarkTarget()
     {
-        if (
-            m_DeliverContainer.Live() is { } target
-            && m_PlayerOwner != null
-            && target != m_PlayerOwner.m_ItemContainer
-        )
+        if (m_DeliverContainer.Live() is { } target && m_PlayerOwner != null && target != m_PlayerOwner.m_ItemContainer)
             m_DeliverTargetPin = ObjectivePins.MarkDeliveryTarget(m_PlayerOwner, target);
         m_bTargetPinCreated = true;
     }
@@ -482,7 +491,10 @@ public sealed class ItemObjective : BaseObjective
             {
                 if (spawned.Live() is not { } item || item.m_ContainerViewID <= 0)
                     continue;
-                if (!m_PlayerOwner.m_ItemContainer.HasSpecificItem(item.ViewID) && m_PlayerOwner.GetEquippedItem() != item)
+                if (
+                    !m_PlayerOwner.m_ItemContainer.HasSpecificItem(item.ViewID)
+                    && m_PlayerOwner.GetEquippedItem() != item
+                )
                     AddPin(item, item.m_ContainerViewID);
                 if (
                     item.m_ContainerViewID == LevelScript.LevelItemContainerViewID

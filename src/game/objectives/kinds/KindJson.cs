@@ -5,36 +5,23 @@ namespace Nox.Game.Objectives;
 /// <summary>Reads and writes the keys of objective kinds: a key that is missing or of another type leaves the field alone.</summary>
 internal static class KindJson
 {
-    public static bool Read(JsonObject json, string key, ref int value)
-    {
-        if (json[key] is not JsonValue node || !node.TryGetValue(out double number) || !double.IsFinite(number))
-            return false;
-        value = (int)Math.Clamp(number, int.MinValue, int.MaxValue);
-        return true;
-    }
+    public static bool Read(JsonObject json, string key, ref int value) =>
+        Take(json.TryInt(key, out int read), read, ref value);
 
-    public static bool Read(JsonObject json, string key, ref float value)
-    {
-        if (json[key] is not JsonValue node || !node.TryGetValue(out double number) || !double.IsFinite(number))
-            return false;
-        value = (float)number;
-        return true;
-    }
+    public static bool Read(JsonObject json, string key, ref float value) =>
+        Take(json.TryFloat(key, out float read), read, ref value);
 
-    public static bool Read(JsonObject json, string key, ref bool value)
-    {
-        if (json[key] is not JsonValue node || !node.TryGetValue(out bool flag))
-            return false;
-        value = flag;
-        return true;
-    }
+    public static bool Read(JsonObject json, string key, ref bool value) =>
+        Take(json.TryBool(key, out bool read), read, ref value);
 
-    public static bool Read(JsonObject json, string key, ref string value)
+    public static bool Read(JsonObject json, string key, ref string value) =>
+        Take(json.TryString(key, out string read), read, ref value);
+
+    private static bool Take<T>(bool found, T read, ref T value)
     {
-        if (json[key] is not JsonValue node || !node.TryGetValue(out string? text))
-            return false;
-        value = text;
-        return true;
+        if (found)
+            value = read;
+        return found;
     }
 
     /// <summary>An enumeration stored as its number.</summary>

@@ -31,10 +31,9 @@ public sealed class MoveDeskObjective : BaseObjective
     }
 
     private void FindDesk() =>
-        m_TargetDesk =
-            m_DeskSceneRef.Live() is { m_LinksTo: ObjectiveSceneElement.ObjectiveSceneElementType.ItemContainer } element
-                ? element.GetComponent<CarryObjectInteraction>()
-                : null;
+        m_TargetDesk = m_DeskSceneRef.Live() is { m_LinksTo: ObjectiveSceneElementType.ItemContainer } element
+            ? element.GetComponent<CarryObjectInteraction>()
+            : null;
 
     protected override void Child_Reset() { }
 

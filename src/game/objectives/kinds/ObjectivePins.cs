@@ -55,7 +55,9 @@ internal static class ObjectivePins
 
     /// <summary>Gives a character's own map pin the look of an objective.</summary>
     public static void MarkCharacter(Character? character) =>
-        character.Live()?.SetPinImage(null, PinFilterType.Objectives, TargetAnimation, edgeable: true, floorTrackable: true);
+        character
+            .Live()
+            ?.SetPinImage(null, PinFilterType.Objectives, TargetAnimation, edgeable: true, floorTrackable: true);
 
     public static void UnmarkCharacter(Character? character) =>
         character.Live()?.ResetPinImage(PinFilterType.Objectives);

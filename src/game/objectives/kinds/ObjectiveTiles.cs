@@ -5,7 +5,8 @@ namespace Nox.Game.Objectives;
 /// <summary>The tile targets of objectives: pins on a tile, the arrow to its centre, and whether the player faces it.</summary>
 internal static class ObjectiveTiles
 {
-    public static TileSystem_Type Layer(bool wall) => wall ? TileSystem_Type.TileSystem_Wall : TileSystem_Type.TileSystem_Ground;
+    public static TileSystem_Type Layer(bool wall) =>
+        wall ? TileSystem_Type.TileSystem_Wall : TileSystem_Type.TileSystem_Ground;
 
     public static bool Faces(Character player, int row, int column, int floor) =>
         player.GetTargetTileRow() == row && player.GetTargetTileColumn() == column && player.GetFloorIndex() == floor;

@@ -42,9 +42,10 @@ public sealed class OutfitObjective : BaseObjective
     protected override void Child_PickAllTargets()
     {
         if ((m_RandomItemGroup != null || m_OutfitItemData == null) && ItemManager.GetInstance() is { } items)
-            m_OutfitItemData = m_RandomItemGroup != null
-                ? m_RandomItemGroup.GetRandomItem(true)
-                : items.GetRandomItemFromAllowedList();
+            m_OutfitItemData =
+                m_RandomItemGroup != null
+                    ? m_RandomItemGroup.GetRandomItem(true)
+                    : items.GetRandomItemFromAllowedList();
         if (m_OutfitItemData != null)
             InternalTokenUpdate(OUTFITTOKEN, Localization.Text(m_OutfitItemData.m_ItemLocalizationTag), "");
     }

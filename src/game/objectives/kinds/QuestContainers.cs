@@ -22,7 +22,7 @@ internal static class QuestContainers
     public static ItemContainer? DeskOf(Character? character) => character.Live()?.GetMyDesk()?.m_LinkedItemContainer;
 
     public static ItemContainer? InScene(ObjectiveSceneElement? element) =>
-        element.Live() is { m_LinksTo: ObjectiveSceneElement.ObjectiveSceneElementType.ItemContainer } found
+        element.Live() is { m_LinksTo: ObjectiveSceneElementType.ItemContainer } found
             ? found.GetComponent<ItemContainer>()
             : null;
 

@@ -45,7 +45,10 @@ internal static class QuestItems
             Unflag(player, item);
             return;
         }
-        NoxNetView.Find<ItemContainer>(item.m_ContainerViewID).Live()?.RemoveItemRPC(item, true, RPC_CallContexts.Unknown);
+        NoxNetView
+            .Find<ItemContainer>(item.m_ContainerViewID)
+            .Live()
+            ?.RemoveItemRPC(item, true, RPC_CallContexts.Unknown);
     }
 
     public static void Unflag(Player? player, Item item)

@@ -45,7 +45,15 @@ public sealed class SetRoutineObjective : BaseObjective
             return;
         if (m_Mode == Mode.Routine)
         {
-            if (clock.FindTimeOfNextRoutineType(m_BaseRoutine, m_RoutineSubtype, out int hour, out int minute, out bool nextDay))
+            if (
+                clock.FindTimeOfNextRoutineType(
+                    m_BaseRoutine,
+                    m_RoutineSubtype,
+                    out int hour,
+                    out int minute,
+                    out bool nextDay
+                )
+            )
                 clock.SetTime(hour, minute, nextDay);
             else
                 m_ObjectiveStatus = ObjectiveStatus.Invalid;

@@ -27,7 +27,11 @@ public sealed class SpawnVendorObjective : BaseObjective
     protected override void Child_PickAllTargets()
     {
         m_TargetInmate = null;
-        if (!m_bRandomInmate && m_SceneTarget.Live() is { } element && element.m_LinksTo == ObjectiveSceneElement.ObjectiveSceneElementType.Character)
+        if (
+            !m_bRandomInmate
+            && m_SceneTarget.Live() is { } element
+            && element.m_LinksTo == ObjectiveSceneElementType.Character
+        )
             m_TargetInmate = element.GetComponentInParent<Character>();
         if (m_TargetInmate != null)
             InternalTokenUpdate(VENDORTARGET, QuestItems.NameOf(m_TargetInmate), "");

@@ -33,7 +33,7 @@ public sealed class SwapBehaviourObjective : BaseObjective
 
     private void FindCharacter()
     {
-        if (m_CharacterSceneRef.Live() is not { m_LinksTo: ObjectiveSceneElement.ObjectiveSceneElementType.Character } element)
+        if (m_CharacterSceneRef.Live() is not { m_LinksTo: ObjectiveSceneElementType.Character } element)
             return;
         m_TargetCharacter = element.GetComponent<Character>();
         m_BehaviourTreeOwner = m_TargetCharacter?.GetComponent<BehaviourTreeOwner>();
@@ -85,7 +85,11 @@ public sealed class SwapBehaviourObjective : BaseObjective
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
         int tree = -1;
-        if (KindJson.Read(json, "TreeID", ref tree) && Behaviours is { } behaviours && (uint)tree < (uint)behaviours.m_Behaviours.Count)
+        if (
+            KindJson.Read(json, "TreeID", ref tree)
+            && Behaviours is { } behaviours
+            && (uint)tree < (uint)behaviours.m_Behaviours.Count
+        )
             m_NewBehaviourTree = behaviours.m_Behaviours[tree];
         KindJson.Read(json, "ResetWhenFinished", ref m_bRestoreTreeWhenFinished);
         KindJson.ReadSceneRef(json, "CharacterTargetRef", ref m_CharacterSceneRef);

@@ -193,7 +193,8 @@ public sealed class UseItemObjective : BaseObjective
     protected override bool Child_EvaluateStatus()
     {
         bool targetted =
-            m_PlayerOwner != null && ObjectiveTiles.Faces(m_PlayerOwner, m_TargetRow, m_TargetColumn, m_TargetFloorAdjusted);
+            m_PlayerOwner != null
+            && ObjectiveTiles.Faces(m_PlayerOwner, m_TargetRow, m_TargetColumn, m_TargetFloorAdjusted);
         if (targetted != m_bIsTargetTargetted)
         {
             m_bIsTargetTargetted = targetted;

@@ -1,6 +1,0 @@
-namespace Nox.Game.Objectives;
-
-public abstract class InteractObjective : BaseObjective
-{
-    public string m_QuestGiverMessage = "";
-}

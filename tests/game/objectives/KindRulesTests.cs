@@ -1,0 +1,79 @@
+namespace Nox.Game.Tests;
+
+public sealed class KindRulesTests : TreeFixture
+{
+    private const string Scene = "Divovi_Zerud";
+
+    // A prison with one wall tile at floor 1, row 40, column 30, and ground everywhere on floor 1.
+    private static readonly TreeFileCheck Check = new(
+        new HashSet<string> { "Text.Objective.Name", "Text.Objective.Name.Desc" },
+        new Dictionary<string, HashSet<int>> { [Scene] = [7] },
+        new KindRules(
+            new Dictionary<string, Func<bool, int, int, int, bool>>
+            {
+                [Scene] = (wall, floor, row, column) => floor == 1 && (!wall || (row, column) == (40, 30)),
+            }
+        )
+    );
+
+    private static string Entry(string kind, string keys) =>
+        kind
+        + "_{\"NameLocaTag\":\"Text.Objective.Name\",\"DescLocaTag\":\"Text.Objective.Name.Desc\",\"IconName\":\"Empty\""
+        + (keys.Length > 0 ? "," + keys : "")
+        + "}";
+
+    private static IEnumerable<string> Problems(string entry)
+    {
+        var tree = Tree(1, Goal(1, [], entry));
+        tree["SceneToUseIn"] = Scene;
+        return Check.Check("content/objectives/Test/a.json", File(tree).text);
+    }
+
+    public static TheoryData<string, string, string?> Entries =>
+        new()
+        {
+            { "SpawnVendorObjective", "\"ItemsNeeded\":[1]", "for none is drawn at random" },
+            {
+                "SpawnVendorObjective",
+                "\"Random\":true,\"SceneTarget\":7,\"ItemsNeeded\":[1]",
+                "for none is drawn at random"
+            },
+            {
+                "SpawnVendorObjective",
+                "\"Random\":false,\"SceneTarget\":7,\"ItemsNeeded\":[]",
+                "needs something to sell"
+            },
+            {
+                "SpawnVendorObjective",
+                "\"Random\":false,\"SceneTarget\":7,\"SceneTarget_Scene\":\"Divovi_Zerud\",\"ItemsNeeded\":[1]",
+                null
+            },
+            { "CombatObjective", "\"CombatType\":3,\"AllowedRoutines\":[]", "at least one routine" },
+            { "CombatObjective", "\"CombatType\":3", "at least one routine" },
+            { "CombatObjective", "\"CombatType\":3,\"AllowedRoutines\":[4]", null },
+            { "CombatObjective", "\"CombatType\":1,\"AllowedRoutines\":[]", null },
+            { "UseItemObjective", "\"Mode\":0", "needs its target tile" },
+            {
+                "UseItemObjective",
+                "\"Mode\":1,\"TargetRow\":41,\"TargetColumn\":30,\"TargetFloor\":1",
+                "no wall tile at floor 1, row 41"
+            },
+            {
+                "UseItemObjective",
+                "\"Mode\":2,\"TargetRow\":41,\"TargetColumn\":30,\"TargetFloor\":3",
+                "no floor tile at floor 3"
+            },
+            { "UseItemObjective", "\"Mode\":1,\"TargetRow\":40,\"TargetColumn\":30,\"TargetFloor\":1", null },
+        };
+
+    [Theory]
+    [MemberData(nameof(Entries))]
+    public void The_lint_refuses_kinds_that_could_never_be_done(string kind, string keys, string? problem)
+    {
+        var found = Problems(Entry(kind, keys)).ToList();
+        if (problem == null)
+            Assert.Empty(found);
+        else
+            Assert.Contains(found, line => line.Contains(problem, StringComparison.Ordinal));
+    }
+}
