@@ -21,6 +21,10 @@ internal sealed class JobCheck : IContentCheck
         [typeof(GrowPlantJob)] = (job, room) => ProcessingNeeds.OfGarden(job, room),
         [typeof(DogFoodJob)] = (job, room) => ProcessingNeeds.OfKennel(job, room),
         [typeof(RelightTorchesJob)] = (job, room) => ProcessingNeeds.OfLamps(job, room),
+        [typeof(HandymanJob)] = (job, room) => CarryingNeeds.OfHandyman((HandymanJob)job, room),
+        [typeof(CarriedInputJob)] = (job, room) => CarryingNeeds.OfCarrying((CarriedInputJob)job, room),
+        [typeof(MailSortJob)] = (job, room) => CarryingNeeds.OfMail((MailSortJob)job, room),
+        [typeof(StoneMasonJob)] = (_, room) => CarryingNeeds.OfMasonry(room),
     };
 
     private const string PlanName = "prison.json";

@@ -1,11 +1,14 @@
 namespace Nox.Scenes;
 
 /// <summary>A job room as its prison's grids lay it out: the templates of the things on its tiles, and those placed there.</summary>
-internal sealed class JobRoomPlan(string name, List<SceneObject> things)
+internal sealed class JobRoomPlan(string name, List<SceneObject> things, List<SceneObject> everywhere)
 {
     public string Name => name;
 
     public IReadOnlyList<SceneObject> Things => things;
+
+    /// <summary>What stands anywhere in the prison, for work that is done outside the room.</summary>
+    public IReadOnlyList<SceneObject> Everywhere => everywhere;
 
     public bool Has<T>()
         where T : Component => Count<T>() > 0;
@@ -24,12 +27,15 @@ internal sealed class JobRoomPlan(string name, List<SceneObject> things)
             return null;
 
         List<SceneObject> things = [];
+        List<SceneObject> everywhere = [];
         foreach (var (index, floor) in plan.floors.Index())
         {
             var rooms = new MarkGrid<PrisonPlan.RoomKind>($"{folder}{floor.name}.rooms.txt", plan.size, plan.rooms);
             var marks = new MarkGrid<PrisonPlan.ThingKind>($"{folder}{floor.name}.things.txt", plan.size, plan.things);
             foreach (var (row, column, kind) in rooms.Filled())
             {
+                if (marks[row, column]?.template is { } anywhere)
+                    everywhere.Add(Assets.Require<SceneObject>(anywhere));
                 if (kind != room.Value)
                     continue;
                 if (marks[row, column]?.template is { } template)
@@ -40,6 +46,6 @@ internal sealed class JobRoomPlan(string name, List<SceneObject> things)
                 );
             }
         }
-        return new JobRoomPlan(room.Value.name, things);
+        return new JobRoomPlan(room.Value.name, things, everywhere);
     }
 }

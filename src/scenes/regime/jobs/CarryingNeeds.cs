@@ -1,0 +1,71 @@
+using static Nox.Game.Regime.JobRoom_ContentsMarker;
+
+namespace Nox.Scenes;
+
+/// <summary>What the rooms of the mending, carrying and masonry jobs must hold for their work to be done.</summary>
+internal static class CarryingNeeds
+{
+    public static IEnumerable<string> OfHandyman(HandymanJob job, JobRoomPlan room)
+    {
+        int fixtures = room.Everywhere.Count(thing =>
+            thing.GetComponentInChildren<HandymanInteraction>(includeInactive: true)?.m_JobType == job.m_Type
+        );
+        if (job is not PlumberJob && fixtures < job.m_QuotaTarget)
+            yield return $"job has {fixtures} things to mend in the prison for a quota of {job.m_QuotaTarget}";
+        if (job.m_MinigameRequirements.Count > 0 && Count(room, ContentsType.Dispencer) == 0)
+            yield return "has no dispenser of the tools its work needs";
+        foreach (string problem in Tree(room))
+            yield return problem;
+    }
+
+    public static IEnumerable<string> OfCarrying(CarriedInputJob job, JobRoomPlan room)
+    {
+        if (job.m_ObjectTemplateToDispense == null)
+            yield return "job has no load to dispense";
+        if (room.Count<CarriedObjectDispenser>() == 0)
+            yield return "has no dispenser of loads";
+        if (job.m_ObjectTemplateToDispense?.m_RequiredItems.Count > 0 && room.Count<TransferItemsInteraction>() == 0)
+            yield return "has no dispenser of the kit its loads need";
+        foreach (string problem in Tree(room))
+            yield return problem;
+    }
+
+    public static IEnumerable<string> OfMail(MailSortJob job, JobRoomPlan room)
+    {
+        if (room.Count<MailSortMachine>() == 0)
+            yield return "has no sorter";
+        if (job.m_SortingMachineNumDispensedItems < 1)
+            yield return "job's sorter gives no mail for a sack";
+        foreach (MailSortJob.PostBoxTagMap map in job.m_SortingMachineMaps)
+        {
+            bool hasBox = room.Things.Any(thing =>
+                Count(thing, ContentsType.Collectors)
+                && thing.GetComponentInChildren<TransferItemsInteraction>()?.m_Tag == map.m_Tag
+            );
+            if (!hasBox)
+                yield return $"has no post box for the mail of tag {map.m_Tag}";
+        }
+    }
+
+    public static IEnumerable<string> OfMasonry(JobRoomPlan room)
+    {
+        if (room.Count<StonemasonDesk>() == 0)
+            yield return "has no mason's bench";
+        if (Count(room, ContentsType.Dispencer) == 0)
+            yield return "has no dispenser of stone";
+        if (Count(room, ContentsType.Objects) == 0)
+            yield return "has nowhere to deliver the statues";
+        foreach (string problem in Tree(room))
+            yield return problem;
+    }
+
+    private static IEnumerable<string> Tree(JobRoomPlan room) =>
+        Count(room, ContentsType.Behaviour) > 0 ? [] : ["has no tree for its workers"];
+
+    private static int Count(JobRoomPlan room, ContentsType type) => room.Things.Count(thing => Count(thing, type));
+
+    private static bool Count(SceneObject thing, ContentsType type) =>
+        thing
+            .GetComponentsInChildren<JobRoom_ContentsMarker>(includeInactive: true)
+            .Any(marker => marker.m_ContentsType == type);
+}
