@@ -1,0 +1,61 @@
+using PinFilterType = Nox.Game.Hud.PinManager.Pin.PinFilterType;
+
+namespace Nox.Scenarios;
+
+/// <summary>Favours as the prison hands them out: nobody offers before nine on the first morning, then a few inmates at a time.</summary>
+public sealed class FavourOfferScenarios
+{
+    private const int MostOffersAtOnce = 3;
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Inmates_offer_favours_from_nine_on_the_first_morning_a_few_at_once_each_marked_and_an_offer_runs_out()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaign();
+            game.WaitForPrison();
+            game.GetUp();
+            var favours = QuestManager.GetInstance()!;
+            game.WaitSeconds(10);
+            Assert.Empty(favours.OfferingQuestGivers);
+
+            var clock = RoutineManager.GetInstance()!;
+            clock.SetTime(8, 59, false);
+            game.WaitUntil(() => favours.OfferingQuestGivers.Count == MostOffersAtOnce, 60, "three offers");
+            game.WaitSeconds(12);
+            Assert.Equal(MostOffersAtOnce, favours.OfferingQuestGivers.Count);
+            foreach (var giver in favours.OfferingQuestGivers)
+            {
+                Character inmate = giver.m_QuestGiver!;
+                Assert.True(inmate.m_bHasQuestAvailable);
+                Assert.Equal(CharacterIconHandler.IconType.Quest, inmate.m_IconHandler!.GetActiveIcon());
+                var pins = PinManager
+                    .GetInstance()!
+                    .m_MainMapPins.Where(pin => pin.m_Target == inmate.SceneObject)
+                    .ToList();
+                Assert.True(
+                    pins.Any(pin =>
+                        pin.m_FilterType == PinFilterType.Favours
+                        && pin.m_IconSprite == favours.GetMapQuestSprite(inmate)
+                    ),
+                    $"{inmate.m_PinID} {pins.Count} {string.Join(",", pins.Select(p => p.m_FilterType + ":" + p.m_IconSprite?.Name))}"
+                );
+            }
+            game.WalkTo(favours.OfferingQuestGivers[0].m_QuestGiver!.Transform.Position);
+            game.Shot("favour-offer-icon");
+
+            Character first = favours.OfferingQuestGivers[0].m_QuestGiver!;
+            clock.SetTime(9, 0, true);
+            game.WaitUntil(
+                () =>
+                    !favours.OfferingQuestGivers.Any(giver => giver.m_QuestGiver == first)
+                    || !first.m_bHasQuestAvailable,
+                30,
+                "the first offer to run out"
+            );
+        });
+    }
+}
