@@ -92,6 +92,46 @@ public sealed class WorkshopScenarios
         });
     }
 
+    [Fact]
+    public void A_game_saved_while_the_saw_works_continues_with_the_saw_at_work_and_the_racks_not_refilled()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            var job = Hired<ProcessItemJob>(game, JobType.Woodwork, "Workshop");
+            StartWorkTime(game, job);
+            var saw = (DelayedPassiveItemProcessor)job.Processors[0];
+            TakeFrom(game, job.RoomData!.m_Dispensers[0], "Plank");
+            game.UseThing(saw);
+            game.WaitUntil(() => saw.GetProcessTime() > 2, 5, "the saw at work");
+            int planksLeft = job.DispenserContainers.Sum(rack => rack.GetItemCount());
+            game.Save();
+            float sawed = saw.GetProcessTime();
+
+            game.LeavePrison();
+            game.ContinueCampaign();
+            game.PickCharacter();
+            var again = (ProcessItemJob)JobsManager.GetInstance()!.GetJob(JobType.Woodwork)!;
+            var sawAgain = (DelayedPassiveItemProcessor)again.Processors[0];
+            Assert.Same(game.Player, again.Employee);
+            Assert.True(again.IsJobTimeActive);
+            // The saw has gone on from the whole seconds it was saved at, through the continue, and may be done.
+            Assert.True(
+                sawAgain.GetState()
+                    is DelayedPassiveItemProcessor.State.ProcessingItem
+                        or DelayedPassiveItemProcessor.State.FinishedCreatingItem,
+                $"the saw {sawAgain.GetState()}"
+            );
+            Assert.True(sawAgain.GetProcessTime() >= MathF.Floor(sawed), $"the saw at {sawAgain.GetProcessTime()} s");
+            Assert.Equal(IdOf("CrabPot"), sawAgain.Container.GetItem(0)?.ItemDataID);
+            Assert.Equal(planksLeft, again.DispenserContainers.Sum(rack => rack.GetItemCount()));
+
+            game.WaitUntil(sawAgain.IsFinishedCreatingItem, 10, "the saw done after the continue");
+            game.UseThing(sawAgain);
+            game.WaitUntil(() => Holds(game.Player, "CrabPot"), 5, "the crab pot sawn before the save");
+        });
+    }
+
     /// <summary>From the menu to the board, where the player takes the job; returns the job.</summary>
     internal static T Hired<T>(GameDriver game, JobType type, string name)
         where T : BaseJob

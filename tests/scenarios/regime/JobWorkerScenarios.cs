@@ -1,0 +1,53 @@
+using static Nox.Scenarios.WorkshopScenarios;
+
+namespace Nox.Scenarios;
+
+/// <summary>Inmates who hold the prison's workshop jobs go to their rooms at work time and do the work.</summary>
+public sealed class JobWorkerScenarios
+{
+    private static readonly JobType[] s_Jobs =
+    [
+        JobType.Woodwork,
+        JobType.Kitchen,
+        JobType.CanineCarer,
+        JobType.RelightTorches,
+        JobType.Farming,
+    ];
+
+    [Fact]
+    public void At_work_time_each_inmate_worker_goes_to_his_room_and_earns_units_and_the_cook_burns_nothing()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaign();
+            game.WaitForPrison();
+            game.GetUp();
+            JobsManager jobs = JobsManager.GetInstance()!;
+            foreach (JobType type in s_Jobs)
+                Assert.True(jobs.AssignRandomNPCToJob(type), $"an inmate for the {type} job");
+
+            var kitchen = (CookingJob)jobs.GetJob(JobType.Kitchen)!;
+            int burnt = 0;
+            foreach (CookingItemProcessor oven in kitchen.Ovens)
+                oven.Container.OnItemAddedEvent += (_, item, _) =>
+                    burnt += item.ItemDataID == IdOf("BurntFish") ? 1 : 0;
+
+            RoutineManager.GetInstance()!.SetTime(10, 28, false);
+            game.WaitUntil(() => kitchen.IsJobTimeActive, 60, "work time");
+            game.WaitUntil(
+                () => s_Jobs.All(type => jobs.GetJob(type)!.QuotaAchieved > 0),
+                150,
+                "every inmate worker's first unit"
+            );
+            foreach (JobType type in s_Jobs)
+            {
+                BaseJob job = jobs.GetJob(type)!;
+                Assert.Same(job.Room, job.Employee!.m_CurrentLocation);
+            }
+            game.WaitSeconds(kitchen.m_ProcessingTime);
+            Assert.Equal(0, burnt);
+        });
+    }
+}
