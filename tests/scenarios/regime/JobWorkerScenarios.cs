@@ -14,6 +14,25 @@ public sealed class JobWorkerScenarios
         JobType.Farming,
     ];
 
+    private static string Report(BaseJob job) =>
+        $"{job.QuotaAchieved} units, worker in {job.Employee?.m_CurrentLocation?.Name} doing "
+        + job.Employee?.GetComponentInChildren<TreeOwner>(includeInactive: true)?.DescribeActivity()
+        + $" holding {job.Employee?.GetEquippedItem()?.ItemDataID} and "
+        + string.Join(" ", job.Employee?.m_ItemContainer.VisibleItems.Select(item => item.ItemDataID) ?? [])
+        + (
+            job is GrowPlantJob garden
+                ? " patches "
+                    + string.Join(" ", garden.PlantPatches.Select(patch => patch.GetPlantState()))
+                    + " box "
+                    + string.Join(
+                        " ",
+                        garden.DispenserContainers.SelectMany(box => box.VisibleItems).Select(item => item.ItemDataID)
+                    )
+                    + " interacting with "
+                    + job.Employee?.GetInteractiveObject()?.Name
+                : ""
+        );
+
     [Fact]
     public void At_work_time_each_inmate_worker_goes_to_his_room_and_earns_units_and_the_cook_burns_nothing()
     {
@@ -36,10 +55,11 @@ public sealed class JobWorkerScenarios
 
             RoutineManager.GetInstance()!.SetTime(10, 28, false);
             game.WaitUntil(() => kitchen.IsJobTimeActive, 60, "work time");
-            game.WaitUntil(
-                () => s_Jobs.All(type => jobs.GetJob(type)!.QuotaAchieved > 0),
-                150,
-                "every inmate worker's first unit"
+            for (int second = 0; second < 150 && !s_Jobs.All(type => jobs.GetJob(type)!.QuotaAchieved > 0); second++)
+                game.WaitSeconds(1);
+            Assert.True(
+                s_Jobs.All(type => jobs.GetJob(type)!.QuotaAchieved > 0),
+                string.Join(", ", s_Jobs.Select(type => $"{type} {Report(jobs.GetJob(type)!)}"))
             );
             foreach (JobType type in s_Jobs)
             {
