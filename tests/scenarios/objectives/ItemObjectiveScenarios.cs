@@ -215,6 +215,52 @@ public sealed class ItemObjectiveScenarios
             Assert.False(outfit.m_bIsAQuestItem);
         });
 
+    [Fact]
+    public void A_craft_started_again_after_a_hand_over_waits_for_the_next_one() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            player.m_CharacterStats.Intellect = 100;
+            Character giver = StillInmate(player);
+            var craft = ObjectiveRig.BeginAlone(
+                new CraftObjective
+                {
+                    m_ItemToCraft = Kind("SoapSock"),
+                    m_bSpawnItemsForCrafting = false,
+                    m_CraftDeliveryType = CraftObjective.CraftDelivery.GiveToQuestGiver,
+                },
+                player,
+                giver
+            );
+            for (int round = 0; round < 2; round++)
+            {
+                Hand(player, "Comb");
+                Make("Soap", player.m_ItemContainer);
+                Make("Sock", player.m_ItemContainer);
+                ObjectiveRig.Evaluate(game, craft, 0.5f);
+                Craft(player, "SoapSock");
+                game.WaitUntil(() => craft.MadeItem != null, 3, "the soap sock made");
+                ObjectiveRig.Evaluate(game, craft, 3);
+                Assert.Equal(ObjectiveStatus.InComplete, craft.GetObjectiveStatus());
+                Assert.Equal(CraftObjective.State.WaitForDeliverItem, craft.CurrentState);
+
+                Equip(game, craft.MadeItem!);
+                TalkTo(game, giver);
+                Assert.True(ObjectiveRig.RunUntilDone(game, craft, 2));
+                // The tree goes back over the goal: what was handed over then does not count for the next time.
+                craft.Reset();
+                craft.PreAction();
+            }
+        });
+
+    private static void Equip(GameDriver game, Item item)
+    {
+        int pocket = game.Player.m_ItemContainer.VisibleItems.ToList().IndexOf(item);
+        if (pocket >= 0)
+            game.Press(Key.Digit1 + pocket);
+        game.WaitUntil(() => game.Player.GetEquippedItem() == item, 2, "the made item in hand");
+    }
+
     internal static ToiletInteraction OwnToilet(Player player) =>
         (ToiletInteraction)
             player.GetMyCell()!.GetRoomBlobData<RoomBlob_Cell>()!.GetCellObject(typeof(ToiletInteraction), player)!;

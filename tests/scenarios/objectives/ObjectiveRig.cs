@@ -33,7 +33,7 @@ internal static class ObjectiveRig
         tree.MainBranch().PickAllRandomTargets();
         tree.Initialize();
         manager.AddActiveTrees(owner, trees);
-        return Assert.IsType<T>(tree.MainBranch().GetCurrentGoal()?.m_Objective);
+        return Assert.IsAssignableFrom<T>(tree.MainBranch().GetCurrentGoal()?.m_Objective);
     }
 
     /// <summary>Runs the objective's own life by hand, for a kind whose goal would end as soon as it is done.</summary>
@@ -110,6 +110,18 @@ internal static class ObjectiveRig
         restored.PreAction();
         s_standAlone.Add(restored);
         return restored;
+    }
+
+    /// <summary>A copy of the running objective read back from its save, before anything starts it.</summary>
+    public static T Reload<T>(T objective)
+        where T : BaseObjective
+    {
+        Assert.True(ObjectiveKinds.Split(objective.Save(true), out string kind, out string json));
+        var copy = Assert.IsType<T>(ObjectiveKinds.Create(kind));
+        copy.SetPlayerOwner(objective.PlayerOwner);
+        copy.SetQuestGiver(objective.QuestGiver);
+        copy.Load(ObjectiveJson.ParseObject(json)!, true, false);
+        return copy;
     }
 
     // The saved game's objective is gone in the continued one: with no owner it answers to nothing any more.

@@ -206,6 +206,23 @@ public sealed class PlaceObjectiveScenarios
                 player
             );
             Assert.Same(desk, open.Target);
+            // After a load the named interaction is found again, not merely the first of the desk.
+            int carryID = Enumerable
+                .Range(0, 8)
+                .First(id => desk.m_NetObjectLock.GetInteractiveObject(id) is CarryObjectInteraction);
+            var carry = ObjectiveRig.Begin(
+                new InteractObjective
+                {
+                    m_InteractReference = open.m_InteractReference,
+                    m_bSpecificInteraction = true,
+                    m_InteractionID = carryID,
+                    m_InteractPerson = InteractObjective.InteractPerson.QuestReceiver,
+                },
+                player
+            );
+            Assert.IsType<CarryObjectInteraction>(carry.Target);
+            carry = ObjectiveRig.SaveAndContinue(carry, player);
+            Assert.IsType<CarryObjectInteraction>(carry.Target);
             var move = ObjectiveRig.Begin(
                 new MoveDeskObjective
                 {
@@ -224,10 +241,12 @@ public sealed class PlaceObjectiveScenarios
             game.Press(Key.E);
             Assert.True(ObjectiveRig.RunUntilDone(game, open, 5));
             game.CloseWindow();
+            Assert.Equal(ObjectiveStatus.InComplete, carry.GetObjectiveStatus());
 
             game.Approach(desk);
             game.Press(Key.R);
             game.WaitUntil(player.IsCarryingObject, 2);
+            Assert.True(ObjectiveRig.RunUntilDone(game, carry, 1));
             move = ObjectiveRig.SaveAndContinue(move, player);
             game.WalkTo(Centre(floor, row, column - 1));
             game.Face(Key.D);

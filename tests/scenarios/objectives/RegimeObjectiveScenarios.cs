@@ -147,6 +147,7 @@ public sealed class RegimeObjectiveScenarios
             swap.Load((JsonObject)JsonNode.Parse("""{ "TreeID": 1, "ResetWhenFinished": true }""")!, false, false);
             swap.m_CharacterSceneRef = ObjectiveRig.Mark(inmate.SceneObject, ObjectiveSceneElementType.Character);
             ObjectiveRig.BeginAlone(swap, player);
+            Assert.Same(mind, ObjectiveRig.Reload(swap).TreeOwner);
             Assert.True(ObjectiveRig.RunUntilDone(game, swap, 1));
             Assert.Same(Assets.Require<BehaviourTree>("Trees/Common/Helpless"), mind.Tree);
             Assert.True(mind.IsRunning);
@@ -170,11 +171,49 @@ public sealed class RegimeObjectiveScenarios
                 player
             );
             Assert.Same(escape, end.EscapeCutscene);
+            Assert.Same(escape, ObjectiveRig.Reload(end).EscapeCutscene);
             game.WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 3, "the escape cutscene");
             end.EvaluateStatus();
             Assert.Equal(ObjectiveStatus.InComplete, end.GetObjectiveStatus());
             game.SkipCutscene();
             end.EvaluateStatus();
             Assert.Equal(ObjectiveStatus.Done, end.GetObjectiveStatus());
+        });
+
+    [Fact]
+    public void Objectives_that_find_at_picking_they_cannot_run_keep_that_verdict_through_their_start() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            (BaseObjective Objective, ObjectiveStatus Verdict)[] cases =
+            [
+                (
+                    new CombatObjective
+                    {
+                        m_CombatType = CombatObjective.CombatObjectiveType.KnockOut,
+                        m_CombatTarget = CombatObjective.CombatObjectiveTarget.AnotherPlayer,
+                    },
+                    ObjectiveStatus.Canceled
+                ),
+                (new InteractObjective(), ObjectiveStatus.Invalid),
+                (
+                    new ItemObjective { m_TargetType = ItemObjective.DeliveryTargetType.InPrison },
+                    ObjectiveStatus.Invalid
+                ),
+                (
+                    new DestroyItemObjective { m_ItemLocation = ItemObjective.ItemLocation.InPrison },
+                    ObjectiveStatus.Invalid
+                ),
+                (new CraftObjective { m_ItemToCraft = Kind("Sock") }, ObjectiveStatus.Invalid),
+            ];
+            foreach ((BaseObjective objective, ObjectiveStatus verdict) in cases)
+            {
+                BaseObjective started = ObjectiveRig.Begin(objective, player);
+                ObjectiveRig.Evaluate(game, started, 0.5f);
+                Assert.Equal(
+                    (objective.GetType().Name, verdict),
+                    (started.GetType().Name, started.GetObjectiveStatus())
+                );
+            }
         });
 }

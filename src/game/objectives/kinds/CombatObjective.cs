@@ -146,16 +146,7 @@ public sealed class CombatObjective : BaseObjective
             InternalTokenUpdate(COMBATTOKEN, QuestItems.NameOf(target), "");
     }
 
-    private Player? AnotherPlayer()
-    {
-        List<Player> players = Player.GetAllPlayers();
-        if (players.Count < 2)
-            return null;
-        Player drawn;
-        do drawn = Rng.Pick(players);
-        while (drawn == m_PlayerOwner);
-        return drawn;
-    }
+    private Player? AnotherPlayer() => PlayersInGame.Other(m_PlayerOwner);
 
     private void PickRuckus()
     {

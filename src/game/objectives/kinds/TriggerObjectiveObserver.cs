@@ -86,7 +86,7 @@ public sealed class TriggerObjectiveObserver : Behaviour
             ObjectiveTriggerPeopleNeeded.TwoPlayers => m_CurrentPlayerCount >= 2,
             ObjectiveTriggerPeopleNeeded.ThreePlayers => m_CurrentPlayerCount >= 3,
             ObjectiveTriggerPeopleNeeded.FourPlayers => m_CurrentPlayerCount >= 4,
-            ObjectiveTriggerPeopleNeeded.AllPlayers => m_CurrentPlayerCount >= Player.GetAllPlayers().Count,
+            ObjectiveTriggerPeopleNeeded.AllPlayers => m_CurrentPlayerCount >= PlayersInGame.Count(),
             ObjectiveTriggerPeopleNeeded.OwnerOnly => m_bOwnerInTrigger,
             _ => false,
         };
