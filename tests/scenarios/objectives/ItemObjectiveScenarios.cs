@@ -213,6 +213,32 @@ public sealed class ItemObjectiveScenarios
             game.WaitSeconds(0.5f);
             Assert.Same(outfit, player.GetOutFit());
             Assert.False(outfit.m_bIsAQuestItem);
+
+            var carry = ObjectiveRig.Begin(
+                new OutfitObjective
+                {
+                    m_OutfitObjectiveType = OutfitObjective.OutfitObjectiveType.HaveInInventory,
+                    m_OutfitItemData = Kind("MedicOutfit"),
+                    m_bSpawnOutfitInPlayerInventory = true,
+                },
+                player
+            );
+            game.WaitUntil(() => carry.GivenOutfit != null);
+            Assert.True(
+                ObjectiveRig.RunUntilDone(game, carry, 1) || carry.GetObjectiveStatus() == ObjectiveStatus.Done
+            );
+            var lose = ObjectiveRig.Begin(
+                new OutfitObjective
+                {
+                    m_OutfitItemData = Kind("CivilianOutfit"),
+                    m_bSpawnOutfitInPlayerInventory = true,
+                },
+                player
+            );
+            game.WaitUntil(() => lose.GivenOutfit != null);
+            Items.RequestReleaseItem(lose.GivenOutfit);
+            ObjectiveRig.Evaluate(game, lose, 0.5f);
+            Assert.Equal(ObjectiveStatus.Failed, lose.GetObjectiveStatus());
         });
 
     [Fact]

@@ -38,6 +38,82 @@ public sealed class PlaceObjectiveScenarios
             Assert.Equal(soon, clock.GetCurrentMins());
         });
 
+    [Fact]
+    public void A_stay_must_last_unbroken_and_a_leave_counts_once_the_zone_is_empty_again() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            Vector3 home = player.Transform.Position;
+            Vector3 spot = OpenSpotInCell(player);
+            ObjectiveSceneElement zone = ObjectiveRig.Zone(spot);
+            var stay = ObjectiveRig.Begin(
+                new TriggerObjective
+                {
+                    m_TriggerReference = zone,
+                    m_TriggerData = new()
+                    {
+                        m_ReactionState = ObjectiveTriggerStateNeeded.OnZoneStay,
+                        m_PeopleNeeded = ObjectiveTriggerPeopleNeeded.AllPlayers,
+                        m_StayTime = 3,
+                    },
+                },
+                player
+            );
+            var leave = ObjectiveRig.Begin(
+                new TriggerObjective
+                {
+                    m_TriggerReference = zone,
+                    m_TriggerData = new() { m_ReactionState = ObjectiveTriggerStateNeeded.OnZoneLeave },
+                },
+                player
+            );
+            game.WalkTo(spot);
+            ObjectiveRig.Evaluate(game, stay, 2);
+            game.WalkTo(home);
+            Assert.Equal(ObjectiveStatus.InComplete, stay.GetObjectiveStatus());
+            Assert.True(ObjectiveRig.RunUntilDone(game, leave, 2));
+
+            game.WalkTo(spot);
+            ObjectiveRig.Evaluate(game, stay, 2);
+            Assert.Equal(ObjectiveStatus.InComplete, stay.GetObjectiveStatus());
+            Assert.True(ObjectiveRig.RunUntilDone(game, stay, 2));
+        });
+
+    [Fact]
+    public void A_wait_for_a_routine_is_done_when_it_runs_and_not_during_another() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            var lunch = ObjectiveRig.Begin(
+                new WaitUntilTimeObjective
+                {
+                    m_Mode = WaitUntilTimeObjective.Mode.Routine,
+                    m_Routine = Routines.MealTime,
+                    m_RoutineSubtype = RoutineSubTypes.LunchTime,
+                },
+                player
+            );
+            RoutineManager clock = RoutineManager.GetInstance()!;
+            Assert.True(
+                clock.FindTimeOfNextRoutineType(
+                    Routines.MealTime,
+                    RoutineSubTypes.BreakfastTime,
+                    out int h,
+                    out int m,
+                    out _
+                )
+            );
+            clock.SetTime(h, m, false);
+            ObjectiveRig.Evaluate(game, lunch, 1);
+            Assert.Equal(ObjectiveStatus.InComplete, lunch.GetObjectiveStatus());
+            lunch = ObjectiveRig.SaveAndContinue(lunch, player);
+            Assert.True(
+                clock.FindTimeOfNextRoutineType(Routines.MealTime, RoutineSubTypes.LunchTime, out h, out m, out _)
+            );
+            clock.SetTime(h, m, false);
+            Assert.True(ObjectiveRig.RunUntilDone(game, lunch, 2));
+        });
+
     private const TileSystem_Type Ground = TileSystem_Type.TileSystem_Ground;
     private const TileSystem_Type Wall = TileSystem_Type.TileSystem_Wall;
     private const int Yard = 1;
@@ -91,6 +167,15 @@ public sealed class PlaceObjectiveScenarios
         Item tool = player.GetEquippedItem()!;
         tool.Use();
         game.WaitUntil(() => !tool.IsInUse());
+        game.Step(2);
+    }
+
+    private static void ClickToUse(GameDriver game)
+    {
+        game.Player.m_CharacterStats.Energy = 50;
+        RawInput.SetMouseButton(MouseButton.Left, true);
+        game.Step(2);
+        RawInput.SetMouseButton(MouseButton.Left, false);
         game.Step(2);
     }
 
