@@ -25,6 +25,43 @@ public sealed class NoticeSignScenarios
                     AssertClearOfTheMap(index);
         });
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_medic_called_for_one_of_four_players_shows_on_that_players_view_alone() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            game.PlugPad(0);
+            for (int players = 2; players <= 4; players++)
+                game.DropIn();
+            game.WaitSeconds(2);
+            Player[] local = [.. Gamer.GetLocalGamers().Select(gamer => gamer.m_PlayerObject!)];
+            Character medic = Character
+                .GetAllCharacters()
+                .First(person => person.m_CharacterRole == CharacterRole.Medic);
+            var huds = HUDMenuFlow.Instance!.m_PlayersHUDData;
+            foreach (Player patient in local)
+            {
+                int view = huds.FindIndex(hud => hud.m_PlayerBindingID == patient.PlayerCameraManagerBindingID);
+                PIPManager
+                    .GetInstance()!
+                    .NewPlayerPIPEvent(
+                        PIPManager.PIPEventType.MedicCalled,
+                        patient.m_NetView.viewID,
+                        medic.m_NetView.viewID,
+                        0,
+                        3
+                    );
+                game.WaitUntil(() => huds[view].m_PIPImage!.Enabled, 5, $"the sign in view {view + 1}");
+                game.Shot($"medic-sign-view-{view + 1}");
+                Assert.Equal(
+                    [view],
+                    huds.Index().Where(hud => hud.Item.m_PIPImage?.Enabled == true).Select(hud => hud.Index)
+                );
+                game.WaitUntil(() => !huds[view].m_PIPImage!.Enabled, 10, "the sign gone");
+            }
+        });
+
     private static void CallTheMedic(Player player) =>
         PIPManager
             .GetInstance()!
