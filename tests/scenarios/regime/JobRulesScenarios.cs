@@ -1,0 +1,92 @@
+namespace Nox.Scenarios;
+
+/// <summary>The rules of work that every job shares, seen at the board and at the end of job time.</summary>
+public sealed class JobRulesScenarios
+{
+    [Fact]
+    public void A_job_out_of_reach_shows_red_at_the_board_and_offers_no_apply()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaign();
+            game.WaitForPrison();
+            game.GetUp();
+            var board = SceneObject.FindComponent<JobBoardInteraction>()!;
+            game.UseThing(board);
+            game.WaitUntil(() => game.Sees("Stonemason"), 10, "the job board");
+            var menu = SceneObject.FindComponent<JobBoardMenu>()!;
+            NoxText mason = menu.m_JobListText.First(text =>
+                text.Live()?.SceneObject.ActiveInHierarchy == true && text.Text == "Stonemason"
+            );
+            NoxText wireman = menu.m_JobListText.First(text =>
+                text.Live()?.SceneObject.ActiveInHierarchy == true && text.Text == "Wireman"
+            );
+            Assert.Equal(menu.m_JobNotAvailableColour, mason.Color);
+            Assert.Equal(menu.m_JobAvailableColour, wireman.Color);
+
+            game.Choose("Stonemason");
+            game.WaitUntil(() => game.Sees("not fit"), 5, "the reason");
+            Assert.False(menu.m_QuitApplyButton!.SceneObject.ActiveInHierarchy);
+        });
+    }
+
+    [Fact]
+    public void A_worker_taken_on_during_job_time_is_not_judged_for_it_and_a_lock_down_forgives_the_next()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaign();
+            game.WaitForPrison();
+            Player player = game.GetUp();
+            var clock = RoutineManager.GetInstance()!;
+            var job = JobsManager.GetInstance()!.GetJob(JobType.Electrician)!;
+            clock.SetTime(10, 29, false);
+            game.WaitUntil(() => job.IsJobTimeActive, 60, "work time");
+            JobScenarios.TakeAtTheBoard(game, "Wireman");
+
+            clock.SetTime(12, 28, false);
+            game.WaitUntil(() => !job.IsJobTimeActive, 60, "the end of work time");
+            game.WaitSeconds(2);
+            Assert.Same(player, job.Employee);
+            Assert.Equal(0, job.FailureCounter);
+
+            clock.SetTime(10, 29, true);
+            game.WaitUntil(() => job.IsJobTimeActive, 60, "the next work time");
+            SolitaryManager.GetInstance()!.SetKeyIsMissing(77);
+            game.WaitUntil(() => clock.GetCurrentRoutineBaseType() == Routines.Lockdown, 30, "a lock-down");
+            game.WaitUntil(() => !job.IsJobTimeActive, 10, "work time cut short");
+            game.WaitSeconds(2);
+            Assert.Same(player, job.Employee);
+            Assert.Equal(0, job.FailureCounter);
+        });
+    }
+
+    [Fact]
+    public void After_two_day_changes_inmates_fill_the_vacant_jobs_but_one_while_no_player_has_a_job()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaign();
+            game.WaitForPrison();
+            game.GetUp();
+            var jobs = JobsManager.GetInstance()!;
+            var clock = RoutineManager.GetInstance()!;
+            int vacantAtFirst = jobs.GetCurrentJobList().Count(job => job.IsVacant);
+
+            clock.SetTime(8, 0, true);
+            game.WaitSeconds(2);
+            Assert.Equal(vacantAtFirst, jobs.GetCurrentJobList().Count(job => job.IsVacant));
+            clock.SetTime(8, 0, true);
+            game.WaitUntil(() => jobs.GetCurrentJobList().Count(job => job.IsVacant) == 1, 10, "the vacancies filled");
+            Assert.All(jobs.GetCurrentJobList().Where(job => !job.IsVacant), job =>
+                Assert.False(job.Employee!.m_CharacterStats.m_bIsPlayer)
+            );
+        });
+    }
+}
