@@ -49,10 +49,119 @@ public sealed class HandymanScenarios
         });
     }
 
-    internal static (Player, HandymanJob) HiredAsTheWireman(GameDriver game)
+    [Fact]
+    public void A_wireman_saved_at_work_time_continues_with_the_same_boxes_broken_and_mended_and_the_rack_not_refilled()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            var (player, job) = HiredAsTheWireman(game);
+            var clock = RoutineManager.GetInstance()!;
+            clock.SetTime(10, 29, false);
+            game.WaitUntil(() => job.IsJobTimeActive && job.ActiveInteractions.Count > 0, 60, "work time");
+            TakeAScrewdriver(game, job);
+            HandymanInteraction first = JobTargets.FindClosestInList(player, job.ActiveInteractions)!;
+            clock.SetTime(10, 40, false);
+            Mend(game, first);
+            int[] broken = [.. job.ActiveInteractions.Select(box => box.m_NetViewID.viewID)];
+            int onTheRack = job.DispenserContainers[0].GetItemCount();
+            int mended = first.m_NetViewID.viewID;
+            game.Save();
+
+            game.LeavePrison();
+            game.ContinueCampaign();
+            Player again = game.GetUp();
+            var restored = (HandymanJob)JobsManager.GetInstance()!.GetJob(JobType.Electrician)!;
+
+            Assert.Same(again, restored.Employee);
+            Assert.Contains(restored.RoomDoorKey!, again.m_ItemContainer.HiddenItems);
+            Assert.True(restored.IsJobTimeActive);
+            Assert.Equal((1, 0), (restored.QuotaAchieved, restored.FailureCounter));
+            Assert.Equal(broken, restored.ActiveInteractions.Select(box => box.m_NetViewID.viewID));
+            Assert.All(restored.ActiveInteractions, box => Assert.True(box.NeedsJobTimeFixing()));
+            Assert.Equal([mended], restored.FixedInteractions.Select(box => box.m_NetViewID.viewID));
+            Assert.Equal(onTheRack, restored.DispenserContainers[0].GetItemCount());
+        });
+    }
+
+    [Fact]
+    public void A_guest_who_joins_at_work_time_sees_the_hosts_wireman_his_quota_and_the_same_boxes_broken() =>
+        Scenario.Run(
+            host =>
+            {
+                var (_, job) = HiredAsTheWireman(host, asHost: true);
+                RoutineManager.GetInstance()!.SetTime(10, 29, false);
+                host.WaitUntil(() => job.IsJobTimeActive && job.ActiveInteractions.Count > 0, 60, "work time");
+                TakeAScrewdriver(host, job);
+                RoutineManager.GetInstance()!.SetTime(10, 40, false);
+                Mend(host, JobTargets.FindClosestInList(host.Player, job.ActiveInteractions)!);
+                host.Signal("working", string.Join(",", job.ActiveInteractions.Select(box => box.m_NetViewID.viewID)));
+                host.Await("seen", 180);
+            },
+            guest =>
+            {
+                guest.BootToMenu();
+                string broken = guest.Await<string>("working", 240);
+                guest.JoinCampaign();
+                guest.GetUp();
+                var job = (HandymanJob)JobsManager.GetInstance()!.GetJob(JobType.Electrician)!;
+                Player theHost = Gamer
+                    .GetAllGamers()
+                    .Single(gamer => gamer is { } each && !each.IsLocal())!
+                    .m_PlayerObject!;
+
+                guest.WaitUntil(() => job.Employee == theHost, 10, "the host as the wireman");
+                Assert.True(job.IsJobTimeActive);
+                Assert.Equal(1, job.QuotaAchieved);
+                Assert.Equal(broken, string.Join(",", job.ActiveInteractions.Select(box => box.m_NetViewID.viewID)));
+                Assert.All(job.ActiveInteractions, box => Assert.True(box.NeedsJobTimeFixing()));
+                guest.Signal("seen");
+            }
+        );
+
+    [Fact]
+    public void A_guest_wires_the_boxes_over_the_local_network_the_host_sees_the_quota_and_the_guest_is_paid() =>
+        Scenario.Run(
+            host =>
+            {
+                host.OpenCampaign(asHost: true);
+                host.Signal("open");
+                host.Await("hired", 240);
+                var job = (HandymanJob)JobsManager.GetInstance()!.GetJob(JobType.Electrician)!;
+                RoutineManager.GetInstance()!.SetTime(10, 29, false);
+                host.WaitUntil(() => job.QuotaAchieved >= job.QuotaTarget, 300, "the guest's quota, seen by the host");
+                RoutineManager.GetInstance()!.SetTime(12, 28, false);
+                host.WaitUntil(() => !job.IsJobTimeActive, 60, "the end of work time");
+                host.Await("paid", 120);
+            },
+            guest =>
+            {
+                guest.BootToMenu();
+                guest.Await("open", 240);
+                guest.JoinCampaign();
+                Player player = guest.GetUp();
+                var job = (HandymanJob)JobsManager.GetInstance()!.GetJob(JobType.Electrician)!;
+                guest.WaitUntil(() => job.RoomDoorKey != null, 10, "the wire store's key");
+                JobScenarios.TakeAtTheBoard(guest, "Wireman");
+                float moneyBefore = player.m_CharacterStats.Money;
+                guest.Signal("hired");
+                guest.WaitUntil(() => job.IsJobTimeActive && job.ActiveInteractions.Count > 0, 60, "work time");
+                TakeAScrewdriver(guest, job);
+                while (job.QuotaAchieved < job.QuotaTarget)
+                    Mend(guest, JobTargets.FindClosestInList(player, job.ActiveInteractions)!);
+                guest.WaitUntil(
+                    () => player.m_CharacterStats.Money >= moneyBefore + job.m_Info.m_MoneyEarned,
+                    60,
+                    "the wage"
+                );
+                guest.Signal("paid");
+            }
+        );
+
+    internal static (Player, HandymanJob) HiredAsTheWireman(GameDriver game, bool asHost = false)
     {
         game.BootToMenu();
-        game.StartCampaign();
+        game.StartCampaign(asHost);
         game.WaitForPrison();
         Player player = game.GetUp();
         var job = (HandymanJob)JobsManager.GetInstance()!.GetJob(JobType.Electrician)!;
