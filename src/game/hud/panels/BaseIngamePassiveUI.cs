@@ -11,6 +11,9 @@ public class BaseIngamePassiveUI : NoxBehaviour
     /// <returns>False for anybody but the first owner. Overrides wire themselves up only after a true.</returns>
     public virtual bool Init(Player? owner)
     {
+        // The HUD is bound before its player has arrived too; nobody is not a first owner to stay with.
+        if (owner == null)
+            return false;
         if (m_bAlreadyInitialised && owner != m_LinkedPlayer)
             return false;
         (m_LinkedPlayer, m_bAlreadyInitialised) = (owner, true);

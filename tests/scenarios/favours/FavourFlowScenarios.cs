@@ -1,0 +1,106 @@
+using static Nox.Scenarios.Workshop;
+
+namespace Nox.Scenarios;
+
+/// <summary>Favours as a player takes them on: the offer window, the tracker, the work and the pay.</summary>
+public sealed class FavourFlowScenarios
+{
+    private const int FetchType = 0;
+    private const int FetchList = 0;
+    private const int FetchPay = 25;
+    private const int FetchOpinion = 10;
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_fetched_item_handed_to_the_giver_pays_money_and_opinion_once_and_the_tracker_moves_on()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            Player player = game.StartPlaying();
+            QuestManager.QuestGiver giver = WaitForOffer(game, FetchType, FetchList);
+            Character inmate = Still(giver.m_QuestGiver!);
+
+            TalkTo(game, inmate);
+            game.WaitUntil(() => game.Sees("Lost and found"), 10, "the favour window");
+            Assert.True(game.Sees(FetchPay.ToString(System.Globalization.CultureInfo.InvariantCulture)));
+            game.Shot("favour-window");
+            game.Choose("Deal");
+            game.WaitUntil(() => !player.IsInteracting(), 5, "the window closed");
+
+            var fetch = (ItemObjective)giver.GetActiveObjectiveTree()!.MainBranch().GetCurrentGoal()!.m_Objective!;
+            game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out");
+            Item item = fetch.ItemsToDeliver![0];
+            ItemContainer desk = fetch.SpawnContainer!;
+            Assert.NotSame(player.GetMyDesk()?.m_LinkedItemContainer, desk);
+            Assert.NotSame(inmate.GetMyDesk()?.m_LinkedItemContainer, desk);
+            Assert.NotSame(ItemContainer.FindFirstContrabandDeskItemContainer(), desk);
+            ObjectiveTrackerHUD tracker = HUDMenuFlow.Instance!.GetPlayerObjectiveHUD(
+                player.PlayerCameraManagerBindingID
+            )!;
+            game.WaitSeconds(2);
+            game.Shot("favour-tracker");
+            Assert.Same(giver.GetActiveObjectiveTree(), tracker.TrackedTree);
+            game.WaitUntil(() => game.Sees("Lost and found") && game.Sees("Take the"), 5, "the tracker");
+
+            float money = player.m_CharacterStats.Money;
+            int opinion = inmate.GetOpinionOf(player);
+            ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
+            FetchFrom(game, desk, item);
+            TalkTo(game, inmate);
+            game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the favour done");
+            game.WaitUntil(() => game.Sees("Favour done!"), 5, "the result");
+            game.Shot("favour-done");
+            game.WaitSeconds(5);
+            Assert.Equal(money + FetchPay, player.m_CharacterStats.Money);
+            Assert.Equal(opinion + FetchOpinion, inmate.GetOpinionOf(player));
+            Assert.NotSame(tree, tracker.TrackedTree);
+            Assert.Null(QuestManager.GetInstance()!.GetAcceptedQuest(giver.QuestGiverID));
+        });
+    }
+
+    /// <summary>Lets the clock run on, a day at a time from nine, until an inmate offers the favour asked for.</summary>
+    internal static QuestManager.QuestGiver WaitForOffer(GameDriver game, int type, int list)
+    {
+        var favours = QuestManager.GetInstance()!;
+        var clock = RoutineManager.GetInstance()!;
+        clock.SetTime(8, 59, false);
+        for (int day = 0; day < 20; day++)
+        {
+            game.WaitSeconds(15);
+            if (
+                favours.OfferingQuestGivers.FirstOrDefault(giver =>
+                    giver.m_QuestTypeIndex == type && giver.m_QuestListIndex == list
+                ) is
+                { } found
+            )
+                return found;
+            clock.SetTime(8, 59, true);
+        }
+        Assert.Fail("Nobody offered the favour.");
+        return null!;
+    }
+
+    /// <summary>Keeps an inmate where he stands, so that he can be walked up to and talked to.</summary>
+    internal static Character Still(Character inmate)
+    {
+        inmate.GetComponent<BehaviourTreeOwner>()?.PauseTree();
+        return inmate;
+    }
+
+    internal static void TalkTo(GameDriver game, Character someone)
+    {
+        game.Approach(someone);
+        game.Press(Key.Q);
+        game.Step(3);
+        game.WaitSeconds(1);
+    }
+
+    internal static void FetchFrom(GameDriver game, ItemContainer from, Item item)
+    {
+        game.OpenContainer(from);
+        Move(game.Player, item, from, game.Player.m_ItemContainer);
+        game.WaitUntil(() => item.GetCharacterHoldingItem() == game.Player, 3, "the item in a pocket");
+        game.CloseWindow();
+    }
+}
