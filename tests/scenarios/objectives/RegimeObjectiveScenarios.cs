@@ -58,7 +58,7 @@ public sealed class RegimeObjectiveScenarios
         });
 
     [Fact]
-    public void Punching_the_chosen_inmate_completes_a_punch_goal_that_someone_elses_punch_does_not() =>
+    public void Punching_the_chosen_inmate_completes_a_punch_goal_that_someone_elses_punch_does_not_and_knocking_him_out_a_knock_out_goal() =>
         Scenario.Run(game =>
         {
             Player player = game.StartPlaying();
@@ -88,8 +88,24 @@ public sealed class RegimeObjectiveScenarios
 
             punch = ObjectiveRig.SaveAndContinue(punch, player);
             game.WalkTo(PlaceObjectiveScenarios.OpenSpotNear(player, target.Transform.Position, 0.5f));
+            var knockOut = ObjectiveRig.Begin(
+                new CombatObjective
+                {
+                    m_CombatType = CombatObjective.CombatObjectiveType.KnockOut,
+                    m_CombatTarget = CombatObjective.CombatObjectiveTarget.SpecifiedCharacter,
+                    m_CharacterSceneRef = punch.m_CharacterSceneRef,
+                },
+                player
+            );
             Sparring.Strike(player, target);
             Assert.True(ObjectiveRig.RunUntilDone(game, punch, 2));
+            Assert.Equal(ObjectiveStatus.InComplete, knockOut.GetObjectiveStatus());
+            for (int blow = 0; blow < 40 && !target.GetIsKnockedOut(); blow++)
+            {
+                Sparring.Strike(player, target);
+                game.Step(3);
+            }
+            Assert.True(ObjectiveRig.RunUntilDone(game, knockOut, 2));
         });
 
     [Fact]

@@ -322,6 +322,12 @@ public sealed partial class CraftObjective : BaseObjective
 
     private void OnItemCrafted(Item item, Character crafter)
     {
+        // The crafting event outlives a level; an objective whose player is gone lets go of it.
+        if (m_PlayerOwner.Live() == null)
+        {
+            CraftManager.OnItemCrafted -= m_OnItemCrafted;
+            return;
+        }
         if (m_State != State.WaitForCraftItems || crafter != m_PlayerOwner || m_ItemToCraft == null)
             return;
         if (item == null || item.ItemDataID != m_ItemToCraft.m_ItemDataID)
