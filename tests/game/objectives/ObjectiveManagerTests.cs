@@ -124,4 +124,35 @@ public sealed class ObjectiveManagerTests : TreeFixture
 
     private static ObjectiveTree PrisonTree(ObjectiveManager manager, Player player) =>
         manager.GetPrisonObjectiveTree(player)!;
+
+    [Fact]
+    public void The_master_watches_once_for_each_request_and_turns_down_one_about_nobody()
+    {
+        Player player = MakePlayer();
+        ObjectiveManager manager = MakeManager();
+        var answers = new List<(bool, int)>();
+        manager.OnRuckusEventHappened += (successful, _, viewID, _, _) => answers.Add((successful, viewID));
+
+        manager.RequestListenForRuckusEvents(
+            RoomBlob.eLocation.MealHall,
+            PlayerViewID,
+            Routines.MealTime,
+            RoutineSubTypes.LunchTime
+        );
+        manager.RequestListenForRuckusEvents(
+            RoomBlob.eLocation.MealHall,
+            PlayerViewID,
+            Routines.MealTime,
+            RoutineSubTypes.LunchTime
+        );
+        manager.RequestListenForRuckusEvents(
+            RoomBlob.eLocation.MealHall,
+            4321,
+            Routines.MealTime,
+            RoutineSubTypes.LunchTime
+        );
+
+        Assert.Equal(1, manager.OpenRuckusRequests);
+        Assert.Equal([(false, 4321)], answers);
+    }
 }

@@ -27,6 +27,9 @@ public sealed partial class ObjectiveManager
     )> m_OwnRuckusRequests = [];
     private readonly List<Character> m_WatchedGuards = [];
 
+    /// <summary>How many requests the master is watching for.</summary>
+    internal int OpenRuckusRequests => m_RuckusListenRequesters.Count;
+
     public void RequestListenForRuckusEvents(
         RoomBlob.eLocation location,
         int playerViewID,
