@@ -24,8 +24,11 @@ public sealed partial class ObjectiveManager
         var written = new HashSet<int>();
         foreach (PlayerAndQuestTrees entry in m_PerPlayerObjectiveTrees)
         {
-            // Trees nobody has accepted (an offer being looked at) are not progress.
-            if (entry.AcceptingPlayer.Live()?.m_NetView.Live() is not { } view)
+            // Trees nobody has accepted (an offer being looked at) are not progress; a player whose trees run on
+            // another device is saved as that device last told.
+            if (entry.AcceptingPlayer.Live() is not { } player || player.m_NetView.Live() is not { } view)
+                continue;
+            if (!player.IsOwnedHere && m_HeldEntries.ContainsKey(view.viewID))
                 continue;
             record.LPQ.Add(WriteEntry(entry, view.viewID));
             written.Add(view.viewID);
