@@ -109,6 +109,59 @@ public sealed class RegimeObjectiveScenarios
         });
 
     [Fact]
+    public void A_ruckus_goal_is_done_when_a_guard_in_the_meal_hall_goes_for_the_player_at_breakfast() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            var ruckus = ObjectiveRig.Begin(
+                new CombatObjective
+                {
+                    m_CombatType = CombatObjective.CombatObjectiveType.CauseRuckus,
+                    m_PossibleRoutinesForRuckus = [CombatObjective.AllowedRuckusTypes.BreakfastTime],
+                },
+                player
+            );
+            Assert.Equal(
+                (RoutineSubTypes.BreakfastTime, RoomBlob.eLocation.MealHall),
+                (ruckus.DrawnRuckusRoutine, ruckus.RuckusRoom)
+            );
+            RoutineManager clock = RoutineManager.GetInstance()!;
+            Assert.True(
+                clock.FindTimeOfNextRoutineType(
+                    Routines.MealTime,
+                    RoutineSubTypes.BreakfastTime,
+                    out int h,
+                    out int m,
+                    out _
+                )
+            );
+            clock.SetTime(h, m, false);
+            game.WalkTo(RoomBlob.eLocation.MealHall);
+            Character guard = null!;
+            game.WaitUntil(
+                () =>
+                    (
+                        guard = SceneObject
+                            .FindComponents<AICharacter>()
+                            .Select(person => person.m_Character)
+                            .FirstOrDefault(person =>
+                                person.m_CharacterRole == CharacterRole.Guard
+                                && person.m_CurrentLocation?.location == RoomBlob.eLocation.MealHall
+                            )!
+                    ) != null,
+                60,
+                "a guard in the meal hall"
+            );
+            Assert.Equal(ObjectiveStatus.InComplete, ruckus.GetObjectiveStatus());
+            guard.GetComponent<BehaviourTreeOwner>()?.PauseTree();
+            Vector3 towards = Vector3.Normalize(player.Transform.Position - guard.Transform.Position);
+            game.WalkTo(guard.Transform.Position + towards * 0.9f);
+            Sparring.Strike(player, guard);
+            guard.GetComponent<BehaviourTreeOwner>()?.StartTree();
+            Assert.True(ObjectiveRig.RunUntilDone(game, ruckus, 10));
+        });
+
+    [Fact]
     public void A_job_goal_is_done_when_its_holder_loses_the_job_and_a_trader_goal_when_the_inmate_trades() =>
         Scenario.Run(game =>
         {
