@@ -28,6 +28,13 @@ public sealed class FavourFlowScenarios
             game.Choose("Deal");
             game.WaitUntil(() => !player.IsInteracting(), 5, "the window closed");
 
+            // The favour's header is done at the favour's first evaluation; with the prison's own objectives beside
+            // it, the player's trees take turns, so that comes a tick or two later.
+            game.WaitUntil(
+                () => giver.GetActiveObjectiveTree()?.MainBranch().GetCurrentGoal()?.m_Objective is ItemObjective,
+                5,
+                "the fetch goal under way"
+            );
             var fetch = (ItemObjective)giver.GetActiveObjectiveTree()!.MainBranch().GetCurrentGoal()!.m_Objective!;
             game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out");
             Item item = fetch.ItemsToDeliver![0];
