@@ -14,6 +14,8 @@ internal sealed class ObjectiveBenchmark : IBenchmark
     private const int Ticks = 2000;
     private const int FirstViewID = 3001;
 
+    private const string PrisonObjectives = "Objectives/GannetRock/Prison";
+
     public string Name => "objectives";
 
     public void Measure(IDictionary<string, double> figures)
@@ -23,14 +25,17 @@ internal sealed class ObjectiveBenchmark : IBenchmark
         string[] files = ContentFolder.Files(ObjectiveFiles.Folder, ObjectiveFiles.Extension);
         var manager = new SceneObject("ObjectiveManager").Add<ObjectiveManager>();
 
-        // The first reading pays for making the code ready as a level start does; the second is the reading alone.
+        // A level start has the sprites and items loaded already; the first reading still pays for making the
+        // code ready, as it does in the game, and the second is the reading alone.
+        _ = Sprites.White;
+        _ = Assets.LoadAll<ItemData>(ItemManager.DefinitionsFolder);
         figures["objectiveFilesFirstLoadMs"] = LoadAll(manager, files, out int trees);
         figures["objectiveFilesLoadMs"] = LoadAll(manager, files, out _);
         figures["objectiveFiles"] = files.Length;
         figures["objectiveTreesLoaded"] = trees;
 
-        if (files.Length > 0)
-            MeasureTick(manager, Assets.Require<TextAsset>(ObjectiveFiles.AssetName(files[0])), figures);
+        // A favour's targets are picked in a running prison; the prison's own objectives need none to start.
+        MeasureTick(manager, Assets.Require<TextAsset>(PrisonObjectives), figures);
         SceneManager.UnloadEverything();
     }
 
