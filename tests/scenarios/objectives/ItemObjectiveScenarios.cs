@@ -76,6 +76,84 @@ public sealed class ItemObjectiveScenarios
         });
 
     [Fact]
+    public void A_fetch_saved_with_its_item_in_a_desk_continues_with_the_same_item_and_can_be_finished() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.OpenCampaign();
+            var fetch = ObjectiveRig.Begin(
+                new ItemObjective
+                {
+                    m_ItemLocation = ItemObjective.ItemLocation.InRandomInmateDesk,
+                    m_TargetType = ItemObjective.DeliveryTargetType.Player,
+                    m_ItemTargets = [Kind("Magazine")],
+                },
+                player
+            );
+            game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 });
+            int item = fetch.ItemsToDeliver![0].ViewID;
+            int desk = fetch.SpawnContainer!.GetObjectNetID();
+            game.Save();
+
+            game.LeavePrison();
+            game.ContinueCampaign();
+            game.PickCharacter();
+            Player again = game.Player;
+            ObjectiveManager.GetInstance()!.GetActiveTrees(again, out List<ObjectiveTree> trees);
+            ItemObjective continued = trees
+                .Select(tree => tree.MainBranch().GetCurrentGoal()?.m_Objective)
+                .OfType<ItemObjective>()
+                .Single();
+            Assert.Equal(item, Assert.Single(continued.ItemsToDeliver!).ViewID);
+            Assert.Equal(desk, continued.SpawnContainer!.GetObjectNetID());
+            Assert.True(continued.ItemsToDeliver![0].m_bIsAQuestItem);
+
+            Fetch(game, continued.SpawnContainer, continued.ItemsToDeliver[0]);
+            Assert.True(ObjectiveRig.RunUntilDone(game, continued, 3));
+        });
+
+    [Fact]
+    public void A_game_saved_mid_way_continues_every_kind_with_what_it_had_found_and_spawned() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.OpenCampaign();
+            var craft = ObjectiveRig.Begin(new CraftObjective { m_ItemToCraft = Kind("SoapSock") }, player);
+            var destroy = ObjectiveRig.Begin(
+                new DestroyItemObjective
+                {
+                    m_ItemLocation = ItemObjective.ItemLocation.InRandomInmateDesk,
+                    m_ItemTarget = Kind("Comb"),
+                },
+                player
+            );
+            var jetty = ObjectiveRig.Begin(
+                new TriggerObjective { m_TriggerReference = ObjectiveSceneElement.FindSceneReference(1) },
+                player
+            );
+            game.WaitUntil(() => craft.SpawnedIngredients is { Count: 2 } && destroy.ItemToDestroy != null);
+            int[] ingredients = [.. craft.SpawnedIngredients!.Select(item => item.ViewID).Order()];
+            int comb = destroy.ItemToDestroy!.ViewID;
+            Assert.NotNull(jetty.Observer);
+            game.Save();
+
+            game.LeavePrison();
+            game.ContinueCampaign();
+            game.PickCharacter();
+            ObjectiveManager.GetInstance()!.GetActiveTrees(game.Player, out List<ObjectiveTree> trees);
+            BaseObjective[] continued = [.. trees.Select(tree => tree.MainBranch().GetCurrentGoal()?.m_Objective!)];
+            craft = continued.OfType<CraftObjective>().Single();
+            destroy = continued.OfType<DestroyItemObjective>().Single();
+            jetty = continued.OfType<TriggerObjective>().Single();
+            Assert.Equal(ingredients, craft.SpawnedIngredients!.Select(item => item.ViewID).Order());
+            Assert.All(craft.SpawnedIngredients!, item => Assert.True(item.m_bIsAQuestItem));
+            Assert.Equal(comb, destroy.ItemToDestroy!.ViewID);
+            Assert.NotNull(jetty.Observer);
+
+            Items.RequestReleaseItem(destroy.ItemToDestroy);
+            Assert.True(ObjectiveRig.RunUntilDone(game, destroy, 2));
+            Assert.Equal(ObjectiveStatus.InComplete, craft.GetObjectiveStatus());
+        });
+
+    [Fact]
     public void Handing_over_part_of_a_fetch_still_fails_it_when_the_rest_is_lost() =>
         Scenario.Run(game =>
         {
