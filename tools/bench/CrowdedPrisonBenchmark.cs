@@ -7,7 +7,7 @@ namespace Nox.Tools;
 /// The first prison with twice its people, on a copy of the content: each of them is placed a second time where they
 /// stand, without the key that they carry, so that every key is still held once.
 /// </summary>
-internal sealed class CrowdedPrisonBenchmark : PrisonBenchmark
+internal class CrowdedPrisonBenchmark : PrisonBenchmark
 {
     private const string PlanFile = "prisons/gannet-rock/prison.json";
     private const string PeopleTemplates = "People/";
@@ -22,7 +22,7 @@ internal sealed class CrowdedPrisonBenchmark : PrisonBenchmark
 
     protected override string Suffix => "Doubled";
 
-    protected override void PrepareContent()
+    protected sealed override void PrepareContent()
     {
         string copy = Path.Combine(Application.DataFolder, "content");
         CopyFolder(ContentFolder.Root, copy);

@@ -18,10 +18,14 @@ internal class PrisonBenchmark : IBenchmark
     /// <summary>Makes any change to the content before the game starts.</summary>
     protected virtual void PrepareContent() { }
 
+    /// <summary>Sets the scene to be measured once the prison has warmed up.</summary>
+    protected virtual void Arrange(IDictionary<string, double> figures) { }
+
     public void Measure(IDictionary<string, double> figures)
     {
         var measured = new Dictionary<string, double>();
         FirstMorning.Enter(measured, WarmUpFrames, PrepareContent);
+        Arrange(measured);
         measured["npcs"] = Character.GetAllCharacters().Count(person => person is not Player);
         MeasureSteps(measured);
         measured["saveMs"] = Enumerable.Range(0, Saves).Select(_ => TimeSave()).Order().ElementAt(Saves / 2);

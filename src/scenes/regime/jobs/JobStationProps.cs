@@ -114,7 +114,13 @@ public sealed class JobStationProps : IContentModule
     private static void BuildSack(Prop sack)
     {
         sack.Usable("MailSack").Solid();
-        sack.Add(new HazardousCarryableObjectInteraction { m_Tag = SackTag });
+        sack.Add(
+            new HazardousCarryableObjectInteraction
+            {
+                m_Tag = SackTag,
+                m_Decoration = CarryObjectInteraction.AI_Decorations.Job,
+            }
+        );
     }
 
     // A sack dropped on the table goes down the chute, and the letters come out in the tray.
@@ -156,7 +162,13 @@ public sealed class JobStationProps : IContentModule
     private static void BuildLoad(Prop load, string name, uint tag)
     {
         load.Usable(name).Solid();
-        load.Add(new HazardousCarryableObjectInteraction { m_Tag = tag });
+        load.Add(
+            new HazardousCarryableObjectInteraction
+            {
+                m_Tag = tag,
+                m_Decoration = CarryObjectInteraction.AI_Decorations.Job,
+            }
+        );
     }
 
     // Bare, with a block on it, or carved: the bench shows its state, and its plate says what it wants next.

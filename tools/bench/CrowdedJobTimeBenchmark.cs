@@ -1,0 +1,11 @@
+namespace Nox.Tools;
+
+/// <summary>The first prison at work time with twice its people, so that the cost of work grows no faster than the crowd.</summary>
+internal sealed class CrowdedJobTimeBenchmark : CrowdedPrisonBenchmark
+{
+    public override string Name => "jobtime2x";
+
+    protected override string Suffix => "DoubledAtWork";
+
+    protected override void Arrange(IDictionary<string, double> figures) => AtWork.Start(figures);
+}
