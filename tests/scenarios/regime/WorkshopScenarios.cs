@@ -93,6 +93,71 @@ public sealed class WorkshopScenarios
     }
 
     [Fact]
+    public void A_grill_with_two_recipes_cooks_each_input_into_its_own_product()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            var job = Hired<CookingJob>(game, JobType.Kitchen, "Kitchen");
+            StartWorkTime(game, job);
+            CookingItemProcessor grill = job.Ovens[^1];
+            grill.SetInputOutputItemTypes(
+                [Workshop.Kind("Kipper"), Workshop.Kind("GullEgg")],
+                [Workshop.Kind("GrilledFish"), Workshop.Kind("Cake")]
+            );
+            float done = (job.m_CookedLowerBound + job.m_CookedUpperBound) / 2;
+
+            TakeFrom(game, job.RoomData!.m_Dispensers[0], "Kipper");
+            game.UseThing(grill);
+            game.WaitUntil(() => grill.GetProcessTime() > done, StationSeconds, "the fish done");
+            game.UseThing(grill);
+            game.WaitUntil(() => Holds(game.Player, "GrilledFish"), 5, "the grilled fish in hand");
+            game.UseThing(job.RoomData.m_Collectors[0]);
+            game.WaitUntil(() => game.Player.GetEquippedItem() == null, 5, "the fish handed in");
+
+            Company.Hand(game, "GullEgg");
+            game.UseThing(grill);
+            game.WaitUntil(() => grill.GetProcessTime() > done, StationSeconds, "the egg done");
+            Assert.Equal(IdOf("Cake"), grill.Container.GetItem(0)?.ItemDataID);
+        });
+    }
+
+    [Fact]
+    public void Fish_taken_off_raw_by_a_cook_with_full_hands_and_pockets_can_still_be_taken_out()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            var job = Hired<CookingJob>(game, JobType.Kitchen, "Kitchen");
+            Player player = game.Player;
+            StartWorkTime(game, job);
+            CookingItemProcessor grill = job.Ovens[^1];
+            while (!player.m_ItemContainer.IsVisibleFull())
+                Company.Give(game, "Sandwich", player.m_ItemContainer);
+
+            TakeFrom(game, job.RoomData!.m_Dispensers[0], "Kipper");
+            game.UseThing(grill);
+            game.WaitUntil(
+                () => grill.GetState() == DelayedPassiveItemProcessor.State.ProcessingItem,
+                5,
+                "the fish on"
+            );
+            Item sandwich = Company.Hand(game, "Sandwich");
+            game.UseThing(grill);
+            game.WaitUntil(grill.IsFinishedCreatingItem, 5, "the grill stopped early");
+            Assert.Equal(IdOf("Kipper"), grill.Container.GetItem(0)?.ItemDataID);
+
+            // Hands free again, the raw fish comes out like any product.
+            player.SetEquippedItem(null, bTellOthers: true, bAddOldToInventory: false);
+            ItemManager.GetInstance()!.RequestReleaseItem(sandwich);
+            game.WaitUntil(() => player.GetEquippedItem() == null, 5, "the hands free");
+            game.UseThing(grill);
+            game.WaitUntil(() => Holds(player, "Kipper"), 5, "the raw fish in hand");
+            game.WaitUntil(grill.IsIdle, 5, "the grill free");
+        });
+    }
+
+    [Fact]
     public void A_game_saved_while_the_saw_works_continues_with_the_saw_at_work_and_the_racks_not_refilled()
     {
         using var scenario = new Scenario();
