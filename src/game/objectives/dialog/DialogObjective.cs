@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Nox.Game.Objectives;
 
 /// <summary>Puts a message in a dialog in front of its player and is done once the player confirms it.</summary>
-public sealed class DialogObjective : BaseObjective
+public sealed class DialogObjective : QuietObjective
 {
     private const string ConfirmText = "Text.Dialog.Prompt.Yes";
     private const string OpenedKey = "HasOpenedDialog";
@@ -52,22 +52,6 @@ public sealed class DialogObjective : BaseObjective
     }
 
     protected override void Child_Reset() => (m_bHasOpenedDialog, m_bHasConfirmedDialog) = (false, false);
-
-    protected override bool Child_EvaluateDependencies() => true;
-
-    protected override void Child_PickAllTargets() { }
-
-    protected override void Child_Initialize() { }
-
-    protected override void Child_PreAction() { }
-
-    protected override void Child_PostAction() { }
-
-    protected override void Child_SetHUDPins(bool on) { }
-
-    protected override void Child_SetHUDArrow(bool on) { }
-
-    protected override void Child_RegisterTokens(ObjectiveTree objectiveTree) { }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {

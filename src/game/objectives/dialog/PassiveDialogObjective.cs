@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Nox.Game.Objectives;
 
 /// <summary>Shows a timed popup on its player's HUD and is done once the popup could be shown.</summary>
-public sealed class PassiveDialogObjective : BaseObjective
+public sealed class PassiveDialogObjective : QuietObjective
 {
     public string m_PassiveDialogTitle = "Text.Dialog.Title";
     public string m_PassiveDialogText = "Text.Dialog.Message";
@@ -36,20 +36,6 @@ public sealed class PassiveDialogObjective : BaseObjective
                 m_ShowTime
             ) == true;
     }
-
-    protected override void Child_PickAllTargets() { }
-
-    protected override void Child_Reset() { }
-
-    protected override void Child_Initialize() { }
-
-    protected override void Child_PostAction() { }
-
-    protected override void Child_SetHUDPins(bool on) { }
-
-    protected override void Child_SetHUDArrow(bool on) { }
-
-    protected override void Child_RegisterTokens(ObjectiveTree objectiveTree) { }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {

@@ -4,7 +4,7 @@ using Token = Nox.Game.Characters.SpeechManager.Token;
 namespace Nox.Game.Objectives;
 
 /// <summary>Has somebody say a line in a speech bubble: the quest giver, the player, or a guard or inmate chosen at random.</summary>
-public sealed class SpeechObjective : BaseObjective
+public sealed class SpeechObjective : QuietObjective
 {
     private const string SpeakerKey = "Speaker";
     private const string TokensKey = "Tokens";
@@ -118,20 +118,6 @@ public sealed class SpeechObjective : BaseObjective
         m_bHasSpoken = true;
         return true;
     }
-
-    protected override bool Child_EvaluateDependencies() => true;
-
-    protected override void Child_Reset() { }
-
-    protected override void Child_Initialize() { }
-
-    protected override void Child_PostAction() { }
-
-    protected override void Child_SetHUDPins(bool on) { }
-
-    protected override void Child_SetHUDArrow(bool on) { }
-
-    protected override void Child_RegisterTokens(ObjectiveTree objectiveTree) { }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {

@@ -4,30 +4,14 @@ namespace Nox.Game.Objectives;
 
 /// <summary>
 /// The common ground of the objectives that switch something when their goal starts and are done at the next
-/// evaluation: they register no tokens, show no pins or arrow, and keep nothing to reset.
+/// evaluation, once the switch is made.
 /// </summary>
-public abstract class SwitchObjective : BaseObjective
+public abstract class SwitchObjective : QuietObjective
 {
     /// <summary>Declared with the masks; nothing uses it.</summary>
     public const int BYTE_LENGTH = 8;
 
-    protected override bool Child_EvaluateDependencies() => true;
-
     protected override bool Child_EvaluateStatus() => Child_EvaluateDependencies();
-
-    protected override void Child_PickAllTargets() { }
-
-    protected override void Child_Reset() { }
-
-    protected override void Child_Initialize() { }
-
-    protected override void Child_PostAction() { }
-
-    protected override void Child_SetHUDPins(bool on) { }
-
-    protected override void Child_SetHUDArrow(bool on) { }
-
-    protected override void Child_RegisterTokens(ObjectiveTree objectiveTree) { }
 
     /// <summary>Walks the bits of the masks from the lowest; a bit in both is switched on, one in neither is left.</summary>
     protected static void SwitchBits(int toEnable, int toDisable, int highestBit, Action<int, bool> set)

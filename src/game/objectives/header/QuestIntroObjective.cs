@@ -6,7 +6,7 @@ namespace Nox.Game.Objectives;
 /// Heads a favour: its title and description, what it pays, and what finishing, failing or dropping it does to the
 /// giver's opinion. It does nothing in play and is done at once; the branch reads it when the favour ends.
 /// </summary>
-public sealed class QuestIntroObjective : BaseObjective
+public sealed class QuestIntroObjective : QuietObjective
 {
     [Flags]
     public enum RewardType
@@ -73,23 +73,7 @@ public sealed class QuestIntroObjective : BaseObjective
 
     protected override void Child_PreAction() => m_ParentObjectiveTree?.MainBranch().RefreshQuestDescription();
 
-    protected override bool Child_EvaluateDependencies() => true;
-
     protected override bool Child_EvaluateStatus() => true;
-
-    protected override void Child_PickAllTargets() { }
-
-    protected override void Child_Reset() { }
-
-    protected override void Child_Initialize() { }
-
-    protected override void Child_PostAction() { }
-
-    protected override void Child_SetHUDPins(bool on) { }
-
-    protected override void Child_SetHUDArrow(bool on) { }
-
-    protected override void Child_RegisterTokens(ObjectiveTree objectiveTree) { }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {

@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Nox.Game.Objectives;
 
 /// <summary>Tells the tutorial service that its player has been through a subject once more; done at once.</summary>
-public sealed class TutorialCompleteObjective : BaseObjective
+public sealed class TutorialCompleteObjective : QuietObjective
 {
     public TutorialSubject m_TutorialSubject = TutorialSubject.UNASSIGNED;
 
@@ -18,20 +18,6 @@ public sealed class TutorialCompleteObjective : BaseObjective
     protected override bool Child_EvaluateStatus() => true;
 
     protected override bool Child_EvaluateDependencies() => Child_EvaluateStatus();
-
-    protected override void Child_PickAllTargets() { }
-
-    protected override void Child_PostAction() { }
-
-    protected override void Child_Reset() { }
-
-    protected override void Child_Initialize() { }
-
-    protected override void Child_SetHUDPins(bool on) { }
-
-    protected override void Child_SetHUDArrow(bool on) { }
-
-    protected override void Child_RegisterTokens(ObjectiveTree objectiveTree) { }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {

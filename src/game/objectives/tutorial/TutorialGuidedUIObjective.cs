@@ -3,7 +3,7 @@ using System.Text.Json.Nodes;
 namespace Nox.Game.Objectives;
 
 /// <summary>Starts or stops a tutorial arrow that points at items in the HUD or in the in-game menus; done at once.</summary>
-public sealed class TutorialGuidedUIObjective : BaseObjective
+public sealed class TutorialGuidedUIObjective : QuietObjective
 {
     public enum Mode
     {
@@ -63,20 +63,6 @@ public sealed class TutorialGuidedUIObjective : BaseObjective
     }
 
     protected override bool Child_EvaluateStatus() => true;
-
-    protected override bool Child_EvaluateDependencies() => true;
-
-    protected override void Child_PostAction() { }
-
-    protected override void Child_Reset() { }
-
-    protected override void Child_Initialize() { }
-
-    protected override void Child_SetHUDPins(bool on) { }
-
-    protected override void Child_SetHUDArrow(bool on) { }
-
-    protected override void Child_RegisterTokens(ObjectiveTree objectiveTree) { }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {

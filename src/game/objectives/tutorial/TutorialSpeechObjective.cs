@@ -8,7 +8,7 @@ namespace Nox.Game.Objectives;
 /// Queues a tutorial's lines on its player's tutorial speech panel, and is done at once, after every line, or after
 /// every line but the last, which then stays up.
 /// </summary>
-public sealed class TutorialSpeechObjective : BaseObjective
+public sealed class TutorialSpeechObjective : QuietObjective
 {
     private const string ShownKey = "ShownLines";
     private static readonly CompositeFormat MissingVariation = CompositeFormat.Parse("{0} [{1}]");
@@ -115,18 +115,6 @@ public sealed class TutorialSpeechObjective : BaseObjective
     }
 
     protected override void Child_PostAction() => m_DataIndexsToIDs.Clear();
-
-    protected override bool Child_EvaluateDependencies() => true;
-
-    protected override void Child_Reset() { }
-
-    protected override void Child_Initialize() { }
-
-    protected override void Child_SetHUDPins(bool on) { }
-
-    protected override void Child_SetHUDArrow(bool on) { }
-
-    protected override void Child_RegisterTokens(ObjectiveTree objectiveTree) { }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
