@@ -80,6 +80,42 @@ public sealed class PlaceObjectiveScenarios
         });
 
     [Fact]
+    public void A_zone_for_two_waits_for_the_second_player_and_one_for_the_owner_ignores_the_other() =>
+        Scenario.Run(game =>
+        {
+            Player owner = game.StartPlaying();
+            game.PlugPad(0);
+            Player other = game.DropInAndGetUp();
+            Vector3 spot = OpenSpotInCell(owner);
+            ObjectiveSceneElement zone = ObjectiveRig.Zone(spot);
+            var both = ObjectiveRig.Begin(
+                new TriggerObjective
+                {
+                    m_TriggerReference = zone,
+                    m_TriggerData = new() { m_PeopleNeeded = ObjectiveTriggerPeopleNeeded.TwoPlayers },
+                },
+                owner
+            );
+            var mine = ObjectiveRig.Begin(
+                new TriggerObjective
+                {
+                    m_TriggerReference = zone,
+                    m_TriggerData = new() { m_PeopleNeeded = ObjectiveTriggerPeopleNeeded.OwnerOnly },
+                },
+                owner
+            );
+            other.Teleport(spot);
+            ObjectiveRig.Evaluate(game, both, 1);
+            Assert.Equal(
+                (ObjectiveStatus.InComplete, ObjectiveStatus.InComplete),
+                (both.GetObjectiveStatus(), mine.GetObjectiveStatus())
+            );
+            game.WalkTo(spot);
+            Assert.True(ObjectiveRig.RunUntilDone(game, both, 2));
+            Assert.True(ObjectiveRig.RunUntilDone(game, mine, 1));
+        });
+
+    [Fact]
     public void A_wait_for_a_routine_is_done_when_it_runs_and_not_during_another() =>
         Scenario.Run(game =>
         {
