@@ -108,4 +108,14 @@ public sealed class JobWordTests : EngineTest
         Assert.False(BinaryRecord.TryRead(bytes[..^4], out JobsManager.SaveData? _));
         Assert.False(BinaryRecord.TryRead(BinaryRecord.Write(new JobInfo()), out JobsManager.SaveData? _));
     }
+
+    // The word keeps twelve bits of the employee's and the key's views. Players, guests' included, have views the
+    // game reserves for them, and keys come from the item pool's reserved views: all lie below 4096.
+    [Theory]
+    [InlineData(NoxNetConfig.ReservedNetID.PlayerStart)]
+    [InlineData(NoxNetConfig.ReservedNetID.PlayerEnd)]
+    [InlineData(NoxNetConfig.ReservedNetID.ItemMgrStart)]
+    [InlineData(NoxNetConfig.ReservedNetID.ItemMgrEnd)]
+    public void The_views_of_workers_and_keys_fit_the_word(NoxNetConfig.ReservedNetID reserved) =>
+        Assert.InRange(NoxNetConfig.GetReservedNetID(reserved), 1, (1 << 12) - 1);
 }
