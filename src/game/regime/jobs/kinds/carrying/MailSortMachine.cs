@@ -39,7 +39,12 @@ public sealed class MailSortMachine : TransferItemsInteraction
         base.OnDestroyed();
     }
 
-    private void OnFinishedConsuming(CarryableObjectConsumer consumer) => SpawnItemsInContainer();
+    // Every peer hears the sack go down the chute; the master alone makes what comes out.
+    private void OnFinishedConsuming(CarryableObjectConsumer consumer)
+    {
+        Cue.Sound(Events.Play_Jobs_Mail_Sort, SceneObject);
+        SpawnItemsInContainer();
+    }
 
     /// <summary>On the master, asks for pieces of mail of kinds drawn at random, as many as there is room for.</summary>
     public void SpawnItemsInContainer()

@@ -31,6 +31,13 @@ public sealed class StonemasonCarvingInteraction : MinigameInteraction
         return true;
     }
 
+    public override void UpdateInteraction()
+    {
+        base.UpdateInteraction();
+        if (m_MinigameMap.HasCompletedRep())
+            Cue.Sound(Events.Play_Jobs_Stone_Chip, SceneObject);
+    }
+
     public override void OnMiniGameComplete()
     {
         base.OnMiniGameComplete();
