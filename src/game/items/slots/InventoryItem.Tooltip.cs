@@ -146,6 +146,16 @@ public partial class InventoryItem
     {
         var slot = ((RectTransform)Transform).GetBoundsIn(null);
         var size = tooltip.GetBoundsIn(null);
+        if (GetComponentInParent<PlayerInventoryHUD>() is not null && Transform.Parent is RectTransform slots)
+        {
+            // The pockets on the HUD lie under the message log and the use prompt, so their tooltip stands beside the
+            // row instead of over what the player is being told.
+            var row = slots.GetBoundsIn(null);
+            tooltip.Pivot = Vector2.Zero;
+            tooltip.Position = new Vector3(row.XMax + slot.Height * TooltipGap, slot.Y, Transform.Position.Z);
+            KeepInView(tooltip);
+            return;
+        }
         float middle = slot.X + slot.Width / 2,
             gap = slot.Height * TooltipGap;
         bool fitsRight = middle + size.Width <= ViewRight;
@@ -155,6 +165,11 @@ public partial class InventoryItem
         bool above = !roomBelow && slot.Y + slot.Height / 2 < Screen.Height / 2;
         tooltip.Pivot = new Vector2(fitsRight ? 0 : 1, above ? 0 : 1);
         tooltip.Position = new Vector3(middle, above ? slot.YMax + gap : slot.Y - gap, Transform.Position.Z);
+        KeepInView(tooltip);
+    }
+
+    private void KeepInView(RectTransform tooltip)
+    {
         if (AttachedGamer?.m_PlayerObject.Live() is { } player)
             ViewArea.KeepInside(tooltip, ViewArea.Of(player.PlayerCameraManagerBindingID));
     }

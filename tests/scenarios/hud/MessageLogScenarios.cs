@@ -1,0 +1,50 @@
+namespace Nox.Scenarios;
+
+public sealed class MessageLogScenarios
+{
+    [Theory]
+    [InlineData(1)]
+    [InlineData(4)]
+    [Trait("Shots", "yes")]
+    public void A_pockets_tooltip_on_the_hud_leaves_the_message_log_and_the_use_prompt_in_sight(int views) =>
+        Scenario.Run($"{views}", game =>
+        {
+            Player player = game.StartPlaying();
+            if (game.Argument == "4")
+            {
+                game.PlugPad(0);
+                for (int players = 2; players <= 4; players++)
+                    game.DropIn();
+                game.WaitSeconds(2);
+            }
+            Item comb = Workshop.Make("Comb", player.m_ItemContainer);
+            game.WaitSeconds(0.5f);
+            var slot = SceneObject
+                .FindComponents<InventoryItem>()
+                .First(shown =>
+                    shown.GetLinkedItem() == comb
+                    && shown.SceneObject.ActiveInHierarchy
+                    && shown.GetComponentInParent<PlayerInventoryHUD>() != null
+                );
+            game.MoveMouse(game.CentreOf(slot.InteractableElement!));
+            game.WaitSeconds(1);
+            game.Shot($"pocket-tooltip-{game.Argument}-views");
+            Canvases.ForceUpdate();
+            Rect tooltip = SceneObject
+                .FindComponents<NoxItemTooltip>()
+                .Single(shown => shown.SceneObject.ActiveInHierarchy)
+                .Rect()
+                .GetBoundsIn(null);
+            var hud = HUDMenuFlow.Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
+            Rect log = hud.m_ChatFeedHUD!.Rect().GetBoundsIn(null);
+            Assert.False(tooltip.Overlaps(log), $"the tooltip {tooltip} covers the message log {log}");
+            var prompt = hud.m_ParentObject.GetComponentInChildren<InteractionPromptHUD>()!;
+            Rect plate = prompt.m_Plate.Transform.Rect().GetBoundsIn(null);
+            Assert.False(tooltip.Overlaps(plate), $"the tooltip {tooltip} covers the use prompt {plate}");
+            Rect view = ViewArea.Of(player.PlayerCameraManagerBindingID);
+            Assert.True(
+                view.Contains(tooltip.Min) && view.Contains(tooltip.Max - Vector2.One),
+                $"{tooltip} leaves the view {view}"
+            );
+        });
+}
