@@ -116,6 +116,16 @@ public sealed class FeedingAndLampScenarios
 
             EndWorkTime(game, job);
             Assert.Equal(moneyBefore + job.m_Info.m_MoneyEarned, player.m_CharacterStats.Money);
+
+            // By the next work time what was sown has grown, and picking it counts too.
+            RoutineManager.GetInstance()!.SetTime(10, 28, true);
+            game.WaitUntil(() => job.IsJobTimeActive, 60, "the next work time");
+            PlantPatch grown = job.PlantPatches.First(each => each.GetPlantState() == PlantPatch.State.FullyGrown);
+            player.SetEquippedItem(null, bTellOthers: true, bAddOldToInventory: true);
+            game.UseThing(grown);
+            game.WaitUntil(() => Holds(player, "PottedPlant"), 5, "the potted plant picked");
+            game.WaitUntil(() => job.QuotaAchieved == 1, 5, "the harvest counted");
+            Assert.Equal(PlantPatch.State.EmptyPatch, grown.GetPlantState());
         });
     }
 
