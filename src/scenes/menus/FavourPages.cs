@@ -122,7 +122,7 @@ public static class FavourPages
         var entry = line.SceneObject.Add(new FavourListItem());
         entry.m_ActiveIndicator = line.AddIcon("ui/tick");
         entry.m_QuestButton = line.AddIconButton("map/objective", size: EntryHeight - 4);
-        entry.m_Title = line.AddText("", Alignment.MiddleLeft, Theme.Ink).Growing();
+        entry.m_Title = line.AddText("", Alignment.MiddleLeft, Theme.Cream).Growing();
         entry.m_CancelButton = line.AddIconButton("ui/close", size: EntryHeight - 4);
         line.Hidden();
     }

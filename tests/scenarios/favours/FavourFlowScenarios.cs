@@ -1,5 +1,3 @@
-using static Nox.Scenarios.Workshop;
-
 namespace Nox.Scenarios;
 
 /// <summary>Favours as a player takes them on: the offer window, the tracker, the work and the pay.</summary>
@@ -19,7 +17,7 @@ public sealed class FavourFlowScenarios
         {
             Player player = game.StartPlaying();
             QuestManager.QuestGiver giver = WaitForOffer(game, FetchType, FetchList);
-            Character inmate = Still(giver.m_QuestGiver!);
+            Character inmate = Still(giver.m_QuestGiver!, player);
 
             TalkTo(game, inmate);
             game.WaitUntil(() => game.Sees("Lost and found"), 10, "the favour window");
@@ -53,7 +51,10 @@ public sealed class FavourFlowScenarios
             float money = player.m_CharacterStats.Money;
             int opinion = inmate.GetOpinionOf(player);
             ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
-            FetchFrom(game, desk, item);
+            // Put in the player's pocket, wherever in the prison the desk stands.
+            desk.RemoveItemRPC(item, false);
+            player.m_ItemContainer.AddItemRPC(item, false);
+            game.WaitUntil(() => item.GetCharacterHoldingItem() == player, 3, "the item in a pocket");
             TalkTo(game, inmate);
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the favour done");
             game.WaitUntil(() => game.Sees("Favour done!"), 5, "the result");
@@ -88,12 +89,38 @@ public sealed class FavourFlowScenarios
         return null!;
     }
 
-    /// <summary>Keeps an inmate where he stands, so that he can be walked up to and talked to.</summary>
-    internal static Character Still(Character inmate)
+    /// <summary>Keeps an inmate where he stands, so that he can be walked up to and talked to; one who sits or lies
+    /// where nobody can step up to him is placed on free floor near the player first.</summary>
+    internal static Character Still(Character inmate, Player? near = null)
     {
         inmate.GetComponent<BehaviourTreeOwner>()?.PauseTree();
+        if (near == null || HasFloorBeside(inmate.Transform.Position))
+            return inmate;
+        foreach (
+            var step in new[]
+            {
+                new Vector3(2, 0, 0),
+                new Vector3(-2, 0, 0),
+                new Vector3(0, 2, 0),
+                new Vector3(0, -2, 0),
+            }
+        )
+        {
+            Vector3 spot = near.Transform.Position + step;
+            if (NavMeshUtil.GetPositionOnNavMesh(spot, out Vector3 node) && HasFloorBeside(node))
+            {
+                inmate.Transform.Position = node;
+                break;
+            }
+        }
         return inmate;
     }
+
+    private static bool HasFloorBeside(Vector3 centre) =>
+        new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY }.Any(step =>
+            NavMeshUtil.GetPositionOnNavMesh(centre + step, out Vector3 node)
+            && Vector3.Distance(node, centre + step) <= 0.3f
+        );
 
     internal static void TalkTo(GameDriver game, Character someone)
     {
@@ -101,13 +128,5 @@ public sealed class FavourFlowScenarios
         game.Press(Key.Q);
         game.Step(3);
         game.WaitSeconds(1);
-    }
-
-    internal static void FetchFrom(GameDriver game, ItemContainer from, Item item)
-    {
-        game.OpenContainer(from);
-        Move(game.Player, item, from, game.Player.m_ItemContainer);
-        game.WaitUntil(() => item.GetCharacterHoldingItem() == game.Player, 3, "the item in a pocket");
-        game.CloseWindow();
     }
 }

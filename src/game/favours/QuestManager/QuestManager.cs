@@ -205,8 +205,11 @@ public sealed partial class QuestManager : NoxBehaviour
         m_NetView.Live()?.RPC(nameof(RPC_CreateQuestGiver), NetTargets.All, giver.QuestGiverID, type, favour);
     }
 
+    // The Oldtimer's talk opens his own window of three choices, which an ordinary favour has none of: he only ever
+    // gives his own favours.
     private bool IsFreeToOffer(QuestGiver giver) =>
-        giver.m_AvailableQuests == null
+        giver.m_QuestGiver is not { m_bIsOldtimerCharacter: true }
+        && giver.m_AvailableQuests == null
         && giver.m_PlayerDoingQuest == null
         && (
             giver.m_QuestGiver == null

@@ -1,0 +1,94 @@
+using static Nox.Scenarios.FavourFlowScenarios;
+
+namespace Nox.Scenarios;
+
+/// <summary>Favours kept over a save, and given up in the journal.</summary>
+public sealed class FavourSaveScenarios
+{
+    [Fact]
+    public void A_favour_saved_half_done_continues_with_its_giver_tree_item_and_tracker()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaign();
+            game.WaitForPrison();
+            game.GetUp();
+            QuestManager.QuestGiver giver = WaitForOffer(game, 0, 0);
+            int id = giver.QuestGiverID;
+            TalkTo(game, Still(giver.m_QuestGiver!, game.Player));
+            game.WaitUntil(() => game.Sees("Lost and found"), 10, "the favour window");
+            game.Choose("Deal");
+            var fetch = (ItemObjective)giver.GetActiveObjectiveTree()!.MainBranch().GetCurrentGoal()!.m_Objective!;
+            game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out");
+            Item item = fetch.ItemsToDeliver![0];
+            // Put in the player's pocket, wherever in the prison the desk stands: the walk there is another scenario's.
+            fetch.SpawnContainer!.RemoveItemRPC(item, false);
+            game.Player.m_ItemContainer.AddItemRPC(item, false);
+            game.WaitUntil(() => item.GetCharacterHoldingItem() == game.Player, 3, "the item in a pocket");
+            int itemView = item.ViewID;
+            string title = giver.GetActiveObjectiveTree()!.MainBranch().GetQuestLabel("");
+            game.Save();
+
+            game.LeavePrison();
+            game.ContinueCampaign();
+            game.PickCharacter();
+            Player player = game.Player;
+            var favours = QuestManager.GetInstance()!;
+            game.WaitUntil(
+                () => favours.GetAcceptedQuest(id)?.GetActiveObjectiveTree() != null,
+                10,
+                "the favour restored"
+            );
+            QuestManager.QuestGiver again = favours.GetAcceptedQuest(id)!;
+            ObjectiveTree tree = again.GetActiveObjectiveTree()!;
+            Assert.Same(player, again.m_PlayerDoingQuest);
+            Assert.Equal(title, tree.MainBranch().GetQuestLabel(""));
+            Assert.True(favours.DoesPlayerOwnQuestItem(itemView, player.m_NetView.viewID));
+            Assert.Single(favours.GetQuestItemsOf(player.m_NetView.viewID));
+            Assert.Equal(1, player.ActiveQuests);
+            var tracker = HUDMenuFlow.Instance!.GetPlayerObjectiveHUD(player.PlayerCameraManagerBindingID)!;
+            game.WaitUntil(() => game.Sees("Lost and found"), 5, "the tracker");
+
+            Assert.Same(tree, tracker.TrackedTree);
+        });
+    }
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Giving_up_a_favour_in_the_journal_costs_opinion_and_takes_back_its_item()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            Player player = game.StartPlaying();
+            QuestManager.QuestGiver giver = WaitForOffer(game, 0, 0);
+            Character inmate = Still(giver.m_QuestGiver!, player);
+            TalkTo(game, inmate);
+            game.WaitUntil(() => game.Sees("Lost and found"), 10, "the favour window");
+            game.Choose("Deal");
+            var fetch = (ItemObjective)giver.GetActiveObjectiveTree()!.MainBranch().GetCurrentGoal()!.m_Objective!;
+            game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out");
+            Item item = fetch.ItemsToDeliver![0];
+            ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
+            int opinion = inmate.GetOpinionOf(player);
+
+            game.Press(Key.J);
+            game.WaitUntil(() => game.Sees("Journal") && game.Sees("Lost and found"), 5, "the journal's favours");
+            game.Shot("journal-favours");
+            var journal = SceneObject
+                .FindComponents<JournalFavoursMenu>()
+                .First(page => page.SceneObject.ActiveInHierarchy);
+            game.Click(game.CentreOf(journal.Entries[0].m_CancelButton!));
+            game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Canceled, 10, "the favour given up");
+            game.CloseWindow();
+            game.WaitSeconds(2);
+
+            Assert.True(inmate.GetOpinionOf(player) < opinion);
+            Assert.Null(QuestManager.GetInstance()!.GetAcceptedQuest(giver.QuestGiverID));
+            Assert.DoesNotContain(item, Workshop.InPlay());
+            Assert.Empty(QuestManager.GetInstance()!.GetQuestItemsOf(player.m_NetView.viewID));
+        });
+    }
+}
