@@ -33,7 +33,7 @@ public sealed class FavourFlowScenarios
                 5,
                 "the fetch goal under way"
             );
-            var fetch = (ItemObjective)giver.GetActiveObjectiveTree()!.MainBranch().GetCurrentGoal()!.m_Objective!;
+            var fetch = FetchOf(game, giver);
             game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out");
             Item item = fetch.ItemsToDeliver![0];
             ItemContainer desk = fetch.SpawnContainer!;
@@ -121,6 +121,20 @@ public sealed class FavourFlowScenarios
             NavMeshUtil.GetPositionOnNavMesh(centre + step, out Vector3 node)
             && Vector3.Distance(node, centre + step) <= 0.3f
         );
+
+    /// <summary>The favour's fetch, once the tree has moved on from its heading to it.</summary>
+    internal static ItemObjective FetchOf(GameDriver game, QuestManager.QuestGiver giver)
+    {
+        ItemObjective? fetch = null;
+        game.WaitUntil(
+            () =>
+                (fetch = giver.GetActiveObjectiveTree()?.MainBranch().GetCurrentGoal()?.m_Objective as ItemObjective)
+                != null,
+            10,
+            "the fetch under way"
+        );
+        return fetch!;
+    }
 
     internal static void TalkTo(GameDriver game, Character someone)
     {

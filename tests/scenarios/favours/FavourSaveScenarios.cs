@@ -20,7 +20,7 @@ public sealed class FavourSaveScenarios
             TalkTo(game, Still(giver.m_QuestGiver!, game.Player));
             game.WaitUntil(() => game.Sees("Lost and found"), 10, "the favour window");
             game.Choose("Deal");
-            var fetch = (ItemObjective)giver.GetActiveObjectiveTree()!.MainBranch().GetCurrentGoal()!.m_Objective!;
+            var fetch = FetchOf(game, giver);
             game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out");
             Item item = fetch.ItemsToDeliver![0];
             // Put in the player's pocket, wherever in the prison the desk stands: the walk there is another scenario's.
@@ -68,7 +68,7 @@ public sealed class FavourSaveScenarios
             TalkTo(game, inmate);
             game.WaitUntil(() => game.Sees("Lost and found"), 10, "the favour window");
             game.Choose("Deal");
-            var fetch = (ItemObjective)giver.GetActiveObjectiveTree()!.MainBranch().GetCurrentGoal()!.m_Objective!;
+            var fetch = FetchOf(game, giver);
             game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out");
             Item item = fetch.ItemsToDeliver![0];
             ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
