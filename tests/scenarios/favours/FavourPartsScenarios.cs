@@ -1,0 +1,58 @@
+using static Nox.Scenarios.FavourFlowScenarios;
+
+namespace Nox.Scenarios;
+
+/// <summary>A favour of three parts, taken on one part at a time from the same giver.</summary>
+public sealed class FavourPartsScenarios
+{
+    private const int LongJobs = 2;
+    private const int Parcel = 0;
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_parcel_shows_its_part_count_and_its_second_part_is_offered_to_the_same_player_once_the_first_is_done()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            Player player = game.StartPlaying();
+            QuestManager.QuestGiver giver = WaitForOffer(game, LongJobs, Parcel);
+            Character inmate = Still(giver.m_QuestGiver!, player);
+
+            TalkTo(game, inmate);
+            game.WaitUntil(() => game.Sees("The parcel") && game.Sees("1/3"), 10, "the first part's window");
+            game.Shot("favour-parts-window");
+            game.Choose("Deal");
+            ItemObjective fetch = FetchOf(game, giver);
+            game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out");
+            ObjectiveTree first = giver.GetActiveObjectiveTree()!;
+            Assert.Equal("1/3", first.m_MultiPartText);
+            game.WaitUntil(() => game.Sees("1/3"), 5, "the part on the tracker");
+
+            Item item = fetch.ItemsToDeliver![0];
+            fetch.SpawnContainer!.RemoveItemRPC(item, false);
+            player.m_ItemContainer.AddItemRPC(item, false);
+            game.WaitUntil(() => item.GetCharacterHoldingItem() == player, 3, "the item in a pocket");
+            TalkTo(game, inmate);
+            game.WaitUntil(() => first.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the first part done");
+            game.WaitUntil(() => game.Sees("Favour done!"), 5, "the result");
+
+            var favours = QuestManager.GetInstance()!;
+            Assert.Same(giver, favours.GetAcceptedQuest(giver.QuestGiverID));
+            Assert.Equal(1, giver.m_AvailableQuests!.CurrentQuestIndex);
+            game.WaitUntil(() => inmate.m_bHasQuestAvailable, 5, "the next part offered");
+            game.WaitSeconds(4);
+
+            TalkTo(game, inmate);
+            game.WaitUntil(() => game.Sees("2/3"), 10, "the second part's window");
+            game.Choose("Deal");
+            game.WaitUntil(
+                () => giver.GetActiveObjectiveTree() is { } second && second != first,
+                10,
+                "the second part under way"
+            );
+            Assert.Equal("2/3", giver.GetActiveObjectiveTree()!.m_MultiPartText);
+            Assert.Equal(1, player.ActiveQuests);
+        });
+    }
+}
