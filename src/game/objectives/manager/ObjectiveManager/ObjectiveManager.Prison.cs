@@ -43,12 +43,23 @@ public sealed partial class ObjectiveManager
         return true;
     }
 
-    public ObjectiveTree? GetPrisonObjectiveTree(Player? player) =>
-        player != null
-        && m_PlayerPrisonObjectives.TryGetValue(player, out PrisonObjectives? record)
-        && record.m_Trees.Count > 0
-            ? record.m_Trees[0]
-            : null;
+    /// <summary>
+    /// The first of the player's prison objectives that is still among its trees. A player whose trees were taken
+    /// away (a second player at one screen, or somebody else's player on this device) has none, rather than one
+    /// that the tracker would show and nothing would ever move on.
+    /// </summary>
+    public ObjectiveTree? GetPrisonObjectiveTree(Player? player)
+    {
+        if (player == null || !m_PlayerPrisonObjectives.TryGetValue(player, out PrisonObjectives? record))
+            return null;
+        int e = EntryOf(player);
+        foreach (ObjectiveTree tree in record.m_Trees)
+        {
+            if (e >= 0 && m_PerPlayerObjectiveTrees[e].ObjectiveTrees.Contains(tree))
+                return tree;
+        }
+        return null;
+    }
 
     public void CleanupPrisonObjectives(Player player)
     {

@@ -44,13 +44,17 @@ public sealed partial class ObjectiveManager
 
     public void RemoveAllTrees(Player player)
     {
-        foreach (PlayerAndQuestTrees entry in m_PerPlayerObjectiveTrees)
+        for (int e = 0; e < m_PerPlayerObjectiveTrees.Count; e++)
         {
+            PlayerAndQuestTrees entry = m_PerPlayerObjectiveTrees[e];
             if (entry.AcceptingPlayer != player)
                 continue;
             TrackerOf(player)?.SetObjectiveTreeToTrack(null, true);
             for (int i = entry.ObjectiveTrees.Count - 1; i >= 0; i--)
                 entry.ObjectiveTrees.RemoveAt(i);
+            // A tree that is gone is not one to show again when the HUD is built anew.
+            entry.ObjectiveTreeToTrack = null;
+            m_PerPlayerObjectiveTrees[e] = entry;
         }
     }
 
