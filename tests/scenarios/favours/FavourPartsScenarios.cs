@@ -55,4 +55,40 @@ public sealed class FavourPartsScenarios
             Assert.Equal(1, player.ActiveQuests);
         });
     }
+
+    [Fact]
+    public void Wearing_the_uniform_a_giver_hands_over_finishes_his_dare_and_pays()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            Player player = game.StartPlaying();
+            QuestManager.QuestGiver giver = WaitForOffer(game, 0, 3);
+            TalkTo(game, Still(giver.m_QuestGiver!, player));
+            game.WaitUntil(() => game.Sees("Dress rehearsal"), 10, "the favour window");
+            game.Choose("Deal");
+            OutfitObjective wear = null!;
+            game.WaitUntil(
+                () =>
+                    (
+                        wear = (
+                            giver.GetActiveObjectiveTree()?.MainBranch().GetCurrentGoal()?.m_Objective
+                            as OutfitObjective
+                        )!
+                    )
+                        is { GivenOutfit: not null },
+                10,
+                "the uniform handed over"
+            );
+            ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
+            float money = player.m_CharacterStats.Money;
+
+            // The number of the pocket that holds an outfit puts it on.
+            int pocket = player.m_ItemContainer.VisibleItems.ToList().IndexOf(wear.GivenOutfit!);
+            game.Press(Key.Digit1 + pocket);
+            game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the dare done");
+            game.WaitSeconds(2);
+            Assert.Equal(money + 35, player.m_CharacterStats.Money);
+        });
+    }
 }
