@@ -1,0 +1,70 @@
+using static Nox.Scenarios.FavourFlowScenarios;
+
+namespace Nox.Scenarios;
+
+/// <summary>Favours as a player who joins a running game finds them.</summary>
+public sealed class FavourJoinScenarios
+{
+    [Fact]
+    public void A_guest_who_joins_late_sees_the_offers_and_the_hosts_accepted_favour_with_its_item()
+    {
+        Scenario.Run(
+            host =>
+            {
+                Player player = host.OpenCampaign(asHost: true);
+                QuestManager.QuestGiver giver = WaitForOffer(host, 0, 0);
+                TalkTo(host, Still(giver.m_QuestGiver!, player));
+                host.WaitUntil(() => host.Sees("Lost and found"), 10, "the favour window");
+                host.Choose("Deal");
+                ItemObjective fetch = FetchOf(host, giver);
+                host.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out");
+                var favours = QuestManager.GetInstance()!;
+                host.Signal("accepted", giver.QuestGiverID);
+                host.Signal("player", player.m_NetView.viewID);
+                host.Signal("item", fetch.ItemsToDeliver![0].ViewID);
+                host.Signal(
+                    "offers",
+                    string.Join(",", favours.OfferingQuestGivers.Select(offer => offer.QuestGiverID).Order())
+                );
+                host.Signal("open");
+                host.Await("checked");
+                Assert.Single(favours.GetQuestItemsOf(player.m_NetView.viewID));
+            },
+            guest =>
+            {
+                guest.BootToMenu();
+                guest.Await("open");
+                guest.JoinCampaign();
+                guest.GetUp();
+                var favours = QuestManager.GetInstance()!;
+                int accepted = guest.Await<int>("accepted");
+                int hostPlayer = guest.Await<int>("player");
+                string offers = guest.Await<string>("offers");
+                guest.WaitUntil(
+                    () =>
+                        favours.LoadHandOver.State == NetworkLoadable.LOADSTATE.Finished_OK
+                        && favours.GetAcceptedQuest(accepted) != null,
+                    30,
+                    "the favours handed over"
+                );
+
+                Assert.Equal(hostPlayer, favours.GetAcceptedQuest(accepted)!.m_PlayerDoingQuest!.m_NetView.viewID);
+                // The host goes on offering while the guest loads: what it offered then is on offer here too.
+                List<int> here = [.. favours.OfferingQuestGivers.Select(offer => offer.QuestGiverID)];
+                Assert.All(offers.Split(','), id =>
+                    Assert.Contains(int.Parse(id, System.Globalization.CultureInfo.InvariantCulture), here)
+                );
+                foreach (var offer in favours.OfferingQuestGivers)
+                {
+                    Assert.True(offer.m_QuestGiver!.m_bHasQuestAvailable);
+                    Assert.Equal(
+                        CharacterIconHandler.IconType.Quest,
+                        offer.m_QuestGiver.m_IconHandler!.GetActiveIcon()
+                    );
+                }
+                Assert.True(favours.DoesPlayerOwnQuestItem(guest.Await<int>("item"), hostPlayer));
+                guest.Signal("checked");
+            }
+        );
+    }
+}
