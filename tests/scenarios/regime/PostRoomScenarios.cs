@@ -50,6 +50,7 @@ public sealed class PostRoomScenarios
         game.UseThing(job.ObjectDispensers[0]);
         game.WaitUntil(player.IsCarryingObject, 5, "a sack in the arms");
         game.Approach(sorter);
+        game.Shot("post-room-sack");
         game.Press(Key.R);
         game.WaitUntil(() => !player.IsCarryingObject(), 3, "the sack on the sorter");
         ItemContainer tray = sorter.GetItemContainer()!;

@@ -16,6 +16,9 @@ public sealed class JobStationProps : IContentModule
     /// <summary>The tag of a sack, which the sorter takes.</summary>
     public const uint SackTag = 1;
 
+    /// <summary>The tags of the boat's sacks, one for each colour of string; the sorter takes them all.</summary>
+    private static readonly uint[] SackTags = [1, 2, 3];
+
     /// <summary>The tags of a block of stone, which a bench takes, and of the statue carved from it, which a plinth takes.</summary>
     public const uint StoneTag = 1;
     public const uint StatueTag = 2;
@@ -111,14 +114,26 @@ public sealed class JobStationProps : IContentModule
         Mark(sacks, JobRoom_ContentsMarker.ContentsType.Dispencer, dispenser);
     }
 
+    // The boat ties its sacks with red, green or blue string; the sack shows the colour of its tag.
     private static void BuildSack(Prop sack)
     {
         sack.Usable("MailSack").Solid();
+        // The three looks hang under one holder, which is what is lifted when the sack is carried.
+        var look = new SceneObject("Look", sack.Root.Transform) { Layer = sack.Root.Layer };
+        look.Add(new Animator());
+        sack.Picture.Transform.SetParent(look.Transform);
+        SceneObject green = Hidden(sack, "props/mail_sack_green", 0);
+        SceneObject blue = Hidden(sack, "props/mail_sack_blue", 0);
+        green.Transform.SetParent(look.Transform);
+        blue.Transform.SetParent(look.Transform);
         sack.Add(
-            new HazardousCarryableObjectInteraction
+            new JobColouredCarrableObject
             {
                 m_Tag = SackTag,
                 m_Decoration = CarryObjectInteraction.AI_Decorations.Job,
+                Visual_A = sack.Picture,
+                Visual_B = green,
+                Visual_C = blue,
             }
         );
     }
@@ -128,7 +143,7 @@ public sealed class JobStationProps : IContentModule
     {
         sorter.Usable("MailSorter").Solid();
         sorter.Holds(ItemContainerType.Job, SorterTray);
-        sorter.Add(new CarryableObjectConsumer { m_AcceptedTags = [SackTag], m_ProcessingTags = [SackTag] });
+        sorter.Add(new CarryableObjectConsumer { m_AcceptedTags = [.. SackTags], m_ProcessingTags = [.. SackTags] });
         var machine = sorter.Add(new MailSortMachine { m_AnimationData = Pose(AnimState.UseMed, 0.3f) });
         Mark(sorter, JobRoom_ContentsMarker.ContentsType.Processors, machine);
         sorter.Add(new ContainerLook { m_Filled = Hidden(sorter, "props/mail_sorter", 1), m_Empty = sorter.Picture });
