@@ -33,6 +33,34 @@ public sealed class StonemasonScenarios
         });
     }
 
+    [Fact]
+    public void A_game_saved_with_a_block_on_the_bench_continues_with_it_there()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            var (player, job) = HiredAsTheMason(game);
+            RoutineManager.GetInstance()!.SetTime(10, 29, false);
+            game.WaitUntil(() => job.IsJobTimeActive, 60, "work time");
+            StonemasonDesk bench = job.Desks[0];
+            game.UseThing(job.StoneDispensers[0]);
+            game.WaitUntil(player.IsCarryingObject, 5, "a block in the arms");
+            game.Approach(bench);
+            game.Press(Key.R);
+            game.WaitUntil(() => bench.GetState() == StonemasonDesk.State.StonePlaced, 3, "the block on the bench");
+            int benchView = bench.m_NetViewID.viewID;
+            game.Save();
+
+            game.LeavePrison();
+            game.ContinueCampaign();
+            game.GetUp();
+            var restored = (StoneMasonJob)JobsManager.GetInstance()!.GetJob(JobType.Stonemason)!;
+            StonemasonDesk again = restored.Desks.Single(desk => desk.m_NetViewID.viewID == benchView);
+            Assert.Equal(StonemasonDesk.State.StonePlaced, again.GetState());
+            Assert.Equal(StonemasonDesk.State.NoStone, restored.Desks.Single(desk => desk != again).GetState());
+        });
+    }
+
     internal static (Player, StoneMasonJob) HiredAsTheMason(GameDriver game)
     {
         game.BootToMenu();
