@@ -91,4 +91,33 @@ public sealed class FavourSaveScenarios
             Assert.Empty(QuestManager.GetInstance()!.GetQuestItemsOf(player.m_NetView.viewID));
         });
     }
+
+    [Fact]
+    public void Flushing_the_fetched_item_instead_fails_the_favour_and_frees_its_giver()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            Player player = game.StartPlaying();
+            QuestManager.QuestGiver giver = WaitForOffer(game, 0, 0);
+            TalkTo(game, Still(giver.m_QuestGiver!, player));
+            game.WaitUntil(() => game.Sees("Lost and found"), 10, "the favour window");
+            game.Choose("Deal");
+            var fetch = FetchOf(game, giver);
+            game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out");
+            Item item = fetch.ItemsToDeliver![0];
+            ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
+            fetch.SpawnContainer!.RemoveItemRPC(item, false);
+            player.m_ItemContainer.AddItemRPC(item, false);
+            game.WaitUntil(() => item.GetCharacterHoldingItem() == player, 3, "the item in a pocket");
+
+            ToiletInteraction toilet = ItemObjectiveScenarios.OwnToilet(player);
+            toilet.m_FloodingChance = 0;
+            ItemObjectiveScenarios.FlushAway(game, toilet, item);
+            game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Failed, 15, "the favour failed");
+            game.WaitUntil(() => game.Sees("Favour failed"), 5, "the result");
+            Assert.Null(QuestManager.GetInstance()!.GetAcceptedQuest(giver.QuestGiverID));
+            Assert.Equal(0, player.ActiveQuests);
+        });
+    }
 }
