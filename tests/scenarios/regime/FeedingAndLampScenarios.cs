@@ -129,6 +129,62 @@ public sealed class FeedingAndLampScenarios
         });
     }
 
+    [Fact]
+    public void A_guest_sows_the_allotment_and_picks_the_grown_plant_and_both_count_on_the_host() =>
+        Scenario.Run(
+            host =>
+            {
+                host.BootToMenu();
+                host.StartCampaign(asHost: true);
+                host.WaitForPrison();
+                host.GetUp();
+                host.Signal("open");
+                var job = (GrowPlantJob)JobsManager.GetInstance()!.GetJob(JobType.Farming)!;
+                host.Await("hired");
+                RoutineManager.GetInstance()!.SetTime(10, 28, false);
+                host.Await("sown");
+                host.WaitUntil(() => job.QuotaAchieved == 1, 10, "the sowing counted on the host");
+                RoutineManager.GetInstance()!.SetTime(10, 28, true);
+                host.Await("picked");
+                host.WaitUntil(() => job.QuotaAchieved == 1, 10, "the guest's harvest counted on the host");
+            },
+            guest =>
+            {
+                guest.BootToMenu();
+                guest.Await("open");
+                guest.JoinCampaign();
+                Player player = guest.GetUp();
+                var job = (GrowPlantJob)JobsManager.GetInstance()!.GetJob(JobType.Farming)!;
+                guest.WaitUntil(() => job.RoomDoorKey != null, 10, "the allotment's key");
+                JobScenarios.TakeAtTheBoard(guest, "Allotment");
+                guest.Signal("hired");
+                guest.WaitUntil(() => job.IsJobTimeActive, 60, "work time");
+                ItemContainer box = job.DispenserContainers[0];
+                guest.WaitUntil(() => box.GetItemCount() > 0, 10, "the seed box filled");
+
+                PlantPatch patch = job.PlantPatches[0];
+                InHandFrom(guest, box, "Trowel");
+                guest.Approach(patch);
+                guest.Press(Key.K);
+                guest.WaitUntil(() => patch.GetPlantState() == PlantPatch.State.DugPatch, 5, "the patch dug");
+                guest.WaitSeconds(1.5f);
+                InHandFrom(guest, box, "Seeds");
+                guest.UseThing(patch);
+                guest.WaitUntil(() => patch.GetPlantState() == PlantPatch.State.SeedsPlaced, 5, "the seeds in");
+                InHandFrom(guest, box, "Trowel");
+                guest.Approach(patch);
+                guest.Press(Key.K);
+                guest.WaitUntil(() => patch.GetPlantState() == PlantPatch.State.SeedsGrowing, 5, "the seeds covered");
+                guest.Signal("sown");
+
+                guest.WaitUntil(() => patch.GetPlantState() == PlantPatch.State.FullyGrown, 120, "the plant grown");
+                player.SetEquippedItem(null, bTellOthers: true, bAddOldToInventory: true);
+                guest.UseThing(patch);
+                guest.WaitUntil(() => Holds(player, "PottedPlant"), 5, "the potted plant picked");
+                guest.Signal("picked");
+            }
+        );
+
     private static void InHandFrom(GameDriver game, ItemContainer box, string kind)
     {
         int id = IdOf(kind);

@@ -53,8 +53,41 @@ public sealed class PlantPatch : MultistageItemConverter
         return result;
     }
 
-    /// <summary>The garden tool's stroke: it digs an empty patch, and covers a sown one.</summary>
+    /// <summary>
+    /// The garden tool's stroke: it digs an empty patch, and covers a sown one. A stroke takes no hold of the patch, so
+    /// a guest's goes by way of the master, which alone changes a patch that nobody is using.
+    /// </summary>
     public void GardenFunctionalityInteractRPC()
+    {
+        if (NoxNetManager.IsMasterClient)
+            Stroke();
+        else
+            m_NetView.RPC(nameof(RPC_Master_GardenStroke), NetTargets.MasterClient);
+    }
+
+    private const float StrokeReach = 2;
+
+    // Only a gardener of the sender's own, trowel in hand and beside the patch, may dig it or cover it.
+    [Remote(Sender.Anyone, ToMaster = true)]
+    private void RPC_Master_GardenStroke(NetMessageInfo info)
+    {
+        bool gardening = Player
+            .GetAllPlayers()
+            .Exists(player =>
+                player.IsControlledBy(info.Sender)
+                && player.GetEquippedItem()?.m_ItemData?.HasFunctionality(BaseItemFunctionality.Functionality.Garden)
+                    != null
+                && Vector3.Distance(player.Transform.Position, Transform.Position) <= StrokeReach
+            );
+        if (gardening)
+            Stroke();
+        else
+            BadMessages.Report(
+                $"{nameof(RPC_Master_GardenStroke)} from player {info.Sender.Id}: no trowel at the patch."
+            );
+    }
+
+    private void Stroke()
     {
         if (m_State == State.EmptyPatch)
             SetStateRPC(State.DugPatch);
