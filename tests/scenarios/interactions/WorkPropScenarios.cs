@@ -140,10 +140,12 @@ public sealed class WorkPropScenarios
             byDay: true
         );
 
+    // The prison's own, not those of a job room, which are for work time only.
     private static T Nearest<T>(Player player)
         where T : Component =>
         SceneObject
             .FindComponents<T>()
+            .Where(each => each.GetComponent<JobRoom_ContentsMarker>() == null)
             .MinBy(each => Vector3.DistanceSquared(each.Transform.Position, player.Transform.Position))!;
 
     private static string Plate(Component thing) =>
