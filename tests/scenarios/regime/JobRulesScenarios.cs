@@ -89,4 +89,37 @@ public sealed class JobRulesScenarios
             );
         });
     }
+
+    [Fact]
+    public void A_save_made_before_the_last_jobs_were_added_restores_its_jobs_and_one_with_more_jobs_is_refused()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaign();
+            game.WaitForPrison();
+            game.GetUp();
+            var jobs = JobsManager.GetInstance()!;
+            int count = jobs.GetNumJobs();
+            // The first job's word, vacant for three days, as a save from a prison with that one job holds it.
+            var older = new JobsManager.SaveData
+            {
+                m_JobData =
+                [
+                    [0x0000001800000000UL],
+                ],
+                m_JobDataVersions = [0],
+            };
+            string error = "";
+
+            Assert.True(jobs.DeserializeBinary(older, ref error), error);
+            Assert.Equal(3, jobs.GetCurrentJobList()[0].DaysVacant);
+            Assert.Equal(count, jobs.SerializeBinary().m_JobData!.Length);
+
+            var larger = new JobsManager.SaveData { m_JobData = new ulong[]?[count + 1] };
+            Assert.False(jobs.DeserializeBinary(larger, ref error));
+            Assert.Equal("JobsManager: SaveData is not valid.", error);
+        });
+    }
 }

@@ -89,27 +89,40 @@ public sealed partial class JobsManager : Saveable, IDeserializable, INetworkLoa
         return false;
     }
 
+    /// <remarks>
+    /// A prison's list only ever grows at its end, so a record with fewer slots comes from a save made before the last
+    /// jobs were added: its jobs come back and the new ones start as in a new game. A record with more slots than the
+    /// prison has jobs does not fit it.
+    /// </remarks>
     public bool DeserializeBinary(SaveData? record, ref string error)
     {
         if (m_Jobs.Count == 0)
             return true;
-        if (record?.m_JobData is not { } slots || slots.Length != m_Jobs.Count)
+        if (record?.m_JobData is not { } slots || slots.Length > m_Jobs.Count)
         {
             ResetSaveData();
             error = InvalidText;
             return false;
         }
 
-        m_SaveData = record;
-        int[] versions = record.m_JobDataVersions ??= new int[slots.Length];
-        for (int i = 0; i < slots.Length; i++)
+        int saved = slots.Length;
+        int[] versions = record.m_JobDataVersions ?? [];
+        for (int i = 0; i < saved; i++)
         {
             if (slots[i] is not { Length: > 0 } words)
                 continue;
             m_Jobs[i].m_DeserialiseDataVersion = i < versions.Length ? versions[i] : 0;
             m_Jobs[i].Deserialize(words);
         }
+        Array.Resize(ref record.m_JobData, m_Jobs.Count);
+        Array.Resize(ref record.m_JobDataVersions, m_Jobs.Count);
+        m_SaveData = record;
         m_LastLockdownEndedElapsedIngameSeconds = record.m_LastLockdownEndedElapsedIngameSeconds;
+        if (NoxNetManager.IsMasterClient && PrisonSnapshotIO.IsThereSaveData())
+        {
+            for (int i = saved; i < m_Jobs.Count; i++)
+                RequestDoorKey(m_Jobs[i]);
+        }
         return true;
     }
 
