@@ -7,6 +7,7 @@ namespace Nox.Scenarios;
 public sealed class SharedObjectiveScenarios
 {
     private const int FirstDayGoal = 2;
+    private const int OffTheRockGoal = 3;
     private const float ShareSeconds = 8;
 
     [Fact]
@@ -39,6 +40,48 @@ public sealed class SharedObjectiveScenarios
                 guest.WaitUntil(() => tree.MainBranch().GetCurrentGoal()?.NodeID == FirstDayGoal, 20, "the first day");
                 guest.Signal("guest on the first day", player.m_NetView.viewID);
                 guest.Await("checked");
+            }
+        );
+
+    [Fact]
+    public void A_guest_who_comes_back_carries_on_where_the_host_last_heard_and_is_not_told_the_first_words_again() =>
+        Scenario.Run(
+            host =>
+            {
+                host.OpenCampaign(asHost: true);
+                host.Signal("open");
+                host.Await("first day");
+                RoutineManager.GetInstance()!.SetTime(22, 5, proceedToNextDay: false);
+                host.Await("left", 120);
+                // Back at noon, a guest starting afresh would still be on the first day.
+                RoutineManager.GetInstance()!.SetTime(12, 0, proceedToNextDay: false);
+                host.Signal("noon");
+                host.Await("back", 400);
+            },
+            guest =>
+            {
+                guest.BootToMenu();
+                guest.Await("open");
+                guest.JoinCampaign();
+                Player player = guest.GetUp();
+                ObjectiveTree tree = ObjectiveManager.GetInstance()!.GetPrisonObjectiveTree(player)!;
+                guest.WaitUntil(() => tree.MainBranch().GetCurrentGoal()?.NodeID == FirstDayGoal, 20, "the first day");
+                guest.Signal("first day");
+                guest.WaitUntil(() => tree.MainBranch().GetCurrentGoal()?.NodeID == OffTheRockGoal, 20, "lights out");
+                guest.WaitSeconds(ShareSeconds);
+                guest.LeavePrison();
+                guest.Signal("left");
+                guest.Await("noon");
+
+                guest.JoinCampaign();
+                Player again = guest.GetUp();
+                Assert.False(again.IsSpeaking(), "the first words on the Rock are said once");
+                ObjectiveManager objectives = ObjectiveManager.GetInstance()!;
+                objectives.GetTrees(again, out List<ObjectiveTree> trees, activeOnly: false);
+                ObjectiveTree carried = Assert.Single(trees);
+                Assert.Same(carried, objectives.GetPrisonObjectiveTree(again));
+                Assert.Equal(OffTheRockGoal, carried.MainBranch().GetCurrentGoal()?.NodeID);
+                guest.Signal("back");
             }
         );
 }

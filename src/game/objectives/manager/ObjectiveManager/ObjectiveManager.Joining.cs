@@ -14,6 +14,7 @@ public sealed partial class ObjectiveManager
 
     private float m_SinceShared;
     private readonly Dictionary<int, string> m_LastShared = [];
+    private readonly Dictionary<int, string> m_WaitingEntries = [];
 
     public LoadHandOver LoadHandOver { get; } =
         new("ObjectiveManager RPC_RequestStateResponce_No - Error on MasterClient");
@@ -23,25 +24,36 @@ public sealed partial class ObjectiveManager
         if (!NoxNetManager.IsMasterClient || player.IsLocal || m_NetView.Live() is not { } view)
             return;
 
-        var entries = new List<string>();
-        foreach ((int viewID, string text) in m_HeldEntries)
-        {
-            if (NetView.Find(viewID) is { } held && held.OwnerId == player.Id)
-                entries.Add(text);
-        }
+        // Which of them are the joiner's is known only once its players have their gamers, so it sorts them out.
+        var entries = new List<string>(m_HeldEntries.Values);
         view.RPC(nameof(RPC_RequestStateResponce_Yes_ObjectiveManager), player, entries.ToArray());
     }
 
-    // An entry that is not for a player of this device is passed over: joining goes on without it.
+    // An entry that is not for a player of this device is passed over: joining goes on without it. One whose player
+    // is not here yet waits for that player to be given its objectives.
     [Remote(Sender.Master)]
     private void RPC_RequestStateResponce_Yes_ObjectiveManager(string[] entries)
     {
         foreach (string entry in entries)
         {
-            if (entry.Length <= MaxEntryLength && IsEntryOfOwnPlayer(entry))
+            if (entry.Length > MaxEntryLength || OwnPlayerViewOf(entry) is not int viewID)
+                continue;
+            if (NoxNetView.Find<Player>(viewID) is { m_Gamer: { } gamer } && gamer.IsLocal())
                 RestoreEntry(entry, fromThisDevice: false);
+            else
+                m_WaitingEntries[viewID] = entry;
         }
         LoadHandOver.Arrived();
+    }
+
+    /// <summary>Takes up what the master kept of this player, if it sent anything before the player was here.</summary>
+    private bool TakeUpWaitingEntry(Player player)
+    {
+        if (player.m_Gamer?.IsLocal() != true || player.m_NetView.Live() is not { } view)
+            return false;
+        if (!m_WaitingEntries.Remove(view.viewID, out string? entry))
+            return false;
+        return RestoreEntry(entry, fromThisDevice: false);
     }
 
     [Remote(Sender.Master)]
@@ -94,10 +106,13 @@ public sealed partial class ObjectiveManager
         m_HeldEntries[playerViewID] = entry;
     }
 
-    private static bool IsEntryOfOwnPlayer(string entry) =>
+    // The master sends only this device's entries; one whose gamer is not known yet is kept for its player.
+    private static int? OwnPlayerViewOf(string entry) =>
         ObjectiveJson.ParseObject(entry) is { } json
         && json.TryIntText(PlayerKey, out int viewID)
-        && NoxNetView.Find<Player>(viewID) is { IsOwnedHere: true };
+        && Gamer.GetGamerByViewID(viewID)?.IsLocal() != false
+            ? viewID
+            : null;
 
     /// <summary>After the host changed, the new master has no copy of anybody's trees: send them again.</summary>
     private void ForgetShared()

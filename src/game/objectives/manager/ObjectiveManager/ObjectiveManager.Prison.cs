@@ -7,7 +7,10 @@ public sealed partial class ObjectiveManager
     {
         if (m_PrisonObjectiveData == null)
             return true;
-        if (m_PlayerPrisonObjectives.ContainsKey(player))
+        if (
+            m_PlayerPrisonObjectives.ContainsKey(player)
+            || TakeUpWaitingEntry(player) && m_PlayerPrisonObjectives.ContainsKey(player)
+        )
             return false;
 
         var trees = new List<ObjectiveTree>();
