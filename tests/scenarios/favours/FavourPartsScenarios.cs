@@ -91,4 +91,55 @@ public sealed class FavourPartsScenarios
             Assert.Equal(money + 35, player.m_CharacterStats.Money);
         });
     }
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_craft_favour_puts_its_ingredients_in_two_inmates_desks_with_a_line_each_and_the_made_item_finishes_it()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            Player player = game.StartPlaying();
+            player.m_CharacterStats.Intellect = 100;
+            QuestManager.QuestGiver giver = WaitForOffer(game, 0, 4);
+            Character inmate = Still(giver.m_QuestGiver!, player);
+            TalkTo(game, inmate);
+            game.WaitUntil(() => game.Sees("Clean fight"), 10, "the favour window");
+            game.Choose("Deal");
+            CraftObjective craft = null!;
+            game.WaitUntil(
+                () =>
+                    (
+                        craft = (
+                            giver.GetActiveObjectiveTree()?.MainBranch().GetCurrentGoal()?.m_Objective as CraftObjective
+                        )!
+                    )
+                        is { SpawnedIngredients.Count: 2 },
+                10,
+                "the ingredients put out"
+            );
+            List<Item> ingredients = [.. craft.SpawnedIngredients!];
+            Assert.NotSame(ingredients[0].m_ItemContainer, ingredients[1].m_ItemContainer);
+            var tracker = HUDMenuFlow.Instance!.GetPlayerObjectiveHUD(player.PlayerCameraManagerBindingID)!;
+            game.WaitUntil(() => tracker.ActiveSubGoals >= 2, 5, "a line for each ingredient");
+            game.Shot("favour-craft-tracker");
+
+            foreach (Item item in ingredients)
+            {
+                item.m_ItemContainer!.RemoveItemRPC(item, false);
+                player.m_ItemContainer.AddItemRPC(item, false);
+            }
+            game.WaitUntil(
+                () => ingredients.All(item => item.GetCharacterHoldingItem() == player),
+                3,
+                "the ingredients in pockets"
+            );
+            game.WaitUntil(() => craft.CurrentState == CraftObjective.State.WaitForCraftItems, 10, "both in hand");
+            Workshop.Craft(player, "SoapSock");
+            game.WaitUntil(() => craft.MadeItem != null, 10, "the soap in a sock made");
+            ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
+            TalkTo(game, inmate);
+            game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the favour done");
+        });
+    }
 }
