@@ -142,4 +142,34 @@ public sealed class FavourPartsScenarios
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the favour done");
         });
     }
+
+    [Fact]
+    public void Staying_up_till_eleven_for_a_giver_pays_when_the_clock_gets_there()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            Player player = game.StartPlaying();
+            QuestManager.QuestGiver giver = WaitForOffer(game, 0, 2);
+            TalkTo(game, Still(giver.m_QuestGiver!, player));
+            game.WaitUntil(() => game.Sees("Night owl"), 10, "the favour window");
+            game.Choose("Deal");
+            game.WaitUntil(
+                () =>
+                    giver.GetActiveObjectiveTree()?.MainBranch().GetCurrentGoal()?.m_Objective
+                    is WaitUntilTimeObjective,
+                10,
+                "the wait under way"
+            );
+            ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
+            float money = player.m_CharacterStats.Money;
+            game.WaitSeconds(3);
+            Assert.NotEqual(ObjectiveStatus.Done, tree.GetObjectiveStatus());
+
+            RoutineManager.GetInstance()!.SetTime(22, 59, false);
+            game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 60, "eleven o'clock");
+            game.WaitSeconds(2);
+            Assert.Equal(money + 15, player.m_CharacterStats.Money);
+        });
+    }
 }
