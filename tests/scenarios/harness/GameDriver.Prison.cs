@@ -74,6 +74,20 @@ public sealed partial class GameDriver
         WaitSeconds(0.5f);
     }
 
+    /// <summary>Tries to open a container as <see cref="OpenContainer"/> does, and answers whether its window showed.</summary>
+    public bool TryOpenContainer(ItemContainer container, float seconds = 15)
+    {
+        UseThing(container);
+        for (int frame = 0; !(Player.IsInteracting() && SlotsShowing(container)); frame++)
+        {
+            if (frame >= seconds * FramesPerSecond)
+                return false;
+            Step();
+        }
+        WaitSeconds(0.5f);
+        return true;
+    }
+
     /// <summary>Takes an item out of the open window with a click of the mouse.</summary>
     public void TakeWithMouse(Item item)
     {

@@ -12,14 +12,6 @@ public sealed class HonestEscapeScenarios
 {
     private const int MinutesForTheDay = 60;
 
-    private static readonly Dictionary<Routines, RoomBlob.eLocation> s_placeOf = new()
-    {
-        [Routines.RollCall] = RoomBlob.eLocation.RollCall,
-        [Routines.MealTime] = RoomBlob.eLocation.MealHall,
-        [Routines.Exercise] = RoomBlob.eLocation.Gym,
-        [Routines.ShowerTime] = RoomBlob.eLocation.Shower,
-    };
-
     private static readonly string[] s_cutters = ["File", "ScrapCutters", "LashedCutters", "SteelCutters"];
     private static readonly string[] s_chippers = ["Crowbar", "ScrapPickaxe", "LashedPickaxe", "SteelPickaxe"];
     private static readonly string[] s_forks = ["Fork"];
@@ -72,7 +64,7 @@ public sealed class HonestEscapeScenarios
             // A guard who looks into the cell at night and finds the bed empty locks the prison down, so the
             // bedding of two other cells makes a dummy that sleeps there instead.
             TakeBeddingFromOtherCells(game);
-            KeepTheDayUntilLightsOut(game);
+            KeepTheDay(game, () => Day.GetCurrentRoutineBaseType() != Routines.LightsOut);
             game.WalkTo(player.GetMyCell()!.GetArrowPosition());
             game.WaitUntil(() => player.HasReachedRoutineLocation, 30, "the player counted in his cell at lights-out");
             Item dummy = Craft(game, "BedDummy");
@@ -101,22 +93,6 @@ public sealed class HonestEscapeScenarios
             game.WaitSeconds(3);
             game.Shot("results");
         });
-    }
-
-    /// <summary>Goes wherever the timetable wants the inmates until the lights go out.</summary>
-    private static void KeepTheDayUntilLightsOut(GameDriver game)
-    {
-        RoutinesData.Routine? current = null;
-        while (Day.GetCurrentRoutineBaseType() != Routines.LightsOut)
-        {
-            if (Day.GetCurrentRoutine() != current)
-            {
-                current = Day.GetCurrentRoutine();
-                if (s_placeOf.TryGetValue(current!.m_BaseRoutineType, out RoomBlob.eLocation place))
-                    game.WalkTo(place);
-            }
-            game.WaitSeconds(1);
-        }
     }
 
     /// <summary>Strips the nearest beds of other cells, a press held at each, until a dummy's worth is carried.</summary>

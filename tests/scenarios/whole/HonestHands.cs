@@ -15,6 +15,16 @@ internal static class HonestHands
     private const float TiredEnergy = 30;
     private const float RestedEnergy = 90;
 
+    private const int MostDaysOfSearching = 3;
+    private const int MostUses = 40;
+
+    // A night of the game's time, and a little more.
+    private const float LongestNightSeconds = 2400;
+    private const float SecondsToWaitAtADesk = 5;
+    private const float SecondsToWaitAtADeskLater = 120;
+    private const float SecondsBetweenLooks = 1;
+    private const float InTheWayTiles = 1.2f;
+
     // About as far as a guard sees, and a little more than half the screen.
     private const float GuardSightTiles = 10;
 
@@ -30,10 +40,14 @@ internal static class HonestHands
     // of moves the generator's sequence and so what the desks hold; when it does, a new start is chosen here, for all.
     private const int ToolsInTheCellsSeed = 10;
 
+    /// <summary>Names another start to try the routes on, in place of the one they are written for.</summary>
+    private const string TriedSeed = "YARDBIRD_ROUTE_SEED";
+
     public static FloorManager Floors => FloorManager.GetInstance()!;
 
     /// <summary>Starts the game on a day whose desks hold the tools; call it before booting.</summary>
-    public static void StartOnADayWithToolsInTheCells(int seed = ToolsInTheCellsSeed) => Rng.Seed(seed);
+    public static void StartOnADayWithToolsInTheCells(int seed = ToolsInTheCellsSeed) =>
+        Rng.Seed(int.TryParse(Environment.GetEnvironmentVariable(TriedSeed), out int tried) ? tried : seed);
 
     /// <summary>Goes through the desks of the cell blocks, nearest first, and takes one of each kind of thing wanted.</summary>
     public static void SearchDesks(GameDriver game, string[][] wanted) =>
@@ -41,7 +55,8 @@ internal static class HonestHands
 
     /// <summary>
     /// Goes through the desks of the cells and job rooms on the given floors, nearest first, until the pockets hold as
-    /// many of each kind as wanted (any of a row's kinds counts for it).
+    /// many of each kind as wanted (any of a row's kinds counts for it). A desk behind a door that the player has no
+    /// key for is passed by; one that somebody stands at is left for later, as a player comes back when he has gone.
     /// </summary>
     public static void SearchDesks(GameDriver game, (string[] Kinds, int Count)[] wanted, int[] floors)
     {
@@ -55,24 +70,178 @@ internal static class HonestHands
             .OrderBy(desk => Array.IndexOf(s_searchedRooms, RoomOf(desk)))
             .ThenBy(desk => Vector3.Distance(desk.Transform.Position, player.Transform.Position))
             .ToList();
-        foreach (DeskInteraction desk in desks)
+        for (int day = 0; ; day++)
         {
-            var missing = wanted.Where(want => Count(player, want.Kinds) < want.Count).ToArray();
-            if (missing.Length == 0)
+            var later = new List<DeskInteraction>();
+            foreach (DeskInteraction desk in desks)
+                if (Wanted(player, wanted, desk) && !TakeFromDesk(game, desk, wanted, SecondsToWaitAtADesk))
+                    later.Add(desk);
+            foreach (DeskInteraction desk in later)
+                if (Wanted(player, wanted, desk))
+                    TakeFromDesk(game, desk, wanted, SecondsToWaitAtADeskLater);
+            if (wanted.All(want => Count(player, want.Kinds) >= want.Count))
                 return;
-
-            ItemContainer drawer = desk.Require<ItemContainer>();
-            if (!drawer.VisibleItems.Any(item => missing.Any(want => want.Kinds.Contains(item.m_ItemData?.Name))))
-                continue;
-            game.OpenContainer(drawer);
-            foreach (var (kinds, count) in missing)
-            foreach (Item found in drawer.VisibleItems.Where(item => kinds.Contains(item.m_ItemData?.Name)).ToList())
-                if (Count(player, kinds) < count && Carried(player).Count() < Pockets)
-                    game.TakeWithMouse(found);
-            game.CloseWindow();
+            Assert.True(
+                day < MostDaysOfSearching,
+                $"The desks had too few of {string.Join(", ", wanted.Select(want => want.Kinds[0]))} for {day + 1} days."
+            );
+            WaitForTomorrowsDesks(game, [.. wanted.SelectMany(want => want.Kinds)]);
         }
-        if (wanted.Any(want => Count(player, want.Kinds) < want.Count))
-            Assert.Fail($"The desks had too few of {string.Join(", ", wanted.Select(want => want.Kinds[0]))}.");
+    }
+
+    /// <summary>
+    /// The desks are stocked anew every night. A player who has not found enough puts what he has found in his own
+    /// desk, as far as it has room, which nobody restocks, keeps the day as the timetable wants it, sleeps in his bed,
+    /// answers the morning's first routine and takes his things back.
+    /// </summary>
+    private static void WaitForTomorrowsDesks(GameDriver game, string[] found)
+    {
+        Player player = game.Player;
+        ItemContainer drawer = OwnDrawer(player);
+        var kept = new List<Item>();
+        game.OpenContainer(drawer);
+        foreach (Item item in Carried(player).Where(item => found.Contains(item.m_ItemData?.Name)).ToList())
+        {
+            if (drawer.GetFreeSpaceCount() <= 0)
+                break;
+            game.PutWithMouse(item, drawer);
+            kept.Add(item);
+        }
+        game.CloseWindow();
+
+        int today = PrisonDay.Day.GetDaysElapsed();
+        KeepTheDay(game, () => PrisonDay.Day.GetDaysElapsed() == today);
+        AnswerTheRoutineHere(game);
+
+        game.OpenContainer(drawer);
+        foreach (Item item in kept.Where(drawer.VisibleItems.Contains))
+            game.TakeWithMouse(item);
+        game.CloseWindow();
+    }
+
+    /// <summary>
+    /// Goes wherever the timetable wants the inmates, and to bed when the lights go out, for as long as the condition
+    /// holds.
+    /// </summary>
+    public static void KeepTheDay(GameDriver game, Func<bool> whilst)
+    {
+        while (whilst())
+        {
+            AnswerTheRoutineHere(game);
+            game.WaitSeconds(1);
+        }
+    }
+
+    /// <summary>Whether the routine wants the player somewhere that he has not yet been counted.</summary>
+    public static bool IsRoutineUnanswered(Player player) =>
+        player.m_RoutineTargetLocation != null && !player.HasReachedRoutineLocation;
+
+    /// <summary>
+    /// Shows up where the routine wants the player and waits to be counted there. At night that is his bed, in which he
+    /// sleeps until the lights come on again, and gets up.
+    /// </summary>
+    public static void AnswerTheRoutineHere(GameDriver game)
+    {
+        Player player = game.Player;
+        if (!IsRoutineUnanswered(player))
+            return;
+
+        if (PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.LightsOut)
+        {
+            if (!player.GetIsSleepingInOwnBed())
+                PrisonDay.GoToBed(game);
+            game.WaitUntil(
+                () => PrisonDay.Day.GetCurrentRoutineBaseType() != Routines.LightsOut,
+                LongestNightSeconds,
+                "the morning"
+            );
+            if (player.IsInteracting())
+                game.Press(Key.Space);
+            game.WaitUntil(() => !player.IsInteracting(), 5, "the player out of bed");
+            return;
+        }
+        game.WalkTo(player.m_RoutineTargetLocation!.GetArrowPosition());
+        game.WaitUntil(() => player.HasReachedRoutineLocation, 30, "the player counted at the routine");
+    }
+
+    /// <summary>The drawer of the player's own desk: the one he owns, or else the one in his cell.</summary>
+    public static ItemContainer OwnDrawer(Player player)
+    {
+        DeskInteraction[] desks = SceneObject.FindComponents<DeskInteraction>();
+        DeskInteraction? own = desks.FirstOrDefault(desk => desk.GetOwner() == player)
+            ?? desks.FirstOrDefault(desk =>
+                RoomManager.GetInstance()!.LookUpRoom(desk.Transform.Position) == player.GetMyCell()
+            );
+        Assert.True(own != null, "The player has no desk of his own.");
+        return own.Require<ItemContainer>();
+    }
+
+    /// <summary>
+    /// Whether the desk holds something still missing from the pockets, and a door the player can open leads there.
+    /// </summary>
+    private static bool Wanted(Player player, (string[] Kinds, int Count)[] wanted, DeskInteraction desk)
+    {
+        var missing = wanted.Where(want => Count(player, want.Kinds) < want.Count).ToArray();
+        return missing.Length > 0
+            && desk.Require<ItemContainer>()
+                .VisibleItems.Any(item => missing.Any(want => want.Kinds.Contains(item.m_ItemData?.Name)))
+            && CanWalkTo(player, desk.Transform.Position);
+    }
+
+    /// <summary>
+    /// Waits a while for whoever stands at the desk to go, then takes what is missing from it. Answers false, having
+    /// taken nothing, when somebody is still there or the desk will not open.
+    /// </summary>
+    private static bool TakeFromDesk(
+        GameDriver game,
+        DeskInteraction desk,
+        (string[] Kinds, int Count)[] wanted,
+        float seconds
+    )
+    {
+        Player player = game.Player;
+        // Searching goes on between the routines, and at night in bed.
+        AnswerTheRoutineHere(game);
+        for (float waited = 0; IsSomebodyAt(player, desk); waited += SecondsBetweenLooks)
+        {
+            if (waited >= seconds)
+                return false;
+            game.WaitSeconds(SecondsBetweenLooks);
+        }
+        ItemContainer drawer = desk.Require<ItemContainer>();
+        if (!game.TryOpenContainer(drawer))
+            return false;
+        foreach (var (kinds, count) in wanted)
+        foreach (Item found in drawer.VisibleItems.Where(item => kinds.Contains(item.m_ItemData?.Name)).ToList())
+            if (Count(player, kinds) < count && Carried(player).Count() < Pockets)
+                game.TakeWithMouse(found);
+        game.CloseWindow();
+        return true;
+    }
+
+    /// <summary>Somebody other than the player standing at the desk, or on it, who would be in the way of opening it.</summary>
+    private static bool IsSomebodyAt(Player player, Component desk) =>
+        Character
+            .GetAllCharacters()
+            .Any(someone =>
+                someone != player
+                && someone.GetFloorIndex() == Floors.FindFloorIndexAtZ(desk.Transform.Position.Z)
+                && Vector3.Distance(someone.Transform.Position.XY.WithZ(0), desk.Transform.Position.XY.WithZ(0))
+                    < InTheWayTiles
+            );
+
+    /// <summary>Whether a way leads there through doors that open without a key, or with a key the player holds.</summary>
+    private static bool CanWalkTo(Player player, Vector3 destination)
+    {
+        var path = GridPath.Construct(player.Transform.Position, destination);
+        path.Claim(player);
+        player.UpdatePassableDoors();
+        path.EnabledTags = player.m_PlayerPathing.Live()?.KeyAccess ?? 1;
+        PathService.Active!.StartPath(path);
+        PathService.Active.FinishPaths();
+        bool found = path.IsDone && !path.HasError && !path.IsPartial;
+        path.Release(player);
+        return found;
     }
 
     /// <summary>Opens whichever desk holds each kind not yet carried, nearest first, and takes it out with the mouse.</summary>
@@ -169,8 +338,10 @@ internal static class HonestHands
         Player player = game.Player;
         for (int use = 0; !isDone(); use++)
         {
+            if (use >= MostUses)
+                game.Shot("no-tool-gets-through");
             Assert.True(
-                use < 40,
+                use < MostUses,
                 $"No tool gets through at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn}."
             );
             // Soil may not be left in a tunnel: underground the caller makes room before the work.

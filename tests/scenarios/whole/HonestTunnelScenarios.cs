@@ -19,12 +19,16 @@ public sealed class HonestTunnelScenarios
     private const float RestedEnergy = 90;
     private const int MostMouthOpenings = 5;
 
+    // The tunnel's own start: on the routes' common one the days that the player keeps while he waits for the desks to
+    // hold more timber end in a lock-down.
+    private const int TunnelSeed = 3;
+
     private static readonly string[] s_spades = ["ScrapSpade"];
 
-    [Fact(
-        Skip = "Broken: the medic now stands on the infirmary's guard desk when the player comes for it, and a player "
-            + "who digs through work time is knocked out; the route must learn to wait for the one and keep the other."
-    )]
+    // The floors of the cell blocks, whose desks the player searches.
+    private static readonly int[] s_cells = [GroundFloor, GroundFloor + 2];
+
+    [Fact]
     [Trait("Shots", "yes")]
     public void From_a_new_game_two_crafted_spades_and_a_brace_dig_a_tunnel_out_past_the_wall()
     {
@@ -32,6 +36,7 @@ public sealed class HonestTunnelScenarios
         using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(25) };
         scenario.Play(game =>
         {
+            StartOnADayWithToolsInTheCells(TunnelSeed);
             game.BootToMenu();
             game.StartCampaignByKeys();
             Player player = game.GetUp();
@@ -62,22 +67,37 @@ public sealed class HonestTunnelScenarios
     private static void MakeTheTools(GameDriver game)
     {
         Player player = game.Player;
-        int[] cells = [GroundFloor, GroundFloor + 2];
-        SearchDesks(game, [(["Timber"], 2), (["File"], 1), (["SheetMetal"], 2)], cells);
+        SearchDesks(game, [(["Timber"], 2), (["File"], 1), (["SheetMetal"], 2)], s_cells);
         Craft(game, "ToolHandle");
         Craft(game, "ScrapSpade");
         Craft(game, "ToolHandle");
         Craft(game, "ScrapSpade");
         Drop(game, Holding(player, "File")!);
-        SearchDesks(game, [(["Timber"], 1), (["Rope"], 1)], cells);
+        SearchDesks(game, [(["Timber"], 1), (["Rope"], 1)], s_cells);
         Craft(game, "TimberBrace");
     }
 
     private static void DigTheMouth(GameDriver game)
     {
+        KeepTheBraceInTheDesk(game);
         OpenTheMouthFromAbove(game);
         game.Shot("tunnel-mouth");
         GoDown(game);
+    }
+
+    /// <summary>
+    /// The brace is not wanted until the tunnel is a few tiles long, and every pocket free below is a tile dug before
+    /// the soil must go up, or room to dig the mouth open again from below should it be filled in: it waits in the
+    /// player's own desk.
+    /// </summary>
+    private static void KeepTheBraceInTheDesk(GameDriver game)
+    {
+        Player player = game.Player;
+        ItemContainer drawer = OwnDrawer(player);
+        game.OpenContainer(drawer);
+        foreach (Item brace in Carried(player).Where(item => item.m_ItemData?.Name == "TimberBrace").ToList())
+            game.PutWithMouse(brace, drawer);
+        game.CloseWindow();
     }
 
     private static bool IsTheMouthOpen() => Floors.GetHole(MouthRow, MouthColumn, GroundFloor)?.IsFullyDug() == true;
@@ -130,10 +150,30 @@ public sealed class HonestTunnelScenarios
     /// <summary>Digs the mouth from the grass beside it, whenever no guard is about, and stands over it.</summary>
     private static void OpenTheMouthFromAbove(GameDriver game)
     {
-        game.WalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn + 1));
-        game.Face(Key.A);
-        Work(game, s_spades, IsTheMouthOpen, () => WaitTillNoGuardIsNear(game));
+        while (!IsTheMouthOpen())
+        {
+            MakeASpadeIfNoneIsLeft(game);
+            game.WalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn + 1));
+            game.Face(Key.A);
+            Work(game, s_spades, () => IsTheMouthOpen() || !HasASpade(game), () => WaitTillNoGuardIsNear(game));
+        }
         game.WalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn));
+    }
+
+    private static bool HasASpade(GameDriver game) => s_spades.Any(kind => Holding(game.Player, kind) != null);
+
+    /// <summary>
+    /// Spades wear out, and the mouth may have to be dug open many times over: when the last is worn out the player
+    /// makes another from what the desks hold.
+    /// </summary>
+    private static void MakeASpadeIfNoneIsLeft(GameDriver game)
+    {
+        if (HasASpade(game))
+            return;
+        SearchDesks(game, [(["Timber"], 1), (["File"], 1), (["SheetMetal"], 1)], s_cells);
+        Craft(game, "ToolHandle");
+        Craft(game, "ScrapSpade");
+        Drop(game, Holding(game.Player, "File")!);
     }
 
     /// <summary>
@@ -222,17 +262,20 @@ public sealed class HonestTunnelScenarios
     }
 
     /// <summary>
-    /// A rock in the way lengthens the tunnel past the reach of the one brace made at first: the player climbs out,
-    /// hides the soil, fetches timber and rope from whichever desks hold them by now, makes another brace and comes back
-    /// to face the tile ahead.
+    /// When the tunnel reaches past its supports the player climbs out, hides the soil, takes the brace kept in his
+    /// desk (or, once that one is in, searches the desks for timber and rope and makes another)
+    /// and comes back to face the tile ahead.
     /// </summary>
     private static void MakeAnotherBrace(GameDriver game, (int Row, int Column) ahead)
     {
         OutAndBack(game, () =>
         {
             StashTheSoil(game);
-            FetchFromDesks(game, ["Timber", "Rope"]);
-            Craft(game, "TimberBrace");
+            if (!TakeTheBraceFromTheDesk(game))
+            {
+                SearchDesks(game, [(["Timber"], 1), (["Rope"], 1)], s_cells);
+                Craft(game, "TimberBrace");
+            }
         });
         Player player = game.Player;
         game.Face(
@@ -243,18 +286,44 @@ public sealed class HonestTunnelScenarios
         );
     }
 
+    /// <summary>Takes a brace kept in the player's own desk, if there is one.</summary>
+    private static bool TakeTheBraceFromTheDesk(GameDriver game)
+    {
+        ItemContainer drawer = OwnDrawer(game.Player);
+        if (drawer.VisibleItems.FirstOrDefault(item => item.m_ItemData?.Name == "TimberBrace") is not { } brace)
+            return false;
+        game.OpenContainer(drawer);
+        game.TakeWithMouse(brace);
+        game.CloseWindow();
+        return true;
+    }
+
     private static void DigAt(GameDriver game, int row, int column, Key facing)
     {
         // Digging the mouth open again from below turns up soil too, so a filled-in mouth, which shows from anywhere
         // in the tunnel by the daylight it no longer lets in, sends the player up while a pocket is still free.
-        int free = game.Player.m_ItemContainer.GetFreeSpaceCount();
-        if (free <= 0 || (free <= 1 && !IsTheMouthOpen()))
-            CarryTheSoilUp(game);
+        while (IsEarth(row, column))
+        {
+            int free = game.Player.m_ItemContainer.GetFreeSpaceCount();
+            if (free <= 0 || (free <= 1 && !IsTheMouthOpen()))
+                CarryTheSoilUp(game);
+            if (!HasASpade(game))
+                OutAndBack(game, () =>
+                {
+                    StashTheSoil(game);
+                    MakeASpadeIfNoneIsLeft(game);
+                });
+            DigWithASpade(game, row, column, facing);
+        }
+    }
+
+    private static void DigWithASpade(GameDriver game, int row, int column, Key facing)
+    {
         game.Face(facing);
         Work(
             game,
             s_spades,
-            () => !IsEarth(row, column),
+            () => !IsEarth(row, column) || !HasASpade(game),
             () =>
             {
                 if (RestAnsweringTheRoutine(game))
@@ -265,8 +334,8 @@ public sealed class HonestTunnelScenarios
     }
 
     /// <summary>
-    /// Gets the breath back at the face when the player tires, but not through a roll call or a meal: whichever begins
-    /// meanwhile is answered first. Answers whether the player went out.
+    /// Gets the breath back at the face when the player tires, but not through a routine: whichever begins meanwhile is
+    /// answered first. Answers whether the player went out.
     /// </summary>
     private static bool RestAnsweringTheRoutine(GameDriver game)
     {
@@ -286,25 +355,17 @@ public sealed class HonestTunnelScenarios
         return wentOut;
     }
 
-    private static bool IsRoutineUnanswered(Player player) =>
-        RoutineManager.GetInstance()!.GetCurrentRoutine()?.m_BaseRoutineType is Routines.RollCall or Routines.MealTime
-        && !player.HasReachedRoutineLocation;
-
     /// <summary>
-    /// A roll call or a meal missed sends the guards looking for the player, down the tunnel too: when one begins,
-    /// the player climbs out, shows up there and comes back to the face. Answers whether the player went.
+    /// A routine missed sends the guards looking for the player, down the tunnel too: when one begins that wants him
+    /// somewhere (the job office at work time too, and his bed at night), the player climbs out, shows up there and
+    /// comes back to the face. Answers whether the player went.
     /// </summary>
     private static bool AnswerTheRoutine(GameDriver game)
     {
-        Player player = game.Player;
-        if (!IsRoutineUnanswered(player))
+        if (!IsRoutineUnanswered(game.Player))
             return false;
 
-        OutAndBack(game, () =>
-        {
-            game.WalkTo(player.m_RoutineTargetLocation!.GetArrowPosition());
-            game.WaitUntil(() => player.HasReachedRoutineLocation, 10, "the player counted at the routine");
-        });
+        OutAndBack(game, () => AnswerTheRoutineHere(game));
         return true;
     }
 
@@ -319,8 +380,7 @@ public sealed class HonestTunnelScenarios
     private static void StashTheSoil(GameDriver game)
     {
         Player player = game.Player;
-        DeskInteraction desk = SceneObject.FindComponents<DeskInteraction>().Single(desk => desk.GetOwner() == player);
-        ItemContainer drawer = desk.Require<ItemContainer>();
+        ItemContainer drawer = OwnDrawer(player);
         if (Holding(player, "Soil") == null)
             return;
         game.OpenContainer(drawer);
@@ -417,10 +477,21 @@ public sealed class HonestTunnelScenarios
         Player player = game.Player;
         // The last blow brings up soil too, and full pockets refuse it. The mouth may have been found and filled in
         // meanwhile, so rather than walk back the player leaves behind what the way out no longer needs.
-        if (player.m_ItemContainer.IsVisibleFull())
-            Drop(game, SpareForTheWayOut(player));
-        game.Face(Key.A);
-        Work(game, s_spades, () => Floors.GetHole(row - 1, ExitColumn, GroundFloor)?.IsFullyDug() == true);
+        bool IsTheWayOutOpen() => Floors.GetHole(row - 1, ExitColumn, GroundFloor)?.IsFullyDug() == true;
+        while (!IsTheWayOutOpen())
+        {
+            // The last spade may wear out on the way out too; another is made above, and the soil hidden meanwhile.
+            if (!HasASpade(game))
+                OutAndBack(game, () =>
+                {
+                    StashTheSoil(game);
+                    MakeASpadeIfNoneIsLeft(game);
+                });
+            if (player.m_ItemContainer.IsVisibleFull())
+                Drop(game, SpareForTheWayOut(player));
+            game.Face(Key.A);
+            Work(game, s_spades, () => IsTheWayOutOpen() || !HasASpade(game));
+        }
         game.Shot("tunnel");
         Step(game, row, ExitColumn);
         game.Press(Key.E);

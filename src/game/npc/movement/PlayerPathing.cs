@@ -8,6 +8,9 @@ public sealed class PlayerPathing : Behaviour
 
     private int m_KeyAccess = 1;
 
+    /// <summary>The tags of the doors that the player's keys, and the doors open at this hour, let him through.</summary>
+    public int KeyAccess => m_KeyAccess;
+
     /// <summary>The bit of a colour's doors in a tag mask. No player walks through a ghost's.</summary>
     public static int GetKeyTag(KeyFunctionality.KeyColour keyColor) =>
         keyColor == KeyFunctionality.KeyColour.Ghost ? 0 : AIMovement.GetTagForKey(keyColor) & ~1;
