@@ -67,7 +67,7 @@ public abstract class BeckonAndMinigameServeCustomerInteraction : ServiceItemMin
         bool isWaitingForService
     )
     {
-        if (m_ServicePointLinker?.m_CustomerPool.Contains(customer.m_AiCustomer) != true)
+        if (customer.m_AiCustomer is not { } npc || m_ServicePointLinker?.m_CustomerPool.Contains(npc) != true)
             return;
 
         m_bHasCustomerToServe = isWaitingForService;

@@ -1,3 +1,0 @@
-namespace Nox.Game.Regime;
-
-public class ServiceItemJob : ServiceCustomerViaProxyJob { }

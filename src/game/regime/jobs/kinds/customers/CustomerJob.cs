@@ -1,0 +1,153 @@
+using System.Buffers.Binary;
+
+namespace Nox.Game.Regime;
+
+/// <summary>
+/// A customer job with its list of registered customers: a customer is registered on every peer, set up with the
+/// job's tree, let go when job time ends, and saved in the job's words after the base's.
+/// </summary>
+public abstract class CustomerJob<T> : BaseCustomerJob
+    where T : BaseCustomerInformation_v1
+{
+    public const int NUM_BITS_HEADER = 5;
+
+    private const int BytesPerWord = 8;
+
+    /// <summary>No record has more words than this; a longer registration is a peer's mischief.</summary>
+    private const int MostWordsPerRecord = 4;
+
+    public BehaviourTree? m_CustomerBehaviour;
+
+    [NonSerialized]
+    protected List<T> m_Customers = [];
+
+    public IReadOnlyList<T> Customers => m_Customers;
+
+    public abstract T CreateCustomerFromSerialisedData(ulong[] data);
+
+    public abstract T CreateCustomerFromSerialisedData(ulong[] data, ref int headIndex);
+
+    public void RegisterCustomerRPC(T? customer)
+    {
+        if (customer == null)
+            return;
+
+        List<ulong> words = customer.Serialise();
+        var bytes = new byte[words.Count * BytesPerWord];
+        for (int i = 0; i < words.Count; i++)
+            BinaryPrimitives.WriteUInt64LittleEndian(bytes.AsSpan(i * BytesPerWord), words[i]);
+        m_NetView.RPC(nameof(RPC_ALL_RegisterCustomer), NetTargets.All, bytes);
+    }
+
+    [Remote(Sender.Anyone)]
+    private void RPC_ALL_RegisterCustomer(byte[] customerInformation, NetMessageInfo info)
+    {
+        int count = customerInformation.Length / BytesPerWord;
+        if (customerInformation.Length % BytesPerWord != 0 || count == 0 || count > MostWordsPerRecord)
+        {
+            BadMessages.Report($"Player {info.Sender.Id} sent a customer record of {customerInformation.Length} bytes.");
+            return;
+        }
+
+        var words = new ulong[count];
+        for (int i = 0; i < count; i++)
+            words[i] = BinaryPrimitives.ReadUInt64LittleEndian(customerInformation.AsSpan(i * BytesPerWord));
+        T customer = CreateCustomerFromSerialisedData(words);
+        if (customer.m_AiCustomer.Live() is not { } npc)
+            return;
+        if (!JobCustomerRequester.MayTakeCustomer(info, npc))
+        {
+            BadMessages.Report($"Player {info.Sender.Id} registered a customer that it did not call.");
+            return;
+        }
+        Local_RegisterCustomer(customer);
+    }
+
+    public void Local_RegisterCustomer(T? customer)
+    {
+        if (customer?.m_AiCustomer.Live() is not { } npc)
+            return;
+
+        if (FindCustomer(npc) is { } previous)
+            m_Customers.Remove(previous);
+        m_Customers.Add(customer);
+        SetUpCustomer(customer);
+        RequiresSerialization = true;
+    }
+
+    public virtual void SetUpCustomer(T customer)
+    {
+        if (customer.m_AiCustomer.Live() is not { } npc)
+            return;
+
+        npc.ClearNonGenericJobBlackboardValues();
+        npc.SetupForJob(this, m_CustomerBehaviour);
+        npc.SetIsBeingUsed(true, m_bCustomerWantsRandomCustomisation);
+    }
+
+    public override void Local_DismissCustomer(AICharacter_JobCustomer aiCustomer)
+    {
+        base.Local_DismissCustomer(aiCustomer);
+        if (FindCustomer(aiCustomer) is not { } customer)
+            return;
+
+        m_Customers.Remove(customer);
+        OnCustomerDismissed(customer);
+    }
+
+    public virtual void OnCustomerDismissed(T customer) => customer.m_AiCustomer.Live()?.SetIsBeingUsed(false, false);
+
+    public T? FindCustomer(int aiCharacterId) => m_Customers.Find(customer => customer.CustomerViewId == aiCharacterId);
+
+    public T? FindCustomer(AICharacter_JobCustomer? character) =>
+        character == null ? null : m_Customers.Find(customer => ReferenceEquals(customer.m_AiCustomer, character));
+
+    public override void OnJobTimeEnded()
+    {
+        base.OnJobTimeEnded();
+        if (!NoxNetManager.IsMasterClient)
+            return;
+
+        // Dismissing changes the list, so the customers are copied first and let go in the order they came.
+        AICharacter_JobCustomer?[] leaving = [.. m_Customers.Select(customer => customer.m_AiCustomer)];
+        foreach (AICharacter_JobCustomer? customer in leaving)
+            DismissCustomerRPC(customer);
+    }
+
+    public override List<ulong> Serialize()
+    {
+        List<ulong> words = base.Serialize();
+        var header = new BitField();
+        header.Set(NUM_BITS_HEADER, (ulong)m_Customers.Count);
+        words.Add((ulong)header);
+        foreach (T customer in m_Customers)
+            words.AddRange(customer.Serialise());
+        return words;
+    }
+
+    public override void Deserialize(ulong[]? jobData)
+    {
+        base.Deserialize(jobData);
+        if (jobData == null)
+            return;
+        int head = NUM_LONGS_USED_BY_BASE;
+        DeserializeJobSpecificData(jobData, ref head);
+    }
+
+    public virtual void DeserializeJobSpecificData(ulong[] jobData, ref int headIndex)
+    {
+        if (headIndex >= jobData.Length)
+            return;
+
+        int count = (int)new BitField(jobData[headIndex++]).GetULong(NUM_BITS_HEADER);
+        for (int i = 0; i < count; i++)
+        {
+            // A customer who is no longer found still takes up its words, so that the rest reads true.
+            T customer = CreateCustomerFromSerialisedData(jobData, ref headIndex);
+            if (customer.m_AiCustomer.Live() == null)
+                continue;
+            m_Customers.Add(customer);
+            SetUpCustomer(customer);
+        }
+    }
+}
