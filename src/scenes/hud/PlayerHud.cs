@@ -41,6 +41,7 @@ public static class PlayerHud
         root.m_EditorTabAbleMenuTypes = [new() { menus = panels }, new() { menus = [.. panels] }];
         AddVoices(root);
         ObjectiveHud.Add(safeSpace);
+        JobProgressPanel.Add(safeSpace);
         safeSpace.AddGroup("TutorialParent");
         return screen.Require<Canvas>();
     }

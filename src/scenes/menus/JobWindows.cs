@@ -8,6 +8,10 @@ public static class JobWindows
     /// <summary>As many as a prison can have jobs.</summary>
     private const int JobButtons = NoxNetConfig.MaxJobsPerLevel;
 
+    private const int TutorialWidth = 300;
+    private const int StepsPerPage = 3;
+    private const int StepPicture = 32;
+
     public static void Build(Component parent)
     {
         var menu = parent
@@ -33,6 +37,34 @@ public static class JobWindows
         menu.m_JobApplying = AddAnswer(window, "Text.JobBoard.Granted", menu.JobQuitDecline).SceneObject;
         var granted = AddAnswer(window, "Text.JobBoard.GrantedBody", menu.JobGrantedOk);
         (menu.m_JobGranted, menu.m_JobGrantedOk) = (granted.SceneObject, granted.GetComponentInChildren<NoxButton>());
+        BuildTutorial(parent);
+    }
+
+    /// <summary>The window of a job room's tutorial board: a few numbered steps with pictures, and the page buttons.</summary>
+    private static void BuildTutorial(Component parent)
+    {
+        var menu = parent
+            .AddGroup(nameof(JobTutorialMenu))
+            .Hidden()
+            .With(new NavigationScope())
+            .SceneObject.Add<JobTutorialMenu>();
+        var window = menu.AddWindow("", TutorialWidth);
+        menu.m_TitleLabel = window.GetComponentInChildren<NoxText>(includeInactive: true);
+        var card = window.AddPanel("ui/card").AsColumn(4, Theme.Margin).FitHeight();
+        menu.m_StepElements = [.. Enumerable.Range(0, StepsPerPage).Select(_ => AddStep(card))];
+        var pages = window.AddRow(Theme.Gap, 0, Alignment.MiddleCenter).Sized(height: Theme.RowHeight);
+        menu.m_PrevPageButton = pages.AddButton("Text.JobBoard.PreviousPage", menu.PreviousPage);
+        menu.m_PageNumberLabel = pages.AddText("", Alignment.MiddleCenter).Sized(width: 64);
+        menu.m_NextPageButton = pages.AddButton("Text.JobBoard.NextPage", menu.NextPage);
+        menu.m_OnOpenSelectObject = menu.m_NextPageButton.SceneObject;
+    }
+
+    private static UIJobTutorialStep AddStep(Component card)
+    {
+        var row = card.AddRow(Theme.Gap).Sized(height: StepPicture + 4);
+        var picture = row.AddIcon().Sized(StepPicture, StepPicture);
+        var text = row.AddLabel("", color: Theme.Pencil).Growing();
+        return row.SceneObject.Add(new UIJobTutorialStep { m_BodyLabel = text, m_DisplayImage = picture });
     }
 
     private static void AddList(JobBoardMenu menu, Component window)

@@ -1,8 +1,0 @@
-namespace Nox.Game.Objectives;
-
-public class JobTutorialMenu : BaseIngameMenu
-{
-    public void SetupWithJob(BaseJob job) { }
-
-    protected override void HideMenu() { }
-}

@@ -1,6 +1,0 @@
-namespace Nox.Game.Regime;
-
-public class JobOfficerScreen : Behaviour
-{
-    public static void Cleanup() { }
-}
