@@ -14,7 +14,9 @@ public sealed class PeopleTemplates : IContentModule
         Add("Medic", () => Dressed(new AICharacter_Medic(), CharacterRole.Medic, "Medics"));
         Add("MaintenanceMan", MaintenanceMan);
         Add("JobOfficer", () => Dressed(new AICharacter_JobOfficer(), CharacterRole.JobGuy, "JobOfficers"));
-        Add("JobCustomer", () => Dressed(new AICharacter_JobCustomer(), CharacterRole.Generic, "Relatives"));
+        Add("JobCustomer", () => Customer(AICharacter_JobCustomer.PatronTypes.Unassigned));
+        foreach (var patrons in Enum.GetValues<AICharacter_JobCustomer.PatronTypes>()[1..])
+            Add($"JobCustomer{patrons}", () => Customer(patrons));
         Add("Visitor", () => Dressed(new AICharacter(), CharacterRole.Visitor, "Relatives"));
         Add("Warden", () =>
             Dressed(new AICharacter_Generic { m_SpeechID = "Text.NPC.Warden" }, CharacterRole.Warden, "Wardens")
@@ -51,6 +53,18 @@ public sealed class PeopleTemplates : IContentModule
         AddSenses(Person(name, guard, CharacterRole.Guard), new GuardEventManager());
         FillPockets(guard, "Containers/GuardPockets", outfit, "Items/Baton");
         return guard;
+    }
+
+    /// <summary>Somebody whom a customer job serves; the patron type says which job's queue he joins.</summary>
+    private static AICharacter Customer(AICharacter_JobCustomer.PatronTypes patrons)
+    {
+        AICharacter customer = Dressed(
+            new AICharacter_JobCustomer { m_PatronType = patrons, m_bWandersAtWaitPoint = true },
+            CharacterRole.Generic,
+            "Relatives"
+        );
+        customer.SceneObject.Require<BehaviourTreeOwner>().Tree = Assets.Require<BehaviourTree>("Trees/JobCustomer");
+        return customer;
     }
 
     private static AICharacter RiotGuard()

@@ -58,6 +58,13 @@ public static class RegimeObjects
                 }
             );
         Host("JobsManager", parent).Add<JobsManager>();
+        Host("JobCustomerRequester", parent)
+            .Add(
+                new JobCustomerRequester
+                {
+                    m_CustomerAstehticSetups = [.. Assets.LoadAll<VisitorSetup>("People/Customers")],
+                }
+            );
         Host("GuardTowerManager", parent)
             .Add(new GuardTowerManager { m_ReportableEvents = VisibleMisconduct, m_bSpotlightsActiveGenerator = true });
     }

@@ -197,4 +197,6 @@ public enum Events
     Play_UI_Star_Increase,
     Play_UI_Star_Decrease,
     Play_UI_Star_Flash,
+    Play_Jobs_TeaHatch_Served,
+    Play_Jobs_FacePaint_Done,
 }

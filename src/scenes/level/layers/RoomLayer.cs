@@ -34,6 +34,7 @@ internal static class RoomLayer
             AllowSniping = kind.sniping,
             Late = kind.late,
             Job = kind.job,
+            Patrons = kind.patrons,
             Footsteps = tiles
                 .Select(tile => floor.Ground[tile.Row, tile.Column]?.steps ?? default)
                 .CountBy(steps => steps)

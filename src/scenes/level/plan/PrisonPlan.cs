@@ -113,6 +113,9 @@ public sealed class PrisonPlan
         public bool sniping = true;
         public JobType job;
 
+        /// <summary>Which of the prison's customers a customer job in this room serves.</summary>
+        public AICharacter_JobCustomer.PatronTypes patrons;
+
         /// <summary>
         /// Saves know rooms by a number that follows the order in which the rooms first appear on the grids. A room
         /// added to a prison that is already played is marked late: it is numbered after all the others, so every room

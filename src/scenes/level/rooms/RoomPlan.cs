@@ -30,6 +30,9 @@ public sealed class RoomPlan
     public RoomLabel Label { get; init; }
     public JobType Job { get; init; }
 
+    /// <summary>The kind of customer that a customer job's room serves.</summary>
+    public AICharacter_JobCustomer.PatronTypes Patrons { get; init; }
+
     /// <summary>Changes anything else about the room, once it is set up.</summary>
     public Action<RoomBlob>? Adjust { get; init; }
 }

@@ -113,7 +113,8 @@ public sealed class RoomsBuilder
             .. plan.Objects,
             .. spawnPoints.Concat<Component>(waypoints).Select(marker => marker.SceneObject),
         ]);
-        room.GetRoomBlobData<RoomBlob_JobRoom>()?.m_JobType = plan.Job;
+        if (room.GetRoomBlobData<RoomBlob_JobRoom>() is { } job)
+            (job.m_JobType, job.m_CustomerPatronType) = (plan.Job, plan.Patrons);
         room.AutoSetup(contents);
         if (room.m_Waypoints.Count == 0)
             room.m_Waypoints.AddRange(waypoints);

@@ -21,6 +21,8 @@ public sealed class JobProps : IContentModule
         "LampRoom",
         "Allotment",
         "Stonemason",
+        "TeaHatch",
+        "FacePaints",
     ];
 
     public void Register()

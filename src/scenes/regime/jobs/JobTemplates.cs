@@ -1,3 +1,5 @@
+using static Nox.Game.Characters.CustomisationData;
+
 namespace Nox.Scenes;
 
 /// <summary>
@@ -6,12 +8,16 @@ namespace Nox.Scenes;
 /// </summary>
 public sealed class JobTemplates : IContentModule
 {
+    private const float CustomerLineSeconds = 3;
+
     public void Register()
     {
         Add("TideWatch", TideWatch);
         Add("Electrician", Electrician, withView: true);
         Add("PostRoom", PostRoom);
         Add("Stonemason", Stonemason);
+        Add("TeaHatch", TeaHatch, withView: true);
+        Add("FacePaints", FacePaints, withView: true);
     }
 
     // Sitting out job time in the tide hut, logging the water; the gull on the sill has views on the matter.
@@ -89,6 +95,63 @@ public sealed class JobTemplates : IContentModule
             m_IdlePerformingWorkText = "Text.Jobs.Stonemason.Idle",
             m_TutorialSteps = Steps("Stonemason", 3),
         };
+
+    // Tea and sandwiches through the hatch of the hut by the east fence, for the ferry folk waiting on the grass.
+    private static BaseJob TeaHatch() =>
+        new ServiceItemJob
+        {
+            m_Type = JobType.TrickOrTreat,
+            m_Info = Info("TeaHatch", wage: 20, intellect: 0, strength: 10),
+            m_QuotaTarget = 3,
+            m_IdlePerformingWorkText = "Text.Jobs.TeaHatch.Idle",
+            m_TutorialSteps = Steps("TeaHatch", 4),
+            m_CustomerBehaviour = Assets.Require<BehaviourTree>("Trees/Jobs/Customers/Queue"),
+            m_RequestServiceProximitySpeech = Line("Text.Jobs.TeaHatch.Request"),
+            m_CustomerServicedSound = nameof(Events.Play_Jobs_TeaHatch_Served),
+            m_PossibleInputOutputs = [Ready("Tea", "Text.Jobs.TeaHatch.Thanks.Tea"), Ready("Sandwich", "Text.Jobs.TeaHatch.Thanks.Sandwich")],
+            m_NoFinishedItemEquipped = Line("Text.Jobs.TeaHatch.NothingToServe"),
+            m_PlayerSpeechWhenServing = Line("Text.Jobs.TeaHatch.Serving"),
+            m_bGuidePlayerToServicePoint = true,
+        };
+
+    // Paint for the faces of the visiting children, through the window of the booth below the tea hut.
+    private static BaseJob FacePaints() =>
+        new FacePaintingJob
+        {
+            m_Type = JobType.FacePainting,
+            m_Info = Info("FacePaints", wage: 25, intellect: 20, strength: 0),
+            m_QuotaTarget = 3,
+            m_IdlePerformingWorkText = "Text.Jobs.FacePaints.Idle",
+            m_TutorialSteps = Steps("FacePaints", 4),
+            m_CustomerBehaviour = Assets.Require<BehaviourTree>("Trees/Jobs/Customers/Queue"),
+            m_RequestServiceProximitySpeech = Line("Text.Jobs.FacePaints.Request"),
+            m_CustomerServicedSound = nameof(Events.Play_Jobs_FacePaint_Done),
+            m_PossibleInputOutputs = [Ready("FacePaint", "Text.Jobs.FacePaints.Thanks")],
+            m_NoFinishedItemEquipped = Line("Text.Jobs.FacePaints.NothingToPaint"),
+            m_PlayerSpeechWhenServing = Line("Text.Jobs.FacePaints.Done"),
+            m_MinigameSetup = new MinigameCompletionHelper { m_NumRepsForCompletion = 3, m_TimeForAiAutoCompletion = 6 },
+            m_PossibleFacePaints =
+            [
+                new() { m_LowerFace = LowerFaceAccessory.FACEPAINT_001 },
+                new() { m_LowerFace = LowerFaceAccessory.FACEPAINT_002 },
+                new() { m_LowerFace = LowerFaceAccessory.FACEPAINT_003 },
+                new() { m_LowerFace = LowerFaceAccessory.FACEPAINT_004 },
+            ],
+        };
+
+    /// <summary>A product that the dispenser hands out ready, so that the worker only carries it to the customer.</summary>
+    private static ServiceItemJob.ItemOptionPODO Ready(string item, string thanks)
+    {
+        var product = Assets.Require<ItemData>($"Items/{item}");
+        return new ServiceItemJob.ItemOptionPODO
+        {
+            m_Ingredients = [product],
+            m_FinishedProduct = product,
+            m_NpcResponse = Line(thanks),
+        };
+    }
+
+    private static SpeechPODO Line(string text) => new() { m_TextId = text, m_Duration = CustomerLineSeconds };
 
     internal static JobInfo Info(string job, float wage, float intellect, float strength) =>
         new()

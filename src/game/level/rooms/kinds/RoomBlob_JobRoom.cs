@@ -36,6 +36,7 @@ public sealed class RoomBlob_JobRoom : RoomBlobData
         m_TutorialBoard = contents.Only<JobTutorialBoardInteraction>() ?? m_TutorialBoard;
         contents.Required<JobRoom_ContentsMarker>().ForEach(File);
         m_JobTaunters = contents.All<FakeCharacter>();
+        m_CustomerServicePointLinks = [.. contents.All<CustomerServicePointLinker>()];
         m_RoomSpecificObjects = [.. m_Dispensers, .. m_Collectors, .. m_Processors];
     }
 

@@ -1,0 +1,68 @@
+using static Nox.Game.Regime.JobRoom_ContentsMarker;
+using static Nox.Scenes.Prop;
+
+namespace Nox.Scenes;
+
+/// <summary>
+/// The stations of the customer jobs: the tea hut's urn and serving hatch, the face-paint booth's pots and window. A
+/// hatch or window stands in the room's outer wall, and its customers wait on the far side of it.
+/// </summary>
+public sealed class CustomerProps : IContentModule
+{
+    private const int DispenserSize = 12,
+        HatchSize = 2;
+
+    public void Register()
+    {
+        Define("TeaUrn", "props/tea_urn", urn => BuildDispenser(urn, "TeaUrn"));
+        Define("PaintPots", "props/paint_pots", pots => BuildDispenser(pots, "PaintPots"));
+        Define("TeaHatch", "props/tea_hatch", hatch =>
+            BuildServicePoint(hatch, "TeaHatch", new ServiceItemInteractiveObject(), outside: 1)
+        );
+        Define("PaintWindow", "props/paint_window", window =>
+            BuildServicePoint(
+                window,
+                "PaintWindow",
+                new FacePaintingInteraction { m_AnimationData = Pose(AnimState.UseMed) },
+                outside: -1
+            )
+        );
+    }
+
+    private static void BuildDispenser(Prop prop, string name)
+    {
+        prop.Usable(name).Solid().Holds(ItemContainer.ItemContainerType.Job, DispenserSize);
+        var dispenser = prop.Add(
+            new TransferItemsInteraction
+            {
+                m_TransferDirection = TransferItemsInteraction.TransferDirection.ToCharacter,
+                m_NoItemsLeftSpeech = new SpeechPODO { m_TextId = $"Text.Jobs.{name}.Empty", m_Duration = 2 },
+                m_AnimationData = Pose(AnimState.UseMed, 0.4f),
+            }
+        );
+        prop.Add(new JobRoom_ContentsMarker { m_ContentsType = ContentsType.Dispencer, m_InteractiveObject = dispenser });
+    }
+
+    /// <summary>A station in the wall: the worker uses it from inside, and the customer stands one tile outside.</summary>
+    /// <param name="outside">Rows up (+1) or down (-1) from the station to where its customer waits.</param>
+    private static void BuildServicePoint(Prop prop, string name, ServiceItemInteractiveObject station, int outside)
+    {
+        prop.Usable(name).Solid().Holds(ItemContainer.ItemContainerType.Job, HatchSize);
+        prop.Add(station);
+        prop.Add(new ServiceCustomer());
+        prop.Add(new JobRoom_ContentsMarker { m_ContentsType = ContentsType.Collectors, m_InteractiveObject = station });
+        var spot = new SceneObject("CustomerSpot", prop.Root.Transform);
+        spot.Transform.LocalPosition = new Vector3(0, outside, 0);
+        prop.Add(
+            new CustomerServicePointLinker
+            {
+                m_ServiceInteractiveObject = station,
+                m_ServicePointInfo = new CustomerServicePointLinker.CustomerServicePoint
+                {
+                    m_WaitingPosition = spot,
+                    m_FaceDirection = outside > 0 ? FacingDirectionIncInvalid.Down : FacingDirectionIncInvalid.Up,
+                },
+            }
+        );
+    }
+}
