@@ -25,7 +25,29 @@ internal sealed class JobCheck : IContentCheck
         [typeof(CarriedInputJob)] = (job, room) => CarryingNeeds.OfCarrying((CarriedInputJob)job, room),
         [typeof(MailSortJob)] = (job, room) => CarryingNeeds.OfMail((MailSortJob)job, room),
         [typeof(StoneMasonJob)] = (_, room) => CarryingNeeds.OfMasonry(room),
+        [typeof(ServiceCustomerViaProxyJob)] = (job, room) =>
+            [
+                .. Unless(room.Has<CustomerServicePointLinker>(), "has no place where its customers wait"),
+                .. Unless(room.Has<ServiceCustomer>(), "has nothing at which its customers are served"),
+                .. Unless(((ServiceCustomerViaProxyJob)job).m_CustomerBehaviour != null, "gives its customers no tree"),
+            ],
+        [typeof(ServiceItemJob)] = (job, room) =>
+            [
+                .. Unless(room.Has<ServiceItemInteractiveObject>(), "has no hatch at which products are handed over"),
+                .. Unless(room.Has<TransferItemsInteraction>(), "has no dispenser for what its job hands out"),
+                .. Unless(((ServiceItemJob)job).m_PossibleInputOutputs.Count > 0, "makes no products"),
+            ],
+        [typeof(FacePaintingJob)] = (job, room) =>
+            [
+                .. Unless(room.Has<ServiceItemMinigameInteractiveObject>(), "has no seat at which faces are painted"),
+                .. Unless(((FacePaintingJob)job).m_PossibleFacePaints.Count > 0, "has no face paints"),
+            ],
+        [typeof(BeckonAndServiceCustomerJob)] = (_, room) =>
+            Unless(room.Has<BeckonCustomer>(), "has no point that calls its customers over"),
     };
+
+    /// <summary>A customer job's save words keep five bits of its customers' count.</summary>
+    public const int MostCustomers = 31;
 
     private const string PlanName = "prison.json";
 
@@ -38,6 +60,8 @@ internal sealed class JobCheck : IContentCheck
                 yield return $"{file}: {problem}";
         }
     }
+
+    private static IEnumerable<string> Unless(bool holds, string problem) => holds ? [] : [problem];
 
     /// <summary>A value that the save word or the network packs into few bits.</summary>
     public static IEnumerable<string> AtMost(float value, float limit, string what) =>
@@ -67,6 +91,11 @@ internal sealed class JobCheck : IContentCheck
                 yield return problem;
         }
         foreach (string problem in AtMost(withViews, NoxNetConfig.MaxJobsPerLevel, "the number of jobs with a view"))
+            yield return problem;
+        int customers = plan.placed.Count(placed =>
+            Assets.Require<SceneObject>(placed.template).GetComponent<AICharacter_JobCustomer>() != null
+        );
+        foreach (string problem in AtMost(customers, MostCustomers, "the number of job customers"))
             yield return problem;
     }
 

@@ -32,8 +32,13 @@ public sealed class JobProgressHUD : BaseIngamePassiveUI
 
     public bool IsShowing => isUIActive && isVisible;
 
+    public Player? LinkedPlayer => m_LinkedPlayer;
+
     public override bool Init(Player? owner)
     {
+        // A view is bound before its player has joined, and again once he has; only a real owner keeps the panel.
+        if (owner == null)
+            return false;
         bool before = IsAlreadyInitialised();
         if (!base.Init(owner))
             return false;
