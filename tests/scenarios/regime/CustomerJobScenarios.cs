@@ -26,7 +26,11 @@ public sealed class CustomerJobScenarios
                 game.Approach(hatch);
                 game.WaitUntil(job.HasWaitingCustomer, CustomerArrivesSeconds, "a customer at the hatch");
                 AICharacter_JobCustomer customer = job.GetWaitingCustomer()!.m_AiCustomer!;
-                game.WaitUntil(() => game.Sees("Tea, love") || game.Sees("One tea") || game.Sees("the queue"), 15, "the customer's request");
+                game.WaitUntil(
+                    () => game.Sees("Tea, love") || game.Sees("One tea") || game.Sees("the queue"),
+                    15,
+                    "the customer's request"
+                );
                 if (unit == 1)
                     game.Shot("tea-hatch");
 
@@ -34,12 +38,20 @@ public sealed class CustomerJobScenarios
                 game.WaitUntil(() => job.QuotaAchieved == unit, 10, $"customer {unit} served");
                 if (unit == job.QuotaTarget)
                     SeeTheBarTurnGreenAndGo(game, player);
-                game.WaitUntil(() => job.FindCustomer(customer) == null && !customer.IsBeingUsedOrServed(), 10, "the customer let go");
+                game.WaitUntil(
+                    () => job.FindCustomer(customer) == null && !customer.IsBeingUsedOrServed(),
+                    10,
+                    "the customer let go"
+                );
                 Assert.Null(player.GetEquippedItem());
                 game.WaitUntil(() => SaysThanks(game), 10, "the customer's answer");
                 served.Add(customer);
                 if (unit < job.QuotaTarget)
-                    game.WaitUntil(() => job.Customers.Count == 1 && job.Customers[0].m_AiCustomer != customer, 10, "the next customer");
+                    game.WaitUntil(
+                        () => job.Customers.Count == 1 && job.Customers[0].m_AiCustomer != customer,
+                        10,
+                        "the next customer"
+                    );
             }
             Assert.True(served.Distinct().Count() > 1, "the customers take turns");
 
@@ -67,7 +79,9 @@ public sealed class CustomerJobScenarios
     {
         var bars = SceneObject.FindComponents<JobProgressHUD>(includeInactive: true);
         return bars.FirstOrDefault(bar => bar.LinkedPlayer == player)
-            ?? throw new Xunit.Sdk.XunitException($"{bars.Length} bars: {string.Join(",", bars.Select(b => b.LinkedPlayer?.Name ?? "none"))}");
+            ?? throw new Xunit.Sdk.XunitException(
+                $"{bars.Length} bars: {string.Join(",", bars.Select(b => b.LinkedPlayer?.Name ?? "none"))}"
+            );
     }
 
     private static bool SaysThanks(GameDriver game) =>

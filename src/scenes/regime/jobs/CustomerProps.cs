@@ -40,7 +40,9 @@ public sealed class CustomerProps : IContentModule
                 m_AnimationData = Pose(AnimState.UseMed, 0.4f),
             }
         );
-        prop.Add(new JobRoom_ContentsMarker { m_ContentsType = ContentsType.Dispencer, m_InteractiveObject = dispenser });
+        prop.Add(
+            new JobRoom_ContentsMarker { m_ContentsType = ContentsType.Dispencer, m_InteractiveObject = dispenser }
+        );
     }
 
     /// <summary>A station in the wall: the worker uses it from inside, and the customer stands one tile outside.</summary>
@@ -50,7 +52,9 @@ public sealed class CustomerProps : IContentModule
         prop.Usable(name).Solid().Holds(ItemContainer.ItemContainerType.Job, HatchSize);
         prop.Add(station);
         prop.Add(new ServiceCustomer());
-        prop.Add(new JobRoom_ContentsMarker { m_ContentsType = ContentsType.Collectors, m_InteractiveObject = station });
+        prop.Add(
+            new JobRoom_ContentsMarker { m_ContentsType = ContentsType.Collectors, m_InteractiveObject = station }
+        );
         var spot = new SceneObject("CustomerSpot", prop.Root.Transform);
         spot.Transform.LocalPosition = new Vector3(0, outside, 0);
         prop.Add(

@@ -13,7 +13,8 @@ public static class JobProgressPanel
         var holder = parent.AddGroup("JobProgress").At(Alignment.UpperLeft, 0, Top, Width, Height);
         var plate = holder.AddPanel("hud/plate").Fill().Untouchable();
         var bar = plate.AddBar(Theme.Accent, BarWidth).At(Alignment.MiddleCenter, 0, 0, BarWidth, 6);
-        var flash = plate.AddLabel("Text.HUD.QuotaMet", Alignment.MiddleLeft, Theme.Good)
+        var flash = plate
+            .AddLabel("Text.HUD.QuotaMet", Alignment.MiddleLeft, Theme.Good)
             .At(Alignment.MiddleRight, 60, 0, 96, 12);
         holder.SceneObject.Add(
             new JobProgressHUD

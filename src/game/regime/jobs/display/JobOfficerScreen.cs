@@ -57,10 +57,7 @@ public sealed class JobOfficerScreen : FakeCharacter
 
     public override void ControlledUpdate()
     {
-        if (
-            m_Chair.Live() is not { } chair
-            || RoutineManager.GetInstance()?.GetCurrentRoutine() is not { } routine
-        )
+        if (m_Chair.Live() is not { } chair || RoutineManager.GetInstance()?.GetCurrentRoutine() is not { } routine)
             return;
 
         int target = NoTarget;
@@ -98,7 +95,8 @@ public sealed class JobOfficerScreen : FakeCharacter
     private void TakeLines()
     {
         JobConfig.SpeechLines?[] entries = ConfigManager.GetInstance()?.jobConfig?.m_SpeechLines ?? [];
-        m_Lines = entries.Length == 0 ? [NoLinesText]
+        m_Lines =
+            entries.Length == 0 ? [NoLinesText]
             : entries[Rng.Range(0, entries.Length)] is { lines.Count: > 0 } entry ? [.. entry.lines]
             : [EmptyLineText];
         m_CurrentLine = 0;
@@ -131,7 +129,10 @@ public sealed class JobOfficerScreen : FakeCharacter
         {
             listener.m_CharacterStats.IncreaseMoney(ConfigManager.GetInstance()?.jobConfig?.m_MoneyReward ?? 0);
             if (listener is Player)
-                EffectManager.PlayEffect(EffectManager.effectType.MoneyIncreased, listener.GetStatChangeEffectPosition());
+                EffectManager.PlayEffect(
+                    EffectManager.effectType.MoneyIncreased,
+                    listener.GetStatChangeEffectPosition()
+                );
             if (listener.m_NetView.Live() is { } view)
                 m_CharactersWeHaveSpokenTo.Add(view.viewID);
         }

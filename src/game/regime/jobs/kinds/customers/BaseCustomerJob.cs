@@ -97,7 +97,10 @@ public abstract class BaseCustomerJob : BaseJob
         for (int i = 0; i < m_RoutineCustomers.Count; i++)
         {
             AICharacter_JobCustomer customer = m_RoutineCustomers[i];
-            if (customer.IsBeingUsedOrServed() || m_RoomsWhenIdleActive.Contains(customer.m_Character.m_CurrentLocation!))
+            if (
+                customer.IsBeingUsedOrServed()
+                || m_RoomsWhenIdleActive.Contains(customer.m_Character.m_CurrentLocation!)
+            )
                 continue;
 
             RoomBlob room = m_RoomsWhenIdleActive[i % m_RoomsWhenIdleActive.Count];

@@ -117,7 +117,10 @@ public sealed class BeckonAndServiceCustomerJob : ServiceItemJob
         m_InteractionsServicedFrom.Clear();
         foreach (int id in PackedIds.Read(jobData, ref headIndex))
         {
-            if (NoxNetView.Find<ServiceItemInteractiveObject>(id) is { } point && !m_InteractionsServicedFrom.Contains(point))
+            if (
+                NoxNetView.Find<ServiceItemInteractiveObject>(id) is { } point
+                && !m_InteractionsServicedFrom.Contains(point)
+            )
                 m_InteractionsServicedFrom.Add(point);
         }
     }

@@ -45,7 +45,9 @@ public abstract class CustomerJob<T> : BaseCustomerJob
         int count = customerInformation.Length / BytesPerWord;
         if (customerInformation.Length % BytesPerWord != 0 || count == 0 || count > MostWordsPerRecord)
         {
-            BadMessages.Report($"Player {info.Sender.Id} sent a customer record of {customerInformation.Length} bytes.");
+            BadMessages.Report(
+                $"Player {info.Sender.Id} sent a customer record of {customerInformation.Length} bytes."
+            );
             return;
         }
 

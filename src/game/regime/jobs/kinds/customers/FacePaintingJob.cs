@@ -41,6 +41,8 @@ public sealed class FacePaintingJob : ServiceItemJob
         if (m_PossibleFacePaints.Count == 0)
             return;
         FaceCombo paint = m_PossibleFacePaints[NetworkSyncedRandom.Range(0, m_PossibleFacePaints.Count)];
-        customer.m_AiCustomer.Live()?.m_Character.m_CharacterCustomisation.SetFaceOverrides(paint.m_LowerFace, paint.m_UpperFace);
+        customer
+            .m_AiCustomer.Live()
+            ?.m_Character.m_CharacterCustomisation.SetFaceOverrides(paint.m_LowerFace, paint.m_UpperFace);
     }
 }

@@ -33,7 +33,10 @@ public sealed partial class JobCustomerRequester
             return;
         if (
             !IsMasterOrHere(info)
-            && (character.GetComponent<AICharacter_JobCustomer>() is not { } customer || !MayTakeCustomer(info, customer))
+            && (
+                character.GetComponent<AICharacter_JobCustomer>() is not { } customer
+                || !MayTakeCustomer(info, customer)
+            )
         )
         {
             BadMessages.Report($"Player {info.Sender.Id} may not dress character {viewID}.");

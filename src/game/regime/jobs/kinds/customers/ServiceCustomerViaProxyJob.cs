@@ -30,8 +30,10 @@ public class ServiceCustomerViaProxyJob : CustomerJob<CustomerViaProxy>
     protected List<CustomerServicePointLinker.CustomerServicePoint> m_ServicePoints = [];
 
     [NonSerialized]
-    protected Dictionary<AICharacter_JobCustomer, CustomerServicePointLinker.CustomerServicePoint> m_CustomerServicePointMap =
-        [];
+    protected Dictionary<
+        AICharacter_JobCustomer,
+        CustomerServicePointLinker.CustomerServicePoint
+    > m_CustomerServicePointMap = [];
 
     [NonSerialized]
     protected List<CustomerViaProxy> m_CustomersWaitingForService = [];
@@ -97,8 +99,10 @@ public class ServiceCustomerViaProxyJob : CustomerJob<CustomerViaProxy>
             );
     }
 
-    public CustomerViaProxy? CreateNewCustomer(AICharacter_JobCustomer.PatronTypes customerType, bool wantsRandomCustomisation) =>
-        CreateNewCustomer(RequestNewCustomerCharacter(customerType, wantsRandomCustomisation));
+    public CustomerViaProxy? CreateNewCustomer(
+        AICharacter_JobCustomer.PatronTypes customerType,
+        bool wantsRandomCustomisation
+    ) => CreateNewCustomer(RequestNewCustomerCharacter(customerType, wantsRandomCustomisation));
 
     /// <summary>Registers the character with the job on every peer; nobody is made without a character.</summary>
     public CustomerViaProxy? CreateNewCustomer(AICharacter_JobCustomer? customerCharacter)

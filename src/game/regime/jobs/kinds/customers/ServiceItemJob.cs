@@ -131,7 +131,9 @@ public class ServiceItemJob : ServiceCustomerViaProxyJob
     }
 
     private static void Empty(ItemContainer? container) =>
-        container.Live()?.RemoveAllItems(releaseToManager: true, exemptQuestItems: true, bLeaveKeys: false, includeHidden: false);
+        container
+            .Live()
+            ?.RemoveAllItems(releaseToManager: true, exemptQuestItems: true, bLeaveKeys: false, includeHidden: false);
 
     /// <summary>Asks for the ingredients of as many products as the job hands out at once, each drawn at random.</summary>
     public void RefillItemContainer()

@@ -16,7 +16,8 @@ public abstract class ServiceItemMinigameInteractiveObject : ServiceItemInteract
 
     public abstract IMinigameMasher? SetupButtonMasher(PerPlayerTrackedUIElements panels);
 
-    public virtual bool ShouldUpdateMinigameLogic() => m_ServiceComponent.Live()?.DoesLinkedJobHavePendingCustomer() == true;
+    public virtual bool ShouldUpdateMinigameLogic() =>
+        m_ServiceComponent.Live()?.DoesLinkedJobHavePendingCustomer() == true;
 
     public override void OnStartInteraction(Character character)
     {

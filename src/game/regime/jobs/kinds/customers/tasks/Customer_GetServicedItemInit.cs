@@ -15,7 +15,12 @@ public sealed class Customer_GetServicedItemInit : BrainTask
         if (
             m_EnactingJob.Value.Live() is not ServiceCustomerViaProxyJob job
             || Agent is not AICharacter_JobCustomer customer
-            || !job.GetServiceLocationData(out InteractiveObject? thing, out SceneObject? spot, out int facing, customer)
+            || !job.GetServiceLocationData(
+                out InteractiveObject? thing,
+                out SceneObject? spot,
+                out int facing,
+                customer
+            )
             || (thing.Live()?.SceneObject ?? spot.Live()) is not { } place
         )
         {
