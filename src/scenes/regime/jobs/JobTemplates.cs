@@ -108,7 +108,11 @@ public sealed class JobTemplates : IContentModule
             m_CustomerBehaviour = Assets.Require<BehaviourTree>("Trees/Jobs/Customers/Queue"),
             m_RequestServiceProximitySpeech = Line("Text.Jobs.TeaHatch.Request"),
             m_CustomerServicedSound = nameof(Events.Play_Jobs_TeaHatch_Served),
-            m_PossibleInputOutputs = [Ready("Tea", "Text.Jobs.TeaHatch.Thanks.Tea"), Ready("Sandwich", "Text.Jobs.TeaHatch.Thanks.Sandwich")],
+            m_PossibleInputOutputs =
+            [
+                Ready("Tea", "Text.Jobs.TeaHatch.Thanks.Tea"),
+                Ready("Sandwich", "Text.Jobs.TeaHatch.Thanks.Sandwich"),
+            ],
             m_NoFinishedItemEquipped = Line("Text.Jobs.TeaHatch.NothingToServe"),
             m_PlayerSpeechWhenServing = Line("Text.Jobs.TeaHatch.Serving"),
             m_bGuidePlayerToServicePoint = true,
@@ -129,7 +133,11 @@ public sealed class JobTemplates : IContentModule
             m_PossibleInputOutputs = [Ready("FacePaint", "Text.Jobs.FacePaints.Thanks")],
             m_NoFinishedItemEquipped = Line("Text.Jobs.FacePaints.NothingToPaint"),
             m_PlayerSpeechWhenServing = Line("Text.Jobs.FacePaints.Done"),
-            m_MinigameSetup = new MinigameCompletionHelper { m_NumRepsForCompletion = 3, m_TimeForAiAutoCompletion = 6 },
+            m_MinigameSetup = new MinigameCompletionHelper
+            {
+                m_NumRepsForCompletion = 3,
+                m_TimeForAiAutoCompletion = 6,
+            },
             m_PossibleFacePaints =
             [
                 new() { m_LowerFace = LowerFaceAccessory.FACEPAINT_001 },
