@@ -81,6 +81,16 @@ internal static class MasherPanels
         wiring.m_ProgressBar = wiring
             .m_masherUIParent!.Transform.AddBar(Theme.Good)
             .At(Alignment.UpperCenter, 0, -17, BarWidth, 4);
+
+        // A face is painted stroke by stroke: the brush held steady in the band fills the bar once a stroke.
+        var painting = trackers.m_FacePaintingMasher = AddTraining<ReadingMasher>(
+            parent,
+            MasherType.Job_FacePainting,
+            "Hold"
+        );
+        painting.m_ProgressBar = painting
+            .m_masherUIParent!.Transform.AddBar(Theme.Good)
+            .At(Alignment.UpperCenter, 0, -17, BarWidth, 4);
     }
 
     private enum Aim

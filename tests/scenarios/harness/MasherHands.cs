@@ -3,6 +3,25 @@ namespace Nox.Scenarios;
 /// <summary>How a player works a masher's two controls, frame by frame, going by what its bar shows.</summary>
 internal static class MasherHands
 {
+    /// <summary>Works a masher's two keys, Q and E, as its bar says, until it is done; then lets go of both.</summary>
+    public static void WorkUntil(GameDriver game, MasherBase panel, Func<bool> done, float limitSeconds, string what)
+    {
+        int frame = 0;
+        game.WaitUntil(
+            () =>
+            {
+                var (first, second) = Controls(panel, frame++);
+                RawInput.SetKey(Key.Q, first);
+                RawInput.SetKey(Key.E, second);
+                return done();
+            },
+            limitSeconds,
+            what
+        );
+        RawInput.SetKey(Key.Q, false);
+        RawInput.SetKey(Key.E, false);
+    }
+
     /// <summary>Whether the first and the second control should be down in this frame.</summary>
     public static (bool First, bool Second) Controls(MasherWidget panel, int frame)
     {

@@ -186,21 +186,7 @@ public sealed class HandymanScenarios
     {
         game.UseThing(box);
         game.WaitUntil(() => ActivePanel() != null, 5, "the wiring bar");
-        MasherBase panel = ActivePanel()!;
-        int frame = 0;
-        game.WaitUntil(
-            () =>
-            {
-                var (first, second) = MasherHands.Controls(panel, frame++);
-                RawInput.SetKey(Key.Q, first);
-                RawInput.SetKey(Key.E, second);
-                return !box.NeedsJobTimeFixing();
-            },
-            MendSeconds,
-            "the box wired"
-        );
-        RawInput.SetKey(Key.Q, false);
-        RawInput.SetKey(Key.E, false);
+        MasherHands.WorkUntil(game, ActivePanel()!, () => !box.NeedsJobTimeFixing(), MendSeconds, "the box wired");
         game.WaitUntil(() => !game.Player.IsInteracting(), 5, "done at the box");
     }
 

@@ -19,14 +19,28 @@ public sealed class CustomerProps : IContentModule
         Define("TeaHatch", "props/tea_hatch", hatch =>
             BuildServicePoint(hatch, "TeaHatch", new ServiceItemInteractiveObject(), outside: 1)
         );
-        Define("PaintWindow", "props/paint_window", window =>
-            BuildServicePoint(
+        Define("PaintWindow", "props/paint_window", window => BuildServicePoint(
                 window,
                 "PaintWindow",
-                new FacePaintingInteraction { m_AnimationData = Pose(AnimState.UseMed) },
+                new FacePaintingInteraction
+                {
+                    m_AnimationData = Pose(AnimState.UseMed),
+                    m_MasherSettings = new()
+                    {
+                        m_SafezoneSize = 0.4f,
+                        m_GainIncreasePerSecond = 0.8f,
+                        m_GainDecayPerSecond = 0.4f,
+                        m_ProgressIncreasePerSecond = 1.2f,
+                        m_ProgressDecayPerSecond = 0.1f,
+                        m_ThresholdChangeTime = 2,
+                        m_MinSafezoneChange = 0.05f,
+                        m_MaxSafezoneChange = 0.15f,
+                        m_TimeToReduceStamina = 1,
+                        m_RepsToReachMaxChange = 5,
+                    },
+                },
                 outside: -1
-            )
-        );
+            ));
     }
 
     private static void BuildDispenser(Prop prop, string name)
