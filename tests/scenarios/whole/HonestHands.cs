@@ -38,7 +38,7 @@ internal static class HonestHands
 
     // A start on which the cell blocks' desks hold what the routes on foot need. Any change to what the prison is built
     // of moves the generator's sequence and so what the desks hold; when it does, a new start is chosen here, for all.
-    private const int ToolsInTheCellsSeed = 10;
+    private const int ToolsInTheCellsSeed = 29;
 
     /// <summary>Names another start to try the routes on, in place of the one they are written for.</summary>
     private const string TriedSeed = "YARDBIRD_ROUTE_SEED";

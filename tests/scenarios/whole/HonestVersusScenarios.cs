@@ -28,7 +28,7 @@ public sealed class HonestVersusScenarios
     public void A_versus_match_on_the_local_network_is_won_through_the_fence_and_both_go_back_to_the_lobby() =>
         Scenario.Run(BreakOutFirst, GatherTheGlider);
 
-    private const int RaceSeed = 6;
+    private const int RaceSeed = 3;
 
     private static void BreakOutFirst(GameDriver host)
     {

@@ -32,6 +32,7 @@ public sealed class JobProps : IContentModule
             board.Usable("JobTutorialBoard").Solid().Add(new JobTutorialBoardInteraction())
         );
         Define("Gull", "props/gull", BuildTaunter);
+        Define("JobScreen", "props/tv", BuildJobScreen);
         foreach (string tree in JobTrees)
             Assets.Register(TreePrefix + tree, () => Template.Build(() => TreeMarker(tree)));
     }
@@ -42,6 +43,15 @@ public sealed class JobProps : IContentModule
         NoxNetView.AddTo(gull.Root);
         gull.Add(new TrackableUIElementsReporter { m_ElementOffset = new Vector2(0, BubbleDrop) });
         gull.Add(new FakeCharacter { m_SpeechBubbleHandler = gull.Add(new CharacterSpeechBubbleHandler()) });
+    }
+
+    // The job office's screen, which talks to whoever sits in the chair before it; the builder finds the chair.
+    private static void BuildJobScreen(Prop screen)
+    {
+        screen.Solid();
+        NoxNetView.AddTo(screen.Root);
+        screen.Add(new TrackableUIElementsReporter { m_ElementOffset = new Vector2(0, BubbleDrop) });
+        screen.Add(new JobOfficerScreen { m_SpeechBubbleHandler = screen.Add(new CharacterSpeechBubbleHandler()) });
     }
 
     private static SceneObject TreeMarker(string tree)

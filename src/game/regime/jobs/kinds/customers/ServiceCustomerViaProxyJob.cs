@@ -180,25 +180,36 @@ public class ServiceCustomerViaProxyJob : CustomerJob<CustomerViaProxy>
     }
 
     [Remote(Sender.Anyone)]
-    private void RPC_All_ServiceWaitingCustomer(int netViewId, [OnBehalfOf] int servicingCharacterId)
+    private void RPC_All_ServiceWaitingCustomer(
+        int netViewId,
+        [OnBehalfOf] int servicingCharacterId,
+        NetMessageInfo info
+    )
     {
-        if (FindLinkedService(netViewId) is { } sender)
+        if (FindLinkedService(netViewId, info) is { } sender)
             Local_ServiceWaitingCustomer(sender, NoxNetView.Find<Character>(servicingCharacterId));
     }
 
     [Remote(Sender.Anyone)]
-    private void RPC_All_ServiceWaitingCustomer(int netViewId, int itemDataId, [OnBehalfOf] int servicingCharacterId)
+    private void RPC_All_ServiceWaitingCustomer(
+        int netViewId,
+        int itemDataId,
+        [OnBehalfOf] int servicingCharacterId,
+        NetMessageInfo info
+    )
     {
         if (
-            FindLinkedService(netViewId) is { } sender
+            FindLinkedService(netViewId, info) is { } sender
             && ItemManager.GetInstance()?.GetItemDataWithID(itemDataId) is { } item
         )
             Local_ServiceWaitingCustomer(sender, item, NoxNetView.Find<Character>(servicingCharacterId));
     }
 
-    // Only a service object of this job may report a service to it.
-    private ServiceCustomer? FindLinkedService(int netViewId) =>
-        NoxNetView.Find<ServiceCustomer>(netViewId) is { } sender && ReferenceEquals(sender.GetLinkedJob(), this)
+    // Only a service object of this job may report a service to it, and only from the device of whoever uses it.
+    private ServiceCustomer? FindLinkedService(int netViewId, NetMessageInfo info) =>
+        NoxNetView.Find<ServiceCustomer>(netViewId) is { } sender
+        && ReferenceEquals(sender.GetLinkedJob(), this)
+        && NetObjectLock.AdmitsChangeFrom(sender, info.Sender, nameof(RPC_All_ServiceWaitingCustomer))
             ? sender
             : null;
 
