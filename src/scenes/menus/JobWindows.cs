@@ -5,8 +5,10 @@ public static class JobWindows
 {
     private const int Width = 320;
 
-    /// <summary>As many as a prison can have jobs.</summary>
-    private const int JobButtons = NoxNetConfig.MaxJobsPerLevel;
+    /// <summary>Room for a job of every kind that a prison may hold, two to a row.</summary>
+    private const int JobButtons = 16;
+    private const int JobColumns = 2;
+    private const float JobButtonWidth = (Width - 2 * Theme.Margin - Theme.Gap) / JobColumns;
 
     private const int TutorialWidth = 300;
     private const int StepsPerPage = 3;
@@ -71,9 +73,10 @@ public static class JobWindows
     {
         var list = window.AddColumn(Theme.Gap).FitHeight();
         menu.m_JobListObj = list.SceneObject;
+        var jobs = list.AddGroup("Jobs").AsGrid(JobColumns, JobButtonWidth, Theme.RowHeight).FitHeight();
         for (int i = 0; i < JobButtons; i++)
         {
-            var button = list.AddButton("");
+            var button = jobs.AddButton("");
             button.OnClick.Wire(menu.JobSelected, i);
             menu.m_JobListButtons.Add(button);
             menu.m_JobListText.Add((NoxText)button.m_ButtonText!);

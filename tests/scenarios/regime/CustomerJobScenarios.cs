@@ -73,6 +73,7 @@ public sealed class CustomerJobScenarios
         game.WaitUntil(() => bar.m_ProgressBar!.m_SliderFillImage!.Color == bar.m_CompletedColour, 1, "the green bar");
         Assert.True(bar.IsShowing);
         Assert.Equal(1, bar.m_ProgressBar!.m_CurrentPercentage);
+        game.Shot("quota-met");
         game.WaitSeconds(QuotaBarFadeSeconds - 1);
         Assert.True(bar.IsShowing, "the bar stays a while");
         game.WaitUntil(() => !bar.IsShowing, 2, "the bar gone");

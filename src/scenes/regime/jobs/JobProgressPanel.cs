@@ -1,21 +1,23 @@
 namespace Nox.Scenes;
 
-/// <summary>The quota bar of a player at work, under the stats in the upper left corner.</summary>
+/// <summary>The quota bar of a player at work, under the clock and the map in the upper right corner.</summary>
 public static class JobProgressPanel
 {
-    private const int Width = 64,
+    private const int Width = 108,
         Height = 14,
-        Top = -50,
-        BarWidth = 52;
+        Top = -136,
+        Inset = 4,
+        FlashHeight = 12,
+        BarWidth = 96;
 
     public static void Add(Component parent)
     {
-        var holder = parent.AddGroup("JobProgress").At(Alignment.UpperLeft, 0, Top, Width, Height);
+        var holder = parent.AddGroup("JobProgress").At(Alignment.UpperRight, -Inset, Top, Width, Height);
         var plate = holder.AddPanel("hud/plate").Fill().Untouchable();
         var bar = plate.AddBar(Theme.Accent, BarWidth).At(Alignment.MiddleCenter, 0, 0, BarWidth, 6);
         var flash = plate
-            .AddLabel("Text.HUD.QuotaMet", Alignment.MiddleLeft, Theme.Good)
-            .At(Alignment.MiddleRight, 60, 0, 96, 12);
+            .AddLabel("Text.HUD.QuotaMet", Alignment.MiddleCenter, Theme.Good)
+            .At(Alignment.LowerCenter, 0, -FlashHeight, Width, FlashHeight);
         holder.SceneObject.Add(
             new JobProgressHUD
             {
