@@ -93,7 +93,12 @@ public sealed partial class QuestManager : Saveable, IDeserializable, INetworkLo
             to =>
             {
                 Serialize(false);
-                view.RPC(nameof(RPC_RequestStateResponce_Yes_QuestManager), to, BinaryRecord.Write(m_NetQMSaveData!));
+                // A host still loading its level has written nothing yet: an empty pool is its true state.
+                view.RPC(
+                    nameof(RPC_RequestStateResponce_Yes_QuestManager),
+                    to,
+                    BinaryRecord.Write(m_NetQMSaveData ?? new NetQuestManagerSaveData())
+                );
             },
             to => view.RPC(nameof(RPC_RequestStateResponce_No_QuestManager), to)
         );
