@@ -24,7 +24,7 @@ public sealed class HonestVersusScenarios
     ];
 
     [Fact(
-        Skip = "The race day no longer gives the racer his tools since the new job rooms moved what the desks hold; held back until the route copes with any seed"
+        Skip = "The scripted racer now loses the race (its start day was chosen before the new job rooms changed what the desks hold); held back until the route copes with any seed"
     )]
     [Trait("Shots", "yes")]
     public void A_versus_match_on_the_local_network_is_won_through_the_fence_and_both_go_back_to_the_lobby() =>
