@@ -176,7 +176,5 @@ public sealed partial class CraftingMenu
     }
 
     private IReadOnlyList<int>? GroupViewIDs(int group) =>
-        Crafter is { } player
-            ? QuestManager.GetInstance()?.GetItemIDsForGroup(player.m_NetView.viewID, group)
-            : null;
+        Crafter is { } player ? QuestManager.GetInstance()?.GetItemIDsForGroup(player.m_NetView.viewID, group) : null;
 }
