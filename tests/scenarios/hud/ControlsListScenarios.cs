@@ -47,8 +47,16 @@ public sealed class ControlsListScenarios
     {
         game.Press(Key.Tab);
         game.WaitSeconds(1);
-        game.Press(Key.R);
-        game.Press(Key.R);
+        // The controls page is a few tabs along, past the journal's pages: step along until it opens.
+        for (
+            int tab = 0;
+            tab < 8 && game.Player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu() is not ControlsMenu;
+            tab++
+        )
+        {
+            game.Press(Key.R);
+            game.WaitSeconds(0.3f);
+        }
         game.WaitUntil(() => game.Player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu() is ControlsMenu);
         game.WaitSeconds(1);
     }
