@@ -14,7 +14,9 @@ public class WardenScreenScenarios
 
             // Somebody standing in front of the set sees the lecture.
             player.Transform.Position = screen.Transform.Position + new Vector3(0, -2, 0);
-            game.WaitUntil(() => bubble.CurrentText == line, 10, "the first lecture");
+            // The set may have lectured the empty room already: the next lecture comes within a gap and its spread.
+            float wait = screen.m_GapInSpeechTime + screen.m_RepeatDelayVar + screen.m_SpeechTime + 1;
+            game.WaitUntil(() => bubble.CurrentText == line, wait, "the first lecture");
             game.WaitSeconds(0.5f);
             game.Shot("warden-screen");
             game.WaitUntil(() => !bubble.IsProcessingSpeech(), 5, "the first lecture to end");
