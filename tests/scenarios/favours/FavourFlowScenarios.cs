@@ -136,6 +136,22 @@ public sealed class FavourFlowScenarios
         return fetch!;
     }
 
+    /// <summary>Talks to someone until his window shows, walking up to him again as a player would when the first
+    /// word went to a chair or a neighbour.</summary>
+    internal static void TalkTo(GameDriver game, Character someone, string window)
+    {
+        for (int attempt = 0; attempt < 3; attempt++)
+        {
+            TalkTo(game, someone);
+            for (int look = 0; look < 10; look++)
+            {
+                if (game.Sees(window))
+                    return;
+                game.WaitSeconds(0.5f);
+            }
+        }
+    }
+
     internal static void TalkTo(GameDriver game, Character someone)
     {
         game.Approach(someone);

@@ -17,7 +17,7 @@ public sealed class FavourSaveScenarios
             game.GetUp();
             QuestManager.QuestGiver giver = WaitForOffer(game, 0, 0);
             int id = giver.QuestGiverID;
-            TalkTo(game, Still(giver.m_QuestGiver!, game.Player));
+            TalkTo(game, Still(giver.m_QuestGiver!, game.Player), "Lost and found");
             game.WaitUntil(() => game.Sees("Lost and found"), 10, "the favour window");
             game.Choose("Deal");
             var fetch = FetchOf(game, giver);
