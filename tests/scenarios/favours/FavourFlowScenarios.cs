@@ -68,14 +68,14 @@ public sealed class FavourFlowScenarios
     }
 
     /// <summary>Lets the clock run on, a day at a time from nine, until an inmate offers the favour asked for.</summary>
-    internal static QuestManager.QuestGiver WaitForOffer(GameDriver game, int type, int list)
+    internal static QuestManager.QuestGiver WaitForOffer(GameDriver game, int type, int list, float secondsADay = 15)
     {
         var favours = QuestManager.GetInstance()!;
         var clock = RoutineManager.GetInstance()!;
         clock.SetTime(8, 59, false);
         for (int day = 0; day < 20; day++)
         {
-            game.WaitSeconds(15);
+            game.WaitSeconds(secondsADay);
             if (
                 favours.OfferingQuestGivers.FirstOrDefault(giver =>
                     giver.m_QuestTypeIndex == type && giver.m_QuestListIndex == list

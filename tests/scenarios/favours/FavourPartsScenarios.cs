@@ -150,7 +150,8 @@ public sealed class FavourPartsScenarios
         scenario.Play(game =>
         {
             Player player = game.StartPlaying();
-            QuestManager.QuestGiver giver = WaitForOffer(game, 0, 2);
+            // Three offers at a time may stand all morning: give each day half a minute to bring this one.
+            QuestManager.QuestGiver giver = WaitForOffer(game, 0, 2, secondsADay: 30);
             TalkTo(game, Still(giver.m_QuestGiver!, player));
             game.WaitUntil(() => game.Sees("Night owl"), 10, "the favour window");
             game.Choose("Deal");
