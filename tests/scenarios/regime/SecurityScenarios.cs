@@ -68,8 +68,9 @@ public sealed class SecurityScenarios
 
     /// <summary>
     /// Keeps the player under the searchlight, which moves on its path, until he has been in it out in the open
-    /// for a while, or until <paramref name="until"/> holds. The sweep also passes over roofs, and under one a
-    /// tower cannot see anybody, so only the time outdoors counts.
+    /// for a while, or until <paramref name="until"/> holds. The sweep also passes over roofs; the player does not
+    /// follow it there, since under a roof a tower cannot see him and the guards inside would, so he waits in the
+    /// open for the light to come back, and only the time in it counts.
     /// </summary>
     internal static void StandInTheLight(
         GameDriver game,
@@ -86,12 +87,18 @@ public sealed class SecurityScenarios
         {
             if (frame > LongestSweepSeconds * 30)
                 throw new InvalidOperationException($"The searchlight did not stay {seconds} s over open ground.");
-            player.Teleport(light.Transform.Position.WithZ(ground));
+            Vector3 spot = light.Transform.Position.WithZ(ground);
+            if (IsOpenGround(spot))
+                player.Teleport(spot);
             game.Step();
-            if (GuardTowerManager.IsCharacterTrackable(player))
+            if (GuardTowerManager.IsCharacterTrackable(player) && IsOpenGround(spot))
                 inTheOpen++;
         }
     }
+
+    private static bool IsOpenGround(Vector3 spot) =>
+        RoomManager.GetInstance()?.LookUpRoom(spot) is
+        { m_subLocation: RoomBlob.RoomSubIdentity_Location.Outdoors, m_AllowSniping: true };
 
     [Fact]
     public void A_camera_calls_a_guard_on_a_digger_until_it_is_taped_over() =>

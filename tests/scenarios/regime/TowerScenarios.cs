@@ -146,9 +146,7 @@ public sealed class TowerScenarios
             }
         );
 
-    [Fact(
-        Skip = "Heat from the light now ends a little above three warmings (15.25, once 20.4) since the new job rooms came; held back until its extra source is found"
-    )]
+    [Fact]
     public void A_disguised_guest_in_a_searchlight_warms_up_once_as_the_light_lingers_and_is_caught_once_it_is_off() =>
         Company.Play(
             Company.Guest,
