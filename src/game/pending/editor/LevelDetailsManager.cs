@@ -7,6 +7,15 @@ public class LevelDetailsManager : Behaviour
 
     public LevelScript.PRISON_ENUM GetOutfitType() => LevelScript.PRISON_ENUM.Divovi_Zerud;
 
+    public enum LevelType : sbyte
+    {
+        UNKNOWN,
+        WorkInProgress,
+        Finished,
+    }
+
+    public LevelType GetLevelType() => LevelType.UNKNOWN;
+
     public enum DiffecultyLevel
     {
         Easy,

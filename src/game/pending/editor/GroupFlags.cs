@@ -1,0 +1,7 @@
+namespace Nox.Game.Editor;
+
+[Flags]
+public enum GroupFlags : uint
+{
+    None = 0,
+}

@@ -1,0 +1,8 @@
+namespace Nox.Game.Editor;
+
+public class LevelEditor_Controller : Behaviour
+{
+    public static LevelEditor_Controller? GetInstance() => null;
+
+    public void DeleteZone(LevelEditor_ZoneManager.Zone zone) { }
+}
