@@ -168,7 +168,7 @@ public partial class BuildingInstructionManager : Behaviour
             && !m_IgnoreChecks;
         if (bracketed)
             AddCommand(CommandsEnum.Start_Room, block.m_ID, false);
-        foreach (var instruction in block.m_BlockInstructions)
+        foreach (var instruction in block.ActiveInstructions())
             RecordTemplateInstruction(instruction, X, Y, bCheckLimits);
         if (bracketed)
             AddCommand(CommandsEnum.End_Room, block.m_ID, false);

@@ -5,4 +5,8 @@ public class LevelEditor_Controller : Behaviour
     public static LevelEditor_Controller? GetInstance() => null;
 
     public void DeleteZone(LevelEditor_ZoneManager.Zone zone) { }
+
+    public void RegisterSnapshotAction(Action<bool>? action) { }
+
+    public void UnregisterSnapshotAction(Action<bool>? action) { }
 }

@@ -21,6 +21,7 @@ public class LevelEditor_ZoneManager : Behaviour
         public byte[] m_ZonePrint = [];
         public BaseLevelManager.LevelLayers m_Layer;
         public List<ObjectsInZone?> m_BlocksInZone = [];
+        public int[] m_BlockGroupsUsed = [];
     }
 
     public class ZoneMap

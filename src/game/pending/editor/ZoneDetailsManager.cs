@@ -29,4 +29,6 @@ public class ZoneDetailsManager : Behaviour
         Job_Blacksmith,
         TOTAL,
     }
+
+    public static ZoneDetailsManager? GetInstance() => null;
 }

@@ -1,0 +1,118 @@
+using static Nox.Game.Level.BaseLevelManager;
+
+namespace Nox.Game.Editor;
+
+/// <summary>
+/// A placeable object of one or more cells: a bed, a door, a marker. It says whether and which way it blocks, what
+/// roles the level managers give it, and where its copies sit within their cells.
+/// </summary>
+public class BuildingBlock_Object : BuildingBlock_Single
+{
+    public enum BlockingDirection
+    {
+        BlocksAll,
+        BlocksHorizontal,
+        BlocksVerticle,
+    }
+
+#pragma warning disable CA1069 // Several names for one value, as stored prisons and content know them.
+    [Flags]
+    public enum SpecialFlagsEnum
+    {
+        NONE = 0,
+        Entrance = 1,
+        Exit = 2,
+        Marker = 4,
+        EscapeMarker = 8,
+        RollCallMarker = 16,
+        InteractDirLeft = 32,
+        InteractDirRight = 64,
+        InteractDirUp = 128,
+        InteractDirDown = 256,
+        KeepClearMarker = 512,
+        EscapeMarkerV2 = 1024,
+        BlockEscapeMarker = 1024,
+        AnyMarker = 12,
+        AnyMarkerV2 = 1040,
+        InteractMarker = 480,
+        InverseEntrance = -2,
+        InverseExit = -3,
+        InverseMarker = -5,
+        InverseEscapeMarker = -9,
+        InverseRollCallMarker = -17,
+        InverseInteractMarker = -481,
+        InverseAnyMarker = -13,
+        InverseAnyMarkerV2 = -1041,
+        InverseClearMarker = -513,
+        InverseBlockEscapeMarker = -1025,
+    }
+#pragma warning restore CA1069
+
+    private const float HalfCell = 0.5f;
+
+    public bool m_Solid = true;
+    public bool m_ItsADoor;
+    public bool m_ZoneObject;
+    public List<int> m_InBlockGroups = [];
+    public BlockingDirection m_BlockingDirection;
+    public SpecialFlagsEnum m_SpecialFlags;
+
+    public override BuildingBlockType BlockType => BuildingBlockType.Object;
+
+    public override SceneObject? GetTemplate(int iIndex, bool bVisual) =>
+        bVisual && m_VisualTemplate.Live() is { } visual ? visual : m_Template;
+
+    public override void MakeVisualRepresentation(int iIndex)
+    {
+        base.MakeVisualRepresentation(iIndex);
+        if (m_Footprint is null)
+            AddToFootprint(new Footprint(GetBlockAsFootprintType(), false), 0, 0, LevelLayers.TOTAL);
+        m_Representations[iIndex].Live()?.Transform.LocalPosition = CentreOffset();
+    }
+
+    public override void MakeActualObject(int iIndex)
+    {
+        base.MakeActualObject(iIndex);
+        if (m_RealObjects[iIndex].Live() is not { } actual)
+            return;
+
+        actual.Transform.LocalPosition = CentreOffset();
+        GiveMapStamp(actual);
+        m_HasNetViewCount = actual.GetComponentsInChildren<NetView>().Length;
+        if (m_Solid && m_BlockingDirection != BlockingDirection.BlocksAll)
+            actual.Add<LevelSetup_LimitTravelDirection>().m_LimitHorizontal =
+                m_BlockingDirection == BlockingDirection.BlocksHorizontal;
+    }
+
+    /// <summary>Where a copy sits in its holder: half a cell per cell from the footprint's corner to its centre cell.</summary>
+    public Vector3 CentreOffset()
+    {
+        if (m_Footprint is not { } cells)
+            return Vector3.Zero;
+        return new Vector3(
+            (cells.m_iLeft + CentreOf(cells.m_iW)) * HalfCell,
+            (cells.m_iBottom + CentreOf(cells.m_iH)) * HalfCell,
+            0
+        );
+    }
+
+    protected override Footprint.BlockTypes ObjectFootprintKinds() =>
+        Footprint.BlockTypes.Objects | (m_Solid ? Footprint.BlockTypes.Blocking : 0);
+
+    private static int CentreOf(int size) => size % 2 == 1 ? (size - 1) / 2 : size / 2 - 1;
+
+    private void GiveMapStamp(SceneObject actual)
+    {
+        var stamps = actual.GetComponentsInChildren<SpecialTextureStamp>(includeInactive: true);
+        if (m_TextureStamp is null)
+        {
+            foreach (var stamp in stamps)
+                stamp.DestroyNow();
+            return;
+        }
+        if (stamps.Length == 0)
+            stamps = [actual.Add<SpecialTextureStamp>()];
+        foreach (var stamp in stamps)
+            stamp.m_Stamp = m_TextureStamp;
+    }
+}

@@ -1,0 +1,40 @@
+namespace Nox.Game.Editor;
+
+/// <summary>The auto-tiling groups a block belongs to: group n is bit n - 1.</summary>
+[Flags]
+public enum GroupFlags : uint
+{
+    EMPTY = 0,
+    Group_1 = 1u << 0,
+    Group_2 = 1u << 1,
+    Group_3 = 1u << 2,
+    Group_4 = 1u << 3,
+    Group_5 = 1u << 4,
+    Group_6 = 1u << 5,
+    Group_7 = 1u << 6,
+    Group_8 = 1u << 7,
+    Group_9 = 1u << 8,
+    Group_10 = 1u << 9,
+    Group_11 = 1u << 10,
+    Group_12 = 1u << 11,
+    Group_13 = 1u << 12,
+    Group_14 = 1u << 13,
+    Group_15 = 1u << 14,
+    Group_16 = 1u << 15,
+    Group_17 = 1u << 16,
+    Group_18 = 1u << 17,
+    Group_19 = 1u << 18,
+    Group_20 = 1u << 19,
+    Group_21 = 1u << 20,
+    Group_22 = 1u << 21,
+    Group_23 = 1u << 22,
+    Group_24 = 1u << 23,
+    Group_25 = 1u << 24,
+    Group_26 = 1u << 25,
+    Group_27 = 1u << 26,
+    Group_28 = 1u << 27,
+    Group_29 = 1u << 28,
+    Group_30 = 1u << 29,
+    Group_31 = 1u << 30,
+    Group_32 = 1u << 31,
+}

@@ -1,7 +1,0 @@
-namespace Nox.Game.Editor;
-
-[Flags]
-public enum GroupFlags : uint
-{
-    None = 0,
-}

@@ -1,0 +1,3 @@
+namespace Nox.Game.Level;
+
+public class LevelSetup_DamageableWall : Behaviour;

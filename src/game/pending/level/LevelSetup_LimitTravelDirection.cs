@@ -1,0 +1,6 @@
+namespace Nox.Game.Level;
+
+public class LevelSetup_LimitTravelDirection : Behaviour
+{
+    public bool m_LimitHorizontal = true;
+}

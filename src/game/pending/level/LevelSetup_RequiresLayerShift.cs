@@ -1,0 +1,6 @@
+namespace Nox.Game.Level;
+
+public class LevelSetup_RequiresLayerShift : Behaviour
+{
+    public void ScanForContents() { }
+}
