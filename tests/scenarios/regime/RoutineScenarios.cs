@@ -77,9 +77,7 @@ public sealed class RoutineScenarios
             Assert.Equal(1, midnights);
         });
 
-    [Fact(
-        Skip = "A guest now comes in about 97 s behind the host's clock and is put right only at the next sync; held back until the joiner's first sync is mended"
-    )]
+    [Fact]
     public void A_guest_keeps_the_hosts_clock_minute_by_minute_and_sees_the_routine_change_with_it() =>
         Scenario.Run(
             host =>

@@ -97,8 +97,8 @@ public sealed class SecurityScenarios
     }
 
     private static bool IsOpenGround(Vector3 spot) =>
-        RoomManager.GetInstance()?.LookUpRoom(spot) is
-        { m_subLocation: RoomBlob.RoomSubIdentity_Location.Outdoors, m_AllowSniping: true };
+        RoomManager.GetInstance()?.LookUpRoom(spot)
+            is { m_subLocation: RoomBlob.RoomSubIdentity_Location.Outdoors, m_AllowSniping: true };
 
     [Fact]
     public void A_camera_calls_a_guard_on_a_digger_until_it_is_taped_over() =>

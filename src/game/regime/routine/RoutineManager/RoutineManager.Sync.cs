@@ -67,6 +67,17 @@ public sealed partial class RoutineManager : Saveable, INetObservable
         SyncTimeCallBack();
     }
 
+    /// <summary>
+    /// A client's clock stands until it is in the level, which comes some seconds after the answer to its request at
+    /// ready-to-play while the master's clock runs on; so it asks once more when its own clock starts.
+    /// </summary>
+    private void StartRunningTheClock()
+    {
+        m_bClockRunning = true;
+        if (!NoxNetManager.IsMasterClient)
+            m_NetView.RPC(nameof(RPC_RequestTimeFromMaster), NetTargets.MasterClient);
+    }
+
     public void InitalSyncClient() => m_NetView.RPC(nameof(RPC_ClientRequestingSync), NetTargets.MasterClient);
 
     /// <summary>Asks everyone for their clock, and takes the latest.</summary>

@@ -14,6 +14,7 @@ public sealed partial class RoutineManager : NoxBehaviour, IControlledUpdate
     private bool m_bRoutineManagerReady;
     private bool m_bSaveGamePending;
     private bool m_bDoFullBehaviourUpdate;
+    private bool m_bClockRunning;
 
     /// <summary>Set once every behaviour tree has had its first turn; the level does not start before.</summary>
     public bool CompletedAFullUpdate { get; set; }
@@ -66,8 +67,12 @@ public sealed partial class RoutineManager : NoxBehaviour, IControlledUpdate
         bool isPlaying =
             GlobalStart.GetInstance()?.GetMode() == GlobalStart.GLOBALSTART_MODE.IN_LEVEL
             && NoxNetLoadSync.Instance?.IsMasterClientInState(PlayerLoadState.Success) == true;
-        if (isPlaying && m_bRoutineManagerReady)
-            Tick(UpdateManager.deltaTime);
+        if (!isPlaying || !m_bRoutineManagerReady)
+            return;
+
+        if (!m_bClockRunning)
+            StartRunningTheClock();
+        Tick(UpdateManager.deltaTime);
     }
 
     internal void Tick(float realSeconds)
