@@ -5,12 +5,17 @@ namespace Nox.Scenarios;
 /// <summary>Favours kept over a save, and given up in the journal.</summary>
 public sealed class FavourSaveScenarios
 {
-    [Fact]
-    public void A_favour_saved_half_done_continues_with_its_giver_tree_item_and_tracker()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_favour_saved_half_done_continues_with_its_giver_tree_item_and_tracker_and_can_be_finished(
+        bool pocketed
+    )
     {
-        using var scenario = new Scenario();
+        using var scenario = new Scenario { Argument = pocketed ? "pocketed" : "in the desk" };
         scenario.Play(game =>
         {
+            bool pocketed = game.Argument == "pocketed";
             game.BootToMenu();
             game.StartCampaign();
             game.WaitForPrison();
@@ -23,15 +28,29 @@ public sealed class FavourSaveScenarios
             var fetch = FetchOf(game, giver);
             game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out");
             Item item = fetch.ItemsToDeliver![0];
-            // Put in the player's pocket, wherever in the prison the desk stands: the walk there is another scenario's.
-            fetch.SpawnContainer!.RemoveItemRPC(item, false);
-            game.Player.m_ItemContainer.AddItemRPC(item, false);
-            game.WaitUntil(() => item.GetCharacterHoldingItem() == game.Player, 3, "the item in a pocket");
             int itemView = item.ViewID;
+            int deskView = fetch.SpawnContainer!.GetObjectNetID();
+            if (pocketed)
+            {
+                // Put in the player's pocket, wherever in the prison the desk stands: the walk there is another
+                // scenario's.
+                fetch.SpawnContainer!.RemoveItemRPC(item, false);
+                game.Player.m_ItemContainer.AddItemRPC(item, false);
+                game.WaitUntil(() => item.GetCharacterHoldingItem() == game.Player, 3, "the item in a pocket");
+            }
             string title = giver.GetActiveObjectiveTree()!.MainBranch().GetQuestLabel("");
             game.Save();
-
-            game.LeavePrison();
+            if (pocketed)
+                game.LeavePrison();
+            else
+            {
+                // Out to the title from the pause menu, as a player leaves.
+                game.Press(Key.Escape);
+                game.Choose("Text.Menu.Quit");
+                game.Choose(Prompt.Yes);
+                game.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
+                game.WaitSeconds(2);
+            }
             game.ContinueCampaign();
             game.PickCharacter();
             Player player = game.Player;
@@ -47,11 +66,37 @@ public sealed class FavourSaveScenarios
             Assert.Equal(title, tree.MainBranch().GetQuestLabel(""));
             Assert.True(favours.DoesPlayerOwnQuestItem(itemView, player.m_NetView.viewID));
             Assert.Single(favours.GetQuestItemsOf(player.m_NetView.viewID));
+            Item kept = Assert.Single(Workshop.InPlay(), thing => thing.ViewID == itemView);
             Assert.Equal(1, player.ActiveQuests);
             var tracker = HUDMenuFlow.Instance!.GetPlayerObjectiveHUD(player.PlayerCameraManagerBindingID)!;
             game.WaitUntil(() => game.Sees("Lost and found"), 5, "the tracker");
 
             Assert.Same(tree, tracker.TrackedTree);
+
+            // The item kept over the save is still the favour's: taken from its desk and handed over, it finishes
+            // the favour and pays.
+            if (pocketed)
+                Assert.Same(player, kept.GetCharacterHoldingItem());
+            else
+            {
+                ItemContainer desk = SceneObject
+                    .FindComponents<ItemContainer>()
+                    .Single(container => container.GetObjectNetID() == deskView);
+                Assert.Same(desk, kept.m_ItemContainer);
+                game.OpenContainer(desk);
+                game.TakeWithMouse(kept);
+                game.CloseWindow();
+                game.WaitUntil(() => kept.GetCharacterHoldingItem() == player, 5, "the item taken from the desk");
+            }
+            float money = player.m_CharacterStats.Money;
+            Character inmate = Still(again.m_QuestGiver!, player);
+            TalkTo(game, inmate);
+            game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 15, "the favour done");
+            game.WaitUntil(() => game.Sees("Favour done!"), 5, "the result");
+            game.WaitSeconds(3);
+            Assert.Equal(money + 25, player.m_CharacterStats.Money);
+            Assert.Null(favours.GetAcceptedQuest(id));
+            Assert.Empty(favours.GetQuestItemsOf(player.m_NetView.viewID));
         });
     }
 

@@ -274,6 +274,10 @@ public sealed class RegimeObjectiveScenarios
                     ObjectiveStatus.Invalid
                 ),
                 (new CraftObjective { m_ItemToCraft = Kind("Sock") }, ObjectiveStatus.Invalid),
+                // Without a tile of the prison, or a desk, there is nothing to use, wear down or carry.
+                (new UseItemObjective(), ObjectiveStatus.Invalid),
+                (new DamageTileObjective { m_Mode = DamageTileObjective.Mode.WallTile }, ObjectiveStatus.Invalid),
+                (new MoveDeskObjective(), ObjectiveStatus.Invalid),
             ];
             foreach ((BaseObjective objective, ObjectiveStatus verdict) in cases)
             {

@@ -40,6 +40,8 @@ public sealed class DamageTileObjective : BaseObjective
     public DamagableTile? Tile => m_DamagableTile;
     public (int Row, int Floor) WorkedFrom => (m_TargetRowAdjusted, m_TargetFloorAdjusted);
 
+    protected override bool KeepsStatusSetAtPicking => true;
+
     public override ObjectiveType GetObjectiveType() => ObjectiveType.DamageTileObjective;
 
     public static TileSystem_Type GetTileSystemType(Mode mode) => ObjectiveTiles.Layer(mode == Mode.WallTile);

@@ -19,6 +19,8 @@ public sealed class MoveDeskObjective : BaseObjective
 
     public CarryObjectInteraction? Desk => m_TargetDesk;
 
+    protected override bool KeepsStatusSetAtPicking => true;
+
     public override ObjectiveType GetObjectiveType() => ObjectiveType.MoveDeskObjective;
 
     protected override void Child_RegisterTokens(ObjectiveTree objectiveTree) { }

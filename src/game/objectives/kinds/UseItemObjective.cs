@@ -50,6 +50,8 @@ public sealed class UseItemObjective : BaseObjective
 
     public int AdjustedFloor => m_TargetFloorAdjusted;
 
+    protected override bool KeepsStatusSetAtPicking => true;
+
     public override ObjectiveType GetObjectiveType() => ObjectiveType.UseItemObjective;
 
     private FloorManager.TileSystem_Type Layer => ObjectiveTiles.Layer(m_Mode == Mode.WallTile);
