@@ -7,6 +7,7 @@ public static class ObjectiveHud
     private const int TrackerY = -49;
     private const int Lines = 4;
     private const int LineHeight = 12;
+    private const int BoxSize = 8;
     private const float SlideSeconds = 0.25f;
     private const float TickSeconds = 0.35f;
     private const int ResultWidth = 170;
@@ -64,8 +65,11 @@ public static class ObjectiveHud
 
     private static ObjectiveSubGoalHUD AddLine(Component plate)
     {
-        var row = plate.AddRow(3).Sized(height: LineHeight);
-        var box = row.AddIcon("ui/dot_off").Sized(8, 8);
+        // A long line wraps under itself, so that the plate keeps its width and grows downwards instead.
+        var row = plate.AddRow(3, align: Alignment.UpperLeft);
+        row.SceneObject.GetOrAdd<LayoutElement>().MinHeight = LineHeight;
+        var cell = row.AddGroup("Box").Sized(BoxSize, LineHeight);
+        var box = cell.AddIcon("ui/dot_off").At(Alignment.MiddleCenter, 0, 0, BoxSize, BoxSize);
         var tick = box.AddIcon("ui/tick").Fill(-2, -2, -2, -2);
         var pop = new AnimationClip("HUD_Tick", TickSeconds).Tween<RectTransform>(
             "",
@@ -78,8 +82,7 @@ public static class ObjectiveHud
             new Animator { Controller = new AnimatorController().State(new AnimationClip("Complete", 0)).State(pop) }
         );
         tick.SceneObject.SetActive(false);
-        var text = row.AddText("", Alignment.MiddleLeft, Theme.Cream).Growing();
-        text.Wraps = false;
+        var text = row.AddText("", Alignment.UpperLeft, Theme.Cream).Growing();
         row.SceneObject.SetActive(false);
         return row.SceneObject.Add(new ObjectiveSubGoalHUD { m_Info = text, m_TickAnim = animator });
     }

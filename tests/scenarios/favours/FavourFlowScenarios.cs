@@ -47,6 +47,7 @@ public sealed class FavourFlowScenarios
             game.Shot("favour-tracker");
             Assert.Same(giver.GetActiveObjectiveTree(), tracker.TrackedTree);
             game.WaitUntil(() => game.Sees("Lost and found") && game.Sees("Take the"), 5, "the tracker");
+            AssertFitsItsPlate(tracker);
 
             float money = player.m_CharacterStats.Money;
             int opinion = inmate.GetOpinionOf(player);
@@ -65,6 +66,30 @@ public sealed class FavourFlowScenarios
             Assert.NotSame(tree, tracker.TrackedTree);
             Assert.Null(QuestManager.GetInstance()!.GetAcceptedQuest(giver.QuestGiverID));
         });
+    }
+
+    /// <summary>The tracker keeps its plate's width: every shown line fits inside it, wrapped if it is long.</summary>
+    internal static void AssertFitsItsPlate(ObjectiveTrackerHUD tracker)
+    {
+        const float PlateWidth = 150;
+        Canvases.ForceUpdate();
+        var plate = (RectTransform)tracker.m_PCQuestUIItem!.Transform;
+        Assert.Equal(PlateWidth, plate.Rect.Width);
+        Rect bounds = plate.GetBoundsIn(null);
+        foreach (var line in tracker.m_SubGoalList!.Where(line => line.SceneObject.ActiveInHierarchy))
+        {
+            NoxText text = line.m_Info!;
+            Rect drawn = text.Rect().GetBoundsIn(null);
+            Assert.True(text.Measure(text.FontSize, text.Rect().Rect.Size).Fits, $"\"{text.Text}\" overflows its line.");
+            const float Slack = 0.5f;
+            Assert.True(
+                drawn.X >= bounds.X - Slack
+                    && drawn.XMax <= bounds.XMax + Slack
+                    && drawn.Y >= bounds.Y - Slack
+                    && drawn.YMax <= bounds.YMax + Slack,
+                $"\"{text.Text}\" at {drawn} lies outside the plate at {bounds}."
+            );
+        }
     }
 
     /// <summary>Lets the clock run on, a day at a time from nine, until an inmate offers the favour asked for.</summary>

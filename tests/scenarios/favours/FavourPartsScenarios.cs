@@ -122,6 +122,8 @@ public sealed class FavourPartsScenarios
             Assert.NotSame(ingredients[0].m_ItemContainer, ingredients[1].m_ItemContainer);
             var tracker = HUDMenuFlow.Instance!.GetPlayerObjectiveHUD(player.PlayerCameraManagerBindingID)!;
             game.WaitUntil(() => tracker.ActiveSubGoals >= 2, 5, "a line for each ingredient");
+            game.WaitSeconds(1);
+            AssertFitsItsPlate(tracker);
             game.Shot("favour-craft-tracker");
 
             foreach (Item item in ingredients)
