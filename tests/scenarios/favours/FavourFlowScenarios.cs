@@ -80,7 +80,10 @@ public sealed class FavourFlowScenarios
         {
             NoxText text = line.m_Info!;
             Rect drawn = text.Rect().GetBoundsIn(null);
-            Assert.True(text.Measure(text.FontSize, text.Rect().Rect.Size).Fits, $"\"{text.Text}\" overflows its line.");
+            Assert.True(
+                text.Measure(text.FontSize, text.Rect().Rect.Size).Fits,
+                $"\"{text.Text}\" overflows its line."
+            );
             const float Slack = 0.5f;
             Assert.True(
                 drawn.X >= bounds.X - Slack

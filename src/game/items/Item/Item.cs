@@ -200,11 +200,19 @@ public sealed partial class Item : NoxBehaviour, IControlledUpdate
             OnQuestItemStatusChanged?.Invoke();
     }
 
-    // The master makes quest items; every peer clears the mark of an item that goes back to the pool, and says so.
+    // The device that runs a player's favour marks the items it was handed as that player's, and takes the mark off
+    // again; the master may mark anything, and every peer clears the mark of an item that goes back to the pool.
     [Remote(Sender.Anyone)]
     private void RPC_SetAsQuestItem(bool isQuestItem, int ownerID, int groupID, NetMessageInfo info)
     {
-        if (info.Sender.IsMasterClient || info.Sender.IsLocal || (!isQuestItem && m_ItemData == null))
+        int markedFor = isQuestItem ? ownerID : m_QuestItemOwnerID;
+        bool ownPlayer = markedFor != NoViewID && NoxNetView.Find<Player>(markedFor) != null;
+        if (
+            info.Sender.IsMasterClient
+            || info.Sender.IsLocal
+            || (!isQuestItem && m_ItemData == null)
+            || (ownPlayer && NetView.IsControlledBy(markedFor, info.Sender))
+        )
             LOCAL_SetAsQuestItem(isQuestItem, ownerID, ref groupID);
         else
             BadMessages.Report($"Player {info.Sender.Id} may not mark {Name} as a quest item or unmark it.");
