@@ -21,27 +21,40 @@ public sealed partial class NetView
     /// <summary>Runs a remote method on every component of the object, with the sender's rights. False if none ran.</summary>
     public bool Execute(string methodName, object?[] arguments, NetMessageInfo info)
     {
+        // Every use of a fixture and every item that moves is a call, so finding the method allocates nothing. The
+        // component array is replaced, never changed, when components come and go, so a call may add or remove one.
         var ran = false;
         string? objection = null;
-        foreach (var component in GetComponents<Component>())
-        {
-            if (component == null || Bind(component, methodName, arguments, info) is not var (method, bound))
-                continue;
-
-            if (method.Objection(bound, info) is { } refusal)
-                objection = refusal;
-            else
-            {
-                ran = true;
-                Invoke(method, component, bound, info.Sender);
-            }
-        }
+        ExecuteOn(SceneObject.Transform, methodName, arguments, info, ref ran, ref objection);
+        foreach (var component in SceneObject.Components)
+            ExecuteOn(component, methodName, arguments, info, ref ran, ref objection);
 
         if (ran && NetNetwork.NetRpcTTY)
             Log.Info($"{methodName} ran on view {_viewId} for player {info.Sender.Id}.");
         if (!ran)
             ReportRefusal(methodName, info.Sender, objection ?? "no remote method takes these arguments");
         return ran;
+    }
+
+    private static void ExecuteOn(
+        Component? component,
+        string methodName,
+        object?[] arguments,
+        NetMessageInfo info,
+        ref bool ran,
+        ref string? objection
+    )
+    {
+        if (component == null || Bind(component, methodName, arguments, info) is not var (method, bound))
+            return;
+
+        if (method.Objection(bound, info) is { } refusal)
+            objection = refusal;
+        else
+        {
+            ran = true;
+            Invoke(method, component, bound, info.Sender);
+        }
     }
 
     private static (RemoteMethod, object?[])? Bind(

@@ -8,7 +8,7 @@ internal sealed class RemoteMethod
     private const BindingFlags OwnMethods =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private static readonly Dictionary<Type, ILookup<string, RemoteMethod>> ByType = [];
+    private static readonly Dictionary<Type, Dictionary<string, RemoteMethod[]>> ByType = [];
 
     private readonly MethodInfo _method;
     private readonly RemoteAttribute _mark;
@@ -35,11 +35,13 @@ internal sealed class RemoteMethod
         ];
     }
 
-    public static IEnumerable<RemoteMethod> Named(Type componentType, string name)
+    public static RemoteMethod[] Named(Type componentType, string name)
     {
         if (!ByType.TryGetValue(componentType, out var methods))
-            ByType[componentType] = methods = Discover(componentType).ToLookup(found => found._method.Name);
-        return methods[name];
+            ByType[componentType] = methods = Discover(componentType)
+                .GroupBy(found => found._method.Name)
+                .ToDictionary(overloads => overloads.Key, overloads => overloads.ToArray());
+        return methods.GetValueOrDefault(name) ?? [];
     }
 
     /// <summary>The arguments as this overload takes them; null when they do not fit it.</summary>
