@@ -39,30 +39,58 @@ public partial class BuildingInstructionManager
             return position;
         }
 
+        /// <summary>The chunk tag of this kind of list in a user prison's file.</summary>
+        protected abstract byte Tag { get; }
+
+        /// <summary>The fewest bytes one record takes, by which a count is checked against the bytes left.</summary>
+        protected abstract int RecordBytes { get; }
+
+        protected abstract void WriteRecord(T element, List<byte> data);
+
+        protected abstract T? ReadRecord(ChunkCursor cursor);
+
+        /// <summary>Appends the live elements as one chunk.</summary>
+        public void SerializeOurData(List<byte> dataCollection)
+        {
+            dataCollection.Add(Tag);
+            int lengthAt = dataCollection.Count;
+            ByteArrayConversion.AddInt(0, dataCollection);
+            ByteArrayConversion.AddInt(m_iTotal, dataCollection);
+            for (int i = 0; i < m_iTotal; i++)
+                WriteRecord(m_Instructions[i], dataCollection);
+            dataCollection.Add(ChunkCursor.ChunkEnd);
+            ByteArrayConversion.StoreInt(dataCollection.Count - lengthAt - sizeof(int), dataCollection, ref lengthAt);
+        }
+
+        public bool DeserializeOurData(List<byte> dataCollection, ref int iIndex)
+        {
+            var cursor = new ChunkCursor(dataCollection, iIndex, dataCollection.Count);
+            bool read = Read(cursor);
+            iIndex = cursor.Position;
+            return read;
+        }
+
+        /// <summary>Reads the chunk at the cursor; false, with the list partly filled, when it is damaged.</summary>
+        public bool Read(ChunkCursor cursor)
+        {
+            Reset();
+            if (!cursor.TryOpen(Tag, out var body, out int endByte) || !body.TryCount(RecordBytes, out int count))
+                return false;
+            for (int i = 0; i < count; i++)
+            {
+                if (ReadRecord(body) is not { } element)
+                    return false;
+                Add(element);
+            }
+            return cursor.TryClose(body, endByte);
+        }
+
         /// <summary>The element at a position below the redo limit, or none.</summary>
         public T? Valid(int index) => index >= 0 && index < m_iTotalValid ? m_Instructions[index] : null;
     }
 
-    public sealed class InstructionList : UndoableList<InstructionListElement>;
-
-    public sealed class Instruction_Complex : UndoableList<InstructionComplexElement>;
-
-    public sealed class Instruction_Once : UndoableList<InstructionOnceElement>;
-
-    public sealed class Instruction_OnceWall : UndoableList<InstructionOnceWallElement>;
-
-    public sealed class Instruction_Area : UndoableList<InstructionAreaElement>;
-
-    public sealed class Instruction_AreaWall : UndoableList<InstructionAreaWallElement>;
-
-    public sealed class Instruction_Command : UndoableList<InstructionCommandElement>;
-
-    public sealed class Instruction_Delete : UndoableList<InstructionDeleteElement>;
-
-    public sealed class Instruction_Zone : UndoableList<InstructionZoneElement>;
-
     /// <summary>The whole log of one prison, and the finished list it is built from for play.</summary>
-    public sealed class UserLevelData
+    public sealed partial class UserLevelData
     {
         public InstructionList m_UserInstructions = new();
         public Instruction_Complex m_ComplexList = new();

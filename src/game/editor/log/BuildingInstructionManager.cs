@@ -64,6 +64,8 @@ public partial class BuildingInstructionManager : Behaviour
 
     private BaseLevelManager? Level => m_LevelManager.Live();
 
+    protected InstructionList CurrentListForRun() => CurrentList();
+
     private InstructionList CurrentList() =>
         m_CurrentList switch
         {

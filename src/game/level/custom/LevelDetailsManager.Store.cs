@@ -1,0 +1,87 @@
+namespace Nox.Game.Level;
+
+// The editor's save: the work copy always, and the finished copy when the prison passes every check.
+public sealed partial class LevelDetailsManager
+{
+    private const int GuardsAddedFromVersionTwo = 2;
+    private const int CellsWithoutInmates = 4;
+
+    public bool StoreTheLevel(RequestResult? resultCallback, bool bForceNewSave)
+    {
+        if (
+            SaveManager.GetInstance() is not { } saves
+            || m_State != LevelState.Idle
+            || !Enabled
+            || m_InstructionManager.Live() is not { } log
+        )
+        {
+            resultCallback?.Invoke(RequestResultEnum.Failed);
+            return false;
+        }
+
+        PrepareForStore(bForceNewSave);
+        var errors = new List<ErrorData>();
+        GetLevelDataValidationErrors(errors);
+        ValidateEverythingIsReachable(errors);
+        ValidateWalkableAreas(errors, true);
+
+        bool stored = StoreCopies(errors, log, saves.SaveUserLevel);
+        resultCallback?.Invoke(stored ? RequestResultEnum.Success : RequestResultEnum.Failed);
+        return stored;
+    }
+
+    public void SaveIt() => StoreTheLevel(null, false);
+
+    private void PrepareForStore(bool bForceNewSave)
+    {
+        if (m_LevelDetails.m_LevelName.Length == 0)
+            m_LevelDetails.m_LevelName = GetNextDefaultPrisonTitle();
+        if (m_LevelDetails.m_LevelDescription.Length == 0)
+            m_LevelDetails.m_LevelDescription = Localization.Text("Text.Editor.DefaultPrisonDescription");
+
+        if (m_BlockManager.Live() is { } catalogue)
+        {
+            int guards = catalogue.GetLimitationTotal("Guard");
+            m_LevelDetails.m_NumberOfGuards = (sbyte)(
+                c_CurrentLevelDataVersionNumber == LevelEditorDataVersion.V1_InitialRelease
+                    ? guards
+                    : guards + GuardsAddedFromVersionTwo
+            );
+            m_LevelDetails.m_NumberOfInmates = (sbyte)
+                Math.Max(0, catalogue.GetLimitationTotal("InmateCell") - CellsWithoutInmates);
+        }
+        if (m_LevelDetails.m_DirectoryName.Length == 0 || bForceNewSave)
+            m_LevelDetails.m_DirectoryName = Rng.NewGuid().ToString("D");
+    }
+
+    /// <summary>
+    /// Writes the work copy and, when no check found an error, the finished copy, each through the save
+    /// manager, which writes beside the file and moves it over in one step. Either store failing fails the save.
+    /// </summary>
+    internal bool StoreCopies(
+        List<ErrorData> errors,
+        BuildingInstructionManager log,
+        Func<string, List<byte>, bool, bool> store
+    )
+    {
+        string folder = m_LevelDetails.m_DirectoryName;
+        Stamp();
+        m_LevelDetails.m_LevelVersion++;
+        m_LevelDetails.m_LevelType = LevelType.WorkInProgress;
+        m_RawLevelData = Serialise(log);
+        if (!store(folder, m_RawLevelData, false))
+        {
+            Log.Warning($"The work copy of the user prison {m_LevelDetails.m_LevelName} was not saved.");
+            return false;
+        }
+        if (errors.Exists(error => error.m_Severity == ErrorData.Severity.Error))
+            return true;
+
+        m_LevelDetails.m_LevelType = LevelType.Finished;
+        m_RawLevelData = Serialise(log);
+        if (store(folder, m_RawLevelData, true))
+            return true;
+        Log.Warning($"The finished copy of the user prison {m_LevelDetails.m_LevelName} was not saved.");
+        return false;
+    }
+}
