@@ -1,4 +1,4 @@
-using static Nox.Game.Editor.LevelDetailsManager;
+using static Nox.Game.Level.LevelDetailsManager;
 using static Nox.Game.Level.BaseLevelManager;
 
 namespace Nox.Game.Editor;

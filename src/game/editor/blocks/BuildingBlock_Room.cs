@@ -1,5 +1,5 @@
 using static Nox.Game.Editor.BaseBuildInstruction;
-using static Nox.Game.Editor.LevelDetailsManager;
+using static Nox.Game.Level.LevelDetailsManager;
 using static Nox.Game.Level.BaseLevelManager;
 
 namespace Nox.Game.Editor;

@@ -26,7 +26,7 @@ public class BuildingInstructionManagerV2 : BuildingInstructionManager
     private bool RecordAsUndoGroup(BuildingBlock_Room block, int X, int Y, bool bCheckLimits)
     {
         AddStartUndo();
-        foreach (var instruction in block.m_BlockInstructions)
+        foreach (var instruction in block.ActiveInstructions())
         {
             int x = unchecked((sbyte)(X + instruction.m_XPosition));
             int y = unchecked((sbyte)(Y + instruction.m_YPosition));
