@@ -82,6 +82,7 @@ public sealed class GlobalScene : IContentModule
     {
         var catalogue = new SceneObject("LevelDataManager", parent);
         NoxNetView.AddTo(catalogue, CatalogueViewId);
-        catalogue.Add<LevelDataManager>();
+        // The tutorial prison heads the campaign, so a new player meets it first.
+        catalogue.Add(new LevelDataManager { m_ForceFirstPrison = LevelScript.PRISON_ENUM.Tutorial });
     }
 }

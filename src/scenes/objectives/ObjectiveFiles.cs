@@ -58,6 +58,11 @@ public sealed class ObjectiveFiles : IContentModule
             Element(prison, target, Zone(prison, target.id, area));
             return;
         }
+        if (target.cutscene.Length > 0)
+        {
+            Element(prison, target, StandIn(prison, target));
+            return;
+        }
         PlacedThing? thing = prison.Things.Find(placed =>
             prison.Floors.IndexOf(placed.Floor) == target.floor
             && placed.Row == target.row
@@ -81,6 +86,17 @@ public sealed class ObjectiveFiles : IContentModule
                 m_ObjectiveElementID = target.id,
                 m_UsedInScene = prison.Plan.scene,
             }
+        );
+
+    /// <summary>The stand-in that the cutscene manager plays the named cutscene from.</summary>
+    private static SceneObject StandIn(Prison prison, PrisonPlan.ObjectiveTarget target) =>
+        prison
+            .Manager<CutsceneManagerBase>()
+            .GetComponentsInChildren<Cutscene>(includeInactive: true)
+            .FirstOrDefault(cutscene => cutscene.Name == target.cutscene)
+            ?.SceneObject
+        ?? throw new FormatException(
+            $"Objective target {target.id} ({target.about}) names the cutscene {target.cutscene}, which the prison lacks."
         );
 
     /// <summary>A trigger over the tiles of the area, for objectives that wait for somebody to come there.</summary>

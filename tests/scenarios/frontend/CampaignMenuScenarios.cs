@@ -18,7 +18,7 @@ public sealed class CampaignMenuScenarios
         scenario.Play(game =>
         {
             var user = new MenuUser(game);
-            user.Use("Campaign", "OK", "New game", "Slot 3", "OK", "Character 2");
+            user.Use("Campaign", "OK", MenuUser.GannetRock, "New game", "Slot 3", "OK", "Character 2");
             user.Rename(NewName + "@#");
             user.NextTab("Hair");
             user.NextTab("Hat");
@@ -88,7 +88,7 @@ public sealed class CampaignMenuScenarios
         Scenario.Run(way, static game =>
         {
             var user = new MenuUser(game);
-            user.Use("Campaign", "OK", "New game", "Slot 1", "OK", "Character 2");
+            user.Use("Campaign", "OK", MenuUser.GannetRock, "New game", "Slot 1", "OK", "Character 2");
             user.NextTab("Hair");
             var hairs = SceneObject.FindComponents<CustomisationToggleOption>();
             hairs.First(hair => hair.SceneObject.ActiveInHierarchy && !hair.m_Toggle.IsOn).Name = "Other hair";
@@ -111,7 +111,7 @@ public sealed class CampaignMenuScenarios
         {
             var user = new MenuUser(game);
             GlobalSave.GetInstance()!.Set("PreviousCampaignMenuIndex", 7);
-            user.Use("Campaign", "OK", "New game", "Slot 1", "OK");
+            user.Use("Campaign", "OK", MenuUser.GannetRock, "New game", "Slot 1", "OK");
             int[] offered = [HatsFor("Character 14"), HatsFor("Character 2")];
             Assert.True(offered[0] < offered[1]);
             Assert.Equal(UnlockManager.GetInstance()!.GetAllUnlockedCustomisations().hats.Count, offered[1]);

@@ -15,7 +15,7 @@ public sealed class CoopScenarios
             host =>
             {
                 var user = new MenuUser(host);
-                user.Use("Campaign", "OK", "Together");
+                user.Use("Campaign", "OK", MenuUser.GannetRock, "Together");
                 host.Shot("lobbies-together");
                 user.Use("Host a game");
                 host.Shot("lobbies-host");
@@ -60,7 +60,7 @@ public sealed class CoopScenarios
             {
                 guest.Await(Hosting);
                 var user = new MenuUser(guest);
-                user.Use("Campaign", "OK", "Together", "Join a game");
+                user.Use("Campaign", "OK", MenuUser.GannetRock, "Together", "Join a game");
                 guest.Shot("lobbies-join");
                 user.Use("Find a game on the local network");
                 guest.WaitForPrison();
@@ -81,7 +81,14 @@ public sealed class CoopScenarios
     public void Finding_no_game_says_so_and_the_search_is_given_up(string device) => Scenario.Run(device, game =>
         {
             var user = new MenuUser(game);
-            user.Use("Campaign", "OK", "Together", "Join a game", "Find a game on the local network");
+            user.Use(
+                "Campaign",
+                "OK",
+                MenuUser.GannetRock,
+                "Together",
+                "Join a game",
+                "Find a game on the local network"
+            );
             game.WaitUntil(() => game.Sees("Text.JoinGameMenu.NoGamesFound"), 60);
             game.Shot("lobbies-no-games");
             user.Use("OK");
@@ -97,7 +104,14 @@ public sealed class CoopScenarios
     public void The_search_for_a_game_can_be_given_up_while_it_runs(string device) => Scenario.Run(device, game =>
         {
             var user = new MenuUser(game);
-            user.Use("Campaign", "OK", "Together", "Join a game", "Find a game on the local network");
+            user.Use(
+                "Campaign",
+                "OK",
+                MenuUser.GannetRock,
+                "Together",
+                "Join a game",
+                "Find a game on the local network"
+            );
             game.WaitUntil(() => game.Sees("Looking for a game on your network"), 20);
             user.Use("Cancel");
             game.WaitUntil(() => NoxNetManager.NetOfflineMode);

@@ -100,7 +100,15 @@ public sealed class FrontEndScenarios
     [Fact]
     public void Unplugging_the_pad_stops_time_behind_a_dialog_until_it_is_back() => Scenario.Run("pad", game =>
         {
-            new MenuUser(game).Use("Campaign", "OK", "New game", "Slot 1", "OK", "Text.Setup.Play");
+            new MenuUser(game).Use(
+                "Campaign",
+                "OK",
+                MenuUser.GannetRock,
+                "New game",
+                "Slot 1",
+                "OK",
+                "Text.Setup.Play"
+            );
             game.WaitForPrison();
             game.PickCharacter();
             game.UnplugPad();
@@ -158,7 +166,7 @@ public sealed class FrontEndScenarios
             var user = new MenuUser(game);
             game.Shot("frontend-main");
             foreach (
-                string step in "Settings > > < Your_inmates < Campaign OK New_game Slot_3 OK Character_2 > > < < < Settings Credits".Split(
+                string step in "Settings > > < Your_inmates < Campaign OK Gannet_Rock New_game Slot_3 OK Character_2 > > < < < Settings Credits".Split(
                     ' '
                 )
             )

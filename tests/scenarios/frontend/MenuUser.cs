@@ -20,17 +20,41 @@ internal sealed class MenuUser
         game.WaitSeconds(PauseSeconds);
     }
 
+    /// <summary>A step of <see cref="Use"/>: turns the campaign's strip on from the tutorial prison to Gannet Rock.</summary>
+    public const string GannetRock = "Gannet Rock";
+
     public void Use(params string[] widgets)
     {
         foreach (string widget in widgets)
         {
-            if (_hasMouse)
+            if (widget == GannetRock)
+                TurnToGannetRock();
+            else if (_hasMouse)
                 _game.Click(widget);
             else
                 _game.Choose(widget, _pad);
             _game.WaitSeconds(PauseSeconds);
         }
     }
+
+    // The strip turns with a key or a trigger; the mouse's other hand is on the keyboard for it.
+    private void TurnToGannetRock()
+    {
+        int campaign = LevelDataManager.GetInstance()!.GetCampaignPlaylists().Count;
+        for (int turn = 0; !IsGannetRockChosen(); turn++)
+        {
+            Assert.True(turn < campaign, "Gannet Rock is not offered");
+            if (_pad is { } pad)
+                _game.Press(PadElement.RightTrigger, pad);
+            else
+                _game.Press(Key.X);
+            _game.WaitSeconds(PauseSeconds);
+        }
+    }
+
+    private static bool IsGannetRockChosen() =>
+        GlobalStart.GetInstance()?.GetCurrentSelectedPrisonData()?.m_LevelInfo.m_PrisonEnum
+        == LevelScript.PRISON_ENUM.Divovi_Zerud;
 
     /// <summary>What the keys or the pad of this user have selected.</summary>
     public SceneObject? Selected => _game.Selection(_pad);

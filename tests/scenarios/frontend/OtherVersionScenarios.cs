@@ -47,7 +47,14 @@ public sealed class OtherVersionScenarios
             game =>
             {
                 var user = new MenuUser(game);
-                user.Use("Campaign", "OK", "Together", "Join a game", "Find a game on the local network");
+                user.Use(
+                    "Campaign",
+                    "OK",
+                    MenuUser.GannetRock,
+                    "Together",
+                    "Join a game",
+                    "Find a game on the local network"
+                );
                 game.WaitUntil(() => game.Sees("Text.Networking.NoServersWithCurrentNetworkVersion"), 60);
                 user.Use("OK");
                 game.WaitUntil(() => NoxNetManager.NetOfflineMode);

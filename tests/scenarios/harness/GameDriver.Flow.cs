@@ -24,8 +24,8 @@ public sealed partial class GameDriver
         WaitForPrison();
     }
 
-    /// <summary>From the main menu, starts the first prison in the first slot, alone or as the host of a room.</summary>
-    public void StartCampaign(bool asHost = false, int playlist = 0)
+    /// <summary>From the main menu, starts Gannet Rock (or the prison told) in the first slot, alone or as the host of a room.</summary>
+    public void StartCampaign(bool asHost = false, int playlist = GannetRock)
     {
         var flow = SelectPrison(playlist);
         SaveManager.GetInstance()!.SetDeleteSlotSelected(0);
@@ -36,7 +36,7 @@ public sealed partial class GameDriver
         );
     }
 
-    /// <summary>From boot, starts a new game in the first prison, alone or as the host of a room, and gets up in it.</summary>
+    /// <summary>From boot, starts a new game in Gannet Rock, alone or as the host of a room, and gets up in it.</summary>
     public Player OpenCampaign(bool asHost = false)
     {
         BootToMenu();
@@ -48,15 +48,15 @@ public sealed partial class GameDriver
     /// <summary>From the main menu, finds a host on the local network and follows them into their prison.</summary>
     public void JoinCampaign()
     {
-        var flow = SelectFirstPrison();
+        var flow = SelectPrison(GannetRock);
         Assert.True(JoinRoom());
         flow.SetSelectedLevelToNetRoomCurrent();
         flow.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
         WaitForPrison();
     }
 
-    /// <summary>From the main menu, goes on with a prison's newest save, the first prison's unless told.</summary>
-    public void ContinueCampaign(int playlist = 0)
+    /// <summary>From the main menu, goes on with a prison's newest save, Gannet Rock's unless told.</summary>
+    public void ContinueCampaign(int playlist = GannetRock)
     {
         StartContinuing(playlist);
         WaitForPrison();
@@ -109,12 +109,27 @@ public sealed partial class GameDriver
 
     public void WaitForMode(Mode mode) => WaitUntil(() => FlowMode == mode, LongestLoadSeconds, $"the mode {mode}");
 
-    private static GlobalStart SelectFirstPrison() => SelectPrison(0);
-
     private static GlobalStart SelectPrison(int playlist)
     {
         var flow = GlobalStart.GetInstance()!;
-        flow.SetSelectedPlaylist(LevelDataManager.GetInstance()!.GetCampaignPlaylists()[playlist], false);
+        flow.SetSelectedPlaylist(
+            LevelDataManager.GetInstance()!.GetCampaignPlaylists()[CampaignIndex(playlist)],
+            false
+        );
         return flow;
     }
+
+    /// <summary>Stands for Gannet Rock's place in the campaign, which comes after the tutorial prison.</summary>
+    public const int GannetRock = -1;
+
+    /// <summary>The place in the campaign of a playlist index, or of Gannet Rock.</summary>
+    public static int CampaignIndex(int playlist) =>
+        playlist != GannetRock
+            ? playlist
+            : LevelDataManager
+                .GetInstance()!
+                .GetCampaignPlaylists()
+                .FindIndex(listed =>
+                    listed.m_Prisons[0].m_PrisonData.m_LevelInfo.m_PrisonEnum == LevelScript.PRISON_ENUM.Divovi_Zerud
+                );
 }

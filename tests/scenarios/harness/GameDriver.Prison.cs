@@ -13,12 +13,26 @@ public sealed partial class GameDriver
         (Vector3.UnitX, Key.A),
     ];
 
-    /// <summary>From the main menu, starts a new campaign in the first slot with the keyboard alone, in the first prison unless told.</summary>
-    public void StartCampaignByKeys(int playlist = 0)
+    /// <summary>
+    /// From the main menu, starts a new campaign in the first slot with the keyboard alone, in Gannet Rock unless told.
+    /// The tutorial prison starts straight from its new game, with neither slot nor set-up.
+    /// </summary>
+    public void StartCampaignByKeys(int playlist = GannetRock)
     {
-        Choose("Campaign");
+        // Back from a prison, the front end opens on the campaign's page again.
         WaitSeconds(MenuPauseSeconds);
-        PlaylistData wanted = LevelDataManager.GetInstance()!.GetCampaignPlaylists()[playlist];
+        if (!Selectable.All.Any(widget => IsCalled(widget, "New game")))
+        {
+            Choose("Campaign");
+            WaitSeconds(MenuPauseSeconds);
+        }
+        // The campaign's greeting comes first, and the strip turns once it is gone.
+        if (Sees("OK"))
+        {
+            Choose("OK");
+            WaitSeconds(MenuPauseSeconds);
+        }
+        PlaylistData wanted = LevelDataManager.GetInstance()!.GetCampaignPlaylists()[CampaignIndex(playlist)];
         for (int turn = 0; GlobalStart.GetInstance()!.GetCurrentPlaylistData() != wanted; turn++)
         {
             Assert.True(
@@ -28,7 +42,8 @@ public sealed partial class GameDriver
             Press(Key.X);
             WaitSeconds(MenuPauseSeconds);
         }
-        foreach (string widget in (string[])["OK", "New game", "Slot 1", "OK", "Text.Setup.Play"])
+        bool tutorial = wanted.m_Prisons[0].m_PrisonData.m_LevelInfo.m_PrisonType == LevelScript.PRISON_TYPE.Tutorial;
+        foreach (string widget in tutorial ? ["New game"] : (string[])["New game", "Slot 1", "OK", "Text.Setup.Play"])
         {
             Choose(widget);
             WaitSeconds(MenuPauseSeconds);

@@ -56,6 +56,7 @@ public sealed class HostedSaveScenarios
         new MenuUser(guest, boot: false).Use(
             "Campaign",
             "OK",
+            MenuUser.GannetRock,
             "Together",
             "Join a game",
             "Find a game on the local network"
@@ -85,7 +86,7 @@ public sealed class HostedSaveScenarios
         var user = new MenuUser(host, boot: false);
         // Leaving a prison comes back to the campaign's own screen.
         if (fresh)
-            user.Use("Campaign", "OK");
+            user.Use("Campaign", "OK", MenuUser.GannetRock);
         user.Use("Together", "Host a game", "Host on the local network");
         host.WaitUntil(() => !NoxDialogBoxManager.HasAnyOpenDialogs(), 20, "the network set up");
         user.Use("Slot 1");

@@ -99,7 +99,10 @@ public sealed class CarryOverScenarios
         {
             game.BootToMenu();
             GlobalStart flow = GlobalStart.GetInstance()!;
-            flow.SetSelectedPlaylist(LevelDataManager.GetInstance()!.GetCampaignPlaylists()[0], false);
+            flow.SetSelectedPlaylist(
+                LevelDataManager.GetInstance()!.GetCampaignPlaylists()[GameDriver.CampaignIndex(GameDriver.GannetRock)],
+                false
+            );
             SaveManager.GetInstance()!.ContinueSelected();
             game.WaitUntil(flow.WaitingForBehaviourTreeOwnerInitialise, 120, "the prison settling");
             Dictionary<AICharacter, Vector3> settled = All<AICharacter>().ToDictionary(npc => npc, At);

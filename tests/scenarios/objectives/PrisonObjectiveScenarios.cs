@@ -27,7 +27,7 @@ public sealed class PrisonObjectiveScenarios
             game.Save();
             game.LeavePrison();
 
-            game.StartContinuing(0);
+            game.StartContinuing(GameDriver.GannetRock);
             game.WaitForMode(GlobalStart.GLOBALSTART_MODE.IN_LEVEL);
             game.WaitForPrison();
             player = game.Player;

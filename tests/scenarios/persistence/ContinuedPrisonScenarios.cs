@@ -26,7 +26,7 @@ public sealed class ContinuedPrisonScenarios
             game.Save();
             game.LeavePrison();
 
-            game.StartContinuing(0);
+            game.StartContinuing(GameDriver.GannetRock);
             game.WaitForMode(GlobalStart.GLOBALSTART_MODE.IN_LEVEL);
             Time.Scale = 0;
             game.WaitForPrison();

@@ -12,6 +12,8 @@ public sealed class SaveSweepScenarios
     private static readonly Dictionary<string, string> Allowed = new()
     {
         ["m_iDateAsLong"] = "the moment of saving, which is later the second time",
+        ["m_strDateSaved"] =
+            "the same moment as text, to the minute: the first run plays the tutorial too, so the minutes differ",
         ["S"] = "the clock: a continued game starts at the minute saved, without its seconds",
         ["GTRT"] =
             "the time a character has left to reach his routine, which counts down in every frame, those of a "
@@ -42,7 +44,10 @@ public sealed class SaveSweepScenarios
                 game.WaitSeconds(5);
                 Time.Scale = 0;
                 game.Step();
-                SaveAndKeep(game, playlist, "first");
+                if (IsTutorial(playlist))
+                    AssertRefused(game);
+                else
+                    SaveAndKeep(game, playlist, "first");
                 game.LeavePrison();
             }
         });
@@ -51,6 +56,8 @@ public sealed class SaveSweepScenarios
             game.BootToMenu();
             for (int playlist = 0; playlist < Prisons(); playlist++)
             {
+                if (IsTutorial(playlist))
+                    continue;
                 game.StartContinuing(playlist);
                 // Paused at once, as a player who pauses to save, so that nothing moves between load and save.
                 game.WaitForMode(GlobalStart.GLOBALSTART_MODE.IN_LEVEL);
@@ -75,6 +82,27 @@ public sealed class SaveSweepScenarios
     }
 
     private static int Prisons() => LevelDataManager.GetInstance()!.GetCampaignPlaylists().Count;
+
+    // The tutorial prison is played through at one sitting: the game refuses to save it, and no slot gets a file.
+    private static bool IsTutorial(int playlist) =>
+        LevelDataManager
+            .GetInstance()!
+            .GetCampaignPlaylists()[playlist]
+            .m_Prisons[0]
+            .m_PrisonData.m_LevelInfo.m_PrisonType == LevelScript.PRISON_TYPE.Tutorial;
+
+    private static void AssertRefused(GameDriver game)
+    {
+        bool? isSaved = null;
+        SaveManager.GetInstance()!.SaveGame(result => isSaved = result);
+        game.WaitUntil(() => isSaved != null);
+        Assert.False(isSaved);
+        string saves = Path.Combine(Application.DataFolder, "Saves");
+        Assert.False(
+            Directory.Exists(saves) && Directory.GetFiles(saves, "*.sav", SearchOption.AllDirectories).Length > 0,
+            "the tutorial prison left a save"
+        );
+    }
 
     private static void SaveAndKeep(GameDriver game, int playlist, string which)
     {

@@ -102,7 +102,16 @@ public sealed class EscapeScenarios
     private static void HostEscapesWithPartner(GameDriver host)
     {
         var user = new MenuUser(host);
-        user.Use("Campaign", "OK", "Together", "Host a game", "Host on the local network", "Slot 1", "OK");
+        user.Use(
+            "Campaign",
+            "OK",
+            MenuUser.GannetRock,
+            "Together",
+            "Host a game",
+            "Host on the local network",
+            "Slot 1",
+            "OK"
+        );
         host.WaitUntil(() => host.Sees("Text.Setup.Play"), 20);
         user.Use("Text.Setup.Play");
         host.WaitForPrison();
@@ -132,7 +141,14 @@ public sealed class EscapeScenarios
     private static void GuestEscapesWithHost(GameDriver guest)
     {
         guest.Await(Hosting);
-        new MenuUser(guest).Use("Campaign", "OK", "Together", "Join a game", "Find a game on the local network");
+        new MenuUser(guest).Use(
+            "Campaign",
+            "OK",
+            MenuUser.GannetRock,
+            "Together",
+            "Join a game",
+            "Find a game on the local network"
+        );
         guest.WaitForPrison();
         guest.GetUp();
         guest.Signal("playing");

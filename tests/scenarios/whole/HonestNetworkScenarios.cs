@@ -60,6 +60,7 @@ public sealed class HonestNetworkScenarios
         new MenuUser(guest, boot: false).Use(
             "Campaign",
             "OK",
+            MenuUser.GannetRock,
             "Together",
             "Join a game",
             "Find a game on the local network"
@@ -89,7 +90,7 @@ public sealed class HonestNetworkScenarios
     private static void HostByKeys(GameDriver host)
     {
         var user = new MenuUser(host, boot: false);
-        user.Use("Campaign", "OK", "Together", "Host a game", "Host on the local network");
+        user.Use("Campaign", "OK", MenuUser.GannetRock, "Together", "Host a game", "Host on the local network");
         host.WaitUntil(() => !NoxDialogBoxManager.HasAnyOpenDialogs(), 20, "the network set up");
         user.Use("Slot 1", "OK");
         host.WaitUntil(() => host.Sees("Text.Setup.Play"), 20);

@@ -146,6 +146,9 @@ public sealed class PrisonPlan
         /// <summary>A zone of the prison instead of a thing on a tile: a trigger over these tiles.</summary>
         public Area? area;
 
+        /// <summary>One of the prison's cutscenes instead, by the name of its file.</summary>
+        public string cutscene = "";
+
         /// <summary>What it is, for whoever writes the trees.</summary>
         public string about = "";
     }

@@ -1,0 +1,74 @@
+using static Nox.Game.Hud.HUDRootMenu;
+
+namespace Nox.Scenarios;
+
+/// <summary>The tutorial prison as a new player meets it, and the rules that the game keeps differently there.</summary>
+public sealed class TutorialPrisonScenarios
+{
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_new_player_meets_the_tutorial_prison_first_and_wakes_in_it_without_a_slot_or_a_portrait() =>
+        Scenario.Run(game =>
+        {
+            var user = new MenuUser(game);
+            user.Use("Campaign");
+            Assert.Equal(
+                LevelScript.PRISON_ENUM.Tutorial,
+                GlobalStart.GetInstance()!.GetCurrentSelectedPrisonData()!.m_LevelInfo.m_PrisonEnum
+            );
+            // Nobody joins somebody else's lesson.
+            Assert.False(SceneObject.FindComponents<CampaignFrontendMenu>().Single().m_JoinButton!.Interactable);
+            user.Use("OK");
+            game.Shot("tutorial-campaign");
+            user.Use("New game");
+
+            // Straight in: no slot to choose, no set-up, and no portrait on the way.
+            Gamer gamer = Gamer.GetPrimaryGamer()!;
+            bool portrait = false;
+            bool refused = false;
+            game.WaitUntil(
+                () =>
+                {
+                    portrait |= gamer.m_bIsInPlayerSelectMenu;
+                    if (CutsceneManagerBase.IsACutscenePlaying())
+                        refused |= !HUDMenuFlow.Instance!.ShowPopupDialogue(
+                            Card(),
+                            game.Player.PlayerCameraManagerBindingID,
+                            5
+                        );
+                    return game.FlowMode == GlobalStart.GLOBALSTART_MODE.IN_LEVEL
+                        && gamer.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.EnabledInGame
+                        && CutsceneManagerBase.IsACutscenePlaying();
+                },
+                120,
+                "the arrival"
+            );
+            Assert.Equal("Tutorial", LevelScript.GetCurrentLevelInfo()!.m_AssociatedFile);
+            Assert.False(portrait);
+            game.WaitSeconds(6);
+            game.Shot("tutorial-arrival");
+            Assert.False(HUDMenuFlow.Instance!.ShowPopupDialogue(Card(), game.Player.PlayerCameraManagerBindingID, 5));
+            game.WaitUntil(() => !CutsceneManagerBase.IsACutscenePlaying(), 30, "the end of the arrival");
+            game.WaitSeconds(1);
+
+            // Once the arrival is over, a card may come up; the clock keeps its digits to itself.
+            Assert.True(HUDMenuFlow.Instance!.ShowPopupDialogue(Card(), game.Player.PlayerCameraManagerBindingID, 5));
+            var clock = SceneObject
+                .FindComponents<RoutineAndTimeTrackerHUD>()
+                .Single(hud => hud.SceneObject.ActiveInHierarchy);
+            Assert.All(
+                (Component?[])[clock.m_Hour1, clock.m_Hour2, clock.m_Min1, clock.m_Min2, clock.m_TimeColon],
+                part => Assert.False(part is Behaviour { Enabled: true })
+            );
+            Assert.Contains(SceneObject.FindComponents<HUDRootMenu>(), root =>
+                root.SceneObject.ActiveInHierarchy && root.m_CurrentHUDMenuType == HUDMenuTypeToOpen.PlayerInfoTutorial
+            );
+            Assert.Equal("Cell 1", RoomOf(game.Player));
+            game.Shot("tutorial-cell");
+        });
+
+    // A card with nothing on it, made where the HUD would put it.
+    private static SceneObject Card() => new("Card", transform: new RectTransform());
+
+    private static string? RoomOf(Character character) => character.m_CurrentLocation?.Name;
+}
