@@ -81,14 +81,7 @@ public sealed class CoopScenarios
     public void Finding_no_game_says_so_and_the_search_is_given_up(string device) => Scenario.Run(device, game =>
         {
             var user = new MenuUser(game);
-            user.Use(
-                "Campaign",
-                "OK",
-                MenuUser.GannetRock,
-                "Together",
-                "Join a game",
-                "Find a game on the local network"
-            );
+            user.Use(MenuUser.JoinOnTheLocalNetwork);
             game.WaitUntil(() => game.Sees("Text.JoinGameMenu.NoGamesFound"), 60);
             game.Shot("lobbies-no-games");
             user.Use("OK");
@@ -104,14 +97,7 @@ public sealed class CoopScenarios
     public void The_search_for_a_game_can_be_given_up_while_it_runs(string device) => Scenario.Run(device, game =>
         {
             var user = new MenuUser(game);
-            user.Use(
-                "Campaign",
-                "OK",
-                MenuUser.GannetRock,
-                "Together",
-                "Join a game",
-                "Find a game on the local network"
-            );
+            user.Use(MenuUser.JoinOnTheLocalNetwork);
             game.WaitUntil(() => game.Sees("Looking for a game on your network"), 20);
             user.Use("Cancel");
             game.WaitUntil(() => NoxNetManager.NetOfflineMode);

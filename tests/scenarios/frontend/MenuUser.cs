@@ -23,6 +23,17 @@ internal sealed class MenuUser
     /// <summary>A step of <see cref="Use"/>: turns the campaign's strip on from the tutorial prison to Gannet Rock.</summary>
     public const string GannetRock = "Gannet Rock";
 
+    /// <summary>The steps from the main menu to a search for Gannet Rock's games on the local network.</summary>
+    public static readonly string[] JoinOnTheLocalNetwork =
+    [
+        "Campaign",
+        "OK",
+        GannetRock,
+        "Together",
+        "Join a game",
+        "Find a game on the local network",
+    ];
+
     public void Use(params string[] widgets)
     {
         foreach (string widget in widgets)

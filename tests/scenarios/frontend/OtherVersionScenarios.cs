@@ -47,14 +47,7 @@ public sealed class OtherVersionScenarios
             game =>
             {
                 var user = new MenuUser(game);
-                user.Use(
-                    "Campaign",
-                    "OK",
-                    MenuUser.GannetRock,
-                    "Together",
-                    "Join a game",
-                    "Find a game on the local network"
-                );
+                user.Use(MenuUser.JoinOnTheLocalNetwork);
                 game.WaitUntil(() => game.Sees("Text.Networking.NoServersWithCurrentNetworkVersion"), 60);
                 user.Use("OK");
                 game.WaitUntil(() => NoxNetManager.NetOfflineMode);

@@ -53,14 +53,7 @@ public sealed class HostedSaveScenarios
     {
         string name = guest.Await<string>(HostedAgain, 600);
         guest.BootToMenu();
-        new MenuUser(guest, boot: false).Use(
-            "Campaign",
-            "OK",
-            MenuUser.GannetRock,
-            "Together",
-            "Join a game",
-            "Find a game on the local network"
-        );
+        new MenuUser(guest, boot: false).Use(MenuUser.JoinOnTheLocalNetwork);
         guest.WaitForPrison();
         guest.GetUp();
         Player theHost = Gamer.GetAllGamers().Single(gamer => gamer is { } each && !each.IsLocal())!.m_PlayerObject!;

@@ -141,14 +141,7 @@ public sealed class EscapeScenarios
     private static void GuestEscapesWithHost(GameDriver guest)
     {
         guest.Await(Hosting);
-        new MenuUser(guest).Use(
-            "Campaign",
-            "OK",
-            MenuUser.GannetRock,
-            "Together",
-            "Join a game",
-            "Find a game on the local network"
-        );
+        new MenuUser(guest).Use(MenuUser.JoinOnTheLocalNetwork);
         guest.WaitForPrison();
         guest.GetUp();
         guest.Signal("playing");

@@ -57,14 +57,7 @@ public sealed class HonestNetworkScenarios
     {
         guest.Await(Hosting);
         guest.BootToMenu();
-        new MenuUser(guest, boot: false).Use(
-            "Campaign",
-            "OK",
-            MenuUser.GannetRock,
-            "Together",
-            "Join a game",
-            "Find a game on the local network"
-        );
+        new MenuUser(guest, boot: false).Use(MenuUser.JoinOnTheLocalNetwork);
         guest.WaitForPrison();
         Assert.False(NoxNetManager.IsMasterClient);
         guest.GetUp();
