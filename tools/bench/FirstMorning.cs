@@ -20,11 +20,16 @@ internal static class FirstMorning
     /// time that the loading screen then stays up by design, while the prison settles. The content may be changed
     /// first, in a copy under the data folder.
     /// </summary>
-    public static void Enter(IDictionary<string, double> figures, int warmUpFrames, Action? prepareContent = null)
+    public static void Enter(
+        IDictionary<string, double> figures,
+        int warmUpFrames,
+        Action? prepareContent = null,
+        string prison = Prison
+    )
     {
         Application.DataFolder = Directory.CreateTempSubdirectory("yardbird-bench").FullName;
         prepareContent?.Invoke();
-        GameBoot.Start([$"-Commando:/LoadLevel:{Prison}"]);
+        GameBoot.Start([$"-Commando:/LoadLevel:{prison}"]);
         RunUntil(Mode.LOADING_LEVEL);
         var breakdown = new LoadBreakdown();
         figures["loadMs"] = Milliseconds(() => RunUntil(Mode.EXTRA_WAITTIME_AFTER_GRAPHS_INITIALIZED, breakdown));

@@ -15,6 +15,12 @@ internal class PrisonBenchmark : IBenchmark
     /// <summary>Follows the name of every figure, so that two populations can be told apart.</summary>
     protected virtual string Suffix => "";
 
+    /// <summary>The scene that is loaded.</summary>
+    protected virtual string Prison => FirstMorning.Prison;
+
+    /// <summary>Whether the game may be saved there.</summary>
+    protected virtual bool IsSaved => true;
+
     /// <summary>Makes any change to the content before the game starts.</summary>
     protected virtual void PrepareContent() { }
 
@@ -24,11 +30,12 @@ internal class PrisonBenchmark : IBenchmark
     public void Measure(IDictionary<string, double> figures)
     {
         var measured = new Dictionary<string, double>();
-        FirstMorning.Enter(measured, WarmUpFrames, PrepareContent);
+        FirstMorning.Enter(measured, WarmUpFrames, PrepareContent, Prison);
         Arrange(measured);
         measured["npcs"] = Character.GetAllCharacters().Count(person => person is not Player);
         MeasureSteps(measured);
-        measured["saveMs"] = Enumerable.Range(0, Saves).Select(_ => TimeSave()).Order().ElementAt(Saves / 2);
+        if (IsSaved)
+            measured["saveMs"] = Enumerable.Range(0, Saves).Select(_ => TimeSave()).Order().ElementAt(Saves / 2);
         measured["peakRssMb"] = Process.GetCurrentProcess().PeakWorkingSet64 / BytesPerMegabyte;
         FirstMorning.Leave();
         foreach (var (name, value) in measured)
