@@ -1,0 +1,60 @@
+using static Nox.Game.Level.BaseLevelManager;
+
+namespace Nox.Game.Tests;
+
+/// <summary>
+/// A small catalogue and a prison to build in: grass (the ground's default), concrete, a brick wall and a bunk that
+/// counts in a group of at most ten, with the log, the model and the details manager on one object.
+/// </summary>
+internal sealed class Workshop
+{
+    public const int Grass = 1;
+    public const int Concrete = 2;
+    public const int Brick = 3;
+    public const int Bunk = 4;
+    public const int BunkLimit = 10;
+
+    public readonly BuildingBlockManager Catalogue;
+    public readonly CellLevel Level;
+    public readonly BuildingInstructionManagerV2 Log;
+    public readonly LevelDetailsManager Details;
+
+    public Workshop()
+    {
+        var catalogue = new SceneObject("Catalogue");
+        Block(catalogue, new BuildingBlock_Tile(), Grass);
+        Block(catalogue, new BuildingBlock_Tile(), Concrete);
+        Block(catalogue, new BuildingBlock_Wall(), Brick);
+        Block(catalogue, new BuildingBlock_Object(), Bunk).m_LimitationGroup = 0;
+        Catalogue = catalogue.Add(new BuildingBlockManager());
+        Catalogue.m_LimitationGroups =
+        [
+            new LimitationGroup
+            {
+                m_Max = BunkLimit,
+                m_bValid = true,
+                m_GroupName = "Bed",
+            },
+        ];
+        Catalogue.m_DefaultTileBlock[(int)LevelLayers.GroundFloor].m_DefaultOutsideBlock = Grass;
+        Catalogue.RebuildData();
+
+        var prison = new SceneObject("Prison");
+        Level = prison.Add(new CellLevel());
+        Log = prison.Add(new BuildingInstructionManagerV2());
+        Details = prison.Add(new LevelDetailsManager());
+        Level.InitializeData();
+        Log.ResetContents();
+    }
+
+    private static BaseBuildingBlock Block(SceneObject catalogue, BaseBuildingBlock block, int id)
+    {
+        block.m_ID = id;
+        new SceneObject($"Block{id}", catalogue.Transform).Add(block);
+        return block;
+    }
+
+    public LayerDataCollection Ground => Level.m_BuildingLayers[(int)LevelLayers.GroundFloor];
+
+    public TileIDData[] Snapshot() => [.. Ground.m_TileTileIDs, .. Ground.m_WallTileIDs, .. Ground.m_ObjectTileIDs];
+}
