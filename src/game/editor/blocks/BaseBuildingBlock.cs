@@ -1,5 +1,5 @@
-using static Nox.Game.Level.LevelDetailsManager;
 using static Nox.Game.Level.BaseLevelManager;
+using static Nox.Game.Level.LevelDetailsManager;
 
 namespace Nox.Game.Editor;
 

@@ -1,6 +1,6 @@
 using static Nox.Game.Editor.BaseBuildInstruction;
-using static Nox.Game.Level.LevelDetailsManager;
 using static Nox.Game.Level.BaseLevelManager;
+using static Nox.Game.Level.LevelDetailsManager;
 
 namespace Nox.Game.Editor;
 
