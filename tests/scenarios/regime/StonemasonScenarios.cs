@@ -86,9 +86,7 @@ public sealed class StonemasonScenarios
         game.WaitUntil(() => bench.GetState() == StonemasonDesk.State.StonePlaced, 3, "the block on the bench");
         game.WaitUntil(() => !player.IsCarryingObject(), 3, "the arms free");
 
-        // A press in the same moment as the block is set down is lost, as a player who presses at once would find;
-        // one a second later carves. Why the first is lost is still to be found.
-        game.WaitSeconds(1);
+        // At once, as a player presses the moment the arms are free.
         game.Press(Key.E);
         game.WaitUntil(() => SceneObject.FindComponents<SolitaryPotatoMasher>().Length > 0, 5, "the chisel's bar");
         game.Shot("mason");

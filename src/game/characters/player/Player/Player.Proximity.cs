@@ -26,6 +26,9 @@ public partial class Player
     private TrackableUIElementsReporter? m_MouseOverCharacter;
     private float m_ElapsedProximityTime;
 
+    // Whether the last look around was taken while busy with something, which leaves nothing on offer.
+    private bool m_bLookedAroundWhileInteracting;
+
     /// <summary>Players at one device take turns at the full update.</summary>
     public enum PTE_State
     {
@@ -48,7 +51,15 @@ public partial class Player
     /// <summary>True when the player has had its turn.</summary>
     private bool UpdateProximityTrackedElements(bool bFullUpdate)
     {
-        bool done = bFullUpdate && (Trackers == null || m_ElapsedProximityTime >= m_ProximityCheckTime);
+        // Once the hands are free again the player looks around at once, so that a press made the moment a carried
+        // thing is set down finds what lies ahead rather than the nothing offered while carrying.
+        bool done =
+            bFullUpdate
+            && (
+                Trackers == null
+                || m_ElapsedProximityTime >= m_ProximityCheckTime
+                || (m_bLookedAroundWhileInteracting && !IsInteracting())
+            );
         if (Trackers is { } trackers)
         {
             if (done)
@@ -67,7 +78,8 @@ public partial class Player
     {
         ReleaseProximityElements();
         ForgetTargets();
-        if (!IsInteracting())
+        m_bLookedAroundWhileInteracting = IsInteracting();
+        if (!m_bLookedAroundWhileInteracting)
         {
             ReadDetectors();
             if (!m_bIsKnockedOut && !m_bCharacterTargettingEnabled && !m_bIsStandingOnDesk)
