@@ -24,6 +24,8 @@ public sealed class WorkTimeHeatScenarios
                 .GetArrowPosition();
             game.WalkTo(square);
             Await(game, 60, () => stats.Heat > 0);
+            // The guard's notice says why the heat rose, in the chat and in the prison's stars.
+            game.WaitUntil(() => game.Sees("lateness"), 2f, "the chat's line that a guard saw the player late");
             game.Shot("late-for-work-seen");
 
             // The next routine forgives the lateness, and the heat goes at half a point a second.
