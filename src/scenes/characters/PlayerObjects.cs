@@ -3,6 +3,9 @@ namespace Nox.Scenes;
 /// <summary>The player's template, the tags that players leave on the floor, and what tells the four of them apart.</summary>
 public sealed class PlayerObjects : IContentModule
 {
+    /// <summary>How near a live fence has to be before its hum is heard.</summary>
+    private const float FenceHearingTiles = 4;
+
     private static readonly (string Name, Color Colour)[] s_liveries =
     [
         ("orange", Theme.Accent),
@@ -46,6 +49,14 @@ public sealed class PlayerObjects : IContentModule
         var player = CharacterBody.Build("Player", new Player { m_MapIcon = Sprites.Get("player/rival") });
         SceneObject body = player.SceneObject;
         CharacterBody.AddReach(player);
+        var hum = new SceneObject("FenceHum", body.Transform) { Layer = GameLayers.Senses };
+        hum.Add(
+            new AudioProximityDetector
+            {
+                m_Player = player,
+                m_SphereCollider = hum.Add(new SphereCollider { Radius = FenceHearingTiles, IsTrigger = true }),
+            }
+        );
 
         // Any inmate will do until the gamer has chosen a look. What is worn comes from the outfit item.
         CharacterLook.DrawFromPool(player, "Inmates");

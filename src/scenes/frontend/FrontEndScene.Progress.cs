@@ -32,6 +32,12 @@ public sealed partial class FrontEndScene
             "Text.Progress.Achievements",
             menu.ShowAchievementsUI
         );
+        menu.m_AchievementsButton.SceneObject.Add(
+            new UnsupportedFeatureDisabler
+            {
+                m_FeatureToTest = UnsupportedFeatureDisabler.Features.PlatformAchievements,
+            }
+        );
 
         var well = body.AddPanel("ui/well").Named("Milestones").Growing().Sized(height: 220);
         var viewport = well.AddGroup("Viewport").With(new Mask());

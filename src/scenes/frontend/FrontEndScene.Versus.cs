@@ -19,6 +19,18 @@ public sealed partial class FrontEndScene
             .At(Alignment.MiddleCenter, 0, -116, PlaylistStrip.CardWidth, 26);
         var local = row.AddButton("Text.Menu.Versus.ThisDevice", hub.OnCoop).Sized(height: 26).Growing();
         var lan = row.AddButton("Text.Menu.Versus.LocalNetwork", hub.OnPublicWifiPressed).Sized(height: 26).Growing();
+        // Rooms on the internet are not offered: these two take themselves away as soon as the page shows.
+        foreach (
+            var (tag, pressed) in new (string, Action)[]
+            {
+                ("Text.Menu.Versus.OnlinePublic", hub.OnPublicButtonPressed),
+                ("Text.Menu.Versus.OnlinePrivate", hub.OnPrivateButtonPressed),
+            }
+        )
+            row.AddButton(tag, pressed)
+                .Sized(height: 26)
+                .Growing()
+                .SceneObject.Add(new UIOnlineFeaturesToggle { m_bRequiresOnlineFeatures = true });
         (hub.m_TopSelectable, hub.m_PlaylistScrollview.m_defaultSelectableFromCarouselSelect) = (local, local);
         hub.m_PlaylistScrollview.downButtons = [local, lan];
 

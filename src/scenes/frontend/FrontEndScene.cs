@@ -112,8 +112,20 @@ public sealed partial class FrontEndScene : IContentModule
             var button = column.AddButton(tag).Sized(height: 24);
             button.OnClick.Wire<FrontendMenuBehaviour>(_flow.SwitchToFrontendMenu, page);
             _main.m_TopSelectable ??= button;
+            if (page is LeaderboardsFrontendMenu)
+                button.SceneObject.Add(
+                    new UnsupportedFeatureDisabler
+                    {
+                        m_FeatureToTest = UnsupportedFeatureDisabler.Features.PlatformLeaderboards,
+                    }
+                );
         }
         column.AddButton("Text.UI.Quit", _root.PromptGameExit).Sized(height: 24);
+
+        var version = _main
+            .AddText("", Alignment.LowerRight, Theme.Muted)
+            .At(Alignment.LowerRight, -Theme.Margin, BarHeight + 2, 200, 14);
+        version.SceneObject.Add(new VersionText { textElement = version });
     }
 
     private SettingsFrontendMenu AddSettings()

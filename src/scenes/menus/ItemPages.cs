@@ -377,8 +377,9 @@ internal static class ItemPages
             .Sized(height: 12);
         page.m_TimeServedLabel = who.AddText("", Alignment.MiddleCenter, Theme.Ink).Sized(height: 12);
         var things = who.AddRow(2, align: Alignment.MiddleCenter).Sized(height: Slot + Theme.Gap);
-        page.m_OutfitItem = AddSlots(things, 1)[0];
-        page.m_EquipedItem = AddSlots(things, 1)[0];
+        var outfit = things.AddItemSlot<OutfitInventoryItem>().Sized(Slot, Slot);
+        var weapon = things.AddItemSlot<WeaponInventoryItem>().Sized(Slot, Slot);
+        (page.m_OutfitItem, page.m_EquipedItem) = (outfit, weapon);
         page.m_TopSelectable = page.m_OutfitItem.InteractableElement;
         LinkToPockets(page, page.m_TopSelectable!, page.m_TopSelectable!, page.m_EquipedItem.InteractableElement!);
 
@@ -392,6 +393,11 @@ internal static class ItemPages
         var money = figures.AddGroup("Money").Sized(height: 14);
         money.AddLabel("Text.IGM.Money", color: Theme.Pencil);
         page.m_MoneyLabel = money.AddText("", Alignment.MiddleRight, Theme.Ink);
+        // What the clothes and the thing in hand are good for, in words.
+        var worn = Ratings("Text.ItemTooltip.Outfit", 2);
+        (outfit.m_TypeLabel, outfit.m_DefenseLabel) = (worn[0], worn[1]);
+        var inHand = Ratings("Text.ItemTooltip.Weapon", 3);
+        (weapon.m_DamageLabel, weapon.m_SpeedLabel, weapon.m_RangeLabel) = (inHand[0], inHand[1], inHand[2]);
         if (page.m_MenuType == InGameMenuTypes.InmateCharacterInfo)
         {
             var opinion = figures.AddGroup("Opinion").Sized(height: 14);
@@ -405,6 +411,13 @@ internal static class ItemPages
         page.m_EquippedItems_NotTakeable = new() { m_DefaultContainerSetup = NoxItemTooltip.DisplaySetups.NoButtons };
         page.m_CanEquipItemsSetup = new() { m_PrimaryInputText = "Text.Interaction.PutOn" };
         page.m_CantEquipItemsSetup = new() { m_DefaultContainerSetup = NoxItemTooltip.DisplaySetups.NoButtons };
+
+        NoxText[] Ratings(string caption, int count)
+        {
+            var line = figures.AddRow(4).Named(caption).Sized(height: 14);
+            line.AddLabel(caption, color: Theme.Pencil).Growing();
+            return [.. Enumerable.Range(0, count).Select(_ => line.AddText("", Alignment.MiddleRight, Theme.Ink))];
+        }
 
         NoxInfoObject AddFigure(string name)
         {

@@ -173,6 +173,7 @@ public sealed class SecurityProps : IContentModule
     private static void BuildFence(SceneObject fence)
     {
         fence.Layer = GameLayers.Fence;
+        fence.Tag = AudioProximityDetector.ELECTRIC_FENCE_TAG;
         new SceneObject(PictureName, fence.Transform).Add<SpriteRenderer>();
         var controller = new AnimatorController().State(
             new AnimationClip("Quiet", 0).Step<SpriteRenderer, Sprite?>(

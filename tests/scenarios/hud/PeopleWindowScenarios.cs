@@ -58,9 +58,13 @@ public sealed class PeopleWindowScenarios
             var card = (CharacterInformation)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
             Assert.Equal(player, card.MonitoredCharacter);
             game.Shot("record-card");
+            // The card says in words whose clothes these are and what they keep off.
+            var worn = (OutfitInventoryItem)card.m_OutfitItem!;
+            Assert.Equal("Text.EquipmentStat.OutfitType.Inmate", worn.m_TypeLabel!.m_LocalizationTag);
             game.Click(game.CentreOf(card.m_OutfitItem!.InteractableElement!));
             game.WaitSeconds(0.5f);
             Assert.Null(player.GetOutFit());
+            Assert.Equal("Text.EquipmentStat.N/A", worn.m_TypeLabel.m_LocalizationTag);
             Assert.True(player.m_ItemContainer.Holds(outfit));
             game.Click(game.CentreOf(SlotOf(outfit)));
             game.WaitSeconds(0.5f);
