@@ -39,6 +39,26 @@ public class LevelEditor_ZoneManager : Behaviour
 
     public ZoneMap? GetZoneMap(BaseLevelManager.LevelLayers layer) => null;
 
+    public int CreateAZone(
+        ZoneDetailsManager.ZoneTypes type,
+        BaseLevelManager.LevelLayers floor,
+        int iX,
+        int iY,
+        int iWidth,
+        int iHeight,
+        byte[] zonePrint,
+        int iID,
+        bool bCreateUI
+    ) => -1;
+
+    public void ReleaseZone(int iIndex) { }
+
+    public void AddToZone(int iID, int iLeft, int iBottom, int iWidth, int iHeight, byte[] zonePrint) { }
+
+    public void SubtractFromZone(int iID, int iLeft, int iBottom, int iWidth, int iHeight, byte[] zonePrint) { }
+
+    public void MarkAsChanged(int iZoneIndex) { }
+
     public void ResetZones() { }
 
     public void ResetLayerChecks() { }

@@ -1,0 +1,146 @@
+using static Nox.Game.Editor.BaseBuildInstruction;
+
+namespace Nox.Scenes;
+
+/// <summary>Turns a block definition into its block: a component on its own object under the catalogue.</summary>
+internal static class BlockMaker
+{
+    private const int WallJoins = 16;
+    private const int North = 1,
+        East = 2,
+        South = 4,
+        West = 8;
+
+    public static BaseBuildingBlock Make(
+        BlockDefinition definition,
+        IReadOnlyDictionary<string, int> ids,
+        Transform parent
+    )
+    {
+        var holder = new SceneObject(definition.m_Name, parent);
+        BaseBuildingBlock block = definition.m_Kind switch
+        {
+            BuildingBlockType.Tile => Tile(definition),
+            BuildingBlockType.Wall => Wall(definition, ids),
+            BuildingBlockType.Object => Thing(new BuildingBlock_Object(), definition),
+            BuildingBlockType.Decoration => Thing(new BuildingBlock_Decoration(), definition),
+            BuildingBlockType.Room => Room(new BuildingBlock_Room(), definition, ids),
+            BuildingBlockType.Complex => Room(new BuildingBlock_Complex(), definition, ids),
+            _ => throw new InvalidDataException($"Block {definition.m_Name} has no kind"),
+        };
+        block.m_ID = definition.m_ID;
+        block.m_BlockNameID = definition.NameKey;
+        block.m_BlockDescriptionID = definition.DescriptionKey;
+        block.m_UIImage = MaterialOf(definition.m_Picture);
+        block.m_ValidLayers = definition.ValidLayers;
+        block.m_LimitationGroup = CatalogueMaker.GroupIndexOf(definition.m_Group);
+        block.m_LimitationCount = definition.m_Count;
+        block.m_BlocksPurpose = definition.m_Purposes.Aggregate(PurposeGroups.NONE, (all, one) => all | one);
+        block.m_OurBlockSets =
+            definition.m_Themes.Count == 0
+                ? BlockSet.ALL
+                : definition.m_Themes.Aggregate(BlockSet.NONE, (all, one) => all | one);
+        block.m_OrderNumber = definition.m_Order;
+        block.m_AutomaticBlock = definition.m_Automatic;
+        block.m_NoBlockingBelow = definition.m_NoBlockingBelow;
+        block.m_BlocksPlayer = definition.m_BlocksPlayer;
+        block.m_RequiresClearence = definition.m_RequiresClearance;
+        holder.Add(block);
+        return block;
+    }
+
+    internal static Material? MaterialOf(string sprite) => sprite.Length == 0 ? null : Assets.Load<Material>(sprite);
+
+    private static BuildingBlock_Tile Tile(BlockDefinition definition)
+    {
+        var tile = new BuildingBlock_Tile
+        {
+            m_Template = Assets.Require<SceneObject>(
+                definition.m_BlockingTile ? BlockScene.BlockingQuadTemplate : BlockScene.QuadTemplate
+            ),
+        };
+        var pictures = definition.m_Variants.Count > 0 ? definition.m_Variants : [definition.m_Picture];
+        var entry = new TMSEntry { m_Materials = [.. pictures.Select(MaterialOf)], m_DefaultEntry = true };
+        tile.m_TMSEntries = [entry];
+        return tile;
+    }
+
+    /// <summary>A wall has one version for each way it can join the walls beside it, above and below.</summary>
+    private static BuildingBlock_Wall Wall(BlockDefinition definition, IReadOnlyDictionary<string, int> ids)
+    {
+        var wall = new BuildingBlock_Wall
+        {
+            m_Template = Assets.Require<SceneObject>(BlockScene.QuadTemplate),
+            m_FloorTileID = definition.m_FloorTile.Length == 0 ? -1 : ids[definition.m_FloorTile],
+            m_TMSEntries = [],
+        };
+        for (int joins = 0; joins < WallJoins; joins++)
+        {
+            var entry = new TMSEntry
+            {
+                m_Materials = [MaterialOf($"{definition.m_Joins}_{joins}")],
+                m_DefaultEntry = joins == 0,
+                m_Damagable = definition.m_Damageable,
+                m_MapGraphic = Sprites.Find(definition.m_Stamp),
+            };
+            entry.m_SurroundingBlocks[(int)TileSurround.Top] = Side(joins, North);
+            entry.m_SurroundingBlocks[(int)TileSurround.Right] = Side(joins, East);
+            entry.m_SurroundingBlocks[(int)TileSurround.Bottom] = Side(joins, South);
+            entry.m_SurroundingBlocks[(int)TileSurround.Left] = Side(joins, West);
+            wall.m_TMSEntries.Add(entry);
+        }
+        return wall;
+    }
+
+    private static int Side(int joins, int side) =>
+        (joins & side) != 0 ? BaseBuildingBlock.ANY_WALL : BaseBuildingBlock.NOT_A_WALL;
+
+    private static BuildingBlock_Object Thing(BuildingBlock_Object thing, BlockDefinition definition)
+    {
+        var picture = Sprites.Find(definition.m_Picture);
+        int width = definition.m_Width > 0 ? definition.m_Width : CellsOf(picture?.Width ?? Sprite.PixelsPerTile);
+        int height = definition.m_Height > 0 ? definition.m_Height : CellsOf(picture?.Height ?? Sprite.PixelsPerTile);
+        var visual = Template.Build(() => Picture(definition.m_Name, picture, width, height));
+        thing.m_VisualTemplate = visual;
+        thing.m_Template = definition.m_Template.Length > 0 ? Assets.Load<SceneObject>(definition.m_Template) : visual;
+        thing.m_Solid = definition.m_Solid;
+        thing.m_ItsADoor = definition.m_Door;
+        thing.m_ZoneObject = definition.m_ZoneObject;
+        thing.m_BlockingDirection = definition.m_Blocking;
+        thing.m_SpecialFlags = definition.m_Flags.Aggregate(BuildingBlock_Object.SpecialFlagsEnum.NONE, (all, one) =>
+            all | one
+        );
+        thing.m_TextureStamp = Sprites.Find(definition.m_Stamp);
+        return thing;
+    }
+
+    // Pictures stand up from their cells, so the part above the first row is the object's height, not its depth.
+    private static int CellsOf(int pixels) => Math.Max(1, pixels / Sprite.PixelsPerTile);
+
+    private static SceneObject Picture(string name, Sprite? picture, int width, int height)
+    {
+        var thing = new SceneObject(name);
+        thing.Add(new SpriteRenderer { Sprite = picture });
+        thing.Add(new BoxCollider { Center = new(width / 2f, height / 2f, 0), Size = new(width, height, 1) });
+        return thing;
+    }
+
+    private static BuildingBlock_Room Room(
+        BuildingBlock_Room room,
+        BlockDefinition definition,
+        IReadOnlyDictionary<string, int> ids
+    )
+    {
+        room.m_InstructionsV2 = BlockScene.Instructions(definition.m_Steps, ids);
+        room.m_Instructions = definition.m_StepsV1 is { } first
+            ? BlockScene.Instructions(first, ids)
+            : [.. room.m_InstructionsV2.Where(step => step.m_Type != InstructionTypeEnum.Zone)];
+        room.m_RoomAffinity = definition.m_Affinity;
+        room.m_GuardSafeSpace = definition.m_GuardSafe;
+        room.m_subRules = definition.m_OffLimits
+            ? BuildingBlock_Room.RoomSubIdentity_Rules.OffLimits
+            : BuildingBlock_Room.RoomSubIdentity_Rules.Inbounds;
+        room.m_LabelType = definition.m_Label;
+        return room;
+    }
+}

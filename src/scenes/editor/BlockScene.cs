@@ -1,0 +1,111 @@
+using static Nox.Game.Editor.BaseBuildInstruction;
+
+namespace Nox.Scenes;
+
+/// <summary>
+/// The standard building-block scene: the catalogue of every block a user prison is made of, read from the files of
+/// <c>content/editor</c>, with the block groups and the templates the blocks are drawn from.
+/// </summary>
+public sealed class BlockScene : IContentModule
+{
+    public const string BlocksFolder = "Editor/Blocks";
+    public const string QuadTemplate = "Editor/Quad";
+    public const string BlockingQuadTemplate = "Editor/BlockingQuad";
+
+    public void Register()
+    {
+        DataFiles.Register("editor");
+        Assets.Register(QuadTemplate, () => Template.Build(() => Quad("Tile", blocking: false)));
+        Assets.Register(BlockingQuadTemplate, () => Template.Build(() => Quad("Tile", blocking: true)));
+        Assets.Register(BaseBuildingBlock.SelectionTemplatePath, () => Template.Build(() => Quad("Selection", false)));
+        SceneManager.Register(BuildingBlockManager.StandardBlockScene, Build);
+    }
+
+    /// <summary>Every block definition of the catalogue's files.</summary>
+    public static List<BlockDefinition> Definitions() =>
+        [.. Assets.LoadAll<BlockListContent>(BlocksFolder).SelectMany(list => list.m_Blocks)];
+
+    private static void Build()
+    {
+        var content = Assets.Require<BlockCatalogueContent>(BlockCatalogueContent.AssetPath);
+        var definitions = Definitions();
+        var ids = definitions.ToDictionary(definition => definition.m_Name, definition => definition.m_ID);
+
+        var root = new SceneObject("BuildingBlocks");
+        foreach (var definition in definitions)
+            BlockMaker.Make(definition, ids, root.Transform);
+
+        var catalogue = root.Add(new BuildingBlockManager());
+        CatalogueMaker.Fill(catalogue, content, ids);
+        var groups = root.Add(new BuildingBlockGroupManager());
+        foreach (var group in content.m_BlockGroups)
+        {
+            groups.m_Groups.Add(
+                new BuildingBlockGroupManager.Group
+                {
+                    m_GroupName = group.m_GroupName,
+                    m_GroupDescription = group.m_GroupDescription,
+                    m_GroupNameResource = $"Text.Editor.Group.{group.m_GroupName}",
+                    m_NameHashcode = BuildingBlockManager.NameHashOf(group.m_GroupName),
+                    m_Blocks = [.. group.m_Blocks.Select(name => ids[name])],
+                }
+            );
+        }
+    }
+
+    /// <summary>A plain square that takes a material: what every floor tile and wall is drawn on.</summary>
+    internal static SceneObject Quad(string name, bool blocking)
+    {
+        var quad = new SceneObject(name);
+        quad.Add(new MeshRenderer());
+        quad.Add(new BoxCollider { Center = new(0.5f, 0.5f, 0), Size = new(1, 1, 0.1f) });
+        if (blocking)
+            quad.Add(new CollisionMarker());
+        return quad;
+    }
+
+    internal static List<BaseBuildInstruction> Instructions(
+        List<RoomStep> steps,
+        IReadOnlyDictionary<string, int> ids
+    ) => [.. steps.Select(step => Instruction(step, ids))];
+
+    private static BaseBuildInstruction Instruction(RoomStep step, IReadOnlyDictionary<string, int> ids)
+    {
+        int block = step.m_Block.Length == 0 ? -1 : ids[step.m_Block];
+        return step.m_Do switch
+        {
+            InstructionTypeEnum.Draw_Once => CreateOnce(step.m_X, step.m_Y, block, step.m_Seed),
+            InstructionTypeEnum.Draw_OnceWall => CreateOnceWall(step.m_X, step.m_Y, block, step.m_Seed),
+            InstructionTypeEnum.Draw_Area => CreateArea(
+                step.m_X,
+                step.m_Y,
+                step.m_Width,
+                step.m_Height,
+                block,
+                step.m_Seed
+            ),
+            InstructionTypeEnum.Draw_AreaWall => CreateAreaWall(
+                step.m_X,
+                step.m_Y,
+                step.m_Width,
+                step.m_Height,
+                block,
+                step.m_Seed
+            ),
+            InstructionTypeEnum.ChangeLayer => CreateLayerChange(step.m_Layer),
+            InstructionTypeEnum.IncrementLayer => IncrementLayer(),
+            InstructionTypeEnum.DecrementLayer => DecrementLayer(),
+            InstructionTypeEnum.Zone => ZoneOver(step),
+            _ => throw new InvalidDataException($"A room cannot {step.m_Do}"),
+        };
+    }
+
+    // A zone over the whole rectangle of the step.
+    private static BaseBuildInstruction ZoneOver(RoomStep step)
+    {
+        var print = new byte[(step.m_Width * step.m_Height + 7) / 8];
+        for (int cell = 0; cell < step.m_Width * step.m_Height; cell++)
+            print[cell / 8] |= (byte)(1 << cell % 8);
+        return CreateZone((int)step.m_Zone, step.m_X, step.m_Y, step.m_Width, step.m_Height, [.. print], -1);
+    }
+}

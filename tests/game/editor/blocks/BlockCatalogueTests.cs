@@ -1,0 +1,90 @@
+namespace Nox.Game.Tests;
+
+public sealed class BlockCatalogueTests : EngineTest
+{
+    private const int HighestId = 16382;
+    private const int MostVersions = 255;
+
+    /// <summary>Ids that shipped: each still names the same block, or user prisons that use it break.</summary>
+    private static readonly (int Id, string Name)[] Shipped =
+    [
+        (0, "Floor_Grass"),
+        (6, "Floor_Concrete"),
+        (19, "Floor_Vent"),
+        (100, "Wall_Brick"),
+        (106, "Wall_Duct"),
+        (200, "Bed"),
+        (211, "CellDoor"),
+        (280, "RollCallMarker"),
+        (281, "InmateEntrance"),
+        (282, "InmateExit"),
+        (400, "Room_Cell"),
+        (430, "Complex_WatchHouse"),
+    ];
+
+    [Fact]
+    public void Every_block_loads_with_its_texts_and_picture_and_keeps_its_id()
+    {
+        var fixture = EditorFixture.Load();
+        var catalogue = fixture.Catalogue;
+        var definitions = Nox.Scenes.BlockScene.Definitions();
+        List<string> problems = [];
+
+        Assert.Equal(definitions.Count, definitions.Select(definition => definition.m_ID).Distinct().Count());
+        foreach (var definition in definitions)
+        {
+            var block = catalogue.GetBuildingBlock(definition.m_ID);
+            if (block is null || block.SceneObject.Name != definition.m_Name)
+            {
+                problems.Add($"{definition.m_Name}: not found under its id {definition.m_ID}");
+                continue;
+            }
+            string messages = "";
+            if (block.GetBlockCompletionState(ref messages, true) != CompletionState.Complete)
+                problems.Add($"{definition.m_Name}: {messages.ReplaceLineEndings(" ")}");
+            if (definition.m_ID is < 0 or > HighestId || block.GetNumberOfVersionsRequired() > MostVersions)
+                problems.Add(
+                    $"{definition.m_Name}: id {definition.m_ID} or {block.GetNumberOfVersionsRequired()} versions"
+                );
+            foreach (string key in (string[])[block.m_BlockNameID, block.m_BlockDescriptionID])
+            {
+                if (!Localization.Get(key, out _))
+                    problems.Add($"{definition.m_Name}: no text for {key}");
+            }
+            if (Sprites.Find(definition.m_Picture) is null)
+                problems.Add($"{definition.m_Name}: no picture {definition.m_Picture}");
+            if (block.GetVisualRep(0) is null || block.m_Footprint is null)
+                problems.Add($"{definition.m_Name}: no picture for the editor or no footprint");
+        }
+        foreach (var (id, name) in Shipped)
+        {
+            if (catalogue.GetBuildingBlockName(id) != name)
+                problems.Add($"id {id} names {catalogue.GetBuildingBlockName(id)}, not {name}");
+        }
+        Assert.True(problems.Count == 0, string.Join('\n', problems));
+    }
+
+    [Fact]
+    public void The_catalogue_holds_every_named_limitation_group_and_a_new_prison_s_defaults()
+    {
+        var catalogue = EditorFixture.Load().Catalogue;
+
+        for (
+            var name = LimitationGroup.DefaultLimitationGroups.InmateCell;
+            name < LimitationGroup.DefaultLimitationGroups.TOTAL;
+            name++
+        )
+            Assert.NotEqual(-1, catalogue.GetNamedLimitationIndex(name.ToString()));
+        Assert.Equal(41, catalogue.m_LimitationGroups.Length);
+        for (var layer = BaseLevelManager.LevelLayers.Underground; layer < BaseLevelManager.LevelLayers.TOTAL; layer++)
+            foreach (
+                var environment in (BaseLevelManager.LayersEnvironment[])
+                    [BaseLevelManager.LayersEnvironment.Inside, BaseLevelManager.LayersEnvironment.Outside]
+            )
+                Assert.IsType<BuildingBlock_Tile>(
+                    BuildingBlockManager.GetBlock(BuildingBlockManager.GetDefaultLayerBlock(layer, environment))
+                );
+        Assert.DoesNotContain(Routines.UNASSIGNED, catalogue.m_DefaultRoutines);
+        Assert.Equal(24, catalogue.m_DefaultRoutines.Length);
+    }
+}

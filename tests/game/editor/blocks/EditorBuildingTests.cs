@@ -1,0 +1,137 @@
+using static Nox.Game.Level.BaseLevelManager;
+
+namespace Nox.Game.Tests;
+
+public sealed class EditorBuildingTests : EngineTest
+{
+    // A wall's versions follow the walls beside it: north 1, east 2, south 4, west 8.
+    private const int North = 1,
+        East = 2,
+        South = 4,
+        West = 8;
+
+    [Fact]
+    public void An_L_of_wall_gives_its_ends_and_its_corner_their_variants()
+    {
+        var editor = EditorFixture.Load();
+        int brick = editor.Id("Wall_Brick");
+
+        foreach (var (x, y) in (ReadOnlySpan<(int, int)>)[(10, 10), (11, 10), (12, 10), (10, 11), (10, 12)])
+            Assert.True(editor.Log.AddBlockOnce(brick, x, y, 7, false, false));
+        editor.Log.UpdateLevel();
+
+        Assert.Equal(
+            [North | East, East | West, West, North | South, South],
+            [
+                editor.VariantAt(10, 10, wall: true),
+                editor.VariantAt(11, 10, wall: true),
+                editor.VariantAt(12, 10, wall: true),
+                editor.VariantAt(10, 11, wall: true),
+                editor.VariantAt(10, 12, wall: true),
+            ]
+        );
+        Assert.NotNull(editor.Layer().m_WallTileObjects[EditorFixture.Cell(10, 10)].Live());
+    }
+
+    [Fact]
+    public void Deleting_one_cell_re_tiles_only_its_neighbours()
+    {
+        var editor = EditorFixture.Load();
+        editor.Level.SetInitialLevel();
+        int fence = editor.Id("Wall_Fence");
+        editor.Log.AddBlockArea(fence, 5, 10, 11, 1, 3, false);
+        editor.Log.UpdateLevel();
+        var before = Instances(editor);
+
+        Assert.True(editor.Log.DeleteArea(10, 10, 1, 1));
+        editor.Log.UpdateLevel();
+        var after = Instances(editor);
+
+        Assert.Equal(-1, editor.BlockAt(10, 10, wall: true));
+        Assert.Equal((West, East), (editor.VariantAt(9, 10, wall: true), editor.VariantAt(11, 10, wall: true)));
+        for (int x = 5; x <= 15; x++)
+        {
+            bool neighbour = Math.Abs(x - 10) <= 1;
+            Assert.True(neighbour || ReferenceEquals(before[x], after[x]), $"the wall at column {x} was remade");
+            Assert.True(
+                !neighbour || x == 10 || !ReferenceEquals(before[x], after[x]),
+                $"the wall at column {x} kept its look"
+            );
+        }
+        Assert.Equal(editor.Id("Floor_Grass"), editor.BlockAt(10, 10, wall: false));
+    }
+
+    [Fact]
+    public void Deleting_one_cell_of_a_two_storey_complex_removes_all_of_it_and_one_undo_restores_it()
+    {
+        var editor = EditorFixture.Load();
+        editor.Level.SetInitialLevel();
+        int house = editor.Id("Complex_WatchHouse");
+        int group = editor.Catalogue.GetNamedLimitationIndex("GuardRoom");
+        int stone = editor.Id("Wall_Stone"),
+            concrete = editor.Id("Floor_Concrete");
+        int groundFloor = BuildingBlockManager.GetDefaultLayerBlock(LevelLayers.GroundFloor, LayersEnvironment.Inside);
+        int firstFloor = BuildingBlockManager.GetDefaultLayerBlock(LevelLayers.FirstFloor, LayersEnvironment.Inside);
+
+        Assert.True(editor.Log.AddBlockOnce(house, 20, 20, 5, false, false));
+        editor.Log.UpdateLevel();
+        int built = editor.Catalogue.GetLimitationTotal(group);
+        Assert.Equal(stone, editor.BlockAt(20, 20, wall: true, LevelLayers.FirstFloor));
+        Assert.Equal(concrete, editor.BlockAt(21, 21, wall: false, LevelLayers.FirstFloor));
+
+        Assert.True(editor.Log.DeleteArea(21, 21, 1, 1));
+        editor.Log.UpdateLevel();
+
+        foreach (var layer in (LevelLayers[])[LevelLayers.GroundFloor, LevelLayers.FirstFloor])
+            for (int y = 20; y < 24; y++)
+            for (int x = 20; x < 24; x++)
+            {
+                Assert.Equal(-1, editor.BlockAt(x, y, wall: true, layer));
+                Assert.Equal(-1, BlockIdOf(editor.Layer(layer).m_ObjectTileIDs[EditorFixture.Cell(x, y)]));
+            }
+        // What was inside stays inside: the default inside floor of each layer takes the room's place.
+        Assert.Equal(groundFloor, editor.BlockAt(21, 21, wall: false));
+        Assert.Equal(firstFloor, editor.BlockAt(21, 21, wall: false, LevelLayers.FirstFloor));
+        Assert.Equal(built - 1, editor.Catalogue.GetLimitationTotal(group));
+
+        editor.Log.Undo();
+        editor.Log.UpdateLevel();
+        Assert.Equal(stone, editor.BlockAt(20, 20, wall: true));
+        Assert.Equal(stone, editor.BlockAt(20, 20, wall: true, LevelLayers.FirstFloor));
+        Assert.Equal(concrete, editor.BlockAt(21, 21, wall: false, LevelLayers.FirstFloor));
+        Assert.Equal(built, editor.Catalogue.GetLimitationTotal(group));
+    }
+
+    [Fact]
+    public void Filling_with_a_tile_whose_group_allows_ten_places_ten_from_the_bottom_row_left_to_right()
+    {
+        var editor = EditorFixture.Load();
+        int court = editor.Id("Floor_Court");
+        int group = editor.Catalogue.GetNamedLimitationIndex("Visitor");
+        editor.Catalogue.m_LimitationGroups[group]!.m_Max = 10;
+        editor.Catalogue.GetBuildingBlock(court)!.m_LimitationGroup = group;
+
+        Assert.True(editor.Log.AddBlockArea(court, 30, 30, 4, 4, 11, false));
+
+        List<(int, int)> placed = [];
+        for (int y = 30; y < 34; y++)
+        for (int x = 30; x < 34; x++)
+        {
+            if (editor.BlockAt(x, y, wall: false) == court)
+                placed.Add((x, y));
+        }
+        Assert.Equal(
+            [(30, 30), (31, 30), (32, 30), (33, 30), (30, 31), (31, 31), (32, 31), (33, 31), (30, 32), (31, 32)],
+            placed
+        );
+        Assert.Equal(10, editor.Catalogue.GetLimitationTotal(group));
+    }
+
+    private static SceneObject?[] Instances(EditorFixture editor)
+    {
+        var row = new SceneObject?[16];
+        for (int x = 0; x < row.Length; x++)
+            row[x] = editor.Layer().m_WallTileObjects[EditorFixture.Cell(x, 10)].Live();
+        return row;
+    }
+}
