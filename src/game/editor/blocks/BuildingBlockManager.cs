@@ -12,7 +12,7 @@ public sealed partial class BuildingBlockManager : Behaviour
     public const int IDInvalid = 0x3FFF;
 
     /// <summary>The scene of the standard blocks, which every user prison is built from.</summary>
-    public const string StandardBlockScene = "BuildingBlocks_Standard";
+    public const string StandardBlockScene = "StandardLevelBlocks";
 
     public enum AudioBankType
     {

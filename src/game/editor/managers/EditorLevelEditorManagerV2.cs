@@ -1,5 +1,5 @@
 using static Nox.Game.Editor.BuildingInstructionManager;
-using static Nox.Game.Editor.LevelDetailsManager;
+using static Nox.Game.Level.LevelDetailsManager;
 
 namespace Nox.Game.Editor;
 
