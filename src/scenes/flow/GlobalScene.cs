@@ -74,6 +74,7 @@ public sealed class GlobalScene : IContentModule
         InterfaceObjects.AddGlobalServices(parent);
         ItemObjects.AddGlobalServices(parent);
         FavourObjects.AddGlobalServices(parent);
+        TutorialObjects.AddGlobalServices(parent);
         HudScene.AddGlobalServices(managers);
         AddPrisonCatalogue(parent);
     }

@@ -37,6 +37,7 @@ public static class PlayerHud
             AddButtons(root),
             root.AddMenu<EmoteCategoryHUD>("Emotes"),
             AddUnlocked(root, parent),
+            TutorialHud.AddToHud(screen, safeSpace, root),
         ];
         root.m_EditorTabAbleMenuTypes = [new() { menus = panels }, new() { menus = [.. panels] }];
         AddVoices(root);

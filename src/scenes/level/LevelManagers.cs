@@ -23,5 +23,6 @@ public static class LevelManagers
         MapWindows.AddLevelServices(parent);
         ObjectiveFiles.AddLevelServices(parent);
         FavourObjects.AddLevelServices(parent);
+        TutorialObjects.AddLevelServices(parent);
     }
 }

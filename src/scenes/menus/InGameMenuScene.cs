@@ -61,13 +61,15 @@ public sealed class InGameMenuScene : IContentModule
         );
 
         var windows = canvas.AddGroup("MaskContainer").With(new Mask());
-        TabbedWindow.Build(windows).m_ClickOffButton = clickOff;
+        var tabbed = TabbedWindow.Build(windows);
+        tabbed.m_ClickOffButton = clickOff;
         BoardWindows.Build(windows);
         JobWindows.Build(windows);
         PayphoneWindow.Build(windows);
         MapWindows.AddMainMap(windows);
         EntryWindows.Build(windows);
         windows.AddGroup("DialogBoxParent");
+        TutorialHud.AddToMenus(canvas, tabbed);
         return canvas.SceneObject;
     }
 }

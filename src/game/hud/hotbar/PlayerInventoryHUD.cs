@@ -124,9 +124,7 @@ public sealed partial class PlayerInventoryHUD : PointablePanel
         m_ExpandParent.SetActive(m_bIsExpandVisible = show);
         OnHUDExpandedChanged?.Invoke(this, show);
         if (HUDMenuFlow.IsTutorialPrison && CurrentGamePlayer.Live() is { } player)
-            HUDMenuFlow
-                .Instance?.GetPlayerTutorialSpeechHUD(player.PlayerCameraManagerBindingID)
-                ?.SceneObject.SetActive(!show);
+            HUDMenuFlow.Instance?.GetPlayerTutorialSpeechHUD(player.PlayerCameraManagerBindingID)?.setVisible(!show);
     }
 
     public void FlashInventoryWithoutFocus()

@@ -68,6 +68,13 @@ public sealed class InGameRootMenu : RootMenu
         return true;
     }
 
+    /// <summary>The pages of a set, in the order of its tabs; null when the window has no such set.</summary>
+    public List<BaseMenuBehaviour>? MenusOf(InGameMenuTypeToOpen type)
+    {
+        InitializeData();
+        return m_InGameTabableMenuTypes.TryGetValue(type, out var set) ? set.m_Menus : null;
+    }
+
     public void SetInGameMenuTypeToOpen(InGameMenuTypeToOpen type) => m_CurrentInGameMenuType = type;
 
     public bool HasPanelsToShow(InGameMenuTypeToOpen type) =>

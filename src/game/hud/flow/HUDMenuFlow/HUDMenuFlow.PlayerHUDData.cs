@@ -2,7 +2,7 @@ namespace Nox.Game.Hud;
 
 public sealed partial class HUDMenuFlow
 {
-    /// <summary>The parts of one view's HUD. The tutorial's windows exist in the first record only.</summary>
+    /// <summary>The parts of one view's HUD; every view has its own tutorial window and speech panel.</summary>
     public sealed class PlayerHUDData
     {
         public CameraManager.PlayerBindingID m_PlayerBindingID;
@@ -55,6 +55,8 @@ public sealed partial class HUDMenuFlow
                 m_MiniMapParent = screen.GetComponentInChildren<RoutineAndTimeTrackerHUD>(includeInactive: true)!,
                 m_FloodIndicator = screen.GetComponentInChildren<FloorIndicatorHUD>(includeInactive: true),
                 m_ChatFeedHUD = screen.GetComponentInChildren<ChatFeedHUD>(includeInactive: true),
+                m_TutorialSpeechHUD = screen.GetComponentInChildren<TutorialSpeechHUD>(includeInactive: true),
+                m_tutorialPopupHUD = screen.GetComponentInChildren<TutorialPopupHUD>(includeInactive: true),
                 m_PIPImage = Array.Find(screen.GetComponentsInChildren<NoxImage>(includeInactive: true), image =>
                     image.Name == "PIP Image"
                 ),

@@ -16,9 +16,12 @@ public sealed partial class HUDMenuFlow
             return false;
 
         var popup = SceneObject.Instantiate(popupTemplate);
-        popup
-            .GetComponentInChildren<ShowTutorialPopupButtonHUD>(includeInactive: true)
-            ?.m_tutorialPopupHUD = hud.m_tutorialPopupHUD;
+        // The card answers the device of the player it is shown to, and opens that player's window.
+        if (popup.GetComponentInChildren<ShowTutorialPopupButtonHUD>(includeInactive: true) is { } prompt)
+        {
+            prompt.m_tutorialPopupHUD = hud.m_tutorialPopupHUD;
+            prompt.SetGamer(GetPlayerByBindingID(bindingID)?.m_Gamer);
+        }
         return SetTutorialRect(m_PlayersHUDData.IndexOf(hud), popup, popupDuration);
     }
 

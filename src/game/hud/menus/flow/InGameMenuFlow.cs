@@ -186,6 +186,10 @@ public sealed partial class InGameMenuFlow : BaseFlowBehaviour
             card.m_CharacterRenderer = m_PortraitRenderer;
         foreach (var favour in data.m_ParentObject.GetComponentsInChildren<FavourMenu>(includeInactive: true))
             favour.m_CharacterRenderer = m_PortraitRenderer;
+        // The tutorial arrow of the menus lives on the first view's canvas, beside the menus it points into.
+        m_TutorialController ??= data.m_ParentObject.GetComponentInChildren<IGMTutorialArrowController>(
+            includeInactive: true
+        );
         m_PlayersIGMData.Add(data);
         return data;
     }

@@ -54,6 +54,9 @@ public sealed partial class CraftingMenu : GameMenuBehaviour
     private static CraftManager? Crafting => CraftManager.GetInstance();
     private Player? Crafter => m_GameMenuInformation.m_Player.Live();
 
+    /// <summary>Whose pockets the open book is reading.</summary>
+    public Player? CurrentCrafter => Crafter;
+
     public override bool Show(
         Gamer? currentGamer,
         BaseMenuBehaviour? parent = null,

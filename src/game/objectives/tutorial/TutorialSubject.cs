@@ -1,5 +1,6 @@
 namespace Nox.Game.Objectives;
 
+/// <summary>What a contextual tutorial teaches. The stored counts address a subject by its number: append only.</summary>
 public enum TutorialSubject
 {
     UNASSIGNED = -1,

@@ -1,0 +1,73 @@
+namespace Nox.Game.Objectives;
+
+/// <summary>
+/// A tutorial's timed card: a header, a picture and up to four lines, read from the card's own children by name, and
+/// a prompt that expands it into the player's full tutorial window.
+/// </summary>
+public sealed class TutorialPopup : Behaviour
+{
+    public const int Slots = 4;
+
+    public SceneObject? showTutorialPopupButtonTemplate;
+    public ShowTutorialPopupButtonHUD? m_openMenuButton;
+
+    /// <summary>The card's number in the tutorial manager's table, which a saved tree keeps.</summary>
+    public int m_TutorialPopupID = 999;
+    public UIButtonShine? m_ButtonShine;
+
+    public void PlayShimmer() => m_ButtonShine?.Shine();
+
+    protected override void OnCreate()
+    {
+        foreach (
+            LoadImageFromResources loader in GetComponentsInChildren<LoadImageFromResources>(includeInactive: true)
+        )
+            loader.LoadSprite();
+        TutorialPopupHUD.TutorialData data = ReadContent();
+        if (showTutorialPopupButtonTemplate != null)
+        {
+            m_openMenuButton = SceneObject
+                .Instantiate(showTutorialPopupButtonTemplate, Transform)
+                .GetComponent<ShowTutorialPopupButtonHUD>();
+            m_openMenuButton?.SetTutorialData(data, this);
+        }
+        m_ButtonShine = GetComponentInChildren<UIButtonShine>(includeInactive: true);
+        m_ButtonShine?.m_RegisterWithShimmerManager = false;
+    }
+
+    protected override void OnBegin()
+    {
+        // The shine runs only when the card's own animation asks for it.
+        GetComponentInChildren<UIShineRegister>(includeInactive: true)?.Enabled = false;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (m_openMenuButton.Live() is { } prompt && prompt.parentPopup == this)
+            prompt.parentPopup = null;
+    }
+
+    /// <summary>The card's content; the layout of the full window follows the highest slot found, not how many.</summary>
+    public TutorialPopupHUD.TutorialData ReadContent()
+    {
+        var data = new TutorialPopupHUD.TutorialData(Slots);
+        if (Transform.Find("Header")?.SceneObject.GetComponent<NoxText>() is { } header)
+            data.headerText = header.m_LocalizationTag;
+        if (Transform.Find("TutorialImage")?.SceneObject.GetComponent<Image>() is { } picture)
+            data.sprite = picture.Sprite;
+        if (Transform.Find("Content") is not { } content)
+            return data;
+        for (int n = 1; n <= Slots; n++)
+        {
+            if (content.Find($"InstructionText_0{n}")?.SceneObject.GetComponent<NoxText>() is { } line)
+                (data.instructionsText[n - 1], data.numInstructionsText) = (line.m_LocalizationTag, n);
+            if (content.Find($"ContentItem_0{n}") is not { } item)
+                continue;
+            if (item.Find($"InstructionText_0{n}")?.SceneObject.GetComponent<NoxText>() is { } itemLine)
+                (data.instructionsText[n - 1], data.numInstructionsText) = (itemLine.m_LocalizationTag, n);
+            if (item.Find($"Button_0{n}")?.SceneObject.GetComponent<NoxText>() is { } button)
+                (data.buttonsText[n - 1], data.numButtonsText) = (button.Text, n);
+        }
+        return data;
+    }
+}

@@ -1,0 +1,236 @@
+namespace Nox.Game.Objectives;
+
+/// <summary>
+/// A talking face in a bubble on a player's HUD that says a tutorial's queued lines one after another, with a pause
+/// between them, and tells each line's tree when the line has been shown.
+/// </summary>
+public sealed class TutorialSpeechHUD : BaseMenuBehaviour
+{
+    public delegate void TutorialSpeechCallback(int id);
+
+    public sealed class SpeechData
+    {
+        public int id = -1;
+        public string text = "";
+        public bool isLocalised;
+        public float speakTime;
+
+        /// <summary>0 or less keeps the line up until the queue is cleared.</summary>
+        public float lineTime;
+        public TutorialSpeechCallback? finishedCallback;
+    }
+
+    public RectTransform? m_BubbleRoot;
+    public NoxText? m_Text;
+    public SceneObject? m_FaceRenderer;
+    public Animator? m_FaceAnimator;
+    public string m_FaceTalkingParameter = "";
+    public float m_PauseBetweenLines;
+
+    public static TutorialSpeechHUD? Instance { get; private set; }
+
+    private readonly Queue<SpeechData> m_SpeechQueue = new();
+    private SpeechData? m_CurrentSpeech;
+    private int m_NextID;
+    private int m_FaceTalkingParameterID = -1;
+    private float m_RemainingAnimTime;
+    private float m_RemainingLineTime;
+    private float m_NextLineTime;
+    private bool m_bIsBubbleShowing;
+
+    public bool IsBubbleShowing => m_bIsBubbleShowing;
+
+    /// <summary>The line up now, or none.</summary>
+    public SpeechData? CurrentSpeech => m_CurrentSpeech;
+
+    public int QueueSpeech(
+        string speechKey,
+        bool isLocalised,
+        float lineTime,
+        float speakTime,
+        TutorialSpeechCallback? onSpokenCallback
+    )
+    {
+        var line = new SpeechData
+        {
+            id = m_NextID++,
+            text = speechKey,
+            isLocalised = isLocalised,
+            lineTime = lineTime,
+            speakTime = speakTime,
+            finishedCallback = onSpokenCallback,
+        };
+        m_SpeechQueue.Enqueue(line);
+        return line.id;
+    }
+
+    public void ClearSpeechQueue(bool succeed)
+    {
+        if (!succeed)
+        {
+            (m_CurrentSpeech, m_NextLineTime) = (null, -1);
+            m_SpeechQueue.Clear();
+            return;
+        }
+        if (m_CurrentSpeech is { } current)
+            current.finishedCallback?.Invoke(current.id);
+        m_CurrentSpeech = null;
+        while (m_SpeechQueue.TryDequeue(out SpeechData? waiting))
+            waiting.finishedCallback?.Invoke(waiting.id);
+        m_NextLineTime = m_PauseBetweenLines;
+    }
+
+    public void setVisible(bool bVisible)
+    {
+        SceneObject.SetActive(bVisible);
+        if (bVisible && !m_bIsBubbleShowing)
+            m_BubbleRoot?.SceneObject.SetActive(false);
+    }
+
+    public void ClearSpeech(bool hideBubble)
+    {
+        m_Text?.SetNonLocalizedText("");
+        if (hideBubble)
+            HideBubble();
+    }
+
+    protected override void SingleTimeInitialize()
+    {
+        base.SingleTimeInitialize();
+        Instance = this;
+        if (m_FaceTalkingParameter.Length > 0)
+            m_FaceTalkingParameterID = ((AnimatorId)m_FaceTalkingParameter).Hash;
+        m_FaceRenderer?.SetActive(true);
+    }
+
+    public override bool Show(
+        Gamer? currentGamer,
+        BaseMenuBehaviour? parent = null,
+        SceneObject? invoker = null,
+        bool hideInvoker = true
+    )
+    {
+        if (!base.Show(currentGamer, parent, invoker, hideInvoker))
+            return false;
+        if (m_bIsBubbleShowing)
+            ShowBubble();
+        else
+            HideBubble();
+        return true;
+    }
+
+    public override bool Hide(bool restoreInvokerState = true, bool isTabSwitch = false)
+    {
+        if (!base.Hide(restoreInvokerState, isTabSwitch))
+            return false;
+        StopTalking();
+        return true;
+    }
+
+    protected override void OnDeactivate()
+    {
+        if (m_RemainingAnimTime > 0)
+            StopTalking();
+    }
+
+    protected override void OnFrameUpdate()
+    {
+        base.OnFrameUpdate();
+        Step(Time.DeltaTime);
+    }
+
+    /// <summary>One frame of the queue: the line's time, the pause, the next line, the talking.</summary>
+    public void Step(float delta)
+    {
+        if (m_RemainingLineTime > 0)
+        {
+            m_RemainingLineTime -= delta;
+            if (m_RemainingLineTime <= 0)
+            {
+                if (m_CurrentSpeech is { } done)
+                    done.finishedCallback?.Invoke(done.id);
+                m_CurrentSpeech = null;
+                m_NextLineTime = m_PauseBetweenLines;
+                if (m_bIsBubbleShowing)
+                    HideBubble();
+            }
+        }
+        if (m_NextLineTime > 0)
+        {
+            m_NextLineTime -= delta;
+            if (m_NextLineTime <= 0)
+                m_NextLineTime = 0;
+        }
+        if (m_CurrentSpeech == null && m_NextLineTime <= 0)
+        {
+            if (m_SpeechQueue.TryDequeue(out SpeechData? next))
+            {
+                ShowText(next);
+                StartTalking(next.speakTime);
+                (m_RemainingLineTime, m_NextLineTime, m_CurrentSpeech) = (next.lineTime, 0, next);
+            }
+            else if (m_bIsBubbleShowing)
+                HideBubble();
+        }
+        ProcessVisuals(delta);
+    }
+
+    public void ProcessVisuals(float delta)
+    {
+        if (m_RemainingAnimTime <= 0)
+            return;
+        m_RemainingAnimTime -= delta;
+        if (m_RemainingAnimTime <= 0)
+            StopTalking();
+    }
+
+    private void ShowText(SpeechData line)
+    {
+        if (line.text.Length == 0)
+            return;
+        if (!m_bIsBubbleShowing)
+            ShowBubble();
+        if (m_Text == null)
+            return;
+        if (CurrentGamer is { } reader)
+            m_Text.SetGamerForEventSystem(reader);
+        if (line.isLocalised)
+            m_Text.SetNonLocalizedText(line.text);
+        else
+        {
+            m_Text.m_bNeedsLocalization = true;
+            m_Text.SetNewLocalizationTag(line.text);
+        }
+    }
+
+    private void StartTalking(float duration)
+    {
+        if (duration <= 0)
+        {
+            m_RemainingAnimTime = 0;
+            return;
+        }
+        if (m_FaceTalkingParameterID != -1)
+            m_FaceAnimator?.SetBool(m_FaceTalkingParameterID, true);
+        m_RemainingAnimTime = duration;
+    }
+
+    private void StopTalking()
+    {
+        if (m_FaceTalkingParameterID != -1)
+            m_FaceAnimator?.SetBool(m_FaceTalkingParameterID, false);
+        m_RemainingAnimTime = 0;
+    }
+
+    private void ShowBubble()
+    {
+        m_BubbleRoot?.SceneObject.SetActive(true);
+        m_bIsBubbleShowing = true;
+    }
+
+    private void HideBubble()
+    {
+        m_BubbleRoot?.SceneObject.SetActive(false);
+        m_bIsBubbleShowing = false;
+    }
+}

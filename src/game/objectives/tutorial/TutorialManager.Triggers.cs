@@ -1,0 +1,103 @@
+namespace Nox.Game.Objectives;
+
+// The rooms and routines that offer a subject, and the popup cards that the trees name by number.
+public sealed partial class TutorialManager
+{
+    /// <summary>Tree files name a card by these numbers, which are not subjects.</summary>
+    private static readonly Dictionary<int, string> s_tutorialPopupIDToResourceTemplateName = new()
+    {
+        [2] = "Tutorial_QuestArrow",
+        [3] = "Tutorial_Combat",
+        [4] = "Tutorial_Desks",
+        [5] = "Tutorial_TakeItem",
+        [6] = "Tutorial_Inventory",
+        [7] = "Tutorial_UseItem",
+        [8] = "Tutorial_Status",
+        [9] = "Tutorial_Outfits",
+        [10] = "Tutorial_Emote",
+        [11] = "Tutorial_Tagging",
+        [12] = "Tutorial_PickUpLoot",
+        [13] = "Tutorial_DiscardItem",
+        [14] = "Tutorial_PutDown",
+        [15] = "Tutorial_Alertness",
+        [16] = "Tutorial_Gym",
+        [17] = "Tutorial_Crafting",
+        [18] = "Tutorial_Escaping",
+        [19] = "Tutorial_QuestLog",
+        [20] = "Tutorial_Stats",
+        [21] = "Tutorial_Keys",
+        [22] = "Tutorial_NPCs",
+        [23] = "Tutorial_Lockdown",
+        [24] = "Tutorial_Solitary",
+        [25] = "Tutorial_Sabotage",
+        [26] = "Tutorial_FoodHall",
+        [27] = "Tutorial_GuardTowers",
+        [28] = "Tutorial_CraftingTree",
+        [29] = "Tutorial_FreePeriods",
+        [30] = "Tutorial_BasicTools",
+        [31] = "Tutorial_LightsOut",
+        [32] = "Tutorial_JobSabotaged",
+        [33] = "Tutorial_StatDeterioration",
+        [34] = "Tutorial_Dogs",
+        [35] = "Tutorial_SecurityRoom",
+        [36] = "Tutorial_Showers",
+        [37] = "Tutorial_IntellectMinigame",
+        [38] = "Tutorial_Infirmary",
+        [39] = "Tutorial_Visitors",
+        [40] = "Tutorial_Joboffice",
+        [41] = "Tutorial_StudyRooms",
+        [42] = "Tutorial_TransportPrisons",
+        [43] = "Tutorial_UndergroundDigging",
+        [44] = "Tutorial_Routine",
+        [45] = "Tutorial_QuickMould",
+    };
+
+    public static IReadOnlyDictionary<int, string> PopupTemplateNames => s_tutorialPopupIDToResourceTemplateName;
+
+    public TutorialPopup? GetTutorialTemplateByID(int groupID)
+    {
+        if (!s_tutorialPopupIDToResourceTemplateName.TryGetValue(groupID, out string? name))
+            return null;
+        var popup = Assets.Load<SceneObject>(PopupFolder + name)?.GetComponent<TutorialPopup>();
+        if (popup != null && m_TutorialPopups != null && !m_TutorialPopups.Contains(popup))
+            m_TutorialPopups.Add(popup);
+        return popup;
+    }
+
+    /// <summary>Called as the player walks from one room into another.</summary>
+    public void CheckRoomTutorials(Player player, RoomBlob? previousRoom, RoomBlob? newRoom)
+    {
+        if (newRoom == null)
+            return;
+        if (LevelScript.GetCurrentLevelInfo() != null && player.GetMyCell() == previousRoom && !IsTransportPrison)
+            StartTutorialRPC(player, TutorialSubject.Routines, false);
+        foreach (TutorialData data in m_TutorialList)
+        {
+            if (data.m_RoomTrigger != RoomBlob.eLocation.NowhereSpecial && data.m_RoomTrigger == newRoom.location)
+                StartTutorialRPC(player, data.m_TutorialSubject, false);
+        }
+    }
+
+    private void CheckRoutineTutorials(
+        RoutinesData.Routine? previousRoutine,
+        RoutinesData.Routine newRoutine,
+        bool forced
+    )
+    {
+        if (LevelScript.GetCurrentLevelInfo() == null || IsTransportPrison)
+            return;
+        foreach (Player player in Player.GetAllPlayers().ToArray())
+        {
+            if (player == null || player.m_Gamer == null)
+                continue;
+            foreach (TutorialData data in m_TutorialList)
+            {
+                if (
+                    data.m_RoutineTrigger != Routines.UNASSIGNED
+                    && data.m_RoutineTrigger == newRoutine.m_BaseRoutineType
+                )
+                    StartTutorialRPC(player, data.m_TutorialSubject, false);
+            }
+        }
+    }
+}

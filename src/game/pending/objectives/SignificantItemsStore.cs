@@ -1,8 +1,0 @@
-namespace Nox.Game.Objectives;
-
-public class SignificantItemsStore : Behaviour
-{
-    public static SignificantItemsStore? GetInstance() => null;
-
-    public bool ShouldItemTriggerQuickMoldTutorial(Item theItem) => false;
-}

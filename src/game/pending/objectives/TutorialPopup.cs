@@ -1,6 +1,0 @@
-namespace Nox.Game.Objectives;
-
-public class TutorialPopup : Behaviour
-{
-    public int m_TutorialPopupID = 999;
-}
