@@ -157,3 +157,38 @@ public sealed class TutorialManagerTests : TreeFixture
         Assert.Empty(Stored(TutorialManager.RepetitionsKey));
     }
 }
+
+public sealed class TutorialZoneTests : TreeFixture
+{
+    private static readonly Player.PlayerInputs[] Watched =
+    [
+        Player.PlayerInputs.Attack,
+        Player.PlayerInputs.ShowMap,
+        Player.PlayerInputs.Emote,
+    ];
+
+    [Fact]
+    public void An_input_zone_switches_inputs_on_entering_and_back_on_leaving_and_a_bit_in_both_masks_stays_on()
+    {
+        Player player = MakePlayer();
+        var body = new SceneObject("Collider", player.Transform);
+        var zone = new SceneObject("Zone").Add(
+            new TutorialInputTrigger
+            {
+                m_InputsToEnable = (int)(Player.PlayerInputs.Attack | Player.PlayerInputs.Emote),
+                m_InputsToDisable = (int)(Player.PlayerInputs.ShowMap | Player.PlayerInputs.Emote),
+            }
+        );
+        player.SetInputEnabled(Player.PlayerInputs.Attack, false);
+        bool[] Now() => [.. Watched.Select(player.CheckInputEnabled)];
+
+        zone.FireEvent(body.Transform, ColliderEvents.ColliderEvent.OnZoneEnter);
+        bool[] inside = Now();
+        zone.FireEvent(body.Transform, ColliderEvents.ColliderEvent.OnZoneStay);
+        Assert.Equal(inside, Now());
+        zone.FireEvent(body.Transform, ColliderEvents.ColliderEvent.OnZoneExit);
+
+        Assert.Equal([true, false, true], inside);
+        Assert.Equal([false, true, true], Now());
+    }
+}

@@ -136,7 +136,9 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
     protected override void OnFrameUpdate()
     {
         base.OnFrameUpdate();
-        Step(Time.DeltaTime);
+        // Nothing is said under the loading screen, where nobody could read it.
+        if (GlobalStart.GetInstance()?.IsLoadingFlowLoaded() != true)
+            Step(UpdateManager.deltaTime);
     }
 
     /// <summary>One frame of the queue: the line's time, the pause, the next line, the talking.</summary>

@@ -1,0 +1,104 @@
+using static Nox.Game.UI.NoxEventSystem;
+
+namespace Nox.Game.Tests;
+
+public sealed class TutorialCardTests : InputTest
+{
+    public override void Dispose()
+    {
+        for (int slot = 0; slot < Gamer.MaxNumPlayers; slot++)
+            Gamer.DeleteGamer(slot, clearInputMaps: false);
+        base.Dispose();
+    }
+
+    /// <summary>A card with lines in the given slots; a slot with a control stands in a row of its own.</summary>
+    private static TutorialPopup Card(params (int Slot, string Button)[] lines)
+    {
+        var card = RectTransform.Create("Card");
+        card.AddPart("Header", new NoxText { m_LocalizationTag = "Text.Card.Header" });
+        var content = RectTransform.Create("Content", card);
+        foreach (var (slot, button) in lines)
+        {
+            if (button.Length == 0)
+            {
+                content.AddPart($"InstructionText_0{slot}", new NoxText { m_LocalizationTag = $"Text.Card.{slot}" });
+                continue;
+            }
+            var row = RectTransform.Create($"ContentItem_0{slot}", content);
+            row.AddPart($"InstructionText_0{slot}", new NoxText { m_LocalizationTag = $"Text.Card.{slot}" });
+            row.AddPart($"Button_0{slot}", new NoxText()).Text = button;
+        }
+        return card.SceneObject.Add<TutorialPopup>();
+    }
+
+    private static TutorialPopupHUD Window()
+    {
+        var root = RectTransform.Create("Window");
+        var window = root.SceneObject.Add<TutorialPopupHUD>();
+        window.contentsRoot = RectTransform.Create("Contents", root).SceneObject;
+        window.contentText = window.contentsRoot.Transform.AddPart("Single", new NoxText());
+        window.fourItemsContent = RectTransform.Create("Four", window.contentsRoot.Transform).SceneObject;
+        for (int i = 0; i < TutorialPopup.Slots; i++)
+        {
+            window.fourInstructions[i] = window.fourItemsContent.Transform.AddPart($"Line {i}", new NoxText());
+            window.fourButtons[i] = window.fourItemsContent.Transform.AddPart($"Button {i}", new NoxText());
+        }
+        window.contentsRoot.SetActive(false);
+        return window;
+    }
+
+    [Fact]
+    public void The_window_lays_out_four_rows_only_when_the_highest_slot_is_the_fourth()
+    {
+        var gappy = Card((1, ""), (4, "[IN=Attack]")).ReadContent();
+        var three = Card((1, ""), (2, "K"), (3, "")).ReadContent();
+        TutorialPopupHUD window = Window();
+
+        Assert.Equal((4, 4), (gappy.numInstructionsText, gappy.numButtonsText));
+        Assert.Equal(["Text.Card.1", "", "", "Text.Card.4"], gappy.instructionsText);
+        Assert.Equal("Text.Card.Header", gappy.headerText);
+
+        window.ShowTutorialPopup(gappy, 1);
+        Assert.True(window.IsPopupOpen());
+        Assert.Equal((true, false), (window.fourItemsContent!.ActiveSelf, window.contentText!.SceneObject.ActiveSelf));
+        Assert.Equal("Text.Card.4", window.fourInstructions[3]!.m_LocalizationTag);
+
+        window.HidePopup();
+        window.ShowTutorialPopup(three, 1);
+        Assert.Equal((false, true), (window.fourItemsContent.ActiveSelf, window.contentText.SceneObject.ActiveSelf));
+        Assert.Equal("Text.Card.1", window.contentText.m_LocalizationTag);
+    }
+
+    [Theory]
+    [InlineData(InputCateogryStates.InGame)]
+    [InlineData(InputCateogryStates.InGameMenu)]
+    public void Closing_the_window_gives_the_player_back_the_input_he_had(InputCateogryStates before)
+    {
+        Gamer gamer = Gamer.InsertGamer(0, NoxNetManager.NetPlayerID, -1, "Wren", null, bPrimary: true)!;
+        TutorialPopupHUD window = Window();
+        window.SetGamer(gamer);
+        ApplyCategories(gamer.m_InputPlayer, before);
+        var changes = new List<bool>();
+        window.OnTutorialMenuOpendedOrClosed += () => changes.Add(window.IsPopupOpen());
+
+        window.ShowTutorialPopup(Card((1, "")).ReadContent(), 1);
+        Assert.Equal(InputCateogryStates.InGameMenu, GetStateForInputPlayer(gamer.m_InputPlayer));
+        window.HidePopup();
+
+        Assert.Equal(before, GetStateForInputPlayer(gamer.m_InputPlayer));
+        Assert.Equal([true, false], changes);
+    }
+
+    [Fact]
+    public void A_cards_prompt_answers_only_the_player_it_was_given_to()
+    {
+        Gamer.InsertGamer(0, NoxNetManager.NetPlayerID, -1, "First", null, bPrimary: true);
+        TutorialPopup card = Card((1, ""));
+        var prompt = RectTransform.Create("Prompt").SceneObject.Add<ShowTutorialPopupButtonHUD>();
+
+        prompt.SetTutorialData(card.ReadContent(), card);
+
+        // Until the HUD binds it to the player whose screen shows it, the primary player's keys do not open it.
+        Assert.Null(prompt.m_gamer);
+    }
+}

@@ -1,0 +1,101 @@
+namespace Nox.Game.Tests;
+
+public sealed class TutorialSpeechTests : EngineTest
+{
+    private readonly List<int> _spoken = [];
+    private readonly TutorialSpeechHUD _panel;
+
+    public TutorialSpeechTests()
+    {
+        _panel = new SceneObject("Speech").Add(new TutorialSpeechHUD { m_PauseBetweenLines = 0.5f });
+        var bubble = RectTransform.Create("Bubble", _panel.Transform);
+        _panel.m_BubbleRoot = bubble;
+        _panel.m_Text = bubble.SceneObject.Add<NoxText>();
+    }
+
+    private int Queue(string line, float lineTime, float speakTime = 1) =>
+        _panel.QueueSpeech(line, true, lineTime, speakTime, _spoken.Add);
+
+    private string? Up => _panel.CurrentSpeech?.text;
+
+    // An eighth of a second adds up without rounding.
+    private const float Tick = 0.125f;
+
+    /// <summary>Steps the panel and notes the line that is up after each step.</summary>
+    private List<string?> Run(float seconds)
+    {
+        var seen = new List<string?>();
+        for (int i = 0; i < Maths.RoundToInt(seconds / Tick); i++)
+        {
+            _panel.Step(Tick);
+            seen.Add(Up);
+        }
+        return seen;
+    }
+
+    [Fact]
+    public void Lines_follow_each_other_after_a_pause_and_one_without_a_time_stays_until_cleared()
+    {
+        int first = Queue("Morning.", 2),
+            second = Queue("Roll call.", 2),
+            third = Queue("Off you go.", 0);
+
+        List<string?> seen = Run(10);
+
+        // Up from the first step for 2 s, then the pause, and so on; the last line never goes.
+        Assert.Equal("Morning.", seen[0]);
+        Assert.Equal(["Morning.", null, null, null, "Roll call."], seen[15..20]);
+        Assert.Equal([null, "Off you go."], seen[37..39]);
+        Assert.Equal("Off you go.", seen[^1]);
+        Assert.Equal([first, second], _spoken);
+        Assert.True(_panel.IsBubbleShowing);
+
+        _panel.ClearSpeechQueue(succeed: true);
+        Assert.Equal([first, second, third], _spoken);
+    }
+
+    [Fact]
+    public void A_clear_that_succeeds_reports_every_line_current_first_and_one_that_fails_reports_none()
+    {
+        int current = Queue("One.", 5),
+            waiting = Queue("Two.", 5),
+            last = Queue("Three.", 5);
+        Run(Tick);
+
+        _panel.ClearSpeechQueue(succeed: true);
+        Assert.Equal([current, waiting, last], _spoken);
+
+        Queue("Four.", 5);
+        Run(Tick);
+        _spoken.Clear();
+        _panel.ClearSpeechQueue(succeed: false);
+        int next = Queue("Five.", 5);
+        Run(Tick);
+
+        Assert.Empty(_spoken);
+        Assert.Equal("Five.", Up);
+        Assert.Equal(4, next);
+    }
+
+    [Fact]
+    public void The_face_talks_for_the_lines_speaking_time_only()
+    {
+        var face = _panel.SceneObject.Add(new Animator());
+        (_panel.m_FaceAnimator, _panel.m_FaceTalkingParameter) = (face, "Talking");
+        _panel.DoSingleTimeInitialize();
+        var talking = new List<bool>();
+
+        Queue("Quiet.", 1, speakTime: 0);
+        Queue("Loud.", 3, speakTime: 1);
+        for (int i = 0; i < 24; i++)
+        {
+            _panel.Step(Tick);
+            talking.Add(face.GetFloat("Talking") > 0);
+        }
+
+        // Still through the quiet line and the pause, then talking for the first second of the loud line.
+        Assert.Equal(Enumerable.Repeat(false, 11), talking[..11]);
+        Assert.Equal(Enumerable.Repeat(true, 7), talking[11..18]);
+        Assert.Equal(Enumerable.Repeat(false, 6), talking[18..]);
+    }
+}
