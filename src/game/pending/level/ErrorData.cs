@@ -2,7 +2,7 @@ namespace Nox.Game.Level;
 
 public sealed partial class LevelDetailsManager
 {
-    public class ErrorData
+    public struct ErrorData
     {
         public enum Severity
         {

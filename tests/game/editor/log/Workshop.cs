@@ -13,21 +13,39 @@ internal sealed class Workshop
     public const int Brick = 3;
     public const int Bunk = 4;
     public const int BunkLimit = 10;
+    public const string BlockScene = "StandardLevelBlocks";
 
-    public readonly BuildingBlockManager Catalogue;
     public readonly CellLevel Level;
     public readonly BuildingInstructionManagerV2 Log;
     public readonly LevelDetailsManager Details;
 
-    public Workshop()
+    /// <summary>With the catalogue made at once, or, when asked, left for the details manager to load with its scene.</summary>
+    public Workshop(bool catalogueInItsScene = false)
+    {
+        if (catalogueInItsScene)
+            SceneManager.Register(BlockScene, () => MakeCatalogue());
+        else
+            MakeCatalogue();
+
+        var prison = new SceneObject("Prison");
+        Level = prison.Add(new CellLevel());
+        Log = prison.Add(new BuildingInstructionManagerV2());
+        Details = prison.Add(new LevelDetailsManager());
+        Level.InitializeData();
+        Log.ResetContents();
+    }
+
+    public BuildingBlockManager Catalogue => BuildingBlockManager.GetInstance()!;
+
+    private static void MakeCatalogue()
     {
         var catalogue = new SceneObject("Catalogue");
         Block(catalogue, new BuildingBlock_Tile(), Grass);
         Block(catalogue, new BuildingBlock_Tile(), Concrete);
         Block(catalogue, new BuildingBlock_Wall(), Brick);
         Block(catalogue, new BuildingBlock_Object(), Bunk).m_LimitationGroup = 0;
-        Catalogue = catalogue.Add(new BuildingBlockManager());
-        Catalogue.m_LimitationGroups =
+        var manager = catalogue.Add(new BuildingBlockManager());
+        manager.m_LimitationGroups =
         [
             new LimitationGroup
             {
@@ -36,15 +54,8 @@ internal sealed class Workshop
                 m_GroupName = "Bed",
             },
         ];
-        Catalogue.m_DefaultTileBlock[(int)LevelLayers.GroundFloor].m_DefaultOutsideBlock = Grass;
-        Catalogue.RebuildData();
-
-        var prison = new SceneObject("Prison");
-        Level = prison.Add(new CellLevel());
-        Log = prison.Add(new BuildingInstructionManagerV2());
-        Details = prison.Add(new LevelDetailsManager());
-        Level.InitializeData();
-        Log.ResetContents();
+        manager.m_DefaultTileBlock[(int)LevelLayers.GroundFloor].m_DefaultOutsideBlock = Grass;
+        manager.RebuildData();
     }
 
     private static BaseBuildingBlock Block(SceneObject catalogue, BaseBuildingBlock block, int id)
