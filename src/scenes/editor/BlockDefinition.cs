@@ -50,6 +50,12 @@ public sealed class BlockDefinition
     public string m_FloorTile = "";
     public int m_Order;
 
+    /// <summary>What the job office takes the placed object for.</summary>
+    public BlockTagger.Classification m_Tag;
+
+    /// <summary>The spot the placed object marks for the room's set-up, if it marks one.</summary>
+    public RoomMarker.MarkerType? m_Marker;
+
     /// <summary>The object's 8 by 8 picture on the prison map.</summary>
     public string m_Stamp = "";
 

@@ -102,7 +102,11 @@ internal static class BlockMaker
         int height = definition.m_Height > 0 ? definition.m_Height : CellsOf(picture?.Height ?? Sprite.PixelsPerTile);
         var visual = Template.Build(() => Picture(definition.m_Name, picture, width, height));
         thing.m_VisualTemplate = visual;
-        thing.m_Template = definition.m_Template.Length > 0 ? Assets.Load<SceneObject>(definition.m_Template) : visual;
+        var actual = definition.m_Template.Length > 0 ? Assets.Load<SceneObject>(definition.m_Template) : visual;
+        thing.m_Template =
+            actual is not null && (definition.m_Tag != 0 || definition.m_Marker is not null)
+                ? Template.Build(() => Marked(actual, definition))
+                : actual;
         thing.m_Solid = definition.m_Solid;
         thing.m_ItsADoor = definition.m_Door;
         thing.m_ZoneObject = definition.m_ZoneObject;
@@ -116,6 +120,18 @@ internal static class BlockMaker
 
     // Pictures stand up from their cells, so the part above the first row is the object's height, not its depth.
     private static int CellsOf(int pixels) => Math.Max(1, pixels / Sprite.PixelsPerTile);
+
+    // The game's own template is shared with the official prisons, so the marks go on a copy of it.
+    private static SceneObject Marked(SceneObject original, BlockDefinition definition)
+    {
+        var copy = SceneObject.Instantiate(original);
+        copy.Name = definition.m_Name;
+        if (definition.m_Tag != BlockTagger.Classification.Nothing_Yet)
+            copy.Add(new BlockTagger { m_Classification = definition.m_Tag });
+        if (definition.m_Marker is { } marker)
+            copy.Add(new RoomMarker { m_Type = marker });
+        return copy;
+    }
 
     private static SceneObject Picture(string name, Sprite? picture, int width, int height)
     {

@@ -1,6 +1,7 @@
 namespace Nox.Game.Editor;
 
-public class BlockTagger : Behaviour
+/// <summary>Tells the job office what a block of its room is for: the prisoner's chair, the officer's chair or his post.</summary>
+public sealed class BlockTagger : Behaviour
 {
     public enum Classification
     {

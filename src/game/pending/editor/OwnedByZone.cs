@@ -1,6 +1,0 @@
-namespace Nox.Game.Editor;
-
-public class OwnedByZone : Behaviour
-{
-    public int m_ZoneIndex;
-}

@@ -1,3 +1,0 @@
-namespace Nox.Game.Editor;
-
-public class RoomMarker : Behaviour { }
