@@ -96,10 +96,7 @@ public partial class BuildingInstructionManager
         if (BuildingBlockManager.GetBlock(data.m_ObjectTileIDs[cell]) is not { } block)
             return false;
 
-        int kind = (int)block.BlockType;
-        var visual = block.GetVisualRep(0).Live()?.Transform.LocalPosition ?? default;
-        int ex = (int)(placed.Transform.LocalPosition.X - level.m_fPositionOffsetsX[kind] - visual.X);
-        int ey = (int)(placed.Transform.LocalPosition.Y - level.m_fPositionOffsetsY[kind] - visual.Y);
+        var (ex, ey) = PlacementCellOf(level, block, placed);
         if (block.m_Footprint is not { m_UsedTiles: { } usedTiles } footprint)
             return true;
 
@@ -127,6 +124,21 @@ public partial class BuildingInstructionManager
             data.m_TileProperties[x + y * Width] |= Prop.DeleteObjMask;
         }
         return true;
+    }
+
+    /// <summary>
+    /// The cell an object was placed from: its position less where its kind sits within a cell and less its
+    /// template's own offset, which a wide object's template carries to stand centred on its cells.
+    /// </summary>
+    public static (int X, int Y) PlacementCellOf(BaseLevelManager level, BaseBuildingBlock block, SceneObject placed)
+    {
+        int kind = (int)block.BlockType;
+        var visual = block.GetVisualRep(0).Live()?.Transform.LocalPosition ?? default;
+        var at = placed.Transform.LocalPosition;
+        return (
+            (int)(at.X - level.m_fPositionOffsetsX[kind] - visual.X),
+            (int)(at.Y - level.m_fPositionOffsetsY[kind] - visual.Y)
+        );
     }
 
     /// <summary>Deletes one room or complex on every layer from the ground floor to the roof.</summary>
