@@ -48,6 +48,75 @@ public sealed class CustomPrisonManagerTests : EngineTest
     }
 
     [Fact]
+    public void A_new_prison_takes_the_catalogues_schedule_or_else_free_days_and_nights_out()
+    {
+        var shop = new Workshop();
+        Assert.Equal(
+            [
+                .. Enumerable.Repeat(Routines.LightsOut, 8),
+                .. Enumerable.Repeat(Routines.FreeTime, 15),
+                Routines.LightsOut,
+            ],
+            NewPrisonSchedule(shop, catalogue: [])
+        );
+        var given = Enumerable.Range(0, 24).Select(hour => (Routines)(hour % 9)).ToArray();
+        Assert.Equal(given, NewPrisonSchedule(new Workshop(), given));
+    }
+
+    private Routines[] NewPrisonSchedule(Workshop shop, Routines[] catalogue)
+    {
+        shop.Catalogue.m_DefaultRoutines = catalogue;
+        shop.Details.m_LoadedBuildingBlocks = BuildingBlock_Type.Standard;
+        shop.Details.m_BuildingBlockSceneName = SceneManager.ActiveScene.Name;
+        Assert.True(shop.Details.CreateNewLevel(null, BuildingBlock_Type.Standard));
+        for (int frame = 0; frame < 5 && shop.Details.IsDetailsManagerBusy(); frame++)
+            Frames();
+        return [.. shop.Details.GetRoutines()];
+    }
+
+    [Fact]
+    public void A_first_version_prison_opened_in_the_editor_is_rebuilt_at_version_two_with_no_history()
+    {
+        var shop = new Workshop();
+        shop.Level.SetInitialLevel();
+        shop.Log.AddBlockArea(Workshop.Concrete, 10, 10, 3, 3, 1, false);
+        shop.Log.AddBlockOnce(Workshop.Brick, 20, 20, 1, false, true);
+        shop.Details.m_LevelDetails.m_DataVersionNumber = LevelEditorDataVersion.V1_InitialRelease;
+        var work = Store(shop, [Found(ErrorData.Severity.Error)])[0].Bytes;
+        shop.Level.SceneObject.DestroyNow();
+        shop.Catalogue.SceneObject.DestroyNow();
+        string file = Path.Combine(Path.GetTempPath(), $"prison-{Rng.NewGuid():N}.dat");
+        File.WriteAllBytes(file, [.. work]);
+
+        try
+        {
+            var again = new Workshop(catalogueInItsScene: true);
+            RequestResultEnum? heard = null;
+            again.Details.SetupFromSave(file, result => heard = result, false);
+            for (int frame = 0; frame < 20 && heard is null; frame++)
+                Frames();
+
+            Assert.Equal(RequestResultEnum.Success, heard);
+            Assert.Equal(
+                (LevelEditorDataVersion.V2_AddedZoneEditing, LevelEditorDataVersion.V2_AddedZoneEditing),
+                (again.Details.GetDataLevelVersion(), c_CurrentLevelDataVersionNumber)
+            );
+            Assert.Equal(
+                [Workshop.Concrete, Workshop.Brick],
+                new[] { again.Ground.m_TileTileIDs[11 + 11 * 120], again.Ground.m_WallTileIDs[20 + 20 * 120] }.Select(
+                    BaseLevelManager.BlockIdOf
+                )
+            );
+            Assert.False(again.Log.CanUndo());
+            Assert.Empty(again.Log.m_LevelInstructions.m_FinishedLevel.m_Instructions);
+        }
+        finally
+        {
+            File.Delete(file);
+        }
+    }
+
+    [Fact]
     public void Saving_with_an_error_writes_only_the_work_copy_and_with_warnings_both()
     {
         var shop = new Workshop();
