@@ -1,3 +1,4 @@
+using static Nox.Game.Editor.BuildingInstructionManager;
 using static Nox.Game.Level.BaseLevelManager;
 
 namespace Nox.Game.Tests;
@@ -125,6 +126,40 @@ public sealed class EditorBuildingTests : EngineTest
             placed
         );
         Assert.Equal(10, editor.Catalogue.GetLimitationTotal(group));
+    }
+
+    [Fact]
+    public void Automatic_floor_gathers_round_what_is_built_and_goes_when_it_goes()
+    {
+        var editor = EditorFixture.Load();
+        int sand = editor.Id("Floor_Sand"),
+            fence = editor.Id("Wall_Fence");
+        editor.Catalogue.GetBuildingBlock(sand)!.m_AutomaticBlock = true;
+        editor.Catalogue.m_DefaultTileBlock[(int)LevelLayers.GroundFloor].m_DefaultOutsideBlock = sand;
+
+        editor.Log.AddBlockOnce(fence, 50, 50, 1, false, false);
+        editor.Log.UpdateLevel();
+        for (int y = 49; y <= 51; y++)
+        for (int x = 49; x <= 51; x++)
+            Assert.Equal(x == 50 && y == 50 ? -1 : sand, editor.BlockAt(x, y, wall: false));
+        Assert.Equal(-1, editor.BlockAt(52, 50, wall: false));
+
+        editor.Level.AddDelete(
+            new InstructionDeleteElement
+            {
+                m_XPosition = 50,
+                m_YPosition = 50,
+                m_DeleteType = DeleteType.Wall,
+            },
+            true
+        );
+        editor.Log.UpdateLevel();
+        for (int y = 49; y <= 51; y++)
+        for (int x = 49; x <= 51; x++)
+        {
+            Assert.Equal(-1, editor.BlockAt(x, y, wall: false));
+            Assert.Null(editor.Layer().m_TileTileObjects[EditorFixture.Cell(x, y)].Live());
+        }
     }
 
     private static SceneObject?[] Instances(EditorFixture editor)
