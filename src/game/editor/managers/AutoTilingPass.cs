@@ -73,10 +73,8 @@ public static class AutoTilingPass
                 isInside && inside is not null ? inside
                 : !isInside ? outside
                 : null;
-            if (automatic is BuildingBlock_Tile tile)
-                KeepAutomaticTile(host, data, column, row, tile);
-            else if (automatic is BuildingBlock_Wall wall)
-                KeepAutomaticWall(host, data, column, row, wall);
+            if (automatic is not null)
+                KeepAutomatic(host, data, column, row, automatic);
         }
     }
 
@@ -86,92 +84,44 @@ public static class AutoTilingPass
             ? block
             : null;
 
-    private static void KeepAutomaticTile(
-        IAutoTilingHost host,
-        LayerDataCollection data,
-        int x,
-        int y,
-        BuildingBlock_Tile tile
-    )
-    {
-        int cell = x + y * c_LayerWidth;
-        var props = data.m_TileProperties[cell];
-        const TileProperty Others = TileProperty.WallMask | TileProperty.ObjectMask | TileProperty.DecorationMask;
-        if ((props & TileProperty.TileMask) != 0 && BlockIdOf(data.m_TileTileIDs[cell]) == tile.m_ID)
-        {
-            if (
-                (props & Others) != 0
-                || !HasForeignNeighbour(
-                    data,
-                    host.Model.m_SurroundOffsets,
-                    x,
-                    y,
-                    data.m_TileTileIDs,
-                    tile.m_ID,
-                    TileProperty.TileMask,
-                    Others
-                )
-            )
-                data.m_TileProperties[cell] &= ~TileProperty.TileMask;
-        }
-        else if (
-            (props & AnyContent) == 0
-            && HasForeignNeighbour(
-                data,
-                host.Model.m_SurroundOffsets,
-                x,
-                y,
-                data.m_TileTileIDs,
-                tile.m_ID,
-                TileProperty.TileMask,
-                Others
-            )
-        )
-            host.PlaceAutomaticTile(x, y, tile, Rng.Range(0, SeedRange));
-    }
+    /// <summary>What the automatic-block step looks at on the plane of the automatic block, floor or wall.</summary>
+    private readonly record struct Plane(TileIDData[] Words, TileProperty Own, TileProperty Others, TileProperty Lift);
 
-    private static void KeepAutomaticWall(
+    private static void KeepAutomatic(
         IAutoTilingHost host,
         LayerDataCollection data,
         int x,
         int y,
-        BuildingBlock_Wall wall
+        BaseBuildingBlock automatic
     )
     {
+        const TileProperty Things = TileProperty.ObjectMask | TileProperty.DecorationMask;
+        var plane =
+            automatic is BuildingBlock_Tile
+                ? new Plane(
+                    data.m_TileTileIDs,
+                    TileProperty.TileMask,
+                    TileProperty.WallMask | Things,
+                    TileProperty.TileMask
+                )
+                : new Plane(data.m_WallTileIDs, TileProperty.WallMask, TileProperty.TileMask | Things, WallBits);
         int cell = x + y * c_LayerWidth;
         var props = data.m_TileProperties[cell];
-        const TileProperty Others = TileProperty.TileMask | TileProperty.ObjectMask | TileProperty.DecorationMask;
-        if ((props & TileProperty.WallMask) != 0 && BlockIdOf(data.m_WallTileIDs[cell]) == wall.m_ID)
+        bool foreign = HasForeignNeighbour(data, host.Model.m_SurroundOffsets, x, y, plane, automatic.m_ID);
+        if ((props & plane.Own) != 0 && BlockIdOf(plane.Words[cell]) == automatic.m_ID)
         {
-            if (
-                (props & Others) != 0
-                || !HasForeignNeighbour(
-                    data,
-                    host.Model.m_SurroundOffsets,
-                    x,
-                    y,
-                    data.m_WallTileIDs,
-                    wall.m_ID,
-                    TileProperty.WallMask,
-                    Others
-                )
-            )
-                data.m_TileProperties[cell] &= ~WallBits;
+            // The automatic block goes where something real stands on it, or where nothing real is beside it.
+            if ((props & plane.Others) != 0 || !foreign)
+                data.m_TileProperties[cell] &= ~plane.Lift;
+            return;
         }
-        else if (
-            (props & AnyContent) == 0
-            && HasForeignNeighbour(
-                data,
-                host.Model.m_SurroundOffsets,
-                x,
-                y,
-                data.m_WallTileIDs,
-                wall.m_ID,
-                TileProperty.WallMask,
-                Others
-            )
-        )
-            host.PlaceAutomaticWall(x, y, wall, Rng.Range(0, SeedRange));
+        if ((props & AnyContent) != 0 || !foreign)
+            return;
+        int seed = Rng.Range(0, SeedRange);
+        if (automatic is BuildingBlock_Tile tile)
+            host.PlaceAutomaticTile(x, y, tile, seed);
+        else if (automatic is BuildingBlock_Wall wall)
+            host.PlaceAutomaticWall(x, y, wall, seed);
     }
 
     /// <summary>Whether a neighbour holds real content: something else on the cell, or a block of this plane other than the automatic one.</summary>
@@ -180,10 +130,8 @@ public static class AutoTilingPass
         int[][] offsets,
         int x,
         int y,
-        TileIDData[] plane,
-        int automaticID,
-        TileProperty ownBit,
-        TileProperty others
+        Plane plane,
+        int automaticID
     )
     {
         foreach (int offset in offsets[EdgeClassOf(x, y)])
@@ -192,7 +140,10 @@ public static class AutoTilingPass
             var props = data.m_TileProperties[neighbour];
             if ((props & AnyContent) == 0)
                 continue;
-            if ((props & others) != 0 || (props & ownBit) != 0 && BlockIdOf(plane[neighbour]) != automaticID)
+            if (
+                (props & plane.Others) != 0
+                || (props & plane.Own) != 0 && BlockIdOf(plane.Words[neighbour]) != automaticID
+            )
                 return true;
         }
         return false;
