@@ -1,0 +1,33 @@
+using static Nox.Game.Level.BaseLevelManager;
+
+namespace Nox.Game.Tests;
+
+public sealed class EditorSceneTests : EngineTest
+{
+    private const int MostFrames = 600;
+
+    [Fact]
+    public void A_new_prison_in_the_editor_starts_on_grass_over_its_whole_ground_floor()
+    {
+        Nox.Scenes.GameBoot.RegisterContent();
+        SceneManager.Load(GlobalStart.EditorSceneName);
+        Frames();
+        var result = (LevelDetailsManager.RequestResultEnum?)null;
+
+        LevelDetailsManager
+            .GetInstance()!
+            .CreateNewLevel(answer => result = answer, LevelDetailsManager.BuildingBlock_Type.Standard);
+        for (int frame = 0; frame < MostFrames && result is null; frame++)
+            Frames();
+
+        Assert.Equal(LevelDetailsManager.RequestResultEnum.Success, result);
+        var level = EditorLevelEditorManager.GetLevelEditorInstance()!;
+        var ground = level.m_BuildingLayers[(int)LevelLayers.GroundFloor];
+        int grass = BuildingBlockManager.GetInstance()!.FindBlockByObjectName("Floor_Grass");
+        Assert.All(Enumerable.Range(0, c_LayerWidth * c_LayerHeights[0]), cell =>
+            Assert.Equal(grass, BlockIdOf(ground.m_TileTileIDs[cell]))
+        );
+        Assert.Equal(c_LayerWidth * c_LayerHeights[0], ground.m_TileTileObjects.Count(tile => tile.Live() is not null));
+        Assert.False(BuildingInstructionManager.GetInstance()!.CanUndo());
+    }
+}
