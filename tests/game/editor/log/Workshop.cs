@@ -13,17 +13,22 @@ internal sealed class Workshop
     public const int Brick = 3;
     public const int Bunk = 4;
     public const int BunkLimit = 10;
-    public const string BlockScene = "StandardLevelBlocks";
+
+    // Not the standard block scene's name: the registry outlives a test, and the other tests load the real one.
+    public const string BlockScene = "WorkshopBlocks";
 
     public readonly CellLevel Level;
     public readonly BuildingInstructionManagerV2 Log;
     public readonly LevelDetailsManager Details;
 
-    /// <summary>With the catalogue made at once, or, when asked, left for the details manager to load with its scene.</summary>
+    /// <summary>With the catalogue made at once, or, when asked, in a block scene that is still loading.</summary>
     public Workshop(bool catalogueInItsScene = false)
     {
         if (catalogueInItsScene)
+        {
             SceneManager.Register(BlockScene, () => MakeCatalogue());
+            SceneManager.LoadAsync(BlockScene);
+        }
         else
             MakeCatalogue();
 
@@ -33,6 +38,11 @@ internal sealed class Workshop
         Details = prison.Add(new LevelDetailsManager());
         Level.InitializeData();
         Log.ResetContents();
+        if (catalogueInItsScene)
+        {
+            Details.m_LoadedBuildingBlocks = LevelDetailsManager.BuildingBlock_Type.Standard;
+            Details.m_BuildingBlockSceneName = BlockScene;
+        }
     }
 
     public BuildingBlockManager Catalogue => BuildingBlockManager.GetInstance()!;
