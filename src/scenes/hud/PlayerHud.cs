@@ -299,14 +299,22 @@ public static class PlayerHud
 
     private static MobileHUD AddButtons(Component root)
     {
+        const int ButtonSize = 16;
+        const int Pitch = ButtonSize + 2;
         var buttons = root.AddMenu<MobileHUD>("Buttons");
+        var tag = buttons.AddIconButton("player/orange/tag", null, "hud/plate", ButtonSize);
+        tag.OnClick.Wire(tag.SceneObject.Add<PlaceTagButton>().PlaceTag);
         buttons.m_Buttons =
         [
-            buttons
-                .AddIconButton("hud/pause", buttons.ShowPauseMenu, "hud/plate", 16)
-                .At(Alignment.UpperLeft, 46, 0, 16, 16),
+            buttons.AddIconButton("hud/pause", buttons.ShowPauseMenu, "hud/plate", ButtonSize),
+            buttons.AddIconButton("items/inmate_outfit", buttons.ShowProfile, "hud/plate", ButtonSize),
+            tag,
         ];
-        buttons.m_Buttons[0].Navigation = default;
+        for (int i = 0; i < buttons.m_Buttons.Length; i++)
+        {
+            buttons.m_Buttons[i].At(Alignment.UpperLeft, 46 + i * Pitch, 0, ButtonSize, ButtonSize);
+            buttons.m_Buttons[i].Navigation = default;
+        }
         return buttons;
     }
 
