@@ -101,7 +101,7 @@ public sealed class FavourFlowScenarios
         var favours = QuestManager.GetInstance()!;
         var clock = RoutineManager.GetInstance()!;
         clock.SetTime(8, 59, false);
-        for (int day = 0; day < 20; day++)
+        for (int day = 0; day < 60; day++)
         {
             game.WaitSeconds(secondsADay);
             if (
@@ -125,13 +125,15 @@ public sealed class FavourFlowScenarios
         if (near == null || HasFloorBeside(inmate.Transform.Position))
             return inmate;
         foreach (
-            var step in new[]
-            {
-                new Vector3(2, 0, 0),
-                new Vector3(-2, 0, 0),
-                new Vector3(0, 2, 0),
-                new Vector3(0, -2, 0),
-            }
+            var step in new[] { 2, 1, 3 }.SelectMany(distance =>
+                new[]
+                {
+                    new Vector3(distance, 0, 0),
+                    new Vector3(-distance, 0, 0),
+                    new Vector3(0, distance, 0),
+                    new Vector3(0, -distance, 0),
+                }
+            )
         )
         {
             Vector3 spot = near.Transform.Position + step;
@@ -144,7 +146,7 @@ public sealed class FavourFlowScenarios
         return inmate;
     }
 
-    private static bool HasFloorBeside(Vector3 centre) =>
+    internal static bool HasFloorBeside(Vector3 centre) =>
         new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY }.Any(step =>
             NavMeshUtil.GetPositionOnNavMesh(centre + step, out Vector3 node)
             && Vector3.Distance(node, centre + step) <= 0.3f

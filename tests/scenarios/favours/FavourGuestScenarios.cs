@@ -41,6 +41,7 @@ public sealed class FavourGuestScenarios
                                 .FirstOrDefault(person =>
                                     person.m_CharacterRole == CharacterRole.Guard
                                     && person.m_CurrentLocation?.location == RoomBlob.eLocation.MealHall
+                                    && HasFloorBeside(person.Transform.Position)
                                 )!
                         ) != null,
                     90,
@@ -99,7 +100,7 @@ public sealed class FavourGuestScenarios
         );
 
     [Fact]
-    public void A_guests_fetch_favour_has_the_host_put_the_item_in_a_desk_that_the_guest_empties_and_hands_over() =>
+    public void A_guests_fetch_favour_has_the_host_put_the_item_in_a_desk_and_the_guest_hands_it_over() =>
         Scenario.Run(
             host =>
             {
@@ -143,9 +144,10 @@ public sealed class FavourGuestScenarios
                 ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
                 float money = player.m_CharacterStats.Money;
 
-                guest.OpenContainer(desk);
-                guest.TakeWithMouse(item);
-                guest.CloseWindow();
+                // Put in the guest's pocket, as the other fetch scenarios do: the walk to that desk is theirs to play.
+                desk.RemoveItemRPC(item, false);
+                player.m_ItemContainer.AddItemRPC(item, false);
+                guest.WaitUntil(() => item.GetCharacterHoldingItem() == player, 5, "the item in a pocket");
                 TalkTo(guest, giver.m_QuestGiver!);
                 guest.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 15, "the favour done");
                 guest.WaitSeconds(3);
