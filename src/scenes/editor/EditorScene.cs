@@ -10,6 +10,23 @@ public sealed class EditorScene : IContentModule
 {
     // Floors are three apart; the underground lies below the ground floor.
     private const float LayerDepth = 3;
+    private const float ViewHalfHeight = 12;
+    private const float ViewDistance = 20;
+
+    /// <summary>
+    /// Floors and walls sit by their column and row from the top left of the grid, objects by their offset from its
+    /// middle; the objects' root makes up the difference.
+    /// </summary>
+    private static readonly Vector3 s_objectsFromTiles = new(
+        BaseLevelManager.c_LayerWidthHalf,
+        -BaseLevelManager.c_LayerHeightHalf,
+        -InFrontOfFloor * 2
+    );
+
+    /// <summary>
+    /// Everything on a row shares the row's depth; walls, and objects over them, stand a little in front of the floor.
+    /// </summary>
+    private const float InFrontOfFloor = 0.001f;
 
     public void Register() => SceneManager.Register(GlobalStart.EditorSceneName, Build);
 
@@ -25,7 +42,9 @@ public sealed class EditorScene : IContentModule
             var data = level.m_BuildingLayers[layer];
             data.m_Tiles = new SceneObject("Tiles", floor.Transform);
             data.m_Walls = new SceneObject("Walls", floor.Transform);
+            data.m_Walls.Transform.LocalPosition = new Vector3(0, 0, -InFrontOfFloor);
             data.m_Objects = new SceneObject("Objects", floor.Transform);
+            data.m_Objects.Transform.LocalPosition = s_objectsFromTiles;
             data.m_Decorations = data.m_Objects;
         }
         world.Add(level);
@@ -39,6 +58,9 @@ public sealed class EditorScene : IContentModule
                 m_InstructionManager = log,
             }
         );
+        var camera = new SceneObject("EditorCamera", root.Transform) { Tag = Camera.MainTag };
+        camera.Transform.LocalPosition = new Vector3(c_LayerWidthHalf, -c_LayerHeightHalf, -ViewDistance);
+        camera.Add(new Camera { Orthographic = true, OrthographicSize = ViewHalfHeight });
         root.Add(new BuildingBlock_FilterManager());
         root.Add(new SnapshotImprover());
     }
