@@ -96,7 +96,8 @@ public sealed partial class FinishedLevelInstructions
         return cursor.TryClose(body, endByte);
     }
 
-    // An unknown opcode is one byte that builds nothing, as a do-nothing is.
+    // An unknown opcode is one byte that builds nothing, as a do-nothing is. The level managers write where an
+    // instruction says, so a cell, rectangle or layer off the grid fails the list.
     private static bool TryReadOperands(Tags opcode, ChunkCursor body, out BaseBuildInstruction? instruction)
     {
         instruction = null;
@@ -112,7 +113,7 @@ public sealed partial class FinishedLevelInstructions
                 if (!body.TrySByte(out x) || !body.TrySByte(out y) || !body.TryInt(out id) || !body.TryInt(out seed))
                     return false;
                 instruction = CreateOnce(x, y, id, seed);
-                return true;
+                return BuildingInstructionManager.IsCell(x, y);
             case Tags.Instruction_DrawArea:
                 if (
                     !body.TrySByte(out x)
@@ -124,12 +125,12 @@ public sealed partial class FinishedLevelInstructions
                 )
                     return false;
                 instruction = CreateArea(x, y, width, height, id, seed);
-                return true;
+                return BuildingInstructionManager.IsRectangle(x, y, (byte)width, (byte)height);
             case Tags.Instruction_ChangeArea:
                 if (!body.TryByte(out byte layer))
                     return false;
                 instruction = CreateLayerChange((BaseLevelManager.LevelLayers)layer);
-                return true;
+                return layer < (byte)BaseLevelManager.LevelLayers.TOTAL;
             case Tags.Instruction_IncrementLayer:
                 instruction = IncrementLayer();
                 return true;
@@ -149,7 +150,7 @@ public sealed partial class FinishedLevelInstructions
                 )
                     return false;
                 instruction = CreateZone(type, x, y, width, height, [.. print], id);
-                return true;
+                return BuildingInstructionManager.IsRectangle(x, y, (byte)width, (byte)height);
             default:
                 return true;
         }

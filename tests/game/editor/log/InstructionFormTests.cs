@@ -206,6 +206,33 @@ public sealed class InstructionFormTests : EngineTest
         Assert.All(new[] { selfHolding, negative, beyond, sharedRoom }, log => Assert.False(Read(Written(log)).Read));
     }
 
+    public static TheoryData<string> OffTheGrid =>
+        ["a cell left of the grid", "an area past its right edge", "a layer above the roof", "a zone below the grid"];
+
+    [Theory]
+    [MemberData(nameof(OffTheGrid))]
+    public void A_work_copy_that_builds_off_the_grid_fails_the_read(string what)
+    {
+        var log = SampleLog();
+        switch (what)
+        {
+            case "a cell left of the grid":
+                log.m_OnceList.m_Instructions[0].m_XPosition = -1;
+                break;
+            case "an area past its right edge":
+                log.m_AreaWallList.m_Instructions[0].m_XPosition = 118;
+                break;
+            case "a layer above the roof":
+                log.m_CommandList.m_Instructions[0].m_Commmand = CommandsEnum.Set_Layer;
+                log.m_CommandList.m_Instructions[0].m_Value = 9;
+                break;
+            default:
+                log.m_ZoneList.m_Instructions[0].m_Bottom = -2;
+                break;
+        }
+        Assert.False(Read(Written(log)).Read, what);
+    }
+
     // Each change is made in the unscrambled chunk, which is then sealed again, so only the reader's checks can refuse it.
     public static TheoryData<string, int, int> Lies =>
         new()
@@ -279,6 +306,15 @@ public sealed class InstructionFormTests : EngineTest
             (3, 6, true, 0x0F),
             (zone.m_iRandomSeed, zone.m_BuildingBrickID, zone.m_bInside, (int)zone.m_ZonePrint[0])
         );
+
+        var offGrid = new List<byte>(chunk);
+        offGrid[9 + 1] = 119;
+        at = 0;
+        Assert.False(finished.DeserializeOurData(offGrid, ref at));
+        var highLayer = new List<byte>(chunk);
+        highLayer[9 + 13 + 1 + 1] = 6;
+        at = 0;
+        Assert.False(finished.DeserializeOurData(highLayer, ref at));
 
         chunk[5] = 5;
         at = 0;
