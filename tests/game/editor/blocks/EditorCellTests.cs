@@ -118,4 +118,22 @@ public sealed class EditorCellTests : EngineTest
 
         Assert.Equal(EditorLevelEditorManager.Unchanged, element.m_Previous);
     }
+
+    [Theory]
+    [InlineData(CommandsEnum.Set_Layer, 9)]
+    [InlineData(CommandsEnum.Start_DeleteRoom, 999)]
+    [InlineData(CommandsEnum.End_DeleteRoom, -5)]
+    public void A_command_from_a_file_that_names_no_layer_or_room_changes_nothing(CommandsEnum command, int value)
+    {
+        var editor = EditorFixture.Load();
+        var element = new InstructionCommandElement { m_Commmand = command, m_Value = value };
+
+        editor.Level.AddCommand(element, true);
+        editor.Level.RemoveCommand(element);
+
+        Assert.Equal(
+            (LevelLayers.GroundFloor, 0, false),
+            (editor.Level.m_CurrentLayer, editor.Level.m_CurrentComplexAllocation, editor.Level.m_DeleteingRoom)
+        );
+    }
 }

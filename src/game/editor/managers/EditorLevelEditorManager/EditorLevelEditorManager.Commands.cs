@@ -15,9 +15,11 @@ public partial class EditorLevelEditorManager
                 previous = (int)m_CurrentEnvironment;
                 m_CurrentEnvironment = (LayersEnvironment)obj.m_Value;
                 break;
-            case CommandsEnum.Set_Layer when IsLayer(obj.m_Value):
+            case CommandsEnum.Set_Layer:
+                // A layer the model does not have is refused; its undo then returns to the layer it found.
                 previous = (int)m_CurrentLayer;
-                m_CurrentLayer = (LevelLayers)obj.m_Value;
+                if (IsLayer(obj.m_Value))
+                    m_CurrentLayer = (LevelLayers)obj.m_Value;
                 break;
             case CommandsEnum.Start_Room:
                 previous = 0;
