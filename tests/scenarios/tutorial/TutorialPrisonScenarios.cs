@@ -67,6 +67,54 @@ public sealed class TutorialPrisonScenarios
             game.Shot("tutorial-cell");
         });
 
+    [Fact]
+    public void In_the_tutorial_prison_a_bed_heals_but_gives_no_breath_and_a_guard_takes_no_contraband() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaignByKeys(0);
+            game.WaitUntil(() => !CutsceneManagerBase.IsACutscenePlaying(), 60, "the end of the arrival");
+            Player player = game.Player;
+            Assert.IsType<BedInteraction>(player.GetInteractiveObject());
+
+            // Lying down: health comes back at the bed's rate, breath only as it would anywhere.
+            CharacterStats stats = player.m_CharacterStats;
+            (stats.Health, stats.Energy) = (40, 40);
+            game.WaitSeconds(4);
+            Assert.InRange(stats.Health, 48, 60);
+            Assert.InRange(stats.Energy, 40, 43);
+
+            // A guard told to strip the new inmate of his contraband leaves the file where it is.
+            int request = 0;
+            ItemManager
+                .GetInstance()!
+                .AssignItemRPC(
+                    0,
+                    Assets.Require<ItemData>("Items/File").m_ItemDataID,
+                    (made, _) => player.m_ItemContainer.AddItemRPC(made),
+                    ref request
+                );
+            game.WaitUntil(() => player.m_ItemContainer.HasItem(FileId, lookIntoHidden: false) > 0, 5, "a file");
+            AICharacter_Guard guard = SceneObject.FindComponents<AICharacter_Guard>().First();
+            guard.RemoveAllContraband(
+                new AIEventMemory(
+                    new AIEvent(
+                        AIEventData.For(AIEvent.EventType.Character_HasContraband),
+                        player,
+                        player,
+                        player.SceneObject,
+                        player.m_CharacterEventManager!
+                    ),
+                    guard,
+                    0
+                )
+            );
+            game.WaitSeconds(1);
+            Assert.Equal(1, player.m_ItemContainer.HasItem(FileId, lookIntoHidden: false));
+        });
+
+    private static int FileId => Assets.Require<ItemData>("Items/File").m_ItemDataID;
+
     // A card with nothing on it, made where the HUD would put it.
     private static SceneObject Card() => new("Card", transform: new RectTransform());
 
