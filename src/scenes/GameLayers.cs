@@ -19,6 +19,9 @@ public static class GameLayers
     public const int AudioTrigger = 19;
     public const int Senses = 20;
 
+    /// <summary>The zones that objectives wait for a player to come into: his body counts there, his senses not.</summary>
+    public const int ObjectiveZone = 21;
+
     internal static void Define()
     {
         foreach (var layer in typeof(GameLayers).GetFields())
@@ -28,5 +31,6 @@ public static class GameLayers
         // People walk over floors and dropped things, through what only blocks sight, and past each other.
         foreach (int layer in (int[])[Floor, Items, BlockVision, Characters, CharacterCollision, Senses])
             PhysicsWorld.SetLayersCollide(CharacterCollision, layer, false);
+        PhysicsWorld.SetLayersCollide(ObjectiveZone, Senses, false);
     }
 }

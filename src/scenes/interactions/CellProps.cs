@@ -48,6 +48,19 @@ public sealed class CellProps : IContentModule
         });
     }
 
+    /// <summary>A desk placed with a tag starts with just the items that the tag names, parted by blanks.</summary>
+    public static void Connect(Prison prison)
+    {
+        foreach (var (placed, desk) in prison.All<DeskInteraction>())
+        {
+            if (placed.Tag.Length == 0)
+                continue;
+            ItemContainer drawer = desk.Require<ItemContainer>();
+            drawer.m_StartingItems = [.. placed.Tag.Split(' ').Select(Assets.Require<ItemData>)];
+            (drawer.m_RandomGroups, drawer.m_RandomPercentages) = ([], []);
+        }
+    }
+
     private static void LieIn(Prop bed, BedInteraction rest)
     {
         rest.m_AnimationData = Poses(AnimState.IdleBedEnter, AnimState.IdleBed, AnimState.IdleBedExit, 0.3f);

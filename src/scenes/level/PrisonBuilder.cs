@@ -46,6 +46,7 @@ public sealed class PrisonBuilder : IContentModule
     {
         RoomLayer.Divide(prison);
         CommonProps.JoinLadders(prison);
+        CellProps.Connect(prison);
         MapPainter.Paint(prison);
         prison.Manager<CameraManager>().m_PlayerSelectCameraPosition =
             Vector3.UnitZ * prison.Floors.First(floor => floor.Floor.IsPrisonFloor()).Floor.m_zPos;

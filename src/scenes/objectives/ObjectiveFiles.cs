@@ -108,6 +108,7 @@ public sealed class ObjectiveFiles : IContentModule
         var zone = new SceneObject($"ObjectiveZone {id}", floor.Objects)
         {
             Transform = { Position = (first + last) / 2 },
+            Layer = GameLayers.ObjectiveZone,
         };
         zone.Add(new BoxCollider { Size = Vector3.Abs(last - first) + Vector3.One, IsTrigger = true });
         return zone;

@@ -137,6 +137,9 @@ public sealed partial class InGameMenuFlow
             return;
 
         player.SetCameraTargetToPlayer();
+        // Put straight into play, as in the tutorial prison under its arrival, he cannot wait for the put-off check.
+        if (GetCorrectIGMData(binding) is null)
+            CheckMenuInstances();
         gamer.m_eCharacterSelectionStage = CharacterSelectionStage.InGame;
         player.SetIsDisabled(false);
         player.EnableInLevel();
