@@ -222,6 +222,64 @@ public partial class BuildingBlock_Room : BaseBuildingBlock
         cells.DrawGizmo(Transform.Position + new Vector3(zone.m_XPosition, zone.m_YPosition, -11));
     }
 
+    /// <summary>Gives every room without a zone the zone of its limitation group, over its floor (authoring only).</summary>
+    public static void AutoAddZones()
+    {
+        foreach (var room in Rooms())
+        {
+            room.CreatFootprint(room.m_InstructionsV2);
+            if (!room.m_InstructionsV2.Exists(instruction => instruction.m_Type == InstructionTypeEnum.Zone))
+                room.AppendZone();
+        }
+    }
+
+    /// <summary>Takes every zone out of the rooms' templates (authoring only).</summary>
+    public static void AutoRemoveZones()
+    {
+        foreach (var room in Rooms())
+        {
+            room.m_Instructions.RemoveAll(instruction => instruction.m_Type == InstructionTypeEnum.Zone);
+            room.m_InstructionsV2.RemoveAll(instruction => instruction.m_Type == InstructionTypeEnum.Zone);
+        }
+    }
+
+    /// <summary>Makes a room's zone anew from its floor (authoring only).</summary>
+    public static void AddRoomZones(BuildingBlock_Room blk)
+    {
+        if (BuildingBlockManager.GetInstance() is null || blk.BlockType != BuildingBlockType.Room)
+            return;
+        blk.CreatFootprint(blk.m_InstructionsV2);
+        int first = blk.m_InstructionsV2.FindIndex(instruction => instruction.m_Type == InstructionTypeEnum.Zone);
+        if (first != -1)
+            blk.m_InstructionsV2.RemoveAt(first);
+        blk.AppendZone();
+    }
+
+    private static IEnumerable<BuildingBlock_Room> Rooms()
+    {
+        if (BuildingBlockManager.GetInstance() is not { } catalogue)
+            yield break;
+        foreach (var block in catalogue.m_BuildingBlocks)
+        {
+            if (block.Live() is BuildingBlock_Room { BlockType: BuildingBlockType.Room } room)
+                yield return room;
+        }
+    }
+
+    private void AppendZone()
+    {
+        var type = BuildingBlockManager.GetLimitationGroup(m_LimitationGroup)?.m_ZoneType
+            ?? ZoneDetailsManager.ZoneTypes.INVALID;
+        if (type == ZoneDetailsManager.ZoneTypes.INVALID || m_Footprint is null)
+            return;
+        m_Footprint.CreateZonePrint(out int left, out int right, out int top, out int bottom, out byte[]? print);
+        if (print is null)
+            return;
+        m_InstructionsV2.Add(
+            BaseBuildInstruction.CreateZone((int)type, left, bottom, right - left + 1, top - bottom + 1, [.. print], -1)
+        );
+    }
+
     internal static bool IsDraw(InstructionTypeEnum kind) =>
         kind
             is InstructionTypeEnum.Draw_Once

@@ -55,6 +55,8 @@ public sealed class BlockCatalogueTests : EngineTest
                 problems.Add($"{definition.m_Name}: no picture {definition.m_Picture}");
             if (block.GetVisualRep(0) is null || block.m_Footprint is null)
                 problems.Add($"{definition.m_Name}: no picture for the editor or no footprint");
+            if (block.GetRealObject(block.GetNumberOfVersionsRequired() - 1) is null)
+                problems.Add($"{definition.m_Name}: no object for a played prison");
         }
         foreach (var (id, name) in Shipped)
         {
@@ -86,5 +88,33 @@ public sealed class BlockCatalogueTests : EngineTest
                 );
         Assert.DoesNotContain(Routines.UNASSIGNED, catalogue.m_DefaultRoutines);
         Assert.Equal(24, catalogue.m_DefaultRoutines.Length);
+    }
+
+    [Fact]
+    public void A_room_s_automatic_zone_covers_its_floor_inside_the_walls_and_its_doorway()
+    {
+        var catalogue = EditorFixture.Load().Catalogue;
+        var cell = (BuildingBlock_Room)catalogue.GetBuildingBlock(catalogue.FindBlockByObjectName("Room_Cell"))!;
+
+        BuildingBlock_Room.AutoRemoveZones();
+        Assert.DoesNotContain(cell.m_InstructionsV2, step =>
+            step.m_Type == BaseBuildInstruction.InstructionTypeEnum.Zone
+        );
+        BuildingBlock_Room.AutoAddZones();
+
+        // A cell is four wide and five high; inside its walls lie two columns by three rows, and its door stands at
+        // column 2 of the bottom row, where the wall is left open.
+        var made = cell.m_InstructionsV2.Single(step => step.m_Type == BaseBuildInstruction.InstructionTypeEnum.Zone);
+        Assert.Equal(
+            (1, 0, 2, 4, (int)ZoneDetailsManager.ZoneTypes.InmateCell),
+            ((int)made.m_XPosition, (int)made.m_YPosition, (int)made.m_XCount, (int)made.m_YCount, made.m_iRandomSeed)
+        );
+        Assert.Equal([0b1111_1110], made.m_ZonePrint);
+
+        cell.m_LimitationGroup = catalogue.GetNamedLimitationIndex("Visitor");
+        BuildingBlock_Room.AddRoomZones(cell);
+        Assert.DoesNotContain(cell.m_InstructionsV2, step =>
+            step.m_Type == BaseBuildInstruction.InstructionTypeEnum.Zone
+        );
     }
 }
