@@ -171,7 +171,7 @@ public partial class BuildingInstructionManager : Behaviour
         if (bracketed)
             AddCommand(CommandsEnum.Start_Room, block.m_ID, false);
         foreach (var instruction in block.ActiveInstructions())
-            RecordTemplateInstruction(instruction, X, Y, bCheckLimits);
+            RecordTemplateInstruction(instruction, X, Y, bCheckLimits, bWithZones: false);
         if (bracketed)
             AddCommand(CommandsEnum.End_Room, block.m_ID, false);
 
@@ -180,8 +180,17 @@ public partial class BuildingInstructionManager : Behaviour
         return true;
     }
 
-    // A refused nested placement is simply missing from the room.
-    private void RecordTemplateInstruction(BaseBuildInstruction instruction, int X, int Y, bool bCheckLimits)
+    /// <summary>
+    /// Records one instruction of a block's template at the block's cell. A refused nested placement is simply
+    /// missing from the room; the template's zones are made only when asked.
+    /// </summary>
+    protected void RecordTemplateInstruction(
+        BaseBuildInstruction instruction,
+        int X,
+        int Y,
+        bool bCheckLimits,
+        bool bWithZones
+    )
     {
         int x = unchecked((sbyte)(X + instruction.m_XPosition));
         int y = unchecked((sbyte)(Y + instruction.m_YPosition));
@@ -215,6 +224,17 @@ public partial class BuildingInstructionManager : Behaviour
                 break;
             case InstructionTypeEnum.DecrementLayer:
                 AddCommand(CommandsEnum.Dec_Layer, 0, false);
+                break;
+            case InstructionTypeEnum.Zone when bWithZones && instruction.m_bInside:
+                CreateZone(
+                    (ZoneDetailsManager.ZoneTypes)instruction.m_iRandomSeed,
+                    x,
+                    y,
+                    instruction.m_XCount,
+                    instruction.m_YCount,
+                    [.. instruction.m_ZonePrint],
+                    false
+                );
                 break;
         }
     }

@@ -27,53 +27,7 @@ public class BuildingInstructionManagerV2 : BuildingInstructionManager
     {
         AddStartUndo();
         foreach (var instruction in block.ActiveInstructions())
-        {
-            int x = unchecked((sbyte)(X + instruction.m_XPosition));
-            int y = unchecked((sbyte)(Y + instruction.m_YPosition));
-            switch (instruction.m_Type)
-            {
-                case InstructionTypeEnum.Draw_Once or InstructionTypeEnum.Draw_OnceWall:
-                    AddBlockOnce(instruction.m_BuildingBrickID, x, y, instruction.m_iRandomSeed, false, bCheckLimits);
-                    break;
-                case InstructionTypeEnum.Draw_Area or InstructionTypeEnum.Draw_AreaWall:
-                    AddBlockArea(
-                        instruction.m_BuildingBrickID,
-                        x,
-                        y,
-                        instruction.m_XCount,
-                        instruction.m_YCount,
-                        instruction.m_iRandomSeed,
-                        false
-                    );
-                    break;
-                case InstructionTypeEnum.Complex:
-                    AddFromInstructionsBlock(instruction.m_BuildingBrickID, x, y, instruction.m_iRandomSeed, false);
-                    break;
-                case InstructionTypeEnum.ChangeLayer:
-                    AddCommand(CommandsEnum.Set_Layer, (int)instruction.m_Layer, false);
-                    break;
-                case InstructionTypeEnum.ChangeEnvironment:
-                    AddCommand(CommandsEnum.Set_Environment, instruction.m_bInside ? 0 : 1, false);
-                    break;
-                case InstructionTypeEnum.IncrementLayer:
-                    AddCommand(CommandsEnum.Inc_Layer, 0, false);
-                    break;
-                case InstructionTypeEnum.DecrementLayer:
-                    AddCommand(CommandsEnum.Dec_Layer, 0, false);
-                    break;
-                case InstructionTypeEnum.Zone when instruction.m_bInside:
-                    CreateZone(
-                        (ZoneDetailsManager.ZoneTypes)instruction.m_iRandomSeed,
-                        x,
-                        y,
-                        instruction.m_XCount,
-                        instruction.m_YCount,
-                        [.. instruction.m_ZonePrint],
-                        false
-                    );
-                    break;
-            }
-        }
+            RecordTemplateInstruction(instruction, X, Y, bCheckLimits, bWithZones: true);
         AddEndUndo();
         return true;
     }

@@ -126,14 +126,24 @@ public sealed partial class LevelDetailsManager
             return read;
         }
 
-        private bool ReadDetails(ChunkCursor cursor)
+        private bool ReadDetails(ChunkCursor cursor) => ReadDetailChunks(cursor, IsKnown, ReadPayload);
+
+        /// <summary>
+        /// Walks the header's detail chunks up to its end mark: each chunk the reader knows by its flag is read by
+        /// its payload's own size and must close with an end mark; any other is stepped over by its length.
+        /// </summary>
+        internal static bool ReadDetailChunks(
+            ChunkCursor cursor,
+            Func<Tags, bool> isKnown,
+            Func<Tags, ChunkCursor, bool> readPayload
+        )
         {
             while (cursor.TryByte(out byte flag))
             {
                 var tag = (Tags)flag;
                 if (tag == Tags.ChunkEnd)
                     return true;
-                if (!IsKnown(tag))
+                if (!isKnown(tag))
                 {
                     cursor.Position--;
                     if (!cursor.TrySkip())
@@ -142,7 +152,7 @@ public sealed partial class LevelDetailsManager
                 }
                 if (
                     !cursor.TryInt(out _)
-                    || !ReadPayload(tag, cursor)
+                    || !readPayload(tag, cursor)
                     || !cursor.TryByte(out byte end)
                     || end != (byte)Tags.ChunkEnd
                 )

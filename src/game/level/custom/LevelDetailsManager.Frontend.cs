@@ -11,27 +11,7 @@ public sealed partial class LevelDetailsManager
         if (position == -1 || LevelDetails.OpenHeader(data, ref position) is not { } cursor)
             return false;
 
-        while (cursor.TryByte(out byte flag))
-        {
-            var tag = (Tags)flag;
-            if (tag == Tags.ChunkEnd)
-                return true;
-            if (!IsListed(tag))
-            {
-                cursor.Position--;
-                if (!cursor.TrySkip())
-                    return false;
-                continue;
-            }
-            if (
-                !cursor.TryInt(out _)
-                || !ReadListed(tag, details, cursor)
-                || !cursor.TryByte(out byte end)
-                || end != (byte)Tags.ChunkEnd
-            )
-                return false;
-        }
-        return false;
+        return LevelDetails.ReadDetailChunks(cursor, IsListed, (tag, chunk) => ReadListed(tag, details, chunk));
     }
 
     private static bool IsListed(Tags tag) =>

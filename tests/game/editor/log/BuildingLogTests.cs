@@ -135,6 +135,68 @@ public sealed class BuildingLogTests : EngineTest
     }
 
     [Fact]
+    public void A_room_at_top_level_is_one_complex_entry_bracketed_by_its_room_commands()
+    {
+        var shop = new Workshop();
+        shop.Details.SetDataVersion(Version.V1_InitialRelease);
+        Assert.True(shop.Log.AddBlockOnce(Workshop.Cell, 30, 30, 0, false, true));
+
+        var log = shop.Log.m_LevelInstructions;
+        var entry = Assert.Single(log.m_UserInstructions.m_Instructions);
+        Assert.Equal(InstructionTypeEnum.Complex, entry.m_Type);
+        var nested = log.m_ComplexList.m_Instructions[entry.m_Index].m_ComplexInstructions.m_Instructions;
+        Assert.Equal(
+            [
+                InstructionTypeEnum.Command,
+                InstructionTypeEnum.Draw_Area,
+                InstructionTypeEnum.Draw_Once,
+                InstructionTypeEnum.Command,
+            ],
+            nested.Select(element => element.m_Type)
+        );
+        Assert.Equal(
+            [(CommandsEnum.Start_Room, Workshop.Cell), (CommandsEnum.End_Room, Workshop.Cell)],
+            log.m_CommandList.m_Instructions.Select(command => (command.m_Commmand, command.m_Value))
+        );
+        Assert.Equal(
+            (31, 31),
+            (log.m_OnceList.m_Instructions[0].m_XPosition, log.m_OnceList.m_Instructions[0].m_YPosition)
+        );
+        Assert.Empty(log.m_ZoneList.m_Instructions);
+    }
+
+    [Fact]
+    public void A_room_in_a_prison_with_zones_is_one_undo_group_with_its_zone()
+    {
+        var shop = new Workshop();
+        shop.Details.SetDataVersion(Version.V2_AddedZoneEditing);
+        shop.Level.SetInitialLevel();
+        var start = shop.Snapshot();
+
+        Assert.True(shop.Log.AddBlockOnce(Workshop.Cell, 30, 30, 0, false, true));
+        var log = shop.Log.m_LevelInstructions;
+        Assert.Equal(
+            [
+                InstructionTypeEnum.Command,
+                InstructionTypeEnum.Draw_Area,
+                InstructionTypeEnum.Draw_Once,
+                InstructionTypeEnum.Zone,
+                InstructionTypeEnum.Command,
+            ],
+            log.m_UserInstructions.m_Instructions.Skip(2).Select(entry => entry.m_Type)
+        );
+        var zone = Assert.Single(log.m_ZoneList.m_Instructions);
+        Assert.Equal(
+            (ZoneDetailsManager.ZoneTypes.InmateCell, 30, 30),
+            (zone.m_ZoneType, (int)zone.m_Left, (int)zone.m_Bottom)
+        );
+
+        shop.Log.Undo();
+        Assert.Equal(start, shop.Snapshot());
+        Assert.Equal((2, 0), (log.m_UserInstructions.m_iTotal, log.m_ZoneList.m_iTotal));
+    }
+
+    [Fact]
     public void A_delete_that_finds_nothing_records_nothing_and_keeps_the_redo()
     {
         var shop = new Workshop();

@@ -13,6 +13,7 @@ internal sealed class Workshop
     public const int Brick = 3;
     public const int Bunk = 4;
     public const int BunkLimit = 10;
+    public const int Cell = 5;
 
     // Not the standard block scene's name: the registry outlives a test, and the other tests load the real one.
     public const string BlockScene = "WorkshopBlocks";
@@ -54,6 +55,18 @@ internal sealed class Workshop
         Block(catalogue, new BuildingBlock_Tile(), Concrete);
         Block(catalogue, new BuildingBlock_Wall(), Brick);
         Block(catalogue, new BuildingBlock_Object(), Bunk).m_LimitationGroup = 0;
+        // A cell: concrete with a bunk in its corner and, in prisons with zones, a zone over it.
+        var cell = (BuildingBlock_Room)Block(catalogue, new BuildingBlock_Room(), Cell);
+        cell.m_Instructions =
+        [
+            BaseBuildInstruction.CreateArea(0, 0, 2, 2, Concrete, 1),
+            BaseBuildInstruction.CreateOnce(1, 1, Bunk, 2),
+        ];
+        cell.m_InstructionsV2 =
+        [
+            .. cell.m_Instructions,
+            BaseBuildInstruction.CreateZone((int)ZoneDetailsManager.ZoneTypes.InmateCell, 0, 0, 2, 2, [0x0F], -1),
+        ];
         var manager = catalogue.Add(new BuildingBlockManager());
         manager.m_LimitationGroups =
         [
