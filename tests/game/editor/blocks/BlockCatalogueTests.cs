@@ -64,6 +64,13 @@ public sealed class BlockCatalogueTests : EngineTest
                 problems.Add($"id {id} names {catalogue.GetBuildingBlockName(id)}, not {name}");
         }
         Assert.True(problems.Count == 0, string.Join('\n', problems));
+        // A played prison gives views to exactly the placed objects that bring some.
+        var bed = catalogue.GetBuildingBlock(fixture.Id("Bed"))!;
+        Assert.Equal(
+            bed.GetRealObject(0)!.GetComponentsInChildren<NetView>(includeInactive: true).Length,
+            bed.m_HasNetViewCount
+        );
+        Assert.NotEqual(0, bed.m_HasNetViewCount);
     }
 
     [Fact]
