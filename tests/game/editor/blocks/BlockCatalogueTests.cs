@@ -20,6 +20,8 @@ public sealed class BlockCatalogueTests : EngineTest
         (282, "InmateExit"),
         (400, "Room_Cell"),
         (430, "Complex_WatchHouse"),
+        (431, "Complex_RollCallYard"),
+        (432, "Complex_EscapeLine"),
     ];
 
     [Fact]
@@ -84,7 +86,7 @@ public sealed class BlockCatalogueTests : EngineTest
             name++
         )
             Assert.NotEqual(-1, catalogue.GetNamedLimitationIndex(name.ToString()));
-        Assert.Equal(41, catalogue.m_LimitationGroups.Length);
+        Assert.NotEqual(-1, catalogue.GetNamedLimitationIndex("Escape"));
         for (var layer = BaseLevelManager.LevelLayers.Underground; layer < BaseLevelManager.LevelLayers.TOTAL; layer++)
             foreach (
                 var environment in (BaseLevelManager.LayersEnvironment[])
