@@ -53,12 +53,14 @@ public sealed class BlockScene : IContentModule
         }
     }
 
-    /// <summary>A plain square that takes a material: what every floor tile and wall is drawn on.</summary>
+    /// <summary>
+    /// A plain square that takes a material: what every floor tile and wall is drawn on. It has no collider, so that a
+    /// floor of fourteen thousand tiles costs fourteen thousand quads and nothing more; a tile or wall covers one cell.
+    /// </summary>
     internal static SceneObject Quad(string name, bool blocking)
     {
         var quad = new SceneObject(name);
         quad.Add(new MeshRenderer());
-        quad.Add(new BoxCollider { Center = new(0.5f, 0.5f, 0), Size = new(1, 1, 0.1f) });
         if (blocking)
             quad.Add(new CollisionMarker());
         return quad;
