@@ -211,10 +211,13 @@ public static class LevelEditorQuantizer
     public static void ScanRoom(Information data, int iRoomIndex)
     {
         int id = data.m_LevelManager.GetBlockIDFromComplexAllocation(iRoomIndex);
+        if (BuildingBlockManager.GetBlock(id) is not BuildingBlock_Room room || !room.IsValidForLayer(data.m_Layer))
+            return;
+        // A room's footprint is made with its representations, which a prison built without the editor lacks.
+        if (room.m_Footprint is null)
+            room.CreatFootprint(null);
         if (
-            BuildingBlockManager.GetBlock(id) is not BuildingBlock_Room room
-            || !room.IsValidForLayer(data.m_Layer)
-            || room.m_Footprint is not { } footprint
+            room.m_Footprint is not { } footprint
             || !footprint.GetPositionOfFirstOccupiedTile(out int fx, out int fy, data.m_Layer)
         )
             return;

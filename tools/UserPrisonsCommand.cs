@@ -1,0 +1,92 @@
+using Nox.Scenes;
+using LevelType = Nox.Game.Level.LevelDetailsManager.LevelType;
+
+namespace Nox.Tools;
+
+/// <summary>
+/// Builds the sample user prisons through the log over the standard blocks and writes each in both its forms. They
+/// are kept with the tests, which every later version of the game must still load and build.
+/// </summary>
+internal sealed class UserPrisonsCommand : IDevCommand
+{
+    public const string Folder = "tests/game/level/custom/samples";
+
+    public string Name => "userprisons";
+    public string Summary => "writes the sample user prisons that the tests keep";
+
+    private static readonly (
+        string Name,
+        string Folder,
+        Action<BuildingInstructionManager, Func<string, int>> Build
+    )[] s_samples =
+    [
+        ("yard", "6f1d7f0e-2a3b-4c5d-8e9f-0a1b2c3d4e5f", BuildYard),
+        ("two-storey", "0c9e8d7f-6a5b-4c3d-9e2f-1a0b9c8d7e6f", BuildTwoStoreys),
+        ("rooms", "3a4b5c6d-7e8f-4a0b-9c1d-2e3f4a5b6c7d", BuildRooms),
+    ];
+
+    public int Run(string[] arguments)
+    {
+        GameBoot.RegisterContent();
+        Directory.CreateDirectory(Folder);
+        foreach (var (name, folder, build) in s_samples)
+        {
+            var (log, level, details) = SamplePrison.Make();
+            level.SetInitialLevel();
+            build(log, id => BuildingBlockManager.GetInstance()!.FindBlockByObjectName(id));
+            log.UpdateLevel();
+            details.m_LevelDetails.m_LevelName = $"Sample {name}";
+            details.m_LevelDetails.m_DirectoryName = folder;
+            details.m_LevelDetails.m_DataVersionNumber = LevelDetailsManager.LevelEditorDataVersion.V2_AddedZoneEditing;
+            foreach (var type in new[] { LevelType.WorkInProgress, LevelType.Finished })
+            {
+                details.m_LevelDetails.m_LevelType = type;
+                List<byte> bytes = [];
+                details.m_LevelDetails.SerializeOurData(bytes);
+                log.m_LevelInstructions.SerializeOurData(bytes, type);
+                string file = Path.Combine(Folder, $"{name}.{(type == LevelType.Finished ? "finished" : "work")}.dat");
+                File.WriteAllBytes(file, [.. bytes]);
+                Console.WriteLine($"{file}: {bytes.Count} bytes");
+            }
+            SceneManager.UnloadEverything();
+        }
+        return 0;
+    }
+
+    // A walled yard of concrete with beds along one side and a gate left open.
+    private static void BuildYard(BuildingInstructionManager log, Func<string, int> id)
+    {
+        log.ChangeEnvironment(true);
+        log.AddBlockArea(id("Floor_Concrete"), 30, 30, 20, 12, 11, false);
+        log.AddBlockArea(id("Wall_Brick"), 29, 29, 22, 1, 12, false);
+        log.AddBlockArea(id("Wall_Brick"), 29, 42, 22, 1, 13, false);
+        log.AddBlockArea(id("Wall_Brick"), 29, 30, 1, 12, 14, false);
+        log.AddBlockArea(id("Wall_Brick"), 50, 30, 1, 5, 15, false);
+        log.AddBlockArea(id("Wall_Brick"), 50, 37, 1, 5, 16, false);
+        for (int x = 31; x < 48; x += 3)
+            log.AddBlockOnce(id("Bed"), x, 40, 17 + x, false, true);
+        log.AddBlockOnce(id("MessTable"), 38, 33, 60, false, true);
+    }
+
+    // A block with an upper floor over it, reached by layer changes.
+    private static void BuildTwoStoreys(BuildingInstructionManager log, Func<string, int> id)
+    {
+        log.ChangeEnvironment(true);
+        log.AddBlockArea(id("Floor_Corridor"), 60, 60, 10, 8, 21, false);
+        log.AddBlockArea(id("Wall_Stone"), 59, 59, 12, 1, 22, false);
+        log.ChangeLayer(BaseLevelManager.LevelLayers.FirstFloor);
+        log.AddBlockArea(id("Floor_Concrete"), 60, 60, 10, 8, 23, false);
+        log.AddBlockArea(id("Wall_Stone"), 59, 59, 12, 1, 24, false);
+        log.ChangeLayer(BaseLevelManager.LevelLayers.GroundFloor);
+    }
+
+    // Rooms and a complex from their templates, and one deleted again.
+    private static void BuildRooms(BuildingInstructionManager log, Func<string, int> id)
+    {
+        log.AddBlockOnce(id("Room_Cell"), 20, 20, 31, false, true);
+        log.AddBlockOnce(id("Room_Cell"), 26, 20, 32, false, true);
+        log.AddBlockOnce(id("Room_Canteen"), 20, 40, 33, false, true);
+        log.AddBlockOnce(id("Complex_RollCallYard"), 60, 20, 34, false, true);
+        log.DeleteArea(26, 20, 1, 1);
+    }
+}
