@@ -132,7 +132,20 @@ public sealed partial class FrontEndScene : IContentModule
     {
         var hub = AddPage<SettingsFrontendMenu>(MenuType.Settings, "SettingsMenu", "Text.Legend.TabsSelectBack");
         hub.AddShade();
-        SettingsPages.AddTo(hub, backTo: _main);
+        var buttons = SettingsPages.AddTo(hub, backTo: _main);
+        buttons
+            .AddButton("Text.Settings.TouchLayout")
+            .Growing()
+            .OnClick.Wire<FrontendMenuBehaviour>(_flow.SwitchToFrontendMenu, AddTouchLayout(hub));
         return hub;
+    }
+
+    /// <summary>Where the on-screen stick and buttons are moved and sized. Back leaves it without keeping a change.</summary>
+    private CustomizeButtonsMenu AddTouchLayout(SettingsFrontendMenu settings)
+    {
+        var page = AddPage<CustomizeButtonsMenu>(MenuType.CustomizeButtons, "CustomizeButtons");
+        LeadBack(page, settings);
+        page.m_TopSelectable = page.AddTouchLayoutEditor().confirmButton;
+        return page;
     }
 }

@@ -7,8 +7,8 @@ public static class SettingsPages
 
     private static readonly string[] s_helpTopics = ["Escape", "Routine", "Heat", "Items", "Fighting", "Together"];
 
-    /// <summary>For the front end, with the choice of save mode and the credits.</summary>
-    public static void AddTo(SettingsFrontendMenu hub, FrontendMenuBehaviour backTo)
+    /// <summary>For the front end, with the choice of save mode and the credits. Answers the row of buttons.</summary>
+    public static Component AddTo(SettingsFrontendMenu hub, FrontendMenuBehaviour backTo)
     {
         var (saving, buttons) = AddShared(hub);
         hub.m_saveModeOpenMenuButton = saving
@@ -22,6 +22,7 @@ public static class SettingsPages
         CancelOf(Page<OptionsSettingsMenu>()).Wire(Page<OptionsSettingsMenu>().OnCancel, backTo);
         CancelOf(Page<OptionsControlsMenu>()).Wire(Page<OptionsControlsMenu>().OnCancel, backTo);
         CancelOf(Page<OptionsHelpMenu>()).Wire(Page<OptionsHelpMenu>().OnCancel, backTo);
+        return buttons;
 
         T Page<T>() => hub.m_OptionsTabPanel!.m_MenuBodies.OfType<T>().Single();
     }
