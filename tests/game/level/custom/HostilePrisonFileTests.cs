@@ -94,6 +94,7 @@ public sealed class HostilePrisonFileTests : EngineTest
                 {
                     FeedAll(Resealed(places, values));
                     FeedAll(Mutated(places, values, reseal: false));
+                    FeedAll(HeaderResealed(places, values));
                 },
                 iter: 500,
                 threads: 1
@@ -136,6 +137,16 @@ public sealed class HostilePrisonFileTests : EngineTest
     }
 
     private static List<byte> Resealed(int[] places, byte[] values) => Mutated(places, values, reseal: true);
+
+    private static List<byte> HeaderResealed(int[] places, byte[] values)
+    {
+        var bytes = SampleFile();
+        int headerEnd = LevelDetailsManager.FindHeader(bytes, 0, 201);
+        for (int i = 0; i < places.Length; i++)
+            bytes[9 + places[i] % (headerEnd - 9)] = values[i % values.Length];
+        UserPrisonFileTests.Seal(bytes);
+        return bytes;
+    }
 
     private static List<byte> Mutated(int[] places, byte[] values, bool reseal)
     {

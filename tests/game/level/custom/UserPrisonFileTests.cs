@@ -192,7 +192,9 @@ public sealed class UserPrisonFileTests : EngineTest
         details.SerializeOurData(fresh);
         uint sum = 0;
         int key = FindKey(fresh);
-        for (int i = 9; i < bytes.Count; i++)
+        int total = 1;
+        int end = Math.Min(bytes.Count, 5 + ByteArrayConversion.GetInt(bytes, ref total));
+        for (int i = 9; i < end; i++)
             sum = unchecked(sum + (byte)(bytes[i] ^ key));
         int at = 5;
         ByteArrayConversion.StoreUInt(sum, bytes, ref at);
