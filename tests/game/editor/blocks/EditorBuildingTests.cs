@@ -74,6 +74,8 @@ public sealed class EditorBuildingTests : EngineTest
         int groundFloor = BuildingBlockManager.GetDefaultLayerBlock(LevelLayers.GroundFloor, LayersEnvironment.Inside);
         int firstFloor = BuildingBlockManager.GetDefaultLayerBlock(LevelLayers.FirstFloor, LayersEnvironment.Inside);
 
+        var block = (BuildingBlock_Room)editor.Catalogue.GetBuildingBlock(house)!;
+        Assert.Equal(LevelLayers.FirstFloor, block.GetOtherLayer(LevelLayers.GroundFloor));
         Assert.True(editor.Log.AddBlockOnce(house, 20, 20, 5, false, false));
         editor.Log.UpdateLevel();
         int built = editor.Catalogue.GetLimitationTotal(group);
