@@ -10,7 +10,7 @@ public static class SettingsPages
     /// <summary>For the front end, with the choice of save mode and the credits. Answers the row of buttons.</summary>
     public static Component AddTo(SettingsFrontendMenu hub, FrontendMenuBehaviour backTo)
     {
-        var (saving, buttons) = AddShared(hub);
+        var (_, saving, buttons) = AddShared(hub);
         hub.m_saveModeOpenMenuButton = saving
             .AddButton("Text.SaveMode.Automatic", hub.OnSaveSlotClicked)
             .Named("SaveMode");
@@ -27,8 +27,11 @@ public static class SettingsPages
         T Page<T>() => hub.m_OptionsTabPanel!.m_MenuBodies.OfType<T>().Single();
     }
 
-    /// <summary>The tabs, without a way out. Answers the column that ends in "Saving" and the row of buttons, for the owner's own.</summary>
-    public static (Component Saving, Component Buttons) AddShared(SettingsFrontendMenu hub)
+    /// <summary>
+    /// The tabs, without a way out. Answers the window, the column that ends in "Saving" and the row of buttons, for the
+    /// owner's own.
+    /// </summary>
+    public static (Component Window, Component Saving, Component Buttons) AddShared(SettingsFrontendMenu hub)
     {
         var window = hub.AddWindow("Text.Menu.Settings", 560);
         var body = window.AddGroup("Body").Sized(height: 240);
@@ -42,7 +45,7 @@ public static class SettingsPages
             .At(Alignment.UpperLeft, 0, 0, 300, Theme.RowHeight);
         (tabs.m_bHasEventsEnabled, tabs.m_MenuDelegates) = (true, [null, new SceneEvent()]);
         tabs.m_MenuDelegates[1]!.Wire(controls.ShowDesktopPanel);
-        return (saving, options.m_ApplyButton!.Transform.Parent!);
+        return (window, saving, options.m_ApplyButton!.Transform.Parent!);
     }
 
     private static SceneEvent CancelOf(BaseMenuBehaviour menu)

@@ -77,14 +77,26 @@ public static class PauseWindow
     private static void AddSettings(PauseMenu pause)
     {
         pause.m_SettingsMenu = pause.AddMenu<SettingsFrontendMenu>("Settings");
-        var (saving, buttons) = SettingsPages.AddShared(pause.m_SettingsMenu);
+        var (window, saving, buttons) = SettingsPages.AddShared(pause.m_SettingsMenu);
         var row = saving.AddRow();
         row.AddButton("Text.PauseMenu.SaveMode", pause.OnSaveSlotClicked).Growing();
         pause.m_ManualSaveButton = row.AddButton("Text.PauseMenu.SaveNow", pause.PerformManualSave).Growing();
         pause.m_SaveModeText = saving.AddLabel("", Alignment.MiddleCenter, Theme.Muted);
         buttons.AddButton("Text.PauseMenu.ToggleMiniMap", pause.ToggleMinimap).Growing(1.5f);
+        AddTouchLayout(pause, window, buttons);
         buttons.AddButton("Text.Menu.Back", pause.OnSettingsClose).Growing();
         pause.m_SettingsMenu.m_TopSelectable = pause.m_SettingsMenu.m_OptionsTabPanel!.m_MenuBodies[0]!.m_TopSelectable;
+    }
+
+    /// <summary>The settings give way to the editor of the on-screen controls; keeping or going back stores the layout.</summary>
+    private static void AddTouchLayout(PauseMenu pause, Component window, Component buttons)
+    {
+        pause.m_HelpAndOptionsMenu = window.SceneObject;
+        var editor = pause.m_SettingsMenu.AddTouchLayoutEditor();
+        editor.SceneObject.SetActive(false);
+        editor.confirmButton.OnClick.Wire(pause.OnCustomizeSettingsConfirm);
+        var open = buttons.AddButton("Text.Settings.TouchLayout", pause.OnCustomizeSettingsClicked).Growing();
+        open.OnClick.Wire(editor.SceneObject.SetActive, true);
     }
 
     private static void AddGuestSlots(PauseMenu pause)

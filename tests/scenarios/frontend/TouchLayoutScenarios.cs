@@ -23,4 +23,25 @@ public sealed class TouchLayoutScenarios
             game.WaitUntil(() => !editor.SceneObject.ActiveInHierarchy, 3, "the layout page to close");
             game.WaitUntil(() => game.Sees("Text.Settings.TouchLayout"), 3, "the settings again");
         });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void In_the_pause_menu_the_touch_layout_takes_the_settings_place_until_it_is_left() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            game.Press(Key.Escape);
+            game.Choose("Text.Menu.Settings");
+            var pause = PauseMenu.GetOpenPauseMenuInstance()!;
+            game.Choose("Text.Settings.TouchLayout");
+            var editor = pause.GetComponentInChildren<CustomizeButtons>()!;
+            game.WaitUntil(() => editor.SceneObject.ActiveInHierarchy, 3, "the layout editor");
+            Assert.False(pause.m_HelpAndOptionsMenu!.ActiveSelf, "The settings stayed under the layout editor.");
+            game.Shot("pause-touch-layout");
+
+            game.Press(Key.Escape);
+            game.WaitUntil(() => !editor.SceneObject.ActiveInHierarchy, 3, "the layout editor to close");
+            Assert.True(pause.m_HelpAndOptionsMenu.ActiveSelf);
+            Assert.True(pause.m_SettingsMenu.IsOpen);
+        });
 }
