@@ -38,7 +38,11 @@ public sealed partial class ReachableTypesTests
         var unreached = game.Where(type => !reached.Contains(type) && !IsKept(type, kept) && !IsKept(type, waiting))
             .Order(StringComparer.Ordinal)
             .ToList();
-        Assert.True(unreached.Count == 0, "Nothing in the game reaches these; wire each where its rules have it reached, or list it in docs/architecture.md with its reason:\n" + string.Join("\n", unreached));
+        Assert.True(
+            unreached.Count == 0,
+            "Nothing in the game reaches these; wire each where its rules have it reached, or list it in docs/architecture.md with its reason:\n"
+                + string.Join("\n", unreached)
+        );
 
         var stale = kept.Where(entry => game.Any(type => Matches(type, entry) && reached.Contains(type))).ToList();
         Assert.True(stale.Count == 0, "Listed as kept without a caller, but reached:\n" + string.Join("\n", stale));
