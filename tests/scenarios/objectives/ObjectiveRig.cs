@@ -19,6 +19,7 @@ internal static class ObjectiveRig
         where T : BaseObjective
     {
         ObjectiveManager manager = ObjectiveManager.GetInstance()!;
+        QuietLessons(manager);
         var trees = new List<ObjectiveTree>();
         Assert.True(
             manager.LoadObjectiveTreeData(
@@ -34,6 +35,21 @@ internal static class ObjectiveRig
         tree.Initialize();
         manager.AddActiveTrees(owner, trees);
         return Assert.IsAssignableFrom<T>(tree.MainBranch().GetCurrentGoal()?.m_Objective);
+    }
+
+    /// <summary>
+    /// Ends the lessons that getting up began and lets no more begin, since the manager shares its ticks among a
+    /// player's trees and the rig counts on its objective having them to itself.
+    /// </summary>
+    private static void QuietLessons(ObjectiveManager manager)
+    {
+        foreach (Player player in Player.GetAllPlayers())
+        {
+            player.bDisplayTutorials = false;
+            manager.GetTrees(player, out List<ObjectiveTree> trees, activeOnly: false);
+            foreach (ObjectiveTree lesson in trees.Where(TutorialManager.IsLessonTree))
+                manager.RemoveActiveTree(player, lesson.ActiveTreeID());
+        }
     }
 
     /// <summary>Runs the objective's own life by hand, for a kind whose goal would end as soon as it is done.</summary>

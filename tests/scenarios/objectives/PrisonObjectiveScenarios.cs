@@ -48,7 +48,8 @@ public sealed class PrisonObjectiveScenarios
         ObjectiveManager objectives = ObjectiveManager.GetInstance()!;
         Assert.Single(objectives.PerPlayerObjectiveTrees, entry => entry.AcceptingPlayer == player);
         objectives.GetTrees(player, out List<ObjectiveTree> trees, activeOnly: false);
-        ObjectiveTree tree = Assert.Single(trees);
+        // Besides the lesson that getting up may have begun.
+        ObjectiveTree tree = Assert.Single(trees, other => !TutorialManager.IsLessonTree(other));
         Assert.Same(tree, objectives.GetPrisonObjectiveTree(player));
         return tree;
     }

@@ -78,7 +78,7 @@ public sealed class SharedObjectiveScenarios
                 Assert.False(again.IsSpeaking(), "the first words on the Rock are said once");
                 ObjectiveManager objectives = ObjectiveManager.GetInstance()!;
                 objectives.GetTrees(again, out List<ObjectiveTree> trees, activeOnly: false);
-                ObjectiveTree carried = Assert.Single(trees);
+                ObjectiveTree carried = Assert.Single(trees, other => !TutorialManager.IsLessonTree(other));
                 Assert.Same(carried, objectives.GetPrisonObjectiveTree(again));
                 Assert.Equal(OffTheRockGoal, carried.MainBranch().GetCurrentGoal()?.NodeID);
                 guest.Signal("back");

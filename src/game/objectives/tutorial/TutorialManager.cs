@@ -25,6 +25,9 @@ public sealed partial class TutorialManager : NoxBehaviour
     >?[PlayerSlots];
 
     private List<TutorialPopup>? m_TutorialPopups = [];
+
+    /// <summary>The lessons running now. They are not saved: a continued game starts them afresh when they come up.</summary>
+    private readonly HashSet<ObjectiveTree> m_Lessons = [];
     private NoxNetView? m_NetView;
     private RoutineManager? m_SubscribedRoutines;
 
@@ -72,6 +75,7 @@ public sealed partial class TutorialManager : NoxBehaviour
     {
         // The popup templates are cached by the asset registry, which keeps them for other prisons.
         m_TutorialPopups?.Clear();
+        m_Lessons.Clear();
         OnLevelEnd();
         if (ReferenceEquals(m_Instance, this))
             m_Instance = null;
@@ -105,6 +109,12 @@ public sealed partial class TutorialManager : NoxBehaviour
             StartTutorial(player, (TutorialSubject)eTutorialSubject, forceShow);
     }
 
+    /// <summary>Whether the tree is a lesson that this device's tutorials started, which saves and peers leave out.</summary>
+    public static bool IsLessonTree(ObjectiveTree? tree) =>
+        tree != null && GetInstance() is { } tutorials && tutorials.m_Lessons.Contains(tree);
+
+    private void ForgetLesson(ObjectiveTree tree) => m_Lessons.Remove(tree);
+
     private static bool IsTransportPrison =>
         LevelScript.GetCurrentLevelInfo()?.m_PrisonType == LevelScript.PRISON_TYPE.Transport;
 
@@ -133,7 +143,13 @@ public sealed partial class TutorialManager : NoxBehaviour
         if (BuildTrees(player, data.m_TutorialTree) is not { } trees)
             return;
         foreach (ObjectiveTree tree in trees)
+        {
             tree.Initialize();
+            m_Lessons.Add(tree);
+            tree.OnObjectiveTreeCompleted += ForgetLesson;
+            tree.OnObjectiveTreeFailed += ForgetLesson;
+            tree.OnObjectiveTreeCanceled += ForgetLesson;
+        }
         ObjectiveManager.GetInstance()?.AddActiveTrees(player, trees);
         record.m_bCurrentlyActive = true;
     }

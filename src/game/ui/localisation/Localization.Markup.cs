@@ -129,12 +129,17 @@ public static partial class Localization
         );
     }
 
+    /// <summary>The device in hand comes first: whoever just typed reads the key, whoever just clicked the button.</summary>
     private static string NameKeys(InputPlayer player, string actionName)
     {
         var pole = RemovePole(ref actionName);
-        var names = GetInputsForAction(player.GetBindings(ControllerType.Mouse, actionName), pole);
+        var (first, second) =
+            player.LastActiveController?.Type == ControllerType.Keyboard
+                ? (ControllerType.Keyboard, ControllerType.Mouse)
+                : (ControllerType.Mouse, ControllerType.Keyboard);
+        var names = GetInputsForAction(player.GetBindings(first, actionName), pole);
         if (names.Count == 0)
-            names = GetInputsForAction(player.GetBindings(ControllerType.Keyboard, actionName), pole);
+            names = GetInputsForAction(player.GetBindings(second, actionName), pole);
         return string.Join('/', names.Select(GetPCInputTranslation));
     }
 

@@ -41,18 +41,40 @@ public sealed partial class ObjectiveManager
         return JsonFields.Write(record);
     }
 
+    /// <summary>The place of the tree next to be evaluated among those that are written, lessons left out.</summary>
+    private static int SavedIndex(PlayerAndQuestTrees entry)
+    {
+        if (entry.ObjectiveTrees is not { } trees)
+            return entry.CurrentEvaluationIndex;
+        int before = 0,
+            written = 0;
+        for (int i = 0; i < trees.Count; i++)
+        {
+            if (TutorialManager.IsLessonTree(trees[i]))
+                continue;
+            written++;
+            if (i < entry.CurrentEvaluationIndex)
+                before++;
+        }
+        return before < written ? before : 0;
+    }
+
     private string WriteEntry(PlayerAndQuestTrees entry, int viewID)
     {
         var json = new JsonObject
         {
             [PlayerKey] = viewID.ToString(CultureInfo.InvariantCulture),
-            [IndexKey] = entry.CurrentEvaluationIndex.ToString(CultureInfo.InvariantCulture),
+            [IndexKey] = SavedIndex(entry).ToString(CultureInfo.InvariantCulture),
         };
         if (entry.ObjectiveTrees != null)
         {
             var trees = new JsonArray();
             foreach (ObjectiveTree tree in entry.ObjectiveTrees)
-                trees.Add(tree.SaveInGameObjectiveTrees());
+            {
+                // A lesson is begun afresh when its moment comes again; its counts are kept with the player.
+                if (!TutorialManager.IsLessonTree(tree))
+                    trees.Add(tree.SaveInGameObjectiveTrees());
+            }
             json[TreesKey] = trees;
         }
         if (PrisonObjectivesOf(entry.AcceptingPlayer) is { } prison)
