@@ -127,9 +127,9 @@ public sealed class TutorialHud : IContentModule
         screen
             .GetComponentInChildren<PlayerInventoryHUD>(includeInactive: true)
             ?.SceneObject.Add<InventoryTutorialHandler>();
-        // The record card opens from the plate of figures in the corner, which the touch HUD's guide points at.
-        if (screen.GetComponentInChildren<MobileHUD>(includeInactive: true) is { } touch)
-            touch.AddGroup("Profile").At(Alignment.UpperLeft, 0, 0, 44, 45).SceneObject.Add<ProfileTutorialHandler>();
+        // The second of the touch buttons opens the record card; its guide sits on it, a child of the touch HUD.
+        if (screen.GetComponentInChildren<MobileHUD>(includeInactive: true) is { m_Buttons: [_, var profile, ..] })
+            profile.SceneObject.Add<ProfileTutorialHandler>();
     }
 
     /// <summary>The arrow of the menus, on the canvas of each view's windows, with the guides of its pages.</summary>

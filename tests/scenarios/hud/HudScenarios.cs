@@ -96,6 +96,16 @@ public sealed class HudScenarios
             game.WaitSeconds(1);
             game.Press(PadElement.South, pad: 1);
             game.WaitSeconds(2);
+            // The gestures wait while a lesson's card is up, and the newcomer's lessons bring cards.
+            game.WaitUntil(
+                () =>
+                    !ShowTutorialPopupButtonHUD.IsActive
+                    && ObjectiveManager
+                        .GetInstance()!
+                        .PerPlayerObjectiveTrees.All(entry => !entry.ObjectiveTrees.Any(TutorialManager.IsLessonTree)),
+                90,
+                "the lessons over"
+            );
 
             game.Press(Key.F1);
             game.WaitSeconds(1);

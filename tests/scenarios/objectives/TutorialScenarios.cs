@@ -22,7 +22,9 @@ public sealed class TutorialScenarios
     private static bool ShowsPrompt(string text) =>
         SceneObject
             .FindComponents<NoxText>()
-            .Any(label => label.IsActiveAndEnabled && label.MarkedUpText.Contains(text, StringComparison.Ordinal));
+            .Any(label =>
+                label.IsActiveAndEnabled && label.MarkedUpText.Contains(text, StringComparison.OrdinalIgnoreCase)
+            );
 
     /// <summary>Gets up from the bed of a new game, which offers the routines lesson, and waits for it to be over.</summary>
     private static Player GetUpAndLearnTheDay(GameDriver game, int runsBefore)
@@ -86,4 +88,98 @@ public sealed class TutorialScenarios
             game.WaitUntil(() => game.Sees("The gym."), 10, "the gym's first line");
         });
     }
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_second_player_at_the_screen_learns_from_his_own_card_and_only_the_first_players_counts_are_kept() =>
+        Scenario.Run(game =>
+        {
+            Player first = GetUpAndLearnTheDay(game, runsBefore: 0);
+            Assert.Equal(1, StoredRuns(Routines));
+            game.PlugPad(0);
+            Player second = game.DropInAndGetUp();
+            var hud = HUDMenuFlow.Instance!.GetPlayerHUDData(second.PlayerCameraManagerBindingID)!;
+            game.WaitUntil(() => Record(second, Routines).m_bCurrentlyActive, 10, "the second player's lesson");
+            game.WaitUntil(() => hud.m_TutorialSpeechHUD!.CurrentSpeech != null, 10, "his own old hand talking");
+            game.WaitUntil(() => hud.ActivePopupInstance != null, 40, "his card");
+            Assert.True(
+                hud.ActivePopupInstance!.GetComponentsInChildren<NoxText>().Any(text => text.HasIcons),
+                "his card shows his pad's button"
+            );
+
+            // The keyboard's key is the first player's, and leaves the second player's card alone.
+            TutorialPopup card = hud.ActivePopupInstance!;
+            game.Press(Key.H);
+            game.Step(3);
+            Assert.Same(card, hud.ActivePopupInstance);
+            if (WindowOf(first).IsPopupOpen())
+                game.Press(Key.Escape);
+            var prompt = hud.ActivePopupInstance!.GetComponentInChildren<ShowTutorialPopupButtonHUD>()!;
+            Assert.Same(second.m_Gamer, prompt.m_gamer);
+            Assert.Same(hud.m_tutorialPopupHUD, prompt.m_tutorialPopupHUD);
+            Assert.True(prompt.IsActiveAndEnabled, "the prompt listens");
+            game.Shot("tutorial-second-card");
+            game.Press(PadElement.LeftStick, pad: 1);
+            game.WaitUntil(() => hud.m_tutorialPopupHUD!.IsPopupOpen(), 2, "his card opened by his pad");
+            Assert.False(WindowOf(first).IsPopupOpen());
+            game.WaitSeconds(1);
+            game.Shot("tutorial-second-player");
+            game.Press(PadElement.East, pad: 1);
+            game.WaitUntil(() => !hud.m_tutorialPopupHUD!.IsPopupOpen(), 2, "his window closed");
+
+            game.WaitUntil(() => Record(second, Routines).m_Repetitions == 1, 40, "his lesson to end");
+            // The first player may have come by his own cell and run it again; whatever he has, is what is kept.
+            game.WaitSeconds(1);
+            Assert.Equal(Record(first, Routines).m_Repetitions, StoredRuns(Routines));
+        });
+
+    [Fact]
+    public void A_guest_on_the_network_is_taught_on_his_own_device() =>
+        Scenario.Run(
+            host =>
+            {
+                Player own = host.OpenCampaign(asHost: true);
+                host.Signal("open");
+                int guestView = host.Await<int>("taught");
+                Player guest = NoxNetView.Find<Player>(guestView)!;
+                ObjectiveManager.GetInstance()!.GetTrees(guest, out List<ObjectiveTree> trees, activeOnly: false);
+                Assert.DoesNotContain(trees, TutorialManager.IsLessonTree);
+                Assert.Null(guest.m_Gamer!.m_InputPlayer);
+                Assert.True(Tutorials.RecordsOf(own.m_Gamer!.m_InputPlayer!.Id)!.ContainsKey(Routines));
+                host.Signal("checked");
+            },
+            guest =>
+            {
+                guest.BootToMenu();
+                guest.Await("open");
+                guest.JoinCampaign();
+                Player player = guest.GetUp();
+                guest.WaitUntil(() => guest.Sees("The clock up in the corner"), 20, "the guest's old hand");
+                Assert.True(Record(player, Routines).m_bCurrentlyActive);
+                guest.Signal("taught", player.m_NetView.viewID);
+                guest.Await("checked");
+            }
+        );
+
+    [Fact]
+    public void Keyboard_mouse_and_pad_each_read_their_own_controls() =>
+        Scenario.Run(game =>
+        {
+            Player player = GetUpAndLearnTheDay(game, runsBefore: 0);
+            game.Press(Key.N);
+            Tutorials.StartTutorialRPC(player, TutorialSubject.Combat, forceShow: true);
+            game.WaitUntil(() => ShowsPrompt(" [K] ") && ShowsPrompt(" [L] "), 5, "the keyboard's keys");
+
+            game.MoveMouse(new Vector2(300, 200));
+            game.Click(new Vector2(300, 200), MouseButton.Right);
+            game.WaitUntil(
+                () => ShowsPrompt(" [Left click] ") && ShowsPrompt(" [Right click] "),
+                3,
+                "the mouse's buttons"
+            );
+
+            game.PlugPad(0);
+            game.Press(PadElement.RightShoulder);
+            game.WaitUntil(() => ShowsPrompt("<quad input name=Attack"), 3, "the pad's button");
+        });
 }

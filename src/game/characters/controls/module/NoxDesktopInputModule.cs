@@ -26,6 +26,7 @@ public sealed partial class NoxDesktopInputModule : InputModule
     private static NoxDesktopInputModule? s_ActiveModule;
 
     private bool m_bWasUsingController = true;
+    private ControllerType? m_LastDeviceType;
     private bool m_bMouseActive = true;
     private SceneObject? m_LastControllerSelected;
     private SceneObject? m_LastMouseHoveredObject;
@@ -172,7 +173,10 @@ public sealed partial class NoxDesktopInputModule : InputModule
 
         bool wasUsingController = m_bWasUsingController;
         m_bWasUsingController = controller.Type == ControllerType.Joystick && !m_bMouseActive;
-        return m_bWasUsingController != wasUsingController;
+        // Keys and mouse buttons are named for the one in hand, so a move from one to the other renames them too.
+        bool otherDevice = m_LastDeviceType is { } last && last != controller.Type;
+        m_LastDeviceType = controller.Type;
+        return m_bWasUsingController != wasUsingController || otherDevice;
     }
 
     private void RefreshTexts()
