@@ -92,6 +92,7 @@ public static class MapWindows
         (legend.Rect().AnchorMin, legend.Rect().AnchorMax) = (Vector2.Zero, Vector2.UnitX);
         legend.AddLabel("Text.Map.Legend", Alignment.MiddleCenter);
         (map.m_ToolTip, map.m_MouseToolTip) = (AddMapTip(menu), AddMapTip(menu));
+        menu.SceneObject.Add(new PinchToZoom { m_MainMap = map });
     }
 
     /// <summary>A paper label that stands on its position and is as wide as its text.</summary>
