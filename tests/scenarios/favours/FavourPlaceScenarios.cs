@@ -9,14 +9,14 @@ public sealed class FavourPlaceScenarios
     private const int Errands = 0;
     private const int Trouble = 1;
     private const int Ground = 1;
-    private const int OpenYardRow = 69;
-    private const int OpenYardColumn = 60;
+    private const int MeetingRow = 35;
+    private const int MeetingColumn = 50;
 
     [Fact]
     public void Reading_at_the_library_desk_finishes_the_book_club_favour() =>
         Scenario.Run(game =>
         {
-            (Player player, ObjectiveTree tree, float money) = TakeOn(game, Errands, 5, "Book club");
+            (Player player, ObjectiveTree tree, float money, _) = TakeOn(game, Errands, 5, "Book club");
             InteractObjective read = Current<InteractObjective>(tree);
             Assert.NotNull(read.Target);
             game.UseThing(read.Target!);
@@ -28,7 +28,7 @@ public sealed class FavourPlaceScenarios
     public void Standing_twenty_seconds_between_the_garden_beds_finishes_the_garden_watch() =>
         Scenario.Run(game =>
         {
-            (Player player, ObjectiveTree tree, float money) = TakeOn(game, Errands, 6, "Garden watch");
+            (Player player, ObjectiveTree tree, float money, _) = TakeOn(game, Errands, 6, "Garden watch");
             Current<TriggerObjective>(tree);
             game.WalkTo(Centre(74, 86));
             game.WaitSeconds(10);
@@ -41,7 +41,7 @@ public sealed class FavourPlaceScenarios
     public void Carrying_the_end_cells_desk_to_its_bars_finishes_the_spring_clean() =>
         Scenario.Run(game =>
         {
-            (Player player, ObjectiveTree tree, float money) = TakeOn(game, Trouble, 5, "Spring clean");
+            (Player player, ObjectiveTree tree, float money, _) = TakeOn(game, Trouble, 5, "Spring clean");
             MoveDeskObjective move = Current<MoveDeskObjective>(tree);
             Assert.NotNull(move.Desk);
             game.Approach(move.Desk!);
@@ -59,7 +59,7 @@ public sealed class FavourPlaceScenarios
     public void One_chip_at_the_library_wall_finishes_the_loose_plaster() =>
         Scenario.Run(game =>
         {
-            (Player player, ObjectiveTree tree, float money) = TakeOn(game, Trouble, 6, "Loose plaster");
+            (Player player, ObjectiveTree tree, float money, _) = TakeOn(game, Trouble, 6, "Loose plaster");
             Current<UseItemObjective>(tree);
             ChipAt(game, 64, 58, () => tree.GetObjectiveStatus() == ObjectiveStatus.Done);
             AssertPaid(game, player, money + 25);
@@ -69,7 +69,7 @@ public sealed class FavourPlaceScenarios
     public void Wearing_the_boat_shed_wall_down_to_half_finishes_the_soft_spot_and_a_scratch_does_not() =>
         Scenario.Run(game =>
         {
-            (Player player, ObjectiveTree tree, float money) = TakeOn(game, Trouble, 7, "Soft spot");
+            (Player player, ObjectiveTree tree, float money, _) = TakeOn(game, Trouble, 7, "Soft spot");
             // The way into the shed is the route scenarios' to play; here he starts inside it, out of the towers' sight.
             player.Teleport(Centre(89, 69));
             game.Step(2);
@@ -82,7 +82,7 @@ public sealed class FavourPlaceScenarios
         });
 
     /// <summary>Waits for the favour to be offered, takes it from its giver and waits for its first real goal.</summary>
-    private static (Player Player, ObjectiveTree Tree, float Money) TakeOn(
+    internal static (Player Player, ObjectiveTree Tree, float Money, QuestManager.QuestGiver Giver) TakeOn(
         GameDriver game,
         int type,
         int list,
@@ -91,9 +91,8 @@ public sealed class FavourPlaceScenarios
     {
         Player player = game.StartPlaying();
         QuestManager.QuestGiver giver = WaitForOffer(game, type, list);
-        // Out in the open the giver is sure to be met, wherever his day had taken him.
-        game.WalkTo(Centre(OpenYardRow, OpenYardColumn));
-        TalkTo(game, Beside(Still(giver.m_QuestGiver!), player), title);
+        // The answers show only in the favour's window; the title alone may be a routine's name on the clock.
+        MeetAndTalk(game, player, Still(giver.m_QuestGiver!), () => game.Sees(title) && game.Sees("Not for me"));
         game.WaitUntil(() => game.Sees(title), 10, "the favour window");
         game.Choose("Deal");
         game.WaitUntil(
@@ -101,30 +100,60 @@ public sealed class FavourPlaceScenarios
             10,
             "the favour under way"
         );
-        return (player, giver.GetActiveObjectiveTree()!, player.m_CharacterStats.Money);
+        return (player, giver.GetActiveObjectiveTree()!, player.m_CharacterStats.Money, giver);
     }
 
-    /// <summary>Puts the giver on free floor a step or two from the player, where he can be walked up to.</summary>
-    private static Character Beside(Character giver, Player player)
+    /// <summary>
+    /// Has someone come over, wherever his day had taken him, and talks to him until what the talk is for shows; where
+    /// the player stands is too cramped for that, they meet in the wide corridor before the cells.
+    /// </summary>
+    internal static void MeetAndTalk(GameDriver game, Player player, Character someone, Func<bool> talked)
     {
-        foreach (Vector3 step in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY })
+        for (int attempt = 0; attempt < 3 && !talked(); attempt++)
         {
-            Vector3 spot = player.Transform.Position + 2 * step;
-            if (
-                NavMeshUtil.GetPositionOnNavMesh(spot, out Vector3 node)
-                && Vector3.Distance(node, spot) <= 0.3f
-                && NavMeshUtil.GetPositionOnNavMesh(node - step, out Vector3 between)
-                && Vector3.Distance(between, node - step) <= 0.3f
-            )
+            if (!TryBeside(someone, player))
             {
-                giver.Teleport(node);
-                return giver;
+                game.WalkTo(Centre(MeetingRow, MeetingColumn));
+                TryBeside(someone, player);
+            }
+            game.Step(2);
+            if (!HasFloorBeside(someone.Transform.Position))
+                continue;
+            TalkTo(game, someone);
+            for (int look = 0; look < 10 && !talked(); look++)
+                game.WaitSeconds(0.5f);
+        }
+    }
+
+    /// <summary>Puts someone on free floor a step or two from the player, where he can be walked up to.</summary>
+    internal static Character Beside(Character someone, Player player)
+    {
+        TryBeside(someone, player);
+        return someone;
+    }
+
+    private static bool TryBeside(Character someone, Player player)
+    {
+        foreach (float distance in new[] { 2f, 1f })
+        {
+            foreach (Vector3 step in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY })
+            {
+                Vector3 spot = player.Transform.Position + distance * step;
+                if (
+                    NavMeshUtil.GetPositionOnNavMesh(spot, out Vector3 node)
+                    && Vector3.Distance(node, spot) <= 0.3f
+                    && HasFloorBeside(node)
+                )
+                {
+                    someone.Teleport(node);
+                    return true;
+                }
             }
         }
-        return giver;
+        return false;
     }
 
-    private static T Current<T>(ObjectiveTree tree)
+    internal static T Current<T>(ObjectiveTree tree)
         where T : BaseObjective => Assert.IsType<T>(tree.MainBranch().GetCurrentGoal()!.m_Objective);
 
     /// <summary>
@@ -152,14 +181,14 @@ public sealed class FavourPlaceScenarios
         Assert.True(until(), $"Chipping at {row},{column} did not get there.");
     }
 
-    private static void AssertPaid(GameDriver game, Player player, float money)
+    internal static void AssertPaid(GameDriver game, Player player, float money)
     {
         game.WaitUntil(() => game.Sees("Favour done!"), 5, "the result");
         game.WaitSeconds(2);
         Assert.Equal(money, player.m_CharacterStats.Money);
     }
 
-    private static Vector3 Centre(int row, int column)
+    internal static Vector3 Centre(int row, int column)
     {
         Assert.True(
             FloorManager

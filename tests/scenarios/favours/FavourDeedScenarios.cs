@@ -1,0 +1,197 @@
+using static Nox.Scenarios.FavourFlowScenarios;
+using static Nox.Scenarios.FavourPlaceScenarios;
+
+namespace Nox.Scenarios;
+
+/// <summary>Favours about other people: a parcel to hand over, a thing to flush, a talker to floor, a cell to flood.</summary>
+public sealed class FavourDeedScenarios
+{
+    private const int Errands = 0;
+    private const int Trouble = 1;
+    private const int MostTries = 15;
+    private const float FloodSeconds = 30;
+
+    [Fact]
+    public void Handing_the_parcel_to_the_named_inmate_finishes_the_special_delivery() =>
+        Scenario.Run(game =>
+        {
+            (Player player, ObjectiveTree tree, float money, _) = TakeOn(game, Errands, 1, "Special delivery");
+            ItemObjective deliver = Current<ItemObjective>(tree);
+            HandOver(game, player, deliver, tree);
+            game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the parcel handed over");
+            AssertPaid(game, player, money + 20);
+        });
+
+    [Fact]
+    public void Flushing_the_hidden_thing_finishes_down_the_pan() =>
+        Scenario.Run(game =>
+        {
+            (Player player, ObjectiveTree tree, float money, _) = TakeOn(game, Trouble, 3, "Down the pan");
+            DestroyItemObjective flush = Current<DestroyItemObjective>(tree);
+            game.WaitUntil(() => flush.ItemToDestroy != null, 10, "the thing put out");
+            Item item = flush.ItemToDestroy!;
+            // Taken out of its desk into a pocket: the walk to that desk is the fetch scenarios'.
+            item.m_ItemContainer!.RemoveItemRPC(item, false);
+            player.m_ItemContainer.AddItemRPC(item, false);
+            game.WaitUntil(() => item.GetCharacterHoldingItem() == player, 3, "the thing in a pocket");
+            ToiletInteraction toilet = ItemObjectiveScenarios.OwnToilet(player);
+            toilet.m_FloodingChance = 0;
+            ToiletScenarios.Flush(game, toilet, item);
+            game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the thing gone");
+            AssertPaid(game, player, money + 30);
+        });
+
+    [Fact]
+    public void Knocking_out_the_talker_finishes_lights_out() =>
+        Scenario.Run(game =>
+        {
+            (Player player, ObjectiveTree tree, float money, _) = TakeOn(game, Trouble, 1, "Lights out");
+            CombatObjective knockOut = Current<CombatObjective>(tree);
+            Character talker = knockOut.Target!;
+            Assert.True(game.Sees(QuestItems.NameOf(talker)), "The tracker names the talker.");
+            KnockOut(game, player, talker);
+            game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the talker on the floor");
+            AssertPaid(game, player, money + 40);
+        });
+
+    [Fact]
+    public void Stuffing_the_named_cells_toilet_until_it_runs_over_finishes_low_tide() =>
+        Scenario.Run(game =>
+        {
+            (Player player, ObjectiveTree tree, float money, _) = TakeOn(game, Trouble, 0, "Low tide");
+            FlushUntilFlooded(game, player, Current<FloodToiletObjective>(tree), tree);
+            AssertPaid(game, player, money + 30);
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_parcels_three_parts_are_done_in_turn_and_the_last_frees_the_giver() =>
+        Scenario.Run(game =>
+        {
+            (Player player, ObjectiveTree first, _, QuestManager.QuestGiver giver) = TakeOn(game, 2, 0, "The parcel");
+            var favours = QuestManager.GetInstance()!;
+            Character inmate = giver.m_QuestGiver!;
+            ItemObjective fetch = Current<ItemObjective>(first);
+            game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out");
+            Item item = fetch.ItemsToDeliver![0];
+            fetch.SpawnContainer!.RemoveItemRPC(item, false);
+            player.m_ItemContainer.AddItemRPC(item, false);
+            game.WaitUntil(() => item.GetCharacterHoldingItem() == player, 3, "the item in a pocket");
+            TalkTo(game, inmate);
+            game.WaitUntil(() => first.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the first part done");
+
+            ObjectiveTree second = NextPart(game, giver, inmate, first, "2/3");
+            HandOver(game, player, Current<ItemObjective>(second), second);
+            game.WaitUntil(() => second.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the second part done");
+
+            ObjectiveTree third = NextPart(game, giver, inmate, second, "3/3");
+            FlushUntilFlooded(game, player, Current<FloodToiletObjective>(third), third);
+            game.WaitUntil(() => game.Sees("Favour done!"), 5, "the result");
+            game.Shot("favour-parcel-done");
+            game.WaitSeconds(3);
+            Assert.Null(favours.GetAcceptedQuest(giver.QuestGiverID));
+            Assert.False(inmate.m_bHasQuestAvailable);
+            Assert.Equal(0, player.ActiveQuests);
+        });
+
+    private static ObjectiveTree NextPart(
+        GameDriver game,
+        QuestManager.QuestGiver giver,
+        Character inmate,
+        ObjectiveTree done,
+        string part
+    )
+    {
+        game.WaitUntil(() => inmate.m_bHasQuestAvailable, 10, "the next part offered");
+        game.WaitSeconds(4);
+        TalkTo(game, inmate, part);
+        game.WaitUntil(() => game.Sees(part), 10, "the next part's window");
+        game.Choose("Deal");
+        ObjectiveTree next = null!;
+        game.WaitUntil(
+            () =>
+                (next = giver.GetActiveObjectiveTree()!) != null
+                && next != done
+                && next.MainBranch().GetCurrentGoal()?.m_Objective is not QuestIntroObjective,
+            10,
+            "the next part under way"
+        );
+        Assert.Equal(part, next.m_MultiPartText);
+        return next;
+    }
+
+    /// <summary>Walks up to whoever the item is for and talks to him, which hands it over.</summary>
+    private static void HandOver(GameDriver game, Player player, ItemObjective deliver, ObjectiveTree tree)
+    {
+        game.WaitUntil(() => deliver.ItemsToDeliver is { Count: 1 }, 10, "the parcel in hand");
+        Assert.Same(player, deliver.ItemsToDeliver![0].GetCharacterHoldingItem());
+        Character receiver = Character
+            .GetAllCharacters()
+            .First(person => person.m_ItemContainer == deliver.DeliverContainer);
+        MeetAndTalk(game, player, Still(receiver), () => tree.GetObjectiveStatus() == ObjectiveStatus.Done);
+    }
+
+    /// <summary>
+    /// Takes the talker somewhere quiet, away from the guards who would step in, and hits him with a baton until he
+    /// goes down.
+    /// </summary>
+    private static void KnockOut(GameDriver game, Player player, Character talker)
+    {
+        talker.GetComponent<BehaviourTreeOwner>()?.PauseTree();
+        Vector3 gym = RoomManager.GetInstance()!.GetFirstRoomByLocation(RoomBlob.eLocation.Gym)!.GetArrowPosition();
+        player.Teleport(gym);
+        game.Step(2);
+        Beside(talker, player);
+        game.WaitSeconds(1);
+        Workshop.Hand(player, "Baton");
+        for (int blow = 0; blow < 40 && !talker.m_bIsKnockedOut; blow++)
+        {
+            if (Vector3.Distance(player.Transform.Position, talker.Transform.Position) > 1.2f)
+                game.Approach(talker);
+            player.m_CharacterStats.Energy = 50;
+            game.Press(Key.K);
+            game.WaitSeconds(0.5f);
+        }
+        Assert.True(talker.m_bIsKnockedOut);
+    }
+
+    /// <summary>Goes to the toilet the goal names and flushes combs down it until it floods.</summary>
+    private static void FlushUntilFlooded(
+        GameDriver game,
+        Player player,
+        FloodToiletObjective flood,
+        ObjectiveTree tree
+    )
+    {
+        ToiletInteraction toilet = flood.Toilet!;
+        Assert.NotNull(toilet);
+        // A third of flushes clog; the owner of the cell does not wait for the rest, so this one clogs at once.
+        toilet.m_FloodingChance = 100;
+        for (int go = 0; go < MostTries && !toilet.IsClogged; go++)
+        {
+            game.WaitUntil(() => !toilet.IsFlushing, toilet.m_ToiletFlushTime + 2, "the last flush over");
+            Item comb = Workshop.Make("Comb", player.m_ItemContainer);
+            game.WaitUntil(() => player.m_ItemContainer.VisibleItems.Contains(comb), 3, "the comb in a pocket");
+            // Into the bowl with a click on its pocket, then the window's button.
+            for (int look = 0; look < 3 && !player.IsInteracting(); look++)
+            {
+                game.UseThing(toilet);
+                game.WaitSeconds(1);
+            }
+            int pocket = player.m_ItemContainer.VisibleItems.ToList().IndexOf(comb) + 1;
+            game.Click(game.CentreOf(player.GetMenus()!.PlayerInventory!.GetLinkToInventoryObject(pocket)!));
+            game.WaitSeconds(0.5f);
+            game.Click("Text.IGM.Toilet.Flush");
+            game.WaitSeconds(1);
+            if (player.IsInteracting() && !toilet.IsClogged)
+                game.CloseWindow();
+            game.WaitSeconds(1);
+        }
+        Assert.True(toilet.IsClogged, "The toilet never clogged.");
+        game.WaitUntil(
+            () => tree.GetObjectiveStatus() == ObjectiveStatus.Done,
+            FloodSeconds,
+            "the toilet running over"
+        );
+    }
+}
