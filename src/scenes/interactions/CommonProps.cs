@@ -64,6 +64,17 @@ public sealed class CommonProps : IContentModule
                     }
                 )
         );
+        // The tutorial prison's sign by its yard door, with the hour at which the door opens.
+        Define("YardSign", "props/sign_post", sign => sign.Usable("Sign")
+                .Solid()
+                .Add(
+                    new SignPostInteraction
+                    {
+                        m_TitleText = "Text.Sign.Yard.Title",
+                        m_BodyText = "Text.Sign.Yard.Body",
+                        m_SignPostImage = Sprites.Get("props/yard_sign"),
+                    }
+                ));
         Define("Calendar", "security/calendar", calendar =>
         {
             calendar.Usable("Calendar").Passable().Add(new CalendarInteraction());
