@@ -1,0 +1,180 @@
+using static Nox.Scenarios.HonestHands;
+using Mode = Nox.Game.Flow.GlobalStart.GLOBALSTART_MODE;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// A new player takes the tutorial prison from the boot screen to the shore with keys and mouse, doing only what the
+/// lesson says and clicking only where its arrow points.
+/// </summary>
+public sealed class TutorialLessonScenarios
+{
+    private const int Ground = 0;
+    private const int PanelRow = 31,
+        PanelColumn = 11;
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_new_player_follows_the_lesson_from_the_boot_screen_out_through_the_fence_to_the_results() =>
+        Scenario.Run(game =>
+        {
+            var user = new MenuUser(game);
+            game.Shot("lesson-01-menu");
+            user.Use("Campaign", "OK", "New game");
+            game.WaitForMode(Mode.IN_LEVEL);
+            game.WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 60, "the arrival");
+            game.WaitSeconds(6);
+            game.Shot("lesson-02-arrival");
+            game.WaitUntil(() => !CutsceneManagerBase.IsACutscenePlaying(), 30, "the end of the arrival");
+            Player player = game.Player;
+
+            // In bed, with the lesson talking: nothing opens yet, and the corridor a room away is not reached.
+            WaitForLine(game, "Wake.Line2");
+            Assert.Contains("[W]", Bubble());
+            game.Shot("lesson-03-wake");
+            game.Press(Key.Tab);
+            game.WaitSeconds(1);
+            Assert.False(AnyWindow(player));
+            Assert.Equal("Corridor", Goal(player));
+
+            game.Press(Key.Space);
+            game.WaitUntil(() => !player.IsInteracting(), 5, "the player out of bed");
+            Assert.False(game.TryOpenContainer(player.GetMyDesk()!.Require<ItemContainer>(), 5));
+            game.WalkTo(TileCentre(Ground, 10, 7));
+            WaitForGoal(game, "Workshop");
+            game.WalkTo(TileCentre(Ground, 10, 29));
+            game.WalkTo(TileCentre(Ground, 7, 28));
+
+            // The desk opens now, and the arrow shows which of its things to take.
+            WaitForGoal(game, "Take the kit");
+            ItemContainer kit = DeskAt(5, 27);
+            game.OpenContainer(kit);
+            game.Shot("lesson-04-desk");
+            for (int take = 0; take < 3 && Goal(player) == "Take the kit"; take++)
+            {
+                game.Click(game.CentreOf(Arrow()!));
+                game.WaitSeconds(0.7f);
+            }
+            Assert.Equal(2, Count(player, ["File"]));
+            Assert.Equal(1, Count(player, ["DuctTape"]));
+            game.CloseWindow();
+
+            // At the bench the window opens, and the arrow leads to the tab, the page, the recipe and the button.
+            game.WalkTo(TileCentre(Ground, 8, 31));
+            WaitForGoal(game, "Make the cutters");
+            game.Press(Key.Tab);
+            game.WaitSeconds(1);
+            var menu = (CraftingMenu)
+                InGameMenuFlow
+                    .Instance!.GetCorrectIGMData(player.PlayerCameraManagerBindingID)!
+                    .m_PlayerRootMenu!.MenusOf(InGameRootMenu.InGameMenuTypeToOpen.MainSelf)!
+                    .OfType<CraftingMenu>()
+                    .Single();
+            ItemData cutters = Assets.Require<ItemData>("Items/ScrapCutters");
+            List<string> pointedAt = [];
+            for (int step = 0; step < 6 && Count(player, ["ScrapCutters"]) == 0; step++)
+            {
+                Transform target = Arrow()!;
+                pointedAt.Add(
+                    target == menu.m_CraftButton?.Transform ? "craft"
+                    : target == menu.GetRecipeSlotForItem(cutters)?.Transform ? "recipe"
+                    : target == menu.GetButtonForCraftPage(CraftingMenu.GetCraftPageNumberForItem(cutters))?.Transform
+                        ? "page"
+                    : "tab"
+                );
+                game.Shot($"lesson-05-craft-{step}");
+                game.Click(game.CentreOf(target));
+                game.WaitSeconds(1);
+            }
+            Assert.Equal(1, Count(player, ["ScrapCutters"]));
+            Assert.Equal("tab", pointedAt[0]);
+            Assert.Equal(["recipe", "craft"], pointedAt[^2..]);
+            game.Press(Key.Escape);
+            WaitForGoal(game, "Yard time");
+
+            // Put down, the cutters send the lesson back until they are picked up again.
+            Drop(game, Holding(player, "ScrapCutters")!);
+            WaitForGoal(game, "Keep the cutters");
+            game.Press(Key.E);
+            WaitForGoal(game, "Yard time");
+
+            // The yard door opens at half past nine, and the player waits by it (the clock is moved on to spare the
+            // window's real minutes); the wait by the panel starts again when the player steps out.
+            game.WalkTo(TileCentre(Ground, 11, 20));
+            RoutineManager.GetInstance()!.SetTime(9, 28, proceedToNextDay: false);
+            WaitForGoal(game, "Bushes", 120);
+            game.WalkTo(TileCentre(Ground, 14, 20));
+            game.Shot("lesson-06-yard");
+            game.WalkTo(TileCentre(Ground, 25, 12));
+            game.WalkTo(TileCentre(Ground, 29, 11));
+            WaitForGoal(game, "Hide");
+            game.WaitSeconds(2);
+            game.WalkTo(TileCentre(Ground, 27, 11));
+            game.WaitSeconds(4);
+            Assert.Equal("Hide", Goal(player));
+            game.WalkTo(TileCentre(Ground, 30, 11));
+            game.Shot("lesson-07-panel");
+            WaitForGoal(game, "Cut the panel", 10);
+
+            // The cutters go to work on the panel, and the shore is through it.
+            TakeInHand(game, Holding(player, "ScrapCutters")!);
+            game.Face(Key.S);
+            for (int use = 0; use < 20 && Goal(player) == "Cut the panel"; use++)
+            {
+                game.Press(Key.K);
+                game.WaitUntil(() => player.GetEquippedItem()?.IsInUse() != true, 10);
+                game.WaitSeconds(0.3f);
+            }
+            game.Shot("lesson-08-cut");
+            WaitForGoal(game, "Shore");
+            game.Hold(Key.S, 1.5f);
+            game.WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 10, "the escape");
+            game.WaitSeconds(2);
+            game.Shot("lesson-09-escape");
+
+            // The results give no time for a lesson, and lead straight back to the menus.
+            game.WaitForMode(Mode.END_LEVEL_BEHIND_RESULTS);
+            game.WaitUntil(() => game.Sees("Continue"), 30, "the results");
+            BaseResultsScreen results = SceneObject
+                .FindComponents<BaseResultsScreen>()
+                .Single(screen => screen.SceneObject.ActiveInHierarchy);
+            Assert.Equal(Localization.Text("Text.General.N/A"), results.m_TimeTakenLabel!.Text);
+            game.WaitSeconds(8);
+            game.Shot("lesson-10-results");
+            game.Choose("Continue");
+            game.WaitForMode(Mode.SHOW_FRONTEND);
+        });
+
+    private static string Goal(Player player) =>
+        ObjectiveManager
+            .GetInstance()
+            ?.GetPrisonObjectiveTree(player)
+            ?.MainBranch()
+            .GetCurrentGoal()
+            ?.m_ObjectiveGoalLocaTag
+        ?? "";
+
+    private static void WaitForGoal(GameDriver game, string goal, float seconds = 30) =>
+        game.WaitUntil(() => Goal(game.Player) == goal, seconds, $"the lesson's \"{goal}\"");
+
+    private static void WaitForLine(GameDriver game, string line) =>
+        game.WaitUntil(
+            () => TutorialSpeechHUD.Instance?.CurrentSpeech?.text == "Text.Objectives.Tutorial." + line,
+            30,
+            $"the line {line}"
+        );
+
+    private static string Bubble() => TutorialSpeechHUD.Instance!.m_Text!.MarkedUpText;
+
+    private static Transform? Arrow() =>
+        InGameMenuFlow.Instance?.m_TutorialController?.GetCurrentTutorial()?.GetTutorialTargetTransform();
+
+    private static bool AnyWindow(Player player) =>
+        InGameMenuFlow.Instance!.AnyMenusOpen(player.PlayerCameraManagerBindingID);
+
+    private static ItemContainer DeskAt(int row, int column) =>
+        SceneObject
+            .FindComponents<DeskInteraction>()
+            .Select(desk => desk.Require<ItemContainer>())
+            .Single(desk => TileOf(desk) == (row, column));
+}
