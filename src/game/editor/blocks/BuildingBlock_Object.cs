@@ -72,6 +72,9 @@ public class BuildingBlock_Object : BuildingBlock_Single
 
     public override void MakeActualObject(int iIndex)
     {
+        // The cells an object covers are found as its pictures are made, which a played prison does not otherwise do.
+        if (m_Footprint is null)
+            MakeRepresentations();
         base.MakeActualObject(iIndex);
         if (m_RealObjects[iIndex].Live() is not { } actual)
             return;

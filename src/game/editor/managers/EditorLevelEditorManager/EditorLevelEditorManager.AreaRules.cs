@@ -20,7 +20,8 @@ public partial class EditorLevelEditorManager
         public AreaFill(EditorLevelEditorManager level, int blockID, int seed)
         {
             _seeds = new SeededRandom(seed);
-            IgnoreChecks = BuildingInstructionManager.GetInstance()?.m_IgnoreChecks ?? false;
+            IgnoreChecks =
+                level.HonoursIgnoreChecks && (BuildingInstructionManager.GetInstance()?.m_IgnoreChecks ?? false);
             var block = BuildingBlockManager.GetBlock(blockID);
             if (
                 block is not null
@@ -59,7 +60,10 @@ public partial class EditorLevelEditorManager
         if (tile is { m_BlockingTile: true } && (props & TileProperty.NoBlockingMask) != 0)
             return false;
         if (tile is { m_NoBlockingBelow: true } && LayerBelow is { } below)
-            return (below.m_TileProperties[i] & (TileProperty.BlockingMask | TileProperty.TileBlockingMask)) == 0;
+            return (
+                    below.m_TileProperties[CellOnLayer(i, (int)m_CurrentLayer - 1)]
+                    & (TileProperty.BlockingMask | TileProperty.TileBlockingMask)
+                ) == 0;
         return true;
     }
 
@@ -127,7 +131,7 @@ public partial class EditorLevelEditorManager
         int floorBelow = (int)m_CurrentLayer - (m_VentLayers[(int)m_CurrentLayer] ? 1 : 2);
         if (floorBelow < 0)
             return true;
-        return (m_BuildingLayers[floorBelow].m_TileProperties[i] & TileProperty.TileExistsMask)
+        return (m_BuildingLayers[floorBelow].m_TileProperties[CellOnLayer(i, floorBelow)] & TileProperty.TileExistsMask)
             == TileProperty.TileExistsMask;
     }
 
@@ -135,7 +139,8 @@ public partial class EditorLevelEditorManager
     {
         for (int up = 1; up <= above && (int)m_CurrentLayer + up < (int)LevelLayers.TOTAL; up++)
         {
-            if ((m_BuildingLayers[(int)m_CurrentLayer + up].m_TileProperties[i] & TileProperty.TileMask) != 0)
+            int other = (int)m_CurrentLayer + up;
+            if ((m_BuildingLayers[other].m_TileProperties[CellOnLayer(i, other)] & TileProperty.TileMask) != 0)
                 return true;
         }
         return false;

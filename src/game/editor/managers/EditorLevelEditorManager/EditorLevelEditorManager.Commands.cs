@@ -128,7 +128,7 @@ public partial class EditorLevelEditorManager
             obj.m_Height,
             obj.m_ZonePrint,
             obj.m_iID,
-            true
+            ZonesHaveEditorInterface
         );
     }
 

@@ -10,19 +10,19 @@ public partial class EditorLevelEditorManager
 
     public virtual void PlaceObject(int X, int Y, BuildingBlock_Object obj, bool bMarkAsChanged)
     {
-        if (obj.GetVisualRep(0) is not { } rep || obj.m_Footprint is not { } footprint)
+        if (ObjectTemplate(obj) is not { } rep || obj.m_Footprint is not { } footprint)
             return;
         var data = Current;
-        var root = data.m_Objects.Live()?.Transform;
+        var root = ObjectRoot(data, obj)?.Transform;
         var instance = SceneObject.Instantiate(rep, root);
-        instance.SetActive(true);
         int type = (int)obj.BlockType;
         var home = rep.Transform.LocalPosition;
         instance.Transform.LocalPosition = new Vector3(
             X + m_fPositionOffsetsX[type] + home.X,
             Y + m_fPositionOffsetsY[type] + home.Y,
-            (Y - c_LayerHeight) / (float)c_LayerHeight_x_2
+            ObjectDepth(Y)
         );
+        OnObjectPlaced(obj, instance);
 
         var bits = ObjectBits(obj);
         var word = (TileIDData)obj.m_ID | (m_CurrentComplexAllocation != 0 ? TileIDData.ComplexMask : 0);
@@ -40,6 +40,7 @@ public partial class EditorLevelEditorManager
         });
         if (bMarkAsChanged)
             area.Mark(this);
+        instance.SetActive(true);
     }
 
     public virtual void RemoveObject(int X, int Y, BuildingBlock_Object obj, bool bMarkAsChanged)
@@ -86,6 +87,8 @@ public partial class EditorLevelEditorManager
                     AdjustLimitation(data.m_WallTileIDs[i], false);
                     data.m_WallTileIDs[i] = EmptyTileWord;
                 }
+                if (WallDeletionLeavesRoom && m_CurrentComplexAllocation != 0)
+                    RemoveRoomNumberInProperty(ref data, i, m_CurrentComplexAllocation);
                 MarkCell(X, Y);
                 break;
             case DeleteType.Object:

@@ -309,9 +309,10 @@ public partial class EditorLevelEditorManager
     {
         if (LayerBelow is not { } below)
             return;
+        int cell = CellOnLayer(i, (int)m_CurrentLayer - 1);
         if (noBlocking)
-            below.m_TileProperties[i] |= TileProperty.NoBlockingMask;
+            below.m_TileProperties[cell] |= TileProperty.NoBlockingMask;
         else
-            below.m_TileProperties[i] &= ~TileProperty.NoBlockingMask;
+            below.m_TileProperties[cell] &= ~TileProperty.NoBlockingMask;
     }
 }

@@ -24,7 +24,8 @@ public partial class EditorLevelEditorManager : BaseLevelManager, IAutoTilingHos
     protected override void OnCreate()
     {
         base.OnCreate();
-        m_LevelEditorInstance = this;
+        if (IsTheEditorsLevel)
+            m_LevelEditorInstance = this;
     }
 
     protected override void OnDestroyed()
@@ -68,15 +69,49 @@ public partial class EditorLevelEditorManager : BaseLevelManager, IAutoTilingHos
         instances[cell] = null;
     }
 
+    // What the level that builds a user prison for play does differently; the editor's answers stand here.
+
+    /// <summary>Whether this is the level the editor's tools edit.</summary>
+    protected virtual bool IsTheEditorsLevel => true;
+
+    /// <summary>Whether a fill may skip its placement tests when the log says so.</summary>
+    protected internal virtual bool HonoursIgnoreChecks => true;
+
+    /// <summary>The index of the same place on another layer, for a cell of the current layer.</summary>
+    protected virtual int CellOnLayer(int i, int layer) => i;
+
+    protected virtual SceneObject? ObjectTemplate(BuildingBlock_Object obj) => obj.GetVisualRep(0);
+
+    protected virtual SceneObject? ObjectRoot(LayerDataCollection data, BuildingBlock_Object obj) =>
+        data.m_Objects.Live();
+
+    protected virtual float ObjectDepth(int row) => (row - c_LayerHeight) / (float)c_LayerHeight_x_2;
+
+    protected virtual void OnObjectPlaced(BuildingBlock_Object obj, SceneObject instance) { }
+
+    /// <summary>Whether deleting a wall inside a room takes the room's number out of the cell, as a floor's does.</summary>
+    protected virtual bool WallDeletionLeavesRoom => false;
+
+    protected virtual bool ZonesHaveEditorInterface => true;
+
+    protected virtual SceneObject? InstanceOfVersion(BuildingBlock_TMS block, int variant) =>
+        block.GetVisualRep(variant);
+
+    protected virtual float TileDepth(int row) => (row - c_LayerHeight) / (float)c_LayerHeight_x_2;
+
+    protected virtual void OnTileInstanceMade(BuildingBlock_TMS block, SceneObject instance) { }
+
+    protected virtual void OnTiledCell(int cell, bool floorRemoved, bool floorMade, bool wallRemoved, bool wallMade) { }
+
     bool IAutoTilingHost.MarksZones => MarksZonesWhileTiling;
 
     protected virtual bool MarksZonesWhileTiling => false;
 
     LevelEditor_ZoneManager? IAutoTilingHost.ZoneManager => m_ZoneManager.Live();
 
-    SceneObject? IAutoTilingHost.InstanceOf(BuildingBlock_TMS block, int variant) => block.GetVisualRep(variant);
+    SceneObject? IAutoTilingHost.InstanceOf(BuildingBlock_TMS block, int variant) => InstanceOfVersion(block, variant);
 
-    float IAutoTilingHost.DepthOf(int row) => (row - c_LayerHeight) / (float)c_LayerHeight_x_2;
+    float IAutoTilingHost.DepthOf(int row) => TileDepth(row);
 
     BaseLevelManager IAutoTilingHost.Model => this;
 
@@ -86,7 +121,9 @@ public partial class EditorLevelEditorManager : BaseLevelManager, IAutoTilingHos
     void IAutoTilingHost.PlaceAutomaticWall(int X, int Y, BuildingBlock_Wall wall, int seed) =>
         PlaceWall(X, Y, wall, seed, false, false);
 
-    void IAutoTilingHost.OnInstanceMade(BuildingBlock_TMS block, SceneObject instance) { }
+    void IAutoTilingHost.OnInstanceMade(BuildingBlock_TMS block, SceneObject instance) =>
+        OnTileInstanceMade(block, instance);
 
-    void IAutoTilingHost.OnCellTiled(int cell, bool floorRemoved, bool floorMade, bool wallRemoved, bool wallMade) { }
+    void IAutoTilingHost.OnCellTiled(int cell, bool floorRemoved, bool floorMade, bool wallRemoved, bool wallMade) =>
+        OnTiledCell(cell, floorRemoved, floorMade, wallRemoved, wallMade);
 }
