@@ -18,6 +18,7 @@ public sealed class BlockScene : IContentModule
         Assets.Register(QuadTemplate, () => Template.Build(() => Quad("Tile", blocking: false)));
         Assets.Register(BlockingQuadTemplate, () => Template.Build(() => Quad("Tile", blocking: true)));
         Assets.Register(BaseBuildingBlock.SelectionTemplatePath, () => Template.Build(() => Quad("Selection", false)));
+        ZoneMaker.RegisterTemplates();
         SceneManager.Register(BuildingBlockManager.StandardBlockScene, Build);
     }
 
@@ -51,6 +52,7 @@ public sealed class BlockScene : IContentModule
                 }
             );
         }
+        ZoneMaker.Add(root);
     }
 
     /// <summary>

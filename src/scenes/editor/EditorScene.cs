@@ -61,6 +61,7 @@ public sealed class EditorScene : IContentModule
         var camera = new SceneObject("EditorCamera", root.Transform) { Tag = Camera.MainTag };
         camera.Transform.LocalPosition = new Vector3(c_LayerWidthHalf, -c_LayerHeightHalf, -ViewDistance);
         camera.Add(new Camera { Orthographic = true, OrthographicSize = ViewHalfHeight });
+        root.Add(new LevelEditor_ZoneManager());
         root.Add(new BuildingBlock_FilterManager());
         root.Add(new SnapshotImprover());
     }

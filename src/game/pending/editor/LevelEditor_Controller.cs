@@ -6,6 +6,8 @@ public class LevelEditor_Controller : Behaviour
 
     public void DeleteZone(LevelEditor_ZoneManager.Zone zone) { }
 
+    public void ResetTimer(bool bForce) { }
+
     public void RegisterSnapshotAction(Action<bool>? action) { }
 
     public void UnregisterSnapshotAction(Action<bool>? action) { }

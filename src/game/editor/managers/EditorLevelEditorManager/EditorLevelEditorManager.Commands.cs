@@ -141,13 +141,13 @@ public partial class EditorLevelEditorManager
     public override void AddToZone(InstructionZoneElement obj)
     {
         if (Zones() is { } zones && IsZoneRectangle(obj))
-            zones.AddToZone(obj.m_iID, obj.m_Left, obj.m_Bottom, obj.m_Width, obj.m_Height, obj.m_ZonePrint);
+            zones.AddToZone(obj.m_iID, obj.m_Left, obj.m_Bottom, obj.m_Width, obj.m_Height, ref obj.m_ZonePrint);
     }
 
     public override void SubtractFromZone(InstructionZoneElement obj)
     {
         if (Zones() is { } zones && IsZoneRectangle(obj))
-            zones.SubtractFromZone(obj.m_iID, obj.m_Left, obj.m_Bottom, obj.m_Width, obj.m_Height, obj.m_ZonePrint);
+            zones.SubtractFromZone(obj.m_iID, obj.m_Left, obj.m_Bottom, obj.m_Width, obj.m_Height, ref obj.m_ZonePrint);
     }
 
     private LevelEditor_ZoneManager? Zones()
