@@ -173,7 +173,7 @@ internal static class ObjectiveRig
     /// <summary>A zone whose middle stands at a place, as the prison's targets make one over an area.</summary>
     public static ObjectiveSceneElement Zone(Vector3 at, float size = 1)
     {
-        var zone = new SceneObject("ObjectiveZone") { Transform = { Position = at } };
+        var zone = new SceneObject("ObjectiveZone") { Transform = { Position = at }, Layer = GameLayers.ObjectiveZone };
         zone.Add(
             new BoxCollider
             {
