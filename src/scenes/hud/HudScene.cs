@@ -34,13 +34,16 @@ public sealed class HudScene : IContentModule
         var flow = root.Add(
             new HUDMenuFlow { m_FlowType = FlowType.HUD, m_WorldSpaceCanvasUIElementsTemplate = WorldHud.FloorCanvas }
         );
+        var screen = PlayerHud.Build(root.Transform);
         flow.m_PlayersHUDData.Add(
             HUDMenuFlow.PlayerHUDData.Of(
-                PlayerHud.Build(root.Transform),
+                screen,
                 WorldHud.BuildTrackers(root.Transform),
                 BuildPlayerEffects(root.Transform)
             )
         );
+        // The first view's tutorial arrow is the one the tutorial prison's lessons move.
+        flow.m_TutorialController = screen.GetComponent<HUDTutorialArrowController>();
         flow.m_GlobalEfectController = Ui.Screen("Global effects", GlobalEffectsOrder, root.Transform)
             .AddScreenEffects();
         var touch = Ui.Screen("Touch controls", TouchOrder, root.Transform).Hidden();

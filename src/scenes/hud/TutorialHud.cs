@@ -9,6 +9,9 @@ public sealed class TutorialHud : IContentModule
     public const string CardsPath = "Tutorials/Cards";
     public const string PromptPath = "Hud/TutorialPrompt";
 
+    /// <summary>What the arrow wears while it points at a page tab of the recipe book.</summary>
+    private const string TabArrow = "hud/tutorial_arrow_tab";
+
     private const string TalkingParameter = "Talking";
     private const float PauseBetweenLines = 0.6f;
     private const int CardWidth = 232,
@@ -149,11 +152,7 @@ public sealed class TutorialHud : IContentModule
                     break;
                 case CraftingMenu:
                     page.SceneObject.Add(
-                        new CraftingMenuTutorial
-                        {
-                            m_RootMenu = root,
-                            m_CraftTabSprite = Sprites.Get("hud/tutorial_arrow_tab"),
-                        }
+                        new CraftingMenuTutorial { m_RootMenu = root, m_CraftTabSprite = Sprites.Get(TabArrow) }
                     );
                     break;
             }
@@ -166,19 +165,46 @@ public sealed class TutorialHud : IContentModule
     /// </summary>
     private static RectTransform AddIndicator(Component parent, string sprite)
     {
-        var indicator = parent.AddGroup("TutorialArrow").Hidden();
+        // Laid beside what it points at, it must not take a place in that row or column. The arrow from above comes
+        // first, as the picture that the menus' guides may dress.
+        var indicator = parent.AddGroup("TutorialArrow").Hidden().OutOfLayout();
+        var (above, aboveImage) = AddPointer(indicator, sprite, Alignment.UpperCenter, 1);
+        var (below, belowImage) = AddPointer(indicator, sprite + "_up", Alignment.LowerCenter, -1);
         var frame = indicator.AddPanel("hud/tutorial_frame").Fill(-2, -2, -2, -2).Untouchable();
         frame.Type = ImageType.Sliced;
-        var holder = indicator.AddGroup("Holder").At(Alignment.UpperCenter, 0, 0, 16, 16);
+        below.SetActive(false);
+        indicator.SceneObject.Add(
+            new TutorialArrowFlip
+            {
+                m_FromAbove = above,
+                m_FromBelow = below,
+                m_AboveImage = aboveImage,
+                m_BelowImage = belowImage,
+                m_Downward = [Sprites.Get(sprite), Sprites.Get(TabArrow)],
+                m_Upward = [Sprites.Get(sprite + "_up"), Sprites.Get(TabArrow + "_up")],
+            }
+        );
+        return indicator;
+    }
+
+    /// <summary>A bobbing arrow just outside one edge of the target, pointing in.</summary>
+    private static (SceneObject Holder, NoxImage Image) AddPointer(
+        Component indicator,
+        string sprite,
+        Alignment edge,
+        int side
+    )
+    {
+        var holder = indicator.AddGroup("Pointer").At(edge, 0, 0, 16, 16);
         var bob = new AnimationClip("Bob", 0.8f, loops: true).Tween<RectTransform>(
             "",
-            (rect, y) => rect.AnchoredPosition = new Vector2(0, y),
+            (rect, y) => rect.AnchoredPosition = new Vector2(0, y * side),
             (0, 14),
             (0.4f, 18),
             (0.8f, 14)
         );
-        holder.AddPicture(sprite).With(new Animator { Controller = new AnimatorController().State(bob) });
-        return indicator;
+        var image = holder.AddPicture(sprite).With(new Animator { Controller = new AnimatorController().State(bob) });
+        return (holder.SceneObject, image);
     }
 
     /// <summary>A card's prompt: the control that opens the card's full window, and its header.</summary>

@@ -183,3 +183,44 @@ public sealed class TutorialScenarios
             game.WaitUntil(() => ShowsPrompt("<quad input name=Attack"), 3, "the pad's button");
         });
 }
+
+/// <summary>The guide arrows, which point the way only in the tutorial prison.</summary>
+public sealed class TutorialArrowScenarios
+{
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void In_the_tutorial_prison_the_arrows_point_at_the_record_card_button_and_the_crafting_tab() =>
+        Scenario.Run(game =>
+        {
+            game.Boot("-Commando:/LoadLevel:Tutorial");
+            game.WaitForPrison();
+            game.WaitUntil(() => !CutsceneManagerBase.IsACutscenePlaying(), 60, "the end of the arrival");
+            game.WaitSeconds(1);
+            Player player = game.Player;
+            HUDTutorialArrowController hudArrows = HUDMenuFlow.Instance!.m_TutorialController!;
+            IGMTutorialArrowController menuArrows = InGameMenuFlow.Instance!.m_TutorialController!;
+            Assert.True(hudArrows.Enabled && menuArrows.Enabled);
+
+            HUDMenuFlow.Instance.StartTutorial([], HUDTutorialArrowController.HUDTutorial.ProfileSelection);
+            game.WaitUntil(() => hudArrows.m_TutorialIndicator!.SceneObject.ActiveInHierarchy, 2, "the HUD's arrow");
+            game.WaitSeconds(1);
+            game.Shot("tutorial-arrow-hud");
+            HUDMenuFlow.Instance.StopTutorial(HUDTutorialArrowController.HUDTutorial.ProfileSelection);
+
+            ItemData putty = Assets.Require<ItemData>("Items/Putty");
+            InGameMenuFlow.Instance.StartTutorial([putty], IGMTutorialArrowController.IGMTutorial.CraftingMenu);
+            if (player.IsInteracting())
+                game.Press(Key.Space);
+            game.WaitUntil(() => !player.IsInteracting(), 5, "out of bed");
+            player.SetInputEnabled(Player.PlayerInputs.ShowSelfMenu, true);
+            player.RequestToOpenInventory();
+            game.WaitUntil(
+                () => InGameMenuFlow.Instance.AnyMenusOpen(player.PlayerCameraManagerBindingID),
+                3,
+                "the record card"
+            );
+            game.WaitUntil(() => menuArrows.m_TutorialIndicator!.SceneObject.ActiveInHierarchy, 3, "the menu's arrow");
+            game.WaitSeconds(1);
+            game.Shot("tutorial-arrow-menu");
+        });
+}

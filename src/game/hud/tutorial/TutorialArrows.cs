@@ -17,6 +17,16 @@ internal static class TutorialArrows
             Vector2.Zero
         );
         arrow.SetParent(target.Parent, keepWorldPlacement: true);
+        // Beside the target it takes the target's own place, which keeping the world position alone would not give
+        // a rectangle stretched over its first parent.
+        if (target is RectTransform rect)
+            (arrow.AnchorMin, arrow.AnchorMax, arrow.Pivot, arrow.AnchoredPosition, arrow.SizeDelta) = (
+                rect.AnchorMin,
+                rect.AnchorMax,
+                rect.Pivot,
+                rect.AnchoredPosition,
+                rect.SizeDelta
+            );
         if (target.Parent is { } parent)
         {
             int place = parent.ChildCount - 1;
@@ -31,6 +41,7 @@ internal static class TutorialArrows
             }
             arrow.SiblingIndex = place;
         }
+        arrow.SceneObject.GetComponent<TutorialArrowFlip>()?.Face(target);
         arrow.SceneObject.SetActive(true);
     }
 
