@@ -62,7 +62,13 @@ public sealed class GlobalScene : IContentModule
         new SceneObject("Bootstrap").Add<Bootstrap>();
         var managers = new SceneObject("Managers");
         NoxNetView.AddTo(managers, ManagersViewId);
-        new SceneObject("GlobalStart").Add(new GlobalStart { m_ManagersGORef = managers });
+        new SceneObject("GlobalStart").Add(
+            new GlobalStart
+            {
+                m_ManagersGORef = managers,
+                m_EditorSettings = Assets.Require<LevelEditor_Settings>(LevelEditor_Settings.AssetPath),
+            }
+        );
 
         var parent = managers.Transform;
         FoundationObjects.AddGlobalServices(parent);
