@@ -62,11 +62,12 @@ public sealed class FavourPartsScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            Player player = game.StartPlaying();
-            QuestManager.QuestGiver giver = WaitForOffer(game, 0, 3);
-            TalkTo(game, Still(giver.m_QuestGiver!, player));
-            game.WaitUntil(() => game.Sees("Dress rehearsal"), 10, "the favour window");
-            game.Choose("Deal");
+            (Player player, _, _, QuestManager.QuestGiver giver) = FavourPlaceScenarios.TakeOn(
+                game,
+                0,
+                3,
+                "Dress rehearsal"
+            );
             OutfitObjective wear = null!;
             game.WaitUntil(
                 () =>

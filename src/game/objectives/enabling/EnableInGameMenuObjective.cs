@@ -33,18 +33,12 @@ public sealed class EnableInGameMenuObjective : SwitchObjective
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        if (ingameLoad)
-            json.ReadBool("HasSetMenus", ref m_bHasSetMenus);
-        json.ReadInt("ToEnable", ref m_MenusToEnable);
-        json.ReadInt("ToDisable", ref m_MenusToDisable);
+        ReadMasks(json, ingameLoad, "HasSetMenus", ref m_bHasSetMenus, ref m_MenusToEnable, ref m_MenusToDisable);
     }
 
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
-        if (ingameSave)
-            json["HasSetMenus"] = m_bHasSetMenus;
-        json["ToEnable"] = m_MenusToEnable;
-        json["ToDisable"] = m_MenusToDisable;
+        WriteMasks(json, ingameSave, "HasSetMenus", m_bHasSetMenus, m_MenusToEnable, m_MenusToDisable);
         return KindEntry(json);
     }
 }

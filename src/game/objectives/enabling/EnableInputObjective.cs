@@ -28,18 +28,12 @@ public sealed class EnableInputObjective : SwitchObjective
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        if (ingameLoad)
-            json.ReadBool("HasSetInputs", ref m_bHasSetInputs);
-        json.ReadInt("ToEnable", ref m_InputsToEnable);
-        json.ReadInt("ToDisable", ref m_InputsToDisable);
+        ReadMasks(json, ingameLoad, "HasSetInputs", ref m_bHasSetInputs, ref m_InputsToEnable, ref m_InputsToDisable);
     }
 
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
-        if (ingameSave)
-            json["HasSetInputs"] = m_bHasSetInputs;
-        json["ToEnable"] = m_InputsToEnable;
-        json["ToDisable"] = m_InputsToDisable;
+        WriteMasks(json, ingameSave, "HasSetInputs", m_bHasSetInputs, m_InputsToEnable, m_InputsToDisable);
         return KindEntry(json);
     }
 }

@@ -38,4 +38,39 @@ public abstract class SwitchObjective : QuietObjective
         json[key] = element.m_ObjectiveElementID;
         json[key + "_Scene"] = element.m_UsedInScene;
     }
+
+    /// <summary>
+    /// Reads the two masks of a menu or input switch, and in a saved game whether the switch was made (under
+    /// <paramref name="doneKey"/>).
+    /// </summary>
+    protected static void ReadMasks(
+        JsonObject json,
+        bool ingameLoad,
+        string doneKey,
+        ref bool done,
+        ref int toEnable,
+        ref int toDisable
+    )
+    {
+        if (ingameLoad)
+            json.ReadBool(doneKey, ref done);
+        json.ReadInt("ToEnable", ref toEnable);
+        json.ReadInt("ToDisable", ref toDisable);
+    }
+
+    /// <summary>Writes what <see cref="ReadMasks"/> reads, in the same order.</summary>
+    protected static void WriteMasks(
+        JsonObject json,
+        bool ingameSave,
+        string doneKey,
+        bool done,
+        int toEnable,
+        int toDisable
+    )
+    {
+        if (ingameSave)
+            json[doneKey] = done;
+        json["ToEnable"] = toEnable;
+        json["ToDisable"] = toDisable;
+    }
 }

@@ -203,9 +203,7 @@ public sealed class DamageTileObjective : BaseObjective
         json["MustBeDuringRoutine"] = m_bMustBeDuringRoutine;
         json["Routine"] = (int)m_Routine;
         json["RoutineSubtype"] = (int)m_RoutineSubtype;
-        json["MustHaveCertainItems"] = m_bMustHaveCertainItems;
-        json["RequiredItems"] = KindJson.Ints(ObjectiveAssets.Ids(m_RequiredItems));
-        json["ObjectiveToResetTo"] = m_ObjectiveToResetTo;
+        RequiredItems.Write(json, m_bMustHaveCertainItems, m_RequiredItems, m_ObjectiveToResetTo);
         return KindEntry(json);
     }
 
@@ -224,10 +222,13 @@ public sealed class DamageTileObjective : BaseObjective
         KindJson.Read(json, "MustBeDuringRoutine", ref m_bMustBeDuringRoutine);
         KindJson.ReadEnum(json, "Routine", ref m_Routine);
         KindJson.ReadEnum(json, "RoutineSubtype", ref m_RoutineSubtype);
-        KindJson.Read(json, "MustHaveCertainItems", ref m_bMustHaveCertainItems);
-        if (KindJson.ReadInts(json, "RequiredItems") is { } ids)
-            m_RequiredItems = ObjectiveAssets.ItemKinds(ids, keepMissing: false);
-        KindJson.Read(json, "ObjectiveToResetTo", ref m_ObjectiveToResetTo);
+        RequiredItems.Read(
+            json,
+            ref m_bMustHaveCertainItems,
+            ref m_RequiredItems,
+            ref m_ObjectiveToResetTo,
+            keepMissing: false
+        );
         FindDamagableTile(FloorManager.GetInstance());
         CalculateTargetFloor();
     }

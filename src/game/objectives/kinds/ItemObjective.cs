@@ -446,24 +446,14 @@ public sealed class ItemObjective : BaseObjective
 
     private void AddPin(Item item, int containerViewId)
     {
-        if (!m_bHudPinsOn || m_HUDPinBindings == null || m_HUDPinBindings.ContainsKey(item.ViewID))
-            return;
-        if (QuestItems.ContainerOfView(containerViewId) is not { } container)
-            return;
-        float height =
-            containerViewId == LevelScript.LevelItemContainerViewID
-                ? item.Transform.Position.Z
-                : container.Transform.Position.Z;
-        int pin = ObjectivePins.Create(m_PlayerOwner, container.SceneObject, height);
-        if (pin != ObjectivePins.None)
-            m_HUDPinBindings[item.ViewID] = pin;
+        if (m_bHudPinsOn && m_HUDPinBindings != null)
+            ObjectivePins.PinItem(m_PlayerOwner, m_HUDPinBindings, item, containerViewId);
     }
 
     private void RemovePin(int itemNetViewId)
     {
-        if (!m_bHudPinsOn || m_HUDPinBindings == null || !m_HUDPinBindings.Remove(itemNetViewId, out int pin))
-            return;
-        ObjectivePins.Remove(ref pin);
+        if (m_bHudPinsOn && m_HUDPinBindings != null)
+            ObjectivePins.UnpinItem(m_HUDPinBindings, itemNetViewId);
     }
 
     protected override void Child_SetHUDPins(bool on)

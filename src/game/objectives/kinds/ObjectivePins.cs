@@ -81,4 +81,28 @@ internal static class ObjectivePins
         Remove(ref pinID);
         UnmarkCharacter(target.Live()?.GetCharacterOwner());
     }
+
+    /// <summary>
+    /// Pins a quest item where it lies, on the container's floor (or the item's own height when it lies loose), and
+    /// keeps the pin under the item's view id; an item already pinned keeps its pin.
+    /// </summary>
+    public static void PinItem(Player? owner, Dictionary<int, int> bindings, Item item, int containerViewId)
+    {
+        if (bindings.ContainsKey(item.ViewID) || QuestItems.ContainerOfView(containerViewId) is not { } container)
+            return;
+        float height =
+            containerViewId == LevelScript.LevelItemContainerViewID
+                ? item.Transform.Position.Z
+                : container.Transform.Position.Z;
+        int pin = Create(owner, container.SceneObject, height);
+        if (pin != None)
+            bindings[item.ViewID] = pin;
+    }
+
+    /// <summary>Takes away the pin that <see cref="PinItem"/> made for the item, if there is one.</summary>
+    public static void UnpinItem(Dictionary<int, int> bindings, int itemViewId)
+    {
+        if (bindings.Remove(itemViewId, out int pin))
+            Remove(ref pin);
+    }
 }

@@ -1,3 +1,5 @@
+using System.Text.Json.Nodes;
+
 namespace Nox.Game.Objectives;
 
 /// <summary>The rule of objectives that send the tree back once the owner holds none of a list of items anywhere.</summary>
@@ -30,4 +32,27 @@ internal static class RequiredItems
         ItemContainer? desk,
         int resetTo
     ) => !active || owner == null || HoldsAny(owner, required, pockets, desk) ? -1 : resetTo;
+
+    /// <summary>Writes the rule's three keys, in the order the kinds save them.</summary>
+    public static void Write(JsonObject json, bool active, List<ItemData?> required, int resetTo)
+    {
+        json["MustHaveCertainItems"] = active;
+        json["RequiredItems"] = KindJson.Ints(ObjectiveAssets.Ids(required));
+        json["ObjectiveToResetTo"] = resetTo;
+    }
+
+    /// <summary>Reads what <see cref="Write"/> wrote; keys that are absent leave their fields as they are.</summary>
+    public static void Read(
+        JsonObject json,
+        ref bool active,
+        ref List<ItemData?> required,
+        ref int resetTo,
+        bool keepMissing
+    )
+    {
+        KindJson.Read(json, "MustHaveCertainItems", ref active);
+        if (KindJson.ReadInts(json, "RequiredItems") is { } ids)
+            required = ObjectiveAssets.ItemKinds(ids, keepMissing);
+        KindJson.Read(json, "ObjectiveToResetTo", ref resetTo);
+    }
 }

@@ -131,9 +131,7 @@ public sealed class TriggerObjective : BaseObjective
         json["Data_Trig_State"] = (int)m_TriggerData.m_ReactionState;
         json["Data_Trig_PeopleNeeded"] = (int)m_TriggerData.m_PeopleNeeded;
         json["Data_Trig_StayTime"] = m_TriggerData.m_StayTime;
-        json["MustHaveCertainItems"] = m_bMustHaveCertainItems;
-        json["RequiredItems"] = KindJson.Ints(ObjectiveAssets.Ids(m_RequiredItems));
-        json["ObjectiveToResetTo"] = m_ObjectiveToResetTo;
+        RequiredItems.Write(json, m_bMustHaveCertainItems, m_RequiredItems, m_ObjectiveToResetTo);
         return KindEntry(json);
     }
 
@@ -151,9 +149,12 @@ public sealed class TriggerObjective : BaseObjective
         KindJson.ReadEnum(json, "Data_Trig_PeopleNeeded", ref m_TriggerData.m_PeopleNeeded);
         KindJson.Read(json, "Data_Trig_StayTime", ref m_TriggerData.m_StayTime);
         m_TriggerData.m_PlayerOwner = m_PlayerOwner;
-        KindJson.Read(json, "ObjectiveToResetTo", ref m_ObjectiveToResetTo);
-        KindJson.Read(json, "MustHaveCertainItems", ref m_bMustHaveCertainItems);
-        if (KindJson.ReadInts(json, "RequiredItems") is { } ids)
-            m_RequiredItems = ObjectiveAssets.ItemKinds(ids, keepMissing: true);
+        RequiredItems.Read(
+            json,
+            ref m_bMustHaveCertainItems,
+            ref m_RequiredItems,
+            ref m_ObjectiveToResetTo,
+            keepMissing: true
+        );
     }
 }

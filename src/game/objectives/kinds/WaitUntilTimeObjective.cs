@@ -88,9 +88,7 @@ public sealed class WaitUntilTimeObjective : BaseObjective
         json["Mins"] = m_Mins;
         json["Routine"] = (int)m_Routine;
         json["RoutineSubtype"] = (int)m_RoutineSubtype;
-        json["MustHaveCertainItems"] = m_bMustHaveCertainItems;
-        json["RequiredItems"] = KindJson.Ints(ObjectiveAssets.Ids(m_RequiredItems));
-        json["ObjectiveToResetTo"] = m_ObjectiveToResetTo;
+        RequiredItems.Write(json, m_bMustHaveCertainItems, m_RequiredItems, m_ObjectiveToResetTo);
         return KindEntry(json);
     }
 
@@ -103,9 +101,12 @@ public sealed class WaitUntilTimeObjective : BaseObjective
         KindJson.Read(json, "Mins", ref m_Mins);
         KindJson.ReadEnum(json, "Routine", ref m_Routine);
         KindJson.ReadEnum(json, "RoutineSubtype", ref m_RoutineSubtype);
-        KindJson.Read(json, "ObjectiveToResetTo", ref m_ObjectiveToResetTo);
-        KindJson.Read(json, "MustHaveCertainItems", ref m_bMustHaveCertainItems);
-        if (KindJson.ReadInts(json, "RequiredItems") is { } ids)
-            m_RequiredItems = ObjectiveAssets.ItemKinds(ids, keepMissing: true);
+        RequiredItems.Read(
+            json,
+            ref m_bMustHaveCertainItems,
+            ref m_RequiredItems,
+            ref m_ObjectiveToResetTo,
+            keepMissing: true
+        );
     }
 }
