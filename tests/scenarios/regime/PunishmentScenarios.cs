@@ -17,7 +17,8 @@ public sealed class PunishmentScenarios
             game.Equip(comb);
             Item shiv = Give(game, player, "Items/CombShiv");
             GetInstance()!.IncrementAlertnessBy(10, player, AlertnessReason.AttackingGuard);
-            Assert.True(Solitary.IsLockdownActive());
+            // A lock-down that cannot start in this frame, while other heavy work has it, starts in a later one.
+            game.WaitUntil(Solitary.IsLockdownActive, 2, "the lock-down");
             Assert.True(Solitary.IsWantedForSolitary(player));
 
             Await(game, 180, () => player.IsInSolitary() && !player.m_bIsKnockedOut);

@@ -63,7 +63,8 @@ public sealed class SecurityScenarios
             player.SetIsDisguised(false);
             StandInTheLight(game, player, light, ground, seconds: 2, until: () => light.FollowingCharacter != null);
             Assert.Same(player, light.FollowingCharacter);
-            Assert.True(SolitaryManager.GetInstance()!.IsLockdownActive());
+            // The lock-down waits a frame or two when other heavy work has the frame.
+            game.WaitUntil(SolitaryManager.GetInstance()!.IsLockdownActive, 2, "the lock-down");
         });
 
     /// <summary>
