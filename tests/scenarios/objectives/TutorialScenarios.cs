@@ -45,12 +45,12 @@ public sealed class TutorialScenarios
             game.WaitUntil(() => game.Sees("The clock up in the corner"), 20, "the old hand's first line");
             Assert.True(Record(player, Routines).m_bCurrentlyActive);
             game.WaitSeconds(1);
-            game.Shot("tutorial-speech");
+            game.Shot("lesson-speech");
 
             game.WaitUntil(() => game.Sees("The day"), 40, "the card");
             Assert.True(ShowsPrompt("[H]"), "the card names the keyboard's key for opening it");
             game.WaitSeconds(1);
-            game.Shot("tutorial-card");
+            game.Shot("lesson-card");
             game.Press(Key.H);
             TutorialPopupHUD window = WindowOf(player);
             game.WaitUntil(window.IsPopupOpen, 2, "the card opened in full");
@@ -58,7 +58,7 @@ public sealed class TutorialScenarios
                 HUDMenuFlow.Instance!.GetPlayerHUDData(player.PlayerCameraManagerBindingID)!.ActivePopupInstance
             );
             game.WaitSeconds(1);
-            game.Shot("tutorial-window");
+            game.Shot("lesson-window");
             game.Press(Key.Escape);
             game.WaitUntil(() => !window.IsPopupOpen(), 2, "the window closed");
             game.WaitSeconds(1);
@@ -118,12 +118,11 @@ public sealed class TutorialScenarios
             Assert.Same(second.m_Gamer, prompt.m_gamer);
             Assert.Same(hud.m_tutorialPopupHUD, prompt.m_tutorialPopupHUD);
             Assert.True(prompt.IsActiveAndEnabled, "the prompt listens");
-            game.Shot("tutorial-second-card");
             game.Press(PadElement.LeftStick, pad: 1);
             game.WaitUntil(() => hud.m_tutorialPopupHUD!.IsPopupOpen(), 2, "his card opened by his pad");
             Assert.False(WindowOf(first).IsPopupOpen());
             game.WaitSeconds(1);
-            game.Shot("tutorial-second-player");
+            game.Shot("lesson-second-player");
             game.Press(PadElement.East, pad: 1);
             game.WaitUntil(() => !hud.m_tutorialPopupHUD!.IsPopupOpen(), 2, "his window closed");
 
@@ -204,7 +203,7 @@ public sealed class TutorialArrowScenarios
             HUDMenuFlow.Instance.StartTutorial([], HUDTutorialArrowController.HUDTutorial.ProfileSelection);
             game.WaitUntil(() => hudArrows.m_TutorialIndicator!.SceneObject.ActiveInHierarchy, 2, "the HUD's arrow");
             game.WaitSeconds(1);
-            game.Shot("tutorial-arrow-hud");
+            game.Shot("lesson-arrow-hud");
             HUDMenuFlow.Instance.StopTutorial(HUDTutorialArrowController.HUDTutorial.ProfileSelection);
 
             ItemData putty = Assets.Require<ItemData>("Items/Putty");
@@ -221,6 +220,6 @@ public sealed class TutorialArrowScenarios
             );
             game.WaitUntil(() => menuArrows.m_TutorialIndicator!.SceneObject.ActiveInHierarchy, 3, "the menu's arrow");
             game.WaitSeconds(1);
-            game.Shot("tutorial-arrow-menu");
+            game.Shot("lesson-arrow-menu");
         });
 }
