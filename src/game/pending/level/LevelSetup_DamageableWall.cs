@@ -1,3 +1,0 @@
-namespace Nox.Game.Level;
-
-public class LevelSetup_DamageableWall : Behaviour;
