@@ -1,6 +1,6 @@
 namespace Nox.Scenes;
 
-/// <summary>The screens that end a game, over the picture of the Rock: a card for each player, the figures and the grade.</summary>
+/// <summary>The screens that end a game, over the picture of the Rock or the prison's own: a card for each player, the figures and the grade.</summary>
 public sealed class ResultsScene : IContentModule
 {
     private const int Order = 100;
@@ -37,6 +37,9 @@ public sealed class ResultsScene : IContentModule
         where T : BaseResultsScreen, new()
     {
         var screen = parent.AddMenu<T>(typeof(T).Name);
+        // Behind the window, the prison's own results picture where it has one; the Rock's otherwise.
+        screen.m_BackgroundImage = screen.AddIcon();
+        screen.m_BackgroundImage.Fill();
         var window = screen.AddWindow("Text.Results.Title", Width);
         screen.m_MainTitleLabel = AddLine(Theme.Accent);
         screen.m_MediumTitleLabel = AddLine(Theme.Cream);
