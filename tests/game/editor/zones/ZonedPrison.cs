@@ -34,6 +34,7 @@ internal sealed class ZonedPrison : IDisposable
         Details = holder.Add(new LevelDetailsManager { m_LevelManager = Level, m_InstructionManager = Log });
         Level.Enabled = true;
         Details.SetDataVersion(LevelEditorDataVersion.V2_AddedZoneEditing);
+        Catalogue.InitializeBlockInstructions(false);
         Log.CacheManagers();
         EngineLoop.Frame();
         Level.SetInitialLevel();
@@ -78,6 +79,6 @@ internal sealed class ZonedPrison : IDisposable
     public void Dispose()
     {
         c_CurrentLevelDataVersionNumber = before;
-        Catalogue.InitializeBlockInstructions(true);
+        Catalogue.InitializeBlockInstructions(false);
     }
 }
