@@ -91,6 +91,16 @@ internal static class MasherPanels
         painting.m_ProgressBar = painting
             .m_masherUIParent!.Transform.AddBar(Theme.Good)
             .At(Alignment.UpperCenter, 0, -17, BarWidth, 4);
+
+        // Hot iron on the anvil: the hammer kept going in the band beats it a blow at a time into its ring.
+        var hammering = trackers.m_HorseshoeAnvilMasher = AddTraining<ReadingMasher>(
+            parent,
+            MasherType.Job_HorseshoeMaking,
+            "Hold"
+        );
+        hammering.m_ProgressBar = hammering
+            .m_masherUIParent!.Transform.AddBar(Theme.Good)
+            .At(Alignment.UpperCenter, 0, -17, BarWidth, 4);
     }
 
     private enum Aim

@@ -62,10 +62,12 @@ public sealed class FeedingAndLampScenarios
                 InHand(game, job, "LampOil");
                 game.UseThing(lamp);
                 game.WaitUntil(() => lamp.GetTorchState() == WallTorch.TorchState.FueledTorch, 5, "the lamp fuelled");
-                InHand(game, job, "Lighter");
+                InHand(game, job, "Taper");
                 game.UseThing(lamp);
                 game.WaitUntil(() => lamp.GetTorchState() == WallTorch.TorchState.LitTorch, 5, "the lamp lit");
                 game.WaitUntil(() => job.QuotaAchieved == lit, 5, $"lamp {lit} counted");
+                // The oil and the taper are the job's own tools: carried at work they bring no heat.
+                Assert.Equal(0, player.m_CharacterStats.Heat);
             }
             game.Shot("lamp-room");
 

@@ -12,6 +12,7 @@ public sealed class JobWorkerScenarios
         JobType.CanineCarer,
         JobType.RelightTorches,
         JobType.Farming,
+        JobType.HorseshoeMaking,
     ];
 
     private static string Report(BaseJob job) =>

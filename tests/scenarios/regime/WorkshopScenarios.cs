@@ -123,6 +123,95 @@ public sealed class WorkshopScenarios
     }
 
     [Fact]
+    public void A_guest_takes_the_workshop_at_the_board_saws_the_quota_that_the_host_counts_and_is_paid_its_wage() =>
+        Scenario.Run(
+            host =>
+            {
+                host.BootToMenu();
+                host.StartCampaign(asHost: true);
+                host.WaitForPrison();
+                host.GetUp();
+                host.Signal("open");
+                var job = (ProcessItemJob)JobsManager.GetInstance()!.GetJob(JobType.Woodwork)!;
+                host.Await("hired");
+                Assert.NotNull(job.Employee);
+                Assert.False(job.Employee!.m_NetView.isMine, "the worker is the guest's player");
+                RoutineManager.GetInstance()!.SetTime(10, 28, false);
+                host.WaitUntil(
+                    () => job.QuotaAchieved == job.QuotaTarget,
+                    180,
+                    "the guest's quota counted on the host"
+                );
+                host.Await("done");
+                RoutineManager.GetInstance()!.SetTime(12, 28, false);
+                host.WaitUntil(() => !job.IsJobTimeActive, 60, "the end of work time");
+                host.Await("paid");
+            },
+            guest =>
+            {
+                guest.BootToMenu();
+                guest.Await("open");
+                guest.JoinCampaign();
+                Player player = guest.GetUp();
+                var job = (ProcessItemJob)JobsManager.GetInstance()!.GetJob(JobType.Woodwork)!;
+                guest.WaitUntil(() => job.RoomDoorKey != null, 10, "the workshop's key");
+                JobScenarios.TakeAtTheBoard(guest, "Workshop");
+                Assert.Same(player, job.Employee);
+                float moneyBefore = player.m_CharacterStats.Money;
+                guest.Signal("hired");
+                guest.WaitUntil(() => job.IsJobTimeActive, 60, "work time");
+                guest.WalkTo(job.Room!.GetArrowPosition());
+
+                var saw = (DelayedPassiveItemProcessor)job.Processors[0];
+                for (int made = 1; made <= job.QuotaTarget; made++)
+                {
+                    TakeFrom(guest, job.RoomData!.m_Dispensers[made % 2], "Plank");
+                    guest.UseThing(saw);
+                    guest.WaitUntil(saw.IsFinishedCreatingItem, job.m_ProcessingTime + 5, "the crab pot sawn");
+                    guest.UseThing(saw);
+                    guest.WaitUntil(() => Holds(player, "CrabPot"), 5, "the crab pot in hand");
+                    guest.UseThing(job.RoomData.m_Collectors[0]);
+                    guest.WaitUntil(() => job.QuotaAchieved == made, 10, $"crab pot {made} counted");
+                }
+                Assert.Equal(moneyBefore, player.m_CharacterStats.Money);
+                guest.Signal("done");
+                guest.WaitUntil(
+                    () => player.m_CharacterStats.Money == moneyBefore + job.m_Info.m_MoneyEarned,
+                    90,
+                    "the wage"
+                );
+                guest.WaitSeconds(3);
+                Assert.Equal(moneyBefore + job.m_Info.m_MoneyEarned, player.m_CharacterStats.Money);
+                guest.Signal("paid");
+            }
+        );
+
+    [Fact]
+    public void A_saw_whose_product_the_prison_cannot_make_lets_the_plank_go_and_is_free_again()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            var job = Hired<ProcessItemJob>(game, JobType.Woodwork, "Workshop");
+            StartWorkTime(game, job);
+            var saw = (DelayedPassiveItemProcessor)job.Processors[0];
+            // A product of a kind this prison has never heard of: the master answers without an item.
+            saw.SetInputOutputItemTypes(
+                [Assets.Require<ItemData>("Items/Plank")],
+                [new ItemData { m_ItemDataID = 9999 }]
+            );
+
+            TakeFrom(game, job.RoomData!.m_Dispensers[0], "Plank");
+            game.UseThing(saw);
+            game.WaitUntil(() => game.Player.GetEquippedItem() == null, 5, "the plank put in");
+            game.WaitUntil(saw.IsIdle, 5, "the saw free again");
+            game.WaitSeconds(job.m_ProcessingTime + 1);
+            Assert.True(saw.IsIdle());
+            Assert.False(saw.IsItemSpawnInProgress());
+        });
+    }
+
+    [Fact]
     public void Fish_taken_off_raw_by_a_cook_with_full_hands_and_pockets_can_still_be_taken_out()
     {
         using var scenario = new Scenario();
@@ -197,6 +286,65 @@ public sealed class WorkshopScenarios
         });
     }
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_player_heats_rods_in_the_forge_beats_them_into_rings_on_the_anvil_and_is_paid_at_the_end_of_work_time()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            var job = Hired<ExtendedProcessItemJob>(game, JobType.HorseshoeMaking, "Smithy");
+            Player player = game.Player;
+            float moneyBefore = player.m_CharacterStats.Money;
+            StartWorkTime(game, job);
+
+            var forge = (DelayedPassiveItemProcessor)job.Processors.First(station => !station.m_bSecondaryProcessor);
+            var anvil = job.Processors.First(station => station.m_bSecondaryProcessor);
+            for (int made = 1; made <= job.QuotaTarget; made++)
+            {
+                TakeFrom(game, job.RoomData!.m_Dispensers[0], "IronRod");
+                game.UseThing(forge);
+                game.WaitUntil(
+                    () => forge.GetState() == DelayedPassiveItemProcessor.State.ProcessingItem,
+                    5,
+                    "the forge at work"
+                );
+                game.WaitUntil(forge.IsFinishedCreatingItem, job.m_ProcessingTime + 2, "the rod glowing");
+                game.UseThing(forge);
+                game.WaitUntil(() => Holds(player, "HotIron"), 5, "the hot iron in hand");
+
+                game.UseThing(anvil);
+                game.WaitUntil(() => ActiveMasher() != null, 5, "the hammer's masher");
+                if (made == 1)
+                    game.Shot("smithy");
+                MasherHands.WorkUntil(
+                    game,
+                    ActiveMasher()!,
+                    () => Holds(player, "MooringRing") || HasRing(player),
+                    StationSeconds,
+                    $"ring {made} beaten"
+                );
+                game.WaitUntil(() => !player.IsInteracting(), 5, "done at the anvil");
+                Assert.False(Holds(player, "HotIron") || HasKind(player, "HotIron"), "the anvil took the hot iron");
+                if (!Holds(player, "MooringRing"))
+                    game.Equip(player.m_ItemContainer.GetFirstItemWithItemID(IdOf("MooringRing"))!);
+                game.UseThing(job.RoomData.m_Collectors[0]);
+                game.WaitUntil(() => job.QuotaAchieved == made, 5, $"ring {made} counted");
+                Assert.Equal(moneyBefore, player.m_CharacterStats.Money);
+            }
+
+            EndWorkTime(game, job);
+            Assert.Equal(moneyBefore + job.m_Info.m_MoneyEarned, player.m_CharacterStats.Money);
+        });
+    }
+
+    private static MasherBase? ActiveMasher() => SceneObject.FindComponents<MasherBase>().FirstOrDefault();
+
+    private static bool HasRing(Character character) => HasKind(character, "MooringRing");
+
+    private static bool HasKind(Character character, string kind) =>
+        character.m_ItemContainer.VisibleItems.Any(item => item.ItemDataID == IdOf(kind));
+
     /// <summary>From the menu to the board, where the player takes the job; returns the job.</summary>
     internal static T Hired<T>(GameDriver game, JobType type, string name)
         where T : BaseJob
@@ -204,8 +352,12 @@ public sealed class WorkshopScenarios
         game.BootToMenu();
         game.StartCampaign();
         game.WaitForPrison();
-        game.GetUp();
+        Player player = game.GetUp();
         var job = (T)JobsManager.GetInstance()!.GetJob(type)!;
+        // A job that asks for more than a new arrival has is out of his reach until he trains.
+        float strength = job.m_Info.m_StrengthRequired - player.m_CharacterStats.Strength;
+        if (strength > 0)
+            player.m_CharacterStats.IncreaseStrengthRPC(strength);
         game.WaitUntil(() => job.RoomDoorKey != null, 10, "the job room's key");
         JobScenarios.TakeAtTheBoard(game, name);
         Assert.Same(game.Player, job.Employee);

@@ -28,6 +28,7 @@ public sealed class HonestGliderScenarios
     public void Two_players_on_one_screen_find_the_parts_build_the_glider_on_the_roof_and_fly_off_together() =>
         Scenario.Run(game =>
         {
+            StartOnADayWithToolsInTheCells();
             game.BootToMenu();
             game.StartCampaignByKeys();
             Player first = game.GetUp();

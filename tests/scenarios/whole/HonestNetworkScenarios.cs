@@ -27,6 +27,7 @@ public sealed class HonestNetworkScenarios
 
     private static void HostAndBreakThrough(GameDriver host)
     {
+        StartOnADayWithToolsInTheCells();
         host.BootToMenu();
         HostByKeys(host);
         host.Signal(Hosting);

@@ -53,6 +53,7 @@ public enum Events
     Play_Jobs_Farming_Dig,
     Play_Jobs_Farming_Fill,
     Play_Jobs_Farming_Seeds,
+    Play_Jobs_Forge,
     Play_Jobs_Grill,
     Play_Jobs_Mail_Sort,
     Play_Jobs_Paint_Wall,

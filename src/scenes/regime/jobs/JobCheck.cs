@@ -16,6 +16,8 @@ internal sealed class JobCheck : IContentCheck
         [typeof(StayInRoomJob)] = (_, room) =>
             room.Has<JobRoom_ContentsMarker>() ? [] : ["has no tree for its workers"],
         [typeof(ProcessItemJob)] = (job, room) => ProcessingNeeds.OfWorkshop((ProcessItemJob)job, room),
+        [typeof(ExtendedProcessItemJob)] = (job, room) =>
+            ProcessingNeeds.OfTwoStationWorkshop((ExtendedProcessItemJob)job, room),
         [typeof(CookingJob)] = (job, room) => ProcessingNeeds.OfKitchen((CookingJob)job, room),
         [typeof(MultistageItemConversionJob)] = (_, room) => ProcessingNeeds.OfConversion(room),
         [typeof(GrowPlantJob)] = (job, room) => ProcessingNeeds.OfGarden(job, room),

@@ -23,6 +23,7 @@ public sealed class JobProps : IContentModule
         "Stonemason",
         "TeaHatch",
         "FacePaints",
+        "Smithy",
     ];
 
     public void Register()

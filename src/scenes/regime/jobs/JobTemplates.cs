@@ -28,7 +28,7 @@ public sealed class JobTemplates : IContentModule
             m_Info = Info("TideWatch", wage: 15, intellect: 30, strength: 0),
             m_QuotaTarget = 60,
             m_IdlePerformingWorkText = "Text.Jobs.TideWatch.Idle",
-            m_TutorialSteps = Steps("TideWatch", 3),
+            m_TutorialSteps = Steps("TideWatch", Board, "props/gull", Wage),
             m_TaunterInRoomSpeech = new SpeechPODO { m_TextId = "Text.Jobs.TideWatch.Gull", m_Duration = 3 },
             m_TaunterInterval = 5,
         };
@@ -42,7 +42,7 @@ public sealed class JobTemplates : IContentModule
             m_Info = Info("Electrician", wage: 25, intellect: 30, strength: 0),
             m_QuotaTarget = 4,
             m_IdlePerformingWorkText = "Text.Jobs.Electrician.Idle",
-            m_TutorialSteps = Steps("Electrician", 3),
+            m_TutorialSteps = Steps("Electrician", Board, "items/screwdriver", "props/fuse_box"),
             m_MinigameRequirements = [Prop.Item("Screwdriver")],
             m_DispensedStartingItems = [Prop.Item("Screwdriver")],
             m_NumItemsPerDispenser = 4,
@@ -72,7 +72,7 @@ public sealed class JobTemplates : IContentModule
             m_Info = Info("PostRoom", wage: 20, intellect: 20, strength: 0),
             m_QuotaTarget = 6,
             m_IdlePerformingWorkText = "Text.Jobs.PostRoom.Idle",
-            m_TutorialSteps = Steps("PostRoom", 3),
+            m_TutorialSteps = Steps("PostRoom", Board, "props/mail_sack", "props/mail_sorter"),
             m_ObjectTemplateToDispense = Assets
                 .Require<SceneObject>("Props/MailSack")
                 .GetComponent<HazardousCarryableObjectInteraction>(),
@@ -93,7 +93,7 @@ public sealed class JobTemplates : IContentModule
             m_Info = Info("Stonemason", wage: 30, intellect: 0, strength: 60),
             m_QuotaTarget = 3,
             m_IdlePerformingWorkText = "Text.Jobs.Stonemason.Idle",
-            m_TutorialSteps = Steps("Stonemason", 3),
+            m_TutorialSteps = Steps("Stonemason", Board, "props/stone_heap", "props/statue"),
         };
 
     // Tea and sandwiches through the hatch of the hut by the east fence, for the ferry folk waiting on the grass.
@@ -104,7 +104,7 @@ public sealed class JobTemplates : IContentModule
             m_Info = Info("TeaHatch", wage: 20, intellect: 0, strength: 10),
             m_QuotaTarget = 3,
             m_IdlePerformingWorkText = "Text.Jobs.TeaHatch.Idle",
-            m_TutorialSteps = Steps("TeaHatch", 4),
+            m_TutorialSteps = Steps("TeaHatch", Board, "props/tea_urn", "props/tea_hatch", Wage),
             m_CustomerBehaviour = Assets.Require<BehaviourTree>("Trees/Jobs/Customers/Queue"),
             m_RequestServiceProximitySpeech = Line("Text.Jobs.TeaHatch.Request"),
             m_CustomerServicedSound = nameof(Events.Play_Jobs_TeaHatch_Served),
@@ -126,7 +126,7 @@ public sealed class JobTemplates : IContentModule
             m_Info = Info("FacePaints", wage: 25, intellect: 20, strength: 0),
             m_QuotaTarget = 3,
             m_IdlePerformingWorkText = "Text.Jobs.FacePaints.Idle",
-            m_TutorialSteps = Steps("FacePaints", 4),
+            m_TutorialSteps = Steps("FacePaints", Board, "props/paint_pots", "props/paint_window", Wage),
             m_CustomerBehaviour = Assets.Require<BehaviourTree>("Trees/Jobs/Customers/Queue"),
             m_RequestServiceProximitySpeech = Line("Text.Jobs.FacePaints.Request"),
             m_CustomerServicedSound = nameof(Events.Play_Jobs_FacePaint_Done),
@@ -159,6 +159,10 @@ public sealed class JobTemplates : IContentModule
         };
     }
 
+    /// <summary>The pictures of the first and the last page of most jobs: the board where it is taken, and the wage.</summary>
+    internal const string Board = "props/job_board";
+    internal const string Wage = "effects/marks/coin";
+
     private static SpeechPODO Line(string text) => new() { m_TextId = text, m_Duration = CustomerLineSeconds };
 
     internal static JobInfo Info(string job, float wage, float intellect, float strength) =>
@@ -171,11 +175,17 @@ public sealed class JobTemplates : IContentModule
             m_StrengthRequired = strength,
         };
 
-    internal static List<JobTutorialStep> Steps(string job, int count) =>
+    /// <summary>The job's tutorial pages, one for each picture: the board, then the stations in the order of the work.</summary>
+    internal static List<JobTutorialStep> Steps(string job, params string[] pictures) =>
         [
-            .. Enumerable
-                .Range(1, count)
-                .Select(page => new JobTutorialStep { m_BodyText = $"Text.Jobs.{job}.Tutorial{page}" }),
+            .. pictures.Select(
+                (picture, page) =>
+                    new JobTutorialStep
+                    {
+                        m_BodyText = $"Text.Jobs.{job}.Tutorial{page + 1}",
+                        m_Image = Sprites.Get(picture),
+                    }
+            ),
         ];
 
     /// <summary>A job with a view of its own takes one of the prison's few reserved job views.</summary>

@@ -13,7 +13,27 @@ public sealed class ProcessingJobTemplates : IContentModule
         Add("DogKitchen", DogKitchen);
         Add("LampRoom", LampRoom);
         Add("Allotment", Allotment);
+        Add("Smithy", Smithy);
     }
+
+    // Rods into the forge until they glow, hot iron beaten on the anvil into rings for the harbour wall.
+    private static BaseJob Smithy() =>
+        new ExtendedProcessItemJob
+        {
+            m_Type = JobType.HorseshoeMaking,
+            m_Info = Info("Smithy", wage: 30, intellect: 10, strength: 50),
+            m_QuotaTarget = 4,
+            m_IdlePerformingWorkText = "Text.Jobs.Smithy.Idle",
+            m_TutorialSteps = Steps("Smithy", Board, "props/forge", "props/anvil", "props/ring_crate"),
+            m_DispensedItems = [Item("IronRod")],
+            m_NumItemsPerDispenser = 4,
+            m_ProcessorInputItems = [Item("IronRod")],
+            m_ProcessorOutputItems = [Item("HotIron")],
+            m_Processor_BInputItems = [Item("HotIron")],
+            m_Processor_BOutputItems = [Item("MooringRing")],
+            m_ProcessingTime = 5,
+            m_CollectedItems = [Item("MooringRing")],
+        };
 
     // Dig, sow, cover; what is sown today is grown by tomorrow's work time and picked then.
     private static BaseJob Allotment() =>
@@ -23,7 +43,7 @@ public sealed class ProcessingJobTemplates : IContentModule
             m_Info = Info("Allotment", wage: 15, intellect: 20, strength: 10),
             m_QuotaTarget = 4,
             m_IdlePerformingWorkText = "Text.Jobs.Allotment.Idle",
-            m_TutorialSteps = Steps("Allotment", 3),
+            m_TutorialSteps = Steps("Allotment", Board, "props/seed_box", "props/plant_patch"),
             m_InputOutputs = [new() { m_Input = Item("Seeds"), m_Output = Item("PottedPlant") }],
             m_NumItemsPerDispenser = 6,
             m_Trowel = Item("Trowel"),
@@ -40,14 +60,15 @@ public sealed class ProcessingJobTemplates : IContentModule
             m_Info = Info("DogKitchen", wage: 15, intellect: 10, strength: 20),
             m_QuotaTarget = 3,
             m_IdlePerformingWorkText = "Text.Jobs.DogKitchen.Idle",
-            m_TutorialSteps = Steps("DogKitchen", 3),
+            m_TutorialSteps = Steps("DogKitchen", Board, "props/bowl_stack", "props/dog_bowl"),
             m_FoodReceptacleItem = Item("DogBowl"),
             m_DogFoodItem = Item("DogFood"),
             m_NumSpareItemsProduced = 5,
             m_DogApprovalOnCompletion = 10,
         };
 
-    // The storm lamps of the yard wall: oil first, then a light.
+    // The storm lamps of the yard wall: oil first, then a light. The oil and the taper are the lamp room's own tools,
+    // plain things that no guard minds, so that the work itself never looks like smuggling.
     private static BaseJob LampRoom() =>
         new RelightTorchesJob
         {
@@ -55,9 +76,9 @@ public sealed class ProcessingJobTemplates : IContentModule
             m_Info = Info("LampRoom", wage: 20, intellect: 20, strength: 10),
             m_QuotaTarget = 4,
             m_IdlePerformingWorkText = "Text.Jobs.LampRoom.Idle",
-            m_TutorialSteps = Steps("LampRoom", 3),
+            m_TutorialSteps = Steps("LampRoom", Board, "props/lamp_locker", "props/torch"),
             m_FuelItem = Item("LampOil"),
-            m_LighterItem = Item("Lighter"),
+            m_LighterItem = Item("Taper"),
             m_NumFuelItemsProduced = 3,
             m_NumLighterItemsProduced = 3,
         };
@@ -70,7 +91,7 @@ public sealed class ProcessingJobTemplates : IContentModule
             m_Info = Info("Workshop", wage: 20, intellect: 20, strength: 30),
             m_QuotaTarget = 6,
             m_IdlePerformingWorkText = "Text.Jobs.Workshop.Idle",
-            m_TutorialSteps = Steps("Workshop", 3),
+            m_TutorialSteps = Steps("Workshop", Board, "props/saw_bench", "props/crate"),
             m_DispensedItems = [Item("Plank")],
             m_NumItemsPerDispenser = 4,
             m_ProcessorInputItems = [Item("Plank")],
@@ -87,7 +108,7 @@ public sealed class ProcessingJobTemplates : IContentModule
             m_Info = Info("Kitchen", wage: 25, intellect: 30, strength: 10),
             m_QuotaTarget = 5,
             m_IdlePerformingWorkText = "Text.Jobs.Kitchen.Idle",
-            m_TutorialSteps = Steps("Kitchen", 3),
+            m_TutorialSteps = Steps("Kitchen", Board, "props/fish_box", "props/stove"),
             m_DispensedItems = [Item("Kipper")],
             m_NumItemsPerDispenser = 4,
             m_ProcessorInputItems = [Item("Kipper")],

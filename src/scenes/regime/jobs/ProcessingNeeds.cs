@@ -2,7 +2,7 @@ using static Nox.Game.Regime.JobRoom_ContentsMarker;
 
 namespace Nox.Scenes;
 
-/// <summary>What the rooms of the workshop, kitchen, garden, kennel and lamp jobs must hold, for the lint.</summary>
+/// <summary>What the rooms of the workshops, kitchen, garden, kennel and lamp jobs must hold, for the lint.</summary>
 internal static class ProcessingNeeds
 {
     /// <summary>A busy station keeps six bits of whole seconds in its save entry.</summary>
@@ -22,6 +22,25 @@ internal static class ProcessingNeeds
             yield return "collects nothing, so no work counts";
         if (!HasTree(room))
             yield return "has no tree for its workers";
+    }
+
+    // The first kind of station feeds the second, which makes the product; either missing stops the work.
+    public static IEnumerable<string> OfTwoStationWorkshop(ExtendedProcessItemJob job, JobRoomPlan room)
+    {
+        int second = room.Things.Count(thing =>
+            thing
+                .GetComponentsInChildren<ItemProcessorBase>(includeInactive: true)
+                .Any(station => station.m_bSecondaryProcessor)
+        );
+        if (second == 0)
+            yield return "has no station of the second kind";
+        if (room.Count<ItemProcessorBase>() == second)
+            yield return "has no station of the first kind";
+        if (
+            job.m_Processor_BInputItems.Length == 0
+            || job.m_Processor_BInputItems.Length != job.m_Processor_BOutputItems.Length
+        )
+            yield return "gives its second station no inputs matched to outputs";
     }
 
     // A bound at or past the whole time never takes effect, and a window the wrong way round cooks nothing.

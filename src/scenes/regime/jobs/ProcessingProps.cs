@@ -13,6 +13,23 @@ public sealed class ProcessingProps : IContentModule
     private const int DispenserSize = 4;
     private const int StationSize = 2;
     private const int CollectorSize = 10;
+    private const int AnvilReps = 2;
+    private const float AnvilSecondsForInmates = 6;
+
+    private static ReadingMasher.MasherSettings AnvilMasher() =>
+        new()
+        {
+            m_SafezoneSize = 0.35f,
+            m_GainIncreasePerSecond = 0.8f,
+            m_GainDecayPerSecond = 0.4f,
+            m_ProgressIncreasePerSecond = 0.5f,
+            m_ProgressDecayPerSecond = 0.1f,
+            m_ThresholdChangeTime = 2,
+            m_MinSafezoneChange = 0.05f,
+            m_MaxSafezoneChange = 0.15f,
+            m_TimeToReduceStamina = 1,
+            m_RepsToReachMaxChange = 5,
+        };
 
     public void Register()
     {
@@ -27,6 +44,12 @@ public sealed class ProcessingProps : IContentModule
             )
         );
         Define("CrateDrop", "props/crate", crates => Collector(crates, "CrateDrop"));
+        Define("IronRack", "props/iron_rack", rack => Dispenser(rack, "IronRack"));
+        Define("Forge", "props/forge", forge =>
+            Station(forge, "Forge", new DelayedPassiveItemProcessor(), nameof(Events.Play_Jobs_Forge), "props/forge")
+        );
+        Define("Anvil", "props/anvil", BuildAnvil);
+        Define("RingCrate", "props/ring_crate", crate => Collector(crate, "RingCrate"));
         Define("FishBox", "props/fish_box", box => Dispenser(box, "FishBox"));
         Define("Grill", "props/stove", grill =>
             Station(grill, "Grill", new CookingItemProcessor(), nameof(Events.Play_Jobs_Grill), "props/stove")
@@ -51,6 +74,26 @@ public sealed class ProcessingProps : IContentModule
             WorkProps.BuildTorch(torch);
             Mark(torch, ContentsType.Collectors, torch.Root.GetComponent<WallTorch>()!);
         });
+    }
+
+    // The smithy's second station: hot iron is beaten into its product while the worker plays the hammer's masher.
+    private static void BuildAnvil(Prop anvil)
+    {
+        anvil.Usable("Anvil").Solid().Holds(ItemContainerType.Job, StationSize);
+        anvil.Add(new ImmediateItemProcessor { m_bSecondaryProcessor = true });
+        Mark(
+            anvil,
+            ContentsType.Processors,
+            anvil.Add(
+                new HorseshoeAnvilInteraction
+                {
+                    m_AnimationData = Pose(AnimState.UseHigh, 0.3f),
+                    m_NumRepsForCompletion = AnvilReps,
+                    m_TimeForAutoCompletion = AnvilSecondsForInmates,
+                    m_MasherSettings = AnvilMasher(),
+                }
+            )
+        );
     }
 
     // The dog food is the room's own object: the bowls come from the ordinary dispenser.
