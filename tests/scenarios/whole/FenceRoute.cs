@@ -26,20 +26,49 @@ internal static class FenceRoute
 
     private static readonly string[] s_screwdrivers = ["Screwdriver", "PowerDriver"];
 
-    /// <summary>The file cuts and makes the handle; the crowbar, once worn by the first wall, goes into a pickaxe.</summary>
-    public static void FindTheTools(GameDriver game)
+    /// <summary>
+    /// The file cuts and makes the handle; the crowbar, once worn by the first wall, goes into a pickaxe; the
+    /// screwdriver opens the vents. A racer has no day to wait for a screwdriver: when none is found today, he does
+    /// without and breaks into the generator room from the yard.
+    /// </summary>
+    public static void FindTheTools(GameDriver game, bool screwdriverIfAny = false)
     {
-        SearchDesks(
-            game,
-            [
-                ["File"],
-                ["Crowbar"],
-                s_screwdrivers,
-                ["ToolHandle", "Timber"],
-            ]
-        );
+        (string[] Kinds, int Count) file = (["File"], 1),
+            crowbar = (["Crowbar"], 1),
+            screwdriver = (s_screwdrivers, 1),
+            handle = (["ToolHandle", "Timber"], 1);
+        if (screwdriverIfAny)
+        {
+            SearchDesks(game, [file, crowbar, handle], [GroundFloor]);
+            LookInTodaysDesks(game, [screwdriver], [GroundFloor]);
+        }
+        else
+            SearchDesks(game, [file, crowbar, screwdriver, handle], [GroundFloor]);
         if (Holding(game.Player, "ToolHandle") == null)
             Craft(game, "ToolHandle");
+    }
+
+    public static bool HasAScrewdriver(GameDriver game) =>
+        s_screwdrivers.Any(kind => Holding(game.Player, kind) != null);
+
+    /// <summary>
+    /// Without a screwdriver for the vents: the generator room's outer wall chipped open from the yard beside it,
+    /// whenever no guard is near, with all the breath got back first; the worn crowbar then goes into a pickaxe.
+    /// </summary>
+    public static void BreakInFromTheYard(GameDriver game)
+    {
+        game.WaitUntil(() => game.Player.m_CharacterStats.Energy >= FullEnergy, 600, "the player's breath back");
+        game.WalkTo(TileCentre(GroundFloor, BreakOutRow, GeneratorRoomEastWall + 1));
+        game.Face(Key.A);
+        Work(
+            game,
+            ["Crowbar"],
+            () => IsBroken(BreakOutRow, GeneratorRoomEastWall),
+            () => WaitTillNoGuardIsNear(game),
+            RestWhenTired
+        );
+        game.Shot("wall-broken");
+        Craft(game, "ScrapPickaxe");
     }
 
     /// <summary>From the cell under the vent, up into it and down into the generator room.</summary>

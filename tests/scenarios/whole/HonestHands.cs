@@ -36,6 +36,22 @@ internal static class HonestHands
         RoomBlob.eLocation.JobRoom,
     ];
 
+    // The rooms and ways open to an inmate, whose desks he looks in once those above have too little.
+    private static readonly RoomBlob.eLocation?[] s_openRooms =
+    [
+        RoomBlob.eLocation.NowhereSpecial,
+        RoomBlob.eLocation.Corridor,
+        RoomBlob.eLocation.SocialArea,
+        RoomBlob.eLocation.MealHall,
+        RoomBlob.eLocation.Library,
+        RoomBlob.eLocation.Gym,
+        RoomBlob.eLocation.Shower,
+        RoomBlob.eLocation.JobOffice,
+    ];
+
+    // The floors that a player walks about on, where a desk may stand.
+    private static readonly int[] s_floorsLookedOver = [GroundFloor, GroundFloor + 2];
+
     // A start on which the cell blocks' desks hold what the routes on foot need. Any change to what the prison is built
     // of moves the generator's sequence and so what the desks hold; when it does, a new start is chosen here, for all.
     private const int ToolsInTheCellsSeed = 29;
@@ -55,32 +71,13 @@ internal static class HonestHands
 
     /// <summary>
     /// Goes through the desks of the cells and job rooms on the given floors, nearest first, until the pockets hold as
-    /// many of each kind as wanted (any of a row's kinds counts for it). A desk behind a door that the player has no
-    /// key for is passed by; one that somebody stands at is left for later, as a player comes back when he has gone.
+    /// many of each kind as wanted (any of a row's kinds counts for it), and tries again on the next days when they hold
+    /// too few.
     /// </summary>
     public static void SearchDesks(GameDriver game, (string[] Kinds, int Count)[] wanted, int[] floors)
     {
-        Player player = game.Player;
-        var desks = SceneObject
-            .FindComponents<DeskInteraction>()
-            .Where(desk =>
-                floors.Contains(Floors.FindFloorIndexAtZ(desk.Transform.Position.Z)) && desk.Name.Contains("Desk")
-            )
-            .Where(desk => Array.IndexOf(s_searchedRooms, RoomOf(desk)) >= 0)
-            .OrderBy(desk => Array.IndexOf(s_searchedRooms, RoomOf(desk)))
-            .ThenBy(desk => Vector3.Distance(desk.Transform.Position, player.Transform.Position))
-            .ToList();
-        for (int day = 0; ; day++)
+        for (int day = 0; !LookInTodaysDesks(game, wanted, floors); day++)
         {
-            var later = new List<DeskInteraction>();
-            foreach (DeskInteraction desk in desks)
-                if (Wanted(player, wanted, desk) && !TakeFromDesk(game, desk, wanted, SecondsToWaitAtADesk))
-                    later.Add(desk);
-            foreach (DeskInteraction desk in later)
-                if (Wanted(player, wanted, desk))
-                    TakeFromDesk(game, desk, wanted, SecondsToWaitAtADeskLater);
-            if (wanted.All(want => Count(player, want.Kinds) >= want.Count))
-                return;
             Assert.True(
                 day < MostDaysOfSearching,
                 $"The desks had too few of {string.Join(", ", wanted.Select(want => want.Kinds[0]))} for {day + 1} days."
@@ -88,6 +85,55 @@ internal static class HonestHands
             WaitForTomorrowsDesks(game, [.. wanted.SelectMany(want => want.Kinds)]);
         }
     }
+
+    /// <summary>
+    /// One day's search, as <see cref="SearchDesks(GameDriver, ValueTuple{string[], int}[], int[])"/> makes it: the desks
+    /// of the cells and job rooms on the given floors, then those that stand about indoors where inmates may go. A desk
+    /// behind a door that the player has no key for is passed by; one that somebody stands at is left for later, as a
+    /// player comes back when he has gone. Answers whether the pockets now hold all that was wanted.
+    /// </summary>
+    public static bool LookInTodaysDesks(GameDriver game, (string[] Kinds, int Count)[] wanted, int[] floors)
+    {
+        Player player = game.Player;
+        bool HasAll() => wanted.All(want => Count(player, want.Kinds) >= want.Count);
+        var all = SceneObject.FindComponents<DeskInteraction>().Where(desk => desk.Name.Contains("Desk")).ToList();
+        var desks = all.Where(desk =>
+                floors.Contains(FloorOf(desk)) && Array.IndexOf(s_searchedRooms, RoomOf(desk)) >= 0
+            )
+            .OrderBy(desk => Array.IndexOf(s_searchedRooms, RoomOf(desk)))
+            .ThenBy(desk => Vector3.Distance(desk.Transform.Position, player.Transform.Position))
+            .ToList();
+        Search(game, wanted, desks);
+        // Then the desks that stand about indoors where inmates may go, on every floor that they walk.
+        if (!HasAll())
+            Search(
+                game,
+                wanted,
+                all.Where(desk => !desks.Contains(desk) && s_floorsLookedOver.Contains(FloorOf(desk)) && IsOpen(desk))
+                    .OrderBy(desk => Vector3.Distance(desk.Transform.Position, player.Transform.Position))
+                    .ToList()
+            );
+        return HasAll();
+    }
+
+    private static void Search(GameDriver game, (string[] Kinds, int Count)[] wanted, List<DeskInteraction> desks)
+    {
+        var later = new List<DeskInteraction>();
+        foreach (DeskInteraction desk in desks)
+            if (Wanted(game.Player, wanted, desk) && !TakeFromDesk(game, desk, wanted, SecondsToWaitAtADesk))
+                later.Add(desk);
+        foreach (DeskInteraction desk in later)
+            if (Wanted(game.Player, wanted, desk))
+                TakeFromDesk(game, desk, wanted, SecondsToWaitAtADeskLater);
+    }
+
+    private static bool IsOpen(Component desk) =>
+        Array.IndexOf(s_openRooms, RoomOf(desk)) >= 0
+        && RoomManager.GetInstance()!.LookUpRoom(desk.Transform.Position)
+            is {
+                m_subLocation: RoomBlob.RoomSubIdentity_Location.Indoors,
+                m_subRules: RoomBlob.RoomSubIdentity_Rules.Inbounds
+            };
 
     /// <summary>
     /// The desks are stocked anew every night. A player who has not found enough puts what he has found in his own
@@ -432,6 +478,8 @@ internal static class HonestHands
         );
         return (row, column);
     }
+
+    private static int FloorOf(Component thing) => Floors.FindFloorIndexAtZ(thing.Transform.Position.Z);
 
     public static RoomBlob.eLocation? RoomOf(Component thing) =>
         RoomManager.GetInstance()!.LookUpRoom(thing.Transform.Position)?.location;

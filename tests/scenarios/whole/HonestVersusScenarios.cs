@@ -23,9 +23,7 @@ public sealed class HonestVersusScenarios
         ["Screwdriver", "PowerDriver"],
     ];
 
-    [Fact(
-        Skip = "The scripted racer now loses the race (its start day was chosen before the new job rooms changed what the desks hold); held back until the route copes with any seed"
-    )]
+    [Fact]
     [Trait("Shots", "yes")]
     public void A_versus_match_on_the_local_network_is_won_through_the_fence_and_both_go_back_to_the_lobby() =>
         Scenario.Run(BreakOutFirst, GatherTheGlider);
@@ -34,7 +32,7 @@ public sealed class HonestVersusScenarios
 
     private static void BreakOutFirst(GameDriver host)
     {
-        // The lobby's wait for a rival draws from the generator too, so the race has a start of its own.
+        // Any start will do: the racer makes do with what the day's desks hold.
         StartOnADayWithToolsInTheCells(RaceSeed);
         host.BootToMenu();
         var lobby = EnterLanLobby(host);
@@ -44,10 +42,19 @@ public sealed class HonestVersusScenarios
         host.Signal(Racing);
         host.Shot("versus-start");
 
-        FenceRoute.FindTheTools(host);
-        FenceRoute.IntoTheGeneratorRoom(host);
-        host.Shot("versus-generator-room");
-        FenceRoute.BreakOut(host);
+        // Whatever the day's desks give: without a screwdriver for the vents the racer breaks in from the yard.
+        FenceRoute.FindTheTools(host, screwdriverIfAny: true);
+        if (FenceRoute.HasAScrewdriver(host))
+        {
+            FenceRoute.IntoTheGeneratorRoom(host);
+            host.Shot("versus-generator-room");
+            FenceRoute.BreakTheWall(host);
+        }
+        else
+            FenceRoute.BreakInFromTheYard(host);
+        FenceRoute.CutThePower(host);
+        FenceRoute.CutTheFence(host);
+        FenceRoute.ToTheShore(host);
 
         var screen = WaitForResults(host, "Text.Results.Won");
         host.Shot("versus-results-won");
