@@ -62,6 +62,8 @@ public sealed class EditorScene : IContentModule
         camera.Transform.LocalPosition = new Vector3(c_LayerWidthHalf, -c_LayerHeightHalf, -ViewDistance);
         camera.Add(new Camera { Orthographic = true, OrthographicSize = ViewHalfHeight });
         root.Add(new LevelEditor_ZoneManager());
+        var icon = new SceneObject("FloatingZoneIcon", root.Transform);
+        icon.Add(new FloatingZoneIcon { m_ZoneImageMat = icon.Add(new MeshRenderer()) });
         root.Add(new BuildingBlock_FilterManager());
         root.Add(new SnapshotImprover());
     }
