@@ -48,6 +48,9 @@ public sealed class BlockDefinition
     public bool m_BlocksPlayer;
     public bool m_RequiresClearance;
     public string m_FloorTile = "";
+
+    /// <summary>Vents: the picture the floor below shows of them, so that they are seen from there.</summary>
+    public string m_SeenFromBelow = "";
     public int m_Order;
 
     /// <summary>What the job office takes the placed object for.</summary>

@@ -49,15 +49,35 @@ internal static class BlockMaker
         return block;
     }
 
+    // A vent's quad carries what shows it on the floor below.
+    private static SceneObject VentTemplate(BlockDefinition definition)
+    {
+        var below = Template.Build(() =>
+        {
+            var seen = new SceneObject("SeenFromBelow");
+            seen.Add(new MeshRenderer { SharedMaterial = MaterialOf(definition.m_SeenFromBelow) });
+            return seen;
+        });
+        return Template.Build(() =>
+        {
+            var quad = BlockScene.Quad("Tile", definition.m_BlockingTile);
+            quad.Add(new VentRepresentation { m_TemplateToCreate = below });
+            return quad;
+        });
+    }
+
     internal static Material? MaterialOf(string sprite) => sprite.Length == 0 ? null : Assets.Load<Material>(sprite);
 
     private static BuildingBlock_Tile Tile(BlockDefinition definition)
     {
         var tile = new BuildingBlock_Tile
         {
-            m_Template = Assets.Require<SceneObject>(
-                definition.m_BlockingTile ? BlockScene.BlockingQuadTemplate : BlockScene.QuadTemplate
-            ),
+            m_Template =
+                definition.m_SeenFromBelow.Length > 0
+                    ? VentTemplate(definition)
+                    : Assets.Require<SceneObject>(
+                        definition.m_BlockingTile ? BlockScene.BlockingQuadTemplate : BlockScene.QuadTemplate
+                    ),
         };
         var pictures = definition.m_Variants.Count > 0 ? definition.m_Variants : [definition.m_Picture];
         var entry = new TMSEntry { m_Materials = [.. pictures.Select(MaterialOf)], m_DefaultEntry = true };

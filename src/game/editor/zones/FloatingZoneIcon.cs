@@ -111,7 +111,10 @@ public class FloatingZoneIcon : Behaviour
     {
         if ((m_UpdateFlags & UpdateFlags.Layer) == 0 || BaseLevelManager.GetInstance() is not { } model)
             return;
-        if ((int)m_Layer < model.m_BuildingLayers.Length && model.m_BuildingLayers[(int)m_Layer].m_Tiles.Live() is { } tiles)
+        if (
+            (int)m_Layer < model.m_BuildingLayers.Length
+            && model.m_BuildingLayers[(int)m_Layer].m_Tiles.Live() is { } tiles
+        )
             Transform.SetParent(tiles.Transform, keepWorldPlacement: true);
         m_UpdateFlags &= ~UpdateFlags.Layer;
     }

@@ -8,6 +8,8 @@ public class LevelEditor_Controller : Behaviour
 
     public void ResetTimer(bool bForce) { }
 
+    public bool IsActivated() => false;
+
     public int GetBlockWeAreOn(int iX, int iY, bool bObject, bool bRoom, bool bLayerTest) => -1;
 
     public void RegisterSnapshotAction(Action<bool>? action) { }

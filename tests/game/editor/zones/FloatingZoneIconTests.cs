@@ -8,7 +8,9 @@ public sealed class FloatingZoneIconTests : EngineTest
     public void Requests_flag_only_changes_and_the_icon_stands_on_its_cell_after_the_frame()
     {
         var holder = new SceneObject("Icon");
-        var icon = holder.Add(new FloatingZoneIcon { m_ZoneImageMat = holder.Add(new MeshRenderer()), m_Offset = new(0.5f, 0.5f, 0) });
+        var icon = holder.Add(
+            new FloatingZoneIcon { m_ZoneImageMat = holder.Add(new MeshRenderer()), m_Offset = new(0.5f, 0.5f, 0) }
+        );
         Frames();
         Assert.False(icon.m_ZoneImageMat!.Enabled);
 

@@ -1,3 +1,0 @@
-namespace Nox.Game.Editor;
-
-public abstract class BaseLevelEditorKeepers : Behaviour;
