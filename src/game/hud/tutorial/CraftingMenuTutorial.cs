@@ -144,7 +144,7 @@ public sealed class CraftingMenuTutorial : IGMTutorialArrowHandler
         )
             return;
         RectTransform content = view.Content;
-        Transform space = view.Viewport;
+        Transform space = view.Transform;
         float cy = space.InverseTransformPoint(content.Position).Y;
         float sy = space.InverseTransformPoint(slot.Transform.Position).Y;
         content.AnchoredPosition = new Vector2(content.AnchoredPosition.X, cy - sy);
