@@ -22,6 +22,9 @@ public static class GameLayers
     /// <summary>The zones that objectives wait for a player to come into: his body counts there, his senses not.</summary>
     public const int ObjectiveZone = 21;
 
+    /// <summary>The sphere in which a player hears a live fence hum: it meets fences and nothing else.</summary>
+    public const int FenceHearing = 22;
+
     internal static void Define()
     {
         foreach (var layer in typeof(GameLayers).GetFields())
@@ -32,5 +35,9 @@ public static class GameLayers
         foreach (int layer in (int[])[Floor, Items, BlockVision, Characters, CharacterCollision, Senses])
             PhysicsWorld.SetLayersCollide(CharacterCollision, layer, false);
         PhysicsWorld.SetLayersCollide(ObjectiveZone, Senses, false);
+
+        // A hearing that reaches four tiles must not tell doors, holes and stairs that the player has come to them.
+        for (int layer = 0; layer < Layers.Count; layer++)
+            PhysicsWorld.SetLayersCollide(FenceHearing, layer, layer == Fence);
     }
 }

@@ -49,7 +49,7 @@ public sealed class PlayerObjects : IContentModule
         var player = CharacterBody.Build("Player", new Player { m_MapIcon = Sprites.Get("player/rival") });
         SceneObject body = player.SceneObject;
         CharacterBody.AddReach(player);
-        var hum = new SceneObject("FenceHum", body.Transform) { Layer = GameLayers.Senses };
+        var hum = new SceneObject("FenceHum", body.Transform) { Layer = GameLayers.FenceHearing };
         hum.Add(
             new AudioProximityDetector
             {
