@@ -3,7 +3,7 @@ using static Nox.Scenarios.FavourFlowScenarios;
 
 namespace Nox.Scenarios;
 
-/// <summary>Favours about places of the prison: a desk to read at, a desk to move, walls to chip.</summary>
+/// <summary>Favours about places of the prison: a desk to read at, a zone to watch, a desk to move, walls to chip.</summary>
 public sealed class FavourPlaceScenarios
 {
     private const int Errands = 0;
@@ -21,6 +21,22 @@ public sealed class FavourPlaceScenarios
             Assert.NotNull(read.Target);
             game.UseThing(read.Target!);
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 15, "the book read");
+            AssertPaid(game, player, money + 20);
+        });
+
+    [Fact]
+    public void Standing_twenty_seconds_between_the_garden_beds_finishes_the_garden_watch() =>
+        Scenario.Run(game =>
+        {
+            (Player player, ObjectiveTree tree, float money, _) = TakeOn(game, Errands, 6, "Garden watch");
+            Current<TriggerObjective>(tree);
+            // Two rows off the path a player's hearing still reaches over it; only his body on the path counts.
+            game.WalkTo(Centre(72, 86));
+            game.WaitSeconds(15);
+            game.WalkTo(Centre(74, 86));
+            game.WaitSeconds(10);
+            Assert.NotEqual(ObjectiveStatus.Done, tree.GetObjectiveStatus());
+            game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 20, "twenty seconds on watch");
             AssertPaid(game, player, money + 20);
         });
 
