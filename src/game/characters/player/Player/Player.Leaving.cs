@@ -120,7 +120,8 @@ public partial class Player
             GlobalStart.GetInstance()?.SkipFrames(FramesToSettle);
             NoxEventSystem.ApplyCategories(controls, NoxEventSystem.InputCateogryStates.Assignment);
             m_bDisplayTutorials = true;
-            TutorialManager.GetInstance()?.ClearSaveData(m_SpawnIndex);
+            // By the player's place among all players, which need not be his spawn point's number.
+            TutorialManager.GetInstance()?.ClearSaveData(GetAllPlayers().IndexOf(this));
             GlobalHintManager.GetInstance()?.RemovePlayerBitfield(gamer);
         }
 
