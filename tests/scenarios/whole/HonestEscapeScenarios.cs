@@ -25,14 +25,13 @@ public sealed class HonestEscapeScenarios
             StartOnADayWithToolsInTheCells();
             game.BootToMenu();
             game.StartCampaignByKeys();
-            Player player = game.GetUp();
-            DeskInteraction ownDesk = NearestCellDesk(player);
+            game.GetUp();
 
             SearchDesks(game, [s_cutters, s_chippers, s_forks, s_screwdrivers]);
             game.Shot("found");
 
-            FenceRoute.ClimbIntoTheVent(game, ownDesk);
-            FenceRoute.DownIntoTheGeneratorRoom(game);
+            // Whichever cell the day gives him, he climbs from the nearest one whose desk reaches a vent.
+            FenceRoute.IntoTheGeneratorRoom(game);
 
             FenceRoute.CutThePower(game);
             game.Shot("power-off");
