@@ -3,7 +3,7 @@ using static Nox.Scenes.Prop;
 
 namespace Nox.Scenes;
 
-/// <summary>Things that change stage by stage: the two constructions, plant patches, dog bowls and torches.</summary>
+/// <summary>Things that change stage by stage: the constructions, plant patches, dog bowls and torches.</summary>
 public sealed class WorkProps : IContentModule
 {
     public void Register()
@@ -36,6 +36,21 @@ public sealed class WorkProps : IContentModule
                 "GliderFrame",
                 "GliderWing",
                 "GliderHarness"
+            )
+        );
+        // On the train: the coupling behind the dining car, knocked loose so that the carriage is left behind.
+        Define("Coupling", "props/building_site", site =>
+            BuildConstruction(
+                site,
+                new ConstructEndgameInteraction
+                {
+                    m_SupportedMode = MultistageInputInteraction.ModeSupportedTypes.SinglePlayer,
+                    m_EscapeMethod = EscapeMethod.DisconnectGuardsCar,
+                },
+                "Coupling",
+                "props/coupling",
+                "Wrench",
+                "Crowbar"
             )
         );
         Define("PlantPatch", "props/plant_patch", BuildPatch);

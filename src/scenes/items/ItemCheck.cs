@@ -28,8 +28,11 @@ internal sealed class ItemCheck : IContentCheck
                 ),
             .. Assets
                 .LoadAll<PrisonData>("Templates/PrisonLevelData")
-                .SelectMany(prison => prison.m_Configs.OfType<PrisonConfig>())
-                .SelectMany(config => OutOfReach(config, items, recipes))
+                .SelectMany(prison =>
+                    prison
+                        .m_Configs.OfType<PrisonConfig>()
+                        .SelectMany(config => OutOfReach(prison.m_LevelInfo.m_PrisonEnum, config, items, recipes))
+                )
                 .Distinct(),
         ];
     }
@@ -66,12 +69,21 @@ internal sealed class ItemCheck : IContentCheck
             yield return $"lacks the text {key}";
     }
 
+    private static bool ExistsIn(LevelScript.PRISON_ENUM_MASK mask, LevelScript.PRISON_ENUM prison) =>
+        LevelScript.IsPrisonEnumInMask(mask, prison);
+
+    /// <summary>
+    /// What the prison's desks, vendors and recipes hand out must exist there, and every recipe that exists there must
+    /// be within reach of what they hand out.
+    /// </summary>
     private static IEnumerable<string> OutOfReach(
+        LevelScript.PRISON_ENUM prison,
         PrisonConfig config,
         ItemData[] items,
-        List<CraftManager.Recipe> recipes
+        List<CraftManager.Recipe> allRecipes
     )
     {
+        List<CraftManager.Recipe> recipes = [.. allRecipes.Where(recipe => ExistsIn(recipe.m_PrisonMask, prison))];
         ItemContainerConfig[] desks =
         [
             .. new[]
@@ -96,14 +108,20 @@ internal sealed class ItemCheck : IContentCheck
             .. guardsKeys,
         ];
 
+        var needed = atHand
+            .Concat(recipes.SelectMany(recipe => recipe.Ingredients.Append(recipe.m_Product)))
+            .OfType<ItemData>()
+            .Where(item => !ExistsIn(item.m_PrisonMask, prison))
+            .Select(item => $"with {config.Name} the item {item.Name} is needed, but its prisons leave {prison} out");
+
         List<CraftManager.Recipe> unmade = [.. recipes];
         while (unmade.Find(recipe => atHand.IsSupersetOf(recipe.Ingredients)) is { } next)
         {
             unmade.Remove(next);
             atHand.Add(next.m_Product);
         }
-        return unmade.Select(recipe =>
-            $"with {config.Name} nobody can get all that {recipe.m_Product?.Name} is made of"
+        return needed.Concat(
+            unmade.Select(recipe => $"with {config.Name} nobody can get all that {recipe.m_Product?.Name} is made of")
         );
     }
 }
