@@ -48,8 +48,13 @@ public sealed class PrisonBuilder : IContentModule
         CommonProps.JoinLadders(prison);
         CellProps.Connect(prison);
         MapPainter.Paint(prison);
-        prison.Manager<CameraManager>().m_PlayerSelectCameraPosition =
-            Vector3.UnitZ * prison.Floors.First(floor => floor.Floor.IsPrisonFloor()).Floor.m_zPos;
+        // The portraits are chosen over the middle of the lowest prison floor. A camera aimed at the origin counts as
+        // aimed at nothing, which a prison whose only floor lies at height 0 would otherwise ask for.
+        PrisonFloor lowest = prison.Floors.First(floor => floor.Floor.IsPrisonFloor());
+        prison.Manager<CameraManager>().m_PlayerSelectCameraPosition = lowest.Centre(
+            prison.Plan.size / 2,
+            prison.Plan.size / 2
+        );
         LightingObjects.Illuminate(prison);
         SecurityWiring.Connect(prison);
         JobObjects.Connect(prison);
