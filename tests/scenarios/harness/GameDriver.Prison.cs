@@ -45,6 +45,9 @@ public sealed partial class GameDriver
         bool tutorial = wanted.m_Prisons[0].m_PrisonData.m_LevelInfo.m_PrisonType == LevelScript.PRISON_TYPE.Tutorial;
         foreach (string widget in tutorial ? ["New game"] : (string[])["New game", "Slot 1", "OK", "Text.Setup.Play"])
         {
+            // A journey asks for no confirmation of its slot.
+            if (widget == "OK" && !Selectable.All.Any(shown => IsCalled(shown, widget)))
+                continue;
             Choose(widget);
             WaitSeconds(MenuPauseSeconds);
         }

@@ -142,28 +142,7 @@ public sealed class TrainScenarios
                 listed.m_Prisons[0].m_PrisonData.m_LevelInfo.m_PrisonEnum == LevelScript.PRISON_ENUM.Transport_Train
             );
         Assert.True(train > GameDriver.CampaignIndex(GameDriver.GannetRock), "the train comes after Gannet Rock");
-        game.Choose("Campaign");
-        game.WaitSeconds(MenuPause);
-        if (game.Sees("OK"))
-        {
-            game.Choose("OK");
-            game.WaitSeconds(MenuPause);
-        }
-        PlaylistData wanted = LevelDataManager.GetInstance()!.GetCampaignPlaylists()[train];
-        for (int turn = 0; GlobalStart.GetInstance()!.GetCurrentPlaylistData() != wanted; turn++)
-        {
-            Assert.True(turn < train + 1, "the campaign's strip never turned to the train");
-            game.Press(Key.X);
-            game.WaitSeconds(MenuPause);
-        }
-        game.Shot("train-campaign");
-        // A journey is started in a slot of its own, and straight from there to the roll of who is on board.
-        foreach (string widget in (string[])["New game", "Slot 1", "Text.Setup.Play"])
-        {
-            game.Choose(widget);
-            game.WaitSeconds(MenuPause);
-        }
-        game.WaitForPrison();
+        game.StartCampaignByKeys(train);
         game.PickCharacter(skipArrival: false);
         game.WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 30, "the arrival");
         Assert.Equal(LevelScript.PRISON_TYPE.Transport, LevelScript.GetCurrentLevelInfo()!.m_PrisonType);
@@ -184,8 +163,6 @@ public sealed class TrainScenarios
         );
         return player;
     }
-
-    private const float MenuPause = 0.5f;
 
     private static float CameraHeight() =>
         CameraManager.GetInstance()!.m_CameraBindings[0].m_Camera!.Transform.Position.Y;
