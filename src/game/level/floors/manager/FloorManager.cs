@@ -86,7 +86,15 @@ public partial class FloorManager : NoxBehaviour
         if (m_Instance != null && m_Instance != this)
             m_Instance.Destroy();
         m_Instance = this;
-        m_CollisionLayersToIgnore = Layers.Mask("Floor", "AudioTrigger", "CharacterCollision", "AI_Event", "Senses");
+        // A player's hearing of live fences is a sense too, on a layer of its own so that it meets only fences.
+        m_CollisionLayersToIgnore = Layers.Mask(
+            "Floor",
+            "AudioTrigger",
+            "CharacterCollision",
+            "AI_Event",
+            "Senses",
+            "FenceHearing"
+        );
         m_ItemContainer = GetComponent<ItemContainer>();
     }
 
