@@ -58,7 +58,9 @@ public sealed class FavourJoinScenarios
                 {
                     Assert.True(offer.m_QuestGiver!.m_bHasQuestAvailable);
                     Assert.Equal(
-                        CharacterIconHandler.IconType.Quest,
+                        offer.m_QuestGiver.m_bIsOldtimerCharacter
+                            ? CharacterIconHandler.IconType.OldtimerQuest
+                            : CharacterIconHandler.IconType.Quest,
                         offer.m_QuestGiver.m_IconHandler!.GetActiveIcon()
                     );
                 }

@@ -31,7 +31,13 @@ public sealed class FavourOfferScenarios
             {
                 Character inmate = giver.m_QuestGiver!;
                 Assert.True(inmate.m_bHasQuestAvailable);
-                Assert.Equal(CharacterIconHandler.IconType.Quest, inmate.m_IconHandler!.GetActiveIcon());
+                // The Oldtimer's offer has an icon of its own.
+                Assert.Equal(
+                    inmate.m_bIsOldtimerCharacter
+                        ? CharacterIconHandler.IconType.OldtimerQuest
+                        : CharacterIconHandler.IconType.Quest,
+                    inmate.m_IconHandler!.GetActiveIcon()
+                );
                 var pins = PinManager
                     .GetInstance()!
                     .m_MainMapPins.Where(pin => pin.m_Target == inmate.SceneObject)
@@ -47,7 +53,8 @@ public sealed class FavourOfferScenarios
             game.WalkTo(favours.OfferingQuestGivers[0].m_QuestGiver!.Transform.Position);
             game.Shot("favour-offer-icon");
 
-            Character first = favours.OfferingQuestGivers[0].m_QuestGiver!;
+            // The Oldtimer's offer stays open for good; an ordinary one runs out.
+            Character first = favours.OfferingQuestGivers.First(giver => giver.m_QuestTypeIndex >= 0).m_QuestGiver!;
             clock.SetTime(9, 0, true);
             game.WaitUntil(
                 () =>

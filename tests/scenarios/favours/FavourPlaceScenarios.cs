@@ -30,6 +30,8 @@ public sealed class FavourPlaceScenarios
         {
             (Player player, ObjectiveTree tree, float money, _) = TakeOn(game, Errands, 6, "Garden watch");
             Current<TriggerObjective>(tree);
+            // A watch kept through a meal ends with a guard taking him to it; free time leaves him be.
+            RoutineManager.GetInstance()!.SetTime(9, 30, false);
             // Two rows off the path a player's hearing still reaches over it; only his body on the path counts.
             game.WalkTo(Centre(72, 86));
             game.WaitSeconds(15);
@@ -66,6 +68,43 @@ public sealed class FavourPlaceScenarios
             Current<UseItemObjective>(tree);
             ChipAt(game, 64, 58, () => tree.GetObjectiveStatus() == ObjectiveStatus.Done);
             AssertPaid(game, player, money + 25);
+        });
+
+    [Fact]
+    public void The_oldtimer_lets_the_player_pick_chipping_and_a_chip_at_the_library_wall_finishes_it() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            var favours = QuestManager.GetInstance()!;
+            RoutineManager.GetInstance()!.SetTime(8, 59, false);
+            game.WaitUntil(
+                () => favours.OfferingQuestGivers.Any(giver => giver.m_QuestGiver?.m_bIsOldtimerCharacter == true),
+                30,
+                "the Oldtimer's offer"
+            );
+            QuestManager.QuestGiver oldtimer = favours.OfferingQuestGivers.First(giver =>
+                giver.m_QuestGiver?.m_bIsOldtimerCharacter == true
+            );
+            Assert.Equal(QuestManager.QuestGiver.QUEST_TYPE_SPECIFIC_GIVER, oldtimer.m_QuestTypeIndex);
+            float money = player.m_CharacterStats.Money;
+            MeetAndTalk(game, player, Still(oldtimer.m_QuestGiver!), () =>
+                game.Sees("A word with the Oldtimer") && game.Sees("Chipping")
+            );
+            game.WaitUntil(() => game.Sees("Cutting") && game.Sees("Digging"), 10, "the Oldtimer's three trades");
+            game.Choose("Chipping");
+            // He says once more what he wants, and the player only has to take it in.
+            game.WaitUntil(() => game.Sees("Got it"), 10, "the Oldtimer's word on the favour");
+            Assert.True(game.Sees("Soft plaster"));
+            game.Choose("Got it");
+            game.WaitUntil(() => !game.Sees("Got it"), 5, "the Oldtimer's word closed");
+            Assert.Equal(
+                (QuestManager.QuestGiver.QUEST_TYPE_OLDTIMER, (int)QuestManager.OldtimerQuests.Chipping),
+                (oldtimer.m_QuestTypeIndex, oldtimer.m_QuestListIndex)
+            );
+            ObjectiveTree tree = oldtimer.GetActiveObjectiveTree()!;
+            Current<UseItemObjective>(tree);
+            ChipAt(game, 64, 58, () => tree.GetObjectiveStatus() == ObjectiveStatus.Done);
+            AssertPaid(game, player, money + 30);
         });
 
     [Fact]
