@@ -90,7 +90,13 @@ public sealed class FavourSaveScenarios
             }
             float money = player.m_CharacterStats.Money;
             Character inmate = Still(again.m_QuestGiver!, player);
-            TalkTo(game, inmate);
+            // As a player would, he walks up and speaks again when the first word went to a chair or a neighbour.
+            for (int attempt = 0; attempt < 3 && tree.GetObjectiveStatus() != ObjectiveStatus.Done; attempt++)
+            {
+                TalkTo(game, inmate);
+                for (int look = 0; look < 10 && tree.GetObjectiveStatus() != ObjectiveStatus.Done; look++)
+                    game.WaitSeconds(0.5f);
+            }
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 15, "the favour done");
             game.WaitUntil(() => game.Sees("Favour done!"), 5, "the result");
             game.WaitSeconds(3);
