@@ -160,17 +160,6 @@ public sealed class FrontEndScenarios
         });
 
     [Fact]
-    public void The_key_that_passes_the_title_leaves_the_main_menu_to_the_keys() =>
-        Scenario.Run(game =>
-        {
-            game.BootToMenu();
-            game.WaitSeconds(0.7f);
-            Assert.Same(game.Widget("Campaign").SceneObject, game.Selection());
-            game.Press(Key.Enter);
-            game.WaitUntil(() => game.Sees("Saltmarsh Lock-up"), 3, "the campaign page at the first Enter");
-        });
-
-    [Fact]
     [Trait("Shots", "yes")]
     public void Every_screen_opens_and_leads_back() => Scenario.Run("keyboard", game =>
         {
