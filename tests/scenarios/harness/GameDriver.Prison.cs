@@ -109,7 +109,14 @@ public sealed partial class GameDriver
     /// <summary>Takes an item out of the open window with a click of the mouse.</summary>
     public void TakeWithMouse(Item item)
     {
-        Click(CentreOf(ItemWindowScenarios.SlotOf(item)));
+        // A window that has just opened may fill its slots a moment later; the player waits to see the thing.
+        NoxButton? slot = null;
+        WaitUntil(
+            () => (slot = ItemWindowScenarios.FindSlotOf(item)) != null,
+            3,
+            $"the {item.m_ItemData?.Name} shown in the window"
+        );
+        Click(CentreOf(slot!));
         WaitUntil(() => item.GetCharacterHoldingItem() == Player, 3, $"the {item.m_ItemData?.Name} in hand or pocket");
     }
 

@@ -416,8 +416,12 @@ public sealed class ItemWindowScenarios
         });
 
     internal static NoxButton SlotOf(Item item) =>
+        FindSlotOf(item) ?? throw new InvalidOperationException($"No slot shows the {item.m_ItemData?.Name}.");
+
+    /// <summary>The slot of an open window that shows the item, or none while the window has not yet shown it.</summary>
+    internal static NoxButton? FindSlotOf(Item item) =>
         SceneObject
             .FindComponents<InventoryItem>()
-            .First(slot => slot.GetLinkedItem() == item && slot.GetComponentInParent<InGameRootMenu>() != null)
-            .InteractableElement!;
+            .FirstOrDefault(slot => slot.GetLinkedItem() == item && slot.GetComponentInParent<InGameRootMenu>() != null)
+            ?.InteractableElement;
 }
