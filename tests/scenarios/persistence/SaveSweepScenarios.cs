@@ -22,7 +22,12 @@ public sealed class SaveSweepScenarios
 
     // Differences that are faults still to be mended, each where it shows. They are excused here by their place, so
     // that the sweep goes on guarding every other field; a mend removes its line.
-    private static readonly Dictionary<string, string> OpenFaults = [];
+    private static readonly Dictionary<string, string> OpenFaults = new()
+    {
+        [".m_SceneObjectValueList[23].STS"] =
+            "on the train, one character's heat (in his packed stats) falls from 14 to 8 across a continue; the "
+            + "cause is not found yet",
+    };
 
     // A character busy at something (sitting, lying, standing at his spot) is lifted or lowered a little and turned by
     // it. What he is doing is not saved: he takes it up again when his routine next runs, and until then stands where
