@@ -51,56 +51,46 @@ public partial class BuildingInstructionManager
         }
     }
 
-    public sealed class Instruction_Once : UndoableList<InstructionOnceElement>
+    /// <summary>Single placements, of floors and objects or of walls: both lists keep the same record.</summary>
+    public abstract class OnceList<T> : UndoableList<T>
+        where T : InstructionOnceElement, new()
+    {
+        protected override int RecordBytes => 10;
+
+        protected override void WriteRecord(T element, List<byte> data) => WriteOnce(element, data);
+
+        protected override T? ReadRecord(ChunkCursor cursor) => ReadOnce(cursor, new T());
+    }
+
+    /// <summary>Rectangles filled, of floors or of walls: both lists keep the same record.</summary>
+    public abstract class AreaList<T> : UndoableList<T>
+        where T : InstructionAreaElement, new()
+    {
+        protected override int RecordBytes => 12;
+
+        protected override void WriteRecord(T element, List<byte> data) => WriteArea(element, data);
+
+        protected override T? ReadRecord(ChunkCursor cursor) => ReadArea(cursor, new T());
+    }
+
+    public sealed class Instruction_Once : OnceList<InstructionOnceElement>
     {
         protected override byte Tag => (byte)Tags.List_Single_V1;
-
-        protected override int RecordBytes => 10;
-
-        protected override void WriteRecord(InstructionOnceElement element, List<byte> data) =>
-            WriteOnce(element, data);
-
-        protected override InstructionOnceElement? ReadRecord(ChunkCursor cursor) =>
-            ReadOnce(cursor, new InstructionOnceElement());
     }
 
-    public sealed class Instruction_OnceWall : UndoableList<InstructionOnceWallElement>
+    public sealed class Instruction_OnceWall : OnceList<InstructionOnceWallElement>
     {
         protected override byte Tag => (byte)Tags.List_Wall_V1;
-
-        protected override int RecordBytes => 10;
-
-        protected override void WriteRecord(InstructionOnceWallElement element, List<byte> data) =>
-            WriteOnce(element, data);
-
-        protected override InstructionOnceWallElement? ReadRecord(ChunkCursor cursor) =>
-            ReadOnce(cursor, new InstructionOnceWallElement());
     }
 
-    public sealed class Instruction_Area : UndoableList<InstructionAreaElement>
+    public sealed class Instruction_Area : AreaList<InstructionAreaElement>
     {
         protected override byte Tag => (byte)Tags.List_Area_V1;
-
-        protected override int RecordBytes => 12;
-
-        protected override void WriteRecord(InstructionAreaElement element, List<byte> data) =>
-            WriteArea(element, data);
-
-        protected override InstructionAreaElement? ReadRecord(ChunkCursor cursor) =>
-            ReadArea(cursor, new InstructionAreaElement());
     }
 
-    public sealed class Instruction_AreaWall : UndoableList<InstructionAreaWallElement>
+    public sealed class Instruction_AreaWall : AreaList<InstructionAreaWallElement>
     {
         protected override byte Tag => (byte)Tags.List_Area_Wall_V1;
-
-        protected override int RecordBytes => 12;
-
-        protected override void WriteRecord(InstructionAreaWallElement element, List<byte> data) =>
-            WriteArea(element, data);
-
-        protected override InstructionAreaWallElement? ReadRecord(ChunkCursor cursor) =>
-            ReadArea(cursor, new InstructionAreaWallElement());
     }
 
     public sealed class Instruction_Command : UndoableList<InstructionCommandElement>
@@ -192,12 +182,22 @@ public partial class BuildingInstructionManager
         }
     }
 
-    private static void WriteOnce(InstructionOnceElement element, List<byte> data)
+    private static void WriteOnce(InstructionOnceElement element, List<byte> data) =>
+        WritePlacement(
+            element.m_BuildingBlockID,
+            element.m_XPosition,
+            element.m_YPosition,
+            element.m_iRandomSeed,
+            data
+        );
+
+    // A block at a cell with its seed: the start of both the single and the area records.
+    private static void WritePlacement(int blockID, int x, int y, int seed, List<byte> data)
     {
-        ByteArrayConversion.AddInt(element.m_BuildingBlockID, data);
-        data.Add(unchecked((byte)element.m_XPosition));
-        data.Add(unchecked((byte)element.m_YPosition));
-        ByteArrayConversion.AddInt(element.m_iRandomSeed, data);
+        ByteArrayConversion.AddInt(blockID, data);
+        data.Add(unchecked((byte)x));
+        data.Add(unchecked((byte)y));
+        ByteArrayConversion.AddInt(seed, data);
     }
 
     private static T? ReadOnce<T>(ChunkCursor cursor, T element)
@@ -211,10 +211,13 @@ public partial class BuildingInstructionManager
 
     private static void WriteArea(InstructionAreaElement element, List<byte> data)
     {
-        ByteArrayConversion.AddInt(element.m_BuildingBlockID, data);
-        data.Add(unchecked((byte)element.m_XPosition));
-        data.Add(unchecked((byte)element.m_YPosition));
-        ByteArrayConversion.AddInt(element.m_iRandomSeed, data);
+        WritePlacement(
+            element.m_BuildingBlockID,
+            element.m_XPosition,
+            element.m_YPosition,
+            element.m_iRandomSeed,
+            data
+        );
         data.Add(unchecked((byte)element.m_XCount));
         data.Add(unchecked((byte)element.m_YCount));
     }
