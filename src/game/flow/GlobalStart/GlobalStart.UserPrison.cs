@@ -10,6 +10,66 @@ public sealed partial class GlobalStart
 
     private RoutineHandle? m_CountTimeInEditorRoutine;
 
+    /// <summary>
+    /// Plays a user prison from its file's bytes, alone, on one screen or as the host over the local network: the bytes
+    /// are kept, sent to every guest, and built from blocks on every peer. False, with nothing started, when this peer
+    /// does not host or the bytes are empty or too many; a damaged file is refused once its load begins.
+    /// </summary>
+    public bool PlayUserPrison(IReadOnlyList<byte> file, GLOBALSTART_GAME_MODES mode)
+    {
+        if (
+            !NoxNetManager.IsMasterClient
+            || file.Count is 0 or > LargestUserPrisonBytes
+            || LevelDataManager.GetInstance() is not { } catalogue
+            || catalogue.GetPrisonDataForPrison(LevelScript.PRISON_ENUM.Divovi_Zerud) is not { } template
+        )
+            return false;
+
+        m_CustomLevelData = [.. file];
+        var playedAs =
+            mode == GLOBALSTART_GAME_MODES.ONLINE
+                ? PrisonConfig.ConfigType.Cooperative
+                : PrisonConfig.ConfigType.Singleplayer;
+        int config = Math.Max(
+            0,
+            Array.FindIndex(catalogue.m_CustomPrisonConfigs, entry => entry?.m_ConfigType == playedAs)
+        );
+        var playlist = UserPrisonPlaylist(template, config);
+        catalogue.ClearCustomLevelPlaylists();
+        catalogue.AddCustomLevelPlaylist(playlist);
+        SetSelectedPlaylist(playlist, false);
+        SetCurrentSelectedLevel(UserPrisonSceneName, config, (int)LevelScript.PRISON_ENUM.CustomPrison);
+        m_CurrentPrisonSetup = null;
+        StartLevel(mode, UserPrisonSceneName, config);
+        return true;
+    }
+
+    /// <summary>Plays the user prison a file holds, as <see cref="PlayUserPrison"/> does; false when it cannot be read.</summary>
+    public bool PlayUserPrisonFile(string path, GLOBALSTART_GAME_MODES mode)
+    {
+        var (folder, name) = FileStore.Holding(path);
+        try
+        {
+            return PlayUserPrison(folder.ReadBytes(name, LargestUserPrisonBytes), mode);
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The user prison {name} cannot be read: {error.Message}");
+            return false;
+        }
+    }
+
+    // One prison, as guests are told of it: they learn from its entry that it is a user prison and wait for its bytes.
+    private static PlaylistData UserPrisonPlaylist(PrisonData template, int config)
+    {
+        var prison = DataAsset.Clone(template);
+        prison.m_LevelInfo.m_PrisonEnum = LevelScript.PRISON_ENUM.CustomPrison;
+        prison.m_LevelInfo.m_AssociatedFile = UserPrisonSceneName;
+        var playlist = new PlaylistData { m_GUID = UserPrisonSceneName };
+        playlist.m_Prisons.Add(new PlaylistData.PrisonSetup { m_PrisonData = prison, m_ConfigIndex = config });
+        return playlist;
+    }
+
     /// <summary>The room keeps the bytes, so that players who join later get them too.</summary>
     public void BroadcastCustomLevelData()
     {

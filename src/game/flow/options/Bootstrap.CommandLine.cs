@@ -23,10 +23,11 @@ public sealed partial class Bootstrap
     private static int m_QuitTimerExitCode;
     private static string m_LoadLevel = "";
     private static int m_LoadLevelConfigID;
+    private static string m_LoadUserPrison = "";
     private static NetConnectionState m_StartupConnectionState;
     private static SceneObject? TestScriptGO;
 
-    public static bool HasStartUpLevel => m_LoadLevel != "" && m_LoadLevelConfigID >= 0;
+    public static bool HasStartUpLevel => m_LoadLevel != "" && m_LoadLevelConfigID >= 0 || m_LoadUserPrison != "";
 
     public static void PerformTestScript(string scriptName) =>
         TestScript.Instance?.Execute(scriptName, TestScriptCompleteCallback);
@@ -120,6 +121,8 @@ public sealed partial class Bootstrap
             m_QuitTimerExitCode = Applied("QuitExitCode", options.QuitExitCode);
         if (options.LoadLevel != "")
             m_LoadLevel = Applied("LoadLevel", options.LoadLevel);
+        if (options.LoadUserPrison != "")
+            m_LoadUserPrison = Applied("LoadUserPrison", options.LoadUserPrison);
         if (options.LoadLevelConfigID >= 0)
             m_LoadLevelConfigID = Applied("LoadLevelConfigID", options.LoadLevelConfigID);
         if (

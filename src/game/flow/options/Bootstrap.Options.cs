@@ -43,6 +43,9 @@ public sealed partial class Bootstrap
         public int QuitExitCode;
         public string LoadLevel = "";
         public int LoadLevelConfigID;
+
+        /// <summary>A user prison's file, played from the title screen as the single player.</summary>
+        public string LoadUserPrison = "";
         public string RequestConnectionState = "";
         public string VersionOverride = "";
         public bool UnlockAllLevels;

@@ -35,9 +35,24 @@ public sealed partial class Bootstrap : Behaviour
         Log.Info("********  CheckAndExecStartUpCommand   ***** ");
         if (!HasStartUpLevel || GlobalStart.GetInstance() is not { } game)
             return;
+        if (m_LoadUserPrison != "")
+        {
+            StartRoutine(PlayUserPrisonOnceLoaded(game));
+            return;
+        }
 
         game.m_DebugForceLoadLevel = m_LoadLevel;
         game.StartLevelLoad(m_LoadLevel, m_LoadLevelConfigID);
+        game.AutoTestMoveON();
+    }
+
+    // The prisons' catalogue is read with the player's data, a moment after the title screen comes up.
+    private static IEnumerator PlayUserPrisonOnceLoaded(GlobalStart game)
+    {
+        while (LevelDataManager.GetInstance() is not { } catalogue || catalogue.GetNoxLevelData().Length == 0)
+            yield return null;
+        if (!game.PlayUserPrisonFile(m_LoadUserPrison, GlobalStart.GLOBALSTART_GAME_MODES.SINGLE))
+            Log.Error($"The user prison {m_LoadUserPrison} cannot be played.");
         game.AutoTestMoveON();
     }
 
