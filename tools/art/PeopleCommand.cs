@@ -36,6 +36,7 @@ internal sealed class PeopleCommand : IDevCommand
             AddTurnaround(cast, $"{drawn.name}, {drawn.defaultOutfit}", model);
         }
         SheetCommand.Save("people-cast", cast);
+        SheetCommand.Save("people-prisons", DressedByPrisons(model, look));
 
         look.SetCustomisation(CustomisationManager.GetInstance()!.DefaultPlayerPresets[0]);
         model.SetTextureHandHeld(Sprites.Get("items/steel_spade"), ItemData.ITEM_ANIMATION_TYPE.IAT_SINGLE);
@@ -58,6 +59,37 @@ internal sealed class PeopleCommand : IDevCommand
             );
         SheetCommand.Save("people-states", states);
         return 0;
+    }
+
+    /// <summary>
+    /// The people of each prison in the outfits that its rules put them in: two of each, from the pool of the role that
+    /// the outfit is for, with the hat that comes with it.
+    /// </summary>
+    private static ContactSheet DressedByPrisons(CharacterAnimator model, CharacterCustomisation look)
+    {
+        var sheet = new ContactSheet(zoom: 3);
+        var items = Assets.LoadAll<ItemData>(ItemManager.DefinitionsFolder).ToLookup(item => item.m_ItemDataID);
+        foreach (PrisonData prison in Assets.LoadAll<PrisonData>("Templates/PrisonLevelData"))
+        foreach (ItemDataConfig dress in prison.m_Configs.FirstOrDefault()?.m_ItemDataOverrides ?? [])
+        {
+            if (!dress.m_OverrideOutfit)
+                continue;
+            bool isGuard =
+                items[dress.m_ItemDataID].FirstOrDefault()?.m_OutfitData?.m_Type == Item_Outfit.OutFitType.Guard;
+            if (prison.m_CustomisationPools.ElementAtOrDefault(isGuard ? 1 : 0) is not { } pool)
+                continue;
+            for (int i = 0; i < 2; i++)
+            {
+                var drawn = new Customisation();
+                CustomisationManager.RandomiseFromPool(ref drawn, pool);
+                if (dress.m_HatOverride != CustomisationData.Hat.NULL)
+                    drawn.hat = dress.m_HatOverride;
+                look.SetCustomisation(drawn);
+                look.SetOutfit(dress.m_OutfitAppearance);
+                AddTurnaround(sheet, $"{prison.Name.Split('/')[^1]}, {dress.m_OutfitAppearance}", model);
+            }
+        }
+        return sheet;
     }
 
     private static void AddTurnaround(ContactSheet sheet, string label, CharacterAnimator model) =>
