@@ -47,6 +47,21 @@ internal static class CarryingNeeds
         }
     }
 
+    /// <summary>Loads go to the job's own consumers, and at least one of them must count what it takes.</summary>
+    public static IEnumerable<string> OfDelivery(JobRoomPlan room)
+    {
+        List<CarryableObjectConsumer> consumers =
+        [
+            .. room
+                .Things.Where(thing => Count(thing, ContentsType.Objects))
+                .SelectMany(thing => thing.GetComponentsInChildren<CarryableObjectConsumer>(includeInactive: true)),
+        ];
+        if (consumers.Count == 0)
+            yield return "has nothing that takes its loads";
+        else if (consumers.All(consumer => consumer.m_ProcessingTags.Count == 0))
+            yield return "has nothing that counts the loads it takes";
+    }
+
     public static IEnumerable<string> OfMasonry(JobRoomPlan room)
     {
         if (room.Count<StonemasonDesk>() == 0)

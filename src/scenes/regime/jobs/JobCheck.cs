@@ -27,6 +27,7 @@ internal sealed class JobCheck : IContentCheck
         [typeof(CarriedInputJob)] = (job, room) => CarryingNeeds.OfCarrying((CarriedInputJob)job, room),
         [typeof(MailSortJob)] = (job, room) => CarryingNeeds.OfMail((MailSortJob)job, room),
         [typeof(StoneMasonJob)] = (_, room) => CarryingNeeds.OfMasonry(room),
+        [typeof(FilteredCarryableIntoConsumerJob)] = (_, room) => CarryingNeeds.OfDelivery(room),
         [typeof(ServiceCustomerViaProxyJob)] = (job, room) =>
             [
                 .. Unless(room.Has<CustomerServicePointLinker>(), "has no place where its customers wait"),

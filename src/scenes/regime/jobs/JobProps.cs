@@ -24,6 +24,7 @@ public sealed class JobProps : IContentModule
         "TeaHatch",
         "FacePaints",
         "Smithy",
+        "Laundry",
     ];
 
     public void Register()

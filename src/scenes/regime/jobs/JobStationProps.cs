@@ -23,6 +23,13 @@ public sealed class JobStationProps : IContentModule
     public const uint StoneTag = 1;
     public const uint StatueTag = 2;
 
+    /// <summary>The tags of the laundry's baskets: whites, and colours that would run in with them.</summary>
+    public const uint WhitesTag = 1;
+    public const uint ColoursTag = 2;
+
+    /// <summary>How long a washer turns a basket over, in which it takes no other.</summary>
+    private const float WashSeconds = 2;
+
     /// <summary>The tags of the post room's pigeon-holes, by the kind of mail each takes.</summary>
     public enum MailTag : uint
     {
@@ -46,6 +53,12 @@ public sealed class JobStationProps : IContentModule
         Define("Statue", "props/statue", statue => BuildLoad(statue, "Statue", StatueTag));
         Define("MasonBench", "props/mason_bench", BuildBench);
         Define("Plinth", "props/plinth", BuildPlinth);
+        Define("LaundryChute", "props/laundry_chute", BuildChute);
+        Define("LaundryBasket", "props/laundry_whites", BuildBasket);
+        Define("WasherWhites", "props/washer_whites", washer => BuildWasher(washer, "props/washer_whites", WhitesTag));
+        Define("WasherColours", "props/washer_colours", washer =>
+            BuildWasher(washer, "props/washer_colours", ColoursTag)
+        );
     }
 
     /// <summary>A picture of the thing's sprite, shown instead of its first when the thing changes.</summary>
@@ -254,5 +267,62 @@ public sealed class JobStationProps : IContentModule
         plinth.Usable("Plinth").Solid();
         plinth.Add(new CarryableObjectConsumer { m_AcceptedTags = [StatueTag], m_ProcessingTags = [StatueTag] });
         Mark(plinth, JobRoom_ContentsMarker.ContentsType.Objects);
+    }
+
+    private static void BuildChute(Prop chute)
+    {
+        chute.Usable("LaundryChute").Solid();
+        var dispenser = chute.Add(
+            new CarriedObjectDispenser
+            {
+                m_AnimationData = Pose(AnimState.UseLow, 0.3f),
+                m_MaxActiveObjects = SacksAtOnce,
+            }
+        );
+        Mark(chute, JobRoom_ContentsMarker.ContentsType.Dispencer, dispenser);
+    }
+
+    // The basket shows whites or colours by its tag.
+    private static void BuildBasket(Prop basket)
+    {
+        basket.Usable("LaundryBasket").Solid();
+        var look = new SceneObject("Look", basket.Root.Transform) { Layer = basket.Root.Layer };
+        look.Add(new Animator());
+        basket.Picture.Transform.SetParent(look.Transform);
+        SceneObject colours = Hidden(basket, "props/laundry_colours", 0);
+        colours.Transform.SetParent(look.Transform);
+        basket.Add(
+            new JobColouredCarrableObject
+            {
+                m_Tag = WhitesTag,
+                m_Decoration = CarryObjectInteraction.AI_Decorations.Job,
+                Visual_A = basket.Picture,
+                Visual_B = colours,
+            }
+        );
+    }
+
+    // Either washer takes either basket, and turns it over for a while; only the washing of its own kind counts.
+    private static void BuildWasher(Prop washer, string sprite, uint tag)
+    {
+        washer.Usable("Washer").Solid();
+        Sprite[] frames = [.. Sprites.Frames(sprite)];
+        Animator animator = washer.Animate(
+            new AnimatorController()
+                .State(Still("Still", sprite, 0))
+                .State(new AnimationClip("Wash", WashSeconds).Frames("", [.. frames[1..], .. frames[1..]]))
+                .FromAny("Wash", When.Triggered("Wash"))
+                .Then("Wash", "Still")
+        );
+        washer.Add(
+            new CarryableObjectConsumer
+            {
+                m_AcceptedTags = [WhitesTag, ColoursTag],
+                m_ProcessingTags = [tag],
+                m_Animator = animator,
+                m_ConsumedObjectTrigger = "Wash",
+            }
+        );
+        Mark(washer, JobRoom_ContentsMarker.ContentsType.Objects);
     }
 }

@@ -18,6 +18,7 @@ public sealed class JobTemplates : IContentModule
         Add("Stonemason", Stonemason);
         Add("TeaHatch", TeaHatch, withView: true);
         Add("FacePaints", FacePaints, withView: true);
+        Add("Laundry", Laundry);
     }
 
     // Sitting out job time in the tide hut, logging the water; the gull on the sill has views on the matter.
@@ -83,6 +84,21 @@ public sealed class JobTemplates : IContentModule
                 new() { m_Tag = (uint)JobStationProps.MailTag.Magazines, m_ItemData = Prop.Item("Magazine") },
             ],
             m_SortingMachineNumDispensedItems = 3,
+        };
+
+    // The cell block's washing comes down the chute in baskets, whites and colours; each goes into the washer of its
+    // own kind, and a basket in the wrong one comes out pink and counts for nothing.
+    private static BaseJob Laundry() =>
+        new FilteredCarryableIntoConsumerJob
+        {
+            m_Type = JobType.VampireLaundry,
+            m_Info = Info("Laundry", wage: 20, intellect: 0, strength: 20),
+            m_QuotaTarget = 6,
+            m_IdlePerformingWorkText = "Text.Jobs.Laundry.Idle",
+            m_TutorialSteps = Steps("Laundry", Board, "props/laundry_chute", "props/washer_colours", Wage),
+            m_ObjectTemplateToDispense = Assets
+                .Require<SceneObject>("Props/LaundryBasket")
+                .GetComponent<HazardousCarryableObjectInteraction>(),
         };
 
     // The rock is its own quarry: blocks from the heap are carved into gulls on the benches and stood on the plinth.

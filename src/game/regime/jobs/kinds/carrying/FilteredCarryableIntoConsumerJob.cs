@@ -6,6 +6,8 @@ public sealed class FilteredCarryableIntoConsumerJob : CarriedInputJob
     [NonSerialized]
     private List<CarryableObjectConsumer> m_Consumers = [];
 
+    public IReadOnlyList<CarryableObjectConsumer> Consumers => m_Consumers;
+
     public override void PreSetupDispenser()
     {
         Unsubscribe();

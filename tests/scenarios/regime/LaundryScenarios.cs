@@ -1,0 +1,64 @@
+namespace Nox.Scenarios;
+
+/// <summary>The laundry as a player meets it: baskets from the chute, each into a washer of its own kind.</summary>
+public sealed class LaundryScenarios
+{
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_laundry_hand_washes_each_basket_in_its_own_washer_gets_nothing_for_the_wrong_one_and_is_paid()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaign();
+            game.WaitForPrison();
+            Player player = game.GetUp();
+            var job = (FilteredCarryableIntoConsumerJob)JobsManager.GetInstance()!.GetJob(JobType.VampireLaundry)!;
+            game.WaitUntil(() => job.RoomDoorKey != null, 10, "the laundry's key");
+            JobScenarios.TakeAtTheBoard(game, "Laundry");
+            Assert.Contains(job.RoomDoorKey!, player.m_ItemContainer.HiddenItems);
+            float moneyBefore = player.m_CharacterStats.Money;
+
+            var clock = RoutineManager.GetInstance()!;
+            clock.SetTime(10, 29, false);
+            game.WaitUntil(() => job.IsJobTimeActive, 60, "work time");
+
+            // The first basket goes into a washer of the other kind: washed, taken, and worth nothing.
+            uint tag = LiftABasket(game, job);
+            game.Shot("laundry-basket");
+            SetDown(game, job.Consumers.First(washer => !washer.m_ProcessingTags.Contains(tag)));
+            Assert.Equal(0, job.QuotaAchieved);
+
+            while (job.QuotaAchieved < job.QuotaTarget)
+            {
+                clock.SetTime(10, 40, false);
+                int before = job.QuotaAchieved;
+                tag = LiftABasket(game, job);
+                SetDown(game, job.Consumers.First(washer => washer.m_ProcessingTags.Contains(tag)));
+                game.WaitUntil(() => job.QuotaAchieved == before + 1, 5, "the unit for the basket");
+            }
+            game.Shot("laundry");
+
+            clock.SetTime(12, 28, false);
+            game.WaitUntil(() => !job.IsJobTimeActive, 60, "the end of work time");
+            game.WaitSeconds(1);
+            Assert.Equal(moneyBefore + job.m_Info.m_MoneyEarned, player.m_CharacterStats.Money);
+        });
+    }
+
+    private static uint LiftABasket(GameDriver game, FilteredCarryableIntoConsumerJob job)
+    {
+        game.UseThing(job.ObjectDispensers[0]);
+        game.WaitUntil(game.Player.IsCarryingObject, 5, "a basket in the arms");
+        return game.Player.GetInteractiveObject()!.m_Tag;
+    }
+
+    private static void SetDown(GameDriver game, CarryableObjectConsumer washer)
+    {
+        game.WaitUntil(() => !washer.IsProcessing(), 5, "the washer free");
+        game.Approach(washer);
+        game.Press(Key.R);
+        game.WaitUntil(() => !game.Player.IsCarryingObject(), 3, "the basket on the washer");
+    }
+}
