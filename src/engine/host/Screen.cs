@@ -12,6 +12,14 @@ public static class Screen
     public static bool CursorVisible { get; set; } = true;
     public static bool VerticalSync { get; set; }
 
+    /// <summary>A picture the window shows in place of the system's pointer, with the point of it that clicks.</summary>
+    public static Sprite? PointerImage { get; private set; }
+
+    public static Vector2 PointerHotSpot { get; private set; }
+
+    public static void SetPointerImage(Sprite? image, Vector2 hotSpot) =>
+        (PointerImage, PointerHotSpot) = (image, hotSpot);
+
     /// <summary>The size of the monitor, which limits the sizes worth offering.</summary>
     public static (int Width, int Height) MonitorSize { get; set; } = (1920, 1080);
 

@@ -12,4 +12,8 @@ public class LevelEditor_Marquee : Behaviour
     public void RegenerateFromZone(LevelEditor_ZoneManager.Zone zone) { }
 
     public void ShowMarquee(bool bShow) { }
+
+    public void SetColourState(string marqueeColourName) { }
+
+    public void SetInteractionState(string marqueeStateName) { }
 }

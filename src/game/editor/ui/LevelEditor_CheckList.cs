@@ -1,0 +1,95 @@
+namespace Nox.Game.Editor;
+
+/// <summary>
+/// One row for each limitation group of the blocks; a row shows while its group is short of its minimum or over its
+/// maximum.
+/// </summary>
+public class LevelEditor_CheckList : Behaviour
+{
+    public SceneObject? m_CheckListTemplate;
+    public bool m_bInitialSetupDone;
+    public BuildingBlockManager? m_BlockMan;
+    public LevelDetailsManager? m_DetailsMan;
+    public List<LevelEditor_CheckList_Entry> m_Entries = [];
+    public NoxScrollView? m_ScrollView;
+    public bool m_UpdateRequired = true;
+
+    protected override void OnFrameUpdate()
+    {
+        if (m_BlockMan == null && BuildingBlockManager.GetInstance() is { } blocks)
+        {
+            m_BlockMan = blocks;
+            if (!m_bInitialSetupDone && m_CheckListTemplate != null && blocks.m_LimitationGroups.Length > 0)
+            {
+                SetupDefaultLimitations();
+                blocks.RegisterLimitationChange(OnLimitationChange);
+            }
+        }
+        if (m_DetailsMan == null && LevelDetailsManager.GetInstance() is { } details)
+        {
+            m_DetailsMan = details;
+            details.RegisterRoutineChange(OnRoutineChanged);
+        }
+        if (m_UpdateRequired)
+            UpdateCheckList();
+    }
+
+    public void OnLimitationChange(int iGroup) => m_UpdateRequired = true;
+
+    public void OnRoutineChanged(int iHour) => m_UpdateRequired = true;
+
+    /// <summary>The groups that get a row, each once, in the order in which rows are made.</summary>
+    public static List<int> DefaultRowGroups(int groupCount, Func<int, LimitationGroup?> group)
+    {
+        var rows = new List<int>();
+        void Add(int id)
+        {
+            if (!rows.Contains(id))
+                rows.Add(id);
+        }
+        for (int id = 0; id < groupCount; id++)
+        {
+            if (group(id) is not { m_bValid: true } found)
+                continue;
+            if (found.m_Min >= 1)
+                Add(id);
+            else if (found.m_AutoMinimums.Count > 0)
+                foreach (int automatic in found.m_AutoMinimums)
+                    Add(automatic);
+            else if (found.m_Min == 0)
+                Add(id);
+        }
+        return rows;
+    }
+
+    private void SetupDefaultLimitations()
+    {
+        m_bInitialSetupDone = true;
+        var blocks = m_BlockMan!;
+        foreach (int id in DefaultRowGroups(blocks.m_LimitationGroups.Length, blocks.GetTheLimitationGroup))
+        {
+            var copy = SceneObject.Instantiate(m_CheckListTemplate!, m_ScrollView?.m_ContentParent.Live() ?? Transform);
+            copy.SetActive(true);
+            if (copy.GetComponent<LevelEditor_CheckList_Entry>() is not { } row)
+                continue;
+            row.SetLimitationID(id);
+            m_Entries.Add(row);
+        }
+    }
+
+    public void UpdateCheckList()
+    {
+        m_UpdateRequired = false;
+        bool changed = false;
+        for (int i = m_Entries.Count - 1; i >= 0; i--)
+        {
+            var row = m_Entries[i];
+            bool show = row.UpdateState();
+            if (row.SceneObject.ActiveSelf != show)
+                changed = true;
+            row.SceneObject.SetActive(show);
+        }
+        if (changed)
+            m_ScrollView?.SetVerticalNormalizedPosition(1);
+    }
+}

@@ -1,0 +1,83 @@
+namespace Nox.Game.Editor;
+
+/// <summary>
+/// Runs every check of the prison, shows a checking panel for a moment and then what is wrong; preview and publish
+/// are offered only when nothing is an error.
+/// </summary>
+public class LevelEditor_PrisonCheckerDialog : Behaviour
+{
+    public EditorPublishMenu? m_PrisonPublishDialog;
+    public SceneObject? m_PrisonCheckingMenu;
+    public SceneObject? m_PrisonValidationMenu;
+    public NoxButton? m_PublishButton;
+    public NoxButton? m_PreviewButton;
+    public LevelEditor_ErrorList? m_ErrorList;
+    public List<LevelDetailsManager.ErrorData> m_strErrors = [];
+    public float m_fShowTimer = -1;
+    public float m_fShowDelay = 1;
+
+    public void ShowPrisonCheckerDialog()
+    {
+        SceneObject.SetActive(true);
+        m_PrisonCheckingMenu?.SetActive(true);
+        m_PrisonValidationMenu?.SetActive(false);
+        var player = Gamer.GetPrimaryGamer()?.m_InputPlayer;
+        if (NoxEventSystem.GetStateForInputPlayer(player) != NoxEventSystem.InputCateogryStates.Dialogbox)
+            NoxEventSystem.ApplyCategories(player, NoxEventSystem.InputCateogryStates.Dialogbox);
+        if (LevelDetailsManager.GetInstance() is not { } details)
+            return;
+        m_strErrors.Clear();
+        if (
+            LevelDetailsManager.c_CurrentLevelDataVersionNumber
+            == LevelDetailsManager.LevelEditorDataVersion.V2_AddedZoneEditing
+        )
+            LevelEditor_ZoneManager.GetInstance()?.GetZoneValidationErrors(m_strErrors);
+        details.ValidateEverythingIsReachable(m_strErrors);
+        details.GetLevelDataValidationErrors(m_strErrors);
+        details.ValidateWalkableAreas(m_strErrors, true);
+        m_ErrorList?.CreateErrors(m_strErrors);
+        m_fShowTimer = Time.RealTime + m_fShowDelay;
+    }
+
+    protected override void OnFrameUpdate()
+    {
+        if (m_fShowTimer != -1 && Time.RealTime > m_fShowTimer)
+            ShowValidationMenu();
+    }
+
+    public bool HasErrors() =>
+        m_strErrors.Exists(entry => entry.m_Severity == LevelDetailsManager.ErrorData.Severity.Error);
+
+    private void ShowValidationMenu()
+    {
+        m_fShowTimer = -1;
+        m_PrisonCheckingMenu?.SetActive(false);
+        m_PrisonValidationMenu?.SetActive(true);
+        bool canGoOn = !HasErrors();
+        if (m_PublishButton != null)
+            m_PublishButton.Interactable = canGoOn;
+        if (m_PreviewButton != null)
+            m_PreviewButton.Interactable = canGoOn;
+        if (m_PrisonValidationMenu != null)
+            LevelEditor_UIController.SelectFirstIn(m_PrisonValidationMenu);
+    }
+
+    public void HidePrisonCheckerDialog()
+    {
+        m_strErrors.Clear();
+        m_fShowTimer = -1;
+        m_ErrorList?.RemoveAllErrors();
+        LevelEditor_UIController.RestoreEditorInput(Gamer.GetPrimaryGamer()?.m_InputPlayer);
+        SceneObject.SetActive(false);
+    }
+
+    public void OnCancelClicked() => HidePrisonCheckerDialog();
+
+    public void OnPreviewClicked() => LevelEditor_Controller.GetInstance()?.PreviewLevel();
+
+    public void OnPublishClicked()
+    {
+        HidePrisonCheckerDialog();
+        m_PrisonPublishDialog?.ShowPublishDialog();
+    }
+}

@@ -1,0 +1,256 @@
+using PrisonEnum = Nox.Game.Level.LevelScript.PRISON_ENUM;
+
+namespace Nox.Game.Editor;
+
+/// <summary>
+/// The form for what a prison has beside its grid: title, description, picture, difficulty, the five random item
+/// groups, music, outfits and the day's routine. Every change goes at once into the prison's details.
+/// </summary>
+public class LevelEditor_PrisonSettingsDialog : Behaviour
+{
+    public const int RandomGroups = 5;
+
+    public NoxRawImage? m_PreviewImage;
+    public NoxInputField? m_TitleInputField;
+    public NoxInputField? m_DescriptionInputField;
+    public NoxButton? m_TitleInputButton;
+    public NoxButton? m_DescriptionInputButton;
+    public NoxText? m_TitleInputText;
+    public NoxText? m_DescriptionInputText;
+    public NoxTabPanel? m_SettingsTabPanel;
+    public NoxText? m_DifficultyTitle;
+    public NoxText? m_DifficultyDescription;
+    public NoxText?[] m_SpawnGroupTitles = new NoxText?[RandomGroups];
+    public NoxText? m_MusicDescription;
+    public NoxText? m_OutfitDescription;
+    public LevelEditor_Settings? m_EditorSettings;
+    public InputPlayer? m_Player;
+    public LevelDetailsManager? m_LevelDetailsMan;
+    public LevelEditor_Controller? m_LevelEditorController;
+
+    protected override void OnCreate()
+    {
+        if (m_TitleInputField != null)
+        {
+            m_TitleInputButton ??= m_TitleInputField.GetComponentInParent<NoxButton>();
+            m_TitleInputText ??= m_TitleInputField.GetComponent<NoxText>();
+            m_TitleInputField.OnEndEdit.Wire(OnPrisonTitleChanged);
+        }
+        if (m_DescriptionInputField != null)
+        {
+            m_DescriptionInputButton ??= m_DescriptionInputField.GetComponentInParent<NoxButton>();
+            m_DescriptionInputText ??= m_DescriptionInputField.GetComponent<NoxText>();
+            m_DescriptionInputField.OnEndEdit.Wire(OnPrisionDescriptionChanged);
+        }
+        m_LevelEditorController = LevelEditor_Controller.GetInstance();
+        m_LevelEditorController?.RegisterOnSnapshotDelegate(UpdatePreviewImage);
+    }
+
+    public void Show(int iTabIndex)
+    {
+        SceneObject.SetActive(true);
+        m_LevelDetailsMan ??= LevelDetailsManager.GetInstance();
+        m_Player ??= Gamer.GetPrimaryGamer()?.m_InputPlayer;
+        if (NoxEventSystem.GetStateForInputPlayer(m_Player) != NoxEventSystem.InputCateogryStates.Dialogbox)
+            NoxEventSystem.ApplyCategories(m_Player, NoxEventSystem.InputCateogryStates.Dialogbox);
+        if (m_LevelDetailsMan is { } details)
+        {
+            m_TitleInputField?.Text = details.GetLevelName();
+            m_DescriptionInputField?.Text = details.GetLevelDecription();
+            if (m_EditorSettings != null)
+            {
+                ShowDifficulty();
+                for (int group = 0; group < RandomGroups; group++)
+                    ShowSpawnGroup(group);
+            }
+        }
+        if (m_SettingsTabPanel != null)
+        {
+            m_SettingsTabPanel.Show(Gamer.GetPrimaryGamer());
+            m_SettingsTabPanel.SetTabIndex(iTabIndex);
+        }
+        m_LevelEditorController ??= LevelEditor_Controller.GetInstance();
+        if (m_LevelEditorController?.GetPreviewSnapShot() is { } picture)
+            m_PreviewImage?.Texture = picture;
+        UpdateMusic();
+        UpdateOutfit();
+        LevelEditor_UIController.SelectFirstIn(SceneObject);
+    }
+
+    protected override void OnFrameUpdate()
+    {
+        m_LevelDetailsMan ??= LevelDetailsManager.GetInstance();
+        if (m_Player?.GetButtonUp("UI_Close") == true)
+            Hide();
+    }
+
+    public void Hide()
+    {
+        SceneObject.SetActive(false);
+        if (m_Player == null)
+            return;
+        NoxEventSystem.ApplyLastRequestedStateSinceDialogboxWasUp(m_Player);
+        var state = NoxEventSystem.GetStateForInputPlayer(m_Player);
+        if (state is NoxEventSystem.InputCateogryStates.InputField or NoxEventSystem.InputCateogryStates.Dialogbox)
+            NoxEventSystem.ApplyCategories(m_Player, NoxEventSystem.InputCateogryStates.LevelEditor);
+    }
+
+    public void OnPrisonTitleChanged(string strTitle)
+    {
+        if (m_LevelDetailsMan is not { } details)
+            return;
+        string stored = details.SetLevelName(strTitle);
+        m_TitleInputText?.SetLiteralText(stored);
+        m_TitleInputField?.Text = stored;
+        LevelEditor_UIController.GetInstance()?.UpdateWorldTextItems(force: true);
+    }
+
+    public void OnPrisionDescriptionChanged(string strDescription)
+    {
+        if (m_LevelDetailsMan is not { } details)
+            return;
+        string stored = details.SetLevelDecription(strDescription);
+        m_DescriptionInputText?.SetLiteralText(stored);
+        m_DescriptionInputField?.Text = stored;
+        LevelEditor_UIController.GetInstance()?.UpdateWorldTextItems(force: true);
+    }
+
+    public void OnPreviewImageCaptureClicked() => m_LevelEditorController?.TriggerSnapshot();
+
+    public void UpdatePreviewImage(Texture? previewTexture)
+    {
+        if (previewTexture != null)
+            m_PreviewImage?.Texture = previewTexture;
+    }
+
+    /// <summary>The next difficulty, going round; a stored value that is none of the three starts from Medium.</summary>
+    public static LevelDetailsManager.DiffecultyLevel StepDifficulty(
+        LevelDetailsManager.DiffecultyLevel current,
+        int iDirection
+    )
+    {
+        int value = (int)current is >= 0 and <= 2 ? (int)current : (int)LevelDetailsManager.DiffecultyLevel.Medium;
+        value += iDirection;
+        if (value > 2)
+            value = 0;
+        if (value < 0)
+            value = 2;
+        return (LevelDetailsManager.DiffecultyLevel)value;
+    }
+
+    public void OnDifficultyButtonClicked(int iDirection)
+    {
+        if (m_LevelDetailsMan is not { } details)
+            return;
+        details.SetLevelDifficulty(StepDifficulty(details.GetLevelDifficulty(), iDirection));
+        ShowDifficulty();
+    }
+
+    private void ShowDifficulty()
+    {
+        if (m_LevelDetailsMan is not { } details || m_EditorSettings is not { } settings)
+            return;
+        int index = (int)details.GetLevelDifficulty();
+        // A difficulty that none of the table's rows describes shows nothing rather than another's row.
+        if (index < 0 || index >= settings.m_DifficultySettings.Length)
+            return;
+        var row = settings.m_DifficultySettings[index];
+        m_DifficultyTitle?.SetNewLocalizationTag(row.Name);
+        m_DifficultyDescription?.SetNewLocalizationTag(row.Description);
+    }
+
+    /// <summary>
+    /// One step through the settings' item groups, going round; a stored index that is not in the list counts as
+    /// the first.
+    /// </summary>
+    public static int StepItemGroup(int current, int direction, int count)
+    {
+        if (count <= 0)
+            return current;
+        if (current < 0 || current >= count)
+            current = 0;
+        int next = current + direction;
+        if (next < 0)
+            next = count - 1;
+        if (next >= count)
+            next = 0;
+        return next;
+    }
+
+    public void OnSpawnGroupButtonLeftClicked(int iButtonIndex) => StepSpawnGroup(iButtonIndex, -1);
+
+    public void OnSpawnGroupButtonRightClicked(int iButtonIndex) => StepSpawnGroup(iButtonIndex, 1);
+
+    private void StepSpawnGroup(int iButtonIndex, int direction)
+    {
+        if (
+            iButtonIndex is < 0 or >= RandomGroups
+            || m_LevelDetailsMan is not { } details
+            || m_EditorSettings is not { } settings
+        )
+            return;
+        int count = settings.m_ItemGroupSettingsList.Count;
+        details.SetRandomItemGroup(
+            iButtonIndex,
+            StepItemGroup(details.GetRandomItemGroup(iButtonIndex), direction, count)
+        );
+        ShowSpawnGroup(iButtonIndex);
+    }
+
+    private void ShowSpawnGroup(int group)
+    {
+        if (
+            m_LevelDetailsMan is not { } details
+            || m_EditorSettings is not { } settings
+            || m_SpawnGroupTitles.ElementAtOrDefault(group) is not { } title
+        )
+            return;
+        int index = details.GetRandomItemGroup(group);
+        if (index >= 0 && index < settings.m_ItemGroupSettingsList.Count)
+            title.SetNewLocalizationTag(settings.m_ItemGroupSettingsList[index].Name);
+        else
+            title.SetLiteralText("");
+    }
+
+    public static PrisonEnum OtherPrison(PrisonEnum current) =>
+        current == PrisonEnum.Divovi_Zerud ? PrisonEnum.ZevUradArar : PrisonEnum.Divovi_Zerud;
+
+    public void OnMusicLeft() => SwitchMusic();
+
+    public void OnMusicRight() => SwitchMusic();
+
+    public void OnOutFitLeft() => SwitchOutfit();
+
+    public void OnOutfitRight() => SwitchOutfit();
+
+    private void SwitchMusic()
+    {
+        if (m_LevelDetailsMan is not { } details)
+            return;
+        details.SetMusicType(OtherPrison(details.GetMusicType()));
+        UpdateMusic();
+    }
+
+    private void SwitchOutfit()
+    {
+        if (m_LevelDetailsMan is not { } details)
+            return;
+        details.SetOutfitType(OtherPrison(details.GetOutfitType()));
+        UpdateOutfit();
+    }
+
+    private static string PrisonName(PrisonEnum prison) =>
+        prison == PrisonEnum.ZevUradArar ? "Text.Prison.ZevUradArar" : "Text.Prison.Divovi_Zerud";
+
+    public void UpdateMusic()
+    {
+        if (m_LevelDetailsMan is { } details)
+            m_MusicDescription?.SetNewLocalizationTag(PrisonName(details.GetMusicType()));
+    }
+
+    public void UpdateOutfit()
+    {
+        if (m_LevelDetailsMan is { } details)
+            m_OutfitDescription?.SetNewLocalizationTag(PrisonName(details.GetOutfitType()));
+    }
+}

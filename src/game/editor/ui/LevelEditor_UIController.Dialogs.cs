@@ -1,0 +1,542 @@
+using static Nox.Game.Level.BaseLevelManager;
+
+namespace Nox.Game.Editor;
+
+// The dialogs, the palette tabs, the tooltips, the selected-object menu and the invitation.
+public partial class LevelEditor_UIController
+{
+    public bool IsAnyDialogOpen() =>
+        NoxDialogBoxManager.HasAnyOpenDialogs()
+        || m_SaveDialog is { ActiveInHierarchy: true }
+        || m_HelpDialog is { ActiveInHierarchy: true }
+        || m_WelcomeDialog is { ActiveInHierarchy: true }
+        || m_SettingsMenu is { SceneObject.ActiveInHierarchy: true }
+        || m_PrisonCheckerDialog.Live() is { SceneObject.ActiveInHierarchy: true };
+
+    // ---- Invitations
+
+    public void InviteRecieved()
+    {
+        if (IsAnyDialogOpen() || m_PrisonPublishDialog.Live() is { SceneObject.ActiveInHierarchy: true })
+        {
+            m_bWaitingToShowInviteDialog = true;
+            return;
+        }
+        if (NoxDialogBoxManager.GetDialog(false, null, false) is not { } dialog)
+            return;
+        m_bWaitingToShowInviteDialog = false;
+        m_bInviteServiced = false;
+        dialog.Initialize(
+            true,
+            true,
+            false,
+            "Text.Menu.SaveChangesTitle",
+            "Text.Menu.SaveChangesBody",
+            "Text.Yes",
+            "Text.No",
+            "",
+            NoxDialogBox.Symbols.Warning
+        );
+        dialog.OnConfirm += _ => m_CachedController?.SaveTheLevel(true, InviteSaveResult);
+        dialog.OnDecline += _ => m_bInviteServiced = true;
+        dialog.Show();
+    }
+
+    /// <summary>
+    /// A save that failed keeps the player in the editor with his work and tells him so; the invitation is answered
+    /// only by a save that succeeded or by declining.
+    /// </summary>
+    private void InviteSaveResult(LevelDetailsManager.RequestResultEnum eResult)
+    {
+        if (eResult == LevelDetailsManager.RequestResultEnum.Success)
+        {
+            m_bInviteServiced = true;
+            return;
+        }
+        ShowSaveFailed();
+    }
+
+    public bool GetEditorInviteResponse() => m_bInviteServiced;
+
+    /// <summary>Tells the player that his prison was not written; the editor stays as it is.</summary>
+    public void ShowSaveFailed()
+    {
+        if (NoxDialogBoxManager.GetDialog(false, null, false) is not { } dialog)
+            return;
+        dialog.Initialize(
+            true,
+            false,
+            false,
+            "Text.Editor.SaveFailedTitle",
+            "Text.Editor.SaveFailedBody",
+            "Text.Dialog.Prompt.Ok",
+            "",
+            "",
+            NoxDialogBox.Symbols.Error
+        );
+        dialog.Show();
+    }
+
+    // ---- Reset and exit
+
+    public void OnReloadButtonClicked()
+    {
+        // Without a free dialog nothing is reset: a prison is never thrown away unasked.
+        if (NoxDialogBoxManager.GetDialog(false, null, false) is not { } dialog)
+            return;
+        dialog.Initialize(
+            true,
+            true,
+            false,
+            "Text.Editor.Reset",
+            "Text.Edit.OkToReset",
+            "Text.Dialog.Prompt.Yes",
+            "Text.Dialog.Prompt.No",
+            "",
+            NoxDialogBox.Symbols.Warning
+        );
+        dialog.OnConfirm += _ => ResetLevel();
+        dialog.OnDecline += _ => ResetSaveDialog();
+        dialog.OnCancel += _ => ResetSaveDialog();
+        dialog.Show();
+    }
+
+    private void ResetLevel()
+    {
+        if (LevelDetailsManager.GetInstance() is { } details)
+            details.ResetAndCreateNewLevel(null, details.GetBlockType());
+        OnHideSaveDialogClicked();
+    }
+
+    private void ResetSaveDialog() =>
+        NoxEventSystem.ApplyCategories(m_Player, NoxEventSystem.InputCateogryStates.Dialogbox);
+
+    public void OnExitButtonClicked()
+    {
+        // Without a free dialog the editor is not left: the player is asked, or stays.
+        if (NoxDialogBoxManager.GetDialog(false, null, false) is not { } dialog)
+            return;
+        LevelEditor_Cursor.GetInstance()?.EnteringControlArea();
+        dialog.Initialize(
+            true,
+            true,
+            false,
+            "Text.Menu.Quit",
+            "Text.Menu.QuitEditor",
+            "Text.Dialog.Prompt.Yes",
+            "Text.Dialog.Prompt.No",
+            "",
+            NoxDialogBox.Symbols.Warning
+        );
+        dialog.OnConfirm += _ => DoExitEditor();
+        dialog.OnDecline += _ => DontQuit();
+        dialog.OnCancel += _ => DontQuit();
+        dialog.Show();
+    }
+
+    private static void DoExitEditor() => GlobalStart.GetInstance()?.EndEditorLevel();
+
+    private static void DontQuit() => LevelEditor_Cursor.GetInstance()?.LeavingControlArea();
+
+    // ---- Plain dialogs
+
+    public void ShowDialog(SceneObject? dialog)
+    {
+        if (dialog == null)
+            return;
+        dialog.SetActive(true);
+        if (NoxEventSystem.GetStateForInputPlayer(m_Player) != NoxEventSystem.InputCateogryStates.Dialogbox)
+            NoxEventSystem.ApplyCategories(m_Player, NoxEventSystem.InputCateogryStates.Dialogbox);
+        SelectFirstIn(dialog);
+    }
+
+    public void CloseDialog(SceneObject? dialog)
+    {
+        if (dialog == null)
+            return;
+        dialog.SetActive(false);
+        RestoreEditorInput(m_Player);
+    }
+
+    /// <summary>Back to what was asked for while a dialog was up, and then to the editor's own input.</summary>
+    public static void RestoreEditorInput(InputPlayer? player)
+    {
+        NoxEventSystem.ApplyLastRequestedStateSinceDialogboxWasUp(player);
+        if (NoxEventSystem.GetStateForInputPlayer(player) != NoxEventSystem.InputCateogryStates.LevelEditor)
+            NoxEventSystem.ApplyCategories(player, NoxEventSystem.InputCateogryStates.LevelEditor);
+    }
+
+    /// <summary>Puts the keys and the pad on the first button of a dialog that has just opened.</summary>
+    public static void SelectFirstIn(SceneObject dialog)
+    {
+        if (
+            dialog.GetComponentInChildren<Selectable>() is { } first
+            && NoxEventSystemsManager.Instance.GetEventSystemForGamer(Gamer.GetPrimaryGamer()) is { } events
+        )
+            events.SetSelectedSceneObject(first.SceneObject);
+    }
+
+    public void OnShowSaveDialogClicked() => ShowDialog(m_SaveDialog);
+
+    public void OnHideSaveDialogClicked()
+    {
+        if (m_SaveDialog is { ActiveInHierarchy: true })
+            CloseDialog(m_SaveDialog);
+    }
+
+    public void OnSaveButtonClicked() => SaveAndClose(false);
+
+    public void OnSaveAsButtonClicked() => SaveAndClose(true);
+
+    private void SaveAndClose(bool bForceNew)
+    {
+        m_CachedController?.SaveTheLevel(bForceNew, null);
+        OnHideSaveDialogClicked();
+    }
+
+    public void OnLoadButtonClicked()
+    {
+        m_CachedController?.ExternalSelectBlock(-1);
+        m_PrisonCheckerDialog.ShowPrisonCheckerDialog();
+    }
+
+    public void OnOptionsButtonClicked() => ShowSettingsMenu(true, 0);
+
+    public void OnGameSettingsButtonClicked() => ShowSettingsMenu(true, 1);
+
+    public void OnRoutineSettingsButtonClicked() => ShowSettingsMenu(true, 2);
+
+    public void CloseSettingsMenu() => ShowSettingsMenu(false, 0);
+
+    public void ShowSettingsMenu(bool bYesNo, int iTabIndex)
+    {
+        if (m_SettingsMenu == null)
+            return;
+        UpdateWorldTextItems(force: true);
+        if (bYesNo)
+        {
+            m_SettingsMenu.SceneObject.SetActive(true);
+            m_SettingsMenu.Show(iTabIndex);
+        }
+        else
+            m_SettingsMenu.Hide();
+    }
+
+    public void OnHelpButtonClicked()
+    {
+        if (m_HelpDialog == null)
+            return;
+        ShowDialog(m_HelpDialog);
+        if (m_HelpDialog.GetComponentInChildren<NoxTabPanel>() is { } tabs)
+        {
+            tabs.Show(Gamer.GetPrimaryGamer());
+            tabs.SetTabIndex(0);
+        }
+    }
+
+    public void CloseHelpMenu() => CloseDialog(m_HelpDialog);
+
+    private void SetupWelcomeDialog()
+    {
+        if (m_WelcomeDialog == null)
+            return;
+        bool show = true;
+        GlobalSave.GetInstance()?.Get(ShowWelcomeDialogKey, out show, true);
+        m_WelcomeDialog.SetActive(show);
+        if (show)
+        {
+            NoxEventSystem.ApplyCategories(m_Player, NoxEventSystem.InputCateogryStates.Dialogbox);
+            SelectFirstIn(m_WelcomeDialog);
+        }
+    }
+
+    public void CloseWelcomeDialog()
+    {
+        if (m_WelcomeDialog is not { ActiveInHierarchy: true })
+            return;
+        if (GlobalSave.GetInstance() is { } save)
+        {
+            save.Set(ShowWelcomeDialogKey, !(m_DontShowAgain?.IsOn ?? false));
+            save.RequestSave();
+            m_CachedController?.m_SavingIcon?.ShowSavingIcon();
+        }
+        CloseDialog(m_WelcomeDialog);
+    }
+
+    /// <summary>Writes the prison's name, description and last edit into the texts of the editor's world.</summary>
+    public void UpdateWorldTextItems(bool force = false)
+    {
+        if (m_bInitialisedWorldItems && !force)
+            return;
+        if (LevelDetailsManager.GetInstance() is not { } details || details.IsDetailsManagerBusy())
+            return;
+        m_bInitialisedWorldItems = true;
+        m_WorldPrisonTitle?.SetLiteralText(details.GetLevelName());
+        m_WorldPrisonDescription?.SetLiteralText(details.GetLevelDecription());
+        m_WorldPrisonEditDate?.SetLiteralText(details.GetDateLastEdited());
+    }
+
+    // ---- Undo and redo
+
+    public void OnUndoButtonClicked() => m_CachedController?.UndoLast();
+
+    public void OnRedoButtonClicked() => m_CachedController?.RedoLast();
+
+    // ---- Selected-object menu
+
+    public void ShowSelectedBlockMenu(Vector3 vBlockWorldPosition, bool bShowMove, bool bShowDelete, bool bShowCopy)
+    {
+        m_SelectedBlockWorldPosition = vBlockWorldPosition;
+        m_CopyButton?.SetActive(bShowCopy);
+        m_MoveButton?.SetActive(bShowMove);
+        m_DeleteButton?.SetActive(bShowDelete);
+        m_SelectedBlockMenu?.SetActive(true);
+    }
+
+    public void HideSelectedBlockMenu() => m_SelectedBlockMenu?.SetActive(false);
+
+    public void PushSelectedBlockMenu()
+    {
+        m_bPushedSelectedMenu = false;
+        if (m_SelectedBlockMenu is { ActiveInHierarchy: true } menu)
+        {
+            menu.SetActive(false);
+            m_bPushedSelectedMenu = true;
+        }
+    }
+
+    public void PopSelectedBlockMenu()
+    {
+        if (m_bPushedSelectedMenu)
+            m_SelectedBlockMenu?.SetActive(true);
+        m_bPushedSelectedMenu = false;
+    }
+
+    public bool GetButtonArea(ButtonTypes buttonType, out Rect area)
+    {
+        var (button, transform) = buttonType switch
+        {
+            ButtonTypes.Delete => (m_DeleteButton, m_DeleteButtonTrans),
+            ButtonTypes.Copy => (m_CopyButton, m_CopyButtonTrans),
+            _ => (m_MoveButton, m_MoveButtonTrans),
+        };
+        area = default;
+        if (button is not { ActiveInHierarchy: true } || transform == null)
+            return false;
+        area = CornersRect(transform);
+        return true;
+    }
+
+    public Rect GetSizeOfCopyButton(SceneObject? obj) =>
+        obj?.Transform is RectTransform transform ? CornersRect(transform) : default;
+
+    /// <summary>The rectangle from a transform's first world corner to its third.</summary>
+    public static Rect CornersRect(RectTransform transform)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        transform.GetWorldCorners(corners);
+        return Rect.FromMinMax(corners[0].XY, corners[2].XY);
+    }
+
+    // ---- Sliding panels
+
+    public void ToggleAllMovablePanels()
+    {
+        if (m_MovableControlTabs.Length == 0)
+            return;
+        bool anyInView = false;
+        for (int i = m_MovableControlTabs.Length - 1; i >= 0; i--)
+            if (
+                m_MovableControlTabs[i].Live() is { } panel
+                && panel.GetManualState() == EditorControlsAnimator.ControlAnimState.InView
+                && panel.SceneObject.ActiveInHierarchy
+            )
+            {
+                anyInView = true;
+                break;
+            }
+        var state = anyInView
+            ? EditorControlsAnimator.ControlAnimState.Out
+            : EditorControlsAnimator.ControlAnimState.InView;
+        foreach (var panel in m_MovableControlTabs)
+            panel.Live()?.SetManualState(state);
+        m_CachedController?.PlayAudio(
+            anyInView ? LevelEditor_Controller.AudioTypes.TabOut : LevelEditor_Controller.AudioTypes.TabIn
+        );
+    }
+
+    // ---- Tooltips
+
+    public void DisplayToolTip(string strTitleID, string strMessageID)
+    {
+        HideToolTip();
+        if (m_ToolTip == null)
+            return;
+        m_CurrentTooltipHandle = m_ToolTip.DisplayToolTip(
+            new LevelEditor_ToolTip.ToolTipData
+            {
+                m_strTitle = strTitleID,
+                m_strDesc = strMessageID,
+                m_ExpireIn = TooltipSeconds,
+            }
+        );
+    }
+
+    public void DisplayToolTip(int iBlockID, Vector2 position)
+    {
+        if (m_ToolTip == null || BuildingBlockManager.GetBlock(iBlockID) is not { } block)
+            return;
+        var data = new LevelEditor_ToolTip.ToolTipData
+        {
+            m_strTitle = block.m_BlockNameID,
+            m_strDesc = block.m_BlockDescriptionID,
+        };
+        if (BuildingBlockManager.GetLimitationGroup(block.m_LimitationGroup) is { } group && group.m_Max != 0)
+        {
+            int total = group.m_CurrentTotal;
+            if ((float)total / group.m_Max > group.m_PercentToDisplayAt / 100f)
+            {
+                data.m_strUsage = $"{total} / {group.m_Max}";
+                if (total >= group.m_Max)
+                    data.m_UsageColor = new Color(1f, 0.8f, 0.8f, 1f);
+            }
+        }
+        m_CurrentTooltipHandle = m_ToolTip.DisplayToolTip(data);
+    }
+
+    public void DisplayOutOfBlocksToolTip(int iBlockID)
+    {
+        HideToolTip();
+        if (m_ToolTip == null || BuildingBlockManager.GetBlock(iBlockID) is not { } block)
+            return;
+        m_CurrentTooltipHandle = m_ToolTip.DisplayToolTip(
+            new LevelEditor_ToolTip.ToolTipData
+            {
+                m_strTitle = block.m_BlockNameID,
+                m_strDesc = "Text.Editor.NoMoreBlocks",
+                m_ExpireIn = TooltipSeconds,
+            }
+        );
+    }
+
+    public void HideToolTip() => m_ToolTip?.HideToolTip(m_CurrentTooltipHandle);
+
+    // ---- Palette
+
+    public void OnCategoryTabButtonClicked(int tabIndex)
+    {
+        if ((BuildingBlockCategory)tabIndex == m_CurrentCategory)
+            return;
+        if (tabIndex < m_PalletBackerTabs.Length)
+        {
+            m_PalletBackerTabs[tabIndex]?.SetActive(true);
+            if (m_PalletBackerScrollViews[tabIndex] is { } shown && m_PalletBackerGridLayoutGroups[tabIndex] != null)
+                shown.Show(Gamer.GetPrimaryGamer());
+            for (int i = 0; i < m_PalletBackerTabs.Length; i++)
+            {
+                if (i == tabIndex || m_PalletBackerTabs[i] is not { ActiveInHierarchy: true } other)
+                    continue;
+                if (m_PalletBackerScrollViews[i] is { } hidden && m_PalletBackerGridLayoutGroups[i] != null)
+                    hidden.Hide();
+                other.SetActive(false);
+            }
+        }
+        SetBuildingBlockCategory((BuildingBlockCategory)tabIndex, 0, true);
+    }
+
+    public void SetBuildingBlockCategory(BuildingBlockCategory category, int iFamily, bool bResetScrollbar)
+    {
+        m_CurrentCategory = category;
+        m_CurrentLayer = BaseLevelManager.GetInstance()?.GetCurrentLayer() ?? m_CurrentLayer;
+    }
+
+    public void ExternalChangePaleteTab(BuildingBlockCategory category)
+    {
+        if (category == m_CurrentCategory)
+            return;
+        m_PaletteTabGroup?.SetTabIndex((int)category, bPlayAudio: false);
+        SetBuildingBlockCategory(category, 0, true);
+    }
+
+    public void SelectBlockFromLimitationsWindow(int iLimitationID)
+    {
+        if (iLimitationID == -1)
+            return;
+        if (m_SettingsMenu is { SceneObject.ActiveInHierarchy: true })
+            m_SettingsMenu.Hide();
+        var tab = BuildingBlockCategory.Room;
+        if (BuildingBlockManager.GetInstance() is { } blocks)
+            for (int id = 0; id < blocks.GetTotalBlocks(); id++)
+                if (
+                    BuildingBlockManager.GetBlock(id) is { } block
+                    && block.m_LimitationGroup == iLimitationID
+                    && block.BlockType != BuildingBlockType.Room
+                )
+                {
+                    tab = BuildingBlockCategory.Object;
+                    break;
+                }
+        if (tab == m_CurrentCategory)
+        {
+            ScrollAndSelectCell(iLimitationID);
+            return;
+        }
+        m_PaletteTabGroup?.SetTabIndex((int)tab, bPlayAudio: false);
+        SetBuildingBlockCategory(tab, 0, true);
+        m_iPendingLimitationToSelect = iLimitationID;
+        m_iLimitaitonSelectTimer = FramesBeforeLimitationSelect;
+    }
+
+    public void ScrollAndSelectCell(int iLimitationID)
+    {
+        m_iPendingLimitationToSelect = -1;
+        if (
+            m_CurrentCategory == BuildingBlockCategory.Max
+            || (int)m_CurrentCategory >= m_PalletBackerGridCellPopulators.Length
+        )
+            return;
+        int tab = (int)m_CurrentCategory;
+        foreach (var populator in m_PalletBackerGridCellPopulators[tab])
+        foreach (var cell in populator.m_CellUIButtons)
+        {
+            if (cell.GetLimitationGroup() != iLimitationID)
+                continue;
+            if (m_PalletBackerScrollViews[tab] is { SceneObject.ActiveInHierarchy: true } scroll)
+                scroll.InstantlyScrollToItem(cell.SceneObject, true);
+            cell.OnSelected();
+            return;
+        }
+    }
+
+    public void OnCellContentUpdated(LevelEditor_GridCellPopulator gridCellPopulator)
+    {
+        for (int i = 0; i < m_PalletBackerScrollViews.Length; i++)
+        {
+            if (m_PalletBackerScrollViews[i] is not { SceneObject.ActiveInHierarchy: true } scroll)
+                continue;
+            scroll.SetVerticalNormalizedPosition(1);
+            if (
+                m_PalletBackerGridLayoutGroups[i] != null
+                && Array.IndexOf(m_PalletBackerGridCellPopulators[i], gridCellPopulator) >= 0
+            )
+            {
+                scroll.Hide(false, true);
+                scroll.Show(Gamer.GetPrimaryGamer(), null, null, true);
+                return;
+            }
+        }
+    }
+
+    public void OnFilterMenuButtonSelected(LevelEditor_FilterButton button)
+    {
+        button.ToggleActiveState();
+        m_FilterMenuButton = button;
+    }
+
+    public void OnFilterThemeSelected(BlockSet selectedTheme)
+    {
+        BuildingBlock_FilterManager.GetInstance()?.SetCurrentRoomBlockSetFilter(selectedTheme, true);
+        m_FilterMenuButton?.ToggleActiveState();
+        SetBuildingBlockCategory(BuildingBlockCategory.Room, 0, true);
+    }
+}
