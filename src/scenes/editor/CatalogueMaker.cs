@@ -49,7 +49,7 @@ internal static class CatalogueMaker
             catalogue.m_DefaultRoutines = [.. content.m_DefaultRoutines];
         catalogue.m_DefaultLevelImage = Sprites.Find(content.m_DefaultLevelImage);
         catalogue.m_BrushTemplate = Template.Build(() => Brush(content.m_Brush));
-        catalogue.m_BorderTemplate = Template.Build(() => Piece("Border", content.m_Border));
+        catalogue.m_BorderTemplate = Template.Build(() => BorderPiece(content.m_Border));
         catalogue.m_FacadeTemplate = Template.Build(() => Piece("Facade", content.m_Facade));
         for (int sides = 0; sides < (int)BuildingBlockManager.DashedBorderEnum.COUNT; sides++)
         {
@@ -84,9 +84,36 @@ internal static class CatalogueMaker
 
     private static SceneObject Brush(string picture)
     {
-        var brush = Piece("Brush", picture);
-        brush.Add(new LevelEditorBrushController());
+        var brush = new SceneObject("Brush");
+        brush.Add(new LevelEditorBrushController { m_ElementTemplate = Template.Build(() => BrushCell(picture)) });
         return brush;
+    }
+
+    /// <summary>One cell of the brush: a square whose colour says whether the block may stand there.</summary>
+    private static SceneObject BrushCell(string picture)
+    {
+        var cell = new SceneObject("BrushCell");
+        var look = BlockMaker.MaterialOf(picture) is { } material
+            ? new Material(material)
+            : new Material(Sprites.White);
+        look.Queue = RenderQueue.Unlit;
+        var renderer = cell.Add(new MeshRenderer { SharedMaterial = look });
+        cell.Add(new LevelEditorBrushElement { m_MeshRender = renderer });
+        return cell;
+    }
+
+    /// <summary>A piece of a dashed outline with its two frames, which take the pictures of the side they draw.</summary>
+    private static SceneObject BorderPiece(string picture)
+    {
+        var piece = new SceneObject("Border");
+        var frames = new MeshRenderer?[2];
+        for (int i = 0; i < frames.Length; i++)
+        {
+            var frame = new SceneObject($"Frame{i}", piece.Transform);
+            frames[i] = frame.Add(new MeshRenderer { SharedMaterial = BlockMaker.MaterialOf(picture) });
+        }
+        piece.Add(new LevelEditorBorderElement { m_MeshRender = frames });
+        return piece;
     }
 
     private static SceneObject Piece(string name, string picture)

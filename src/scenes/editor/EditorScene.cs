@@ -3,30 +3,36 @@ using static Nox.Game.Level.BaseLevelManager;
 namespace Nox.Scenes;
 
 /// <summary>
-/// The prison editor's scene as far as its model goes: the six layers a user prison is built on, the building log, the
-/// prison's details, the palette's filters and what the preview picture hides. The editor's screens join it later.
+/// The prison editor's scene: the six layers a user prison is built on, the building log, the prison's details, the
+/// palette's filters and what the preview picture hides; the controller with its camera, the highlights, the brush's
+/// marquee and the outlines of zones.
 /// </summary>
 public sealed class EditorScene : IContentModule
 {
     // Floors are three apart; the underground lies below the ground floor.
     private const float LayerDepth = 3;
-    private const float ViewHalfHeight = 12;
-    private const float ViewDistance = 20;
+    private const float CameraDistance = 200;
 
     /// <summary>
-    /// Floors and walls sit by their column and row from the top left of the grid, objects by their offset from its
-    /// middle; the objects' root makes up the difference.
+    /// The prison's root sits on the grid's middle, so that a cell's place under it is its column and row less 60.
+    /// Floors and walls are placed by their column and row from the top left of the grid and objects by their offset
+    /// from its middle; their roots make up the differences.
     /// </summary>
-    private static readonly Vector3 s_objectsFromTiles = new(
-        BaseLevelManager.c_LayerWidthHalf,
-        -BaseLevelManager.c_LayerHeightHalf,
-        -InFrontOfFloor * 2
-    );
+    private static readonly Vector3 s_gridMiddle = new(c_LayerWidthHalf, -c_LayerHeightHalf, 0);
+
+    private static readonly Vector3 s_tilesFromMiddle = new(-c_LayerWidthHalf, c_LayerHeightHalf, 0);
 
     /// <summary>
     /// Everything on a row shares the row's depth; walls, and objects over them, stand a little in front of the floor.
     /// </summary>
     private const float InFrontOfFloor = 0.001f;
+
+    /// <summary>
+    /// Half the view's height in cells at each zoom, closest first: at 1080 lines a cell is 64, 48, 32, 24 or 16
+    /// pixels, whole multiples of the art's own 16 where they can be.
+    /// </summary>
+    private static readonly float[] s_zoomLevels = [8.4375f, 11.25f, 16.875f, 22.5f, 33.75f];
+    private const int StartZoom = 2;
 
     public void Register() => SceneManager.Register(GlobalStart.EditorSceneName, Build);
 
@@ -34,17 +40,21 @@ public sealed class EditorScene : IContentModule
     {
         var root = new SceneObject("LevelEditor");
         var world = new SceneObject("Prison", root.Transform);
+        world.Transform.LocalPosition = s_gridMiddle;
         var level = new EditorLevelEditorManagerV2();
+        var floors = new SceneObject?[(int)LevelLayers.TOTAL];
         for (int layer = 0; layer < (int)LevelLayers.TOTAL; layer++)
         {
             var floor = new SceneObject(c_LayersNames[layer], world.Transform);
             floor.Transform.LocalPosition = new Vector3(0, 0, -LayerDepth * (layer - (int)LevelLayers.GroundFloor));
+            floors[layer] = floor;
             var data = level.m_BuildingLayers[layer];
             data.m_Tiles = new SceneObject("Tiles", floor.Transform);
+            data.m_Tiles.Transform.LocalPosition = s_tilesFromMiddle;
             data.m_Walls = new SceneObject("Walls", floor.Transform);
-            data.m_Walls.Transform.LocalPosition = new Vector3(0, 0, -InFrontOfFloor);
+            data.m_Walls.Transform.LocalPosition = s_tilesFromMiddle + new Vector3(0, 0, -InFrontOfFloor);
             data.m_Objects = new SceneObject("Objects", floor.Transform);
-            data.m_Objects.Transform.LocalPosition = s_objectsFromTiles;
+            data.m_Objects.Transform.LocalPosition = new Vector3(0, 0, -InFrontOfFloor * 2);
             data.m_Decorations = data.m_Objects;
         }
         world.Add(level);
@@ -58,13 +68,97 @@ public sealed class EditorScene : IContentModule
                 m_InstructionManager = log,
             }
         );
-        var camera = new SceneObject("EditorCamera", root.Transform) { Tag = Camera.MainTag };
-        camera.Transform.LocalPosition = new Vector3(c_LayerWidthHalf, -c_LayerHeightHalf, -ViewDistance);
-        camera.Add(new Camera { Orthographic = true, OrthographicSize = ViewHalfHeight });
-        root.Add(new LevelEditor_ZoneManager());
+
+        var view = new SceneObject("View", root.Transform);
+        view.Transform.LocalPosition = s_gridMiddle;
+        var eye = new SceneObject("EditorCamera", view.Transform) { Tag = Camera.MainTag };
+        eye.Transform.LocalPosition = new Vector3(0, 0, -CameraDistance);
+        var camera = eye.Add(new Camera { Orthographic = true, OrthographicSize = s_zoomLevels[StartZoom] });
+
+        root.Add(
+            new LevelEditorHighLightManager
+            {
+                m_LevelBase = world,
+                m_MasterLayers = floors,
+                m_HighlightTemplate = Template.Build(Highlight),
+                m_LowerLevelTemplate = Template.Build(LowerLevelShade),
+            }
+        );
+        var marquee = Template.Build(EditorMarquees.DragMarquee);
+        root.Add(
+            new LevelEditor_ZoneManager
+            {
+                m_ZoneMarqueeTemplate = Template.Build(EditorMarquees.ZoneOutline),
+                m_FlashingErrorMarqueeTemplate = Template.Build(() => EditorMarquees.ErrorOutline(flashing: true)),
+                m_SolidErrorMarqueeTemplate = Template.Build(() => EditorMarquees.ErrorOutline(flashing: false)),
+            }
+        );
         var icon = new SceneObject("FloatingZoneIcon", root.Transform);
         icon.Add(new FloatingZoneIcon { m_ZoneImageMat = icon.Add(new MeshRenderer()) });
         root.Add(new BuildingBlock_FilterManager());
         root.Add(new SnapshotImprover());
+
+        var controls = new SceneObject("Controller", root.Transform);
+        controls.Add(
+            new LevelEditor_Controller
+            {
+                m_MainCamera = camera,
+                m_ZoomLevels = [.. s_zoomLevels],
+                m_CurrentZoomLevel = StartZoom,
+                m_NewMarqueeResource = marquee,
+                m_Grid = Grid(world),
+            }
+        );
+    }
+
+    private static Material Overlay(Color colour) => new(Sprites.White) { Queue = RenderQueue.Unlit, Color = colour };
+
+    /// <summary>The cover over a cell where the chosen block may not stand.</summary>
+    private static SceneObject Highlight()
+    {
+        var cover = new SceneObject("Highlight");
+        var renderer = cover.Add(new MeshRenderer { SharedMaterial = s_closed });
+        cover.Add(new LevelEditorTileHighlight { m_MeshRender = renderer });
+        return cover;
+    }
+
+    private static readonly Material s_closed = Overlay(new Color(0.05f, 0.05f, 0.1f, 0.55f));
+
+    /// <summary>The shade laid over the floor below the one being built.</summary>
+    private static SceneObject LowerLevelShade()
+    {
+        var shade = new SceneObject("LowerLevel");
+        shade.Add(new MeshRenderer { SharedMaterial = Overlay(new Color(0, 0, 0, 0.5f)) });
+        return shade;
+    }
+
+    /// <summary>Thin lines between the cells, one quad a line, over every floor; hidden until asked for.</summary>
+    private static SceneObject Grid(SceneObject world)
+    {
+        const float Line = 0.04f;
+        const int Rows = 118;
+        var grid = new SceneObject("Grid", world.Transform);
+        grid.Transform.LocalPosition = new Vector3(0, 0, -LayerDepth * (int)LevelLayers.Roof - 1);
+        var mesh = new Mesh();
+        var white = new Rect(0, 0, 1, 1);
+        for (int column = 0; column <= c_LayerWidth; column++)
+            mesh.Add(
+                new Quad(
+                    new Rect(column - c_LayerWidthHalf - Line / 2, -c_LayerHeightHalf, Line, Rows),
+                    white,
+                    Quad.White
+                )
+            );
+        for (int row = 0; row <= Rows; row++)
+            mesh.Add(
+                new Quad(
+                    new Rect(-c_LayerWidthHalf, row - c_LayerHeightHalf - Line / 2, c_LayerWidth, Line),
+                    white,
+                    Quad.White
+                )
+            );
+        grid.Add(new MeshRenderer { Mesh = mesh, SharedMaterial = Overlay(new Color(1, 1, 1, 0.12f)) });
+        grid.SetActive(false);
+        return grid;
     }
 }

@@ -1,0 +1,16 @@
+namespace Nox.Game.Persistence;
+
+// The preview picture of a prison that the player built lives in the prison's own folder, beside its files.
+public sealed partial class SaveManager
+{
+    /// <summary>Writes a picture into a listed prison's folder; false when the prison or its folder is not there.</summary>
+    public bool SaveUserLevelPicture(string strDirectory, string strFileName, byte[] picture) =>
+        picture.Length > 0
+        && FileStore.IsPlainName(strFileName)
+        && FolderOfOwnPrison(strDirectory) is { } folder
+        && TryLevelFiles(files => files.WriteBytes($"{folder}/{strFileName}", picture));
+
+    /// <summary>The storage path of a listed prison's folder, ending in the separator; empty for any other name.</summary>
+    public string GetCustomLevelFolderPath(string strDirectory) =>
+        FolderOfOwnPrison(strDirectory) is { } folder ? Storage.GetPath(folder) : "";
+}
