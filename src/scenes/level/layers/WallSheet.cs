@@ -32,14 +32,16 @@ internal sealed class WallSheet
             return known;
 
         var whole = Sprites.Get(name);
-        List<Rect> stages = isFence
-            ? [Paint(Sprites.Get(mask == NorthAndSouth ? "tiles/fence_cut_side" : "tiles/fence_cut"), null)]
-            : [];
+        List<Rect> stages = isFence ? [Paint(CutLook(wall, mask == NorthAndSouth ? "_cut_side" : "_cut"), null)] : [];
         stages.AddRange(s_cracks.Select(crack => Paint(whole, Sprites.Get(crack))));
         stages.Add(Paint(whole, null));
         _texture.Apply();
         return _stages[name] = [.. stages];
     }
+
+    /// <summary>A fence of its own kind has its own wreck, "tiles/name_cut"; any other shows cut wire.</summary>
+    private static Sprite CutLook(string wall, string suffix) =>
+        Sprites.Find($"tiles/{wall}{suffix}") ?? Sprites.Get($"tiles/fence{suffix}");
 
     // Each cell repeats its rim, so that no neighbour bleeds in at the seams.
     private Rect Paint(Sprite wall, Sprite? crack)
