@@ -488,6 +488,38 @@ public sealed class LevelEditor_Marquee : Behaviour
         }
     }
 
+    /// <summary>The vertex a neighbouring cell made for one of its slots, or -1.</summary>
+    private static int From(int x, int y, int width, int height, int slot)
+    {
+        if (x < 0 || y < 0 || x >= width || y >= height || x >= m_OutsideLayerWidth || y >= m_OutsideLayerHeight)
+            return -1;
+        return m_VertLookUpTable[x, y, slot];
+    }
+
+    /// <summary>The first vertex found among up to three neighbours' slots; a vertex that should be there and is not is an error.</summary>
+    private static int Shared(bool wanted, string name, int found1, int found2 = -1, int found3 = -1)
+    {
+        if (!wanted)
+            return -1;
+        if (found1 != -1)
+            return found1;
+        if (found2 != -1)
+            return found2;
+        if (found3 != -1)
+            return found3;
+        Log.Error($"Failed to find vert index ({name})!");
+        return -1;
+    }
+
+    private static int Vertex(int shared, float x, float y, float u, List<Vector3> verts, List<Vector2> uvs)
+    {
+        if (shared != -1)
+            return shared;
+        verts.Add(new Vector3(x, y, VertexDepth));
+        uvs.Add(new Vector2(u, 0));
+        return verts.Count - 1;
+    }
+
     /// <summary>The eight triangles of one cell around its centre, sharing the vertices its neighbours already made.</summary>
     private static void AddFan(
         int x,
@@ -504,104 +536,118 @@ public sealed class LevelEditor_Marquee : Behaviour
     {
         float px = x + offset,
             py = y + offset;
-        bool Has(byte bits) => (e & bits) != 0;
-        bool Near(byte bits) => (n & bits) != 0;
-        int From(int dx, int dy, int slot)
-        {
-            int cx = x + dx,
-                cy = y + dy;
-            return
-                cx >= 0 && cy >= 0 && cx < width && cy < height && cx < m_OutsideLayerWidth && cy < m_OutsideLayerHeight
-                ? m_VertLookUpTable[cx, cy, slot]
-                : -1;
-        }
-        int Shared(bool wanted, string name, params (int Dx, int Dy, int Slot)[] sources)
-        {
-            if (!wanted)
-                return -1;
-            foreach (var (dx, dy, slot) in sources)
-                if (From(dx, dy, slot) is int found and not -1)
-                    return found;
-            Log.Error($"Failed to find vert index ({name})!");
-            return -1;
-        }
-        int Vertex(int shared, Vector2 at, float u)
-        {
-            if (shared != -1)
-                return shared;
-            verts.Add(new Vector3(at, VertexDepth));
-            uvs.Add(new Vector2(u, 0));
-            return verts.Count - 1;
-        }
-
-        var slots = new int[kVertIndexMax];
+        bool left = (e & kLeft) != 0,
+            right = (e & kRight) != 0,
+            top = (e & kTop) != 0,
+            bottom = (e & kBottom) != 0,
+            tl = (e & kTL) != 0,
+            tr = (e & kTR) != 0,
+            bl = (e & kBL) != 0,
+            br = (e & kBR) != 0;
+        bool nLeft = (n & kLeft) != 0,
+            nRight = (n & kRight) != 0,
+            nTop = (n & kTop) != 0,
+            nBottom = (n & kBottom) != 0;
+        int w = width,
+            h = height;
+        Span<int> slots = stackalloc int[kVertIndexMax];
         slots[kBLIndex] = Vertex(
             Shared(
-                Near(kBottom) || Near(kLeft) || Near(kBL),
+                nBottom || nLeft || (n & kBL) != 0,
                 "BL",
-                (0, -1, kTLIndex),
-                (-1, -1, kTRIndex),
-                (-1, 0, kBRIndex)
+                From(x, y - 1, w, h, kTLIndex),
+                From(x - 1, y - 1, w, h, kTRIndex),
+                From(x - 1, y, w, h, kBRIndex)
             ),
-            new(px, py),
-            Has(kBottom) || Has(kLeft) || Has(kBL) ? 1 : 0
+            px,
+            py,
+            bottom || left || bl ? 1 : 0,
+            verts,
+            uvs
         );
         slots[kLIndex] = Vertex(
-            Shared(Near(kLeft), "L", (-1, 0, kRIndex)),
-            new(px, py + 0.5f),
-            Has(kLeft) ? 1
-                : Has(kTop) || Has(kBottom) || Has(kTL) || Has(kBL) ? 0.5f
-                : 0
+            Shared(nLeft, "L", From(x - 1, y, w, h, kRIndex)),
+            px,
+            py + 0.5f,
+            left ? 1
+                : top || bottom || tl || bl ? 0.5f
+                : 0,
+            verts,
+            uvs
         );
         slots[kTLIndex] = Vertex(
             Shared(
-                Near(kTop) || Near(kLeft) || Near(kTL),
+                nTop || nLeft || (n & kTL) != 0,
                 "TL",
-                (0, 1, kBLIndex),
-                (-1, 1, kBRIndex),
-                (-1, 0, kTRIndex)
+                From(x, y + 1, w, h, kBLIndex),
+                From(x - 1, y + 1, w, h, kBRIndex),
+                From(x - 1, y, w, h, kTRIndex)
             ),
-            new(px, py + 1),
-            Has(kTop) || Has(kLeft) || Has(kTL) ? 1 : 0
+            px,
+            py + 1,
+            top || left || tl ? 1 : 0,
+            verts,
+            uvs
         );
         slots[kTIndex] = Vertex(
-            Shared(Near(kTop), "T", (0, 1, kBIndex)),
-            new(px + 0.5f, py + 1),
-            Has(kTop) ? 1
-                : Has(kLeft) || Has(kRight) || Has(kTL) || Has(kTR) ? 0.5f
-                : 0
+            Shared(nTop, "T", From(x, y + 1, w, h, kBIndex)),
+            px + 0.5f,
+            py + 1,
+            top ? 1
+                : left || right || tl || tr ? 0.5f
+                : 0,
+            verts,
+            uvs
         );
         slots[kTRIndex] = Vertex(
-            Shared(Near(kTop) || Near(kRight) || Near(kTR), "TR", (0, 1, kBRIndex), (1, 1, kBLIndex), (1, 0, kTLIndex)),
-            new(px + 1, py + 1),
-            Has(kTop) || Has(kRight) || Has(kTR) ? 1 : 0
+            Shared(
+                nTop || nRight || (n & kTR) != 0,
+                "TR",
+                From(x, y + 1, w, h, kBRIndex),
+                From(x + 1, y + 1, w, h, kBLIndex),
+                From(x + 1, y, w, h, kTLIndex)
+            ),
+            px + 1,
+            py + 1,
+            top || right || tr ? 1 : 0,
+            verts,
+            uvs
         );
         slots[kRIndex] = Vertex(
-            Shared(Near(kRight), "R", (1, 0, kLIndex)),
-            new(px + 1, py + 0.5f),
-            Has(kRight) ? 1
-                : Has(kTop) || Has(kBottom) || Has(kTR) || Has(kBR) ? 0.5f
-                : 0
+            Shared(nRight, "R", From(x + 1, y, w, h, kLIndex)),
+            px + 1,
+            py + 0.5f,
+            right ? 1
+                : top || bottom || tr || br ? 0.5f
+                : 0,
+            verts,
+            uvs
         );
         slots[kBRIndex] = Vertex(
             Shared(
-                Near(kBottom) || Near(kRight) || Near(kBR),
+                nBottom || nRight || (n & kBR) != 0,
                 "BR",
-                (0, -1, kTRIndex),
-                (1, -1, kTLIndex),
-                (1, 0, kBLIndex)
+                From(x, y - 1, w, h, kTRIndex),
+                From(x + 1, y - 1, w, h, kTLIndex),
+                From(x + 1, y, w, h, kBLIndex)
             ),
-            new(px + 1, py),
-            Has(kBottom) || Has(kRight) || Has(kBR) ? 1 : 0
+            px + 1,
+            py,
+            bottom || right || br ? 1 : 0,
+            verts,
+            uvs
         );
         slots[kBIndex] = Vertex(
-            Shared(Near(kBottom), "B", (0, -1, kTIndex)),
-            new(px + 0.5f, py),
-            Has(kBottom) ? 1
-                : Has(kLeft) || Has(kRight) || Has(kBR) || Has(kBL) ? 0.5f
-                : 0
+            Shared(nBottom, "B", From(x, y - 1, w, h, kTIndex)),
+            px + 0.5f,
+            py,
+            bottom ? 1
+                : left || right || br || bl ? 0.5f
+                : 0,
+            verts,
+            uvs
         );
-        slots[kCIndex] = Vertex(-1, new(px + 0.5f, py + 0.5f), e != 0 ? 0.5f : 0);
+        slots[kCIndex] = Vertex(-1, px + 0.5f, py + 0.5f, e != 0 ? 0.5f : 0, verts, uvs);
         if (x < m_OutsideLayerWidth && y < m_OutsideLayerHeight)
             for (int slot = 0; slot < kVertIndexMax; slot++)
                 m_VertLookUpTable[x, y, slot] = slots[slot];
@@ -613,7 +659,12 @@ public sealed class LevelEditor_Marquee : Behaviour
         }
     }
 
-    /// <summary>Puts the inside or the ring lists into the mesh, the fan's triangles two to a quad.</summary>
+    /// <summary>
+    /// Puts the inside or the ring lists into the mesh, the fan's triangles two to a quad. Each fan is eight triangles
+    /// (slot k, slot k + 1, centre); the pairs that share an outer corner make quads whose first diagonal runs from that
+    /// corner to the centre, which draws them as the same two triangles. A run of cells in a row that lie wholly inside
+    /// the area, every vertex of their fans at 0, looks the same as one quad over the run, and is drawn as one.
+    /// </summary>
     private void FillMesh()
     {
         if (m_MeshRepresentation is not { } mesh)
@@ -622,11 +673,43 @@ public sealed class LevelEditor_Marquee : Behaviour
             ? (m_MeshVertsOutside, m_MeshUVsOutside, m_MeshTrisOutside)
             : (m_MeshVertsInside, m_MeshUVsInside, m_MeshTrisInside);
         mesh.Clear();
-        // Each fan is eight triangles (slot k, slot k + 1, centre); the pairs that share an outer corner make quads
-        // whose first diagonal runs from that corner to the centre, which draws them as the same two triangles.
+        float runLeft = 0,
+            runRight = 0,
+            runBottom = 0;
+        bool inRun = false;
+        void EndRun()
+        {
+            if (!inRun)
+                return;
+            var corner = new Vector2(0, 0);
+            mesh.Add(
+                new Quad(
+                    new Vertex(new Vector3(runLeft, runBottom, VertexDepth), corner, Quad.White),
+                    new Vertex(new Vector3(runLeft, runBottom + 1, VertexDepth), corner, Quad.White),
+                    new Vertex(new Vector3(runRight, runBottom + 1, VertexDepth), corner, Quad.White),
+                    new Vertex(new Vector3(runRight, runBottom, VertexDepth), corner, Quad.White)
+                )
+            );
+            inRun = false;
+        }
         for (int fan = 0; fan + 24 <= tris.Count; fan += 24)
         {
             int centre = tris[fan + 2];
+            if (IsInterior(uvs, tris, fan))
+            {
+                var middle = verts[centre];
+                float left = middle.X - 0.5f,
+                    bottom = middle.Y - 0.5f;
+                if (inRun && bottom == runBottom && left == runRight)
+                    runRight = left + 1;
+                else
+                {
+                    EndRun();
+                    (runLeft, runRight, runBottom, inRun) = (left, left + 1, bottom, true);
+                }
+                continue;
+            }
+            EndRun();
             for (int k = 0; k < 8; k += 2)
             {
                 int a = tris[fan + (k + 7) % 8 * 3];
@@ -642,6 +725,15 @@ public sealed class LevelEditor_Marquee : Behaviour
                 );
             }
         }
+        EndRun();
+    }
+
+    private static bool IsInterior(List<Vector2> uvs, List<int> tris, int fan)
+    {
+        for (int k = 0; k < 8; k++)
+            if (uvs[tris[fan + k * 3]].X != 0)
+                return false;
+        return uvs[tris[fan + 2]].X == 0;
     }
 
     private static Vertex Corner(List<Vector3> verts, List<Vector2> uvs, int index) =>
