@@ -10,7 +10,9 @@ public static class LightingObjects
         YardLamps = "Yard";
 
     private const int TilesBetweenLamps = 6;
-    private const string LampPost = "props/lamp_post";
+
+    /// <summary>A prison may have lamp posts of its own look, named so in its own folder.</summary>
+    private const string LampPost = "/lamp_post";
 
     private static readonly Color s_bulb = Color.Parse("#ffe6b8"),
         s_sodium = Color.Parse("#ffd9a0");
@@ -65,7 +67,7 @@ public static class LightingObjects
     public static void Illuminate(Prison prison)
     {
         var lighting = prison.Manager<LightingManager>();
-        foreach (PlacedThing post in prison.Things.Where(thing => thing.Kind == LampPost))
+        foreach (PlacedThing post in prison.Things.Where(thing => IsLampPost(thing.Kind)))
             AddLamp(
                 lighting,
                 YardLamps,
@@ -99,6 +101,8 @@ public static class LightingObjects
             );
         lighting.ForceSettings();
     }
+
+    private static bool IsLampPost(string kind) => kind.EndsWith(LampPost, StringComparison.Ordinal);
 
     /// <summary>Adds a lamp that is switched with a group.</summary>
     public static LightControl AddLamp(
