@@ -38,21 +38,19 @@ public sealed class WorkProps : IContentModule
                 "GliderHarness"
             )
         );
-        // On the train: the coupling behind the dining car, knocked loose so that the carriage is left behind.
+        // On the train: the coupling behind the dining car, knocked loose so that the carriage is left behind with
+        // whoever stands in it. Its tools lie in the dining car's own drawer, placed with the prison, and are not
+        // scattered over the desks as other parts are: one of those is the guard van's.
         Define("Coupling", "props/building_site", site =>
-            BuildConstruction(
-                site,
-                new ConstructEndgameInteraction
-                {
-                    m_SupportedMode = MultistageInputInteraction.ModeSupportedTypes.SinglePlayer,
-                    m_EscapeMethod = EscapeMethod.DisconnectGuardsCar,
-                },
-                "Coupling",
-                "props/coupling",
-                "Wrench",
-                "Crowbar"
-            )
-        );
+        {
+            var coupling = new ConstructEndgameInteraction
+            {
+                m_SupportedMode = MultistageInputInteraction.ModeSupportedTypes.Dynamic,
+                m_EscapeMethod = EscapeMethod.DisconnectGuardsCar,
+            };
+            BuildConstruction(site, coupling, "Coupling", "props/coupling", "Wrench", "Crowbar");
+            coupling.m_TrackedItemsToSpawn = [];
+        });
         Define("PlantPatch", "props/plant_patch", BuildPatch);
         Define("DogBowl", "props/dog_bowl", BuildBowl);
         Define("WallTorch", "props/torch", BuildTorch);

@@ -33,11 +33,19 @@ public sealed class ItemObjects : IContentModule
     {
         AddItemManager(parent);
         new SceneObject("ItemContainerManager", parent).Add(
-            new ItemContainerManager { m_SpawnItemLimits = Assets.Require<SpawnItemLimits>(nameof(SpawnItemLimits)) }
+            new ItemContainerManager { m_SpawnItemLimits = LimitsFor(parent) }
         );
         AddVendors(parent);
         AddSwagBags(parent);
     }
+
+    /// <summary>A prison may keep limits of its own on what its desks hold, named after its scene.</summary>
+    private static SpawnItemLimits LimitsFor(Transform parent) =>
+        parent.SceneObject.GetComponent<LevelScript>()?.m_LevelSetup?.m_LevelInfo.m_AssociatedFile
+            is { Length: > 0 } scene
+        && Assets.Load<SpawnItemLimits>($"{nameof(SpawnItemLimits)}/{scene}") is { } own
+            ? own
+            : Assets.Require<SpawnItemLimits>(nameof(SpawnItemLimits));
 
     private static (int[] IDs, string[] Paths) Catalogue<T>(string folder, Func<T, int> idOf)
         where T : class

@@ -95,7 +95,14 @@ public sealed class CoopNameScenarios
     }
 
     private static string JoinedLine(string name) =>
-        Localization.Text("Text.System.PlayerJoined").Replace("$PlayerName", name, StringComparison.Ordinal);
+        Localization
+            .Text("Text.System.PlayerJoined")
+            .Replace("$PlayerName", name, StringComparison.Ordinal)
+            .Replace(
+                "$prison",
+                Localization.Text(LevelScript.GetInstance()!.m_LevelSetup!.m_NameLocalizationKey),
+                StringComparison.Ordinal
+            );
 
     private static string? NameOf(bool local) =>
         PrisonDay

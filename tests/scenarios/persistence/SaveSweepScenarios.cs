@@ -22,12 +22,7 @@ public sealed class SaveSweepScenarios
 
     // Differences that are faults still to be mended, each where it shows. They are excused here by their place, so
     // that the sweep goes on guarding every other field; a mend removes its line.
-    private static readonly Dictionary<string, string> OpenFaults = new()
-    {
-        [".m_SceneObjectValueList[23].STS"] =
-            "on the train, one character's heat (in his packed stats) falls from 14 to 8 across a continue; the "
-            + "cause is not found yet",
-    };
+    private static readonly Dictionary<string, string> OpenFaults = [];
 
     // A character busy at something (sitting, lying, standing at his spot) is lifted or lowered a little and turned by
     // it. What he is doing is not saved: he takes it up again when his routine next runs, and until then stands where
@@ -63,10 +58,12 @@ public sealed class SaveSweepScenarios
             {
                 if (IsTutorial(playlist))
                     continue;
+                // Paused as the prison is about to show, as a player who pauses to save at once, so that nothing
+                // moves between load and save.
                 game.StartContinuing(playlist);
-                // Paused at once, as a player who pauses to save, so that nothing moves between load and save.
-                game.WaitForMode(GlobalStart.GLOBALSTART_MODE.IN_LEVEL);
+                game.WaitForMode(GlobalStart.GLOBALSTART_MODE.CHECK_INVITES_DURING_LOAD);
                 Time.Scale = 0;
+                game.WaitForMode(GlobalStart.GLOBALSTART_MODE.IN_LEVEL);
                 game.WaitForPrison();
                 SaveAndKeep(game, playlist, "second");
                 game.LeavePrison();

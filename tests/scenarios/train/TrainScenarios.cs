@@ -12,17 +12,15 @@ public sealed class TrainScenarios
 {
     private const int Ground = 0;
 
-    // A cage's barred window to the track, and the far side of the next line, past the ballast.
+    // A cage's barred window to the track, and the ballast under it; the far side of the next line is out.
     private const int CageFloorRow = 50;
     private const int WindowRow = 51;
-    private const int BeyondTheLineRow = 57;
+    private const int BallastRow = 52;
 
     private static readonly string[] s_cutters = ["ScrapCutters"];
     private static readonly string[] s_couplingParts = ["Wrench", "Crowbar"];
 
-    [Fact(
-        Skip = "Not yet played through: the cutters are not made from the crafting window here, for a reason not found"
-    )]
+    [Fact]
     [Trait("Shots", "yes")]
     public void Out_through_a_cut_window_onto_the_ballast_before_the_train_pulls_in() =>
         Scenario.Run(game =>
@@ -45,8 +43,8 @@ public sealed class TrainScenarios
             game.Shot("train-timer");
 
             float cameraHeight = CameraHeight();
-            // His cage's window is three tiles east of his desk.
-            int window = TileOf(OwnDrawer(player)).Column + 3;
+            // His cage's window is two tiles east of his desk.
+            int window = TileOf(OwnDrawer(player)).Column + 2;
             // What a man is let keep for the journey is in his own desk.
             ItemContainer drawer = OwnDrawer(player);
             game.OpenContainer(drawer);
@@ -65,14 +63,20 @@ public sealed class TrainScenarios
             game.Face(Key.S);
             Work(game, s_cutters, () => IsCut(WindowRow, window));
             game.Shot("train-window-cut");
-            game.WalkTo(TileCentre(Ground, BeyondTheLineRow, window));
+            game.WalkTo(TileCentre(Ground, BallastRow, window));
+            // Over the next line and away, until the train is out of sight.
+            for (int step = 0; step < 20 && !CutsceneManagerBase.IsACutscenePlaying(); step++)
+                game.Hold(Key.S, 0.5f);
+            game.WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 5, "the run from the line");
+            game.WaitSeconds(3);
+            game.Shot("train-escape-window");
             game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 60, "the results of an escape");
             Assert.False(Day.IsTimedPrisonTimeUp());
             game.WaitSeconds(3);
             game.Shot("train-results-window");
         });
 
-    [Fact(Skip = "Not yet played through: the cage doors stay shut by day, so the dining car is out of reach by input")]
+    [Fact]
     [Trait("Shots", "yes")]
     public void The_dining_car_uncoupled_with_a_wrench_and_a_crowbar_is_left_behind_with_its_passenger() =>
         Scenario.Run(game =>
@@ -81,8 +85,20 @@ public sealed class TrainScenarios
             var coupling = SceneObject.FindComponents<ConstructEndgameInteraction>().Single();
             Assert.Equal(EscapeMethod.DisconnectGuardsCar, coupling.m_EscapeMethod);
 
-            // The train's desks were given the parts once, at the start of the journey.
-            SearchDesks(game, [.. s_couplingParts.Select(part => (new[] { part }, 1))], [Ground]);
+            // The dining car's drawer holds the coupling's tools.
+            ItemContainer drawer = SceneObject
+                .FindComponents<DeskInteraction>()
+                .Select(desk => desk.Require<ItemContainer>())
+                .Single(each =>
+                    RoomManager.GetInstance()!.LookUpRoom(each.Transform.Position)?.location
+                    == RoomBlob.eLocation.SocialArea
+                );
+            game.OpenContainer(drawer);
+            foreach (
+                Item tool in drawer.VisibleItems.Where(item => s_couplingParts.Contains(item.m_ItemData?.Name)).ToList()
+            )
+                game.TakeWithMouse(tool);
+            game.CloseWindow();
             game.Approach(coupling);
             foreach (string part in s_couplingParts)
             {

@@ -223,7 +223,12 @@ public partial class CharacterStats : NoxBehaviour, IControlledUpdate
 
     public virtual void ControlledUpdate()
     {
-        if (!IsInited())
+        // Health, energy and heat go with the prison's time: while a game is still being loaded or continued they
+        // stand still, as the clock does, so that a continued game begins with the stats it was saved with.
+        if (
+            !IsInited()
+            || GlobalStart.GetInstance()?.GetMode() is { } mode && mode != GlobalStart.GLOBALSTART_MODE.IN_LEVEL
+        )
             return;
 
         float elapsed = UpdateManager.deltaTime * (RoutineManager.GetInstance()?.GetFastForwardFactor() ?? 1);

@@ -24,7 +24,7 @@ public class SlotSelectionMenu : FrontendMenuBehaviour
 
         string prison = saves.GetPrisonName();
         if (saves.GetPrisonID() == PrisonsSaveInformation.PrisonData.PrisonType.eDefault)
-            prison = Localization.Text("Text.Prison." + prison);
+            prison = Localization.Text(NameKeyOf(prison));
         m_PrisonTitle?.SetLiteralText(prison);
         m_PurposeTitle?.SetLocalisedTextCatchAll(MenuName);
         m_InstructionsTag ??= m_InstructionsLabel?.m_LocalizationTag;
@@ -55,6 +55,17 @@ public class SlotSelectionMenu : FrontendMenuBehaviour
         else
             base.Close();
     }
+
+    /// <summary>A prison of the catalogue is called by its own name; another by the text kept under its scene's.</summary>
+    private static string NameKeyOf(string scene) =>
+        Array
+            .Find(LevelDataManager.GetInstance()?.GetNoxLevelData() ?? [], prison =>
+                prison.m_LevelInfo.m_AssociatedFile == scene
+            )
+            ?.m_NameLocalizationKey
+            is { Length: > 0 } key
+            ? key
+            : "Text.Prison." + scene;
 
     public void ResetSaveManagerUIMode() => SaveManager.GetInstance()?.ResetUIMode(false);
 

@@ -4,6 +4,7 @@ namespace Nox.Game.Hud;
 public sealed partial class ChatFeedManager
 {
     private const int MaxTypedLength = 160;
+    private const string PrisonToken = "$prison";
 
     private static string NameOf(Character? character) =>
         character.Live()?.m_CharacterCustomisation.m_DisplayName ?? "";
@@ -15,6 +16,13 @@ public sealed partial class ChatFeedManager
 
     private static string WithName(string text, string token, string name) =>
         token.Length == 0 ? text : text.Replace(token, RichText.Escape(name));
+
+    /// <summary>A system line may name the prison in which it is said.</summary>
+    private static string InThisPrison(string text) =>
+        text.Contains(PrisonToken, StringComparison.Ordinal)
+        && LevelScript.GetInstance()?.m_LevelSetup?.m_NameLocalizationKey is { Length: > 0 } key
+            ? text.Replace(PrisonToken, Localization.Text(key), StringComparison.Ordinal)
+            : text;
 
     private static string WithCharacter(string text, string token, int viewID) =>
         viewID != NoCharacter && NoxNetView.Find<Character>(viewID) is { } character
@@ -54,7 +62,7 @@ public sealed partial class ChatFeedManager
     )
     {
         if (Localization.Get(localizationTag, out string text))
-            SendMessageToHUD(Coloured(WithCharacter(text, characterToken, characterViewID), eType));
+            SendMessageToHUD(Coloured(WithCharacter(InThisPrison(text), characterToken, characterViewID), eType));
     }
 
     [Remote(Sender.Anyone)]
@@ -84,7 +92,7 @@ public sealed partial class ChatFeedManager
         if (!Localization.Get(localizationTag, out string text))
             text = RichText.Escape(Cut(localizationTag, MaxTypedLength)) + " LOCALIZATION COULD NOT BE FOUND";
         SendMessageToHUD(
-            Coloured(WithName(text, characterToken, Cut(contentSafecharacterName, MaxTypedLength)), eType)
+            Coloured(WithName(InThisPrison(text), characterToken, Cut(contentSafecharacterName, MaxTypedLength)), eType)
         );
     }
 

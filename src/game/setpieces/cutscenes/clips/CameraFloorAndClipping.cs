@@ -26,5 +26,19 @@ public sealed class CameraFloorAndClipping : SequenceClip
         tracked.m_NearClippingFloorOffset = ClipPlaneOffset(m_FloorIndex, m_NearClippingFloorIndex);
     }
 
-    private static float HeightOf(FloorManager? floors, int index) => floors?.FindFloorbyIndex(index)?.m_zPos ?? 0;
+    /// <summary>
+    /// A floor that the prison lacks lies where it would be built, a floor's spacing over each floor beneath it, so
+    /// that a cutscene in a prison of one floor can still cut away all above that floor.
+    /// </summary>
+    private static float HeightOf(FloorManager? floors, int index)
+    {
+        if (floors == null)
+            return 0;
+        for (int below = index; below >= 0; below--)
+        {
+            if (floors.FindFloorbyIndex(below) is { } floor)
+                return floor.m_zPos + (index - below) * floors.m_FloorOffset;
+        }
+        return 0;
+    }
 }
