@@ -13,6 +13,9 @@ public sealed class JobWorkerScenarios
         JobType.RelightTorches,
         JobType.Farming,
         JobType.HorseshoeMaking,
+        JobType.VampireLaundry,
+        JobType.Shoemaker,
+        JobType.LionTaming,
     ];
 
     private static string Report(BaseJob job) =>
