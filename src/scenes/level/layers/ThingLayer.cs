@@ -21,7 +21,7 @@ internal static class ThingLayer
         foreach (var (row, column, kind) in floor.Things.Filled())
         {
             if (kind.template is not null)
-                SortByRow(SetOneWay(prison.Place(kind.template, floor, row, column), kind.oneWay));
+                SortByRow(SetOneWay(Dress(prison.Place(kind.template, floor, row, column), kind.sprite), kind.oneWay));
             else if (kind.sprite is not null)
                 AddScenery(prison, floor, row, column, kind, kind.sprite);
             else if (kind.ventCover)
@@ -30,6 +30,21 @@ internal static class ThingLayer
 
         foreach (var entry in prison.Plan.placed)
             SortByRow(prison.Place(entry.template, prison.Floors[entry.floor], entry.row, entry.column, entry.tag));
+    }
+
+    /// <summary>
+    /// A template that shows one still picture may wear another prison's look of it: a tower of timber in place of
+    /// stone. Templates whose pictures move keep their own.
+    /// </summary>
+    private static PlacedThing Dress(PlacedThing thing, string? sprite)
+    {
+        if (
+            sprite is not null
+            && thing.Object.GetComponentInChildren<Animator>() is null
+            && thing.Object.GetComponentsInChildren<SpriteRenderer>() is [var picture]
+        )
+            picture.Sprite = Sprites.Frames(sprite)[0];
+        return thing;
     }
 
     private static PlacedThing SetOneWay(PlacedThing thing, Door.DoorOneWayDirection oneWay)
