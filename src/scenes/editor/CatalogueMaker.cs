@@ -48,7 +48,7 @@ internal static class CatalogueMaker
         if (content.m_DefaultRoutines.Count == HoursInDay)
             catalogue.m_DefaultRoutines = [.. content.m_DefaultRoutines];
         catalogue.m_DefaultLevelImage = Sprites.Find(content.m_DefaultLevelImage);
-        catalogue.m_BrushTemplate = Template.Build(() => Brush(content.m_Brush));
+        catalogue.m_BrushTemplate = Template.Build(Brush);
         catalogue.m_BorderTemplate = Template.Build(() => BorderPiece(content.m_Border));
         catalogue.m_FacadeTemplate = Template.Build(() => Piece("Facade", content.m_Facade));
         for (int sides = 0; sides < (int)BuildingBlockManager.DashedBorderEnum.COUNT; sides++)
@@ -82,21 +82,18 @@ internal static class CatalogueMaker
             m_ErrorID = group.m_ErrorID,
         };
 
-    private static SceneObject Brush(string picture)
+    private static SceneObject Brush()
     {
         var brush = new SceneObject("Brush");
-        brush.Add(new LevelEditorBrushController { m_ElementTemplate = Template.Build(() => BrushCell(picture)) });
+        brush.Add(new LevelEditorBrushController { m_ElementTemplate = Template.Build(BrushCell) });
         return brush;
     }
 
-    /// <summary>One cell of the brush: a square whose colour says whether the block may stand there.</summary>
-    private static SceneObject BrushCell(string picture)
+    /// <summary>One cell of the brush: a filled square whose colour says whether the block may stand there.</summary>
+    private static SceneObject BrushCell()
     {
         var cell = new SceneObject("BrushCell");
-        var look = BlockMaker.MaterialOf(picture) is { } material
-            ? new Material(material)
-            : new Material(Sprites.White);
-        look.Queue = RenderQueue.Unlit;
+        var look = new Material(Sprites.White) { Queue = RenderQueue.Unlit };
         var renderer = cell.Add(new MeshRenderer { SharedMaterial = look });
         cell.Add(new LevelEditorBrushElement { m_MeshRender = renderer });
         return cell;

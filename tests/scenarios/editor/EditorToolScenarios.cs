@@ -1,0 +1,247 @@
+using static Nox.Game.Level.BaseLevelManager;
+using EditMode = Nox.Game.Editor.LevelEditor_Controller.EditMode;
+using Mode = Nox.Game.Flow.GlobalStart.GLOBALSTART_MODE;
+
+namespace Nox.Scenarios;
+
+/// <summary>The editor's tools in the running game, worked by the mouse, the keys and a pad.</summary>
+public sealed class EditorToolScenarios
+{
+    private static LevelEditor_Controller Controller => LevelEditor_Controller.GetInstance()!;
+
+    private static LayerDataCollection Ground =>
+        BaseLevelManager.GetInstance()!.m_BuildingLayers[(int)LevelLayers.GroundFloor];
+
+    private static int Id(string name) => BuildingBlockManager.GetInstance()!.FindBlockByObjectName(name);
+
+    private static int WallAt(int x, int y) => BlockIdOf(Ground.m_WallTileIDs[x + y * c_LayerWidth]);
+
+    private static int TileAt(int x, int y) => BlockIdOf(Ground.m_TileTileIDs[x + y * c_LayerWidth]);
+
+    private static int ObjectAt(int x, int y) => BlockIdOf(Ground.m_ObjectTileIDs[x + y * c_LayerWidth]);
+
+    /// <summary>The window pixel over the middle of a grid cell, wherever the view is.</summary>
+    private static Vector2 PixelOf(float x, float y)
+    {
+        var world = BaseLevelManager
+            .GetInstance()!
+            .m_BuildingLayers[(int)LevelLayers.GroundFloor]
+            .m_Tiles!.Transform.Parent!.Parent!.TransformPoint(new Vector3(x - 59.5f, y - 59.5f, 0));
+        var screen = Controller.m_MainCamera!.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    private static void OpenEditor(GameDriver game)
+    {
+        game.BootToMenu();
+        GlobalStart.GetInstance()!.EnterLevelEditor("");
+        game.WaitUntil(() => LevelEditor_Controller.GetInstance() is not null);
+        if (LevelEditor_Cursor.GetInstance() is null)
+            StandInForTheScreens();
+        game.WaitForMode(Mode.LEVEL_EDITOR__IN_EDITOR);
+        game.WaitUntil(() => LevelEditor_Controller.GetInstance()?.IsActivated() == true);
+        game.WaitSeconds(1);
+    }
+
+    /// <summary>Until the editor's screens are built into its scene, a bare cursor and interface let the controller start.</summary>
+    private static void StandInForTheScreens()
+    {
+        var screen = new SceneObject("Interface");
+        screen.Add(new LevelEditor_Cursor());
+        var parts = new SceneObject("Parts", screen.Transform);
+        var checker = new SceneObject("Checker", screen.Transform);
+        var publish = new SceneObject("Publish", screen.Transform);
+        checker.SetActive(false);
+        publish.SetActive(false);
+        screen.Add(
+            new LevelEditor_UIController
+            {
+                m_Checklist = parts.Add(new LevelEditor_CheckList()),
+                m_PrisonCheckerDialog = checker.Add(new LevelEditor_PrisonCheckerDialog()),
+                m_PrisonPublishDialog = publish.Add(new EditorPublishMenu()),
+            }
+        );
+    }
+
+    private static void Drag(
+        GameDriver game,
+        (int X, int Y) from,
+        (int X, int Y) to,
+        MouseButton button = MouseButton.Left
+    )
+    {
+        game.MoveMouse(PixelOf(from.X, from.Y));
+        RawInput.SetMouseButton(button, true);
+        game.Step(2);
+        game.MoveMouse(PixelOf((from.X + to.X) / 2f, (from.Y + to.Y) / 2f));
+        game.MoveMouse(PixelOf(to.X, to.Y));
+        RawInput.SetMouseButton(button, false);
+        game.Step(2);
+    }
+
+    private static void Undo(GameDriver game)
+    {
+        RawInput.SetKey(Key.LeftControl, true);
+        game.Press(Key.Z);
+        RawInput.SetKey(Key.LeftControl, false);
+        game.Step();
+    }
+
+    private static void Redo(GameDriver game)
+    {
+        RawInput.SetKey(Key.LeftControl, true);
+        game.Press(Key.Y);
+        RawInput.SetKey(Key.LeftControl, false);
+        game.Step();
+    }
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_floor_a_wall_and_an_object_are_laid_by_mouse_and_each_undone_and_redone_by_keys_and_pad() =>
+        Scenario.Run(game =>
+        {
+            OpenEditor(game);
+            // Down to the prison's lower left corner by the map keys.
+            game.MoveMouse(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+            RawInput.SetKey(Key.A, true);
+            RawInput.SetKey(Key.S, true);
+            game.WaitSeconds(8);
+            RawInput.SetKey(Key.A, false);
+            RawInput.SetKey(Key.S, false);
+            game.Step(2);
+            int corridor = Id("Floor_Corridor"),
+                brick = Id("Wall_Brick"),
+                table = Id("Table");
+            // The palette's cells choose blocks this way.
+            Controller.ExternalSelectBlock(corridor);
+            Drag(game, (2, 2), (14, 12));
+            Assert.Equal(corridor, TileAt(8, 8));
+
+            Controller.ExternalSelectBlock(brick);
+            Drag(game, (5, 5), (9, 7));
+            Assert.Equal([brick, brick, brick, brick, brick], Enumerable.Range(5, 5).Select(x => WallAt(x, 5)));
+            Assert.Equal([-1, -1], new[] { WallAt(9, 6), WallAt(9, 7) });
+
+            Controller.ExternalSelectBlock(table);
+            game.Click(PixelOf(11, 10));
+            Assert.Equal(table, ObjectAt(11, 10));
+            // The re-check runs a quarter of a second after the last change.
+            Assert.InRange(Controller.m_fCheckTimer, 0.05f, 0.25f);
+            game.WaitSeconds(0.3f);
+            Assert.True(Controller.m_fCheckTimer <= 0);
+            game.MoveMouse(PixelOf(7, 9));
+            game.WaitSeconds(0.5f);
+            game.Shot("editor-built");
+
+            Undo(game);
+            Assert.Equal(-1, ObjectAt(11, 10));
+            Undo(game);
+            Assert.Equal(-1, WallAt(7, 5));
+            game.PlugPad();
+            game.Press(PadElement.LeftShoulder);
+            Assert.NotEqual(corridor, TileAt(8, 8));
+            game.Press(PadElement.RightShoulder);
+            Assert.Equal(corridor, TileAt(8, 8));
+            Redo(game);
+            Redo(game);
+            Assert.Equal((brick, table), (WallAt(7, 5), ObjectAt(11, 10)));
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void An_object_over_a_wall_turns_the_brush_red_and_a_full_group_grey() =>
+        Scenario.Run(game =>
+        {
+            OpenEditor(game);
+            Controller.ExternalSelectBlock(Id("Wall_Fence"));
+            Drag(game, (55, 60), (65, 60));
+            Controller.ExternalSelectBlock(Id("Boulder"));
+            game.MoveMouse(PixelOf(60, 60));
+            game.WaitSeconds(0.6f);
+            Assert.Equal(BrushError.eBlocked, Controller.m_BrushController!.GetAllErrors());
+            game.Shot("editor-brush-refused");
+            game.Click(PixelOf(60, 60));
+            Assert.Equal(-1, ObjectAt(60, 60));
+
+            Controller.ExternalSelectBlock(Id("GuardTower"));
+            for (int i = 0; i < 4; i++)
+                game.Click(PixelOf(50 + 4 * i, 54));
+            game.MoveMouse(PixelOf(68, 54));
+            game.WaitSeconds(0.3f);
+            Assert.True(Controller.IsBlockOutOfStock(null));
+            game.Shot("editor-brush-limited");
+            game.Click(PixelOf(68, 54));
+            Assert.Equal(-1, ObjectAt(68, 54));
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_selected_object_is_moved_a_floor_tile_offers_copy_and_delete_deletes() =>
+        Scenario.Run(game =>
+        {
+            OpenEditor(game);
+            int boulder = Id("Boulder");
+            Controller.ExternalSelectBlock(boulder);
+            game.Click(PixelOf(56, 60));
+            game.Click(PixelOf(60, 60));
+            game.Press(Key.Escape);
+            Assert.Equal(EditMode.NoBrush, Controller.GetEditMode());
+
+            game.Click(PixelOf(56, 60));
+            Assert.Equal(EditMode.SelectedObjectInLevel, Controller.GetEditMode());
+            game.Shot("editor-selected");
+            Controller.MoveButtonPressed();
+            game.Step();
+            game.Click(PixelOf(64, 63));
+            Assert.Equal((-1, boulder), (ObjectAt(56, 60), ObjectAt(64, 63)));
+
+            game.Click(PixelOf(60, 60));
+            Controller.DeleteButtonPressed();
+            game.Step(2);
+            Assert.Equal(-1, ObjectAt(60, 60));
+
+            game.Click(PixelOf(66, 56));
+            Assert.Equal(
+                (EditMode.SelectedObjectInLevel, Id("Floor_Grass")),
+                (Controller.GetEditMode(), Controller.m_LastSelected_Block)
+            );
+            game.Shot("editor-floor-selected");
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_view_scrolls_by_keys_and_pad_zooms_about_the_pointer_and_stays_within_the_prison() =>
+        Scenario.Run(game =>
+        {
+            OpenEditor(game);
+            var eye = Controller.m_MainCamera!.Transform;
+            game.MoveMouse(new Vector2(Screen.Width / 2f, Screen.Height / 2f));
+            float x = eye.LocalPosition.X;
+            game.Hold(Key.D, 1f);
+            Assert.InRange(eye.LocalPosition.X - x, 5.5f, 7.5f);
+
+            var pointer = new Vector2(Screen.Width * 0.3f, Screen.Height * 0.6f);
+            game.MoveMouse(pointer);
+            var before = Controller.m_MainCamera.ScreenToWorldPoint(new Vector3(pointer, 1));
+            float size = Controller.m_MainCamera.OrthographicSize;
+            RawInput.TurnWheel(1);
+            game.Step(2);
+            var after = Controller.m_MainCamera.ScreenToWorldPoint(new Vector3(pointer, 1));
+            Assert.True(Controller.m_MainCamera.OrthographicSize < size);
+            Assert.InRange(Vector2.Distance(new(before.X, before.Y), new(after.X, after.Y)), 0, 0.2f);
+            game.Shot("editor-zoomed-in");
+
+            game.PlugPad();
+            game.Press(PadElement.LeftTrigger);
+            game.Press(PadElement.LeftTrigger);
+            game.Press(PadElement.LeftTrigger);
+            Assert.True(Controller.m_MainCamera.OrthographicSize > size);
+            RawInput.SetPadAxis(0, PadElement.RightX, -1);
+            game.WaitSeconds(13);
+            RawInput.SetPadAxis(0, PadElement.RightX, 0);
+            game.Hold(Key.S, 8f);
+            Assert.Equal(-60, eye.LocalPosition.X, 0.1f);
+            Assert.Equal(-60, eye.LocalPosition.Y, 0.1f);
+            game.Shot("editor-corner");
+        });
+}
