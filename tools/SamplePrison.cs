@@ -9,7 +9,7 @@ internal static class SamplePrison
         EngineLoop.Frame();
         BuildingBlockManager.GetInstance()!.UpdateBlockData();
         var holder = new SceneObject("Level");
-        var level = new EditorLevelEditorManagerV2();
+        var level = new EditorLevelEditorManagerV2 { m_ZoneManager = holder.Add(new LevelEditor_ZoneManager()) };
         for (int i = 0; i < level.m_BuildingLayers.Length; i++)
         {
             level.m_BuildingLayers[i].m_Tiles = new SceneObject($"Tiles {i}", holder.Transform);

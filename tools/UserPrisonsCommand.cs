@@ -23,14 +23,19 @@ internal sealed class UserPrisonsCommand : IDevCommand
         ("yard", "6f1d7f0e-2a3b-4c5d-8e9f-0a1b2c3d4e5f", BuildYard),
         ("two-storey", "0c9e8d7f-6a5b-4c3d-9e2f-1a0b9c8d7e6f", BuildTwoStoreys),
         ("rooms", "3a4b5c6d-7e8f-4a0b-9c1d-2e3f4a5b6c7d", BuildRooms),
+        ("ten-cells", "5b6c7d8e-9f0a-4b1c-8d2e-3f4a5b6c7d8e", BuildTenCells),
+        ("three-storey", "7d8e9f0a-1b2c-4d3e-9f4a-5b6c7d8e9f0a", BuildThreeStoreys),
     ];
 
+    /// <summary>Writes every sample, or those named, so that adding one leaves the others' bytes as they were.</summary>
     public int Run(string[] arguments)
     {
         GameBoot.RegisterContent();
         Directory.CreateDirectory(Folder);
         foreach (var (name, folder, build) in s_samples)
         {
+            if (arguments.Length > 0 && !arguments.Contains(name))
+                continue;
             var (log, level, details) = SamplePrison.Make();
             level.SetInitialLevel();
             build(log, id => BuildingBlockManager.GetInstance()!.FindBlockByObjectName(id));
@@ -77,6 +82,45 @@ internal sealed class UserPrisonsCommand : IDevCommand
         log.ChangeLayer(BaseLevelManager.LevelLayers.FirstFloor);
         log.AddBlockArea(id("Floor_Concrete"), 60, 60, 10, 8, 23, false);
         log.AddBlockArea(id("Wall_Stone"), 59, 59, 12, 1, 24, false);
+        log.ChangeLayer(BaseLevelManager.LevelLayers.GroundFloor);
+    }
+
+    // Ten cells along a corridor, a roll-call yard, a canteen, a woodshop, a job office, showers, a gym, a guard room
+    // and a watch house whose stairs climb to its first floor.
+    private static void BuildTenCells(BuildingInstructionManager log, Func<string, int> id)
+    {
+        log.ChangeEnvironment(true);
+        log.AddBlockArea(id("Floor_Corridor"), 18, 50, 44, 10, 41, false);
+        log.AddBlockArea(id("Wall_Brick"), 18, 50, 21, 1, 42, false);
+        log.AddBlockArea(id("Wall_Brick"), 40, 50, 22, 1, 43, false);
+        log.AddBlockArea(id("Wall_Brick"), 18, 51, 1, 14, 44, false);
+        log.AddBlockArea(id("Wall_Brick"), 61, 51, 1, 14, 45, false);
+        for (int cell = 0; cell < 10; cell++)
+            log.AddBlockOnce(id("Room_Cell"), 19 + 4 * cell, 60, 46 + cell, false, true);
+        log.AddBlockOnce(id("Door"), 39, 50, 56, false, true);
+        log.ChangeEnvironment(false);
+        log.AddBlockOnce(id("Complex_RollCallYard"), 36, 40, 57, false, true);
+        log.AddBlockOnce(id("Room_Canteen"), 20, 30, 58, false, true);
+        log.AddBlockOnce(id("Room_Woodshop"), 64, 52, 59, false, true);
+        log.AddBlockOnce(id("Room_GuardRoom"), 72, 52, 60, false, true);
+        log.AddBlockOnce(id("Room_JobOffice"), 64, 40, 61, false, true);
+        log.AddBlockOnce(id("Room_Showers"), 72, 40, 62, false, true);
+        log.AddBlockOnce(id("Room_Gym"), 80, 52, 63, false, true);
+        log.AddBlockOnce(id("Complex_WatchHouse"), 90, 30, 64, false, true);
+    }
+
+    // A watch house whose stairs lead to a first floor with four cells, and a roof over part of it.
+    private static void BuildThreeStoreys(BuildingInstructionManager log, Func<string, int> id)
+    {
+        log.AddBlockOnce(id("Complex_RollCallYard"), 30, 30, 71, false, true);
+        log.AddBlockOnce(id("Complex_WatchHouse"), 50, 50, 72, false, true);
+        log.ChangeLayer(BaseLevelManager.LevelLayers.FirstFloor);
+        log.ChangeEnvironment(true);
+        log.AddBlockArea(id("Floor_Concrete"), 40, 40, 24, 9, 73, false);
+        for (int cell = 0; cell < 4; cell++)
+            log.AddBlockOnce(id("Room_Cell"), 41 + 4 * cell, 44, 74 + cell, false, true);
+        log.ChangeLayer(BaseLevelManager.LevelLayers.Roof);
+        log.AddBlockArea(id("Floor_Roof"), 40, 40, 16, 9, 78, false);
         log.ChangeLayer(BaseLevelManager.LevelLayers.GroundFloor);
     }
 

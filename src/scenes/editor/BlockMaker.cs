@@ -62,6 +62,8 @@ internal static class BlockMaker
         {
             var quad = BlockScene.Quad("Tile", definition.m_BlockingTile);
             quad.Add(new VentRepresentation { m_TemplateToCreate = below });
+            // In a played prison the cover casts itself on the floor below.
+            quad.Add(new LevelSetup_VentCover { m_VentShadowTemplate = below });
             return quad;
         });
     }

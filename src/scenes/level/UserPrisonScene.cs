@@ -17,6 +17,34 @@ public sealed class UserPrisonScene : IContentModule
     public const string CollisionTemplate = "Editor/Game/Collision";
 
     private const float RockChance = 0.15f;
+    private const string LevelMasterName = "LevelMaster";
+
+    /// <summary>Inmates for twenty-four cells: the set-up keeps one fewer than four per cell placed.</summary>
+    private const int MostInmates = 20;
+    private const int Guards = 8;
+    private const string InmateTemplate = "People/Inmate";
+    private const string GuardTemplate = "People/Guard";
+
+    private static readonly string[] s_keys =
+    [
+        "Items/YellowKey",
+        "Items/PurpleKey",
+        "Items/RedKey",
+        "Items/GreenKey",
+        "Items/CyanKey",
+    ];
+
+    /// <summary>The jobs a user prison can have, by the limitation group of the room that makes them.</summary>
+    private static readonly (LimitationGroup.DefaultLimitationGroups Group, string Template)[] s_jobs =
+    [
+        (LimitationGroup.DefaultLimitationGroups.Job_Woodwork, "Jobs/Workshop"),
+        (LimitationGroup.DefaultLimitationGroups.Job_Blacksmith, "Jobs/Stonemason"),
+        (LimitationGroup.DefaultLimitationGroups.Job_Kitchen, "Jobs/Kitchen"),
+        (LimitationGroup.DefaultLimitationGroups.Job_MailSorting, "Jobs/PostRoom"),
+        (LimitationGroup.DefaultLimitationGroups.Job_CanineCarer, "Jobs/DogKitchen"),
+        (LimitationGroup.DefaultLimitationGroups.Job_Farming, "Jobs/Allotment"),
+        (LimitationGroup.DefaultLimitationGroups.Job_Electrician, "Jobs/Electrician"),
+    ];
 
     private static readonly FLOOR_TYPE[] s_floorOfLayer =
     [
@@ -31,7 +59,41 @@ public sealed class UserPrisonScene : IContentModule
     public void Register()
     {
         Assets.Register(CollisionTemplate, () => Template.Build(MakeCollision));
+        Prop.Define("UserStairsUp", "props/stairs_up", stairs => Stairs(stairs, StairsArea.StairDirection.Up));
+        Prop.Define("UserStairsDown", "props/stairs_down", stairs => Stairs(stairs, StairsArea.StairDirection.Down));
         SceneManager.RegisterInSteps(GlobalStart.UserPrisonSceneName, Build);
+    }
+
+    private static readonly Vector3 s_stairsTrigger = new(0.4f, 0.4f, 1);
+    private static readonly Vector3 s_stairsArea = new(1.5f, 1.5f, 1);
+
+    /// <summary>
+    /// A user prison's stairs go both ways: each end is the way in to the other and the way out of it, and the set-up
+    /// pairs the two ends of a room on their floors.
+    /// </summary>
+    private static void Stairs(Prop stairs, StairsArea.StairDirection direction)
+    {
+        var root = stairs.Root;
+        root.Add(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Size = s_stairsTrigger,
+                Center = new(0, 0, -s_stairsTrigger.Z / 2),
+            }
+        );
+        root.Add(new TransitionPoint { m_AINodeLink = root.Add(new NodeLink { OneWay = true }) });
+        root.Add<TransitionExitPoint>();
+        var area = new SceneObject("StairsArea", root.Transform);
+        area.Add(
+            new BoxCollider
+            {
+                IsTrigger = true,
+                Size = s_stairsArea,
+                Center = new(0, 0, -s_stairsArea.Z / 2),
+            }
+        );
+        area.Add(new StairsArea { m_stairDirection = direction });
     }
 
     private static SceneObject MakeCollision()
@@ -46,15 +108,35 @@ public sealed class UserPrisonScene : IContentModule
         var root = new SceneObject(GlobalStart.LevelRootName);
         NoxNetView.AddTo(root);
         root.Add(new ItemContainer { m_ContainerType = ItemContainer.ItemContainerType.Level });
-        root.Add(new LevelScript { m_LevelSetup = Assets.Require<PrisonData>(TemplatePrisonData), m_Processed = true });
+        // What the prison's blocks make stays asleep under the level master until the set-up has finished it; the
+        // level wakes it with its other parts.
+        var master = new SceneObject(LevelMasterName);
+        master.SetActive(false);
+        root.Add(
+            new LevelScript
+            {
+                m_LevelSetup = Assets.Require<PrisonData>(TemplatePrisonData),
+                m_Processed = true,
+                m_SubLevels =
+                [
+                    new LevelScript.SubLevel
+                    {
+                        m_Root = master.Transform,
+                        m_SceneName = GlobalStart.UserPrisonSceneName,
+                    },
+                ],
+            }
+        );
         new SceneObject(PathServiceName, root.Transform).Add<PathService>();
 
-        var floors = AddFloors(root.Transform);
+        var floors = AddFloors(root.Transform, master.Transform);
         LevelManagers.Add(root.Transform);
         yield return null;
 
-        var level = AddLevelModel(root.Transform, floors);
-        AddSetupSteps(root.Transform, level);
+        var level = AddLevelModel(root.Transform, floors, master);
+        var rooms = AddRoomManager(root.Transform, floors);
+        var people = AddPeople(root.Transform, floors);
+        AddSetupSteps(root.Transform, level, rooms, people);
         if (root.GetComponentInChildren<CameraManager>() is { } cameras)
             cameras.m_PlayerSelectCameraPosition = floors
                 .GetFloors()[(int)LevelLayers.GroundFloor]
@@ -62,7 +144,7 @@ public sealed class UserPrisonScene : IContentModule
         SceneViewIds.Assign(root.Transform);
     }
 
-    private static FloorManager AddFloors(Transform parent)
+    private static FloorManager AddFloors(Transform parent, Transform master)
     {
         var host = new SceneObject("FloorManager", parent);
         NoxNetView.AddTo(host);
@@ -96,7 +178,7 @@ public sealed class UserPrisonScene : IContentModule
             if (type != FLOOR_TYPE.Floor_Vent)
                 number++;
             (floor.maxRows, floor.maxColumns, floor.m_FloorUINumber) = (c_LayerHeight, c_LayerWidth, number);
-            floor.m_FloorRootObject!.SetParent(parent);
+            floor.m_FloorRootObject!.SetParent(master);
         }
         return manager;
     }
@@ -105,11 +187,12 @@ public sealed class UserPrisonScene : IContentModule
     /// Each layer's floor tiles and walls hang under its floor's tile maps, whose origin is the top left of the grid,
     /// and its objects under the floor's objects, whose origin is the middle: the offsets the model places by.
     /// </summary>
-    private static GameLevelEditorManagerV2 AddLevelModel(Transform parent, FloorManager floors)
+    private static GameLevelEditorManagerV2 AddLevelModel(Transform parent, FloorManager floors, SceneObject master)
     {
         var holder = new SceneObject("UserPrison", parent);
+        var waypoints = new SceneObject("Waypoints", parent);
         var zones = holder.Add(new LevelEditor_ZoneManager { m_InEditorScene = false });
-        var level = new GameLevelEditorManagerV2 { m_ZoneManager = zones };
+        var level = new GameLevelEditorManagerV2 { m_ZoneManager = zones, m_WaypointParent = waypoints };
         var all = floors.GetFloors();
         for (int layer = 0; layer < (int)LevelLayers.TOTAL; layer++)
         {
@@ -131,7 +214,7 @@ public sealed class UserPrisonScene : IContentModule
         details.Add(
             new LevelDetailsManager
             {
-                m_LevelMasterSceneObject = holder,
+                m_LevelMasterSceneObject = master,
                 m_LevelManager = level,
                 m_InstructionManager = log,
             }
@@ -139,8 +222,46 @@ public sealed class UserPrisonScene : IContentModule
         return level;
     }
 
+    /// <summary>The rooms are made by the set-up, which moves the manager under the level once they are.</summary>
+    private static RoomManager AddRoomManager(Transform parent, FloorManager floors)
+    {
+        var host = new SceneObject("RoomManager", parent);
+        NoxNetView.AddTo(host, NoxNetConfig.GetReservedNetID(NoxNetConfig.ReservedNetID.RoomManager));
+        var manager = host.Add(
+            new RoomManager { roomUtil = host.Add(new RoomUtility { map = RoomKinds.CreateLocationMap() }) }
+        );
+        manager.LoadFloors(floors.GetFloors());
+        return manager;
+    }
+
+    /// <summary>
+    /// The inmates and guards stand on the ground floor until the day puts them in their places; every guard is a post
+    /// the set-up may give a routine, and the first also walks the lights-out round.
+    /// </summary>
+    private static (Transform Inmates, Transform Guards) AddPeople(Transform parent, FloorManager floors)
+    {
+        var ground = floors.GetFloors()[(int)LevelLayers.GroundFloor];
+        var objects = ground.m_FloorRootObject!.Find(ObjectsName)!;
+        var inmates = new SceneObject("Inmates", objects).Transform;
+        var guards = new SceneObject("Guards", objects).Transform;
+        for (int i = 0; i < MostInmates; i++)
+            SceneObject.Instantiate(Assets.Require<SceneObject>(InmateTemplate), inmates).Name = $"Inmate {i}";
+        for (int i = 0; i < Guards; i++)
+        {
+            var guard = SceneObject.Instantiate(Assets.Require<SceneObject>(GuardTemplate), guards);
+            guard.Name = $"Guard {i}";
+            guard.Add<LevelSetup_AIRoutNode>();
+        }
+        return (inmates, guards);
+    }
+
     /// <summary>The steps of the whole prison; each block's object carries its own.</summary>
-    private static void AddSetupSteps(Transform parent, GameLevelEditorManagerV2 level)
+    private static void AddSetupSteps(
+        Transform parent,
+        GameLevelEditorManagerV2 level,
+        RoomManager rooms,
+        (Transform Inmates, Transform Guards) people
+    )
     {
         var steps = new SceneObject("UserPrisonSetup", parent);
         var routines = Assets.Require<RoutinesData>(TemplateRoutines);
@@ -164,5 +285,45 @@ public sealed class UserPrisonScene : IContentModule
             );
         steps.Add(collision);
         steps.Add(new LevelSetup_MapTextures());
+        steps.Add(
+            new LevelSetup_RoomData
+            {
+                m_RoomManager = rooms,
+                m_LevelManager = level,
+                m_RoomUtility = rooms.roomUtil,
+                m_LevelMaster = parent.SceneObject,
+                m_ZoneManager = level.m_ZoneManager,
+            }
+        );
+        steps.Add(new LevelSetup_PostProcess());
+        steps.Add(new LevelSetup_Transistion());
+        steps.Add(new LevelSetup_NetViews());
+        steps.Add(
+            new LevelSetup_RemoveUnusedInmates
+            {
+                m_Inmates = people.Inmates.GetComponentsInChildren<AICharacter_Inmate>(includeInactive: true),
+            }
+        );
+        steps.Add(
+            new LevelSetup_GuardKeys
+            {
+                m_Roots = [people.Guards],
+                m_Keys = [.. s_keys.Select(Assets.Require<ItemData>)],
+            }
+        );
+        steps.Add(
+            new LevelSetup_Jobs
+            {
+                m_JobsManager = parent.GetComponentInChildren<JobsManager>(),
+                m_JobsTolookFor =
+                [
+                    .. s_jobs.Select(job => new LevelSetup_Jobs.JobInfo
+                    {
+                        m_LimitationGroup = job.Group,
+                        m_JobTemplateRef = Assets.Require<SceneObject>(job.Template).GetComponent<BaseJob>(),
+                    }),
+                ],
+            }
+        );
     }
 }

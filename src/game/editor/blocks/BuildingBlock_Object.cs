@@ -82,9 +82,29 @@ public class BuildingBlock_Object : BuildingBlock_Single
         actual.Transform.LocalPosition = CentreOffset();
         GiveMapStamp(actual);
         m_HasNetViewCount = actual.GetComponentsInChildren<NetView>().Length;
+        AddSetupSteps(actual);
         if (m_Solid && m_BlockingDirection != BlockingDirection.BlocksAll)
             actual.Add<LevelSetup_LimitTravelDirection>().m_LimitHorizontal =
                 m_BlockingDirection == BlockingDirection.BlocksHorizontal;
+    }
+
+    // A door decides which way it opens when locked; a tower's spotlight finds the yard around it.
+    private void AddSetupSteps(SceneObject actual)
+    {
+        if (m_ItsADoor && actual.GetComponentInChildren<Door>(includeInactive: true) is { } door)
+            actual.Add(
+                new LevelSetup_DoorSetup
+                {
+                    m_Door = door,
+                    m_Room_Rule = LevelSetup_DoorSetup.Rule_Room.Room_to_NotRoom,
+                    m_Danger_Rule = LevelSetup_DoorSetup.Rule_Danger.Danger_to_Safe,
+                }
+            );
+        if (
+            actual.GetComponentInChildren<GuardTowerSpotlight>(includeInactive: true) is { } spotlight
+            && spotlight.GetComponent<PatrolPath>() is not null
+        )
+            spotlight.SceneObject.Add<LevelSetup_GuardTowerSpotlight>();
     }
 
     /// <summary>Where a copy sits in its holder: half a cell per cell from the footprint's corner to its centre cell.</summary>

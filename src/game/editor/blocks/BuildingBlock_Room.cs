@@ -84,11 +84,11 @@ public partial class BuildingBlock_Room : BaseBuildingBlock
         m_BlockInstructions = current != LevelEditorDataVersion.V1_InitialRelease ? m_InstructionsV2 : m_Instructions;
     }
 
-    /// <summary>The active template, chosen first when there is none yet.</summary>
+    /// <summary>The active template: that of the data version in force.</summary>
     public List<BaseBuildInstruction> ActiveInstructions()
     {
-        if (m_BlockInstructions is null)
-            InitInstructionSet();
+        // The data version in force can change under a room, when a prison's file names another.
+        InitInstructionSet();
         return m_BlockInstructions!;
     }
 

@@ -173,10 +173,7 @@ public sealed partial class LevelDetailsManager
                 || (data.m_TileProperties[marker.m_X + marker.m_Y * Columns] & Prop.CanReachRollCallMask) != 0
             )
                 continue;
-            int blockId = LevelEditor_Controller
-                .GetInstance()
-                ?.GetBlockWeAreOn(marker.m_X, marker.m_Y, bObject: true, bRoom: true, bLayerTest: true)
-                ?? -1;
+            int blockId = GetBlockWeAreOn(model, marker.m_Layer, marker.m_X, marker.m_Y, bCareAboutLayer: true);
             if (
                 BuildingBlockManager.GetBlock(blockId) is not { } block
                 || catalogue.GetTheLimitationGroup(block.m_LimitationGroup) is not { } group
@@ -207,6 +204,47 @@ public sealed partial class LevelDetailsManager
             );
         }
         return errorList.Count > before;
+    }
+
+    /// <summary>
+    /// The block that occupies a cell of a layer: its object or decoration, else its wall, else its floor tile, or the
+    /// room or complex that holds the cell; -1 for none, for a cell two rooms share, and for an automatic block or one
+    /// not valid on the layer (unless a room names one for each layer).
+    /// </summary>
+    public static int GetBlockWeAreOn(BaseLevelManager model, int layer, int iX, int iY, bool bCareAboutLayer)
+    {
+        const int AlternatesForEveryLayer = 6;
+        if ((uint)iX >= Columns || (uint)iY >= BaseLevelManager.c_LayerHeight - 2 || (uint)layer >= 6)
+            return -1;
+        var data = model.m_BuildingLayers[layer];
+        int cell = iX + iY * Columns;
+        var props = data.m_TileProperties[cell];
+        var word =
+            (props & Prop.ObjDecMask) != 0 ? data.m_ObjectTileIDs[cell]
+            : (props & Prop.WallMask) != 0 ? data.m_WallTileIDs[cell]
+            : (props & Prop.TileMask) != 0 ? data.m_TileTileIDs[cell]
+            : (BaseLevelManager.TileIDData?)null;
+        if (word is not { } found)
+            return -1;
+        int id = BaseLevelManager.BlockIdOf(found);
+        if (data.m_RoomPropertiesMasks[cell] != BaseLevelManager.RoomProperty.EMPTY)
+        {
+            if (BaseLevelManager.TotalRoomNumbersInProperty(data.m_RoomPropertiesMasks[cell]) > 1)
+                return -1;
+            id = model.GetBlockIDFromComplexAllocation(BaseLevelManager.GetRoomNumberFromProperty(ref data, cell));
+        }
+        if (BuildingBlockManager.GetBlock(id) is not { m_AutomaticBlock: false } block)
+            return -1;
+        var on = (BaseLevelManager.LevelLayers)layer;
+        if (!bCareAboutLayer || block.IsValidForLayer(on))
+            return id;
+        if (
+            block is BuildingBlock_Room { m_AlternateBlocks.Count: AlternatesForEveryLayer } room
+            && BuildingBlockManager.GetBlock(room.m_AlternateBlocks[layer]) is { } alternate
+            && alternate.IsValidForLayer(on)
+        )
+            return alternate.m_ID;
+        return -1;
     }
 
     private static BuildingBlock_Object? MarkerAt(BaseLevelManager.LayerDataCollection data, int cell)

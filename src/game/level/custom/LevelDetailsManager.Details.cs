@@ -153,7 +153,7 @@ public sealed partial class LevelDetailsManager
         if (eVersion != LevelEditorDataVersion.UNKNOWN && eVersion != c_CurrentLevelDataVersionNumber)
         {
             c_CurrentLevelDataVersionNumber = eVersion;
-            m_BlockManager.Live()?.InitializeBlockInstructions(true);
+            m_BlockManager.Live()?.InitializeBlockInstructions(false);
         }
         return c_CurrentLevelDataVersionNumber;
     }

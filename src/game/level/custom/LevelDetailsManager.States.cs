@@ -73,6 +73,8 @@ public sealed partial class LevelDetailsManager
                 if (m_InstructionManager.Live() is not { } log || !log.TimeSlicedRunAllInstructions(SliceMilliseconds))
                     return false;
                 log.UpdateLevel();
+                // The rooms, lights and patrols of the set-up are made from valid zones only.
+                LevelEditor_ZoneManager.GetInstance()?.ValidateAllZones();
                 return Go(LevelState.SetUpLevel_Collect);
             case LevelState.RemoveSelf:
                 if (m_LevelMasterSceneObject.Live() is not { } level)

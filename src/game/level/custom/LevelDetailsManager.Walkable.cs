@@ -235,6 +235,11 @@ public sealed partial class LevelDetailsManager
             m_ScanTotalUsed = 1;
             m_ScanLocations[0] = seed.m_X + seed.m_Y * 256;
             var data = model.m_BuildingLayers[seed.m_Layer];
+            // A seed already flooded adds nothing; stairs that lead both ways would otherwise queue each other for ever.
+            var mark = flood == Flood.WalkableSpace ? Prop.SafeMask : Prop.CanReachRollCallMask;
+            int at = seed.m_X + seed.m_Y * Columns;
+            if ((uint)at < (uint)data.m_TileProperties.Length && (data.m_TileProperties[at] & mark) != 0)
+                continue;
             switch (flood)
             {
                 case Flood.FreeSpace:

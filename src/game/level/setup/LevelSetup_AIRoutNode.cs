@@ -1,0 +1,194 @@
+using static Nox.Game.Level.BaseLevelManager;
+using ZoneTypes = Nox.Game.Editor.ZoneDetailsManager.ZoneTypes;
+
+namespace Nox.Game.Level;
+
+/// <summary>
+/// A guard's post in a user prison: the node finds the room or zone it stands in, and for roll call, meals, exercise
+/// and showers gives its patrol a one-node path where the guard stands and faces. The first node of a prison also lays
+/// the lights-out patrol past the places recorded beside the doors, floor by floor, always to the nearest next.
+/// </summary>
+public class LevelSetup_AIRoutNode : BaseComponentSetup
+{
+    public enum Directions
+    {
+        Down,
+        Up,
+        Right,
+        Left,
+    }
+
+    public const string LightsOutWaypointName = "AutoLightsOut_WayPoint";
+    private const float LightsOutWait = 1.5f;
+
+    /// <summary>The lights-out patrol is still to be laid in the prison being set up.</summary>
+    public static bool m_IsGuardWhoPatrols { get; set; } = true;
+
+    public Directions m_Direction;
+
+    public override SetupPriority GetPriority() => SetupPriority.Priority_6;
+
+    public override SetupReturnState Setup() => Place(zones: false);
+
+    public override SetupReturnState SetupV2() => Place(zones: true);
+
+    private SetupReturnState Place(bool zones)
+    {
+        var zoneManager = zones ? LevelEditor_ZoneManager.GetInstance() : null;
+        if (
+            GetInstance() is not { m_WaypointParent: { } parent } level
+            || GetComponent<AIPatrols>() is not { } patrols
+            || zones && zoneManager is null
+        )
+            return FinishedAndRemove();
+        if (m_IsGuardWhoPatrols)
+            LayLightsOutPatrol(level, parent, patrols);
+
+        var routine = Routines.UNASSIGNED;
+        int layer;
+        if (zones)
+        {
+            if (
+                !GetLayerAndZoneMapIndex(
+                    out int index,
+                    out layer,
+                    (int)FloorManager.TileSystem_Type.TileSystem_ObjectPlops
+                )
+            )
+                return FinishedAndRemove();
+            int id = zoneManager!.GetZoneMap((LevelLayers)layer)?.m_Map.ElementAtOrDefault(index) ?? -1;
+            if (id == -1 || zoneManager.GetZone(id, true) is not { } zone)
+                return FinishedAndRemove();
+            routine = RoutineOf(zone.m_ZoneType);
+        }
+        else
+        {
+            if (!GetLayerAndZoneMapIndex(out int index, out layer, 0) || (uint)layer >= (uint)LevelLayers.TOTAL)
+                return FinishedAndRemove();
+            var data = level.m_BuildingLayers[layer];
+            int room = GetRoomNumberFromProperty(ref data, index);
+            if (
+                room != 0
+                && BuildingBlockManager.GetBlock(level.GetBlockIDFromComplexAllocation(room)) is { } block
+                && BuildingBlockManager.GetLimitationGroup(block.m_LimitationGroup) is { } group
+            )
+                routine = RoutineOf(group.m_GroupName);
+        }
+        if (routine == Routines.UNASSIGNED)
+            return FinishedAndRemove();
+
+        var path = NewPath(parent, $"{routine}_WayPoint");
+        path.m_Floor = layer;
+        var node = path.m_vPathNodes.Length > 0 ? path.m_vPathNodes[0] : null;
+        if (node is null)
+            path.m_vPathNodes = [node = new PatrolPath.PathNode()];
+        node.m_bSetDirection = true;
+        node.m_bRunToNode = false;
+        node.m_vNodePos = Transform.Position;
+        node.m_FacingDirection = Direction.DirectionToRotation(FacingOf(m_Direction));
+        node.m_iIndex = 0;
+        SetPatrol(patrols, routine, path);
+        return FinishedAndRemove();
+    }
+
+    public static Routines RoutineOf(ZoneTypes zone) =>
+        zone switch
+        {
+            ZoneTypes.RollCall => Routines.RollCall,
+            ZoneTypes.MealHall => Routines.MealTime,
+            ZoneTypes.Gym => Routines.Exercise,
+            ZoneTypes.Shower => Routines.ShowerTime,
+            _ => Routines.UNASSIGNED,
+        };
+
+    public static Routines RoutineOf(string limitationGroup) =>
+        limitationGroup switch
+        {
+            "RollCall" => Routines.RollCall,
+            "MealHall" => Routines.MealTime,
+            "Gym" => Routines.Exercise,
+            "Shower" => Routines.ShowerTime,
+            _ => Routines.UNASSIGNED,
+        };
+
+    private static Directionx8 FacingOf(Directions direction) =>
+        direction switch
+        {
+            Directions.Down => (Directionx8)4,
+            Directions.Up => (Directionx8)0,
+            Directions.Right => (Directionx8)6,
+            _ => (Directionx8)2,
+        };
+
+    private static PatrolPath NewPath(SceneObject parent, string name)
+    {
+        var holder = new SceneObject(name, parent.Transform);
+        holder.Transform.LocalPosition = Vector3.Zero;
+        return holder.Add<PatrolPath>();
+    }
+
+    // The last entry for the routine gets this path alone; without one, an entry is added.
+    private static void SetPatrol(AIPatrols patrols, Routines routine, PatrolPath path)
+    {
+        for (int i = patrols.m_RoutinePatrols.Count - 1; i >= 0; i--)
+        {
+            if (patrols.m_RoutinePatrols[i] is { } entry && entry.routine == routine)
+            {
+                entry.patrol = [path];
+                return;
+            }
+        }
+        patrols.m_RoutinePatrols.Add(new AIPatrols.RoutinePatrol { routine = routine, patrol = [path] });
+    }
+
+    /// <summary>The order the lights-out patrol visits the door-side places: floor by floor, nearest next.</summary>
+    public static List<InterestingLocations> LightsOutRoute(IReadOnlyList<InterestingLocations> locations)
+    {
+        List<InterestingLocations> route = [];
+        foreach (var layer in (LevelLayers[])[LevelLayers.GroundFloor, LevelLayers.FirstFloor, LevelLayers.Roof])
+        {
+            var left = locations
+                .Where(place => place.m_Type == InterestingLocations.LocationType.OutsideDoor && place.m_Layer == layer)
+                .ToList();
+            if (left.Count == 0)
+                continue;
+            route.Add(left[0]);
+            left.RemoveAt(0);
+            while (left.Count > 0)
+            {
+                var from = route[^1].m_Position;
+                int nearest = 0;
+                for (int i = 1; i < left.Count; i++)
+                    if (Vector3.Distance(from, left[i].m_Position) < Vector3.Distance(from, left[nearest].m_Position))
+                        nearest = i;
+                route.Add(left[nearest]);
+                left.RemoveAt(nearest);
+            }
+        }
+        return route;
+    }
+
+    private static void LayLightsOutPatrol(BaseLevelManager level, SceneObject parent, AIPatrols patrols)
+    {
+        m_IsGuardWhoPatrols = false;
+        var route = LightsOutRoute(level.GetInterestingLocationsList());
+        if (route.Count == 0)
+            return;
+        var path = NewPath(parent, LightsOutWaypointName);
+        path.m_vPathNodes =
+        [
+            .. route.Select(
+                (place, index) =>
+                    new PatrolPath.PathNode
+                    {
+                        m_bSetDirection = false,
+                        m_bRunToNode = false,
+                        m_vNodePos = place.m_Position,
+                        m_iIndex = index,
+                        m_fWaitTimer = LightsOutWait,
+                    }
+            ),
+        ];
+        patrols.m_RoutinePatrols.Add(new AIPatrols.RoutinePatrol { routine = Routines.LightsOut, patrol = [path] });
+    }
+}
