@@ -69,7 +69,7 @@ public sealed class UserPrisonScene : IContentModule
 
     /// <summary>
     /// A user prison's stairs go both ways: each end is the way in to the other and the way out of it, and the set-up
-    /// pairs the two ends of a room on their floors.
+    /// pairs the two ends of a room on their floors and wakes them.
     /// </summary>
     private static void Stairs(Prop stairs, StairsArea.StairDirection direction)
     {
@@ -82,7 +82,8 @@ public sealed class UserPrisonScene : IContentModule
                 Center = new(0, 0, -s_stairsTrigger.Z / 2),
             }
         );
-        root.Add(new TransitionPoint { m_AINodeLink = root.Add(new NodeLink { OneWay = true }) });
+        // Asleep until the set-up gives it the other end.
+        root.Add(new TransitionPoint { m_AINodeLink = root.Add(new NodeLink { OneWay = true }), Enabled = false });
         root.Add<TransitionExitPoint>();
         var area = new SceneObject("StairsArea", root.Transform);
         area.Add(

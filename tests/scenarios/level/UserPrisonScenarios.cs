@@ -58,6 +58,7 @@ public sealed class UserPrisonScenarios
             var stairs = SceneObject.FindComponents<TransitionPoint>();
             Assert.Equal(2, stairs.Length);
             Assert.All(stairs, end => Assert.Contains(end.m_Partner!.GetComponent<TransitionPoint>(), stairs));
+            Assert.All(stairs, end => Assert.True(end.IsActiveAndEnabled));
 
             // A cell's door lets its inmate out when locked; the round passes outside every door it decided.
             var doors = SceneObject.FindComponents<Door>();

@@ -38,6 +38,8 @@ public class LevelSetup_Transistion : BaseComponentSetup
                     continue;
                 point.m_Partner = partner;
                 point.m_AINodeLink.Live()?.End = partner.Transform;
+                // A user prison's stairs sleep until they know where they lead.
+                point.Enabled = true;
             }
         }
         return FinishedAndRemove();
