@@ -45,8 +45,9 @@ internal static class EditorMarquees
 
     private static readonly Colours[] s_zoneColours =
     [
-        Colour("valid", Rgb(110, 220, 120, 0.12f), Rgb(150, 240, 150), Rgb(110, 220, 120, 0.5f)),
+        // A new zone lacks what it needs until it is checked: it starts red.
         Colour("invalid", Rgb(230, 70, 60, 0.12f), Rgb(255, 120, 110), Rgb(230, 70, 60, 0.5f)),
+        Colour("valid", Rgb(110, 220, 120, 0.12f), Rgb(150, 240, 150), Rgb(110, 220, 120, 0.5f)),
         Colour("error", Rgb(230, 40, 40, 0.5f), Rgb(255, 90, 80), Rgb(230, 40, 40, 0.8f)),
         Colour("errorsolid", Rgb(240, 140, 40, 0.35f), Rgb(255, 190, 90), Rgb(240, 140, 40, 0.7f)),
         Colour("hidden", Rgb(0, 0, 0, 0), Rgb(0, 0, 0, 0), Rgb(0, 0, 0, 0)),

@@ -244,4 +244,76 @@ public sealed class EditorToolScenarios
             Assert.Equal(-60, eye.LocalPosition.Y, 0.1f);
             game.Shot("editor-corner");
         });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_cell_zone_wants_its_furniture_refuses_a_cut_that_splits_it_and_undo_restores_it() =>
+        Scenario.Run(game =>
+        {
+            OpenEditor(game);
+            Controller.ExternalSelectBlock(Id("Floor_Cell"));
+            Drag(game, (54, 55), (63, 63));
+            game.Press(Key.Escape);
+            // The zone tab's card starts a zone of its type this way.
+            Assert.True(Controller.EnterCreateZone((int)ZoneDetailsManager.ZoneTypes.InmateCell));
+            Drag(game, (55, 56), (59, 60));
+            var zone = Controller.CurrentZone!;
+            game.WaitSeconds(0.5f);
+            Assert.False(zone.m_bValid);
+            Assert.Equal(3, zone.m_Required.Count);
+            game.MoveMouse(PixelOf(62, 62));
+            game.Shot("editor-zone-wanting");
+
+            game.Press(Key.Escape);
+            foreach (var (block, x, y) in new[] { ("Bed", 56, 57), ("Toilet", 58, 57), ("Desk", 58, 59) })
+            {
+                Controller.ExternalSelectBlock(Id(block));
+                game.Click(PixelOf(x, y));
+                Assert.Equal(Id(block), ObjectAt(x, y));
+            }
+            game.Press(Key.Escape);
+            game.WaitSeconds(0.5f);
+            Assert.True(zone.m_bValid);
+
+            Assert.True(Controller.EnterEditZone(zone.m_ID));
+            Drag(game, (57, 56), (57, 60), MouseButton.Right);
+            Assert.Equal(BrushError.eZoneNoIslands, LevelEditor_UIController.GetInstance()!.m_CurrentBrushError);
+            Assert.Equal(5, zone.m_Width);
+            game.WaitSeconds(0.2f);
+            game.Shot("editor-zone-cut-refused");
+
+            Drag(game, (59, 56), (59, 60), MouseButton.Right);
+            game.Step(2);
+            Assert.Equal(4, zone.m_Width);
+            Undo(game);
+            game.Step(2);
+            var back = LevelEditor_ZoneManager.GetInstance()!.GetZoneAt(59, 58, LevelLayers.GroundFloor);
+            Assert.Equal(5, back?.m_Width);
+            game.Shot("editor-zone-restored");
+        });
+
+    [Fact]
+    public void Saving_writes_the_work_copy_and_the_picture_and_a_folder_that_cannot_be_written_is_reported() =>
+        Scenario.Run(game =>
+        {
+            OpenEditor(game);
+            var results = new List<LevelDetailsManager.RequestResultEnum>();
+            Controller.SaveTheLevel(false, results.Add);
+            var details = LevelDetailsManager.GetInstance()!;
+            string folder = SaveManager.GetInstance()!.GetCustomLevelFolderPath(details.GetLevelDirectory());
+            Assert.Equal([LevelDetailsManager.RequestResultEnum.Success], results);
+            Assert.True(File.Exists(Path.Combine(folder, "Level.dat")), folder);
+            Assert.True(File.Exists(Path.Combine(folder, "Level_snap.png")) == Controller.m_ValidPreviewTexture);
+
+            game.ExpectError("could not be saved");
+            game.ExpectError("was not saved");
+            game.ExpectError("Could not reach");
+            // A file where the prison's folder was: nothing can be written into it.
+            string blocked = folder.TrimEnd(Path.DirectorySeparatorChar);
+            Directory.Delete(blocked, true);
+            File.WriteAllText(blocked, "");
+            Controller.SaveTheLevel(false, results.Add);
+            Assert.Equal(LevelDetailsManager.RequestResultEnum.Failed, results[^1]);
+            Assert.True(game.HasLogged("The prison could not be saved."));
+        });
 }
