@@ -107,8 +107,23 @@ public sealed class EditorScene : IContentModule
                 m_CurrentZoomLevel = StartZoom,
                 m_NewMarqueeResource = marquee,
                 m_Grid = Grid(world),
+                m_RotationUI = VariationLabel(world),
             }
         );
+    }
+
+    /// <summary>The label beside the brush that says which of a block's turns is in hand, in the prison's own space.</summary>
+    private static NoxText VariationLabel(SceneObject world)
+    {
+        const float PixelsACell = 16;
+        var canvas = RectTransform.Create("BrushLabels", world.Transform);
+        canvas.LocalScale = Vector3.One / PixelsACell;
+        canvas.SceneObject.Add(new Canvas { Mode = CanvasMode.World, SortingOrder = 10 });
+        var label = canvas.AddLabel("", Alignment.MiddleCenter);
+        label.m_bNeedsLocalization = false;
+        ((RectTransform)label.Transform).Place(Alignment.MiddleCenter, Vector2.Zero, new Vector2(160, 16));
+        label.SceneObject.SetActive(false);
+        return label;
     }
 
     private static Material Overlay(Color colour) => new(Sprites.White) { Queue = RenderQueue.Unlit, Color = colour };
