@@ -128,9 +128,10 @@ public sealed unsafe class GameWindow : IDisposable
             Raylib.SetWindowSize(width, height);
         Screen.RequestedSize = null;
 
-        if (Screen.CursorVisible && Raylib.IsCursorHidden())
+        bool pointerShown = Screen.CursorVisible && Screen.PointerImage is null;
+        if (pointerShown && Raylib.IsCursorHidden())
             Raylib.ShowCursor();
-        else if (!Screen.CursorVisible && !Raylib.IsCursorHidden())
+        else if (!pointerShown && !Raylib.IsCursorHidden())
             Raylib.HideCursor();
 
         if (Screen.VerticalSync == _isSynced)

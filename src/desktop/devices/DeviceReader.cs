@@ -20,9 +20,11 @@ internal sealed class DeviceReader(bool mouseIsFinger)
         ReadKeys();
         ReadMouse();
         _pads.Read();
-        if (InputSystem.Mouse.CursorVisible && Raylib.IsCursorHidden())
+        // A picture that the game draws in place of the pointer hides the system's own.
+        bool shown = InputSystem.Mouse.CursorVisible && Screen.PointerImage is null;
+        if (shown && Raylib.IsCursorHidden())
             Raylib.ShowCursor();
-        else if (!InputSystem.Mouse.CursorVisible && !Raylib.IsCursorHidden())
+        else if (!shown && !Raylib.IsCursorHidden())
             Raylib.HideCursor();
     }
 

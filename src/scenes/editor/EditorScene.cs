@@ -99,7 +99,7 @@ public sealed class EditorScene : IContentModule
         root.Add(new SnapshotImprover());
 
         var controls = new SceneObject("Controller", root.Transform);
-        controls.Add(
+        var controller = controls.Add(
             new LevelEditor_Controller
             {
                 m_MainCamera = camera,
@@ -110,6 +110,7 @@ public sealed class EditorScene : IContentModule
                 m_RotationUI = VariationLabel(world),
             }
         );
+        EditorInterface.Build(root, camera, controller);
     }
 
     /// <summary>The label beside the brush that says which of a block's turns is in hand, in the prison's own space.</summary>

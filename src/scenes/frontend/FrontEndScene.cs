@@ -46,6 +46,7 @@ public sealed partial class FrontEndScene : IContentModule
             ("Text.Menu.Progress", AddProgress()),
             ("Text.Menu.Settings", AddSettings())
         );
+        AddEditorFrontEnd(menus);
     }
 
     /// <summary>Puts a menu into a type's list. The first place is the type's page; the others open on top of it.</summary>
@@ -120,6 +121,9 @@ public sealed partial class FrontEndScene : IContentModule
                     }
                 );
         }
+        var editor = column.AddButton("Text.Menu.Editor", _flow.StartEditorFrontEnd).Sized(height: 24);
+        editor.Transform.SiblingIndex = column.Transform.ChildCount - 2;
+        _main.m_CustomPrisonsButton = editor.SceneObject;
         column.AddButton("Text.UI.Quit", _root.PromptGameExit).Sized(height: 24);
 
         var version = _main

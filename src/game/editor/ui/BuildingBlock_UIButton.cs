@@ -4,7 +4,7 @@ namespace Nox.Game.Editor;
 /// A palette cell: the block's picture, a tick while it is chosen, a highlight under the pointer, a mark while one
 /// more would break its group's limit, its variation number and, after a rest, its tooltip.
 /// </summary>
-public class BuildingBlock_UIButton : Behaviour
+public class BuildingBlock_UIButton : Behaviour, IPointerEnterHandler, IPointerExitHandler
 {
     [Flags]
     public enum ButtonHighlightState
@@ -170,6 +170,10 @@ public class BuildingBlock_UIButton : Behaviour
         }
         m_SomethingHasChanged = ChangedStates.Nothing;
     }
+
+    public void OnPointerEnter(PointerEventData eventData) => MouseOver();
+
+    public void OnPointerExit(PointerEventData eventData) => MouseLeave();
 
     public void MouseOver()
     {

@@ -27,7 +27,7 @@ public class EditorPublishMenu : Behaviour
     public const string m_strUploadDirectory = "TempUpload";
     public const string m_PublishAsNewString = "Text.Editor.PublishAsNew";
     public const string UserPrisonPrefix = "ZVR2U";
-    public const string PreviewFileName = "Level_Snap.png";
+    public const string PreviewFileName = EditorMyPrisonsMenu.PictureFileName;
 
     public NoxInputField? m_PrisonNameInput;
     public NoxInputField? m_PrisonDescriptionInput;

@@ -83,6 +83,8 @@ public class LevelEditor_Cursor : Behaviour
             return;
         m_Instance = null;
         ShowHardwareCursor(CursorTypes.CursorType.Standard, true);
+        // Outside the editor the system's own pointer is the standard one.
+        Screen.SetPointerImage(null, Vector2.Zero);
     }
 
     protected override void OnAppFocus(bool focused)

@@ -22,6 +22,9 @@ public class LevelEditor_GridCellPopulator : Behaviour
     public BuildingBlock_FilterManager? m_FilterMan;
     public bool m_bHasStarted;
 
+    /// <summary>The grid has been filled once; until then it tries again each frame.</summary>
+    private bool m_bFilledOnce;
+
     public long Family
     {
         get => m_Family;
@@ -47,6 +50,26 @@ public class LevelEditor_GridCellPopulator : Behaviour
     }
 
     public void OnThemeChanged(BlockSet newBlockSet, bool bNotify) => UpdateCells();
+
+    // The editor's level and catalogue are made after its screen, so a grid that found neither at its start fills
+    // itself in the first frame in which both are there.
+    protected override void OnFrameUpdate()
+    {
+        if (
+            m_bHasStarted
+            && !m_bFilledOnce
+            && BuildingBlockManager.GetInstance() != null
+            && BaseLevelManager.GetInstance() != null
+        )
+        {
+            if (m_FilterMan == null && BuildingBlock_FilterManager.GetInstance() is { } filters)
+            {
+                m_FilterMan = filters;
+                filters.RegisterForRoomBlockSetChange(OnThemeChanged);
+            }
+            UpdateCells();
+        }
+    }
 
     public void AddFamily(int familyIndex) => Family = m_Family & familyIndex;
 
@@ -111,6 +134,7 @@ public class LevelEditor_GridCellPopulator : Behaviour
         m_FilterMan ??= BuildingBlock_FilterManager.GetInstance();
         if (m_BlockMan.Live() is not { } blocks || m_LevelMan.Live() is not { } level)
             return;
+        m_bFilledOnce = true;
         var theme = m_FilterMan?.GetCurrentBlockSetFilter() ?? AllThemes;
         var roomTheme = m_FilterMan?.GetCurrentRoomBlockSetFilter() ?? FirstRoomTheme;
         var layer = level.GetCurrentLayer();

@@ -46,7 +46,7 @@ public partial class LevelEditor_UIController
     /// A save that failed keeps the player in the editor with his work and tells him so; the invitation is answered
     /// only by a save that succeeded or by declining.
     /// </summary>
-    private void InviteSaveResult(LevelDetailsManager.RequestResultEnum eResult)
+    internal void InviteSaveResult(LevelDetailsManager.RequestResultEnum eResult)
     {
         if (eResult == LevelDetailsManager.RequestResultEnum.Success)
         {
@@ -455,7 +455,7 @@ public partial class LevelEditor_UIController
         if (category == m_CurrentCategory)
             return;
         m_PaletteTabGroup?.SetTabIndex((int)category, bPlayAudio: false);
-        SetBuildingBlockCategory(category, 0, true);
+        OnCategoryTabButtonClicked((int)category);
     }
 
     public void SelectBlockFromLimitationsWindow(int iLimitationID)
@@ -482,7 +482,7 @@ public partial class LevelEditor_UIController
             return;
         }
         m_PaletteTabGroup?.SetTabIndex((int)tab, bPlayAudio: false);
-        SetBuildingBlockCategory(tab, 0, true);
+        OnCategoryTabButtonClicked((int)tab);
         m_iPendingLimitationToSelect = iLimitationID;
         m_iLimitaitonSelectTimer = FramesBeforeLimitationSelect;
     }

@@ -95,6 +95,9 @@ public partial class LevelEditor_UIController : Behaviour
     public bool m_bInviteServiced;
     public float m_TimeInEditorLastRecordedTimestamp;
 
+    /// <summary>The palette's sections, refilled when the layer changes.</summary>
+    public LevelEditor_BlockSection[] m_PaletteSections = [];
+
     /// <summary>The single errors in the order in which one is picked when several are reported together.</summary>
     private static readonly BrushErrorFlag[] s_errorPriority =
     [
@@ -355,6 +358,9 @@ public partial class LevelEditor_UIController : Behaviour
             for (int i = 1; i < highlights.m_MasterLayers.Length && i <= 5; i++)
                 highlights.m_MasterLayers[i]?.SetActive(i <= (int)layer);
         SetBuildingBlockCategory(m_CurrentCategory, 0, false);
+        // What suits a layer differs from layer to layer, so every section of the palette lists its blocks afresh.
+        foreach (var section in m_PaletteSections)
+            section.Live()?.UpdateContent();
     }
 
     public void OnEditModeChanged(EditMode newMode)

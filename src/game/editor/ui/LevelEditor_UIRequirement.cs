@@ -4,7 +4,7 @@ namespace Nox.Game.Editor;
 /// A row of a zone's card: the block set's icon, how many the zone holds against what it needs, a tick when the
 /// brush holds a block of the set, and colours for valid, invalid and full.
 /// </summary>
-public class LevelEditor_UIRequirement : Behaviour
+public class LevelEditor_UIRequirement : Behaviour, IPointerEnterHandler, IPointerExitHandler
 {
     [Flags]
     public enum UpdateProperties
@@ -228,6 +228,10 @@ public class LevelEditor_UIRequirement : Behaviour
                 LevelEditor_UIController.GetInstance()?.DisplayToolTip(m_BlockID, Vector2.Zero);
         }
     }
+
+    public void OnPointerEnter(PointerEventData eventData) => MouseOver();
+
+    public void OnPointerExit(PointerEventData eventData) => MouseLeave();
 
     public void MouseOver()
     {

@@ -4,7 +4,7 @@ namespace Nox.Game.Editor;
 /// The small menu that follows the icon of a zone: a bar with the zone's picture and a message, an edit and a delete
 /// button.
 /// </summary>
-public class LevelEditor_ZoneControl : Behaviour
+public class LevelEditor_ZoneControl : Behaviour, IPointerEnterHandler, IPointerExitHandler
 {
     public enum State
     {
@@ -241,6 +241,10 @@ public class LevelEditor_ZoneControl : Behaviour
     protected override void OnDeactivate() => GiveBackPointer();
 
     protected override void OnDestroyed() => GiveBackPointer();
+
+    public void OnPointerEnter(PointerEventData eventData) => EnteringControlArea();
+
+    public void OnPointerExit(PointerEventData eventData) => LeavingControlArea();
 
     public void EnteringControlArea()
     {

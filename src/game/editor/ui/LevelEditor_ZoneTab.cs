@@ -114,7 +114,4 @@ public class LevelEditor_ZoneTab : Behaviour
         m_RecommendedBlocksObjectGrid?.Family = 0;
         m_CurrentZoneUpdateCount = -1;
     }
-
-    /// <summary>Bound to each zone type's button: starts making a zone of that type.</summary>
-    public void OnCreateZoneClicked(int zoneType) => LevelEditor_Controller.GetInstance()?.EnterCreateZone(zoneType);
 }

@@ -15,6 +15,26 @@ public sealed partial class GlobalStart
         m_GlobalStartMode = Mode.LEVEL_EDITOR__ENTER__START_LEVEL_EDITOR;
     }
 
+    /// <summary>
+    /// Leaves the title screen for a new prison in the editor, as the start-up option asks: the title's scene goes
+    /// first, and the player at the keyboard is the primary gamer.
+    /// </summary>
+    public void EnterLevelEditorAtStartUp()
+    {
+        m_bAutoTest = true;
+        Gamer.UpsertGamer(
+            0,
+            NoxNetManager.NetPlayerID,
+            NoxNetManager.INVALID_NETVIEWID,
+            Platform.GetInstance()?.GetPrimaryUserName(),
+            null,
+            true,
+            true
+        );
+        m_strCustomLevelFile = "";
+        Start(DeleteBootScene(), Mode.LEVEL_EDITOR__ENTER__START_LEVEL_EDITOR);
+    }
+
     private static bool IsFile(string path)
     {
         var (folder, name) = FileStore.Holding(path);
@@ -79,6 +99,8 @@ public sealed partial class GlobalStart
 
     private void RevealEditor()
     {
+        // A start-up straight into the editor is over once the editor shows.
+        m_bAutoTest = false;
         HideLoadingScreen(null, setStateToDummy: false);
         m_GlobalStartMode = Mode.LEVEL_EDITOR__IN_EDITOR;
     }

@@ -24,10 +24,12 @@ public sealed partial class Bootstrap
     private static string m_LoadLevel = "";
     private static int m_LoadLevelConfigID;
     private static string m_LoadUserPrison = "";
+    private static bool m_OpenLevelEditor;
     private static NetConnectionState m_StartupConnectionState;
     private static SceneObject? TestScriptGO;
 
-    public static bool HasStartUpLevel => m_LoadLevel != "" && m_LoadLevelConfigID >= 0 || m_LoadUserPrison != "";
+    public static bool HasStartUpLevel =>
+        m_LoadLevel != "" && m_LoadLevelConfigID >= 0 || m_LoadUserPrison != "" || m_OpenLevelEditor;
 
     public static void PerformTestScript(string scriptName) =>
         TestScript.Instance?.Execute(scriptName, TestScriptCompleteCallback);
@@ -123,6 +125,8 @@ public sealed partial class Bootstrap
             m_LoadLevel = Applied("LoadLevel", options.LoadLevel);
         if (options.LoadUserPrison != "")
             m_LoadUserPrison = Applied("LoadUserPrison", options.LoadUserPrison);
+        if (options.LevelEditor)
+            m_OpenLevelEditor = Applied("LevelEditor", true);
         if (options.LoadLevelConfigID >= 0)
             m_LoadLevelConfigID = Applied("LoadLevelConfigID", options.LoadLevelConfigID);
         if (

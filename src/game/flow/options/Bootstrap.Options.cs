@@ -46,6 +46,9 @@ public sealed partial class Bootstrap
 
         /// <summary>A user prison's file, played from the title screen as the single player.</summary>
         public string LoadUserPrison = "";
+
+        /// <summary>Goes from the title screen straight into the prison editor, with a new prison.</summary>
+        public bool LevelEditor;
         public string RequestConnectionState = "";
         public string VersionOverride = "";
         public bool UnlockAllLevels;

@@ -40,6 +40,11 @@ public sealed partial class Bootstrap : Behaviour
             StartRoutine(PlayUserPrisonOnceLoaded(game));
             return;
         }
+        if (m_OpenLevelEditor)
+        {
+            StartRoutine(OpenLevelEditorOnceLoaded(game));
+            return;
+        }
 
         game.m_DebugForceLoadLevel = m_LoadLevel;
         game.StartLevelLoad(m_LoadLevel, m_LoadLevelConfigID);
@@ -54,6 +59,14 @@ public sealed partial class Bootstrap : Behaviour
         if (!game.PlayUserPrisonFile(m_LoadUserPrison, GlobalStart.GLOBALSTART_GAME_MODES.SINGLE))
             Log.Error($"The user prison {m_LoadUserPrison} cannot be played.");
         game.AutoTestMoveON();
+    }
+
+    // The editor needs the prisons' catalogue, which is read a moment after the title screen comes up.
+    private static IEnumerator OpenLevelEditorOnceLoaded(GlobalStart game)
+    {
+        while (LevelDataManager.GetInstance() is not { } catalogue || catalogue.GetNoxLevelData().Length == 0)
+            yield return null;
+        game.EnterLevelEditorAtStartUp();
     }
 
     /// <summary>Told when a level has been entered; nothing hangs on it.</summary>

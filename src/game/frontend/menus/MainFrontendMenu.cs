@@ -44,7 +44,7 @@ public sealed class MainFrontendMenu : FrontendMenuBehaviour
             Platform.GetInstance()?.SetAgeChecked(true);
         GlobalSave.GetInstance()?.RequestSave();
         m_DLCStoreButton?.SetActive(false);
-        m_CustomPrisonsButton?.SetActive(false);
+        m_CustomPrisonsButton?.SetActive(true);
         Platform.GetInstance()?.SetPresenceTag("Text.Presence.FrontEndGeneral");
         NoxEventSystem.ApplyCategories(
             Gamer.GetPrimaryGamer()?.m_InputPlayer,

@@ -1,0 +1,385 @@
+using PrisonRecord = Nox.Game.Persistence.PrisonsSaveInformation.PrisonData;
+
+namespace Nox.Game.Editor;
+
+/// <summary>
+/// The player's own prisons, each as a playlist of one, in a carousel with its picture, name and description: make a
+/// new one, edit, delete, or play the one shown through the page's save-slot buttons.
+/// </summary>
+public class EditorMyPrisonsMenu : FrontendMenuBehaviour
+{
+    public const string LastSelectedKey = "CFM:LastSelectedMyPrisonsIndex";
+    public const string UserPlaylistID = "Nox_User_Level_test";
+    public const string PictureFileName = "Level_snap.png";
+    public const string WorkFileName = "Level.dat";
+    private const int MyPrisonsMenuIndex = 1;
+
+    public bool m_bEnteringLevel;
+    public PlaylistDataCarousel? m_PlaylistCarousel;
+    public EditorRootMenu? m_RootMenu;
+    public NoxButton? m_ContinueButton;
+    public NoxButton? m_NewGameButton;
+    public NoxButton? m_LoadGameButton;
+    public NoxButton? m_LeftButton;
+    public NoxButton? m_RightButton;
+    public NoxButton? m_EditPrisonButton;
+    public NoxButton? m_DeletePrisonButton;
+    public Sprite? m_DefaultLevelImage;
+    public ItemData? m_DefaultInmateOutfit;
+    public ItemData? m_DefaultGuardOutfit;
+    public ItemData? m_DefaultRiotOutfit;
+
+    /// <summary>The names of the prisons listed, in the carousel's order.</summary>
+    private readonly List<string> m_ListedNames = [];
+    private bool m_bListening;
+
+    public override bool Show(
+        Gamer? currentGamer,
+        BaseMenuBehaviour? parent = null,
+        SceneObject? invoker = null,
+        bool hideInvoker = true
+    )
+    {
+        if (!base.Show(currentGamer, parent, invoker, hideInvoker))
+            return false;
+        FrontendUserPath.RecordFrontendPath(FrontEndFlow.MenuType.LevelEditor, MyPrisonsMenuIndex, 0);
+        FrontEndFlow.Instance?.EditorSetPrisonSetupMenuOnCancel(true);
+        NoxEventSystem.ApplyCategories(
+            Gamer.GetPrimaryGamer()?.m_InputPlayer,
+            NoxEventSystem.InputCateogryStates.MainFrontend
+        );
+        NoxNetRoomGameView.Instance?.ClearCustomProperties();
+        GenerateCustomPrisonData();
+        if (m_PlaylistCarousel != null && !m_bListening)
+        {
+            m_PlaylistCarousel.IndexSelectedEvent += PlaylistCarousel_IndexSelectedEvent;
+            m_bListening = true;
+        }
+        if (
+            m_PlaylistCarousel is { } carousel
+            && carousel.GetNumOptions() > 0
+            && carousel.GetSelectedItem() is { } shown
+        )
+            GlobalStart.GetInstance()?.SetSelectedPlaylist(shown, false);
+        UpdateButtonStatus();
+        return true;
+    }
+
+    public override bool Hide(bool restoreInvokerState = true, bool isTabSwitch = false)
+    {
+        bool hidden = base.Hide(restoreInvokerState, isTabSwitch);
+        StopListening();
+        return hidden;
+    }
+
+    protected override void OnDestroyed()
+    {
+        StopListening();
+        base.OnDestroyed();
+    }
+
+    private void StopListening()
+    {
+        if (m_PlaylistCarousel != null && m_bListening)
+            m_PlaylistCarousel.IndexSelectedEvent -= PlaylistCarousel_IndexSelectedEvent;
+        m_bListening = false;
+    }
+
+    protected override void OnFrameUpdate()
+    {
+        base.OnFrameUpdate();
+        if (
+            CurrentInputPlayer is not { } input
+            || FrontEndFlow.Instance?.m_MainMenu?.IsChildMenuOpen() == true
+            || NoxDialogBoxManager.HasAnyOpenDialogs()
+            || m_PlaylistCarousel is not { } carousel
+        )
+            return;
+        if (input.GetButtonDown("UI_CycleLeft"))
+            carousel.SelectPrevious();
+        if (input.GetButtonDown("UI_CycleRight"))
+            carousel.SelectNext();
+    }
+
+    /// <summary>How many starting outfits of each kind a prison with these roles gives out: the last two guards riot.</summary>
+    public static (int Inmates, int Guards, int Riot) Outfits(int inmates, int guards)
+    {
+        int riot = Math.Min(2, Math.Max(0, guards));
+        return (Math.Max(0, inmates), Math.Max(0, guards) - riot, riot);
+    }
+
+    /// <summary>A prison's name in the list, marked when it was saved by an older editor.</summary>
+    public static string ListedTitle(string title, LevelDetailsManager.LevelEditorDataVersion version) =>
+        version < LevelDetailsManager.LevelDetails.GetMasterDataVersion() ? title + "*" : title;
+
+    /// <summary>The remembered place limited to the list; -1 for an empty list.</summary>
+    public static int RememberedIndex(int stored, int count) => count == 0 ? -1 : Math.Clamp(stored, 0, count - 1);
+
+    public void GenerateCustomPrisonData()
+    {
+        if (
+            LevelDataManager.GetInstance() is not { } catalogue
+            || SaveManager.GetInstance() is not { } saves
+            || m_PlaylistCarousel is not { } carousel
+        )
+            return;
+        catalogue.ClearCustomLevelPlaylists();
+        m_ListedNames.Clear();
+        List<PrisonRecord> prisons = [];
+        saves.EnumerateCustomPrisons(ref prisons, false);
+        var options = new List<PlaylistData>();
+        foreach (var record in prisons)
+        {
+            // The name is part of every path to the prison's files, so it must be one plain name.
+            if (!FileStore.IsPlainName(record.m_strPrisonName))
+                continue;
+            if (
+                MakePlaylist(
+                    catalogue,
+                    saves,
+                    record,
+                    ListedTitle(record.m_strPrisonTitle, record.m_EditorVersion),
+                    (m_DefaultInmateOutfit, m_DefaultGuardOutfit, m_DefaultRiotOutfit)
+                )
+                is not { } playlist
+            )
+                continue;
+            catalogue.AddCustomLevelPlaylist(playlist);
+            options.Add(playlist);
+            m_ListedNames.Add(record.m_strPrisonName);
+        }
+        int stored = 0;
+        GlobalSave.GetInstance()?.Get(LastSelectedKey, out stored, 0);
+        int index = RememberedIndex(stored, options.Count);
+        carousel.SetCarouselOptions(options, Math.Max(index, 0));
+        if (index >= 0)
+        {
+            carousel.SelectIndex(index);
+            GlobalStart.GetInstance()?.SetSelectedPlaylist(options[index], false);
+        }
+        ShowPicture();
+    }
+
+    /// <summary>A prison of the player's as a playlist of one, framed in a copy of Gannet Rock's description.</summary>
+    internal static PlaylistData? MakePlaylist(
+        LevelDataManager catalogue,
+        SaveManager saves,
+        PrisonRecord record,
+        string name,
+        (ItemData? Inmate, ItemData? Guard, ItemData? Riot) outfits
+    )
+    {
+        if (catalogue.GetPrisonDataForPrison(LevelScript.PRISON_ENUM.Divovi_Zerud) is not { } frame)
+            return null;
+        var prison = DataAsset.Clone(frame);
+        var outfitOverrides = catalogue
+            .GetPrisonDataForPrison(record.m_OutfitType)
+            ?.m_Configs.FirstOrDefault()
+            ?.m_ItemDataOverrides
+            ?? [];
+        prison.m_Configs =
+        [
+            .. catalogue
+                .m_CustomPrisonConfigs.Where(config => config != null)
+                .Select(config => DataAsset.Clone(config!)),
+        ];
+        int inmates = record.m_NumPrisonRoles.ElementAtOrDefault(0);
+        int guards = record.m_NumPrisonRoles.ElementAtOrDefault(1);
+        foreach (var config in prison.m_Configs)
+        {
+            config.m_ItemDataOverrides = [.. outfitOverrides];
+            if (config.m_VendorConfig != null)
+            {
+                config.m_VendorConfig = DataAsset.Clone(config.m_VendorConfig);
+                config.m_VendorConfig.m_MaxVendors = inmates / 2;
+            }
+        }
+        string picture = PicturePath(saves, record.m_strPrisonName);
+        prison.m_NameLocalizationKey = name;
+        prison.m_DescriptionLocalizationKey = record.m_strPrisonDescription;
+        prison.m_ImagePath = picture;
+        prison.m_LevelInfo.m_PrisonType = LevelScript.PRISON_TYPE.Normal;
+        prison.m_LevelInfo.m_PrisonEnum = LevelScript.PRISON_ENUM.CustomPrison;
+        prison.m_LevelInfo.m_AssociatedFile = record.m_strPrisonName;
+        prison.m_CustomisableRoles = [inmates, guards];
+        var (inmateOutfits, guardOutfits, riotOutfits) = Outfits(inmates, guards);
+        prison.m_RoleStartingOutfitData =
+        [
+            .. Enumerable.Repeat(outfits.Inmate, inmateOutfits),
+            .. Enumerable.Repeat(outfits.Guard, guardOutfits),
+            .. Enumerable.Repeat(outfits.Riot, riotOutfits),
+        ];
+        foreach (var weight in prison.m_InfluencerWeights)
+            (weight.min, weight.max) = (0, 0);
+        var playlist = new PlaylistData
+        {
+            m_NameLocalisationKey = name,
+            m_DescriptionLocalisationKey = record.m_strPrisonDescription,
+            m_ImagePath = picture,
+            m_GUID = UserPlaylistID,
+        };
+        playlist.m_Prisons.Add(new PlaylistData.PrisonSetup(prison, 0));
+        return playlist;
+    }
+
+    /// <summary>Where the picture of a prison is kept, beside its work copy; empty when it has no folder.</summary>
+    private static string PicturePath(SaveManager saves, string name)
+    {
+        string work = saves.GetCustomLevelFilePath(name, true);
+        return work.EndsWith(WorkFileName, StringComparison.Ordinal)
+            ? work[..^WorkFileName.Length] + PictureFileName
+            : "";
+    }
+
+    private string SelectedName() =>
+        m_PlaylistCarousel is { } carousel ? m_ListedNames.ElementAtOrDefault(carousel.GetSelectedIndex()) ?? "" : "";
+
+    public void CreateNewLevel()
+    {
+        if (GlobalStart.GetInstance() is not { } flow || m_bEnteringLevel)
+            return;
+        PhoneServices.Analytics?.LogEvent("New Custom Prison Started", "New Custom Prison Started", "", 0);
+        flow.EnterLevelEditor("");
+        m_bEnteringLevel = true;
+    }
+
+    /// <summary>
+    /// Opens the shown prison in the editor; when its file has gone, says so and stays here rather than opening an
+    /// empty prison in its place.
+    /// </summary>
+    public void EditLevel()
+    {
+        if (GlobalStart.GetInstance() is not { } flow || m_bEnteringLevel)
+            return;
+        string name = SelectedName();
+        string path =
+            FileStore.IsPlainName(name) && SaveManager.GetInstance() is { } saves
+                ? saves.GetCustomLevelFilePath(name, true)
+                : "";
+        if (path == "" || !FileExists(path))
+        {
+            ShowMissing();
+            return;
+        }
+        flow.EnterLevelEditor(path);
+        m_bEnteringLevel = true;
+    }
+
+    private static bool FileExists(string path)
+    {
+        var (folder, file) = FileStore.Holding(path);
+        return folder.FileExists(file);
+    }
+
+    private static void ShowMissing()
+    {
+        if (NoxDialogBoxManager.GetDialog(false) is not { } dialog)
+            return;
+        dialog.Initialize(
+            true,
+            false,
+            false,
+            "Text.Editor.PrisonMissingTitle",
+            "Text.Editor.PrisonMissingBody",
+            "Text.Dialog.Prompt.Ok",
+            "",
+            "",
+            NoxDialogBox.Symbols.Error
+        );
+        dialog.Show();
+    }
+
+    public void OnPublishButtonClicked() => FrontEndFlow.Instance?.OpenChildOnTopOfMenu(1);
+
+    public void OnDeletePrisonClicked()
+    {
+        if (GlobalStart.GetInstance() == null || NoxDialogBoxManager.GetDialog(false) is not { } dialog)
+            return;
+        dialog.Initialize(
+            true,
+            true,
+            false,
+            "Text.Editor.DeletePrison.Title",
+            "Text.Editor.DeletePrison.Body",
+            "Text.Dialog.Prompt.Yes",
+            "Text.Dialog.Prompt.No",
+            "",
+            NoxDialogBox.Symbols.Warning
+        );
+        dialog.OnConfirm += DeletePrison;
+        dialog.Show();
+    }
+
+    public void DeletePrison(NoxDialogBox dialog)
+    {
+        string name = SelectedName();
+        if (FileStore.IsPlainName(name))
+            SaveManager.GetInstance()?.DeletePrison(name, PrisonRecord.PrisonType.eCustomLevel);
+        GenerateCustomPrisonData();
+        if (m_PlaylistCarousel is not { } carousel || carousel.GetNumOptions() == 0)
+            UpdateButtonStatus();
+        else
+        {
+            carousel.SelectIndex(0);
+            PlaylistCarousel_IndexSelectedEvent(0, SelectionDirections.Unassigned);
+        }
+    }
+
+    public void UpdateButtonStatus()
+    {
+        if (
+            m_ContinueButton == null
+            || m_NewGameButton == null
+            || m_LoadGameButton == null
+            || m_EditPrisonButton == null
+            || m_DeletePrisonButton == null
+        )
+            return;
+        bool any = m_PlaylistCarousel?.GetNumOptions() > 0;
+        foreach (var button in new[] { m_EditPrisonButton, m_DeletePrisonButton, m_LeftButton, m_RightButton })
+            button?.Interactable = any;
+        if (
+            !any
+            && m_PlaylistCarousel
+                is {
+                    m_PreviewImage: { } picture,
+                    m_PrisonNameLabel: { } name,
+                    m_PrisonDescriptionLabel: { } description
+                }
+            && m_DefaultLevelImage != null
+        )
+        {
+            picture.Sprite = m_DefaultLevelImage;
+            description.SetNewLocalizationTag("Text.Editor.NoPrisonsCreated");
+            name.SetLiteralText(" ");
+        }
+    }
+
+    public void PlaylistCarousel_IndexSelectedEvent(int index, SelectionDirections direction)
+    {
+        if (m_PlaylistCarousel?.GetSelectedItem() is { } playlist)
+            GlobalStart.GetInstance()?.SetSelectedPlaylist(playlist, false);
+        GlobalSave.GetInstance()?.Set(LastSelectedKey, index);
+        ShowPicture();
+    }
+
+    /// <summary>The shown prison's picture, read from its folder; the default picture when it has none.</summary>
+    private void ShowPicture()
+    {
+        if (m_PlaylistCarousel?.m_PreviewImage is not { } image)
+            return;
+        image.Sprite = m_DefaultLevelImage;
+        if (m_PlaylistCarousel.GetSelectedItem()?.m_ImagePath is not { Length: > 0 } path || !FileExists(path))
+            return;
+        try
+        {
+            var (folder, file) = FileStore.Holding(path);
+            if (Png.Decode(folder.ReadBytes(file)) is { } texture)
+                image.Sprite = new Sprite(texture);
+        }
+        catch (Exception error) when (FileStore.IsStorageFailure(error))
+        {
+            Log.Warning($"The picture of a prison cannot be read: {error.Message}");
+        }
+    }
+}

@@ -1,0 +1,237 @@
+using PrisonRecord = Nox.Game.Persistence.PrisonsSaveInformation.PrisonData;
+
+namespace Nox.Game.Editor;
+
+/// <summary>
+/// The prisons the player subscribed to through the platform's service for players' prisons and that are on this
+/// device, each as a playlist of one; the player can unsubscribe from the one shown.
+/// </summary>
+public class EditorSubscribedMenu : FrontendMenuBehaviour
+{
+    public const string LastSelectedKey = "CFM:LastSelectedSubscribedPrisonsIndex";
+    private const int SubscribedMenuIndex = 3;
+
+    public PlaylistDataCarousel? m_PlaylistCarousel;
+    public EditorRootMenu? m_RootMenu;
+    public NoxButton? m_ContinueButton;
+    public NoxButton? m_NewGameButton;
+    public NoxButton? m_LoadGameButton;
+    public Sprite? m_DefaultLevelImage;
+    public ItemData? m_DefaultInmateOutfit;
+    public ItemData? m_DefaultGuardOutfit;
+    public ItemData? m_DefaultRiotOutfit;
+    public NoxButton? m_UnsubscribeButton;
+    private bool m_bListening;
+
+    public override bool Show(
+        Gamer? currentGamer,
+        BaseMenuBehaviour? parent = null,
+        SceneObject? invoker = null,
+        bool hideInvoker = true
+    )
+    {
+        if (!base.Show(currentGamer, parent, invoker, hideInvoker))
+            return false;
+        FrontendUserPath.RecordFrontendPath(FrontEndFlow.MenuType.LevelEditor, SubscribedMenuIndex, 0);
+        FrontEndFlow.Instance?.EditorSetPrisonSetupMenuOnCancel(false);
+        NoxEventSystem.ApplyCategories(
+            Gamer.GetPrimaryGamer()?.m_InputPlayer,
+            NoxEventSystem.InputCateogryStates.MainFrontend
+        );
+        GenerateCustomPrisonData();
+        if (m_PlaylistCarousel != null && !m_bListening)
+        {
+            m_PlaylistCarousel.IndexSelectedEvent += PlaylistCarousel_IndexSelectedEvent;
+            m_bListening = true;
+        }
+        if (m_PlaylistCarousel is { } carousel && carousel.GetSelectedItem() is { } shown)
+            GlobalStart.GetInstance()?.SetSelectedPlaylist(shown, false);
+        UpdateButtonStatus();
+        Platform.GetInstance()?.RegisterOnUGCChange(OnUGCUpdated);
+        return true;
+    }
+
+    public override bool Hide(bool restoreInvokerState = true, bool isTabSwitch = false)
+    {
+        bool hidden = base.Hide(restoreInvokerState, isTabSwitch);
+        StopListening();
+        Platform.GetInstance()?.UnRegisterOnUGCChange(OnUGCUpdated);
+        return hidden;
+    }
+
+    protected override void OnDestroyed()
+    {
+        StopListening();
+        base.OnDestroyed();
+    }
+
+    private void StopListening()
+    {
+        if (m_PlaylistCarousel != null && m_bListening)
+            m_PlaylistCarousel.IndexSelectedEvent -= PlaylistCarousel_IndexSelectedEvent;
+        m_bListening = false;
+    }
+
+    protected override void OnFrameUpdate()
+    {
+        base.OnFrameUpdate();
+        if (
+            CurrentInputPlayer is not { } input
+            || FrontEndFlow.Instance?.m_MainMenu?.IsChildMenuOpen() == true
+            || NoxDialogBoxManager.HasAnyOpenDialogs()
+            || m_PlaylistCarousel is not { } carousel
+        )
+            return;
+        if (input.GetButtonDown("UI_CycleLeft"))
+            carousel.SelectPrevious();
+        if (input.GetButtonDown("UI_CycleRight"))
+            carousel.SelectNext();
+    }
+
+    private static List<Platform.UGCItem> SubscribedItems()
+    {
+        List<Platform.UGCItem> items = [];
+        Platform.GetInstance()?.EnumerateUGCItems(ref items, Platform.UGCType.eCustomLevel);
+        return items;
+    }
+
+    /// <summary>The subscribed item a downloaded prison's name stands for, if the platform still lists it.</summary>
+    public static Platform.UGCItem? ItemOf(string name, List<Platform.UGCItem> items) =>
+        ulong.TryParse(
+            name,
+            System.Globalization.NumberStyles.None,
+            System.Globalization.CultureInfo.InvariantCulture,
+            out ulong id
+        )
+            ? items.Find(item => item.m_ID == id)
+            : null;
+
+    public void GenerateCustomPrisonData()
+    {
+        if (
+            LevelDataManager.GetInstance() is not { } catalogue
+            || SaveManager.GetInstance() is not { } saves
+            || m_PlaylistCarousel is not { } carousel
+        )
+            return;
+        catalogue.ClearCustomLevelPlaylists();
+        List<PrisonRecord> prisons = [];
+        saves.EnumerateCustomPrisons(ref prisons, true);
+        var items = SubscribedItems();
+        KX2AnalyticsHelper.UpdateNumberOfSubscribedPrisons(items);
+        var options = new List<PlaylistData>();
+        var outfits = (m_DefaultInmateOutfit, m_DefaultGuardOutfit, m_DefaultRiotOutfit);
+        foreach (var record in prisons)
+        {
+            if (ItemOf(record.m_strPrisonName, items) is not { } item)
+                continue;
+            if (
+                EditorMyPrisonsMenu.MakePlaylist(catalogue, saves, record, record.m_strPrisonTitle, outfits)
+                is not { } playlist
+            )
+                continue;
+            string picture = item.m_AbsolutePath + '/' + EditorMyPrisonsMenu.PictureFileName;
+            playlist.m_ImagePath = picture;
+            playlist.m_Prisons[0].m_PrisonData.m_ImagePath = picture;
+            catalogue.AddCustomLevelPlaylist(playlist);
+            options.Add(playlist);
+        }
+        int stored = 0;
+        GlobalSave.GetInstance()?.Get(LastSelectedKey, out stored, 0);
+        int index = EditorMyPrisonsMenu.RememberedIndex(stored, options.Count);
+        carousel.SetCarouselOptions(options, Math.Max(index, 0));
+        if (index >= 0)
+        {
+            carousel.SelectIndex(index);
+            GlobalStart.GetInstance()?.SetSelectedPlaylist(options[index], false);
+        }
+    }
+
+    public void PlaylistCarousel_IndexSelectedEvent(int index, SelectionDirections direction)
+    {
+        if (m_PlaylistCarousel?.GetSelectedItem() is { } playlist)
+            GlobalStart.GetInstance()?.SetSelectedPlaylist(playlist, false);
+        GlobalSave.GetInstance()?.Set(LastSelectedKey, index);
+    }
+
+    public void OnUGCUpdated()
+    {
+        if (m_PlaylistCarousel is not { } carousel)
+            return;
+        int before = carousel.GetNumOptions();
+        GenerateCustomPrisonData();
+        if (carousel.GetSelectedIndex() >= carousel.GetNumOptions())
+            carousel.SelectIndex(0);
+        if (before == 0 && carousel.GetNumOptions() > 0)
+        {
+            carousel.SelectIndex(0);
+            if (carousel.GetSelectedItem() is { } playlist)
+                GlobalStart.GetInstance()?.SetSelectedPlaylist(playlist, false);
+        }
+        UpdateButtonStatus();
+        carousel.UpdateUI();
+    }
+
+    public void OnUnsubscribedClicked()
+    {
+        if (NoxDialogBoxManager.GetDialog(false) is not { } dialog)
+            return;
+        dialog.Initialize(
+            true,
+            true,
+            false,
+            "Text.Editor.Unsubscribe",
+            "Text.Editor.UnsubscribeBody",
+            "Text.Editor.Unsubscribe",
+            "Text.Dialog.Prompt.Cancel",
+            "",
+            NoxDialogBox.Symbols.Warning
+        );
+        dialog.OnConfirm += DoUnsubscribe;
+        dialog.Show();
+    }
+
+    public void DoUnsubscribe(NoxDialogBox dialog)
+    {
+        if (
+            SaveManager.GetInstance() is not { } saves
+            || GlobalStart.GetInstance()?.GetCurrentPlaylistData() is not { } playlist
+        )
+            return;
+        List<PrisonRecord> prisons = [];
+        saves.EnumerateCustomPrisons(ref prisons, true);
+        var items = SubscribedItems();
+        string file = playlist.m_Prisons.FirstOrDefault()?.m_PrisonData.m_LevelInfo.m_AssociatedFile ?? "";
+        foreach (var record in prisons)
+            if (record.m_strPrisonName == file && ItemOf(record.m_strPrisonName, items) is { } item)
+                Platform.GetInstance()?.UnsubscribedFromContent(item);
+    }
+
+    public void UpdateButtonStatus()
+    {
+        if (
+            m_ContinueButton == null
+            || m_NewGameButton == null
+            || m_LoadGameButton == null
+            || m_UnsubscribeButton == null
+        )
+            return;
+        bool any = m_PlaylistCarousel?.GetNumOptions() > 0;
+        m_UnsubscribeButton.Interactable = any;
+        if (
+            !any
+            && m_PlaylistCarousel
+                is {
+                    m_PreviewImage: { } picture,
+                    m_PrisonNameLabel: { } name,
+                    m_PrisonDescriptionLabel: { } description
+                }
+            && m_DefaultLevelImage != null
+        )
+        {
+            picture.Sprite = m_DefaultLevelImage;
+            description.SetNewLocalizationTag("Text.Editor.NoPrisonsSubscribed");
+            name.SetLiteralText(" ");
+        }
+    }
+}
