@@ -70,6 +70,8 @@ public class EditorControlsAnimator : Behaviour
         if (state == m_CurrentState)
             return;
         m_CurrentState = state;
+        // A trigger not yet taken would undo this one, so only the latest of the two stays set.
+        m_Animator?.ResetTrigger(state == ControlAnimState.Out ? m_In_Trigger : m_Out_Trigger);
         m_Animator?.SetTrigger(state == ControlAnimState.Out ? m_Out_Trigger : m_In_Trigger);
     }
 }
