@@ -16,6 +16,7 @@ public static class PlaylistStrip
             "Playlists",
             new PlaylistDataScrollview
             {
+                Horizontal = true,
                 Vertical = false,
                 Movement = ScrollMovement.Unrestricted,
                 strength = 20f,

@@ -106,6 +106,24 @@ public sealed class CampaignMenuScenarios
         });
 
     [Fact]
+    [Trait("Shots", "yes")]
+    public void Turning_the_strip_brings_the_chosen_prisons_card_to_the_middle_under_its_dot() =>
+        Scenario.Run(game =>
+        {
+            new MenuUser(game).Use("Campaign", "OK", MenuUser.GannetRock);
+            game.WaitSeconds(2);
+            var strip = SceneObject
+                .FindComponents<PlaylistDataScrollview>()
+                .Single(each => each.SceneObject.ActiveInHierarchy);
+            Canvases.ForceUpdate();
+            float middle = strip.RectTransform.GetBoundsIn(null).Center.X;
+            float card = strip.CurrentSelectedItem!.RectTransform.GetBoundsIn(null).Center.X;
+            Assert.True(MathF.Abs(card - middle) < 2, $"the card stands {card - middle} px from the middle");
+            Assert.Equal(1, strip.SelectedIndex);
+            game.Shot("campaign-strip-turned");
+        });
+
+    [Fact]
     public void A_guards_few_hats_and_a_stale_stored_prison_take_nothing_from_the_next_choice() =>
         Scenario.Run("mouse", game =>
         {
