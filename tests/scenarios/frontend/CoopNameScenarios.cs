@@ -85,6 +85,53 @@ public sealed class CoopNameScenarios
             }
         );
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Two_players_of_one_preset_are_told_apart_by_their_colours_in_the_chat_and_the_line_up() =>
+        Scenario.Run(
+            host =>
+            {
+                OpenToGuests(host);
+                host.Await("guest in");
+                string name = NameOf(local: true)!;
+                host.WaitUntil(() => NameOf(local: false) == name, 10, $"the guest also known as {name}");
+                Player theGuest = PrisonDay
+                    .All<Player>()
+                    .First(player => player.m_Gamer is { } gamer && !gamer.IsLocal());
+                string inColour = $"<color=#{Hex(theGuest)}>{name}</color>";
+                host.WaitUntil(
+                    () => SceneObject.FindComponents<TextLabel>().Any(label => label.Text.Contains(inColour)),
+                    10,
+                    "the guest's arrival with the name in the guest's colour"
+                );
+                host.Press(Key.Escape);
+                host.WaitUntil(() => host.Sees("Text.PauseMenu.Resume"), 5, "the pause menu");
+                var names = SceneObject
+                    .FindComponents<PlayerDisplaySlot>()
+                    .Where(slot => slot.SceneObject.ActiveInHierarchy)
+                    .Select(slot => (slot.m_SlotStatusText!.Text, slot.m_SlotStatusText.Color))
+                    .ToList();
+                Assert.Equal([name, name], names.Select(shown => shown.Text));
+                Assert.NotEqual(names[0].Color, names[1].Color);
+                host.Shot("line-up-of-one-preset");
+                host.Signal("seen");
+            },
+            guest =>
+            {
+                guest.BootToMenu();
+                guest.Await("open");
+                guest.JoinCampaign();
+                guest.GetUp();
+                guest.Signal("guest in");
+                guest.Await("seen");
+            }
+        );
+
+    private static string Hex(Player player) =>
+        PlayerDataManager.GetInstance()!.GetPlayerSpecificStuff(player.m_PlayerNumber)!.colour.ToHex().TrimStart('#')[
+            ..6
+        ];
+
     private static void OpenToGuests(GameDriver host)
     {
         host.BootToMenu();

@@ -5,17 +5,20 @@ public sealed partial class GameDriver
 {
     private const int MostNavigationSteps = 100;
 
-    /// <summary>Whether a running label contains this text, or has this key.</summary>
+    /// <summary>Whether a running label contains this text, whatever colours its parts wear, or has this key.</summary>
     public bool Sees(string text) =>
         SceneObject
             .FindComponents<TextLabel>()
             .Any(label =>
                 label.Enabled
                 && (
-                    label.Text.Contains(text, StringComparison.OrdinalIgnoreCase)
+                    Uncoloured(label.Text).Contains(text, StringComparison.OrdinalIgnoreCase)
                     || (label as NoxText)?.m_LocalizationTag == text
                 )
             );
+
+    private static string Uncoloured(string text) =>
+        System.Text.RegularExpressions.Regex.Replace(text, "</?color(=[^>]*)?>", "");
 
     /// <summary>Waits for the widget; of several, it takes the one that came up last.</summary>
     public Selectable Widget(string textOrName)

@@ -14,8 +14,17 @@ public sealed partial class ChatFeedManager
 
     private static string Cut(string text, int length) => text.Length > length ? text[..length] + "..." : text;
 
-    private static string WithName(string text, string token, string name) =>
-        token.Length == 0 ? text : text.Replace(token, RichText.Escape(name));
+    /// <summary>A player's own colour, the one his chat lines and his arrow on the map wear; none for anybody else.</summary>
+    private static Color? ColourOf(Character? character) =>
+        character.Live() is Player player
+            ? PlayerDataManager.GetInstance()?.GetPlayerSpecificStuff(player.m_PlayerNumber)?.colour
+            : null;
+
+    // Players may all be called after one preset, so a line that names a player writes the name in his colour.
+    private static string WithName(string text, string token, string name, Color? colour = null) =>
+        token.Length == 0 ? text
+        : colour is { } own ? text.Replace(token, Coloured(RichText.Escape(name), own))
+        : text.Replace(token, RichText.Escape(name));
 
     /// <summary>A system line may name the prison in which it is said.</summary>
     private static string InThisPrison(string text) =>
@@ -26,7 +35,7 @@ public sealed partial class ChatFeedManager
 
     private static string WithCharacter(string text, string token, int viewID) =>
         viewID != NoCharacter && NoxNetView.Find<Character>(viewID) is { } character
-            ? WithName(text, token, NameOf(character))
+            ? WithName(text, token, NameOf(character), ColourOf(character))
             : text;
 
     private static void SendMessageToHUD(string line)
@@ -74,25 +83,35 @@ public sealed partial class ChatFeedManager
         NetMessageInfo info
     )
     {
+        var theirs = Player
+            .GetAllPlayers()
+            .Where(player => player != null && info.Sender is { } sender && player.m_Gamer?.m_NetID == sender.Id)
+            .ToList();
+        var named = theirs.Find(player => NameOf(player) == contentSafecharacterName);
         // A guest's own line comes back before the host has passed on the look just chosen, so its players still
         // carry their old names here; what this peer sent itself needs no check.
-        if (info.Sender is { IsMasterClient: false, IsLocal: false } guest)
+        if (info.Sender is { IsMasterClient: false, IsLocal: false })
         {
             // All that a guest may announce is the arrival of one of its own players.
-            var names = Player
-                .GetAllPlayers()
-                .Where(player => player != null && player.m_Gamer?.m_NetID == guest.Id)
-                .Select(NameOf)
-                .ToList();
-            if (localizationTag != Player.m_PlayerJoinedLocalization || names.Count == 0)
+            if (localizationTag != Player.m_PlayerJoinedLocalization || theirs.Count == 0)
                 return;
             (characterToken, eType) = (Player.m_PlayerNameToken, (byte)MessageTag.System);
-            contentSafecharacterName = names.Find(contentSafecharacterName.Equals) ?? names[^1];
+            named ??= theirs[^1];
+            contentSafecharacterName = NameOf(named);
         }
         if (!Localization.Get(localizationTag, out string text))
             text = RichText.Escape(Cut(localizationTag, MaxTypedLength)) + " LOCALIZATION COULD NOT BE FOUND";
+        named ??= theirs.Count == 1 ? theirs[0] : null;
         SendMessageToHUD(
-            Coloured(WithName(InThisPrison(text), characterToken, Cut(contentSafecharacterName, MaxTypedLength)), eType)
+            Coloured(
+                WithName(
+                    InThisPrison(text),
+                    characterToken,
+                    Cut(contentSafecharacterName, MaxTypedLength),
+                    ColourOf(named)
+                ),
+                eType
+            )
         );
     }
 

@@ -12,6 +12,9 @@ public sealed partial class PlayerSelectMenu : Behaviour
     public NoxText? m_CharacterNameDisplay;
     public RectTransform m_CentreSlotCollider = null!;
     public NoxText? m_SelectionCountdown;
+
+    /// <summary>Says what the countdown's figure counts; shown only with the figure.</summary>
+    public NoxText? m_SelectionCountdownCaption;
     public float m_SelectionCountdownVisibleDuration = 10f;
     public float m_SelectionCountdownDuration = 20f;
     public NoxText? m_AddMorePlayersText;
@@ -131,7 +134,10 @@ public sealed partial class PlayerSelectMenu : Behaviour
         int seconds =
             isCounting && remaining <= m_SelectionCountdownVisibleDuration ? Math.Max((int)remaining, 0) + 1 : None;
         if (seconds != m_ShownSeconds)
+        {
             m_SelectionCountdown?.SetLiteralText(seconds == None ? "" : $"{seconds}");
+            m_SelectionCountdownCaption?.SceneObject.SetActive(seconds != None);
+        }
         m_ShownSeconds = seconds;
         if (isCounting && remaining <= 0f)
             ClickCurrentSlot();

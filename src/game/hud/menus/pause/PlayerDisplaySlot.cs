@@ -72,6 +72,12 @@ public sealed class PlayerDisplaySlot : Behaviour
         m_SlotPlayerName?.SetLiteralText(m_bIsAvatarSilhouetted ? "" : name);
         Platform.GetInstance()?.FilterString(ref name);
         m_SlotStatusText?.SetLiteralText(name);
+        // Written in the player's own colour, so that two who picked one preset are still told apart.
+        if (
+            m_SlotStatusText != null
+            && PlayerDataManager.GetInstance()?.GetPlayerSpecificStuff(TargetPlayer.m_PlayerNumber) is { } own
+        )
+            m_SlotStatusText.Color = own.colour;
     }
 
     public void OnSelectButtonPressed()
