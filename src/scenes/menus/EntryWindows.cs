@@ -45,15 +45,11 @@ public static class EntryWindows
             .AddLabel("Text.PlayerSelect.ProgressWarning", Alignment.MiddleCenter, Theme.Muted)
             .SceneObject;
         // The figure alone would not say what it counts, so a line before it does, shown with it.
-        var countdown = menu.AddRow(Theme.Gap, align: Alignment.MiddleCenter)
-            .At(Alignment.UpperCenter, 0, -20, 400, 40);
-        menu.m_SelectionCountdownCaption = countdown
-            .AddLabel("Text.PlayerSelect.Countdown", Alignment.MiddleRight)
-            .Sized(260, 40)
+        menu.m_SelectionCountdownCaption = menu.AddLabel("Text.PlayerSelect.Countdown", Alignment.MiddleRight)
+            .At(Alignment.UpperCenter, -120, -20, 300, 40)
             .Hidden();
-        menu.m_SelectionCountdown = countdown
-            .AddText("", Alignment.MiddleLeft, Theme.Accent, 3 * PixelFont.LineHeight)
-            .Sized(60, 40);
+        menu.m_SelectionCountdown = menu.AddText("", Alignment.MiddleLeft, Theme.Accent, 3 * PixelFont.LineHeight)
+            .At(Alignment.UpperCenter, 63, -20, 60, 40);
         // The prison shows through the light sheet, so the two lines along the bottom get a darker strip to stand on.
         var strip = menu.AddSheet(Theme.Shade).At(Alignment.LowerCenter, 0, 0, 0, 24 + 16 + Theme.Gap);
         (strip.Rect().AnchorMin, strip.Rect().AnchorMax) = (Vector2.Zero, Vector2.UnitX);

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Nox.Scenarios;
 
 public sealed class CoopNameScenarios
@@ -73,15 +75,97 @@ public sealed class CoopNameScenarios
                 guest.Await("open");
                 guest.JoinCampaign();
                 Gamer gamer = Gamer.GetPrimaryGamer()!;
+                // The last seconds are counted out under a line that says what they count.
+                PlayerSelectMenu? picker = null;
+                bool Counting() =>
+                    (
+                        picker ??= SceneObject
+                            .FindComponents<PlayerSelectMenu>()
+                            .FirstOrDefault(menu => menu.SceneObject.ActiveInHierarchy)
+                    )
+                        ?.m_SelectionCountdownCaption!
+                        .SceneObject
+                        .ActiveInHierarchy == true;
+                guest.WaitUntil(Counting, 40, "the countdown's line");
+                Assert.InRange(int.Parse(picker!.m_SelectionCountdown!.Text, CultureInfo.InvariantCulture), 1, 11);
                 guest.WaitUntil(
                     () => gamer.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.EnabledInGame,
-                    40
+                    15
                 );
                 var wardrobe = CustomisationManager.GetInstance()!;
                 string picked = wardrobe.GetPlayerPresets()[wardrobe.GetPlayerLastChosenPreset()].FinalName;
                 guest.WaitUntil(() => NameOf(local: true) == picked, 10, $"the guest known as its own {picked}");
                 guest.Signal("guest picked", picked);
                 guest.Await("seen");
+            }
+        );
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_hosts_picker_counts_down_under_a_line_that_says_what_it_counts_inside_its_view() =>
+        Scenario.Run(host =>
+        {
+            host.BootToMenu();
+            host.StartCampaign(asHost: true);
+            host.WaitForPrison();
+            PlayerSelectMenu? picker = null;
+            host.WaitUntil(
+                () =>
+                    (
+                        picker ??= SceneObject
+                            .FindComponents<PlayerSelectMenu>()
+                            .FirstOrDefault(menu => menu.SceneObject.ActiveInHierarchy)
+                    )
+                        ?.m_SelectionCountdownCaption!
+                        .SceneObject
+                        .ActiveInHierarchy == true,
+                40,
+                "the countdown's line"
+            );
+            host.WaitSeconds(1);
+            host.Shot("character-select-countdown");
+            Canvases.ForceUpdate();
+            Rect line = picker!.m_SelectionCountdownCaption!.Rect().GetBoundsIn(null);
+            Rect figure = picker.m_SelectionCountdown!.Rect().GetBoundsIn(null);
+            Rect window = picker.m_PlayerScrollRect.Transform.Parent!.Parent!.Rect().GetBoundsIn(null);
+            Rect view = ViewArea.Of(Gamer.GetPrimaryGamer()!.m_PlayerObject!.PlayerCameraManagerBindingID);
+            foreach (Rect part in (Rect[])[line, figure])
+            {
+                Assert.True(view.Contains(part.Min) && view.Contains(part.Max - Vector2.One), $"{part} leaves {view}");
+                Assert.False(part.Overlaps(window), $"{part} lies on the picker's window {window}");
+            }
+            Assert.True(line.Max.X <= figure.Min.X + 1, "the line stands before its figure");
+        });
+
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("mouse over the button")]
+    public void A_guests_first_Enter_in_the_picker_takes_the_inmate_long_before_the_countdown(string way) =>
+        Scenario.Run(
+            way,
+            host =>
+            {
+                OpenToGuests(host);
+                host.Await("guest in", 120);
+            },
+            guest =>
+            {
+                guest.BootToMenu();
+                guest.Await("open");
+                guest.JoinCampaign();
+                Gamer gamer = Gamer.GetPrimaryGamer()!;
+                guest.WaitUntil(() => gamer.m_eCharacterSelectionStage >= Gamer.CharacterSelectionStage.InMenu, 60);
+                guest.WaitSeconds(1);
+                if (guest.Argument != "keys")
+                    guest.MoveMouse(guest.CentreOf(guest.Widget("That's the one")));
+                guest.WaitSeconds(0.5f);
+                guest.Press(Key.Enter);
+                guest.WaitUntil(
+                    () => gamer.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.EnabledInGame,
+                    2,
+                    "the guest in play at the first Enter"
+                );
+                guest.Signal("guest in");
             }
         );
 

@@ -51,6 +51,27 @@ public sealed class MenuScenarios
         });
 
     [Fact]
+    public void Keys_after_a_popup_that_the_mouse_opened_work_the_popup_and_not_the_button_behind_it() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            game.Press(Key.P);
+            game.Click("Text.Menu.Quit");
+            game.WaitUntil(() => game.Sees("Text.Menu.OkToExitNoSave"), 3, "the question");
+            var pool = SceneObject.FindComponents<NoxDialogBox>();
+            int Open() => pool.Count(dialog => dialog.IsActive);
+            Assert.Equal(1, Open());
+
+            game.Press(Key.Enter);
+            game.Step(5);
+            Assert.Equal(1, Open());
+            Assert.Same(game.Widget(Prompt.No).SceneObject, game.Selection());
+            game.Press(Key.Enter);
+            game.WaitUntil(() => Open() == 0, 3, "the question answered No");
+            Assert.Equal(GlobalStart.GLOBALSTART_MODE.IN_LEVEL, game.FlowMode);
+        });
+
+    [Fact]
     public void The_pause_menu_opens_the_game_to_the_local_network_and_closes_it_again() =>
         Scenario.Run(game =>
         {

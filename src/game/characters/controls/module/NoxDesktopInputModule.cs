@@ -95,7 +95,7 @@ public sealed partial class NoxDesktopInputModule : InputModule
             SwitchInputMethod();
     }
 
-    private bool IsPointingAtAWidget() => IfShown(m_LastMouseHoveredObject) != null;
+    private bool IsPointingAtAWidget() => IfReachable(m_LastMouseHoveredObject) != null;
 
     private bool OwnsTheMouse()
     {
@@ -117,7 +117,7 @@ public sealed partial class NoxDesktopInputModule : InputModule
         var lastRequested = m_noxEventSystem.GetLastRequestedSelectedSceneObject();
         ClearSelection();
         m_noxEventSystem.SetSelected(
-            IfShown(m_LastMouseHoveredObject) ?? IfShown(m_LastControllerSelected) ?? lastRequested
+            IfReachable(m_LastMouseHoveredObject) ?? IfReachable(m_LastControllerSelected) ?? lastRequested
         );
     }
 
@@ -149,6 +149,22 @@ public sealed partial class NoxDesktopInputModule : InputModule
 
     private static SceneObject? IfShown(SceneObject? candidate) =>
         candidate is { ActiveInHierarchy: true } ? candidate : null;
+
+    private static readonly List<SceneObject> s_Hits = [];
+
+    /// <summary>
+    /// Shown, and not covered since by a popup or anything else that catches the pointer: the keys go on from a widget
+    /// in front, never from one behind a window that the mouse has opened.
+    /// </summary>
+    private static SceneObject? IfReachable(SceneObject? candidate)
+    {
+        if (IfShown(candidate) is not { } shown || shown.GetComponent<RectTransform>() is not { } rect)
+            return IfShown(candidate);
+
+        GraphicRaycaster.RaycastAll(rect.GetBoundsIn(null).Center, s_Hits);
+        int own = s_Hits.FindIndex(hit => hit == shown || hit.Transform.IsChildOf(shown.Transform));
+        return own > 0 ? null : shown;
+    }
 
     private bool WantsNavigation() =>
         !WasMouseUsed && (WasPadUsed || IsNavigatingByKeys) && !NoxBlockKeyboardAutoFocus.IsAutoFocusBlocked();
