@@ -27,7 +27,7 @@ public sealed class UserPrisonScenarios
     public void A_prison_of_ten_cells_plays_with_its_rooms_people_jobs_keys_stairs_maps_and_lights_out_round() =>
         Scenario.Run(game =>
         {
-            Play(game, "ten-cells.work");
+            Play(game, "ten-cells.finished");
 
             // Six inmates for ten cells, and only the woodshop's job.
             Assert.Equal(6, SceneObject.FindComponents<AICharacter_Inmate>().Length);

@@ -114,6 +114,16 @@ public class Footprint
         return m_UsedTiles[iX + iY * m_iW];
     }
 
+    /// <summary>The type of a cell on a layer: its layer's plane for a footprint of several layers, else the only one.</summary>
+    public BlockTypes GetBlocksUsedOn(int iX, int iY, BaseLevelManager.LevelLayers layer)
+    {
+        int plane = m_bMultiLevel && layer < BaseLevelManager.LevelLayers.TOTAL ? (int)layer : 0;
+        if (m_UsedTiles is null || iX < 0 || iY < 0 || iX >= m_iW || iY >= m_iH)
+            return BlockTypes.None;
+        int cell = plane * m_iW * m_iH + iX + iY * m_iW;
+        return cell < m_UsedTiles.Length ? m_UsedTiles[cell] : BlockTypes.None;
+    }
+
     public bool ExpandFootprint(int iLeft, int iBottom, int iWidth, int iHeight)
     {
         int left = Math.Min(iLeft, m_iLeft);

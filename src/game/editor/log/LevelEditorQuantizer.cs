@@ -237,7 +237,9 @@ public static class LevelEditorQuantizer
             {
                 int x = data.m_Xpos - fx + c;
                 int y = data.m_Ypos - fy + r;
-                if (footprint.GetBlocksUsedAt(c, r, layer) == Footprint.BlockTypes.None || !IsInGrid(x, y))
+                // A complex of several layers keeps each layer's cells apart; reading only the first would leave its
+                // cells unmarked, and it would be placed again from every one of them.
+                if (footprint.GetBlocksUsedOn(c, r, layer) == Footprint.BlockTypes.None || !IsInGrid(x, y))
                     continue;
                 int slot = GetRoomPartFromProp(ref cells, x + y * Width, iRoomIndex);
                 if (slot != 0)
