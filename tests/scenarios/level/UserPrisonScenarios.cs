@@ -83,6 +83,112 @@ public sealed class UserPrisonScenarios
             Assert.Equal(c_LayerWidth * 8 + 2, map.GetComponent<MapTextureInfo>()!.m_MapTexture!.Width);
         });
 
+    /// <summary>What a peer built: every cell's words on every layer, and the id and place of every network view of it.</summary>
+    private static string[] Built()
+    {
+        var level = BaseLevelManager.GetInstance()!;
+        var cells = new System.Text.StringBuilder();
+        foreach (var (layer, index) in level.m_BuildingLayers.Select((layer, index) => (layer, index)))
+            for (int cell = 0; cell < c_LayerTileCount; cell++)
+                if (layer.m_TileProperties[cell] != TileProperty.EMPTY)
+                    cells.Append(
+                        $"{index}:{cell}:{layer.m_TileTileIDs[cell]}:{layer.m_WallTileIDs[cell]}:{layer.m_ObjectTileIDs[cell]};"
+                    );
+        var views = SceneManager
+            .AllRoots()
+            .SelectMany(root => root.GetComponentsInChildren<NetView>(includeInactive: true))
+            .Where(view => view.Transform.Path.StartsWith("LevelMaster/", StringComparison.Ordinal))
+            .Select(view => $"{view.Transform.Path}={view.ViewId}")
+            .Order(StringComparer.Ordinal);
+        return [cells.ToString(), string.Join(';', views)];
+    }
+
+    [Fact]
+    public void A_finished_prison_of_three_storeys_is_built_alike_on_the_host_and_a_guest() =>
+        Scenario.Run(
+            host =>
+            {
+                host.BootToMenu();
+                Assert.True(host.HostRoom());
+                Assert.True(
+                    GlobalStart
+                        .GetInstance()!
+                        .PlayUserPrisonFile(Sample("three-storey.finished"), GlobalStart.GLOBALSTART_GAME_MODES.ONLINE)
+                );
+                host.Signal("open");
+                host.WaitForPrison();
+                var built = Built();
+                Assert.Contains($"{(int)LevelLayers.Roof}:", built[0]);
+                Assert.Contains("/Objects/", built[1]);
+                host.Signal("host built", built);
+                byte[] kept = [.. GlobalStart.GetInstance()!.m_CustomLevelData];
+
+                // A guest's own copy of the prison, damaged, changes nothing here.
+                host.Await("guest sent");
+                host.WaitUntil(() => host.HasLogged("only the master may send it"));
+                host.WaitSeconds(3);
+                Assert.Equal(kept, GlobalStart.GetInstance()!.m_CustomLevelData);
+                Assert.Equal(GlobalStart.GLOBALSTART_MODE.IN_LEVEL, host.FlowMode);
+                Assert.Equal(built[0], Built()[0]);
+                host.Signal("host unchanged");
+            },
+            guest =>
+            {
+                guest.BootToMenu();
+                guest.Await("open");
+                Assert.True(guest.JoinRoom());
+                var flow = GlobalStart.GetInstance()!;
+                flow.SetSelectedLevelToNetRoomCurrent();
+                flow.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
+                guest.WaitForPrison();
+                Assert.True(flow.m_CustomLevel);
+                var hosts = guest.Await<string[]>("host built");
+                var ours = Built();
+                Assert.Equal(hosts[0], ours[0]);
+                Assert.Equal(hosts[1], ours[1]);
+
+                byte[] damaged = [.. flow.m_CustomLevelData];
+                damaged[damaged.Length / 2] ^= 0xFF;
+                NoxNetRoomGameView.Instance!.SignalToRoomEvent(
+                    (byte)NoxNetConfig.NetEventTypes.CustomLevelData,
+                    (byte)NoxNetConfig.NetSequenceChannel.UserLevel,
+                    damaged,
+                    true,
+                    true
+                );
+                guest.Signal("guest sent");
+                guest.Await("host unchanged");
+            }
+        );
+
+    [Fact]
+    public void A_second_user_prison_in_the_same_run_builds_as_the_first_would() =>
+        Scenario.Run(game =>
+        {
+            Play(game, "three-storey.finished");
+            game.LeavePrison();
+            Assert.True(
+                GlobalStart
+                    .GetInstance()!
+                    .PlayUserPrisonFile(Sample("ten-cells.finished"), GlobalStart.GLOBALSTART_GAME_MODES.SINGLE)
+            );
+            game.WaitForPrison();
+            Assert.Equal(6, SceneObject.FindComponents<AICharacter_Inmate>().Length);
+            Assert.Equal(16, LevelEditor_ZoneManager.GetInstance()!.m_Zones.Count(zone => zone.m_bActive));
+            Assert.Equal(
+                10,
+                RoomManager
+                    .GetInstance()!
+                    .m_Floors[(int)LevelLayers.GroundFloor]
+                    .Rooms.Count(room => room.location == RoomBlob.eLocation.InmateCell)
+            );
+            Assert.NotNull(
+                BaseLevelManager
+                    .GetInstance()!
+                    .m_WaypointParent!.Transform.Find(LevelSetup_AIRoutNode.LightsOutWaypointName)
+            );
+        });
+
     [Fact]
     public void A_file_that_cannot_be_read_starts_nothing() =>
         Scenario.Run(game =>
