@@ -507,7 +507,8 @@ public sealed partial class LevelEditor_Controller
             var (left, bottom, width, height) = DragRectangle();
             if (line)
                 (left, bottom, width, height) = AsLine(left, bottom, width, height);
-            if (width > 0 && height > 0)
+            // A fill needs a block: one without would clear the floor under it.
+            if (width > 0 && height > 0 && m_CurrentBlock != -1)
                 m_InstructionManager
                     .Live()
                     ?.AddBlockArea(m_CurrentBlock, left, bottom, width, height, RandomSeed(), false);
