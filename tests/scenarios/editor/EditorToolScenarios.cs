@@ -41,6 +41,12 @@ public sealed class EditorToolScenarios
         game.WaitForMode(Mode.LEVEL_EDITOR__IN_EDITOR);
         game.WaitUntil(() => LevelEditor_Controller.GetInstance()?.IsActivated() == true);
         game.WaitSeconds(1);
+        // The welcome that a new builder sees first is read and put away.
+        if (LevelEditor_UIController.GetInstance()?.m_WelcomeDialog is { ActiveInHierarchy: true })
+        {
+            game.Click("OK");
+            game.WaitSeconds(0.5f);
+        }
     }
 
     /// <summary>Until the editor's screens are built into its scene, a bare cursor and interface let the controller start.</summary>
