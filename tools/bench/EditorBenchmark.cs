@@ -5,7 +5,8 @@ using Nox.Scenes;
 namespace Nox.Tools;
 
 /// <summary>
-/// The editor in a 1280 x 720 window over a prison as large as it allows, every cell of its ground floor built on:
+/// The editor with its screens in a 1280 x 720 window over a prison as large as it allows, every cell of its ground
+/// floor built on:
 /// frames while the pointer sweeps the view with a block in hand (the brush checked on every new cell and the
 /// highlights of the whole floor shown), while the view pans, and while a marquee is dragged over the whole floor.
 /// </summary>
@@ -132,6 +133,12 @@ internal sealed class EditorBenchmark : IBenchmark
         var controller = LevelEditor_Controller.GetInstance()!;
         for (int frame = 0; frame < MostFrames && !(made && controller.IsActivated()); frame++)
             EngineLoop.Frame();
+        for (int frame = 0; frame < 10; frame++)
+            EngineLoop.Frame();
+        // The welcome is put away; the screens are drawn, but the pointer reaches the prison through them.
+        LevelEditor_UIController.GetInstance()?.CloseWelcomeDialog();
+        if (SceneObject.Find("EditorInterface")?.GetComponent<GraphicRaycaster>() is { } pointing)
+            pointing.Enabled = false;
         for (int frame = 0; frame < 10; frame++)
             EngineLoop.Frame();
         return controller;

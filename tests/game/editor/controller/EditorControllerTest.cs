@@ -18,26 +18,8 @@ public abstract class EditorControllerTest : InputTest
         Gamer.InsertGamer(0, NoxNetManager.NetPlayerID, 1, "Builder", null, bPrimary: true);
         Nox.Scenes.GameBoot.RegisterContent();
         SceneManager.Load(GlobalStart.EditorSceneName);
-        var screen = new SceneObject("Interface");
-        screen.Add(new LevelEditor_Cursor());
-        // The interface's own screens are not built here: a check list and two closed dialogs stand in for them.
-        var parts = new SceneObject("Parts", screen.Transform);
-        var checker = new SceneObject("Checker", screen.Transform);
-        var publish = new SceneObject("Publish", screen.Transform);
-        checker.SetActive(false);
-        publish.SetActive(false);
-        screen.Add(
-            new LevelEditor_UIController
-            {
-                m_Checklist = parts.Add(new LevelEditor_CheckList()),
-                m_PrisonCheckerDialog = checker.Add(new LevelEditor_PrisonCheckerDialog()),
-                m_PrisonPublishDialog = publish.Add(new EditorPublishMenu()),
-                m_SelectedBlockMenu = Menu = new SceneObject("BlockMenu", screen.Transform),
-                m_MoveButton = new SceneObject("Move", Menu.Transform),
-                m_DeleteButton = new SceneObject("Delete", Menu.Transform),
-                m_CopyButton = new SceneObject("Copy", Menu.Transform),
-            }
-        );
+        if (LevelEditor_Cursor.GetInstance() is null)
+            StandInForTheScreens();
         Frames();
         LevelDetailsManager.RequestResultEnum? made = null;
         LevelDetailsManager
@@ -48,6 +30,37 @@ public abstract class EditorControllerTest : InputTest
         Assert.Equal(LevelDetailsManager.RequestResultEnum.Success, made);
         Frames(3);
         Assert.True(Controller.IsActivated(), "the controller did not start");
+        // The welcome is put away, and the pointer passes through the interface to the prison wherever it is.
+        var ui = LevelEditor_UIController.GetInstance()!;
+        ui.CloseWelcomeDialog();
+        if (SceneObject.Find("EditorInterface")?.GetComponent<GraphicRaycaster>() is { } pointing)
+            pointing.Enabled = false;
+        Frames(2);
+    }
+
+    /// <summary>Where the editor's screens are not in its scene, a check list and two closed dialogs stand in.</summary>
+    private static void StandInForTheScreens()
+    {
+        var screen = new SceneObject("Interface");
+        screen.Add(new LevelEditor_Cursor());
+        var parts = new SceneObject("Parts", screen.Transform);
+        var checker = new SceneObject("Checker", screen.Transform);
+        var publish = new SceneObject("Publish", screen.Transform);
+        checker.SetActive(false);
+        publish.SetActive(false);
+        var menu = new SceneObject("BlockMenu", screen.Transform);
+        screen.Add(
+            new LevelEditor_UIController
+            {
+                m_Checklist = parts.Add(new LevelEditor_CheckList()),
+                m_PrisonCheckerDialog = checker.Add(new LevelEditor_PrisonCheckerDialog()),
+                m_PrisonPublishDialog = publish.Add(new EditorPublishMenu()),
+                m_SelectedBlockMenu = menu,
+                m_MoveButton = new SceneObject("Move", menu.Transform),
+                m_DeleteButton = new SceneObject("Delete", menu.Transform),
+                m_CopyButton = new SceneObject("Copy", menu.Transform),
+            }
+        );
     }
 
     public override void Dispose()
@@ -58,17 +71,23 @@ public abstract class EditorControllerTest : InputTest
         base.Dispose();
     }
 
-    /// <summary>The selected block's menu; its children are its move, delete and copy buttons.</summary>
-    protected SceneObject Menu { get; private set; } = null!;
+    /// <summary>The selected block's menu, shown or not.</summary>
+    protected static SceneObject Menu => LevelEditor_UIController.GetInstance()!.m_SelectedBlockMenu!;
 
     /// <summary>Whether the menu shows, and which of move, delete and copy it offers.</summary>
-    protected (bool Shown, bool Move, bool Delete, bool Copy) MenuNow =>
-        (
-            Menu.ActiveSelf,
-            Menu.Transform.Children[0].SceneObject.ActiveSelf,
-            Menu.Transform.Children[1].SceneObject.ActiveSelf,
-            Menu.Transform.Children[2].SceneObject.ActiveSelf
-        );
+    protected static (bool Shown, bool Move, bool Delete, bool Copy) MenuNow
+    {
+        get
+        {
+            var ui = LevelEditor_UIController.GetInstance()!;
+            return (
+                Menu.ActiveSelf,
+                ui.m_MoveButton!.ActiveSelf,
+                ui.m_DeleteButton!.ActiveSelf,
+                ui.m_CopyButton!.ActiveSelf
+            );
+        }
+    }
 
     protected static LevelEditor_Controller Controller => LevelEditor_Controller.GetInstance()!;
 
