@@ -103,28 +103,10 @@ internal sealed class EditorBenchmark : IBenchmark
         SceneManager.UnloadEverything();
     }
 
-    /// <summary>The editor scene with a new prison; a bare cursor and interface stand in for screens not there.</summary>
+    /// <summary>The editor scene with a new prison.</summary>
     private static LevelEditor_Controller OpenEditor()
     {
         SceneManager.Load(GlobalStart.EditorSceneName);
-        if (LevelEditor_Cursor.GetInstance() is null)
-        {
-            var screen = new SceneObject("Interface");
-            screen.Add(new LevelEditor_Cursor());
-            var parts = new SceneObject("Parts", screen.Transform);
-            var checker = new SceneObject("Checker", screen.Transform);
-            var publish = new SceneObject("Publish", screen.Transform);
-            checker.SetActive(false);
-            publish.SetActive(false);
-            screen.Add(
-                new LevelEditor_UIController
-                {
-                    m_Checklist = parts.Add(new LevelEditor_CheckList()),
-                    m_PrisonCheckerDialog = checker.Add(new LevelEditor_PrisonCheckerDialog()),
-                    m_PrisonPublishDialog = publish.Add(new EditorPublishMenu()),
-                }
-            );
-        }
         EngineLoop.Frame();
         bool made = false;
         LevelDetailsManager

@@ -35,9 +35,6 @@ public sealed class EditorToolScenarios
     {
         game.BootToMenu();
         GlobalStart.GetInstance()!.EnterLevelEditor("");
-        game.WaitUntil(() => LevelEditor_Controller.GetInstance() is not null);
-        if (LevelEditor_Cursor.GetInstance() is null)
-            StandInForTheScreens();
         game.WaitForMode(Mode.LEVEL_EDITOR__IN_EDITOR);
         game.WaitUntil(() => LevelEditor_Controller.GetInstance()?.IsActivated() == true);
         game.WaitSeconds(1);
@@ -47,26 +44,6 @@ public sealed class EditorToolScenarios
             game.Click("OK");
             game.WaitSeconds(0.5f);
         }
-    }
-
-    /// <summary>Until the editor's screens are built into its scene, a bare cursor and interface let the controller start.</summary>
-    private static void StandInForTheScreens()
-    {
-        var screen = new SceneObject("Interface");
-        screen.Add(new LevelEditor_Cursor());
-        var parts = new SceneObject("Parts", screen.Transform);
-        var checker = new SceneObject("Checker", screen.Transform);
-        var publish = new SceneObject("Publish", screen.Transform);
-        checker.SetActive(false);
-        publish.SetActive(false);
-        screen.Add(
-            new LevelEditor_UIController
-            {
-                m_Checklist = parts.Add(new LevelEditor_CheckList()),
-                m_PrisonCheckerDialog = checker.Add(new LevelEditor_PrisonCheckerDialog()),
-                m_PrisonPublishDialog = publish.Add(new EditorPublishMenu()),
-            }
-        );
     }
 
     private static void Drag(

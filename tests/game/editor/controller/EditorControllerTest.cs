@@ -18,8 +18,6 @@ public abstract class EditorControllerTest : InputTest
         Gamer.InsertGamer(0, NoxNetManager.NetPlayerID, 1, "Builder", null, bPrimary: true);
         Nox.Scenes.GameBoot.RegisterContent();
         SceneManager.Load(GlobalStart.EditorSceneName);
-        if (LevelEditor_Cursor.GetInstance() is null)
-            StandInForTheScreens();
         Frames();
         LevelDetailsManager.RequestResultEnum? made = null;
         LevelDetailsManager
@@ -36,31 +34,6 @@ public abstract class EditorControllerTest : InputTest
         if (SceneObject.Find("EditorInterface")?.GetComponent<GraphicRaycaster>() is { } pointing)
             pointing.Enabled = false;
         Frames(2);
-    }
-
-    /// <summary>Where the editor's screens are not in its scene, a check list and two closed dialogs stand in.</summary>
-    private static void StandInForTheScreens()
-    {
-        var screen = new SceneObject("Interface");
-        screen.Add(new LevelEditor_Cursor());
-        var parts = new SceneObject("Parts", screen.Transform);
-        var checker = new SceneObject("Checker", screen.Transform);
-        var publish = new SceneObject("Publish", screen.Transform);
-        checker.SetActive(false);
-        publish.SetActive(false);
-        var menu = new SceneObject("BlockMenu", screen.Transform);
-        screen.Add(
-            new LevelEditor_UIController
-            {
-                m_Checklist = parts.Add(new LevelEditor_CheckList()),
-                m_PrisonCheckerDialog = checker.Add(new LevelEditor_PrisonCheckerDialog()),
-                m_PrisonPublishDialog = publish.Add(new EditorPublishMenu()),
-                m_SelectedBlockMenu = menu,
-                m_MoveButton = new SceneObject("Move", menu.Transform),
-                m_DeleteButton = new SceneObject("Delete", menu.Transform),
-                m_CopyButton = new SceneObject("Copy", menu.Transform),
-            }
-        );
     }
 
     public override void Dispose()
