@@ -13,5 +13,10 @@ public static class HintCatalogue
                 m_Prison = LevelScript.PRISON_ENUM.Divovi_Zerud,
                 m_PrisonHintConfig = Assets.Require<HintConfig>("Hints/GannetRock"),
             },
+            new()
+            {
+                m_Prison = LevelScript.PRISON_ENUM.ZevUradArar,
+                m_PrisonHintConfig = Assets.Require<HintConfig>("Hints/Kilnworth"),
+            },
         ];
 }

@@ -68,7 +68,14 @@ public sealed class PrisonBuilder : IContentModule
         var root = new SceneObject(GlobalStart.LevelRootName);
         NoxNetView.AddTo(root);
         root.Add(new ItemContainer { m_ContainerType = ItemContainer.ItemContainerType.Level });
-        root.Add(new LevelScript { m_LevelSetup = Assets.Require<PrisonData>(plan.data), m_Processed = true });
+        root.Add(
+            new LevelScript
+            {
+                m_LevelSetup = Assets.Require<PrisonData>(plan.data),
+                m_Processed = true,
+                m_LocalizationKeyOverride = plan.texts,
+            }
+        );
         new SceneObject(PathServiceName, root.Transform).Add<PathService>();
 
         var prison = new Prison(plan, root.Transform, AddFloorManager(root.Transform, plan.rockChance));

@@ -55,8 +55,8 @@ public sealed class LeaderboardScenarios
             menu.ChangeLBGameTypePos();
             menu.ChangePrisonFilterPos();
             game.WaitUntil(() => game.Sees("Nobody has escaped from here yet."));
-            // The prison filter steps on from Gannet Rock to the next prison that keeps a board, the train.
-            Assert.Equal(LevelScript.LEADERBOARD_PRISON_ENUM.Transport_Train, menu.m_CurrentPrison);
+            // The prison filter steps on from Gannet Rock to the next prison that keeps a board, Kilnworth.
+            Assert.Equal(LevelScript.LEADERBOARD_PRISON_ENUM.ZevUradArar, menu.m_CurrentPrison);
             Assert.True(game.Sees("Together") && !game.Sees("01:01:01"));
 
             user.Back();

@@ -23,6 +23,15 @@ internal sealed class MenuUser
     /// <summary>A step of <see cref="Use"/>: turns the campaign's strip on from the tutorial prison to Gannet Rock.</summary>
     public const string GannetRock = "Gannet Rock";
 
+    /// <summary>A step of <see cref="Use"/>: turns the campaign's strip on to Kilnworth.</summary>
+    public const string Kilnworth = "Kilnworth Brickworks";
+
+    /// <summary>
+    /// A step of <see cref="Use"/>: a notice is answered with its "OK" if one is shown, as the campaign's greeting on a
+    /// first visit, or a prison's own word before its set-up.
+    /// </summary>
+    public const string NoticeIfShown = "a notice, if one is shown";
+
     /// <summary>The steps from the main menu to a search for Gannet Rock's games on the local network.</summary>
     public static readonly string[] JoinOnTheLocalNetwork =
     [
@@ -39,7 +48,14 @@ internal sealed class MenuUser
         foreach (string widget in widgets)
         {
             if (widget == GannetRock)
-                TurnToGannetRock();
+                TurnTo(LevelScript.PRISON_ENUM.Divovi_Zerud);
+            else if (widget == Kilnworth)
+                TurnTo(LevelScript.PRISON_ENUM.ZevUradArar);
+            else if (widget == NoticeIfShown)
+            {
+                if (GameDriver.Offers("OK"))
+                    _game.Choose("OK", _pad);
+            }
             else if (_hasMouse)
                 _game.Click(widget);
             else
@@ -49,12 +65,12 @@ internal sealed class MenuUser
     }
 
     // The strip turns with a key or a trigger; the mouse's other hand is on the keyboard for it.
-    private void TurnToGannetRock()
+    private void TurnTo(LevelScript.PRISON_ENUM prison)
     {
         int campaign = LevelDataManager.GetInstance()!.GetCampaignPlaylists().Count;
-        for (int turn = 0; !IsGannetRockChosen(); turn++)
+        for (int turn = 0; !IsChosen(prison); turn++)
         {
-            Assert.True(turn < campaign, "Gannet Rock is not offered");
+            Assert.True(turn < campaign, $"{prison} is not offered");
             if (_pad is { } pad)
                 _game.Press(PadElement.RightTrigger, pad);
             else
@@ -63,9 +79,8 @@ internal sealed class MenuUser
         }
     }
 
-    private static bool IsGannetRockChosen() =>
-        GlobalStart.GetInstance()?.GetCurrentSelectedPrisonData()?.m_LevelInfo.m_PrisonEnum
-        == LevelScript.PRISON_ENUM.Divovi_Zerud;
+    private static bool IsChosen(LevelScript.PRISON_ENUM prison) =>
+        GlobalStart.GetInstance()?.GetCurrentSelectedPrisonData()?.m_LevelInfo.m_PrisonEnum == prison;
 
     /// <summary>What the keys or the pad of this user have selected.</summary>
     public SceneObject? Selected => _game.Selection(_pad);

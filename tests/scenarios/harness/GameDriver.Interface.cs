@@ -96,6 +96,9 @@ public sealed partial class GameDriver
             Press(Key.Enter);
     }
 
+    /// <summary>Whether a widget of that text or name is offered now, as a player sees what he may press.</summary>
+    public static bool Offers(string textOrName) => Selectable.All.Any(widget => IsCalled(widget, textOrName));
+
     private static bool IsCalled(Selectable widget, string name) =>
         widget.Name == name
         || widget

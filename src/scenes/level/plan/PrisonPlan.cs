@@ -6,6 +6,12 @@ public sealed class PrisonPlan
     /// <summary>The name of the scene; saves and peers know the prison by it.</summary>
     public string scene = "";
     public string data = "";
+
+    /// <summary>
+    /// The prison's own voice: a text key followed by a dot and this word is said in its place here, as
+    /// <c>Text.Calendar.NormalDay.Kilnworth</c> for <c>Text.Calendar.NormalDay</c>. Empty, the shared lines stand.
+    /// </summary>
+    public string texts = "";
     public int size = 120;
 
     /// <summary>The chance that a tunnel dug out of the earth here turns up a rock in its way.</summary>

@@ -1,0 +1,81 @@
+namespace Nox.Scenarios;
+
+/// <summary>
+/// Kilnworth as a newcomer sees it, from the title by keys: its page in the campaign, the arrival along the kilns and up
+/// the cart road, the roll call, work time in the cool of the morning, the siesta, the gym busy at exercise, the lights going out and the map.
+/// </summary>
+public sealed class KilnworthLookScenarios
+{
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_new_game_at_the_works_from_the_campaign_page_to_the_lights_out()
+    {
+        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(20) };
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            new MenuUser(game, boot: false).Use("Campaign", MenuUser.NoticeIfShown, MenuUser.Kilnworth);
+            // The strip slides round to the works' page before it settles.
+            game.WaitSeconds(2);
+            Assert.True(game.Sees("Kilnworth Brickworks"), "the works' page in the campaign");
+            game.Shot("kilnworth-title");
+
+            game.StartCampaignByKeys(Kilnworth.Playlist);
+            Assert.Equal(LevelScript.PRISON_ENUM.ZevUradArar, LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum);
+            game.PickCharacter(skipArrival: false);
+            game.WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 10, "the arrival");
+            game.WaitSeconds(2.5f);
+            game.Shot("kilnworth-arrival-kilns");
+            game.WaitSeconds(4);
+            game.Shot("kilnworth-arrival");
+            game.WaitUntil(() => !CutsceneManagerBase.IsACutscenePlaying(), 30, "the arrival to end");
+            Player player = game.Player;
+            game.WaitSeconds(1);
+            if (player.IsInteracting())
+                game.Press(Key.Space);
+            game.WaitUntil(() => !player.IsInteracting());
+
+            // The works speaks in its own voice where it has its own lines, and in the shared one elsewhere.
+            Assert.Equal("Another hot day at the works", Localization.Text("Text.Calendar.NormalDay"));
+            Assert.Equal("Free time", Localization.Text("HUD.Routine.AfternoonFreeTime"));
+
+            // The works' own day: the roll at half past six, and the work done before the heat.
+            Assert.Equal(Routines.RollCall, PrisonDay.Day.GetCurrentRoutineBaseType());
+            game.WalkTo(RoomBlob.eLocation.RollCall);
+            game.WaitUntil(() => player.HasReachedRoutineLocation, 20, "the player counted at the roll call");
+            game.WaitSeconds(6);
+            game.Shot("kilnworth-roll-call");
+
+            PrisonDay.SkipTo(Routines.JobTime);
+            game.WalkTo(RoomBlob.eLocation.JobOffice);
+            game.WaitSeconds(8);
+            game.Shot("kilnworth-work-time");
+
+            PrisonDay.Day.SetTime(12, 50, proceedToNextDay: false);
+            game.WaitSeconds(2);
+            Assert.True(game.Sees("Siesta"), "the long free time through the heat");
+            game.WalkTo(RoomBlob.eLocation.RollCall);
+            game.WaitSeconds(6);
+            game.Shot("kilnworth-siesta");
+
+            PrisonDay.SkipTo(Routines.Exercise);
+            game.WalkTo(RoomBlob.eLocation.Gym);
+            game.WaitSeconds(15);
+            game.Shot("kilnworth-busy-day");
+
+            PrisonDay.Day.SetTime(21, 25, proceedToNextDay: false);
+            game.WalkTo(player.GetMyCell()!.GetArrowPosition());
+            game.WaitUntil(
+                () => PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.LightsOut,
+                600,
+                "the lights out at half past nine"
+            );
+            game.WaitSeconds(20);
+            game.Shot("kilnworth-lights-out");
+
+            game.Press(Key.M);
+            game.WaitSeconds(2);
+            game.Shot("kilnworth-map");
+        });
+    }
+}
