@@ -160,6 +160,28 @@ public sealed class FrontEndScenarios
         });
 
     [Fact]
+    public void The_key_that_passes_the_title_leaves_the_main_menu_to_the_keys_and_its_first_Enter_opens() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            game.WaitSeconds(0.7f);
+            Assert.Same(game.Widget("Campaign").SceneObject, game.Selection());
+            game.Press(Key.Enter);
+            game.WaitUntil(() => game.Sees("Together"), 3, "the campaign page at the first Enter");
+        });
+
+    [Fact]
+    public void An_Enter_pressed_while_the_main_menu_slides_in_opens_the_campaign_once_it_rests() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            Assert.True(FrontEndFlow.Instance!.m_MainMenu!.IsTransitionInProgress(), "the menu still sliding in");
+            Assert.Same(game.Widget("Campaign").SceneObject, game.Selection());
+            game.Press(Key.Enter);
+            game.WaitUntil(() => game.Sees("Together"), 3, "the campaign page after the slide");
+        });
+
+    [Fact]
     [Trait("Shots", "yes")]
     public void Every_screen_opens_and_leads_back() => Scenario.Run("keyboard", game =>
         {

@@ -39,6 +39,8 @@ public class FrontendMenuBehaviour : BaseMenuBehaviour
             else
                 SelectTopElement();
         }
+        // A page that a key has opened, the main menu after the title among them, shows its selection for the next key.
+        NoxDesktopInputModule.HandOverToKeys(currentGamer);
         ShowTitle(MenuName);
         return true;
     }

@@ -9,6 +9,7 @@ public sealed partial class FrontEndFlow
 
     public void SwitchToFrontEndMenuType(FrontendMenuTypeToOpen type, bool isBack)
     {
+        m_SwitchAfterTransition = null;
         if (m_MainMenu == null)
             return;
         m_MainMenu.ReopenAs(type);
@@ -37,6 +38,7 @@ public sealed partial class FrontEndFlow
 
     public void SwitchMenuNoAnim(BaseMenuBehaviour menu)
     {
+        m_SwitchAfterTransition = null;
         if (CurrentRoot is not { } root)
             return;
         root.Hide();
@@ -53,9 +55,21 @@ public sealed partial class FrontEndFlow
             PhoneServices.Analytics?.LogEvent($"{m_CurrentMenuType}", menu.Name, "", 0);
     }
 
+    /// <summary>
+    /// A page is not switched while another slides in; a press made meanwhile is kept and acts once the slide is over,
+    /// so that a key pressed as the main menu comes up is not lost.
+    /// </summary>
     public void SwitchToFrontendMenu(FrontendMenuBehaviour menu)
     {
-        if (CurrentRoot?.IsTransitionInProgress() != true)
+        if (CurrentRoot?.IsTransitionInProgress() == true)
+            m_SwitchAfterTransition = menu;
+        else
+            SwitchToFrontendMenu(menu, false);
+    }
+
+    private void SwitchWhenTransitionIsOver()
+    {
+        if (m_SwitchAfterTransition.Live() is { } menu && CurrentRoot?.IsTransitionInProgress() != true)
             SwitchToFrontendMenu(menu, false);
     }
 

@@ -35,6 +35,7 @@ public sealed partial class FrontEndFlow : BaseFlowBehaviour
     private bool m_bFrontendMusicPlaying;
     private FrontendMenuBehaviour? m_MultiUserMenu;
     private MODE m_FrontEndFlow;
+    private FrontendMenuBehaviour? m_SwitchAfterTransition;
 
     public static FrontEndFlow? Instance { get; private set; }
 
@@ -148,6 +149,7 @@ public sealed partial class FrontEndFlow : BaseFlowBehaviour
     protected override void OnFrameUpdate()
     {
         base.OnFrameUpdate();
+        SwitchWhenTransitionIsOver();
         var request = m_FrontEndFlow;
         if (request is MODE.MODE_INIT or MODE.MODE_RUNNING)
             return;
