@@ -24,12 +24,13 @@ internal static class FirstMorning
         IDictionary<string, double> figures,
         int warmUpFrames,
         Action? prepareContent = null,
-        string prison = Prison
+        string prison = Prison,
+        Func<string>? options = null
     )
     {
         Application.DataFolder = Directory.CreateTempSubdirectory("yardbird-bench").FullName;
         prepareContent?.Invoke();
-        GameBoot.Start([$"-Commando:/LoadLevel:{prison}"]);
+        GameBoot.Start([options?.Invoke() ?? $"-Commando:/LoadLevel:{prison}"]);
         RunUntil(Mode.LOADING_LEVEL);
         var breakdown = new LoadBreakdown();
         figures["loadMs"] = Milliseconds(() => RunUntil(Mode.EXTRA_WAITTIME_AFTER_GRAPHS_INITIALIZED, breakdown));

@@ -21,6 +21,9 @@ internal class PrisonBenchmark : IBenchmark
     /// <summary>Whether the game may be saved there.</summary>
     protected virtual bool IsSaved => true;
 
+    /// <summary>The start-up options, when the prison is not started by its scene's name; asked once the data folder is made.</summary>
+    protected virtual Func<string>? Options => null;
+
     /// <summary>Makes any change to the content before the game starts.</summary>
     protected virtual void PrepareContent() { }
 
@@ -30,7 +33,7 @@ internal class PrisonBenchmark : IBenchmark
     public void Measure(IDictionary<string, double> figures)
     {
         var measured = new Dictionary<string, double>();
-        FirstMorning.Enter(measured, WarmUpFrames, PrepareContent, Prison);
+        FirstMorning.Enter(measured, WarmUpFrames, PrepareContent, Prison, Options);
         Arrange(measured);
         measured["npcs"] = Character.GetAllCharacters().Count(person => person is not Player);
         MeasureSteps(measured);

@@ -47,7 +47,7 @@ internal sealed class UserPrisonBenchmark : IBenchmark
     }
 
     // Concrete everywhere, brick walls every few cells with a door's gap, a bed in each cell so made.
-    private static int Build(BuildingInstructionManager log)
+    internal static int Build(BuildingInstructionManager log)
     {
         var catalogue = BuildingBlockManager.GetInstance()!;
         int floor = catalogue.FindBlockByObjectName("Floor_Concrete");
