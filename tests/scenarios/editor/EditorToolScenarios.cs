@@ -173,13 +173,12 @@ public sealed class EditorToolScenarios
             game.Click(PixelOf(56, 60));
             Assert.Equal(EditMode.SelectedObjectInLevel, Controller.GetEditMode());
             game.Shot("editor-selected");
-            Controller.MoveButtonPressed();
-            game.Step();
+            game.Click("Move");
             game.Click(PixelOf(64, 63));
             Assert.Equal((-1, boulder), (ObjectAt(56, 60), ObjectAt(64, 63)));
 
             game.Click(PixelOf(60, 60));
-            Controller.DeleteButtonPressed();
+            game.Click("Delete");
             game.Step(2);
             Assert.Equal(-1, ObjectAt(60, 60));
 

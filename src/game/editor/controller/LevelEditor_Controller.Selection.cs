@@ -306,8 +306,19 @@ public sealed partial class LevelEditor_Controller
         m_UIController.Live()?.ShowSelectedBlockMenu(MenuPosition, move, delete, copy);
     }
 
-    private Vector3 MenuPosition =>
-        new(m_LastSelected_X_Position - HalfWidth + 0.5f, m_LastSelected_Y_Position - HalfWidth + 1, -10);
+    /// <summary>Over the selected cell, half a cell in and one up: the menu stands above the block.</summary>
+    private Vector3 MenuPosition
+    {
+        get
+        {
+            var place = new Vector3(
+                m_LastSelected_X_Position - HalfWidth + 0.5f,
+                m_LastSelected_Y_Position - HalfWidth + 1,
+                -10
+            );
+            return BorderRoot is { } root ? root.Transform.TransformPoint(place) : place;
+        }
+    }
 
     // The copy area. Nothing in the editor offers it yet, and nothing reads it back to copy blocks.
 
