@@ -31,12 +31,20 @@ public sealed partial class NoxNetView
     /// <summary>Answers a question by calling a method of the asker; without a method the question is only closed.</summary>
     public void RPCResponse(string? methodName, int RPCID, params object?[]? parameters)
     {
-        var index = m_PendingResponses.FindLastIndex(pending => pending.LocalID == RPCID);
+        var index = m_PendingResponses.Count - 1;
+        while (index >= 0 && m_PendingResponses[index].LocalID != RPCID)
+            index--;
         if (index < 0)
             return;
 
         var (_, askersID, asker) = m_PendingResponses[index];
         m_PendingResponses.RemoveAt(index);
+        if (asker.IsLocal)
+        {
+            // An answer to this device's own question goes no further than this view, so it is not packed.
+            Answered(askersID, methodName, NetView.Normalize(parameters), FromHere());
+            return;
+        }
         var answer = new RPCWrapper
         {
             ID = askersID,
@@ -56,7 +64,7 @@ public sealed partial class NoxNetView
                 continue;
 
             question.ResendTime = fRealTime + fResentDelayTime;
-            Send(question, question.Pack());
+            Put(question);
             i = -1;
         }
     }
@@ -85,12 +93,43 @@ public sealed partial class NoxNetView
         question.ID = RPCWrapper.NextID(viewID);
         question.ResendTime = NoxNetManager.RealTime + fResentDelayTime;
         question.Parameters = [question.ID, .. NetView.Normalize(parameters)];
-        var packed = question.Pack();
+        var packed = IsPutOnlyHere(question) ? null : question.Pack();
 
         if (!QuestionNetViews.Contains(this))
             QuestionNetViews.Add(this);
         m_WrappedQuestions.Add(question);
-        Send(question, packed);
+        if (packed == null)
+            AskHere(question);
+        else
+            Send(question, packed);
+    }
+
+    private void Put(RPCWrapper question)
+    {
+        if (IsPutOnlyHere(question))
+            AskHere(question);
+        else
+            Send(question, question.Pack());
+    }
+
+    /// <summary>
+    /// Whether nobody but this device hears the question: the master asking the master, or a question to this device's
+    /// own player. Such a question and its answer are run here as they are, without being packed to travel.
+    /// </summary>
+    private static bool IsPutOnlyHere(RPCWrapper question) =>
+        question.PlayerTarget != null
+            ? question.PlayerTarget.IsLocal
+            : question.NetTarget == NetTargets.MasterClient && NetNetwork.IsMasterClient;
+
+    private void AskHere(RPCWrapper question)
+    {
+        if (question.Parameters is not [int, ..] asked)
+            return;
+        var pending = Await(question.ID, NetNetwork.LocalPlayer);
+        var arguments = (object?[])asked.Clone();
+        arguments[0] = pending.LocalID;
+        if (!Run(question.MethodName, arguments, FromHere()))
+            m_PendingResponses.Remove(pending);
     }
 
     private void Send(RPCWrapper question, byte[] packed)
@@ -117,16 +156,36 @@ public sealed partial class NoxNetView
     private void RPC_ReceiveResponse(byte[] bytes, NetMessageInfo info)
     {
         var answer = RPCWrapper.Unpack(bytes);
-        var question = m_WrappedQuestions.Concat(m_ClosedQuestions).FirstOrDefault(asked => asked.ID == answer.ID);
+        Answered(answer.ID, answer.MethodName, answer.Parameters, info);
+    }
+
+    private void Answered(int questionID, string? methodName, object?[]? parameters, NetMessageInfo info)
+    {
+        var question = Asked(questionID);
         if (question == null || !question.WasAskedOf(info.Sender))
         {
             BadMessages.Report($"Player {info.Sender.Id} answered a question it was not asked.");
             return;
         }
 
-        if (!string.IsNullOrEmpty(answer.MethodName))
-            Run(answer.MethodName, answer.Parameters ?? [], info);
+        if (!string.IsNullOrEmpty(methodName))
+            Run(methodName, parameters ?? [], info);
         Close(question);
+    }
+
+    private RPCWrapper? Asked(int questionID)
+    {
+        foreach (var asked in m_WrappedQuestions)
+        {
+            if (asked.ID == questionID)
+                return asked;
+        }
+        foreach (var asked in m_ClosedQuestions)
+        {
+            if (asked.ID == questionID)
+                return asked;
+        }
+        return null;
     }
 
     private bool Run(string? methodName, object?[] arguments, NetMessageInfo info) =>
@@ -136,19 +195,35 @@ public sealed partial class NoxNetView
     /// <summary>Every device counts its questions from zero, so two may be waiting here under the same id.</summary>
     private PendingResponse Await(int askersID, NetPlayer asker)
     {
-        if (m_PendingResponses.Count(pending => pending.Asker == asker) >= MaxPendingResponsesPerPlayer)
-            m_PendingResponses.RemoveAt(m_PendingResponses.FindIndex(pending => pending.Asker == asker));
+        var fromAsker = 0;
+        var first = -1;
+        for (var i = 0; i < m_PendingResponses.Count; i++)
+        {
+            if (m_PendingResponses[i].Asker != asker)
+                continue;
+            fromAsker++;
+            if (first < 0)
+                first = i;
+        }
+        if (fromAsker >= MaxPendingResponsesPerPlayer)
+            m_PendingResponses.RemoveAt(first);
 
         var localID = askersID;
-        while (
-            m_PendingResponses.Exists(pending =>
-                pending.LocalID == localID && (pending.Asker != asker || pending.AskersID != askersID)
-            )
-        )
+        while (IsTakenByAnother(localID, askersID, asker))
             localID = unchecked(localID + 1);
 
         m_PendingResponses.Add(new PendingResponse(localID, askersID, asker));
         return m_PendingResponses[^1];
+    }
+
+    private bool IsTakenByAnother(int localID, int askersID, NetPlayer asker)
+    {
+        foreach (var pending in m_PendingResponses)
+        {
+            if (pending.LocalID == localID && (pending.Asker != asker || pending.AskersID != askersID))
+                return true;
+        }
+        return false;
     }
 
     private void Close(RPCWrapper question)
