@@ -93,6 +93,9 @@ public sealed class ModelPrisonerScenarios
             GoToBed(game);
         else if (s_placeOf.TryGetValue(routine, out RoomBlob.eLocation place))
             game.WalkTo(place);
+        // A player without a job reports to the job office at work time, while the inmates go to their jobs.
+        else if (routine == Routines.JobTime)
+            game.WalkTo(RoomBlob.eLocation.JobOffice);
         return Time.FrameCount - before;
     }
 
