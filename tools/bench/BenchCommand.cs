@@ -1,19 +1,25 @@
 using System.Diagnostics;
+using System.Reflection;
 using System.Text.Json;
 using Nox.Scenes;
 
 namespace Nox.Tools;
 
-/// <summary>Runs the benchmarks and prints all their figures as one JSON object on the last line.</summary>
+/// <summary>
+/// Runs the benchmarks and prints all their figures on the last line: one JSON object, keyed by the scene of each
+/// prison of the catalogue, whose members hold the figures measured there; figures that belong to no one prison are
+/// under <see cref="NoPrison"/>.
+/// </summary>
 internal sealed class BenchCommand : IDevCommand
 {
+    public const string NoPrison = "engine";
+
     public string Name => "bench";
-    public string Summary => "[name] measures the game's speed";
+    public string Summary => "[name] measures the game's speed, prison by prison";
 
     public int Run(string[] arguments)
     {
-        Dictionary<string, double> figures = [];
-        var benchmarks = GameBoot.Discover<IBenchmark>(typeof(IBenchmark).Assembly).ToList();
+        List<IBenchmark> benchmarks = [.. Fixed(), .. Catalogue()];
         if (arguments is [var name])
         {
             if (benchmarks.Find(benchmark => benchmark.Name == name) is not { } chosen)
@@ -23,15 +29,51 @@ internal sealed class BenchCommand : IDevCommand
                 );
                 return 2;
             }
+            Dictionary<string, double> figures = [];
             chosen.Measure(figures);
+            Console.WriteLine(JsonSerializer.Serialize(Rounded(figures)));
+            return 0;
         }
-        else if (!benchmarks.TrueForAll(benchmark => MeasureApart(benchmark.Name, figures)))
-            return 1;
 
+        Dictionary<string, Dictionary<string, double>> byPrison = [];
+        foreach (IBenchmark benchmark in benchmarks)
+        {
+            string prison = benchmark.Prison.Length > 0 ? benchmark.Prison : NoPrison;
+            if (!byPrison.TryGetValue(prison, out Dictionary<string, double>? figures))
+                byPrison[prison] = figures = [];
+            if (!MeasureApart(benchmark.Name, figures))
+                return 1;
+        }
         Console.WriteLine(
-            JsonSerializer.Serialize(figures.ToDictionary(figure => figure.Key, figure => Math.Round(figure.Value, 3)))
+            JsonSerializer.Serialize(byPrison.ToDictionary(prison => prison.Key, prison => Rounded(prison.Value)))
         );
         return 0;
+    }
+
+    private static Dictionary<string, double> Rounded(Dictionary<string, double> figures) =>
+        figures.ToDictionary(figure => figure.Key, figure => Math.Round(figure.Value, 3));
+
+    /// <summary>The benchmarks that stand on their own: every one that can be made without being told a prison.</summary>
+    private static IEnumerable<IBenchmark> Fixed() =>
+        typeof(IBenchmark)
+            .Assembly.GetTypes()
+            .Where(type =>
+                typeof(IBenchmark).IsAssignableFrom(type)
+                && !type.IsAbstract
+                && type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, [])
+                    is not null
+            )
+            .OrderBy(type => type.FullName, StringComparer.Ordinal)
+            .Select(type => (IBenchmark)Activator.CreateInstance(type, nonPublic: true)!);
+
+    /// <summary>One first morning for each prison that the catalogue lists.</summary>
+    private static IEnumerable<IBenchmark> Catalogue()
+    {
+        GameBoot.RegisterContent();
+        return Assets
+            .LoadAll<PrisonData>(LevelDataManager.PrisonsPath)
+            .Where(prison => prison.m_LevelInfo.m_AssociatedFile.Length > 0)
+            .Select(prison => new CataloguePrisonBenchmark(prison));
     }
 
     private static bool MeasureApart(string name, Dictionary<string, double> figures)

@@ -5,6 +5,9 @@ internal interface IBenchmark
 {
     string Name { get; }
 
-    /// <summary>Adds its figures under names that no other benchmark uses.</summary>
+    /// <summary>The scene of the prison whose figures these are; empty for those that measure no one prison.</summary>
+    string Prison => "";
+
+    /// <summary>Adds its figures under names that no other benchmark of the same prison uses.</summary>
     void Measure(IDictionary<string, double> figures);
 }

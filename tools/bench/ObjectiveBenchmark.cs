@@ -18,6 +18,9 @@ internal sealed class ObjectiveBenchmark : IBenchmark
 
     public string Name => "objectives";
 
+    /// <summary>The trees are Gannet Rock's.</summary>
+    public string Prison => FirstMorning.Prison;
+
     public void Measure(IDictionary<string, double> figures)
     {
         GameBoot.RegisterContent();

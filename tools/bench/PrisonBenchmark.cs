@@ -2,21 +2,21 @@ using System.Diagnostics;
 
 namespace Nox.Tools;
 
-/// <summary>The first prison on its first morning, with everybody about and nothing drawn: loading, running, saving.</summary>
-internal class PrisonBenchmark : IBenchmark
+/// <summary>A prison on its first morning, with everybody about and nothing drawn: loading, running, saving.</summary>
+internal abstract class PrisonBenchmark : IBenchmark
 {
     private const int WarmUpFrames = 1800;
     private const int MeasuredFrames = 9000;
     private const int Saves = 5;
     private const double BytesPerMegabyte = 1 << 20;
 
-    public virtual string Name => "prison";
+    public abstract string Name { get; }
 
-    /// <summary>Follows the name of every figure, so that two populations can be told apart.</summary>
+    /// <summary>Follows the name of every figure, so that two populations of one prison can be told apart.</summary>
     protected virtual string Suffix => "";
 
     /// <summary>The scene that is loaded.</summary>
-    protected virtual string Prison => FirstMorning.Prison;
+    public virtual string Prison => FirstMorning.Prison;
 
     /// <summary>Whether the game may be saved there.</summary>
     protected virtual bool IsSaved => true;
@@ -62,7 +62,10 @@ internal class PrisonBenchmark : IBenchmark
     private static double TimeSave()
     {
         SaveManager saves = SaveManager.GetInstance()!;
-        saves.SetCurrentPrison(FirstMorning.Prison, PrisonsSaveInformation.PrisonData.PrisonType.eDefault);
+        saves.SetCurrentPrison(
+            LevelScript.GetCurrentLevelInfo()!.m_AssociatedFile,
+            PrisonsSaveInformation.PrisonData.PrisonType.eDefault
+        );
         saves.SetDeleteSlotSelected(0);
         while (!saves.CanWeSaveNow())
             EngineLoop.Frame();

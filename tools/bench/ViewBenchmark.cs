@@ -21,6 +21,8 @@ internal sealed class ViewBenchmark : IBenchmark
 
     public string Name => "view";
 
+    public string Prison => FirstMorning.Prison;
+
     public void Measure(IDictionary<string, double> figures)
     {
         using var window = new GameWindow();

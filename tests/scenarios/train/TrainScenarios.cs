@@ -17,14 +17,23 @@ public sealed class TrainScenarios
     private const int WindowRow = 51;
     private const int BallastRow = 52;
 
+    // A spot in the carriages' corridor, between the first carriage's cages and its windows.
+    private const int CorridorRow = 46;
+    private const int CorridorColumn = 36;
+
     private static readonly string[] s_cutters = ["ScrapCutters"];
     private static readonly string[] s_couplingParts = ["Wrench", "Crowbar"];
 
-    [Fact]
+    /// <summary>The starts on which each way off is played: what the people do, and where, differs with each.</summary>
+    public static TheoryData<string> Starts => ["1", "7", "23"];
+
+    [Theory]
     [Trait("Shots", "yes")]
-    public void Out_through_a_cut_window_onto_the_ballast_before_the_train_pulls_in() =>
-        Scenario.Run(game =>
+    [MemberData(nameof(Starts))]
+    public void Out_through_a_cut_window_onto_the_ballast_before_the_train_pulls_in(string start) =>
+        Scenario.Run(start, game =>
         {
+            Rng.Seed(int.Parse(game.Argument));
             Player player = BoardTheTrain(game);
 
             // The journey's bar is up and full, the transport lesson is on, and the camera keeps its height.
@@ -42,32 +51,10 @@ public sealed class TrainScenarios
             );
             game.Shot("train-timer");
 
-            float cameraHeight = CameraHeight();
-            // His cage's window is two tiles east of his desk.
-            int window = TileOf(OwnDrawer(player)).Column + 2;
-            // What a man is let keep for the journey is in his own desk.
-            ItemContainer drawer = OwnDrawer(player);
-            game.OpenContainer(drawer);
-            foreach (
-                Item kept in drawer.VisibleItems.Where(item => item.m_ItemData?.Name is "File" or "DuctTape").ToList()
-            )
-                game.TakeWithMouse(kept);
-            game.CloseWindow();
-            game.WalkTo(TileCentre(Ground, CageFloorRow - 2, window - 1));
-            Assert.Equal(cameraHeight, CameraHeight(), 2);
-            game.Shot("train-carriage");
-
-            Craft(game, "ScrapCutters");
-            game.WalkTo(TileCentre(Ground, CageFloorRow, window));
-            Assert.Equal(cameraHeight, CameraHeight(), 2);
-            game.Face(Key.S);
-            Work(game, s_cutters, () => IsCut(WindowRow, window));
-            game.Shot("train-window-cut");
+            int window = CutTheWindow(game, player);
             game.WalkTo(TileCentre(Ground, BallastRow, window));
             // Over the next line and away, until the train is out of sight.
-            for (int step = 0; step < 20 && !CutsceneManagerBase.IsACutscenePlaying(); step++)
-                game.Hold(Key.S, 0.5f);
-            game.WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 5, "the run from the line");
+            LeaveTheLine(game, () => game.Hold(Key.S, 0.5f));
             game.WaitSeconds(3);
             game.Shot("train-escape-window");
             game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 60, "the results of an escape");
@@ -78,49 +65,102 @@ public sealed class TrainScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
-    public void The_dining_car_uncoupled_with_a_wrench_and_a_crowbar_is_left_behind_with_its_passenger() =>
+    public void Two_on_one_screen_leave_through_one_cut_window() =>
         Scenario.Run(game =>
         {
-            Player player = BoardTheTrain(game);
-            var coupling = SceneObject.FindComponents<ConstructEndgameInteraction>().Single();
-            Assert.Equal(EscapeMethod.DisconnectGuardsCar, coupling.m_EscapeMethod);
+            Player first = BoardTheTrain(game);
+            game.PlugPad();
+            Player second = game.DropInAndGetUp();
+            int pad = second.m_Gamer!.m_iControllerIndex;
+            Assert.Equal(2, CameraManager.GetInstance()!.GetUsedCameraCount());
+            game.WaitSeconds(2);
+            game.Shot("train-split");
 
-            // The dining car's drawer holds the coupling's tools.
-            ItemContainer drawer = SceneObject
-                .FindComponents<DeskInteraction>()
-                .Select(desk => desk.Require<ItemContainer>())
-                .Single(each =>
-                    RoomManager.GetInstance()!.LookUpRoom(each.Transform.Position)?.location
-                    == RoomBlob.eLocation.SocialArea
-                );
-            game.OpenContainer(drawer);
-            foreach (
-                Item tool in drawer.VisibleItems.Where(item => s_couplingParts.Contains(item.m_ItemData?.Name)).ToList()
-            )
-                game.TakeWithMouse(tool);
-            game.CloseWindow();
-            game.Approach(coupling);
-            foreach (string part in s_couplingParts)
+            int window = CutTheWindow(game, first);
+            // The first out waits on the far side of the line, and the train does not stop for him alone.
+            game.WalkTo(TileCentre(Ground, BallastRow + 7, window));
+            game.WaitSeconds(2);
+            Assert.False(CutsceneManagerBase.IsACutscenePlaying());
+            game.WalkTo(TileCentre(Ground, BallastRow, window), pad);
+            LeaveTheLine(game, () =>
             {
-                int stage = coupling.GetCurrentStage();
-                TakeInHand(game, Holding(player, part)!);
+                game.SetStick(-Vector2.UnitY, pad);
                 game.WaitSeconds(0.5f);
-                game.Press(Key.E);
-                game.WaitUntil(() => coupling.GetCurrentStage() == stage + 1, 5, $"the {part} used on the coupling");
-                game.WaitUntil(() => !player.IsInteracting(), 5);
-                game.WaitSeconds(0.5f);
-            }
-            Assert.True(coupling.IsFinalStage());
-            game.Shot("train-coupling-loose");
-            game.Press(Key.E);
-            game.WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 10, "the dining car dropping back");
+                game.SetStick(Vector2.Zero, pad);
+            });
+            game.WaitSeconds(3);
+            game.Shot("train-split-escape");
+            game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 60, "the results of an escape");
+        });
+
+    [Theory]
+    [Trait("Shots", "yes")]
+    [MemberData(nameof(Starts))]
+    public void The_dining_car_uncoupled_with_a_wrench_and_a_crowbar_is_left_behind_with_its_passenger(string start) =>
+        Scenario.Run(start, game =>
+        {
+            Rng.Seed(int.Parse(game.Argument));
+            Player player = BoardTheTrain(game);
+            var coupling = LoosenTheCoupling(game, player);
+            PullThePin(game);
             game.WaitSeconds(3);
             game.Shot("train-escape-coupling");
             game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 60, "the results of an escape");
             Assert.True(game.Sees("EscapeMethods.DisconnectGuardsCar"));
+            Assert.True(coupling.IsFinalStage());
             game.WaitSeconds(3);
             game.Shot("train-results-coupling");
         });
+
+    [Fact(
+        Skip = "Not yet played through: on the local network the host is knocked out by somebody not yet found while "
+            + "he works at the bars or the coupling, which never happens alone or two on one screen"
+    )]
+    [Trait("Shots", "yes")]
+    public void A_host_and_a_guest_on_the_local_network_leave_through_one_cut_window() =>
+        Scenario.Run(
+            host =>
+            {
+                host.BootToMenu();
+                host.StartCampaign(asHost: true, playlist: Train());
+                host.WaitForPrison();
+                Player player = host.GetUp();
+                host.WaitUntil(() => NoxNetManager.NetOnlineMode && NoxNetRoomManager.IsInRoom(), 30);
+                host.Signal("boarded");
+                host.Await("aboard");
+                int window = CutTheWindow(host, player);
+                // He waits on the far side of the line: the train does not stop for one alone.
+                host.WalkTo(TileCentre(Ground, BallastRow + 7, window));
+                host.Signal("window", window);
+                host.WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 120, "the run from the line");
+                host.WaitSeconds(3);
+                host.Shot("train-lan-escape");
+                host.WaitUntil(() => host.Sees("Text.Results.Escaped"), 60, "the results of an escape");
+            },
+            guest =>
+            {
+                guest.Await("boarded");
+                guest.BootToMenu();
+                guest.JoinCampaign();
+                Assert.False(NoxNetManager.IsMasterClient);
+                Assert.Equal(LevelScript.PRISON_ENUM.Transport_Train, LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum);
+                guest.GetUp();
+                var clock = SceneObject
+                    .FindComponents<RoutineAndTimeTrackerHUD>()
+                    .Single(hud => hud.SceneObject.ActiveInHierarchy);
+                guest.WaitUntil(
+                    () => clock.m_TransportPrisonTimer!.SceneObject.ActiveInHierarchy,
+                    5,
+                    "the journey's bar"
+                );
+                guest.Signal("aboard");
+                int window = guest.Await<int>("window", 600);
+                guest.WalkTo(TileCentre(Ground, BallastRow, window));
+                LeaveTheLine(guest, () => guest.Hold(Key.S, 0.5f));
+                guest.WaitUntil(() => guest.Sees("Text.Results.Escaped"), 60, "the results of an escape");
+                Assert.False(Day.IsTimedPrisonTimeUp());
+            }
+        );
 
     [Fact]
     [Trait("Shots", "yes")]
@@ -128,6 +168,15 @@ public sealed class TrainScenarios
         Scenario.Run(game =>
         {
             BoardTheTrain(game);
+            // Out in the carriages, where the patrol walks and the others sit out the journey; then the map.
+            game.WalkTo(TileCentre(Ground, CorridorRow, CorridorColumn));
+            game.WaitSeconds(4);
+            game.Shot("train-busy");
+            game.Press(Key.M);
+            game.WaitSeconds(1.5f);
+            game.Shot("train-map");
+            game.Press(Key.M);
+            game.WaitSeconds(1);
             var clock = SceneObject
                 .FindComponents<RoutineAndTimeTrackerHUD>()
                 .Single(hud => hud.SceneObject.ActiveInHierarchy);
@@ -147,17 +196,137 @@ public sealed class TrainScenarios
             game.Shot("train-results-times-up");
         });
 
-    /// <summary>From the boot screen into a new journey by keys, through the arrival, and up from the bunk.</summary>
-    private static Player BoardTheTrain(GameDriver game)
+    /// <summary>
+    /// Takes the tools from the dining car's drawer and works the coupling loose with them, up to the last pull.
+    /// Answers the coupling.
+    /// </summary>
+    private static ConstructEndgameInteraction LoosenTheCoupling(GameDriver game, Player player)
     {
-        game.BootToMenu();
-        int train = LevelDataManager
+        var coupling = SceneObject.FindComponents<ConstructEndgameInteraction>().Single();
+        Assert.Equal(EscapeMethod.DisconnectGuardsCar, coupling.m_EscapeMethod);
+        ItemContainer drawer = SceneObject
+            .FindComponents<DeskInteraction>()
+            .Select(desk => desk.Require<ItemContainer>())
+            .Single(each =>
+                RoomManager.GetInstance()!.LookUpRoom(each.Transform.Position)?.location
+                == RoomBlob.eLocation.SocialArea
+            );
+        game.WaitUntil(() => !IsAGuardInTheDiningCar(), 120, "the patrol to leave the dining car");
+        game.OpenContainer(drawer);
+        foreach (
+            Item tool in drawer.VisibleItems.Where(item => s_couplingParts.Contains(item.m_ItemData?.Name)).ToList()
+        )
+            game.TakeWithMouse(tool);
+        game.CloseWindow();
+        game.Approach(coupling);
+        foreach (string part in s_couplingParts)
+        {
+            int stage = coupling.GetCurrentStage();
+            // Nobody shows a tool or works at the coupling under a guard's nose, and the carriages' patrol passes
+            // through the dining car.
+            game.WaitUntil(() => !IsAGuardInTheDiningCar(), 120, "the patrol to leave the dining car");
+            TakeInHand(game, Holding(player, part)!);
+            game.WaitSeconds(0.5f);
+            game.Press(Key.E);
+            for (int look = 0; coupling.GetCurrentStage() != stage + 1; look++)
+            {
+                if (look == 50)
+                {
+                    game.Shot("train-coupling-refused");
+                    Assert.Fail($"The {part} was not taken by the coupling.");
+                }
+                game.WaitSeconds(0.1f);
+            }
+            game.WaitUntil(() => !player.IsInteracting(), 5);
+            game.WaitSeconds(0.5f);
+        }
+        Assert.True(coupling.IsFinalStage());
+        game.Shot("train-coupling-loose");
+        return coupling;
+    }
+
+    /// <summary>Uses the loosened coupling once the patrol has gone, and the dining car drops back.</summary>
+    private static void PullThePin(GameDriver game)
+    {
+        game.WaitUntil(() => !IsAGuardInTheDiningCar(), 120, "the patrol to leave the dining car");
+        game.Press(Key.E);
+        game.WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 10, "the dining car dropping back");
+    }
+
+    private static bool IsAGuardInTheDiningCar() =>
+        Character
+            .GetAllCharacters()
+            .Any(someone =>
+                someone.Live()?.GetComponent<AICharacter_Guard>() != null
+                && RoomManager.GetInstance()!.LookUpRoom(someone.Transform.Position)?.location
+                    == RoomBlob.eLocation.SocialArea
+            );
+
+    private static int Train() =>
+        LevelDataManager
             .GetInstance()!
             .GetCampaignPlaylists()
             .FindIndex(listed =>
                 listed.m_Prisons[0].m_PrisonData.m_LevelInfo.m_PrisonEnum == LevelScript.PRISON_ENUM.Transport_Train
             );
+
+    /// <summary>Takes the file, the file and the tape from his own desk, makes cutters of them and cuts his cage's window, with
+    /// the camera at its height all the while. Answers the window's column.
+    /// </summary>
+    private static int CutTheWindow(GameDriver game, Player player)
+    {
+        float cameraHeight = CameraHeight();
+        // His cage's window is two tiles east of his desk.
+        ItemContainer drawer = OwnDrawer(player);
+        int window = TileOf(drawer).Column + 2;
+        game.OpenContainer(drawer);
+        foreach (Item kept in drawer.VisibleItems.Where(item => item.m_ItemData?.Name is "File" or "DuctTape").ToList())
+            game.TakeWithMouse(kept);
+        game.CloseWindow();
+        game.WalkTo(TileCentre(Ground, CageFloorRow - 2, window - 1));
+        Assert.Equal(cameraHeight, CameraHeight(), 2);
+        game.Shot("train-carriage");
+
+        Craft(game, "ScrapCutters");
+        game.WalkTo(TileCentre(Ground, CageFloorRow, window));
+        Assert.Equal(cameraHeight, CameraHeight(), 2);
+        game.Face(Key.S);
+        Work(game, s_cutters, () => IsCut(WindowRow, window));
+        game.Shot("train-window-cut");
+        return window;
+    }
+
+    /// <summary>Takes steps away from the train until the escape plays: where the ballast ends, he is out.</summary>
+    private static void LeaveTheLine(GameDriver game, Action step)
+    {
+        for (int steps = 0; steps < 20 && !CutsceneManagerBase.IsACutscenePlaying(); steps++)
+            step();
+        game.WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 5, "the run from the line");
+    }
+
+    /// <summary>From the boot screen into a new journey by keys, through the arrival, and up from the bunk.</summary>
+    private static Player BoardTheTrain(GameDriver game)
+    {
+        game.BootToMenu();
+        int train = Train();
         Assert.True(train > GameDriver.CampaignIndex(GameDriver.GannetRock), "the train comes after Gannet Rock");
+        // The campaign's strip turned to the train, with its picture, before the journey starts from it.
+        game.Choose("Campaign");
+        game.WaitSeconds(1);
+        if (game.Sees("OK"))
+        {
+            game.Choose("OK");
+            game.WaitSeconds(1);
+        }
+        PlaylistData wanted = LevelDataManager.GetInstance()!.GetCampaignPlaylists()[train];
+        for (int turn = 0; turn < train && GlobalStart.GetInstance()!.GetCurrentPlaylistData() != wanted; turn++)
+        {
+            game.Press(Key.X);
+            game.WaitSeconds(1);
+        }
+        // The strip slides to it.
+        game.WaitSeconds(2.5f);
+        game.Shot("train-title");
         game.StartCampaignByKeys(train);
         game.PickCharacter(skipArrival: false);
         game.WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 30, "the arrival");

@@ -10,12 +10,18 @@ public abstract partial class BaseResultsScreen
 
     private static string PrisonName => Prison?.m_PrisonEnum.ToString() ?? "";
 
+    /// <summary>How the escape went, in the words of the prison it was made from where it has words of its own.</summary>
+    private static string MethodTextKey() =>
+        Localization.Get($"EscapeMethods.{Method}.{PrisonName}", out _)
+            ? $"EscapeMethods.{Method}.{PrisonName}"
+            : $"EscapeMethods.{Method}";
+
     private void SetUpTitles(PlayerScorePODO score)
     {
         m_MainTitleLabel?.SetLocalisedTextCatchAll(GetMainTitleText());
         SetUpPrisonName();
         m_SmallTitleLabel?.SetLocalisedTextCatchAll(
-            Method != EscapeMethod.Unknown || Escaper != null ? $"EscapeMethods.{Method}"
+            Method != EscapeMethod.Unknown || Escaper != null ? MethodTextKey()
             : AnyoneElsePlayed() ? m_NobodyEscapedText
             : m_NoOtherPlayersLeftText
         );
