@@ -15,6 +15,9 @@ internal sealed class UserPrisonPlayBenchmark : PrisonBenchmark
 
     protected override string Suffix => "UserPrison";
 
+    /// <summary>No prison of the catalogue: its figures go with those that measure no one prison.</summary>
+    public override string Prison => "";
+
     protected override bool IsSaved => false;
 
     protected override Func<string>? Options =>
