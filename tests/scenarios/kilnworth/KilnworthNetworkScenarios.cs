@@ -1,0 +1,153 @@
+using static Nox.Game.Flow.GlobalStart.GLOBALSTART_MODE;
+using static Nox.Scenarios.HonestHands;
+using static Nox.Scenarios.RooftopRoute;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// Kilnworth left together by two players on two machines of one local network, from the title of each copy and by
+/// their own keys and mouse alone: one hosts the works, the other finds the game and joins it, both answer the morning
+/// roll call, the guest brings the glider's parts from the desks while the host breaks through to the roof, and the
+/// glider goes once both stand beside it.
+/// </summary>
+public sealed class KilnworthNetworkScenarios
+{
+    private const string Hosting = "hosting";
+    private const string GuestUp = "guest up";
+    private const string Counted = "counted";
+    private const string WallOpen = "wall open";
+    private const string Built = "built";
+    private const string BesideIt = "beside it";
+    private const string Escaped = "Text.Results.Escaped";
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Two_players_on_the_local_network_build_the_glider_on_the_works_roof_and_fly_off_together()
+    {
+        // Two copies of the game share the machine, and the race is long.
+        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(20) };
+        scenario.Play(HostAndBreakThrough, JoinAndBuild);
+    }
+
+    private static void HostAndBreakThrough(GameDriver host)
+    {
+        StartOnADayWithToolsInTheCells();
+        host.BootToMenu();
+        HostByKeys(host);
+        host.Signal(Hosting);
+        host.GetUp();
+        host.Await(GuestUp);
+        Assert.Equal(1, Gamer.GetNumRemoteGamers());
+        host.Shot("kilnworth-network-start");
+
+        AnswerRollCall(host, RollCallSpot);
+        BreakThroughTheDayRoomWall(host);
+        host.Shot("kilnworth-network-wall");
+        host.Signal(WallOpen);
+
+        // The host waits below the roof while the guest builds and tries to leave alone.
+        host.Await(Built, 600);
+        // What the guest fitted shows here too.
+        host.WaitUntil(Glider.IsFinalStage, 5, "the guest's glider finished on the host");
+        ClimbToTheRoof(host);
+        host.WalkTo(TheOtherPlayer().Transform.Position + Vector3.UnitX);
+        host.WaitSeconds(1);
+        host.Shot("kilnworth-network-beside-the-glider");
+        host.Signal(BesideIt);
+
+        LeaveTheResults(host, "kilnworth-network-results");
+    }
+
+    private static void JoinAndBuild(GameDriver guest)
+    {
+        guest.Await(Hosting);
+        guest.BootToMenu();
+        new MenuUser(guest, boot: false).Use(
+            "Campaign",
+            MenuUser.NoticeIfShown,
+            MenuUser.Kilnworth,
+            "Together",
+            "Join a game",
+            "Find a game on the local network"
+        );
+        guest.WaitForPrison();
+        Assert.False(NoxNetManager.IsMasterClient);
+        Assert.Equal(LevelScript.PRISON_ENUM.ZevUradArar, LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum);
+        guest.GetUp();
+        guest.Signal(GuestUp);
+        guest.Shot("kilnworth-network-start-guest");
+
+        AnswerRollCall(guest, RollCallSpot + Vector3.UnitX);
+        FetchFromDesks(guest, Parts);
+        guest.Shot("kilnworth-network-parts-guest");
+
+        guest.Await(WallOpen, 600);
+        ClimbToTheRoof(guest);
+        BuildTheGlider(guest);
+        // Alone on the roof, the guest is told to wait for the partner.
+        TakeOffTooSoon(guest);
+        guest.Signal(Built);
+        guest.Await(BesideIt, 120);
+        TakeOff(guest);
+        LeaveTheResults(guest, "kilnworth-network-results-guest");
+    }
+
+    /// <summary>From the main menu, by keys alone: a new game of Kilnworth in the first slot, hosted on the local network.</summary>
+    private static void HostByKeys(GameDriver host)
+    {
+        var user = new MenuUser(host, boot: false);
+        user.Use(
+            "Campaign",
+            MenuUser.NoticeIfShown,
+            MenuUser.Kilnworth,
+            "Together",
+            "Host a game",
+            "Host on the local network"
+        );
+        host.WaitUntil(() => !NoxDialogBoxManager.HasAnyOpenDialogs(), 20, "the network set up");
+        user.Use("Slot 1", MenuUser.NoticeIfShown);
+        host.WaitUntil(() => host.Sees("Text.Setup.Play"), 20);
+        user.Use("Text.Setup.Play");
+        host.WaitForPrison();
+        host.WaitUntil(() => NoxNetManager.NetOnlineMode && NoxNetRoomManager.IsInRoom(), 30, "the room open");
+    }
+
+    /// <summary>Both players are counted at the morning roll call, each seeing the other counted too.</summary>
+    private static void AnswerRollCall(GameDriver game, Vector3 spot)
+    {
+        game.WalkTo(spot);
+        game.WaitUntil(() => game.Player.HasReachedRoutineLocation, 20, "counted at the roll call");
+        game.Signal($"{Counted} {game.Peer}");
+        game.Await($"{Counted} {1 - game.Peer}", 120);
+        game.WaitUntil(() => TheOtherPlayer().HasReachedRoutineLocation, 5, "the other player counted here too");
+    }
+
+    private static void TakeOffTooSoon(GameDriver game)
+    {
+        game.Press(Key.E);
+        game.WaitUntil(() => game.Sees("Not without my partner. Where have they got to?"), 5, "the partner missed");
+        Assert.False(Glider.HasTriggeredEscape());
+    }
+
+    /// <summary>The results of the escape, and the continue key back to the main menu.</summary>
+    private static void LeaveTheResults(GameDriver game, string shot)
+    {
+        game.WaitUntil(() => game.Sees(Escaped), 90, "the results of an escape");
+        var screen = SceneObject.FindComponents<BaseResultsScreen>().Single(menu => menu.IsOpen);
+        game.WaitSeconds(
+            screen.m_IntroSequenceInitialDelay + screen.m_IntroSequence.Count * screen.m_IntroSequenceElementDelay + 1
+        );
+        game.Shot(shot);
+        Assert.Equal(2, screen.m_PlayerProfiles.Count(card => card.SceneObject.ActiveInHierarchy));
+        // The first key gives the screen its selection, the second continues.
+        game.Press(Key.Down);
+        game.WaitSeconds(0.5f);
+        game.Press(Key.Enter);
+        game.WaitForMode(SHOW_FRONTEND);
+        game.WaitUntil(() => game.Sees("Campaign"), 20, "the main menu");
+    }
+
+    /// <summary>The one player of the room who plays at the other copy.</summary>
+    private static Player TheOtherPlayer() =>
+        Gamer.GetAllGamers().Single(gamer => gamer is { } each && !each.IsLocal())!.m_PlayerObject!;
+}

@@ -1,0 +1,547 @@
+using static Nox.Scenarios.HonestHands;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// Kilnworth left by a tunnel through the clay, from a new game with keys and mouse alone: the player answers the
+/// morning roll call, makes two spades and a brace from what the desks hold, and digs the hole in the dusty strip
+/// behind the long block whenever no guard is about.
+/// </summary>
+public sealed class KilnworthTunnelScenarios
+{
+    // The hole goes down on the dust west of the long block; the tunnel runs west under the wire and the split rails,
+    // and comes up among the scrub beyond them.
+    private const int MouthRow = 30;
+    private const int MouthColumn = 19;
+    private const int ExitColumn = 13;
+    private const int SupportReach = 3;
+    private const float TiredEnergy = 30;
+    private const float RestedEnergy = 90;
+    private const int MostMouthOpenings = 5;
+
+    // Any start will do; this one is the one the route was first played from.
+    private const int TunnelSeed = 5;
+
+    private static readonly string[] s_spades = ["ScrapSpade"];
+
+    // The floors of the cell blocks, whose desks the player searches.
+    private static readonly int[] s_cells = [GroundFloor, GroundFloor + 2];
+
+    [Fact(
+        Skip = "Held back until it is seen to its end: the runs watched stopped three tiles west of the mouth, "
+            + "where the earth would not give without a brace; the player now stops and goes up to open the mouth "
+            + "whenever nothing holds the tunnel up, which no run has shown yet"
+    )]
+    [Trait("Shots", "yes")]
+    public void From_a_new_game_two_crafted_spades_and_a_brace_dig_a_tunnel_out_under_the_rails()
+    {
+        // The player rests at the face between spells of digging, which takes a while on a loaded machine.
+        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(25) };
+        scenario.Play(game =>
+        {
+            StartOnADayWithToolsInTheCells(TunnelSeed);
+            game.BootToMenu();
+            game.StartCampaignByKeys(Kilnworth.Playlist);
+            Player player = game.GetUp();
+
+            AnswerTheRollCall(game);
+            MakeTheTools(game);
+            game.Shot("kilnworth-tunnel-tools");
+            DigTheMouth(game);
+            int row = DigWest(game);
+            ComeUp(game, row);
+
+            game.Hold(Key.A, 2);
+            game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 30);
+            game.WaitSeconds(3);
+            game.Shot("kilnworth-tunnel-results");
+        });
+    }
+
+    /// <summary>Being seen there once is enough: late or missing, the guards would be after the player all morning.</summary>
+    private static void AnswerTheRollCall(GameDriver game)
+    {
+        Player player = game.Player;
+        game.WalkTo(RoomBlob.eLocation.RollCall);
+        game.WaitUntil(() => player.HasReachedRoutineLocation, 10, "the player counted at the roll call");
+        Assert.Equal(0, player.m_CharacterStats.Heat);
+    }
+
+    private static void MakeTheTools(GameDriver game)
+    {
+        Player player = game.Player;
+        SearchDesks(game, [(["Timber"], 2), (["File"], 1), (["SheetMetal"], 2)], s_cells);
+        Craft(game, "ToolHandle");
+        Craft(game, "ScrapSpade");
+        Craft(game, "ToolHandle");
+        Craft(game, "ScrapSpade");
+        Drop(game, Holding(player, "File")!);
+        SearchDesks(game, [(["Timber"], 1), (["Rope"], 1)], s_cells);
+        Craft(game, "TimberBrace");
+    }
+
+    private static void DigTheMouth(GameDriver game)
+    {
+        KeepTheBraceInTheDesk(game);
+        OpenTheMouthFromAbove(game);
+        game.Shot("kilnworth-tunnel-tunnel-mouth");
+        GoDown(game);
+    }
+
+    /// <summary>
+    /// The brace is not wanted until the tunnel is a few tiles long, and every pocket free below is a tile dug before
+    /// the soil must go up, or room to dig the mouth open again from below should it be filled in: it waits in the
+    /// player's own desk.
+    /// </summary>
+    private static void KeepTheBraceInTheDesk(GameDriver game)
+    {
+        Player player = game.Player;
+        ItemContainer drawer = OwnDrawer(player);
+        game.OpenContainer(drawer);
+        foreach (Item brace in Carried(player).Where(item => item.m_ItemData?.Name == "TimberBrace").ToList())
+            game.PutWithMouse(brace, drawer);
+        game.CloseWindow();
+    }
+
+    private static bool IsTheMouthOpen() => Floors.GetHole(MouthRow, MouthColumn, GroundFloor)?.IsFullyDug() == true;
+
+    /// <summary>Goes down by the mouth, first digging it open again should it have been filled in.</summary>
+    private static void GoDown(GameDriver game)
+    {
+        Player player = game.Player;
+        for (int tries = 0; player.GetFloorIndex() != Underground; tries++)
+        {
+            Assert.True(tries < MostMouthOpenings, "The mouth was filled in each time it was dug open.");
+            if (!IsTheMouthOpen())
+                OpenTheMouthFromAbove(game);
+            else if (TileOf(player) != (MouthRow, MouthColumn))
+                game.WalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn));
+            game.Press(Key.E);
+            game.WaitUntil(
+                () => player.GetFloorIndex() == Underground || !IsTheMouthOpen(),
+                2,
+                "the player in the tunnel"
+            );
+        }
+    }
+
+    /// <summary>Climbs out by the mouth, first digging it open again from below should it have been filled in.</summary>
+    private static void GoUp(GameDriver game)
+    {
+        Player player = game.Player;
+        Step(game, MouthRow + 1, MouthColumn);
+        for (int tries = 0; player.GetFloorIndex() != GroundFloor; tries++)
+        {
+            Assert.True(tries < MostMouthOpenings, "The mouth was filled in each time it was dug open.");
+            if (!IsTheMouthOpen())
+            {
+                Assert.False(
+                    player.m_ItemContainer.IsVisibleFull(),
+                    "The mouth was filled in while the pockets were too full to dig it open from below."
+                );
+                OpenTheMouthFromBelow(game);
+            }
+            game.Press(Key.E);
+            game.WaitUntil(
+                () => player.GetFloorIndex() == GroundFloor || !IsTheMouthOpen(),
+                2,
+                "the player out of the tunnel"
+            );
+        }
+    }
+
+    /// <summary>Digs the mouth from the grass beside it, whenever no guard is about, and stands over it.</summary>
+    private static void OpenTheMouthFromAbove(GameDriver game)
+    {
+        while (!IsTheMouthOpen())
+        {
+            MakeASpadeIfNoneIsLeft(game);
+            game.WalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn + 1));
+            game.Face(Key.A);
+            Work(game, s_spades, () => IsTheMouthOpen() || !HasASpade(game), () => WaitTillNoGuardIsNear(game));
+        }
+        game.WalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn));
+    }
+
+    private static bool HasASpade(GameDriver game) => s_spades.Any(kind => Holding(game.Player, kind) != null);
+
+    /// <summary>
+    /// Spades wear out, and the mouth may have to be dug open many times over: when the last is worn out the player
+    /// makes another from what the desks hold.
+    /// </summary>
+    private static void MakeASpadeIfNoneIsLeft(GameDriver game)
+    {
+        if (HasASpade(game))
+            return;
+        SearchDesks(game, [(["Timber"], 1), (["File"], 1), (["SheetMetal"], 1)], s_cells);
+        Craft(game, "ToolHandle");
+        Craft(game, "ScrapSpade");
+        Drop(game, Holding(game.Player, "File")!);
+    }
+
+    /// <summary>
+    /// The patrols report an open hole that they pass, and the maintenance man fills it in; the tunnel under it stays.
+    /// From below the player digs the mouth open again from the tunnel beside it, then stands under it.
+    /// </summary>
+    private static void OpenTheMouthFromBelow(GameDriver game)
+    {
+        (int Row, int Column) under = (MouthRow + 1, MouthColumn);
+        (int Row, int Column, Key Facing)[] sides =
+        [
+            (under.Row, under.Column - 1, Key.D),
+            (under.Row + 1, under.Column, Key.W),
+            (under.Row, under.Column + 1, Key.A),
+        ];
+        Assert.Contains(sides, side => IsDugOut(side.Row, side.Column));
+        var (row, column, facing) = sides.First(side => IsDugOut(side.Row, side.Column));
+        Step(game, row, column);
+        game.Face(facing);
+        Work(game, s_spades, IsTheMouthOpen, tiredEnergy: 0);
+        Step(game, under.Row, under.Column);
+    }
+
+    /// <summary>
+    /// Digs west along the tunnel and steps round a rock turned up in the way. Whenever the next tile would lie beyond
+    /// the reach of every support, the tile just dug out is braced first.
+    /// </summary>
+    private static int DigWest(GameDriver game)
+    {
+        int row = MouthRow + 1;
+        var supports = new List<(int Row, int Column)> { (row, MouthColumn) };
+        for (int column = MouthColumn - 1; column >= ExitColumn; column--)
+        {
+            DigAt(game, row, column, Key.A);
+            while (Floors.GetRock(row, column, Underground) != null)
+            {
+                row = RoundTheRock(game, supports, row, column);
+                DigAt(game, row, column, Key.A);
+            }
+            // The last tile is only dug out: the way up opens over it.
+            if (column == ExitColumn)
+                break;
+            BraceIfBeyondReach(game, supports, (row, column), next: (row, column - 1));
+            Step(game, row, column);
+        }
+        return row;
+    }
+
+    /// <summary>
+    /// Steps off the row beside a rock turned up ahead: by the row below, or by the row above should the row below
+    /// turn up a rock too. Answers the row the tunnel goes on along.
+    /// </summary>
+    private static int RoundTheRock(GameDriver game, List<(int Row, int Column)> supports, int row, int column)
+    {
+        foreach (var (side, facing) in new[] { (row + 1, Key.S), (row - 1, Key.W) })
+        {
+            DigAt(game, side, column + 1, facing);
+            if (Floors.GetRock(side, column + 1, Underground) != null)
+                continue;
+            BraceIfBeyondReach(game, supports, (side, column + 1), next: (side, column));
+            Step(game, side, column + 1);
+            return side;
+        }
+        throw new InvalidOperationException($"Rocks on every side of row {row}, column {column + 1} of the tunnel.");
+    }
+
+    /// <summary>Props up the tile ahead, which the player faces, when the next one would be out of every support's reach.</summary>
+    private static void BraceIfBeyondReach(
+        GameDriver game,
+        List<(int Row, int Column)> supports,
+        (int Row, int Column) ahead,
+        (int Row, int Column) next
+    )
+    {
+        if (
+            supports.Min(support => Math.Abs(support.Row - next.Row) + Math.Abs(support.Column - next.Column))
+            <= SupportReach
+        )
+            return;
+
+        if (Holding(game.Player, "TimberBrace") == null)
+            MakeAnotherBrace(game, ahead);
+        Work(game, ["TimberBrace"], () => Floors.GetTunnelBrace(ahead.Row, ahead.Column, Underground) != null);
+        supports.Add(ahead);
+        game.Shot($"kilnworth-tunnel-brace-{supports.Count - 1}");
+    }
+
+    /// <summary>
+    /// When the tunnel reaches past its supports the player climbs out, hides the soil, takes the brace kept in his
+    /// desk (or, once that one is in, searches the desks for timber and rope and makes another)
+    /// and comes back to face the tile ahead.
+    /// </summary>
+    private static void MakeAnotherBrace(GameDriver game, (int Row, int Column) ahead)
+    {
+        OutAndBack(game, () =>
+        {
+            StashTheSoil(game);
+            if (!TakeTheBraceFromTheDesk(game))
+            {
+                SearchDesks(game, [(["Timber"], 1), (["Rope"], 1)], s_cells);
+                Craft(game, "TimberBrace");
+            }
+        });
+        Player player = game.Player;
+        game.Face(
+            ahead.Column < player.m_CurrentTileColumn ? Key.A
+            : ahead.Column > player.m_CurrentTileColumn ? Key.D
+            : ahead.Row > player.m_CurrentTileRow ? Key.S
+            : Key.W
+        );
+    }
+
+    /// <summary>Takes a brace kept in the player's own desk, if there is one.</summary>
+    private static bool TakeTheBraceFromTheDesk(GameDriver game)
+    {
+        ItemContainer drawer = OwnDrawer(game.Player);
+        if (drawer.VisibleItems.FirstOrDefault(item => item.m_ItemData?.Name == "TimberBrace") is not { } brace)
+            return false;
+        game.OpenContainer(drawer);
+        game.TakeWithMouse(brace);
+        game.CloseWindow();
+        return true;
+    }
+
+    private static void DigAt(GameDriver game, int row, int column, Key facing)
+    {
+        // Digging the mouth open again from below turns up soil too, so a filled-in mouth, which shows from anywhere
+        // in the tunnel by the daylight it no longer lets in, sends the player up while a pocket is still free.
+        while (IsEarth(row, column))
+        {
+            int free = game.Player.m_ItemContainer.GetFreeSpaceCount();
+            if (free <= 0 || (free <= 1 && !IsTheMouthOpen()))
+                CarryTheSoilUp(game);
+            // The open mouth holds the first stretch up; once it is found and filled in, the earth near it will not
+            // be dug until the player has been up and opened it again.
+            else if (!IsTheMouthOpen() && !IsHeldUp(row, column))
+                CarryTheSoilUp(game);
+            if (!HasASpade(game))
+                OutAndBack(game, () =>
+                {
+                    StashTheSoil(game);
+                    MakeASpadeIfNoneIsLeft(game);
+                });
+            DigWithASpade(game, row, column, facing);
+        }
+    }
+
+    private static void DigWithASpade(GameDriver game, int row, int column, Key facing)
+    {
+        game.Face(facing);
+        Work(
+            game,
+            s_spades,
+            () => !IsEarth(row, column) || !HasASpade(game) || !IsHeldUp(row, column),
+            () =>
+            {
+                if (RestAnsweringTheRoutine(game))
+                    game.Face(facing);
+            },
+            tiredEnergy: 0
+        );
+    }
+
+    /// <summary>
+    /// Gets the breath back at the face when the player tires, but not through a routine: whichever begins meanwhile is
+    /// answered first. Answers whether the player went out.
+    /// </summary>
+    private static bool RestAnsweringTheRoutine(GameDriver game)
+    {
+        Player player = game.Player;
+        bool wentOut = AnswerTheRoutine(game);
+        while (player.m_CharacterStats.Energy < TiredEnergy)
+        {
+            game.WaitUntil(
+                () => player.m_CharacterStats.Energy >= RestedEnergy || IsRoutineUnanswered(player),
+                600,
+                "the player to get their breath back"
+            );
+            wentOut |= AnswerTheRoutine(game);
+            if (player.m_CharacterStats.Energy >= RestedEnergy)
+                break;
+        }
+        return wentOut;
+    }
+
+    /// <summary>
+    /// A routine missed sends the guards looking for the player, down the tunnel too: when one begins that wants him
+    /// somewhere (the job office at work time too, and his bed at night), the player climbs out, shows up there and
+    /// comes back to the face. Answers whether the player went.
+    /// </summary>
+    private static bool AnswerTheRoutine(GameDriver game)
+    {
+        if (!IsRoutineUnanswered(game.Player))
+            return false;
+
+        OutAndBack(game, () => AnswerTheRoutineHere(game));
+        return true;
+    }
+
+    /// <summary>
+    /// Soil cannot be left in a tunnel, and a last blow with full pockets is refused; left on the grass it is seen by
+    /// the patrols, who pick it up and raise the stars for it. The player climbs out by the mouth, hides the soil in
+    /// their own desk and goes back to the face.
+    /// </summary>
+    private static void CarryTheSoilUp(GameDriver game) => OutAndBack(game, () => StashTheSoil(game));
+
+    /// <summary>Puts the soil carried away in the player's own desk.</summary>
+    private static void StashTheSoil(GameDriver game)
+    {
+        Player player = game.Player;
+        ItemContainer drawer = OwnDrawer(player);
+        if (Holding(player, "Soil") == null)
+            return;
+        game.OpenContainer(drawer);
+        while (Holding(player, "Soil") is { } soil)
+            game.PutWithMouse(soil, drawer);
+        game.CloseWindow();
+    }
+
+    /// <summary>
+    /// Climbs out by the mouth, does what is to be done above, and goes back down to the face. A mouth found filled in
+    /// is dug open again, from below or from above.
+    /// </summary>
+    private static void OutAndBack(GameDriver game, Action above)
+    {
+        Player player = game.Player;
+        var face = (Row: player.m_CurrentTileRow, Column: player.m_CurrentTileColumn);
+        GoUp(game);
+        above();
+        GoDown(game);
+        Step(game, face.Row, face.Column);
+    }
+
+    /// <summary>
+    /// Walks the tunnel with the arrow keys, a tile at a time, along the way that is dug out; the earth around is no
+    /// place for a route that cuts corners.
+    /// </summary>
+    private static void Step(GameDriver game, int row, int column)
+    {
+        Player player = game.Player;
+        foreach (
+            var (nextRow, nextColumn) in WayThroughTheTunnel(
+                (player.m_CurrentTileRow, player.m_CurrentTileColumn),
+                (row, column)
+            )
+        )
+        {
+            Key key =
+                nextColumn < player.m_CurrentTileColumn ? Key.A
+                : nextColumn > player.m_CurrentTileColumn ? Key.D
+                : nextRow > player.m_CurrentTileRow ? Key.S
+                : Key.W;
+            RawInput.SetKey(key, true);
+            game.WaitUntil(
+                () => player.m_CurrentTileRow == nextRow && player.m_CurrentTileColumn == nextColumn,
+                3,
+                $"the player at row {nextRow}, column {nextColumn} of the tunnel"
+            );
+            game.Step(6);
+            RawInput.SetKey(key, false);
+            game.WaitSeconds(0.2f);
+        }
+    }
+
+    /// <summary>The tiles from one place in the tunnel to another, the first left out, through open tiles only.</summary>
+    private static List<(int Row, int Column)> WayThroughTheTunnel((int Row, int Column) from, (int Row, int Column) to)
+    {
+        var cameFrom = new Dictionary<(int, int), (int, int)> { [from] = from };
+        var open = new Queue<(int Row, int Column)>([from]);
+        while (open.TryDequeue(out var here) && here != to)
+        {
+            foreach (
+                var next in new[]
+                {
+                    (here.Row, here.Column - 1),
+                    (here.Row, here.Column + 1),
+                    (here.Row + 1, here.Column),
+                    (here.Row - 1, here.Column),
+                }
+            )
+            {
+                if (
+                    Math.Abs(next.Item1 - MouthRow) < 8
+                    && next.Item2 >= ExitColumn
+                    && next.Item2 <= MouthColumn
+                    && !cameFrom.ContainsKey(next)
+                    && !IsEarth(next.Item1, next.Item2)
+                    && Floors.GetRock(next.Item1, next.Item2, Underground) == null
+                )
+                {
+                    cameFrom[next] = here;
+                    open.Enqueue(next);
+                }
+            }
+        }
+        Assert.True(cameFrom.ContainsKey(to), $"No way through the tunnel from {from} to {to}.");
+        var way = new List<(int Row, int Column)>();
+        for (var tile = to; tile != from; tile = cameFrom[tile])
+            way.Insert(0, tile);
+        return way;
+    }
+
+    private static void ComeUp(GameDriver game, int row)
+    {
+        Player player = game.Player;
+        // The last blow brings up soil too, and full pockets refuse it. The mouth may have been found and filled in
+        // meanwhile, so rather than walk back the player leaves behind what the way out no longer needs.
+        bool IsTheWayOutOpen() => Floors.GetHole(row - 1, ExitColumn, GroundFloor)?.IsFullyDug() == true;
+        while (!IsTheWayOutOpen())
+        {
+            // The last spade may wear out on the way out too; another is made above, and the soil hidden meanwhile.
+            if (!HasASpade(game))
+                OutAndBack(game, () =>
+                {
+                    StashTheSoil(game);
+                    MakeASpadeIfNoneIsLeft(game);
+                });
+            if (player.m_ItemContainer.IsVisibleFull())
+                Drop(game, SpareForTheWayOut(player));
+            game.Face(Key.A);
+            Work(game, s_spades, () => IsTheWayOutOpen() || !HasASpade(game));
+        }
+        game.Shot("kilnworth-tunnel-tunnel");
+        Step(game, row, ExitColumn);
+        game.Press(Key.E);
+        game.WaitUntil(() => player.GetFloorIndex() == GroundFloor, 2);
+        game.Shot("kilnworth-tunnel-coming-up");
+    }
+
+    /// <summary>
+    /// Soil may not be left in a tunnel, but anything else may: a brace or a handle first, else the more worn of two
+    /// spades, so that the sounder one makes the last stroke.
+    /// </summary>
+    private static Item SpareForTheWayOut(Player player)
+    {
+        Item[] kept = Carried(player).Where(item => item.m_ItemData?.Name != "Soil").ToArray();
+        Item[] spades = kept.Where(item => s_spades.Contains(item.m_ItemData?.Name))
+            .OrderBy(item => item.Health)
+            .ToArray();
+        return kept.FirstOrDefault(item => !spades.Contains(item))
+            ?? (spades.Length > 1 ? spades[0] : null)
+            ?? throw new InvalidOperationException(
+                "Nothing but soil and one spade is carried to make room for the last soil."
+            );
+    }
+
+    private static bool IsHeldUp(int row, int column) =>
+        Floors.CheckForBracedOrPremadeTunelWithinNTiles(
+            Floors.FindFloorbyIndex(Underground)!,
+            row,
+            column,
+            SupportReach,
+            bIncludeSelf: true
+        );
+
+    private static bool IsDugOut(int row, int column) =>
+        !IsEarth(row, column) && Floors.GetRock(row, column, Underground) == null;
+
+    private static bool IsEarth(int row, int column) =>
+        Floors.GetDamagableTile(
+            Floors.FindFloorbyIndex(Underground),
+            FloorManager.TileSystem_Type.TileSystem_Wall,
+            row,
+            column
+        )
+            is { } tile
+        && !tile.IsFullyDamaged();
+}
