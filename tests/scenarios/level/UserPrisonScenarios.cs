@@ -78,6 +78,24 @@ public sealed class UserPrisonScenarios
                 guard.m_AIPatrols!.m_RoutinePatrols.Any(patrol => patrol.routine == Routines.LightsOut)
             );
 
+            // Each cell's desk draws as many items from its groups as the prison's difficulty gives an inmate's desk.
+            var difficulty = GlobalStart.GetInstance()!.m_EditorSettings!.m_DifficultySettings[
+                (int)LevelDetailsManager.GetInstance()!.GetLevelDifficulty()
+            ];
+            var desks = SceneObject
+                .FindComponents<ItemContainer>()
+                .Where(desk => desk.m_ContainerType == ItemContainer.ItemContainerType.DeskInmate)
+                .ToList();
+            Assert.Equal(10, desks.Count);
+            Assert.All(desks, desk =>
+                Assert.InRange(
+                    desk.m_NumberFromGroups,
+                    (int)difficulty.InmateDeskMinMax.X,
+                    (int)difficulty.InmateDeskMinMax.Y - 1
+                )
+            );
+            Assert.Empty(SceneObject.FindComponents<LevelSetup_Desk>());
+
             // Each floor's map is drawn at 8 pixels a cell inside a border of one.
             var map = FloorManager.GetInstance()!.GetFloors()[(int)LevelLayers.GroundFloor].m_FloorRootObject!;
             Assert.Equal(c_LayerWidth * 8 + 2, map.GetComponent<MapTextureInfo>()!.m_MapTexture!.Width);

@@ -88,9 +88,13 @@ public class BuildingBlock_Object : BuildingBlock_Single
                 m_BlockingDirection == BlockingDirection.BlocksHorizontal;
     }
 
-    // A door decides which way it opens when locked; a tower's spotlight finds the yard around it.
+    // A door decides which way it opens when locked; a tower's spotlight finds the yard around it; a desk is stocked
+    // by the prison's difficulty.
     private void AddSetupSteps(SceneObject actual)
     {
+        foreach (var container in actual.GetComponentsInChildren<ItemContainer>(includeInactive: true))
+            if (container.IsDesk())
+                container.SceneObject.Add<LevelSetup_Desk>();
         if (m_ItsADoor && actual.GetComponentInChildren<Door>(includeInactive: true) is { } door)
             actual.Add(
                 new LevelSetup_DoorSetup
