@@ -129,6 +129,8 @@ public sealed class UserPrisonScene : IContentModule
             }
         );
         new SceneObject(PathServiceName, root.Transform).Add<PathService>();
+        // The switchboard of the generators that the set-up finds in their rooms.
+        new SceneObject("PrisonPowerManager", root.Transform).Add<PrisonPowerManager>();
 
         var floors = AddFloors(root.Transform, master.Transform);
         LevelManagers.Add(root.Transform);

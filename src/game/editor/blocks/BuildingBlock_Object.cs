@@ -89,9 +89,11 @@ public class BuildingBlock_Object : BuildingBlock_Single
     }
 
     // A door decides which way it opens when locked; a tower's spotlight finds the yard around it; a desk is stocked
-    // by the prison's difficulty.
+    // by the prison's difficulty; a generator finds the switch in its room.
     private void AddSetupSteps(SceneObject actual)
     {
+        foreach (var generator in actual.GetComponentsInChildren<Generator>(includeInactive: true))
+            generator.SceneObject.Add<LevelSetup_Generator>();
         foreach (var container in actual.GetComponentsInChildren<ItemContainer>(includeInactive: true))
             if (container.IsDesk())
                 container.SceneObject.Add<LevelSetup_Desk>();
