@@ -15,6 +15,8 @@ public sealed partial class FrontEndScene
     private void AddEditorFrontEnd(RectTransform menus)
     {
         _editorRoot = menus.AddMenu<EditorRootMenu>("EditorRootMenu");
+        // The root is found by its instance, which it sets as it wakes; it hides itself once it has begun.
+        _editorRoot.SceneObject.SetActive(true);
         _editorRoot.m_EditorTabAbleMenuTypes =
         [
             .. Enum.GetValues<EditorType>().Select(_ => new RootMenu.EditorHack_BaseMenuBehaviour()),

@@ -190,8 +190,15 @@ public partial class LevelEditor_UIController
 
     private void SaveAndClose(bool bForceNew)
     {
-        m_CachedController?.SaveTheLevel(bForceNew, null);
         OnHideSaveDialogClicked();
+        m_CachedController?.SaveTheLevel(bForceNew, SaveResult);
+    }
+
+    /// <summary>A save that wrote nothing is said so; the prison stays in the editor as it was.</summary>
+    internal void SaveResult(LevelDetailsManager.RequestResultEnum eResult)
+    {
+        if (eResult != LevelDetailsManager.RequestResultEnum.Success)
+            ShowSaveFailed();
     }
 
     public void OnLoadButtonClicked()

@@ -1,0 +1,125 @@
+using static Nox.Game.Level.BaseLevelManager;
+using Mode = Nox.Game.Flow.GlobalStart.GLOBALSTART_MODE;
+
+namespace Nox.Scenarios;
+
+/// <summary>The editor's screen and its front end in the running game: settings, saving, My prisons and the checker.</summary>
+public sealed class EditorFrontEndScenarios
+{
+    private const string Title = "Seagull Point";
+
+    private static LevelDetailsManager Details => LevelDetailsManager.GetInstance()!;
+
+    /// <summary>What the first run set, for the second to find again.</summary>
+    private static string Expected => Path.Combine(Application.DataFolder, "expected-settings.txt");
+
+    private static void WaitForEditor(GameDriver game)
+    {
+        game.WaitForMode(Mode.LEVEL_EDITOR__IN_EDITOR);
+        game.WaitUntil(() => LevelEditor_Controller.GetInstance()?.IsActivated() == true);
+        game.WaitSeconds(1);
+    }
+
+    /// <summary>From the main menu into the editor's home page, by the keys.</summary>
+    private static void OpenEditorMenus(GameDriver game, int? pad = null)
+    {
+        game.Choose("Text.Menu.Editor", pad);
+        game.WaitUntil(() => FrontEndFlow.Instance?.m_CurrentMenuType == FrontEndFlow.MenuType.LevelEditor);
+        game.WaitSeconds(1);
+    }
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_prison_named_and_set_up_in_the_editor_is_saved_listed_after_a_restart_and_edited_again()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            OpenEditorMenus(game);
+            game.Choose("Text.Editor.NewPrison");
+            WaitForEditor(game);
+            game.Shot("editor-welcome");
+            game.Click("Text.Dialog.Prompt.Ok");
+            game.WaitSeconds(1);
+
+            // The name by the mouse and the keyboard, in the settings.
+            game.Click("Text.Editor.Settings");
+            game.WaitUntil(() => game.Sees("Text.Editor.CapturePicture"));
+            game.Click("Text.Editor.PrisonTitle");
+            game.Type(Title);
+            game.Press(Key.Enter);
+            game.WaitUntil(() => Details.GetLevelName() == Title);
+            game.Click("Text.Editor.CapturePicture");
+            game.WaitSeconds(1);
+            Assert.True(LevelEditor_Controller.GetInstance()!.m_ValidPreviewTexture);
+            game.Shot("editor-settings");
+
+            // Harder, by the arrow next to the difficulty.
+            game.Click("Text.Editor.Settings.GameTab");
+            game.WaitUntil(() => game.Sees("Text.Editor.Difficulty"));
+            var before = Details.GetLevelDifficulty();
+            var dialog = LevelEditor_UIController.GetInstance()!.m_SettingsMenu!;
+            game.Click(game.CentreOf(dialog.m_DifficultyTitle!) + new Vector2(dialog.m_DifficultyTitle!.Rect().Rect.Width, 0));
+            Assert.Equal(LevelEditor_PrisonSettingsDialog.StepDifficulty(before, 1), Details.GetLevelDifficulty());
+
+            // Ten o'clock becomes the next routine.
+            game.Click("Text.Editor.Settings.RoutineTab");
+            game.WaitSeconds(1);
+            int ten = Details.GetRoutineAtTime(10);
+            var hour = SceneObject.FindComponents<LevelEditor_RoutineEntry>().First(entry => entry.m_TimeSlot == 10);
+            game.Click(game.CentreOf(hour.GetComponentsInChildren<NoxButton>()[1]));
+            int changed = Details.GetRoutineAtTime(10);
+            Assert.Equal(LevelEditor_RoutineEntry.Describe((Routines)ten).Next, (Routines)changed);
+            game.Shot("editor-routine");
+            game.Press(Key.Escape);
+            game.WaitSeconds(1);
+
+            // Saved from the save dialog.
+            game.Click("Text.Editor.Save");
+            game.Click("Text.Editor.SaveButton");
+            game.WaitSeconds(1);
+            string folder = SaveManager.GetInstance()!.GetCustomLevelFolderPath(Details.GetLevelDirectory());
+            Assert.True(File.Exists(Path.Combine(folder, "Level.dat")), folder);
+            Assert.True(File.Exists(Path.Combine(folder, "Level_snap.png")), folder);
+            Assert.False(game.Sees("Text.Editor.SaveFailedTitle"));
+            File.WriteAllText(Expected, $"{Details.GetLevelDifficulty()} {(Routines)changed}");
+
+            // A disk that refuses the file: the editor says so and keeps the prison as it is.
+            game.ExpectError("could not be saved");
+            game.ExpectError("was not saved");
+            game.ExpectError("Could not reach");
+            FileStore.BeforeWriteStep = (_, _) => throw new IOException("No space left on device", 28);
+            game.Click("Text.Editor.Save");
+            game.Click("Text.Editor.SaveButton");
+            game.WaitUntil(() => game.Sees("Text.Editor.SaveFailedBody"));
+            game.Shot("editor-save-failed");
+            FileStore.BeforeWriteStep = null;
+            game.Press(Key.Enter);
+            game.WaitSeconds(1);
+            Assert.Equal(Mode.LEVEL_EDITOR__IN_EDITOR, game.FlowMode);
+            Assert.Equal(Title, Details.GetLevelName());
+
+            // Out by the exit button and its question.
+            game.Click("Text.Editor.Exit");
+            game.Click("Text.Dialog.Prompt.Yes");
+            game.WaitForMode(Mode.SHOW_FRONTEND);
+        });
+
+        // The game again, from the start, on the same data.
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            game.PlugPad();
+            OpenEditorMenus(game, pad: 0);
+            game.Choose("Text.Editor.MyPrisons", pad: 0);
+            game.WaitUntil(() => game.Sees(Title));
+            game.Shot("editor-my-prisons");
+            game.Choose("Text.Editor.EditPrison");
+            WaitForEditor(game);
+            Assert.Equal(Title, Details.GetLevelName());
+            Assert.Equal(File.ReadAllText(Expected), $"{Details.GetLevelDifficulty()} {(Routines)Details.GetRoutineAtTime(10)}");
+            game.Shot("editor-edited-again");
+        });
+    }
+}
