@@ -783,7 +783,8 @@ public static class EditorInterface
         var column = screen.AddGroup("PrisonName").At(Alignment.UpperLeft, PaletteWidth + 8, -2, 260, 22).AsColumn(0);
         ui.m_WorldPrisonTitle = column.AddText("", Alignment.MiddleLeft, Theme.Accent).Sized(height: 12);
         var row = column.AddRow(6).Sized(height: 10);
-        ui.m_WorldPrisonEditDate = row.AddText("", Alignment.MiddleLeft, Theme.Muted).Sized(70, 10);
+        ui.m_WorldPrisonEditDate = row.AddText("", Alignment.MiddleLeft, Theme.Muted).Sized(96, 10);
+        ui.m_WorldPrisonEditDate.Wraps = false;
         ui.m_WorldPrisonDescription = row.AddText("", Alignment.MiddleLeft, Theme.Muted).Growing();
     }
 

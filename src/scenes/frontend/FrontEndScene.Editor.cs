@@ -76,9 +76,9 @@ public sealed partial class FrontEndScene
         page.AddShade();
         page.AddTitle("Text.Editor.MyPrisons").At(Alignment.UpperCenter, 0, -12, 400, 28);
 
-        var card = page.AddPanel("ui/card").At(Alignment.MiddleCenter, 0, 30, 380, 210);
+        var card = page.AddPanel("ui/card").At(Alignment.MiddleCenter, 0, 22, 380, 200);
         var picture = card.AddPart("Picture", new NoxImage { PreserveAspect = true })
-            .At(Alignment.UpperCenter, 0, -8, 358, 163);
+            .At(Alignment.UpperCenter, 0, -8, 358, 153);
         picture.Sprite = Sprites.Get("editor/ui/no_prison");
         var name = card.AddLabel("", Alignment.MiddleLeft, Theme.Pencil).At(Alignment.LowerLeft, 12, 22, 356, 12);
         var description = card.AddLabel("", Alignment.MiddleLeft, Theme.Pencil).At(Alignment.LowerLeft, 12, 6, 356, 14);
@@ -92,9 +92,9 @@ public sealed partial class FrontEndScene
         );
         page.m_PlaylistCarousel = carousel;
         page.m_DefaultLevelImage = Sprites.Get("editor/ui/no_prison");
-        page.m_LeftButton = page.AddIconButton("ui/left").At(Alignment.MiddleCenter, -206, 30, 22, 22);
+        page.m_LeftButton = page.AddIconButton("ui/left").At(Alignment.MiddleCenter, -206, 22, 22, 22);
         page.m_LeftButton.OnClick.Wire(carousel.SelectPrevious);
-        page.m_RightButton = page.AddIconButton("ui/right").At(Alignment.MiddleCenter, 206, 30, 22, 22);
+        page.m_RightButton = page.AddIconButton("ui/right").At(Alignment.MiddleCenter, 206, 22, 22, 22);
         page.m_RightButton.OnClick.Wire(carousel.SelectNext);
 
         var play = page.AddRow(6, align: Alignment.MiddleCenter).At(Alignment.MiddleCenter, 0, -92, 380, 26);

@@ -46,21 +46,24 @@ public sealed class EditorFrontEndScenarios
             // The name by the mouse and the keyboard, in the settings.
             game.Click("Text.Editor.Settings");
             game.WaitUntil(() => game.Sees("Text.Editor.CapturePicture"));
-            game.Click("Text.Editor.PrisonTitle");
-            game.Type(Title);
-            game.Press(Key.Enter);
-            game.WaitUntil(() => Details.GetLevelName() == Title);
+            var settings = LevelEditor_UIController.GetInstance()!.m_SettingsMenu!;
             game.Click("Text.Editor.CapturePicture");
             game.WaitSeconds(1);
             Assert.True(LevelEditor_Controller.GetInstance()!.m_ValidPreviewTexture);
+            game.Click(game.CentreOf(settings.m_TitleInputField!));
+            game.Step(2);
+            game.Type(Title);
             game.Shot("editor-settings");
 
             // Harder, by the arrow next to the difficulty.
             game.Click("Text.Editor.Settings.GameTab");
             game.WaitUntil(() => game.Sees("Text.Editor.Difficulty"));
+            game.WaitUntil(() => Details.GetLevelName() == Title);
             var before = Details.GetLevelDifficulty();
-            var dialog = LevelEditor_UIController.GetInstance()!.m_SettingsMenu!;
-            game.Click(game.CentreOf(dialog.m_DifficultyTitle!) + new Vector2(dialog.m_DifficultyTitle!.Rect().Rect.Width, 0));
+            var difficulty = settings.m_DifficultyTitle!.Transform.Parent!.Parent!.GetComponentsInChildren<NoxButton>()[
+                1
+            ];
+            game.Click(game.CentreOf(difficulty));
             Assert.Equal(LevelEditor_PrisonSettingsDialog.StepDifficulty(before, 1), Details.GetLevelDifficulty());
 
             // Ten o'clock becomes the next routine.
@@ -93,16 +96,18 @@ public sealed class EditorFrontEndScenarios
             game.Click("Text.Editor.Save");
             game.Click("Text.Editor.SaveButton");
             game.WaitUntil(() => game.Sees("Text.Editor.SaveFailedBody"));
-            game.Shot("editor-save-failed");
             FileStore.BeforeWriteStep = null;
-            game.Press(Key.Enter);
+            game.Shot("editor-save-failed");
+            game.Click("OK");
             game.WaitSeconds(1);
             Assert.Equal(Mode.LEVEL_EDITOR__IN_EDITOR, game.FlowMode);
             Assert.Equal(Title, Details.GetLevelName());
 
             // Out by the exit button and its question.
             game.Click("Text.Editor.Exit");
-            game.Click("Text.Dialog.Prompt.Yes");
+            game.WaitUntil(() => game.Sees("Leave the editor?"));
+            game.Shot("editor-exit-question");
+            game.Click("Yes");
             game.WaitForMode(Mode.SHOW_FRONTEND);
         });
 
@@ -118,7 +123,10 @@ public sealed class EditorFrontEndScenarios
             game.Choose("Text.Editor.EditPrison");
             WaitForEditor(game);
             Assert.Equal(Title, Details.GetLevelName());
-            Assert.Equal(File.ReadAllText(Expected), $"{Details.GetLevelDifficulty()} {(Routines)Details.GetRoutineAtTime(10)}");
+            Assert.Equal(
+                File.ReadAllText(Expected),
+                $"{Details.GetLevelDifficulty()} {(Routines)Details.GetRoutineAtTime(10)}"
+            );
             game.Shot("editor-edited-again");
         });
     }

@@ -35,12 +35,16 @@ public class LevelEditor_PrisonSettingsDialog : Behaviour
             m_TitleInputButton ??= m_TitleInputField.GetComponentInParent<NoxButton>();
             m_TitleInputText ??= m_TitleInputField.GetComponent<NoxText>();
             m_TitleInputField.OnEndEdit.Wire(OnPrisonTitleChanged);
+            m_TitleInputField.OnValueConfirmed.Wire(OnPrisonTitleChanged);
+            m_TitleInputField.OnValueChanged.Wire(OnPrisonTitleChanged);
         }
         if (m_DescriptionInputField != null)
         {
             m_DescriptionInputButton ??= m_DescriptionInputField.GetComponentInParent<NoxButton>();
             m_DescriptionInputText ??= m_DescriptionInputField.GetComponent<NoxText>();
             m_DescriptionInputField.OnEndEdit.Wire(OnPrisionDescriptionChanged);
+            m_DescriptionInputField.OnValueConfirmed.Wire(OnPrisionDescriptionChanged);
+            m_DescriptionInputField.OnValueChanged.Wire(OnPrisionDescriptionChanged);
         }
         m_LevelEditorController = LevelEditor_Controller.GetInstance();
         m_LevelEditorController?.RegisterOnSnapshotDelegate(UpdatePreviewImage);

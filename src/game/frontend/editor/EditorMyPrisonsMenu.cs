@@ -368,6 +368,12 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
     {
         if (m_PlaylistCarousel?.m_PreviewImage is not { } image)
             return;
+        // A prison's name and description are the player's own words, shown as they were typed.
+        if (m_PlaylistCarousel.GetSelectedItem() is { } shown)
+        {
+            m_PlaylistCarousel.m_PrisonNameLabel?.SetLiteralText(shown.m_NameLocalisationKey);
+            m_PlaylistCarousel.m_PrisonDescriptionLabel?.SetLiteralText(shown.m_DescriptionLocalisationKey);
+        }
         image.Sprite = m_DefaultLevelImage;
         if (m_PlaylistCarousel.GetSelectedItem()?.m_ImagePath is not { Length: > 0 } path || !FileExists(path))
             return;
