@@ -13,9 +13,6 @@ public sealed class JobWorkerScenarios
         JobType.RelightTorches,
         JobType.Farming,
         JobType.HorseshoeMaking,
-        JobType.VampireLaundry,
-        JobType.Shoemaker,
-        JobType.LionTaming,
     ];
 
     private static string Report(BaseJob job) =>

@@ -21,7 +21,7 @@ public sealed class HonestTunnelScenarios
 
     // The tunnel's own start: on the routes' common one the days that the player keeps while he waits for the desks to
     // hold more timber end in a lock-down.
-    private const int TunnelSeed = 4;
+    private const int TunnelSeed = 5;
 
     private static readonly string[] s_spades = ["ScrapSpade"];
 

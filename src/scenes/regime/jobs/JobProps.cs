@@ -25,8 +25,6 @@ public sealed class JobProps : IContentModule
         "FacePaints",
         "Smithy",
         "Laundry",
-        "Cobbler",
-        "BaitShed",
     ];
 
     public void Register()
