@@ -9,7 +9,7 @@ public sealed partial class LevelEditor_Controller
 
     private const string PreviewPlaylistId = "Nox_User_Level_test";
     private const string SnapshotFileName = "Level_snap.png";
-    private const string UserPrisonFilePrefix = "ZVR2U";
+    public const string UserPrisonFilePrefix = "ZVR2U";
 
     /// <summary>
     /// Saves the work copy, the finished copy when the prison passes its checks, and the preview picture. The save

@@ -135,10 +135,14 @@ public sealed partial class GlobalStart
     {
         if (!m_bGarbageCollected)
             return;
-        if (m_PreviewEditorLevel)
-            StartGameWithModeAndCurrentConfig(GLOBALSTART_GAME_MODES.SINGLE);
+        // The preview plays the prison just saved; when its finished file cannot be read, the front end comes back.
+        if (m_PreviewEditorLevel && TakeChosenUserPrison())
+            StartLevel(GLOBALSTART_GAME_MODES.SINGLE, GetCurrentSelectedLevel(), GetCurrentSelectedConfigID());
         else
+        {
+            m_PreviewEditorLevel = false;
             m_GlobalStartMode = Mode.RELOAD_FRONTEND;
+        }
     }
 
     private void ReturnToEditor()

@@ -113,8 +113,16 @@ public sealed partial class GlobalStart
             saves.SetCurrentPrison(own.Value, SavedPrisonType.eCustomLevel);
     }
 
-    public void StartGameWithModeAndCurrentConfig(GLOBALSTART_GAME_MODES mode) =>
+    /// <summary>
+    /// Starts the selected prison. A prison of the player's own is played from its finished file, read afresh, so that
+    /// the game is the prison as last saved and never the bytes of one played before; without that file nothing starts.
+    /// </summary>
+    public void StartGameWithModeAndCurrentConfig(GLOBALSTART_GAME_MODES mode)
+    {
+        if (!TakeChosenUserPrison())
+            return;
         StartLevel(mode, GetCurrentSelectedLevel(), GetCurrentSelectedConfigID());
+    }
 
     public void SetupLoadStatesAndStartGameWithConfig(GLOBALSTART_GAME_MODES mode) =>
         StartGameWithModeAndCurrentConfig(mode);

@@ -59,6 +59,43 @@ public sealed partial class GlobalStart
         }
     }
 
+    /// <summary>
+    /// When the selected prison is one of the player's own and this peer hosts, keeps the bytes of its finished file for
+    /// the load; false when that file is missing or cannot be read. True for any other prison, which needs no file.
+    /// </summary>
+    private bool TakeChosenUserPrison()
+    {
+        if (GetCurrentSelectedPrisonEnum() != LevelScript.PRISON_ENUM.CustomPrison || !NoxNetManager.IsMasterClient)
+            return true;
+        string path = FinishedFileOfOwnPrison(GetCurrentSelectedLevel());
+        var (folder, name) = path == "" ? (null, "") : FileStore.Holding(path);
+        try
+        {
+            if (folder?.ReadBytes(name, LargestUserPrisonBytes) is { Length: > 0 } bytes)
+            {
+                m_CustomLevelData = [.. bytes];
+                return true;
+            }
+        }
+        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
+        {
+            Log.Warning($"The user prison {name} cannot be read: {error.Message}");
+        }
+        Log.Warning($"The prison {GetCurrentSelectedLevel()} has no finished file to play.");
+        return false;
+    }
+
+    // The editor names a prison by its folder behind the user prefix, My prisons by the folder alone.
+    private static string FinishedFileOfOwnPrison(string associatedFile)
+    {
+        string folder = associatedFile.StartsWith(LevelEditor_Controller.UserPrisonFilePrefix, StringComparison.Ordinal)
+            ? associatedFile[LevelEditor_Controller.UserPrisonFilePrefix.Length..]
+            : associatedFile;
+        return FileStore.IsPlainName(folder) && SaveManager.GetInstance() is { } saves
+            ? saves.GetCustomLevelFilePath(folder, false)
+            : "";
+    }
+
     // One prison, as guests are told of it: they learn from its entry that it is a user prison and wait for its bytes.
     private static PlaylistData UserPrisonPlaylist(PrisonData template, int config)
     {
