@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Nox.Scenarios;
 
 public sealed class ControlsListScenarios
@@ -11,6 +13,10 @@ public sealed class ControlsListScenarios
             OpenControlsPage(game);
             game.Shot("controls-card");
             AssertListedAndInside(game.Player, "Esc", "Text.Controls.Pause");
+            // Holding G and pressing G are one key, and the pockets turn on the keys marked "[" and "]".
+            Assert.Single(Regex.Matches(PromptOf(game.Player, "Text.Controls.Drop"), @"\[G\]"));
+            Assert.Contains("[[]", PromptOf(game.Player, "Text.Controls.Pockets"));
+            Assert.Contains("[]]", PromptOf(game.Player, "Text.Controls.Pockets"));
             game.Press(Key.Escape);
             game.WaitSeconds(1);
 
@@ -61,16 +67,24 @@ public sealed class ControlsListScenarios
         game.WaitSeconds(1);
     }
 
-    /// <summary>The row's prompt names the key, and the row lies inside the player's own view.</summary>
-    private static void AssertListedAndInside(Player player, string key, string tag)
-    {
-        Canvases.ForceUpdate();
-        var words = player
+    private static NoxText WordsOf(Player player, string tag) =>
+        player
             .GetMenus()!
             .m_PlayerRootMenu.GetComponentsInChildren<NoxText>()
             .Single(text => text.m_LocalizationTag == tag);
-        var prompt = words.Transform.Parent!.GetComponentsInChildren<NoxText>().First();
-        Assert.Contains($"[{key}]", prompt.MarkedUpText);
+
+    /// <summary>The keys that a row of the list shows, as the player reads them.</summary>
+    private static string PromptOf(Player player, string tag)
+    {
+        Canvases.ForceUpdate();
+        return WordsOf(player, tag).Transform.Parent!.GetComponentsInChildren<NoxText>().First().MarkedUpText;
+    }
+
+    /// <summary>The row's prompt names the key, and the row lies inside the player's own view.</summary>
+    private static void AssertListedAndInside(Player player, string key, string tag)
+    {
+        Assert.Contains($"[{key}]", PromptOf(player, tag));
+        var words = WordsOf(player, tag);
         PixelRect view = CameraManager.GetInstance()!.GetCamera(player.PlayerCameraManagerBindingID)!.PixelRect;
         Rect row = words.Transform.Parent!.Rect().GetBoundsIn(null);
         Assert.True(

@@ -37,9 +37,18 @@ public sealed class Keyboard : Controller
         {
             Key.None => "",
             >= Key.Digit0 and <= Key.Digit9 => ((char)key).ToString(),
-            Key.Apostrophe or Key.Comma or Key.Minus or Key.Period or Key.Slash or Key.Semicolon or Key.Equal => (
-                (char)key
-            ).ToString(),
+            // A punctuation key is called by the mark printed on it, "[" rather than "LeftBracket".
+            Key.Apostrophe
+            or Key.Comma
+            or Key.Minus
+            or Key.Period
+            or Key.Slash
+            or Key.Semicolon
+            or Key.Equal
+            or Key.LeftBracket
+            or Key.Backslash
+            or Key.RightBracket
+            or Key.Grave => ((char)key).ToString(),
             Key.Escape => "Esc",
             Key.LeftShift => "Shift",
             Key.LeftControl => "Ctrl",

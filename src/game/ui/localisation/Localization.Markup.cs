@@ -38,35 +38,46 @@ public static partial class Localization
         var rewritten = new StringBuilder();
         int done = 0,
             pictures = 0;
+        // Two actions side by side on one key, such as holding G and pressing G, show that key once.
+        object? lastShown = null;
         foreach (var (token, position) in tokens)
         {
             if (position < done)
                 continue;
-            rewritten.Append(trans, done, position - done).Append(Rewrite(token));
-            done = position + token.Length;
+            object? shown = s_InputMarkup.Opens(token) ? Shown(token) : null;
+            bool repeated = shown is not null && position == done && Equals(shown, lastShown);
+            rewritten.Append(trans, done, position - done).Append(repeated ? "" : Rewrite(token, shown));
+            (done, lastShown) = (position + token.Length, shown);
         }
         trans = rewritten.Append(trans.AsSpan(done)).ToString();
         return true;
 
-        string Rewrite(string token)
+        string NameOf(string token) => token[(token.IndexOf('=') + 1)..^1];
+
+        // The picture or the key's name that an action's prompt comes out as.
+        object? Shown(string token)
         {
-            string name = token[(token.IndexOf('=') + 1)..^1];
+            string name = NameOf(token);
+            if (usesGlyphs)
+                return TextIconManager.GetIconDataForInputPlayer(playerID, name, imageSizeOverride)?.Sprite;
+            if (player is null)
+                return null;
+            string control = bMobileControls ? GetMobileInputTranslation(name) : NameKeys(player, name);
+            return control.Length == 0 ? null : control;
+        }
+
+        string Rewrite(string token, object? shown)
+        {
+            string name = NameOf(token);
             if (s_IconMarkup.Opens(token))
                 return PlacePicture(images, name, ++pictures, NoxIconManager.GetSpriteForKey(name), imageSizeOverride);
             if (usesGlyphs)
                 return GlyphPadding
-                    + PlacePicture(
-                        images,
-                        name,
-                        ++pictures,
-                        TextIconManager.GetIconDataForInputPlayer(playerID, name, imageSizeOverride)?.Sprite,
-                        imageSizeOverride
-                    )
+                    + PlacePicture(images, name, ++pictures, shown as Sprite, imageSizeOverride)
                     + GlyphPadding;
             if (player is null)
                 return token;
-            string control = bMobileControls ? GetMobileInputTranslation(name) : NameKeys(player, name);
-            return control.Length == 0 ? "" : $"<color=#{PCInputTextColour}>{prefix}{control}{suffix}</color>";
+            return shown is string control ? $"<color=#{PCInputTextColour}>{prefix}{control}{suffix}</color>" : "";
         }
     }
 
