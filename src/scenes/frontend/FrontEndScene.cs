@@ -106,11 +106,14 @@ public sealed partial class FrontEndScene : IContentModule
     {
         const int Left = 28;
         const int Width = 150;
+        // Eight buttons fit between the logo and the bottom bar with room to spare on the smallest screen.
+        const int Top = 86;
+        const int ButtonHeight = 22;
         _main.AddLogo(Alignment.UpperLeft, Left - 4, -24, zoom: 2);
-        var column = _main.AddPanel().At(Alignment.UpperLeft, Left, -100, Width, 0).AsColumn(Theme.Gap, 10).FitHeight();
+        var column = _main.AddPanel().At(Alignment.UpperLeft, Left, -Top, Width, 0).AsColumn(Theme.Gap, 10).FitHeight();
         foreach (var (tag, page) in entries)
         {
-            var button = column.AddButton(tag).Sized(height: 24);
+            var button = column.AddButton(tag).Sized(height: ButtonHeight);
             button.OnClick.Wire<FrontendMenuBehaviour>(_flow.SwitchToFrontendMenu, page);
             _main.m_TopSelectable ??= button;
             if (page is LeaderboardsFrontendMenu)
@@ -121,10 +124,10 @@ public sealed partial class FrontEndScene : IContentModule
                     }
                 );
         }
-        var editor = column.AddButton("Text.Menu.Editor", _flow.StartEditorFrontEnd).Sized(height: 24);
+        var editor = column.AddButton("Text.Menu.Editor", _flow.StartEditorFrontEnd).Sized(height: ButtonHeight);
         editor.Transform.SiblingIndex = column.Transform.ChildCount - 2;
         _main.m_CustomPrisonsButton = editor.SceneObject;
-        column.AddButton("Text.UI.Quit", _root.PromptGameExit).Sized(height: 24);
+        column.AddButton("Text.UI.Quit", _root.PromptGameExit).Sized(height: ButtonHeight);
 
         var version = _main
             .AddText("", Alignment.LowerRight, Theme.Muted)
