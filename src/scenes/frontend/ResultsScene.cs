@@ -37,9 +37,14 @@ public sealed class ResultsScene : IContentModule
         where T : BaseResultsScreen, new()
     {
         var screen = parent.AddMenu<T>(typeof(T).Name);
-        // Behind the window, the prison's own results picture where it has one; the Rock's otherwise.
+        // Behind the window, the prison's own results picture where it has one, covering the whole screen; the Rock's
+        // otherwise.
         screen.m_BackgroundImage = screen.AddIcon();
         screen.m_BackgroundImage.Fill();
+        // The fitter keeps the picture's proportions as it grows past the screen's edges; fitting it again inside
+        // that would shrink it to whole steps of its pixels and let the Rock show around it.
+        screen.m_BackgroundImage.PreserveAspect = false;
+        screen.m_BackgroundImage.SceneObject.Add(new AspectRatioFitter { Mode = AspectMode.EnvelopeParent });
         var window = screen.AddWindow("Text.Results.Title", Width);
         screen.m_MainTitleLabel = AddLine(Theme.Accent);
         screen.m_MediumTitleLabel = AddLine(Theme.Cream);

@@ -61,6 +61,7 @@ public sealed class TrainScenarios
             Assert.False(Day.IsTimedPrisonTimeUp());
             game.WaitSeconds(3);
             game.Shot("train-results-window");
+            ThePictureOfTheLineCoversTheScreen();
         });
 
     [Fact]
@@ -195,6 +196,29 @@ public sealed class TrainScenarios
             game.WaitSeconds(3);
             game.Shot("train-results-times-up");
         });
+
+    /// <summary>
+    /// The results page stands over the train's own picture, which fills the screen in its own proportions, cropped at
+    /// the edges, so that none of the Rock's sea shows beside it.
+    /// </summary>
+    private static void ThePictureOfTheLineCoversTheScreen()
+    {
+        var results = SceneObject.FindComponents<BaseResultsScreen>().Single(menu => menu.IsOpen);
+        var picture = results.m_BackgroundImage!;
+        Sprite sprite = picture.Sprite!;
+        Assert.Same(Assets.Load<Sprite>("prisons/train_results"), sprite);
+        var bounds = picture.RectTransform.GetBoundsIn(results.Transform);
+        var screen = ((RectTransform)results.Transform).Rect;
+        const float Slack = 0.5f;
+        Assert.True(
+            bounds.X <= screen.X + Slack
+                && bounds.Y <= screen.Y + Slack
+                && bounds.XMax >= screen.XMax - Slack
+                && bounds.YMax >= screen.YMax - Slack,
+            $"the picture {bounds} covers the screen {screen}"
+        );
+        Assert.Equal(sprite.Width / (float)sprite.Height, bounds.Width / bounds.Height, 0.01f);
+    }
 
     /// <summary>
     /// Takes the tools from the dining car's drawer and works the coupling loose with them, up to the last pull.

@@ -164,6 +164,12 @@ public abstract partial class BaseResultsScreen : FrontendMenuBehaviour
             && m_BackgroundImage != null
             && Assets.Load<Sprite>(path) is { } picture
         )
+        {
             m_BackgroundImage.Sprite = picture;
+            // The prison's picture covers the whole screen, whatever its shape, cropped at the edges rather than
+            // leaving the Rock showing at the sides.
+            if (m_BackgroundImage.GetComponent<AspectRatioFitter>() is { } fitter)
+                fitter.AspectRatio = picture.Width / (float)picture.Height;
+        }
     }
 }
