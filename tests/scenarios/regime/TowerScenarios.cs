@@ -162,7 +162,8 @@ public sealed class TowerScenarios
                 guest.WaitSeconds(1);
 
                 SecurityScenarios.StandInTheLight(guest, player, light, ground, seconds: 7);
-                Assert.InRange(player.m_CharacterStats.Heat, DisguiseHeat, DisguiseHeat * 3);
+                // Warmed once or twice, less what he has cooled since the last warming.
+                Assert.InRange(player.m_CharacterStats.Heat, DisguiseHeat * 0.8f, DisguiseHeat * 3);
                 Assert.False(SolitaryManager.GetInstance()!.IsLockdownActive());
 
                 player.SetIsDisguised(false);
