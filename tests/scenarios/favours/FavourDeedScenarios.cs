@@ -41,9 +41,7 @@ public sealed class FavourDeedScenarios
             AssertPaid(game, player, money + 30);
         });
 
-    [Fact(
-        Skip = "Since today's content changes the talker that the favour draws stands where no floor lies beside him at lights out, so the scripted player cannot walk up to him; held back until the favour's target or the approach copes"
-    )]
+    [Fact]
     public void Knocking_out_the_talker_finishes_lights_out() =>
         Scenario.Run(game =>
         {
@@ -53,6 +51,42 @@ public sealed class FavourDeedScenarios
             Assert.True(game.Sees(QuestItems.NameOf(talker)), "The tracker names the talker.");
             KnockOut(game, player, talker);
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the talker on the floor");
+            AssertPaid(game, player, money + 40);
+        });
+
+    [Fact]
+    public void Knocking_the_cook_out_at_job_time_so_that_he_misses_his_quota_finishes_too_many_cooks() =>
+        Scenario.Run(game =>
+        {
+            (Player player, ObjectiveTree tree, float money, _) = TakeOn(game, Trouble, 4, "Too many cooks");
+            JobDisruptionObjective sack = Current<JobDisruptionObjective>(tree);
+            Character cook = sack.Holder!;
+            BaseJob job = sack.Job!;
+            Assert.Equal(JobType.Kitchen, job.m_Type);
+            Assert.True(game.Sees(QuestItems.NameOf(cook)), "The tracker names the cook.");
+            RoutineManager clock = RoutineManager.GetInstance()!;
+            Assert.True(
+                clock.FindTimeOfNextRoutineType(
+                    Routines.JobTime,
+                    RoutineSubTypes.JobTime,
+                    out int h,
+                    out int m,
+                    out bool next
+                )
+            );
+            // Caught on his way to the kitchen, before he is behind its door.
+            clock.SetTime(h, m, next);
+            game.Step(2);
+            KnockOut(game, player, cook);
+            Assert.Equal(cook, job.Employee);
+            Assert.NotEqual(ObjectiveStatus.Done, tree.GetObjectiveStatus());
+            // The rest of the shift goes by while he is out; whatever he managed before is short of the quota.
+            RoutinesData.Routine shift = clock.GetCurrentRoutine()!;
+            Assert.Equal(Routines.JobTime, shift.m_BaseRoutineType);
+            int end = shift.EndInMinutes - 2;
+            clock.SetTime(end / 60, end % 60, false);
+            game.WaitUntil(() => job.Employee != cook, 60, "the cook sacked");
+            game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the favour done");
             AssertPaid(game, player, money + 40);
         });
 
@@ -130,26 +164,26 @@ public sealed class FavourDeedScenarios
         Character receiver = Character
             .GetAllCharacters()
             .First(person => person.m_ItemContainer == deliver.DeliverContainer);
-        MeetAndTalk(game, player, Still(receiver), () => tree.GetObjectiveStatus() == ObjectiveStatus.Done);
+        MeetAndTalk(game, Still(receiver), () => tree.GetObjectiveStatus() == ObjectiveStatus.Done);
     }
 
     /// <summary>
-    /// Takes the talker somewhere quiet, away from the guards who would step in, and hits him with a baton until he
-    /// goes down.
+    /// Goes up to the talker wherever he is, waits till no guard is near, as a player who wants no trouble would, and
+    /// hits him with a baton until he goes down.
     /// </summary>
     private static void KnockOut(GameDriver game, Player player, Character talker)
     {
-        talker.GetComponent<BehaviourTreeOwner>()?.PauseTree();
-        Vector3 gym = RoomManager.GetInstance()!.GetFirstRoomByLocation(RoomBlob.eLocation.Gym)!.GetArrowPosition();
-        player.Teleport(gym);
-        game.Step(2);
-        Beside(talker, player);
-        game.WaitSeconds(1);
+        Still(talker);
         Workshop.Hand(player, "Baton");
         for (int blow = 0; blow < 40 && !talker.m_bIsKnockedOut; blow++)
         {
+            game.WaitUntil(() => !player.GetIsImmobilised(), 60, "the player on his feet");
             if (Vector3.Distance(player.Transform.Position, talker.Transform.Position) > 1.2f)
-                game.Approach(talker);
+            {
+                Meeting.WalkUpTo(game, talker);
+                QuietMoment(game);
+            }
+            Meeting.FaceTowards(game, talker.Transform.Position);
             player.m_CharacterStats.Energy = 50;
             game.Press(Key.K);
             game.WaitSeconds(0.5f);

@@ -17,7 +17,7 @@ public sealed class FavourFlowScenarios
         {
             Player player = game.StartPlaying();
             QuestManager.QuestGiver giver = WaitForOffer(game, FetchType, FetchList);
-            Character inmate = Still(giver.m_QuestGiver!, player);
+            Character inmate = Still(giver.m_QuestGiver!);
 
             TalkTo(game, inmate);
             game.WaitUntil(() => game.Sees("Lost and found"), 10, "the favour window");
@@ -117,32 +117,11 @@ public sealed class FavourFlowScenarios
         return null!;
     }
 
-    /// <summary>Keeps an inmate where he stands, so that he can be walked up to and talked to; one who sits or lies
-    /// where nobody can step up to him is placed on free floor near the player first.</summary>
-    internal static Character Still(Character inmate, Player? near = null)
+    /// <summary>Keeps an inmate where he stands, so that he can be walked up to and talked to; where that is no
+    /// place to step up to him, the walk lets him move on a little first.</summary>
+    internal static Character Still(Character inmate)
     {
         inmate.GetComponent<BehaviourTreeOwner>()?.PauseTree();
-        if (near == null || HasFloorBeside(inmate.Transform.Position))
-            return inmate;
-        foreach (
-            var step in new[] { 2, 1, 3 }.SelectMany(distance =>
-                new[]
-                {
-                    new Vector3(distance, 0, 0),
-                    new Vector3(-distance, 0, 0),
-                    new Vector3(0, distance, 0),
-                    new Vector3(0, -distance, 0),
-                }
-            )
-        )
-        {
-            Vector3 spot = near.Transform.Position + step;
-            if (NavMeshUtil.GetPositionOnNavMesh(spot, out Vector3 node) && HasFloorBeside(node))
-            {
-                inmate.Transform.Position = node;
-                break;
-            }
-        }
         return inmate;
     }
 
@@ -184,7 +163,7 @@ public sealed class FavourFlowScenarios
 
     internal static void TalkTo(GameDriver game, Character someone)
     {
-        game.Approach(someone);
+        Meeting.WalkUpTo(game, someone);
         game.Press(Key.Q);
         game.Step(3);
         game.WaitSeconds(1);

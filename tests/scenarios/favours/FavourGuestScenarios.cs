@@ -12,9 +12,7 @@ public sealed class FavourGuestScenarios
     private const int KickUpAFuss = 2;
     private const int RuckusPay = 35;
 
-    [Fact(
-        Skip = "Since Gannet Rock's rooms went back to the day before the two huts, the dealing puts people and things where this scripted run finds no floor beside the meal hall's guard; held back until its approach copes with any dealing"
-    )]
+    [Fact]
     public void A_guests_ruckus_favour_is_done_only_when_a_guard_in_the_meal_hall_goes_for_him_during_the_drawn_meal() =>
         Scenario.Run(
             host =>
@@ -23,7 +21,7 @@ public sealed class FavourGuestScenarios
                 host.Signal("open");
                 Player guest = NoxNetView.Find<Player>(host.Await<int>("guest up", 120))!;
                 QuestManager.QuestGiver giver = WaitForOffer(host, Trouble, KickUpAFuss);
-                Still(giver.m_QuestGiver!, guest);
+                Still(giver.m_QuestGiver!);
                 host.Signal("offer", giver.QuestGiverID);
 
                 var meal = (RoutineSubTypes)host.Await<int>("meal drawn", 60);
@@ -43,7 +41,7 @@ public sealed class FavourGuestScenarios
                                 .FirstOrDefault(person =>
                                     person.m_CharacterRole == CharacterRole.Guard
                                     && person.m_CurrentLocation?.location == RoomBlob.eLocation.MealHall
-                                    && HasFloorBeside(person.Transform.Position)
+                                    && Meeting.CanBeReached(person)
                                 )!
                         ) != null,
                     90,
@@ -84,12 +82,12 @@ public sealed class FavourGuestScenarios
                 guest.WalkTo(RoomBlob.eLocation.MealHall);
                 Character guard = NoxNetView.Find<Character>(guest.Await<int>("guard", 120))!;
                 Assert.Equal(ObjectiveStatus.InComplete, tree.GetObjectiveStatus());
-                guest.Approach(guard);
+                Meeting.WalkUpTo(guest, guard);
                 guest.Signal("beside the guard");
                 for (int blow = 0; blow < 10 && tree.GetObjectiveStatus() != ObjectiveStatus.Done; blow++)
                 {
                     if (Vector3.Distance(player.Transform.Position, guard.Transform.Position) > 1.2f)
-                        guest.Approach(guard);
+                        Meeting.WalkUpTo(guest, guard);
                     guest.Press(Key.K);
                     guest.WaitSeconds(1);
                 }
@@ -110,7 +108,7 @@ public sealed class FavourGuestScenarios
                 host.Signal("open");
                 Player guest = NoxNetView.Find<Player>(host.Await<int>("guest up", 120))!;
                 QuestManager.QuestGiver giver = WaitForOffer(host, 0, 0);
-                Still(giver.m_QuestGiver!, guest);
+                Still(giver.m_QuestGiver!);
                 host.Signal("offer", giver.QuestGiverID);
                 int itemView = host.Await<int>("item", 60);
                 // The host made the item, and keeps it the guest's quest item.
@@ -146,11 +144,15 @@ public sealed class FavourGuestScenarios
                 ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
                 float money = player.m_CharacterStats.Money;
 
-                // Put in the guest's pocket, as the other fetch scenarios do: the walk to that desk is theirs to play.
-                desk.RemoveItemRPC(item, false);
-                player.m_ItemContainer.AddItemRPC(item, false);
+                // The guest opens the inmate's desk with E, takes the item out with the mouse and closes it.
+                guest.OpenContainer(desk);
+                guest.TakeWithMouse(item);
                 guest.WaitUntil(() => item.GetCharacterHoldingItem() == player, 5, "the item in a pocket");
-                TalkTo(guest, giver.m_QuestGiver!);
+                guest.CloseWindow();
+                guest.WaitUntil(() => !player.IsInteracting(), 5, "the desk closed");
+                FavourPlaceScenarios.MeetAndTalk(guest, giver.m_QuestGiver!, () =>
+                    tree.GetObjectiveStatus() == ObjectiveStatus.Done
+                );
                 guest.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 15, "the favour done");
                 guest.WaitSeconds(3);
                 Assert.Equal(money + 25, player.m_CharacterStats.Money);

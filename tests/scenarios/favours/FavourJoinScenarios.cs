@@ -13,7 +13,7 @@ public sealed class FavourJoinScenarios
             {
                 Player player = host.OpenCampaign(asHost: true);
                 QuestManager.QuestGiver giver = WaitForOffer(host, 0, 0);
-                TalkTo(host, Still(giver.m_QuestGiver!, player));
+                TalkTo(host, Still(giver.m_QuestGiver!));
                 host.WaitUntil(() => host.Sees("Lost and found"), 10, "the favour window");
                 host.Choose("Deal");
                 ItemObjective fetch = FetchOf(host, giver);
@@ -29,6 +29,22 @@ public sealed class FavourJoinScenarios
                 host.Signal("open");
                 host.Await("checked");
                 Assert.Single(favours.GetQuestItemsOf(player.m_NetView.viewID));
+
+                // With the guest in, the favour is finished as ever: the item out of its desk with E, then to the giver.
+                Item item = fetch.ItemsToDeliver![0];
+                ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
+                float money = player.m_CharacterStats.Money;
+                host.OpenContainer(fetch.SpawnContainer!);
+                host.TakeWithMouse(item);
+                host.WaitUntil(() => item.GetCharacterHoldingItem() == player, 5, "the item in a pocket");
+                host.CloseWindow();
+                FavourPlaceScenarios.MeetAndTalk(host, giver.m_QuestGiver!, () =>
+                    tree.GetObjectiveStatus() == ObjectiveStatus.Done
+                );
+                FavourPlaceScenarios.AssertPaid(host, player, money + 25);
+                Assert.Null(favours.GetAcceptedQuest(giver.QuestGiverID));
+                host.Signal("finished");
+                host.Await("seen finished");
             },
             guest =>
             {
@@ -64,8 +80,22 @@ public sealed class FavourJoinScenarios
                         offer.m_QuestGiver.m_IconHandler!.GetActiveIcon()
                     );
                 }
-                Assert.True(favours.DoesPlayerOwnQuestItem(guest.Await<int>("item"), hostPlayer));
+                int item = guest.Await<int>("item");
+                Assert.True(favours.DoesPlayerOwnQuestItem(item, hostPlayer));
+                // Handed over, not made again here: the one item of the favour is the host's.
+                Assert.Single(Workshop.InPlay(), thing => thing.ViewID == item);
+                Assert.Single(Workshop.InPlay(), thing => thing.m_bIsAQuestItem);
                 guest.Signal("checked");
+
+                guest.Await("finished", 240);
+                guest.WaitUntil(
+                    () =>
+                        favours.GetAcceptedQuest(accepted) == null
+                        && !Workshop.InPlay().Any(thing => thing.ViewID == item),
+                    10,
+                    "the favour finished here too"
+                );
+                guest.Signal("seen finished");
             }
         );
     }

@@ -17,7 +17,7 @@ public sealed class FavourPartsScenarios
         {
             Player player = game.StartPlaying();
             QuestManager.QuestGiver giver = WaitForOffer(game, LongJobs, Parcel);
-            Character inmate = Still(giver.m_QuestGiver!, player);
+            Character inmate = Still(giver.m_QuestGiver!);
 
             TalkTo(game, inmate);
             game.WaitUntil(() => game.Sees("The parcel") && game.Sees("1/3"), 10, "the first part's window");
@@ -103,7 +103,7 @@ public sealed class FavourPartsScenarios
             Player player = game.StartPlaying();
             player.m_CharacterStats.Intellect = 100;
             QuestManager.QuestGiver giver = WaitForOffer(game, 0, 4);
-            Character inmate = Still(giver.m_QuestGiver!, player);
+            Character inmate = Still(giver.m_QuestGiver!);
             TalkTo(game, inmate);
             game.WaitUntil(() => game.Sees("Clean fight"), 10, "the favour window");
             game.Choose("Deal");
@@ -155,7 +155,7 @@ public sealed class FavourPartsScenarios
             Player player = game.StartPlaying();
             // Three offers at a time may stand all morning: give each day half a minute to bring this one.
             QuestManager.QuestGiver giver = WaitForOffer(game, 0, 2, secondsADay: 30);
-            TalkTo(game, Still(giver.m_QuestGiver!, player));
+            TalkTo(game, Still(giver.m_QuestGiver!));
             game.WaitUntil(() => game.Sees("Night owl"), 10, "the favour window");
             game.Choose("Deal");
             game.WaitUntil(

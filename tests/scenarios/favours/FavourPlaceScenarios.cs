@@ -9,8 +9,6 @@ public sealed class FavourPlaceScenarios
     private const int Errands = 0;
     private const int Trouble = 1;
     private const int Ground = 1;
-    private const int MeetingRow = 35;
-    private const int MeetingColumn = 50;
 
     [Fact]
     public void Reading_at_the_library_desk_finishes_the_book_club_favour() =>
@@ -70,42 +68,114 @@ public sealed class FavourPlaceScenarios
             AssertPaid(game, player, money + 25);
         });
 
+    [Theory]
+    [InlineData("Chipping", "Soft plaster", "Fork", 30)]
+    [InlineData("Digging", "Old ground", "SteelSpade", 40)]
+    [InlineData("Cutting", "Bars and stripes", "SteelCutters", 40)]
+    public void The_oldtimer_lets_the_player_pick_a_trade_and_that_work_on_the_tile_he_names_finishes_it(
+        string trade,
+        string title,
+        string tool,
+        int pay
+    )
+    {
+        using var scenario = new Scenario { Argument = string.Join('|', trade, title, tool, pay) };
+        scenario.Play(game =>
+        {
+            string[] words = game.Argument!.Split('|');
+            (string trade, string title, string tool, int pay) = (words[0], words[1], words[2], int.Parse(words[3]));
+            Player player = game.StartPlaying();
+            QuestManager.QuestGiver oldtimer = WaitForOldtimer(game);
+            float money = player.m_CharacterStats.Money;
+            MeetAndTalk(game, Still(oldtimer.m_QuestGiver!), () =>
+                game.Sees("A word with the Oldtimer") && game.Sees("Chipping")
+            );
+            game.WaitUntil(() => game.Sees("Cutting") && game.Sees("Digging"), 10, "the Oldtimer's three trades");
+            game.Choose(trade);
+            // He says once more what he wants, and the player only has to take it in.
+            game.WaitUntil(() => game.Sees("Got it"), 10, "the Oldtimer's word on the favour");
+            Assert.True(game.Sees(title));
+            game.Choose("Got it");
+            game.WaitUntil(() => !game.Sees("Got it"), 5, "the Oldtimer's word closed");
+            Assert.Equal(
+                (QuestManager.QuestGiver.QUEST_TYPE_OLDTIMER, (int)Enum.Parse<QuestManager.OldtimerQuests>(trade)),
+                (oldtimer.m_QuestTypeIndex, oldtimer.m_QuestListIndex)
+            );
+            game.WaitUntil(
+                () => oldtimer.GetActiveObjectiveTree()?.MainBranch().GetCurrentGoal()?.m_Objective is UseItemObjective,
+                10,
+                "the favour under way"
+            );
+            ObjectiveTree tree = oldtimer.GetActiveObjectiveTree()!;
+            UseItemObjective use = Current<UseItemObjective>(tree);
+            // The tile is the one the favour's pin marks; the player goes there with the tool for the trade.
+            WorkOn(game, use.m_TargetRow, use.m_TargetColumn, use.m_Mode == UseItemObjective.Mode.WallTile, tool, () =>
+                tree.GetObjectiveStatus() == ObjectiveStatus.Done
+            );
+            AssertPaid(game, player, money + pay);
+        });
+    }
+
     [Fact]
-    public void The_oldtimer_lets_the_player_pick_chipping_and_a_chip_at_the_library_wall_finishes_it() =>
+    public void Walking_away_from_the_oldtimer_keeps_his_offer_and_giving_up_his_favour_in_the_journal_has_him_offer_it_again() =>
         Scenario.Run(game =>
         {
             Player player = game.StartPlaying();
             var favours = QuestManager.GetInstance()!;
-            RoutineManager.GetInstance()!.SetTime(8, 59, false);
-            game.WaitUntil(
-                () => favours.OfferingQuestGivers.Any(giver => giver.m_QuestGiver?.m_bIsOldtimerCharacter == true),
-                30,
-                "the Oldtimer's offer"
-            );
-            QuestManager.QuestGiver oldtimer = favours.OfferingQuestGivers.First(giver =>
-                giver.m_QuestGiver?.m_bIsOldtimerCharacter == true
-            );
-            Assert.Equal(QuestManager.QuestGiver.QUEST_TYPE_SPECIFIC_GIVER, oldtimer.m_QuestTypeIndex);
-            float money = player.m_CharacterStats.Money;
-            MeetAndTalk(game, player, Still(oldtimer.m_QuestGiver!), () =>
-                game.Sees("A word with the Oldtimer") && game.Sees("Chipping")
-            );
-            game.WaitUntil(() => game.Sees("Cutting") && game.Sees("Digging"), 10, "the Oldtimer's three trades");
-            game.Choose("Chipping");
-            // He says once more what he wants, and the player only has to take it in.
+            QuestManager.QuestGiver oldtimer = WaitForOldtimer(game);
+            Character inmate = oldtimer.m_QuestGiver!;
+            MeetAndTalk(game, Still(inmate), () => game.Sees("A word with the Oldtimer") && game.Sees("Chipping"));
+            // Walking away from his three trades leaves his offer standing.
+            game.CloseWindow();
+            game.WaitUntil(() => !game.Sees("A word with the Oldtimer"), 5, "the window closed");
+            game.WaitSeconds(2);
+            Assert.True(inmate.m_bHasQuestAvailable && favours.OfferingQuestGivers.Contains(oldtimer));
+            Assert.Equal(CharacterIconHandler.IconType.OldtimerQuest, inmate.m_IconHandler!.GetActiveIcon());
+
+            MeetAndTalk(game, Still(inmate), () => game.Sees("A word with the Oldtimer") && game.Sees("Chipping"));
+            game.Choose("Digging");
             game.WaitUntil(() => game.Sees("Got it"), 10, "the Oldtimer's word on the favour");
-            Assert.True(game.Sees("Soft plaster"));
             game.Choose("Got it");
-            game.WaitUntil(() => !game.Sees("Got it"), 5, "the Oldtimer's word closed");
-            Assert.Equal(
-                (QuestManager.QuestGiver.QUEST_TYPE_OLDTIMER, (int)QuestManager.OldtimerQuests.Chipping),
-                (oldtimer.m_QuestTypeIndex, oldtimer.m_QuestListIndex)
+            game.WaitUntil(
+                () => oldtimer.GetActiveObjectiveTree() != null && !inmate.m_bHasQuestAvailable,
+                10,
+                "the favour taken"
             );
             ObjectiveTree tree = oldtimer.GetActiveObjectiveTree()!;
-            Current<UseItemObjective>(tree);
-            ChipAt(game, 64, 58, () => tree.GetObjectiveStatus() == ObjectiveStatus.Done);
-            AssertPaid(game, player, money + 30);
+            game.Press(Key.J);
+            game.WaitUntil(() => game.Sees("Journal") && game.Sees("Old ground"), 5, "the journal's favours");
+            var journal = SceneObject
+                .FindComponents<JournalFavoursMenu>()
+                .First(page => page.SceneObject.ActiveInHierarchy);
+            game.Click(game.CentreOf(journal.Entries[0].m_CancelButton!));
+            game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Canceled, 10, "the favour given up");
+            game.CloseWindow();
+            game.WaitUntil(
+                () => inmate.m_bHasQuestAvailable && favours.OfferingQuestGivers.Contains(oldtimer),
+                10,
+                "the offer once more"
+            );
+            Assert.Equal(QuestManager.QuestGiver.QUEST_TYPE_SPECIFIC_GIVER, oldtimer.m_QuestTypeIndex);
+            Assert.Equal(0, player.ActiveQuests);
+            MeetAndTalk(game, Still(inmate), () => game.Sees("A word with the Oldtimer") && game.Sees("Digging"));
         });
+
+    /// <summary>Lets the first morning come and waits for the Oldtimer's offer, which has no expiry.</summary>
+    private static QuestManager.QuestGiver WaitForOldtimer(GameDriver game)
+    {
+        var favours = QuestManager.GetInstance()!;
+        RoutineManager.GetInstance()!.SetTime(8, 59, false);
+        game.WaitUntil(
+            () => favours.OfferingQuestGivers.Any(giver => giver.m_QuestGiver?.m_bIsOldtimerCharacter == true),
+            30,
+            "the Oldtimer's offer"
+        );
+        QuestManager.QuestGiver oldtimer = favours.OfferingQuestGivers.First(giver =>
+            giver.m_QuestGiver?.m_bIsOldtimerCharacter == true
+        );
+        Assert.Equal(QuestManager.QuestGiver.QUEST_TYPE_SPECIFIC_GIVER, oldtimer.m_QuestTypeIndex);
+        return oldtimer;
+    }
 
     [Fact]
     public void Wearing_the_boat_shed_wall_down_to_half_finishes_the_soft_spot_and_a_scratch_does_not() =>
@@ -134,7 +204,7 @@ public sealed class FavourPlaceScenarios
         Player player = game.StartPlaying();
         QuestManager.QuestGiver giver = WaitForOffer(game, type, list);
         // The answers show only in the favour's window; the title alone may be a routine's name on the clock.
-        MeetAndTalk(game, player, Still(giver.m_QuestGiver!), () => game.Sees(title) && game.Sees("Not for me"));
+        MeetAndTalk(game, Still(giver.m_QuestGiver!), () => game.Sees(title) && game.Sees("Not for me"));
         game.WaitUntil(() => game.Sees(title), 10, "the favour window");
         game.Choose("Deal");
         game.WaitUntil(
@@ -145,54 +215,15 @@ public sealed class FavourPlaceScenarios
         return (player, giver.GetActiveObjectiveTree()!, player.m_CharacterStats.Money, giver);
     }
 
-    /// <summary>
-    /// Has someone come over, wherever his day had taken him, and talks to him until what the talk is for shows; where
-    /// the player stands is too cramped for that, they meet in the wide corridor before the cells.
-    /// </summary>
-    internal static void MeetAndTalk(GameDriver game, Player player, Character someone, Func<bool> talked)
+    /// <summary>Walks up to someone wherever his day has taken him and talks to him until what the talk is for shows.</summary>
+    internal static void MeetAndTalk(GameDriver game, Character someone, Func<bool> talked)
     {
         for (int attempt = 0; attempt < 3 && !talked(); attempt++)
         {
-            if (!TryBeside(someone, player))
-            {
-                game.WalkTo(Centre(MeetingRow, MeetingColumn));
-                TryBeside(someone, player);
-            }
-            game.Step(2);
-            if (!HasFloorBeside(someone.Transform.Position))
-                continue;
             TalkTo(game, someone);
             for (int look = 0; look < 10 && !talked(); look++)
                 game.WaitSeconds(0.5f);
         }
-    }
-
-    /// <summary>Puts someone on free floor a step or two from the player, where he can be walked up to.</summary>
-    internal static Character Beside(Character someone, Player player)
-    {
-        TryBeside(someone, player);
-        return someone;
-    }
-
-    private static bool TryBeside(Character someone, Player player)
-    {
-        foreach (float distance in new[] { 2f, 1f })
-        {
-            foreach (Vector3 step in new[] { Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY })
-            {
-                Vector3 spot = player.Transform.Position + distance * step;
-                if (
-                    NavMeshUtil.GetPositionOnNavMesh(spot, out Vector3 node)
-                    && Vector3.Distance(node, spot) <= 0.3f
-                    && HasFloorBeside(node)
-                )
-                {
-                    someone.Teleport(node);
-                    return true;
-                }
-            }
-        }
-        return false;
     }
 
     internal static T Current<T>(ObjectiveTree tree)
@@ -221,6 +252,90 @@ public sealed class FavourPlaceScenarios
             game.WaitSeconds(0.5f);
         }
         Assert.True(until(), $"Chipping at {row},{column} did not get there.");
+    }
+
+    /// <summary>
+    /// Goes to free floor beside a tile, faces it and works at it with the tool in hand until the condition holds,
+    /// rested, and only while no guard is near. Which side he stands on is found from the floor, not known beforehand.
+    /// </summary>
+    internal static void WorkOn(GameDriver game, int row, int column, bool wall, string tool, Func<bool> until)
+    {
+        Player player = game.Player;
+        var (stand, facing) = SideOf(row, column, wall);
+        for (int blow = 0; blow < 40 && !until(); blow++)
+        {
+            QuietMoment(game);
+            game.WaitUntil(() => !player.GetIsImmobilised(), 60, "the player on his feet");
+            if (Vector3.Distance(player.Transform.Position, stand) > 0.3f)
+                game.WalkTo(stand);
+            game.Face(facing);
+            if (player.GetEquippedItem() == null)
+                Workshop.Hand(player, tool);
+            player.m_CharacterStats.Energy = 50;
+            game.Press(Key.K);
+            game.WaitUntil(() => player.GetEquippedItem()?.IsInUse() != true, 10, "the stroke done");
+            game.WaitSeconds(0.5f);
+        }
+        Assert.True(until(), $"Working at {row},{column} did not get there.");
+    }
+
+    /// <summary>
+    /// Holds off a while when a guard is close enough to see, as a player keeps an eye on the screen; in a yard that
+    /// is never empty of them he gets on with it after half a minute.
+    /// </summary>
+    internal static void QuietMoment(GameDriver game)
+    {
+        Player player = game.Player;
+        for (int look = 0; look < 60 && IsAGuardNear(player); look++)
+            game.WaitSeconds(0.5f);
+    }
+
+    private static bool IsAGuardNear(Player player) =>
+        Character
+            .GetAllCharacters()
+            .Any(someone =>
+                someone.m_CharacterRole is CharacterRole.Guard or CharacterRole.Dog
+                && !someone.m_bIsKnockedOut
+                && someone.GetFloorIndex() == player.GetFloorIndex()
+                && Vector3.Distance(someone.Transform.Position, player.Transform.Position) < 6
+            );
+
+    /// <summary>Free floor beside the tile that a player can walk to, and the key that turns him to face it.</summary>
+    private static (Vector3 Stand, Key Facing) SideOf(int row, int column, bool wall)
+    {
+        var floors = FloorManager.GetInstance()!;
+        Assert.True(
+            floors.GetTileCentrePosition(
+                Ground,
+                wall ? TileSystem_Type.TileSystem_Wall : TileSystem_Type.TileSystem_Ground,
+                row,
+                column,
+                out Vector3 target
+            )
+        );
+        foreach (var (dRow, dColumn) in new[] { (0, -1), (0, 1), (-1, 0), (1, 0) })
+        {
+            if (
+                !floors.GetTileCentrePosition(
+                    Ground,
+                    TileSystem_Type.TileSystem_Ground,
+                    row + dRow,
+                    column + dColumn,
+                    out Vector3 spot
+                )
+                || !NavMeshUtil.GetPositionOnNavMesh(spot, out Vector3 node)
+                || Vector3.Distance(node, spot) > 0.3f
+            )
+                continue;
+            Vector3 towards = target - node;
+            Key facing =
+                MathF.Abs(towards.X) > MathF.Abs(towards.Y) ? (towards.X > 0 ? Key.D : Key.A)
+                : towards.Y > 0 ? Key.W
+                : Key.S;
+            return (node, facing);
+        }
+        Assert.Fail($"There is no floor beside {row},{column}.");
+        return default;
     }
 
     internal static void AssertPaid(GameDriver game, Player player, float money)

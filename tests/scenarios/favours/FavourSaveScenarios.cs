@@ -6,10 +6,7 @@ namespace Nox.Scenarios;
 public sealed class FavourSaveScenarios
 {
     [Theory]
-    [InlineData(
-        true,
-        Skip = "Since Gannet Rock's rooms went back to the day before the two huts, the dealing puts people and things where this scripted run sticks on a step on the way to the giver; held back until its walk copes with any dealing"
-    )]
+    [InlineData(true)]
     [InlineData(false)]
     public void A_favour_saved_half_done_continues_with_its_giver_tree_item_and_tracker_and_can_be_finished(
         bool pocketed
@@ -25,7 +22,7 @@ public sealed class FavourSaveScenarios
             game.GetUp();
             QuestManager.QuestGiver giver = WaitForOffer(game, 0, 0);
             int id = giver.QuestGiverID;
-            TalkTo(game, Still(giver.m_QuestGiver!, game.Player), "Lost and found");
+            TalkTo(game, Still(giver.m_QuestGiver!), "Lost and found");
             game.WaitUntil(() => game.Sees("Lost and found"), 10, "the favour window");
             game.Choose("Deal");
             var fetch = FetchOf(game, giver);
@@ -92,7 +89,7 @@ public sealed class FavourSaveScenarios
                 game.WaitUntil(() => kept.GetCharacterHoldingItem() == player, 5, "the item taken from the desk");
             }
             float money = player.m_CharacterStats.Money;
-            Character inmate = Still(again.m_QuestGiver!, player);
+            Character inmate = Still(again.m_QuestGiver!);
             // As a player would, he walks up and speaks again when the first word went to a chair or a neighbour.
             for (int attempt = 0; attempt < 3 && tree.GetObjectiveStatus() != ObjectiveStatus.Done; attempt++)
             {
@@ -118,7 +115,7 @@ public sealed class FavourSaveScenarios
         {
             Player player = game.StartPlaying();
             QuestManager.QuestGiver giver = WaitForOffer(game, 0, 0);
-            Character inmate = Still(giver.m_QuestGiver!, player);
+            Character inmate = Still(giver.m_QuestGiver!);
             TalkTo(game, inmate);
             game.WaitUntil(() => game.Sees("Lost and found"), 10, "the favour window");
             game.Choose("Deal");
@@ -154,7 +151,7 @@ public sealed class FavourSaveScenarios
         {
             Player player = game.StartPlaying();
             QuestManager.QuestGiver giver = WaitForOffer(game, 0, 0);
-            TalkTo(game, Still(giver.m_QuestGiver!, player));
+            TalkTo(game, Still(giver.m_QuestGiver!));
             game.WaitUntil(() => game.Sees("Lost and found"), 10, "the favour window");
             game.Choose("Deal");
             var fetch = FetchOf(game, giver);

@@ -108,10 +108,7 @@ public sealed class RegimeObjectiveScenarios
             Assert.True(ObjectiveRig.RunUntilDone(game, knockOut, 2));
         });
 
-    [Fact(
-        Skip = "Held back: the struck guard no longer goes for the player within the wait since the route helpers' day "
-            + "search changed; the cause is not found yet. The guest's ruckus favour still plays the goal through."
-    )]
+    [Fact]
     public void A_ruckus_goal_is_done_when_a_guard_in_the_meal_hall_goes_for_the_player_at_breakfast() =>
         Scenario.Run(game =>
         {
@@ -150,17 +147,26 @@ public sealed class RegimeObjectiveScenarios
                             .FirstOrDefault(person =>
                                 person.m_CharacterRole == CharacterRole.Guard
                                 && person.m_CurrentLocation?.location == RoomBlob.eLocation.MealHall
+                                && Meeting.CanBeReached(person)
                             )!
                     ) != null,
                 60,
                 "a guard in the meal hall"
             );
             Assert.Equal(ObjectiveStatus.InComplete, ruckus.GetObjectiveStatus());
+            // Held where he stands while the player walks up, then let go before the blows, as a guard on his
+            // rounds would answer them.
             guard.GetComponent<BehaviourTreeOwner>()?.PauseTree();
-            Vector3 towards = Vector3.Normalize(player.Transform.Position - guard.Transform.Position);
-            game.WalkTo(guard.Transform.Position + towards * 0.9f);
-            Sparring.Strike(player, guard);
+            Meeting.WalkUpTo(game, guard);
             guard.GetComponent<BehaviourTreeOwner>()?.StartTree();
+            for (int blow = 0; blow < 10 && ruckus.GetObjectiveStatus() != ObjectiveStatus.Done; blow++)
+            {
+                if (Vector3.Distance(player.Transform.Position, guard.Transform.Position) > 1.2f)
+                    Meeting.WalkUpTo(game, guard);
+                Meeting.FaceTowards(game, guard.Transform.Position);
+                game.Press(Key.K);
+                ObjectiveRig.Evaluate(game, ruckus, 1);
+            }
             Assert.True(ObjectiveRig.RunUntilDone(game, ruckus, 10));
         });
 
