@@ -10,6 +10,9 @@ internal static class Kilnworth
 {
     public const string VersusPlaylist = "versus-kilnworth";
 
+    // The ladder to the top roof stands on the lower roof south of the long kiln's upper storey, below the mess room.
+    public static readonly RooftopPlaces Rooftop = new(LadderRow: 42, LadderColumn: 47, WallRow: 40, WallColumn: 36);
+
     // The split rails round the works, east of the generator room in line with the break-out.
     public const int RailsColumn = 105;
 

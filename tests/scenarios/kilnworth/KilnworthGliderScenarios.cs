@@ -12,13 +12,11 @@ public sealed class KilnworthGliderScenarios
     private const int Upper = 3;
     private const int Roof = 4;
 
-    // The foot of the ladder to the roof, on the upper floor.
-    private const int LadderRow = 44;
-    private const int LadderColumn = 52;
-
-    // A brick of the day room's south wall, the nearest to the ladder.
-    private const int DayRoomWallRow = 42;
-    private const int DayRoomWallColumn = 41;
+    // The foot of the ladder to the roof, on the upper floor, and a brick of the upper mess room's south wall.
+    private static int LadderRow => Kilnworth.Rooftop.LadderRow;
+    private static int LadderColumn => Kilnworth.Rooftop.LadderColumn;
+    private static int DayRoomWallRow => Kilnworth.Rooftop.WallRow;
+    private static int DayRoomWallColumn => Kilnworth.Rooftop.WallColumn;
 
     private static readonly string[] s_chippers = ["Crowbar", "ScrapPickaxe", "LashedPickaxe", "SteelPickaxe"];
     private static readonly string[] s_parts = ["GliderFrame", "GliderWing", "GliderHarness"];

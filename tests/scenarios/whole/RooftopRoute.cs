@@ -11,11 +11,16 @@ internal static class RooftopRoute
     public const int Upper = 3;
     public const int Roof = 4;
 
-    // The foot of the ladder to the roof, on the upper floor, and a brick of the day room's south wall near it.
-    private const int LadderRow = 44;
-    private const int LadderColumn = 52;
-    private const int DayRoomWallRow = 42;
-    private const int DayRoomWallColumn = 41;
+    // The foot of the ladder to the roof, on the upper floor, and a brick of the day room's south wall near it: the
+    // Rock's, or those of the prison being played where it has its own.
+    private static RooftopPlaces Places =>
+        LevelScript.GetCurrentLevelInfo()?.m_PrisonEnum == LevelScript.PRISON_ENUM.ZevUradArar
+            ? Kilnworth.Rooftop
+            : new(LadderRow: 44, LadderColumn: 52, WallRow: 42, WallColumn: 41);
+    private static int LadderRow => Places.LadderRow;
+    private static int LadderColumn => Places.LadderColumn;
+    private static int DayRoomWallRow => Places.WallRow;
+    private static int DayRoomWallColumn => Places.WallColumn;
 
     public static readonly string[] Chippers = ["Crowbar", "ScrapPickaxe", "LashedPickaxe", "SteelPickaxe"];
     public static readonly string[] Parts = ["GliderFrame", "GliderWing", "GliderHarness"];
@@ -87,3 +92,6 @@ internal static class RooftopRoute
         game.WaitUntil(Glider.HasTriggeredEscape, 5, "the glider to leave");
     }
 }
+
+/// <summary>Where a prison's rooftop way out is climbed: the ladder's foot and the brick broken to reach it.</summary>
+internal readonly record struct RooftopPlaces(int LadderRow, int LadderColumn, int WallRow, int WallColumn);
