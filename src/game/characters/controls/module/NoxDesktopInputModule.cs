@@ -86,16 +86,15 @@ public sealed partial class NoxDesktopInputModule : InputModule
             RefreshTexts();
     }
 
-    // A key or button that takes the interface from the pointer while it rests on a widget also acts on that widget:
-    // pressing Enter over a hovered button presses it, and the first arrow moves from there. Elsewhere the first press
-    // only brings the selection back.
+    // A key or button that takes the interface from the pointer also acts on what it brings back: pressing Enter over
+    // a hovered button presses it, the first arrow moves on from the widget that comes back, and the first step of a
+    // slider moves it. Otherwise the first press would only show the selection, and a player who pressed Down and
+    // Enter would press the widget above the one he meant.
     protected override void OnPlayersRead()
     {
-        if (OwnsTheMouse() && m_bMouseActive && IsPointingAtAWidget() && WantsNavigation())
+        if (OwnsTheMouse() && m_bMouseActive && WantsNavigation())
             SwitchInputMethod();
     }
-
-    private bool IsPointingAtAWidget() => IfReachable(m_LastMouseHoveredObject) != null;
 
     private bool OwnsTheMouse()
     {
