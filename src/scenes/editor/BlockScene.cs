@@ -18,7 +18,6 @@ public sealed class BlockScene : IContentModule
         Assets.Register(QuadTemplate, () => Template.Build(() => Quad("Tile", blocking: false)));
         Assets.Register(BlockingQuadTemplate, () => Template.Build(() => Quad("Tile", blocking: true)));
         Assets.Register(BaseBuildingBlock.SelectionTemplatePath, () => Template.Build(() => Quad("Selection", false)));
-        ZoneMaker.RegisterTemplates();
         SceneManager.Register(BuildingBlockManager.StandardBlockScene, Build);
     }
 

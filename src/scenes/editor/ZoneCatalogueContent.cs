@@ -41,9 +41,15 @@ public sealed class ZoneCatalogueContent : DataAsset
         public MustBeReachableBy m_MustBeReachableBy = MustBeReachableBy.Anyone;
         public JobType m_JobType;
         public List<RequirementContent> m_Requirements = [];
+
+        /// <summary>The lighting group of the lamps the set-up hangs in a zone of this type.</summary>
+        public LevelSetup_Light.LightingGroups m_LightGroup = LevelSetup_Light.LightingGroups.Corridoor_Light_Group;
+
+        /// <summary>A block group whose every object in the zone gets a lamp over it, before the rest is spread; empty for none.</summary>
+        public string m_LightAbove = "";
     }
 
-    /// <summary>The template every zone's lights are made from.</summary>
+    /// <summary>The prefix of the lamps' templates, each followed by its lighting group's name; empty for none.</summary>
     public string m_Light = "";
 
     public List<ZoneContent> m_Zones = [];

@@ -5,24 +5,29 @@ namespace Nox.Scenes;
 /// <summary>Makes the zone type catalogue of a block scene from the editor's content.</summary>
 internal static class ZoneMaker
 {
-    public const string LightTemplate = "Editor/ZoneLight";
-
     // Error ids of the checks, one per zone type and finding, so that each is listed once.
     private const int ErrorIdBase = 1000;
     private const int CantReachIdBase = 1100;
 
-    public static void RegisterTemplates() => Assets.Register(LightTemplate, () => Template.Build(() =>
-            {
-                var light = new SceneObject("ZoneLight");
-                light.Add(new Light { Kind = LightKind.Point, Range = 5 });
-                return light;
-            }));
-
     public static ZoneDetailsManager Add(SceneObject root)
     {
         var content = Assets.Require<ZoneCatalogueContent>(ZoneCatalogueContent.AssetPath);
-        var light = content.m_Light.Length == 0 ? null : Assets.Require<SceneObject>(content.m_Light);
-        return root.Add(new ZoneDetailsManager { m_Zones = [.. content.m_Zones.Select(zone => Details(zone, light))] });
+        return root.Add(
+            new ZoneDetailsManager
+            {
+                m_Zones =
+                [
+                    .. content.m_Zones.Select(zone =>
+                        Details(
+                            zone,
+                            content.m_Light.Length == 0
+                                ? null
+                                : Assets.Require<SceneObject>(content.m_Light + zone.m_LightGroup)
+                        )
+                    ),
+                ],
+            }
+        );
     }
 
     private static ZoneDetails Details(ZoneCatalogueContent.ZoneContent zone, SceneObject? light)
@@ -60,6 +65,21 @@ internal static class ZoneMaker
             m_MustBeReachableBy = zone.m_MustBeReachableBy,
             m_Lighting =
             [
+                .. (
+                    zone.m_LightAbove.Length == 0
+                        ? (LayerLight[])[]
+                        :
+                        [
+                            new LayerLight
+                            {
+                                m_bValid = true,
+                                m_Size = 3,
+                                m_Type = LayerLight.LightRule.AboveBlockGroup,
+                                m_LightObject = light,
+                                m_BlockGroup = zone.m_LightAbove,
+                            },
+                        ]
+                ),
                 new LayerLight
                 {
                     m_bValid = true,

@@ -1,5 +1,6 @@
 using static Nox.Game.Level.BaseLevelManager;
 using static Nox.Game.Level.FloorManager;
+using static Nox.Game.Level.LevelSetup_Light;
 
 namespace Nox.Scenes;
 
@@ -15,6 +16,27 @@ public sealed class UserPrisonScene : IContentModule
     public const string TemplatePrisonData = "Templates/PrisonLevelData/GannetRock";
     public const string TemplateRoutines = "Routines/GannetRockDay";
     public const string CollisionTemplate = "Editor/Game/Collision";
+
+    /// <summary>The lamp of each lighting group, named by the group: what the light placer hangs.</summary>
+    public const string LampTemplatePrefix = "Editor/Game/Lamp/";
+
+    /// <summary>Both prisons' background and music are in these banks.</summary>
+    private static readonly string[] s_soundBanks = ["Ambience_Prison_01", "Music_Prison_01"];
+
+    private static readonly Color s_bulb = Color.Parse("#ffe6b8");
+
+    /// <summary>The groups that stay lit through the night outside, as the yard's posts do; the rest are the rooms'.</summary>
+    private static readonly LightingGroups[] s_yardGroups =
+    [
+        LightingGroups.Courtyard_Light_Group,
+        LightingGroups.RoofEntrance_Light_Group,
+    ];
+
+    /// <summary>
+    /// The inside of every storey that no room or zone covers is lit as a corridor: a lamp where no other lies within
+    /// three rings, its own light reaching two.
+    /// </summary>
+    private static readonly LevelLayers[] s_corridorLayers = [LevelLayers.GroundFloor, LevelLayers.FirstFloor];
 
     private const float RockChance = 0.15f;
     private const string LevelMasterName = "LevelMaster";
@@ -59,6 +81,11 @@ public sealed class UserPrisonScene : IContentModule
     public void Register()
     {
         Assets.Register(CollisionTemplate, () => Template.Build(MakeCollision));
+        for (var group = LightingGroups.CellLights_Group; group < LightingGroups.TOTAL; group++)
+        {
+            var lit = group;
+            Assets.Register(LampTemplatePrefix + lit, () => Template.Build(() => MakeLamp(lit)));
+        }
         Prop.Define("UserStairsUp", "props/stairs_up", stairs => Stairs(stairs, StairsArea.StairDirection.Up));
         Prop.Define("UserStairsDown", "props/stairs_down", stairs => Stairs(stairs, StairsArea.StairDirection.Down));
         SceneManager.RegisterInSteps(GlobalStart.UserPrisonSceneName, Build);
@@ -104,6 +131,25 @@ public sealed class UserPrisonScene : IContentModule
         return wall;
     }
 
+    /// <summary>A room's lamp, which joins its group once the prison is set up.</summary>
+    private static SceneObject MakeLamp(LightingGroups group)
+    {
+        var lamp = new SceneObject($"Lamp {group}");
+        lamp.Add(
+            new CustomLight
+            {
+                m_Size = 4.5f,
+                m_Color = s_bulb,
+                m_Intensity = 0.68f,
+                m_Falloff = 0.1f,
+                m_lightArea = CustomLight.LightArea.IndoorsOnly,
+            }
+        );
+        var control = lamp.Add<LightControl>();
+        lamp.Add(new LevelSetup_Light { m_GroupsWeAreIn = [group], m_LightControl = control });
+        return lamp;
+    }
+
     private static IEnumerator Build()
     {
         var root = new SceneObject(GlobalStart.LevelRootName);
@@ -134,17 +180,52 @@ public sealed class UserPrisonScene : IContentModule
 
         var floors = AddFloors(root.Transform, master.Transform);
         LevelManagers.Add(root.Transform);
+        AddLightGroups(root);
         yield return null;
 
         var level = AddLevelModel(root.Transform, floors, master);
         var rooms = AddRoomManager(root.Transform, floors);
         var people = AddPeople(root.Transform, floors);
         AddSetupSteps(root.Transform, level, rooms, people);
+        AddFacadeFloors(root, floors);
         if (root.GetComponentInChildren<CameraManager>() is { } cameras)
             cameras.m_PlayerSelectCameraPosition = floors
                 .GetFloors()[(int)LevelLayers.GroundFloor]
                 .m_FloorRootObject!.Position.WithZ(floors.GetFloors()[(int)LevelLayers.GroundFloor].m_zPos);
         SceneViewIds.Assign(root.Transform);
+    }
+
+    /// <summary>
+    /// Every group a placed lamp may name: the rooms' from five in the evening to eight in the morning, with the
+    /// alarm's pulse, the yard's from seven to seven.
+    /// </summary>
+    private static void AddLightGroups(SceneObject root)
+    {
+        if (root.GetComponentInChildren<LightingManager>() is not { } lighting)
+            return;
+        for (var group = LightingGroups.CellLights_Group; group < LightingGroups.TOTAL; group++)
+            lighting.m_LightGroups.Add(
+                s_yardGroups.Contains(group)
+                    ? LightingObjects.Group(group.ToString(), fromHour: 19, toHour: 7)
+                    : LightingObjects.Group(group.ToString(), fromHour: 17, toHour: 8, LightingObjects.Alarm())
+            );
+    }
+
+    /// <summary>
+    /// The facade map of each floor above the ground, which the set-up fills from the built floor: inside floors
+    /// belong to the building of their layer, the rest is outside.
+    /// </summary>
+    private static void AddFacadeFloors(SceneObject root, FloorManager floors)
+    {
+        if (root.GetComponentInChildren<FacadesManager>() is not { } facades)
+            return;
+        var all = floors.GetFloors();
+        for (var layer = LevelLayers.GroundFloor; layer <= LevelLayers.Roof; layer++)
+        {
+            var map = new SceneObject(all[(int)layer].m_FloorName, facades.Transform);
+            map.Add<FacadeFloor>();
+            map.Add(new LevelSetup_FloorFacade { m_Layer = layer });
+        }
     }
 
     private static FloorManager AddFloors(Transform parent, Transform master)
@@ -258,6 +339,46 @@ public sealed class UserPrisonScene : IContentModule
         return (inmates, guards);
     }
 
+    /// <summary>The corridor lamps of each storey; the zones' own come from their types.</summary>
+    private static LevelSetup_LightPlacer Lights(GameLevelEditorManagerV2 level)
+    {
+        var placer = new LevelSetup_LightPlacer { m_LevelManager = level, m_ZoneManager = level.m_ZoneManager };
+        var lamp = Assets.Require<SceneObject>(LampTemplatePrefix + LightingGroups.Corridoor_Light_Group);
+        foreach (var layer in s_corridorLayers)
+            placer
+                .m_LayerLightGroups[(int)layer]
+                .m_Lights.Add(
+                    new LevelSetup_LightPlacer.LayerLight_Rule
+                    {
+                        m_Limit = 4,
+                        m_Size = 3,
+                        m_NearestAllowLight = 3,
+                        m_LightObject = lamp,
+                    }
+                );
+        return placer;
+    }
+
+    /// <summary>
+    /// The prison's background sounds, one object for each prison whose music a user prison may take; the set-up
+    /// keeps the one its music names.
+    /// </summary>
+    private static LevelSetup_AudioBank AudioBanks(Transform parent)
+    {
+        SceneObject Bank(string name)
+        {
+            var bank = new SceneObject(name, parent);
+            bank.SetActive(false);
+            bank.Add(new PrisonSoundBank { m_Banks = [.. s_soundBanks] });
+            return bank;
+        }
+        return new LevelSetup_AudioBank
+        {
+            m_DivoviZerudBank = Bank("GannetRockSounds"),
+            m_ZevUradArarBank = Bank("KilnworthSounds"),
+        };
+    }
+
     /// <summary>The steps of the whole prison; each block's object carries its own.</summary>
     private static void AddSetupSteps(
         Transform parent,
@@ -288,6 +409,9 @@ public sealed class UserPrisonScene : IContentModule
             );
         steps.Add(collision);
         steps.Add(new LevelSetup_MapTextures());
+        steps.Add(new LevelSetup_ConfigSetup { m_LevelScript = parent.GetComponent<LevelScript>() });
+        steps.Add(AudioBanks(steps.Transform));
+        steps.Add(Lights(level));
         steps.Add(
             new LevelSetup_RoomData
             {

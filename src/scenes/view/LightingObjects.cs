@@ -161,7 +161,7 @@ public static class LightingObjects
             m_DirectionalShadowIntensity = shadow,
         };
 
-    private static LightGroup Group(string name, int fromHour, int toHour, params LightEffect[] effects) =>
+    internal static LightGroup Group(string name, int fromHour, int toHour, params LightEffect[] effects) =>
         new()
         {
             m_Name = name,
@@ -178,7 +178,7 @@ public static class LightingObjects
             m_Effects = [.. effects],
         };
 
-    private static LightEffect_Lockdown Alarm() =>
+    internal static LightEffect_Lockdown Alarm() =>
         new()
         {
             Settings =

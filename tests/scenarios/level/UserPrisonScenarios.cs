@@ -96,6 +96,29 @@ public sealed class UserPrisonScenarios
             );
             Assert.Empty(SceneObject.FindComponents<LevelSetup_Desk>());
 
+            // Every cell has its lamp in the cells' group, and the corridor has lamps of its own.
+            var lighting = LightingManager.GetInstance()!;
+            var cellLamps = lighting.m_LightGroups.Single(group => group.m_Name == "CellLights_Group").m_Lights;
+            var cellZones = zones.Where(zone => zone.m_ZoneType == ZoneDetailsManager.ZoneTypes.InmateCell).ToList();
+            Assert.Equal(10, cellZones.Count);
+            Assert.All(cellZones, zone =>
+                Assert.Contains(cellLamps, lamp =>
+                    RoomManager.GetInstance()!.LookUpRoom(lamp.Transform.Position)?.m_ID == zone.m_AllocatedRoomID
+                )
+            );
+            var corridorLamps = lighting
+                .m_LightGroups.Single(group => group.m_Name == "Corridoor_Light_Group")
+                .m_Lights;
+            Assert.NotEmpty(corridorLamps);
+            // The corridor's lamps hang in the corridor, six or so cells apart.
+            Assert.True(
+                corridorLamps.Count(lamp =>
+                    RoomManager.GetInstance()!.LookUpRoom(lamp.Transform.Position)?.location
+                    == RoomBlob.eLocation.Corridor
+                ) >= 10
+            );
+            Assert.Empty(SceneObject.FindComponents<LevelSetup_Light>());
+
             // Each floor's map is drawn at 8 pixels a cell inside a border of one.
             var map = FloorManager.GetInstance()!.GetFloors()[(int)LevelLayers.GroundFloor].m_FloorRootObject!;
             Assert.Equal(c_LayerWidth * 8 + 2, map.GetComponent<MapTextureInfo>()!.m_MapTexture!.Width);
