@@ -30,10 +30,7 @@ public sealed class FavourDeedScenarios
             DestroyItemObjective flush = Current<DestroyItemObjective>(tree);
             game.WaitUntil(() => flush.ItemToDestroy != null, 10, "the thing put out");
             Item item = flush.ItemToDestroy!;
-            // Taken out of its desk into a pocket: the walk to that desk is the fetch scenarios'.
-            item.m_ItemContainer!.RemoveItemRPC(item, false);
-            player.m_ItemContainer.AddItemRPC(item, false);
-            game.WaitUntil(() => item.GetCharacterHoldingItem() == player, 3, "the thing in a pocket");
+            Meeting.TakeOutOfItsDesk(game, item);
             ToiletInteraction toilet = ItemObjectiveScenarios.OwnToilet(player);
             toilet.m_FloodingChance = 0;
             ToiletScenarios.Flush(game, toilet, item);
@@ -110,9 +107,7 @@ public sealed class FavourDeedScenarios
             ItemObjective fetch = Current<ItemObjective>(first);
             game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out");
             Item item = fetch.ItemsToDeliver![0];
-            fetch.SpawnContainer!.RemoveItemRPC(item, false);
-            player.m_ItemContainer.AddItemRPC(item, false);
-            game.WaitUntil(() => item.GetCharacterHoldingItem() == player, 3, "the item in a pocket");
+            Meeting.TakeOutOfItsDesk(game, item);
             TalkTo(game, inmate);
             game.WaitUntil(() => first.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the first part done");
 

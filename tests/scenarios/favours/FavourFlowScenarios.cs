@@ -52,11 +52,9 @@ public sealed class FavourFlowScenarios
             float money = player.m_CharacterStats.Money;
             int opinion = inmate.GetOpinionOf(player);
             ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
-            // Put in the player's pocket, wherever in the prison the desk stands.
-            desk.RemoveItemRPC(item, false);
-            player.m_ItemContainer.AddItemRPC(item, false);
-            game.WaitUntil(() => item.GetCharacterHoldingItem() == player, 3, "the item in a pocket");
-            TalkTo(game, inmate);
+            // To the desk the pin marks, open it with E and take the item with the mouse.
+            Meeting.TakeOutOfItsDesk(game, item);
+            FavourPlaceScenarios.MeetAndTalk(game, inmate, () => tree.GetObjectiveStatus() == ObjectiveStatus.Done);
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the favour done");
             game.WaitUntil(() => game.Sees("Favour done!"), 5, "the result");
             game.Shot("favour-done");

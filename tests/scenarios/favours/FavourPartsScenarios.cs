@@ -30,9 +30,7 @@ public sealed class FavourPartsScenarios
             game.WaitUntil(() => game.Sees("1/3"), 5, "the part on the tracker");
 
             Item item = fetch.ItemsToDeliver![0];
-            fetch.SpawnContainer!.RemoveItemRPC(item, false);
-            player.m_ItemContainer.AddItemRPC(item, false);
-            game.WaitUntil(() => item.GetCharacterHoldingItem() == player, 3, "the item in a pocket");
+            Meeting.TakeOutOfItsDesk(game, item);
             TalkTo(game, inmate);
             game.WaitUntil(() => first.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the first part done");
             game.WaitUntil(() => game.Sees("Favour done!"), 5, "the result");
@@ -128,10 +126,7 @@ public sealed class FavourPartsScenarios
             game.Shot("favour-craft-tracker");
 
             foreach (Item item in ingredients)
-            {
-                item.m_ItemContainer!.RemoveItemRPC(item, false);
-                player.m_ItemContainer.AddItemRPC(item, false);
-            }
+                Meeting.TakeOutOfItsDesk(game, item);
             game.WaitUntil(
                 () => ingredients.All(item => item.GetCharacterHoldingItem() == player),
                 3,

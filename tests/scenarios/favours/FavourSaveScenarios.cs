@@ -32,11 +32,7 @@ public sealed class FavourSaveScenarios
             int deskView = fetch.SpawnContainer!.GetObjectNetID();
             if (pocketed)
             {
-                // Put in the player's pocket, wherever in the prison the desk stands: the walk there is another
-                // scenario's.
-                fetch.SpawnContainer!.RemoveItemRPC(item, false);
-                game.Player.m_ItemContainer.AddItemRPC(item, false);
-                game.WaitUntil(() => item.GetCharacterHoldingItem() == game.Player, 3, "the item in a pocket");
+                Meeting.TakeOutOfItsDesk(game, item);
             }
             string title = giver.GetActiveObjectiveTree()!.MainBranch().GetQuestLabel("");
             game.Save();
@@ -158,9 +154,7 @@ public sealed class FavourSaveScenarios
             game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out");
             Item item = fetch.ItemsToDeliver![0];
             ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
-            fetch.SpawnContainer!.RemoveItemRPC(item, false);
-            player.m_ItemContainer.AddItemRPC(item, false);
-            game.WaitUntil(() => item.GetCharacterHoldingItem() == player, 3, "the item in a pocket");
+            Meeting.TakeOutOfItsDesk(game, item);
 
             ToiletInteraction toilet = ItemObjectiveScenarios.OwnToilet(player);
             toilet.m_FloodingChance = 0;

@@ -33,6 +33,16 @@ internal static class Meeting
         Assert.Fail($"{someone.Name} could not be walked up to.");
     }
 
+    /// <summary>Goes to the desk an item lies in, opens it with E, takes the item with the mouse and closes the desk.</summary>
+    internal static void TakeOutOfItsDesk(GameDriver game, Item item)
+    {
+        game.OpenContainer(item.m_ItemContainer!);
+        game.TakeWithMouse(item);
+        game.WaitUntil(() => item.GetCharacterHoldingItem() == game.Player, 5, "the item in a pocket");
+        game.CloseWindow();
+        game.WaitUntil(() => !game.Player.IsInteracting(), 5, "the desk closed");
+    }
+
     /// <summary>Whether free floor lies beside him, on the tiles round the one he stands on.</summary>
     internal static bool CanBeReached(Character someone) => SidesOf(someone).Any();
 
