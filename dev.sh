@@ -9,6 +9,38 @@ if [ "${1:-}" = shots ]; then
   export YARDBIRD_SHOTS="$PWD/artifacts/shots"
   on_virtual_screen dotnet test tests/scenarios -c Release -v quiet --filter "${2:-Shots=yes}"
   echo "The screenshots are in artifacts/shots."
+elif [ "${1:-}" = routes ]; then
+  # Every route scenario (those with a Route trait) under N dealings, the usual one first, a few seeds at a time.
+  seeds="${2:-10}" filter="${3:-Route=fence|Route=vents|Route=tunnel|Route=glider|Route=network|Route=versus|Route=train}"
+  at_once="${YARDBIRD_SEEDS_AT_ONCE:-2}" results="$PWD/artifacts/routes"
+  rm -rf "$results" && mkdir -p "$results"
+  dotnet build tests/scenarios -c Release -v quiet >&2
+  for ((seed = 0; seed < seeds; seed++)); do
+    (YARDBIRD_SEED=$seed on_virtual_screen dotnet test tests/scenarios -c Release --no-build --filter "$filter" \
+      --logger "trx;LogFileName=$results/seed-$seed.trx" >"$results/seed-$seed.log" 2>&1 || true) &
+    if (((seed + 1) % at_once == 0)); then wait; fi
+  done
+  wait
+  # One row for each scenario and case, one column for each seed.
+  for ((seed = 0; seed < seeds; seed++)); do
+    grep -o '<UnitTestResult [^>]*' "$results/seed-$seed.trx" 2>/dev/null |
+      sed -E 's/.*testName="Nox\.Scenarios\.([A-Za-z]+)Scenarios\.([A-Za-z]+_[a-z]+_[a-z]+)[^"(]*(\(([^:]*): &quot;([^&]*)&quot;\))?".* outcome="([A-Za-z]+)".*/\1.\2 \5\t\6/' |
+      sed "s/^/$seed\t/"
+  done | awk -F'\t' -v seeds="$seeds" '
+    {
+      route = $2; sub(/ $/, "", route)
+      outcome[route, $1] = $3 == "Passed" ? "pass" : $3 == "NotExecuted" ? "skip" : "FAIL"
+      if (!(route in seen)) { seen[route] = 1; order[++n] = route }
+    }
+    END {
+      printf "%-40s", "route \\ seed"; for (s = 0; s < seeds; s++) printf " %4d", s; print "  passed"
+      for (i = 1; i <= n; i++) {
+        r = order[i]; passed = 0; printf "%-40s", r
+        for (s = 0; s < seeds; s++) { o = (r SUBSEP s) in outcome ? outcome[r, s] : "-"; printf " %4s", o; passed += o == "pass" }
+        printf "  %d/%d\n", passed, seeds
+      }
+    }'
+  echo "The logs are in artifacts/routes."
 elif [ "${1:-}" = soak ]; then
   YARDBIRD_SOAK_DAYS="${2:-7}" dotnet test tests/scenarios -c Release -v quiet --filter SoakScenarios
 else

@@ -94,21 +94,41 @@ public sealed partial class GameDriver
 
     private void WalkTo(Vector3 destination, Player walker, Func<Player, Vector3, bool> steer)
     {
+        if (!TryWalkTo(destination, walker, steer, out string stuck))
+        {
+            Shot("stuck");
+            Assert.Fail($"Stuck on {stuck}.");
+        }
+    }
+
+    /// <summary>
+    /// Walks there as <see cref="WalkTo(Vector3)"/> does, but a player who stays stuck gives up and stands where he
+    /// is, as one does who goes elsewhere instead. Answers whether he got there.
+    /// </summary>
+    public bool TryWalkTo(Vector3 destination) => TryWalkTo(destination, Player, SteerByKeys, out _);
+
+    private bool TryWalkTo(Vector3 destination, Player walker, Func<Player, Vector3, bool> steer, out string stuck)
+    {
         const int Attempts = 4;
         const float SecondsToLetThemPass = 1.5f;
-        for (int attempt = 1; !TryWalkTo(destination, walker, steer, out string stuck); attempt++)
+        for (int attempt = 1; !TryWalkAlongAPath(destination, walker, steer, out stuck); attempt++)
         {
             steer(walker, walker.Transform.Position);
             if (attempt >= Attempts)
-                Shot("stuck");
-            Assert.True(attempt < Attempts, $"Stuck on {stuck}.");
+                return false;
             WaitSeconds(SecondsToLetThemPass);
         }
         steer(walker, walker.Transform.Position);
         Step(2);
+        return true;
     }
 
-    private bool TryWalkTo(Vector3 destination, Player walker, Func<Player, Vector3, bool> steer, out string stuck)
+    private bool TryWalkAlongAPath(
+        Vector3 destination,
+        Player walker,
+        Func<Player, Vector3, bool> steer,
+        out string stuck
+    )
     {
         const float SecondsForAStep = 2;
         var path = GridPath.Construct(walker.Transform.Position, destination);

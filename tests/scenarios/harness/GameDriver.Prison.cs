@@ -57,17 +57,35 @@ public sealed partial class GameDriver
     /// <summary>Walks up to a thing from a side where there is floor, and turns to face it.</summary>
     public void Approach(Component thing)
     {
+        var (spot, facing) = SideOf(thing);
+        WalkTo(spot);
+        Face(facing);
+    }
+
+    /// <summary>
+    /// Walks up to a thing as <see cref="Approach"/> does, but gives up when the way stays blocked. Answers whether
+    /// the player stands there, facing it.
+    /// </summary>
+    public bool TryApproach(Component thing)
+    {
+        var (spot, facing) = SideOf(thing);
+        if (!TryWalkTo(spot))
+            return false;
+        Face(facing);
+        return true;
+    }
+
+    private static (Vector3 Spot, Key Facing) SideOf(Component thing)
+    {
         Vector3 centre = thing.Transform.Position;
         foreach (var (step, facing) in s_sides)
         {
             Vector3 spot = centre + step;
-            if (!NavMeshUtil.GetPositionOnNavMesh(spot, out Vector3 node) || Vector3.Distance(node, spot) > 0.3f)
-                continue;
-            WalkTo(node);
-            Face(facing);
-            return;
+            if (NavMeshUtil.GetPositionOnNavMesh(spot, out Vector3 node) && Vector3.Distance(node, spot) <= 0.3f)
+                return (node, facing);
         }
         Assert.Fail($"There is no floor beside {thing.Name}.");
+        return default;
     }
 
     /// <summary>Turns on the spot, with a tap that is too short to take a step.</summary>
@@ -92,10 +110,15 @@ public sealed partial class GameDriver
         WaitSeconds(0.5f);
     }
 
-    /// <summary>Tries to open a container as <see cref="OpenContainer"/> does, and answers whether its window showed.</summary>
+    /// <summary>
+    /// Tries to open a container as <see cref="OpenContainer"/> does, and answers whether its window showed; a player
+    /// whose way there stays blocked gives up too.
+    /// </summary>
     public bool TryOpenContainer(ItemContainer container, float seconds = 15)
     {
-        UseThing(container);
+        if (!TryApproach(container))
+            return false;
+        Press(Key.E);
         for (int frame = 0; !(Player.IsInteracting() && SlotsShowing(container)); frame++)
         {
             if (frame >= seconds * FramesPerSecond)

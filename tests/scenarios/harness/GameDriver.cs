@@ -21,6 +21,13 @@ public sealed partial class GameDriver
     private GameDriver(int peer, string argument, Dictionary<string, object> board, Action handOver) =>
         (Peer, Argument, _board, _handOver) = (peer, argument, board, handOver);
 
+    /// <summary>
+    /// Added to every start that the scenarios give the game's generator, so that a scenario plays on another dealing
+    /// of cells, desks and people: <c>YARDBIRD_SEED=3</c> plays the third one on from the usual.
+    /// </summary>
+    public static int SeedOffset { get; } =
+        int.TryParse(Environment.GetEnvironmentVariable("YARDBIRD_SEED"), out int offset) ? offset : 0;
+
     /// <summary>The place of this instance's script in the scenario, from 0.</summary>
     public int Peer { get; }
     public string Argument { get; }
@@ -117,7 +124,7 @@ public sealed partial class GameDriver
         var game = new GameDriver(peer, argument, board, handOver);
         Log.Written += game.Record;
         Application.DataFolder = dataFolder;
-        Rng.Seed(peer + 1);
+        Rng.Seed(peer + 1 + SeedOffset);
         game.OpenWindowForShots();
         game.UseMemoryNetwork();
 

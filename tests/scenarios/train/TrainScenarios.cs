@@ -21,6 +21,9 @@ public sealed class TrainScenarios
     private const int CorridorRow = 46;
     private const int CorridorColumn = 36;
 
+    // The journey's two hours of the game's time, at five seconds a minute, and a little more.
+    private const float JourneySeconds = 2.2f * 60 * 5;
+
     private static readonly string[] s_cutters = ["ScrapCutters"];
     private static readonly string[] s_couplingParts = ["Wrench", "Crowbar"];
 
@@ -29,11 +32,12 @@ public sealed class TrainScenarios
 
     [Theory]
     [Trait("Shots", "yes")]
+    [Trait("Route", "train")]
     [MemberData(nameof(Starts))]
     public void Out_through_a_cut_window_onto_the_ballast_before_the_train_pulls_in(string start) =>
         Scenario.Run(start, game =>
         {
-            Rng.Seed(int.Parse(game.Argument));
+            Rng.Seed(int.Parse(game.Argument) + GameDriver.SeedOffset);
             Player player = BoardTheTrain(game);
 
             // The journey's bar is up and full, the transport lesson is on, and the camera keeps its height.
@@ -66,6 +70,7 @@ public sealed class TrainScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
+    [Trait("Route", "train")]
     public void Two_on_one_screen_leave_through_one_cut_window() =>
         Scenario.Run(game =>
         {
@@ -96,11 +101,12 @@ public sealed class TrainScenarios
 
     [Theory]
     [Trait("Shots", "yes")]
+    [Trait("Route", "train")]
     [MemberData(nameof(Starts))]
     public void The_dining_car_uncoupled_with_a_wrench_and_a_crowbar_is_left_behind_with_its_passenger(string start) =>
         Scenario.Run(start, game =>
         {
-            Rng.Seed(int.Parse(game.Argument));
+            Rng.Seed(int.Parse(game.Argument) + GameDriver.SeedOffset);
             Player player = BoardTheTrain(game);
             var coupling = LoosenTheCoupling(game, player);
             PullThePin(game);
@@ -113,11 +119,9 @@ public sealed class TrainScenarios
             game.Shot("train-results-coupling");
         });
 
-    [Fact(
-        Skip = "Not yet played through: on the local network the host is knocked out by somebody not yet found while "
-            + "he works at the bars or the coupling, which never happens alone or two on one screen"
-    )]
+    [Fact]
     [Trait("Shots", "yes")]
+    [Trait("Route", "train")]
     public void A_host_and_a_guest_on_the_local_network_leave_through_one_cut_window() =>
         Scenario.Run(
             host =>
@@ -165,6 +169,7 @@ public sealed class TrainScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
+    [Trait("Route", "train")]
     public void One_who_sits_out_the_journey_arrives_and_the_results_say_the_time_is_up() =>
         Scenario.Run(game =>
         {
@@ -181,10 +186,8 @@ public sealed class TrainScenarios
             var clock = SceneObject
                 .FindComponents<RoutineAndTimeTrackerHUD>()
                 .Single(hud => hud.SceneObject.ActiveInHierarchy);
-            // Most of the two hours go by at once; the last minutes he waits out, and the bar runs low.
-            Day.SetTime(9, 50, proceedToNextDay: false);
-            game.WaitSeconds(10);
-            Assert.InRange(clock.m_TransportPrisonTimer!.Value, 0f, 0.1f);
+            // He sits the two hours out, and the bar runs low.
+            game.WaitUntil(() => clock.m_TransportPrisonTimer!.Value < 0.1f, JourneySeconds, "the bar low");
             Assert.False(Day.IsTimedPrisonTimeUp());
             game.Shot("train-timer-low");
             game.WaitUntil(Day.IsTimedPrisonTimeUp, 11 * 60, "the end of the journey");
@@ -236,7 +239,8 @@ public sealed class TrainScenarios
                 == RoomBlob.eLocation.SocialArea
             );
         game.WaitUntil(() => !IsAGuardInTheDiningCar(), 120, "the patrol to leave the dining car");
-        game.OpenContainer(drawer);
+        // Another passenger may be at the drawer, or in the way: the player waits his turn.
+        Assert.True(OpenWhenFree(game, drawer), "The dining car's drawer never opened.");
         foreach (
             Item tool in drawer.VisibleItems.Where(item => s_couplingParts.Contains(item.m_ItemData?.Name)).ToList()
         )
@@ -315,7 +319,9 @@ public sealed class TrainScenarios
         game.WalkTo(TileCentre(Ground, CageFloorRow, window));
         Assert.Equal(cameraHeight, CameraHeight(), 2);
         game.Face(Key.S);
-        Work(game, s_cutters, () => IsCut(WindowRow, window));
+        // Nobody cuts bars under a guard's nose: between two strokes the player waits while one is about. A host who
+        // waits for his guest to come aboard starts when the patrol walks by.
+        Work(game, s_cutters, () => IsCut(WindowRow, window), () => WaitTillNoGuardIsNear(game));
         game.Shot("train-window-cut");
         return window;
     }

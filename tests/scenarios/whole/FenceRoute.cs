@@ -9,15 +9,11 @@ namespace Nox.Scenarios;
 /// </summary>
 internal static class FenceRoute
 {
-    // The vent over the generator room, which only the staff corridor's keyed doors lead to otherwise.
-    private const int GeneratorVentRow = 54;
-    private const int GeneratorVentColumn = 89;
-
-    // The generator room's outer wall, the fence beyond the strip of grass behind it, and the sea wall past the road.
-    public const int BreakOutRow = 53;
-    public const int GeneratorRoomEastWall = 94;
-    public const int FenceColumn = 101;
-    public const int SeaWallColumn = 105;
+    // The vent over the generator room, which only the staff corridor's keyed doors lead to otherwise; the generator
+    // room's outer wall, the fences beyond the strip behind it, and what lies past them: the prison's own places.
+    private static RoutePrison Here => RoutePrison.Here;
+    public static int BreakOutRow => Here.BreakOutRow;
+    public static int GeneratorRoomEastWall => Here.GeneratorRoomEastWall;
     private const float FullEnergy = 99;
     private const float RestWhenTired = 30;
 
@@ -27,20 +23,20 @@ internal static class FenceRoute
     private static readonly string[] s_screwdrivers = ["Screwdriver", "PowerDriver"];
 
     /// <summary>
-    /// The file cuts and makes the handle; the crowbar, once worn by the first wall, goes into a pickaxe; the
-    /// screwdriver opens the vents. A racer has no day to wait for a screwdriver: when none is found today, he does
-    /// without and breaks into the generator room from the yard.
+    /// A file for each fence, one of which makes the handle too; the crowbar, once worn by the first wall, goes into a
+    /// pickaxe; the screwdriver opens the vents. A racer has no day to wait for a screwdriver: when none is found
+    /// today, he does without and breaks into the generator room from the yard.
     /// </summary>
     public static void FindTheTools(GameDriver game, bool screwdriverIfAny = false)
     {
-        (string[] Kinds, int Count) file = (["File"], 1),
+        (string[] Kinds, int Count) file = (["File"], Here.FilesWanted),
             crowbar = (["Crowbar"], 1),
             screwdriver = (s_screwdrivers, 1),
             handle = (["ToolHandle", "Timber"], 1);
         if (screwdriverIfAny)
         {
-            SearchDesks(game, [file, crowbar, handle], [GroundFloor]);
-            LookInTodaysDesks(game, [screwdriver], [GroundFloor]);
+            SearchDesks(game, [(file.Kinds, 1), crowbar, handle], [GroundFloor]);
+            LookInTodaysDesks(game, [screwdriver, file], [GroundFloor]);
         }
         else
             SearchDesks(game, [file, crowbar, screwdriver, handle], [GroundFloor]);
@@ -67,7 +63,7 @@ internal static class FenceRoute
             () => WaitTillNoGuardIsNear(game),
             RestWhenTired
         );
-        game.Shot("wall-broken");
+        game.Shot(Here.ShotPrefix + "wall-broken");
         Craft(game, "ScrapPickaxe");
     }
 
@@ -81,19 +77,18 @@ internal static class FenceRoute
     /// <summary>Along the vents from the cell to the generator room's cover, unscrewed, and down through it.</summary>
     public static void DownIntoTheGeneratorRoom(GameDriver game)
     {
-        game.WalkTo(TileCentre(Vents, GeneratorVentRow, GeneratorVentColumn + 1));
+        var (ventRow, ventColumn) = Here.GeneratorVent;
+        game.WalkTo(TileCentre(Vents, ventRow, ventColumn + 1));
         game.Face(Key.A);
-        Work(game, s_screwdrivers, () =>
-            Floors.GetVentCover(GeneratorVentRow, GeneratorVentColumn, Vents)!.HasBeenRemoved()
-        );
-        game.WalkTo(TileCentre(Vents, GeneratorVentRow, GeneratorVentColumn));
+        Work(game, s_screwdrivers, () => Floors.GetVentCover(ventRow, ventColumn, Vents)!.HasBeenRemoved());
+        game.WalkTo(TileCentre(Vents, ventRow, ventColumn));
         game.Press(Key.E);
         game.WaitUntil(() => game.Player.GetFloorIndex() == GroundFloor, 3, "the player down in the generator room");
         // Two vent covers fill the pockets, and the last blow at a wall must find room for its rubble.
         Drop(game, Holding(game.Player, "VentCover")!);
     }
 
-    /// <summary>Gets all the breath back in the shut room, then breaks out, cuts the power and runs for the sea.</summary>
+    /// <summary>Gets all the breath back in the shut room, then breaks out, cuts the power and runs for it.</summary>
     public static void BreakOut(GameDriver game)
     {
         BreakTheWall(game);
@@ -110,7 +105,7 @@ internal static class FenceRoute
     {
         game.WaitUntil(() => game.Player.m_CharacterStats.Energy >= FullEnergy, 600, "the player's breath back");
         WorkEastward(game, GeneratorRoomEastWall, ["Crowbar"], RestWhenTired);
-        game.Shot("wall-broken");
+        game.Shot(Here.ShotPrefix + "wall-broken");
         Craft(game, "ScrapPickaxe");
     }
 
@@ -121,18 +116,25 @@ internal static class FenceRoute
         game.WaitUntil(() => !game.Player.IsInteracting(), 10);
     }
 
+    /// <summary>Each fence in line with the break-out, filed through with whichever file is still sharp, at a run.</summary>
     public static void CutTheFence(GameDriver game)
     {
-        WorkEastward(game, FenceColumn, ["File"], NoRest);
-        game.Shot("fence-cut");
+        foreach (var (index, column) in Here.Fences.Index())
+        {
+            WorkEastward(game, column, ["File"], NoRest);
+            game.Shot(index == 0 ? Here.ShotPrefix + "fence-cut" : Here.ShotPrefix + $"fence-cut-{index + 1}");
+        }
     }
 
-    /// <summary>Through the sea wall with the pickaxe, and round the boulder on the shore in line with the breach.</summary>
+    /// <summary>Through the outer wall with the pickaxe, if there is one, and away east from the place beyond.</summary>
     public static void ToTheShore(GameDriver game)
     {
-        WorkEastward(game, SeaWallColumn, ["ScrapPickaxe"], NoRest);
-        game.Shot("breach");
-        game.WalkTo(TileCentre(GroundFloor, BreakOutRow + 1, SeaWallColumn + 3));
+        if (Here.OuterWall is int wall)
+        {
+            WorkEastward(game, wall, ["ScrapPickaxe"], NoRest);
+            game.Shot(Here.ShotPrefix + "breach");
+        }
+        game.WalkTo(TileCentre(GroundFloor, Here.Beyond.Row, Here.Beyond.Column));
         game.Hold(Key.D, 2);
     }
 
@@ -163,7 +165,7 @@ internal static class FenceRoute
         UpOnTheDeskUnderTheVent(game, row, column);
         Work(game, s_screwdrivers, () => Floors.GetVentCover(row + 1, column - 1, Vents)!.HasBeenRemoved());
         game.WaitSeconds(0.5f);
-        game.Shot("vent-open");
+        game.Shot(Here.ShotPrefix + "vent-open");
         // The bar is still up from the last turn of the screwdriver; the open key is for the vent all the same.
         game.Press(Key.E);
         game.WaitUntil(() => player.GetFloorIndex() == Vents, 2, "the player up in the vent");

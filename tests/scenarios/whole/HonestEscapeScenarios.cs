@@ -5,12 +5,17 @@ using static Nox.Scenarios.PrisonDay;
 namespace Nox.Scenarios;
 
 /// <summary>
-/// The first prison played from a new game with nothing but keys and mouse: the tools come from the desks, the day
-/// goes by as it does, and the staff are awake.
+/// A prison played from a new game with nothing but keys and mouse: the tools come from the desks, the day goes by as
+/// it does, and the staff are awake. At night the tools wait in the desk, a dummy sleeps in the bed, the vents lead
+/// from the cell to the generator room, and once its outer wall is broken and the power is off, each fence beyond it
+/// is filed through before the power comes back.
 /// </summary>
 public sealed class HonestEscapeScenarios
 {
     private const int MinutesForTheDay = 60;
+
+    // The nights a player tries, when the guards find his tools in the desk, before he gives the route up.
+    private const int MostNights = 3;
 
     private static readonly string[] s_cutters = ["File", "ScrapCutters", "LashedCutters", "SteelCutters"];
     private static readonly string[] s_chippers = ["Crowbar", "ScrapPickaxe", "LashedPickaxe", "SteelPickaxe"];
@@ -19,6 +24,7 @@ public sealed class HonestEscapeScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
+    [Trait("Route", "vents")]
     public void From_a_new_game_the_desks_give_the_tools_and_the_vents_lead_to_the_generator_that_is_switched_off() =>
         Scenario.Run(game =>
         {
@@ -37,49 +43,70 @@ public sealed class HonestEscapeScenarios
             game.Shot("power-off");
         });
 
-    [Fact(
-        Skip = "Since Gannet Rock's rooms went back to the day before the two huts, the dealing puts people and things where this scripted run waits in vain for a file in the drawer it opens; held back until the route searches as a player would"
+    [Theory]
+    [InlineData(
+        RoutePrison.GannetRockName,
+        Skip = "Held back until it is seen to its end on the routes' seeds: the player now gives up a desk whose way "
+            + "stays blocked and finds new tools when the guards' search of his desk has taken them"
+    )]
+    [InlineData(
+        RoutePrison.KilnworthName,
+        Skip = "Held back until it is seen to its end: the works' desks give two files, one for each fence, only "
+            + "rarely on the ground floor, and four days' searching found too few"
     )]
     [Trait("Shots", "yes")]
-    public void Through_the_fence_a_player_breaks_out_of_the_generator_room_cuts_the_dead_fence_and_breaches_the_sea_wall()
+    [Trait("Route", "fence")]
+    public void Through_the_fences_a_player_breaks_out_of_the_generator_room_at_night_and_files_through_the_dead_fences(
+        string prison
+    )
     {
         // The whole day goes by before the break-out: over an hour of the game's time, longer than a scenario usually has.
-        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(MinutesForTheDay) };
+        using var scenario = new Scenario { Argument = prison, Limit = TimeSpan.FromMinutes(MinutesForTheDay) };
         scenario.Play(game =>
         {
+            RoutePrison here = RoutePrison.Named(game.Argument);
             StartOnADayWithToolsInTheCells();
             game.BootToMenu();
-            game.StartCampaignByKeys();
+            game.StartCampaignByKeys(here.Playlist);
             Player player = game.GetUp();
-            DeskInteraction ownDesk = NearestCellDesk(player);
+            ItemContainer drawer = OwnDrawer(player);
+            DeskInteraction ownDesk = drawer.Require<DeskInteraction>();
 
             FenceRoute.FindTheTools(game);
             // By day the towers see the whole yard and the doors have detectors: the tools wait in the desk, and
             // the break-out waits for the night, when the towers' lights go out with the power.
-            ItemContainer drawer = ownDesk.Require<ItemContainer>();
-            Item[] tools = [.. Carried(player)];
-            game.OpenContainer(drawer);
-            foreach (Item tool in tools)
-                game.PutWithMouse(tool, drawer);
-            game.CloseWindow();
+            string[] tools = [.. Carried(player).Select(item => item.m_ItemData!.Name)];
+            PutAway(game, drawer, tools);
             // A guard who looks into the cell at night and finds the bed empty locks the prison down, so the
             // bedding of two other cells makes a dummy that sleeps there instead.
             TakeBeddingFromOtherCells(game);
-            KeepTheDay(game, () => Day.GetCurrentRoutineBaseType() != Routines.LightsOut);
-            game.WalkTo(player.GetMyCell()!.GetArrowPosition());
-            game.WaitUntil(() => player.HasReachedRoutineLocation, 30, "the player counted in his cell at lights-out");
+            for (int night = 1; ; night++)
+            {
+                KeepTheDay(game, () => Day.GetCurrentRoutineBaseType() != Routines.LightsOut);
+                game.WalkTo(player.GetMyCell()!.GetArrowPosition());
+                game.WaitUntil(
+                    () => player.HasReachedRoutineLocation,
+                    30,
+                    "the player counted in his cell at lights-out"
+                );
+                // The guards search a desk or two after each roll call, and take what they find: a player whose
+                // tools are gone sleeps the night, finds others tomorrow and tries again the next night.
+                if (tools.All(kind => drawer.VisibleItems.Any(item => item.m_ItemData?.Name == kind)))
+                    break;
+                Assert.True(night < MostNights, $"The guards took the tools from the desk {night} nights running.");
+                game.Shot(here.ShotPrefix + "tools-taken");
+                AnswerTheRoutineHere(game);
+                TakeOut(game, drawer, tools);
+                FenceRoute.FindTheTools(game);
+                PutAway(game, drawer, tools);
+            }
+            // The dummy goes into the bed before the tools come out, which fill the pockets.
             Item dummy = Craft(game, "BedDummy");
-            game.OpenContainer(drawer);
-            // A bed gives up its sheet or its pillow, whichever it holds, so some bedding may be left over.
-            foreach (
-                Item spare in Carried(player).Where(item => item.m_ItemData?.Name is "Pillow" or "BedSheet").ToList()
-            )
-                game.PutWithMouse(spare, drawer);
-            foreach (Item tool in tools)
-                game.TakeWithMouse(tool);
-            game.CloseWindow();
             LeaveInBed(game, dummy);
-            game.Shot("dummy");
+            // A bed gives up its sheet or its pillow, whichever it holds, so some bedding may be left over.
+            PutAway(game, drawer, ["Pillow", "BedSheet"]);
+            TakeOut(game, drawer, tools);
+            game.Shot(here.ShotPrefix + "dummy");
             FenceRoute.ClimbIntoTheVent(game, ownDesk);
             FenceRoute.DownIntoTheGeneratorRoom(game);
             // Out of his cell at night a player seen is locked down: the wall waits for all his breath, and from the
@@ -89,11 +116,34 @@ public sealed class HonestEscapeScenarios
             FenceRoute.CutTheFence(game);
             Assert.Equal(100, player.m_CharacterStats.Health);
             FenceRoute.ToTheShore(game);
-            game.Shot("shore");
+            game.Shot(here.ShotPrefix + "shore");
             game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 60, "the results of an escape");
             game.WaitSeconds(3);
-            game.Shot("results");
+            game.Shot(here.ShotPrefix + "results");
         });
+    }
+
+    /// <summary>Puts whatever of those kinds the pockets hold into the drawer, as far as it has room.</summary>
+    private static void PutAway(GameDriver game, ItemContainer drawer, string[] kinds)
+    {
+        var kept = Carried(game.Player).Where(item => kinds.Contains(item.m_ItemData?.Name)).ToList();
+        if (kept.Count == 0)
+            return;
+        game.OpenContainer(drawer);
+        foreach (Item item in kept.TakeWhile(_ => drawer.GetFreeSpaceCount() > 0))
+            game.PutWithMouse(item, drawer);
+        game.CloseWindow();
+    }
+
+    /// <summary>Takes out of the drawer whatever of those kinds it still holds, one of each kind named.</summary>
+    private static void TakeOut(GameDriver game, ItemContainer drawer, string[] kinds)
+    {
+        var wanted = kinds.ToList();
+        game.OpenContainer(drawer);
+        foreach (Item item in drawer.VisibleItems.ToList())
+            if (wanted.Remove(item.m_ItemData?.Name ?? ""))
+                game.TakeWithMouse(item);
+        game.CloseWindow();
     }
 
     /// <summary>Strips the nearest beds of other cells, a press held at each, until a dummy's worth is carried.</summary>
@@ -149,10 +199,4 @@ public sealed class HonestEscapeScenarios
         game.WaitUntil(bed.HasBedDummy, 5, "the dummy in the bed");
         game.WaitUntil(() => !player.IsInteracting(), 5);
     }
-
-    private static DeskInteraction NearestCellDesk(Player player) =>
-        SceneObject
-            .FindComponents<DeskInteraction>()
-            .Where(desk => RoomOf(desk) == RoomBlob.eLocation.InmateCell)
-            .MinBy(desk => Vector3.Distance(desk.Transform.Position, player.Transform.Position))!;
 }

@@ -1,36 +1,32 @@
 using static Nox.Scenarios.HonestHands;
+using static Nox.Scenarios.RooftopRoute;
 
 namespace Nox.Scenarios;
 
 /// <summary>
-/// The first prison left in the glider on the roof by two players on one screen, from a new game with their own
-/// keyboard, mouse and pad alone: the parts come out of the desks, each is fitted by hand, and the glider goes only
-/// once both stand beside it.
+/// A prison left in the glider on the top roof by two players on one screen, from a new game with their own keyboard,
+/// mouse and pad alone: the parts come out of the desks, each is fitted by hand, and the glider goes only once both
+/// stand beside it.
 /// </summary>
 public sealed class HonestGliderScenarios
 {
-    private const int Upper = 3;
-    private const int Roof = 4;
-
-    // The foot of the ladder to the roof, on the upper floor.
-    private const int LadderRow = 44;
-    private const int LadderColumn = 52;
-
-    // A brick of the day room's south wall, the nearest to the ladder.
-    private const int DayRoomWallRow = 42;
-    private const int DayRoomWallColumn = 41;
-
-    private static readonly string[] s_chippers = ["Crowbar", "ScrapPickaxe", "LashedPickaxe", "SteelPickaxe"];
-    private static readonly string[] s_parts = ["GliderFrame", "GliderWing", "GliderHarness"];
-
-    [Fact]
+    [Theory]
+    [InlineData(RoutePrison.GannetRockName)]
+    [InlineData(RoutePrison.KilnworthName)]
     [Trait("Shots", "yes")]
-    public void Two_players_on_one_screen_find_the_parts_build_the_glider_on_the_roof_and_fly_off_together() =>
-        Scenario.Run(game =>
+    [Trait("Route", "glider")]
+    public void Two_players_on_one_screen_find_the_parts_build_the_glider_on_the_roof_and_fly_off_together(
+        string prison
+    )
+    {
+        // Two players' searches and climbs take a while on a loaded machine.
+        using var scenario = new Scenario { Argument = prison, Limit = TimeSpan.FromMinutes(20) };
+        scenario.Play(game =>
         {
+            RoutePrison here = RoutePrison.Named(game.Argument);
             StartOnADayWithToolsInTheCells();
             game.BootToMenu();
-            game.StartCampaignByKeys();
+            game.StartCampaignByKeys(here.Playlist);
             Player first = game.GetUp();
             // The keyboard player's own pad is in first, so the next one plugged joins as a second player.
             game.PlugPad();
@@ -49,20 +45,15 @@ public sealed class HonestGliderScenarios
                 "both counted at the roll call"
             );
 
-            FetchTheParts(game);
-            SearchDesks(game, [(s_chippers, 1)], [GroundFloor, Upper]);
-            game.Shot("parts");
+            FetchFromDesks(game, Parts);
+            SearchDesks(game, [(Chippers, 1)], [GroundFloor, Upper]);
+            game.Shot(here.ShotPrefix + "parts");
 
             // The ladder to the top roof stands on the lower roof, behind the day room's south wall.
             game.WalkTo(InsideTheDayRoomWall);
             game.Face(Key.S);
-            Work(
-                game,
-                s_chippers,
-                () => IsBroken(DayRoomWallRow, DayRoomWallColumn),
-                () => WaitTillNoGuardIsNear(game)
-            );
-            game.Shot("day-room-wall");
+            Work(game, Chippers, () => IsWallOpen, () => WaitTillNoGuardIsNear(game));
+            game.Shot(here.ShotPrefix + "day-room-wall");
             // By day the towers see the lower roof, which the builder crosses to the ladder; the top roof is out of
             // their sight.
             ClimbToTheRoof(
@@ -70,13 +61,13 @@ public sealed class HonestGliderScenarios
                 () =>
                 {
                     game.WalkTo(LadderFoot);
-                    game.Shot("lower-roof");
+                    game.Shot(here.ShotPrefix + "lower-roof");
                 },
                 () => game.Press(Key.E),
                 first
             );
             game.Approach(glider);
-            foreach (string part in s_parts)
+            foreach (string part in Parts)
             {
                 int stage = glider.GetCurrentStage();
                 TakeInHand(game, Holding(first, part)!);
@@ -90,16 +81,16 @@ public sealed class HonestGliderScenarios
                 );
                 game.WaitUntil(() => !first.IsInteracting(), 5);
                 game.WaitSeconds(0.5f);
-                game.Shot($"fitted-{part}");
+                game.Shot(here.ShotPrefix + $"fitted-{part}");
             }
             Assert.True(glider.IsFinalStage());
-            Assert.DoesNotContain(s_parts, part => Holding(first, part) != null);
+            Assert.DoesNotContain(Parts, part => Holding(first, part) != null);
 
             // Alone on the roof the finished glider stays put.
             game.Press(Key.E);
             game.WaitUntil(() => game.Sees("Not without my partner. Where have they got to?"), 5, "the partner missed");
             Assert.False(glider.HasTriggeredEscape());
-            game.Shot("waiting-for-the-partner");
+            game.Shot(here.ShotPrefix + "waiting-for-the-partner");
 
             ClimbToTheRoof(
                 game,
@@ -113,49 +104,17 @@ public sealed class HonestGliderScenarios
             );
             game.WalkTo(first.Transform.Position - Vector3.UnitX, pad);
             game.WaitSeconds(1);
-            game.Shot("together");
+            game.Shot(here.ShotPrefix + "together");
             game.Press(Key.E);
             game.WaitUntil(glider.HasTriggeredEscape, 5, "the glider to leave");
             game.WaitUntil(() => CutsceneManagerBase.GetState() == CutsceneManagerBase.States.Playing, 8, "the flight");
             game.WaitSeconds(4);
-            game.Shot("flight");
+            game.Shot(here.ShotPrefix + "flight");
             game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 90, "the results of an escape");
             // Long enough for every figure to have counted up.
             game.WaitSeconds(12);
-            game.Shot("results");
+            game.Shot(here.ShotPrefix + "results");
         });
-
-    private static Vector3 RollCallSpot =>
-        RoomManager.GetInstance()!.GetFirstRoomByLocation(RoomBlob.eLocation.RollCall)!.GetArrowPosition();
-
-    private static bool IsBroken(int row, int column) =>
-        Floors
-            .GetDamagableTile(Floors.FindFloorbyIndex(Upper), FloorManager.TileSystem_Type.TileSystem_Wall, row, column)
-            ?.IsFullyDamaged() != false;
-
-    private static Vector3 InsideTheDayRoomWall => TileCentre(Upper, DayRoomWallRow - 1, DayRoomWallColumn);
-
-    private static Vector3 LadderFoot => TileCentre(Upper, LadderRow, LadderColumn);
-
-    /// <summary>Opens each desk that holds a part, nearest first, and takes the part out with the mouse.</summary>
-    private static void FetchTheParts(GameDriver game)
-    {
-        Player player = game.Player;
-        foreach (string part in s_parts)
-        {
-            if (Holding(player, part) != null)
-                continue;
-            var desk = SceneObject
-                .FindComponents<DeskInteraction>()
-                .Select(desk => desk.Require<ItemContainer>())
-                .Where(drawer => drawer.VisibleItems.Any(item => item.m_ItemData?.Name == part))
-                .MinBy(drawer => Vector3.Distance(drawer.Transform.Position, player.Transform.Position));
-            Assert.True(desk != null, $"No desk holds a {part}.");
-            game.OpenContainer(desk);
-            foreach (Item found in desk.VisibleItems.Where(item => s_parts.Contains(item.m_ItemData?.Name)).ToList())
-                game.TakeWithMouse(found);
-            game.CloseWindow();
-        }
     }
 
     private static void ClimbToTheRoof(GameDriver game, Action walkToTheLadder, Action climb, Player climber)

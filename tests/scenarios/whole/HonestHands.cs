@@ -56,14 +56,14 @@ internal static class HonestHands
     // of moves the generator's sequence and so what the desks hold; when it does, a new start is chosen here, for all.
     private const int ToolsInTheCellsSeed = 29;
 
-    /// <summary>Names another start to try the routes on, in place of the one they are written for.</summary>
-    private const string TriedSeed = "YARDBIRD_ROUTE_SEED";
-
     public static FloorManager Floors => FloorManager.GetInstance()!;
 
-    /// <summary>Starts the game on a day whose desks hold the tools; call it before booting.</summary>
+    /// <summary>
+    /// Starts the game on a day whose desks hold the tools, or on another day when the scenario is told to play another
+    /// dealing (<see cref="GameDriver.SeedOffset"/>); call it before booting.
+    /// </summary>
     public static void StartOnADayWithToolsInTheCells(int seed = ToolsInTheCellsSeed) =>
-        Rng.Seed(int.TryParse(Environment.GetEnvironmentVariable(TriedSeed), out int tried) ? tried : seed);
+        Rng.Seed(seed + GameDriver.SeedOffset);
 
     /// <summary>Goes through the desks of the cell blocks, nearest first, and takes one of each kind of thing wanted.</summary>
     public static void SearchDesks(GameDriver game, string[][] wanted) =>
@@ -263,6 +263,24 @@ internal static class HonestHands
                 game.TakeWithMouse(found);
         game.CloseWindow();
         return true;
+    }
+
+    /// <summary>
+    /// Opens a container that somebody may be using or standing at, as a player does: waits for him to go, tries, and
+    /// when the window does not show, steps off a while and tries again. Answers whether it opened in time.
+    /// </summary>
+    public static bool OpenWhenFree(GameDriver game, ItemContainer container, float patienceSeconds = 120)
+    {
+        const float SecondsBetweenTries = 5;
+        for (float waited = 0; waited < patienceSeconds; waited += SecondsBetweenTries)
+        {
+            if (!IsSomebodyAt(game.Player, container) && game.TryOpenContainer(container, SecondsBetweenTries))
+                return true;
+            if (game.Player.IsInteracting())
+                game.Press(Key.Escape);
+            game.WaitSeconds(SecondsBetweenTries);
+        }
+        return false;
     }
 
     /// <summary>Somebody other than the player standing at the desk, or on it, who would be in the way of opening it.</summary>

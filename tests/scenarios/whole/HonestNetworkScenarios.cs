@@ -5,8 +5,8 @@ using static Nox.Scenarios.RooftopRoute;
 namespace Nox.Scenarios;
 
 /// <summary>
-/// The first prison left together by two players on two machines of one local network, from the title of each copy
-/// and by their own keys and mouse alone: one hosts, the other finds the game and joins it, both answer the morning
+/// A prison left together by two players on two machines of one local network, from the title of each copy and by
+/// their own keys and mouse alone: one hosts, the other finds the game and joins it, both answer the morning
 /// roll call, the guest brings the glider's parts from the desks while the host breaks through to the roof, and the
 /// glider goes once both stand beside it.
 /// </summary>
@@ -20,25 +20,33 @@ public sealed class HonestNetworkScenarios
     private const string BesideIt = "beside it";
     private const string Escaped = "Text.Results.Escaped";
 
-    [Fact]
+    [Theory]
+    [InlineData(RoutePrison.GannetRockName)]
+    [InlineData(RoutePrison.KilnworthName)]
     [Trait("Shots", "yes")]
-    public void Two_players_on_the_local_network_build_the_glider_and_fly_off_together() =>
-        Scenario.Run(HostAndBreakThrough, JoinAndBuild);
+    [Trait("Route", "network")]
+    public void Two_players_on_the_local_network_build_the_glider_and_fly_off_together(string prison)
+    {
+        // Two copies of the game share the machine, and the race is long.
+        using var scenario = new Scenario { Argument = prison, Limit = TimeSpan.FromMinutes(20) };
+        scenario.Play(HostAndBreakThrough, JoinAndBuild);
+    }
 
     private static void HostAndBreakThrough(GameDriver host)
     {
+        RoutePrison here = RoutePrison.Named(host.Argument);
         StartOnADayWithToolsInTheCells();
         host.BootToMenu();
-        HostByKeys(host);
+        HostByKeys(host, here);
         host.Signal(Hosting);
         host.GetUp();
         host.Await(GuestUp);
         Assert.Equal(1, Gamer.GetNumRemoteGamers());
-        host.Shot("network-start");
+        host.Shot(here.ShotPrefix + "network-start");
 
         AnswerRollCall(host, RollCallSpot);
         BreakThroughTheDayRoomWall(host);
-        host.Shot("network-wall");
+        host.Shot(here.ShotPrefix + "network-wall");
         host.Signal(WallOpen);
 
         // The host waits below the roof while the guest builds and tries to leave alone.
@@ -48,26 +56,35 @@ public sealed class HonestNetworkScenarios
         ClimbToTheRoof(host);
         host.WalkTo(TheOtherPlayer().Transform.Position + Vector3.UnitX);
         host.WaitSeconds(1);
-        host.Shot("network-beside-the-glider");
+        host.Shot(here.ShotPrefix + "network-beside-the-glider");
         host.Signal(BesideIt);
 
-        LeaveTheResults(host, "network-results");
+        LeaveTheResults(host, here.ShotPrefix + "network-results");
     }
 
     private static void JoinAndBuild(GameDriver guest)
     {
+        RoutePrison here = RoutePrison.Named(guest.Argument);
         guest.Await(Hosting);
         guest.BootToMenu();
-        new MenuUser(guest, boot: false).Use(MenuUser.JoinOnTheLocalNetwork);
+        new MenuUser(guest, boot: false).Use(
+            "Campaign",
+            MenuUser.NoticeIfShown,
+            here.MenuStep,
+            "Together",
+            "Join a game",
+            "Find a game on the local network"
+        );
         guest.WaitForPrison();
+        Assert.Equal(here.Prison, LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum);
         Assert.False(NoxNetManager.IsMasterClient);
         guest.GetUp();
         guest.Signal(GuestUp);
-        guest.Shot("network-start-guest");
+        guest.Shot(here.ShotPrefix + "network-start-guest");
 
         AnswerRollCall(guest, RollCallSpot + Vector3.UnitX);
         FetchFromDesks(guest, Parts);
-        guest.Shot("network-parts-guest");
+        guest.Shot(here.ShotPrefix + "network-parts-guest");
 
         guest.Await(WallOpen, 600);
         ClimbToTheRoof(guest);
@@ -77,16 +94,23 @@ public sealed class HonestNetworkScenarios
         guest.Signal(Built);
         guest.Await(BesideIt, 120);
         TakeOff(guest);
-        LeaveTheResults(guest, "network-results-guest");
+        LeaveTheResults(guest, here.ShotPrefix + "network-results-guest");
     }
 
     /// <summary>From the main menu, by keys alone: a new game in the first slot, hosted on the local network.</summary>
-    private static void HostByKeys(GameDriver host)
+    private static void HostByKeys(GameDriver host, RoutePrison here)
     {
         var user = new MenuUser(host, boot: false);
-        user.Use("Campaign", "OK", MenuUser.GannetRock, "Together", "Host a game", "Host on the local network");
+        user.Use(
+            "Campaign",
+            MenuUser.NoticeIfShown,
+            here.MenuStep,
+            "Together",
+            "Host a game",
+            "Host on the local network"
+        );
         host.WaitUntil(() => !NoxDialogBoxManager.HasAnyOpenDialogs(), 20, "the network set up");
-        user.Use("Slot 1", "OK");
+        user.Use("Slot 1", MenuUser.NoticeIfShown);
         host.WaitUntil(() => host.Sees("Text.Setup.Play"), 20);
         user.Use("Text.Setup.Play");
         host.WaitForPrison();

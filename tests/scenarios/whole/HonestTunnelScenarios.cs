@@ -3,7 +3,7 @@ using static Nox.Scenarios.HonestHands;
 namespace Nox.Scenarios;
 
 /// <summary>
-/// The first prison left by a tunnel, from a new game with keys and mouse alone: the player answers the morning roll
+/// A prison left by a tunnel, from a new game with keys and mouse alone: the player answers the morning roll
 /// call, makes two spades and a brace from what the desks hold, and digs the hole in the strip of yard behind the cell
 /// block whenever no guard is about.
 /// </summary>
@@ -11,9 +11,9 @@ public sealed class HonestTunnelScenarios
 {
     // The hole goes down on the grass west of the cell block; the tunnel runs west under the fence and the outer wall,
     // and comes up on the grass beyond it.
-    private const int MouthRow = 30;
-    private const int MouthColumn = 19;
-    private const int ExitColumn = 13;
+    private static int MouthRow => RoutePrison.Here.TunnelMouth.Row;
+    private static int MouthColumn => RoutePrison.Here.TunnelMouth.Column;
+    private static int ExitColumn => RoutePrison.Here.TunnelExitColumn;
     private const int SupportReach = 3;
     private const float TiredEnergy = 30;
     private const float RestedEnergy = 90;
@@ -28,22 +28,30 @@ public sealed class HonestTunnelScenarios
     // The floors of the cell blocks, whose desks the player searches.
     private static readonly int[] s_cells = [GroundFloor, GroundFloor + 2];
 
-    [Fact]
+    [Theory]
+    [InlineData(RoutePrison.GannetRockName)]
+    [InlineData(
+        RoutePrison.KilnworthName,
+        Skip = "Held back until it is seen to its end: the runs watched stopped three tiles west of the mouth, "
+            + "where the earth would not give without a brace"
+    )]
     [Trait("Shots", "yes")]
-    public void From_a_new_game_two_crafted_spades_and_a_brace_dig_a_tunnel_out_past_the_wall()
+    [Trait("Route", "tunnel")]
+    public void From_a_new_game_two_crafted_spades_and_a_brace_dig_a_tunnel_out_past_the_wall(string prison)
     {
         // The player rests at the face between spells of digging, which takes a while on a loaded machine.
-        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(25) };
+        using var scenario = new Scenario { Argument = prison, Limit = TimeSpan.FromMinutes(25) };
         scenario.Play(game =>
         {
+            RoutePrison here = RoutePrison.Named(game.Argument);
             StartOnADayWithToolsInTheCells(TunnelSeed);
             game.BootToMenu();
-            game.StartCampaignByKeys();
+            game.StartCampaignByKeys(here.Playlist);
             Player player = game.GetUp();
 
             AnswerTheRollCall(game);
             MakeTheTools(game);
-            game.Shot("tools");
+            game.Shot(here.ShotPrefix + "tools");
             DigTheMouth(game);
             int row = DigWest(game);
             ComeUp(game, row);
@@ -51,7 +59,7 @@ public sealed class HonestTunnelScenarios
             game.Hold(Key.A, 2);
             game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 30);
             game.WaitSeconds(3);
-            game.Shot("results");
+            game.Shot(here.ShotPrefix + "results");
         });
     }
 
@@ -81,7 +89,7 @@ public sealed class HonestTunnelScenarios
     {
         KeepTheBraceInTheDesk(game);
         OpenTheMouthFromAbove(game);
-        game.Shot("tunnel-mouth");
+        game.Shot(RoutePrison.Here.ShotPrefix + "tunnel-mouth");
         GoDown(game);
     }
 
@@ -258,7 +266,7 @@ public sealed class HonestTunnelScenarios
             MakeAnotherBrace(game, ahead);
         Work(game, ["TimberBrace"], () => Floors.GetTunnelBrace(ahead.Row, ahead.Column, Underground) != null);
         supports.Add(ahead);
-        game.Shot($"brace-{supports.Count - 1}");
+        game.Shot(RoutePrison.Here.ShotPrefix + $"brace-{supports.Count - 1}");
     }
 
     /// <summary>
@@ -492,11 +500,11 @@ public sealed class HonestTunnelScenarios
             game.Face(Key.A);
             Work(game, s_spades, () => IsTheWayOutOpen() || !HasASpade(game));
         }
-        game.Shot("tunnel");
+        game.Shot(RoutePrison.Here.ShotPrefix + "tunnel");
         Step(game, row, ExitColumn);
         game.Press(Key.E);
         game.WaitUntil(() => player.GetFloorIndex() == GroundFloor, 2);
-        game.Shot("coming-up");
+        game.Shot(RoutePrison.Here.ShotPrefix + "coming-up");
     }
 
     /// <summary>

@@ -11,17 +11,6 @@ internal static class RooftopRoute
     public const int Upper = 3;
     public const int Roof = 4;
 
-    // The foot of the ladder to the roof, on the upper floor, and a brick of the day room's south wall near it: the
-    // Rock's, or those of the prison being played where it has its own.
-    private static RooftopPlaces Places =>
-        LevelScript.GetCurrentLevelInfo()?.m_PrisonEnum == LevelScript.PRISON_ENUM.ZevUradArar
-            ? Kilnworth.Rooftop
-            : new(LadderRow: 44, LadderColumn: 52, WallRow: 42, WallColumn: 41);
-    private static int LadderRow => Places.LadderRow;
-    private static int LadderColumn => Places.LadderColumn;
-    private static int DayRoomWallRow => Places.WallRow;
-    private static int DayRoomWallColumn => Places.WallColumn;
-
     public static readonly string[] Chippers = ["Crowbar", "ScrapPickaxe", "LashedPickaxe", "SteelPickaxe"];
     public static readonly string[] Parts = ["GliderFrame", "GliderWing", "GliderHarness"];
 
@@ -35,14 +24,17 @@ internal static class RooftopRoute
             .GetDamagableTile(
                 Floors.FindFloorbyIndex(Upper),
                 FloorManager.TileSystem_Type.TileSystem_Wall,
-                DayRoomWallRow,
-                DayRoomWallColumn
+                RoutePrison.Here.DayRoomWall.Row,
+                RoutePrison.Here.DayRoomWall.Column
             )
             ?.IsFullyDamaged() != false;
 
-    private static Vector3 InsideTheDayRoomWall => TileCentre(Upper, DayRoomWallRow - 1, DayRoomWallColumn);
+    // The foot of the ladder to the roof, on the upper floor, and a brick of the day room's south wall near it.
+    public static Vector3 InsideTheDayRoomWall =>
+        TileCentre(Upper, RoutePrison.Here.DayRoomWall.Row - 1, RoutePrison.Here.DayRoomWall.Column);
 
-    private static Vector3 LadderFoot => TileCentre(Upper, LadderRow, LadderColumn);
+    public static Vector3 LadderFoot =>
+        TileCentre(Upper, RoutePrison.Here.LadderFoot.Row, RoutePrison.Here.LadderFoot.Column);
 
     /// <summary>Finds a tool for bricks in the desks and chips through the day room's wall while no guard looks.</summary>
     public static void BreakThroughTheDayRoomWall(GameDriver game)
@@ -92,6 +84,3 @@ internal static class RooftopRoute
         game.WaitUntil(Glider.HasTriggeredEscape, 5, "the glider to leave");
     }
 }
-
-/// <summary>Where a prison's rooftop way out is climbed: the ladder's foot and the brick broken to reach it.</summary>
-internal readonly record struct RooftopPlaces(int LadderRow, int LadderColumn, int WallRow, int WallColumn);

@@ -1,0 +1,112 @@
+namespace Nox.Scenarios;
+
+/// <summary>
+/// The few places of a prison's ways out that a player learns by looking round once, and that its rooms and zones do
+/// not name: the vent over the generator room, the fences to cut in line with the break-out, the wall to the roof's
+/// ladder, the strip where a tunnel goes down. Everything else the scripted player reads from the game as it is dealt:
+/// his cell and desk, what the desks hold, where the guards stand. One player plays every prison described here; a
+/// route scenario is a theory over the prisons, whose case reaches the scripts as <see cref="GameDriver.Argument"/>.
+/// </summary>
+internal sealed record RoutePrison
+{
+    public const string GannetRockName = "Gannet Rock";
+    public const string KilnworthName = "Kilnworth";
+
+    public required string Name { get; init; }
+    public required LevelScript.PRISON_ENUM Prison { get; init; }
+
+    /// <summary>The step of <see cref="MenuUser.Use"/> that turns the campaign's strip on to this prison.</summary>
+    public required string MenuStep { get; init; }
+
+    /// <summary>Put before the names of the screenshots taken here, so that two prisons' shots stand apart.</summary>
+    public required string ShotPrefix { get; init; }
+
+    public string? VersusPlaylist { get; init; }
+
+    // The way through the fences: the vent over the generator room, its outer wall in the row of the break-out, the
+    // fences beyond it, east, each filed through, then either a wall to chip (the sea wall) or open ground.
+    public required (int Row, int Column) GeneratorVent { get; init; }
+    public required int BreakOutRow { get; init; }
+    public required int GeneratorRoomEastWall { get; init; }
+    public required int[] Fences { get; init; }
+    public int? OuterWall { get; init; }
+
+    /// <summary>Where a player who is through stands before he walks off east, out of the prison.</summary>
+    public required (int Row, int Column) Beyond { get; init; }
+
+    // The way by the roof: a brick of the day room's south wall near the ladder, and the ladder's foot on the upper floor.
+    public required (int Row, int Column) DayRoomWall { get; init; }
+    public required (int Row, int Column) LadderFoot { get; init; }
+
+    // The way under: the mouth on the ground floor, and the column under the open ground beyond, where it comes up.
+    public required (int Row, int Column) TunnelMouth { get; init; }
+    public required int TunnelExitColumn { get; init; }
+
+    /// <summary>One file goes blunt on a fence; each fence wants its own.</summary>
+    public int FilesWanted => Fences.Length;
+
+    public static readonly RoutePrison GannetRock = new()
+    {
+        Name = GannetRockName,
+        Prison = LevelScript.PRISON_ENUM.Divovi_Zerud,
+        MenuStep = MenuUser.GannetRock,
+        ShotPrefix = "",
+        GeneratorVent = (54, 89),
+        BreakOutRow = 53,
+        GeneratorRoomEastWall = 94,
+        Fences = [101],
+        OuterWall = 105,
+        // Round the boulder on the shore in line with the breach.
+        Beyond = (54, 108),
+        DayRoomWall = (42, 41),
+        LadderFoot = (44, 52),
+        TunnelMouth = (30, 19),
+        TunnelExitColumn = 13,
+    };
+
+    public static readonly RoutePrison Kilnworth = new()
+    {
+        Name = KilnworthName,
+        Prison = LevelScript.PRISON_ENUM.ZevUradArar,
+        MenuStep = MenuUser.Kilnworth,
+        ShotPrefix = "kilnworth-",
+        VersusPlaylist = "versus-kilnworth",
+        // The generator room in the staff block east of the kiln yard, its duct along the row over the cells.
+        GeneratorVent = (61, 90),
+        BreakOutRow = 62,
+        GeneratorRoomEastWall = 98,
+        // The wire, and the split rails round the works beyond it.
+        Fences = [101, 105],
+        Beyond = (62, 107),
+        // The ladder to the top roof stands on the lower roof south of the long kiln's upper storey, below the mess
+        // room.
+        DayRoomWall = (40, 36),
+        LadderFoot = (42, 47),
+        TunnelMouth = (30, 19),
+        TunnelExitColumn = 13,
+    };
+
+    public static readonly RoutePrison[] All = [GannetRock, Kilnworth];
+
+    /// <summary>The prison a theory's case names; Gannet Rock when it names none.</summary>
+    public static RoutePrison Named(string name) => name == "" ? GannetRock : All.Single(prison => prison.Name == name);
+
+    /// <summary>The prison the player is in now.</summary>
+    public static RoutePrison Here
+    {
+        get
+        {
+            LevelScript.PRISON_ENUM here = LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum;
+            return All.Single(prison => prison.Prison == here);
+        }
+    }
+
+    /// <summary>Its place on the campaign's strip, for <see cref="GameDriver.StartCampaignByKeys"/>.</summary>
+    public int Playlist =>
+        LevelDataManager
+            .GetInstance()!
+            .GetCampaignPlaylists()
+            .FindIndex(listed => listed.m_Prisons[0].m_PrisonData.m_LevelInfo.m_PrisonEnum == Prison);
+
+    public override string ToString() => Name;
+}
