@@ -11,6 +11,7 @@ public sealed class BlockScene : IContentModule
     public const string BlocksFolder = "Editor/Blocks";
     public const string QuadTemplate = "Editor/Quad";
     public const string BlockingQuadTemplate = "Editor/BlockingQuad";
+    public const string EscapeZoneTemplate = "Editor/EscapeZone";
 
     public void Register()
     {
@@ -18,6 +19,7 @@ public sealed class BlockScene : IContentModule
         Assets.Register(QuadTemplate, () => Template.Build(() => Quad("Tile", blocking: false)));
         Assets.Register(BlockingQuadTemplate, () => Template.Build(() => Quad("Tile", blocking: true)));
         Assets.Register(BaseBuildingBlock.SelectionTemplatePath, () => Template.Build(() => Quad("Selection", false)));
+        Assets.Register(EscapeZoneTemplate, () => Template.Build(EscapeZone));
         SceneManager.Register(BuildingBlockManager.StandardBlockScene, Build);
     }
 
@@ -65,6 +67,21 @@ public sealed class BlockScene : IContentModule
         if (blocking)
             quad.Add(new CollisionMarker());
         return quad;
+    }
+
+    /// <summary>What an escape marker becomes in the game: its cell, in which a player who walks into it is out.</summary>
+    private static SceneObject EscapeZone()
+    {
+        var zone = new SceneObject("EscapeZone");
+        zone.Add(new BoxCollider { Size = Vector3.One, IsTrigger = true });
+        zone.Add(
+            new PrisonEscapeCollider
+            {
+                m_FireOnEventType = ColliderEvents.ColliderEvent.OnZoneEnter,
+                m_EscapeMethod = EscapeMethod.Editor_LandEscape,
+            }
+        );
+        return zone;
     }
 
     internal static List<BaseBuildInstruction> Instructions(

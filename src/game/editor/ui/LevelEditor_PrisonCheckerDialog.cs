@@ -21,6 +21,8 @@ public class LevelEditor_PrisonCheckerDialog : Behaviour
         SceneObject.SetActive(true);
         m_PrisonCheckingMenu?.SetActive(true);
         m_PrisonValidationMenu?.SetActive(false);
+        // Nothing goes on to play or publish until the check has finished and found no error.
+        SetGoOn(false);
         var player = Gamer.GetPrimaryGamer()?.m_InputPlayer;
         if (NoxEventSystem.GetStateForInputPlayer(player) != NoxEventSystem.InputCateogryStates.Dialogbox)
             NoxEventSystem.ApplyCategories(player, NoxEventSystem.InputCateogryStates.Dialogbox);
@@ -53,14 +55,21 @@ public class LevelEditor_PrisonCheckerDialog : Behaviour
         m_fShowTimer = -1;
         m_PrisonCheckingMenu?.SetActive(false);
         m_PrisonValidationMenu?.SetActive(true);
-        bool canGoOn = !HasErrors();
+        SetGoOn(!HasErrors());
+        if (m_PrisonValidationMenu != null)
+            LevelEditor_UIController.SelectFirstIn(m_PrisonValidationMenu);
+    }
+
+    private void SetGoOn(bool canGoOn)
+    {
         if (m_PublishButton != null)
             m_PublishButton.Interactable = canGoOn;
         if (m_PreviewButton != null)
             m_PreviewButton.Interactable = canGoOn;
-        if (m_PrisonValidationMenu != null)
-            LevelEditor_UIController.SelectFirstIn(m_PrisonValidationMenu);
     }
+
+    /// <summary>Whether the results are shown and hold no error, so that preview and publish may go on.</summary>
+    public bool CanGoOn() => m_fShowTimer == -1 && SceneObject.ActiveSelf && !HasErrors();
 
     public void HidePrisonCheckerDialog()
     {
@@ -73,10 +82,16 @@ public class LevelEditor_PrisonCheckerDialog : Behaviour
 
     public void OnCancelClicked() => HidePrisonCheckerDialog();
 
-    public void OnPreviewClicked() => LevelEditor_Controller.GetInstance()?.PreviewLevel();
+    public void OnPreviewClicked()
+    {
+        if (CanGoOn())
+            LevelEditor_Controller.GetInstance()?.PreviewLevel();
+    }
 
     public void OnPublishClicked()
     {
+        if (!CanGoOn())
+            return;
         HidePrisonCheckerDialog();
         m_PrisonPublishDialog?.ShowPublishDialog();
     }

@@ -200,7 +200,7 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
         prison.m_ImagePath = picture;
         prison.m_LevelInfo.m_PrisonType = LevelScript.PRISON_TYPE.Normal;
         prison.m_LevelInfo.m_PrisonEnum = LevelScript.PRISON_ENUM.CustomPrison;
-        prison.m_LevelInfo.m_AssociatedFile = record.m_strPrisonName;
+        prison.m_LevelInfo.m_AssociatedFile = LevelEditor_Controller.UserPrisonFilePrefix + record.m_strPrisonName;
         prison.m_CustomisableRoles = [inmates, guards];
         var (inmateOutfits, guardOutfits, riotOutfits) = Outfits(inmates, guards);
         prison.m_RoleStartingOutfitData =

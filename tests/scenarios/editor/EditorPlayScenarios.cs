@@ -1,0 +1,243 @@
+using static Nox.Game.Level.BaseLevelManager;
+using Mode = Nox.Game.Flow.GlobalStart.GLOBALSTART_MODE;
+
+namespace Nox.Scenarios;
+
+/// <summary>A prison built in the editor by input alone, checked, and played: from the checker and from My prisons.</summary>
+public sealed class EditorPlayScenarios
+{
+    private static LevelEditor_Controller Controller => LevelEditor_Controller.GetInstance()!;
+
+    private static int Id(string name) => BuildingBlockManager.GetInstance()!.FindBlockByObjectName(name);
+
+    private static LayerDataCollection Ground =>
+        BaseLevelManager.GetInstance()!.m_BuildingLayers[(int)LevelLayers.GroundFloor];
+
+    private static int ObjectAt(int x, int y) => BlockIdOf(Ground.m_ObjectTileIDs[x + y * c_LayerWidth]);
+
+    /// <summary>The window pixel over the middle of a grid cell, wherever the view is.</summary>
+    private static Vector2 PixelOf(float x, float y)
+    {
+        var world = Ground.m_Tiles!.Transform.Parent!.Parent!.TransformPoint(new Vector3(x - 59.5f, y - 59.5f, 0));
+        var screen = Controller.m_MainCamera!.WorldToScreenPoint(world);
+        return new Vector2(screen.X, screen.Y);
+    }
+
+    /// <summary>
+    /// The rooms a prison must have, each placed by a click with its lower left corner there, in rows with grass between
+    /// them where their doors open; the grass runs to the edge of the map, so walking off it is only a warning.
+    /// </summary>
+    private static readonly (string Block, int X, int Y)[] s_rooms =
+    [
+        ("Room_Cell", 48, 62),
+        ("Room_Cell", 53, 62),
+        ("Room_Showers", 58, 62),
+        ("Room_Solitary", 65, 62),
+        ("Room_Canteen", 48, 69),
+        ("Room_Gym", 58, 69),
+        ("Room_Infirmary", 48, 50),
+        ("Room_GuardQuarters", 56, 50),
+    ];
+
+    private static readonly (string Block, int X, int Y)[] s_markers =
+    [
+        ("InmateStart", 50, 58),
+        ("GuardStart", 54, 58),
+        ("RollCallMarker", 66, 53),
+        ("RollCallMarker", 68, 53),
+        // A way out on the open grass: the check warns of it, and it is where the player leaves.
+        ("EscapeMarker", 72, 58),
+    ];
+
+    /// <summary>Where each cell's desk stands, and the free corner it is moved to.</summary>
+    private static readonly ((int X, int Y) Desk, (int X, int Y) Corner)[] s_desksMoved =
+    [
+        ((49, 61), (48, 61)),
+        ((54, 61), (53, 61)),
+    ];
+
+    /// <summary>The yard where the roll is called, beside the rooms.</summary>
+    private static readonly ((int X, int Y) From, (int X, int Y) To) s_yard = ((65, 51), (70, 56));
+
+    /// <summary>Opens a new prison from the main menu by the keys, and puts the welcome away.</summary>
+    private static void OpenNewPrison(GameDriver game)
+    {
+        game.Choose("Text.Menu.Editor");
+        game.WaitUntil(() => FrontEndFlow.Instance?.m_CurrentMenuType == FrontEndFlow.MenuType.LevelEditor);
+        game.WaitSeconds(1);
+        game.Choose("Text.Editor.NewPrison");
+        game.WaitForMode(Mode.LEVEL_EDITOR__IN_EDITOR);
+        game.WaitUntil(() => LevelEditor_Controller.GetInstance()?.IsActivated() == true);
+        game.WaitSeconds(1);
+        if (LevelEditor_UIController.GetInstance()?.m_WelcomeDialog is { ActiveInHierarchy: true })
+        {
+            game.Click("OK");
+            game.WaitSeconds(0.5f);
+        }
+    }
+
+    /// <summary>Every room and marker of the prison, chosen as the palette chooses them and laid by a click each.</summary>
+    internal static void BuildPlayablePrison(GameDriver game)
+    {
+        // The yard where the roll is called: a floor of its own, dragged.
+        Controller.ExternalSelectBlock(Id("Floor_Asphalt"));
+        Drag(game, s_yard.From, s_yard.To);
+        foreach (var (block, x, y) in s_rooms.Concat(s_markers))
+        {
+            // Choosing the block in hand again would put it down.
+            if (Controller.m_CurrentBlock != Id(block))
+                Controller.ExternalSelectBlock(Id(block));
+            game.MoveMouse(PixelOf(x, y));
+            game.Step(3);
+            game.Click(PixelOf(x, y));
+            game.Step(2);
+        }
+        game.Press(Key.Escape);
+        game.Step(2);
+        // A stamped cell's desk stands in its doorway; each is moved aside, to the cell's free corner.
+        foreach (var (desk, corner) in s_desksMoved)
+        {
+            game.Click(PixelOf(desk.X, desk.Y));
+            Assert.Equal(LevelEditor_Controller.EditMode.SelectedObjectInLevel, Controller.GetEditMode());
+            game.Click("Move");
+            game.Click(PixelOf(corner.X, corner.Y));
+            Assert.Equal((-1, Id("Desk")), (ObjectAt(desk.X, desk.Y), ObjectAt(corner.X, corner.Y)));
+        }
+        // And the yard's zone, dragged over it from the zone tab's card.
+        Assert.True(Controller.EnterCreateZone((int)ZoneDetailsManager.ZoneTypes.RollCall));
+        Drag(game, s_yard.From, s_yard.To);
+        game.Press(Key.Escape);
+        game.WaitSeconds(1);
+    }
+
+    /// <summary>The middle of a grid cell in the prison played, where the editor put it.</summary>
+    private static Vector3 Cell(int x, int y) => new(x - 59.5f, y - 59.5f, 0);
+
+    /// <summary>Walks straight from point to point with W, A, S and D, as a player who knows the way.</summary>
+    private static void WalkBy(GameDriver game, Player player, params Vector3[] points)
+    {
+        const float NearEnough = 0.3f;
+        foreach (var point in points)
+        {
+            bool Arrived()
+            {
+                var way = point - player.Transform.Position;
+                RawInput.SetKey(Key.D, way.X > NearEnough);
+                RawInput.SetKey(Key.A, way.X < -NearEnough);
+                RawInput.SetKey(Key.W, way.Y > NearEnough);
+                RawInput.SetKey(Key.S, way.Y < -NearEnough);
+                return MathF.Abs(way.X) <= NearEnough && MathF.Abs(way.Y) <= NearEnough;
+            }
+            for (int frame = 0; !Arrived(); frame++)
+            {
+                if (frame > 20 * 30)
+                {
+                    game.Shot("editor-preview-stuck");
+                    Assert.Fail($"The player stopped at {player.Transform.Position} on his way to {point}.");
+                }
+                game.Step();
+            }
+        }
+        foreach (var key in new[] { Key.W, Key.A, Key.S, Key.D })
+            RawInput.SetKey(key, false);
+        game.Step(2);
+    }
+
+    private static void Drag(GameDriver game, (int X, int Y) from, (int X, int Y) to)
+    {
+        game.MoveMouse(PixelOf(from.X, from.Y));
+        RawInput.SetMouseButton(MouseButton.Left, true);
+        game.Step(2);
+        game.MoveMouse(PixelOf((from.X + to.X) / 2f, (from.Y + to.Y) / 2f));
+        game.MoveMouse(PixelOf(to.X, to.Y));
+        RawInput.SetMouseButton(MouseButton.Left, false);
+        game.Step(2);
+    }
+
+    /// <summary>The checker by its button: the errors it lists, once it has shown them.</summary>
+    private static LevelEditor_PrisonCheckerDialog Check(GameDriver game)
+    {
+        var checker = LevelEditor_UIController.GetInstance()!.m_PrisonCheckerDialog!;
+        game.Click("Text.Editor.Check");
+        game.Step(2);
+        // While the check runs, preview cannot be pressed.
+        Assert.True(checker.SceneObject.ActiveSelf, "the checker is open");
+        Assert.True(checker.m_PrisonCheckingMenu!.ActiveSelf, "the check is running");
+        Assert.False(checker.m_PreviewButton!.Interactable);
+        game.WaitUntil(() => checker.m_PrisonValidationMenu!.ActiveSelf);
+        game.Step(2);
+        return checker;
+    }
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_prison_built_by_input_passes_with_warnings_previews_and_is_escaped() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            OpenNewPrison(game);
+            BuildPlayablePrison(game);
+            game.Shot("editor-playable-built");
+            var checker = Check(game);
+            string listed = string.Join(
+                "\n",
+                checker.m_strErrors.Select(error => $"{error.m_Severity}: {error.m_ErrorString}")
+            );
+            game.Shot("editor-checker-warnings");
+            Assert.False(checker.HasErrors(), listed);
+            Assert.Contains(checker.m_strErrors, error =>
+                error.m_Severity == LevelDetailsManager.ErrorData.Severity.Warning
+            );
+            Assert.True(checker.m_PreviewButton!.Interactable);
+
+            // Preview saves the finished copy and plays it alone.
+            game.Click("Text.Editor.Preview");
+            string folder = SaveManager
+                .GetInstance()!
+                .GetCustomLevelFolderPath(LevelDetailsManager.GetInstance()!.GetLevelDirectory());
+            game.WaitForPrison();
+            Assert.True(File.Exists(Path.Combine(folder, "Level_Finished.dat")), folder);
+            Assert.True(GlobalStart.GetInstance()!.m_CustomLevel);
+            var player = game.GetUp();
+            game.WaitSeconds(1);
+            game.Shot("editor-preview-playing");
+            var way = SceneObject.FindComponents<PrisonEscapeCollider>().Single();
+            // Out of the cell's door, along the grass in front of the rooms and on to the way out, by the keys.
+            WalkBy(game, player, Cell(54, 62), Cell(54, 59), Cell(72, 59));
+            game.Shot("editor-preview-outside");
+            // One step down onto the way out: the escape fires, and the preview goes back to the editor.
+            var escapes = EscapePrisonFunctionality.GetInstance()!;
+            RawInput.SetKey(Key.S, true);
+            game.WaitUntil(() => escapes == null || escapes.AllCharactersEscaped(), 10, "the escape");
+            RawInput.SetKey(Key.S, false);
+            game.Shot("editor-preview-escaped");
+            game.WaitForMode(Mode.LEVEL_EDITOR__IN_EDITOR);
+            game.WaitUntil(() => LevelEditor_Controller.GetInstance()?.IsActivated() == true);
+            game.WaitSeconds(1);
+            Assert.Equal(Id("EscapeMarker"), ObjectAt(72, 58));
+            game.Shot("editor-after-preview");
+
+            // Out of the editor, and the same prison from My prisons: a new game in a slot of its own.
+            if (LevelEditor_UIController.GetInstance()?.m_WelcomeDialog is { ActiveInHierarchy: true })
+                game.Click("OK");
+            game.WaitSeconds(0.5f);
+            game.Click("Text.Editor.Exit");
+            game.WaitUntil(() => game.Sees("Leave the editor?"));
+            game.Click("Yes");
+            game.WaitForMode(Mode.SHOW_FRONTEND);
+            game.WaitSeconds(1);
+            var user = new MenuUser(game, boot: false);
+            user.Use("Text.Menu.Editor", "Text.Editor.MyPrisons", "Text.Menu.NewGame");
+            Assert.False(game.Sees("No Prison"));
+            game.Shot("editor-my-prison-slots");
+            user.Use("Slot 1", MenuUser.NoticeIfShown);
+            game.WaitSeconds(1);
+            game.Shot("editor-my-prison-roles");
+            user.Use("Start your sentence");
+            game.WaitForPrison();
+            Assert.True(GlobalStart.GetInstance()!.m_CustomLevel);
+            game.PickCharacter();
+            Assert.NotNull(SceneObject.FindComponents<PrisonEscapeCollider>().SingleOrDefault());
+            game.Shot("editor-my-prison-played");
+        });
+}
