@@ -79,6 +79,11 @@ public sealed class FavourJoinScenarios
                             : CharacterIconHandler.IconType.Quest,
                         offer.m_QuestGiver.m_IconHandler!.GetActiveIcon()
                     );
+                    Assert.Contains(PinManager.GetInstance()!.m_MainMapPins, pin =>
+                        pin.m_Target == offer.m_QuestGiver.SceneObject
+                        && pin.m_FilterType == PinManager.Pin.PinFilterType.Favours
+                        && pin.m_IconSprite == favours.GetMapQuestSprite(offer.m_QuestGiver)
+                    );
                 }
                 int item = guest.Await<int>("item");
                 Assert.True(favours.DoesPlayerOwnQuestItem(item, hostPlayer));

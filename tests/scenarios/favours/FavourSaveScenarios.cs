@@ -103,6 +103,57 @@ public sealed class FavourSaveScenarios
     }
 
     [Fact]
+    public void A_favour_saved_while_its_next_part_is_being_offered_keeps_its_player_and_goes_on_with_that_part()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaign();
+            game.WaitForPrison();
+            game.GetUp();
+            QuestManager.QuestGiver giver = WaitForOffer(game, 2, 0);
+            int id = giver.QuestGiverID;
+            Character inmate = Still(giver.m_QuestGiver!);
+            TalkTo(game, inmate, "The parcel");
+            game.Choose("Deal");
+            ItemObjective fetch = FetchOf(game, giver);
+            game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out");
+            ObjectiveTree first = giver.GetActiveObjectiveTree()!;
+            Meeting.TakeOutOfItsDesk(game, fetch.ItemsToDeliver![0]);
+            FavourPlaceScenarios.MeetAndTalk(game, inmate, () => first.GetObjectiveStatus() == ObjectiveStatus.Done);
+
+            // The second part's window is up when the game is saved, as the save at five to the hour may find it.
+            game.WaitUntil(() => inmate.m_bHasQuestAvailable, 10, "the next part offered");
+            game.WaitSeconds(4);
+            TalkTo(game, Still(inmate), "2/3");
+            Assert.True(giver.IsTalking);
+            game.Save();
+            game.CloseWindow();
+            game.LeavePrison();
+
+            game.ContinueCampaign();
+            game.PickCharacter();
+            Player player = game.Player;
+            var favours = QuestManager.GetInstance()!;
+            game.WaitUntil(() => favours.GetAcceptedQuest(id) != null, 10, "the favour restored");
+            QuestManager.QuestGiver again = favours.GetAcceptedQuest(id)!;
+            Assert.Same(player, again.m_PlayerDoingQuest);
+            Assert.Equal(1, again.m_AvailableQuests!.CurrentQuestIndex);
+            Character giverAgain = again.m_QuestGiver!;
+            game.WaitUntil(() => giverAgain.m_bHasQuestAvailable, 10, "the next part offered again");
+            TalkTo(game, Still(giverAgain), "2/3");
+            game.Choose("Deal");
+            game.WaitUntil(
+                () => again.GetActiveObjectiveTree()?.MainBranch().GetCurrentGoal()?.m_Objective is ItemObjective,
+                10,
+                "the second part under way"
+            );
+            Assert.Equal("2/3", again.GetActiveObjectiveTree()!.m_MultiPartText);
+        });
+    }
+
+    [Fact]
     [Trait("Shots", "yes")]
     public void Giving_up_a_favour_in_the_journal_costs_opinion_and_takes_back_its_item()
     {

@@ -33,9 +33,11 @@ public sealed partial class QuestManager
         m_AcceptedQuests[giver.QuestGiverID] ??= giver;
         giver.OnQuestDeserialized(word.TreeID);
         // A word names a player only for a favour that player took on, so it comes back accepted, as it was; with no
-        // tree it is waiting for that player to come back for its next part.
+        // tree under way it is waiting for that player to come back for its next part. That is also so when the save
+        // caught the next part's window open: its trees were built for the talk but never started, so the tree the
+        // word names is not among the player's.
         giver.SetAccepted(true);
-        if (word.TreeID == -1)
+        if (giver.GetActiveObjectiveTree() == null)
             ShowOffer(giver);
         return true;
     }
