@@ -110,6 +110,10 @@ public sealed class EditorPlayScenarios
         game.WaitSeconds(1);
     }
 
+    /// <summary>The players of the other peer, as this one sees them.</summary>
+    private static int RemotePlayers() =>
+        Player.GetAllPlayers().Count(player => player.Name.EndsWith("(Remote)", StringComparison.Ordinal));
+
     /// <summary>The middle of a grid cell in the prison played, where the editor put it.</summary>
     private static Vector3 Cell(int x, int y) => new(x - 59.5f, y - 59.5f, 0);
 
@@ -240,4 +244,62 @@ public sealed class EditorPlayScenarios
             Assert.NotNull(SceneObject.FindComponents<PrisonEscapeCollider>().SingleOrDefault());
             game.Shot("editor-my-prison-played");
         });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_prison_built_by_input_is_hosted_on_the_local_network_and_a_guest_plays_it_with_the_host() =>
+        Scenario.Run(
+            host =>
+            {
+                host.BootToMenu();
+                OpenNewPrison(host);
+                BuildPlayablePrison(host);
+                // Saved from the save dialog; the finished copy is what the room plays.
+                host.Click("Text.Editor.Save");
+                host.Click("Text.Editor.SaveButton");
+                host.WaitSeconds(1);
+                string file = SaveManager
+                    .GetInstance()!
+                    .GetCustomLevelFilePath(LevelDetailsManager.GetInstance()!.GetLevelDirectory(), false);
+                Assert.True(File.Exists(file), file);
+                host.Click("Text.Editor.Exit");
+                host.WaitUntil(() => host.Sees("Leave the editor?"));
+                host.Click("Yes");
+                host.WaitForMode(Mode.SHOW_FRONTEND);
+
+                Assert.True(host.HostRoom());
+                Assert.True(
+                    GlobalStart.GetInstance()!.PlayUserPrisonFile(file, GlobalStart.GLOBALSTART_GAME_MODES.ONLINE)
+                );
+                host.Signal("open");
+                host.WaitForPrison();
+                host.PickCharacter();
+                host.Await("guest playing");
+                host.WaitUntil(() => RemotePlayers() == 1, 30, "the guest in the prison");
+                host.WaitSeconds(1);
+                host.Shot("editor-hosted-prison");
+                host.Signal("host sees both");
+                host.Await("guest done");
+            },
+            guest =>
+            {
+                guest.BootToMenu();
+                guest.Await("open");
+                Assert.True(guest.JoinRoom());
+                var flow = GlobalStart.GetInstance()!;
+                flow.SetSelectedLevelToNetRoomCurrent();
+                flow.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
+                guest.WaitForPrison();
+                Assert.True(flow.m_CustomLevel);
+                guest.PickCharacter();
+                // The guest's copy holds the rooms the host laid: the way out where he put it, and both players.
+                var way = SceneObject.FindComponents<PrisonEscapeCollider>().Single().Transform.Position;
+                Assert.Equal((Cell(72, 58).X, Cell(72, 58).Y), (way.X, way.Y));
+                guest.Signal("guest playing");
+                guest.Await("host sees both");
+                Assert.Equal(1, RemotePlayers());
+                guest.Shot("editor-hosted-prison-guest");
+                guest.Signal("guest done");
+            }
+        );
 }
