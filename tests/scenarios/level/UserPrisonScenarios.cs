@@ -231,6 +231,24 @@ public sealed class UserPrisonScenarios
         });
 
     [Fact]
+    [Trait("Shots", "yes")]
+    public void A_user_prison_s_floors_and_walls_are_drawn_where_a_player_stands() =>
+        Scenario.Run(game =>
+        {
+            Play(game, "ten-cells.finished");
+            var player = game.GetUp();
+            RoutineManager.GetInstance()!.SetTime(12, 0, proceedToNextDay: false);
+
+            // The corridor's floor and walls are drawn where a player stands, as an official prison's are.
+            player.Transform.Position = new Vector3(40 - 59.5f, 55 - 59.5f, player.Transform.Position.Z);
+            game.Step(40);
+            var level = BaseLevelManager.GetInstance()!.m_BuildingLayers[(int)LevelLayers.GroundFloor];
+            Assert.True(level.m_TileTileObjects[40 + 55 * c_LayerWidth]!.GetComponent<MeshRenderer>()!.Enabled);
+            Assert.True(level.m_WallTileObjects[39 + 50 * c_LayerWidth + 1]!.GetComponent<MeshRenderer>()!.Enabled);
+            game.Shot("user-prison-corridor");
+        });
+
+    [Fact]
     public void A_file_that_cannot_be_read_starts_nothing() =>
         Scenario.Run(game =>
         {

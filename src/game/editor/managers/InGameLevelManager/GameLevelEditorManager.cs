@@ -220,6 +220,8 @@ public class GameLevelEditorManager : EditorLevelEditorManager
 
     protected override void OnTileInstanceMade(BuildingBlock_TMS block, SceneObject instance)
     {
+        // Drawn and seen through as an official prison's floors and walls are.
+        instance.Layer = Math.Max(0, Layers.Find(block.BlockType == BuildingBlockType.Wall ? "Wall" : "Floor"));
         if (block.BlockType == BuildingBlockType.Wall && block.m_HasNetViewCount > 0)
             m_ObjectsWithNetViews.Add(instance);
     }
