@@ -111,14 +111,7 @@ public static class WorldHud
                     // Alone it sits where the name plate would, on the head: higher, it stood over the face of
                     // whoever waited one row behind. Beside a plate the two are drawn together, the icon above.
                     m_Icon = AddStatusIcon(art).At(Alignment.LowerCenter, 0, 0, 15, 15),
-                    m_NameTagIconHUD = both.SceneObject.Add(
-                        new NameTagIconHud
-                        {
-                            m_NamePlateHUD = AddNamePlate(both),
-                            m_Icon = both.AddPicture("hud/icon/Quest", Alignment.LowerCenter, 0, 16)
-                                .SceneObject.Add<AnimatingImage>(),
-                        }
-                    ),
+                    m_NameTagIconHUD = AddNameWithSign(both),
                     m_ProgressBar = progress.SceneObject.Add(
                         new ProgressBarHUD
                         {
@@ -136,6 +129,20 @@ public static class WorldHud
             )
             .SceneObject;
     }
+
+    // The sign stands in the plate before the name, so that together they stay on the head: above the plate it
+    // stood over the face of whoever waited one row behind, and the name says whose sign it is.
+    private static NameTagIconHud AddNameWithSign(Component parent)
+    {
+        var plate = AddNamePlate(parent);
+        var sign = plate.m_Background.AddIcon("hud/sign/Quest").Sized(SignSize, SignSize);
+        sign.Transform.SetAsFirstSibling();
+        return parent.SceneObject.Add(
+            new NameTagIconHud { m_NamePlateHUD = plate, m_Icon = sign.SceneObject.Add<AnimatingImage>() }
+        );
+    }
+
+    private const float SignSize = 15;
 
     private static NamePlateHUD AddNamePlate(Component parent)
     {

@@ -178,6 +178,50 @@ public sealed class OverheadScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
+    public void With_every_name_shown_a_sellers_sign_stands_in_his_plate_before_his_name() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            game.WalkTo(Nox.Game.Level.RoomBlob.eLocation.RollCall);
+            Character seller = SceneObject
+                .FindComponents<AICharacter_Inmate>()
+                .Select(inmate => inmate.m_Character)
+                .OrderBy(inmate => Vector3.Distance(inmate.Transform.Position, player.Transform.Position))
+                .First(inmate =>
+                    Vector3.Distance(inmate.Transform.Position, player.Transform.Position) > NamePlateReach
+                );
+            seller.GetComponent<CharacterIconHandler>()!.DisplayIcon(CharacterIconHandler.IconType.Vendor);
+            game.WaitUntil(() => SignOf(seller) is not null, 3, "the seller's sign");
+            game.Press(Key.N);
+            game.WaitUntil(() => PlateWithSignOf(seller) is not null, 3, "the seller's plate with his sign");
+            game.WaitSeconds(0.5f);
+            game.Shot("seller-sign-names");
+
+            Canvases.ForceUpdate();
+            Assert.Null(SignOf(seller));
+            NameTagIconHud plate = PlateWithSignOf(seller)!;
+            Rect sign = plate.m_Icon.Transform.Rect().GetBoundsIn(null);
+            Rect name = plate.m_NamePlateHUD.m_Text.Transform.Rect().GetBoundsIn(null);
+            Rect whole = plate.m_NamePlateHUD.m_Background.Transform.Rect().GetBoundsIn(null);
+            Assert.False(sign.Overlaps(name), $"the sign {sign} covers the name {name}");
+            Assert.True(
+                sign.X >= whole.X && sign.Y >= whole.Y && sign.Y + sign.Height <= whole.Y + whole.Height + 0.01f
+            );
+
+            game.Press(Key.N);
+            game.WaitUntil(() => SignOf(seller) is not null, 3, "the sign alone again once the names are hidden");
+        });
+
+    private static NameTagIconHud? PlateWithSignOf(Character character) =>
+        SceneObject
+            .FindComponents<NameTagIconHud>()
+            .FirstOrDefault(plate =>
+                plate.SceneObject.ActiveInHierarchy
+                && plate.GetComponentInParent<NoxTrackedUIElement>()?.AttachedTo == character.m_TrackableElementReporter
+            );
+
+    [Fact]
+    [Trait("Shots", "yes")]
     public void What_a_player_says_beside_an_infirmary_bed_is_drawn_over_the_beds_label() =>
         Scenario.Run(game =>
         {

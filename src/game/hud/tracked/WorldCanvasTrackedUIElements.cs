@@ -98,11 +98,25 @@ public sealed class WorldCanvasTrackedUIElements : Behaviour
     {
         foreach (var character in m_AllCharacters)
             if (character.Live()?.m_TrackableElementReporter.Live() is { } reporter)
-                reporter.SetDisplayFlagsForElement(reporter.AssignToggleWorldCanvasUIElement(), false);
+            {
+                var element = reporter.AssignToggleWorldCanvasUIElement();
+                reporter.SetDisplayFlagsForElement(element, false);
+                // The plate carries the sign before the name; the sign alone on the head would cover the name.
+                if (element?.IsNameplateActive() == true)
+                    character!.m_IconHandler.Live()?.HideCharacterIcon(true);
+            }
         SwitchCamera(playerBindingID, true);
     }
 
-    public void DisableAllNameplatesForCamera(PlayerBindingID playerBindingID) => SwitchCamera(playerBindingID, false);
+    public void DisableAllNameplatesForCamera(PlayerBindingID playerBindingID)
+    {
+        SwitchCamera(playerBindingID, false);
+        if (Array.Exists(m_CamerasInUse, binding => binding != PlayerBindingID.CM_PBID_UNSET))
+            return;
+        foreach (var character in m_AllCharacters)
+            if (character.Live() is { m_bIsDisabled: false } shown)
+                shown.m_IconHandler.Live()?.HideCharacterIcon(false);
+    }
 
     public void RecheckCurrentToggledCameras()
     {
