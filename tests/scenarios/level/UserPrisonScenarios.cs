@@ -78,6 +78,22 @@ public sealed class UserPrisonScenarios
                 guard.m_AIPatrols!.m_RoutinePatrols.Any(patrol => patrol.routine == Routines.LightsOut)
             );
 
+            // Every guard starts in a zone that keeps posts, and the canteen, gym and showers each have theirs.
+            var zoneAt = LevelEditor_ZoneManager.GetInstance()!;
+            Assert.All(guards, guard =>
+                Assert.NotNull(
+                    zoneAt.GetZoneAt(
+                        (int)MathF.Floor(guard.Transform.Position.X + 60),
+                        (int)MathF.Floor(guard.Transform.Position.Y + 60),
+                        LevelLayers.GroundFloor
+                    )
+                )
+            );
+            foreach (var routine in (Routines[])[Routines.MealTime, Routines.Exercise, Routines.ShowerTime])
+                Assert.Contains(guards, guard =>
+                    guard.m_AIPatrols!.m_RoutinePatrols.Any(patrol => patrol.routine == routine)
+                );
+
             // Each cell's desk draws as many items from its groups as the prison's difficulty gives an inmate's desk.
             var difficulty = GlobalStart.GetInstance()!.m_EditorSettings!.m_DifficultySettings[
                 (int)LevelDetailsManager.GetInstance()!.GetLevelDifficulty()

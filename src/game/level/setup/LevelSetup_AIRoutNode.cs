@@ -42,7 +42,12 @@ public class LevelSetup_AIRoutNode : BaseComponentSetup
         )
             return FinishedAndRemove();
         if (m_IsGuardWhoPatrols)
+        {
+            s_nextPost = 0;
             LayLightsOutPatrol(level, parent, patrols);
+        }
+        if (zones)
+            TakeAPost(level, zoneManager!);
 
         var routine = Routines.UNASSIGNED;
         int layer;
@@ -89,6 +94,58 @@ public class LevelSetup_AIRoutNode : BaseComponentSetup
         node.m_iIndex = 0;
         SetPatrol(patrols, routine, path);
         return FinishedAndRemove();
+    }
+
+    private static int s_nextPost;
+
+    /// <summary>
+    /// The scene's guards all wait at one spot, which no zone of a built prison need cover: a guard standing in no zone
+    /// takes his place in the next zone that keeps a post, in turn, on a free floor cell of it, so that every such zone
+    /// is watched and each guard starts the day where he can walk from.
+    /// </summary>
+    private void TakeAPost(BaseLevelManager level, LevelEditor_ZoneManager zoneManager)
+    {
+        if (
+            GetLayerAndZoneMapIndex(
+                out int here,
+                out int onLayer,
+                (int)FloorManager.TileSystem_Type.TileSystem_ObjectPlops
+            ) && zoneManager.GetZoneMap((LevelLayers)onLayer)?.m_Map.ElementAtOrDefault(here) is >= 0
+        )
+            return;
+        var posts = zoneManager
+            .m_Zones.Where(zone =>
+                zone is { m_bActive: true, m_bValid: true } && RoutineOf(zone.m_ZoneType) != Routines.UNASSIGNED
+            )
+            .ToList();
+        if (posts.Count == 0)
+            return;
+        int turn = s_nextPost++;
+        var post = posts[turn % posts.Count];
+        var cells = FreeCells(level, post).ToList();
+        if (cells.Count == 0 || level.m_BuildingLayers[(int)post.m_Layer].m_Objects.Live() is not { } objects)
+            return;
+        var (x, y) = cells[turn / posts.Count % cells.Count];
+        Transform.Position = objects.Transform.Position + new Vector3(x - 59.5f, y - 59.5f, 0);
+    }
+
+    private static IEnumerable<(int X, int Y)> FreeCells(BaseLevelManager level, LevelEditor_ZoneManager.Zone zone)
+    {
+        var data = level.m_BuildingLayers[(int)zone.m_Layer];
+        for (int row = 0; row < zone.m_Height; row++)
+        for (int column = 0; column < zone.m_Width; column++)
+        {
+            int x = zone.m_Left + column,
+                y = zone.m_Bottom + row;
+            if (!IsInGrid(x, y) || !LevelEditor_ZoneManager.IsSet(zone.m_ZonePrint, row * zone.m_Width + column))
+                continue;
+            var props = data.m_TileProperties[x + y * c_LayerWidth];
+            if (
+                (props & TileProperty.TileMask) != 0
+                && (props & (TileProperty.WallMask | TileProperty.ObjectMask)) == 0
+            )
+                yield return (x, y);
+        }
     }
 
     public static Routines RoutineOf(ZoneTypes zone) =>
