@@ -89,6 +89,7 @@ public sealed class EditorScene : IContentModule
             new LevelEditor_ZoneManager
             {
                 m_ZoneMarqueeTemplate = Template.Build(EditorMarquees.ZoneOutline),
+                m_ZoneIconTemplate = Template.Build(ZoneIcon),
                 m_FlashingErrorMarqueeTemplate = Template.Build(() => EditorMarquees.ErrorOutline(flashing: true)),
                 m_SolidErrorMarqueeTemplate = Template.Build(() => EditorMarquees.ErrorOutline(flashing: false)),
             }
@@ -126,6 +127,62 @@ public sealed class EditorScene : IContentModule
         label.SceneObject.SetActive(false);
         return label;
     }
+
+    /// <summary>
+    /// A zone's icon: its picture on a backer, larger in cells as the view widens. With the pointer on it, it flashes the
+    /// menu's symbol and opens the zone's menu; chosen or edited, its zone's outline takes the look of that state. The
+    /// menu waits for the pointer, so that it never lies over the cells being furnished.
+    /// </summary>
+    private static SceneObject ZoneIcon()
+    {
+        var icon = new SceneObject("ZoneIcon");
+        var backer = new SceneObject("Backer", icon.Transform);
+        backer.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1);
+        var picture = new SceneObject("Picture", icon.Transform);
+        picture.Transform.LocalPosition = new Vector3(0, 0, -0.1f);
+        icon.Add(
+            new LevelEditor_ZoneIconControl
+            {
+                m_ZoneImageMat = picture.Add(new MeshRenderer()),
+                m_ZoneBackerMat = backer.Add(new MeshRenderer()),
+                m_MenuMaterial = Assets.Require<Material>("editor/ui/zone_menu"),
+                m_MenuMaterialInvalid = Assets.Require<Material>("editor/ui/zone_menu_bad"),
+                // A cell and a half across close up, three cells at the widest view.
+                m_MinScale = 1.5f,
+                m_MaxScale = 3,
+                m_ZoneIconBackerData = Assets.Require<ZoneIconBackerData>(ZoneCatalogueContent.IconBackerPath),
+                m_ModeData =
+                [
+                    IconMode("normal", alpha: 0.85f),
+                    IconMode("selected", alpha: 1),
+                    IconMode("selected", alpha: 1, flashes: true, menu: true, overButton: true),
+                    IconMode("selected", alpha: 1),
+                    IconMode("selected", alpha: 1, flashes: true, menu: true, overButton: true),
+                    IconMode("editing", alpha: 0.6f),
+                ],
+            }
+        );
+        return icon;
+    }
+
+    // The border names are the zone outline's looks.
+    private static LevelEditor_ZoneIconControl.ModeData IconMode(
+        string border,
+        float alpha,
+        bool flashes = false,
+        bool menu = false,
+        bool overButton = false
+    ) =>
+        new()
+        {
+            m_BorderType = border,
+            m_FlashMenuIcon = flashes,
+            m_DisplayMenu = menu,
+            m_OverButton = overButton,
+            m_IconAlpha = Curve.Linear((0, alpha), (1, alpha)),
+            m_BackerAlpha = Curve.Linear((0, alpha), (1, alpha * 0.8f)),
+            m_ApplyZoomToScale = false,
+        };
 
     private static Material Overlay(Color colour) => new(Sprites.White) { Queue = RenderQueue.Unlit, Color = colour };
 
