@@ -19,7 +19,7 @@ public sealed class FavourFlowScenarios
             QuestManager.QuestGiver giver = WaitForOffer(game, FetchType, FetchList);
             Character inmate = Still(giver.m_QuestGiver!);
 
-            TalkTo(game, inmate);
+            TalkTo(game, inmate, "Lost and found");
             game.WaitUntil(() => game.Sees("Lost and found"), 10, "the favour window");
             Assert.True(game.Sees(FetchPay.ToString(System.Globalization.CultureInfo.InvariantCulture)));
             game.Shot("favour-window");

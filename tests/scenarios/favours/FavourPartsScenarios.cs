@@ -19,7 +19,7 @@ public sealed class FavourPartsScenarios
             QuestManager.QuestGiver giver = WaitForOffer(game, LongJobs, Parcel);
             Character inmate = Still(giver.m_QuestGiver!);
 
-            TalkTo(game, inmate);
+            TalkTo(game, inmate, "The parcel");
             game.WaitUntil(() => game.Sees("The parcel") && game.Sees("1/3"), 10, "the first part's window");
             game.Shot("favour-parts-window");
             game.Choose("Deal");
@@ -41,7 +41,7 @@ public sealed class FavourPartsScenarios
             game.WaitUntil(() => inmate.m_bHasQuestAvailable, 5, "the next part offered");
             game.WaitSeconds(4);
 
-            TalkTo(game, inmate);
+            TalkTo(game, inmate, "2/3");
             game.WaitUntil(() => game.Sees("2/3"), 10, "the second part's window");
             game.Choose("Deal");
             game.WaitUntil(
@@ -102,7 +102,7 @@ public sealed class FavourPartsScenarios
             player.m_CharacterStats.Intellect = 100;
             QuestManager.QuestGiver giver = WaitForOffer(game, 0, 4);
             Character inmate = Still(giver.m_QuestGiver!);
-            TalkTo(game, inmate);
+            TalkTo(game, inmate, "Clean fight");
             game.WaitUntil(() => game.Sees("Clean fight"), 10, "the favour window");
             game.Choose("Deal");
             CraftObjective craft = null!;
@@ -150,7 +150,7 @@ public sealed class FavourPartsScenarios
             Player player = game.StartPlaying();
             // Three offers at a time may stand all morning: give each day half a minute to bring this one.
             QuestManager.QuestGiver giver = WaitForOffer(game, 0, 2, secondsADay: 30);
-            TalkTo(game, Still(giver.m_QuestGiver!));
+            TalkTo(game, Still(giver.m_QuestGiver!), "Night owl");
             game.WaitUntil(() => game.Sees("Night owl"), 10, "the favour window");
             game.Choose("Deal");
             game.WaitUntil(

@@ -163,7 +163,7 @@ public sealed class FavourSaveScenarios
             Player player = game.StartPlaying();
             QuestManager.QuestGiver giver = WaitForOffer(game, 0, 0);
             Character inmate = Still(giver.m_QuestGiver!);
-            TalkTo(game, inmate);
+            TalkTo(game, inmate, "Lost and found");
             game.WaitUntil(() => game.Sees("Lost and found"), 10, "the favour window");
             game.Choose("Deal");
             var fetch = FetchOf(game, giver);
@@ -198,7 +198,7 @@ public sealed class FavourSaveScenarios
         {
             Player player = game.StartPlaying();
             QuestManager.QuestGiver giver = WaitForOffer(game, 0, 0);
-            TalkTo(game, Still(giver.m_QuestGiver!));
+            TalkTo(game, Still(giver.m_QuestGiver!), "Lost and found");
             game.WaitUntil(() => game.Sees("Lost and found"), 10, "the favour window");
             game.Choose("Deal");
             var fetch = FetchOf(game, giver);
