@@ -248,7 +248,7 @@ public sealed class UserPrisonScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
-    public void A_user_prison_s_floors_and_walls_are_drawn_where_a_player_stands() =>
+    public void A_user_prison_s_floors_are_drawn_and_walked_and_a_guard_passes_the_cell_doors_at_lights_out() =>
         Scenario.Run(game =>
         {
             Play(game, "ten-cells.finished");
@@ -262,6 +262,27 @@ public sealed class UserPrisonScenarios
             Assert.True(level.m_TileTileObjects[40 + 55 * c_LayerWidth]!.GetComponent<MeshRenderer>()!.Enabled);
             Assert.True(level.m_WallTileObjects[39 + 50 * c_LayerWidth + 1]!.GetComponent<MeshRenderer>()!.Enabled);
             game.Shot("user-prison-corridor");
+
+            // Routes are found over the floors, and at lights out a guard walks the round past the cell doors.
+            var doors = SceneObject
+                .FindComponents<Door>()
+                .Where(door => door.Name.StartsWith("CellDoor", StringComparison.Ordinal))
+                .Select(door => door.Transform.Position.AsVector2())
+                .ToList();
+            Assert.Equal(10, doors.Count);
+            RoutineManager.GetInstance()!.SetTime(22, 30, proceedToNextDay: false);
+            var passed = new HashSet<int>();
+            game.WaitUntil(
+                () =>
+                {
+                    foreach (var guard in SceneObject.FindComponents<AICharacter_Guard>())
+                        for (int i = 0; i < doors.Count; i++)
+                            if (Vector2.Distance(guard.Transform.Position.AsVector2(), doors[i]) < 2.5f)
+                                passed.Add(i);
+                    return passed.Count >= 3;
+                },
+                limitSeconds: 120
+            );
         });
 
     [Fact]

@@ -32,6 +32,9 @@ public class GameLevelEditorManager : EditorLevelEditorManager
 
     private TileData? m_TemplateTile;
 
+    private static readonly Vector3 s_groundCentre = new(0, 0, 0.05f),
+        s_groundSize = new(1, 1, 0.1f);
+
     protected override bool IsTheEditorsLevel => false;
 
     protected internal override bool HonoursIgnoreChecks => false;
@@ -222,6 +225,9 @@ public class GameLevelEditorManager : EditorLevelEditorManager
     {
         // Drawn and seen through as an official prison's floors and walls are.
         instance.Layer = Math.Max(0, Layers.Find(block.BlockType == BuildingBlockType.Wall ? "Wall" : "Floor"));
+        // A floor is ground that people stand on and that routes are found over.
+        if (block.BlockType == BuildingBlockType.Tile && instance.GetComponent<BoxCollider>() is null)
+            instance.Add(new BoxCollider { Center = s_groundCentre, Size = s_groundSize });
         if (block.BlockType == BuildingBlockType.Wall && block.m_HasNetViewCount > 0)
             m_ObjectsWithNetViews.Add(instance);
     }
