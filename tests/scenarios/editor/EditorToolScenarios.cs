@@ -298,4 +298,52 @@ public sealed class EditorToolScenarios
             Assert.Equal(LevelDetailsManager.RequestResultEnum.Failed, results[^1]);
             Assert.True(game.HasLogged("The prison could not be saved."));
         });
+
+    [Fact]
+    public void A_pad_points_with_its_left_stick_places_with_south_and_deletes_with_north() =>
+        Scenario.Run(game =>
+        {
+            OpenEditor(game);
+            game.PlugPad();
+            int boulder = Id("Boulder");
+            Controller.ExternalSelectBlock(boulder);
+            game.MoveMouse(PixelOf(58, 60));
+            game.Step(2);
+            // The stick carries the pointer to the right, a cell or two.
+            var before = Controller.GetRawMousePosition();
+            RawInput.SetPadAxis(0, PadElement.LeftX, 1);
+            game.Step(4);
+            RawInput.SetPadAxis(0, PadElement.LeftX, 0);
+            game.Step(2);
+            var after = Controller.GetRawMousePosition();
+            Assert.True(after.X > before.X, $"{before} -> {after}");
+            var (x, y) = CellUnder(after);
+            game.Press(PadElement.South);
+            game.Step(2);
+            Assert.Equal(boulder, ObjectAt(x, y));
+
+            // Without a block in hand, North drags a deletion over it.
+            game.Press(Key.Escape);
+            game.Step(2);
+            RawInput.SetPadButton(0, PadElement.North, true);
+            game.Step(3);
+            RawInput.SetPadButton(0, PadElement.North, false);
+            game.Step(3);
+            Assert.Equal(-1, ObjectAt(x, y));
+        });
+
+    /// <summary>The grid cell under a window pixel, as the brush finds it.</summary>
+    private static (int X, int Y) CellUnder(Vector2 pixel)
+    {
+        for (int x = 0; x < c_LayerWidth; x++)
+        for (int y = 0; y < 118; y++)
+        {
+            var centre = PixelOf(x, y);
+            if (MathF.Abs(centre.X - pixel.X) * 2 <= CellPixels() && MathF.Abs(centre.Y - pixel.Y) * 2 <= CellPixels())
+                return (x, y);
+        }
+        return (-1, -1);
+    }
+
+    private static float CellPixels() => PixelOf(1, 0).X - PixelOf(0, 0).X;
 }

@@ -289,6 +289,7 @@ public sealed partial class LevelEditor_Controller : Behaviour
     {
         if (ReferenceEquals(m_Instance, this))
             m_Instance = null;
+        ReleasePadButtons();
         m_NewMarqueeBrush.Live()?.SceneObject.Destroy();
         UnloadAudioBanks();
     }
@@ -299,6 +300,7 @@ public sealed partial class LevelEditor_Controller : Behaviour
     {
         if (!m_AppHasFocus)
             return;
+        DrivePointerByPad();
 
         if (IsPopupShown())
             UpdateState_PopupShown();

@@ -1,0 +1,58 @@
+namespace Nox.Game.Editor;
+
+// A pad works the editor as the mouse does: its left stick moves the pointer, South is the left button (choose, place,
+// draw) and North the right (delete). Dialogs keep the pad's own navigation, so the buttons are lent only while none is up.
+public sealed partial class LevelEditor_Controller
+{
+    /// <summary>How far the pointer goes in a second with the stick fully over, in screen heights.</summary>
+    public float m_PadPointerSpeed = 0.75f;
+
+    private const float PadDeadZone = 0.2f;
+
+    [NonSerialized]
+    private bool m_PadLeftDown;
+
+    [NonSerialized]
+    private bool m_PadRightDown;
+
+    private void DrivePointerByPad()
+    {
+        if (
+            Gamer.GetPrimaryGamer()?.m_InputPlayer?.Joysticks is not { Count: > 0 } pads
+            || GetInputDevice() is false
+            || m_Mouse is not { } mouse
+        )
+            return;
+        var pad = pads[0];
+        var lean = new Vector2(pad.GetValue((int)PadElement.LeftX), pad.GetValue((int)PadElement.LeftY));
+        if (lean.Length() > PadDeadZone)
+        {
+            var from =
+                mouse.Position.X < 0 || mouse.Position.Y < 0
+                    ? new Vector2(Screen.Width / 2f, Screen.Height / 2f)
+                    : mouse.Position;
+            var to = from + lean * (Screen.Height * m_PadPointerSpeed * Time.UnscaledDeltaTime);
+            RawInput.SetMousePosition(
+                new Vector2(Math.Clamp(to.X, 0, Screen.Width - 1), Math.Clamp(to.Y, 0, Screen.Height - 1))
+            );
+        }
+        bool free = !IsPopupShown() && !NoxDialogBoxManager.HasAnyOpenDialogs();
+        Lend(ref m_PadLeftDown, free && pad.GetValue((int)PadElement.South) != 0, MouseButton.Left);
+        Lend(ref m_PadRightDown, free && pad.GetValue((int)PadElement.North) != 0, MouseButton.Right);
+    }
+
+    private static void Lend(ref bool lent, bool held, MouseButton button)
+    {
+        if (held == lent)
+            return;
+        lent = held;
+        RawInput.SetMouseButton(button, held);
+    }
+
+    /// <summary>A button the pad still holds is let go when the editor goes.</summary>
+    private void ReleasePadButtons()
+    {
+        Lend(ref m_PadLeftDown, false, MouseButton.Left);
+        Lend(ref m_PadRightDown, false, MouseButton.Right);
+    }
+}
