@@ -178,8 +178,16 @@ public sealed class EditorPlayScenarios
     public void A_prison_built_by_input_passes_with_warnings_previews_and_is_escaped() =>
         Scenario.Run(game =>
         {
+            var heard = new List<string>();
+            SoundEngine.Posted += (sound, _) =>
+            {
+                if (sound.Contains("Amb_Editor", StringComparison.Ordinal))
+                    heard.Add(sound);
+            };
             game.BootToMenu();
             OpenNewPrison(game);
+            // The editor's own music plays while it is open.
+            Assert.Contains("Play_UI_Amb_Editor", heard);
             BuildPlayablePrison(game);
             game.Shot("editor-playable-built");
             var checker = Check(game);
