@@ -10,13 +10,35 @@ namespace Nox.Game.Tests;
 /// </summary>
 public sealed class HostilePrisonFileTests : EngineTest
 {
-    // The types whose byte readers face a peer's file; every public method of theirs that takes the bytes is fed.
+    // Every type of the editor's and the level's code whose public methods take a file's bytes: each such method is fed.
     private static readonly Type[] ReaderHomes =
     [
-        typeof(BuildingInstructionManager),
-        typeof(FinishedLevelInstructions),
-        typeof(LevelDetailsManager),
+        .. typeof(BuildingInstructionManager)
+            .Assembly.GetTypes()
+            .Where(type => type.Namespace is "Nox.Game.Editor" or "Nox.Game.Level" && !type.IsNested)
+            .Where(type =>
+                type.GetNestedTypes()
+                    .Append(type)
+                    .SelectMany(inner =>
+                        inner.GetMethods(
+                            BindingFlags.Public
+                                | BindingFlags.Instance
+                                | BindingFlags.Static
+                                | BindingFlags.DeclaredOnly
+                        )
+                    )
+                    .Any(TakesTheBytes)
+            ),
     ];
+
+    private static bool TakesTheBytes(MethodInfo method) =>
+        !method.Name.StartsWith("Serialize", StringComparison.Ordinal)
+        && method
+            .GetParameters()
+            .Any(parameter =>
+                parameter.ParameterType.IsAssignableTo(typeof(List<byte>))
+                || parameter.ParameterType.GetElementType() == typeof(List<byte>)
+            );
 
     private const long AllocationPerByte = 64;
     private const long AllocationAllowance = 1 << 20;
@@ -29,15 +51,7 @@ public sealed class HostilePrisonFileTests : EngineTest
                     BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly
                 )
             )
-            .Where(method => !method.Name.StartsWith("Serialize", StringComparison.Ordinal))
-            .Where(method =>
-                method
-                    .GetParameters()
-                    .Any(parameter =>
-                        parameter.ParameterType.IsAssignableTo(typeof(List<byte>))
-                        || parameter.ParameterType.GetElementType() == typeof(List<byte>)
-                    )
-            )
+            .Where(TakesTheBytes)
             .Where(method => !method.DeclaringType!.ContainsGenericParameters);
 
     // The list kinds are generic underneath; their readers are reached through each sealed kind.
