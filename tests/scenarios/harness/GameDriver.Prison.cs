@@ -105,9 +105,15 @@ public sealed partial class GameDriver
     /// <summary>Opens a desk or another container and waits until its window shows.</summary>
     public void OpenContainer(ItemContainer container)
     {
-        UseThing(container);
-        WaitUntil(() => Player.IsInteracting() && SlotsShowing(container), 15, $"the window of {container.Name}");
-        WaitSeconds(0.5f);
+        // Somebody in the way or at it a moment: the player steps off, lets him by and tries again.
+        const int Tries = 3;
+        for (int attempt = 1; !TryOpenContainer(container, 5); attempt++)
+        {
+            Assert.True(attempt < Tries, $"Waited in vain for the window of {container.Name}, {Tries} times.");
+            if (Player.IsInteracting())
+                Press(Key.Escape);
+            WaitSeconds(3);
+        }
     }
 
     /// <summary>

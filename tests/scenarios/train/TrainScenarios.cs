@@ -24,6 +24,8 @@ public sealed class TrainScenarios
     // The journey's two hours of the game's time, at five seconds a minute, and a little more.
     private const float JourneySeconds = 2.2f * 60 * 5;
 
+    private const int MostTriesAtTheCoupling = 4;
+
     private static readonly string[] s_cutters = ["ScrapCutters"];
     private static readonly string[] s_couplingParts = ["Wrench", "Crowbar"];
 
@@ -246,24 +248,25 @@ public sealed class TrainScenarios
         )
             game.TakeWithMouse(tool);
         game.CloseWindow();
-        game.Approach(coupling);
         foreach (string part in s_couplingParts)
         {
             int stage = coupling.GetCurrentStage();
             // Nobody shows a tool or works at the coupling under a guard's nose, and the carriages' patrol passes
-            // through the dining car.
-            game.WaitUntil(() => !IsAGuardInTheDiningCar(), 120, "the patrol to leave the dining car");
-            TakeInHand(game, Holding(player, part)!);
-            game.WaitSeconds(0.5f);
-            game.Press(Key.E);
-            for (int look = 0; coupling.GetCurrentStage() != stage + 1; look++)
+            // through the dining car. A passenger who jostles the player off it is let by, and the part tried again.
+            for (int attempt = 1; coupling.GetCurrentStage() != stage + 1; attempt++)
             {
-                if (look == 50)
+                if (attempt > MostTriesAtTheCoupling)
                 {
                     game.Shot("train-coupling-refused");
                     Assert.Fail($"The {part} was not taken by the coupling.");
                 }
-                game.WaitSeconds(0.1f);
+                game.WaitUntil(() => !IsAGuardInTheDiningCar(), 120, "the patrol to leave the dining car");
+                game.Approach(coupling);
+                TakeInHand(game, Holding(player, part)!);
+                game.WaitSeconds(0.5f);
+                game.Press(Key.E);
+                for (int look = 0; look < 50 && coupling.GetCurrentStage() != stage + 1; look++)
+                    game.WaitSeconds(0.1f);
             }
             game.WaitUntil(() => !player.IsInteracting(), 5);
             game.WaitSeconds(0.5f);

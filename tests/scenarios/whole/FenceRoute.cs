@@ -191,12 +191,17 @@ internal static class FenceRoute
         game.WaitSeconds(1);
     }
 
+    /// <summary>Whether the desk, set down one tile to the west, stands under a vent of its cell on the ground floor.</summary>
+    public static bool IsUnderAVent(DeskInteraction desk) =>
+        Floors.FindFloorIndexAtZ(desk.Transform.Position.Z) == GroundFloor
+        && TileOf(desk) is var (row, column)
+        && Floors.GetVentCover(row + 1, column - 1, Vents) != null;
+
     /// <summary>The nearest desk that, set down one tile to the west, stands under a vent of its cell.</summary>
     private static DeskInteraction DeskUnderAVent(Player player) =>
         SceneObject
             .FindComponents<DeskInteraction>()
-            .Where(desk => RoomOf(desk) == RoomBlob.eLocation.InmateCell)
-            .Where(desk => TileOf(desk) is var (row, column) && Floors.GetVentCover(row + 1, column - 1, Vents) != null)
+            .Where(desk => RoomOf(desk) == RoomBlob.eLocation.InmateCell && IsUnderAVent(desk))
             .MinBy(desk => Vector3.Distance(desk.Transform.Position, player.Transform.Position))
         ?? throw new InvalidOperationException("No cell has a vent over a desk's reach.");
 }

@@ -25,8 +25,11 @@ public sealed class HonestEscapeScenarios
     [Fact]
     [Trait("Shots", "yes")]
     [Trait("Route", "vents")]
-    public void From_a_new_game_the_desks_give_the_tools_and_the_vents_lead_to_the_generator_that_is_switched_off() =>
-        Scenario.Run(game =>
+    public void From_a_new_game_the_desks_give_the_tools_and_the_vents_lead_to_the_generator_that_is_switched_off()
+    {
+        // A day whose desks hold too little sends the player to bed and back to them tomorrow, which takes a while.
+        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(30) };
+        scenario.Play(game =>
         {
             StartOnADayWithToolsInTheCells();
             game.BootToMenu();
@@ -42,17 +45,20 @@ public sealed class HonestEscapeScenarios
             FenceRoute.CutThePower(game);
             game.Shot("power-off");
         });
+    }
 
     [Theory]
     [InlineData(
         RoutePrison.GannetRockName,
-        Skip = "Held back until it is seen to its end on the routes' seeds: the player now gives up a desk whose way "
-            + "stays blocked and finds new tools when the guards' search of his desk has taken them"
+        Skip = "Held back until it holds on every dealing: seen to its end on one of four tried; a player dealt a cell "
+            + "upstairs, with no vent over his desk, is knocked out chipping the generator room's wall from the yard by "
+            + "day, and one whose tools the guards took from his desk carries the bedding while he searches again and "
+            + "has too little for the dummy by the night he has them"
     )]
     [InlineData(
         RoutePrison.KilnworthName,
-        Skip = "Held back until it is seen to its end: the works' desks give two files, one for each fence, only "
-            + "rarely on the ground floor, and four days' searching found too few"
+        Skip = "Held back until the player copes with the works' few files: each fence blunts one, and four days' "
+            + "searching of the ground floor's desks found too few for both"
     )]
     [Trait("Shots", "yes")]
     [Trait("Route", "fence")]
@@ -71,6 +77,18 @@ public sealed class HonestEscapeScenarios
             Player player = game.GetUp();
             ItemContainer drawer = OwnDrawer(player);
             DeskInteraction ownDesk = drawer.Require<DeskInteraction>();
+
+            // Not every cell has a vent over its desk's reach, and the cell door is locked at night: a player whose
+            // cell has none breaks into the generator room from the yard by day, whenever no guard is near.
+            if (!FenceRoute.IsUnderAVent(ownDesk))
+            {
+                game.Shot(here.ShotPrefix + "no-vent");
+                Log.Info(
+                    $"No vent over {ownDesk.Name} at {TileOf(ownDesk)} on floor {Floors.FindFloorIndexAtZ(ownDesk.Transform.Position.Z)}, owned by {ownDesk.GetOwner()?.Name}, in {RoomOf(ownDesk)}"
+                );
+                ByDay(game);
+                return;
+            }
 
             FenceRoute.FindTheTools(game);
             // By day the towers see the whole yard and the doors have detectors: the tools wait in the desk, and
@@ -121,6 +139,19 @@ public sealed class HonestEscapeScenarios
             game.WaitSeconds(3);
             game.Shot(here.ShotPrefix + "results");
         });
+    }
+
+    /// <summary>The fences by day, from the yard beside the generator room, as the versus racer takes them.</summary>
+    private static void ByDay(GameDriver game)
+    {
+        FenceRoute.FindTheTools(game, screwdriverIfAny: true);
+        FenceRoute.BreakInFromTheYard(game);
+        FenceRoute.CutThePower(game);
+        FenceRoute.CutTheFence(game);
+        FenceRoute.ToTheShore(game);
+        game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 60, "the results of an escape");
+        game.WaitSeconds(3);
+        game.Shot(RoutePrison.Named(game.Argument).ShotPrefix + "results");
     }
 
     /// <summary>Puts whatever of those kinds the pockets hold into the drawer, as far as it has room.</summary>

@@ -1,4 +1,5 @@
 using static Nox.Game.Level.FloorManager;
+using static Nox.Scenarios.PrisonDay;
 
 namespace Nox.Scenarios;
 
@@ -113,6 +114,9 @@ internal static class HonestHands
                     .OrderBy(desk => Vector3.Distance(desk.Transform.Position, player.Transform.Position))
                     .ToList()
             );
+        Log.Info(
+            $"Searched the day's desks, and carries {string.Join(", ", Carried(player).Select(item => item.m_ItemData?.Name))}"
+        );
         return HasAll();
     }
 
@@ -400,6 +404,32 @@ internal static class HonestHands
     )
     {
         Player player = game.Player;
+        // Whoever strikes the player at work is named if he goes down.
+        string struckBy = "";
+        Character.CharacterToCharacterEvent struck = (_, attacker) =>
+            struckBy =
+                $" by {attacker?.Name} ({attacker?.m_CharacterRole}), his heat {player.m_CharacterStats.Heat:0}, at {Day.GetTime(out string minutes)}:{minutes}";
+        player.OnCharacterTookDamage += struck;
+        try
+        {
+            WorkUntil(game, tools, isDone, beforeEachUse, tiredEnergy, () => struckBy);
+        }
+        finally
+        {
+            player.OnCharacterTookDamage -= struck;
+        }
+    }
+
+    private static void WorkUntil(
+        GameDriver game,
+        Func<string[]> tools,
+        Func<bool> isDone,
+        Action? beforeEachUse,
+        float tiredEnergy,
+        Func<string> struckBy
+    )
+    {
+        Player player = game.Player;
         for (int use = 0; !isDone(); use++)
         {
             if (use >= MostUses)
@@ -434,7 +464,7 @@ internal static class HonestHands
             game.WaitSeconds(0.3f);
             Assert.False(
                 player.m_bIsKnockedOut,
-                $"The player was knocked out at work at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn}."
+                $"The player was knocked out at work at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn}{struckBy()}."
             );
         }
     }

@@ -32,8 +32,9 @@ public sealed class HonestTunnelScenarios
     [InlineData(RoutePrison.GannetRockName)]
     [InlineData(
         RoutePrison.KilnworthName,
-        Skip = "Held back until it is seen to its end: the runs watched stopped three tiles west of the mouth, "
-            + "where the earth would not give without a brace"
+        Skip = "Held back until its places follow the works' own plan: the strip where the old plan's mouth lay is "
+            + "no longer walked to (stuck on the way), and on the old plan the runs watched stopped three tiles west "
+            + "of the mouth, where the earth would not give without a brace"
     )]
     [Trait("Shots", "yes")]
     [Trait("Route", "tunnel")]
@@ -107,6 +108,15 @@ public sealed class HonestTunnelScenarios
             game.PutWithMouse(brace, drawer);
         game.CloseWindow();
     }
+
+    private static bool IsHeldUp(int row, int column) =>
+        Floors.CheckForBracedOrPremadeTunelWithinNTiles(
+            Floors.FindFloorbyIndex(Underground)!,
+            row,
+            column,
+            SupportReach,
+            bIncludeSelf: true
+        );
 
     private static bool IsTheMouthOpen() => Floors.GetHole(MouthRow, MouthColumn, GroundFloor)?.IsFullyDug() == true;
 
@@ -315,6 +325,13 @@ public sealed class HonestTunnelScenarios
             int free = game.Player.m_ItemContainer.GetFreeSpaceCount();
             if (free <= 0 || (free <= 1 && !IsTheMouthOpen()))
                 CarryTheSoilUp(game);
+            // The open mouth holds the first stretch up; once it is found and filled in, the earth near it will not
+            // be dug until the player has been up and opened it again.
+            else if (!IsHeldUp(row, column))
+            {
+                Assert.False(IsTheMouthOpen(), $"Nothing holds the tunnel up at row {row}, column {column}.");
+                CarryTheSoilUp(game);
+            }
             if (!HasASpade(game))
                 OutAndBack(game, () =>
                 {
@@ -331,7 +348,7 @@ public sealed class HonestTunnelScenarios
         Work(
             game,
             s_spades,
-            () => !IsEarth(row, column) || !HasASpade(game),
+            () => !IsEarth(row, column) || !HasASpade(game) || !IsHeldUp(row, column),
             () =>
             {
                 if (RestAnsweringTheRoutine(game))

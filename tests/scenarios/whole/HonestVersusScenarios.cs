@@ -27,9 +27,8 @@ public sealed class HonestVersusScenarios
     [InlineData(RoutePrison.GannetRockName)]
     [InlineData(
         RoutePrison.KilnworthName,
-        Skip = "Held back until it is seen to its end: in the one run that got that far the racer, through the "
-            + "generator room with the power off, was knocked out while filing the wire, at row 47 rather than in "
-            + "line with his break-out"
+        Skip = "Held back until the racer copes with a day of one file: on the works' own plan he breaks out and "
+            + "files through the wire, which blunts the file, and today's desks gave no second one for the rails"
     )]
     [Trait("Shots", "yes")]
     [Trait("Route", "versus")]
