@@ -62,10 +62,7 @@ public sealed class MenuScenarios
             int Open() => pool.Count(dialog => dialog.IsActive);
             Assert.Equal(1, Open());
 
-            game.Press(Key.Enter);
-            game.Step(5);
-            Assert.Equal(1, Open());
-            Assert.Same(game.Widget(Prompt.No).SceneObject, game.Selection());
+            // The first key acts at once, from the popup's own safe answer, and never from the Quit button behind it.
             game.Press(Key.Enter);
             game.WaitUntil(() => Open() == 0, 3, "the question answered No");
             Assert.Equal(GlobalStart.GLOBALSTART_MODE.IN_LEVEL, game.FlowMode);
