@@ -67,6 +67,13 @@ public static class LightingObjects
     public static void Illuminate(Prison prison)
     {
         var lighting = prison.Manager<LightingManager>();
+        if (prison.Plan.night is { } night)
+        {
+            LightingPeriod own = lighting.m_NightLight;
+            own.m_IndoorAmbientColor = Color.Parse(night.indoors);
+            own.m_OutdoorAmbientColor = Color.Parse(night.outdoors);
+            lighting.m_NightLight = own;
+        }
         foreach (PlacedThing post in prison.Things.Where(thing => IsLampPost(thing.Kind)))
             AddLamp(
                 lighting,
@@ -79,6 +86,27 @@ public static class LightingObjects
                     m_Color = s_sodium,
                     m_Intensity = 0.9f,
                     m_Falloff = 0.1f,
+                    m_lightArea = LightArea.OutdoorsOnly,
+                }
+            );
+
+        // Scenery that glows, such as a kiln's fire, lights the dark round it with the yard's lamps.
+        var glows = prison
+            .Plan.things.Values.Where(kind => kind is { glow: not null, sprite: not null })
+            .GroupBy(kind => kind.sprite!)
+            .ToDictionary(kinds => kinds.Key, kinds => Color.Parse(kinds.First().glow!));
+        foreach (PlacedThing fire in prison.Things.Where(thing => glows.ContainsKey(thing.Kind)))
+            AddLamp(
+                lighting,
+                YardLamps,
+                fire.Object.Transform,
+                fire.Object.Transform.Position,
+                new CustomLight
+                {
+                    m_Size = 3.5f,
+                    m_Color = glows[fire.Kind],
+                    m_Intensity = 0.8f,
+                    m_Falloff = 0.2f,
                     m_lightArea = LightArea.OutdoorsOnly,
                 }
             );

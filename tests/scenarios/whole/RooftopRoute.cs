@@ -9,7 +9,7 @@ namespace Nox.Scenarios;
 internal static class RooftopRoute
 {
     public const int Upper = 3;
-    public const int Roof = 4;
+    public static int Roof => RoutePrison.Here.Roof;
 
     public static readonly string[] Chippers = ["Crowbar", "ScrapPickaxe", "LashedPickaxe", "SteelPickaxe"];
     public static readonly string[] Parts = ["GliderFrame", "GliderWing", "GliderHarness"];

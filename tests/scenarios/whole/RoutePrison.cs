@@ -38,6 +38,9 @@ internal sealed record RoutePrison
     public required (int Row, int Column) DayRoomWall { get; init; }
     public required (int Row, int Column) LadderFoot { get; init; }
 
+    /// <summary>The floor of the top roof, above the upper storey and whatever ducts run over it.</summary>
+    public required int Roof { get; init; }
+
     // The way under: the mouth on the ground floor, and the column under the open ground beyond, where it comes up.
     public required (int Row, int Column) TunnelMouth { get; init; }
     public required int TunnelExitColumn { get; init; }
@@ -60,6 +63,7 @@ internal sealed record RoutePrison
         Beyond = (54, 108),
         DayRoomWall = (42, 41),
         LadderFoot = (44, 52),
+        Roof = 4,
         TunnelMouth = (30, 19),
         TunnelExitColumn = 13,
     };
@@ -82,6 +86,8 @@ internal sealed record RoutePrison
         // room.
         DayRoomWall = (40, 36),
         LadderFoot = (42, 47),
+        // Its upper storey has ducts of its own, so the top roof is the sixth floor.
+        Roof = 5,
         TunnelMouth = (30, 19),
         TunnelExitColumn = 13,
     };

@@ -69,9 +69,15 @@ internal static class ThingLayer
     {
         var scenery = new SceneObject("", floor.Objects) { Layer = GameLayers.StaticMapObject };
         var picture = new SceneObject("Picture", scenery.Transform) { Layer = GameLayers.StaticMapObject };
-        var mesh = new Mesh();
-        mesh.Add(Sprites.Frames(sprite)[0], Vector3.Zero);
-        picture.Add(new MeshRenderer { Mesh = mesh, SharedMaterial = Atlas });
+        var frames = Sprites.Frames(sprite);
+        if (kind.frameSeconds > 0 && frames.Length > 1)
+            Animate(scenery, picture, frames, kind.frameSeconds, row, column);
+        else
+        {
+            var mesh = new Mesh();
+            mesh.Add(frames[0], Vector3.Zero);
+            picture.Add(new MeshRenderer { Mesh = mesh, SharedMaterial = Atlas });
+        }
         if (kind.flat)
             picture.Transform.LocalPosition = Vector3.UnitZ * FlatHeight;
         else
@@ -86,6 +92,34 @@ internal static class ThingLayer
                 }
             );
         SortByRow(prison.Adopt(sprite, scenery, floor, row, column));
+    }
+
+    /// <summary>
+    /// Loops scenery's frames: a fire, smoke, a turning wheel. Each one runs a little faster or slower than its
+    /// neighbours, by its place, so that a row of kilns does not flicker as one.
+    /// </summary>
+    private static void Animate(
+        SceneObject scenery,
+        SceneObject picture,
+        Sprite[] frames,
+        float frameSeconds,
+        int row,
+        int column
+    )
+    {
+        picture.Add(new SpriteRenderer { Sprite = frames[0] });
+        float pace = 1 + ((row * 7 + column * 3) % 5 - 2) * 0.06f;
+        scenery.Add(
+            new Animator
+            {
+                Controller = new AnimatorController().State(
+                    new AnimationClip("Play", frames.Length * frameSeconds * pace, loops: true).Frames(
+                        picture.Name,
+                        frames
+                    )
+                ),
+            }
+        );
     }
 
     /// <summary>Makes a ground tile removable, and shows the room below where it is by the light that falls through.</summary>

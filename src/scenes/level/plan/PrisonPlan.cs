@@ -41,6 +41,19 @@ public sealed class PrisonPlan
     /// <summary>The things that objective files name by number. A number, once given, is never given again.</summary>
     public List<ObjectiveTarget> targets = [];
 
+    /// <summary>
+    /// The prison's own night, where the shared blue would sit badly on its ground (it turns ochre dust olive); none
+    /// keeps the shared one.
+    /// </summary>
+    public NightColours? night;
+
+    /// <summary>The ambient colours of the night, indoors and out, as <c>#rrggbb</c>.</summary>
+    public sealed class NightColours
+    {
+        public string indoors = "";
+        public string outdoors = "";
+    }
+
     /// <summary>A floor's grids are the files "name.layer.txt"; a layer without a file is empty.</summary>
     public sealed class FloorPlan
     {
@@ -106,6 +119,12 @@ public sealed class PrisonPlan
 
         /// <summary>The way in which a green or purple door still lets everybody through while it is locked.</summary>
         public Door.DoorOneWayDirection oneWay;
+
+        /// <summary>Scenery that plays its sprite's frames in a loop, each shown this long; still when 0.</summary>
+        public float frameSeconds;
+
+        /// <summary>A colour, as <c>#rrggbb</c>, that the scenery casts round it after dark, as a fire does.</summary>
+        public string? glow;
     }
 
     public sealed class RoomKind

@@ -1,0 +1,102 @@
+using static Nox.Scenarios.HonestHands;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// A walk round the works in free time, once through the heat of the siesta and once after dark, with a picture of each
+/// place: each stands in the room of its kind that the plan gives it, and every one of them can be walked to.
+/// </summary>
+public sealed class KilnworthTourScenarios
+{
+    private static readonly (string Name, int Row, int Column, RoomBlob.eLocation Kind)[] s_byDay =
+    [
+        ("long-kiln", 33, 45, RoomBlob.eLocation.Corridor),
+        ("day-room", 41, 50, RoomBlob.eLocation.SocialArea),
+        ("kiln-yard", 58, 61, RoomBlob.eLocation.NowhereSpecial),
+        ("canteen", 56, 40, RoomBlob.eLocation.MealHall),
+        ("drying-floor", 42, 80, RoomBlob.eLocation.SocialArea),
+        ("staff-block", 67, 76, RoomBlob.eLocation.NowhereSpecial),
+        ("gym", 70, 35, RoomBlob.eLocation.Gym),
+        ("tally-ground", 76, 60, RoomBlob.eLocation.RollCall),
+        ("job-sheds", 80, 82, RoomBlob.eLocation.NowhereSpecial),
+        ("south-sheds", 84, 45, RoomBlob.eLocation.NowhereSpecial),
+        ("gate", 92, 60, RoomBlob.eLocation.NowhereSpecial),
+    ];
+
+    private static readonly Color Glow = Color.Parse("#ff8a3c"),
+        Night = Color.Parse("#5a4c7c");
+
+    // The last of the evening's free time, when the sun is down, and then the evening roll call on the tally ground.
+    private static readonly string[] s_afterDark =
+    [
+        "long-kiln",
+        "drying-floor",
+        "job-sheds",
+        "kiln-yard",
+        "tally-ground",
+    ];
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_walk_round_the_works_in_the_siesta_and_after_dark()
+    {
+        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(20) };
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaignByKeys(Kilnworth.Playlist);
+            Player player = game.GetUp();
+
+            PrisonDay.Day.SetTime(12, 5, proceedToNextDay: false);
+            game.WaitSeconds(4);
+            foreach (var place in s_byDay)
+                Visit(game, player, place, "day");
+
+            // The kilns are fired, five in the kiln yard and seven in a row outside the rails: their doors flicker, and
+            // after dark each lights the ground round it.
+            SceneObject[] kilns =
+            [
+                .. SceneObject
+                    .FindComponents<Animator>()
+                    .Select(animator => animator.SceneObject)
+                    .Where(thing => thing.Name.StartsWith("kiln ", StringComparison.Ordinal)),
+            ];
+            Assert.Equal(12, kilns.Length);
+            Assert.All(kilns, kiln =>
+                Assert.Contains(kiln.GetComponentsInChildren<CustomLight>(), fire => fire.m_Color == Glow)
+            );
+
+            PrisonDay.Day.SetTime(20, 44, proceedToNextDay: false);
+            game.WaitSeconds(4);
+            foreach (string name in s_afterDark)
+                Visit(game, player, s_byDay.Single(place => place.Name == name), "night");
+
+            // The works' own night: violet over the ochre dust, where the shared blue would turn it olive.
+            game.WaitUntil(
+                () => PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.RollCall,
+                120,
+                "the evening roll"
+            );
+            Color night = LightingManager.GetInstance()!.GetCurrentAmbientColor(inside: false);
+            Assert.True(
+                Vector4.Distance(new(night.R, night.G, night.B, 1), new(Night.R, Night.G, Night.B, 1)) < 0.01f,
+                $"the night outdoors is {night}"
+            );
+            game.Shot("kilnworth-tour-night-evening-roll");
+        });
+    }
+
+    private static void Visit(
+        GameDriver game,
+        Player player,
+        (string Name, int Row, int Column, RoomBlob.eLocation Kind) place,
+        string when
+    )
+    {
+        Vector3 spot = TileCentre(GroundFloor, place.Row, place.Column);
+        game.WalkTo(spot);
+        Assert.Equal(place.Kind, RoomManager.GetInstance()!.LookUpRoom(player.Transform.Position)?.location);
+        game.WaitSeconds(2);
+        game.Shot($"kilnworth-tour-{when}-{place.Name}");
+    }
+}
