@@ -19,13 +19,17 @@ internal sealed class BenchCommand : IDevCommand
 
     public int Run(string[] arguments)
     {
-        List<IBenchmark> benchmarks = [.. Fixed(), .. Catalogue()];
         if (arguments is [var name])
         {
-            if (benchmarks.Find(benchmark => benchmark.Name == name) is not { } chosen)
+            // The catalogue is read only when the benchmark is none of the fixed ones: reading it registers the
+            // content, and a benchmark that changes a copy of the content must do so before that.
+            List<IBenchmark> named = [.. Fixed()];
+            if (named.Find(benchmark => benchmark.Name == name) is null)
+                named.AddRange(Catalogue());
+            if (named.Find(benchmark => benchmark.Name == name) is not { } chosen)
             {
                 Console.Error.WriteLine(
-                    $"The benchmarks are: {string.Join(", ", benchmarks.Select(benchmark => benchmark.Name))}"
+                    $"The benchmarks are: {string.Join(", ", named.Select(benchmark => benchmark.Name))}"
                 );
                 return 2;
             }
@@ -35,6 +39,7 @@ internal sealed class BenchCommand : IDevCommand
             return 0;
         }
 
+        List<IBenchmark> benchmarks = [.. Fixed(), .. Catalogue()];
         Dictionary<string, Dictionary<string, double>> byPrison = [];
         foreach (IBenchmark benchmark in benchmarks)
         {
@@ -44,10 +49,29 @@ internal sealed class BenchCommand : IDevCommand
             if (!MeasureApart(benchmark.Name, figures))
                 return 1;
         }
+        foreach (Dictionary<string, double> figures in byPrison.Values)
+            AddCrowdCosts(figures);
         Console.WriteLine(
             JsonSerializer.Serialize(byPrison.ToDictionary(prison => prison.Key, prison => Rounded(prison.Value)))
         );
         return 0;
+    }
+
+    /// <summary>
+    /// What twice the people cost: the mean step with them over the mean step without, by day and at job time, where
+    /// the prison was measured both ways.
+    /// </summary>
+    private static void AddCrowdCosts(Dictionary<string, double> figures)
+    {
+        foreach (string when in (string[])["", AtWork.Suffix])
+        {
+            if (
+                figures.TryGetValue($"stepMsMean{when}", out double alone)
+                && figures.TryGetValue($"stepMsMean{CrowdedPrisonBenchmark.DoubledSuffix}{when}", out double crowded)
+                && alone > 0
+            )
+                figures[$"stepDoubledOverSingle{when}"] = crowded / alone;
+        }
     }
 
     private static Dictionary<string, double> Rounded(Dictionary<string, double> figures) =>
@@ -66,14 +90,23 @@ internal sealed class BenchCommand : IDevCommand
             .OrderBy(type => type.FullName, StringComparer.Ordinal)
             .Select(type => (IBenchmark)Activator.CreateInstance(type, nonPublic: true)!);
 
-    /// <summary>One first morning for each prison that the catalogue lists.</summary>
+    /// <summary>
+    /// For each prison that the catalogue lists: its first morning, the same morning at job time, and its views drawn.
+    /// </summary>
     private static IEnumerable<IBenchmark> Catalogue()
     {
         GameBoot.RegisterContent();
         return Assets
             .LoadAll<PrisonData>(LevelDataManager.PrisonsPath)
             .Where(prison => prison.m_LevelInfo.m_AssociatedFile.Length > 0)
-            .Select(prison => new CataloguePrisonBenchmark(prison));
+            .SelectMany(prison =>
+                (IBenchmark[])
+                    [
+                        new CataloguePrisonBenchmark(prison),
+                        new CataloguePrisonBenchmark(prison, atWork: true),
+                        new ViewBenchmark(prison.m_LevelInfo.m_AssociatedFile),
+                    ]
+            );
     }
 
     private static bool MeasureApart(string name, Dictionary<string, double> figures)

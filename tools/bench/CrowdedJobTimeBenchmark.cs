@@ -5,7 +5,7 @@ internal sealed class CrowdedJobTimeBenchmark : CrowdedPrisonBenchmark
 {
     public override string Name => "jobtime2x";
 
-    protected override string Suffix => "DoubledAtWork";
+    protected override string Suffix => DoubledSuffix + AtWork.Suffix;
 
     protected override void Arrange(IDictionary<string, double> figures) => AtWork.Start(figures);
 }

@@ -18,9 +18,12 @@ internal class CrowdedPrisonBenchmark : PrisonBenchmark
         AllowTrailingCommas = true,
     };
 
+    /// <summary>Follows the names of the figures measured with twice the people.</summary>
+    public const string DoubledSuffix = "Doubled";
+
     public override string Name => "prison2x";
 
-    protected override string Suffix => "Doubled";
+    protected override string Suffix => DoubledSuffix;
 
     protected sealed override void PrepareContent()
     {

@@ -7,16 +7,17 @@ namespace Nox.Tools;
 /// The largest user prison played as the first official prison is in its benchmark: its finished copy loaded from the
 /// data folder, built from blocks and set up, the character picked and the morning under way.
 /// </summary>
-internal sealed class UserPrisonPlayBenchmark : PrisonBenchmark
+internal class UserPrisonPlayBenchmark : PrisonBenchmark
 {
+    /// <summary>The key of the largest user prison's figures on the bench's last line, beside the catalogue's prisons.</summary>
+    public const string Key = "LargestUserPrison";
+
     private const string FileName = "largest.finished.dat";
 
     public override string Name => "userprisonplay";
 
-    protected override string Suffix => "UserPrison";
-
-    /// <summary>No prison of the catalogue: its figures go with those that measure no one prison.</summary>
-    public override string Prison => "";
+    /// <summary>No scene of the catalogue (the prison is built from its file): the key its figures go under.</summary>
+    public override string Prison => Key;
 
     protected override bool IsSaved => false;
 
@@ -48,4 +49,14 @@ internal sealed class UserPrisonPlayBenchmark : PrisonBenchmark
         File.WriteAllBytes(Path.Combine(Application.DataFolder, FileName), [.. bytes]);
         SceneManager.UnloadEverything();
     }
+}
+
+/// <summary>The largest user prison at job time, with every job it has staffed.</summary>
+internal sealed class UserPrisonJobTimeBenchmark : UserPrisonPlayBenchmark
+{
+    public override string Name => "userprisonjobtime";
+
+    protected override string Suffix => AtWork.Suffix;
+
+    protected override void Arrange(IDictionary<string, double> figures) => AtWork.Start(figures);
 }

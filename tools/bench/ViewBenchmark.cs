@@ -3,11 +3,13 @@ using Nox.Desktop;
 namespace Nox.Tools;
 
 /// <summary>
-/// The first prison by day with everybody about, in a 1280 x 720 window: one view and four, each following somebody
-/// on their way, against three plain layers of tiles in the same run.
+/// A prison by day with everybody about, in a 1280 x 720 window: one view and four, each following somebody on their
+/// way, against three plain layers of tiles in the same run. The bench makes one for every prison of the catalogue.
 /// </summary>
-internal sealed class ViewBenchmark : IBenchmark
+internal sealed class ViewBenchmark(string prison) : IBenchmark
 {
+    public const string NamePrefix = "view:";
+
     private const int Rounds = 6;
     private const int WarmUpFrames = 300;
 
@@ -19,15 +21,15 @@ internal sealed class ViewBenchmark : IBenchmark
 
     private static readonly HashSet<int> s_counted = [];
 
-    public string Name => "view";
+    public string Name => NamePrefix + prison;
 
-    public string Prison => FirstMorning.Prison;
+    public string Prison => prison;
 
     public void Measure(IDictionary<string, double> figures)
     {
         using var window = new GameWindow();
         var loading = new Dictionary<string, double>();
-        FirstMorning.Enter(loading, WarmUpFrames);
+        FirstMorning.Enter(loading, WarmUpFrames, prison: prison);
         Character[] followed = PeopleToFollow();
 
         // The three take turns and the best round counts, so that other work on the machine favours none of them.
