@@ -8,6 +8,9 @@ public sealed partial class NPCManager
     private const float m_fKnownEventPenalty = 150;
     private const float PictureSeconds = 5;
 
+    /// <summary>In prison time.</summary>
+    private const int MinutesToComeRoundAlone = 10;
+
     /// <summary>The nearest by way of the rooms, within a bound. Among equals it is the last.</summary>
     public static AICharacter? GetBestNPCForEvent(
         List<AICharacter> npcs,
@@ -33,7 +36,11 @@ public sealed partial class NPCManager
     public bool CallMedics(AIEvent aiEvent)
     {
         if (Send(m_Medics, aiEvent) is not { } medic)
+        {
+            if (m_Medics.Count == 0 && aiEvent.m_TargetCharacter.Live() is { } alone)
+                ComeRoundAlone(alone);
             return false;
+        }
         if (aiEvent.m_TargetCharacter.Live() is not { } patient)
             return true;
 
@@ -51,6 +58,19 @@ public sealed partial class NPCManager
                 );
         return true;
     }
+
+    /// <summary>
+    /// In a prison without a medic (the tutorial's, a transport) nobody would carry a knocked-out character off, and a
+    /// player would lie there for good: he comes round where he lies once a medic would have seen to him.
+    /// </summary>
+    private static void ComeRoundAlone(Character patient) =>
+        RoutineManager
+            .GetInstance()
+            ?.CreateCallbackTimer(0, 0, MinutesToComeRoundAlone, () =>
+            {
+                if (patient.Live() is { } lying && lying.GetIsKnockedOut())
+                    lying.RegainConsciousness();
+            });
 
     public void CallGuards(AIEvent? aiEvent, float maxDistanceScore)
     {
