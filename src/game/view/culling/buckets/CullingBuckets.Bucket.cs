@@ -69,11 +69,18 @@ public static partial class CullingBuckets
         }
 
         /// <summary>Inside when it stands in a room that is indoors; anything else is outside.</summary>
-        private static AMBIENT_LIGHT_MODE AmbientLightModeOf(MeshRenderer renderer) =>
-            RoomManager.GetInstance()?.LookUpRoom(renderer.Transform.Position)?.m_subLocation
-            is RoomBlob.RoomSubIdentity_Location.Indoors
-                ? AMBIENT_LIGHT_MODE.ALM_INSIDE
-                : AMBIENT_LIGHT_MODE.ALM_OUTSIDE;
+        private static AMBIENT_LIGHT_MODE AmbientLightModeOf(MeshRenderer renderer)
+        {
+            if (s_ambientOf?.TryGetValue(renderer, out AMBIENT_LIGHT_MODE known) == true)
+                return known;
+            AMBIENT_LIGHT_MODE mode =
+                RoomManager.GetInstance()?.LookUpRoom(renderer.Transform.Position)?.m_subLocation
+                is RoomBlob.RoomSubIdentity_Location.Indoors
+                    ? AMBIENT_LIGHT_MODE.ALM_INSIDE
+                    : AMBIENT_LIGHT_MODE.ALM_OUTSIDE;
+            s_ambientOf?.Add(renderer, mode);
+            return mode;
+        }
 
         public void AddAnimatedWrapper(int buildingId, RenderableType type, int depth, AnimatedWrapper animated)
         {

@@ -8,6 +8,9 @@ public static partial class CullingBuckets
     /// <summary>What the set-up has filed in which list, so that it need not search the lists; none outside it.</summary>
     private static HashSet<(object List, object Item)>? s_filed;
 
+    /// <summary>Whether each renderer filed by the set-up stands indoors: it is filed in many lists, and looked up once.</summary>
+    private static Dictionary<MeshRenderer, AMBIENT_LIGHT_MODE>? s_ambientOf;
+
     // About what the first prison files, so that the set is not copied over and over as it grows.
     private const int ExpectedFilings = 1 << 17;
 
@@ -31,14 +34,14 @@ public static partial class CullingBuckets
             new Builder(collector).Restore(LevelScript.GetInstance()!);
         else
         {
-            s_filed = new(ExpectedFilings);
+            (s_filed, s_ambientOf) = (new(ExpectedFilings), []);
             try
             {
                 new Builder(collector).Analyse(sceneRoots);
             }
             finally
             {
-                s_filed = null;
+                (s_filed, s_ambientOf) = (null, null);
             }
         }
         Log.Info($"[Culler] CreateBuckets took {Time.RealTime - startedAt} seconds");

@@ -34,16 +34,17 @@ public static partial class CullingBuckets
             }
         }
 
-        private static void FileOwnFloor(in ViewTile tile, MeshRenderer? wall, List<MeshRenderer> unfiled)
+        /// <summary>Files the tile's wall and what stands on it and is not filed yet, marking that as filed.</summary>
+        private static void FileOwnFloor(in ViewTile tile, MeshRenderer? wall, List<MeshRenderer> unfiled, bool[] filed)
         {
             tile.Bucket.AddRenderable(tile.Buildings, RenderableType.Depth, 0, wall);
             for (int i = unfiled.Count - 1; i >= 0; i--)
             {
-                if (!tile.Holds(unfiled[i].Transform))
+                if (filed[i] || !tile.Holds(unfiled[i].Transform))
                     continue;
 
                 tile.Bucket.AddRenderable(tile.Buildings, RenderableType.Depth, 0, unfiled[i]);
-                unfiled.RemoveAt(i);
+                filed[i] = true;
             }
         }
 
@@ -78,6 +79,7 @@ public static partial class CullingBuckets
         private void SortBucket(Bucket bucket, TileSystem ground, TileSystem walls)
         {
             List<MeshRenderer> unfiled = [.. bucket.m_allRenderers.Except(bucket.m_HugeRenderers)];
+            bool[] filed = new bool[unfiled.Count];
             bool isTop = bucket.m_bucketZ == _floors.Length - 1;
             for (int i = 0; i < bucketSizeX * bucketSizeY; i++)
             {
@@ -90,7 +92,7 @@ public static partial class CullingBuckets
 
                 Vector3 centre = ground.GetCentre(row, column);
                 var tile = new ViewTile(bucket, row, column, centre.AsVector2(), BuildingsAt(centre));
-                FileOwnFloor(tile, MeshOf(walls.GetTile(row, column)), unfiled);
+                FileOwnFloor(tile, MeshOf(walls.GetTile(row, column)), unfiled, filed);
                 LookDown(tile);
                 if (
                     tile.Buildings > 0
@@ -101,7 +103,7 @@ public static partial class CullingBuckets
                     LookFromAbove(tile);
             }
 
-            foreach (MeshRenderer mesh in unfiled.Concat(bucket.m_HugeRenderers))
+            foreach (MeshRenderer mesh in unfiled.Where((_, i) => !filed[i]).Concat(bucket.m_HugeRenderers))
                 bucket.AddRenderable(0, RenderableType.Depth, 0, mesh);
             bucket.m_HugeRenderers.Clear();
 
