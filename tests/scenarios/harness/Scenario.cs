@@ -36,21 +36,7 @@ public sealed class Scenario : IDisposable
 
     public string Play(params Action<GameDriver>[] scripts)
     {
-        string[] arguments =
-        [
-            Assembly.GetExecutingAssembly().Location,
-            _folder.FullName,
-            Argument,
-            .. scripts.Select(TokenOf),
-        ];
-        using var process = Process.Start(
-            new ProcessStartInfo("dotnet", arguments)
-            {
-                RedirectStandardOutput = true,
-                RedirectStandardError = true,
-                Environment = { ["DISPLAY"] = Display },
-            }
-        )!;
+        using var process = Start(scripts);
         var log = process.StandardOutput.ReadToEndAsync();
         var failure = process.StandardError.ReadToEndAsync();
         bool ended = process.WaitForExit(Limit);
@@ -64,6 +50,63 @@ public sealed class Scenario : IDisposable
                 $"{(ended ? failure.Result : "The scenario hung.")}\nThe log ended with:\n{string.Join('\n', log.Result.Split('\n').TakeLast(ReportedLines))}"
             );
         return log.Result;
+    }
+
+    /// <summary>
+    /// Plays as <see cref="Play"/>, but once a line of the log holds the mark, waits as long as told and then kills the
+    /// instances' process outright, as a power cut would, with no chance to finish what it was doing. Answers the log.
+    /// </summary>
+    public string PlayAndKill(string mark, TimeSpan after, params Action<GameDriver>[] scripts)
+    {
+        using var process = Start(scripts);
+        var log = new System.Text.StringBuilder();
+        using var marked = new ManualResetEventSlim();
+        process.OutputDataReceived += (_, line) =>
+        {
+            lock (log)
+                log.AppendLine(line.Data);
+            if (line.Data?.Contains(mark, StringComparison.Ordinal) == true)
+                marked.Set();
+        };
+        process.BeginOutputReadLine();
+        var failure = process.StandardError.ReadToEndAsync();
+        var waiting = Stopwatch.StartNew();
+        while (!marked.Wait(TimeSpan.FromMilliseconds(100)) && !process.HasExited && waiting.Elapsed < Limit) { }
+        if (process.HasExited)
+            process.WaitForExit();
+        bool isMarked = marked.IsSet;
+        if (isMarked)
+            Thread.Sleep(after);
+        bool wasRunning = !process.HasExited;
+        process.Kill(entireProcessTree: true);
+        process.WaitForExit();
+        string text;
+        lock (log)
+            text = log.ToString();
+        if (!isMarked || !wasRunning)
+            Assert.Fail(
+                $"{(isMarked ? "The scenario ended before it was killed." : $"The log never said \"{mark}\".")}\n{failure.Result}\nThe log ended with:\n{string.Join('\n', text.Split('\n').TakeLast(ReportedLines))}"
+            );
+        return text;
+    }
+
+    private Process Start(Action<GameDriver>[] scripts)
+    {
+        string[] arguments =
+        [
+            Assembly.GetExecutingAssembly().Location,
+            _folder.FullName,
+            Argument,
+            .. scripts.Select(TokenOf),
+        ];
+        return Process.Start(
+            new ProcessStartInfo("dotnet", arguments)
+            {
+                RedirectStandardOutput = true,
+                RedirectStandardError = true,
+                Environment = { ["DISPLAY"] = Display },
+            }
+        )!;
     }
 
     public void Dispose() => _folder.Delete(recursive: true);

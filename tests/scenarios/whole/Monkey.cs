@@ -57,6 +57,57 @@ internal sealed class Monkey(int seed, int? pad = null)
         Release();
     }
 
+    /// <summary>
+    /// Whether the player, once let be, can still walk: got out of whatever holds him as a player would (a window
+    /// closed, a bed left) and given time to come round, he moves when steered one way or another.
+    /// </summary>
+    public bool CanStillWalk(GameDriver game, Player player)
+    {
+        const float MostSecondsToComeRound = 120;
+        const float SecondsPerWay = 0.5f;
+        const float Moved = 0.5f;
+        Rest();
+        (int X, int Y)[] ways = [(1, 0), (-1, 0), (0, 1), (0, -1)];
+        for (int round = 0; round * (ways.Length * SecondsPerWay + 1) < MostSecondsToComeRound; round++)
+        {
+            if (round > 0)
+                Free(game, round);
+            game.WaitSeconds(1);
+            foreach (var (x, y) in ways)
+            {
+                Vector3 from = player.Transform.Position;
+                Steer(x, y);
+                game.WaitSeconds(SecondsPerWay);
+                Steer(0, 0);
+                if (Vector3.Distance(from, player.Transform.Position) > Moved)
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    /// <summary>What holds a player who does not move, as far as the game tells.</summary>
+    public static string StateOf(Player player) =>
+        $"interacting with {player.AnyInteractingObject?.Name ?? "nothing"}, knocked out {player.GetIsKnockedOut()}, "
+        + $"asleep {player.GetIsSleeping()}, bound {player.m_bIsBound}, disabled {player.GetIsDisabled()}, "
+        + $"in solitary {player.IsInSolitary()}, a dialog open {NoxDialogBoxManager.HasAnyOpenDialogs()}, "
+        + $"time scale {Time.Scale}, routine {RoutineManager.GetInstance()?.GetCurrentRoutineBaseType()}, "
+        + $"pause menu {GlobalStart.GetInstance()?.IsPauseMenuOpen()}, cutscene {CutsceneManagerBase.IsACutscenePlaying()}, "
+        + $"carried {player.IsBeingCarried()}, climbing {player.IsClimbingOnObject()}, on floor {player.GetFloorIndex()}, "
+        + $"gamer {player.m_Gamer?.m_eCharacterSelectionStage}";
+
+    /// <summary>
+    /// What a player does who cannot move: shuts whatever window or menu is open, or gets up from whatever he uses,
+    /// with one press of one key or the other in turn.
+    /// </summary>
+    private void Free(GameDriver game, int round)
+    {
+        if (pad is { } slot)
+            game.Press(round % 2 == 1 ? PadElement.East : PadElement.South, slot);
+        else
+            game.Press(NoxDialogBoxManager.HasAnyOpenDialogs() || round % 2 == 1 ? Key.Escape : Key.Space);
+    }
+
     private bool Happens(float chance) => _random.NextSingle() < chance;
 
     private void Steer(int x, int y)

@@ -8,19 +8,39 @@ public sealed class SoakScenarios
     private const int MostSaves = 20;
     private const int Trips = 10;
 
+    // The most real time that one game hour of a soak may take, on a machine that runs other work too.
+    private const int MinutesPerGameHour = 30;
+
+    // A continued game starts at the minute saved, without its seconds.
+    private const int MostMinutesLate = 1;
+
     private static int Hours =>
         int.TryParse(Environment.GetEnvironmentVariable("YARDBIRD_SOAK_DAYS"), out int days) ? days * 24 : 1;
 
     [Fact]
-    public void Four_players_on_one_screen_cause_no_error() =>
+    public void Four_players_on_one_screen_in_every_prison_cause_no_error_and_can_still_walk() =>
         Soak(game =>
         {
-            game.StartPlaying();
-            game.PlugPad();
-            List<Monkey> monkeys = [new Monkey(seed: 0)];
-            for (int pad = 0; pad < Pads; pad++)
-                monkeys.Add(new Monkey(seed: pad + 1, game.DropIn()));
-            Play(game, Hours * FramesPerGameHour, [.. monkeys]);
+            game.BootToMenu();
+            for (int playlist = 0; playlist < Prisons(); playlist++)
+            {
+                game.StartCampaign(playlist: playlist);
+                game.WaitForPrison();
+                game.GetUp();
+                List<(Monkey Monkey, Player Player)> players = [(new Monkey(seed: 10 * playlist), game.Player)];
+                // The tutorial prison is for one newcomer: nobody can drop in there.
+                for (int pad = 0; pad < Pads && !IsTutorial(playlist); pad++)
+                {
+                    if (pad == 0)
+                        game.PlugPad();
+                    int slot = game.DropIn();
+                    players.Add((new Monkey(seed: 10 * playlist + pad + 1, slot), GameDriver.PlayerOfPad(slot)));
+                }
+                Play(game, Hours * FramesPerGameHour, [.. players.Select(player => player.Monkey)]);
+                foreach (var (monkey, player) in players)
+                    AssertCanStillWalk(game, monkey, player, PrisonName());
+                game.LeavePrison();
+            }
         });
 
     [Fact]
@@ -28,12 +48,14 @@ public sealed class SoakScenarios
         Soak(
             host =>
             {
+                var monkey = new Monkey(seed: 0);
                 host.BootToMenu();
                 host.StartCampaign(asHost: true);
                 host.WaitForPrison();
                 host.GetUp();
                 host.Signal("turn 1");
-                Play(host, Hours * FramesPerGameHour, new Monkey(seed: 0));
+                Play(host, Hours * FramesPerGameHour, monkey);
+                AssertCanStillWalk(host, monkey, host.Player, "the host");
                 for (int guest = 1; guest <= 3; guest++)
                     host.Await($"resting {guest}", limitSeconds: 1000);
                 host.WaitSeconds(5);
@@ -47,31 +69,74 @@ public sealed class SoakScenarios
             Visit
         );
 
+    /// <summary>
+    /// In every prison that may be saved, a player at random is saved at random moments of a busy day (at job time,
+    /// in a lock-down, at any hour), and each save, continued, holds what the game held and plays on.
+    /// </summary>
     [Fact]
-    public void Saves_made_at_random_moments_continue_and_play_on() =>
+    public void Saves_made_at_random_moments_in_every_prison_continue_and_play_on() =>
         Soak(game =>
         {
+            var random = new Random(29);
             var monkey = new Monkey(seed: 7);
             game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            game.GetUp();
-            for (int save = 0; save < Math.Min(MostSaves, 3 * Hours); save++)
+            for (int playlist = 0; playlist < Prisons(); playlist++)
             {
-                Play(game, FramesPerGameHour * Hours / MostSaves, monkey);
-                game.Save();
-                string[] holdings = [.. PrisonState.Holdings()];
-                string[] due = PrisonState.StallsDue();
+                if (IsTutorial(playlist))
+                    continue;
+                game.StartCampaign(playlist: playlist);
+                game.WaitForPrison();
+                game.GetUp();
+                int saves = Math.Min(MostSaves, 3 * Hours);
+                for (int save = 0; save < saves; save++)
+                {
+                    string moment = BusyMoment(game, random, save);
+                    Play(game, random.Next(FramesPerGameHour * Hours / MostSaves), monkey);
+                    monkey.Rest();
+                    // A player cannot save while a cutscene plays: he skips it first.
+                    if (CutsceneManagerBase.IsACutscenePlaying())
+                        game.SkipCutscene();
+                    // Held still from the save to the comparison, as a player who saves and continues at once, so
+                    // that what the game then does by itself is not taken for a loss.
+                    Time.Scale = 0;
+                    game.Step();
+                    game.Save();
+                    int savedAt = MinuteOfDay();
+                    string[] before = SavedState();
+                    string[] due = PrisonState.StallsDue();
+                    game.LeavePrison();
+                    game.StartContinuing(playlist);
+                    game.WaitForMode(GlobalStart.GLOBALSTART_MODE.CHECK_INVITES_DURING_LOAD);
+                    Time.Scale = 0;
+                    game.WaitForMode(GlobalStart.GLOBALSTART_MODE.IN_LEVEL);
+                    game.WaitForPrison();
+                    string[] after = SavedState();
+                    int late = (MinuteOfDay() - savedAt + 24 * 60) % (24 * 60);
+                    Assert.True(
+                        late <= MostMinutesLate,
+                        $"{PrisonName()}, save {save + 1} ({moment}): saved at minute {savedAt}, continued at {MinuteOfDay()}"
+                    );
+                    string[] differences =
+                    [
+                        .. before
+                            .Except(after)
+                            .Where(line => !due.Any(stall => line.StartsWith(stall, StringComparison.Ordinal)))
+                            .Select(line => $"lost: {line}"),
+                        .. after
+                            .Except(before)
+                            .Where(line => !due.Any(stall => line.StartsWith(stall, StringComparison.Ordinal)))
+                            .Select(line => $"instead: {line}"),
+                    ];
+                    Assert.True(
+                        differences.Length == 0,
+                        $"{PrisonName()}, save {save + 1} ({moment}):\n{string.Join('\n', differences)}"
+                    );
+                    // Plays on from the continued game.
+                    Time.Scale = 1;
+                    game.PickCharacter();
+                    Play(game, FramesPerGameHour / 60, monkey);
+                }
                 game.LeavePrison();
-                game.ContinueCampaign();
-                game.PickCharacter();
-                string[] lost =
-                [
-                    .. holdings
-                        .Except(PrisonState.Holdings())
-                        .Where(line => !due.Any(stall => line.StartsWith(stall, StringComparison.Ordinal))),
-                ];
-                Assert.Empty(lost);
             }
         });
 
@@ -95,8 +160,94 @@ public sealed class SoakScenarios
 
     private static void Soak(params Action<GameDriver>[] scripts)
     {
-        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(8 * Hours) };
+        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(MinutesPerGameHour * Hours) };
         scenario.Play(scripts);
+    }
+
+    private static int Prisons() => LevelDataManager.GetInstance()!.GetCampaignPlaylists().Count;
+
+    private static bool IsTutorial(int playlist) =>
+        LevelDataManager
+            .GetInstance()!
+            .GetCampaignPlaylists()[playlist]
+            .m_Prisons[0]
+            .m_PrisonData.m_LevelInfo.m_PrisonType == LevelScript.PRISON_TYPE.Tutorial;
+
+    private static string PrisonName() => LevelScript.GetCurrentLevelInfo()!.m_AssociatedFile;
+
+    private static void AssertCanStillWalk(GameDriver game, Monkey monkey, Player player, string where)
+    {
+        bool walks = monkey.CanStillWalk(game, player);
+        if (!walks)
+            game.Shot("stuck");
+        Assert.True(
+            walks,
+            $"{player.m_CharacterCustomisation.m_DisplayName} is stuck at {player.Transform.Position} in {where}: {Monkey.StateOf(player)}"
+        );
+    }
+
+    /// <summary>
+    /// Brings about a busy moment, in turn: job time with every job staffed, a lock-down, or any hour of the day.
+    /// Answers what it was.
+    /// </summary>
+    private static string BusyMoment(GameDriver game, Random random, int save)
+    {
+        RoutineManager clock = RoutineManager.GetInstance()!;
+        // A journey's clock counts down to its end: it goes as it goes.
+        if (clock.m_RoutinesData?.m_bIsTimedPrison == true)
+            return $"on the way at {clock.TimeHourPart}:{clock.TimeMinutePart:00}";
+        switch (save % 3)
+        {
+            case 0:
+                int[] jobMinutes =
+                [
+                    .. Enumerable
+                        .Range(0, 24 * 60)
+                        .Where(minute =>
+                            clock.GetRoutineForTime(minute / 60, minute % 60)?.m_BaseRoutineType == Routines.JobTime
+                        ),
+                ];
+                if (jobMinutes.Length == 0)
+                    goto default;
+                int at = jobMinutes[random.Next(jobMinutes.Length)];
+                JobsManager jobs = JobsManager.GetInstance()!;
+                foreach (BaseJob job in jobs.GetCurrentJobList())
+                    jobs.AssignRandomNPCToJob(job.m_Type);
+                clock.SetTime(at / 60, at % 60, false);
+                game.WaitSeconds(2);
+                return $"job time at {at / 60}:{at % 60:00}";
+            case 1:
+                SolitaryManager.GetInstance()!.TriggerLockdown();
+                game.WaitUntil(() => SolitaryManager.GetInstance()!.IsLockdownActive(), 10, "the lock-down");
+                return "a lock-down";
+            default:
+                int hour = random.Next(24),
+                    minutes = random.Next(60);
+                clock.SetTime(hour, minutes, false);
+                game.WaitSeconds(2);
+                return $"{hour}:{minutes:00}";
+        }
+    }
+
+    private static int MinuteOfDay() =>
+        RoutineManager.GetInstance()!.TimeHourPart * 60 + RoutineManager.GetInstance()!.TimeMinutePart;
+
+    /// <summary>What a save holds that a continued game must show again at once.</summary>
+    private static string[] SavedState()
+    {
+        RoutineManager clock = RoutineManager.GetInstance()!;
+        return
+        [
+            $"day {clock.GetDaysElapsed()}",
+            $"lock-down {SolitaryManager.GetInstance()!.IsLockdownActive()}",
+            FloorManager.GetInstance()!.CreateSnapshot(),
+            .. SceneObject
+                .FindComponents<ItemContainer>(includeInactive: true)
+                .Select(container =>
+                    $"{container.GetObjectNetID()} holds {Workshop.Names(container.VisibleItems)} / {Workshop.Names(container.HiddenItems)} ({container.Name})"
+                )
+                .Order(),
+        ];
     }
 
     private static void Visit(GameDriver guest)
@@ -114,6 +265,7 @@ public sealed class SoakScenarios
         guest.JoinCampaign();
         guest.GetUp();
         Play(guest, Hours * FramesPerGameHour * (4 - guest.Peer) / 5, monkey);
+        AssertCanStillWalk(guest, monkey, guest.Player, $"guest {guest.Peer}'s game");
         guest.Signal($"resting {guest.Peer}");
         PrisonState.AssertIs(guest.Await<string[]>("state", limitSeconds: Hours * FramesPerGameHour));
     }

@@ -1,0 +1,135 @@
+using System.Globalization;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// Saves of every prison of the campaign, kept under <c>fixtures/saves/YYYY-MM-DD</c> by the day they were made: every
+/// later version must go on with each of them. <c>YARDBIRD_MAKE_FIXTURES=1 ./test.sh Making_todays_saves</c> adds the
+/// day's folder beside the earlier ones, which stay.
+/// </summary>
+public sealed class DatedSaveScenarios
+{
+    private const string ExpectedPrefix = "expected-";
+    private static readonly string Kept = Path.Combine(AppContext.BaseDirectory, "fixtures", "saves");
+
+    public static TheoryData<string> Days =>
+        [
+            .. Directory
+                .GetDirectories(Kept)
+                .Select(Path.GetFileName)
+                .OfType<string>()
+                .Where(name =>
+                    DateOnly.TryParseExact(name, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _)
+                )
+                .Order(StringComparer.Ordinal),
+        ];
+
+    [Theory]
+    [MemberData(nameof(Days))]
+    public void The_saves_of_every_prison_kept_from_an_earlier_day_continue_where_they_stopped(string day)
+    {
+        using var scenario = new Scenario();
+        CopyFolder(Path.Combine(Kept, day, "data"), scenario.DataFolder());
+        scenario.Play(game =>
+        {
+            string[] kept = Directory.GetFiles(Application.DataFolder, $"{ExpectedPrefix}*.txt");
+            Assert.NotEmpty(kept);
+            game.BootToMenu();
+            foreach (string expectedFile in kept.Order(StringComparer.Ordinal))
+            {
+                string scene = Path.GetFileNameWithoutExtension(expectedFile)[ExpectedPrefix.Length..];
+                game.ContinueCampaign(PlaylistOf(scene));
+                game.PickCharacter();
+                Assert.Equal(scene, LevelScript.GetCurrentLevelInfo()!.m_AssociatedFile);
+                Assert.Equal(File.ReadAllLines(expectedFile), Remembered(game));
+
+                // And it plays on, and saves again.
+                game.WaitUntil(() => !game.Player.IsInteracting());
+                game.WaitSeconds(5);
+                game.Save();
+                game.LeavePrison();
+            }
+        });
+    }
+
+    [MakesFixture]
+    public void Making_todays_saves_of_every_prison()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            var playlists = LevelDataManager.GetInstance()!.GetCampaignPlaylists();
+            for (int playlist = 0; playlist < playlists.Count; playlist++)
+            {
+                PrisonData prison = playlists[playlist].m_Prisons[0].m_PrisonData;
+                // The tutorial prison is played at one sitting and never saved.
+                if (prison.m_LevelInfo.m_PrisonType == LevelScript.PRISON_TYPE.Tutorial)
+                    continue;
+                game.StartCampaign(playlist: playlist);
+                game.WaitForPrison();
+                game.GetUp();
+                game.WaitSeconds(20);
+                game.Save();
+                File.WriteAllLines(
+                    Path.Combine(Application.DataFolder, $"{ExpectedPrefix}{prison.m_LevelInfo.m_AssociatedFile}.txt"),
+                    Remembered(game)
+                );
+                game.LeavePrison();
+            }
+        });
+
+        string target = Path.Combine(
+            SourceFolder(),
+            "fixtures",
+            "saves",
+            DateTime.UtcNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture),
+            "data"
+        );
+        if (Directory.Exists(target))
+            Directory.Delete(target, recursive: true);
+        CopyFolder(scenario.DataFolder(), target, skip: name => name.EndsWith(".log", StringComparison.Ordinal));
+    }
+
+    private static int PlaylistOf(string scene) =>
+        LevelDataManager
+            .GetInstance()!
+            .GetCampaignPlaylists()
+            .FindIndex(listed => listed.m_Prisons[0].m_PrisonData.m_LevelInfo.m_AssociatedFile == scene);
+
+    /// <summary>What a save must bring back exactly: the day, where the player stands, what he wears and carries.</summary>
+    private static string[] Remembered(GameDriver game)
+    {
+        Player player = game.Player;
+        Vector3 position = player.Transform.Position;
+        return
+        [
+            $"day {RoutineManager.GetInstance()!.GetDaysElapsed()}",
+            $"{player.m_CharacterCustomisation.m_DisplayName} in {player.GetOutFit()?.m_ItemData?.Name}",
+            $"at {position.X:0} {position.Y:0} on floor {player.GetFloorIndex()}",
+            $"carrying {Workshop.Names(player.m_ItemContainer.VisibleItems)}",
+        ];
+    }
+
+    private static void CopyFolder(string from, string to, Func<string, bool>? skip = null)
+    {
+        foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
+        {
+            if (skip?.Invoke(file) == true)
+                continue;
+            string copy = Path.Combine(to, Path.GetRelativePath(from, file));
+            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
+            File.Copy(file, copy, overwrite: true);
+        }
+    }
+
+    private static string SourceFolder([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
+        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, ".."));
+
+    /// <summary>Writes a fixture rather than testing anything, so it runs only when asked for.</summary>
+    private sealed class MakesFixtureAttribute : FactAttribute
+    {
+        public MakesFixtureAttribute() =>
+            Skip = Environment.GetEnvironmentVariable("YARDBIRD_MAKE_FIXTURES") is null ? "Writes a fixture." : null;
+    }
+}
