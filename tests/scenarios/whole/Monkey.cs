@@ -65,7 +65,8 @@ internal sealed class Monkey(int seed, int? pad = null)
     {
         const float MostSecondsToComeRound = 120;
         const float SecondsPerWay = 0.5f;
-        const float Moved = 0.5f;
+        // Any step at all: a player may stand in a space a tile wide, a cage on the train among them.
+        const float Moved = 0.1f;
         Rest();
         (int X, int Y)[] ways = [(1, 0), (-1, 0), (0, 1), (0, -1)];
         for (int round = 0; round * (ways.Length * SecondsPerWay + 1) < MostSecondsToComeRound; round++)
