@@ -138,8 +138,9 @@ public sealed class PeopleWindowScenarios
             StopEveryone();
             game.Press(Key.Tab);
             game.WaitSeconds(1);
-            // The first arrow in a window hands it from the mouse to the keys, and goes back to where it opened.
+            // The first arrow in a window already moves from where it opened, the outfit, and the next comes back to it.
             game.Press(Key.Down);
+            game.Press(Key.Up);
             var card = (CharacterInformation)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
             Canvases.ForceUpdate();
             game.Shot("record-card-by-keys");
