@@ -69,6 +69,7 @@ public abstract partial class Component
             return;
         try
         {
+            using RandomAside aside = OwnRandomStream.For(SceneObject);
             Dispatch(callback, contact, flag);
         }
         catch (Exception exception)

@@ -28,6 +28,9 @@ public sealed partial class SceneObject : EngineObject
     }
 
     public Transform Transform { get; }
+
+    /// <summary>The generator of its own that the object's callbacks run on, if it was given one.</summary>
+    public OwnRandomStream? OwnRandom { get; internal set; }
     public Scene Scene { get; private set; }
     public string Tag { get; set; } = "";
 

@@ -101,6 +101,19 @@ internal static class MasherPanels
         hammering.m_ProgressBar = hammering
             .m_masherUIParent!.Transform.AddBar(Theme.Good)
             .At(Alignment.UpperCenter, 0, -17, BarWidth, 4);
+
+        // A boot on the last: the hammer held steady in the band mends it a tack at a time.
+        var cobbling = trackers.m_RobotServicingMasher = AddTraining<ReadingMasher>(
+            parent,
+            MasherType.Job_RobotServicing,
+            "Hold"
+        );
+        cobbling.m_ProgressBar = cobbling
+            .m_masherUIParent!.Transform.AddBar(Theme.Good)
+            .At(Alignment.UpperCenter, 0, -17, BarWidth, 4);
+
+        // Lugworms are scooped at the ends of the swing, as potatoes are peeled.
+        trackers.m_LionTamingMasher = Add<SolitaryPotatoMasher>(parent, MasherType.Job_LionTaming, "Swing", Aim.Ends);
     }
 
     private enum Aim

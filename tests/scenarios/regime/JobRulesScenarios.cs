@@ -83,7 +83,14 @@ public sealed class JobRulesScenarios
             game.WaitSeconds(2);
             Assert.Equal(vacantAtFirst, jobs.GetCurrentJobList().Count(job => job.IsVacant));
             clock.SetTime(8, 0, true);
-            game.WaitUntil(() => jobs.GetCurrentJobList().Count(job => job.IsVacant) == 1, 10, "the vacancies filled");
+            // One vacancy stays for the players; beyond that, only a prison with fewer inmates than jobs has more.
+            int inmates = SceneObject.FindComponents<AICharacter_Inmate>().Length;
+            int left = Math.Max(1, vacantAtFirst - inmates);
+            game.WaitUntil(
+                () => jobs.GetCurrentJobList().Count(job => job.IsVacant) == left,
+                10,
+                $"the vacancies filled but {left}"
+            );
             Assert.All(jobs.GetCurrentJobList().Where(job => !job.IsVacant), job =>
                 Assert.False(job.Employee!.m_CharacterStats.m_bIsPlayer)
             );

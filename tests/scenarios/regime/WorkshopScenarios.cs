@@ -93,6 +93,36 @@ public sealed class WorkshopScenarios
     }
 
     [Fact]
+    public void A_cook_grills_the_quota_of_fish_one_grill_after_another_and_is_paid_once_at_the_end_of_work_time()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            var job = Hired<CookingJob>(game, JobType.Kitchen, "Kitchen");
+            Player player = game.Player;
+            float moneyBefore = player.m_CharacterStats.Money;
+            StartWorkTime(game, job);
+            float done = (job.m_CookedLowerBound + job.m_CookedUpperBound) / 2;
+
+            for (int cooked = 1; cooked <= job.QuotaTarget; cooked++)
+            {
+                TakeFrom(game, job.RoomData!.m_Dispensers[cooked % job.RoomData.m_Dispensers.Count], "Kipper");
+                CookingItemProcessor grill = job.Ovens[cooked % job.Ovens.Count];
+                game.UseThing(grill);
+                game.WaitUntil(() => grill.GetProcessTime() > done, StationSeconds, $"fish {cooked} done");
+                game.UseThing(grill);
+                game.WaitUntil(() => Holds(player, "GrilledFish"), 5, $"fish {cooked} in hand");
+                game.UseThing(job.RoomData.m_Collectors[0]);
+                game.WaitUntil(() => job.QuotaAchieved == cooked, 5, $"fish {cooked} counted");
+                Assert.Equal(moneyBefore, player.m_CharacterStats.Money);
+            }
+
+            EndWorkTime(game, job);
+            Assert.Equal(moneyBefore + job.m_Info.m_MoneyEarned, player.m_CharacterStats.Money);
+        });
+    }
+
+    [Fact]
     public void A_grill_with_two_recipes_cooks_each_input_into_its_own_product()
     {
         using var scenario = new Scenario();

@@ -43,8 +43,13 @@ public abstract class CharacterBatches : IUpdateController
         if (behaviour is not Character character || m_CharacterBehaviourMap.ContainsKey(character))
             return;
 
+        bool ownStream = character.SceneObject.OwnRandom != null;
         var parts = m_CharacterBehaviourMap[character] = Array.ConvertAll(Kinds, kind =>
-            character.SceneObject.GetComponent(kind) as IControlledUpdate
+            character.SceneObject.GetComponent(kind) is IControlledUpdate part
+                ? ownStream
+                    ? new OnOwnStream(part, (Component)part)
+                    : part
+                : null
         );
         foreach (var (batch, part) in m_Batches.Zip(parts))
         {
@@ -79,4 +84,48 @@ public abstract class CharacterBatches : IUpdateController
     public bool RequiresFixedUpdate() => true;
 
     protected void Update(CharacterComponents kind) => this[kind].Run(static part => part.ControlledUpdate());
+
+    /// <summary>A part of somebody who draws from a generator of his own, run on it in every phase.</summary>
+    private sealed class OnOwnStream(IControlledUpdate part, Component component) : IControlledUpdate
+    {
+        public void ControlledUpdate()
+        {
+            using RandomAside aside = OwnRandomStream.For(component);
+            part.ControlledUpdate();
+        }
+
+        public void ControlledFixedUpdate()
+        {
+            using RandomAside aside = OwnRandomStream.For(component);
+            part.ControlledFixedUpdate();
+        }
+
+        public void ControlledLateUpdate()
+        {
+            using RandomAside aside = OwnRandomStream.For(component);
+            part.ControlledLateUpdate();
+        }
+
+        public void ControlledPreUpdate()
+        {
+            using RandomAside aside = OwnRandomStream.For(component);
+            part.ControlledPreUpdate();
+        }
+
+        public void ControlledPreFixedUpdate()
+        {
+            using RandomAside aside = OwnRandomStream.For(component);
+            part.ControlledPreFixedUpdate();
+        }
+
+        public bool RequiresControlledUpdate() => part.RequiresControlledUpdate();
+
+        public bool RequiresControlledFixedUpdate() => part.RequiresControlledFixedUpdate();
+
+        public bool RequiresControlledLateUpdate() => part.RequiresControlledLateUpdate();
+
+        public bool RequiresControlledPreUpdate() => part.RequiresControlledPreUpdate();
+
+        public bool RequiresControlledPreFixedUpdate() => part.RequiresControlledPreFixedUpdate();
+    }
 }

@@ -200,4 +200,6 @@ public enum Events
     Play_UI_Star_Flash,
     Play_Jobs_TeaHatch_Served,
     Play_Jobs_FacePaint_Done,
+    Play_Jobs_Cobbler_Mended,
+    Play_Jobs_BaitShed_Served,
 }

@@ -177,7 +177,8 @@ public sealed class NoxBehaviourManager : NoxBehaviour
                 m_BehaviourClasses.Remove(behaviour);
                 break;
             case INITSTATE.IS_REQUIRES_LAST when alone:
-                behaviour.StartInitLast();
+                using (OwnRandomStream.For(behaviour))
+                    behaviour.StartInitLast();
                 m_IndexInList++;
                 break;
             case INITSTATE.IS_DEPS or INITSTATE.IS_REQUIRES_LAST:
@@ -189,6 +190,7 @@ public sealed class NoxBehaviourManager : NoxBehaviour
     // A set-up that throws would throw again on every frame, and the level would never finish loading.
     private static INITSTATE Attempt(Func<INITSTATE> startInit, Behaviour behaviour)
     {
+        using RandomAside aside = OwnRandomStream.For(behaviour);
         try
         {
             return startInit();

@@ -6,6 +6,7 @@ public sealed class TimeTrackedControlledUpdate(IControlledUpdate behaviour)
     public float m_fPreviousDeltaTime = UpdateManager.deltaTimeSinceStart;
     public float m_fPreviousFixedDeltaTime = UpdateManager.fixedDeltaTimeSinceStart;
     public readonly IControlledUpdate m_Behaviour = behaviour;
+    private readonly Component? m_Part = behaviour as Component;
 
     public void Run()
     {
@@ -13,6 +14,7 @@ public sealed class TimeTrackedControlledUpdate(IControlledUpdate behaviour)
         m_fPreviousDeltaTime = UpdateManager.deltaTimeSinceStart;
         try
         {
+            using RandomAside aside = OwnRandomStream.For(m_Part);
             m_Behaviour.ControlledUpdate();
         }
         catch (Exception exception)

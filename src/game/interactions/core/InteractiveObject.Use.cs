@@ -20,13 +20,18 @@ public partial class InteractiveObject
         m_NetObjectLock.GetLock(
             character,
             this,
-            OnStartInteraction,
-            OnStartInteractionFailed,
-            RequestStopInteraction,
+            m_OnStartInteraction ??= OnStartInteraction,
+            m_OnStartInteractionFailed ??= OnStartInteractionFailed,
+            m_RequestStopInteraction ??= RequestStopInteraction,
             OnInteractResponse,
             OnInteractionEnded
         );
     }
+
+    // Made once for the object: workers use their stations again and again.
+    private NetObjectLock.OnRPCResponse? m_OnStartInteraction;
+    private NetObjectLock.OnRPCResponse? m_OnStartInteractionFailed;
+    private NetObjectLock.OnRPCResponse? m_RequestStopInteraction;
 
     public virtual void OnStartInteraction(Character character)
     {

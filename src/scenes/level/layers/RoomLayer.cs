@@ -33,6 +33,7 @@ internal static class RoomLayer
             OffLimits = kind.offLimits,
             AllowSniping = kind.sniping,
             Late = kind.late,
+            Wave = kind.wave,
             Job = kind.job,
             Patrons = kind.patrons,
             Footsteps = tiles

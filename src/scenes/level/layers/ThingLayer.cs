@@ -29,7 +29,18 @@ internal static class ThingLayer
         }
 
         foreach (var entry in prison.Plan.placed)
-            SortByRow(prison.Place(entry.template, prison.Floors[entry.floor], entry.row, entry.column, entry.tag));
+        {
+            PlacedThing thing = prison.Place(
+                entry.template,
+                prison.Floors[entry.floor],
+                entry.row,
+                entry.column,
+                entry.tag
+            );
+            if (entry.late)
+                OwnRandomStream.Give(thing.Object);
+            SortByRow(thing);
+        }
     }
 
     /// <summary>

@@ -147,6 +147,13 @@ public sealed class PrisonPlan
         /// before it keeps its number.
         /// </summary>
         public bool late;
+
+        /// <summary>
+        /// Late rooms are numbered wave by wave (a late room without one is of wave 1), each wave in the order its
+        /// rooms first appear on the grids. A room added after late rooms that saves already know takes a wave after
+        /// theirs.
+        /// </summary>
+        public int wave;
     }
 
     public sealed class JobPlan
@@ -187,6 +194,12 @@ public sealed class PrisonPlan
 
         /// <summary>Lets a builder step tell this one from others of its template.</summary>
         public string tag = "";
+
+        /// <summary>
+        /// Placed in a prison that people already play: it draws from a generator of its own, so that the prison's
+        /// dealing (cells, desks, who goes where) stays as it was.
+        /// </summary>
+        public bool late;
     }
 
     public sealed class Spot

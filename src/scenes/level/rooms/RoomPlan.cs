@@ -26,6 +26,12 @@ public sealed class RoomPlan
 
     /// <summary>Numbered after every room that is not late, so that adding it changes no other room's number.</summary>
     public bool Late { get; init; }
+
+    /// <summary>
+    /// Late rooms are numbered wave by wave, the first wave (1) first: rooms added after some late rooms were already
+    /// saved take the next wave, so those keep their numbers too.
+    /// </summary>
+    public int Wave { get; init; }
     public Player_Footsteps Footsteps { get; init; }
     public RoomLabel Label { get; init; }
     public JobType Job { get; init; }

@@ -13,6 +13,10 @@ public sealed class RoomsBuilder
     private readonly FloorManager floors;
     private readonly RoomManager manager;
 
+    // A room draws its colour as it is made. Rooms of a later wave draw theirs from a stream of their own, so that what
+    // the prison deals after them stays as it was before they were added.
+    private readonly RandomStream laterWaves = new(new SeededRandom(IdStride).State);
+
     private RoomsBuilder(FloorManager floors, Transform? parent)
     {
         this.floors = floors;
@@ -31,14 +35,13 @@ public sealed class RoomsBuilder
         SpawnPoint.c_HighestSpawnPoint = SpawnPoint.FirstId;
         RoomBlob_Cell.c_CellSubKey = RoomBlob_JobRoom.c_JobRoomSubKey = RoomBlob_Solitary.c_SolitarySubKey = 0;
 
-        // Saves know rooms by number, and a room's number follows from its place in the list: late rooms come last.
+        // Saves know rooms by number, and a room's number follows from its place in the list: late rooms come last, wave by wave.
         var builder = new RoomsBuilder(floors, parent);
         List<(RoomPlan Plan, RoomBlob Room)> rooms =
         [
             .. plans
-                .Where(plan => !plan.Late)
-                .Concat(plans.Where(plan => plan.Late))
-                .Select((plan, index) => (plan, builder.AddRoom(plan, index))),
+                .OrderBy(plan => plan.Late ? Math.Max(1, plan.Wave) : 0)
+                .Select((plan, index) => (plan, builder.AddRoomKeepingTheDealing(plan, index))),
         ];
 
         // A tile lies under four cells. Where two rooms meet without a wall, each keeps the cell of its tiles' centres.
@@ -72,6 +75,14 @@ public sealed class RoomsBuilder
                 Center = new Vector3(0, 0, -size.Z / 2),
             }
         );
+
+    private RoomBlob AddRoomKeepingTheDealing(RoomPlan plan, int index)
+    {
+        if (!plan.Late || plan.Wave <= 1)
+            return AddRoom(plan, index);
+        using RandomAside aside = new(laterWaves);
+        return AddRoom(plan, index);
+    }
 
     private RoomBlob AddRoom(RoomPlan plan, int index)
     {

@@ -4,8 +4,9 @@ using static Nox.Scenes.Prop;
 namespace Nox.Scenes;
 
 /// <summary>
-/// The stations of the customer jobs: the tea hut's urn and serving hatch, the face-paint booth's pots and window. A
-/// hatch or window stands in the room's outer wall, and its customers wait on the far side of it.
+/// The stations of the customer jobs: the tea hut's urn and serving hatch, the face-paint booth's pots and window, the
+/// cobbler's last and the bait shed's tub and windows. A hatch or window stands in the room's outer wall, and its
+/// customers wait on the far side of it.
 /// </summary>
 public sealed class CustomerProps : IContentModule
 {
@@ -19,28 +20,101 @@ public sealed class CustomerProps : IContentModule
         Define("TeaHatch", "props/tea_hatch", hatch =>
             BuildServicePoint(hatch, "TeaHatch", new ServiceItemInteractiveObject(), outside: 1)
         );
-        Define("PaintWindow", "props/paint_window", window => BuildServicePoint(
+        Define("PaintWindow", "props/paint_window", window =>
+            BuildServicePoint(
                 window,
                 "PaintWindow",
                 new FacePaintingInteraction
                 {
                     m_AnimationData = Pose(AnimState.UseMed),
-                    m_MasherSettings = new()
-                    {
-                        m_SafezoneSize = 0.4f,
-                        m_GainIncreasePerSecond = 0.8f,
-                        m_GainDecayPerSecond = 0.4f,
-                        m_ProgressIncreasePerSecond = 1.2f,
-                        m_ProgressDecayPerSecond = 0.1f,
-                        m_ThresholdChangeTime = 2,
-                        m_MinSafezoneChange = 0.05f,
-                        m_MaxSafezoneChange = 0.15f,
-                        m_TimeToReduceStamina = 1,
-                        m_RepsToReachMaxChange = 5,
-                    },
+                    m_MasherSettings = SteadyHand(),
                 },
                 outside: -1
-            ));
+            )
+        );
+        Define("BaitTub", "props/bait_tub", tub => BuildDispenser(tub, "BaitTub"));
+        Define("BaitWindow", "props/bait_window", window =>
+        {
+            // Each window calls its own fisherman up from the garden; the beckon sits before the station that uses it.
+            var beckon = window.Add(new BeckonCustomer());
+            BuildServicePoint(
+                window,
+                "BaitWindow",
+                new LionFeedingInteraction
+                {
+                    m_BeckonCustomerComponent = beckon,
+                    m_AnimationData = Pose(AnimState.UseMed),
+                    m_HasWaitingCustomerAnim = AnimState.UseHigh,
+                    m_MasherSettings = Scooping(),
+                    m_MinigameCompletionHelper = new() { m_NumRepsForCompletion = 3, m_TimeForAiAutoCompletion = 6 },
+                },
+                outside: 1
+            );
+        });
+        Define("CobblerLast", "props/cobbler_window", BuildLast);
+    }
+
+    // A face painted and a boot stitched alike: the needle kept in a slowly wandering zone.
+    private static ReadingMasher.MasherSettings SteadyHand() =>
+        new()
+        {
+            m_SafezoneSize = 0.4f,
+            m_GainIncreasePerSecond = 0.8f,
+            m_GainDecayPerSecond = 0.4f,
+            m_ProgressIncreasePerSecond = 1.2f,
+            m_ProgressDecayPerSecond = 0.1f,
+            m_ThresholdChangeTime = 2,
+            m_MinSafezoneChange = 0.05f,
+            m_MaxSafezoneChange = 0.15f,
+            m_TimeToReduceStamina = 1,
+            m_RepsToReachMaxChange = 5,
+        };
+
+    // Lugworms are scooped into the fisherman's tin at the ends of the swing.
+    private static SolitaryPotatoMasher.MasherSettings Scooping() =>
+        new()
+        {
+            m_ThresholdStartSize = 0.3f,
+            m_ThresholdMinSize = 0.2f,
+            m_ThresholdSizeDecrease = 0.02f,
+            m_MarkerStartSpeed = 0.8f,
+            m_MarkerMinSpeed = 0.7f,
+            m_MarkerMaxSpeed = 1.1f,
+            m_PressesPerRep = 2,
+            m_TimeToReduceStamina = 2,
+        };
+
+    // The last stands in the window's sill: the fisherman hands his boot in from the garden side.
+    private static void BuildLast(Prop last)
+    {
+        last.Usable("CobblerLast").Solid();
+        var station = last.Add(
+            new CobblerLastInteraction
+            {
+                m_AnimationData = Pose(AnimState.Hammer),
+                m_MinigameCompletionHelper = new() { m_NumRepsForCompletion = 3, m_TimeForAiAutoCompletion = 6 },
+                m_MasherSettings = SteadyHand(),
+            }
+        );
+        last.Add(new ServiceCustomer());
+        last.Add(
+            new JobRoom_ContentsMarker { m_ContentsType = ContentsType.Collectors, m_InteractiveObject = station }
+        );
+        station.m_ServicePointLinker = last.Add(
+            new CustomerServicePointLinker { m_ServicePointInfo = Outside(last, 1) }
+        );
+    }
+
+    /// <summary>Where the customer of a station in the wall stands: a tile beyond it, facing it.</summary>
+    private static CustomerServicePointLinker.CustomerServicePoint Outside(Prop prop, int outside)
+    {
+        var spot = new SceneObject("CustomerSpot", prop.Root.Transform);
+        spot.Transform.LocalPosition = new Vector3(0, outside, 0);
+        return new CustomerServicePointLinker.CustomerServicePoint
+        {
+            m_WaitingPosition = spot,
+            m_FaceDirection = outside > 0 ? FacingDirectionIncInvalid.Down : FacingDirectionIncInvalid.Up,
+        };
     }
 
     private static void BuildDispenser(Prop prop, string name)
@@ -69,17 +143,11 @@ public sealed class CustomerProps : IContentModule
         prop.Add(
             new JobRoom_ContentsMarker { m_ContentsType = ContentsType.Collectors, m_InteractiveObject = station }
         );
-        var spot = new SceneObject("CustomerSpot", prop.Root.Transform);
-        spot.Transform.LocalPosition = new Vector3(0, outside, 0);
         prop.Add(
             new CustomerServicePointLinker
             {
                 m_ServiceInteractiveObject = station,
-                m_ServicePointInfo = new CustomerServicePointLinker.CustomerServicePoint
-                {
-                    m_WaitingPosition = spot,
-                    m_FaceDirection = outside > 0 ? FacingDirectionIncInvalid.Down : FacingDirectionIncInvalid.Up,
-                },
+                m_ServicePointInfo = Outside(prop, outside),
             }
         );
     }

@@ -1,6 +1,9 @@
 namespace Nox.Scenes;
 
-/// <summary>Gives the jobs manager the prison's job list, in the order of its plan, and each job screen its chair.</summary>
+/// <summary>
+/// Gives the jobs manager the prison's job list, in the order of its plan, each job screen its chair, and each point
+/// that calls its own customer over the customer placed nearest to it.
+/// </summary>
 public static class JobObjects
 {
     /// <summary>A screen's chair stands beside it.</summary>
@@ -14,6 +17,33 @@ public static class JobObjects
             screen.m_Chair = chairs
                 .Where(chair => Vector3.Distance(chair.Transform.Position, screen.Transform.Position) <= ChairReach)
                 .MinBy(chair => Vector3.Distance(chair.Transform.Position, screen.Transform.Position));
+        GiveBeckonPointsTheirCustomers(prison);
+    }
+
+    // A beckon point calls the first customer of its pool; it gets the nearest placed customer of its room's patrons
+    // whom no other point has.
+    private static void GiveBeckonPointsTheirCustomers(Prison prison)
+    {
+        var customers = prison.All<AICharacter_JobCustomer>().ToList();
+        HashSet<AICharacter_JobCustomer> taken = [];
+        foreach (var (point, _) in prison.All<BeckonCustomer>())
+        {
+            if (
+                point.Object.GetComponentInChildren<CustomerServicePointLinker>() is not { } linker
+                || point.Floor.Rooms[point.Row, point.Column] is not { } room
+            )
+                continue;
+            Vector3 spot = linker.m_ServicePointInfo.m_WaitingPosition?.Transform.Position
+                ?? point.Object.Transform.Position;
+            AICharacter_JobCustomer? nearest = customers
+                .Select(each => each.Component)
+                .Where(customer => customer.m_PatronType == room.patrons && !taken.Contains(customer))
+                .MinBy(customer => Vector3.Distance(customer.Transform.Position, spot));
+            if (nearest == null)
+                continue;
+            taken.Add(nearest);
+            linker.m_CustomerPool = [nearest];
+        }
     }
 
     private static void ListJobs(Prison prison) =>

@@ -25,6 +25,8 @@ public sealed class JobProps : IContentModule
         "FacePaints",
         "Smithy",
         "Laundry",
+        "Cobbler",
+        "BaitShed",
     ];
 
     public void Register()

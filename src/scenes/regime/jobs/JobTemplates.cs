@@ -19,6 +19,8 @@ public sealed class JobTemplates : IContentModule
         Add("TeaHatch", TeaHatch, withView: true);
         Add("FacePaints", FacePaints, withView: true);
         Add("Laundry", Laundry);
+        Add("Cobbler", Cobbler, withView: true);
+        Add("BaitShed", BaitShed, withView: true);
     }
 
     // Sitting out job time in the tide hut, logging the water; the gull on the sill has views on the matter.
@@ -161,6 +163,41 @@ public sealed class JobTemplates : IContentModule
                 new() { m_LowerFace = LowerFaceAccessory.FACEPAINT_003 },
                 new() { m_LowerFace = LowerFaceAccessory.FACEPAINT_004 },
             ],
+        };
+
+    // Boots off the ferry and the fishing boats, mended at the window of the hut by the garden while their owners wait
+    // outside in their socks.
+    private static BaseJob Cobbler() =>
+        new WalkUpServiceJob
+        {
+            m_Type = JobType.Shoemaker,
+            m_Info = Info("Cobbler", wage: 20, intellect: 10, strength: 0),
+            m_QuotaTarget = 3,
+            m_IdlePerformingWorkText = "Text.Jobs.Cobbler.Idle",
+            m_TutorialSteps = Steps("Cobbler", Board, "props/cobbler_window", Wage),
+            m_CustomerBehaviour = Assets.Require<BehaviourTree>("Trees/Jobs/Customers/Queue"),
+            m_RequestServiceProximitySpeech = Line("Text.Jobs.Cobbler.Request"),
+            m_CustomerServicedSound = nameof(Events.Play_Jobs_Cobbler_Mended),
+        };
+
+    // Nobody queues at the bait shed: the worker calls each window's own fisherman up from the garden and scoops him a
+    // tin of lugworms. A window serves its man once a work time.
+    private static BaseJob BaitShed() =>
+        new BeckonAndServiceCustomerJob
+        {
+            m_Type = JobType.LionTaming,
+            m_Info = Info("BaitShed", wage: 20, intellect: 0, strength: 10),
+            m_QuotaTarget = 2,
+            m_IdlePerformingWorkText = "Text.Jobs.BaitShed.Idle",
+            m_TutorialSteps = Steps("BaitShed", Board, "props/bait_tub", "props/bait_window", Wage),
+            m_CustomerBehaviour = Assets.Require<BehaviourTree>("Trees/Jobs/Customers/Queue"),
+            m_bInfiniteCustomers = false,
+            m_RequestServiceProximitySpeech = Line("Text.Jobs.BaitShed.Request"),
+            m_CustomerServicedSound = nameof(Events.Play_Jobs_BaitShed_Served),
+            m_PossibleInputOutputs = [Ready("Bait", "Text.Jobs.BaitShed.Thanks")],
+            m_NoFinishedItemEquipped = Line("Text.Jobs.BaitShed.NoBait"),
+            m_PlayerSpeechWhenServing = Line("Text.Jobs.BaitShed.Served"),
+            m_bGuidePlayerToServicePoint = true,
         };
 
     /// <summary>A product that the dispenser hands out ready, so that the worker only carries it to the customer.</summary>

@@ -236,6 +236,12 @@ public sealed partial class CharacterCustomisation : NoxBehaviour
             return null;
 
         var look = new Customisation();
+        // Somebody on a stream of his own is dressed from it too, and leaves the shared pool's stream to the others.
+        if (SceneObject.OwnRandom != null)
+        {
+            CustomisationManager.RandomiseFromPool(ref look, m_Pool);
+            return look;
+        }
         (RandomState kept, Rng.State) = (Rng.State, m_PoolRandomState);
         CustomisationManager.RandomiseFromPool(ref look, m_Pool);
         (m_PoolRandomState, Rng.State) = (Rng.State, kept);

@@ -10,6 +10,10 @@ public sealed class Interact : ActionTask<Character>
     public bool m_bComplainAboutKick = true;
     public TreeValue<Character> kickedByCharacter = new();
 
+    // Made once: a worker uses his station again and again at job time.
+    private NetObjectLock.OnResponse? m_OnResponse;
+    private NetObjectLock.OnRPCKicked? m_OnEnded;
+
     protected override void OnStart()
     {
         kickedByCharacter.Value = null;
@@ -21,7 +25,7 @@ public sealed class Interact : ActionTask<Character>
             return;
         }
         Agent.ForceStopInteraction();
-        target.Interact(Agent, OnResponse, OnEnded);
+        target.Interact(Agent, m_OnResponse ??= OnResponse, m_OnEnded ??= OnEnded);
     }
 
     private void OnResponse(bool granted)

@@ -10,9 +10,13 @@ public sealed partial class JobCustomerRequester
 
         int setupIndex = m_ShuffledCustomerAstheticIndexes[m_NextCustomerAstheticIndex];
         m_NextCustomerAstheticIndex = (m_NextCustomerAstheticIndex + 1) % m_ShuffledCustomerAstheticIndexes.Count;
-        RandomState seed = Rng.State;
-        // Drawing on moves the generator along, so that the next customer drawn straight after is not this one's twin.
-        _ = Rng.Value;
+        RandomState seed;
+        using (OwnRandomStream.For(character))
+        {
+            seed = Rng.State;
+            // Drawing on moves the generator along, so that the next customer drawn straight after is not this one's twin.
+            _ = Rng.Value;
+        }
         if (m_NetView == null)
             return true;
 

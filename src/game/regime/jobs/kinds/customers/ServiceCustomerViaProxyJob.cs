@@ -56,6 +56,13 @@ public class ServiceCustomerViaProxyJob : CustomerJob<CustomerViaProxy>
         if (RoomData.Live() is not { } data)
             return;
 
+        // The room's service objects that no job claimed in the content serve this one.
+        foreach (InteractiveObject collector in data.m_Collectors)
+        {
+            if (collector.Live()?.GetComponent<ServiceCustomer>() is { } link && link.GetLinkedJob() == null)
+                link.LinkToJob(this);
+        }
+
         if (data.m_CustomerServicePointLinks.Count == 0)
         {
             m_ServicePoints.Add(

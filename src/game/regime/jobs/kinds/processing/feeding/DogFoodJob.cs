@@ -8,14 +8,10 @@ namespace Nox.Game.Regime;
 /// </summary>
 public class DogFoodJob : BaseJob
 {
-    public const int NUM_BITS_PER_ENTRY = 16;
+    public const int NUM_BITS_PER_ENTRY = StationStages.NUM_BITS_PER_ENTRY;
     public const int NUM_BITS_HEADER = PackedList.NUM_BITS_HEADER;
     public const int NUM_BITS_FOR_DATA = PackedList.NUM_BITS_FOR_DATA;
-    public const int MAX_ENTRIES_PER_LONG = 3;
-
-    private const int StageBits = 4;
-    private const ulong ViewIdMask = (1UL << ItemProcessorBase.ViewIdBits) - 1;
-    private const ulong StageMask = (1UL << StageBits) - 1;
+    public const int MAX_ENTRIES_PER_LONG = StationStages.MAX_ENTRIES_PER_LONG;
 
     public ItemData? m_FoodReceptacleItem;
     public ItemData? m_DogFoodItem;
@@ -225,17 +221,11 @@ public class DogFoodJob : BaseJob
     public override List<ulong> Serialize()
     {
         List<ulong> words = base.Serialize();
-        List<ulong> entries = [];
-        foreach (DogBowl bowl in m_DogBowls)
-        {
-            if (bowl.Live() is not { } live || live.GetStage() is DogBowl.Stages.NoBowl or DogBowl.Stages.Invalid)
-                continue;
-            entries.Add(
-                ((ulong)live.m_NetViewID.viewID & ViewIdMask)
-                    | (((ulong)live.GetStage() & StageMask) << ItemProcessorBase.ViewIdBits)
-            );
-        }
-        PackedList.Write(words, entries, NUM_BITS_PER_ENTRY, MAX_ENTRIES_PER_LONG);
+        StationStages.Write(words, m_DogBowls, bowl =>
+            bowl.Live() is { } live && live.GetStage() is not (DogBowl.Stages.NoBowl or DogBowl.Stages.Invalid)
+                ? (live.m_NetViewID.viewID, (int)live.GetStage())
+                : null
+        );
         return words;
     }
 
@@ -244,19 +234,15 @@ public class DogFoodJob : BaseJob
         base.Deserialize(jobData);
         if (jobData == null)
             return;
-        List<ulong> entries = [];
-        for (int i = NUM_LONGS_USED_BY_BASE; i < jobData.Length; i++)
-            PackedList.Read(jobData[i], NUM_BITS_PER_ENTRY, entries);
-        foreach (ulong entry in entries)
-        {
-            int viewID = (int)(entry & ViewIdMask);
-            var stage = (DogBowl.Stages)((entry >> ItemProcessorBase.ViewIdBits) & StageMask);
-            if (
-                !Enum.IsDefined(stage)
-                || m_DogBowls.Find(bowl => bowl.Live()?.m_NetViewID.viewID == viewID) is not { } found
-            )
-                continue;
-            found.RPC_SetState(stage, playEffects: false, found.m_NetViewID.FromHere());
-        }
+        StationStages.Read(
+            jobData,
+            m_DogBowls,
+            bowl => bowl.Live()?.m_NetViewID.viewID,
+            (bowl, stage) =>
+            {
+                if (Enum.IsDefined((DogBowl.Stages)stage))
+                    bowl.RPC_SetState((DogBowl.Stages)stage, playEffects: false, bowl.m_NetViewID.FromHere());
+            }
+        );
     }
 }

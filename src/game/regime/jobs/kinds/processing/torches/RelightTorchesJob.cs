@@ -8,14 +8,10 @@ namespace Nox.Game.Regime;
 /// </summary>
 public class RelightTorchesJob : BaseJob
 {
-    public const int NUM_BITS_PER_ENTRY = 16;
+    public const int NUM_BITS_PER_ENTRY = StationStages.NUM_BITS_PER_ENTRY;
     public const int NUM_BITS_HEADER = PackedList.NUM_BITS_HEADER;
     public const int NUM_BITS_FOR_DATA = PackedList.NUM_BITS_FOR_DATA;
-    public const int MAX_ENTRIES_PER_LONG = 3;
-
-    private const int StateBits = 4;
-    private const ulong ViewIdMask = (1UL << ItemProcessorBase.ViewIdBits) - 1;
-    private const ulong StateMask = (1UL << StateBits) - 1;
+    public const int MAX_ENTRIES_PER_LONG = StationStages.MAX_ENTRIES_PER_LONG;
 
     public ItemData? m_FuelItem;
     public ItemData? m_LighterItem;
@@ -231,17 +227,11 @@ public class RelightTorchesJob : BaseJob
     public override List<ulong> Serialize()
     {
         List<ulong> words = base.Serialize();
-        List<ulong> entries = [];
-        foreach (WallTorch torch in m_WallTorches)
-        {
-            if (torch.Live() is not { } live || live.GetTorchState() == WallTorch.TorchState.UnfueledTorch)
-                continue;
-            entries.Add(
-                ((ulong)live.m_NetViewID.viewID & ViewIdMask)
-                    | (((ulong)live.GetTorchState() & StateMask) << ItemProcessorBase.ViewIdBits)
-            );
-        }
-        PackedList.Write(words, entries, NUM_BITS_PER_ENTRY, MAX_ENTRIES_PER_LONG);
+        StationStages.Write(words, m_WallTorches, torch =>
+            torch.Live() is { } live && live.GetTorchState() != WallTorch.TorchState.UnfueledTorch
+                ? (live.m_NetViewID.viewID, (int)live.GetTorchState())
+                : null
+        );
         return words;
     }
 
@@ -250,15 +240,11 @@ public class RelightTorchesJob : BaseJob
         base.Deserialize(jobData);
         if (jobData == null)
             return;
-        List<ulong> entries = [];
-        for (int i = NUM_LONGS_USED_BY_BASE; i < jobData.Length; i++)
-            PackedList.Read(jobData[i], NUM_BITS_PER_ENTRY, entries);
-        foreach (ulong entry in entries)
-        {
-            int viewID = (int)(entry & ViewIdMask);
-            int state = (int)((entry >> ItemProcessorBase.ViewIdBits) & StateMask);
-            if (m_WallTorches.Find(torch => torch.Live()?.m_NetViewID.viewID == viewID) is { } found)
-                found.RPC_SetTorchState(state, silent: false, found.m_NetViewID.FromHere());
-        }
+        StationStages.Read(
+            jobData,
+            m_WallTorches,
+            torch => torch.Live()?.m_NetViewID.viewID,
+            (torch, state) => torch.RPC_SetTorchState(state, silent: false, torch.m_NetViewID.FromHere())
+        );
     }
 }
