@@ -9,7 +9,9 @@ public sealed class CalledCustomerScenarios
     private const float CustomerArrivesSeconds = 90;
     private const float MasherSeconds = 30;
 
-    [Fact(Skip = "The huts are built but not yet placed in Gannet Rock: placed in the yard they changed the garden's wandering places, and the tunnel route then met rocks it does not meet today")]
+    [Fact(
+        Skip = "The huts are built but not yet placed in Gannet Rock: placed in the yard they changed the garden's wandering places, and the tunnel route then met rocks it does not meet today"
+    )]
     [Trait("Shots", "yes")]
     public void At_the_cobblers_window_each_boot_is_mended_at_the_last_while_its_owner_waits_and_the_job_pays()
     {
@@ -47,7 +49,9 @@ public sealed class CalledCustomerScenarios
         });
     }
 
-    [Fact(Skip = "The huts are built but not yet placed in Gannet Rock: placed in the yard they changed the garden's wandering places, and the tunnel route then met rocks it does not meet today")]
+    [Fact(
+        Skip = "The huts are built but not yet placed in Gannet Rock: placed in the yard they changed the garden's wandering places, and the tunnel route then met rocks it does not meet today"
+    )]
     [Trait("Shots", "yes")]
     public void At_the_bait_shed_each_window_calls_its_own_fisherman_serves_him_once_and_the_job_pays()
     {
