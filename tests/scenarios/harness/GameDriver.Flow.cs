@@ -45,10 +45,11 @@ public sealed partial class GameDriver
         return GetUp();
     }
 
-    /// <summary>From the main menu, finds a host on the local network and follows them into their prison.</summary>
-    public void JoinCampaign()
+    /// <summary>From the main menu, finds a host of Gannet Rock (or the prison told) on the local network and follows them
+    /// into their prison.</summary>
+    public void JoinCampaign(int playlist = GannetRock)
     {
-        var flow = SelectPrison(GannetRock);
+        var flow = SelectPrison(playlist);
         Assert.True(JoinRoom());
         flow.SetSelectedLevelToNetRoomCurrent();
         flow.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);

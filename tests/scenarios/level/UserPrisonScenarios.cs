@@ -7,7 +7,7 @@ namespace Nox.Scenarios;
 /// <summary>User prisons played from their files: the sample prisons that the game's tests keep.</summary>
 public sealed class UserPrisonScenarios
 {
-    private static string Sample(string name, [CallerFilePath] string here = "") =>
+    internal static string Sample(string name, [CallerFilePath] string here = "") =>
         Path.GetFullPath(
             Path.Combine(Path.GetDirectoryName(here)!, "..", "..", "game", "level", "custom", "samples", $"{name}.dat")
         );

@@ -68,12 +68,23 @@ internal static class RemoteMethodSweep
             Type type = method.DeclaringType!;
             plan.AddRange(
                 views
-                    .Where(view => view.SceneObject.GetComponents<Component>().Any(type.IsInstanceOfType))
+                    .Where(view => view.SceneObject.GetComponents<Component>().Any(each => Is(each.GetType(), type)))
                     .Take(TargetsPerMethod)
                     .Select(view => new Call(method, view))
             );
         }
         return plan;
+    }
+
+    /// <summary>Whether a component's type is the method's, or derives from it, an open generic type included.</summary>
+    private static bool Is(Type component, Type declaring)
+    {
+        for (Type? type = component; type != null; type = type.BaseType)
+        {
+            if (type == declaring || (type.IsGenericType && type.GetGenericTypeDefinition() == declaring))
+                return true;
+        }
+        return declaring.IsAssignableFrom(component);
     }
 
     /// <summary>The argument lists to try, the first of them several times over.</summary>

@@ -20,25 +20,87 @@ public sealed class RemoteMethodSweepScenarios
     /// </summary>
     private static readonly (string Line, string Reason)[] s_allowed = [];
 
+    /// <summary>
+    /// Where the guest sweeps: the first prison at night, the same at work time, when the jobs' stations, dispensers,
+    /// collectors and customers are at work, a user prison being played, and Kilnworth with what only it has. Nobody joins the tutorial prison, so its
+    /// lessons are swept through the tutorials that every prison keeps. A method is only swept where views that have it
+    /// exist.
+    /// </summary>
+    private static readonly string[] s_situations =
+    [
+        "",
+        At + "10:28",
+        UserPrison,
+        $" in {RoutePrison.Kilnworth.Prison}",
+    ];
+
+    /// <summary>
+    /// Kinds of thing that no prison places, so that no guest meets a view of them: the props are defined but stand
+    /// in no prison's plan, the rest no prison builds at all.
+    /// </summary>
+    private static readonly string[] s_placedNowhere =
+    [
+        "Nox.Game.Interactions.FishingInteraction",
+        "Nox.Game.Interactions.IdleHoldInteraction",
+        "Nox.Game.Interactions.LuteInteraction",
+        "Nox.Game.Regime.BeckonCustomer",
+        "Nox.Game.Regime.CharacterBarrier",
+        "Nox.Game.SetPieces.RepeatProcessEscapeInteraction",
+    ];
+
+    private const string At = " at ";
+    private const string UserPrison = " in a user prison";
+    private const string Live = "LIVE|";
+
     [Fact]
     public void A_guest_who_calls_every_remote_method_with_hostile_arguments_changes_nothing_that_is_not_its_own()
     {
-        var runs = new[] { "", Hostile }
+        var runs = s_situations
+            .SelectMany(situation => new[] { (situation, ""), (situation, Hostile) })
             .AsParallel()
-            .Select(kind => Scenario.Run(Company.Guest + kind, Host, Guest))
+            .Select(run =>
+                (run.situation, run.Item2, Log: Scenario.Run(Company.Guest + run.Item2 + run.situation, Host, Guest))
+            )
             .ToArray();
-        string[] reference = Snapshot(runs[0]);
-        string[] hostile = Snapshot(runs[1]);
-        Assert.NotEmpty(reference);
-        string[] differences = [.. Differences(reference, hostile)];
-        string[] unexplained =
+        List<string> unexplained = [];
+        foreach (string situation in s_situations)
+        {
+            string[] reference = Snapshot(runs.Single(run => run.situation == situation && run.Item2 == "").Log);
+            string[] hostile = Snapshot(runs.Single(run => run.situation == situation && run.Item2 == Hostile).Log);
+            Assert.NotEmpty(reference);
+            unexplained.AddRange(
+                Differences(reference, hostile)
+                    .Where(line => !s_allowed.Any(allowed => line.Contains(allowed.Line, StringComparison.Ordinal)))
+                    .Select(line => $"{(situation.Length == 0 ? "at night" : situation.Trim())}: {line}")
+            );
+        }
+        Assert.True(unexplained.Count == 0, string.Join('\n', unexplained.Take(40)));
+
+        // Every remote method was called on a view that has it, in one situation or another.
+        HashSet<string> called = [.. runs.Where(run => run.Item2 == Hostile).SelectMany(run => Marked(run.Log, Live))];
+        var methods = RemoteMethodSweep.AllMethods().ToArray();
+        string[] never =
         [
-            .. differences.Where(line =>
-                !s_allowed.Any(allowed => line.Contains(allowed.Line, StringComparison.Ordinal))
-            ),
+            .. methods
+                .Where(method => !s_placedNowhere.Contains(method.DeclaringType!.FullName))
+                .Select(Name)
+                .Distinct()
+                .Where(name => !called.Contains(name)),
         ];
-        Assert.True(unexplained.Length == 0, string.Join('\n', unexplained.Take(40)));
+        Assert.True(never.Length == 0, $"Never called on a live view: {string.Join(", ", never)}");
+        string[] placed =
+        [
+            .. methods
+                .Where(method =>
+                    s_placedNowhere.Contains(method.DeclaringType!.FullName) && called.Contains(Name(method))
+                )
+                .Select(Name),
+        ];
+        Assert.True(placed.Length == 0, $"Placed after all, and swept: {string.Join(", ", placed)}");
     }
+
+    private static string Name(System.Reflection.MethodInfo method) =>
+        $"{method.DeclaringType!.FullName}.{method.Name}";
 
     /// <summary>Each line that changed, by the start of the line and the place where it first differs.</summary>
     private static IEnumerable<string> Differences(string[] reference, string[] found)
@@ -62,19 +124,22 @@ public sealed class RemoteMethodSweepScenarios
             yield return $"gained: {line[..Math.Min(line.Length, Shown)]}";
     }
 
-    private static string[] Snapshot(string log) =>
+    private static string[] Snapshot(string log) => Marked(log, Line);
+
+    private static string[] Marked(string log, string mark) =>
         [
             .. log.Split('\n')
                 .Select(line =>
-                    line.IndexOf(Line, StringComparison.Ordinal) is var at and >= 0 ? line[(at + Line.Length)..] : null
+                    line.IndexOf(mark, StringComparison.Ordinal) is var at and >= 0
+                        ? line[(at + mark.Length)..].TrimEnd('\r')
+                        : null
                 )
                 .OfType<string>(),
         ];
 
     private static void Host(GameDriver host)
     {
-        Company.Host(host);
-        int guest = host.Await<int>(GuestPlayer);
+        int guest = Open(host);
         host.Await(Swept);
         host.WaitSeconds(5);
 
@@ -88,10 +153,20 @@ public sealed class RemoteMethodSweepScenarios
 
     private static void Guest(GameDriver guest)
     {
-        Player player = Company.Begin(guest);
+        Player player;
+        if (PrisonOf(guest.Argument) is { } prison)
+        {
+            guest.BootToMenu();
+            guest.Await("open");
+            guest.JoinCampaign(PlaylistOf(prison));
+            player = guest.GetUp();
+        }
+        else
+            player = Company.Begin(guest);
         guest.Signal(GuestPlayer, player.m_NetView.viewID);
+        guest.Await(Ready);
         guest.WaitSeconds(3);
-        bool hostile = guest.Argument.EndsWith(Hostile, StringComparison.Ordinal);
+        bool hostile = guest.Argument.Contains(Hostile, StringComparison.Ordinal);
 
         var cast = CastOf();
         List<RemoteMethodSweep.Call> plan = RemoteMethodSweep.Plan(cast);
@@ -103,6 +178,8 @@ public sealed class RemoteMethodSweepScenarios
                 .Select(method => $"{method.DeclaringType!.Name}.{method.Name}"),
         ];
         Console.WriteLine($"Nothing to call {missing.Length} methods on: {string.Join(", ", missing)}");
+        foreach (string name in plan.Select(call => Name(call.Method)).Distinct())
+            Console.WriteLine(Live + name);
         int sent = 0;
         foreach (var call in plan)
         {
@@ -114,9 +191,113 @@ public sealed class RemoteMethodSweepScenarios
                     guest.Step();
             }
         }
+        SendPrisonFiles(guest, hostile);
         guest.Signal(Swept);
         guest.Await(Checked);
     }
+
+    /// <summary>
+    /// A user-prison file as only the host may send it: the guest's own copy damaged, cut short or empty, or, where no
+    /// user prison is played, one that nobody asked for; kept for later players or not, and once far too large.
+    /// </summary>
+    private static void SendPrisonFiles(GameDriver guest, bool hostile)
+    {
+        byte[] own = [.. GlobalStart.GetInstance()!.m_CustomLevelData];
+        byte[] damaged = own.Length > 0 ? own : new byte[4096];
+        damaged[damaged.Length / 2] ^= 0xFF;
+        (byte[] File, bool Kept)[] files =
+        [
+            (damaged, true),
+            (damaged[..(damaged.Length / 2)], true),
+            ([], true),
+            (damaged, false),
+            (Enumerable.Repeat((byte)0xFF, 200_000).ToArray(), false),
+        ];
+        foreach (var (file, kept) in files.Where(_ => hostile))
+        {
+            NoxNetRoomGameView.Instance!.SignalToRoomEvent(
+                (byte)NoxNetConfig.NetEventTypes.CustomLevelData,
+                (byte)NoxNetConfig.NetSequenceChannel.UserLevel,
+                file,
+                true,
+                kept
+            );
+        }
+        // As many frames in the reference run, so that both runs end at the same time.
+        foreach (var _ in files)
+            guest.Step();
+    }
+
+    private const string Ready = "ready";
+
+    /// <summary>Opens the prison of the situation to the guest, quietened, and says when it is as the situation asks.</summary>
+    private static int Open(GameDriver host)
+    {
+        string argument = host.Argument;
+        if (argument.Contains(UserPrison, StringComparison.Ordinal))
+        {
+            host.BootToMenu();
+            Assert.True(host.HostRoom());
+            Assert.True(
+                GlobalStart
+                    .GetInstance()!
+                    .PlayUserPrisonFile(
+                        UserPrisonScenarios.Sample("ten-cells.finished"),
+                        GlobalStart.GLOBALSTART_GAME_MODES.ONLINE
+                    )
+            );
+            host.WaitForPrison();
+            host.GetUp();
+            Company.Quieten(host);
+            host.Signal("open");
+        }
+        else if (PrisonOf(argument) is { } prison)
+        {
+            host.BootToMenu();
+            host.StartCampaign(asHost: true, playlist: PlaylistOf(prison));
+            host.WaitForPrison();
+            host.GetUp();
+            Company.Quieten(host);
+            host.Signal("open");
+        }
+        else
+            Company.Host(host);
+        // A hole at the host's feet, so that holes are swept too.
+        FloorManager floors = FloorManager.GetInstance()!;
+        FloorManager.Floor start = floors.GetStartFloor()!;
+        if (
+            floors.GetTileGridPoint(
+                start,
+                FloorManager.TileSystem_Type.TileSystem_Ground,
+                host.Player.Transform.Position,
+                out int row,
+                out int column
+            )
+        )
+            Assert.NotNull(floors.SpawnHole(row, column, start.m_FloorIndex));
+        int guest = host.Await<int>(GuestPlayer);
+        if (argument.Contains(At, StringComparison.Ordinal))
+            host.WaitUntil(
+                () => SceneObject.FindComponents<BaseJob>().Any(job => job.IsJobTimeActive),
+                60,
+                "work time"
+            );
+        host.Signal(Ready);
+        return guest;
+    }
+
+    /// <summary>The official prison that the situation names, other than the first.</summary>
+    private static LevelScript.PRISON_ENUM? PrisonOf(string argument) =>
+        Enum.GetValues<LevelScript.PRISON_ENUM>()
+            .Where(prison => argument.EndsWith($" in {prison}", StringComparison.Ordinal))
+            .Select(prison => (LevelScript.PRISON_ENUM?)prison)
+            .FirstOrDefault();
+
+    private static int PlaylistOf(LevelScript.PRISON_ENUM prison) =>
+        LevelDataManager
+            .GetInstance()!
+            .GetCampaignPlaylists()
+            .FindIndex(listed => listed.m_Prisons[0].m_PrisonData.m_LevelInfo.m_PrisonEnum == prison);
 
     private static RemoteMethodSweep.Cast CastOf()
     {
@@ -126,10 +307,10 @@ public sealed class RemoteMethodSweepScenarios
             .Select(gamer => gamer?.m_PlayerObject)
             .OfType<Player>()
             .First(player => !player.m_NetView.isMine);
-        Character guard = people.First(person => person.m_CharacterRole == CharacterRole.Guard);
-        Character inmate = people.First(person =>
+        Character guard = people.FirstOrDefault(person => person.m_CharacterRole == CharacterRole.Guard) ?? host;
+        Character inmate = people.FirstOrDefault(person =>
             person is not Player && person.m_CharacterRole == CharacterRole.Inmate
-        );
+        ) ?? host;
         Item item = SceneObject
             .FindComponents<Item>()
             .Where(each => !RemoteMethodSweep.IsHeldHere(each.m_NetView))
@@ -170,6 +351,8 @@ public sealed class RemoteMethodSweepScenarios
         }
         foreach (Character person in Character.GetAllCharacters().Where(person => person != guest))
             yield return $"{person.m_NetView.viewID} busy {person.m_bBusy} bound {person.m_bIsBound} out {person.m_bIsKnockedOut} wanted {person.m_bIsWantedForSolitary} using {person.GetInteractiveObject()?.Name} holding {person.GetEquippedItem()?.Name}";
+        GlobalStart flow = GlobalStart.GetInstance()!;
+        yield return $"user prison {flow.m_CustomLevel} file {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData([.. flow.m_CustomLevelData]))}";
         yield return $"alertness {PrisonAlertnessManager.GetInstance()!.GetCurrentAlertness()} lock-down {SolitaryManager.GetInstance()!.IsLockdownActive()}";
         StatSystem stats = StatSystem.GetInstance()!;
         foreach (STAT_IDS stat in Enum.GetValues<STAT_IDS>())
