@@ -24,6 +24,7 @@ public sealed class WatchScenarios
     private static FloorManager Floors => FloorManager.GetInstance()!;
 
     [Fact]
+    [Trait("Shots", "yes")]
     public void A_guard_who_sees_a_wall_chipped_chases_the_player_and_forgets_him_once_he_has_lost_him() =>
         Scenario.Run(game =>
         {
@@ -45,6 +46,7 @@ public sealed class WatchScenarios
             Assert.NotEqual(PrisonAlertness.ZeroStars, Stars);
             // He comes for the player; the player runs before the first blow.
             Await(game, 10, () => Distance(guard, player) < CloseInTiles);
+            game.Shot("guard-chase");
 
             player.Teleport(player.GetMyCell()!.GetArrowPosition());
             Await(game, 40, () => !guard.KnownEvent(EventType.Character_Chipping));
