@@ -15,8 +15,11 @@ public sealed class ControlsListScenarios
             AssertListedAndInside(game.Player, "Esc", "Text.Controls.Pause");
             // Holding G and pressing G are one key, and the pockets turn on the keys marked "[" and "]".
             Assert.Single(Regex.Matches(PromptOf(game.Player, "Text.Controls.Drop"), @"\[G\]"));
-            Assert.Contains("[[]", PromptOf(game.Player, "Text.Controls.Pockets"));
-            Assert.Contains("[]]", PromptOf(game.Player, "Text.Controls.Pockets"));
+            // Each mark shows once, not framed in brackets of its own as "[[]".
+            string pockets = Regex.Replace(PromptOf(game.Player, "Text.Controls.Pockets"), "<[^>]*>|\u200B", "");
+            Assert.DoesNotContain("[[]", pockets);
+            Assert.DoesNotContain("[]]", pockets);
+            Assert.Matches(@"\[\s+\]", pockets);
             game.Press(Key.Escape);
             game.WaitSeconds(1);
 

@@ -77,7 +77,9 @@ public static partial class Localization
                     + GlyphPadding;
             if (player is null)
                 return token;
-            return shown is string control ? $"<color=#{PCInputTextColour}>{prefix}{control}{suffix}</color>" : "";
+            return shown is string control
+                ? $"<color=#{PCInputTextColour}>{Framed(control, prefix, suffix)}</color>"
+                : "";
         }
     }
 
@@ -139,6 +141,12 @@ public static partial class Localization
             $"<quad input name={name} size={image.Size:d} width={image.Aspect:f2} />"
         );
     }
+
+    // A key whose mark is itself a bracket is shown bare, "[" rather than "[[]", so each mark reads once.
+    private static string Framed(string control, string prefix, string suffix) =>
+        control is "[" or "]"
+            ? prefix.Replace("[", "").Replace("]", "") + control + suffix.Replace("[", "").Replace("]", "")
+            : prefix + control + suffix;
 
     /// <summary>The device in hand comes first: whoever just typed reads the key, whoever just clicked the button.</summary>
     private static string NameKeys(InputPlayer player, string actionName)
