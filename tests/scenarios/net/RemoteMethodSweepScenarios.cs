@@ -351,6 +351,8 @@ public sealed class RemoteMethodSweepScenarios
         }
         foreach (Character person in Character.GetAllCharacters().Where(person => person != guest))
             yield return $"{person.m_NetView.viewID} busy {person.m_bBusy} bound {person.m_bIsBound} out {person.m_bIsKnockedOut} wanted {person.m_bIsWantedForSolitary} using {person.GetInteractiveObject()?.Name} holding {person.GetEquippedItem()?.Name}";
+        QuestManager favours = QuestManager.GetInstance()!;
+        yield return $"favours on offer {string.Join(',', favours.OfferingQuestGivers.Select(giver => giver.QuestGiverID).Order())} under way {favours.GetNumActiveQuests()}";
         GlobalStart flow = GlobalStart.GetInstance()!;
         yield return $"user prison {flow.m_CustomLevel} file {Convert.ToHexString(System.Security.Cryptography.SHA256.HashData([.. flow.m_CustomLevelData]))}";
         yield return $"alertness {PrisonAlertnessManager.GetInstance()!.GetCurrentAlertness()} lock-down {SolitaryManager.GetInstance()!.IsLockdownActive()}";
