@@ -6,7 +6,7 @@ public sealed class QuantizedComplexTests : EngineTest
 {
     [Theory]
     [InlineData("Complex_WatchHouse")]
-    [InlineData("Complex_RollCallYard")]
+    [InlineData("Complex_EscapeLine")]
     public void A_complex_of_one_or_two_layers_is_placed_once_in_the_finished_list(string block)
     {
         using var prison = new ZonedPrison();
