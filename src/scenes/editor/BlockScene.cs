@@ -12,6 +12,8 @@ public sealed class BlockScene : IContentModule
     public const string QuadTemplate = "Editor/Quad";
     public const string BlockingQuadTemplate = "Editor/BlockingQuad";
     public const string EscapeZoneTemplate = "Editor/EscapeZone";
+    public const string UnseenMarkerTemplate = "Editor/UnseenMarker";
+    public const string RollCallSpotTemplate = "Editor/RollCallSpot";
 
     public void Register()
     {
@@ -20,6 +22,8 @@ public sealed class BlockScene : IContentModule
         Assets.Register(BlockingQuadTemplate, () => Template.Build(() => Quad("Tile", blocking: true)));
         Assets.Register(BaseBuildingBlock.SelectionTemplatePath, () => Template.Build(() => Quad("Selection", false)));
         Assets.Register(EscapeZoneTemplate, () => Template.Build(EscapeZone));
+        Assets.Register(UnseenMarkerTemplate, () => Template.Build(() => new SceneObject("Marker")));
+        Assets.Register(RollCallSpotTemplate, () => Template.Build(RollCallSpot));
         SceneManager.Register(BuildingBlockManager.StandardBlockScene, Build);
     }
 
@@ -67,6 +71,17 @@ public sealed class BlockScene : IContentModule
         if (blocking)
             quad.Add(new CollisionMarker());
         return quad;
+    }
+
+    /// <summary>
+    /// What a roll-call marker becomes in the game: the painted spot an official yard has, where the editor showed its
+    /// own sign. It stands in no one's way.
+    /// </summary>
+    private static SceneObject RollCallSpot()
+    {
+        var spot = new SceneObject("RollCallSpot");
+        spot.Add(new SpriteRenderer { Sprite = Sprites.Find("tiles/rollcall_spot") });
+        return spot;
     }
 
     /// <summary>What an escape marker becomes in the game: its cell, in which a player who walks into it is out.</summary>

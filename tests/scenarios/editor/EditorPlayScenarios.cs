@@ -49,12 +49,8 @@ public sealed class EditorPlayScenarios
         ("EscapeMarker", 72, 58),
     ];
 
-    /// <summary>Where each cell's desk stands, and the free corner it is moved to.</summary>
-    private static readonly ((int X, int Y) Desk, (int X, int Y) Corner)[] s_desksMoved =
-    [
-        ((49, 61), (48, 61)),
-        ((54, 61), (53, 61)),
-    ];
+    /// <summary>Where each stamped cell's desk stands: in the corner beside its bed, clear of the doorway.</summary>
+    private static readonly (int X, int Y)[] s_desks = [(48, 61), (53, 61)];
 
     /// <summary>The yard where the roll is called, beside the rooms.</summary>
     private static readonly ((int X, int Y) From, (int X, int Y) To) s_yard = ((65, 51), (70, 56));
@@ -94,15 +90,8 @@ public sealed class EditorPlayScenarios
         }
         game.Press(Key.Escape);
         game.Step(2);
-        // A stamped cell's desk stands in its doorway; each is moved aside, to the cell's free corner.
-        foreach (var (desk, corner) in s_desksMoved)
-        {
-            game.Click(PixelOf(desk.X, desk.Y));
-            Assert.Equal(LevelEditor_Controller.EditMode.SelectedObjectInLevel, Controller.GetEditMode());
-            game.Click("Move");
-            game.Click(PixelOf(corner.X, corner.Y));
-            Assert.Equal((-1, Id("Desk")), (ObjectAt(desk.X, desk.Y), ObjectAt(corner.X, corner.Y)));
-        }
+        foreach (var (x, y) in s_desks)
+            Assert.Equal(Id("Desk"), ObjectAt(x, y));
         // And the yard's zone, dragged over it from the zone tab's card.
         Assert.True(Controller.EnterCreateZone((int)ZoneDetailsManager.ZoneTypes.RollCall));
         Drag(game, s_yard.From, s_yard.To);

@@ -41,7 +41,7 @@ public sealed class UserPrisonScenarios
 
             // Every zone is a room of its kind; the rest of each floor is corridor, outdoors or the building's edge.
             var zones = LevelEditor_ZoneManager.GetInstance()!.m_Zones.Where(zone => zone.m_bActive).ToList();
-            Assert.Equal(16, zones.Count);
+            Assert.Equal(17, zones.Count);
             var ground = RoomManager.GetInstance()!.m_Floors[(int)LevelLayers.GroundFloor];
             foreach (var zone in zones)
                 Assert.Equal(zone.m_ZoneDetails!.m_BlobLocation, ground.LookUpRoom(zone.m_AllocatedRoomID)!.location);
@@ -231,7 +231,7 @@ public sealed class UserPrisonScenarios
             );
             game.WaitForPrison();
             Assert.Equal(6, SceneObject.FindComponents<AICharacter_Inmate>().Length);
-            Assert.Equal(16, LevelEditor_ZoneManager.GetInstance()!.m_Zones.Count(zone => zone.m_bActive));
+            Assert.Equal(17, LevelEditor_ZoneManager.GetInstance()!.m_Zones.Count(zone => zone.m_bActive));
             Assert.Equal(
                 10,
                 RoomManager

@@ -126,4 +126,27 @@ public sealed class BlockCatalogueTests : EngineTest
             step.m_Type == BaseBuildInstruction.InstructionTypeEnum.Zone
         );
     }
+
+    [Theory]
+    [InlineData("InmateStart", null)]
+    [InlineData("GuardStart", null)]
+    [InlineData("RollCallMarker", "tiles/rollcall_spot")]
+    public void A_marker_shows_its_editor_sign_only_in_the_editor(string name, string? inGame)
+    {
+        var catalogue = EditorFixture.Load().Catalogue;
+        var marker = (BuildingBlock_Object)catalogue.GetBuildingBlock(catalogue.FindBlockByObjectName(name))!;
+
+        Sprite?[] Drawn(bool visual) =>
+            [
+                .. SceneObject
+                    .Instantiate(marker.GetTemplate(0, visual)!)
+                    .GetComponentsInChildren<SpriteRenderer>(includeInactive: true)
+                    .Select(renderer => renderer.Sprite),
+            ];
+
+        var spot = inGame is null ? null : Sprites.Find(inGame);
+        Assert.NotEmpty(Drawn(visual: true));
+        Assert.DoesNotContain(spot, Drawn(visual: true));
+        Assert.Equal(spot is null ? [] : [spot], Drawn(visual: false));
+    }
 }
