@@ -276,6 +276,16 @@ public sealed class RemoteMethodSweepScenarios
         )
             Assert.NotNull(floors.SpawnHole(row, column, start.m_FloorIndex));
         int guest = host.Await<int>(GuestPlayer);
+        // One favour on offer is taken on by the host, so that a favour under way is swept too.
+        QuestManager favours = QuestManager.GetInstance()!;
+        host.WaitUntil(() => favours.OfferingQuestGivers.Count > 0, 30, "a favour on offer");
+        if (favours.OfferingQuestGivers is [var giver, ..])
+        {
+            giver.PrepareMenu(SceneObject.FindComponents<FavourMenu>(includeInactive: true).First(), host.Player, true);
+            giver.OnQuestAccepted();
+            host.WaitUntil(() => favours.GetNumActiveQuests() == 1, 10, "the favour under way");
+        }
+
         if (argument.Contains(At, StringComparison.Ordinal))
             host.WaitUntil(
                 () => SceneObject.FindComponents<BaseJob>().Any(job => job.IsJobTimeActive),
