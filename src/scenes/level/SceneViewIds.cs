@@ -9,9 +9,9 @@ internal static class SceneViewIds
     private const int First = 100;
     private const int Count = 1800;
 
-    public static void Assign(Transform root)
+    public static void Assign(params Transform[] roots)
     {
-        var views = root.GetComponentsInChildren<NetView>(includeInactive: true);
+        var views = roots.SelectMany(root => root.GetComponentsInChildren<NetView>(includeInactive: true)).ToArray();
         var taken = views.Select(view => view.ViewId).ToHashSet();
         if (views.Length > Count)
             throw new InvalidOperationException($"A prison has room for {Count} net views, not {views.Length}.");

@@ -192,7 +192,8 @@ public sealed class UserPrisonScene : IContentModule
             cameras.m_PlayerSelectCameraPosition = floors
                 .GetFloors()[(int)LevelLayers.GroundFloor]
                 .m_FloorRootObject!.Position.WithZ(floors.GetFloors()[(int)LevelLayers.GroundFloor].m_zPos);
-        SceneViewIds.Assign(root.Transform);
+        // The people stand under the level master with the blocks, which get their ids as they are placed.
+        SceneViewIds.Assign(root.Transform, people.Inmates, people.Guards);
     }
 
     /// <summary>

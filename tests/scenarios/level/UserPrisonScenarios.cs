@@ -295,4 +295,92 @@ public sealed class UserPrisonScenarios
             game.WaitSeconds(2);
             Assert.NotEqual(GlobalStart.GLOBALSTART_MODE.IN_LEVEL, game.FlowMode);
         });
+
+    /// <summary>
+    /// Everyone on the ground floor who stands in a cell of wall: his middle more than a body's radius from the cell's
+    /// edges (a doorway in a wall is a way through; a body pressed against a wall's edge or corner is not in it).
+    /// </summary>
+    private static string[] InWalls()
+    {
+        const float Edge = CharacterBody.Radius;
+        var cells = BaseLevelManager.GetInstance()!.m_BuildingLayers[(int)LevelLayers.GroundFloor].m_TileProperties;
+        var inWalls = new List<string>();
+        foreach (var person in Character.GetAllCharacters())
+        {
+            if (person.Live() is not { } live || live.GetFloorIndex() != (int)LevelLayers.GroundFloor)
+                continue;
+            float x = live.Transform.Position.X + 60,
+                y = live.Transform.Position.Y + 60;
+            int column = (int)MathF.Floor(x),
+                row = (int)MathF.Floor(y);
+            bool inside = x - column > Edge && column + 1 - x > Edge && y - row > Edge && row + 1 - y > Edge;
+            if (
+                inside
+                && IsInGrid(column, row)
+                && (cells[column + row * c_LayerWidth] & (TileProperty.WallMask | TileProperty.ItsADoorMask))
+                    == TileProperty.WallMask
+            )
+                inWalls.Add($"{live.Name} in the wall at {column}, {row} ({x:F2}, {y:F2})");
+        }
+        return [.. inWalls];
+    }
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_user_prison_s_inmates_sleep_in_their_cells_keep_the_day_s_routine_and_nobody_walks_in_a_wall() =>
+        Scenario.Run(game =>
+        {
+            Play(game, "ten-cells.finished");
+            game.GetUp();
+            var rooms = RoomManager.GetInstance()!;
+            var inmates = SceneObject
+                .FindComponents<AICharacter_Inmate>()
+                .Select(inmate => inmate.m_Character)
+                .ToList();
+            Assert.Equal(6, inmates.Count);
+
+            // Each inmate has a cell of his own and starts the day in it.
+            Assert.Equal(6, inmates.Select(inmate => inmate.GetMyCell()?.m_ID).OfType<int>().Distinct().Count());
+            Assert.All(inmates, inmate =>
+                Assert.Equal(inmate.GetMyCell()!.m_ID, rooms.LookUpRoom(inmate.Transform.Position)?.m_ID)
+            );
+            game.Shot("user-prison-cells-morning");
+
+            var seenInWalls = new List<string>();
+            bool Sampled(Func<bool> condition)
+            {
+                seenInWalls.AddRange(InWalls());
+                return condition();
+            }
+
+            // At meal time they walk the corridors and doors to the canteen.
+            var clock = RoutineManager.GetInstance()!;
+            var meal = clock.GetFirstRoutineOfType(Routines.MealTime)!;
+            clock.SetTime(meal.m_StartHour, meal.m_StartMinutes + 1, proceedToNextDay: false);
+            game.WaitUntil(
+                () =>
+                    Sampled(() =>
+                        inmates.Count(inmate =>
+                            rooms.LookUpRoom(inmate.Transform.Position)?.location == RoomBlob.eLocation.MealHall
+                        ) >= 4
+                    ),
+                limitSeconds: 180
+            );
+            game.Shot("user-prison-canteen");
+
+            // At lights out each goes back to his own cell.
+            var lightsOut = clock.GetFirstRoutineOfType(Routines.LightsOut)!;
+            clock.SetTime(lightsOut.m_StartHour, lightsOut.m_StartMinutes + 1, proceedToNextDay: false);
+            game.WaitUntil(
+                () =>
+                    Sampled(() =>
+                        inmates.All(inmate =>
+                            rooms.LookUpRoom(inmate.Transform.Position)?.m_ID == inmate.GetMyCell()!.m_ID
+                        )
+                    ),
+                limitSeconds: 180
+            );
+            game.Shot("user-prison-lights-out");
+            Assert.Empty(seenInWalls.Distinct().Take(6));
+        });
 }

@@ -35,6 +35,10 @@ public class GameLevelEditorManager : EditorLevelEditorManager
     private static readonly Vector3 s_groundCentre = new(0, 0, 0.05f),
         s_groundSize = new(1, 1, 0.1f);
 
+    // A wall stands a storey's height above its floor, as an official prison's merged wall boxes do.
+    private static readonly Vector3 s_wallCentre = new(0, 0, -0.5f),
+        s_wallSize = Vector3.One;
+
     protected override bool IsTheEditorsLevel => false;
 
     protected internal override bool HonoursIgnoreChecks => false;
@@ -228,6 +232,9 @@ public class GameLevelEditorManager : EditorLevelEditorManager
         // A floor is ground that people stand on and that routes are found over.
         if (block.BlockType == BuildingBlockType.Tile && instance.GetComponent<BoxCollider>() is null)
             instance.Add(new BoxCollider { Center = s_groundCentre, Size = s_groundSize });
+        // A wall is solid: people are stopped by it and routes are found round it, through the doors.
+        if (block.BlockType == BuildingBlockType.Wall && instance.GetComponent<BoxCollider>() is null)
+            instance.Add(new BoxCollider { Center = s_wallCentre, Size = s_wallSize });
         if (block.BlockType == BuildingBlockType.Wall && block.m_HasNetViewCount > 0)
             m_ObjectsWithNetViews.Add(instance);
     }
