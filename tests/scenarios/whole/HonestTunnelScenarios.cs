@@ -32,9 +32,8 @@ public sealed class HonestTunnelScenarios
     [InlineData(RoutePrison.GannetRockName)]
     [InlineData(
         RoutePrison.KilnworthName,
-        Skip = "Held back until its places follow the works' own plan: the strip where the old plan's mouth lay is "
-            + "no longer walked to (stuck on the way), and on the old plan the runs watched stopped three tiles west "
-            + "of the mouth, where the earth would not give without a brace"
+        Skip = "Held back until the spade is taken in hand at the mouth: the player now walks to the mouth's place on "
+            + "the works' own plan, but the crafted spade did not come to hand for the first blow"
     )]
     [Trait("Shots", "yes")]
     [Trait("Route", "tunnel")]

@@ -88,7 +88,9 @@ internal sealed record RoutePrison
         LadderFoot = (42, 47),
         // Its upper storey has ducts of its own, so the top roof is the sixth floor.
         Roof = 5,
-        TunnelMouth = (30, 19),
+        // The open ground between the canteen and the gym, by the west wire: the strip beside the long kiln is shut
+        // off at the canteen's corner by a lamp post.
+        TunnelMouth = (63, 19),
         TunnelExitColumn = 13,
     };
 
