@@ -114,6 +114,9 @@ public sealed class FindReferencesInGame : Behaviour
         object? value = fieldInfo.GetValue(obj);
         if (fieldInfo.FieldType.IsArray && value is Array elements)
         {
+            // A picture's pixels or a table of numbers holds nothing to follow, however long it is.
+            if (HoldsNoReferences(fieldInfo.FieldType.GetElementType()!))
+                return false;
             foreach (object? element in elements)
             {
                 if (element is null)
@@ -132,11 +135,28 @@ public sealed class FindReferencesInGame : Behaviour
         return false;
     }
 
-    public static bool ShouldSkipField(FieldInfo field)
+    public static bool ShouldSkipField(FieldInfo field) => HoldsNoReferences(field.FieldType);
+
+    /// <summary>Whether a value of this type can hold no reference at all: a number, or a struct made of numbers.</summary>
+    private static bool HoldsNoReferences(Type type)
     {
-        var type = field.FieldType;
-        return type.IsPrimitive || type.IsPointer || type.IsEnum || type == typeof(Vector3) || type == typeof(Vector2);
+        if (type.IsPrimitive || type.IsPointer || type.IsEnum)
+            return true;
+        if (!type.IsValueType)
+            return false;
+        lock (s_plainStructs)
+        {
+            if (s_plainStructs.TryGetValue(type, out bool plain))
+                return plain;
+            s_plainStructs[type] = false;
+            plain = type.GetFields(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic)
+                .All(field => HoldsNoReferences(field.FieldType));
+            s_plainStructs[type] = plain;
+            return plain;
+        }
     }
+
+    private static readonly Dictionary<Type, bool> s_plainStructs = [];
 
     public static void GetBaseTypes(Type type, List<Type> outTypes)
     {
