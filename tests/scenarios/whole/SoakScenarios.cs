@@ -18,7 +18,7 @@ public sealed class SoakScenarios
         int.TryParse(Environment.GetEnvironmentVariable("YARDBIRD_SOAK_DAYS"), out int days) ? days * 24 : 1;
 
     [Fact(
-        Skip = "Held back until it is seen through: on the train the third player, Rook, is found unable to take a step at (0.01, -2.70) in the first carriage at free time, on every run, with nothing holding him that the game tells of; whether he is boxed in by the others or trapped by the carriage is not yet known"
+        Skip = "Held back until it is seen through: on the train the third player, Rook, is found unable to take a step at (0.01, -2.70) at free time, on every run, with nothing holding him that the game tells of; whether he is boxed in by the others or trapped by the carriage is not yet known"
     )]
     public void Four_players_on_one_screen_in_every_prison_cause_no_error_and_can_still_walk() =>
         Soak(game =>
