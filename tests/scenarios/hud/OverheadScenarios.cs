@@ -151,23 +151,29 @@ public sealed class OverheadScenarios
         return new Rect(area.X + at.X, area.Y + at.Y, area.Width, area.Height);
     }
 
-    /// <summary>How far above the speaker's feet the bubble stands.</summary>
+    /// <summary>
+    /// At roll call, the nearest inmate standing beyond the reach of name plates, shown as a seller, once his sign is up.
+    /// </summary>
+    private static Character SellerBeyondNameReach(GameDriver game)
+    {
+        Player player = game.StartPlaying();
+        game.WalkTo(Nox.Game.Level.RoomBlob.eLocation.RollCall);
+        Character seller = SceneObject
+            .FindComponents<AICharacter_Inmate>()
+            .Select(inmate => inmate.m_Character)
+            .OrderBy(inmate => Vector3.Distance(inmate.Transform.Position, player.Transform.Position))
+            .First(inmate => Vector3.Distance(inmate.Transform.Position, player.Transform.Position) > NamePlateReach);
+        seller.GetComponent<CharacterIconHandler>()!.DisplayIcon(CharacterIconHandler.IconType.Vendor);
+        game.WaitUntil(() => SignOf(seller) is not null, 3, "the seller's sign");
+        return seller;
+    }
+
     [Fact]
     [Trait("Shots", "yes")]
     public void A_sellers_sign_stands_on_his_head_and_not_over_the_face_of_whoever_waits_behind_him() =>
         Scenario.Run(game =>
         {
-            Player player = game.StartPlaying();
-            game.WalkTo(Nox.Game.Level.RoomBlob.eLocation.RollCall);
-            Character seller = SceneObject
-                .FindComponents<AICharacter_Inmate>()
-                .Select(inmate => inmate.m_Character)
-                .OrderBy(inmate => Vector3.Distance(inmate.Transform.Position, player.Transform.Position))
-                .First(inmate =>
-                    Vector3.Distance(inmate.Transform.Position, player.Transform.Position) > NamePlateReach
-                );
-            seller.GetComponent<CharacterIconHandler>()!.DisplayIcon(CharacterIconHandler.IconType.Vendor);
-            game.WaitUntil(() => SignOf(seller) is not null, 3, "the seller's sign");
+            Character seller = SellerBeyondNameReach(game);
             game.WaitSeconds(0.5f);
             game.Shot("seller-sign");
 
@@ -181,17 +187,7 @@ public sealed class OverheadScenarios
     public void With_every_name_shown_a_sellers_sign_stands_in_his_plate_before_his_name() =>
         Scenario.Run(game =>
         {
-            Player player = game.StartPlaying();
-            game.WalkTo(Nox.Game.Level.RoomBlob.eLocation.RollCall);
-            Character seller = SceneObject
-                .FindComponents<AICharacter_Inmate>()
-                .Select(inmate => inmate.m_Character)
-                .OrderBy(inmate => Vector3.Distance(inmate.Transform.Position, player.Transform.Position))
-                .First(inmate =>
-                    Vector3.Distance(inmate.Transform.Position, player.Transform.Position) > NamePlateReach
-                );
-            seller.GetComponent<CharacterIconHandler>()!.DisplayIcon(CharacterIconHandler.IconType.Vendor);
-            game.WaitUntil(() => SignOf(seller) is not null, 3, "the seller's sign");
+            Character seller = SellerBeyondNameReach(game);
             game.Press(Key.N);
             game.WaitUntil(() => PlateWithSignOf(seller) is not null, 3, "the seller's plate with his sign");
             game.WaitSeconds(0.5f);

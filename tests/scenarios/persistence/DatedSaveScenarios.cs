@@ -10,7 +10,7 @@ namespace Nox.Scenarios;
 public sealed class DatedSaveScenarios
 {
     private const string ExpectedPrefix = "expected-";
-    private static readonly string Kept = Path.Combine(AppContext.BaseDirectory, "fixtures", "saves");
+    private static readonly string Kept = KeptSaves.Folder();
 
     public static TheoryData<string> Days =>
         [
@@ -29,7 +29,7 @@ public sealed class DatedSaveScenarios
     public void The_saves_of_every_prison_kept_from_an_earlier_day_continue_where_they_stopped(string day)
     {
         using var scenario = new Scenario();
-        CopyFolder(Path.Combine(Kept, day, "data"), scenario.DataFolder());
+        KeptSaves.CopyInto(scenario, Path.Combine(Kept, day, "data"));
         scenario.Play(game =>
         {
             string[] kept = Directory.GetFiles(Application.DataFolder, $"{ExpectedPrefix}*.txt");
@@ -41,7 +41,7 @@ public sealed class DatedSaveScenarios
                 game.ContinueCampaign(PlaylistOf(scene));
                 game.PickCharacter();
                 Assert.Equal(scene, LevelScript.GetCurrentLevelInfo()!.m_AssociatedFile);
-                Assert.Equal(File.ReadAllLines(expectedFile), Remembered(game));
+                Assert.Equal(File.ReadAllLines(expectedFile), KeptSaves.Remembered(game));
 
                 // And it plays on, and saves again.
                 game.WaitUntil(() => !game.Player.IsInteracting());
@@ -73,22 +73,13 @@ public sealed class DatedSaveScenarios
                 game.Save();
                 File.WriteAllLines(
                     Path.Combine(Application.DataFolder, $"{ExpectedPrefix}{prison.m_LevelInfo.m_AssociatedFile}.txt"),
-                    Remembered(game)
+                    KeptSaves.Remembered(game)
                 );
                 game.LeavePrison();
             }
         });
 
-        string target = Path.Combine(
-            SourceFolder(),
-            "fixtures",
-            "saves",
-            DateTime.UtcNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture),
-            "data"
-        );
-        if (Directory.Exists(target))
-            Directory.Delete(target, recursive: true);
-        CopyFolder(scenario.DataFolder(), target, skip: name => name.EndsWith(".log", StringComparison.Ordinal));
+        KeptSaves.WriteFixture(scenario, DateTime.UtcNow.ToString("yyyy-MM-dd", CultureInfo.InvariantCulture));
     }
 
     private static int PlaylistOf(string scene) =>
@@ -96,40 +87,4 @@ public sealed class DatedSaveScenarios
             .GetInstance()!
             .GetCampaignPlaylists()
             .FindIndex(listed => listed.m_Prisons[0].m_PrisonData.m_LevelInfo.m_AssociatedFile == scene);
-
-    /// <summary>What a save must bring back exactly: the day, where the player stands, what he wears and carries.</summary>
-    private static string[] Remembered(GameDriver game)
-    {
-        Player player = game.Player;
-        Vector3 position = player.Transform.Position;
-        return
-        [
-            $"day {RoutineManager.GetInstance()!.GetDaysElapsed()}",
-            $"{player.m_CharacterCustomisation.m_DisplayName} in {player.GetOutFit()?.m_ItemData?.Name}",
-            $"at {position.X:0} {position.Y:0} on floor {player.GetFloorIndex()}",
-            $"carrying {Workshop.Names(player.m_ItemContainer.VisibleItems)}",
-        ];
-    }
-
-    private static void CopyFolder(string from, string to, Func<string, bool>? skip = null)
-    {
-        foreach (string file in Directory.EnumerateFiles(from, "*", SearchOption.AllDirectories))
-        {
-            if (skip?.Invoke(file) == true)
-                continue;
-            string copy = Path.Combine(to, Path.GetRelativePath(from, file));
-            Directory.CreateDirectory(Path.GetDirectoryName(copy)!);
-            File.Copy(file, copy, overwrite: true);
-        }
-    }
-
-    private static string SourceFolder([System.Runtime.CompilerServices.CallerFilePath] string here = "") =>
-        Path.GetFullPath(Path.Combine(Path.GetDirectoryName(here)!, ".."));
-
-    /// <summary>Writes a fixture rather than testing anything, so it runs only when asked for.</summary>
-    private sealed class MakesFixtureAttribute : FactAttribute
-    {
-        public MakesFixtureAttribute() =>
-            Skip = Environment.GetEnvironmentVariable("YARDBIRD_MAKE_FIXTURES") is null ? "Writes a fixture." : null;
-    }
 }
