@@ -45,6 +45,9 @@ public sealed class BlockDefinition
     public bool m_BlockingTile;
     public bool m_NoBlockingBelow;
     public bool m_Damageable;
+
+    /// <summary>How a damageable wall is broken: chipped, cut or dug.</summary>
+    public DamagableTile.DamageAction m_Damage = DamagableTile.DamageAction.Chip;
     public bool m_BlocksPlayer;
     public bool m_RequiresClearance;
     public string m_FloorTile = "";

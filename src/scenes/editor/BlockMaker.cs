@@ -90,9 +90,12 @@ internal static class BlockMaker
     /// <summary>A wall has one version for each way it can join the walls beside it, above and below.</summary>
     private static BuildingBlock_Wall Wall(BlockDefinition definition, IReadOnlyDictionary<string, int> ids)
     {
+        bool fence = definition.m_Damage == DamagableTile.DamageAction.Cut;
         var wall = new BuildingBlock_Wall
         {
-            m_Template = Assets.Require<SceneObject>(BlockScene.QuadTemplate),
+            m_Template = definition.m_Damageable
+                ? Template.Build(() => DamageableQuad(definition.m_Damage, fence))
+                : Assets.Require<SceneObject>(BlockScene.QuadTemplate),
             m_FloorTileID = definition.m_FloorTile.Length == 0 ? -1 : ids[definition.m_FloorTile],
             m_TMSEntries = [],
         };
@@ -105,6 +108,8 @@ internal static class BlockMaker
                 m_Damagable = definition.m_Damageable,
                 m_MapGraphic = Sprites.Find(definition.m_Stamp),
             };
+            if (definition.m_Damageable)
+                entry.m_DamagedMaterial = DamageStages(definition.m_Joins, joins, fence);
             entry.m_SurroundingBlocks[(int)TileSurround.Top] = Side(joins, North);
             entry.m_SurroundingBlocks[(int)TileSurround.Right] = Side(joins, East);
             entry.m_SurroundingBlocks[(int)TileSurround.Bottom] = Side(joins, South);
@@ -112,6 +117,40 @@ internal static class BlockMaker
             wall.m_TMSEntries.Add(entry);
         }
         return wall;
+    }
+
+    /// <summary>
+    /// A wall piece that can be broken: its damage shows by changing its material, and its collision is part of its
+    /// floor's merged boxes, so it carries no box of its own.
+    /// </summary>
+    private static SceneObject DamageableQuad(DamagableTile.DamageAction action, bool fence)
+    {
+        var quad = BlockScene.Quad("Tile", blocking: false);
+        quad.Add(
+            new DamagableTile
+            {
+                m_DamageAction = action,
+                m_StayVisible = fence,
+                m_usingUvOffsetForDamage = false,
+            }
+        );
+        return quad;
+    }
+
+    /// <summary>
+    /// The damaged looks of one version, from the least damaged to the wreck, painted on the same sheet as an
+    /// official prison's walls.
+    /// </summary>
+    private static List<Material?> DamageStages(string joins, int version, bool fence)
+    {
+        var sheet = WallSheet.Shared;
+        var stages = sheet.StagesOf(joins["tiles/".Length..], version, fence);
+        var damaged = new List<Material?>(stages.Length - 1);
+        for (int i = stages.Length - 2; i >= 0; i--)
+            damaged.Add(
+                new Material(sheet.Material) { MainTextureOffset = stages[i].Min, MainTextureScale = stages[i].Size }
+            );
+        return damaged;
     }
 
     private static int Side(int joins, int side) =>

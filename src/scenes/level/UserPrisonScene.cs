@@ -264,8 +264,25 @@ public sealed class UserPrisonScene : IContentModule
                 number++;
             (floor.maxRows, floor.maxColumns, floor.m_FloorUINumber) = (c_LayerHeight, c_LayerWidth, number);
             floor.m_FloorRootObject!.SetParent(master);
+            AddWallBoxes(manager.damagableTileColliderManager, floor);
         }
         return manager;
+    }
+
+    /// <summary>
+    /// Each floor's walls and fences stop people through a few merged boxes, as an official prison's do; the level
+    /// model marks the cells its walls stand on, and a wall broken in play leaves its floor's boxes.
+    /// </summary>
+    private static void AddWallBoxes(DamagableTileColliderManager colliders, Floor floor)
+    {
+        var walls = floor.m_TileSystems[(int)TileSystem_Type.TileSystem_Wall]!.SceneObject.Transform;
+        var map = DamagableTileColliderManager.FloorColliderMap.Create(c_LayerWidth, c_LayerHeight);
+        map.colliderContainer =
+        [
+            new("Walls", walls) { Layer = GameLayers.Wall },
+            new("Fences", walls) { Layer = GameLayers.Fence },
+        ];
+        colliders.floors.Add(map);
     }
 
     /// <summary>

@@ -332,6 +332,8 @@ public sealed class UserPrisonScenarios
         {
             Play(game, "ten-cells.finished");
             game.GetUp();
+            // The prison is named as its maker wrote it.
+            game.WaitUntil(() => game.Sees("has been banged up in Sample ten-cells."), 10, "the prison's own name");
             var rooms = RoomManager.GetInstance()!;
             var inmates = SceneObject
                 .FindComponents<AICharacter_Inmate>()
@@ -383,4 +385,110 @@ public sealed class UserPrisonScenarios
             game.Shot("user-prison-lights-out");
             Assert.Empty(seenInWalls.Distinct().Take(6));
         });
+
+    private static FloorManager.Floor Ground => FloorManager.GetInstance()!.GetFloors()[(int)LevelLayers.GroundFloor];
+
+    /// <summary>The enabled wall boxes of the ground floor, in the cells of its wall map.</summary>
+    private static BoxCollider[] GroundWallBoxes() =>
+        Ground.m_TileSystems[(int)FloorManager.TileSystem_Type.TileSystem_Wall]!
+            .SceneObject.Transform.Find("Walls")!
+            .SceneObject.GetComponents<BoxCollider>()
+            .Where(box => box.Enabled)
+            .ToArray();
+
+    private static bool Boxed(int row, int column) =>
+        GroundWallBoxes()
+            .Any(box =>
+                MathF.Abs(column + 0.5f - box.Center.X) < box.Size.X / 2
+                && MathF.Abs(-(row + 0.5f) - box.Center.Y) < box.Size.Y / 2
+            );
+
+    [Fact]
+    public void A_user_prison_s_walls_are_merged_boxes_and_one_broken_by_the_host_is_open_on_a_guest_too() =>
+        Scenario.Run(
+            host =>
+            {
+                host.BootToMenu();
+                Assert.True(host.HostRoom());
+                Assert.True(
+                    GlobalStart
+                        .GetInstance()!
+                        .PlayUserPrisonFile(Sample("ten-cells.finished"), GlobalStart.GLOBALSTART_GAME_MODES.ONLINE)
+                );
+                host.Signal("open");
+                host.WaitForPrison();
+                var player = host.GetUp();
+
+                // A run of wall is one box: far fewer boxes than pieces, and every piece inside one.
+                var floors = FloorManager.GetInstance()!;
+                var pieces = Enumerable
+                    .Range(0, c_LayerHeight)
+                    .SelectMany(row => Enumerable.Range(0, c_LayerWidth).Select(column => (row, column)))
+                    .Where(cell =>
+                        floors.CheckTileExists(
+                            Ground,
+                            FloorManager.TileSystem_Type.TileSystem_Wall,
+                            cell.row,
+                            cell.column
+                        )
+                    )
+                    .ToList();
+                Assert.True(pieces.Count > 200);
+                Assert.InRange(GroundWallBoxes().Length, 1, pieces.Count / 4);
+                Assert.All(pieces, cell => Assert.True(Boxed(cell.row, cell.column), $"{cell} has no box"));
+
+                // Brick that nothing stands against can be chipped through; the wall's own box goes with it.
+                int pickaxe = Assets.Require<ItemData>("Items/SteelPickaxe").m_ItemDataID;
+                var (row, column) = pieces.First(cell =>
+                    floors.CanDamageTile(
+                        Ground,
+                        FloorManager.TileSystem_Type.TileSystem_Wall,
+                        cell.row,
+                        cell.column,
+                        DamagableTile.DamageAction.Chip,
+                        pickaxe
+                    )
+                );
+                host.Await("guest in");
+                floors.DamageTile(
+                    Ground,
+                    FloorManager.TileSystem_Type.TileSystem_Wall,
+                    row,
+                    column,
+                    DamagableTile.DamageAction.Chip,
+                    pickaxe,
+                    -1,
+                    false,
+                    player
+                );
+                host.WaitUntil(() => !Boxed(row, column), 10);
+                Assert.True(Boxed(row, column - 1) || Boxed(row, column + 1) || Boxed(row - 1, column));
+                host.Signal("broken", new[] { row, column });
+                host.Await("guest saw");
+            },
+            guest =>
+            {
+                guest.BootToMenu();
+                guest.Await("open");
+                Assert.True(guest.JoinRoom());
+                var flow = GlobalStart.GetInstance()!;
+                flow.SetSelectedLevelToNetRoomCurrent();
+                flow.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
+                guest.WaitForPrison();
+                guest.Signal("guest in");
+                var (row, column) = guest.Await<int[]>("broken") switch
+                {
+                    [var r, var c] => (r, c),
+                    _ => throw new InvalidDataException(),
+                };
+                guest.WaitUntil(() => !Boxed(row, column), 10);
+                Assert.True(
+                    FloorManager
+                        .GetInstance()!
+                        .GetDamagableTile(Ground, FloorManager.TileSystem_Type.TileSystem_Wall, row, column)!
+                        .IsFullyDamaged()
+                );
+                guest.Signal("guest saw");
+            }
+        );
 }

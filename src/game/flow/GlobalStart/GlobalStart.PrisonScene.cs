@@ -26,9 +26,7 @@ public sealed partial class GlobalStart
         if (LevelScript.GetInstance()?.m_LevelSetup is not { } prison || PrisonSnapshotIO.IsThereSaveData())
             return;
 
-        string caption = Localization
-            .Text("Text.ActivityFeed.LockedUp.Cap")
-            .Replace("%NAME%", Localization.Text(prison.m_NameLocalizationKey));
+        string caption = Localization.Text("Text.ActivityFeed.LockedUp.Cap").Replace("%NAME%", prison.ShownName());
         Platform
             .GetInstance()
             ?.PostToFeed(

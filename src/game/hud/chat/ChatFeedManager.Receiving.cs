@@ -29,8 +29,8 @@ public sealed partial class ChatFeedManager
     /// <summary>A system line may name the prison in which it is said.</summary>
     private static string InThisPrison(string text) =>
         text.Contains(PrisonToken, StringComparison.Ordinal)
-        && LevelScript.GetInstance()?.m_LevelSetup?.m_NameLocalizationKey is { Length: > 0 } key
-            ? text.Replace(PrisonToken, Localization.Text(key), StringComparison.Ordinal)
+        && LevelScript.GetInstance()?.m_LevelSetup is { m_NameLocalizationKey.Length: > 0 } prison
+            ? text.Replace(PrisonToken, RichText.Escape(prison.ShownName()), StringComparison.Ordinal)
             : text;
 
     private static string WithCharacter(string text, string token, int viewID) =>

@@ -68,4 +68,13 @@ public sealed class PrisonData : DataAsset
     public string m_EscapedActivityFeedKey = "";
     public ProgressMilestone? m_UnlockMilestone;
     public CustomisationSet m_UnlockRewards = new();
+
+    /// <summary>
+    /// The prison's name as players read it: an official prison's is a text key, a user prison's is the name its maker
+    /// gave it, shown as written.
+    /// </summary>
+    public string ShownName() =>
+        m_LevelInfo.m_PrisonEnum == PRISON_ENUM.CustomPrison
+            ? m_NameLocalizationKey
+            : Localization.Text(m_NameLocalizationKey);
 }

@@ -35,10 +35,6 @@ public class GameLevelEditorManager : EditorLevelEditorManager
     private static readonly Vector3 s_groundCentre = new(0, 0, 0.05f),
         s_groundSize = new(1, 1, 0.1f);
 
-    // A wall stands a storey's height above its floor, as an official prison's merged wall boxes do.
-    private static readonly Vector3 s_wallCentre = new(0, 0, -0.5f),
-        s_wallSize = Vector3.One;
-
     protected override bool IsTheEditorsLevel => false;
 
     protected internal override bool HonoursIgnoreChecks => false;
@@ -218,7 +214,29 @@ public class GameLevelEditorManager : EditorLevelEditorManager
         m_TemplateTile.Brush = null;
         m_TemplateTile.SceneObject = null;
         AutoTilingPass.Run(this);
+        MergeWallBoxes();
     }
+
+    /// <summary>
+    /// The walls of each storey stop people through the floor's merged boxes, as an official prison's do: a run of wall
+    /// is one box, and a piece broken later goes out of its floor's boxes with it.
+    /// </summary>
+    private static void MergeWallBoxes()
+    {
+        if (FloorManager.GetInstance()?.damagableTileColliderManager is not { } colliders)
+            return;
+        foreach (var map in colliders.floors)
+            if (map.CollidersNeedRebuild)
+            {
+                map.CollidersNeedRebuild = false;
+                colliders.RebuildCollidersNow(map);
+            }
+    }
+
+    private static DamagableTileColliderManager.FloorColliderMap? WallMapOf(int layer) =>
+        FloorManager.GetInstance()?.damagableTileColliderManager?.floors is { } maps && (uint)layer < maps.Count
+            ? maps[layer]
+            : null;
 
     protected override SceneObject? InstanceOfVersion(BuildingBlock_TMS block, int variant) =>
         block.GetRealObject(variant);
@@ -232,9 +250,6 @@ public class GameLevelEditorManager : EditorLevelEditorManager
         // A floor is ground that people stand on and that routes are found over.
         if (block.BlockType == BuildingBlockType.Tile && instance.GetComponent<BoxCollider>() is null)
             instance.Add(new BoxCollider { Center = s_groundCentre, Size = s_groundSize });
-        // A wall is solid: people are stopped by it and routes are found round it, through the doors.
-        if (block.BlockType == BuildingBlockType.Wall && instance.GetComponent<BoxCollider>() is null)
-            instance.Add(new BoxCollider { Center = s_wallCentre, Size = s_wallSize });
         if (block.BlockType == BuildingBlockType.Wall && block.m_HasNetViewCount > 0)
             m_ObjectsWithNetViews.Add(instance);
     }
@@ -246,6 +261,13 @@ public class GameLevelEditorManager : EditorLevelEditorManager
             column = cell % c_LayerWidth;
         KeepInStep(data.m_Tiles_TileGrid, data.m_TileTileObjects[cell], row, column, floorRemoved, floorMade, true);
         KeepInStep(data.m_Walls_TileGrid, data.m_WallTileObjects[cell], row, column, wallRemoved, wallMade, false);
+        // A wall is solid: people are stopped by it and routes are found round it, through the doors.
+        if ((wallRemoved || wallMade) && WallMapOf((int)m_CurrentLayer) is { } walls && walls.Contains(column, row))
+        {
+            walls.SetColliderState(column, row, data.m_WallTileObjects[cell].Live() is not null);
+            walls.SetColliderType(column, row, (byte)Math.Max(0, Layers.Find("Wall")));
+            walls.CollidersNeedRebuild = true;
+        }
     }
 
     private void KeepInStep(

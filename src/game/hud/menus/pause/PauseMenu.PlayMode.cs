@@ -26,9 +26,7 @@ public sealed partial class PauseMenu
 
     public void OpenPlayModePopup()
     {
-        m_PlayModePopupTitle?.SetLiteralText(
-            Localization.Text(LevelScript.GetInstance()?.m_LevelSetup?.m_NameLocalizationKey)
-        );
+        m_PlayModePopupTitle?.SetLiteralText(LevelScript.GetInstance()?.m_LevelSetup?.ShownName() ?? "");
         OpenPage(m_PlayModePopup);
     }
 
