@@ -96,6 +96,19 @@ internal sealed class EditorBenchmark : IBenchmark
         RawInput.SetMouseButton(MouseButton.Left, false);
         EngineLoop.Frame();
 
+        // The same view with nothing dragged: the whole floor at the farthest zoom, the pointer resting in the middle.
+        // What the drag costs is the difference.
+        void Still()
+        {
+            camera.Transform.LocalPosition = camera.Transform.LocalPosition with { X = 0, Y = 0 };
+            RawInput.SetMousePosition(new Vector2(Screen.Width / 2f + frame++ % 2, Screen.Height / 2f));
+            EngineLoop.Frame();
+        }
+        double still = double.MaxValue;
+        for (int round = 0; round < Rounds; round++)
+            still = Math.Min(still, DrawingBenchmark.TimeFrames(window, Still, out _));
+        figures["editorFarViewFrameMs"] = still;
+
         figures["editorSweepFrameMs"] = sweep;
         figures["editorPanFrameMs"] = pan;
         figures["editorMarqueeFrameMs"] = marquee;

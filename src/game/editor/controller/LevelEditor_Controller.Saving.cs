@@ -22,7 +22,11 @@ public sealed partial class LevelEditor_Controller
         if (stored)
             stored = StorePreviewPicture();
         if (stored)
+        {
             PlayAudio(AudioTypes.Save);
+            // The top bar shows when the prison was last saved, which is now.
+            m_UIController.Live()?.UpdateWorldTextItems(force: true);
+        }
         else
         {
             PlayAudio(AudioTypes.Error);

@@ -280,7 +280,10 @@ public partial class LevelEditor_UIController
         m_bInitialisedWorldItems = true;
         m_WorldPrisonTitle?.SetLiteralText(details.GetLevelName());
         m_WorldPrisonDescription?.SetLiteralText(details.GetLevelDecription());
-        m_WorldPrisonEditDate?.SetLiteralText(details.GetDateLastEdited());
+        // A prison that was never saved has no date yet: it shows none rather than a row of zeros.
+        m_WorldPrisonEditDate?.SetLiteralText(
+            details.m_LevelDetails.m_DateLastEdited == 0 ? "" : details.GetDateLastEdited()
+        );
     }
 
     // ---- Undo and redo

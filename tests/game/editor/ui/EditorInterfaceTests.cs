@@ -32,6 +32,21 @@ public sealed class EditorInterfaceTests : EngineTest
     }
 
     [Fact]
+    public void The_top_bar_shows_no_date_for_a_prison_never_saved_and_the_saved_one_after()
+    {
+        var details = new SceneObject("Details").Add(new LevelDetailsManager { m_bDayBeforeMonth = true });
+        var ui = new SceneObject("Interface").Add(new LevelEditor_UIController());
+        ui.m_WorldPrisonEditDate = RectTransform.Create("Date").SceneObject.Add(new NoxText());
+        Frames(2);
+        ui.UpdateWorldTextItems(force: true);
+        Assert.Equal("", ui.m_WorldPrisonEditDate.Text);
+
+        details.m_LevelDetails.m_DateLastEdited = 202412311745;
+        ui.UpdateWorldTextItems(force: true);
+        Assert.Equal("31-12-2024  17:45", ui.m_WorldPrisonEditDate.Text);
+    }
+
+    [Fact]
     public void A_failed_save_from_the_invitation_keeps_the_player_in_the_editor()
     {
         var ui = new SceneObject("Interface").Add(new LevelEditor_UIController());
