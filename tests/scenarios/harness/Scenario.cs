@@ -16,8 +16,21 @@ public sealed class Scenario : IDisposable
     /// <summary>Reaches the scripts as <see cref="GameDriver.Argument"/>; this is how a theory hands over its case.</summary>
     public string Argument { get; init; } = "";
 
-    /// <summary>The real time after which a play counts as hung.</summary>
+    /// <summary>
+    /// The real time after which a play counts as hung; <c>YARDBIRD_LIMIT_SCALE=N</c> stretches it N times on a machine
+    /// so busy that a game runs several times slower than its clock.
+    /// </summary>
     public TimeSpan Limit { get; init; } = TimeSpan.FromMinutes(8);
+
+    private TimeSpan ScaledLimit =>
+        double.TryParse(
+            Environment.GetEnvironmentVariable("YARDBIRD_LIMIT_SCALE"),
+            System.Globalization.CultureInfo.InvariantCulture,
+            out double scale
+        )
+        && scale > 1
+            ? Limit * scale
+            : Limit;
 
     /// <summary>The X display on which a script's window opens.</summary>
     public string? Display { get; init; } = Environment.GetEnvironmentVariable("DISPLAY");
@@ -39,7 +52,7 @@ public sealed class Scenario : IDisposable
         using var process = Start(scripts);
         var log = process.StandardOutput.ReadToEndAsync();
         var failure = process.StandardError.ReadToEndAsync();
-        bool ended = process.WaitForExit(Limit);
+        bool ended = process.WaitForExit(ScaledLimit);
         if (!ended)
             process.Kill(entireProcessTree: true);
 
@@ -71,7 +84,7 @@ public sealed class Scenario : IDisposable
         process.BeginOutputReadLine();
         var failure = process.StandardError.ReadToEndAsync();
         var waiting = Stopwatch.StartNew();
-        while (!marked.Wait(TimeSpan.FromMilliseconds(100)) && !process.HasExited && waiting.Elapsed < Limit) { }
+        while (!marked.Wait(TimeSpan.FromMilliseconds(100)) && !process.HasExited && waiting.Elapsed < ScaledLimit) { }
         if (process.HasExited)
             process.WaitForExit();
         bool isMarked = marked.IsSet;
