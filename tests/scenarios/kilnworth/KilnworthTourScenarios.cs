@@ -43,6 +43,14 @@ public sealed class KilnworthTourScenarios
         using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(20) };
         scenario.Play(game =>
         {
+            // Each kiln and chimney gives off a loop of its own where it stands, and so do the stacks of new brick
+            // in the kiln yard; the sound files must supply each, or nothing is posted.
+            var loops = new List<(string Sound, string Thing)>();
+            SoundEngine.Posted += (sound, target) =>
+            {
+                lock (loops)
+                    loops.Add((sound, target.Name));
+            };
             game.BootToMenu();
             game.StartCampaignByKeys(Kilnworth.Playlist);
             Player player = game.GetUp();
@@ -64,6 +72,27 @@ public sealed class KilnworthTourScenarios
             Assert.Equal(12, kilns.Length);
             Assert.All(kilns, kiln =>
                 Assert.Contains(kiln.GetComponentsInChildren<CustomLight>(), fire => fire.m_Color == Glow)
+            );
+
+            (string Sound, string Thing, int Count)[] heard;
+            lock (loops)
+                heard =
+                [
+                    .. loops
+                        .Where(loop =>
+                            loop.Sound is "Play_Kiln_Fire_Loop" or "Play_Works_Chimney_Loop" or "Play_Kiln_Yard_Loop"
+                        )
+                        .Distinct()
+                        .GroupBy(loop => (loop.Sound, Kind: loop.Thing.Split(' ')[0]))
+                        .Select(group => (group.Key.Sound, group.Key.Kind, group.Count())),
+                ];
+            Assert.Equal(
+                [
+                    ("Play_Kiln_Fire_Loop", "kiln", 12),
+                    ("Play_Kiln_Yard_Loop", "brick_stack", 3),
+                    ("Play_Works_Chimney_Loop", "chimney", 8),
+                ],
+                heard.OrderBy(loop => loop.Sound, StringComparer.Ordinal)
             );
 
             PrisonDay.Day.SetTime(20, 44, proceedToNextDay: false);

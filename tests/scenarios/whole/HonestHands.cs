@@ -377,7 +377,15 @@ internal static class HonestHands
             game.Press(Key.Digit1 + (press % 2 == 0 ? pocket : (pocket + 1) % Pockets));
             game.WaitSeconds(0.2f);
         }
-        Assert.True(player.GetEquippedItem() == item, $"The {item.m_ItemData?.Name} did not come to hand.");
+        if (player.GetEquippedItem() != item)
+            game.Shot("not-in-hand");
+        Assert.True(
+            player.GetEquippedItem() == item,
+            $"The {item.m_ItemData?.Name} did not come to hand at row {player.m_CurrentTileRow}, column "
+                + $"{player.m_CurrentTileColumn}: holding {player.GetEquippedItem()?.m_ItemData?.Name ?? "nothing"}, "
+                + $"knocked out {player.m_bIsKnockedOut}, interacting {player.IsInteracting()}, menu "
+                + $"{player.GetMenus()?.m_PlayerRootMenu.GetCurrentOpenMenu()?.GetType().Name ?? "none"}, immobilised {player.GetIsImmobilised()}."
+        );
         game.WaitSeconds(0.3f);
     }
 

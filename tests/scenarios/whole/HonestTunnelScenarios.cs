@@ -32,8 +32,9 @@ public sealed class HonestTunnelScenarios
     [InlineData(RoutePrison.GannetRockName)]
     [InlineData(
         RoutePrison.KilnworthName,
-        Skip = "Held back until the spade is taken in hand at the mouth: the player now walks to the mouth's place on "
-            + "the works' own plan, but the crafted spade did not come to hand for the first blow"
+        Skip = "Held back until the player gets his tools past the works' detector: the one way out of the long kiln "
+            + "to the yard is metal-detected, and on both runs seen the player reached the mouth with his heat near "
+            + "full (96 to 99) and was struck down there by the guard posted by the canteen"
     )]
     [Trait("Shots", "yes")]
     [Trait("Route", "tunnel")]
@@ -48,6 +49,10 @@ public sealed class HonestTunnelScenarios
             game.BootToMenu();
             game.StartCampaignByKeys(here.Playlist);
             Player player = game.GetUp();
+            player.OnCharacterTookDamage += (_, attacker) =>
+                Log.Info(
+                    $"The player was struck by {attacker?.Name} ({attacker?.m_CharacterRole}) at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn}, his heat {player.m_CharacterStats.Heat:0}"
+                );
 
             AnswerTheRollCall(game);
             MakeTheTools(game);
@@ -172,9 +177,26 @@ public sealed class HonestTunnelScenarios
             MakeASpadeIfNoneIsLeft(game);
             game.WalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn + 1));
             game.Face(Key.A);
+            if (CameRound(game))
+                continue;
             Work(game, s_spades, () => IsTheMouthOpen() || !HasASpade(game), () => WaitTillNoGuardIsNear(game));
         }
         game.WalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn));
+    }
+
+    /// <summary>
+    /// A player struck down on his way to the mouth, by an inmate with a grudge or a guard, comes round in the
+    /// infirmary and goes back; answers whether he was down.
+    /// </summary>
+    private static bool CameRound(GameDriver game)
+    {
+        Player player = game.Player;
+        if (!player.m_bIsKnockedOut)
+            return false;
+        game.Shot(RoutePrison.Here.ShotPrefix + "struck-down");
+        game.WaitUntil(() => !player.m_bIsKnockedOut && !player.GetIsImmobilised(), 180, "the player to come round");
+        game.WaitSeconds(2);
+        return true;
     }
 
     private static bool HasASpade(GameDriver game) => s_spades.Any(kind => Holding(game.Player, kind) != null);

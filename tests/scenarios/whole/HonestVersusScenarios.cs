@@ -27,8 +27,9 @@ public sealed class HonestVersusScenarios
     [InlineData(RoutePrison.GannetRockName)]
     [InlineData(
         RoutePrison.KilnworthName,
-        Skip = "Held back until the racer copes with a day of one file: on the works' own plan he breaks out and "
-            + "files through the wire, which blunts the file, and today's desks gave no second one for the rails"
+        Skip = "Held back until the racer copes with the works by day: in the one run seen the host had found only "
+            + "timber and a file by the fifth minute and the match had not ended after twenty, and a racer with no "
+            + "screwdriver for the vents must carry his tools out of the long kiln past its detector"
     )]
     [Trait("Shots", "yes")]
     [Trait("Route", "versus")]

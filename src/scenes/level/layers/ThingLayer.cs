@@ -102,6 +102,8 @@ internal static class ThingLayer
                     Size = kind.blocks.WithZ(BlockHeight),
                 }
             );
+        if (kind.sound is { Length: > 0 } sound)
+            scenery.Add(new SceneryLoop { m_Sound = sound });
         SortByRow(prison.Adopt(sprite, scenery, floor, row, column));
     }
 

@@ -125,6 +125,12 @@ public sealed class PrisonPlan
 
         /// <summary>A colour, as <c>#rrggbb</c>, that the scenery casts round it after dark, as a fire does.</summary>
         public string? glow;
+
+        /// <summary>
+        /// A looping sound, by its name in the sound files, that the scenery gives off where it stands: a kiln's fire,
+        /// a chimney's draught. It is heard as far as the sound's own range.
+        /// </summary>
+        public string? sound;
     }
 
     public sealed class RoomKind
