@@ -45,7 +45,27 @@ public static class SettingsPages
             .At(Alignment.UpperLeft, 0, 0, 300, Theme.RowHeight);
         (tabs.m_bHasEventsEnabled, tabs.m_MenuDelegates) = (true, [null, new SceneEvent()]);
         tabs.m_MenuDelegates[1]!.Wire(controls.ShowDesktopPanel);
+        LinkTabsToPages(tabs);
         return (window, saving, options.m_ApplyButton!.Transform.Parent!);
+    }
+
+    /// <summary>
+    /// The keys reach the tab row from the top of each page and go back down to it: each page is a scope of its own,
+    /// so only these links lead out of it. Along the row the arrows go from tab to tab.
+    /// </summary>
+    private static void LinkTabsToPages(NoxTabPanel tabs)
+    {
+        foreach (var (button, page) in tabs.Buttons.Zip(tabs.m_MenuBodies))
+        {
+            button.Navigation = new(NavigationMode.Automatic);
+            if (page?.m_TopSelectable is not { } top)
+                continue;
+            // Both arrows of a stepper lead up, since either may have the focus after a step.
+            Selectable?[] edge = top is NoxStepperArrow arrow ? [arrow.m_Previous, arrow.m_Next] : [top];
+            foreach (var widget in edge)
+                widget?.Link(MoveDirection.Up, button);
+            button.Link(MoveDirection.Down, top);
+        }
     }
 
     private static SceneEvent CancelOf(BaseMenuBehaviour menu)

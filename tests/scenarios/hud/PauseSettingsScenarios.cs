@@ -37,4 +37,64 @@ public sealed class PauseSettingsScenarios
             Assert.Equal(SaveManager.SaveMode.Manual, SaveManager.GetInstance()!.CurrentSaveMode);
             Assert.True(game.Sees("Text.PauseMenu.SaveMode.Manual"));
         });
+
+    [Fact]
+    public void The_keys_alone_go_from_the_tab_row_to_the_control_mode_and_keep_the_focus_after_the_question() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            game.Press(Key.Escape);
+            game.Choose("Text.Menu.Settings");
+            game.Step(3);
+            var tabs = PauseMenu.GetOpenPauseMenuInstance()!.m_SettingsMenu.m_OptionsTabPanel!;
+            var mode = tabs.m_MenuBodies.OfType<OptionsControlsMenu>().Single().m_ControlOptionSelector!;
+            Assert.Equal("Text.Settings.Music", game.Selection()!.Name);
+
+            // Up from the page's top reaches its tab and Down goes back; along the row, Enter opens a tab and its page
+            // takes the focus.
+            game.Press(Key.Up);
+            Assert.Same(tabs.Buttons[0].SceneObject, game.Selection());
+            game.Press(Key.Down);
+            Assert.Equal("Text.Settings.Music", game.Selection()!.Name);
+            game.Press(Key.Up);
+            game.Press(Key.Right);
+            Assert.Same(tabs.Buttons[1].SceneObject, game.Selection());
+            game.Press(Key.Enter);
+            game.Step(3);
+            Assert.Equal(1, tabs.CurrentTabIndex);
+            Assert.NotNull(game.Selection()!.GetComponent<NoxStepperArrow>());
+            game.Press(Key.Left);
+            Assert.Equal("Text.UI.Keyboard", mode.m_UIText!.m_LocalizationTag);
+            game.Press(Key.Up);
+            Assert.Same(tabs.Buttons[1].SceneObject, game.Selection());
+            game.Press(Key.Down);
+            Assert.NotNull(game.Selection()!.GetComponent<NoxStepperArrow>());
+            game.Press(Key.Up);
+            game.Press(Key.Left);
+            game.Press(Key.Enter);
+            game.Step(3);
+            Assert.Equal(0, tabs.CurrentTabIndex);
+            Assert.Equal("Text.Settings.Music", game.Selection()!.Name);
+
+            // A change left unapplied is asked about on the way to the next tab; whatever the answer, the focus is on
+            // the page that opened, where the keys go on working.
+            game.Press(Key.Right);
+            game.Press(Key.R);
+            game.Step(3);
+            Assert.True(NoxDialogBoxManager.HasAnyOpenDialogs(), "Leaving a changed page asked nothing.");
+            Assert.True(
+                tabs.GetCurrentPage() is OptionsSettingsMenu { IsOpen: true },
+                "The page went away under the question."
+            );
+            game.Press(Key.Enter);
+            game.Step(3);
+            Assert.False(NoxDialogBoxManager.HasAnyOpenDialogs());
+            Assert.Equal(1, tabs.CurrentTabIndex);
+            Assert.True(
+                game.Selection() is { ActiveInHierarchy: true } focus && focus.GetComponent<NoxStepperArrow>() != null,
+                $"The focus ended on {game.Selection()}."
+            );
+            game.Press(Key.Right);
+            Assert.Equal("Text.UI.KeyboardAndPad", mode.m_UIText.m_LocalizationTag);
+        });
 }

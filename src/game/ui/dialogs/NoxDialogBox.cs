@@ -71,6 +71,7 @@ public partial class NoxDialogBox : LegendBehaviour, INoxEventHelper
     public void Hide()
     {
         bool wasShown = IsActive;
+        var movedOnTo = FocusTheAnswerMovedOnTo();
         if (wasShown)
             ApplyLastRequestedStateSinceDialogboxWasUp(GamersInput);
         SceneObject.SetActive(false);
@@ -79,7 +80,9 @@ public partial class NoxDialogBox : LegendBehaviour, INoxEventHelper
         ReturnToPool();
         ClearLegend();
         NoxDialogBoxManager.ReleaseMe(this);
-        if (wasShown)
+        if (wasShown && movedOnTo is not null)
+            NoxEventSystemsManager.Instance.GetEventSystemForGamer(m_Gamer)?.Reselect(movedOnTo);
+        else if (wasShown)
             SetSelectedSceneObjectToPrepopup();
         ClearCallbacks();
     }
@@ -89,6 +92,18 @@ public partial class NoxDialogBox : LegendBehaviour, INoxEventHelper
         NoxEventSystemsManager.Instance.GetEventSystemForGamer(m_Gamer)?.Reselect(m_ObjectSelectedBeforeShow);
         m_ObjectSelectedBeforeShow = null;
     }
+
+    /// <summary>
+    /// When the answer took away what had the focus before the question (a tab left with its page) and gave it to
+    /// something shown, the focus stays there rather than going back to a hidden widget, where the keys would do nothing.
+    /// </summary>
+    private SceneObject? FocusTheAnswerMovedOnTo() =>
+        IsActive
+        && m_ObjectSelectedBeforeShow is not { ActiveInHierarchy: true }
+        && m_EventSystemForGamer?.Selected is { ActiveInHierarchy: true } now
+        && !IsOwn(now)
+            ? now
+            : null;
 
     public void Focus()
     {
