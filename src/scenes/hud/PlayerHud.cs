@@ -43,7 +43,7 @@ public static class PlayerHud
         AddVoices(root);
         ObjectiveHud.Add(safeSpace);
         JobProgressPanel.Add(safeSpace);
-        safeSpace.AddGroup("TutorialParent");
+        safeSpace.AddGroup("TutorialParent").SceneObject.Add<TutorialCardPlacement>();
         return screen.Require<Canvas>();
     }
 

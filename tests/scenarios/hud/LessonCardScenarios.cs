@@ -1,0 +1,80 @@
+namespace Nox.Scenarios;
+
+/// <summary>A lesson's card stands in its reader's own view and leaves him in sight.</summary>
+public sealed class LessonCardScenarios
+{
+    private const string Card = TutorialManager.PopupFolder + "Tutorial_Routine";
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void In_one_to_four_views_each_lesson_card_stays_in_its_view_and_leaves_its_reader_in_sight() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            game.WaitSeconds(3);
+            game.PlugPad(0);
+            for (int players = 1; players <= 4; players++)
+            {
+                if (players > 1)
+                    game.DropIn();
+                game.WaitSeconds(2);
+                Player[] local = [.. Gamer.GetLocalGamers().Select(gamer => gamer.m_PlayerObject!)];
+                var flow = HUDMenuFlow.Instance!;
+                foreach (Player player in local)
+                {
+                    var hud = flow.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
+                    if (hud.ActivePopupInstance is { } shown)
+                        flow.HidePopupDialogue(shown);
+                    hud.PopupTimer = 0;
+                    game.WaitUntil(
+                        () =>
+                            flow.ShowPopupDialogue(
+                                Assets.Require<SceneObject>(Card),
+                                player.PlayerCameraManagerBindingID,
+                                60
+                            ),
+                        20,
+                        $"player {player.SceneObject.Name}'s card (its timer at {hud.PopupTimer})"
+                    );
+                }
+                game.WaitSeconds(1);
+                game.Shot($"lesson-card-{players}-views");
+                Canvases.ForceUpdate();
+                foreach (Player reader in local)
+                {
+                    var hud = flow.GetCorrectHUDData(reader.PlayerCameraManagerBindingID)!;
+                    Rect card = hud.ActivePopupInstance!.Transform.Rect().GetBoundsIn(null);
+                    Rect view = ViewOf(reader);
+                    Assert.True(
+                        card.X >= view.X - 1
+                            && card.Y >= view.Y - 1
+                            && card.XMax <= view.XMax + 1
+                            && card.YMax <= view.YMax + 1,
+                        $"{players} views: {reader.SceneObject.Name}'s card {card} leaves his view {view}"
+                    );
+                    // The others may stand anywhere in his view; he himself stands in its middle.
+                    Rect body = BodyOf(reader);
+                    Assert.False(
+                        card.Overlaps(body),
+                        $"{players} views: {reader.SceneObject.Name}'s card {card} covers him at {body}"
+                    );
+                }
+            }
+        });
+
+    private static Camera CameraOf(Player player) =>
+        CameraManager.GetInstance()!.GetCamera(player.PlayerCameraManagerBindingID)!;
+
+    private static Rect ViewOf(Player player) =>
+        CameraOf(player).PixelRect is var view ? new Rect(view.X, view.Y, view.Width, view.Height) : default;
+
+    /// <summary>Where a player's body is drawn in his own view: a tile wide, from his feet to over his head.</summary>
+    private static Rect BodyOf(Player player)
+    {
+        Camera camera = CameraOf(player);
+        Vector3 feet = player.Transform.Position;
+        Vector2 foot = camera.WorldToScreenPoint(feet).AsVector2();
+        float tile = Vector2.Distance(foot, camera.WorldToScreenPoint(feet + Vector3.UnitX).AsVector2());
+        return Rect.FromMinMax(foot + new Vector2(-0.5f, -0.1f) * tile, foot + new Vector2(0.5f, 1.75f) * tile);
+    }
+}
