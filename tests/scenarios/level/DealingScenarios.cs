@@ -36,7 +36,10 @@ public sealed class DealingScenarios
                 else if (now != was)
                     moved.Add($"{what}: {now} (was {was})");
             }
-            Assert.True(moved.Count == 0, $"{moved.Count} things dealt otherwise:\n" + string.Join('\n', moved.Take(20)));
+            Assert.True(
+                moved.Count == 0,
+                $"{moved.Count} things dealt otherwise:\n" + string.Join('\n', moved.Take(20))
+            );
         });
     }
 

@@ -9,9 +9,7 @@ public sealed class CalledCustomerScenarios
     private const float CustomerArrivesSeconds = 90;
     private const float MasherSeconds = 30;
 
-    [Fact(
-        Skip = "The huts are built but not yet placed in Gannet Rock: placed in the yard they changed the garden's wandering places, and the tunnel route then met rocks it does not meet today"
-    )]
+    [Fact]
     [Trait("Shots", "yes")]
     public void At_the_cobblers_window_each_boot_is_mended_at_the_last_while_its_owner_waits_and_the_job_pays()
     {
@@ -29,9 +27,9 @@ public sealed class CalledCustomerScenarios
 
             for (int unit = 1; unit <= job.QuotaTarget; unit++)
             {
-                // The last is in the hut's north wall; its customer stands outside in the garden.
-                game.WalkTo(last.Transform.Position - Vector3.UnitY);
-                game.Face(Key.W);
+                // The last is in the hut's back wall, the outer wall; its customer stands outside on the shore.
+                game.WalkTo(last.Transform.Position + Vector3.UnitY);
+                game.Face(Key.S);
                 game.WaitUntil(job.HasWaitingCustomer, CustomerArrivesSeconds, "a boot at the window");
                 AICharacter_JobCustomer customer = job.GetWaitingCustomer()!.m_AiCustomer!;
                 game.Press(Key.E);
@@ -49,9 +47,7 @@ public sealed class CalledCustomerScenarios
         });
     }
 
-    [Fact(
-        Skip = "The huts are built but not yet placed in Gannet Rock: placed in the yard they changed the garden's wandering places, and the tunnel route then met rocks it does not meet today"
-    )]
+    [Fact]
     [Trait("Shots", "yes")]
     public void At_the_bait_shed_each_window_calls_its_own_fisherman_serves_him_once_and_the_job_pays()
     {
@@ -71,8 +67,8 @@ public sealed class CalledCustomerScenarios
                 var beckon = window.GetComponent<BeckonCustomer>()!;
                 AICharacter_JobCustomer own = window.m_ServicePointLinker!.m_CustomerPool[0];
                 CustomerJobScenarios.TakeFrom(game, tub, player);
-                game.WalkTo(window.Transform.Position - Vector3.UnitY);
-                game.Face(Key.W);
+                game.WalkTo(window.Transform.Position + Vector3.UnitY);
+                game.Face(Key.S);
                 game.Press(Key.E);
                 game.WaitUntil(() => beckon.GetBeckonedCustomer() == own, 5, "the window's own fisherman called");
                 game.WaitUntil(job.HasWaitingCustomer, CustomerArrivesSeconds, "the fisherman at the window");

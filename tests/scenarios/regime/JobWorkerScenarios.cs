@@ -13,6 +13,8 @@ public sealed class JobWorkerScenarios
         JobType.RelightTorches,
         JobType.Farming,
         JobType.HorseshoeMaking,
+        JobType.Shoemaker,
+        JobType.LionTaming,
     ];
 
     private static string Report(BaseJob job) =>

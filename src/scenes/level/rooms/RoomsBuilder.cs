@@ -81,7 +81,10 @@ public sealed class RoomsBuilder
         if (!plan.Late || plan.Wave <= 1)
             return AddRoom(plan, index);
         using RandomAside aside = new(laterWaves);
-        return AddRoom(plan, index);
+        RoomBlob room = AddRoom(plan, index);
+        // Its wandering places are drawn from a stream of its own too, so the older rooms keep theirs.
+        OwnRandomStream.Give(room.SceneObject);
+        return room;
     }
 
     private RoomBlob AddRoom(RoomPlan plan, int index)

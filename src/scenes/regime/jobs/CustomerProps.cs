@@ -35,7 +35,7 @@ public sealed class CustomerProps : IContentModule
         Define("BaitTub", "props/bait_tub", tub => BuildDispenser(tub, "BaitTub"));
         Define("BaitWindow", "props/bait_window", window =>
         {
-            // Each window calls its own fisherman up from the garden; the beckon sits before the station that uses it.
+            // Each window calls its own fisherman up from the shore; the beckon sits before the station that uses it.
             var beckon = window.Add(new BeckonCustomer());
             BuildServicePoint(
                 window,
@@ -48,7 +48,7 @@ public sealed class CustomerProps : IContentModule
                     m_MasherSettings = Scooping(),
                     m_MinigameCompletionHelper = new() { m_NumRepsForCompletion = 3, m_TimeForAiAutoCompletion = 6 },
                 },
-                outside: 1
+                outside: -1
             );
         });
         Define("CobblerLast", "props/cobbler_window", BuildLast);
@@ -84,7 +84,7 @@ public sealed class CustomerProps : IContentModule
             m_TimeToReduceStamina = 2,
         };
 
-    // The last stands in the window's sill: the fisherman hands his boot in from the garden side.
+    // The last stands in the window's sill in the hut's back wall: the fisherman hands his boot in from the shore.
     private static void BuildLast(Prop last)
     {
         last.Usable("CobblerLast").Solid();
@@ -101,7 +101,7 @@ public sealed class CustomerProps : IContentModule
             new JobRoom_ContentsMarker { m_ContentsType = ContentsType.Collectors, m_InteractiveObject = station }
         );
         station.m_ServicePointLinker = last.Add(
-            new CustomerServicePointLinker { m_ServicePointInfo = Outside(last, 1) }
+            new CustomerServicePointLinker { m_ServicePointInfo = Outside(last, -1) }
         );
     }
 

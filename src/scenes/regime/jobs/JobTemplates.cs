@@ -165,8 +165,8 @@ public sealed class JobTemplates : IContentModule
             ],
         };
 
-    // Boots off the ferry and the fishing boats, mended at the window of the hut by the garden while their owners wait
-    // outside in their socks.
+    // Boots off the ferry and the fishing boats, mended at the window of the hut on the south wall while their owners
+    // wait outside on the shore in their socks.
     private static BaseJob Cobbler() =>
         new WalkUpServiceJob
         {
@@ -180,7 +180,7 @@ public sealed class JobTemplates : IContentModule
             m_CustomerServicedSound = nameof(Events.Play_Jobs_Cobbler_Mended),
         };
 
-    // Nobody queues at the bait shed: the worker calls each window's own fisherman up from the garden and scoops him a
+    // Nobody queues at the bait shed: the worker calls each window's own fisherman up from the shore and scoops him a
     // tin of lugworms. A window serves its man once a work time.
     private static BaseJob BaitShed() =>
         new BeckonAndServiceCustomerJob

@@ -151,6 +151,8 @@ public static class RoomProcessingTool
         foreach (RoomFloor floor in Floors)
         foreach (RoomBlob room in floor.Rooms.Where(room => room.m_RoomLabel == label))
         {
+            // A room added to a prison late draws from a stream of its own, so the others' places stay as they were.
+            using RandomAside aside = OwnRandomStream.For(room);
             GridGraph? graph = GetGraph(floor);
             (room.m_iInmateSafeSpaceStartIndex, room.m_iGuardSafeSpaceStartIndex, room.m_iSupportSafeSpaceStartIndex) =
                 CountNodes();
