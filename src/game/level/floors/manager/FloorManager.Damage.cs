@@ -138,10 +138,29 @@ public partial class FloorManager
         ReportDestruction(action);
         bool mayLeaveRock =
             damageAmount > 0 && floor.IsUnderGround() && action == DamageAction.Dig && tile.m_AllowRandomRock;
-        if (mayLeaveRock && Rng.Range(0f, 1f) <= m_RockProbability)
+        if (mayLeaveRock && TurnsUpARock())
             SpawnRock(row, column, floor.m_FloorIndex);
         ScoreManager.EventRPC(ScoreManager.Events.PrisonTileDestroyed, character);
         return true;
+    }
+
+    // Whether a dug-out tile hides a rock is drawn from a stream of its own, started from the prison's dealing when it
+    // opens: so the rocks of a tunnel depend on the dealing and the digging alone, not on whatever everybody else in the
+    // prison happened to draw between two blows of the spade.
+    private RandomStream m_RockStream = new(default);
+
+    private static RandomStream StreamFromTheDealing()
+    {
+        RandomState dealt = Rng.State;
+        return new RandomStream(new SeededRandom(dealt.s0 ^ dealt.s1 ^ dealt.s2 ^ dealt.s3 ^ RockSeed).State);
+    }
+
+    private const int RockSeed = 0x2F0C4;
+
+    private bool TurnsUpARock()
+    {
+        using RandomAside aside = new(m_RockStream);
+        return Rng.Range(0f, 1f) <= m_RockProbability;
     }
 
     public void SpawnRock(int row, int column, int floorIndex)

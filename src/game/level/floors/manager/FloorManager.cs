@@ -102,6 +102,7 @@ public partial class FloorManager : NoxBehaviour
     {
         m_NetView = GetComponent<NoxNetView>()!;
         m_SaveData = new SaveDataRegister(this, m_NetView.viewID, true, SnapshotSecondaryId);
+        m_RockStream = StreamFromTheDealing();
         FloorStateFormat.Register();
         NetLoadManagerSync.m_AllNetworkLoadables.Add(this);
         if (!LoadsTemplatesByName)
