@@ -32,9 +32,10 @@ public sealed class HonestTunnelScenarios
     [InlineData(RoutePrison.GannetRockName)]
     [InlineData(
         RoutePrison.KilnworthName,
-        Skip = "Held back until the player gets his tools past the works' detector: the one way out of the long kiln "
-            + "to the yard is metal-detected, and on both runs seen the player reached the mouth with his heat near "
-            + "full (96 to 99) and was struck down there by the guard posted by the canteen"
+        Skip = "Held back until the player leaves his tools below when a routine calls him out: the tunnel now starts "
+            + "in the long kiln's showers, behind the detector on its one way out, and on two dealings the mouth was "
+            + "dug and the player went down, but he climbed out for breakfast carrying the spades through the detector "
+            + "and was beaten in the refectory with his heat at 96"
     )]
     [Trait("Shots", "yes")]
     [Trait("Route", "tunnel")]

@@ -88,10 +88,11 @@ internal sealed record RoutePrison
         LadderFoot = (42, 47),
         // Its upper storey has ducts of its own, so the top roof is the sixth floor.
         Roof = 5,
-        // The open ground between the canteen and the gym, by the west wire: the strip beside the long kiln is shut
-        // off at the canteen's corner by a lamp post.
-        TunnelMouth = (63, 19),
-        TunnelExitColumn = 13,
+        // The showers at the west end of the long kiln: the one way out of the long kiln to the yard has a detector,
+        // which no spade gets past, so the tunnel starts indoors, and the soil goes into the desk without passing it.
+        // It runs west under the long kiln's end wall, the wire and the rails where they bow out round the old pit.
+        TunnelMouth = (43, 22),
+        TunnelExitColumn = 11,
     };
 
     public static readonly RoutePrison[] All = [GannetRock, Kilnworth];
