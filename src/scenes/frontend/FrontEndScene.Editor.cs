@@ -105,6 +105,7 @@ public sealed partial class FrontEndScene
         Control(load, Controlling.LoadGameButton);
         Control(start, Controlling.NewGameCustom);
         (page.m_ContinueButton, page.m_NewGameButton, page.m_LoadGameButton) = (resume, start, load);
+        AddHostMyPrison(page);
 
         var edit = page.AddRow(6, align: Alignment.MiddleCenter).At(Alignment.MiddleCenter, 0, -124, 380, 26);
         var create = edit.AddButton("Text.Editor.NewPrison").Sized(height: 26).Growing();
@@ -116,5 +117,24 @@ public sealed partial class FrontEndScene
         page.m_TopSelectable = start;
         _ = home;
         return page;
+    }
+
+    /// <summary>
+    /// Hosting the prison shown on the local network, as the campaign's host button hosts one of the campaign: a slot
+    /// is chosen, the prison starts, and friends on the network join it from their Together menu.
+    /// </summary>
+    private static void AddHostMyPrison(EditorMyPrisonsMenu page)
+    {
+        var row = page.AddRow(6, align: Alignment.MiddleCenter).At(Alignment.MiddleCenter, 0, -156, 380, 26);
+        var host = row.AddButton("Text.Menu.Together.HostLAN").Sized(height: 26).Growing();
+        page.m_HostPrisonSlot = host.SceneObject.Add(new SaveSlotController { m_Controlling = Controlling.HostGame });
+        var hosting = host.SceneObject.Add(
+            new HostGameNetworkTypeButton
+            {
+                m_SaveSlotController = page.m_HostPrisonSlot,
+                m_HeaderText = host.m_ButtonText as NoxText,
+            }
+        );
+        host.OnClick.Wire(hosting.HostLocalNetworkGame);
     }
 }

@@ -99,9 +99,11 @@ public sealed class EditorPlayScenarios
         game.WaitSeconds(1);
     }
 
-    /// <summary>The players of the other peer, as this one sees them.</summary>
-    private static int RemotePlayers() =>
-        Player.GetAllPlayers().Count(player => player.Name.EndsWith("(Remote)", StringComparison.Ordinal));
+    /// <summary>The gamers of the other peer who have a player in the prison, as this one sees them.</summary>
+    private static int OthersPlaying() =>
+        Gamer
+            .GetAllGamers()
+            .Count(gamer => gamer is { } other && !other.IsLocal() && other.m_PlayerObject.Live() != null);
 
     /// <summary>The middle of a grid cell in the prison played, where the editor put it.</summary>
     private static Vector3 Cell(int x, int y) => new(x - 59.5f, y - 59.5f, 0);
@@ -242,13 +244,19 @@ public sealed class EditorPlayScenarios
             game.Shot("editor-my-prison-played");
         });
 
-    [Fact]
+    [Theory]
     [Trait("Shots", "yes")]
-    public void A_prison_built_by_input_is_hosted_on_the_local_network_and_a_guest_plays_it_with_the_host() =>
+    [InlineData("pad")]
+    [InlineData("mouse")]
+    public void A_prison_built_by_input_is_hosted_from_my_prisons_and_a_guest_joins_it_from_the_menu(string device) =>
         Scenario.Run(
+            device,
             host =>
             {
                 host.BootToMenu();
+                // A pad is plugged in from the start, as a player's is.
+                if (host.Argument == "pad")
+                    host.PlugPad();
                 OpenNewPrison(host);
                 BuildPlayablePrison(host);
                 // Saved from the save dialog; the finished copy is what the room plays.
@@ -263,16 +271,24 @@ public sealed class EditorPlayScenarios
                 host.WaitUntil(() => host.Sees("Leave the editor?"));
                 host.Click("Yes");
                 host.WaitForMode(Mode.SHOW_FRONTEND);
+                host.WaitSeconds(1);
 
-                Assert.True(host.HostRoom());
-                Assert.True(
-                    GlobalStart.GetInstance()!.PlayUserPrisonFile(file, GlobalStart.GLOBALSTART_GAME_MODES.ONLINE)
-                );
-                host.Signal("open");
+                // From My prisons, by the menu: host the prison shown, pick a slot, set the roles and go in.
+                var user = new MenuUser(host, boot: false);
+                user.Use("Text.Menu.Editor", "Text.Editor.MyPrisons");
+                host.Shot("editor-my-prisons-host");
+                user.Use("Host on the local network");
+                host.WaitUntil(() => !NoxDialogBoxManager.HasAnyOpenDialogs(), 20);
+                user.Use("Slot 1", MenuUser.NoticeIfShown);
+                host.WaitUntil(() => host.Sees("Start your sentence"), 20);
+                user.Use("Start your sentence");
                 host.WaitForPrison();
+                Assert.True(GlobalStart.GetInstance()!.m_CustomLevel);
+                host.WaitUntil(() => NoxNetManager.NetOnlineMode && NoxNetRoomManager.IsInRoom(), 30, "the room");
+                host.Signal("open");
                 host.PickCharacter();
                 host.Await("guest playing");
-                host.WaitUntil(() => RemotePlayers() == 1, 30, "the guest in the prison");
+                host.WaitUntil(() => OthersPlaying() == 1, 30, "the guest in the prison");
                 host.WaitSeconds(1);
                 host.Shot("editor-hosted-prison");
                 host.Signal("host sees both");
@@ -280,21 +296,20 @@ public sealed class EditorPlayScenarios
             },
             guest =>
             {
-                guest.BootToMenu();
                 guest.Await("open");
-                Assert.True(guest.JoinRoom());
-                var flow = GlobalStart.GetInstance()!;
-                flow.SetSelectedLevelToNetRoomCurrent();
-                flow.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
+                // The guest finds the game from the campaign's Together menu, as for any prison.
+                var user = new MenuUser(guest);
+                user.Use(MenuUser.JoinOnTheLocalNetwork);
                 guest.WaitForPrison();
-                Assert.True(flow.m_CustomLevel);
+                Assert.False(NoxNetManager.IsMasterClient);
+                Assert.True(GlobalStart.GetInstance()!.m_CustomLevel);
                 guest.PickCharacter();
                 // The guest's copy holds the rooms the host laid: the way out where he put it, and both players.
                 var way = SceneObject.FindComponents<PrisonEscapeCollider>().Single().Transform.Position;
                 Assert.Equal((Cell(72, 58).X, Cell(72, 58).Y), (way.X, way.Y));
                 guest.Signal("guest playing");
                 guest.Await("host sees both");
-                Assert.Equal(1, RemotePlayers());
+                guest.WaitUntil(() => OthersPlaying() == 1, 30, "the host in the prison");
                 guest.Shot("editor-hosted-prison-guest");
                 guest.Signal("guest done");
             }

@@ -227,7 +227,9 @@ public partial class LevelEditor_UIController : Behaviour
             ExternalChangeLayer(level.GetCurrentLayer());
             UpdateLayerChanges();
         }
-        if (!m_bInitialisedWorldItems)
+        // The details are the prison's once the editor has it: before, they are an empty prison's, and a prison being
+        // loaded would keep them.
+        if (!m_bInitialisedWorldItems && m_CachedController.Live()?.IsActivated() == true)
             UpdateWorldTextItems();
         m_Player ??= Gamer.GetPrimaryGamer()?.m_InputPlayer;
         if (m_BlockMan == null && BuildingBlockManager.GetInstance() is { } blocks)

@@ -24,6 +24,9 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
     public NoxButton? m_RightButton;
     public NoxButton? m_EditPrisonButton;
     public NoxButton? m_DeletePrisonButton;
+
+    /// <summary>The button that hosts the prison shown on the local network; locked while there is none.</summary>
+    public SaveSlotController? m_HostPrisonSlot;
     public Sprite? m_DefaultLevelImage;
     public ItemData? m_DefaultInmateOutfit;
     public ItemData? m_DefaultGuardOutfit;
@@ -88,6 +91,7 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
     protected override void OnFrameUpdate()
     {
         base.OnFrameUpdate();
+        GiveUpSelectionToTheMenuInFront();
         if (
             CurrentInputPlayer is not { } input
             || FrontEndFlow.Instance?.m_MainMenu?.IsChildMenuOpen() == true
@@ -325,6 +329,26 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
         }
     }
 
+    /// <summary>
+    /// The slots open in front of this page without hiding it. A dialog that closes after them, such as the one that
+    /// sets up a hosted game, puts the selection back on this page's button: it is let go here, so that the menu in
+    /// front takes its own top widget and the keys and the pad work the slots.
+    /// </summary>
+    private void GiveUpSelectionToTheMenuInFront()
+    {
+        if (
+            NoxDialogBoxManager.HasAnyOpenDialogs()
+            || LastMenuThatCalledShow is not { SceneObject.ActiveInHierarchy: true } front
+            || front == this
+            || front.Transform.IsChildOf(Transform)
+            || CachedEventSystem is not { } events
+            || events.Selected.Live() is not { } selected
+            || !selected.Transform.IsChildOf(Transform)
+        )
+            return;
+        events.SetSelectedSceneObject(null);
+    }
+
     public void UpdateButtonStatus()
     {
         if (
@@ -338,6 +362,7 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
         bool any = m_PlaylistCarousel?.GetNumOptions() > 0;
         foreach (var button in new[] { m_EditPrisonButton, m_DeletePrisonButton, m_LeftButton, m_RightButton })
             button?.Interactable = any;
+        m_HostPrisonSlot?.isLocked = !any;
         if (
             !any
             && m_PlaylistCarousel

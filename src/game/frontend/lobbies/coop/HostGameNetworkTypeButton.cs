@@ -97,7 +97,12 @@ public sealed class HostGameNetworkTypeButton : Behaviour
             .GetInstance()
             ?.DeferHosting(
                 m_hostType,
-                m_CampaignFrontendMenu?.m_PlaylistScrollview.GetSelectedItem()?.m_NameLocalisationKey ?? ""
+                (
+                    m_CampaignFrontendMenu is { } campaign
+                        ? campaign.m_PlaylistScrollview.GetSelectedItem()
+                        : GlobalStart.GetInstance()?.GetCurrentPlaylistData()
+                )?.m_NameLocalisationKey
+                    ?? ""
             );
     }
 
