@@ -46,6 +46,9 @@ public sealed class BlockDefinition
     public bool m_NoBlockingBelow;
     public bool m_Damageable;
 
+    /// <summary>A wall drawn as one thick wall where two of its runs stand side by side.</summary>
+    public bool m_SideBySide;
+
     /// <summary>How a damageable wall is broken: chipped, cut or dug.</summary>
     public DamagableTile.DamageAction m_Damage = DamagableTile.DamageAction.Chip;
     public bool m_BlocksPlayer;

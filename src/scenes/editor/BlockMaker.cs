@@ -116,8 +116,50 @@ internal static class BlockMaker
             entry.m_SurroundingBlocks[(int)TileSurround.Left] = Side(joins, West);
             wall.m_TMSEntries.Add(entry);
         }
+        if (definition.m_SideBySide)
+        {
+            // Two walls side by side, as between two cells, read as one thick wall with no seam down its middle.
+            wall.m_TMSEntries.Add(SideBySide(definition, TileSurround.Left));
+            wall.m_TMSEntries.Add(SideBySide(definition, TileSurround.Right));
+        }
         return wall;
     }
+
+    /// <summary>
+    /// A piece of a wall that runs north and south beside another: the wall beside it, north-east and south-east of it
+    /// too (or west), and the open side drawn from the plain wall's picture.
+    /// </summary>
+    private static TMSEntry SideBySide(BlockDefinition definition, TileSurround open)
+    {
+        var stages = WallSheet.Shared.SideBySideOf(
+            definition.m_Joins["tiles/".Length..],
+            North | South,
+            openToWest: open == TileSurround.Left
+        );
+        var entry = new TMSEntry
+        {
+            m_Materials = [StageMaterial(stages[^1])],
+            m_Damagable = definition.m_Damageable,
+            m_MapGraphic = Sprites.Find(definition.m_Stamp),
+        };
+        var beside = open == TileSurround.Left ? TileSurround.Right : TileSurround.Left;
+        entry.m_SurroundingBlocks[(int)TileSurround.Top] = BaseBuildingBlock.ANY_WALL;
+        entry.m_SurroundingBlocks[(int)TileSurround.Bottom] = BaseBuildingBlock.ANY_WALL;
+        entry.m_SurroundingBlocks[(int)beside] = BaseBuildingBlock.ANY_WALL;
+        entry.m_SurroundingBlocks[(int)open] = BaseBuildingBlock.NOT_A_WALL;
+        var (above, below) =
+            beside == TileSurround.Right
+                ? (TileSurround.TopRight, TileSurround.BottomRight)
+                : (TileSurround.TopLeft, TileSurround.BottomLeft);
+        entry.m_SurroundingBlocks[(int)above] = BaseBuildingBlock.ANY_WALL;
+        entry.m_SurroundingBlocks[(int)below] = BaseBuildingBlock.ANY_WALL;
+        if (definition.m_Damageable)
+            entry.m_DamagedMaterial = [.. stages[..^1].Reverse().Select(StageMaterial)];
+        return entry;
+    }
+
+    private static Material? StageMaterial(Rect stage) =>
+        new Material(WallSheet.Shared.Material) { MainTextureOffset = stage.Min, MainTextureScale = stage.Size };
 
     /// <summary>
     /// A wall piece that can be broken: its damage shows by changing its material, and its collision is part of its

@@ -133,6 +133,16 @@ public sealed class UserPrisonScenarios
                     == RoomBlob.eLocation.Corridor
                 ) >= 10
             );
+            // The woodshop is lit as a job room, and no corridor lamp hangs in a room of the zones.
+            var woodshop = zones.Single(zone => zone.m_ZoneType == ZoneDetailsManager.ZoneTypes.Job_Woodwork);
+            Assert.Contains(
+                lighting.m_LightGroups.Single(group => group.m_Name == "JobRoom_Light_Group").m_Lights,
+                lamp =>
+                    RoomManager.GetInstance()!.LookUpRoom(lamp.Transform.Position)?.m_ID == woodshop.m_AllocatedRoomID
+            );
+            Assert.DoesNotContain(corridorLamps, lamp =>
+                zoneRooms.Contains(RoomManager.GetInstance()!.LookUpRoom(lamp.Transform.Position)?.m_ID ?? -1)
+            );
             Assert.Empty(SceneObject.FindComponents<LevelSetup_Light>());
 
             // Each floor's map is drawn at 8 pixels a cell inside a border of one.

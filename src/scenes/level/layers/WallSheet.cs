@@ -43,15 +43,41 @@ internal sealed class WallSheet
     private static Sprite CutLook(string wall, string suffix) =>
         Sprites.Find($"tiles/{wall}{suffix}") ?? Sprites.Get($"tiles/fence{suffix}");
 
+    /// <summary>
+    /// The looks, from worst to untouched, of a piece of a north-south wall that runs on beside another of its own kind:
+    /// the straight wall's picture with the edge towards the other wall painted over from its middle, so that the seam
+    /// between two walls side by side is not drawn.
+    /// </summary>
+    public Rect[] SideBySideOf(string wall, int straight, bool openToWest)
+    {
+        string name = $"tiles/{wall}_{straight}{(openToWest ? "<" : ">")}";
+        if (_stages.TryGetValue(name, out var known))
+            return known;
+
+        Sprite picture = Sprites.Get($"tiles/{wall}_{straight}");
+        const int Half = Tile / 2,
+            Quarter = Tile / 4;
+        Color32 Whole(int x, int y) =>
+            openToWest
+                ? picture.GetPixel(x < Half ? x : x - Quarter, y)
+                : picture.GetPixel(x < Half ? x + Quarter : x, y);
+        List<Rect> stages = [.. s_cracks.Select(crack => Paint(Whole, Sprites.Get(crack)))];
+        stages.Add(Paint(Whole, null));
+        _texture.Apply();
+        return _stages[name] = [.. stages];
+    }
+
+    private Rect Paint(Sprite wall, Sprite? crack) => Paint(wall.GetPixel, crack);
+
     // Each cell repeats its rim, so that no neighbour bleeds in at the seams.
-    private Rect Paint(Sprite wall, Sprite? crack)
+    private Rect Paint(Func<int, int, Color32> wall, Sprite? crack)
     {
         var (y0, x0) = Math.DivRem(_cellsUsed++, CellsAcross);
         for (int y = 0; y < Cell; y++)
         for (int x = 0; x < Cell; x++)
         {
             var (u, v) = (Math.Clamp(x - 1, 0, Tile - 1), Math.Clamp(y - 1, 0, Tile - 1));
-            Color below = wall.GetPixel(u, v),
+            Color below = wall(u, v),
                 above = crack?.GetPixel(u, v) ?? default;
             _texture.SetPixel(x0 * Cell + x, y0 * Cell + y, Color.Lerp(below, above, above.A).WithAlpha(below.A));
         }

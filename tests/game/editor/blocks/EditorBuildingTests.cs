@@ -24,15 +24,59 @@ public sealed class EditorBuildingTests : EngineTest
         Assert.Equal(
             [North | East, East | West, West, North | South, South],
             [
-                editor.VariantAt(10, 10, wall: true),
-                editor.VariantAt(11, 10, wall: true),
-                editor.VariantAt(12, 10, wall: true),
-                editor.VariantAt(10, 11, wall: true),
-                editor.VariantAt(10, 12, wall: true),
+                JoinsAt(editor, 10, 10),
+                JoinsAt(editor, 11, 10),
+                JoinsAt(editor, 12, 10),
+                JoinsAt(editor, 10, 11),
+                JoinsAt(editor, 10, 12),
             ]
         );
         Assert.NotNull(editor.Layer().m_WallTileObjects[EditorFixture.Cell(10, 10)].Live());
     }
+
+    /// <summary>The joins a wall piece is drawn with, read from its picture's name; -1 for a picture of no joins.</summary>
+    private static int JoinsAt(EditorFixture editor, int x, int y)
+    {
+        string name = editor
+            .Layer()
+            .m_WallTileObjects[EditorFixture.Cell(x, y)]
+            .Live()
+            ?.GetComponent<MeshRenderer>()
+            ?.SharedMaterial?.Name
+            ?? "";
+        return int.TryParse(name[(name.LastIndexOf('_') + 1)..], out int joins) ? joins : -1;
+    }
+
+    [Fact]
+    public void Two_walls_side_by_side_are_drawn_as_one_thick_wall_without_a_seam()
+    {
+        var editor = EditorFixture.Load();
+        int brick = editor.Id("Wall_Brick");
+        for (int y = 10; y <= 14; y++)
+        for (int x = 10; x <= 11; x++)
+            Assert.True(editor.Log.AddBlockOnce(brick, x, y, 7, false, false));
+        editor.Log.UpdateLevel();
+
+        // The pieces between the ends have the wall beside them and its diagonals: not a joint of two walls, but the
+        // halves of one, each with its own outer edge.
+        for (int y = 11; y <= 13; y++)
+        {
+            Assert.Equal((-1, -1), (JoinsAt(editor, 10, y), JoinsAt(editor, 11, y)));
+            Assert.NotSame(Picture(editor, 10, y), Picture(editor, 11, y));
+        }
+        Assert.Equal((East | South, South | West), (JoinsAt(editor, 10, 14), JoinsAt(editor, 11, 14)));
+        Assert.Equal((North | East, North | West), (JoinsAt(editor, 10, 10), JoinsAt(editor, 11, 10)));
+
+        // A wall beside a floor, with no wall beyond it, keeps the joint it had.
+        int plaster = editor.Id("Wall_Plaster");
+        foreach (var (x, y) in (ReadOnlySpan<(int, int)>)[(20, 10), (20, 11), (20, 12), (21, 11)])
+            Assert.True(editor.Log.AddBlockOnce(plaster, x, y, 7, false, false));
+        editor.Log.UpdateLevel();
+        Assert.Equal(North | East | South, JoinsAt(editor, 20, 11));
+    }
+
+    private static Material? Picture(EditorFixture editor, int x, int y) =>
+        editor.Layer().m_WallTileObjects[EditorFixture.Cell(x, y)].Live()?.GetComponent<MeshRenderer>()?.SharedMaterial;
 
     [Fact]
     public void Deleting_one_cell_re_tiles_only_its_neighbours()
