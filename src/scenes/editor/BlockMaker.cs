@@ -119,21 +119,26 @@ internal static class BlockMaker
         if (definition.m_SideBySide)
         {
             // Two walls side by side, as between two cells, read as one thick wall with no seam down its middle.
-            wall.m_TMSEntries.Add(SideBySide(definition, TileSurround.Left));
-            wall.m_TMSEntries.Add(SideBySide(definition, TileSurround.Right));
+            foreach (int across in (ReadOnlySpan<int>)[0, WallJoins - 1, WallJoins - 1 - North])
+            {
+                wall.m_TMSEntries.Add(SideBySide(definition, TileSurround.Left, across));
+                wall.m_TMSEntries.Add(SideBySide(definition, TileSurround.Right, across));
+            }
         }
         return wall;
     }
 
     /// <summary>
     /// A piece of a wall that runs north and south beside another: the wall beside it, north-east and south-east of it
-    /// too (or west), and the open side drawn from the plain wall's picture.
+    /// too (or west), and the open side drawn from the plain wall's picture. Where the two meet a wall across their
+    /// top end (<paramref name="across"/> gives the joins of that piece, with or without a wall north of it), the piece
+    /// joins it on both sides and only the cell below on the open side is not wall.
     /// </summary>
-    private static TMSEntry SideBySide(BlockDefinition definition, TileSurround open)
+    private static TMSEntry SideBySide(BlockDefinition definition, TileSurround open, int across)
     {
         var stages = WallSheet.Shared.SideBySideOf(
             definition.m_Joins["tiles/".Length..],
-            North | South,
+            across != 0 ? across : North | South,
             openToWest: open == TileSurround.Left
         );
         var entry = new TMSEntry
@@ -143,16 +148,26 @@ internal static class BlockMaker
             m_MapGraphic = Sprites.Find(definition.m_Stamp),
         };
         var beside = open == TileSurround.Left ? TileSurround.Right : TileSurround.Left;
-        entry.m_SurroundingBlocks[(int)TileSurround.Top] = BaseBuildingBlock.ANY_WALL;
+        entry.m_SurroundingBlocks[(int)TileSurround.Top] =
+            across == 0 || (across & North) != 0 ? BaseBuildingBlock.ANY_WALL : BaseBuildingBlock.NOT_A_WALL;
         entry.m_SurroundingBlocks[(int)TileSurround.Bottom] = BaseBuildingBlock.ANY_WALL;
         entry.m_SurroundingBlocks[(int)beside] = BaseBuildingBlock.ANY_WALL;
-        entry.m_SurroundingBlocks[(int)open] = BaseBuildingBlock.NOT_A_WALL;
         var (above, below) =
             beside == TileSurround.Right
                 ? (TileSurround.TopRight, TileSurround.BottomRight)
                 : (TileSurround.TopLeft, TileSurround.BottomLeft);
-        entry.m_SurroundingBlocks[(int)above] = BaseBuildingBlock.ANY_WALL;
         entry.m_SurroundingBlocks[(int)below] = BaseBuildingBlock.ANY_WALL;
+        if (across != 0)
+        {
+            entry.m_SurroundingBlocks[(int)open] = BaseBuildingBlock.ANY_WALL;
+            var openBelow = open == TileSurround.Left ? TileSurround.BottomLeft : TileSurround.BottomRight;
+            entry.m_SurroundingBlocks[(int)openBelow] = BaseBuildingBlock.NOT_A_WALL;
+        }
+        else
+        {
+            entry.m_SurroundingBlocks[(int)open] = BaseBuildingBlock.NOT_A_WALL;
+            entry.m_SurroundingBlocks[(int)above] = BaseBuildingBlock.ANY_WALL;
+        }
         if (definition.m_Damageable)
             entry.m_DamagedMaterial = [.. stages[..^1].Reverse().Select(StageMaterial)];
         return entry;

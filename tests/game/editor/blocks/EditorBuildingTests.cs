@@ -67,12 +67,28 @@ public sealed class EditorBuildingTests : EngineTest
         Assert.Equal((East | South, South | West), (JoinsAt(editor, 10, 14), JoinsAt(editor, 11, 14)));
         Assert.Equal((North | East, North | West), (JoinsAt(editor, 10, 10), JoinsAt(editor, 11, 10)));
 
+        // Where the two run into a wall across their top, as the cells' walls meet the cells' back wall (with
+        // nothing north of it, or with the block's wall beyond), no seam either.
+        foreach (int left in (ReadOnlySpan<int>)[20, 40])
+        {
+            int top = left == 20 ? 14 : 15;
+            for (int y = 14; y <= top; y++)
+            for (int x = left; x <= left + 5; x++)
+                Assert.True(editor.Log.AddBlockOnce(brick, x, y, 7, false, false));
+            for (int y = 12; y <= 13; y++)
+            for (int x = left + 2; x <= left + 3; x++)
+                Assert.True(editor.Log.AddBlockOnce(brick, x, y, 7, false, false));
+            editor.Log.UpdateLevel();
+            Assert.Equal((-1, -1), (JoinsAt(editor, left + 2, 14), JoinsAt(editor, left + 3, 14)));
+            Assert.Equal(West | East, JoinsAt(editor, left + 1, 14) & (West | East | South));
+        }
+
         // A wall beside a floor, with no wall beyond it, keeps the joint it had.
         int plaster = editor.Id("Wall_Plaster");
-        foreach (var (x, y) in (ReadOnlySpan<(int, int)>)[(20, 10), (20, 11), (20, 12), (21, 11)])
+        foreach (var (x, y) in (ReadOnlySpan<(int, int)>)[(30, 10), (30, 11), (30, 12), (31, 11)])
             Assert.True(editor.Log.AddBlockOnce(plaster, x, y, 7, false, false));
         editor.Log.UpdateLevel();
-        Assert.Equal(North | East | South, JoinsAt(editor, 20, 11));
+        Assert.Equal(North | East | South, JoinsAt(editor, 30, 11));
     }
 
     private static Material? Picture(EditorFixture editor, int x, int y) =>
