@@ -50,8 +50,8 @@ public static class SettingsPages
     }
 
     /// <summary>
-    /// The keys reach the tab row from the top of each page and go back down to it: each page is a scope of its own,
-    /// so only these links lead out of it. Along the row the arrows go from tab to tab.
+    /// The keys reach the tab row from the top of each page and go back down into the page shown: each page is a scope
+    /// of its own, so only these links lead out of it. Along the row the arrows go from tab to tab.
     /// </summary>
     private static void LinkTabsToPages(NoxTabPanel tabs)
     {

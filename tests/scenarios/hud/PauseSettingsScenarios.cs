@@ -50,10 +50,16 @@ public sealed class PauseSettingsScenarios
             var mode = tabs.m_MenuBodies.OfType<OptionsControlsMenu>().Single().m_ControlOptionSelector!;
             Assert.Equal("Text.Settings.Music", game.Selection()!.Name);
 
-            // Up from the page's top reaches its tab and Down goes back; along the row, Enter opens a tab and its page
-            // takes the focus.
+            // Up from the page's top reaches its tab and Down goes back into the page shown, from whichever tab; Enter
+            // opens a tab and its page takes the focus.
             game.Press(Key.Up);
             Assert.Same(tabs.Buttons[0].SceneObject, game.Selection());
+            game.Press(Key.Down);
+            Assert.Equal("Text.Settings.Music", game.Selection()!.Name);
+            game.Press(Key.Up);
+            game.Press(Key.Right);
+            game.Press(Key.Right);
+            Assert.Same(tabs.Buttons[2].SceneObject, game.Selection());
             game.Press(Key.Down);
             Assert.Equal("Text.Settings.Music", game.Selection()!.Name);
             game.Press(Key.Up);

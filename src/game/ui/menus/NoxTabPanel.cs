@@ -138,6 +138,16 @@ public partial class NoxTabPanel : BaseMenuBehaviour
             edge.Link(towardsTabs, button);
             button.Link(towardsTabs.Opposite(), edge);
         }
+        // A row of tabs that the keys can walk leads from any tab, not only the current one, into the page shown;
+        // tabs that the keys never reach ignore the link.
+        if (edge != null)
+        {
+            foreach (var tab in Buttons)
+            {
+                if (tab.Navigation.Mode != NavigationMode.None)
+                    tab.Link(towardsTabs.Opposite(), edge);
+            }
+        }
         if (selectFirstItemOnBody || !m_bAllowDirectNavigation)
             CachedEventSystem?.Reselect(edge.Live()?.SceneObject);
     }
