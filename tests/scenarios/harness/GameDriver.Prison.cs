@@ -109,7 +109,10 @@ public sealed partial class GameDriver
         const int Tries = 3;
         for (int attempt = 1; !TryOpenContainer(container, 5); attempt++)
         {
-            Assert.True(attempt < Tries, $"Waited in vain for the window of {container.Name}, {Tries} times.");
+            Assert.True(
+                attempt < Tries,
+                $"Waited in vain for the window of {container.Name}, {Tries} times ({WhyShut(container)})."
+            );
             if (Player.IsInteracting())
                 Press(Key.Escape);
             WaitSeconds(3);
@@ -176,6 +179,16 @@ public sealed partial class GameDriver
         Click(CentreOf(ItemWindowScenarios.SlotOf(item)));
         WaitUntil(() => into.VisibleItems.Contains(item), 3, $"the {item.m_ItemData?.Name} put away");
     }
+
+    /// <summary>What the player and the container were doing when its window would not show.</summary>
+    private string WhyShut(ItemContainer container) =>
+        $"the player at {Player.Transform.Position}, {Vector3.Distance(Player.Transform.Position, container.Transform.Position):0.0} away, "
+        + $"interacting {Player.IsInteracting()}, nearest {Player.m_NearestInteractiveObject.Live()?.Name}, "
+        + $"open {Player.m_OpenContainer.Live()?.Name}, menu {Player.GetMenus()?.m_PlayerRootMenu.Live()?.GetCurrentOpenMenu()?.GetType().Name}, "
+        + $"locked {container.IsNetObjectLocked()}, knocked out {Player.m_bIsKnockedOut}, "
+        + $"may start {Player.CanStartInteraction()}, immobilised {Player.GetIsImmobilised()}, "
+        + $"a menu counted open {InGameMenuFlow.Instance?.AnyMenusOpen(CameraManager.PlayerBindingID.CM_PBID_UNSET)} or {InGameMenuFlow.Instance?.AnyMenusOpen(CameraManager.PlayerBindingID.CM_PBID_PLAYER_ALPHA)}, "
+        + $"routine {RoutineManager.GetInstance()?.GetCurrentRoutineBaseType()}";
 
     // An empty drawer has no slot to show, so its open window is all there is to wait for.
     private bool SlotsShowing(ItemContainer container) =>

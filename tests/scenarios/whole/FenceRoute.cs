@@ -105,6 +105,7 @@ internal static class FenceRoute
     {
         game.WaitUntil(() => game.Player.m_CharacterStats.Energy >= FullEnergy, 600, "the player's breath back");
         WorkEastward(game, GeneratorRoomEastWall, ["Crowbar"], RestWhenTired);
+        Log.Info($"Through the generator room's wall at {Clock(game)}");
         game.Shot(Here.ShotPrefix + "wall-broken");
         Craft(game, "ScrapPickaxe");
     }
@@ -114,7 +115,12 @@ internal static class FenceRoute
         game.UseThing(SceneObject.FindComponents<Generator>()[0]);
         game.WaitUntil(() => !PrisonPowerManager.GetInstance()!.PowerIsActive(), 10, "the power off");
         game.WaitUntil(() => !game.Player.IsInteracting(), 10);
+        Log.Info($"The power is off at {Clock(game)}");
     }
+
+    /// <summary>The time of day, the player's breath and heat, for the log of a break-out.</summary>
+    public static string Clock(GameDriver game) =>
+        $"{PrisonDay.Day.GetTime(out string minutes)}:{minutes}, breath {game.Player.m_CharacterStats.Energy:0}, heat {game.Player.m_CharacterStats.Heat:0}";
 
     /// <summary>Each fence in line with the break-out, filed through with whichever file is still sharp, at a run.</summary>
     public static void CutTheFence(GameDriver game)
@@ -122,6 +128,9 @@ internal static class FenceRoute
         foreach (var (index, column) in Here.Fences.Index())
         {
             WorkEastward(game, column, ["File"], NoRest);
+            Log.Info(
+                $"Through the fence at column {column} at {Clock(game)}, the power on {PrisonPowerManager.GetInstance()!.PowerIsActive()}"
+            );
             game.Shot(index == 0 ? Here.ShotPrefix + "fence-cut" : Here.ShotPrefix + $"fence-cut-{index + 1}");
         }
     }
@@ -198,7 +207,7 @@ internal static class FenceRoute
         && Floors.GetVentCover(row + 1, column - 1, Vents) != null;
 
     /// <summary>The nearest desk that, set down one tile to the west, stands under a vent of its cell.</summary>
-    private static DeskInteraction DeskUnderAVent(Player player) =>
+    public static DeskInteraction DeskUnderAVent(Player player) =>
         SceneObject
             .FindComponents<DeskInteraction>()
             .Where(desk => RoomOf(desk) == RoomBlob.eLocation.InmateCell && IsUnderAVent(desk))

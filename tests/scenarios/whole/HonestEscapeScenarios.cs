@@ -22,6 +22,9 @@ public sealed class HonestEscapeScenarios
     private static readonly string[] s_forks = ["Fork"];
     private static readonly string[] s_screwdrivers = ["Screwdriver", "PowerDriver"];
 
+    // A dummy's worth: two pillows and a sheet.
+    private static readonly string[] s_bedding = ["Pillow", "Pillow", "BedSheet"];
+
     [Fact]
     [Trait("Shots", "yes")]
     [Trait("Route", "vents")]
@@ -48,13 +51,7 @@ public sealed class HonestEscapeScenarios
     }
 
     [Theory]
-    [InlineData(
-        RoutePrison.GannetRockName,
-        Skip = "Held back until it holds on every dealing: seen to its end on one of four tried; a player dealt a cell "
-            + "upstairs, with no vent over his desk, is knocked out chipping the generator room's wall from the yard by "
-            + "day, and one whose tools the guards took from his desk carries the bedding while he searches again and "
-            + "has too little for the dummy by the night he has them"
-    )]
+    [InlineData(RoutePrison.GannetRockName)]
     [InlineData(
         RoutePrison.KilnworthName,
         Skip = "Held back until the player copes with the works' few files: each fence blunts one, and four days' "
@@ -78,16 +75,16 @@ public sealed class HonestEscapeScenarios
             ItemContainer drawer = OwnDrawer(player);
             DeskInteraction ownDesk = drawer.Require<DeskInteraction>();
 
-            // Not every cell has a vent over its desk's reach, and the cell door is locked at night: a player whose
-            // cell has none breaks into the generator room from the yard by day, whenever no guard is near.
-            if (!FenceRoute.IsUnderAVent(ownDesk))
+            // Not every cell has a vent over its desk's reach. A player whose cell has none goes along at lights out,
+            // before the cell doors are locked, to the nearest cell whose desk reaches one, and climbs from there: by
+            // day the towers see whoever breaks out, and shoot.
+            DeskInteraction ventDesk = FenceRoute.IsUnderAVent(ownDesk) ? ownDesk : FenceRoute.DeskUnderAVent(player);
+            if (ventDesk != ownDesk)
             {
                 game.Shot(here.ShotPrefix + "no-vent");
                 Log.Info(
-                    $"No vent over {ownDesk.Name} at {TileOf(ownDesk)} on floor {Floors.FindFloorIndexAtZ(ownDesk.Transform.Position.Z)}, owned by {ownDesk.GetOwner()?.Name}, in {RoomOf(ownDesk)}"
+                    $"No vent over {ownDesk.Name} at {TileOf(ownDesk)} on floor {Floors.FindFloorIndexAtZ(ownDesk.Transform.Position.Z)}, owned by {ownDesk.GetOwner()?.Name}, in {RoomOf(ownDesk)}; the player climbs from {ventDesk.Name}"
                 );
-                ByDay(game);
-                return;
             }
 
             FenceRoute.FindTheTools(game);
@@ -96,8 +93,11 @@ public sealed class HonestEscapeScenarios
             string[] tools = [.. Carried(player).Select(item => item.m_ItemData!.Name)];
             PutAway(game, drawer, tools);
             // A guard who looks into the cell at night and finds the bed empty locks the prison down, so the
-            // bedding of two other cells makes a dummy that sleeps there instead.
+            // bedding of two other cells makes a dummy that sleeps there instead. The bedding waits in the desk too:
+            // the guards take only what is forbidden, and a dummy is, and the pockets stay free should the guards take
+            // the tools and send the player to the desks again.
             TakeBeddingFromOtherCells(game);
+            PutAway(game, drawer, s_bedding);
             for (int night = 1; ; night++)
             {
                 KeepTheDay(game, () => Day.GetCurrentRoutineBaseType() != Routines.LightsOut);
@@ -119,13 +119,17 @@ public sealed class HonestEscapeScenarios
                 PutAway(game, drawer, tools);
             }
             // The dummy goes into the bed before the tools come out, which fill the pockets.
+            TakeOut(game, drawer, s_bedding);
             Item dummy = Craft(game, "BedDummy");
             LeaveInBed(game, dummy);
             // A bed gives up its sheet or its pillow, whichever it holds, so some bedding may be left over.
             PutAway(game, drawer, ["Pillow", "BedSheet"]);
             TakeOut(game, drawer, tools);
             game.Shot(here.ShotPrefix + "dummy");
-            FenceRoute.ClimbIntoTheVent(game, ownDesk);
+            if (ventDesk != ownDesk)
+                ventDesk = FenceRoute.DeskUnderAVent(player);
+            Log.Info($"Off to the vent over {ventDesk.Name} at {FenceRoute.Clock(game)}");
+            FenceRoute.ClimbIntoTheVent(game, ventDesk);
             FenceRoute.DownIntoTheGeneratorRoom(game);
             // Out of his cell at night a player seen is locked down: the wall waits for all his breath, and from the
             // first blow on the power and the fence follow at a run.
@@ -139,19 +143,6 @@ public sealed class HonestEscapeScenarios
             game.WaitSeconds(3);
             game.Shot(here.ShotPrefix + "results");
         });
-    }
-
-    /// <summary>The fences by day, from the yard beside the generator room, as the versus racer takes them.</summary>
-    private static void ByDay(GameDriver game)
-    {
-        FenceRoute.FindTheTools(game, screwdriverIfAny: true);
-        FenceRoute.BreakInFromTheYard(game);
-        FenceRoute.CutThePower(game);
-        FenceRoute.CutTheFence(game);
-        FenceRoute.ToTheShore(game);
-        game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 60, "the results of an escape");
-        game.WaitSeconds(3);
-        game.Shot(RoutePrison.Named(game.Argument).ShotPrefix + "results");
     }
 
     /// <summary>Puts whatever of those kinds the pockets hold into the drawer, as far as it has room.</summary>

@@ -77,7 +77,7 @@ internal static class HonestHands
     /// </summary>
     public static void SearchDesks(GameDriver game, (string[] Kinds, int Count)[] wanted, int[] floors)
     {
-        for (int day = 0; !LookInTodaysDesks(game, wanted, floors); day++)
+        for (int day = 0; !LookInTodaysDesks(game, wanted, floors) && !BuyWhatIsMissing(game, wanted); day++)
         {
             Assert.True(
                 day < MostDaysOfSearching,
@@ -118,6 +118,89 @@ internal static class HonestHands
             $"Searched the day's desks, and carries {string.Join(", ", Carried(player).Select(item => item.m_ItemData?.Name))}"
         );
         return HasAll();
+    }
+
+    /// <summary>
+    /// What the desks did not give, bought from the sellers among the inmates: from whichever has it, likes the player
+    /// well enough and asks no more than he has, nearest first. Answers whether the pockets now hold all that was wanted.
+    /// </summary>
+    public static bool BuyWhatIsMissing(GameDriver game, (string[] Kinds, int Count)[] wanted)
+    {
+        Player player = game.Player;
+        foreach (var (kinds, count) in wanted)
+            while (Count(player, kinds) < count && Carried(player).Count() < Pockets && Buy(game, kinds)) { }
+        return wanted.All(want => Count(player, want.Kinds) >= want.Count);
+    }
+
+    /// <summary>
+    /// Walks up to the nearest seller who offers one of the kinds at a price the player can pay, opens his shop with the
+    /// use key and clicks the thing. A seller walks about, so the player follows him a few times before he gives up.
+    /// Answers whether it was bought.
+    /// </summary>
+    private static bool Buy(GameDriver game, string[] kinds)
+    {
+        const int Tries = 5;
+        Player player = game.Player;
+        if (VendorManager.GetInstance() is not { } vendors)
+            return false;
+        var offers = Character
+            .GetAllCharacters()
+            .Select(seller => (Seller: seller, Vendor: vendors.GetVendorForCharacter(seller, out _)))
+            .Where(offer => offer.Vendor != null && offer.Vendor.CanUseVendor(player))
+            .Where(offer => CanWalkTo(player, offer.Seller.Transform.Position))
+            .OrderBy(offer => Vector3.Distance(offer.Seller.Transform.Position, player.Transform.Position))
+            .ToList();
+        foreach (var (seller, vendor) in offers)
+        {
+            Item? Goods() =>
+                vendor!
+                    .GetItemContainer()
+                    .VisibleItems.FirstOrDefault(item =>
+                        kinds.Contains(item.m_ItemData?.Name)
+                        && vendor.GetModifiedItemCost(item) <= player.m_CharacterStats.Money
+                    );
+            if (Goods() == null)
+                continue;
+            for (int attempt = 0; attempt < Tries && !IsShopOpen(player); attempt++)
+            {
+                AnswerTheRoutineHere(game);
+                if (
+                    !game.TryApproach(seller)
+                    || player.m_NearestInteractiveObject.Live()?.SceneObject != seller.SceneObject
+                )
+                    continue;
+                game.Press(Key.E);
+                game.WaitSeconds(1);
+            }
+            if (!IsShopOpen(player))
+                continue;
+            bool bought = Goods() is { } goods && TakeFromTheShop(game, goods);
+            game.CloseWindow();
+            if (bought)
+                return true;
+        }
+        return false;
+    }
+
+    private static bool IsShopOpen(Player player) =>
+        player.GetMenus()?.m_PlayerRootMenu.Live()?.CurrentPages.OfType<ShopMenu>().Any(shop => shop.IsOpen) == true;
+
+    private static bool TakeFromTheShop(GameDriver game, Item goods)
+    {
+        const int Frames = 90;
+        float money = game.Player.m_CharacterStats.Money;
+        NoxButton? slot = null;
+        for (int frame = 0; frame < Frames && (slot = ItemWindowScenarios.FindSlotOf(goods)) == null; frame++)
+            game.Step();
+        if (slot == null)
+            return false;
+        game.Click(game.CentreOf(slot));
+        for (int frame = 0; frame < Frames && goods.GetCharacterHoldingItem() != game.Player; frame++)
+            game.Step();
+        Log.Info(
+            $"Bought a {goods.m_ItemData?.Name} for {money - game.Player.m_CharacterStats.Money}, {game.Player.m_CharacterStats.Money} left"
+        );
+        return goods.GetCharacterHoldingItem() == game.Player;
     }
 
     private static void Search(GameDriver game, (string[] Kinds, int Count)[] wanted, List<DeskInteraction> desks)
@@ -480,23 +563,23 @@ internal static class HonestHands
     /// <summary>
     /// Above ground, holds off while a guard is close enough to see the work, as a player keeps an eye on the screen.
     /// </summary>
-    public static void WaitTillNoGuardIsNear(GameDriver game)
+    public static void WaitTillNoGuardIsNear(GameDriver game, float tiles = GuardSightTiles)
     {
         Player player = game.Player;
         if (player.CurrentFloor.IsUnderGround())
             return;
 
-        game.WaitUntil(() => !IsAGuardNear(player), 120, "the guards to move on");
+        game.WaitUntil(() => !IsAGuardNear(player, tiles), 300, "the guards to move on");
     }
 
-    private static bool IsAGuardNear(Player player) =>
+    private static bool IsAGuardNear(Player player, float tiles) =>
         Character
             .GetAllCharacters()
             .Any(someone =>
                 someone.m_CharacterRole is CharacterRole.Guard or CharacterRole.Dog
                 && !someone.m_bIsKnockedOut
                 && someone.GetFloorIndex() == player.GetFloorIndex()
-                && Vector3.Distance(someone.Transform.Position, player.Transform.Position) < GuardSightTiles
+                && Vector3.Distance(someone.Transform.Position, player.Transform.Position) < tiles
             );
 
     /// <summary>What is in the hand, then what is in the pockets.</summary>

@@ -19,6 +19,9 @@ public sealed class HonestTunnelScenarios
     private const float RestedEnergy = 90;
     private const int MostMouthOpenings = 5;
 
+    // Half as far again as a guard sees, for work in the open.
+    private const float WideSightTiles = 15;
+
     // The tunnel's own start: on the routes' common one the days that the player keeps while he waits for the desks to
     // hold more timber end in a lock-down.
     private const int TunnelSeed = 5;
@@ -134,8 +137,14 @@ public sealed class HonestTunnelScenarios
             Assert.True(tries < MostMouthOpenings, "The mouth was filled in each time it was dug open.");
             if (!IsTheMouthOpen())
                 OpenTheMouthFromAbove(game);
-            else if (TileOf(player) != (MouthRow, MouthColumn))
-                game.WalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn));
+            // Somebody may stand on it, the maintenance man come to fill it in among them: the player lets him be and
+            // looks again.
+            for (int look = 0; IsTheMouthOpen() && TileOf(player) != (MouthRow, MouthColumn); look++)
+            {
+                Assert.True(look < MostMouthOpenings, "Somebody stood on the mouth each time the player came to it.");
+                if (!game.TryWalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn)))
+                    game.WaitSeconds(5);
+            }
             game.Press(Key.E);
             game.WaitUntil(
                 () => player.GetFloorIndex() == Underground || !IsTheMouthOpen(),
@@ -176,13 +185,27 @@ public sealed class HonestTunnelScenarios
         while (!IsTheMouthOpen())
         {
             MakeASpadeIfNoneIsLeft(game);
-            game.WalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn + 1));
+            // The way may lead over the mouth, where the maintenance man may be filling it in: the player lets him
+            // finish and comes back.
+            for (int look = 0; !game.TryWalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn + 1)); look++)
+            {
+                Assert.True(look < MostMouthOpenings, "Somebody stood in the way to the mouth each time.");
+                game.WaitSeconds(5);
+            }
             game.Face(Key.A);
             if (CameRound(game))
                 continue;
-            Work(game, s_spades, () => IsTheMouthOpen() || !HasASpade(game), () => WaitTillNoGuardIsNear(game));
+            // A meal or a roll call that begins meanwhile is answered first: missed, it sends the guards after him.
+            // Out on the grass a guard who walks up during a stroke sees it, so the player keeps a wide eye out.
+            Work(
+                game,
+                s_spades,
+                () => IsTheMouthOpen() || !HasASpade(game) || IsRoutineUnanswered(game.Player),
+                () => WaitTillNoGuardIsNear(game, WideSightTiles)
+            );
+            AnswerTheRoutineHere(game);
         }
-        game.WalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn));
+        game.TryWalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn));
     }
 
     /// <summary>
@@ -228,6 +251,8 @@ public sealed class HonestTunnelScenarios
             (under.Row, under.Column - 1, Key.D),
             (under.Row + 1, under.Column, Key.W),
             (under.Row, under.Column + 1, Key.A),
+            // A rock west of the mouth sends the tunnel round by the row above it.
+            (under.Row - 1, under.Column, Key.S),
         ];
         Assert.Contains(sides, side => IsDugOut(side.Row, side.Column));
         var (row, column, facing) = sides.First(side => IsDugOut(side.Row, side.Column));
@@ -238,47 +263,104 @@ public sealed class HonestTunnelScenarios
     }
 
     /// <summary>
-    /// Digs west along the tunnel and steps round a rock turned up in the way. Whenever the next tile would lie beyond
-    /// the reach of every support, the tile just dug out is braced first.
+    /// Digs west from under the mouth to the column beyond the wall, by the way with the fewest tiles left to dig, and
+    /// goes round whatever rocks the digging turns up: each one found sends the player by another way, east of the
+    /// mouth or along another row should the rocks close the way west. Whenever the next tile would lie beyond the reach
+    /// of every support, the tile just dug out is braced first. Answers the row of the last tile, under the way out.
     /// </summary>
     private static int DigWest(GameDriver game)
     {
-        int row = MouthRow + 1;
-        var supports = new List<(int Row, int Column)> { (row, MouthColumn) };
-        for (int column = MouthColumn - 1; column >= ExitColumn; column--)
+        Player player = game.Player;
+        var rocks = new HashSet<(int Row, int Column)>();
+        var supports = new List<(int Row, int Column)> { (MouthRow + 1, MouthColumn) };
+        while (true)
         {
-            DigAt(game, row, column, Key.A);
-            while (Floors.GetRock(row, column, Underground) != null)
+            var here = (Row: player.m_CurrentTileRow, Column: player.m_CurrentTileColumn);
+            // The last tile is only dug out, from the east: the way up opens over it.
+            if (here.Column == ExitColumn + 1 && !rocks.Contains((here.Row, ExitColumn)))
             {
-                row = RoundTheRock(game, supports, row, column);
-                DigAt(game, row, column, Key.A);
+                DigAt(game, here.Row, ExitColumn, Key.A);
+                if (Floors.GetRock(here.Row, ExitColumn, Underground) == null)
+                    return here.Row;
+                rocks.Add((here.Row, ExitColumn));
+                continue;
             }
-            // The last tile is only dug out: the way up opens over it.
-            if (column == ExitColumn)
-                break;
-            BraceIfBeyondReach(game, supports, (row, column), next: (row, column - 1));
-            Step(game, row, column);
+            var ahead = WayWest(here, rocks).First();
+            DigAt(game, ahead.Row, ahead.Column, Towards(here, ahead));
+            if (Floors.GetRock(ahead.Row, ahead.Column, Underground) != null)
+            {
+                rocks.Add(ahead);
+                continue;
+            }
+            var beyond =
+                ahead.Column == ExitColumn + 1 ? (ahead.Row, ExitColumn) : WayWest(ahead, rocks).FirstOrDefault(ahead);
+            BraceIfBeyondReach(game, supports, ahead, next: beyond);
+            Step(game, ahead.Row, ahead.Column);
         }
-        return row;
     }
 
     /// <summary>
-    /// Steps off the row beside a rock turned up ahead: by the row below, or by the row above should the row below
-    /// turn up a rock too. Answers the row the tunnel goes on along.
+    /// The tiles from here to one beside the column of the way out, the first left out, through tiles not known to be
+    /// rock, fewest still to dig first and then shortest; the rows near the mouth's only, where the grass beyond lies.
     /// </summary>
-    private static int RoundTheRock(GameDriver game, List<(int Row, int Column)> supports, int row, int column)
+    private static List<(int Row, int Column)> WayWest((int Row, int Column) from, HashSet<(int Row, int Column)> rocks)
     {
-        foreach (var (side, facing) in new[] { (row + 1, Key.S), (row - 1, Key.W) })
+        var cost = new Dictionary<(int, int), int> { [from] = 0 };
+        var cameFrom = new Dictionary<(int, int), (int, int)>();
+        var open = new LinkedList<(int Row, int Column)>([from]);
+        (int Row, int Column)? goal = null;
+        while (open.First is { } first)
         {
-            DigAt(game, side, column + 1, facing);
-            if (Floors.GetRock(side, column + 1, Underground) != null)
-                continue;
-            BraceIfBeyondReach(game, supports, (side, column + 1), next: (side, column));
-            Step(game, side, column + 1);
-            return side;
+            var here = first.Value;
+            open.RemoveFirst();
+            if (here.Column == ExitColumn + 1 && !rocks.Contains((here.Row, ExitColumn)))
+            {
+                goal = here;
+                break;
+            }
+            foreach (var next in Beside(here))
+            {
+                if (!IsWithinTheDig(next) || rocks.Contains(next) || next.Column <= ExitColumn)
+                    continue;
+                int step = IsDugOut(next.Item1, next.Item2) ? 0 : 1;
+                if (cost.TryGetValue(next, out int known) && known <= cost[here] + step)
+                    continue;
+                cost[next] = cost[here] + step;
+                cameFrom[next] = here;
+                if (step == 0)
+                    open.AddFirst(next);
+                else
+                    open.AddLast(next);
+            }
         }
-        throw new InvalidOperationException($"Rocks on every side of row {row}, column {column + 1} of the tunnel.");
+        if (goal is not { } end)
+            throw new InvalidOperationException(
+                $"Rocks close every way west from row {from.Row}, column {from.Column} of the tunnel: {string.Join(", ", rocks)}."
+            );
+        var way = new List<(int Row, int Column)>();
+        for (var tile = end; tile != from; tile = cameFrom[tile])
+            way.Insert(0, tile);
+        return way;
     }
+
+    // West first, the way the tunnel goes.
+    private static (int Row, int Column)[] Beside((int Row, int Column) tile) =>
+        [
+            (tile.Row, tile.Column - 1),
+            (tile.Row + 1, tile.Column),
+            (tile.Row - 1, tile.Column),
+            (tile.Row, tile.Column + 1),
+        ];
+
+    // A few rows either side of the one under the mouth, and a little east of it to go round a rock beside it.
+    private static bool IsWithinTheDig((int Row, int Column) tile) =>
+        Math.Abs(tile.Row - (MouthRow + 1)) <= 3 && tile.Column >= ExitColumn && tile.Column <= MouthColumn + 2;
+
+    private static Key Towards((int Row, int Column) from, (int Row, int Column) to) =>
+        to.Column < from.Column ? Key.A
+        : to.Column > from.Column ? Key.D
+        : to.Row > from.Row ? Key.S
+        : Key.W;
 
     /// <summary>Props up the tile ahead, which the player faces, when the next one would be out of every support's reach.</summary>
     private static void BraceIfBeyondReach(
@@ -499,9 +581,7 @@ public sealed class HonestTunnelScenarios
             )
             {
                 if (
-                    Math.Abs(next.Item1 - MouthRow) < 8
-                    && next.Item2 >= ExitColumn
-                    && next.Item2 <= MouthColumn
+                    IsWithinTheDig(next)
                     && !cameFrom.ContainsKey(next)
                     && !IsEarth(next.Item1, next.Item2)
                     && Floors.GetRock(next.Item1, next.Item2, Underground) == null
