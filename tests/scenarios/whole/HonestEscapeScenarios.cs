@@ -75,15 +75,14 @@ public sealed class HonestEscapeScenarios
             ItemContainer drawer = OwnDrawer(player);
             DeskInteraction ownDesk = drawer.Require<DeskInteraction>();
 
-            // Not every cell has a vent over its desk's reach. A player whose cell has none goes along at lights out,
-            // before the cell doors are locked, to the nearest cell whose desk reaches one, and climbs from there: by
-            // day the towers see whoever breaks out, and shoot.
-            DeskInteraction ventDesk = FenceRoute.IsUnderAVent(ownDesk) ? ownDesk : FenceRoute.DeskUnderAVent(player);
+            // Not every cell has a vent over its desk's reach, and by day the towers see whoever breaks out, and
+            // shoot: a player whose cell has none climbs at night from another cell, an empty one if there is one.
+            DeskInteraction ventDesk = FenceRoute.IsUnderAVent(ownDesk) ? ownDesk : DeskToClimbFrom(player);
             if (ventDesk != ownDesk)
             {
                 game.Shot(here.ShotPrefix + "no-vent");
                 Log.Info(
-                    $"No vent over {ownDesk.Name} at {TileOf(ownDesk)} on floor {Floors.FindFloorIndexAtZ(ownDesk.Transform.Position.Z)}, owned by {ownDesk.GetOwner()?.Name}, in {RoomOf(ownDesk)}; the player climbs from {ventDesk.Name}"
+                    $"No vent over {ownDesk.Name} at {TileOf(ownDesk)} on floor {Floors.FindFloorIndexAtZ(ownDesk.Transform.Position.Z)}, owned by {ownDesk.GetOwner()?.Name}, in {RoomOf(ownDesk)}; the player climbs from {ventDesk.Name}, owned by {ventDesk.GetOwner()?.Name}"
                 );
             }
 
@@ -98,36 +97,39 @@ public sealed class HonestEscapeScenarios
             // the tools and send the player to the desks again.
             TakeBeddingFromOtherCells(game);
             PutAway(game, drawer, s_bedding);
-            for (int night = 1; ; night++)
+            if (ventDesk == ownDesk)
             {
-                KeepTheDay(game, () => Day.GetCurrentRoutineBaseType() != Routines.LightsOut);
-                game.WalkTo(player.GetMyCell()!.GetArrowPosition());
-                game.WaitUntil(
-                    () => player.HasReachedRoutineLocation,
-                    30,
-                    "the player counted in his cell at lights-out"
-                );
-                // The guards search a desk or two after each roll call, and take what they find: a player whose
-                // tools are gone sleeps the night, finds others tomorrow and tries again the next night.
-                if (tools.All(kind => drawer.VisibleItems.Any(item => item.m_ItemData?.Name == kind)))
-                    break;
-                Assert.True(night < MostNights, $"The guards took the tools from the desk {night} nights running.");
-                game.Shot(here.ShotPrefix + "tools-taken");
-                AnswerTheRoutineHere(game);
+                for (int night = 1; ; night++)
+                {
+                    KeepTheDay(game, () => Day.GetCurrentRoutineBaseType() != Routines.LightsOut);
+                    game.WalkTo(player.GetMyCell()!.GetArrowPosition());
+                    game.WaitUntil(
+                        () => player.HasReachedRoutineLocation,
+                        30,
+                        "the player counted in his cell at lights-out"
+                    );
+                    // The guards search a desk or two after each roll call, and take what they find: a player whose
+                    // tools are gone sleeps the night, finds others tomorrow and tries again the next night.
+                    if (tools.All(kind => drawer.VisibleItems.Any(item => item.m_ItemData?.Name == kind)))
+                        break;
+                    Assert.True(night < MostNights, $"The guards took the tools from the desk {night} nights running.");
+                    game.Shot(here.ShotPrefix + "tools-taken");
+                    AnswerTheRoutineHere(game);
+                    TakeOut(game, drawer, tools);
+                    FenceRoute.FindTheTools(game);
+                    PutAway(game, drawer, tools);
+                }
+                // The dummy goes into the bed before the tools come out, which fill the pockets.
+                TakeOut(game, drawer, s_bedding);
+                Item dummy = Craft(game, "BedDummy");
+                LeaveInBed(game, dummy);
+                // A bed gives up its sheet or its pillow, whichever it holds, so some bedding may be left over.
+                PutAway(game, drawer, ["Pillow", "BedSheet"]);
                 TakeOut(game, drawer, tools);
-                FenceRoute.FindTheTools(game);
-                PutAway(game, drawer, tools);
+                game.Shot(here.ShotPrefix + "dummy");
             }
-            // The dummy goes into the bed before the tools come out, which fill the pockets.
-            TakeOut(game, drawer, s_bedding);
-            Item dummy = Craft(game, "BedDummy");
-            LeaveInBed(game, dummy);
-            // A bed gives up its sheet or its pillow, whichever it holds, so some bedding may be left over.
-            PutAway(game, drawer, ["Pillow", "BedSheet"]);
-            TakeOut(game, drawer, tools);
-            game.Shot(here.ShotPrefix + "dummy");
-            if (ventDesk != ownDesk)
-                ventDesk = FenceRoute.DeskUnderAVent(player);
+            else
+                FromAnotherCell(game, drawer, ventDesk.Require<ItemContainer>(), tools);
             Log.Info($"Off to the vent over {ventDesk.Name} at {FenceRoute.Clock(game)}");
             FenceRoute.ClimbIntoTheVent(game, ventDesk);
             FenceRoute.DownIntoTheGeneratorRoom(game);
@@ -143,6 +145,39 @@ public sealed class HonestEscapeScenarios
             game.WaitSeconds(3);
             game.Shot(here.ShotPrefix + "results");
         });
+    }
+
+    /// <summary>The desk nearest the player that reaches a vent once moved, in a cell nobody sleeps in if there is one.</summary>
+    private static DeskInteraction DeskToClimbFrom(Player player) =>
+        SceneObject
+            .FindComponents<DeskInteraction>()
+            .Where(desk => RoomOf(desk) == RoomBlob.eLocation.InmateCell && FenceRoute.IsUnderAVent(desk))
+            .OrderBy(desk => desk.GetOwner() != null)
+            .ThenBy(desk => Vector3.Distance(desk.Transform.Position, player.Transform.Position))
+            .First();
+
+    /// <summary>
+    /// A player whose own cell has no vent cannot be counted there at lights out and leave again, for its door locks
+    /// behind him: in the evening's free time he leaves the dummy in his bed and takes the tools along to the cell he
+    /// will climb from, answers the evening roll call with nothing on him for the detectors, and when the lights go out
+    /// goes to that cell instead of his own, takes the tools from its desk and is up in the vent before its door locks.
+    /// </summary>
+    private static void FromAnotherCell(GameDriver game, ItemContainer drawer, ItemContainer hideout, string[] tools)
+    {
+        KeepTheDay(game, () => Day.GetCurrentRoutine()?.m_SubRoutineType != RoutineSubTypes.EveningFreeTime);
+        TakeOut(game, drawer, s_bedding);
+        Item dummy = Craft(game, "BedDummy");
+        LeaveInBed(game, dummy);
+        PutAway(game, drawer, ["Pillow", "BedSheet"]);
+        TakeOut(game, drawer, tools);
+        PutAway(game, hideout, tools);
+        Log.Info($"The dummy in bed and the tools in {hideout.Name} at {FenceRoute.Clock(game)}");
+        KeepTheDay(game, () => Day.GetCurrentRoutineBaseType() != Routines.LightsOut);
+        TakeOut(game, hideout, tools);
+        Assert.True(
+            tools.All(kind => Holding(game.Player, kind) != null),
+            $"The guards took the tools from {hideout.Name} after the evening roll call."
+        );
     }
 
     /// <summary>Puts whatever of those kinds the pockets hold into the drawer, as far as it has room.</summary>

@@ -527,7 +527,7 @@ internal static class HonestHands
                 game.Shot("no-tool-gets-through");
             Assert.True(
                 use < MostUses,
-                $"No tool gets through at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn}."
+                $"No tool gets through at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn}, aimed at row {player.GetTargetTileRow()}, column {player.GetTargetTileColumn()}."
             );
             // Soil may not be left in a tunnel: underground the caller makes room before the work.
             if (

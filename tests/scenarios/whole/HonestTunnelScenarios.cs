@@ -22,6 +22,9 @@ public sealed class HonestTunnelScenarios
     // Half as far again as a guard sees, for work in the open.
     private const float WideSightTiles = 15;
 
+    // Five strokes of a scrap spade open a filled mouth, each wearing it by four.
+    private const float WearToOpenTheMouth = 24;
+
     // The tunnel's own start: on the routes' common one the days that the player keeps while he waits for the desks to
     // hold more timber end in a lock-down.
     private const int TunnelSeed = 5;
@@ -226,12 +229,20 @@ public sealed class HonestTunnelScenarios
     private static bool HasASpade(GameDriver game) => s_spades.Any(kind => Holding(game.Player, kind) != null);
 
     /// <summary>
+    /// Whether what is left of the spades would not dig the mouth open again from below, should it be filled in
+    /// meanwhile: underground the player goes up for another while he still can.
+    /// </summary>
+    private static bool IsWornDown(GameDriver game) =>
+        Carried(game.Player).Where(item => s_spades.Contains(item.m_ItemData?.Name)).Sum(item => item.Health)
+        < WearToOpenTheMouth;
+
+    /// <summary>
     /// Spades wear out, and the mouth may have to be dug open many times over: when the last is worn out the player
     /// makes another from what the desks hold.
     /// </summary>
-    private static void MakeASpadeIfNoneIsLeft(GameDriver game)
+    private static void MakeASpadeIfNoneIsLeft(GameDriver game, bool orWornDown = false)
     {
-        if (HasASpade(game))
+        if (HasASpade(game) && !(orWornDown && IsWornDown(game)))
             return;
         SearchDesks(game, [(["Timber"], 1), (["File"], 1), (["SheetMetal"], 1)], s_cells);
         Craft(game, "ToolHandle");
@@ -286,6 +297,7 @@ public sealed class HonestTunnelScenarios
                 continue;
             }
             var ahead = WayWest(here, rocks).First();
+            Log.Info($"Digging from {here} to {ahead}, rocks at {string.Join(" ", rocks)}");
             DigAt(game, ahead.Row, ahead.Column, Towards(here, ahead));
             if (Floors.GetRock(ahead.Row, ahead.Column, Underground) != null)
             {
@@ -294,7 +306,7 @@ public sealed class HonestTunnelScenarios
             }
             var beyond =
                 ahead.Column == ExitColumn + 1 ? (ahead.Row, ExitColumn) : WayWest(ahead, rocks).FirstOrDefault(ahead);
-            BraceIfBeyondReach(game, supports, ahead, next: beyond);
+            BraceIfBeyondReach(game, supports, here, ahead, next: beyond);
             Step(game, ahead.Row, ahead.Column);
         }
     }
@@ -366,6 +378,7 @@ public sealed class HonestTunnelScenarios
     private static void BraceIfBeyondReach(
         GameDriver game,
         List<(int Row, int Column)> supports,
+        (int Row, int Column) from,
         (int Row, int Column) ahead,
         (int Row, int Column) next
     )
@@ -377,7 +390,10 @@ public sealed class HonestTunnelScenarios
             return;
 
         if (Holding(game.Player, "TimberBrace") == null)
-            MakeAnotherBrace(game, ahead);
+            MakeAnotherBrace(game);
+        // The last blow of a spade may leave the player leaning into the tile it opened: he steps back and faces it.
+        Step(game, from.Row, from.Column);
+        game.Face(Towards(from, ahead));
         Work(game, ["TimberBrace"], () => Floors.GetTunnelBrace(ahead.Row, ahead.Column, Underground) != null);
         supports.Add(ahead);
         game.Shot(RoutePrison.Here.ShotPrefix + $"brace-{supports.Count - 1}");
@@ -386,9 +402,9 @@ public sealed class HonestTunnelScenarios
     /// <summary>
     /// When the tunnel reaches past its supports the player climbs out, hides the soil, takes the brace kept in his
     /// desk (or, once that one is in, searches the desks for timber and rope and makes another)
-    /// and comes back to face the tile ahead.
+    /// and comes back.
     /// </summary>
-    private static void MakeAnotherBrace(GameDriver game, (int Row, int Column) ahead)
+    private static void MakeAnotherBrace(GameDriver game)
     {
         OutAndBack(game, () =>
         {
@@ -399,13 +415,6 @@ public sealed class HonestTunnelScenarios
                 Craft(game, "TimberBrace");
             }
         });
-        Player player = game.Player;
-        game.Face(
-            ahead.Column < player.m_CurrentTileColumn ? Key.A
-            : ahead.Column > player.m_CurrentTileColumn ? Key.D
-            : ahead.Row > player.m_CurrentTileRow ? Key.S
-            : Key.W
-        );
     }
 
     /// <summary>Takes a brace kept in the player's own desk, if there is one.</summary>
@@ -436,11 +445,11 @@ public sealed class HonestTunnelScenarios
                 Assert.False(IsTheMouthOpen(), $"Nothing holds the tunnel up at row {row}, column {column}.");
                 CarryTheSoilUp(game);
             }
-            if (!HasASpade(game))
+            if (!HasASpade(game) || IsWornDown(game))
                 OutAndBack(game, () =>
                 {
                     StashTheSoil(game);
-                    MakeASpadeIfNoneIsLeft(game);
+                    MakeASpadeIfNoneIsLeft(game, orWornDown: true);
                 });
             DigWithASpade(game, row, column, facing);
         }
@@ -452,7 +461,7 @@ public sealed class HonestTunnelScenarios
         Work(
             game,
             s_spades,
-            () => !IsEarth(row, column) || !HasASpade(game) || !IsHeldUp(row, column),
+            () => !IsEarth(row, column) || !HasASpade(game) || IsWornDown(game) || !IsHeldUp(row, column),
             () =>
             {
                 if (RestAnsweringTheRoutine(game))
@@ -608,11 +617,11 @@ public sealed class HonestTunnelScenarios
         while (!IsTheWayOutOpen())
         {
             // The last spade may wear out on the way out too; another is made above, and the soil hidden meanwhile.
-            if (!HasASpade(game))
+            if (!HasASpade(game) || IsWornDown(game))
                 OutAndBack(game, () =>
                 {
                     StashTheSoil(game);
-                    MakeASpadeIfNoneIsLeft(game);
+                    MakeASpadeIfNoneIsLeft(game, orWornDown: true);
                 });
             if (player.m_ItemContainer.IsVisibleFull())
                 Drop(game, SpareForTheWayOut(player));
