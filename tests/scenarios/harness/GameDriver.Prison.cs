@@ -113,7 +113,8 @@ public sealed partial class GameDriver
                 attempt < Tries,
                 $"Waited in vain for the window of {container.Name}, {Tries} times ({WhyShut(container)})."
             );
-            if (Player.IsInteracting())
+            // The press may have found the calendar on the wall beside the desk and opened that: he shuts it.
+            if (Player.IsInteracting() || Player.IsBrowsingSmallMenu)
                 Press(Key.Escape);
             WaitSeconds(3);
         }
@@ -127,6 +128,14 @@ public sealed partial class GameDriver
     {
         if (!TryApproach(container))
             return false;
+        // The use key opens whatever is nearest, the calendar on the wall beside a desk among them: the player looks
+        // for a moment until the thing he faces is the one offered.
+        for (
+            int frame = 0;
+            frame < FramesPerSecond && Player.m_NearestInteractiveObject.Live()?.SceneObject != container.SceneObject;
+            frame++
+        )
+            Step();
         Press(Key.E);
         for (int frame = 0; !(Player.IsInteracting() && SlotsShowing(container)); frame++)
         {

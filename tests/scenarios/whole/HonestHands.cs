@@ -363,7 +363,7 @@ internal static class HonestHands
         {
             if (!IsSomebodyAt(game.Player, container) && game.TryOpenContainer(container, SecondsBetweenTries))
                 return true;
-            if (game.Player.IsInteracting())
+            if (game.Player.IsInteracting() || game.Player.IsBrowsingSmallMenu)
                 game.Press(Key.Escape);
             game.WaitSeconds(SecondsBetweenTries);
         }

@@ -188,14 +188,7 @@ public sealed class HonestTunnelScenarios
         while (!IsTheMouthOpen())
         {
             MakeASpadeIfNoneIsLeft(game);
-            // The way may lead over the mouth, where the maintenance man may be filling it in: the player lets him
-            // finish and comes back.
-            for (int look = 0; !game.TryWalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn + 1)); look++)
-            {
-                Assert.True(look < MostMouthOpenings, "Somebody stood in the way to the mouth each time.");
-                game.WaitSeconds(5);
-            }
-            game.Face(Key.A);
+            game.Face(ToASideOfTheMouth(game));
             if (CameRound(game))
                 continue;
             // A meal or a roll call that begins meanwhile is answered first: missed, it sends the guards after him.
@@ -224,6 +217,29 @@ public sealed class HonestTunnelScenarios
         game.WaitUntil(() => !player.m_bIsKnockedOut && !player.GetIsImmobilised(), 180, "the player to come round");
         game.WaitSeconds(2);
         return true;
+    }
+
+    /// <summary>
+    /// Walks up beside the mouth on the grass of its row, east of it if he can: the way may lead over the half-filled
+    /// mouth, or the maintenance man may be filling it in, so the player tries the west side, and lets him finish and
+    /// comes back should neither be reached. Answers the key that faces the mouth from there.
+    /// </summary>
+    private static Key ToASideOfTheMouth(GameDriver game)
+    {
+        (int Row, int Column, Key Facing)[] sides =
+        [
+            (MouthRow, MouthColumn + 1, Key.A),
+            (MouthRow, MouthColumn - 1, Key.D),
+        ];
+        for (int look = 0; look < MostMouthOpenings; look++)
+        {
+            foreach (var (row, column, facing) in sides)
+                // Struck down on the way, he comes round first.
+                if (game.Player.m_bIsKnockedOut || game.TryWalkTo(TileCentre(GroundFloor, row, column)))
+                    return facing;
+            game.WaitSeconds(5);
+        }
+        throw new InvalidOperationException("Somebody stood in the way to both sides of the mouth each time.");
     }
 
     private static bool HasASpade(GameDriver game) => s_spades.Any(kind => Holding(game.Player, kind) != null);
