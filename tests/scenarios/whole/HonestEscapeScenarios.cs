@@ -59,7 +59,7 @@ public sealed class HonestEscapeScenarios
         Skip = "Held back until it holds on every dealing: a player dealt a cell with a vent over his desk breaks out "
             + "at night and was seen through on the four such dealings tried; three of the first five dealings give a "
             + "cell with none, and the player who climbs from another cell in the evening's free time is seen "
-            + "unscrewing its vent by a guard on his round, or stuck at its owner's desk, which he has to move"
+            + "unscrewing its vent by a guard on his round, or sticks on his way along the ducts after it"
     )]
     [InlineData(
         RoutePrison.KilnworthName,
