@@ -51,7 +51,29 @@ public sealed class StonemasonDesk : NoxBehaviour
 
     // Whichever peer changes the bench says so, and a peer may only say what the bench can become.
     [Remote(Sender.Anyone)]
-    private void RPC_SetState(State state, bool silent) => Apply(state);
+    private void RPC_SetState(State state, bool silent, NetMessageInfo info)
+    {
+        if (!info.Sender.IsLocal && !info.Sender.IsMasterClient && !MayBecome(state, info.Sender))
+        {
+            BadMessages.Report($"Player {info.Sender.Id} may not turn {Name} from {m_CurrentState} to {state}.");
+            return;
+        }
+        Apply(state);
+    }
+
+    /// <summary>
+    /// What a guest may tell of a bench: what it is already, which every peer says of a stone set down, since each
+    /// applies the drop itself; the carving finished, by the carver, who holds the bench; and the statue taken.
+    /// </summary>
+    private bool MayBecome(State state, NetPlayer sender) =>
+        state == m_CurrentState
+        || (state, m_CurrentState) switch
+        {
+            (State.StoneCarved, State.StonePlaced) => m_NetObjectLock?.AdmitsChangeFrom(sender, nameof(RPC_SetState))
+                == true,
+            (State.NoStone, State.StoneCarved) => true,
+            _ => false,
+        };
 
     /// <summary>Applies a state here alone, as lights-out and a restored save do on every peer for itself.</summary>
     public void Apply(State state)

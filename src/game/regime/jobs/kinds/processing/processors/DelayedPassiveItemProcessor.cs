@@ -142,11 +142,33 @@ public class DelayedPassiveItemProcessor : ItemProcessorBase
         m_NetView.PostLevelLoadRPC(nameof(RPC_SetState), NetTargets.All, (int)newState);
 
     [Remote(Sender.Anyone)]
-    private void RPC_SetState(int newState)
+    private void RPC_SetState(int newState, NetMessageInfo info)
     {
-        if (Enum.IsDefined((State)newState))
-            Local_SetState((State)newState);
+        if (!Enum.IsDefined((State)newState))
+            return;
+        if (!info.Sender.IsLocal && !info.Sender.IsMasterClient && !MayWorkerSet((State)newState))
+        {
+            BadMessages.Report(
+                $"Player {info.Sender.Id} may not move {Name} from {m_CurrentState} to {(State)newState}."
+            );
+            return;
+        }
+        Local_SetState((State)newState);
     }
+
+    /// <summary>
+    /// What a worker's peer may announce: an input put into an idle station (the master has the input by then, since
+    /// moves into a container go by way of the master), and, where the work may be broken
+    /// off, taking it out or leaving the product. Everything else is the master's to decide.
+    /// </summary>
+    private bool MayWorkerSet(State newState) =>
+        newState == m_CurrentState
+        || (newState == State.StartCreateItem && IsIdle() && m_ItemContainer.GetItemCount() > 0)
+        || (
+            newState is State.Interrupted or State.FinishedCreatingItem
+            && m_bIsInterruptable
+            && m_CurrentState == State.ProcessingItem
+        );
 
     public virtual void Local_SetState(State newState)
     {
