@@ -105,7 +105,9 @@ internal static class Company
             return;
         Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
         var (hour, minute) = Clock(game);
-        RoutineManager.GetInstance()!.SetTime(hour, minute, proceedToNextDay: false);
+        // A journey's clock counts down to its end, and set to the night it would end the journey there and then.
+        if (RoutineManager.GetInstance()!.m_RoutinesData?.m_bIsTimedPrison != true)
+            RoutineManager.GetInstance()!.SetTime(hour, minute, proceedToNextDay: false);
         // The master decides where rocks lie, so this reaches a guest's tunnel too.
         FloorManager.GetInstance()!.m_RockProbability = 0;
     }

@@ -22,9 +22,10 @@ public sealed class RemoteMethodSweepScenarios
 
     /// <summary>
     /// Where the guest sweeps: the first prison at night, the same at work time, when the jobs' stations, dispensers,
-    /// collectors and customers are at work, a user prison being played, and Kilnworth with what only it has. Nobody joins the tutorial prison, so its
-    /// lessons are swept through the tutorials that every prison keeps. A method is only swept where views that have it
-    /// exist.
+    /// collectors and customers are at work, a user prison being played, Kilnworth with what only it has, the train on
+    /// its way and the tutorial prison. The game opens the tutorial prison to nobody and makes one player there, so a
+    /// guest who gets in all the same has no player of its own: it sweeps the lessons' prison as a bare connection. A
+    /// method is only swept where views that have it exist.
     /// </summary>
     private static readonly string[] s_situations =
     [
@@ -32,6 +33,8 @@ public sealed class RemoteMethodSweepScenarios
         At + "10:28",
         UserPrison,
         $" in {RoutePrison.Kilnworth.Prison}",
+        $" in {LevelScript.PRISON_ENUM.Transport_Train}",
+        $" in {LevelScript.PRISON_ENUM.Tutorial}",
     ];
 
     /// <summary>
@@ -139,13 +142,13 @@ public sealed class RemoteMethodSweepScenarios
 
     private static void Host(GameDriver host)
     {
-        int guest = Open(host);
+        var (guest, actor) = Open(host);
         host.Await(Swept);
         host.WaitSeconds(5);
 
         Assert.True(GlobalStart.GetInstance()!.IsWithinLevel());
         Assert.Equal(0, BadMessages.Faults);
-        foreach (string line in PrisonLines(guest))
+        foreach (string line in PrisonLines(guest, actor))
             Console.WriteLine(Line + line);
         AssertKeepsMoving(host);
         host.Signal(Checked);
@@ -153,17 +156,18 @@ public sealed class RemoteMethodSweepScenarios
 
     private static void Guest(GameDriver guest)
     {
-        Player player;
+        Player? player;
         if (PrisonOf(guest.Argument) is { } prison)
         {
             guest.BootToMenu();
             guest.Await("open");
             guest.JoinCampaign(PlaylistOf(prison));
-            player = guest.GetUp();
+            player = prison == LevelScript.PRISON_ENUM.Tutorial ? null : guest.GetUp();
         }
         else
             player = Company.Begin(guest);
-        guest.Signal(GuestPlayer, player.m_NetView.viewID);
+        guest.Signal(GuestPlayer, player?.m_NetView.viewID ?? NoPlayer);
+        guest.Signal(GuestActor, NetNetwork.LocalPlayer.Id);
         guest.Await(Ready);
         guest.WaitSeconds(3);
         bool hostile = guest.Argument.Contains(Hostile, StringComparison.Ordinal);
@@ -229,9 +233,11 @@ public sealed class RemoteMethodSweepScenarios
     }
 
     private const string Ready = "ready";
+    private const string GuestActor = "guest actor";
+    private const int NoPlayer = -1;
 
     /// <summary>Opens the prison of the situation to the guest, quietened, and says when it is as the situation asks.</summary>
-    private static int Open(GameDriver host)
+    private static (int Player, int Actor) Open(GameDriver host)
     {
         string argument = host.Argument;
         if (argument.Contains(UserPrison, StringComparison.Ordinal))
@@ -276,9 +282,15 @@ public sealed class RemoteMethodSweepScenarios
         )
             Assert.NotNull(floors.SpawnHole(row, column, start.m_FloorIndex));
         int guest = host.Await<int>(GuestPlayer);
+        int actor = host.Await<int>(GuestActor);
         // One favour on offer is taken on by the host, so that a favour under way is swept too.
         QuestManager favours = QuestManager.GetInstance()!;
-        host.WaitUntil(() => favours.OfferingQuestGivers.Count > 0, 30, "a favour on offer");
+        // The train and the tutorial prison may have nobody offering one while the sweep lasts.
+        if (PrisonOf(argument) is LevelScript.PRISON_ENUM.Transport_Train or LevelScript.PRISON_ENUM.Tutorial)
+            for (int second = 0; second < 10 && favours.OfferingQuestGivers.Count == 0; second++)
+                host.WaitSeconds(1);
+        else
+            host.WaitUntil(() => favours.OfferingQuestGivers.Count > 0, 30, "a favour on offer");
         if (favours.OfferingQuestGivers is [var giver, ..])
         {
             giver.PrepareMenu(SceneObject.FindComponents<FavourMenu>(includeInactive: true).First(), host.Player, true);
@@ -293,7 +305,7 @@ public sealed class RemoteMethodSweepScenarios
                 "work time"
             );
         host.Signal(Ready);
-        return guest;
+        return (guest, actor);
     }
 
     /// <summary>The official prison that the situation names, other than the first.</summary>
@@ -336,17 +348,17 @@ public sealed class RemoteMethodSweepScenarios
     }
 
     /// <summary>The host's prison as lines: what a save would write, and what a save leaves out but play shows.</summary>
-    private static IEnumerable<string> PrisonLines(int guestPlayer)
+    private static IEnumerable<string> PrisonLines(int guestPlayer, int guestActor)
     {
-        Player guest = NoxNetView.Find<Player>(guestPlayer)!;
+        Player? guest = NoxNetView.Find<Player>(guestPlayer);
         // What the guest owns by the end, such as a spare player object that it took for a second player of its own.
         HashSet<int> own =
         [
             guestPlayer,
-            guest.m_ItemContainer.GetObjectNetID(),
+            .. guest is null ? [] : (int[])[guest.m_ItemContainer.GetObjectNetID()],
             .. SceneObject
                 .FindComponents<NoxNetView>(includeInactive: true)
-                .Where(view => view.ownerId == guest.m_NetView.ownerId)
+                .Where(view => view.ownerId == guestActor)
                 .Select(view => view.viewID),
         ];
         foreach (var (id, secondary, state) in PrisonSnapshotIO.CurrentStates())
