@@ -42,7 +42,24 @@ elif [ "${1:-}" = routes ]; then
     }'
   echo "The logs are in artifacts/routes."
 elif [ "${1:-}" = soak ]; then
-  YARDBIRD_SOAK_DAYS="${2:-7}" dotnet test tests/scenarios -c Release -v quiet --filter SoakScenarios
+  # Each prison's four players play in a process of their own, beside the other soaks, so that days of play in one
+  # prison do not wait for days in another. Each game hour played is logged, so one that runs out of time says how far
+  # it came.
+  days="${2:-7}" results="$PWD/artifacts/soak"
+  rm -rf "$results" && mkdir -p "$results"
+  dotnet build tests/scenarios -c Release -v quiet >&2
+  prisons=$(find content/data/prisons -name '*.json' | wc -l)
+  for ((prison = 0; prison < prisons; prison++)); do
+    (YARDBIRD_SOAK_DAYS=$days YARDBIRD_SOAK_PRISON=$prison YARDBIRD_SCENARIO_LOG="$results/four-$prison.game.log" \
+      on_virtual_screen dotnet test tests/scenarios -c Release --no-build --filter "FullyQualifiedName~SoakScenarios.Four" \
+      >"$results/four-$prison.log" 2>&1 || true) &
+  done
+  (YARDBIRD_SOAK_DAYS=$days YARDBIRD_SCENARIO_LOG="$results/others.game.log" on_virtual_screen dotnet test tests/scenarios \
+    -c Release --no-build --filter "FullyQualifiedName~SoakScenarios&FullyQualifiedName!~SoakScenarios.Four" \
+    >"$results/others.log" 2>&1 || true) &
+  wait
+  grep -h -E "^\s*(Passed|Failed) |^(Passed|Failed)!" "$results"/*.log
+  echo "The logs are in artifacts/soak."
 else
   dotnet build tools -c Release -v quiet >&2
   on_virtual_screen dotnet artifacts/bin/Nox.Tools/release/Nox.Tools.dll "$@"

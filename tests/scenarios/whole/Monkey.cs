@@ -97,6 +97,26 @@ internal sealed class Monkey(int seed, int? pad = null)
         + $"carried {player.IsBeingCarried()}, climbing {player.IsClimbingOnObject()}, on floor {player.GetFloorIndex()}, "
         + $"gamer {player.m_Gamer?.m_eCharacterSelectionStage}";
 
+    /// <summary>What stands within a step of a player who does not move: people, and whatever else blocks.</summary>
+    public static string SurroundingsOf(Player player)
+    {
+        const float Reach = 0.75f;
+        Vector3 at = player.Transform.Position;
+        Collider[] found = new Collider[64];
+        int count = PhysicsWorld.OverlapBox(at, new Vector3(Reach, Reach, 1), found);
+        string[] blocks =
+        [
+            .. found
+                .Take(count)
+                .Where(collider => !collider.IsTrigger && collider.SceneObject.GetComponentInParent<Player>() != player)
+                .Select(collider =>
+                    $"{collider.SceneObject.GetComponentInParent<Character>()?.Name ?? collider.SceneObject.Name} at {collider.Transform.Position}"
+                )
+                .Distinct(),
+        ];
+        return $"within {Reach} m: {(blocks.Length == 0 ? "nothing" : string.Join("; ", blocks))}";
+    }
+
     /// <summary>
     /// What a player does who cannot move: shuts whatever window or menu is open, or gets up from whatever he uses,
     /// with one press of one key or the other in turn.

@@ -8,8 +8,15 @@ public sealed class SoakScenarios
     private const int MostSaves = 20;
     private const int Trips = 10;
 
-    // The most real time that one game hour of a soak may take, on a machine that runs other work too.
+    // The most real time that one game hour of a soak may take in one prison, on a machine that runs other work too.
     private const int MinutesPerGameHour = 30;
+
+    // The prisons of the catalogue, each of which the soaks that go round the catalogue play for the hours asked.
+    private const int CataloguePrisons = 4;
+
+    // A journey ends when its time is up, long before a day is out: it is played to this many game minutes short of
+    // its end, so that its players can still be seen to walk.
+    private const int JourneyMinutesSpared = 10;
 
     // A continued game starts at the minute saved, without its seconds.
     private const int MostMinutesLate = 1;
@@ -17,14 +24,21 @@ public sealed class SoakScenarios
     private static int Hours =>
         int.TryParse(Environment.GetEnvironmentVariable("YARDBIRD_SOAK_DAYS"), out int days) ? days * 24 : 1;
 
+    /// <summary>
+    /// One prison's place in the campaign, when a long soak is spread over several processes; every prison unless
+    /// told.
+    /// </summary>
+    private static int? OnlyPrison =>
+        int.TryParse(Environment.GetEnvironmentVariable("YARDBIRD_SOAK_PRISON"), out int playlist) ? playlist : null;
+
     [Fact(
-        Skip = "Held back until it is seen through: on the train the third player, Rook, is found unable to take a step at (0.01, -2.70) at free time, on every run, with nothing holding him that the game tells of; whether he is boxed in by the others or trapped by the carriage is not yet known"
+        Skip = "Held back until it is seen through: on the train the third player, Rook, is found unable to take a step at (0.01, -2.70) at free time, on every run, with nothing holding him that the game tells of; that spot is the one-body-wide strip between a bed's corner and the carriage wall, and whether he is boxed in there by the other players is not yet known (a stuck player's report now names what stands within a step of him)"
     )]
     public void Four_players_on_one_screen_in_every_prison_cause_no_error_and_can_still_walk() =>
-        Soak(game =>
+        SoakTheCatalogue(game =>
         {
             game.BootToMenu();
-            for (int playlist = 0; playlist < Prisons(); playlist++)
+            foreach (int playlist in Prisons())
             {
                 game.StartCampaign(playlist: playlist);
                 game.WaitForPrison();
@@ -38,7 +52,7 @@ public sealed class SoakScenarios
                     int slot = game.DropIn();
                     players.Add((new Monkey(seed: 10 * playlist + pad + 1, slot), GameDriver.PlayerOfPad(slot)));
                 }
-                Play(game, Hours * FramesPerGameHour, [.. players.Select(player => player.Monkey)]);
+                Play(game, FramesToPlay(Hours * FramesPerGameHour), [.. players.Select(player => player.Monkey)]);
                 foreach (var (monkey, player) in players)
                     AssertCanStillWalk(game, monkey, player, PrisonName());
                 game.LeavePrison();
@@ -77,12 +91,12 @@ public sealed class SoakScenarios
     /// </summary>
     [Fact]
     public void Saves_made_at_random_moments_in_every_prison_continue_and_play_on() =>
-        Soak(game =>
+        SoakTheCatalogue(game =>
         {
             var random = new Random(29);
             var monkey = new Monkey(seed: 7);
             game.BootToMenu();
-            for (int playlist = 0; playlist < Prisons(); playlist++)
+            foreach (int playlist in Prisons())
             {
                 if (IsTutorial(playlist))
                     continue;
@@ -93,7 +107,7 @@ public sealed class SoakScenarios
                 for (int save = 0; save < saves; save++)
                 {
                     string moment = BusyMoment(game, random, save);
-                    Play(game, random.Next(FramesPerGameHour * Hours / MostSaves), monkey);
+                    Play(game, FramesToPlay(random.Next(FramesPerGameHour * Hours / MostSaves)), monkey);
                     monkey.Rest();
                     // A player cannot save while a cutscene plays: he skips it first.
                     if (CutsceneManagerBase.IsACutscenePlaying())
@@ -160,13 +174,32 @@ public sealed class SoakScenarios
             Assert.True(memory[^1] <= memory[1] * 1.1, $"Bytes after each trip: {string.Join(", ", memory)}");
         });
 
-    private static void Soak(params Action<GameDriver>[] scripts)
+    private static void Soak(params Action<GameDriver>[] scripts) => Soak(1, scripts);
+
+    private static void SoakTheCatalogue(Action<GameDriver> script) =>
+        Soak(OnlyPrison is null ? CataloguePrisons : 1, script);
+
+    private static void Soak(int prisons, params Action<GameDriver>[] scripts)
     {
-        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(MinutesPerGameHour * Hours) };
+        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(MinutesPerGameHour * Hours * prisons) };
         scenario.Play(scripts);
     }
 
-    private static int Prisons() => LevelDataManager.GetInstance()!.GetCampaignPlaylists().Count;
+    /// <summary>As many of the frames asked as the prison has before its journey, if it is one, comes to its end.</summary>
+    private static int FramesToPlay(int frames)
+    {
+        RoutineManager clock = RoutineManager.GetInstance()!;
+        if (clock.m_RoutinesData is not { m_bIsTimedPrison: true } journey)
+            return frames;
+        int minutes = journey.m_TimedHoursDuration * 60 + journey.m_TimedMinutesDuration - JourneyMinutesSpared;
+        float secondsLeft = minutes * 60 - clock.GetSecondsSinceInitialTime();
+        return Math.Clamp((int)(secondsLeft * FramesPerGameHour / 3600), 0, frames);
+    }
+
+    private static IEnumerable<int> Prisons() =>
+        Enumerable
+            .Range(0, LevelDataManager.GetInstance()!.GetCampaignPlaylists().Count)
+            .Where(playlist => OnlyPrison is not { } only || playlist == only);
 
     private static bool IsTutorial(int playlist) =>
         LevelDataManager
@@ -184,7 +217,7 @@ public sealed class SoakScenarios
             game.Shot("stuck");
         Assert.True(
             walks,
-            $"{player.m_CharacterCustomisation.m_DisplayName} is stuck at {player.Transform.Position} in {where}: {Monkey.StateOf(player)}"
+            $"{player.m_CharacterCustomisation.m_DisplayName} is stuck at {player.Transform.Position} in {where}: {Monkey.StateOf(player)}; {Monkey.SurroundingsOf(player)}"
         );
     }
 
@@ -278,6 +311,11 @@ public sealed class SoakScenarios
         {
             Array.ForEach(monkeys, monkey => monkey.Play());
             game.Step();
+            // A long soak says how far it has come, so that one stopped early still tells.
+            if ((frame + 1) % FramesPerGameHour == 0)
+                Log.Info(
+                    $"Soak: {PrisonName()}, {(frame + 1) / FramesPerGameHour} of {frames / FramesPerGameHour} game hours played, day {RoutineManager.GetInstance()!.GetDaysElapsed()}"
+                );
         }
         Array.ForEach(monkeys, monkey => monkey.Rest());
         Assert.Equal(GlobalStart.GLOBALSTART_MODE.IN_LEVEL, game.FlowMode);
