@@ -63,8 +63,9 @@ public sealed class HonestEscapeScenarios
     )]
     [InlineData(
         RoutePrison.KilnworthName,
-        Skip = "Held back until the player copes with the works' few files: each fence blunts one, and four days' "
-            + "searching of the ground floor's desks found too few for both"
+        Skip = "Held back until it is seen through: each fence blunts a file, and the works' desks are now dealt "
+            + "three to six of them, but the one run since, on a heavily loaded machine, was still in the first day's "
+            + "siesta when its hour ran out"
     )]
     [Trait("Shots", "yes")]
     [Trait("Route", "fence")]
