@@ -18,7 +18,58 @@ public sealed class TreeTests : EngineTest
         protected override void OnStop() => Agent.Note("-" + Label);
     }
 
+    public sealed class Tally : Behaviour
+    {
+        public int Total { get; private set; }
+
+        public void Add(int amount) => Total += amount;
+
+        public bool Above(int limit) => Total > limit;
+
+        public int Twice(int value) => value * 2;
+
+        public int Nought() => 0;
+
+        public string? Nobody() => null;
+
+        public static bool Always() => true;
+    }
+
     static TreeTests() => ContentTypes.Add(typeof(TreeTests).Assembly);
+
+    [Theory]
+    [InlineData("call Add 2|call Twice $Base -> $Doubled|call Add $Doubled|ask Above 7", 8, TreeStatus.Success)]
+    [InlineData("call Add 2|ask Above 2|call Add 5", 2, TreeStatus.Failure)]
+    [InlineData("ask Tally.Always|call Add 1|ask Nought", 1, TreeStatus.Success)]
+    [InlineData("call Nobody -> $Who|call Add 4|have $Who", 4, TreeStatus.Failure)]
+    [InlineData("call Add 3|ask Twice $Base|call Add $Base", 6, TreeStatus.Success)]
+    public void Calls_take_their_arguments_and_keep_their_results_and_a_question_fails_on_false_or_nothing(
+        string steps,
+        int total,
+        TreeStatus status
+    )
+    {
+        var body = new SceneObject();
+        var tally = body.Add<Tally>();
+        var owner = body.Add(
+            new TreeOwner
+            {
+                Tree = Parse(
+                    "agent Tally|"
+                        + (steps.Contains("$Base") ? "given $Base|" : "")
+                        + "sequence|  "
+                        + steps.Replace("|", "|  ")
+                ),
+            }
+        );
+        owner.Blackboard.SetValue("Base", 3);
+        owner.StartTree();
+        owner.Tick();
+
+        Assert.Equal((total, status), (tally.Total, owner.RootStatus));
+        if (steps.Contains("$Doubled"))
+            Assert.Equal(6, owner.Blackboard.GetValue("Doubled"));
+    }
 
     [Fact]
     public void An_urgent_branch_starts_after_the_other_has_stopped_which_later_starts_afresh()

@@ -1,3 +1,4 @@
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Nox.Engine.Trees;
@@ -15,28 +16,211 @@ internal sealed class CallNode(
 ) : TreeNode
 {
     private readonly object?[] values = new object?[arguments.Length];
+    private readonly bool keepsResult = result.IsBound;
     private Component? target;
-    private Func<bool>? plainQuestion;
+    private CallInvoker? invoker;
 
     public override Type AgentType => componentType;
 
     protected override void OnInit()
     {
         target = method.IsStatic ? null : Owner.SceneObject.GetComponent(componentType);
-
-        // These are asked on every tick, and reflection would box each answer.
-        if (asks && method.ReturnType == typeof(bool) && arguments.Length == 0)
-            plainQuestion = method.CreateDelegate<Func<bool>>(target);
+        // These run on every tick, and reflection would box each answer.
+        invoker = CallInvoker.For(method, target);
     }
 
     protected override TreeStatus OnExecute()
     {
-        if (plainQuestion != null)
-            return StatusOf(plainQuestion());
-
         for (int i = 0; i < values.Length; i++)
             values[i] = arguments[i].Value;
-        result.Value = method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, values, null);
+
+        if (invoker != null && !keepsResult)
+        {
+            if (asks)
+                return StatusOf(invoker.Ask(values));
+            invoker.Run(values);
+            return TreeStatus.Success;
+        }
+
+        result.Value =
+            invoker != null
+                ? invoker.Call(values)
+                : method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, values, null);
         return StatusOf(!asks || HaveNode.IsSomething(result.Value));
+    }
+}
+
+/// <summary>
+/// A method called through a delegate of its own signature: the arguments are unboxed as they go in, and an answer that
+/// is only tested or thrown away is never boxed.
+/// </summary>
+internal abstract class CallInvoker
+{
+    private const int MostArguments = 3;
+
+    /// <summary>The answer, boxed, to be kept.</summary>
+    public abstract object? Call(object?[] values);
+
+    /// <summary>Whether the answer is something: true, or anything but nothing.</summary>
+    public abstract bool Ask(object?[] values);
+
+    public abstract void Run(object?[] values);
+
+    /// <summary>None for a signature a delegate cannot stand for; such a method is called by reflection.</summary>
+    public static CallInvoker? For(MethodInfo method, object? target)
+    {
+        Type[] parameters = [.. method.GetParameters().Select(parameter => parameter.ParameterType)];
+        if (
+            parameters.Length > MostArguments
+            || method.ContainsGenericParameters
+            || method.ReturnType.IsByRef
+            || method.ReturnType.IsByRefLike
+            || method.ReturnType.IsPointer
+            || parameters.Any(type => type.IsByRef || type.IsByRefLike || type.IsPointer)
+            || (!method.IsStatic && target == null)
+        )
+            return null;
+
+        bool answers = method.ReturnType != typeof(void);
+        Type delegateType = answers
+            ? Expression.GetFuncType([.. parameters, method.ReturnType])
+            : Expression.GetActionType(parameters);
+        Delegate call = method.IsStatic
+            ? method.CreateDelegate(delegateType)
+            : method.CreateDelegate(delegateType, target);
+        Type[] shape = answers ? [.. parameters, method.ReturnType] : parameters;
+        Type? kind = (answers, parameters.Length) switch
+        {
+            (true, 0) => typeof(Answer<>),
+            (true, 1) => typeof(Answer<,>),
+            (true, 2) => typeof(Answer<,,>),
+            (true, 3) => typeof(Answer<,,,>),
+            (false, 0) => typeof(Deed),
+            (false, 1) => typeof(Deed<>),
+            (false, 2) => typeof(Deed<,>),
+            (false, 3) => typeof(Deed<,,>),
+            _ => null,
+        };
+        if (kind == null)
+            return null;
+        Type made = kind.IsGenericTypeDefinition ? kind.MakeGenericType(shape) : kind;
+        return (CallInvoker)Activator.CreateInstance(made, call)!;
+    }
+
+    /// <summary>An argument as its parameter takes it: unboxed when it is of that type, else converted as reflection would.</summary>
+    protected static T Arg<T>(object? value) =>
+        value is T exact ? exact
+        : value is null ? default!
+        : (T)(
+            typeof(T).IsEnum ? Enum.ToObject(typeof(T), value)
+            : value is IConvertible && typeof(T).IsPrimitive ? Convert.ChangeType(value, typeof(T))
+            : value
+        );
+
+    protected static bool IsSomething<T>(T answer) => answer is bool plain ? plain : HaveNode.IsSomething(answer);
+
+    private sealed class Answer<R>(Func<R> call) : CallInvoker
+    {
+        public override object? Call(object?[] values) => call();
+
+        public override bool Ask(object?[] values) => IsSomething(call());
+
+        public override void Run(object?[] values) => call();
+    }
+
+    private sealed class Answer<A, R>(Func<A, R> call) : CallInvoker
+    {
+        public override object? Call(object?[] values) => call(Arg<A>(values[0]));
+
+        public override bool Ask(object?[] values) => IsSomething(call(Arg<A>(values[0])));
+
+        public override void Run(object?[] values) => call(Arg<A>(values[0]));
+    }
+
+    private sealed class Answer<A, B, R>(Func<A, B, R> call) : CallInvoker
+    {
+        public override object? Call(object?[] values) => call(Arg<A>(values[0]), Arg<B>(values[1]));
+
+        public override bool Ask(object?[] values) => IsSomething(call(Arg<A>(values[0]), Arg<B>(values[1])));
+
+        public override void Run(object?[] values) => call(Arg<A>(values[0]), Arg<B>(values[1]));
+    }
+
+    private sealed class Answer<A, B, C, R>(Func<A, B, C, R> call) : CallInvoker
+    {
+        public override object? Call(object?[] values) => call(Arg<A>(values[0]), Arg<B>(values[1]), Arg<C>(values[2]));
+
+        public override bool Ask(object?[] values) =>
+            IsSomething(call(Arg<A>(values[0]), Arg<B>(values[1]), Arg<C>(values[2])));
+
+        public override void Run(object?[] values) => call(Arg<A>(values[0]), Arg<B>(values[1]), Arg<C>(values[2]));
+    }
+
+    private sealed class Deed(Action call) : CallInvoker
+    {
+        public override object? Call(object?[] values)
+        {
+            call();
+            return null;
+        }
+
+        public override bool Ask(object?[] values)
+        {
+            call();
+            return false;
+        }
+
+        public override void Run(object?[] values) => call();
+    }
+
+    private sealed class Deed<A>(Action<A> call) : CallInvoker
+    {
+        public override object? Call(object?[] values)
+        {
+            Run(values);
+            return null;
+        }
+
+        public override bool Ask(object?[] values)
+        {
+            Run(values);
+            return false;
+        }
+
+        public override void Run(object?[] values) => call(Arg<A>(values[0]));
+    }
+
+    private sealed class Deed<A, B>(Action<A, B> call) : CallInvoker
+    {
+        public override object? Call(object?[] values)
+        {
+            Run(values);
+            return null;
+        }
+
+        public override bool Ask(object?[] values)
+        {
+            Run(values);
+            return false;
+        }
+
+        public override void Run(object?[] values) => call(Arg<A>(values[0]), Arg<B>(values[1]));
+    }
+
+    private sealed class Deed<A, B, C>(Action<A, B, C> call) : CallInvoker
+    {
+        public override object? Call(object?[] values)
+        {
+            Run(values);
+            return null;
+        }
+
+        public override bool Ask(object?[] values)
+        {
+            Run(values);
+            return false;
+        }
+
+        public override void Run(object?[] values) => call(Arg<A>(values[0]), Arg<B>(values[1]), Arg<C>(values[2]));
     }
 }

@@ -54,21 +54,9 @@ public sealed class CustomerProps : IContentModule
         Define("CobblerLast", "props/cobbler_window", BuildLast);
     }
 
-    // A face painted and a boot stitched alike: the needle kept in a slowly wandering zone.
+    // A face painted and a boot stitched alike.
     private static ReadingMasher.MasherSettings SteadyHand() =>
-        new()
-        {
-            m_SafezoneSize = 0.4f,
-            m_GainIncreasePerSecond = 0.8f,
-            m_GainDecayPerSecond = 0.4f,
-            m_ProgressIncreasePerSecond = 1.2f,
-            m_ProgressDecayPerSecond = 0.1f,
-            m_ThresholdChangeTime = 2,
-            m_MinSafezoneChange = 0.05f,
-            m_MaxSafezoneChange = 0.15f,
-            m_TimeToReduceStamina = 1,
-            m_RepsToReachMaxChange = 5,
-        };
+        JobMashers.Steady(zoneSize: 0.4f, progressPerSecond: 1.2f);
 
     // Lugworms are scooped into the fisherman's tin at the ends of the swing.
     private static SolitaryPotatoMasher.MasherSettings Scooping() =>

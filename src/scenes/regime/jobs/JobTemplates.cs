@@ -51,19 +51,7 @@ public sealed class JobTemplates : IContentModule
             m_NumItemsPerDispenser = 4,
             m_NumRepsForMinigameComplete = 2,
             m_TimeForAutoCompletion = 6,
-            m_MasherSettings = new()
-            {
-                m_SafezoneSize = 0.35f,
-                m_GainIncreasePerSecond = 0.8f,
-                m_GainDecayPerSecond = 0.4f,
-                m_ProgressIncreasePerSecond = 0.5f,
-                m_ProgressDecayPerSecond = 0.1f,
-                m_ThresholdChangeTime = 2,
-                m_MinSafezoneChange = 0.05f,
-                m_MaxSafezoneChange = 0.15f,
-                m_TimeToReduceStamina = 1,
-                m_RepsToReachMaxChange = 5,
-            },
+            m_MasherSettings = JobMashers.Steady(zoneSize: 0.35f, progressPerSecond: 0.5f),
         };
 
     // The mail boat's sacks go down the sorter's chute; every letter, parcel and magazine posted into its own

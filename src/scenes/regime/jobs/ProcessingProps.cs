@@ -17,19 +17,7 @@ public sealed class ProcessingProps : IContentModule
     private const float AnvilSecondsForInmates = 6;
 
     private static ReadingMasher.MasherSettings AnvilMasher() =>
-        new()
-        {
-            m_SafezoneSize = 0.35f,
-            m_GainIncreasePerSecond = 0.8f,
-            m_GainDecayPerSecond = 0.4f,
-            m_ProgressIncreasePerSecond = 0.5f,
-            m_ProgressDecayPerSecond = 0.1f,
-            m_ThresholdChangeTime = 2,
-            m_MinSafezoneChange = 0.05f,
-            m_MaxSafezoneChange = 0.15f,
-            m_TimeToReduceStamina = 1,
-            m_RepsToReachMaxChange = 5,
-        };
+        JobMashers.Steady(zoneSize: 0.35f, progressPerSecond: 0.5f);
 
     public void Register()
     {

@@ -28,14 +28,15 @@ public class DogFoodJob : BaseJob
     [NonSerialized]
     protected List<TransferItemsInteraction> m_FoodDispensers = [];
 
-    private int m_ReceptacleImmediateResponseId = -1;
-    private int m_FoodImmediateResponseId = -1;
+    [NonSerialized]
+    private DispenserOrder? m_ReceptacleOrder;
 
     [NonSerialized]
-    private readonly List<int> m_ReceptacleResponseIds = [];
+    private DispenserOrder? m_FoodOrder;
 
-    [NonSerialized]
-    private readonly List<int> m_FoodResponseIds = [];
+    private DispenserOrder ReceptacleOrder => m_ReceptacleOrder ??= new(m_ReceptacleDispensers);
+
+    private DispenserOrder FoodOrder => m_FoodOrder ??= new(m_FoodDispensers);
 
     [NonSerialized]
     private RoutineManager? m_Clock;
@@ -139,47 +140,20 @@ public class DogFoodJob : BaseJob
 
     public void AddItemsToDispensers()
     {
-        m_FoodResponseIds.Clear();
-        m_ReceptacleResponseIds.Clear();
-        if (m_FoodDispensers.Count > 0 && m_DogFoodItem != null)
-            Request(m_DogFoodItem, m_FoodResponseIds, ref m_FoodImmediateResponseId);
-        if (m_ReceptacleDispensers.Count > 0 && m_FoodReceptacleItem != null)
-            Request(m_FoodReceptacleItem, m_ReceptacleResponseIds, ref m_ReceptacleImmediateResponseId);
-    }
-
-    private void Request(ItemData kind, List<int> pending, ref int immediate)
-    {
+        FoodOrder.Clear();
+        ReceptacleOrder.Clear();
         if (ItemManager.GetInstance() is not { } items)
             return;
-        for (int i = 0; i < GetNumItemsToSpawn(); i++)
-        {
-            int asked = items.AssignItemRPC(0, kind.m_ItemDataID, OnItemMgrResponseAddToDispenser, ref immediate);
-            pending.Add(asked);
-        }
+        if (m_FoodDispensers.Count > 0 && m_DogFoodItem != null)
+            FoodOrder.Ask(items, m_DogFoodItem, GetNumItemsToSpawn(), OnItemMgrResponseAddToDispenser);
+        if (m_ReceptacleDispensers.Count > 0 && m_FoodReceptacleItem != null)
+            ReceptacleOrder.Ask(items, m_FoodReceptacleItem, GetNumItemsToSpawn(), OnItemMgrResponseAddToDispenser);
     }
 
     private void OnItemMgrResponseAddToDispenser(Item? item, int eventID)
     {
-        if (item.Live() is not { } made)
-            return;
-        List<TransferItemsInteraction>? dispensers = null;
-        if (eventID == m_FoodImmediateResponseId || m_FoodResponseIds.Remove(eventID))
-            dispensers = m_FoodDispensers;
-        else if (eventID == m_ReceptacleImmediateResponseId || m_ReceptacleResponseIds.Remove(eventID))
-            dispensers = m_ReceptacleDispensers;
-        if (dispensers != null && GetUnfilledDispenser(dispensers) is { } container && container.AddItemRPC(made))
-            return;
-        ItemManager.GetInstance()?.RequestReleaseItem(made);
-    }
-
-    private static ItemContainer? GetUnfilledDispenser(List<TransferItemsInteraction> dispensers)
-    {
-        foreach (TransferItemsInteraction dispenser in dispensers)
-        {
-            if (dispenser.Live()?.GetItemContainer() is { } container && !container.IsVisibleFull())
-                return container;
-        }
-        return null;
+        if (item.Live() is { } made && !FoodOrder.Take(made, eventID) && !ReceptacleOrder.Take(made, eventID))
+            ItemManager.GetInstance()?.RequestReleaseItem(made);
     }
 
     private void OnDogBowlFedEvent(DogBowl sender)

@@ -25,10 +25,10 @@ public class RelightTorchesJob : BaseJob
     [NonSerialized]
     protected List<TransferItemsInteraction> m_Dispensers = [];
 
-    private int m_DispenserImmediateResponseId = -1;
-
     [NonSerialized]
-    private readonly List<int> m_DispenserResponseIds = [];
+    private DispenserOrder? m_Order;
+
+    private DispenserOrder Order => m_Order ??= new(m_Dispensers);
 
     [NonSerialized]
     private RoutineManager? m_Clock;
@@ -121,46 +121,19 @@ public class RelightTorchesJob : BaseJob
 
     public void AddItemsToDispensers()
     {
+        Order.Clear();
         if (m_Dispensers.Count == 0 || ItemManager.GetInstance() is not { } items)
             return;
-        m_DispenserResponseIds.Clear();
-        Request(items, m_FuelItem, m_NumFuelItemsProduced);
-        Request(items, m_LighterItem, m_NumLighterItemsProduced);
-    }
-
-    private void Request(ItemManager items, ItemData? kind, int count)
-    {
-        if (kind == null)
-            return;
-        for (int i = 0; i < count; i++)
-            m_DispenserResponseIds.Add(
-                items.AssignItemRPC(
-                    0,
-                    kind.m_ItemDataID,
-                    OnItemMgrResponseAddToDispenser,
-                    ref m_DispenserImmediateResponseId
-                )
-            );
+        if (m_FuelItem != null)
+            Order.Ask(items, m_FuelItem, m_NumFuelItemsProduced, OnItemMgrResponseAddToDispenser);
+        if (m_LighterItem != null)
+            Order.Ask(items, m_LighterItem, m_NumLighterItemsProduced, OnItemMgrResponseAddToDispenser);
     }
 
     private void OnItemMgrResponseAddToDispenser(Item? item, int eventID)
     {
-        if (item.Live() is not { } made)
-            return;
-        bool known = eventID == m_DispenserImmediateResponseId || m_DispenserResponseIds.Remove(eventID);
-        if (known && GetUnfilledDispenser() is { } container && container.AddItemRPC(made))
-            return;
-        ItemManager.GetInstance()?.RequestReleaseItem(made);
-    }
-
-    private ItemContainer? GetUnfilledDispenser()
-    {
-        foreach (TransferItemsInteraction dispenser in m_Dispensers)
-        {
-            if (dispenser.Live()?.GetItemContainer() is { } container && !container.IsVisibleFull())
-                return container;
-        }
-        return null;
+        if (item.Live() is { } made && !Order.Take(made, eventID))
+            ItemManager.GetInstance()?.RequestReleaseItem(made);
     }
 
     private void OnWallTorchLitEvent(WallTorch sender)

@@ -1,0 +1,40 @@
+namespace Nox.Game.Regime;
+
+/// <summary>
+/// Items the master asks of the item manager for a set of dispensers: each that arrives goes into the first of them
+/// with room, and one that finds no room is handed back.
+/// </summary>
+public sealed class DispenserOrder(IReadOnlyList<TransferItemsInteraction> dispensers)
+{
+    private readonly List<int> m_Pending = [];
+    private int m_Immediate = -1;
+
+    /// <summary>Forgets what was asked before.</summary>
+    public void Clear() => m_Pending.Clear();
+
+    public void Ask(ItemManager items, ItemData kind, int count, ItemManager.ItemManagerEvent answer)
+    {
+        for (int i = 0; i < count; i++)
+            m_Pending.Add(items.AssignItemRPC(0, kind.m_ItemDataID, answer, ref m_Immediate));
+    }
+
+    /// <summary>Whether the answer was to this order; an item that was is stored, or handed back.</summary>
+    public bool Take(Item item, int eventID)
+    {
+        if (eventID != m_Immediate && !m_Pending.Remove(eventID))
+            return false;
+        if (Unfilled() is not { } container || !container.AddItemRPC(item))
+            ItemManager.GetInstance()?.RequestReleaseItem(item);
+        return true;
+    }
+
+    private ItemContainer? Unfilled()
+    {
+        foreach (TransferItemsInteraction dispenser in dispensers)
+        {
+            if (dispenser.Live()?.GetItemContainer() is { } container && !container.IsVisibleFull())
+                return container;
+        }
+        return null;
+    }
+}
