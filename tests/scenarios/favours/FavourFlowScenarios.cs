@@ -17,7 +17,7 @@ public sealed class FavourFlowScenarios
         {
             Player player = game.StartPlaying();
             QuestManager.QuestGiver giver = WaitForOffer(game, FetchType, FetchList);
-            Character inmate = Still(giver.m_QuestGiver!);
+            Character inmate = giver.m_QuestGiver!;
 
             TalkTo(game, inmate, "Lost and found");
             game.WaitUntil(() => game.Sees("Lost and found"), 10, "the favour window");
@@ -113,14 +113,6 @@ public sealed class FavourFlowScenarios
         }
         Assert.Fail("Nobody offered the favour.");
         return null!;
-    }
-
-    /// <summary>Keeps an inmate where he stands, so that he can be walked up to and talked to; where that is no
-    /// place to step up to him, the walk lets him move on a little first.</summary>
-    internal static Character Still(Character inmate)
-    {
-        inmate.GetComponent<BehaviourTreeOwner>()?.PauseTree();
-        return inmate;
     }
 
     internal static bool HasFloorBeside(Vector3 centre) =>

@@ -13,7 +13,7 @@ public sealed class FavourJoinScenarios
             {
                 Player player = host.OpenCampaign(asHost: true);
                 QuestManager.QuestGiver giver = WaitForOffer(host, 0, 0);
-                TalkTo(host, Still(giver.m_QuestGiver!), "Lost and found");
+                TalkTo(host, giver.m_QuestGiver!, "Lost and found");
                 host.WaitUntil(() => host.Sees("Lost and found"), 10, "the favour window");
                 host.Choose("Deal");
                 ItemObjective fetch = FetchOf(host, giver);

@@ -17,7 +17,7 @@ public sealed class FavourPartsScenarios
         {
             Player player = game.StartPlaying();
             QuestManager.QuestGiver giver = WaitForOffer(game, LongJobs, Parcel);
-            Character inmate = Still(giver.m_QuestGiver!);
+            Character inmate = giver.m_QuestGiver!;
 
             TalkTo(game, inmate, "The parcel");
             game.WaitUntil(() => game.Sees("The parcel") && game.Sees("1/3"), 10, "the first part's window");
@@ -31,7 +31,7 @@ public sealed class FavourPartsScenarios
 
             Item item = fetch.ItemsToDeliver![0];
             Meeting.TakeOutOfItsDesk(game, item);
-            TalkTo(game, inmate);
+            FavourPlaceScenarios.MeetAndTalk(game, inmate, () => first.GetObjectiveStatus() == ObjectiveStatus.Done);
             game.WaitUntil(() => first.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the first part done");
             game.WaitUntil(() => game.Sees("Favour done!"), 5, "the result");
 
@@ -99,9 +99,8 @@ public sealed class FavourPartsScenarios
         scenario.Play(game =>
         {
             Player player = game.StartPlaying();
-            player.m_CharacterStats.Intellect = 100;
             QuestManager.QuestGiver giver = WaitForOffer(game, 0, 4);
-            Character inmate = Still(giver.m_QuestGiver!);
+            Character inmate = giver.m_QuestGiver!;
             TalkTo(game, inmate, "Clean fight");
             game.WaitUntil(() => game.Sees("Clean fight"), 10, "the favour window");
             game.Choose("Deal");
@@ -133,10 +132,10 @@ public sealed class FavourPartsScenarios
                 "the ingredients in pockets"
             );
             game.WaitUntil(() => craft.CurrentState == CraftObjective.State.WaitForCraftItems, 10, "both in hand");
-            Workshop.Craft(player, "SoapSock");
+            HonestHands.Craft(game, "SoapSock");
             game.WaitUntil(() => craft.MadeItem != null, 10, "the soap in a sock made");
             ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
-            TalkTo(game, inmate);
+            FavourPlaceScenarios.MeetAndTalk(game, inmate, () => tree.GetObjectiveStatus() == ObjectiveStatus.Done);
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the favour done");
         });
     }
@@ -150,7 +149,7 @@ public sealed class FavourPartsScenarios
             Player player = game.StartPlaying();
             // Three offers at a time may stand all morning: give each day half a minute to bring this one.
             QuestManager.QuestGiver giver = WaitForOffer(game, 0, 2, secondsADay: 30);
-            TalkTo(game, Still(giver.m_QuestGiver!), "Night owl");
+            TalkTo(game, giver.m_QuestGiver!, "Night owl");
             game.WaitUntil(() => game.Sees("Night owl"), 10, "the favour window");
             game.Choose("Deal");
             game.WaitUntil(

@@ -70,8 +70,8 @@ public sealed class FavourPlaceScenarios
 
     [Theory]
     [InlineData("Chipping", "Soft plaster", "Fork", 30)]
-    [InlineData("Digging", "Old ground", "SteelSpade", 40)]
-    [InlineData("Cutting", "Bars and stripes", "SteelCutters", 40)]
+    [InlineData("Digging", "Old ground", "Spoon", 40)]
+    [InlineData("Cutting", "Bars and stripes", "File", 40)]
     public void The_oldtimer_lets_the_player_pick_a_trade_and_that_work_on_the_tile_he_names_finishes_it(
         string trade,
         string title,
@@ -87,7 +87,7 @@ public sealed class FavourPlaceScenarios
             Player player = game.StartPlaying();
             QuestManager.QuestGiver oldtimer = WaitForOldtimer(game);
             float money = player.m_CharacterStats.Money;
-            MeetAndTalk(game, Still(oldtimer.m_QuestGiver!), () =>
+            MeetAndTalk(game, oldtimer.m_QuestGiver!, () =>
                 game.Sees("A word with the Oldtimer") && game.Sees("Chipping")
             );
             game.WaitUntil(() => game.Sees("Cutting") && game.Sees("Digging"), 10, "the Oldtimer's three trades");
@@ -124,7 +124,7 @@ public sealed class FavourPlaceScenarios
             var favours = QuestManager.GetInstance()!;
             QuestManager.QuestGiver oldtimer = WaitForOldtimer(game);
             Character inmate = oldtimer.m_QuestGiver!;
-            MeetAndTalk(game, Still(inmate), () => game.Sees("A word with the Oldtimer") && game.Sees("Chipping"));
+            MeetAndTalk(game, inmate, () => game.Sees("A word with the Oldtimer") && game.Sees("Chipping"));
             // Walking away from his three trades leaves his offer standing.
             game.CloseWindow();
             game.WaitUntil(() => !game.Sees("A word with the Oldtimer"), 5, "the window closed");
@@ -132,7 +132,7 @@ public sealed class FavourPlaceScenarios
             Assert.True(inmate.m_bHasQuestAvailable && favours.OfferingQuestGivers.Contains(oldtimer));
             Assert.Equal(CharacterIconHandler.IconType.OldtimerQuest, inmate.m_IconHandler!.GetActiveIcon());
 
-            MeetAndTalk(game, Still(inmate), () => game.Sees("A word with the Oldtimer") && game.Sees("Chipping"));
+            MeetAndTalk(game, inmate, () => game.Sees("A word with the Oldtimer") && game.Sees("Chipping"));
             game.Choose("Digging");
             game.WaitUntil(() => game.Sees("Got it"), 10, "the Oldtimer's word on the favour");
             game.Choose("Got it");
@@ -157,7 +157,7 @@ public sealed class FavourPlaceScenarios
             );
             Assert.Equal(QuestManager.QuestGiver.QUEST_TYPE_SPECIFIC_GIVER, oldtimer.m_QuestTypeIndex);
             Assert.Equal(0, player.ActiveQuests);
-            MeetAndTalk(game, Still(inmate), () => game.Sees("A word with the Oldtimer") && game.Sees("Digging"));
+            MeetAndTalk(game, inmate, () => game.Sees("A word with the Oldtimer") && game.Sees("Digging"));
         });
 
     /// <summary>Lets the first morning come and waits for the Oldtimer's offer, which has no expiry.</summary>
@@ -182,13 +182,10 @@ public sealed class FavourPlaceScenarios
         Scenario.Run(game =>
         {
             (Player player, ObjectiveTree tree, float money, _) = TakeOn(game, Trouble, 7, "Soft spot");
-            // The way into the shed is the route scenarios' to play; here he starts inside it, out of the towers' sight.
-            player.Teleport(Centre(89, 69));
-            game.Step(2);
             DamageTileObjective wear = Current<DamageTileObjective>(tree);
-            ChipAt(game, 89, 68, () => wear.Tile!.Health <= 80, fromInside: true);
+            ChipAt(game, 89, 68, () => wear.Tile!.Health <= 80);
             Assert.NotEqual(ObjectiveStatus.Done, tree.GetObjectiveStatus());
-            ChipAt(game, 89, 68, () => tree.GetObjectiveStatus() == ObjectiveStatus.Done, fromInside: true);
+            ChipAt(game, 89, 68, () => tree.GetObjectiveStatus() == ObjectiveStatus.Done);
             Assert.InRange(wear.Tile!.Health, 1, 50);
             AssertPaid(game, player, money + 35);
         });
@@ -204,7 +201,7 @@ public sealed class FavourPlaceScenarios
         Player player = game.StartPlaying();
         QuestManager.QuestGiver giver = WaitForOffer(game, type, list);
         // The answers show only in the favour's window; the title alone may be a routine's name on the clock.
-        MeetAndTalk(game, Still(giver.m_QuestGiver!), () => game.Sees(title) && game.Sees("Not for me"));
+        MeetAndTalk(game, giver.m_QuestGiver!, () => game.Sees(title) && game.Sees("Not for me"));
         game.WaitUntil(() => game.Sees(title), 10, "the favour window");
         game.Choose("Deal");
         game.WaitUntil(
@@ -229,49 +226,33 @@ public sealed class FavourPlaceScenarios
     internal static T Current<T>(ObjectiveTree tree)
         where T : BaseObjective => Assert.IsType<T>(tree.MainBranch().GetCurrentGoal()!.m_Objective);
 
-    /// <summary>
-    /// Stands left of a wall, or right of it from inside, with a fork in hand and chips at it until the condition
-    /// holds, rested, and only while no guard is near, as a player who wants to keep out of trouble would.
-    /// </summary>
-    private static void ChipAt(GameDriver game, int row, int column, Func<bool> until, bool fromInside = false)
-    {
-        Player player = game.Player;
-        Vector3 stand = Centre(row, column + (fromInside ? 1 : -1));
-        for (int blow = 0; blow < 40 && !until(); blow++)
-        {
-            HonestHands.WaitTillNoGuardIsNear(game);
-            game.WaitUntil(() => !player.GetIsImmobilised(), 60, "the player on his feet");
-            if (Vector3.Distance(player.Transform.Position, stand) > 0.3f)
-                game.WalkTo(stand);
-            game.Face(fromInside ? Key.A : Key.D);
-            if (player.GetEquippedItem() == null)
-                Workshop.Hand(player, "Fork");
-            player.m_CharacterStats.Energy = 50;
-            game.Press(Key.K);
-            game.WaitUntil(() => player.GetEquippedItem()?.IsInUse() != true, 10, "the chip done");
-            game.WaitSeconds(0.5f);
-        }
-        Assert.True(until(), $"Chipping at {row},{column} did not get there.");
-    }
+    /// <summary>Chips at a wall with a fork found in a desk until the condition holds.</summary>
+    private static void ChipAt(GameDriver game, int row, int column, Func<bool> until) =>
+        WorkOn(game, row, column, wall: true, "Fork", until);
 
     /// <summary>
-    /// Goes to free floor beside a tile, faces it and works at it with the tool in hand until the condition holds,
-    /// rested, and only while no guard is near. Which side he stands on is found from the floor, not known beforehand.
+    /// Finds the tool in the desks if he carries none, goes to free floor beside a tile that he can walk to, faces it
+    /// and works at it with the tool in hand until the condition holds, getting his breath back when tired, and only
+    /// while no guard is near. Which side he stands on is found from the floor, not known beforehand.
     /// </summary>
     internal static void WorkOn(GameDriver game, int row, int column, bool wall, string tool, Func<bool> until)
     {
         Player player = game.Player;
-        var (stand, facing) = SideOf(row, column, wall);
+        var (stand, facing) = SideOf(player, row, column, wall);
         for (int blow = 0; blow < 40 && !until(); blow++)
         {
+            // A worn-out tool breaks; he finds another.
+            Meeting.Fetch(game, tool);
             QuietMoment(game);
             game.WaitUntil(() => !player.GetIsImmobilised(), 60, "the player on his feet");
             if (Vector3.Distance(player.Transform.Position, stand) > 0.3f)
                 game.WalkTo(stand);
+            Meeting.GetBreathBack(game);
+            Item held = HonestHands.Holding(player, tool)
+                ?? throw new InvalidOperationException($"The {tool} is gone.");
+            if (player.GetEquippedItem() != held)
+                HonestHands.TakeInHand(game, held);
             game.Face(facing);
-            if (player.GetEquippedItem() == null)
-                Workshop.Hand(player, tool);
-            player.m_CharacterStats.Energy = 50;
             game.Press(Key.K);
             game.WaitUntil(() => player.GetEquippedItem()?.IsInUse() != true, 10, "the stroke done");
             game.WaitSeconds(0.5f);
@@ -301,7 +282,7 @@ public sealed class FavourPlaceScenarios
             );
 
     /// <summary>Free floor beside the tile that a player can walk to, and the key that turns him to face it.</summary>
-    private static (Vector3 Stand, Key Facing) SideOf(int row, int column, bool wall)
+    private static (Vector3 Stand, Key Facing) SideOf(Player player, int row, int column, bool wall)
     {
         var floors = FloorManager.GetInstance()!;
         Assert.True(
@@ -325,6 +306,7 @@ public sealed class FavourPlaceScenarios
                 )
                 || !NavMeshUtil.GetPositionOnNavMesh(spot, out Vector3 node)
                 || Vector3.Distance(node, spot) > 0.3f
+                || !HonestHands.CanWalkTo(player, node)
             )
                 continue;
             Vector3 towards = target - node;

@@ -22,7 +22,7 @@ public sealed class FavourSaveScenarios
             game.GetUp();
             QuestManager.QuestGiver giver = WaitForOffer(game, 0, 0);
             int id = giver.QuestGiverID;
-            TalkTo(game, Still(giver.m_QuestGiver!), "Lost and found");
+            TalkTo(game, giver.m_QuestGiver!, "Lost and found");
             game.WaitUntil(() => game.Sees("Lost and found"), 10, "the favour window");
             game.Choose("Deal");
             var fetch = FetchOf(game, giver);
@@ -85,7 +85,7 @@ public sealed class FavourSaveScenarios
                 game.WaitUntil(() => kept.GetCharacterHoldingItem() == player, 5, "the item taken from the desk");
             }
             float money = player.m_CharacterStats.Money;
-            Character inmate = Still(again.m_QuestGiver!);
+            Character inmate = again.m_QuestGiver!;
             // As a player would, he walks up and speaks again when the first word went to a chair or a neighbour.
             for (int attempt = 0; attempt < 3 && tree.GetObjectiveStatus() != ObjectiveStatus.Done; attempt++)
             {
@@ -114,7 +114,7 @@ public sealed class FavourSaveScenarios
             game.GetUp();
             QuestManager.QuestGiver giver = WaitForOffer(game, 2, 0);
             int id = giver.QuestGiverID;
-            Character inmate = Still(giver.m_QuestGiver!);
+            Character inmate = giver.m_QuestGiver!;
             TalkTo(game, inmate, "The parcel");
             game.Choose("Deal");
             ItemObjective fetch = FetchOf(game, giver);
@@ -126,7 +126,7 @@ public sealed class FavourSaveScenarios
             // The second part's window is up when the game is saved, as the save at five to the hour may find it.
             game.WaitUntil(() => inmate.m_bHasQuestAvailable, 10, "the next part offered");
             game.WaitSeconds(4);
-            TalkTo(game, Still(inmate), "2/3");
+            TalkTo(game, inmate, "2/3");
             Assert.True(giver.IsTalking);
             game.Save();
             game.CloseWindow();
@@ -142,7 +142,7 @@ public sealed class FavourSaveScenarios
             Assert.Equal(1, again.m_AvailableQuests!.CurrentQuestIndex);
             Character giverAgain = again.m_QuestGiver!;
             game.WaitUntil(() => giverAgain.m_bHasQuestAvailable, 10, "the next part offered again");
-            TalkTo(game, Still(giverAgain), "2/3");
+            TalkTo(game, giverAgain, "2/3");
             game.Choose("Deal");
             game.WaitUntil(
                 () => again.GetActiveObjectiveTree()?.MainBranch().GetCurrentGoal()?.m_Objective is ItemObjective,
@@ -162,7 +162,7 @@ public sealed class FavourSaveScenarios
         {
             Player player = game.StartPlaying();
             QuestManager.QuestGiver giver = WaitForOffer(game, 0, 0);
-            Character inmate = Still(giver.m_QuestGiver!);
+            Character inmate = giver.m_QuestGiver!;
             TalkTo(game, inmate, "Lost and found");
             game.WaitUntil(() => game.Sees("Lost and found"), 10, "the favour window");
             game.Choose("Deal");
@@ -198,7 +198,7 @@ public sealed class FavourSaveScenarios
         {
             Player player = game.StartPlaying();
             QuestManager.QuestGiver giver = WaitForOffer(game, 0, 0);
-            TalkTo(game, Still(giver.m_QuestGiver!), "Lost and found");
+            TalkTo(game, giver.m_QuestGiver!, "Lost and found");
             game.WaitUntil(() => game.Sees("Lost and found"), 10, "the favour window");
             game.Choose("Deal");
             var fetch = FetchOf(game, giver);
@@ -207,9 +207,8 @@ public sealed class FavourSaveScenarios
             ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
             Meeting.TakeOutOfItsDesk(game, item);
 
-            ToiletInteraction toilet = ItemObjectiveScenarios.OwnToilet(player);
-            toilet.m_FloodingChance = 0;
-            ItemObjectiveScenarios.FlushAway(game, toilet, item);
+            // The bowl's button: a quest item never stops the toilet up, it goes down.
+            ToiletScenarios.Flush(game, ItemObjectiveScenarios.OwnToilet(player), item);
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Failed, 15, "the favour failed");
             game.WaitUntil(() => game.Sees("Favour failed"), 5, "the result");
             Assert.Null(QuestManager.GetInstance()!.GetAcceptedQuest(giver.QuestGiverID));

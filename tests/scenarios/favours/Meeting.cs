@@ -11,26 +11,118 @@ internal static class Meeting
     private static readonly Vector3[] s_steps = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY];
 
     /// <summary>
-    /// Walks to a free tile beside him, nearest first, and turns to face him. One who cannot be reached where he
-    /// stands (in a locked room, on a bed against a wall) is let go about his day a few seconds and tried again.
+    /// Walks to the free tile beside him that is nearest, and turns to face him. A man on his way somewhere has moved
+    /// on by the time the player gets there, so the player looks again and follows; one who cannot be reached where he
+    /// stands (in a locked room, on a bed against a wall) is given a few seconds to come out, as a player waits for him.
     /// </summary>
-    internal static void WalkUpTo(GameDriver game, Character someone, int rounds = 4)
+    internal static void WalkUpTo(GameDriver game, Character someone, int rounds = 16)
     {
+        const float SecondsToLetHimGoOn = 2;
         for (int round = 0; round < rounds; round++)
         {
-            foreach (
-                Vector3 spot in SidesOf(someone).OrderBy(spot => Vector3.Distance(spot, game.Player.Transform.Position))
-            )
+            if (IsBeside(game, someone))
             {
-                if (!TryWalkTo(game, spot))
-                    continue;
                 FaceTowards(game, someone.Transform.Position);
-                if (Vector3.Distance(game.Player.Transform.Position, someone.Transform.Position) < 1.6f)
+                return;
+            }
+            // Beside him, or where he stands when he is between tiles: the walk ends against him, beside him.
+            Vector3? spot = SidesOf(someone)
+                .OrderBy(side => Vector3.Distance(side, game.Player.Transform.Position))
+                .Cast<Vector3?>()
+                .FirstOrDefault()
+                ?? (NavMeshUtil.GetPositionOnNavMesh(someone.Transform.Position, out Vector3 under) ? under : null);
+            if (spot is { } side)
+                TryWalkTo(game, side);
+            if (IsBeside(game, someone))
+            {
+                FaceTowards(game, someone.Transform.Position);
+                if (IsBeside(game, someone))
                     return;
             }
-            LetMove(game, someone, 4);
+            game.WaitSeconds(SecondsToLetHimGoOn);
         }
-        Assert.Fail($"{someone.Name} could not be walked up to.");
+        game.Shot("not-walked-up-to");
+        Assert.Fail(
+            $"{someone.Name} could not be walked up to: he stands at {someone.Transform.Position} in "
+                + $"{HonestHands.RoomOf(someone)} with {SidesOf(someone).Count()} free sides, the player at "
+                + $"{game.Player.Transform.Position}."
+        );
+    }
+
+    private static bool IsBeside(GameDriver game, Character someone) =>
+        someone.GetFloorIndex() == game.Player.GetFloorIndex()
+        && Vector3.Distance(game.Player.Transform.Position, someone.Transform.Position) < 1.6f;
+
+    /// <summary>
+    /// Takes one thing of any kind out of the nearest inmate's desk that holds something and a door the player can
+    /// open leads to, as a player picks up whatever comes to hand: something to stuff a toilet with. Answers it.
+    /// </summary>
+    internal static Item TakeSomethingFromADesk(GameDriver game)
+    {
+        Player player = game.Player;
+        foreach (
+            ItemContainer drawer in SceneObject
+                .FindComponents<DeskInteraction>()
+                .Select(desk => desk.Require<ItemContainer>())
+                .Where(drawer =>
+                    drawer.VisibleItems.Any(item => !item.m_bIsAQuestItem)
+                    && HonestHands.RoomOf(drawer) == RoomBlob.eLocation.InmateCell
+                )
+                .OrderBy(drawer => Vector3.Distance(drawer.Transform.Position, player.Transform.Position))
+                .Take(6)
+        )
+        {
+            if (!HonestHands.OpenWhenFree(game, drawer, 20))
+                continue;
+            Item? thing = drawer.VisibleItems.FirstOrDefault(item => !item.m_bIsAQuestItem);
+            if (thing != null)
+                game.TakeWithMouse(thing);
+            game.CloseWindow();
+            if (thing != null)
+                return thing;
+        }
+        Assert.Fail("No desk near by gave up anything.");
+        return null!;
+    }
+
+    /// <summary>
+    /// Gets a thing of the kind as a player does: from the nearest desk or counter that shows one and that a door he
+    /// can open leads to, the canteen's cutlery among them; when none does today, by searching the desks day by day.
+    /// </summary>
+    internal static Item Fetch(GameDriver game, string kind)
+    {
+        Player player = game.Player;
+        if (HonestHands.Holding(player, kind) is { } carried)
+            return carried;
+        foreach (
+            ItemContainer drawer in SceneObject
+                .FindComponents<DeskInteraction>()
+                .Select(desk => desk.Require<ItemContainer>())
+                .Where(drawer => drawer.VisibleItems.Any(item => item.m_ItemData?.Name == kind))
+                .OrderBy(drawer => Vector3.Distance(drawer.Transform.Position, player.Transform.Position))
+                .Where(drawer => HonestHands.CanWalkTo(player, drawer.Transform.Position))
+                .Take(6)
+        )
+        {
+            if (!HonestHands.OpenWhenFree(game, drawer, 30))
+                continue;
+            Item? found = drawer.VisibleItems.FirstOrDefault(item => item.m_ItemData?.Name == kind);
+            if (found != null)
+                game.TakeWithMouse(found);
+            game.CloseWindow();
+            if (found != null)
+                return found;
+        }
+        HonestHands.SearchDesks(game, [([kind], 1)], [HonestHands.GroundFloor]);
+        return HonestHands.Holding(player, kind)!;
+    }
+
+    /// <summary>Stands about, as a tired player does, until he has his breath back.</summary>
+    internal static void GetBreathBack(GameDriver game, float below = 30, float upTo = 90)
+    {
+        Player player = game.Player;
+        if (player.m_CharacterStats.Energy < below)
+            game.WaitUntil(() => player.m_CharacterStats.Energy >= upTo, 600, "the player to get his breath back");
     }
 
     /// <summary>Goes to the desk an item lies in, opens it with E, takes the item with the mouse and closes the desk.</summary>
@@ -60,15 +152,6 @@ internal static class Meeting
             if (NavMeshUtil.GetPositionOnNavMesh(spot, out Vector3 node) && Vector3.Distance(node, spot) <= 0.3f)
                 yield return node;
         }
-    }
-
-    /// <summary>Lets a man that a scenario holds still go about his day for a while, then holds him again.</summary>
-    internal static void LetMove(GameDriver game, Character someone, float seconds)
-    {
-        var brain = someone.GetComponent<BehaviourTreeOwner>();
-        brain?.StartTree();
-        game.WaitSeconds(seconds);
-        brain?.PauseTree();
     }
 
     /// <summary>Turns with the key whose direction is nearest the way to the point.</summary>

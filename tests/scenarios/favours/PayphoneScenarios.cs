@@ -3,22 +3,30 @@ namespace Nox.Scenarios;
 /// <summary>Hints as a player buys them: the payphone's list, its prices, a bought hint read again, and the journal.</summary>
 public sealed class PayphoneScenarios
 {
-    private const int FirstHint = 0;
-    private const string FirstHintText = "Guards don't like seeing you go through a desk";
+    // A new inmate comes in with ten coins, the price of this hint.
+    private const int FirstHint = 4;
+    private const string FirstHintText = "A bed dummy keeps your bed looking slept in";
+    private const int DearerHint = 0;
 
     [Fact]
     [Trait("Shots", "yes")]
-    public void A_hint_bought_with_exactly_its_price_opens_again_free_and_is_still_bought_after_a_restart()
+    public void A_dearer_hint_is_refused_and_one_bought_with_exactly_its_price_opens_again_free_and_outlives_a_restart()
     {
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
             Player player = StartAtGannetRock(game);
             HintConfig.HintData hint = GlobalHintManager.GetInstance()!.GetHintData(Prison, FirstHint)!;
-            player.m_CharacterStats.Money = hint.m_HintCost;
+            Assert.Equal(hint.m_HintCost, player.m_CharacterStats.Money);
 
             PayphoneMenu phone = OpenPayphone(game);
             game.Shot("payphone");
+            // A dearer hint is refused and costs nothing.
+            Assert.True(GlobalHintManager.GetInstance()!.GetHintData(Prison, DearerHint)!.m_HintCost > hint.m_HintCost);
+            game.Choose(phone.HintButtons[DearerHint].m_Button!);
+            game.WaitSeconds(1);
+            Assert.False(player.IsHintFound(DearerHint));
+            Assert.Equal(hint.m_HintCost, player.m_CharacterStats.Money);
             game.Choose(phone.HintButtons[FirstHint].m_Button!);
             game.WaitUntil(() => game.Sees(FirstHintText), 5, "the hint read out");
             Assert.Equal(0, player.m_CharacterStats.Money);
@@ -47,26 +55,23 @@ public sealed class PayphoneScenarios
     }
 
     [Fact]
-    public void A_coin_short_buys_nothing_and_a_crafting_hint_shows_its_recipe_and_discovers_it()
+    public void A_crafting_hint_bought_with_a_favours_pay_shows_its_recipe_and_discovers_it()
     {
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            Player player = StartAtGannetRock(game);
+            Player player = game.StartPlaying();
             var hints = GlobalHintManager.GetInstance()!;
             int craft = hints.m_PrisonHints[0].m_PrisonHintConfig!.m_Hints.Length;
             HintConfig.CraftHintData hint = hints.GetCraftHintData(Prison, craft)!;
             CraftManager.Recipe recipe = CraftManager.GetInstance()!.GetRecipeForProduct(hint.m_ItemToCraft)!;
             Assert.True(recipe.m_bHidden && !recipe.m_bDiscovered);
-            player.m_CharacterStats.Money = hint.m_HintCost - 1;
+            Assert.True(player.m_CharacterStats.Money < hint.m_HintCost, "A new inmate can pay for the recipe.");
 
+            // A fetch favour's pay makes up the rest.
+            EarnAFetchFavoursPay(game, player);
+            Assert.True(player.m_CharacterStats.Money >= hint.m_HintCost);
             PayphoneMenu phone = OpenPayphone(game);
-            game.Choose(phone.HintButtons[craft].m_Button!);
-            game.WaitSeconds(1);
-            Assert.False(player.IsHintFound(craft));
-            Assert.Equal(hint.m_HintCost - 1, player.m_CharacterStats.Money);
-
-            player.m_CharacterStats.Money = hint.m_HintCost;
             game.Choose(phone.HintButtons[craft].m_Button!);
             game.WaitUntil(() => game.Sees("Fish Supper"), 5, "the recipe page");
             game.Shot("payphone-recipe");
@@ -83,6 +88,24 @@ public sealed class PayphoneScenarios
         game.StartCampaign();
         game.WaitForPrison();
         return game.GetUp();
+    }
+
+    /// <summary>Takes the lost-and-found favour, fetches its item from the desk and hands it to the giver.</summary>
+    private static void EarnAFetchFavoursPay(GameDriver game, Player player)
+    {
+        QuestManager.QuestGiver giver = FavourFlowScenarios.WaitForOffer(game, 0, 0);
+        FavourFlowScenarios.TalkTo(game, giver.m_QuestGiver!, "Lost and found");
+        game.WaitUntil(() => game.Sees("Lost and found"), 10, "the favour window");
+        game.Choose("Deal");
+        ItemObjective fetch = FavourFlowScenarios.FetchOf(game, giver);
+        game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out");
+        ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
+        float money = player.m_CharacterStats.Money;
+        Meeting.TakeOutOfItsDesk(game, fetch.ItemsToDeliver![0]);
+        FavourPlaceScenarios.MeetAndTalk(game, giver.m_QuestGiver!, () =>
+            tree.GetObjectiveStatus() == ObjectiveStatus.Done
+        );
+        game.WaitUntil(() => player.m_CharacterStats.Money > money, 10, "the favour paid");
     }
 
     private static PayphoneMenu OpenPayphone(GameDriver game)

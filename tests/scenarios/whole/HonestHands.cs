@@ -382,7 +382,7 @@ internal static class HonestHands
             );
 
     /// <summary>Whether a way leads there through doors that open without a key, or with a key the player holds.</summary>
-    private static bool CanWalkTo(Player player, Vector3 destination)
+    internal static bool CanWalkTo(Player player, Vector3 destination)
     {
         var path = GridPath.Construct(player.Transform.Position, destination);
         path.Claim(player);
