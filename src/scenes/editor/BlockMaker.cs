@@ -220,7 +220,10 @@ internal static class BlockMaker
         int height = definition.m_Height > 0 ? definition.m_Height : CellsOf(picture?.Height ?? Sprite.PixelsPerTile);
         var visual = Template.Build(() => Picture(definition.m_Name, picture, width, height));
         thing.m_VisualTemplate = visual;
-        var actual = definition.m_Template.Length > 0 ? Assets.Load<SceneObject>(definition.m_Template) : visual;
+        var actual =
+            definition.m_Template.Length > 0
+                ? Assets.Load<SceneObject>(definition.m_Template)
+                : Template.Build(() => Played(Picture(definition.m_Name, picture, width, height), definition.m_Solid));
         thing.m_Template =
             actual is not null && (definition.m_Tag != 0 || definition.m_Marker is not null)
                 ? Template.Build(() => Marked(actual, definition))
@@ -249,6 +252,19 @@ internal static class BlockMaker
         if (definition.m_Marker is { } marker)
             copy.Add(new RoomMarker { m_Type = marker });
         return copy;
+    }
+
+    /// <summary>
+    /// A thing with no game template of its own, in the game: a solid one stands in people's way and their routes' as
+    /// an official prison's furniture does; any other is only seen.
+    /// </summary>
+    private static SceneObject Played(SceneObject thing, bool solid)
+    {
+        if (solid)
+            thing.Layer = GameLayers.StaticMapObject;
+        else
+            thing.Require<BoxCollider>().IsTrigger = true;
+        return thing;
     }
 
     private static SceneObject Picture(string name, Sprite? picture, int width, int height)

@@ -174,11 +174,14 @@ public sealed class UserPrisonScene : IContentModule
                 ],
             }
         );
-        new SceneObject(PathServiceName, root.Transform).Add<PathService>();
+        var paths = new SceneObject(PathServiceName, root.Transform).Add<PathService>();
         // The switchboard of the generators that the set-up finds in their rooms.
         new SceneObject("PrisonPowerManager", root.Transform).Add<PrisonPowerManager>();
 
         var floors = AddFloors(root.Transform, master.Transform);
+        // A maker puts desks wherever he likes, so the routes go round them.
+        foreach (var graph in paths.Graphs.OfType<FloorGraph>())
+            graph.AvoidMovableFurniture();
         LevelManagers.Add(root.Transform);
         AddLightGroups(root);
         yield return null;

@@ -396,6 +396,60 @@ public sealed class UserPrisonScenarios
             Assert.Empty(seenInWalls.Distinct().Take(6));
         });
 
+    /// <summary>The solid furniture of the prison, people's own desks among it, and where each stands.</summary>
+    private static Bounds[] Furniture() =>
+        [
+            .. SceneObject
+                .FindComponents<BoxCollider>()
+                .Where(box =>
+                    box.Enabled
+                    && !box.IsTrigger
+                    && box.SceneObject.Layer is GameLayers.StaticMapObject or GameLayers.DynamicMapObject
+                    && box.Size.X <= 4
+                    && box.Size.Y <= 4
+                )
+                .Select(box => box.Bounds),
+        ];
+
+    private static bool UnderFurniture(Bounds[] furniture, Vector3 point) =>
+        furniture.Any(thing =>
+            MathF.Abs(point.X - thing.Center.X) < thing.Extents.X
+            && MathF.Abs(point.Y - thing.Center.Y) < thing.Extents.Y
+        );
+
+    [Fact]
+    public void A_user_prison_s_furniture_shapes_its_routes_and_the_player_takes_the_woodshop_at_the_board() =>
+        Scenario.Run(game =>
+        {
+            Play(game, "ten-cells.finished");
+            game.GetUp();
+            var furniture = Furniture();
+            var desks = SceneObject.FindComponents<ItemContainer>().Where(container => container.IsDesk()).ToList();
+            Assert.NotEmpty(desks);
+            // Every desk and table is off the path grid: a route cannot lead through one.
+            var service = PathService.Active!;
+            var nodes = service.Graphs.SelectMany(graph => graph.Nodes.ToArray()).Where(node => node.Walkable);
+            Assert.Empty(nodes.Where(node => UnderFurniture(furniture, node.Position)).Take(5));
+
+            // An inmate's way from his cell to the canteen goes round his desk.
+            var rooms = RoomManager.GetInstance()!;
+            var canteen = rooms.GetFirstRoomByLocation(RoomBlob.eLocation.MealHall)!;
+            foreach (var inmate in SceneObject.FindComponents<AICharacter_Inmate>().Select(one => one.m_Character))
+            {
+                var desk = desks.MinBy(one => Vector3.Distance(one.Transform.Position, inmate.Transform.Position))!;
+                var route = GridPath.Construct(desk.Transform.Position + Vector3.UnitY, canteen.GetWorldCentre());
+                service.StartPath(route);
+                service.FinishPaths();
+                Assert.False(route.HasError, $"no way from {inmate.Name}'s desk to the canteen");
+                Assert.DoesNotContain(route.Points, point => UnderFurniture(furniture, point));
+            }
+
+            // The player walks round the furniture to the job office's board himself and takes the woodshop.
+            var job = JobsManager.GetInstance()!.GetJob(JobType.Woodwork)!;
+            JobScenarios.TakeAtTheBoard(game, "Workshop");
+            Assert.Same(game.Player, job.Employee);
+        });
+
     private static FloorManager.Floor Ground => FloorManager.GetInstance()!.GetFloors()[(int)LevelLayers.GroundFloor];
 
     /// <summary>The enabled wall boxes of the ground floor, in the cells of its wall map.</summary>

@@ -28,11 +28,18 @@ public sealed class FloorGraph(string name, FloorManager.FLOOR_TYPE floorType) :
     ];
 
     private readonly int groundMask = Layers.Mask("Floor");
-    private readonly int obstacleMask = Layers.Mask("StaticMapObject", "Wall", "Fence");
+    private int obstacleMask = Layers.Mask("StaticMapObject", "Wall", "Fence");
     private readonly Collider[] obstacle = new Collider[1];
 
     public bool m_bIsVentLayer => floorType == FloorManager.FLOOR_TYPE.Floor_Vent;
     public bool m_bIsUndergroundLayer => floorType == FloorManager.FLOOR_TYPE.Floor_UnderGround;
+
+    /// <summary>
+    /// Makes the furniture that people lift and climb, desks above all, stand in the way of routes from the next scan on.
+    /// An official prison sets its desks against the walls, out of everyone's way; a prison of a player's own puts them
+    /// where its maker likes, often between a bed and the door.
+    /// </summary>
+    public void AvoidMovableFurniture() => obstacleMask |= Layers.Mask("DynamicMapObject");
 
     protected override bool Probe(ref Vector3 position)
     {
