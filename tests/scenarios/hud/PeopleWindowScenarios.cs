@@ -131,6 +131,54 @@ public sealed class PeopleWindowScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
+    public void Taking_off_into_pockets_filled_from_the_desk_says_so_beside_the_slot_pressed() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            Item outfit = player.GetOutFit()!;
+            game.Press(Key.Tab);
+            game.WaitSeconds(1);
+            game.Press(Key.Enter);
+            game.WaitUntil(() => player.m_ItemContainer.Holds(outfit), 3, "the outfit taken off into a pocket");
+            game.Press(Key.Escape);
+            game.WaitUntil(() => !player.IsInteracting(), 3, "the record card to close");
+
+            ItemContainer desk = player.GetMyDesk()!.m_LinkedItemContainer!;
+            game.OpenContainer(desk);
+            while (!player.m_ItemContainer.IsVisibleFull() || player.GetEquippedItem() == null)
+            {
+                Item? next = desk.VisibleItems.FirstOrDefault(item => item != null);
+                Assert.True(next != null, "the desk ran out before the pockets and the hand were full");
+                game.TakeWithMouse(next!);
+            }
+            game.CloseWindow();
+            Item held = player.GetEquippedItem()!;
+
+            game.Press(Key.Tab);
+            game.WaitSeconds(1);
+            game.Press(Key.Right);
+            game.WaitSeconds(0.5f);
+            game.Press(Key.Enter);
+            game.WaitSeconds(0.5f);
+            game.Shot("record-card-take-off-full");
+            Assert.Same(held, player.GetEquippedItem());
+            string full = Localization.Text("Text.Player.FullInventory");
+            NoxItemTooltip tooltip = SceneObject
+                .FindComponents<NoxItemTooltip>()
+                .Single(shown => shown.SceneObject.ActiveInHierarchy);
+            Assert.Equal(full, tooltip.m_ItemType.Text);
+
+            // Worn again from the pocket row, the outfit frees its pocket and the hand's thing then comes off.
+            game.Click(game.CentreOf(SlotOf(outfit)));
+            game.WaitUntil(() => player.GetOutFit() == outfit, 3, "the outfit worn from the pocket row");
+            var card = (CharacterInformation)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+            game.Click(game.CentreOf(card.m_EquipedItem!.InteractableElement!));
+            game.WaitUntil(() => player.m_ItemContainer.Holds(held), 3, "the hand's thing taken off into the pocket");
+            Assert.Null(player.GetEquippedItem());
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
     public void The_record_card_opened_by_keys_shows_its_outfits_tooltip_clear_of_who_the_player_is() =>
         Scenario.Run(game =>
         {

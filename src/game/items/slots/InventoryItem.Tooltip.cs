@@ -91,6 +91,9 @@ public partial class InventoryItem
 
     public void ResetTooltip() => m_MyTooltip.Live()?.SetLocalScaleSplit();
 
+    /// <summary>The tooltip this slot shows now, if any.</summary>
+    public NoxItemTooltip? ShownTooltip => m_MyTooltip.Live();
+
     public void UpdateToolTipInfo()
     {
         if (m_MyTooltip.Live() is not { } tooltip || m_TooltipSetup is not { } setup)

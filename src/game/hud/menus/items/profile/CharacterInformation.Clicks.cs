@@ -12,21 +12,36 @@ public sealed partial class CharacterInformation
 
     public void OnOutfitSlotClicked()
     {
-        if (MayTakeThings && m_CharacterToMonitor!.GetOutFit() is { } outfit && TakeInto(outfit))
-            m_CharacterToMonitor.SetOutFit(null, true, false, Context);
+        bool refused = false;
+        if (MayTakeThings && m_CharacterToMonitor!.GetOutFit() is { } outfit)
+        {
+            if (TakeInto(outfit))
+                m_CharacterToMonitor.SetOutFit(null, true, false, Context);
+            else
+                refused = true;
+        }
         RefreshOutfitSlot();
+        if (refused)
+            SayWhyItStays(m_OutfitItem);
     }
 
     public void OnEquipedItemSlotClicked()
     {
+        bool refused = false;
         if (
             MayTakeThings
             && m_CharacterToMonitor!.GetEquippedItem() is { } held
             && (m_MenuType != InGameMenuTypes.SelfCharacterInfo || held.CanBeSwitchedOut())
-            && TakeInto(held)
         )
-            m_CharacterToMonitor.SetEquippedItem(null, true, false, Context);
+        {
+            if (TakeInto(held))
+                m_CharacterToMonitor.SetEquippedItem(null, true, false, Context);
+            else
+                refused = true;
+        }
         RefreshEquipedItemSlot();
+        if (refused)
+            SayWhyItStays(m_EquipedItem);
     }
 
     // A take that finds the pockets full is not silent: the player says so, as when taking from anywhere else.
@@ -37,6 +52,15 @@ public sealed partial class CharacterInformation
         if (m_ItemRemovalContainer.IsVisibleFull())
             ItemRefusal.Say(m_ItemRemovalContainer.GetCharacterOwner().Live(), "Text.Player.FullInventory");
         return false;
+    }
+
+    // The card covers the player and what he says, so the slot pressed says it too, in its own tooltip's second line.
+    private void SayWhyItStays(InventoryItem? slot)
+    {
+        if (m_ItemRemovalContainer?.IsVisibleFull() != true || slot?.ShownTooltip is not { } tooltip)
+            return;
+        tooltip.m_ItemType.SetNonLocalizedText(Localization.Text("Text.Player.FullInventory"));
+        tooltip.m_ItemType.SceneObject.SetActive(true);
     }
 
     /// <param name="indexOfItem">A slot of the container, or -1 for the hand of the container's owner.</param>
