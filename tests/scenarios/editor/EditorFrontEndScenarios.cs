@@ -130,4 +130,75 @@ public sealed class EditorFrontEndScenarios
             game.Shot("editor-edited-again");
         });
     }
+
+    [Theory]
+    [Trait("Shots", "yes")]
+    [InlineData("menu")]
+    [InlineData("option")]
+    public void The_welcome_dialog_starts_on_OK_and_the_keys_close_it_and_reach_the_editor(string entry) =>
+        Scenario.Run(entry, game =>
+        {
+            if (game.Argument == "option")
+                game.Boot("-Commando:/LevelEditor");
+            else
+            {
+                game.BootToMenu();
+                OpenEditorMenus(game);
+                game.Choose("Text.Editor.NewPrison");
+            }
+            WaitForEditor(game);
+            var ui = LevelEditor_UIController.GetInstance()!;
+            Assert.True(ui.m_WelcomeDialog!.ActiveInHierarchy);
+            game.Shot($"editor-welcome-{game.Argument}");
+            // Come by the keys, OK is lit; come with the mouse in use, the first key brings OK back and acts on it.
+            if (game.Argument == "menu")
+                Assert.Equal(game.Widget("Text.Dialog.Prompt.Ok").SceneObject, game.Selection());
+
+            // Enter takes OK: the dialog goes and will be shown again next time.
+            game.Press(Key.Enter);
+            game.WaitSeconds(0.5f);
+            Assert.False(ui.m_WelcomeDialog.ActiveInHierarchy);
+            Assert.False(ui.m_DontShowAgain!.IsOn);
+            GlobalSave.GetInstance()!.Get(LevelEditor_UIController.ShowWelcomeDialogKey, out bool again, false);
+            Assert.True(again);
+
+            // The keys then reach the editor itself: Escape asks to leave it.
+            game.Press(Key.Escape);
+            game.WaitUntil(() => game.Sees("Leave the editor?"), 5, "the exit question");
+            game.Shot($"editor-keys-after-welcome-{game.Argument}");
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_long_description_keeps_to_its_line_in_the_top_bar_cut_short_with_a_mark() =>
+        Scenario.Run(game =>
+        {
+            const string Long =
+                "A windswept rock with one road in, twelve cells in a row and a kitchen that burns everything it cooks";
+            game.BootToMenu();
+            OpenEditorMenus(game);
+            game.Choose("Text.Editor.NewPrison");
+            WaitForEditor(game);
+            game.Click("Text.Dialog.Prompt.Ok");
+            game.WaitSeconds(0.5f);
+            game.Click("Text.Editor.Settings");
+            game.WaitUntil(() => game.Sees("Text.Editor.CapturePicture"));
+            var settings = LevelEditor_UIController.GetInstance()!.m_SettingsMenu!;
+            game.Click(game.CentreOf(settings.m_DescriptionInputField!));
+            game.Step(2);
+            game.Type(Long);
+            game.Press(Key.Escape);
+            game.WaitSeconds(1);
+            Assert.Equal(Long, Details.GetLevelDecription());
+
+            var shown = LevelEditor_UIController.GetInstance()!.m_WorldPrisonDescription!;
+            var line = shown.RectTransform.Rect;
+            var text = shown.Measure(shown.FontSize, new Vector2(float.MaxValue));
+            game.Shot("editor-top-bar-description");
+            Assert.EndsWith(LevelEditor_UIController.CutMark, shown.Text);
+            Assert.StartsWith(RichText.Escape(Long[..12]), shown.Text);
+            Assert.InRange(text.Size.X, line.Width / 2, line.Width);
+            // One line of text, not two.
+            Assert.InRange(text.Size.Y, 1, line.Height * 1.5f);
+        });
 }

@@ -13,6 +13,23 @@ public partial class LevelEditor_UIController
         || m_SettingsMenu is { SceneObject.ActiveInHierarchy: true }
         || m_PrisonCheckerDialog.Live() is { SceneObject.ActiveInHierarchy: true };
 
+    /// <summary>
+    /// The editor keeps the keys from taking the interface from the mouse, for its own keys move the camera while the
+    /// other hand points. A dialog with buttons only is a menu like any other: while one is up the keys may take it, or a
+    /// player who came in with the mouse in use could not reach its buttons by the keys at all.
+    /// </summary>
+    private void LetKeysIntoPlainDialogs()
+    {
+        if (m_CachedController.Live()?.GetComponent<NoxBlockKeyboardAutoFocus>() is not { } blocker)
+            return;
+        bool plainDialogUp =
+            NoxDialogBoxManager.HasAnyOpenDialogs()
+            || m_SaveDialog is { ActiveInHierarchy: true }
+            || m_HelpDialog is { ActiveInHierarchy: true }
+            || m_WelcomeDialog is { ActiveInHierarchy: true };
+        blocker.Enabled = !plainDialogUp;
+    }
+
     // ---- Invitations
 
     public void InviteRecieved()
@@ -167,10 +184,14 @@ public partial class LevelEditor_UIController
     }
 
     /// <summary>Puts the keys and the pad on the first button of a dialog that has just opened.</summary>
-    public static void SelectFirstIn(SceneObject dialog)
+    public static void SelectFirstIn(SceneObject dialog) => SelectIn<Selectable>(dialog);
+
+    /// <summary>Gives the primary gamer's keys and pad the first control of that kind in the dialog.</summary>
+    private static void SelectIn<T>(SceneObject dialog)
+        where T : Selectable
     {
         if (
-            dialog.GetComponentInChildren<Selectable>() is { } first
+            dialog.GetComponentInChildren<T>() is { } first
             && NoxEventSystemsManager.Instance.GetEventSystemForGamer(Gamer.GetPrimaryGamer()) is { } events
         )
             events.SetSelectedSceneObject(first.SceneObject);
@@ -253,7 +274,8 @@ public partial class LevelEditor_UIController
         if (show)
         {
             NoxEventSystem.ApplyCategories(m_Player, NoxEventSystem.InputCateogryStates.Dialogbox);
-            SelectFirstIn(m_WelcomeDialog);
+            // The keys and the pad start on OK, so that one press goes on; not showing it again is a choice made on purpose.
+            SelectIn<NoxButton>(m_WelcomeDialog);
         }
     }
 
@@ -278,13 +300,42 @@ public partial class LevelEditor_UIController
         if (LevelDetailsManager.GetInstance() is not { } details || details.IsDetailsManagerBusy())
             return;
         m_bInitialisedWorldItems = true;
-        m_WorldPrisonTitle?.SetLiteralText(details.GetLevelName());
-        m_WorldPrisonDescription?.SetLiteralText(details.GetLevelDecription());
+        ShowOnOneLine(m_WorldPrisonTitle, details.GetLevelName());
+        ShowOnOneLine(m_WorldPrisonDescription, details.GetLevelDecription());
         // A prison that was never saved has no date yet: it shows none rather than a row of zeros.
         m_WorldPrisonEditDate?.SetLiteralText(
             details.m_LevelDetails.m_DateLastEdited == 0 ? "" : details.GetDateLastEdited()
         );
     }
+
+    public const string CutMark = "...";
+
+    /// <summary>Shows the text on its one line, cut short and marked where it is wider than the line.</summary>
+    public static void ShowOnOneLine(NoxText? label, string text)
+    {
+        if (label == null)
+            return;
+        float width = label.RectTransform.Rect.Width;
+        label.SetLiteralText(text);
+        if (width <= 0 || FitsIn(label, width))
+            return;
+        // The longest start of the text that fits with the mark after it.
+        int low = 0,
+            high = text.Length;
+        while (low < high)
+        {
+            int middle = (low + high + 1) / 2;
+            label.SetLiteralText(text[..middle].TrimEnd() + CutMark);
+            if (FitsIn(label, width))
+                low = middle;
+            else
+                high = middle - 1;
+        }
+        label.SetLiteralText(text[..low].TrimEnd() + CutMark);
+    }
+
+    private static bool FitsIn(NoxText label, float width) =>
+        label.Measure(label.FontSize, new Vector2(float.MaxValue)).Size.X <= width;
 
     // ---- Undo and redo
 
