@@ -450,6 +450,98 @@ public sealed class UserPrisonScenarios
             Assert.Same(game.Player, job.Employee);
         });
 
+    private static readonly string KeptUserPrisonSave = KeptSaves.Folder("user-prison");
+
+    /// <summary>Puts the sample prison where the editor keeps one of the player's own: both its copies, under the saves.</summary>
+    private static void KeepAsOwnPrison(Scenario scenario, string sample)
+    {
+        string folder = Path.Combine(
+            scenario.DataFolder(),
+            "Saves",
+            "ZGVza3RvcA==",
+            "ZVR2U" + "6b1f3c2e-0d4a-4e8b-9a57-2c1d9e8f7a60"
+        );
+        Directory.CreateDirectory(folder);
+        File.Copy(Sample($"{sample}.work"), Path.Combine(folder, "Level.dat"));
+        File.Copy(Sample($"{sample}.finished"), Path.Combine(folder, "Level_Finished.dat"));
+    }
+
+    /// <summary>From the main menu, or from My prisons where the front end comes back to, continues the prison shown.</summary>
+    private static void ContinueOwnPrison(GameDriver game, MenuUser user)
+    {
+        if (game.Sees("Continue"))
+            user.Use("Text.Menu.Continue");
+        else
+            user.Use("Text.Menu.Editor", "Text.Editor.MyPrisons", "Text.Menu.Continue");
+        game.WaitForPrison();
+        Assert.True(GlobalStart.GetInstance()!.m_CustomLevel);
+        game.PickCharacter();
+    }
+
+    private static string[] PlayOwnPrisonAndSave(GameDriver game, MenuUser user)
+    {
+        user.Use("Text.Menu.Editor", "Text.Editor.MyPrisons", "Text.Menu.NewGame");
+        user.Use("Slot 1", MenuUser.NoticeIfShown);
+        user.Use("Start your sentence");
+        game.WaitForPrison();
+        Assert.True(GlobalStart.GetInstance()!.m_CustomLevel);
+        game.GetUp();
+        game.WalkTo(RoomBlob.eLocation.MealHall);
+        game.Save();
+        return KeptSaves.Remembered(game);
+    }
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_user_prison_played_from_my_prisons_is_saved_and_continued_where_it_stopped()
+    {
+        using var scenario = new Scenario();
+        KeepAsOwnPrison(scenario, "ten-cells");
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            var user = new MenuUser(game, boot: false);
+            string[] expected = PlayOwnPrisonAndSave(game, user);
+            game.LeavePrison();
+            game.Shot("user-prison-back-in-my-prisons");
+            ContinueOwnPrison(game, user);
+            Assert.Equal(expected, KeptSaves.Remembered(game));
+        });
+    }
+
+    /// <summary>
+    /// A save of the sample prison played from My prisons, kept under <c>fixtures/saves/user-prison</c> with the prison
+    /// itself: every later version must go on with it.
+    /// </summary>
+    [Fact]
+    public void A_user_prison_save_kept_from_an_earlier_version_continues_where_it_stopped()
+    {
+        using var scenario = new Scenario();
+        KeptSaves.CopyInto(scenario, Path.Combine(KeptUserPrisonSave, "data"));
+        scenario.Play(game =>
+        {
+            string[] expected = File.ReadAllLines(Path.Combine(Application.DataFolder, "expected.txt"));
+            game.BootToMenu();
+            ContinueOwnPrison(game, new MenuUser(game, boot: false));
+            Assert.Equal(expected, KeptSaves.Remembered(game));
+            game.Save();
+        });
+    }
+
+    [MakesFixture]
+    public void Making_the_kept_user_prison_save()
+    {
+        using var scenario = new Scenario();
+        KeepAsOwnPrison(scenario, "ten-cells");
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            string[] remembered = PlayOwnPrisonAndSave(game, new MenuUser(game, boot: false));
+            File.WriteAllLines(Path.Combine(Application.DataFolder, "expected.txt"), remembered);
+        });
+        KeptSaves.WriteFixture(scenario, "user-prison");
+    }
+
     private static FloorManager.Floor Ground => FloorManager.GetInstance()!.GetFloors()[(int)LevelLayers.GroundFloor];
 
     /// <summary>The enabled wall boxes of the ground floor, in the cells of its wall map.</summary>
