@@ -291,6 +291,7 @@ public sealed class EditorPlayScenarios
                 host.WaitUntil(() => OthersPlaying() == 1, 30, "the guest in the prison");
                 host.WaitSeconds(1);
                 host.Shot("editor-hosted-prison");
+                EditorOutfitScenarios.AssertDressed(host);
                 host.Signal("host sees both");
                 host.Await("guest done");
             },
@@ -311,6 +312,7 @@ public sealed class EditorPlayScenarios
                 guest.Await("host sees both");
                 guest.WaitUntil(() => OthersPlaying() == 1, 30, "the host in the prison");
                 guest.Shot("editor-hosted-prison-guest");
+                EditorOutfitScenarios.AssertDressed(guest);
                 guest.Signal("guest done");
             }
         );
