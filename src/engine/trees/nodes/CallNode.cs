@@ -156,39 +156,71 @@ internal abstract class CallInvoker
         public override void Run(object?[] values) => call(Arg<A>(values[0]), Arg<B>(values[1]), Arg<C>(values[2]));
     }
 
-    /// <summary>A method that answers nothing: a question on it always fails.</summary>
-    private abstract class Deeds : CallInvoker
+    private sealed class Deed(Action call) : CallInvoker
     {
-        public sealed override object? Call(object?[] values)
+        public override object? Call(object?[] values)
+        {
+            call();
+            return null;
+        }
+
+        public override bool Ask(object?[] values)
+        {
+            call();
+            return false;
+        }
+
+        public override void Run(object?[] values) => call();
+    }
+
+    private sealed class Deed<A>(Action<A> call) : CallInvoker
+    {
+        public override object? Call(object?[] values)
         {
             Run(values);
             return null;
         }
 
-        public sealed override bool Ask(object?[] values)
+        public override bool Ask(object?[] values)
         {
             Run(values);
             return false;
         }
-    }
 
-    private sealed class Deed(Action call) : Deeds
-    {
-        public override void Run(object?[] values) => call();
-    }
-
-    private sealed class Deed<A>(Action<A> call) : Deeds
-    {
         public override void Run(object?[] values) => call(Arg<A>(values[0]));
     }
 
-    private sealed class Deed<A, B>(Action<A, B> call) : Deeds
+    private sealed class Deed<A, B>(Action<A, B> call) : CallInvoker
     {
+        public override object? Call(object?[] values)
+        {
+            Run(values);
+            return null;
+        }
+
+        public override bool Ask(object?[] values)
+        {
+            Run(values);
+            return false;
+        }
+
         public override void Run(object?[] values) => call(Arg<A>(values[0]), Arg<B>(values[1]));
     }
 
-    private sealed class Deed<A, B, C>(Action<A, B, C> call) : Deeds
+    private sealed class Deed<A, B, C>(Action<A, B, C> call) : CallInvoker
     {
+        public override object? Call(object?[] values)
+        {
+            Run(values);
+            return null;
+        }
+
+        public override bool Ask(object?[] values)
+        {
+            Run(values);
+            return false;
+        }
+
         public override void Run(object?[] values) => call(Arg<A>(values[0]), Arg<B>(values[1]), Arg<C>(values[2]));
     }
 }

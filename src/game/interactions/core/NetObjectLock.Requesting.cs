@@ -72,11 +72,6 @@ public partial class NetObjectLock
             OnResponse,
             OnExit_Character
         );
-        if (NetNetwork.IsMasterClient && m_NetView.isMine)
-        {
-            AnswerHere(character, intObj);
-            return;
-        }
         m_NetView.RPCQuestion(
             nameof(RPC_GetLock),
             NetTargets.MasterClient,
@@ -85,17 +80,6 @@ public partial class NetObjectLock
             character.m_NetView.ownerId
         );
     }
-
-    /// <summary>
-    /// The master asking for a lock of its own answers itself at once, as the question it would put to itself is
-    /// answered, without making a question that goes nowhere: its workers take and leave their stations all day.
-    /// </summary>
-    private void AnswerHere(Character character, InteractiveObject interaction) =>
-        RPC_GetLockResponse(
-            NoxNetView.Find<Character>(character.m_NetView.viewID) == character
-                && GetInteractiveObject(interaction.GetLocalInteractionId()) is { } found
-                && TryGrant(character, found, character.m_NetView.ownerId)
-        );
 
     public void ReleaseLock()
     {

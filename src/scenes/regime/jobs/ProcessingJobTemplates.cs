@@ -24,7 +24,10 @@ public sealed class ProcessingJobTemplates : IContentModule
                 new ExtendedProcessItemJob(),
                 JobType.HorseshoeMaking,
                 "Smithy",
-                (Wage: 30, Intellect: 10, Strength: 50, Quota: 4),
+                30,
+                10,
+                50,
+                quota: 4,
                 "props/forge",
                 "props/anvil",
                 "props/ring_crate"
@@ -46,7 +49,10 @@ public sealed class ProcessingJobTemplates : IContentModule
             new GrowPlantJob(),
             JobType.Farming,
             "Allotment",
-            (Wage: 15, Intellect: 20, Strength: 10, Quota: 4),
+            15,
+            20,
+            10,
+            quota: 4,
             "props/seed_box",
             "props/plant_patch"
         );
@@ -60,39 +66,47 @@ public sealed class ProcessingJobTemplates : IContentModule
     }
 
     // A tin bowl into each dog's place, and dry food into each bowl.
-    private static BaseJob DogKitchen() =>
-        Staffed(
-            new DogFoodJob
-            {
-                m_FoodReceptacleItem = Item("DogBowl"),
-                m_DogFoodItem = Item("DogFood"),
-                m_NumSpareItemsProduced = 5,
-                m_DogApprovalOnCompletion = 10,
-            },
+    private static BaseJob DogKitchen()
+    {
+        var kitchen = Staffed(
+            new DogFoodJob(),
             JobType.CanineCarer,
             "DogKitchen",
-            (Wage: 15, Intellect: 10, Strength: 20, Quota: 3),
+            15,
+            10,
+            20,
+            quota: 3,
             "props/bowl_stack",
             "props/dog_bowl"
         );
+        kitchen.m_FoodReceptacleItem = Item("DogBowl");
+        kitchen.m_DogFoodItem = Item("DogFood");
+        kitchen.m_NumSpareItemsProduced = 5;
+        kitchen.m_DogApprovalOnCompletion = 10;
+        return kitchen;
+    }
 
     // The storm lamps of the yard wall: oil first, then a light. The oil and the taper are the lamp room's own tools,
     // plain things that no guard minds, so that the work itself never looks like smuggling.
-    private static BaseJob LampRoom() =>
-        Staffed(
-            new RelightTorchesJob
-            {
-                m_FuelItem = Item("LampOil"),
-                m_LighterItem = Item("Taper"),
-                m_NumFuelItemsProduced = 3,
-                m_NumLighterItemsProduced = 3,
-            },
+    private static BaseJob LampRoom()
+    {
+        var lamps = Staffed(
+            new RelightTorchesJob(),
             JobType.RelightTorches,
             "LampRoom",
-            (Wage: 20, Intellect: 20, Strength: 10, Quota: 4),
+            20,
+            20,
+            10,
+            quota: 4,
             "props/lamp_locker",
             "props/torch"
         );
+        lamps.m_FuelItem = Item("LampOil");
+        lamps.m_LighterItem = Item("Taper");
+        lamps.m_NumFuelItemsProduced = 3;
+        lamps.m_NumLighterItemsProduced = 3;
+        return lamps;
+    }
 
     // Planks off the rack, through the saw, and into the crate as pots for the crabbers.
     private static BaseJob Workshop() =>
@@ -101,7 +115,10 @@ public sealed class ProcessingJobTemplates : IContentModule
                 new ProcessItemJob(),
                 JobType.Woodwork,
                 "Workshop",
-                (Wage: 20, Intellect: 20, Strength: 30, Quota: 6),
+                20,
+                20,
+                30,
+                quota: 6,
                 "props/saw_bench",
                 "props/crate"
             ),
@@ -118,7 +135,10 @@ public sealed class ProcessingJobTemplates : IContentModule
                 new CookingJob(),
                 JobType.Kitchen,
                 "Kitchen",
-                (Wage: 25, Intellect: 30, Strength: 10, Quota: 5),
+                25,
+                30,
+                10,
+                quota: 5,
                 "props/fish_box",
                 "props/stove"
             ),
@@ -137,14 +157,17 @@ public sealed class ProcessingJobTemplates : IContentModule
         T job,
         JobType type,
         string name,
-        (float Wage, float Intellect, float Strength, int Quota) terms,
+        float wage,
+        float intellect,
+        float strength,
+        int quota,
         params string[] pictures
     )
         where T : BaseJob
     {
         job.m_Type = type;
-        job.m_Info = Info(name, terms.Wage, terms.Intellect, terms.Strength);
-        job.m_QuotaTarget = terms.Quota;
+        job.m_Info = Info(name, wage, intellect, strength);
+        job.m_QuotaTarget = quota;
         job.m_IdlePerformingWorkText = $"Text.Jobs.{name}.Idle";
         job.m_TutorialSteps = Steps(name, [Board, .. pictures]);
         return job;
