@@ -170,20 +170,24 @@ public sealed class UserPrisonScenarios
         return [cells.ToString(), string.Join(';', views)];
     }
 
+    /// <summary>Opens a room on the local network, plays a sample prison's file in it and tells the guest.</summary>
+    private static void HostSample(GameDriver host, string sample)
+    {
+        host.BootToMenu();
+        Assert.True(host.HostRoom());
+        Assert.True(
+            GlobalStart.GetInstance()!.PlayUserPrisonFile(Sample(sample), GlobalStart.GLOBALSTART_GAME_MODES.ONLINE)
+        );
+        host.Signal("open");
+        host.WaitForPrison();
+    }
+
     [Fact]
     public void A_finished_prison_of_three_storeys_is_built_alike_on_the_host_and_a_guest() =>
         Scenario.Run(
             host =>
             {
-                host.BootToMenu();
-                Assert.True(host.HostRoom());
-                Assert.True(
-                    GlobalStart
-                        .GetInstance()!
-                        .PlayUserPrisonFile(Sample("three-storey.finished"), GlobalStart.GLOBALSTART_GAME_MODES.ONLINE)
-                );
-                host.Signal("open");
-                host.WaitForPrison();
+                HostSample(host, "three-storey.finished");
                 var built = Built();
                 Assert.Contains($"{(int)LevelLayers.Roof}:", built[0]);
                 Assert.Contains("/Objects/", built[1]);
@@ -564,15 +568,7 @@ public sealed class UserPrisonScenarios
         Scenario.Run(
             host =>
             {
-                host.BootToMenu();
-                Assert.True(host.HostRoom());
-                Assert.True(
-                    GlobalStart
-                        .GetInstance()!
-                        .PlayUserPrisonFile(Sample("ten-cells.finished"), GlobalStart.GLOBALSTART_GAME_MODES.ONLINE)
-                );
-                host.Signal("open");
-                host.WaitForPrison();
+                HostSample(host, "ten-cells.finished");
                 var player = host.GetUp();
 
                 // A run of wall is one box: far fewer boxes than pieces, and every piece inside one.
