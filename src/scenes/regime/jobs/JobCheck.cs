@@ -107,8 +107,12 @@ internal sealed class JobCheck : IContentCheck
         if (JobRoomPlan.Find(plan, folder, job.m_Type) is not { } room)
         {
             yield return $"{template}: no job room is marked for {job.m_Type}";
+            foreach (string key in JobTexts.Missing([job.SceneObject]))
+                yield return $"{template}: there is no text {key}";
             yield break;
         }
+        foreach (string key in JobTexts.Missing([job.SceneObject, .. room.Things]))
+            yield return $"{template} in the {room.Name}: there is no text {key}";
         for (Type? kind = job.GetType(); kind != null && kind != typeof(NoxBehaviour); kind = kind.BaseType)
         {
             if (!Needs.TryGetValue(kind, out var needs))
