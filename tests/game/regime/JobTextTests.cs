@@ -8,7 +8,11 @@ public sealed class JobTextTests : EngineTest
         var job = new SceneObject("Job").Add(
             new StayInRoomJob
             {
-                m_Info = new JobInfo { m_NameTextID = "Text.Jobs.TideWatch.Name", m_DescTextID = "Text.Jobs.TideWatch.About" },
+                m_Info = new JobInfo
+                {
+                    m_NameTextID = "Text.Jobs.TideWatch.Name",
+                    m_DescTextID = "Text.Jobs.TideWatch.About",
+                },
                 m_IdlePerformingWorkText = "&Text.Jobs.TideWatch.Idle",
                 m_TaunterInRoomSpeech = new SpeechPODO { m_TextId = "Text.Jobs.TideWatch.Shout" },
                 m_TutorialSteps =
@@ -26,7 +30,12 @@ public sealed class JobTextTests : EngineTest
         );
 
         Assert.Equal(
-            ["Text.Jobs.TideWatch.About", "Text.Jobs.TideWatch.Empty", "Text.Jobs.TideWatch.Shout", "Text.Jobs.TideWatch.Tutorial9"],
+            [
+                "Text.Jobs.TideWatch.About",
+                "Text.Jobs.TideWatch.Empty",
+                "Text.Jobs.TideWatch.Shout",
+                "Text.Jobs.TideWatch.Tutorial9",
+            ],
             JobTexts.Missing([job.SceneObject, dispenser.SceneObject]).Order()
         );
     }

@@ -80,6 +80,24 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
         m_NextLineTime = m_PauseBetweenLines;
     }
 
+    /// <summary>Drops the lines of one speaker, said or waiting, and leaves the others' lines queued.</summary>
+    public void WithdrawSpeech(TutorialSpeechCallback speaker)
+    {
+        if (m_CurrentSpeech?.finishedCallback == speaker)
+        {
+            (m_CurrentSpeech, m_RemainingLineTime, m_NextLineTime) = (null, 0, m_PauseBetweenLines);
+            StopTalking();
+            ClearSpeech(true);
+        }
+        int waiting = m_SpeechQueue.Count;
+        for (int i = 0; i < waiting; i++)
+        {
+            SpeechData line = m_SpeechQueue.Dequeue();
+            if (line.finishedCallback != speaker)
+                m_SpeechQueue.Enqueue(line);
+        }
+    }
+
     public void setVisible(bool bVisible)
     {
         SceneObject.SetActive(bVisible);

@@ -11,6 +11,9 @@ public sealed class PassiveDialogObjective : QuietObjective
     private bool m_PassiveDialogueOpened;
     public float m_ShowTime = 5;
 
+    /// <summary>Whether the popup has been shown.</summary>
+    public bool HasOpened => m_PassiveDialogueOpened;
+
     public override ObjectiveType GetObjectiveType() => ObjectiveType.PassiveDialogObjective;
 
     protected override void Child_PreAction() => TryShow();

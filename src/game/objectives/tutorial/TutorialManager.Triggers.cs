@@ -86,6 +86,8 @@ public sealed partial class TutorialManager
     {
         if (LevelScript.GetCurrentLevelInfo() == null || IsTransportPrison)
             return;
+        WithdrawLessonsOfEndedRoutines(newRoutine.m_BaseRoutineType);
+        TakeDownCardsOfEndedRoutines(newRoutine.m_BaseRoutineType);
         foreach (Player player in Player.GetAllPlayers().ToArray())
         {
             if (player == null || player.m_Gamer == null)
@@ -98,6 +100,74 @@ public sealed partial class TutorialManager
                 )
                     StartTutorialRPC(player, data.m_TutorialSubject, false);
             }
+        }
+    }
+
+    /// <summary>
+    /// A lesson that a routine offered speaks of that part of the day. Cards queue behind each other, so one offered
+    /// late in its routine could come up after the routine is over, free time's card at work: a lesson whose card has
+    /// not been shown when its routine ends is withdrawn, uncounted, to be offered again the next time, and a card of
+    /// such a lesson that is still up then is taken down.
+    /// </summary>
+    private void WithdrawLessonsOfEndedRoutines(Routines now)
+    {
+        List<ObjectiveTree>? withdrawn = null;
+        foreach ((ObjectiveTree tree, (Player player, TutorialSubject subject)) in m_Lessons)
+        {
+            if (
+                GetTutorialData(subject) is not { m_RoutineTrigger: var trigger }
+                || trigger == Routines.UNASSIGNED
+                || trigger == now
+                || player.Live() is not { m_Gamer: { } gamer }
+                || !gamer.IsLocal()
+            )
+                continue;
+            bool cardShown = tree.LoadedGoals.Any(goal =>
+                goal.m_Objective is PassiveDialogObjective { HasOpened: true }
+            );
+            if (cardShown || tree.GetObjectiveStatus() != ObjectiveStatus.InComplete)
+                continue;
+            foreach (ObjectiveGoal goal in tree.LoadedGoals)
+                (goal.m_Objective as TutorialSpeechObjective)?.WithdrawLines();
+            (withdrawn ??= []).Add(tree);
+            if (gamer.m_InputPlayer is { } input && RecordOf(input.Id, subject) is { } record)
+                record.m_bCurrentlyActive = false;
+        }
+        foreach (ObjectiveTree tree in withdrawn ?? [])
+        {
+            m_Lessons.Remove(tree);
+            tree.EndTreeEarly(false);
+        }
+    }
+
+    /// <summary>Remembers the cards of a lesson that a routine offers, to take them down when the routine ends.</summary>
+    private void NotePeriodCards(TutorialData data, List<ObjectiveTree> trees)
+    {
+        if (data.m_RoutineTrigger == Routines.UNASSIGNED)
+            return;
+        foreach (ObjectiveTree tree in trees)
+        foreach (ObjectiveGoal goal in tree.LoadedGoals)
+        {
+            if (goal.m_Objective is PassiveDialogObjective { m_PassiveDialogTemplate: { } card })
+                m_PeriodCards[card.m_TutorialPopupID] = data.m_RoutineTrigger;
+        }
+    }
+
+    private void TakeDownCardsOfEndedRoutines(Routines now)
+    {
+        if (HUDMenuFlow.Instance is not { } flow)
+            return;
+        foreach (Player player in Player.GetAllPlayers())
+        {
+            if (
+                player.Live()?.m_Gamer is { } gamer
+                && gamer.IsLocal()
+                && flow.GetCorrectHUDData(player.PlayerCameraManagerBindingID) is { ActivePopupInstance: { } shown }
+                && shown.Live() != null
+                && m_PeriodCards.TryGetValue(shown.m_TutorialPopupID, out Routines period)
+                && period != now
+            )
+                flow.HidePopupDialogue(shown);
         }
     }
 }

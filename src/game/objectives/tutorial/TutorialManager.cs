@@ -26,8 +26,14 @@ public sealed partial class TutorialManager : NoxBehaviour
 
     private List<TutorialPopup>? m_TutorialPopups = [];
 
-    /// <summary>The lessons running now. They are not saved: a continued game starts them afresh when they come up.</summary>
-    private readonly HashSet<ObjectiveTree> m_Lessons = [];
+    /// <summary>
+    /// The lessons running now, with whom and what each teaches. They are not saved: a continued game starts them
+    /// afresh when they come up.
+    /// </summary>
+    private readonly Dictionary<ObjectiveTree, (Player Player, TutorialSubject Subject)> m_Lessons = [];
+
+    /// <summary>The cards of lessons that routines offer, by popup, with the routine each speaks of.</summary>
+    private readonly Dictionary<int, Routines> m_PeriodCards = [];
     private NoxNetView? m_NetView;
     private RoutineManager? m_SubscribedRoutines;
 
@@ -111,7 +117,7 @@ public sealed partial class TutorialManager : NoxBehaviour
 
     /// <summary>Whether the tree is a lesson that this device's tutorials started, which saves and peers leave out.</summary>
     public static bool IsLessonTree(ObjectiveTree? tree) =>
-        tree != null && GetInstance() is { } tutorials && tutorials.m_Lessons.Contains(tree);
+        tree != null && GetInstance() is { } tutorials && tutorials.m_Lessons.ContainsKey(tree);
 
     private void ForgetLesson(ObjectiveTree tree) => m_Lessons.Remove(tree);
 
@@ -145,11 +151,12 @@ public sealed partial class TutorialManager : NoxBehaviour
         foreach (ObjectiveTree tree in trees)
         {
             tree.Initialize();
-            m_Lessons.Add(tree);
+            m_Lessons[tree] = (player, subject);
             tree.OnObjectiveTreeCompleted += ForgetLesson;
             tree.OnObjectiveTreeFailed += ForgetLesson;
             tree.OnObjectiveTreeCanceled += ForgetLesson;
         }
+        NotePeriodCards(data, trees);
         ObjectiveManager.GetInstance()?.AddActiveTrees(player, trees);
         record.m_bCurrentlyActive = true;
     }

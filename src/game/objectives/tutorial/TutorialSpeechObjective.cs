@@ -91,6 +91,13 @@ public sealed class TutorialSpeechObjective : QuietObjective
             m_DataIndexsToIDs[id] = index;
     }
 
+    /// <summary>Takes the lines not yet said off the player's panel, for a lesson that is withdrawn.</summary>
+    public void WithdrawLines()
+    {
+        m_SpeechHUD.Live()?.WithdrawSpeech(OnSpeechLineFinished);
+        m_DataIndexsToIDs.Clear();
+    }
+
     public void OnSpeechLineFinished(int lineID)
     {
         if (m_DataIndexsToIDs.TryGetValue(lineID, out int index) && m_ShownLines != null && index < m_ShownLines.Length)

@@ -32,7 +32,14 @@ public static class JobTexts
         return order.Where(key => !Localization.Get(key, out _));
     }
 
-    private static void Walk(object? value, List<string> order, HashSet<string> keys, HashSet<object> seen, int depth, bool root = false)
+    private static void Walk(
+        object? value,
+        List<string> order,
+        HashSet<string> keys,
+        HashSet<object> seen,
+        int depth,
+        bool root = false
+    )
     {
         switch (value)
         {
@@ -45,7 +52,13 @@ public static class JobTexts
                 return;
         }
         Type type = value.GetType();
-        if (depth > Deepest || type.IsValueType || value is Delegate || (value is EngineObject && !root) || !seen.Add(value))
+        if (
+            depth > Deepest
+            || type.IsValueType
+            || value is Delegate
+            || (value is EngineObject && !root)
+            || !seen.Add(value)
+        )
             return;
         if (value is IEnumerable items)
         {
@@ -54,10 +67,10 @@ public static class JobTexts
             return;
         }
         for (Type? kind = type; kind != null && kind != typeof(object); kind = kind.BaseType)
-        foreach (FieldInfo field in kind.GetFields(Own))
-        {
-            if (field.FieldType == typeof(string) || !field.FieldType.IsValueType)
-                Walk(field.GetValue(value), order, keys, seen, depth + 1);
-        }
+            foreach (FieldInfo field in kind.GetFields(Own))
+            {
+                if (field.FieldType == typeof(string) || !field.FieldType.IsValueType)
+                    Walk(field.GetValue(value), order, keys, seen, depth + 1);
+            }
     }
 }
