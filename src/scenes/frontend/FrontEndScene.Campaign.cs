@@ -18,8 +18,11 @@ public sealed partial class FrontEndScene
             .At(Alignment.MiddleCenter, 0, -146, 400, 14)
             .Hidden();
 
+        // The buttons keep the arrow keys among themselves, so that a press beside a greyed-out button, or one made
+        // while the strip still glides, never lands on a card and changes the prison; Up leads to the chosen card.
         var row = menu.AddRow(6, align: Alignment.MiddleCenter)
-            .At(Alignment.MiddleCenter, 0, -116, PlaylistStrip.CardWidth, 26);
+            .At(Alignment.MiddleCenter, 0, -116, PlaylistStrip.CardWidth, 26)
+            .With(new NavigationScope());
         var (resume, start, load, together) = (
             Button("Text.Menu.Continue"),
             Button("Text.Menu.NewGame"),

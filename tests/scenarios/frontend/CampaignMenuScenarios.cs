@@ -124,6 +124,37 @@ public sealed class CampaignMenuScenarios
         });
 
     [Fact]
+    public void The_arrow_keys_below_the_strip_stay_among_the_buttons_even_while_the_strip_glides() =>
+        Scenario.Run(game =>
+        {
+            var user = new MenuUser(game);
+            user.Use("Campaign", MenuUser.NoticeIfShown, MenuUser.GannetRock);
+            game.WaitSeconds(1.5f);
+            string? Focus() => user.Selected?.GetComponentInChildren<NoxText>()?.m_LocalizationTag;
+            string Prison() =>
+                GlobalStart.GetInstance()!.GetCurrentSelectedPrisonData()!.m_LevelInfo.m_PrisonEnum.ToString();
+            Assert.Equal("Text.Menu.NewGame", Focus());
+            string first = Prison();
+
+            // Beside a greyed-out Continue, Left leads nowhere rather than up to the card of the prison before.
+            game.Press(Key.Left);
+            game.WaitSeconds(1.5f);
+            Assert.Equal((first, "Text.Menu.NewGame"), (Prison(), Focus()));
+
+            // Up to the card, Right to the next prison and Down again at once, while the strip still moves.
+            game.Press(Key.Up);
+            game.Press(Key.Right);
+            game.Press(Key.Down);
+            string second = Prison();
+            Assert.NotEqual(first, second);
+            game.WaitSeconds(1.5f);
+            Assert.Equal("Text.Menu.NewGame", Focus());
+            game.Press(Key.Left);
+            game.WaitSeconds(1.5f);
+            Assert.Equal((second, "Text.Menu.NewGame"), (Prison(), Focus()));
+        });
+
+    [Fact]
     public void A_guards_few_hats_and_a_stale_stored_prison_take_nothing_from_the_next_choice() =>
         Scenario.Run("mouse", game =>
         {

@@ -67,6 +67,71 @@ public sealed class VendorScenarios
             Assert.True(game.Sees(refusal), refusal);
         });
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_newcomer_finds_a_seller_by_the_map_walks_up_and_buys_with_the_money_he_came_in_with() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            float money = player.m_CharacterStats.Money;
+            Assert.True(money > 0, "A newcomer comes in with a little money.");
+            game.WalkTo(RoomBlob.eLocation.RollCall);
+
+            game.Press(Key.M);
+            game.Press(Key.X);
+            game.Press(Key.X);
+            game.WaitSeconds(0.5f);
+            Assert.True(game.Sees(Localization.Text("Text.MapFilter.Shops")));
+            Character[] sellers =
+            [
+                .. PinManager
+                    .GetInstance()!
+                    .m_MainMapPins.Where(pin => pin.m_FilterType == PinManager.Pin.PinFilterType.Shops)
+                    .Select(pin => pin.m_Target!.GetComponent<Character>()!),
+            ];
+            game.Press(Key.Escape);
+            game.WaitSeconds(0.5f);
+
+            // Whoever has something that the coins in hand can pay for, standing still in the line-up.
+            VendorManager vendors = VendorManager.GetInstance()!;
+            Vendor Stall(Character seller) => vendors.GetVendorForCharacter(seller, out _)!;
+            Item? Affordable(Character seller) =>
+                Stall(seller)
+                    .GetItemContainer()
+                    .VisibleItems.FirstOrDefault(item => Stall(seller).GetModifiedItemCost(item) <= money);
+            Character? chosen = null;
+            for (int second = 0; chosen == null && second < 60; second++)
+            {
+                var seen = sellers
+                    .Where(seller => Affordable(seller) != null)
+                    .Select(seller => (seller, seller.Transform.Position))
+                    .ToArray();
+                game.WaitSeconds(1);
+                chosen = seen.FirstOrDefault(was =>
+                    Vector3.Distance(was.seller.Transform.Position, was.Position) < 0.05f
+                ).seller;
+            }
+            Assert.True(chosen != null, "No seller stood still with something the player could pay for.");
+            Item goods = Affordable(chosen)!;
+            int price = Stall(chosen).GetModifiedItemCost(goods);
+
+            game.WalkTo(chosen.Transform.Position - Vector3.UnitX);
+            game.Hold(Key.D, 0.05f);
+            game.WaitSeconds(0.5f);
+            Assert.Same(chosen.SceneObject, player.m_NearestInteractiveObject?.SceneObject);
+            Assert.True(game.Sees(Localization.Text("Text.HUD.Trade")));
+            game.Shot("trade-prompt");
+            game.Press(Key.E);
+            game.WaitSeconds(1);
+            Assert.IsType<ShopMenu>(player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu());
+            game.Click(game.CentreOf(ItemWindowScenarios.SlotOf(goods)));
+            game.WaitSeconds(2);
+            game.Shot("bought");
+            Assert.Equal(money - price, player.m_CharacterStats.Money);
+            Assert.True(goods.GetCharacterHoldingItem() == player || player.m_ItemContainer.Holds(goods));
+            Assert.NotNull(ItemWindowScenarios.FindSlotOf(goods));
+        });
+
     /// <summary>Sends the others standing by far off, so that the seller is the one the player faces.</summary>
     private static Character Alone(Character seller, Player player)
     {

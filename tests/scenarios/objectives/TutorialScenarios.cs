@@ -167,15 +167,11 @@ public sealed class TutorialScenarios
             Player player = GetUpAndLearnTheDay(game, runsBefore: 0);
             game.Press(Key.N);
             Tutorials.StartTutorialRPC(player, TutorialSubject.Combat, forceShow: true);
-            game.WaitUntil(() => ShowsPrompt(" [K] ") && ShowsPrompt(" [L] "), 5, "the keyboard's keys");
+            game.WaitUntil(() => ShowsPrompt("[K]") && ShowsPrompt("[L]"), 5, "the keyboard's keys");
 
             game.MoveMouse(new Vector2(300, 200));
             game.Click(new Vector2(300, 200), MouseButton.Right);
-            game.WaitUntil(
-                () => ShowsPrompt(" [Left click] ") && ShowsPrompt(" [Right click] "),
-                3,
-                "the mouse's buttons"
-            );
+            game.WaitUntil(() => ShowsPrompt("[Left click]") && ShowsPrompt("[Right click]"), 3, "the mouse's buttons");
 
             game.PlugPad(0);
             game.Press(PadElement.RightShoulder);

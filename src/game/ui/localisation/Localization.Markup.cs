@@ -36,6 +36,7 @@ public static partial class Localization
         var (prefix, suffix) =
             bOverridePrefixSuffix && !bMobileControls ? (prefixOverride, suffixOverride) : (KeyPrefix, KeySuffix);
         var rewritten = new StringBuilder();
+        string source = trans;
         int done = 0,
             pictures = 0;
         // Two actions side by side on one key, such as holding G and pressing G, show that key once.
@@ -46,11 +47,28 @@ public static partial class Localization
                 continue;
             object? shown = s_InputMarkup.Opens(token) ? Shown(token) : null;
             bool repeated = shown is not null && position == done && Equals(shown, lastShown);
-            rewritten.Append(trans, done, position - done).Append(repeated ? "" : Rewrite(token, shown));
+            rewritten.Append(trans, done, position - done);
+            rewritten.Append(repeated ? "" : Rewrite(token, shown, position + token.Length));
             (done, lastShown) = (position + token.Length, shown);
         }
         trans = rewritten.Append(trans.AsSpan(done)).ToString();
         return true;
+
+        // The frame's spaces part a key from the words beside it; where the text already has a space there, or a
+        // mark such as a full stop follows, or the line begins or ends, one more would show as a gap.
+        string Spaced(string framed, int end)
+        {
+            char before = rewritten.Length == 0 ? ' ' : rewritten[^1];
+            char after = end >= source.Length ? ' ' : source[end];
+            if ((char.IsWhiteSpace(before) || before == '(') && framed.StartsWith(' '))
+                framed = framed[1..];
+            if (
+                (char.IsWhiteSpace(after) || after is '.' or ',' or ':' or ';' or '!' or '?' or ')')
+                && framed.EndsWith(' ')
+            )
+                framed = framed[..^1];
+            return framed;
+        }
 
         string NameOf(string token) => token[(token.IndexOf('=') + 1)..^1];
 
@@ -66,7 +84,7 @@ public static partial class Localization
             return control.Length == 0 ? null : control;
         }
 
-        string Rewrite(string token, object? shown)
+        string Rewrite(string token, object? shown, int end)
         {
             string name = NameOf(token);
             if (s_IconMarkup.Opens(token))
@@ -78,7 +96,7 @@ public static partial class Localization
             if (player is null)
                 return token;
             return shown is string control
-                ? $"<color=#{PCInputTextColour}>{Framed(control, prefix, suffix)}</color>"
+                ? $"<color=#{PCInputTextColour}>{Spaced(Framed(control, prefix, suffix), end)}</color>"
                 : "";
         }
     }
