@@ -75,13 +75,13 @@ internal sealed record RoutePrison
         MenuStep = MenuUser.Kilnworth,
         ShotPrefix = "kilnworth-",
         VersusPlaylist = "versus-kilnworth",
-        // The generator room in the staff block east of the kiln yard, its duct along the row over the cells.
-        GeneratorVent = (61, 90),
-        BreakOutRow = 62,
-        GeneratorRoomEastWall = 98,
+        // The generator room at the south-east corner of the staff block, its duct down the east side of the works.
+        GeneratorVent = (88, 92),
+        BreakOutRow = 89,
+        GeneratorRoomEastWall = 100,
         // The wire, and the split rails round the works beyond it.
-        Fences = [101, 105],
-        Beyond = (62, 107),
+        Fences = [104, 108],
+        Beyond = (89, 109),
         // The ladder to the top roof stands on the lower roof south of the long kiln's upper storey, below the mess
         // room.
         DayRoomWall = (40, 36),
