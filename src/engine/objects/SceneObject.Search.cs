@@ -14,7 +14,15 @@ public sealed partial class SceneObject
         return Transform as T;
     }
 
-    public Component? GetComponent(Type type) => Array.Find(_components, type.IsInstanceOfType);
+    public Component? GetComponent(Type type)
+    {
+        foreach (var component in _components)
+        {
+            if (type.IsInstanceOfType(component))
+                return component;
+        }
+        return null;
+    }
 
     /// <summary>A component that the object is built with; throws when it is missing.</summary>
     public T Require<T>()

@@ -33,6 +33,9 @@ public static class NetNetwork
     public static bool InsideLobby => Client.State == ClientState.JoinedLobby;
     public static bool InRoom => Client.State == ClientState.Joined;
 
+    /// <summary>Offline or between rooms: there is nobody else to send anything to.</summary>
+    public static bool IsAlone => Client.IsAlone;
+
     public static NetRoom? Room => Client.Room;
     public static NetPlayer LocalPlayer => Client.LocalPlayer;
 

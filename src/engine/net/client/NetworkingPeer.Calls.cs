@@ -15,7 +15,7 @@ public sealed partial class NetworkingPeer
     public Func<NetView, NetPlayer, bool>? MayTakeOver { get; set; }
 
     /// <summary>Offline or between rooms there is nobody else, and a game that is running must go on.</summary>
-    private bool IsAlone => IsOffline || !NetNetwork.InRoom;
+    internal bool IsAlone => IsOffline || !NetNetwork.InRoom;
 
     internal void Call(NetView view, string methodName, NetTargets target, object?[] arguments)
     {

@@ -48,12 +48,19 @@ public sealed partial class NetView
         if (component == null || Bind(component, methodName, arguments, info) is not var (method, bound))
             return;
 
-        if (method.Objection(bound, info) is { } refusal)
-            objection = refusal;
-        else
+        try
         {
-            ran = true;
-            Invoke(method, component, bound, info.Sender);
+            if (method.Objection(bound, info) is { } refusal)
+                objection = refusal;
+            else
+            {
+                ran = true;
+                Invoke(method, component, bound, info.Sender);
+            }
+        }
+        finally
+        {
+            method.Release(bound);
         }
     }
 

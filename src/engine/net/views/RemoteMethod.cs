@@ -1,4 +1,5 @@
 using System.Reflection;
+using System.Runtime.CompilerServices;
 
 namespace Nox.Engine.Net;
 
@@ -14,6 +15,10 @@ internal sealed class RemoteMethod
     private readonly RemoteAttribute _mark;
     private readonly Parameter[] _parameters;
     private readonly bool _takesInfo;
+
+    // Every use of a fixture and every item that moves is a call, so the argument lists are kept for the next call.
+    // A call may make another of the same method before it returns; that one takes a list of its own.
+    private readonly Stack<object?[]> _spareLists = new();
 
     private RemoteMethod(MethodInfo method, RemoteAttribute mark)
     {
@@ -44,23 +49,41 @@ internal sealed class RemoteMethod
         return methods.GetValueOrDefault(name) ?? [];
     }
 
-    /// <summary>The arguments as this overload takes them; null when they do not fit it.</summary>
+    /// <summary>
+    /// The arguments as this overload takes them; null when they do not fit it. Hand the list back with
+    /// <see cref="Release"/> once the call is over.
+    /// </summary>
     public object?[]? Bind(object?[] arguments, NetMessageInfo info)
     {
         if (arguments.Length != _parameters.Length)
             return null;
 
-        var bound = new object?[arguments.Length + (_takesInfo ? 1 : 0)];
+        var bound = _spareLists.TryPop(out var spare) ? spare : new object?[arguments.Length + (_takesInfo ? 1 : 0)];
         for (var i = 0; i < arguments.Length; i++)
         {
-            bound[i] = _parameters[i].IsSenderId ? info.Sender.Id : arguments[i];
+            bound[i] = _parameters[i].IsSenderId ? Boxed.Int(info.Sender.Id) : arguments[i];
             if (!_parameters[i].Accept(ref bound[i], trusted: info.Sender.IsLocal))
+            {
+                Release(bound);
                 return null;
+            }
         }
 
-        if (_takesInfo)
+        // The message info keeps its box from call to call: the method is handed a copy of it.
+        if (_takesInfo && bound[^1] is NetMessageInfo)
+            Unsafe.Unbox<NetMessageInfo>(bound[^1]!) = info;
+        else if (_takesInfo)
             bound[^1] = info;
         return bound;
+    }
+
+    /// <summary>Takes back a list that <see cref="Bind"/> made, for the next call.</summary>
+    public void Release(object?[] bound)
+    {
+        Array.Clear(bound, 0, _parameters.Length);
+        if (_takesInfo && bound[^1] is NetMessageInfo)
+            Unsafe.Unbox<NetMessageInfo>(bound[^1]!) = default;
+        _spareLists.Push(bound);
     }
 
     /// <summary>Why this sender may not make this call; null when it may.</summary>
@@ -124,7 +147,9 @@ internal sealed class RemoteMethod
             if (value!.GetType() != Type && value.GetType() != Type.GetEnumUnderlyingType())
                 return false;
 
-            value = Enum.ToObject(Type, value);
+            // A member sent as itself is kept as it is; only a bare number is made one.
+            if (value.GetType() != Type)
+                value = Enum.ToObject(Type, value);
             return trusted || Enum.IsDefined(Type, value) || Type.IsDefined(typeof(FlagsAttribute), false);
         }
     }

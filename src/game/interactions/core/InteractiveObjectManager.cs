@@ -44,7 +44,12 @@ public sealed class InteractiveObjectManager : Behaviour, INetworkLoadable
             NoxNetRoomGameView.Instance?.SignalToRoomEvent(
                 EventCode,
                 Channel,
-                new object[] { index, (byte)interactionType, (short)characterIndex },
+                new object[]
+                {
+                    Boxed.Int(index),
+                    Boxed.Byte((byte)interactionType),
+                    Boxed.Short((short)characterIndex),
+                },
                 viaServer: false,
                 bCached: false
             );

@@ -182,10 +182,11 @@ public sealed partial class ItemManager : NoxBehaviour
     private bool AssignDataToItem(Item item, int itemDataID)
     {
         if (
-            m_ExistingItemData
-                .Concat(m_AllowedItems)
-                .Concat(m_KeyItems)
-                .FirstOrDefault(data => data.m_ItemDataID == itemDataID)
+            (
+                DefinitionIn(m_ExistingItemData, itemDataID)
+                ?? DefinitionIn(m_AllowedItems, itemDataID)
+                ?? DefinitionIn(m_KeyItems, itemDataID)
+            )
             is not { } definition
         )
             return false;
@@ -201,6 +202,16 @@ public sealed partial class ItemManager : NoxBehaviour
         item.MeshRendererProp.Material.SetMainTextureUsingSpriteAtlasTexture(copy.m_ItemWorldImageSprite);
         UpdateManager.GetInstance()?.Register(item, UpdateCategory.Items);
         return true;
+    }
+
+    private static ItemData? DefinitionIn(List<ItemData> definitions, int itemDataID)
+    {
+        foreach (ItemData data in definitions)
+        {
+            if (data.m_ItemDataID == itemDataID)
+                return data;
+        }
+        return null;
     }
 
     /// <summary>The tools of the prison's own people lie outside the pool: each peer makes them for itself.</summary>

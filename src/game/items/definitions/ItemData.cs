@@ -102,16 +102,23 @@ public sealed class ItemData : DataAsset
         Mark(CONTRABAND_FLAG, m_bIsContraband);
     }
 
+    // Loops, not the query above: every item made, at every dispenser and job station, runs these.
     public void InitFunctionalities()
     {
-        foreach (var functionality in Functionalities)
-            functionality.Init();
+        foreach (var entry in m_ItemFunctionalities)
+        {
+            if (entry.m_Functionality is BaseItemFunctionality functionality)
+                functionality.Init();
+        }
     }
 
     public void SetParentItem(Item parent)
     {
-        foreach (var functionality in Functionalities)
-            functionality.ParentItem = parent;
+        foreach (var entry in m_ItemFunctionalities)
+        {
+            if (entry.m_Functionality is BaseItemFunctionality functionality)
+                functionality.ParentItem = parent;
+        }
     }
 
     public BaseItemFunctionality? HasFunctionality(Functionality type)
@@ -222,18 +229,20 @@ public sealed class ItemData : DataAsset
 
     private void CopyFunctionalities(ItemData source)
     {
-        m_ItemFunctionalities =
-        [
-            .. source
-                .m_ItemFunctionalities.Where(entry => entry.m_Functionality != null)
-                .Select(entry => new FunctionalityData
-                {
-                    m_Functionality = Clone(entry.m_Functionality!),
-                    m_UseAnimation = entry.m_UseAnimation,
-                    m_UseTime = entry.m_UseTime,
-                    m_UseOffset = entry.m_UseOffset,
-                }),
-        ];
+        m_ItemFunctionalities = new List<FunctionalityData>(source.m_ItemFunctionalities.Count);
+        foreach (var entry in source.m_ItemFunctionalities)
+        {
+            if (entry.m_Functionality != null)
+                m_ItemFunctionalities.Add(
+                    new FunctionalityData
+                    {
+                        m_Functionality = Clone(entry.m_Functionality),
+                        m_UseAnimation = entry.m_UseAnimation,
+                        m_UseTime = entry.m_UseTime,
+                        m_UseOffset = entry.m_UseOffset,
+                    }
+                );
+        }
         bIsWorkingCopySoClearFunctionalitiesData = true;
         InitFunctionalities();
     }

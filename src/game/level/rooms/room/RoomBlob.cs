@@ -72,25 +72,74 @@ public sealed partial class RoomBlob : NoxBehaviour
         bool filterReserved = false
     )
     {
-        List<InteractiveObject>? source = searchFreeTime
-            ? (isInmate ? m_InmateRoomObjects : m_GuardRoomObjects)
-            : m_BlobData.Live()?.GetRoomSpecificObjects();
+        List<InteractiveObject>? source = SourceObjects(searchFreeTime, isInmate);
         if (InteractiveObjectType == null && string.IsNullOrEmpty(tag) && closeTo == null && !filterReserved)
             return source;
-
         if (source is not { Count: > 0 })
             return null;
 
-        List<InteractiveObject> found = source.FindAll(candidate =>
-            candidate != null
-            && (InteractiveObjectType == null || candidate.GetType() == InteractiveObjectType)
-            && (string.IsNullOrEmpty(tag) || candidate.SceneObject.Tag == tag)
-            && !(filterReserved && candidate.ObjectReserved())
-        );
-        return closeTo is { } from
-            ? [.. found.OrderBy(candidate => (candidate.Transform.Position - from).XY.LengthSquared())]
-            : found;
+        List<InteractiveObject> found = [];
+        AddObjects(found, searchFreeTime, isInmate, InteractiveObjectType, tag, closeTo, filterReserved);
+        return found;
     }
+
+    /// <summary>
+    /// Adds to a list what <see cref="FindObject"/> would find, in the same order, without making lists of its own:
+    /// the people ask this each time they look for something to use.
+    /// </summary>
+    public void AddObjects(
+        List<InteractiveObject> into,
+        bool searchFreeTime,
+        bool isInmate,
+        Type? InteractiveObjectType,
+        string? tag,
+        Vector3? closeTo,
+        bool filterReserved
+    )
+    {
+        if (SourceObjects(searchFreeTime, isInmate) is not { Count: > 0 } source)
+            return;
+        int first = into.Count;
+        foreach (InteractiveObject candidate in source)
+        {
+            if (
+                candidate != null
+                && (InteractiveObjectType == null || candidate.GetType() == InteractiveObjectType)
+                && (string.IsNullOrEmpty(tag) || candidate.SceneObject.Tag == tag)
+                && !(filterReserved && candidate.ObjectReserved())
+            )
+                into.Add(candidate);
+        }
+        if (closeTo is { } from)
+            SortByDistance(into, first, from);
+    }
+
+    /// <summary>Nearest first from a point on; those as near as each other keep their order.</summary>
+    private static void SortByDistance(List<InteractiveObject> list, int first, Vector3 from)
+    {
+        s_distances.Clear();
+        for (int i = first; i < list.Count; i++)
+            s_distances.Add((list[i].Transform.Position - from).XY.LengthSquared());
+        for (int i = 1; i < s_distances.Count; i++)
+        {
+            (float distance, InteractiveObject thing) = (s_distances[i], list[first + i]);
+            int j = i - 1;
+            for (; j >= 0 && s_distances[j] > distance; j--)
+            {
+                s_distances[j + 1] = s_distances[j];
+                list[first + j + 1] = list[first + j];
+            }
+            s_distances[j + 1] = distance;
+            list[first + j + 1] = thing;
+        }
+    }
+
+    private List<InteractiveObject>? SourceObjects(bool searchFreeTime, bool isInmate) =>
+        searchFreeTime
+            ? (isInmate ? m_InmateRoomObjects : m_GuardRoomObjects)
+            : m_BlobData.Live()?.GetRoomSpecificObjects();
+
+    private static readonly List<float> s_distances = [];
 
     public void ValidateRoomObjectLists()
     {

@@ -126,8 +126,13 @@ public sealed partial class NoxNetView
         if (question.Parameters is not [int, ..] asked)
             return;
         var pending = Await(question.ID, NetNetwork.LocalPlayer);
-        var arguments = (object?[])asked.Clone();
-        arguments[0] = pending.LocalID;
+        // Running a call leaves its arguments as they were, so the question's own list serves while its id is free.
+        var arguments = asked;
+        if (pending.LocalID != question.ID)
+        {
+            arguments = (object?[])asked.Clone();
+            arguments[0] = pending.LocalID;
+        }
         if (!Run(question.MethodName, arguments, FromHere()))
             m_PendingResponses.Remove(pending);
     }

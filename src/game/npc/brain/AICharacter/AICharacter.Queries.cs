@@ -111,26 +111,31 @@ public partial class AICharacter
         if (location == RoomBlob.eLocation.ShowTime && !IsAdmittedToShow())
             return null;
 
-        List<InteractiveObject> candidates = [];
+        List<InteractiveObject> candidates = s_candidates;
+        candidates.Clear();
         List<RoomBlob> rooms = RoomsOf(location);
         for (int i = rooms.Count - 1; i >= 0; i--)
-            candidates.AddRange(
-                rooms[i]
-                    .FindObject(
-                        findFreeTimeObjects,
-                        Role == CharacterRole.Inmate,
-                        GetSystemType(interactionType),
-                        null,
-                        rooms[i].position,
-                        filterReserved
-                    ) ?? []
-            );
+            rooms[i]
+                .AddObjects(
+                    candidates,
+                    findFreeTimeObjects,
+                    Role == CharacterRole.Inmate,
+                    GetSystemType(interactionType),
+                    null,
+                    rooms[i].position,
+                    filterReserved
+                );
         if (candidates.Count == 0)
             return null;
 
         float bell = MathF.Abs(Rng.Range(-1f, 1f) + Rng.Range(-1f, 1f) + Rng.Range(-1f, 1f)) / 3;
-        return candidates[(int)((candidates.Count - 1) * bell)];
+        InteractiveObject chosen = candidates[(int)((candidates.Count - 1) * bell)];
+        candidates.Clear();
+        return chosen;
     }
+
+    // Everybody looks for things to use, one at a time, so the candidates share one list.
+    private static readonly List<InteractiveObject> s_candidates = [];
 
     public InteractiveObject? PickRandomInteractiveObject(List<InteractiveObject>? objects) =>
         objects is { Count: > 0 } ? Rng.Pick(objects) : null;

@@ -11,10 +11,26 @@ internal static class ObjectUse
     public static InteractiveObject? Find(SceneObject? thing, string className)
     {
         Type? kind = className.Length == 0 ? typeof(InteractiveObject) : AICharacter.GetSystemType(className);
-        return thing == null || kind == null
-            ? null
-            : Array.Find(thing.GetComponentsInChildren<InteractiveObject>(), kind.IsInstanceOfType);
+        if (thing == null || kind == null)
+            return null;
+
+        // Workers look their station up at every use: one list serves them all.
+        s_found.Clear();
+        thing.CollectComponentsInChildren(s_found);
+        InteractiveObject? first = null;
+        foreach (InteractiveObject found in s_found)
+        {
+            if (kind.IsInstanceOfType(found))
+            {
+                first = found;
+                break;
+            }
+        }
+        s_found.Clear();
+        return first;
     }
+
+    private static readonly List<InteractiveObject> s_found = [];
 
     /// <summary>Complains to whoever pushed the character off an object, thinks less of them, and says who it was.</summary>
     public static Character? KickedByCharacter(Character body, int kickingCharacter, bool ignoreStatus)

@@ -120,12 +120,22 @@ public class CookingItemProcessor : DelayedPassiveItemProcessor
             return m_CachedPerfectlyCookedItem;
         if (GetOutputItem(current) is { } output)
             return m_CachedPerfectlyCookedItem = output;
-        if (
-            current.m_ItemData is { } own
-            && GetOutputItemTypes()?.Exists(kind => kind.m_ItemDataID == own.m_ItemDataID) == true
-        )
+        if (current.m_ItemData is { } own && IsOutputKind(own))
             return m_CachedPerfectlyCookedItem = own;
         return null;
+    }
+
+    // A loop, not a lambda: this is asked every frame while the oven cooks, and a lambda's captures are made each time.
+    private bool IsOutputKind(ItemData kind)
+    {
+        if (GetOutputItemTypes() is not { } outputs)
+            return false;
+        foreach (ItemData output in outputs)
+        {
+            if (output.m_ItemDataID == kind.m_ItemDataID)
+                return true;
+        }
+        return false;
     }
 
     private static bool IsCookAPlayer(JobsManager jobs) =>
