@@ -6,9 +6,17 @@ internal sealed class ObjectiveTreeCheck : IContentCheck
     public IEnumerable<string> FindProblems()
     {
         var check = TreeFileCheck.FromContent();
-        foreach (string file in ContentFolder.Files(ObjectiveFiles.Folder, ObjectiveFiles.Extension))
+        string[] files = ContentFolder.Files(ObjectiveFiles.Folder, ObjectiveFiles.Extension);
+        foreach (string file in files)
         foreach (string problem in check.Check($"content/{file}", ContentFolder.ReadText(file)))
             yield return problem;
+        var favours = files
+            .Where(file =>
+                file.Replace('\\', '/').Contains($"/{TreeFileCheck.FavourFolder}/", StringComparison.Ordinal)
+            )
+            .ToDictionary(ObjectiveFiles.AssetName, file => file);
+        foreach (string unlisted in TreeFileCheck.UnlistedFavours(favours.Keys, Assets.LoadAll<QuestConfig>("Favours")))
+            yield return $"content/{favours[unlisted]}: no favour set lists \"{unlisted}\", so it is never offered";
         foreach (string plan in ContentFolder.Files("prisons", "prison.json"))
         {
             var prison = ContentReader.Load<PrisonPlan>(plan);

@@ -17,6 +17,9 @@ public sealed class TreeFileCheck(
     /// <summary>Favours live in a folder of this name: one tree a file, headed by the favour's intro.</summary>
     public const string FavourFolder = "Favours";
 
+    /// <summary>Tutorials live in a folder of this name: a tree that never reaches its completion goal never counts.</summary>
+    public const string TutorialFolder = "Tutorials";
+
     private static readonly string[] ReferenceKeys = ["SceneRef_ID", "ObjectTargetRef"];
 
     /// <summary>The check as the lint runs it: the tables and every prison's targets, as the content has them.</summary>
@@ -40,7 +43,9 @@ public sealed class TreeFileCheck(
             return [$"{file}:1: is not a JSON object"];
         if (json["ObjectiveTrees"] is not JsonArray trees || trees.Count == 0)
             return [$"{file}:1: has no \"ObjectiveTrees\""];
-        bool favour = file.Replace('\\', '/').Contains($"/{FavourFolder}/", StringComparison.Ordinal);
+        string path = file.Replace('\\', '/');
+        bool favour = path.Contains($"/{FavourFolder}/", StringComparison.Ordinal);
+        bool tutorial = path.Contains($"/{TutorialFolder}/", StringComparison.Ordinal);
         if (favour && trees.Count != 1)
             problems.Add($"{file}:1: a favour file holds one tree, one for each part of the favour");
         for (int t = 0; t < trees.Count; t++)
@@ -49,8 +54,39 @@ public sealed class TreeFileCheck(
                 problems.Add($"{file}:1: tree {t} is not an object");
             else
                 CheckTree(problems, file, lines, t, tree, favour);
+            if (tutorial && trees[t] is JsonObject lesson && !EndsTheTutorial(lesson))
+                problems.Add(
+                    $"{file}:{LineOf(lines, "\"StartNodeData\"", t)}: tree {t} has no {nameof(TutorialCompleteObjective)} "
+                        + "goal, so the tutorial is never counted as done"
+                );
         }
         return problems.Distinct();
+    }
+
+    private static bool EndsTheTutorial(JsonObject tree) =>
+        (tree["ObjectiveGoals"] as JsonArray ?? [])
+            .OfType<JsonObject>()
+            .SelectMany(goal => goal["Objectives"] as JsonArray ?? [])
+            .Any(entry =>
+                entry is JsonValue value
+                && value.TryGetValue(out string? written)
+                && ObjectiveKinds.Split(written, out string kind, out _)
+                && kind == nameof(TutorialCompleteObjective)
+            );
+
+    /// <summary>
+    /// The favour files (asset names) that no favour set lists among its parts: such a favour is never offered, which
+    /// is most likely a set forgotten, not a favour meant to lie unused.
+    /// </summary>
+    public static IEnumerable<string> UnlistedFavours(IEnumerable<string> favourAssets, IEnumerable<QuestConfig> sets)
+    {
+        var listed = sets.SelectMany(set => set.m_OverrideQuests)
+            .SelectMany(type => type.m_QuestList)
+            .SelectMany(favour => favour.m_Quests)
+            .OfType<TextAsset>()
+            .Select(part => part.Name)
+            .ToHashSet(StringComparer.Ordinal);
+        return favourAssets.Where(asset => !listed.Contains(asset));
     }
 
     private void CheckTree(List<string> problems, string file, string[] lines, int t, JsonObject tree, bool favour)

@@ -81,6 +81,58 @@ public sealed class TreeFileCheckTests : TreeFixture
     }
 
     [Fact]
+    public void A_tutorial_tree_without_its_completion_goal_is_named_and_one_with_it_passes()
+    {
+        const string Lesson = "content/objectives/Tutorials/Crab.json";
+        const string Never = "is never counted as done";
+        string complete = Dialog(kind: nameof(TutorialCompleteObjective));
+
+        Assert.Contains(Problems(Lesson, Tree(1, Goal(1, [2], Dialog()), Goal(2, [], Dialog()))), p =>
+            p.Contains(Never)
+        );
+        Assert.DoesNotContain(Problems(Lesson, Tree(1, Goal(1, [2], Dialog()), Goal(2, [], complete))), p =>
+            p.Contains(Never)
+        );
+        // Outside the tutorials' folder a tree needs none.
+        Assert.DoesNotContain(Problems("content/objectives/Tutorial/Prison.json", Tree(1, Goal(1, [], Dialog()))), p =>
+            p.Contains(Never)
+        );
+    }
+
+    [Fact]
+    public void A_favour_file_that_no_set_lists_is_named()
+    {
+        static QuestManager.QuestList Favour(params string[] parts) =>
+            new() { m_Quests = [.. parts.Select(part => TextAsset.Of(part, ""))] };
+        var set = new QuestConfig
+        {
+            m_OverrideQuests =
+            [
+                new() { m_QuestList = [Favour("Objectives/P/Favours/Fetch")] },
+                new() { m_QuestList = [Favour("Objectives/P/Favours/Parcel1", "Objectives/P/Favours/Parcel2")] },
+            ],
+        };
+        var other = new QuestConfig
+        {
+            m_OverrideQuests = [new() { m_QuestList = [Favour("Objectives/P/Favours/Word")] }],
+        };
+
+        Assert.Equal(
+            ["Objectives/P/Favours/Parcel3", "Objectives/P/Favours/Lost"],
+            TreeFileCheck.UnlistedFavours(
+                [
+                    "Objectives/P/Favours/Fetch",
+                    "Objectives/P/Favours/Parcel2",
+                    "Objectives/P/Favours/Parcel3",
+                    "Objectives/P/Favours/Word",
+                    "Objectives/P/Favours/Lost",
+                ],
+                [set, other]
+            )
+        );
+    }
+
+    [Fact]
     public void A_tree_file_written_by_the_helper_loads_and_reads_back_in_order()
     {
         string text = TreeFileWriter.Chain("Text.Objectives.Try", ["DialogObjective", "SpeechObjective"]);
