@@ -8,7 +8,9 @@ public sealed class FavourDeedScenarios
 {
     private const int Errands = 0;
     private const int Trouble = 1;
-    private const int MostTries = 3;
+
+    // A toilet stops up at one flush of things in three, by chance: a player stuffs it again and again.
+    private const int MostTries = 15;
     private const float FloodSeconds = 30;
 
     [Fact]
@@ -107,10 +109,7 @@ public sealed class FavourDeedScenarios
             AssertPaid(game, player, money + 30);
         });
 
-    [Fact(
-        Skip = "Held back: by input alone, the toilet stuffed with what a desk gave up never clogs on the parcel's third part, "
-            + "on every run; whether the stuffing or the goal's forced clog is at fault is not yet found."
-    )]
+    [Fact]
     [Trait("Shots", "yes")]
     public void The_parcels_three_parts_are_done_in_turn_and_the_last_frees_the_giver() =>
         Scenario.Run(game =>
@@ -206,7 +205,7 @@ public sealed class FavourDeedScenarios
         Assert.True(talker.m_bIsKnockedOut, $"{talker.Name} is still on his feet.");
     }
 
-    /// <summary>Goes to the toilet the goal names and flushes combs down it until it floods.</summary>
+    /// <summary>Goes to the toilet the goal names and flushes things from desks down it until it floods.</summary>
     private static void FlushUntilFlooded(
         GameDriver game,
         Player player,
@@ -216,18 +215,13 @@ public sealed class FavourDeedScenarios
     {
         ToiletInteraction toilet = flood.Toilet!;
         Assert.NotNull(toilet);
-        // The goal has this toilet stop up for the player at the first thing he flushes that is not a quest item:
-        // anything out of a desk does.
+        // Neither favour has the toilet flood for him at every try, so he flushes what a desk gave up until it stops up.
         for (int go = 0; go < MostTries && !toilet.IsClogged; go++)
         {
             game.WaitUntil(() => !toilet.IsFlushing, toilet.m_ToiletFlushTime + 2, "the last flush over");
             Item thing = Meeting.TakeSomethingFromADesk(game);
+            OpenToilet(game, player, toilet);
             // Into the bowl with a click on its pocket, then the window's button.
-            for (int look = 0; look < 3 && !player.IsInteracting(); look++)
-            {
-                game.UseThing(toilet);
-                game.WaitSeconds(1);
-            }
             int pocket = player.m_ItemContainer.VisibleItems.ToList().IndexOf(thing) + 1;
             game.Click(game.CentreOf(player.GetMenus()!.PlayerInventory!.GetLinkToInventoryObject(pocket)!));
             game.WaitSeconds(0.5f);
@@ -242,6 +236,43 @@ public sealed class FavourDeedScenarios
             () => tree.GetObjectiveStatus() == ObjectiveStatus.Done,
             FloodSeconds,
             "the toilet running over"
+        );
+    }
+
+    /// <summary>
+    /// Walks up to the toilet and presses E until its window is up. Its inmate may be sitting on it, or the press may
+    /// have found the bed or the desk beside it: the player shuts whatever opened, waits a moment and tries again.
+    /// </summary>
+    private static void OpenToilet(GameDriver game, Player player, ToiletInteraction toilet)
+    {
+        const int Tries = 8;
+        for (int attempt = 0; attempt < Tries; attempt++)
+        {
+            if (game.TryApproach(toilet))
+            {
+                for (
+                    int frame = 0;
+                    frame < 30 && player.m_NearestInteractiveObject.Live()?.SceneObject != toilet.SceneObject;
+                    frame++
+                )
+                    game.Step();
+                game.Press(Key.E);
+                for (int frame = 0; frame < 60 && !ToiletScenarios.IsOpen(player); frame++)
+                    game.Step();
+                if (ToiletScenarios.IsOpen(player))
+                {
+                    game.WaitSeconds(0.5f);
+                    return;
+                }
+                if (player.IsInteracting() || player.IsBrowsingSmallMenu)
+                    game.Press(Key.Escape);
+            }
+            game.WaitSeconds(3);
+        }
+        game.Shot("toilet-not-opened");
+        Assert.Fail(
+            $"The toilet's window never opened, {Tries} times: the player at {player.Transform.Position} faced "
+                + $"{player.m_NearestInteractiveObject.Live()?.Name ?? "nothing"}, the toilet at {toilet.Transform.Position}."
         );
     }
 }

@@ -7,10 +7,7 @@ public sealed class FavourOfferScenarios
 {
     private const int MostOffersAtOnce = 3;
 
-    [Fact(
-        Skip = "Held back: the offers come, marked and pinned, but the first ordinary offer is still open 30 s after the "
-            + "clock is moved on, on every run; why it no longer runs out is not yet found."
-    )]
+    [Fact]
     [Trait("Shots", "yes")]
     public void Inmates_offer_favours_from_nine_on_the_first_morning_a_few_at_once_each_marked_and_an_offer_runs_out()
     {
@@ -56,9 +53,16 @@ public sealed class FavourOfferScenarios
             game.WalkTo(favours.OfferingQuestGivers[0].m_QuestGiver!.Transform.Position);
             game.Shot("favour-offer-icon");
 
-            // The Oldtimer's offer stays open for good; an ordinary one runs out.
-            Character first = favours.OfferingQuestGivers.First(giver => giver.m_QuestTypeIndex >= 0).m_QuestGiver!;
-            clock.SetTime(9, 0, true);
+            // The Oldtimer's offer stays open for good; an ordinary one runs out once its type's hours are up, which
+            // are twelve, a day or two days: the clock is moved on to a minute past that.
+            QuestManager.QuestGiver offer = favours.OfferingQuestGivers.First(giver => giver.m_QuestTypeIndex >= 0);
+            Character first = offer.m_QuestGiver!;
+            int past = (int)offer.m_ExpireCallbackTimer!.Deadline + 60;
+            (int day, int hour, int minute) = (past / 86400, past % 86400 / 3600, past % 3600 / 60);
+            while (clock.GetDaysElapsed() < day)
+                clock.SetTime(hour, minute, true);
+            if (clock.GetElapsedSeconds() < past)
+                clock.SetTime(hour, minute, false);
             game.WaitUntil(
                 () =>
                     !favours.OfferingQuestGivers.Any(giver => giver.m_QuestGiver == first)

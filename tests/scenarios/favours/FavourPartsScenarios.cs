@@ -91,10 +91,7 @@ public sealed class FavourPartsScenarios
         });
     }
 
-    [Fact(
-        Skip = "Held back: with the soap in a sock made in the crafting window, three walks up to the giver and a word "
-            + "each did not finish the favour; not yet looked into"
-    )]
+    [Fact]
     [Trait("Shots", "yes")]
     public void A_craft_favour_puts_its_ingredients_in_two_inmates_desks_with_a_line_each_and_the_made_item_finishes_it()
     {

@@ -7,6 +7,7 @@ public sealed class PayphoneScenarios
     private const int FirstHint = 4;
     private const string FirstHintText = "A bed dummy keeps your bed looking slept in";
     private const int DearerHint = 0;
+    private const string FirstEntryTeaser = "Something about other people's desks.";
 
     [Fact]
     [Trait("Shots", "yes")]
@@ -20,6 +21,8 @@ public sealed class PayphoneScenarios
             Assert.Equal(hint.m_HintCost, player.m_CharacterStats.Money);
 
             PayphoneMenu phone = OpenPayphone(game);
+            // Each entry shows its price; the line under the list says what the entry under the cursor is about.
+            game.WaitUntil(() => game.Sees(FirstEntryTeaser), 5, "the first entry's teaser");
             game.Shot("payphone");
             // A dearer hint is refused and costs nothing.
             Assert.True(GlobalHintManager.GetInstance()!.GetHintData(Prison, DearerHint)!.m_HintCost > hint.m_HintCost);

@@ -111,6 +111,8 @@ public sealed class ToiletScenarios
         game.WaitSeconds(0.3f);
     }
 
+    internal static bool IsOpen(Player player) => Menu(player) is { IsOpen: true };
+
     private static ToiletMenu? Menu(Player player) =>
         player.GetMenus()?.m_PlayerRootMenu.Live()?.CurrentPages.OfType<ToiletMenu>().FirstOrDefault();
 
