@@ -18,7 +18,7 @@ public sealed class KilnworthTourScenarios
         ("staff-block", 94, 78, RoomBlob.eLocation.NowhereSpecial),
         ("gym", 53, 33, RoomBlob.eLocation.Gym),
         ("tally-ground", 76, 60, RoomBlob.eLocation.RollCall),
-        ("job-sheds", 71, 35, RoomBlob.eLocation.NowhereSpecial),
+        ("job-sheds", 71, 25, RoomBlob.eLocation.NowhereSpecial),
         ("south-sheds", 82, 38, RoomBlob.eLocation.NowhereSpecial),
         ("gate", 94, 60, RoomBlob.eLocation.NowhereSpecial),
     ];
@@ -90,7 +90,7 @@ public sealed class KilnworthTourScenarios
                 [
                     ("Play_Kiln_Fire_Loop", "kiln", 12),
                     ("Play_Kiln_Yard_Loop", "brick_stack", 3),
-                    ("Play_Works_Chimney_Loop", "chimney", 8),
+                    ("Play_Works_Chimney_Loop", "chimney", 9),
                 ],
                 heard.OrderBy(loop => loop.Sound, StringComparer.Ordinal)
             );
