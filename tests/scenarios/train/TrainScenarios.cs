@@ -240,14 +240,27 @@ public sealed class TrainScenarios
                 RoomManager.GetInstance()!.LookUpRoom(each.Transform.Position)?.location
                 == RoomBlob.eLocation.SocialArea
             );
-        game.WaitUntil(() => !IsAGuardInTheDiningCar(), 120, "the patrol to leave the dining car");
-        // Another passenger may be at the drawer, or in the way: the player waits his turn.
-        Assert.True(OpenWhenFree(game, drawer), "The dining car's drawer never opened.");
-        foreach (
-            Item tool in drawer.VisibleItems.Where(item => s_couplingParts.Contains(item.m_ItemData?.Name)).ToList()
-        )
-            game.TakeWithMouse(tool);
-        game.CloseWindow();
+        // Another passenger may be at the drawer, or in the way, or jostle the player off it while it is open: the
+        // player waits his turn and opens it again for what he has not yet taken.
+        for (int tries = 0; s_couplingParts.Any(part => Holding(player, part) == null); tries++)
+        {
+            Assert.True(tries < MostTriesAtTheCoupling, "The dining car's drawer never gave up its tools.");
+            game.WaitUntil(() => !IsAGuardInTheDiningCar(), 120, "the patrol to leave the dining car");
+            if (!OpenWhenFree(game, drawer))
+                continue;
+            foreach (
+                Item tool in drawer
+                    .VisibleItems.Where(item =>
+                        s_couplingParts.Contains(item.m_ItemData?.Name)
+                        && Holding(player, item.m_ItemData!.Name) == null
+                    )
+                    .ToList()
+            )
+                if (!TryTakeWithMouse(game, tool))
+                    break;
+            if (player.IsInteracting())
+                game.CloseWindow();
+        }
         foreach (string part in s_couplingParts)
         {
             int stage = coupling.GetCurrentStage();
@@ -261,7 +274,17 @@ public sealed class TrainScenarios
                     Assert.Fail($"The {part} was not taken by the coupling.");
                 }
                 game.WaitUntil(() => !IsAGuardInTheDiningCar(), 120, "the patrol to leave the dining car");
-                game.Approach(coupling);
+                // A turn of the tool that is still going on ends first; a passenger may stand in the way to the
+                // coupling too, and the player lets him pass and tries again.
+                game.WaitUntil(() => !player.IsInteracting(), 10, "the player's hands free");
+                if (!game.TryApproach(coupling))
+                {
+                    Log.Info(
+                        $"The way to the coupling is blocked at {player.Transform.Position}, immobilised {player.GetIsImmobilised()}"
+                    );
+                    game.WaitSeconds(2);
+                    continue;
+                }
                 TakeInHand(game, Holding(player, part)!);
                 game.WaitSeconds(0.5f);
                 game.Press(Key.E);
@@ -274,6 +297,26 @@ public sealed class TrainScenarios
         Assert.True(coupling.IsFinalStage());
         game.Shot("train-coupling-loose");
         return coupling;
+    }
+
+    /// <summary>Clicks the thing in the open window, if it shows there. Answers whether it is now carried.</summary>
+    private static bool TryTakeWithMouse(GameDriver game, Item item)
+    {
+        const float Seconds = 3;
+        NoxButton? slot = null;
+        for (float waited = 0; (slot = ItemWindowScenarios.FindSlotOf(item)) == null; waited += 0.1f)
+        {
+            if (waited >= Seconds || !game.Player.IsInteracting())
+            {
+                Log.Info($"The {item.m_ItemData?.Name} did not show in the window");
+                return false;
+            }
+            game.WaitSeconds(0.1f);
+        }
+        game.Click(game.CentreOf(slot));
+        for (float waited = 0; item.GetCharacterHoldingItem() != game.Player && waited < Seconds; waited += 0.1f)
+            game.WaitSeconds(0.1f);
+        return item.GetCharacterHoldingItem() == game.Player;
     }
 
     /// <summary>Uses the loosened coupling once the patrol has gone, and the dining car drops back.</summary>

@@ -33,16 +33,49 @@ internal static class FenceRoute
             crowbar = (["Crowbar"], 1),
             screwdriver = (s_screwdrivers, 1),
             handle = (["ToolHandle", "Timber"], 1);
-        if (screwdriverIfAny)
+        if (screwdriverIfAny && Here.ToolsStayOnTheCellsSide)
         {
-            SearchDesks(game, [(file.Kinds, 1), crowbar, handle], [GroundFloor]);
-            LookInTodaysDesks(game, [screwdriver, file], [GroundFloor]);
+            // One look through the cells' side of the detector: whatever it lacks, the racer goes for the yard.
+            LookInTodaysDesks(game, [file, crowbar, screwdriver, handle], Here.CellFloors);
+            if (!HasTheTools(game))
+                return;
+        }
+        else if (screwdriverIfAny)
+        {
+            SearchDesks(game, [(file.Kinds, 1), crowbar, handle], Here.CellFloors);
+            LookInTodaysDesks(game, [screwdriver, file], Here.CellFloors);
         }
         else
-            SearchDesks(game, [file, crowbar, screwdriver, handle], [GroundFloor]);
+            SearchDesks(game, [file, crowbar, screwdriver, handle], Here.CellFloors);
         if (Holding(game.Player, "ToolHandle") == null)
             Craft(game, "ToolHandle");
     }
+
+    /// <summary>
+    /// Where the tools stay on the cells' side of a detector, what a racer without a screwdriver found there cannot be
+    /// taken out to the yard: he leaves it in his desk and finds the yard's tools in the desks beyond the detector.
+    /// </summary>
+    public static void FindTheYardToolsBeyondTheDetector(GameDriver game)
+    {
+        if (!Here.ToolsStayOnTheCellsSide)
+            return;
+        LeaveTheForbiddenInTheDesk(game);
+        SearchDesks(
+            game,
+            [(["File"], Here.FilesWanted), (["Crowbar"], 1), (["ToolHandle", "Timber"], 1)],
+            Here.CellFloors,
+            beyondTheDetector: true
+        );
+        if (Holding(game.Player, "ToolHandle") == null)
+            Craft(game, "ToolHandle");
+    }
+
+    /// <summary>Whether the pockets hold all that the way through the vents wants, the handle or its timber among it.</summary>
+    public static bool HasTheTools(GameDriver game) =>
+        HasAScrewdriver(game)
+        && Count(game.Player, ["File"]) >= Here.FilesWanted
+        && Holding(game.Player, "Crowbar") != null
+        && Count(game.Player, ["ToolHandle", "Timber"]) > 0;
 
     public static bool HasAScrewdriver(GameDriver game) =>
         s_screwdrivers.Any(kind => Holding(game.Player, kind) != null);
@@ -77,7 +110,7 @@ internal static class FenceRoute
     /// <summary>Along the vents from the cell to the generator room's cover, unscrewed, and down through it.</summary>
     public static void DownIntoTheGeneratorRoom(GameDriver game)
     {
-        var (ventRow, ventColumn) = Here.GeneratorVent;
+        var (ventRow, ventColumn) = GeneratorVent();
         game.WalkTo(TileCentre(Vents, ventRow, ventColumn + 1));
         game.Face(Key.A);
         Work(game, s_screwdrivers, () => Floors.GetVentCover(ventRow, ventColumn, Vents)!.HasBeenRemoved());
@@ -86,6 +119,32 @@ internal static class FenceRoute
         game.WaitUntil(() => game.Player.GetFloorIndex() == GroundFloor, 3, "the player down in the generator room");
         // Two vent covers fill the pockets, and the last blow at a wall must find room for its rubble.
         Drop(game, Holding(game.Player, "VentCover")!);
+    }
+
+    /// <summary>
+    /// The vent cover over the generator room, as the map has it: of those over the room, the one nearest the place
+    /// the prison's description gives.
+    /// </summary>
+    private static (int Row, int Column) GeneratorVent()
+    {
+        const int Reach = 15;
+        RoomManager rooms = RoomManager.GetInstance()!;
+        Generator generator = SceneObject.FindComponents<Generator>()[0];
+        RoomBlob? room = rooms.LookUpRoom(generator.Transform.Position);
+        var (generatorRow, generatorColumn) = TileOf(generator);
+        var (row, column) = Here.GeneratorVent;
+        return (
+            from tileRow in Enumerable.Range(generatorRow - Reach, 2 * Reach + 1)
+            from tileColumn in Enumerable.Range(generatorColumn - Reach, 2 * Reach + 1)
+            where
+                room != null
+                && Floors.GetVentCover(tileRow, tileColumn, Vents) != null
+                && rooms.LookUpRoom(TileCentre(GroundFloor, tileRow, tileColumn)) == room
+            orderby Math.Abs(tileRow - row) + Math.Abs(tileColumn - column)
+            select (tileRow, tileColumn)
+        )
+            .DefaultIfEmpty(Here.GeneratorVent)
+            .First();
     }
 
     /// <summary>Gets all the breath back in the shut room, then breaks out, cuts the power and runs for it.</summary>

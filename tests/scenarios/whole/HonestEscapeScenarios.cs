@@ -63,9 +63,7 @@ public sealed class HonestEscapeScenarios
     )]
     [InlineData(
         RoutePrison.KilnworthName,
-        Skip = "Held back until it is seen through: each fence blunts a file, and the works' desks are now dealt "
-            + "three to six of them, but the one run since, on a heavily loaded machine, was still in the first day's "
-            + "siesta when its hour ran out"
+        Skip = "Held back until it is seen through on the works' new layout: on its first run the desks on the cells' side of the detector gave the tools on the fourth day and the player climbed into the vents at night, but took the generator room's cover for the tile beside it"
     )]
     [Trait("Shots", "yes")]
     [Trait("Route", "fence")]

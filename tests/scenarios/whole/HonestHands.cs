@@ -16,7 +16,7 @@ internal static class HonestHands
     private const float TiredEnergy = 30;
     private const float RestedEnergy = 90;
 
-    private const int MostDaysOfSearching = 3;
+    public const int MostDaysOfSearching = 3;
     private const int MostUses = 40;
 
     // A night of the game's time, and a little more.
@@ -25,6 +25,9 @@ internal static class HonestHands
     private const float SecondsToWaitAtADeskLater = 120;
     private const float SecondsBetweenLooks = 1;
     private const float InTheWayTiles = 1.2f;
+
+    // A walk-through detector notices whoever passes within a tile of it.
+    private const float DetectorReachTiles = 1;
 
     // About as far as a guard sees, and a little more than half the screen.
     private const float GuardSightTiles = 10;
@@ -75,12 +78,22 @@ internal static class HonestHands
     /// many of each kind as wanted (any of a row's kinds counts for it), and tries again on the next days when they hold
     /// too few.
     /// </summary>
-    public static void SearchDesks(GameDriver game, (string[] Kinds, int Count)[] wanted, int[] floors)
+    public static void SearchDesks(
+        GameDriver game,
+        (string[] Kinds, int Count)[] wanted,
+        int[] floors,
+        bool beyondTheDetector = false,
+        int days = MostDaysOfSearching
+    )
     {
-        for (int day = 0; !LookInTodaysDesks(game, wanted, floors) && !BuyWhatIsMissing(game, wanted); day++)
+        for (
+            int day = 0;
+            !LookInTodaysDesks(game, wanted, floors, beyondTheDetector) && !BuyWhatIsMissing(game, wanted);
+            day++
+        )
         {
             Assert.True(
-                day < MostDaysOfSearching,
+                day < days,
                 $"The desks had too few of {string.Join(", ", wanted.Select(want => want.Kinds[0]))} for {day + 1} days."
             );
             WaitForTomorrowsDesks(game, [.. wanted.SelectMany(want => want.Kinds)]);
@@ -93,11 +106,23 @@ internal static class HonestHands
     /// behind a door that the player has no key for is passed by; one that somebody stands at is left for later, as a
     /// player comes back when he has gone. Answers whether the pockets now hold all that was wanted.
     /// </summary>
-    public static bool LookInTodaysDesks(GameDriver game, (string[] Kinds, int Count)[] wanted, int[] floors)
+    /// <param name="beyondTheDetector">
+    /// In a prison whose tools stay on the cells' side of a detector, the desks beyond it instead, for tools that will
+    /// be used out there.
+    /// </param>
+    public static bool LookInTodaysDesks(
+        GameDriver game,
+        (string[] Kinds, int Count)[] wanted,
+        int[] floors,
+        bool beyondTheDetector = false
+    )
     {
         Player player = game.Player;
         bool HasAll() => wanted.All(want => Count(player, want.Kinds) >= want.Count);
-        var all = SceneObject.FindComponents<DeskInteraction>().Where(desk => desk.Name.Contains("Desk")).ToList();
+        var all = SceneObject
+            .FindComponents<DeskInteraction>()
+            .Where(desk => desk.Name.Contains("Desk") && IsOnTheSideWanted(player, desk, beyondTheDetector))
+            .ToList();
         var desks = all.Where(desk =>
                 floors.Contains(FloorOf(desk)) && Array.IndexOf(s_searchedRooms, RoomOf(desk)) >= 0
             )
@@ -293,8 +318,99 @@ internal static class HonestHands
             game.WaitUntil(() => !player.IsInteracting(), 5, "the player out of bed");
             return;
         }
-        game.WalkTo(player.m_RoutineTargetLocation!.GetArrowPosition());
+        Vector3 there = player.m_RoutineTargetLocation!.GetArrowPosition();
+        List<Item> left = LeaveWhatADetectorWouldFind(game, there);
+        game.WalkTo(there);
         game.WaitUntil(() => player.HasReachedRoutineLocation, 30, "the player counted at the routine");
+        TakeBack(game, left);
+    }
+
+    /// <summary>
+    /// Whether the way from one place to another leads through a detector that is switched on, which brings the guards
+    /// down on whoever carries anything forbidden through it. The detectors stand where the map puts them.
+    /// </summary>
+    public static bool PassesADetector(Vector3 from, Vector3 to)
+    {
+        if (PrisonPowerManager.GetInstance()?.PowerIsActive() == false)
+            return false;
+        Vector3[] detectors =
+        [
+            .. SceneObject.FindComponents<ContrabandDetector>().Select(each => each.Transform.Position),
+        ];
+        if (detectors.Length == 0)
+            return false;
+        var path = GridPath.Construct(from, to);
+        path.Claim(detectors);
+        path.EnabledTags = ~0;
+        PathService.Active!.StartPath(path);
+        PathService.Active.FinishPaths();
+        bool passes = path.Nodes.Any(node =>
+            detectors.Any(detector =>
+                Floors.FindFloorIndexAtZ(detector.Z) == Floors.FindFloorIndexAtZ(node.Position.Z)
+                && Vector3.Distance(detector.XY.WithZ(0), node.Position.XY.WithZ(0)) < DetectorReachTiles
+            )
+        );
+        path.Release(detectors);
+        return passes;
+    }
+
+    /// <summary>
+    /// In a prison whose tools stay on the cells' side of a detector, whether the desk stands on the side wanted: what
+    /// it holds would have to pass the detector to reach the player's own desk, where his tools are gathered, exactly
+    /// when the tools are wanted beyond it. Elsewhere every desk will do.
+    /// </summary>
+    private static bool IsOnTheSideWanted(Player player, Component desk, bool beyondTheDetector) =>
+        RoutePrison.All.SingleOrDefault(prison => prison.Prison == LevelScript.GetCurrentLevelInfo()?.m_PrisonEnum)
+            is not { ToolsStayOnTheCellsSide: true }
+        || PassesADetector(OwnDrawer(player).Transform.Position, desk.Transform.Position) == beyondTheDetector;
+
+    /// <summary>
+    /// Before a routine calls the player past a detector, whatever forbidden he carries goes into his own desk, as far
+    /// as it has room, unless the detector stands between him and the desk too. Answers what was left there.
+    /// </summary>
+    private static List<Item> LeaveWhatADetectorWouldFind(GameDriver game, Vector3 there)
+    {
+        Player player = game.Player;
+        var forbidden = Carried(player).Where(item => item.IsContraband).ToList();
+        if (forbidden.Count == 0 || !PassesADetector(player.Transform.Position, there))
+            return [];
+        ItemContainer drawer = OwnDrawer(player);
+        if (PassesADetector(player.Transform.Position, drawer.Transform.Position) || !OpenWhenFree(game, drawer))
+        {
+            Log.Info($"Carries {string.Join(", ", forbidden.Select(item => item.m_ItemData?.Name))} past a detector");
+            return [];
+        }
+        var left = forbidden.Take(drawer.GetFreeSpaceCount()).ToList();
+        foreach (Item item in left)
+            game.PutWithMouse(item, drawer);
+        game.CloseWindow();
+        Log.Info($"Left {string.Join(", ", left.Select(item => item.m_ItemData?.Name))} in the desk before a detector");
+        return left;
+    }
+
+    /// <summary>Puts whatever forbidden the player carries into his own desk, as far as it has room.</summary>
+    public static void LeaveTheForbiddenInTheDesk(GameDriver game)
+    {
+        ItemContainer drawer = OwnDrawer(game.Player);
+        var forbidden = Carried(game.Player).Where(item => item.IsContraband).ToList();
+        if (forbidden.Count == 0 || !OpenWhenFree(game, drawer))
+            return;
+        foreach (Item item in forbidden.Take(drawer.GetFreeSpaceCount()))
+            game.PutWithMouse(item, drawer);
+        game.CloseWindow();
+    }
+
+    /// <summary>Takes back from the player's own desk whatever of what he left there is still in it.</summary>
+    private static void TakeBack(GameDriver game, List<Item> left)
+    {
+        ItemContainer drawer = OwnDrawer(game.Player);
+        var still = left.Where(drawer.VisibleItems.Contains).ToList();
+        if (still.Count == 0 || !OpenWhenFree(game, drawer))
+            return;
+        foreach (Item item in still.Where(drawer.VisibleItems.Contains))
+            if (Carried(game.Player).Count() < Pockets)
+                game.TakeWithMouse(item);
+        game.CloseWindow();
     }
 
     /// <summary>The drawer of the player's own desk: the one he owns, or else the one in his cell.</summary>

@@ -31,6 +31,10 @@ public sealed class HonestTunnelScenarios
 
     private static readonly string[] s_spades = ["ScrapSpade"];
 
+    // A tunnel is days of work in any case: where only the cells' side of a detector gives timber and rope, the player
+    // waits for more days' desks before he gives up.
+    private static int DaysOfSearching => RoutePrison.Here.ToolsStayOnTheCellsSide ? 8 : MostDaysOfSearching;
+
     // The floors of the cell blocks, whose desks the player searches.
     private static readonly int[] s_cells = [GroundFloor, GroundFloor + 2];
 
@@ -38,17 +42,19 @@ public sealed class HonestTunnelScenarios
     [InlineData(RoutePrison.GannetRockName)]
     [InlineData(
         RoutePrison.KilnworthName,
-        Skip = "Held back until the player leaves his tools below when a routine calls him out: the tunnel now starts "
-            + "in the long kiln's showers, behind the detector on its one way out, and on two dealings the mouth was "
-            + "dug and the player went down, but he climbed out for breakfast carrying the spades through the detector "
-            + "and was beaten in the refectory with his heat at 96"
+        Skip = "Held back until it is seen through on the works' new layout: the player now leaves his tools in his desk before each routine that takes him past the long kiln's detector, and on the old layout dug most of the way west before the desks on the cells' side of it ran out of timber and rope for a brace; he now waits up to a week for them"
     )]
     [Trait("Shots", "yes")]
     [Trait("Route", "tunnel")]
     public void From_a_new_game_two_crafted_spades_and_a_brace_dig_a_tunnel_out_past_the_wall(string prison)
     {
         // The player rests at the face between spells of digging, which takes a while on a loaded machine.
-        using var scenario = new Scenario { Argument = prison, Limit = TimeSpan.FromMinutes(25) };
+        // Where the tools must be found on the cells' side of a detector, the desks may want a week.
+        using var scenario = new Scenario
+        {
+            Argument = prison,
+            Limit = TimeSpan.FromMinutes(RoutePrison.Named(prison).ToolsStayOnTheCellsSide ? 45 : 25),
+        };
         scenario.Play(game =>
         {
             RoutePrison here = RoutePrison.Named(game.Argument);
@@ -87,13 +93,13 @@ public sealed class HonestTunnelScenarios
     private static void MakeTheTools(GameDriver game)
     {
         Player player = game.Player;
-        SearchDesks(game, [(["Timber"], 2), (["File"], 1), (["SheetMetal"], 2)], s_cells);
+        SearchDesks(game, [(["Timber"], 2), (["File"], 1), (["SheetMetal"], 2)], s_cells, days: DaysOfSearching);
         Craft(game, "ToolHandle");
         Craft(game, "ScrapSpade");
         Craft(game, "ToolHandle");
         Craft(game, "ScrapSpade");
         Drop(game, Holding(player, "File")!);
-        SearchDesks(game, [(["Timber"], 1), (["Rope"], 1)], s_cells);
+        SearchDesks(game, [(["Timber"], 1), (["Rope"], 1)], s_cells, days: DaysOfSearching);
         Craft(game, "TimberBrace");
     }
 
@@ -260,7 +266,7 @@ public sealed class HonestTunnelScenarios
     {
         if (HasASpade(game) && !(orWornDown && IsWornDown(game)))
             return;
-        SearchDesks(game, [(["Timber"], 1), (["File"], 1), (["SheetMetal"], 1)], s_cells);
+        SearchDesks(game, [(["Timber"], 1), (["File"], 1), (["SheetMetal"], 1)], s_cells, days: DaysOfSearching);
         Craft(game, "ToolHandle");
         Craft(game, "ScrapSpade");
         Drop(game, Holding(game.Player, "File")!);
@@ -427,7 +433,7 @@ public sealed class HonestTunnelScenarios
             StashTheSoil(game);
             if (!TakeTheBraceFromTheDesk(game))
             {
-                SearchDesks(game, [(["Timber"], 1), (["Rope"], 1)], s_cells);
+                SearchDesks(game, [(["Timber"], 1), (["Rope"], 1)], s_cells, days: DaysOfSearching);
                 Craft(game, "TimberBrace");
             }
         });

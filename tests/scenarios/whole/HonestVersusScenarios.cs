@@ -27,9 +27,7 @@ public sealed class HonestVersusScenarios
     [InlineData(RoutePrison.GannetRockName)]
     [InlineData(
         RoutePrison.KilnworthName,
-        Skip = "Held back until the racer copes with the works by day: in the one run seen the host had found only "
-            + "timber and a file by the fifth minute and the match had not ended after twenty, and a racer with no "
-            + "screwdriver for the vents must carry his tools out of the long kiln past its detector"
+        Skip = "Held back until it is seen through on the works' new layout: a racer who finds the vents' tools on the cells' side of the detector takes the vents, and one who does not leaves what he found in his desk and takes the yard's tools from the desks beyond it"
     )]
     [Trait("Shots", "yes")]
     [Trait("Route", "versus")]
@@ -59,14 +57,17 @@ public sealed class HonestVersusScenarios
 
         // Whatever the day's desks give: without a screwdriver for the vents the racer breaks in from the yard.
         FenceRoute.FindTheTools(host, screwdriverIfAny: true);
-        if (FenceRoute.HasAScrewdriver(host))
+        if (FenceRoute.HasTheTools(host))
         {
             FenceRoute.IntoTheGeneratorRoom(host);
             host.Shot(here.ShotPrefix + "versus-generator-room");
             FenceRoute.BreakTheWall(host);
         }
         else
+        {
+            FenceRoute.FindTheYardToolsBeyondTheDetector(host);
             FenceRoute.BreakInFromTheYard(host);
+        }
         FenceRoute.CutThePower(host);
         FenceRoute.CutTheFence(host);
         FenceRoute.ToTheShore(host);

@@ -45,6 +45,15 @@ internal sealed record RoutePrison
     public required (int Row, int Column) TunnelMouth { get; init; }
     public required int TunnelExitColumn { get; init; }
 
+    /// <summary>The floors whose cells' desks the player goes through for his tools.</summary>
+    public int[] CellFloors { get; init; } = [HonestHands.GroundFloor];
+
+    /// <summary>
+    /// Whether every route's tools are gathered and used on the cells' side of a detector, so that a desk beyond it is
+    /// of no use: carried back through it, the tools bring the guards.
+    /// </summary>
+    public bool ToolsStayOnTheCellsSide { get; init; }
+
     /// <summary>One file goes blunt on a fence; each fence wants its own.</summary>
     public int FilesWanted => Fences.Length;
 
@@ -93,6 +102,9 @@ internal sealed record RoutePrison
         // It runs west under the long kiln's end wall, the wire and the rails where they bow out round the old pit.
         TunnelMouth = (43, 22),
         TunnelExitColumn = 11,
+        // Four more cells on the upper storey, above the long kiln's one way out and its detector.
+        CellFloors = [HonestHands.GroundFloor, HonestHands.GroundFloor + 2],
+        ToolsStayOnTheCellsSide = true,
     };
 
     public static readonly RoutePrison[] All = [GannetRock, Kilnworth];
