@@ -152,6 +152,16 @@ public sealed class CampaignMenuScenarios
             game.Press(Key.Left);
             game.WaitSeconds(1.5f);
             Assert.Equal((second, "Text.Menu.NewGame"), (Prison(), Focus()));
+
+            // The strip's own key turns it with the focus on a card: the focus goes with the prison to the middle.
+            game.Press(Key.Up);
+            game.Press(Key.Z);
+            game.WaitSeconds(1.5f);
+            var strip = SceneObject
+                .FindComponents<PlaylistDataScrollview>()
+                .Single(each => each.SceneObject.ActiveInHierarchy);
+            Assert.Equal(first, Prison());
+            Assert.Same(strip.CurrentSelectedItem!.SceneObject, user.Selected);
         });
 
     [Fact]

@@ -54,6 +54,7 @@ public sealed class PlaylistDataScrollview : ScrollArea
     {
         if (newIndex == selectedIndex || Count == 0)
             return;
+        var was = CurrentSelectedItem;
         selectedIndex =
             newIndex < 0 ? Count - 1
             : newIndex < Count ? newIndex
@@ -61,6 +62,10 @@ public sealed class PlaylistDataScrollview : ScrollArea
         Array.ForEach(s_rememberedNames, SaveCarouselIndex);
         IndexSelectedEvent?.Invoke(selectedIndex);
         ShowSelection();
+        // A card with the focus hands it on to the one that turns to the middle, so that the focus never stays on a
+        // card that has slid aside, where the next arrow or Enter would act on another prison.
+        if (moveToItem && was != null && was.IsThereAnEventSystem() && was.GetDomain()!.Selected == was.SceneObject)
+            CurrentSelectedItem?.Select();
     }
 
     public void SaveCarouselIndex(string carouselName)

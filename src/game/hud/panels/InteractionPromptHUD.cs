@@ -8,7 +8,7 @@ public sealed class InteractionPromptHUD : BaseMenuBehaviour
 
     private const string TradeTag = "Text.HUD.Trade";
 
-    private (string Action, string? Verb) m_Shown;
+    private (string Action, string? Verb, string? HoldVerb) m_Shown;
 
     protected override void OnFrameUpdate()
     {
@@ -19,17 +19,17 @@ public sealed class InteractionPromptHUD : BaseMenuBehaviour
             return;
 
         m_Shown = prompt;
-        m_Text.SetNonLocalizedText(
-            $"[IN={prompt.Action}]{(Localization.Get(prompt.Verb, out string verb) ? verb : Localization.Text("Text.HUD.Interact"))} "
-        );
+        string verb = Localization.Get(prompt.Verb, out string named) ? named : Localization.Text("Text.HUD.Interact");
+        string hold = prompt.HoldVerb is { } key ? "   " + Localization.Text(key) : "";
+        m_Text.SetNonLocalizedText($"[IN={prompt.Action}]{verb}{hold} ");
     }
 
-    private static (string Action, string? Verb) PromptFor(Player player) =>
+    private static (string Action, string? Verb, string? HoldVerb) PromptFor(Player player) =>
         player.GetIsKnockedOut() ? default
-        : player.IsInteracting() && !player.IsCarryingObject() ? ("StopInteraction", "Text.HUD.Leave")
-        : player.m_NearestItem != null && player.CanPickUpItem() ? ("PrimaryInteraction", "Text.HUD.Pickup")
+        : player.IsInteracting() && !player.IsCarryingObject() ? ("StopInteraction", "Text.HUD.Leave", null)
+        : player.m_NearestItem != null && player.CanPickUpItem() ? ("PrimaryInteraction", "Text.HUD.Pickup", null)
         : player.m_NearestInteractiveObject != null && player.CanStartInteractionOrAttemptStartInteractionReadOnly()
-            ? ("PrimaryInteraction", VerbFor(player))
+            ? ("PrimaryInteraction", VerbFor(player), HoldVerbFor(player))
         : default;
 
     // Somebody with goods to sell is traded with, which "use" would not tell the player.
@@ -38,4 +38,17 @@ public sealed class InteractionPromptHUD : BaseMenuBehaviour
         && VendorManager.GetInstance()?.IsVendor(person) == true
             ? TradeTag
             : player.GetClosestInteractionTag() ?? "";
+
+    // Holding the key does something else again, such as taking the bedding off a bed that a press lies down in;
+    // nothing else on screen would tell the player so.
+    private static string? HoldVerbFor(Player player) =>
+        player
+            .m_NearestInteractiveObject.Live()
+            ?.FirstInteractionAvailable(player, InteractiveObject.InteractiveType.PressAndHoldPrimaryInteraction) switch
+        {
+            TransferItemsInteraction => "Text.HUD.HoldTake",
+            CarryObjectInteraction or CarryInteraction => "Text.HUD.HoldCarry",
+            null => null,
+            _ => "Text.HUD.HoldUse",
+        };
 }

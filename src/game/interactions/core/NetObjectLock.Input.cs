@@ -42,6 +42,21 @@ public partial class NetObjectLock
     public bool HasTertiaryHoldInteractionsAvailable(Character character) =>
         HasInteractionsAvailable(character, PressAndHoldTertiaryInteraction);
 
+    /// <summary>The first interaction of that kind that the character may start now, for a prompt to name.</summary>
+    public InteractiveObject? FirstInteractionAvailable(Character character, InteractiveType interactType)
+    {
+        foreach (InteractiveObject each in m_AllInteractions)
+        {
+            if (
+                each.m_InteractType == interactType
+                && each.AllowedToInteract(character)
+                && each.CheckIfInAllowedDirection(character.Transform.Position)
+            )
+                return each;
+        }
+        return null;
+    }
+
     /// <summary>Unlike the read-only form, this lets each interaction that refuses have its say.</summary>
     public bool AnyInteractionAllowedForCharacter(Character character)
     {
