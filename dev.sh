@@ -16,7 +16,7 @@ elif [ "${1:-}" = routes ]; then
   rm -rf "$results" && mkdir -p "$results"
   dotnet build tests/scenarios -c Release -v quiet >&2
   for ((seed = 0; seed < seeds; seed++)); do
-    (YARDBIRD_SEED=$seed on_virtual_screen dotnet test tests/scenarios -c Release --no-build --filter "$filter" \
+    (YARDBIRD_SEED=$seed YARDBIRD_SCENARIO_LOG="$results/seed-$seed.game.log" on_virtual_screen dotnet test tests/scenarios -c Release --no-build --filter "$filter" \
       --logger "trx;LogFileName=$results/seed-$seed.trx" >"$results/seed-$seed.log" 2>&1 || true) &
     if (((seed + 1) % at_once == 0)); then wait; fi
   done
@@ -40,7 +40,7 @@ elif [ "${1:-}" = routes ]; then
         printf "  %d/%d\n", passed, seeds
       }
     }'
-  echo "The logs are in artifacts/routes."
+  echo "The logs are in artifacts/routes, the games' own in seed-N.game.log."
 elif [ "${1:-}" = soak ]; then
   # Each prison's four players play in a process of their own, beside the other soaks, so that days of play in one
   # prison do not wait for days in another. Each game hour played is logged, so one that runs out of time says how far

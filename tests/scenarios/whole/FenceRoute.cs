@@ -223,15 +223,19 @@ internal static class FenceRoute
             )
             ?.IsFullyDamaged() != false;
 
-    /// <summary>In the cell with a vent: the desk goes under it, the player climbs the desk and unscrews the cover.</summary>
-    public static void ClimbIntoTheVent(GameDriver game, DeskInteraction desk)
+    /// <summary>
+    /// In the cell with a vent: the desk goes under it, the player climbs the desk and unscrews the cover. One who is
+    /// not in his own cell keeps an eye out first, and between the turns of the screwdriver, for whoever would see.
+    /// </summary>
+    public static void ClimbIntoTheVent(GameDriver game, DeskInteraction desk, Action? lookOut = null)
     {
         Player player = game.Player;
         // Set down one tile to the west, the desk of that cell stands under its vent.
         var (row, column) = TileOf(desk);
         Assert.NotNull(Floors.GetVentCover(row + 1, column - 1, Vents));
+        lookOut?.Invoke();
         UpOnTheDeskUnderTheVent(game, row, column);
-        Work(game, s_screwdrivers, () => Floors.GetVentCover(row + 1, column - 1, Vents)!.HasBeenRemoved());
+        Work(game, s_screwdrivers, () => Floors.GetVentCover(row + 1, column - 1, Vents)!.HasBeenRemoved(), lookOut);
         game.WaitSeconds(0.5f);
         game.Shot(Here.ShotPrefix + "vent-open");
         // The bar is still up from the last turn of the screwdriver; the open key is for the vent all the same.

@@ -195,7 +195,7 @@ public sealed class HonestEscapeScenarios
                 $"{owner.Name} out of his cell"
             );
         Log.Info($"Off to the vent over {ventDesk.Name} at {FenceRoute.Clock(game)}");
-        FenceRoute.ClimbIntoTheVent(game, ventDesk);
+        FenceRoute.ClimbIntoTheVent(game, ventDesk, () => WaitTillNoGuardIsNear(game));
         game.WaitUntil(() => Day.GetCurrentRoutineBaseType() == Routines.LightsOut, 900, "the lights out");
         // Until the guards' round of the cells is over.
         game.WaitSeconds(LightsOutRoundSeconds);

@@ -564,11 +564,15 @@ public sealed class HonestTunnelScenarios
     }
 
     /// <summary>
-    /// Walks the tunnel with the arrow keys, a tile at a time, along the way that is dug out; the earth around is no
-    /// place for a route that cuts corners.
+    /// Walks the tunnel with the arrow keys, a tile at a time, along the way that is dug out, from the middle of one tile
+    /// to the middle of the next: the earth around is no place for a route that cuts corners, and a player who turns
+    /// while still at the edge of a tile catches the corner of the earth beside it. Somebody in the way down there, a
+    /// guard come looking among them, is let by.
     /// </summary>
     private static void Step(GameDriver game, int row, int column)
     {
+        const int Tries = 4;
+        const float SecondsForATile = 3;
         Player player = game.Player;
         foreach (
             var (nextRow, nextColumn) in WayThroughTheTunnel(
@@ -577,22 +581,49 @@ public sealed class HonestTunnelScenarios
             )
         )
         {
-            Key key =
-                nextColumn < player.m_CurrentTileColumn ? Key.A
-                : nextColumn > player.m_CurrentTileColumn ? Key.D
-                : nextRow > player.m_CurrentTileRow ? Key.S
-                : Key.W;
-            RawInput.SetKey(key, true);
-            game.WaitUntil(
-                () => player.m_CurrentTileRow == nextRow && player.m_CurrentTileColumn == nextColumn,
-                3,
-                $"the player at row {nextRow}, column {nextColumn} of the tunnel"
-            );
-            game.Step(6);
-            RawInput.SetKey(key, false);
-            game.WaitSeconds(0.2f);
+            Vector3 middle = TileCentre(Underground, nextRow, nextColumn);
+            for (int attempt = 1; ; attempt++)
+            {
+                bool arrived = false;
+                for (int frame = 0; frame < SecondsForATile * 30 && !(arrived = !SteerTowards(player, middle)); frame++)
+                    game.Step();
+                RawInput.ReleaseAll();
+                if (arrived)
+                    break;
+                if (attempt >= Tries)
+                {
+                    game.Shot(RoutePrison.Here.ShotPrefix + "stuck-in-the-tunnel");
+                    Assert.Fail(
+                        $"The player at {player.Transform.Position} (row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn}) did not reach row {nextRow}, column {nextColumn} of the tunnel in {Tries} tries; near him {string.Join(", ", NearInTheTunnel(player))}"
+                    );
+                }
+                game.WaitSeconds(2);
+            }
+            game.WaitSeconds(0.1f);
         }
     }
+
+    /// <summary>Holds the keys that lead to the point, and answers whether the player is still short of it.</summary>
+    private static bool SteerTowards(Player player, Vector3 point)
+    {
+        const float NearEnough = 0.12f;
+        Vector3 way = point - player.Transform.Position;
+        RawInput.SetKey(Key.D, way.X > NearEnough);
+        RawInput.SetKey(Key.A, way.X < -NearEnough);
+        RawInput.SetKey(Key.W, way.Y > NearEnough);
+        RawInput.SetKey(Key.S, way.Y < -NearEnough);
+        return MathF.Abs(way.X) > NearEnough || MathF.Abs(way.Y) > NearEnough;
+    }
+
+    private static IEnumerable<string> NearInTheTunnel(Player player) =>
+        Character
+            .GetAllCharacters()
+            .Where(someone =>
+                someone != player
+                && someone.GetFloorIndex() == Underground
+                && Vector3.Distance(someone.Transform.Position, player.Transform.Position) < 3
+            )
+            .Select(someone => $"{someone.Name} ({someone.m_CharacterRole}) at {someone.Transform.Position}");
 
     /// <summary>The tiles from one place in the tunnel to another, the first left out, through open tiles only.</summary>
     private static List<(int Row, int Column)> WayThroughTheTunnel((int Row, int Column) from, (int Row, int Column) to)
@@ -647,6 +678,8 @@ public sealed class HonestTunnelScenarios
                 });
             if (player.m_ItemContainer.IsVisibleFull())
                 Drop(game, SpareForTheWayOut(player));
+            // The last blow west may have left him leaning into the tile under the way out: he steps back east of it.
+            Step(game, row, ExitColumn + 1);
             game.Face(Key.A);
             Work(game, s_spades, () => IsTheWayOutOpen() || !HasASpade(game));
         }

@@ -14,8 +14,9 @@ public sealed class HonestVersusScenarios
     private const string Racing = "racing";
     private const float ResultsSeconds = 90;
 
-    // As long as the winner's whole break-out may take, from the rival's last step on.
-    private const float RaceSeconds = 900;
+    // As long as the winner's whole break-out may take, from the rival's last step on: a racer whose desks lack a tool
+    // looks in tomorrow's, and may do so on three days running.
+    private const float RaceSeconds = 3 * 24 * 60 * 5;
 
     private static readonly string[][] s_fenceTools =
     [
@@ -95,11 +96,35 @@ public sealed class HonestVersusScenarios
         FetchFromDesks(guest, RooftopRoute.Parts);
         guest.Shot(here.ShotPrefix + "versus-tools-guest");
 
-        var screen = WaitForResults(guest, "Text.Results.Lost", RaceSeconds);
+        KeepTheDayUntilTheRaceIsLost(guest);
+        var screen = WaitForResults(guest, "Text.Results.Lost");
         guest.Shot(here.ShotPrefix + "versus-results-lost");
         Assert.False(screen.m_EscapeGradeImage!.SceneObject.ActiveInHierarchy);
         BackInTheLobby(guest);
         guest.Shot(here.ShotPrefix + "versus-lobby-guest");
+    }
+
+    /// <summary>
+    /// The rival keeps the day while the other races, as a player who waits does: counted wherever the timetable wants
+    /// him and in bed at night, so that the guards leave him be, until the match is over.
+    /// </summary>
+    private static void KeepTheDayUntilTheRaceIsLost(GameDriver guest)
+    {
+        const float SecondsBetweenLooks = 1;
+        bool IsLost() => guest.Sees("Text.Results.Lost");
+        for (float waited = 0; !IsLost(); waited += SecondsBetweenLooks)
+        {
+            Assert.True(waited < RaceSeconds, $"The match was not over {RaceSeconds} s after the rival had the parts.");
+            Player player = guest.Player;
+            if (IsRoutineUnanswered(player) && !player.m_bIsKnockedOut && !player.IsInteracting())
+            {
+                if (PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.LightsOut)
+                    PrisonDay.GoToBed(guest);
+                else if (guest.TryWalkTo(player.m_RoutineTargetLocation!.GetArrowPosition()))
+                    guest.WaitUntil(() => player.HasReachedRoutineLocation || IsLost(), 30, "counted at the routine");
+            }
+            guest.WaitSeconds(SecondsBetweenLooks);
+        }
     }
 
     private static PublicVersusFEMenu EnterLanLobby(GameDriver game)
