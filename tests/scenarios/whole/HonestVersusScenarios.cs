@@ -14,9 +14,9 @@ public sealed class HonestVersusScenarios
     private const string Racing = "racing";
     private const float ResultsSeconds = 90;
 
-    // As long as the winner's whole break-out may take, from the rival's last step on: a racer whose desks lack a tool
-    // looks in tomorrow's, and may do so on three days running.
-    private const float RaceSeconds = 3 * 24 * 60 * 5;
+    // As long as the winner's whole break-out may take, from the rival's last step on: the match itself lasts a day of
+    // the game's clock, five seconds a minute, and whoever is still inside then has lost.
+    private const float RaceSeconds = 24 * 60 * 5;
 
     private static readonly string[][] s_fenceTools =
     [
