@@ -40,10 +40,7 @@ public sealed class HonestTunnelScenarios
 
     [Theory]
     [InlineData(RoutePrison.GannetRockName)]
-    [InlineData(
-        RoutePrison.KilnworthName,
-        Skip = "Held back until it is seen through on the works' new layout: the player now leaves his tools in his desk before each routine that takes him past the long kiln's detector, and on the old layout dug most of the way west before the desks on the cells' side of it ran out of timber and rope for a brace; he now waits up to a week for them"
-    )]
+    [InlineData(RoutePrison.KilnworthName)]
     [Trait("Shots", "yes")]
     [Trait("Route", "tunnel")]
     public void From_a_new_game_two_crafted_spades_and_a_brace_dig_a_tunnel_out_past_the_wall(string prison)
