@@ -52,12 +52,20 @@ public sealed class LessonCardScenarios
                             && card.YMax <= view.YMax + 1,
                         $"{players} views: {reader.SceneObject.Name}'s card {card} leaves his view {view}"
                     );
-                    // The others may stand anywhere in his view; he himself stands in its middle.
-                    Rect body = BodyOf(reader);
+                    // He himself stands in the middle of his view, clear of the card; the others may stand
+                    // anywhere, and one behind the card shows through it.
+                    Rect body = BodyOf(reader, CameraOf(reader));
                     Assert.False(
                         card.Overlaps(body),
                         $"{players} views: {reader.SceneObject.Name}'s card {card} covers him at {body}"
                     );
+                    float alpha = hud.ActivePopupInstance!.GetComponent<CanvasGroup>()?.Alpha ?? 1;
+                    foreach (Player other in local.Where(other => other != reader))
+                        if (card.Overlaps(BodyOf(other, CameraOf(reader))))
+                            Assert.True(
+                                alpha < 1,
+                                $"{players} views: {reader.SceneObject.Name}'s card hides {other.SceneObject.Name}"
+                            );
                 }
             }
         });
@@ -68,10 +76,9 @@ public sealed class LessonCardScenarios
     private static Rect ViewOf(Player player) =>
         CameraOf(player).PixelRect is var view ? new Rect(view.X, view.Y, view.Width, view.Height) : default;
 
-    /// <summary>Where a player's body is drawn in his own view: a tile wide, from his feet to over his head.</summary>
-    private static Rect BodyOf(Player player)
+    /// <summary>Where a player's body is drawn in a view: a tile wide, from his feet to over his head.</summary>
+    private static Rect BodyOf(Player player, Camera camera)
     {
-        Camera camera = CameraOf(player);
         Vector3 feet = player.Transform.Position;
         Vector2 foot = camera.WorldToScreenPoint(feet).AsVector2();
         float tile = Vector2.Distance(foot, camera.WorldToScreenPoint(feet + Vector3.UnitX).AsVector2());

@@ -3,7 +3,8 @@ namespace Nox.Game.Hud;
 /// <summary>
 /// Keeps a lesson card clear of its reader, who stands in the middle of his view: at the left beside him while the
 /// view is wide enough, and under him, just above the old hand's words, in a view too narrow for that (a tall view of
-/// a shared screen). It sits on the parent the cards are put under, and moves them as the view changes shape.
+/// a shared screen). It sits on the parent the cards are put under, and moves them as the view changes shape. Another
+/// player may still walk behind the card; while one does, the card lets him show through.
 /// </summary>
 public sealed class TutorialCardPlacement : Behaviour
 {
@@ -15,6 +16,9 @@ public sealed class TutorialCardPlacement : Behaviour
 
     /// <summary>How far either side of the middle of the view the reader's body reaches.</summary>
     public float m_ClearOfMiddle = 20;
+
+    /// <summary>How opaque a card is while a player stands behind it.</summary>
+    public float m_SeeThroughAlpha = 0.5f;
 
     protected override void OnFrameUpdate()
     {
@@ -29,6 +33,39 @@ public sealed class TutorialCardPlacement : Behaviour
                 : (Alignment.LowerCenter, m_UnderOffset);
             if (card.AnchorMin != point.ToFractions() || card.AnchoredPosition != offset)
                 card.Place(point, offset, card.SizeDelta);
+            float alpha = HidesAPlayer(card) ? m_SeeThroughAlpha : 1;
+            if (card.GetComponent<CanvasGroup>() is { } group)
+                group.Alpha = alpha;
+            else if (alpha < 1)
+                card.SceneObject.Add<CanvasGroup>().Alpha = alpha;
         }
+    }
+
+    /// <summary>Whether a player's body, a tile wide from his feet to over his head, is drawn under the card.</summary>
+    private bool HidesAPlayer(RectTransform card)
+    {
+        if (Canvas.Of(Transform)?.Camera is not { } camera)
+            return false;
+        Rect cover = card.GetBoundsIn(null);
+        foreach (Player player in Player.GetAllPlayers())
+        {
+            if (player == null || !player.SceneObject.ActiveInHierarchy)
+                continue;
+            Vector3 feet = player.Transform.Position;
+            Vector3 foot = camera.WorldToScreenPoint(feet);
+            if (foot.Z < 0)
+                continue;
+            float tile = Vector2.Distance(
+                foot.AsVector2(),
+                camera.WorldToScreenPoint(feet + Vector3.UnitX).AsVector2()
+            );
+            var body = Rect.FromMinMax(
+                foot.AsVector2() + new Vector2(-0.5f, -0.1f) * tile,
+                foot.AsVector2() + new Vector2(0.5f, 1.75f) * tile
+            );
+            if (cover.Overlaps(body))
+                return true;
+        }
+        return false;
     }
 }
