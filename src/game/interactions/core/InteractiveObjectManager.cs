@@ -40,20 +40,33 @@ public sealed class InteractiveObjectManager : Behaviour, INetworkLoadable
     public void SendEvent(InteractiveObject interactiveObject, InteractiveEventType interactionType, int characterIndex)
     {
         int index = m_InteractiveObjects.LastIndexOf(interactiveObject);
-        if (index >= 0)
-            NoxNetRoomGameView.Instance?.SignalToRoomEvent(
-                EventCode,
-                Channel,
-                new object[]
-                {
-                    Boxed.Int(index),
-                    Boxed.Byte((byte)interactionType),
-                    Boxed.Short((short)characterIndex),
-                },
-                viaServer: false,
-                bCached: false
-            );
+        if (index < 0 || NoxNetRoomGameView.Instance is not { } room)
+            return;
+
+        // Offline the signal is heard before this returns and nobody keeps it, so its list serves the next one; a
+        // signal sent while one is being heard takes another list.
+        bool offline = NetNetwork.OfflineMode;
+        object[]? payload = null;
+        if (offline)
+            s_SparePayloads.TryPop(out payload);
+        payload ??= new object[3];
+        (payload[0], payload[1], payload[2]) = (
+            Boxed.Int(index),
+            Boxed.Byte((byte)interactionType),
+            Boxed.Short((short)characterIndex)
+        );
+        try
+        {
+            room.SignalToRoomEvent(EventCode, Channel, payload, viaServer: false, bCached: false);
+        }
+        finally
+        {
+            if (offline && NetNetwork.OfflineMode)
+                s_SparePayloads.Push(payload);
+        }
     }
+
+    private static readonly Stack<object[]> s_SparePayloads = new();
 
     public void OnEvent(byte roomSignal, object? payload, int senderId, bool isUs)
     {

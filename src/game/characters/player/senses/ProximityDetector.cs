@@ -7,7 +7,13 @@ namespace Nox.Game.Characters;
 public sealed class ProximityDetector : Behaviour
 {
     private const int SearchRadiusTiles = 2;
+    private const int MostKnownThings = 1 << 15;
 
+    // What a thing is does not depend on who looks, so everybody shares what was found, and it is learnt once for
+    // the whole prison rather than once by each person who walks past; only a character, who is nothing to himself,
+    // is looked up by each. The shared part goes when the last detector does.
+    private static readonly Dictionary<SceneObject, ColliderEntityInfo> s_ThingToEntityInfo = [];
+    private static int s_Detectors;
     private readonly Dictionary<SceneObject, ColliderEntityInfo> m_ColliderToEntityInfo = [];
     private readonly SortListByDirectionWrapper sortListByDirection = new();
     private Nearby m_Read = new();
@@ -87,7 +93,17 @@ public sealed class ProximityDetector : Behaviour
         return list.Count > 0;
     }
 
-    protected override void OnCreate() => m_Owner = GetComponentInParent<Character>()!;
+    protected override void OnCreate()
+    {
+        m_Owner = GetComponentInParent<Character>()!;
+        s_Detectors++;
+    }
+
+    protected override void OnDestroyed()
+    {
+        if (--s_Detectors == 0)
+            s_ThingToEntityInfo.Clear();
+    }
 
     protected override void OnBegin() => m_LayerMask = Layers.Mask("Wall", "Fence", "Door");
 
@@ -178,9 +194,13 @@ public sealed class ProximityDetector : Behaviour
 
     private ColliderEntityInfo GetColliderEntityInfo(SceneObject thing)
     {
-        if (!m_ColliderToEntityInfo.TryGetValue(thing, out var info))
-            m_ColliderToEntityInfo[thing] = info = Classify(thing);
-        return info;
+        var known = thing.Tag == "Character" ? m_ColliderToEntityInfo : s_ThingToEntityInfo;
+        if (known.TryGetValue(thing, out var info))
+            return info;
+        // Things come and go: a prison never holds this many at once, so those forgotten are long gone.
+        if (known.Count >= MostKnownThings)
+            known.Clear();
+        return known[thing] = Classify(thing);
     }
 
     private ColliderEntityInfo Classify(SceneObject thing)

@@ -34,11 +34,20 @@ public partial class ItemContainer
     private static NetTargets ChangersTarget => NoxNetManager.IsMasterClient ? NetTargets.All : NetTargets.MasterClient;
 
     /// <summary>On the master, hands a change that a guest asked for, and that the master has made, to every other peer.</summary>
-    private void PassOn(NetMessageInfo info, string method, params object[] arguments)
+    // Most changes are this device's own and go no further, so the arguments are boxed only when they do.
+    private void PassOn<T1, T2>(NetMessageInfo info, string method, T1 first, T2 second)
     {
-        if (NoxNetManager.IsMasterClient && !info.Sender.IsLocal)
-            NetView.PostLevelLoadRPC(method, NetTargets.Others, arguments);
+        if (IsGuestsChange(info))
+            NetView.PostLevelLoadRPC(method, NetTargets.Others, first, second);
     }
+
+    private void PassOn<T1, T2, T3>(NetMessageInfo info, string method, T1 first, T2 second, T3 third)
+    {
+        if (IsGuestsChange(info))
+            NetView.PostLevelLoadRPC(method, NetTargets.Others, first, second, third);
+    }
+
+    private static bool IsGuestsChange(NetMessageInfo info) => NoxNetManager.IsMasterClient && !info.Sender.IsLocal;
 
     /// <summary>Adds a newly made item, or gives it back to the pool when there is no room.</summary>
     public bool AddOrRelease(Item item)

@@ -61,17 +61,24 @@ public partial class ItemContainer
         bool includeHidden = false
     )
     {
-        int[] viewIDs =
-        [
-            .. m_ItemObjects
-                .Concat(includeHidden ? m_HiddenItemObjects : [])
-                .Select(item => IsSpared(item) ? Item.NoViewID : item.ViewID),
-        ];
+        // Loops, not a query: a worker's hands are emptied into his station at every use.
+        int[] viewIDs = new int[m_ItemObjects.Count + (includeHidden ? m_HiddenItemObjects.Count : 0)];
         if (viewIDs.Length == 0)
             return;
+        int next = 0;
+        foreach (Item item in m_ItemObjects)
+            viewIDs[next++] = IsSpared(item) ? Item.NoViewID : item.ViewID;
+        if (includeHidden)
+        {
+            foreach (Item item in m_HiddenItemObjects)
+                viewIDs[next++] = IsSpared(item) ? Item.NoViewID : item.ViewID;
+        }
 
         if (ItemManager.IsMasterSettingUp)
-            Array.ForEach(viewIDs, viewID => RemoveItem(viewID, releaseToManager));
+        {
+            foreach (int viewID in viewIDs)
+                RemoveItem(viewID, releaseToManager);
+        }
         else
             NetView.PostLevelLoadRPC(nameof(RPC_RemoveArrayOfItemViewIds), ChangersTarget, viewIDs, releaseToManager);
 

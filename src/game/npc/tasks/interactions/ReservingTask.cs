@@ -8,6 +8,11 @@ public abstract class ReservingTask : WalkingTask
 
     private bool m_bTargetReached;
 
+    // Made once: a task picks, reserves and uses objects again and again.
+    private InteractiveObject.OnReservationRevoked? m_OnReservationRevoked;
+    private NetObjectLock.OnResponse? m_OnResponse;
+    private NetObjectLock.OnRPCKicked? m_OnEnded;
+
     protected override bool MustArrive => true;
     protected virtual bool Reserves => true;
 
@@ -23,7 +28,10 @@ public abstract class ReservingTask : WalkingTask
         m_ReservedInteractiveObject = ChooseObject();
         if (
             m_ReservedInteractiveObject == null
-            || (Reserves && !m_ReservedInteractiveObject.ReserveObject(Body, OnReservationRevoked))
+            || (
+                Reserves
+                && !m_ReservedInteractiveObject.ReserveObject(Body, m_OnReservationRevoked ??= OnReservationRevoked)
+            )
         )
             EndAction(false);
     }
@@ -63,7 +71,7 @@ public abstract class ReservingTask : WalkingTask
         }
         Body.ForceStopInteraction();
         m_bInteracting = true;
-        target.Interact(Body, OnResponse, OnEnded);
+        target.Interact(Body, m_OnResponse ??= OnResponse, m_OnEnded ??= OnEnded);
     }
 
     private void OnResponse(bool granted)
