@@ -533,18 +533,43 @@ public sealed class HonestTunnelScenarios
     /// </summary>
     private static void CarryTheSoilUp(GameDriver game) => OutAndBack(game, () => StashTheSoil(game));
 
-    /// <summary>Puts the soil carried away in the player's own desk.</summary>
+    /// <summary>
+    /// Puts the soil carried away in the player's own desk, and once that is full, in the desks of the cells nearby,
+    /// an empty cell's first, as far as they have room.
+    /// </summary>
     private static void StashTheSoil(GameDriver game)
     {
         Player player = game.Player;
-        ItemContainer drawer = OwnDrawer(player);
-        if (Holding(player, "Soil") == null)
-            return;
-        game.OpenContainer(drawer);
-        while (Holding(player, "Soil") is { } soil)
-            game.PutWithMouse(soil, drawer);
-        game.CloseWindow();
+        ItemContainer own = OwnDrawer(player);
+        foreach (ItemContainer drawer in new[] { own }.Concat(OtherCellsDrawers(player)))
+        {
+            if (Holding(player, "Soil") == null)
+                return;
+            if (drawer.GetFreeSpaceCount() <= 0)
+                continue;
+            if (drawer == own)
+                game.OpenContainer(drawer);
+            else if (!OpenWhenFree(game, drawer, 20))
+                continue;
+            while (Holding(player, "Soil") is { } soil && drawer.GetFreeSpaceCount() > 0)
+                game.PutWithMouse(soil, drawer);
+            game.CloseWindow();
+        }
+        Assert.True(Holding(player, "Soil") == null, "The desks of the cells nearby had no room left for the soil.");
     }
+
+    private static IEnumerable<ItemContainer> OtherCellsDrawers(Player player) =>
+        SceneObject
+            .FindComponents<DeskInteraction>()
+            .Where(desk =>
+                desk.GetOwner() != player
+                && RoomOf(desk) == RoomBlob.eLocation.InmateCell
+                && Floors.FindFloorIndexAtZ(desk.Transform.Position.Z) == GroundFloor
+                && CanWalkTo(player, desk.Transform.Position)
+            )
+            .OrderBy(desk => desk.GetOwner() != null)
+            .ThenBy(desk => Vector3.Distance(desk.Transform.Position, player.Transform.Position))
+            .Select(desk => desk.Require<ItemContainer>());
 
     /// <summary>
     /// Climbs out by the mouth, does what is to be done above, and goes back down to the face. A mouth found filled in
