@@ -301,6 +301,7 @@ internal static class HonestHands
     public static void AnswerTheRoutineHere(GameDriver game)
     {
         Player player = game.Player;
+        ComeBackFromTheGuards(game);
         if (!IsRoutineUnanswered(player))
             return;
 
@@ -411,6 +412,35 @@ internal static class HonestHands
             if (Carried(game.Player).Count() < Pockets)
                 game.TakeWithMouse(item);
         game.CloseWindow();
+    }
+
+    /// <summary>
+    /// A player the guards have beaten comes round, gets up from the infirmary's bed, and sits out his time in solitary
+    /// should they have taken him there, before he goes anywhere.
+    /// </summary>
+    public static void ComeBackFromTheGuards(GameDriver game)
+    {
+        Player player = game.Player;
+        if (
+            !player.m_bIsKnockedOut
+            && !player.IsInSolitary()
+            && player.GetInteractiveObject() is not MedicBedInteraction
+        )
+            return;
+        Log.Info(
+            $"Back from the guards at {Day.GetTime(out string minutes)}:{minutes}, in solitary {player.IsInSolitary()}"
+        );
+        game.WaitUntil(
+            () => !player.m_bIsKnockedOut && !player.IsInSolitary() && !player.IsBeingCarried(),
+            LongestNightSeconds,
+            "the player come round and out of solitary"
+        );
+        if (player.GetInteractiveObject() is MedicBedInteraction)
+        {
+            game.Press(Key.Space);
+            game.WaitUntil(() => !player.IsInteracting(), 5, "the player up from the infirmary's bed");
+        }
+        game.WaitSeconds(2);
     }
 
     /// <summary>The drawer of the player's own desk: the one he owns, or else the one in his cell.</summary>
