@@ -57,9 +57,11 @@ public sealed class HonestEscapeScenarios
     [InlineData(
         RoutePrison.GannetRockName,
         Skip = "Held back until it holds on every dealing: a player dealt a cell with a vent over his desk breaks out "
-            + "at night and was seen through on the four such dealings tried; three of the first five dealings give a "
-            + "cell with none, and the player who climbs from another cell in the evening's free time is seen "
-            + "unscrewing its vent by a guard on his round, or sticks on his way along the ducts after it"
+            + "at night, seen through on the dealings tried; on those whose cell has none (1, 3, 4, 8 of the first "
+            + "ten) the player climbs from another cell in the evening's free time, now unseen since he lets the "
+            + "guards pass first, and lies in the ducts with his heat at nothing until the lights are out, but on "
+            + "dealing 1 the prison went into lock-down six seconds after he set off along the ducts, and a step of "
+            + "the way to the generator room's cover stayed blocked"
     )]
     [InlineData(
         RoutePrison.KilnworthName,
