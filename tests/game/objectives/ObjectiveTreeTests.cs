@@ -231,4 +231,26 @@ public sealed class ObjectiveTreeTests : TreeFixture
         Assert.Equal("Ask $5 Bob, then @Stranger.", tree.GetTokenizedLocalization(Tally(tree, 2), line, true));
         Assert.Equal("No tokens here.", tree.GetTokenizedLocalization(null, "No tokens here.", true));
     }
+
+    [Fact]
+    public void The_ruckus_favours_texts_name_the_meal_that_its_goal_draws()
+    {
+        Localization.LoadDictionarys();
+        Player player = MakePlayer();
+        var tree = new ObjectiveTree();
+        // Lunch as a fixed entry of the ruckus table, which needs no clock to be drawn.
+        string ruckus =
+            "CombatObjective_{\"NameLocaTag\":\"Text.Favour.Ruckus.Goal\",\"DescLocaTag\":\"Text.Favour.Ruckus.Goal.Desc\","
+            + "\"IconName\":\"Empty\",\"CombatTarget\":2,\"CombatType\":3,\"AllowedRoutines\":[4]}";
+        tree.LoadEditorObjectiveTree(Tree(1, Goal(1, [], ruckus)), false);
+        tree.BuildOrderList();
+        tree.MainBranch().SetBaseInfo(player, player);
+        tree.MainBranch().PickAllRandomTargets();
+        var goal = Assert.IsType<CombatObjective>(tree.MainBranch().GetCurrentGoal()!.m_Objective);
+
+        Assert.Equal("Start a ruckus at lunch", goal.LocalizedObjectiveName);
+        Assert.Contains("in the canteen at lunch that", goal.LocalizedDescription);
+        // The favour's own description, which the offer window shows, is another objective's text of the same tree.
+        Assert.Contains("other way at lunch.", tree.GetTokenizedLocalization(null, "Text.Favour.Ruckus.Desc", false));
+    }
 }
