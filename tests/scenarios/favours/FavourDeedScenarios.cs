@@ -35,14 +35,14 @@ public sealed class FavourDeedScenarios
             Meeting.TakeOutOfItsDesk(game, item);
             // A quest item never stops a toilet up: it goes down.
             ToiletInteraction toilet = ItemObjectiveScenarios.OwnToilet(player);
-            ToiletScenarios.Flush(game, toilet, item);
+            PutInAndFlush(game, player, toilet, item);
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the thing gone");
             AssertPaid(game, player, money + 30);
         });
 
     [Fact(
-        Skip = "Held back: by input alone the scripted player, walked up to the talker wherever he is, loses the fight "
-            + "with his fists; the knife from the canteen's cutlery that he now takes is not yet seen through"
+        Skip = "Held back: the scripted player now takes a knife from the canteen's cutlery and goes for the talker "
+            + "wherever he is; a run with the knife was started but not seen to its end on a machine at load 150"
     )]
     public void Knocking_out_the_talker_finishes_lights_out() =>
         Scenario.Run(game =>
@@ -57,9 +57,9 @@ public sealed class FavourDeedScenarios
         });
 
     [Fact(
-        Skip = "Held back: a quarter of an hour before his shift the cook is already in the corridor behind the "
-            + "kitchen's staff door, where the player's way does not go, and the scripted player does not yet wait "
-            + "for him where he comes out"
+        Skip = "Held back: a quarter of an hour before his shift the cook is already behind the kitchen's staff door, "
+            + "so the player now goes for him 55 minutes before it, in the free time, with the knife; not yet seen "
+            + "through"
     )]
     public void Knocking_the_cook_out_at_job_time_so_that_he_misses_his_quota_finishes_too_many_cooks() =>
         Scenario.Run(game =>
@@ -80,8 +80,9 @@ public sealed class FavourDeedScenarios
                     out bool next
                 )
             );
-            // Caught in the free time before the shift, before he is behind the kitchen's door, and floored.
-            int start = h * 60 + m - 15;
+            // Caught early in the free time before the shift, while he is still out among the others: a quarter of
+            // an hour before it he is already behind the kitchen's staff door.
+            int start = h * 60 + m - 55;
             clock.SetTime(start / 60, start % 60, next);
             game.Step(2);
             KnockOut(game, player, cook);
@@ -220,13 +221,7 @@ public sealed class FavourDeedScenarios
         {
             game.WaitUntil(() => !toilet.IsFlushing, toilet.m_ToiletFlushTime + 2, "the last flush over");
             Item thing = Meeting.TakeSomethingFromADesk(game);
-            OpenToilet(game, player, toilet);
-            // Into the bowl with a click on its pocket, then the window's button.
-            int pocket = player.m_ItemContainer.VisibleItems.ToList().IndexOf(thing) + 1;
-            game.Click(game.CentreOf(player.GetMenus()!.PlayerInventory!.GetLinkToInventoryObject(pocket)!));
-            game.WaitSeconds(0.5f);
-            game.Click("Text.IGM.Toilet.Flush");
-            game.WaitSeconds(1);
+            PutInAndFlush(game, player, toilet, thing);
             if (player.IsInteracting() && !toilet.IsClogged)
                 game.CloseWindow();
             game.WaitSeconds(1);
@@ -237,6 +232,17 @@ public sealed class FavourDeedScenarios
             FloodSeconds,
             "the toilet running over"
         );
+    }
+
+    /// <summary>Opens the toilet's window, puts the thing in the bowl with a click on its pocket and flushes.</summary>
+    private static void PutInAndFlush(GameDriver game, Player player, ToiletInteraction toilet, Item thing)
+    {
+        OpenToilet(game, player, toilet);
+        int pocket = player.m_ItemContainer.VisibleItems.ToList().IndexOf(thing) + 1;
+        game.Click(game.CentreOf(player.GetMenus()!.PlayerInventory!.GetLinkToInventoryObject(pocket)!));
+        game.WaitSeconds(0.5f);
+        game.Click("Text.IGM.Toilet.Flush");
+        game.WaitSeconds(1);
     }
 
     /// <summary>

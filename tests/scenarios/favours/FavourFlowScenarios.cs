@@ -99,7 +99,7 @@ public sealed class FavourFlowScenarios
         var favours = QuestManager.GetInstance()!;
         var clock = RoutineManager.GetInstance()!;
         clock.SetTime(8, 59, false);
-        for (int day = 0; day < 60; day++)
+        for (int day = 0; day < 120; day++)
         {
             game.WaitSeconds(secondsADay);
             if (

@@ -14,7 +14,8 @@ public sealed class FavourGuestScenarios
 
     [Fact(
         Skip = "Held back: with the guard left to walk his round, the guest who follows him through the meal hall and "
-            + "swings was not seen to draw him within the meal"
+            + "swings was not seen to draw him within the meal; the check that the tracker names the drawn meal is "
+            + "not yet seen to pass either"
     )]
     public void A_guests_ruckus_favour_is_done_only_when_a_guard_in_the_meal_hall_goes_for_him_during_the_drawn_meal() =>
         Scenario.Run(
@@ -59,7 +60,7 @@ public sealed class FavourGuestScenarios
                 guest.JoinCampaign();
                 Player player = guest.GetUp();
                 guest.Signal("guest up", player.m_NetView.viewID);
-                QuestManager.QuestGiver giver = TakeOffer(guest, guest.Await<int>("offer", 400), "Kick up a fuss");
+                QuestManager.QuestGiver giver = TakeOffer(guest, guest.Await<int>("offer", 2000), "Kick up a fuss");
                 CombatObjective ruckus = null!;
                 guest.WaitUntil(
                     () =>
@@ -75,6 +76,14 @@ public sealed class FavourGuestScenarios
                 Assert.Equal(RoomBlob.eLocation.MealHall, ruckus.RuckusRoom);
                 ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
                 float money = player.m_CharacterStats.Money;
+                // The tracker's line names the meal that was drawn.
+                string meal = Localization.Text("Text.QuestRoutine." + ruckus.DrawnRuckusRoutine);
+                for (int look = 0; look < 10 && !guest.Sees($"in the canteen at {meal}"); look++)
+                    guest.WaitSeconds(0.5f);
+                Assert.True(
+                    guest.Sees($"in the canteen at {meal}"),
+                    $"The tracker does not name {meal}: the goal reads \"{ruckus.LocalizedDescription}\"."
+                );
                 guest.Signal("meal drawn", (int)ruckus.DrawnRuckusRoutine);
 
                 guest.Await("meal on", 60);

@@ -178,9 +178,9 @@ public sealed class FavourPlaceScenarios
     }
 
     [Fact(
-        Skip = "Held back: by input alone the player, sent to the free floor beside the boat shed's wall, sticks on "
-            + "every run on the step from (24.5, 27.05) south to (24.5, 26.5), before his first blow; what holds him "
-            + "there is not yet found."
+        Skip = "Held back: the player who sticks on his way to the boat shed's wall is locked in solitary, sent there "
+            + "with the fork before his first blow; he now sits out his time and fetches another fork, which was not "
+            + "yet seen through to the wall worn down"
     )]
     public void Wearing_the_boat_shed_wall_down_to_half_finishes_the_soft_spot_and_a_scratch_does_not() =>
         Scenario.Run(game =>
@@ -249,11 +249,17 @@ public sealed class FavourPlaceScenarios
             Meeting.Fetch(game, tool);
             QuietMoment(game);
             game.WaitUntil(() => !player.GetIsImmobilised(), 60, "the player on his feet");
-            if (Vector3.Distance(player.Transform.Position, stand) > 0.3f)
-                game.WalkTo(stand);
+            WaitOutSolitary(game);
+            if (Vector3.Distance(player.Transform.Position, stand) > 0.3f && !game.TryWalkTo(stand))
+            {
+                // Caught on the way with what he should not carry, he is locked in solitary: he does his time.
+                Assert.True(player.IsInSolitary(), $"Stuck on the way to {stand}, at {player.Transform.Position}.");
+                continue;
+            }
             Meeting.GetBreathBack(game);
-            Item held = HonestHands.Holding(player, tool)
-                ?? throw new InvalidOperationException($"The {tool} is gone.");
+            // Taken off him in solitary, or worn out: he finds another.
+            if (HonestHands.Holding(player, tool) is not { } held)
+                continue;
             if (player.GetEquippedItem() != held)
                 HonestHands.TakeInHand(game, held);
             game.Face(facing);
@@ -262,6 +268,15 @@ public sealed class FavourPlaceScenarios
             game.WaitSeconds(0.5f);
         }
         Assert.True(until(), $"Working at {row},{column} did not get there.");
+    }
+
+    /// <summary>A player sent to solitary sits out his time there before he gets on with anything.</summary>
+    internal static void WaitOutSolitary(GameDriver game)
+    {
+        Player player = game.Player;
+        if (player.IsInSolitary())
+            game.WaitUntil(() => !player.IsInSolitary(), 600, "the player out of solitary");
+        game.WaitUntil(() => !player.GetIsImmobilised(), 60, "the player on his feet");
     }
 
     /// <summary>

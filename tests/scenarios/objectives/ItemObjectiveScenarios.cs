@@ -253,6 +253,35 @@ public sealed class ItemObjectiveScenarios
         });
 
     [Fact]
+    public void A_thing_taken_from_a_desk_with_the_mouse_completes_an_inventory_goal_that_asks_for_its_kind() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            // Nothing is made for him: the goal asks for the kind of whatever his own desk, or the nearest inmate's
+            // desk he can walk to, was dealt.
+            ItemContainer own = player.GetMyDesk()!.m_LinkedItemContainer!;
+            ItemContainer desk = own.VisibleItems.Any(item => !item.m_bIsAQuestItem)
+                ? own
+                : SceneObject
+                    .FindComponents<DeskInteraction>()
+                    .Select(found => found.Require<ItemContainer>())
+                    .Where(drawer =>
+                        drawer.VisibleItems.Any(item => !item.m_bIsAQuestItem)
+                        && HonestHands.RoomOf(drawer) == RoomBlob.eLocation.InmateCell
+                        && HonestHands.CanWalkTo(player, drawer.Transform.Position)
+                    )
+                    .OrderBy(drawer => Vector3.Distance(drawer.Transform.Position, player.Transform.Position))
+                    .First();
+            Item thing = desk.VisibleItems.First(item => !item.m_bIsAQuestItem);
+            var held = ObjectiveRig.Begin(new InventoryObjective { m_ItemsNeeded = [thing.m_ItemData] }, player);
+            ObjectiveRig.Evaluate(game, held, 1);
+            Assert.Equal(ObjectiveStatus.InComplete, held.GetObjectiveStatus());
+
+            Meeting.TakeOutOfItsDesk(game, thing);
+            Assert.True(ObjectiveRig.RunUntilDone(game, held, 5));
+        });
+
+    [Fact]
     public void A_flushed_quest_item_completes_a_destroy_goal_and_a_worn_outfit_a_wear_goal() =>
         Scenario.Run(game =>
         {
