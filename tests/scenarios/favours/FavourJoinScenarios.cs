@@ -49,7 +49,8 @@ public sealed class FavourJoinScenarios
             guest =>
             {
                 guest.BootToMenu();
-                guest.Await("open");
+                // The host may wait many days for the favour to be offered.
+                guest.Await("open", 2000);
                 guest.JoinCampaign();
                 guest.GetUp();
                 var favours = QuestManager.GetInstance()!;
