@@ -50,19 +50,37 @@ public sealed class Scenario : IDisposable
     public string Play(params Action<GameDriver>[] scripts)
     {
         using var process = Start(scripts);
-        var log = process.StandardOutput.ReadToEndAsync();
+        // Written to the log file line by line as it comes, so that a long soak can be followed while it runs.
+        using var logFile = Environment.GetEnvironmentVariable("YARDBIRD_SCENARIO_LOG") is { } path
+            ? new StreamWriter(path, append: true) { AutoFlush = true }
+            : null;
+        var log = new System.Text.StringBuilder();
+        process.OutputDataReceived += (_, line) =>
+        {
+            if (line.Data is not { } text)
+                return;
+            lock (log)
+            {
+                log.AppendLine(text);
+                logFile?.WriteLine(text);
+            }
+        };
+        process.BeginOutputReadLine();
         var failure = process.StandardError.ReadToEndAsync();
         bool ended = process.WaitForExit(ScaledLimit);
         if (!ended)
             process.Kill(entireProcessTree: true);
+        // Waits for the last lines of the log.
+        process.WaitForExit();
 
-        if (Environment.GetEnvironmentVariable("YARDBIRD_SCENARIO_LOG") is { } logFile)
-            File.AppendAllText(logFile, log.Result);
+        string all;
+        lock (log)
+            all = log.ToString();
         if (!ended || process.ExitCode != 0)
             Assert.Fail(
-                $"{(ended ? failure.Result : "The scenario hung.")}\nThe log ended with:\n{string.Join('\n', log.Result.Split('\n').TakeLast(ReportedLines))}"
+                $"{(ended ? failure.Result : "The scenario hung.")}\nThe log ended with:\n{string.Join('\n', all.Split('\n').TakeLast(ReportedLines))}"
             );
-        return log.Result;
+        return all;
     }
 
     /// <summary>
