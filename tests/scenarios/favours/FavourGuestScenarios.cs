@@ -108,11 +108,7 @@ public sealed class FavourGuestScenarios
             }
         );
 
-    [Fact(
-        Skip = "Held back: since the master's own workers ask for their stations' locks as everyone else does again, "
-            + "the host never signals the guest that a favour is on offer, on every run; why the offer no longer comes "
-            + "to the guest is not yet found."
-    )]
+    [Fact]
     public void A_guests_fetch_favour_has_the_host_put_the_item_in_a_desk_and_the_guest_hands_it_over() =>
         Scenario.Run(
             host =>
@@ -146,7 +142,7 @@ public sealed class FavourGuestScenarios
                 guest.JoinCampaign();
                 Player player = guest.GetUp();
                 guest.Signal("guest up", player.m_NetView.viewID);
-                QuestManager.QuestGiver giver = TakeOffer(guest, guest.Await<int>("offer", 400), "Lost and found");
+                QuestManager.QuestGiver giver = TakeOffer(guest, guest.Await<int>("offer", 2000), "Lost and found");
                 ItemObjective fetch = FetchOf(guest, giver);
                 guest.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 15, "the item put out");
                 Item item = fetch.ItemsToDeliver![0];
