@@ -154,7 +154,17 @@ public partial class ItemContainer
     [Remote(Sender.Anyone)]
     private void RPC_AddItem(int itemViewID, bool intoHidden, NetMessageInfo info)
     {
-        if (Item.Find(itemViewID) is not { } item || item.IsGuardedFrom(info.Sender))
+        if (
+            Item.Find(itemViewID) is not { } item
+            || item.IsGuardedFrom(info.Sender)
+            || !(
+                IsFavourItemOf(item, info.Sender)
+                || (
+                    IsWithinReachOf(info.Sender, nameof(RPC_AddItem))
+                    && IsItsPlaceWithinReachOf(item, info.Sender, nameof(RPC_AddItem))
+                )
+            )
+        )
             return;
         bool isGuests = NoxNetManager.IsMasterClient && !info.Sender.IsLocal;
         if (LOCAL_AddItem(item, intoHidden))

@@ -61,6 +61,8 @@ public partial class ItemContainer
             && !item.IsGuardedFrom(info.Sender)
             && NoxNetView.Find<ItemContainer>(targetViewID) is { } target
             && target != this
+            && IsWithinReachOf(info.Sender, nameof(RPC_MoveItemToAnotherContainer))
+            && target.IsWithinReachOf(info.Sender, nameof(RPC_MoveItemToAnotherContainer))
             && target.LOCAL_AddItem(item, intoHidden)
         )
         {
@@ -80,6 +82,7 @@ public partial class ItemContainer
         if (
             FindHeld(itemViewID) is { } item
             && !item.IsGuardedFrom(info.Sender)
+            && IsWithinReachOf(info.Sender, nameof(RPC_MoveItemToCharacterEquipedSlot))
             && NoxNetView.Find<Character>(characterViewID)?.SetEquippedItem(item, false, true, RPC_CallContexts.All)
                 == true
         )
@@ -98,7 +101,11 @@ public partial class ItemContainer
         NetMessageInfo info
     )
     {
-        if (NoxNetView.Find<ItemContainer>(targetViewID) is not { } target)
+        if (
+            NoxNetView.Find<ItemContainer>(targetViewID) is not { } target
+            || !IsWithinReachOf(info.Sender, nameof(RPC_MoveItemsToAnotherContainer))
+            || !target.IsWithinReachOf(info.Sender, nameof(RPC_MoveItemsToAnotherContainer))
+        )
             return;
 
         // Only pockets come with a hand: a player's desk has an owner too.
@@ -122,7 +129,11 @@ public partial class ItemContainer
     [Remote(Sender.Anyone)]
     private void RPC_SwitchItemCompartmentToHidden(int itemViewID, bool intoHidden, NetMessageInfo info)
     {
-        if (First(Compartment(!intoHidden), HasViewID, itemViewID) is not { } item || item.IsGuardedFrom(info.Sender))
+        if (
+            First(Compartment(!intoHidden), HasViewID, itemViewID) is not { } item
+            || item.IsGuardedFrom(info.Sender)
+            || !IsWithinReachOf(info.Sender, nameof(RPC_SwitchItemCompartmentToHidden))
+        )
             return;
 
         Append(item, intoHidden);

@@ -105,7 +105,11 @@ public partial class ItemContainer
     [Remote(Sender.Anyone)]
     private void RPC_RemoveItem(int itemViewID, bool releaseToManager, NetMessageInfo info)
     {
-        if (FindHeld(itemViewID) is not { } item || item.IsGuardedFrom(info.Sender))
+        if (
+            FindHeld(itemViewID) is not { } item
+            || item.IsGuardedFrom(info.Sender)
+            || !(IsFavourItemOf(item, info.Sender) || IsWithinReachOf(info.Sender, nameof(RPC_RemoveItem)))
+        )
             return;
 
         RemoveItem(itemViewID, releaseToManager);
