@@ -157,13 +157,7 @@ public partial class ItemContainer
         if (
             Item.Find(itemViewID) is not { } item
             || item.IsGuardedFrom(info.Sender)
-            || !(
-                IsFavourItemOf(item, info.Sender)
-                || (
-                    IsWithinReachOf(info.Sender, nameof(RPC_AddItem))
-                    && IsItsPlaceWithinReachOf(item, info.Sender, nameof(RPC_AddItem))
-                )
-            )
+            || !(IsFavourItemOf(item, info.Sender) || IsItsPlaceWithinReachOf(item, info.Sender, nameof(RPC_AddItem)))
         )
             return;
         bool isGuests = NoxNetManager.IsMasterClient && !info.Sender.IsLocal;

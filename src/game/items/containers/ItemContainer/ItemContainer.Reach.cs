@@ -23,15 +23,19 @@ public partial class ItemContainer
             return true;
 
         Vector3 here = Transform.Position;
+        float nearest = float.PositiveInfinity;
         foreach (Player player in Player.GetAllPlayers())
         {
             if (player == null || !player.IsControlledBy(sender))
                 continue;
-            if (player.m_OpenContainer == this || Vector3.Distance(player.Transform.Position, here) <= ReachMetres)
+            nearest = MathF.Min(nearest, Vector3.Distance(player.Transform.Position, here));
+            if (player.m_OpenContainer == this || nearest <= ReachMetres)
                 return true;
         }
 
-        BadMessages.Report($"{method} from player {sender.Id}: {Name} is out of the reach of its players.");
+        BadMessages.Report(
+            $"{method} from player {sender.Id}: {Name} is {nearest:0.0} m from the nearest of its players."
+        );
         return false;
     }
 
