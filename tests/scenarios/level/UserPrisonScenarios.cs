@@ -454,7 +454,18 @@ public sealed class UserPrisonScenarios
             Assert.Same(game.Player, job.Employee);
         });
 
-    private static readonly string KeptUserPrisonSave = KeptSaves.Folder("user-prison");
+    private const string KeptUserPrisonSave = "user-prison";
+
+    /// <summary>The kept saves of the sample prison: the first one, and those made on a later day beside it.</summary>
+    public static TheoryData<string> KeptUserPrisonSaves =>
+        [
+            .. Directory
+                .GetDirectories(KeptSaves.Folder())
+                .Select(Path.GetFileName)
+                .OfType<string>()
+                .Where(name => name.StartsWith(KeptUserPrisonSave, StringComparison.Ordinal))
+                .Order(StringComparer.Ordinal),
+        ];
 
     /// <summary>Puts the sample prison where the editor keeps one of the player's own: both its copies, under the saves.</summary>
     private static void KeepAsOwnPrison(Scenario scenario, string sample)
@@ -515,13 +526,14 @@ public sealed class UserPrisonScenarios
 
     /// <summary>
     /// A save of the sample prison played from My prisons, kept under <c>fixtures/saves/user-prison</c> with the prison
-    /// itself: every later version must go on with it.
+    /// itself, and those of later days under <c>user-prison-YYYY-MM-DD</c>: every later version must go on with each.
     /// </summary>
-    [Fact]
-    public void A_user_prison_save_kept_from_an_earlier_version_continues_where_it_stopped()
+    [Theory]
+    [MemberData(nameof(KeptUserPrisonSaves))]
+    public void A_user_prison_save_kept_from_an_earlier_version_continues_where_it_stopped(string kept)
     {
         using var scenario = new Scenario();
-        KeptSaves.CopyInto(scenario, Path.Combine(KeptUserPrisonSave, "data"));
+        KeptSaves.CopyInto(scenario, KeptSaves.Folder(kept, "data"));
         scenario.Play(game =>
         {
             string[] expected = File.ReadAllLines(Path.Combine(Application.DataFolder, "expected.txt"));
@@ -533,7 +545,7 @@ public sealed class UserPrisonScenarios
     }
 
     [MakesFixture]
-    public void Making_the_kept_user_prison_save()
+    public void Making_todays_user_prison_save()
     {
         using var scenario = new Scenario();
         KeepAsOwnPrison(scenario, "ten-cells");
@@ -543,7 +555,10 @@ public sealed class UserPrisonScenarios
             string[] remembered = PlayOwnPrisonAndSave(game, new MenuUser(game, boot: false));
             File.WriteAllLines(Path.Combine(Application.DataFolder, "expected.txt"), remembered);
         });
-        KeptSaves.WriteFixture(scenario, "user-prison");
+        KeptSaves.WriteFixture(
+            scenario,
+            $"{KeptUserPrisonSave}-{DateTime.UtcNow.ToString("yyyy-MM-dd", System.Globalization.CultureInfo.InvariantCulture)}"
+        );
     }
 
     private static FloorManager.Floor Ground => FloorManager.GetInstance()!.GetFloors()[(int)LevelLayers.GroundFloor];
