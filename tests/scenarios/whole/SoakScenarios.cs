@@ -21,8 +21,11 @@ public sealed class SoakScenarios
     // A continued game starts at the minute saved, without its seconds.
     private const int MostMinutesLate = 1;
 
+    // Days, or for a part of one, hours.
     private static int Hours =>
-        int.TryParse(Environment.GetEnvironmentVariable("YARDBIRD_SOAK_DAYS"), out int days) ? days * 24 : 1;
+        int.TryParse(Environment.GetEnvironmentVariable("YARDBIRD_SOAK_DAYS"), out int days) ? days * 24
+        : int.TryParse(Environment.GetEnvironmentVariable("YARDBIRD_SOAK_HOURS"), out int hours) ? hours
+        : 1;
 
     /// <summary>
     /// One prison's place in the campaign, when a long soak is spread over several processes; every prison unless
