@@ -35,7 +35,7 @@ public sealed class SoakScenarios
         int.TryParse(Environment.GetEnvironmentVariable("YARDBIRD_SOAK_PRISON"), out int playlist) ? playlist : null;
 
     [Fact(
-        Skip = "Held back until it is seen through: on the train the third player, Rook, is found unable to take a step at (0.01, -2.70) at free time, on every run, with nothing holding him that the game tells of; that spot is the one-body-wide strip between a bed's corner and the carriage wall, and whether he is boxed in there by the other players is not yet known (a stuck player's report now names what stands within a step of him)"
+        Skip = "Held back until it is seen through: on the train a player is found unable to take a step at free time after the catalogue's other prisons, in a spot one body wide; Rook at (0.01, -2.70) between a bed's corner and the carriage wall before, and now Linnet at (-15.5, 0.00) between his bed, his desk and the shut door of his compartment, with nothing holding him that the game tells of; the train alone, for as long as its journey allows, lets all four walk"
     )]
     public void Four_players_on_one_screen_in_every_prison_cause_no_error_and_can_still_walk() =>
         SoakTheCatalogue(game =>
