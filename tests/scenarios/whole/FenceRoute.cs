@@ -111,8 +111,31 @@ internal static class FenceRoute
     public static void DownIntoTheGeneratorRoom(GameDriver game)
     {
         var (ventRow, ventColumn) = GeneratorVent();
-        game.WalkTo(TileCentre(Vents, ventRow, ventColumn + 1));
-        game.Face(Key.A);
+        // From the duct beside the cover: east of it where the duct goes on, else wherever it comes from.
+        var (sideRow, sideColumn, facing) = new[]
+        {
+            (ventRow, ventColumn + 1, Key.A),
+            (ventRow, ventColumn - 1, Key.D),
+            (ventRow - 1, ventColumn, Key.S),
+            (ventRow + 1, ventColumn, Key.W),
+        }.First(side =>
+            Floors.GetTile(
+                Floors.FindFloorbyIndex(Vents),
+                FloorManager.TileSystem_Type.TileSystem_Wall,
+                side.Item1,
+                side.Item2,
+                false
+            ) == null
+            && Floors.GetTile(
+                Floors.FindFloorbyIndex(Vents),
+                FloorManager.TileSystem_Type.TileSystem_Ground,
+                side.Item1,
+                side.Item2,
+                false
+            ) != null
+        );
+        game.WalkTo(TileCentre(Vents, sideRow, sideColumn));
+        game.Face(facing);
         Work(game, s_screwdrivers, () => Floors.GetVentCover(ventRow, ventColumn, Vents)!.HasBeenRemoved());
         game.WalkTo(TileCentre(Vents, ventRow, ventColumn));
         game.Press(Key.E);
