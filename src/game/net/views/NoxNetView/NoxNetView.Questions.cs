@@ -85,14 +85,22 @@ public sealed partial class NoxNetView
             DropQuestions();
     }
 
-    private void Ask(RPCWrapper question, object?[]? parameters)
+    /// <param name="hasRoomForId">The list's first entry is left free for the question's id, and the list is the
+    /// question's own: it is not copied.</param>
+    private void Ask(RPCWrapper question, object?[]? parameters, bool hasRoomForId = false)
     {
         if (m_ClientView == null)
             return;
 
         question.ID = RPCWrapper.NextID(viewID);
         question.ResendTime = NoxNetManager.RealTime + fResentDelayTime;
-        question.Parameters = [question.ID, .. NetView.Normalize(parameters)];
+        if (hasRoomForId && parameters is [_, ..])
+        {
+            parameters[0] = question.ID;
+            question.Parameters = parameters;
+        }
+        else
+            question.Parameters = [question.ID, .. NetView.Normalize(parameters)];
         var packed = IsPutOnlyHere(question) ? null : question.Pack();
 
         if (!QuestionNetViews.Contains(this))
