@@ -34,7 +34,7 @@ public sealed class FavourDeedScenarios
             Item item = flush.ItemToDestroy!;
             Meeting.TakeOutOfItsDesk(game, item);
             // A quest item never stops a toilet up: it goes down.
-            ToiletInteraction toilet = ItemObjectiveScenarios.OwnToilet(player);
+            ToiletInteraction toilet = UsableToilet(player);
             PutInAndFlush(game, player, toilet, item);
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the thing gone");
             AssertPaid(game, player, money + 30);
@@ -234,8 +234,24 @@ public sealed class FavourDeedScenarios
         );
     }
 
+    /// <summary>
+    /// His own cell's toilet, or, when that one is stopped up and offers nothing to use, the nearest other that he can
+    /// walk to: any toilet takes a thing away.
+    /// </summary>
+    internal static ToiletInteraction UsableToilet(Player player)
+    {
+        ToiletInteraction own = ItemObjectiveScenarios.OwnToilet(player);
+        return !own.IsClogged
+            ? own
+            : SceneObject
+                .FindComponents<ToiletInteraction>()
+                .Where(toilet => !toilet.IsClogged && HonestHands.CanWalkTo(player, toilet.Transform.Position))
+                .OrderBy(toilet => Vector3.Distance(toilet.Transform.Position, player.Transform.Position))
+                .First();
+    }
+
     /// <summary>Opens the toilet's window, puts the thing in the bowl with a click on its pocket and flushes.</summary>
-    private static void PutInAndFlush(GameDriver game, Player player, ToiletInteraction toilet, Item thing)
+    internal static void PutInAndFlush(GameDriver game, Player player, ToiletInteraction toilet, Item thing)
     {
         OpenToilet(game, player, toilet);
         int pocket = player.m_ItemContainer.VisibleItems.ToList().IndexOf(thing) + 1;
@@ -246,39 +262,19 @@ public sealed class FavourDeedScenarios
     }
 
     /// <summary>
-    /// Walks up to the toilet and presses E until its window is up. Its inmate may be sitting on it, or the press may
-    /// have found the bed or the desk beside it: the player shuts whatever opened, waits a moment and tries again.
+    /// Walks up to the toilet and presses E until its window is up, from each side in turn: its inmate may be sitting
+    /// on it, the press may have found the bed beside it, or the first side may lie beyond the cell's bars.
     /// </summary>
     private static void OpenToilet(GameDriver game, Player player, ToiletInteraction toilet)
     {
         const int Tries = 8;
-        for (int attempt = 0; attempt < Tries; attempt++)
-        {
-            if (game.TryApproach(toilet))
-            {
-                for (
-                    int frame = 0;
-                    frame < 30 && player.m_NearestInteractiveObject.Live()?.SceneObject != toilet.SceneObject;
-                    frame++
-                )
-                    game.Step();
-                game.Press(Key.E);
-                for (int frame = 0; frame < 60 && !ToiletScenarios.IsOpen(player); frame++)
-                    game.Step();
-                if (ToiletScenarios.IsOpen(player))
-                {
-                    game.WaitSeconds(0.5f);
-                    return;
-                }
-                if (player.IsInteracting() || player.IsBrowsingSmallMenu)
-                    game.Press(Key.Escape);
-            }
-            game.WaitSeconds(3);
-        }
+        if (Meeting.UseFromASide(game, toilet, () => ToiletScenarios.IsOpen(player), Tries))
+            return;
         game.Shot("toilet-not-opened");
         Assert.Fail(
             $"The toilet's window never opened, {Tries} times: the player at {player.Transform.Position} faced "
-                + $"{player.m_NearestInteractiveObject.Live()?.Name ?? "nothing"}, the toilet at {toilet.Transform.Position}."
+                + $"{player.m_NearestInteractiveObject.Live()?.Name ?? "nothing"}, the toilet at {toilet.Transform.Position}, "
+                + $"stopped up {toilet.IsClogged}, the player knocked out {player.m_bIsKnockedOut}."
         );
     }
 }

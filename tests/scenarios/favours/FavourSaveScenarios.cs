@@ -208,7 +208,7 @@ public sealed class FavourSaveScenarios
             Meeting.TakeOutOfItsDesk(game, item);
 
             // The bowl's button: a quest item never stops the toilet up, it goes down.
-            ToiletScenarios.Flush(game, ItemObjectiveScenarios.OwnToilet(player), item);
+            FavourDeedScenarios.PutInAndFlush(game, player, FavourDeedScenarios.UsableToilet(player), item);
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Failed, 15, "the favour failed");
             game.WaitUntil(() => game.Sees("Favour failed"), 5, "the result");
             Assert.Null(QuestManager.GetInstance()!.GetAcceptedQuest(giver.QuestGiverID));

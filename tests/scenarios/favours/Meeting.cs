@@ -117,6 +117,59 @@ internal static class Meeting
         return HonestHands.Holding(player, kind)!;
     }
 
+    /// <summary>
+    /// Uses a thing with E until what it opens is up, from each side of it with floor in turn, since the first may lie
+    /// beyond a cell's bars or a wall; whoever is on it a moment is waited for, and whatever else the press opened is
+    /// shut. Answers whether it opened.
+    /// </summary>
+    internal static bool UseFromASide(GameDriver game, Component thing, Func<bool> opened, int tries = 8)
+    {
+        Player player = game.Player;
+        (Vector3 Step, Key Facing)[] sides =
+        [
+            (-Vector3.UnitY, Key.W),
+            (Vector3.UnitY, Key.S),
+            (-Vector3.UnitX, Key.D),
+            (Vector3.UnitX, Key.A),
+        ];
+        var stands = new List<(Vector3 Spot, Key Facing)>();
+        foreach (var (step, facing) in sides)
+        {
+            Vector3 spot = thing.Transform.Position + step;
+            if (NavMeshUtil.GetPositionOnNavMesh(spot, out Vector3 node) && Vector3.Distance(node, spot) <= 0.3f)
+                stands.Add((node, facing));
+        }
+        Assert.NotEmpty(stands);
+        for (int attempt = 0; attempt < tries; attempt++)
+        {
+            // One who was floored on the way gets up first.
+            game.WaitUntil(() => !player.GetIsImmobilised(), 120, "the player on his feet");
+            var (stand, face) = stands[attempt % stands.Count];
+            if (game.TryWalkTo(stand))
+            {
+                game.Face(face);
+                for (
+                    int frame = 0;
+                    frame < 30 && player.m_NearestInteractiveObject.Live()?.SceneObject != thing.SceneObject;
+                    frame++
+                )
+                    game.Step();
+                game.Press(Key.E);
+                for (int frame = 0; frame < 60 && !opened(); frame++)
+                    game.Step();
+                if (opened())
+                {
+                    game.WaitSeconds(0.5f);
+                    return true;
+                }
+                if (player.IsInteracting() || player.IsBrowsingSmallMenu)
+                    game.Press(Key.Escape);
+            }
+            game.WaitSeconds(3);
+        }
+        return false;
+    }
+
     /// <summary>Stands about, as a tired player does, until he has his breath back.</summary>
     internal static void GetBreathBack(GameDriver game, float below = 30, float upTo = 90)
     {

@@ -111,11 +111,18 @@ public sealed class PayphoneScenarios
         game.WaitUntil(() => player.m_CharacterStats.Money > money, 10, "the favour paid");
     }
 
+    /// <summary>
+    /// Walks up to the payphone and presses E until its window is up, from another side when one does not work:
+    /// somebody may be on the phone, or the press may have found something beside it.
+    /// </summary>
     private static PayphoneMenu OpenPayphone(GameDriver game)
     {
-        game.UseThing(SceneObject.FindComponent<PayphoneInteraction>()!);
+        var phone = SceneObject.FindComponent<PayphoneInteraction>()!;
+        static PayphoneMenu? Open() =>
+            SceneObject.FindComponents<PayphoneMenu>().FirstOrDefault(menu => menu.SceneObject.ActiveInHierarchy);
+        Meeting.UseFromASide(game, phone, () => Open() != null);
         game.WaitUntil(() => game.Sees("Payphone"), 10, "the payphone");
-        return SceneObject.FindComponents<PayphoneMenu>().First(menu => menu.SceneObject.ActiveInHierarchy);
+        return Open()!;
     }
 
     private static void HangUp(GameDriver game)
