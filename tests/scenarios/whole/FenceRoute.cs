@@ -97,7 +97,7 @@ internal static class FenceRoute
             RestWhenTired
         );
         game.Shot(Here.ShotPrefix + "wall-broken");
-        Craft(game, "ScrapPickaxe");
+        MakeAPickaxeIfAWallWaits(game);
     }
 
     /// <summary>From the cell under the vent, up into it and down into the generator room.</summary>
@@ -135,6 +135,9 @@ internal static class FenceRoute
             ) != null
         );
         game.WalkTo(TileCentre(Vents, sideRow, sideColumn));
+        // The cover comes out into the pockets: a full pocket gives up a cover carried from the cell, or else the
+        // handle that only a pickaxe for an outer wall would want.
+        MakeRoomForTheCover(game);
         game.Face(facing);
         Work(game, s_screwdrivers, () => Floors.GetVentCover(ventRow, ventColumn, Vents)!.HasBeenRemoved());
         game.WalkTo(TileCentre(Vents, ventRow, ventColumn));
@@ -170,6 +173,23 @@ internal static class FenceRoute
             .First();
     }
 
+    private static void MakeRoomForTheCover(GameDriver game)
+    {
+        Player player = game.Player;
+        if (!player.m_ItemContainer.IsVisibleFull())
+            return;
+        Item? spare = Holding(player, "VentCover") ?? (Here.OuterWall == null ? Holding(player, "ToolHandle") : null);
+        if (spare != null)
+            Drop(game, spare);
+    }
+
+    /// <summary>A pickaxe is made from the worn crowbar only where an outer wall waits beyond the fences.</summary>
+    private static void MakeAPickaxeIfAWallWaits(GameDriver game)
+    {
+        if (Here.OuterWall != null)
+            Craft(game, "ScrapPickaxe");
+    }
+
     /// <summary>Gets all the breath back in the shut room, then breaks out, cuts the power and runs for it.</summary>
     public static void BreakOut(GameDriver game)
     {
@@ -189,7 +209,7 @@ internal static class FenceRoute
         WorkEastward(game, GeneratorRoomEastWall, ["Crowbar"], RestWhenTired);
         Log.Info($"Through the generator room's wall at {Clock(game)}");
         game.Shot(Here.ShotPrefix + "wall-broken");
-        Craft(game, "ScrapPickaxe");
+        MakeAPickaxeIfAWallWaits(game);
     }
 
     public static void CutThePower(GameDriver game)
