@@ -12,6 +12,7 @@ public sealed class TabbedWindow
     private const int MostTabs = 6;
     private const int TabSize = 24;
     private const int KeysWidth = 84;
+    private const int ControlsRowGap = 2;
     private const int PocketsHeight = 36;
 
     private readonly InGameRootMenu _root;
@@ -127,16 +128,18 @@ public sealed class TabbedWindow
             .AsRow(Theme.Margin, 10, Alignment.UpperLeft);
         var rows = ControlsSheet.Load().RowsFor("card").ToList();
         int half = (rows.Count + 1) / 2;
+        // A row is as tall as its words, which may take two lines, and its keys stand by their first line; a fixed
+        // height let two-line words spill over the rows beside them, so that they read as the next row's.
         foreach (var actions in rows.Chunk(half))
         {
-            var column = card.AddColumn().Growing();
+            var column = card.AddColumn(ControlsRowGap).Growing();
             foreach (var row in actions)
             {
-                var line = column.AddRow(4).Sized(height: 18);
-                line.AddLabel("", color: Theme.Pencil)
+                var line = column.AddRow(4, align: Alignment.UpperLeft);
+                line.AddLabel("", Alignment.UpperLeft, Theme.Pencil)
                     .Sized(width: KeysWidth)
                     .SetNonLocalizedText(row.Markup, checkMarkup: false);
-                line.AddLabel(row.TextTag, color: Theme.Pencil).Growing();
+                line.AddLabel(row.TextTag, Alignment.UpperLeft, Theme.Pencil).Growing();
             }
         }
     }

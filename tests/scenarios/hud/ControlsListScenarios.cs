@@ -13,6 +13,7 @@ public sealed class ControlsListScenarios
             OpenControlsPage(game);
             game.Shot("controls-card");
             AssertListedAndInside(game.Player, "Esc", "Text.Controls.Pause");
+            AssertRowsHoldTheirWords(game.Player);
             // Holding G and pressing G are one key, and the pockets turn on the keys marked "[" and "]".
             Assert.Single(Regex.Matches(PromptOf(game.Player, "Text.Controls.Drop"), @"\[G\]"));
             // Each mark shows once, not framed in brackets of its own as "[[]".
@@ -30,6 +31,7 @@ public sealed class ControlsListScenarios
             OpenControlsPage(game);
             game.Shot("controls-card-four");
             AssertListedAndInside(game.Player, "Esc", "Text.Controls.Pause");
+            AssertRowsHoldTheirWords(game.Player);
         });
 
     [Fact]
@@ -81,6 +83,42 @@ public sealed class ControlsListScenarios
     {
         Canvases.ForceUpdate();
         return WordsOf(player, tag).Transform.Parent!.GetComponentsInChildren<NoxText>().First().MarkedUpText;
+    }
+
+    /// <summary>
+    /// Every row is tall enough for its words and its keys, however many lines they take, and no row reaches into the
+    /// one beneath it, so that words that wrap are not read as the next row's.
+    /// </summary>
+    private static void AssertRowsHoldTheirWords(Player player)
+    {
+        Canvases.ForceUpdate();
+        var menu = player.GetMenus()!.m_PlayerRootMenu.GetComponentsInChildren<ControlsMenu>().Single();
+        var rows = menu.GetComponentsInChildren<NoxText>()
+            .Where(text => text.m_LocalizationTag.StartsWith("Text.Controls.", StringComparison.Ordinal))
+            .Select(words => words.Transform.Parent!)
+            .ToList();
+        Assert.True(rows.Count > 8, $"only {rows.Count} rows of controls");
+        foreach (var row in rows)
+        {
+            Rect bounds = row.Rect().GetBoundsIn(null);
+            foreach (var text in row.GetComponentsInChildren<NoxText>())
+            {
+                Rect label = text.Rect().GetBoundsIn(null);
+                float scale = label.Height / text.Rect().Rect.Height;
+                Assert.True(
+                    text.PreferredHeight * scale <= label.Height + 0.5f
+                        && label.Y >= bounds.Y - 0.5f
+                        && label.YMax <= bounds.YMax + 0.5f,
+                    $"\"{text.MarkedUpText}\" needs {text.PreferredHeight * scale} of {label.Height} in the row {bounds}"
+                );
+            }
+        }
+        foreach (var column in rows.GroupBy(row => row.Parent))
+        {
+            var bounds = column.Select(row => row.Rect().GetBoundsIn(null)).OrderByDescending(row => row.YMax).ToList();
+            for (int i = 1; i < bounds.Count; i++)
+                Assert.True(bounds[i].YMax <= bounds[i - 1].Y, $"the row {bounds[i]} reaches into {bounds[i - 1]}");
+        }
     }
 
     /// <summary>The row's prompt names the key, and the row lies inside the player's own view.</summary>
