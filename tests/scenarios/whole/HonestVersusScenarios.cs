@@ -26,10 +26,7 @@ public sealed class HonestVersusScenarios
 
     [Theory]
     [InlineData(RoutePrison.GannetRockName)]
-    [InlineData(
-        RoutePrison.KilnworthName,
-        Skip = "Held back until it is seen through on the works' new layout: a racer who finds the vents' tools on the cells' side of the detector takes the vents, and one who does not leaves what he found in his desk and takes the yard's tools from the desks beyond it"
-    )]
+    [InlineData(RoutePrison.KilnworthName)]
     [Trait("Shots", "yes")]
     [Trait("Route", "versus")]
     public void A_versus_match_on_the_local_network_is_won_through_the_fence_and_both_go_back_to_the_lobby(
