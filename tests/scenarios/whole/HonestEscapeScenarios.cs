@@ -65,7 +65,7 @@ public sealed class HonestEscapeScenarios
     )]
     [InlineData(
         RoutePrison.KilnworthName,
-        Skip = "Held back until it is seen through on the works' new layout: on its first run the desks on the cells' side of the detector gave the tools on the fourth day and the player climbed into the vents at night, but took the generator room's cover for the tile beside it"
+        Skip = "Held back until it is seen through on the works' new layout: the desks on the cells' side of the detector gave the tools on the fourth day and the player climbed into the vents at night, but stood on the generator room's cover at the duct's end and then had no pocket free for it; both are mended, and the run since has not yet ended"
     )]
     [Trait("Shots", "yes")]
     [Trait("Route", "fence")]
