@@ -306,6 +306,9 @@ public sealed class ItemWindowScenarios
             Assert.True(goods.GetCharacterHoldingItem() == player && player.m_CharacterStats.Money < money);
             Assert.InRange(shop.ShownMoney, player.m_CharacterStats.Money + 0.5f, money - 0.5f);
             game.WaitUntil(() => shop.ShownMoney == player.m_CharacterStats.Money, 5);
+            game.WaitSeconds(0.5f);
+            game.Shot("shop-bought");
+            AssertPricesAndPurseReadable(shop);
             game.Click("Close");
             game.WaitSeconds(1);
 
@@ -414,6 +417,22 @@ public sealed class ItemWindowScenarios
                         player.m_ItemContainer.VisibleItems.ToList().IndexOf(item) + 1
                     )!;
         });
+
+    /// <summary>The tooltip of the slot under the pointer leaves every price and the player's coins uncovered.</summary>
+    private static void AssertPricesAndPurseReadable(ShopMenu shop)
+    {
+        Canvases.ForceUpdate();
+        var tooltip = shop.GetComponentsInChildren<InventoryItem>()
+            .Select(slot => slot.ShownTooltip)
+            .SingleOrDefault(shown => shown != null && shown.SceneObject.ActiveInHierarchy);
+        Assert.NotNull(tooltip);
+        Rect covered = tooltip.Rect().GetBoundsIn(null);
+        foreach (var label in shop.m_ItemCostLabels.Append(shop.m_OurMoneyLabel!))
+            Assert.False(
+                covered.Overlaps(label.Rect().GetBoundsIn(null)),
+                $"the tooltip {covered} covers \"{label.MarkedUpText}\" at {label.Rect().GetBoundsIn(null)}"
+            );
+    }
 
     internal static NoxButton SlotOf(Item item) =>
         FindSlotOf(item) ?? throw new InvalidOperationException($"No slot shows the {item.m_ItemData?.Name}.");

@@ -161,13 +161,18 @@ public partial class InventoryItem
         }
         float middle = slot.X + slot.Width / 2,
             gap = slot.Height * TooltipGap;
+        // A shop's prices stand under its slots and the player's coins under them; hanging below the slot would hide
+        // the very figures the player weighs, so it hangs below those instead.
+        // Where there is no room below them, it stands above the slot.
+        var shop = GetComponentInParent<ShopMenu>();
+        float foot = shop != null ? MathF.Min(slot.Y, shop.FootOfFigures) : slot.Y;
         bool fitsRight = middle + size.Width <= ViewRight;
         bool roomBelow =
             GetComponentInParent<BaseMenuBehaviour>() is { } window
-            && slot.Y - gap - size.Height >= ((RectTransform)window.Transform).GetBoundsIn(null).Y;
-        bool above = !roomBelow && slot.Y + slot.Height / 2 < Screen.Height / 2;
+            && foot - gap - size.Height >= ((RectTransform)window.Transform).GetBoundsIn(null).Y;
+        bool above = !roomBelow && (shop != null || slot.Y + slot.Height / 2 < Screen.Height / 2);
         tooltip.Pivot = new Vector2(fitsRight ? 0 : 1, above ? 0 : 1);
-        tooltip.Position = new Vector3(middle, above ? slot.YMax + gap : slot.Y - gap, Transform.Position.Z);
+        tooltip.Position = new Vector3(middle, above ? slot.YMax + gap : foot - gap, Transform.Position.Z);
         KeepInView(tooltip);
     }
 

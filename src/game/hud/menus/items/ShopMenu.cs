@@ -37,6 +37,15 @@ public sealed class ShopMenu : GameMenuBehaviour
 
     public float ShownMoney => m_CurrentCoinValue;
 
+    /// <summary>The foot of the prices and of the player's coins, on the screen: a slot's tooltip hangs below it.</summary>
+    public float FootOfFigures =>
+        m_ItemCostLabels
+            .Append(m_OurMoneyLabel)
+            .OfType<NoxText>()
+            .Select(label => ((RectTransform)label.Transform).GetBoundsIn(null).Y)
+            .DefaultIfEmpty(float.MaxValue)
+            .Min();
+
     public override bool Show(
         Gamer? currentGamer,
         BaseMenuBehaviour? parent = null,
