@@ -44,8 +44,15 @@ public sealed partial class ReachableTypesTests
                 + string.Join("\n", unreached)
         );
 
-        var stale = kept.Where(entry => game.Any(type => Matches(type, entry) && reached.Contains(type))).ToList();
-        Assert.True(stale.Count == 0, "Listed as kept without a caller, but reached:\n" + string.Join("\n", stale));
+        // Once something reaches a listed type its entry no longer says anything true.
+        var stale = kept.Concat(waiting)
+            .Where(entry => game.Any(type => Matches(type, entry) && reached.Contains(type)))
+            .ToList();
+        Assert.True(
+            stale.Count == 0,
+            "Listed in docs/architecture.md as kept without a caller or waiting for one, but reached:\n"
+                + string.Join("\n", stale)
+        );
     }
 
     private static HashSet<string> NamesInContent()
