@@ -71,11 +71,7 @@ public sealed class EditorOutfitScenarios
             {
                 guest.BootToMenu();
                 guest.Await("open");
-                Assert.True(guest.JoinRoom());
-                var flow = GlobalStart.GetInstance()!;
-                flow.SetSelectedLevelToNetRoomCurrent();
-                flow.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
-                guest.WaitForPrison();
+                guest.JoinHostedPrison();
                 guest.PickCharacter();
                 guest.Signal("guest playing");
                 AssertDressed(guest);

@@ -49,11 +49,19 @@ public sealed partial class GameDriver
     /// into their prison.</summary>
     public void JoinCampaign(int playlist = GannetRock)
     {
-        var flow = SelectPrison(playlist);
+        SelectPrison(playlist);
+        JoinHostedPrison();
+    }
+
+    /// <summary>Finds the host's room on the local network and follows him into whatever prison he plays.</summary>
+    public GlobalStart JoinHostedPrison()
+    {
         Assert.True(JoinRoom());
+        var flow = GlobalStart.GetInstance()!;
         flow.SetSelectedLevelToNetRoomCurrent();
         flow.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
         WaitForPrison();
+        return flow;
     }
 
     /// <summary>From the main menu, goes on with a prison's newest save, Gannet Rock's unless told.</summary>

@@ -207,11 +207,7 @@ public sealed class UserPrisonScenarios
             {
                 guest.BootToMenu();
                 guest.Await("open");
-                Assert.True(guest.JoinRoom());
-                var flow = GlobalStart.GetInstance()!;
-                flow.SetSelectedLevelToNetRoomCurrent();
-                flow.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
-                guest.WaitForPrison();
+                var flow = guest.JoinHostedPrison();
                 Assert.True(flow.m_CustomLevel);
                 var hosts = guest.Await<string[]>("host built");
                 var ours = Built();
@@ -637,11 +633,7 @@ public sealed class UserPrisonScenarios
             {
                 guest.BootToMenu();
                 guest.Await("open");
-                Assert.True(guest.JoinRoom());
-                var flow = GlobalStart.GetInstance()!;
-                flow.SetSelectedLevelToNetRoomCurrent();
-                flow.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
-                guest.WaitForPrison();
+                guest.JoinHostedPrison();
                 guest.Signal("guest in");
                 var (row, column) = guest.Await<int[]>("broken") switch
                 {
