@@ -185,17 +185,37 @@ public sealed class LoadingFlow : BaseFlowBehaviour
         }
     }
 
+    /// <summary>
+    /// The first entry of the prison being entered or left, or else the last entry of no prison before it (the first
+    /// entry when there is none), drives the picture; the pictures of the other entries are put away.
+    /// </summary>
     private void ChoosePicture(UI_AnimationToRenderTexture picture)
     {
+        if (m_PrisonLoadingScreenData.Length == 0)
+            return;
+
         var prison = GlobalStart.GetInstance()?.GetCurrentSelectedPrisonEnum() ?? LevelScript.PRISON_ENUM.Unassigned;
-        var drawn = m_PrisonLoadingScreenData.Where(entry => entry.m_ControllingAnimator != null).ToList();
-        var chosen = drawn.Find(entry => entry.m_Prison == prison)
-            ?? drawn.FindLast(entry => entry.m_Prison == LevelScript.PRISON_ENUM.Unassigned)
-            ?? drawn.FirstOrDefault();
-        if (chosen is not null)
+        LoadingScreenData? own = null,
+            fallback = m_PrisonLoadingScreenData[0];
+        foreach (LoadingScreenData entry in m_PrisonLoadingScreenData)
+        {
+            if (entry.m_Prison == LevelScript.PRISON_ENUM.Unassigned)
+                fallback = entry;
+            if (entry.m_Prison == prison)
+            {
+                own = entry;
+                break;
+            }
+        }
+
+        LoadingScreenData chosen =
+            own?.m_ControllingAnimator != null ? own
+            : fallback.m_ControllingAnimator != null ? fallback
+            : m_PrisonLoadingScreenData[0];
+        if (chosen.m_ControllingAnimator != null)
             picture.m_ControllingAnimator = chosen.m_ControllingAnimator;
-        foreach (var entry in drawn)
-            entry.m_ControllingAnimator!.SceneObject.SetActive(entry == chosen);
+        foreach (LoadingScreenData entry in m_PrisonLoadingScreenData)
+            entry.m_ControllingAnimator.Live()?.SceneObject.SetActive(entry == chosen);
     }
 
     /// <summary>A prison's picture; the entry of no prison is the default.</summary>

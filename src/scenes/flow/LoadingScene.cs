@@ -1,6 +1,6 @@
 namespace Nox.Scenes;
 
-/// <summary>The loading screen: the prison from the sea, a tip, and a gull that keeps flapping.</summary>
+/// <summary>The loading screen: the prison being entered or left, a tip, and a gull that keeps flapping.</summary>
 public sealed class LoadingScene : IContentModule
 {
     private const int Order = 85;
@@ -12,7 +12,7 @@ public sealed class LoadingScene : IContentModule
     {
         var screen = Ui.Screen("LoadingCanvas", Order);
         screen.AddSheet(Theme.Ink).Fill();
-        screen.AddTitlePicture().Fill(bottom: BarHeight - 12);
+        var pictures = screen.AddGroup("Pictures").Fill(bottom: BarHeight - 12).AddLoadingPictures();
         var title = screen
             .AddTitle("Text.Loading.Title", Alignment.MiddleLeft)
             .At(Alignment.UpperLeft, 20, -16, 300, 28);
@@ -29,7 +29,9 @@ public sealed class LoadingScene : IContentModule
                 )
             );
 
-        new SceneObject("LoadingFlow").Add(
+        var flow = new SceneObject("LoadingFlow");
+        new SceneObject("Picture", flow.Transform).Add<UI_AnimationToRenderTexture>();
+        flow.Add(
             new LoadingFlow
             {
                 m_FlowType = FlowType.Loading,
@@ -37,6 +39,7 @@ public sealed class LoadingScene : IContentModule
                 m_LoadingIconObject = gull.SceneObject,
                 m_TipLabel = tip,
                 m_TitleLabel = title,
+                m_PrisonLoadingScreenData = pictures,
             }
         );
     }

@@ -42,7 +42,7 @@ public static class TitlePicture
         widget.With(new Animator { Controller = new AnimatorController().State(clip), UsesUnscaledTime = true });
 
     /// <summary>Stands a sprite on a point, counted in the picture's pixels from the middle of its bottom edge.</summary>
-    private static NoxImage AddPixels(this Component picture, string sprite, int x, int y)
+    internal static NoxImage AddPixels(this Component picture, string sprite, int x, int y)
     {
         var image = picture.AddIcon(sprite);
         return image.At(
@@ -54,7 +54,7 @@ public static class TitlePicture
         );
     }
 
-    private static void AddBand(Component picture, string sprite, int y)
+    internal static NoxImage AddBand(Component picture, string sprite, int y, int across = TilesAcross)
     {
         var band = picture.AddPart(
             "Band",
@@ -65,8 +65,9 @@ public static class TitlePicture
                 RaycastTarget = false,
             }
         );
-        band.At(Alignment.LowerCenter, 0, y * Zoom, TilesAcross / Zoom, band.Sprite!.Height).Transform.LocalScale =
+        band.At(Alignment.LowerCenter, 0, y * Zoom, across / Zoom, band.Sprite!.Height).Transform.LocalScale =
             new Vector3(Zoom, Zoom, 1);
+        return band;
     }
 
     private static void AddSearchlight(Component picture)
@@ -93,19 +94,19 @@ public static class TitlePicture
             )
         );
 
-    private static void Drift(NoxImage cloud, float seconds, float start) => cloud.Looping(Crossing(seconds, start));
+    internal static void Drift(NoxImage cloud, float seconds, float start) => cloud.Looping(Crossing(seconds, start));
 
-    private static void Fly(NoxImage gull, float seconds, float start)
+    internal static void Fly(NoxImage gull, float seconds, float start, string sprite = "props/gull_flying")
     {
         const int BeatsPerSecond = 5;
-        var wings = Sprites.Frames("props/gull_flying");
+        var wings = Sprites.Frames(sprite);
         gull.Looping(
             Crossing(seconds, start)
                 .Drive<NoxImage>("", (image, time) => image.Sprite = wings[(int)(time * BeatsPerSecond) % wings.Length])
         );
     }
 
-    private static void Bob(NoxImage boat)
+    internal static void Bob(NoxImage boat)
     {
         var rest = boat.RectTransform.AnchoredPosition;
         boat.Looping(
