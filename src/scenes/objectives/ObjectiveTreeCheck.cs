@@ -17,6 +17,9 @@ internal sealed class ObjectiveTreeCheck : IContentCheck
             .ToDictionary(ObjectiveFiles.AssetName, file => file);
         foreach (string unlisted in TreeFileCheck.UnlistedFavours(favours.Keys, Assets.LoadAll<QuestConfig>("Favours")))
             yield return $"content/{favours[unlisted]}: no favour set lists \"{unlisted}\", so it is never offered";
+        if (Assets.Load<TutorialSettings>(TutorialObjects.SettingsPath) is { } lessons)
+            foreach (string miscounted in TreeFileCheck.MiscountedLessons(lessons.m_TutorialList))
+                yield return $"content/data/tutorials/tutorials.json: {miscounted}";
         foreach (string plan in ContentFolder.Files("prisons", "prison.json"))
         {
             var prison = ContentReader.Load<PrisonPlan>(plan);

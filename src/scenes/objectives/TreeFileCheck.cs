@@ -63,16 +63,50 @@ public sealed class TreeFileCheck(
         return problems.Distinct();
     }
 
-    private static bool EndsTheTutorial(JsonObject tree) =>
+    private static bool EndsTheTutorial(JsonObject tree) => Completions(tree).Any();
+
+    /// <summary>The fields of every completion goal of a tree.</summary>
+    private static IEnumerable<JsonObject> Completions(JsonObject tree) =>
         (tree["ObjectiveGoals"] as JsonArray ?? [])
             .OfType<JsonObject>()
             .SelectMany(goal => goal["Objectives"] as JsonArray ?? [])
-            .Any(entry =>
+            .Select(entry =>
                 entry is JsonValue value
                 && value.TryGetValue(out string? written)
-                && ObjectiveKinds.Split(written, out string kind, out _)
+                && ObjectiveKinds.Split(written, out string kind, out string body)
                 && kind == nameof(TutorialCompleteObjective)
-            );
+                    ? ObjectiveJson.ParseObject(body) ?? []
+                    : null
+            )
+            .OfType<JsonObject>();
+
+    /// <summary>
+    /// The lessons whose tree, when done, counts another subject than the one it teaches: that subject's count never
+    /// grows, so it is offered again every time it comes up. A lesson whose tree counts nothing is named by
+    /// <see cref="Check"/>.
+    /// </summary>
+    public static IEnumerable<string> MiscountedLessons(IEnumerable<TutorialManager.TutorialData> lessons)
+    {
+        foreach (TutorialManager.TutorialData lesson in lessons)
+        {
+            if (lesson.m_TutorialTree is not { } tree || ObjectiveJson.ParseObject(tree.text) is not { } json)
+                continue;
+            var counted = (json["ObjectiveTrees"] as JsonArray ?? [])
+                .OfType<JsonObject>()
+                .SelectMany(Completions)
+                .Select(fields =>
+                    fields.TryInt("TutorialSubject", out int subject)
+                        ? (TutorialSubject)subject
+                        : TutorialSubject.UNASSIGNED
+                )
+                .Distinct()
+                .ToList();
+            if (counted.Count > 0 && !counted.Contains(lesson.m_TutorialSubject))
+                yield return $"{tree.Name}: the lesson of {lesson.m_TutorialSubject} counts {string.Join(" and ", counted)} "
+                    + $"when done, so {lesson.m_TutorialSubject} is offered again every time; give its "
+                    + $"{nameof(TutorialCompleteObjective)} \"TutorialSubject\": {(int)lesson.m_TutorialSubject}";
+        }
+    }
 
     /// <summary>
     /// The favour files (asset names) that no favour set lists among its parts: such a favour is never offered, which

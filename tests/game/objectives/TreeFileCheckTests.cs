@@ -100,6 +100,35 @@ public sealed class TreeFileCheckTests : TreeFixture
     }
 
     [Fact]
+    public void A_lesson_whose_tree_counts_another_subject_or_none_is_named()
+    {
+        static string Counting(int subject) =>
+            $"{nameof(TutorialCompleteObjective)}_{{\"NameLocaTag\":\"Text.Objective.Name\",\"TutorialSubject\":{subject}}}";
+        static TutorialManager.TutorialData Lesson(TutorialSubject subject, string completion, string name) =>
+            new()
+            {
+                m_TutorialSubject = subject,
+                m_TutorialTree = TextAsset.Of(
+                    name,
+                    File(Tree(1, Goal(1, [2], Dialog()), Goal(2, [], completion))).text
+                ),
+            };
+
+        var named = TreeFileCheck.MiscountedLessons([
+            Lesson(TutorialSubject.Showers, Counting((int)TutorialSubject.Showers), "Objectives/Tutorials/Showers"),
+            Lesson(TutorialSubject.Gym, Counting((int)TutorialSubject.Showers), "Objectives/Tutorials/Gym"),
+            Lesson(TutorialSubject.Dogs, Counting(-1), "Objectives/Tutorials/Dogs"),
+            new() { m_TutorialSubject = TutorialSubject.Keys },
+        ]);
+
+        Assert.Collection(
+            named,
+            gym => Assert.StartsWith("Objectives/Tutorials/Gym: the lesson of Gym counts Showers when done", gym),
+            dogs => Assert.Contains($"counts UNASSIGNED when done, so Dogs is offered again every time", dogs)
+        );
+    }
+
+    [Fact]
     public void A_favour_file_that_no_set_lists_is_named()
     {
         static QuestManager.QuestList Favour(params string[] parts) =>
