@@ -7,7 +7,30 @@ namespace Nox.Scenes;
 public static class LightingObjects
 {
     public const string RoomLamps = "Rooms",
-        YardLamps = "Yard";
+        YardLamps = "Yard",
+        QuartersLamps = "Quarters",
+        QuartersMorningLamps = "QuartersMorning";
+
+    /// <summary>Where the lamps go out with the lights: the prisoners' rooms and the corridors. The staff's stay lit.</summary>
+    private static readonly HashSet<RoomBlob.eLocation> s_putOutAtLightsOut =
+    [
+        RoomBlob.eLocation.InmateCell,
+        RoomBlob.eLocation.Corridor,
+        RoomBlob.eLocation.MealHall,
+        RoomBlob.eLocation.Gym,
+        RoomBlob.eLocation.Shower,
+        RoomBlob.eLocation.Library,
+        RoomBlob.eLocation.Solitary,
+        RoomBlob.eLocation.JobOffice,
+        RoomBlob.eLocation.Kitchen,
+        RoomBlob.eLocation.SocialArea,
+        RoomBlob.eLocation.JobRoom,
+        RoomBlob.eLocation.Maintenance,
+    ];
+
+    /// <summary>Lights-out when a prison's day names none: ten at night until half past seven.</summary>
+    private const int LightsOutFrom = 22 * 60,
+        LightsOutUntil = 7 * 60 + 30;
 
     private const int TilesBetweenLamps = 6;
 
@@ -40,9 +63,9 @@ public static class LightingObjects
                 ),
                 m_DuskLight = Period(indoors: "#c4b4b8", outdoors: "#b09cb8", sun: "#502c00", sunAngle: 160, shadow: 1),
                 m_NightLight = Period(
-                    indoors: "#606894",
-                    outdoors: "#485690",
-                    sun: "#080c14",
+                    indoors: "#3a4070",
+                    outdoors: "#262e5c",
+                    sun: "#04060c",
                     sunAngle: 110,
                     shadow: 0.6f
                 ),
@@ -58,6 +81,8 @@ public static class LightingObjects
                 [
                     Group(RoomLamps, fromHour: 17, toHour: 8, Alarm()),
                     Group(YardLamps, fromHour: 19, toHour: 7),
+                    Group(QuartersLamps, fromHour: 17, toHour: LightsOutFrom / 60, Alarm()),
+                    Group(QuartersMorningLamps, fromHour: LightsOutUntil / 60, toHour: 8, Alarm()),
                 ],
             }
         );
@@ -111,22 +136,31 @@ public static class LightingObjects
                 }
             );
 
+        FollowLightsOut(lighting, LightsOutOf(prison));
         foreach (PrisonFloor floor in prison.Floors.Where(floor => floor.Floor.IsPrisonFloorOrRoof()))
-        foreach (Vector3 place in RoofedRooms(prison, floor).SelectMany(SpreadLamps))
-            AddLamp(
-                lighting,
-                RoomLamps,
-                floor.Objects,
-                place,
-                new CustomLight
-                {
-                    m_Size = 4.5f,
-                    m_Color = s_bulb,
-                    m_Intensity = 0.68f,
-                    m_Falloff = 0.1f,
-                    m_lightArea = LightArea.IndoorsOnly,
-                }
-            );
+        foreach ((RoomBlob room, Vector3[] tiles) in RoofedRooms(prison, floor))
+        foreach (Vector3 place in SpreadLamps(tiles))
+        {
+            // A lamp follows one group; where the lights go out, one burns in the evening and another in the morning.
+            string[] groups = s_putOutAtLightsOut.Contains(room.location)
+                ? [QuartersLamps, QuartersMorningLamps]
+                : [RoomLamps];
+            foreach (string group in groups)
+                AddLamp(
+                    lighting,
+                    group,
+                    floor.Objects,
+                    place,
+                    new CustomLight
+                    {
+                        m_Size = 4.5f,
+                        m_Color = s_bulb,
+                        m_Intensity = 0.68f,
+                        m_Falloff = 0.1f,
+                        m_lightArea = LightArea.IndoorsOnly,
+                    }
+                );
+        }
         lighting.ForceSettings();
     }
 
@@ -148,7 +182,40 @@ public static class LightingObjects
         return control;
     }
 
-    private static IEnumerable<Vector3[]> RoofedRooms(Prison prison, PrisonFloor floor)
+    /// <summary>The prison's lights-out, from the first of its day's routines that is one.</summary>
+    private static (int from, int until)? LightsOutOf(Prison prison)
+    {
+        RoutinesData? day = ConfigManager.GetInstance()?.routineConfig?.m_RoutineData
+            ?? (prison.Plan.data is { } data ? Assets.Require<PrisonData>(data) : null)
+                ?.m_Configs.Select(config => config.m_RoutineConfig?.m_RoutineData)
+                .FirstOrDefault(found => found is not null);
+        if (day is null)
+            return (LightsOutFrom, LightsOutUntil);
+        return day.m_Routines.Find(routine => routine.m_BaseRoutineType == Routines.LightsOut) is { } lightsOut
+            ? (lightsOut.StartInMinutes, lightsOut.EndInMinutes + 1)
+            : null;
+    }
+
+    /// <summary>
+    /// The prisoners' lamps burn from the evening until the lights go out, and again from the end of lights-out until
+    /// the morning is light; in a prison without a lights-out they burn as long as the staff's.
+    /// </summary>
+    private static void FollowLightsOut(LightingManager lighting, (int from, int until)? lightsOut)
+    {
+        LightGroup evening = lighting.m_LightGroups[lighting.GetGroupIndex(QuartersLamps)],
+            morning = lighting.m_LightGroups[lighting.GetGroupIndex(QuartersMorningLamps)];
+        LightGroup.TimeOnOff staff = lighting.m_LightGroups[lighting.GetGroupIndex(RoomLamps)].m_Times[0];
+        int eveningEnd = lightsOut?.from - 1 ?? staff.m_EndHour * 60 + staff.m_EndMinutes,
+            morningStart = lightsOut?.until ?? staff.m_EndHour * 60 + staff.m_EndMinutes;
+        (evening.m_Times[0].m_EndHour, evening.m_Times[0].m_EndMinutes) = (eveningEnd / 60 % 24, eveningEnd % 60);
+        (morning.m_Times[0].m_StartHour, morning.m_Times[0].m_StartMinutes) = (
+            morningStart / 60 % 24,
+            morningStart % 60
+        );
+        (morning.m_Times[0].m_EndHour, morning.m_Times[0].m_EndMinutes) = (staff.m_EndHour, staff.m_EndMinutes);
+    }
+
+    private static IEnumerable<(RoomBlob room, Vector3[] tiles)> RoofedRooms(Prison prison, PrisonFloor floor)
     {
         if (prison.Manager<RoomManager>().GetFloorFromZ(floor.Floor.m_zPos) is not { } rooms)
             return [];
@@ -161,7 +228,7 @@ public static class LightingObjects
             .Select(tile => floor.Centre(tile.Row, tile.Column).WithZ(floor.Floor.m_zPos))
             .GroupBy(RoomAt)
             .Where(room => room.Key?.m_subLocation == RoomBlob.RoomSubIdentity_Location.Indoors)
-            .Select(room => room.ToArray());
+            .Select(room => (room.Key!, room.ToArray()));
     }
 
     /// <summary>Cuts a room into equal patches and gives the middle of each.</summary>
