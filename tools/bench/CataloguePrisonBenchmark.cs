@@ -1,7 +1,7 @@
 namespace Nox.Tools;
 
 /// <summary>
-/// One prison of the catalogue on its first morning, by day or at job time; the bench makes these for every prison it
+/// One prison of the catalogue on its first day, in free time or at job time; the bench makes these for every prison it
 /// finds there, so a new prison is measured as soon as it is listed. A tutorial prison is never saved.
 /// </summary>
 internal sealed class CataloguePrisonBenchmark(PrisonData prison, bool atWork = false) : PrisonBenchmark
@@ -17,9 +17,5 @@ internal sealed class CataloguePrisonBenchmark(PrisonData prison, bool atWork = 
 
     protected override bool IsSaved => prison.m_LevelInfo.m_PrisonType != LevelScript.PRISON_TYPE.Tutorial;
 
-    protected override void Arrange(IDictionary<string, double> figures)
-    {
-        if (atWork)
-            AtWork.Start(figures);
-    }
+    protected override bool AtJobTime => atWork;
 }

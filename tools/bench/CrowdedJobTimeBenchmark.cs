@@ -7,5 +7,5 @@ internal sealed class CrowdedJobTimeBenchmark : CrowdedPrisonBenchmark
 
     protected override string Suffix => DoubledSuffix + AtWork.Suffix;
 
-    protected override void Arrange(IDictionary<string, double> figures) => AtWork.Start(figures);
+    protected override bool AtJobTime => true;
 }

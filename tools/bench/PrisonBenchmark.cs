@@ -2,7 +2,10 @@ using System.Diagnostics;
 
 namespace Nox.Tools;
 
-/// <summary>A prison on its first morning, with everybody about and nothing drawn: loading, running, saving.</summary>
+/// <summary>
+/// A prison on its first day, with everybody about and nothing drawn: loading, then running at a named routine (free
+/// time, or job time with every job staffed), then saving.
+/// </summary>
 internal abstract class PrisonBenchmark : IBenchmark
 {
     private const int WarmUpFrames = 1800;
@@ -27,16 +30,25 @@ internal abstract class PrisonBenchmark : IBenchmark
     /// <summary>Makes any change to the content before the game starts.</summary>
     protected virtual void PrepareContent() { }
 
-    /// <summary>Sets the scene to be measured once the prison has warmed up.</summary>
-    protected virtual void Arrange(IDictionary<string, double> figures) { }
+    /// <summary>Whether the prison is measured at job time, with every job staffed, rather than in free time.</summary>
+    protected virtual bool AtJobTime => false;
 
     public void Measure(IDictionary<string, double> figures)
     {
         var measured = new Dictionary<string, double>();
         FirstMorning.Enter(measured, WarmUpFrames, PrepareContent, Prison, Options);
-        Arrange(measured);
+        RoutineManager clock = RoutineManager.GetInstance()!;
+        Routines routine = AtRoutine.ByDay;
+        if (AtJobTime)
+        {
+            AtWork.Staff();
+            routine = AtRoutine.AtWork(clock);
+        }
+        AtRoutine.Reach(routine, measured);
+        if (AtJobTime)
+            measured["jobsStaffed"] = AtWork.Staffed();
         measured["npcs"] = Character.GetAllCharacters().Count(person => person is not Player);
-        MeasureSteps(measured);
+        MeasureSteps(measured, clock, routine);
         if (IsSaved)
             measured["saveMs"] = Enumerable.Range(0, Saves).Select(_ => TimeSave()).Order().ElementAt(Saves / 2);
         measured["peakRssMb"] = Process.GetCurrentProcess().PeakWorkingSet64 / BytesPerMegabyte;
@@ -45,17 +57,20 @@ internal abstract class PrisonBenchmark : IBenchmark
             figures[name + Suffix] = value;
     }
 
-    private static void MeasureSteps(IDictionary<string, double> figures)
+    /// <summary>Steps the frames while the routine lasts, at most <see cref="MeasuredFrames"/> of them.</summary>
+    private static void MeasureSteps(IDictionary<string, double> figures, RoutineManager clock, Routines routine)
     {
         double[] steps = new double[MeasuredFrames];
+        int frames = 0;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (int frame = 0; frame < MeasuredFrames; frame++)
-            steps[frame] = FirstMorning.Milliseconds(() => EngineLoop.Frame());
-        figures["allocBytesPerFrame"] = (GC.GetAllocatedBytesForCurrentThread() - allocated) / MeasuredFrames;
+        for (; frames < MeasuredFrames && AtRoutine.IsOn(clock, routine); frames++)
+            steps[frames] = FirstMorning.Milliseconds(() => EngineLoop.Frame());
+        figures["allocBytesPerFrame"] = (GC.GetAllocatedBytesForCurrentThread() - allocated) / frames;
+        figures["measuredFrames"] = frames;
 
-        Array.Sort(steps);
-        figures["stepMsMean"] = steps.Average();
-        figures["stepMsP99"] = steps[MeasuredFrames * 99 / 100];
+        Array.Sort(steps, 0, frames);
+        figures["stepMsMean"] = steps.Take(frames).Average();
+        figures["stepMsP99"] = steps[frames * 99 / 100];
     }
 
     /// <summary>The longest that the game stands still between asking for a save and having it.</summary>

@@ -58,5 +58,5 @@ internal sealed class UserPrisonJobTimeBenchmark : UserPrisonPlayBenchmark
 
     protected override string Suffix => AtWork.Suffix;
 
-    protected override void Arrange(IDictionary<string, double> figures) => AtWork.Start(figures);
+    protected override bool AtJobTime => true;
 }
