@@ -63,9 +63,17 @@ internal abstract class PrisonBenchmark : IBenchmark
         double[] steps = new double[MeasuredFrames];
         int frames = 0;
         long allocated = GC.GetAllocatedBytesForCurrentThread();
-        for (; frames < MeasuredFrames && AtRoutine.IsOn(clock, routine); frames++)
-            steps[frames] = FirstMorning.Milliseconds(() => EngineLoop.Frame());
-        figures["allocBytesPerFrame"] = (GC.GetAllocatedBytesForCurrentThread() - allocated) / frames;
+        long counted = allocated;
+        // The frame in which the routine ends belongs to the next one: its changes are not counted.
+        for (; frames < MeasuredFrames; frames++)
+        {
+            double step = FirstMorning.Milliseconds(() => EngineLoop.Frame());
+            if (!AtRoutine.IsOn(clock, routine))
+                break;
+            steps[frames] = step;
+            counted = GC.GetAllocatedBytesForCurrentThread();
+        }
+        figures["allocBytesPerFrame"] = (counted - allocated) / frames;
         figures["measuredFrames"] = frames;
 
         Array.Sort(steps, 0, frames);

@@ -95,15 +95,9 @@ internal static class RigMotions
     private static MotionChoice Play(string name, float seconds, bool loops, DollPose[] frames) =>
         EachFacing(facing =>
         {
-            // Most of the clips are never seen in a game, so each is laid out when it is first shown.
-            var parts = new Lazy<DollPart[][]>(() =>
-                [.. frames.Select((pose, frame) => DollLayout.Arrange(pose, facing, frame))]
-            );
-            var clip = new AnimationClip(name, seconds, loops).Step<SkinnedRenderer, int>(
-                DollName,
-                (doll, frame) => doll.Pose = parts.Value[frame],
-                [.. Enumerable.Range(0, frames.Length)]
-            );
+            // Every pose is laid out once, with the controller, so that nobody's first sit or swing costs a frame.
+            DollPart[][] parts = [.. frames.Select((pose, frame) => DollLayout.Arrange(pose, facing, frame))];
+            var clip = new AnimationClip(name, seconds, loops).Poses(DollName, parts);
             foreach (var (frame, pose) in frames.Index())
             {
                 if (pose.Event != null)
