@@ -15,10 +15,8 @@ internal static class AtRoutine
     private const int FramesToSettle = 900;
 
     /// <summary>The routine that is measured at job time: the prison's job time, or free time where it has none.</summary>
-    public static Routines AtWork(RoutineManager clock) => StartMinute(clock, Routines.JobTime) is null
-        && !IsOn(clock, Routines.JobTime)
-        ? ByDay
-        : Routines.JobTime;
+    public static Routines AtWork(RoutineManager clock) =>
+        StartMinute(clock, Routines.JobTime) is null && !IsOn(clock, Routines.JobTime) ? ByDay : Routines.JobTime;
 
     public static void Reach(Routines wanted, IDictionary<string, double> figures)
     {

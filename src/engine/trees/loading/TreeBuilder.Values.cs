@@ -1,4 +1,5 @@
 using System.Collections;
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Reflection;
 
@@ -8,15 +9,34 @@ internal sealed partial class TreeBuilder
 {
     private readonly Dictionary<string, (Type Type, int Line, int Mentions)> variables = [];
 
+    // Trees are built for each owner as he first runs them, often in play: what reflection finds is kept for all.
+    private static readonly ConcurrentDictionary<Type, FieldInfo[]> s_fields = new();
+    private static readonly ConcurrentDictionary<Type, MethodInfo[]> s_methods = new();
+
+    private static FieldInfo[] FieldsOf(Type type) =>
+        s_fields.GetOrAdd(type, static type =>
+            [
+                .. type.GetFields(BindingFlags.Public | BindingFlags.Instance)
+                    .OrderBy(field => field.DeclaringType == type)
+                    .ThenBy(field => field.MetadataToken),
+            ]
+        );
+
+    private static MethodInfo[] MethodsOf(Type type) =>
+        s_methods.GetOrAdd(type, static type =>
+            type.GetMethods(
+                BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy
+            )
+        );
+
+    private static bool IsNamed(MethodInfo method, string name) =>
+        method.Name == name
+        || (method.Name.StartsWith("get_", StringComparison.Ordinal) && method.Name.AsSpan(4).SequenceEqual(name));
+
     private void Fill(object target, List<TreeWord> arguments)
     {
         Type type = target.GetType();
-        FieldInfo[] fields =
-        [
-            .. type.GetFields(BindingFlags.Public | BindingFlags.Instance)
-                .OrderBy(field => field.DeclaringType == type)
-                .ThenBy(field => field.MetadataToken),
-        ];
+        FieldInfo[] fields = FieldsOf(type);
         foreach ((int index, TreeWord word) in arguments.Index())
         {
             FieldInfo field = (
@@ -90,14 +110,9 @@ internal sealed partial class TreeBuilder
 
         string[] path = name.Text.Split('.', 2);
         Type component = path.Length == 2 ? FindComponentType(path[0]) : agentType;
-        MethodInfo method = component
-            .GetMethods(
-                BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.FlattenHierarchy
-            )
-            .FirstOrDefault(method =>
-                (method.Name == path[^1] || method.Name == "get_" + path[^1]) && Takes(method, given)
-            )
-            ?? throw Fault($"{component.Name} has no method '{path[^1]}' that takes these arguments");
+        MethodInfo method = Array.Find(MethodsOf(component), method =>
+            IsNamed(method, path[^1]) && Takes(method, given)
+        ) ?? throw Fault($"{component.Name} has no method '{path[^1]}' that takes these arguments");
 
         var result = new TreeValue<object>();
         if (kept != null)

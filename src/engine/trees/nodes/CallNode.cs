@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Linq.Expressions;
 using System.Reflection;
 
@@ -66,8 +67,25 @@ internal abstract class CallInvoker
 
     public abstract void Run(object?[] values);
 
+    // Every owner's copy of a tree binds its own calls as it first reaches them, often in play: the shape of each
+    // method's delegate is worked out once for all of them.
+    private sealed record Shape(Type Delegate, ConstructorInfo Make);
+
+    private static readonly ConcurrentDictionary<MethodInfo, Shape?> s_shapes = new();
+
     /// <summary>None for a signature a delegate cannot stand for; such a method is called by reflection.</summary>
     public static CallInvoker? For(MethodInfo method, object? target)
+    {
+        if ((!method.IsStatic && target == null) || s_shapes.GetOrAdd(method, ShapeOf) is not { } shape)
+            return null;
+
+        Delegate call = method.IsStatic
+            ? method.CreateDelegate(shape.Delegate)
+            : method.CreateDelegate(shape.Delegate, target);
+        return (CallInvoker)shape.Make.Invoke([call]);
+    }
+
+    private static Shape? ShapeOf(MethodInfo method)
     {
         Type[] parameters = [.. method.GetParameters().Select(parameter => parameter.ParameterType)];
         if (
@@ -77,7 +95,6 @@ internal abstract class CallInvoker
             || method.ReturnType.IsByRefLike
             || method.ReturnType.IsPointer
             || parameters.Any(type => type.IsByRef || type.IsByRefLike || type.IsPointer)
-            || (!method.IsStatic && target == null)
         )
             return null;
 
@@ -85,9 +102,6 @@ internal abstract class CallInvoker
         Type delegateType = answers
             ? Expression.GetFuncType([.. parameters, method.ReturnType])
             : Expression.GetActionType(parameters);
-        Delegate call = method.IsStatic
-            ? method.CreateDelegate(delegateType)
-            : method.CreateDelegate(delegateType, target);
         Type[] shape = answers ? [.. parameters, method.ReturnType] : parameters;
         Type? kind = (answers, parameters.Length) switch
         {
@@ -104,7 +118,7 @@ internal abstract class CallInvoker
         if (kind == null)
             return null;
         Type made = kind.IsGenericTypeDefinition ? kind.MakeGenericType(shape) : kind;
-        return (CallInvoker)Activator.CreateInstance(made, call)!;
+        return new Shape(delegateType, made.GetConstructor([delegateType])!);
     }
 
     /// <summary>An argument as its parameter takes it: unboxed when it is of that type, else converted as reflection would.</summary>

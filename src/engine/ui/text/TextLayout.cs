@@ -39,6 +39,8 @@ public sealed class TextLayout
     /// <summary>Adds one quad for each character index; those of tags, spaces and lines left out have no size.</summary>
     public void AddQuads(List<Quad> quads)
     {
+        // A label made for one line of speech is filled once: grown step by step, its list would be copied each time.
+        quads.EnsureCapacity(quads.Count + _cells.Count);
         for (int row = 0; row < _lines.Count; row++)
         {
             var pen = LineOrigin(row) + new Vector2(0, PixelFont.Descent * _settings.Scale);
