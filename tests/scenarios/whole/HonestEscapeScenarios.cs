@@ -63,10 +63,7 @@ public sealed class HonestEscapeScenarios
             + "dealing 1 the prison went into lock-down six seconds after he set off along the ducts, and a step of "
             + "the way to the generator room's cover stayed blocked"
     )]
-    [InlineData(
-        RoutePrison.KilnworthName,
-        Skip = "Held back until it is seen through on the works' new layout: the desks on the cells' side of the detector gave the tools on the fourth day and the player climbed into the vents at night, but stood on the generator room's cover at the duct's end and then had no pocket free for it; both are mended, and the run since has not yet ended"
-    )]
+    [InlineData(RoutePrison.KilnworthName)]
     [Trait("Shots", "yes")]
     [Trait("Route", "fence")]
     public void Through_the_fences_a_player_breaks_out_of_the_generator_room_at_night_and_files_through_the_dead_fences(

@@ -88,7 +88,9 @@ internal static class HonestHands
     {
         for (
             int day = 0;
-            !LookInTodaysDesks(game, wanted, floors, beyondTheDetector) && !BuyWhatIsMissing(game, wanted);
+            !LookInTodaysDesks(game, wanted, floors, beyondTheDetector)
+                && !BuyWhatIsMissing(game, wanted)
+                && !SmuggleWhatIsMissing(game, wanted, floors, beyondTheDetector);
             day++
         )
         {
@@ -156,6 +158,58 @@ internal static class HonestHands
             while (Count(player, kinds) < count && Carried(player).Count() < Pockets && Buy(game, kinds)) { }
         return wanted.All(want => Count(player, want.Kinds) >= want.Count);
     }
+
+    /// <summary>
+    /// Where the tools stay on the cells' side of a detector and the desks there hold too little today, the desks beyond
+    /// it may hold the rest. A pouch, made of a foil and a sock, takes contraband past the detector and out of the
+    /// guards' sight, but wears out after a few passes: the player leaves what he has found in his own desk for room in
+    /// the pockets, makes a pouch, goes through the desks beyond at once and comes back for his things. Answers whether
+    /// the pockets now hold all that was wanted.
+    /// </summary>
+    private static bool SmuggleWhatIsMissing(
+        GameDriver game,
+        (string[] Kinds, int Count)[] wanted,
+        int[] floors,
+        bool beyondTheDetector
+    )
+    {
+        if (beyondTheDetector || !ToolsStayOnTheCellsSide())
+            return false;
+        Player player = game.Player;
+        List<Item> kept = PutInTheDrawer(game, [.. wanted.SelectMany(want => want.Kinds)]);
+        if (Holding(player, "Pouch") == null)
+        {
+            if (!LookInTodaysDesks(game, [(["Foil"], 1), (["Sock"], 1)], floors))
+            {
+                TakeBack(game, kept);
+                return false;
+            }
+            Craft(game, "Pouch");
+        }
+        (string[] Kinds, int Count)[] missing =
+        [
+            .. wanted
+                .Select(want =>
+                    (
+                        want.Kinds,
+                        want.Count
+                            - kept.Count(item => want.Kinds.Contains(item.m_ItemData?.Name))
+                            - Count(player, want.Kinds)
+                    )
+                )
+                .Where(want => want.Item2 > 0),
+        ];
+        Log.Info(
+            $"Takes a pouch past the detector for {string.Join(", ", missing.Select(want => $"{want.Count} {want.Kinds[0]}"))}"
+        );
+        LookInTodaysDesks(game, missing, floors, beyondTheDetector: true);
+        TakeBack(game, kept);
+        return wanted.All(want => Count(player, want.Kinds) >= want.Count);
+    }
+
+    private static bool ToolsStayOnTheCellsSide() =>
+        RoutePrison.All.SingleOrDefault(prison => prison.Prison == LevelScript.GetCurrentLevelInfo()?.m_PrisonEnum)
+            is { ToolsStayOnTheCellsSide: true };
 
     /// <summary>
     /// Walks up to the nearest seller who offers one of the kinds at a price the player can pay, opens his shop with the
@@ -254,18 +308,8 @@ internal static class HonestHands
     /// </summary>
     private static void WaitForTomorrowsDesks(GameDriver game, string[] found)
     {
-        Player player = game.Player;
-        ItemContainer drawer = OwnDrawer(player);
-        var kept = new List<Item>();
-        game.OpenContainer(drawer);
-        foreach (Item item in Carried(player).Where(item => found.Contains(item.m_ItemData?.Name)).ToList())
-        {
-            if (drawer.GetFreeSpaceCount() <= 0)
-                break;
-            game.PutWithMouse(item, drawer);
-            kept.Add(item);
-        }
-        game.CloseWindow();
+        ItemContainer drawer = OwnDrawer(game.Player);
+        List<Item> kept = PutInTheDrawer(game, found);
 
         int today = PrisonDay.Day.GetDaysElapsed();
         KeepTheDay(game, () => PrisonDay.Day.GetDaysElapsed() == today);
@@ -275,6 +319,24 @@ internal static class HonestHands
         foreach (Item item in kept.Where(drawer.VisibleItems.Contains))
             game.TakeWithMouse(item);
         game.CloseWindow();
+    }
+
+    /// <summary>Puts what the pockets hold of those kinds in the player's own desk, as far as it has room; answers what went in.</summary>
+    private static List<Item> PutInTheDrawer(GameDriver game, string[] kinds)
+    {
+        Player player = game.Player;
+        ItemContainer drawer = OwnDrawer(player);
+        var kept = new List<Item>();
+        game.OpenContainer(drawer);
+        foreach (Item item in Carried(player).Where(item => kinds.Contains(item.m_ItemData?.Name)).ToList())
+        {
+            if (drawer.GetFreeSpaceCount() <= 0)
+                break;
+            game.PutWithMouse(item, drawer);
+            kept.Add(item);
+        }
+        game.CloseWindow();
+        return kept;
     }
 
     /// <summary>
@@ -361,8 +423,7 @@ internal static class HonestHands
     /// when the tools are wanted beyond it. Elsewhere every desk will do.
     /// </summary>
     private static bool IsOnTheSideWanted(Player player, Component desk, bool beyondTheDetector) =>
-        RoutePrison.All.SingleOrDefault(prison => prison.Prison == LevelScript.GetCurrentLevelInfo()?.m_PrisonEnum)
-            is not { ToolsStayOnTheCellsSide: true }
+        !ToolsStayOnTheCellsSide()
         || PassesADetector(OwnDrawer(player).Transform.Position, desk.Transform.Position) == beyondTheDetector;
 
     /// <summary>

@@ -18,6 +18,7 @@ public sealed class HonestTunnelScenarios
     private const float TiredEnergy = 30;
     private const float RestedEnergy = 90;
     private const int MostMouthOpenings = 5;
+    private const int MostBraceTries = 3;
 
     // Half as far again as a guard sees, for work in the open.
     private const float WideSightTiles = 15;
@@ -40,10 +41,7 @@ public sealed class HonestTunnelScenarios
 
     [Theory]
     [InlineData(RoutePrison.GannetRockName)]
-    [InlineData(
-        RoutePrison.KilnworthName,
-        Skip = "Held back until it is seen through on the works' final layout: it passed on the first of the new layouts, and on the last one the player, digging west from the long kiln's showers at night, finds no timber brace left for the next tile"
-    )]
+    [InlineData(RoutePrison.KilnworthName)]
     [Trait("Shots", "yes")]
     [Trait("Route", "tunnel")]
     public void From_a_new_game_two_crafted_spades_and_a_brace_dig_a_tunnel_out_past_the_wall(string prison)
@@ -411,14 +409,43 @@ public sealed class HonestTunnelScenarios
         )
             return;
 
-        if (Holding(game.Player, "TimberBrace") == null)
-            MakeAnotherBrace(game);
-        // The last blow of a spade may leave the player leaning into the tile it opened: he steps back and faces it.
-        Step(game, from.Row, from.Column);
-        game.Face(Towards(from, ahead));
-        Work(game, ["TimberBrace"], () => Floors.GetTunnelBrace(ahead.Row, ahead.Column, Underground) != null);
+        for (int tries = 0; Floors.GetTunnelBrace(ahead.Row, ahead.Column, Underground) == null; tries++)
+        {
+            Assert.True(tries < MostBraceTries, $"No brace stood at row {ahead.Row}, column {ahead.Column}.");
+            if (Holding(game.Player, "TimberBrace") == null)
+                MakeAnotherBrace(game);
+            // The last blow of a spade may leave the player leaning into the tile it opened: he steps back and faces it.
+            Step(game, from.Row, from.Column);
+            game.Face(Towards(from, ahead));
+            var braced = BracesInTheDig();
+            Work(game, ["TimberBrace"], () =>
+                Floors.GetTunnelBrace(ahead.Row, ahead.Column, Underground) != null
+                || Holding(game.Player, "TimberBrace") == null
+            );
+            // A brace that went up on another tile than the one meant still holds up what is within its reach.
+            foreach (var elsewhere in BracesInTheDig().Except(braced).Where(tile => tile != ahead))
+            {
+                Log.Info($"A brace meant for {ahead} went up at {elsewhere}");
+                supports.Add(elsewhere);
+            }
+            if (
+                supports.Min(support => Math.Abs(support.Row - next.Row) + Math.Abs(support.Column - next.Column))
+                <= SupportReach
+            )
+                return;
+        }
         supports.Add(ahead);
         game.Shot(RoutePrison.Here.ShotPrefix + $"brace-{supports.Count - 1}");
+    }
+
+    private static HashSet<(int Row, int Column)> BracesInTheDig()
+    {
+        var braces = new HashSet<(int Row, int Column)>();
+        for (int row = MouthRow + 1 - 3; row <= MouthRow + 1 + 3; row++)
+        for (int column = ExitColumn; column <= MouthColumn + 2; column++)
+            if (Floors.GetTunnelBrace(row, column, Underground) != null)
+                braces.Add((row, column));
+        return braces;
     }
 
     /// <summary>
@@ -439,7 +466,7 @@ public sealed class HonestTunnelScenarios
         });
     }
 
-    /// <summary>Takes a brace kept in the player's own desk, if there is one.</summary>
+    /// <summary>Takes a brace kept in the player's own desk, if there is one; answers whether he now carries it.</summary>
     private static bool TakeTheBraceFromTheDesk(GameDriver game)
     {
         ItemContainer drawer = OwnDrawer(game.Player);
@@ -448,7 +475,7 @@ public sealed class HonestTunnelScenarios
         game.OpenContainer(drawer);
         game.TakeWithMouse(brace);
         game.CloseWindow();
-        return true;
+        return Holding(game.Player, "TimberBrace") != null;
     }
 
     private static void DigAt(GameDriver game, int row, int column, Key facing)
