@@ -22,6 +22,16 @@ public sealed class DoorProps : IContentModule
         ("SolitaryDoor", "door_bars", KeyColour.Solitary),
     ];
 
+    /// <summary>What a door that wants a key leaves on a user prison's map, by the key's colour.</summary>
+    private static readonly (KeyColour Colour, string Stamp)[] MapStamps =
+    [
+        (KeyColour.Red, "editor/stamp/door_red"),
+        (KeyColour.Green, "editor/stamp/door_green"),
+        (KeyColour.Cyan, "editor/stamp/door_cyan"),
+        (KeyColour.Purple, "editor/stamp/door_purple"),
+        (KeyColour.Yellow, "editor/stamp/door_yellow"),
+    ];
+
     public void Register()
     {
         foreach (var (name, sprite, colour) in Kinds)
@@ -37,7 +47,7 @@ public sealed class DoorProps : IContentModule
             (door.Root.Layer, door.Root.Tag) = (GameLayers.Door, "Door");
             door.Add(new BoxCollider { Size = isVertical ? new(LeafThickness, 1, 2) : new(1, LeafThickness, 2) });
             door.Zone(isVertical ? ZoneDepth : 1, isVertical ? 1 : ZoneDepth);
-            door.Add(
+            var leaf = door.Add(
                 new Door
                 {
                     IsVerticalDoor = isVertical,
@@ -45,6 +55,22 @@ public sealed class DoorProps : IContentModule
                     m_DoorAnimator = door.Animate(Swing([.. Sprites.Frames(sprite)])),
                 }
             );
+            // Barred doors are told apart by the room they close, not by their key.
+            if (!sprite.Contains("door_bars", StringComparison.Ordinal))
+                door.Add(
+                    new DoorSpecialTextureStamp
+                    {
+                        door = leaf,
+                        m_KeyTexturePairs =
+                        [
+                            .. MapStamps.Select(pair => new TextureKeyPair
+                            {
+                                colour = pair.Colour,
+                                m_Stamp = Sprites.Find(pair.Stamp),
+                            }),
+                        ],
+                    }
+                );
         });
 
     private static AnimatorController Swing(Sprite[] frames) =>

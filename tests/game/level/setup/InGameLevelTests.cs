@@ -108,6 +108,33 @@ public sealed class InGameLevelTests : EngineTest
     }
 }
 
+public sealed class DoorMapStampTests : EngineTest
+{
+    // A door that wants a key shows its colour on the user prison's map; any other keeps the block's own stamp.
+    [Theory]
+    [InlineData("RedDoor", "editor/stamp/door_red")]
+    [InlineData("PurpleDoor", "editor/stamp/door_purple")]
+    [InlineData("Door", "editor/stamp/door")]
+    [InlineData("CellDoor", "editor/stamp/door")]
+    public void A_placed_door_leaves_the_stamp_of_its_key_on_the_map(string block, string stamp)
+    {
+        var play = PlayFixture.Load();
+        play.Level.AddSingle(
+            new InstructionOnceElement
+            {
+                m_BuildingBlockID = play.Id(block),
+                m_XPosition = 7,
+                m_YPosition = 7,
+            },
+            true
+        );
+        var placed = play.Layer().m_ObjectTileObjects[7 + 7 * c_LayerWidth].Live()!;
+
+        var stamps = placed.GetComponentsInChildren<SpecialTextureStamp>(includeInactive: true);
+        Assert.Equal(Assert.IsType<Sprite>(Sprites.Find(stamp)), Assert.Single(stamps).GetStampTexture());
+    }
+}
+
 public sealed class FinishedPrisonPlayTests : EngineTest
 {
     // A wide object's template stands centred on its cells; the finished list must bring it back to the cells the
