@@ -19,10 +19,14 @@ public class GridPath
     /// <summary>Whether an unreachable end gives the route to the nearest reachable node rather than an error.</summary>
     public bool CalculatePartial { get; set; }
     public Action<GridPath>? Callback { get; set; }
-    public List<GridNode> Nodes { get; } = [];
+
+    // A pooled path is handed longer and longer routes: room for a long one from the start saves growing it in play.
+    private const int RoomForNodes = 256;
+
+    public List<GridNode> Nodes { get; } = new(RoomForNodes);
 
     /// <summary>One world position a node, until a <see cref="PathModifier"/> rewrites them.</summary>
-    public List<Vector3> Points { get; } = [];
+    public List<Vector3> Points { get; } = new(RoomForNodes * 2);
     public bool IsDone { get; internal set; }
     public bool IsPartial { get; internal set; }
     public bool HasError { get; internal set; }

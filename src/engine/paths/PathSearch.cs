@@ -9,7 +9,8 @@ internal sealed class PathSearch(PathService service)
     /// <summary>Room below the total cost for the estimate, so that ties go to the node nearer the goal.</summary>
     private const int TieBreakBits = 20;
 
-    private readonly PriorityQueue<GridNode, long> open = new();
+    // Room for a search across a whole prison from the start, so that the queue is not grown in play.
+    private readonly PriorityQueue<GridNode, long> open = new(4096);
     private int stamp;
 
     /// <summary>Fills the path in and answers how many nodes that took.</summary>

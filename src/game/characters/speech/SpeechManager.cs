@@ -206,15 +206,22 @@ public sealed partial class SpeechManager : Behaviour
     {
         foreach (var (placeholder, replacer) in m_TokenReplacerMap)
         {
-            if (
-                !text.Contains(placeholder, StringComparison.Ordinal)
-                || tokenCache.Exists(token => token.m_Token == placeholder)
-            )
+            if (!text.Contains(placeholder, StringComparison.Ordinal) || IsCollected(placeholder))
                 continue;
 
             replacer(speaker, out int viewID, out _);
             tokenCache.Add(Token.TakeToken(placeholder, viewID, bIsCharacterNetviewID: true));
         }
+    }
+
+    private bool IsCollected(string placeholder)
+    {
+        foreach (Token token in tokenCache)
+        {
+            if (token.m_Token == placeholder)
+                return true;
+        }
+        return false;
     }
 
     private void Send(SpeechQueueEntry line, string textID)

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Globalization;
 using System.Text.RegularExpressions;
 
@@ -60,9 +61,20 @@ public static partial class Localization
 
     public static void RemoveLanguageOverride() => LanguageOverride = GameSupportedLanguages.Unset;
 
-    public static void SetKeyOverride(string? keyOverride) => m_KeyOverride = keyOverride ?? "";
+    public static void SetKeyOverride(string? keyOverride)
+    {
+        if ((keyOverride ?? "") != m_KeyOverride)
+            s_OverrideKeys.Clear();
+        m_KeyOverride = keyOverride ?? "";
+    }
 
-    public static void RemoveKeyOverride() => m_KeyOverride = "";
+    public static void RemoveKeyOverride() => SetKeyOverride(null);
+
+    // Every text is looked up under the prison's own key first, many times a minute: each combined key is made once.
+    private static readonly ConcurrentDictionary<string, string> s_OverrideKeys = new();
+
+    private static string OverrideKeyOf(string? tag) =>
+        s_OverrideKeys.GetOrAdd(tag ?? "", static (tag, keyOverride) => $"{tag}.{keyOverride}", m_KeyOverride);
 
     public static int GetLanguageIndex()
     {
@@ -106,10 +118,8 @@ public static partial class Localization
         int language = localOverride != GameSupportedLanguages.Unset ? (int)localOverride : GetLanguageIndex();
         if (m_KeyOverride.Length == 0 && LevelScript.GetInstance() is { } level)
             SetKeyOverride(level.m_LocalizationKeyOverride);
-        return (
-                m_KeyOverride.Length > 0
-                && LookUp($"{tag}.{m_KeyOverride}", out localized, forcedVariation, language, true)
-            ) || LookUp(tag, out localized, forcedVariation, language, false);
+        return (m_KeyOverride.Length > 0 && LookUp(OverrideKeyOf(tag), out localized, forcedVariation, language, true))
+            || LookUp(tag, out localized, forcedVariation, language, false);
     }
 
     /// <summary>
@@ -124,9 +134,9 @@ public static partial class Localization
         if (m_KeyOverride.Length == 0 && LevelScript.GetInstance() is { } level)
             SetKeyOverride(level.m_LocalizationKeyOverride);
         RemoveMarker(ref tag, VARIATION_MARKUP);
-        if (m_KeyOverride.Length > 0 && m_StringTable.ContainsKey($"{tag}.{m_KeyOverride}"))
+        if (m_KeyOverride.Length > 0 && m_StringTable.ContainsKey(OverrideKeyOf(tag)))
             return AnyVariation;
-        if (m_KeyOverride.Length > 0 && m_StringVariantTable.TryGetValue($"{tag}.{m_KeyOverride}", out var own))
+        if (m_KeyOverride.Length > 0 && m_StringVariantTable.TryGetValue(OverrideKeyOf(tag), out var own))
             return own.DealNext();
         return m_StringVariantTable.TryGetValue(tag, out var variants) ? variants.DealNext() : AnyVariation;
     }

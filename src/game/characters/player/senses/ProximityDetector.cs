@@ -12,9 +12,10 @@ public sealed class ProximityDetector : Behaviour
     // What a thing is does not depend on who looks, so everybody shares what was found, and it is learnt once for
     // the whole prison rather than once by each person who walks past; only a character, who is nothing to himself,
     // is looked up by each. The shared part goes when the last detector does.
-    private static readonly Dictionary<SceneObject, ColliderEntityInfo> s_ThingToEntityInfo = [];
+    // Room from the start for what a prison holds, so that the maps are not grown while people walk about.
+    private static readonly Dictionary<SceneObject, ColliderEntityInfo> s_ThingToEntityInfo = new(4096);
     private static int s_Detectors;
-    private readonly Dictionary<SceneObject, ColliderEntityInfo> m_ColliderToEntityInfo = [];
+    private readonly Dictionary<SceneObject, ColliderEntityInfo> m_ColliderToEntityInfo = new(128);
     private readonly SortListByDirectionWrapper sortListByDirection = new();
     private Nearby m_Read = new();
     private Nearby m_Write = new();

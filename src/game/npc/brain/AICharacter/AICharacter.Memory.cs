@@ -34,7 +34,12 @@ public partial class AICharacter
         if (aiEventMemory is null || !ReferenceEquals(FindEventInMemory(aiEventMemory.m_AIEvent), aiEventMemory))
             return;
 
-        m_EventMemory[aiEventMemory.m_eEventType].RemoveAll(known => ReferenceEquals(known, aiEventMemory));
+        List<AIEventMemory> kind = m_EventMemory[aiEventMemory.m_eEventType];
+        for (int i = kind.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(kind[i], aiEventMemory))
+                kind.RemoveAt(i);
+        }
         aiEventMemory.m_AIEvent.ReturnSlot(Role, this);
         aiEventMemory.OnForgetMemory();
         OnMemoryForgotten(aiEventMemory);

@@ -34,12 +34,18 @@ public partial class AICharacter
             return m_CharacterSaveData;
 
         m_bRequiresSerialization = false;
-        m_CharacterSaveData.m_EventMemories = WriteEventIDs(
-            m_EventMemory.Values.SelectMany(memories => memories).Select(memory => memory.GetEventID())
-        );
-        m_CharacterSaveData.m_EventsToReport = WriteEventIDs(
-            m_EventsToReport.Select(report => report.m_Event.GetEventID())
-        );
+        // Memories change all day: the records are written without queries, which would allocate each time.
+        StartEventIDs();
+        foreach (List<AIEventMemory> memories in m_EventMemory.Values)
+        {
+            foreach (AIEventMemory memory in memories)
+                AddEventID(memory.GetEventID());
+        }
+        m_CharacterSaveData.m_EventMemories = [.. ms_bitWriterList];
+        StartEventIDs();
+        foreach (var report in m_EventsToReport)
+            AddEventID(report.m_Event.GetEventID());
+        m_CharacterSaveData.m_EventsToReport = [.. ms_bitWriterList];
         m_CharacterSaveData.m_Personality = (int)m_CharacterPersonality;
         m_CharacterSaveData.m_bReleasedKeySpawnedOnUs = m_bWasKeyRespawnedOnUs;
         m_CharacterSaveData.m_bIsDueMedicBedMissingKeyCheck = m_bIsDueMedicBedMissingKeyCheck;
@@ -73,12 +79,19 @@ public partial class AICharacter
     /// <summary>Each id follows a bit that says whether it is one of the short ones.</summary>
     public static byte[] WriteEventIDs(IEnumerable<uint> ids)
     {
-        ms_bitWriterList.Clear();
-        ms_bitWriter.Reset(ms_bitWriterList);
+        StartEventIDs();
         foreach (uint id in ids)
-            WriteEventID(ms_bitWriter, AIEventManager.FirstBitSet(id), id);
+            AddEventID(id);
         return [.. ms_bitWriterList];
     }
+
+    private static void StartEventIDs()
+    {
+        ms_bitWriterList.Clear();
+        ms_bitWriter.Reset(ms_bitWriterList);
+    }
+
+    private static void AddEventID(uint id) => WriteEventID(ms_bitWriter, AIEventManager.FirstBitSet(id), id);
 
     public static void WriteEventMemory(BitStreamWriter writer, AIEvent aiEvent)
     {
