@@ -45,7 +45,7 @@ public sealed class CustomerProps : IContentModule
                     m_BeckonCustomerComponent = beckon,
                     m_AnimationData = Pose(AnimState.UseMed),
                     m_HasWaitingCustomerAnim = AnimState.UseHigh,
-                    m_MasherSettings = Scooping(),
+                    m_MasherSettings = JobMashers.Swinging(), // lugworms scooped into the fisherman's tin
                     m_MinigameCompletionHelper = new() { m_NumRepsForCompletion = 3, m_TimeForAiAutoCompletion = 6 },
                 },
                 outside: -1
@@ -57,20 +57,6 @@ public sealed class CustomerProps : IContentModule
     // A face painted and a boot stitched alike.
     private static ReadingMasher.MasherSettings SteadyHand() =>
         JobMashers.Steady(zoneSize: 0.4f, progressPerSecond: 1.2f);
-
-    // Lugworms are scooped into the fisherman's tin at the ends of the swing.
-    private static SolitaryPotatoMasher.MasherSettings Scooping() =>
-        new()
-        {
-            m_ThresholdStartSize = 0.3f,
-            m_ThresholdMinSize = 0.2f,
-            m_ThresholdSizeDecrease = 0.02f,
-            m_MarkerStartSpeed = 0.8f,
-            m_MarkerMinSpeed = 0.7f,
-            m_MarkerMaxSpeed = 1.1f,
-            m_PressesPerRep = 2,
-            m_TimeToReduceStamina = 2,
-        };
 
     // The last stands in the window's sill in the hut's back wall: the fisherman hands his boot in from the shore.
     private static void BuildLast(Prop last)

@@ -1,6 +1,9 @@
 namespace Nox.Scenes;
 
-/// <summary>The stations' reading mashers: a needle kept in a slowly wandering zone, as wide and as quick as the work.</summary>
+/// <summary>
+/// The stations' mashers: a reading needle kept in a slowly wandering zone, as wide and as quick as the work, or a
+/// swinging marker struck as it passes the ends.
+/// </summary>
 internal static class JobMashers
 {
     public static ReadingMasher.MasherSettings Steady(float zoneSize, float progressPerSecond) =>
@@ -16,5 +19,19 @@ internal static class JobMashers
             m_MaxSafezoneChange = 0.15f,
             m_TimeToReduceStamina = 1,
             m_RepsToReachMaxChange = 5,
+        };
+
+    /// <summary>Two presses a stroke as the marker swings past the ends, the ends narrowing as the work goes on.</summary>
+    public static SolitaryPotatoMasher.MasherSettings Swinging() =>
+        new()
+        {
+            m_ThresholdStartSize = 0.3f,
+            m_ThresholdMinSize = 0.2f,
+            m_ThresholdSizeDecrease = 0.02f,
+            m_MarkerStartSpeed = 0.8f,
+            m_MarkerMinSpeed = 0.7f,
+            m_MarkerMaxSpeed = 1.1f,
+            m_PressesPerRep = 2,
+            m_TimeToReduceStamina = 2,
         };
 }

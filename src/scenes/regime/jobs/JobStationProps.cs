@@ -202,20 +202,6 @@ public sealed class JobStationProps : IContentModule
     // Bare, with a block on it, or carved: the bench shows its state, and its plate says what it wants next.
     private const int ChiselReps = 3;
 
-    // Strike as the marker passes the ends: a few good blows turn a block into a gull.
-    private static SolitaryPotatoMasher.MasherSettings Chiselling() =>
-        new()
-        {
-            m_ThresholdStartSize = 0.3f,
-            m_ThresholdMinSize = 0.2f,
-            m_ThresholdSizeDecrease = 0.02f,
-            m_MarkerStartSpeed = 0.8f,
-            m_MarkerMinSpeed = 0.7f,
-            m_MarkerMaxSpeed = 1.1f,
-            m_PressesPerRep = 2,
-            m_TimeToReduceStamina = 2,
-        };
-
     private static void BuildBench(Prop bench)
     {
         const string Sprite = "props/mason_bench";
@@ -226,7 +212,7 @@ public sealed class JobStationProps : IContentModule
             new MinigameMap
             {
                 m_MinigameType = MinigameMap.MinigameTypes.Job_Stonemason,
-                m_SoltiaryMasherSettings = Chiselling(),
+                m_SoltiaryMasherSettings = JobMashers.Swinging(), // a few good blows turn a block into a gull
                 m_MinigameCompletionHelper = new()
                 {
                     m_NumRepsForCompletion = ChiselReps,
