@@ -34,22 +34,7 @@ public sealed class FavourGuestScenarios
                 );
                 clock.SetTime(h, m, next);
                 host.Signal("meal on");
-                Character guard = null!;
-                host.WaitUntil(
-                    () =>
-                        (
-                            guard = SceneObject
-                                .FindComponents<AICharacter>()
-                                .Select(person => person.m_Character)
-                                .FirstOrDefault(person =>
-                                    person.m_CharacterRole == CharacterRole.Guard
-                                    && person.m_CurrentLocation?.location == RoomBlob.eLocation.MealHall
-                                    && Meeting.CanBeReached(person)
-                                )!
-                        ) != null,
-                    90,
-                    "a guard in the meal hall"
-                );
+                Character guard = Meeting.WaitForAGuardIn(host, RoomBlob.eLocation.MealHall, 90);
                 host.Signal("guard", guard.m_NetView.viewID);
                 host.Await("done", 120);
             },

@@ -49,6 +49,28 @@ internal static class Meeting
         );
     }
 
+    /// <summary>Waits until a guard whom the player can walk up to stands in the room, and answers him.</summary>
+    internal static Character WaitForAGuardIn(GameDriver game, RoomBlob.eLocation room, float seconds)
+    {
+        Character guard = null!;
+        game.WaitUntil(
+            () =>
+                (
+                    guard = SceneObject
+                        .FindComponents<AICharacter>()
+                        .Select(person => person.m_Character)
+                        .FirstOrDefault(person =>
+                            person.m_CharacterRole == CharacterRole.Guard
+                            && person.m_CurrentLocation?.location == room
+                            && CanBeReached(person)
+                        )!
+                ) != null,
+            seconds,
+            $"a guard in the {room}"
+        );
+        return guard;
+    }
+
     private static bool IsBeside(GameDriver game, Character someone) =>
         someone.GetFloorIndex() == game.Player.GetFloorIndex()
         && Vector3.Distance(game.Player.Transform.Position, someone.Transform.Position) < 1.6f;

@@ -137,22 +137,7 @@ public sealed class RegimeObjectiveScenarios
             );
             clock.SetTime(h, m, false);
             game.WalkTo(RoomBlob.eLocation.MealHall);
-            Character guard = null!;
-            game.WaitUntil(
-                () =>
-                    (
-                        guard = SceneObject
-                            .FindComponents<AICharacter>()
-                            .Select(person => person.m_Character)
-                            .FirstOrDefault(person =>
-                                person.m_CharacterRole == CharacterRole.Guard
-                                && person.m_CurrentLocation?.location == RoomBlob.eLocation.MealHall
-                                && Meeting.CanBeReached(person)
-                            )!
-                    ) != null,
-                60,
-                "a guard in the meal hall"
-            );
+            Character guard = Meeting.WaitForAGuardIn(game, RoomBlob.eLocation.MealHall, 60);
             Assert.Equal(ObjectiveStatus.InComplete, ruckus.GetObjectiveStatus());
             // Held where he stands while the player walks up, then let go before the blows, as a guard on his
             // rounds would answer them.
