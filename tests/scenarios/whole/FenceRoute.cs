@@ -111,13 +111,31 @@ internal static class FenceRoute
     public static void DownIntoTheGeneratorRoom(GameDriver game)
     {
         var (ventRow, ventColumn) = GeneratorVent();
-        // From the duct beside the cover: east of it where the duct goes on, else wherever it comes from.
-        var (sideRow, sideColumn, facing) = new[]
+        var (sideRow, sideColumn, facing) = BesideInTheDuct(ventRow, ventColumn);
+        game.WalkTo(TileCentre(Vents, sideRow, sideColumn));
+        // The cover comes out into the pockets: a full pocket gives up a cover carried from the cell, or else the
+        // handle that only a pickaxe for an outer wall would want.
+        MakeRoomForTheCover(game);
+        game.Face(facing);
+        Work(game, s_screwdrivers, () => Floors.GetVentCover(ventRow, ventColumn, Vents)!.HasBeenRemoved());
+        game.WalkTo(TileCentre(Vents, ventRow, ventColumn));
+        game.Press(Key.E);
+        game.WaitUntil(() => game.Player.GetFloorIndex() == GroundFloor, 3, "the player down in the generator room");
+        // Two vent covers fill the pockets, and the last blow at a wall must find room for its rubble.
+        Drop(game, Holding(game.Player, "VentCover")!);
+    }
+
+    /// <summary>
+    /// The duct's tile beside a vent cover, and the key that faces the cover from there: east of it where the duct goes
+    /// on, else wherever it comes from.
+    /// </summary>
+    private static (int Row, int Column, Key Facing) BesideInTheDuct(int row, int column) =>
+        new[]
         {
-            (ventRow, ventColumn + 1, Key.A),
-            (ventRow, ventColumn - 1, Key.D),
-            (ventRow - 1, ventColumn, Key.S),
-            (ventRow + 1, ventColumn, Key.W),
+            (row, column + 1, Key.A),
+            (row, column - 1, Key.D),
+            (row - 1, column, Key.S),
+            (row + 1, column, Key.W),
         }.First(side =>
             Floors.GetTile(
                 Floors.FindFloorbyIndex(Vents),
@@ -134,17 +152,16 @@ internal static class FenceRoute
                 false
             ) != null
         );
+
+    /// <summary>Up in the duct, the cover that the player took out of this opening goes back in, fitted from beside it.</summary>
+    public static void ShutTheVentBehind(GameDriver game, int row, int column)
+    {
+        var (sideRow, sideColumn, facing) = BesideInTheDuct(row, column);
         game.WalkTo(TileCentre(Vents, sideRow, sideColumn));
-        // The cover comes out into the pockets: a full pocket gives up a cover carried from the cell, or else the
-        // handle that only a pickaxe for an outer wall would want.
-        MakeRoomForTheCover(game);
         game.Face(facing);
-        Work(game, s_screwdrivers, () => Floors.GetVentCover(ventRow, ventColumn, Vents)!.HasBeenRemoved());
-        game.WalkTo(TileCentre(Vents, ventRow, ventColumn));
-        game.Press(Key.E);
-        game.WaitUntil(() => game.Player.GetFloorIndex() == GroundFloor, 3, "the player down in the generator room");
-        // Two vent covers fill the pockets, and the last blow at a wall must find room for its rubble.
-        Drop(game, Holding(game.Player, "VentCover")!);
+        VentCover cover = Floors.GetVentCover(row, column, Vents)!;
+        Work(game, ["VentCover"], () => !cover.HasBeenRemoved());
+        Log.Info($"Shut the vent at row {row}, column {column} behind him at {Clock(game)}");
     }
 
     /// <summary>
@@ -203,10 +220,11 @@ internal static class FenceRoute
     /// Breath is got back inside the shut room: once the wall is open, a guard outside sees the hole and comes to
     /// look. From the first blow on, it goes at a run; the worn crowbar then goes into a pickaxe.
     /// </summary>
-    public static void BreakTheWall(GameDriver game)
+    /// <param name="lookOut">What the player sees to before each blow, such as a guard outside who would see the hole.</param>
+    public static void BreakTheWall(GameDriver game, Action? lookOut = null)
     {
         game.WaitUntil(() => game.Player.m_CharacterStats.Energy >= FullEnergy, 600, "the player's breath back");
-        WorkEastward(game, GeneratorRoomEastWall, ["Crowbar"], RestWhenTired);
+        WorkEastward(game, GeneratorRoomEastWall, ["Crowbar"], RestWhenTired, lookOut);
         Log.Info($"Through the generator room's wall at {Clock(game)}");
         game.Shot(Here.ShotPrefix + "wall-broken");
         MakeAPickaxeIfAWallWaits(game);
@@ -249,11 +267,17 @@ internal static class FenceRoute
         game.Hold(Key.D, 2);
     }
 
-    private static void WorkEastward(GameDriver game, int column, string[] tools, float tiredEnergy)
+    private static void WorkEastward(
+        GameDriver game,
+        int column,
+        string[] tools,
+        float tiredEnergy,
+        Action? beforeEachUse = null
+    )
     {
         game.WalkTo(TileCentre(GroundFloor, BreakOutRow, column - 1));
         game.Face(Key.D);
-        Work(game, tools, () => IsBroken(BreakOutRow, column), tiredEnergy: tiredEnergy);
+        Work(game, tools, () => IsBroken(BreakOutRow, column), beforeEachUse, tiredEnergy);
     }
 
     public static bool IsBroken(int row, int column) =>
@@ -270,7 +294,8 @@ internal static class FenceRoute
     /// In the cell with a vent: the desk goes under it, the player climbs the desk and unscrews the cover. One who is
     /// not in his own cell keeps an eye out first, and between the turns of the screwdriver, for whoever would see.
     /// </summary>
-    public static void ClimbIntoTheVent(GameDriver game, DeskInteraction desk, Action? lookOut = null)
+    /// <returns>The row and column of the vent opened.</returns>
+    public static (int Row, int Column) ClimbIntoTheVent(GameDriver game, DeskInteraction desk, Action? lookOut = null)
     {
         Player player = game.Player;
         // Set down one tile to the west, the desk of that cell stands under its vent.
@@ -284,6 +309,7 @@ internal static class FenceRoute
         // The bar is still up from the last turn of the screwdriver; the open key is for the vent all the same.
         game.Press(Key.E);
         game.WaitUntil(() => player.GetFloorIndex() == Vents, 2, "the player up in the vent");
+        return (row + 1, column - 1);
     }
 
     /// <summary>The desk at this tile lifted, set down one tile to the west under the cell's vent, and climbed.</summary>

@@ -54,15 +54,7 @@ public sealed class HonestEscapeScenarios
     }
 
     [Theory]
-    [InlineData(
-        RoutePrison.GannetRockName,
-        Skip = "Held back until it holds on every dealing: a player dealt a cell with a vent over his desk breaks out "
-            + "at night, seen through on the dealings tried; on those whose cell has none (1, 3, 4, 8 of the first "
-            + "ten) the player climbs from another cell in the evening's free time, now unseen since he lets the "
-            + "guards pass first, and lies in the ducts with his heat at nothing until the lights are out, but on "
-            + "dealing 1 the prison went into lock-down six seconds after he set off along the ducts, and a step of "
-            + "the way to the generator room's cover stayed blocked"
-    )]
+    [InlineData(RoutePrison.GannetRockName)]
     [InlineData(
         RoutePrison.KilnworthName,
         Skip = "Held back until it is seen through on the works' new layout: on the usual dealing the cells' side of the detector gives two files, a handle and a crowbar on the first day but no screwdriver, which the player now looks for beyond the detector with a pouch the same day; the break-out then waits for the lights to go out, fifteen hours of the game's clock, and no run has yet been given that long on a busy machine"
@@ -146,9 +138,10 @@ public sealed class HonestEscapeScenarios
                 FenceRoute.ClimbIntoTheVent(game, ventDesk);
             }
             FenceRoute.DownIntoTheGeneratorRoom(game);
-            // Out of his cell at night a player seen is locked down: the wall waits for all his breath, and from the
-            // first blow on the power and the fence follow at a run.
-            FenceRoute.BreakTheWall(game);
+            // Out of his cell at night a player seen is locked down: the wall waits for all his breath, each blow for
+            // no guard outside to be near enough to see the hole open, and then the power and the fence follow at a
+            // run.
+            FenceRoute.BreakTheWall(game, () => WaitTillNoGuardIsNear(game));
             FenceRoute.CutThePower(game);
             FenceRoute.CutTheFence(game);
             Assert.Equal(100, player.m_CharacterStats.Health);
@@ -197,7 +190,10 @@ public sealed class HonestEscapeScenarios
                 $"{owner.Name} out of his cell"
             );
         Log.Info($"Off to the vent over {ventDesk.Name} at {FenceRoute.Clock(game)}");
-        FenceRoute.ClimbIntoTheVent(game, ventDesk, () => WaitTillNoGuardIsNear(game));
+        var (ventRow, ventColumn) = FenceRoute.ClimbIntoTheVent(game, ventDesk, () => WaitTillNoGuardIsNear(game));
+        // Hours go by before the lights are out: an open vent in a cell is seen and mended from below, and whoever
+        // lies in the gap then is pulled down into the cell, so the cover goes back in behind him.
+        FenceRoute.ShutTheVentBehind(game, ventRow, ventColumn);
         game.WaitUntil(() => Day.GetCurrentRoutineBaseType() == Routines.LightsOut, 900, "the lights out");
         // Until the guards' round of the cells is over.
         game.WaitSeconds(LightsOutRoundSeconds);

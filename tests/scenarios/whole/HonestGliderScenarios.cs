@@ -45,6 +45,8 @@ public sealed class HonestGliderScenarios
                 "both counted at the roll call"
             );
 
+            // Should the desks keep the player waiting for another day, his partner keeps it with him.
+            KeepsTheDayToo(game, pad);
             FetchFromDesks(game, Parts);
             SearchDesks(game, [(Chippers, 1)], [GroundFloor, Upper]);
             game.Shot(here.ShotPrefix + "parts");

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using static Nox.Game.Level.FloorManager;
 using static Nox.Scenarios.PrisonDay;
 
@@ -98,8 +99,72 @@ internal static class HonestHands
                 day < days,
                 $"The desks had too few of {string.Join(", ", wanted.Select(want => want.Kinds[0]))} for {day + 1} days."
             );
+            // What nobody sells him at a price he can pay today, his wage buys tomorrow.
+            TakeWorkForItsWage(game);
             WaitForTomorrowsDesks(game, [.. wanted.SelectMany(want => want.Kinds)]);
         }
+    }
+
+    /// <summary>
+    /// A player whose desks and coins fall short takes a job at the board, one he is fit for that nobody holds and that
+    /// only wants him in its room through job time, such as the tide watch: keeping the day then takes him there at
+    /// job time, and the wage at its end buys what the desks lack. One who has a job already, or finds none such, or
+    /// cannot get to the board, goes on as he was.
+    /// </summary>
+    public static void TakeWorkForItsWage(GameDriver game)
+    {
+        Player player = game.Player;
+        if (JobsManager.GetInstance() is not { } jobs)
+            return;
+        if (jobs.GetCharactersJob(player) is { } held)
+        {
+            Log.Info(
+                $"Works as {Localization.Text(held.m_Info.m_NameTextID)}, failed {held.FailureCounter} times, {player.m_CharacterStats.Money} coins"
+            );
+            return;
+        }
+        BaseJob? job = jobs.GetCurrentJobList()
+            .Where(each =>
+                each is StayInRoomJob { IsVacant: true, Room: not null }
+                && jobs.DoesCharacterMeetJobRequirements(player, each.m_Type)
+            )
+            .MaxBy(each => each.m_Info.m_MoneyEarned);
+        JobBoardInteraction? board = SceneObject.FindComponent<JobBoardInteraction>();
+        if (job == null || board == null)
+        {
+            Log.Info(
+                $"No job that the player can do is free at the board (intellect {player.m_CharacterStats.Intellect:0}, strength {player.m_CharacterStats.Strength:0})"
+            );
+            return;
+        }
+        AnswerTheRoutineHere(game);
+        if (!CanWalkTo(player, board.Transform.Position) || !game.TryApproach(board))
+        {
+            Log.Info($"The job board is out of reach at {Day.GetTime(out string minutes)}:{minutes}");
+            return;
+        }
+        string name = Localization.Text(job.m_Info.m_NameTextID);
+        game.Press(Key.E);
+        game.WaitUntil(() => game.Sees(name), 10, "the job board");
+        game.Choose(name);
+        game.WaitUntil(() => game.Sees("It can be yours") || game.Sees("Back"), 5, "the job's details");
+        if (game.Sees("It can be yours"))
+        {
+            game.Choose("Apply");
+            game.WaitUntil(() => game.Sees("got the job"), 10, "the job granted");
+            game.Choose("OK");
+        }
+        else
+            game.Press(Key.Escape);
+        game.WaitUntil(() => !player.IsInteracting(), 5, "the board closed");
+        Log.Info(
+            $"Took the job {name} for a wage of {job.m_Info.m_MoneyEarned}: employed {job.Employee == player}, {player.m_CharacterStats.Money} coins"
+        );
+        // What the day's work came to, for the log of a route that needed the wage.
+        jobs.JobTimeEndedEvent += () =>
+            Log.Info(
+                $"Job time over: {name} held {job.Employee == player}, quota {job.QuotaAchieved} of {job.QuotaTarget}, failed {job.FailureCounter} times, {player.m_CharacterStats.Money} coins, in {player.m_CurrentLocation?.location}"
+            );
     }
 
     /// <summary>
@@ -304,15 +369,20 @@ internal static class HonestHands
     /// <summary>
     /// The desks are stocked anew every night. A player who has not found enough puts what he has found in his own
     /// desk, as far as it has room, which nobody restocks, keeps the day as the timetable wants it, sleeps in his bed,
-    /// answers the morning's first routine and takes his things back.
+    /// answers the morning's first routine once the lights are on and takes his things back.
     /// </summary>
     private static void WaitForTomorrowsDesks(GameDriver game, string[] found)
     {
         ItemContainer drawer = OwnDrawer(game.Player);
         List<Item> kept = PutInTheDrawer(game, found);
 
+        // Until the lights are on again: at night the cells are locked, and the sellers and the job board with them.
         int today = PrisonDay.Day.GetDaysElapsed();
-        KeepTheDay(game, () => PrisonDay.Day.GetDaysElapsed() == today);
+        KeepTheDay(
+            game,
+            () =>
+                PrisonDay.Day.GetDaysElapsed() == today || PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.LightsOut
+        );
         AnswerTheRoutineHere(game);
 
         game.OpenContainer(drawer);
@@ -363,6 +433,7 @@ internal static class HonestHands
     public static void AnswerTheRoutineHere(GameDriver game)
     {
         Player player = game.Player;
+        PartnersAnswerTheRoutine(game);
         ComeBackFromTheGuards(game);
         if (!IsRoutineUnanswered(player))
             return;
@@ -385,7 +456,71 @@ internal static class HonestHands
         List<Item> left = LeaveWhatADetectorWouldFind(game, there);
         game.WalkTo(there);
         game.WaitUntil(() => player.HasReachedRoutineLocation, 30, "the player counted at the routine");
+        // A job that pays for the time spent in its room keeps him there until its quota is met.
+        if (JobsManager.GetInstance()?.GetCharactersJob(player) is StayInRoomJob { IsJobTimeActive: true } job)
+            game.WaitUntil(
+                () => job.QuotaAchieved >= job.QuotaTarget || !job.IsJobTimeActive,
+                LongestNightSeconds,
+                "the job's quota"
+            );
         TakeBack(game, left);
+    }
+
+    // The pads of the players on the same screen who keep the day beside the scripted one.
+    private static readonly ConditionalWeakTable<GameDriver, List<int>> s_partners = new();
+
+    /// <summary>
+    /// From now on the player of that pad keeps the day too whenever the scripted player answers a routine: a partner
+    /// left standing about misses roll call after roll call, and the stars that costs end in a lock-down.
+    /// </summary>
+    public static void KeepsTheDayToo(GameDriver game, int pad) => s_partners.GetOrCreateValue(game).Add(pad);
+
+    private static void PartnersAnswerTheRoutine(GameDriver game)
+    {
+        if (s_partners.TryGetValue(game, out List<int>? pads))
+            foreach (int pad in pads)
+                AnswerTheRoutineByPad(game, pad);
+    }
+
+    /// <summary>
+    /// The partner of that pad shows up where the routine wants him and waits to be counted, or goes to his own bed
+    /// at lights out, and gets up from it, or from the infirmary's bed, when the day comes.
+    /// </summary>
+    private static void AnswerTheRoutineByPad(GameDriver game, int pad)
+    {
+        Player partner = GameDriver.PlayerOfPad(pad);
+        if (partner.m_bIsKnockedOut || partner.IsInSolitary() || partner.IsBeingCarried())
+            return;
+        bool night = PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.LightsOut;
+        if (
+            partner.GetInteractiveObject() is MedicBedInteraction
+            || (!night && partner.GetInteractiveObject() is BedInteraction)
+        )
+        {
+            game.Press(PadElement.East, pad);
+            game.WaitUntil(() => !partner.IsInteracting(), 5, "the partner out of bed");
+        }
+        if (!IsRoutineUnanswered(partner))
+            return;
+        if (night)
+        {
+            if (partner.GetIsSleepingInOwnBed())
+                return;
+            RoomBlob cell = partner.GetMyCell()!;
+            BedInteraction bed = SceneObject
+                .FindComponents<BedInteraction>()
+                .Where(each => each is not MedicBedInteraction and not SolitaryBedInteraction)
+                .MinBy(each => Vector3.Distance(each.Transform.Position, cell.GetArrowPosition()))!;
+            game.WalkTo(NavMeshUtil.GetNearestValid4DirectionPosition(bed.Transform.Position, -Vector3.UnitY), pad);
+            game.SetStick(Vector2.UnitY, pad);
+            game.WaitSeconds(0.1f);
+            game.SetStick(Vector2.Zero, pad);
+            game.Press(PadElement.South, pad);
+            game.WaitUntil(partner.GetIsSleepingInOwnBed, 5, "the partner in his own bed");
+            return;
+        }
+        game.WalkTo(partner.m_RoutineTargetLocation!.GetArrowPosition(), pad);
+        game.WaitUntil(() => partner.HasReachedRoutineLocation, 30, "the partner counted at the routine");
     }
 
     /// <summary>
