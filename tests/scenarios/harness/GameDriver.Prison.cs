@@ -68,8 +68,8 @@ public sealed partial class GameDriver
     /// </summary>
     public bool TryApproach(Component thing)
     {
-        var (spot, facing) = SideOf(thing);
-        if (!TryWalkTo(spot))
+        // Somebody who walks about may stand where no floor is beside him for a moment.
+        if (!TrySideOf(thing, out Vector3 spot, out Key facing) || !TryWalkTo(spot))
             return false;
         Face(facing);
         return true;
@@ -77,15 +77,25 @@ public sealed partial class GameDriver
 
     private static (Vector3 Spot, Key Facing) SideOf(Component thing)
     {
+        if (!TrySideOf(thing, out Vector3 spot, out Key facing))
+            Assert.Fail($"There is no floor beside {thing.Name}.");
+        return (spot, facing);
+    }
+
+    private static bool TrySideOf(Component thing, out Vector3 spot, out Key facing)
+    {
         Vector3 centre = thing.Transform.Position;
-        foreach (var (step, facing) in s_sides)
+        foreach (var (step, side) in s_sides)
         {
-            Vector3 spot = centre + step;
-            if (NavMeshUtil.GetPositionOnNavMesh(spot, out Vector3 node) && Vector3.Distance(node, spot) <= 0.3f)
-                return (node, facing);
+            Vector3 near = centre + step;
+            if (NavMeshUtil.GetPositionOnNavMesh(near, out Vector3 node) && Vector3.Distance(node, near) <= 0.3f)
+            {
+                (spot, facing) = (node, side);
+                return true;
+            }
         }
-        Assert.Fail($"There is no floor beside {thing.Name}.");
-        return default;
+        (spot, facing) = (default, default);
+        return false;
     }
 
     /// <summary>Turns on the spot, with a tap that is too short to take a step.</summary>

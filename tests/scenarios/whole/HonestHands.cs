@@ -378,10 +378,8 @@ internal static class HonestHands
 
         // Until the lights are on again: at night the cells are locked, and the sellers and the job board with them.
         int today = PrisonDay.Day.GetDaysElapsed();
-        KeepTheDay(
-            game,
-            () =>
-                PrisonDay.Day.GetDaysElapsed() == today || PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.LightsOut
+        KeepTheDay(game, () =>
+            PrisonDay.Day.GetDaysElapsed() == today || PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.LightsOut
         );
         AnswerTheRoutineHere(game);
 
@@ -453,6 +451,15 @@ internal static class HonestHands
             return;
         }
         Vector3 there = player.m_RoutineTargetLocation!.GetArrowPosition();
+        // A day's wage is not worth the guards: work whose way passes a detector with more that is forbidden than the
+        // desk has room for is missed today.
+        if (
+            JobsManager.GetInstance()?.GetCharactersJob(player) is { IsJobTimeActive: true } work
+            && player.m_RoutineTargetLocation == work.Room
+            && Carried(player).Count(item => item.IsContraband) > OwnDrawer(player).GetFreeSpaceCount()
+            && PassesADetector(player.Transform.Position, there)
+        )
+            return;
         List<Item> left = LeaveWhatADetectorWouldFind(game, there);
         game.WalkTo(there);
         game.WaitUntil(() => player.HasReachedRoutineLocation, 30, "the player counted at the routine");
