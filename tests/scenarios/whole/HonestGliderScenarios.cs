@@ -45,10 +45,15 @@ public sealed class HonestGliderScenarios
                 "both counted at the roll call"
             );
 
-            // Should the desks keep the player waiting for another day, his partner keeps it with him.
+            // Should the desks keep the player waiting for another day, his partner keeps it with him. The parts are
+            // fetched once the tools are found: kept overnight, or in the desk while a routine calls him past a
+            // detector, they would be found by the guards' searches. Where the tools stay on the cells' side of a
+            // detector, the parts, which may lie beyond it, are fetched first.
             KeepsTheDayToo(game, pad);
-            FetchFromDesks(game, Parts);
+            if (here.ToolsStayOnTheCellsSide)
+                FetchFromDesks(game, Parts);
             SearchDesks(game, [(Chippers, 1)], [GroundFloor, Upper]);
+            FetchFromDesks(game, Parts);
             game.Shot(here.ShotPrefix + "parts");
 
             // The ladder to the top roof stands on the lower roof, behind the day room's south wall.

@@ -83,10 +83,12 @@ public sealed class HonestNetworkScenarios
         guest.Shot(here.ShotPrefix + "network-start-guest");
 
         AnswerRollCall(guest, RollCallSpot + Vector3.UnitX);
+        // Should the host's desks keep him a day or more, the guest keeps the timetable meanwhile: one who stands
+        // about misses roll call after roll call, and the stars that costs end in a lock-down. The parts wait in the
+        // desks until the way up is open, where no search of his own desk finds them.
+        KeepTheDay(guest, () => !guest.IsSignalled(WallOpen));
         FetchFromDesks(guest, Parts);
         guest.Shot(here.ShotPrefix + "network-parts-guest");
-
-        guest.Await(WallOpen, 600);
         ClimbToTheRoof(guest);
         BuildTheGlider(guest);
         // Alone on the roof, the guest is told to wait for the partner.
