@@ -46,7 +46,13 @@ internal static class FenceRoute
             LookInTodaysDesks(game, [screwdriver, file], Here.CellFloors);
         }
         else
+        {
             SearchDesks(game, [file, crowbar, screwdriver, handle], Here.CellFloors);
+            // A screwdriver wears with every turn, and one found worn may give out before the second cover: then
+            // another is looked for, while the pockets have room for it.
+            if (ScrewdriverLeft(game) < WearForTwoCovers && !game.Player.m_ItemContainer.IsVisibleFull())
+                SearchDesks(game, [(s_screwdrivers, Count(game.Player, s_screwdrivers) + 1)], Here.CellFloors);
+        }
         if (Holding(game.Player, "ToolHandle") == null)
             Craft(game, "ToolHandle");
     }
@@ -76,6 +82,12 @@ internal static class FenceRoute
         && Count(game.Player, ["File"]) >= Here.FilesWanted
         && Holding(game.Player, "Crowbar") != null
         && Count(game.Player, ["ToolHandle", "Timber"]) > 0;
+
+    // Four turns open a cover, and each turn wears a screwdriver by six.
+    private const float WearForTwoCovers = 2 * 4 * 6;
+
+    private static float ScrewdriverLeft(GameDriver game) =>
+        Carried(game.Player).Where(item => s_screwdrivers.Contains(item.m_ItemData?.Name)).Sum(item => item.Health);
 
     public static bool HasAScrewdriver(GameDriver game) =>
         s_screwdrivers.Any(kind => Holding(game.Player, kind) != null);
