@@ -2,7 +2,8 @@ namespace Nox.Scenarios;
 
 /// <summary>
 /// A guest who sends the container calls that his own code sends, but for containers across the prison, finds the host
-/// unmoved: he takes from, empties and fills only what his player could touch.
+/// unmoved: he takes from, empties and fills only what his player could touch, even when he first claims the items for
+/// a favour of his own.
 /// </summary>
 public sealed class ItemReachScenarios
 {
@@ -42,6 +43,8 @@ public sealed class ItemReachScenarios
                 host.Await("sent");
                 host.WaitSeconds(2);
                 Assert.All(inFar, item => Assert.Same(far, item.m_ItemContainer));
+                // Marked as his favour's by the guest, they would have been his to take from afar.
+                Assert.All(inFar, item => Assert.False(item.m_bIsAQuestItem, $"{item.Name} is marked as a favour's"));
                 Assert.Empty(far.HiddenItems);
                 Assert.Same(inmate.m_ItemContainer, inPocket.m_ItemContainer);
                 // What is within reach still moves.
@@ -59,6 +62,12 @@ public sealed class ItemReachScenarios
                 int mine = player.m_ItemContainer.GetObjectNetID();
                 var (soap, comb, tea, own) = (views[3], views[4], views[5], views[6]);
 
+                // The far items claimed for a favour of his own, whose items his device takes back wherever they lie.
+                foreach (int item in new[] { soap, comb })
+                    NoxNetView
+                        .Find<Item>(item)!
+                        .m_NetView.RPC("RPC_SetAsQuestItem", NetTargets.MasterClient, true, player.m_NetView.viewID, 0);
+                guest.Step(5);
                 // Each of the calls by which a guest's own code changes a container, sent straight to the host.
                 Send(far, "RPC_MoveItemToAnotherContainer", soap, mine, false);
                 Send(far, "RPC_MoveItemToCharacterEquipedSlot", comb, player.m_NetView.viewID);
@@ -66,6 +75,7 @@ public sealed class ItemReachScenarios
                 Send(far, "RPC_RemoveArrayOfItemViewIds", new[] { soap, comb }, true);
                 Send(far, "RPC_MoveItemsToAnotherContainer", near.GetObjectNetID(), new[] { soap }, new[] { comb });
                 Send(far, "RPC_SwitchItemCompartmentToHidden", soap, true);
+                ItemManager.GetInstance()!.RequestReleaseItem(comb);
                 Send(pocket, "RPC_MoveItemToAnotherContainer", tea, mine, false);
                 Send(near, "RPC_AddItem", soap, false);
                 Send(near, "RPC_MoveItemToAnotherContainer", own, mine, false);

@@ -202,6 +202,8 @@ public sealed partial class Item : NoxBehaviour, IControlledUpdate
 
     // The device that runs a player's favour marks the items it was handed as that player's, and takes the mark off
     // again; the master may mark anything, and every peer clears the mark of an item that goes back to the pool.
+    // A favour's own items may be taken back from afar, so a guest marks only what his favour can have been handed:
+    // an item fresh from the pool or lying loose, a seller's stock, or one within his player's reach.
     [Remote(Sender.Anyone)]
     private void RPC_SetAsQuestItem(bool isQuestItem, int ownerID, int groupID, NetMessageInfo info)
     {
@@ -211,12 +213,21 @@ public sealed partial class Item : NoxBehaviour, IControlledUpdate
             info.Sender.IsMasterClient
             || info.Sender.IsLocal
             || (!isQuestItem && m_ItemData == null)
-            || (ownPlayer && NetView.IsControlledBy(markedFor, info.Sender))
+            || (
+                ownPlayer
+                && NetView.IsControlledBy(markedFor, info.Sender)
+                && (!isQuestItem || MayBeMarkedFromAfarBy(info.Sender))
+            )
         )
             LOCAL_SetAsQuestItem(isQuestItem, ownerID, ref groupID);
         else
             BadMessages.Report($"Player {info.Sender.Id} may not mark {Name} as a quest item or unmark it.");
     }
+
+    private bool MayBeMarkedFromAfarBy(NetPlayer sender) =>
+        m_ItemContainer.Live() is not { } place
+        || place.IsSellersStock
+        || ItemContainer.IsItsPlaceWithinReachOf(this, sender, nameof(RPC_SetAsQuestItem));
 
     // An item wears out in the hands, or the pockets, of whoever uses it.
     [Remote(Sender.Anyone)]

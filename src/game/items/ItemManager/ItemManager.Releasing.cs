@@ -111,7 +111,15 @@ public sealed partial class ItemManager
     [Remote(Sender.Anyone, ToMaster = true)]
     private void RPC_MASTER_Release(int viewID, NetMessageInfo info)
     {
-        if (Item.Find(viewID)?.IsGuardedFrom(info.Sender) != true)
+        // A guest hands back what his player held or the items of his own favour; an item in a container is gone
+        // from it too, so only one within his player's reach, as for taking it out.
+        if (
+            Item.Find(viewID) is not { } item
+            || (
+                !item.IsGuardedFrom(info.Sender)
+                && ItemContainer.MayBeTakenBy(item, info.Sender, nameof(RPC_MASTER_Release))
+            )
+        )
             MASTER_ReleaseItemRPC(viewID);
     }
 

@@ -39,14 +39,25 @@ public partial class ItemContainer
         return false;
     }
 
-    /// <summary>Whether the item belongs to a favour of one of the sender's players.</summary>
+    /// <summary>
+    /// Whether the item belongs to a favour of one of the sender's players. A seller's stock is his to sell: a favour's
+    /// goods in it are bought, never taken from afar.
+    /// </summary>
     private static bool IsFavourItemOf(Item item, NetPlayer sender) =>
         item.m_bIsAQuestItem
         && NoxNetView.Find<Player>(item.m_QuestItemOwnerID) is { } owner
         && !sender.IsMasterClient
-        && owner.m_NetView.ownerId == sender.Id;
+        && owner.m_NetView.ownerId == sender.Id
+        && item.m_ItemContainer.Live()?.IsSellersStock != true;
+
+    /// <summary>Whether a peer may take the item from wherever it is: his favour's, or within his player's reach.</summary>
+    internal static bool MayBeTakenBy(Item item, NetPlayer sender, string method) =>
+        IsFavourItemOf(item, sender) || IsItsPlaceWithinReachOf(item, sender, method);
+
+    /// <summary>Whether this is a seller's stock, which only a purchase empties.</summary>
+    public bool IsSellersStock => GetComponent<Vendor>() != null;
 
     /// <summary>As <see cref="IsWithinReachOf"/> for the place an item is taken from: its container, or whoever carries it.</summary>
-    private static bool IsItsPlaceWithinReachOf(Item item, NetPlayer sender, string method) =>
+    internal static bool IsItsPlaceWithinReachOf(Item item, NetPlayer sender, string method) =>
         item.m_ItemContainer.Live() is not { } place || place.IsWithinReachOf(sender, method);
 }
