@@ -106,7 +106,17 @@ public sealed partial class GameDriver
         WaitUntil(() => SaveManager.GetInstance()!.CanWeSaveNow());
         SaveManager.GetInstance()!.SaveGame(result => isSaved = result);
         WaitUntil(() => isSaved != null);
-        Assert.True(isSaved);
+        Assert.True(isSaved, $"the save was refused: {WhySavingMayFail()}");
+    }
+
+    /// <summary>What the save manager looks at before it saves, as it stood.</summary>
+    private static string WhySavingMayFail()
+    {
+        var saves = SaveManager.GetInstance()!;
+        return $"save mode {saves.CurrentSaveMode}, mode {GlobalStart.GetInstance()?.CurrentGlobalStartMode}, "
+            + $"first gamer {Gamer.GetPrimaryGamer()?.m_eCharacterSelectionStage}, "
+            + $"cutscene {CutsceneManagerBase.IsACutscenePlaying()}, level {LevelScript.GetCurrentLevelInfo()?.m_AssociatedFile}, "
+            + $"clock {RoutineManager.GetInstance()?.TimeHourPart}:{RoutineManager.GetInstance()?.TimeMinutePart:00}";
     }
 
     public void WaitForPrison()

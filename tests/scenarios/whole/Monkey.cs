@@ -79,6 +79,9 @@ internal sealed class Monkey(int seed, int? pad = null)
                 Vector3 from = player.Transform.Position;
                 Steer(x, y);
                 game.WaitSeconds(SecondsPerWay);
+                LastTry =
+                    $"steered ({x}, {y}): walk {player.WalkVector}, speed {player.m_CharacterMovement.MovementSpeed}, "
+                    + $"body {player.m_CharacterMovement.m_RigidBody.Velocity}, physics {player.m_CharacterMovement.m_bUsePhysics}";
                 Steer(0, 0);
                 if (Vector3.Distance(from, player.Transform.Position) > Moved)
                     return true;
@@ -86,6 +89,9 @@ internal sealed class Monkey(int seed, int? pad = null)
         }
         return false;
     }
+
+    /// <summary>What the last try to walk came to, midway.</summary>
+    public string LastTry { get; private set; } = "";
 
     /// <summary>What holds a player who does not move, as far as the game tells.</summary>
     public static string StateOf(Player player) =>
@@ -110,7 +116,7 @@ internal sealed class Monkey(int seed, int? pad = null)
                 .Take(count)
                 .Where(collider => !collider.IsTrigger && collider.SceneObject.GetComponentInParent<Player>() != player)
                 .Select(collider =>
-                    $"{collider.SceneObject.GetComponentInParent<Character>()?.Name ?? collider.SceneObject.Name} at {collider.Transform.Position}"
+                    $"{collider.SceneObject.GetComponentInParent<Character>()?.Name ?? collider.SceneObject.Name} at {collider.Transform.Position}, nearest {Vector3.Distance(collider.ClosestPoint(at).WithZ(0), at.WithZ(0)):0.00} m"
                 )
                 .Distinct(),
         ];
