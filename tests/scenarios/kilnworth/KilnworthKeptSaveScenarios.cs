@@ -7,7 +7,9 @@ namespace Nox.Scenarios;
 /// </summary>
 public sealed class KilnworthKeptSaveScenarios
 {
-    private static readonly string Kept = KeptSaves.Folder("kilnworth-first-morning");
+    internal const string FirstMorning = "kilnworth-first-morning";
+
+    private static readonly string Kept = KeptSaves.Folder(FirstMorning);
 
     [Fact]
     public void A_Kilnworth_save_kept_from_an_earlier_version_continues_where_it_stopped()
@@ -45,6 +47,6 @@ public sealed class KilnworthKeptSaveScenarios
             File.WriteAllLines(Path.Combine(Application.DataFolder, "expected.txt"), KeptSaves.Remembered(game));
         });
 
-        KeptSaves.WriteFixture(scenario, "kilnworth-first-morning");
+        KeptSaves.WriteFixture(scenario, FirstMorning);
     }
 }

@@ -24,6 +24,26 @@ public sealed class DatedSaveScenarios
                 .Order(StringComparer.Ordinal),
         ];
 
+    /// <summary>
+    /// No kept save lies unread: each folder is a day's, one of the user prison's, or one of the first saves that a
+    /// scenario continues by name.
+    /// </summary>
+    [Fact]
+    public void Every_folder_of_kept_saves_is_continued_by_a_scenario()
+    {
+        string[] continued =
+        [
+            .. Days.Concat<object[]>(UserPrisonScenarios.KeptUserPrisonSaves).Select(row => (string)row[0]),
+            KeptSaveScenarios.FirstMorningFolder,
+            KeptSaveScenarios.JourneyFolder,
+            KilnworthKeptSaveScenarios.FirstMorning,
+        ];
+        string[] folders = [.. Directory.GetDirectories(Kept).Select(Path.GetFileName).OfType<string>()];
+        Assert.NotEmpty(folders);
+        Assert.Empty(folders.Except(continued));
+        Assert.All(folders, folder => Assert.True(Directory.Exists(Path.Combine(Kept, folder, "data")), folder));
+    }
+
     [Theory]
     [MemberData(nameof(Days))]
     public void The_saves_of_every_prison_kept_from_an_earlier_day_continue_where_they_stopped(string day)

@@ -7,8 +7,11 @@ namespace Nox.Scenarios;
 /// </summary>
 public sealed class KeptSaveScenarios
 {
-    private static readonly string Kept = KeptSaves.Folder("first-morning");
-    private static readonly string KeptJourney = KeptSaves.Folder("journey");
+    internal const string FirstMorningFolder = "first-morning";
+    internal const string JourneyFolder = "journey";
+
+    private static readonly string Kept = KeptSaves.Folder(FirstMorningFolder);
+    private static readonly string KeptJourney = KeptSaves.Folder(JourneyFolder);
 
     [Fact]
     public void A_save_kept_from_an_earlier_version_continues_where_it_stopped()
@@ -46,7 +49,7 @@ public sealed class KeptSaveScenarios
             File.WriteAllLines(Path.Combine(Application.DataFolder, "expected.txt"), KeptSaves.Remembered(game));
         });
 
-        KeptSaves.WriteFixture(scenario, "first-morning");
+        KeptSaves.WriteFixture(scenario, FirstMorningFolder);
     }
 
     [Fact]
@@ -90,7 +93,7 @@ public sealed class KeptSaveScenarios
             );
         });
 
-        KeptSaves.WriteFixture(scenario, "journey");
+        KeptSaves.WriteFixture(scenario, JourneyFolder);
     }
 
     private static int Journey() =>
