@@ -101,7 +101,44 @@ internal sealed class Monkey(int seed, int? pad = null)
         + $"time scale {Time.Scale}, routine {RoutineManager.GetInstance()?.GetCurrentRoutineBaseType()}, "
         + $"pause menu {GlobalStart.GetInstance()?.IsPauseMenuOpen()}, cutscene {CutsceneManagerBase.IsACutscenePlaying()}, "
         + $"carried {player.IsBeingCarried()}, climbing {player.IsClimbingOnObject()}, on floor {player.GetFloorIndex()}, "
-        + $"gamer {player.m_Gamer?.m_eCharacterSelectionStage}";
+        + $"gamer {player.m_Gamer?.m_eCharacterSelectionStage}, input {InputOf(player.m_Gamer?.m_InputPlayer)}, "
+        + $"menus open {MenusOf(player)}, "
+        + $"lesson window {HUDMenuFlow.Instance?.GetCorrectHUDData(player.PlayerCameraManagerBindingID)?.m_tutorialPopupHUD?.IsPopupOpen()}";
+
+    private static string MenusOf(Player player)
+    {
+        if (InGameMenuFlow.Instance?.GetCorrectIGMData(player.PlayerCameraManagerBindingID) is not { } menus)
+            return "none";
+        Component?[] windows =
+        [
+            menus.m_PlayerRootMenu,
+            menus.m_Map,
+            menus.m_Calendar,
+            menus.m_JobBoard,
+            menus.m_Payphone,
+            menus.m_PlayerSelect,
+            menus.m_SelectControlsMenu,
+            menus.m_JobTutorialMenu,
+            menus.m_GuardBoardMenu,
+            menus.m_InformationBoardMenu,
+            menus.m_SignPostMenu,
+            menus.m_BedSaveMenu,
+            menus.m_PauseMenu,
+        ];
+        string[] shown =
+        [
+            .. windows
+                .OfType<Component>()
+                .Where(window => window.SceneObject.ActiveInHierarchy)
+                .Select(window => window.GetType().Name),
+        ];
+        return $"{menus.OpenMenuCount} ({menus.m_PlayerRootMenu.m_CurrentInGameMenuType}; shown: {string.Join(", ", shown)})";
+    }
+
+    private static string InputOf(InputPlayer? input) =>
+        input is null
+            ? "none"
+            : $"{NoxEventSystem.GetStateForInputPlayer(input)} (before {NoxEventSystem.GetPrevStateForInputPlayer(input)}, asked {NoxEventSystem.GetLastReqStateForInputPlayer(input)})";
 
     /// <summary>What stands within a step of a player who does not move: people, and whatever else blocks.</summary>
     public static string SurroundingsOf(Player player)
