@@ -24,4 +24,13 @@ public sealed class CalendarInteraction : NoticeInteraction
         if (m_interactingCharacter is Player player)
             InGameMenuFlow.Instance?.OpenCalendar(player, player.PlayerCameraManagerBindingID);
     }
+
+    // The window goes with the use: a player who steps away or cancels has his play back, not a calendar left over him
+    // that takes his keys.
+    public override void OnExitInteraction(Character? localCharacter)
+    {
+        if (m_interactingCharacter is Player player)
+            InGameMenuFlow.Instance?.HideCalendar(player, player.PlayerCameraManagerBindingID);
+        base.OnExitInteraction(localCharacter);
+    }
 }

@@ -70,9 +70,11 @@ public sealed class CalendarMenu : Behaviour
             SceneObject.SetActive(false);
     }
 
+    // On the key's release, as the map does: the release that closes the window is then not also taken for a wish to
+    // pause.
     protected override void OnFrameUpdate()
     {
-        if (m_Gamer?.m_InputPlayer?.GetButtonDown("UI_Cancel") == true)
+        if (m_Gamer?.m_InputPlayer?.GetButtonUp("UI_Cancel") == true)
             m_Player.Live()?.RequestStopInteraction();
     }
 
