@@ -295,8 +295,20 @@ public sealed class TreeFileCheck(
                 problems.Add(
                     $"{file}:{GoalLine(lines, ordered[0]?.NodeID ?? -1)}: a favour's tree starts with its intro"
                 );
+            if (favour && i == 0 && ordered[0]?.m_Objective is QuestIntroObjective head && KeepsCommonWords(head))
+                problems.Add(
+                    $"{file}:{GoalLine(lines, ordered[0]!.NodeID)}: the favour's intro keeps the common title and "
+                        + "description, so it is titled \"A favour\"; give its QuestTitle and "
+                        + "QuestDescription texts of its own"
+                );
         }
     }
+
+    private static readonly QuestIntroObjective s_unwrittenIntro = new();
+
+    private static bool KeepsCommonWords(QuestIntroObjective intro) =>
+        intro.m_QTitleLocalizationTag == s_unwrittenIntro.m_QTitleLocalizationTag
+        || intro.m_QDescLocalizationTag == s_unwrittenIntro.m_QDescLocalizationTag;
 
     // The builder can end a tree on paths that never meet, but then the tracker has no one goal to show after them.
     private static void CheckForks(List<string> problems, string file, string[] lines, TreeBranch branch)

@@ -81,6 +81,29 @@ public sealed class TreeFileCheckTests : TreeFixture
     }
 
     [Fact]
+    public void A_favour_whose_intro_keeps_the_common_title_is_named_and_one_with_its_own_passes()
+    {
+        const string Favour = "content/objectives/GannetRock/Favours/Crab.json";
+        const string Common = "keeps the common title";
+        static string Intro(string title, string description) =>
+            $"{nameof(QuestIntroObjective)}_{{\"NameLocaTag\":\"{Known}\",\"DescLocaTag\":\"{Known}.Desc\","
+            + $"\"IconName\":\"Empty\",\"QuestTitle\":\"{title}\",\"QuestDescription\":\"{description}\"}}";
+
+        Assert.Contains(
+            Problems(Favour, Tree(1, Goal(1, [], Intro("Text.Quest.Title", "Text.Quest.Description")))),
+            p => p.Contains(Common)
+        );
+        Assert.Contains(
+            Problems(Favour, Tree(1, Goal(1, [], Intro("Text.Favour.Crab.Title", "Text.Quest.Description")))),
+            p => p.Contains(Common)
+        );
+        Assert.DoesNotContain(
+            Problems(Favour, Tree(1, Goal(1, [], Intro("Text.Favour.Crab.Title", "Text.Favour.Crab.Desc")))),
+            p => p.Contains(Common)
+        );
+    }
+
+    [Fact]
     public void A_tutorial_tree_without_its_completion_goal_is_named_and_one_with_it_passes()
     {
         const string Lesson = "content/objectives/Tutorials/Crab.json";
