@@ -2,7 +2,7 @@ namespace Nox.Scenarios;
 
 /// <summary>
 /// Kilnworth as a newcomer sees it, from the title by keys: its page in the campaign, the arrival along the kilns and up
-/// the cart road, the roll call, work time in the cool of the morning, the siesta, the gym busy at exercise, the lights going out and the map.
+/// the cart road, the roll call, breakfast at the trestles, work time in the cool of the morning, the siesta, the gym busy at exercise, the lights going out and the map.
 /// </summary>
 public sealed class KilnworthLookScenarios
 {
@@ -45,6 +45,21 @@ public sealed class KilnworthLookScenarios
             game.WaitUntil(() => player.HasReachedRoutineLocation, 20, "the player counted at the roll call");
             game.WaitSeconds(6);
             game.Shot("kilnworth-roll-call");
+
+            // Breakfast at the refectory's trestles: the men sit down the benches either side with their trays.
+            PrisonDay.SkipTo(Routines.MealTime);
+            game.WalkTo(RoomBlob.eLocation.MealHall);
+            AICharacter_Inmate[] inmates = PrisonDay.All<AICharacter_Inmate>();
+            game.WaitUntil(
+                () =>
+                    inmates.Count(inmate =>
+                        inmate.m_Character.GetHasTray() && inmate.m_Character.GetInteractiveObject() is ChairInteraction
+                    )
+                    >= inmates.Length / 2,
+                120,
+                "half the works at the trestles with a tray"
+            );
+            game.Shot("kilnworth-breakfast");
 
             PrisonDay.SkipTo(Routines.JobTime);
             game.WalkTo(RoomBlob.eLocation.JobOffice);

@@ -24,7 +24,7 @@ public sealed class KilnworthTourScenarios
     ];
 
     private static readonly Color Glow = Color.Parse("#ff8a3c"),
-        Night = Color.Parse("#5a4c7c");
+        Night = Color.Parse("#3c3262");
 
     // The last of the evening's free time, when the sun is down, and then the evening roll call on the tally ground.
     private static readonly string[] s_afterDark =
