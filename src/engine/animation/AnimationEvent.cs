@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using System.Reflection;
 
 namespace Nox.Engine.Animation;
@@ -8,8 +9,12 @@ internal sealed class AnimationEvent(float time, string method, object? argument
     private const BindingFlags Declared =
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
-    private readonly Dictionary<Type, Action<Component, object?>?> _receivers = [];
-    private readonly object?[] _arguments = argument is null ? [] : [argument];
+    // Clips call their methods many times a second: each is bound once, for every clip, to a typed delegate, so that
+    // a call neither goes through reflection nor boxes its argument.
+    private static readonly ConcurrentDictionary<
+        (Type Component, string Method, Type? Argument),
+        Action<Component, object?>?
+    > s_receivers = new();
 
     public float Time => time;
 
@@ -19,24 +24,25 @@ internal sealed class AnimationEvent(float time, string method, object? argument
         for (int i = 0; target != null && i < target.Components.Length; i++)
         {
             Component component = target.Components[i];
-            if (!_receivers.TryGetValue(component.GetType(), out Action<Component, object?>? receiver))
-                _receivers[component.GetType()] = receiver = Bind(FindIn(component.GetType()));
-            receiver?.Invoke(component, argument);
+            s_receivers
+                .GetOrAdd((component.GetType(), method, argument?.GetType()), static key => Bind(FindIn(key)))
+                ?.Invoke(component, argument);
         }
     }
 
-    private MethodInfo? FindIn(Type? type) =>
-        type is null ? null : type.GetMethod(method, Declared, Type.GetTypeArray(_arguments!)) ?? FindIn(type.BaseType);
+    private static MethodInfo? FindIn((Type? Component, string Method, Type? Argument) key) =>
+        key.Component is null
+            ? null
+            : key.Component.GetMethod(key.Method, Declared, key.Argument is null ? Type.EmptyTypes : [key.Argument])
+                ?? FindIn(key with { Component = key.Component.BaseType });
 
-    // Clips call their methods many times a second: each is bound once to a typed delegate, so that a call neither
-    // goes through reflection nor boxes its argument.
-    private Action<Component, object?>? Bind(MethodInfo? receiver)
+    private static Action<Component, object?>? Bind(MethodInfo? receiver)
     {
         if (receiver is null)
             return null;
         if (receiver.ReturnType != typeof(void) || receiver.DeclaringType!.IsValueType)
-            return (component, _) =>
-                receiver.Invoke(component, BindingFlags.DoNotWrapExceptions, null, _arguments, null);
+            return (component, value) =>
+                receiver.Invoke(component, BindingFlags.DoNotWrapExceptions, null, value is null ? [] : [value], null);
         ParameterInfo[] parameters = receiver.GetParameters();
         MethodInfo binder =
             parameters.Length == 0
