@@ -43,7 +43,7 @@ public sealed class HonestTunnelScenarios
     [InlineData(RoutePrison.GannetRockName)]
     [InlineData(
         RoutePrison.KilnworthName,
-        Skip = "Held back until it is seen through on the works' final layout: on the usual dealing the cells' side of the detector gives the tools and the first braces on the first day, but too little timber for the third brace, and waiting for the next day's desks takes longer than the run is given; he now fetches it from the desks beyond the detector with a pouch the same day"
+        Skip = "Held back until it is seen through on the works' final layout: the tunnel from the long kiln's showers wants three braces and two handles, five timber, where the works' desks are dealt two to five a day in all; on the usual dealing the first day gave three on the cells' side of the detector and none beyond it, which the player now looks through with a pouch, so the third brace waits for the next day's desks, longer than the run is given"
     )]
     [Trait("Shots", "yes")]
     [Trait("Route", "tunnel")]
