@@ -34,9 +34,7 @@ public sealed class SoakScenarios
     private static int? OnlyPrison =>
         int.TryParse(Environment.GetEnvironmentVariable("YARDBIRD_SOAK_PRISON"), out int playlist) ? playlist : null;
 
-    [Fact(
-        Skip = "Held back until it is seen through: on the train a player is found unable to take a step at free time after the catalogue's other prisons, in a spot one body wide; Rook at (0.01, -2.70) between a bed's corner and the carriage wall before, and now Linnet at (-15.5, 0.00) between his bed, his desk and the shut door of his compartment, with nothing holding him that the game tells of; the train alone, for as long as its journey allows, lets all four walk"
-    )]
+    [Fact]
     public void Four_players_on_one_screen_in_every_prison_cause_no_error_and_can_still_walk() =>
         SoakTheCatalogue(game =>
         {
@@ -150,10 +148,11 @@ public sealed class SoakScenarios
                         differences.Length == 0,
                         $"{PrisonName()}, save {save + 1} ({moment}):\n{string.Join('\n', differences)}"
                     );
-                    // Plays on from the continued game.
+                    // Plays on from the continued game, short of a journey's end as well: twenty minutes of play
+                    // on would otherwise take a journey past its last minutes, to its ending.
                     Time.Scale = 1;
                     game.PickCharacter();
-                    Play(game, FramesPerGameHour / 60, monkey);
+                    Play(game, FramesToPlay(FramesPerGameHour / 60), monkey);
                 }
                 game.LeavePrison();
             }
@@ -220,7 +219,7 @@ public sealed class SoakScenarios
             game.Shot("stuck");
         Assert.True(
             walks,
-            $"{player.m_CharacterCustomisation.m_DisplayName} is stuck at {player.Transform.Position} in {where}: {Monkey.StateOf(player)}; {Monkey.SurroundingsOf(player)}"
+            $"{player.m_CharacterCustomisation.m_DisplayName} is stuck at {player.Transform.Position} in {where}: {Monkey.StateOf(player)}; {Monkey.SurroundingsOf(player)}; {monkey.LastTry}"
         );
     }
 
