@@ -50,6 +50,7 @@ internal static class FenceRoute
             SearchDesks(game, [file, crowbar, screwdriver, handle], Here.CellFloors);
             // A screwdriver wears with every turn, and one found worn may give out before the second cover: then
             // another is looked for, while the pockets have room for it.
+            Log.Info($"Carries screwdrivers worth {ScrewdriverLeft(game)}");
             if (ScrewdriverLeft(game) < WearForTwoCovers && !game.Player.m_ItemContainer.IsVisibleFull())
                 SearchDesks(game, [(s_screwdrivers, Count(game.Player, s_screwdrivers) + 1)], Here.CellFloors);
         }
@@ -83,8 +84,9 @@ internal static class FenceRoute
         && Holding(game.Player, "Crowbar") != null
         && Count(game.Player, ["ToolHandle", "Timber"]) > 0;
 
-    // Four turns open a cover, and each turn wears a screwdriver by six.
-    private const float WearForTwoCovers = 2 * 4 * 6;
+    // Four turns open a cover, each wearing a screwdriver by six, and a turn that a guard or a routine interrupts is
+    // begun again: what two covers take, with some to spare.
+    private const float WearForTwoCovers = 80;
 
     private static float ScrewdriverLeft(GameDriver game) =>
         Carried(game.Player).Where(item => s_screwdrivers.Contains(item.m_ItemData?.Name)).Sum(item => item.Health);
@@ -313,6 +315,7 @@ internal static class FenceRoute
         // Set down one tile to the west, the desk of that cell stands under its vent.
         var (row, column) = TileOf(desk);
         Assert.NotNull(Floors.GetVentCover(row + 1, column - 1, Vents));
+        Log.Info($"Climbs with screwdrivers worth {ScrewdriverLeft(game)}");
         lookOut?.Invoke();
         UpOnTheDeskUnderTheVent(game, row, column);
         Work(game, s_screwdrivers, () => Floors.GetVentCover(row + 1, column - 1, Vents)!.HasBeenRemoved(), lookOut);

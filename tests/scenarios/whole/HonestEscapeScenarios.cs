@@ -58,8 +58,10 @@ public sealed class HonestEscapeScenarios
         RoutePrison.GannetRockName,
         Skip = "Held back until it holds on every dealing: the lock-down on dealing 1 came from a guard who mended the "
             + "vent the player had left open in another cell and pulled him down into it; he now shuts it behind him "
-            + "and breaks the generator room's wall with no guard near, and dealing 1 passes, but on dealing 0 the "
-            + "screwdriver he found on the third day gave out on his own cell's cover, and a second is now looked for"
+            + "and breaks the generator room's wall with no guard near, and dealing 1 passes. On dealing 0 the "
+            + "screwdriver gave out on his own cell's cover after the guards had taken his tools from the desk two "
+            + "nights running, and on dealing 2 the desks and a seller left him short for four days; his tools now "
+            + "wait in the desk's false bottom, which the searches do not open, and neither dealing has been run since"
     )]
     [InlineData(
         RoutePrison.KilnworthName,
@@ -118,7 +120,7 @@ public sealed class HonestEscapeScenarios
                     );
                     // The guards search a desk or two after each roll call, and take what they find: a player whose
                     // tools are gone sleeps the night, finds others tomorrow and tries again the next night.
-                    if (tools.All(kind => drawer.VisibleItems.Any(item => item.m_ItemData?.Name == kind)))
+                    if (tools.All(kind => Contents(drawer).Any(item => item.m_ItemData?.Name == kind)))
                         break;
                     Assert.True(night < MostNights, $"The guards took the tools from the desk {night} nights running.");
                     game.Shot(here.ShotPrefix + "tools-taken");
@@ -214,7 +216,7 @@ public sealed class HonestEscapeScenarios
             return;
         game.OpenContainer(drawer);
         foreach (Item item in kept.TakeWhile(_ => drawer.GetFreeSpaceCount() > 0))
-            game.PutWithMouse(item, drawer);
+            PutOutOfSight(game, item, drawer);
         game.CloseWindow();
     }
 
@@ -223,7 +225,7 @@ public sealed class HonestEscapeScenarios
     {
         var wanted = kinds.ToList();
         game.OpenContainer(drawer);
-        foreach (Item item in drawer.VisibleItems.ToList())
+        foreach (Item item in Contents(drawer).ToList())
             if (wanted.Remove(item.m_ItemData?.Name ?? ""))
                 game.TakeWithMouse(item);
         game.CloseWindow();

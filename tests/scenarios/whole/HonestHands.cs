@@ -384,7 +384,7 @@ internal static class HonestHands
         AnswerTheRoutineHere(game);
 
         game.OpenContainer(drawer);
-        foreach (Item item in kept.Where(drawer.VisibleItems.Contains))
+        foreach (Item item in kept.Where(item => Holds(drawer, item)))
             game.TakeWithMouse(item);
         game.CloseWindow();
     }
@@ -400,7 +400,7 @@ internal static class HonestHands
         {
             if (drawer.GetFreeSpaceCount() <= 0)
                 break;
-            game.PutWithMouse(item, drawer);
+            PutOutOfSight(game, item, drawer);
             kept.Add(item);
         }
         game.CloseWindow();
@@ -586,7 +586,7 @@ internal static class HonestHands
         }
         var left = forbidden.Take(drawer.GetFreeSpaceCount()).ToList();
         foreach (Item item in left)
-            game.PutWithMouse(item, drawer);
+            PutOutOfSight(game, item, drawer);
         game.CloseWindow();
         Log.Info($"Left {string.Join(", ", left.Select(item => item.m_ItemData?.Name))} in the desk before a detector");
         return left;
@@ -600,18 +600,40 @@ internal static class HonestHands
         if (forbidden.Count == 0 || !OpenWhenFree(game, drawer))
             return;
         foreach (Item item in forbidden.Take(drawer.GetFreeSpaceCount()))
-            game.PutWithMouse(item, drawer);
+            PutOutOfSight(game, item, drawer);
         game.CloseWindow();
     }
+
+    /// <summary>
+    /// Puts a thing into the open drawer with the mouse and, where it is the player's own desk and its false bottom has
+    /// room, moves it there with the hide key over its slot: the guards' searches go through the drawer, not the false
+    /// bottom.
+    /// </summary>
+    public static void PutOutOfSight(GameDriver game, Item item, ItemContainer drawer)
+    {
+        game.PutWithMouse(item, drawer);
+        if (drawer != OwnDrawer(game.Player) || drawer.GetHiddenFreeSpaceCount() <= 0)
+            return;
+        game.MoveMouse(game.CentreOf(ItemWindowScenarios.SlotOf(item)));
+        game.Press(Key.F);
+        game.WaitUntil(() => drawer.HiddenItems.Contains(item), 2, $"the {item.m_ItemData?.Name} in the false bottom");
+    }
+
+    /// <summary>Whether the container holds the thing, in its drawer or its false bottom.</summary>
+    public static bool Holds(ItemContainer drawer, Item item) =>
+        drawer.VisibleItems.Contains(item) || drawer.HiddenItems.Contains(item);
+
+    /// <summary>What the container holds, in its drawer and its false bottom.</summary>
+    public static IEnumerable<Item> Contents(ItemContainer drawer) => drawer.VisibleItems.Concat(drawer.HiddenItems);
 
     /// <summary>Takes back from the player's own desk whatever of what he left there is still in it.</summary>
     private static void TakeBack(GameDriver game, List<Item> left)
     {
         ItemContainer drawer = OwnDrawer(game.Player);
-        var still = left.Where(drawer.VisibleItems.Contains).ToList();
+        var still = left.Where(item => Holds(drawer, item)).ToList();
         if (still.Count == 0 || !OpenWhenFree(game, drawer))
             return;
-        foreach (Item item in still.Where(drawer.VisibleItems.Contains))
+        foreach (Item item in still.Where(item => Holds(drawer, item)))
             if (Carried(game.Player).Count() < Pockets)
                 game.TakeWithMouse(item);
         game.CloseWindow();
