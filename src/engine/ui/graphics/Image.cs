@@ -102,6 +102,8 @@ public class Image : Graphic, ILayoutElement
         var squeeze = Vector2.Min(Vector2.One, area.Size / Vector2.Max(low + high, Vector2.One));
         ReadOnlySpan<Vector2> edges = [area.Min, area.Min + low * squeeze, area.Max - high * squeeze, area.Max];
         ReadOnlySpan<Vector2> cuts = [Vector2.Zero, low / sprite.Size, Vector2.One - high / sprite.Size, Vector2.One];
+        // A panel made for one bubble or card is filled once: its nine parts are given room at once.
+        quads.EnsureCapacity(quads.Count + 9);
         for (int y = 0; y < 3; y++)
         {
             for (int x = 0; x < 3; x++)

@@ -11,8 +11,31 @@ public sealed class TrackedElementReporterUpdateController : IUpdateController
 
     public static TrackedElementReporterUpdateController? GetInstance() => m_Instance;
 
-    public void AddToUpdateList(IControlledUpdate behaviour) =>
-        m_UpdatableItems.AddLast(new TimeTrackedControlledUpdate(behaviour));
+    // A reporter joins whenever it is handed an element and leaves when it gives it back, many times a minute: its
+    // node is kept for the next time. Those of reporters long gone are let go now and then.
+    private const int MostKeptNodes = 1024;
+    private readonly Dictionary<IControlledUpdate, LinkedListNode<TimeTrackedControlledUpdate>> m_KeptNodes = new(
+        ReferenceEqualityComparer.Instance
+    );
+
+    public void AddToUpdateList(IControlledUpdate behaviour)
+    {
+        if (m_KeptNodes.TryGetValue(behaviour, out var kept) && kept.List == null)
+        {
+            kept.Value.m_fPreviousDeltaTime = UpdateManager.deltaTimeSinceStart;
+            kept.Value.m_fPreviousFixedDeltaTime = UpdateManager.fixedDeltaTimeSinceStart;
+            m_UpdatableItems.AddLast(kept);
+            return;
+        }
+
+        var node = m_UpdatableItems.AddLast(new TimeTrackedControlledUpdate(behaviour));
+        if (kept == null)
+        {
+            if (m_KeptNodes.Count >= MostKeptNodes)
+                m_KeptNodes.Clear();
+            m_KeptNodes[behaviour] = node;
+        }
+    }
 
     public void RemoveFromUpdateList(IControlledUpdate behaviour)
     {
@@ -27,7 +50,11 @@ public sealed class TrackedElementReporterUpdateController : IUpdateController
 
     public void Unregister(IControlledUpdate behaviour) => RemoveFromUpdateList(behaviour);
 
-    public void UnregisterAll() => m_UpdatableItems.Clear();
+    public void UnregisterAll()
+    {
+        m_UpdatableItems.Clear();
+        m_KeptNodes.Clear();
+    }
 
     public void RunUpdates()
     {
