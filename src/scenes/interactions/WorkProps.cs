@@ -168,7 +168,19 @@ public sealed class WorkProps : IContentModule
     internal static void BuildTorch(Prop torch)
     {
         const int Lit = (int)WallTorch.TorchState.LitTorch;
+        const string Flame = "Flame";
         TorchTuning tuning = TorchTuning.Current;
+        // A burning torch throws a small warm pool round itself, which shows once the light of the day goes.
+        new SceneObject(Flame, torch.Picture.Transform).Add(
+            new CustomLight
+            {
+                m_Size = 2.5f,
+                m_Color = Color.Parse("#ffa24a"),
+                m_Intensity = 0,
+                m_Falloff = 0.2f,
+                m_lightArea = CustomLight.LightArea.Everywhere,
+            }
+        );
         torch
             .Usable("Torch")
             .Passable()
@@ -183,12 +195,14 @@ public sealed class WorkProps : IContentModule
                     m_AnimationData = Pose(AnimState.UseHigh),
                     m_TorchAnimator = torch.Animate(
                         new AnimatorController()
-                            .State(Still("Out", "props/torch"))
                             .State(
-                                new AnimationClip("Lit", tuning.m_FlameFrameSeconds, loops: true).Frames(
-                                    "",
-                                    [.. Sprites.Frames("props/torch").Skip(1)]
-                                )
+                                Still("Out", "props/torch")
+                                    .Drive<CustomLight>(Flame, static (flame, _) => flame.SetIntensity(0))
+                            )
+                            .State(
+                                new AnimationClip("Lit", tuning.m_FlameFrameSeconds, loops: true)
+                                    .Frames("", [.. Sprites.Frames("props/torch").Skip(1)])
+                                    .Drive<CustomLight>(Flame, static (flame, _) => flame.SetIntensity(0.5f))
                             )
                             .FromAny("Lit", When.Is(WallTorch.StateParameter, Lit))
                             .FromAny("Out", When.Below(WallTorch.StateParameter, Lit))

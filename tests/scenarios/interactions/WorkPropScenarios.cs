@@ -126,6 +126,12 @@ public sealed class WorkPropScenarios
                 game.WaitUntil(() => torch.GetTorchState() == WallTorch.TorchState.LitTorch, 3, "the torch lit");
                 game.WaitUntil(() => !player.IsInteracting(), 3, "the player free again");
                 Assert.Equal((100 - torch.m_ItemHealthDecayPerLighterUse, 1), (lighter.Health, lit));
+                // Its flame lights the wall round it.
+                game.WaitUntil(
+                    () => torchObject.GetComponentInChildren<CustomLight>()!.m_Intensity > 0,
+                    2,
+                    "the torch's flame giving light"
+                );
                 game.Shot("wall-torch-lit");
 
                 // A burning torch takes nothing more.
