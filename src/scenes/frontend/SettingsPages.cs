@@ -152,18 +152,28 @@ public static class SettingsPages
         hub.m_SaveModeOff = window.AddButton(hub.m_OffSaveTitle, hub.OnSaveOffClicked).SceneObject;
     }
 
+    private const int ControlsColumnGap = 12;
+    private const int ControlsRowGap = 4;
+
     private static OptionsControlsMenu AddControls(Component pages)
     {
         var page = pages.AddMenu<OptionsControlsMenu>("Controls");
         var panel = page.AddPanel("ui/well").AsColumn(6, 10);
-        var list = panel.AddPanel("ui/card").AsGrid(2, 244, 19, 2, 12).Growing();
-        foreach (var control in ControlsSheet.Load().RowsFor("settings"))
+        var list = panel.AddPanel("ui/card").AsRow(ControlsColumnGap, 12, Alignment.UpperLeft).Growing();
+        // Two columns of rows as tall as their words, the keys by their first line: in a grid of fixed cells, words
+        // that took two lines spilled over the cells above and below them.
+        var rows = ControlsSheet.Load().RowsFor("settings").ToList();
+        foreach (var half in rows.Chunk((rows.Count + 1) / 2))
         {
-            var row = list.AddRow();
-            row.AddLabel("", color: Theme.Pencil)
-                .Sized(width: 130)
-                .SetNonLocalizedText(control.Markup, checkMarkup: false);
-            row.AddLabel(control.TextTag, color: Theme.Pencil).Growing();
+            var column = list.AddColumn(ControlsRowGap).Growing();
+            foreach (var control in half)
+            {
+                var row = column.AddRow(4, align: Alignment.UpperLeft);
+                row.AddLabel("", Alignment.UpperLeft, Theme.Pencil)
+                    .Sized(width: 126)
+                    .SetNonLocalizedText(control.Markup, checkMarkup: false);
+                row.AddLabel(control.TextTag, Alignment.UpperLeft, Theme.Pencil).Growing();
+            }
         }
 
         var mode = page.m_ControlOptionSelector = panel

@@ -35,6 +35,56 @@ public sealed class ControlsListScenarios
         });
 
     [Fact]
+    [Trait("Shots", "yes")]
+    public void The_settings_list_of_controls_gives_each_row_the_height_of_its_words_in_one_view_and_in_four() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            OpenSettingsControls(game, "settings-controls");
+            game.Press(Key.Escape);
+            game.Press(Key.Escape);
+            game.WaitSeconds(1);
+
+            game.PlugPad(0);
+            for (int players = 2; players <= 4; players++)
+                game.DropIn();
+            game.WaitSeconds(2);
+            OpenSettingsControls(game, "settings-controls-four");
+        });
+
+    private static void OpenSettingsControls(GameDriver game, string shot)
+    {
+        game.Press(Key.Escape);
+        game.Choose("Text.Menu.Settings");
+        game.Press(Key.R);
+        game.WaitSeconds(1);
+        var page = PauseMenu
+            .GetOpenPauseMenuInstance()!
+            .m_SettingsMenu.m_OptionsTabPanel!.m_MenuBodies.OfType<OptionsControlsMenu>()
+            .Single();
+        Assert.True(page.IsOpen, "the settings' controls page is not open");
+        game.Shot(shot);
+        AssertRowsHoldTheirWords(page);
+        // The two columns keep apart: the words of the left one end before the keys of the right one begin.
+        var listed = page.GetComponentsInChildren<NoxText>()
+            .Where(text =>
+                text.m_LocalizationTag.StartsWith("Text.Controls.", StringComparison.Ordinal)
+                && text.m_LocalizationTag != "Text.Controls.Mode"
+            )
+            .GroupBy(text => text.Transform.Parent!.Parent)
+            .ToList();
+        var columns = listed.Select(column => column.Max(text => text.Rect().GetBoundsIn(null).XMax)).ToList();
+        var starts = listed
+            .Select(column => column.Min(text => text.Transform.Parent!.Rect().GetBoundsIn(null).X))
+            .ToList();
+        Assert.Equal(2, columns.Count);
+        Assert.True(
+            columns[0] < starts[1],
+            $"the left column's words reach {columns[0]}, the right one starts at {starts[1]}"
+        );
+    }
+
+    [Fact]
     public void Quitting_says_nothing_of_a_save_that_is_not_made_and_the_way_out_is_not_locking_up() =>
         Scenario.Run(game =>
         {
@@ -89,10 +139,13 @@ public sealed class ControlsListScenarios
     /// Every row is tall enough for its words and its keys, however many lines they take, and no row reaches into the
     /// one beneath it, so that words that wrap are not read as the next row's.
     /// </summary>
-    private static void AssertRowsHoldTheirWords(Player player)
+    private static void AssertRowsHoldTheirWords(Player player) =>
+        AssertRowsHoldTheirWords(player.GetMenus()!.m_PlayerRootMenu.GetComponentsInChildren<ControlsMenu>().Single());
+
+    /// <summary>Every row of a list of controls holds its words, and no row reaches into another.</summary>
+    private static void AssertRowsHoldTheirWords(Component menu)
     {
         Canvases.ForceUpdate();
-        var menu = player.GetMenus()!.m_PlayerRootMenu.GetComponentsInChildren<ControlsMenu>().Single();
         var rows = menu.GetComponentsInChildren<NoxText>()
             .Where(text => text.m_LocalizationTag.StartsWith("Text.Controls.", StringComparison.Ordinal))
             .Select(words => words.Transform.Parent!)
