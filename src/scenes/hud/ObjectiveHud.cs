@@ -21,7 +21,7 @@ public static class ObjectiveHud
 
     private static void AddTracker(Component parent)
     {
-        var holder = parent.AddGroup("Objectives").Fill(4, 4, 4, 4);
+        var holder = parent.AddGroup(TutorialCardPlacement.ObjectivesName).Fill(4, 4, 4, 4);
         var plate = holder
             .AddPanel("hud/plate")
             .At(Alignment.UpperLeft, 0, TrackerY, TrackerWidth, 0)

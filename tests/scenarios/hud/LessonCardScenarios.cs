@@ -59,6 +59,18 @@ public sealed class LessonCardScenarios
                         card.Overlaps(body),
                         $"{players} views: {reader.SceneObject.Name}'s card {card} covers him at {body}"
                     );
+                    // Nor does it lie over the objectives listed at his upper left.
+                    if (
+                        hud.ActivePopupInstance.Transform.Parent!.Parent!.Find(TutorialCardPlacement.ObjectivesName)
+                            is { ChildCount: > 0 } objectives
+                        && objectives.GetChild(0) is RectTransform plate
+                        && plate.SceneObject.ActiveInHierarchy
+                    )
+                        Assert.False(
+                            card.Overlaps(plate.GetBoundsIn(null)),
+                            $"{players} views: {reader.SceneObject.Name}'s card {card} lies over his objectives "
+                                + $"{plate.GetBoundsIn(null)}"
+                        );
                     float alpha = hud.ActivePopupInstance!.GetComponent<CanvasGroup>()?.Alpha ?? 1;
                     foreach (Player other in local.Where(other => other != reader))
                         if (card.Overlaps(BodyOf(other, CameraOf(reader))))

@@ -17,6 +17,14 @@ public sealed class TutorialCardPlacement : Behaviour
     /// <summary>How far either side of the middle of the view the reader's body reaches.</summary>
     public float m_ClearOfMiddle = 20;
 
+    /// <summary>The group beside the cards' parent that holds the objectives' plate, and the room left under it.</summary>
+    public const string ObjectivesName = "Objectives";
+
+    public float m_ObjectivesGap = 4;
+
+    /// <summary>The lowest that a card beside its reader comes down to: clear of the message log over the hand.</summary>
+    public float m_LowestBottom = 118;
+
     /// <summary>How opaque a card is while a player stands behind it.</summary>
     public float m_SeeThroughAlpha = 0.5f;
 
@@ -29,7 +37,7 @@ public sealed class TutorialCardPlacement : Behaviour
                 continue;
             bool fitsBeside = m_BesideOffset.X + card.SizeDelta.X <= width / 2 - m_ClearOfMiddle;
             var (point, offset) = fitsBeside
-                ? (Alignment.MiddleLeft, m_BesideOffset)
+                ? (Alignment.MiddleLeft, BesideAndUnderTheObjectives(card))
                 : (Alignment.LowerCenter, m_UnderOffset);
             if (card.AnchorMin != point.ToFractions() || card.AnchoredPosition != offset)
                 card.Place(point, offset, card.SizeDelta);
@@ -39,6 +47,29 @@ public sealed class TutorialCardPlacement : Behaviour
             else if (alpha < 1)
                 card.SceneObject.Add<CanvasGroup>().Alpha = alpha;
         }
+    }
+
+    /// <summary>
+    /// Beside the reader, and as far down as it takes for the card's top to clear the objectives listed at the upper
+    /// left, which grow downwards with their lines and would otherwise lie over it in a short view; never so low that
+    /// it lies over the message log.
+    /// </summary>
+    private Vector2 BesideAndUnderTheObjectives(RectTransform card)
+    {
+        var space = (RectTransform)Transform;
+        if (
+            Transform.Parent?.Find(ObjectivesName) is not { ChildCount: > 0 } objectives
+            || objectives.GetChild(0) is not RectTransform plate
+            || !plate.SceneObject.ActiveInHierarchy
+        )
+            return m_BesideOffset;
+
+        Rect listed = plate.GetBoundsIn(Transform);
+        float middle = space.Rect.Center.Y,
+            half = card.SizeDelta.Y / 2;
+        float highest = listed.Y - m_ObjectivesGap - half - middle,
+            lowest = space.Rect.Y + m_LowestBottom + half - middle;
+        return m_BesideOffset with { Y = Math.Max(lowest, Math.Min(m_BesideOffset.Y, highest)) };
     }
 
     /// <summary>Whether a player's body, a tile wide from his feet to over his head, is drawn under the card.</summary>
