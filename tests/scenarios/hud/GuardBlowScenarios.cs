@@ -39,4 +39,58 @@ public sealed class GuardBlowScenarios
             );
             game.Shot("guard-infirmary");
         });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_baton_carried_past_a_guard_costs_no_heat_for_guards_see_deeds_and_not_pockets() =>
+        Scenario.Run(game =>
+        {
+            Player player = PrisonDay.StartInFreeTime(game);
+            // The one step that is not the player's: a baton in his pockets. A downed guard keeps his in his hand,
+            // where looting him does not reach, so in play one comes from wherever somebody else has left it.
+            int request = 0;
+            ItemManager
+                .GetInstance()!
+                .AssignItemRPC(
+                    0,
+                    Assets.Require<ItemData>("Items/Baton").m_ItemDataID,
+                    (item, _) => player.m_ItemContainer.AddItemRPC(item),
+                    ref request
+                );
+            game.WaitUntil(
+                () => player.m_ItemContainer.VisibleItems.Any(item => item.m_ItemData?.Name == "Baton"),
+                5,
+                "the baton in the player's pockets"
+            );
+            Item baton = player.m_ItemContainer.VisibleItems.Single(item => item.m_ItemData?.Name == "Baton");
+            float heatBefore = player.m_CharacterStats.Heat;
+
+            Character guard = Character
+                .GetAllCharacters()
+                .Where(person => person.m_CharacterRole == CharacterRole.Guard && Meeting.CanBeReached(person))
+                .MinBy(person => Vector3.Distance(person.Transform.Position, player.Transform.Position))!;
+            Meeting.WalkUpTo(game, guard);
+            game.Press(Key.Digit1);
+            // The player keeps at his side for a while, the baton in hand.
+            int beside = 0;
+            for (int look = 0; look < 8; look++)
+            {
+                if (Vector3.Distance(player.Transform.Position, guard.Transform.Position) > 1.6f)
+                    Meeting.WalkUpTo(game, guard);
+                if (Vector3.Distance(player.Transform.Position, guard.Transform.Position) <= 1.6f)
+                    beside++;
+                if (look == 0)
+                    game.Shot("baton-past-a-guard");
+                game.WaitSeconds(1);
+            }
+            Assert.True(beside >= 6, $"the player was beside the guard for only {beside} of eight seconds");
+            Assert.Equal(baton, player.GetEquippedItem());
+            Assert.True(player.m_bHasContraband, "a guard's baton in hand is contraband");
+            Assert.False(player.m_bIsWanted, "carrying a baton past a guard makes nobody want the player");
+            Assert.True(
+                player.m_CharacterStats.Heat <= heatBefore,
+                $"heat {player.m_CharacterStats.Heat}, {heatBefore} before passing the guard"
+            );
+            Assert.Equal(PrisonAlertness.ZeroStars, PrisonAlertnessManager.GetInstance()!.GetCurrentAlertness());
+        });
 }
