@@ -206,8 +206,11 @@ public sealed class EditorPlayScenarios
             game.WaitSeconds(1);
             game.Shot("editor-preview-playing");
             var way = SceneObject.FindComponents<PrisonEscapeCollider>().Single();
-            // Out of the cell's door, along the grass in front of the rooms and on to the way out, by the keys.
-            WalkBy(game, player, Cell(54, 62), Cell(54, 59), Cell(72, 59));
+            // Out of the cell's door, along the grass in front of the rooms and on to the way out, by the keys. The
+            // dealing may wake him in a cell beside the one in front of the door, so he walks there by the way that
+            // leads round the walls, and straight on from there.
+            game.WalkTo(Cell(54, 62));
+            WalkBy(game, player, Cell(54, 59), Cell(72, 59));
             game.Shot("editor-preview-outside");
             // One step down onto the way out: the escape fires, and the preview goes back to the editor.
             var escapes = EscapePrisonFunctionality.GetInstance()!;
