@@ -13,6 +13,7 @@ public sealed class FavourDeedScenarios
     private const int MostTries = 15;
     private const float FloodSeconds = 30;
 
+    [FinishesFavour("Objectives/GannetRock/Favours/Deliver")]
     [Fact]
     public void Handing_the_parcel_to_the_named_inmate_finishes_the_special_delivery() =>
         Scenario.Run(game =>
@@ -24,6 +25,7 @@ public sealed class FavourDeedScenarios
             AssertPaid(game, player, money + 20);
         });
 
+    [FinishesFavour("Objectives/GannetRock/Favours/Flush")]
     [Fact]
     public void Flushing_the_hidden_thing_finishes_down_the_pan() =>
         Scenario.Run(game =>
@@ -40,10 +42,8 @@ public sealed class FavourDeedScenarios
             AssertPaid(game, player, money + 30);
         });
 
-    [Fact(
-        Skip = "Held back: the scripted player now takes a knife from the canteen's cutlery and goes for the talker "
-            + "wherever he is; a run with the knife was started but not seen to its end on a machine at load 150"
-    )]
+    [FinishesFavour("Objectives/GannetRock/Favours/Knockout")]
+    [Fact]
     public void Knocking_out_the_talker_finishes_lights_out() =>
         Scenario.Run(game =>
         {
@@ -51,16 +51,13 @@ public sealed class FavourDeedScenarios
             CombatObjective knockOut = Current<CombatObjective>(tree);
             Character talker = knockOut.Target!;
             Assert.True(game.Sees(QuestItems.NameOf(talker)), "The tracker names the talker.");
-            KnockOut(game, player, talker);
+            KnockOut(game, player, talker, () => tree.GetObjectiveStatus() == ObjectiveStatus.Done);
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the talker on the floor");
             AssertPaid(game, player, money + 40);
         });
 
-    [Fact(
-        Skip = "Held back: a quarter of an hour before his shift the cook is already behind the kitchen's staff door, "
-            + "so the player now goes for him 55 minutes before it, in the free time, with the knife; not yet seen "
-            + "through"
-    )]
+    [FinishesFavour("Objectives/GannetRock/Favours/Cook")]
+    [Fact]
     public void Knocking_the_cook_out_at_job_time_so_that_he_misses_his_quota_finishes_too_many_cooks() =>
         Scenario.Run(game =>
         {
@@ -101,6 +98,7 @@ public sealed class FavourDeedScenarios
             AssertPaid(game, player, money + 40);
         });
 
+    [FinishesFavour("Objectives/GannetRock/Favours/Flood")]
     [Fact]
     public void Stuffing_the_named_cells_toilet_until_it_runs_over_finishes_low_tide() =>
         Scenario.Run(game =>
@@ -110,6 +108,7 @@ public sealed class FavourDeedScenarios
             AssertPaid(game, player, money + 30);
         });
 
+    [FinishesFavour("Objectives/GannetRock/Favours/Parcel1", "Objectives/GannetRock/Favours/Parcel2", "Objectives/GannetRock/Favours/Parcel3")]
     [Fact]
     [Trait("Shots", "yes")]
     public void The_parcels_three_parts_are_done_in_turn_and_the_last_frees_the_giver() =>
@@ -166,7 +165,7 @@ public sealed class FavourDeedScenarios
     }
 
     /// <summary>Walks up to whoever the item is for and talks to him, which hands it over.</summary>
-    private static void HandOver(GameDriver game, Player player, ItemObjective deliver, ObjectiveTree tree)
+    internal static void HandOver(GameDriver game, Player player, ItemObjective deliver, ObjectiveTree tree)
     {
         game.WaitUntil(() => deliver.ItemsToDeliver is { Count: 1 }, 10, "the parcel in hand");
         Assert.Same(player, deliver.ItemsToDeliver![0].GetCharacterHoldingItem());
@@ -177,33 +176,61 @@ public sealed class FavourDeedScenarios
     }
 
     /// <summary>
-    /// Takes a knife from the canteen, goes up to the talker wherever he is, waits till no guard is near, as a player
-    /// who wants no trouble would, and strikes until he goes down, getting his breath back between rounds. He may hit
-    /// back, or walk off.
+    /// Takes a knife from the canteen, goes up to the man wherever he is, waits till no guard is near, as a player who
+    /// wants no trouble would, and strikes until he goes down, getting his breath back between rounds. He may hit back,
+    /// or walk off. When somebody else floored him first (a guard he struck back at, another inmate), which the player
+    /// sees from the favour not being ticked, the player waits for him to get up and goes at him again.
     /// </summary>
-    private static void KnockOut(GameDriver game, Player player, Character talker)
+    internal static void KnockOut(GameDriver game, Player player, Character talker, Func<bool>? done = null)
     {
-        // Fists lose to a big man; a knife from the canteen's cutlery does better.
-        Item knife = Meeting.Fetch(game, "Knife");
-        for (int blow = 0; blow < 120 && !talker.m_bIsKnockedOut; blow++)
+        done ??= () => talker.m_bIsKnockedOut;
+        Character.CharacterToCharacterEvent floored = (_, attacker) =>
+            Log.Info(
+                $"{talker.Name} knocked out by {attacker?.Name ?? "nobody"} ({attacker?.m_CharacterRole}) at "
+                    + $"{PrisonDay.Day.GetTime(out string minutes)}:{minutes}"
+            );
+        talker.OnCharacterKnockedOut += floored;
+        try
         {
-            game.WaitUntil(() => !player.GetIsImmobilised(), 60, "the player on his feet");
-            if (Vector3.Distance(player.Transform.Position, talker.Transform.Position) > 1.2f)
+            // Fists lose to a big man; a knife from the canteen's cutlery does better.
+            Item knife = Meeting.Fetch(game, "Knife");
+            for (int blow = 0; blow < 240 && !done(); blow++)
             {
-                Meeting.GetBreathBack(game);
-                Meeting.WalkUpTo(game, talker);
-                QuietMoment(game);
+                game.WaitUntil(() => !player.GetIsImmobilised(), 60, "the player on his feet");
+                HonestHands.ComeBackFromTheGuards(game);
+                if (talker.m_bIsKnockedOut)
+                {
+                    game.WaitUntil(() => done() || !talker.m_bIsKnockedOut, 600, $"{talker.Name} back on his feet");
+                    continue;
+                }
                 if (Vector3.Distance(player.Transform.Position, talker.Transform.Position) > 1.2f)
-                    Meeting.WalkUpTo(game, talker);
+                {
+                    Meeting.GetBreathBack(game);
+                    Meeting.WaitTillWithinReach(game, talker);
+                    // He may go on, to work or to his cell, on the way or while the player holds off: the player
+                    // looks for him again.
+                    if (!Meeting.TryWalkUpTo(game, talker))
+                        continue;
+                    QuietMoment(game);
+                    if (Vector3.Distance(player.Transform.Position, talker.Transform.Position) > 1.2f)
+                        continue;
+                }
+                // Taken off him by the guards: he fetches another.
+                if (HonestHands.Holding(player, "Knife") is not { } held)
+                    held = knife = Meeting.Fetch(game, "Knife");
+                if (player.GetEquippedItem() != held)
+                    HonestHands.TakeInHand(game, held);
+                Meeting.FaceTowards(game, talker.Transform.Position);
+                Meeting.GetBreathBack(game, below: 10, upTo: 60);
+                game.Press(Key.K);
+                game.WaitSeconds(0.5f);
             }
-            if (HonestHands.Holding(player, "Knife") == knife && player.GetEquippedItem() != knife)
-                HonestHands.TakeInHand(game, knife);
-            Meeting.FaceTowards(game, talker.Transform.Position);
-            Meeting.GetBreathBack(game, below: 10, upTo: 60);
-            game.Press(Key.K);
-            game.WaitSeconds(0.5f);
+            Assert.True(done(), $"{talker.Name} is still on his feet, or was floored by somebody else.");
         }
-        Assert.True(talker.m_bIsKnockedOut, $"{talker.Name} is still on his feet.");
+        finally
+        {
+            talker.OnCharacterKnockedOut -= floored;
+        }
     }
 
     /// <summary>Goes to the toilet the goal names and flushes things from desks down it until it floods.</summary>

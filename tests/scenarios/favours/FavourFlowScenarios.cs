@@ -8,6 +8,7 @@ public sealed class FavourFlowScenarios
     private const int FetchPay = 25;
     private const int FetchOpinion = 10;
 
+    [FinishesFavour("Objectives/GannetRock/Favours/Fetch")]
     [Fact]
     [Trait("Shots", "yes")]
     public void A_fetched_item_handed_to_the_giver_pays_money_and_opinion_once_and_the_tracker_moves_on()

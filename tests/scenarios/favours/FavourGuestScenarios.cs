@@ -12,11 +12,8 @@ public sealed class FavourGuestScenarios
     private const int KickUpAFuss = 2;
     private const int RuckusPay = 35;
 
-    [Fact(
-        Skip = "Held back: with the guard left to walk his round, the guest who follows him through the meal hall and "
-            + "swings was not seen to draw him within the meal; the check that the tracker names the drawn meal is "
-            + "not yet seen to pass either"
-    )]
+    [FinishesFavour("Objectives/GannetRock/Favours/Ruckus")]
+    [Fact]
     public void A_guests_ruckus_favour_is_done_only_when_a_guard_in_the_meal_hall_goes_for_him_during_the_drawn_meal() =>
         Scenario.Run(
             host =>

@@ -54,6 +54,7 @@ public sealed class FavourPartsScenarios
         });
     }
 
+    [FinishesFavour("Objectives/GannetRock/Favours/Dressup")]
     [Fact]
     public void Wearing_the_uniform_a_giver_hands_over_finishes_his_dare_and_pays()
     {
@@ -91,6 +92,7 @@ public sealed class FavourPartsScenarios
         });
     }
 
+    [FinishesFavour("Objectives/GannetRock/Favours/SoapSock")]
     [Fact]
     [Trait("Shots", "yes")]
     public void A_craft_favour_puts_its_ingredients_in_two_inmates_desks_with_a_line_each_and_the_made_item_finishes_it()
@@ -140,6 +142,7 @@ public sealed class FavourPartsScenarios
         });
     }
 
+    [FinishesFavour("Objectives/GannetRock/Favours/LateNight")]
     [Fact]
     public void Staying_up_till_eleven_for_a_giver_pays_when_the_clock_gets_there()
     {

@@ -10,6 +10,7 @@ public sealed class FavourPlaceScenarios
     private const int Trouble = 1;
     private const int Ground = 1;
 
+    [FinishesFavour("Objectives/GannetRock/Favours/BookClub")]
     [Fact]
     public void Reading_at_the_library_desk_finishes_the_book_club_favour() =>
         Scenario.Run(game =>
@@ -22,6 +23,7 @@ public sealed class FavourPlaceScenarios
             AssertPaid(game, player, money + 20);
         });
 
+    [FinishesFavour("Objectives/GannetRock/Favours/GardenWatch")]
     [Fact]
     public void Standing_twenty_seconds_between_the_garden_beds_finishes_the_garden_watch() =>
         Scenario.Run(game =>
@@ -40,6 +42,7 @@ public sealed class FavourPlaceScenarios
             AssertPaid(game, player, money + 20);
         });
 
+    [FinishesFavour("Objectives/GannetRock/Favours/SpringClean")]
     [Fact]
     public void Carrying_the_end_cells_desk_to_its_bars_finishes_the_spring_clean() =>
         Scenario.Run(game =>
@@ -58,6 +61,7 @@ public sealed class FavourPlaceScenarios
             AssertPaid(game, player, money + 30);
         });
 
+    [FinishesFavour("Objectives/GannetRock/Favours/LoosePlaster")]
     [Fact]
     public void One_chip_at_the_library_wall_finishes_the_loose_plaster() =>
         Scenario.Run(game =>
@@ -68,6 +72,7 @@ public sealed class FavourPlaceScenarios
             AssertPaid(game, player, money + 25);
         });
 
+    [FinishesFavour("Objectives/GannetRock/Favours/Oldtimer", "Objectives/GannetRock/Favours/OldtimerChipping", "Objectives/GannetRock/Favours/OldtimerDigging", "Objectives/GannetRock/Favours/OldtimerCutting")]
     [Theory]
     [InlineData("Chipping", "Soft plaster", "Fork", 30)]
     [InlineData("Digging", "Old ground", "Spoon", 40)]
@@ -177,11 +182,8 @@ public sealed class FavourPlaceScenarios
         return oldtimer;
     }
 
-    [Fact(
-        Skip = "Held back: the player who sticks on his way to the boat shed's wall is locked in solitary, sent there "
-            + "with the fork before his first blow; he now sits out his time and fetches another fork, which was not "
-            + "yet seen through to the wall worn down"
-    )]
+    [FinishesFavour("Objectives/GannetRock/Favours/SoftSpot")]
+    [Fact]
     public void Wearing_the_boat_shed_wall_down_to_half_finishes_the_soft_spot_and_a_scratch_does_not() =>
         Scenario.Run(game =>
         {
@@ -194,15 +196,19 @@ public sealed class FavourPlaceScenarios
             AssertPaid(game, player, money + 35);
         });
 
-    /// <summary>Waits for the favour to be offered, takes it from its giver and waits for its first real goal.</summary>
+    /// <summary>
+    /// Starts in the prison of the scene (Gannet Rock unless told), waits for the favour to be offered, takes it from
+    /// its giver and waits for its first real goal.
+    /// </summary>
     internal static (Player Player, ObjectiveTree Tree, float Money, QuestManager.QuestGiver Giver) TakeOn(
         GameDriver game,
         int type,
         int list,
-        string title
+        string title,
+        string? scene = null
     )
     {
-        Player player = game.StartPlaying();
+        Player player = scene == null ? game.StartPlaying() : StartPlayingIn(game, scene);
         QuestManager.QuestGiver giver = WaitForOffer(game, type, list);
         // The answers show only in the favour's window; the title alone may be a routine's name on the clock.
         MeetAndTalk(game, giver.m_QuestGiver!, () => game.Sees(title) && game.Sees("Not for me"));
@@ -214,6 +220,14 @@ public sealed class FavourPlaceScenarios
             "the favour under way"
         );
         return (player, giver.GetActiveObjectiveTree()!, player.m_CharacterStats.Money, giver);
+    }
+
+    /// <summary>Starts a new game in the prison of the scene, with the player on his feet in his cell.</summary>
+    internal static Player StartPlayingIn(GameDriver game, string scene)
+    {
+        game.Boot("-Commando:/LoadLevel:" + scene);
+        game.WaitForPrison();
+        return game.GetUp();
     }
 
     /// <summary>Walks up to someone wherever his day has taken him and talks to him until what the talk is for shows.</summary>

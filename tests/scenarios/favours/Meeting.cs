@@ -17,13 +17,26 @@ internal static class Meeting
     /// </summary>
     internal static void WalkUpTo(GameDriver game, Character someone, int rounds = 16)
     {
+        if (TryWalkUpTo(game, someone, rounds))
+            return;
+        game.Shot("not-walked-up-to");
+        Assert.Fail(
+            $"{someone.Name} could not be walked up to: he stands at {someone.Transform.Position} in "
+                + $"{HonestHands.RoomOf(someone)} with {SidesOf(someone).Count()} free sides, the player at "
+                + $"{game.Player.Transform.Position}."
+        );
+    }
+
+    /// <summary>As <see cref="WalkUpTo"/>, answering whether he got there.</summary>
+    internal static bool TryWalkUpTo(GameDriver game, Character someone, int rounds = 16)
+    {
         const float SecondsToLetHimGoOn = 2;
         for (int round = 0; round < rounds; round++)
         {
             if (IsBeside(game, someone))
             {
                 FaceTowards(game, someone.Transform.Position);
-                return;
+                return true;
             }
             // Beside him, or where he stands when he is between tiles: the walk ends against him, beside him.
             Vector3? spot = SidesOf(someone)
@@ -37,16 +50,33 @@ internal static class Meeting
             {
                 FaceTowards(game, someone.Transform.Position);
                 if (IsBeside(game, someone))
-                    return;
+                    return true;
             }
             game.WaitSeconds(SecondsToLetHimGoOn);
         }
-        game.Shot("not-walked-up-to");
-        Assert.Fail(
-            $"{someone.Name} could not be walked up to: he stands at {someone.Transform.Position} in "
-                + $"{HonestHands.RoomOf(someone)} with {SidesOf(someone).Count()} free sides, the player at "
-                + $"{game.Player.Transform.Position}."
-        );
+        return false;
+    }
+
+    /// <summary>
+    /// Keeps the day, as a player does, while the man is where the player may not follow him (at work in a job room
+    /// not the player's, in his own cell) or where no door the player can open leads, until he comes out. Fails after
+    /// the given seconds of the game's time.
+    /// </summary>
+    internal static void WaitTillWithinReach(GameDriver game, Character someone, float seconds = 4800)
+    {
+        Player player = game.Player;
+        bool Reachable() =>
+            !IsOutOfBounds(player, RoomManager.GetInstance()!.LookUpRoom(someone.Transform.Position))
+            && SidesOf(someone).Any(side => HonestHands.CanWalkTo(player, side));
+        for (float waited = 0; !Reachable(); waited += 2)
+        {
+            Assert.True(
+                waited < seconds,
+                $"{someone.Name} stayed out of reach in {HonestHands.RoomOf(someone)} for {seconds} s."
+            );
+            HonestHands.AnswerTheRoutineHere(game);
+            game.WaitSeconds(2);
+        }
     }
 
     /// <summary>Waits until a guard whom the player can walk up to stands in the room, and answers him.</summary>
@@ -200,14 +230,110 @@ internal static class Meeting
             game.WaitUntil(() => player.m_CharacterStats.Energy >= upTo, 600, "the player to get his breath back");
     }
 
-    /// <summary>Goes to the desk an item lies in, opens it with E, takes the item with the mouse and closes the desk.</summary>
+    /// <summary>
+    /// Goes to the desk an item lies in, opens it with E, takes the item with the mouse and closes the desk. A desk in a
+    /// room where the player has no business (another inmate's cell, another man's job room) is gone into as a player
+    /// would: in free time, when he is wanted nowhere else, and once no guard is near enough to see him there; he waits
+    /// on the doorstep till then, and steps out again as soon as he has it.
+    /// </summary>
     internal static void TakeOutOfItsDesk(GameDriver game, Item item)
     {
-        game.OpenContainer(item.m_ItemContainer!);
+        ItemContainer drawer = item.m_ItemContainer!;
+        RoomBlob? room = RoomManager.GetInstance()!.LookUpRoom(drawer.Transform.Position);
+        Vector3? doorstep = IsOutOfBounds(game.Player, room) ? DoorstepOf(game.Player, drawer, room!) : null;
+        if (doorstep is { } outside)
+            WaitForAQuietMoment(game, drawer, outside);
+        game.OpenContainer(drawer);
         game.TakeWithMouse(item);
         game.WaitUntil(() => item.GetCharacterHoldingItem() == game.Player, 5, "the item in a pocket");
         game.CloseWindow();
         game.WaitUntil(() => !game.Player.IsInteracting(), 5, "the desk closed");
+        if (doorstep is { } back)
+            TryWalkTo(game, back);
+    }
+
+    // About as far as a guard sees by day, and a little more than half the screen.
+    private const float GuardSightTiles = 10;
+
+    // Two days of the game's time, which always hold free time.
+    private const float LongestWaitForAQuietMomentSeconds = 4800;
+
+    // How far from the desk the player looks for floor outside the room.
+    private const int DoorstepReach = 6;
+
+    /// <summary>Whether being in the room is an offence for him: another inmate's cell, or a job room not his.</summary>
+    internal static bool IsOutOfBounds(Player player, RoomBlob? room) =>
+        room is { location: RoomBlob.eLocation.InmateCell } && room != player.GetMyCell()
+        || room is { location: RoomBlob.eLocation.JobRoom } && room != player.GetJobRoom();
+
+    /// <summary>
+    /// Keeps the day until free time, stands on the doorstep and waits there till no guard or dog is near enough to see
+    /// him go in; free time that ends first is waited for again.
+    /// </summary>
+    private static void WaitForAQuietMoment(GameDriver game, ItemContainer drawer, Vector3 doorstep)
+    {
+        Player player = game.Player;
+        for (float waited = 0; ; waited += 1)
+        {
+            HonestHands.KeepTheDay(game, () => PrisonDay.Day.GetCurrentRoutineBaseType() != Routines.FreeTime);
+            if (Vector3.Distance(player.Transform.Position, doorstep) > 0.5f)
+                TryWalkTo(game, doorstep);
+            if (
+                PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.FreeTime
+                && !IsAGuardInSightOf(drawer.Transform.Position)
+                && !IsAGuardInSightOf(player.Transform.Position)
+            )
+            {
+                Log.Info($"Goes in for the desk {drawer.Name} at heat {player.m_CharacterStats.Heat:0}, {waited:0} s waited");
+                return;
+            }
+            Assert.True(
+                waited < LongestWaitForAQuietMomentSeconds,
+                $"No quiet moment came to go in for the desk {drawer.Name} at {drawer.Transform.Position}."
+            );
+            game.WaitSeconds(1);
+        }
+    }
+
+    private static bool IsAGuardInSightOf(Vector3 place)
+    {
+        int floor = FloorManager.GetInstance()!.FindFloorIndexAtZ(place.Z);
+        return Character
+            .GetAllCharacters()
+            .Any(someone =>
+                someone.m_CharacterRole is CharacterRole.Guard or CharacterRole.Dog
+                && !someone.m_bIsKnockedOut
+                && someone.GetFloorIndex() == floor
+                && Vector3.Distance(someone.Transform.Position.XY.WithZ(0), place.XY.WithZ(0)) < GuardSightTiles
+            );
+    }
+
+    /// <summary>The free floor outside the room nearest its desk that the player can walk to: where he waits.</summary>
+    private static Vector3 DoorstepOf(Player player, ItemContainer drawer, RoomBlob room)
+    {
+        var rooms = RoomManager.GetInstance()!;
+        var floors = FloorManager.GetInstance()!;
+        int floor = floors.FindFloorIndexAtZ(drawer.Transform.Position.Z);
+        var (row, column) = HonestHands.TileOf(drawer);
+        var spots = new List<Vector3>();
+        for (int dRow = -DoorstepReach; dRow <= DoorstepReach; dRow++)
+        for (int dColumn = -DoorstepReach; dColumn <= DoorstepReach; dColumn++)
+        {
+            Vector3 spot = HonestHands.TileCentre(floor, row + dRow, column + dColumn);
+            if (
+                NavMeshUtil.GetPositionOnNavMesh(spot, out Vector3 node)
+                && Vector3.Distance(node, spot) <= 0.3f
+                && rooms.LookUpRoom(node) is var there
+                && there != room
+                && !IsOutOfBounds(player, there)
+            )
+                spots.Add(node);
+        }
+        foreach (Vector3 spot in spots.OrderBy(spot => Vector3.Distance(spot, drawer.Transform.Position)).Take(8))
+            if (HonestHands.CanWalkTo(player, spot))
+                return spot;
+        Assert.Fail($"No floor outside the room of the desk {drawer.Name} at {drawer.Transform.Position}.");
+        return default;
     }
 
     /// <summary>Whether free floor lies beside him, on the tiles round the one he stands on.</summary>

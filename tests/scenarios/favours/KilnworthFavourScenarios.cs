@@ -1,0 +1,86 @@
+using static Nox.Scenarios.FavourPlaceScenarios;
+
+namespace Nox.Scenarios;
+
+/// <summary>The works' favours, each taken on from its giver in Kilnworth and seen through by the player's input.</summary>
+public sealed class KilnworthFavourScenarios
+{
+    private const string Scene = "ZevUradArar";
+    private const string Parts = "Objectives/Kilnworth/Favours/";
+
+    [Theory]
+    [FinishesFavour(Parts + "KilnFetch", Parts + "KilnDeliver", Parts + "KilnLateNight")]
+    [FinishesFavour(Parts + "KilnKnockout", Parts + "KilnFlush", Parts + "KilnSoapSock")]
+    [InlineData(0, 0, "Borrowed and kept", 25)]
+    [InlineData(0, 1, "Word in the shed", 20)]
+    [InlineData(0, 2, "Cool of the night", 15)]
+    [InlineData(1, 0, "Sunstroke", 40)]
+    [InlineData(1, 1, "Gone to dust", 30)]
+    [InlineData(1, 2, "Soap and a sock", 45)]
+    public void A_works_favour_taken_from_its_giver_is_seen_through_and_pays(int type, int list, string title, int pay)
+    {
+        using var scenario = new Scenario { Argument = string.Join('|', type, list, title, pay) };
+        scenario.Play(game =>
+        {
+            string[] words = game.Argument!.Split('|');
+            (int type, int list, string title, int pay) = (
+                int.Parse(words[0]),
+                int.Parse(words[1]),
+                words[2],
+                int.Parse(words[3])
+            );
+            (Player player, ObjectiveTree tree, float money, QuestManager.QuestGiver giver) = TakeOn(
+                game,
+                type,
+                list,
+                title,
+                Scene
+            );
+            Func<bool> done = () => tree.GetObjectiveStatus() == ObjectiveStatus.Done;
+            switch (tree.MainBranch().GetCurrentGoal()!.m_Objective)
+            {
+                case ItemObjective { m_TargetType: ItemObjective.DeliveryTargetType.QuestGiver } fetch:
+                    game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out");
+                    Meeting.TakeOutOfItsDesk(game, fetch.ItemsToDeliver![0]);
+                    MeetAndTalk(game, giver.m_QuestGiver!, done);
+                    break;
+                case ItemObjective deliver:
+                    FavourDeedScenarios.HandOver(game, player, deliver, tree);
+                    break;
+                case WaitUntilTimeObjective:
+                    game.WaitSeconds(3);
+                    Assert.False(done());
+                    RoutineManager.GetInstance()!.SetTime(22, 59, false);
+                    game.WaitUntil(done, 60, "eleven o'clock");
+                    break;
+                case CombatObjective knockOut:
+                    FavourDeedScenarios.KnockOut(game, player, knockOut.Target!, done);
+                    break;
+                case DestroyItemObjective flush:
+                    game.WaitUntil(() => flush.ItemToDestroy != null, 10, "the thing put out");
+                    Item item = flush.ItemToDestroy!;
+                    Meeting.TakeOutOfItsDesk(game, item);
+                    FavourDeedScenarios.PutInAndFlush(game, player, FavourDeedScenarios.UsableToilet(player), item);
+                    break;
+                case CraftObjective craft:
+                    game.WaitUntil(() => craft.SpawnedIngredients is { Count: > 0 }, 10, "the ingredients put out");
+                    foreach (Item ingredient in craft.SpawnedIngredients!.ToList())
+                        Meeting.TakeOutOfItsDesk(game, ingredient);
+                    game.WaitUntil(
+                        () => craft.CurrentState == CraftObjective.State.WaitForCraftItems,
+                        10,
+                        "the ingredients in hand"
+                    );
+                    HonestHands.Craft(game, craft.m_ItemToCraft!.Name);
+                    game.WaitUntil(() => craft.MadeItem != null, 10, "the thing made");
+                    MeetAndTalk(game, giver.m_QuestGiver!, done);
+                    break;
+                case var other:
+                    Assert.Fail($"{title} asks for a {other?.GetType().Name}, which this scenario does not play.");
+                    break;
+            }
+            game.WaitUntil(done, 15, $"{title} done");
+            AssertPaid(game, player, money + pay);
+        });
+    }
+}
