@@ -155,4 +155,24 @@ public sealed class ObjectiveManagerTests : TreeFixture
         Assert.Equal(1, manager.OpenRuckusRequests);
         Assert.Equal([(false, 4321)], answers);
     }
+
+    [Fact]
+    public void A_new_master_is_asked_again_for_the_requests_still_open()
+    {
+        MakePlayer();
+        ObjectiveManager manager = MakeManager();
+        manager.RequestListenForRuckusEvents(
+            RoomBlob.eLocation.MealHall,
+            PlayerViewID,
+            Routines.MealTime,
+            RoutineSubTypes.LunchTime
+        );
+        Assert.Equal(1, manager.OpenRuckusRequests);
+
+        // The old master took what it watched for with it; the request reaches the new one once more, and only once.
+        manager.OnMasterClientSwitched(null);
+        Assert.Equal(1, manager.OpenRuckusRequests);
+        manager.OnMasterClientSwitched(null);
+        Assert.Equal(1, manager.OpenRuckusRequests);
+    }
 }

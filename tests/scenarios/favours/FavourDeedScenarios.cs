@@ -176,13 +176,18 @@ public sealed class FavourDeedScenarios
     }
 
     /// <summary>
-    /// Takes a knife from the canteen, goes up to the man wherever he is, waits till no guard is near, as a player who
-    /// wants no trouble would, and strikes until he goes down, getting his breath back between rounds. He may hit back,
-    /// or walk off. When somebody else floored him first (a guard he struck back at, another inmate), which the player
-    /// sees from the favour not being ticked, the player waits for him to get up and goes at him again.
+    /// Takes a knife from the canteen, follows the man wherever he goes, and waits, as a player who wants no trouble
+    /// would, for a moment when no guard is near either of them; then strikes until he goes down or a guard comes,
+    /// getting his breath back between rounds. When somebody else floored him (a guard he hit back at, another
+    /// inmate), which the player sees from the favour not being ticked, the player waits for him to get up and goes
+    /// at him again.
     /// </summary>
     internal static void KnockOut(GameDriver game, Player player, Character talker, Func<bool>? done = null)
     {
+        const int MostRounds = 400;
+        const int BlowsARound = 30;
+        // After this many rounds of following him, the player takes his chance with a guard about.
+        const int PatientRounds = 150;
         done ??= () => talker.m_bIsKnockedOut;
         Character.CharacterToCharacterEvent floored = (_, attacker) =>
             Log.Info(
@@ -193,8 +198,8 @@ public sealed class FavourDeedScenarios
         try
         {
             // Fists lose to a big man; a knife from the canteen's cutlery does better.
-            Item knife = Meeting.Fetch(game, "Knife");
-            for (int blow = 0; blow < 240 && !done(); blow++)
+            Meeting.Fetch(game, "Knife");
+            for (int round = 0; round < MostRounds && !done(); round++)
             {
                 game.WaitUntil(() => !player.GetIsImmobilised(), 60, "the player on his feet");
                 HonestHands.ComeBackFromTheGuards(game);
@@ -203,27 +208,40 @@ public sealed class FavourDeedScenarios
                     game.WaitUntil(() => done() || !talker.m_bIsKnockedOut, 600, $"{talker.Name} back on his feet");
                     continue;
                 }
-                if (Vector3.Distance(player.Transform.Position, talker.Transform.Position) > 1.2f)
+                Meeting.GetBreathBack(game, below: 60, upTo: 90);
+                Meeting.WaitTillWithinReach(game, talker);
+                // He may go on, to work or to his cell: the player looks for him again.
+                if (!Meeting.TryWalkUpTo(game, talker, rounds: 4))
+                    continue;
+                if (round < PatientRounds && (Meeting.IsAGuardNear(player) || Meeting.IsAGuardNear(talker)))
                 {
-                    Meeting.GetBreathBack(game);
-                    Meeting.WaitTillWithinReach(game, talker);
-                    // He may go on, to work or to his cell, on the way or while the player holds off: the player
-                    // looks for him again.
-                    if (!Meeting.TryWalkUpTo(game, talker))
-                        continue;
-                    QuietMoment(game);
-                    if (Vector3.Distance(player.Transform.Position, talker.Transform.Position) > 1.2f)
-                        continue;
+                    game.WaitSeconds(1);
+                    continue;
                 }
                 // Taken off him by the guards: he fetches another.
-                if (HonestHands.Holding(player, "Knife") is not { } held)
-                    held = knife = Meeting.Fetch(game, "Knife");
-                if (player.GetEquippedItem() != held)
-                    HonestHands.TakeInHand(game, held);
-                Meeting.FaceTowards(game, talker.Transform.Position);
-                Meeting.GetBreathBack(game, below: 10, upTo: 60);
-                game.Press(Key.K);
-                game.WaitSeconds(0.5f);
+                Item knife = HonestHands.Holding(player, "Knife") ?? Meeting.Fetch(game, "Knife");
+                if (player.GetEquippedItem() != knife)
+                    HonestHands.TakeInHand(game, knife);
+                Log.Info(
+                    $"Goes for {talker.Name} at {PrisonDay.Day.GetTime(out string minutes)}:{minutes} in "
+                        + $"{HonestHands.RoomOf(talker)}, his health {talker.m_CharacterStats.Health:0}, round {round}"
+                );
+                // A blow knocks him back a step, and he may back off or walk away: the player keeps at him.
+                for (
+                    int blow = 0;
+                    blow < BlowsARound && !done() && !talker.m_bIsKnockedOut && !player.GetIsImmobilised();
+                    blow++
+                )
+                {
+                    if (
+                        Vector3.Distance(player.Transform.Position, talker.Transform.Position) > 1.3f
+                        && !Meeting.TryWalkUpTo(game, talker, rounds: 1)
+                    )
+                        break;
+                    Meeting.FaceTowards(game, talker.Transform.Position);
+                    game.Press(Key.K);
+                    game.WaitSeconds(0.5f);
+                }
             }
             Assert.True(done(), $"{talker.Name} is still on his feet, or was floored by somebody else.");
         }

@@ -154,7 +154,17 @@ public sealed class FavourFlowScenarios
 
     internal static void TalkTo(GameDriver game, Character someone)
     {
-        Meeting.WalkUpTo(game, someone);
+        // One at work behind a staff door is waited for until he comes out, also when he goes in on the way.
+        const int Tries = 10;
+        for (int attempt = 0; ; attempt++)
+        {
+            Meeting.WaitTillWithinReach(game, someone, intoHisCell: true);
+            if (attempt == Tries)
+                Meeting.WalkUpTo(game, someone);
+            else if (!Meeting.TryWalkUpTo(game, someone))
+                continue;
+            break;
+        }
         game.Press(Key.Q);
         game.Step(3);
         game.WaitSeconds(1);

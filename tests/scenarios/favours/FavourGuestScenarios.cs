@@ -107,7 +107,7 @@ public sealed class FavourGuestScenarios
                     5,
                     "the guest's quest item known here"
                 );
-                host.Await("done", 240);
+                host.Await("done", 4800);
                 Assert.DoesNotContain(Workshop.InPlay(), item => item.ViewID == itemView);
 
                 // A guest marks items for its own player only: one it marks for the host's player is turned down.
@@ -135,11 +135,7 @@ public sealed class FavourGuestScenarios
                 float money = player.m_CharacterStats.Money;
 
                 // The guest opens the inmate's desk with E, takes the item out with the mouse and closes it.
-                guest.OpenContainer(desk);
-                guest.TakeWithMouse(item);
-                guest.WaitUntil(() => item.GetCharacterHoldingItem() == player, 5, "the item in a pocket");
-                guest.CloseWindow();
-                guest.WaitUntil(() => !player.IsInteracting(), 5, "the desk closed");
+                Meeting.TakeOutOfItsDesk(guest, item);
                 FavourPlaceScenarios.MeetAndTalk(guest, giver.m_QuestGiver!, () =>
                     tree.GetObjectiveStatus() == ObjectiveStatus.Done
                 );

@@ -34,10 +34,7 @@ public sealed class FavourJoinScenarios
                 Item item = fetch.ItemsToDeliver![0];
                 ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
                 float money = player.m_CharacterStats.Money;
-                host.OpenContainer(fetch.SpawnContainer!);
-                host.TakeWithMouse(item);
-                host.WaitUntil(() => item.GetCharacterHoldingItem() == player, 5, "the item in a pocket");
-                host.CloseWindow();
+                Meeting.TakeOutOfItsDesk(host, item);
                 FavourPlaceScenarios.MeetAndTalk(host, giver.m_QuestGiver!, () =>
                     tree.GetObjectiveStatus() == ObjectiveStatus.Done
                 );
@@ -93,7 +90,7 @@ public sealed class FavourJoinScenarios
                 Assert.Single(Workshop.InPlay(), thing => thing.m_bIsAQuestItem);
                 guest.Signal("checked");
 
-                guest.Await("finished", 240);
+                guest.Await("finished", 4800);
                 guest.WaitUntil(
                     () =>
                         favours.GetAcceptedQuest(accepted) == null

@@ -79,10 +79,7 @@ public sealed class FavourSaveScenarios
                     .FindComponents<ItemContainer>()
                     .Single(container => container.GetObjectNetID() == deskView);
                 Assert.Same(desk, kept.m_ItemContainer);
-                game.OpenContainer(desk);
-                game.TakeWithMouse(kept);
-                game.CloseWindow();
-                game.WaitUntil(() => kept.GetCharacterHoldingItem() == player, 5, "the item taken from the desk");
+                Meeting.TakeOutOfItsDesk(game, kept);
             }
             float money = player.m_CharacterStats.Money;
             Character inmate = again.m_QuestGiver!;

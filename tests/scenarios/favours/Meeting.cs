@@ -59,14 +59,21 @@ internal static class Meeting
 
     /// <summary>
     /// Keeps the day, as a player does, while the man is where the player may not follow him (at work in a job room
-    /// not the player's, in his own cell) or where no door the player can open leads, until he comes out. Fails after
-    /// the given seconds of the game's time.
+    /// not the player's, or in his own cell unless the player would step in there) or where no door the player can
+    /// open leads, until he comes out. Fails after the given seconds of the game's time.
     /// </summary>
-    internal static void WaitTillWithinReach(GameDriver game, Character someone, float seconds = 4800)
+    internal static void WaitTillWithinReach(
+        GameDriver game,
+        Character someone,
+        float seconds = 4800,
+        bool intoHisCell = false
+    )
     {
         Player player = game.Player;
+        bool MayFollow(RoomBlob? room) =>
+            !IsOutOfBounds(player, room) || (intoHisCell && room is { location: RoomBlob.eLocation.InmateCell });
         bool Reachable() =>
-            !IsOutOfBounds(player, RoomManager.GetInstance()!.LookUpRoom(someone.Transform.Position))
+            MayFollow(RoomManager.GetInstance()!.LookUpRoom(someone.Transform.Position))
             && SidesOf(someone).Any(side => HonestHands.CanWalkTo(player, side));
         for (float waited = 0; !Reachable(); waited += 2)
         {
@@ -74,7 +81,15 @@ internal static class Meeting
                 waited < seconds,
                 $"{someone.Name} stayed out of reach in {HonestHands.RoomOf(someone)} for {seconds} s."
             );
-            HonestHands.AnswerTheRoutineHere(game);
+            try
+            {
+                HonestHands.AnswerTheRoutineHere(game);
+            }
+            catch (Xunit.Sdk.XunitException stuck)
+            {
+                // Somebody stood in the way to the routine: the player tries again in a moment.
+                Log.Info($"On the way to the routine: {stuck.Message}");
+            }
             game.WaitSeconds(2);
         }
     }
@@ -294,6 +309,9 @@ internal static class Meeting
             game.WaitSeconds(1);
         }
     }
+
+    /// <summary>Whether a guard or a dog is near enough to see him.</summary>
+    internal static bool IsAGuardNear(Character someone) => IsAGuardInSightOf(someone.Transform.Position);
 
     private static bool IsAGuardInSightOf(Vector3 place)
     {
