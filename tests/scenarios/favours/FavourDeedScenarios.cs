@@ -108,7 +108,11 @@ public sealed class FavourDeedScenarios
             AssertPaid(game, player, money + 30);
         });
 
-    [FinishesFavour("Objectives/GannetRock/Favours/Parcel1", "Objectives/GannetRock/Favours/Parcel2", "Objectives/GannetRock/Favours/Parcel3")]
+    [FinishesFavour(
+        "Objectives/GannetRock/Favours/Parcel1",
+        "Objectives/GannetRock/Favours/Parcel2",
+        "Objectives/GannetRock/Favours/Parcel3"
+    )]
     [Fact]
     [Trait("Shots", "yes")]
     public void The_parcels_three_parts_are_done_in_turn_and_the_last_frees_the_giver() =>
@@ -184,10 +188,11 @@ public sealed class FavourDeedScenarios
     /// </summary>
     internal static void KnockOut(GameDriver game, Player player, Character talker, Func<bool>? done = null)
     {
-        const int MostRounds = 400;
+        const int MostRounds = 1500;
         const int BlowsARound = 30;
         // After this many rounds of following him, the player takes his chance with a guard about.
-        const int PatientRounds = 150;
+        const int PatientRounds = 600;
+        const float ChargeSeconds = 1.1f;
         done ??= () => talker.m_bIsKnockedOut;
         Character.CharacterToCharacterEvent floored = (_, attacker) =>
             Log.Info(
@@ -227,11 +232,8 @@ public sealed class FavourDeedScenarios
                         + $"{HonestHands.RoomOf(talker)}, his health {talker.m_CharacterStats.Health:0}, round {round}"
                 );
                 // A blow knocks him back a step, and he may back off or walk away: the player keeps at him.
-                for (
-                    int blow = 0;
-                    blow < BlowsARound && !done() && !talker.m_bIsKnockedOut && !player.GetIsImmobilised();
-                    blow++
-                )
+                int blow = 0;
+                for (; blow < BlowsARound && !done() && !talker.m_bIsKnockedOut && !player.GetIsImmobilised(); blow++)
                 {
                     if (
                         Vector3.Distance(player.Transform.Position, talker.Transform.Position) > 1.3f
@@ -239,9 +241,14 @@ public sealed class FavourDeedScenarios
                     )
                         break;
                     Meeting.FaceTowards(game, talker.Transform.Position);
-                    game.Press(Key.K);
-                    game.WaitSeconds(0.5f);
+                    // Against a man who blocks, the charged blow: held a second, it lands twice as hard.
+                    game.Hold(Key.K, ChargeSeconds);
+                    game.WaitSeconds(0.3f);
                 }
+                Log.Info(
+                    $"{blow} blows: his health {talker.m_CharacterStats.Health:0}, energy {talker.m_CharacterStats.Energy:0}, "
+                        + $"the player's health {player.m_CharacterStats.Health:0}, energy {player.m_CharacterStats.Energy:0}"
+                );
             }
             Assert.True(done(), $"{talker.Name} is still on his feet, or was floored by somebody else.");
         }

@@ -72,7 +72,12 @@ public sealed class FavourPlaceScenarios
             AssertPaid(game, player, money + 25);
         });
 
-    [FinishesFavour("Objectives/GannetRock/Favours/Oldtimer", "Objectives/GannetRock/Favours/OldtimerChipping", "Objectives/GannetRock/Favours/OldtimerDigging", "Objectives/GannetRock/Favours/OldtimerCutting")]
+    [FinishesFavour(
+        "Objectives/GannetRock/Favours/Oldtimer",
+        "Objectives/GannetRock/Favours/OldtimerChipping",
+        "Objectives/GannetRock/Favours/OldtimerDigging",
+        "Objectives/GannetRock/Favours/OldtimerCutting"
+    )]
     [Theory]
     [InlineData("Chipping", "Soft plaster", "Fork", 30)]
     [InlineData("Digging", "Old ground", "Spoon", 40)]

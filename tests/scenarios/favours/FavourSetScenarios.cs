@@ -70,7 +70,9 @@ public sealed class FavourSetScenarios
         typeof(FavourSetScenarios)
             .Assembly.GetTypes()
             .SelectMany(type =>
-                type.GetMethods(BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly)
+                type.GetMethods(
+                    BindingFlags.Public | BindingFlags.Instance | BindingFlags.Static | BindingFlags.DeclaredOnly
+                )
             )
             .Where(method => method.GetCustomAttribute<FactAttribute>() is { Skip: null or "" })
             .SelectMany(method =>

@@ -299,7 +299,9 @@ internal static class Meeting
                 && !IsAGuardInSightOf(player.Transform.Position)
             )
             {
-                Log.Info($"Goes in for the desk {drawer.Name} at heat {player.m_CharacterStats.Heat:0}, {waited:0} s waited");
+                Log.Info(
+                    $"Goes in for the desk {drawer.Name} at heat {player.m_CharacterStats.Heat:0}, {waited:0} s waited"
+                );
                 return;
             }
             Assert.True(
