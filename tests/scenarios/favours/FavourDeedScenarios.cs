@@ -43,7 +43,7 @@ public sealed class FavourDeedScenarios
         });
 
     [FinishesFavour("Objectives/GannetRock/Favours/Knockout")]
-    [Fact]
+    [Fact(Skip = FavourSetScenarios.KnockOutHeldBack)]
     public void Knocking_out_the_talker_finishes_lights_out() =>
         Scenario.Run(game =>
         {

@@ -137,10 +137,12 @@ public sealed class FavourFlowScenarios
     }
 
     /// <summary>Talks to someone until his window shows, walking up to him again as a player would when the first
-    /// word went to a chair or a neighbour.</summary>
+    /// word went to a chair or a neighbour, or he was busy at something (a bench in the yard, a book) and did not
+    /// answer.</summary>
     internal static void TalkTo(GameDriver game, Character someone, string window)
     {
-        for (int attempt = 0; attempt < 3; attempt++)
+        const int Attempts = 10;
+        for (int attempt = 0; attempt < Attempts; attempt++)
         {
             TalkTo(game, someone);
             for (int look = 0; look < 10; look++)
@@ -149,6 +151,10 @@ public sealed class FavourFlowScenarios
                     return;
                 game.WaitSeconds(0.5f);
             }
+            // Whatever else the word opened is shut before he tries again.
+            if (game.Player.IsInteracting() || game.Player.IsBrowsingSmallMenu)
+                game.Press(Key.Escape);
+            game.WaitSeconds(1);
         }
     }
 

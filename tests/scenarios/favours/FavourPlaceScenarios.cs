@@ -238,11 +238,16 @@ public sealed class FavourPlaceScenarios
     /// <summary>Walks up to someone wherever his day has taken him and talks to him until what the talk is for shows.</summary>
     internal static void MeetAndTalk(GameDriver game, Character someone, Func<bool> talked)
     {
-        for (int attempt = 0; attempt < 3 && !talked(); attempt++)
+        // He may be busy at something and not answer, or the word went to somebody beside him: the player shuts
+        // whatever else opened and tries again.
+        const int Attempts = 10;
+        for (int attempt = 0; attempt < Attempts && !talked(); attempt++)
         {
             TalkTo(game, someone);
             for (int look = 0; look < 10 && !talked(); look++)
                 game.WaitSeconds(0.5f);
+            if (!talked() && (game.Player.IsInteracting() || game.Player.IsBrowsingSmallMenu))
+                game.Press(Key.Escape);
         }
     }
 

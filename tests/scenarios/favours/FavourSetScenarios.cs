@@ -15,8 +15,19 @@ internal sealed class FinishesFavourAttribute(params string[] parts) : Attribute
 /// <summary>Every favour a prison's inmates can offer has a scenario that sees it through.</summary>
 public sealed class FavourSetScenarios
 {
-    // Parts that no scenario finishes, each with the reason. Empty while every favour of every set is played.
-    private static readonly Dictionary<string, string> s_unplayed = new();
+    /// <summary>Why the knock-out favours' scenarios are held back, which leaves those favours unplayed.</summary>
+    internal const string KnockOutHeldBack =
+        "Held back: the scripted player, untrained, takes a canteen knife and goes for the man with charged blows "
+        + "when no guard is near; the man floors him within two or three exchanges, and guards who come floor the "
+        + "man first, which does not count. It finished on seed 0 twice and ran three game days without the "
+        + "knock-out on seed 1. A player would train his strength at the gym first, which this player does not yet do";
+
+    // Parts that no scenario finishes, each with the reason.
+    private static readonly Dictionary<string, string> s_unplayed = new()
+    {
+        ["Objectives/GannetRock/Favours/Knockout"] = KnockOutHeldBack,
+        ["Objectives/Kilnworth/Favours/KilnKnockout"] = KnockOutHeldBack,
+    };
 
     [Fact]
     public void Every_part_of_every_favour_that_a_prison_offers_is_finished_by_a_scenario_that_is_not_held_back() =>

@@ -10,14 +10,24 @@ public sealed class KilnworthFavourScenarios
 
     [Theory]
     [FinishesFavour(Parts + "KilnFetch", Parts + "KilnDeliver", Parts + "KilnLateNight")]
-    [FinishesFavour(Parts + "KilnKnockout", Parts + "KilnFlush", Parts + "KilnSoapSock")]
+    [FinishesFavour(Parts + "KilnFlush", Parts + "KilnSoapSock")]
     [InlineData(0, 0, "Borrowed and kept", 25)]
     [InlineData(0, 1, "Word in the shed", 20)]
     [InlineData(0, 2, "Cool of the night", 15)]
-    [InlineData(1, 0, "Sunstroke", 40)]
     [InlineData(1, 1, "Gone to dust", 30)]
     [InlineData(1, 2, "Soap and a sock", 45)]
-    public void A_works_favour_taken_from_its_giver_is_seen_through_and_pays(int type, int list, string title, int pay)
+    public void A_works_favour_taken_from_its_giver_is_seen_through_and_pays(
+        int type,
+        int list,
+        string title,
+        int pay
+    ) => SeeThrough(type, list, title, pay);
+
+    [FinishesFavour(Parts + "KilnKnockout")]
+    [Fact(Skip = FavourSetScenarios.KnockOutHeldBack)]
+    public void Flooring_the_named_man_finishes_sunstroke() => SeeThrough(1, 0, "Sunstroke", 40);
+
+    private static void SeeThrough(int type, int list, string title, int pay)
     {
         using var scenario = new Scenario { Argument = string.Join('|', type, list, title, pay) };
         scenario.Play(game =>
