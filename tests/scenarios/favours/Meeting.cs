@@ -39,8 +39,12 @@ internal static class Meeting
                 return true;
             }
             // Beside him, or where he stands when he is between tiles: the walk ends against him, beside him.
+            // A side in his own room first: the tile beyond a cell's bars is beside him too, but no word reaches
+            // through them.
+            RoomBlob? his = RoomManager.GetInstance()!.LookUpRoom(someone.Transform.Position);
             Vector3? spot = SidesOf(someone)
-                .OrderBy(side => Vector3.Distance(side, game.Player.Transform.Position))
+                .OrderBy(side => RoomManager.GetInstance()!.LookUpRoom(side) == his ? 0 : 1)
+                .ThenBy(side => Vector3.Distance(side, game.Player.Transform.Position))
                 .Cast<Vector3?>()
                 .FirstOrDefault()
                 ?? (NavMeshUtil.GetPositionOnNavMesh(someone.Transform.Position, out Vector3 under) ? under : null);
