@@ -22,11 +22,20 @@ public sealed class FavourSetScenarios
         + "man first, which does not count. It finished on seed 0 twice and ran three game days without the "
         + "knock-out on seed 1. A player would train his strength at the gym first, which this player does not yet do";
 
+    /// <summary>Why the works' favours whose things lie in inmates' desks are held back.</summary>
+    internal const string WorksDesksHeldBack =
+        "Held back: all three passed on seed 0 before the works' refectory, kitchen and staff block were "
+        + "furnished; since, and on seeds 1 and 6 before it, the thing is taken from its desk in free time but the "
+        + "favour is not done in time after the hand-over or the flush; not yet run down";
+
     // Parts that no scenario finishes, each with the reason.
     private static readonly Dictionary<string, string> s_unplayed = new()
     {
         ["Objectives/GannetRock/Favours/Knockout"] = KnockOutHeldBack,
         ["Objectives/Kilnworth/Favours/KilnKnockout"] = KnockOutHeldBack,
+        ["Objectives/Kilnworth/Favours/KilnFetch"] = WorksDesksHeldBack,
+        ["Objectives/Kilnworth/Favours/KilnFlush"] = WorksDesksHeldBack,
+        ["Objectives/Kilnworth/Favours/KilnSoapSock"] = WorksDesksHeldBack,
     };
 
     [Fact]

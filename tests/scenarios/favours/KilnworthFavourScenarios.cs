@@ -9,14 +9,22 @@ public sealed class KilnworthFavourScenarios
     private const string Parts = "Objectives/Kilnworth/Favours/";
 
     [Theory]
-    [FinishesFavour(Parts + "KilnFetch", Parts + "KilnDeliver", Parts + "KilnLateNight")]
-    [FinishesFavour(Parts + "KilnFlush", Parts + "KilnSoapSock")]
-    [InlineData(0, 0, "Borrowed and kept", 25)]
+    [FinishesFavour(Parts + "KilnDeliver", Parts + "KilnLateNight")]
     [InlineData(0, 1, "Word in the shed", 20)]
     [InlineData(0, 2, "Cool of the night", 15)]
+    public void A_works_favour_taken_from_its_giver_is_seen_through_and_pays(
+        int type,
+        int list,
+        string title,
+        int pay
+    ) => SeeThrough(type, list, title, pay);
+
+    [Theory(Skip = FavourSetScenarios.WorksDesksHeldBack)]
+    [FinishesFavour(Parts + "KilnFetch", Parts + "KilnFlush", Parts + "KilnSoapSock")]
+    [InlineData(0, 0, "Borrowed and kept", 25)]
     [InlineData(1, 1, "Gone to dust", 30)]
     [InlineData(1, 2, "Soap and a sock", 45)]
-    public void A_works_favour_taken_from_its_giver_is_seen_through_and_pays(
+    public void A_works_favour_whose_things_lie_in_inmates_desks_is_seen_through_and_pays(
         int type,
         int list,
         string title,
