@@ -20,6 +20,10 @@ public sealed class TutorialHud : IContentModule
         LineHeight = 12,
         SingleLines = 4,
         ButtonWidth = 40;
+
+    /// <summary>How wide a line of a card may be drawn, and one beside its control.</summary>
+    public const int LineWidth = CardWidth - PictureWidth - 12,
+        KeyedLineWidth = LineWidth - ButtonWidth;
     private const int WindowWidth = 300,
         WindowHeight = 184;
     private const int SpeechWidth = 250,
@@ -250,19 +254,17 @@ public sealed class TutorialHud : IContentModule
                 content
                     .AddLabel(data.m_Lines[n - 1])
                     .Named($"InstructionText_0{n}")
-                    .At(Alignment.UpperLeft, 0, y, CardWidth - PictureWidth - 12, rows * LineHeight)
+                    .At(Alignment.UpperLeft, 0, y, LineWidth, rows * LineHeight)
                     .Wraps = rows > 1;
                 continue;
             }
-            var item = content
-                .AddGroup($"ContentItem_0{n}")
-                .At(Alignment.UpperLeft, 0, y, CardWidth - PictureWidth - 12, LineHeight);
+            var item = content.AddGroup($"ContentItem_0{n}").At(Alignment.UpperLeft, 0, y, LineWidth, LineHeight);
             item.AddText(button, Alignment.MiddleLeft, Theme.Accent)
                 .Named($"Button_0{n}")
                 .At(Alignment.MiddleLeft, 0, 0, ButtonWidth, LineHeight);
             item.AddLabel(data.m_Lines[n - 1])
                 .Named($"InstructionText_0{n}")
-                .At(Alignment.MiddleLeft, ButtonWidth, 0, CardWidth - PictureWidth - 12 - ButtonWidth, LineHeight);
+                .At(Alignment.MiddleLeft, ButtonWidth, 0, KeyedLineWidth, LineHeight);
         }
         return card.SceneObject;
     }

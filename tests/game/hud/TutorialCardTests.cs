@@ -102,3 +102,31 @@ public sealed class TutorialCardTests : InputTest
         Assert.Null(prompt.m_gamer);
     }
 }
+
+public sealed class TutorialCardTextTests : InputTest
+{
+    /// <summary>
+    /// A card's lines are drawn one to a row and do not wrap, so each must fit its row: a long one ran past the
+    /// card's edge over the game behind it. A card with a single line wraps it and is left out.
+    /// </summary>
+    [Fact]
+    public void Every_line_of_a_card_with_several_fits_its_row()
+    {
+        Nox.Scenes.GameBoot.RegisterContent();
+        var cards = Assets.Require<TutorialCardSet>(TutorialHud.CardsPath).m_Cards;
+        var tooWide = new List<string>();
+        foreach (var card in cards.Where(card => card.m_Lines.Count > 1))
+        {
+            for (int n = 0; n < card.m_Lines.Count; n++)
+            {
+                bool keyed = card.m_Buttons.ElementAtOrDefault(n) is { Length: > 0 };
+                var label = RectTransform.Create("Line").AddPart("Text", new NoxText());
+                label.SetLocalisedTextCatchAll(card.m_Lines[n]);
+                float room = keyed ? TutorialHud.KeyedLineWidth : TutorialHud.LineWidth;
+                if (label.PreferredWidth > room)
+                    tooWide.Add($"{card.m_Name} {n + 1}: \"{label.Text}\" ({label.PreferredWidth} > {room})");
+            }
+        }
+        Assert.True(tooWide.Count == 0, string.Join("\n", tooWide));
+    }
+}
