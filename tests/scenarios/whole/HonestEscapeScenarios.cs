@@ -58,10 +58,9 @@ public sealed class HonestEscapeScenarios
         RoutePrison.GannetRockName,
         Skip = "Held back until it holds on every dealing: the lock-down on dealing 1 came from a guard who mended the "
             + "vent the player had left open in another cell and pulled him down into it; he now shuts it behind him "
-            + "and breaks the generator room's wall with no guard near, and dealing 1 passes. On dealing 0 the "
-            + "screwdriver gave out on his own cell's cover after the guards had taken his tools from the desk two "
-            + "nights running, and on dealing 2 the desks and a seller left him short for four days; his tools now "
-            + "wait in the desk's false bottom, which the searches do not open, and neither dealing has been run since"
+            + "and breaks the generator room's wall with no guard near, and keeps his tools in the desk's false bottom, "
+            + "and dealings 0 and 1 pass. On dealing 2 no desk held a screwdriver for four days and no seller offered "
+            + "one, though his wage had brought him 55 coins; dealings 3 to 9 have not been run since"
     )]
     [InlineData(
         RoutePrison.KilnworthName,
