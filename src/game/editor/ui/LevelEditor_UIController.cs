@@ -89,6 +89,9 @@ public partial class LevelEditor_UIController : Behaviour
     public bool m_bShowingErrorToolTip;
     public float m_ErrorSetTime;
     public float m_BrushErrorDelay = 0.5f;
+
+    /// <summary>The text key of the brush-error tooltip's title.</summary>
+    public const string BrushErrorTitle = "Error";
     public bool m_bMouseOverControls;
     public LevelEditor_CheckList m_Checklist = null!;
     public bool m_bWaitingToShowInviteDialog;
@@ -289,7 +292,7 @@ public partial class LevelEditor_UIController : Behaviour
         m_CurrentBrushErrorHandle = m_BrushErrorToolTip.DisplayToolTip(
             new LevelEditor_ToolTip.ToolTipData
             {
-                m_strTitle = "Error",
+                m_strTitle = BrushErrorTitle,
                 m_strDesc = description,
                 m_ExpireIn = m_ErrorExpireTime,
             }

@@ -30,6 +30,9 @@ public sealed class EditorSettingsTests : EngineTest
             var entry = Assert.Single(settings.m_BrushErrors, error => error.m_BrushError == flag);
             Assert.True(Localization.Get(entry.Description, out _), entry.Description);
         }
+        // The tooltip's title is a key too; without its text the tooltip read as a missing one.
+        Assert.True(Localization.Get(LevelEditor_UIController.BrushErrorTitle, out string title));
+        Assert.Equal("Error", title);
     }
 
     [Fact]
