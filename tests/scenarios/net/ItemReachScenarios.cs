@@ -85,6 +85,63 @@ public sealed class ItemReachScenarios
             }
         );
 
+    [Fact]
+    public void A_guest_takes_from_the_floor_or_a_hand_only_within_his_players_reach() =>
+        Scenario.Run(
+            Company.Guest,
+            host =>
+            {
+                Company.Host(host);
+                Player guest = NoxNetView.Find<Player>(host.Await<int>("guest up", 120))!;
+                Character inmate = SceneObject
+                    .FindComponents<AICharacter_Inmate>()
+                    .Select(mind => mind.m_Character)
+                    .MaxBy(person => Vector3.Distance(person.Transform.Position, guest.Transform.Position))!;
+                Assert.True(inmate.SetEquippedItem(Company.Give(host, "Comb"), true, true, RPC_CallContexts.Unknown));
+                // An inmate takes up the best weapon in his pockets in place of what he is handed.
+                host.WaitSeconds(1);
+                Item held = inmate.GetEquippedItem()!;
+                Item far = Company.Give(host, "Soap");
+                far.DropItemInLevel(null, FarthestDesk(guest).Transform.Position);
+                Item near = Company.Give(host, "Tea");
+                near.DropItemInLevel(null, guest.Transform.Position);
+                host.WaitUntil(() => far.IsOnFloor() && near.IsOnFloor(), 5, "the soap and the tea on the floor");
+                float farAway = Vector3.Distance(far.Transform.Position, guest.Transform.Position);
+                float nearAway = Vector3.Distance(near.Transform.Position, guest.Transform.Position);
+                float heldAway = Vector3.Distance(inmate.Transform.Position, guest.Transform.Position);
+                Assert.True(farAway > 3 * ItemContainer.ReachMetres, $"the soap is {farAway} m away");
+                Assert.True(heldAway > 3 * ItemContainer.ReachMetres, $"the comb is {heldAway} m away");
+                Assert.True(nearAway < ItemContainer.ReachMetres - 1, $"the tea is {nearAway} m away");
+                host.Signal("placed", new[] { far.ViewID, held.ViewID, near.ViewID });
+
+                host.Await("sent");
+                host.WaitSeconds(2);
+                Assert.True(far.IsOnFloor(), "the far soap has left the floor");
+                Assert.False(guest.m_ItemContainer.Holds(far));
+                Assert.Same(held, inmate.GetEquippedItem());
+                Assert.False(guest.m_ItemContainer.Holds(held));
+                // What lies beside him he still picks up, late as the host sees him.
+                Assert.True(guest.m_ItemContainer.Holds(near), "the tea beside the guest stayed on the floor");
+                host.Signal("checked");
+            },
+            guest =>
+            {
+                Player player = Company.Begin(guest);
+                guest.Signal("guest up", player.m_NetView.viewID);
+                int[] views = guest.Await<int[]>("placed", 60);
+                var (far, held, near) = (views[0], views[1], views[2]);
+                int me = player.m_NetView.viewID;
+                // A pick-up from the floor as the player's own code asks for it, and the pocket's own call.
+                player.m_NetView.RPC("RPC_Master_RequestPickupFloorItem", NetTargets.MasterClient, me, far, false);
+                Send(player.m_ItemContainer, "RPC_AddItem", far, false);
+                Send(player.m_ItemContainer, "RPC_AddItem", held, false);
+                player.m_NetView.RPC("RPC_Master_RequestPickupFloorItem", NetTargets.MasterClient, me, near, false);
+                guest.Step(5);
+                guest.Signal("sent");
+                guest.Await("checked");
+            }
+        );
+
     private static void Send(ItemContainer container, string method, params object[] arguments) =>
         container.NetView.RPC(method, NetTargets.MasterClient, arguments);
 

@@ -171,6 +171,7 @@ public partial class Player
             || !floor.HasSpecificItem(floorItemViewId)
             || NoxNetView.Find<Item>(floorItemViewId) is not { } item
             || (shouldEquipItem ? !CanTakeInHand(item) : m_ItemContainer.IsVisibleFull())
+            || !ItemContainer.IsItsPlaceWithinReachOf(item, info.Sender, nameof(RPC_Master_RequestPickupFloorItem))
         )
             return;
 

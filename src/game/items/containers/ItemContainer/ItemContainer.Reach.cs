@@ -15,26 +15,39 @@ public partial class ItemContainer
     /// only through a player of his who carries it, has it open or stands within reach. Only the master judges, as
     /// where a player stands is the master's to say. A refusal is reported.
     /// </summary>
-    public bool IsWithinReachOf(NetPlayer sender, string method)
+    public bool IsWithinReachOf(NetPlayer sender, string method) =>
+        IsWithinReachOf(sender, this, GetComponent<Character>(), Transform.Position, Name, method);
+
+    /// <summary>
+    /// Whether a peer could lay hands on what lies at a place: the master and this device always; a guest when one of
+    /// his players carries it, has its container open, or stands within reach of the place.
+    /// </summary>
+    private static bool IsWithinReachOf(
+        NetPlayer sender,
+        ItemContainer? container,
+        Character? carrier,
+        Vector3 here,
+        string what,
+        string method
+    )
     {
         if (sender.IsLocal || sender.IsMasterClient || !NoxNetManager.IsMasterClient)
             return true;
-        if (GetComponent<Character>() is { } carrier && carrier.IsControlledBy(sender))
+        if (carrier != null && carrier.IsControlledBy(sender))
             return true;
 
-        Vector3 here = Transform.Position;
         float nearest = float.PositiveInfinity;
         foreach (Player player in Player.GetAllPlayers())
         {
             if (player == null || !player.IsControlledBy(sender))
                 continue;
             nearest = MathF.Min(nearest, Vector3.Distance(player.Transform.Position, here));
-            if (player.m_OpenContainer == this || nearest <= ReachMetres)
+            if ((container != null && player.m_OpenContainer == container) || nearest <= ReachMetres)
                 return true;
         }
 
         BadMessages.Report(
-            $"{method} from player {sender.Id}: {Name} is {nearest:0.0} m from the nearest of its players."
+            $"{method} from player {sender.Id}: {what} is {nearest:0.0} m from the nearest of its players."
         );
         return false;
     }
@@ -57,7 +70,20 @@ public partial class ItemContainer
     /// <summary>Whether this is a seller's stock, which only a purchase empties.</summary>
     public bool IsSellersStock => GetComponent<Vendor>() != null;
 
-    /// <summary>As <see cref="IsWithinReachOf"/> for the place an item is taken from: its container, or whoever carries it.</summary>
-    internal static bool IsItsPlaceWithinReachOf(Item item, NetPlayer sender, string method) =>
-        item.m_ItemContainer.Live() is not { } place || place.IsWithinReachOf(sender, method);
+    /// <summary>
+    /// As <see cref="IsWithinReachOf(NetPlayer, string)"/> for the place an item is taken from: its container, or, for
+    /// an item that lies loose on the floor or in somebody's hand, where it lies or who holds it. An item that is
+    /// nowhere yet, fresh from the pool, is nobody's to guard.
+    /// </summary>
+    internal static bool IsItsPlaceWithinReachOf(Item item, NetPlayer sender, string method)
+    {
+        if (item.GetOwner() is { } holder)
+            return IsWithinReachOf(sender, null, holder, holder.Transform.Position, item.Name, method);
+        if (item.m_ItemContainer.Live() is not { } place)
+            return true;
+        // The floor's items all share one container, wherever in the prison each of them lies.
+        return place == LevelScript.GetInstance()?.m_LevelItemContainer.Live()
+            ? IsWithinReachOf(sender, null, null, item.Transform.Position, item.Name, method)
+            : place.IsWithinReachOf(sender, method);
+    }
 }
