@@ -29,6 +29,12 @@ public sealed class SpeechBubbleHUD : Behaviour
     private Vector3? m_OriginalLocalPosition;
     private float m_LastTimeBubbleShiftChecked;
 
+    /// <summary>Where the bubble's body rests over its tail, before it is slid back inside a view.</summary>
+    private float? m_BodyRestX;
+
+    /// <summary>How far from a view's side edge a slid bubble stops, in screen pixels.</summary>
+    private const float EdgeMarginPixels = 4;
+
     public void SetTextColour(SpeechTone tone) =>
         m_Text.Color = tone == SpeechTone.Negative ? m_NegativeTextColour : m_NormalTextColour;
 
@@ -45,6 +51,64 @@ public sealed class SpeechBubbleHUD : Behaviour
             target = isSplitScreen ? target + StepAside(isClippedLeft, isClippedRight) : InFrontOfStorey() ?? target;
         if (target != Transform.LocalPosition)
             Transform.LocalPosition = target;
+    }
+
+    protected override void OnActivate() => Rendering.BeforeDraw += KeepInsideView;
+
+    protected override void OnDeactivate() => Rendering.BeforeDraw -= KeepInsideView;
+
+    /// <summary>
+    /// A speaker near a view's side would have half the bubble cut off by the edge: the body slides sideways until
+    /// it is whole inside the view, while the tail stays over the speaker. Run just before drawing, once the
+    /// cameras and the bubble have reached this frame's places.
+    /// </summary>
+    private void KeepInsideView()
+    {
+        if (CameraManager.GetInstance() is not { } cameras || m_Background == null)
+            return;
+
+        var body = m_Background.RectTransform;
+        float restX = m_BodyRestX ??= body.AnchoredPosition.X;
+        float slid = body.AnchoredPosition.X - restX;
+        float width = body.Rect.Width;
+        if (width <= 0)
+            return;
+
+        Span<Vector3> corners = stackalloc Vector3[4];
+        body.GetWorldCorners(corners);
+        var speaker = (m_SpeechBubbleTail?.Transform ?? Transform).Position;
+        // A player's own words are kept whole in his own view; anyone else's in whichever view cuts them most.
+        var owner = SceneObject.GetComponentInParent<NoxTrackedUIElement>()?.AttachedTo?.CharacterOwner;
+        bool ownView = owner != null && Array.Exists(cameras.m_CameraBindings, binding => binding.m_Character == owner);
+        float slide = 0;
+        foreach (var binding in cameras.m_CameraBindings)
+        {
+            if (
+                binding.m_Camera.Live() is not { } camera
+                || !binding.HasTarget
+                || (ownView && binding.m_Character != owner)
+                || camera.WorldToViewportPoint(speaker) is not { X: >= 0 and <= 1, Y: >= 0 and <= 1 }
+            )
+                continue;
+
+            float left = camera.WorldToViewportPoint(corners[0]).X,
+                right = camera.WorldToViewportPoint(corners[2]).X;
+            float perUnit = (right - left) / width;
+            if (perUnit <= 0)
+                continue;
+
+            float margin = EdgeMarginPixels / Math.Max(camera.PixelRect.Width, 1);
+            float restLeft = left - slid * perUnit,
+                restRight = right - slid * perUnit;
+            float inView =
+                restLeft < margin ? margin - restLeft
+                : restRight > 1 - margin ? 1 - margin - restRight
+                : 0;
+            if (Math.Abs(inView / perUnit) > Math.Abs(slide))
+                slide = inView / perUnit;
+        }
+        if (restX + slide != body.AnchoredPosition.X)
+            body.AnchoredPosition = body.AnchoredPosition with { X = restX + slide };
     }
 
     /// <summary>A short line gets a small bubble, and a long one wraps into lines of about the same length.</summary>
