@@ -22,7 +22,6 @@ public static class PlayerHud
         var screen = Ui.Screen("Player", 0, parent).With(new CanvasAlphaChanger());
         screen.Require<Canvas>().Mode = CanvasMode.Camera;
         var safeSpace = screen.AddGroup("View").AddGroup("SafeSpace");
-        safeSpace.AddGroup("ArrowParent").Hidden();
         var corner = safeSpace.AddGroup("PersistantHUD").Fill(4, 4, 4, 4).Hidden();
         AddClock(corner, withMap: true);
 
@@ -41,6 +40,8 @@ public static class PlayerHud
         ];
         root.m_EditorTabAbleMenuTypes = [new() { menus = panels }, new() { menus = [.. panels] }];
         AddVoices(root);
+        // The arrows come after the panels, so that the message log or a prompt never hides where the player is sent.
+        safeSpace.AddGroup("ArrowParent").Hidden();
         ObjectiveHud.Add(safeSpace);
         JobProgressPanel.Add(safeSpace);
         safeSpace.AddGroup("TutorialParent").SceneObject.Add<TutorialCardPlacement>();

@@ -1,0 +1,71 @@
+namespace Nox.Scenarios;
+
+public sealed class GuideArrowScenarios
+{
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void An_arrow_pointing_down_to_the_left_is_drawn_over_the_message_log_in_one_view_and_four() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            game.WaitSeconds(2);
+            PointFarDownLeft(game, player, 1);
+
+            game.PlugPad(0);
+            for (int players = 2; players <= 4; players++)
+                game.DropIn();
+            game.WaitSeconds(2);
+            PointFarDownLeft(game, player, 4);
+        });
+
+    private static void PointFarDownLeft(GameDriver game, Player player, int views)
+    {
+        int id = ArrowManager
+            .GetInstance()!
+            .SetArrowTargetRPC(
+                player.m_NetView,
+                ArrowManager.ArrowType.ObjectiveArrow,
+                player.Transform.Position + new Vector3(-60, -60, 0),
+                GuideArrow.None,
+                false,
+                GuideArrow.None,
+                false
+            );
+        var hud = HUDMenuFlow.Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
+        game.WaitUntil(() => ShownArrow(hud) is not null, 5, "the arrow");
+        game.WaitSeconds(0.5f);
+        game.Shot($"arrow-down-left-in-{views}-views");
+
+        // Pointing down to the left, the arrow stands in the corner of its band, where the log lies in a small view.
+        GuideArrow arrow = ShownArrow(hud)!;
+        Camera camera = CameraManager.GetInstance()!.GetCamera(player.PlayerCameraManagerBindingID)!;
+        Vector2 centre = arrow.m_ArrowImage.Transform.Rect().GetBoundsIn(null).Center;
+        Vector3 inView = camera.ScreenToViewportPoint(new Vector3(centre, 0));
+        Assert.InRange(inView.X, 0.2f, 0.35f);
+        Assert.InRange(inView.Y, 0.2f, 0.35f);
+
+        Transform log = hud.m_ChatFeedHUD!.Transform;
+        Assert.True(
+            DrawOrder(arrow.m_ArrowImage.Transform).SequenceCompareTo(DrawOrder(log)) > 0,
+            $"{views} views: the arrow is drawn before the message log, which covers it"
+        );
+        ArrowManager.GetInstance()!.CancelArrow(player.m_NetView, id);
+        game.WaitSeconds(0.5f);
+    }
+
+    private static GuideArrow? ShownArrow(HUDMenuFlow.PlayerHUDData hud) =>
+        hud
+            .m_ArrowParent.GetComponentsInChildren<GuideArrow>()
+            .FirstOrDefault(arrow =>
+                arrow.m_Type == ArrowManager.ArrowType.ObjectiveArrow && arrow.m_ArrowImage.IsActiveAndEnabled
+            );
+
+    /// <summary>Where a part comes in its canvas's drawing: the places among their siblings from the root down.</summary>
+    private static int[] DrawOrder(Transform part)
+    {
+        List<int> places = [];
+        for (Transform? at = part; at != null; at = at.Parent)
+            places.Insert(0, at.SiblingIndex);
+        return [.. places];
+    }
+}
