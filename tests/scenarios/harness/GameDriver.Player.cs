@@ -12,6 +12,23 @@ public sealed partial class GameDriver
         return GetUp();
     }
 
+    /// <summary>
+    /// Starts a new game and runs a check of the screen in one view, then again once three more players have dropped in
+    /// beside the first and the screen is shared four ways. The check is given the first player and the number of views.
+    /// </summary>
+    public void InOneViewThenFour(Action<Player, int> check)
+    {
+        Player player = StartPlaying();
+        WaitSeconds(2);
+        check(player, 1);
+
+        PlugPad(0);
+        for (int players = 2; players <= 4; players++)
+            DropIn();
+        WaitSeconds(2);
+        check(player, 4);
+    }
+
     /// <summary>In a prison that has just loaded, takes the first character offered and gets them on their feet.</summary>
     public Player GetUp()
     {

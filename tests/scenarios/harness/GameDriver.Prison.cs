@@ -14,6 +14,25 @@ public sealed partial class GameDriver
     ];
 
     /// <summary>
+    /// From the title by keys to a prison's page in the campaign, whose picture is taken under the name given, then into
+    /// that prison with a new campaign, the first character picked, until its arrival begins.
+    /// </summary>
+    internal void ArriveFromItsCampaignPage(RoutePrison prison, string pageTitle, string shot)
+    {
+        BootToMenu();
+        new MenuUser(this, boot: false).Use("Campaign", MenuUser.NoticeIfShown, prison.MenuStep);
+        // The strip slides round to the prison's page before it settles.
+        WaitSeconds(2);
+        Assert.True(Sees(pageTitle), "the prison's page in the campaign");
+        Shot(shot);
+
+        StartCampaignByKeys(prison.Playlist);
+        Assert.Equal(prison.Prison, LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum);
+        PickCharacter(skipArrival: false);
+        WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 10, "the arrival");
+    }
+
+    /// <summary>
     /// From the main menu, starts a new campaign in the first slot with the keyboard alone, in Gannet Rock unless told.
     /// The tutorial prison starts straight from its new game, with neither slot nor set-up.
     /// </summary>

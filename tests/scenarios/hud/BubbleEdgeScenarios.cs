@@ -7,18 +7,7 @@ public sealed class BubbleEdgeScenarios
     [Fact]
     [Trait("Shots", "yes")]
     public void A_bubble_over_a_speaker_at_a_views_side_stays_whole_in_that_view_with_its_tail_on_him() =>
-        Scenario.Run(game =>
-        {
-            Player player = game.StartPlaying();
-            game.WaitSeconds(2);
-            SpeakAtBothSides(game, player, 1);
-
-            game.PlugPad(0);
-            for (int players = 2; players <= 4; players++)
-                game.DropIn();
-            game.WaitSeconds(2);
-            SpeakAtBothSides(game, player, 4);
-        });
+        Scenario.Run(game => game.InOneViewThenFour((player, views) => SpeakAtBothSides(game, player, views)));
 
     private static void SpeakAtBothSides(GameDriver game, Player viewer, int views)
     {

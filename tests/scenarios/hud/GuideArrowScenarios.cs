@@ -5,18 +5,7 @@ public sealed class GuideArrowScenarios
     [Fact]
     [Trait("Shots", "yes")]
     public void An_arrow_pointing_down_to_the_left_is_drawn_over_the_message_log_in_one_view_and_four() =>
-        Scenario.Run(game =>
-        {
-            Player player = game.StartPlaying();
-            game.WaitSeconds(2);
-            PointFarDownLeft(game, player, 1);
-
-            game.PlugPad(0);
-            for (int players = 2; players <= 4; players++)
-                game.DropIn();
-            game.WaitSeconds(2);
-            PointFarDownLeft(game, player, 4);
-        });
+        Scenario.Run(game => game.InOneViewThenFour((player, views) => PointFarDownLeft(game, player, views)));
 
     private static void PointFarDownLeft(GameDriver game, Player player, int views)
     {

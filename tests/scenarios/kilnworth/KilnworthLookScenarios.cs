@@ -13,17 +13,7 @@ public sealed class KilnworthLookScenarios
         using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(20) };
         scenario.Play(game =>
         {
-            game.BootToMenu();
-            new MenuUser(game, boot: false).Use("Campaign", MenuUser.NoticeIfShown, MenuUser.Kilnworth);
-            // The strip slides round to the works' page before it settles.
-            game.WaitSeconds(2);
-            Assert.True(game.Sees("Kilnworth Brickworks"), "the works' page in the campaign");
-            game.Shot("kilnworth-title");
-
-            game.StartCampaignByKeys(Kilnworth.Playlist);
-            Assert.Equal(LevelScript.PRISON_ENUM.ZevUradArar, LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum);
-            game.PickCharacter(skipArrival: false);
-            game.WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 10, "the arrival");
+            game.ArriveFromItsCampaignPage(RoutePrison.Kilnworth, "Kilnworth Brickworks", "kilnworth-title");
             game.WaitSeconds(2.5f);
             game.Shot("kilnworth-arrival-kilns");
             game.WaitSeconds(4);

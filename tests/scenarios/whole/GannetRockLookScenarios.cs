@@ -14,16 +14,7 @@ public sealed class GannetRockLookScenarios
         using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(20) };
         scenario.Play(game =>
         {
-            game.BootToMenu();
-            new MenuUser(game, boot: false).Use("Campaign", MenuUser.NoticeIfShown, MenuUser.GannetRock);
-            game.WaitSeconds(2);
-            Assert.True(game.Sees("Gannet Rock"), "the Rock's page in the campaign");
-            game.Shot("gannet-rock-title");
-
-            game.StartCampaignByKeys();
-            Assert.Equal(LevelScript.PRISON_ENUM.Divovi_Zerud, LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum);
-            game.PickCharacter(skipArrival: false);
-            game.WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 10, "the arrival");
+            game.ArriveFromItsCampaignPage(RoutePrison.GannetRock, "Gannet Rock", "gannet-rock-title");
             game.WaitSeconds(5);
             game.Shot("gannet-rock-arrival");
             game.WaitUntil(() => !CutsceneManagerBase.IsACutscenePlaying(), 30, "the arrival to end");
