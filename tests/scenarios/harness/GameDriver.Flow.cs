@@ -126,6 +126,17 @@ public sealed partial class GameDriver
         WaitSeconds(1);
     }
 
+    /// <summary>
+    /// Waits until a loading prison stands whole, as a save left it or as a new game deals it: the first moment at
+    /// which its people may move, which they then do for some seconds behind the loading screen before it shows.
+    /// </summary>
+    public void WaitForPrisonStanding() =>
+        WaitUntil(
+            () => GlobalStart.GetInstance()!.WaitingForBehaviourTreeOwnerInitialise(),
+            LongestLoadSeconds,
+            "the prison standing"
+        );
+
     public void WaitForMode(Mode mode) => WaitUntil(() => FlowMode == mode, LongestLoadSeconds, $"the mode {mode}");
 
     private static GlobalStart SelectPrison(int playlist)

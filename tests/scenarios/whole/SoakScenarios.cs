@@ -87,8 +87,8 @@ public sealed class SoakScenarios
         );
 
     /// <summary>
-    /// In every prison that may be saved, a player at random is saved at random moments of a busy day (at job time,
-    /// in a lock-down, at any hour), and each save, continued, holds what the game held and plays on.
+    /// In every prison that may be saved, a player at random is saved at twenty random moments of a busy day (at job
+    /// time, in a lock-down, at any hour), and each save, continued, holds what the game held and plays on.
     /// </summary>
     [Fact]
     public void Saves_made_at_random_moments_in_every_prison_continue_and_play_on() =>
@@ -104,8 +104,7 @@ public sealed class SoakScenarios
                 game.StartCampaign(playlist: playlist);
                 game.WaitForPrison();
                 game.GetUp();
-                int saves = Math.Min(MostSaves, 3 * Hours);
-                for (int save = 0; save < saves; save++)
+                for (int save = 0; save < MostSaves; save++)
                 {
                     string moment = BusyMoment(game, random, save);
                     Play(game, FramesToPlay(random.Next(FramesPerGameHour * Hours / MostSaves)), monkey);
@@ -123,15 +122,19 @@ public sealed class SoakScenarios
                     string[] due = PrisonState.StallsDue();
                     game.LeavePrison();
                     game.StartContinuing(playlist);
+                    // Once the prison stands again its people take up their day for some seconds behind the loading
+                    // screen, as after any load: what the save held is looked for as it stands, before they move.
+                    game.WaitForPrisonStanding();
+                    string[] after = SavedState();
+                    int continuedAt = MinuteOfDay();
                     game.WaitForMode(GlobalStart.GLOBALSTART_MODE.CHECK_INVITES_DURING_LOAD);
                     Time.Scale = 0;
                     game.WaitForMode(GlobalStart.GLOBALSTART_MODE.IN_LEVEL);
                     game.WaitForPrison();
-                    string[] after = SavedState();
-                    int late = (MinuteOfDay() - savedAt + 24 * 60) % (24 * 60);
+                    int late = (continuedAt - savedAt + 24 * 60) % (24 * 60);
                     Assert.True(
                         late <= MostMinutesLate,
-                        $"{PrisonName()}, save {save + 1} ({moment}): saved at minute {savedAt}, continued at {MinuteOfDay()}"
+                        $"{PrisonName()}, save {save + 1} ({moment}): saved at minute {savedAt}, continued at {continuedAt}"
                     );
                     string[] differences =
                     [
