@@ -42,23 +42,32 @@ elif [ "${1:-}" = routes ]; then
     }'
   echo "The logs are in artifacts/routes, the games' own in seed-N.game.log."
 elif [ "${1:-}" = soak ]; then
-  # Each prison's four players play in a process of their own, beside the other soaks, so that days of play in one
-  # prison do not wait for days in another. Each game hour played is logged, so one that runs out of time says how far
-  # it came.
+  # Each prison's four players play in a process of their own, and so do the network, the saves and the trips, so that
+  # days of play in one do not wait for days in another. Each game hour played is logged, so one that runs out of time
+  # says how far it came; each soak's real time is written beside its result.
   days="${2:-7}" results="$PWD/artifacts/soak"
   rm -rf "$results" && mkdir -p "$results"
   dotnet build tests/scenarios -c Release -v quiet >&2
+  soak() { # name, test, then the settings for it
+    local name=$1 test=$2 start=$SECONDS
+    shift 2
+    (
+      export YARDBIRD_SOAK_DAYS="$days" YARDBIRD_SCENARIO_LOG="$results/$name.game.log" "$@"
+      on_virtual_screen dotnet test tests/scenarios -c Release --no-build --filter "FullyQualifiedName~SoakScenarios.$test" \
+        >"$results/$name.log" 2>&1 || true
+      echo "$name took $(((SECONDS - start + 59) / 60)) min; last: $(grep -h -o 'Soak: .* game hours played.*' "$results/$name.game.log" | tail -n 1)" \
+        >>"$results/$name.log"
+    ) &
+  }
   prisons=$(find content/data/prisons -name '*.json' | wc -l)
   for ((prison = 0; prison < prisons; prison++)); do
-    (YARDBIRD_SOAK_DAYS=$days YARDBIRD_SOAK_PRISON=$prison YARDBIRD_SCENARIO_LOG="$results/four-$prison.game.log" \
-      on_virtual_screen dotnet test tests/scenarios -c Release --no-build --filter "FullyQualifiedName~SoakScenarios.Four" \
-      >"$results/four-$prison.log" 2>&1 || true) &
+    soak "four-$prison" Four YARDBIRD_SOAK_PRISON=$prison
   done
-  (YARDBIRD_SOAK_DAYS=$days YARDBIRD_SCENARIO_LOG="$results/others.game.log" on_virtual_screen dotnet test tests/scenarios \
-    -c Release --no-build --filter "FullyQualifiedName~SoakScenarios&FullyQualifiedName!~SoakScenarios.Four" \
-    >"$results/others.log" 2>&1 || true) &
+  soak network A_host
+  soak saves Saves
+  soak trips Trips
   wait
-  grep -h -E "^\s*(Passed|Failed) |^(Passed|Failed)!" "$results"/*.log
+  grep -h -E "^\s*(Passed|Failed) |^(Passed|Failed)!| took " "$results"/*.log
   echo "The logs are in artifacts/soak."
 else
   dotnet build tools -c Release -v quiet >&2

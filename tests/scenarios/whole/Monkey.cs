@@ -58,37 +58,61 @@ internal sealed class Monkey(int seed, int? pad = null)
     }
 
     /// <summary>
-    /// Whether the player, once let be, can still walk: got out of whatever holds him as a player would (a window
-    /// closed, a bed left) and given time to come round, he moves when steered one way or another.
+    /// Those of the players who, once let be, cannot walk: got out of whatever holds them as a player would (a window
+    /// closed, a bed left) and given time to come round, they do not move when steered one way or another. All are
+    /// tried at once, each with his own keys or pad, so that the clock moves on as little as it can meanwhile.
     /// </summary>
-    public bool CanStillWalk(GameDriver game, Player player)
+    public static List<(Monkey Monkey, Player Player)> WhoCannotWalk(
+        GameDriver game,
+        IEnumerable<(Monkey Monkey, Player Player)> players
+    )
     {
-        const float MostSecondsToComeRound = 120;
         const float SecondsPerWay = 0.5f;
         // Any step at all: a player may stand in a space a tile wide, a cage on the train among them.
         const float Moved = 0.1f;
-        Rest();
+        List<(Monkey Monkey, Player Player)> still = [.. players];
+        still.ForEach(each => each.Monkey.Rest());
         (int X, int Y)[] ways = [(1, 0), (-1, 0), (0, 1), (0, -1)];
-        for (int round = 0; round * (ways.Length * SecondsPerWay + 1) < MostSecondsToComeRound; round++)
+        for (
+            int round = 0;
+            still.Count > 0 && round * (ways.Length * SecondsPerWay + 1) < MostSecondsToComeRound;
+            round++
+        )
         {
             if (round > 0)
-                Free(game, round);
+                foreach (var (monkey, player) in still)
+                {
+                    Log.Info(
+                        $"Soak: {player.m_CharacterCustomisation.m_DisplayName} has not walked yet: {StateOf(player)}"
+                    );
+                    monkey.Free(game, player, round);
+                }
             game.WaitSeconds(1);
             foreach (var (x, y) in ways)
             {
-                Vector3 from = player.Transform.Position;
-                Steer(x, y);
+                Vector3[] from = [.. still.Select(each => each.Player.Transform.Position)];
+                still.ForEach(each => each.Monkey.Steer(x, y));
                 game.WaitSeconds(SecondsPerWay);
-                LastTry =
-                    $"steered ({x}, {y}): walk {player.WalkVector}, speed {player.m_CharacterMovement.MovementSpeed}, "
-                    + $"body {player.m_CharacterMovement.m_RigidBody.Velocity}, physics {player.m_CharacterMovement.m_bUsePhysics}";
-                Steer(0, 0);
-                if (Vector3.Distance(from, player.Transform.Position) > Moved)
-                    return true;
+                foreach (var (monkey, player) in still)
+                {
+                    monkey.LastTry =
+                        $"steered ({x}, {y}): walk {player.WalkVector}, speed {player.m_CharacterMovement.MovementSpeed}, "
+                        + $"body {player.m_CharacterMovement.m_RigidBody.Velocity}, physics {player.m_CharacterMovement.m_bUsePhysics}";
+                    monkey.Steer(0, 0);
+                }
+                still =
+                [
+                    .. still.Where(
+                        (each, index) => Vector3.Distance(from[index], each.Player.Transform.Position) <= Moved
+                    ),
+                ];
             }
         }
-        return false;
+        return still;
     }
+
+    /// <summary>The most game seconds that players who cannot walk are tried for before they count as stuck.</summary>
+    public const float MostSecondsToComeRound = 120;
 
     /// <summary>What the last try to walk came to, midway.</summary>
     public string LastTry { get; private set; } = "";
@@ -102,38 +126,41 @@ internal sealed class Monkey(int seed, int? pad = null)
         + $"pause menu {GlobalStart.GetInstance()?.IsPauseMenuOpen()}, cutscene {CutsceneManagerBase.IsACutscenePlaying()}, "
         + $"carried {player.IsBeingCarried()}, climbing {player.IsClimbingOnObject()}, on floor {player.GetFloorIndex()}, "
         + $"gamer {player.m_Gamer?.m_eCharacterSelectionStage}, input {InputOf(player.m_Gamer?.m_InputPlayer)}, "
-        + $"menus open {MenusOf(player)}, "
+        + $"menus open {MenusOf(player)}, pause pages {PausePagesOf()}, "
+        + $"a list open {ListOpenFor(player.m_Gamer?.m_InputPlayer)}, "
+        + $"small menu {player.IsBrowsingSmallMenu}, hud menu {player.IsBrowsingHudMenu}, "
         + $"lesson window {HUDMenuFlow.Instance?.GetCorrectHUDData(player.PlayerCameraManagerBindingID)?.m_tutorialPopupHUD?.IsPopupOpen()}";
 
     private static string MenusOf(Player player)
     {
         if (InGameMenuFlow.Instance?.GetCorrectIGMData(player.PlayerCameraManagerBindingID) is not { } menus)
             return "none";
-        Component?[] windows =
-        [
-            menus.m_PlayerRootMenu,
-            menus.m_Map,
-            menus.m_Calendar,
-            menus.m_JobBoard,
-            menus.m_Payphone,
-            menus.m_PlayerSelect,
-            menus.m_SelectControlsMenu,
-            menus.m_JobTutorialMenu,
-            menus.m_GuardBoardMenu,
-            menus.m_InformationBoardMenu,
-            menus.m_SignPostMenu,
-            menus.m_BedSaveMenu,
-            menus.m_PauseMenu,
-        ];
         string[] shown =
         [
-            .. windows
-                .OfType<Component>()
-                .Where(window => window.SceneObject.ActiveInHierarchy)
-                .Select(window => window.GetType().Name),
+            .. menus
+                .m_ParentObject.SceneObject.GetComponentsInChildren<BaseMenuBehaviour>(includeInactive: false)
+                .Where(window => window.IsOpen)
+                .Select(window => window.GetType().Name)
+                .Distinct(),
         ];
         return $"{menus.OpenMenuCount} ({menus.m_PlayerRootMenu.m_CurrentInGameMenuType}; shown: {string.Join(", ", shown)})";
     }
+
+    private static string PausePagesOf() =>
+        PauseMenu.GetOpenPauseMenuInstance() is not { } pause
+            ? "none"
+            : $"{pause.GetOwner()?.m_CharacterCustomisation.m_DisplayName}'s: "
+                + string.Join(
+                    ", ",
+                    pause
+                        .SceneObject.GetComponentsInChildren<BaseMenuBehaviour>(includeInactive: false)
+                        .Where(page => page.IsOpen)
+                        .Select(page => page.GetType().Name)
+                        .Distinct()
+                );
+
+    private static bool? ListOpenFor(InputPlayer? input) =>
+        input is null ? null : NoxEventSystemsManager.Instance.GetEventSystemForInputPlayer(input)?.HasOpenList;
 
     private static string InputOf(InputPlayer? input) =>
         input is null
@@ -161,15 +188,21 @@ internal sealed class Monkey(int seed, int? pad = null)
     }
 
     /// <summary>
-    /// What a player does who cannot move: shuts whatever window or menu is open, or gets up from whatever he uses,
-    /// with one press of one key or the other in turn.
+    /// What a player does who cannot move: shuts whatever window or menu holds his input, or else gets up from
+    /// whatever he uses, with one press of one key or the other in turn. At the keyboard the key that shuts a window
+    /// would pause the game where none is open, so there it is pressed only for a window.
     /// </summary>
-    private void Free(GameDriver game, int round)
+    private void Free(GameDriver game, Player player, int round)
     {
+        bool heldByWindow =
+            NoxDialogBoxManager.HasAnyOpenDialogs()
+            || player.IsBrowsingPauseMenu
+            || player.m_Gamer?.m_InputPlayer is { } input
+                && NoxEventSystem.GetStateForInputPlayer(input) != NoxEventSystem.InputCateogryStates.InGame;
         if (pad is { } slot)
-            game.Press(round % 2 == 1 ? PadElement.East : PadElement.South, slot);
+            game.Press(heldByWindow || round % 2 == 1 ? PadElement.East : PadElement.South, slot);
         else
-            game.Press(NoxDialogBoxManager.HasAnyOpenDialogs() || round % 2 == 1 ? Key.Escape : Key.Space);
+            game.Press(heldByWindow ? Key.Escape : Key.Space);
     }
 
     private bool Happens(float chance) => _random.NextSingle() < chance;

@@ -3,7 +3,8 @@ namespace Nox.Scenarios;
 /// <summary>Random players, for one game hour as a test and for days under <c>./dev.sh soak</c>.</summary>
 public sealed class SoakScenarios
 {
-    private const int FramesPerGameHour = 60 * 5 * 30;
+    private const int FramesPerSecond = 30;
+    private const int FramesPerGameHour = 60 * 5 * FramesPerSecond;
     private const int Pads = 3;
     private const int MostSaves = 20;
     private const int Trips = 10;
@@ -15,8 +16,9 @@ public sealed class SoakScenarios
     private const int CataloguePrisons = 4;
 
     // A journey ends when its time is up, long before a day is out: it is played to this many game minutes short of
-    // its end, so that its players can still be seen to walk.
-    private const int JourneyMinutesSpared = 10;
+    // its end, so that its players can still be seen to walk, for as long as the judging may take and a little more.
+    private const int JourneyMinutesSpared =
+        (int)(Monkey.MostSecondsToComeRound * FramesPerSecond * 60 / FramesPerGameHour) + 10;
 
     // A continued game starts at the minute saved, without its seconds.
     private const int MostMinutesLate = 1;
@@ -41,24 +43,35 @@ public sealed class SoakScenarios
             game.BootToMenu();
             foreach (int playlist in Prisons())
             {
-                game.StartCampaign(playlist: playlist);
-                game.WaitForPrison();
-                game.GetUp();
-                List<(Monkey Monkey, Player Player)> players = [(new Monkey(seed: 10 * playlist), game.Player)];
-                // The tutorial prison is for one newcomer: nobody can drop in there.
-                for (int pad = 0; pad < Pads && !IsTutorial(playlist); pad++)
-                {
-                    if (pad == 0)
-                        game.PlugPad();
-                    int slot = game.DropIn();
-                    players.Add((new Monkey(seed: 10 * playlist + pad + 1, slot), GameDriver.PlayerOfPad(slot)));
-                }
-                Play(game, FramesToPlay(Hours * FramesPerGameHour), [.. players.Select(player => player.Monkey)]);
-                foreach (var (monkey, player) in players)
-                    AssertCanStillWalk(game, monkey, player, PrisonName());
-                game.LeavePrison();
+                // A journey ends when it arrives: its hours are played as one journey after another.
+                int left = Hours * FramesPerGameHour;
+                for (int journey = 0; left > 0; journey++)
+                    left -= PlayFour(game, playlist, left, seed: 10 * playlist + 100 * journey);
             }
         });
+
+    /// <summary>Four players play one visit to the prison for as many of the frames as it lasts. Answers how many.</summary>
+    private static int PlayFour(GameDriver game, int playlist, int frames, int seed)
+    {
+        game.StartCampaign(playlist: playlist);
+        game.WaitForPrison();
+        game.GetUp();
+        List<(Monkey Monkey, Player Player)> players = [(new Monkey(seed), game.Player)];
+        // The tutorial prison is for one newcomer: nobody can drop in there.
+        for (int pad = 0; pad < Pads && !IsTutorial(playlist); pad++)
+        {
+            if (pad == 0)
+                game.PlugPad();
+            int slot = game.DropIn();
+            players.Add((new Monkey(seed + pad + 1, slot), GameDriver.PlayerOfPad(slot)));
+        }
+        int played = FramesToPlay(frames);
+        Assert.True(played > 0, $"{PrisonName()} is over before its players could play");
+        Play(game, played, [.. players.Select(player => player.Monkey)]);
+        AssertCanStillWalk(game, PrisonName(), [.. players]);
+        game.LeavePrison();
+        return played;
+    }
 
     [Fact]
     public void A_host_and_three_guests_who_come_and_go_agree_in_the_end() =>
@@ -72,7 +85,7 @@ public sealed class SoakScenarios
                 host.GetUp();
                 host.Signal("turn 1");
                 Play(host, Hours * FramesPerGameHour, monkey);
-                AssertCanStillWalk(host, monkey, host.Player, "the host");
+                AssertCanStillWalk(host, "the host", (monkey, host.Player));
                 for (int guest = 1; guest <= 3; guest++)
                     host.Await($"resting {guest}", limitSeconds: 1000);
                 host.WaitSeconds(5);
@@ -215,14 +228,19 @@ public sealed class SoakScenarios
 
     private static string PrisonName() => LevelScript.GetCurrentLevelInfo()!.m_AssociatedFile;
 
-    private static void AssertCanStillWalk(GameDriver game, Monkey monkey, Player player, string where)
+    private static void AssertCanStillWalk(GameDriver game, string where, params (Monkey, Player)[] players)
     {
-        bool walks = monkey.CanStillWalk(game, player);
-        if (!walks)
+        var stuck = Monkey.WhoCannotWalk(game, players);
+        if (stuck.Count > 0)
             game.Shot("stuck");
         Assert.True(
-            walks,
-            $"{player.m_CharacterCustomisation.m_DisplayName} is stuck at {player.Transform.Position} in {where}: {Monkey.StateOf(player)}; {Monkey.SurroundingsOf(player)}; {monkey.LastTry}"
+            stuck.Count == 0,
+            string.Join(
+                '\n',
+                stuck.Select(each =>
+                    $"{each.Player.m_CharacterCustomisation.m_DisplayName} is stuck at {each.Player.Transform.Position} in {where}: {Monkey.StateOf(each.Player)}; {Monkey.SurroundingsOf(each.Player)}; {each.Monkey.LastTry}"
+                )
+            )
         );
     }
 
@@ -305,7 +323,7 @@ public sealed class SoakScenarios
         guest.JoinCampaign();
         guest.GetUp();
         Play(guest, Hours * FramesPerGameHour * (4 - guest.Peer) / 5, monkey);
-        AssertCanStillWalk(guest, monkey, guest.Player, $"guest {guest.Peer}'s game");
+        AssertCanStillWalk(guest, $"guest {guest.Peer}'s game", (monkey, guest.Player));
         guest.Signal($"resting {guest.Peer}");
         PrisonState.AssertIs(guest.Await<string[]>("state", limitSeconds: Hours * FramesPerGameHour));
     }
