@@ -8,7 +8,7 @@ public sealed partial class FrontEndScene
 {
     private CampaignFrontendMenu AddCampaign()
     {
-        var menu = AddPage<CampaignFrontendMenu>(MenuType.Campaign, "CampaignMenu");
+        var menu = AddPage<CampaignFrontendMenu>(MenuType.Campaign, "CampaignMenu", PrisonSelectOrBack);
         LeadBack(menu, _main);
         menu.AddShade();
         menu.AddTitle("Text.Menu.Campaign").At(Alignment.MiddleCenter, 0, 140, 400, 28);

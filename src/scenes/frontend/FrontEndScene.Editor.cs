@@ -70,7 +70,11 @@ public sealed partial class FrontEndScene
 
     private EditorMyPrisonsMenu AddMyPrisons(MainEditorFrontendMenu home)
     {
-        var page = AddEditorPage<EditorMyPrisonsMenu>(EditorType.MyPrisonsMenu, "EditorMyPrisonsMenu");
+        var page = AddEditorPage<EditorMyPrisonsMenu>(
+            EditorType.MyPrisonsMenu,
+            "EditorMyPrisonsMenu",
+            PrisonSelectOrBack
+        );
         page.OnCancel(_editorFlow.SwitchBackToMainMenu);
         page.m_RootMenu = _editorRoot;
         page.AddShade();

@@ -10,7 +10,7 @@ public sealed partial class FrontEndScene
 
     private VersusFrontendMenu AddVersus()
     {
-        var hub = AddPage<VersusFrontendMenu>(MenuType.Versus, "VersusMenu");
+        var hub = AddPage<VersusFrontendMenu>(MenuType.Versus, "VersusMenu", PrisonSelectOrBack);
         LeadBack(hub, _main);
         hub.AddShade();
         hub.AddTitle("Text.Menu.Versus").At(Alignment.MiddleCenter, 0, 140, 400, 28);

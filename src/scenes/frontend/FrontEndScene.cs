@@ -9,6 +9,9 @@ public sealed partial class FrontEndScene : IContentModule
     private const int BarHeight = 24;
     private const string SelectOrBack = "Text.Legend.SelectBack";
 
+    // Pages with a strip of prisons say which keys turn it, as well as how to choose and go back.
+    private const string PrisonSelectOrBack = "Text.Legend.PrisonSelectBack";
+
     private FrontEndFlow _flow = null!;
     private FrontendRootMenu _root = null!;
     private RectTransform _pages = null!;
