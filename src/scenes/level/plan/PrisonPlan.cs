@@ -105,6 +105,12 @@ public sealed class PrisonPlan
         /// <summary>Scenery that lies on the ground, below everything that stands.</summary>
         public bool flat;
 
+        /// <summary>
+        /// It hangs on a wall, as a window or a clock does, so its tile is a wall's or a gap in a row of walls; on the
+        /// floor below one it would be drawn over whoever walks past.
+        /// </summary>
+        public bool onWall;
+
         /// <summary>Walls run on through it, as through a door.</summary>
         public bool doorway;
 
