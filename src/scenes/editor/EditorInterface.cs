@@ -337,10 +337,13 @@ public static class EditorInterface
             .At(Alignment.UpperCenter, 0, 0, 4000, BarHeight)
             .With(new LevelEditor_ControlArea());
         Slides(bar, new Vector2(0, BarHeight));
+        // The buttons stand on the bar but are not its children, so they count as a control of their own: a pointer
+        // resting on one lies in the band along the screen's top that would otherwise scroll the view.
         var row = screen
             .AddRow(2, 2, Alignment.MiddleRight)
             .Named("Tools")
-            .At(Alignment.UpperRight, -2, 0, 400, BarHeight);
+            .At(Alignment.UpperRight, -2, 0, 400, BarHeight)
+            .With(new LevelEditor_ControlArea());
         Slides(row, new Vector2(0, BarHeight));
         ui.m_UndoButton = Tool(row, "editor/ui/undo", "Text.Editor.Undo", ui.OnUndoButtonClicked);
         ui.m_RedoButton = Tool(row, "editor/ui/redo", "Text.Editor.Redo", ui.OnRedoButtonClicked);

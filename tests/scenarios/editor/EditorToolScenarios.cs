@@ -190,6 +190,38 @@ public sealed class EditorToolScenarios
             game.Shot("editor-floor-selected");
         });
 
+    [Theory]
+    [InlineData("mouse")]
+    [InlineData("keys")]
+    public void Saving_from_the_bar_leaves_the_view_where_it_was(string way) => Scenario.Run(way, static game =>
+        {
+            OpenEditor(game);
+            var eye = Controller.m_MainCamera!.Transform;
+            var tool = game.CentreOf(game.Widget("Text.Editor.Save"));
+            Assert.True(tool.Y > Screen.Height * 0.95f, "the save tool lies in the band that scrolls the view");
+            game.MoveMouse(tool);
+            var before = eye.LocalPosition;
+            // The pointer rests on the tool, opens the dialog from there and comes back to it.
+            game.WaitSeconds(1);
+            game.Click(tool);
+            game.WaitSeconds(1);
+            if (game.Argument == "mouse")
+            {
+                game.Click("Text.Editor.SaveButton");
+                game.MoveMouse(tool);
+            }
+            else
+            {
+                game.Press(Key.Down);
+                game.Press(Key.Up);
+                game.Press(Key.Enter);
+            }
+            game.WaitSeconds(2);
+            Assert.True(game.Sees("New prison"), "the prison was saved under its default name");
+            Assert.False(LevelEditor_UIController.GetInstance()!.m_SaveDialog!.ActiveInHierarchy);
+            Assert.Equal(before, eye.LocalPosition);
+        });
+
     [Fact]
     [Trait("Shots", "yes")]
     public void The_view_scrolls_by_keys_and_pad_zooms_about_the_pointer_and_stays_within_the_prison() =>

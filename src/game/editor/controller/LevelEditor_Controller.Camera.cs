@@ -197,7 +197,9 @@ public sealed partial class LevelEditor_Controller
                 dx += 1;
         }
 
-        if (m_MoveDirection == MapMoveDirection.None)
+        // A pointer hidden while the keys work a dialog still rests where it was, often on the bar at the top: it does
+        // not scroll the view, or the prison slides away under a dialog and after it until the mouse moves again.
+        if (m_MoveDirection == MapMoveDirection.None && m_Mouse!.CursorVisible)
         {
             var viewport = camera.ScreenToViewportPoint(new Vector3(m_Mouse!.Position, 0));
             if (viewport.X is >= 0 and <= 1 && viewport.Y is >= 0 and <= 1)
