@@ -246,7 +246,14 @@ public sealed class FavourPlaceScenarios
             TalkTo(game, someone);
             for (int look = 0; look < 10 && !talked(); look++)
                 game.WaitSeconds(0.5f);
-            if (!talked() && (game.Player.IsInteracting() || game.Player.IsBrowsingSmallMenu))
+            if (talked())
+                break;
+            Player player = game.Player;
+            Log.Info(
+                $"Talked to {someone.Name} in vain, {Vector3.Distance(player.Transform.Position, someone.Transform.Position):0.0} "
+                    + $"away, carrying {string.Join(", ", HonestHands.Carried(player).Select(item => item.m_ItemData?.Name))}"
+            );
+            if (player.IsInteracting() || player.IsBrowsingSmallMenu)
                 game.Press(Key.Escape);
         }
     }

@@ -119,6 +119,7 @@ public sealed class FavourSaveScenarios
             ObjectiveTree first = giver.GetActiveObjectiveTree()!;
             Meeting.TakeOutOfItsDesk(game, fetch.ItemsToDeliver![0]);
             FavourPlaceScenarios.MeetAndTalk(game, inmate, () => first.GetObjectiveStatus() == ObjectiveStatus.Done);
+            game.WaitUntil(() => first.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the first part done");
 
             // The second part's window is up when the game is saved, as the save at five to the hour may find it.
             game.WaitUntil(() => inmate.m_bHasQuestAvailable, 10, "the next part offered");

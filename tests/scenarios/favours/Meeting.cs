@@ -48,7 +48,8 @@ internal static class Meeting
                 .Cast<Vector3?>()
                 .FirstOrDefault()
                 ?? (NavMeshUtil.GetPositionOnNavMesh(someone.Transform.Position, out Vector3 under) ? under : null);
-            if (spot is { } side)
+            // Nor does he follow him through a detector with something forbidden on him.
+            if (spot is { } side && !WouldCarryThroughADetector(game.Player, side))
                 TryWalkTo(game, side);
             if (IsBeside(game, someone))
             {
@@ -76,9 +77,12 @@ internal static class Meeting
         Player player = game.Player;
         bool MayFollow(RoomBlob? room) =>
             !IsOutOfBounds(player, room) || (intoHisCell && room is { location: RoomBlob.eLocation.InmateCell });
+        // With something forbidden on him, he does not walk through a detector to the man: he waits for him on
+        // this side of it.
         bool Reachable() =>
             MayFollow(RoomManager.GetInstance()!.LookUpRoom(someone.Transform.Position))
-            && SidesOf(someone).Any(side => HonestHands.CanWalkTo(player, side));
+            && SidesOf(someone).Any(side => HonestHands.CanWalkTo(player, side))
+            && !WouldCarryThroughADetector(player, someone.Transform.Position);
         for (float waited = 0; !Reachable(); waited += 2)
         {
             Assert.True(
@@ -97,6 +101,11 @@ internal static class Meeting
             game.WaitSeconds(2);
         }
     }
+
+    /// <summary>Whether the way there passes a detector that is on while he has something forbidden on him.</summary>
+    internal static bool WouldCarryThroughADetector(Player player, Vector3 there) =>
+        HonestHands.Carried(player).Any(item => item.IsContraband)
+        && HonestHands.PassesADetector(player.Transform.Position, there);
 
     /// <summary>Waits until a guard whom the player can walk up to stands in the room, and answers him.</summary>
     internal static Character WaitForAGuardIn(GameDriver game, RoomBlob.eLocation room, float seconds)
@@ -260,19 +269,61 @@ internal static class Meeting
         ItemContainer drawer = item.m_ItemContainer!;
         RoomBlob? room = RoomManager.GetInstance()!.LookUpRoom(drawer.Transform.Position);
         Vector3? doorstep = IsOutOfBounds(game.Player, room) ? DoorstepOf(game.Player, drawer, room!) : null;
-        if (doorstep is { } outside)
-            WaitForAQuietMoment(game, drawer, outside);
-        game.OpenContainer(drawer);
+        // A guard who comes by while he is in there floors him and has him carried off: he comes round and tries
+        // again at another quiet moment.
+        const int Attempts = 4;
+        for (int attempt = 1; ; attempt++)
+        {
+            if (doorstep is { } outside)
+                WaitForAQuietMoment(game, drawer, outside);
+            if (attempt == Attempts)
+            {
+                game.OpenContainer(drawer);
+                break;
+            }
+            if (game.TryOpenContainer(drawer, 5))
+                break;
+            if (game.Player.IsInteracting() || game.Player.IsBrowsingSmallMenu)
+                game.Press(Key.Escape);
+            HonestHands.ComeBackFromTheGuards(game);
+            game.WaitSeconds(3);
+        }
         game.TakeWithMouse(item);
         game.WaitUntil(() => item.GetCharacterHoldingItem() == game.Player, 5, "the item in a pocket");
         game.CloseWindow();
         game.WaitUntil(() => !game.Player.IsInteracting(), 5, "the desk closed");
+        if (item.IsContraband)
+            Pocket(game, item);
         if (doorstep is { } back)
             TryWalkTo(game, back);
     }
 
+    /// <summary>
+    /// A thing taken out of a desk comes into the empty hand, where every guard who passes sees it; one that is
+    /// forbidden goes into a pocket, with the number key of an empty one, before he walks about with it.
+    /// </summary>
+    internal static void Pocket(GameDriver game, Item item)
+    {
+        const int Pockets = 5;
+        Player player = game.Player;
+        for (int pocket = 0; pocket < Pockets && player.GetEquippedItem() == item; pocket++)
+        {
+            if (player.m_ItemContainer.GetItem(pocket) != null)
+                continue;
+            game.Press(Key.Digit1 + pocket);
+            game.WaitSeconds(0.5f);
+        }
+        Assert.True(
+            player.m_ItemContainer.VisibleItems.Contains(item),
+            $"The {item.m_ItemData?.Name} is still in his hand, or nowhere about him."
+        );
+    }
+
     // About as far as a guard sees by day, and a little more than half the screen.
     private const float GuardSightTiles = 10;
+
+    // Below this the guards let a man be; one who was just caught waits till he has cooled down.
+    private const float CalmHeat = 50;
 
     // Two days of the game's time, which always hold free time.
     private const float LongestWaitForAQuietMomentSeconds = 4800;
@@ -299,6 +350,7 @@ internal static class Meeting
                 TryWalkTo(game, doorstep);
             if (
                 PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.FreeTime
+                && player.m_CharacterStats.Heat < CalmHeat
                 && !IsAGuardInSightOf(drawer.Transform.Position)
                 && !IsAGuardInSightOf(player.Transform.Position)
             )
