@@ -136,7 +136,10 @@ public sealed class FavourDeedScenarios
             FlushUntilFlooded(game, player, Current<FloodToiletObjective>(third), third);
             game.WaitUntil(() => game.Sees("Favour done!"), 5, "the result");
             game.Shot("favour-parcel-done");
-            game.WaitSeconds(3);
+            // The result stays up for its few seconds, and then goes.
+            game.WaitSeconds(1);
+            Assert.True(game.Sees("Favour done!"));
+            game.WaitUntil(() => !game.Sees("Favour done!"), 4, "the result gone");
             Assert.Null(favours.GetAcceptedQuest(giver.QuestGiverID));
             Assert.False(inmate.m_bHasQuestAvailable);
             Assert.Equal(0, player.ActiveQuests);

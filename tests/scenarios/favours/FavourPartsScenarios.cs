@@ -142,6 +142,42 @@ public sealed class FavourPartsScenarios
         });
     }
 
+    [Fact]
+    public void Flushing_an_ingredient_of_the_craft_favour_fails_it_and_frees_its_giver()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            Player player = game.StartPlaying();
+            QuestManager.QuestGiver giver = WaitForOffer(game, 0, 4);
+            TalkTo(game, giver.m_QuestGiver!, "Clean fight");
+            game.WaitUntil(() => game.Sees("Clean fight"), 10, "the favour window");
+            game.Choose("Deal");
+            CraftObjective craft = null!;
+            game.WaitUntil(
+                () =>
+                    (
+                        craft = (
+                            giver.GetActiveObjectiveTree()?.MainBranch().GetCurrentGoal()?.m_Objective as CraftObjective
+                        )!
+                    )
+                        is { SpawnedIngredients.Count: 2 },
+                10,
+                "the ingredients put out"
+            );
+            ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
+            Item ingredient = craft.SpawnedIngredients!.First();
+            Meeting.TakeOutOfItsDesk(game, ingredient);
+
+            // A quest item goes down the pan; without it there is nothing to make the thing from.
+            FavourDeedScenarios.PutInAndFlush(game, player, FavourDeedScenarios.UsableToilet(player), ingredient);
+            game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Failed, 15, "the favour failed");
+            game.WaitUntil(() => game.Sees("Favour failed"), 5, "the result");
+            Assert.Null(QuestManager.GetInstance()!.GetAcceptedQuest(giver.QuestGiverID));
+            Assert.Equal(0, player.ActiveQuests);
+        });
+    }
+
     [FinishesFavour("Objectives/GannetRock/Favours/LateNight")]
     [Fact]
     public void Staying_up_till_eleven_for_a_giver_pays_when_the_clock_gets_there()
