@@ -65,7 +65,8 @@ internal static class Meeting
     /// <summary>
     /// Keeps the day, as a player does, while the man is where the player may not follow him (at work in a job room
     /// not the player's, or in his own cell unless the player would step in there) or where no door the player can
-    /// open leads, until he comes out. Fails after the given seconds of the game's time.
+    /// open leads, until he comes out; a routine that calls him is answered first. Fails after the given seconds of
+    /// the game's time.
     /// </summary>
     internal static void WaitTillWithinReach(
         GameDriver game,
@@ -83,22 +84,31 @@ internal static class Meeting
             MayFollow(RoomManager.GetInstance()!.LookUpRoom(someone.Transform.Position))
             && SidesOf(someone).Any(side => HonestHands.CanWalkTo(player, side))
             && !WouldCarryThroughADetector(player, someone.Transform.Position);
+        // The man can wait; roll call and work cannot: one who misses them has the guards after him, and they take
+        // whatever forbidden he carries.
+        if (HonestHands.IsRoutineUnanswered(player))
+            AnswerTheRoutine(game);
         for (float waited = 0; !Reachable(); waited += 2)
         {
             Assert.True(
                 waited < seconds,
                 $"{someone.Name} stayed out of reach in {HonestHands.RoomOf(someone)} for {seconds} s."
             );
-            try
-            {
-                HonestHands.AnswerTheRoutineHere(game);
-            }
-            catch (Xunit.Sdk.XunitException stuck)
-            {
-                // Somebody stood in the way to the routine: the player tries again in a moment.
-                Log.Info($"On the way to the routine: {stuck.Message}");
-            }
+            AnswerTheRoutine(game);
             game.WaitSeconds(2);
+        }
+    }
+
+    private static void AnswerTheRoutine(GameDriver game)
+    {
+        try
+        {
+            HonestHands.AnswerTheRoutineHere(game);
+        }
+        catch (Xunit.Sdk.XunitException stuck)
+        {
+            // Somebody stood in the way to the routine: the player tries again in a moment.
+            Log.Info($"On the way to the routine: {stuck.Message}");
         }
     }
 
@@ -268,14 +278,20 @@ internal static class Meeting
     {
         ItemContainer drawer = item.m_ItemContainer!;
         RoomBlob? room = RoomManager.GetInstance()!.LookUpRoom(drawer.Transform.Position);
-        Vector3? doorstep = IsOutOfBounds(game.Player, room) ? DoorstepOf(game.Player, drawer, room!) : null;
+        bool outOfBounds = IsOutOfBounds(game.Player, room);
+        Vector3? doorstep = null;
         // A guard who comes by while he is in there floors him and has him carried off: he comes round and tries
         // again at another quiet moment.
         const int Attempts = 4;
         for (int attempt = 1; ; attempt++)
         {
-            if (doorstep is { } outside)
-                WaitForAQuietMoment(game, drawer, outside);
+            if (outOfBounds)
+            {
+                // The doors that lead there are open in free time, not while he is locked in for the night.
+                HonestHands.KeepTheDay(game, () => PrisonDay.Day.GetCurrentRoutineBaseType() != Routines.FreeTime);
+                doorstep ??= DoorstepOf(game.Player, drawer, room!);
+                WaitForAQuietMoment(game, drawer, doorstep.Value);
+            }
             if (attempt == Attempts)
             {
                 game.OpenContainer(drawer);
