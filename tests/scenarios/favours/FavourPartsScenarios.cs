@@ -103,21 +103,7 @@ public sealed class FavourPartsScenarios
             Player player = game.StartPlaying();
             QuestManager.QuestGiver giver = WaitForOffer(game, 0, 4);
             Character inmate = giver.m_QuestGiver!;
-            TalkTo(game, inmate, "Clean fight");
-            game.WaitUntil(() => game.Sees("Clean fight"), 10, "the favour window");
-            game.Choose("Deal");
-            CraftObjective craft = null!;
-            game.WaitUntil(
-                () =>
-                    (
-                        craft = (
-                            giver.GetActiveObjectiveTree()?.MainBranch().GetCurrentGoal()?.m_Objective as CraftObjective
-                        )!
-                    )
-                        is { SpawnedIngredients.Count: 2 },
-                10,
-                "the ingredients put out"
-            );
+            CraftObjective craft = TakeOnCleanFight(game, giver);
             List<Item> ingredients = [.. craft.SpawnedIngredients!];
             Assert.NotSame(ingredients[0].m_ItemContainer, ingredients[1].m_ItemContainer);
             var tracker = HUDMenuFlow.Instance!.GetPlayerObjectiveHUD(player.PlayerCameraManagerBindingID)!;
@@ -150,32 +136,35 @@ public sealed class FavourPartsScenarios
         {
             Player player = game.StartPlaying();
             QuestManager.QuestGiver giver = WaitForOffer(game, 0, 4);
-            TalkTo(game, giver.m_QuestGiver!, "Clean fight");
-            game.WaitUntil(() => game.Sees("Clean fight"), 10, "the favour window");
-            game.Choose("Deal");
-            CraftObjective craft = null!;
-            game.WaitUntil(
-                () =>
-                    (
-                        craft = (
-                            giver.GetActiveObjectiveTree()?.MainBranch().GetCurrentGoal()?.m_Objective as CraftObjective
-                        )!
-                    )
-                        is { SpawnedIngredients.Count: 2 },
-                10,
-                "the ingredients put out"
-            );
+            CraftObjective craft = TakeOnCleanFight(game, giver);
             ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
             Item ingredient = craft.SpawnedIngredients!.First();
             Meeting.TakeOutOfItsDesk(game, ingredient);
 
-            // A quest item goes down the pan; without it there is nothing to make the thing from.
-            FavourDeedScenarios.PutInAndFlush(game, player, FavourDeedScenarios.UsableToilet(player), ingredient);
-            game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Failed, 15, "the favour failed");
-            game.WaitUntil(() => game.Sees("Favour failed"), 5, "the result");
-            Assert.Null(QuestManager.GetInstance()!.GetAcceptedQuest(giver.QuestGiverID));
-            Assert.Equal(0, player.ActiveQuests);
+            // Without it there is nothing to make the thing from.
+            FavourSaveScenarios.FlushAndSeeItFail(game, player, ingredient, tree, giver);
         });
+    }
+
+    /// <summary>Talks to the giver of the craft favour, takes it on and waits for its two ingredients to be put out.</summary>
+    private static CraftObjective TakeOnCleanFight(GameDriver game, QuestManager.QuestGiver giver)
+    {
+        TalkTo(game, giver.m_QuestGiver!, "Clean fight");
+        game.WaitUntil(() => game.Sees("Clean fight"), 10, "the favour window");
+        game.Choose("Deal");
+        CraftObjective craft = null!;
+        game.WaitUntil(
+            () =>
+                (
+                    craft = (
+                        giver.GetActiveObjectiveTree()?.MainBranch().GetCurrentGoal()?.m_Objective as CraftObjective
+                    )!
+                )
+                    is { SpawnedIngredients.Count: 2 },
+            10,
+            "the ingredients put out"
+        );
+        return craft;
     }
 
     [FinishesFavour("Objectives/GannetRock/Favours/LateNight")]

@@ -205,12 +205,26 @@ public sealed class FavourSaveScenarios
             ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
             Meeting.TakeOutOfItsDesk(game, item);
 
-            // The bowl's button: a quest item never stops the toilet up, it goes down.
-            FavourDeedScenarios.PutInAndFlush(game, player, FavourDeedScenarios.UsableToilet(player), item);
-            game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Failed, 15, "the favour failed");
-            game.WaitUntil(() => game.Sees("Favour failed"), 5, "the result");
-            Assert.Null(QuestManager.GetInstance()!.GetAcceptedQuest(giver.QuestGiverID));
-            Assert.Equal(0, player.ActiveQuests);
+            FlushAndSeeItFail(game, player, item, tree, giver);
         });
+    }
+
+    /// <summary>
+    /// Flushes a favour's quest item down the nearest toilet he may use and sees the favour fail and its giver freed.
+    /// </summary>
+    internal static void FlushAndSeeItFail(
+        GameDriver game,
+        Player player,
+        Item item,
+        ObjectiveTree tree,
+        QuestManager.QuestGiver giver
+    )
+    {
+        // The bowl's button: a quest item never stops the toilet up, it goes down.
+        FavourDeedScenarios.PutInAndFlush(game, player, FavourDeedScenarios.UsableToilet(player), item);
+        game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Failed, 15, "the favour failed");
+        game.WaitUntil(() => game.Sees("Favour failed"), 5, "the result");
+        Assert.Null(QuestManager.GetInstance()!.GetAcceptedQuest(giver.QuestGiverID));
+        Assert.Equal(0, player.ActiveQuests);
     }
 }
