@@ -128,7 +128,13 @@ public sealed partial class GameDriver
     {
         const int Attempts = 4;
         const float SecondsToLetThemPass = 1.5f;
-        for (int attempt = 1; !TryWalkAlongAPath(destination, walker, steer, out stuck); attempt++)
+        // The shortest way may lead through a door that is shut to him, a staff door or one locked at this hour: once
+        // stuck, he goes by the doors that his keys and the hour open, where they lead there.
+        for (
+            int attempt = 1;
+            !TryWalkAlongAPath(destination, walker, steer, byOpenDoors: attempt > 1, out stuck);
+            attempt++
+        )
         {
             steer(walker, walker.Transform.Position);
             if (attempt >= Attempts)
@@ -144,15 +150,23 @@ public sealed partial class GameDriver
         Vector3 destination,
         Player walker,
         Func<Player, Vector3, bool> steer,
+        bool byOpenDoors,
         out string stuck
     )
     {
         const float SecondsForAStep = 2;
-        var path = GridPath.Construct(walker.Transform.Position, destination);
-        path.Claim(this);
-        path.EnabledTags = ~0;
-        PathService.Active!.StartPath(path);
-        WaitUntil(() => path.IsDone);
+        GridPath? path = null;
+        if (byOpenDoors && walker.m_PlayerPathing.Live() is { } doors)
+        {
+            walker.UpdatePassableDoors();
+            path = FindAPath(walker, destination, doors.KeyAccess);
+            if (path.HasError || path.IsPartial)
+            {
+                path.Release(this);
+                path = null;
+            }
+        }
+        path ??= FindAPath(walker, destination, ~0);
         Assert.False(path.HasError || path.IsPartial, $"No way leads to {destination}.");
         Vector3[] steps = [.. AroundUnwantedStairs([.. path.Nodes.Select(node => node.Position)])];
         path.Release(this);
@@ -176,6 +190,16 @@ public sealed partial class GameDriver
         }
         stuck = "";
         return true;
+    }
+
+    private GridPath FindAPath(Player walker, Vector3 destination, int doors)
+    {
+        var path = GridPath.Construct(walker.Transform.Position, destination);
+        path.Claim(this);
+        path.EnabledTags = doors;
+        PathService.Active!.StartPath(path);
+        WaitUntil(() => path.IsDone);
+        return path;
     }
 
     public void WalkTo(RoomBlob.eLocation room) =>

@@ -29,13 +29,20 @@ internal static class PrisonDay
     {
         Player player = game.Player;
         RoomBlob cell = player.GetMyCell()!;
-        BedInteraction bed = All<BedInteraction>()
-            .Where(bed => bed is not MedicBedInteraction and not SolitaryBedInteraction)
-            .MinBy(bed => Vector3.Distance(bed.Transform.Position, cell.GetArrowPosition()))!;
+        // His own bed, where a cell has more than one; else the one nearest the middle of his cell.
+        BedInteraction bed =
+            cell.GetRoomBlobData<RoomBlob_Cell>()?.GetCellObject(typeof(BedInteraction), player) as BedInteraction
+            ?? All<BedInteraction>()
+                .Where(bed => bed is not MedicBedInteraction and not SolitaryBedInteraction)
+                .MinBy(bed => Vector3.Distance(bed.Transform.Position, cell.GetArrowPosition()))!;
         game.WalkTo(NavMeshUtil.GetNearestValid4DirectionPosition(bed.Transform.Position, -Vector3.UnitY));
         game.Hold(Key.W, 0.1f);
         game.Press(Key.E);
-        game.WaitUntil(player.GetIsSleepingInOwnBed, 5, "the player in his own bed");
+        game.WaitUntil(
+            player.GetIsSleepingInOwnBed,
+            5,
+            $"the player in his own bed, {bed.Name} at {bed.Transform.Position}, from {player.Transform.Position} (nearest {player.m_NearestInteractiveObject.Live()?.Name}, interacting {player.IsInteracting()}, asleep {player.GetIsSleeping()})"
+        );
     }
 
     /// <summary>Makes an item, and puts it in the player's pockets.</summary>

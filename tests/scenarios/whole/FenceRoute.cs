@@ -59,20 +59,32 @@ internal static class FenceRoute
     }
 
     /// <summary>
-    /// Where the tools stay on the cells' side of a detector, what a racer without a screwdriver found there cannot be
-    /// taken out to the yard: he leaves it in his desk and finds the yard's tools in the desks beyond the detector.
+    /// Where the tools stay on the cells' side of a detector, a racer without a screwdriver takes what he found there for
+    /// the yard out past the detector in a pouch, if today's desks give its makings. Failing that, he leaves it in his
+    /// desk and finds the yard's tools in the desks beyond the detector.
     /// </summary>
     public static void FindTheYardToolsBeyondTheDetector(GameDriver game)
     {
         if (!Here.ToolsStayOnTheCellsSide)
             return;
+        (string[] Kinds, int Count)[] yardTools =
+        [
+            (["File"], Here.FilesWanted),
+            (["Crowbar"], 1),
+            (["ToolHandle", "Timber"], 1),
+        ];
+        if (yardTools.All(want => Count(game.Player, want.Kinds) >= want.Count))
+        {
+            if (Holding(game.Player, "ToolHandle") == null)
+                Craft(game, "ToolHandle");
+            if (PackAPouch(game, Here.CellFloors))
+            {
+                Log.Info("Takes the yard's tools past the detector in a pouch");
+                return;
+            }
+        }
         LeaveTheForbiddenInTheDesk(game);
-        SearchDesks(
-            game,
-            [(["File"], Here.FilesWanted), (["Crowbar"], 1), (["ToolHandle", "Timber"], 1)],
-            Here.CellFloors,
-            beyondTheDetector: true
-        );
+        SearchDesks(game, yardTools, Here.CellFloors, beyondTheDetector: true);
         if (Holding(game.Player, "ToolHandle") == null)
             Craft(game, "ToolHandle");
     }

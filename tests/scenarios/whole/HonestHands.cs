@@ -242,14 +242,10 @@ internal static class HonestHands
             return false;
         Player player = game.Player;
         List<Item> kept = PutInTheDrawer(game, [.. wanted.SelectMany(want => want.Kinds)]);
-        if (Holding(player, "Pouch") == null)
+        if (!MakeAPouch(game, floors))
         {
-            if (!LookInTodaysDesks(game, [(["Foil"], 1), (["Sock"], 1)], floors))
-            {
-                TakeBack(game, kept);
-                return false;
-            }
-            Craft(game, "Pouch");
+            TakeBack(game, kept);
+            return false;
         }
         (string[] Kinds, int Count)[] missing =
         [
@@ -270,6 +266,35 @@ internal static class HonestHands
         LookInTodaysDesks(game, missing, floors, beyondTheDetector: true);
         TakeBack(game, kept);
         return wanted.All(want => Count(player, want.Kinds) >= want.Count);
+    }
+
+    /// <summary>
+    /// Makes a pouch of a foil and a sock from today's desks, unless one is carried already; answers whether one is
+    /// carried now.
+    /// </summary>
+    public static bool MakeAPouch(GameDriver game, int[] floors)
+    {
+        if (Holding(game.Player, "Pouch") != null)
+            return true;
+        if (!LookInTodaysDesks(game, [(["Foil"], 1), (["Sock"], 1)], floors))
+            return false;
+        Craft(game, "Pouch");
+        return true;
+    }
+
+    /// <summary>
+    /// Takes what the pockets hold out past a detector in a pouch, made from today's desks: what is carried waits in the
+    /// player's own desk while he looks for the foil and the sock, and comes back into the pockets beside the pouch.
+    /// Answers whether he now carries it all with a pouch.
+    /// </summary>
+    public static bool PackAPouch(GameDriver game, int[] floors)
+    {
+        Player player = game.Player;
+        List<Item> carried = [.. Carried(player)];
+        List<Item> kept = PutInTheDrawer(game, [.. carried.Select(item => item.m_ItemData!.Name).Distinct()]);
+        bool made = MakeAPouch(game, floors);
+        TakeBack(game, kept);
+        return made && carried.All(item => item.GetCharacterHoldingItem() == player);
     }
 
     private static bool ToolsStayOnTheCellsSide() =>
