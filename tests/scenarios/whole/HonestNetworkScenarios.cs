@@ -20,6 +20,9 @@ public sealed class HonestNetworkScenarios
     private const string BesideIt = "beside it";
     private const string Escaped = "Text.Results.Escaped";
 
+    // Each has named his profile, as its preferences let him: the results show each card with its player's name.
+    private static readonly string[] s_names = ["Wren", "Linnet"];
+
     [Theory]
     [InlineData(RoutePrison.GannetRockName)]
     [InlineData(RoutePrison.KilnworthName)]
@@ -36,6 +39,7 @@ public sealed class HonestNetworkScenarios
     {
         RoutePrison here = RoutePrison.Named(host.Argument);
         StartOnADayWithToolsInTheCells();
+        Preferences.SetString(LocalSocialService.ProfileNameKey, s_names[host.Peer]);
         host.BootToMenu();
         HostByKeys(host, here);
         host.Signal(Hosting);
@@ -66,6 +70,7 @@ public sealed class HonestNetworkScenarios
     {
         RoutePrison here = RoutePrison.Named(guest.Argument);
         guest.Await(Hosting);
+        Preferences.SetString(LocalSocialService.ProfileNameKey, s_names[guest.Peer]);
         guest.BootToMenu();
         new MenuUser(guest, boot: false).Use(
             "Campaign",
@@ -145,7 +150,14 @@ public sealed class HonestNetworkScenarios
             screen.m_IntroSequenceInitialDelay + screen.m_IntroSequence.Count * screen.m_IntroSequenceElementDelay + 1
         );
         game.Shot(shot);
-        Assert.Equal(2, screen.m_PlayerProfiles.Count(card => card.SceneObject.ActiveInHierarchy));
+        var cards = screen.m_PlayerProfiles.Where(card => card.SceneObject.ActiveInHierarchy).ToList();
+        Assert.Equal(s_names.Order(), cards.Select(card => card.m_UsernameLabel!.Text).Order());
+        Assert.All(cards, card =>
+            Assert.Equal(
+                card.ShownPlayer!.m_Gamer!.IsLocal() ? s_names[game.Peer] : s_names[1 - game.Peer],
+                card.m_UsernameLabel!.Text
+            )
+        );
         // The first key gives the screen its selection, the second continues.
         game.Press(Key.Down);
         game.WaitSeconds(0.5f);
