@@ -274,6 +274,8 @@ public sealed class FavourDeedScenarios
         // Neither favour has the toilet flood for him at every try, so he flushes what a desk gave up until it stops up.
         for (int go = 0; go < MostTries && !toilet.IsClogged; go++)
         {
+            // Between goes he answers roll call and work: the guards come for a man who misses them.
+            Meeting.AnswerTheRoutine(game);
             game.WaitUntil(() => !toilet.IsFlushing, toilet.m_ToiletFlushTime + 2, "the last flush over");
             Item thing = Meeting.TakeSomethingFromADesk(game);
             PutInAndFlush(game, player, toilet, thing);

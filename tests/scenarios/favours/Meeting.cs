@@ -99,7 +99,8 @@ internal static class Meeting
         }
     }
 
-    private static void AnswerTheRoutine(GameDriver game)
+    /// <summary>Answers the routine where it calls him, as far as nobody stands in his way there.</summary>
+    internal static void AnswerTheRoutine(GameDriver game)
     {
         try
         {
@@ -149,14 +150,15 @@ internal static class Meeting
     /// </summary>
     internal static Item TakeSomethingFromADesk(GameDriver game)
     {
+        // Anybody's, and nothing that a guard who sees it in his hand would take him down for.
+        static bool IsHarmless(Item item) => !item.m_bIsAQuestItem && !item.IsContraband;
         Player player = game.Player;
         foreach (
             ItemContainer drawer in SceneObject
                 .FindComponents<DeskInteraction>()
                 .Select(desk => desk.Require<ItemContainer>())
                 .Where(drawer =>
-                    drawer.VisibleItems.Any(item => !item.m_bIsAQuestItem)
-                    && HonestHands.RoomOf(drawer) == RoomBlob.eLocation.InmateCell
+                    drawer.VisibleItems.Any(IsHarmless) && HonestHands.RoomOf(drawer) == RoomBlob.eLocation.InmateCell
                 )
                 .OrderBy(drawer => Vector3.Distance(drawer.Transform.Position, player.Transform.Position))
                 .Take(6)
@@ -164,7 +166,7 @@ internal static class Meeting
         {
             if (!HonestHands.OpenWhenFree(game, drawer, 20))
                 continue;
-            Item? thing = drawer.VisibleItems.FirstOrDefault(item => !item.m_bIsAQuestItem);
+            Item? thing = drawer.VisibleItems.FirstOrDefault(IsHarmless);
             if (thing != null)
                 game.TakeWithMouse(thing);
             game.CloseWindow();
