@@ -48,8 +48,8 @@ internal static class Meeting
                 .Cast<Vector3?>()
                 .FirstOrDefault()
                 ?? (NavMeshUtil.GetPositionOnNavMesh(someone.Transform.Position, out Vector3 under) ? under : null);
-            // Nor does he follow him through a detector with something forbidden on him.
-            if (spot is { } side && !WouldCarryThroughADetector(game.Player, side))
+            // Nor does he follow him through a detector, or towards a dog, with something forbidden on him.
+            if (spot is { } side && !WouldBeCaughtCarrying(game.Player, side))
                 TryWalkTo(game, side);
             if (IsBeside(game, someone))
             {
@@ -78,12 +78,12 @@ internal static class Meeting
         Player player = game.Player;
         bool MayFollow(RoomBlob? room) =>
             !IsOutOfBounds(player, room) || (intoHisCell && room is { location: RoomBlob.eLocation.InmateCell });
-        // With something forbidden on him, he does not walk through a detector to the man: he waits for him on
-        // this side of it.
+        // With something forbidden on him, he does not walk through a detector or past a dog to the man: he waits
+        // for him on this side of it, or for the dog to go by.
         bool Reachable() =>
             MayFollow(RoomManager.GetInstance()!.LookUpRoom(someone.Transform.Position))
             && SidesOf(someone).Any(side => HonestHands.CanWalkTo(player, side))
-            && !WouldCarryThroughADetector(player, someone.Transform.Position);
+            && !WouldBeCaughtCarrying(player, someone.Transform.Position);
         // The man can wait; roll call and work cannot: one who misses them has the guards after him, and they take
         // whatever forbidden he carries.
         if (HonestHands.IsRoutineUnanswered(player))
@@ -113,10 +113,20 @@ internal static class Meeting
         }
     }
 
-    /// <summary>Whether the way there passes a detector that is on while he has something forbidden on him.</summary>
-    internal static bool WouldCarryThroughADetector(Player player, Vector3 there) =>
+    /// <summary>
+    /// Whether, with something forbidden on him, the way there passes a detector that is on, or a dog, which smells it
+    /// on him, is about there or where he stands.
+    /// </summary>
+    internal static bool WouldBeCaughtCarrying(Player player, Vector3 there) =>
         HonestHands.Carried(player).Any(item => item.IsContraband)
-        && HonestHands.PassesADetector(player.Transform.Position, there);
+        && (
+            HonestHands.PassesADetector(player.Transform.Position, there)
+            || IsAnyoneNear(there, DogNoseTiles, CharacterRole.Dog)
+            || IsAnyoneNear(player.Transform.Position, DogNoseTiles, CharacterRole.Dog)
+        );
+
+    // How far a dog smells what a man carries, and a little more.
+    private const float DogNoseTiles = 8;
 
     /// <summary>Waits until a guard whom the player can walk up to stands in the room, and answers him.</summary>
     internal static Character WaitForAGuardIn(GameDriver game, RoomBlob.eLocation room, float seconds)
@@ -389,16 +399,21 @@ internal static class Meeting
     /// <summary>Whether a guard or a dog is near enough to see him.</summary>
     internal static bool IsAGuardNear(Character someone) => IsAGuardInSightOf(someone.Transform.Position);
 
-    private static bool IsAGuardInSightOf(Vector3 place)
+    private static bool IsAGuardInSightOf(Vector3 place) =>
+        IsAnyoneNear(place, GuardSightTiles, CharacterRole.Guard)
+        || IsAnyoneNear(place, GuardSightTiles, CharacterRole.Dog);
+
+    /// <summary>Whether somebody of that role, on his feet, stands within so many tiles of the place on its floor.</summary>
+    private static bool IsAnyoneNear(Vector3 place, float tiles, CharacterRole role)
     {
         int floor = FloorManager.GetInstance()!.FindFloorIndexAtZ(place.Z);
         return Character
             .GetAllCharacters()
             .Any(someone =>
-                someone.m_CharacterRole is CharacterRole.Guard or CharacterRole.Dog
+                someone.m_CharacterRole == role
                 && !someone.m_bIsKnockedOut
                 && someone.GetFloorIndex() == floor
-                && Vector3.Distance(someone.Transform.Position.XY.WithZ(0), place.XY.WithZ(0)) < GuardSightTiles
+                && Vector3.Distance(someone.Transform.Position.XY.WithZ(0), place.XY.WithZ(0)) < tiles
             );
     }
 
