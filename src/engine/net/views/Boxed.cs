@@ -17,6 +17,9 @@ public static class Boxed
     private static readonly object s_true = true;
     private static readonly object s_false = false;
 
+    /// <summary>Whether the store holds the box of this number.</summary>
+    public static bool IsStored(int value) => value is >= Lowest and <= Highest;
+
     public static object Int(int value) => value is >= Lowest and <= Highest ? s_ints[value - Lowest] ??= value : value;
 
     public static object Short(short value) =>

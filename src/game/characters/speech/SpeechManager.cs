@@ -226,6 +226,22 @@ public sealed partial class SpeechManager : Behaviour
 
     private void Send(SpeechQueueEntry line, string textID)
     {
+        // A line without replacements, the most common, goes as a call of its own few arguments.
+        if (tokenCache.Count == 0)
+        {
+            line.Speaker.m_NetView.GameplayRPC(
+                "RPC_SaySomething",
+                NetTargets.All,
+                textID,
+                line.Tone,
+                line.Duration,
+                line.Priority,
+                line.ForcedVariation,
+                line.AllowsRecolour,
+                line.Decoration
+            );
+            return;
+        }
         // No call carries more than two replacements.
         (string Name, object[] Replacements)? call = tokenCache switch
         {

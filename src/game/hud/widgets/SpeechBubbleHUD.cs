@@ -62,6 +62,17 @@ public sealed class SpeechBubbleHUD : Behaviour
     /// it is whole inside the view, while the tail stays over the speaker. Run just before drawing, once the
     /// cameras and the bubble have reached this frame's places.
     /// </summary>
+    // A loop rather than a search with a lambda: this runs for every bubble in every frame.
+    private static bool IsFollowed(CameraManager.CameraBinding[] bindings, Character owner)
+    {
+        foreach (var binding in bindings)
+        {
+            if (binding.m_Character == owner)
+                return true;
+        }
+        return false;
+    }
+
     private void KeepInsideView()
     {
         if (CameraManager.GetInstance() is not { } cameras || m_Background == null)
@@ -79,7 +90,7 @@ public sealed class SpeechBubbleHUD : Behaviour
         var speaker = (m_SpeechBubbleTail?.Transform ?? Transform).Position;
         // A player's own words are kept whole in his own view; anyone else's in whichever view cuts them most.
         var owner = SceneObject.GetComponentInParent<NoxTrackedUIElement>()?.AttachedTo?.CharacterOwner;
-        bool ownView = owner != null && Array.Exists(cameras.m_CameraBindings, binding => binding.m_Character == owner);
+        bool ownView = owner != null && IsFollowed(cameras.m_CameraBindings, owner);
         float slide = 0;
         foreach (var binding in cameras.m_CameraBindings)
         {

@@ -176,7 +176,7 @@ public partial class NetObjectLock
             m_NetworkSyncedCharacter = characterViewId == -1 ? null : named;
     }
 
-    private sealed record Request(
+    private readonly record struct Request(
         Character Character,
         OnRPCResponse? Start,
         OnRPCResponse? Fail,

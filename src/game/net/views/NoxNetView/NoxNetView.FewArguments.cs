@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Nox.Game.Net;
 
 // Calls with a few plain arguments, which the compiler picks over the argument lists: numbers, truth values and the
@@ -34,34 +36,200 @@ public sealed partial class NoxNetView
         }
     }
 
-    private void Send<T1>(Sending way, string methodName, NetTargets target, T1 a1)
+    /// <summary>
+    /// Whether a call to these targets is only run here, where nothing keeps its argument list once it has run: alone,
+    /// or asked of the master by the master.
+    /// </summary>
+    private static bool StaysHere(NetTargets target) =>
+        NetNetwork.IsAlone || (target == NetTargets.MasterClient && NetNetwork.IsMasterClient);
+
+    // Lists of arguments for calls that stay here, by length; a call may make another before it returns, so each
+    // length keeps a few.
+    private static readonly Stack<object?[]>[] s_SpareArgumentLists =
+    [
+        .. Enumerable.Range(0, 9).Select(_ => new Stack<object?[]>()),
+    ];
+
+    private static object?[] TakeArgumentList(int length) =>
+        length < s_SpareArgumentLists.Length && s_SpareArgumentLists[length].TryPop(out var spare)
+            ? spare
+            : new object?[length];
+
+    private static object?[] TakeArgumentList(ReadOnlySpan<object?> values)
     {
-        if (!ReachesNobody(target))
-            Send(way, methodName, target, [Boxed.Of(a1)]);
+        object?[] list = TakeArgumentList(values.Length);
+        values.CopyTo(list);
+        return list;
     }
 
-    private void Send<T1, T2>(Sending way, string methodName, NetTargets target, T1 a1, T2 a2)
+    private static void GiveBack(object?[] list)
     {
-        if (!ReachesNobody(target))
-            Send(way, methodName, target, [Boxed.Of(a1), Boxed.Of(a2)]);
+        Array.Clear(list);
+        if (list.Length < s_SpareArgumentLists.Length)
+            s_SpareArgumentLists[list.Length].Push(list);
     }
 
-    private void Send<T1, T2, T3>(Sending way, string methodName, NetTargets target, T1 a1, T2 a2, T3 a3)
+    /// <summary>
+    /// The arguments of a call that stays here. Nothing keeps them once the call has run (a remote method is handed
+    /// copies of the values), so the list and the boxes of numbers that the store of boxes does not hold are lent
+    /// for the call and taken back after it.
+    /// </summary>
+    private ref struct LentArguments
     {
-        if (!ReachesNobody(target))
-            Send(way, methodName, target, [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3)]);
+        private static readonly Stack<object> s_SpareInts = [];
+        private static readonly Stack<object> s_SpareFloats = [];
+
+        private object?[] m_List;
+        private int m_Lent;
+
+        public LentArguments(int length) => m_List = TakeArgumentList(length);
+
+        public readonly object?[] List => m_List;
+
+        public void Set<T>(int index, T value)
+        {
+            if (typeof(T) == typeof(int) && !Boxed.IsStored(Unsafe.As<T, int>(ref value)))
+                Lend(index, s_SpareInts, Unsafe.As<T, int>(ref value));
+            else if (typeof(T) == typeof(float))
+                Lend(index, s_SpareFloats, Unsafe.As<T, float>(ref value));
+            else
+                m_List[index] = Boxed.Of(value);
+        }
+
+        private void Lend<TNumber>(int index, Stack<object> spares, TNumber value)
+            where TNumber : struct
+        {
+            object box = spares.TryPop(out var spare) ? spare : (object)value;
+            Unsafe.Unbox<TNumber>(box) = value;
+            m_List[index] = box;
+            m_Lent |= 1 << index;
+        }
+
+        public void Dispose()
+        {
+            for (int i = 0; i < m_List.Length; i++)
+            {
+                if ((m_Lent & (1 << i)) != 0)
+                    (m_List[i] is int ? s_SpareInts : s_SpareFloats).Push(m_List[i]!);
+            }
+            GiveBack(m_List);
+            (m_List, m_Lent) = ([], 0);
+        }
     }
 
-    private void Send<T1, T2, T3, T4>(Sending way, string methodName, NetTargets target, T1 a1, T2 a2, T3 a3, T4 a4)
+    private void Send<T1>(Sending way, string m, NetTargets t, T1 a1)
     {
-        if (!ReachesNobody(target))
-            Send(way, methodName, target, [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3), Boxed.Of(a4)]);
+        if (ReachesNobody(t))
+            return;
+        if (!StaysHere(t))
+        {
+            Send(way, m, t, [Boxed.Of(a1)]);
+            return;
+        }
+        var lent = new LentArguments(1);
+        try
+        {
+            lent.Set(0, a1);
+            Send(way, m, t, lent.List);
+        }
+        finally
+        {
+            lent.Dispose();
+        }
+    }
+
+    private void Send<T1, T2>(Sending way, string m, NetTargets t, T1 a1, T2 a2)
+    {
+        if (ReachesNobody(t))
+            return;
+        if (!StaysHere(t))
+        {
+            Send(way, m, t, [Boxed.Of(a1), Boxed.Of(a2)]);
+            return;
+        }
+        var lent = new LentArguments(2);
+        try
+        {
+            lent.Set(0, a1);
+            lent.Set(1, a2);
+            Send(way, m, t, lent.List);
+        }
+        finally
+        {
+            lent.Dispose();
+        }
+    }
+
+    private void Send<T1, T2, T3>(Sending way, string m, NetTargets t, T1 a1, T2 a2, T3 a3)
+    {
+        if (ReachesNobody(t))
+            return;
+        if (!StaysHere(t))
+        {
+            Send(way, m, t, [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3)]);
+            return;
+        }
+        var lent = new LentArguments(3);
+        try
+        {
+            lent.Set(0, a1);
+            lent.Set(1, a2);
+            lent.Set(2, a3);
+            Send(way, m, t, lent.List);
+        }
+        finally
+        {
+            lent.Dispose();
+        }
+    }
+
+    private void Send<T1, T2, T3, T4>(Sending way, string m, NetTargets t, T1 a1, T2 a2, T3 a3, T4 a4)
+    {
+        if (ReachesNobody(t))
+            return;
+        if (!StaysHere(t))
+        {
+            Send(way, m, t, [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3), Boxed.Of(a4)]);
+            return;
+        }
+        var lent = new LentArguments(4);
+        try
+        {
+            lent.Set(0, a1);
+            lent.Set(1, a2);
+            lent.Set(2, a3);
+            lent.Set(3, a4);
+            Send(way, m, t, lent.List);
+        }
+        finally
+        {
+            lent.Dispose();
+        }
     }
 
     private void Send<T1, T2, T3, T4, T5>(Sending way, string m, NetTargets t, T1 a1, T2 a2, T3 a3, T4 a4, T5 a5)
     {
-        if (!ReachesNobody(t))
+        if (ReachesNobody(t))
+            return;
+        if (!StaysHere(t))
+        {
             Send(way, m, t, [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3), Boxed.Of(a4), Boxed.Of(a5)]);
+            return;
+        }
+        var lent = new LentArguments(5);
+        try
+        {
+            lent.Set(0, a1);
+            lent.Set(1, a2);
+            lent.Set(2, a3);
+            lent.Set(3, a4);
+            lent.Set(4, a5);
+            Send(way, m, t, lent.List);
+        }
+        finally
+        {
+            lent.Dispose();
+        }
     }
 
     private void Send<T1, T2, T3, T4, T5, T6>(
@@ -76,8 +244,71 @@ public sealed partial class NoxNetView
         T6 a6
     )
     {
-        if (!ReachesNobody(t))
+        if (ReachesNobody(t))
+            return;
+        if (!StaysHere(t))
+        {
             Send(way, m, t, [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3), Boxed.Of(a4), Boxed.Of(a5), Boxed.Of(a6)]);
+            return;
+        }
+        var lent = new LentArguments(6);
+        try
+        {
+            lent.Set(0, a1);
+            lent.Set(1, a2);
+            lent.Set(2, a3);
+            lent.Set(3, a4);
+            lent.Set(4, a5);
+            lent.Set(5, a6);
+            Send(way, m, t, lent.List);
+        }
+        finally
+        {
+            lent.Dispose();
+        }
+    }
+
+    private void Send<T1, T2, T3, T4, T5, T6, T7>(
+        Sending way,
+        string m,
+        NetTargets t,
+        T1 a1,
+        T2 a2,
+        T3 a3,
+        T4 a4,
+        T5 a5,
+        T6 a6,
+        T7 a7
+    )
+    {
+        if (ReachesNobody(t))
+            return;
+        if (!StaysHere(t))
+        {
+            Send(
+                way,
+                m,
+                t,
+                [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3), Boxed.Of(a4), Boxed.Of(a5), Boxed.Of(a6), Boxed.Of(a7)]
+            );
+            return;
+        }
+        var lent = new LentArguments(7);
+        try
+        {
+            lent.Set(0, a1);
+            lent.Set(1, a2);
+            lent.Set(2, a3);
+            lent.Set(3, a4);
+            lent.Set(4, a5);
+            lent.Set(5, a6);
+            lent.Set(6, a7);
+            Send(way, m, t, lent.List);
+        }
+        finally
+        {
+            lent.Dispose();
+        }
     }
 
     public void RPC<T1>(string m, NetTargets t, T1 a1) => Send(Sending.Plain, m, t, a1);
@@ -95,6 +326,18 @@ public sealed partial class NoxNetView
     public void RPC<T1, T2, T3, T4, T5, T6>(string m, NetTargets t, T1 a1, T2 a2, T3 a3, T4 a4, T5 a5, T6 a6) =>
         Send(Sending.Plain, m, t, a1, a2, a3, a4, a5, a6);
 
+    public void RPC<T1, T2, T3, T4, T5, T6, T7>(
+        string m,
+        NetTargets t,
+        T1 a1,
+        T2 a2,
+        T3 a3,
+        T4 a4,
+        T5 a5,
+        T6 a6,
+        T7 a7
+    ) => Send(Sending.Plain, m, t, a1, a2, a3, a4, a5, a6, a7);
+
     public void GameplayRPC<T1>(string m, NetTargets t, T1 a1) => Send(Sending.Gameplay, m, t, a1);
 
     public void GameplayRPC<T1, T2>(string m, NetTargets t, T1 a1, T2 a2) => Send(Sending.Gameplay, m, t, a1, a2);
@@ -110,6 +353,18 @@ public sealed partial class NoxNetView
 
     public void GameplayRPC<T1, T2, T3, T4, T5, T6>(string m, NetTargets t, T1 a1, T2 a2, T3 a3, T4 a4, T5 a5, T6 a6) =>
         Send(Sending.Gameplay, m, t, a1, a2, a3, a4, a5, a6);
+
+    public void GameplayRPC<T1, T2, T3, T4, T5, T6, T7>(
+        string m,
+        NetTargets t,
+        T1 a1,
+        T2 a2,
+        T3 a3,
+        T4 a4,
+        T5 a5,
+        T6 a6,
+        T7 a7
+    ) => Send(Sending.Gameplay, m, t, a1, a2, a3, a4, a5, a6, a7);
 
     public void PostLevelLoadRPC<T1>(string m, NetTargets t, T1 a1) => Send(Sending.PostLevelLoad, m, t, a1);
 
@@ -136,41 +391,76 @@ public sealed partial class NoxNetView
         T6 a6
     ) => Send(Sending.PostLevelLoad, m, t, a1, a2, a3, a4, a5, a6);
 
-    /// <summary>A question's arguments, with the first place left for the id that asking gives it.</summary>
-    private void AskWith(string methodName, NetTargets target, object?[] arguments) =>
-        Ask(new RPCWrapper { MethodName = methodName, NetTarget = target }, arguments, hasRoomForId: true);
+    public void PostLevelLoadRPC<T1, T2, T3, T4, T5, T6, T7>(
+        string m,
+        NetTargets t,
+        T1 a1,
+        T2 a2,
+        T3 a3,
+        T4 a4,
+        T5 a5,
+        T6 a6,
+        T7 a7
+    ) => Send(Sending.PostLevelLoad, m, t, a1, a2, a3, a4, a5, a6, a7);
 
-    public void RPCQuestion<T1>(string m, NetTargets t, T1 a1) => AskWith(m, t, [null, Boxed.Of(a1)]);
+    /// <summary>
+    /// A question's arguments, with the first place left for the id that asking gives it. A question that was put away
+    /// long enough ago that no late answer can reach it any more lends its wrapper and its list.
+    /// </summary>
+    private void AskWith(string methodName, NetTargets target, ReadOnlySpan<object?> values)
+    {
+        var question = RPCWrapper.Take(methodName, target);
+        object?[] arguments =
+            question.Parameters is { } kept && kept.Length == values.Length + 1 ? kept : new object?[values.Length + 1];
+        values.CopyTo(arguments.AsSpan(1));
+        Ask(question, arguments, hasRoomForId: true);
+    }
+
+    public void RPCQuestion<T1>(string m, NetTargets t, T1 a1) => AskWith(m, t, [Boxed.Of(a1)]);
 
     public void RPCQuestion<T1, T2>(string m, NetTargets t, T1 a1, T2 a2) =>
-        AskWith(m, t, [null, Boxed.Of(a1), Boxed.Of(a2)]);
+        AskWith(m, t, [Boxed.Of(a1), Boxed.Of(a2)]);
 
     public void RPCQuestion<T1, T2, T3>(string m, NetTargets t, T1 a1, T2 a2, T3 a3) =>
-        AskWith(m, t, [null, Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3)]);
+        AskWith(m, t, [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3)]);
 
     public void RPCQuestion<T1, T2, T3, T4>(string m, NetTargets t, T1 a1, T2 a2, T3 a3, T4 a4) =>
-        AskWith(m, t, [null, Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3), Boxed.Of(a4)]);
+        AskWith(m, t, [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3), Boxed.Of(a4)]);
 
     public void RPCQuestion<T1, T2, T3, T4, T5>(string m, NetTargets t, T1 a1, T2 a2, T3 a3, T4 a4, T5 a5) =>
-        AskWith(m, t, [null, Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3), Boxed.Of(a4), Boxed.Of(a5)]);
+        AskWith(m, t, [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3), Boxed.Of(a4), Boxed.Of(a5)]);
 
     public void RPCQuestion<T1, T2, T3, T4, T5, T6>(string m, NetTargets t, T1 a1, T2 a2, T3 a3, T4 a4, T5 a5, T6 a6) =>
-        AskWith(m, t, [null, Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3), Boxed.Of(a4), Boxed.Of(a5), Boxed.Of(a6)]);
+        AskWith(m, t, [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3), Boxed.Of(a4), Boxed.Of(a5), Boxed.Of(a6)]);
 
-    public void RPCResponse<T1>(string? m, int RPCID, T1 a1) => RPCResponse(m, RPCID, [Boxed.Of(a1)]);
+    /// <summary>An answer is run or packed before the call returns, so its list is kept for the next one.</summary>
+    private void RespondWith(string? methodName, int RPCID, ReadOnlySpan<object?> values)
+    {
+        object?[] arguments = TakeArgumentList(values);
+        try
+        {
+            RPCResponse(methodName, RPCID, arguments);
+        }
+        finally
+        {
+            GiveBack(arguments);
+        }
+    }
+
+    public void RPCResponse<T1>(string? m, int RPCID, T1 a1) => RespondWith(m, RPCID, [Boxed.Of(a1)]);
 
     public void RPCResponse<T1, T2>(string? m, int RPCID, T1 a1, T2 a2) =>
-        RPCResponse(m, RPCID, [Boxed.Of(a1), Boxed.Of(a2)]);
+        RespondWith(m, RPCID, [Boxed.Of(a1), Boxed.Of(a2)]);
 
     public void RPCResponse<T1, T2, T3>(string? m, int RPCID, T1 a1, T2 a2, T3 a3) =>
-        RPCResponse(m, RPCID, [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3)]);
+        RespondWith(m, RPCID, [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3)]);
 
     public void RPCResponse<T1, T2, T3, T4>(string? m, int RPCID, T1 a1, T2 a2, T3 a3, T4 a4) =>
-        RPCResponse(m, RPCID, [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3), Boxed.Of(a4)]);
+        RespondWith(m, RPCID, [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3), Boxed.Of(a4)]);
 
     public void RPCResponse<T1, T2, T3, T4, T5>(string? m, int RPCID, T1 a1, T2 a2, T3 a3, T4 a4, T5 a5) =>
-        RPCResponse(m, RPCID, [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3), Boxed.Of(a4), Boxed.Of(a5)]);
+        RespondWith(m, RPCID, [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3), Boxed.Of(a4), Boxed.Of(a5)]);
 
     public void RPCResponse<T1, T2, T3, T4, T5, T6>(string? m, int RPCID, T1 a1, T2 a2, T3 a3, T4 a4, T5 a5, T6 a6) =>
-        RPCResponse(m, RPCID, [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3), Boxed.Of(a4), Boxed.Of(a5), Boxed.Of(a6)]);
+        RespondWith(m, RPCID, [Boxed.Of(a1), Boxed.Of(a2), Boxed.Of(a3), Boxed.Of(a4), Boxed.Of(a5), Boxed.Of(a6)]);
 }

@@ -96,7 +96,7 @@ public sealed partial class NoxNetView
         question.ResendTime = NoxNetManager.RealTime + fResentDelayTime;
         if (hasRoomForId && parameters is [_, ..])
         {
-            parameters[0] = question.ID;
+            parameters[0] = question.BoxedID();
             question.Parameters = parameters;
         }
         else
@@ -246,7 +246,7 @@ public sealed partial class NoxNetView
 
         m_ClosedQuestions.Enqueue(question);
         if (m_ClosedQuestions.Count > MaxClosedQuestions)
-            m_ClosedQuestions.Dequeue();
+            RPCWrapper.PutAway(m_ClosedQuestions.Dequeue());
         if (m_WrappedQuestions.Count == 0)
             QuestionNetViews.Remove(this);
     }

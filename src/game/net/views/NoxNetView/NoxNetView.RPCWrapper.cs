@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Nox.Game.Net;
 
 public sealed partial class NoxNetView
@@ -18,6 +20,41 @@ public sealed partial class NoxNetView
         public float ResendTime;
         public string? MethodName;
         public object?[]? Parameters;
+
+        // Wrappers of questions closed so long ago that no late answer is matched to them any more.
+        private static readonly Stack<RPCWrapper> s_Spare = [];
+
+        // The question's id as its list holds it, the same box from question to question.
+        private object? m_BoxedID;
+
+        /// <summary>A wrapper for a new question: one that was put away, or a new one.</summary>
+        public static RPCWrapper Take(string methodName, NetTargets target)
+        {
+            if (!s_Spare.TryPop(out var wrapper))
+                return new RPCWrapper { MethodName = methodName, NetTarget = target };
+            (wrapper.ID, wrapper.NetTarget, wrapper.PlayerTarget) = (-1, target, null);
+            (wrapper.ResendTime, wrapper.MethodName) = (0, methodName);
+            return wrapper;
+        }
+
+        /// <summary>Puts away a wrapper that nothing refers to any more; its list is kept, emptied, for the next.</summary>
+        public static void PutAway(RPCWrapper wrapper)
+        {
+            if (wrapper.Parameters is { } list)
+                Array.Clear(list);
+            wrapper.PlayerTarget = null;
+            s_Spare.Push(wrapper);
+        }
+
+        /// <summary>The id, boxed once for the wrapper and refilled for each question it carries.</summary>
+        public object BoxedID()
+        {
+            if (m_BoxedID is int)
+                Unsafe.Unbox<int>(m_BoxedID) = ID;
+            else
+                m_BoxedID = ID;
+            return m_BoxedID;
+        }
 
         public static int NextID(int viewID) =>
             (QuestionIDCount++ & ((1 << CounterBits) - 1)) | (viewID << CounterBits);

@@ -4,7 +4,7 @@ public partial class AICharacter
 {
     private const int MostCamerasForFullShow = 3;
 
-    private static readonly Dictionary<string, Type?> m_CachedSystemTypeDict = [];
+    private static readonly Dictionary<string, Type> m_CachedSystemTypeDict = [];
 
     /// <summary>The class of interactive object that a tree names.</summary>
     public static Type? GetSystemType(string? name)
@@ -12,12 +12,13 @@ public partial class AICharacter
         if (string.IsNullOrEmpty(name))
             return null;
 
-        if (!m_CachedSystemTypeDict.TryGetValue(name, out Type? type))
-            m_CachedSystemTypeDict[name] = type = Array.Find(
-                typeof(InteractiveObject).Assembly.GetExportedTypes(),
-                candidate => candidate.Name == name
-            );
-        return type;
+        // The game's types are listed once, by name, the first of a name standing for it.
+        if (m_CachedSystemTypeDict.Count == 0)
+        {
+            foreach (Type candidate in typeof(InteractiveObject).Assembly.GetExportedTypes())
+                m_CachedSystemTypeDict.TryAdd(candidate.Name, candidate);
+        }
+        return m_CachedSystemTypeDict.GetValueOrDefault(name);
     }
 
     public Routines CurrentRoutine => CurrentRoutineType;

@@ -1,0 +1,71 @@
+namespace Nox.Game.Tests;
+
+/// <summary>
+/// Calls that stay on this device lend their argument lists and the boxes of large numbers, and questions reuse the
+/// wrappers of long-closed ones: whatever is lent must reach each receiver with its own values.
+/// </summary>
+public sealed class NoxNetViewCallTests : EngineTest
+{
+    private const int Large = 5_000_000;
+
+    private sealed class Listener : Component
+    {
+        public readonly List<(int Number, float Fraction)> Heard = [];
+        public NoxNetView View = null!;
+        public bool CallsAgain;
+
+        [Remote(Sender.Anyone)]
+        private void RPC_Hear(int number, float fraction)
+        {
+            Heard.Add((number, fraction));
+            // Another call of the same shape while the first is still being delivered.
+            if (CallsAgain)
+            {
+                CallsAgain = false;
+                View.RPC(nameof(RPC_Hear), NetTargets.All, number + 1, fraction + 1);
+            }
+        }
+
+        [Remote(Sender.Anyone)]
+        private void RPC_Ask(int RPCID, int number, float fraction) =>
+            View.RPCResponse(nameof(RPC_Answer), RPCID, number * 2, fraction * 2);
+
+        [Remote(Sender.Anyone)]
+        private void RPC_Answer(int number, float fraction) => Heard.Add((number, fraction));
+    }
+
+    private static (NoxNetView, Listener, Listener) MakeObject()
+    {
+        var thing = new SceneObject("Listener");
+        NoxNetView view = NoxNetView.AddTo(thing);
+        view.viewID = 901;
+        return (view, thing.Add(new Listener { View = view }), thing.Add(new Listener { View = view }));
+    }
+
+    [Fact]
+    public void A_call_made_during_another_leaves_the_first_ones_values_to_the_receivers_after_it()
+    {
+        var (view, first, second) = MakeObject();
+        first.CallsAgain = true;
+
+        view.RPC("RPC_Hear", NetTargets.All, Large, 0.25f);
+        view.RPC("RPC_Hear", NetTargets.All, Large + 10, 2.5f);
+
+        // The first receiver's own call reaches both receivers before the second receiver hears the first call.
+        Assert.Equal([(Large, 0.25f), (Large + 1, 1.25f), (Large + 10, 2.5f)], first.Heard);
+        Assert.Equal([(Large + 1, 1.25f), (Large, 0.25f), (Large + 10, 2.5f)], second.Heard);
+    }
+
+    [Fact]
+    public void Questions_asked_long_after_others_were_closed_are_answered_with_their_own_arguments()
+    {
+        var (view, first, second) = MakeObject();
+        for (int i = 0; i < 40; i++)
+            view.RPCQuestion("RPC_Ask", NetTargets.MasterClient, Large + i, i / 4f);
+
+        var expected = Enumerable.Range(0, 40).Select(i => (2 * (Large + i), i / 2f)).ToList();
+        // The first receiver's answer takes the question's pending place, and runs on both receivers.
+        Assert.Equal(expected, first.Heard);
+        Assert.Equal(expected, second.Heard);
+    }
+}
