@@ -190,6 +190,34 @@ public sealed class EditorToolScenarios
             game.Shot("editor-floor-selected");
         });
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_door_laid_on_a_wall_is_refused_with_the_reason_and_goes_into_a_gap_in_it() =>
+        Scenario.Run(game =>
+        {
+            OpenEditor(game);
+            Controller.ExternalSelectBlock(Id("Floor_Corridor"));
+            Drag(game, (54, 55), (66, 65));
+            Controller.ExternalSelectBlock(Id("Wall_Brick"));
+            Drag(game, (55, 60), (60, 60));
+            Drag(game, (62, 60), (65, 60));
+            game.Press(Key.Escape);
+
+            int door = Id("Door");
+            Controller.ExternalSelectBlock(door);
+            game.MoveMouse(PixelOf(58, 60));
+            game.WaitSeconds(1);
+            var ui = LevelEditor_UIController.GetInstance()!;
+            Assert.Equal(BrushError.eBlocked, ui.m_CurrentBrushError);
+            Assert.True(game.Sees("A door goes in a gap left in a wall"), "the refusal says what is in the way");
+            game.Shot("editor-door-refused");
+            game.Click(PixelOf(58, 60));
+            Assert.Equal(-1, ObjectAt(58, 60));
+
+            game.Click(PixelOf(61, 60));
+            Assert.Equal(door, ObjectAt(61, 60));
+        });
+
     [Theory]
     [InlineData("mouse")]
     [InlineData("keys")]
