@@ -218,6 +218,43 @@ public sealed class EditorToolScenarios
             Assert.Equal(door, ObjectAt(61, 60));
         });
 
+    [Fact]
+    public void A_name_with_a_q_and_an_r_is_typed_whole_and_every_settings_page_reads_as_words() =>
+        Scenario.Run(game =>
+        {
+            OpenEditor(game);
+            game.Click("Text.Editor.Settings");
+            game.WaitSeconds(1);
+            var dialog = LevelEditor_UIController.GetInstance()!.m_SettingsMenu!;
+            var tabs = dialog.SceneObject.GetComponentInChildren<NoxTabPanel>()!;
+            var field = dialog.m_TitleInputField!;
+            game.Click(game.CentreOf(field));
+            game.WaitSeconds(0.5f);
+            // The window keeps the tab keys for its pages; letters typed into a name are letters all the same.
+            foreach (char letter in "Quarry")
+            {
+                var key = Enum.Parse<Key>(char.ToUpperInvariant(letter).ToString());
+                RawInput.SetKey(key, true);
+                game.Type(letter.ToString());
+                RawInput.SetKey(key, false);
+                game.Step(2);
+            }
+            Assert.Equal((0, "Quarry"), (tabs.CurrentTabIndex, field.Text));
+
+            string[] pages = ["Prison", "Game", "Routine"];
+            for (int page = 0; page < pages.Length; page++)
+            {
+                game.Click($"Text.Editor.Settings.{pages[page]}Tab");
+                game.WaitSeconds(0.5f);
+                Assert.Equal(page, tabs.CurrentTabIndex);
+                var missing = dialog
+                    .SceneObject.GetComponentsInChildren<NoxText>()
+                    .Where(text => text.Enabled && text.Text.StartsWith("M: ", StringComparison.Ordinal))
+                    .Select(text => text.Text);
+                Assert.Empty(missing);
+            }
+        });
+
     [Theory]
     [InlineData("mouse")]
     [InlineData("keys")]

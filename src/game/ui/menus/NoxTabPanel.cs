@@ -170,6 +170,7 @@ public partial class NoxTabPanel : BaseMenuBehaviour
             !m_bAllowIndirectNavigation
             || CurrentInputPlayer is not { } player
             || NoxDialogBoxManager.HasDialogsForGamer(CurrentGamer)
+            || IsTyping()
         )
             return;
         if (player.GetButtonUp(m_PreviousTabInputAction))
@@ -177,6 +178,12 @@ public partial class NoxTabPanel : BaseMenuBehaviour
         if (player.GetButtonUp(m_NextTabInputAction))
             Cycle(1);
     }
+
+    /// <summary>
+    /// A Q or an R typed into a name on one of the pages is a letter, not a turn of the tabs. In a window that holds the
+    /// player as a dialog does, as the editor's settings do, the field cannot take the keys for itself.
+    /// </summary>
+    private bool IsTyping() => CachedEventSystem?.Selected?.GetComponent<NoxInputField>() is { IsEditing: true };
 
     private NoxButton[] GatherButtons()
     {
