@@ -103,4 +103,27 @@ public sealed class PauseSettingsScenarios
             game.Press(Key.Right);
             Assert.Equal("Text.UI.KeyboardAndPad", mode.m_UIText.m_LocalizationTag);
         });
+
+    [Fact]
+    public void A_changed_page_is_left_for_the_game_when_no_dialog_is_free_to_ask_about_it() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            game.Press(Key.Escape);
+            game.Choose("Text.Menu.Settings");
+            game.Step(3);
+            game.NavigateTo("Text.Settings.Music");
+            game.Press(Key.Right);
+            // Every dialog is lent out elsewhere, so the question about the change cannot be put.
+            while (NoxDialogBoxManager.GetDialog(false) is not null) { }
+            game.Press(Key.Escape);
+            game.Step(3);
+            Assert.False(PauseMenu.GetOpenPauseMenuInstance()!.m_SettingsMenu.IsOpen, "The settings stayed open.");
+            game.Press(Key.Escape);
+            game.Step(3);
+            Assert.False(GlobalStart.GetInstance()!.IsPauseMenuOpen(), "The pause menu stayed open.");
+            // A dialog held for everyone holds the players too: once they are back, the player walks.
+            NoxDialogBoxManager.ReleaseAll();
+            Assert.Empty(Monkey.WhoCannotWalk(game, [(new Monkey(seed: 0), player)]));
+        });
 }

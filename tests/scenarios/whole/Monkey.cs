@@ -127,7 +127,7 @@ internal sealed class Monkey(int seed, int? pad = null)
         + $"carried {player.IsBeingCarried()}, climbing {player.IsClimbingOnObject()}, on floor {player.GetFloorIndex()}, "
         + $"gamer {player.m_Gamer?.m_eCharacterSelectionStage}, input {InputOf(player.m_Gamer?.m_InputPlayer)}, "
         + $"menus open {MenusOf(player)}, pause pages {PausePagesOf()}, "
-        + $"a list open {ListOpenFor(player.m_Gamer?.m_InputPlayer)}, "
+        + $"a list open {ListOpenFor(player.m_Gamer?.m_InputPlayer)}, player actions {FriendsContextMenu.IsContextMenuOpen}, "
         + $"small menu {player.IsBrowsingSmallMenu}, hud menu {player.IsBrowsingHudMenu}, "
         + $"lesson window {HUDMenuFlow.Instance?.GetCorrectHUDData(player.PlayerCameraManagerBindingID)?.m_tutorialPopupHUD?.IsPopupOpen()}";
 

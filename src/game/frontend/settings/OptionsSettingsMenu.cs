@@ -94,11 +94,13 @@ public sealed class OptionsSettingsMenu : BaseMenuBehaviour
         void Leave() => FrontEndFlow.Instance?.SwitchBackToFrontendMenu(menu);
     }
 
+    /// <summary>
+    /// Where the question cannot be put, because every dialog is taken, the page is left with its changes unapplied,
+    /// as going back from it is: otherwise nothing could ever take the player away from it.
+    /// </summary>
     public override void ConfirmChangeFocus(ConfirmFocusCallback? confirmCallback)
     {
-        if (IsDirty())
-            AskToSave(() => confirmCallback?.Invoke(true));
-        else
+        if (!IsDirty() || !AskToSave(() => confirmCallback?.Invoke(true)))
             confirmCallback?.Invoke(true);
     }
 
