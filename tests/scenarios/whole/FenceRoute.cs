@@ -133,6 +133,17 @@ internal static class FenceRoute
         DownIntoTheGeneratorRoom(game);
     }
 
+    private const int MostLooksDown = 12;
+
+    private static IEnumerable<string> Below(int row, int column) =>
+        Character
+            .GetAllCharacters()
+            .Where(someone =>
+                someone.GetFloorIndex() == GroundFloor
+                && Vector3.Distance(someone.Transform.Position, TileCentre(GroundFloor, row, column)) < 1.5f
+            )
+            .Select(someone => $"{someone.Name} ({someone.m_CharacterRole}) at {someone.Transform.Position}");
+
     /// <summary>Along the vents from the cell to the generator room's cover, unscrewed, and down through it.</summary>
     public static void DownIntoTheGeneratorRoom(GameDriver game)
     {
@@ -144,9 +155,21 @@ internal static class FenceRoute
         MakeRoomForTheCover(game);
         game.Face(facing);
         Work(game, s_screwdrivers, () => Floors.GetVentCover(ventRow, ventColumn, Vents)!.HasBeenRemoved());
-        game.WalkTo(TileCentre(Vents, ventRow, ventColumn));
-        game.Press(Key.E);
-        game.WaitUntil(() => game.Player.GetFloorIndex() == GroundFloor, 3, "the player down in the generator room");
+        // Somebody below in the room, under the cover, keeps him up here: he lets them go and tries again.
+        Player player = game.Player;
+        for (int look = 0; player.GetFloorIndex() != GroundFloor; look++)
+        {
+            Assert.True(
+                look < MostLooksDown,
+                $"The player at {player.Transform.Position} on floor {player.GetFloorIndex()} could not get down into the generator room (nearest {player.m_NearestInteractiveObject.Live()?.Name}, carrying {string.Join(", ", Carried(player).Select(item => item.m_ItemData?.Name))}; below {string.Join(", ", Below(ventRow, ventColumn))})"
+            );
+            if (look > 0)
+                game.WaitSeconds(5);
+            game.WalkTo(TileCentre(Vents, ventRow, ventColumn));
+            game.Press(Key.E);
+            for (int frame = 0; frame < 3 * 30 && player.GetFloorIndex() != GroundFloor; frame++)
+                game.Step();
+        }
         // Two vent covers fill the pockets, and the last blow at a wall must find room for its rubble.
         Drop(game, Holding(game.Player, "VentCover")!);
     }

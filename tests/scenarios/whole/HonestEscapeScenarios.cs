@@ -12,7 +12,7 @@ namespace Nox.Scenarios;
 /// </summary>
 public sealed class HonestEscapeScenarios
 {
-    private const int MinutesForTheDay = 60;
+    private const int MinutesForTheDay = 90;
 
     // The nights a player tries, when the guards find his tools in the desk, before he gives the route up.
     private const int MostNights = 3;
@@ -21,6 +21,9 @@ public sealed class HonestEscapeScenarios
     private static readonly string[] s_chippers = ["Crowbar", "ScrapPickaxe", "LashedPickaxe", "SteelPickaxe"];
     private static readonly string[] s_forks = ["Fork"];
     private static readonly string[] s_screwdrivers = ["Screwdriver", "PowerDriver"];
+
+    // Half as far again as a guard sees.
+    private const float WideSightTiles = 15;
 
     // A quarter of an hour of the game's clock, five seconds a minute.
     private const float LightsOutRoundSeconds = 75;
@@ -62,10 +65,7 @@ public sealed class HonestEscapeScenarios
             + "and dealings 0, 1 and 8 pass. On dealing 2 no desk held a screwdriver for four days and no seller "
             + "offered one, though his wage had brought him 55 coins; dealings 3 to 7 and 9 have not been run since"
     )]
-    [InlineData(
-        RoutePrison.KilnworthName,
-        Skip = "Held back until it is seen through on the works' new layout: on the usual dealing the cells' side of the detector gives two files, a handle and a crowbar on the first day but no screwdriver, which the player now looks for beyond the detector with a pouch the same day; the break-out then waits for the lights to go out, fifteen hours of the game's clock, and no run has yet been given that long on a busy machine"
-    )]
+    [InlineData(RoutePrison.KilnworthName)]
     [Trait("Shots", "yes")]
     [Trait("Route", "fence")]
     public void Through_the_fences_a_player_breaks_out_of_the_generator_room_at_night_and_files_through_the_dead_fences(
@@ -197,7 +197,10 @@ public sealed class HonestEscapeScenarios
                 $"{owner.Name} out of his cell"
             );
         Log.Info($"Off to the vent over {ventDesk.Name} at {FenceRoute.Clock(game)}");
-        var (ventRow, ventColumn) = FenceRoute.ClimbIntoTheVent(game, ventDesk, () => WaitTillNoGuardIsNear(game));
+        // A guard who walks past the cell's bars during a turn of the screwdriver sees it, so he keeps a wide eye out.
+        var (ventRow, ventColumn) = FenceRoute.ClimbIntoTheVent(game, ventDesk, () =>
+            WaitTillNoGuardIsNear(game, WideSightTiles)
+        );
         // Hours go by before the lights are out: an open vent in a cell is seen and mended from below, and whoever
         // lies in the gap then is pulled down into the cell, so the cover goes back in behind him.
         FenceRoute.ShutTheVentBehind(game, ventRow, ventColumn);
