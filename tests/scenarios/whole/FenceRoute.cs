@@ -135,15 +135,6 @@ internal static class FenceRoute
 
     private const int MostLooksDown = 12;
 
-    private static IEnumerable<string> Below(int row, int column) =>
-        Character
-            .GetAllCharacters()
-            .Where(someone =>
-                someone.GetFloorIndex() == GroundFloor
-                && Vector3.Distance(someone.Transform.Position, TileCentre(GroundFloor, row, column)) < 1.5f
-            )
-            .Select(someone => $"{someone.Name} ({someone.m_CharacterRole}) at {someone.Transform.Position}");
-
     /// <summary>Along the vents from the cell to the generator room's cover, unscrewed, and down through it.</summary>
     public static void DownIntoTheGeneratorRoom(GameDriver game)
     {
@@ -161,7 +152,7 @@ internal static class FenceRoute
         {
             Assert.True(
                 look < MostLooksDown,
-                $"The player at {player.Transform.Position} on floor {player.GetFloorIndex()} could not get down into the generator room (nearest {player.m_NearestInteractiveObject.Live()?.Name}, carrying {string.Join(", ", Carried(player).Select(item => item.m_ItemData?.Name))}; below {string.Join(", ", Below(ventRow, ventColumn))})"
+                $"The player at {player.Transform.Position} on floor {player.GetFloorIndex()} could not get down into the generator room (nearest {player.m_NearestInteractiveObject.Live()?.Name}, carrying {string.Join(", ", Carried(player).Select(item => item.m_ItemData?.Name))}; below {string.Join(", ", StandingAt(GroundFloor, ventRow, ventColumn))})"
             );
             if (look > 0)
                 game.WaitSeconds(5);

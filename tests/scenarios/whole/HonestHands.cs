@@ -978,6 +978,16 @@ internal static class HonestHands
                 && Vector3.Distance(someone.Transform.Position, player.Transform.Position) < tiles
             );
 
+    /// <summary>Whoever stands on or beside that tile, for a message about what kept the player from it.</summary>
+    public static IEnumerable<string> StandingAt(int floor, int row, int column) =>
+        Character
+            .GetAllCharacters()
+            .Where(someone =>
+                someone.GetFloorIndex() == floor
+                && Vector3.Distance(someone.Transform.Position, TileCentre(floor, row, column)) < 1.5f
+            )
+            .Select(someone => $"{someone.Name} ({someone.m_CharacterRole}) at {someone.Transform.Position}");
+
     /// <summary>What is in the hand, then what is in the pockets.</summary>
     public static IEnumerable<Item> Carried(Player player) =>
         (player.GetEquippedItem() is { } inHand ? [inHand] : Enumerable.Empty<Item>())

@@ -20,6 +20,9 @@ public sealed class HonestTunnelScenarios
     private const int MostMouthOpenings = 5;
     private const int MostBraceTries = 3;
 
+    // Enough to sit out a shower time, five seconds and a walk each.
+    private const int MostLooksAtAMouthInUse = 40;
+
     // Half as far again as a guard sees, for work in the open.
     private const float WideSightTiles = 15;
 
@@ -43,7 +46,7 @@ public sealed class HonestTunnelScenarios
     [InlineData(RoutePrison.GannetRockName)]
     [InlineData(
         RoutePrison.KilnworthName,
-        Skip = "Held back until it is seen through on the works' final layout: the tunnel from the long kiln's showers wants three braces and two handles, five timber, where the works' desks are dealt two to five a day in all; on the usual dealing the first day gave three on the cells' side of the detector and none beyond it, which the player now looks through with a pouch, so the third brace waits for the next day's desks, longer than the run is given"
+        Skip = "Held back until it holds on every dealing: the works' desks now give the timber and rope of a tunnel on the first day or two, and dealing 0 comes up beyond the rails on its fourth night, but on dealing 2 the guards beat the player again and again in the cells' corridor, his heat staying above ninety, while he went about stashing soil in the cells' desks and fetching timber in a pouch, until an item window no longer showed the rope he meant to put away; on dealing 1 the showers' crowd stood on both sides of the mouth at every look"
     )]
     [Trait("Shots", "yes")]
     [Trait("Route", "tunnel")]
@@ -147,13 +150,19 @@ public sealed class HonestTunnelScenarios
             Assert.True(tries < MostMouthOpenings, "The mouth was filled in each time it was dug open.");
             if (!IsTheMouthOpen())
                 OpenTheMouthFromAbove(game);
-            // Somebody may stand on it, the maintenance man come to fill it in among them: the player lets him be and
-            // looks again.
+            // Somebody may stand on it, the maintenance man come to fill it in among them, or the inmates under the
+            // showers at their hour: the player lets them be, keeps the timetable meanwhile, and looks again.
             for (int look = 0; IsTheMouthOpen() && TileOf(player) != (MouthRow, MouthColumn); look++)
             {
-                Assert.True(look < MostMouthOpenings, "Somebody stood on the mouth each time the player came to it.");
+                Assert.True(
+                    look < MostLooksAtAMouthInUse,
+                    "Somebody stood on the mouth each time the player came to it."
+                );
                 if (!game.TryWalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn)))
+                {
                     game.WaitSeconds(5);
+                    AnswerTheRoutineHere(game);
+                }
             }
             game.Press(Key.E);
             game.WaitUntil(
@@ -169,23 +178,29 @@ public sealed class HonestTunnelScenarios
     {
         Player player = game.Player;
         Step(game, MouthRow + 1, MouthColumn);
-        for (int tries = 0; player.GetFloorIndex() != GroundFloor; tries++)
+        for (int tries = 0, looks = 0; player.GetFloorIndex() != GroundFloor; )
         {
-            Assert.True(tries < MostMouthOpenings, "The mouth was filled in each time it was dug open.");
             if (!IsTheMouthOpen())
             {
-                Assert.False(
-                    player.m_ItemContainer.IsVisibleFull(),
-                    "The mouth was filled in while the pockets were too full to dig it open from below."
-                );
+                Assert.True(tries++ < MostMouthOpenings, "The mouth was filled in each time it was dug open.");
+                // Digging it open turns up soil, which full pockets refuse: a spare waits down here meanwhile.
+                if (player.m_ItemContainer.IsVisibleFull())
+                    Drop(game, SpareForTheWayOut(player));
                 OpenTheMouthFromBelow(game);
             }
             game.Press(Key.E);
-            game.WaitUntil(
-                () => player.GetFloorIndex() == GroundFloor || !IsTheMouthOpen(),
-                2,
-                "the player out of the tunnel"
-            );
+            for (int frame = 0; frame < 2 * 30 && player.GetFloorIndex() != GroundFloor && IsTheMouthOpen(); frame++)
+                game.Step();
+            // Somebody standing over the mouth keeps him below: he lets them go by and tries again.
+            if (player.GetFloorIndex() != GroundFloor && IsTheMouthOpen())
+            {
+                Assert.True(
+                    looks++ < MostLooksAtAMouthInUse,
+                    $"The player at {player.Transform.Position} could not climb out by the open mouth; over it {string.Join(", ", StandingAt(GroundFloor, MouthRow, MouthColumn))}"
+                );
+                game.WaitSeconds(5);
+                Step(game, MouthRow + 1, MouthColumn);
+            }
         }
     }
 
@@ -238,13 +253,14 @@ public sealed class HonestTunnelScenarios
             (MouthRow, MouthColumn + 1, Key.A),
             (MouthRow, MouthColumn - 1, Key.D),
         ];
-        for (int look = 0; look < MostMouthOpenings; look++)
+        for (int look = 0; look < MostLooksAtAMouthInUse; look++)
         {
             foreach (var (row, column, facing) in sides)
                 // Struck down on the way, he comes round first.
                 if (game.Player.m_bIsKnockedOut || game.TryWalkTo(TileCentre(GroundFloor, row, column)))
                     return facing;
             game.WaitSeconds(5);
+            AnswerTheRoutineHere(game);
         }
         throw new InvalidOperationException("Somebody stood in the way to both sides of the mouth each time.");
     }
