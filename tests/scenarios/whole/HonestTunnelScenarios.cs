@@ -46,7 +46,7 @@ public sealed class HonestTunnelScenarios
     [InlineData(RoutePrison.GannetRockName)]
     [InlineData(
         RoutePrison.KilnworthName,
-        Skip = "Held back until it holds on every dealing: the works' desks now give the timber and rope of a tunnel on the first day or two, and dealing 0 comes up beyond the rails on its fourth night, but on dealing 2 the guards beat the player again and again in the cells' corridor, his heat staying above ninety, while he went about stashing soil in the cells' desks and fetching timber in a pouch, until an item window no longer showed the rope he meant to put away; on dealing 1 the showers' crowd stood on both sides of the mouth at every look"
+        Skip = "Held back until it holds on every dealing: the works' desks now give the timber and rope of a tunnel on the first day or two, and dealings 0 and 3 come up beyond the rails, 0 on its fourth night; on dealing 2 the guards beat the player again and again in the cells' corridor, his heat staying above ninety, while he went about stashing soil in the cells' desks and fetching timber in a pouch, until an item window no longer showed the rope he meant to put away; on dealing 1 his walk stuck on a path step six tiles long, from row 35, column 64 to row 39, column 58 of the ground floor"
     )]
     [Trait("Shots", "yes")]
     [Trait("Route", "tunnel")]
