@@ -50,12 +50,28 @@ public sealed class ConfigManager : NoxBehaviour
         starRating < RiotStarRating ? m_ActiveConfig?.m_GuardConfig : m_ActiveConfig?.m_RiotGuardConfig;
 
     public ItemDataConfig? GetItemOverrideConfig(int itemDataID) =>
-        m_ActiveConfig?.m_ItemDataOverrides.Find(item => item != null && item.m_ItemDataID == itemDataID);
+        m_ActiveConfig is { } config
+            ? FirstOf(config.m_ItemDataOverrides, itemDataID, static item => item.m_ItemDataID)
+            : null;
 
     public bool HasItemOverrideConfig(int itemDataID) => GetItemOverrideConfig(itemDataID) != null;
 
     public AIEventData? GetAIEventOverride(AIEvent.EventType eventType) =>
-        m_ActiveConfig?.m_AIEventOverrides.Find(data => data != null && data.m_eEventType == eventType);
+        m_ActiveConfig is { } config
+            ? FirstOf(config.m_AIEventOverrides, eventType, static data => data.m_eEventType)
+            : null;
+
+    // A search by a key that captures nothing: every item that is made and every event on a tile asks.
+    private static T? FirstOf<T, TKey>(List<T> entries, TKey wanted, Func<T, TKey> keyOf)
+        where T : class
+    {
+        foreach (T? entry in entries)
+        {
+            if (entry != null && EqualityComparer<TKey>.Default.Equals(keyOf(entry), wanted))
+                return entry;
+        }
+        return null;
+    }
 
     public bool HasAIEventOverride(AIEvent.EventType eventType) => GetAIEventOverride(eventType) != null;
 

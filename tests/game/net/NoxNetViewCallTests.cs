@@ -31,6 +31,10 @@ public sealed class NoxNetViewCallTests : EngineTest
             View.RPCResponse(nameof(RPC_Answer), RPCID, number * 2, fraction * 2);
 
         [Remote(Sender.Anyone)]
+        private void RPC_Tally(int a, float b, bool c, short d, int e, float f, NetMessageInfo info) =>
+            Heard.Add((a + d + e + (c ? 1 : 0) + (info.Sender.IsLocal ? 1 : 0), b + f));
+
+        [Remote(Sender.Anyone)]
         private void RPC_Answer(int number, float fraction) => Heard.Add((number, fraction));
     }
 
@@ -67,5 +71,18 @@ public sealed class NoxNetViewCallTests : EngineTest
         // The first receiver's answer takes the question's pending place, and runs on both receivers.
         Assert.Equal(expected, first.Heard);
         Assert.Equal(expected, second.Heard);
+    }
+
+    [Fact]
+    public void A_method_of_many_arguments_called_again_and_again_keeps_getting_each_calls_values()
+    {
+        var (view, first, _) = MakeObject();
+        for (int i = 0; i < 40; i++)
+            view.RPC("RPC_Tally", NetTargets.All, Large + i, i / 2f, i % 2 == 0, (short)i, i, 1f);
+
+        Assert.Equal(
+            Enumerable.Range(0, 40).Select(i => (Large + 3 * i + (i % 2 == 0 ? 1 : 0) + 1, i / 2f + 1)),
+            first.Heard
+        );
     }
 }

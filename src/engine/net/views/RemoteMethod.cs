@@ -1,3 +1,4 @@
+using System.Linq.Expressions;
 using System.Reflection;
 using System.Runtime.CompilerServices;
 
@@ -15,6 +16,14 @@ internal sealed class RemoteMethod
     private readonly RemoteAttribute _mark;
     private readonly Parameter[] _parameters;
     private readonly bool _takesInfo;
+
+    private const int CallsBeforeCompiling = 16;
+
+    // Reflection passes up to this many arguments without copying them.
+    private const int ArgumentsReflectionKeeps = 4;
+
+    private int _calls;
+    private Action<Component, object?[]>? _fastInvoke;
 
     // Every use of a fixture and every item that moves is a call, so the argument lists are kept for the next call.
     // A call may make another of the same method before it returns; that one takes a list of its own.
@@ -110,8 +119,40 @@ internal sealed class RemoteMethod
         return null;
     }
 
-    public void Invoke(Component target, object?[] bound) =>
+    public void Invoke(Component target, object?[] bound)
+    {
+        if (_fastInvoke is { } fast)
+        {
+            fast(target, bound);
+            return;
+        }
+        // Reflection copies a long argument list at every call; a method called often enough is compiled once.
+        if (++_calls == CallsBeforeCompiling && _parameters.Length + (_takesInfo ? 1 : 0) > ArgumentsReflectionKeeps)
+            _fastInvoke = Compile(_method);
         _method.Invoke(target, BindingFlags.DoNotWrapExceptions, null, bound, null);
+    }
+
+    private static Action<Component, object?[]>? Compile(MethodInfo method)
+    {
+        var declared = method.GetParameters();
+        if (method.ContainsGenericParameters || declared.Any(parameter => parameter.ParameterType.IsByRef))
+            return null;
+        var target = Expression.Parameter(typeof(Component));
+        var arguments = Expression.Parameter(typeof(object?[]));
+        var call = Expression.Call(
+            Expression.Convert(target, method.DeclaringType!),
+            method,
+            declared.Select(
+                (parameter, i) =>
+                    (Expression)
+                        Expression.Convert(
+                            Expression.ArrayIndex(arguments, Expression.Constant(i)),
+                            parameter.ParameterType
+                        )
+            )
+        );
+        return Expression.Lambda<Action<Component, object?[]>>(call, target, arguments).Compile();
+    }
 
     /// <summary>Walks the base classes too, whose private methods a plain search would miss.</summary>
     private static IEnumerable<RemoteMethod> Discover(Type componentType)

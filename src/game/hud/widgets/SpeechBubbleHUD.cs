@@ -53,9 +53,12 @@ public sealed class SpeechBubbleHUD : Behaviour
             Transform.LocalPosition = target;
     }
 
-    protected override void OnActivate() => Rendering.BeforeDraw += KeepInsideView;
+    // Made once: a bubble comes and goes with every line said.
+    private Action? m_KeepInsideView;
 
-    protected override void OnDeactivate() => Rendering.BeforeDraw -= KeepInsideView;
+    protected override void OnActivate() => Rendering.BeforeDraw += m_KeepInsideView ??= KeepInsideView;
+
+    protected override void OnDeactivate() => Rendering.BeforeDraw -= m_KeepInsideView;
 
     /// <summary>
     /// A speaker near a view's side would have half the bubble cut off by the edge: the body slides sideways until

@@ -107,7 +107,7 @@ public sealed partial class ItemManager
             return null;
         }
 
-        item.Name = $"{item.ItemName}_{slot}";
+        item.Name = NameInSlot(slot, item.ItemName);
         return item;
     }
 

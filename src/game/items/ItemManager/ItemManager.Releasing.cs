@@ -94,6 +94,19 @@ public sealed partial class ItemManager
             items.Add(itemViewID);
     }
 
+    // A slot is filled and freed again and again at job time: its names are made once.
+    private readonly string?[] m_UnusedNames = new string?[NoxNetConfig.MaxGameItemsAllowed];
+    private readonly (string Kind, string Name)?[] m_UsedNames = new (string, string)?[
+        NoxNetConfig.MaxGameItemsAllowed
+    ];
+
+    private string NameInSlot(int slot, string kind)
+    {
+        if (m_UsedNames[slot] is not { } named || named.Kind != kind)
+            m_UsedNames[slot] = named = (kind, $"{kind}_{slot}");
+        return named.Name;
+    }
+
     private void FreeSlot(int slot, Item item)
     {
         // The slot's next item must not turn up in the last one's container, nor inherit its home.
@@ -103,7 +116,7 @@ public sealed partial class ItemManager
 
         (m_ItemPool[slot], m_UsedItemPool[slot]) = (item, null);
         item.ResetItem();
-        item.Name = $"Item_Unused_{slot}";
+        item.Name = m_UnusedNames[slot] ??= $"Item_Unused_{slot}";
         item.SceneObject.SetActive(false);
         UpdateManager.GetInstance()?.Unregister(item, UpdateCategory.Items);
     }
