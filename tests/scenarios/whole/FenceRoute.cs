@@ -47,6 +47,15 @@ internal static class FenceRoute
         }
         else
         {
+            // The desks and the sellers seldom have a screwdriver, while the wireman's racks hold them at every job
+            // time: a player who finds none today goes to work there for one, before the wage of other work ties
+            // him to it.
+            if (
+                !LookInTodaysDesks(game, [file, crowbar, screwdriver, handle], Here.CellFloors)
+                && !HasAScrewdriver(game)
+                && !BuyWhatIsMissing(game, [screwdriver])
+            )
+                TakeFromAJobsRack(game, s_screwdrivers);
             SearchDesks(game, [file, crowbar, screwdriver, handle], Here.CellFloors);
             // A screwdriver wears with every turn, and one found worn may give out before the second cover: then
             // another is looked for, while the pockets have room for it.

@@ -57,14 +57,7 @@ public sealed class HonestEscapeScenarios
     }
 
     [Theory]
-    [InlineData(
-        RoutePrison.GannetRockName,
-        Skip = "Held back until it holds on every dealing: the lock-down on dealing 1 came from a guard who mended the "
-            + "vent the player had left open in another cell and pulled him down into it; he now shuts it behind him "
-            + "and breaks the generator room's wall with no guard near, and keeps his tools in the desk's false bottom, "
-            + "and dealings 0, 1 and 8 pass. On dealing 2 no desk held a screwdriver for four days and no seller "
-            + "offered one, though his wage had brought him 55 coins; dealings 3 to 7 and 9 have not been run since"
-    )]
+    [InlineData(RoutePrison.GannetRockName)]
     [InlineData(RoutePrison.KilnworthName)]
     [Trait("Shots", "yes")]
     [Trait("Route", "fence")]

@@ -99,9 +99,26 @@ internal static class HonestHands
                 day < days,
                 $"The desks had too few of {string.Join(", ", wanted.Select(want => want.Kinds[0]))} for {day + 1} days."
             );
+            TellWhereTheMissingLie(game.Player, wanted);
             // What nobody sells him at a price he can pay today, his wage buys tomorrow.
             TakeWorkForItsWage(game);
             WaitForTomorrowsDesks(game, [.. wanted.SelectMany(want => want.Kinds)]);
+        }
+    }
+
+    /// <summary>For the log of a day that fell short: where the things still missing lie, if anywhere.</summary>
+    private static void TellWhereTheMissingLie(Player player, (string[] Kinds, int Count)[] wanted)
+    {
+        foreach (var (kinds, count) in wanted.Where(want => Count(player, want.Kinds) < want.Count))
+        foreach (string kind in kinds)
+        {
+            var places = SceneObject
+                .FindComponents<ItemContainer>(includeInactive: true)
+                .Where(container => Contents(container).Any(item => item.m_ItemData?.Name == kind))
+                .Select(container =>
+                    $"{container.Name} ({container.m_ContainerType}, {RoomOf(container)}, floor {FloorOf(container)})"
+                );
+            Log.Info($"Short of {kind}: it lies in {string.Join("; ", places.DefaultIfEmpty("nothing"))}");
         }
     }
 
@@ -137,11 +154,29 @@ internal static class HonestHands
             );
             return;
         }
+        if (!ApplyFor(game, job))
+            return;
+        string name = Localization.Text(job.m_Info.m_NameTextID);
+        // What the day's work came to, for the log of a route that needed the wage.
+        jobs.JobTimeEndedEvent += () =>
+            Log.Info(
+                $"Job time over: {name} held {job.Employee == player}, quota {job.QuotaAchieved} of {job.QuotaTarget}, failed {job.FailureCounter} times, {player.m_CharacterStats.Money} coins, in {player.m_CurrentLocation?.location}"
+            );
+    }
+
+    /// <summary>
+    /// Goes to the job board and asks for the job there, with the keys and the mouse; answers whether he could get to
+    /// the board. Whether the job was his is for the caller to look.
+    /// </summary>
+    private static bool ApplyFor(GameDriver game, BaseJob job)
+    {
+        Player player = game.Player;
+        JobBoardInteraction? board = SceneObject.FindComponent<JobBoardInteraction>();
         AnswerTheRoutineHere(game);
-        if (!CanWalkTo(player, board.Transform.Position) || !game.TryApproach(board))
+        if (board == null || !CanWalkTo(player, board.Transform.Position) || !game.TryApproach(board))
         {
             Log.Info($"The job board is out of reach at {Day.GetTime(out string minutes)}:{minutes}");
-            return;
+            return false;
         }
         string name = Localization.Text(job.m_Info.m_NameTextID);
         game.Press(Key.E);
@@ -160,11 +195,72 @@ internal static class HonestHands
         Log.Info(
             $"Took the job {name} for a wage of {job.m_Info.m_MoneyEarned}: employed {job.Employee == player}, {player.m_CharacterStats.Money} coins"
         );
-        // What the day's work came to, for the log of a route that needed the wage.
-        jobs.JobTimeEndedEvent += () =>
-            Log.Info(
-                $"Job time over: {name} held {job.Employee == player}, quota {job.QuotaAchieved} of {job.QuotaTarget}, failed {job.FailureCounter} times, {player.m_CharacterStats.Money} coins, in {player.m_CurrentLocation?.location}"
+        return true;
+    }
+
+    /// <summary>
+    /// Where no desk or seller has a tool, a job may hand it out: its racks are filled at every job time for whoever
+    /// works there. A player without a job takes that one if nobody holds it and he is fit for it, goes to work at job
+    /// time, and takes the tool from a rack, which nobody asks back. Answers whether the pockets now hold one of the
+    /// kinds.
+    /// </summary>
+    public static bool TakeFromAJobsRack(GameDriver game, string[] kinds)
+    {
+        Player player = game.Player;
+        if (JobsManager.GetInstance() is not { } jobs || jobs.GetCharactersJob(player) != null)
+            return false;
+        if (
+            jobs.GetCurrentJobList()
+                .OfType<HandymanJob>()
+                .FirstOrDefault(each =>
+                    each.IsVacant
+                    && each.m_DispensedStartingItems.Any(kind => kinds.Contains(kind.Name))
+                    && jobs.DoesCharacterMeetJobRequirements(player, each.m_Type)
+                )
+            is not { } job
+        )
+        {
+            Log.Info($"No job that hands out {kinds[0]} is free for the player");
+            return false;
+        }
+        if (!ApplyFor(game, job) || job.Employee != player)
+            return false;
+        // The tool goes back with him past whatever detector stands between the job and his desk: a pouch of a foil and
+        // a sock, if today's desks hold them, takes it through.
+        if (Holding(player, "Pouch") == null && LookInTodaysDesks(game, [(["Foil"], 1), (["Sock"], 1)], [GroundFloor]))
+            Craft(game, "Pouch");
+        // What else is forbidden waits in his desk until the work is over: it would be found on the way.
+        List<Item> left = PutInTheDrawer(
+            game,
+            [
+                .. Carried(player)
+                    .Where(item => item.IsContraband && item.m_ItemData?.Name != "Pouch")
+                    .Select(item => item.m_ItemData!.Name),
+            ]
+        );
+        KeepTheDay(game, () => !job.IsJobTimeActive);
+        AnswerTheRoutineHere(game);
+        foreach (ItemContainer rack in job.DispenserContainers)
+        {
+            if (!Contents(rack).Any(item => kinds.Contains(item.m_ItemData?.Name)) || !game.TryApproach(rack))
+                continue;
+            int before = Count(player, kinds);
+            game.Press(Key.E);
+            game.WaitUntil(
+                () => Count(player, kinds) > before || !job.IsJobTimeActive,
+                10,
+                $"a {kinds[0]} from the rack (nearest {player.m_NearestInteractiveObject.Live()?.Name}, at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn} in {player.m_CurrentLocation?.location}, the rack at {TileOf(rack)} holding {rack.GetItemCount()}, interacting {player.IsInteracting()}, carrying {string.Join(", ", Carried(player).Select(item => item.m_ItemData?.Name))})"
             );
+            game.WaitUntil(() => !player.IsInteracting(), 5);
+            if (Count(player, kinds) > 0)
+                break;
+        }
+        Log.Info(
+            $"At the {Localization.Text(job.m_Info.m_NameTextID)}'s racks, carries {string.Join(", ", Carried(player).Select(item => item.m_ItemData?.Name))}"
+        );
+        KeepTheDay(game, () => job.IsJobTimeActive);
+        TakeBack(game, left);
+        return Count(player, kinds) > 0;
     }
 
     /// <summary>
@@ -343,7 +439,7 @@ internal static class HonestHands
             }
             if (!IsShopOpen(player))
                 continue;
-            bool bought = Goods() is { } goods && TakeFromTheShop(game, goods);
+            bool bought = Goods() is { } goods && TakeFromTheShop(game, vendor!, goods);
             game.CloseWindow();
             if (bought)
                 return true;
@@ -354,7 +450,7 @@ internal static class HonestHands
     private static bool IsShopOpen(Player player) =>
         player.GetMenus()?.m_PlayerRootMenu.Live()?.CurrentPages.OfType<ShopMenu>().Any(shop => shop.IsOpen) == true;
 
-    private static bool TakeFromTheShop(GameDriver game, Item goods)
+    private static bool TakeFromTheShop(GameDriver game, Vendor vendor, Item goods)
     {
         const int Frames = 90;
         float money = game.Player.m_CharacterStats.Money;
@@ -363,13 +459,18 @@ internal static class HonestHands
             game.Step();
         if (slot == null)
             return false;
+        int price = vendor.GetModifiedItemCost(goods);
         game.Click(game.CentreOf(slot));
         for (int frame = 0; frame < Frames && goods.GetCharacterHoldingItem() != game.Player; frame++)
             game.Step();
+        bool bought = goods.GetCharacterHoldingItem() == game.Player;
+        float paid = money - game.Player.m_CharacterStats.Money;
         Log.Info(
-            $"Bought a {goods.m_ItemData?.Name} for {money - game.Player.m_CharacterStats.Money}, {game.Player.m_CharacterStats.Money} left"
+            $"{(bought ? "Bought" : "Did not get")} a {goods.m_ItemData?.Name} priced {price} for {paid}, {game.Player.m_CharacterStats.Money} left"
         );
-        return goods.GetCharacterHoldingItem() == game.Player;
+        // Whatever comes out of a shop is paid for at its price, and what does not is not.
+        Assert.Equal(bought ? price : 0, paid);
+        return bought;
     }
 
     private static void Search(GameDriver game, (string[] Kinds, int Count)[] wanted, List<DeskInteraction> desks)
@@ -394,12 +495,20 @@ internal static class HonestHands
     /// <summary>
     /// The desks are stocked anew every night. A player who has not found enough puts what he has found in his own
     /// desk, as far as it has room, which nobody restocks, keeps the day as the timetable wants it, sleeps in his bed,
-    /// answers the morning's first routine once the lights are on and takes his things back.
+    /// answers the morning's first routine once the lights are on and takes his things back. Whatever else forbidden he
+    /// carries waits there too: a guard who frisks a man or watches him pass takes it, and raises the stars for it.
     /// </summary>
     private static void WaitForTomorrowsDesks(GameDriver game, string[] found)
     {
         ItemContainer drawer = OwnDrawer(game.Player);
-        List<Item> kept = PutInTheDrawer(game, found);
+        List<Item> kept = PutInTheDrawer(
+            game,
+            [
+                .. found.Concat(
+                    Carried(game.Player).Where(item => item.IsContraband).Select(item => item.m_ItemData!.Name)
+                ),
+            ]
+        );
 
         // Until the lights are on again: at night the cells are locked, and the sellers and the job board with them.
         int today = PrisonDay.Day.GetDaysElapsed();

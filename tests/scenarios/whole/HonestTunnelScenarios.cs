@@ -1,4 +1,5 @@
 using static Nox.Scenarios.HonestHands;
+using static Nox.Scenarios.PrisonDay;
 
 namespace Nox.Scenarios;
 
@@ -71,6 +72,8 @@ public sealed class HonestTunnelScenarios
                     $"The player was struck by {attacker?.Name} ({attacker?.m_CharacterRole}) at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn}, his heat {player.m_CharacterStats.Heat:0}"
                 );
 
+            TellWhatRaisesTheStars(game);
+
             AnswerTheRollCall(game);
             MakeTheTools(game);
             game.Shot(here.ShotPrefix + "tools");
@@ -83,6 +86,23 @@ public sealed class HonestTunnelScenarios
             game.WaitSeconds(3);
             game.Shot(here.ShotPrefix + "results");
         });
+    }
+
+    /// <summary>For the log: each change of the stars and each rise of his heat, where he was, and the mouth.</summary>
+    private static void TellWhatRaisesTheStars(GameDriver game)
+    {
+        Player player = game.Player;
+        string Where() =>
+            $"at {Day.GetTime(out string minutes)}:{minutes}, the player on floor {player.GetFloorIndex()} at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn}, the mouth {(Floors.GetHole(MouthRow, MouthColumn, GroundFloor) is { } hole ? $"dug {Hole.MAX_HEALTH - hole.Health:0}, covered {hole.IsCoveredUp}" : "not begun")}";
+        PrisonAlertnessManager.GetInstance()!.OnPrisonAlertnessChanged += stars =>
+            Log.Info($"The stars stand at {stars} {Where()}");
+        float lastHeat = 0;
+        player.m_CharacterStats.OnHeatStatChanged += heat =>
+        {
+            if (heat > lastHeat)
+                Log.Info($"The player's heat rose to {heat:0} {Where()}");
+            lastHeat = heat;
+        };
     }
 
     /// <summary>Being seen there once is enough: late or missing, the guards would be after the player all morning.</summary>
@@ -102,7 +122,7 @@ public sealed class HonestTunnelScenarios
         Craft(game, "ScrapSpade");
         Craft(game, "ToolHandle");
         Craft(game, "ScrapSpade");
-        Drop(game, Holding(player, "File")!);
+        PutTheFileAway(game);
         SearchDesks(game, [(["Timber"], 1), (["Rope"], 1)], s_cells, days: DaysOfSearching);
         Craft(game, "TimberBrace");
     }
@@ -164,6 +184,8 @@ public sealed class HonestTunnelScenarios
                     AnswerTheRoutineHere(game);
                 }
             }
+            // A patrol that passes while he is below sees the open mouth, so he goes down only when none is about.
+            WaitTillNoGuardIsNear(game, WideSightTiles);
             game.Press(Key.E);
             game.WaitUntil(
                 () => player.GetFloorIndex() == Underground || !IsTheMouthOpen(),
@@ -286,7 +308,26 @@ public sealed class HonestTunnelScenarios
         SearchDesks(game, [(["Timber"], 1), (["File"], 1), (["SheetMetal"], 1)], s_cells, days: DaysOfSearching);
         Craft(game, "ToolHandle");
         Craft(game, "ScrapSpade");
-        Drop(game, Holding(game.Player, "File")!);
+        PutTheFileAway(game);
+    }
+
+    /// <summary>
+    /// The file is spare once the spades are made, and one left on the floor is picked up by the first guard who comes
+    /// by, who raises the stars for it: it goes into the false bottom of the player's desk instead, while the soil
+    /// hidden there leaves it room, and is dropped only when the desk is full.
+    /// </summary>
+    private static void PutTheFileAway(GameDriver game)
+    {
+        ItemContainer drawer = OwnDrawer(game.Player);
+        if (Holding(game.Player, "File") is not { } file)
+            return;
+        if (drawer.GetFreeSpaceCount() <= 0 || !OpenWhenFree(game, drawer))
+        {
+            Drop(game, file);
+            return;
+        }
+        PutOutOfSight(game, file, drawer);
+        game.CloseWindow();
     }
 
     /// <summary>
