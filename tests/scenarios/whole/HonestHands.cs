@@ -260,6 +260,8 @@ internal static class HonestHands
         );
         KeepTheDay(game, () => job.IsJobTimeActive);
         TakeBack(game, left);
+        // Back on his desk's side of the detector, the pouch would only take a pocket that the tools want.
+        PutInTheDrawer(game, ["Pouch"]);
         return Count(player, kinds) > 0;
     }
 
