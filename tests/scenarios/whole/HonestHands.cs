@@ -198,6 +198,31 @@ internal static class HonestHands
         return true;
     }
 
+    /// <summary>Gives up the player's job at the job board, with the keys and the mouse.</summary>
+    private static void QuitAtTheBoard(GameDriver game, BaseJob job)
+    {
+        Player player = game.Player;
+        JobBoardInteraction? board = SceneObject.FindComponent<JobBoardInteraction>();
+        AnswerTheRoutineHere(game);
+        if (board == null || !CanWalkTo(player, board.Transform.Position) || !game.TryApproach(board))
+        {
+            Log.Info($"The job board is out of reach at {Day.GetTime(out string minutes)}:{minutes}");
+            return;
+        }
+        string name = Localization.Text(job.m_Info.m_NameTextID);
+        game.Press(Key.E);
+        game.WaitUntil(() => game.Sees(name), 10, "the job board");
+        game.Choose(name);
+        game.WaitUntil(() => game.Sees("Quit this job?"), 5, "the job's details");
+        game.Choose("Quit this job?");
+        game.WaitUntil(() => game.Sees("Yes"), 5, "the question whether to quit");
+        game.Choose("Yes");
+        game.WaitUntil(() => job.Employee != player, 5, "the job given up");
+        game.Press(Key.Escape);
+        game.WaitUntil(() => !player.IsInteracting(), 5, "the board closed");
+        Log.Info($"Gave up the job {name}");
+    }
+
     /// <summary>
     /// Where no desk or seller has a tool, a job may hand it out: its racks are filled at every job time for whoever
     /// works there. A player without a job takes that one if nobody holds it and he is fit for it, goes to work at job
@@ -259,6 +284,9 @@ internal static class HonestHands
             $"At the {Localization.Text(job.m_Info.m_NameTextID)}'s racks, carries {string.Join(", ", Carried(player).Select(item => item.m_ItemData?.Name))}"
         );
         KeepTheDay(game, () => job.IsJobTimeActive);
+        // He does none of the job's work, and on a later day, its quota failed again, its locked door kept him in once
+        // job time was over: with the tool got, he gives the job up at the board.
+        QuitAtTheBoard(game, job);
         TakeBack(game, left);
         // Back on his desk's side of the detector, the pouch would only take a pocket that the tools want.
         PutInTheDrawer(game, ["Pouch"]);
