@@ -171,17 +171,9 @@ internal static class HonestHands
     private static bool ApplyFor(GameDriver game, BaseJob job)
     {
         Player player = game.Player;
-        JobBoardInteraction? board = SceneObject.FindComponent<JobBoardInteraction>();
-        AnswerTheRoutineHere(game);
-        if (board == null || !CanWalkTo(player, board.Transform.Position) || !game.TryApproach(board))
-        {
-            Log.Info($"The job board is out of reach at {Day.GetTime(out string minutes)}:{minutes}");
+        if (!OpenTheBoardAt(game, job))
             return false;
-        }
         string name = Localization.Text(job.m_Info.m_NameTextID);
-        game.Press(Key.E);
-        game.WaitUntil(() => game.Sees(name), 10, "the job board");
-        game.Choose(name);
         game.WaitUntil(() => game.Sees("It can be yours") || game.Sees("Back"), 5, "the job's details");
         if (game.Sees("It can be yours"))
         {
@@ -198,8 +190,11 @@ internal static class HonestHands
         return true;
     }
 
-    /// <summary>Gives up the player's job at the job board, with the keys and the mouse.</summary>
-    private static void QuitAtTheBoard(GameDriver game, BaseJob job)
+    /// <summary>
+    /// Answers the routine, walks up to the job board, opens it and picks the job from its list; answers whether he
+    /// could get to the board.
+    /// </summary>
+    private static bool OpenTheBoardAt(GameDriver game, BaseJob job)
     {
         Player player = game.Player;
         JobBoardInteraction? board = SceneObject.FindComponent<JobBoardInteraction>();
@@ -207,12 +202,22 @@ internal static class HonestHands
         if (board == null || !CanWalkTo(player, board.Transform.Position) || !game.TryApproach(board))
         {
             Log.Info($"The job board is out of reach at {Day.GetTime(out string minutes)}:{minutes}");
-            return;
+            return false;
         }
         string name = Localization.Text(job.m_Info.m_NameTextID);
         game.Press(Key.E);
         game.WaitUntil(() => game.Sees(name), 10, "the job board");
         game.Choose(name);
+        return true;
+    }
+
+    /// <summary>Gives up the player's job at the job board, with the keys and the mouse.</summary>
+    private static void QuitAtTheBoard(GameDriver game, BaseJob job)
+    {
+        Player player = game.Player;
+        if (!OpenTheBoardAt(game, job))
+            return;
+        string name = Localization.Text(job.m_Info.m_NameTextID);
         game.WaitUntil(() => game.Sees("Quit this job?"), 5, "the job's details");
         game.Choose("Quit this job?");
         game.WaitUntil(() => game.Sees("Yes"), 5, "the question whether to quit");
