@@ -49,9 +49,10 @@ internal static class FenceRoute
         {
             // The desks and the sellers seldom have a screwdriver, while the wireman's racks hold them at every job
             // time: a player who finds none today goes to work there for one, before the wage of other work ties
-            // him to it.
+            // him to it. Where the tools stay on the cells' side of a detector, he gathers them there over days.
             if (
-                !LookInTodaysDesks(game, [file, crowbar, screwdriver, handle], Here.CellFloors)
+                !Here.ToolsStayOnTheCellsSide
+                && !LookInTodaysDesks(game, [file, crowbar, screwdriver, handle], Here.CellFloors)
                 && !HasAScrewdriver(game)
                 && !BuyWhatIsMissing(game, [screwdriver])
             )
