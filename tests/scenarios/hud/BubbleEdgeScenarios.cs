@@ -4,43 +4,149 @@ public sealed class BubbleEdgeScenarios
 {
     private const string Line = "Back to your cell, and no more of that lip out of you today.";
 
+    /// <summary>Where in a view the guard is put to speak: at both sides, at the top, and beside, under and behind the map.</summary>
+    private static readonly (string Name, float X, float Y)[] Spots =
+    [
+        ("left", 0.03f, 0.3f),
+        ("right", 0.97f, 0.3f),
+        ("top", 0.45f, 0.95f),
+        ("beside-the-map", 0.58f, 0.75f),
+        ("under-the-map", 0.92f, 0.6f),
+        ("behind-the-map", 0.9f, 0.8f),
+    ];
+
     [Fact]
     [Trait("Shots", "yes")]
-    public void A_bubble_over_a_speaker_at_a_views_side_stays_whole_in_that_view_with_its_tail_on_him() =>
-        Scenario.Run(game => game.InOneViewThenFour((player, views) => SpeakAtBothSides(game, player, views)));
-
-    private static void SpeakAtBothSides(GameDriver game, Player viewer, int views)
-    {
-        Character guard = PrisonDay.All<AICharacter_Guard>()[0].m_Character;
-        Span<Vector3> corners = stackalloc Vector3[4];
-        Camera camera = CameraManager.GetInstance()!.GetCamera(viewer.PlayerCameraManagerBindingID)!;
-        foreach ((string side, float across) in new[] { ("left", 0.03f), ("right", 0.97f) })
+    public void A_bubble_stays_whole_in_every_view_clear_of_the_clock_with_its_tail_on_the_speaker() =>
+        Scenario.Run(game =>
         {
-            Vector3 here = camera.WorldToViewportPoint(viewer.Transform.Position);
-            Vector3 spot = camera.ViewportToWorldPoint(new Vector3(across, 0.3f, here.Z));
-            guard.Teleport(spot.WithZ(viewer.Transform.Position.Z));
+            game.StartPlaying();
+            game.WaitSeconds(2);
+            SpeakInEveryView(game, 1);
+            game.PlugPad(0);
+            for (int views = 2; views <= 4; views++)
+            {
+                game.DropIn();
+                game.WaitSeconds(2);
+                SpeakInEveryView(game, views);
+            }
+        });
+
+    private static void SpeakInEveryView(GameDriver game, int views)
+    {
+        var bindings = CameraManager
+            .GetInstance()!
+            .m_CameraBindings.Where(binding => binding.HasTarget && binding.m_Camera.Live() is not null)
+            .ToArray();
+        Assert.Equal(views, bindings.Length);
+        Character guard = PrisonDay.All<AICharacter_Guard>()[0].m_Character;
+        for (int view = 0; view < bindings.Length; view++)
+        {
+            foreach (var spot in Spots)
+            {
+                Camera camera = bindings[view].m_Camera!;
+                Vector3 here = camera.WorldToViewportPoint(bindings[view].m_Character!.Transform.Position);
+                Vector3 there = camera.ViewportToWorldPoint(new Vector3(spot.X, spot.Y, here.Z));
+                guard.Teleport(there.WithZ(bindings[view].m_Character!.Transform.Position.Z));
+                SpeechBubbleHUD bubble = Speak(game, guard);
+                game.Shot($"bubble-{spot.Name}-of-view-{view + 1}-of-{views}");
+
+                string where = $"{views} views, speaker at the {spot.Name} of view {view + 1}";
+                foreach (var other in bindings)
+                    if (other != bindings[view])
+                        CentredWhereThereIsRoom(bubble, guard, other, where);
+                WholeAndClear(bubble, guard, bindings[view], where);
+                guard.m_SpeechBubbleHandler!.ClearSpeechBuffer();
+                game.WaitSeconds(0.3f);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Has the guard say his line and waits for its bubble to settle. Whatever he does next where he was put down
+    /// can cut the line short; he then says it again.
+    /// </summary>
+    private static SpeechBubbleHUD Speak(GameDriver game, Character guard)
+    {
+        for (int tries = 0; tries < 3; tries++)
+        {
             guard.m_SpeechBubbleHandler!.NewSpeech(Line, SpeechTone.Negative, 5, 1);
             game.WaitUntil(() => BubbleOf(guard) is not null, 3, "the guard's bubble");
             game.WaitSeconds(0.5f);
-            game.Shot($"bubble-at-{side}-in-{views}-views");
-
-            SpeechBubbleHUD bubble = BubbleOf(guard)!;
-            bubble.m_Background.RectTransform.GetWorldCorners(corners);
-            float left = camera.WorldToViewportPoint(corners[0]).X,
-                right = camera.WorldToViewportPoint(corners[2]).X;
-            Assert.True(
-                left >= 0 && right <= 1,
-                $"{views} views, speaker at the {side}: the bubble runs from {left} to {right} of the view"
-            );
-
-            // The tail still points down at the speaker, and the body still stands over the tail.
-            float tail = camera.WorldToViewportPoint(bubble.m_Tail.RectTransform.GetBoundsIn(null).Center.WithZ(0)).X,
-                speaker = camera.WorldToViewportPoint(guard.Transform.Position).X;
-            Assert.InRange(tail, speaker - 0.02f, speaker + 0.02f);
-            Assert.InRange(tail, left - 0.02f, right + 0.02f);
-            guard.m_SpeechBubbleHandler.ClearSpeechBuffer();
-            game.WaitSeconds(0.5f);
+            if (BubbleOf(guard) is { } bubble)
+                return bubble;
         }
+        throw new Xunit.Sdk.XunitException("The guard's bubble keeps going away");
+    }
+
+    /// <summary>In the speaker's view the bubble is whole, clear of the clock corner, and its tail is on him.</summary>
+    private static void WholeAndClear(
+        SpeechBubbleHUD bubble,
+        Character speaker,
+        CameraManager.CameraBinding view,
+        string where
+    )
+    {
+        Camera camera = view.m_Camera!;
+        bubble.PlaceFor(camera);
+        Box body = BoxOf(camera, bubble.m_Background.RectTransform);
+        Box tail = BoxOf(camera, bubble.m_Tail.RectTransform);
+        Assert.True(
+            body.Left >= 0 && body.Right <= 1 && body.Bottom >= 0 && body.Top <= 1,
+            $"{where}: the bubble runs over {body} of the view"
+        );
+
+        var clock = HUDMenuFlow.Instance!.GetCorrectHUDData(view.m_PlayerBinding)!.m_MiniMapParent;
+        Rect pixels = ((RectTransform)clock.Transform).GetBoundsIn(null);
+        Vector3 low = camera.ScreenToViewportPoint(new Vector3(pixels.Min, 0)),
+            high = camera.ScreenToViewportPoint(new Vector3(pixels.Max, 0));
+        var corner = new Box(low.X, high.X, low.Y, high.Y);
+        Assert.False(body.Overlaps(corner), $"{where}: the bubble at {body} runs under the clock corner at {corner}");
+
+        // The tail points at the speaker: it stands over him, between him and the body, above or below.
+        Vector3 at = camera.WorldToViewportPoint(speaker.Transform.Position);
+        float tailX = (tail.Left + tail.Right) / 2,
+            tailY = (tail.Bottom + tail.Top) / 2;
+        Assert.InRange(tailX, at.X - 0.02f, at.X + 0.02f);
+        Assert.InRange(tailX, body.Left, body.Right);
+        if (bubble.IsTurned)
+            Assert.True(tailY < at.Y && body.Top <= tailY + 0.01f, $"{where}: the turned tail at {tail}, body {body}");
+        else
+            Assert.True(tailY > at.Y && body.Bottom >= tailY - 0.01f, $"{where}: the tail at {tail}, body {body}");
+    }
+
+    /// <summary>Another view that sees the speaker well inside it draws the bubble centred over him, as built.</summary>
+    private static void CentredWhereThereIsRoom(
+        SpeechBubbleHUD bubble,
+        Character speaker,
+        CameraManager.CameraBinding view,
+        string where
+    )
+    {
+        Camera camera = view.m_Camera!;
+        Vector3 at = camera.WorldToViewportPoint(speaker.Transform.Position);
+        if (at is not { X: > 0.3f and < 0.7f, Y: > 0.15f and < 0.55f })
+            return;
+
+        bubble.PlaceFor(camera);
+        Box body = BoxOf(camera, bubble.m_Background.RectTransform);
+        Assert.False(bubble.IsTurned, $"{where}: turned in view of {view.m_Character!.Name}");
+        Assert.InRange((body.Left + body.Right) / 2, at.X - 0.01f, at.X + 0.01f);
+    }
+
+    private static Box BoxOf(Camera camera, RectTransform part)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        part.GetWorldCorners(corners);
+        Vector3 a = camera.WorldToViewportPoint(corners[0]),
+            b = camera.WorldToViewportPoint(corners[2]);
+        return new Box(Math.Min(a.X, b.X), Math.Max(a.X, b.X), Math.Min(a.Y, b.Y), Math.Max(a.Y, b.Y));
+    }
+
+    private readonly record struct Box(float Left, float Right, float Bottom, float Top)
+    {
+        public bool Overlaps(Box other) =>
+            Left < other.Right && other.Left < Right && Bottom < other.Top && other.Bottom < Top;
     }
 
     private static SpeechBubbleHUD? BubbleOf(Character speaker) =>

@@ -33,6 +33,7 @@ public sealed partial class Camera
             SceneObject.Send(Callback.OnBeforeCull);
             Cull();
             Culled?.Invoke();
+            Rendering.RaiseBeforeCameraDraws(this);
             if (Rendering.Device != null && PixelRect is { Width: > 0, Height: > 0 })
                 Draw(list);
             else

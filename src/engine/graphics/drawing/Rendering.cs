@@ -9,6 +9,9 @@ public static class Rendering
     /// <summary>Raised once a frame before any camera draws, with or without a window.</summary>
     public static event Action? BeforeDraw;
 
+    /// <summary>Raised for each camera between its culling and its drawing, to place what it should see its own way.</summary>
+    public static event Action<Camera>? BeforeCameraDraws;
+
     /// <summary>Raised for each camera once its world is drawn and lit, to add what belongs on top, such as canvases.</summary>
     public static event Action<Camera, DrawList>? DrawOverCamera;
 
@@ -81,6 +84,8 @@ public static class Rendering
         }
         List.Reset();
     }
+
+    internal static void RaiseBeforeCameraDraws(Camera camera) => BeforeCameraDraws?.Invoke(camera);
 
     internal static void RaiseDrawOverCamera(Camera camera) => DrawOverCamera?.Invoke(camera, List);
 

@@ -28,12 +28,7 @@ public sealed class SpeechBubbleHUD : Behaviour
     private float m_FittedWidth;
     private Vector3? m_OriginalLocalPosition;
     private float m_LastTimeBubbleShiftChecked;
-
-    /// <summary>Where the bubble's body rests over its tail, before it is slid back inside a view.</summary>
-    private float? m_BodyRestX;
-
-    /// <summary>How far from a view's side edge a slid bubble stops, in screen pixels.</summary>
-    private const float EdgeMarginPixels = 4;
+    private readonly BubblePlacing m_Placing = new();
 
     public void SetTextColour(SpeechTone tone) =>
         m_Text.Color = tone == SpeechTone.Negative ? m_NegativeTextColour : m_NormalTextColour;
@@ -54,76 +49,54 @@ public sealed class SpeechBubbleHUD : Behaviour
     }
 
     // Made once: a bubble comes and goes with every line said.
-    private Action? m_KeepInsideView;
+    private Action<Camera>? m_PlaceFor;
 
-    protected override void OnActivate() => Rendering.BeforeDraw += m_KeepInsideView ??= KeepInsideView;
+    protected override void OnActivate() => Rendering.BeforeCameraDraws += m_PlaceFor ??= PlaceFor;
 
-    protected override void OnDeactivate() => Rendering.BeforeDraw -= m_KeepInsideView;
+    protected override void OnDeactivate() => Rendering.BeforeCameraDraws -= m_PlaceFor;
+
+    /// <summary>Whether the view placed last hangs the bubble under its speaker.</summary>
+    public bool IsTurned => m_Placing.IsTurned;
 
     /// <summary>
-    /// A speaker near a view's side would have half the bubble cut off by the edge: the body slides sideways until
-    /// it is whole inside the view, while the tail stays over the speaker. Run just before drawing, once the
-    /// cameras and the bubble have reached this frame's places.
+    /// Each view draws the bubble where it reads best there: slid sideways to stay whole inside the view and clear of
+    /// the clock and map in its corner, or turned to hang under the speaker when there is no room above him. The tail
+    /// always points at the speaker. Every camera places it afresh, so that one view's slide never shows in another.
     /// </summary>
-    // A loop rather than a search with a lambda: this runs for every bubble in every frame.
-    private static bool IsFollowed(CameraManager.CameraBinding[] bindings, Character owner)
+    public void PlaceFor(Camera camera)
     {
-        foreach (var binding in bindings)
-        {
-            if (binding.m_Character == owner)
-                return true;
-        }
-        return false;
+        if (m_Background == null || m_Tail == null)
+            return;
+
+        m_Placing.Rest(m_Background.RectTransform, m_Tail.RectTransform);
+        if (ViewOf(camera) is not { } view)
+            return;
+
+        var corner = HUDMenuFlow.Instance?.GetCorrectHUDData(view.m_PlayerBinding)?.m_MiniMapParent;
+        Rect? clock =
+            corner != null && corner.SceneObject.ActiveInHierarchy
+                ? ((RectTransform)corner.Transform).GetBoundsIn(null)
+                : null;
+        m_Placing.Place(camera, clock, SpeakerPosition());
     }
 
-    private void KeepInsideView()
+    private static CameraManager.CameraBinding? ViewOf(Camera camera)
     {
-        if (CameraManager.GetInstance() is not { } cameras || m_Background == null)
-            return;
-
-        var body = m_Background.RectTransform;
-        float restX = m_BodyRestX ??= body.AnchoredPosition.X;
-        float slid = body.AnchoredPosition.X - restX;
-        float width = body.Rect.Width;
-        if (width <= 0)
-            return;
-
-        Span<Vector3> corners = stackalloc Vector3[4];
-        body.GetWorldCorners(corners);
-        var speaker = (m_SpeechBubbleTail?.Transform ?? Transform).Position;
-        // A player's own words are kept whole in his own view; anyone else's in whichever view cuts them most.
-        var owner = SceneObject.GetComponentInParent<NoxTrackedUIElement>()?.AttachedTo?.CharacterOwner;
-        bool ownView = owner != null && IsFollowed(cameras.m_CameraBindings, owner);
-        float slide = 0;
+        if (CameraManager.GetInstance() is not { } cameras)
+            return null;
         foreach (var binding in cameras.m_CameraBindings)
         {
-            if (
-                binding.m_Camera.Live() is not { } camera
-                || !binding.HasTarget
-                || (ownView && binding.m_Character != owner)
-                || camera.WorldToViewportPoint(speaker) is not { X: >= 0 and <= 1, Y: >= 0 and <= 1 }
-            )
-                continue;
-
-            float left = camera.WorldToViewportPoint(corners[0]).X,
-                right = camera.WorldToViewportPoint(corners[2]).X;
-            float perUnit = (right - left) / width;
-            if (perUnit <= 0)
-                continue;
-
-            float margin = EdgeMarginPixels / Math.Max(camera.PixelRect.Width, 1);
-            float restLeft = left - slid * perUnit,
-                restRight = right - slid * perUnit;
-            float inView =
-                restLeft < margin ? margin - restLeft
-                : restRight > 1 - margin ? 1 - margin - restRight
-                : 0;
-            if (Math.Abs(inView / perUnit) > Math.Abs(slide))
-                slide = inView / perUnit;
+            if (binding.m_Camera == camera && binding.HasTarget)
+                return binding;
         }
-        if (restX + slide != body.AnchoredPosition.X)
-            body.AnchoredPosition = body.AnchoredPosition with { X = restX + slide };
+        return null;
     }
+
+    /// <summary>The middle of whoever speaks: what the bubble's element follows, else the element itself.</summary>
+    private Vector3 SpeakerPosition() =>
+        SceneObject.GetComponentInParent<NoxTrackedUIElement>() is { IsFree: false } element
+            ? element.AttachedPosition
+            : Transform.Position;
 
     /// <summary>A short line gets a small bubble, and a long one wraps into lines of about the same length.</summary>
     protected override void OnLateFrameUpdate()
