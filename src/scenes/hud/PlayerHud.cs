@@ -55,20 +55,27 @@ public static class PlayerHud
     private static CustomisationUnlockedHUD AddUnlocked(Component root, Transform studioParent)
     {
         var popup = root.AddMenu<CustomisationUnlockedHUD>("Unlocked");
+        // The card grows with its words, which are longer in some languages than the portrait is wide.
         var card = popup
             .AddPanel("hud/plate")
             .At(Alignment.MiddleRight, 0, UnlockedCardY, UnlockedCardWidth, UnlockedCardHeight)
+            .AsColumn(2, 4)
+            .With(new ContentSizeFitter { HorizontalFit = FitMode.PreferredSize })
             .Untouchable();
         card.AddLabel("Text.Results.Unlocked", Alignment.MiddleCenter, Theme.Good)
-            .At(Alignment.UpperCenter, 0, -3, UnlockedCardWidth - 8, 12);
+            .Sized(height: 12)
+            .SceneObject.GetOrAdd<LayoutElement>()
+            .MinWidth = UnlockedCardWidth - 8;
+        var studio = card.AddGroup("Picture").Sized(height: 64);
+        // Slid in from just past the view's right edge, however wide the card has grown.
         var slide = new AnimationClip("SlideLeft", UnlockedSlideSeconds).Tween<RectTransform>(
             "",
-            (rect, x) => rect.AnchoredPosition = new Vector2(x, UnlockedCardY),
-            (0, UnlockedCardWidth),
+            (rect, share) => rect.AnchoredPosition = new Vector2(share * rect.Rect.Width, UnlockedCardY),
+            (0, 1),
             (UnlockedSlideSeconds, 0)
         );
         popup.m_Root = card.Hidden().SceneObject;
-        popup.m_Avatar = card.AddPortrait(2).At(Alignment.LowerCenter, 0, 4, 64, 64);
+        popup.m_Avatar = studio.AddPortrait(2).At(Alignment.MiddleCenter, 0, 0, 64, 64);
         popup.m_SlideAnimator = card.SceneObject.Add(
             new Animator
             {
