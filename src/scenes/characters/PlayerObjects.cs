@@ -46,7 +46,11 @@ public sealed class PlayerObjects : IContentModule
 
     private static SceneObject BuildPlayer()
     {
-        var player = CharacterBody.Build("Player", new Player { m_MapIcon = Sprites.Get("player/rival") });
+        // Every player wears his name over his head in his own view, so that he can find himself among the inmates.
+        var player = CharacterBody.Build(
+            "Player",
+            new Player { m_MapIcon = Sprites.Get("player/rival"), m_bHaveNamePlate = true }
+        );
         SceneObject body = player.SceneObject;
         CharacterBody.AddReach(player);
         var hum = new SceneObject("FenceHum", body.Transform) { Layer = GameLayers.FenceHearing };
