@@ -164,8 +164,15 @@ public partial class InventoryItem
         // A shop's prices stand under its slots and the player's coins under them; hanging below the slot would hide
         // the very figures the player weighs, so it hangs below those instead.
         // Where there is no room below them, it stands above the slot.
+        // Likewise a desk's drawer slots hang theirs below the false bottom, whose line says how to hide things there.
         var shop = GetComponentInParent<ShopMenu>();
         float foot = shop != null ? MathF.Min(slot.Y, shop.FootOfFigures) : slot.Y;
+        if (
+            GetComponentInParent<DeskMenu>() is { } desk
+            && desk.IsDrawerSlot(this)
+            && desk.FootOfFalseBottom is { } under
+        )
+            foot = MathF.Min(foot, under);
         bool fitsRight = middle + size.Width <= ViewRight;
         bool roomBelow =
             GetComponentInParent<BaseMenuBehaviour>() is { } window

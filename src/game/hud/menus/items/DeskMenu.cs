@@ -33,6 +33,18 @@ public sealed class DeskMenu : GameMenuBehaviour
 
     public bool HasHiddenCompartment => m_HiddenCompContainer != null;
 
+    /// <summary>
+    /// The foot of the false bottom, its line and slots, on the screen, while it is shown: a drawer slot's tooltip hangs
+    /// below it, so that what the line says about hiding stays readable.
+    /// </summary>
+    public float? FootOfFalseBottom =>
+        m_HiddenCompartementParent.ActiveInHierarchy
+            ? ((RectTransform)m_HiddenCompartementParent.Transform).GetBoundsIn(null).Y
+            : null;
+
+    /// <summary>Whether the slot is one of the drawer's, above the false bottom.</summary>
+    public bool IsDrawerSlot(InventoryItem slot) => Array.IndexOf(m_DrawerItems, slot) >= 0;
+
     private bool m_isDragging => _dragging?.IsDragging == true;
 
     public override bool Show(
