@@ -1,0 +1,32 @@
+namespace Nox.Scenarios;
+
+public sealed class OwnNamePlateScenarios
+{
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Each_player_finds_his_name_over_his_own_head_in_his_own_view_in_one_view_and_four() =>
+        Scenario.Run(game => game.InOneViewThenFour((_, views) => FindEveryone(game, views)));
+
+    private static void FindEveryone(GameDriver game, int views)
+    {
+        Gamer[] gamers = Gamer.GetLocalGamers();
+        Assert.Equal(views, gamers.Length);
+        game.Shot($"own-name-plates-in-{views}-views");
+        foreach (Gamer gamer in gamers)
+        {
+            Player player = gamer.m_PlayerObject!;
+            var binding = player.PlayerCameraManagerBindingID;
+            NoxTrackedUIElement? own = player.m_TrackableElementReporter!.GetUITrackedElement(binding);
+            Assert.True(own?.IsNameplateActive() == true, $"{gamer.m_GamerName} has no name plate in {views} views");
+            Assert.Contains(gamer.m_GamerName!, own!.m_NamePlate!.m_Text.Text);
+
+            // It stands over his head and inside his own view.
+            Camera camera = CameraManager.GetInstance()!.GetCamera(binding)!;
+            Vector3 plate = camera.WorldToViewportPoint(own.m_NamePlate.Transform.Position),
+                head = camera.WorldToViewportPoint(player.Transform.Position);
+            Assert.InRange(plate.X, head.X - 0.02f, head.X + 0.02f);
+            Assert.InRange(plate.Y, head.Y, 1);
+            Assert.Equal(binding, own.m_CameraBindingID);
+        }
+    }
+}
