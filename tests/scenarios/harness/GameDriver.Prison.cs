@@ -190,6 +190,19 @@ public sealed partial class GameDriver
         WaitUntil(() => item.GetCharacterHoldingItem() == Player, 3, $"the {item.m_ItemData?.Name} in hand or pocket");
     }
 
+    /// <summary>Boots straight into the tutorial prison, sits out the arrival and gets the player out of bed.</summary>
+    public Player EnterTutorialPrison()
+    {
+        Boot("-Commando:/LoadLevel:Tutorial");
+        WaitForPrison();
+        WaitUntil(() => !CutsceneManagerBase.IsACutscenePlaying(), 60, "the end of the arrival");
+        WaitSeconds(1);
+        if (Player.IsInteracting())
+            Press(Key.Space);
+        WaitUntil(() => !Player.IsInteracting(), 5, "out of bed");
+        return Player;
+    }
+
     public void CloseWindow()
     {
         Press(Key.Escape);

@@ -5,11 +5,11 @@ public sealed class GuideArrowScenarios
     [Fact]
     [Trait("Shots", "yes")]
     public void An_arrow_pointing_down_to_the_left_is_drawn_over_the_message_log_in_one_view_and_four() =>
-        Scenario.Run(game => game.InOneViewThenFour((player, views) => PointFarDownLeft(game, player, views)));
+        Scenario.Run(game => game.InOneViewThenFour((player, views) => ArrowOverTheLog(game, player, views)));
 
-    private static void PointFarDownLeft(GameDriver game, Player player, int views)
-    {
-        int id = ArrowManager
+    /// <summary>Sends the player far away down to the left, which puts his objective arrow in that corner of his view.</summary>
+    internal static int PointFarDownLeft(Player player) =>
+        ArrowManager
             .GetInstance()!
             .SetArrowTargetRPC(
                 player.m_NetView,
@@ -20,6 +20,10 @@ public sealed class GuideArrowScenarios
                 GuideArrow.None,
                 false
             );
+
+    private static void ArrowOverTheLog(GameDriver game, Player player, int views)
+    {
+        int id = PointFarDownLeft(player);
         var hud = HUDMenuFlow.Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
         game.WaitUntil(() => ShownArrow(hud) is not null, 5, "the arrow");
         game.WaitSeconds(0.5f);
@@ -50,7 +54,7 @@ public sealed class GuideArrowScenarios
             );
 
     /// <summary>Where a part comes in its canvas's drawing: the places among their siblings from the root down.</summary>
-    private static int[] DrawOrder(Transform part)
+    internal static int[] DrawOrder(Transform part)
     {
         List<int> places = [];
         for (Transform? at = part; at != null; at = at.Parent)

@@ -13,10 +13,7 @@ public sealed class RecordCardHintsScenarios
         scenario.Play(game =>
         {
             // Begun from the campaign page, as a player does, so that the game has a slot to be saved in.
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            Player player = game.GetUp();
+            Player player = game.OpenCampaign();
             player.SetHintIndexAsFound(Bought[0], true);
             LookAtHints(game, Bought[..1], "record-card-one-hint");
             // A hint bought after the page was first seen is on it at the next look.
