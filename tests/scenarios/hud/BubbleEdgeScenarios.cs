@@ -17,8 +17,11 @@ public sealed class BubbleEdgeScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
-    public void A_bubble_stays_whole_in_every_view_clear_of_the_clock_with_its_tail_on_the_speaker() =>
-        Scenario.Run(game =>
+    public void A_bubble_stays_whole_in_every_view_clear_of_the_clock_with_its_tail_on_the_speaker()
+    {
+        // Six places in each of ten views make a long play.
+        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(16) };
+        scenario.Play(game =>
         {
             game.StartPlaying();
             game.WaitSeconds(2);
@@ -31,6 +34,7 @@ public sealed class BubbleEdgeScenarios
                 SpeakInEveryView(game, views);
             }
         });
+    }
 
     private static void SpeakInEveryView(GameDriver game, int views)
     {
