@@ -29,6 +29,23 @@ public sealed class EditorFrontEndScenarios
     }
 
     [Fact]
+    public void The_editors_home_page_reached_by_a_click_is_worked_by_the_keys() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            game.Click("Text.Menu.Editor");
+            game.WaitUntil(() => FrontEndFlow.Instance?.m_CurrentMenuType == FrontEndFlow.MenuType.LevelEditor);
+            game.WaitSeconds(1);
+            // The first arrow brings a button of the page to light; Up goes to the top one and Enter opens it.
+            game.Press(Key.Down);
+            Assert.NotNull(game.Selection()?.GetComponentInParent<MainEditorFrontendMenu>());
+            game.Press(Key.Up);
+            game.Press(Key.Up);
+            game.Press(Key.Enter);
+            game.WaitUntil(() => game.Sees("Text.Legend.PrisonSelectBack"), 5, "the list of my prisons");
+        });
+
+    [Fact]
     [Trait("Shots", "yes")]
     public void A_prison_named_and_set_up_in_the_editor_is_saved_listed_after_a_restart_and_edited_again()
     {

@@ -41,8 +41,9 @@ public sealed partial class NoxDesktopInputModule : InputModule
     private bool IsTyping => m_noxEventSystem.Selected?.GetComponent<NoxInputField>() is { IsFocused: true };
 
     /// <summary>
-    /// In a menu the keys take the interface from the mouse as a pad does. In the prison and in the editor the same keys
-    /// move about while the other hand points, so there they do not.
+    /// In a menu the keys take the interface from the mouse as a pad does. In the prison the same keys move about while
+    /// the other hand points, so there they do not. The editor's own screen keeps them off its panels with a blocker;
+    /// its home page, which puts the player in the editor's category too, is a menu like any other.
     /// </summary>
     private bool IsNavigatingByKeys =>
         WasKeyboardNavigating
@@ -51,7 +52,6 @@ public sealed partial class NoxDesktopInputModule : InputModule
                 NoxEventSystem.InputCateogryStates.InGame
                 or NoxEventSystem.InputCateogryStates.InGameMouseOnHUD
                 or NoxEventSystem.InputCateogryStates.InGameMainMap
-                or NoxEventSystem.InputCateogryStates.LevelEditor
             );
 
     public static void ForceTextRefresh() => m_bRefreshAllText = true;
