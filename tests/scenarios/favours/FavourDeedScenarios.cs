@@ -13,6 +13,9 @@ public sealed class FavourDeedScenarios
     private const int MostTries = 15;
     private const float FloodSeconds = 30;
 
+    /// <summary>The real time that a scenario may take which trains at the gym before it goes for a man.</summary>
+    internal const int MinutesToTrainAndFight = 30;
+
     [FinishesFavour("Objectives/GannetRock/Favours/Deliver")]
     [Fact]
     public void Handing_the_parcel_to_the_named_inmate_finishes_the_special_delivery() =>
@@ -43,18 +46,23 @@ public sealed class FavourDeedScenarios
         });
 
     [FinishesFavour("Objectives/GannetRock/Favours/Knockout")]
-    [Fact(Skip = FavourSetScenarios.KnockOutHeldBack)]
-    public void Knocking_out_the_talker_finishes_lights_out() =>
-        Scenario.Run(game =>
+    [Fact]
+    public void Knocking_out_the_talker_finishes_lights_out()
+    {
+        // A day or two at the gym comes before the fight.
+        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(MinutesToTrainAndFight) };
+        scenario.Play(game =>
         {
             (Player player, ObjectiveTree tree, float money, _) = TakeOn(game, Trouble, 1, "Lights out");
             CombatObjective knockOut = Current<CombatObjective>(tree);
             Character talker = knockOut.Target!;
             Assert.True(game.Sees(QuestItems.NameOf(talker)), "The tracker names the talker.");
+            Training.BuildStrength(game, CharacterStats.MAX_MODIFIER_STAT_VALUE);
             KnockOut(game, player, talker, () => tree.GetObjectiveStatus() == ObjectiveStatus.Done);
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the talker on the floor");
             AssertPaid(game, player, money + 40);
         });
+    }
 
     [FinishesFavour("Objectives/GannetRock/Favours/Cook")]
     [Fact]

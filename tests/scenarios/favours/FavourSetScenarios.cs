@@ -15,27 +15,17 @@ internal sealed class FinishesFavourAttribute(params string[] parts) : Attribute
 /// <summary>Every favour a prison's inmates can offer has a scenario that sees it through.</summary>
 public sealed class FavourSetScenarios
 {
-    /// <summary>Why the knock-out favours' scenarios are held back, which leaves those favours unplayed.</summary>
-    internal const string KnockOutHeldBack =
-        "Held back: the scripted player, untrained, takes a canteen knife and goes for the man with charged blows "
-        + "when no guard is near; the man floors him within two or three exchanges, and guards who come floor the "
-        + "man first, which does not count. It finished on seed 0 twice and ran three game days without the "
-        + "knock-out on seed 1. A player would train his strength at the gym first, which this player does not yet do";
-
-    /// <summary>Why the works' favours whose things lie in inmates' desks are held back.</summary>
-    internal const string WorksDesksHeldBack =
-        "Held back: all three passed on seed 0 before the works' refectory, kitchen and staff block were "
-        + "furnished; since, and on seeds 1 and 6 before it, the thing is taken from its desk in free time but the "
-        + "favour is not done in time after the hand-over or the flush; not yet run down";
+    /// <summary>Why the works' fetch favour is held back.</summary>
+    internal const string WorksFetchHeldBack =
+        "Held back: the player takes the thing from a desk in another man's cell only when no guard is within sixteen "
+        + "tiles and leaves it when his heat rises as the desk opens, but on most seeds a guard comes by while he takes "
+        + "it and steps out, floors him there, and the medic sends the thing to the contraband desk, so the giver never "
+        + "gets it. It passed on seeds 1, 4, 8 and 9 of 0 to 9";
 
     // Parts that no scenario finishes, each with the reason.
     private static readonly Dictionary<string, string> s_unplayed = new()
     {
-        ["Objectives/GannetRock/Favours/Knockout"] = KnockOutHeldBack,
-        ["Objectives/Kilnworth/Favours/KilnKnockout"] = KnockOutHeldBack,
-        ["Objectives/Kilnworth/Favours/KilnFetch"] = WorksDesksHeldBack,
-        ["Objectives/Kilnworth/Favours/KilnFlush"] = WorksDesksHeldBack,
-        ["Objectives/Kilnworth/Favours/KilnSoapSock"] = WorksDesksHeldBack,
+        ["Objectives/Kilnworth/Favours/KilnFetch"] = WorksFetchHeldBack,
     };
 
     [Fact]

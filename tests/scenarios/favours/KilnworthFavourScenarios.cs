@@ -19,9 +19,8 @@ public sealed class KilnworthFavourScenarios
         int pay
     ) => SeeThrough(type, list, title, pay);
 
-    [Theory(Skip = FavourSetScenarios.WorksDesksHeldBack)]
-    [FinishesFavour(Parts + "KilnFetch", Parts + "KilnFlush", Parts + "KilnSoapSock")]
-    [InlineData(0, 0, "Borrowed and kept", 25)]
+    [Theory]
+    [FinishesFavour(Parts + "KilnFlush", Parts + "KilnSoapSock")]
     [InlineData(1, 1, "Gone to dust", 30)]
     [InlineData(1, 2, "Soap and a sock", 45)]
     public void A_works_favour_whose_things_lie_in_inmates_desks_is_seen_through_and_pays(
@@ -31,13 +30,23 @@ public sealed class KilnworthFavourScenarios
         int pay
     ) => SeeThrough(type, list, title, pay);
 
+    [FinishesFavour(Parts + "KilnFetch")]
+    [Fact(Skip = FavourSetScenarios.WorksFetchHeldBack)]
+    public void The_thing_borrowed_and_kept_is_taken_from_its_desk_and_handed_to_its_giver() =>
+        SeeThrough(0, 0, "Borrowed and kept", 25);
+
     [FinishesFavour(Parts + "KilnKnockout")]
-    [Fact(Skip = FavourSetScenarios.KnockOutHeldBack)]
+    [Fact]
     public void Flooring_the_named_man_finishes_sunstroke() => SeeThrough(1, 0, "Sunstroke", 40);
 
     private static void SeeThrough(int type, int list, string title, int pay)
     {
-        using var scenario = new Scenario { Argument = string.Join('|', type, list, title, pay) };
+        // The man may keep to his cell for a day, and sunstroke wants a day or two at the gym first.
+        using var scenario = new Scenario
+        {
+            Argument = string.Join('|', type, list, title, pay),
+            Limit = TimeSpan.FromMinutes(FavourDeedScenarios.MinutesToTrainAndFight),
+        };
         scenario.Play(game =>
         {
             string[] words = game.Argument!.Split('|');
@@ -59,8 +68,8 @@ public sealed class KilnworthFavourScenarios
             {
                 case ItemObjective { m_TargetType: ItemObjective.DeliveryTargetType.QuestGiver } fetch:
                     game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out");
-                    Meeting.TakeOutOfItsDesk(game, fetch.ItemsToDeliver![0]);
-                    MeetAndTalk(game, giver.m_QuestGiver!, done);
+                    Meeting.TakeOutOfItsDesk(game, fetch.ItemsToDeliver![0], Unseen.ClearTiles);
+                    Unseen.MeetAndTalk(game, giver.m_QuestGiver!, done);
                     break;
                 case ItemObjective deliver:
                     FavourDeedScenarios.HandOver(game, player, deliver, tree);
@@ -72,26 +81,30 @@ public sealed class KilnworthFavourScenarios
                     game.WaitUntil(done, 60, "eleven o'clock");
                     break;
                 case CombatObjective knockOut:
+                    Training.BuildStrength(game, CharacterStats.MAX_MODIFIER_STAT_VALUE);
                     FavourDeedScenarios.KnockOut(game, player, knockOut.Target!, done);
                     break;
                 case DestroyItemObjective flush:
                     game.WaitUntil(() => flush.ItemToDestroy != null, 10, "the thing put out");
                     Item item = flush.ItemToDestroy!;
-                    Meeting.TakeOutOfItsDesk(game, item);
-                    FavourDeedScenarios.PutInAndFlush(game, player, FavourDeedScenarios.UsableToilet(player), item);
+                    Meeting.TakeOutOfItsDesk(game, item, Unseen.ClearTiles);
+                    Unseen.Flush(game, item);
                     break;
                 case CraftObjective craft:
                     game.WaitUntil(() => craft.SpawnedIngredients is { Count: > 0 }, 10, "the ingredients put out");
                     foreach (Item ingredient in craft.SpawnedIngredients!.ToList())
-                        Meeting.TakeOutOfItsDesk(game, ingredient);
+                        Meeting.TakeOutOfItsDesk(game, ingredient, Unseen.ClearTiles);
                     game.WaitUntil(
                         () => craft.CurrentState == CraftObjective.State.WaitForCraftItems,
                         10,
                         "the ingredients in hand"
                     );
+                    // He makes it in his own cell, not in another man's where a guard who passed would see him.
+                    Unseen.StepOut(game);
                     HonestHands.Craft(game, craft.m_ItemToCraft!.Name);
                     game.WaitUntil(() => craft.MadeItem != null, 10, "the thing made");
-                    MeetAndTalk(game, giver.m_QuestGiver!, done);
+                    Meeting.Pocket(game, craft.MadeItem!);
+                    Unseen.MeetAndTalk(game, giver.m_QuestGiver!, done);
                     break;
                 case var other:
                     Assert.Fail($"{title} asks for a {other?.GetType().Name}, which this scenario does not play.");

@@ -283,17 +283,19 @@ internal static class Meeting
     /// <summary>
     /// Goes to the desk an item lies in, opens it with E, takes the item with the mouse and closes the desk. A desk in a
     /// room where the player has no business (another inmate's cell, another man's job room) is gone into as a player
-    /// would: in free time, when he is wanted nowhere else, and once no guard is near enough to see him there; he waits
-    /// on the doorstep till then, and steps out again as soon as he has it.
+    /// would: in free time, when he is wanted nowhere else, and once no guard is within the tiles given; he waits on
+    /// the doorstep till then, on this side of any detector, and steps out again as soon as he has it.
     /// </summary>
-    internal static void TakeOutOfItsDesk(GameDriver game, Item item)
+    internal static void TakeOutOfItsDesk(GameDriver game, Item item, float clearTiles = GuardSightTiles)
     {
+        Player player = game.Player;
         ItemContainer drawer = item.m_ItemContainer!;
         RoomBlob? room = RoomManager.GetInstance()!.LookUpRoom(drawer.Transform.Position);
-        bool outOfBounds = IsOutOfBounds(game.Player, room);
+        bool outOfBounds = IsOutOfBounds(player, room);
         Vector3? doorstep = null;
         // A guard who comes by while he is in there floors him and has him carried off: he comes round and tries
-        // again at another quiet moment.
+        // again at another quiet moment. One whose heat rises as the desk opens was seen going in: he leaves the thing
+        // where it lies rather than have it taken off him, and steps out.
         const int Attempts = 4;
         for (int attempt = 1; ; attempt++)
         {
@@ -301,25 +303,37 @@ internal static class Meeting
             {
                 // The doors that lead there are open in free time, not while he is locked in for the night.
                 HonestHands.KeepTheDay(game, () => PrisonDay.Day.GetCurrentRoutineBaseType() != Routines.FreeTime);
-                doorstep ??= DoorstepOf(game.Player, drawer, room!);
-                WaitForAQuietMoment(game, drawer, doorstep.Value);
+                // From the middle of the room: the desk stands against a wall, beyond which may lie other floor.
+                doorstep ??= DoorstepOf(player, drawer, room!, spot =>
+                    !HonestHands.PassesADetector(room!.GetArrowPosition(), spot)
+                );
+                WaitForAQuietMoment(game, drawer, doorstep.Value, clearTiles);
             }
+            float heat = player.m_CharacterStats.Heat;
             if (attempt == Attempts)
             {
                 game.OpenContainer(drawer);
                 break;
             }
-            if (game.TryOpenContainer(drawer, 5))
+            bool opened = game.TryOpenContainer(drawer, 5);
+            if (opened && (!outOfBounds || player.m_CharacterStats.Heat <= heat + 1))
                 break;
-            if (game.Player.IsInteracting() || game.Player.IsBrowsingSmallMenu)
+            if (!player.m_bIsKnockedOut && (player.IsInteracting() || player.IsBrowsingSmallMenu))
                 game.Press(Key.Escape);
+            if (opened && doorstep is { } away)
+            {
+                Log.Info(
+                    $"Seen going in for the desk {drawer.Name}: out again, at heat {player.m_CharacterStats.Heat:0}"
+                );
+                TryWalkTo(game, away);
+            }
             HonestHands.ComeBackFromTheGuards(game);
             game.WaitSeconds(3);
         }
         game.TakeWithMouse(item);
-        game.WaitUntil(() => item.GetCharacterHoldingItem() == game.Player, 5, "the item in a pocket");
+        game.WaitUntil(() => item.GetCharacterHoldingItem() == player, 5, "the item in a pocket");
         game.CloseWindow();
-        game.WaitUntil(() => !game.Player.IsInteracting(), 5, "the desk closed");
+        game.WaitUntil(() => !player.IsInteracting(), 5, "the desk closed");
         if (item.IsContraband)
             Pocket(game, item);
         if (doorstep is { } back)
@@ -348,7 +362,7 @@ internal static class Meeting
     }
 
     // About as far as a guard sees by day, and a little more than half the screen.
-    private const float GuardSightTiles = 10;
+    internal const float GuardSightTiles = 10;
 
     // Below this the guards let a man be; one who was just caught waits till he has cooled down.
     private const float CalmHeat = 50;
@@ -368,7 +382,12 @@ internal static class Meeting
     /// Keeps the day until free time, stands on the doorstep and waits there till no guard or dog is near enough to see
     /// him go in; free time that ends first is waited for again.
     /// </summary>
-    private static void WaitForAQuietMoment(GameDriver game, ItemContainer drawer, Vector3 doorstep)
+    internal static void WaitForAQuietMoment(
+        GameDriver game,
+        Component drawer,
+        Vector3 doorstep,
+        float clearTiles = GuardSightTiles
+    )
     {
         Player player = game.Player;
         for (float waited = 0; ; waited += 1)
@@ -379,8 +398,8 @@ internal static class Meeting
             if (
                 PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.FreeTime
                 && player.m_CharacterStats.Heat < CalmHeat
-                && !IsAGuardInSightOf(drawer.Transform.Position)
-                && !IsAGuardInSightOf(player.Transform.Position)
+                && !IsAGuardInSightOf(drawer.Transform.Position, clearTiles)
+                && !IsAGuardInSightOf(player.Transform.Position, clearTiles)
             )
             {
                 Log.Info(
@@ -399,9 +418,8 @@ internal static class Meeting
     /// <summary>Whether a guard or a dog is near enough to see him.</summary>
     internal static bool IsAGuardNear(Character someone) => IsAGuardInSightOf(someone.Transform.Position);
 
-    private static bool IsAGuardInSightOf(Vector3 place) =>
-        IsAnyoneNear(place, GuardSightTiles, CharacterRole.Guard)
-        || IsAnyoneNear(place, GuardSightTiles, CharacterRole.Dog);
+    private static bool IsAGuardInSightOf(Vector3 place, float tiles = GuardSightTiles) =>
+        IsAnyoneNear(place, tiles, CharacterRole.Guard) || IsAnyoneNear(place, tiles, CharacterRole.Dog);
 
     /// <summary>Whether somebody of that role, on his feet, stands within so many tiles of the place on its floor.</summary>
     private static bool IsAnyoneNear(Vector3 place, float tiles, CharacterRole role)
@@ -417,8 +435,11 @@ internal static class Meeting
             );
     }
 
-    /// <summary>The free floor outside the room nearest its desk that the player can walk to: where he waits.</summary>
-    private static Vector3 DoorstepOf(Player player, ItemContainer drawer, RoomBlob room)
+    /// <summary>
+    /// The free floor outside the room nearest its desk that the player can walk to, and that fits whatever else he
+    /// asks of it: where he waits.
+    /// </summary>
+    internal static Vector3 DoorstepOf(Player player, Component drawer, RoomBlob room, Func<Vector3, bool>? fits = null)
     {
         var rooms = RoomManager.GetInstance()!;
         var floors = FloorManager.GetInstance()!;
@@ -438,7 +459,12 @@ internal static class Meeting
             )
                 spots.Add(node);
         }
-        foreach (Vector3 spot in spots.OrderBy(spot => Vector3.Distance(spot, drawer.Transform.Position)).Take(8))
+        foreach (
+            Vector3 spot in spots
+                .OrderBy(spot => Vector3.Distance(spot, drawer.Transform.Position))
+                .Where(spot => fits?.Invoke(spot) != false)
+                .Take(8)
+        )
             if (HonestHands.CanWalkTo(player, spot))
                 return spot;
         Assert.Fail($"No floor outside the room of the desk {drawer.Name} at {drawer.Transform.Position}.");
