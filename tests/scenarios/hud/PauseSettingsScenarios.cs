@@ -126,4 +126,27 @@ public sealed class PauseSettingsScenarios
             NoxDialogBoxManager.ReleaseAll();
             Assert.Empty(Monkey.WhoCannotWalk(game, [(new Monkey(seed: 0), player)]));
         });
+
+    [Fact]
+    public void The_settings_opened_past_a_players_actions_pop_up_still_go_back_to_the_game() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            game.Press(Key.Escape);
+            game.Step(3);
+            PauseMenu
+                .GetOpenPauseMenuInstance()!
+                .m_PlayerSlots[0]
+                .m_ContextMenu!.ShowContextMenu(new() { m_Gamer = player.m_Gamer, m_Name = "" }, player.m_Gamer);
+            game.Step(3);
+            Assert.True(FriendsContextMenu.IsContextMenuOpen);
+            game.Choose("Text.Menu.Settings");
+            game.Step(3);
+            game.Press(Key.Escape);
+            game.Step(3);
+            game.Press(Key.Escape);
+            game.Step(3);
+            Assert.False(GlobalStart.GetInstance()!.IsPauseMenuOpen(), "The pause menu stayed open.");
+            Assert.Empty(Monkey.WhoCannotWalk(game, [(new Monkey(seed: 0), player)]));
+        });
 }

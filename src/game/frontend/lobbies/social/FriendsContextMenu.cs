@@ -124,6 +124,17 @@ public sealed class FriendsContextMenu : Behaviour
             MouseClick(InputSystem.Mouse.Position);
     }
 
+    /// <summary>
+    /// A pop-up that goes down with the page under it, as when the pause menu turns to its settings, no longer holds
+    /// back every other menu's way back.
+    /// </summary>
+    protected override void OnDeactivate()
+    {
+        if (m_bListening)
+            (IsContextMenuOpen, m_bListening) = (false, false);
+        base.OnDeactivate();
+    }
+
     protected override void OnDestroyed()
     {
         IsContextMenuOpen = false;
