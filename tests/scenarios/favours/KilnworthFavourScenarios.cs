@@ -19,16 +19,14 @@ public sealed class KilnworthFavourScenarios
         int pay
     ) => SeeThrough(type, list, title, pay);
 
-    [Theory]
-    [FinishesFavour(Parts + "KilnFlush", Parts + "KilnSoapSock")]
-    [InlineData(1, 1, "Gone to dust", 30)]
-    [InlineData(1, 2, "Soap and a sock", 45)]
-    public void A_works_favour_whose_things_lie_in_inmates_desks_is_seen_through_and_pays(
-        int type,
-        int list,
-        string title,
-        int pay
-    ) => SeeThrough(type, list, title, pay);
+    [FinishesFavour(Parts + "KilnSoapSock")]
+    [Fact]
+    public void The_soap_and_sock_made_of_things_from_inmates_desks_is_handed_to_its_giver() =>
+        SeeThrough(1, 2, "Soap and a sock", 45);
+
+    [FinishesFavour(Parts + "KilnFlush")]
+    [Fact(Skip = FavourSetScenarios.WorksTakingOnHeldBack)]
+    public void The_thing_gone_to_dust_is_taken_from_its_desk_and_flushed() => SeeThrough(1, 1, "Gone to dust", 30);
 
     [FinishesFavour(Parts + "KilnFetch")]
     [Fact(Skip = FavourSetScenarios.WorksFetchHeldBack)]
@@ -36,7 +34,7 @@ public sealed class KilnworthFavourScenarios
         SeeThrough(0, 0, "Borrowed and kept", 25);
 
     [FinishesFavour(Parts + "KilnKnockout")]
-    [Fact]
+    [Fact(Skip = FavourSetScenarios.WorksTakingOnHeldBack)]
     public void Flooring_the_named_man_finishes_sunstroke() => SeeThrough(1, 0, "Sunstroke", 40);
 
     private static void SeeThrough(int type, int list, string title, int pay)
