@@ -170,10 +170,15 @@ internal static class Meeting
                 .Where(drawer =>
                     drawer.VisibleItems.Any(IsHarmless) && HonestHands.RoomOf(drawer) == RoomBlob.eLocation.InmateCell
                 )
-                .OrderBy(drawer => Vector3.Distance(drawer.Transform.Position, player.Transform.Position))
+                .OrderBy(drawer => !IsOwn(drawer))
+                .ThenBy(drawer => Vector3.Distance(drawer.Transform.Position, player.Transform.Position))
                 .Take(6)
         )
         {
+            // Another man's desk is not to be gone through under a guard's eyes: the heat would have them come for
+            // him and pull him off the toilet before he flushes. His own desk he may open whoever looks.
+            if (!IsOwn(drawer) && !NoGuardWatches(game, drawer))
+                continue;
             if (!HonestHands.OpenWhenFree(game, drawer, 20))
                 continue;
             Item? thing = drawer.VisibleItems.FirstOrDefault(IsHarmless);
@@ -185,6 +190,21 @@ internal static class Meeting
         }
         Assert.Fail("No desk near by gave up anything.");
         return null!;
+
+        bool IsOwn(ItemContainer drawer) => drawer == HonestHands.OwnDrawer(player);
+    }
+
+    /// <summary>Waits a while for the guards to move away from the desk; answers whether they did.</summary>
+    private static bool NoGuardWatches(GameDriver game, ItemContainer drawer)
+    {
+        const float PatienceSeconds = 60;
+        for (float waited = 0; IsAGuardInSightOf(drawer.Transform.Position); waited += 1)
+        {
+            if (waited >= PatienceSeconds)
+                return false;
+            game.WaitSeconds(1);
+        }
+        return true;
     }
 
     /// <summary>
