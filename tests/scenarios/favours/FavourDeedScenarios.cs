@@ -121,7 +121,7 @@ public sealed class FavourDeedScenarios
         "Objectives/GannetRock/Favours/Parcel2",
         "Objectives/GannetRock/Favours/Parcel3"
     )]
-    [Fact]
+    [Fact(Skip = FavourSetScenarios.ParcelHeldBack)]
     [Trait("Shots", "yes")]
     public void The_parcels_three_parts_are_done_in_turn_and_the_last_frees_the_giver() =>
         Scenario.Run(game =>

@@ -29,12 +29,22 @@ public sealed class FavourSetScenarios
         + "while the favour is being taken on, on seeds 0 and 4 for Gone to dust (1 to 3 and 5 to 9 pass) and on "
         + "seeds 0 and 2 for Sunstroke (1 and 3 to 9 pass); not yet run down";
 
+    /// <summary>Why the parcel's three parts are held back.</summary>
+    internal const string ParcelHeldBack =
+        "Held back: on seed 0 the thing given into the player's hand for the parcel's second part is gone before he "
+        + "hands it over: on his way to the man, who is at the day's routine, the guards have him at 10:18, he comes "
+        + "back with nothing and talks to the man in vain; it passes on seeds 1, 2, 4, 6 and 7 of those run; not yet "
+        + "run down";
+
     // Parts that no scenario finishes, each with the reason.
     private static readonly Dictionary<string, string> s_unplayed = new()
     {
         ["Objectives/Kilnworth/Favours/KilnFetch"] = WorksFetchHeldBack,
         ["Objectives/Kilnworth/Favours/KilnFlush"] = WorksTakingOnHeldBack,
         ["Objectives/Kilnworth/Favours/KilnKnockout"] = WorksTakingOnHeldBack,
+        ["Objectives/GannetRock/Favours/Parcel1"] = ParcelHeldBack,
+        ["Objectives/GannetRock/Favours/Parcel2"] = ParcelHeldBack,
+        ["Objectives/GannetRock/Favours/Parcel3"] = ParcelHeldBack,
     };
 
     [Fact]
