@@ -74,9 +74,10 @@ public sealed class SoakScenarios
     }
 
     [Fact(
-        Skip = "Held back: since the players are all tried at once at the end, on the usual dealing the host and guest 1 "
-            + "end a tile apart on one player's place (row 18 against 17); a place is sent only when it changes and "
-            + "without resending, so the last move may be lost under the soak's five in a hundred; not yet run down"
+        Skip = "Held back: since the players are all tried at once at the end, on the usual dealing guest 1 sees one "
+            + "player 0.58 of a tile from where the host has him (y 17.42 against 18.00) ten seconds after every peer "
+            + "came to rest, while the others agree to a hundredth; a last move lost under the soak's five in a hundred "
+            + "and never sent again is the likely cause, not yet run down"
     )]
     public void A_host_and_three_guests_who_come_and_go_agree_in_the_end() =>
         Soak(
