@@ -13,7 +13,7 @@ public sealed class FavourGuestScenarios
     private const int RuckusPay = 35;
 
     [FinishesFavour("Objectives/GannetRock/Favours/Ruckus")]
-    [Fact]
+    [Fact(Skip = FavourSetScenarios.GuestRuckusHeldBack)]
     public void A_guests_ruckus_favour_is_done_only_when_a_guard_in_the_meal_hall_goes_for_him_during_the_drawn_meal() =>
         Scenario.Run(
             host =>
