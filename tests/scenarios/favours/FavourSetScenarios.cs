@@ -41,8 +41,7 @@ public sealed class FavourSetScenarios
         "Held back: on the usual dealing, on a quiet machine, the guest follows the guard about the meal hall and "
         + "swings at him through the drawn meal, but the favour is not done before the host stops waiting for it; it "
         + "passed before the favour player's shared steps learnt to keep forbidden things from guards, detectors and "
-        + "dogs, passes since on a busy machine and on seeds 1, 4 and 7, and is not yet run down"; it "
-        + "passed on a busy machine on the same build, and on seeds 1, 4 and 7; not yet run down";
+        + "dogs, passes since on a busy machine and on seeds 1, 4 and 7, and is not yet run down";
 
     // Parts that no scenario finishes, each with the reason.
     private static readonly Dictionary<string, string> s_unplayed = new()
