@@ -306,6 +306,74 @@ public sealed class UserPrisonScenarios
             Assert.NotEqual(GlobalStart.GLOBALSTART_MODE.IN_LEVEL, game.FlowMode);
         });
 
+    private static int Refusals(GameDriver game) =>
+        game.LogLines.Count(line => line.Contains("could not be loaded", StringComparison.Ordinal));
+
+    /// <summary>A sample prison's file with its header written anew after a change, sealed as the game seals it.</summary>
+    private static byte[] Rewritten(string sample, Action<LevelDetailsManager.LevelDetails> change)
+    {
+        List<byte> file = [.. File.ReadAllBytes(Sample(sample))];
+        var details = new LevelDetailsManager.LevelDetails();
+        int at = 0;
+        Assert.True(details.DeserializeOurData(file, ref at));
+        change(details);
+        List<byte> bytes = [];
+        details.SerializeOurData(bytes);
+        bytes.AddRange(file.Skip(at));
+        return [.. bytes];
+    }
+
+    /// <summary>
+    /// Files a peer could send: cut short, or sealed with true checksums around values the game cannot build. Each is
+    /// played in turn; each is refused with the player told, and the good file afterwards plays as if none had come.
+    /// </summary>
+    [Fact]
+    public void Damaged_and_hostile_prison_files_start_nothing_and_leave_the_next_prison_whole() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            byte[] good = File.ReadAllBytes(Sample("ten-cells.finished"));
+            var hostile = new (string What, byte[] Bytes)[]
+            {
+                ("cut short", good[..(good.Length * 2 / 3)]),
+                (
+                    "a routine that does not exist",
+                    Rewritten("ten-cells.finished", d => d.m_Routines[12] = (Routines)200)
+                ),
+                ("an item group the game lacks", Rewritten("ten-cells.finished", d => d.m_RandomGroups[2] = 250)),
+                (
+                    "a data version of a later game",
+                    Rewritten("ten-cells.finished", d =>
+                        d.m_DataVersionNumber = (LevelDetailsManager.LevelEditorDataVersion)7
+                    )
+                ),
+            };
+            var flow = GlobalStart.GetInstance()!;
+            foreach (var (what, bytes) in hostile)
+            {
+                string path = Path.Combine(Application.DataFolder, "hostile.dat");
+                File.WriteAllBytes(path, bytes);
+                int refusals = Refusals(game);
+                Assert.True(flow.PlayUserPrisonFile(path, GlobalStart.GLOBALSTART_GAME_MODES.SINGLE), what);
+                game.WaitUntil(() => Refusals(game) > refusals, 120, $"the refusal of {what}");
+                game.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
+                game.WaitUntil(() => game.Sees("This prison could not be loaded."), 30, $"the notice of {what}");
+                Assert.Null(LevelScript.GetInstance());
+                game.Press(Key.Enter);
+                game.WaitSeconds(1);
+            }
+
+            Assert.True(
+                flow.PlayUserPrisonFile(Sample("ten-cells.finished"), GlobalStart.GLOBALSTART_GAME_MODES.SINGLE)
+            );
+            game.WaitForPrison();
+            Assert.Equal(6, SceneObject.FindComponents<AICharacter_Inmate>().Length);
+            Assert.Equal(
+                LevelDetailsManager.LevelEditorDataVersion.V2_AddedZoneEditing,
+                LevelDetailsManager.c_CurrentLevelDataVersionNumber
+            );
+        });
+
     /// <summary>
     /// Everyone on the ground floor who stands in a cell of wall: his middle more than a body's radius from the cell's
     /// edges (a doorway in a wall is a way through; a body pressed against a wall's edge or corner is not in it).

@@ -208,6 +208,8 @@ public sealed partial class LevelDetailsManager
                     return true;
                 case Tags.DataVersion_Header_V1 when cursor.TryInt(out number):
                     m_DataVersionNumber = (LevelEditorDataVersion)number;
+                    if (!IsReadableVersion(m_DataVersionNumber))
+                        return false;
                     c_CurrentLevelDataVersionNumber = m_DataVersionNumber;
                     return true;
                 case Tags.PrisonOutfitType_V1 when cursor.TryInt(out number):
@@ -220,6 +222,11 @@ public sealed partial class LevelDetailsManager
                     return false;
             }
         }
+
+        // The set-up steps and checks have a form for each version the game writes and for no other: any other number,
+        // the placeholders for none and for all included, is damage or a later game's format, and neither can be built.
+        private static bool IsReadableVersion(LevelEditorDataVersion version) =>
+            version is >= LevelEditorDataVersion.V1_InitialRelease && version <= GetMasterDataVersion();
 
         /// <summary>A prison's folder is named by a GUID, or not named yet; a file cannot choose any other folder.</summary>
         public static bool IsFolderName(string name) => name.Length == 0 || Guid.TryParseExact(name, "D", out _);
