@@ -50,6 +50,15 @@ internal sealed class FixturePrison
 
     public static FixturePrison Load(string groundFloor) => Load((FLOOR_TYPE.Floor_Prison, groundFloor));
 
+    /// <summary>Lets the floors make holes, rocks and braces, as a real prison's can.</summary>
+    public FixturePrison WithDiggingTemplates()
+    {
+        Floors.m_HoleTemplate = Assets.Require<SceneObject>(Nox.Scenes.DiggingTemplates.Hole);
+        Floors.m_RockTemplate = Assets.Require<SceneObject>(Nox.Scenes.DiggingTemplates.Rock);
+        Floors.m_TunnelBraceTemplate = Assets.Require<SceneObject>(Nox.Scenes.DiggingTemplates.TunnelBrace);
+        return this;
+    }
+
     public Floor Floor(int index = 0) => Floors.FindFloorbyIndex(index)!;
 
     public DamagableTile Wall(int row, int column, int floor = 0) =>

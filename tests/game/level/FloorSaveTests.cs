@@ -7,6 +7,12 @@ public sealed class FloorSaveTests : EngineTest
 {
     private const string Walls = "####|....";
 
+    private static readonly (FLOOR_TYPE, string)[] Dug =
+    [
+        (FLOOR_TYPE.Floor_UnderGround, "eeee|eeee"),
+        (FLOOR_TYPE.Floor_Prison, Walls),
+    ];
+
     private string error = "";
 
     [Fact]
@@ -70,6 +76,68 @@ public sealed class FloorSaveTests : EngineTest
 
         Assert.Empty(prison.Floors.SerializeBinary().Floors);
         Assert.Equal((100, 1), (prison.Wall(0, 0).Health, prison.Wall(0, 0).SceneObject.Components.Length));
+    }
+
+    [Fact]
+    public void A_brace_saved_anywhere_but_in_the_tunnel_is_left_out()
+    {
+        var prison = FixturePrison.Load(Dug).WithDiggingTemplates();
+
+        prison.Floors.DeserializeBinary(
+            new SaveDataCollection { Braces = [new(1, 2, 1, 0, null), new(1, 2, 0, 0, null)] }
+        );
+        Frames();
+
+        Assert.Equal(0, Assert.Single(prison.Floors.SerializeBinary().Braces).floor);
+    }
+
+    [Fact]
+    public void A_saved_hole_does_not_take_the_id_of_something_already_there()
+    {
+        var prison = FixturePrison.Load(Dug).WithDiggingTemplates();
+        int takenID = prison.Floors.Require<NoxNetView>().viewID;
+
+        prison.Floors.DeserializeBinary(new SaveDataCollection { Holes = [new(1, 1, 1, takenID, "40,0,-1")] });
+        Frames();
+
+        int holeID = Assert.Single(prison.Floors.SerializeBinary().Holes).id;
+        Assert.Same(prison.Floors, NoxNetView.Find<FloorManager>(takenID));
+        Assert.Same(prison.Floors.GetHole(1, 1, 1), NoxNetView.Find<Hole>(holeID));
+    }
+
+    /// <summary>Every field of a real snapshot, spoilt one character at a time: refused or applied, never a failure.</summary>
+    [Fact]
+    public void A_snapshot_spoilt_anywhere_loads_without_a_fault()
+    {
+        var played = FixturePrison.Load(Dug).WithDiggingTemplates();
+        played.SetHealth(0, 1, 0, floor: 1);
+        played.SetHealth(1, 2, 0, floor: 0);
+        played.Floors.InstantiateHole(1, 1, 1)!.DeserializeData("40,0,-1");
+        played.Floors.InstantiateRock(1, 3, 0);
+        played.Floors.InstantiateTunnelBrace(1, 2, 0);
+        Frames();
+        string snapshot = played.Floors.CreateSnapshot();
+        Assert.Equal(
+            (1, 1, 1),
+            (
+                played.Floors.SerializeBinary().Holes.Count,
+                played.Floors.SerializeBinary().Rocks.Count,
+                played.Floors.SerializeBinary().Braces.Count
+            )
+        );
+
+        var continued = FixturePrison.Load(Dug).WithDiggingTemplates();
+        Gen.Select(Gen.Int[0, snapshot.Length - 1], Gen.Char["\"0123456789,-:{}[]e."])
+            .Sample(
+                (index, spoilt) =>
+                {
+                    continued.Floors.Deserialize(snapshot[..index] + spoilt + snapshot[(index + 1)..], ref error);
+                    Frames();
+                    return Errors.Count == 0;
+                },
+                iter: 3000,
+                threads: 1
+            );
     }
 
     [Fact]

@@ -136,15 +136,18 @@ public partial class FloorManager
         return rock;
     }
 
+    /// <summary>Only a tunnel has braces: one that a damaged save puts on another floor is not made.</summary>
     public TunnelBrace? InstantiateTunnelBrace(int row, int column, int floorIndex) =>
-        InstantiateFixture(
-            m_TunnelBraceTemplate,
-            m_TunnelBraces,
-            TileSystem_Type.TileSystem_Wall,
-            row,
-            column,
-            floorIndex
-        );
+        FindFloorbyIndex(floorIndex)?.IsUnderGround() == true
+            ? InstantiateFixture(
+                m_TunnelBraceTemplate,
+                m_TunnelBraces,
+                TileSystem_Type.TileSystem_Wall,
+                row,
+                column,
+                floorIndex
+            )
+            : null;
 
     private static void Register<T>(List<T> registry, T fixture)
         where T : TileFixture

@@ -85,7 +85,7 @@ public partial class FloorManager : Saveable, IDeserializable
         foreach (ObjectSaveData saved in Present(collection.Holes))
             (
                 GetHole(saved.row, saved.column, saved.floor)
-                ?? InstantiateHole(saved.row, saved.column, saved.floor, saved.id)
+                ?? InstantiateHole(saved.row, saved.column, saved.floor, UnclaimedViewID(saved.id))
             )?.DeserializeData(saved.d);
         foreach (
             ObjectSaveData saved in Present(collection.Rocks)
@@ -143,6 +143,10 @@ public partial class FloorManager : Saveable, IDeserializable
         if (GlobalSave.GetInstance() is { } save && save.Get(GlobalSaveKey, out string data, ""))
             Deserialize(data, ref ignoredError);
     }
+
+    /// <summary>A damaged save must not give a hole the id of something that is in the prison already.</summary>
+    private static int UnclaimedViewID(int viewID) =>
+        NetView.Find(viewID) == null ? viewID : NoxNetManager.AllocateSceneViewID();
 
     /// <summary>Any list or entry of a loaded record may be missing.</summary>
     private static IEnumerable<T> Present<T>(List<T>? records) => records?.OfType<T>() ?? [];
