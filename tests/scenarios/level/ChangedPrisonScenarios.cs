@@ -148,6 +148,40 @@ public sealed class ChangedPrisonScenarios
             }
         );
 
+    [Fact]
+    public void A_tag_whose_saved_id_belongs_to_something_else_keeps_its_own_and_is_still_put_down()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            game.OpenCampaign();
+            Company.Quieten(game);
+            TagManager tags = TagManager.GetInstance()!;
+            Tag tag = tags.GetTagsForPlayer(game.Player)!.OfType<Tag>().Single();
+            var (row, column) = Cells(FloorAt(GroundFloor)).First(cell => IsOpenAbove(cell.Row, cell.Column));
+            tags.PlaceTagForPlayer(game.Player, row, column, GroundFloor);
+            game.WaitUntil(() => tag.SceneObject.ActiveSelf, 5);
+            int ownID = tag.m_NetView.viewID;
+
+            // The word that puts the tag back here, spoilt with the floors' own id where the tag's should be.
+            const ulong ViewIDBits = (1 << 12) - 1;
+            int floorsID = Floors.Require<NoxNetView>().viewID;
+            ulong spoilt = tag.Serialize() & ~ViewIDBits | (uint)floorsID;
+            tags.PlaceTagForPlayer(game.Player, row, column + 1, GroundFloor);
+            game.WaitUntil(() => tag.tileColumn == column + 1, 5);
+            string error = "";
+            Assert.True(
+                tags.Deserialize(
+                    JsonFields.Write(new TagManager.NetSaveData { m_SerializedTags = [spoilt] }),
+                    ref error
+                )
+            );
+
+            Assert.Same(Floors, NoxNetView.Find<FloorManager>(floorsID));
+            Assert.Equal((ownID, column, true), (tag.m_NetView.viewID, tag.tileColumn, tag.SceneObject.ActiveSelf));
+        });
+    }
+
     /// <summary>The master's own changes: chipped and broken walls, holes half and wholly dug, braces, rocks, a tag.</summary>
     private static void LeaveMarks(GameDriver game)
     {

@@ -68,7 +68,9 @@ public sealed partial class TagManager : IControlledUpdate, IDeserializable
         if (GetTagsForPlayer(saved.playerID)?.FirstOrDefault(tag => tag != null) is not { } restored)
             return;
 
-        restored.m_NetView.viewID = saved.viewID;
+        // A damaged state must not hand the tag the id of something else in the prison; it then keeps its own.
+        if (NetView.Find(saved.viewID) == null || NoxNetView.Find<Tag>(saved.viewID) == restored)
+            restored.m_NetView.viewID = saved.viewID;
         PutOnTile(restored, saved.row, saved.column, saved.floor, saved.active);
     }
 }
