@@ -375,6 +375,87 @@ public sealed class UserPrisonScenarios
         });
 
     /// <summary>
+    /// A finished prison's instructions with the blocks they draw swapped for others, unknown ones and ones of other
+    /// kinds, and its zones given types and ids that do not exist; each opcode is found by walking the stream, and the
+    /// chunk is sealed again, so only the building itself meets the lies.
+    /// </summary>
+    private static byte[] WithForeignBlocks(string sample, int seed)
+    {
+        int[] foreign = [int.MaxValue, -1, 0, 16383, 16384, 8, 200, 283, 400];
+        var rng = new Random(seed);
+        List<byte> file = [.. File.ReadAllBytes(Sample(sample))];
+        int chunk = LevelDetailsManager.FindHeader(
+            file,
+            0,
+            (byte)LevelDetailsManager.SerializationFlag.LevelInstructions_V1
+        );
+        var levelType = LevelDetailsManager.LevelType.Finished;
+        BuildingInstructionManager.UserLevelData.Unseal(file, chunk, levelType);
+        int at = chunk + 9 + 5;
+        int count = ByteArrayConversion.GetInt(file, ref at);
+        for (int i = 0; i < count; i++)
+        {
+            var opcode = (LevelDetailsManager.SerializationFlag)file[at++];
+            int id = at + 2;
+            switch (opcode)
+            {
+                case LevelDetailsManager.SerializationFlag.Instruction_DrawOnce:
+                    at += 10;
+                    break;
+                case LevelDetailsManager.SerializationFlag.Instruction_DrawArea:
+                    at += 12;
+                    break;
+                case LevelDetailsManager.SerializationFlag.Instruction_ChangeArea:
+                    at += 1;
+                    continue;
+                case LevelDetailsManager.SerializationFlag.Instruction_Zone:
+                    file[at] = (byte)rng.Next(20, 256);
+                    id = at + 5;
+                    int print = at + 9;
+                    at += 13 + ByteArrayConversion.GetInt(file, ref print);
+                    break;
+                default:
+                    continue;
+            }
+            if (rng.Next(3) == 0)
+                ByteArrayConversion.StoreInt(foreign[rng.Next(foreign.Length)], file, ref id);
+        }
+        BuildingInstructionManager.UserLevelData.Seal(file, chunk, levelType);
+        return [.. file];
+    }
+
+    [Fact]
+    public void A_finished_prison_whose_instructions_draw_foreign_blocks_is_built_or_refused_without_a_fault() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            var flow = GlobalStart.GetInstance()!;
+            foreach (string sample in new[] { "ten-cells.finished", "three-storey.finished" })
+            {
+                string path = Path.Combine(Application.DataFolder, "foreign.dat");
+                File.WriteAllBytes(path, WithForeignBlocks(sample, 17 + GameDriver.SeedOffset));
+                Assert.True(flow.PlayUserPrisonFile(path, GlobalStart.GLOBALSTART_GAME_MODES.SINGLE), sample);
+                game.WaitUntil(
+                    () =>
+                        game.FlowMode == GlobalStart.GLOBALSTART_MODE.IN_LEVEL
+                        || game.Sees("This prison could not be loaded."),
+                    180,
+                    $"{sample} built or refused"
+                );
+                if (game.FlowMode == GlobalStart.GLOBALSTART_MODE.IN_LEVEL)
+                {
+                    game.WaitSeconds(20);
+                    game.LeavePrison();
+                }
+                else
+                {
+                    game.Press(Key.Enter);
+                    game.WaitSeconds(1);
+                }
+            }
+        });
+
+    /// <summary>
     /// Everyone on the ground floor who stands in a cell of wall: his middle more than a body's radius from the cell's
     /// edges (a doorway in a wall is a way through; a body pressed against a wall's edge or corner is not in it).
     /// </summary>
