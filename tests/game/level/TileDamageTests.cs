@@ -1,3 +1,5 @@
+using static Nox.Game.Level.DamagableTile;
+using static Nox.Game.Level.FloorManager;
 using static Nox.Game.Level.FloorManager.FLOOR_TYPE;
 
 namespace Nox.Game.Tests;
@@ -58,6 +60,36 @@ public sealed class TileDamageTests : EngineTest
     }
 
     [Fact]
+    public void A_request_to_break_or_mend_the_ground_under_a_hole_changes_nothing()
+    {
+        var prison = FixturePrison.Load("####|....");
+        SceneObject ground = prison
+            .Floors.GetTile(prison.Floor(), TileSystem_Type.TileSystem_Ground, 1, 1)!
+            .SceneObject!;
+        DamagableTile underHole = ground.Add(new DamagableTile { m_DamageAction = DamageAction.Hole });
+        underHole.StartInit();
+        underHole.SetHealth(60, damagedBy: -1);
+        prison.Wall(0, 1).SetHealth(50, damagedBy: -1);
+        Character digger = Someone();
+
+        prison.Floors.DamageTile(
+            prison.Floor(),
+            TileSystem_Type.TileSystem_Ground,
+            1,
+            1,
+            DamageAction.Hole,
+            0,
+            -1,
+            false,
+            digger
+        );
+        prison.Floors.RepairTile(prison.Floor(), TileSystem_Type.TileSystem_Ground, 1, 1, -1, digger);
+        prison.Floors.RepairTile(prison.Floor(), TileSystem_Type.TileSystem_Wall, 0, 1, -1, digger);
+
+        Assert.Equal((60, 100), (underHole.Health, prison.Wall(0, 1).Health));
+    }
+
+    [Fact]
     public void A_change_during_a_merge_is_merged_too()
     {
         var prison = FixturePrison.Load("####|....");
@@ -115,5 +147,14 @@ public sealed class TileDamageTests : EngineTest
             tile.SetHealth(health, DamagableTile.NoViewID);
             return (int)(tile.GetFilterUVs()[0].X * 4);
         }
+    }
+
+    private static Character Someone()
+    {
+        var body = new SceneObject("Someone");
+        NoxNetView.AddTo(body, 901);
+        Character someone = body.Add<Character>();
+        someone.m_NetView = body.GetComponent<NoxNetView>()!;
+        return someone;
     }
 }

@@ -267,7 +267,7 @@ public partial class FloorManager
     {
         if (
             NoxNetView.Find<Character>(characterID) == null
-            || GetTouchedTile(floorIndex, systemType, row, column) is not { } tile
+            || GetTouchedTile(floorIndex, systemType, row, column) is not { m_DamageAction: not DamageAction.Hole } tile
             || !tile.HasBeenDamaged()
         )
             return;

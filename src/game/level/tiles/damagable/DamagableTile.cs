@@ -146,7 +146,8 @@ public sealed partial class DamagableTile : NoxBehaviour, ISaveableTileComponent
         Character character
     )
     {
-        if (!CanBeDamagedByAction(action) || !CanBeDamagedByItem(damagingItemID))
+        // The ground under a hole follows its hole, which only digging and filling change.
+        if (m_DamageAction == DamageAction.Hole || !CanBeDamagedByAction(action) || !CanBeDamagedByItem(damagingItemID))
             return false;
 
         float before = m_Health;
