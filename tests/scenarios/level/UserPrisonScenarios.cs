@@ -425,15 +425,25 @@ public sealed class UserPrisonScenarios
     }
 
     [Fact]
-    public void A_finished_prison_whose_instructions_draw_foreign_blocks_is_built_or_refused_without_a_fault() =>
+    public void A_finished_prison_whose_instructions_draw_foreign_blocks_or_whose_day_has_no_routine_is_built_or_refused_without_a_fault() =>
         Scenario.Run(game =>
         {
             game.BootToMenu();
             var flow = GlobalStart.GetInstance()!;
-            foreach (string sample in new[] { "ten-cells.finished", "three-storey.finished" })
+            var files = new (string What, byte[] Bytes)[]
+            {
+                ("ten cells", WithForeignBlocks("ten-cells.finished", 17 + GameDriver.SeedOffset)),
+                ("three storeys", WithForeignBlocks("three-storey.finished", 17 + GameDriver.SeedOffset)),
+                // No hour of the day has a routine the templates can model.
+                (
+                    "a day of lock-downs",
+                    Rewritten("ten-cells.finished", d => Array.Fill(d.m_Routines, Routines.Lockdown))
+                ),
+            };
+            foreach (var (sample, bytes) in files)
             {
                 string path = Path.Combine(Application.DataFolder, "foreign.dat");
-                File.WriteAllBytes(path, WithForeignBlocks(sample, 17 + GameDriver.SeedOffset));
+                File.WriteAllBytes(path, bytes);
                 Assert.True(flow.PlayUserPrisonFile(path, GlobalStart.GLOBALSTART_GAME_MODES.SINGLE), sample);
                 game.WaitUntil(
                     () =>
