@@ -439,6 +439,12 @@ public sealed class UserPrisonScenarios
                     "a day of lock-downs",
                     Rewritten("ten-cells.finished", d => Array.Fill(d.m_Routines, Routines.Lockdown))
                 ),
+                (
+                    "fewer than no inmates and guards",
+                    Rewritten("ten-cells.finished", d =>
+                        (d.m_NumberOfInmates, d.m_NumberOfGuards) = ((sbyte)-120, (sbyte)-3)
+                    )
+                ),
             };
             foreach (var (sample, bytes) in files)
             {

@@ -32,7 +32,11 @@ public sealed partial class LevelDetailsManager
 
     public void SaveIt() => StoreTheLevel(null, false);
 
-    private void PrepareForStore(bool bForceNewSave)
+    // The file keeps each count in one signed byte: a prison of more cells than that holds people for keeps the most
+    // it can, rather than a count that wraps below nothing and leaves the roll call unable to list anyone.
+    private static sbyte PeopleCount(int count) => (sbyte)Math.Clamp(count, 0, sbyte.MaxValue);
+
+    internal void PrepareForStore(bool bForceNewSave)
     {
         if (m_LevelDetails.m_LevelName.Length == 0)
             m_LevelDetails.m_LevelName = GetNextDefaultPrisonTitle();
@@ -42,13 +46,14 @@ public sealed partial class LevelDetailsManager
         if (m_BlockManager.Live() is { } catalogue)
         {
             int guards = catalogue.GetLimitationTotal("Guard");
-            m_LevelDetails.m_NumberOfGuards = (sbyte)(
+            m_LevelDetails.m_NumberOfGuards = PeopleCount(
                 c_CurrentLevelDataVersionNumber == LevelEditorDataVersion.V1_InitialRelease
                     ? guards
                     : guards + GuardsAddedFromVersionTwo
             );
-            m_LevelDetails.m_NumberOfInmates = (sbyte)
-                Math.Max(0, catalogue.GetLimitationTotal("InmateCell") - CellsWithoutInmates);
+            m_LevelDetails.m_NumberOfInmates = PeopleCount(
+                catalogue.GetLimitationTotal("InmateCell") - CellsWithoutInmates
+            );
         }
         if (m_LevelDetails.m_DirectoryName.Length == 0 || bForceNewSave)
             m_LevelDetails.m_DirectoryName = Rng.NewGuid().ToString("D");

@@ -131,6 +131,47 @@ public sealed class CustomPrisonManagerTests : EngineTest
         Assert.Equal(LevelType.Finished, shop.Details.GetLevelType());
     }
 
+    // Guards: the guard blocks, and two more from the second version on; inmates: a cell each, but for the four
+    // the players take, and never more than the file's byte can hold.
+    [Theory]
+    [InlineData(LevelEditorDataVersion.V2_AddedZoneEditing, 3, 3, 5, 0)]
+    [InlineData(LevelEditorDataVersion.V1_InitialRelease, 3, 10, 3, 6)]
+    [InlineData(LevelEditorDataVersion.V2_AddedZoneEditing, 16, 200, 18, 127)]
+    public void A_stored_prison_counts_its_guards_and_inmates_from_its_blocks(
+        LevelEditorDataVersion version,
+        int guardBlocks,
+        int cells,
+        int guards,
+        int inmates
+    )
+    {
+        var shop = new Workshop();
+        shop.Catalogue.m_LimitationGroups =
+        [
+            .. shop.Catalogue.m_LimitationGroups,
+            new LimitationGroup
+            {
+                m_GroupName = "Guard",
+                m_bValid = true,
+                m_CurrentTotal = guardBlocks,
+            },
+            new LimitationGroup
+            {
+                m_GroupName = "InmateCell",
+                m_bValid = true,
+                m_CurrentTotal = cells,
+            },
+        ];
+        foreach (var group in shop.Catalogue.m_LimitationGroups)
+            group!.m_Hashcode = BuildingBlockManager.NameHashOf(group.m_GroupName);
+        shop.Details.m_BlockManager = shop.Catalogue;
+        c_CurrentLevelDataVersionNumber = version;
+
+        shop.Details.PrepareForStore(bForceNewSave: false);
+
+        Assert.Equal((guards, inmates), (shop.Details.GetNumberOfGuards(), shop.Details.GetNumberOfInmates()));
+    }
+
     [Fact]
     public void A_store_that_fails_to_write_either_copy_fails_the_save()
     {
