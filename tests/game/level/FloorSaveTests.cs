@@ -105,6 +105,24 @@ public sealed class FloorSaveTests : EngineTest
         Assert.Same(prison.Floors.GetHole(1, 1, 1), NoxNetView.Find<Hole>(holeID));
     }
 
+    [Fact]
+    public void Saved_holes_off_the_floor_use_up_no_ids()
+    {
+        var prison = FixturePrison.Load(Dug).WithDiggingTemplates();
+        int takenID = prison.Floors.Require<NoxNetView>().viewID;
+        ObjectSaveData offTheFloor = new(99, 1, 1, takenID, "40,0,-1");
+
+        prison.Floors.DeserializeBinary(
+            new SaveDataCollection
+            {
+                Holes = [.. Enumerable.Repeat(offTheFloor, NetNetwork.MaxViewIds), new(1, 1, 1, takenID, "40,0,-1")],
+            }
+        );
+        Frames();
+
+        Assert.NotNull(prison.Floors.GetHole(1, 1, 1));
+    }
+
     /// <summary>Every field of a real snapshot, spoilt one character at a time: refused or applied, never a failure.</summary>
     [Fact]
     public void A_snapshot_spoilt_anywhere_loads_without_a_fault()

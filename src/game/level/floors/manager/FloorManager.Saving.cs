@@ -83,10 +83,7 @@ public partial class FloorManager : Saveable, IDeserializable
             RestoreTile(floor.i, (TileSystem_Type)system.t, tile);
 
         foreach (ObjectSaveData saved in Present(collection.Holes))
-            (
-                GetHole(saved.row, saved.column, saved.floor)
-                ?? InstantiateHole(saved.row, saved.column, saved.floor, UnclaimedViewID(saved.id))
-            )?.DeserializeData(saved.d);
+            (GetHole(saved.row, saved.column, saved.floor) ?? RestoreHole(saved))?.DeserializeData(saved.d);
         foreach (
             ObjectSaveData saved in Present(collection.Rocks)
                 .Where(saved => GetRock(saved.row, saved.column, saved.floor) == null)
@@ -145,8 +142,15 @@ public partial class FloorManager : Saveable, IDeserializable
     }
 
     /// <summary>A damaged save must not give a hole the id of something that is in the prison already.</summary>
-    private static int UnclaimedViewID(int viewID) =>
-        NetView.Find(viewID) == null ? viewID : NoxNetManager.AllocateSceneViewID();
+    private Hole? RestoreHole(ObjectSaveData saved)
+    {
+        // Checked first, as for a new hole, so that entries for tiles that do not exist cannot use the ids up.
+        if (!CheckIsInBounds(saved.floor, TileSystem_Type.TileSystem_Ground, saved.row, saved.column))
+            return null;
+
+        int viewID = NetView.Find(saved.id) == null ? saved.id : NoxNetManager.AllocateSceneViewID();
+        return InstantiateHole(saved.row, saved.column, saved.floor, viewID);
+    }
 
     /// <summary>Any list or entry of a loaded record may be missing.</summary>
     private static IEnumerable<T> Present<T>(List<T>? records) => records?.OfType<T>() ?? [];
