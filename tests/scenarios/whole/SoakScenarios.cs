@@ -12,6 +12,9 @@ public sealed class SoakScenarios
     // The most real time that one game hour of a soak may take in one prison, on a machine that runs other work too.
     private const int MinutesPerGameHour = 30;
 
+    // Long enough for the people of the prison to stand still while the peers are compared.
+    private const float StandStillSeconds = 60;
+
     // The prisons of the catalogue, each of which the soaks that go round the catalogue play for the hours asked.
     private const int CataloguePrisons = 4;
 
@@ -73,12 +76,7 @@ public sealed class SoakScenarios
         return played;
     }
 
-    [Fact(
-        Skip = "Held back: since the players are all tried at once at the end, on the usual dealing guest 1 sees one "
-            + "player 0.58 of a tile from where the host has him (y 17.42 against 18.00) ten seconds after every peer "
-            + "came to rest, while the others agree to a hundredth; a last move lost under the soak's five in a hundred "
-            + "and never sent again is the likely cause, not yet run down"
-    )]
+    [Fact]
     public void A_host_and_three_guests_who_come_and_go_agree_in_the_end() =>
         Soak(
             host =>
@@ -94,7 +92,13 @@ public sealed class SoakScenarios
                 for (int guest = 1; guest <= 3; guest++)
                     host.Await($"resting {guest}", limitSeconds: 1000);
                 host.WaitSeconds(5);
+                // Everyone in the prison is stopped while the clocks still run: a guard still walking on a guest's
+                // screen may push a resting player there, and the other peers' copies of him follow only while their
+                // clocks run. Then the host's clock stops as well, so that nothing changes while the peers compare.
                 RoutineManager.GetInstance()!.SetTimeFrozenRPC(true, RoutineManager.EFreezeTimeFlag.NetworkJoin);
+                foreach (Character person in Character.GetAllCharacters().Where(person => person is not Player))
+                    person.PauseMovement(StandStillSeconds, force: true);
+                host.WaitSeconds(5);
                 Time.Scale = 0;
                 host.WaitSeconds(5);
                 host.Signal("state", PrisonState.Lasting());
