@@ -13,8 +13,8 @@ public sealed class DamagedPrisonFileTests : EngineTest
 {
     private const int HeaderDetailsStart = 9;
 
-    private static List<byte> Stored(string form, [CallerFilePath] string here = "") =>
-        [.. File.ReadAllBytes(Path.Combine(Path.GetDirectoryName(here)!, "samples", $"ten-cells.{form}.dat"))];
+    private static List<byte> Stored(string name, [CallerFilePath] string here = "") =>
+        [.. File.ReadAllBytes(Path.Combine(Path.GetDirectoryName(here)!, "samples", $"{name}.dat"))];
 
     public static TheoryData<string, string> Damages =>
         new()
@@ -35,7 +35,7 @@ public sealed class DamagedPrisonFileTests : EngineTest
     [MemberData(nameof(Damages))]
     public void Every_kind_of_damage_in_a_stored_prison_fails_its_load(string form, string kind)
     {
-        var file = Stored(form);
+        var file = Stored($"ten-cells.{form}");
         Assert.True(Load(file), $"the intact {form} copy loads");
 
         var damages = Damaged(file, form, kind).ToList();
@@ -169,6 +169,51 @@ public sealed class DamagedPrisonFileTests : EngineTest
             BuildingInstructionManager.UserLevelData.Seal(bytes, instructions, levelType);
             yield return ($"the first instruction list counting {count}", bytes);
         }
+    }
+
+    /// <summary>
+    /// A work copy whose placed blocks are swapped for unknown ones and ones of other kinds, written by the game's own
+    /// writer so that every check of the file passes: the editor opens it and builds what it can without a fault.
+    /// </summary>
+    [Theory]
+    [InlineData("ten-cells", 1)]
+    [InlineData("ten-cells", 2)]
+    [InlineData("three-storey", 3)]
+    public void A_work_copy_that_places_foreign_blocks_opens_in_the_editor_without_a_fault(string sample, int seed)
+    {
+        int[] foreign = [-1, 0, 16383, 8, 200, 283, 400, 1000];
+        var rng = new Random(seed);
+        int Foreign(int id) => rng.Next(3) == 0 ? foreign[rng.Next(foreign.Length)] : id;
+
+        var editor = EditorFixture.Load();
+        var details = editor.Log.SceneObject.Add(new LevelDetailsManager());
+        Assert.True(details.LoadUserLevel(Stored($"{sample}.work")));
+        var log = editor.Log.m_LevelInstructions;
+        foreach (var element in log.m_ComplexList.m_Instructions)
+            element.m_BuildingBlockID = Foreign(element.m_BuildingBlockID);
+        foreach (var element in log.m_OnceList.m_Instructions.Concat(log.m_OnceWallList.m_Instructions))
+            element.m_BuildingBlockID = Foreign(element.m_BuildingBlockID);
+        foreach (var element in log.m_AreaList.m_Instructions.Concat(log.m_AreaWallList.m_Instructions))
+            element.m_BuildingBlockID = Foreign(element.m_BuildingBlockID);
+        List<byte> lying = [];
+        details.m_LevelDetails.SerializeOurData(lying);
+        log.SerializeOurData(lying, LevelType.WorkInProgress);
+        SceneManager.UnloadEverything();
+
+        editor = EditorFixture.Load();
+        details = editor.Log.SceneObject.Add(new LevelDetailsManager());
+        // Refusing the file would be sound too; building it must be.
+        if (!details.LoadUserLevel(lying))
+            return;
+        editor.Level.CleanLevel();
+        editor.Level.InitializeData();
+        for (int frame = 0; frame < 600 && !editor.Log.TimeSlicedRunAllInstructions(300); frame++)
+            Frames();
+        editor.Log.UpdateLevel();
+        Assert.Contains(
+            editor.Level.m_BuildingLayers[(int)BaseLevelManager.LevelLayers.GroundFloor].m_WallTileIDs,
+            word => BaseLevelManager.BlockIdOf(word) != -1
+        );
     }
 
     private static List<byte> WithInt(List<byte> file, int at, int value)
