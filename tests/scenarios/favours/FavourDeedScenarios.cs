@@ -121,7 +121,7 @@ public sealed class FavourDeedScenarios
         "Objectives/GannetRock/Favours/Parcel2",
         "Objectives/GannetRock/Favours/Parcel3"
     )]
-    [Fact(Skip = FavourSetScenarios.ParcelHeldBack)]
+    [Fact]
     [Trait("Shots", "yes")]
     public void The_parcels_three_parts_are_done_in_turn_and_the_last_frees_the_giver() =>
         Scenario.Run(game =>
@@ -141,12 +141,32 @@ public sealed class FavourDeedScenarios
             game.WaitUntil(() => second.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the second part done");
 
             ObjectiveTree third = NextPart(game, giver, inmate, second, "3/3");
-            FlushUntilFlooded(game, player, Current<FloodToiletObjective>(third), third);
+            // The result goes up the moment the last part is done, which may be while he is still at the toilet.
+            float doneAt = float.NaN;
+            QuestManager.QuestHandler noted = (tree, _) =>
+            {
+                if (tree == third)
+                    doneAt = UpdateManager.deltaTimeSinceStart;
+            };
+            QuestManager.QuestCompletedEvent += noted;
+            try
+            {
+                FlushUntilFlooded(game, player, Current<FloodToiletObjective>(third), third);
+            }
+            finally
+            {
+                QuestManager.QuestCompletedEvent -= noted;
+            }
+            Assert.False(float.IsNaN(doneAt), "The last part was done without its result.");
             game.WaitUntil(() => game.Sees("Favour done!"), 5, "the result");
             game.Shot("favour-parcel-done");
             // The result stays up for its few seconds, and then goes.
-            game.WaitSeconds(1);
-            Assert.True(game.Sees("Favour done!"));
+            const float ShownSeconds = 2.5f;
+            while (UpdateManager.deltaTimeSinceStart < doneAt + ShownSeconds)
+            {
+                Assert.True(game.Sees("Favour done!"), "The result went before its time.");
+                game.WaitSeconds(0.25f);
+            }
             game.WaitUntil(() => !game.Sees("Favour done!"), 4, "the result gone");
             Assert.Null(favours.GetAcceptedQuest(giver.QuestGiverID));
             Assert.False(inmate.m_bHasQuestAvailable);
@@ -279,6 +299,14 @@ public sealed class FavourDeedScenarios
     {
         ToiletInteraction toilet = flood.Toilet!;
         Assert.NotNull(toilet);
+        // A toilet in another man's cell is gone to as his desk would be: in free time, once no guard is near enough
+        // to see the player step in, from a doorstep on this side of any detector, and left again after each go.
+        RoomBlob? room = RoomManager.GetInstance()!.LookUpRoom(toilet.Transform.Position);
+        Vector3? doorstep = Meeting.IsOutOfBounds(player, room)
+            ? Meeting.DoorstepOf(player, toilet, room!, spot =>
+                !HonestHands.PassesADetector(room!.GetArrowPosition(), spot)
+            )
+            : null;
         // Neither favour has the toilet flood for him at every try, so he flushes what a desk gave up until it stops up.
         for (int go = 0; go < MostTries && !toilet.IsClogged; go++)
         {
@@ -286,9 +314,15 @@ public sealed class FavourDeedScenarios
             Meeting.AnswerTheRoutine(game);
             game.WaitUntil(() => !toilet.IsFlushing, toilet.m_ToiletFlushTime + 2, "the last flush over");
             Item thing = Meeting.TakeSomethingFromADesk(game);
+            if (doorstep is { } outside)
+                Meeting.WaitForAQuietMoment(game, toilet, outside);
             PutInAndFlush(game, player, toilet, thing);
             if (player.IsInteracting() && !toilet.IsClogged)
                 game.CloseWindow();
+            if (toilet.IsClogged)
+                break;
+            if (doorstep is { } back && !player.GetIsImmobilised())
+                game.TryWalkTo(back);
             game.WaitSeconds(1);
         }
         Assert.True(toilet.IsClogged, "The toilet never clogged.");

@@ -13,7 +13,7 @@ public sealed class FavourGuestScenarios
     private const int RuckusPay = 35;
 
     [FinishesFavour("Objectives/GannetRock/Favours/Ruckus")]
-    [Fact(Skip = FavourSetScenarios.GuestRuckusHeldBack)]
+    [Fact]
     public void A_guests_ruckus_favour_is_done_only_when_a_guard_in_the_meal_hall_goes_for_him_during_the_drawn_meal() =>
         Scenario.Run(
             host =>
@@ -72,16 +72,7 @@ public sealed class FavourGuestScenarios
                 guest.WalkTo(RoomBlob.eLocation.MealHall);
                 Character guard = NoxNetView.Find<Character>(guest.Await<int>("guard", 120))!;
                 Assert.Equal(ObjectiveStatus.InComplete, tree.GetObjectiveStatus());
-                Meeting.WalkUpTo(guest, guard);
-                // The guard walks his round through the hall: the guest follows him and swings when beside him.
-                for (int blow = 0; blow < 40 && tree.GetObjectiveStatus() != ObjectiveStatus.Done; blow++)
-                {
-                    if (Vector3.Distance(player.Transform.Position, guard.Transform.Position) > 1.2f)
-                        Meeting.WalkUpTo(guest, guard);
-                    Meeting.FaceTowards(guest, guard.Transform.Position);
-                    guest.Press(Key.K);
-                    guest.WaitSeconds(1);
-                }
+                PickAFightInTheHall(guest, guard, () => tree.GetObjectiveStatus() == ObjectiveStatus.Done);
                 guest.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 20, "the ruckus noticed");
                 guest.WaitUntil(() => guest.Sees("Favour done!"), 5, "the result");
                 guest.WaitSeconds(3);
@@ -89,6 +80,48 @@ public sealed class FavourGuestScenarios
                 guest.Signal("done");
             }
         );
+
+    /// <summary>
+    /// Swings at a guard in the meal hall until the favour is done: at the one the host named while he is in the hall,
+    /// else at whichever guard stands in it nearest; a guard who walks out on his round is let go, since a fight in the
+    /// corridor is no ruckus in the canteen. One floored for it comes round and goes back to the hall.
+    /// </summary>
+    private static void PickAFightInTheHall(GameDriver guest, Character named, Func<bool> done)
+    {
+        const int Goes = 60;
+        const RoomBlob.eLocation Hall = RoomBlob.eLocation.MealHall;
+        Player player = guest.Player;
+        static bool IsInTheHall(Character someone) => HonestHands.RoomOf(someone) == Hall;
+        for (int go = 0; go < Goes && !done(); go++)
+        {
+            HonestHands.ComeBackFromTheGuards(guest);
+            if (!IsInTheHall(player))
+                guest.TryWalkTo(RoomManager.GetInstance()!.GetFirstRoomByLocation(Hall)!.GetArrowPosition());
+            Character? guard = new[] { named }
+                .Concat(
+                    Character
+                        .GetAllCharacters()
+                        .Where(someone => someone.m_CharacterRole == CharacterRole.Guard)
+                        .OrderBy(someone => Vector3.Distance(someone.Transform.Position, player.Transform.Position))
+                )
+                .FirstOrDefault(someone =>
+                    !someone.m_bIsKnockedOut && IsInTheHall(someone) && Meeting.CanBeReached(someone)
+                );
+            if (guard != null && Vector3.Distance(player.Transform.Position, guard.Transform.Position) > 1.2f)
+                Meeting.TryWalkUpTo(guest, guard, rounds: 2);
+            if (
+                guard != null
+                && IsInTheHall(guard)
+                && IsInTheHall(player)
+                && Vector3.Distance(player.Transform.Position, guard.Transform.Position) <= 1.3f
+            )
+            {
+                Meeting.FaceTowards(guest, guard.Transform.Position);
+                guest.Press(Key.K);
+            }
+            guest.WaitSeconds(1);
+        }
+    }
 
     [Fact]
     public void A_guests_fetch_favour_has_the_host_put_the_item_in_a_desk_and_the_guest_hands_it_over() =>

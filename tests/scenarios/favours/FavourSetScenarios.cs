@@ -29,30 +29,12 @@ public sealed class FavourSetScenarios
         + "while the favour is being taken on, on seeds 0 and 4 for Gone to dust (1 to 3 and 5 to 9 pass) and on "
         + "seeds 0 and 2 for Sunstroke (1 and 3 to 9 pass); not yet run down";
 
-    /// <summary>Why the parcel's three parts are held back.</summary>
-    internal const string ParcelHeldBack =
-        "Held back: on seed 0 the thing given into the player's hand for the parcel's second part is gone before he "
-        + "hands it over: on his way to the man, who is at the day's routine, the guards have him at 10:18, he comes "
-        + "back with nothing and talks to the man in vain; it passes on seeds 1, 2, 4, 6 and 7 of those run; not yet "
-        + "run down";
-
-    /// <summary>Why the guest's ruckus favour is held back.</summary>
-    internal const string GuestRuckusHeldBack =
-        "Held back: on the usual dealing, on a quiet machine, the guest follows the guard about the meal hall and "
-        + "swings at him through the drawn meal, but the favour is not done before the host stops waiting for it; it "
-        + "passed before the favour player's shared steps learnt to keep forbidden things from guards, detectors and "
-        + "dogs, passes since on a busy machine and on seeds 1, 4 and 7, and is not yet run down";
-
     // Parts that no scenario finishes, each with the reason.
     private static readonly Dictionary<string, string> s_unplayed = new()
     {
         ["Objectives/Kilnworth/Favours/KilnFetch"] = WorksFetchHeldBack,
         ["Objectives/Kilnworth/Favours/KilnFlush"] = WorksTakingOnHeldBack,
         ["Objectives/Kilnworth/Favours/KilnKnockout"] = WorksTakingOnHeldBack,
-        ["Objectives/GannetRock/Favours/Ruckus"] = GuestRuckusHeldBack,
-        ["Objectives/GannetRock/Favours/Parcel1"] = ParcelHeldBack,
-        ["Objectives/GannetRock/Favours/Parcel2"] = ParcelHeldBack,
-        ["Objectives/GannetRock/Favours/Parcel3"] = ParcelHeldBack,
     };
 
     [Fact]

@@ -9,6 +9,13 @@ namespace Nox.Scenarios;
 internal static class Meeting
 {
     private static readonly Vector3[] s_steps = [Vector3.UnitX, -Vector3.UnitX, Vector3.UnitY, -Vector3.UnitY];
+    private static readonly Vector3[] s_corners =
+    [
+        Vector3.UnitX + Vector3.UnitY,
+        Vector3.UnitX - Vector3.UnitY,
+        -Vector3.UnitX + Vector3.UnitY,
+        -Vector3.UnitX - Vector3.UnitY,
+    ];
 
     /// <summary>
     /// Walks to the free tile beside him that is nearest, and turns to face him. A man on his way somewhere has moved
@@ -50,7 +57,9 @@ internal static class Meeting
                 ?? (NavMeshUtil.GetPositionOnNavMesh(someone.Transform.Position, out Vector3 under) ? under : null);
             // Nor does he follow him through a detector, or towards a dog, with something forbidden on him.
             if (spot is { } side && !WouldBeCaughtCarrying(game.Player, side))
-                TryWalkTo(game, side);
+                WalkWatchingForDogs(game, side);
+            else
+                KeepClearOfDogs(game);
             if (IsBeside(game, someone))
             {
                 FaceTowards(game, someone.Transform.Position);
@@ -63,10 +72,12 @@ internal static class Meeting
     }
 
     /// <summary>
-    /// Keeps the day, as a player does, while the man is where the player may not follow him (at work in a job room
-    /// not the player's, or in his own cell unless the player would step in there) or where no door the player can
-    /// open leads, until he comes out; a routine that calls him is answered first. Fails after the given seconds of
-    /// the game's time.
+    /// Keeps the day, as a player does, while the man is where the player may not follow him (in his own cell unless
+    /// the player would step in there) or where no door the player can open leads, until he comes out. A man at work in
+    /// a job room not the player's is met there in free time, once no guard is near enough to see the player step in:
+    /// one who keeps to his work all day would otherwise be waited for in vain. A routine that calls the player is
+    /// answered first only when missing it costs more than the favour. Fails after the given seconds of the game's
+    /// time.
     /// </summary>
     internal static void WaitTillWithinReach(
         GameDriver game,
@@ -77,16 +88,24 @@ internal static class Meeting
     {
         Player player = game.Player;
         bool MayFollow(RoomBlob? room) =>
-            !IsOutOfBounds(player, room) || (intoHisCell && room is { location: RoomBlob.eLocation.InmateCell });
+            !IsOutOfBounds(player, room)
+            || (intoHisCell && room is { location: RoomBlob.eLocation.InmateCell })
+            || (
+                room is { location: RoomBlob.eLocation.JobRoom }
+                && PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.FreeTime
+                && !IsAGuardInSightOf(someone.Transform.Position)
+                && !IsAGuardInSightOf(player.Transform.Position)
+            );
         // With something forbidden on him, he does not walk through a detector or past a dog to the man: he waits
         // for him on this side of it, or for the dog to go by.
         bool Reachable() =>
             MayFollow(RoomManager.GetInstance()!.LookUpRoom(someone.Transform.Position))
             && SidesOf(someone).Any(side => HonestHands.CanWalkTo(player, side))
             && !WouldBeCaughtCarrying(player, someone.Transform.Position);
-        // The man can wait; roll call and work cannot: one who misses them has the guards after him, and they take
-        // whatever forbidden he carries.
-        if (HonestHands.IsRoutineUnanswered(player))
+        // What is forbidden does not stay in his hand, where every guard who walks by while he waits sees it.
+        if (player.GetEquippedItem() is { IsContraband: true } inHand && player.m_ItemContainer.GetFreeSpaceCount() > 0)
+            Pocket(game, inHand);
+        if (MissingTheRoutineCostsMore(player))
             AnswerTheRoutine(game);
         for (float waited = 0; !Reachable(); waited += 2)
         {
@@ -95,8 +114,137 @@ internal static class Meeting
                 $"{someone.Name} stayed out of reach in {HonestHands.RoomOf(someone)} for {seconds} s."
             );
             AnswerTheRoutine(game);
-            game.WaitSeconds(2);
+            if (HonestHands.Carried(player).Any(item => item.IsContraband))
+                WaitInHisCell(game);
+            for (int look = 0; look < 4; look++)
+            {
+                KeepClearOfDogs(game);
+                game.WaitSeconds(0.5f);
+            }
         }
+    }
+
+    /// <summary>
+    /// Walks there; with something forbidden on him, a few tiles at a time, looking out for dogs between the stretches,
+    /// and off out of their way when one comes. Answers whether he got there.
+    /// </summary>
+    private static bool WalkWatchingForDogs(GameDriver game, Vector3 spot)
+    {
+        const float Stretch = 5;
+        const int MostStretches = 30;
+        Player player = game.Player;
+        for (int stretch = 0; stretch < MostStretches; stretch++)
+        {
+            Vector3 here = player.Transform.Position;
+            if (!HonestHands.Carried(player).Any(item => item.IsContraband) || Vector3.Distance(here, spot) <= Stretch)
+                return TryWalkTo(game, spot);
+            if (
+                IsAnyoneNear(here, DogSightTiles, CharacterRole.Dog)
+                || IsAnyoneNear(spot, DogSightTiles, CharacterRole.Dog)
+            )
+            {
+                KeepClearOfDogs(game);
+                return false;
+            }
+            var path = GridPath.Construct(here, spot);
+            PathService.Active!.StartPath(path);
+            PathService.Active.FinishPaths();
+            Vector3? next = path
+                .Nodes.Select(node => node.Position)
+                .Cast<Vector3?>()
+                .FirstOrDefault(point => Vector3.Distance(point!.Value, here) >= Stretch);
+            if (path.HasError || next is not { } ahead)
+                return TryWalkTo(game, spot);
+            if (!TryWalkTo(game, ahead))
+                return false;
+        }
+        return false;
+    }
+
+    /// <summary>
+    /// With something forbidden on him, he waits for the man in his own cell, where no dog comes by, unless the way
+    /// there passes a detector or a dog.
+    /// </summary>
+    private static void WaitInHisCell(GameDriver game)
+    {
+        Player player = game.Player;
+        if (
+            player.GetMyCell() is not { } cell
+            || RoomManager.GetInstance()!.LookUpRoom(player.Transform.Position) == cell
+        )
+            return;
+        Vector3 inside = cell.GetArrowPosition();
+        if (!WouldBeCaughtCarrying(player, inside) && HonestHands.CanWalkTo(player, inside))
+            TryWalkTo(game, inside);
+    }
+
+    /// <summary>
+    /// Whether the routine calls him where he has not yet been counted and missing it costs more than a favour is
+    /// worth: the night in his bed, or a routine whose penalty would bring his heat up to where the guards follow him
+    /// and take whatever forbidden he carries. A meal or a shift missed by a man the guards let be is the price of
+    /// catching somebody while he is about.
+    /// </summary>
+    internal static bool MissingTheRoutineCostsMore(Player player) =>
+        HonestHands.IsRoutineUnanswered(player)
+        && (
+            PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.LightsOut
+            || player.m_CharacterStats.Heat
+                + (RoutineManager.GetInstance()?.GetCurrentRoutine()?.m_AddedHeatWhenMissed ?? 0)
+                >= (AIConfig.Active?.GuardSuspiciousHeat ?? CalmHeat)
+        );
+
+    /// <summary>
+    /// With something forbidden on him, a player who stands waiting does not let a dog come up and smell it: he walks
+    /// off, away from every dog near him, to floor on this side of any detector.
+    /// </summary>
+    internal static void KeepClearOfDogs(GameDriver game)
+    {
+        const int Reach = 10;
+        Player player = game.Player;
+        Vector3 here = player.Transform.Position;
+        if (!HonestHands.Carried(player).Any(item => item.IsContraband) || player.GetIsImmobilised())
+            return;
+        int floor = FloorManager.GetInstance()!.FindFloorIndexAtZ(here.Z);
+        Vector3[] dogs =
+        [
+            .. Character
+                .GetAllCharacters()
+                .Where(dog =>
+                    dog.m_CharacterRole == CharacterRole.Dog
+                    && !dog.m_bIsKnockedOut
+                    && dog.GetFloorIndex() == floor
+                    && Vector3.Distance(dog.Transform.Position.XY.WithZ(0), here.XY.WithZ(0)) < DogSightTiles
+                )
+                .Select(dog => dog.Transform.Position.XY.WithZ(0)),
+        ];
+        if (dogs.Length == 0)
+            return;
+        float FromTheDogs(Vector3 spot) => dogs.Min(dog => Vector3.Distance(dog, spot.XY.WithZ(0)));
+        var (row, column) = HonestHands.TileOf(player);
+        var spots = new List<Vector3>();
+        for (int dRow = -Reach; dRow <= Reach; dRow += 2)
+        for (int dColumn = -Reach; dColumn <= Reach; dColumn += 2)
+        {
+            Vector3 spot = HonestHands.TileCentre(floor, row + dRow, column + dColumn);
+            if (NavMeshUtil.GetPositionOnNavMesh(spot, out Vector3 node) && Vector3.Distance(node, spot) <= 0.3f)
+                spots.Add(node);
+        }
+        foreach (
+            Vector3 spot in spots
+                .Where(spot => FromTheDogs(spot) > FromTheDogs(here) + 2)
+                .OrderByDescending(FromTheDogs)
+                .Take(6)
+        )
+            if (
+                !IsOutOfBounds(player, RoomManager.GetInstance()!.LookUpRoom(spot))
+                && !HonestHands.PassesADetector(here, spot)
+                && HonestHands.CanWalkTo(player, spot)
+            )
+            {
+                Log.Info($"Keeps clear of a dog, {FromTheDogs(here):0.0} tiles off, with something forbidden on him");
+                TryWalkTo(game, spot);
+                return;
+            }
     }
 
     /// <summary>Answers the routine where it calls him, as far as nobody stands in his way there.</summary>
@@ -115,18 +263,21 @@ internal static class Meeting
 
     /// <summary>
     /// Whether, with something forbidden on him, the way there passes a detector that is on, or a dog, which smells it
-    /// on him, is about there or where he stands.
+    /// on him, is about there or where he stands, or there lies out of doors, where the dogs run and come at a man
+    /// faster than he sees them coming.
     /// </summary>
     internal static bool WouldBeCaughtCarrying(Player player, Vector3 there) =>
         HonestHands.Carried(player).Any(item => item.IsContraband)
         && (
             HonestHands.PassesADetector(player.Transform.Position, there)
-            || IsAnyoneNear(there, DogNoseTiles, CharacterRole.Dog)
-            || IsAnyoneNear(player.Transform.Position, DogNoseTiles, CharacterRole.Dog)
+            || RoomManager.GetInstance()!.LookUpRoom(there)
+                is { m_subLocation: RoomBlob.RoomSubIdentity_Location.Outdoors }
+            || IsAnyoneNear(there, DogSightTiles, CharacterRole.Dog)
+            || IsAnyoneNear(player.Transform.Position, DogSightTiles, CharacterRole.Dog)
         );
 
-    // How far a dog smells what a man carries, and a little more.
-    private const float DogNoseTiles = 8;
+    // How far off a dog may smell what a man carries, from a neighbouring stretch of floor: he keeps farther away.
+    private const float DogSightTiles = 14;
 
     /// <summary>Waits until a guard whom the player can walk up to stands in the room, and answers him.</summary>
     internal static Character WaitForAGuardIn(GameDriver game, RoomBlob.eLocation room, float seconds)
@@ -176,14 +327,44 @@ internal static class Meeting
         )
         {
             // Another man's desk is not to be gone through under a guard's eyes: the heat would have them come for
-            // him and pull him off the toilet before he flushes. His own desk he may open whoever looks.
-            if (!IsOwn(drawer) && !NoGuardWatches(game, drawer))
-                continue;
+            // him and pull him off the toilet before he flushes. He goes in for it as for any thing in another man's
+            // cell, at a quiet moment. His own desk he may open whoever looks.
+            if (!IsOwn(drawer))
+            {
+                if (!NoGuardWatches(game, drawer) || drawer.VisibleItems.FirstOrDefault(IsHarmless) is not { } theirs)
+                    continue;
+                try
+                {
+                    TakeOutOfItsDesk(game, theirs);
+                    return theirs;
+                }
+                catch (Xunit.Sdk.XunitException gone) when (theirs.m_ItemContainer != drawer)
+                {
+                    // Its owner, or somebody else, took it first.
+                    Log.Info($"The {theirs.m_ItemData?.Name} went from the desk {drawer.Name}: {gone.Message}");
+                    if (player.IsInteracting() || player.IsBrowsingSmallMenu)
+                        game.Press(Key.Escape);
+                    HonestHands.ComeBackFromTheGuards(game);
+                    continue;
+                }
+            }
             if (!HonestHands.OpenWhenFree(game, drawer, 20))
                 continue;
             Item? thing = drawer.VisibleItems.FirstOrDefault(IsHarmless);
-            if (thing != null)
-                game.TakeWithMouse(thing);
+            try
+            {
+                if (thing != null)
+                    game.TakeWithMouse(thing);
+            }
+            catch (Xunit.Sdk.XunitException) when (player.m_bIsKnockedOut || !player.IsInteracting())
+            {
+                // The guards came for him at the desk and shut it on him: he comes round and tries the next.
+                Log.Info(
+                    $"Taken from the desk {drawer.Name} before he had anything, knocked out {player.m_bIsKnockedOut}"
+                );
+                HonestHands.ComeBackFromTheGuards(game);
+                continue;
+            }
             game.CloseWindow();
             if (thing != null)
                 return thing;
@@ -494,20 +675,30 @@ internal static class Meeting
     /// <summary>Whether free floor lies beside him, on the tiles round the one he stands on.</summary>
     internal static bool CanBeReached(Character someone) => SidesOf(someone).Any();
 
-    /// <summary>The centres of the free tiles round the one he stands on.</summary>
+    /// <summary>
+    /// The centres of the free tiles beside the one he stands on; for a man hemmed in on all four sides, as at a
+    /// machine in a job room, those at his corners, from where a word reaches him too.
+    /// </summary>
     internal static IEnumerable<Vector3> SidesOf(Character someone)
     {
         var floors = FloorManager.GetInstance()!;
         Vector3 at = someone.Transform.Position;
         int floor = floors.FindFloorIndexAtZ(at.Z);
         if (!floors.GetTileCentrePosition(floor, TileSystem_Type.TileSystem_Ground, at, out Vector3 centre))
-            yield break;
-        foreach (Vector3 step in s_steps)
-        {
-            Vector3 spot = centre + step;
-            if (NavMeshUtil.GetPositionOnNavMesh(spot, out Vector3 node) && Vector3.Distance(node, spot) <= 0.3f)
-                yield return node;
-        }
+            return [];
+        List<Vector3> FreeOf(Vector3[] steps) =>
+            [
+                .. steps
+                    .Select(step => centre + step)
+                    .Select(spot =>
+                        NavMeshUtil.GetPositionOnNavMesh(spot, out Vector3 node) && Vector3.Distance(node, spot) <= 0.3f
+                            ? node
+                            : (Vector3?)null
+                    )
+                    .OfType<Vector3>(),
+            ];
+        List<Vector3> sides = FreeOf(s_steps);
+        return sides.Count > 0 ? sides : FreeOf(s_corners);
     }
 
     /// <summary>Turns with the key whose direction is nearest the way to the point.</summary>
