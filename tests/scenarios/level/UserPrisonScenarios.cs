@@ -228,6 +228,48 @@ public sealed class UserPrisonScenarios
             }
         );
 
+    /// <summary>
+    /// The bytes a guest is given go through the checks the host's own file went through: a copy damaged on its way is
+    /// refused, the guest is told and is back at the menu, and the host plays on.
+    /// </summary>
+    [Fact]
+    public void A_guest_given_a_damaged_prison_file_refuses_it_and_the_host_plays_on() =>
+        Scenario.Run(
+            host =>
+            {
+                HostSample(host, "ten-cells.finished");
+                var flow = GlobalStart.GetInstance()!;
+                byte[] damaged = [.. flow.m_CustomLevelData];
+                damaged[damaged.Length / 2] ^= 0xFF;
+                // Kept in the room after the good copy, so that the joining guest's last word is the damaged one.
+                NoxNetRoomGameView.Instance!.SignalToRoomEvent(
+                    (byte)NoxNetConfig.NetEventTypes.CustomLevelData,
+                    (byte)NoxNetConfig.NetSequenceChannel.UserLevel,
+                    damaged,
+                    true,
+                    true
+                );
+                host.Signal("sent");
+                host.Await("guest refused");
+                host.WaitSeconds(3);
+                Assert.Equal(GlobalStart.GLOBALSTART_MODE.IN_LEVEL, host.FlowMode);
+                Assert.Equal(6, SceneObject.FindComponents<AICharacter_Inmate>().Length);
+            },
+            guest =>
+            {
+                guest.BootToMenu();
+                guest.Await("sent");
+                Assert.True(guest.JoinRoom());
+                var flow = GlobalStart.GetInstance()!;
+                flow.SetSelectedLevelToNetRoomCurrent();
+                flow.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
+                guest.WaitUntil(() => guest.HasLogged("its building instructions are damaged"), 120, "the refusal");
+                guest.WaitUntil(() => guest.Sees("This prison could not be loaded."), 60, "the notice");
+                Assert.NotEqual(GlobalStart.GLOBALSTART_MODE.IN_LEVEL, guest.FlowMode);
+                guest.Signal("guest refused");
+            }
+        );
+
     [Fact]
     public void A_second_user_prison_in_the_same_run_builds_as_the_first_would() =>
         Scenario.Run(game =>
