@@ -135,11 +135,11 @@ public sealed class CampaignMenuScenarios
                 GlobalStart.GetInstance()!.GetCurrentSelectedPrisonData()!.m_LevelInfo.m_PrisonEnum.ToString();
             Assert.Equal("Text.Menu.NewGame", Focus());
             string first = Prison();
-            // The line of prompts says which keys turn the strip, as it says which choose and which go back.
+            // The line of prompts says which key turns the strip which way, as it says which choose and which go back.
             var legend = SceneObject
                 .FindComponents<NoxText>()
                 .Single(text => text.Enabled && text.m_LocalizationTag == "Text.Legend.PrisonSelectBack");
-            Assert.StartsWith("[IN=UI_CycleLeft][IN=UI_CycleRight]Other prison", legend.Text);
+            Assert.StartsWith("[IN=UI_CycleLeft]Previous prison    [IN=UI_CycleRight]Next prison", legend.Text);
 
             // Beside a greyed-out Continue, Left leads nowhere rather than up to the card of the prison before.
             game.Press(Key.Left);
