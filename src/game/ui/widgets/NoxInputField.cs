@@ -90,6 +90,10 @@ public class NoxInputField : InputField, INoxEventHelper
         SetGameplayMapsForInputActive(true);
         CachePreEditText();
         ApplyCategories(m_CachedInputPlayer, InputCateogryStates.InputField);
+        // A dialog keeps the request for when it closes, which left a field in the dialog itself without the keys
+        // that end an edit: Enter did nothing. The field takes them at once; its edit puts the dialog's back.
+        if (m_CachedInputPlayer is { } player && GetStateForInputPlayer(player) == InputCateogryStates.Dialogbox)
+            InternalApply(player, InputCateogryStates.InputField);
     }
 
     public void SetGameplayMapsForInputActive(bool inputFieldActive)
