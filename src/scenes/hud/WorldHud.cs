@@ -108,9 +108,9 @@ public static class WorldHud
                 new NoxTrackedUIElement
                 {
                     m_NamePlate = AddNamePlate(art).Hidden(),
-                    // Alone it sits where the name plate would, on the head: higher, it stood over the face of
-                    // whoever waited one row behind. Beside a plate the two are drawn together, the icon above.
-                    m_Icon = AddStatusIcon(art).At(Alignment.LowerCenter, 0, 0, 15, 15),
+                    // Alone it sits where the name plate would, its point on the head: higher, it stood over the
+                    // face of whoever waited one row behind. Beside a plate the two are drawn together.
+                    m_Icon = AddStatusIcon(art).At(Alignment.LowerCenter, 0, -1, SignSize, SignHeight),
                     m_NameTagIconHUD = AddNameWithSign(both),
                     m_ProgressBar = progress.SceneObject.Add(
                         new ProgressBarHUD
@@ -135,14 +135,16 @@ public static class WorldHud
     private static NameTagIconHud AddNameWithSign(Component parent)
     {
         var plate = AddNamePlate(parent);
-        var sign = plate.m_Background.AddIcon("hud/sign/Quest").Sized(SignSize, SignSize);
+        var sign = plate.m_Background.AddIcon("hud/sign/Quest").Sized(SignSize, SignHeight);
         sign.Transform.SetAsFirstSibling();
         return parent.SceneObject.Add(
             new NameTagIconHud { m_NamePlateHUD = plate, m_Icon = sign.SceneObject.Add<AnimatingImage>() }
         );
     }
 
-    private const float SignSize = 15;
+    /// <summary>A sign with the point under it that shows whose head it stands on.</summary>
+    private const float SignSize = 15,
+        SignHeight = 17;
 
     private static NamePlateHUD AddNamePlate(Component parent)
     {

@@ -36,6 +36,83 @@ public sealed class BubbleEdgeScenarios
         });
     }
 
+    /// <summary>Where in the first view the guard is put: by the stats, and just out of sight at its side and top.</summary>
+    private static readonly (string Name, float X, float Y, bool InSight)[] Edges =
+    [
+        ("by-the-stats", 0.05f, 0.8f, true),
+        ("out-of-sight-left", -0.03f, 0.45f, false),
+        ("out-of-sight-above", 0.4f, 1.04f, false),
+    ];
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_bubble_keeps_clear_of_the_stats_and_shows_nothing_of_a_speaker_out_of_sight_in_one_view_and_four()
+    {
+        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(10) };
+        scenario.Play(game =>
+        {
+            game.StartPlaying();
+            game.WaitSeconds(2);
+            SpeakAtTheEdges(game, 1);
+            game.PlugPad(0);
+            for (int views = 2; views <= 4; views++)
+            {
+                game.DropIn();
+                game.WaitSeconds(2);
+            }
+            SpeakAtTheEdges(game, 4);
+        });
+    }
+
+    private static void SpeakAtTheEdges(GameDriver game, int views)
+    {
+        var first = CameraManager
+            .GetInstance()!
+            .m_CameraBindings.Where(binding => binding.HasTarget && binding.m_Camera.Live() is not null)
+            .ToArray();
+        Assert.Equal(views, first.Length);
+        Character guard = PrisonDay.All<AICharacter_Guard>()[0].m_Character;
+        var view = first[0];
+        foreach (var spot in Edges)
+        {
+            Camera camera = view.m_Camera!;
+            Vector3 here = camera.WorldToViewportPoint(view.m_Character!.Transform.Position);
+            Vector3 there = camera.ViewportToWorldPoint(new Vector3(spot.X, spot.Y, here.Z));
+            guard.Teleport(there.WithZ(view.m_Character!.Transform.Position.Z));
+            string where = $"{views} views, speaker {spot.Name} of the first";
+            if (spot.InSight)
+            {
+                SpeechBubbleHUD bubble = Speak(game, guard);
+                game.Shot($"bubble-{spot.Name}-of-view-1-of-{views}");
+                WholeAndClear(bubble, guard, view, where);
+            }
+            else
+            {
+                guard.m_SpeechBubbleHandler!.NewSpeech(Line, SpeechTone.Negative, 5, 1);
+                game.WaitSeconds(1);
+                game.Shot($"bubble-{spot.Name}-of-view-1-of-{views}");
+                if (BubbleOf(guard) is { } bubble)
+                    NothingInSight(bubble, view, where);
+            }
+            guard.m_SpeechBubbleHandler!.ClearSpeechBuffer();
+            game.WaitSeconds(0.3f);
+        }
+    }
+
+    /// <summary>Of a speaker out of the view, not a sliver of the bubble or its tail shows at the view's edge.</summary>
+    private static void NothingInSight(SpeechBubbleHUD bubble, CameraManager.CameraBinding view, string where)
+    {
+        Camera camera = view.m_Camera!;
+        bubble.PlaceFor(camera);
+        var sight = new Box(0, 1, 0, 1);
+        foreach (var part in new[] { bubble.m_Background.RectTransform, bubble.m_Tail.RectTransform })
+        {
+            Box box = BoxOf(camera, part);
+            bool empty = box.Right - box.Left <= 0 || box.Top - box.Bottom <= 0;
+            Assert.True(empty || !box.Overlaps(sight), $"{where}: {part.SceneObject.Name} shows at {box}");
+        }
+    }
+
     private static void SpeakInEveryView(GameDriver game, int views)
     {
         var bindings = CameraManager
@@ -83,7 +160,7 @@ public sealed class BubbleEdgeScenarios
         throw new Xunit.Sdk.XunitException("The guard's bubble keeps going away");
     }
 
-    /// <summary>In the speaker's view the bubble is whole, clear of the clock corner, and its tail is on him.</summary>
+    /// <summary>In the speaker's view the bubble is whole, clear of the clock corner and the stats, and its tail is on him.</summary>
     private static void WholeAndClear(
         SpeechBubbleHUD bubble,
         Character speaker,
@@ -100,12 +177,21 @@ public sealed class BubbleEdgeScenarios
             $"{where}: the bubble runs over {body} of the view"
         );
 
-        var clock = HUDMenuFlow.Instance!.GetCorrectHUDData(view.m_PlayerBinding)!.m_MiniMapParent;
-        Rect pixels = ((RectTransform)clock.Transform).GetBoundsIn(null);
-        Vector3 low = camera.ScreenToViewportPoint(new Vector3(pixels.Min, 0)),
-            high = camera.ScreenToViewportPoint(new Vector3(pixels.Max, 0));
-        var corner = new Box(low.X, high.X, low.Y, high.Y);
-        Assert.False(body.Overlaps(corner), $"{where}: the bubble at {body} runs under the clock corner at {corner}");
+        var hud = HUDMenuFlow.Instance!.GetCorrectHUDData(view.m_PlayerBinding)!;
+        foreach (
+            (string name, Component part) in new (string, Component)[]
+            {
+                ("clock corner", hud.m_MiniMapParent),
+                ("stats", hud.PlayerStats!),
+            }
+        )
+        {
+            Rect pixels = ((RectTransform)part.Transform).GetBoundsIn(null);
+            Vector3 low = camera.ScreenToViewportPoint(new Vector3(pixels.Min, 0)),
+                high = camera.ScreenToViewportPoint(new Vector3(pixels.Max, 0));
+            var corner = new Box(low.X, high.X, low.Y, high.Y);
+            Assert.False(body.Overlaps(corner), $"{where}: the bubble at {body} runs under the {name} at {corner}");
+        }
 
         // The tail points at the speaker: it stands over him, between him and the body, above or below.
         Vector3 at = camera.WorldToViewportPoint(speaker.Transform.Position);

@@ -2,7 +2,8 @@ namespace Nox.Game.Hud;
 
 /// <summary>
 /// Works out, for one view at a time, where a speech bubble's body and tail stand around their speaker: over his head
-/// as built, slid sideways to stay inside the view and clear of the clock corner, or turned to hang under him.
+/// as built, slid sideways to stay inside the view and clear of the clock corner and the stats, or turned to hang
+/// under him; for a speaker out of sight, nowhere.
 /// </summary>
 internal sealed class BubblePlacing
 {
@@ -16,7 +17,11 @@ internal sealed class BubblePlacing
     private RectTransform? m_Tail;
     private Vector2 m_BodyRest,
         m_TailRest;
-    private Vector3 m_TailRestScale;
+    private Vector3 m_BodyRestScale,
+        m_TailRestScale;
+
+    /// <summary>The most parts of a view's HUD that a bubble keeps clear of.</summary>
+    private const int MaxCorners = 4;
 
     /// <summary>Whether the last view placed hangs the bubble under its speaker.</summary>
     public bool IsTurned { get; private set; }
@@ -25,46 +30,59 @@ internal sealed class BubblePlacing
     public void Rest(RectTransform body, RectTransform tail)
     {
         if (m_Body != body || m_Tail != tail)
-            (m_Body, m_Tail, m_BodyRest, m_TailRest, m_TailRestScale) = (
+            (m_Body, m_Tail, m_BodyRest, m_TailRest, m_BodyRestScale, m_TailRestScale) = (
                 body,
                 tail,
                 body.AnchoredPosition,
                 tail.AnchoredPosition,
+                body.LocalScale,
                 tail.LocalScale
             );
         Set(0, turnedBy: null);
     }
 
     /// <summary>
-    /// Moves the rested bubble for this camera. <paramref name="clock"/> is the clock corner of the camera's player in
-    /// window pixels, if shown; <paramref name="speakerAt"/> is the speaker's middle in the world.
+    /// Moves the rested bubble for this camera. <paramref name="corners"/> are the parts of the camera's HUD that it
+    /// keeps clear of (the clock corner, the stats), in window pixels; <paramref name="speakerAt"/> is the speaker's
+    /// middle in the world.
     /// </summary>
-    public void Place(Camera camera, Rect? clock, Vector3 speakerAt)
+    public void Place(Camera camera, ReadOnlySpan<Rect> corners, Vector3 speakerAt)
     {
         if (m_Body == null || m_Tail == null)
             return;
 
         float width = m_Body.Rect.Width,
             height = m_Body.Rect.Height;
-        Vector3 speaker = camera.WorldToViewportPoint(speakerAt);
-        if (width <= 0 || height <= 0 || speaker is not { X: >= 0 and <= 1, Y: >= 0 and <= 1 })
+        if (width <= 0 || height <= 0)
             return;
 
-        Span<Vector3> corners = stackalloc Vector3[4];
-        m_Body.GetWorldCorners(corners);
-        Vector3 low = camera.WorldToViewportPoint(corners[0]),
-            high = camera.WorldToViewportPoint(corners[2]);
+        Span<Vector3> ends = stackalloc Vector3[4];
+        m_Body.GetWorldCorners(ends);
+        Vector3 low = camera.WorldToViewportPoint(ends[0]),
+            high = camera.WorldToViewportPoint(ends[2]);
         var rest = new Box(low.X, high.X, low.Y, high.Y);
         float perUnitX = rest.Width / width,
             perUnitY = rest.Height / height;
         if (perUnitX <= 0 || perUnitY <= 0)
             return;
 
+        // A speaker out of sight says nothing here, unless the whole of his bubble is in the view: a bubble cut by the
+        // view's edge showed as a sliver with nobody under it.
+        Vector3 speaker = camera.WorldToViewportPoint(speakerAt);
+        if (speaker is not { X: >= 0 and <= 1, Y: >= 0 and <= 1 })
+        {
+            if (!rest.Within(0, 1))
+                Hide();
+            return;
+        }
+
         var margin = new Vector2(
             MarginPixels / Math.Max(camera.PixelRect.Width, 1),
             MarginPixels / Math.Max(camera.PixelRect.Height, 1)
         );
-        Box? corner = clock is { } pixels ? InViewport(camera, pixels).Grown(margin) : null;
+        Span<Box> clear = stackalloc Box[Math.Min(corners.Length, MaxCorners)];
+        for (int i = 0; i < clear.Length; i++)
+            clear[i] = InViewport(camera, corners[i]).Grown(margin);
         float tailHalf = m_Tail.Rect.Width * perUnitX / 2;
 
         // Under the speaker's feet, in the view's height, for when there is no room over his head.
@@ -72,25 +90,25 @@ internal sealed class BubblePlacing
         float turnBy = feet - rest.Top;
 
         bool turned = rest.Top > 1 - margin.Y;
-        float slide = Fit(rest, turned ? turnBy : 0, speaker.X, tailHalf, margin, corner, out bool cornered);
-        if (cornered && !turned)
+        float slide = Fit(rest, turned ? turnBy : 0, speaker.X, tailHalf, margin, clear, out Box? cornered);
+        if (cornered is not null && !turned)
         {
             turned = true;
-            slide = Fit(rest, turnBy, speaker.X, tailHalf, margin, corner, out cornered);
+            slide = Fit(rest, turnBy, speaker.X, tailHalf, margin, clear, out cornered);
         }
-        // A speaker behind the clock corner: his words hang clear under it, the tail still pointing up at him.
-        if (cornered && corner is { } box)
+        // A speaker behind a corner: his words hang clear under it, the tail still pointing up at him.
+        if (cornered is { } box)
         {
             turnBy = Math.Min(turnBy, box.Bottom - rest.Top);
-            slide = Fit(rest, turnBy, speaker.X, tailHalf, margin, corner, out _);
+            slide = Fit(rest, turnBy, speaker.X, tailHalf, margin, clear, out _);
         }
         IsTurned = turned;
         Set(slide / perUnitX, turned ? turnBy / perUnitY : null);
     }
 
     /// <summary>
-    /// The sideways slide, in shares of the view, that keeps the body inside the view and clear of the corner while it
-    /// still stands over its tail. Cornered when no such slide clears the corner.
+    /// The sideways slide, in shares of the view, that keeps the body inside the view and clear of the corners while it
+    /// still stands over its tail. <paramref name="cornered"/> is the corner that no such slide clears.
     /// </summary>
     private static float Fit(
         Box rest,
@@ -98,8 +116,8 @@ internal sealed class BubblePlacing
         float tailX,
         float tailHalf,
         Vector2 margin,
-        Box? corner,
-        out bool cornered
+        ReadOnlySpan<Box> corners,
+        out Box? cornered
     )
     {
         var body = rest.Moved(0, raise);
@@ -107,21 +125,53 @@ internal sealed class BubblePlacing
             body.Left < margin.X ? margin.X - body.Left
             : body.Right > 1 - margin.X ? 1 - margin.X - body.Right
             : 0;
-        cornered = false;
-        if (corner is not { } box || !box.Overlaps(body.Moved(slide, 0)))
-            return slide;
+        cornered = null;
+        foreach (Box box in corners)
+        {
+            var at = body.Moved(slide, 0);
+            if (!box.Overlaps(at))
+                continue;
 
-        // Slid out to the left of the corner, as long as the tail still hangs from the body.
-        float clear = box.Left - body.Right;
-        if (body.Left + clear >= margin.X && tailX + tailHalf <= body.Right + clear)
-            return clear;
-        cornered = true;
+            // Slid off the corner towards the middle of the view, as long as the tail still hangs from the body.
+            float off = box.Left > 1 - box.Right ? box.Left - at.Right : box.Right - at.Left;
+            var moved = at.Moved(off, 0);
+            if (
+                moved.Left >= margin.X
+                && moved.Right <= 1 - margin.X
+                && tailX - tailHalf >= moved.Left
+                && tailX + tailHalf <= moved.Right
+                && !OverlapsAny(moved, corners)
+            )
+            {
+                slide += off;
+                continue;
+            }
+            cornered = box;
+            return slide;
+        }
         return slide;
+    }
+
+    private static bool OverlapsAny(Box body, ReadOnlySpan<Box> corners)
+    {
+        foreach (Box box in corners)
+            if (box.Overlaps(body))
+                return true;
+        return false;
+    }
+
+    /// <summary>Draws nothing of the bubble in this view; the next view's rest shows it again.</summary>
+    private void Hide()
+    {
+        IsTurned = false;
+        m_Body!.LocalScale = Vector3.Zero;
+        m_Tail!.LocalScale = Vector3.Zero;
     }
 
     private void Set(float slide, float? turnedBy)
     {
         m_Body!.AnchoredPosition = m_BodyRest + new Vector2(slide, turnedBy ?? 0);
+        m_Body.LocalScale = m_BodyRestScale;
         if (turnedBy is not { } drop)
         {
             m_Tail!.AnchoredPosition = m_TailRest;
@@ -149,6 +199,8 @@ internal sealed class BubblePlacing
         public Box Moved(float x, float y) => new(Left + x, Right + x, Bottom + y, Top + y);
 
         public Box Grown(Vector2 by) => new(Left - by.X, Right + by.X, Bottom - by.Y, Top + by.Y);
+
+        public bool Within(float from, float to) => Left >= from && Right <= to && Bottom >= from && Top <= to;
 
         public bool Overlaps(Box other) =>
             Left < other.Right && other.Left < Right && Bottom < other.Top && other.Bottom < Top;

@@ -60,7 +60,8 @@ public sealed class SpeechBubbleHUD : Behaviour
 
     /// <summary>
     /// Each view draws the bubble where it reads best there: slid sideways to stay whole inside the view and clear of
-    /// the clock and map in its corner, or turned to hang under the speaker when there is no room above him. The tail
+    /// the clock and map in its corner and of the stats in the other, or turned to hang under the speaker when there is
+    /// no room above him; not at all when the speaker is out of sight and the bubble would be cut by the view's edge. The tail
     /// always points at the speaker. Every camera places it afresh, so that one view's slide never shows in another.
     /// </summary>
     public void PlaceFor(Camera camera)
@@ -72,13 +73,18 @@ public sealed class SpeechBubbleHUD : Behaviour
         if (ViewOf(camera) is not { } view)
             return;
 
-        var corner = HUDMenuFlow.Instance?.GetCorrectHUDData(view.m_PlayerBinding)?.m_MiniMapParent;
-        Rect? clock =
-            corner != null && corner.SceneObject.ActiveInHierarchy
-                ? ((RectTransform)corner.Transform).GetBoundsIn(null)
-                : null;
-        m_Placing.Place(camera, clock, SpeakerPosition());
+        var hud = HUDMenuFlow.Instance?.GetCorrectHUDData(view.m_PlayerBinding);
+        Span<Rect> corners = stackalloc Rect[2];
+        int count = 0;
+        if (ShownBounds(hud?.m_MiniMapParent) is { } clock)
+            corners[count++] = clock;
+        if (ShownBounds(hud?.PlayerStats) is { } stats)
+            corners[count++] = stats;
+        m_Placing.Place(camera, corners[..count], SpeakerPosition());
     }
+
+    private static Rect? ShownBounds(Component? part) =>
+        part != null && part.SceneObject.ActiveInHierarchy ? ((RectTransform)part.Transform).GetBoundsIn(null) : null;
 
     private static CameraManager.CameraBinding? ViewOf(Camera camera)
     {

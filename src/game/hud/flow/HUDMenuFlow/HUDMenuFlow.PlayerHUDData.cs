@@ -38,6 +38,8 @@ public sealed partial class HUDMenuFlow
                 ?.GetComponentInChildren<PerPlayerTrackedUIElements>(includeInactive: true);
         public PlayerInventoryHUD? PlayerInventory =>
             field ??= m_PlayerRootMenu.Live()?.GetComponentInChildren<PlayerInventoryHUD>(includeInactive: true);
+        public PlayerStatsHUD? PlayerStats =>
+            field ??= m_PlayerRootMenu.Live()?.GetComponentInChildren<PlayerStatsHUD>(includeInactive: true);
         public PlayerSolitaryHUD? PlayerSolitaryHUD =>
             field ??= m_PlayerRootMenu.Live()?.GetMenuOFType<PlayerSolitaryHUD>();
 
