@@ -186,10 +186,7 @@ public sealed class BubbleEdgeScenarios
             }
         )
         {
-            Rect pixels = ((RectTransform)part.Transform).GetBoundsIn(null);
-            Vector3 low = camera.ScreenToViewportPoint(new Vector3(pixels.Min, 0)),
-                high = camera.ScreenToViewportPoint(new Vector3(pixels.Max, 0));
-            var corner = new Box(low.X, high.X, low.Y, high.Y);
+            Box corner = ViewportBoxOf(camera, part);
             Assert.False(body.Overlaps(corner), $"{where}: the bubble at {body} runs under the {name} at {corner}");
         }
 
@@ -205,7 +202,13 @@ public sealed class BubbleEdgeScenarios
             Assert.True(tailY > at.Y && body.Bottom >= tailY - 0.01f, $"{where}: the tail at {tail}, body {body}");
     }
 
-    /// <summary>Another view that sees the speaker well inside it draws the bubble centred over him, as built.</summary>
+    /// <summary>How high over a speaker's feet his bubble may reach, in shares of a view's height: a generous guess.</summary>
+    private const float BubbleReach = 0.3f;
+
+    /// <summary>
+    /// Another view that sees the speaker well inside it, and not under the clock corner, draws the bubble centred over
+    /// him, as built. (In the tall views of three players the corner reaches a third of the way down.)
+    /// </summary>
     private static void CentredWhereThereIsRoom(
         SpeechBubbleHUD bubble,
         Character speaker,
@@ -220,8 +223,24 @@ public sealed class BubbleEdgeScenarios
 
         bubble.PlaceFor(camera);
         Box body = BoxOf(camera, bubble.m_Background.RectTransform);
-        Assert.False(bubble.IsTurned, $"{where}: turned in view of {view.m_Character!.Name}");
+        Box clock = ViewportBoxOf(
+            camera,
+            HUDMenuFlow.Instance!.GetCorrectHUDData(view.m_PlayerBinding)!.m_MiniMapParent
+        );
+        float half = (body.Right - body.Left) / 2;
+        if (at.X + half > clock.Left && at.Y + BubbleReach > clock.Bottom)
+            return;
+
+        Assert.False(bubble.IsTurned, $"{where}: turned in view of {view.m_Character!.Name}, at {at}, body {body}");
         Assert.InRange((body.Left + body.Right) / 2, at.X - 0.01f, at.X + 0.01f);
+    }
+
+    private static Box ViewportBoxOf(Camera camera, Component part)
+    {
+        Rect pixels = ((RectTransform)part.Transform).GetBoundsIn(null);
+        Vector3 low = camera.ScreenToViewportPoint(new Vector3(pixels.Min, 0)),
+            high = camera.ScreenToViewportPoint(new Vector3(pixels.Max, 0));
+        return new Box(low.X, high.X, low.Y, high.Y);
     }
 
     private static Box BoxOf(Camera camera, RectTransform part)
