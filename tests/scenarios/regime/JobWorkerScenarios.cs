@@ -2,7 +2,7 @@ using static Nox.Scenarios.WorkshopScenarios;
 
 namespace Nox.Scenarios;
 
-/// <summary>Inmates who hold the prison's workshop jobs go to their rooms at work time and do the work.</summary>
+/// <summary>Inmates who hold the prison's jobs go to their rooms at work time and do the work.</summary>
 public sealed class JobWorkerScenarios
 {
     private static readonly JobType[] s_Jobs =
@@ -73,4 +73,41 @@ public sealed class JobWorkerScenarios
             Assert.Equal(0, burnt);
         });
     }
+
+    /// <summary>The works has a room for every job on its list, and an inmate put in each earns units there.</summary>
+    [Fact]
+    public void At_the_works_every_job_on_its_list_has_its_room_and_an_inmate_in_each_earns_units_there()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaign(playlist: CampaignPlaylistOf(RoutePrison.Kilnworth.Prison));
+            game.WaitForPrison();
+            game.GetUp();
+            JobsManager jobs = JobsManager.GetInstance()!;
+            Assert.Equal(jobs.m_PrisonJobsInfo.Length, jobs.GetNumJobs());
+            JobType[] types = [.. jobs.GetCurrentJobList().Select(job => job.m_Type)];
+            foreach (JobType type in types)
+                Assert.True(jobs.AssignRandomNPCToJob(type), $"an inmate for the {type} job");
+
+            PrisonDay.SkipTo(Routines.JobTime);
+            game.WaitUntil(() => jobs.GetCurrentJobList().All(job => job.IsJobTimeActive), 60, "work time");
+            for (int second = 0; second < 150 && !types.All(type => jobs.GetJob(type)!.QuotaAchieved > 0); second++)
+                game.WaitSeconds(1);
+            Assert.True(
+                types.All(type => jobs.GetJob(type)!.QuotaAchieved > 0),
+                string.Join(", ", types.Select(type => $"{type} {Report(jobs.GetJob(type)!)}"))
+            );
+            // A repairman's work is at the broken fixtures about the works; everybody else's is in his room.
+            foreach (JobType type in types.Where(type => JobsManager.GetJobCategory(type) != JobCategory.Repair))
+                Assert.Same(jobs.GetJob(type)!.Room, jobs.GetJob(type)!.Employee!.m_CurrentLocation);
+        });
+    }
+
+    private static int CampaignPlaylistOf(LevelScript.PRISON_ENUM prison) =>
+        LevelDataManager
+            .GetInstance()!
+            .GetCampaignPlaylists()
+            .FindIndex(listed => listed.m_Prisons[0].m_PrisonData.m_LevelInfo.m_PrisonEnum == prison);
 }
