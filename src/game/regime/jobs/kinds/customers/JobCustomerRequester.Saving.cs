@@ -62,8 +62,10 @@ public sealed partial class JobCustomerRequester : Saveable, IDeserializable, IN
         if (saveData == null)
             return false;
 
-        m_AvailableCustomers = [.. Customers(saveData.m_AvailableCustomerIds)];
-        m_TakenCustomers = [.. Customers(saveData.m_TakenCustomerIds)];
+        // A customer stands in one list once: named twice, he would be handed to a second job while the first has him.
+        HashSet<AICharacter_JobCustomer> placed = [];
+        m_AvailableCustomers = [.. Customers(saveData.m_AvailableCustomerIds).Where(placed.Add)];
+        m_TakenCustomers = [.. Customers(saveData.m_TakenCustomerIds).Where(placed.Add)];
         m_CustomerAstheticInfo.Clear();
         foreach (NetCustomerAstheticSaveData? saved in saveData.m_CustomerAstheticData ?? [])
         {
