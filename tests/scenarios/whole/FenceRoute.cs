@@ -15,6 +15,10 @@ internal static class FenceRoute
     public static int BreakOutRow => Here.BreakOutRow;
     public static int GeneratorRoomEastWall => Here.GeneratorRoomEastWall;
     private const float FullEnergy = 99;
+
+    // The patrol of the grounds comes round every twenty to twenty-five minutes of the game's clock.
+    private const double LongestPatrolRoundMinutes = 30;
+    private const float PatrolSightTiles = 12;
     private const float RestWhenTired = 30;
 
     // While the power is off there is no time to get breath back: the fence and the sea wall take what is left.
@@ -271,9 +275,20 @@ internal static class FenceRoute
     /// look. From the first blow on, it goes at a run; the worn crowbar then goes into a pickaxe.
     /// </summary>
     /// <param name="lookOut">What the player sees to before each blow, such as a guard outside who would see the hole.</param>
-    public static void BreakTheWall(GameDriver game, Action? lookOut = null)
+    /// <param name="afterThePatrol">
+    /// Whether the player, where a patrol's round passes outside the wall, lets it go by first: the hole, the power and
+    /// the fences are then done before it comes round again.
+    /// </param>
+    public static void BreakTheWall(GameDriver game, Action? lookOut = null, bool afterThePatrol = false)
     {
         game.WaitUntil(() => game.Player.m_CharacterStats.Energy >= FullEnergy, 600, "the player's breath back");
+        if (afterThePatrol && Here.PatrolPassesTheBreakOut)
+            WatchAPatrolGoBy(
+                game,
+                TileCentre(GroundFloor, BreakOutRow, GeneratorRoomEastWall + 3),
+                PatrolSightTiles,
+                LongestPatrolRoundMinutes
+            );
         WorkEastward(game, GeneratorRoomEastWall, ["Crowbar"], RestWhenTired, lookOut);
         Log.Info($"Through the generator room's wall at {Clock(game)}");
         game.Shot(Here.ShotPrefix + "wall-broken");

@@ -28,6 +28,9 @@ public sealed class HonestEscapeScenarios
     // A quarter of an hour of the game's clock, five seconds a minute.
     private const float LightsOutRoundSeconds = 75;
 
+    // The longest a guard on his round of the cells is away from any one cell, in minutes of the game's clock.
+    private const double CellRoundMinutes = 15;
+
     // A dummy's worth: two pillows and a sheet.
     private static readonly string[] s_bedding = ["Pillow", "Pillow", "BedSheet"];
 
@@ -57,14 +60,7 @@ public sealed class HonestEscapeScenarios
     }
 
     [Theory]
-    [InlineData(
-        RoutePrison.GannetRockName,
-        Skip = "Held back until it holds on every dealing: a player whom no desk or seller gives a screwdriver now "
-            + "takes one from the wireman's racks at job time, brings it past the detector in a pouch and gives the job "
-            + "up, and dealings 0, 1, 3, 4, 6, 7 and 9 pass, and 2 twice; but on 2 once and on 5 the same guard came "
-            + "upon him at the first fence a few minutes after the power went off and knocked him out, and on 8, "
-            + "whose cell has no vent, a guard saw him open another cell's vent in the evening's free time"
-    )]
+    [InlineData(RoutePrison.GannetRockName)]
     [InlineData(RoutePrison.KilnworthName)]
     [Trait("Shots", "yes")]
     [Trait("Route", "fence")]
@@ -81,6 +77,7 @@ public sealed class HonestEscapeScenarios
             game.BootToMenu();
             game.StartCampaignByKeys(here.Playlist);
             Player player = game.GetUp();
+            TellWhatRaisesTheStars(game);
             ItemContainer drawer = OwnDrawer(player);
             DeskInteraction ownDesk = drawer.Require<DeskInteraction>();
 
@@ -145,10 +142,10 @@ public sealed class HonestEscapeScenarios
                 FenceRoute.ClimbIntoTheVent(game, ventDesk);
             }
             FenceRoute.DownIntoTheGeneratorRoom(game);
-            // Out of his cell at night a player seen is locked down: the wall waits for all his breath, each blow for
-            // no guard outside to be near enough to see the hole open, and then the power and the fence follow at a
-            // run.
-            FenceRoute.BreakTheWall(game, () => WaitTillNoGuardIsNear(game));
+            // Out of his cell at night a player seen is locked down: the wall waits for all his breath and for the
+            // patrol outside to go by, each blow for no guard outside to be near enough to see the hole open, and then
+            // the power and the fence follow at a run.
+            FenceRoute.BreakTheWall(game, () => WaitTillNoGuardIsNear(game), afterThePatrol: true);
             FenceRoute.CutThePower(game);
             FenceRoute.CutTheFence(game);
             Assert.Equal(100, player.m_CharacterStats.Health);
@@ -196,6 +193,11 @@ public sealed class HonestEscapeScenarios
                 300,
                 $"{owner.Name} out of his cell"
             );
+        // Seen in another man's cell, he is where he should not be: he waits in the corridor outside it for the
+        // guard on his round of the cells to go by, and goes in while nobody is about.
+        game.WalkTo(CorridorOutside(player, ventDesk));
+        WatchAPatrolGoBy(game, ventDesk.Transform.Position, WideSightTiles, CellRoundMinutes, indoorsToo: true);
+        WaitTillNoGuardIsNear(game, WideSightTiles);
         Log.Info($"Off to the vent over {ventDesk.Name} at {FenceRoute.Clock(game)}");
         // A guard who walks past the cell's bars during a turn of the screwdriver sees it, so he keeps a wide eye out.
         var (ventRow, ventColumn) = FenceRoute.ClimbIntoTheVent(game, ventDesk, () =>
@@ -208,6 +210,25 @@ public sealed class HonestEscapeScenarios
         // Until the guards' round of the cells is over.
         game.WaitSeconds(LightsOutRoundSeconds);
         Log.Info($"Along the vents at {FenceRoute.Clock(game)}");
+    }
+
+    /// <summary>The nearest place in a corridor, within a few tiles of a thing in a cell, that the player can walk to.</summary>
+    private static Vector3 CorridorOutside(Player player, Component inTheCell)
+    {
+        const int Reach = 6;
+        RoomManager rooms = RoomManager.GetInstance()!;
+        var (row, column) = TileOf(inTheCell);
+        return (
+            from tileRow in Enumerable.Range(row - Reach, 2 * Reach + 1)
+            from tileColumn in Enumerable.Range(column - Reach, 2 * Reach + 1)
+            let place = TileCentre(GroundFloor, tileRow, tileColumn)
+            where rooms.LookUpRoom(place)?.location == RoomBlob.eLocation.Corridor
+            orderby Vector3.Distance(place, inTheCell.Transform.Position)
+            select place
+        )
+            .Where(place => CanWalkTo(player, place))
+            .DefaultIfEmpty(inTheCell.Transform.Position)
+            .First();
     }
 
     /// <summary>Puts whatever of those kinds the pockets hold into the drawer, as far as it has room.</summary>

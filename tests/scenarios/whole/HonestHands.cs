@@ -25,6 +25,7 @@ internal static class HonestHands
     private const float SecondsToWaitAtADesk = 5;
     private const float SecondsToWaitAtADeskLater = 120;
     private const float SecondsBetweenLooks = 1;
+    private const float SecondsToWaitForTheGuards = 60;
     private const float InTheWayTiles = 1.2f;
 
     // A walk-through detector notices whoever passes within a tile of it.
@@ -881,6 +882,15 @@ internal static class HonestHands
                 return false;
             game.WaitSeconds(SecondsBetweenLooks);
         }
+        // Seen in another man's cell, at his desk, the player is where he should not be, and is watched for a thief:
+        // he goes in while no guard is near it, or once he has waited long enough.
+        if (RoomOf(desk) == RoomBlob.eLocation.InmateCell && !IsOwnCell(player, desk))
+            for (
+                float waited = 0;
+                waited < SecondsToWaitForTheGuards && IsAGuardInSightOf(desk.Transform.Position, GuardSightTiles, true);
+                waited += SecondsBetweenLooks
+            )
+                game.WaitSeconds(SecondsBetweenLooks);
         ItemContainer drawer = desk.Require<ItemContainer>();
         if (!game.TryOpenContainer(drawer))
             return false;
@@ -909,6 +919,9 @@ internal static class HonestHands
         }
         return false;
     }
+
+    private static bool IsOwnCell(Player player, Component thing) =>
+        RoomManager.GetInstance()!.LookUpRoom(thing.Transform.Position) == player.GetMyCell();
 
     /// <summary>Somebody other than the player standing at the desk, or on it, who would be in the way of opening it.</summary>
     private static bool IsSomebodyAt(Player player, Component desk) =>
@@ -1121,6 +1134,86 @@ internal static class HonestHands
                 && someone.GetFloorIndex() == player.GetFloorIndex()
                 && Vector3.Distance(someone.Transform.Position, player.Transform.Position) < tiles
             );
+
+    /// <summary>
+    /// For the log: each change of the stars, where the player was, what else the route wants told, and what in the
+    /// game moved them, so that a lock-down can be traced to whoever brought it.
+    /// </summary>
+    public static void TellWhatRaisesTheStars(GameDriver game, Func<string>? more = null)
+    {
+        Player player = game.Player;
+        PrisonAlertnessManager.GetInstance()!.OnPrisonAlertnessChanged += stars =>
+            Log.Info(
+                $"The stars stand at {stars} at {Day.GetTime(out string minutes)}:{minutes}, the player on floor {player.GetFloorIndex()} at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn}, heat {player.m_CharacterStats.Heat:0}{more?.Invoke()}, moved by {WhoInTheGame()}"
+            );
+    }
+
+    // The game's own calls that led here, nearest first.
+    private static string WhoInTheGame() =>
+        string.Join(
+            " < ",
+            new System.Diagnostics.StackTrace()
+                .GetFrames()
+                .Select(frame => frame.GetMethod())
+                .Where(method => method?.DeclaringType?.Namespace?.StartsWith("Nox.Game") == true)
+                .Select(method => $"{method!.DeclaringType!.Name}.{method.Name}")
+                .Take(8)
+        );
+
+    /// <summary>The game's clock in minutes, as the player reads it off the screen, counted from the first day.</summary>
+    public static double ClockMinutes => Day.GetElapsedSeconds() / 60;
+
+    /// <summary>
+    /// Waits for a guard or a dog to come within sight of a place out on the grounds and go on again, as one who has
+    /// watched the round a few times would, doing whatever else is wanted each second; should none come in a round's
+    /// time, he goes on without. Answers whether one went by.
+    /// </summary>
+    /// <param name="indoorsToo">Whether a guard in another room counts, as one in a corridor looks into a cell.</param>
+    public static bool WatchAPatrolGoBy(
+        GameDriver game,
+        Vector3 place,
+        float sightTiles,
+        double longestRoundMinutes,
+        Action? meanwhile = null,
+        bool indoorsToo = false
+    )
+    {
+        double since = ClockMinutes;
+        bool seen = false;
+        while (true)
+        {
+            meanwhile?.Invoke();
+            if (IsAGuardInSightOf(place, sightTiles, indoorsToo))
+                seen = true;
+            else if (seen || ClockMinutes - since > longestRoundMinutes)
+                break;
+            game.WaitSeconds(1);
+        }
+        Log.Info(
+            seen
+                ? $"The patrol went by at {Day.GetTime(out string minutes)}:{minutes}, after {ClockMinutes - since:0} minutes' watch"
+                : $"No patrol came by in {ClockMinutes - since:0} minutes, at {Day.GetTime(out string late)}:{late}"
+        );
+        return seen;
+    }
+
+    /// <summary>A guard or a dog near enough to a place to see it, one in another room only if it counts.</summary>
+    private static bool IsAGuardInSightOf(Vector3 place, float tiles, bool indoorsToo)
+    {
+        RoomBlob.eLocation? outside = RoomManager.GetInstance()!.LookUpRoom(place)?.location;
+        int floor = Floors.FindFloorIndexAtZ(place.Z);
+        return Character
+            .GetAllCharacters()
+            .Any(someone =>
+                someone.m_CharacterRole is CharacterRole.Guard or CharacterRole.Dog
+                && !someone.m_bIsKnockedOut
+                && someone.GetFloorIndex() == floor
+                && Vector3.Distance(someone.Transform.Position, place) < tiles
+                && (
+                    indoorsToo || RoomManager.GetInstance()!.LookUpRoom(someone.Transform.Position)?.location == outside
+                )
+            );
+    }
 
     /// <summary>Whoever stands on or beside that tile, for a message about what kept the player from it.</summary>
     public static IEnumerable<string> StandingAt(int floor, int row, int column) =>

@@ -36,6 +36,22 @@ public sealed class HonestTunnelScenarios
 
     private static readonly string[] s_spades = ["ScrapSpade"];
 
+    // Where a patrol's round passes the mouth, it comes by every twenty to twenty-five minutes of the game's clock and
+    // sees the mouth open: the player watches it go by before he goes down, and is up and has the mouth filled in
+    // again before it is due back.
+    private const double LongestPatrolRoundMinutes = 30;
+    private const double MinutesBelowAfterThePatrol = 15;
+
+    // The patrol gone by this long ago is still far off: the player opens the mouth and goes down without watching
+    // for it again.
+    private const double PatrolJustGoneMinutes = 8;
+
+    // About as far as a guard sees by day, and a little more.
+    private const float PatrolSightTiles = 11;
+
+    // When the patrol was last seen to go by the mouth, in minutes of the game's clock; never, at first.
+    private static double s_patrolGoneAt = double.NegativeInfinity;
+
     // A tunnel is days of work in any case: where only the cells' side of a detector gives timber and rope, the player
     // waits for more days' desks before he gives up.
     private static int DaysOfSearching => RoutePrison.Here.ToolsStayOnTheCellsSide ? 8 : MostDaysOfSearching;
@@ -92,15 +108,35 @@ public sealed class HonestTunnelScenarios
     private static void TellWhatRaisesTheStars(GameDriver game)
     {
         Player player = game.Player;
-        string Where() =>
-            $"at {Day.GetTime(out string minutes)}:{minutes}, the player on floor {player.GetFloorIndex()} at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn}, the mouth {(Floors.GetHole(MouthRow, MouthColumn, GroundFloor) is { } hole ? $"dug {Hole.MAX_HEALTH - hole.Health:0}, covered {hole.IsCoveredUp}" : "not begun")}";
-        PrisonAlertnessManager.GetInstance()!.OnPrisonAlertnessChanged += stars =>
-            Log.Info($"The stars stand at {stars} {Where()}");
+        string Mouth() =>
+            $", the mouth {(Floors.GetHole(MouthRow, MouthColumn, GroundFloor) is { } hole ? $"dug {Hole.MAX_HEALTH - hole.Health:0}, covered {hole.IsCoveredUp}" : "not begun")}";
+        string NearestToTheMouth() =>
+            Character
+                .GetAllCharacters()
+                .Where(someone =>
+                    someone.m_CharacterRole is CharacterRole.Guard or CharacterRole.Dog
+                    && someone.GetFloorIndex() == GroundFloor
+                )
+                .Select(guard =>
+                    (
+                        guard,
+                        Distance: Vector3.Distance(
+                            guard.Transform.Position,
+                            TileCentre(GroundFloor, MouthRow, MouthColumn)
+                        )
+                    )
+                )
+                .OrderBy(near => near.Distance)
+                .Take(2)
+                .Aggregate("", (text, near) => text + $", {near.guard.Name} {near.Distance:0.0} tiles from the mouth");
+        HonestHands.TellWhatRaisesTheStars(game, () => Mouth() + NearestToTheMouth());
         float lastHeat = 0;
         player.m_CharacterStats.OnHeatStatChanged += heat =>
         {
             if (heat > lastHeat)
-                Log.Info($"The player's heat rose to {heat:0} {Where()}");
+                Log.Info(
+                    $"The player's heat rose to {heat:0} at {Day.GetTime(out string minutes)}:{minutes}, on floor {player.GetFloorIndex()} at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn}{Mouth()}"
+                );
             lastHeat = heat;
         };
     }
@@ -129,6 +165,7 @@ public sealed class HonestTunnelScenarios
 
     private static void DigTheMouth(GameDriver game)
     {
+        s_patrolGoneAt = double.NegativeInfinity;
         KeepTheBraceInTheDesk(game);
         OpenTheMouthFromAbove(game);
         game.Shot(RoutePrison.Here.ShotPrefix + "tunnel-mouth");
@@ -184,7 +221,13 @@ public sealed class HonestTunnelScenarios
                     AnswerTheRoutineHere(game);
                 }
             }
-            // A patrol that passes while he is below sees the open mouth, so he goes down only when none is about.
+            // A patrol that passes while he is below sees the open mouth, so he goes down only when none is about,
+            // and just after the round's patrol has gone by.
+            if (!HasThePatrolJustGone())
+            {
+                WaitForThePatrolToGoBy(game);
+                continue;
+            }
             WaitTillNoGuardIsNear(game, WideSightTiles);
             game.Press(Key.E);
             game.WaitUntil(
@@ -193,6 +236,59 @@ public sealed class HonestTunnelScenarios
                 "the player in the tunnel"
             );
         }
+    }
+
+    private static bool HasThePatrolJustGone() =>
+        !RoutePrison.Here.PatrolPassesTheMouth || ClockMinutes - s_patrolGoneAt < PatrolJustGoneMinutes;
+
+    /// <summary>Whether the patrol that went by when the player went down is soon due back at the mouth.</summary>
+    private static bool IsThePatrolDue() =>
+        RoutePrison.Here.PatrolPassesTheMouth && ClockMinutes - s_patrolGoneAt > MinutesBelowAfterThePatrol;
+
+    /// <summary>Beside the mouth, the player watches the patrol go by, answering whatever routine begins meanwhile.</summary>
+    private static void WaitForThePatrolToGoBy(GameDriver game)
+    {
+        Player player = game.Player;
+        Vector3 beside = TileCentre(GroundFloor, MouthRow, MouthColumn + 1);
+        game.TryWalkTo(beside);
+        WatchAPatrolGoBy(
+            game,
+            TileCentre(GroundFloor, MouthRow, MouthColumn),
+            PatrolSightTiles,
+            LongestPatrolRoundMinutes,
+            () =>
+            {
+                if (!IsRoutineUnanswered(player))
+                    return;
+                AnswerTheRoutineHere(game);
+                game.TryWalkTo(beside);
+            }
+        );
+        s_patrolGoneAt = ClockMinutes;
+    }
+
+    /// <summary>
+    /// Climbed out where a patrol passes, or called away with the mouth half dug, the player fills it in with a
+    /// spadeful of the soil he carries, from the grass beside it, so that nobody finds it while he is about his
+    /// business; the tunnel under it stays, and the mouth is dug open again when he goes back down.
+    /// </summary>
+    private static void FillTheMouthIn(GameDriver game)
+    {
+        Player player = game.Player;
+        if (
+            !RoutePrison.Here.PatrolPassesTheMouth
+            || Floors.GetHole(MouthRow, MouthColumn, GroundFloor) == null
+            || Holding(player, "Soil") is not { } soil
+        )
+            return;
+        game.Face(ToASideOfTheMouth(game));
+        TakeInHand(game, soil);
+        game.Press(Key.K);
+        game.WaitUntil(() => player.GetEquippedItem()?.IsInUse() != true, 10, "the soil put into the mouth");
+        game.WaitSeconds(0.3f);
+        Log.Info(
+            $"The mouth filled in {(Floors.GetHole(MouthRow, MouthColumn, GroundFloor) == null ? "" : "in vain ")}at {Day.GetTime(out string minutes)}:{minutes}"
+        );
     }
 
     /// <summary>Climbs out by the mouth, first digging it open again from below should it have been filled in.</summary>
@@ -231,7 +327,11 @@ public sealed class HonestTunnelScenarios
     {
         while (!IsTheMouthOpen())
         {
-            MakeASpadeIfNoneIsLeft(game);
+            // A spade that gives out halfway would leave the mouth half dug, for all to see, while he makes another.
+            MakeASpadeIfNoneIsLeft(game, orWornDown: RoutePrison.Here.PatrolPassesTheMouth);
+            // The mouth is opened, and the player goes down, while the patrol is at the far end of its round.
+            if (!HasThePatrolJustGone())
+                WaitForThePatrolToGoBy(game);
             game.Face(ToASideOfTheMouth(game));
             if (CameRound(game))
                 continue;
@@ -243,6 +343,9 @@ public sealed class HonestTunnelScenarios
                 () => IsTheMouthOpen() || !HasASpade(game) || IsRoutineUnanswered(game.Player),
                 () => WaitTillNoGuardIsNear(game, WideSightTiles)
             );
+            // Half dug, the mouth would be found while he answers the routine: he fills it in again first.
+            if (!IsTheMouthOpen())
+                FillTheMouthIn(game);
             AnswerTheRoutineHere(game);
         }
         game.TryWalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn));
@@ -446,7 +549,9 @@ public sealed class HonestTunnelScenarios
 
     // A few rows either side of the one under the mouth, and a little east of it to go round a rock beside it.
     private static bool IsWithinTheDig((int Row, int Column) tile) =>
-        Math.Abs(tile.Row - (MouthRow + 1)) <= 3 && tile.Column >= ExitColumn && tile.Column <= MouthColumn + 2;
+        Math.Abs(tile.Row - (MouthRow + 1)) <= RoutePrison.Here.TunnelRowsEitherSide
+        && tile.Column >= ExitColumn
+        && tile.Column <= MouthColumn + 2;
 
     private static Key Towards((int Row, int Column) from, (int Row, int Column) to) =>
         to.Column < from.Column ? Key.A
@@ -501,7 +606,8 @@ public sealed class HonestTunnelScenarios
     private static HashSet<(int Row, int Column)> BracesInTheDig()
     {
         var braces = new HashSet<(int Row, int Column)>();
-        for (int row = MouthRow + 1 - 3; row <= MouthRow + 1 + 3; row++)
+        int rows = RoutePrison.Here.TunnelRowsEitherSide;
+        for (int row = MouthRow + 1 - rows; row <= MouthRow + 1 + rows; row++)
         for (int column = ExitColumn; column <= MouthColumn + 2; column++)
             if (Floors.GetTunnelBrace(row, column, Underground) != null)
                 braces.Add((row, column));
@@ -547,6 +653,9 @@ public sealed class HonestTunnelScenarios
             int free = game.Player.m_ItemContainer.GetFreeSpaceCount();
             if (free <= 0 || (free <= 1 && !IsTheMouthOpen()))
                 CarryTheSoilUp(game);
+            // Up before the patrol comes by again; the soil goes meanwhile.
+            else if (IsThePatrolDue())
+                CarryTheSoilUp(game);
             // The open mouth holds the first stretch up; once it is found and filled in, the earth near it will not
             // be dug until the player has been up and opened it again.
             else if (!IsHeldUp(row, column))
@@ -570,7 +679,12 @@ public sealed class HonestTunnelScenarios
         Work(
             game,
             s_spades,
-            () => !IsEarth(row, column) || !HasASpade(game) || IsWornDown(game) || !IsHeldUp(row, column),
+            () =>
+                !IsEarth(row, column)
+                || !HasASpade(game)
+                || IsWornDown(game)
+                || !IsHeldUp(row, column)
+                || IsThePatrolDue(),
             () =>
             {
                 if (RestAnsweringTheRoutine(game))
@@ -591,10 +705,12 @@ public sealed class HonestTunnelScenarios
         while (player.m_CharacterStats.Energy < TiredEnergy)
         {
             game.WaitUntil(
-                () => player.m_CharacterStats.Energy >= RestedEnergy || IsRoutineUnanswered(player),
+                () => player.m_CharacterStats.Energy >= RestedEnergy || IsRoutineUnanswered(player) || IsThePatrolDue(),
                 600,
                 "the player to get their breath back"
             );
+            if (IsThePatrolDue())
+                break;
             wentOut |= AnswerTheRoutine(game);
             if (player.m_CharacterStats.Energy >= RestedEnergy)
                 break;
@@ -670,6 +786,7 @@ public sealed class HonestTunnelScenarios
         Player player = game.Player;
         var face = (Row: player.m_CurrentTileRow, Column: player.m_CurrentTileColumn);
         GoUp(game);
+        FillTheMouthIn(game);
         above();
         GoDown(game);
         Step(game, face.Row, face.Column);

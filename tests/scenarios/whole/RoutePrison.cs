@@ -31,6 +31,9 @@ internal sealed record RoutePrison
     public required int[] Fences { get; init; }
     public int? OuterWall { get; init; }
 
+    /// <summary>Whether a patrol's round passes outside the generator room's wall, along the way to the fences.</summary>
+    public bool PatrolPassesTheBreakOut { get; init; }
+
     /// <summary>Where a player who is through stands before he walks off east, out of the prison.</summary>
     public required (int Row, int Column) Beyond { get; init; }
 
@@ -44,6 +47,15 @@ internal sealed record RoutePrison
     // The way under: the mouth on the ground floor, and the column under the open ground beyond, where it comes up.
     public required (int Row, int Column) TunnelMouth { get; init; }
     public required int TunnelExitColumn { get; init; }
+
+    /// <summary>
+    /// How many rows either side of the one under the mouth the tunnel may go round rocks, all of them coming up where
+    /// it leaves the prison.
+    /// </summary>
+    public int TunnelRowsEitherSide { get; init; } = 3;
+
+    /// <summary>Whether a patrol's round passes in sight of the tunnel's mouth, out in the open.</summary>
+    public bool PatrolPassesTheMouth { get; init; }
 
     /// <summary>The floors whose cells' desks the player goes through for his tools.</summary>
     public int[] CellFloors { get; init; } = [HonestHands.GroundFloor];
@@ -68,13 +80,19 @@ internal sealed record RoutePrison
         GeneratorRoomEastWall = 94,
         Fences = [101],
         OuterWall = 105,
+        // The grounds' patrol walks the strip between the generator room and the fence.
+        PatrolPassesTheBreakOut = true,
         // Round the boulder on the shore in line with the breach.
         Beyond = (54, 108),
         DayRoomWall = (42, 41),
         LadderFoot = (44, 52),
         Roof = 4,
+        // On the strip between the cell block and the fence, which the grounds' patrol walks along.
         TunnelMouth = (30, 19),
         TunnelExitColumn = 13,
+        PatrolPassesTheMouth = true,
+        // The grass beyond the outer wall runs the whole length of the strip.
+        TunnelRowsEitherSide = 7,
     };
 
     public static readonly RoutePrison Kilnworth = new()
