@@ -113,11 +113,17 @@ public sealed class HonestVersusScenarios
         {
             Assert.True(waited < RaceSeconds, $"The match was not over {RaceSeconds} s after the rival had the parts.");
             Player player = guest.Player;
-            if (IsRoutineUnanswered(player) && !player.m_bIsKnockedOut && !player.IsInteracting())
+            bool free = !player.m_bIsKnockedOut && !player.IsInteracting();
+            // Counted in his cell at lights out is not enough: the night only hurries by while everyone sleeps, and
+            // the racer may be waiting in his bed for tomorrow's desks.
+            if (PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.LightsOut)
             {
-                if (PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.LightsOut)
+                if (free && !player.GetIsSleepingInOwnBed())
                     PrisonDay.GoToBed(guest);
-                else if (guest.TryWalkTo(player.m_RoutineTargetLocation!.GetArrowPosition()))
+            }
+            else if (IsRoutineUnanswered(player) && free)
+            {
+                if (guest.TryWalkTo(player.m_RoutineTargetLocation!.GetArrowPosition()))
                     guest.WaitUntil(() => player.HasReachedRoutineLocation || IsLost(), 30, "counted at the routine");
             }
             guest.WaitSeconds(SecondsBetweenLooks);
