@@ -408,10 +408,43 @@ public sealed class HonestTunnelScenarios
     {
         if (HasASpade(game) && !(orWornDown && IsWornDown(game)))
             return;
+        MakeRoomForASpadesMakings(game);
         SearchDesks(game, [(["Timber"], 1), (["File"], 1), (["SheetMetal"], 1)], s_cells, days: DaysOfSearching);
         Craft(game, "ToolHandle");
         Craft(game, "ScrapSpade");
         PutTheFileAway(game);
+    }
+
+    // What the pockets hold, the hand among them.
+    private const int Pockets = 5;
+
+    /// <summary>
+    /// Pockets full of a brace and worn spades take no timber: the brace waits in a desk, the player's own if it has
+    /// room, else one of the cells nearby, and the more worn spade too should that not be room enough.
+    /// </summary>
+    private static void MakeRoomForASpadesMakings(GameDriver game)
+    {
+        Player player = game.Player;
+        int Wanted() => new[] { "Timber", "File", "SheetMetal" }.Count(kind => Holding(player, kind) == null);
+        int Free() => Pockets - Carried(player).Count();
+        Item? Spare() =>
+            Holding(player, "TimberBrace")
+            ?? Carried(player).Where(item => s_spades.Contains(item.m_ItemData?.Name)).MinBy(item => item.Health);
+        ItemContainer own = OwnDrawer(player);
+        foreach (ItemContainer drawer in new[] { own }.Concat(OtherCellsDrawers(player)))
+        {
+            if (Free() >= Wanted() || Spare() == null)
+                return;
+            if (drawer.GetFreeSpaceCount() <= 0)
+                continue;
+            if (drawer == own)
+                game.OpenContainer(drawer);
+            else if (!OpenWhenFree(game, drawer, 20))
+                continue;
+            while (Free() < Wanted() && Spare() is { } spare && drawer.GetFreeSpaceCount() > 0)
+                game.PutWithMouse(spare, drawer);
+            game.CloseWindow();
+        }
     }
 
     /// <summary>
