@@ -47,4 +47,43 @@ public sealed class MessageLogScenarios
                 $"{tooltip} leaves the view {view}"
             );
         });
+
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(4)]
+    [Trait("Shots", "yes")]
+    public void The_guides_words_and_the_message_log_leave_each_other_in_sight(int views) =>
+        Scenario.Run($"{views}", game =>
+        {
+            game.StartPlaying();
+            int players = int.Parse(game.Argument!, System.Globalization.CultureInfo.InvariantCulture);
+            if (players > 1)
+                game.PlugPad(0);
+            for (int player = 2; player <= players; player++)
+                game.DropIn();
+            HUDMenuFlow.PlayerHUDData[] speaking = [];
+            game.WaitUntil(
+                () => (speaking = [.. Huds().Where(hud => hud.m_TutorialSpeechHUD!.IsBubbleShowing)]).Length > 0,
+                30,
+                "the guide's words"
+            );
+            game.WaitSeconds(0.5f);
+            game.Shot($"guide-and-log-in-{players}-views");
+            Canvases.ForceUpdate();
+            foreach (var hud in speaking)
+            {
+                Rect words = hud.m_TutorialSpeechHUD!.m_BubbleRoot!.GetBoundsIn(null);
+                Rect log = hud.m_ChatFeedHUD!.Rect().GetBoundsIn(null);
+                Assert.False(words.Overlaps(log), $"in {players} views the guide's words {words} cover the log {log}");
+            }
+        });
+
+    private static IEnumerable<HUDMenuFlow.PlayerHUDData> Huds() =>
+        Gamer
+            .GetLocalGamers()
+            .Select(gamer => gamer.m_PlayerObject)
+            .OfType<Player>()
+            .Select(player => HUDMenuFlow.Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID))
+            .OfType<HUDMenuFlow.PlayerHUDData>();
 }

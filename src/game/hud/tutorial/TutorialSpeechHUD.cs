@@ -29,6 +29,9 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
 
     public static TutorialSpeechHUD? Instance { get; private set; }
 
+    /// <summary>How far above the message log a bubble that met it stands, in window pixels.</summary>
+    private const float ClearOfTheLogPixels = 4;
+
     private readonly Queue<SpeechData> m_SpeechQueue = new();
     private SpeechData? m_CurrentSpeech;
     private int m_NextID;
@@ -37,6 +40,8 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
     private float m_RemainingLineTime;
     private float m_NextLineTime;
     private bool m_bIsBubbleShowing;
+    private Vector2? m_BubbleRest;
+    private ChatFeedHUD? m_Log;
 
     public bool IsBubbleShowing => m_bIsBubbleShowing;
 
@@ -157,6 +162,32 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
         // Nothing is said under the loading screen, where nobody could read it.
         if (GlobalStart.GetInstance()?.IsLoadingFlowLoaded() != true)
             Step(UpdateManager.deltaTime);
+    }
+
+    protected override void OnLateFrameUpdate() => KeepClearOfTheLog();
+
+    /// <summary>
+    /// In a narrow view the bubble over the pockets reaches the message log beside them, and stands above it instead,
+    /// so that neither hides the other.
+    /// </summary>
+    private void KeepClearOfTheLog()
+    {
+        if (m_BubbleRoot == null || !m_bIsBubbleShowing)
+            return;
+        m_BubbleRest ??= m_BubbleRoot.AnchoredPosition;
+        m_BubbleRoot.AnchoredPosition = m_BubbleRest.Value;
+        if (m_Log == null)
+            m_Log = Transform.Parent?.GetComponentInChildren<ChatFeedHUD>(includeInactive: true);
+        if (m_Log == null || !m_Log.SceneObject.ActiveInHierarchy || m_BubbleRoot.Rect.Height <= 0)
+            return;
+
+        Rect bubble = m_BubbleRoot.GetBoundsIn(null),
+            log = ((RectTransform)m_Log.Transform).GetBoundsIn(null);
+        if (!bubble.Overlaps(log))
+            return;
+        float perUnit = bubble.Height / m_BubbleRoot.Rect.Height;
+        m_BubbleRoot.AnchoredPosition =
+            m_BubbleRest.Value + new Vector2(0, (log.YMax + ClearOfTheLogPixels - bubble.Y) / perUnit);
     }
 
     /// <summary>One frame of the queue: the line's time, the pause, the next line, the talking.</summary>
