@@ -430,21 +430,7 @@ public sealed class HonestTunnelScenarios
         Item? Spare() =>
             Holding(player, "TimberBrace")
             ?? Carried(player).Where(item => s_spades.Contains(item.m_ItemData?.Name)).MinBy(item => item.Health);
-        ItemContainer own = OwnDrawer(player);
-        foreach (ItemContainer drawer in new[] { own }.Concat(OtherCellsDrawers(player)))
-        {
-            if (Free() >= Wanted() || Spare() == null)
-                return;
-            if (drawer.GetFreeSpaceCount() <= 0)
-                continue;
-            if (drawer == own)
-                game.OpenContainer(drawer);
-            else if (!OpenWhenFree(game, drawer, 20))
-                continue;
-            while (Free() < Wanted() && Spare() is { } spare && drawer.GetFreeSpaceCount() > 0)
-                game.PutWithMouse(spare, drawer);
-            game.CloseWindow();
-        }
+        PutInTheCellsDesks(game, () => Free() < Wanted() ? Spare() : null);
     }
 
     /// <summary>
@@ -779,10 +765,20 @@ public sealed class HonestTunnelScenarios
     private static void StashTheSoil(GameDriver game)
     {
         Player player = game.Player;
-        ItemContainer own = OwnDrawer(player);
-        foreach (ItemContainer drawer in new[] { own }.Concat(OtherCellsDrawers(player)))
+        PutInTheCellsDesks(game, () => Holding(player, "Soil"));
+        Assert.True(Holding(player, "Soil") == null, "The desks of the cells nearby had no room left for the soil.");
+    }
+
+    /// <summary>
+    /// Puts whatever is to go next into the player's own desk, and once that is full, into the desks of the cells
+    /// nearby, an empty cell's first, as far as they have room, until nothing more is to go.
+    /// </summary>
+    private static void PutInTheCellsDesks(GameDriver game, Func<Item?> next)
+    {
+        ItemContainer own = OwnDrawer(game.Player);
+        foreach (ItemContainer drawer in new[] { own }.Concat(OtherCellsDrawers(game.Player)))
         {
-            if (Holding(player, "Soil") == null)
+            if (next() == null)
                 return;
             if (drawer.GetFreeSpaceCount() <= 0)
                 continue;
@@ -790,11 +786,10 @@ public sealed class HonestTunnelScenarios
                 game.OpenContainer(drawer);
             else if (!OpenWhenFree(game, drawer, 20))
                 continue;
-            while (Holding(player, "Soil") is { } soil && drawer.GetFreeSpaceCount() > 0)
-                game.PutWithMouse(soil, drawer);
+            while (next() is { } item && drawer.GetFreeSpaceCount() > 0)
+                game.PutWithMouse(item, drawer);
             game.CloseWindow();
         }
-        Assert.True(Holding(player, "Soil") == null, "The desks of the cells nearby had no room left for the soil.");
     }
 
     private static IEnumerable<ItemContainer> OtherCellsDrawers(Player player) =>
