@@ -115,7 +115,7 @@ public sealed class PayphoneScenarios
     /// Walks up to the payphone and presses E until its window is up, from another side when one does not work:
     /// somebody may be on the phone, or the press may have found something beside it.
     /// </summary>
-    private static PayphoneMenu OpenPayphone(GameDriver game)
+    internal static PayphoneMenu OpenPayphone(GameDriver game)
     {
         var phone = SceneObject.FindComponent<PayphoneInteraction>()!;
         static PayphoneMenu? Open() =>

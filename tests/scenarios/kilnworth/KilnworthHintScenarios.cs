@@ -1,0 +1,44 @@
+namespace Nox.Scenarios;
+
+/// <summary>The works' payphone sells the works' own hints, at their prices and in their words.</summary>
+public sealed class KilnworthHintScenarios
+{
+    private const string Scene = "ZevUradArar";
+    private const int Rails = 0;
+    private const string RailsTeaser = "Something about the rails round the works.";
+    private const int Siesta = 2;
+    private const string SiestaText = "The long free time through the heat is when the block is empty";
+
+    [Fact]
+    public void A_works_hint_bought_with_exactly_its_price_is_read_out_and_opens_again_free()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            Player player = FavourPlaceScenarios.StartPlayingIn(game, Scene);
+            var hints = GlobalHintManager.GetInstance()!;
+            LevelScript.PRISON_ENUM prison = LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum;
+            HintConfig.HintData siesta = hints.GetHintData(prison, Siesta)!;
+            // A new man at the works comes in with the price of the siesta's hint and not of the rails'.
+            Assert.Equal(siesta.m_HintCost, player.m_CharacterStats.Money);
+            Assert.True(hints.GetHintData(prison, Rails)!.m_HintCost > siesta.m_HintCost);
+
+            PayphoneMenu phone = PayphoneScenarios.OpenPayphone(game);
+            game.WaitUntil(() => game.Sees(RailsTeaser), 5, "the first entry's teaser");
+            game.Choose(phone.HintButtons[Rails].m_Button!);
+            game.WaitSeconds(1);
+            Assert.False(player.IsHintFound(Rails));
+            Assert.Equal(siesta.m_HintCost, player.m_CharacterStats.Money);
+
+            game.Choose(phone.HintButtons[Siesta].m_Button!);
+            game.WaitUntil(() => game.Sees(SiestaText), 5, "the hint read out");
+            Assert.Equal(0, player.m_CharacterStats.Money);
+            Assert.True(player.IsHintFound(Siesta));
+            game.Press(Key.Escape);
+            game.WaitUntil(() => game.Sees("Read again"), 5, "the list again");
+            game.Choose(phone.HintButtons[Siesta].m_Button!);
+            game.WaitUntil(() => game.Sees(SiestaText), 5, "the hint read again");
+            Assert.Equal(0, player.m_CharacterStats.Money);
+        });
+    }
+}
