@@ -15,27 +15,8 @@ internal sealed class FinishesFavourAttribute(params string[] parts) : Attribute
 /// <summary>Every favour a prison's inmates can offer has a scenario that sees it through.</summary>
 public sealed class FavourSetScenarios
 {
-    /// <summary>Why the works' fetch favour is held back.</summary>
-    internal const string WorksFetchHeldBack =
-        "Held back: the player takes the thing from a desk in another man's cell only when no guard is within sixteen "
-        + "tiles and leaves it when his heat rises as the desk opens, but on most seeds a guard comes by while he takes "
-        + "it and steps out, floors him there, and the medic sends the thing to the contraband desk, so the giver never "
-        + "gets it. It passed on seeds 1, 4, 8 and 9 of 0 to 9";
-
-    /// <summary>Why the works' flush and sunstroke are held back.</summary>
-    internal const string WorksTakingOnHeldBack =
-        "Held back: both passed on seeds 0 to 9 before the latest changes to the step that takes a favour on from its "
-        + "giver, which the Gannet Rock favours share; since, the giver stays out of reach in a job room for two days "
-        + "while the favour is being taken on, on seeds 0 and 4 for Gone to dust (1 to 3 and 5 to 9 pass) and on "
-        + "seeds 0 and 2 for Sunstroke (1 and 3 to 9 pass); not yet run down";
-
     // Parts that no scenario finishes, each with the reason.
-    private static readonly Dictionary<string, string> s_unplayed = new()
-    {
-        ["Objectives/Kilnworth/Favours/KilnFetch"] = WorksFetchHeldBack,
-        ["Objectives/Kilnworth/Favours/KilnFlush"] = WorksTakingOnHeldBack,
-        ["Objectives/Kilnworth/Favours/KilnKnockout"] = WorksTakingOnHeldBack,
-    };
+    private static readonly Dictionary<string, string> s_unplayed = new() { };
 
     [Fact]
     public void Every_part_of_every_favour_that_a_prison_offers_is_finished_by_a_scenario_that_is_not_held_back() =>

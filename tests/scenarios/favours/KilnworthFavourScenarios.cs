@@ -25,16 +25,16 @@ public sealed class KilnworthFavourScenarios
         SeeThrough(1, 2, "Soap and a sock", 45);
 
     [FinishesFavour(Parts + "KilnFlush")]
-    [Fact(Skip = FavourSetScenarios.WorksTakingOnHeldBack)]
+    [Fact]
     public void The_thing_gone_to_dust_is_taken_from_its_desk_and_flushed() => SeeThrough(1, 1, "Gone to dust", 30);
 
     [FinishesFavour(Parts + "KilnFetch")]
-    [Fact(Skip = FavourSetScenarios.WorksFetchHeldBack)]
+    [Fact]
     public void The_thing_borrowed_and_kept_is_taken_from_its_desk_and_handed_to_its_giver() =>
         SeeThrough(0, 0, "Borrowed and kept", 25);
 
     [FinishesFavour(Parts + "KilnKnockout")]
-    [Fact(Skip = FavourSetScenarios.WorksTakingOnHeldBack)]
+    [Fact]
     public void Flooring_the_named_man_finishes_sunstroke() => SeeThrough(1, 0, "Sunstroke", 40);
 
     private static void SeeThrough(int type, int list, string title, int pay)
@@ -66,7 +66,7 @@ public sealed class KilnworthFavourScenarios
             {
                 case ItemObjective { m_TargetType: ItemObjective.DeliveryTargetType.QuestGiver } fetch:
                     game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out");
-                    Meeting.TakeOutOfItsDesk(game, fetch.ItemsToDeliver![0], Unseen.ClearTiles);
+                    Unseen.TakeOutOfItsDesk(game, fetch.ItemsToDeliver![0]);
                     Unseen.MeetAndTalk(game, giver.m_QuestGiver!, done);
                     break;
                 case ItemObjective deliver:
@@ -85,13 +85,13 @@ public sealed class KilnworthFavourScenarios
                 case DestroyItemObjective flush:
                     game.WaitUntil(() => flush.ItemToDestroy != null, 10, "the thing put out");
                     Item item = flush.ItemToDestroy!;
-                    Meeting.TakeOutOfItsDesk(game, item, Unseen.ClearTiles);
+                    Unseen.TakeOutOfItsDesk(game, item);
                     Unseen.Flush(game, item);
                     break;
                 case CraftObjective craft:
                     game.WaitUntil(() => craft.SpawnedIngredients is { Count: > 0 }, 10, "the ingredients put out");
                     foreach (Item ingredient in craft.SpawnedIngredients!.ToList())
-                        Meeting.TakeOutOfItsDesk(game, ingredient, Unseen.ClearTiles);
+                        Unseen.TakeOutOfItsDesk(game, ingredient);
                     game.WaitUntil(
                         () => craft.CurrentState == CraftObjective.State.WaitForCraftItems,
                         10,

@@ -69,6 +69,16 @@ internal static class Unseen
         return true;
     }
 
+    /// <summary>
+    /// Takes a thing out of its desk in another man's cell when the guards are well away, and steps out of the cell with
+    /// it rather than wait on its doorstep, where a guard who passes sees him in there.
+    /// </summary>
+    public static void TakeOutOfItsDesk(GameDriver game, Item thing)
+    {
+        Meeting.TakeOutOfItsDesk(game, thing, ClearTiles);
+        StepOut(game);
+    }
+
     /// <summary>Walks out of another man's cell to his own, if that is where he finds himself.</summary>
     public static void StepOut(GameDriver game)
     {
