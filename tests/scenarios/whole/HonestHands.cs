@@ -631,16 +631,23 @@ internal static class HonestHands
         )
             return;
         List<Item> left = LeaveWhatADetectorWouldFind(game, there);
-        game.WalkTo(there);
-        game.WaitUntil(() => player.HasReachedRoutineLocation, 30, "the player counted at the routine");
-        // A job that pays for the time spent in its room keeps him there until its quota is met.
-        if (JobsManager.GetInstance()?.GetCharactersJob(player) is StayInRoomJob { IsJobTimeActive: true } job)
-            game.WaitUntil(
-                () => job.QuotaAchieved >= job.QuotaTarget || !job.IsJobTimeActive,
-                LongestNightSeconds,
-                "the job's quota"
-            );
-        TakeBack(game, left);
+        // What he left is taken back also when the way there is blocked and he gives up on the routine for now.
+        try
+        {
+            game.WalkTo(there);
+            game.WaitUntil(() => player.HasReachedRoutineLocation, 30, "the player counted at the routine");
+            // A job that pays for the time spent in its room keeps him there until its quota is met.
+            if (JobsManager.GetInstance()?.GetCharactersJob(player) is StayInRoomJob { IsJobTimeActive: true } job)
+                game.WaitUntil(
+                    () => job.QuotaAchieved >= job.QuotaTarget || !job.IsJobTimeActive,
+                    LongestNightSeconds,
+                    "the job's quota"
+                );
+        }
+        finally
+        {
+            TakeBack(game, left);
+        }
     }
 
     // The pads of the players on the same screen who keep the day beside the scripted one.
