@@ -75,7 +75,25 @@ internal static class Unseen
     /// </summary>
     public static void TakeOutOfItsDesk(GameDriver game, Item thing)
     {
-        Meeting.TakeOutOfItsDesk(game, thing, ClearTiles);
+        // Somebody who stands in his way to a routine while he waits for free time holds him up a moment, no more.
+        const int Attempts = 3;
+        for (int attempt = 1; ; attempt++)
+        {
+            try
+            {
+                Meeting.TakeOutOfItsDesk(game, thing, ClearTiles);
+                break;
+            }
+            catch (Xunit.Sdk.XunitException stuck)
+                when (attempt < Attempts
+                    && stuck.Message.StartsWith("Stuck on a step", StringComparison.Ordinal)
+                    && thing.GetCharacterHoldingItem() != game.Player
+                )
+            {
+                Log.Info($"On the way to the routine: {stuck.Message}");
+                game.WaitSeconds(2);
+            }
+        }
         StepOut(game);
     }
 
