@@ -25,6 +25,7 @@ internal sealed class UserPrisonsCommand : IDevCommand
         ("rooms", "3a4b5c6d-7e8f-4a0b-9c1d-2e3f4a5b6c7d", BuildRooms),
         ("ten-cells", "5b6c7d8e-9f0a-4b1c-8d2e-3f4a5b6c7d8e", BuildTenCells),
         ("three-storey", "7d8e9f0a-1b2c-4d3e-9f4a-5b6c7d8e9f0a", BuildThreeStoreys),
+        ("fittings", "9e0f1a2b-3c4d-4e5f-8a6b-7c8d9e0f1a2b", BuildFittings),
     ];
 
     /// <summary>Writes every sample, or those named, so that adding one leaves the others' bytes as they were.</summary>
@@ -107,6 +108,21 @@ internal sealed class UserPrisonsCommand : IDevCommand
         log.AddBlockOnce(id("Room_Showers"), 72, 40, 62, false, true);
         log.AddBlockOnce(id("Room_Gym"), 80, 52, 63, false, true);
         log.AddBlockOnce(id("Complex_WatchHouse"), 90, 30, 64, false, true);
+    }
+
+    // The ten cells with what finishes itself around it: a clock under a cell's wall (beside its door) and one in the open corridor, a
+    // dog's bowl in a prison without kennels, a row of trees and a guard tower in the yard.
+    private static void BuildFittings(BuildingInstructionManager log, Func<string, int> id)
+    {
+        BuildTenCells(log, id);
+        log.ChangeEnvironment(true);
+        log.AddBlockOnce(id("Clock"), 20, 59, 80, false, true);
+        log.AddBlockOnce(id("Clock"), 30, 55, 81, false, true);
+        log.AddBlockOnce(id("DogBowl"), 45, 55, 82, false, true);
+        log.ChangeEnvironment(false);
+        for (int tree = 0; tree < 4; tree++)
+            log.AddBlockOnce(id("Tree"), 20 + 2 * tree, 20, 83 + tree, false, true);
+        log.AddBlockOnce(id("GuardTower"), 50, 16, 87, false, true);
     }
 
     // A watch house whose stairs lead to a first floor with four cells, and a roof over part of it.

@@ -79,6 +79,12 @@ public sealed class BlockDefinition
     public bool m_OffLimits;
     public BuildingBlock_Room.LabelTypes m_Label;
 
+    /// <summary>Things: what the placed object finishes for itself once the prison is built.</summary>
+    public BlockSteps? m_Setup;
+
+    /// <summary>Decorations without a template of their own: a picture that hangs on the wall above its cell.</summary>
+    public bool m_HangsOnWall;
+
     public string NameKey => $"Text.Editor.Block.{m_Name}";
     public string DescriptionKey => $"Text.Editor.Block.{m_Name}.Desc";
 

@@ -22,8 +22,8 @@ internal static class BlockMaker
         {
             BuildingBlockType.Tile => Tile(definition),
             BuildingBlockType.Wall => Wall(definition, ids),
-            BuildingBlockType.Object => Thing(new BuildingBlock_Object(), definition),
-            BuildingBlockType.Decoration => Thing(new BuildingBlock_Decoration(), definition),
+            BuildingBlockType.Object => Thing(new BuildingBlock_Object(), definition, ids),
+            BuildingBlockType.Decoration => Thing(new BuildingBlock_Decoration(), definition, ids),
             BuildingBlockType.Room => Room(new BuildingBlock_Room(), definition, ids),
             BuildingBlockType.Complex => Room(new BuildingBlock_Complex(), definition, ids),
             _ => throw new InvalidDataException($"Block {definition.m_Name} has no kind"),
@@ -213,7 +213,11 @@ internal static class BlockMaker
     private static int Side(int joins, int side) =>
         (joins & side) != 0 ? BaseBuildingBlock.ANY_WALL : BaseBuildingBlock.NOT_A_WALL;
 
-    private static BuildingBlock_Object Thing(BuildingBlock_Object thing, BlockDefinition definition)
+    private static BuildingBlock_Object Thing(
+        BuildingBlock_Object thing,
+        BlockDefinition definition,
+        IReadOnlyDictionary<string, int> ids
+    )
     {
         var picture = Sprites.Find(definition.m_Picture);
         int width = definition.m_Width > 0 ? definition.m_Width : CellsOf(picture?.Width ?? Sprite.PixelsPerTile);
@@ -223,10 +227,11 @@ internal static class BlockMaker
         var actual =
             definition.m_Template.Length > 0
                 ? Assets.Load<SceneObject>(definition.m_Template)
-                : Template.Build(() => Played(Picture(definition.m_Name, picture, width, height), definition.m_Solid));
+                : Template.Build(() => Played(Played(definition, picture, width, height), definition.m_Solid));
         thing.m_Template =
-            actual is not null && (definition.m_Tag != 0 || definition.m_Marker is not null)
-                ? Template.Build(() => Marked(actual, definition))
+            actual is not null
+            && (definition.m_Tag != 0 || definition.m_Marker is not null || definition.m_Setup is not null)
+                ? Template.Build(() => Marked(actual, definition, ids))
                 : actual;
         thing.m_Solid = definition.m_Solid;
         thing.m_ItsADoor = definition.m_Door;
@@ -242,8 +247,12 @@ internal static class BlockMaker
     // Pictures stand up from their cells, so the part above the first row is the object's height, not its depth.
     private static int CellsOf(int pixels) => Math.Max(1, pixels / Sprite.PixelsPerTile);
 
-    // The game's own template is shared with the official prisons, so the marks go on a copy of it.
-    private static SceneObject Marked(SceneObject original, BlockDefinition definition)
+    // The game's own template is shared with the official prisons, so the marks and steps go on a copy of it.
+    private static SceneObject Marked(
+        SceneObject original,
+        BlockDefinition definition,
+        IReadOnlyDictionary<string, int> ids
+    )
     {
         var copy = SceneObject.Instantiate(original);
         copy.Name = definition.m_Name;
@@ -251,6 +260,7 @@ internal static class BlockMaker
             copy.Add(new BlockTagger { m_Classification = definition.m_Tag });
         if (definition.m_Marker is { } marker)
             copy.Add(new RoomMarker { m_Type = marker });
+        definition.m_Setup?.AddTo(copy, definition.m_Name, ids);
         return copy;
     }
 
@@ -266,6 +276,26 @@ internal static class BlockMaker
             thing.Require<BoxCollider>().IsTrigger = true;
         return thing;
     }
+
+    // A thing that hangs on a wall is drawn on the wall above its cell when there is one, and in its cell otherwise;
+    // its steps choose which picture stays.
+    private static SceneObject Played(BlockDefinition definition, Sprite? picture, int width, int height)
+    {
+        var thing = Picture(definition.m_Name, picture, width, height);
+        if (!definition.m_HangsOnWall)
+            return thing;
+        var renderer = thing.GetComponent<SpriteRenderer>()!;
+        var standing = new SceneObject(StandingPart, thing.Transform);
+        standing.Add(new SpriteRenderer { Sprite = picture });
+        var hung = new SceneObject(OnWallPart, thing.Transform) { Transform = { LocalPosition = new(0, 1, 0) } };
+        hung.Add(new SpriteRenderer { Sprite = picture });
+        hung.SetActive(false);
+        renderer.DestroyNow();
+        return thing;
+    }
+
+    internal const string StandingPart = "Standing";
+    internal const string OnWallPart = "OnWall";
 
     private static SceneObject Picture(string name, Sprite? picture, int width, int height)
     {

@@ -14,6 +14,10 @@ public sealed class BlockScene : IContentModule
     public const string EscapeZoneTemplate = "Editor/EscapeZone";
     public const string UnseenMarkerTemplate = "Editor/UnseenMarker";
     public const string RollCallSpotTemplate = "Editor/RollCallSpot";
+    public const string GuardTowerTemplate = "Editor/GuardTower";
+
+    // A searchlight hangs this far above the ground it lights.
+    private const float SearchlightHeight = 2;
 
     public void Register()
     {
@@ -24,6 +28,7 @@ public sealed class BlockScene : IContentModule
         Assets.Register(EscapeZoneTemplate, () => Template.Build(EscapeZone));
         Assets.Register(UnseenMarkerTemplate, () => Template.Build(() => new SceneObject("Marker")));
         Assets.Register(RollCallSpotTemplate, () => Template.Build(RollCallSpot));
+        Assets.Register(GuardTowerTemplate, () => Template.Build(GuardTower));
         SceneManager.Register(BuildingBlockManager.StandardBlockScene, Build);
     }
 
@@ -82,6 +87,20 @@ public sealed class BlockScene : IContentModule
         var spot = new SceneObject("RollCallSpot");
         spot.Add(new SpriteRenderer { Sprite = Sprites.Find("tiles/rollcall_spot") });
         return spot;
+    }
+
+    /// <summary>
+    /// What a guard tower becomes in the game: the official tower with its searchlight, whose sweep the set-up finds
+    /// among the yards around it.
+    /// </summary>
+    private static SceneObject GuardTower()
+    {
+        var tower = SceneObject.Instantiate(Assets.Require<SceneObject>("Props/GuardTower"));
+        tower.Name = "GuardTower";
+        var light = SceneObject.Instantiate(Assets.Require<SceneObject>(SecurityProps.Searchlight), tower.Transform);
+        light.Name = "Searchlight";
+        light.Transform.LocalPosition = new(0, 0, -SearchlightHeight);
+        return tower;
     }
 
     /// <summary>What an escape marker becomes in the game: its cell, in which a player who walks into it is out.</summary>

@@ -92,7 +92,7 @@ public sealed class UserPrisonScene : IContentModule
     }
 
     private static readonly Vector3 s_stairsTrigger = new(0.4f, 0.4f, 1);
-    private static readonly Vector3 s_stairsArea = new(1.5f, 1.5f, 1);
+    public const string StairsAreaName = "StairsArea";
 
     /// <summary>
     /// A user prison's stairs go both ways: each end is the way in to the other and the way out of it, and the set-up
@@ -112,15 +112,8 @@ public sealed class UserPrisonScene : IContentModule
         // Asleep until the set-up gives it the other end.
         root.Add(new TransitionPoint { m_AINodeLink = root.Add(new NodeLink { OneWay = true }), Enabled = false });
         root.Add<TransitionExitPoint>();
-        var area = new SceneObject("StairsArea", root.Transform);
-        area.Add(
-            new BoxCollider
-            {
-                IsTrigger = true,
-                Size = s_stairsArea,
-                Center = new(0, 0, -s_stairsArea.Z / 2),
-            }
-        );
+        // Its zone, in which a route carries on up or down, is the block's to give once the prison is built.
+        var area = new SceneObject(StairsAreaName, root.Transform);
         area.Add(new StairsArea { m_stairDirection = direction });
     }
 

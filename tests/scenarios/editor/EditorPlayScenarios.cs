@@ -224,9 +224,10 @@ public sealed class EditorPlayScenarios
             Assert.Equal(Id("EscapeMarker"), ObjectAt(72, 58));
             game.Shot("editor-after-preview");
 
+            // The builder was welcomed on the way in, and is not welcomed again on coming back from the preview.
+            Assert.False(LevelEditor_UIController.GetInstance()!.m_WelcomeDialog!.ActiveInHierarchy);
+
             // Out of the editor, and the same prison from My prisons: a new game in a slot of its own.
-            if (LevelEditor_UIController.GetInstance()?.m_WelcomeDialog is { ActiveInHierarchy: true })
-                game.Click("OK");
             game.WaitSeconds(0.5f);
             game.Click("Text.Editor.Exit");
             game.WaitUntil(() => game.Sees("Leave the editor?"));

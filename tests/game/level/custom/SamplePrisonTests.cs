@@ -9,7 +9,7 @@ namespace Nox.Game.Tests;
 /// </summary>
 public sealed class SamplePrisonTests : EngineTest
 {
-    public static TheoryData<string> Samples => ["yard", "two-storey", "rooms"];
+    public static TheoryData<string> Samples => ["yard", "two-storey", "rooms", "fittings"];
 
     private static string SampleFile(string name, string form, [CallerFilePath] string here = "") =>
         Path.Combine(Path.GetDirectoryName(here)!, "samples", $"{name}.{form}.dat");

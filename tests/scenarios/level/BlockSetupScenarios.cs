@@ -1,0 +1,90 @@
+namespace Nox.Scenarios;
+
+/// <summary>
+/// Blocks that finish themselves once a user prison is built around them, played from a sample prison: wall hangings,
+/// a dog's bowl, stairs, a row of trees and a guard tower.
+/// </summary>
+public sealed class BlockSetupScenarios
+{
+    // The world position of the middle of a cell of the prison's grid.
+    private static Vector2 Cell(int x, int y) => new(x - 60 + 0.5f, y - 60 + 0.5f);
+
+    private static SpriteRenderer[] Showing(string picture) =>
+        [
+            .. SceneObject
+                .FindComponents<SpriteRenderer>()
+                .Where(renderer => renderer.Sprite == Sprites.Find(picture) && renderer.IsActiveAndEnabled),
+        ];
+
+    [Fact]
+    public void A_prison_s_clocks_hang_on_walls_its_bowl_waits_for_kennels_its_stairs_catch_routes_and_its_tower_sweeps_the_yard() =>
+        Scenario.Run(game =>
+        {
+            game.Boot($"-Commando:/LoadUserPrison:{UserPrisonScenarios.Sample("fittings.finished")}");
+            game.WaitForPrison();
+            game.Shot("fittings");
+
+            // The blocks' own steps have done their work and gone.
+            Assert.DoesNotContain(SceneObject.FindComponents<BaseComponentSetup>(includeInactive: true), step =>
+                step
+                    is LevelSetup_AddCollider
+                        or LevelSetup_Conditional
+                        or LevelSetup_CullComponent
+                        or LevelSetup_ObjectMover
+                        or LevelSetup_PatrolPathFixer
+                        or LevelSetup_ShiftZOffsetForPosition
+            );
+
+            // The clock under a cell's wall is drawn on that wall, the one in the open corridor in its own cell; each once.
+            var clocks = Showing("props/clock");
+            Assert.Equal(2, clocks.Length);
+            Assert.Contains(clocks, clock => Vector2.Distance(clock.Transform.Position.XY, Cell(20, 60)) < 0.6f);
+            Assert.Contains(clocks, clock => Vector2.Distance(clock.Transform.Position.XY, Cell(30, 55)) < 0.6f);
+
+            // Without kennels the bowl is only a bowl: no dog eats from it and no job fills it.
+            Assert.Single(Showing("props/dog_bowl"));
+            Assert.Empty(SceneObject.FindComponents<DogBowl>(includeInactive: true));
+
+            // Each end of the watch house's stairs has the zone in which a route carries on through them.
+            var areas = SceneObject.FindComponents<StairsArea>();
+            Assert.Equal(2, areas.Length);
+            Assert.All(areas, area =>
+            {
+                var zone = Assert.Single(area.SceneObject.GetComponents<BoxCollider>());
+                Assert.True(zone.IsTrigger);
+                Assert.Equal(new Vector3(1.5f, 1.5f, 1), zone.Size);
+            });
+
+            // The row of trees draws each nearer by its column, so that neighbours overlap alike every time.
+            var trees = SceneObject
+                .FindComponents<SpriteRenderer>()
+                .Where(renderer => renderer.Sprite == Sprites.Find("props/tree"))
+                .Select(tree => tree.Transform.Position)
+                .OrderBy(at => at.X)
+                .ToList();
+            Assert.Equal(4, trees.Count);
+            var unshifted = trees
+                .Select(at => at.Z - LevelSetup_ShiftZOffsetForPosition.Shift(at.X, 0, 0.025f))
+                .ToList();
+            Assert.All(unshifted, z => Assert.Equal(unshifted[0], z, 4));
+            Assert.Equal(trees.Count, trees.Select(at => at.Z).Distinct().Count());
+
+            var tower = Assert.Single(SceneObject.FindComponents<GuardTower>());
+            // The tower stands in the middle of its four cells, drawn and solid there, though it is placed by the first.
+            var middle = Cell(50, 16) + new Vector2(0.5f, 0.5f);
+            Assert.Equal(Cell(50, 16), tower.Transform.Position.XY);
+            Assert.Equal(middle, tower.Transform.Find("Picture")!.Position.XY);
+            var box = tower.GetComponent<BoxCollider>()!;
+            Assert.Equal(middle, tower.Transform.TransformPoint(box.Center).XY);
+
+            // The tower's searchlight sweeps points of the yard around the tower, in the prison's own positions.
+            var light = Assert.Single(tower.GetComponentsInChildren<GuardTowerSpotlight>(includeInactive: true));
+            var nodes = light.GetComponent<PatrolPath>()!.m_vPathNodes;
+            Assert.NotEmpty(nodes);
+            Assert.All(nodes, node =>
+            {
+                Assert.InRange(node.m_vNodePos.X - tower.Transform.Position.X, -11, 11);
+                Assert.InRange(node.m_vNodePos.Y - tower.Transform.Position.Y, -11, 11);
+            });
+        });
+}
