@@ -289,7 +289,10 @@ internal static class BlockMaker
         standing.Add(new SpriteRenderer { Sprite = picture });
         var hung = new SceneObject(OnWallPart, thing.Transform) { Transform = { LocalPosition = new(0, 1, 0) } };
         hung.Add(new SpriteRenderer { Sprite = picture });
-        hung.SetActive(false);
+        // On the wall it takes the depth of its row, as the wall does, and is drawn just in front of it; the shift
+        // moves the parts that carry an animator.
+        hung.Add(new Animator());
+        thing.Add<LevelSetup_RequiresLayerShift>();
         renderer.DestroyNow();
         return thing;
     }

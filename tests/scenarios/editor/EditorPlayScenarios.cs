@@ -16,7 +16,7 @@ public sealed class EditorPlayScenarios
     private static int ObjectAt(int x, int y) => BlockIdOf(Ground.m_ObjectTileIDs[x + y * c_LayerWidth]);
 
     /// <summary>The window pixel over the middle of a grid cell, wherever the view is.</summary>
-    private static Vector2 PixelOf(float x, float y)
+    internal static Vector2 PixelOf(float x, float y)
     {
         var world = Ground.m_Tiles!.Transform.Parent!.Parent!.TransformPoint(new Vector3(x - 59.5f, y - 59.5f, 0));
         var screen = Controller.m_MainCamera!.WorldToScreenPoint(world);
@@ -56,7 +56,7 @@ public sealed class EditorPlayScenarios
     private static readonly ((int X, int Y) From, (int X, int Y) To) s_yard = ((65, 51), (70, 56));
 
     /// <summary>Opens a new prison from the main menu by the keys, and puts the welcome away.</summary>
-    private static void OpenNewPrison(GameDriver game)
+    internal static void OpenNewPrison(GameDriver game)
     {
         game.Choose("Text.Menu.Editor");
         game.WaitUntil(() => FrontEndFlow.Instance?.m_CurrentMenuType == FrontEndFlow.MenuType.LevelEditor);
@@ -150,7 +150,7 @@ public sealed class EditorPlayScenarios
     }
 
     /// <summary>The checker by its button: the errors it lists, once it has shown them.</summary>
-    private static LevelEditor_PrisonCheckerDialog Check(GameDriver game)
+    internal static LevelEditor_PrisonCheckerDialog Check(GameDriver game)
     {
         var checker = LevelEditor_UIController.GetInstance()!.m_PrisonCheckerDialog!;
         game.Click("Text.Editor.Check");

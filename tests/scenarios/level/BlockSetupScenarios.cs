@@ -38,7 +38,17 @@ public sealed class BlockSetupScenarios
             // The clock under a cell's wall is drawn on that wall, the one in the open corridor in its own cell; each once.
             var clocks = Showing("props/clock");
             Assert.Equal(2, clocks.Length);
-            Assert.Contains(clocks, clock => Vector2.Distance(clock.Transform.Position.XY, Cell(20, 60)) < 0.6f);
+            var hung = Assert.Single(clocks, clock =>
+                Vector2.Distance(clock.Transform.Position.XY, Cell(20, 60)) < 0.6f
+            );
+            // And it is drawn in front of that wall.
+            var wall = SceneObject
+                .FindComponents<MeshRenderer>()
+                .Single(tile =>
+                    tile.Transform.Parent?.SceneObject.Name.EndsWith("WallTiles", StringComparison.Ordinal) == true
+                    && Vector2.Distance(tile.Transform.Position.XY, Cell(20, 60)) < 0.1f
+                );
+            Assert.True(hung.Transform.Position.Z < wall.Bounds.Min.Z, $"{hung.Transform.Position} {wall.Bounds.Min}");
             Assert.Contains(clocks, clock => Vector2.Distance(clock.Transform.Position.XY, Cell(30, 55)) < 0.6f);
 
             // Without kennels the bowl is only a bowl: no dog eats from it and no job fills it.

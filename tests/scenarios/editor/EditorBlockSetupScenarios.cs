@@ -1,0 +1,73 @@
+namespace Nox.Scenarios;
+
+/// <summary>Blocks that finish themselves for play, laid in the editor by the mouse and seen in its preview.</summary>
+public sealed class EditorBlockSetupScenarios
+{
+    private static LevelEditor_Controller Controller => LevelEditor_Controller.GetInstance()!;
+
+    private static int Id(string name) => BuildingBlockManager.GetInstance()!.FindBlockByObjectName(name);
+
+    // A row of trees and a guard tower on the grass beside the gym, in view.
+    private static readonly (string Block, int X, int Y)[] s_outside =
+    [
+        ("Tree", 66, 70),
+        ("Tree", 68, 70),
+        ("Tree", 70, 70),
+        ("GuardTower", 72, 65),
+    ];
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Trees_and_a_guard_tower_laid_by_the_mouse_are_finished_for_the_preview() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            EditorPlayScenarios.OpenNewPrison(game);
+            EditorPlayScenarios.BuildPlayablePrison(game);
+            foreach (var (block, x, y) in s_outside)
+            {
+                if (Controller.m_CurrentBlock != Id(block))
+                    Controller.ExternalSelectBlock(Id(block));
+                game.MoveMouse(EditorPlayScenarios.PixelOf(x, y));
+                game.Step(3);
+                game.Click(EditorPlayScenarios.PixelOf(x, y));
+                game.Step(2);
+            }
+            game.Press(Key.Escape);
+            game.Step(2);
+            game.Shot("editor-blocks-laid");
+            var checker = EditorPlayScenarios.Check(game);
+            Assert.False(checker.HasErrors(), string.Join("\n", checker.m_strErrors.Select(e => e.m_ErrorString)));
+
+            game.Click("Text.Editor.Preview");
+            game.WaitForPrison();
+            game.GetUp();
+            game.WaitSeconds(1);
+            game.Shot("editor-blocks-preview");
+
+            // The trees draw nearer by their columns, each by its own small amount.
+            var trees = SceneObject
+                .FindComponents<SpriteRenderer>()
+                .Where(renderer => renderer.Sprite == Sprites.Find("props/tree"))
+                .Select(tree => tree.Transform.Position)
+                .OrderBy(at => at.X)
+                .ToList();
+            Assert.Equal(3, trees.Count);
+            var unshifted = trees
+                .Select(at => at.Z - LevelSetup_ShiftZOffsetForPosition.Shift(at.X, 0, 0.025f))
+                .ToList();
+            Assert.All(unshifted, z => Assert.Equal(unshifted[0], z, 4));
+            Assert.Equal(3, trees.Select(at => at.Z).Distinct().Count());
+
+            // The tower is drawn in the middle of its four cells, and its searchlight sweeps the grass around it.
+            var tower = Assert.Single(SceneObject.FindComponents<GuardTower>());
+            var picture = tower.Transform.Find("Picture")!.Position;
+            Assert.Equal(tower.Transform.Position.XY + new Vector2(0.5f, 0.5f), picture.XY);
+            var light = Assert.Single(tower.GetComponentsInChildren<GuardTowerSpotlight>(includeInactive: true));
+            var nodes = light.GetComponent<PatrolPath>()!.m_vPathNodes;
+            Assert.NotEmpty(nodes);
+            Assert.All(nodes, node =>
+                Assert.InRange(Vector2.Distance(node.m_vNodePos.XY, tower.Transform.Position.XY), 0.5f, 15)
+            );
+        });
+}
