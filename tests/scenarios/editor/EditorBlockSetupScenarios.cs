@@ -45,19 +45,7 @@ public sealed class EditorBlockSetupScenarios
             game.WaitSeconds(1);
             game.Shot("editor-blocks-preview");
 
-            // The trees draw nearer by their columns, each by its own small amount.
-            var trees = SceneObject
-                .FindComponents<SpriteRenderer>()
-                .Where(renderer => renderer.Sprite == Sprites.Find("props/tree"))
-                .Select(tree => tree.Transform.Position)
-                .OrderBy(at => at.X)
-                .ToList();
-            Assert.Equal(3, trees.Count);
-            var unshifted = trees
-                .Select(at => at.Z - LevelSetup_ShiftZOffsetForPosition.Shift(at.X, 0, 0.025f))
-                .ToList();
-            Assert.All(unshifted, z => Assert.Equal(unshifted[0], z, 4));
-            Assert.Equal(3, trees.Select(at => at.Z).Distinct().Count());
+            BlockSetupScenarios.TreesOverlapByColumn(3);
 
             // The tower is drawn in the middle of its four cells, and its searchlight sweeps the grass around it.
             var tower = Assert.Single(SceneObject.FindComponents<GuardTower>());

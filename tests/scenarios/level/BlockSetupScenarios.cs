@@ -16,6 +16,21 @@ public sealed class BlockSetupScenarios
                 .Where(renderer => renderer.Sprite == Sprites.Find(picture) && renderer.IsActiveAndEnabled),
         ];
 
+    /// <summary>The trees of a row draw nearer by their columns, each by its own small amount, and nothing else moves them.</summary>
+    internal static void TreesOverlapByColumn(int count)
+    {
+        var trees = SceneObject
+            .FindComponents<SpriteRenderer>()
+            .Where(renderer => renderer.Sprite == Sprites.Find("props/tree"))
+            .Select(tree => tree.Transform.Position)
+            .OrderBy(at => at.X)
+            .ToList();
+        Assert.Equal(count, trees.Count);
+        var unshifted = trees.Select(at => at.Z - LevelSetup_ShiftZOffsetForPosition.Shift(at.X, 0, 0.025f)).ToList();
+        Assert.All(unshifted, z => Assert.Equal(unshifted[0], z, 4));
+        Assert.Equal(trees.Count, trees.Select(at => at.Z).Distinct().Count());
+    }
+
     [Fact]
     public void A_prison_s_clocks_hang_on_walls_its_bowl_waits_for_kennels_its_stairs_catch_routes_and_its_tower_sweeps_the_yard() =>
         Scenario.Run(game =>
@@ -66,18 +81,7 @@ public sealed class BlockSetupScenarios
             });
 
             // The row of trees draws each nearer by its column, so that neighbours overlap alike every time.
-            var trees = SceneObject
-                .FindComponents<SpriteRenderer>()
-                .Where(renderer => renderer.Sprite == Sprites.Find("props/tree"))
-                .Select(tree => tree.Transform.Position)
-                .OrderBy(at => at.X)
-                .ToList();
-            Assert.Equal(4, trees.Count);
-            var unshifted = trees
-                .Select(at => at.Z - LevelSetup_ShiftZOffsetForPosition.Shift(at.X, 0, 0.025f))
-                .ToList();
-            Assert.All(unshifted, z => Assert.Equal(unshifted[0], z, 4));
-            Assert.Equal(trees.Count, trees.Select(at => at.Z).Distinct().Count());
+            TreesOverlapByColumn(4);
 
             var tower = Assert.Single(SceneObject.FindComponents<GuardTower>());
             // The tower stands in the middle of its four cells, drawn and solid there, though it is placed by the first.
