@@ -192,7 +192,15 @@ public sealed class FavourPlaceScenarios
     public void Wearing_the_boat_shed_wall_down_to_half_finishes_the_soft_spot_and_a_scratch_does_not() =>
         Scenario.Run(game =>
         {
-            (Player player, ObjectiveTree tree, float money, _) = TakeOn(game, Trouble, 7, "Soft spot");
+            // Wearing a wall down wants the guards' eyes elsewhere: he starts the day counted, so that no routine he
+            // missed has them looking for him while he is at it.
+            (Player player, ObjectiveTree tree, float money, _) = TakeOn(
+                game,
+                Trouble,
+                7,
+                "Soft spot",
+                countedFirst: true
+            );
             DamageTileObjective wear = Current<DamageTileObjective>(tree);
             ChipAt(game, 89, 68, () => wear.Tile!.Health <= 80);
             Assert.NotEqual(ObjectiveStatus.Done, tree.GetObjectiveStatus());
@@ -203,18 +211,21 @@ public sealed class FavourPlaceScenarios
 
     /// <summary>
     /// Starts in the prison of the scene (Gannet Rock unless told), waits for the favour to be offered, takes it from
-    /// its giver and waits for its first real goal.
+    /// its giver, after answering the routine where asked, and waits for its first real goal.
     /// </summary>
     internal static (Player Player, ObjectiveTree Tree, float Money, QuestManager.QuestGiver Giver) TakeOn(
         GameDriver game,
         int type,
         int list,
         string title,
-        string? scene = null
+        string? scene = null,
+        bool countedFirst = false
     )
     {
         Player player = scene == null ? game.StartPlaying() : StartPlayingIn(game, scene);
         QuestManager.QuestGiver giver = WaitForOffer(game, type, list);
+        if (countedFirst && HonestHands.IsRoutineUnanswered(player))
+            Meeting.AnswerTheRoutine(game);
         // The answers show only in the favour's window; the title alone may be a routine's name on the clock.
         MeetAndTalk(game, giver.m_QuestGiver!, () => game.Sees(title) && game.Sees("Not for me"));
         game.WaitUntil(() => game.Sees(title), 10, "the favour window");

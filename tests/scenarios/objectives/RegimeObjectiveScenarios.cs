@@ -97,8 +97,16 @@ public sealed class RegimeObjectiveScenarios
                 },
                 player
             );
-            Sparring.Strike(player, target);
-            Assert.True(ObjectiveRig.RunUntilDone(game, punch, 2));
+            // The walk may end with him turned away from the man: he faces him, and swings again at a blow that
+            // found nobody.
+            bool punched = false;
+            for (int swing = 0; swing < 3 && !punched; swing++)
+            {
+                Meeting.FaceTowards(game, target.Transform.Position);
+                Sparring.Strike(player, target);
+                punched = ObjectiveRig.RunUntilDone(game, punch, 2);
+            }
+            Assert.True(punched, "No blow of the player's reached the man.");
             Assert.Equal(ObjectiveStatus.InComplete, knockOut.GetObjectiveStatus());
             for (int blow = 0; blow < 40 && !target.GetIsKnockedOut(); blow++)
             {
