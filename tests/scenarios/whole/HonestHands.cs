@@ -34,6 +34,9 @@ internal static class HonestHands
     // About as far as a guard sees, and a little more than half the screen.
     private const float GuardSightTiles = 10;
 
+    // What a detector takes off a pouch at each pass.
+    private const float PouchWearPerPass = 34;
+
     // Where an inmate may walk in and look, in the order a player would try them.
     private static readonly RoomBlob.eLocation?[] s_searchedRooms =
     [
@@ -374,6 +377,10 @@ internal static class HonestHands
             return false;
         Player player = game.Player;
         List<Item> kept = PutInTheDrawer(game, [.. wanted.SelectMany(want => want.Kinds)]);
+        // Every pass of a detector wears the pouch, whatever it hides: one that would give out before he is back on
+        // this side waits in the desk, and a new one is made.
+        if (Holding(player, "Pouch") is { } pouch && pouch.Health <= PouchWearPerPass)
+            PutInTheDrawer(game, ["Pouch"]);
         if (!MakeAPouch(game, floors))
         {
             TakeBack(game, kept);
@@ -1132,7 +1139,7 @@ internal static class HonestHands
         game.WaitUntil(() => !IsAGuardNear(player, tiles), 300, "the guards to move on");
     }
 
-    private static bool IsAGuardNear(Player player, float tiles) =>
+    internal static bool IsAGuardNear(Player player, float tiles) =>
         Character
             .GetAllCharacters()
             .Any(someone =>

@@ -24,6 +24,11 @@ public sealed class HonestTunnelScenarios
     // Enough to sit out a shower time, five seconds and a walk each.
     private const int MostLooksAtAMouthInUse = 40;
 
+    // Soil taken to the other cells' desks: how long the player waits at each for the guards to pass, and how many
+    // times he goes round them.
+    private const float SecondsToWaitForTheCells = 20;
+    private const int MostRoundsOfTheCells = 6;
+
     // Half as far again as a guard sees, for work in the open.
     private const float WideSightTiles = 15;
 
@@ -61,10 +66,7 @@ public sealed class HonestTunnelScenarios
 
     [Theory]
     [InlineData(RoutePrison.GannetRockName)]
-    [InlineData(
-        RoutePrison.KilnworthName,
-        Skip = "Held back until it holds on every dealing: the works' desks now give the timber and rope of a tunnel on the first day or two, and dealings 0 and 3 come up beyond the rails, 0 on its fourth night; on dealing 2 the guards beat the player again and again in the cells' corridor, his heat staying above ninety, while he went about stashing soil in the cells' desks and fetching timber in a pouch, until an item window no longer showed the rope he meant to put away; on dealing 1 his walk stuck on a path step six tiles long, from row 35, column 64 to row 39, column 58 of the ground floor"
-    )]
+    [InlineData(RoutePrison.KilnworthName)]
     [Trait("Shots", "yes")]
     [Trait("Route", "tunnel")]
     public void From_a_new_game_two_crafted_spades_and_a_brace_dig_a_tunnel_out_past_the_wall(string prison)
@@ -230,11 +232,14 @@ public sealed class HonestTunnelScenarios
             }
             WaitTillNoGuardIsNear(game, WideSightTiles);
             game.Press(Key.E);
-            game.WaitUntil(
-                () => player.GetFloorIndex() == Underground || !IsTheMouthOpen(),
-                2,
-                "the player in the tunnel"
-            );
+            for (int frame = 0; frame < 2 * 30 && player.GetFloorIndex() != Underground && IsTheMouthOpen(); frame++)
+                game.Step();
+            // A guard who catches up with him there beats him senseless: he comes round and comes back.
+            if (player.GetFloorIndex() != Underground && IsTheMouthOpen())
+            {
+                Log.Info($"The player did not get down the open mouth, his health {player.m_CharacterStats.Health}");
+                ComeBackFromTheGuards(game);
+            }
         }
     }
 
@@ -771,25 +776,43 @@ public sealed class HonestTunnelScenarios
 
     /// <summary>
     /// Puts whatever is to go next into the player's own desk, and once that is full, into the desks of the cells
-    /// nearby, an empty cell's first, as far as they have room, until nothing more is to go.
+    /// nearby, an empty cell's first, as far as they have room, until nothing more is to go. A guard who sees him in
+    /// another man's cell is after him at once, so he goes into one only while no guard is about, and tries the next
+    /// meanwhile, going round them a few times.
     /// </summary>
     private static void PutInTheCellsDesks(GameDriver game, Func<Item?> next)
     {
         ItemContainer own = OwnDrawer(game.Player);
-        foreach (ItemContainer drawer in new[] { own }.Concat(OtherCellsDrawers(game.Player)))
+        for (int round = 0; round < MostRoundsOfTheCells && next() != null; round++)
         {
-            if (next() == null)
-                return;
-            if (drawer.GetFreeSpaceCount() <= 0)
-                continue;
-            if (drawer == own)
-                game.OpenContainer(drawer);
-            else if (!OpenWhenFree(game, drawer, 20))
-                continue;
-            while (next() is { } item && drawer.GetFreeSpaceCount() > 0)
-                game.PutWithMouse(item, drawer);
-            game.CloseWindow();
+            foreach (ItemContainer drawer in new[] { own }.Concat(OtherCellsDrawers(game.Player)))
+            {
+                if (next() == null)
+                    return;
+                if (drawer.GetFreeSpaceCount() <= 0)
+                    continue;
+                if (drawer == own)
+                    game.OpenContainer(drawer);
+                else if (!WaitTillTheCellsAreClear(game) || !OpenWhenFree(game, drawer, 20))
+                    continue;
+                while (next() is { } item && drawer.GetFreeSpaceCount() > 0)
+                    game.PutWithMouse(item, drawer);
+                game.CloseWindow();
+            }
+            game.WaitSeconds(5);
         }
+    }
+
+    /// <summary>Waits a while for the guards to be out of sight of the cells; answers whether they are.</summary>
+    private static bool WaitTillTheCellsAreClear(GameDriver game)
+    {
+        for (int frame = 0; IsAGuardNear(game.Player, WideSightTiles); frame++)
+        {
+            if (frame >= SecondsToWaitForTheCells * 30)
+                return false;
+            game.Step();
+        }
+        return true;
     }
 
     private static IEnumerable<ItemContainer> OtherCellsDrawers(Player player) =>
