@@ -29,6 +29,9 @@ public sealed class HonestTunnelScenarios
     private const float SecondsToWaitForTheCells = 20;
     private const int MostRoundsOfTheCells = 6;
 
+    // The two spades and the file, which wait in the player's own desk while a routine takes him past a detector.
+    private const int RoomKeptForTheTools = 3;
+
     // Half as far again as a guard sees, for work in the open.
     private const float WideSightTiles = 15;
 
@@ -764,13 +767,14 @@ public sealed class HonestTunnelScenarios
     private static void CarryTheSoilUp(GameDriver game) => OutAndBack(game, () => StashTheSoil(game));
 
     /// <summary>
-    /// Puts the soil carried away in the player's own desk, and once that is full, in the desks of the cells nearby,
-    /// an empty cell's first, as far as they have room.
+    /// Puts the soil carried away in the player's own desk, and once that is full but for the room that the tools in
+    /// his pockets want whenever a routine takes him past a detector, in the desks of the cells nearby, an empty cell's
+    /// first, as far as they have room.
     /// </summary>
     private static void StashTheSoil(GameDriver game)
     {
         Player player = game.Player;
-        PutInTheCellsDesks(game, () => Holding(player, "Soil"));
+        PutInTheCellsDesks(game, () => Holding(player, "Soil"), keptInOwn: RoomKeptForTheTools);
         Assert.True(Holding(player, "Soil") == null, "The desks of the cells nearby had no room left for the soil.");
     }
 
@@ -778,9 +782,9 @@ public sealed class HonestTunnelScenarios
     /// Puts whatever is to go next into the player's own desk, and once that is full, into the desks of the cells
     /// nearby, an empty cell's first, as far as they have room, until nothing more is to go. A guard who sees him in
     /// another man's cell is after him at once, so he goes into one only while no guard is about, and tries the next
-    /// meanwhile, going round them a few times.
+    /// meanwhile, going round them a few times. In his own desk he may keep some room free.
     /// </summary>
-    private static void PutInTheCellsDesks(GameDriver game, Func<Item?> next)
+    private static void PutInTheCellsDesks(GameDriver game, Func<Item?> next, int keptInOwn = 0)
     {
         ItemContainer own = OwnDrawer(game.Player);
         for (int round = 0; round < MostRoundsOfTheCells && next() != null; round++)
@@ -789,13 +793,13 @@ public sealed class HonestTunnelScenarios
             {
                 if (next() == null)
                     return;
-                if (drawer.GetFreeSpaceCount() <= 0)
+                if (drawer.GetFreeSpaceCount() <= (drawer == own ? keptInOwn : 0))
                     continue;
                 if (drawer == own)
                     game.OpenContainer(drawer);
                 else if (!WaitTillTheCellsAreClear(game) || !OpenWhenFree(game, drawer, 20))
                     continue;
-                while (next() is { } item && drawer.GetFreeSpaceCount() > 0)
+                while (next() is { } item && drawer.GetFreeSpaceCount() > (drawer == own ? keptInOwn : 0))
                     game.PutWithMouse(item, drawer);
                 game.CloseWindow();
             }
