@@ -29,8 +29,9 @@ public sealed class HonestTunnelScenarios
     private const float SecondsToWaitForTheCells = 20;
     private const int MostRoundsOfTheCells = 6;
 
-    // The two spades and the file, which wait in the player's own desk while a routine takes him past a detector.
-    private const int RoomKeptForTheTools = 3;
+    // A pocketful of tools and their makings, all of it forbidden, which waits in the player's own desk while a routine
+    // takes him past a detector.
+    private const int RoomKeptForTheTools = 5;
 
     // Half as far again as a guard sees, for work in the open.
     private const float WideSightTiles = 15;
