@@ -771,28 +771,36 @@ public sealed class HonestTunnelScenarios
     private static void CarryTheSoilUp(GameDriver game) => OutAndBack(game, () => StashTheSoil(game));
 
     /// <summary>
-    /// Puts the soil carried away in the player's own desk, and once that is full but for the room that the tools in
-    /// his pockets want whenever a routine takes him past a detector, in the desks of the cells nearby, an empty cell's
+    /// Puts the soil carried away in the player's own desk, and once that is full (but for the room that the tools in
+    /// his pockets want, where a routine takes him past a detector), in the desks of the cells nearby, an empty cell's
     /// first, as far as they have room.
     /// </summary>
     private static void StashTheSoil(GameDriver game)
     {
         Player player = game.Player;
-        PutInTheCellsDesks(game, () => Holding(player, "Soil"), keptInOwn: RoomKeptForTheTools);
+        PutInTheCellsDesks(
+            game,
+            () => Holding(player, "Soil"),
+            keptInOwn: RoutePrison.Here.ToolsStayOnTheCellsSide ? RoomKeptForTheTools : 0
+        );
         Assert.True(Holding(player, "Soil") == null, "The desks of the cells nearby had no room left for the soil.");
     }
 
     /// <summary>
     /// Puts whatever is to go next into the player's own desk, and once that is full, into the desks of the cells
-    /// nearby, an empty cell's first, as far as they have room, until nothing more is to go. A guard who sees him in
-    /// another man's cell is after him at once, so he goes into one only while no guard is about, and tries the next
-    /// meanwhile, going round them a few times. In his own desk he may keep some room free.
+    /// nearby, an empty cell's first, as far as they have room, until nothing more is to go. In his own desk he may keep
+    /// some room free. Where the cells are watched as closely as the works', a guard who sees him in another man's cell
+    /// is after him at once, so he goes into one only while no guard is about, and tries the next meanwhile, going round
+    /// them a few times.
     /// </summary>
     private static void PutInTheCellsDesks(GameDriver game, Func<Item?> next, int keptInOwn = 0)
     {
         ItemContainer own = OwnDrawer(game.Player);
-        for (int round = 0; round < MostRoundsOfTheCells && next() != null; round++)
+        bool watched = RoutePrison.Here.ToolsStayOnTheCellsSide;
+        for (int round = 0; round < (watched ? MostRoundsOfTheCells : 1) && next() != null; round++)
         {
+            if (round > 0)
+                game.WaitSeconds(5);
             foreach (ItemContainer drawer in new[] { own }.Concat(OtherCellsDrawers(game.Player)))
             {
                 if (next() == null)
@@ -801,13 +809,12 @@ public sealed class HonestTunnelScenarios
                     continue;
                 if (drawer == own)
                     game.OpenContainer(drawer);
-                else if (!WaitTillTheCellsAreClear(game) || !OpenWhenFree(game, drawer, 20))
+                else if ((watched && !WaitTillTheCellsAreClear(game)) || !OpenWhenFree(game, drawer, 20))
                     continue;
                 while (next() is { } item && drawer.GetFreeSpaceCount() > (drawer == own ? keptInOwn : 0))
                     game.PutWithMouse(item, drawer);
                 game.CloseWindow();
             }
-            game.WaitSeconds(5);
         }
     }
 
