@@ -7,6 +7,35 @@ public sealed class OwnNamePlateScenarios
     public void Each_player_finds_his_name_over_his_own_head_in_his_own_view_in_one_view_and_four() =>
         Scenario.Run(game => game.InOneViewThenFour((_, views) => FindEveryone(game, views)));
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_own_name_and_the_toilet_beside_him_stand_on_plates_that_do_not_cover_each_other() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            var binding = player.PlayerCameraManagerBindingID;
+            ToiletInteraction toilet = SceneObject.FindComponents<ToiletInteraction>()[0];
+            player.Teleport(toilet.Transform.Position - Vector3.UnitX * 0.95f);
+            game.Hold(Key.D, 0.1f);
+            var reporter = toilet.SceneObject.GetComponent<TrackableUIElementsReporter>()!;
+            NoxTrackedUIElement? own = player.m_TrackableElementReporter!.GetUITrackedElement(binding);
+            game.WaitUntil(
+                () =>
+                    reporter.GetUITrackedElement(binding)?.IsNameplateActive() == true
+                    && (own = player.m_TrackableElementReporter!.GetUITrackedElement(binding))?.IsNameplateActive()
+                        == true,
+                5,
+                "his own plate and the toilet's"
+            );
+            game.WaitSeconds(0.5f);
+            game.Shot("own-plate-beside-the-toilet");
+
+            Canvases.ForceUpdate();
+            Rect mine = own!.m_NamePlate!.Rect().GetBoundsIn(null),
+                toilets = reporter.GetUITrackedElement(binding)!.m_NamePlate!.Rect().GetBoundsIn(null);
+            Assert.False(mine.Overlaps(toilets), $"his plate {mine} covers the toilet's {toilets}");
+        });
+
     private static void FindEveryone(GameDriver game, int views)
     {
         Gamer[] gamers = Gamer.GetLocalGamers();

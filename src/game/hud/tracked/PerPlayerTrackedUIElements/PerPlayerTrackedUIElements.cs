@@ -19,6 +19,7 @@ public sealed partial class PerPlayerTrackedUIElements : NoxBehaviour
 
     /// <summary>The first is the plate over the player's own head.</summary>
     private readonly List<NoxTrackedUIElement> m_TrackedItemPool = [];
+    private readonly List<(NoxTrackedUIElement element, Rect box)> m_ShownPlates = [];
     private readonly List<NoxTrackedUIElement> m_UsedItemPool = [],
         m_GhostItemPool = [];
     private Camera? m_TrackedCamera;
@@ -170,6 +171,30 @@ public sealed partial class PerPlayerTrackedUIElements : NoxBehaviour
             return;
         FollowTargets(m_UsedItemPool);
         FollowTargets(m_GhostItemPool);
+        KeepPlatesApart(m_UsedItemPool);
+    }
+
+    // Plates that would cover each other, such as the player's own name and the toilet or desk beside him, stand one
+    // over the other: each is lifted clear of those that start below it, so both names read whole.
+    private void KeepPlatesApart(List<NoxTrackedUIElement> elements)
+    {
+        m_ShownPlates.Clear();
+        foreach (var element in elements)
+            if (element.Flags != 0 && element.m_NamePlate is { SceneObject.ActiveInHierarchy: true } plate)
+                m_ShownPlates.Add((element, plate.m_Background.RectTransform.GetBoundsIn(null)));
+        m_ShownPlates.Sort(static (a, b) => a.box.Y.CompareTo(b.box.Y));
+        for (int i = 1; i < m_ShownPlates.Count; i++)
+        {
+            var (element, box) = m_ShownPlates[i];
+            float lift = 0;
+            for (int j = 0; j < i; j++)
+                if (m_ShownPlates[j].box.Overlaps(box with { Y = box.Y + lift }))
+                    lift = m_ShownPlates[j].box.YMax - box.Y;
+            if (lift <= 0)
+                continue;
+            element.Transform.Position += new Vector3(0, lift, 0);
+            m_ShownPlates[i] = (element, box with { Y = box.Y + lift });
+        }
     }
 
     protected override void OnDestroyed() => CameraManager.CameraViewChangedEvent -= OnCameraViewChanged;
