@@ -170,6 +170,34 @@ public sealed class CampaignMenuScenarios
         });
 
     [Fact]
+    public void After_the_pointer_passes_over_the_prisons_card_Enter_goes_on_with_the_buttons_focus() =>
+        Scenario.Run(game =>
+        {
+            var user = new MenuUser(game);
+            user.Use("Campaign", MenuUser.NoticeIfShown, MenuUser.GannetRock);
+            game.WaitSeconds(1.5f);
+            var card = SceneObject
+                .FindComponents<PlaylistDataScrollview>()
+                .Single(each => each.SceneObject.ActiveInHierarchy)
+                .CurrentSelectedItem!;
+            var centre = card.RectTransform.GetBoundsIn(null).Center;
+            game.MoveMouse(new Vector2(centre.X, centre.Y));
+            game.MoveMouse(new Vector2(centre.X + 10, centre.Y + 5));
+            Assert.Same(
+                card.SceneObject,
+                NoxEventSystemsManager
+                    .Instance.GetEventSystemForGamer(Gamer.GetPrimaryGamer())!
+                    .GetCurrentPointerOverSceneObject()
+            );
+
+            // The card does nothing when pressed, so the keys take up again on a button and not on the card.
+            game.Press(Key.Enter);
+            game.WaitSeconds(0.5f);
+            Assert.NotSame(card.SceneObject, user.Selected);
+            game.Shot("campaign-enter-after-pointer");
+        });
+
+    [Fact]
     public void A_guards_few_hats_and_a_stale_stored_prison_take_nothing_from_the_next_choice() =>
         Scenario.Run("mouse", game =>
         {

@@ -18,6 +18,9 @@ public sealed class PlaylistDataScrollviewItem : NoxButton
     private PlaylistDataScrollview? parentScrollview;
     private int scrollviewIndex;
 
+    // A card does nothing when pressed, so the pointer passing over it leaves the keys' focus on the button it had.
+    public PlaylistDataScrollviewItem() => m_CanUIReselectDelegate = static () => false;
+
     private static bool IsPadInUse => InputSystem.LastActiveController?.Type == ControllerType.Joystick;
 
     public void SetParentScrollview(PlaylistDataScrollview strip) => parentScrollview = strip;
