@@ -301,9 +301,18 @@ internal static class Meeting
         return guard;
     }
 
-    private static bool IsBeside(GameDriver game, Character someone) =>
-        someone.GetFloorIndex() == game.Player.GetFloorIndex()
-        && Vector3.Distance(game.Player.Transform.Position, someone.Transform.Position) < 1.6f;
+    /// <summary>
+    /// Whether he stands next to the man, near enough for a word and far enough off to face him. One who has come to
+    /// stand on top of him, as where a man sits at a table and the walk ends against him, has him in no direction: the
+    /// word goes to whatever he happens to face, the man on the bench beside him as like as not, so he steps off to a
+    /// side first.
+    /// </summary>
+    private static bool IsBeside(GameDriver game, Character someone)
+    {
+        const float TooClose = 0.5f;
+        float apart = Vector3.Distance(game.Player.Transform.Position, someone.Transform.Position);
+        return someone.GetFloorIndex() == game.Player.GetFloorIndex() && apart < 1.6f && apart >= TooClose;
+    }
 
     /// <summary>
     /// Takes one thing of any kind out of the nearest inmate's desk that holds something and a door the player can
