@@ -46,6 +46,18 @@ public sealed class GuardBlowScenarios
         Scenario.Run(game =>
         {
             Player player = PrisonDay.StartInFreeTime(game);
+            // He goes up to the nearest guard he can walk to, and only then has the baton: with it on him the way there
+            // would be walked as a player walks with anything forbidden, round dogs and detectors, which is not what
+            // is looked at here.
+            Character guard = Character
+                .GetAllCharacters()
+                .Where(person =>
+                    person.m_CharacterRole == CharacterRole.Guard
+                    && Meeting.SidesOf(person).Any(side => HonestHands.CanWalkTo(player, side))
+                )
+                .MinBy(person => Vector3.Distance(person.Transform.Position, player.Transform.Position))!;
+            // He may be across the yard: the walk is given time enough for that, and for a guard on his round.
+            Meeting.WalkUpTo(game, guard, rounds: 60);
             // The one step that is not the player's: a baton in his pockets. A downed guard keeps his in his hand,
             // where looting him does not reach, so in play one comes from wherever somebody else has left it.
             int request = 0;
@@ -64,19 +76,20 @@ public sealed class GuardBlowScenarios
             );
             Item baton = player.m_ItemContainer.VisibleItems.Single(item => item.m_ItemData?.Name == "Baton");
             float heatBefore = player.m_CharacterStats.Heat;
-
-            Character guard = Character
-                .GetAllCharacters()
-                .Where(person => person.m_CharacterRole == CharacterRole.Guard && Meeting.CanBeReached(person))
-                .MinBy(person => Vector3.Distance(person.Transform.Position, player.Transform.Position))!;
-            Meeting.WalkUpTo(game, guard);
             game.Press(Key.Digit1);
             // The player keeps at his side for a while, the baton in hand.
             int beside = 0;
             for (int look = 0; look < 8; look++)
             {
-                if (Vector3.Distance(player.Transform.Position, guard.Transform.Position) > 1.6f)
-                    Meeting.WalkUpTo(game, guard);
+                // He follows the guard wherever his round takes him, out of doors too, as a careful player with
+                // something forbidden on him would not: that the guard takes no notice is what is looked at.
+                for (
+                    int step = 0;
+                    step < 16 && Vector3.Distance(player.Transform.Position, guard.Transform.Position) > 1.6f;
+                    step++
+                )
+                    if (Meeting.SidesOf(guard).ToList() is { Count: > 0 } sides)
+                        game.WalkTo(sides.MinBy(side => Vector3.Distance(side, player.Transform.Position)));
                 if (Vector3.Distance(player.Transform.Position, guard.Transform.Position) <= 1.6f)
                     beside++;
                 if (look == 0)
