@@ -47,6 +47,9 @@ public sealed class TextFieldScenarios
             game.WaitSeconds(1);
             Assert.False(field.IsEditing, "Escape left the name still being edited");
             Assert.Equal("Quarry", field.Text);
-            Assert.True(dialog.SceneObject.ActiveInHierarchy, "the Escape that ended the edit also closed the settings");
+            Assert.True(
+                dialog.SceneObject.ActiveInHierarchy,
+                "the Escape that ended the edit also closed the settings"
+            );
         });
 }
