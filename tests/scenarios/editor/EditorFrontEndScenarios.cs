@@ -204,6 +204,9 @@ public sealed class EditorFrontEndScenarios
             game.Click(game.CentreOf(settings.m_DescriptionInputField!));
             game.Step(2);
             game.Type(Long);
+            // Enter keeps what was typed (Escape would put back the text from before), and Escape closes the settings.
+            game.Press(Key.Enter);
+            game.Step(2);
             game.Press(Key.Escape);
             game.WaitSeconds(1);
             Assert.Equal(Long, Details.GetLevelDecription());
