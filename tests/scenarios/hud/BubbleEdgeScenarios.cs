@@ -17,24 +17,9 @@ public sealed class BubbleEdgeScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
-    public void A_bubble_stays_whole_in_every_view_clear_of_the_clock_with_its_tail_on_the_speaker()
-    {
+    public void A_bubble_stays_whole_in_every_view_clear_of_the_clock_with_its_tail_on_the_speaker() =>
         // Six places in each of ten views make a long play.
-        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(16) };
-        scenario.Play(game =>
-        {
-            game.StartPlaying();
-            game.WaitSeconds(2);
-            SpeakInEveryView(game, 1);
-            game.PlugPad(0);
-            for (int views = 2; views <= 4; views++)
-            {
-                game.DropIn();
-                game.WaitSeconds(2);
-                SpeakInEveryView(game, views);
-            }
-        });
-    }
+        PlayInViews(TimeSpan.FromMinutes(16), EverySpot);
 
     /// <summary>Where in the first view the guard is put: by the stats, and just out of sight at its side and top.</summary>
     private static readonly (string Name, float X, float Y, bool InSight)[] Edges =
@@ -46,21 +31,39 @@ public sealed class BubbleEdgeScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
-    public void A_bubble_keeps_clear_of_the_stats_and_shows_nothing_of_a_speaker_out_of_sight_in_one_view_and_four()
+    public void A_bubble_keeps_clear_of_the_stats_and_shows_nothing_of_a_speaker_out_of_sight_in_one_view_and_four() =>
+        PlayInViews(TimeSpan.FromMinutes(10), AtTheEdges);
+
+    private const string EverySpot = "every spot";
+    private const string AtTheEdges = "at the edges";
+
+    /// <summary>
+    /// Plays on as more players drop in, up to four views, and has the guard speak: at every spot in each number of
+    /// views, or at the edges of the first view in one view and in four. The script runs in the game's own process,
+    /// so which of them it plays is its argument.
+    /// </summary>
+    private static void PlayInViews(TimeSpan limit, string where)
     {
-        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(10) };
+        using var scenario = new Scenario { Limit = limit, Argument = where };
         scenario.Play(game =>
         {
             game.StartPlaying();
             game.WaitSeconds(2);
-            SpeakAtTheEdges(game, 1);
-            game.PlugPad(0);
-            for (int views = 2; views <= 4; views++)
+            for (int views = 1; views <= 4; views++)
             {
-                game.DropIn();
-                game.WaitSeconds(2);
+                if (views > 1)
+                {
+                    // The players who drop in come on pads, the first to be plugged in after the lone player's look.
+                    if (views == 2)
+                        game.PlugPad(0);
+                    game.DropIn();
+                    game.WaitSeconds(2);
+                }
+                if (game.Argument == EverySpot)
+                    SpeakInEveryView(game, views);
+                else if (views is 1 or 4)
+                    SpeakAtTheEdges(game, views);
             }
-            SpeakAtTheEdges(game, 4);
         });
     }
 
