@@ -61,11 +61,12 @@ public class LevelSetup_PostProcess : BaseComponentSetup
                     LightSettingsStage();
                     m_State = PostProcessStageEnum.LinkTileTools;
                     break;
-                case >= PostProcessStageEnum.LinkTileTools and < PostProcessStageEnum.FloorBakeTool:
-                    m_State++;
-                    break;
-                case PostProcessStageEnum.FloorBakeTool:
-                    m_State = PostProcessStageEnum.Customisations;
+                case >= PostProcessStageEnum.LinkTileTools and <= PostProcessStageEnum.FloorBakeTool:
+                    BakedStage(m_State);
+                    m_State =
+                        m_State == PostProcessStageEnum.FloorBakeTool
+                            ? PostProcessStageEnum.Customisations
+                            : m_State + 1;
                     break;
                 case PostProcessStageEnum.Customisations:
                     CustomisationProcessStage();
@@ -98,6 +99,38 @@ public class LevelSetup_PostProcess : BaseComponentSetup
         GetClassInstance<LightingManager>()?.ForceSettings();
         return StageResult.Finished;
     }
+
+    private StageResult BakedStage(PostProcessStageEnum stage) =>
+        stage switch
+        {
+            PostProcessStageEnum.LinkTileTools => LinkTileToolsStage(),
+            PostProcessStageEnum.PrisonLayer => PrisonLayerStage(),
+            PostProcessStageEnum.MapTextureGenerator => MapTextureGeneratorStage(),
+            PostProcessStageEnum.CutsceneAnimationRelinker => CutsceneAnimationRelinkerStage(),
+            PostProcessStageEnum.PlopAtlasTool => PlopAtlasToolStage(),
+            PostProcessStageEnum.MaterialMergeTool => MaterialMergeToolStage(),
+            PostProcessStageEnum.AmbientLightMarkerTool => AmbientLightMarkerToolStage(),
+            _ => FloorBakeToolStage(),
+        };
+
+    // The tile links, layers, map pictures, cutscene links, atlas, merged materials, light markers and floor bakes
+    // are all derived by the prison builder while it makes the scene, the same on every peer, so by the time the
+    // set-up gets here these stages find nothing left to do.
+    public StageResult LinkTileToolsStage() => StageResult.Finished;
+
+    public StageResult PrisonLayerStage() => StageResult.Finished;
+
+    public StageResult MapTextureGeneratorStage() => StageResult.Finished;
+
+    public StageResult CutsceneAnimationRelinkerStage() => StageResult.Finished;
+
+    public StageResult PlopAtlasToolStage() => StageResult.Finished;
+
+    public StageResult MaterialMergeToolStage() => StageResult.Finished;
+
+    public StageResult AmbientLightMarkerToolStage() => StageResult.Finished;
+
+    public StageResult FloorBakeToolStage() => StageResult.Finished;
 
     public StageResult CustomisationProcessStage()
     {
