@@ -15,6 +15,7 @@ public sealed class BlockScene : IContentModule
     public const string UnseenMarkerTemplate = "Editor/UnseenMarker";
     public const string RollCallSpotTemplate = "Editor/RollCallSpot";
     public const string GuardTowerTemplate = "Editor/GuardTower";
+    private const string TimberTowerSprite = "kilnworth/props/watchtower";
 
     // A searchlight hangs this far above the ground it lights.
     private const float SearchlightHeight = 2;
@@ -91,16 +92,34 @@ public sealed class BlockScene : IContentModule
 
     /// <summary>
     /// What a guard tower becomes in the game: the official tower with its searchlight, whose sweep the set-up finds
-    /// among the yards around it.
+    /// among the yards around it. It is built in stone for a prison dressed as the Rock and in timber for one dressed as
+    /// the brickworks, as the prison's settings say.
     /// </summary>
     private static SceneObject GuardTower()
     {
         var tower = SceneObject.Instantiate(Assets.Require<SceneObject>("Props/GuardTower"));
         tower.Name = "GuardTower";
+        // Both looks hang under the one picture, which the set-up centres on the tower's cells.
+        SceneObject picture = tower.Transform.Find("Picture")!.SceneObject;
+        SceneObject stone = Look(picture, "Stone");
+        SceneObject timber = Look(picture, "Timber");
+        timber.Require<SpriteRenderer>().Sprite = Sprites.Frames(TimberTowerSprite)[0];
+        timber.SetActive(false);
+        picture.Require<SpriteRenderer>().DestroyNow();
+        tower.Add(new OutfitTypeChanger { m_DivoviZerudVariant = stone, m_ZevUradArarVariant = timber });
         var light = SceneObject.Instantiate(Assets.Require<SceneObject>(SecurityProps.Searchlight), tower.Transform);
         light.Name = "Searchlight";
         light.Transform.LocalPosition = new(0, 0, -SearchlightHeight);
         return tower;
+    }
+
+    private static SceneObject Look(SceneObject picture, string name)
+    {
+        SceneObject look = SceneObject.Instantiate(picture, picture.Transform);
+        look.Name = name;
+        look.Transform.LocalPosition = Vector3.Zero;
+        look.Require<RequiresLayerShift>().DestroyNow();
+        return look;
     }
 
     /// <summary>What an escape marker becomes in the game: its cell, in which a player who walks into it is out.</summary>

@@ -37,16 +37,7 @@ public sealed class CommonProps : IContentModule
                 .Solid()
                 .Add(new TrayInteraction { m_TrayMaterials = [new(Sprites.Get("props/tray_full"))] })
         );
-        Define("GuardComputer", "props/monitors", screens =>
-            Beside(
-                screens.Usable("GuardComputer"),
-                new GuardComputerInteraction
-                {
-                    m_AllowedCharacterTypes = InteractiveObject.CharacterResctrictions.AiOnly,
-                },
-                2
-            )
-        );
+        Define("GuardComputer", "props/monitors", BuildGuardComputer);
         Define("OutfitCrate", "props/crates", crate =>
             Beside(crate.Usable("OutfitCrate"), new GuardOutfitCrateInteraction())
         );
@@ -190,6 +181,25 @@ public sealed class CommonProps : IContentModule
     {
         (use.m_bFindNearestInteractionPosition, use.m_AnimationData) = (true, Pose(AnimState.UseMed, seconds));
         station.Solid().Add(use);
+    }
+
+    /// <summary>The guards' screens, which flicker while the prison has power and go dark when it has none.</summary>
+    private static void BuildGuardComputer(Prop screens)
+    {
+        var power = new PowerDependentAnimator();
+        Beside(
+            screens.Usable("GuardComputer"),
+            new GuardComputerInteraction { m_AllowedCharacterTypes = InteractiveObject.CharacterResctrictions.AiOnly },
+            2
+        );
+        power.m_Animator = screens.Animate(
+            new AnimatorController()
+                .State(Loop("Powered", "props/monitors"))
+                .State(Still("Dark", "props/monitors_off"))
+                .Transition("Powered", "Dark", When.False(power.m_AnimatorPowerActiveBool))
+                .Transition("Dark", "Powered", When.True(power.m_AnimatorPowerActiveBool))
+        );
+        screens.Add(power);
     }
 
     private static void BuildGenerator(Prop generator)

@@ -40,13 +40,15 @@ public sealed class WorkProps : IContentModule
         );
         // On the train: the coupling behind the dining car, knocked loose so that the carriage is left behind with
         // whoever stands in it. Its tools lie in the dining car's own drawer, placed with the prison, and are not
-        // scattered over the desks as other parts are: one of those is the guard van's.
+        // scattered over the desks as other parts are: one of those is the guard van's. Nobody pulls the last pin
+        // with a guard in the car; the prison's guards are its watchers.
         Define("Coupling", "props/building_site", site =>
         {
-            var coupling = new ConstructEndgameInteraction
+            var coupling = new TransportEscapeInteraction
             {
                 m_SupportedMode = MultistageInputInteraction.ModeSupportedTypes.Dynamic,
                 m_EscapeMethod = EscapeMethod.DisconnectGuardsCar,
+                m_NeedToDealWithGuardsDialog = Line("Text.Escape.GuardWatching"),
             };
             BuildConstruction(site, coupling, "Coupling", "props/coupling", "Wrench", "Crowbar");
             coupling.m_TrackedItemsToSpawn = [];

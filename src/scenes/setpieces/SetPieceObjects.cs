@@ -26,7 +26,10 @@ public static class SetPieceObjects
         referee.Add<EscapePrisonFunctionality>();
     }
 
-    /// <summary>The escape zones, the stand-ins of the prison's cutscenes, and the cutscene of each construction.</summary>
+    /// <summary>
+    /// The escape zones, the stand-ins of the prison's cutscenes, the cutscene of each construction, and the guards who
+    /// watch over a transport's way off.
+    /// </summary>
     public static void Connect(Prison prison)
     {
         AddEscapeZones(prison);
@@ -35,6 +38,10 @@ public static class SetPieceObjects
         string prisonName = prison.Root.GetComponent<LevelScript>()?.m_LevelSetup?.m_LevelInfo.GetPrisonName() ?? "";
         foreach (CutsceneFile file in CutsceneFiles.Of(prisonName))
             Adopt(manager, file.BuildPlaceholder(manager.Transform, manager.m_CameraTrackableObject!.SceneObject));
+
+        List<Character?> guards = [.. prison.All<AICharacter_Guard>().Select(pair => pair.Component.m_Character)];
+        foreach (var (_, transport) in prison.All<TransportEscapeInteraction>())
+            transport.m_ProtectingGuards = [.. guards];
 
         foreach (var (_, escape) in prison.All<ConstructEndgameInteraction>())
             escape.m_EscapeCutscene =

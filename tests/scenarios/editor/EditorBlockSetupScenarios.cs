@@ -51,6 +51,7 @@ public sealed class EditorBlockSetupScenarios
             var tower = Assert.Single(SceneObject.FindComponents<GuardTower>());
             var picture = tower.Transform.Find("Picture")!.Position;
             Assert.Equal(tower.Transform.Position.XY + new Vector2(0.5f, 0.5f), picture.XY);
+            TheTowerIsBuiltAsThePrisonIsDressed(game, tower);
             var light = Assert.Single(tower.GetComponentsInChildren<GuardTowerSpotlight>(includeInactive: true));
             var nodes = light.GetComponent<PatrolPath>()!.m_vPathNodes;
             Assert.NotEmpty(nodes);
@@ -58,4 +59,20 @@ public sealed class EditorBlockSetupScenarios
                 Assert.InRange(Vector2.Distance(node.m_vNodePos.XY, tower.Transform.Position.XY), 0.5f, 15)
             );
         });
+
+    /// <summary>A tower stands in stone in a prison dressed as the Rock and in timber in one dressed as the brickworks.</summary>
+    private static void TheTowerIsBuiltAsThePrisonIsDressed(GameDriver game, GuardTower tower)
+    {
+        var looks = tower.GetComponent<OutfitTypeChanger>()!;
+        var details = LevelDetailsManager.GetInstance()!;
+        foreach (var dress in new[] { details.GetOutfitType(), LevelScript.PRISON_ENUM.ZevUradArar })
+        {
+            details.SetOutfitType(dress);
+            game.Step(2);
+            bool rock = dress == LevelScript.PRISON_ENUM.Divovi_Zerud;
+            Assert.Equal(rock, looks.m_DivoviZerudVariant!.ActiveInHierarchy);
+            Assert.Equal(!rock, looks.m_ZevUradArarVariant!.ActiveInHierarchy);
+        }
+        game.Shot("editor-tower-timber");
+    }
 }

@@ -5,6 +5,14 @@ namespace Nox.Scenarios;
 /// <summary>The prison's machines: the contraband detector, the cameras and the power that both need.</summary>
 public sealed class DeviceScenarios
 {
+    /// <summary>The guards' screens follow the prison's power, as the detector does.</summary>
+    private static void TheGuardsScreensShow(string state)
+    {
+        var screens = All<PowerDependentAnimator>();
+        Assert.NotEmpty(screens);
+        Assert.All(screens, screen => Assert.True(screen.m_Animator!.IsIn(state), $"{screen.Name} is not {state}"));
+    }
+
     [Fact]
     public void The_detector_misses_a_pouch_and_stays_dark_without_power_but_finds_bare_contraband() =>
         Scenario.Run(game =>
@@ -25,11 +33,15 @@ public sealed class DeviceScenarios
             game.WaitSeconds(0.5f);
             All<Generator>()[0].DisableGenerator();
             game.WaitUntil(() => !PrisonPowerManager.GetInstance()!.PowerIsActive(), 5);
+            game.Step(2);
+            TheGuardsScreensShow("Dark");
             game.WalkTo(north);
             Assert.Equal(ContrabandDetector.Unpowered, detector.m_CurrentAnimState);
             Assert.Equal(0, player.m_CharacterStats.Heat);
 
             game.WaitUntil(() => PrisonPowerManager.GetInstance()!.PowerIsActive(), 60);
+            game.Step(2);
+            TheGuardsScreensShow("Powered");
             game.WalkTo(south);
             Assert.Equal(ContrabandDetector.Alarm, detector.m_CurrentAnimState);
             Assert.InRange(player.m_CharacterStats.Heat, CharacterStats.MaxHeat - 5, CharacterStats.MaxHeat);

@@ -123,6 +123,27 @@ public sealed class TrainScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
+    public void The_last_pin_of_the_coupling_stays_in_while_a_guard_stands_in_the_dining_car() =>
+        Scenario.Run(game =>
+        {
+            Player player = BoardTheTrain(game);
+            var coupling = LoosenTheCoupling(game, player);
+            game.WaitUntil(IsAGuardInTheDiningCar, 240, "the patrol to come into the dining car");
+            game.Press(Key.E);
+            game.WaitUntil(
+                () => player.m_SpeechBubbleHandler!.CurrentText == Localization.Text("Text.Escape.GuardWatching"),
+                5,
+                "the word that a guard is watching"
+            );
+            game.Shot("train-coupling-watched");
+            Assert.False(CutsceneManagerBase.IsACutscenePlaying());
+            Assert.True(coupling.IsFinalStage());
+            PullThePin(game);
+            game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 60, "the results of an escape");
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
     [Trait("Route", "train")]
     public void A_host_and_a_guest_on_the_local_network_leave_through_one_cut_window() =>
         Scenario.Run(
