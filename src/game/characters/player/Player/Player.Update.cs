@@ -12,6 +12,9 @@ public partial class Player
     private int m_PreviousTileRow = NoTile;
     private int m_PreviousTileColumn = NoTile;
 
+    // The name plate's text, made again only when the number or the name it shows has changed.
+    private (int NetId, string? Name, string? Text) m_NamePlateText;
+
     private Gamer? ActiveGamer =>
         NoxNetManager.IsConnectedToGameServerAndReady ? Gamer.GetGamerByViewID(m_NetView.viewID) : null;
 
@@ -118,7 +121,15 @@ public partial class Player
     {
         (m_CurrentTileRow, m_CurrentTileColumn) = TileAt(Transform.Position);
         if (m_bHaveNamePlate && m_Gamer != null)
-            m_MyTrackedElement.Live()?.SetNamePlateText($"{m_Gamer.m_NetID}, {m_Gamer.m_GamerName}");
+            m_MyTrackedElement.Live()?.SetNamePlateText(NamePlateText(m_Gamer));
+    }
+
+    private string NamePlateText(Gamer gamer)
+    {
+        var (netId, name, text) = m_NamePlateText;
+        if (text is null || netId != gamer.m_NetID || !ReferenceEquals(name, gamer.m_GamerName))
+            m_NamePlateText = (gamer.m_NetID, gamer.m_GamerName, text = $"{gamer.m_NetID}, {gamer.m_GamerName}");
+        return text;
     }
 
     private void CheckJobOfficerMissed()
