@@ -41,4 +41,29 @@ public sealed class KilnworthHintScenarios
             Assert.Equal(0, player.m_CharacterStats.Money);
         });
     }
+
+    [Fact]
+    public void The_works_sheet_rope_hint_bought_with_a_new_mans_money_shows_the_secret_recipe_and_discovers_it()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            Player player = FavourPlaceScenarios.StartPlayingIn(game, Scene);
+            var hints = GlobalHintManager.GetInstance()!;
+            LevelScript.PRISON_ENUM prison = LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum;
+            int craft = hints.m_PrisonHints[1].m_PrisonHintConfig!.m_Hints.Length;
+            HintConfig.CraftHintData hint = hints.GetCraftHintData(prison, craft)!;
+            CraftManager.Recipe recipe = CraftManager.GetInstance()!.GetRecipeForProduct(hint.m_ItemToCraft)!;
+            // The crafting window keeps it secret until then: the hint has something to teach.
+            Assert.True(recipe.m_bHidden && !recipe.m_bDiscovered);
+            Assert.Equal(hint.m_HintCost, player.m_CharacterStats.Money);
+
+            PayphoneMenu phone = PayphoneScenarios.OpenPayphone(game);
+            game.Choose(phone.HintButtons[craft].m_Button!);
+            game.WaitUntil(() => game.Sees("Sheet Rope"), 5, "the recipe page");
+            Assert.True(recipe.m_bDiscovered);
+            Assert.True(player.IsHintFound(craft));
+            Assert.Equal(0, player.m_CharacterStats.Money);
+        });
+    }
 }
