@@ -3,10 +3,14 @@ using System.Text.Json.Nodes;
 namespace Nox.Scenes;
 
 /// <summary>
-/// What a tree file may not ask of the objective kinds: a trader drawn at random (none is ever drawn), a ruckus with no
-/// routine to draw, a use of an item without a tile of the prison to use it on. Each would leave its goal open for ever.
+/// What a tree file may not ask of the objective kinds: a trader drawn at random (none is ever drawn) or one who is
+/// not an inmate of the prison, a ruckus with no routine to draw, a use of an item without a tile of the prison to use
+/// it on. Each would leave its goal open for ever.
 /// </summary>
-public sealed class KindRules(IReadOnlyDictionary<string, Func<bool, int, int, int, bool>> tileExists)
+public sealed class KindRules(
+    IReadOnlyDictionary<string, Func<bool, int, int, int, bool>> tileExists,
+    IReadOnlyDictionary<string, HashSet<int>>? peopleTargets = null
+)
 {
     private const int CauseRuckus = 3;
     private const int WallTileMode = 1;
@@ -15,6 +19,7 @@ public sealed class KindRules(IReadOnlyDictionary<string, Func<bool, int, int, i
     public static KindRules FromContent()
     {
         var prisons = new Dictionary<string, Func<bool, int, int, int, bool>>();
+        var people = new Dictionary<string, HashSet<int>>();
         foreach (string file in ContentFolder.Files("prisons", "prison.json"))
         {
             var plan = ContentReader.Load<PrisonPlan>(file);
@@ -38,23 +43,62 @@ public sealed class KindRules(IReadOnlyDictionary<string, Func<bool, int, int, i
             prisons[plan.scene] = (wall, floor, row, column) =>
                 (uint)floor < (uint)grids.Length
                 && (wall ? grids[floor].Walls[row, column] != null : grids[floor].Ground[row, column] != null);
+            people[plan.scene] =
+            [
+                .. plan
+                    .targets.Where(target => target.kind == ObjectiveSceneElementType.Character)
+                    .Select(target => target.id),
+            ];
         }
-        return new KindRules(prisons);
+        return new KindRules(prisons, people);
+    }
+
+    /// <summary>
+    /// The prison's targets that name a person but find no inmate placed on their tile: a favour sent to him would
+    /// never find him.
+    /// </summary>
+    public static IEnumerable<string> UnplacedPeople(PrisonPlan plan, Func<string, bool> isInmate)
+    {
+        foreach (PrisonPlan.ObjectiveTarget target in plan.targets)
+        {
+            if (target.kind != ObjectiveSceneElementType.Character)
+                continue;
+            if (target.area != null || target.cutscene.Length > 0)
+                yield return $"objective target {target.id} ({target.about}) names a person by a zone or a cutscene; "
+                    + "name the tile where he is placed";
+            else if (
+                !plan.placed.Any(placed =>
+                    placed.floor == target.floor
+                    && placed.row == target.row
+                    && placed.column == target.column
+                    && isInmate(placed.template)
+                )
+            )
+                yield return $"objective target {target.id} ({target.about}) names no inmate: the prison places none "
+                    + $"at floor {target.floor}, row {target.row}, column {target.column}";
+        }
     }
 
     public IEnumerable<string> Check(string kind, JsonObject fields, string scene) =>
         kind switch
         {
-            "SpawnVendorObjective" => TraderRules(fields),
+            "SpawnVendorObjective" => TraderRules(fields, scene),
             "CombatObjective" => RuckusRules(fields),
             "UseItemObjective" => UseRules(fields, scene),
             _ => [],
         };
 
-    private static IEnumerable<string> TraderRules(JsonObject fields)
+    private IEnumerable<string> TraderRules(JsonObject fields, string scene)
     {
         if (fields.BoolOr("Random", true) || !fields.ContainsKey("SceneTarget"))
             yield return "a trader must be an inmate named by a target (\"Random\": false and \"SceneTarget\"), for none is drawn at random";
+        else if (
+            fields.TryInt("SceneTarget", out int id)
+            && peopleTargets is { } known
+            && known.TryGetValue(fields.StringOr("SceneTarget_Scene", scene), out HashSet<int>? people)
+            && !people.Contains(id)
+        )
+            yield return $"target {id} is no inmate: a trader is a target of the kind Character, on the tile where he is placed";
         if (fields["ItemsNeeded"] is not JsonArray { Count: > 0 })
             yield return "a trader needs something to sell (\"ItemsNeeded\")";
     }

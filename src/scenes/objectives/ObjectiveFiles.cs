@@ -63,12 +63,16 @@ public sealed class ObjectiveFiles : IContentModule
             Element(prison, target, StandIn(prison, target));
             return;
         }
-        PlacedThing? thing = prison.Things.Find(placed =>
-            prison.Floors.IndexOf(placed.Floor) == target.floor
-            && placed.Row == target.row
-            && placed.Column == target.column
-        );
-        if (thing == null || Bearer(thing.Object, target.kind) is not { } bearer)
+        // Furniture and a person may share a tile: the first thing there of the target's kind carries it.
+        SceneObject? bearer = prison
+            .Things.Where(placed =>
+                prison.Floors.IndexOf(placed.Floor) == target.floor
+                && placed.Row == target.row
+                && placed.Column == target.column
+            )
+            .Select(placed => Bearer(placed.Object, target.kind))
+            .FirstOrDefault(found => found != null);
+        if (bearer == null)
         {
             Log.Error(
                 $"Objective target {target.id} ({target.about}) finds no {target.kind} on floor {target.floor} at {target.row},{target.column}."
@@ -128,6 +132,7 @@ public sealed class ObjectiveFiles : IContentModule
                 .GetComponentInChildren<MultistageInputInteraction>()
                 ?.SceneObject,
             ObjectiveSceneElementType.SceneObject => thing,
+            ObjectiveSceneElementType.Character => thing.GetComponentInChildren<Character>()?.SceneObject,
             _ => null,
         };
 }

@@ -25,8 +25,15 @@ internal sealed class ObjectiveTreeCheck : IContentCheck
             var prison = ContentReader.Load<PrisonPlan>(plan);
             foreach (var twice in prison.targets.GroupBy(target => target.id).Where(group => group.Count() > 1))
                 yield return $"content/{plan}: objective target {twice.Key} is given twice";
+            foreach (string unplaced in KindRules.UnplacedPeople(prison, IsInmate))
+                yield return $"content/{plan}: {unplaced}";
             if (prison.objectives.Length > 0 && Assets.Load<TextAsset>(prison.objectives) == null)
                 yield return $"content/{plan}: there is no objective file \"{prison.objectives}\"";
         }
     }
+
+    private static bool IsInmate(string template) =>
+        Assets.Load<SceneObject>(template)?.GetComponentInChildren<Character>(includeInactive: true)
+            is { m_CharacterRole: CharacterRole.Inmate }
+                and not Player;
 }

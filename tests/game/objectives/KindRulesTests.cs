@@ -4,15 +4,17 @@ public sealed class KindRulesTests : TreeFixture
 {
     private const string Scene = "Divovi_Zerud";
 
-    // A prison with one wall tile at floor 1, row 40, column 30, and ground everywhere on floor 1.
+    // A prison with one wall tile at floor 1, row 40, column 30, and ground everywhere on floor 1; target 7 is an
+    // inmate, target 8 a desk.
     private static readonly TreeFileCheck Check = new(
         new HashSet<string> { "Text.Objective.Name", "Text.Objective.Name.Desc" },
-        new Dictionary<string, HashSet<int>> { [Scene] = [7] },
+        new Dictionary<string, HashSet<int>> { [Scene] = [7, 8] },
         new KindRules(
             new Dictionary<string, Func<bool, int, int, int, bool>>
             {
                 [Scene] = (wall, floor, row, column) => floor == 1 && (!wall || (row, column) == (40, 30)),
-            }
+            },
+            new Dictionary<string, HashSet<int>> { [Scene] = [7] }
         )
     );
 
@@ -48,6 +50,11 @@ public sealed class KindRulesTests : TreeFixture
                 "\"Random\":false,\"SceneTarget\":7,\"SceneTarget_Scene\":\"Divovi_Zerud\",\"ItemsNeeded\":[1]",
                 null
             },
+            {
+                "SpawnVendorObjective",
+                "\"Random\":false,\"SceneTarget\":8,\"SceneTarget_Scene\":\"Divovi_Zerud\",\"ItemsNeeded\":[1]",
+                "target 8 is no inmate"
+            },
             { "CombatObjective", "\"CombatType\":3,\"AllowedRoutines\":[]", "at least one routine" },
             { "CombatObjective", "\"CombatType\":3", "at least one routine" },
             { "CombatObjective", "\"CombatType\":3,\"AllowedRoutines\":[4]", null },
@@ -75,5 +82,85 @@ public sealed class KindRulesTests : TreeFixture
             Assert.Empty(found);
         else
             Assert.Contains(found, line => line.Contains(problem, StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void A_person_target_must_be_on_the_tile_of_an_inmate_the_prison_places()
+    {
+        var plan = new PrisonPlan
+        {
+            placed =
+            [
+                new()
+                {
+                    template = "People/Inmate",
+                    floor = 1,
+                    row = 35,
+                    column = 30,
+                },
+                new()
+                {
+                    template = "People/Guard",
+                    floor = 1,
+                    row = 35,
+                    column = 32,
+                },
+            ],
+            targets =
+            [
+                new()
+                {
+                    id = 1,
+                    kind = ObjectiveSceneElementType.Character,
+                    floor = 1,
+                    row = 35,
+                    column = 30,
+                },
+                new()
+                {
+                    id = 2,
+                    kind = ObjectiveSceneElementType.Character,
+                    floor = 1,
+                    row = 35,
+                    column = 32,
+                },
+                new()
+                {
+                    id = 3,
+                    kind = ObjectiveSceneElementType.Character,
+                    floor = 1,
+                    row = 35,
+                    column = 34,
+                },
+                new()
+                {
+                    id = 4,
+                    kind = ObjectiveSceneElementType.ItemContainer,
+                    floor = 1,
+                    row = 35,
+                    column = 36,
+                },
+                new()
+                {
+                    id = 5,
+                    kind = ObjectiveSceneElementType.Character,
+                    area = new()
+                    {
+                        from = new()
+                        {
+                            floor = 1,
+                            row = 35,
+                            column = 30,
+                        },
+                        to = new(),
+                    },
+                },
+            ],
+        };
+        string[] problems = [.. KindRules.UnplacedPeople(plan, template => template == "People/Inmate")];
+        Assert.Equal(3, problems.Length);
+        Assert.StartsWith("objective target 2 ", problems[0]);
+        Assert.StartsWith("objective target 3 ", problems[1]);
+        Assert.Contains("by a zone or a cutscene", problems[2]);
     }
 }

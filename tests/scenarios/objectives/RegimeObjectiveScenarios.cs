@@ -191,6 +191,9 @@ public sealed class RegimeObjectiveScenarios
                 },
                 player
             );
+            // A continued game has the same man trade.
+            trade = ObjectiveRig.SaveAndContinue(trade, player);
+            Assert.Same(worker, trade.Trader);
             Assert.True(ObjectiveRig.RunUntilDone(game, trade, 5));
             Vendor vendor = VendorManager.GetInstance()!.GetVendorForCharacter(worker, out _)!;
             Assert.All(vendor.GetItemContainer().VisibleItems, item => Assert.True(item.m_bIsAQuestItem));
@@ -280,6 +283,8 @@ public sealed class RegimeObjectiveScenarios
                 (new UseItemObjective(), ObjectiveStatus.Invalid),
                 (new DamageTileObjective { m_Mode = DamageTileObjective.Mode.WallTile }, ObjectiveStatus.Invalid),
                 (new MoveDeskObjective(), ObjectiveStatus.Invalid),
+                // Nor, without a man named to trade, anybody to sell the things.
+                (new SpawnVendorObjective { m_ItemsToSell = [Kind("Sock")] }, ObjectiveStatus.Invalid),
             ];
             foreach ((BaseObjective objective, ObjectiveStatus verdict) in cases)
             {

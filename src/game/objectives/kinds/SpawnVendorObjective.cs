@@ -7,7 +7,10 @@ public sealed class SpawnVendorObjective : BaseObjective
 {
     public const string VENDORTARGET = "$VendorTarget";
 
-    /// <summary>Drawing a trader at random is not offered; such an objective waits for ever, and the lint refuses it.</summary>
+    /// <summary>
+    /// Drawing a trader at random is not offered: without an inmate named by its target the objective cannot be done,
+    /// ends its tree when handed out, and the lint refuses it.
+    /// </summary>
     public bool m_bRandomInmate = true;
     public ObjectiveSceneElement? m_SceneTarget;
     public bool m_bIsObjective;
@@ -19,12 +22,22 @@ public sealed class SpawnVendorObjective : BaseObjective
 
     public Character? Trader => m_TargetInmate;
 
+    protected override bool KeepsStatusSetAtPicking => true;
+
     public override ObjectiveType GetObjectiveType() => ObjectiveType.SpawnVendorObjective;
 
     protected override void Child_RegisterTokens(ObjectiveTree objectiveTree) =>
         AddTokenInternal(VENDORTARGET, Localization.TokenReplaceType.Character);
 
     protected override void Child_PickAllTargets()
+    {
+        FindTrader();
+        // In a prison without the man (one built in the editor, say) the favour could never be done.
+        if (m_TargetInmate == null)
+            m_ObjectiveStatus = ObjectiveStatus.Invalid;
+    }
+
+    private void FindTrader()
     {
         m_TargetInmate = null;
         if (
@@ -90,5 +103,11 @@ public sealed class SpawnVendorObjective : BaseObjective
         KindJson.ReadSceneRef(json, "SceneTarget", ref m_SceneTarget);
         if (KindJson.ReadInts(json, "ItemsNeeded") is { } ids)
             m_ItemsToSell = [.. ObjectiveAssets.ItemKinds(ids, keepMissing: false).OfType<ItemData>()];
+        // A continued game does not pick again: the man named by the target is found once more, and his name put
+        // back in the texts.
+        if (ingameLoad && m_TargetInmate == null)
+            FindTrader();
+        else if (ingameLoad && m_TargetInmate != null)
+            InternalTokenUpdate(VENDORTARGET, QuestItems.NameOf(m_TargetInmate), "");
     }
 }

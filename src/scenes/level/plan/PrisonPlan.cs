@@ -178,7 +178,10 @@ public sealed class PrisonPlan
         public int daysKeptVacant = 2;
     }
 
-    /// <summary>A thing on a tile that objective files call by its number.</summary>
+    /// <summary>
+    /// A thing on a tile that objective files call by its number. A <c>Character</c> target is the person placed on
+    /// that tile (an entry of <see cref="placed"/>), wherever his day takes him after.
+    /// </summary>
     public sealed class ObjectiveTarget
     {
         public int id;
