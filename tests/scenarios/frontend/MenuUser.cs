@@ -26,6 +26,9 @@ internal sealed class MenuUser
     /// <summary>A step of <see cref="Use"/>: turns the campaign's strip on to Kilnworth.</summary>
     public const string Kilnworth = "Kilnworth Brickworks";
 
+    /// <summary>A step of <see cref="Use"/>: turns the campaign's strip on to the train.</summary>
+    public const string Train = "The Northbound";
+
     /// <summary>
     /// A step of <see cref="Use"/>: a notice is answered with its "OK" if one is shown, as the campaign's greeting on a
     /// first visit, or a prison's own word before its set-up.
@@ -51,6 +54,8 @@ internal sealed class MenuUser
                 TurnTo(LevelScript.PRISON_ENUM.Divovi_Zerud);
             else if (widget == Kilnworth)
                 TurnTo(LevelScript.PRISON_ENUM.ZevUradArar);
+            else if (widget == Train)
+                TurnTo(LevelScript.PRISON_ENUM.Transport_Train);
             else if (widget == NoticeIfShown)
             {
                 if (GameDriver.Offers("OK"))

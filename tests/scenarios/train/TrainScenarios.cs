@@ -10,19 +10,19 @@ namespace Nox.Scenarios;
 /// </summary>
 public sealed class TrainScenarios
 {
-    private const int Ground = 0;
+    internal const int Ground = 0;
 
     // A cage's barred window to the track, and the ballast under it; the far side of the next line is out.
     private const int CageFloorRow = 50;
     private const int WindowRow = 51;
-    private const int BallastRow = 52;
+    internal const int BallastRow = 52;
 
     // A spot in the carriages' corridor, between the first carriage's cages and its windows.
     private const int CorridorRow = 46;
     private const int CorridorColumn = 36;
 
     // The journey's two hours of the game's time, at five seconds a minute, and a little more.
-    private const float JourneySeconds = 2.2f * 60 * 5;
+    internal const float JourneySeconds = 2.2f * 60 * 5;
 
     private const int MostTriesAtTheCoupling = 4;
 
@@ -150,10 +150,8 @@ public sealed class TrainScenarios
             host =>
             {
                 host.BootToMenu();
-                host.StartCampaign(asHost: true, playlist: Train());
-                host.WaitForPrison();
+                HonestNetworkScenarios.HostByKeys(host, MenuUser.Train);
                 Player player = host.GetUp();
-                host.WaitUntil(() => NoxNetManager.NetOnlineMode && NoxNetRoomManager.IsInRoom(), 30);
                 host.Signal("boarded");
                 host.Await("aboard");
                 int window = CutTheWindow(host, player);
@@ -169,9 +167,7 @@ public sealed class TrainScenarios
             {
                 guest.Await("boarded");
                 guest.BootToMenu();
-                guest.JoinCampaign();
-                Assert.False(NoxNetManager.IsMasterClient);
-                Assert.Equal(LevelScript.PRISON_ENUM.Transport_Train, LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum);
+                HonestNetworkScenarios.JoinByKeys(guest, MenuUser.Train, LevelScript.PRISON_ENUM.Transport_Train);
                 guest.GetUp();
                 var clock = SceneObject
                     .FindComponents<RoutineAndTimeTrackerHUD>()
@@ -368,7 +364,7 @@ public sealed class TrainScenarios
     /// <summary>Takes the file, the file and the tape from his own desk, makes cutters of them and cuts his cage's window, with
     /// the camera at its height all the while. Answers the window's column.
     /// </summary>
-    private static int CutTheWindow(GameDriver game, Player player)
+    internal static int CutTheWindow(GameDriver game, Player player)
     {
         float cameraHeight = CameraHeight();
         // His cage's window is two tiles east of his desk.

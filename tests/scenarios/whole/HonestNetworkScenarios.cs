@@ -41,7 +41,7 @@ public sealed class HonestNetworkScenarios
         StartOnADayWithToolsInTheCells();
         Preferences.SetString(LocalSocialService.ProfileNameKey, s_names[host.Peer]);
         host.BootToMenu();
-        HostByKeys(host, here);
+        HostByKeys(host, here.MenuStep);
         host.Signal(Hosting);
         host.GetUp();
         host.Await(GuestUp);
@@ -72,17 +72,7 @@ public sealed class HonestNetworkScenarios
         guest.Await(Hosting);
         Preferences.SetString(LocalSocialService.ProfileNameKey, s_names[guest.Peer]);
         guest.BootToMenu();
-        new MenuUser(guest, boot: false).Use(
-            "Campaign",
-            MenuUser.NoticeIfShown,
-            here.MenuStep,
-            "Together",
-            "Join a game",
-            "Find a game on the local network"
-        );
-        guest.WaitForPrison();
-        Assert.Equal(here.Prison, LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum);
-        Assert.False(NoxNetManager.IsMasterClient);
+        JoinByKeys(guest, here.MenuStep, here.Prison);
         guest.GetUp();
         guest.Signal(GuestUp);
         guest.Shot(here.ShotPrefix + "network-start-guest");
@@ -104,24 +94,36 @@ public sealed class HonestNetworkScenarios
         LeaveTheResults(guest, here.ShotPrefix + "network-results-guest");
     }
 
-    /// <summary>From the main menu, by keys alone: a new game in the first slot, hosted on the local network.</summary>
-    private static void HostByKeys(GameDriver host, RoutePrison here)
+    /// <summary>
+    /// From the main menu, by keys alone: a new game in the first slot of the prison that the campaign's strip turns
+    /// to with that step, hosted on the local network.
+    /// </summary>
+    internal static void HostByKeys(GameDriver host, string prison)
     {
         var user = new MenuUser(host, boot: false);
-        user.Use(
-            "Campaign",
-            MenuUser.NoticeIfShown,
-            here.MenuStep,
-            "Together",
-            "Host a game",
-            "Host on the local network"
-        );
+        user.Use("Campaign", MenuUser.NoticeIfShown, prison, "Together", "Host a game", "Host on the local network");
         host.WaitUntil(() => !NoxDialogBoxManager.HasAnyOpenDialogs(), 20, "the network set up");
         user.Use("Slot 1", MenuUser.NoticeIfShown);
         host.WaitUntil(() => host.Sees("Text.Setup.Play"), 20);
         user.Use("Text.Setup.Play");
         host.WaitForPrison();
         host.WaitUntil(() => NoxNetManager.NetOnlineMode && NoxNetRoomManager.IsInRoom(), 30, "the room open");
+    }
+
+    /// <summary>From the main menu, by keys alone: finds the host's game of that prison on the local network and joins it.</summary>
+    internal static void JoinByKeys(GameDriver guest, string step, LevelScript.PRISON_ENUM prison)
+    {
+        new MenuUser(guest, boot: false).Use(
+            "Campaign",
+            MenuUser.NoticeIfShown,
+            step,
+            "Together",
+            "Join a game",
+            "Find a game on the local network"
+        );
+        guest.WaitForPrison();
+        Assert.Equal(prison, LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum);
+        Assert.False(NoxNetManager.IsMasterClient);
     }
 
     /// <summary>Both players are counted at the morning roll call, each seeing the other counted too.</summary>

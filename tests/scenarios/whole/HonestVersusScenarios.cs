@@ -38,6 +38,49 @@ public sealed class HonestVersusScenarios
         scenario.Play(BreakOutFirst, GatherTheGlider);
     }
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    [Trait("Route", "versus")]
+    public void A_versus_match_on_the_train_is_won_through_a_cut_window_before_it_pulls_in()
+    {
+        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(15) };
+        scenario.Play(OffTheTrainFirst, MissTheTrain);
+    }
+
+    private const string TrainMatch = "versus-train";
+
+    private static void OffTheTrainFirst(GameDriver host)
+    {
+        HostTheMatch(host, TrainMatch, LevelScript.PRISON_ENUM.Transport_Train);
+        host.Shot("train-versus-start");
+        int window = TrainScenarios.CutTheWindow(host, host.Player);
+        host.WalkTo(TileCentre(TrainScenarios.Ground, TrainScenarios.BallastRow, window));
+        // Over the next line and away: in a race nobody waits for a partner, and there is no run to watch.
+        for (int steps = 0; steps < 20 && !host.Sees("Text.Results.Won"); steps++)
+            host.Hold(Key.S, 0.5f);
+        var screen = WaitForResults(host, "Text.Results.Won");
+        host.Shot("train-versus-results-won");
+        Assert.True(screen.m_EscapeGradeImage!.SceneObject.ActiveInHierarchy);
+        BackInTheLobby(host);
+    }
+
+    private static void MissTheTrain(GameDriver guest)
+    {
+        JoinTheMatch(guest, TrainMatch, LevelScript.PRISON_ENUM.Transport_Train);
+        // The rival takes what he was let keep for the journey from his desk, and is still at it when the other is off.
+        Player player = guest.Player;
+        ItemContainer drawer = OwnDrawer(player);
+        guest.OpenContainer(drawer);
+        foreach (Item kept in drawer.VisibleItems.Where(item => item.m_ItemData?.Name is "File" or "DuctTape").ToList())
+            guest.TakeWithMouse(kept);
+        guest.CloseWindow();
+        guest.Shot("train-versus-tools-guest");
+        var screen = WaitForResults(guest, "Text.Results.Lost", TrainScenarios.JourneySeconds);
+        guest.Shot("train-versus-results-lost");
+        Assert.False(screen.m_EscapeGradeImage!.SceneObject.ActiveInHierarchy);
+        BackInTheLobby(guest);
+    }
+
     private const int RaceSeed = 3;
 
     private static void BreakOutFirst(GameDriver host)
@@ -45,12 +88,7 @@ public sealed class HonestVersusScenarios
         // Any start will do: the racer makes do with what the day's desks hold.
         RoutePrison here = RoutePrison.Named(host.Argument);
         StartOnADayWithToolsInTheCells(RaceSeed);
-        host.BootToMenu();
-        var lobby = EnterLanLobby(host);
-        host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60, "hosting a match");
-        host.Signal(Hosting);
-        CountDown(host, lobby);
-        host.Signal(Racing);
+        HostTheMatch(host, here.VersusPlaylist, here.Prison);
         host.Shot(here.ShotPrefix + "versus-start");
 
         // Whatever the day's desks give: without a screwdriver for the vents the racer breaks in from the yard.
@@ -80,13 +118,7 @@ public sealed class HonestVersusScenarios
     private static void GatherTheGlider(GameDriver guest)
     {
         RoutePrison here = RoutePrison.Named(guest.Argument);
-        guest.Await(Hosting);
-        guest.BootToMenu();
-        var lobby = EnterLanLobby(guest);
-        guest.WaitUntil(() => NoxNetRoomManager.IsInRoom(), 60, "in the host's match");
-        Assert.False(NoxNetManager.IsMasterClient);
-        CountDown(guest, lobby);
-        guest.Await(Racing, 10);
+        JoinTheMatch(guest, here.VersusPlaylist, here.Prison);
         guest.Shot(here.ShotPrefix + "versus-start-guest");
 
         // The rival gathers the glider's parts, which would take two off the roof together but never one alone.
@@ -130,11 +162,34 @@ public sealed class HonestVersusScenarios
         }
     }
 
-    private static PublicVersusFEMenu EnterLanLobby(GameDriver game)
+    /// <summary>From the boot screen into the lobby of the match, which the host opens, and on into the prison.</summary>
+    private static void HostTheMatch(GameDriver host, string? playlist, LevelScript.PRISON_ENUM prison)
+    {
+        host.BootToMenu();
+        var lobby = EnterLanLobby(host, playlist);
+        host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60, "hosting a match");
+        host.Signal(Hosting);
+        CountDown(host, lobby, prison);
+        host.Signal(Racing);
+    }
+
+    /// <summary>From the boot screen into the host's lobby once it is open, and on into the prison with him.</summary>
+    private static void JoinTheMatch(GameDriver guest, string? playlist, LevelScript.PRISON_ENUM prison)
+    {
+        guest.Await(Hosting);
+        guest.BootToMenu();
+        var lobby = EnterLanLobby(guest, playlist);
+        guest.WaitUntil(() => NoxNetRoomManager.IsInRoom(), 60, "in the host's match");
+        Assert.False(NoxNetManager.IsMasterClient);
+        CountDown(guest, lobby, prison);
+        guest.Await(Racing, 10);
+    }
+
+    private static PublicVersusFEMenu EnterLanLobby(GameDriver game, string? playlist)
     {
         var user = new MenuUser(game, boot: false);
         user.Use("Versus");
-        ChooseTheMatch(game, RoutePrison.Named(game.Argument));
+        ChooseTheMatch(game, playlist);
         user.Use("Local network");
         var lobby = SceneObject.FindComponents<PublicVersusFEMenu>(includeInactive: true)[0];
         game.WaitUntil(() => lobby.IsOpen, 20, "the lobby");
@@ -142,13 +197,13 @@ public sealed class HonestVersusScenarios
     }
 
     /// <summary>From the second player's arrival the lobby counts down, and then both are in the prison.</summary>
-    private static void CountDown(GameDriver game, PublicVersusFEMenu lobby)
+    private static void CountDown(GameDriver game, PublicVersusFEMenu lobby, LevelScript.PRISON_ENUM prison)
     {
         game.WaitUntil(() => lobby.m_bIsCountingDownGame, 60, "the countdown");
         game.WaitUntil(() => game.FlowMode != SHOW_FRONTEND, 45, "the match to start");
         game.WaitForPrison();
         Assert.Equal(PrisonConfig.ConfigType.Versus, ConfigManager.GetInstance()!.gameType);
-        Assert.Equal(RoutePrison.Named(game.Argument).Prison, LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum);
+        Assert.Equal(prison, LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum);
         game.GetUp();
     }
 
@@ -175,15 +230,15 @@ public sealed class HonestVersusScenarios
         game.WaitSeconds(2);
     }
 
-    /// <summary>In the versus hub, turns the strip of matches on to the prison's own, unless it is the first.</summary>
-    private static void ChooseTheMatch(GameDriver game, RoutePrison here)
+    /// <summary>In the versus hub, turns the strip of matches on to the one named, unless it is the first.</summary>
+    private static void ChooseTheMatch(GameDriver game, string? playlist)
     {
-        if (here.VersusPlaylist is not { } wanted)
+        if (playlist is not { } wanted)
             return;
         int matches = LevelDataManager.GetInstance()!.GetVersusPlaylists().Count;
         for (int turn = 0; VersusFrontendMenu.GetSelectedPlaylist()?.m_GUID != wanted; turn++)
         {
-            Assert.True(turn < matches, $"{here.Name}'s match is not offered");
+            Assert.True(turn < matches, $"the match {wanted} is not offered");
             game.Press(Key.X);
             game.WaitSeconds(0.7f);
         }
