@@ -6,7 +6,8 @@ namespace Nox.Scenarios;
 /// <summary>
 /// A versus match on the local network played to its end from the title of each copy, by keys and mouse alone: both
 /// choose the prison's match, count down in the lobby and race from the first moment, one through the fences by day and
-/// the other for the glider's parts; the first out wins, the other loses, and the results send both back to the lobby.
+/// the other for the glider's parts, or on the train one through his cage's window while the other is still at his
+/// desk; the first out wins, the other loses, and the results send both back to the lobby.
 /// </summary>
 public sealed class HonestVersusScenarios
 {
@@ -67,7 +68,7 @@ public sealed class HonestVersusScenarios
     private static void MissTheTrain(GameDriver guest)
     {
         JoinTheMatch(guest, TrainMatch, LevelScript.PRISON_ENUM.Transport_Train);
-        // The rival takes what he was let keep for the journey from his desk, and is still at it when the other is off.
+        // The rival takes what he was let keep for the journey from his desk; the other is through the bars first.
         Player player = guest.Player;
         ItemContainer drawer = OwnDrawer(player);
         guest.OpenContainer(drawer);
