@@ -183,23 +183,46 @@ public sealed class SoakScenarios
             }
         });
 
+    /// <summary>
+    /// Both what the game's objects hold and what its process keeps from the system: memory that a collection frees
+    /// but the process keeps grows just as surely with each prison played.
+    /// </summary>
     [Fact]
     public void Trips_into_the_prison_leak_no_memory() =>
         Soak(game =>
         {
             game.BootToMenu();
-            long[] memory = new long[Trips];
+            long[] objects = new long[Trips];
+            long[] process = new long[Trips];
             for (int trip = 0; trip < Trips; trip++)
             {
                 game.StartCampaign();
                 game.WaitForPrison();
                 game.GetUp();
                 game.LeavePrison();
-                memory[trip] = GC.GetTotalMemory(forceFullCollection: true);
-                Log.Info($"Bytes after trip {trip + 1}: {memory[trip]}");
+                // Read before the collection below, which would hide what the game's own left behind.
+                process[trip] = ProcessBytes();
+                objects[trip] = GC.GetTotalMemory(forceFullCollection: true);
+                Log.Info(
+                    $"Bytes after trip {trip + 1}: {objects[trip]} in objects, {process[trip]} kept by the process"
+                );
             }
-            Assert.True(memory[^1] <= memory[1] * 1.1, $"Bytes after each trip: {string.Join(", ", memory)}");
+            Assert.True(
+                objects[^1] <= objects[1] * 1.1,
+                $"Bytes in objects after each trip: {string.Join(", ", objects)}"
+            );
+            Assert.True(
+                process[^1] <= process[1] * 1.1,
+                $"Bytes kept by the process after each trip: {string.Join(", ", process)}"
+            );
         });
+
+    /// <summary>The memory that the process has to itself, shared libraries apart.</summary>
+    private static long ProcessBytes()
+    {
+        using var process = System.Diagnostics.Process.GetCurrentProcess();
+        return process.PrivateMemorySize64;
+    }
 
     private static void Soak(params Action<GameDriver>[] scripts) => Soak(1, scripts);
 
