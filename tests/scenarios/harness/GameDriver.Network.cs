@@ -98,7 +98,8 @@ public sealed partial class GameDriver
     private void UseMemoryNetwork() =>
         NetTransport.Current = new MemoryTransport(
             Shared<Dictionary<string, Queue<(string, byte, byte[])>>>("network"),
-            $"10.0.0.{Peer + 1}"
+            $"10.0.0.{Peer + 1}",
+            _holdUntilFrameEnd
         );
 
     private void KeepPace()

@@ -13,13 +13,22 @@ public sealed partial class GameDriver
 
     private readonly Dictionary<string, object> _board;
     private readonly Action _handOver;
+
+    // When the instances play their frames together: keeps what this one signals, or sends over the network in
+    // memory, until all have finished the frame.
+    private readonly Action<Action>? _holdUntilFrameEnd;
     private readonly List<string> _log = [];
     private readonly List<string> _expectedErrors = [];
     private string? _unexpectedError;
     private bool _dead;
 
-    private GameDriver(int peer, string argument, Dictionary<string, object> board, Action handOver) =>
-        (Peer, Argument, _board, _handOver) = (peer, argument, board, handOver);
+    private GameDriver(
+        int peer,
+        string argument,
+        Dictionary<string, object> board,
+        Action handOver,
+        Action<Action>? holdUntilFrameEnd
+    ) => (Peer, Argument, _board, _handOver, _holdUntilFrameEnd) = (peer, argument, board, handOver, holdUntilFrameEnd);
 
     /// <summary>
     /// Added to every start that the scenarios give the game's generator, so that a scenario plays on another dealing
@@ -94,9 +103,24 @@ public sealed partial class GameDriver
     public void Die() => _dead = true;
 
     /// <summary>Tells the other scripts something. The value must be made of framework types.</summary>
-    public void Signal(string name, object? value = null) => _board[name] = value ?? true;
+    public void Signal(string name, object? value = null)
+    {
+        void Post()
+        {
+            lock (_board)
+                _board[name] = value ?? true;
+        }
+        if (_holdUntilFrameEnd is { } hold)
+            hold(Post);
+        else
+            Post();
+    }
 
-    public bool IsSignalled(string name) => _board.ContainsKey(name);
+    public bool IsSignalled(string name)
+    {
+        lock (_board)
+            return _board.ContainsKey(name);
+    }
 
     public void Await(string name, float limitSeconds = 300f) =>
         WaitUntil(() => IsSignalled(name), limitSeconds, $"the signal '{name}'");
@@ -104,12 +128,17 @@ public sealed partial class GameDriver
     public T Await<T>(string name, float limitSeconds = 300f)
     {
         Await(name, limitSeconds);
-        return (T)_board[name];
+        lock (_board)
+            return (T)_board[name];
     }
 
     /// <summary>One object, made of framework types, that all instances of the scenario share.</summary>
     public T Shared<T>(string name)
-        where T : new() => (T)(_board.TryGetValue(name, out object? value) ? value : _board[name] = new T());
+        where T : new()
+    {
+        lock (_board)
+            return (T)(_board.TryGetValue(name, out object? value) ? value : _board[name] = new T());
+    }
 
     internal static void Play(
         int peer,
@@ -118,10 +147,11 @@ public sealed partial class GameDriver
         string argument,
         Dictionary<string, object> board,
         Action handOver,
-        Action finish
+        Action finish,
+        Action<Action>? holdUntilFrameEnd
     )
     {
-        var game = new GameDriver(peer, argument, board, handOver);
+        var game = new GameDriver(peer, argument, board, handOver, holdUntilFrameEnd);
         Log.Written += game.Record;
         Application.DataFolder = dataFolder;
         Rng.Seed(peer + 1 + SeedOffset);

@@ -22,6 +22,29 @@ public sealed class HarnessTests
         );
 
     [Fact]
+    public void Instances_that_play_together_see_a_signal_once_the_frame_it_was_given_in_is_over()
+    {
+        using var scenario = new Scenario { Together = true };
+        scenario.Play(
+            first =>
+            {
+                first.Step(100);
+                first.Signal("sent");
+                first.Step();
+            },
+            second =>
+            {
+                second.Step(100);
+                // The other has signalled by now, within this same frame.
+                Thread.Sleep(500);
+                Assert.False(second.IsSignalled("sent"));
+                second.Step();
+                Assert.True(second.IsSignalled("sent"));
+            }
+        );
+    }
+
+    [Fact]
     public void The_same_seed_gives_the_same_run()
     {
         static void Script(GameDriver game)

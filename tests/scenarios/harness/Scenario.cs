@@ -32,6 +32,14 @@ public sealed class Scenario : IDisposable
             ? Limit * scale
             : Limit;
 
+    /// <summary>
+    /// Lets the instances run each frame at the same time, each on its own thread, instead of one after another: a
+    /// long play of several peers then takes about as long as its slowest one. What they send each other, and the
+    /// signals of their scripts, arrive once all have finished the frame, in the order of the scripts, so a play is
+    /// as repeatable as one in turn, only a frame later for the peers that came after the sender.
+    /// </summary>
+    public bool Together { get; init; }
+
     /// <summary>The X display on which a script's window opens.</summary>
     public string? Display { get; init; } = Environment.GetEnvironmentVariable("DISPLAY");
 
@@ -128,6 +136,7 @@ public sealed class Scenario : IDisposable
             Assembly.GetExecutingAssembly().Location,
             _folder.FullName,
             Argument,
+            Together ? Stage.Together : Stage.InTurn,
             .. scripts.Select(TokenOf),
         ];
         return Process.Start(

@@ -5,19 +5,26 @@ namespace Nox.Scenarios;
 
 /// <summary>
 /// A scenario's child process. Each instance gets its own copy of our assemblies, and so its own statics, and its own
-/// thread; only one thread runs at a time, and it hands over after each frame.
+/// thread. In turn, only one thread runs at a time, and it hands over after each frame; together, all run a frame at
+/// once and wait for each other at its end, where what they sent and signalled in it is delivered.
 /// </summary>
 internal static class Stage
 {
+    public const string Together = "together";
+    public const string InTurn = "in turn";
+
     private const int StackBytes = 16 << 20;
 
     public static string DataFolderOf(string scenarioFolder, int peer) =>
         Directory.CreateDirectory(Path.Combine(scenarioFolder, $"peer{peer}")).FullName;
 
-    public static int Perform(string dataFolder, string argument, int[] scriptTokens)
+    public static int Perform(string dataFolder, string argument, bool together, int[] scriptTokens)
     {
-        var turns = scriptTokens.Select((_, peer) => new SemaphoreSlim(peer == 0 ? 1 : 0)).ToArray();
+        var turns = scriptTokens.Select((_, peer) => new SemaphoreSlim(peer == 0 || together ? 1 : 0)).ToArray();
         var board = new Dictionary<string, object>();
+        // What each instance sent or signalled during the frame, in its own order, until all have played it.
+        List<Action>[] held = [.. scriptTokens.Select(_ => new List<Action>())];
+        using var frameEnd = together ? new Barrier(scriptTokens.Length, _ => Deliver()) : null;
         int unfinished = scriptTokens.Length;
 
         for (int peer = 1; peer < scriptTokens.Length; peer++)
@@ -51,6 +58,7 @@ internal static class Stage
                         board,
                         (Action)HandOver,
                         (Action)Finish,
+                        together ? new Action<Action>(held[peer].Add) : null,
                     ],
                     null
                 );
@@ -63,6 +71,11 @@ internal static class Stage
 
             void HandOver()
             {
+                if (frameEnd is not null)
+                {
+                    frameEnd.SignalAndWait();
+                    return;
+                }
                 turns[(peer + 1) % turns.Length].Release();
                 turns[peer].Wait();
             }
@@ -70,8 +83,18 @@ internal static class Stage
 
         void Finish()
         {
-            if (--unfinished == 0)
+            if (Interlocked.Decrement(ref unfinished) == 0)
                 Environment.Exit(0);
+        }
+
+        // Runs while every instance waits at the end of the frame.
+        void Deliver()
+        {
+            foreach (List<Action> deliveries in held)
+            {
+                deliveries.ForEach(delivery => delivery());
+                deliveries.Clear();
+            }
         }
     }
 

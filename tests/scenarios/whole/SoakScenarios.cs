@@ -231,7 +231,12 @@ public sealed class SoakScenarios
 
     private static void Soak(int prisons, params Action<GameDriver>[] scripts)
     {
-        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(MinutesPerGameHour * Hours * prisons) };
+        // Days of a host and his guests take about as long as those of one game once their frames run together.
+        using var scenario = new Scenario
+        {
+            Limit = TimeSpan.FromMinutes(MinutesPerGameHour * Hours * prisons),
+            Together = true,
+        };
         scenario.Play(scripts);
     }
 

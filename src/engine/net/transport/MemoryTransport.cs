@@ -5,9 +5,14 @@ namespace Nox.Engine.Net;
 /// The mailbox of every open socket, by "address:port". It is made of framework types only, so that games loaded
 /// into separate assembly contexts can share it.
 /// </param>
+/// <param name="holdUntilFrameEnd">
+/// For games stepped at the same time on several threads: takes each delivery to a mailbox and runs it once every
+/// game has finished its frame, while none runs. Without it, a delivery is made at once.
+/// </param>
 public sealed class MemoryTransport(
     Dictionary<string, Queue<(string From, byte Kind, byte[] Data)>> network,
-    string ownAddress
+    string ownAddress,
+    Action<Action>? holdUntilFrameEnd = null
 ) : NetTransport
 {
     private const double HeartbeatSeconds = 1;
@@ -29,21 +34,38 @@ public sealed class MemoryTransport(
     protected override IConnectionSocket? OpenSocket(int id, int port, int maxIncoming)
     {
         var name = $"{ownAddress}:{(port != 0 ? port : ++_lastFreePort)}";
-        return network.TryAdd(name, []) ? new MemorySocket(this, id, name, network[name], maxIncoming) : null;
+        Queue<(string, byte, byte[])> mailbox = [];
+        lock (network)
+            if (!network.TryAdd(name, mailbox))
+                return null;
+        return new MemorySocket(this, id, name, mailbox, maxIncoming);
     }
 
     protected override ISocket? OpenListener(int id, int port) => OpenSocket(id, port, 0);
 
-    protected override void Broadcast(int port, byte[] packet)
-    {
-        foreach (var name in network.Keys.Where(name => name.EndsWith($":{port}", StringComparison.Ordinal)))
-            Post(ownAddress, name, Packet.Broadcast, packet);
-    }
+    protected override void Broadcast(int port, byte[] packet) =>
+        Deliver(() =>
+        {
+            foreach (var name in network.Keys.Where(name => name.EndsWith($":{port}", StringComparison.Ordinal)))
+                network[name].Enqueue((ownAddress, (byte)Packet.Broadcast, packet));
+        });
 
     private void Post(string from, string to, Packet kind, byte[] data) =>
-        network.GetValueOrDefault(to)?.Enqueue((from, (byte)kind, data));
+        Deliver(() => network.GetValueOrDefault(to)?.Enqueue((from, (byte)kind, data)));
 
-    private void Release(string name) => network.Remove(name);
+    private void Deliver(Action delivery)
+    {
+        if (holdUntilFrameEnd is { } hold)
+            hold(delivery);
+        else
+            delivery();
+    }
+
+    private void Release(string name)
+    {
+        lock (network)
+            network.Remove(name);
+    }
 
     private sealed class Link(int id, string remote)
     {
