@@ -63,6 +63,10 @@ public sealed partial class NetView : Behaviour
         if (Find(_viewId) is { } other && other != this)
             Log.Warning($"View id {_viewId} passes from {other.SceneObject.Name} to {SceneObject.Name}.");
         Registry[_viewId] = this;
+        // The calls that the view will carry find their methods without looking them up in play.
+        RemoteMethod.Learn(SceneObject.Transform.GetType());
+        foreach (var component in SceneObject.Components)
+            RemoteMethod.Learn(component.GetType());
     }
 
     public void Unregister()

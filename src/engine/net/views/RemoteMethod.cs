@@ -49,13 +49,22 @@ internal sealed class RemoteMethod
         ];
     }
 
-    public static RemoteMethod[] Named(Type componentType, string name)
+    public static RemoteMethod[] Named(Type componentType, string name) =>
+        Of(componentType).GetValueOrDefault(name) ?? [];
+
+    /// <summary>
+    /// Looks up a kind of component's remote methods now, so that its first call in play does not have to: finding
+    /// them is a walk over every method of the class and its bases.
+    /// </summary>
+    public static void Learn(Type componentType) => Of(componentType);
+
+    private static Dictionary<string, RemoteMethod[]> Of(Type componentType)
     {
         if (!ByType.TryGetValue(componentType, out var methods))
             ByType[componentType] = methods = Discover(componentType)
                 .GroupBy(found => found._method.Name)
                 .ToDictionary(overloads => overloads.Key, overloads => overloads.ToArray());
-        return methods.GetValueOrDefault(name) ?? [];
+        return methods;
     }
 
     /// <summary>
