@@ -43,14 +43,17 @@ elif [ "${1:-}" = routes ]; then
   echo "The logs are in artifacts/routes, the games' own in seed-N.game.log."
 elif [ "${1:-}" = soak ]; then
   # Each prison's four players play in a process of their own, and so do the network, the saves and the trips, so that
-  # days of play in one do not wait for days in another. Each game hour played is logged, so one that runs out of time
-  # says how far it came; each soak's real time is written beside its result.
-  days="${2:-7}" results="$PWD/artifacts/soak"
+  # days of play in one do not wait for days in another; YARDBIRD_SOAKS_AT_ONCE keeps a busy machine to that many at a
+  # time. Each game hour played is logged, so one that runs out of time says how far it came; each soak's real time is
+  # written beside its result.
+  days="${2:-7}" results="$PWD/artifacts/soak" at_once="${YARDBIRD_SOAKS_AT_ONCE:-0}"
   rm -rf "$results" && mkdir -p "$results"
   dotnet build tests/scenarios -c Release -v quiet >&2
   soak() { # name, test, then the settings for it
-    local name=$1 test=$2 start=$SECONDS
+    local name=$1 test=$2 start
     shift 2
+    while ((at_once > 0 && $(jobs -rp | wc -l) >= at_once)); do wait -n || true; done
+    start=$SECONDS
     (
       export YARDBIRD_SOAK_DAYS="$days" YARDBIRD_SCENARIO_LOG="$results/$name.game.log" "$@"
       on_virtual_screen dotnet test tests/scenarios -c Release --no-build --filter "FullyQualifiedName~SoakScenarios.$test" \
@@ -59,11 +62,12 @@ elif [ "${1:-}" = soak ]; then
         >>"$results/$name.log"
     ) &
   }
+  # The longest first.
+  soak network A_host
   prisons=$(find content/data/prisons -name '*.json' | wc -l)
   for ((prison = 0; prison < prisons; prison++)); do
     soak "four-$prison" Four YARDBIRD_SOAK_PRISON=$prison
   done
-  soak network A_host
   soak saves Saves
   soak trips Trips
   wait
