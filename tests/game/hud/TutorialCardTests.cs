@@ -129,4 +129,44 @@ public sealed class TutorialCardTextTests : InputTest
         }
         Assert.True(tooWide.Count == 0, string.Join("\n", tooWide));
     }
+
+    [Fact]
+    public void A_folded_card_loses_its_picture_and_its_width_and_unfolds_as_it_was()
+    {
+        // As a card is built: a plate over the whole card, the picture at the upper left, the header and the lines
+        // right of it, and the prompt pinned to the lower right.
+        var card = RectTransform.Create("Card").Place(Alignment.MiddleLeft, new Vector2(4, 20), new Vector2(232, 78));
+        var plate = RectTransform.Create("Plate", card).Stretch();
+        var picture = RectTransform
+            .Create(TutorialCardFold.PictureName, card)
+            .Place(Alignment.UpperLeft, new Vector2(4, -4), new Vector2(40, 32));
+        var header = RectTransform
+            .Create("Header", card)
+            .Place(Alignment.UpperLeft, new Vector2(48, -3), new Vector2(180, 12));
+        var content = RectTransform.Create("Content", card).Stretch(new Padding(48, 4, 16, 13));
+        var prompt = RectTransform
+            .Create("Prompt", card)
+            .Place(Alignment.LowerRight, new Vector2(-4, 2), new Vector2(40, 12));
+        var fold = card.SceneObject.Add<TutorialCardFold>();
+        Rect Edges(RectTransform part) => new(part.OffsetMin, part.OffsetMax - part.OffsetMin);
+        Rect[] before = [.. new[] { plate, header, content, prompt }.Select(Edges)];
+
+        Assert.Equal(44, fold.Narrowing);
+        fold.Fold(true);
+        Assert.True(fold.IsFolded);
+        Assert.Equal(188, card.SizeDelta.X);
+        Assert.False(picture.SceneObject.ActiveSelf);
+        Assert.Equal(4, header.OffsetMin.X);
+        Assert.Equal(180, header.SizeDelta.X);
+        Assert.Equal((4f, 180f), (content.OffsetMin.X, content.SizeDelta.X + 188));
+        Assert.Equal(before[0], Edges(plate));
+        Assert.Equal(before[3], Edges(prompt));
+
+        fold.Fold(true);
+        Assert.Equal(188, card.SizeDelta.X);
+        fold.Fold(false);
+        Assert.Equal(232, card.SizeDelta.X);
+        Assert.True(picture.SceneObject.ActiveSelf);
+        Assert.Equal(before, new[] { plate, header, content, prompt }.Select(Edges).ToArray());
+    }
 }

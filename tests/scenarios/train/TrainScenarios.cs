@@ -398,7 +398,7 @@ public sealed class TrainScenarios
     }
 
     /// <summary>From the boot screen into a new journey by keys, through the arrival, and up from the bunk.</summary>
-    private static Player BoardTheTrain(GameDriver game)
+    internal static Player BoardTheTrain(GameDriver game)
     {
         game.BootToMenu();
         int train = Train();

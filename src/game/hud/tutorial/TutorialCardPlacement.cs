@@ -1,10 +1,14 @@
 namespace Nox.Game.Hud;
 
 /// <summary>
-/// Keeps a lesson card clear of its reader, who stands in the middle of his view: at the left beside him while the
-/// view is wide enough, and under him, just above the old hand's words, in a view too narrow for that (a tall view of
-/// a shared screen). It sits on the parent the cards are put under, and moves them as the view changes shape. Another
-/// player may still walk behind the card; while one does, the card lets him show through.
+/// Keeps a lesson card clear of its reader, who mostly stands in the middle of his view: at the left beside him while
+/// the view is wide enough, and under him, just above the old hand's words, in a view too narrow for that (a tall view
+/// of a shared screen). Where the reader stands elsewhere (a camera that keeps its height, as on a train), or the old
+/// hand speaks, or the reader has a window open, and the card would hide any of them there, it moves up or down its
+/// view to where it hides none of them and as little as it can of the rest of the display, folded without its
+/// picture should the whole card find no such place. It sits on the parent the cards are put under, and moves them as
+/// the view changes shape. Another player may still walk behind the card; while one does, the card lets him show
+/// through.
 /// </summary>
 public sealed class TutorialCardPlacement : Behaviour
 {
@@ -35,10 +39,16 @@ public sealed class TutorialCardPlacement : Behaviour
         {
             if (Transform.GetChild(i) is not RectTransform card || card.GetComponent<TutorialPopup>() == null)
                 continue;
-            bool fitsBeside = m_BesideOffset.X + card.SizeDelta.X <= width / 2 - m_ClearOfMiddle;
+            var fold = card.SceneObject.GetOrAdd<TutorialCardFold>();
+            float fullWidth = card.SizeDelta.X + (fold.IsFolded ? fold.Narrowing : 0);
+            bool fitsBeside = m_BesideOffset.X + fullWidth <= width / 2 - m_ClearOfMiddle;
             var (point, offset) = fitsBeside
                 ? (Alignment.MiddleLeft, BesideAndUnderTheObjectives(card))
                 : (Alignment.LowerCenter, m_UnderOffset);
+            var (where, folded) = ClearOfWhatItWouldHide(card, fold, fullWidth, point, offset);
+            fold.Fold(folded);
+            if (where is var (moved, by))
+                (point, offset) = (moved, by);
             if (card.AnchorMin != point.ToFractions() || card.AnchoredPosition != offset)
                 card.Place(point, offset, card.SizeDelta);
             float alpha = HidesAPlayer(card) ? m_SeeThroughAlpha : 1;
@@ -82,21 +92,218 @@ public sealed class TutorialCardPlacement : Behaviour
         {
             if (player == null || !player.SceneObject.ActiveInHierarchy)
                 continue;
-            Vector3 feet = player.Transform.Position;
-            Vector3 foot = camera.WorldToScreenPoint(feet);
-            if (foot.Z < 0)
-                continue;
-            float tile = Vector2.Distance(
-                foot.AsVector2(),
-                camera.WorldToScreenPoint(feet + Vector3.UnitX).AsVector2()
-            );
-            var body = Rect.FromMinMax(
-                foot.AsVector2() + new Vector2(-0.5f, -0.1f) * tile,
-                foot.AsVector2() + new Vector2(0.5f, 1.75f) * tile
-            );
-            if (cover.Overlaps(body))
+            if (BodyOf(player, camera) is { } body && cover.Overlaps(body))
                 return true;
         }
         return false;
+    }
+
+    /// <summary>Where a player's body, a tile wide from his feet to over his head, is drawn, in window pixels.</summary>
+    private static Rect? BodyOf(Player player, Camera camera)
+    {
+        Vector3 feet = player.Transform.Position;
+        Vector3 foot = camera.WorldToScreenPoint(feet);
+        if (foot.Z < 0)
+            return null;
+        float tile = Vector2.Distance(foot.AsVector2(), camera.WorldToScreenPoint(feet + Vector3.UnitX).AsVector2());
+        return Rect.FromMinMax(
+            foot.AsVector2() + new Vector2(-0.5f, -0.1f) * tile,
+            foot.AsVector2() + new Vector2(0.5f, 1.75f) * tile
+        );
+    }
+
+    // How finely the card is moved up or down its view in search of room, in interface units.
+    private const float SearchStep = 2;
+
+    // What the card must not hide (its reader, the old hand's words; the reader's open windows apart) and what it had
+    // better not (the clock corner, the stats, the objectives, the message log, the pockets), in this parent's own
+    // units.
+    private const int MostKept = 8;
+    private readonly Rect[] m_MustShow = new Rect[MostKept],
+        m_RatherShow = new Rect[MostKept];
+    private int m_MustCount,
+        m_RatherCount,
+        m_OpenCount;
+    private readonly HudCornerClearance[] m_Open = new HudCornerClearance[MostKept];
+    private HUDMenuFlow.PlayerHUDData? m_Hud;
+    private HudCornerClearance[]? m_Windows;
+
+    /// <summary>
+    /// Where the card goes instead of its usual place, and whether folded, when there it would hide its reader, the
+    /// old hand's words or the reader's open window: up or down the view, at the left or in the middle, where it hides
+    /// none of them and the least of the rest of the display, nearest its usual place. Null for the usual place.
+    /// </summary>
+    private ((Alignment Point, Vector2 Offset)? Where, bool Folded) ClearOfWhatItWouldHide(
+        RectTransform card,
+        TutorialCardFold fold,
+        float fullWidth,
+        Alignment point,
+        Vector2 offset
+    )
+    {
+        var space = ((RectTransform)Transform).Rect;
+        float height = card.SizeDelta.Y;
+        GatherWhatShows();
+        Rect usual = RectAt(space, point, offset, new Vector2(fullWidth, height));
+        if (Hidden(usual) <= 0)
+            return (null, false);
+
+        // Where it was moved to before, while that still hides none of them, so that it does not hop about.
+        if (card.AnchorMin == Alignment.LowerLeft.ToFractions())
+        {
+            var now = new Rect(space.Min + card.AnchoredPosition, card.SizeDelta);
+            if (Hidden(now) <= 0 && now.Y >= space.Y && now.YMax <= space.YMax)
+                return ((Alignment.LowerLeft, card.AnchoredPosition), fold.IsFolded);
+        }
+
+        (float Must, float Rather, bool Folded, float Off) best = (float.MaxValue, 0, false, 0);
+        Vector2 bestAt = default;
+        foreach (bool folded in s_FoldedOrNot)
+        {
+            float width = folded ? fullWidth - fold.Narrowing : fullWidth;
+            if (folded && fold.Narrowing <= 0)
+                continue;
+            foreach (
+                float x in (ReadOnlySpan<float>)
+                    [m_BesideOffset.X, (space.Width - width) / 2, space.Width - width - m_BesideOffset.X]
+            )
+            {
+                if (x < 0 || x + width > space.Width)
+                    continue;
+                for (float y = 0; y + height <= space.Height; y += SearchStep)
+                {
+                    var at = new Rect(space.X + x, space.Y + y, width, height);
+                    var score = (
+                        Hidden(at),
+                        Overlap(at, m_RatherShow, m_RatherCount),
+                        folded,
+                        MathF.Abs(at.Y - usual.Y) + MathF.Abs(at.X - usual.X)
+                    );
+                    if (IsBetter(score, best))
+                        (best, bestAt) = (score, new Vector2(x, y));
+                }
+            }
+        }
+        if (best.Must == float.MaxValue)
+            return (null, false);
+        return ((Alignment.LowerLeft, bestAt), best.Folded);
+    }
+
+    private static readonly bool[] s_FoldedOrNot = [false, true];
+
+    private static bool IsBetter(
+        (float Must, float Rather, bool Folded, float Off) a,
+        (float Must, float Rather, bool Folded, float Off) b
+    ) =>
+        a.Must != b.Must ? a.Must < b.Must
+        : a.Rather != b.Rather ? a.Rather < b.Rather
+        : a.Folded != b.Folded ? !a.Folded
+        : a.Off < b.Off;
+
+    /// <summary>The rectangle a card of that size takes in the parent when pinned at that point, that far off.</summary>
+    private static Rect RectAt(Rect space, Alignment point, Vector2 offset, Vector2 size)
+    {
+        Vector2 share = point.ToFractions();
+        return new Rect(space.Min + space.Size * share + offset - size * share, size);
+    }
+
+    /// <summary>
+    /// How much of what must show a card there would hide: the reader, the old hand's words, and the open windows as
+    /// they stand once stepped aside off the card.
+    /// </summary>
+    private float Hidden(Rect card)
+    {
+        float area = Overlap(card, m_MustShow, m_MustCount);
+        if (m_OpenCount == 0)
+            return area;
+        Rect pixels = ToWindow(card);
+        for (int i = 0; i < m_OpenCount; i++)
+            area += Overlap(card, FromWindow(m_Open[i].BoundsBeside(pixels)));
+        return area;
+    }
+
+    private static float Overlap(Rect card, Rect kept) =>
+        card.Overlaps(kept) && card.Intersect(kept) is var both ? both.Width * both.Height : 0;
+
+    private static float Overlap(Rect card, Rect[] kept, int count)
+    {
+        float area = 0;
+        for (int i = 0; i < count; i++)
+            area += Overlap(card, kept[i]);
+        return area;
+    }
+
+    /// <summary>Finds where this view's reader, the old hand's words, the open windows and the display stand now.</summary>
+    private void GatherWhatShows()
+    {
+        m_MustCount = m_RatherCount = m_OpenCount = 0;
+        if (HudOfThisView() is not { } hud)
+            return;
+
+        if (
+            Canvas.Of(Transform)?.Camera is { } camera
+            && HUDMenuFlow.GetPlayerByBindingID(hud.m_PlayerBindingID) is { } reader
+            && reader.SceneObject.ActiveInHierarchy
+            && BodyOf(reader, camera) is { } body
+        )
+            Keep(m_MustShow, ref m_MustCount, FromWindow(body));
+        if (hud.m_TutorialSpeechHUD is { IsBubbleShowing: true, m_BubbleRoot: { } words })
+            Keep(m_MustShow, ref m_MustCount, Shown(words));
+        foreach (HudCornerClearance window in WindowsOf(hud))
+            if (window != null && window.SceneObject.ActiveInHierarchy && m_OpenCount < m_Open.Length)
+                m_Open[m_OpenCount++] = window;
+
+        Keep(m_RatherShow, ref m_RatherCount, Shown(hud.m_MiniMapParent?.Transform));
+        Keep(m_RatherShow, ref m_RatherCount, Shown(hud.PlayerStats?.Transform));
+        Keep(m_RatherShow, ref m_RatherCount, Shown(hud.m_ChatFeedHUD?.Transform));
+        Keep(m_RatherShow, ref m_RatherCount, Shown(hud.PlayerInventory?.Transform));
+        if (Transform.Parent?.Find(ObjectivesName) is { ChildCount: > 0 } objectives)
+            Keep(m_RatherShow, ref m_RatherCount, Shown(objectives.GetChild(0)));
+    }
+
+    private static void Keep(Rect[] kept, ref int count, Rect? rect)
+    {
+        if (rect is { Width: > 0, Height: > 0 } shown && count < kept.Length)
+            kept[count++] = shown;
+    }
+
+    private Rect? Shown(Transform? part) =>
+        part is RectTransform rect && part.SceneObject.ActiveInHierarchy ? rect.GetBoundsIn(Transform) : null;
+
+    private Rect FromWindow(Rect pixels)
+    {
+        Vector3 low = Transform.InverseTransformPoint(new Vector3(pixels.Min, 0)),
+            high = Transform.InverseTransformPoint(new Vector3(pixels.Max, 0));
+        return Rect.FromMinMax(Vector2.Min(low.XY, high.XY), Vector2.Max(low.XY, high.XY));
+    }
+
+    private Rect ToWindow(Rect local)
+    {
+        Vector3 low = Transform.TransformPoint(new Vector3(local.Min, 0)),
+            high = Transform.TransformPoint(new Vector3(local.Max, 0));
+        return Rect.FromMinMax(Vector2.Min(low.XY, high.XY), Vector2.Max(low.XY, high.XY));
+    }
+
+    private HUDMenuFlow.PlayerHUDData? HudOfThisView()
+    {
+        if (m_Hud?.m_TutorialParent == Transform)
+            return m_Hud;
+        m_Hud = null;
+        m_Windows = null;
+        if (HUDMenuFlow.Instance is { } flow)
+            foreach (var hud in flow.m_PlayersHUDData)
+                if (hud.m_TutorialParent == Transform)
+                    return m_Hud = hud;
+        return null;
+    }
+
+    /// <summary>The frames of the windows that this view's player can open, shown or not.</summary>
+    private HudCornerClearance[] WindowsOf(HUDMenuFlow.PlayerHUDData hud)
+    {
+        if (m_Windows == null && InGameMenuFlow.Instance is { } menus)
+            foreach (var data in menus.m_PlayersIGMData)
+                if (data.m_PlayerBindingID == hud.m_PlayerBindingID)
+                    m_Windows = data.m_ParentObject.GetComponentsInChildren<HudCornerClearance>(includeInactive: true);
+        return m_Windows ?? [];
     }
 }

@@ -3,7 +3,8 @@ namespace Nox.Game.Hud;
 /// <summary>
 /// Works out, for one view at a time, where a speech bubble's body and tail stand around their speaker: over his head
 /// as built, slid sideways to stay inside the view and clear of the clock corner and the stats, or turned to hang
-/// under him; for a speaker out of sight, nowhere.
+/// under him; for a speaker out of sight, nowhere. Two who speak side by side keep their words apart: the one placed
+/// later in a view steps aside, or up, off the words already there.
 /// </summary>
 internal sealed class BubblePlacing
 {
@@ -103,7 +104,80 @@ internal sealed class BubblePlacing
             slide = Fit(rest, turnBy, speaker.X, tailHalf, margin, clear, out _);
         }
         IsTurned = turned;
-        Set(slide / perUnitX, turned ? turnBy / perUnitY : null);
+        var placed = rest.Moved(slide, turned ? turnBy : 0);
+        var (aside, raise) = ClearOfTheOthers(camera, placed, speaker.X, tailHalf, margin, clear, turned);
+        Set((slide + aside) / perUnitX, turned ? turnBy / perUnitY : null, raise / perUnitY);
+    }
+
+    // The bubbles already placed for the view being drawn, in the order they were placed: a later one keeps clear of
+    // those before it. Placing one again for the same view in the same frame finds it where it was.
+    private static readonly List<(BubblePlacing Owner, Box Body)> s_Placed = [];
+    private static Camera? s_PlacedFor;
+    private static int s_PlacedFrame = -1;
+
+    /// <summary>
+    /// How far sideways the body steps, or how far both body and tail go up (down for a turned bubble), to clear the
+    /// words placed before it in this view: aside, away from the other, while the tail still hangs from it and it stays
+    /// whole and off the corners; else up over the other. Keeps the bubble's place for those that come after it.
+    /// </summary>
+    private (float Aside, float Raise) ClearOfTheOthers(
+        Camera camera,
+        Box body,
+        float tailX,
+        float tailHalf,
+        Vector2 margin,
+        ReadOnlySpan<Box> corners,
+        bool turned
+    )
+    {
+        if (s_PlacedFor != camera || s_PlacedFrame != Time.FrameCount)
+        {
+            s_Placed.Clear();
+            (s_PlacedFor, s_PlacedFrame) = (camera, Time.FrameCount);
+        }
+        int mine = s_Placed.Count;
+        for (int i = 0; i < s_Placed.Count; i++)
+            if (s_Placed[i].Owner == this)
+                mine = i;
+
+        float aside = 0,
+            raise = 0;
+        for (int i = 0; i < mine; i++)
+        {
+            var other = s_Placed[i].Body.Grown(margin);
+            var at = body.Moved(aside, raise);
+            if (!other.Overlaps(at))
+                continue;
+            bool rightOfIt = at.Left + at.Right >= other.Left + other.Right;
+            var moved = at.Moved(rightOfIt ? other.Right - at.Left : other.Left - at.Right, 0);
+            if (
+                moved.Left >= margin.X
+                && moved.Right <= 1 - margin.X
+                && tailX - tailHalf >= moved.Left
+                && tailX + tailHalf <= moved.Right
+                && !OverlapsAny(moved, corners)
+                && !OverlapsAnyPlaced(moved, i)
+            )
+            {
+                aside += moved.Left - at.Left;
+                continue;
+            }
+            raise += turned ? other.Bottom - at.Top : other.Top - at.Bottom;
+        }
+        var final = body.Moved(aside, raise);
+        if (mine < s_Placed.Count)
+            s_Placed[mine] = (this, final);
+        else
+            s_Placed.Add((this, final));
+        return (aside, raise);
+    }
+
+    private static bool OverlapsAnyPlaced(Box body, int before)
+    {
+        for (int i = 0; i < before; i++)
+            if (s_Placed[i].Body.Overlaps(body))
+                return true;
+        return false;
     }
 
     /// <summary>
@@ -168,19 +242,19 @@ internal sealed class BubblePlacing
         m_Tail!.LocalScale = Vector3.Zero;
     }
 
-    private void Set(float slide, float? turnedBy)
+    private void Set(float slide, float? turnedBy, float raise = 0)
     {
-        m_Body!.AnchoredPosition = m_BodyRest + new Vector2(slide, turnedBy ?? 0);
+        m_Body!.AnchoredPosition = m_BodyRest + new Vector2(slide, (turnedBy ?? 0) + raise);
         m_Body.LocalScale = m_BodyRestScale;
         if (turnedBy is not { } drop)
         {
-            m_Tail!.AnchoredPosition = m_TailRest;
+            m_Tail!.AnchoredPosition = m_TailRest + new Vector2(0, raise);
             m_Tail.LocalScale = m_TailRestScale;
             return;
         }
         // The tail hangs from the body's top edge as far as it hung from the bottom one, pointing up at the speaker.
         float hang = m_BodyRest.Y - m_TailRest.Y;
-        m_Tail!.AnchoredPosition = m_TailRest with { Y = m_BodyRest.Y + drop + m_Body.Rect.Height + hang };
+        m_Tail!.AnchoredPosition = m_TailRest with { Y = m_BodyRest.Y + drop + raise + m_Body.Rect.Height + hang };
         m_Tail.LocalScale = m_TailRestScale with { Y = -m_TailRestScale.Y };
     }
 
