@@ -224,11 +224,27 @@ public sealed partial class GameDriver
         WaitSeconds(0.3f);
     }
 
-    /// <summary>Puts an item from the pockets into the open window with a click of the mouse.</summary>
+    /// <summary>
+    /// Puts an item from the pockets into the open window with a click of the mouse. A click that the window did not
+    /// take, as one just opened may not, is given again, as a player clicks again on what stayed put.
+    /// </summary>
     public void PutWithMouse(Item item, ItemContainer into)
     {
-        Click(CentreOf(ItemWindowScenarios.SlotOf(item)));
-        WaitUntil(() => into.VisibleItems.Contains(item), 3, $"the {item.m_ItemData?.Name} put away");
+        const int Clicks = 3;
+        const float SecondsForAClick = 1.5f;
+        for (int click = 1; !into.VisibleItems.Contains(item); click++)
+        {
+            Assert.True(click <= Clicks, $"The {item.m_ItemData?.Name} was not put away after {Clicks} clicks.");
+            NoxButton? slot = null;
+            WaitUntil(
+                () => (slot = ItemWindowScenarios.FindSlotOf(item)) != null,
+                3,
+                $"the {item.m_ItemData?.Name} shown in the pockets"
+            );
+            Click(CentreOf(slot!));
+            for (float waited = 0; waited < SecondsForAClick && !into.VisibleItems.Contains(item); waited += 0.1f)
+                WaitSeconds(0.1f);
+        }
     }
 
     /// <summary>What the player and the container were doing when its window would not show.</summary>
