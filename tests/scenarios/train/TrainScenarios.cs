@@ -123,6 +123,36 @@ public sealed class TrainScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
+    public void One_holds_the_guard_van_door_release_down_while_his_partner_on_the_same_screen_goes_in() =>
+        Scenario.Run(game =>
+        {
+            BoardTheTrain(game);
+            game.PlugPad();
+            Player partner = game.DropInAndGetUp();
+            int pad = partner.m_Gamer!.m_iControllerIndex;
+            var release = SceneObject.FindComponents<MultiplayerPuzzle_Door>().Single();
+            Door door = release.m_Door!;
+            Assert.False(door.IsForceOpened());
+
+            // The handle stands in the corridor a few steps short of the van; whoever holds it cannot go in himself.
+            Vector3 handle = release.Transform.Position;
+            game.WalkTo(handle - Vector3.UnitX);
+            game.Face(Key.D);
+            game.Press(Key.E);
+            game.WaitUntil(door.IsForceOpened, 5, "the van's door held open");
+            game.WaitSeconds(1);
+            game.Shot("train-door-release");
+            game.WalkTo(door.Transform.Position + 2 * Vector3.UnitX, pad);
+            Assert.True(partner.Transform.Position.X > door.Transform.Position.X + 1, "The partner is not in the van.");
+            Assert.True(door.IsForceOpened());
+
+            // Let go, and the door is locked to them again.
+            game.Hold(Key.A, 0.3f);
+            game.WaitUntil(() => !door.IsForceOpened(), 5, "the door let go");
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
     public void The_last_pin_of_the_coupling_stays_in_while_a_guard_stands_in_the_dining_car() =>
         Scenario.Run(game =>
         {
