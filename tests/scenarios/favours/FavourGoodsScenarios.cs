@@ -59,13 +59,76 @@ public sealed class FavourGoodsScenarios
             for (int attempt = 0; attempt < 10 && HonestHands.Holding(player, "GullEgg") == null; attempt++)
             {
                 if (!BuyAnEgg(game, trader, stock))
-                    Meeting.WaitTillWithinReach(game, trader);
+                    LetHimMoveOn(game, trader);
             }
             Assert.NotNull(HonestHands.Holding(player, "GullEgg"));
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the egg bought");
             Assert.Equal(2, stock.VisibleItems.Count);
             AssertPaid(game, player, money - price + 20);
         });
+
+    [Fact]
+    public void The_egg_favour_saved_once_the_stall_is_out_continues_with_the_same_trader_and_his_eggs_and_can_be_finished() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaign();
+            game.WaitForPrison();
+            game.GetUp();
+            QuestManager.QuestGiver giver = FavourFlowScenarios.WaitForOffer(game, Errands, CliffEggs);
+            int id = giver.QuestGiverID;
+            MeetAndTalk(game, giver.m_QuestGiver!, () => game.Sees("Fresh off the cliff") && game.Sees("Not for me"));
+            game.Choose("Deal");
+            game.WaitUntil(
+                () => giver.GetActiveObjectiveTree()?.MainBranch().GetCurrentGoal()?.m_Objective is InventoryObjective,
+                10,
+                "the eggs set out"
+            );
+            Character trader = (
+                (SpawnVendorObjective)giver.GetActiveObjectiveTree()!.MainBranch().Goals[1]!.m_Objective!
+            ).Trader!;
+            int traderView = trader.m_NetView.viewID;
+            string name = QuestItems.NameOf(trader);
+            game.Save();
+            game.LeavePrison();
+            game.ContinueCampaign();
+            game.PickCharacter();
+            Player player = game.Player;
+            var favours = QuestManager.GetInstance()!;
+            game.WaitUntil(
+                () => favours.GetAcceptedQuest(id)?.GetActiveObjectiveTree() != null,
+                10,
+                "the favour restored"
+            );
+            ObjectiveTree tree = favours.GetAcceptedQuest(id)!.GetActiveObjectiveTree()!;
+            Assert.IsType<InventoryObjective>(tree.MainBranch().GetCurrentGoal()!.m_Objective);
+            Character again = NoxNetView.Find<Character>(traderView)!;
+            Assert.Same(again, ((SpawnVendorObjective)tree.MainBranch().Goals[1]!.m_Objective!).Trader);
+            ItemContainer stock = VendorManager.GetInstance()!.GetVendorForCharacter(again, out _)!.GetItemContainer();
+            Assert.Equal(3, stock.VisibleItems.Count(egg => egg.m_ItemData?.Name == "GullEgg"));
+            // The tracker still names him.
+            game.WaitUntil(() => game.Sees(name), 10, "the trader named in the tracker");
+            float money = player.m_CharacterStats.Money;
+            int price = VendorManager
+                .GetInstance()!
+                .GetVendorForCharacter(again, out _)!
+                .GetModifiedItemCost(stock.VisibleItems[0]);
+            for (int attempt = 0; attempt < 10 && HonestHands.Holding(player, "GullEgg") == null; attempt++)
+            {
+                if (!BuyAnEgg(game, again, stock))
+                    LetHimMoveOn(game, again);
+            }
+            Assert.NotNull(HonestHands.Holding(player, "GullEgg"));
+            game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the egg bought");
+            AssertPaid(game, player, money - price + 20);
+        });
+
+    /// <summary>Gives the trader a moment to stand somewhere else, and waits for him if he went out of reach.</summary>
+    private static void LetHimMoveOn(GameDriver game, Character trader)
+    {
+        game.WaitSeconds(3);
+        Meeting.WaitTillWithinReach(game, trader);
+    }
 
     /// <summary>
     /// Goes up to the trader, opens his stall with the use key and clicks an egg; answers whether the egg came. The
@@ -76,8 +139,20 @@ public sealed class FavourGoodsScenarios
         const int Frames = 90;
         Player player = game.Player;
         HonestHands.AnswerTheRoutineHere(game);
-        if (!game.TryApproach(trader) || player.m_NearestInteractiveObject.Live()?.SceneObject != trader.SceneObject)
+        // Beside him and facing him: at a table the man on the bench beside him is as near.
+        if (!Meeting.TryWalkUpTo(game, trader))
             return false;
+        for (
+            int frame = 0;
+            frame < 30 && player.m_NearestInteractiveObject.Live()?.SceneObject != trader.SceneObject;
+            frame++
+        )
+            game.Step();
+        if (player.m_NearestInteractiveObject.Live()?.SceneObject != trader.SceneObject)
+        {
+            Log.Info($"Beside the trader, but nearer to {player.m_NearestInteractiveObject.Live()?.SceneObject.Name}");
+            return false;
+        }
         game.Press(Key.E);
         game.WaitSeconds(1);
         NoxButton? slot = null;
