@@ -897,14 +897,19 @@ internal static class HonestHands
             game.WaitSeconds(SecondsBetweenLooks);
         }
         // Seen in another man's cell, at his desk, the player is where he should not be, and is watched for a thief:
-        // he goes in while no guard is near it, or once he has waited long enough.
+        // he goes in while no guard is near it, or once he has waited long enough. Where the cells are watched as
+        // closely as the works', a guard who sees him there is after him at once: he leaves that desk for later.
         if (RoomOf(desk) == RoomBlob.eLocation.InmateCell && !IsOwnCell(player, desk))
+        {
             for (
                 float waited = 0;
                 waited < SecondsToWaitForTheGuards && IsAGuardInSightOf(desk.Transform.Position, GuardSightTiles, true);
                 waited += SecondsBetweenLooks
             )
                 game.WaitSeconds(SecondsBetweenLooks);
+            if (ToolsStayOnTheCellsSide() && IsAGuardInSightOf(desk.Transform.Position, GuardSightTiles, true))
+                return false;
+        }
         ItemContainer drawer = desk.Require<ItemContainer>();
         if (!game.TryOpenContainer(drawer))
             return false;

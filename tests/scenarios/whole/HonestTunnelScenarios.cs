@@ -72,7 +72,7 @@ public sealed class HonestTunnelScenarios
     [InlineData(RoutePrison.GannetRockName)]
     [InlineData(
         RoutePrison.KilnworthName,
-        Skip = "Held back until it holds on every dealing: with the player kept out of other men's cells while a guard is about, a worn pouch left in his desk and a beating at the mouth sat out, dealings 0, 1, 2, 4, 5, 6 and 7 came up beyond the rails, while on 3 and 8 his own desk, full of soil, had no room for his tools before a meal past the detector, which found them on him; with room for a pocketful now kept in it, dealing 3 stopped on the third day where, a spade just made, a click did not put the sheet metal away in his desk"
+        Skip = "Held back until it holds on every dealing: with the player kept out of other men's cells while a guard is about, a worn pouch left in his desk and a beating at the mouth sat out, dealings 0, 1, 2, 4, 5, 6 and 7 came up beyond the rails, while on 3 and 8 his own desk, full of soil, had no room for his tools before a meal past the detector, which found them on him; with room for a pocketful now kept in it, dealing 3 stopped on the third day where, a spade just made, a click did not put the sheet metal away in his desk (a click that is not taken is now given again); played again on dealing 8, the first day brought three and a half stars by eleven, three beatings among them while he searched other men's desks with a guard in sight, and forty minutes in he was still waiting for the next day's desks, so where the cells are watched he now leaves such a desk for later"
     )]
     [Trait("Shots", "yes")]
     [Trait("Route", "tunnel")]
