@@ -55,13 +55,8 @@ public sealed class FavourGoodsScenarios
             // The tracker says whom to buy from, by the name he goes by.
             game.WaitUntil(() => game.Sees(QuestItems.NameOf(trader)), 10, "the trader named in the tracker");
 
-            // A new man has the price of one egg; the trader walks about, so the player goes after him until he has it.
-            for (int attempt = 0; attempt < 10 && HonestHands.Holding(player, "GullEgg") == null; attempt++)
-            {
-                if (!BuyAnEgg(game, trader, stock))
-                    LetHimMoveOn(game, trader);
-            }
-            Assert.NotNull(HonestHands.Holding(player, "GullEgg"));
+            // A new man has the price of one egg.
+            BuyAnEggOff(game, trader, stock);
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the egg bought");
             Assert.Equal(2, stock.VisibleItems.Count);
             AssertPaid(game, player, money - price + 20);
@@ -113,21 +108,76 @@ public sealed class FavourGoodsScenarios
                 .GetInstance()!
                 .GetVendorForCharacter(again, out _)!
                 .GetModifiedItemCost(stock.VisibleItems[0]);
-            for (int attempt = 0; attempt < 10 && HonestHands.Holding(player, "GullEgg") == null; attempt++)
-            {
-                if (!BuyAnEgg(game, again, stock))
-                    LetHimMoveOn(game, again);
-            }
-            Assert.NotNull(HonestHands.Holding(player, "GullEgg"));
+            BuyAnEggOff(game, again, stock);
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the egg bought");
             AssertPaid(game, player, money - price + 20);
         });
 
-    /// <summary>Gives the trader a moment to stand somewhere else, and waits for him if he went out of reach.</summary>
-    private static void LetHimMoveOn(GameDriver game, Character trader)
+    [Fact]
+    public void A_guest_takes_the_egg_favour_and_the_host_sets_out_the_named_mans_eggs_for_him_to_buy() =>
+        Scenario.Run(
+            host =>
+            {
+                host.OpenCampaign(asHost: true);
+                host.Signal("open");
+                host.Await<int>("guest up", 120);
+                QuestManager.QuestGiver giver = FavourFlowScenarios.WaitForOffer(host, Errands, CliffEggs);
+                host.Signal("offer", giver.QuestGiverID);
+                host.Await("done", 600);
+            },
+            guest =>
+            {
+                guest.BootToMenu();
+                guest.Await("open");
+                guest.JoinCampaign();
+                Player player = guest.GetUp();
+                guest.Signal("guest up", player.m_NetView.viewID);
+                QuestManager.QuestGiver giver = FavourGuestScenarios.TakeOffer(
+                    guest,
+                    guest.Await<int>("offer", 2000),
+                    "Fresh off the cliff"
+                );
+                guest.WaitUntil(
+                    () =>
+                        giver.GetActiveObjectiveTree()?.MainBranch().GetCurrentGoal()?.m_Objective
+                        is InventoryObjective,
+                    20,
+                    "the eggs set out by the host"
+                );
+                ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
+                Character trader = ((SpawnVendorObjective)tree.MainBranch().Goals[1]!.m_Objective!).Trader!;
+                ItemContainer stock = VendorManager
+                    .GetInstance()!
+                    .GetVendorForCharacter(trader, out _)!
+                    .GetItemContainer();
+                guest.WaitUntil(() => stock.VisibleItems.Count == 3, 10, "the three eggs in his stock");
+                float money = player.m_CharacterStats.Money;
+                int price = VendorManager
+                    .GetInstance()!
+                    .GetVendorForCharacter(trader, out _)!
+                    .GetModifiedItemCost(stock.VisibleItems[0]);
+                BuyAnEggOff(guest, trader, stock);
+                guest.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the egg bought");
+                AssertPaid(guest, player, money - price + 20);
+                guest.Signal("done");
+            }
+        );
+
+    /// <summary>
+    /// Buys an egg off the trader. He walks about, so the player goes after him until he has one, giving him a moment
+    /// to stand somewhere else between goes.
+    /// </summary>
+    private static void BuyAnEggOff(GameDriver game, Character trader, ItemContainer stock)
     {
-        game.WaitSeconds(3);
-        Meeting.WaitTillWithinReach(game, trader);
+        const int Goes = 10;
+        for (int go = 0; go < Goes && HonestHands.Holding(game.Player, "GullEgg") == null; go++)
+        {
+            if (BuyAnEgg(game, trader, stock))
+                break;
+            game.WaitSeconds(3);
+            Meeting.WaitTillWithinReach(game, trader);
+        }
+        Assert.NotNull(HonestHands.Holding(game.Player, "GullEgg"));
     }
 
     /// <summary>

@@ -154,11 +154,16 @@ public sealed partial class VendorManager : Behaviour
         return m_Config.m_PossibleItemSets.Find(set => (roll -= set.chance) < 1)?.itemGroup;
     }
 
-    [Remote(Sender.Master)]
-    private void RPC_AssignQuestVendor(int characterID, int[] itemDataIDs)
+    /// <summary>
+    /// Each peer runs its own player's favours and asks the master for their traders; a guest is granted only what a
+    /// favour that its player has taken on sets out.
+    /// </summary>
+    [Remote(Sender.Anyone, ToMaster = true)]
+    private void RPC_AssignQuestVendor(int characterID, int[] itemDataIDs, NetMessageInfo info)
     {
         if (
             NoxNetView.Find<Character>(characterID) is not { } character
+            || !MayAskForTrader(info.Sender, character, itemDataIDs)
             || (GetVendorForCharacter(character, out bool isTrading) ?? FreeSlot) is not { } vendor
         )
             return;
@@ -171,4 +176,15 @@ public sealed partial class VendorManager : Behaviour
         if (!isTrading)
             vendor.RequestAssignCharacter(character, Vendor.Untimed);
     }
+
+    private static bool MayAskForTrader(NetPlayer sender, Character trader, int[] itemDataIDs) =>
+        sender.IsMasterClient
+        || sender.IsLocal
+        || Player
+            .GetAllPlayers()
+            .Any(player =>
+                player != null
+                && player.m_NetView.ownerId == sender.Id
+                && SpawnVendorObjective.IsAskedForBy(player, trader, itemDataIDs)
+            );
 }

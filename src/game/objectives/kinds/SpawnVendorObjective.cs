@@ -110,4 +110,54 @@ public sealed class SpawnVendorObjective : BaseObjective
         else if (ingameLoad && m_TargetInmate != null)
             InternalTokenUpdate(VENDORTARGET, QuestItems.NameOf(m_TargetInmate), "");
     }
+
+    /// <summary>
+    /// Whether a favour that the player has taken on has this man trade in exactly these things: all that a peer may
+    /// ask the master to set out for its own player.
+    /// </summary>
+    internal static bool IsAskedForBy(Player player, Character trader, IReadOnlyList<int> itemDataIDs)
+    {
+        if (
+            trader.GetComponent<ObjectiveSceneElement>()
+                is not { m_LinksTo: ObjectiveSceneElementType.Character } element
+            || QuestManager.GetInstance() is not { } favours
+            || ObjectiveManager.GetInstance() is not { } trees
+        )
+            return false;
+        for (int id = 0; id < QuestManager.MAX_QUESTS; id++)
+        {
+            if (
+                favours.GetAcceptedQuest(id) is not { m_AvailableQuests: { } favour } taken
+                || taken.m_PlayerDoingQuest != player
+            )
+                continue;
+            foreach (TextAsset? part in favour.m_Quests)
+            {
+                if (
+                    trees.CacheObjectTreeData(part) is { } file
+                    && Sells(file, element.m_ObjectiveElementID, itemDataIDs)
+                )
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool Sells(JsonObject file, int trader, IReadOnlyList<int> itemDataIDs) =>
+        (file["ObjectiveTrees"] as JsonArray ?? [])
+            .OfType<JsonObject>()
+            .SelectMany(tree => tree["ObjectiveGoals"] as JsonArray ?? [])
+            .OfType<JsonObject>()
+            .SelectMany(goal => goal["Objectives"] as JsonArray ?? [])
+            .Any(entry =>
+                entry is JsonValue value
+                && value.TryGetValue(out string? written)
+                && ObjectiveKinds.Split(written, out string kind, out string body)
+                && kind == nameof(SpawnVendorObjective)
+                && ObjectiveJson.ParseObject(body) is { } fields
+                && fields.TryInt("SceneTarget", out int named)
+                && named == trader
+                && KindJson.ReadInts(fields, "ItemsNeeded") is { } sold
+                && sold.SequenceEqual(itemDataIDs)
+            );
 }
