@@ -11,6 +11,9 @@ public sealed class CommonProps : IContentModule
     /// <summary>A set stands lower than a person's head, so its bubble sits lower too.</summary>
     private const float WardenScreenBubbleDrop = -0.4f;
 
+    /// <summary>How far up its tile's wall a thing hung there is drawn, as the calendar is.</summary>
+    private const float WallHeight = 0.9f;
+
     private static readonly (string Name, string Suffix, Directionx8 Facing)[] Facings =
     [
         ("South", "s", Directionx8.Down),
@@ -71,6 +74,7 @@ public sealed class CommonProps : IContentModule
             calendar.Usable("Calendar").Passable().Add(new CalendarInteraction());
             calendar.Picture.Transform.LocalPosition = new Vector3(-0.9f, 0.9f, 0);
         });
+        Define("Mirror", "props/mirror", BuildMirror);
         Define("NoticeBoard", "props/notice_board", board =>
             board
                 .Usable("NoticeBoard")
@@ -181,6 +185,28 @@ public sealed class CommonProps : IContentModule
     {
         (use.m_bFindNearestInteractionPosition, use.m_AnimationData) = (true, Pose(AnimState.UseMed, seconds));
         station.Solid().Add(use);
+    }
+
+    /// <summary>
+    /// A mirror on the wall over its own tile, which tells whoever looks into it whether he would pass for a guard.
+    /// </summary>
+    private static void BuildMirror(Prop mirror)
+    {
+        const float Seconds = 3;
+        mirror
+            .Usable("Mirror")
+            .Passable()
+            .Add(
+                new ItemSpeechInteraction
+                {
+                    m_RequiredItems = [Item("GuardOutfit")],
+                    m_ItemSpeech = new() { m_TextId = "Text.Mirror.InUniform", m_Duration = Seconds },
+                    m_NoItemSpeech = new() { m_TextId = "Text.Mirror.Plain", m_Duration = Seconds },
+                    m_AnimationData = Pose(AnimState.IdleExamine),
+                    m_ValidAnimationDirections = [Directionx8.Up],
+                }
+            );
+        mirror.Picture.Transform.LocalPosition = new Vector3(0, WallHeight, 0);
     }
 
     /// <summary>The guards' screens, which flicker while the prison has power and go dark when it has none.</summary>
