@@ -593,6 +593,20 @@ internal static class HonestHands
         while (whilst())
         {
             AnswerTheRoutineHere(game);
+            // Counted in his cell before he was in bed, he still goes to bed: the night hurries by only while
+            // everybody sleeps, and one who stands about all night makes it last for all.
+            Player player = game.Player;
+            if (
+                PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.LightsOut
+                && !IsRoutineUnanswered(player)
+                && !player.GetIsSleepingInOwnBed()
+                && !player.m_bIsKnockedOut
+                && !player.IsInteracting()
+                && player.GetMyCell() is { } cell
+                && RoomManager.GetInstance()!.LookUpRoom(player.Transform.Position) == cell
+                && whilst()
+            )
+                SleepTillMorning(game);
             game.WaitSeconds(1);
         }
     }
@@ -615,16 +629,7 @@ internal static class HonestHands
 
         if (PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.LightsOut)
         {
-            if (!player.GetIsSleepingInOwnBed())
-                PrisonDay.GoToBed(game);
-            game.WaitUntil(
-                () => PrisonDay.Day.GetCurrentRoutineBaseType() != Routines.LightsOut,
-                LongestNightSeconds,
-                "the morning"
-            );
-            if (player.IsInteracting())
-                game.Press(Key.Space);
-            game.WaitUntil(() => !player.IsInteracting(), 5, "the player out of bed");
+            SleepTillMorning(game);
             return;
         }
         Vector3 there = player.m_RoutineTargetLocation!.GetArrowPosition();
@@ -655,6 +660,22 @@ internal static class HonestHands
         {
             TakeBack(game, left);
         }
+    }
+
+    /// <summary>Goes to bed, unless he is in it, sleeps until the lights come on again, and gets up.</summary>
+    private static void SleepTillMorning(GameDriver game)
+    {
+        Player player = game.Player;
+        if (!player.GetIsSleepingInOwnBed())
+            PrisonDay.GoToBed(game);
+        game.WaitUntil(
+            () => PrisonDay.Day.GetCurrentRoutineBaseType() != Routines.LightsOut,
+            LongestNightSeconds,
+            "the morning"
+        );
+        if (player.IsInteracting())
+            game.Press(Key.Space);
+        game.WaitUntil(() => !player.IsInteracting(), 5, "the player out of bed");
     }
 
     // The pads of the players on the same screen who keep the day beside the scripted one.
