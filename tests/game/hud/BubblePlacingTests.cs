@@ -1,0 +1,73 @@
+namespace Nox.Game.Tests;
+
+public sealed class BubblePlacingTests : EngineTest
+{
+    private readonly Camera _camera = new SceneObject("Camera") { Transform = { Position = new(0, 0, -10) } }.Add(
+        new Camera
+        {
+            Orthographic = true,
+            OrthographicSize = 5,
+            NearPlane = 1,
+            FarPlane = 100,
+        }
+    );
+
+    /// <summary>A bubble as the world's canvas holds one over a speaker's head: a body, and under it the tail.</summary>
+    private static (RectTransform Body, RectTransform Tail) Bubble(Vector3 speaker)
+    {
+        var root = RectTransform.Create("Bubble");
+        (root.Position, root.LocalScale) = (speaker, new Vector3(0.02f));
+        var body = RectTransform.Create("Body", root).Place(Alignment.MiddleCenter, new(0, 70), new(120, 40));
+        var tail = RectTransform.Create("Tail", root).Place(Alignment.MiddleCenter, new(0, 45), new(10, 10));
+        return (body, tail);
+    }
+
+    private Rect InView(RectTransform part)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        part.GetWorldCorners(corners);
+        Vector3 a = _camera.WorldToViewportPoint(corners[0]),
+            b = _camera.WorldToViewportPoint(corners[2]);
+        return Rect.FromMinMax(Vector2.Min(a.AsVector2(), b.AsVector2()), Vector2.Max(a.AsVector2(), b.AsVector2()));
+    }
+
+    [Theory]
+    [InlineData(0.6f, 0)]
+    [InlineData(0.3f, 0.4f)]
+    [InlineData(0, 0)]
+    public void Two_who_speak_side_by_side_keep_their_words_apart_with_each_tail_on_its_speaker(
+        float apart,
+        float higher
+    )
+    {
+        Vector3[] speakers = [new(-apart, 0, 0), new(apart, higher, 0)];
+        var bubbles = speakers.Select(Bubble).ToArray();
+        var placings = new[] { new BubblePlacing(), new BubblePlacing() };
+        for (int i = 0; i < 2; i++)
+        {
+            placings[i].Rest(bubbles[i].Body, bubbles[i].Tail);
+            placings[i].Place(_camera, [], speakers[i]);
+        }
+
+        Rect first = InView(bubbles[0].Body),
+            second = InView(bubbles[1].Body);
+        Assert.False(first.Overlaps(second), $"{first} and {second} overlap");
+        for (int i = 0; i < 2; i++)
+        {
+            Rect body = InView(bubbles[i].Body),
+                tail = InView(bubbles[i].Tail);
+            Assert.InRange(tail.Center.X, body.X, body.XMax);
+            Assert.InRange(
+                tail.Center.X,
+                _camera.WorldToViewportPoint(speakers[i]).X - 0.01f,
+                _camera.WorldToViewportPoint(speakers[i]).X + 0.01f
+            );
+            Assert.True(tail.YMax <= body.Y + 0.001f, $"the tail {tail} hangs under the body {body}");
+        }
+
+        // Placed again in the same frame, each stands where it stood: the first does not move off the second.
+        placings[0].Rest(bubbles[0].Body, bubbles[0].Tail);
+        placings[0].Place(_camera, [], speakers[0]);
+        Assert.Equal(first, InView(bubbles[0].Body));
+    }
+}
