@@ -325,6 +325,13 @@ internal static class HonestHands
             .FindComponents<DeskInteraction>()
             .Where(desk => desk.Name.Contains("Desk") && IsOnTheSideWanted(player, desk, beyondTheDetector))
             .ToList();
+        // The canteen's counters are open to anyone at any hour, and their cutlery is his for the taking.
+        var counters = SceneObject
+            .FindComponents<DeskInteraction>()
+            .Where(counter =>
+                counter.m_MenuToOpen == DeskInteraction.InventoryMenus.Cutlrey
+                && IsOnTheSideWanted(player, counter, beyondTheDetector)
+            );
         var desks = all.Where(desk =>
                 floors.Contains(FloorOf(desk)) && Array.IndexOf(s_searchedRooms, RoomOf(desk)) >= 0
             )
@@ -337,7 +344,8 @@ internal static class HonestHands
             Search(
                 game,
                 wanted,
-                all.Where(desk => !desks.Contains(desk) && s_floorsLookedOver.Contains(FloorOf(desk)) && IsOpen(desk))
+                all.Concat(counters)
+                    .Where(desk => !desks.Contains(desk) && s_floorsLookedOver.Contains(FloorOf(desk)) && IsOpen(desk))
                     .OrderBy(desk => Vector3.Distance(desk.Transform.Position, player.Transform.Position))
                     .ToList()
             );
