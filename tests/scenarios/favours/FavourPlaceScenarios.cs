@@ -192,15 +192,7 @@ public sealed class FavourPlaceScenarios
     public void Wearing_the_boat_shed_wall_down_to_half_finishes_the_soft_spot_and_a_scratch_does_not() =>
         Scenario.Run(game =>
         {
-            // Wearing a wall down wants the guards' eyes elsewhere: he starts the day counted, so that no routine he
-            // missed has them looking for him while he is at it.
-            (Player player, ObjectiveTree tree, float money, _) = TakeOn(
-                game,
-                Trouble,
-                7,
-                "Soft spot",
-                countedFirst: true
-            );
+            (Player player, ObjectiveTree tree, float money, _) = TakeOn(game, Trouble, 7, "Soft spot");
             DamageTileObjective wear = Current<DamageTileObjective>(tree);
             ChipAt(game, 89, 68, () => wear.Tile!.Health <= 80);
             Assert.NotEqual(ObjectiveStatus.Done, tree.GetObjectiveStatus());
@@ -211,21 +203,18 @@ public sealed class FavourPlaceScenarios
 
     /// <summary>
     /// Starts in the prison of the scene (Gannet Rock unless told), waits for the favour to be offered, takes it from
-    /// its giver, after answering the routine where asked, and waits for its first real goal.
+    /// its giver and waits for its first real goal.
     /// </summary>
     internal static (Player Player, ObjectiveTree Tree, float Money, QuestManager.QuestGiver Giver) TakeOn(
         GameDriver game,
         int type,
         int list,
         string title,
-        string? scene = null,
-        bool countedFirst = false
+        string? scene = null
     )
     {
         Player player = scene == null ? game.StartPlaying() : StartPlayingIn(game, scene);
         QuestManager.QuestGiver giver = WaitForOffer(game, type, list);
-        if (countedFirst && HonestHands.IsRoutineUnanswered(player))
-            Meeting.AnswerTheRoutine(game);
         // The answers show only in the favour's window; the title alone may be a routine's name on the clock.
         MeetAndTalk(game, giver.m_QuestGiver!, () => game.Sees(title) && game.Sees("Not for me"));
         game.WaitUntil(() => game.Sees(title), 10, "the favour window");
@@ -249,6 +238,13 @@ public sealed class FavourPlaceScenarios
     /// <summary>Walks up to someone wherever his day has taken him and talks to him until what the talk is for shows.</summary>
     internal static void MeetAndTalk(GameDriver game, Character someone, Func<bool> talked)
     {
+        // With something forbidden on him he does not follow the man into a cell: a guard who passes while he is in
+        // there floors him and takes it off him.
+        if (HonestHands.Carried(game.Player).Any(item => item.IsContraband))
+        {
+            Unseen.MeetAndTalk(game, someone, talked);
+            return;
+        }
         // He may be busy at something and not answer, or the word went to somebody beside him: the player shuts
         // whatever else opened and tries again.
         const int Attempts = 10;
@@ -279,7 +275,8 @@ public sealed class FavourPlaceScenarios
     /// <summary>
     /// Finds the tool in the desks if he carries none, goes to free floor beside a tile that he can walk to, faces it
     /// and works at it with the tool in hand until the condition holds, getting his breath back when tired, and only
-    /// while no guard is near. Which side he stands on is found from the floor, not known beforehand.
+    /// while no guard is near. Which side he stands on is found from the floor, not known beforehand. A routine that
+    /// calls him is answered first: one who misses it has the guards out looking for him while he is at it.
     /// </summary>
     internal static void WorkOn(GameDriver game, int row, int column, bool wall, string tool, Func<bool> until)
     {
@@ -287,6 +284,8 @@ public sealed class FavourPlaceScenarios
         var (stand, facing) = SideOf(player, row, column, wall);
         for (int blow = 0; blow < 40 && !until(); blow++)
         {
+            if (HonestHands.IsRoutineUnanswered(player))
+                Meeting.AnswerTheRoutine(game);
             // A worn-out tool breaks; he finds another.
             Meeting.Fetch(game, tool);
             QuietMoment(game);

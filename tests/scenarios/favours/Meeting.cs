@@ -57,7 +57,10 @@ internal static class Meeting
                 ?? (NavMeshUtil.GetPositionOnNavMesh(someone.Transform.Position, out Vector3 under) ? under : null);
             // Nor does he follow him through a detector, or towards a dog, with something forbidden on him.
             if (spot is { } side && !WouldBeCaughtCarrying(game.Player, side))
+            {
                 WalkWatchingForDogs(game, side);
+                CloseIn(game, someone);
+            }
             else
                 KeepClearOfDogs(game);
             if (IsBeside(game, someone))
@@ -309,9 +312,45 @@ internal static class Meeting
     /// </summary>
     private static bool IsBeside(GameDriver game, Character someone)
     {
-        const float TooClose = 0.5f;
         float apart = Vector3.Distance(game.Player.Transform.Position, someone.Transform.Position);
-        return someone.GetFloorIndex() == game.Player.GetFloorIndex() && apart < 1.6f && apart >= TooClose;
+        return someone.GetFloorIndex() == game.Player.GetFloorIndex() && apart < TalkingReach && apart >= TooClose;
+    }
+
+    // A word reaches a man whose body lies within the player's reach: a little less than a tile and a quarter
+    // between them. The tile at his corner is farther off than that.
+    private const float TalkingReach = 1.2f;
+    private const float TooClose = 0.5f;
+
+    /// <summary>
+    /// From a tile at his corner, or one he has moved a little away from, a word does not reach him: the player steps
+    /// in towards him with the keys, a short step along each way in turn, as far as the things around him let him.
+    /// </summary>
+    private static void CloseIn(GameDriver game, Character someone)
+    {
+        const int Steps = 8;
+        const float StepSeconds = 0.07f;
+        // Along a way that he is barely off from the man, a step would only carry him past.
+        const float Worth = 0.3f;
+        Player player = game.Player;
+        for (int step = 0; step < Steps && someone.GetFloorIndex() == player.GetFloorIndex(); step++)
+        {
+            Vector3 towards = someone.Transform.Position - player.Transform.Position;
+            float apart = towards.XY.Length();
+            if (apart < TalkingReach || apart > 2 * TalkingReach)
+                return;
+            bool acrossFirst = MathF.Abs(towards.X) >= MathF.Abs(towards.Y);
+            bool across = (step % 2 == 0) == acrossFirst;
+            float along = across ? towards.X : towards.Y;
+            if (MathF.Abs(along) < Worth)
+                continue;
+            game.Hold(
+                across ? (along > 0 ? Key.D : Key.A)
+                    : along > 0 ? Key.W
+                    : Key.S,
+                StepSeconds
+            );
+            game.Step(2);
+        }
     }
 
     /// <summary>
