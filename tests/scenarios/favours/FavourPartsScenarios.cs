@@ -112,8 +112,10 @@ public sealed class FavourPartsScenarios
             AssertFitsItsPlate(tracker);
             game.Shot("favour-craft-tracker");
 
+            // Two other men's cells, each a chance for a passing guard to see him in there: he goes in only with the
+            // guards well away, and steps out to his own cell with each thing.
             foreach (Item item in ingredients)
-                Meeting.TakeOutOfItsDesk(game, item);
+                Unseen.TakeOutOfItsDesk(game, item);
             game.WaitUntil(
                 () => ingredients.All(item => item.GetCharacterHoldingItem() == player),
                 3,
