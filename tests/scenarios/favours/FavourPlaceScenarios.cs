@@ -341,7 +341,10 @@ public sealed class FavourPlaceScenarios
                 && Vector3.Distance(someone.Transform.Position, player.Transform.Position) < 6
             );
 
-    /// <summary>Free floor beside the tile that a player can walk to, and the key that turns him to face it.</summary>
+    /// <summary>
+    /// Free floor beside the tile that a player can walk to, indoors where there is such, and the key that turns him to
+    /// face it.
+    /// </summary>
     private static (Vector3 Stand, Key Facing) SideOf(Player player, int row, int column, bool wall)
     {
         var floors = FloorManager.GetInstance()!;
@@ -354,6 +357,7 @@ public sealed class FavourPlaceScenarios
                 out Vector3 target
             )
         );
+        var sides = new List<(Vector3 Stand, Key Facing)>();
         foreach (var (dRow, dColumn) in new[] { (0, -1), (0, 1), (-1, 0), (1, 0) })
         {
             if (
@@ -374,10 +378,18 @@ public sealed class FavourPlaceScenarios
                 MathF.Abs(towards.X) > MathF.Abs(towards.Y) ? (towards.X > 0 ? Key.D : Key.A)
                 : towards.Y > 0 ? Key.W
                 : Key.S;
-            return (node, facing);
+            sides.Add((node, facing));
         }
-        Assert.Fail($"There is no floor beside {row},{column}.");
-        return default;
+        Assert.True(sides.Count > 0, $"There is no floor beside {row},{column}.");
+        // A wall is worked at from indoors where it can be, out of the towers' sight, not from the open ground.
+        return sides
+            .OrderBy(side =>
+                RoomManager.GetInstance()!.LookUpRoom(side.Stand)
+                    is { m_subLocation: RoomBlob.RoomSubIdentity_Location.Outdoors }
+                    ? 1
+                    : 0
+            )
+            .First();
     }
 
     internal static void AssertPaid(GameDriver game, Player player, float money)
