@@ -106,9 +106,12 @@ public sealed partial class LightingManager
 
         public void UpdateLights(float deltaTime)
         {
+            // Every group is brought up to date each game minute, so this makes no closures.
             m_Lights.RemoveAll(static lamp => lamp == null);
-            m_Lights.ForEach(lamp => lamp.UpdateLight(deltaTime));
-            m_Effects.ForEach(effect => effect.OnGroupUpdated(deltaTime));
+            foreach (LightControl lamp in m_Lights)
+                lamp.UpdateLight(deltaTime);
+            foreach (LightEffect effect in m_Effects)
+                effect.OnGroupUpdated(deltaTime);
         }
 
         public SceneObject[] GetLightsAsSceneObjects() => [.. m_Lights.Select(lamp => lamp.SceneObject)];
