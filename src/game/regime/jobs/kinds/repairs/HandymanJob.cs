@@ -131,8 +131,9 @@ public partial class HandymanJob : BaseJob
         if (fixedInteraction.Live() is { } fixture)
         {
             m_ActiveInteractions.Remove(fixture);
-            if (fixer.Live() is { } known && ReferenceEquals(known, Employee))
-                SetRoutineInformationForCharacter(known);
+            // Whoever mended it, the worker's arrow must leave the fixture that needs him no more.
+            if (fixer.Live() != null && Employee is { } employee)
+                SetRoutineInformationForCharacter(employee);
             m_FixedInteractions.Add(fixture);
         }
         RequiresSerialization = true;
