@@ -1,0 +1,202 @@
+using static Nox.Game.Npc.AIEvent.EventType;
+
+namespace Nox.Game.Tests;
+
+/// <summary>What a non-player character remembers of the events it is given, and what it carries over a save.</summary>
+public sealed class BrainMemoryTests : EngineTest
+{
+    private readonly AIEventManager _events = new SceneObject("Events").Add<AIEventManager>();
+    private int _nextViewID = 40;
+
+    [Fact]
+    public void An_event_is_remembered_once_and_only_while_the_role_has_a_free_slot()
+    {
+        AIEvent digging = Event(Character_Digging, guards: 2);
+        AICharacter first = Brain(CharacterRole.Guard);
+        AICharacter second = Brain(CharacterRole.Guard);
+        AICharacter third = Brain(CharacterRole.Guard);
+        int told = 0;
+        foreach (AICharacter brain in new[] { first, second, third })
+            brain.ListenForEvent(_ => told++, Character_Digging);
+
+        first.AddEvent(digging);
+        first.AddEvent(digging);
+        second.AddEvent(digging);
+        third.AddEvent(digging);
+
+        Assert.Equal((1, 1, 0), (Count(first), Count(second), Count(third)));
+        Assert.Equal(2, told);
+        Assert.Equal(
+            [0.5f, 1f],
+            new[] { first, second }.Select(b => b.GetFirstKnownEvent(Character_Digging)!.m_SlotPosition)
+        );
+        Assert.False(third.KnownEvents([Character_Digging, Tile_Flooded], out var found));
+        Assert.Equal(Event_Count, found);
+
+        // An inmate has no slot on an event that only guards answer.
+        AICharacter inmate = Brain(CharacterRole.Inmate);
+        inmate.AddEvent(digging);
+        Assert.Equal(0, Count(inmate));
+
+        first.ForgetEvent(digging);
+        third.AddEvent(digging);
+        Assert.Equal((0, 1), (Count(first), Count(third)));
+        Assert.Equal(2, digging.GetSlotList(CharacterRole.Guard)!.Count);
+
+        static int Count(AICharacter brain) => brain.GetKnownEventCount(Character_Digging);
+    }
+
+    [Fact]
+    public void A_medic_fetches_a_knocked_out_player_second_and_anybody_else_last()
+    {
+        AICharacter medic = Brain(CharacterRole.Medic);
+        AIEvent[] others =
+        [
+            .. Enumerable.Range(0, 3).Select(_ => KnockOut(Body(CharacterRole.Inmate, isPlayer: false))),
+        ];
+        AIEvent player = KnockOut(Body(CharacterRole.Inmate, isPlayer: true));
+
+        medic.AddEvent(others[0]);
+        medic.AddEvent(others[1]);
+        medic.AddEvent(player);
+        medic.AddEvent(others[2]);
+
+        Assert.Equal(
+            [others[0], player, others[1], others[2]],
+            medic.GetKnownEvents(Character_KnockedOut).Select(memory => memory.m_AIEvent)
+        );
+
+        AIEvent KnockOut(Character victim) => Event(Character_KnockedOut, support: 9, target: victim);
+    }
+
+    [Theory]
+    [InlineData(CharacterRole.Guard, 0)]
+    [InlineData(CharacterRole.Inmate, 0)]
+    [InlineData(CharacterRole.Dog, 1)]
+    public void Being_knocked_out_wipes_the_memory_of_guards_and_inmates_and_frees_their_slots(
+        CharacterRole role,
+        int remembered
+    )
+    {
+        AIEvent fight = Event(Character_Attacking, guards: 1, inmates: 1, dogs: 1);
+        AICharacter brain = Brain(role);
+        brain.AddEvent(fight);
+        brain.m_bEnteredCombat = true;
+
+        brain.OnKnockedOut();
+
+        Assert.False(brain.IsInCombatState());
+        Assert.Equal(remembered, brain.GetKnownEventCount(Character_Attacking));
+        Assert.Equal(remembered, fight.GetSlotList(role)!.Count);
+    }
+
+    [Fact]
+    public void An_unseen_event_is_followed_for_the_oracle_time_and_forgotten_after_the_time_out_of_sight()
+    {
+        var data = new AIEventData
+        {
+            m_eEventType = Character_Wanted,
+            m_bForgettableEventGuard = true,
+            m_MaxGuardResponders = 1,
+        };
+        AIEvent wanted = Event(data);
+        AICharacter guard = Brain(CharacterRole.Guard);
+        guard.AddEvent(wanted);
+        AIEventMemory memory = guard.GetFirstKnownEvent(Character_Wanted)!;
+
+        var followed = new List<float>();
+        for (int second = 1; second <= 10; second++)
+        {
+            wanted.m_Manager.Transform.Position = new(second, 0, 0);
+            memory.TickForgettable(1);
+            followed.Add(memory.m_vEventLocation.X);
+        }
+        Assert.Equal([1, 2, 2, 2, 2, 2, 2, 2, 2, 2], followed);
+        Assert.Same(memory, guard.GetFirstKnownEvent(Character_Wanted));
+
+        memory.TickForgettable(0.5f);
+        Assert.Null(guard.GetFirstKnownEvent(Character_Wanted));
+        Assert.Empty(wanted.GetSlotList(CharacterRole.Guard)!);
+    }
+
+    [Fact]
+    public void What_a_guard_remembers_comes_back_under_another_host_and_an_event_that_is_gone_is_passed_over()
+    {
+        AIEvent digging = Event(Character_Digging, guards: 2);
+        AIEvent flooded = Event(Tile_Flooded, guards: 2);
+        AIEvent vanished = Event(Character_Looting, guards: 2);
+        foreach (AIEvent shown in new[] { digging, flooded, vanished })
+            shown.OnEventStarted();
+        AICharacter before = Brain(CharacterRole.Guard);
+        before.m_CharacterPersonality = Personality.PersonalityType.Thief;
+        foreach (AIEvent known in new[] { digging, flooded, vanished })
+            before.AddEvent(known);
+
+        AICharacter.CharacterSaveData record = before.SerialiseCharacter();
+        Assert.Same(record, before.SerialiseCharacter());
+        Assert.Equal(8, record.m_EventMemories!.Length);
+        vanished.OnEventStopped();
+        vanished.m_Manager.SceneObject.Destroy();
+
+        AICharacter after = Brain(CharacterRole.Guard);
+        after.DeserialiseCharacter(record);
+
+        Assert.Equal(Personality.PersonalityType.Thief, after.m_CharacterPersonality);
+        Assert.Same(digging, after.GetFirstKnownEvent(Character_Digging)?.m_AIEvent);
+        Assert.Same(flooded, after.GetFirstKnownEvent(Tile_Flooded)?.m_AIEvent);
+        Assert.Equal(0, after.GetKnownEventCount(Character_Looting));
+    }
+
+    private AIEvent Event(
+        AIEvent.EventType kind,
+        int guards = 0,
+        int inmates = 0,
+        int support = 0,
+        int dogs = 0,
+        Character? target = null
+    ) =>
+        Event(
+            new AIEventData
+            {
+                m_eEventType = kind,
+                m_MaxGuardResponders = guards,
+                m_MaxInmateResponders = inmates,
+                m_MaxSupportResponders = support,
+                m_MaxDogResponders = dogs,
+            },
+            target
+        );
+
+    private AIEvent Event(AIEventData data, Character? target = null)
+    {
+        var owner = new SceneObject($"Source {_nextViewID}");
+        NoxNetView.AddTo(owner).viewID = _nextViewID++;
+        return new AIEvent(data, null, target, null, owner.Add<Source>());
+    }
+
+    private static AICharacter Brain(CharacterRole role)
+    {
+        Character body = Body(role, isPlayer: false);
+        return body.SceneObject.Add(
+            new AICharacter
+            {
+                m_Character = body,
+                m_CharacterStats = body.m_CharacterStats,
+                m_Transform = body.Transform,
+            }
+        );
+    }
+
+    private static Character Body(CharacterRole role, bool isPlayer) =>
+        Template.Build(() =>
+        {
+            var person = new SceneObject(role.ToString());
+            var stats = person.Add(new CharacterStats { m_bIsPlayer = isPlayer });
+            return person.Add(new Character { m_CharacterRole = role, m_CharacterStats = stats });
+        });
+
+    private sealed class Source : EventManager
+    {
+        public override AIEvent? GetEventByType(AIEvent.EventType eventType) => null;
+    }
+}
