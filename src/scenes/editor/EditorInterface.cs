@@ -657,11 +657,11 @@ public static class EditorInterface
         };
         var buttons = window.AddRow(4, align: Alignment.MiddleCenter).Sized(height: Theme.RowHeight);
         dialog.m_PreviewButton = buttons.AddButton("Text.Editor.Preview");
-        dialog.m_PreviewButton.OnClick.Wire(dialog.OnPreviewClicked);
+        dialog.m_PreviewButton.OnClick.Wire(dialog.OnPreviewButtonClicked);
         // Publishing needs a service for players' prisons that this game does not have, so it is not offered.
         dialog.m_PublishButton = buttons.AddButton("Text.Editor.Publish").Hidden();
-        dialog.m_PublishButton.OnClick.Wire(dialog.OnPublishClicked);
-        buttons.AddButton("Text.Menu.Back").OnClick.Wire(dialog.OnCancelClicked);
+        dialog.m_PublishButton.OnClick.Wire(dialog.OnPublishButtonClicked);
+        buttons.AddButton("Text.Menu.Back").OnClick.Wire(dialog.OnCancelButtonClicked);
         return window.Parent!.SceneObject.Add(dialog);
     }
 

@@ -80,15 +80,15 @@ public class LevelEditor_PrisonCheckerDialog : Behaviour
         SceneObject.SetActive(false);
     }
 
-    public void OnCancelClicked() => HidePrisonCheckerDialog();
+    public void OnCancelButtonClicked() => HidePrisonCheckerDialog();
 
-    public void OnPreviewClicked()
+    public void OnPreviewButtonClicked()
     {
         if (CanGoOn())
             LevelEditor_Controller.GetInstance()?.PreviewLevel();
     }
 
-    public void OnPublishClicked()
+    public void OnPublishButtonClicked()
     {
         if (!CanGoOn())
             return;
