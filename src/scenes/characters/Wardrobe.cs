@@ -49,16 +49,17 @@ internal static class Wardrobe
             ),
         };
 
-    /// <summary>Both qualities are the same: the pictures could hardly be smaller.</summary>
+    /// <summary>
+    /// Both qualities are the same: the pictures could hardly be smaller. A value that shows nothing, such as no hat,
+    /// has no link, as a missing asset has none: a link without a material would be loaded anew, and kept, each time
+    /// a bareheaded person is dressed.
+    /// </summary>
     public static CustomisationMaterialLink? MakeLink(string path) =>
-        new()
+        path.ToLowerInvariant().Split('/') switch
         {
-            material = path.ToLowerInvariant().Split('/') switch
-            {
-                [_, _, var body, var skin, var outfit] => Body(body, skin, outfit),
-                [_, _, var kind, not Nothing and var name] => Accessory(kind, name),
-                _ => null,
-            },
+            [_, _, var body, var skin, var outfit] => new() { material = Body(body, skin, outfit) },
+            [_, _, var kind, not Nothing and var name] => new() { material = Accessory(kind, name) },
+            _ => null,
         };
 
     private static IEnumerable<T> Values<T>()

@@ -147,6 +147,15 @@ public class LooksScenarios
                 .. data.AccessoryLowerFaceData.Skip(1),
             ];
             Assert.All(entries, entry => Assert.NotNull(LoadMaterialLink(entry.materialLinkPath)?.material));
+            // No hair, hat or accessory draws nothing and has nothing to keep.
+            LinkedMaterial[] bare =
+            [
+                data.HairTextureData[0],
+                data.HatTextureData[0],
+                data.AccessoryUpperFaceData[0],
+                data.AccessoryLowerFaceData[0],
+            ];
+            Assert.All(bare, entry => Assert.Null(LoadMaterialLink(entry.materialLinkPath)));
 
             CharacterAnimator model = CharacterLook.AddRig(new SceneObject("Model"));
             var doll = model.SceneObject.GetComponentInChildren<SkinnedRenderer>()!;
