@@ -71,10 +71,14 @@ public sealed class HudCornerClearance : Behaviour
         return window with { X = window.X + AsideFrom(card, drop) * scale };
     }
 
-    /// <summary>How far sideways the window steps off the card, in interface units.</summary>
+    /// <summary>
+    /// How far sideways the window steps off the card, in interface units. Only in a shared view: one of the whole
+    /// screen has room for the card beside the window, and there the card finds it by itself while the window keeps
+    /// still under the pointer.
+    /// </summary>
     private float AsideFrom(Rect card, float drop)
     {
-        if (Canvas.Of(Transform)?.Root is not { } canvas)
+        if (Canvas.Of(Transform)?.Root is not { } canvas || FillsTheScreen(canvas))
             return 0f;
         float scale = canvas.ScaleFactor,
             gap = GapUnits * scale;
@@ -94,6 +98,9 @@ public sealed class HudCornerClearance : Behaviour
         float step = toTheRight ? Math.Min(wanted, room) : Math.Max(wanted, room);
         return step / scale;
     }
+
+    private static bool FillsTheScreen(Canvas canvas) =>
+        canvas.PixelRect.Width >= Screen.Width - 1 && canvas.PixelRect.Height >= Screen.Height - 1;
 
     /// <summary>The lesson card that the window's player has up, in window pixels.</summary>
     private Rect? LessonCardOf()
