@@ -54,13 +54,8 @@ internal static class FenceRoute
             // The desks and the sellers seldom have a screwdriver, while the wireman's racks hold them at every job
             // time: a player who finds none today goes to work there for one, before the wage of other work ties
             // him to it. Where the tools stay on the cells' side of a detector, he gathers them there over days.
-            if (
-                !Here.ToolsStayOnTheCellsSide
-                && !LookInTodaysDesks(game, [file, crowbar, screwdriver, handle], Here.CellFloors)
-                && !HasAScrewdriver(game)
-                && !BuyWhatIsMissing(game, [screwdriver])
-            )
-                TakeFromAJobsRack(game, s_screwdrivers);
+            if (!Here.ToolsStayOnTheCellsSide)
+                ToTheRacksIfNoScrewdriver(game, [file, crowbar, screwdriver, handle]);
             SearchDesks(game, [file, crowbar, screwdriver, handle], Here.CellFloors);
             // A screwdriver wears with every turn, and one found worn may give out before the second cover: then
             // another is looked for, while the pockets have room for it.
@@ -70,6 +65,20 @@ internal static class FenceRoute
         }
         if (Holding(game.Player, "ToolHandle") == null)
             Craft(game, "ToolHandle");
+    }
+
+    /// <summary>
+    /// Looks through today's desks for what is wanted, and should they and the sellers have no screwdriver, goes to work
+    /// at the wireman's racks for one.
+    /// </summary>
+    public static void ToTheRacksIfNoScrewdriver(GameDriver game, (string[] Kinds, int Count)[] wanted)
+    {
+        if (
+            !LookInTodaysDesks(game, wanted, Here.CellFloors)
+            && !HasAScrewdriver(game)
+            && !BuyWhatIsMissing(game, [(s_screwdrivers, 1)])
+        )
+            TakeFromAJobsRack(game, s_screwdrivers);
     }
 
     /// <summary>

@@ -48,7 +48,10 @@ public sealed class HonestEscapeScenarios
             game.StartCampaignByKeys();
             game.GetUp();
 
-            SearchDesks(game, [s_cutters, s_chippers, s_forks, s_screwdrivers]);
+            // A day without a screwdriver in the desks sends him to the wireman's racks for one rather than to bed.
+            (string[] Kinds, int Count)[] tools = [(s_cutters, 1), (s_chippers, 1), (s_forks, 1), (s_screwdrivers, 1)];
+            FenceRoute.ToTheRacksIfNoScrewdriver(game, tools);
+            SearchDesks(game, tools, [GroundFloor]);
             game.Shot("found");
 
             // Whichever cell the day gives him, he climbs from the nearest one whose desk reaches a vent.
