@@ -65,12 +65,10 @@ public sealed class HonestEscapeScenarios
     [Theory]
     [InlineData(
         RoutePrison.GannetRockName,
-        Skip = "Held back until it is seen to hold on every dealing with the player as he now plays: he lets the "
-            + "grounds' patrol go by the generator room before he breaks its wall, and one whose cell has no vent waits "
-            + "in the corridor for the guard on his round of the cells to pass before he goes into another man's cell; "
-            + "with those waits dealings 2, 5 and 8 passed, 5 and 8 having failed before, while 0, 1, 3, 4, 6, 7 and 9, "
-            + "which passed before them, and every dealing since he also waits for the guards to be away before he "
-            + "opens another man's desk, have not been played"
+        Skip = "Held back until it holds on every dealing: on dealing 6, under a vent in his own cell, the player "
+            + "moved his desk and turned the cover a few minutes after the count at lights-out, while the guards' round "
+            + "of the cells was still going by, and a guard saw him and took his screwdriver; he wants to wait for the "
+            + "round to pass and keep an eye out at each turn, as he does in another man's cell"
     )]
     [InlineData(RoutePrison.KilnworthName)]
     [Trait("Shots", "yes")]
