@@ -95,6 +95,13 @@ public sealed class LevelEditor_Marquee : Behaviour
     [NonSerialized]
     private LevelEditor_Controller.ZoomLevelChanged? _onZoom;
 
+    // Scratch for a generation, kept between them: a drag regenerates the outline nearly every frame.
+    [NonSerialized]
+    private byte[] _ring = [];
+
+    [NonSerialized]
+    private bool[] _done = [];
+
     private static int[,,] NewTable()
     {
         var table = new int[m_OutsideLayerWidth, m_OutsideLayerHeight, kVertIndexMax];
@@ -349,8 +356,9 @@ public sealed class LevelEditor_Marquee : Behaviour
         m_MeshUVsInside.Clear();
         m_MeshTrisInside.Clear();
         int ringWidth = iWidth + m_OutsideEdgeTotal;
-        var ring = new byte[ringWidth * (height + m_OutsideEdgeTotal)];
-        var done = new bool[map.Length];
+        int ringHeight = height + m_OutsideEdgeTotal;
+        var ring = Scratch(ref _ring, ringWidth * ringHeight);
+        var done = Scratch(ref _done, ringWidth * ringHeight);
         ResetTable(iWidth, height);
 
         bool At(int x, int y) => x >= 0 && y >= 0 && x < iWidth && y < height && map[x + y * iWidth];
@@ -425,7 +433,7 @@ public sealed class LevelEditor_Marquee : Behaviour
             AddFan(x, y, iWidth, height, 0, e, n, m_MeshVertsInside, m_MeshUVsInside, m_MeshTrisInside);
         }
 
-        BuildRing(ring, ringWidth);
+        BuildRing(ring, ringWidth, ringHeight);
         m_MeshRepresentation ??= new Mesh();
         FillMesh();
         if (m_MeshRenderer.Live() is { } renderer)
@@ -440,14 +448,23 @@ public sealed class LevelEditor_Marquee : Behaviour
             m_VertLookUpTable[x, y, slot] = -1;
     }
 
-    private void BuildRing(byte[] ring, int width)
+    /// <summary>The first <paramref name="length"/> cells of a scratch array, cleared; the array grows when too short.</summary>
+    private static T[] Scratch<T>(ref T[] array, int length)
+    {
+        if (array.Length < length)
+            array = new T[length];
+        else
+            Array.Clear(array, 0, length);
+        return array;
+    }
+
+    private void BuildRing(byte[] ring, int width, int height)
     {
         m_MeshVertsOutside.Clear();
         m_MeshUVsOutside.Clear();
         m_MeshTrisOutside.Clear();
-        int height = ring.Length / width;
         ResetTable(width, height);
-        var done = new bool[ring.Length];
+        var done = Scratch(ref _done, width * height);
         bool Done(int x, int y) => x >= 0 && y >= 0 && x < width && y < height && done[x + y * width];
         for (int y = 0; y < height; y++)
         for (int x = 0; x < width; x++)
