@@ -106,18 +106,26 @@ public partial class BaseJob
             StartDelayedRecalculteRoutineInformation();
     }
 
-    /// <summary>Points the worker anew a moment after his pockets or hands changed; a burst of changes points him once.</summary>
+    /// <summary>
+    /// Points the worker anew a moment after his pockets or hands changed; a burst of changes points him once. A change
+    /// while the wait runs only moves its end, so a busy worker does not start a routine for each item.
+    /// </summary>
     public void StartDelayedRecalculteRoutineInformation()
     {
-        m_RecalculateInformationRoutine?.Stop();
-        m_RecalculateInformationRoutine = StartRoutine(RecalculateLater(Employee));
+        m_RecalculateFor = Employee;
+        m_RecalculateAt = Time.UnscaledNow + RecalculateDelaySeconds;
+        if (m_RecalculateInformationRoutine is not { IsDone: false })
+            m_RecalculateInformationRoutine = StartRoutine(RecalculateLater());
     }
 
-    private IEnumerator RecalculateLater(Character? remembered)
+    private IEnumerator RecalculateLater()
     {
-        yield return Wait.RealSeconds(RecalculateDelaySeconds);
+        while (Time.UnscaledNow < m_RecalculateAt)
+            yield return null;
+        var remembered = m_RecalculateFor;
+        m_RecalculateFor = null;
+        m_RecalculateInformationRoutine = null;
         if (m_JobTimeActive && remembered != null && ReferenceEquals(Employee, remembered))
             SetRoutineInformationForCharacter(remembered);
-        m_RecalculateInformationRoutine = null;
     }
 }

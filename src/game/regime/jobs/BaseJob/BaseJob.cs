@@ -59,6 +59,12 @@ public partial class BaseJob : NoxBehaviour
     [NonSerialized]
     private RoutineHandle? m_RecalculateInformationRoutine;
 
+    [NonSerialized]
+    private Character? m_RecalculateFor;
+
+    [NonSerialized]
+    private float m_RecalculateAt;
+
     private readonly List<int> m_ItemMgrResponseIDs = [];
     private int m_ImmediateItemMgrResponseID = NoRequest;
 
