@@ -264,21 +264,16 @@ public partial class LevelEditor_UIController
 
     public void CloseHelpMenu() => CloseDialog(m_HelpDialog);
 
-    private static bool s_Welcomed;
-
     private void SetupWelcomeDialog()
     {
         if (m_WelcomeDialog == null)
             return;
         bool show = true;
         GlobalSave.GetInstance()?.Get(ShowWelcomeDialogKey, out show, true);
-        // A builder is welcomed once a run: coming back from playing the prison, or opening the editor again, is not
-        // a first visit.
-        show &= !s_Welcomed;
+        // Each time the editor opens, coming back from playing the prison too, until the builder ticks not to.
         m_WelcomeDialog.SetActive(show);
         if (show)
         {
-            s_Welcomed = true;
             NoxEventSystem.ApplyCategories(m_Player, NoxEventSystem.InputCateogryStates.Dialogbox);
             // The keys and the pad start on OK, so that one press goes on; not showing it again is a choice made on purpose.
             SelectIn<NoxButton>(m_WelcomeDialog);
