@@ -238,13 +238,6 @@ public sealed class FavourPlaceScenarios
     /// <summary>Walks up to someone wherever his day has taken him and talks to him until what the talk is for shows.</summary>
     internal static void MeetAndTalk(GameDriver game, Character someone, Func<bool> talked)
     {
-        // With something forbidden on him he does not follow the man into a cell: a guard who passes while he is in
-        // there floors him and takes it off him.
-        if (HonestHands.Carried(game.Player).Any(item => item.IsContraband))
-        {
-            Unseen.MeetAndTalk(game, someone, talked);
-            return;
-        }
         // He may be busy at something and not answer, or the word went to somebody beside him: the player shuts
         // whatever else opened and tries again.
         const int Attempts = 10;
