@@ -313,17 +313,13 @@ internal static class Meeting
     private static bool IsBeside(GameDriver game, Character someone)
     {
         float apart = Vector3.Distance(game.Player.Transform.Position, someone.Transform.Position);
-        return someone.GetFloorIndex() == game.Player.GetFloorIndex() && apart < BesideReach && apart >= TooClose;
+        return someone.GetFloorIndex() == game.Player.GetFloorIndex() && apart < TalkingReach && apart >= TooClose;
     }
 
     // A word reaches a man whose body lies within the player's reach: a little less than a tile and a quarter
     // between them. The tile at his corner is farther off than that.
     private const float TalkingReach = 1.2f;
     private const float TooClose = 0.5f;
-
-    // Beside him, he tries a word; where he could not close in (a man at a table, with the bench in the way), the
-    // word may still reach a man a little farther off, and is tried again until it does.
-    private const float BesideReach = 1.6f;
 
     /// <summary>
     /// From a tile at his corner, or one he has moved a little away from, a word does not reach him: the player steps
