@@ -108,38 +108,10 @@ public sealed class KindRulesTests : TreeFixture
             ],
             targets =
             [
-                new()
-                {
-                    id = 1,
-                    kind = ObjectiveSceneElementType.Character,
-                    floor = 1,
-                    row = 35,
-                    column = 30,
-                },
-                new()
-                {
-                    id = 2,
-                    kind = ObjectiveSceneElementType.Character,
-                    floor = 1,
-                    row = 35,
-                    column = 32,
-                },
-                new()
-                {
-                    id = 3,
-                    kind = ObjectiveSceneElementType.Character,
-                    floor = 1,
-                    row = 35,
-                    column = 34,
-                },
-                new()
-                {
-                    id = 4,
-                    kind = ObjectiveSceneElementType.ItemContainer,
-                    floor = 1,
-                    row = 35,
-                    column = 36,
-                },
+                OnRow35(1, ObjectiveSceneElementType.Character, 30),
+                OnRow35(2, ObjectiveSceneElementType.Character, 32),
+                OnRow35(3, ObjectiveSceneElementType.Character, 34),
+                OnRow35(4, ObjectiveSceneElementType.ItemContainer, 36),
                 new()
                 {
                     id = 5,
@@ -163,4 +135,14 @@ public sealed class KindRulesTests : TreeFixture
         Assert.StartsWith("objective target 3 ", problems[1]);
         Assert.Contains("by a zone or a cutscene", problems[2]);
     }
+
+    private static PrisonPlan.ObjectiveTarget OnRow35(int id, ObjectiveSceneElementType kind, int column) =>
+        new()
+        {
+            id = id,
+            kind = kind,
+            floor = 1,
+            row = 35,
+            column = column,
+        };
 }
