@@ -59,6 +59,18 @@ public sealed class CustomisationToggleOptionTests : EngineTest
     }
 
     [Fact]
+    public void An_option_unlocked_by_no_way_puts_out_every_mark_it_has()
+    {
+        var option = MakeOption(categoryMarks: 5);
+        option.SetCategories(1 | 2 | 4 | 8);
+        option.m_CategoryIndicators[4]!.Enabled = true;
+
+        option.SetCategories(0);
+
+        Assert.All(option.m_CategoryIndicators, mark => Assert.False(mark!.Enabled));
+    }
+
+    [Fact]
     public void A_reset_option_reports_no_switching_until_a_tab_listens_again_but_still_reports_highlights()
     {
         var group = new SceneObject("Group").Add<ToggleGroup>();

@@ -140,5 +140,14 @@ public sealed class FriendGamesCarouselTests : EngineTest
         Assert.False(_arrows.m_LeftButton!.ActiveSelf || _arrows.m_RightButton!.ActiveSelf);
     }
 
+    [Fact]
+    public void The_friend_carousels_start_on_the_page_their_scene_gives_them()
+    {
+        var feed = new SceneObject("Feed").Add(new UIFriendCampaignCarousel { m_DefaultIndex = 2 });
+        var games = new SceneObject("Games").Add(new UIJoinFriendCarousel { m_DefaultIndex = 1 });
+
+        Assert.Equal((2, 1), (feed.GetSelectedIndex(), games.GetSelectedIndex()));
+    }
+
     private static NoxText Label(string name) => RectTransform.Create(name).SceneObject.Add(new NoxText());
 }

@@ -50,7 +50,14 @@ public sealed class CustomisationToggleOption : Behaviour, IPointerEnterHandler
     public void SetCategories(int categoryMask)
     {
         m_CategoryMask = categoryMask;
-        // Marks past the last category are the scene's own business and are left alone.
+        if (m_CategoryMask == 0)
+        {
+            // An option unlocked by no way at all shows no mark, the scene's own extra ones included.
+            foreach (var mark in m_CategoryIndicators)
+                mark?.Enabled = false;
+            return;
+        }
+        // Otherwise marks past the last category are the scene's own business and are left alone.
         for (int bit = 0; bit < m_CategoryIndicators.Length && 1 << bit <= LastCategoryBit; bit++)
             m_CategoryIndicators[bit]?.Enabled = (m_CategoryMask & (1 << bit)) != 0;
     }

@@ -58,7 +58,7 @@ public sealed class UIFriendCampaignCarousel : UICarousel<UIFriendCampaignCarous
 
     protected override void OnCreate()
     {
-        m_DefaultIndex = m_CurrentIndex;
+        base.OnCreate();
         m_FriendSlots = m_FriendSlotContainer?.GetComponentsInChildren<UIFriendActivitySlot>(includeInactive: true)
             ?? [];
     }

@@ -61,7 +61,7 @@ public sealed class UIJoinFriendCarousel : UICarousel<UIJoinFriendCarousel.Frien
 
     protected override void OnCreate()
     {
-        m_DefaultIndex = m_CurrentIndex;
+        base.OnCreate();
         m_FriendSlots = m_FriendGamesSlotContainer?.GetComponentsInChildren<UIJoinFriendSlot>(includeInactive: true)
             ?? [];
     }
