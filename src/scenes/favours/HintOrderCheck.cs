@@ -2,26 +2,32 @@ namespace Nox.Scenes;
 
 /// <summary>
 /// Holds the hints to the order that players' records were written in: every hint that was ever sold keeps its place
-/// (its prison's place in the catalogue, its own place in the prison's list), and new ones only come after. The order
-/// is kept in a text file beside the hints, a line for each, which a new hint is appended to.
+/// (its prison's place in the catalogue, its bit in the prison's record) and new ones only come after. The order is
+/// kept in a text file beside the hints, a line for each, which a new hint is appended to. A crafting hint's bit
+/// comes after every plain hint of its prison, so a plain hint added to a prison that sells crafting hints moves all
+/// of them: the check names each one moved.
 /// </summary>
 public sealed class HintOrderCheck : IContentCheck
 {
     public const string RecordFile = "data/favours/hint-order.txt";
 
-    public IEnumerable<string> FindProblems()
-    {
-        string[] recorded = ContentFolder.Exists(RecordFile)
+    public IEnumerable<string> FindProblems() =>
+        Compare(Recorded(), Current(HintCatalogue.Entries())).Select(problem => $"content/{RecordFile}: {problem}");
+
+    /// <summary>The lines of the record file, without its notes.</summary>
+    public static List<string> Recorded() =>
+        ContentFolder.Exists(RecordFile)
             ? [.. ContentFolder.ReadLines(RecordFile).Where(line => line.Length > 0 && !line.StartsWith('#'))]
             : [];
-        return Compare(recorded, Current()).Select(problem => $"content/{RecordFile}: {problem}");
-    }
 
-    /// <summary>A line for each hint of the catalogue, in the order of the record: prison, kind and place, and what it sells.</summary>
-    public static List<string> Current()
+    /// <summary>
+    /// A line for each hint of the catalogue, in the order of the record: the prison's place and name, plain hint or
+    /// crafting hint, its bit in the prison's record, and what it sells.
+    /// </summary>
+    public static List<string> Current(IEnumerable<GlobalHintManager.PrisonHints> catalogue)
     {
         List<string> lines = [];
-        foreach (var (position, entry) in HintCatalogue.Entries().Index())
+        foreach (var (position, entry) in catalogue.Index())
         {
             if (entry.m_PrisonHintConfig is not { } config)
                 continue;
@@ -29,7 +35,7 @@ public sealed class HintOrderCheck : IContentCheck
             foreach (var (index, hint) in config.m_Hints.Index())
                 lines.Add($"{prison} hint {index} {hint.m_FullHint}");
             foreach (var (index, hint) in config.m_CraftHints.Index())
-                lines.Add($"{prison} craft {index} {hint.m_ItemToCraft?.Name}");
+                lines.Add($"{prison} craft {config.m_Hints.Length + index} {hint.m_ItemToCraft?.Name}");
         }
         return lines;
     }
@@ -40,8 +46,13 @@ public sealed class HintOrderCheck : IContentCheck
         var now = current.ToHashSet(StringComparer.Ordinal);
         foreach (string line in recorded)
         {
-            if (!now.Contains(line))
-                yield return $"\"{line}\" is no longer there: a hint keeps its place in players' records, so only append";
+            if (now.Contains(line))
+                continue;
+            string? moved = current.FirstOrDefault(other => SameHint(line, other));
+            yield return moved == null
+                ? $"\"{line}\" is no longer there: a hint keeps its place in players' records, so only append"
+                : $"\"{line}\" has moved (\"{moved}\"): a hint keeps its place in players' records, so only append, "
+                    + "and a plain hint cannot be added to a prison that sells crafting hints";
         }
         var before = recorded.ToHashSet(StringComparer.Ordinal);
         foreach (string line in current)
@@ -50,4 +61,17 @@ public sealed class HintOrderCheck : IContentCheck
                 yield return $"\"{line}\" is not recorded yet: append it";
         }
     }
+
+    /// <summary>Whether two lines name the same hint of the same prison, wherever each puts it.</summary>
+    private static bool SameHint(string one, string other) =>
+        (Parts(one), Parts(other)) is ({ } a, { } b)
+        && a.Prison == b.Prison
+        && a.Kind == b.Kind
+        && a.Sells == b.Sells
+        && a.Place != b.Place;
+
+    private static (string Prison, string Kind, string Place, string Sells)? Parts(string line) =>
+        line.Split(' ', 5) is [string position, string prison, string kind, string place, string sells]
+            ? ($"{position} {prison}", kind, place, sells)
+            : null;
 }
