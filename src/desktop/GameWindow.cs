@@ -29,6 +29,7 @@ public sealed unsafe class GameWindow : IDisposable
 
     private readonly GraphicsDevice _device;
     private readonly DeviceReader _devices;
+    private readonly DisplaySleep _sleep;
     private bool _isFullScreen;
     private bool _isSynced;
 
@@ -46,6 +47,7 @@ public sealed unsafe class GameWindow : IDisposable
         Screen.MonitorSize = (Raylib.GetMonitorWidth(monitor), Raylib.GetMonitorHeight(monitor));
         Rendering.Device = _device = new GraphicsDevice();
         _devices = new DeviceReader(mouseIsFinger);
+        _sleep = new DisplaySleep();
         Poll();
     }
 
@@ -127,6 +129,8 @@ public sealed unsafe class GameWindow : IDisposable
         if (Screen.RequestedSize is var (width, height) && !_isFullScreen)
             Raylib.SetWindowSize(width, height);
         Screen.RequestedSize = null;
+
+        _sleep.Follow(Screen.KeepAwake);
 
         bool pointerShown = Screen.CursorVisible && Screen.PointerImage is null;
         if (pointerShown && Raylib.IsCursorHidden())

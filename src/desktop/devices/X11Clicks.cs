@@ -37,11 +37,7 @@ internal static unsafe class X11Clicks
     /// <summary>Starts listening on the open window's connection. False where there is no X server.</summary>
     public static bool Listen()
     {
-        if (
-            !OperatingSystem.IsLinux()
-            || !NativeLibrary.TryLoad("libGL.so.1", out _)
-            || glXGetCurrentDisplay() is not (var display and not 0)
-        )
+        if (X11Display.Current() is not (var display and not 0))
             return false;
 
         s_decode = XESetWireToEvent(display, ButtonPress, &OnEvent);
@@ -82,9 +78,6 @@ internal static unsafe class X11Clicks
         s_lastMotion = new Vector2(*(short*)(wire + EventXOffset), *(short*)(wire + EventYOffset));
         return s_decodeMotion(display, decoded, wire);
     }
-
-    [DllImport("libGL.so.1")]
-    private static extern nint glXGetCurrentDisplay();
 
     [DllImport("libX11.so.6")]
     private static extern delegate* unmanaged<nint, nint, byte*, int> XESetWireToEvent(

@@ -12,6 +12,12 @@ public static class Screen
     public static bool CursorVisible { get; set; } = true;
     public static bool VerticalSync { get; set; }
 
+    /// <summary>
+    /// The game's wish that the display neither blanks nor sleeps, where a pad alone may be in use for a long while and
+    /// the system would not notice it; without the wish the system's own setting applies.
+    /// </summary>
+    public static bool KeepAwake { get; set; }
+
     /// <summary>A picture the window shows in place of the system's pointer, with the point of it that clicks.</summary>
     public static Sprite? PointerImage { get; private set; }
 

@@ -14,9 +14,12 @@ public sealed class FlowScenarios
             int objectsInMenu = CountObjects();
             for (int trip = 0; trip < 2; trip++)
             {
+                // The menus leave the display to the system; a prison, played by pad as often as not, keeps it on.
+                Assert.False(Screen.KeepAwake);
                 int firstLine = game.LogLines.Count;
                 game.StartCampaign();
                 game.WaitForPrison();
+                Assert.True(Screen.KeepAwake);
                 Assert.Equal(
                     [
                         14,

@@ -54,6 +54,8 @@ public sealed partial class GlobalStart : NoxBehaviour
                 NoxNetRoomGameView.SetCustomProperty(RoomProperty.GameState, (int)value);
             if (value is Mode.IN_LEVEL or Mode.SHOW_FRONTEND)
                 ErrorDialogHandler.ConsiderShowingDialog();
+            // A prison is often played and loaded by pad alone, which the system does not count as use.
+            Screen.KeepAwake = value == Mode.IN_LEVEL || Helpers.IsLoadingState(value);
         }
     }
 
