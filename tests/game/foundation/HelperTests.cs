@@ -1,3 +1,5 @@
+using System.Runtime.CompilerServices;
+
 namespace Nox.Game.Tests;
 
 public sealed class HelperTests : EngineTest
@@ -79,6 +81,30 @@ public sealed class HelperTests : EngineTest
         handlers.Run(call => call());
         Assert.Equal((true, 1), (handlers == handler, calls));
     }
+
+    [Fact]
+    public void A_pooled_object_goes_back_once_however_often_it_is_disposed_or_when_it_is_dropped()
+    {
+        DisposeTwiceThenTakeAgainAndDrop();
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+
+        Assert.True(StaticObjectPool.TryPop<Pooled>(out var dropped));
+        Assert.False(StaticObjectPool.TryPop<Pooled>(out _));
+        dropped.Dispose();
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void DisposeTwiceThenTakeAgainAndDrop()
+    {
+        var used = Pooled.GetInstance();
+        used.Dispose();
+        used.Dispose();
+        Assert.Same(used, Pooled.GetInstance());
+        Assert.False(StaticObjectPool.TryPop<Pooled>(out _));
+    }
+
+    private sealed class Pooled : PooledObject<Pooled>;
 
     [Fact]
     public void A_value_routine_ends_at_its_first_value()

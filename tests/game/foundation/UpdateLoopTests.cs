@@ -138,6 +138,35 @@ public sealed class UpdateLoopTests : EngineTest
         Assert.Equal(granted, Granted(40));
     }
 
+    [Fact]
+    public void A_scheduled_collection_waits_its_frames_and_then_for_a_free_heavy_slot()
+    {
+        var hog = Register(UpdateCategory.RapidPeriodic);
+        hog.Work = () => UpdateManager.AquireHeavyCpuLock();
+        loop.StartInitLast();
+        try
+        {
+            UpdateManager.uScheduleGCFrames = 3;
+            Frames(2);
+            Assert.False(UpdateManager.bGarbageCollectReq);
+            Frames();
+            Assert.True(UpdateManager.bGarbageCollectReq);
+
+            Frames(2);
+            Assert.Equal((true, 1), (UpdateManager.bGarbageCollectReq, UpdateManager.numHeavyLoadsDeferred));
+
+            loop.Unregister(hog, UpdateCategory.RapidPeriodic);
+            int collections = GC.CollectionCount(GC.MaxGeneration);
+            Frames();
+            Assert.False(UpdateManager.bGarbageCollectReq);
+            Assert.True(GC.CollectionCount(GC.MaxGeneration) > collections);
+        }
+        finally
+        {
+            (UpdateManager.uScheduleGCFrames, UpdateManager.bGarbageCollectReq) = (-1, false);
+        }
+    }
+
     private static int Granted(int requests) =>
         Enumerable.Range(0, requests).Count(_ => UpdateManager.AquireHeavyCpuLock());
 

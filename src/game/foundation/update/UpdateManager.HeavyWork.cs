@@ -10,8 +10,12 @@ public sealed partial class UpdateManager
 
     /// <summary>More refusals than this in one frame, and the next frame lets them all through.</summary>
     public static int numDeferredSafetyTicks { get; private set; } = InitialSafetyTicks;
-    public static int uScheduleGCFrames { get; private set; } = -1;
-    public static bool bGarbageCollectReq { get; private set; }
+
+    /// <summary>Set to N and a full collection is asked for N late updates from now.</summary>
+    public static int uScheduleGCFrames { get; set; } = -1;
+
+    /// <summary>Set it to ask for a full collection, which runs in the first late update whose heavy slot is free.</summary>
+    public static bool bGarbageCollectReq { get; set; }
 
     /// <summary>Asks to be this frame's one expensive job. A caller that is refused asks again in a later frame.</summary>
     public static bool AquireHeavyCpuLock()
