@@ -23,8 +23,25 @@ public sealed partial class TestScript
             get => ExpandVar(field);
             init;
         }
+
+        /// <summary>The values of the comment; a variable among them reads as its value.</summary>
+        public JsonElement[]? commentArgs
+        {
+            get => field?.Select(ExpandVar).ToArray();
+            init;
+        }
         public bool disabled { get; init; }
         public float timeoutSeconds { get; init; }
+
+        /// <summary>A comment is for whoever reads the script: it is read, with the script's log group on, and shown nowhere.</summary>
+        public void DisplayComment()
+        {
+            bool wasActive = DebugHelpers.LogGroupActive(DebugHelpers.LogGroup.TestScript);
+            DebugHelpers.LogGroupActive(DebugHelpers.LogGroup.TestScript, true);
+            if (comment is { } text)
+                DebugHelpers.LogFormat(DebugHelpers.LogGroup.TestScript, text, [.. commentArgs ?? []]);
+            DebugHelpers.LogGroupActive(DebugHelpers.LogGroup.TestScript, wasActive);
+        }
 
         /// <summary>Ends by yielding its <see cref="ResultCode"/>.</summary>
         public abstract IEnumerator Run();

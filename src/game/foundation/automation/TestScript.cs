@@ -76,6 +76,11 @@ public sealed partial class TestScript : Behaviour
     private static string? ExpandVar(string? text) =>
         string.IsNullOrEmpty(text) ? null : m_variableExpansion.GetValueOrDefault(text, text);
 
+    private static JsonElement ExpandVar(JsonElement value) =>
+        value.ValueKind == JsonValueKind.String && ExpandVar(value.GetString()) is { } text
+            ? JsonSerializer.SerializeToElement(text)
+            : value;
+
     private static List<Command> ReadCommands(string filename)
     {
         string path = $"TestScripts/{filename}.json";
@@ -110,6 +115,7 @@ public sealed partial class TestScript : Behaviour
         {
             if (m_result != ResultCode.Success)
                 yield break;
+            command.DisplayComment();
             var run = Instance!.StartValueRoutine<ResultCode>(command.Run());
             yield return run.handle;
             m_result = run.Value;
