@@ -39,8 +39,12 @@ public sealed class LoadingFlow : BaseFlowBehaviour
         }
 
         m_TransitionInProgress = true;
-        SetLoadingUIActive(true);
-        curtain.StartCurtainRaise(OnShown, invokeRaisedCallbackNextFrameIfAlreadyRaised);
+        // The curtain rises only from down. Where it is up, as after the way back to the title screen, which keeps this
+        // flow, and nothing asks for the screen at once, it goes down first: otherwise the screen would never be ready.
+        if (curtain.Status == FadeManager.CurtainStates.Raised && !invokeRaisedCallbackNextFrameIfAlreadyRaised)
+            curtain.StartCurtainLower(() => RaiseOver(curtain, false));
+        else
+            RaiseOver(curtain, invokeRaisedCallbackNextFrameIfAlreadyRaised);
         return true;
     }
 
@@ -130,6 +134,12 @@ public sealed class LoadingFlow : BaseFlowBehaviour
     {
         GamerInput.SetEveryone(InputCateogryStates.Loading);
         AudioController.StopInGameSound();
+    }
+
+    private void RaiseOver(FadeManager curtain, bool invokeRaisedCallbackNextFrameIfAlreadyRaised)
+    {
+        SetLoadingUIActive(true);
+        curtain.StartCurtainRaise(OnShown, invokeRaisedCallbackNextFrameIfAlreadyRaised);
     }
 
     private void OnShown()

@@ -74,6 +74,41 @@ public sealed class FlowScenarios
             }
         });
 
+    [Theory]
+    [InlineData("menu")]
+    [InlineData("prison")]
+    public void A_player_signed_out_goes_back_to_press_start_and_on_again(string from) => Scenario.Run(from, game =>
+        {
+            game.BootToMenu();
+            if (game.Argument == "prison")
+            {
+                game.StartCampaign();
+                game.WaitForPrison();
+            }
+            int firstLine = game.LogLines.Count;
+            GlobalStart.GetInstance()!.ResetBackToPressAToStart();
+            game.WaitUntil(
+                () => game.LogLines.Skip(firstLine).Any(line => line.Contains("BootFlowMode = WAIT_FOR_START")),
+                120,
+                "the title screen again"
+            );
+            Assert.Equal(
+                ["Boot", "FrontendMobile", "GlobalMobile", "InputMappingSettings", "loadingMobile"],
+                SceneManager.LoadedScenes.Select(scene => scene.Name).Order()
+            );
+            Assert.Empty(Gamer.GetLocalGamers());
+            game.Press(Key.Enter);
+            game.WaitForMode(SHOW_FRONTEND);
+            game.WaitSeconds(2);
+            Assert.False(GlobalStart.GetInstance()!.LoadingBackToStart);
+            Assert.Single(Gamer.GetLocalGamers());
+            var modes = ModesSince(game, firstLine).ToList();
+            Assert.Equal([3, 4, 5], modes.SkipWhile(mode => mode != 3).Take(3));
+            Assert.Equal([6, 7, 9, 10, 13], modes.SkipWhile(mode => mode != 6));
+            game.StartCampaign();
+            game.WaitForPrison();
+        });
+
     [Fact]
     public void Asking_to_leave_during_the_load_leaves_once_it_is_through() =>
         Scenario.Run(game =>
