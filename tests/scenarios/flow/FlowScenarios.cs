@@ -75,16 +75,20 @@ public sealed class FlowScenarios
         });
 
     [Theory]
-    [InlineData("menu")]
-    [InlineData("prison")]
+    [InlineData("SHOW_FRONTEND")]
+    [InlineData("KILL_FRONTEND")]
+    [InlineData("SETUP_AREA_MANAGERS")]
+    [InlineData("IN_LEVEL")]
     public void A_player_signed_out_goes_back_to_press_start_and_on_again(string from) => Scenario.Run(from, game =>
         {
             game.BootToMenu();
-            if (game.Argument == "prison")
+            if (game.Argument != "SHOW_FRONTEND")
             {
                 game.StartCampaign();
-                game.WaitForPrison();
+                game.WaitForMode(Enum.Parse<GlobalStart.GLOBALSTART_MODE>(game.Argument));
             }
+            if (game.Argument == "IN_LEVEL")
+                game.WaitForPrison();
             int firstLine = game.LogLines.Count;
             GlobalStart.GetInstance()!.ResetBackToPressAToStart();
             game.WaitUntil(
