@@ -51,7 +51,8 @@ public sealed class HonestEscapeScenarios
             // A day without a screwdriver in the desks sends him to the wireman's racks for one rather than to bed.
             (string[] Kinds, int Count)[] tools = [(s_cutters, 1), (s_chippers, 1), (s_forks, 1), (s_screwdrivers, 1)];
             FenceRoute.ToTheRacksIfNoScrewdriver(game, tools);
-            SearchDesks(game, tools, [GroundFloor]);
+            // What his own block lacks may lie in the cells upstairs.
+            SearchDesks(game, tools, [GroundFloor, GroundFloor + 2]);
             game.Shot("found");
 
             // Whichever cell the day gives him, he climbs from the nearest one whose desk reaches a vent.
