@@ -444,3 +444,21 @@ public sealed class HelpPageTests : EngineTest
 
     private Sprite?[] Looks() => [.. _help.m_ContentButtons.Select(button => button.Image!.Sprite)];
 }
+
+public sealed class PrisonSetupPageTests : EngineTest
+{
+    [Fact]
+    public void The_set_up_page_lets_go_of_the_prisons_picture_when_it_goes()
+    {
+        var background = RectTransform.Create("Background").SceneObject.Add(new NoxImage());
+        background.Sprite = Sprites.Get("ui/dot");
+        var page = RectTransform
+            .Create("Setup")
+            .SceneObject.Add(new PrisonSetupMenu { m_CustomisationBackgroundImage = background });
+
+        page.SceneObject.Destroy();
+        Frames();
+
+        Assert.Null(background.Sprite);
+    }
+}

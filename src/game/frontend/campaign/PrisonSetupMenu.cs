@@ -96,6 +96,12 @@ public sealed partial class PrisonSetupMenu : PortraitsMenu
         GlobalSave.GetInstance()?.Get(DivoviZerudPopupKey, out m_bDivoviZerudPopupShown, false);
     }
 
+    protected override void OnDestroyed()
+    {
+        base.OnDestroyed();
+        m_CustomisationBackgroundImage.Live()?.Sprite = null;
+    }
+
     protected override void MoveSelection(int index)
     {
         DrawPortrait(m_CurrentlySelectedIndex);

@@ -21,7 +21,7 @@ public sealed class Results_CharacterProfile : Behaviour
     private RenderTexture? m_RenderTexture;
     private int m_RenderTextureID;
     private int m_RenderCount;
-    private Rect m_TextureRect;
+    private (int Width, int Height) m_TextureSize;
 
     public Player? ShownPlayer => m_Player.Live();
 
@@ -73,7 +73,8 @@ public sealed class Results_CharacterProfile : Behaviour
         if (m_Player.Live() is not { } player || m_CharacterRenderer == null)
             return;
 
-        if (PortraitImage() is { } image && image.RectTransform.Rect != m_TextureRect)
+        // Only a new size in whole pixels wants a new texture.
+        if (PortraitImage() is { } image && (m_RenderTexture == null || SizeOf(image) != m_TextureSize))
             MakePortraitTexture();
         m_CharacterRenderer.UpdateAnimation(Time.DeltaTime);
         // The renderer is shared by every card, so each one gives it its own player before drawing.
@@ -100,13 +101,15 @@ public sealed class Results_CharacterProfile : Behaviour
         if (PortraitImage() is not { } image || m_CharacterRenderer == null)
             return;
 
-        m_TextureRect = image.RectTransform.Rect;
-        var (width, height) = ((int)MathF.Floor(m_TextureRect.Width), (int)MathF.Floor(m_TextureRect.Height));
+        var (width, height) = m_TextureSize = SizeOf(image);
         if (width < 1 || height < 1)
             return;
         m_RenderTexture = m_CharacterRenderer.CreateRenderTexture(width, height, ref m_RenderTextureID, CallerName);
         image.Texture = m_RenderTexture;
     }
+
+    private static (int Width, int Height) SizeOf(NoxRawImage image) =>
+        ((int)MathF.Floor(image.RectTransform.Rect.Width), (int)MathF.Floor(image.RectTransform.Rect.Height));
 
     private void ReleasePortraitTexture()
     {
