@@ -65,6 +65,28 @@ public sealed class InGameLevelTests : EngineTest
         Assert.Equal(before, play.Layer(LevelLayers.FirstFloor_Vent).m_TileTileIDs);
     }
 
+    [Fact]
+    public void Undoing_the_log_of_a_played_prison_leaves_its_level_as_built()
+    {
+        var play = PlayFixture.Load();
+        play.Log.AddBlockArea(play.Id("Floor_Concrete"), 2, 2, 4, 3, 5, false);
+        play.Log.AddBlockOnce(play.Id("Wall_Brick"), 3, 3, 6, false, false);
+        play.Log.AddBlockArea(play.Id("Wall_Brick"), 2, 4, 3, 1, 7, false);
+        Assert.True(play.Log.DeleteArea(3, 3, 1, 1));
+        play.Log.ChangeLayer(LevelLayers.FirstFloor);
+        var ground = play.Layer();
+        var built = (ground.m_TileTileIDs.ToArray(), ground.m_WallTileIDs.ToArray(), ground.m_TileProperties.ToArray());
+
+        while (play.Log.CanUndo())
+            play.Log.Undo();
+
+        Assert.Equal(0, play.Log.m_LevelInstructions.m_UserInstructions.m_iTotal);
+        Assert.Equal(built.Item1, ground.m_TileTileIDs);
+        Assert.Equal(built.Item2, ground.m_WallTileIDs);
+        Assert.Equal(built.Item3, ground.m_TileProperties);
+        Assert.Equal(LevelLayers.FirstFloor, play.Level.m_CurrentLayer);
+    }
+
     [Theory]
     [InlineData(Version.V2_AddedZoneEditing, true)]
     [InlineData(Version.V1_InitialRelease, false)]

@@ -134,6 +134,20 @@ public class GameLevelEditorManager : EditorLevelEditorManager
         }
     }
 
+    // A prison being played keeps nothing to undo with, so undoing an instruction leaves the level as it is.
+
+    public override void RemoveSingle(InstructionOnceElement obj) { }
+
+    public override void RemoveSingleWall(InstructionOnceWallElement obj) { }
+
+    public override void RemoveArea(InstructionAreaElement obj) { }
+
+    public override void RemoveAreaWall(InstructionAreaWallElement obj) { }
+
+    public override void RemoveCommand(InstructionCommandElement obj) { }
+
+    public override void RestoreDelete(InstructionDeleteElement obj) { }
+
     public override void AddCommand(InstructionCommandElement obj, bool bStorePrevious)
     {
         switch (obj.m_Commmand)
