@@ -24,6 +24,28 @@ public sealed class EditorCellTests : EngineTest
         Assert.Equal(99u, (uint)(replaced & TileIDData.SeedMask) >> (int)TileIDData.SeedShift);
     }
 
+    [Fact]
+    public void A_vent_is_laid_where_it_and_its_neighbours_on_the_grid_have_an_inside_floor_below()
+    {
+        var editor = EditorFixture.Load();
+        int canteen = editor.Id("Floor_Canteen");
+        editor.Log.AddBlockArea(canteen, 0, 0, 4, 3, 1, false);
+        editor.Log.AddBlockArea(canteen, 10, 116, 3, 4, 1, false);
+        editor.Log.ChangeLayer(LevelLayers.GroundFloor_Vent);
+        int vent = editor.Id("Floor_Vent");
+        editor.Log.AddBlockArea(vent, 0, 1, 4, 1, 2, false);
+        editor.Log.AddBlockArea(vent, 11, 118, 1, 1, 3, false);
+
+        // The left edge has no neighbours to test; the fourth cell's right neighbour has no floor below it.
+        bool[] laid =
+        [
+            .. Enumerable.Range(0, 4).Select(x => editor.BlockAt(x, 1, false, LevelLayers.GroundFloor_Vent) == vent),
+        ];
+        Assert.Equal([true, true, true, false], laid);
+        // Near the top the rows above are not tested, the vent's own row is.
+        Assert.Equal(vent, editor.BlockAt(11, 118, false, LevelLayers.GroundFloor_Vent));
+    }
+
     [Theory]
     [InlineData(LevelDetailsManager.LevelEditorDataVersion.V2_AddedZoneEditing, true)]
     [InlineData(LevelDetailsManager.LevelEditorDataVersion.V1_InitialRelease, false)]

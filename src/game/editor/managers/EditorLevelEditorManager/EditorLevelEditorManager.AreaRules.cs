@@ -45,10 +45,10 @@ public partial class EditorLevelEditorManager
         var props = Current.m_TileProperties[i];
         if (m_VentLayers[(int)m_CurrentLayer])
         {
-            for (int row = y - 1; row <= y + 1; row++)
-            for (int column = x - 1; column <= x + 1; column++)
+            for (int dy = -1; dy <= 1; dy++)
+            for (int dx = -1; dx <= 1; dx++)
             {
-                if (!IsVentNeighbour(column, row) || !TileCellFits(column, row, tile, fill, above))
+                if (IsTestedByVent(x, y, dx, dy) && !TileCellFits(x + dx, y + dy, tile, fill, above))
                     return false;
             }
         }
@@ -67,9 +67,12 @@ public partial class EditorLevelEditorManager
         return true;
     }
 
-    // A vent's neighbours that lie off the usable grid are not tested.
-    private static bool IsVentNeighbour(int column, int row) =>
-        row >= 0 && row <= LastRowWithUpperNeighbours + 1 && column >= 0 && column <= LastColumnWithRightNeighbours + 1;
+    // A vent is tested with its neighbours, those that lie off the usable grid left out; the vent's own cell always is.
+    private static bool IsTestedByVent(int x, int y, int dx, int dy) =>
+        (dy != -1 || y >= 1)
+        && (dy != 1 || y <= LastRowWithUpperNeighbours)
+        && (dx != -1 || x >= 1)
+        && (dx != 1 || x <= LastColumnWithRightNeighbours);
 
     private bool TileCellFits(int x, int y, BuildingBlock_Tile? tile, AreaFill fill, int above)
     {
