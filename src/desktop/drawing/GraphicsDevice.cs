@@ -11,6 +11,8 @@ internal sealed unsafe class GraphicsDevice : IGraphicsDevice
     private readonly QuadBuffer _quads = new();
     private readonly Dictionary<Shader, GpuProgram> _programs = [];
 
+    public GraphicsCard Card { get; } = GraphicsDriver.Describe();
+
     public void Execute(DrawList list)
     {
         // Flipped sprites wind the other way round.

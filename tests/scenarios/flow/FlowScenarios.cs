@@ -79,16 +79,22 @@ public sealed class FlowScenarios
     [InlineData("KILL_FRONTEND")]
     [InlineData("SETUP_AREA_MANAGERS")]
     [InlineData("IN_LEVEL")]
+    [InlineData("END_LEVEL_BEHIND_RESULTS")]
     public void A_player_signed_out_goes_back_to_press_start_and_on_again(string from) => Scenario.Run(from, game =>
         {
             game.BootToMenu();
             if (game.Argument != "SHOW_FRONTEND")
-            {
                 game.StartCampaign();
+            if (game.Argument is "KILL_FRONTEND" or "SETUP_AREA_MANAGERS")
                 game.WaitForMode(Enum.Parse<GlobalStart.GLOBALSTART_MODE>(game.Argument));
-            }
             if (game.Argument == "IN_LEVEL")
                 game.WaitForPrison();
+            if (game.Argument == "END_LEVEL_BEHIND_RESULTS")
+            {
+                game.WaitForPrison();
+                GlobalStart.GetInstance()!.EndLevel(true);
+                game.WaitForMode(END_LEVEL_BEHIND_RESULTS);
+            }
             int firstLine = game.LogLines.Count;
             GlobalStart.GetInstance()!.ResetBackToPressAToStart();
             game.WaitUntil(

@@ -110,6 +110,23 @@ public sealed class WindowTests
         });
 
     [LinuxFact]
+    public void The_window_names_the_card_that_draws_and_keeps_the_display_awake_when_asked() =>
+        OnOwnScreen(game =>
+        {
+            game.Window.Poll();
+            var card = Rendering.Device!.Card;
+            Assert.NotEqual("", card.Name);
+            Assert.Matches(@"^\d\.\d", card.Version);
+            Assert.True(card.MaxTextureSize >= 2048);
+
+            Thread.Sleep(1500);
+            Assert.True(ScreenIdle.Milliseconds() >= 1000);
+            Screen.KeepAwake = true;
+            game.Window.Poll();
+            Assert.True(ScreenIdle.Milliseconds() < 1000);
+        });
+
+    [LinuxFact]
     public void Without_a_display_the_game_says_so_in_one_line() =>
         AssertRefuses(display: "", openGl: null, "there is no display");
 

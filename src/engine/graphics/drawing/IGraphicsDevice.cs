@@ -3,6 +3,9 @@ namespace Nox.Engine.Graphics;
 /// <summary>What puts draw lists on a real screen. The desktop supplies one; without it nothing is drawn.</summary>
 public interface IGraphicsDevice
 {
+    /// <summary>What the driver says of the card that draws.</summary>
+    GraphicsCard Card => GraphicsCard.Unknown;
+
     void Execute(DrawList list);
 
     void ReadPixels(RenderTexture source, Span<Color32> pixels);

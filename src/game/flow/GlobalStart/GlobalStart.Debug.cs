@@ -91,13 +91,22 @@ public sealed partial class GlobalStart
         SaveManager.GetInstance()?.SetSlotSelected(0);
     }
 
+    /// <summary>The machine and the card that draws, for whoever reads the log of a run that went wrong.</summary>
     private static void LogDeviceReport()
     {
+        var card = Rendering.Device?.Card ?? GraphicsCard.Unknown;
         Log.Info("===== Graphics Device Info ======");
-        Log.Info(RuntimeInformation.OSDescription);
-        Log.Info(RuntimeInformation.OSArchitecture.ToString());
-        Log.Info(RuntimeInformation.FrameworkDescription);
+        Log.Info(Environment.MachineName);
+        Log.Info($"{RuntimeInformation.OSDescription} {RuntimeInformation.OSArchitecture}");
+        Log.Info(PhoneServices.DeviceId);
+        Log.Info(card.Name);
+        Log.Info(card.Vendor);
+        Log.Info($"Device Version: {card.Version}");
+        // The drivers keep the card's memory to themselves.
+        Log.Info("Memory Size:unknown");
         Log.Info("Multithreaded Enabled: False");
+        Log.Info($"Shader Model Version: {card.ShadingLanguage}");
+        Log.Info($"Max Texture Size:{card.MaxTextureSize}");
         Log.Info($"Supports Image Effects:{Rendering.Device is not null}");
         Log.Info("===== Graphics Device Info End ======");
     }
