@@ -162,6 +162,38 @@ public sealed class ReactionScenarios
             Assert.NotNull(guards[1].FindEventInMemory(suspicion));
         });
 
+    // The look round for somebody hated comes every 45 s or so for a guard and every 60 s or so for an inmate.
+    private const float SecondsToLookRound = 90;
+
+    [Fact]
+    public void A_guard_tails_and_an_inmate_goes_for_somebody_they_hate_at_their_next_look_round() =>
+        Scenario.Run(game =>
+        {
+            Player player = Start(game);
+            AICharacter_Guard guard = All<AICharacter_Guard>().First();
+            FaceSomebodyHated(game, guard, guard.Transform.Position, player);
+            AIEvent suspicion = player.m_CharacterEventManager!.GetSuspiciousAIEvent()!;
+            game.WaitUntil(() => guard.FindEventInMemory(suspicion) != null, SecondsToLookRound);
+
+            // An inmate picks no fights at roll call.
+            RoutineManager.GetInstance()!.SetTime(19, 5, proceedToNextDay: false);
+            AICharacter_Inmate inmate = All<AICharacter_Inmate>().First();
+            FaceSomebodyHated(game, inmate, guard.Transform.Position + Vector3.UnitX * 3, player);
+            AIEvent fight = player.m_CharacterEventManager.GetAttackingAIEvent()!;
+            game.WaitUntil(() => inmate.FindEventInMemory(fight) != null, SecondsToLookRound);
+        });
+
+    private static void FaceSomebodyHated(GameDriver game, AICharacter npc, Vector3 where, Player hated)
+    {
+        npc.m_Character.Teleport(where);
+        npc.m_Character.m_CharacterOpinions!.DecreaseOpinionOf(hated, 100);
+        hated.Teleport(where - Vector3.UnitY * 2);
+        npc.m_Character.SetFaceDirection(Directionx4.Down);
+        game.Step(2);
+        Assert.Contains(hated, npc.m_Character.m_CharacterOpinions.GetAllHatedCharacters());
+        Assert.True(npc.m_CharacterUtil.LineOfSight(hated.SceneObject, out _), $"{npc} cannot see the player");
+    }
+
     [Fact]
     public void A_medic_waits_before_fetching_an_inmate_but_not_a_player_and_takes_the_nearest_free_bed() =>
         Scenario.Run(game =>

@@ -159,6 +159,17 @@ public partial class AICharacter : NoxBehaviour, IControlledUpdate
     /// <summary>Runs a timer down while it is positive, and says whether it ran out just now.</summary>
     protected static bool RunsOut(ref float timer) => timer > 0 && (timer -= UpdateManager.deltaTime) <= 0;
 
+    /// <summary>
+    /// Runs a timer down while it is positive, and says whether it is out. A timer that was never wound, such as one
+    /// drawn before the prison's tuning was read, is out from the start.
+    /// </summary>
+    protected static bool IsDue(ref float timer)
+    {
+        if (timer > 0)
+            timer -= UpdateManager.deltaTime;
+        return timer <= 0;
+    }
+
     private void OnBecameMasterClient()
     {
         if (m_Character.IsInteracting())

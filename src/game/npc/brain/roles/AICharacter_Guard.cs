@@ -90,7 +90,8 @@ public sealed partial class AICharacter_Guard : AICharacter
             return;
 
         UpdateRandomAttack();
-        if (RunsOut(ref m_fLowOpinionFollowTimer) && !LowOpinionFollow())
+        // While he tails somebody the timer stays out, and it is wound again once he lets go.
+        if (IsDue(ref m_fLowOpinionFollowTimer) && m_LowOpinionFollowMemory is null && !LowOpinionFollow())
             RestartFollowTimer();
     }
 

@@ -146,7 +146,8 @@ public sealed class AICharacter_Inmate : AICharacter
             return;
 
         UpdateRandomAttack();
-        if (RunsOut(ref m_fLowOpinionAttackTimer) && !LowOpinionAttack())
+        // While he is after somebody the timer stays out, and it is wound again once he lets go.
+        if (IsDue(ref m_fLowOpinionAttackTimer) && m_LowOpinionAttackMemory is null && !LowOpinionAttack())
             RestartGrudgeTimer();
 
         // At work the hands are needed for the job.
