@@ -75,6 +75,7 @@ public sealed class FlowScenarios
         });
 
     [Theory]
+    [InlineData("SHOW_BOOT")]
     [InlineData("SHOW_FRONTEND")]
     [InlineData("KILL_FRONTEND")]
     [InlineData("SETUP_AREA_MANAGERS")]
@@ -82,8 +83,14 @@ public sealed class FlowScenarios
     [InlineData("END_LEVEL_BEHIND_RESULTS")]
     public void A_player_signed_out_goes_back_to_press_start_and_on_again(string from) => Scenario.Run(from, game =>
         {
-            game.BootToMenu();
-            if (game.Argument != "SHOW_FRONTEND")
+            if (game.Argument == "SHOW_BOOT")
+            {
+                game.Boot();
+                game.WaitUntil(() => game.HasLogged("BootFlowMode = WAIT_FOR_START"));
+            }
+            else
+                game.BootToMenu();
+            if (game.Argument is not ("SHOW_BOOT" or "SHOW_FRONTEND"))
                 game.StartCampaign();
             if (game.Argument is "KILL_FRONTEND" or "SETUP_AREA_MANAGERS")
                 game.WaitForMode(Enum.Parse<GlobalStart.GLOBALSTART_MODE>(game.Argument));
