@@ -97,7 +97,7 @@ public sealed class EditorScene : IContentModule
         var icon = new SceneObject("FloatingZoneIcon", root.Transform);
         icon.Add(new FloatingZoneIcon { m_ZoneImageMat = icon.Add(new MeshRenderer()) });
         root.Add(new BuildingBlock_FilterManager());
-        root.Add(new SnapshotImprover());
+        var snapshot = root.Add(new SnapshotImprover());
 
         var controls = new SceneObject("Controller", root.Transform);
         var controller = controls.Add(
@@ -111,6 +111,16 @@ public sealed class EditorScene : IContentModule
                 m_RotationUI = VariationLabel(world),
             }
         );
+        // The preview picture shows the prison, not the zone type being placed nor the brush's label.
+        snapshot.m_Actions =
+        [
+            new() { m_Action = SnapshotImprover.WhatToDo.Action.Disable, m_SceneObject = icon },
+            new()
+            {
+                m_Action = SnapshotImprover.WhatToDo.Action.Disable,
+                m_SceneObject = controller.m_RotationUI?.Transform.Parent?.SceneObject,
+            },
+        ];
         EditorInterface.Build(root, camera, controller);
     }
 
