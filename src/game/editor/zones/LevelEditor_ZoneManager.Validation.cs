@@ -23,9 +23,9 @@ public partial class LevelEditor_ZoneManager
     {
         if (GetZone(iID, true) is not { } zone)
             return;
-        if (m_BuildingBlockGroupManager.Live() is null)
-            m_BuildingBlockGroupManager = BuildingBlockGroupManager.GetInstance();
-        if (m_BuildingBlockGroupManager.Live() is not { } groups || Model() is not { } model)
+        if (m_BlockGroupManager.Live() is null)
+            m_BlockGroupManager = BuildingBlockGroupManager.GetInstance();
+        if (m_BlockGroupManager.Live() is not { } groups || Model() is not { } model)
             return;
 
         zone.m_RequiresUpdate = false;

@@ -30,7 +30,7 @@ public partial class LevelEditor_ZoneManager : Behaviour
     public bool m_InEditorScene = true;
     public Zone[] m_Zones = [];
     public int m_TotalZonesInUse;
-    public BuildingBlockGroupManager? m_BuildingBlockGroupManager;
+    public BuildingBlockGroupManager? m_BlockGroupManager;
 
     [NonSerialized]
     public Zone? m_LastCreatedZone;

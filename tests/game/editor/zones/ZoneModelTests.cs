@@ -172,4 +172,56 @@ public sealed class ZoneModelTests : EngineTest
             zones.WhatIsInArea(top, 0, 110, 20, 10, LevelLayers.FirstFloor)
         );
     }
+
+    [Fact]
+    public void Cells_over_bare_ground_are_invalid_give_back_their_share_and_are_listed_once_for_their_type()
+    {
+        using var prison = new ZonedPrison();
+        prison.Place("Room_Cell", 40, 50);
+        prison.Place("Room_Cell", 60, 50);
+        prison.Settle();
+        var cells = prison.Active(ZoneTypes.InmateCell);
+        Assert.Equal(2, cells.Length);
+        Assert.All(cells, cell => Assert.True(cell.m_bValid, cell.m_strErrors));
+        Assert.Same(BuildingBlockGroupManager.GetInstance(), prison.Zones.m_BlockGroupManager);
+        var details = cells[0].m_ZoneDetails!;
+        int group = details.m_LimitationGroup;
+        int before = prison.Catalogue.GetLimitationTotal(group);
+        Assert.True(cells.All(cell => cell.m_Value > 0));
+        Assert.Equal(cells.Sum(cell => cell.m_Value), before);
+
+        // One plain floor cell of each zone loses its tile.
+        var map = prison.Zones.GetZoneMap(LevelLayers.GroundFloor)!.m_Map;
+        var props = prison.Layer.m_TileProperties;
+        foreach (var cell in cells)
+        {
+            // A door or a wall cell would not count as ground at all.
+            int bare = Enumerable
+                .Range(0, map.Length)
+                .First(at =>
+                    map[at] == cell.m_ID && (props[at] & (TileProperty.WallMask | TileProperty.ItsADoorMask)) == 0
+                );
+            props[bare] &= ~TileProperty.TileMask;
+            prison.Zones.MarkAsChanged(cell);
+        }
+        EngineLoop.Frame();
+
+        string name = details.GetZoneNameText();
+        Assert.All(cells, cell =>
+        {
+            Assert.False(cell.m_bValid);
+            Assert.Equal(0, cell.m_Value);
+            var overNothing = Assert.Single(cell.m_Required, still => still.m_BlockGroupIndex == -1);
+            Assert.Equal(details.GetOverNothingText().Replace("$Zone", name), overNothing.m_Error!.m_StrError);
+            Assert.Contains(name, overNothing.m_Error.m_StrError);
+        });
+        Assert.Equal(0, prison.Catalogue.GetLimitationTotal(group));
+
+        var errors = new List<LevelDetailsManager.ErrorData>();
+        prison.Zones.GetZoneValidationErrors(errors);
+        Assert.NotEqual(-1, details.m_ErrorID);
+        var listed = Assert.Single(errors, error => error.m_ErrorID == details.m_ErrorID);
+        Assert.Equal(cells[0].m_strErrors, listed.m_ErrorString);
+        Assert.Equal(((int)cells[0].m_IconPosition.X, (int)cells[0].m_IconPosition.Y), (listed.m_X, listed.m_Y));
+    }
 }
