@@ -152,7 +152,7 @@ public sealed class TrainSplitViewScenarios
             for (int i = 0; i < bubbles.Length; i++)
             {
                 bubbles[i].PlaceFor(camera);
-                bodies[i] = ScreenBoundsOf(camera, bubbles[i].m_Background.RectTransform);
+                bodies[i] = SpeechBubbleHUD.ScreenBounds(camera, bubbles[i].m_Background.RectTransform);
                 bothInSight &= bodies[i].Width > 0 && IsIn(camera.PixelRect, bodies[i].Center);
             }
             if (!bothInSight)
@@ -162,6 +162,13 @@ public sealed class TrainSplitViewScenarios
                 bodies[0].Overlaps(bodies[1]),
                 $"{views} views, in {player.SceneObject.Name}'s: the guards' words {bodies[0]} and {bodies[1]} overlap"
             );
+            // Nor does the lesson card up in that view lie over what they say.
+            if (HudOf(player).ActivePopupInstance is not null)
+                foreach (Rect words in bodies)
+                    Assert.False(
+                        CardOf(player).Overlaps(words),
+                        $"{views} views, in {player.SceneObject.Name}'s: the card {CardOf(player)} lies over a guard's words {words}"
+                    );
         }
         Assert.True(seen > 0, "No view saw both guards");
         foreach (Character guard in guards)
@@ -171,15 +178,6 @@ public sealed class TrainSplitViewScenarios
 
     private static bool IsIn(PixelRect view, Vector2 point) =>
         point.X >= view.X && point.X <= view.X + view.Width && point.Y >= view.Y && point.Y <= view.Y + view.Height;
-
-    private static Rect ScreenBoundsOf(Camera camera, RectTransform part)
-    {
-        Span<Vector3> corners = stackalloc Vector3[4];
-        part.GetWorldCorners(corners);
-        Vector3 a = camera.WorldToScreenPoint(corners[0]),
-            b = camera.WorldToScreenPoint(corners[2]);
-        return Rect.FromMinMax(Vector2.Min(a.AsVector2(), b.AsVector2()), Vector2.Max(a.AsVector2(), b.AsVector2()));
-    }
 
     private static SpeechBubbleHUD? BubbleOf(Character speaker) =>
         SceneObject

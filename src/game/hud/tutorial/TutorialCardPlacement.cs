@@ -4,8 +4,8 @@ namespace Nox.Game.Hud;
 /// Keeps a lesson card clear of its reader, who mostly stands in the middle of his view: at the left beside him while
 /// the view is wide enough, and under him, just above the old hand's words, in a view too narrow for that (a tall view
 /// of a shared screen). Where the reader stands elsewhere (a camera that keeps its height, as on a train), or the old
-/// hand speaks, or the reader has a window open, and the card would hide any of them there, it moves up or down its
-/// view to where it hides none of them and as little as it can of the rest of the display, folded without its
+/// hand or a guard speaks, or the reader has a window open, and the card would hide any of them there, it moves up or
+/// down its view to where it hides none of them and as little as it can of the rest of the display, folded without its
 /// picture should the whole card find no such place. It sits on the parent the cards are put under, and moves them as
 /// the view changes shape. Another player may still walk behind the card; while one does, the card lets him show
 /// through.
@@ -115,10 +115,10 @@ public sealed class TutorialCardPlacement : Behaviour
     // How finely the card is moved up or down its view in search of room, in interface units.
     private const float SearchStep = 2;
 
-    // What the card must not hide (its reader, the old hand's words; the reader's open windows apart) and what it had
-    // better not (the clock corner, the stats, the objectives, the message log, the pockets), in this parent's own
-    // units.
-    private const int MostKept = 8;
+    // What the card must not hide (its reader, the old hand's and the guards' words; the reader's open windows apart)
+    // and what it had better not (the clock corner, the stats, the objectives, the message log, the pockets, what
+    // anybody else says), in this parent's own units.
+    private const int MostKept = 12;
     private readonly Rect[] m_MustShow = new Rect[MostKept],
         m_RatherShow = new Rect[MostKept];
     private int m_MustCount,
@@ -208,7 +208,7 @@ public sealed class TutorialCardPlacement : Behaviour
     }
 
     /// <summary>
-    /// How much of what must show a card there would hide: the reader, the old hand's words, and the open windows as
+    /// How much of what must show a card there would hide: the reader, the old hand's and the guards' words, and the open windows as
     /// they stand once stepped aside off the card.
     /// </summary>
     private float Hidden(Rect card)
@@ -233,7 +233,7 @@ public sealed class TutorialCardPlacement : Behaviour
         return area;
     }
 
-    /// <summary>Finds where this view's reader, the old hand's words, the open windows and the display stand now.</summary>
+    /// <summary>Finds where this view's reader, the words said in it, the open windows and the display stand now.</summary>
     private void GatherWhatShows()
     {
         m_MustCount = m_RatherCount = m_OpenCount = 0;
@@ -249,6 +249,8 @@ public sealed class TutorialCardPlacement : Behaviour
             Keep(m_MustShow, ref m_MustCount, FromWindow(body));
         if (hud.m_TutorialSpeechHUD is { IsBubbleShowing: true, m_BubbleRoot: { } words })
             Keep(m_MustShow, ref m_MustCount, Shown(words));
+        if (Canvas.Of(Transform)?.Camera is { } view)
+            KeepTheWordsSaid(view);
         foreach (HudCornerClearance window in WindowsOf(hud))
             if (window != null && window.SceneObject.ActiveInHierarchy && m_OpenCount < m_Open.Length)
                 m_Open[m_OpenCount++] = window;
@@ -259,6 +261,23 @@ public sealed class TutorialCardPlacement : Behaviour
         Keep(m_RatherShow, ref m_RatherCount, Shown(hud.PlayerInventory?.Transform));
         if (Transform.Parent?.Find(ObjectivesName) is { ChildCount: > 0 } objectives)
             Keep(m_RatherShow, ref m_RatherCount, Shown(objectives.GetChild(0)));
+    }
+
+    /// <summary>
+    /// What people say in this view: a guard's words, a warning or an order, must show; anybody else's had better.
+    /// </summary>
+    private void KeepTheWordsSaid(Camera camera)
+    {
+        var showing = SpeechBubbleHUD.Showing;
+        for (int i = 0; i < showing.Count; i++)
+        {
+            if (showing[i].ShownIn(camera) is not { } pixels)
+                continue;
+            if (showing[i].Speaker is { m_CharacterRole: CharacterRole.Guard })
+                Keep(m_MustShow, ref m_MustCount, FromWindow(pixels));
+            else
+                Keep(m_RatherShow, ref m_RatherCount, FromWindow(pixels));
+        }
     }
 
     private static void Keep(Rect[] kept, ref int count, Rect? rect)

@@ -51,9 +51,55 @@ public sealed class SpeechBubbleHUD : Behaviour
     // Made once: a bubble comes and goes with every line said.
     private Action<Camera>? m_PlaceFor;
 
-    protected override void OnActivate() => Rendering.BeforeCameraDraws += m_PlaceFor ??= PlaceFor;
+    // The bubbles up now, in the order the views place them, so that whoever places them again meanwhile finds each
+    // where the view will draw it.
+    private static readonly List<SpeechBubbleHUD> s_Showing = [];
 
-    protected override void OnDeactivate() => Rendering.BeforeCameraDraws -= m_PlaceFor;
+    /// <summary>The bubbles up now.</summary>
+    public static IReadOnlyList<SpeechBubbleHUD> Showing => s_Showing;
+
+    protected override void OnActivate()
+    {
+        Rendering.BeforeCameraDraws += m_PlaceFor ??= PlaceFor;
+        s_Showing.Add(this);
+    }
+
+    protected override void OnDeactivate()
+    {
+        Rendering.BeforeCameraDraws -= m_PlaceFor;
+        s_Showing.Remove(this);
+    }
+
+    /// <summary>Whoever says these words; nobody for a bubble that follows no one.</summary>
+    public Character? Speaker => SceneObject.GetComponentInParent<NoxTrackedUIElement>()?.AttachedTo?.CharacterOwner;
+
+    /// <summary>
+    /// Where the bubble, body and tail, is drawn in that view, in window pixels, once placed for it; null where the
+    /// view shows nothing of it.
+    /// </summary>
+    public Rect? ShownIn(Camera camera)
+    {
+        if (m_Background == null || m_Tail == null)
+            return null;
+        PlaceFor(camera);
+        Rect body = ScreenBounds(camera, m_Background.RectTransform),
+            tail = ScreenBounds(camera, m_Tail.RectTransform);
+        if (body.Width <= 0 || body.Height <= 0)
+            return null;
+        return tail.Width > 0 && tail.Height > 0
+            ? Rect.FromMinMax(Vector2.Min(body.Min, tail.Min), Vector2.Max(body.Max, tail.Max))
+            : body;
+    }
+
+    /// <summary>Where a part of the interface in the world is drawn in that view, in window pixels.</summary>
+    public static Rect ScreenBounds(Camera camera, RectTransform part)
+    {
+        Span<Vector3> corners = stackalloc Vector3[4];
+        part.GetWorldCorners(corners);
+        Vector3 a = camera.WorldToScreenPoint(corners[0]),
+            b = camera.WorldToScreenPoint(corners[2]);
+        return Rect.FromMinMax(Vector2.Min(a.AsVector2(), b.AsVector2()), Vector2.Max(a.AsVector2(), b.AsVector2()));
+    }
 
     /// <summary>Whether the view placed last hangs the bubble under its speaker.</summary>
     public bool IsTurned => m_Placing.IsTurned;
