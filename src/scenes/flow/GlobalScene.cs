@@ -3,7 +3,7 @@ namespace Nox.Scenes;
 /// <summary>The first scene, and the global scene that replaces it and holds the managers which live for the whole run.</summary>
 public sealed class GlobalScene : IContentModule
 {
-    public const string FirstSceneName = "StartUp";
+    public const string FirstSceneName = "FirstScene";
 
     /// <summary>Carries the calls of the global managers that have no view of their own.</summary>
     private const int ManagersViewId = 10;
