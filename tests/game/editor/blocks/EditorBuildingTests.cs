@@ -166,6 +166,39 @@ public sealed class EditorBuildingTests : EngineTest
     }
 
     [Fact]
+    public void On_the_first_floor_a_delete_keeps_the_floor_under_a_roof_and_every_floor_when_it_takes_an_object()
+    {
+        var editor = EditorFixture.Load();
+        var canteen = (BuildingBlock_Tile)editor.Catalogue.GetBuildingBlock(editor.Id("Floor_Canteen"))!;
+        var bed = (BuildingBlock_Object)editor.Catalogue.GetBuildingBlock(editor.Id("Bed"))!;
+        editor.Level.m_CurrentLayer = LevelLayers.Roof;
+        editor.Level.PlaceTile(31, 30, canteen, 1, true, false);
+        editor.Level.m_CurrentLayer = LevelLayers.FirstFloor;
+        for (int x = 30; x < 33; x++)
+        {
+            editor.Level.PlaceTile(x, 30, canteen, 1, true, false);
+            editor.Level.PlaceTile(x, 40, canteen, 1, true, false);
+        }
+        editor.Level.PlaceObject(31, 40, bed, true);
+        int[] Floors(int row) =>
+            [.. Enumerable.Range(30, 3).Select(x => editor.BlockAt(x, row, false, LevelLayers.FirstFloor))];
+
+        Assert.True(editor.Log.DeleteArea(30, 30, 3, 1));
+        Assert.Equal([-1, canteen.m_ID, -1], Floors(30));
+        Assert.True(editor.Log.DeleteArea(30, 40, 3, 1));
+        Assert.Equal([canteen.m_ID, canteen.m_ID, canteen.m_ID], Floors(40));
+        Assert.Equal(-1, BlockIdOf(editor.Layer(LevelLayers.FirstFloor).m_ObjectTileIDs[EditorFixture.Cell(31, 40)]));
+
+        editor.Log.Undo();
+        editor.Log.Undo();
+        Assert.Equal([canteen.m_ID, canteen.m_ID, canteen.m_ID], Floors(30));
+        Assert.Equal(
+            bed.m_ID,
+            BlockIdOf(editor.Layer(LevelLayers.FirstFloor).m_ObjectTileIDs[EditorFixture.Cell(31, 40)])
+        );
+    }
+
+    [Fact]
     public void Filling_with_a_tile_whose_group_allows_ten_places_ten_from_the_bottom_row_left_to_right()
     {
         var editor = EditorFixture.Load();
