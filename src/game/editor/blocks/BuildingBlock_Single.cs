@@ -97,6 +97,7 @@ public class BuildingBlock_Single : BaseBuildingBlock
         }
     }
 
+    /// <summary>Drops the parts left with nothing but their place (the transform is not among an object's components).</summary>
     private static void DropEmptyLeaves(SceneObject root)
     {
         bool dropped;
@@ -106,7 +107,7 @@ public class BuildingBlock_Single : BaseBuildingBlock
             foreach (var transform in root.GetComponentsInChildren<Transform>())
             {
                 var thing = transform.SceneObject;
-                if (thing == root || transform.ChildCount > 0 || thing.Components.Length > 1)
+                if (thing == root || transform.ChildCount > 0 || thing.Components.Length > 0)
                     continue;
                 thing.DestroyNow();
                 dropped = true;

@@ -80,6 +80,32 @@ public sealed class BlockRuleTests : EngineTest
     }
 
     [Fact]
+    public void A_block_s_picture_keeps_what_draws_in_its_parts_and_drops_only_the_parts_left_empty()
+    {
+        var template = new SceneObject("Shelf");
+        template.Add(new SpriteRenderer());
+        template.Add(new BoxCollider { Size = new(2, 1, 1), Center = new(0.5f, 0, 0) });
+        var lamp = new SceneObject("Lamp", template.Transform);
+        lamp.Add(new SpriteRenderer());
+        var hook = new SceneObject("Hook", template.Transform);
+        new SceneObject("Nail", hook.Transform).Add(new RigidBody());
+        var shelf = new BuildingBlock_Object { m_ID = 0, m_Template = template };
+        Catalogue(shelf);
+
+        var picture = shelf.GetVisualRep(0)!;
+
+        Assert.Equal("Vis Rep 0", picture.Name);
+        Assert.Null(picture.GetComponent<BoxCollider>());
+        Assert.Equal(
+            (0, 0, 2, 1),
+            (shelf.m_Footprint!.m_iLeft, shelf.m_Footprint.m_iBottom, shelf.m_Footprint.m_iW, shelf.m_Footprint.m_iH)
+        );
+        var parts = picture.Transform.Children.ToArray().Select(child => child.SceneObject.Name);
+        Assert.Equal(["Lamp"], parts);
+        Assert.NotNull(picture.Transform.Children[0].SceneObject.GetComponent<SpriteRenderer>());
+    }
+
+    [Fact]
     public void The_palette_lists_finished_blocks_of_a_kind_in_order_and_repairs_ids_used_twice()
     {
         var first = new BuildingBlock_Tile { m_ID = 2, m_OrderNumber = 20 };
