@@ -76,7 +76,7 @@ public partial class BuildingInstructionManager
         public sbyte m_YCount = 1;
         public TileIDData[] m_Previous = [];
 
-        // Counts are stored in signed bytes, so a full row of 120 cells reads back as -120: read them unsigned.
+        // Counts are stored in signed bytes; read unsigned, a count from a damaged file is never negative.
         public int Width => (byte)m_XCount;
 
         public int Height => (byte)m_YCount;
