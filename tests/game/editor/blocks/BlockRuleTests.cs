@@ -105,6 +105,28 @@ public sealed class BlockRuleTests : EngineTest
         Assert.NotNull(picture.Transform.Children[0].SceneObject.GetComponent<SpriteRenderer>());
     }
 
+    // What a block's author still owes is listed base first, then what its kind adds, each line as the author reads it.
+    [Fact]
+    public void A_new_room_and_a_new_wall_list_what_their_author_still_owes_in_order()
+    {
+        const string Base =
+            "The Name ID is empty\nThe Desc ID is empty\nThere is no image set up for the player to see\nInvalid ID\n";
+        var room = new SceneObject("Room").Add(new BuildingBlock_Room());
+        var wall = new SceneObject("Wall").Add(new BuildingBlock_Wall { m_TMSEntries = [] });
+        string roomProblems = "",
+            wallProblems = "";
+
+        Assert.Equal(CompletionState.Unfinished, room.GetBlockCompletionState(ref roomProblems, true));
+        Assert.Equal(CompletionState.Unfinished, wall.GetBlockCompletionState(ref wallProblems, true));
+        Assert.Equal(
+            Base
+                + "Rooms must be in a limitation group so the game will know what they are\n"
+                + "There are no Instructions\n",
+            roomProblems
+        );
+        Assert.Equal(Base + "There is no default template set up\nNo TMS entries found\n", wallProblems);
+    }
+
     [Fact]
     public void The_palette_lists_finished_blocks_of_a_kind_in_order_and_repairs_ids_used_twice()
     {
