@@ -204,7 +204,7 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
         prison.m_ImagePath = picture;
         prison.m_LevelInfo.m_PrisonType = LevelScript.PRISON_TYPE.Normal;
         prison.m_LevelInfo.m_PrisonEnum = LevelScript.PRISON_ENUM.CustomPrison;
-        prison.m_LevelInfo.m_AssociatedFile = LevelEditor_Controller.UserPrisonFilePrefix + record.m_strPrisonName;
+        prison.m_LevelInfo.m_AssociatedFile = AssociatedFileOf(record.m_strPrisonName);
         prison.m_CustomisableRoles = [inmates, guards];
         var (inmateOutfits, guardOutfits, riotOutfits) = Outfits(inmates, guards);
         prison.m_RoleStartingOutfitData =
@@ -225,6 +225,10 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
         playlist.m_Prisons.Add(new PlaylistData.PrisonSetup(prison, 0));
         return playlist;
     }
+
+    /// <summary>The file a listed prison's playlist names it by: its folder's name behind the user prefix.</summary>
+    public static string AssociatedFileOf(string prisonName) =>
+        LevelEditor_Controller.UserPrisonFilePrefix + prisonName;
 
     /// <summary>Where the picture of a prison is kept, beside its work copy; empty when it has no folder.</summary>
     private static string PicturePath(SaveManager saves, string name)

@@ -200,11 +200,29 @@ public class EditorSubscribedMenu : FrontendMenuBehaviour
             return;
         List<PrisonRecord> prisons = [];
         saves.EnumerateCustomPrisons(ref prisons, true);
-        var items = SubscribedItems();
+        foreach (var item in ItemsBehind(playlist, prisons, SubscribedItems()))
+            Platform.GetInstance()?.UnsubscribedFromContent(item);
+    }
+
+    /// <summary>
+    /// The subscribed items behind a playlist of this page: those of the downloaded prisons its first prison was made
+    /// from, found by the file the page names each prison by.
+    /// </summary>
+    public static List<Platform.UGCItem> ItemsBehind(
+        PlaylistData playlist,
+        List<PrisonRecord> prisons,
+        List<Platform.UGCItem> items
+    )
+    {
         string file = playlist.m_Prisons.FirstOrDefault()?.m_PrisonData.m_LevelInfo.m_AssociatedFile ?? "";
+        List<Platform.UGCItem> behind = [];
         foreach (var record in prisons)
-            if (record.m_strPrisonName == file && ItemOf(record.m_strPrisonName, items) is { } item)
-                Platform.GetInstance()?.UnsubscribedFromContent(item);
+            if (
+                EditorMyPrisonsMenu.AssociatedFileOf(record.m_strPrisonName) == file
+                && ItemOf(record.m_strPrisonName, items) is { } item
+            )
+                behind.Add(item);
+        return behind;
     }
 
     public void UpdateButtonStatus()

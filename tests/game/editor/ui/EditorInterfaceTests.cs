@@ -326,4 +326,20 @@ public sealed class EditorInterfaceTests : EngineTest
             EditorMyPrisonsMenu.ListedTitle("Yard", LevelDetailsManager.LevelEditorDataVersion.V2_AddedZoneEditing)
         );
     }
+
+    [Fact]
+    public void Unsubscribing_finds_the_downloaded_prison_behind_the_playlist_the_page_made()
+    {
+        var frame = new PrisonData { m_LevelInfo = { m_PrisonEnum = LevelScript.PRISON_ENUM.Divovi_Zerud } };
+        Assets.Register($"{LevelDataManager.PrisonsPath}/Divovi_Zerud", () => frame);
+        var catalogue = new SceneObject("Catalogue").Add(new LevelDataManager());
+        catalogue.LoadData();
+        var saves = new SceneObject("Saves").Add(new SaveManager());
+        var shown = new PrisonsSaveInformation.PrisonData { m_strPrisonName = "76561", m_strPrisonTitle = "Quarry" };
+        var other = new PrisonsSaveInformation.PrisonData { m_strPrisonName = "99", m_strPrisonTitle = "Mill" };
+        var playlist = EditorMyPrisonsMenu.MakePlaylist(catalogue, saves, shown, shown.m_strPrisonTitle, default)!;
+        List<Platform.UGCItem> items = [new() { m_ID = 99 }, new() { m_ID = 76561 }];
+
+        Assert.Same(items[1], Assert.Single(EditorSubscribedMenu.ItemsBehind(playlist, [other, shown], items)));
+    }
 }
