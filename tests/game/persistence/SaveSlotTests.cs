@@ -240,4 +240,18 @@ public sealed class SaveSlotTests : StorageTest
         Settle();
         Assert.True(Files.FileExists(GlobalFile));
     }
+
+    [Fact]
+    public void A_prisons_upload_is_gathered_in_its_own_folder_beside_the_picture_its_save_wrote()
+    {
+        Assert.True(Saves.SaveUserLevel("my-prison", [1, 2], false));
+        Assert.True(Saves.SaveUserLevelPicture("my-prison", EditorMyPrisonsMenu.PictureFileName, [7]));
+
+        var (content, preview) = EditorPublishMenu.UploadPaths(Saves, "my-prison")!.Value;
+        string folder = Saves.GetCustomLevelFolderPath("my-prison");
+        Assert.Equal(folder + EditorPublishMenu.m_strUploadDirectory, content);
+        Assert.Equal([7], File.ReadAllBytes(preview));
+        Assert.Null(EditorPublishMenu.UploadPaths(Saves, "never-saved"));
+        Assert.Null(EditorPublishMenu.UploadPaths(Saves, "../my-prison"));
+    }
 }

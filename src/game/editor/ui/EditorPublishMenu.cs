@@ -26,7 +26,6 @@ public class EditorPublishMenu : Behaviour
 
     public const string m_strUploadDirectory = "TempUpload";
     public const string m_PublishAsNewString = "Text.Editor.PublishAsNew";
-    public const string UserPrisonPrefix = "ZVR2U";
     public const string PreviewFileName = EditorMyPrisonsMenu.PictureFileName;
 
     public NoxInputField? m_PrisonNameInput;
@@ -156,22 +155,19 @@ public class EditorPublishMenu : Behaviour
     {
         if (LevelDetailsManager.GetInstance() is not { } details || Platform.GetInstance() is not { } platform)
             return;
-        // The folder's name is part of a path, so it has to be one plain name.
-        string folder = details.GetLevelDirectory();
-        if (!FileStore.IsPlainName(folder))
+        if (UploadPaths(SaveManager.GetInstance(), details.GetLevelDirectory()) is not (string content, string preview))
         {
             ShowResult(false);
             return;
         }
-        string basePath = UserPrisonPrefix + folder;
         var request = new Platform.UGCUploadData
         {
             m_strName = m_PrisonNameInput?.Text ?? "",
             m_strDescription = m_PrisonDescriptionInput?.Text ?? "",
             m_ugcType = Platform.UGCType.eCustomLevel,
             m_eVisibility = m_UGCVisibility,
-            m_strContentPath = basePath + "/" + m_strUploadDirectory,
-            m_strPreviewPath = basePath + "/" + PreviewFileName,
+            m_strContentPath = content,
+            m_strPreviewPath = preview,
             m_PublishID = m_PublishAsItems.ElementAtOrDefault(m_PublishAsIndex)?.m_PublishID ?? 0,
         };
         m_UploadID = platform.UploadUGCItem(request);
@@ -184,6 +180,16 @@ public class EditorPublishMenu : Behaviour
         m_UploadDialog = NoxDialogBoxManager.GetDialog(false, null, false);
         m_UploadDialog?.InitializeSpinner(false, "Text.Editor.UploadingTitle", "Text.Editor.UploadingNotStarted");
         m_UploadDialog?.Show();
+    }
+
+    /// <summary>
+    /// Where a prison's upload is gathered and the picture that goes with it, in the prison's own folder as the storage
+    /// names it; none for a prison without a folder, or whose folder is not one plain name.
+    /// </summary>
+    public static (string Content, string Preview)? UploadPaths(SaveManager? saves, string folder)
+    {
+        string basePath = FileStore.IsPlainName(folder) ? saves?.GetCustomLevelFolderPath(folder) ?? "" : "";
+        return basePath == "" ? null : (basePath + m_strUploadDirectory, basePath + PreviewFileName);
     }
 
     public static string ProgressText(string? pattern, ulong processed, ulong total) =>
