@@ -94,12 +94,22 @@ public sealed class FavourFlowScenarios
         }
     }
 
-    /// <summary>Lets the clock run on, a day at a time from nine, until an inmate offers the favour asked for.</summary>
-    internal static QuestManager.QuestGiver WaitForOffer(GameDriver game, int type, int list, float secondsADay = 15)
+    /// <summary>
+    /// Lets the clock run on, a day at a time from nine unless told another time, until an inmate offers the favour
+    /// asked for.
+    /// </summary>
+    internal static QuestManager.QuestGiver WaitForOffer(
+        GameDriver game,
+        int type,
+        int list,
+        float secondsADay = 15,
+        (int Hour, int Minute)? from = null
+    )
     {
         var favours = QuestManager.GetInstance()!;
         var clock = RoutineManager.GetInstance()!;
-        clock.SetTime(8, 59, false);
+        (int hour, int minute) = from ?? (8, 59);
+        clock.SetTime(hour, minute, false);
         for (int day = 0; day < 120; day++)
         {
             game.WaitSeconds(secondsADay);
@@ -110,7 +120,7 @@ public sealed class FavourFlowScenarios
                 { } found
             )
                 return found;
-            clock.SetTime(8, 59, true);
+            clock.SetTime(hour, minute, true);
         }
         Assert.Fail("Nobody offered the favour.");
         return null!;

@@ -210,11 +210,12 @@ public sealed class FavourPlaceScenarios
         int type,
         int list,
         string title,
-        string? scene = null
+        string? scene = null,
+        (int Hour, int Minute)? offeredFrom = null
     )
     {
         Player player = scene == null ? game.StartPlaying() : StartPlayingIn(game, scene);
-        QuestManager.QuestGiver giver = WaitForOffer(game, type, list);
+        QuestManager.QuestGiver giver = WaitForOffer(game, type, list, from: offeredFrom);
         // The answers show only in the favour's window; the title alone may be a routine's name on the clock.
         MeetAndTalk(game, giver.m_QuestGiver!, () => game.Sees(title) && game.Sees("Not for me"));
         game.WaitUntil(() => game.Sees(title), 10, "the favour window");

@@ -54,12 +54,15 @@ public sealed class KilnworthFavourScenarios
                 words[2],
                 int.Parse(words[3])
             );
+            // The offers are waited for on the eve of the siesta, as a player would take one up in free time: from
+            // nine, in the works' job time, the giver is at his work and the desks out of bounds until noon.
             (Player player, ObjectiveTree tree, float money, QuestManager.QuestGiver giver) = TakeOn(
                 game,
                 type,
                 list,
                 title,
-                Scene
+                Scene,
+                offeredFrom: (11, 59)
             );
             Func<bool> done = () => tree.GetObjectiveStatus() == ObjectiveStatus.Done;
             switch (tree.MainBranch().GetCurrentGoal()!.m_Objective)
