@@ -84,9 +84,11 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
         );
     }
 
+    /// <summary>Drops every line at once. The next line to come is given its whole time.</summary>
     public void ClearSpeechBuffer()
     {
         m_SpeechBuffer.Clear();
+        m_SpeechTime = 0;
         DisableSpeechBubble();
     }
 
@@ -148,16 +150,16 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
         if (!m_TrackedUIElement.EnableSpeechBubble() || m_TrackedUIElement.m_SpeechBubble is not { } bubble)
             return;
 
-        SpeechData line = m_SpeechBuffer[0];
-        Say(line, bubble);
-        bubble.SetTextColour(line.m_bAllowTextColourControl ? line.m_Tone : SpeechTone.No_Sound);
+        Say(m_SpeechBuffer[0], bubble);
         if (m_BackgroundSprite != null && m_TailSprite != null)
             (bubble.m_Background.Sprite, bubble.m_Tail.Sprite) = (m_BackgroundSprite, m_TailSprite);
     }
 
+    /// <summary>Each line takes its own colour, so that a friendly word after a harsh one is not shown as harsh.</summary>
     private void Say(SpeechData line, SpeechBubbleHUD bubble)
     {
         bubble.m_Text.SetNonLocalizedText(line.m_Text, checkMarkup: true);
+        bubble.SetTextColour(line.m_bAllowTextColourControl ? line.m_Tone : SpeechTone.No_Sound);
         if (line.m_SfxPlayed || line.m_Tone == SpeechTone.No_Sound)
             return;
 

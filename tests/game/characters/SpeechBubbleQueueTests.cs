@@ -1,0 +1,72 @@
+namespace Nox.Game.Tests;
+
+public sealed class SpeechBubbleQueueTests : EngineTest
+{
+    private static readonly Color Harsh = new(1, 0, 0, 1);
+    private static readonly Color Plain = new(0, 0, 0, 1);
+
+    private readonly CharacterSpeechBubbleHandler _handler;
+    private readonly SpeechBubbleHUD _bubble;
+
+    public SpeechBubbleQueueTests()
+    {
+        var speaker = new SceneObject("Guard");
+        var reporter = speaker.Add(new TrackableUIElementsReporter());
+        _handler = speaker.Add(new CharacterSpeechBubbleHandler());
+
+        var element = RectTransform.Create("Element").SceneObject.Add(new NoxTrackedUIElement());
+        var bubble = RectTransform.Create("Bubble", element.Transform);
+        _bubble = bubble.SceneObject.Add(
+            new SpeechBubbleHUD
+            {
+                m_Text = bubble.SceneObject.Add(new NoxText()),
+                m_NormalTextColour = Plain,
+                m_NegativeTextColour = Harsh,
+            }
+        );
+        element.m_SpeechBubble = _bubble;
+        element.m_CameraBindingID = CameraManager.PlayerBindingID.CM_PBID_WORLD_CAM_VISIBLE;
+        reporter.AttachUITrackedElement(element, false);
+        Frames();
+    }
+
+    private void Run(float seconds)
+    {
+        UpdateManager.deltaTime = 0.1f;
+        for (int frame = 0; frame < MathF.Round(seconds / 0.1f); frame++)
+            _handler.ControlledUpdate();
+    }
+
+    [Fact]
+    public void Each_line_in_turn_takes_the_colour_of_its_own_tone()
+    {
+        _handler.NewSpeech("Back in line!", SpeechTone.Negative, 1, 0, bAllowTextColourControl: true);
+        _handler.NewSpeech("Good lad.", SpeechTone.Positive, 1, 0, bAllowTextColourControl: true);
+        _handler.NewSpeech("Move along.", SpeechTone.Negative, 1, 0, bAllowTextColourControl: false);
+
+        var seen = new List<(string, Color)>();
+        for (int line = 0; line < 3; line++)
+        {
+            Run(line == 0 ? 0.1f : 1);
+            seen.Add((_bubble.m_Text.Text, _bubble.m_Text.Color));
+        }
+
+        Assert.Equal([("Back in line!", Harsh), ("Good lad.", Plain), ("Move along.", Plain)], seen);
+    }
+
+    [Fact]
+    public void A_line_said_after_the_bubble_was_cleared_stays_its_whole_time()
+    {
+        _handler.NewSpeech("Keep moving.", SpeechTone.Positive, 3, 0);
+        Run(2.5f);
+
+        _handler.ClearSpeechBuffer();
+        Assert.False(_handler.IsProcessingSpeech());
+        _handler.NewSpeech("Ow!", SpeechTone.Negative, 3, 0);
+        Run(1);
+        Assert.Equal("Ow!", _handler.CurrentText);
+
+        Run(2.1f);
+        Assert.False(_handler.IsProcessingSpeech());
+    }
+}
