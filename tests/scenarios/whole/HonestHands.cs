@@ -940,13 +940,43 @@ internal static class HonestHands
                 return false;
         }
         ItemContainer drawer = desk.Require<ItemContainer>();
+        float heat = player.m_CharacterStats.Heat;
         if (!game.TryOpenContainer(drawer))
             return false;
         foreach (var (kinds, count) in wanted)
         foreach (Item found in drawer.VisibleItems.Where(item => kinds.Contains(item.m_ItemData?.Name)).ToList())
+        {
+            if (LeftWhenWatched(game, heat))
+                return false;
             if (Count(player, kinds) < count && Carried(player).Count() < Pockets)
                 game.TakeWithMouse(found);
+        }
         game.CloseWindow();
+        return true;
+    }
+
+    /// <summary>
+    /// Where the cells are watched as closely as the works', a player at another man's desk who sees a guard come near,
+    /// or his heat rise, shuts the desk and goes back to his own cell at once, before the guard comes for him, and
+    /// lets the guard go by. Answers whether he left.
+    /// </summary>
+    public static bool LeftWhenWatched(GameDriver game, float heatBefore)
+    {
+        Player player = game.Player;
+        if (
+            !ToolsStayOnTheCellsSide()
+            || !player.m_bIsNaughtyLocation
+            || !(IsAGuardNear(player, GuardSightTiles) || player.m_CharacterStats.Heat > heatBefore)
+        )
+            return false;
+        Log.Info(
+            $"Watched at another man's desk at {Day.GetTime(out string minutes)}:{minutes}, his heat {player.m_CharacterStats.Heat:0}: the player goes back to his cell"
+        );
+        if (player.IsInteracting() || player.IsBrowsingSmallMenu)
+            game.CloseWindow();
+        game.TryWalkTo(player.GetMyCell()!.GetArrowPosition());
+        for (int frame = 0; frame < SecondsToWaitForTheGuards * 30 && IsAGuardNear(player, GuardSightTiles); frame++)
+            game.Step();
         return true;
     }
 

@@ -807,13 +807,20 @@ public sealed class HonestTunnelScenarios
                     return;
                 if (drawer.GetFreeSpaceCount() <= (drawer == own ? keptInOwn : 0))
                     continue;
+                float heat = game.Player.m_CharacterStats.Heat;
                 if (drawer == own)
                     game.OpenContainer(drawer);
                 else if ((watched && !WaitTillTheCellsAreClear(game)) || !OpenWhenFree(game, drawer, 20))
                     continue;
-                while (next() is { } item && drawer.GetFreeSpaceCount() > (drawer == own ? keptInOwn : 0))
+                bool left = false;
+                while (
+                    next() is { } item
+                    && drawer.GetFreeSpaceCount() > (drawer == own ? keptInOwn : 0)
+                    && !(left = drawer != own && LeftWhenWatched(game, heat))
+                )
                     game.PutWithMouse(item, drawer);
-                game.CloseWindow();
+                if (!left)
+                    game.CloseWindow();
             }
         }
     }
