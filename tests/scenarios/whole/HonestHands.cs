@@ -930,6 +930,8 @@ internal static class HonestHands
         // closely as the works', a guard who sees him there is after him at once: he leaves that desk for later.
         if (RoomOf(desk) == RoomBlob.eLocation.InmateCell && !IsOwnCell(player, desk))
         {
+            if (ToolsStayOnTheCellsSide() && !LookInAtTheDoor(game, desk, GuardSightTiles, SecondsToWaitForTheGuards))
+                return false;
             for (
                 float waited = 0;
                 waited < SecondsToWaitForTheGuards && IsAGuardInSightOf(desk.Transform.Position, GuardSightTiles, true);
@@ -1013,7 +1015,10 @@ internal static class HonestHands
             );
 
     /// <summary>Whether a way leads there through doors that open without a key, or with a key the player holds.</summary>
-    internal static bool CanWalkTo(Player player, Vector3 destination)
+    internal static bool CanWalkTo(Player player, Vector3 destination) => WayTo(player, destination) != null;
+
+    /// <summary>The tiles a way there passes, through doors that he may go by; null where none leads there.</summary>
+    private static Vector3[]? WayTo(Player player, Vector3 destination)
     {
         var path = GridPath.Construct(player.Transform.Position, destination);
         path.Claim(player);
@@ -1021,9 +1026,39 @@ internal static class HonestHands
         path.EnabledTags = player.m_PlayerPathing.Live()?.KeyAccess ?? 1;
         PathService.Active!.StartPath(path);
         PathService.Active.FinishPaths();
-        bool found = path.IsDone && !path.HasError && !path.IsPartial;
+        Vector3[]? way =
+            path.IsDone && !path.HasError && !path.IsPartial ? [.. path.Nodes.Select(node => node.Position)] : null;
         path.Release(player);
-        return found;
+        return way;
+    }
+
+    /// <summary>
+    /// Walks up to the door of the cell that holds the desk, on the way there, and looks about before going in: waits
+    /// a while for the guards to be out of sight. Answers whether none is near; one already in the cell just looks.
+    /// </summary>
+    public static bool LookInAtTheDoor(GameDriver game, Component desk, float tiles, float seconds)
+    {
+        Player player = game.Player;
+        RoomBlob? cell = RoomManager.GetInstance()!.LookUpRoom(desk.Transform.Position);
+        if (RoomManager.GetInstance()!.LookUpRoom(player.Transform.Position) != cell)
+        {
+            Vector3? doorstep = null;
+            foreach (Vector3 tile in WayTo(player, desk.Transform.Position) ?? [])
+            {
+                if (RoomManager.GetInstance()!.LookUpRoom(tile) == cell)
+                    break;
+                doorstep = tile;
+            }
+            if (doorstep is { } outside)
+                game.TryWalkTo(outside);
+        }
+        for (int frame = 0; IsAGuardNear(player, tiles); frame++)
+        {
+            if (frame >= seconds * 30)
+                return false;
+            game.Step();
+        }
+        return true;
     }
 
     /// <summary>Opens whichever desk holds each kind not yet carried, nearest first, and takes it out with the mouse.</summary>

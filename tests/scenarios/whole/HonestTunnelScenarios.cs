@@ -810,7 +810,10 @@ public sealed class HonestTunnelScenarios
                 float heat = game.Player.m_CharacterStats.Heat;
                 if (drawer == own)
                     game.OpenContainer(drawer);
-                else if ((watched && !WaitTillTheCellsAreClear(game)) || !OpenWhenFree(game, drawer, 20))
+                else if (
+                    (watched && !LookInAtTheDoor(game, drawer, WideSightTiles, SecondsToWaitForTheCells))
+                    || !OpenWhenFree(game, drawer, 20)
+                )
                     continue;
                 bool left = false;
                 while (
@@ -823,18 +826,6 @@ public sealed class HonestTunnelScenarios
                     game.CloseWindow();
             }
         }
-    }
-
-    /// <summary>Waits a while for the guards to be out of sight of the cells; answers whether they are.</summary>
-    private static bool WaitTillTheCellsAreClear(GameDriver game)
-    {
-        for (int frame = 0; IsAGuardNear(game.Player, WideSightTiles); frame++)
-        {
-            if (frame >= SecondsToWaitForTheCells * 30)
-                return false;
-            game.Step();
-        }
-        return true;
     }
 
     private static IEnumerable<ItemContainer> OtherCellsDrawers(Player player) =>
