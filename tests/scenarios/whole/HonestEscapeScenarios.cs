@@ -67,9 +67,10 @@ public sealed class HonestEscapeScenarios
     [InlineData(
         RoutePrison.GannetRockName,
         Skip = "Held back until it holds on every dealing: on dealing 6, under a vent in his own cell, the player "
-            + "moved his desk and turned the cover a few minutes after the count at lights-out, while the guards' round "
-            + "of the cells was still going by, and a guard saw him and took his screwdriver; he wants to wait for the "
-            + "round to pass and keep an eye out at each turn, as he does in another man's cell"
+            + "moved his desk and turned the cover a few minutes after the count at lights-out, and a guard saw him and "
+            + "took his screwdriver; the guards walk past the cells within a few tiles again and again through the "
+            + "first half hour after lights out, with gaps of a few minutes, so he now keeps a wide eye out before the "
+            + "desk and each turn, which is yet to be seen on a whole dealing"
     )]
     [InlineData(RoutePrison.KilnworthName)]
     [Trait("Shots", "yes")]
@@ -130,7 +131,8 @@ public sealed class HonestEscapeScenarios
                         break;
                     Assert.True(night < MostNights, $"The guards took the tools from the desk {night} nights running.");
                     game.Shot(here.ShotPrefix + "tools-taken");
-                    AnswerTheRoutineHere(game);
+                    // Counted already, he goes to bed and sleeps till the morning's desks.
+                    KeepTheDay(game, () => Day.GetCurrentRoutineBaseType() == Routines.LightsOut);
                     TakeOut(game, drawer, tools);
                     FenceRoute.FindTheTools(game);
                     PutAway(game, drawer, tools);
@@ -148,8 +150,10 @@ public sealed class HonestEscapeScenarios
                 FromAnotherCell(game, drawer, ventDesk, tools);
             if (ventDesk == ownDesk)
             {
+                // After lights out the guards walk past the cells again and again, and one who passes the bars while
+                // the desk is moved or the cover turned sees it: he keeps a wide eye out and works between the passes.
                 Log.Info($"Off to the vent over {ventDesk.Name} at {FenceRoute.Clock(game)}");
-                FenceRoute.ClimbIntoTheVent(game, ventDesk);
+                FenceRoute.ClimbIntoTheVent(game, ventDesk, () => WaitTillNoGuardIsNear(game, WideSightTiles));
             }
             FenceRoute.DownIntoTheGeneratorRoom(game);
             // Out of his cell at night a player seen is locked down: the wall waits for all his breath and for the
