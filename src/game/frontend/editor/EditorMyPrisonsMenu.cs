@@ -392,19 +392,24 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
         ShowPicture();
     }
 
-    /// <summary>The shown prison's picture, read from its folder; the default picture when it has none.</summary>
-    private void ShowPicture()
+    private void ShowPicture() => ShowListedPrison(m_PlaylistCarousel, m_DefaultLevelImage);
+
+    /// <summary>
+    /// The shown prison's name and description as its author typed them, and its picture read from its folder; the
+    /// default picture when it has none.
+    /// </summary>
+    internal static void ShowListedPrison(PlaylistDataCarousel? carousel, Sprite? defaultImage)
     {
-        if (m_PlaylistCarousel?.m_PreviewImage is not { } image)
+        if (carousel?.m_PreviewImage is not { } image)
             return;
         // A prison's name and description are the player's own words, shown as they were typed.
-        if (m_PlaylistCarousel.GetSelectedItem() is { } shown)
+        if (carousel.GetSelectedItem() is { } shown)
         {
-            m_PlaylistCarousel.m_PrisonNameLabel?.SetLiteralText(shown.m_NameLocalisationKey);
-            m_PlaylistCarousel.m_PrisonDescriptionLabel?.SetLiteralText(shown.m_DescriptionLocalisationKey);
+            carousel.m_PrisonNameLabel?.SetLiteralText(shown.m_NameLocalisationKey);
+            carousel.m_PrisonDescriptionLabel?.SetLiteralText(shown.m_DescriptionLocalisationKey);
         }
-        image.Sprite = m_DefaultLevelImage;
-        if (m_PlaylistCarousel.GetSelectedItem()?.m_ImagePath is not { Length: > 0 } path || !FileExists(path))
+        image.Sprite = defaultImage;
+        if (carousel.GetSelectedItem()?.m_ImagePath is not { Length: > 0 } path || !FileExists(path))
             return;
         try
         {

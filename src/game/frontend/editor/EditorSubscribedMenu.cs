@@ -145,6 +145,7 @@ public class EditorSubscribedMenu : FrontendMenuBehaviour
             carousel.SelectIndex(index);
             GlobalStart.GetInstance()?.SetSelectedPlaylist(options[index], false);
         }
+        EditorMyPrisonsMenu.ShowListedPrison(carousel, m_DefaultLevelImage);
     }
 
     public void PlaylistCarousel_IndexSelectedEvent(int index, SelectionDirections direction)
@@ -152,6 +153,7 @@ public class EditorSubscribedMenu : FrontendMenuBehaviour
         if (m_PlaylistCarousel?.GetSelectedItem() is { } playlist)
             GlobalStart.GetInstance()?.SetSelectedPlaylist(playlist, false);
         GlobalSave.GetInstance()?.Set(LastSelectedKey, index);
+        EditorMyPrisonsMenu.ShowListedPrison(m_PlaylistCarousel, m_DefaultLevelImage);
     }
 
     public void OnUGCUpdated()
@@ -170,6 +172,7 @@ public class EditorSubscribedMenu : FrontendMenuBehaviour
         }
         UpdateButtonStatus();
         carousel.UpdateUI();
+        EditorMyPrisonsMenu.ShowListedPrison(carousel, m_DefaultLevelImage);
     }
 
     public void OnUnsubscribedClicked()

@@ -342,4 +342,46 @@ public sealed class EditorInterfaceTests : EngineTest
 
         Assert.Same(items[1], Assert.Single(EditorSubscribedMenu.ItemsBehind(playlist, [other, shown], items)));
     }
+
+    [Fact]
+    public void A_subscribed_prison_shows_the_picture_kept_beside_it_and_its_authors_own_words()
+    {
+        var folder = Directory.CreateTempSubdirectory("yardbird-");
+        try
+        {
+            string picturePath = Path.Combine(folder.FullName, EditorMyPrisonsMenu.PictureFileName);
+            File.WriteAllBytes(picturePath, Png.Encode(new Texture(4, 2)));
+            var picture = RectTransform.Create("Picture").SceneObject.Add(new NoxImage());
+            var name = RectTransform.Create("Name").SceneObject.Add(new NoxText());
+            var description = RectTransform.Create("Description").SceneObject.Add(new NoxText());
+            var carousel = RectTransform
+                .Create("Card")
+                .SceneObject.Add(
+                    new PlaylistDataCarousel
+                    {
+                        m_PreviewImage = picture,
+                        m_PrisonNameLabel = name,
+                        m_PrisonDescriptionLabel = description,
+                    }
+                );
+            var page = new SceneObject("Subscribed").Add(new EditorSubscribedMenu { m_PlaylistCarousel = carousel });
+            carousel.SetCarouselOptions([
+                new PlaylistData
+                {
+                    m_NameLocalisationKey = "Quarry",
+                    m_DescriptionLocalisationKey = "Dig your way out",
+                    m_ImagePath = picturePath,
+                },
+            ]);
+
+            page.PlaylistCarousel_IndexSelectedEvent(0, SelectionDirections.Unassigned);
+
+            Assert.Equal((4, 2), (picture.Sprite?.Width, picture.Sprite?.Height));
+            Assert.Equal(("Quarry", "Dig your way out"), (name.Text, description.Text));
+        }
+        finally
+        {
+            folder.Delete(recursive: true);
+        }
+    }
 }
