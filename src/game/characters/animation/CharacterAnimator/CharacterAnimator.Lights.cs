@@ -41,8 +41,9 @@ public partial class CharacterAnimator
     public void ShowSpotlightKnockedOut(bool enabled)
     {
         m_SpotlightsActiveKnockedOut = enabled;
+        // Back on its feet, the guard's beam points where he last faced, turned as the beam always is.
         if (UpdateSpotlight() && IsSpotlightActive())
-            flashLight!.Transform.Rotation = Direction.DirectionToRotation(m_eDirectionx8);
+            flashLight!.Transform.Rotation = Quaternion.Euler(0, 0, BeamDegrees(m_eDirectionx8));
     }
 
     public void SetSpotlightDirection(Directionx8 directionx8, Vector2 vFacingDirection)
@@ -62,8 +63,7 @@ public partial class CharacterAnimator
                 m_SpotlightTrackingMode == SpotlightTracking.EightDirections
                     ? directionx8
                     : (Directionx8)m_eDirectionx4;
-            Vector3 ahead = Direction.DirectionToVector(shown);
-            TurnLights(Direction.DirectionToRotation(shown), float.RadiansToDegrees(MathF.Atan2(ahead.Y, ahead.X)));
+            TurnLights(Direction.DirectionToRotation(shown), BeamDegrees(shown));
         }
     }
 
@@ -72,6 +72,12 @@ public partial class CharacterAnimator
     {
         m_Spotlight.Live()?.Transform.Rotation = lookRotation;
         flashLight.Live()?.Transform.Rotation = Quaternion.Euler(0, 0, beamDegrees);
+    }
+
+    private static float BeamDegrees(Directionx8 direction)
+    {
+        Vector3 ahead = Direction.DirectionToVector(direction);
+        return float.RadiansToDegrees(MathF.Atan2(ahead.Y, ahead.X));
     }
 
     private void PrepareLights()
