@@ -251,6 +251,10 @@ public sealed class FavourDeedScenarios
                     continue;
                 if (round < PatientRounds && (Meeting.IsAGuardNear(player) || Meeting.IsAGuardNear(talker)))
                 {
+                    if (round % 60 == 0)
+                        Log.Info(
+                            $"Waits for the guards to go from {talker.Name} in {HonestHands.RoomOf(talker)}, round {round}"
+                        );
                     game.WaitSeconds(1);
                     continue;
                 }

@@ -17,6 +17,7 @@ public sealed class FavourFlowScenarios
         scenario.Play(game =>
         {
             Player player = game.StartPlaying();
+            Meeting.NoteWhoFloorsHim(player);
             QuestManager.QuestGiver giver = WaitForOffer(game, FetchType, FetchList);
             Character inmate = giver.m_QuestGiver!;
 
@@ -56,6 +57,11 @@ public sealed class FavourFlowScenarios
             // To the desk the pin marks, open it with E and take the item with the mouse.
             Meeting.TakeOutOfItsDesk(game, item);
             FavourPlaceScenarios.MeetAndTalk(game, inmate, () => tree.GetObjectiveStatus() == ObjectiveStatus.Done);
+            if (tree.GetObjectiveStatus() != ObjectiveStatus.Done)
+                Log.Info(
+                    $"The favour is {tree.GetObjectiveStatus()}; the {item.m_ItemData?.Name} is with "
+                        + $"{item.GetCharacterHoldingItem()?.Name ?? "nobody"} in {item.m_ItemContainer?.Name ?? "nothing"}"
+                );
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the favour done");
             game.WaitUntil(() => game.Sees("Favour done!"), 5, "the result");
             game.Shot("favour-done");

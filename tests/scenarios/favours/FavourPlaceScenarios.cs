@@ -215,6 +215,7 @@ public sealed class FavourPlaceScenarios
     )
     {
         Player player = scene == null ? game.StartPlaying() : StartPlayingIn(game, scene);
+        Meeting.NoteWhoFloorsHim(player);
         QuestManager.QuestGiver giver = WaitForOffer(game, type, list, from: offeredFrom);
         // The answers show only in the favour's window; the title alone may be a routine's name on the clock.
         MeetAndTalk(game, giver.m_QuestGiver!, () => game.Sees(title) && game.Sees("Not for me"));
@@ -252,7 +253,10 @@ public sealed class FavourPlaceScenarios
             Player player = game.Player;
             Log.Info(
                 $"Talked to {someone.Name} in vain, {Vector3.Distance(player.Transform.Position, someone.Transform.Position):0.0} "
-                    + $"away, carrying {string.Join(", ", HonestHands.Carried(player).Select(item => item.m_ItemData?.Name))}"
+                    + $"away, carrying {string.Join(", ", HonestHands.Carried(player).Select(item => item.m_ItemData?.Name))}, "
+                    + $"he in {HonestHands.RoomOf(someone)}, the player in {HonestHands.RoomOf(player)} at heat "
+                    + $"{player.m_CharacterStats.Heat:0}, knocked out {player.m_bIsKnockedOut}, in solitary "
+                    + $"{player.IsInSolitary()}, at {PrisonDay.Day.GetTime(out string minutes)}:{minutes}"
             );
             if (player.IsInteracting() || player.IsBrowsingSmallMenu)
                 game.Press(Key.Escape);

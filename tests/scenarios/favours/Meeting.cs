@@ -112,6 +112,9 @@ internal static class Meeting
             AnswerTheRoutine(game);
         for (float waited = 0; !Reachable(); waited += 2)
         {
+            // Once a minute, for the log of a wait that came to nothing: where he is, and what keeps the player off.
+            if (waited % 60 == 0)
+                TellWhyOutOfReach(player, someone, MayFollow, waited);
             Assert.True(
                 waited < seconds,
                 $"{someone.Name} stayed out of reach in {HonestHands.RoomOf(someone)} for {seconds} s."
@@ -125,6 +128,24 @@ internal static class Meeting
                 game.WaitSeconds(0.5f);
             }
         }
+    }
+
+    private static void TellWhyOutOfReach(
+        Player player,
+        Character someone,
+        Func<RoomBlob?, bool> mayFollow,
+        float waited
+    )
+    {
+        Vector3 at = someone.Transform.Position;
+        RoomBlob? room = RoomManager.GetInstance()!.LookUpRoom(at);
+        Log.Info(
+            $"Waits {waited:0} s for {someone.Name} in {HonestHands.RoomOf(someone)} at "
+                + $"{PrisonDay.Day.GetTime(out string minutes)}:{minutes}: may follow {mayFollow(room)}, "
+                + $"{SidesOf(someone).Count(side => HonestHands.CanWalkTo(player, side))} sides walkable, caught carrying "
+                + $"{WouldBeCaughtCarrying(player, at)}, the player in {HonestHands.RoomOf(player)} carrying "
+                + string.Join(", ", HonestHands.Carried(player).Select(item => item.m_ItemData?.Name))
+        );
     }
 
     /// <summary>
@@ -455,6 +476,7 @@ internal static class Meeting
                 .Take(6)
         )
         {
+            Log.Info($"Goes for a {kind} in {drawer.Name} in {HonestHands.RoomOf(drawer)}");
             if (!HonestHands.OpenWhenFree(game, drawer, 30))
                 continue;
             Item? found = drawer.VisibleItems.FirstOrDefault(item => item.m_ItemData?.Name == kind);
@@ -521,12 +543,28 @@ internal static class Meeting
         return false;
     }
 
+    /// <summary>
+    /// From now on the log says who floors the player and what he had on him, for a favour whose thing he lost while
+    /// he was out.
+    /// </summary>
+    internal static void NoteWhoFloorsHim(Player player) =>
+        player.OnCharacterKnockedOut += (_, attacker) =>
+            Log.Info(
+                $"The player knocked out by {attacker?.Name ?? "nobody"} ({attacker?.m_CharacterRole}) in "
+                    + $"{HonestHands.RoomOf(player)} at {PrisonDay.Day.GetTime(out string minutes)}:{minutes}, heat "
+                    + $"{player.m_CharacterStats.Heat:0}, carrying "
+                    + string.Join(", ", HonestHands.Carried(player).Select(item => item.m_ItemData?.Name))
+            );
+
     /// <summary>Stands about, as a tired player does, until he has his breath back.</summary>
     internal static void GetBreathBack(GameDriver game, float below = 30, float upTo = 90)
     {
         Player player = game.Player;
         if (player.m_CharacterStats.Energy < below)
+        {
+            Log.Info($"Gets his breath back from energy {player.m_CharacterStats.Energy:0} to {upTo:0}");
             game.WaitUntil(() => player.m_CharacterStats.Energy >= upTo, 600, "the player to get his breath back");
+        }
     }
 
     /// <summary>
@@ -587,6 +625,10 @@ internal static class Meeting
             Pocket(game, item);
         if (doorstep is { } back)
             TryWalkTo(game, back);
+        Log.Info(
+            $"Has the {item.m_ItemData?.Name} from the desk {drawer.Name}, in {HonestHands.RoomOf(player)} at heat "
+                + $"{player.m_CharacterStats.Heat:0}, carrying {item.GetCharacterHoldingItem() == player}"
+        );
     }
 
     /// <summary>
