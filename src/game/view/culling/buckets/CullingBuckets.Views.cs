@@ -5,13 +5,57 @@ namespace Nox.Game.View;
 // Working out, tile by tile, what is seen from each bucket: its own floor, the floors below, and the roofs above.
 public static partial class CullingBuckets
 {
-    /// <summary>One tile of a bucket, with the buildings that cover it.</summary>
-    private readonly record struct ViewTile(Bucket Bucket, int Row, int Column, Vector2 Centre, int Buildings)
+    /// <summary>One tile of a bucket, with the buildings that cover it. Its slot is its place among the bucket's tiles.</summary>
+    private readonly record struct ViewTile(Bucket Bucket, int Row, int Column, int Slot, Vector2 Centre, int Buildings)
     {
-        public bool Holds(Transform thing) =>
-            Vector2.LessThanOrEqualAll(Vector2.Abs(thing.Position.AsVector2() - Centre), new Vector2(0.5f));
+        public bool Holds(Transform thing) => Holds(thing.Position.AsVector2());
+
+        public bool Holds(Vector2 position) =>
+            Vector2.LessThanOrEqualAll(Vector2.Abs(position - Centre), new Vector2(0.5f));
 
         public Bucket? On(int floor) => s_buckets![Bucket.m_bucketX, Bucket.m_bucketY, floor];
+    }
+
+    /// <summary>
+    /// Where the things standing in one bucket are, read once. Every tile of the bucket asks, on its own floor and on
+    /// each floor that looks into it, so each tile's share is worked out once too, for the centre that first asked.
+    /// </summary>
+    private sealed class Standing(Bucket bucket)
+    {
+        private const int Slots = bucketSizeX * bucketSizeY;
+
+        private readonly Vector2[] _meshes =
+        [
+            .. bucket.m_allRenderers.Select(mesh => mesh.Transform.Position.AsVector2()),
+        ];
+        private readonly Vector2[] _animated =
+        [
+            .. bucket.m_allAnimated.Select(animated => animated.m_SceneObject.Transform.Position.AsVector2()),
+        ];
+        private readonly Share?[] _shares = new Share?[Slots];
+
+        /// <summary>The meshes and animated things that the tile holds, as places in the bucket's lists, in their order.</summary>
+        public Share ShareOf(in ViewTile tile)
+        {
+            if (_shares[tile.Slot] is { } known && known.Centre == tile.Centre)
+                return known;
+            var share = new Share(tile.Centre, Held(tile, _meshes), Held(tile, _animated));
+            _shares[tile.Slot] ??= share;
+            return share;
+        }
+
+        private static int[] Held(in ViewTile tile, Vector2[] positions)
+        {
+            List<int> held = [];
+            for (int i = 0; i < positions.Length; i++)
+            {
+                if (tile.Holds(positions[i]))
+                    held.Add(i);
+            }
+            return [.. held];
+        }
+
+        public sealed record Share(Vector2 Centre, int[] Meshes, int[] Animated);
     }
 
     private sealed partial class Builder
@@ -20,27 +64,32 @@ public static partial class CullingBuckets
 
         private static MeshRenderer? MeshOf(TileData? tile) => tile?.SceneObject.Live()?.GetComponent<MeshRenderer>();
 
-        private static void FileStanding(in ViewTile tile, Bucket source, RenderableType type, int depth)
+        private readonly Dictionary<Bucket, Standing> _standing = [];
+
+        private void FileStanding(in ViewTile tile, Bucket source, RenderableType type, int depth)
         {
-            foreach (MeshRenderer mesh in source.m_allRenderers)
-            {
-                if (tile.Holds(mesh.Transform))
-                    tile.Bucket.AddRenderable(tile.Buildings, type, depth, mesh);
-            }
-            foreach (AnimatedWrapper animated in source.m_allAnimated)
-            {
-                if (tile.Holds(animated.m_SceneObject.Transform))
-                    tile.Bucket.AddAnimatedWrapper(tile.Buildings, type, depth, animated);
-            }
+            if (!_standing.TryGetValue(source, out Standing? standing))
+                _standing[source] = standing = new Standing(source);
+            Standing.Share share = standing.ShareOf(tile);
+            foreach (int i in share.Meshes)
+                tile.Bucket.AddRenderable(tile.Buildings, type, depth, source.m_allRenderers[i]);
+            foreach (int i in share.Animated)
+                tile.Bucket.AddAnimatedWrapper(tile.Buildings, type, depth, source.m_allAnimated[i]);
         }
 
         /// <summary>Files the tile's wall and what stands on it and is not filed yet, marking that as filed.</summary>
-        private static void FileOwnFloor(in ViewTile tile, MeshRenderer? wall, List<MeshRenderer> unfiled, bool[] filed)
+        private static void FileOwnFloor(
+            in ViewTile tile,
+            MeshRenderer? wall,
+            List<MeshRenderer> unfiled,
+            Vector2[] places,
+            bool[] filed
+        )
         {
             tile.Bucket.AddRenderable(tile.Buildings, RenderableType.Depth, 0, wall);
             for (int i = unfiled.Count - 1; i >= 0; i--)
             {
-                if (filed[i] || !tile.Holds(unfiled[i].Transform))
+                if (filed[i] || !tile.Holds(places[i]))
                     continue;
 
                 tile.Bucket.AddRenderable(tile.Buildings, RenderableType.Depth, 0, unfiled[i]);
@@ -79,6 +128,7 @@ public static partial class CullingBuckets
         private void SortBucket(Bucket bucket, TileSystem ground, TileSystem walls)
         {
             List<MeshRenderer> unfiled = [.. bucket.m_allRenderers.Except(bucket.m_HugeRenderers)];
+            Vector2[] places = [.. unfiled.Select(mesh => mesh.Transform.Position.AsVector2())];
             bool[] filed = new bool[unfiled.Count];
             bool isTop = bucket.m_bucketZ == _floors.Length - 1;
             for (int i = 0; i < bucketSizeX * bucketSizeY; i++)
@@ -91,8 +141,8 @@ public static partial class CullingBuckets
                     continue;
 
                 Vector3 centre = ground.GetCentre(row, column);
-                var tile = new ViewTile(bucket, row, column, centre.AsVector2(), BuildingsAt(centre));
-                FileOwnFloor(tile, MeshOf(walls.GetTile(row, column)), unfiled, filed);
+                var tile = new ViewTile(bucket, row, column, i, centre.AsVector2(), BuildingsAt(centre));
+                FileOwnFloor(tile, MeshOf(walls.GetTile(row, column)), unfiled, places, filed);
                 LookDown(tile);
                 if (
                     tile.Buildings > 0
