@@ -112,6 +112,9 @@ internal static class MasherPanels
             .m_masherUIParent!.Transform.AddBar(Theme.Good)
             .At(Alignment.UpperCenter, 0, -17, BarWidth, 4);
 
+        // A name board is painted a stroke at each end of the swing.
+        trackers.m_PaintingMasher = Add<SolitaryPotatoMasher>(parent, MasherType.Job_Painting, "Swing", Aim.Ends);
+
         // Lugworms are scooped at the ends of the swing, as potatoes are peeled.
         trackers.m_LionTamingMasher = Add<SolitaryPotatoMasher>(parent, MasherType.Job_LionTaming, "Swing", Aim.Ends);
     }

@@ -4,7 +4,7 @@ namespace Nox.Scenarios;
 internal static class MasherHands
 {
     /// <summary>Works a masher's two keys, Q and E, as its bar says, until it is done; then lets go of both.</summary>
-    public static void WorkUntil(GameDriver game, MasherBase panel, Func<bool> done, float limitSeconds, string what)
+    public static void WorkUntil(GameDriver game, MasherWidget panel, Func<bool> done, float limitSeconds, string what)
     {
         int frame = 0;
         game.WaitUntil(

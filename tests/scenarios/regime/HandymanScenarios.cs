@@ -181,16 +181,16 @@ public sealed class HandymanScenarios
         game.WaitUntil(() => !game.Player.IsInteracting(), 5, "done at the rack");
     }
 
-    /// <summary>Walks to the box, starts on it and holds the bar in its band until it is wired.</summary>
+    /// <summary>Walks to the fixture, starts on it and works its bar as the bar asks until it is mended.</summary>
     internal static void Mend(GameDriver game, HandymanInteraction box)
     {
         game.UseThing(box);
-        game.WaitUntil(() => ActivePanel() != null, 5, "the wiring bar");
-        MasherHands.WorkUntil(game, ActivePanel()!, () => !box.NeedsJobTimeFixing(), MendSeconds, "the box wired");
-        game.WaitUntil(() => !game.Player.IsInteracting(), 5, "done at the box");
+        game.WaitUntil(() => ActivePanel() != null, 5, "the fixture's bar");
+        MasherHands.WorkUntil(game, ActivePanel()!, () => !box.NeedsJobTimeFixing(), MendSeconds, "the fixture mended");
+        game.WaitUntil(() => !game.Player.IsInteracting(), 5, "done at the fixture");
     }
 
-    private static MasherBase? ActivePanel() => SceneObject.FindComponents<MasherBase>().FirstOrDefault();
+    private static MasherWidget? ActivePanel() => SceneObject.FindComponents<MasherWidget>().FirstOrDefault();
 
     private static bool IsRack(HandymanJob job, int viewID) =>
         job.DispenserContainers.Any(rack => rack.NetView.viewID == viewID);

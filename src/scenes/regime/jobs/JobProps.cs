@@ -27,6 +27,7 @@ public sealed class JobProps : IContentModule
         "Laundry",
         "Cobbler",
         "BaitShed",
+        "Painting",
     ];
 
     public void Register()

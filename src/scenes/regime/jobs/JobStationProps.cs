@@ -41,7 +41,9 @@ public sealed class JobStationProps : IContentModule
     public void Register()
     {
         Define("FuseBox", "props/fuse_box", BuildFuseBox);
-        Define("ToolRack", "props/tool_rack", BuildToolRack);
+        Define("ToolRack", "props/tool_rack", rack => BuildToolRack(rack, "ToolRack"));
+        Define("SignBoard", "props/sign_board", BuildSignBoard);
+        Define("BrushRack", "props/brush_rack", rack => BuildToolRack(rack, "BrushRack"));
         Define("MailSacks", "props/mail_sacks", BuildSacks);
         Define("MailSack", "props/mail_sack", BuildSack);
         Define("MailSorter", "props/mail_sorter", BuildSorter);
@@ -96,9 +98,26 @@ public sealed class JobStationProps : IContentModule
         );
     }
 
-    private static void BuildToolRack(Prop rack)
+    // Faded and peeling, it waits for the painter; freshly painted, it shows the works' name in white on kiln red.
+    private static void BuildSignBoard(Prop board)
     {
-        rack.Usable("ToolRack").Solid();
+        board.Usable("SignBoard").Solid();
+        board.Add(
+            new PaintingInteraction
+            {
+                m_JobType = JobType.Painting,
+                m_AnimationData = Pose(AnimState.UseMed),
+                m_EnabledStateGO = Hidden(board, "props/sign_board", 1),
+                m_DisabledStateGO = board.Picture,
+                m_AnimatorGotFixedBool = "",
+                m_DontHaveItemsSpeech = new SpeechPODO { m_SpeechTone = SpeechTone.Negative, m_Duration = 2 },
+            }
+        );
+    }
+
+    private static void BuildToolRack(Prop rack, string name)
+    {
+        rack.Usable(name).Solid();
         rack.Holds(ItemContainerType.Job, RackSize);
         var take = rack.Add(
             new TransferItemsInteraction

@@ -21,6 +21,7 @@ public sealed class JobTemplates : IContentModule
         Add("Laundry", Laundry);
         Add("Cobbler", Cobbler, withView: true);
         Add("BaitShed", BaitShed, withView: true);
+        Add("Painting", Painting, withView: true);
     }
 
     // Sitting out job time in the tide hut, logging the water; the gull on the sill has views on the matter.
@@ -186,6 +187,26 @@ public sealed class JobTemplates : IContentModule
             m_NoFinishedItemEquipped = Line("Text.Jobs.BaitShed.NoBait"),
             m_PlayerSpeechWhenServing = Line("Text.Jobs.BaitShed.Served"),
             m_bGuidePlayerToServicePoint = true,
+        };
+
+    // Sun and grit take the paint off the works' name boards; the painter takes a brush from the rack in the paint
+    // shop and sets them right. Every board wears a brush down, and a worn-out brush is swapped for a new one.
+    private static BaseJob Painting() =>
+        new PaintingJob
+        {
+            m_Type = JobType.Painting,
+            m_Info = Info("Painting", wage: 20, intellect: 10, strength: 0),
+            m_QuotaTarget = 3,
+            m_IdlePerformingWorkText = "Text.Jobs.Painting.Idle",
+            m_TutorialSteps = Steps("Painting", Board, "items/paint_brush", "props/sign_board"),
+            m_MinigameRequirements = [Prop.Item("PaintBrush")],
+            m_DispensedStartingItems = [Prop.Item("PaintBrush")],
+            m_RequiredItemsUsedReplacement = Prop.Item("PaintBrush"),
+            m_ItemHealthDecayPerUse = 50,
+            m_NumItemsPerDispenser = 4,
+            m_NumRepsForMinigameComplete = 2,
+            m_TimeForAutoCompletion = 6,
+            m_MasherSettings = JobMashers.Swinging(),
         };
 
     /// <summary>A product that the dispenser hands out ready, so that the worker only carries it to the customer.</summary>
