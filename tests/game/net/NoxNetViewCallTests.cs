@@ -30,6 +30,26 @@ public sealed class NoxNetViewCallTests : EngineTest
         private void RPC_Ask(int RPCID, int number, float fraction) =>
             View.RPCResponse(nameof(RPC_Answer), RPCID, number * 2, fraction * 2);
 
+        public readonly List<(int RPCID, int Number)> Deferred = [];
+
+        /// <summary>Odd numbers are answered later; an even one asks another question while it is answered.</summary>
+        [Remote(Sender.Anyone)]
+        private void RPC_AskSometimesLater(int RPCID, int number)
+        {
+            if (number % 2 == 1)
+                Deferred.Add((RPCID, number));
+            else
+                View.RPCResponse(nameof(RPC_AnswerAndAskAgain), RPCID, number * 2);
+        }
+
+        [Remote(Sender.Anyone)]
+        private void RPC_AnswerAndAskAgain(int number)
+        {
+            Heard.Add((number, 0));
+            if (number % 4 == 0)
+                View.RPCQuestion(nameof(RPC_AskSometimesLater), NetTargets.MasterClient, number + 1);
+        }
+
         [Remote(Sender.Anyone)]
         private void RPC_Tally(int a, float b, bool c, short d, int e, float f, NetMessageInfo info) =>
             Heard.Add((a + d + e + (c ? 1 : 0) + (info.Sender.IsLocal ? 1 : 0), b + f));
@@ -71,6 +91,38 @@ public sealed class NoxNetViewCallTests : EngineTest
         // The first receiver's answer takes the question's pending place, and runs on both receivers.
         Assert.Equal(expected, first.Heard);
         Assert.Equal(expected, second.Heard);
+    }
+
+    [Fact]
+    public void Questions_answered_at_once_lend_nothing_to_those_still_open_or_asked_during_an_answer()
+    {
+        var thing = new SceneObject("Asker");
+        NoxNetView view = NoxNetView.AddTo(thing);
+        view.viewID = 902;
+        Listener listener = thing.Add(new Listener { View = view });
+
+        for (int i = 0; i < 40; i++)
+            view.RPCQuestion("RPC_AskSometimesLater", NetTargets.MasterClient, Large + i);
+        // Each even question answered at once; a doubled number that is a multiple of four asked an odd one more.
+        List<int> open = [.. listener.Deferred.Select(deferred => deferred.Number)];
+        Assert.Equal(
+            Enumerable.Range(0, 40).Where(i => i % 2 == 1).Select(i => Large + i).Order(),
+            open.Where(number => number < 2 * Large).Order()
+        );
+        Assert.Equal(
+            Enumerable.Range(0, 40).Where(i => i % 2 == 0).Select(i => 2 * (Large + i) + 1),
+            open.Where(number => number > 2 * Large)
+        );
+
+        // Later answers reach the open questions with their own values, and each is taken once.
+        listener.Heard.Clear();
+        foreach (var (id, number) in listener.Deferred.ToList())
+            view.RPCResponse("RPC_AnswerAndAskAgain", id, number * 2 + 1);
+        Assert.Equal(open.Select(number => (number * 2 + 1, 0f)), listener.Heard);
+        listener.Heard.Clear();
+        foreach (var (id, number) in listener.Deferred.ToList())
+            view.RPCResponse("RPC_AnswerAndAskAgain", id, number);
+        Assert.Empty(listener.Heard);
     }
 
     [Fact]

@@ -106,14 +106,28 @@ public sealed partial class NoxNetView
         if (!QuestionNetViews.Contains(this))
             QuestionNetViews.Add(this);
         m_WrappedQuestions.Add(question);
-        if (packed == null)
-            AskHere(question);
-        else
+        if (packed != null)
+        {
             Send(question, packed);
+            return;
+        }
+
+        // A question that nobody else heard and that was answered while it was first asked can get no other answer:
+        // its wrapper goes straight back for the next question, once nothing here is still running it.
+        question.IsFirstAskedHere = true;
+        AskHere(question);
+        question.IsFirstAskedHere = false;
+        if (question.IsClosedAtOnce)
+        {
+            question.IsClosedAtOnce = false;
+            RPCWrapper.PutAway(question);
+        }
     }
 
     private void Put(RPCWrapper question)
     {
+        // Asked again, it may be answered again.
+        question.IsFirstAskedHere = false;
         if (IsPutOnlyHere(question))
             AskHere(question);
         else
@@ -244,7 +258,10 @@ public sealed partial class NoxNetView
         if (!m_WrappedQuestions.Remove(question))
             return;
 
-        m_ClosedQuestions.Enqueue(question);
+        if (question.IsFirstAskedHere)
+            question.IsClosedAtOnce = true;
+        else
+            m_ClosedQuestions.Enqueue(question);
         if (m_ClosedQuestions.Count > MaxClosedQuestions)
             RPCWrapper.PutAway(m_ClosedQuestions.Dequeue());
         if (m_WrappedQuestions.Count == 0)

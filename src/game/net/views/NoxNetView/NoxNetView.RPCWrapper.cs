@@ -21,6 +21,12 @@ public sealed partial class NoxNetView
         public string? MethodName;
         public object?[]? Parameters;
 
+        /// <summary>While the question is first run on this device, before it was heard anywhere else.</summary>
+        internal bool IsFirstAskedHere;
+
+        /// <summary>Answered while it was first run here, so no late answer can come for it.</summary>
+        internal bool IsClosedAtOnce;
+
         // Wrappers of questions closed so long ago that no late answer is matched to them any more.
         private static readonly Stack<RPCWrapper> s_Spare = [];
 
