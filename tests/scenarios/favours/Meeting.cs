@@ -92,13 +92,21 @@ internal static class Meeting
         Player player = game.Player;
         bool MayFollow(RoomBlob? room) =>
             !IsOutOfBounds(player, room)
-            || (intoHisCell && room is { location: RoomBlob.eLocation.InmateCell })
+            || (
+                intoHisCell
+                && room is { location: RoomBlob.eLocation.InmateCell }
+                && (!CarriesContraband() || NoGuardSees())
+            )
             || (
                 room is { location: RoomBlob.eLocation.JobRoom }
                 && PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.FreeTime
-                && !IsAGuardInSightOf(someone.Transform.Position)
-                && !IsAGuardInSightOf(player.Transform.Position)
+                && NoGuardSees()
             );
+        // Another man's cell is out of bounds: with something forbidden on him, he steps in after the man only while
+        // no guard is near enough to see either of them, since a guard who catches him there takes it off him.
+        bool CarriesContraband() => HonestHands.Carried(player).Any(item => item.IsContraband);
+        bool NoGuardSees() =>
+            !IsAGuardInSightOf(someone.Transform.Position) && !IsAGuardInSightOf(player.Transform.Position);
         // With something forbidden on him, he does not walk through a detector or past a dog to the man: he waits
         // for him on this side of it, or for the dog to go by.
         bool Reachable() =>
