@@ -5,7 +5,17 @@ namespace Nox.Engine.Tests;
 /// <summary>Base of tests that use the engine's world: it fails on logged errors and leaves the world empty.</summary>
 public abstract class EngineTest : IDisposable
 {
-    protected EngineTest() => Log.Written += Record;
+    protected EngineTest()
+    {
+        Resetting?.Invoke();
+        Log.Written += Record;
+    }
+
+    /// <summary>
+    /// Raised as each test begins, for state of the assembly under test that lives outside the engine's world: a
+    /// clock that only a game object keeps, for instance, stays wherever the last test left it.
+    /// </summary>
+    public static event Action? Resetting;
 
     /// <summary>The errors logged so far. A test that expects one takes it out.</summary>
     protected List<string> Errors { get; } = [];

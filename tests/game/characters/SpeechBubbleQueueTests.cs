@@ -30,12 +30,6 @@ public sealed class SpeechBubbleQueueTests : EngineTest
         Frames();
     }
 
-    public override void Dispose()
-    {
-        UpdateManager.deltaTime = EngineLoop.VirtualFrameSeconds;
-        base.Dispose();
-    }
-
     private void Run(float seconds)
     {
         UpdateManager.deltaTime = 0.1f;

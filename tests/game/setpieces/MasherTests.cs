@@ -8,9 +8,6 @@ public sealed class MasherTests : InputTest
     private static readonly Sprite Valid = new(new Texture(1, 1)),
         Invalid = new(new Texture(1, 1));
 
-    // With no update manager in the scene, the game's frame clock stays wherever the last test left it.
-    public MasherTests() => UpdateManager.deltaTime = EngineLoop.VirtualFrameSeconds;
-
     [Fact]
     public void A_stride_counts_only_after_the_other_key_and_a_pass_through_the_middle()
     {
