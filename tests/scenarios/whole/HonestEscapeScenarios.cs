@@ -49,10 +49,13 @@ public sealed class HonestEscapeScenarios
             game.GetUp();
 
             // A day without a screwdriver in the desks sends him to the wireman's racks for one rather than to bed.
-            (string[] Kinds, int Count)[] tools = [(s_cutters, 1), (s_chippers, 1), (s_forks, 1), (s_screwdrivers, 1)];
-            FenceRoute.ToTheRacksIfNoScrewdriver(game, tools);
+            (string[] Kinds, int Count)[] tools = [(s_cutters, 1), (s_forks, 1), (s_screwdrivers, 1)];
+            FenceRoute.ToTheRacksIfNoScrewdriver(game, [.. tools, (s_chippers, 1)]);
             // What his own block lacks may lie in the cells upstairs.
-            SearchDesks(game, tools, [GroundFloor, GroundFloor + 2]);
+            int[] floors = [GroundFloor, GroundFloor + 2];
+            SearchDesks(game, tools, floors);
+            // Without a crowbar to be had today, forks do for the wall.
+            FindSomethingToChipWith(game, s_chippers, floors);
             game.Shot("found");
 
             // Whichever cell the day gives him, he climbs from the nearest one whose desk reaches a vent.

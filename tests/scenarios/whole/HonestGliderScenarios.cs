@@ -52,14 +52,14 @@ public sealed class HonestGliderScenarios
             KeepsTheDayToo(game, pad);
             if (here.ToolsStayOnTheCellsSide)
                 FetchFromDesks(game, Parts);
-            SearchDesks(game, [(Chippers, 1)], [GroundFloor, Upper]);
+            // Two forks in place of a crowbar leave room for the parts, and the first is worn out before the last
+            // blow's rubble wants a pocket.
+            string[] chippers = FindAChipper(game);
             FetchFromDesks(game, Parts);
             game.Shot(here.ShotPrefix + "parts");
 
             // The ladder to the top roof stands on the lower roof, behind the day room's south wall.
-            game.WalkTo(InsideTheDayRoomWall);
-            game.Face(Key.S);
-            Work(game, Chippers, () => IsWallOpen, () => WaitTillNoGuardIsNear(game));
+            ChipThroughTheDayRoomWall(game, chippers);
             game.Shot(here.ShotPrefix + "day-room-wall");
             // By day the towers see the lower roof, which the builder crosses to the ladder; the top roof is out of
             // their sight.

@@ -110,6 +110,33 @@ internal static class HonestHands
         }
     }
 
+    /// <summary>
+    /// A fork chips a wall too, at a third of a crowbar's bite, and is worn out after ten blows: two see a brick
+    /// through, the second breaking on the last blow. Nobody minds a fork, and the canteen's counters hold plenty.
+    /// </summary>
+    public const int ForksForABrick = 2;
+
+    /// <summary>
+    /// One of the chipping tools from today's desks or a seller; a player left without one, as when the only crowbars
+    /// lie in the guards' desks or cost more than days of wages, takes forks instead, enough for so many bricks, rather
+    /// than wait. Answers the kinds to work the wall with, the forks last.
+    /// </summary>
+    public static string[] FindSomethingToChipWith(GameDriver game, string[] chippers, int[] floors, int bricks = 1)
+    {
+        string[] withForks = [.. chippers, "Fork"];
+        if (
+            !LookInTodaysDesks(game, [(chippers, 1)], floors)
+            && !BuyWhatIsMissing(game, [(chippers, 1)])
+            && Count(game.Player, ["Fork"]) < ForksForABrick * bricks
+        )
+        {
+            TellWhereTheMissingLie(game.Player, [(chippers, 1)]);
+            Log.Info($"No {chippers[0]} to be had today: forks for {bricks} brick(s) instead");
+            SearchDesks(game, [(["Fork"], ForksForABrick * bricks)], floors);
+        }
+        return withForks;
+    }
+
     /// <summary>For the log of a day that fell short: where the things still missing lie, if anywhere.</summary>
     private static void TellWhereTheMissingLie(Player player, (string[] Kinds, int Count)[] wanted)
     {

@@ -37,12 +37,19 @@ internal static class RooftopRoute
         TileCentre(Upper, RoutePrison.Here.LadderFoot.Row, RoutePrison.Here.LadderFoot.Column);
 
     /// <summary>Finds a tool for bricks in the desks and chips through the day room's wall while no guard looks.</summary>
-    public static void BreakThroughTheDayRoomWall(GameDriver game)
+    public static void BreakThroughTheDayRoomWall(GameDriver game) =>
+        ChipThroughTheDayRoomWall(game, FindAChipper(game));
+
+    /// <summary>A tool for the day room's one brick, from the desks or a seller, or else forks; answers the kinds found.</summary>
+    public static string[] FindAChipper(GameDriver game) =>
+        FindSomethingToChipWith(game, Chippers, [GroundFloor, Upper]);
+
+    /// <summary>From inside the day room, through its south wall with the tools of those kinds, while no guard looks.</summary>
+    public static void ChipThroughTheDayRoomWall(GameDriver game, string[] tools)
     {
-        SearchDesks(game, [(Chippers, 1)], [GroundFloor, Upper]);
         game.WalkTo(InsideTheDayRoomWall);
         game.Face(Key.S);
-        Work(game, Chippers, () => IsWallOpen, () => WaitTillNoGuardIsNear(game));
+        Work(game, tools, () => IsWallOpen, () => WaitTillNoGuardIsNear(game));
     }
 
     /// <summary>Through the broken wall, over the lower roof and up the ladder.</summary>
