@@ -11,7 +11,7 @@ if [ "${1:-}" = shots ]; then
   echo "The screenshots are in artifacts/shots."
 elif [ "${1:-}" = routes ]; then
   # Every route scenario (those with a Route trait) under N dealings, the usual one first, a few seeds at a time.
-  seeds="${2:-10}" filter="${3:-Route=fence|Route=vents|Route=tunnel|Route=glider|Route=network|Route=versus|Route=train|Route=tutorial|Route=user}"
+  seeds="${2:-10}" filter="${3:-Route=fence|Route=vents|Route=tunnel|Route=glider|Route=disguise|Route=network|Route=versus|Route=train|Route=tutorial|Route=user}"
   at_once="${YARDBIRD_SEEDS_AT_ONCE:-2}" results="$PWD/artifacts/routes"
   rm -rf "$results" && mkdir -p "$results"
   dotnet build tests/scenarios -c Release -v quiet >&2

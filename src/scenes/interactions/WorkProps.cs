@@ -53,6 +53,24 @@ public sealed class WorkProps : IContentModule
             BuildConstruction(site, coupling, "Coupling", "props/coupling", "Wrench", "Crowbar");
             coupling.m_TrackedItemsToSpawn = [];
         });
+        // At Kilnworth: the wicket by the gate where visitors hand in their passes on the way out. With a pass handed
+        // in, the man at the hatch waves through anybody who looks like a visitor; one stranger at a time, so it is a
+        // way out for one. The pass and a visitor's coat turn up in the desks, and the coat can also be made.
+        Define("VisitorsGate", "kilnworth/props/visitors_gate", site =>
+        {
+            var gate = new CivilianClothesEscapeInteraction
+            {
+                m_SupportedMode = MultistageInputInteraction.ModeSupportedTypes.SinglePlayer,
+                m_EscapeMethod = EscapeMethod.HumanDisguise,
+                m_RequiredOutfit = Item("CivilianOutfit"),
+                m_IncorrectOutfitDialog = Line("Text.Escape.NotDressedAsAVisitor"),
+            };
+            BuildConstruction(site, gate, "VisitorsGate", "kilnworth/props/visitors_gate", "VisitorsPass");
+            gate.m_TooManyPlayersDialog = Line("Text.Escape.OneVisitorAtATime");
+            gate.m_TrackedItemsToSpawn = [.. gate.m_TrackedItemsToSpawn, Item("CivilianOutfit")];
+            // The pass is handed up to the hatch, not hammered in.
+            site.Root.Require<MultiStageTransferInteraction>().m_AnimationData = Pose(AnimState.UseHigh, 0.6f);
+        });
         Define("PlantPatch", "props/plant_patch", BuildPatch);
         Define("DogBowl", "props/dog_bowl", BuildBowl);
         Define("WallTorch", "props/torch", BuildTorch);
