@@ -84,7 +84,7 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>Draws the present state of the game again, without advancing it, and returns the picture.</summary>
     public Texture Capture()
     {
-        Rendering.DrawFrame();
+        Rendering.DrawFrameToCapture();
         return _device.ReadWindow();
     }
 

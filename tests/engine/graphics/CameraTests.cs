@@ -190,8 +190,31 @@ public sealed class CameraTests : EngineTest, IGraphicsDevice
         );
     }
 
+    [Fact]
+    public void Drawing_only_captures_keeps_the_pictures_made_to_last_and_draws_the_window_for_a_capture()
+    {
+        Square(1, At(0, 0, 0));
+        var portrait = new RenderTexture(64, 64);
+        var view = new RenderTexture(64, 64) { RedrawnEachFrame = true };
+        var portraitCamera = At(0, 0, -800).Add(new Camera { Orthographic = true, TargetTexture = portrait });
+        Rendering.DrawsOnlyCaptures = true;
+
+        Frames();
+        Assert.All(_commands, command => Assert.Same(portrait, command.Target));
+        Assert.Contains(_commands, command => command.QuadCount > 0);
+
+        portraitCamera.TargetTexture = view;
+        Frames();
+        Assert.Empty(_commands);
+
+        Rendering.DrawFrameToCapture();
+        Assert.Contains(_commands, command => command.Target is null && command.QuadCount > 0);
+        Assert.Contains(_commands, command => ReferenceEquals(command.Target, view) && command.QuadCount > 0);
+    }
+
     public override void Dispose()
     {
+        Rendering.DrawsOnlyCaptures = false;
         (Rendering.Device, Rendering.GroupsTargets) = (null, true);
         base.Dispose();
     }

@@ -48,10 +48,13 @@ public sealed partial class GameDriver
             what: what
         );
 
-    // From the first frame on, because maps and portraits are drawn once and kept.
+    // From the first frame on, because maps and portraits are drawn once and kept. Nobody watches the window: only
+    // the shots are drawn into it.
     private void OpenWindowForShots()
     {
-        if (ShotFolder is not null)
-            Window.Poll();
+        if (ShotFolder is null)
+            return;
+        Window.Poll();
+        Rendering.DrawsOnlyCaptures = true;
     }
 }

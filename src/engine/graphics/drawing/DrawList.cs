@@ -299,6 +299,12 @@ public sealed class DrawList
     }
 
     /// <summary>Forgets what was recorded. The target and clip stay, so that a flush may come at any point.</summary>
+    /// <summary>Forgets the commands recorded from <paramref name="first"/> on; their quads go unused.</summary>
+    public void DropFrom(int first) => _commands.RemoveRange(first, _commands.Count - first);
+
+    /// <summary>Forgets every command that draws into the window.</summary>
+    public void DropWindowCommands() => _commands.RemoveAll(static command => command.Target is null);
+
     public void Reset()
     {
         _commands.Clear();

@@ -23,6 +23,16 @@ public static class Rendering
 
     public static DrawList List { get; } = new();
 
+    /// <summary>
+    /// On for a scripted game that nobody watches and that only takes screenshots. Every frame is still put together,
+    /// but the window's picture and the pictures drawn afresh each frame reach the graphics card only when a frame is
+    /// captured; pictures made once and kept, such as maps and portraits, are drawn as they are made. A software
+    /// renderer spends most of such a game's time painting frames that no one sees.
+    /// </summary>
+    public static bool DrawsOnlyCaptures { get; set; }
+
+    private static bool s_capturing;
+
     /// <summary>Off draws every command in the order it was recorded, to check the grouping against.</summary>
     public static bool GroupsTargets { get; set; } = true;
 
@@ -42,7 +52,12 @@ public static class Rendering
                 && camera.IsActiveAndEnabled
                 && (camera.TargetTexture != null || !camera.DrawsOnlyToTextures)
             )
+            {
+                int firstCommand = List.Commands.Length;
                 Guarded(camera, static view => view.Render());
+                if (IsUnseen(camera.TargetTexture))
+                    List.DropFrom(firstCommand);
+            }
         }
 
         List.DropClearIfPaintedOver(windowClear);
@@ -54,8 +69,27 @@ public static class Rendering
             DebugWindows.Draw(List);
         }
         DebugLines.Expire();
+        if (IsUnseen(null))
+            List.DropWindowCommands();
         Flush();
     }
+
+    /// <summary>Draws the present state whole, whatever <see cref="DrawsOnlyCaptures"/> says, for a screenshot.</summary>
+    public static void DrawFrameToCapture()
+    {
+        s_capturing = true;
+        try
+        {
+            DrawFrame();
+        }
+        finally
+        {
+            s_capturing = false;
+        }
+    }
+
+    private static bool IsUnseen(RenderTexture? target) =>
+        DrawsOnlyCaptures && !s_capturing && (target is null || target.RedrawnEachFrame);
 
     /// <summary>
     /// Draws one texture over another, through a material if one is given. A null destination is the view of the

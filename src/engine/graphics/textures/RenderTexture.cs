@@ -6,6 +6,9 @@ public sealed class RenderTexture(int width, int height) : Texture(width, height
     /// <summary>False before it is created or first drawn into, and again after <see cref="Release"/>.</summary>
     public bool IsCreated { get; private set; }
 
+    /// <summary>True for a picture drawn whole every frame, such as a view's, which no later frame reads.</summary>
+    public bool RedrawnEachFrame { get; set; }
+
     /// <summary>Replaces <paramref name="texture"/> unless it already has the wanted size.</summary>
     public static RenderTexture Fit(ref RenderTexture? texture, int width, int height)
     {

@@ -33,6 +33,7 @@ public sealed class OverscanCamera : Behaviour
                 ref s_SharedTextureID,
                 "OC2"
             );
+            s_SharedTexture.RedrawnEachFrame = true;
             s_SharedTextureUsers = 0;
         }
         s_SharedTextureUsers++;
