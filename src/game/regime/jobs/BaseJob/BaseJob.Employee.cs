@@ -115,17 +115,23 @@ public partial class BaseJob
         m_RecalculateFor = Employee;
         m_RecalculateAt = Time.UnscaledNow + RecalculateDelaySeconds;
         if (m_RecalculateInformationRoutine is not { IsDone: false })
-            m_RecalculateInformationRoutine = StartRoutine(RecalculateLater());
+            m_RecalculateInformationRoutine = StartRoutine(RecalculateWhenDue());
     }
 
-    private IEnumerator RecalculateLater()
+    // One routine serves every burst of the job time, waiting on for the next once it has pointed the worker: a
+    // worker's pockets change at every use of his station, and a routine for each burst would be garbage.
+    private IEnumerator RecalculateWhenDue()
     {
-        while (Time.UnscaledNow < m_RecalculateAt)
+        while (m_JobTimeActive || m_RecalculateFor != null)
+        {
+            if (m_RecalculateFor is { } remembered && remembered != null && Time.UnscaledNow >= m_RecalculateAt)
+            {
+                m_RecalculateFor = null;
+                if (m_JobTimeActive && ReferenceEquals(Employee, remembered))
+                    SetRoutineInformationForCharacter(remembered);
+            }
             yield return null;
-        var remembered = m_RecalculateFor;
-        m_RecalculateFor = null;
+        }
         m_RecalculateInformationRoutine = null;
-        if (m_JobTimeActive && remembered != null && ReferenceEquals(Employee, remembered))
-            SetRoutineInformationForCharacter(remembered);
     }
 }
