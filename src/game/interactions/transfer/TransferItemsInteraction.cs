@@ -24,6 +24,9 @@ public class TransferItemsInteraction : AnimatedInteraction
     protected ItemContainer? m_ItemContainer;
 
     private int m_TransferItemIndex;
+
+    [NonSerialized]
+    private readonly List<ItemData> m_OwnTransferItemTypes = [];
     private bool m_bStopInteractionNextUpdate;
 
     public event TransferCompleteDelegate? m_OnTransferComplete;
@@ -38,9 +41,31 @@ public class TransferItemsInteraction : AnimatedInteraction
 
     public void SetTransferItemTypes(params ItemData?[]? items)
     {
-        List<ItemData> kinds = [.. (items ?? []).OfType<ItemData>()];
-        (m_TransferItemTypes, m_TransferItemIndex) = (kinds.Count > 0 ? kinds : null, 0);
+        List<ItemData> kinds = RefillTransferItemTypes();
+        foreach (ItemData? kind in items ?? [])
+        {
+            if (kind is not null)
+                kinds.Add(kind);
+        }
+        UseRefilledTransferItemTypes();
     }
+
+    /// <summary>
+    /// The interaction's own list of kinds, emptied for the caller to fill and then hand to
+    /// <see cref="UseRefilledTransferItemTypes"/>. Stations change their kinds at every use, so the list is kept; those
+    /// who read the kinds copy them.
+    /// </summary>
+    protected List<ItemData> RefillTransferItemTypes()
+    {
+        m_OwnTransferItemTypes.Clear();
+        return m_OwnTransferItemTypes;
+    }
+
+    protected void UseRefilledTransferItemTypes() =>
+        (m_TransferItemTypes, m_TransferItemIndex) = (
+            m_OwnTransferItemTypes.Count > 0 ? m_OwnTransferItemTypes : null,
+            0
+        );
 
     public override InteractionType GetInteractionClassType() => InteractionType.InteractiveObject;
 

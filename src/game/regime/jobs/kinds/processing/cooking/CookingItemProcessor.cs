@@ -55,12 +55,11 @@ public class CookingItemProcessor : DelayedPassiveItemProcessor
     /// <summary>The raw food goes in as a fresh item of its own kind.</summary>
     public override ItemData? GetInitialSpawnItem(Item inputItem) => inputItem.m_ItemData;
 
-    public override List<ItemData> GetPossibleOutputs()
+    public override void AddPossibleOutputsTo(List<ItemData> kinds)
     {
-        List<ItemData> outputs = base.GetPossibleOutputs();
+        base.AddPossibleOutputsTo(kinds);
         if (m_OvercookedItem != null)
-            outputs.Add(m_OvercookedItem);
-        return outputs;
+            kinds.Add(m_OvercookedItem);
     }
 
     public override void SetProcessingTime(float time)

@@ -40,14 +40,16 @@ public class DelayedPassiveItemProcessorInteraction : TransferItemsInteraction
             {
                 case State.Idle or State.Interrupted:
                     SetTransferDirection(TransferDirection.FromCharacter);
-                    SetTransferItemTypes(processor.GetInputItemTypes());
+                    processor.AddInputItemTypesTo(RefillTransferItemTypes());
+                    UseRefilledTransferItemTypes();
                     break;
                 case State.ProcessingItem:
                     Interrupt(processor, character);
                     break;
                 case State.FinishedCreatingItem:
                     SetTransferDirection(TransferDirection.ToCharacter);
-                    SetTransferItemTypes(TakeableKinds(processor));
+                    AddTakeableKinds(processor, RefillTransferItemTypes());
+                    UseRefilledTransferItemTypes();
                     break;
             }
         }
@@ -56,12 +58,11 @@ public class DelayedPassiveItemProcessorInteraction : TransferItemsInteraction
 
     // The products, and whatever really lies inside: food taken off the heat early is still raw, and must not be
     // left where nobody can take it.
-    private static ItemData?[] TakeableKinds(DelayedPassiveItemProcessor processor)
+    private static void AddTakeableKinds(DelayedPassiveItemProcessor processor, List<ItemData> kinds)
     {
-        List<ItemData> kinds = processor.GetOutputItemTypes() ?? [];
+        processor.AddOutputItemTypesTo(kinds);
         if (processor.Container.GetItem(0)?.m_ItemData is { } inside && !kinds.Contains(inside))
             kinds.Add(inside);
-        return [.. kinds];
     }
 
     private static void Interrupt(DelayedPassiveItemProcessor processor, Character character)

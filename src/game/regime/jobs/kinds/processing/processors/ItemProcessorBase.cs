@@ -75,9 +75,35 @@ public abstract class ItemProcessorBase : NoxBehaviour, FloorInteractionPoint
 
     public ItemData[]? GetInputItemTypes() => m_InputOutputItems is { } map ? [.. map.Keys] : null;
 
-    public virtual List<ItemData> GetPossibleOutputs() => m_InputOutputItems is { } map ? [.. map.Values] : [];
+    /// <summary>Adds the kinds that go in to a list, making nothing: a worker's station asks at every use.</summary>
+    public void AddInputItemTypesTo(List<ItemData> kinds)
+    {
+        if (m_InputOutputItems is { } map)
+            kinds.AddRange(map.Keys);
+    }
+
+    public List<ItemData> GetPossibleOutputs()
+    {
+        List<ItemData> outputs = [];
+        AddPossibleOutputsTo(outputs);
+        return outputs;
+    }
+
+    /// <summary>Adds every kind that can come out to a list.</summary>
+    public virtual void AddPossibleOutputsTo(List<ItemData> kinds)
+    {
+        if (m_InputOutputItems is { } map)
+            kinds.AddRange(map.Values);
+    }
 
     public List<ItemData>? GetOutputItemTypes() => m_InputOutputItems == null ? null : GetPossibleOutputs();
+
+    /// <summary>As <see cref="GetOutputItemTypes"/>, into a list: nothing when the processor has no kinds.</summary>
+    public void AddOutputItemTypesTo(List<ItemData> kinds)
+    {
+        if (m_InputOutputItems != null)
+            AddPossibleOutputsTo(kinds);
+    }
 
     public ItemData? GetOutputItem(Item? inputItem) => inputItem == null ? null : GetOutputItem(inputItem.ItemDataID);
 
