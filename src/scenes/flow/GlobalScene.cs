@@ -89,16 +89,12 @@ public sealed class GlobalScene : IContentModule
     {
         var catalogue = new SceneObject("LevelDataManager", parent);
         NoxNetView.AddTo(catalogue, CatalogueViewId);
-        // The tutorial prison heads the campaign, so a new player meets it first. A user prison is played in the ways
-        // the first official prison is.
+        // The tutorial prison heads the campaign, so a new player meets it first.
         catalogue.Add(
             new LevelDataManager
             {
                 m_ForceFirstPrison = LevelScript.PRISON_ENUM.Tutorial,
-                m_CustomPrisonConfigs =
-                [
-                    .. Assets.Require<PrisonData>(UserPrisonScene.TemplatePrisonData).m_Configs.Take(3),
-                ],
+                m_CustomPrisonConfigs = UserPrisonScene.Configurations(),
             }
         );
     }

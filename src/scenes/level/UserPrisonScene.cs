@@ -15,6 +15,17 @@ public sealed class UserPrisonScene : IContentModule
     /// <summary>What a user prison is made of before its author's choices: the first official prison.</summary>
     public const string TemplatePrisonData = "Templates/PrisonLevelData/GannetRock";
     public const string TemplateRoutines = "Routines/GannetRockDay";
+
+    /// <summary>
+    /// The configurations a user prison plays with, one for each of the editor's difficulties and at its index, since a
+    /// prison's difficulty picks its configuration. They are a user prison's own: playing one changes them.
+    /// </summary>
+    public static PrisonConfig[] Configurations() =>
+        [
+            .. Enum.GetValues<LevelDetailsManager.DiffecultyLevel>()
+                .Select(difficulty => Assets.Require<PrisonConfig>($"Configs/UserPrison/{difficulty}")),
+        ];
+
     public const string CollisionTemplate = "Editor/Game/Collision";
 
     /// <summary>The lamp of each lighting group, named by the group: what the light placer hangs.</summary>

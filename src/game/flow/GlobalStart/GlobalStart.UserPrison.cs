@@ -26,14 +26,8 @@ public sealed partial class GlobalStart
             return false;
 
         m_CustomLevelData = [.. file];
-        var playedAs =
-            mode == GLOBALSTART_GAME_MODES.ONLINE
-                ? PrisonConfig.ConfigType.Cooperative
-                : PrisonConfig.ConfigType.Singleplayer;
-        int config = Math.Max(
-            0,
-            Array.FindIndex(catalogue.m_CustomPrisonConfigs, entry => entry?.m_ConfigType == playedAs)
-        );
+        // Its difficulty picks its configuration, as in My prisons.
+        int config = (int)LevelDetailsManager.GetFrontendDataForLevel(m_CustomLevelData).m_DifficultyLevel;
         var playlist = UserPrisonPlaylist(template, config);
         catalogue.ClearCustomLevelPlaylists();
         catalogue.AddCustomLevelPlaylist(playlist);

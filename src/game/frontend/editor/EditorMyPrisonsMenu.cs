@@ -222,7 +222,8 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
             m_ImagePath = picture,
             m_GUID = UserPlaylistID,
         };
-        playlist.m_Prisons.Add(new PlaylistData.PrisonSetup(prison, 0));
+        // The prison's difficulty is the index of the configuration it plays with.
+        playlist.m_Prisons.Add(new PlaylistData.PrisonSetup(prison, (int)record.m_ePrisonDifficultyLevel));
         return playlist;
     }
 

@@ -330,8 +330,7 @@ public sealed class EditorInterfaceTests : EngineTest
     [Fact]
     public void Unsubscribing_finds_the_downloaded_prison_behind_the_playlist_the_page_made()
     {
-        var frame = new PrisonData { m_LevelInfo = { m_PrisonEnum = LevelScript.PRISON_ENUM.Divovi_Zerud } };
-        Assets.Register($"{LevelDataManager.PrisonsPath}/Divovi_Zerud", () => frame);
+        Nox.Scenes.GameBoot.RegisterContent();
         var catalogue = new SceneObject("Catalogue").Add(new LevelDataManager());
         catalogue.LoadData();
         var saves = new SceneObject("Saves").Add(new SaveManager());
