@@ -33,6 +33,33 @@ public sealed class FocusScenarios
             Assert.True(Application.QuitRequested);
         });
 
+    // A pad alone must find a button on the main menu again once the mouse has closed a question over it.
+    [Theory]
+    [InlineData("opened by keys")]
+    [InlineData("opened by the mouse")]
+    public void The_main_menu_has_a_button_for_the_pad_after_the_mouse_closed_a_question_over_it(string how) =>
+        Scenario.Run(how, game =>
+        {
+            game.BootToMenu();
+            game.PlugPad();
+            if (game.Argument == "opened by keys")
+            {
+                game.NavigateTo("Quit");
+                game.Press(Key.Enter);
+            }
+            else
+                game.Click("Quit");
+            game.WaitSeconds(1);
+            game.Click("No");
+            game.WaitSeconds(1);
+            game.Press(PadElement.DPadUp);
+            game.WaitSeconds(0.5f);
+            Assert.Equal(game.Widget("Settings").SceneObject, game.Selection());
+            game.Press(PadElement.South);
+            game.WaitSeconds(1);
+            Assert.True(game.Sees("Text.Settings.VSync"));
+        });
+
     [Fact]
     public void The_pause_menu_opened_by_a_key_moves_on_the_first_arrow() =>
         Scenario.Run(game =>

@@ -85,7 +85,7 @@ public class FrontendMenuBehaviour : BaseMenuBehaviour
             return;
 
         m_CurrentEventSystem = m_CurrentEventSystem.Live() ?? CachedEventSystem;
-        if (m_CurrentEventSystem == null || !HasLostFocus(m_CurrentEventSystem.Selected.Live()))
+        if (m_CurrentEventSystem is not { } events || !HasLostFocus(KeysWouldActOn(events)))
             return;
         // A dialog whose answer led here puts back, as it closes, what was selected under it on the menu before, so
         // the element that this menu came back to is taken again rather than its top one.
@@ -94,6 +94,18 @@ public class FrontendMenuBehaviour : BaseMenuBehaviour
         else
             SelectTopElement();
     }
+
+    /// <summary>
+    /// While the mouse points, nothing is selected, and what the keys and pad come back to is the selection last asked
+    /// for: a dialog that the mouse closed asks for the button it was opened from, and that must stay.
+    /// </summary>
+    private static SceneObject? KeysWouldActOn(NoxEventSystem events) =>
+        events.Selected.Live()
+        ?? (
+            NoxDesktopInputModule.IsControllerDrivingInput(events.AssignedGamer)
+                ? null
+                : events.GetLastRequestedSelectedSceneObject()
+        );
 
     /// <summary>
     /// Whether nothing usable is selected, or a widget of the menu that this one covers is. A dialog that closes puts

@@ -49,7 +49,9 @@ public partial class NoxDialogBox : LegendBehaviour, INoxEventHelper
         m_CancelPress.Forget();
         AudioController.SendEvent(AudioController.SOUND_AREA.SA_INGAME, Events.Play_UI_Save_Slot_Warning, SceneObject);
         m_EventSystemForGamer = NoxEventSystemsManager.Instance.GetEventSystemForGamer(m_Gamer);
+        // A button clicked to open the question has let go of the selection by now, but the pointer is still on it.
         m_ObjectSelectedBeforeShow = m_EventSystemForGamer?.Selected
+            ?? m_EventSystemForGamer?.GetCurrentPointerOverSceneObject()
             ?? m_EventSystemForGamer?.GetLastRequestedSelectedSceneObject();
         NoxDesktopInputModule.HandOverToKeys(m_Gamer);
         Focus();

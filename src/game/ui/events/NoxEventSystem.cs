@@ -43,6 +43,8 @@ public partial class NoxEventSystem : EventSystem
     {
         if (forceSet || NoxDesktopInputModule.IsControllerDrivingInput(m_AssignedGamer))
             SetSelected(target);
+        else
+            (InputModule as NoxDesktopInputModule)?.ForgetSelectionBeforeMouse();
         if (!forceSet && target.Live()?.GetComponent<INoxEventHelper>()?.CanReselectOnMouseDisable() != false)
             m_LastRequestedSelectedSceneObject = target;
     }

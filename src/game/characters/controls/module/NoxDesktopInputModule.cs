@@ -130,6 +130,12 @@ public sealed partial class NoxDesktopInputModule : InputModule
             ClearSelection();
     }
 
+    /// <summary>
+    /// A selection asked for while the mouse points is newer than the one the keys left when the mouse took over, so the
+    /// keys come back to the newer one.
+    /// </summary>
+    public void ForgetSelectionBeforeMouse() => m_LastControllerSelected = null;
+
     public void ClearPreviousSelectables()
     {
         m_LastControllerSelected = m_LastMouseHoveredObject = null;
