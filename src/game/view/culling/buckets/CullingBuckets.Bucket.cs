@@ -1,4 +1,5 @@
 using System.Runtime.CompilerServices;
+using System.Runtime.InteropServices;
 using static Nox.Game.View.CullingObjectCollector;
 
 namespace Nox.Game.View;
@@ -61,6 +62,38 @@ public static partial class CullingBuckets
                 AddOnce(type == RenderableType.Facade ? building.m_facadeMeshes : building.m_meshesIndi, depth, info);
         }
 
+        /// <summary>
+        /// Files meshes standing in another bucket, by their places in its list, as <see cref="AddRenderable"/> files
+        /// each in turn: the buildings' lists are found once for all of them.
+        /// </summary>
+        internal void AddRenderables(int buildingId, RenderableType type, int depth, int[] meshes, Standing source)
+        {
+            if (buildingId < 0)
+                return;
+
+            List<List<MeshInfo>>? lists = null;
+            foreach (int mesh in meshes)
+            {
+                if (source.MeshAt(mesh) == null)
+                    continue;
+
+                if (lists is null)
+                {
+                    lists = [];
+                    for (int rest = buildingId; TakeBuilding(ref rest, out BuildingRenderables building); )
+                        lists.Add(
+                            ListAt(
+                                type == RenderableType.Facade ? building.m_facadeMeshes : building.m_meshesIndi,
+                                depth
+                            )
+                        );
+                }
+                MeshInfo info = source.InfoOf(mesh);
+                foreach (List<MeshInfo> list in lists)
+                    AddOnce(list, info);
+            }
+        }
+
         public void AddRenderableWithCustomMaterialBlock(int buildingId, int depth, MeshRenderer renderer)
         {
             var info = new MeshInfo(renderer, AmbientLightModeOf(renderer));
@@ -69,7 +102,7 @@ public static partial class CullingBuckets
         }
 
         /// <summary>Inside when it stands in a room that is indoors; anything else is outside.</summary>
-        private static AMBIENT_LIGHT_MODE AmbientLightModeOf(MeshRenderer renderer)
+        internal static AMBIENT_LIGHT_MODE AmbientLightModeOf(MeshRenderer renderer)
         {
             if (s_ambientOf?.TryGetValue(renderer, out AMBIENT_LIGHT_MODE known) == true)
                 return known;
@@ -123,23 +156,32 @@ public static partial class CullingBuckets
         }
 
         private static void AddOnce<T>(Dictionary<int, List<T>> byDepth, int depth, T item)
-            where T : notnull => AddOnce(byDepth.GetValueOrDefault(depth) ?? (byDepth[depth] = []), item);
+            where T : notnull => AddOnce(ListAt(byDepth, depth), item);
+
+        private static List<T> ListAt<T>(Dictionary<int, List<T>> byDepth, int depth) =>
+            byDepth.GetValueOrDefault(depth) ?? (byDepth[depth] = []);
 
         private static void AddOnce<T>(List<T> list, T item)
             where T : notnull
         {
-            // Setting a whole prison up files tens of thousands of meshes: a search of each list would take seconds.
-            // A mesh is known by its renderer, so that the key needs no box.
-            object key = typeof(T) == typeof(MeshInfo) ? Unsafe.As<T, MeshInfo>(ref item).m_renderer : item;
-            if (s_filed is { } filed ? filed.Add((list, key)) : !Holds(list, item, key))
+            if (typeof(T) == typeof(MeshInfo))
+                AddOnce(Unsafe.As<List<MeshInfo>>(list), Unsafe.As<T, MeshInfo>(ref item));
+            // Setting a whole prison up files tens of thousands of wrappers, some into long lists: a search of each
+            // list would take seconds.
+            else if (s_filed is { } filed ? filed.Add((list, item)) : !list.Contains(item))
                 list.Add(item);
         }
 
-        private static bool Holds<T>(List<T> list, T item, object key)
-            where T : notnull =>
-            key is MeshRenderer mesh
-                ? ((List<MeshInfo>)(object)list).Exists(info => ReferenceEquals(info.m_renderer, mesh))
-                : list.Contains(item);
+        /// <summary>A mesh is known by its renderer. A bucket's lists of meshes stay short, so a search is quick.</summary>
+        private static void AddOnce(List<MeshInfo> list, MeshInfo info)
+        {
+            foreach (MeshInfo held in CollectionsMarshal.AsSpan(list))
+            {
+                if (ReferenceEquals(held.m_renderer, info.m_renderer))
+                    return;
+            }
+            list.Add(info);
+        }
 
         private static void Remove(MeshRenderer mesh, params Dictionary<int, List<MeshInfo>>[] maps)
         {

@@ -5,14 +5,17 @@ namespace Nox.Game.View;
 // Setting the grid up when a level has loaded.
 public static partial class CullingBuckets
 {
-    /// <summary>What the set-up has filed in which list, so that it need not search the lists; none outside it.</summary>
+    /// <summary>
+    /// Which wrappers the set-up has filed in which list, so that it need not search the lists; none outside it. Meshes
+    /// are not kept here: their lists are short enough to search.
+    /// </summary>
     private static HashSet<(object List, object Item)>? s_filed;
 
     /// <summary>Whether each renderer filed by the set-up stands indoors: it is filed in many lists, and looked up once.</summary>
     private static Dictionary<MeshRenderer, AMBIENT_LIGHT_MODE>? s_ambientOf;
 
     // About what the first prison files, so that the set is not copied over and over as it grows.
-    private const int ExpectedFilings = 1 << 17;
+    private const int ExpectedFilings = 1 << 9;
 
     /// <summary>Takes over the renderers under the roots: it switches them off, files them and fills the collector's wrapper lists.</summary>
     public static void CreateBuckets(

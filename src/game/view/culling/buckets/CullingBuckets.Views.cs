@@ -6,7 +6,14 @@ namespace Nox.Game.View;
 public static partial class CullingBuckets
 {
     /// <summary>One tile of a bucket, with the buildings that cover it. Its slot is its place among the bucket's tiles.</summary>
-    private readonly record struct ViewTile(Bucket Bucket, int Row, int Column, int Slot, Vector2 Centre, int Buildings)
+    internal readonly record struct ViewTile(
+        Bucket Bucket,
+        int Row,
+        int Column,
+        int Slot,
+        Vector2 Centre,
+        int Buildings
+    )
     {
         public bool Holds(Transform thing) => Holds(thing.Position.AsVector2());
 
@@ -20,7 +27,7 @@ public static partial class CullingBuckets
     /// Where the things standing in one bucket are, read once. Every tile of the bucket asks, on its own floor and on
     /// each floor that looks into it, so each tile's share is worked out once too, for the centre that first asked.
     /// </summary>
-    private sealed class Standing(Bucket bucket)
+    internal sealed class Standing(Bucket bucket)
     {
         private const int Slots = bucketSizeX * bucketSizeY;
 
@@ -33,6 +40,15 @@ public static partial class CullingBuckets
             .. bucket.m_allAnimated.Select(animated => animated.m_SceneObject.Transform.Position.AsVector2()),
         ];
         private readonly Share?[] _shares = new Share?[Slots];
+
+        // Each mesh is filed from here into every bucket that sees it: whether it stands indoors is read the first time.
+        private readonly MeshInfo?[] _infos = new MeshInfo?[bucket.m_allRenderers.Count];
+
+        public MeshRenderer MeshAt(int mesh) => bucket.m_allRenderers[mesh];
+
+        /// <summary>What a mesh of the bucket is filed as, by its place in the bucket's list.</summary>
+        public MeshInfo InfoOf(int mesh) =>
+            _infos[mesh] ??= new MeshInfo(MeshAt(mesh), Bucket.AmbientLightModeOf(MeshAt(mesh)));
 
         /// <summary>The meshes and animated things that the tile holds, as places in the bucket's lists, in their order.</summary>
         public Share ShareOf(in ViewTile tile)
@@ -71,8 +87,7 @@ public static partial class CullingBuckets
             if (!_standing.TryGetValue(source, out Standing? standing))
                 _standing[source] = standing = new Standing(source);
             Standing.Share share = standing.ShareOf(tile);
-            foreach (int i in share.Meshes)
-                tile.Bucket.AddRenderable(tile.Buildings, type, depth, source.m_allRenderers[i]);
+            tile.Bucket.AddRenderables(tile.Buildings, type, depth, share.Meshes, standing);
             foreach (int i in share.Animated)
                 tile.Bucket.AddAnimatedWrapper(tile.Buildings, type, depth, source.m_allAnimated[i]);
         }
