@@ -98,6 +98,26 @@ public sealed class CommonProps : IContentModule
                         m_FishRewardItem = Item("Kipper"),
                     }
                 ));
+        // Kilnworth's day room keeps a washboard on a stool: anybody may take it up and scratch out a tune, and it
+        // leaves the stool while he plays.
+        Define("Washboard", "kilnworth/props/washboard_stool", board => board
+                .Usable("Washboard")
+                .Passable()
+                .Add(
+                    new IdleHoldInteraction
+                    {
+                        m_AnimationData = Pose(AnimState.IdleWashboard),
+                        m_InteractionPositionOffset = new(0, -0.3f, 0),
+                        m_ValidAnimationDirections = [Directionx8.Down],
+                        m_InteractionObjectAnimator = board.AnimateUse(
+                            Still("Idle", "kilnworth/props/washboard_stool"),
+                            Still("Playing", "props/stool"),
+                            START_STATE,
+                            PLAY_STATE,
+                            STOP_STATE
+                        ),
+                    }
+                ));
         // A ladder up leans on a wall and lets the climber off on top of it; one down ends on the tile below its foot.
         Define("LadderUp", "props/ladder_up", ladder => BuildLadder(ladder, Directionx4.Up));
         Define("LadderDown", "props/ladder_down", ladder => BuildLadder(ladder, Directionx4.Down));
