@@ -70,7 +70,9 @@ public static class PauseWindow
     private static (T Menu, NoxImage Window) AddPage<T>(PauseMenu pause, string titleTag)
         where T : BaseMenuBehaviour, new()
     {
+        // A page stands over the one it was opened from, whose buttons its shade keeps from the pointer.
         var menu = pause.AddMenu<T>(titleTag);
+        menu.AddSheet(Theme.Shade);
         return (menu, menu.AddWindow(titleTag, PageWidth));
     }
 

@@ -38,6 +38,30 @@ public sealed class PauseSettingsScenarios
             Assert.True(game.Sees("Text.PauseMenu.SaveMode.Manual"));
         });
 
+    // The choice of save mode stands over the settings as a window of its own: a click beside it does nothing behind.
+    [Fact]
+    public void A_click_beside_the_save_modes_leaves_the_settings_behind_them_alone() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            game.Press(Key.Escape);
+            game.Choose("Text.Menu.Settings");
+            var back = game.CentreOf(game.Widget("Text.Menu.Back"));
+            game.Click("Text.PauseMenu.SaveMode");
+            game.WaitSeconds(0.5f);
+            var pause = PauseMenu.GetOpenPauseMenuInstance()!;
+            Assert.True(pause.m_SaveModeMenu.IsOpen);
+
+            game.Click(back);
+            game.WaitSeconds(0.5f);
+            Assert.True(pause.m_SaveModeMenu.IsOpen, "A click beside the save modes closed them.");
+            Assert.True(pause.m_SettingsMenu.IsOpen, "A click beside the save modes left the settings.");
+            game.Click("Text.PauseMenu.SaveManual");
+            game.WaitSeconds(0.5f);
+            Assert.Equal(SaveManager.SaveMode.Manual, SaveManager.GetInstance()!.CurrentSaveMode);
+            Assert.True(pause.m_SettingsMenu.IsOpen);
+        });
+
     [Fact]
     public void The_keys_alone_go_from_the_tab_row_to_the_control_mode_and_keep_the_focus_after_the_question() =>
         Scenario.Run(game =>
