@@ -26,6 +26,9 @@ internal static class FenceRoute
 
     private static readonly string[] s_screwdrivers = ["Screwdriver", "PowerDriver"];
 
+    // What breaks into the generator room from the yard: the crowbar, or else the forks that stand in for one.
+    private static readonly string[] s_wallTools = ["Crowbar", "Fork"];
+
     /// <summary>
     /// A file for each fence, one of which makes the handle too; the crowbar, once worn by the first wall, goes into a
     /// pickaxe; the screwdriver opens the vents. A racer has no day to wait for a screwdriver: when none is found
@@ -46,7 +49,15 @@ internal static class FenceRoute
         }
         else if (screwdriverIfAny)
         {
-            SearchDesks(game, [(file.Kinds, 1), crowbar, handle], Here.CellFloors);
+            // Nor has he a day to wait for a crowbar: without one today, forks do for the walls, and they and a file
+            // fill the pockets, so he leaves the screwdriver and the handle and breaks in from the yard.
+            FindSomethingToChipWith(game, crowbar.Kinds, Here.CellFloors, Here.OuterWall == null ? 1 : 2);
+            if (Holding(game.Player, "Crowbar") == null)
+            {
+                SearchDesks(game, [(file.Kinds, 1)], Here.CellFloors);
+                return;
+            }
+            SearchDesks(game, [(file.Kinds, 1), handle], Here.CellFloors);
             LookInTodaysDesks(game, [screwdriver, file], Here.CellFloors);
         }
         else
@@ -140,7 +151,7 @@ internal static class FenceRoute
         game.Face(Key.A);
         Work(
             game,
-            ["Crowbar"],
+            s_wallTools,
             () => IsBroken(BreakOutRow, GeneratorRoomEastWall),
             () => WaitTillNoGuardIsNear(game),
             RestWhenTired
@@ -263,10 +274,13 @@ internal static class FenceRoute
             Drop(game, spare);
     }
 
-    /// <summary>A pickaxe is made from the worn crowbar only where an outer wall waits beyond the fences.</summary>
+    /// <summary>
+    /// A pickaxe is made from the worn crowbar only where an outer wall waits beyond the fences; one who came without
+    /// a crowbar has forks left for it.
+    /// </summary>
     private static void MakeAPickaxeIfAWallWaits(GameDriver game)
     {
-        if (Here.OuterWall != null)
+        if (Here.OuterWall != null && Holding(game.Player, "Crowbar") != null)
             Craft(game, "ScrapPickaxe");
     }
 
@@ -334,7 +348,7 @@ internal static class FenceRoute
     {
         if (Here.OuterWall is int wall)
         {
-            WorkEastward(game, wall, ["ScrapPickaxe"], NoRest);
+            WorkEastward(game, wall, ["ScrapPickaxe", "Fork"], NoRest);
             game.Shot(Here.ShotPrefix + "breach");
         }
         game.WalkTo(TileCentre(GroundFloor, Here.Beyond.Row, Here.Beyond.Column));
