@@ -1,3 +1,5 @@
+using System.Collections.Concurrent;
+using System.Linq.Expressions;
 using System.Reflection;
 
 namespace Nox.Engine;
@@ -12,9 +14,22 @@ internal sealed class Copier
 {
     private const BindingFlags AnyInstance = BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic;
 
+    // A kind of working copy made this often has its plain fields copied by a method made for it; before that,
+    // reflection reads and writes them, boxing every number. Objects copied while a prison is built are left to
+    // reflection, as making the methods would cost more there than it saves.
+    private const int CopiesBeforeCompiling = 32;
+
     private static readonly Dictionary<Type, Manner> s_manners = [];
+    private static readonly ConcurrentDictionary<Type, Plan> s_plans = [];
+
+    // Copiers whose maps were emptied, for the working copies that the game makes while it runs.
+    [ThreadStatic]
+    private static Stack<Copier>? t_spare;
 
     private readonly Dictionary<object, object> _counterparts = new(ReferenceEqualityComparer.Instance);
+
+    // Whether kinds copied often get their own step: only for the working copies made in play.
+    private bool _compiles;
 
     private enum Manner
     {
@@ -29,13 +44,39 @@ internal sealed class Copier
         Clone,
     }
 
+    /// <summary>
+    /// A copier with an empty map, for a working copy made in play; hand it back with <see cref="Return"/> once the copy
+    /// is made.
+    /// </summary>
+    public static Copier Rent() => t_spare is { Count: > 0 } spare ? spare.Pop() : new Copier { _compiles = true };
+
+    public static void Return(Copier copier)
+    {
+        copier._counterparts.Clear();
+        (t_spare ??= []).Push(copier);
+    }
+
     public void Map(object original, object copy) => _counterparts[original] = copy;
 
     public void CopyFields(object from, object to)
     {
         (from as IFieldsListener)?.OnBeforeFieldsSaved();
-        foreach (var field in DataFields.Copied(from.GetType()))
-            field.SetValue(to, Copy(field.GetValue(from)));
+        Type type = from.GetType();
+        if (
+            _compiles
+            && to.GetType() == type
+            && s_plans.GetOrAdd(type, static type => new Plan(type)).Compiled() is { } plan
+        )
+        {
+            plan.CopyPlain(from, to);
+            foreach (var field in plan.Rest)
+                field.SetValue(to, Copy(field.GetValue(from)));
+        }
+        else
+        {
+            foreach (var field in DataFields.Copied(type))
+                field.SetValue(to, Copy(field.GetValue(from)));
+        }
         (to as IFieldsListener)?.OnAfterFieldsLoaded();
     }
 
@@ -151,6 +192,53 @@ internal sealed class Copier
         object copy = Blank(value);
         CopyFields(value, copy);
         return copy;
+    }
+
+    /// <summary>
+    /// How a kind of object is copied once it is copied often: its fields of plain values (numbers, truth values,
+    /// members of enumerations, texts and structures of those) in one compiled step, the rest one by one.
+    /// </summary>
+    private sealed class Plan(Type type)
+    {
+        private int _copies;
+        private Action<object, object>? _copyPlain;
+
+        public FieldInfo[] Rest { get; private set; } = [];
+
+        public void CopyPlain(object from, object to) => _copyPlain!(from, to);
+
+        /// <summary>Itself when the step is made, null while reflection still serves.</summary>
+        public Plan? Compiled()
+        {
+            if (_copyPlain is not null)
+                return this;
+            if (type.IsValueType || Interlocked.Increment(ref _copies) != CopiesBeforeCompiling)
+                return null;
+
+            FieldInfo[] fields = DataFields.Copied(type);
+            FieldInfo[] plain = [.. fields.Where(field => !field.IsInitOnly && IsPlain(field.FieldType))];
+            Rest = [.. fields.Except(plain)];
+            var from = Expression.Parameter(typeof(object));
+            var to = Expression.Parameter(typeof(object));
+            var source = Expression.Variable(type);
+            var target = Expression.Variable(type);
+            Expression[] steps =
+            [
+                Expression.Assign(source, Expression.Convert(from, type)),
+                Expression.Assign(target, Expression.Convert(to, type)),
+                .. plain.Select(field =>
+                    Expression.Assign(Expression.Field(target, field), Expression.Field(source, field))
+                ),
+                Expression.Empty(),
+            ];
+            _copyPlain = Expression
+                .Lambda<Action<object, object>>(Expression.Block([source, target], steps), from, to)
+                .Compile();
+            return this;
+        }
+
+        private static bool IsPlain(Type type) =>
+            type == typeof(string) || (type.IsValueType && !HoldsReferences(type));
     }
 
     private T Blank<T>(T original)

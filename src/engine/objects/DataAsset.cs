@@ -16,9 +16,16 @@ public abstract class DataAsset : EngineObject
         where T : DataAsset
     {
         var copy = (T)Activator.CreateInstance(original.GetType(), nonPublic: true)!;
-        var copier = new Copier();
-        copier.Map(original, copy);
-        copier.CopyFields(original, copy);
+        var copier = Copier.Rent();
+        try
+        {
+            copier.Map(original, copy);
+            copier.CopyFields(original, copy);
+        }
+        finally
+        {
+            Copier.Return(copier);
+        }
         copy.Name = original.Name;
         copy.OnCreate();
         return copy;

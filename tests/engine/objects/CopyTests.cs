@@ -1,0 +1,114 @@
+namespace Nox.Engine.Tests;
+
+/// <summary>Working copies of data, the first few by reflection and the rest by the step made for a kind copied often.</summary>
+public sealed class CopyTests : EngineTest
+{
+    private const int EnoughCopiesToCompile = 80;
+
+    public enum Shade
+    {
+        Pale,
+        Dark,
+    }
+
+    public struct Plain
+    {
+        public int Count;
+        public float Weight;
+    }
+
+    public struct Holding
+    {
+        public List<int> Numbers;
+    }
+
+    public sealed class Part
+    {
+        public int Size;
+    }
+
+    private sealed class Sample : DataAsset
+    {
+        public int m_Count;
+        public float m_Weight;
+        public bool m_Flag;
+        public Shade m_Shade;
+        public string m_Label = "";
+        public int? m_Maybe;
+        public Plain m_Plain;
+        public Holding m_Holding;
+        public List<string> m_Names = [];
+        public Part m_Part = new();
+        public DataAsset? m_Shared;
+        public readonly int m_Fixed = 7;
+
+        [Serialized]
+        private double m_Hidden;
+
+        [NonSerialized]
+        public int m_Ignored;
+
+        public double Hidden
+        {
+            get => m_Hidden;
+            set => m_Hidden = value;
+        }
+
+        public long Counter { get; set; }
+    }
+
+    private sealed class Other : DataAsset;
+
+    [Fact]
+    public void Every_copy_of_a_kind_holds_its_values_and_its_own_lists_before_and_after_its_fields_are_copied_in_one_step()
+    {
+        var shared = DataAsset.Create<Other>();
+        for (int i = 0; i < EnoughCopiesToCompile; i++)
+        {
+            var original = DataAsset.Create<Sample>();
+            (original.m_Count, original.m_Weight, original.m_Flag, original.m_Shade) = (
+                i,
+                i / 2f,
+                i % 2 == 0,
+                Shade.Dark
+            );
+            (original.m_Label, original.m_Maybe, original.Hidden, original.Counter) = (
+                $"n{i}",
+                i % 3 == 0 ? null : i,
+                i * 1.5,
+                i * 10L
+            );
+            original.m_Plain = new Plain { Count = i + 1, Weight = i + 0.25f };
+            original.m_Holding = new Holding { Numbers = [i, i + 1] };
+            original.m_Names = [$"a{i}", $"b{i}"];
+            original.m_Part.Size = i * 3;
+            original.m_Shared = shared;
+            original.m_Ignored = 99;
+
+            Sample copy = DataAsset.Clone(original);
+
+            Assert.Equal(
+                (i, i / 2f, i % 2 == 0, Shade.Dark, $"n{i}", i % 3 == 0 ? null : (int?)i, i * 1.5, i * 10L),
+                (
+                    copy.m_Count,
+                    copy.m_Weight,
+                    copy.m_Flag,
+                    copy.m_Shade,
+                    copy.m_Label,
+                    copy.m_Maybe,
+                    copy.Hidden,
+                    copy.Counter
+                )
+            );
+            Assert.Equal((i + 1, i + 0.25f), (copy.m_Plain.Count, copy.m_Plain.Weight));
+            Assert.Equal([i, i + 1], copy.m_Holding.Numbers);
+            Assert.NotSame(original.m_Holding.Numbers, copy.m_Holding.Numbers);
+            Assert.Equal(original.m_Names, copy.m_Names);
+            Assert.NotSame(original.m_Names, copy.m_Names);
+            Assert.Equal(i * 3, copy.m_Part.Size);
+            Assert.NotSame(original.m_Part, copy.m_Part);
+            Assert.Same(shared, copy.m_Shared);
+            Assert.Equal((7, 0), (copy.m_Fixed, copy.m_Ignored));
+        }
+    }
+}
