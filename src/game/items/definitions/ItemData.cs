@@ -149,7 +149,8 @@ public sealed class ItemData : DataAsset
     public void ResetHealth() => m_ItemHealth = m_BaseHealth;
 
     /// <summary>Makes this a working copy: it gets clones of the uses, and shares everything that play never changes.</summary>
-    public void CopyData(ItemData source)
+    /// <summary>Makes this new copy one of a kind.</summary>
+    private void CopyData(ItemData source)
     {
         Name = source.Name;
         m_ItemDataID = source.m_ItemDataID;
@@ -157,7 +158,11 @@ public sealed class ItemData : DataAsset
         m_ItemHealth = m_BaseHealth = source.m_ItemHealth;
         m_ItemValue = source.m_ItemValue;
         m_CanBeEquiped = source.m_CanBeEquiped;
-        m_GiftOpinionValues = source.m_GiftOpinionValues.Copy();
+        // A copy's own values and list, made with it, are filled rather than replaced: one is made for every item.
+        (m_GiftOpinionValues.Inmate, m_GiftOpinionValues.Guard) = (
+            source.m_GiftOpinionValues.Inmate,
+            source.m_GiftOpinionValues.Guard
+        );
         m_CombatData = source.m_CombatData;
         m_OutfitData = source.m_OutfitData;
         m_Flags = source.m_Flags;
@@ -229,7 +234,8 @@ public sealed class ItemData : DataAsset
 
     private void CopyFunctionalities(ItemData source)
     {
-        m_ItemFunctionalities = new List<FunctionalityData>(source.m_ItemFunctionalities.Count);
+        m_ItemFunctionalities.Clear();
+        m_ItemFunctionalities.EnsureCapacity(source.m_ItemFunctionalities.Count);
         foreach (var entry in source.m_ItemFunctionalities)
         {
             if (entry.m_Functionality != null)

@@ -99,10 +99,28 @@ public abstract class CustomerJob<T> : BaseCustomerJob
 
     public virtual void OnCustomerDismissed(T customer) => customer.m_AiCustomer.Live()?.SetIsBeingUsed(false, false);
 
-    public T? FindCustomer(int aiCharacterId) => m_Customers.Find(customer => customer.CustomerViewId == aiCharacterId);
+    // Loops rather than searches with a condition, which would make one for each customer served at job time.
+    public T? FindCustomer(int aiCharacterId)
+    {
+        foreach (T customer in m_Customers)
+        {
+            if (customer.CustomerViewId == aiCharacterId)
+                return customer;
+        }
+        return null;
+    }
 
-    public T? FindCustomer(AICharacter_JobCustomer? character) =>
-        character == null ? null : m_Customers.Find(customer => ReferenceEquals(customer.m_AiCustomer, character));
+    public T? FindCustomer(AICharacter_JobCustomer? character)
+    {
+        if (character == null)
+            return null;
+        foreach (T customer in m_Customers)
+        {
+            if (ReferenceEquals(customer.m_AiCustomer, character))
+                return customer;
+        }
+        return null;
+    }
 
     public override void OnJobTimeEnded()
     {

@@ -160,8 +160,15 @@ public class ServiceCustomerViaProxyJob : CustomerJob<CustomerViaProxy>
 
     public CustomerViaProxy? GetWaitingCustomer() => m_CustomersWaitingForService.FirstOrDefault();
 
-    public CustomerViaProxy? GetWaitingCustomer(AICharacter? customer) =>
-        m_CustomersWaitingForService.FindLast(waiting => ReferenceEquals(waiting.m_AiCustomer, customer));
+    public CustomerViaProxy? GetWaitingCustomer(AICharacter? customer)
+    {
+        for (int i = m_CustomersWaitingForService.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(m_CustomersWaitingForService[i].m_AiCustomer, customer))
+                return m_CustomersWaitingForService[i];
+        }
+        return null;
+    }
 
     public void ServiceWaitingCustomerRPC(ServiceCustomer sender, Character servicingCharacter)
     {

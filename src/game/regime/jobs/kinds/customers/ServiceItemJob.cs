@@ -211,8 +211,15 @@ public class ServiceItemJob : ServiceCustomerViaProxyJob
         CreateNewCustomerForCustomerJustServiced();
     }
 
-    public ItemOptionPODO? FindItemOptionForFinishedProduct(int itemDataId) =>
-        m_PossibleInputOutputs.FindLast(option => option?.m_FinishedProduct?.m_ItemDataID == itemDataId);
+    public ItemOptionPODO? FindItemOptionForFinishedProduct(int itemDataId)
+    {
+        for (int i = m_PossibleInputOutputs.Count - 1; i >= 0; i--)
+        {
+            if (m_PossibleInputOutputs[i]?.m_FinishedProduct?.m_ItemDataID == itemDataId)
+                return m_PossibleInputOutputs[i];
+        }
+        return null;
+    }
 
     public bool DoesCharacterHaveAnyFinishedProducts(Character character, bool checkEquippedOnly)
     {
