@@ -51,6 +51,8 @@ public static class EditorInterface
         ui.m_PaletteTabGroup = paletteTabs;
         ui.m_PalletBackerTabs = backers;
         AddToolbar(screen, ui);
+        // The prison's name and description belong to the bar, under the windows that reach up into it.
+        AddWorldTexts(screen, ui);
         ui.m_LayerTabGroup = AddLayerTabs(screen, ui);
         ui.m_Checklist = AddCheckList(screen, templates);
         ui.m_SaveDialog = AddSaveDialog(screen, ui);
@@ -70,7 +72,6 @@ public static class EditorInterface
             controller.m_SavingIcon = saving;
             controller.m_ZoneControl = zoneMenu;
         }
-        AddWorldTexts(screen, ui);
         var pointer = Ui.Screen("EditorPointer", PointerOrder, root.Transform);
         var picture = pointer.AddIcon().Named("Pointer").At(Alignment.LowerLeft, 0, 0, 16, 16);
         pointer.SceneObject.GetComponent<GraphicRaycaster>()!.Enabled = false;

@@ -201,6 +201,12 @@ public sealed class EditorFrontEndScenarios
             game.Click("Text.Editor.Settings");
             game.WaitUntil(() => game.Sees("Text.Editor.CapturePicture"));
             var settings = LevelEditor_UIController.GetInstance()!.m_SettingsMenu!;
+            // The settings' window reaches up into the top bar, so the bar's texts are drawn before it, underneath.
+            var ui = LevelEditor_UIController.GetInstance()!;
+            var drawn = ui.SceneObject.GetComponentsInChildren<Graphic>().ToList();
+            int window = drawn.FindIndex(graphic => graphic.Transform.IsChildOf(settings.Transform));
+            Assert.InRange(drawn.IndexOf(ui.m_WorldPrisonDescription!), 0, window - 1);
+            Assert.InRange(drawn.IndexOf(ui.m_WorldPrisonTitle!), 0, window - 1);
             game.Click(game.CentreOf(settings.m_DescriptionInputField!));
             game.Step(2);
             game.Type(Long);
