@@ -142,7 +142,11 @@ public static partial class CullingBuckets
 
         private void SortBucket(Bucket bucket, TileSystem ground, TileSystem walls)
         {
-            List<MeshRenderer> unfiled = [.. bucket.m_allRenderers.Except(bucket.m_HugeRenderers)];
+            // The set-up files each mesh in one bucket once, so only a backdrop needs leaving out.
+            List<MeshRenderer> unfiled =
+                bucket.m_HugeRenderers.Count == 0
+                    ? [.. bucket.m_allRenderers]
+                    : [.. bucket.m_allRenderers.Except(bucket.m_HugeRenderers)];
             Vector2[] places = [.. unfiled.Select(mesh => mesh.Transform.Position.AsVector2())];
             bool[] filed = new bool[unfiled.Count];
             bool isTop = bucket.m_bucketZ == _floors.Length - 1;
