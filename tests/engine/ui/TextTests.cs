@@ -26,6 +26,30 @@ public sealed class TextTests : ScreenTest
             Label(escaped ? RichText.Escape(text) : text, 300, 12).PreferredWidth
         );
 
+    // A key's name in brackets goes to the next line whole; a lone bracket does not stop the words after it wrapping.
+    [Theory]
+    [InlineData("[1] [Wheel down]", "[Wheel down]")]
+    [InlineData("[1] [d-pad down]", "[d-pad down]")]
+    [InlineData("one [two three four", "one [two three")]
+    public void A_key_in_brackets_is_not_broken_across_lines(string text, string widestLine)
+    {
+        var font = PixelFont.Default;
+        float width = font.Measure(text).X - 1;
+        var settings = new TextSettings(
+            font,
+            1f,
+            new Rect(0, 0, width, 100),
+            Alignment.UpperLeft,
+            true,
+            false,
+            false,
+            1f
+        );
+        var layout = new TextLayout().Arrange(text, settings);
+        Assert.Equal(2, layout.LineCount);
+        Assert.Equal(font.Measure(widestLine).X, layout.Size.X, 0.01f);
+    }
+
     [Fact]
     public void Best_fit_takes_the_largest_crisp_size_that_cuts_no_word()
     {

@@ -120,11 +120,14 @@ public sealed class TextLayout
     {
         _lines.Clear();
         int start = 0,
-            wordStart = 0;
+            wordStart = 0,
+            keyEnd = -1;
         float width = 0f;
         for (int i = 0; i < _cells.Count; i++)
         {
             var cell = _cells[i];
+            if (cell.Character == '[' && i > keyEnd)
+                keyEnd = ClosingBracket(i);
             bool overflows =
                 _settings.Wraps
                 && cell.HasInk
@@ -143,10 +146,27 @@ public sealed class TextLayout
             }
 
             width += cell.Advance;
-            if (cell.Character is ' ' or '-')
+            if (cell.Character is ' ' or '-' && i > keyEnd)
                 wordStart = i + 1;
         }
         AddLine(start, _cells.Count);
+    }
+
+    /// <summary>
+    /// Where the short name in brackets that starts here ends, such as a key's "[Wheel down]": a line is not broken
+    /// inside one. -1 when no bracket closes it soon on the same line.
+    /// </summary>
+    private int ClosingBracket(int open)
+    {
+        const int LongestName = 24;
+        for (int i = open + 1; i < _cells.Count && i <= open + LongestName; i++)
+        {
+            if (_cells[i].Character == ']')
+                return i;
+            if (_cells[i].Character is '\n' or '[')
+                break;
+        }
+        return -1;
     }
 
     private void AddLine(int start, int end)
