@@ -5,6 +5,18 @@ public sealed class EquipFirstItemPossible : BrainTask
 {
     public TreeValue<List<int>> m_Items = new();
 
-    protected override void OnStart() =>
-        EndAction(m_Items.Value?.Exists(kind => Body.TakeInHand(kind) != null) == true);
+    // A loop, not a search with a condition: workers take up their tools at every use of a station.
+    protected override void OnStart()
+    {
+        bool taken = false;
+        foreach (int kind in m_Items.Value ?? [])
+        {
+            if (Body.TakeInHand(kind) != null)
+            {
+                taken = true;
+                break;
+            }
+        }
+        EndAction(taken);
+    }
 }
