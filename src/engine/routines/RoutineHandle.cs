@@ -5,7 +5,10 @@ public sealed class RoutineHandle
 {
     internal static readonly RoutineHandle Finished = new(null, null);
 
-    private readonly Stack<IEnumerator> _steps = [];
+    // The innermost running step, and the ones that wait for it; most routines nest nothing, so the stack is made only
+    // for one that does.
+    private IEnumerator? _current;
+    private Stack<IEnumerator>? _outer;
     private object? _awaited;
     private double _due;
     private int _pausedInFrame;
@@ -13,15 +16,18 @@ public sealed class RoutineHandle
     internal RoutineHandle(Behaviour? owner, IEnumerator? steps)
     {
         Owner = owner;
-        if (steps is not null)
-            _steps.Push(steps);
+        _current = steps;
     }
 
-    public bool IsDone => _steps.Count == 0;
+    public bool IsDone => _current is null;
 
     internal Behaviour? Owner { get; }
 
-    public void Stop() => _steps.Clear();
+    public void Stop()
+    {
+        _current = null;
+        _outer?.Clear();
+    }
 
     internal bool IsDueAt(FramePoint point)
     {
@@ -44,16 +50,19 @@ public sealed class RoutineHandle
     {
         try
         {
-            while (_steps.TryPeek(out var steps))
+            while (_current is { } steps)
             {
                 bool paused = steps.MoveNext();
                 if (IsDone)
                     return;
 
                 if (!paused)
-                    _steps.Pop();
+                    _current = _outer is { Count: > 0 } outer ? outer.Pop() : null;
                 else if (steps.Current is IEnumerator nested)
-                    _steps.Push(nested);
+                {
+                    (_outer ??= []).Push(steps);
+                    _current = nested;
+                }
                 else
                 {
                     PauseFor(steps.Current);
