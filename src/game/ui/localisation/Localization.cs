@@ -39,7 +39,24 @@ public static partial class Localization
     private static string m_KeyOverride = "";
     private static string m_SystemLanguage = "";
 
-    public static event LocalizationEvent? OnLanguageChanged;
+    // Every text on show listens, and texts come and go all day: a list, unlike an event's chain of listeners, is not
+    // copied whole each time one joins or leaves.
+    private static readonly List<LocalizationEvent> s_LanguageListeners = [];
+
+    public static event LocalizationEvent? OnLanguageChanged
+    {
+        add
+        {
+            if (value != null)
+                s_LanguageListeners.Add(value);
+        }
+        remove
+        {
+            int index = value == null ? -1 : s_LanguageListeners.LastIndexOf(value);
+            if (index >= 0)
+                s_LanguageListeners.RemoveAt(index);
+        }
+    }
 
     public static GameSupportedLanguages LanguageOverride
     {
@@ -47,7 +64,9 @@ public static partial class Localization
         set
         {
             m_LanguageOverride = value;
-            OnLanguageChanged?.Invoke();
+            // A listener may join or leave while the others are told.
+            foreach (LocalizationEvent listener in s_LanguageListeners.ToArray())
+                listener();
         }
     }
 

@@ -30,6 +30,9 @@ public partial class NoxText : TextLabel, INoxEventHelper
     private Func<int>? m_GetInputIdDelegate;
     private int m_EventSystemsInputId;
 
+    // Made once: a text joins and leaves the listeners to the language each time it is shown and hidden.
+    private Localization.LocalizationEvent? m_OnLanguageChanged;
+
     public override string Text
     {
         get => base.Text;
@@ -166,7 +169,7 @@ public partial class NoxText : TextLabel, INoxEventHelper
     {
         Font = s_PermanentFontOverride ?? Font;
         base.OnActivate();
-        Localization.OnLanguageChanged += LanguageChanged;
+        Localization.OnLanguageChanged += m_OnLanguageChanged ??= LanguageChanged;
         SetPlatformOverrides();
         if (m_bHasIcons)
             CheckMarkup();
@@ -184,7 +187,7 @@ public partial class NoxText : TextLabel, INoxEventHelper
     {
         NoxDesktopInputModule.m_TextToRefresh.Remove(this);
         base.OnDeactivate();
-        Localization.OnLanguageChanged -= LanguageChanged;
+        Localization.OnLanguageChanged -= m_OnLanguageChanged;
     }
 
     private static bool Follows(NoxText linked) => linked != null && linked.m_LinkedText.Count == 0;
