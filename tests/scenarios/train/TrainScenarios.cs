@@ -48,6 +48,8 @@ public sealed class TrainScenarios
                 .Single(hud => hud.SceneObject.ActiveInHierarchy);
             game.WaitUntil(() => clock.m_TransportPrisonTimer!.SceneObject.ActiveInHierarchy, 5, "the journey's bar");
             Assert.InRange(clock.m_TransportPrisonTimer!.Value, 0.9f, 1f);
+            // The digits keep the time of day, so the caption over the bar gives the time left in figures.
+            Assert.Matches(@"^(2:00|1:[45]\d) left$", clock.m_Routine!.Text);
             game.WaitUntil(
                 () =>
                     game.Sees("Text.Tutorial.TransportPrisons.Say.1")

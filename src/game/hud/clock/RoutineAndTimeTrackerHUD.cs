@@ -45,6 +45,11 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
         m_bGraceTimerActive,
         m_bTransportPrisonTimerActive;
 
+    // The caption over the timed-prison bar says in figures what the bar shows, since the digits above it keep the
+    // time of day; it is written again only when the minute left changes.
+    private int m_CaptionedMinutesLeft = -1;
+    private string m_TimeLeftCaption = "";
+
     public Player? CurrentPlayer => m_CurrentPlayer;
 
     private bool IsTimedPrison => m_RoutineManager?.m_RoutinesData?.m_bIsTimedPrison == true;
@@ -317,8 +322,18 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
             return;
 
         m_TransportPrisonTimer.SceneObject.SetActive(m_bTransportPrisonTimerActive = true);
+        float used = MinutesUsed(clock, schedule);
         if (!m_bIsShowingPIPMessage)
-            OverrideRoutineText(m_TimeRemainingTextKey);
-        m_TransportPrisonTimer.Value = 1 - MinutesUsed(clock, schedule) / Math.Max(1, TimeLimitMinutes(schedule));
+            WriteLine(TimeLeftCaption(Math.Max(0, (int)MathF.Ceiling(TimeLimitMinutes(schedule) - used))));
+        m_TransportPrisonTimer.Value = 1 - used / Math.Max(1, TimeLimitMinutes(schedule));
+    }
+
+    private string TimeLeftCaption(int minutesLeft)
+    {
+        if (minutesLeft != m_CaptionedMinutesLeft)
+            m_TimeLeftCaption = Localization
+                .Text(m_TimeRemainingTextKey)
+                .Replace("$time", $"{(m_CaptionedMinutesLeft = minutesLeft) / 60}:{minutesLeft % 60:00}");
+        return m_TimeLeftCaption;
     }
 }
