@@ -15,7 +15,10 @@ elif [ "${1:-}" = routes ]; then
   at_once="${YARDBIRD_SEEDS_AT_ONCE:-2}" results="$PWD/artifacts/routes"
   rm -rf "$results" && mkdir -p "$results"
   dotnet build tests/scenarios -c Release -v quiet >&2
+  shots="${YARDBIRD_SHOTS:-}"
   for ((seed = 0; seed < seeds; seed++)); do
+    # Each seed's screenshots go in a folder of their own, or the seeds played at once write over each other's.
+    if [ -n "$shots" ]; then export YARDBIRD_SHOTS="$shots/seed-$seed"; fi
     (YARDBIRD_SEED=$seed YARDBIRD_SCENARIO_LOG="$results/seed-$seed.game.log" on_virtual_screen dotnet test tests/scenarios -c Release --no-build --filter "$filter" \
       --logger "trx;LogFileName=$results/seed-$seed.trx" >"$results/seed-$seed.log" 2>&1 || true) &
     if (((seed + 1) % at_once == 0)); then wait; fi
