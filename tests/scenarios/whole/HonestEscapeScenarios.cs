@@ -69,11 +69,11 @@ public sealed class HonestEscapeScenarios
     [Theory]
     [InlineData(
         RoutePrison.GannetRockName,
-        Skip = "Held back until it holds on every dealing: on dealing 6, under a vent in his own cell, the player "
-            + "moved his desk and turned the cover a few minutes after the count at lights-out, and a guard saw him and "
-            + "took his screwdriver; the guards walk past the cells within a few tiles again and again through the "
-            + "first half hour after lights out, with gaps of a few minutes, so he now keeps a wide eye out before the "
-            + "desk and each turn, which is yet to be seen on a whole dealing"
+        Skip = "Held back until it holds on every dealing: on dealing 6, under a vent in his own cell, a guard walking "
+            + "past the cells after the count at lights-out saw the player move his desk and turn the cover, and took "
+            + "his screwdriver; he now keeps a wide eye out before the desk and each turn, and with that dealing 6 has "
+            + "passed once, while no other dealing has yet been played to the end with it: on a busy machine dealings "
+            + "0, 1 and 2 were still in the afternoon of the first day, without a fault, after an hour and a half"
     )]
     [InlineData(RoutePrison.KilnworthName)]
     [Trait("Shots", "yes")]
