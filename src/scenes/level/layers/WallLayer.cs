@@ -14,6 +14,9 @@ internal sealed class WallLayer(Prison prison)
     private readonly Dictionary<(WallKind, int Mask), byte> _types = [];
     private readonly Dictionary<Rect, Mesh> _meshes = [];
 
+    // Each kind's looks for each way it joins its neighbours, named and looked up once rather than for every tile.
+    private readonly Dictionary<(WallKind, int Mask), Rect[]> _stages = [];
+
     public void Raise(PrisonFloor floor)
     {
         var parent = floor.Tiles(TileSystem_Type.TileSystem_Wall).Transform;
@@ -51,7 +54,8 @@ internal sealed class WallLayer(Prison prison)
         int mask = TileObjects.MaskOf(row, column, (r, c) =>
             floor.Walls[r, c] is { } other ? kind.fence || !other.fence : floor.Things[r, c]?.doorway == true
         );
-        var stages = WallSheet.Shared.StagesOf(kind.sprite, mask, kind.fence);
+        if (!_stages.TryGetValue((kind, mask), out var stages))
+            _stages[(kind, mask)] = stages = WallSheet.Shared.StagesOf(kind.sprite, mask, kind.fence);
         int layer = kind.fence ? GameLayers.Fence : GameLayers.Wall;
         var tile = TileObjects.Add(
             floor,
