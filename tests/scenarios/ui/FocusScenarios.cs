@@ -60,6 +60,43 @@ public sealed class FocusScenarios
             Assert.True(game.Sees("Text.Settings.VSync"));
         });
 
+    // The keys come back to the pause menu's Quit once the mouse has answered its question. The question's No lies over
+    // the menu's Settings, which comes out under the still pointer as the question goes; taking that for a hover sent
+    // the first arrow up to Resume.
+    [Theory]
+    [InlineData("opened by keys")]
+    [InlineData("opened by the mouse")]
+    public void The_pause_menu_gives_the_keys_back_to_Quit_after_the_mouse_closed_its_question(string how) =>
+        Scenario.Run(how, game =>
+        {
+            game.EnterPrison();
+            game.PickCharacter();
+            game.WaitSeconds(1);
+            game.Press(Key.Escape);
+            game.WaitSeconds(1);
+            if (game.Argument == "opened by keys")
+            {
+                game.NavigateTo("Text.Menu.Quit");
+                game.Press(Key.Enter);
+            }
+            else
+                game.Click("Text.Menu.Quit");
+            game.WaitSeconds(1);
+            game.Click("No");
+            game.WaitSeconds(1);
+            var quit = game.Widget("Text.Menu.Quit").SceneObject;
+            game.Press(Key.Up);
+            game.WaitSeconds(0.5f);
+            Assert.NotEqual(quit, game.Selection());
+            Assert.NotEqual(game.Widget("Text.PauseMenu.Resume").SceneObject, game.Selection());
+            game.Press(Key.Down);
+            game.WaitSeconds(0.5f);
+            Assert.Equal(quit, game.Selection());
+            game.Press(Key.Enter);
+            game.WaitSeconds(1);
+            Assert.True(NoxDialogBoxManager.HasAnyOpenDialogs());
+        });
+
     [Fact]
     public void The_pause_menu_opened_by_a_key_moves_on_the_first_arrow() =>
         Scenario.Run(game =>

@@ -91,7 +91,10 @@ public partial class NoxDialogBox : LegendBehaviour, INoxEventHelper
 
     public void SetSelectedSceneObjectToPrepopup()
     {
-        NoxEventSystemsManager.Instance.GetEventSystemForGamer(m_Gamer)?.Reselect(m_ObjectSelectedBeforeShow);
+        var events = NoxEventSystemsManager.Instance.GetEventSystemForGamer(m_Gamer);
+        events?.Reselect(m_ObjectSelectedBeforeShow);
+        if (m_ObjectSelectedBeforeShow.Live() != null)
+            NoxDesktopInputModule.KeepHandBackUnderStillPointer(events);
         m_ObjectSelectedBeforeShow = null;
     }
 

@@ -45,9 +45,22 @@ public sealed partial class NoxDesktopInputModule
         )
             return;
 
+        if (owner.m_PointerAtHandBack == InputSystem.Mouse.Position)
+            return;
+        owner.m_PointerAtHandBack = null;
         var hovered = widget.GetSceneObject();
         if (hovered != null && hovered.GetComponent<Selectable>() != null)
             owner.m_LastMouseHoveredObject = hovered;
+    }
+
+    /// <summary>
+    /// A window closed by the mouse hands the keys back the button it was opened from. A widget that only comes out from
+    /// under the still pointer as the window goes is not one the player pointed at, so it does not take them over.
+    /// </summary>
+    public static void KeepHandBackUnderStillPointer(NoxEventSystem? events)
+    {
+        if (s_TheMouseOwner is { m_bMouseActive: true } owner && events != null && owner.m_noxEventSystem == events)
+            (owner.m_LastMouseHoveredObject, owner.m_PointerAtHandBack) = (null, InputSystem.Mouse.Position);
     }
 
     /// <summary>The widget stays remembered after the pointer has left it, for a pad to carry on from.</summary>

@@ -30,6 +30,7 @@ public sealed partial class NoxDesktopInputModule : InputModule
     private bool m_bMouseActive = true;
     private SceneObject? m_LastControllerSelected;
     private SceneObject? m_LastMouseHoveredObject;
+    private Vector2? m_PointerAtHandBack;
     private NoxEventSystem m_noxEventSystem = null!;
     public bool m_bCanBeMouseOwner;
 
