@@ -39,8 +39,10 @@ public sealed class HonestEscapeScenarios
     [Trait("Route", "vents")]
     public void From_a_new_game_the_desks_give_the_tools_and_the_vents_lead_to_the_generator_that_is_switched_off()
     {
-        // A day whose desks hold too little sends the player to bed and back to them tomorrow, which takes a while.
-        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(30) };
+        // A day whose desks hold no screwdriver sends the player to the wireman's racks at job time, and the search
+        // goes on once the work is over, in the afternoon: the morning and the job time are played through at the
+        // clock's own pace, over an hour and a quarter of a loaded machine's time.
+        using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(40) };
         scenario.Play(game =>
         {
             StartOnADayWithToolsInTheCells();
