@@ -70,20 +70,18 @@ public sealed class HonestTunnelScenarios
 
     [Theory]
     [InlineData(RoutePrison.GannetRockName)]
-    [InlineData(
-        RoutePrison.KilnworthName,
-        Skip = "Held back until it holds on every dealing: with the player kept out of other men's cells while a guard is about, a worn pouch left in his desk and a beating at the mouth sat out, dealings 0, 1, 2, 4, 5, 6 and 7 came up beyond the rails, while on 3 and 8 his own desk, full of soil, had no room for his tools before a meal past the detector, which found them on him; with room for a pocketful now kept in it, dealing 3 stopped on the third day where, a spade just made, a click did not put the sheet metal away in his desk (a click that is not taken is now given again); played again on dealing 8, the first day brought three and a half stars by eleven, three beatings among them while he searched other men's desks with a guard in sight, and forty minutes in he was still waiting for the next day's desks, so where the cells are watched he now leaves such a desk for later; played again on dealing 8 with that, he was still beaten twice at other men's desks, walking in from afar and staying at the desk with a guard come in sight, so now he looks in at the door first and goes back to his own cell when a guard comes near or his heat rises, which kept his heat at 30 that morning; there the rocks lengthen the tunnel and wear a spade out by job time, a third spade takes the day's timber, and the second brace waits for the next day's desks, more than an hour of a loaded machine's time; the other dealings were not played on this code"
-    )]
+    [InlineData(RoutePrison.KilnworthName)]
     [Trait("Shots", "yes")]
     [Trait("Route", "tunnel")]
     public void From_a_new_game_two_crafted_spades_and_a_brace_dig_a_tunnel_out_past_the_wall(string prison)
     {
         // The player rests at the face between spells of digging, which takes a while on a loaded machine.
-        // Where the tools must be found on the cells' side of a detector, the desks may want a week.
+        // Where the tools must be found on the cells' side of a detector, one day's desks there may not hold the timber
+        // for all the spades and braces of a long tunnel, and the last brace waits for the next day's.
         using var scenario = new Scenario
         {
             Argument = prison,
-            Limit = TimeSpan.FromMinutes(RoutePrison.Named(prison).ToolsStayOnTheCellsSide ? 45 : 25),
+            Limit = TimeSpan.FromMinutes(RoutePrison.Named(prison).ToolsStayOnTheCellsSide ? 90 : 25),
         };
         scenario.Play(game =>
         {
@@ -170,6 +168,145 @@ public sealed class HonestTunnelScenarios
         PutTheFileAway(game);
         SearchDesks(game, [(["Timber"], 1), (["Rope"], 1)], s_cells, days: DaysOfSearching);
         Craft(game, "TimberBrace");
+        s_noBraceMakingsOn = s_noSpadeMakingsOn = -1;
+        StockUpForTheTunnel(game);
+    }
+
+    // Five strokes of a scrap spade dig out a tile of earth, or the mouth, each wearing it by four, out of a new spade's
+    // hundred.
+    private const float WearForATile = 20;
+    private const float NewSpade = 100;
+
+    /// <summary>
+    /// How many more spades the rest of the tunnel wears out, on a straight line from the westmost tile dug so far to
+    /// the way out, the mouth too while it is shut, beyond what is left of those carried or kept in the desk.
+    /// </summary>
+    private static int SpadesStillWanted(GameDriver game)
+    {
+        int westmost = MouthColumn;
+        int rows = RoutePrison.Here.TunnelRowsEitherSide;
+        for (int row = MouthRow + 1 - rows; row <= MouthRow + 1 + rows; row++)
+        for (int column = ExitColumn; column < westmost; column++)
+            if (IsDugOut(row, column))
+                westmost = column;
+        float wear = (westmost - ExitColumn + (IsTheMouthOpen() ? 0 : 1)) * WearForATile;
+        float left = Carried(game.Player)
+            .Concat(Contents(OwnDrawer(game.Player)))
+            .Where(item => s_spades.Contains(item.m_ItemData?.Name))
+            .Sum(item => item.Health);
+        return Math.Max(0, (int)MathF.Ceiling((wear - left) / NewSpade));
+    }
+
+    /// <summary>
+    /// How many more braces the rest of the tunnel wants on a straight line west: one wherever the next tile would lie
+    /// beyond the reach of the westmost support, the mouth or a brace, less those carried or kept in the desk.
+    /// </summary>
+    private static int BracesStillWanted(GameDriver game)
+    {
+        int farthest = BracesInTheDig().Select(brace => brace.Column).Append(MouthColumn).Min();
+        int wanted = 0;
+        for (int reach = farthest - SupportReach; reach > ExitColumn; reach -= SupportReach)
+            wanted++;
+        int kept = Carried(game.Player)
+            .Concat(Contents(OwnDrawer(game.Player)))
+            .Count(item => item.m_ItemData?.Name == "TimberBrace");
+        return Math.Max(0, wanted - kept);
+    }
+
+    /// <summary>
+    /// Whatever more spades and braces the rest of the tunnel wants, the player makes now from today's desks, while he
+    /// is up and the mouth is shut, rather than climb out for each when it is wanted: the next brace first, which is
+    /// wanted a few tiles on, then a spade, and so on by turns. What he makes waits in his desk, and so does whatever
+    /// he found towards a thing that today's desks cannot finish, for the search that looks for it again when it is
+    /// wanted. Nothing is waited for here.
+    /// </summary>
+    private static void StockUpForTheTunnel(GameDriver game)
+    {
+        while (true)
+        {
+            int today = Day.GetDaysElapsed();
+            KeepTheBraceInTheDesk(game);
+            // The makings of a spade want three pockets.
+            if (Pockets - Carried(game.Player).Count() < 3)
+                return;
+            bool brace = s_noBraceMakingsOn != today && BracesStillWanted(game) > 0;
+            bool spade = s_noSpadeMakingsOn != today && SpadesStillWanted(game) > 0;
+            if (brace && !MakeForTheDesk(game, [(["Timber"], 1), (["Rope"], 1)], ["TimberBrace"]))
+                s_noBraceMakingsOn = today;
+            if (
+                spade
+                && !MakeForTheDesk(
+                    game,
+                    [(["Timber"], 1), (["File"], 1), (["SheetMetal"], 1)],
+                    ["ToolHandle", "ScrapSpade"]
+                )
+            )
+                s_noSpadeMakingsOn = today;
+            if (!brace && !spade)
+                return;
+        }
+    }
+
+    // The days on which today's desks were found to lack what a brace or a spade is made of: not looked for again
+    // until the next day's.
+    private static int s_noBraceMakingsOn = -1;
+    private static int s_noSpadeMakingsOn = -1;
+
+    /// <summary>
+    /// Makes one thing from what the player's own desk and today's desks hold and keeps it in his desk, with the file
+    /// put away again; answers whether it was made. What was found towards it waits in the desk when it was not.
+    /// </summary>
+    private static bool MakeForTheDesk(GameDriver game, (string[] Kinds, int Count)[] makings, string[] steps)
+    {
+        Player player = game.Player;
+        string product = steps[^1];
+        string[] kinds = [.. makings.SelectMany(making => making.Kinds)];
+        TakeFromTheDesk(game, kinds);
+        bool found = LookInTodaysDesks(game, makings, s_cells);
+        if (found)
+            foreach (string step in steps)
+                Craft(game, step);
+        // The new one is the soundest of its kind; the worn spades stay in the pockets to be used up first.
+        List<Item> keep = found
+            ? [Carried(player).Where(item => item.m_ItemData?.Name == product).MaxBy(item => item.Health)!]
+            :
+            [
+                .. Carried(player)
+                    .Where(item => kinds.Contains(item.m_ItemData?.Name) && item.m_ItemData?.Name != "File"),
+            ];
+        ItemContainer drawer = OwnDrawer(player);
+        if (keep.Count > 0 && OpenWhenFree(game, drawer))
+        {
+            foreach (Item item in keep.Take(drawer.GetFreeSpaceCount()))
+                game.PutWithMouse(item, drawer);
+            game.CloseWindow();
+        }
+        PutTheFileAway(game);
+        Log.Info(
+            $"{(found ? "Made a" : "Found too little for a")} {product} for the tunnel; the desk keeps {string.Join(", ", Contents(drawer).Select(item => item.m_ItemData?.Name).Where(name => name is "TimberBrace" or "ScrapSpade" or "Timber" or "Rope" or "SheetMetal" or "File"))}"
+        );
+        return found;
+    }
+
+    /// <summary>
+    /// Takes out of the player's own desk whatever it keeps of those kinds, the soundest first, as far as the pockets have
+    /// room.
+    /// </summary>
+    private static void TakeFromTheDesk(GameDriver game, string[] kinds, int most = int.MaxValue)
+    {
+        Player player = game.Player;
+        ItemContainer drawer = OwnDrawer(player);
+        var kept = Contents(drawer)
+            .Where(item => kinds.Contains(item.m_ItemData?.Name))
+            .OrderByDescending(item => item.Health)
+            .Take(most)
+            .ToList();
+        if (kept.Count == 0 || !OpenWhenFree(game, drawer))
+            return;
+        foreach (Item item in kept)
+            if (Carried(player).Count() < Pockets)
+                game.TakeWithMouse(item);
+        game.CloseWindow();
     }
 
     private static void DigTheMouth(GameDriver game)
@@ -190,6 +327,8 @@ public sealed class HonestTunnelScenarios
     {
         Player player = game.Player;
         ItemContainer drawer = OwnDrawer(player);
+        if (Holding(player, "TimberBrace") == null)
+            return;
         game.OpenContainer(drawer);
         foreach (Item brace in Carried(player).Where(item => item.m_ItemData?.Name == "TimberBrace").ToList())
             game.PutWithMouse(brace, drawer);
@@ -420,11 +559,17 @@ public sealed class HonestTunnelScenarios
     {
         if (HasASpade(game) && !(orWornDown && IsWornDown(game)))
             return;
+        // One made beforehand waits in the desk.
+        TakeFromTheDesk(game, s_spades, most: 1);
+        if (HasASpade(game) && !(orWornDown && IsWornDown(game)))
+            return;
         MakeRoomForASpadesMakings(game);
+        TakeFromTheDesk(game, ["Timber", "File", "SheetMetal"]);
         SearchDesks(game, [(["Timber"], 1), (["File"], 1), (["SheetMetal"], 1)], s_cells, days: DaysOfSearching);
         Craft(game, "ToolHandle");
         Craft(game, "ScrapSpade");
         PutTheFileAway(game);
+        StockUpForTheTunnel(game);
     }
 
     // What the pockets hold, the hand among them.
@@ -657,8 +802,12 @@ public sealed class HonestTunnelScenarios
             StashTheSoil(game);
             if (!TakeTheBraceFromTheDesk(game))
             {
+                TakeFromTheDesk(game, ["Timber", "Rope"]);
                 SearchDesks(game, [(["Timber"], 1), (["Rope"], 1)], s_cells, days: DaysOfSearching);
                 Craft(game, "TimberBrace");
+                // While he is up, the rest of the tunnel's stock too, and then the brace from the desk.
+                StockUpForTheTunnel(game);
+                TakeTheBraceFromTheDesk(game);
             }
         });
     }
@@ -704,6 +853,11 @@ public sealed class HonestTunnelScenarios
         }
     }
 
+    /// <summary>
+    /// Works at the tile until it is dug out, or the spades, the supports or the patrol send the player elsewhere. A
+    /// routine answered meanwhile may bring him back with full pockets, the soil of the mouth dug open again among them,
+    /// and the last blow turns up soil that they refuse: then he stops too, for the soil to go up first.
+    /// </summary>
     private static void DigWithASpade(GameDriver game, int row, int column, Key facing)
     {
         game.Face(facing);
@@ -715,7 +869,8 @@ public sealed class HonestTunnelScenarios
                 || !HasASpade(game)
                 || IsWornDown(game)
                 || !IsHeldUp(row, column)
-                || IsThePatrolDue(),
+                || IsThePatrolDue()
+                || game.Player.m_ItemContainer.GetFreeSpaceCount() <= 0,
             () =>
             {
                 if (RestAnsweringTheRoutine(game))
@@ -752,14 +907,21 @@ public sealed class HonestTunnelScenarios
     /// <summary>
     /// A routine missed sends the guards looking for the player, down the tunnel too: when one begins that wants him
     /// somewhere (the job office at work time too, and his bed at night), the player climbs out, shows up there and
-    /// comes back to the face. Answers whether the player went.
+    /// comes back to the face. The soil he carries he hides on the way back, rather than take it down again.
+    /// Answers whether the player went.
     /// </summary>
     private static bool AnswerTheRoutine(GameDriver game)
     {
         if (!IsRoutineUnanswered(game.Player))
             return false;
 
-        OutAndBack(game, () => AnswerTheRoutineHere(game));
+        OutAndBack(game, () =>
+        {
+            AnswerTheRoutineHere(game);
+            // Not when the next one has begun meanwhile, as the morning's roll call does when he gets up.
+            if (!IsRoutineUnanswered(game.Player))
+                StashTheSoil(game);
+        });
         return true;
     }
 
