@@ -75,7 +75,8 @@ public sealed class HonestEscapeScenarios
             + "past the cells after the count at lights-out saw the player move his desk and turn the cover, and took "
             + "his screwdriver; he now keeps a wide eye out before the desk and each turn, and with that dealing 6 has "
             + "passed once, while no other dealing has yet been played to the end with it: on a busy machine dealings "
-            + "0, 1 and 2 were still in the afternoon of the first day, without a fault, after an hour and a half"
+            + "0, 1 and 2 had reached the first evening's free time without a fault after two hours, 1 from another "
+            + "man's cell up at its vent"
     )]
     [InlineData(RoutePrison.KilnworthName)]
     [Trait("Shots", "yes")]
