@@ -69,15 +69,7 @@ public sealed class HonestEscapeScenarios
     }
 
     [Theory]
-    [InlineData(
-        RoutePrison.GannetRockName,
-        Skip = "Held back until it holds on every dealing: on dealing 6, under a vent in his own cell, a guard walking "
-            + "past the cells after the count at lights-out saw the player move his desk and turn the cover, and took "
-            + "his screwdriver; he now keeps a wide eye out before the desk and each turn, and with that dealing 6 has "
-            + "passed once, while no other dealing has yet been played to the end with it: on a busy machine dealings "
-            + "0, 1 and 2 had reached the first evening's free time without a fault after two hours, 1 from another "
-            + "man's cell up at its vent"
-    )]
+    [InlineData(RoutePrison.GannetRockName)]
     [InlineData(RoutePrison.KilnworthName)]
     [Trait("Shots", "yes")]
     [Trait("Route", "fence")]

@@ -70,10 +70,8 @@ public sealed class HonestTunnelScenarios
 
     [Theory]
     [InlineData(RoutePrison.GannetRockName)]
-    [InlineData(
-        RoutePrison.KilnworthName,
-        Skip = "Held back until it holds on every dealing: the tunnel of eleven tiles wears out three spades or more and wants three braces, and where the cells' desks give little timber the player searches them again each morning, for five days on dealing 8; he now makes all that the day's desks give towards the whole tunnel before he digs, and a routine answered from the face no longer leaves him striking a last blow that his full pockets refuse, which had stopped dealing 8 at job time; so played, dealings 0, 1, 2, 3, 4, 5, 8 and 9 came up beyond the rails, while on 6 a tool handle did not come out of the crafting window on the third day, the timber, file and sheet metal in his pockets, and on 7 a dog floored him, his heat at 86, as he dug the way up at the end"
-    )]
+    // Where the cells' desks give little timber he searches them again each morning: for five days on dealing 8.
+    [InlineData(RoutePrison.KilnworthName)]
     [Trait("Shots", "yes")]
     [Trait("Route", "tunnel")]
     public void From_a_new_game_two_crafted_spades_and_a_brace_dig_a_tunnel_out_past_the_wall(string prison)
