@@ -207,12 +207,7 @@ public sealed class FavourDeedScenarios
         Character receiver = Character
             .GetAllCharacters()
             .First(person => person.m_ItemContainer == deliver.DeliverContainer);
-        MeetAndTalk(
-            game,
-            receiver,
-            () => tree.GetObjectiveStatus() == ObjectiveStatus.Done,
-            carrying: deliver.ItemsToDeliver[0]
-        );
+        MeetAndTalk(game, receiver, () => tree.GetObjectiveStatus() == ObjectiveStatus.Done);
     }
 
     /// <summary>
