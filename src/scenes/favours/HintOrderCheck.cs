@@ -11,8 +11,29 @@ public sealed class HintOrderCheck : IContentCheck
 {
     public const string RecordFile = "data/favours/hint-order.txt";
 
-    public IEnumerable<string> FindProblems() =>
-        Compare(Recorded(), Current(HintCatalogue.Entries())).Select(problem => $"content/{RecordFile}: {problem}");
+    public const string HintsFolder = "Hints";
+
+    public IEnumerable<string> FindProblems()
+    {
+        var catalogue = HintCatalogue.Entries();
+        return Compare(Recorded(), Current(catalogue))
+            .Select(problem => $"content/{RecordFile}: {problem}")
+            .Concat(Unsold(Assets.LoadAll<HintConfig>(HintsFolder), catalogue));
+    }
+
+    /// <summary>
+    /// Names each hint table that no prison of the catalogue sells: its hints would have no place in players' records
+    /// yet, and nothing would hold them to one.
+    /// </summary>
+    public static IEnumerable<string> Unsold(
+        IEnumerable<HintConfig> tables,
+        IEnumerable<GlobalHintManager.PrisonHints> catalogue
+    )
+    {
+        var sold = catalogue.Select(entry => entry.m_PrisonHintConfig).ToHashSet();
+        foreach (var table in tables.Where(table => !sold.Contains(table)))
+            yield return $"the hint table {table.Name} is sold by no prison: append the prison to the hint catalogue";
+    }
 
     /// <summary>The lines of the record file, without its notes.</summary>
     public static List<string> Recorded() =>

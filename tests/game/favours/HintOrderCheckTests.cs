@@ -103,6 +103,21 @@ public sealed class HintOrderCheckTests : EngineTest
         }
     }
 
+    [Fact]
+    public void Every_hint_table_is_sold_by_a_prison_of_the_catalogue_and_one_left_out_is_named()
+    {
+        HintConfig[] tables = Assets.LoadAll<HintConfig>(HintOrderCheck.HintsFolder);
+        var catalogue = HintCatalogue.Entries();
+        Assert.Equal(catalogue.Length, tables.Length);
+        Assert.Empty(HintOrderCheck.Unsold(tables, catalogue));
+
+        // A new prison's table, its prison not yet appended to the catalogue.
+        var unlisted = new HintConfig { Name = "Hints/Newport" };
+        string problem = Assert.Single(HintOrderCheck.Unsold([.. tables, unlisted], catalogue));
+        Assert.Contains("Hints/Newport", problem);
+        Assert.Equal(tables.Length, HintOrderCheck.Unsold(tables, []).Count());
+    }
+
     /// <summary>The catalogue with one prison's hints replaced, the loaded assets left as they are.</summary>
     private static GlobalHintManager.PrisonHints[] With(
         GlobalHintManager.PrisonHints[] catalogue,
