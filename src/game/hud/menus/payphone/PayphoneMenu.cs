@@ -158,27 +158,38 @@ public sealed class PayphoneMenu : Behaviour
         if (EventSystem is not { } events || m_HintVagueDescription is not { } line)
             return;
 
+        // The entry the cursor or the pointer has just come to is the one described: with one entry selected and the
+        // pointer over another, the first of the two in the list would otherwise speak for whichever the player moved to.
+        if (sender != null && Array.Find(m_HintButtons, entry => entry.m_Button == sender) is { } moved)
+        {
+            if (TryDescribe(line, moved))
+                return;
+        }
+
         SceneObject? selected = events.Selected;
         SceneObject? pointed = events.GetCurrentPointerOverSceneObject();
         foreach (HintButton entry in m_HintButtons)
         {
-            if (entry.SceneObject != selected && entry.SceneObject != pointed)
-                continue;
-            if (entry.IsRegularHint)
-            {
-                Describe(line, entry.HintData!.m_VagueHint);
+            if ((entry.SceneObject == selected || entry.SceneObject == pointed) && TryDescribe(line, entry))
                 return;
-            }
-            if (!entry.IsCraftHint)
-                continue;
-            if (entry.CraftHintData!.m_ItemToCraft is not { } item)
-            {
-                line.SetLiteralText(MissingItemText);
-                return;
-            }
-            Describe(line, item.m_ItemLocalizationTag);
-            return;
         }
+    }
+
+    /// <summary>Puts the entry's teaser on the line; false for an entry that holds no hint.</summary>
+    private bool TryDescribe(NoxText line, HintButton entry)
+    {
+        if (entry.IsRegularHint)
+        {
+            Describe(line, entry.HintData!.m_VagueHint);
+            return true;
+        }
+        if (!entry.IsCraftHint)
+            return false;
+        if (entry.CraftHintData!.m_ItemToCraft is not { } item)
+            line.SetLiteralText(MissingItemText);
+        else
+            Describe(line, item.m_ItemLocalizationTag);
+        return true;
     }
 
     private void Describe(NoxText line, string tag)
