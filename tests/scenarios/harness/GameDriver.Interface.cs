@@ -17,6 +17,28 @@ public sealed partial class GameDriver
                 )
             );
 
+    /// <summary>
+    /// Waits until the results with this title are up and their reveal has counted every figure, so that what is
+    /// looked at afterwards is the whole card.
+    /// </summary>
+    public BaseResultsScreen WaitForTheResults(string title, float limitSeconds = 60, Action? meanwhile = null)
+    {
+        WaitUntil(
+            () =>
+            {
+                meanwhile?.Invoke();
+                return Sees(title);
+            },
+            limitSeconds,
+            $"the results: {title}"
+        );
+        var screen = SceneObject.FindComponents<BaseResultsScreen>().Single(menu => menu.IsOpen);
+        WaitSeconds(
+            screen.m_IntroSequenceInitialDelay + screen.m_IntroSequence.Count * screen.m_IntroSequenceElementDelay + 1
+        );
+        return screen;
+    }
+
     private static string Uncoloured(string text) =>
         System.Text.RegularExpressions.Regex.Replace(text, "</?color(=[^>]*)?>", "");
 

@@ -333,23 +333,8 @@ public sealed class EscapeScenarios
         return screen;
     }
 
-    /// <summary>Waits until the results are up and their reveal has come to its end.</summary>
-    private static BaseResultsScreen WaitForResults(GameDriver game, string title, Action? meanwhile = null)
-    {
-        game.WaitUntil(
-            () =>
-            {
-                meanwhile?.Invoke();
-                return game.Sees(title);
-            },
-            ResultsSeconds
-        );
-        var screen = SceneObject.FindComponents<BaseResultsScreen>().Single(menu => menu.IsOpen);
-        game.WaitSeconds(
-            screen.m_IntroSequenceInitialDelay + screen.m_IntroSequence.Count * screen.m_IntroSequenceElementDelay + 1
-        );
-        return screen;
-    }
+    private static BaseResultsScreen WaitForResults(GameDriver game, string title, Action? meanwhile = null) =>
+        game.WaitForTheResults(title, ResultsSeconds, meanwhile);
 
     private static IReadOnlyList<LeaderboardScore> Scores(string board)
     {

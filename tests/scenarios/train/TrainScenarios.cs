@@ -65,9 +65,8 @@ public sealed class TrainScenarios
             LeaveTheLine(game, () => game.Hold(Key.S, 0.5f));
             game.WaitSeconds(3);
             game.Shot("train-escape-window");
-            game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 60, "the results of an escape");
+            game.WaitForTheResults("Text.Results.Escaped");
             Assert.False(Day.IsTimedPrisonTimeUp());
-            game.WaitSeconds(3);
             game.Shot("train-results-window");
             ThePictureOfTheLineCoversTheScreen();
         });
@@ -116,10 +115,12 @@ public sealed class TrainScenarios
             PullThePin(game);
             game.WaitSeconds(3);
             game.Shot("train-escape-coupling");
-            game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 60, "the results of an escape");
+            var results = game.WaitForTheResults("Text.Results.Escaped");
             Assert.True(game.Sees("EscapeMethods.DisconnectGuardsCar"));
             Assert.True(coupling.IsFinalStage());
-            game.WaitSeconds(3);
+            // The card is whole when it is looked at: the distance counted up and the grade given.
+            Assert.Matches(@"^\d{6}$", results.m_DistanceTravelledLabel!.Text);
+            Assert.True(results.m_EscapeGradeImage!.SceneObject.ActiveInHierarchy);
             game.Shot("train-results-coupling");
         });
 
@@ -245,9 +246,8 @@ public sealed class TrainScenarios
             game.WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 5, "the arrival at the end of the line");
             game.WaitSeconds(4);
             game.Shot("train-times-up");
-            game.WaitUntil(() => game.Sees("Text.Results.TimesUp"), 60, "the results of a journey that ran out");
+            game.WaitForTheResults("Text.Results.TimesUp");
             Assert.False(game.Sees("Text.Results.Escaped"));
-            game.WaitSeconds(3);
             game.Shot("train-results-times-up");
         });
 

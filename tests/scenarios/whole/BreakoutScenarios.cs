@@ -91,8 +91,7 @@ public sealed class BreakoutScenarios
                 return;
 
             game.Hold(Key.A, 1.5f);
-            game.WaitUntil(() => game.Sees("Text.Results.Escaped"));
-            game.WaitSeconds(5);
+            game.WaitForTheResults("Text.Results.Escaped", 30);
             game.Shot("results");
             game.Press(Key.Enter);
             game.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);

@@ -46,8 +46,7 @@ public sealed class FenceRouteScenarios
             Assert.False(PrisonPowerManager.GetInstance()!.PowerIsActive());
             Assert.Equal(100, player.m_CharacterStats.Health);
             ToTheShore(game);
-            game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 30, "the results of an escape");
-            game.WaitSeconds(3);
+            game.WaitForTheResults("Text.Results.Escaped", 30);
             game.Shot("results");
         });
 }

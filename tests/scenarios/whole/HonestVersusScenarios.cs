@@ -209,15 +209,8 @@ public sealed class HonestVersusScenarios
     }
 
     /// <summary>Waits until the results are up and their reveal has come to its end.</summary>
-    private static BaseResultsScreen WaitForResults(GameDriver game, string title, float limit = ResultsSeconds)
-    {
-        game.WaitUntil(() => game.Sees(title), limit, $"the results: {title}");
-        var screen = SceneObject.FindComponents<BaseResultsScreen>().Single(menu => menu.IsOpen);
-        game.WaitSeconds(
-            screen.m_IntroSequenceInitialDelay + screen.m_IntroSequence.Count * screen.m_IntroSequenceElementDelay + 1
-        );
-        return screen;
-    }
+    private static BaseResultsScreen WaitForResults(GameDriver game, string title, float limit = ResultsSeconds) =>
+        game.WaitForTheResults(title, limit);
 
     // Nobody presses anything: the results run out on their own and send both back to the lobby of the match.
     private static void BackInTheLobby(GameDriver game)
