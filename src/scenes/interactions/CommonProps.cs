@@ -98,14 +98,16 @@ public sealed class CommonProps : IContentModule
                         m_FishRewardItem = Item("Kipper"),
                     }
                 ));
-        // Kilnworth's day room keeps a washboard on a stool: anybody may take it up and scratch out a tune, and it
-        // leaves the stool while he plays.
+        // Kilnworth's day room keeps a washboard on a stool: anybody may take it up and scratch out a tune, which is
+        // heard from the stool, and it leaves the stool while he plays.
         Define("Washboard", "kilnworth/props/washboard_stool", board => board
                 .Usable("Washboard")
                 .Passable()
                 .Add(
-                    new IdleHoldInteraction
+                    new InstrumentInteraction
                     {
+                        m_Instrument = Game_Parameter.Musical_Instrument_Washboard,
+                        m_MusicSource = board.Root,
                         m_AnimationData = Pose(AnimState.IdleWashboard),
                         m_InteractionPositionOffset = new(0, -0.3f, 0),
                         m_ValidAnimationDirections = [Directionx8.Down],

@@ -59,6 +59,28 @@ public sealed class AudioControllerTests : EngineTest
         Assert.InRange(Click(), 0.001, loud / 2);
     }
 
+    [Fact]
+    public void The_bands_track_is_heard_only_in_the_parts_that_somebody_plays()
+    {
+        SoundEngine.Reset();
+        SoundEngine.Record(0);
+        AudioController.Reset();
+        AudioController.LoadBank("Player_SFX");
+        AudioController.SetParameter(Game_Parameter.Musical_Instrument_Washboard, 0);
+        Assert.True(Play(Events.Play_Instruments_Full_Track));
+        Assert.InRange(SoundEngine.Record(2).Max(), 0, 0.0001f);
+
+        AudioController.SetParameter(Game_Parameter.Musical_Instrument_Washboard, 1);
+        Assert.InRange(SoundEngine.Record(2).Max(), 0.01f, 1);
+
+        Assert.True(Play(Events.Stop_Instruments_Full_Track));
+        SoundEngine.Record(2);
+        Assert.InRange(SoundEngine.Record(1).Max(), 0, 0.0001f);
+    }
+
+    private static bool Play(Events sound) =>
+        AudioController.SendEvent(AudioController.SOUND_AREA.SA_INGAME, sound, AudioController.UI_Audio_GO);
+
     private static float Click()
     {
         Assert.True(

@@ -1,6 +1,9 @@
 namespace Nox.Scenarios;
 
-/// <summary>The day room's washboard, as a player meets it: taken off its stool to play, and put back when he stops.</summary>
+/// <summary>
+/// The day room's washboard, as a player meets it: taken off its stool to play, heard in the band while he plays, and
+/// put back when he stops.
+/// </summary>
 public sealed class KilnworthWashboardScenarios
 {
     [Fact]
@@ -13,7 +16,7 @@ public sealed class KilnworthWashboardScenarios
             game.BootToMenu();
             game.StartCampaignByKeys(Kilnworth.Playlist);
             Player player = game.GetUp();
-            var washboard = SceneObject.FindComponents<IdleHoldInteraction>().Single();
+            var washboard = SceneObject.FindComponents<InstrumentInteraction>().Single();
             Animator stool = washboard.m_InteractionObjectAnimator!;
             Assert.True(stool.IsIn("Idle"));
 
@@ -24,12 +27,14 @@ public sealed class KilnworthWashboardScenarios
                 "the player playing the washboard"
             );
             game.WaitUntil(() => stool.IsIn("Playing"), 2, "the washboard off its stool");
+            Assert.Equal(1, SoundEngine.GetParameter(nameof(Game_Parameter.Musical_Instrument_Washboard)));
             game.WaitSeconds(1);
             game.Shot("kilnworth-washboard");
 
             game.Press(Key.Space);
             game.WaitUntil(() => !player.IsInteracting(), 3, "the player done playing");
             game.WaitUntil(() => stool.IsIn("Idle"), 2, "the washboard back on its stool");
+            Assert.Equal(0, SoundEngine.GetParameter(nameof(Game_Parameter.Musical_Instrument_Washboard)));
         });
     }
 }

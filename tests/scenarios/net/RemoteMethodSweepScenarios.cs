@@ -44,6 +44,7 @@ public sealed class RemoteMethodSweepScenarios
     private static readonly string[] s_placedNowhere =
     [
         "Nox.Game.Interactions.FishingInteraction",
+        "Nox.Game.Interactions.IdleHoldInteraction",
         "Nox.Game.Interactions.LuteInteraction",
         "Nox.Game.Regime.CharacterBarrier",
         "Nox.Game.SetPieces.RepeatProcessEscapeInteraction",
