@@ -21,6 +21,11 @@ public sealed class UserPrisonScenarios
             LevelScript.PRISON_ENUM.CustomPrison,
             LevelScript.GetInstance()!.m_LevelSetup!.m_LevelInfo.m_PrisonEnum
         );
+        // The prison's difficulty picks the rules it plays by, as in My prisons.
+        var flow = GlobalStart.GetInstance()!;
+        int difficulty = (int)LevelDetailsManager.GetInstance()!.GetLevelDifficulty();
+        Assert.Equal(difficulty, flow.GetCurrentSelectedConfigID());
+        Assert.Equal(PrisonConfig.ConfigType.Cooperative, ConfigManager.GetInstance()!.gameType);
     }
 
     [Fact]
@@ -28,6 +33,10 @@ public sealed class UserPrisonScenarios
         Scenario.Run(game =>
         {
             Play(game, "ten-cells.finished");
+            Assert.NotEqual(
+                LevelDetailsManager.DiffecultyLevel.Easy,
+                LevelDetailsManager.GetInstance()!.GetLevelDifficulty()
+            );
 
             // Six inmates for ten cells, and only the woodshop's job.
             Assert.Equal(6, SceneObject.FindComponents<AICharacter_Inmate>().Length);
