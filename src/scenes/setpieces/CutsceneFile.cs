@@ -19,8 +19,11 @@ namespace Nox.Scenes;
 ///   carry props/bathtub_boat_3 at=0.5,-0.2
 /// actor Pilot player=SecondPlayer floor=4
 ///   carry props/glider_3 at=0,0.8 behind
+/// actor Gate door=0.5,-40.5 floor=1
+///   at 1 for 4 HoldDoorOpen
 /// </code>
-/// A stand-in can carry pictures, drawn in front of its doll, or behind it, and moving with it.
+/// A stand-in can carry pictures, drawn in front of its doll, or behind it, and moving with it. A door of the prison,
+/// named by a point on it and its floor, is held open for whoever walks through it.
 /// </summary>
 public sealed class CutsceneFile
 {
@@ -65,10 +68,11 @@ public sealed class CutsceneFile
         var cutscene = root.Add<Cutscene>();
         foreach (var plan in _groups)
         {
-            SceneObject? actor = plan.Actor switch
+            SceneObject? actor = plan switch
             {
-                DirectorGroup => null,
-                CameraGroup => root,
+                { Actor: DirectorGroup } => null,
+                { Actor: CameraGroup } => root,
+                { Door: not null } => null,
                 _ => new SceneObject(plan.Actor, root.Transform),
             };
             if (actor != null && plan.StandIn is { } standIn)
@@ -85,12 +89,27 @@ public sealed class CutsceneFile
         return root;
     }
 
-    /// <summary>The stand-in that the prison keeps: the camera group bound to the prison's camera, the rest left alone.</summary>
-    public Cutscene BuildPlaceholder(Transform parent, SceneObject camera)
+    /// <summary>
+    /// The stand-in that the prison keeps: the camera group bound to the prison's camera, each door's group to the door
+    /// that <paramref name="doorAt"/> finds at its point, the rest left alone.
+    /// </summary>
+    public Cutscene BuildPlaceholder(Transform parent, SceneObject camera, Func<Vector2, int, Door?> doorAt)
     {
         var cutscene = new SceneObject(Name, parent).Add<Cutscene>();
         foreach (var plan in _groups)
-            cutscene.Groups.Add(plan.Actor == CameraGroup ? plan.Build(camera) : new SequenceGroup());
+            cutscene.Groups.Add(
+                plan switch
+                {
+                    { Actor: CameraGroup } => plan.Build(camera),
+                    { Door: var (point, floor) } => plan.Build(
+                        doorAt(point, floor)?.SceneObject
+                            ?? throw new FormatException(
+                                $"{Name}: the prison has no door at {point.X},{point.Y} on floor {floor}."
+                            )
+                    ),
+                    _ => new SequenceGroup(),
+                }
+            );
         return cutscene;
     }
 
@@ -101,6 +120,11 @@ public sealed class CutsceneFile
         {
             case DirectorGroup or CameraGroup when words.Length == 1:
                 return Begin(words[0]);
+            case "actor"
+                when words.Length == 4
+                    && words[1] is not (DirectorGroup or CameraGroup)
+                    && words[2].StartsWith("door=", StringComparison.Ordinal):
+                return Begin(words[1], door: (ReadPoint(words[2], "door="), ReadFloor(words[3])));
             case "actor" when words.Length is 2 or 4 && words[1] is not (DirectorGroup or CameraGroup):
                 return Begin(words[1], words.Length == 4 ? ReadStandIn(words[2], words[3]) : null);
             case "carry"
@@ -120,11 +144,11 @@ public sealed class CutsceneFile
         }
     }
 
-    private GroupPlan Begin(string actor, StandInPlan? standIn = null)
+    private GroupPlan Begin(string actor, StandInPlan? standIn = null, (Vector2, int)? door = null)
     {
         if (_groups.Exists(group => group.Actor == actor))
             throw new FormatException($"The group '{actor}' is there twice.");
-        var group = new GroupPlan(actor) { StandIn = standIn };
+        var group = new GroupPlan(actor) { StandIn = standIn, Door = door };
         _groups.Add(group);
         return group;
     }
@@ -141,22 +165,23 @@ public sealed class CutsceneFile
                 : Enum.TryParse<CharacterRole>(name, out _);
         if (!known || int.TryParse(name, out _))
             throw new FormatException($"There is no {kind} called {name}.");
-        if (!floor.StartsWith("floor=", StringComparison.Ordinal))
-            throw new FormatException($"'{floor}' does not say which floor the actor stands on.");
-        return new StandInPlan(
-            kind,
-            name,
-            int.Parse(floor["floor=".Length..], NumberStyles.Integer, CultureInfo.InvariantCulture)
-        );
+        return new StandInPlan(kind, name, ReadFloor(floor));
     }
+
+    private static int ReadFloor(string floor) =>
+        floor.StartsWith("floor=", StringComparison.Ordinal)
+            ? int.Parse(floor["floor=".Length..], NumberStyles.Integer, CultureInfo.InvariantCulture)
+            : throw new FormatException($"'{floor}' does not say which floor the actor stands on.");
 
     private static string RequireSprite(string name) =>
         Sprites.Find(name) != null ? name : throw new FormatException($"There is no sprite called {name}.");
 
-    private static Vector2 ReadOffset(string text) =>
-        text.StartsWith("at=", StringComparison.Ordinal) && Value(typeof(Vector2), text[3..]) is Vector2 offset
-            ? offset
-            : throw new FormatException($"'{text}' does not say at=x,y where the picture sits.");
+    private static Vector2 ReadOffset(string text) => ReadPoint(text, "at=");
+
+    private static Vector2 ReadPoint(string text, string key) =>
+        text.StartsWith(key, StringComparison.Ordinal) && Value(typeof(Vector2), text[key.Length..]) is Vector2 point
+            ? point
+            : throw new FormatException($"'{text}' does not say {key}x,y.");
 
     private static ClipPlan ReadClip(string[] words)
     {
@@ -240,6 +265,9 @@ public sealed class CutsceneFile
     {
         public string Actor => actor;
         public StandInPlan? StandIn { get; init; }
+
+        /// <summary>For a door's group, a point on the door and its floor.</summary>
+        public (Vector2 Point, int Floor)? Door { get; init; }
         public List<(string Sprite, Vector2 Offset, bool Behind)> Carried { get; } = [];
         public List<(string Name, List<ClipPlan> Clips)> Tracks { get; } = [("", [])];
 

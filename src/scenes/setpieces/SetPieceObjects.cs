@@ -36,8 +36,22 @@ public static class SetPieceObjects
         PuzzleProps.Connect(prison);
         var manager = prison.Manager<CutsceneManagerBase>();
         string prisonName = prison.Root.GetComponent<LevelScript>()?.m_LevelSetup?.m_LevelInfo.GetPrisonName() ?? "";
+        var doors = prison.All<Door>().ToList();
         foreach (CutsceneFile file in CutsceneFiles.Of(prisonName))
-            Adopt(manager, file.BuildPlaceholder(manager.Transform, manager.m_CameraTrackableObject!.SceneObject));
+            Adopt(
+                manager,
+                file.BuildPlaceholder(manager.Transform, manager.m_CameraTrackableObject!.SceneObject, DoorAt)
+            );
+
+        // The door on that floor whose tile holds the point.
+        Door? DoorAt(Vector2 point, int floor) =>
+            doors
+                .Find(pair =>
+                    pair.Thing.Floor.Index == floor
+                    && MathF.Abs(pair.Component.Transform.Position.X - point.X) < 0.5f
+                    && MathF.Abs(pair.Component.Transform.Position.Y - point.Y) < 0.5f
+                )
+                .Component;
 
         List<Character?> guards = [.. prison.All<AICharacter_Guard>().Select(pair => pair.Component.m_Character)];
         foreach (var (_, transport) in prison.All<TransportEscapeInteraction>())

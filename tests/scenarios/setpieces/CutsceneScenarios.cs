@@ -28,6 +28,14 @@ public sealed class CutsceneScenarios
                 newcomer.GetComponent<CharacterSpeechBubbleHandler>()!.CurrentText
             );
             Assert.All(dolls, doll => Assert.Equal((Walking: 1, Up: 0), Stride(doll)));
+            // The two gates on their way up from the jetty stand open for them, and only those.
+            var gates = SceneObject
+                .FindComponents<Door>()
+                .Where(door => door.IsForceOpened())
+                .Select(door => door.Transform.Position.XY)
+                .OrderBy(at => at.Y)
+                .ThenBy(at => at.X);
+            Assert.Equal([new(0.5f, -38.5f), new(1.5f, -38.5f), new(0.5f, -34.5f), new(1.5f, -34.5f)], gates);
             game.WaitSeconds(0.5f);
             game.Shot("arrival-yard");
             game.WaitSeconds(5);
@@ -50,6 +58,7 @@ public sealed class CutsceneScenarios
             );
 
             Assert.Empty(CS_HijackIngameCharacter.m_HiJackedCharacters);
+            Assert.DoesNotContain(SceneObject.FindComponents<Door>(), door => door.IsForceOpened());
             game.WaitSeconds(0.5f);
             Assert.True(arriving.m_AnimationTransform!.SceneObject.ActiveSelf, "The player stays hidden.");
             Assert.False(arriving.m_bIsDisabled);

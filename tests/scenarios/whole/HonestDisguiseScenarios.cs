@@ -78,6 +78,10 @@ public sealed class HonestDisguiseScenarios
                 "the walk out"
             );
             game.WaitSeconds(4);
+            // The outer gate stands open while he walks through it.
+            Assert.Contains(SceneObject.FindComponents<Door>(), door =>
+                door.IsForceOpened() && door.Transform.Position.XY == new Vector2(0.5f, -40.5f)
+            );
             game.Shot(here.ShotPrefix + "walking-out");
             game.WaitUntil(() => game.Sees("EscapeMethods.HumanDisguise"), 90, "the results of the walk out");
             // Long enough for every figure to have counted up.
