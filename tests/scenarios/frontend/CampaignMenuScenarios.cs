@@ -18,7 +18,17 @@ public sealed class CampaignMenuScenarios
         scenario.Play(game =>
         {
             var user = new MenuUser(game);
-            user.Use("Campaign", "OK", MenuUser.GannetRock, "New game", "Slot 3", "OK", "Character 2");
+            user.Use("Campaign", "OK", MenuUser.GannetRock, "New game", "Slot 3", "OK");
+            if (game.Argument == "keyboard")
+            {
+                // The roll call names the prisoner whose portrait has the keys.
+                game.NavigateTo("Character 2");
+                game.WaitSeconds(0.5f);
+                game.Shot("roll-call-page");
+                var page = SceneObject.FindComponents<PrisonSetupMenu>().Single(menu => menu.IsOpen);
+                Assert.NotEqual("", page.m_PrisonerNamePreview!.Text.Trim());
+            }
+            user.Use("Character 2");
             user.Rename(NewName + "@#");
             user.NextTab("Hair");
             user.NextTab("Hat");
