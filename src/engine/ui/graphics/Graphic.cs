@@ -25,7 +25,13 @@ public abstract class Graphic : UIBehaviour
 
     public virtual Texture MainTexture => Sprites.Atlas;
 
-    internal List<Quad> Quads { get; } = [];
+    /// <summary>What the graphic draws; while it is not showing, it lends its list to one that is.</summary>
+    internal List<Quad> Quads { get; private set; } = [];
+
+    /// <summary>How many quads the next rebuild is likely to make, so that a borrowed list can hold them.</summary>
+    protected virtual int ExpectedQuadCount => _lastQuadCount;
+
+    private int _lastQuadCount;
 
     public void SetAllDirty()
     {
@@ -45,6 +51,9 @@ public abstract class Graphic : UIBehaviour
     /// <summary>Rebuilds the quads at once.</summary>
     public virtual void RebuildMesh()
     {
+        // A graphic that has lent its list, or never had room in it, borrows one.
+        if (Quads.Capacity == 0)
+            Quads = SpareQuads.Borrow(Math.Max(1, ExpectedQuadCount));
         Quads.Clear();
         OnPopulateMesh(Quads);
     }
@@ -61,7 +70,17 @@ public abstract class Graphic : UIBehaviour
 
     protected override void OnActivate() => SetAllDirty();
 
-    protected override void OnDeactivate() => SetLayoutDirty();
+    protected override void OnDeactivate()
+    {
+        SetLayoutDirty();
+        // Activating it again rebuilds its quads, into whatever list it borrows then.
+        if (Quads.Capacity > 0)
+        {
+            _lastQuadCount = Quads.Count;
+            SpareQuads.Lend(Quads);
+            Quads = SpareQuads.None;
+        }
+    }
 
     protected override void OnParentChanged() => SetAllDirty();
 

@@ -105,6 +105,9 @@ public class TextLabel : Graphic, ILayoutElement
     public LayoutSizes GetLayoutSizes(int axis) =>
         new(0f, MathF.Ceiling(axis == 0 ? PreferredWidth : PreferredHeight), LayoutSizes.Unset);
 
+    // One quad for each character index, and room for an input field's marks.
+    protected override int ExpectedQuadCount => ShownText.Length + 2;
+
     /// <summary>Adds one quad for each character index of the shown text; a picture tag's is clear and keeps its room.</summary>
     protected override void OnPopulateMesh(List<Quad> quads)
     {
