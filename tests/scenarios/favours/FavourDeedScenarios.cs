@@ -207,7 +207,12 @@ public sealed class FavourDeedScenarios
         Character receiver = Character
             .GetAllCharacters()
             .First(person => person.m_ItemContainer == deliver.DeliverContainer);
-        MeetAndTalk(game, receiver, () => tree.GetObjectiveStatus() == ObjectiveStatus.Done);
+        MeetAndTalk(
+            game,
+            receiver,
+            () => tree.GetObjectiveStatus() == ObjectiveStatus.Done,
+            carrying: deliver.ItemsToDeliver[0]
+        );
     }
 
     /// <summary>

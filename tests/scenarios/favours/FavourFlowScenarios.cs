@@ -116,16 +116,32 @@ public sealed class FavourFlowScenarios
         var clock = RoutineManager.GetInstance()!;
         (int hour, int minute) = from ?? (8, 59);
         clock.SetTime(hour, minute, false);
+        QuestManager.QuestGiver? Offering() =>
+            favours.OfferingQuestGivers.FirstOrDefault(giver =>
+                giver.m_QuestTypeIndex == type && giver.m_QuestListIndex == list
+            );
         for (int day = 0; day < 120; day++)
         {
-            game.WaitSeconds(secondsADay);
-            if (
-                favours.OfferingQuestGivers.FirstOrDefault(giver =>
-                    giver.m_QuestTypeIndex == type && giver.m_QuestListIndex == list
-                ) is
-                { } found
-            )
-                return found;
+            // The inmates try one offer every three seconds while they have room for more; an offer of the day
+            // before that runs out in the meantime makes room for another.
+            for (float waited = 0; waited < secondsADay; waited++)
+            {
+                game.WaitSeconds(1);
+                if (Offering() is { } found)
+                {
+                    Log.Info(
+                        $"Offered {found.m_AvailableQuests?.m_QuestName} by {found.m_QuestGiver?.Name} on day {day}"
+                    );
+                    return found;
+                }
+            }
+            Log.Info(
+                $"On offer on day {day}: "
+                    + string.Join(
+                        ", ",
+                        favours.OfferingQuestGivers.Select(giver => giver.m_AvailableQuests?.m_QuestName)
+                    )
+            );
             clock.SetTime(hour, minute, true);
         }
         Assert.Fail("Nobody offered the favour.");

@@ -216,6 +216,19 @@ public sealed class FavourPlaceScenarios
     {
         Player player = scene == null ? game.StartPlaying() : StartPlayingIn(game, scene);
         Meeting.NoteWhoFloorsHim(player);
+        (ObjectiveTree tree, QuestManager.QuestGiver giver) = TakeUp(game, type, list, title, offeredFrom);
+        return (player, tree, player.m_CharacterStats.Money, giver);
+    }
+
+    /// <summary>Waits for the favour to be offered, takes it from its giver and waits for its first real goal.</summary>
+    internal static (ObjectiveTree Tree, QuestManager.QuestGiver Giver) TakeUp(
+        GameDriver game,
+        int type,
+        int list,
+        string title,
+        (int Hour, int Minute)? offeredFrom = null
+    )
+    {
         QuestManager.QuestGiver giver = WaitForOffer(game, type, list, from: offeredFrom);
         // The answers show only in the favour's window; the title alone may be a routine's name on the clock.
         MeetAndTalk(game, giver.m_QuestGiver!, () => game.Sees(title) && game.Sees("Not for me"));
@@ -226,7 +239,21 @@ public sealed class FavourPlaceScenarios
             10,
             "the favour under way"
         );
-        return (player, giver.GetActiveObjectiveTree()!, player.m_CharacterStats.Money, giver);
+        return (giver.GetActiveObjectiveTree()!, giver);
+    }
+
+    /// <summary>Gives the favour up with its button in the journal's favours, which costs him the giver's opinion.</summary>
+    internal static void GiveUp(GameDriver game, ObjectiveTree tree, string title)
+    {
+        game.Press(Key.J);
+        game.WaitUntil(() => game.Sees("Journal") && game.Sees(title), 5, "the journal's favours");
+        var journal = SceneObject
+            .FindComponents<JournalFavoursMenu>()
+            .First(page => page.SceneObject.ActiveInHierarchy);
+        game.Click(game.CentreOf(journal.Entries[0].m_CancelButton!));
+        game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Canceled, 10, "the favour given up");
+        game.CloseWindow();
+        game.WaitSeconds(2);
     }
 
     /// <summary>Starts a new game in the prison of the scene, with the player on his feet in his cell.</summary>
@@ -238,13 +265,16 @@ public sealed class FavourPlaceScenarios
     }
 
     /// <summary>Walks up to someone wherever his day has taken him and talks to him until what the talk is for shows.</summary>
-    internal static void MeetAndTalk(GameDriver game, Character someone, Func<bool> talked)
+    internal static void MeetAndTalk(GameDriver game, Character someone, Func<bool> talked, Item? carrying = null)
     {
         // He may be busy at something and not answer, or the word went to somebody beside him: the player shuts
         // whatever else opened and tries again.
         const int Attempts = 10;
         for (int attempt = 0; attempt < Attempts && !talked(); attempt++)
         {
+            // What the guards took off him on the way he cannot hand over.
+            if (carrying != null)
+                ThingTaken.ThrowIfImpounded(carrying);
             TalkTo(game, someone);
             for (int look = 0; look < 10 && !talked(); look++)
                 game.WaitSeconds(0.5f);

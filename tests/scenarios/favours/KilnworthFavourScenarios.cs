@@ -54,65 +54,88 @@ public sealed class KilnworthFavourScenarios
                 words[2],
                 int.Parse(words[3])
             );
-            // The offers are waited for on the eve of the siesta, as a player would take one up in free time: from
-            // nine, in the works' job time, the giver is at his work and the desks out of bounds until noon.
-            (Player player, ObjectiveTree tree, float money, QuestManager.QuestGiver giver) = TakeOn(
-                game,
-                type,
-                list,
-                title,
-                Scene,
-                offeredFrom: (11, 59)
-            );
-            Func<bool> done = () => tree.GetObjectiveStatus() == ObjectiveStatus.Done;
-            switch (tree.MainBranch().GetCurrentGoal()!.m_Objective)
+            Player player = StartPlayingIn(game, Scene);
+            Meeting.NoteWhoFloorsHim(player);
+            const int MostGoes = 3;
+            for (int go = 1; ; go++)
             {
-                case ItemObjective { m_TargetType: ItemObjective.DeliveryTargetType.QuestGiver } fetch:
-                    game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out");
-                    Unseen.TakeOutOfItsDesk(game, fetch.ItemsToDeliver![0]);
-                    Unseen.MeetAndTalk(game, giver.m_QuestGiver!, done);
-                    break;
-                case ItemObjective deliver:
-                    FavourDeedScenarios.HandOver(game, player, deliver, tree);
-                    break;
-                case WaitUntilTimeObjective:
-                    game.WaitSeconds(3);
-                    Assert.False(done());
-                    RoutineManager.GetInstance()!.SetTime(22, 59, false);
-                    game.WaitUntil(done, 60, "eleven o'clock");
-                    break;
-                case CombatObjective knockOut:
-                    Training.BuildStrength(game, CharacterStats.MAX_MODIFIER_STAT_VALUE);
-                    FavourDeedScenarios.KnockOut(game, player, knockOut.Target!, done);
-                    break;
-                case DestroyItemObjective flush:
-                    game.WaitUntil(() => flush.ItemToDestroy != null, 10, "the thing put out");
-                    Item item = flush.ItemToDestroy!;
-                    Unseen.TakeOutOfItsDesk(game, item);
-                    Unseen.Flush(game, item);
-                    break;
-                case CraftObjective craft:
-                    game.WaitUntil(() => craft.SpawnedIngredients is { Count: > 0 }, 10, "the ingredients put out");
-                    foreach (Item ingredient in craft.SpawnedIngredients!.ToList())
-                        Unseen.TakeOutOfItsDesk(game, ingredient);
-                    game.WaitUntil(
-                        () => craft.CurrentState == CraftObjective.State.WaitForCraftItems,
-                        10,
-                        "the ingredients in hand"
-                    );
-                    // He makes it in his own cell, not in another man's where a guard who passed would see him.
-                    Unseen.StepOut(game);
-                    HonestHands.Craft(game, craft.m_ItemToCraft!.Name);
-                    game.WaitUntil(() => craft.MadeItem != null, 10, "the thing made");
-                    Meeting.Pocket(game, craft.MadeItem!);
-                    Unseen.MeetAndTalk(game, giver.m_QuestGiver!, done);
-                    break;
-                case var other:
-                    Assert.Fail($"{title} asks for a {other?.GetType().Name}, which this scenario does not play.");
-                    break;
+                // The offers are waited for on the eve of the siesta, as a player would take one up in free time:
+                // from nine, in the works' job time, the giver is at his work and the desks out of bounds until noon.
+                (ObjectiveTree tree, QuestManager.QuestGiver giver) = TakeUp(game, type, list, title, (11, 59));
+                float money = player.m_CharacterStats.Money;
+                try
+                {
+                    Play(game, player, tree, giver, title);
+                    game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 15, $"{title} done");
+                    AssertPaid(game, player, money + pay);
+                    return;
+                }
+                catch (ThingTaken taken) when (go < MostGoes)
+                {
+                    // Behind the doors of the contraband room the thing is out of his reach: he gives the favour up
+                    // and takes it on again when it is next offered, with a thing put out afresh.
+                    Log.Info($"{taken.Message} He gives {title} up, go {go}.");
+                    GiveUp(game, tree, title);
+                }
             }
-            game.WaitUntil(done, 15, $"{title} done");
-            AssertPaid(game, player, money + pay);
         });
+    }
+
+    private static void Play(
+        GameDriver game,
+        Player player,
+        ObjectiveTree tree,
+        QuestManager.QuestGiver giver,
+        string title
+    )
+    {
+        Func<bool> done = () => tree.GetObjectiveStatus() == ObjectiveStatus.Done;
+        switch (tree.MainBranch().GetCurrentGoal()!.m_Objective)
+        {
+            case ItemObjective { m_TargetType: ItemObjective.DeliveryTargetType.QuestGiver } fetch:
+                game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out");
+                Item thing = fetch.ItemsToDeliver![0];
+                Unseen.TakeOutOfItsDesk(game, thing);
+                Unseen.MeetAndTalk(game, giver.m_QuestGiver!, done, carrying: thing);
+                break;
+            case ItemObjective deliver:
+                FavourDeedScenarios.HandOver(game, player, deliver, tree);
+                break;
+            case WaitUntilTimeObjective:
+                game.WaitSeconds(3);
+                Assert.False(done());
+                RoutineManager.GetInstance()!.SetTime(22, 59, false);
+                game.WaitUntil(done, 60, "eleven o'clock");
+                break;
+            case CombatObjective knockOut:
+                Training.BuildStrength(game, CharacterStats.MAX_MODIFIER_STAT_VALUE);
+                FavourDeedScenarios.KnockOut(game, player, knockOut.Target!, done);
+                break;
+            case DestroyItemObjective flush:
+                game.WaitUntil(() => flush.ItemToDestroy != null, 10, "the thing put out");
+                Item item = flush.ItemToDestroy!;
+                Unseen.TakeOutOfItsDesk(game, item);
+                Unseen.Flush(game, item);
+                break;
+            case CraftObjective craft:
+                game.WaitUntil(() => craft.SpawnedIngredients is { Count: > 0 }, 10, "the ingredients put out");
+                foreach (Item ingredient in craft.SpawnedIngredients!.ToList())
+                    Unseen.TakeOutOfItsDesk(game, ingredient);
+                game.WaitUntil(
+                    () => craft.CurrentState == CraftObjective.State.WaitForCraftItems,
+                    10,
+                    "the ingredients in hand"
+                );
+                // He makes it in his own cell, not in another man's where a guard who passed would see him.
+                Unseen.StepOut(game);
+                HonestHands.Craft(game, craft.m_ItemToCraft!.Name);
+                game.WaitUntil(() => craft.MadeItem != null, 10, "the thing made");
+                Meeting.Pocket(game, craft.MadeItem!);
+                Unseen.MeetAndTalk(game, giver.m_QuestGiver!, done, carrying: craft.MadeItem);
+                break;
+            case var other:
+                Assert.Fail($"{title} asks for a {other?.GetType().Name}, which this scenario does not play.");
+                break;
+        }
     }
 }

@@ -584,6 +584,7 @@ internal static class Meeting
     internal static void TakeOutOfItsDesk(GameDriver game, Item item, float clearTiles = GuardSightTiles)
     {
         Player player = game.Player;
+        ThingTaken.ThrowIfImpounded(item);
         ItemContainer drawer = item.m_ItemContainer!;
         RoomBlob? room = RoomManager.GetInstance()!.LookUpRoom(drawer.Transform.Position);
         bool outOfBounds = IsOutOfBounds(player, room);
@@ -603,6 +604,15 @@ internal static class Meeting
                     !HonestHands.PassesADetector(room!.GetArrowPosition(), spot)
                 );
                 WaitForAQuietMoment(game, drawer, doorstep.Value, clearTiles);
+            }
+            // A desk search after a roll call takes what is forbidden from the desks it goes through, and the pin
+            // follows the thing to the contraband desk: he looks where it is before he goes in for it.
+            ThingTaken.ThrowIfImpounded(item);
+            if (item.m_ItemContainer.Live() is { } moved && moved != drawer && moved.IsDesk())
+            {
+                Log.Info($"The {item.m_ItemData?.Name} has gone from the desk {drawer.Name} to {moved.Name}");
+                TakeOutOfItsDesk(game, item, clearTiles);
+                return;
             }
             float heat = player.m_CharacterStats.Heat;
             if (attempt == Attempts)

@@ -20,13 +20,15 @@ internal static class Unseen
     /// does; but he waits for the man outside any cell the man goes into, where a guard who passed would go for the
     /// player.
     /// </summary>
-    public static void MeetAndTalk(GameDriver game, Character someone, Func<bool> talked)
+    public static void MeetAndTalk(GameDriver game, Character someone, Func<bool> talked, Item? carrying = null)
     {
         const int Attempts = 10;
         Player player = game.Player;
         int attempts = 0;
         for (float waited = 0; !talked(); )
         {
+            if (carrying != null)
+                ThingTaken.ThrowIfImpounded(carrying);
             Assert.True(attempts < Attempts, $"{someone.Name} never answered.");
             if (!TalkTo(game, someone))
             {
