@@ -115,7 +115,8 @@ public sealed class FavourFlowScenarios
         var favours = QuestManager.GetInstance()!;
         var clock = RoutineManager.GetInstance()!;
         (int hour, int minute) = from ?? (8, 59);
-        clock.SetTime(hour, minute, false);
+        // Forward only: a favour taken up again later in the day waits from that hour tomorrow.
+        clock.SetTime(hour, minute, clock.GetCurrentMins() > hour * 60 + minute);
         QuestManager.QuestGiver? Offering() =>
             favours.OfferingQuestGivers.FirstOrDefault(giver =>
                 giver.m_QuestTypeIndex == type && giver.m_QuestListIndex == list
