@@ -118,8 +118,25 @@ internal static class Meeting
             Pocket(game, inHand);
         if (MissingTheRoutineCostsMore(player))
             AnswerTheRoutine(game);
+        bool pouchTried = false;
         for (float waited = 0; !Reachable(); waited += 2)
         {
+            // A man who keeps beyond a detector or among the dogs is met with what is forbidden in a pouch, made
+            // of a foil and a sock from the day's desks while the things wait in his own.
+            if (
+                !pouchTried
+                && waited >= SecondsBeforeAPouch
+                && MayFollow(RoomManager.GetInstance()!.LookUpRoom(someone.Transform.Position))
+                && WouldBeCaughtCarrying(player, someone.Transform.Position)
+            )
+            {
+                pouchTried = true;
+                Log.Info($"{someone.Name} keeps where what he carries would be found: he makes a pouch");
+                bool pouched = HonestHands.PackAPouch(game, [player.GetFloorIndex()]);
+                Log.Info(
+                    $"Made a pouch: {pouched}, carrying {string.Join(", ", HonestHands.Carried(player).Select(item => item.m_ItemData?.Name))}"
+                );
+            }
             // Once a minute, for the log of a wait that came to nothing: where he is, and what keeps the player off.
             if (waited % 60 == 0)
                 TellWhyOutOfReach(player, someone, MayFollow, waited);
@@ -300,6 +317,7 @@ internal static class Meeting
     /// </summary>
     internal static bool WouldBeCaughtCarrying(Player player, Vector3 there) =>
         HonestHands.Carried(player).Any(item => item.IsContraband)
+        && !IsPouched(player)
         && (
             HonestHands.PassesADetector(player.Transform.Position, there)
             || RoomManager.GetInstance()!.LookUpRoom(there)
@@ -307,6 +325,13 @@ internal static class Meeting
             || IsAnyoneNear(there, DogSightTiles, CharacterRole.Dog)
             || IsAnyoneNear(player.Transform.Position, DogSightTiles, CharacterRole.Dog)
         );
+
+    /// <summary>
+    /// Whether he carries a pouch with wear enough left for a detector there and back: through it no dog smells what
+    /// he carries, and a detector only wears it.
+    /// </summary>
+    private static bool IsPouched(Player player) =>
+        HonestHands.Holding(player, "Pouch") is { } pouch && pouch.Health > 2 * HonestHands.PouchWearPerPass;
 
     // How far off a dog may smell what a man carries, from a neighbouring stretch of floor: he keeps farther away.
     private const float DogSightTiles = 14;
@@ -672,6 +697,9 @@ internal static class Meeting
 
     // About as far as a guard sees by day, and a little more than half the screen.
     internal const float GuardSightTiles = 10;
+
+    // How long he waits for a man to come out from beyond a detector before he makes a pouch to go to him.
+    private const float SecondsBeforeAPouch = 120;
 
     // Below this the guards let a man be; one who was just caught waits till he has cooled down.
     private const float CalmHeat = 50;

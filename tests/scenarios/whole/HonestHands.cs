@@ -35,7 +35,7 @@ internal static class HonestHands
     private const float GuardSightTiles = 10;
 
     // What a detector takes off a pouch at each pass.
-    private const float PouchWearPerPass = 34;
+    internal const float PouchWearPerPass = 34;
 
     // Where an inmate may walk in and look, in the order a player would try them.
     private static readonly RoomBlob.eLocation?[] s_searchedRooms =
