@@ -128,12 +128,32 @@ public sealed class FavourDeedScenarios
         {
             (Player player, ObjectiveTree first, _, QuestManager.QuestGiver giver) = TakeOn(game, 2, 0, "The parcel");
             var favours = QuestManager.GetInstance()!;
+            const int MostGoes = 3;
+            for (int go = 1; ; go++)
+            {
+                ItemObjective fetch = Current<ItemObjective>(first);
+                game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out");
+                Item item = fetch.ItemsToDeliver![0];
+                try
+                {
+                    Meeting.TakeOutOfItsDesk(game, item);
+                    FavourPlaceScenarios.MeetAndTalk(
+                        game,
+                        giver.m_QuestGiver!,
+                        () => first.GetObjectiveStatus() == ObjectiveStatus.Done,
+                        carrying: item
+                    );
+                    break;
+                }
+                catch (ThingTaken taken) when (go < MostGoes)
+                {
+                    // The contraband room is out of his reach: he gives the parcel up and takes it on again.
+                    Log.Info($"{taken.Message} He gives the parcel up, go {go}.");
+                    GiveUp(game, first, "The parcel");
+                    (first, giver) = TakeUp(game, 2, 0, "The parcel");
+                }
+            }
             Character inmate = giver.m_QuestGiver!;
-            ItemObjective fetch = Current<ItemObjective>(first);
-            game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 }, 10, "the item put out");
-            Item item = fetch.ItemsToDeliver![0];
-            Meeting.TakeOutOfItsDesk(game, item);
-            FavourPlaceScenarios.MeetAndTalk(game, inmate, () => first.GetObjectiveStatus() == ObjectiveStatus.Done);
             game.WaitUntil(() => first.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the first part done");
 
             ObjectiveTree second = NextPart(game, giver, inmate, first, "2/3");

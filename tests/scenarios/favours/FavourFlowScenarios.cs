@@ -56,7 +56,12 @@ public sealed class FavourFlowScenarios
             ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
             // To the desk the pin marks, open it with E and take the item with the mouse.
             Meeting.TakeOutOfItsDesk(game, item);
-            FavourPlaceScenarios.MeetAndTalk(game, inmate, () => tree.GetObjectiveStatus() == ObjectiveStatus.Done);
+            FavourPlaceScenarios.MeetAndTalk(
+                game,
+                inmate,
+                () => tree.GetObjectiveStatus() == ObjectiveStatus.Done,
+                carrying: item
+            );
             if (tree.GetObjectiveStatus() != ObjectiveStatus.Done)
                 Log.Info(
                     $"The favour is {tree.GetObjectiveStatus()}; the {item.m_ItemData?.Name} is with "
