@@ -496,6 +496,7 @@ internal static class Meeting
     /// </summary>
     internal static Item Fetch(GameDriver game, string kind)
     {
+        static bool Shows(Item item) => ItemWindowScenarios.FindSlotOf(item) != null;
         Player player = game.Player;
         if (HonestHands.Holding(player, kind) is { } carried)
             return carried;
@@ -510,14 +511,35 @@ internal static class Meeting
         )
         {
             Log.Info($"Goes for a {kind} in {drawer.Name} in {HonestHands.RoomOf(drawer)}");
-            if (!HonestHands.OpenWhenFree(game, drawer, 30))
-                continue;
-            Item? found = drawer.VisibleItems.FirstOrDefault(item => item.m_ItemData?.Name == kind);
-            if (found != null)
+            // A blow from somebody about, or a word from a guard, shuts the window before he has the thing out: he
+            // gets up if he must and opens it again.
+            const int Openings = 3;
+            for (int opening = 0; opening < Openings && HonestHands.OpenWhenFree(game, drawer, 30); opening++)
+            {
+                Item? found = drawer.VisibleItems.FirstOrDefault(item => item.m_ItemData?.Name == kind);
+                if (found == null)
+                {
+                    game.CloseWindow();
+                    break;
+                }
+                for (float waited = 0; waited < 3 && !Shows(found); waited += 0.1f)
+                    game.WaitSeconds(0.1f);
+                if (!Shows(found))
+                {
+                    Log.Info(
+                        $"The window of {drawer.Name} shut before he had the {kind}, at health "
+                            + $"{player.m_CharacterStats.Health:0}, knocked out {player.m_bIsKnockedOut}"
+                    );
+                    if (!player.m_bIsKnockedOut && (player.IsInteracting() || player.IsBrowsingSmallMenu))
+                        game.Press(Key.Escape);
+                    game.WaitUntil(() => !player.GetIsImmobilised(), 120, "the player on his feet");
+                    HonestHands.ComeBackFromTheGuards(game);
+                    continue;
+                }
                 game.TakeWithMouse(found);
-            game.CloseWindow();
-            if (found != null)
+                game.CloseWindow();
                 return found;
+            }
         }
         HonestHands.SearchDesks(game, [([kind], 1)], [HonestHands.GroundFloor]);
         return HonestHands.Holding(player, kind)!;
@@ -646,6 +668,11 @@ internal static class Meeting
                 break;
             }
             bool opened = game.TryOpenContainer(drawer, 5);
+            if (!opened)
+                Log.Info(
+                    $"The desk {drawer.Name} at {drawer.Transform.Position} did not open, attempt {attempt}: the player "
+                        + $"at {player.Transform.Position} in {HonestHands.RoomOf(player)}"
+                );
             if (opened && (!outOfBounds || player.m_CharacterStats.Heat <= heat + 1))
                 break;
             if (!player.m_bIsKnockedOut && (player.IsInteracting() || player.IsBrowsingSmallMenu))
@@ -740,7 +767,8 @@ internal static class Meeting
             )
             {
                 Log.Info(
-                    $"Goes in for the desk {drawer.Name} at heat {player.m_CharacterStats.Heat:0}, {waited:0} s waited"
+                    $"Goes in for the desk {drawer.Name} at heat {player.m_CharacterStats.Heat:0}, {waited:0} s waited, "
+                        + $"from {player.Transform.Position} in {HonestHands.RoomOf(player)}, the doorstep at {doorstep}"
                 );
                 return;
             }
@@ -774,7 +802,8 @@ internal static class Meeting
 
     /// <summary>
     /// The free floor outside the room nearest its desk that the player can walk to, and that fits whatever else he
-    /// asks of it: where he waits.
+    /// asks of it: where he waits. Nearest on foot, into the room: floor just beyond its back wall is close as the
+    /// crow flies, but the way in from there may lead round the whole building.
     /// </summary>
     internal static Vector3 DoorstepOf(Player player, Component drawer, RoomBlob room, Func<Vector3, bool>? fits = null)
     {
@@ -796,16 +825,32 @@ internal static class Meeting
             )
                 spots.Add(node);
         }
-        foreach (
-            Vector3 spot in spots
-                .OrderBy(spot => Vector3.Distance(spot, drawer.Transform.Position))
-                .Where(spot => fits?.Invoke(spot) != false)
-                .Take(8)
-        )
-            if (HonestHands.CanWalkTo(player, spot))
-                return spot;
-        Assert.Fail($"No floor outside the room of the desk {drawer.Name} at {drawer.Transform.Position}.");
-        return default;
+        // No way in is shorter than the straight line, so the spots are tried in its order until the next one lies
+        // farther off than the best way found.
+        Vector3 inside =
+            NavMeshUtil.GetPositionOnNavMesh(drawer.Transform.Position, out Vector3 before)
+            && rooms.LookUpRoom(before) == room
+                ? before
+                : room.GetArrowPosition();
+        Vector3? best = null;
+        float bestWay = float.MaxValue;
+        foreach (Vector3 spot in spots.OrderBy(spot => Vector3.Distance(spot, inside)))
+        {
+            if (Vector3.Distance(spot, inside) >= bestWay)
+                break;
+            if (
+                fits?.Invoke(spot) != false
+                && HonestHands.CanWalkTo(player, spot)
+                && HonestHands.WalkingDistance(player, spot, inside) is { } way
+                && way < bestWay
+            )
+                (best, bestWay) = (spot, way);
+        }
+        Assert.True(
+            best != null,
+            $"No floor outside the room of the desk {drawer.Name} at {drawer.Transform.Position}."
+        );
+        return best!.Value;
     }
 
     /// <summary>Whether free floor lies beside him, on the tiles round the one he stands on.</summary>
@@ -856,8 +901,9 @@ internal static class Meeting
             game.WalkTo(spot);
             return true;
         }
-        catch (Xunit.Sdk.XunitException)
+        catch (Xunit.Sdk.XunitException stuck)
         {
+            Log.Info($"Did not get to {spot}: {stuck.Message}");
             return false;
         }
     }

@@ -1044,10 +1044,30 @@ internal static class HonestHands
     /// <summary>Whether a way leads there through doors that open without a key, or with a key the player holds.</summary>
     internal static bool CanWalkTo(Player player, Vector3 destination) => WayTo(player, destination) != null;
 
-    /// <summary>The tiles a way there passes, through doors that he may go by; null where none leads there.</summary>
-    private static Vector3[]? WayTo(Player player, Vector3 destination)
+    /// <summary>
+    /// How far he walks from one place to another through doors that he may go by; null where no way leads there.
+    /// </summary>
+    internal static float? WalkingDistance(Player player, Vector3 from, Vector3 to)
     {
-        var path = GridPath.Construct(player.Transform.Position, destination);
+        if (WayTo(player, to, from) is not { } way)
+            return null;
+        float length = 0;
+        Vector3 at = from;
+        foreach (Vector3 tile in way)
+        {
+            length += Vector3.Distance(at, tile);
+            at = tile;
+        }
+        return length;
+    }
+
+    /// <summary>
+    /// The tiles a way there passes, from where he stands unless told another place, through doors that he may go by;
+    /// null where none leads there.
+    /// </summary>
+    private static Vector3[]? WayTo(Player player, Vector3 destination, Vector3? from = null)
+    {
+        var path = GridPath.Construct(from ?? player.Transform.Position, destination);
         path.Claim(player);
         player.UpdatePassableDoors();
         path.EnabledTags = player.m_PlayerPathing.Live()?.KeyAccess ?? 1;
