@@ -124,7 +124,7 @@ public sealed class FavourFlowScenarios
         clock.SetTime(hour, minute, clock.GetCurrentMins() > hour * 60 + minute);
         QuestManager.QuestGiver? Offering() =>
             favours.OfferingQuestGivers.FirstOrDefault(giver =>
-                giver.m_QuestTypeIndex == type && giver.m_QuestListIndex == list
+                giver.m_QuestTypeIndex == type && giver.m_QuestListIndex == list && !giver.IsExpired
             );
         for (int day = 0; day < 120; day++)
         {

@@ -12,6 +12,7 @@ public sealed class FavourJoinScenarios
             host =>
             {
                 Player player = host.OpenCampaign(asHost: true);
+                Meeting.NoteWhoFloorsHim(player);
                 QuestManager.QuestGiver giver = WaitForOffer(host, 0, 0);
                 TalkTo(host, giver.m_QuestGiver!, "Lost and found");
                 host.WaitUntil(() => host.Sees("Lost and found"), 10, "the favour window");
@@ -30,13 +31,17 @@ public sealed class FavourJoinScenarios
                 host.Await("checked");
                 Assert.Single(favours.GetQuestItemsOf(player.m_NetView.viewID));
 
-                // With the guest in, the favour is finished as ever: the item out of its desk with E, then to the giver.
+                // With the guest in, the favour is finished as ever: the item out of its desk with E, then to the giver,
+                // who is waited for outside his cell rather than followed in with the thing on him.
                 Item item = fetch.ItemsToDeliver![0];
                 ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
                 float money = player.m_CharacterStats.Money;
                 Meeting.TakeOutOfItsDesk(host, item);
-                FavourPlaceScenarios.MeetAndTalk(host, giver.m_QuestGiver!, () =>
-                    tree.GetObjectiveStatus() == ObjectiveStatus.Done
+                Unseen.MeetAndTalk(
+                    host,
+                    giver.m_QuestGiver!,
+                    () => tree.GetObjectiveStatus() == ObjectiveStatus.Done,
+                    carrying: item
                 );
                 FavourPlaceScenarios.AssertPaid(host, player, money + 25);
                 Assert.Null(favours.GetAcceptedQuest(giver.QuestGiverID));

@@ -229,9 +229,25 @@ public sealed class FavourPlaceScenarios
         (int Hour, int Minute)? offeredFrom = null
     )
     {
-        QuestManager.QuestGiver giver = WaitForOffer(game, type, list, from: offeredFrom);
-        // The answers show only in the favour's window; the title alone may be a routine's name on the clock.
-        MeetAndTalk(game, giver.m_QuestGiver!, () => game.Sees(title) && game.Sees("Not for me"));
+        // An offer runs out in its time: one gone by the time he reaches the man is waited for again.
+        const int Offers = 4;
+        QuestManager.QuestGiver giver;
+        for (int offer = 1; ; offer++)
+        {
+            giver = WaitForOffer(game, type, list, from: offeredFrom);
+            Character man = giver.m_QuestGiver!;
+            // The answers show only in the favour's window; the title alone may be a routine's name on the clock.
+            bool Shown() => game.Sees(title) && game.Sees("Not for me");
+            MeetAndTalk(game, man, () => Shown() || !man.m_bHasQuestAvailable);
+            if (Shown() || man.m_bHasQuestAvailable)
+                break;
+            Log.Info($"{man.Name} no longer offers {title} when the player gets to him, offer {offer}");
+            Assert.True(offer < Offers, $"{title} ran out {Offers} times before the player got to its giver.");
+        }
+        Log.Info(
+            $"Takes {title} from {giver.m_QuestGiver!.Name} in {HonestHands.RoomOf(giver.m_QuestGiver)} at "
+                + $"{giver.m_QuestGiver.Transform.Position}, the player at {game.Player.Transform.Position}"
+        );
         game.WaitUntil(() => game.Sees(title), 10, "the favour window");
         game.Choose("Deal");
         game.WaitUntil(
@@ -286,7 +302,9 @@ public sealed class FavourPlaceScenarios
                     + $"away, carrying {string.Join(", ", HonestHands.Carried(player).Select(item => item.m_ItemData?.Name))}, "
                     + $"he in {HonestHands.RoomOf(someone)}, the player in {HonestHands.RoomOf(player)} at heat "
                     + $"{player.m_CharacterStats.Heat:0}, knocked out {player.m_bIsKnockedOut}, in solitary "
-                    + $"{player.IsInSolitary()}, at {PrisonDay.Day.GetTime(out string minutes)}:{minutes}"
+                    + $"{player.IsInSolitary()}, at {PrisonDay.Day.GetTime(out string minutes)}:{minutes}, he offers "
+                    + $"{someone.m_bHasQuestAvailable}, knocked out {someone.m_bIsKnockedOut}, the player's favours "
+                    + $"{player.ActiveQuests}, nearest {player.m_NearestInteractiveObject.Live()?.Name}"
             );
             if (player.IsInteracting() || player.IsBrowsingSmallMenu)
                 game.Press(Key.Escape);
