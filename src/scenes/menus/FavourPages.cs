@@ -11,7 +11,7 @@ public static class FavourPages
     private const int JournalEntries = 6;
     private const int EntryHeight = 20;
     private const int ListWidth = 150;
-    private const int HintRowHeight = 30;
+    private const int HintRowHeight = 36;
 
     public static void AddOffers(TabbedWindow window)
     {
