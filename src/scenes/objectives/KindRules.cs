@@ -5,7 +5,7 @@ namespace Nox.Scenes;
 /// <summary>
 /// What a tree file may not ask of the objective kinds: a trader drawn at random (none is ever drawn) or one who is
 /// not an inmate of the prison, a ruckus with no routine to draw, a use of an item without a tile of the prison to use
-/// it on. Each would leave its goal open for ever.
+/// it on, a word with a giver who has nothing to say. Each would leave its goal open for ever.
 /// </summary>
 public sealed class KindRules(
     IReadOnlyDictionary<string, Func<bool, int, int, int, bool>> tileExists,
@@ -85,6 +85,7 @@ public sealed class KindRules(
             "SpawnVendorObjective" => TraderRules(fields, scene),
             "CombatObjective" => RuckusRules(fields),
             "UseItemObjective" => UseRules(fields, scene),
+            "InteractObjective" => WordRules(fields),
             _ => [],
         };
 
@@ -107,6 +108,17 @@ public sealed class KindRules(
     {
         if (fields.IntOr("CombatType", 0) == CauseRuckus && fields["AllowedRoutines"] is not JsonArray { Count: > 0 })
             yield return "a ruckus needs at least one routine in \"AllowedRoutines\"";
+    }
+
+    /// <summary>
+    /// Once his favour is taken on, a giver can be spoken to only to hand him something or, the Oldtimer, to hear the
+    /// word he keeps for the player: a talk with a giver who has no such word is never had.
+    /// </summary>
+    private static IEnumerable<string> WordRules(JsonObject fields)
+    {
+        if (fields.BoolOr("InteractWithQuestGiver", false) && fields.StringOr("QuestGiverMessage", "").Length == 0)
+            yield return "a talk with the giver needs his word for the player (\"QuestGiverMessage\"), which only the "
+                + "Oldtimer gives: nobody else may be spoken to once his favour is taken on, but to be handed something";
     }
 
     private IEnumerable<string> UseRules(JsonObject fields, string scene)

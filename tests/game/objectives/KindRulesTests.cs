@@ -71,6 +71,18 @@ public sealed class KindRulesTests : TreeFixture
                 "no floor tile at floor 3"
             },
             { "UseItemObjective", "\"Mode\":1,\"TargetRow\":40,\"TargetColumn\":30,\"TargetFloor\":1", null },
+            { "InteractObjective", "\"InteractWithQuestGiver\":true", "needs his word for the player" },
+            {
+                "InteractObjective",
+                "\"InteractWithQuestGiver\":true,\"QuestGiverMessage\":\"\"",
+                "needs his word for the player"
+            },
+            {
+                "InteractObjective",
+                "\"InteractWithQuestGiver\":true,\"QuestGiverMessage\":\"Text.Objective.Name\"",
+                null
+            },
+            { "InteractObjective", "\"InteractWithQuestGiver\":false,\"SceneInteractObject\":8", null },
         };
 
     [Theory]
