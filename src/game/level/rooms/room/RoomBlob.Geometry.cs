@@ -125,7 +125,8 @@ public sealed partial class RoomBlob
         {
             Vector3 origin = RoomUtility.RoomGridToWorld(cell + new Vector3(1, 0.5f, ObjectProbeDepth), m_RoomFloor);
             int count = PhysicsWorld.SphereCastAll(origin, ObjectProbeRadius, -Vector3.UnitZ, hits);
-            found.AddRange(hits.Take(count).Select(hit => hit.Collider.SceneObject));
+            for (int i = 0; i < count; i++)
+                found.Add(hits[i].Collider.SceneObject);
         }
         return m_RoomObjects = [.. found.Distinct()];
     }

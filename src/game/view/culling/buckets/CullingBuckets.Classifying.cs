@@ -48,27 +48,69 @@ public static partial class CullingBuckets
             mesh.Enabled = false;
             CullingForceFloor.ApplyTo(mesh);
             if (mesh.Name.Contains("OBJ_ScreenBackground") || mesh.Name.Contains("OBJ_BeachScene"))
+            {
                 PlaceHuge(mesh);
-            else if (mesh.GetComponentInParent<Character>() is { } character)
+                return;
+            }
+
+            Owners owners = OwnersOf(mesh);
+            if (owners.Character is { } character)
                 Wrap(character);
-            else if (
-                mesh.GetComponentInParent<DeskInteraction>() != null
-                || mesh.GetComponentInParent<ToiletInteraction>() != null
-            )
-                WrapDesk(mesh.GetComponentInParent<AnimatedInteraction>()?.SceneObject);
-            else if (mesh.GetComponentInParent<SwagBagInteraction>() != null)
+            else if (owners.IsDeskOrToilet)
+                WrapDesk(owners.Animated?.SceneObject);
+            else if (owners.IsSwagBag)
                 WrapDesk(mesh.Transform.Parent?.SceneObject);
             else
                 ClassifyScenery(
                     mesh,
+                    owners,
                     spans: IsOn(_spanningLayers, mesh) && DoesSpanMoreThanOneBucket(mesh, BoundsScaleOf(mesh))
                 );
         }
 
-        private void ClassifyScenery(MeshRenderer mesh, bool spans)
+        /// <summary>The nearest of the mesh's own object and its active parents that holds each kind of owner.</summary>
+        private readonly record struct Owners(
+            Character? Character,
+            bool IsDeskOrToilet,
+            AnimatedInteraction? Animated,
+            bool IsSwagBag,
+            Animator? Animator,
+            bool IsTilePlop
+        );
+
+        /// <summary>
+        /// Looks up the mesh's owners in one walk up its parents, where asking for each kind in turn would walk them
+        /// once a kind; a parent that is switched off is passed over as each of those searches passes it.
+        /// </summary>
+        private static Owners OwnersOf(MeshRenderer mesh)
         {
-            Animator? animator = mesh.GetComponentInParent<Animator>();
-            if (mesh.GetComponentInParent<TilePlop>() != null)
+            Character? character = null;
+            AnimatedInteraction? animated = null;
+            Animator? animator = null;
+            bool isDeskOrToilet = false,
+                isSwagBag = false,
+                isTilePlop = false;
+            for (Transform? at = mesh.Transform; at is not null; at = at.Parent)
+            {
+                if (at != mesh.Transform && !at.SceneObject.ActiveSelf)
+                    continue;
+                foreach (Component component in at.SceneObject.Components)
+                {
+                    character ??= component as Character;
+                    animated ??= component as AnimatedInteraction;
+                    animator ??= component as Animator;
+                    isDeskOrToilet |= component is DeskInteraction or ToiletInteraction;
+                    isSwagBag |= component is SwagBagInteraction;
+                    isTilePlop |= component is TilePlop;
+                }
+            }
+            return new(character, isDeskOrToilet, animated, isSwagBag, animator, isTilePlop);
+        }
+
+        private void ClassifyScenery(MeshRenderer mesh, Owners owners, bool spans)
+        {
+            Animator? animator = owners.Animator;
+            if (owners.IsTilePlop)
                 Place(mesh, mayBeLarge: false);
             else if (!spans && (animator != null || mesh.SceneObject.Layer == BlockVisionLayer))
                 WrapAnimated(mesh, animator);

@@ -112,14 +112,43 @@ public static partial class CullingBuckets
             }
         }
 
-        private MeshRenderer? GroundOf(in ViewTile tile, int floor) =>
-            MeshOf(_floors[floor].m_TileSystems[0]?.GetTile(tile.Row, tile.Column));
+        /// <summary>One tile of a floor's ground: its mesh, and whether it hides what lies beyond it.</summary>
+        private readonly record struct GroundTile(bool Known, MeshRenderer? Mesh, bool BlocksSight);
+
+        /// <summary>
+        /// Each floor's ground, tile by tile, read the first time that a view asks: every floor above asks again, and
+        /// the view from above asks once more.
+        /// </summary>
+        private GroundTile[]?[]? _groundTiles;
+
+        private MeshRenderer? GroundOf(in ViewTile tile, int floor) => GroundAt(tile, floor).Mesh;
 
         /// <summary>Ground that is part of the floor's own mesh hides what lies beyond it as well as a tile with a mesh of its own.</summary>
-        private bool BlocksSight(in ViewTile tile, int floor) =>
-            GroundOf(tile, floor) is { } mesh
-                ? mesh.SceneObject.Tag != PartialTileTag
-                : _floors[floor].ContainsGround(tile.Row, tile.Column);
+        private bool BlocksSight(in ViewTile tile, int floor) => GroundAt(tile, floor).BlocksSight;
+
+        private GroundTile GroundAt(in ViewTile tile, int floor)
+        {
+            if (_floors[floor].m_TileSystems[0] is not { } ground || !ground.InBounds(tile.Row, tile.Column))
+                return ReadGround(tile, floor);
+            _groundTiles ??= new GroundTile[]?[_floors.Length];
+            GroundTile[] tiles = _groundTiles[floor] ??= new GroundTile[ground.Rows * ground.Columns];
+            ref GroundTile known = ref tiles[tile.Row * ground.Columns + tile.Column];
+            if (!known.Known)
+                known = ReadGround(tile, floor);
+            return known;
+        }
+
+        private GroundTile ReadGround(in ViewTile tile, int floor)
+        {
+            MeshRenderer? mesh = MeshOf(_floors[floor].m_TileSystems[0]?.GetTile(tile.Row, tile.Column));
+            return new(
+                Known: true,
+                mesh,
+                mesh is { } own
+                    ? own.SceneObject.Tag != PartialTileTag
+                    : _floors[floor].ContainsGround(tile.Row, tile.Column)
+            );
+        }
 
         private void SortIntoViews()
         {
