@@ -284,6 +284,9 @@ internal static class FenceRoute
             Craft(game, "ScrapPickaxe");
     }
 
+    /// <summary>The tile outside the generator room's wall, in the row of the break-out.</summary>
+    public static Vector3 OutsideTheWall => TileCentre(GroundFloor, BreakOutRow, GeneratorRoomEastWall + 1);
+
     /// <summary>Gets all the breath back in the shut room, then breaks out, cuts the power and runs for it.</summary>
     public static void BreakOut(GameDriver game)
     {
@@ -302,7 +305,16 @@ internal static class FenceRoute
     /// Whether the player, where a patrol's round passes outside the wall, lets it go by first: the hole, the power and
     /// the fences are then done before it comes round again.
     /// </param>
-    public static void BreakTheWall(GameDriver game, Action? lookOut = null, bool afterThePatrol = false)
+    /// <param name="lookOutFirstAndLast">
+    /// What he sees to as well before the first blow and the one that opens the wall, as the cracks show him: once begun,
+    /// the cracks are seen from outside and mended, and a guard who sees the hole comes to look in.
+    /// </param>
+    public static void BreakTheWall(
+        GameDriver game,
+        Action? lookOut = null,
+        bool afterThePatrol = false,
+        Action? lookOutFirstAndLast = null
+    )
     {
         game.WaitUntil(() => game.Player.m_CharacterStats.Energy >= FullEnergy, 600, "the player's breath back");
         if (afterThePatrol && Here.PatrolPassesTheBreakOut)
@@ -312,15 +324,38 @@ internal static class FenceRoute
                 PatrolSightTiles,
                 LongestPatrolRoundMinutes
             );
-        WorkEastward(game, GeneratorRoomEastWall, ["Crowbar"], RestWhenTired, lookOut);
-        Log.Info($"Through the generator room's wall at {Clock(game)}");
+        // What one blow takes off the wall, as the last one did.
+        float? wallBefore = null;
+        float blow = 0;
+        void BeforeEachBlow()
+        {
+            float wall = WallLeft(BreakOutRow, GeneratorRoomEastWall);
+            if (wallBefore is float was && was > wall)
+                blow = was - wall;
+            bool firstOrLast = wallBefore == null || (blow > 0 && wall <= blow);
+            wallBefore = wall;
+            lookOut?.Invoke();
+            if (firstOrLast)
+                lookOutFirstAndLast?.Invoke();
+            Log.Info($"A blow at the wall, {wall:0} of it left, at {Clock(game)}{NearestGuard(game.Player)}");
+        }
+        WorkEastward(game, GeneratorRoomEastWall, ["Crowbar"], RestWhenTired, BeforeEachBlow);
+        Log.Info($"Through the generator room's wall at {Clock(game)}{NearestGuard(game.Player)}");
         game.Shot(Here.ShotPrefix + "wall-broken");
         MakeAPickaxeIfAWallWaits(game);
     }
 
-    public static void CutThePower(GameDriver game)
+    /// <param name="lookOut">
+    /// What the player sees to before he reaches for the switch, such as a guard outside who would see him through the
+    /// hole.
+    /// </param>
+    public static void CutThePower(GameDriver game, Action? lookOut = null)
     {
-        game.UseThing(SceneObject.FindComponents<Generator>()[0]);
+        Generator generator = SceneObject.FindComponents<Generator>()[0];
+        game.Approach(generator);
+        Log.Info($"At the generator at {Clock(game)}{NearestGuard(game.Player)}");
+        lookOut?.Invoke();
+        game.Press(Key.E);
         game.WaitUntil(() => !PrisonPowerManager.GetInstance()!.PowerIsActive(), 10, "the power off");
         game.WaitUntil(() => !game.Player.IsInteracting(), 10);
         Log.Info($"The power is off at {Clock(game)}");
@@ -367,6 +402,17 @@ internal static class FenceRoute
         game.Face(Key.D);
         Work(game, tools, () => IsBroken(BreakOutRow, column), beforeEachUse, tiredEnergy);
     }
+
+    private static float WallLeft(int row, int column) =>
+        Floors
+            .GetDamagableTile(
+                Floors.FindFloorbyIndex(GroundFloor),
+                FloorManager.TileSystem_Type.TileSystem_Wall,
+                row,
+                column
+            )
+            ?.Health
+        ?? 0;
 
     public static bool IsBroken(int row, int column) =>
         Floors

@@ -1304,9 +1304,23 @@ internal static class HonestHands
         Player player = game.Player;
         PrisonAlertnessManager.GetInstance()!.OnPrisonAlertnessChanged += stars =>
             Log.Info(
-                $"The stars stand at {stars} at {Day.GetTime(out string minutes)}:{minutes}, the player on floor {player.GetFloorIndex()} at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn}, heat {player.m_CharacterStats.Heat:0}{more?.Invoke()}, moved by {WhoInTheGame()}"
+                $"The stars stand at {stars} at {Day.GetTime(out string minutes)}:{minutes}, the player on floor {player.GetFloorIndex()} at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn}, heat {player.m_CharacterStats.Heat:0}{more?.Invoke()}{NearestGuard(player)}, moved by {WhoInTheGame()}"
             );
     }
+
+    // The guard or dog nearest the player on his floor, with where he stands and looks, for a log of who saw what.
+    public static string NearestGuard(Player player) =>
+        Character
+            .GetAllCharacters()
+            .Where(someone =>
+                someone.m_CharacterRole is CharacterRole.Guard or CharacterRole.Dog
+                && someone.GetFloorIndex() == player.GetFloorIndex()
+            )
+            .MinBy(someone => Vector3.Distance(someone.Transform.Position, player.Transform.Position))
+            is { } guard
+        && TileOf(guard) is var (row, column)
+            ? $", nearest guard {guard.Name} at row {row}, column {column}, {Vector3.Distance(guard.Transform.Position, player.Transform.Position):0.0} away, facing {guard.GetFacingDirection():0.0}"
+            : "";
 
     // The game's own calls that led here, nearest first.
     private static string WhoInTheGame() =>
@@ -1322,6 +1336,13 @@ internal static class HonestHands
 
     /// <summary>The game's clock in minutes, as the player reads it off the screen, counted from the first day.</summary>
     public static double ClockMinutes => Day.GetElapsedSeconds() / 60;
+
+    /// <summary>
+    /// Holds off while a guard or a dog out in the open stands near enough to a place outside to see it, as a player
+    /// looks over the yard before he opens a wall onto it; those indoors see nothing of it through their walls.
+    /// </summary>
+    public static void WaitTillNoGuardOutsideSees(GameDriver game, Vector3 place, float tiles) =>
+        game.WaitUntil(() => !IsAGuardInSightOf(place, tiles, indoorsToo: false), 300, "the guards outside to move on");
 
     /// <summary>
     /// Waits for a guard or a dog to come within sight of a place out on the grounds and go on again, as one who has
