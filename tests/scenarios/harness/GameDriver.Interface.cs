@@ -33,9 +33,11 @@ public sealed partial class GameDriver
             $"the results: {title}"
         );
         var screen = SceneObject.FindComponents<BaseResultsScreen>().Single(menu => menu.IsOpen);
-        WaitSeconds(
-            screen.m_IntroSequenceInitialDelay + screen.m_IntroSequence.Count * screen.m_IntroSequenceElementDelay + 1
-        );
+        // The reveal hides every line and then shows them one after another in time of its own, the tick last.
+        var lines = screen.m_IntroSequence;
+        WaitUntil(() => lines.Exists(line => !line.ActiveSelf), 5, "the reveal to begin");
+        WaitUntil(() => lines.Take(lines.Count - 1).All(line => line.ActiveSelf), limitSeconds, "the reveal to end");
+        WaitSeconds(screen.m_IntroSequenceElementDelay + 1);
         return screen;
     }
 

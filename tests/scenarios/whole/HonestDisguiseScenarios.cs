@@ -83,9 +83,7 @@ public sealed class HonestDisguiseScenarios
                 door.IsForceOpened() && door.Transform.Position.XY == new Vector2(0.5f, -40.5f)
             );
             game.Shot(here.ShotPrefix + "walking-out");
-            game.WaitUntil(() => game.Sees("EscapeMethods.HumanDisguise"), 90, "the results of the walk out");
-            // Long enough for every figure to have counted up.
-            game.WaitSeconds(12);
+            game.WaitForTheResults("EscapeMethods.HumanDisguise", 90);
             game.Shot(here.ShotPrefix + "disguise-results");
         });
     }

@@ -172,8 +172,7 @@ public sealed class HonestEscapeScenarios
             Assert.Equal(100, player.m_CharacterStats.Health);
             FenceRoute.ToTheShore(game);
             game.Shot(here.ShotPrefix + "shore");
-            game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 60, "the results of an escape");
-            game.WaitSeconds(3);
+            game.WaitForTheResults("Text.Results.Escaped");
             game.Shot(here.ShotPrefix + "results");
         });
     }

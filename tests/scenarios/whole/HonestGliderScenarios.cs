@@ -117,9 +117,7 @@ public sealed class HonestGliderScenarios
             game.WaitUntil(() => CutsceneManagerBase.GetState() == CutsceneManagerBase.States.Playing, 8, "the flight");
             game.WaitSeconds(4);
             game.Shot(here.ShotPrefix + "flight");
-            game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 90, "the results of an escape");
-            // Long enough for every figure to have counted up.
-            game.WaitSeconds(12);
+            game.WaitForTheResults("Text.Results.Escaped", 90);
             game.Shot(here.ShotPrefix + "results");
         });
     }
