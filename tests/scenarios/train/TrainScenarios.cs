@@ -409,6 +409,12 @@ public sealed class TrainScenarios
         game.WalkTo(TileCentre(Ground, CageFloorRow - 2, window - 1));
         Assert.Equal(cameraHeight, CameraHeight(), 2);
         game.Shot("train-carriage");
+        // The lesson about pockets tells one at the keyboard the key that keeps them shown.
+        if (game.Sees("Something in your pockets"))
+            Assert.True(
+                game.Sees("[IN=HUD_InventoryToggle] keeps them"),
+                "the pockets' lesson names the pad's key to one at the keyboard"
+            );
 
         Craft(game, "ScrapCutters");
         game.WalkTo(TileCentre(Ground, CageFloorRow, window));
