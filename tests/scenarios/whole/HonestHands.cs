@@ -681,7 +681,17 @@ internal static class HonestHands
         // What he left is taken back also when the way there is blocked and he gives up on the routine for now.
         try
         {
-            game.WalkTo(there);
+            // Floored on the way, by a dog or a guard when the stars are high, he is carried off to the infirmary or to
+            // solitary: he comes round, sits his time out and goes where the routine wants him by then.
+            while (!game.TryWalkTo(there))
+            {
+                if (!player.m_bIsKnockedOut && !player.IsInSolitary() && !player.IsBeingCarried())
+                    game.WalkTo(there);
+                ComeBackFromTheGuards(game);
+                if (!IsRoutineUnanswered(player))
+                    return;
+                there = player.m_RoutineTargetLocation!.GetArrowPosition();
+            }
             game.WaitUntil(() => player.HasReachedRoutineLocation, 30, "the player counted at the routine");
             // A job that pays for the time spent in its room keeps him there until its quota is met.
             if (JobsManager.GetInstance()?.GetCharactersJob(player) is StayInRoomJob { IsJobTimeActive: true } job)
@@ -1142,7 +1152,15 @@ internal static class HonestHands
         game.Click(game.CentreOf(menu.GetRecipeSlotForItem(kind)!.InteractableElement!));
         game.WaitSeconds(0.5f);
         game.Click(game.CentreOf(menu.m_CraftButton!));
-        game.WaitUntil(() => Count(player, [product]) > before, 3, $"a crafted {product}");
+        for (int frame = 0; frame < 3 * 30 && Count(player, [product]) <= before; frame++)
+            game.Step();
+        if (Count(player, [product]) <= before)
+        {
+            game.Shot("not-crafted");
+            Assert.Fail(
+                $"No {product} came out of the crafting window; the pockets hold {string.Join(", ", Carried(player).Select(item => $"{item.m_ItemData?.Name} ({item.Health:0}{(item.IsInUse() ? ", in use" : "")})"))}, the hand {player.GetEquippedItem()?.m_ItemData?.Name}, the window's slots {string.Join(", ", menu.GetItemsCurrentlyInSlots().Select(slot => slot?.Name ?? "none"))}, intellect {player.m_CharacterStats.Intellect}, knocked out {player.m_bIsKnockedOut}, busy {player.m_bPendingRequest}"
+            );
+        }
         game.Press(Key.C);
         game.WaitUntil(() => !menu.IsOpen, 2, "the crafting window to close");
         game.WaitSeconds(0.3f);

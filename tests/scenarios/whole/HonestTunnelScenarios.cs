@@ -30,7 +30,8 @@ public sealed class HonestTunnelScenarios
     private const int MostRoundsOfTheCells = 6;
 
     // A pocketful of tools and their makings, all of it forbidden, which waits in the player's own desk while a routine
-    // takes him past a detector.
+    // takes him past a detector, or the spades and braces made beforehand for the rest of the tunnel: the soil leaves
+    // it that much room.
     private const int RoomKeptForTheTools = 5;
 
     // Half as far again as a guard sees, for work in the open.
@@ -322,16 +323,21 @@ public sealed class HonestTunnelScenarios
     /// <summary>
     /// The brace is not wanted until the tunnel is a few tiles long, and every pocket free below is a tile dug before
     /// the soil must go up, or room to dig the mouth open again from below should it be filled in: it waits in the
-    /// player's own desk.
+    /// player's own desk, as far as it has room; one that finds it full goes down with him.
     /// </summary>
     private static void KeepTheBraceInTheDesk(GameDriver game)
     {
         Player player = game.Player;
         ItemContainer drawer = OwnDrawer(player);
-        if (Holding(player, "TimberBrace") == null)
+        if (Holding(player, "TimberBrace") == null || drawer.GetFreeSpaceCount() <= 0)
             return;
         game.OpenContainer(drawer);
-        foreach (Item brace in Carried(player).Where(item => item.m_ItemData?.Name == "TimberBrace").ToList())
+        foreach (
+            Item brace in Carried(player)
+                .Where(item => item.m_ItemData?.Name == "TimberBrace")
+                .Take(drawer.GetFreeSpaceCount())
+                .ToList()
+        )
             game.PutWithMouse(brace, drawer);
         game.CloseWindow();
     }
@@ -934,18 +940,14 @@ public sealed class HonestTunnelScenarios
     private static void CarryTheSoilUp(GameDriver game) => OutAndBack(game, () => StashTheSoil(game));
 
     /// <summary>
-    /// Puts the soil carried away in the player's own desk, and once that is full (but for the room that the tools in
-    /// his pockets want, where a routine takes him past a detector), in the desks of the cells nearby, an empty cell's
-    /// first, as far as they have room.
+    /// Puts the soil carried away in the player's own desk, and once that is full (but for the room that his tools
+    /// want, made beforehand or waiting there while a routine takes him past a detector), in the desks of the cells
+    /// nearby, an empty cell's first, as far as they have room.
     /// </summary>
     private static void StashTheSoil(GameDriver game)
     {
         Player player = game.Player;
-        PutInTheCellsDesks(
-            game,
-            () => Holding(player, "Soil"),
-            keptInOwn: RoutePrison.Here.ToolsStayOnTheCellsSide ? RoomKeptForTheTools : 0
-        );
+        PutInTheCellsDesks(game, () => Holding(player, "Soil"), keptInOwn: RoomKeptForTheTools);
         Assert.True(Holding(player, "Soil") == null, "The desks of the cells nearby had no room left for the soil.");
     }
 
@@ -1137,7 +1139,19 @@ public sealed class HonestTunnelScenarios
             // The last blow west may have left him leaning into the tile under the way out: he steps back east of it.
             Step(game, row, ExitColumn + 1);
             game.Face(Key.A);
-            Work(game, s_spades, () => IsTheWayOutOpen() || !HasASpade(game));
+            // The way up takes a while yet, and a routine or a lock-down that begins meanwhile is answered as at the
+            // face: missed, it sends the guards and their dogs down the tunnel after him.
+            Work(
+                game,
+                s_spades,
+                () => IsTheWayOutOpen() || !HasASpade(game),
+                () =>
+                {
+                    if (RestAnsweringTheRoutine(game))
+                        game.Face(Key.A);
+                },
+                tiredEnergy: 0
+            );
         }
         game.Shot(RoutePrison.Here.ShotPrefix + "tunnel");
         Step(game, row, ExitColumn);
