@@ -1341,7 +1341,7 @@ internal static class HonestHands
             : "";
 
     // The game's own calls that led here, nearest first.
-    private static string WhoInTheGame() =>
+    internal static string WhoInTheGame() =>
         string.Join(
             " < ",
             new System.Diagnostics.StackTrace()

@@ -139,6 +139,14 @@ public sealed class HonestTunnelScenarios
                 .Take(2)
                 .Aggregate("", (text, near) => text + $", {near.guard.Name} {near.Distance:0.0} tiles from the mouth");
         HonestHands.TellWhatRaisesTheStars(game, () => Mouth() + NearestToTheMouth());
+        // The tools and their makings are days of searching: whatever takes one out of his pockets is named.
+        player.m_ItemContainer.OnItemRemovedEvent += (_, item) =>
+        {
+            if (item.m_ItemData?.Name is "Timber" or "File" or "SheetMetal" or "Rope" or "ToolHandle")
+                Log.Info(
+                    $"The {item.m_ItemData.Name} left the pockets at {Day.GetTime(out string minutes)}:{minutes}, moved by {WhoInTheGame()}"
+                );
+        };
         float lastHeat = 0;
         player.m_CharacterStats.OnHeatStatChanged += heat =>
         {
