@@ -686,7 +686,10 @@ internal static class HonestHands
             while (!game.TryWalkTo(there))
             {
                 if (!player.m_bIsKnockedOut && !player.IsInSolitary() && !player.IsBeingCarried())
+                {
+                    Log.Info($"Stuck on the way to the routine: {HowThePlayerStands(player)}");
                     game.WalkTo(there);
+                }
                 ComeBackFromTheGuards(game);
                 if (!IsRoutineUnanswered(player))
                     return;
@@ -916,6 +919,14 @@ internal static class HonestHands
             game.WaitUntil(() => !player.IsInteracting(), 5, "the player up from the infirmary's bed");
         }
         game.WaitSeconds(2);
+        Log.Info($"Up again: {HowThePlayerStands(player)}");
+    }
+
+    /// <summary>For the log: where the player is, what the guards still want of him and what lets him through doors.</summary>
+    private static string HowThePlayerStands(Player player)
+    {
+        SolitaryManager solitary = SolitaryManager.GetInstance()!;
+        return $"at {Day.GetTime(out string minutes)}:{minutes} in {RoomOf(player)} at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn}, wanted for solitary {solitary.IsWantedForSolitary(player)} ({player.m_bIsWantedForSolitary}) with {solitary.GetTimeRemainining(player):0} s left, lock-down {solitary.IsLockdownActive()}, carrying {string.Join(", ", player.m_ItemContainer.VisibleItems.Select(item => item.m_ItemData?.Name))}, hidden {string.Join(", ", player.m_ItemContainer.HiddenItems.Select(item => item.m_ItemData?.Name))}";
     }
 
     /// <summary>The drawer of the player's own desk: the one he owns, or else the one in his cell.</summary>
