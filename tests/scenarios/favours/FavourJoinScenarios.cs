@@ -31,12 +31,13 @@ public sealed class FavourJoinScenarios
                 host.Await("checked");
                 Assert.Single(favours.GetQuestItemsOf(player.m_NetView.viewID));
 
-                // With the guest in, the favour is finished as ever: the item out of its desk with E, then to the giver,
-                // who is waited for outside his cell rather than followed in with the thing on him.
+                // With the guest in, the favour is finished as ever: the item out of its desk with E, once no guard is
+                // near enough to come by while he is in there, and out of the cell with it; then to the giver, who is
+                // waited for outside his cell rather than followed in with the thing on him.
                 Item item = fetch.ItemsToDeliver![0];
                 ObjectiveTree tree = giver.GetActiveObjectiveTree()!;
                 float money = player.m_CharacterStats.Money;
-                Meeting.TakeOutOfItsDesk(host, item);
+                Unseen.TakeOutOfItsDesk(host, item);
                 Unseen.MeetAndTalk(
                     host,
                     giver.m_QuestGiver!,
