@@ -24,14 +24,17 @@ public sealed class MarkGrid<T>
             throw new ContentException(file, 1, "the first line must be '@ row column'");
 
         for (int line = 1; line < lines.Length; line++)
-            foreach (var (offset, mark) in lines[line].Index().Where(entry => !char.IsWhiteSpace(entry.Item)))
-            {
-                var (row, column) = (top + line - 1, left + offset);
-                if (!Contains(row, column))
-                    throw new ContentException(file, line + 1, $"'{mark}' lies outside the map");
-                _cells[row, column] = legend.GetValueOrDefault(mark)
-                    ?? throw new ContentException(file, line + 1, $"'{mark}' is not in the legend");
-            }
+        for (int offset = 0; offset < lines[line].Length; offset++)
+        {
+            char mark = lines[line][offset];
+            if (char.IsWhiteSpace(mark))
+                continue;
+            var (row, column) = (top + line - 1, left + offset);
+            if (!Contains(row, column))
+                throw new ContentException(file, line + 1, $"'{mark}' lies outside the map");
+            _cells[row, column] = legend.GetValueOrDefault(mark)
+                ?? throw new ContentException(file, line + 1, $"'{mark}' is not in the legend");
+        }
     }
 
     public T? this[int row, int column] => Contains(row, column) ? _cells[row, column] : null;

@@ -80,12 +80,15 @@ public static partial class CullingBuckets
 
         private static MeshRenderer? MeshOf(TileData? tile) => tile?.SceneObject.Live()?.GetComponent<MeshRenderer>();
 
-        private readonly Dictionary<Bucket, Standing> _standing = [];
+        /// <summary>Where the things of each bucket stand, by the bucket's place in the grid, read when first asked.</summary>
+        private Standing?[,,]? _standing;
 
         private void FileStanding(in ViewTile tile, Bucket source, RenderableType type, int depth)
         {
-            if (!_standing.TryGetValue(source, out Standing? standing))
-                _standing[source] = standing = new Standing(source);
+            _standing ??= new Standing?[s_buckets!.GetLength(0), s_buckets.GetLength(1), s_buckets.GetLength(2)];
+            Standing standing = _standing[source.m_bucketX, source.m_bucketY, source.m_bucketZ] ??= new Standing(
+                source
+            );
             Standing.Share share = standing.ShareOf(tile);
             tile.Bucket.AddRenderables(tile.Buildings, type, depth, share.Meshes, standing);
             foreach (int i in share.Animated)
