@@ -69,4 +69,26 @@ public sealed class SpeechBubbleQueueTests : EngineTest
         Run(2.1f);
         Assert.False(_handler.IsProcessingSpeech());
     }
+
+    // The line under way keeps its place; a more urgent one goes before the first waiting line of a lower priority,
+    // and one of equal priority after those already waiting.
+    [Fact]
+    public void An_urgent_line_waits_only_behind_the_line_under_way_and_those_as_urgent()
+    {
+        _handler.NewSpeech("Lights out.", SpeechTone.Positive, 1, 0);
+        Run(0.1f);
+        _handler.NewSpeech("Bed, now.", SpeechTone.Positive, 1, 0);
+        _handler.NewSpeech("Stop right there!", SpeechTone.Negative, 1, 2);
+        _handler.NewSpeech("Hands where I see them!", SpeechTone.Negative, 1, 2);
+        _handler.NewSpeech("You, too.", SpeechTone.Negative, 1, 1);
+
+        var said = new List<string?> { _handler.CurrentText };
+        for (int line = 0; line < 4; line++)
+        {
+            Run(1);
+            said.Add(_handler.CurrentText);
+        }
+
+        Assert.Equal(["Lights out.", "Stop right there!", "Hands where I see them!", "You, too.", "Bed, now."], said);
+    }
 }

@@ -70,9 +70,8 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
 
         // A line that has begun is never pushed aside.
         int firstWaiting = Math.Min(m_SpeechTime != 0 ? 1 : 0, m_SpeechBuffer.Count);
-        int place = priority > 0 ? m_SpeechBuffer.FindIndex(firstWaiting, line => line.m_Priority < priority) : -1;
         m_SpeechBuffer.Insert(
-            place < 0 ? m_SpeechBuffer.Count : place,
+            priority > 0 ? PlaceBefore(firstWaiting, priority) : m_SpeechBuffer.Count,
             new SpeechData(
                 localizedSpeech,
                 tone,
@@ -82,6 +81,20 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
                 bAllowTextColourControl
             )
         );
+    }
+
+    /// <summary>
+    /// Where a line of this priority goes: before the first waiting line of a lower one, else last. A loop, not a
+    /// search with a predicate: every line said in the prison comes through here.
+    /// </summary>
+    private int PlaceBefore(int firstWaiting, int priority)
+    {
+        for (int place = firstWaiting; place < m_SpeechBuffer.Count; place++)
+        {
+            if (m_SpeechBuffer[place].m_Priority < priority)
+                return place;
+        }
+        return m_SpeechBuffer.Count;
     }
 
     /// <summary>Drops every line at once. The next line to come is given its whole time.</summary>
