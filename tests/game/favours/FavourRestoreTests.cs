@@ -1,0 +1,60 @@
+using System.Reflection;
+
+namespace Nox.Game.Tests;
+
+public sealed class FavourRestoreTests : TreeFixture
+{
+    private static T Field<T>(object owner, string name) =>
+        (T)owner.GetType().GetField(name, BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(owner)!;
+
+    private static QuestStateWord Word(int giverID, int playerViewID, int typeIndex, int listIndex) =>
+        new(0, playerViewID, giverID, 0, typeIndex, listIndex, -1, 0);
+
+    [Fact]
+    public void A_word_that_cannot_be_restored_is_reported_and_the_givers_after_it_still_come_back()
+    {
+        Player player = MakePlayer();
+        var objectives = new SceneObject("ObjectiveManager");
+        NoxNetView.AddTo(objectives);
+        objectives.Add(new ObjectiveManager()).RestoreSnapshot("");
+        QuestManager favours = new SceneObject("Favours").Add<QuestManager>();
+
+        // The first word names a favour type the prison does not have; the second is an idle giver in slot 2.
+        var record = new QuestManager.NetQuestManagerSaveData
+        {
+            m_QuestGiverPool = [Word(1, PlayerViewID, 3, 0).Pack(), Word(2, QuestManager.NO_PLAYER, -1, -1).Pack()],
+        };
+        string error = "";
+        Assert.True(favours.DeserializeBinary(record, ref error));
+        Frames(2);
+
+        Assert.Contains("questTypeIndex out of bounds questTypeIndex: 3", favours.LastRestoreError);
+        var pool = Field<QuestManager.QuestGiver?[]>(favours, "m_QuestGiverPool");
+        Assert.NotNull(pool[2]);
+        Assert.Null(Field<QuestManager.QuestGiver?[]>(favours, "m_AcceptedQuests")[1]);
+        Assert.Same(player, pool[1]!.m_PlayerDoingQuest);
+    }
+
+    [Theory]
+    [InlineData(false, false, PlayerViewID)]
+    [InlineData(true, false, QuestManager.NO_PLAYER)]
+    [InlineData(true, true, PlayerViewID)]
+    public void Talking_to_a_giver_hides_the_player_of_an_open_offer_but_not_of_a_favour_under_way(
+        bool talking,
+        bool accepted,
+        int savedPlayer
+    )
+    {
+        Player player = MakePlayer();
+        var giver = new QuestManager.QuestGiver(4, null) { m_PlayerDoingQuest = player };
+        giver.SetAccepted(accepted);
+        typeof(QuestManager.QuestGiver)
+            .GetField("m_bTalkingToQuestgiver", BindingFlags.NonPublic | BindingFlags.Instance)!
+            .SetValue(giver, talking);
+
+        QuestStateWord word = QuestStateWord.Unpack(giver.Serialize().Pack());
+
+        Assert.Equal(savedPlayer, word.PlayerViewID);
+        Assert.Equal(4, word.GiverID);
+    }
+}
