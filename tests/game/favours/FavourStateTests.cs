@@ -2,7 +2,7 @@ using System.Reflection;
 
 namespace Nox.Game.Tests;
 
-public sealed class FavourRestoreTests : TreeFixture
+public sealed class FavourStateTests : TreeFixture
 {
     private static T Field<T>(object owner, string name) =>
         (T)owner.GetType().GetField(name, BindingFlags.NonPublic | BindingFlags.Instance)!.GetValue(owner)!;
@@ -56,5 +56,58 @@ public sealed class FavourRestoreTests : TreeFixture
 
         Assert.Equal(savedPlayer, word.PlayerViewID);
         Assert.Equal(4, word.GiverID);
+    }
+
+    private static NetPlayer Peer(int id) =>
+        (NetPlayer)
+            Activator.CreateInstance(
+                typeof(NetPlayer),
+                BindingFlags.NonPublic | BindingFlags.Instance,
+                null,
+                [id, false],
+                null
+            )!;
+
+    private static void Call(QuestManager favours, string name, params object[] arguments) =>
+        typeof(QuestManager)
+            .GetMethod(name, BindingFlags.NonPublic | BindingFlags.Instance)!
+            .Invoke(favours, arguments);
+
+    [Fact]
+    public void Only_the_peer_of_the_player_doing_a_favour_takes_it_on_or_frees_it_and_ids_past_the_pool_are_ignored()
+    {
+        Player player = MakePlayer();
+        player.m_NetView.ownerId = 7;
+        QuestManager favours = new SceneObject("Favours").Add<QuestManager>();
+        var giver = new QuestManager.QuestGiver(3, null);
+        Field<QuestManager.QuestGiver?[]>(favours, "m_QuestGiverPool")[3] = giver;
+        var offering = Field<List<QuestManager.QuestGiver>>(favours, "m_OfferingQuestGivers");
+        offering.Add(giver);
+        var accepted = Field<QuestManager.QuestGiver?[]>(favours, "m_AcceptedQuests");
+
+        Call(favours, "RPC_ALL_RemoveQuestGiver", 3, PlayerViewID, new NetMessageInfo(Peer(8), 0, null!));
+        Call(
+            favours,
+            "RPC_ALL_RemoveQuestGiver",
+            QuestManager.MAX_QUESTS,
+            PlayerViewID,
+            new NetMessageInfo(Peer(7), 0, null!)
+        );
+        Call(favours, "RPC_ALL_RemoveQuestGiver", -1, PlayerViewID, new NetMessageInfo(Peer(7), 0, null!));
+        Assert.Equal([giver], offering);
+        Assert.Null(accepted[3]);
+
+        Call(favours, "RPC_ALL_RemoveQuestGiver", 3, PlayerViewID, new NetMessageInfo(Peer(7), 0, null!));
+        Assert.Empty(offering);
+        Assert.Same(giver, accepted[3]);
+        Assert.Same(player, giver.m_PlayerDoingQuest);
+
+        Call(favours, "RPC_ALL_FreeAcceptedQuest", 3, new NetMessageInfo(Peer(8), 0, null!));
+        Call(favours, "RPC_ALL_FreeAcceptedQuest", QuestManager.MAX_QUESTS, new NetMessageInfo(Peer(7), 0, null!));
+        Assert.Same(giver, accepted[3]);
+
+        Call(favours, "RPC_ALL_FreeAcceptedQuest", 3, new NetMessageInfo(Peer(7), 0, null!));
+        Assert.Null(accepted[3]);
+        Assert.Null(giver.m_PlayerDoingQuest);
     }
 }
