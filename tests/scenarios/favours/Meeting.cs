@@ -754,11 +754,20 @@ internal static class Meeting
     )
     {
         Player player = game.Player;
+        // A doorstep he keeps failing to reach is one he cannot wait on: that fails here, not hours later.
+        const int MostMissedWalks = 10;
+        int missedWalks = 0;
         for (float waited = 0; ; waited += 1)
         {
             HonestHands.KeepTheDay(game, () => PrisonDay.Day.GetCurrentRoutineBaseType() != Routines.FreeTime);
-            if (Vector3.Distance(player.Transform.Position, doorstep) > 0.5f)
-                TryWalkTo(game, doorstep);
+            if (Vector3.Distance(player.Transform.Position, doorstep) > 0.5f && !TryWalkTo(game, doorstep))
+            {
+                game.Shot("off-the-doorstep");
+                Assert.True(
+                    ++missedWalks < MostMissedWalks,
+                    $"Could not get to the doorstep {doorstep} of {drawer.Name} from {player.Transform.Position}."
+                );
+            }
             if (
                 PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.FreeTime
                 && player.m_CharacterStats.Heat < CalmHeat
@@ -896,6 +905,7 @@ internal static class Meeting
     /// <summary>Walks there, or answers false when no way leads there or the way stays blocked.</summary>
     private static bool TryWalkTo(GameDriver game, Vector3 spot)
     {
+        ShutThePauseMenu(game);
         try
         {
             game.WalkTo(spot);
@@ -906,5 +916,18 @@ internal static class Meeting
             Log.Info($"Did not get to {spot}: {stuck.Message}");
             return false;
         }
+    }
+
+    /// <summary>
+    /// A window that shut by itself as he pressed Escape at it leaves the pause menu up instead, with the game stopped
+    /// behind it: he shuts that too before he walks on.
+    /// </summary>
+    internal static void ShutThePauseMenu(GameDriver game)
+    {
+        if (GlobalStart.GetInstance()?.IsPauseMenuOpen() != true)
+            return;
+        Log.Info("The pause menu is up: he shuts it");
+        game.Press(Key.Escape);
+        game.WaitUntil(() => GlobalStart.GetInstance()?.IsPauseMenuOpen() != true, 5, "the pause menu shut");
     }
 }
