@@ -110,4 +110,25 @@ public sealed class FavourStateTests : TreeFixture
         Assert.Null(accepted[3]);
         Assert.Null(giver.m_PlayerDoingQuest);
     }
+
+    [Fact]
+    public void A_paused_offer_is_found_by_its_giver_not_by_its_place_in_the_list()
+    {
+        QuestManager favours = new SceneObject("Favours").Add<QuestManager>();
+        var offering = Field<List<QuestManager.QuestGiver>>(favours, "m_OfferingQuestGivers");
+        foreach (int id in new[] { 5, 2 })
+        {
+            offering.Add(
+                new QuestManager.QuestGiver(id, null)
+                {
+                    m_ExpireCallbackTimer = new RoutineManager.CallbackInGameTimer(3600, null, false, false),
+                }
+            );
+        }
+
+        Call(favours, "MASTER_ONLY_PauseQuestOfferTimer", 2, true);
+
+        Assert.True(offering[0].m_ExpireCallbackTimer!.Active);
+        Assert.False(offering[1].m_ExpireCallbackTimer!.Active);
+    }
 }
