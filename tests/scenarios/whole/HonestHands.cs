@@ -439,6 +439,13 @@ internal static class HonestHands
         );
         LookInTodaysDesks(game, missing, floors, beyondTheDetector: true);
         TakeBack(game, kept);
+        // Back on the cells' side the pouch has done its work: when it leaves no room in the pockets for what waited in
+        // the desk, it waits there in its stead.
+        if (kept.Any(item => Holds(OwnDrawer(player), item)) && Holding(player, "Pouch") != null)
+        {
+            PutInTheDrawer(game, ["Pouch"]);
+            TakeBack(game, kept);
+        }
         return wanted.All(want => Count(player, want.Kinds) >= want.Count);
     }
 
