@@ -345,7 +345,18 @@ public sealed class FavourDeedScenarios
             Item thing = Meeting.TakeSomethingFromADesk(game);
             if (doorstep is { } outside)
                 Meeting.WaitForAQuietMoment(game, toilet, outside);
-            PutInAndFlush(game, player, toilet, thing);
+            try
+            {
+                PutInAndFlush(game, player, toilet, thing);
+            }
+            catch (Xunit.Sdk.XunitException) when (player.m_bIsKnockedOut || player.GetIsImmobilised())
+            {
+                // A guard who came by floored him at the bowl and took the thing: he comes round and goes again.
+                Log.Info($"Floored at the toilet on go {go}: he comes round and goes again");
+                game.WaitUntil(() => !player.GetIsImmobilised(), 120, "the player on his feet");
+                HonestHands.ComeBackFromTheGuards(game);
+                continue;
+            }
             if (player.IsInteracting() && !toilet.IsClogged)
                 game.CloseWindow();
             if (toilet.IsClogged)
