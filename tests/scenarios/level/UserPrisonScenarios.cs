@@ -680,7 +680,7 @@ public sealed class UserPrisonScenarios
         ];
 
     /// <summary>Puts the sample prison where the editor keeps one of the player's own: both its copies, under the saves.</summary>
-    private static void KeepAsOwnPrison(Scenario scenario, string sample)
+    internal static void KeepAsOwnPrison(Scenario scenario, string sample)
     {
         string folder = Path.Combine(
             scenario.DataFolder(),
@@ -696,23 +696,42 @@ public sealed class UserPrisonScenarios
     /// <summary>From the main menu, or from My prisons where the front end comes back to, continues the prison shown.</summary>
     private static void ContinueOwnPrison(GameDriver game, MenuUser user)
     {
-        if (game.Sees("Continue"))
-            user.Use("Text.Menu.Continue");
-        else
-            user.Use("Text.Menu.Editor", "Text.Editor.MyPrisons", "Text.Menu.Continue");
+        StartContinuingOwnPrison(game, user);
         game.WaitForPrison();
         Assert.True(GlobalStart.GetInstance()!.m_CustomLevel);
         game.PickCharacter();
     }
 
-    private static string[] PlayOwnPrisonAndSave(GameDriver game, MenuUser user)
+    /// <summary>
+    /// From the main menu, or from My prisons, starts the prison shown anew in the first slot; answers once the player
+    /// is up in it.
+    /// </summary>
+    internal static void StartOwnPrison(GameDriver game, MenuUser user)
     {
-        user.Use("Text.Menu.Editor", "Text.Editor.MyPrisons", "Text.Menu.NewGame");
+        if (!game.Sees("Continue"))
+            user.Use("Text.Menu.Editor", "Text.Editor.MyPrisons");
+        user.Use("Text.Menu.NewGame");
         user.Use("Slot 1", MenuUser.NoticeIfShown);
         user.Use("Start your sentence");
         game.WaitForPrison();
         Assert.True(GlobalStart.GetInstance()!.m_CustomLevel);
         game.GetUp();
+    }
+
+    /// <summary>
+    /// From the main menu, or from My prisons, presses Continue for the prison shown, and answers as soon as its save
+    /// begins to load.
+    /// </summary>
+    internal static void StartContinuingOwnPrison(GameDriver game, MenuUser user)
+    {
+        if (!game.Sees("Continue"))
+            user.Use("Text.Menu.Editor", "Text.Editor.MyPrisons");
+        game.Click("Text.Menu.Continue");
+    }
+
+    private static string[] PlayOwnPrisonAndSave(GameDriver game, MenuUser user)
+    {
+        StartOwnPrison(game, user);
         game.WalkTo(RoomBlob.eLocation.MealHall);
         game.Save();
         return KeptSaves.Remembered(game);

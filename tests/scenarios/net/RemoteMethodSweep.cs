@@ -30,7 +30,7 @@ internal static class RemoteMethodSweep
     public static IEnumerable<MethodInfo> AllMethods() =>
         AppDomain
             .CurrentDomain.GetAssemblies()
-            .Where(assembly => assembly.GetName().Name is "Nox.Game" or "Nox.Scenes")
+            .Where(assembly => assembly.GetName().Name is "Nox.Engine" or "Nox.Game" or "Nox.Scenes")
             .SelectMany(assembly => assembly.GetTypes())
             .Where(type => typeof(Component).IsAssignableFrom(type))
             .SelectMany(type =>

@@ -2,7 +2,7 @@ namespace Nox.Scenarios;
 
 /// <summary>
 /// The game's process killed outright at a random moment while it saves, over and over, in every prison that may be
-/// saved: whatever it was writing, what is on the disk afterwards always continues.
+/// saved, a prison of the player's own among them: whatever it was writing, what is on the disk afterwards always continues.
 /// </summary>
 public sealed class KilledWhileSavingScenarios
 {
@@ -15,6 +15,7 @@ public sealed class KilledWhileSavingScenarios
     public void A_game_killed_while_saving_leaves_a_save_that_continues()
     {
         using var scenario = new Scenario();
+        SavedPlaces.Prepare(scenario);
         var random = new Random(29);
         int prisons = 0;
         for (int round = 0; round == 0 || round < KillsPerPrison * prisons; round++)
@@ -39,18 +40,16 @@ public sealed class KilledWhileSavingScenarios
         int round = File.Exists(roundFile) ? int.Parse(File.ReadAllText(roundFile)) : 0;
         File.WriteAllText(roundFile, $"{round + 1}");
         game.BootToMenu();
-        int[] prisons = SavedPrisons();
-        int playlist = prisons[round % prisons.Length];
+        int[] prisons = SavedPlaces.All();
+        int place = prisons[round % prisons.Length];
 
         if (round < prisons.Length)
         {
-            game.StartCampaign(playlist: playlist);
-            game.WaitForPrison();
-            game.GetUp();
+            SavedPlaces.Start(game, place);
             game.Save();
         }
         else
-            Continue(game, playlist);
+            Continue(game, place);
 
         Log.Info($"{SavingAgain} in {LevelScript.GetCurrentLevelInfo()!.m_AssociatedFile}, of {prisons.Length}");
         var monkey = new Monkey(seed: round);
@@ -69,35 +68,16 @@ public sealed class KilledWhileSavingScenarios
     private static void ContinueEvery(GameDriver game)
     {
         game.BootToMenu();
-        foreach (int playlist in SavedPrisons())
+        foreach (int place in SavedPlaces.All())
         {
-            Continue(game, playlist);
+            Continue(game, place);
             game.LeavePrison();
         }
     }
 
-    private static void Continue(GameDriver game, int playlist)
+    private static void Continue(GameDriver game, int place)
     {
-        game.ContinueCampaign(playlist);
-        game.PickCharacter();
-        PlaylistData wanted = LevelDataManager.GetInstance()!.GetCampaignPlaylists()[playlist];
-        Assert.Equal(
-            wanted.m_Prisons[0].m_PrisonData.m_LevelInfo.m_PrisonEnum,
-            LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum
-        );
+        SavedPlaces.Continue(game, place);
         game.WaitSeconds(2);
     }
-
-    /// <summary>The campaign's prisons but the tutorial prison, which is never saved.</summary>
-    private static int[] SavedPrisons() =>
-        [
-            .. LevelDataManager
-                .GetInstance()!
-                .GetCampaignPlaylists()
-                .Index()
-                .Where(listed =>
-                    listed.Item.m_Prisons[0].m_PrisonData.m_LevelInfo.m_PrisonType != LevelScript.PRISON_TYPE.Tutorial
-                )
-                .Select(listed => listed.Index),
-        ];
 }

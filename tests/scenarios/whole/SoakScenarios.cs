@@ -26,6 +26,10 @@ public sealed class SoakScenarios
     // A continued game starts at the minute saved, without its seconds.
     private const int MostMinutesLate = 1;
 
+    // The most play between bringing a busy moment about and saving in it: a job's hours, a favour or a lock-down
+    // outlast it.
+    private const int MostFramesToSave = FramesPerGameHour / 3;
+
     // Days, or for a part of one, hours.
     private static int Hours =>
         int.TryParse(Environment.GetEnvironmentVariable("YARDBIRD_SOAK_DAYS"), out int days) ? days * 24
@@ -109,79 +113,117 @@ public sealed class SoakScenarios
         );
 
     /// <summary>
-    /// In every prison that may be saved, a player at random is saved at twenty random moments of a busy day (at job
-    /// time, in a lock-down, at any hour), and each save, continued, holds what the game held and plays on.
+    /// In every prison that may be saved, and in a prison of the player's own from My prisons, a player at random is
+    /// saved at twenty random moments of a busy day (at job time, with a favour under way, in a lock-down, at any
+    /// hour), and each save, continued, holds what the game held and plays on.
     /// </summary>
     [Fact]
     public void Saves_made_at_random_moments_in_every_prison_continue_and_play_on() =>
-        SoakTheCatalogue(game =>
+        SoakTheCatalogue(SavedPlaces.Prepare, game =>
         {
             var random = new Random(29);
             var monkey = new Monkey(seed: 7);
             game.BootToMenu();
-            foreach (int playlist in Prisons())
-            {
-                if (IsTutorial(playlist))
-                    continue;
-                game.StartCampaign(playlist: playlist);
-                game.WaitForPrison();
-                game.GetUp();
-                for (int save = 0; save < MostSaves; save++)
-                {
-                    string moment = BusyMoment(game, random, save);
-                    Play(game, FramesToPlay(random.Next(FramesPerGameHour * Hours / MostSaves)), monkey);
-                    monkey.Rest();
-                    // A player cannot save while a cutscene plays: he skips it first.
-                    if (CutsceneManagerBase.IsACutscenePlaying())
-                        game.SkipCutscene();
-                    // Held still from the save to the comparison, as a player who saves and continues at once, so
-                    // that what the game then does by itself is not taken for a loss.
-                    Time.Scale = 0;
-                    game.Step();
-                    game.Save();
-                    int savedAt = MinuteOfDay();
-                    string[] before = SavedState();
-                    string[] due = PrisonState.StallsDue();
-                    game.LeavePrison();
-                    game.StartContinuing(playlist);
-                    // Once the prison stands again its people take up their day for some seconds behind the loading
-                    // screen, as after any load: what the save held is looked for as it stands, before they move.
-                    game.WaitForPrisonStanding();
-                    string[] after = SavedState();
-                    int continuedAt = MinuteOfDay();
-                    game.WaitForMode(GlobalStart.GLOBALSTART_MODE.CHECK_INVITES_DURING_LOAD);
-                    Time.Scale = 0;
-                    game.WaitForMode(GlobalStart.GLOBALSTART_MODE.IN_LEVEL);
-                    game.WaitForPrison();
-                    int late = (continuedAt - savedAt + 24 * 60) % (24 * 60);
-                    Assert.True(
-                        late <= MostMinutesLate,
-                        $"{PrisonName()}, save {save + 1} ({moment}): saved at minute {savedAt}, continued at {continuedAt}"
-                    );
-                    string[] differences =
-                    [
-                        .. before
-                            .Except(after)
-                            .Where(line => !due.Any(stall => line.StartsWith(stall, StringComparison.Ordinal)))
-                            .Select(line => $"lost: {line}"),
-                        .. after
-                            .Except(before)
-                            .Where(line => !due.Any(stall => line.StartsWith(stall, StringComparison.Ordinal)))
-                            .Select(line => $"instead: {line}"),
-                    ];
-                    Assert.True(
-                        differences.Length == 0,
-                        $"{PrisonName()}, save {save + 1} ({moment}):\n{string.Join('\n', differences)}"
-                    );
-                    // Plays on from the continued game, short of a journey's end as well: twenty minutes of play
-                    // on would otherwise take a journey past its last minutes, to its ending.
-                    Time.Scale = 1;
-                    game.PickCharacter();
-                    Play(game, FramesToPlay(FramesPerGameHour / 60), monkey);
-                }
-                game.LeavePrison();
-            }
+            foreach (int place in PlacesToSave())
+                SaveAndContinueAtRandom(game, place, random, monkey);
         });
+
+    /// <summary>Twenty saves of one prison at busy moments, each continued at once and compared with what was saved.</summary>
+    private static void SaveAndContinueAtRandom(GameDriver game, int place, Random random, Monkey monkey)
+    {
+        SavedPlaces.Start(game, place);
+        for (int save = 0; save < MostSaves; save++)
+        {
+            string moment = BusyMoment(game, random, save);
+            // Soon enough that the busy moment still lasts when the save is made.
+            int most = Math.Min(FramesPerGameHour * Hours / MostSaves, MostFramesToSave);
+            Play(game, FramesToPlay(random.Next(most)), monkey);
+            monkey.Rest();
+            // A player cannot save while a cutscene plays: he skips it first.
+            if (CutsceneManagerBase.IsACutscenePlaying())
+                game.SkipCutscene();
+            // Held still from the save to the comparison, as a player who saves and continues at once, so
+            // that what the game then does by itself is not taken for a loss.
+            Time.Scale = 0;
+            game.Step();
+            game.Save();
+            int savedAt = MinuteOfDay();
+            string[] before = SavedState();
+            string[] favoursBefore = FavoursUnderWay();
+            string[] due = PrisonState.StallsDue();
+            game.LeavePrison();
+            SavedPlaces.StartContinuing(game, place);
+            // Once the prison stands again its people take up their day for some seconds behind the loading
+            // screen, as after any load: what the save held is looked for as it stands, before they move.
+            game.WaitForPrisonStanding();
+            string[] after = SavedState();
+            int continuedAt = MinuteOfDay();
+            game.WaitForMode(GlobalStart.GLOBALSTART_MODE.CHECK_INVITES_DURING_LOAD);
+            Time.Scale = 0;
+            game.WaitForMode(GlobalStart.GLOBALSTART_MODE.IN_LEVEL);
+            game.WaitForPrison();
+            // The favours taken on are given back to their players once the objectives stand again.
+            string[] favoursAfter = FavoursUnderWay();
+            int late = (continuedAt - savedAt + 24 * 60) % (24 * 60);
+            Assert.True(
+                late <= MostMinutesLate,
+                $"{PrisonName()}, save {save + 1} ({moment}): saved at minute {savedAt}, continued at {continuedAt}"
+            );
+            string[] differences =
+            [
+                .. before
+                    .Except(after)
+                    .Where(line => !due.Any(stall => line.StartsWith(stall, StringComparison.Ordinal)))
+                    .Select(line => $"lost: {line}"),
+                .. after
+                    .Except(before)
+                    .Where(line => !due.Any(stall => line.StartsWith(stall, StringComparison.Ordinal)))
+                    .Select(line => $"instead: {line}"),
+                .. favoursBefore.Except(favoursAfter).Select(line => $"lost: {line}"),
+                .. favoursAfter.Except(favoursBefore).Select(line => $"instead: {line}"),
+            ];
+            Assert.True(
+                differences.Length == 0,
+                $"{PrisonName()}, save {save + 1} ({moment}):\n{string.Join('\n', differences)}"
+            );
+            // Plays on from the continued game, short of a journey's end as well: twenty minutes of play
+            // on would otherwise take a journey past its last minutes, to its ending.
+            Time.Scale = 1;
+            game.PickCharacter();
+            Play(game, FramesToPlay(FramesPerGameHour / 60), monkey);
+        }
+        game.LeavePrison();
+    }
+
+    /// <summary>The places that may be saved, or only the one asked for: the player's own after the campaign's.</summary>
+    private static IEnumerable<int> PlacesToSave() =>
+        SavedPlaces
+            .All()
+            .Where(place =>
+                OnlyPrison is not { } only
+                || only
+                    == (
+                        place == SavedPlaces.OwnPrison
+                            ? LevelDataManager.GetInstance()!.GetCampaignPlaylists().Count
+                            : place
+                    )
+            );
+
+    /// <summary>Each favour under way: whose it is, who does it and how far he has come.</summary>
+    private static string[] FavoursUnderWay()
+    {
+        QuestManager favours = QuestManager.GetInstance()!;
+        return
+        [
+            .. Enumerable
+                .Range(0, QuestManager.MAX_QUESTS)
+                .Select(slot => (Slot: slot, Giver: favours.GetAcceptedQuest(slot)))
+                .Where(each => each.Giver != null)
+                .Select(each =>
+                    $"favour {each.Slot} from {each.Giver!.m_QuestGiver?.m_NetView.viewID} for {each.Giver.m_PlayerDoingQuest?.m_NetView.viewID}: tree {each.Giver.GetActiveObjectiveTree()?.ActiveTreeID()}"
+                ),
+        ];
+    }
 
     /// <summary>
     /// Both what the game's objects hold and what its process keeps from the system: memory that a collection frees
@@ -224,12 +266,14 @@ public sealed class SoakScenarios
         return process.PrivateMemorySize64;
     }
 
-    private static void Soak(params Action<GameDriver>[] scripts) => Soak(1, scripts);
+    private static void Soak(params Action<GameDriver>[] scripts) => Soak(1, _ => { }, scripts);
 
-    private static void SoakTheCatalogue(Action<GameDriver> script) =>
-        Soak(OnlyPrison is null ? CataloguePrisons : 1, script);
+    private static void SoakTheCatalogue(Action<GameDriver> script) => SoakTheCatalogue(_ => { }, script);
 
-    private static void Soak(int prisons, params Action<GameDriver>[] scripts)
+    private static void SoakTheCatalogue(Action<Scenario> prepare, Action<GameDriver> script) =>
+        Soak(OnlyPrison is null ? CataloguePrisons : 1, prepare, script);
+
+    private static void Soak(int prisons, Action<Scenario> prepare, params Action<GameDriver>[] scripts)
     {
         // Days of a host and his guests take about as long as those of one game once their frames run together.
         using var scenario = new Scenario
@@ -237,6 +281,7 @@ public sealed class SoakScenarios
             Limit = TimeSpan.FromMinutes(MinutesPerGameHour * Hours * prisons),
             Together = true,
         };
+        prepare(scenario);
         scenario.Play(scripts);
     }
 
@@ -282,8 +327,8 @@ public sealed class SoakScenarios
     }
 
     /// <summary>
-    /// Brings about a busy moment, in turn: job time with every job staffed, a lock-down, or any hour of the day.
-    /// Answers what it was.
+    /// Brings about a busy moment, in turn: job time with every job staffed, a favour under way, a lock-down, or any
+    /// hour of the day. Answers what it was.
     /// </summary>
     private static string BusyMoment(GameDriver game, Random random, int save)
     {
@@ -291,7 +336,7 @@ public sealed class SoakScenarios
         // A journey's clock counts down to its end: it goes as it goes.
         if (clock.m_RoutinesData?.m_bIsTimedPrison == true)
             return $"on the way at {clock.TimeHourPart}:{clock.TimeMinutePart:00}";
-        switch (save % 3)
+        switch (save % 4)
         {
             case 0:
                 int[] jobMinutes =
@@ -312,6 +357,10 @@ public sealed class SoakScenarios
                 game.WaitSeconds(2);
                 return $"job time at {at / 60}:{at % 60:00}";
             case 1:
+                if (TakeOnAFavour(game) is not { } favour)
+                    goto default;
+                return favour;
+            case 2:
                 SolitaryManager.GetInstance()!.TriggerLockdown();
                 game.WaitUntil(() => SolitaryManager.GetInstance()!.IsLockdownActive(), 10, "the lock-down");
                 return "a lock-down";
@@ -322,6 +371,27 @@ public sealed class SoakScenarios
                 game.WaitSeconds(2);
                 return $"{hour}:{minutes:00}";
         }
+    }
+
+    // How long a player waits for somebody to offer a favour before he does something else.
+    private const int SecondsToWaitForAnOffer = 60;
+
+    /// <summary>
+    /// The player takes on the first favour on offer, waiting a while for one; answers which, or null when none came.
+    /// </summary>
+    private static string? TakeOnAFavour(GameDriver game)
+    {
+        QuestManager favours = QuestManager.GetInstance()!;
+        if (favours.GetNumActiveQuests() > 0)
+            return "a favour under way";
+        for (int second = 0; second < SecondsToWaitForAnOffer && favours.OfferingQuestGivers.Count == 0; second++)
+            game.WaitSeconds(1);
+        if (favours.OfferingQuestGivers is not [var giver, ..])
+            return null;
+        giver.PrepareMenu(SceneObject.FindComponents<FavourMenu>(includeInactive: true).First(), game.Player, true);
+        giver.OnQuestAccepted();
+        game.WaitUntil(() => favours.GetNumActiveQuests() > 0, 10, "the favour under way");
+        return $"a favour under way for {giver.m_QuestGiver?.m_CharacterCustomisation.m_DisplayName}";
     }
 
     private static int MinuteOfDay() =>

@@ -101,8 +101,11 @@ public sealed class DogBowl : AnimatedInteraction
         base.OnDestroyed();
     }
 
+    // Every peer sees the bowl's things arrive; the master alone moves the bowl on, and tells the others.
     private void OnItemAdded(ItemContainer container, Item item, bool intoHidden)
     {
+        if (!NoxNetManager.IsMasterClient)
+            return;
         if (m_Stage == Stages.NoBowl && item.ItemDataID == m_FoodReceptacleItem?.m_ItemDataID)
             SetStateRPC(Stages.BowlPlaced, true);
         else if (m_Stage == Stages.BowlPlaced && item.ItemDataID == m_DogFood?.m_ItemDataID)

@@ -184,9 +184,10 @@ public sealed class PlantPatch : MultistageItemConverter
         JobsManager.GetInstance()?.JobTimeStartedEvent -= OnJobTimeStarted;
     }
 
+    // Job time starts on every peer; the master alone grows the sown patches, and tells the others.
     private void OnJobTimeStarted(bool isSaveRestore)
     {
-        if (!isSaveRestore && m_State == State.SeedsGrowing)
+        if (!isSaveRestore && m_State == State.SeedsGrowing && NoxNetManager.IsMasterClient)
             SetStateRPC(State.FullyGrown);
     }
 
