@@ -135,8 +135,12 @@ public sealed class SoakScenarios
         for (int save = 0; save < MostSaves; save++)
         {
             string moment = BusyMoment(game, random, save);
-            // Soon enough that the busy moment still lasts when the save is made.
-            int most = Math.Min(FramesPerGameHour * Hours / MostSaves, MostFramesToSave);
+            // Soon enough that the busy moment still lasts when the save is made, and on a journey soon enough
+            // that the saves still to come are spread over what is left of it.
+            int most = Math.Min(
+                Math.Min(FramesPerGameHour * Hours / MostSaves, MostFramesToSave),
+                FramesToPlay(int.MaxValue) / (MostSaves - save)
+            );
             Play(game, FramesToPlay(random.Next(most)), monkey);
             monkey.Rest();
             // A player cannot save while a cutscene plays: he skips it first.
@@ -151,6 +155,9 @@ public sealed class SoakScenarios
             string[] before = SavedState();
             string[] favoursBefore = FavoursUnderWay();
             string[] due = PrisonState.StallsDue();
+            Log.Info(
+                $"Soak: {PrisonName()}, save {save + 1} of {MostSaves} ({moment}) at minute {savedAt}, {favoursBefore.Length} favours under way, lock-down {SolitaryManager.GetInstance()!.IsLockdownActive()}"
+            );
             game.LeavePrison();
             SavedPlaces.StartContinuing(game, place);
             // Once the prison stands again its people take up their day for some seconds behind the loading
@@ -308,7 +315,10 @@ public sealed class SoakScenarios
             .m_Prisons[0]
             .m_PrisonData.m_LevelInfo.m_PrisonType == LevelScript.PRISON_TYPE.Tutorial;
 
-    private static string PrisonName() => LevelScript.GetCurrentLevelInfo()!.m_AssociatedFile;
+    private static string PrisonName() =>
+        GlobalStart.GetInstance()!.m_CustomLevel
+            ? "my own prison"
+            : LevelScript.GetCurrentLevelInfo()!.m_AssociatedFile;
 
     private static void AssertCanStillWalk(GameDriver game, string where, params (Monkey, Player)[] players)
     {
@@ -336,6 +346,11 @@ public sealed class SoakScenarios
         // A journey's clock counts down to its end: it goes as it goes.
         if (clock.m_RoutinesData?.m_bIsTimedPrison == true)
             return $"on the way at {clock.TimeHourPart}:{clock.TimeMinutePart:00}";
+        // A lock-down brought about for an earlier save is over by the next moment: the clock set at random may
+        // otherwise leave it running for hours, and job time in a lock-down is no job time.
+        SolitaryManager solitary = SolitaryManager.GetInstance()!;
+        if (solitary.IsLockdownActive())
+            solitary.SetLockdownActive(false);
         switch (save % 4)
         {
             case 0:
@@ -361,7 +376,7 @@ public sealed class SoakScenarios
                     goto default;
                 return favour;
             case 2:
-                SolitaryManager.GetInstance()!.TriggerLockdown();
+                solitary.TriggerLockdown();
                 game.WaitUntil(() => SolitaryManager.GetInstance()!.IsLockdownActive(), 10, "the lock-down");
                 return "a lock-down";
             default:
