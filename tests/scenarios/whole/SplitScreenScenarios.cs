@@ -58,4 +58,54 @@ public sealed class SplitScreenScenarios
             );
             game.Shot("split-after-leaving");
         });
+
+    /// <summary>
+    /// A second player who chooses Quit on his own settings page is asked on his own screen, answers with his own pad,
+    /// and the first player walks on meanwhile.
+    /// </summary>
+    [Fact]
+    public void A_second_player_who_asks_to_quit_from_his_settings_answers_himself_and_holds_nobody() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaign();
+            game.WaitForPrison();
+            Player first = game.GetUp();
+            game.PlugPad();
+            int pad = game.DropIn();
+            game.WaitSeconds(1);
+            game.Press(PadElement.East, pad);
+            game.WaitSeconds(3);
+            Gamer second = Gamer.GetLocalGamers().Single(gamer => !gamer.m_bPrimaryLocal);
+
+            game.Press(PadElement.Back, pad);
+            game.WaitSeconds(1);
+            SettingsMenu? settings = null;
+            for (int tab = 0; tab < 10 && settings is null; tab++)
+            {
+                game.Press(PadElement.RightShoulder, pad);
+                game.WaitSeconds(0.5f);
+                settings = SceneObject
+                    .FindComponents<SettingsMenu>()
+                    .FirstOrDefault(page => page.IsOpen && page.CurrentGamer == second);
+            }
+            Assert.NotNull(settings);
+            game.Choose("Text.Menu.Quit", pad);
+            game.WaitSeconds(1);
+            Assert.True(NoxDialogBoxManager.HasDialogsForGamer(second), "the second player was not asked");
+            Assert.False(NoxDialogBoxManager.HasGlobalDialogs(), "everybody was asked");
+
+            Vector3 before = first.Transform.Position;
+            game.Hold(Key.D, 1);
+            game.Hold(Key.S, 1);
+            Assert.True(
+                Vector3.Distance(before, first.Transform.Position) > 0.5f,
+                "the first player was held while the second was asked"
+            );
+
+            game.Choose(Prompt.No, pad);
+            game.WaitSeconds(1);
+            Assert.False(NoxDialogBoxManager.HasAnyOpenDialogs(), "the question stayed open");
+            Assert.Equal(GlobalStart.GLOBALSTART_MODE.IN_LEVEL, game.FlowMode);
+        });
 }
