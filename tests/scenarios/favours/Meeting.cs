@@ -536,7 +536,23 @@ internal static class Meeting
                     HonestHands.ComeBackFromTheGuards(game);
                     continue;
                 }
-                game.TakeWithMouse(found);
+                try
+                {
+                    game.TakeWithMouse(found);
+                }
+                catch (Xunit.Sdk.XunitException)
+                    when (found.GetCharacterHoldingItem() != player
+                        && (player.m_bIsKnockedOut || !player.IsInteracting())
+                    )
+                {
+                    // Floored with his hand on it: he comes round and goes again.
+                    Log.Info(
+                        $"The window of {drawer.Name} shut as he took the {kind}, knocked out {player.m_bIsKnockedOut}"
+                    );
+                    game.WaitUntil(() => !player.GetIsImmobilised(), 120, "the player on his feet");
+                    HonestHands.ComeBackFromTheGuards(game);
+                    continue;
+                }
                 game.CloseWindow();
                 return found;
             }
