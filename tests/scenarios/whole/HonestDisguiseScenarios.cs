@@ -34,8 +34,12 @@ public sealed class HonestDisguiseScenarios
             FetchFromDesks(game, s_wanted);
             Item pass = Holding(player, "VisitorsPass")!;
             Item coat = Holding(player, "CivilianOutfit")!;
-            // Both are forbidden, and the desks that hold them lie on the cells' side of a detector.
-            Assert.True(PackAPouch(game, here.CellFloors), "No foil and sock in today's desks for a pouch.");
+            // Both are forbidden, and the desks that hold them lie on the cells' side of a detector: a day whose desks
+            // hold no foil and sock for a pouch sends him to tomorrow's.
+            Assert.True(
+                PackAPouchWithinDays(game, here.CellFloors),
+                $"No foil and sock in the desks for a pouch in {MostDaysOfSearching} days."
+            );
             game.Shot(here.ShotPrefix + "pass-and-coat");
 
             // The pass comes out only at the hatch, once no guard is about to see it.

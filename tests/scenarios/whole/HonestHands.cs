@@ -464,6 +464,22 @@ internal static class HonestHands
     }
 
     /// <summary>
+    /// A pouch packed as <see cref="PackAPouch"/> does, and should today's desks hold no foil and sock, from the next
+    /// days', what he carries waiting in his desk overnight; answers whether he carries it all with a pouch.
+    /// </summary>
+    public static bool PackAPouchWithinDays(GameDriver game, int[] floors, int days = MostDaysOfSearching)
+    {
+        for (int day = 1; !PackAPouch(game, floors); day++)
+        {
+            if (day >= days)
+                return false;
+            Log.Info($"No foil and sock in the desks on day {day}: the pouch waits for tomorrow's");
+            WaitForTomorrowsDesks(game, [.. Carried(game.Player).Select(item => item.m_ItemData!.Name)]);
+        }
+        return true;
+    }
+
+    /// <summary>
     /// Takes what the pockets hold out past a detector in a pouch, made from today's desks: what is carried waits in the
     /// player's own desk while he looks for the foil and the sock, and comes back into the pockets beside the pouch.
     /// Answers whether he now carries it all with a pouch.
