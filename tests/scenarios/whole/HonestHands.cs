@@ -487,7 +487,8 @@ internal static class HonestHands
     public static bool PackAPouch(GameDriver game, int[] floors)
     {
         Player player = game.Player;
-        List<Item> carried = [.. Carried(player)];
+        // A foil or a sock found on an earlier day stays in the pockets, to go into the pouch.
+        List<Item> carried = [.. Carried(player).Where(item => item.m_ItemData?.Name is not ("Foil" or "Sock"))];
         List<Item> kept = PutInTheDrawer(game, [.. carried.Select(item => item.m_ItemData!.Name).Distinct()]);
         bool made = MakeAPouch(game, floors);
         TakeBack(game, kept);
