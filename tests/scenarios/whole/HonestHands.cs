@@ -450,15 +450,16 @@ internal static class HonestHands
     }
 
     /// <summary>
-    /// Makes a pouch of a foil and a sock from today's desks, unless one is carried already; answers whether one is
+    /// Makes a pouch of a foil and a sock from today's desks, or buys one, unless one is carried already; answers whether one is
     /// carried now.
     /// </summary>
     public static bool MakeAPouch(GameDriver game, int[] floors)
     {
         if (Holding(game.Player, "Pouch") != null)
             return true;
+        // Short of its makings today, he buys a made one from a seller who has it.
         if (!LookInTodaysDesks(game, [(["Foil"], 1), (["Sock"], 1)], floors))
-            return false;
+            return BuyWhatIsMissing(game, [(["Pouch"], 1)]);
         Craft(game, "Pouch");
         return true;
     }
