@@ -30,8 +30,8 @@ public sealed class HonestTunnelScenarios
     private const int MostRoundsOfTheCells = 6;
 
     // A pocketful of tools and their makings, all of it forbidden, which waits in the player's own desk while a routine
-    // takes him past a detector, or the spades and braces made beforehand for the rest of the tunnel: the soil leaves
-    // it that much room.
+    // takes him past a detector. Elsewhere the soil fills the desk first: the other cells' desks, gone round once, would
+    // not hold the rest of a long tunnel's.
     private const int RoomKeptForTheTools = 5;
 
     // Half as far again as a guard sees, for work in the open.
@@ -948,14 +948,18 @@ public sealed class HonestTunnelScenarios
     private static void CarryTheSoilUp(GameDriver game) => OutAndBack(game, () => StashTheSoil(game));
 
     /// <summary>
-    /// Puts the soil carried away in the player's own desk, and once that is full (but for the room that his tools
-    /// want, made beforehand or waiting there while a routine takes him past a detector), in the desks of the cells
-    /// nearby, an empty cell's first, as far as they have room.
+    /// Puts the soil carried away in the player's own desk, and once that is full (but for the room that the tools in
+    /// his pockets want, where a routine takes him past a detector), in the desks of the cells nearby, an empty cell's
+    /// first, as far as they have room.
     /// </summary>
     private static void StashTheSoil(GameDriver game)
     {
         Player player = game.Player;
-        PutInTheCellsDesks(game, () => Holding(player, "Soil"), keptInOwn: RoomKeptForTheTools);
+        PutInTheCellsDesks(
+            game,
+            () => Holding(player, "Soil"),
+            keptInOwn: RoutePrison.Here.ToolsStayOnTheCellsSide ? RoomKeptForTheTools : 0
+        );
         Assert.True(Holding(player, "Soil") == null, "The desks of the cells nearby had no room left for the soil.");
     }
 
