@@ -78,6 +78,7 @@ public sealed partial class SolitaryManager
             m_NetView.RPC(request, NetTargets.MasterClient, character.m_NetView.viewID);
     }
 
+    // A lent key sits in the hidden pockets, or in the open ones when those were full.
     private List<Item> FindLentKeys(Character character, ItemContainer store)
     {
         ItemContainer pockets = character.m_ItemContainer;
@@ -86,6 +87,7 @@ public sealed partial class SolitaryManager
             .. Enumerable
                 .Range(0, pockets.GetHiddenItemCount())
                 .Select(index => pockets.GetHiddenItem(index))
+                .Concat(pockets.VisibleItems)
                 .OfType<Item>()
                 .Where(item =>
                     store.m_TrackedItems.Exists(kind =>
@@ -131,10 +133,12 @@ public sealed partial class SolitaryManager
             && FindLentKeys(character, m_FreeKeyContainer).Count == 0
             && m_FreeKeyContainer.GetFirstItemWithItemFunctionality(BaseItemFunctionality.Functionality.Key) is { } key
         )
+            // Hidden keys of a job's doors may fill the hidden pockets: the way out of the cell must still open to
+            // him, so the key goes into the open pockets then, which solitary has emptied.
             m_FreeKeyContainer.MoveItemToAnotherContainerRPC(
                 key.m_NetView.viewID,
                 character.m_ItemContainer.NetView.viewID,
-                true
+                !character.m_ItemContainer.IsHiddenFull()
             );
     }
 }
