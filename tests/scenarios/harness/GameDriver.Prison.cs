@@ -205,9 +205,6 @@ public sealed partial class GameDriver
 
     public void CloseWindow()
     {
-        // A window that a blow or a guard has shut already is not closed again: the key would open the pause menu.
-        if (!Player.IsInteracting() && Player.GetMenus()?.m_PlayerRootMenu.Live()?.GetCurrentOpenMenu() == null)
-            return;
         Press(Key.Escape);
         WaitUntil(() => !Player.IsInteracting(), 5, "the window to close");
         WaitSeconds(0.3f);
