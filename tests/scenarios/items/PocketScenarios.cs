@@ -152,9 +152,6 @@ public sealed class PocketScenarios
                     .GetAllCharacters()
                     .First(someone => someone is not Player && someone.m_CharacterRole == CharacterRole.Inmate)
                     .m_ItemContainer!;
-                // The first day's stocking fills a player's pockets with the rest; from the second day on they are his.
-                RoutineManager.GetInstance()!.SetTime(8, 0, proceedToNextDay: true);
-                game.WaitSeconds(1);
                 Item ours = Company.Give(game, "Timber", player.m_ItemContainer),
                     others = Company.Give(game, "Timber", theirs);
                 RoutineManager
