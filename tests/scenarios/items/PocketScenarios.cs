@@ -141,28 +141,6 @@ public sealed class PocketScenarios
             game.WaitUntil(() => !menu.IsOpen, 2, "the crafting window shut");
         });
 
-    [Fact]
-    public void The_days_restocking_fills_the_inmates_pockets_anew_and_leaves_a_players_alone() =>
-        Company.Play(
-            Company.Alone,
-            game =>
-            {
-                Player player = Company.Begin(game);
-                ItemContainer theirs = Character
-                    .GetAllCharacters()
-                    .First(someone => someone is not Player && someone.m_CharacterRole == CharacterRole.Inmate)
-                    .m_ItemContainer!;
-                Item ours = Company.Give(game, "Timber", player.m_ItemContainer),
-                    others = Company.Give(game, "Timber", theirs);
-                RoutineManager
-                    .GetInstance()!
-                    .AllItemContainerRefresh(staggerItemRefresh: false, bUpdateNetworkService: false);
-                game.WaitSeconds(1);
-                Assert.Equal((true, false), (player.m_ItemContainer.Holds(ours), theirs.Holds(others)));
-            },
-            byDay: true
-        );
-
     /// <summary>Sends a request and waits for its answer.</summary>
     private static void Settle(GameDriver game, Action request)
     {

@@ -46,15 +46,8 @@ public partial class ItemContainer
         if (!NoxNetManager.IsMasterClient)
             return false;
 
-        // A player's pockets are his own as much as his desk: the day's restocking of the inmates' pockets would
-        // otherwise empty them of whatever he carries at that hour.
         bool isOwnersAffair =
-            (
-                m_ContainerType == ItemContainerType.Desk
-                && m_DeskInteraction != null
-                && !m_DeskInteraction.AllowRefresh()
-            )
-            || GetCharacterOwner() is Player;
+            m_ContainerType == ItemContainerType.Desk && m_DeskInteraction != null && !m_DeskInteraction.AllowRefresh();
         if (
             m_ContainerType != ItemContainerType.Level
             && !isOwnersAffair
