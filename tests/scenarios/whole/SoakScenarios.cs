@@ -343,10 +343,9 @@ public sealed class SoakScenarios
     private static string BusyMoment(GameDriver game, Random random, int save)
     {
         RoutineManager clock = RoutineManager.GetInstance()!;
-        // A journey's clock counts down to its end: it goes as it goes, with a favour taken on when one is offered.
+        // A journey's clock counts down to its end: it goes as it goes.
         if (clock.m_RoutinesData?.m_bIsTimedPrison == true)
-            return (save % 4 == 1 ? TakeOnAFavour(game, secondsToWait: 0) : null)
-                ?? $"on the way at {clock.TimeHourPart}:{clock.TimeMinutePart:00}";
+            return $"on the way at {clock.TimeHourPart}:{clock.TimeMinutePart:00}";
         // A lock-down brought about for an earlier save is over by the next moment: the clock set at random may
         // otherwise leave it running for hours, and job time in a lock-down is no job time.
         SolitaryManager solitary = SolitaryManager.GetInstance()!;
@@ -373,7 +372,7 @@ public sealed class SoakScenarios
                 game.WaitSeconds(2);
                 return $"job time at {at / 60}:{at % 60:00}";
             case 1:
-                if (TakeOnAFavour(game, SecondsToWaitForAnOffer) is not { } favour)
+                if (TakeOnAFavour(game) is not { } favour)
                     goto default;
                 return favour;
             case 2:
@@ -395,12 +394,12 @@ public sealed class SoakScenarios
     /// <summary>
     /// The player takes on the first favour on offer, waiting a while for one; answers which, or null when none came.
     /// </summary>
-    private static string? TakeOnAFavour(GameDriver game, int secondsToWait)
+    private static string? TakeOnAFavour(GameDriver game)
     {
         QuestManager favours = QuestManager.GetInstance()!;
         if (favours.GetNumActiveQuests() > 0)
             return "a favour under way";
-        for (int second = 0; second < secondsToWait && favours.OfferingQuestGivers.Count == 0; second++)
+        for (int second = 0; second < SecondsToWaitForAnOffer && favours.OfferingQuestGivers.Count == 0; second++)
             game.WaitSeconds(1);
         if (favours.OfferingQuestGivers is not [var giver, ..])
             return null;

@@ -3,14 +3,10 @@ namespace Nox.Game.Hud;
 /// <summary>The page from which a player quits, or opens and closes the game to others, without pausing.</summary>
 public sealed class SettingsMenu : GameMenuBehaviour
 {
-    /// <summary>
-    /// Asks the player who chose to quit, on his own screen: on one screen shared by several, a question for everybody
-    /// would wait for the first player's answer alone and hold everyone else meanwhile.
-    /// </summary>
     public void RequestExit()
     {
         var question = Prompt.Warning("Text.Menu.Quit", "Text.Menu.QuitYouSure").Asking(DoExit, null);
-        if (!question.ShowIn(NoxDialogBoxManager.GetDialog(forSingleUser: true, CurrentGamer?.m_PlayerObject)))
+        if (!question.ShowIn(NoxDialogBoxManager.GetDialog(forSingleUser: false)))
             DoExit();
     }
 
