@@ -9,15 +9,12 @@ public static class SetPieceObjects
     {
         var cutscenes = new SceneObject("CutsceneManager", parent);
         NoxNetView.AddTo(cutscenes, NoxNetConfig.GetReservedNetID(NoxNetConfig.ReservedNetID.CutsceneManager));
-        cutscenes.Add(
-            new DivoviZerudCM
-            {
-                m_CameraTrackableObject = new SceneObject(
-                    "CameraTrackableObject",
-                    cutscenes.Transform
-                ).Add<CutsceneCameraTrackableObject>(),
-            }
-        );
+        CutsceneManagerBase manager = ManagerFor(parent.GetComponent<LevelScript>()?.m_LevelSetup?.m_LevelInfo);
+        manager.m_CameraTrackableObject = new SceneObject(
+            "CameraTrackableObject",
+            cutscenes.Transform
+        ).Add<CutsceneCameraTrackableObject>();
+        cutscenes.Add(manager);
         cutscenes.Add<CutsceneHUDManager>();
         AddCanvas(cutscenes.Transform);
 
@@ -25,6 +22,16 @@ public static class SetPieceObjects
         NoxNetView.AddTo(referee);
         referee.Add<EscapePrisonFunctionality>();
     }
+
+    /// <summary>Each prison's cutscenes are played by a manager of its own, which knows the cutscenes only it has.</summary>
+    public static CutsceneManagerBase ManagerFor(PrisonData.LevelInfo? prison) =>
+        prison?.m_PrisonEnum switch
+        {
+            LevelScript.PRISON_ENUM.ZevUradArar => new ZevUradArarCM(),
+            LevelScript.PRISON_ENUM.Transport_Train => new TransportTrainCM(),
+            LevelScript.PRISON_ENUM.Tutorial => new TutorialCM(),
+            _ => new DivoviZerudCM(),
+        };
 
     /// <summary>
     /// The escape zones, the stand-ins of the prison's cutscenes, the cutscene of each construction, and the guards who
@@ -86,6 +93,12 @@ public static class SetPieceObjects
                 break;
             case "TimesUp":
                 manager.m_TimesUpCutscene = placeholder;
+                break;
+            case "EscapeAloneSecond" when manager is TransportTrainCM train:
+                train.m_EscapeSinglePlayerSecond = placeholder;
+                break;
+            case "EscapeTogetherSecond" when manager is TransportTrainCM train:
+                train.m_EscapeMultiplayerSecond = placeholder;
                 break;
             default:
                 throw new FormatException($"No cutscene of a prison is called {placeholder.Name}.");
