@@ -195,7 +195,7 @@ internal sealed class Monkey(int seed, int? pad = null)
     private void Free(GameDriver game, Player player, int round)
     {
         bool heldByWindow =
-            NoxDialogBoxManager.HasAnyOpenDialogs()
+            NoxDialogBoxManager.HasDialogsForPlayer(player)
             || player.IsBrowsingPauseMenu
             || player.m_Gamer?.m_InputPlayer is { } input
                 && NoxEventSystem.GetStateForInputPlayer(input) != NoxEventSystem.InputCateogryStates.InGame;
@@ -204,6 +204,11 @@ internal sealed class Monkey(int seed, int? pad = null)
         else
             game.Press(heldByWindow ? Key.Escape : Key.Space);
     }
+
+    private Gamer? OwnGamer() =>
+        pad is { } slot
+            ? Gamer.GetLocalGamers().FirstOrDefault(gamer => gamer.m_iControllerIndex == slot)
+            : Gamer.GetPrimaryGamer();
 
     private bool Happens(float chance) => _random.NextSingle() < chance;
 
@@ -225,7 +230,9 @@ internal sealed class Monkey(int seed, int? pad = null)
     {
         Key key = s_keys[_random.Next(s_keys.Length)];
         PadElement button = s_buttons[_random.Next(s_buttons.Length)];
-        if (NoxDialogBoxManager.HasAnyOpenDialogs())
+        // A question put to this player is turned down; one put to another player is his to answer, and the key
+        // that turns it down would pause the game at the keyboard.
+        if (NoxDialogBoxManager.HasDialogsForGamer(OwnGamer()))
             (key, button) = (Key.Escape, PadElement.East);
         Action<bool> set = pad is { } slot
             ? down => RawInput.SetPadButton(slot, button, down)

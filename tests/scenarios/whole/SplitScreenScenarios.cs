@@ -58,4 +58,117 @@ public sealed class SplitScreenScenarios
             );
             game.Shot("split-after-leaving");
         });
+
+    /// <summary>
+    /// A second player who chooses Quit on his own settings page is asked on his own screen and answers with his own
+    /// pad; the first player walks on meanwhile, and may pause and resume the game without waiting for that answer.
+    /// </summary>
+    [Fact]
+    public void A_second_player_who_asks_to_quit_from_his_settings_answers_himself_and_holds_nobody() =>
+        Scenario.Run(game =>
+        {
+            var (first, pad) = StartWithTwo(game);
+            Gamer second = GameDriver.PlayerOfPad(pad).m_Gamer!;
+            AskToQuitFromSettings(game, pad);
+            Assert.True(NoxDialogBoxManager.HasDialogsForGamer(second), "the second player was not asked");
+            Assert.False(NoxDialogBoxManager.HasDialogsForGamer(first.m_Gamer), "the first player was asked too");
+
+            Vector3 before = first.Transform.Position;
+            game.Hold(Key.D, 1);
+            game.Hold(Key.S, 1);
+            Assert.True(
+                Vector3.Distance(before, first.Transform.Position) > 0.5f,
+                "the first player was held while the second was asked"
+            );
+
+            // The pause hides every player's windows, the question with them: it must not wait on that question.
+            game.Press(Key.Escape);
+            game.WaitSeconds(1);
+            Assert.True(GlobalStart.GetInstance()!.IsPauseMenuOpen(), "the first player could not pause");
+            game.Press(Key.Escape);
+            game.WaitSeconds(1);
+            Assert.False(GlobalStart.GetInstance()!.IsPauseMenuOpen(), "the first player could not resume");
+
+            game.Choose(Prompt.No, pad);
+            game.WaitSeconds(1);
+            Assert.False(NoxDialogBoxManager.HasAnyOpenDialogs(), "the question stayed open");
+            Assert.Equal(GlobalStart.GLOBALSTART_MODE.IN_LEVEL, game.FlowMode);
+            Assert.Equal(2, Gamer.GetLocalGamers().Length);
+        });
+
+    /// <summary>
+    /// Random players on one screen, as the soaks let loose, get out of a question put to one of them and of one put
+    /// to everybody, turning each down, and are left walking with nobody paused.
+    /// </summary>
+    [Fact]
+    public void Random_players_turn_down_a_question_to_one_of_them_or_to_all_and_are_held_by_neither() =>
+        Scenario.Run(game =>
+        {
+            var (first, pad) = StartWithTwo(game);
+            (Monkey Monkey, Player Player)[] players =
+            [
+                (new Monkey(seed: 1), first),
+                (new Monkey(seed: 2, pad), GameDriver.PlayerOfPad(pad)),
+            ];
+            string[] questions = ["the second player's", "everybody's"];
+            foreach (string question in questions)
+            {
+                if (question == questions[0])
+                    AskToQuitFromSettings(game, pad);
+                else
+                    Assert.True(
+                        Prompt
+                            .Warning("Text.Menu.Quit", "Text.Menu.QuitYouSure")
+                            .Asking(() => Assert.Fail("a random player agreed"), null)
+                            .ShowIn(NoxDialogBoxManager.GetDialog(forSingleUser: false))
+                    );
+                game.Step();
+                Assert.True(NoxDialogBoxManager.HasAnyOpenDialogs(), $"{question} question was not put");
+                for (int frame = 0; frame < 30 * 20 && NoxDialogBoxManager.HasAnyOpenDialogs(); frame++)
+                {
+                    Array.ForEach(players, each => each.Monkey.Play());
+                    game.Step();
+                }
+                Array.ForEach(players, each => each.Monkey.Rest());
+                Assert.False(NoxDialogBoxManager.HasAnyOpenDialogs(), $"{question} question stayed open");
+                Assert.False(GlobalStart.GetInstance()!.IsPauseMenuOpen(), $"{question} question left the game paused");
+                Assert.Equal(2, Gamer.GetLocalGamers().Length);
+            }
+            Assert.Empty(Monkey.WhoCannotWalk(game, players));
+        });
+
+    /// <summary>The keyboard player up, and a second player dropped in with the first pad. Answers both.</summary>
+    private static (Player First, int Pad) StartWithTwo(GameDriver game)
+    {
+        game.BootToMenu();
+        game.StartCampaign();
+        game.WaitForPrison();
+        Player first = game.GetUp();
+        game.PlugPad();
+        int pad = game.DropIn();
+        game.WaitSeconds(1);
+        game.Press(PadElement.East, pad);
+        game.WaitSeconds(3);
+        return (first, pad);
+    }
+
+    /// <summary>The player of that pad opens his menus, goes along the tabs to his settings page and chooses Quit.</summary>
+    private static void AskToQuitFromSettings(GameDriver game, int pad)
+    {
+        Gamer gamer = GameDriver.PlayerOfPad(pad).m_Gamer!;
+        game.Press(PadElement.Back, pad);
+        game.WaitSeconds(1);
+        SettingsMenu? settings = null;
+        for (int tab = 0; tab < 10 && settings is null; tab++)
+        {
+            game.Press(PadElement.RightShoulder, pad);
+            game.WaitSeconds(0.5f);
+            settings = SceneObject
+                .FindComponents<SettingsMenu>()
+                .FirstOrDefault(page => page.IsOpen && page.CurrentGamer == gamer);
+        }
+        Assert.NotNull(settings);
+        game.Choose("Text.Menu.Quit", pad);
+        game.WaitSeconds(1);
+    }
 }

@@ -3,10 +3,14 @@ namespace Nox.Game.Hud;
 /// <summary>The page from which a player quits, or opens and closes the game to others, without pausing.</summary>
 public sealed class SettingsMenu : GameMenuBehaviour
 {
+    /// <summary>
+    /// Asks the player who chose to quit, on his own part of the screen: a question for everybody would be answered by
+    /// the first player alone and would hold every other player until then.
+    /// </summary>
     public void RequestExit()
     {
         var question = Prompt.Warning("Text.Menu.Quit", "Text.Menu.QuitYouSure").Asking(DoExit, null);
-        if (!question.ShowIn(NoxDialogBoxManager.GetDialog(forSingleUser: false)))
+        if (!question.ShowIn(NoxDialogBoxManager.GetDialog(forSingleUser: true, CurrentGamer?.m_PlayerObject)))
             DoExit();
     }
 

@@ -136,10 +136,15 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
         base.OnDestroyed();
     }
 
-    /// <summary>The press that opened the menu must not close it on release.</summary>
+    /// <summary>
+    /// The press that opened the menu must not close it on release. Only a question in front of the owner holds the
+    /// menu open: another player's own question is hidden behind it with his windows, and he cannot answer it until
+    /// the game resumes.
+    /// </summary>
     private bool WasCancelled(InputPlayer input)
     {
-        bool isInFront = !NoxDialogBoxManager.HasAnyOpenDialogs() && !FriendsContextMenu.IsContextMenuOpen;
+        bool isInFront =
+            NoxDialogBoxManager.FrontDialogOf(OwnersGamer) is null && !FriendsContextMenu.IsContextMenuOpen;
         if (input.GetButtonDown("Pause"))
             m_bPausePressedHere = isInFront && Time.FrameCount != m_OpenedFrame;
         return m_CancelPress.WasReleased(input, isInFront)
