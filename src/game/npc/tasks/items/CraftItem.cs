@@ -9,6 +9,13 @@ public sealed class CraftItem : BrainTask
 
     protected override void OnStart()
     {
+        // A tree that names nothing to make has nothing to do here.
+        if (!m_ItemToCraft.IsBound)
+        {
+            EndAction(true);
+            return;
+        }
+
         int request = -1;
         if (
             CraftManager.GetInstance()?.GetRecipeForProduct(m_ItemToCraft.Value) is { } recipe
