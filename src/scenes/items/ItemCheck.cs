@@ -121,7 +121,9 @@ internal sealed class ItemCheck : IContentCheck
             atHand.Add(next.m_Product);
         }
         return needed.Concat(
-            unmade.Select(recipe => $"with {config.Name} nobody can get all that {recipe.m_Product?.Name} is made of")
+            unmade.Select(recipe =>
+                $"in {prison} with {config.Name} nobody can get all that {recipe.m_Product?.Name} is made of"
+            )
         );
     }
 }
