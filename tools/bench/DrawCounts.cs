@@ -15,6 +15,18 @@ internal sealed class DrawCounts(IGraphicsDevice device) : IGraphicsDevice
 
     public static bool IsWanted => Environment.GetEnvironmentVariable("YARDBIRD_DRAW_COUNTS") is { Length: > 0 };
 
+    /// <summary>Prints what one frame drawn by <paramref name="frame"/> asks of the card.</summary>
+    public static void CountFrame(Nox.Desktop.GameWindow window, string label, Action frame)
+    {
+        IGraphicsDevice device = Rendering.Device!;
+        var counts = new DrawCounts(device) { IsRecording = true };
+        Rendering.Device = counts;
+        frame();
+        window.WaitForDrawing();
+        Rendering.Device = device;
+        Console.Error.WriteLine($"{label}:\n{counts.TakeReport()}");
+    }
+
     public string TakeReport()
     {
         string report = _report.ToString();

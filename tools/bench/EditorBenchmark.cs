@@ -69,6 +69,12 @@ internal sealed class EditorBenchmark : IBenchmark
             sweep = Math.Min(sweep, DrawingBenchmark.TimeFrames(window, Sweep, out _));
             pan = Math.Min(pan, DrawingBenchmark.TimeFrames(window, Pan, out _));
         }
+        if (DrawCounts.IsWanted)
+        {
+            DrawCounts.CountFrame(window, "sweep", Sweep);
+            ViewBenchmark.SplitFrames(window, "sweep", Sweep);
+            ViewBenchmark.SplitFrames(window, "pan", Pan);
+        }
 
         // A fill over the whole floor: the marquee grows with the pointer from one corner to the other.
         controller.ExternalSelectBlock(BuildingBlockManager.GetInstance()!.FindBlockByObjectName("Floor_Corridor"));
@@ -87,6 +93,11 @@ internal sealed class EditorBenchmark : IBenchmark
         }
         for (int round = 0; round < Rounds; round++)
             marquee = Math.Min(marquee, DrawingBenchmark.TimeFrames(window, Drag, out _));
+        if (DrawCounts.IsWanted)
+        {
+            DrawCounts.CountFrame(window, "marquee", Drag);
+            ViewBenchmark.SplitFrames(window, "marquee", Drag);
+        }
         RawInput.SetMousePosition(new Vector2(Screen.Width - 2, Screen.Height - 2));
         double held = double.MaxValue;
         for (int round = 0; round < Rounds; round++)
@@ -107,6 +118,11 @@ internal sealed class EditorBenchmark : IBenchmark
         double still = double.MaxValue;
         for (int round = 0; round < Rounds; round++)
             still = Math.Min(still, DrawingBenchmark.TimeFrames(window, Still, out _));
+        if (DrawCounts.IsWanted)
+        {
+            DrawCounts.CountFrame(window, "far view", Still);
+            ViewBenchmark.SplitFrames(window, "far view", Still);
+        }
         figures["editorFarViewFrameMs"] = still;
 
         figures["editorSweepFrameMs"] = sweep;

@@ -86,7 +86,7 @@ internal sealed class ViewBenchmark(string prison) : IBenchmark
         if (DrawCounts.IsWanted && s_counted.Add(followed.Length))
             CountOneFrame(window, followed.Length);
         if (DrawCounts.IsWanted)
-            SplitFrames(window, followed.Length);
+            SplitFrames(window, $"{followed.Length} view(s)", () => EngineLoop.Frame());
         return DrawingBenchmark.TimeFrames(window, () => EngineLoop.Frame(), out _);
     }
 
@@ -116,7 +116,7 @@ internal sealed class ViewBenchmark(string prison) : IBenchmark
     }
 
     /// <summary>Where a frame's time goes: the game's update, recording the views, the device's calls, the wait for it.</summary>
-    private static void SplitFrames(GameWindow window, int views)
+    internal static void SplitFrames(GameWindow window, string label, Action frame)
     {
         const int Frames = 60;
         IGraphicsDevice device = Rendering.Device!;
@@ -128,10 +128,10 @@ internal sealed class ViewBenchmark(string prison) : IBenchmark
             drawStart = 0;
         void MarkDraw() => drawStart = System.Diagnostics.Stopwatch.GetTimestamp();
         Rendering.BeforeDraw += MarkDraw;
-        for (int frame = 0; frame < Frames; frame++)
+        for (int i = 0; i < Frames; i++)
         {
             long start = System.Diagnostics.Stopwatch.GetTimestamp();
-            EngineLoop.Frame();
+            frame();
             long drawn = System.Diagnostics.Stopwatch.GetTimestamp();
             window.WaitForDrawing();
             long end = System.Diagnostics.Stopwatch.GetTimestamp();
@@ -143,7 +143,7 @@ internal sealed class ViewBenchmark(string prison) : IBenchmark
         Rendering.Device = device;
         double Ms(long ticks) => ticks * 1000.0 / System.Diagnostics.Stopwatch.Frequency / Frames;
         Console.Error.WriteLine(
-            $"{views} view(s): update {Ms(update):0.00} record {Ms(record):0.00} execute {Ms(counts.ExecuteTicks):0.00} wait {Ms(wait):0.00} ms"
+            $"{label}: update {Ms(update):0.00} record {Ms(record):0.00} execute {Ms(counts.ExecuteTicks):0.00} wait {Ms(wait):0.00} ms"
         );
     }
 

@@ -122,10 +122,11 @@ public sealed class CameraTests : EngineTest, IGraphicsDevice
 
         Frames();
         string[] painted = [.. _commands.Select(command => Describe(command, mask))];
-        // What a pass draws into the view itself is never wiped by the background.
+        // What a pass draws into the view itself is never wiped by the background, and the background leaves no
+        // need for the window's own clear.
         string[] beforeWorld = passDrawsIntoView
-            ? ["view clear", "view background", "view quad 255", "mask quad 255", "map clear", "view quad 1"]
-            : ["view clear", "mask quad 255", "map clear", "view background", "view quad 1"];
+            ? ["view background", "view quad 255", "mask quad 255", "map clear", "view quad 1"]
+            : ["mask quad 255", "map clear", "view background", "view quad 1"];
         Assert.Equal([.. beforeWorld, "view light", "view quad 2"], painted);
     }
 

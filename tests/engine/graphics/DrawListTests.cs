@@ -18,6 +18,9 @@ public sealed class DrawListTests : EngineTest
             { "a turned view", false },
             { "a view into a texture", false },
             { "a view clipped short", false },
+            { "a camera clearing the whole screen again", true },
+            { "a camera clearing its half of the screen", false },
+            { "a camera clearing after a blended view", false },
         };
 
     [Theory]
@@ -27,14 +30,15 @@ public sealed class DrawListTests : EngineTest
         Screen.SetSize(Width, Height);
         var list = new DrawList();
         list.SetTarget(null);
-        list.Clear(new Color32(0, 0, 0, 255));
+        var black = new Color32(0, 0, 0, 255);
+        list.Clear(black);
         Paint(list, painting);
         int recorded = list.Commands.Length;
 
         list.DropClearIfPaintedOver(0);
 
         Assert.Equal(isLeftOut ? recorded - 1 : recorded, list.Commands.Length);
-        Assert.Equal(isLeftOut, list.Commands[0].ClearColor is null);
+        Assert.Equal(isLeftOut, list.Commands[0].ClearColor != black);
     }
 
     private static void Paint(DrawList list, string painting)
@@ -81,6 +85,18 @@ public sealed class DrawListTests : EngineTest
             case "a view clipped short":
                 list.SetClip(new Rect(0, 0, Width, Height - 1));
                 View(list, new Rect(0, 0, Width, Height), s_opaque);
+                break;
+            case "a camera clearing the whole screen again":
+                list.Clear(new Color32(40, 40, 60, 255));
+                View(list, new Rect(0, 0, w, h), s_blended);
+                break;
+            case "a camera clearing its half of the screen":
+                list.SetTarget(null, new PixelRect(0, 0, Width / 2, Height));
+                list.Clear(new Color32(40, 40, 60, 255));
+                break;
+            case "a camera clearing after a blended view":
+                View(list, new Rect(0, 0, w, h), s_blended);
+                list.Clear(new Color32(40, 40, 60, 255));
                 break;
         }
     }

@@ -104,9 +104,10 @@ public sealed class DrawList
         );
 
     /// <summary>
-    /// Leaves out the clear at <paramref name="index"/> when quads drawn without blending paint over all of it before
-    /// anything else is drawn into its target, as a view put on the screen whole does. A clear costs as much as
-    /// painting the area, and on a software renderer that is a good part of a frame.
+    /// Leaves out the clear at <paramref name="index"/> when quads drawn without blending, or later clears, paint over
+    /// all of it before anything else is drawn into its target, as a view put on the screen whole does, or a camera
+    /// that clears the window to its own background. A clear costs as much as painting the area, and on a software
+    /// renderer that is a good part of a frame.
     /// </summary>
     public void DropClearIfPaintedOver(int index)
     {
@@ -121,7 +122,12 @@ public sealed class DrawList
             DrawCommand command = _commands[i];
             if (!ReferenceEquals(command.Target, clear.Target))
                 continue;
-            if (command.ClearColor is not null || command.Blend != BlendMode.Replace)
+            if (command.ClearColor is not null)
+            {
+                painted.Add(command.Clip);
+                continue;
+            }
+            if (command.Blend != BlendMode.Replace)
                 break;
 
             foreach (Quad quad in Quads.Slice(command.FirstQuad, command.QuadCount))
