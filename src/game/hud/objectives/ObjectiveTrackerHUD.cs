@@ -200,6 +200,7 @@ public sealed class ObjectiveTrackerHUD : BaseIngamePassiveUI
     private void UpdateGoalInformation(ObjectiveGoal? goal)
     {
         HideLines();
+        ShowPlateIfItSaysSomething();
         if (goal?.m_Objective is not { } objective)
             return;
 
@@ -219,6 +220,23 @@ public sealed class ObjectiveTrackerHUD : BaseIngamePassiveUI
                 Flash();
             }
         }
+        ShowPlateIfItSaysSomething();
+    }
+
+    /// <summary>
+    /// A goal that keeps out of the tracker (a lesson's speech, a wait) leaves the plate with neither title nor line;
+    /// an empty plate is put away until the next goal has something to say.
+    /// </summary>
+    private bool SaysSomething => m_ActiveSubGoals > 0 || !string.IsNullOrEmpty(m_Title?.Text);
+
+    private void ShowPlateIfItSaysSomething()
+    {
+        if (m_bUseMobileMenu || m_QuestUIItem == null || m_bPlayNewQuestAnim)
+            return;
+        if (!SaysSomething)
+            m_QuestUIItem.SetActive(false);
+        else if (m_ObjectiveTree != null && !m_QuestUIItem.ActiveSelf)
+            MakeUIActive();
     }
 
     private void HideLines()
@@ -244,6 +262,7 @@ public sealed class ObjectiveTrackerHUD : BaseIngamePassiveUI
     {
         if (
             m_QuestUIItem != null
+            && (m_bUseMobileMenu || SaysSomething)
             && (!m_bUseMobileMenu || m_MobileQuestOpenUIButton.Live()?.CanShowQuestButton == true)
         )
             m_QuestUIItem.SetActive(true);
