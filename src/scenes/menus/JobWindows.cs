@@ -21,6 +21,8 @@ public static class JobWindows
             .Hidden()
             .With(new NavigationScope())
             .SceneObject.Add<JobBoardMenu>();
+        // The board's pure green and red shout over the steel buttons; the theme's own are read at a glance.
+        (menu.m_JobAvailableColour, menu.m_JobNotAvailableColour) = (Theme.Good, Theme.Danger);
         var window = menu.AddWindow("Text.JobBoard.Title", Width);
         menu.m_JobBoardTitle = window.GetComponentInChildren<NoxText>(includeInactive: true);
         (menu.m_RequirementNotMetTag, menu.m_JobFilledTag, menu.m_CanAccessJobTag) = (
