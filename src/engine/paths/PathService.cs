@@ -26,6 +26,12 @@ public sealed class PathService : Behaviour
     public IReadOnlyList<string> TagNames { get; set; } = [];
     public bool HasScanned { get; private set; }
 
+    /// <summary>
+    /// Set where the scene scans the service itself in its first frame, once its objects have begun, so that the
+    /// service does not scan the same grids a moment before.
+    /// </summary>
+    public bool IsScannedByItsScene { get; set; }
+
     public GridGraph AddGraph(GridGraph graph)
     {
         (graph.Service, graph.Index) = (this, graphs.Count);
@@ -44,7 +50,10 @@ public sealed class PathService : Behaviour
 
     public GridGraph? FindGraph(string name) => graphs.FindLast(graph => graph.Name == name);
 
-    /// <summary>Builds every graph afresh from the scene. A service that nobody has scanned does so when it begins.</summary>
+    /// <summary>
+    /// Builds every graph afresh from the scene. A service that nobody has scanned does so when it begins, unless its
+    /// scene scans it.
+    /// </summary>
     public void Scan()
     {
         foreach (GridGraph graph in graphs)
@@ -105,7 +114,7 @@ public sealed class PathService : Behaviour
 
     protected override void OnBegin()
     {
-        if (!HasScanned)
+        if (!HasScanned && !IsScannedByItsScene)
             Scan();
     }
 

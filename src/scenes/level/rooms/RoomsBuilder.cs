@@ -26,6 +26,9 @@ public sealed class RoomsBuilder
             new RoomManager { roomUtil = host.Add(new RoomUtility { map = RoomKinds.CreateLocationMap() }) }
         );
         host.Add<RoomBaker>();
+        // The baker scans the prison's grids as it begins, after the service itself would have.
+        if (parent?.Find(FloorManager.PathServiceName)?.SceneObject.GetComponent<PathService>() is { } paths)
+            paths.IsScannedByItsScene = true;
         manager.LoadFloors(floors.GetFloors());
     }
 
