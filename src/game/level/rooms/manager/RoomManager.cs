@@ -101,11 +101,15 @@ public sealed partial class RoomManager : NoxBehaviour
 
     public void FixAllToiletData()
     {
+        // A toilet floods the room that it stands in, so each room needs only the toilets standing in it.
+        ILookup<RoomBlob?, ToiletInteraction> standing = SceneObject
+            .FindComponents<ToiletInteraction>(includeInactive: true)
+            .ToLookup(toilet => LookUpRoom(toilet.Transform.Position));
         foreach (RoomFloor floor in m_Floors)
         {
             floor.PopulateRoomTempNodes();
             foreach (RoomBlob room in floor.Rooms)
-                room.FindAllValidToiletPositionsInRoom();
+                room.FindAllValidToiletPositionsInRoom(standing[room]);
         }
     }
 

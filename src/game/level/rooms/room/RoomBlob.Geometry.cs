@@ -9,6 +9,9 @@ public sealed partial class RoomBlob
     private const float ObjectProbeDepth = 2;
     private const int MaxObjectsPerProbe = 128;
 
+    // Room for rounding when a probe's reach is measured against a collider's bounds.
+    private const float ProbeAsideMargin = 0.25f;
+
     /// <summary>The cells whose 2 x 2 block lies wholly in the room: its tiles, as column and row.</summary>
     public List<Vector3> m_TempRoomPositions = [];
     public List<Vector3> m_FirstRoomTiles = [];
@@ -137,17 +140,54 @@ public sealed partial class RoomBlob
         m_GuardRoomObjects = [.. m_InmateRoomObjects];
     }
 
-    public void FindAllValidToiletPositionsInRoom()
+    /// <summary>
+    /// Works out the floods of the toilets that stand in the room, of those that its probes find: the probes reach
+    /// through walls and ceilings, and a toilet must only flood the room it stands in.
+    /// </summary>
+    public void FindAllValidToiletPositionsInRoom(IEnumerable<ToiletInteraction> standing)
     {
-        // The probes reach through walls and ceilings, and a toilet must only flood the room it stands in.
-        foreach (ToiletInteraction toilet in FindUsableObjects().OfType<ToiletInteraction>())
+        foreach (ToiletInteraction toilet in standing)
         {
-            if (
-                toilet.GetType() == typeof(ToiletInteraction)
-                && RoomManager.GetInstance()?.LookUpRoom(toilet.Transform.Position) == this
-            )
+            if (toilet.GetType() == typeof(ToiletInteraction) && IsFoundByProbes(toilet))
                 toilet.SetToiletFloodPoints(m_TempRoomPositions, m_RoomFloor);
         }
+    }
+
+    /// <summary>
+    /// Whether a probe of the room finds the object as <see cref="FindUsableObjects"/> does. Only the probes that come
+    /// near its colliders are cast: a probe that goes straight down cannot meet what lies further aside than its radius.
+    /// </summary>
+    private bool IsFoundByProbes(InteractiveObject usable)
+    {
+        SceneObject target = usable.SceneObject;
+        Bounds[] reach = [.. target.GetComponents<Collider>().Select(collider => collider.Bounds)];
+        if (reach.Length == 0 || target.GetComponent<InteractiveObject>() != usable)
+            return false;
+
+        var hits = new RayHit[MaxObjectsPerProbe];
+        foreach (Vector3 cell in m_TempRoomPositions)
+        {
+            Vector3 origin = RoomUtility.RoomGridToWorld(cell + new Vector3(1, 0.5f, ObjectProbeDepth), m_RoomFloor);
+            if (!Array.Exists(reach, bounds => IsWithinAside(origin, bounds, ObjectProbeRadius + ProbeAsideMargin)))
+                continue;
+
+            int count = PhysicsWorld.SphereCastAll(origin, ObjectProbeRadius, -Vector3.UnitZ, hits);
+            for (int i = 0; i < count; i++)
+            {
+                if (hits[i].Collider.SceneObject == target)
+                    return true;
+            }
+        }
+        return false;
+    }
+
+    private static bool IsWithinAside(Vector3 point, Bounds bounds, float reach)
+    {
+        Vector2 aside = Vector2.Max(
+            Vector2.Zero,
+            Vector2.Abs(point.AsVector2() - bounds.Center.AsVector2()) - bounds.Extents.AsVector2()
+        );
+        return aside.LengthSquared() <= reach * reach;
     }
 
     private IEnumerable<InteractiveObject> FindUsableObjects() =>
