@@ -35,4 +35,25 @@ public sealed class MemoryTransportTests
             held.Clear();
         }
     }
+
+    [Fact]
+    public void A_connection_is_open_from_its_dialling_until_either_side_hangs_up()
+    {
+        var network = new Dictionary<string, Queue<(string, byte, byte[])>>();
+        var host = new MemoryTransport(network, "10.0.0.1", delivery => delivery());
+        var guest = new MemoryTransport(network, "10.0.0.2", delivery => delivery());
+        int listening = host.Open(5000, maxIncoming: 4);
+        int dialling = guest.Open(0, 0);
+        int toHost = guest.Connect(dialling, "10.0.0.1", 5000);
+        host.Poll();
+        Assert.True(host.TryReceive(out TransportEvent dialled));
+
+        Assert.Equal((true, true), (host.IsOpen(listening, dialled.Connection), guest.IsOpen(dialling, toHost)));
+        Assert.Equal((false, false), (host.IsOpen(listening, dialled.Connection + 1), host.IsOpen(99, 1)));
+
+        guest.Disconnect(dialling, toHost);
+        host.Poll();
+        Assert.Equal((false, false), (guest.IsOpen(dialling, toHost), host.IsOpen(listening, dialled.Connection)));
+        Assert.False(host.Send(listening, dialled.Connection, [7], reliable: true));
+    }
 }

@@ -106,6 +106,8 @@ public sealed class MemoryTransport(
             return true;
         }
 
+        public bool IsOpen(int connection) => _links.Exists(link => link.Id == connection);
+
         public bool Send(int connection, byte[] data, bool reliable)
         {
             if (_links.Find(link => link.Id == connection) is not { } found)

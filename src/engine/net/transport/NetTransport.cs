@@ -30,6 +30,8 @@ public abstract class NetTransport
         int Connect(string address, int port);
         bool Disconnect(int connection);
         bool Send(int connection, byte[] data, bool reliable);
+
+        bool IsOpen(int connection);
     }
 
     /// <summary>The transport the game plays over. Without a window, nothing leaves this machine.</summary>
@@ -82,6 +84,9 @@ public abstract class NetTransport
     public int Connect(int socket, string address, int port) => Connections(socket)?.Connect(address, port) ?? 0;
 
     public bool Disconnect(int socket, int connection) => Connections(socket)?.Disconnect(connection) ?? false;
+
+    /// <summary>Whether a connection is up: not yet dialled through, hung up or timed out, it carries nothing.</summary>
+    public bool IsOpen(int socket, int connection) => Connections(socket)?.IsOpen(connection) ?? false;
 
     public bool Send(int socket, int connection, byte[] data, bool reliable)
     {

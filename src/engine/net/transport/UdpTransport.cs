@@ -84,10 +84,15 @@ public sealed partial class UdpTransport(bool loopbackOnly) : NetTransport
             return true;
         }
 
+        public bool IsOpen(int connection) =>
+            _peers.TryGetValue(connection, out var peer) && peer.ConnectionState == ConnectionState.Connected;
+
         public bool Send(int connection, byte[] data, bool reliable)
         {
-            if (!_peers.TryGetValue(connection, out var peer) || peer.ConnectionState != ConnectionState.Connected)
+            if (!IsOpen(connection))
                 return false;
+
+            var peer = _peers[connection];
 
             if (peer.GetPacketsCountInReliableQueue(ordered: true) > MaxWaitingPackets)
             {

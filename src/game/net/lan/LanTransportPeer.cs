@@ -171,6 +171,13 @@ public sealed partial class LanTransportPeer(LanCloudEmulator emulator)
 
     private static bool Send(int socket, int connection, bool reliable, byte[] payload)
     {
+        // A peer who has just hung up is still listed until his hang-up is handled: what was meant for him is not
+        // sent, and nothing is wrong with it.
+        if (!Network.IsOpen(socket, connection))
+        {
+            Log.Info($"{payload.Length} bytes not sent: connection {connection} is closed.");
+            return false;
+        }
         var sent = Network.Send(socket, connection, payload, reliable);
         if (!sent)
             BadMessages.Report($"{payload.Length} bytes could not be sent on connection {connection}.");

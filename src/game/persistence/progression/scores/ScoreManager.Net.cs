@@ -60,6 +60,11 @@ public sealed partial class ScoreManager : INetworkLoadable
     [Remote(Sender.Anyone)]
     private void RPC_Event(Events theEvent, int playerIndex, NetMessageInfo info)
     {
+        // A joiner still loading hears of what the others do before it knows who plays each slot; the master's scores,
+        // still to come, count it already and take the place of its own.
+        if (!NoxNetManager.IsMasterClient && !LoadHandOver.Finished)
+            return;
+
         // A knock-out is counted where the fallen character's owner reports it, and never sent.
         if (
             ScoreAt(playerIndex) is not { } score
