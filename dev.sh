@@ -5,7 +5,51 @@ cd "$(dirname "$0")"
 source tools/system-packages.sh
 
 require_packages "${WINDOW_PACKAGES[@]}" "${VIRTUAL_SCREEN_PACKAGES[@]}"
-if [ "${1:-}" = shots ]; then
+if [ "${1:-}" = shots ] && [ "${2:-}" = readme ]; then
+  # The README's pictures, taken again from the scenarios that carry the Readme trait: each line is the shot's name
+  # and the picture it becomes in docs/screenshots.
+  export YARDBIRD_SHOTS="$PWD/artifacts/shots"
+  rm -rf "$YARDBIRD_SHOTS"
+  on_virtual_screen dotnet test tests/scenarios -c Release -v quiet --filter "Readme=yes"
+  while read -r shot picture; do
+    cp "$YARDBIRD_SHOTS/$shot.png" "docs/screenshots/$picture.png"
+  done <<'PICTURES'
+loading-Tutorial loading-tutorial
+lesson-03-wake tutorial
+lesson-04-desk tutorial-desk
+lesson-09-escape tutorial-escape
+loading-Divovi_Zerud loading-gannet-rock
+gannet-rock-arrival gannet-rock-arrival
+roll-call roll-call
+gannet-rock-busy-day gannet-rock-breakfast
+job-board job-board
+crafting-card crafting
+gannet-rock-lights-out gannet-rock-lights-out
+gannet-rock-map gannet-rock-map
+split-4 split-screen
+flight glider-flight
+loading-ZevUradArar loading-kilnworth
+kilnworth-arrival kilnworth-arrival
+kilnworth-roll-call kilnworth-roll-call
+kilnworth-breakfast kilnworth-refectory
+kilnworth-work-time kilnworth
+kilnworth-busy-day kilnworth-gym
+kilnworth-tour-night-kiln-yard kilnworth-night
+kilnworth-lights-out kilnworth-lights-out
+kilnworth-map kilnworth-map
+kilnworth-washboard kilnworth-washboard
+kilnworth-walking-out kilnworth-visitors-wicket
+loading-Transport_Train loading-train
+train-arrival train-arrival
+train-busy train
+train-map train-map
+train-escape-coupling train-coupling
+train-escape-window train-escape
+editor-playable-built editor
+editor-preview-playing editor-playing
+PICTURES
+  echo "The README's pictures are taken again in docs/screenshots; every shot is in artifacts/shots."
+elif [ "${1:-}" = shots ]; then
   export YARDBIRD_SHOTS="$PWD/artifacts/shots"
   on_virtual_screen dotnet test tests/scenarios -c Release -v quiet --filter "${2:-Shots=yes}"
   echo "The screenshots are in artifacts/shots."

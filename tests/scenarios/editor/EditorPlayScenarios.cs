@@ -166,6 +166,7 @@ public sealed class EditorPlayScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
+    [Trait("Readme", "yes")]
     [Trait("Route", "user")]
     public void A_prison_built_by_input_passes_with_warnings_previews_and_is_escaped() =>
         Scenario.Run(game =>

@@ -13,6 +13,7 @@ public sealed class LoadingPictureScenarios
 
     [Theory]
     [Trait("Shots", "yes")]
+    [Trait("Readme", "yes")]
     [InlineData(LevelScript.PRISON_ENUM.Divovi_Zerud)]
     [InlineData(LevelScript.PRISON_ENUM.Tutorial)]
     [InlineData(LevelScript.PRISON_ENUM.ZevUradArar)]

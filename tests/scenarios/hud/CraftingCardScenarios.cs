@@ -6,6 +6,7 @@ public sealed class CraftingCardScenarios
 {
     [Fact]
     [Trait("Shots", "yes")]
+    [Trait("Readme", "yes")]
     public void A_recipes_card_names_its_ingredients_and_marks_those_missing_in_one_view_and_in_four() =>
         Scenario.Run(game =>
         {

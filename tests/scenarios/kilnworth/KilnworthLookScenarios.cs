@@ -8,6 +8,7 @@ public sealed class KilnworthLookScenarios
 {
     [Fact]
     [Trait("Shots", "yes")]
+    [Trait("Readme", "yes")]
     public void A_new_game_at_the_works_from_the_campaign_page_to_the_lights_out()
     {
         using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(20) };

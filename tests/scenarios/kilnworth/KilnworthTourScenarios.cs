@@ -38,6 +38,7 @@ public sealed class KilnworthTourScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
+    [Trait("Readme", "yes")]
     public void A_walk_round_the_works_in_the_siesta_and_after_dark()
     {
         using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(20) };

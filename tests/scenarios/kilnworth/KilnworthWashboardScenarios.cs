@@ -8,6 +8,7 @@ public sealed class KilnworthWashboardScenarios
 {
     [Fact]
     [Trait("Shots", "yes")]
+    [Trait("Readme", "yes")]
     public void A_player_takes_up_the_day_rooms_washboard_plays_it_and_puts_it_back_on_its_stool()
     {
         using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(8) };

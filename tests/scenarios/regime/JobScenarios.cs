@@ -7,6 +7,7 @@ public sealed class JobScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
+    [Trait("Readme", "yes")]
     public void A_player_takes_the_tide_watch_at_the_board_keeps_it_and_is_paid_once_at_the_end_of_work_time()
     {
         using var scenario = new Scenario();

@@ -34,6 +34,7 @@ public sealed class TrainScenarios
 
     [Theory]
     [Trait("Shots", "yes")]
+    [Trait("Readme", "yes")]
     [Trait("Route", "train")]
     [MemberData(nameof(Starts))]
     public void Out_through_a_cut_window_onto_the_ballast_before_the_train_pulls_in(string start) =>
@@ -104,6 +105,7 @@ public sealed class TrainScenarios
 
     [Theory]
     [Trait("Shots", "yes")]
+    [Trait("Readme", "yes")]
     [Trait("Route", "train")]
     [MemberData(nameof(Starts))]
     public void The_dining_car_uncoupled_with_a_wrench_and_a_crowbar_is_left_behind_with_its_passenger(string start) =>
@@ -221,6 +223,7 @@ public sealed class TrainScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
+    [Trait("Readme", "yes")]
     [Trait("Route", "train")]
     public void One_who_sits_out_the_journey_arrives_and_the_results_say_the_time_is_up() =>
         Scenario.Run(game =>

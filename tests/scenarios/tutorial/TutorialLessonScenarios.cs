@@ -15,6 +15,7 @@ public sealed class TutorialLessonScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
+    [Trait("Readme", "yes")]
     [Trait("Route", "tutorial")]
     public void A_new_player_follows_the_lesson_from_the_boot_screen_out_through_the_fence_to_the_results() =>
         Scenario.Run(game =>

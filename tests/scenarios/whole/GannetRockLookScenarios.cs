@@ -9,6 +9,7 @@ public sealed class GannetRockLookScenarios
 {
     [Fact]
     [Trait("Shots", "yes")]
+    [Trait("Readme", "yes")]
     public void A_new_game_on_the_rock_from_the_campaign_page_to_the_lights_out()
     {
         using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(20) };

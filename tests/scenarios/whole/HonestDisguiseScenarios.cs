@@ -15,6 +15,7 @@ public sealed class HonestDisguiseScenarios
     [Theory]
     [InlineData(RoutePrison.KilnworthName)]
     [Trait("Shots", "yes")]
+    [Trait("Readme", "yes")]
     [Trait("Route", "disguise")]
     public void In_a_visitors_coat_with_a_pass_handed_in_a_player_walks_out_through_the_visitors_wicket(string prison)
     {

@@ -14,6 +14,7 @@ public sealed class HonestGliderScenarios
     [InlineData(RoutePrison.GannetRockName)]
     [InlineData(RoutePrison.KilnworthName)]
     [Trait("Shots", "yes")]
+    [Trait("Readme", "yes")]
     [Trait("Route", "glider")]
     public void Two_players_on_one_screen_find_the_parts_build_the_glider_on_the_roof_and_fly_off_together(
         string prison

@@ -4,6 +4,7 @@ public sealed class SplitScreenScenarios
 {
     [Fact]
     [Trait("Shots", "yes")]
+    [Trait("Readme", "yes")]
     public void Three_pads_drop_in_after_roll_call_and_a_fifth_player_is_refused() =>
         Scenario.Run(game =>
         {
