@@ -666,19 +666,20 @@ public static class EditorInterface
         return window.Parent!.SceneObject.Add(dialog);
     }
 
+    /// <summary>A dark plate: every showing writes its lines in the light colours that it is handed.</summary>
     private static LevelEditor_ToolTip AddToolTip(RectTransform screen, string name)
     {
         var panel = screen
-            .AddPanel("ui/card")
+            .AddPanel("hud/plate")
             .Named(name)
             .At(Alignment.MiddleCenter, 0, 0, 160, 0)
             .AsColumn(2, 6)
             .FitHeight();
         panel.RaycastTarget = false;
-        var title = panel.AddLabel("", color: Theme.Stamp);
-        var desc = panel.AddLabel("", color: Theme.Pencil);
+        var title = panel.AddLabel("", color: Theme.Cream);
+        var desc = panel.AddLabel("", color: Theme.Cream);
         desc.Wraps = true;
-        var usage = panel.AddText("", color: Theme.Pencil);
+        var usage = panel.AddText("", color: Theme.Cream);
         panel.SceneObject.SetActive(false);
         return panel.SceneObject.Add(
             new LevelEditor_ToolTip
