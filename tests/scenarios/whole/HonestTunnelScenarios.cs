@@ -6,7 +6,7 @@ namespace Nox.Scenarios;
 /// <summary>
 /// A prison left by a tunnel, from a new game with keys and mouse alone: the player answers the morning roll
 /// call, makes two spades and a brace from what the desks hold, and digs the hole in the strip of yard behind the cell
-/// block whenever no guard is about.
+/// block whenever no guard is about, hiding its mouth under a fake floor once the desks have given him one.
 /// </summary>
 public sealed class HonestTunnelScenarios
 {
@@ -138,7 +138,17 @@ public sealed class HonestTunnelScenarios
                 .OrderBy(near => near.Distance)
                 .Take(2)
                 .Aggregate("", (text, near) => text + $", {near.guard.Name} {near.Distance:0.0} tiles from the mouth");
-        HonestHands.TellWhatRaisesTheStars(game, () => Mouth() + NearestToTheMouth());
+        // A report handed in raises the stars while the guard still holds it: what he saw, and where.
+        string Reports() =>
+            string.Concat(
+                SceneObject
+                    .FindComponents<AICharacter_Guard>()
+                    .SelectMany(guard => guard.m_EventsToReport.Select(report => (guard, report.m_Event)))
+                    .Select(held =>
+                        $", {held.guard.Name} reports {held.m_Event.Kind} {Vector3.Distance(held.m_Event.GetPosition(), TileCentre(GroundFloor, MouthRow, MouthColumn)):0.0} tiles from the mouth"
+                    )
+            );
+        HonestHands.TellWhatRaisesTheStars(game, () => Mouth() + NearestToTheMouth() + Reports());
         // The tools and their makings are days of searching: whatever takes one out of his pockets is named.
         player.m_ItemContainer.OnItemRemovedEvent += (_, item) =>
         {
@@ -178,7 +188,7 @@ public sealed class HonestTunnelScenarios
         PutTheFileAway(game);
         SearchDesks(game, [(["Timber"], 1), (["Rope"], 1)], s_cells, days: DaysOfSearching);
         Craft(game, "TimberBrace");
-        s_noBraceMakingsOn = s_noSpadeMakingsOn = -1;
+        s_noBraceMakingsOn = s_noSpadeMakingsOn = s_noCoverMakingsOn = -1;
         StockUpForTheTunnel(game);
     }
 
@@ -252,9 +262,69 @@ public sealed class HonestTunnelScenarios
                 )
             )
                 s_noSpadeMakingsOn = today;
-            if (!brace && !spade)
+            if (!brace && !spade && !MakeACover(game))
                 return;
         }
+    }
+
+    // A fake floor, of papier mache (a toilet roll and glue) and a magazine, hides the open mouth.
+    private static readonly (string[] Kinds, int Count)[] s_coverMakings =
+    [
+        (["ToiletRoll"], 1),
+        (["Glue"], 1),
+        (["Magazine"], 1),
+    ];
+
+    // The day on which today's desks were found to lack what a cover is made of.
+    private static int s_noCoverMakingsOn = -1;
+
+    private static bool IsTheMouthCovered() => Floors.GetHole(MouthRow, MouthColumn, GroundFloor)?.IsCoveredUp == true;
+
+    private static bool HasACover(GameDriver game) =>
+        Carried(game.Player).Concat(Contents(OwnDrawer(game.Player))).Any(item => item.m_ItemData?.Name == "FakeFloor");
+
+    /// <summary>
+    /// Out on a patrol's round, every guard who passes the open mouth while the player is below reports it, and the
+    /// stars climb faster than the morning roll calls bring them down: until it is covered, the player makes a fake
+    /// floor for it from today's desks, once a day, and keeps it in his desk. Where the cells are watched as closely as
+    /// the works, each further search of them costs more than a guard who now and then looks into the showers.
+    /// Answers whether he made one now.
+    /// </summary>
+    private static bool MakeACover(GameDriver game)
+    {
+        int today = Day.GetDaysElapsed();
+        if (
+            !RoutePrison.Here.PatrolPassesTheMouth
+            || s_noCoverMakingsOn == today
+            || IsTheMouthCovered()
+            || HasACover(game)
+            || Pockets - Carried(game.Player).Count() < s_coverMakings.Length
+        )
+            return false;
+        if (MakeForTheDesk(game, s_coverMakings, ["PapierMache", "FakeFloor"]))
+            return true;
+        s_noCoverMakingsOn = today;
+        return false;
+    }
+
+    /// <summary>
+    /// Lays the fake floor he carries over the open mouth, from the grass beside it while no guard is about: the player
+    /// still climbs down and up through it, and nobody passing sees a hole.
+    /// </summary>
+    private static void CoverTheMouth(GameDriver game)
+    {
+        Player player = game.Player;
+        if (!IsTheMouthOpen() || IsTheMouthCovered() || Holding(player, "FakeFloor") is not { } cover)
+            return;
+        game.Face(ToASideOfTheMouth(game));
+        WaitTillNoGuardIsNear(game, WideSightTiles);
+        TakeInHand(game, cover);
+        game.Press(Key.K);
+        game.WaitUntil(() => player.GetEquippedItem()?.IsInUse() != true, 10, "the fake floor laid");
+        game.WaitSeconds(0.3f);
+        Log.Info(
+            $"The mouth {(IsTheMouthCovered() ? "covered" : "not covered")} with a fake floor at {Day.GetTime(out string minutes)}:{minutes}"
+        );
     }
 
     // The days on which today's desks were found to lack what a brace or a spade is made of: not looked for again
@@ -293,7 +363,7 @@ public sealed class HonestTunnelScenarios
         }
         PutTheFileAway(game);
         Log.Info(
-            $"{(found ? "Made a" : "Found too little for a")} {product} for the tunnel; the desk keeps {string.Join(", ", Contents(drawer).Select(item => item.m_ItemData?.Name).Where(name => name is "TimberBrace" or "ScrapSpade" or "Timber" or "Rope" or "SheetMetal" or "File"))}"
+            $"{(found ? "Made a" : "Found too little for a")} {product} for the tunnel; the desk keeps {string.Join(", ", Contents(drawer).Select(item => item.m_ItemData?.Name).Where(name => name is "TimberBrace" or "ScrapSpade" or "Timber" or "Rope" or "SheetMetal" or "File" or "FakeFloor" or "ToiletRoll" or "Glue" or "Magazine" or "PapierMache"))}"
         );
         return found;
     }
@@ -361,15 +431,23 @@ public sealed class HonestTunnelScenarios
 
     private static bool IsTheMouthOpen() => Floors.GetHole(MouthRow, MouthColumn, GroundFloor)?.IsFullyDug() == true;
 
-    /// <summary>Goes down by the mouth, first digging it open again should it have been filled in.</summary>
+    /// <summary>
+    /// Goes down by the mouth, first digging it open again should it have been filled in, and laying a fake floor over it
+    /// once he has one.
+    /// </summary>
     private static void GoDown(GameDriver game)
     {
         Player player = game.Player;
+        // The fake floor comes out of the desk before the mouth is opened, which is not left open meanwhile.
+        MakeACover(game);
+        if (!IsTheMouthCovered())
+            TakeFromTheDesk(game, ["FakeFloor"], most: 1);
         for (int tries = 0; player.GetFloorIndex() != Underground; tries++)
         {
             Assert.True(tries < MostMouthOpenings, "The mouth was filled in each time it was dug open.");
             if (!IsTheMouthOpen())
                 OpenTheMouthFromAbove(game);
+            CoverTheMouth(game);
             // Somebody may stand on it, the maintenance man come to fill it in among them, or the inmates under the
             // showers at their hour: the player lets them be, keeps the timetable meanwhile, and looks again.
             for (int look = 0; IsTheMouthOpen() && TileOf(player) != (MouthRow, MouthColumn); look++)
@@ -405,11 +483,15 @@ public sealed class HonestTunnelScenarios
     }
 
     private static bool HasThePatrolJustGone() =>
-        !RoutePrison.Here.PatrolPassesTheMouth || ClockMinutes - s_patrolGoneAt < PatrolJustGoneMinutes;
+        !RoutePrison.Here.PatrolPassesTheMouth
+        || IsTheMouthCovered()
+        || ClockMinutes - s_patrolGoneAt < PatrolJustGoneMinutes;
 
     /// <summary>Whether the patrol that went by when the player went down is soon due back at the mouth.</summary>
     private static bool IsThePatrolDue() =>
-        RoutePrison.Here.PatrolPassesTheMouth && ClockMinutes - s_patrolGoneAt > MinutesBelowAfterThePatrol;
+        RoutePrison.Here.PatrolPassesTheMouth
+        && !IsTheMouthCovered()
+        && ClockMinutes - s_patrolGoneAt > MinutesBelowAfterThePatrol;
 
     /// <summary>Beside the mouth, the player watches the patrol go by, answering whatever routine begins meanwhile.</summary>
     private static void WaitForThePatrolToGoBy(GameDriver game)
@@ -436,7 +518,8 @@ public sealed class HonestTunnelScenarios
     /// <summary>
     /// Climbed out where a patrol passes, or called away with the mouth half dug, the player fills it in with a
     /// spadeful of the soil he carries, from the grass beside it, so that nobody finds it while he is about his
-    /// business; the tunnel under it stays, and the mouth is dug open again when he goes back down.
+    /// business; the tunnel under it stays, and the mouth is dug open again when he goes back down. A mouth under a fake
+    /// floor is hidden as it is.
     /// </summary>
     private static void FillTheMouthIn(GameDriver game)
     {
@@ -444,6 +527,7 @@ public sealed class HonestTunnelScenarios
         if (
             !RoutePrison.Here.PatrolPassesTheMouth
             || Floors.GetHole(MouthRow, MouthColumn, GroundFloor) == null
+            || IsTheMouthCovered()
             || Holding(player, "Soil") is not { } soil
         )
             return;
@@ -498,6 +582,12 @@ public sealed class HonestTunnelScenarios
             // The mouth is opened, and the player goes down, while the patrol is at the far end of its round.
             if (!HasThePatrolJustGone())
                 WaitForThePatrolToGoBy(game);
+            // Begun just before the routine changes, the mouth would be left half dug while he answers the next one.
+            if (IsTheRoutineAboutToChange())
+            {
+                WaitForTheNextRoutine(game);
+                continue;
+            }
             game.Face(ToASideOfTheMouth(game));
             if (CameRound(game))
                 continue;
@@ -515,6 +605,21 @@ public sealed class HonestTunnelScenarios
             AnswerTheRoutineHere(game);
         }
         game.TryWalkTo(TileCentre(GroundFloor, MouthRow, MouthColumn));
+    }
+
+    // Opening the mouth and going down takes a few minutes of the clock, the walk to it among them.
+    private const double MinutesToOpenTheMouth = 6;
+
+    /// <summary>Whether the clock on the screen shows the routine at its last few minutes.</summary>
+    private static bool IsTheRoutineAboutToChange() => Day.GetTimeLeftInRoutine().TotalMinutes < MinutesToOpenTheMouth;
+
+    /// <summary>Beside the mouth, the player lets the routine turn and answers the next one.</summary>
+    private static void WaitForTheNextRoutine(GameDriver game)
+    {
+        RoutinesData.Routine? now = Day.GetCurrentRoutine();
+        Log.Info($"The routine turns soon after {Day.GetTime(out string minutes)}:{minutes}: the mouth waits");
+        game.WaitUntil(() => Day.GetCurrentRoutine() != now, 120, "the next routine");
+        AnswerTheRoutineHere(game);
     }
 
     /// <summary>
@@ -950,18 +1055,30 @@ public sealed class HonestTunnelScenarios
     /// <summary>
     /// Puts the soil carried away in the player's own desk, and once that is full (but for the room that the tools in
     /// his pockets want, where a routine takes him past a detector), in the desks of the cells nearby, an empty cell's
-    /// first, as far as they have room.
+    /// first, as far as they have room. Locked in his cell by a lock-down, he keeps what his own desk has no room for in
+    /// his pockets until it is over and the other cells are open again.
     /// </summary>
     private static void StashTheSoil(GameDriver game)
     {
         Player player = game.Player;
-        PutInTheCellsDesks(
-            game,
-            () => Holding(player, "Soil"),
-            keptInOwn: RoutePrison.Here.ToolsStayOnTheCellsSide ? RoomKeptForTheTools : 0
-        );
-        Assert.True(Holding(player, "Soil") == null, "The desks of the cells nearby had no room left for the soil.");
+        for (bool waited = false; ; waited = true)
+        {
+            PutInTheCellsDesks(
+                game,
+                () => Holding(player, "Soil"),
+                keptInOwn: RoutePrison.Here.ToolsStayOnTheCellsSide ? RoomKeptForTheTools : 0
+            );
+            if (Holding(player, "Soil") == null)
+                return;
+            Assert.True(!waited && IsLockedDown(), "The desks of the cells nearby had no room left for the soil.");
+            Log.Info(
+                $"The lock-down keeps the player from the other cells' desks at {Day.GetTime(out string minutes)}:{minutes}"
+            );
+            KeepTheDay(game, IsLockedDown);
+        }
     }
+
+    private static bool IsLockedDown() => Day.GetCurrentRoutineBaseType() == Routines.Lockdown;
 
     /// <summary>
     /// Puts whatever is to go next into the player's own desk, and once that is full, into the desks of the cells
