@@ -197,9 +197,7 @@ public sealed class InteractionScenarios
             guest =>
             {
                 Player player = Company.Begin(guest);
-                InteractiveObject chair = All<InteractiveObject>("ChairSouth")
-                    .First(each => !each.m_NetObjectLock.IsLocked());
-                Approach(guest, chair);
+                InteractiveObject chair = ApproachChairOpenToInmates(guest);
                 Operate(guest, chair);
                 guest.WaitUntil(
                     () => player.m_CharacterStats.GetCharacterState() == StatModifierEnum.Sitting,
@@ -217,6 +215,7 @@ public sealed class InteractionScenarios
 
                 Leave(guest);
                 guest.WaitUntil(() => !chair.m_NetObjectLock.IsLocked(), 2, "the chair free");
+                Approach(guest, chair);
                 Operate(guest, chair);
                 guest.WaitUntil(
                     () => player.m_CharacterStats.GetCharacterState() == StatModifierEnum.Sitting,
@@ -235,6 +234,28 @@ public sealed class InteractionScenarios
                 host.WaitSeconds(2);
             }
         );
+
+    /// <summary>
+    /// Takes the player beside the first free chair that inmates may use and that he reaches from its south. A seat in
+    /// the guards' quarters earns a sitter heat until the guards come for him.
+    /// </summary>
+    private static InteractiveObject ApproachChairOpenToInmates(GameDriver game)
+    {
+        foreach (InteractiveObject chair in All<InteractiveObject>("ChairSouth"))
+        {
+            if (chair.m_NetObjectLock.IsLocked() || !IsOpenToInmates(chair))
+                continue;
+            Approach(game, chair);
+            if (game.Player.m_NearestInteractiveObject == chair.m_NetObjectLock)
+                return chair;
+        }
+        Assert.Fail("No free chair that inmates may use is within reach.");
+        return null!;
+    }
+
+    private static bool IsOpenToInmates(Component thing) =>
+        RoomManager.GetInstance()?.LookUpRoom(thing.Transform.Position)
+            is { m_subRules: not RoomBlob.RoomSubIdentity_Rules.OffLimits };
 
     internal static T[] All<T>(string name)
         where T : Component =>
