@@ -163,15 +163,14 @@ public static class SettingsPages
         // Two columns of rows as tall as their words, the keys by their first line: in a grid of fixed cells, words
         // that took two lines spilled over the cells above and below them.
         var rows = ControlsSheet.Load().RowsFor("settings").ToList();
+        var bindings = InputConfig.LoadDefault();
         foreach (var half in rows.Chunk((rows.Count + 1) / 2))
         {
             var column = list.AddColumn(ControlsRowGap).Growing();
             foreach (var control in half)
             {
                 var row = column.AddRow(4, align: Alignment.UpperLeft);
-                row.AddLabel("", Alignment.UpperLeft, Theme.Pencil)
-                    .Sized(width: 126)
-                    .SetNonLocalizedText(control.Markup, checkMarkup: false);
+                control.ShowKeysOn(row.AddLabel("", Alignment.UpperLeft, Theme.Pencil).Sized(width: 126), bindings);
                 row.AddLabel(control.TextTag, Alignment.UpperLeft, Theme.Pencil).Growing();
             }
         }

@@ -62,6 +62,30 @@ public sealed class ControlsSheet
         /// </summary>
         public string Markup => string.Concat(Keys.Select(MarkupOf));
 
+        /// <summary>
+        /// The prompts for a pad: the pad's own groups, less the actions that no pad button does, which would show as
+        /// a question mark.
+        /// </summary>
+        public string PadMarkup(InputConfig bindings) =>
+            string.Concat(
+                Pad.Select(group => new Group([.. group.Actions.Where(action => IsOnAPad(bindings, action))]))
+                    .Where(group => group.Actions.Length > 0)
+                    .Select(MarkupOf)
+            );
+
+        /// <summary>Writes the row's keys on a label, which shows the keyboard's or the pad's by the device in hand.</summary>
+        public void ShowKeysOn(NoxText label, InputConfig bindings)
+        {
+            label.SetNonLocalizedText(PadMarkup(bindings), checkMarkup: false);
+            label.m_NonLocalizedPCText = Markup;
+        }
+
+        private static bool IsOnAPad(InputConfig bindings, ShownAction shown) =>
+            bindings.GetAction(shown.Name.TrimEnd('+', '-')) is { } action
+            && bindings
+                .Categories.SelectMany(category => category.Defaults)
+                .Any(binding => binding.ActionId == action.Id && binding.ControllerType == ControllerType.Joystick);
+
         private static string MarkupOf(Group group) =>
             group.Actions is [var first, _, _, ..]
             && !group.Actions.Any(action => action.Name.EndsWith('+') || action.Name.EndsWith('-'))

@@ -127,6 +127,7 @@ public sealed class TabbedWindow
             .AddPanel("ui/card")
             .AsRow(Theme.Margin, 10, Alignment.UpperLeft);
         var rows = ControlsSheet.Load().RowsFor("card").ToList();
+        var bindings = InputConfig.LoadDefault();
         int half = (rows.Count + 1) / 2;
         // A row is as tall as its words, which may take two lines, and its keys stand by their first line; a fixed
         // height let two-line words spill over the rows beside them, so that they read as the next row's.
@@ -136,9 +137,7 @@ public sealed class TabbedWindow
             foreach (var row in actions)
             {
                 var line = column.AddRow(4, align: Alignment.UpperLeft);
-                line.AddLabel("", Alignment.UpperLeft, Theme.Pencil)
-                    .Sized(width: KeysWidth)
-                    .SetNonLocalizedText(row.Markup, checkMarkup: false);
+                row.ShowKeysOn(line.AddLabel("", Alignment.UpperLeft, Theme.Pencil).Sized(width: KeysWidth), bindings);
                 line.AddLabel(row.TextTag, Alignment.UpperLeft, Theme.Pencil).Growing();
             }
         }

@@ -52,6 +52,32 @@ public sealed class ControlsTablesTests
     }
 
     [Fact]
+    public void A_pads_prompts_leave_out_the_actions_that_no_pad_button_does()
+    {
+        var bindings = InputConfig.Parse(
+            """
+            [Default]
+            Grab | G | | North
+            Peek | I | |
+            Slot | Digit1 | |
+            Next | RightBracket | | RightShoulder
+            """
+        );
+        var sheet = ControlsSheet.Parse(
+            """
+            [prison]
+            Grab | card | Grab; Peek |
+            Peek | card | Peek |
+            Hand | card | Slot; Next | Next
+            """
+        );
+        var rows = sheet.RowsFor("card").ToList();
+
+        Assert.Equal(["[IN=Grab]", "", "[IN=Next]"], rows.Select(row => row.PadMarkup(bindings)));
+        Assert.Equal(["[IN=Grab][IN=Peek]", "[IN=Peek]", "[IN=Slot][IN=Next]"], rows.Select(row => row.Markup));
+    }
+
+    [Fact]
     public void A_row_of_an_action_that_is_not_bound_is_refused() =>
         Assert.Throws<ContentException>(() =>
             new ControlsTables(
