@@ -47,7 +47,7 @@ public sealed class EditorFrontEndScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
-    public void A_prison_named_and_set_up_in_the_editor_is_saved_listed_after_a_restart_and_edited_again()
+    public void A_prison_named_and_set_up_in_the_editor_is_saved_listed_after_a_restart_edited_again_and_deleted()
     {
         using var scenario = new Scenario();
         scenario.Play(game =>
@@ -145,6 +145,45 @@ public sealed class EditorFrontEndScenarios
                 $"{Details.GetLevelDifficulty()} {(Routines)Details.GetRoutineAtTime(10)}"
             );
             game.Shot("editor-edited-again");
+            File.WriteAllText(
+                Expected,
+                SaveManager.GetInstance()!.GetCustomLevelFolderPath(Details.GetLevelDirectory())
+            );
+        });
+
+        // Deleted from My prisons, after the question: the page shows it has none, and its folder is gone.
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            OpenEditorMenus(game);
+            game.Choose("Text.Editor.MyPrisons");
+            game.WaitUntil(() => game.Sees(Title));
+            string folder = File.ReadAllText(Expected);
+            Assert.True(Directory.Exists(folder), folder);
+            game.Click("Text.Editor.DeletePrison");
+            game.WaitUntil(() => game.Sees("Text.Editor.DeletePrison.Body"));
+            game.Shot("editor-delete-question");
+            game.Click("Text.Dialog.Prompt.Yes");
+            game.WaitUntil(() => game.Sees("Text.Editor.NoPrisonsCreated"), 5, "the empty list");
+            game.WaitUntil(() => !Directory.Exists(folder), 5, "the prison's folder to go");
+            Assert.False(game.Sees(Title));
+            // The line says so in words, and nothing on the page starts or edits a prison that is no longer there.
+            Localization.Get("Text.Editor.NoPrisonsCreated", out string none);
+            Assert.True(game.Sees(none), none);
+            game.Step(2);
+            foreach (string button in new[] { "Text.Editor.EditPrison", "Text.Menu.NewGame", "Text.Menu.Continue" })
+                Assert.False(game.Widget(button).Interactable, button);
+            game.Shot("editor-my-prisons-empty");
+        });
+
+        // And it stays gone in the next game.
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            OpenEditorMenus(game);
+            game.Choose("Text.Editor.MyPrisons");
+            game.WaitUntil(() => game.Sees("Text.Editor.NoPrisonsCreated"), 5, "the empty list");
+            Assert.False(game.Sees(Title));
         });
     }
 

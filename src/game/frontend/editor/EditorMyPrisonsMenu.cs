@@ -367,22 +367,33 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
         bool any = m_PlaylistCarousel?.GetNumOptions() > 0;
         foreach (var button in new[] { m_EditPrisonButton, m_DeletePrisonButton, m_LeftButton, m_RightButton })
             button?.Interactable = any;
+        // The slot buttons play the prison shown; with none shown there is nothing for them to play.
+        foreach (var slot in new[] { m_ContinueButton, m_NewGameButton, m_LoadGameButton })
+            slot.GetComponent<SaveSlotController>()?.isLocked = !any;
         m_HostPrisonSlot?.isLocked = !any;
+        if (!any)
+            ShowEmptyList(m_PlaylistCarousel, m_DefaultLevelImage, "Text.Editor.NoPrisonsCreated");
+    }
+
+    /// <summary>
+    /// The default picture and a line that says the list is empty. The labels showed a prison's own words as typed, so
+    /// the line is looked up again in the player's language.
+    /// </summary>
+    internal static void ShowEmptyList(PlaylistDataCarousel? carousel, Sprite? defaultImage, string textKey)
+    {
         if (
-            !any
-            && m_PlaylistCarousel
-                is {
+            carousel
+                is not {
                     m_PreviewImage: { } picture,
                     m_PrisonNameLabel: { } name,
                     m_PrisonDescriptionLabel: { } description
                 }
-            && m_DefaultLevelImage != null
+            || defaultImage == null
         )
-        {
-            picture.Sprite = m_DefaultLevelImage;
-            description.SetNewLocalizationTag("Text.Editor.NoPrisonsCreated");
-            name.SetLiteralText(" ");
-        }
+            return;
+        picture.Sprite = defaultImage;
+        description.SetLocalisedTextCatchAll(textKey);
+        name.SetLiteralText(" ");
     }
 
     public void PlaylistCarousel_IndexSelectedEvent(int index, SelectionDirections direction)

@@ -239,20 +239,11 @@ public class EditorSubscribedMenu : FrontendMenuBehaviour
             return;
         bool any = m_PlaylistCarousel?.GetNumOptions() > 0;
         m_UnsubscribeButton.Interactable = any;
-        if (
-            !any
-            && m_PlaylistCarousel
-                is {
-                    m_PreviewImage: { } picture,
-                    m_PrisonNameLabel: { } name,
-                    m_PrisonDescriptionLabel: { } description
-                }
-            && m_DefaultLevelImage != null
-        )
-        {
-            picture.Sprite = m_DefaultLevelImage;
-            description.SetNewLocalizationTag("Text.Editor.NoPrisonsSubscribed");
-            name.SetLiteralText(" ");
-        }
+        if (!any)
+            EditorMyPrisonsMenu.ShowEmptyList(
+                m_PlaylistCarousel,
+                m_DefaultLevelImage,
+                "Text.Editor.NoPrisonsSubscribed"
+            );
     }
 }

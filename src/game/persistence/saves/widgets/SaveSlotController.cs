@@ -73,7 +73,7 @@ public sealed class SaveSlotController : Behaviour
             case ControllingWhat.NewGame when !m_IsLocked:
                 m_Manager.NewGameSelected(IsTutorialSelected);
                 break;
-            case ControllingWhat.NewGameCustom:
+            case ControllingWhat.NewGameCustom when !m_IsLocked:
                 m_Manager.NewGameSelected(false);
                 break;
             case ControllingWhat.HostGame:
@@ -191,7 +191,8 @@ public sealed class SaveSlotController : Behaviour
             ControllingWhat.ContinueButton or ControllingWhat.LoadGameButton => manager.CanWeContinue()
                 && !IsTutorialSelected
                 && !m_IsLocked,
-            ControllingWhat.NewGame or ControllingWhat.HostGame => !m_IsLocked,
+            // A page of the player's own prisons locks its new game while it lists none: there is nothing to start.
+            ControllingWhat.NewGame or ControllingWhat.NewGameCustom or ControllingWhat.HostGame => !m_IsLocked,
             _ => true,
         };
 }
