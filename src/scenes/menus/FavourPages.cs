@@ -110,6 +110,10 @@ public static class FavourPages
         var well = hints.AddPanel("ui/card").Fill(0, 0, 0, 0);
         hints.m_HintList = well.AddScrollView<NoxScrollView>()
             .Fill(Theme.Margin, Theme.Margin, Theme.Margin, Theme.Margin);
+        hints.m_NoHints = well.AddLabel("Text.Journal.NoHints", Alignment.MiddleCenter, Theme.Cream)
+            .OutOfLayout()
+            .Fill(40, 40, 40, 40)
+            .SceneObject;
         var row = well.AddButton("", look: "ui/card").Named("HintRow").Sized(height: HintRowHeight).Hidden();
         var text = (NoxText)row.m_ButtonText!;
         (text.Wraps, text.Alignment, text.Color) = (true, Alignment.MiddleLeft, Theme.Ink);

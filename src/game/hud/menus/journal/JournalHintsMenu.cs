@@ -6,6 +6,9 @@ public sealed class JournalHintsMenu : GameMenuBehaviour
     public SceneObject? m_HintItemTemplate;
     public NoxScrollView? m_HintList;
 
+    /// <summary>Says that nothing has been bought yet, where the list would otherwise stand empty.</summary>
+    public SceneObject? m_NoHints;
+
     private int m_ButtonCount;
     private bool m_bHintsSaveLoaded;
 
@@ -32,6 +35,12 @@ public sealed class JournalHintsMenu : GameMenuBehaviour
         m_HintList?.ClearContents();
         m_ButtonCount = 0;
         m_TopSelectable = null;
+        FillFromSave(gamer);
+        m_NoHints?.SetActive(m_ButtonCount == 0);
+    }
+
+    private void FillFromSave(Gamer gamer)
+    {
         if (GlobalHintManager.GetInstance() is not { } hints)
             return;
 
