@@ -432,8 +432,18 @@ public static class EditorInterface
                 },
             }
         );
+        var nothing = panel
+            .AddLabel("Text.Editor.CheckList.Nothing", Alignment.MiddleCenter, Theme.Muted)
+            .Fill(12, 12, Theme.RowHeight + 12, 12);
+        nothing.Wraps = true;
+        nothing.SceneObject.SetActive(false);
         return panel.SceneObject.Add(
-            new LevelEditor_CheckList { m_CheckListTemplate = row.SceneObject, m_ScrollView = list }
+            new LevelEditor_CheckList
+            {
+                m_CheckListTemplate = row.SceneObject,
+                m_ScrollView = list,
+                m_NothingNeeded = nothing.SceneObject,
+            }
         );
     }
 

@@ -14,6 +14,9 @@ public class LevelEditor_CheckList : Behaviour
     public NoxScrollView? m_ScrollView;
     public bool m_UpdateRequired = true;
 
+    /// <summary>Says that nothing more is needed, where the list would otherwise stand empty.</summary>
+    public SceneObject? m_NothingNeeded;
+
     protected override void OnFrameUpdate()
     {
         if (m_BlockMan == null && BuildingBlockManager.GetInstance() is { } blocks)
@@ -80,7 +83,8 @@ public class LevelEditor_CheckList : Behaviour
     public void UpdateCheckList()
     {
         m_UpdateRequired = false;
-        bool changed = false;
+        bool changed = false,
+            anyShown = false;
         for (int i = m_Entries.Count - 1; i >= 0; i--)
         {
             var row = m_Entries[i];
@@ -88,7 +92,9 @@ public class LevelEditor_CheckList : Behaviour
             if (row.SceneObject.ActiveSelf != show)
                 changed = true;
             row.SceneObject.SetActive(show);
+            anyShown |= show;
         }
+        m_NothingNeeded?.SetActive(m_bInitialSetupDone && !anyShown);
         if (changed)
             m_ScrollView?.SetVerticalNormalizedPosition(1);
     }
