@@ -147,6 +147,30 @@ public sealed class BrainMemoryTests : EngineTest
         Assert.Equal(0, after.GetKnownEventCount(Character_Looting));
     }
 
+    [Fact]
+    public void What_the_new_master_notices_before_the_minds_handed_over_are_back_is_noticed_quietly()
+    {
+        var people = new SceneObject("People");
+        NoxNetView.AddTo(people).viewID = _nextViewID++;
+        NPCManager manager = people.Add<NPCManager>();
+        Character body = Body(CharacterRole.Guard, isPlayer: false);
+        var guard = body.SceneObject.Add(
+            new Noticing
+            {
+                m_Character = body,
+                m_CharacterStats = body.m_CharacterStats,
+                m_Transform = body.Transform,
+            }
+        );
+
+        manager.OnBecameMasterClient();
+        guard.AddEvent(Event(Character_Digging, guards: 2));
+        Frames();
+        guard.AddEvent(Event(Character_Chipping, guards: 2));
+
+        Assert.Equal([true, false], guard.Silences);
+    }
+
     private AIEvent Event(
         AIEvent.EventType kind,
         int guards = 0,
@@ -194,6 +218,15 @@ public sealed class BrainMemoryTests : EngineTest
             var stats = person.Add(new CharacterStats { m_bIsPlayer = isPlayer });
             return person.Add(new Character { m_CharacterRole = role, m_CharacterStats = stats });
         });
+
+    /// <summary>A brain that notes whether each event it remembers has consequences for the culprit.</summary>
+    private sealed class Noticing : AICharacter
+    {
+        public List<bool> Silences { get; } = [];
+
+        protected override void OnAddingEventToMemory(AIEvent aiEvent, AIEventMemory memory, bool silent) =>
+            Silences.Add(silent);
+    }
 
     private sealed class Source : EventManager
     {

@@ -9,6 +9,13 @@ public sealed partial class NPCManager
     private BitStreamWriter? m_NetSaveBitWriter;
     private BitStreamReader? m_NetSaveBitReader;
     private SaveDataRegister? m_SaveData;
+    private int m_TakeOverFrame = -1;
+
+    /// <summary>
+    /// In the frame in which this peer becomes master the minds handed over are not restored yet: what people notice
+    /// then they knew already, and noticing it again must not heat anybody up a second time.
+    /// </summary>
+    public bool IsTakingOver => Time.FrameCount == m_TakeOverFrame;
 
     public void TriggerAICharacterSerialization() => Serialize();
 
@@ -92,8 +99,11 @@ public sealed partial class NPCManager
     // A new master's bodies raise their states again, and a knock-out raised again makes a mind forget everything, so
     // the minds handed over are restored once the frame is done. They come from a copy: a mind that forgets is sent again
     // at once, over the record.
-    private void OnBecameMasterClient() =>
+    internal void OnBecameMasterClient()
+    {
+        m_TakeOverFrame = Time.FrameCount;
         StartRoutine(RestoreHandedOver(JsonFields.Read<NetSaveData>(JsonFields.Write(m_NetSaveData))));
+    }
 
     private IEnumerator RestoreHandedOver(NetSaveData? handedOver)
     {
