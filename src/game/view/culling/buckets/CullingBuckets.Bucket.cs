@@ -62,6 +62,10 @@ public static partial class CullingBuckets
                 AddOnce(type == RenderableType.Facade ? building.m_facadeMeshes : building.m_meshesIndi, depth, info);
         }
 
+        // The set-up files meshes from other buckets tens of thousands of times, each time into the lists of a building
+        // or two: one list of those lists serves every time.
+        private static readonly List<List<MeshInfo>> s_listsOfBuildings = [];
+
         /// <summary>
         /// Files meshes standing in another bucket, by their places in its list, as <see cref="AddRenderable"/> files
         /// each in turn: the buildings' lists are found once for all of them.
@@ -79,7 +83,8 @@ public static partial class CullingBuckets
 
                 if (lists is null)
                 {
-                    lists = [];
+                    lists = s_listsOfBuildings;
+                    lists.Clear();
                     for (int rest = buildingId; TakeBuilding(ref rest, out BuildingRenderables building); )
                         lists.Add(
                             ListAt(

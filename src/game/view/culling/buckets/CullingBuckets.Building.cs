@@ -77,6 +77,8 @@ public static partial class CullingBuckets
                 [.. Serviced(roots).SelectMany(root => root.GetComponentsInChildren<T>(includeInactive))];
 
             List<MeshRenderer> meshes = Gather<MeshRenderer>();
+            // Whether each mesh stands indoors is kept for every one of them.
+            s_ambientOf?.EnsureCapacity(meshes.Count);
             List<ParticleRenderer> particles = Gather<ParticleRenderer>();
             AllocateGrid();
             foreach (

@@ -60,15 +60,25 @@ public static partial class CullingBuckets
             return share;
         }
 
+        /// <summary>Most tiles hold nothing or a thing or two, so the places are counted before they are kept.</summary>
         private static int[] Held(in ViewTile tile, Vector2[] positions)
         {
-            List<int> held = [];
-            for (int i = 0; i < positions.Length; i++)
+            int count = 0;
+            foreach (Vector2 position in positions)
+            {
+                if (tile.Holds(position))
+                    count++;
+            }
+            if (count == 0)
+                return [];
+
+            int[] held = new int[count];
+            for (int i = 0, next = 0; next < count; i++)
             {
                 if (tile.Holds(positions[i]))
-                    held.Add(i);
+                    held[next++] = i;
             }
-            return [.. held];
+            return held;
         }
 
         public sealed record Share(Vector2 Centre, int[] Meshes, int[] Animated);
