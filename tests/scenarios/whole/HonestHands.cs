@@ -862,7 +862,9 @@ internal static class HonestHands
             Log.Info($"Carries {string.Join(", ", forbidden.Select(item => item.m_ItemData?.Name))} past a detector");
             return [];
         }
-        var left = forbidden.Take(drawer.GetFreeSpaceCount()).ToList();
+        // The walk to the desk may take something from him: solitary's key, lent to a man who served his time, goes
+        // back at its door.
+        var left = Carried(player).Where(item => item.IsContraband).Take(drawer.GetFreeSpaceCount()).ToList();
         foreach (Item item in left)
             PutOutOfSight(game, item, drawer);
         game.CloseWindow();

@@ -1083,15 +1083,13 @@ public sealed class HonestTunnelScenarios
     /// <summary>
     /// Puts whatever is to go next into the player's own desk, and once that is full, into the desks of the cells
     /// nearby, an empty cell's first, as far as they have room, until nothing more is to go. In his own desk he may keep
-    /// some room free. Where the cells are watched as closely as the works', a guard who sees him in another man's cell
-    /// is after him at once, so he goes into one only while no guard is about, and tries the next meanwhile, going round
-    /// them a few times.
+    /// some room free. A guard who sees him in another man's cell is after him at once, so he goes into one only while
+    /// no guard is about, and tries the next meanwhile, going round them a few times.
     /// </summary>
     private static void PutInTheCellsDesks(GameDriver game, Func<Item?> next, int keptInOwn = 0)
     {
         ItemContainer own = OwnDrawer(game.Player);
-        bool watched = RoutePrison.Here.ToolsStayOnTheCellsSide;
-        for (int round = 0; round < (watched ? MostRoundsOfTheCells : 1) && next() != null; round++)
+        for (int round = 0; round < MostRoundsOfTheCells && next() != null; round++)
         {
             if (round > 0)
                 game.WaitSeconds(5);
@@ -1105,7 +1103,7 @@ public sealed class HonestTunnelScenarios
                 if (drawer == own)
                     game.OpenContainer(drawer);
                 else if (
-                    (watched && !LookInAtTheDoor(game, drawer, WideSightTiles, SecondsToWaitForTheCells))
+                    !LookInAtTheDoor(game, drawer, WideSightTiles, SecondsToWaitForTheCells)
                     || !OpenWhenFree(game, drawer, 20)
                 )
                     continue;
