@@ -438,6 +438,8 @@ public sealed class HonestTunnelScenarios
     private static void GoDown(GameDriver game)
     {
         Player player = game.Player;
+        // A lock-down that began while he was up keeps him in his cell until it is over.
+        KeepTheDay(game, IsLockedDown);
         // The fake floor comes out of the desk before the mouth is opened, which is not left open meanwhile.
         MakeACover(game);
         if (!IsTheMouthCovered())
@@ -460,6 +462,7 @@ public sealed class HonestTunnelScenarios
                 {
                     game.WaitSeconds(5);
                     AnswerTheRoutineHere(game);
+                    KeepTheDay(game, IsLockedDown);
                 }
             }
             // A patrol that passes while he is below sees the open mouth, so he goes down only when none is about,
@@ -657,6 +660,7 @@ public sealed class HonestTunnelScenarios
                     return facing;
             game.WaitSeconds(5);
             AnswerTheRoutineHere(game);
+            KeepTheDay(game, IsLockedDown);
         }
         throw new InvalidOperationException("Somebody stood in the way to both sides of the mouth each time.");
     }
