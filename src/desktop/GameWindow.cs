@@ -36,6 +36,7 @@ public sealed unsafe class GameWindow : IDisposable
     /// <summary>Opens the window. Where that is impossible, says so and ends the process.</summary>
     public GameWindow(int width = 1280, int height = 720, bool mouseIsFinger = false)
     {
+        SoftwareRendererThreads.Limit();
         Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
         Raylib.SetTraceLogCallback(&OnLibraryWarning);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.AlwaysRunWindow);
