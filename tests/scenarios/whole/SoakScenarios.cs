@@ -121,8 +121,12 @@ public sealed class SoakScenarios
     public void Saves_made_at_random_moments_in_every_prison_continue_and_play_on() =>
         SoakTheCatalogue(SavedPlaces.Prepare, game =>
         {
-            var random = new Random(29);
-            var monkey = new Monkey(seed: 7);
+            // Another dealing of the prisons, other moments and other presses for each seed asked; unless asked, the
+            // game's own generator goes on as it always does.
+            if (GameDriver.SeedOffset != 0)
+                Rng.Seed(GameDriver.SeedOffset);
+            var random = new Random(29 + GameDriver.SeedOffset);
+            var monkey = new Monkey(seed: 7 + GameDriver.SeedOffset);
             game.BootToMenu();
             foreach (int place in PlacesToSave())
                 SaveAndContinueAtRandom(game, place, random, monkey);
