@@ -68,10 +68,26 @@ public sealed class ControlsSheet
         /// </summary>
         public string PadMarkup(InputConfig bindings) =>
             string.Concat(
-                Pad.Select(group => new Group([.. group.Actions.Where(action => IsOnAPad(bindings, action))]))
+                Pad.Select(group => new Group([.. OnePromptEach(bindings, group.Actions)]))
                     .Where(group => group.Actions.Length > 0)
                     .Select(MarkupOf)
             );
+
+        // Both axes of a stick are one picture: a group that walks up and down and left and right shows the stick
+        // once. An action that no pad button does is left out as well.
+        private static IEnumerable<ShownAction> OnePromptEach(InputConfig bindings, ShownAction[] actions)
+        {
+            HashSet<PadElement> shown = [];
+            foreach (var action in actions)
+            {
+                var controls = PadControlsOf(bindings, action).ToList();
+                bool whole = !action.Name.EndsWith('+') && !action.Name.EndsWith('-');
+                if (controls.Count > 0 && !(whole && controls.All(shown.Contains)))
+                    yield return action;
+                if (whole)
+                    shown.UnionWith(controls);
+            }
+        }
 
         /// <summary>Writes the row's keys on a label, which shows the keyboard's or the pad's by the device in hand.</summary>
         public void ShowKeysOn(NoxText label, InputConfig bindings)
@@ -80,11 +96,24 @@ public sealed class ControlsSheet
             label.m_NonLocalizedPCText = Markup;
         }
 
-        private static bool IsOnAPad(InputConfig bindings, ShownAction shown) =>
+        private static IEnumerable<PadElement> PadControlsOf(InputConfig bindings, ShownAction shown) =>
             bindings.GetAction(shown.Name.TrimEnd('+', '-')) is { } action
-            && bindings
-                .Categories.SelectMany(category => category.Defaults)
-                .Any(binding => binding.ActionId == action.Id && binding.ControllerType == ControllerType.Joystick);
+                ? bindings
+                    .Categories.SelectMany(category => category.Defaults)
+                    .Where(binding =>
+                        binding.ActionId == action.Id && binding.ControllerType == ControllerType.Joystick
+                    )
+                    .Select(binding => Stick((PadElement)binding.ElementId))
+                    .Distinct()
+                : [];
+
+        private static PadElement Stick(PadElement element) =>
+            element switch
+            {
+                PadElement.LeftY => PadElement.LeftX,
+                PadElement.RightY => PadElement.RightX,
+                _ => element,
+            };
 
         private static string MarkupOf(Group group) =>
             group.Actions is [var first, _, _, ..]

@@ -78,6 +78,34 @@ public sealed class ControlsTablesTests
     }
 
     [Fact]
+    public void A_pad_shows_a_stick_once_for_both_its_axes_but_each_half_of_an_axis_on_its_own()
+    {
+        var bindings = InputConfig.Parse(
+            """
+            [Default]
+            Walk_Horizontal | D -A | | LeftX
+            Walk_Vertical | W -S | | LeftY
+            Look_Horizontal | Right -Left | | RightX
+            Next | E | | LeftX+
+            Previous | Q | | LeftX-
+            """
+        );
+        var sheet = ControlsSheet.Parse(
+            """
+            [prison]
+            Walk | card | Walk_Vertical+, Walk_Horizontal- | Walk_Vertical, Walk_Horizontal
+            Both | card | Walk_Vertical | Walk_Vertical, Look_Horizontal
+            Pick | card | Next, Previous | Next+, Previous-
+            """
+        );
+
+        Assert.Equal(
+            ["[IN=Walk_Vertical]", "[IN=Walk_Vertical][IN=Look_Horizontal]", "[IN=Next+][IN=Previous-]"],
+            sheet.RowsFor("card").Select(row => row.PadMarkup(bindings))
+        );
+    }
+
+    [Fact]
     public void A_row_of_an_action_that_is_not_bound_is_refused() =>
         Assert.Throws<ContentException>(() =>
             new ControlsTables(
