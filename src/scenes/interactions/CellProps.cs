@@ -30,6 +30,8 @@ public sealed class CellProps : IContentModule
         DefineDesk("PlayerDesk", "props/desk_own", ItemContainerType.Desk);
         DefineDesk("InmateDesk", "props/desk", ItemContainerType.DeskInmate);
         DefineDesk("GuardDesk", "props/desk", ItemContainerType.DeskGuard, "Text.Interact.GuardDesk", "GuardDesk");
+        // The desk of a workroom belongs to the job, not to anybody: it is titled for its room.
+        DefineDesk("WorkshopDesk", "props/desk", ItemContainerType.DeskInmate, "Text.Interact.WorkshopDesk");
         DefineDesk(
             "ContrabandDesk",
             "props/desk_contraband",

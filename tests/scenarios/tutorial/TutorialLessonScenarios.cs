@@ -52,6 +52,8 @@ public sealed class TutorialLessonScenarios
             ItemContainer kit = DeskAt(5, 27);
             game.OpenContainer(kit);
             game.Shot("lesson-04-desk");
+            Assert.True(game.Sees("Workshop desk"), "the workshop's desk titled for its room");
+            Assert.False(game.Sees("Nobody's desk"));
             for (int take = 0; take < 3 && Goal(player) == "Take the kit"; take++)
             {
                 game.Click(game.CentreOf(Arrow()!));
