@@ -32,6 +32,40 @@ public sealed class PickerScenarios
             }
         });
 
+    [Fact]
+    public void Each_players_lineup_starts_on_the_look_chosen_last_and_a_look_already_taken_may_be_taken_again() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            var wardrobe = CustomisationManager.GetInstance()!;
+            string[] looks = [.. wardrobe.GetPlayerPresets().Select(preset => preset.FinalName)];
+            wardrobe.OnPlayerChosenSlotChanged(2);
+            game.StartCampaign();
+            game.WaitForPrison();
+            game.PickCharacter();
+            Assert.Equal(looks[2], game.Player.m_CharacterCustomisation.m_DisplayName);
+
+            // Somebody who drops in afterwards is offered the same row, centred on the look chosen last.
+            game.PlugPad(0);
+            game.PlugPad(1);
+            game.Press(PadElement.Start, 1);
+            game.WaitUntil(() => Gamer.GetLocalGamers().Length > 1, 5, "the new player");
+            Gamer newcomer = Gamer.GetLocalGamers()[1];
+            game.WaitUntil(() => newcomer.m_bIsInPlayerSelectMenu, 5, "the newcomer's picker");
+            game.WaitSeconds(2);
+            PlayerSelectMenu picker = SceneObject
+                .FindComponents<PlayerSelectMenu>()
+                .Single(menu => menu.SceneObject.ActiveInHierarchy);
+            Assert.Equal(looks[2], picker.m_CharacterNameDisplay!.Text);
+            game.Press(PadElement.South, 1);
+            game.WaitUntil(
+                () => newcomer.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.EnabledInGame,
+                5,
+                "the newcomer in the game"
+            );
+            Assert.Equal(looks[2], newcomer.m_PlayerObject!.m_CharacterCustomisation.m_DisplayName);
+        });
+
     private static void InsideItsView(Gamer newcomer, int views)
     {
         var binding = InGameMenuFlow.Instance!.GetCameraIndexForGamer(newcomer);
