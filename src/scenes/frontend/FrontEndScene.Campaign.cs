@@ -66,7 +66,8 @@ public sealed partial class FrontEndScene
     {
         var menu = AddPage<SlotSelectionMenu>(MenuType.LoadSave, "SlotSelectionMenu");
         File(menu, MenuType.Campaign, 1);
-        LeadBack(menu.OnCancel(menu.ResetSaveManagerUIMode), campaign);
+        // Cancel leads back to the page that opened the slots, which the editor's My prisons becomes while it borrows them.
+        menu.OnCancel(menu.ResetSaveManagerUIMode).SwitchOutOnCancel(campaign);
         menu.AddShade();
         SlotPages.AddTo(menu);
     }

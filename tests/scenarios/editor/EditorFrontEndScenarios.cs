@@ -137,6 +137,19 @@ public sealed class EditorFrontEndScenarios
             game.Choose("Text.Editor.MyPrisons", pad: 0);
             game.WaitUntil(() => game.Sees(Title));
             game.Shot("editor-my-prisons");
+            // The slots of a new game, and Escape back out of them to the same page.
+            var page = SceneObject.FindComponents<EditorMyPrisonsMenu>().Single();
+            game.Choose("Text.Menu.NewGame", pad: 0);
+            game.WaitUntil(
+                () => SceneObject.FindComponents<SlotSelectionMenu>().Any(slots => slots.IsOpen),
+                5,
+                "the slots"
+            );
+            game.Press(Key.Escape);
+            game.WaitSeconds(1.5f);
+            Assert.DoesNotContain(SceneObject.FindComponents<SlotSelectionMenu>(), slots => slots.IsOpen);
+            Assert.True(page.IsOpen, "My prisons is still open");
+            Assert.Equal(FrontEndFlow.MenuType.LevelEditor, FrontEndFlow.Instance!.m_CurrentMenuType);
             game.Choose("Text.Editor.EditPrison");
             WaitForEditor(game);
             Assert.Equal(Title, Details.GetLevelName());

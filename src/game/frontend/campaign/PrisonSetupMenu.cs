@@ -82,14 +82,6 @@ public sealed partial class PrisonSetupMenu : PortraitsMenu
 
     public void ResetSaveManagerUIMode() => SaveManager.GetInstance()?.ResetUIMode(false);
 
-    public void SwitchOutOnCancel(FrontendMenuBehaviour? menu)
-    {
-        if (menu == null || GetComponent<NavigateOnUICancel>()?.m_DoThisOnUICancel is not { } cancel)
-            return;
-        cancel.RemoveAllListeners();
-        cancel.AddListener(() => FrontEndFlow.Instance?.SwitchBackToFrontendMenu(menu));
-    }
-
     protected override void OnCreate()
     {
         base.OnCreate();

@@ -67,6 +67,21 @@ public class FrontendMenuBehaviour : BaseMenuBehaviour
 
     public virtual void Close() => Hide();
 
+    /// <summary>
+    /// Where cancel leads back to, in place of the last place it led: a page that the game's front end lends the
+    /// editor's leads back to the editor's page while it is there.
+    /// </summary>
+    /// <param name="closeFirst">Closes this page before the switch, for one that the switch would leave open.</param>
+    public void SwitchOutOnCancel(FrontendMenuBehaviour? menu, bool closeFirst = false)
+    {
+        if (menu == null || GetComponent<NavigateOnUICancel>()?.m_DoThisOnUICancel is not { } cancel)
+            return;
+        cancel.RemoveAllListeners();
+        if (closeFirst)
+            cancel.AddListener(() => Hide());
+        cancel.AddListener(() => FrontEndFlow.Instance?.SwitchBackToFrontendMenu(menu));
+    }
+
     public virtual Selectable? FindValidSelectableForLostFocus() =>
         m_TopSelectable is { Interactable: true } ? m_TopSelectable : null;
 

@@ -20,11 +20,15 @@ public sealed partial class FrontEndFlow
     private int m_CustomisationDialogSiblingIndex = -1;
     private bool m_bEditorMenusTakenOver;
 
-    public void EditorSetPrisonSetupMenuOnCancel(bool bMyPrisonMenu) =>
-        m_PrisonSetupMenu?.SwitchOutOnCancel(
-            (FrontendMenuBehaviour)
-                EditorMenus(bMyPrisonMenu ? EditorMenuTypeToOpen.MyPrisonsMenu : EditorMenuTypeToOpen.SubscribedMenu)[0]
-        );
+    /// <summary>The set-up and the slots, opened from one of the editor's lists of prisons, lead back to that list.</summary>
+    public void EditorSetPrisonSetupMenuOnCancel(bool bMyPrisonMenu)
+    {
+        var list = (FrontendMenuBehaviour)
+            EditorMenus(bMyPrisonMenu ? EditorMenuTypeToOpen.MyPrisonsMenu : EditorMenuTypeToOpen.SubscribedMenu)[0];
+        m_PrisonSetupMenu?.SwitchOutOnCancel(list);
+        // The slots were opened over the list by the game's root, which the editor's own does not close.
+        m_SlotSelectionMenu.Live()?.SwitchOutOnCancel(list, closeFirst: true);
+    }
 
     private List<BaseMenuBehaviour> EditorMenus(EditorMenuTypeToOpen type) =>
         m_EditorMenu!.m_FrontEndTabableMenuTypes[type].m_Menus;
@@ -127,9 +131,8 @@ public sealed partial class FrontEndFlow
             menu.m_LegendTextItem = m_FrontendLegendText;
             if (siblingIndex != -1)
                 menu.Transform.SiblingIndex = siblingIndex;
-            (menu as PrisonSetupMenu)?.SwitchOutOnCancel(
-                (FrontendMenuBehaviour)GameMenus(FrontendMenuTypeToOpen.Campaign)[0]
-            );
+            if (menu is PrisonSetupMenu or SlotSelectionMenu)
+                menu.SwitchOutOnCancel((FrontendMenuBehaviour)GameMenus(FrontendMenuTypeToOpen.Campaign)[0]);
         }
         m_FrontendLegendText = null;
     }
