@@ -59,8 +59,9 @@ public sealed partial class SolitaryManager
 
     public void SetKeyFound(int itemViewID) => ReportKey(itemViewID, missing: false);
 
+    // A player who has left, or whose place nobody took, is never brought in: he holds no lock-down open.
     private static bool IsPlayerEntry(SolitaryData entry) =>
-        entry.Character != null && entry.Character.m_CharacterStats.m_bIsPlayer;
+        entry.Character != null && entry.Character.m_CharacterStats.m_bIsPlayer && !entry.Character.GetIsDisabled();
 
     private void ReportKey(int itemViewID, bool missing)
     {
