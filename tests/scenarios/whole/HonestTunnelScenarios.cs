@@ -1041,9 +1041,17 @@ public sealed class HonestTunnelScenarios
 
         OutAndBack(game, () =>
         {
+            // Soil carried past a detector brings the guards: where the way passes one he hides it first.
+            Player player = game.Player;
+            if (
+                Holding(player, "Soil") != null
+                && player.m_RoutineTargetLocation is { } routine
+                && PassesADetector(player.Transform.Position, routine.GetArrowPosition())
+            )
+                StashTheSoil(game);
             AnswerTheRoutineHere(game);
             // Not when the next one has begun meanwhile, as the morning's roll call does when he gets up.
-            if (!IsRoutineUnanswered(game.Player))
+            if (!IsRoutineUnanswered(player))
                 StashTheSoil(game);
         });
         return true;
@@ -1103,9 +1111,14 @@ public sealed class HonestTunnelScenarios
                     return;
                 if (drawer.GetFreeSpaceCount() <= (drawer == own ? keptInOwn : 0))
                     continue;
+                // Struck down on the way by a guard, he comes round before he goes on.
+                ComeBackFromTheGuards(game);
                 float heat = game.Player.m_CharacterStats.Heat;
                 if (drawer == own)
-                    game.OpenContainer(drawer);
+                {
+                    if (!OpenWhenFree(game, drawer))
+                        continue;
+                }
                 else if (
                     !LookInAtTheDoor(game, drawer, WideSightTiles, SecondsToWaitForTheCells)
                     || !OpenWhenFree(game, drawer, 20)
