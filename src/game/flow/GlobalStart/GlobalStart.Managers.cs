@@ -116,8 +116,7 @@ public sealed partial class GlobalStart
         if (NoxNetManager.IsMasterClient && !PrisonSnapshotIO.IsThereSaveData())
         {
             HandOutStartingItems();
-            if (Serviced(RoutineManager.GetInstance()) is { } routine)
-                ItemContainerManager.StockNewGame(() => routine.AllItemContainerRefresh(false, true));
+            Serviced(RoutineManager.GetInstance())?.AllItemContainerRefresh(false, true);
         }
         Serviced(PlayerDataManager.GetInstance())?.Initialise();
         Serviced(TagManager.GetInstance())?.Initialise();
