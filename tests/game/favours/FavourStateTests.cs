@@ -58,6 +58,56 @@ public sealed class FavourStateTests : TreeFixture
         Assert.Equal(4, word.GiverID);
     }
 
+    [Theory]
+    [InlineData(ObjectiveStatus.Invalid, false)]
+    [InlineData(ObjectiveStatus.InComplete, true)]
+    public void A_favour_whose_tree_can_no_longer_be_done_is_let_go_as_its_save_has_it_and_one_under_way_is_kept(
+        ObjectiveStatus becomes,
+        bool stillUnderWay
+    )
+    {
+        Player player = MakePlayer();
+        var objectivesHost = new SceneObject("ObjectiveManager");
+        NoxNetView.AddTo(objectivesHost);
+        ObjectiveManager objectives = objectivesHost.Add(new ObjectiveManager());
+        objectives.Init(1);
+        objectives.StartEvaluating();
+        var favoursHost = new SceneObject("Favours");
+        NoxNetView.AddTo(favoursHost);
+        QuestManager favours = favoursHost.Add<QuestManager>();
+        var favour = new QuestManager.QuestList { m_Quests = [File(Tree(1, Goal(1, [], TallyObjective.Entry())))] };
+        favours.m_AvailableQuests = [new QuestManager.QuestType { m_QuestList = [favour] }];
+        Frames(1);
+
+        // A favour under way: its giver holds the tree that the player's objectives evaluate.
+        ObjectiveTree tree = Start(Tree(1, Goal(1, [], TallyObjective.Entry())), player);
+        objectives.AddActiveTrees(player, [tree]);
+        var giver = new QuestManager.QuestGiver(3, null) { m_PlayerDoingQuest = player, m_QuestTrees = [tree] };
+        giver.SetQuest(favour, 0, 0);
+        giver.SetAccepted(true);
+        Field<QuestManager.QuestGiver?[]>(favours, "m_QuestGiverPool")[3] = giver;
+        Field<QuestManager.QuestGiver?[]>(favours, "m_AcceptedQuests")[3] = giver;
+        giver.OnQuestDeserialized(tree.ActiveTreeID());
+
+        // What the favour is about goes away, and the objectives drop the tree without a word.
+        int resets = Tally(tree, 1).Resets;
+        Tally(tree, 1).SetStatus(becomes);
+        objectives.EvaluationTick();
+
+        objectives.GetActiveTrees(player, out List<ObjectiveTree> running);
+        Assert.Equal(stillUnderWay, running.Contains(tree));
+        Assert.Equal(stillUnderWay, favours.GetAcceptedQuest(3) != null);
+        Assert.Equal(stillUnderWay ? 1 : 0, player.ActiveQuests);
+        // The save says what the game shows: a continued game has no such tree, so a giver still holding it would
+        // come back offering it again.
+        QuestStateWord word = QuestStateWord.Unpack(giver.Serialize().Pack());
+        Assert.Equal(stillUnderWay ? PlayerViewID : QuestManager.NO_PLAYER, word.PlayerViewID);
+        Assert.Equal(stillUnderWay ? tree.ActiveTreeID() : -1, word.TreeID);
+        Assert.Equal(stillUnderWay ? 0 : -1, word.TypeIndex);
+        // Letting go of a tree that is over already does not end it a second time, with the cost of giving it up.
+        Assert.Equal(resets, Tally(tree, 1).Resets);
+    }
+
     private static NetPlayer Peer(int id) =>
         (NetPlayer)
             Activator.CreateInstance(

@@ -29,6 +29,23 @@ public sealed partial class QuestManager
     private void FreeAcceptedQuest(QuestGiver giver) =>
         m_NetView.Live()?.RPC(nameof(RPC_ALL_FreeAcceptedQuest), NetTargets.All, giver.QuestGiverID);
 
+    /// <summary>
+    /// A favour's tree that the objectives dropped because it can no longer be done (what it is about is not in this
+    /// prison, or is gone) ends the favour as a cancelled one would: otherwise its giver waits for it for the rest of
+    /// the game, and a continued game, which has no such tree, offers it anew.
+    /// </summary>
+    public void OnObjectiveTreeDropped(ObjectiveTree tree)
+    {
+        foreach (QuestGiver? giver in m_AcceptedQuests)
+        {
+            if (giver != null && giver.GetActiveObjectiveTree() == tree)
+            {
+                giver.OnObjectiveTreeDropped(tree);
+                return;
+            }
+        }
+    }
+
     public void RemoveQuestsForPlayer(Player player, bool bSpecificQuestsOnly)
     {
         for (int id = 0; id < MAX_QUESTS; id++)
@@ -205,6 +222,17 @@ public sealed partial class QuestManager
         public void OnObjectiveTreeCanceled(ObjectiveTree tree)
         {
             Unsubscribe(tree);
+            Release();
+        }
+
+        /// <summary>
+        /// The tree is over already, having done nothing: the giver lets go of it before he is freed, so that freeing
+        /// him does not end it once more and charge the player for a favour he could never do.
+        /// </summary>
+        public void OnObjectiveTreeDropped(ObjectiveTree tree)
+        {
+            Unsubscribe(tree);
+            m_QuestTrees.Clear();
             Release();
         }
 
