@@ -45,6 +45,24 @@ public sealed class RigidBody : Component
 
     public void WakeUp() => _sleeping = false;
 
+    /// <summary>Whether the body, moved by an offset within its floor, would stand clear of everything solid it meets.</summary>
+    public bool FitsAt(Vector3 offset)
+    {
+        foreach (var own in Colliders)
+        {
+            if (own.IsTrigger)
+                continue;
+            PhysicsWorld.FindNeighbours(own, offset.Length(), s_neighbours);
+            var moved = own.Shape.MovedBy(offset);
+            foreach (var other in s_neighbours)
+            {
+                if (!other.IsTrigger && other.Shape.Penetration(moved, out _) > AllowedDepth)
+                    return false;
+            }
+        }
+        return true;
+    }
+
     internal void Move(float seconds)
     {
         if (IsKinematic || _sleeping)

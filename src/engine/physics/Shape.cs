@@ -21,6 +21,8 @@ internal readonly struct Shape(Vector3 center, Vector3 halfCore, float radius, Q
 
     public static Shape Sphere(Vector3 center, float radius) => new(center, Vector3.Zero, radius, Quaternion.Identity);
 
+    public Shape MovedBy(Vector3 offset) => new(Center + offset, HalfCore, Radius, Rotation);
+
     public Vector3 ClosestPoint(Vector3 point)
     {
         var onCore = Center + ToWorld(Vector3.Clamp(ToLocal(point - Center), -HalfCore, HalfCore));

@@ -35,6 +35,47 @@ public sealed class PlayerScenarios
         });
 
     [Fact]
+    [Trait("Shots", "yes")]
+    public void A_player_who_walks_at_his_cell_door_a_little_beside_its_middle_slides_out_through_it() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            RoomBlob cell = player.GetMyCell()!;
+            Door door = (
+                (Door[])
+                    [.. InteractionScenarios.All<Door>("CellDoor"), .. InteractionScenarios.All<Door>("CellDoorSide")]
+            ).MinBy(each => Vector3.Distance(each.Transform.Position, player.Transform.Position))!;
+            Vector3 doorway = door.Transform.Position;
+            Vector3 toCell = player.Transform.Position - doorway;
+            // Out of the cell is across the door's wall, away from where the player woke.
+            Vector3 outward = door.IsVerticalDoor ? new(-Math.Sign(toCell.X), 0, 0) : new(0, -Math.Sign(toCell.Y), 0);
+            Vector3 beside = door.IsVerticalDoor ? Vector3.UnitY : Vector3.UnitX;
+            Key walkOut =
+                outward.X > 0 ? Key.D
+                : outward.X < 0 ? Key.A
+                : outward.Y > 0 ? Key.W
+                : Key.S;
+
+            // Two tiles inside, with his middle before the frame of the doorway rather than the opening.
+            Vector3 start = doorway - outward * 2 + beside * 0.65f;
+            if (!StandsClearAt(player, start))
+                start = doorway - outward * 2 - beside * 0.65f;
+            player.Teleport(start);
+            game.WaitSeconds(0.5f);
+            Assert.Equal(cell, player.m_CurrentLocation);
+            game.Shot("cell-door-aside");
+
+            game.Hold(walkOut, 1.5f);
+            float crossed = Vector3.Dot(player.Transform.Position - doorway, outward);
+            game.Shot("cell-door-through");
+            Assert.True(crossed > 0.8f, $"{player.Transform.Position} still inside the door at {doorway}");
+            Assert.NotEqual(cell, player.m_CurrentLocation);
+        });
+
+    private static bool StandsClearAt(Player player, Vector3 position) =>
+        player.m_RigidBody.FitsAt(position - player.Transform.Position);
+
+    [Fact]
     public void Keys_and_a_pushed_stick_run_and_a_leaning_stick_walks() =>
         Scenario.Run(game =>
         {

@@ -3,6 +3,13 @@ namespace Nox.Game.Characters;
 /// <summary>Turns a wish to move into a gait and a motion: of the rigid body, or for those who follow paths of the transform.</summary>
 public sealed class CharacterMovement : Behaviour
 {
+    // A pixel of the art, and how many of them a player is slid round the corner of a doorway.
+    private const float CornerStep = 1f / 16;
+    private const float CornerSlack = 5f / 16;
+
+    // Beyond about 22 degrees from straight, a wish slants.
+    private const float MostSlantHelped = 0.41421357f;
+
     public float m_fMaxSpeed = 5;
 
     /// <summary>Weaker input than this stands. It is also the share of the full speed at which one walks.</summary>
@@ -58,8 +65,10 @@ public sealed class CharacterMovement : Behaviour
         if (m_Character.m_bIsDashing && direction != Vector2.Zero)
             m_Character.CalcFaceDirection(MovementSpeed);
 
-        if (m_bUsePhysics || m_Character.m_bIsDashing)
+        if (m_Character.m_bIsDashing)
             m_RigidBody.Velocity = MovementSpeed.WithZ(0);
+        else if (m_bUsePhysics)
+            m_RigidBody.Velocity = RoundTheCorner(MovementSpeed).WithZ(0);
         else if (speed != CharacterSpeed.Stand)
         {
             Transform.LocalPosition += MovementSpeed.WithZ(0) * UpdateManager.deltaTime;
@@ -89,6 +98,38 @@ public sealed class CharacterMovement : Behaviour
         m_RigidBody = m_RigidBody.Live() ?? Require<RigidBody>();
         m_CharacterAnimator = GetComponent<CharacterAnimator>();
         m_CharacterStats = GetComponent<CharacterStats>();
+    }
+
+    /// <summary>
+    /// A player who walks straight at a doorway a few pixels off its middle would stop against its frame: he is moved
+    /// along the wall instead until nothing stands straight ahead, and the frame's rounded corner turns him into the
+    /// opening. Only a wish to go straight is helped, since a slanting one already slides along whatever it meets.
+    /// </summary>
+    private Vector2 RoundTheCorner(Vector2 velocity)
+    {
+        bool acrossX = Math.Abs(velocity.X) >= Math.Abs(velocity.Y);
+        float along = acrossX ? velocity.X : velocity.Y;
+        float across = acrossX ? velocity.Y : velocity.X;
+        if (along == 0 || Math.Abs(across) > Math.Abs(along) * MostSlantHelped)
+            return velocity;
+
+        Vector2 ahead = (acrossX ? Vector2.UnitX : Vector2.UnitY) * (Math.Sign(along) * CornerStep / 4);
+        if (m_RigidBody.FitsAt(ahead.WithZ(0)))
+            return velocity;
+
+        Vector2 side = acrossX ? Vector2.UnitY : Vector2.UnitX;
+        // The side that the wish leans to is tried first, then the nearer one wins.
+        float first = across == 0 ? 1 : Math.Sign(across);
+        for (float reach = CornerStep; reach <= CornerSlack + CornerStep / 2; reach += CornerStep)
+        {
+            foreach (float sign in (ReadOnlySpan<float>)[first, -first])
+            {
+                Vector2 aside = side * (sign * reach);
+                if (m_RigidBody.FitsAt(aside.WithZ(0)) && m_RigidBody.FitsAt((aside + ahead).WithZ(0)))
+                    return side * (sign * velocity.Length());
+            }
+        }
+        return velocity;
     }
 
     private CharacterSpeed GaitFor(Vector2 input)
