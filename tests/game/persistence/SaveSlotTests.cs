@@ -144,6 +144,13 @@ public sealed class SaveSlotTests : StorageTest
 
         Saves.GetSlotInfo(12, out title, out _, out extra, out _, out _);
         Assert.Equal(("Bad slot no.", "12"), (title, extra));
+
+        // With no prison to save into, the slot's title is a text of its own rather than a missing key.
+        Saves.SetCurrentPrison("Nowhere", PrisonType.eDefault);
+        Saves.GetSlotInfo(3, out title, out isTitleFinal, out _, out _, out _);
+        Assert.False(isTitleFinal);
+        Assert.True(Localization.Get(title, out string shown));
+        Assert.Equal("No prison", shown);
     }
 
     [Fact]
