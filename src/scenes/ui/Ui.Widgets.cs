@@ -3,6 +3,7 @@ namespace Nox.Scenes;
 public static partial class Ui
 {
     private const int FocusReach = -2;
+    private const string SlotLook = "ui/slot";
 
     /// <summary>A button as wide as its text. Wire a method, not a closure, so that it follows into copies.</summary>
     public static NoxButton AddButton(
@@ -49,12 +50,15 @@ public static partial class Ui
         var picture = button.AddIcon(icon);
         var room = icon is null ? new Vector2(Sprite.PixelsPerTile) : picture.Sprite!.Size;
         picture.At(Alignment.MiddleCenter, 0, 0, room.X, room.Y);
+        // An arrow or a cross that cannot be pressed fades as a caption does; a pocket's picture is the item's own.
+        if (icon is not null && look != SlotLook)
+            button.m_FadedWhenDisabled = picture;
         return button.WithFocusMark();
     }
 
     /// <summary>A sunken pocket for an item's icon.</summary>
     public static NoxButton AddSlot(this Component parent, string? icon = null, Action? action = null) =>
-        parent.AddIconButton(icon, action, "ui/slot", Theme.SlotSize);
+        parent.AddIconButton(icon, action, SlotLook, Theme.SlotSize);
 
     /// <summary>A row with a caption on the left; add its widget to it.</summary>
     public static RectTransform AddSetting(this Component parent, string tag)
