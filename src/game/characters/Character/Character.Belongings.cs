@@ -19,7 +19,16 @@ public partial class Character
         || m_Outfit.Live()?.ItemDataID == itemToSearchFor.m_ItemDataID
         || m_ItemContainer.GetItemWithItemDataId(itemToSearchFor.m_ItemDataID) != null;
 
-    public bool HasItemsOnPerson(List<ItemData> items) => items.TrueForAll(HasItemOnPerson);
+    // A loop: a method handed on as a predicate is a new delegate at every call, and trees ask this all day.
+    public bool HasItemsOnPerson(List<ItemData> items)
+    {
+        foreach (ItemData item in items)
+        {
+            if (!HasItemOnPerson(item))
+                return false;
+        }
+        return true;
+    }
 
     public bool HasItemsOnPerson(List<ItemData> items, ref List<ItemData> out_ItemsMissing)
     {

@@ -101,13 +101,17 @@ public sealed class DoorManager : Behaviour, IControlledUpdate
             return;
 
         RevokeAll(character);
+        // By index: the lists are read through an interface, whose enumerator would be made anew for every
+        // item a character picks up or puts down.
         if (character.m_ItemContainer.Live() is { } pockets)
         {
-            foreach (Item item in pockets.VisibleItems)
-                GrantForKey(character, item, KeyPlace.Pocket);
+            IReadOnlyList<Item> visible = pockets.VisibleItems;
+            for (int i = 0; i < visible.Count; i++)
+                GrantForKey(character, visible[i], KeyPlace.Pocket);
             GrantForKey(character, character.GetEquippedItem(), KeyPlace.Hand);
-            foreach (Item item in pockets.HiddenItems)
-                GrantForKey(character, item, KeyPlace.Hidden);
+            IReadOnlyList<Item> hidden = pockets.HiddenItems;
+            for (int i = 0; i < hidden.Count; i++)
+                GrantForKey(character, hidden[i], KeyPlace.Hidden);
         }
         GrantForOutfit(character);
 

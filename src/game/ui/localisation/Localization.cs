@@ -95,6 +95,15 @@ public static partial class Localization
     private static string OverrideKeyOf(string? tag) =>
         s_OverrideKeys.GetOrAdd(tag ?? "", static (tag, keyOverride) => $"{tag}.{keyOverride}", m_KeyOverride);
 
+    // A line dealt from alternatives is asked for with its marker in front, once under the prison's key and once
+    // without: each bare key is likewise made once.
+    private static readonly ConcurrentDictionary<string, string> s_UnmarkedTags = new();
+
+    private static string WithoutVariationMarker(string tag) =>
+        tag.StartsWith(VARIATION_MARKUP, StringComparison.Ordinal)
+            ? s_UnmarkedTags.GetOrAdd(tag, static tag => tag[VARIATION_MARKUP.Length..])
+            : tag;
+
     public static int GetLanguageIndex()
     {
         m_SystemLanguage = SystemLocale.Language;
@@ -152,7 +161,7 @@ public static partial class Localization
             return AnyVariation;
         if (m_KeyOverride.Length == 0 && LevelScript.GetInstance() is { } level)
             SetKeyOverride(level.m_LocalizationKeyOverride);
-        RemoveMarker(ref tag, VARIATION_MARKUP);
+        tag = WithoutVariationMarker(tag);
         if (m_KeyOverride.Length > 0 && m_StringTable.ContainsKey(OverrideKeyOf(tag)))
             return AnyVariation;
         if (m_KeyOverride.Length > 0 && m_StringVariantTable.TryGetValue(OverrideKeyOf(tag), out var own))
@@ -210,7 +219,7 @@ public static partial class Localization
         var name = (GameSupportedLanguages)language;
         if (string.IsNullOrEmpty(tag) || name == GameSupportedLanguages.Unset)
             return false;
-        RemoveMarker(ref tag, VARIATION_MARKUP);
+        tag = WithoutVariationMarker(tag);
 
         if (m_StringTable.TryGetValue(tag, out var row))
         {

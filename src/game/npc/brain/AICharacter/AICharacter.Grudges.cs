@@ -41,13 +41,21 @@ public partial class AICharacter
     }
 
     /// <summary>The event source of the first hated character in sight.</summary>
-    protected CharacterEventManager? SpotEnemy(bool onlyConscious) =>
-        m_Character
-            .m_CharacterOpinions?.GetAllHatedCharacters()
-            .FirstOrDefault(enemy =>
+    /// <remarks>A loop, not a query: every inmate and guard asks this on each of his slow thoughts.</remarks>
+    protected CharacterEventManager? SpotEnemy(bool onlyConscious)
+    {
+        if (m_Character.m_CharacterOpinions?.GetAllHatedCharacters() is not { } enemies)
+            return null;
+        for (int i = 0; i < enemies.Count; i++)
+        {
+            Character? enemy = enemies[i];
+            if (
                 enemy != null
                 && !(onlyConscious && enemy.GetIsKnockedOut())
                 && m_CharacterUtil.LineOfSight(enemy.SceneObject, out _)
             )
-            ?.m_CharacterEventManager;
+                return enemy.m_CharacterEventManager;
+        }
+        return null;
+    }
 }

@@ -10,9 +10,14 @@ public partial class BaseJob
         int requestID = ItemManager.GetInstance()?.GetNextRequestID() ?? NoRequest;
         m_ImmediateItemMgrResponseID = requestID;
         m_ItemMgrResponseIDs.Add(requestID);
-        ItemManager.GetInstance()?.AssignItemRPC(ownerID, itemDataID, OnItemCreated, ref requestID, Item.NoViewID);
+        ItemManager
+            .GetInstance()
+            ?.AssignItemRPC(ownerID, itemDataID, m_OnItemCreated ??= OnItemCreated, ref requestID, Item.NoViewID);
         return requestID;
     }
+
+    // Made once: a job asks for items all through its hours.
+    private ItemManager.ItemManagerEvent? m_OnItemCreated;
 
     private void OnItemCreated(Item? item, int eventID)
     {

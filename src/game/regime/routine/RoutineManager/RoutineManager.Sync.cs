@@ -90,10 +90,19 @@ public sealed partial class RoutineManager : Saveable, INetObservable
         m_NetView.RPC(nameof(RPC_RequestTimeFromAllClients), NetTargets.Others);
     }
 
+    // The few-argument call makes nothing while nobody else is in the game, and the clock is told every few minutes.
     public void SyncTimeCallBack()
     {
         if (NoxNetManager.IsMasterClient)
-            m_NetView.RPC(nameof(RPC_SyncTime), NetTargets.Others, DescribeClock());
+            m_NetView.RPC(
+                nameof(RPC_SyncTime),
+                NetTargets.Others,
+                (float)Math.Floor(m_ElapsedInGameSeconds),
+                NoxNetManager.ServerTimestamp,
+                IsTimeFrozen(),
+                m_bLockdownRoutineActive,
+                m_bSpecialStartOfPrisonNoSleepPeriod
+            );
     }
 
     private void SetInitialTime()

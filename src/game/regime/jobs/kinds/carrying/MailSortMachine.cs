@@ -65,9 +65,12 @@ public sealed class MailSortMachine : TransferItemsInteraction
             int requestID = items.GetNextRequestID();
             m_ImmediateItemCreateResponseId = requestID;
             m_ItemCreateResponseIds.Add(requestID);
-            items.AssignItemRPC(0, kind.m_ItemDataID, OnItemCreated, ref requestID);
+            items.AssignItemRPC(0, kind.m_ItemDataID, m_OnItemCreated ??= OnItemCreated, ref requestID);
         }
     }
+
+    // Made once: the machine makes items for every sack it is fed.
+    private ItemManager.ItemManagerEvent? m_OnItemCreated;
 
     private void OnItemCreated(Item? item, int eventID)
     {

@@ -137,8 +137,16 @@ public abstract class MultistageItemConverter
             return;
         ItemManager
             .GetInstance()
-            ?.AssignItemRPC(0, itemData.m_ItemDataID, OnItemMgrResponseAddOutputItem, ref m_ItemMgrResponseID);
+            ?.AssignItemRPC(
+                0,
+                itemData.m_ItemDataID,
+                m_OnOutputItemMade ??= OnItemMgrResponseAddOutputItem,
+                ref m_ItemMgrResponseID
+            );
     }
+
+    // Made once: a converter makes an item at every stage it finishes.
+    private ItemManager.ItemManagerEvent? m_OnOutputItemMade;
 
     private void OnItemMgrResponseAddOutputItem(Item? item, int eventID)
     {

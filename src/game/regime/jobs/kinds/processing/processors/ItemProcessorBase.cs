@@ -125,9 +125,14 @@ public abstract class ItemProcessorBase : NoxBehaviour, FloorInteractionPoint
     /// <returns>The request's id, by which the answer is known.</returns>
     public int RequestItemCreation(int ownerID, int itemDataID)
     {
-        ItemManager.GetInstance()?.AssignItemRPC(ownerID, itemDataID, OnItemCreated, ref m_ItemMgrResponseID);
+        ItemManager
+            .GetInstance()
+            ?.AssignItemRPC(ownerID, itemDataID, m_OnItemCreated ??= OnItemCreated, ref m_ItemMgrResponseID);
         return m_ItemMgrResponseID;
     }
+
+    // Made once: a station makes an item at every use.
+    private ItemManager.ItemManagerEvent? m_OnItemCreated;
 
     public bool IsItemSpawnInProgress() => m_ItemMgrResponseID != NoRequest;
 
