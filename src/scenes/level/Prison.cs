@@ -9,19 +9,36 @@ public sealed class Prison(PrisonPlan plan, Transform root, FloorManager floorMa
     public List<PrisonFloor> Floors { get; } = [];
     public List<PlacedThing> Things { get; } = [];
 
-    // The managers are made first, and the search for one would otherwise walk the whole prison each time.
+    // The search for a manager would otherwise walk the whole prison each time.
     private readonly Dictionary<Type, object> _managers = [];
 
-    /// <summary>The level's one manager of a kind.</summary>
+    /// <summary>
+    /// The level's one manager of a kind. The managers sit on the objects right under the root, after the floors and
+    /// everything laid on them, so those are asked before the whole prison is searched.
+    /// </summary>
     public T Manager<T>()
         where T : class
     {
         if (_managers.TryGetValue(typeof(T), out object? known))
             return (T)known;
-        T found = root.GetComponentInChildren<T>()
+        T found = OnTopOfTheRoot<T>()
+            ?? root.GetComponentInChildren<T>()
             ?? throw new InvalidOperationException($"The prison has no {typeof(T).Name}.");
         _managers[typeof(T)] = found;
         return found;
+    }
+
+    private T? OnTopOfTheRoot<T>()
+        where T : class
+    {
+        if (root.GetComponent<T>() is { } own)
+            return own;
+        foreach (Transform child in root.Children)
+        {
+            if (child.SceneObject.ActiveSelf && child.GetComponent<T>() is { } found)
+                return found;
+        }
+        return null;
     }
 
     /// <summary>Every placed thing that has a component, with that component.</summary>

@@ -72,19 +72,16 @@ public static partial class CullingBuckets
 
         public void Analyse(IReadOnlyList<Transform> roots)
         {
-            List<T> Gather<T>(bool includeInactive = false)
-                where T : Component =>
-                [.. Serviced(roots).SelectMany(root => root.GetComponentsInChildren<T>(includeInactive))];
-
-            List<MeshRenderer> meshes = Gather<MeshRenderer>();
+            Renderers renderers = GatherRenderers(roots);
+            List<MeshRenderer> meshes = renderers.Meshes;
             // Whether each mesh stands indoors is kept for every one of them.
             s_ambientOf?.EnsureCapacity(meshes.Count);
-            List<ParticleRenderer> particles = Gather<ParticleRenderer>();
+            List<ParticleRenderer> particles = renderers.Particles;
             AllocateGrid();
             foreach (
                 Character character in Serviced(
-                    Gather<SkinnedRenderer>()
-                        .Select(doll => doll.GetComponentInParent<Character>())
+                    renderers
+                        .Dolls.Select(doll => doll.GetComponentInParent<Character>())
                         .OfType<Character>()
                         .Concat(Player.GetAllPlayers())
                 )
@@ -104,10 +101,8 @@ public static partial class CullingBuckets
                 )
             )
                 Wrap(system);
-            WrapLights(
-                Gather<Light>(true).Where(light => light.Kind != LightKind.Directional && !IsCarried(light)),
-                Gather<CustomLight>(true)
-            );
+            (List<Light> lights, List<CustomLight> customLights) = GatherLights(roots);
+            WrapLights(lights.Where(light => light.Kind != LightKind.Directional && !IsCarried(light)), customLights);
             SortIntoViews();
         }
 
@@ -148,6 +143,70 @@ public static partial class CullingBuckets
             Array.ForEach(desks, WrapDesk);
             level.GetLightWrappers(out Light[] lights, out CustomLight?[] customLights);
             WrapLights(lights, customLights.OfType<CustomLight>());
+        }
+
+        private sealed record Renderers(
+            List<MeshRenderer> Meshes,
+            List<ParticleRenderer> Particles,
+            List<SkinnedRenderer> Dolls
+        );
+
+        /// <summary>
+        /// The active renderers under the roots, in the order that a search of each root for each kind gives them: one
+        /// walk of the level instead of one for each kind.
+        /// </summary>
+        private static Renderers GatherRenderers(IReadOnlyList<Transform> roots)
+        {
+            var found = new Renderers([], [], []);
+            foreach (Transform root in Serviced(roots))
+                Visit(root.SceneObject, found);
+            return found;
+
+            static void Visit(SceneObject at, Renderers found)
+            {
+                foreach (Component component in at.Components)
+                {
+                    switch (component)
+                    {
+                        case MeshRenderer mesh:
+                            found.Meshes.Add(mesh);
+                            break;
+                        case ParticleRenderer particles:
+                            found.Particles.Add(particles);
+                            break;
+                        case SkinnedRenderer doll:
+                            found.Dolls.Add(doll);
+                            break;
+                    }
+                }
+                foreach (Transform child in at.Transform.Children)
+                {
+                    if (child.SceneObject.ActiveSelf)
+                        Visit(child.SceneObject, found);
+                }
+            }
+        }
+
+        /// <summary>The lights under the roots, switched on or not, in one walk as <see cref="GatherRenderers"/>.</summary>
+        private static (List<Light> Lights, List<CustomLight> Custom) GatherLights(IReadOnlyList<Transform> roots)
+        {
+            (List<Light> Lights, List<CustomLight> Custom) found = ([], []);
+            foreach (Transform root in Serviced(roots))
+                Visit(root.SceneObject, found);
+            return found;
+
+            static void Visit(SceneObject at, (List<Light> Lights, List<CustomLight> Custom) found)
+            {
+                foreach (Component component in at.Components)
+                {
+                    if (component is Light light)
+                        found.Lights.Add(light);
+                    else if (component is CustomLight custom)
+                        found.Custom.Add(custom);
+                }
+                foreach (Transform child in at.Transform.Children)
+                    Visit(child.SceneObject, found);
+            }
         }
 
         private static bool IsCarried(Component light) => light.GetComponentInParent<Character>(true) != null;
