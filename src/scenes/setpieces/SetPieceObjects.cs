@@ -39,7 +39,7 @@ public static class SetPieceObjects
     /// </summary>
     public static void Connect(Prison prison)
     {
-        AddEscapeZones(prison);
+        List<PrisonEscapeCollider> zones = AddEscapeZones(prison);
         PuzzleProps.Connect(prison);
         var manager = prison.Manager<CutsceneManagerBase>();
         string prisonName = prison.Root.GetComponent<LevelScript>()?.m_LevelSetup?.m_LevelInfo.GetPrisonName() ?? "";
@@ -69,6 +69,13 @@ public static class SetPieceObjects
                 escape.m_SupportedMode == MultistageInputInteraction.ModeSupportedTypes.SinglePlayer
                     ? manager.m_EscapeSinglePlayerFirst
                     : manager.m_EscapeMultiplayerFirst;
+
+        // The train's second way off is out through a cut window and down onto the ballast, alone or together.
+        if (manager is TransportTrainCM train)
+        {
+            foreach (PrisonEscapeCollider zone in zones)
+                zone.m_EscapeCutscene = train.m_EscapeSinglePlayerSecond ?? train.m_EscapeMultiplayerSecond;
+        }
     }
 
     /// <summary>A cutscene plays where its stand-in's name says: the arrival, or the escape of one or of two.</summary>
@@ -105,8 +112,9 @@ public static class SetPieceObjects
         }
     }
 
-    private static void AddEscapeZones(Prison prison)
+    private static List<PrisonEscapeCollider> AddEscapeZones(Prison prison)
     {
+        List<PrisonEscapeCollider> zones = [];
         foreach (PrisonPlan.Area area in prison.Plan.escapes)
         {
             PrisonFloor floor = prison.Floors[area.from.floor];
@@ -114,8 +122,11 @@ public static class SetPieceObjects
                 last = floor.Centre(area.to.row, area.to.column);
             var zone = new SceneObject("EscapeZone", floor.Objects) { Transform = { Position = (first + last) / 2 } };
             zone.Add(new BoxCollider { Size = Vector3.Abs(last - first) + Vector3.One, IsTrigger = true });
-            zone.Add(new PrisonEscapeCollider { m_FireOnEventType = ColliderEvents.ColliderEvent.OnZoneEnter });
+            zones.Add(
+                zone.Add(new PrisonEscapeCollider { m_FireOnEventType = ColliderEvents.ColliderEvent.OnZoneEnter })
+            );
         }
+        return zones;
     }
 
     private static void AddCanvas(Transform parent)

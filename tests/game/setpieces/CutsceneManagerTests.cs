@@ -39,4 +39,48 @@ public sealed class CutsceneManagerTests : EngineTest
 
         Assert.Equal([0, 1, 2, 3], new[] { intro, timesUp, alone, together }.Select(train.GetCutsceneIndex));
     }
+
+    [Theory]
+    [InlineData(1, "EscapeAlone", "EscapeAlone")]
+    [InlineData(2, "EscapeAlone", "EscapeTogether")]
+    [InlineData(1, "EscapeTogether", "EscapeAlone")]
+    [InlineData(3, "EscapeTogether", "EscapeTogether")]
+    [InlineData(1, "EscapeTogetherSecond", "EscapeAloneSecond")]
+    [InlineData(2, "EscapeAloneSecond", "EscapeTogetherSecond")]
+    [InlineData(2, "TimesUp", "TimesUp")]
+    public void An_escape_of_a_pair_plays_the_one_that_fits_the_number_getting_out(
+        int gamers,
+        string asked,
+        string played
+    )
+    {
+        var host = new SceneObject("CutsceneManager");
+        NoxNetView.AddTo(host);
+        Cutscene Placeholder(string name) => new SceneObject(name, host.Transform).Add<Cutscene>();
+        var train = host.Add(
+            new TransportTrainCM
+            {
+                m_TimesUpCutscene = Placeholder("TimesUp"),
+                m_EscapeSinglePlayerFirst = Placeholder("EscapeAlone"),
+                m_EscapeMultiplayerFirst = Placeholder("EscapeTogether"),
+                m_EscapeSinglePlayerSecond = Placeholder("EscapeAloneSecond"),
+                m_EscapeMultiplayerSecond = Placeholder("EscapeTogetherSecond"),
+            }
+        );
+        Cutscene Named(string name) => host.Transform.Find(name)!.GetComponent<Cutscene>()!;
+
+        Assert.Equal(played, train.ForCompany(Named(asked), gamers)!.SceneObject.Name);
+    }
+
+    [Fact]
+    public void A_pair_with_one_escape_missing_plays_the_one_it_has()
+    {
+        var host = new SceneObject("CutsceneManager");
+        NoxNetView.AddTo(host);
+        var alone = new SceneObject("EscapeAlone", host.Transform).Add<Cutscene>();
+        var manager = host.Add(new DivoviZerudCM { m_EscapeSinglePlayerFirst = alone });
+
+        Assert.Same(alone, manager.ForCompany(alone, 4));
+        Assert.Null(manager.ForCompany(null, 1));
+    }
 }

@@ -195,7 +195,10 @@ public sealed partial class EscapePrisonFunctionality : Behaviour
         (m_LastEscapedPlayer, m_LastEscapeMethod) = (escaper, escapeMethod);
 
         var cutscenes = CutsceneManagerBase.GetInstance();
-        var cutscene = cutscenes?.GetCutsceneAtIndex(cutsceneIndex) ?? cutscenes?.m_GenericEscapeCutscene;
+        var cutscene = cutscenes?.ForCompany(
+            cutscenes.GetCutsceneAtIndex(cutsceneIndex) ?? cutscenes.m_GenericEscapeCutscene,
+            Gamer.GetGamerCount()
+        );
         m_bPlayedEscapeCutscene = cutscene != null && GameType != ConfigType.Versus;
         if (m_bPlayedEscapeCutscene)
             EndWithCutscene(cutscenes!, cutscene!);

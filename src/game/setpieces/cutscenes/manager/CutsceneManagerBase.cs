@@ -97,6 +97,28 @@ public abstract partial class CutsceneManagerBase : NoxBehaviour, Saveable
 
     public Cutscene? GetCutsceneAtIndex(int index) => m_AllCutscenes.ElementAtOrDefault(index);
 
+    /// <summary>
+    /// A way off that one player or several may take asks for one escape of a pair, alone or together; the one of the
+    /// pair that fits the number of players getting out plays. Any other cutscene plays as asked.
+    /// </summary>
+    public Cutscene? ForCompany(Cutscene? scene, int gamers)
+    {
+        if (scene == null)
+            return null;
+        foreach (var (alone, together) in EscapePairs())
+        {
+            if (scene == alone || scene == together)
+                return (gamers < 2 ? alone : together) ?? scene;
+        }
+        return scene;
+    }
+
+    /// <summary>The prison's escapes for one player and for several, by pairs.</summary>
+    protected virtual IEnumerable<(Cutscene? Alone, Cutscene? Together)> EscapePairs()
+    {
+        yield return (m_EscapeSinglePlayerFirst, m_EscapeMultiplayerFirst);
+    }
+
     public int GetRandomInt(int min, int max) => m_RandomGenerator.Range(min, max);
 
     /// <summary>A cutscene's actors are drawn without the culling's help, so there is nothing to register.</summary>

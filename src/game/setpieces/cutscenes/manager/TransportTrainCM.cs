@@ -1,8 +1,8 @@
 namespace Nox.Game.SetPieces;
 
 /// <summary>
-/// The train can hold a second pair of escape cutscenes, alone and together, for a second way off; they are numbered
-/// after the common ones.
+/// The train holds a second pair of escape cutscenes, alone and together, for its second way off, out through a cut
+/// window; they are numbered after the common ones.
 /// </summary>
 public sealed class TransportTrainCM : CutsceneManager<TransportTrainCM>
 {
@@ -13,5 +13,12 @@ public sealed class TransportTrainCM : CutsceneManager<TransportTrainCM>
     {
         scenes.Add(m_EscapeSinglePlayerSecond);
         scenes.Add(m_EscapeMultiplayerSecond);
+    }
+
+    protected override IEnumerable<(Cutscene? Alone, Cutscene? Together)> EscapePairs()
+    {
+        foreach (var pair in base.EscapePairs())
+            yield return pair;
+        yield return (m_EscapeSinglePlayerSecond, m_EscapeMultiplayerSecond);
     }
 }
