@@ -100,6 +100,12 @@ public sealed class TrainScenarios
             });
             game.WaitSeconds(3);
             game.Shot("train-split-escape");
+            // The window's escape for two, in which the second man out is seen going too.
+            game.WaitUntil(
+                () => game.Sees(Localization.Text("Text.Cutscene.Train.Escape.Follower")),
+                10,
+                "the follower's line"
+            );
             game.WaitUntil(() => game.Sees("Text.Results.Escaped"), 60, "the results of an escape");
         });
 
