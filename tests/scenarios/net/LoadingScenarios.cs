@@ -41,6 +41,34 @@ public sealed class LoadingScenarios
             }
         );
 
+    /// <summary>
+    /// A guest who has just come into the room has no load slot until the master knows of his players: he is still in
+    /// the front end, without the level's views, and the calls for loaded players pass him by.
+    /// </summary>
+    [Fact]
+    public void Calls_for_loaded_players_pass_by_a_guest_who_has_no_load_slot_yet() =>
+        Scenario.Run(
+            host =>
+            {
+                var probe = NetProbe.Host(host, guests: 1);
+                host.WaitSeconds(1);
+                NoxNetLoadSync.Instance!.Reset();
+                probe.View.GameplayRPC(nameof(probe.Decree), NetTargets.All, 1);
+                probe.View.PostLevelLoadRPC(nameof(probe.Decree), NetTargets.Others, 2);
+                probe.View.RPC(nameof(probe.Decree), NetTargets.Others, 3);
+                Assert.Equal(["decree 1"], probe.Heard);
+                host.Signal("sent");
+            },
+            guest =>
+            {
+                var probe = NetProbe.Join(guest);
+                guest.Await("sent");
+                guest.WaitUntil(() => probe.Heard.Count > 0);
+                guest.WaitSeconds(1);
+                Assert.Equal(["decree 3"], probe.Heard);
+            }
+        );
+
     [Fact]
     public void Guests_whose_questions_have_the_same_id_each_get_their_own_answer() =>
         Scenario.Run(host => NetProbe.Host(host, guests: 2), AskSlowly, AskSlowly);

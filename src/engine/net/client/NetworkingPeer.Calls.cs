@@ -14,6 +14,12 @@ public sealed partial class NetworkingPeer
     /// <summary>The master's rule for whether a player may take a view that is not its own. Without one, nobody may.</summary>
     public Func<NetView, NetPlayer, bool>? MayTakeOver { get; set; }
 
+    /// <summary>
+    /// Whether this device is still making, or already taking down, the views that calls name: a call for a view that
+    /// it does not have is then nothing amiss, and is let go without a word.
+    /// </summary>
+    public Func<bool>? IsBetweenViews { get; set; }
+
     /// <summary>Offline or between rooms there is nobody else, and a game that is running must go on.</summary>
     internal bool IsAlone => IsOffline || !NetNetwork.InRoom;
 
@@ -114,7 +120,7 @@ public sealed partial class NetworkingPeer
         RaiseEvent(EventCode.RemoteCall, call, true, options);
     }
 
-    private static void OnRemoteCall(NetTable call, NetPlayer sender)
+    private void OnRemoteCall(NetTable call, NetPlayer sender)
     {
         if (
             !call.TryGet(CallKey.ViewId, out int viewId)
@@ -126,7 +132,7 @@ public sealed partial class NetworkingPeer
 
         if (NetView.Find(viewId) is { } view)
             view.Execute(methodName, arguments, new NetMessageInfo(sender, SecondsOf(sendTime), view));
-        else
+        else if (IsBetweenViews?.Invoke() != true)
             BadMessages.Report($"{methodName} from player {sender.Id}: there is no view {viewId}.");
     }
 

@@ -6,7 +6,7 @@ public static class CharacterNetEvents
     private const byte CombatEvent = (byte)NoxNetConfig.NetEventTypes.CombatEvent;
 
     /// <summary>Farther than any weapon reaches, with room for a slow line.</summary>
-    private const float PlausibleReach = 8;
+    internal const float PlausibleReach = 8;
 
     public enum CharacterNetEventType : byte
     {

@@ -82,7 +82,28 @@ public sealed partial class NetUserManager
         if (gamer != null)
             Update(gamer, controller, playerId, viewId, name, platformId);
         else if (!isLocal && NetNetwork.FindPlayer(playerId) != null)
-            Gamer.InsertGamer(controller, playerId, viewId, name, null, false);
+            gamer = Gamer.InsertGamer(controller, playerId, viewId, name, null, false);
+        if (gamer != null && !isLocal)
+            GiveOwner(NoxNetView.Find<NoxNetView>(gamer.m_NetViewID));
+    }
+
+    /// <summary>
+    /// Gives another device's player object the owner that the master's list of gamers names for it. A guest who
+    /// comes into a game under way then takes the calls of the others' players as soon as their objects are made,
+    /// where it would refuse them until the owners are handed over with the rest of the game's state.
+    /// </summary>
+    public static void GiveOwner(NoxNetView? playerView)
+    {
+        if (
+            playerView == null
+            || NoxNetManager.IsMasterClient
+            || Gamer.GetGamerByViewID(playerView.viewID) is not { } gamer
+            || gamer.IsLocal()
+            || NetNetwork.FindPlayer(gamer.m_NetID) == null
+        )
+            return;
+
+        playerView.ownerId = gamer.m_NetID;
     }
 
     private static Gamer? FindLocal(int controller, int playerId, int viewId, string? platformId) =>

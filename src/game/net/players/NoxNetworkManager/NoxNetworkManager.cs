@@ -35,6 +35,7 @@ public sealed partial class NoxNetworkManager : NoxNetSendMessageTarget
             return;
 
         player.GetComponent<NoxNetView>()?.viewID = viewID;
+        NetUserManager.GiveOwner(player.GetComponent<NoxNetView>());
         player.SetSpawnIndex(spawnPointIndex);
     }
 

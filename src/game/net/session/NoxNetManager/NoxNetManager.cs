@@ -184,5 +184,10 @@ public sealed partial class NoxNetManager : NoxNetSendMessageTarget
 
         // The only view a guest may take is that of a player object which the master has granted to one of its gamers.
         client.MayTakeOver = (view, player) => Gamer.GetGamerByViewID(view.ViewId)?.m_NetID == player.Id;
+
+        // A guest in the front end, or loading a game under way, hears of what the others do in a level that he does
+        // not have yet; he catches up through the state of the world that he is sent.
+        client.IsBetweenViews = () =>
+            GlobalStart.GetInstance()?.CurrentGlobalStartMode != GlobalStart.GLOBALSTART_MODE.IN_LEVEL;
     }
 }

@@ -54,7 +54,11 @@ public sealed partial class NoxNetView
     )
     {
         var sync = NoxNetLoadSync.Instance;
-        if (target is not (NetTargets.All or NetTargets.Others) || sync == null || areAllReady(sync, m_ResuableIntList))
+        if (
+            target is not (NetTargets.All or NetTargets.Others)
+            || sync == null
+            || (areAllReady(sync, m_ResuableIntList) & !ListPlayersWithoutSlot(sync, m_ResuableIntList))
+        )
         {
             RPC(methodName, target, parameters);
             return;
@@ -69,5 +73,23 @@ public sealed partial class NoxNetView
 
         if (target == NetTargets.All)
             RPC(methodName, NetNetwork.LocalPlayer, parameters);
+    }
+
+    /// <summary>
+    /// Adds the players in the room who have no load slot yet: one who has just come in is still in the front end, or
+    /// not yet known to the master, and has none of the level's views. True when there was one.
+    /// </summary>
+    private static bool ListPlayersWithoutSlot(NoxNetLoadSync sync, List<int> notReady)
+    {
+        var any = false;
+        foreach (var player in NetNetwork.PlayerList)
+        {
+            if (!player.IsLocal && sync.GetRoomStateByNetID(player.Id) == null)
+            {
+                notReady.Add(player.Id);
+                any = true;
+            }
+        }
+        return any;
     }
 }
