@@ -138,6 +138,8 @@ public sealed class RigidBody : Component
                     deepest = (depth, normal.WithZ(0));
             }
         }
+        // Kept filled, the list would hold the last colliders met after their scene has gone.
+        s_neighbours.Clear();
         return deepest;
     }
 

@@ -70,6 +70,8 @@ internal static class Touches
             CollectionsMarshal.GetValueRefOrAddDefault(s_lastFound, pair, out _) = s_step;
             s_current.Add(new Touch(pair, own, other, isZone, normal, IsNew: !wasFound));
         }
+        // Kept filled, the list would hold the last colliders met after their scene has gone.
+        s_neighbours.Clear();
     }
 
     private static bool Listens(Collider collider, Callback callbacks) =>

@@ -162,7 +162,12 @@ public sealed class OpinionManager : Behaviour, IControlledUpdate, IDeserializab
         m_Netview = Require<NoxNetView>();
     }
 
-    protected override void OnDestroyed() => UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.SlowPeriodic);
+    protected override void OnDestroyed()
+    {
+        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.SlowPeriodic);
+        if (m_Instance == this)
+            m_Instance = null;
+    }
 
     [Remote(Sender.Anyone, ToMaster = true)]
     private void RPC_ResetOpinions([OnBehalfOf] int playerViewID)

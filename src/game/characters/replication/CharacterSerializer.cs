@@ -133,6 +133,8 @@ public sealed partial class CharacterSerializer : Behaviour, IControlledUpdate, 
         NetLoadManagerSync.m_AllNetworkLoadables.Remove(this);
         DisableSerialization();
         UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.RapidPeriodic);
+        if (ms_instance == this)
+            ms_instance = null;
     }
 
     /// <summary>A joiner needs the other guests' records before it is told who owns which view.</summary>

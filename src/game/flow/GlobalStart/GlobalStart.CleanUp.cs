@@ -37,6 +37,7 @@ public sealed partial class GlobalStart
         ConstructEndgameInteraction.CleanUp();
         AIEventManager.CleanUp();
         Character.CleanUp();
+        KnockOuts.CleanUp();
         TransitionPoint.Cleanup();
         RoomManager.CleanUp();
         ObjectiveSceneElement.Cleanup();
@@ -111,6 +112,8 @@ public sealed partial class GlobalStart
         GlobalSave.GetInstance()?.RequestSave();
         ProgressManager.GetInstance()?.ProcessPendingMilestones();
         PrisonCustomisationManager.ClearCache();
+        // The level's last frames gathered its lights again after the clean-up that came before its scenes went.
+        CustomLightRenderer.Cleanup();
         if (backToLobby)
             NetBluePrintDetails.Instance?.NextPrison();
 

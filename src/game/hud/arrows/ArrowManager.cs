@@ -146,6 +146,13 @@ public sealed class ArrowManager : NoxBehaviour
         m_Instance = this;
     }
 
+    protected override void OnDestroyed()
+    {
+        if (m_Instance == this)
+            m_Instance = null;
+        base.OnDestroyed();
+    }
+
     private int IdFor(int requested) => requested == None ? m_ArrowID++ : requested;
 
     [Remote(Sender.Anyone)]

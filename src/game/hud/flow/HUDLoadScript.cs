@@ -15,4 +15,10 @@ public sealed class HUDLoadScript : Behaviour
         (m_NetworkBehaviourClasses, m_BehaviourClasses) = ([.. nets], [.. plains]);
 
     protected override void OnCreate() => m_Instance = this;
+
+    protected override void OnDestroyed()
+    {
+        if (m_Instance == this)
+            m_Instance = null;
+    }
 }

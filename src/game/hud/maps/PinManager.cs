@@ -184,6 +184,13 @@ public sealed partial class PinManager : NoxBehaviour
         m_Instance = this;
     }
 
+    protected override void OnDestroyed()
+    {
+        if (m_Instance == this)
+            m_Instance = null;
+        base.OnDestroyed();
+    }
+
     protected override void OnFrameUpdate()
     {
         foreach (var pin in m_UpdateablePins)

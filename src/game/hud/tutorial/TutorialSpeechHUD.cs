@@ -117,6 +117,13 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
             HideBubble();
     }
 
+    protected override void OnDestroyed()
+    {
+        if (Instance == this)
+            Instance = null;
+        base.OnDestroyed();
+    }
+
     protected override void SingleTimeInitialize()
     {
         base.SingleTimeInitialize();

@@ -116,6 +116,16 @@ internal sealed class BubblePlacing
     private static int s_PlacedFrame = -1;
 
     /// <summary>
+    /// A bubble that goes lets go of what was placed this frame, so that the view and the bubbles of a prison left
+    /// are not kept.
+    /// </summary>
+    public static void Forget()
+    {
+        s_Placed.Clear();
+        (s_PlacedFor, s_PlacedFrame) = (null, -1);
+    }
+
+    /// <summary>
     /// How far sideways the body steps, or how far both body and tail go up (down for a turned bubble), to clear the
     /// words placed before it in this view: aside, away from the other, while the tail still hangs from it and it stays
     /// whole and off the corners; else up over the other. Keeps the bubble's place for those that come after it.

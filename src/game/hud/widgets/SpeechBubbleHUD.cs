@@ -70,6 +70,8 @@ public sealed class SpeechBubbleHUD : Behaviour
         s_Showing.Remove(this);
     }
 
+    protected override void OnDestroyed() => BubblePlacing.Forget();
+
     /// <summary>Whoever says these words; nobody for a bubble that follows no one.</summary>
     public Character? Speaker => SceneObject.GetComponentInParent<NoxTrackedUIElement>()?.AttachedTo?.CharacterOwner;
 

@@ -67,6 +67,12 @@ public sealed class ObjectAnimationPool : Behaviour
         ListHolder?.SetActive(false);
     }
 
+    protected override void OnDestroyed()
+    {
+        if (_instance == this)
+            _instance = null;
+    }
+
     private List<SceneObject> WaitingOf(string kind) =>
         objectList.TryGetValue(kind, out List<SceneObject>? waiting) ? waiting : objectList[kind] = [];
 }

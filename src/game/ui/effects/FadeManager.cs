@@ -73,7 +73,13 @@ public sealed class FadeManager : Behaviour
         var waiting = m_WaitingMoves;
         bool isUp = m_FadeStatus == CurtainStates.Rising;
         (m_FadeStatus, m_WaitingMoves) = (isUp ? CurtainStates.Raised : CurtainStates.Lowered, null);
-        (isUp ? OnCurtainRaisedCallback : OnCurtainLoweredCallback)?.Invoke();
+        // A callback runs once: kept, it would hold whatever it belongs to (a prison's flow) until the next move.
+        var done = isUp ? OnCurtainRaisedCallback : OnCurtainLoweredCallback;
+        if (isUp)
+            OnCurtainRaisedCallback = null;
+        else
+            OnCurtainLoweredCallback = null;
+        done?.Invoke();
         waiting?.Invoke();
     }
 

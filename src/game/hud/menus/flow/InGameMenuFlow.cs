@@ -137,6 +137,8 @@ public sealed partial class InGameMenuFlow : BaseFlowBehaviour
         NetLoadSync.RegisterOnReadyToPlayInterest(OnLoadComplete, false);
         Gamer.OnCreate -= SelectPlayerForGamer;
         NoxNetManager.OnNetConnectionChangeEvent -= OnNetworkConnectionChange;
+        if (Instance == this)
+            Instance = null;
         base.OnDestroyed();
     }
 

@@ -67,6 +67,8 @@ public static class RoomProcessingTool
     {
         m_DeactivatedFloors.ForEach(floor => floor.SetActive(false));
         m_DeactivatedFloors.Clear();
+        // The prison's path service goes with its scene.
+        m_PathService = null;
     }
 
     public static void SetUpRoomMeshes(bool forceRegenerate)

@@ -97,6 +97,8 @@ public static partial class CullingBuckets
                 foreach (List<MeshInfo> list in lists)
                     AddOnce(list, info);
             }
+            // The buildings' lists are the prison's: kept here, they would outlive it.
+            lists?.Clear();
         }
 
         public void AddRenderableWithCustomMaterialBlock(int buildingId, int depth, MeshRenderer renderer)
