@@ -141,6 +141,50 @@ public sealed class PocketScenarios
             game.WaitUntil(() => !menu.IsOpen, 2, "the crafting window shut");
         });
 
+    [Fact]
+    public void The_mornings_restocking_fills_the_inmates_pockets_anew_and_leaves_a_players_alone() =>
+        Company.Play(
+            Company.Alone,
+            game =>
+            {
+                Player player = Company.Begin(game);
+                ItemContainer pockets = player.m_ItemContainer,
+                    drawer = player.GetMyDesk()!.m_LinkedItemContainer!;
+                // With his hands full, what he takes from his desk goes into his pockets.
+                Company.Hand(game, "Comb");
+                Item timber = Company.Give(game, "Timber", drawer);
+                game.OpenContainer(drawer);
+                game.TakeWithMouse(timber);
+                game.CloseWindow();
+                game.WaitUntil(() => pockets.Holds(timber), 3, "the timber in his pockets");
+                List<Item> carried = [.. pockets.VisibleItems];
+                var inmates = Character
+                    .GetAllCharacters()
+                    .Where(someone => someone is not Player && someone.m_CharacterRole == CharacterRole.Inmate)
+                    .Select(someone =>
+                        (pockets: someone.m_ItemContainer!, before: someone.m_ItemContainer!.VisibleItems.ToList())
+                    )
+                    .Where(inmate => inmate.before.Any(GoesBack))
+                    .ToList();
+                Assert.NotEmpty(inmates);
+
+                RoutineManager clock = RoutineManager.GetInstance()!;
+                int day = clock.GetDaysElapsed();
+                clock.SetTime(6, 58, proceedToNextDay: true);
+                game.WaitUntil(() => clock.GetDaysElapsed() > day && clock.TimeHourPart >= 7, 30, "the morning");
+                game.WaitSeconds(10);
+
+                Assert.All(carried, item => Assert.True(pockets.Holds(item), $"{item.m_ItemData?.Name} kept"));
+                Assert.Contains(inmates, inmate =>
+                    !inmate.before.Any(item => !item.IsKeyOrKeycard && inmate.pockets.Holds(item))
+                );
+
+                // Keys and favours' things stay where they are.
+                static bool GoesBack(Item item) => !item.IsKeyOrKeycard && !item.IsQuestItem();
+            },
+            byDay: true
+        );
+
     /// <summary>Sends a request and waits for its answer.</summary>
     private static void Settle(GameDriver game, Action request)
     {

@@ -116,7 +116,8 @@ public sealed partial class GlobalStart
         if (NoxNetManager.IsMasterClient && !PrisonSnapshotIO.IsThereSaveData())
         {
             HandOutStartingItems();
-            Serviced(RoutineManager.GetInstance())?.AllItemContainerRefresh(false, true);
+            if (Serviced(RoutineManager.GetInstance()) is { } routine)
+                ItemContainerManager.StockNewGame(() => routine.AllItemContainerRefresh(false, true));
         }
         Serviced(PlayerDataManager.GetInstance())?.Initialise();
         Serviced(TagManager.GetInstance())?.Initialise();

@@ -24,7 +24,27 @@ public sealed class ItemContainerManager : Behaviour
     /// <summary>For each kind of item, its desks: one entry for every item.</summary>
     private readonly Dictionary<int, List<ItemContainer>> m_CachedItemIDToDeskMap = [];
 
+    /// <summary>Whether the first stocking of a new game is under way, the one refill that reaches a player's own pockets.</summary>
+    public bool IsStockingNewGame { get; private set; }
+
     public static ItemContainerManager? GetInstance() => m_Instance;
+
+    /// <summary>Runs a new game's first stocking, which fills a newcomer's pockets as it fills every other inmate's.</summary>
+    public static void StockNewGame(Action refresh)
+    {
+        ItemContainerManager? registry = m_Instance;
+        if (registry != null)
+            registry.IsStockingNewGame = true;
+        try
+        {
+            refresh();
+        }
+        finally
+        {
+            if (registry != null)
+                registry.IsStockingNewGame = false;
+        }
+    }
 
     public void AddItemContainer(ItemContainer itemContainer, ItemContainerType type)
     {

@@ -47,7 +47,11 @@ public partial class ItemContainer
             return false;
 
         bool isOwnersAffair =
-            m_ContainerType == ItemContainerType.Desk && m_DeskInteraction != null && !m_DeskInteraction.AllowRefresh();
+            (
+                m_ContainerType == ItemContainerType.Desk
+                && m_DeskInteraction != null
+                && !m_DeskInteraction.AllowRefresh()
+            ) || IsPlayersPocketsInPlay();
         if (
             m_ContainerType != ItemContainerType.Level
             && !isOwnersAffair
@@ -182,6 +186,11 @@ public partial class ItemContainer
         }
         return true;
     }
+
+    // A player's pockets are stocked with every other inmate's when a new game starts, and are his alone after it:
+    // the morning's restocking of the inmates' pockets would otherwise take back whatever he carries at that hour.
+    private bool IsPlayersPocketsInPlay() =>
+        GetComponent<Player>() != null && ItemContainerManager.GetInstance()?.IsStockingNewGame != true;
 
     private void RecordDeskItems()
     {
