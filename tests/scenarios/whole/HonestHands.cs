@@ -34,6 +34,14 @@ internal static class HonestHands
     // About as far as a guard sees, and a little more than half the screen.
     private const float GuardSightTiles = 10;
 
+    // Half as far again as a guard sees, for work in the open and for a look into another man's cell.
+    public const float WideSightTiles = 15;
+
+    // Things taken to the other cells' desks: how long the player waits at each for the guards to pass, and how many
+    // times he goes round them.
+    private const float SecondsToWaitForTheCells = 20;
+    private const int MostRoundsOfTheCells = 6;
+
     // What a detector takes off a pouch at each pass.
     internal const float PouchWearPerPass = 34;
 
@@ -847,8 +855,9 @@ internal static class HonestHands
         || PassesADetector(OwnDrawer(player).Transform.Position, desk.Transform.Position) == beyondTheDetector;
 
     /// <summary>
-    /// Before a routine calls the player past a detector, whatever forbidden he carries goes into his own desk, as far
-    /// as it has room, unless the detector stands between him and the desk too. Answers what was left there.
+    /// Before a routine calls the player past a detector, whatever forbidden he carries goes into his own desk, unless
+    /// the detector stands between him and the desk too, and what the desk has no room for into the desks of the cells
+    /// nearby on his side of it. Answers what was left behind.
     /// </summary>
     private static List<Item> LeaveWhatADetectorWouldFind(GameDriver game, Vector3 there)
     {
@@ -868,7 +877,16 @@ internal static class HonestHands
         foreach (Item item in left)
             PutOutOfSight(game, item, drawer);
         game.CloseWindow();
-        Log.Info($"Left {string.Join(", ", left.Select(item => item.m_ItemData?.Name))} in the desk before a detector");
+        left.AddRange(
+            PutInTheCellsDesks(
+                game,
+                () => Carried(player).FirstOrDefault(item => item.IsContraband),
+                beforeTheDetectorTo: there
+            )
+        );
+        Log.Info(
+            $"Left {string.Join(", ", left.Select(item => $"{item.m_ItemData?.Name} in {item.m_ItemContainer?.Name}"))} before a detector, carries {string.Join(", ", Carried(player).Select(item => item.m_ItemData?.Name))}"
+        );
         return left;
     }
 
@@ -906,18 +924,133 @@ internal static class HonestHands
     /// <summary>What the container holds, in its drawer and its false bottom.</summary>
     public static IEnumerable<Item> Contents(ItemContainer drawer) => drawer.VisibleItems.Concat(drawer.HiddenItems);
 
-    /// <summary>Takes back from the player's own desk whatever of what he left there is still in it.</summary>
+    /// <summary>
+    /// Takes back whatever of what he left is still where he left it: his own desk first, then the other cells' desks,
+    /// each of them while no guard is about.
+    /// </summary>
     private static void TakeBack(GameDriver game, List<Item> left)
     {
-        ItemContainer drawer = OwnDrawer(game.Player);
-        var still = left.Where(item => Holds(drawer, item)).ToList();
-        if (still.Count == 0 || !OpenWhenFree(game, drawer))
-            return;
-        foreach (Item item in still.Where(item => Holds(drawer, item)))
-            if (Carried(game.Player).Count() < Pockets)
+        Player player = game.Player;
+        ItemContainer own = OwnDrawer(player);
+        var drawers = left.Select(item => item.m_ItemContainer)
+            .OfType<ItemContainer>()
+            .Distinct()
+            .Where(drawer => drawer == own || IsAnotherCellsDesk(player, drawer))
+            .OrderBy(drawer => drawer != own)
+            .ToList();
+        foreach (ItemContainer drawer in drawers)
+        {
+            var still = left.Where(item => Holds(drawer, item)).ToList();
+            if (still.Count == 0 || Carried(player).Count() >= Pockets)
+                continue;
+            if (
+                drawer != own
+                && (
+                    !CanWalkTo(player, drawer.Transform.Position)
+                    || !LookInAtTheDoor(game, drawer, WideSightTiles, SecondsToWaitForTheCells)
+                )
+            )
+                continue;
+            if (!OpenWhenFree(game, drawer))
+                continue;
+            float heat = player.m_CharacterStats.Heat;
+            bool gone = false;
+            foreach (Item item in still)
+            {
+                if (!Holds(drawer, item) || Carried(player).Count() >= Pockets)
+                    continue;
+                if (drawer != own && (gone = LeftWhenWatched(game, heat)))
+                    break;
                 game.TakeWithMouse(item);
-        game.CloseWindow();
+            }
+            if (!gone)
+                game.CloseWindow();
+        }
     }
+
+    /// <summary>
+    /// Puts whatever is to go next into the player's own desk, and once that is full, into the desks of the cells
+    /// nearby, an empty cell's first, as far as they have room, until nothing more is to go. In his own desk he may keep
+    /// some room free. Before a detector, only the desks on his side of it will do. A guard who sees him in another
+    /// man's cell is after him at once, so he goes into one only while no guard is about, and tries the next meanwhile,
+    /// going round them a few times. Answers what went into them.
+    /// </summary>
+    public static List<Item> PutInTheCellsDesks(
+        GameDriver game,
+        Func<Item?> next,
+        int keptInOwn = 0,
+        Vector3? beforeTheDetectorTo = null
+    )
+    {
+        Player player = game.Player;
+        ItemContainer own = OwnDrawer(player);
+        var put = new List<Item>();
+        for (int round = 0; round < MostRoundsOfTheCells && next() != null; round++)
+        {
+            if (round > 0)
+                game.WaitSeconds(5);
+            foreach (ItemContainer drawer in new[] { own }.Concat(OtherCellsDrawers(player)))
+            {
+                if (next() == null)
+                    return put;
+                if (drawer.GetFreeSpaceCount() <= (drawer == own ? keptInOwn : 0))
+                    continue;
+                if (
+                    beforeTheDetectorTo is { } there
+                    && (
+                        !PassesADetector(drawer.Transform.Position, there)
+                        || PassesADetector(player.Transform.Position, drawer.Transform.Position)
+                    )
+                )
+                    continue;
+                // Struck down on the way by a guard, he comes round before he goes on.
+                ComeBackFromTheGuards(game);
+                float heat = player.m_CharacterStats.Heat;
+                if (drawer == own)
+                {
+                    if (!OpenWhenFree(game, drawer))
+                        continue;
+                }
+                else if (
+                    !LookInAtTheDoor(game, drawer, WideSightTiles, SecondsToWaitForTheCells)
+                    || !OpenWhenFree(game, drawer, 20)
+                )
+                    continue;
+                bool left = false;
+                while (
+                    next() is { } item
+                    && drawer.GetFreeSpaceCount() > (drawer == own ? keptInOwn : 0)
+                    && !(left = drawer != own && LeftWhenWatched(game, heat))
+                )
+                {
+                    game.PutWithMouse(item, drawer);
+                    put.Add(item);
+                }
+                if (!left)
+                    game.CloseWindow();
+            }
+        }
+        return put;
+    }
+
+    /// <summary>The desks of the other cells on the ground floor that the player can walk to, the empty cells' first.</summary>
+    private static IEnumerable<ItemContainer> OtherCellsDrawers(Player player) =>
+        SceneObject
+            .FindComponents<DeskInteraction>()
+            .Where(desk =>
+                desk.GetOwner() != player
+                && RoomOf(desk) == RoomBlob.eLocation.InmateCell
+                && Floors.FindFloorIndexAtZ(desk.Transform.Position.Z) == GroundFloor
+                && CanWalkTo(player, desk.Transform.Position)
+            )
+            .OrderBy(desk => desk.GetOwner() != null)
+            .ThenBy(desk => Vector3.Distance(desk.Transform.Position, player.Transform.Position))
+            .Select(desk => desk.Require<ItemContainer>());
+
+    private static bool IsAnotherCellsDesk(Player player, ItemContainer drawer) =>
+        drawer.GetComponent<DeskInteraction>() is { } desk
+        && desk.GetOwner() != player
+        && RoomOf(desk) == RoomBlob.eLocation.InmateCell;
 
     /// <summary>
     /// A player the guards have beaten comes round, gets up from the infirmary's bed, and sits out his time in solitary
