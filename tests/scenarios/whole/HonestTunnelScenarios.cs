@@ -24,18 +24,10 @@ public sealed class HonestTunnelScenarios
     // Enough to sit out a shower time, five seconds and a walk each.
     private const int MostLooksAtAMouthInUse = 40;
 
-    // Soil taken to the other cells' desks: how long the player waits at each for the guards to pass, and how many
-    // times he goes round them.
-    private const float SecondsToWaitForTheCells = 20;
-    private const int MostRoundsOfTheCells = 6;
-
     // A pocketful of tools and their makings, all of it forbidden, which waits in the player's own desk while a routine
     // takes him past a detector. Elsewhere the soil fills the desk first: the other cells' desks, gone round once, would
     // not hold the rest of a long tunnel's.
     private const int RoomKeptForTheTools = 5;
-
-    // Half as far again as a guard sees, for work in the open.
-    private const float WideSightTiles = 15;
 
     // Five strokes of a scrap spade open a filled mouth, each wearing it by four.
     private const float WearToOpenTheMouth = 24;
@@ -162,11 +154,28 @@ public sealed class HonestTunnelScenarios
         {
             if (heat > lastHeat)
                 Log.Info(
-                    $"The player's heat rose to {heat:0} at {Day.GetTime(out string minutes)}:{minutes}, on floor {player.GetFloorIndex()} at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn}{Mouth()}"
+                    $"The player's heat rose to {heat:0} at {Day.GetTime(out string minutes)}:{minutes}, on floor {player.GetFloorIndex()} at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn} in {RoomOf(player)}{Mouth()}, seen {SeenDoing(player)}"
                 );
             lastHeat = heat;
         };
     }
+
+    /// <summary>For the log: what the guards and dogs remember the player doing, and who remembers it.</summary>
+    private static string SeenDoing(Player player) =>
+        string.Join(
+            ", ",
+            SceneObject
+                .FindComponents<AICharacter>()
+                .Where(watcher => watcher.Role is CharacterRole.Guard or CharacterRole.Dog)
+                .SelectMany(watcher =>
+                    Enum.GetValues<AIEvent.EventType>()
+                        .Where(kind =>
+                            watcher.GetEventMemories(kind)?.Any(memory => memory.m_CharacterResponsible == player)
+                            == true
+                        )
+                        .Select(kind => $"{kind} by {watcher.Name}")
+                )
+        );
 
     /// <summary>Being seen there once is enough: late or missing, the guards would be after the player all morning.</summary>
     private static void AnswerTheRollCall(GameDriver game)
@@ -284,18 +293,16 @@ public sealed class HonestTunnelScenarios
         Carried(game.Player).Concat(Contents(OwnDrawer(game.Player))).Any(item => item.m_ItemData?.Name == "FakeFloor");
 
     /// <summary>
-    /// Out on a patrol's round, every guard who passes the open mouth while the player is below reports it, and the
-    /// stars climb faster than the morning roll calls bring them down: until it is covered, the player makes a fake
-    /// floor for it from today's desks, once a day, and keeps it in his desk. Where the cells are watched as closely as
-    /// the works, each further search of them costs more than a guard who now and then looks into the showers.
+    /// Every guard who passes the open mouth while the player is below reports it, a patrol out in the open as well as
+    /// one who looks into the showers, and the stars climb faster than the morning roll calls bring them down: until it
+    /// is covered, the player makes a fake floor for it from today's desks, once a day, and keeps it in his desk.
     /// Answers whether he made one now.
     /// </summary>
     private static bool MakeACover(GameDriver game)
     {
         int today = Day.GetDaysElapsed();
         if (
-            !RoutePrison.Here.PatrolPassesTheMouth
-            || s_noCoverMakingsOn == today
+            s_noCoverMakingsOn == today
             || IsTheMouthCovered()
             || HasACover(game)
             || Pockets - Carried(game.Player).Count() < s_coverMakings.Length
@@ -1091,64 +1098,6 @@ public sealed class HonestTunnelScenarios
     }
 
     private static bool IsLockedDown() => Day.GetCurrentRoutineBaseType() == Routines.Lockdown;
-
-    /// <summary>
-    /// Puts whatever is to go next into the player's own desk, and once that is full, into the desks of the cells
-    /// nearby, an empty cell's first, as far as they have room, until nothing more is to go. In his own desk he may keep
-    /// some room free. A guard who sees him in another man's cell is after him at once, so he goes into one only while
-    /// no guard is about, and tries the next meanwhile, going round them a few times.
-    /// </summary>
-    private static void PutInTheCellsDesks(GameDriver game, Func<Item?> next, int keptInOwn = 0)
-    {
-        ItemContainer own = OwnDrawer(game.Player);
-        for (int round = 0; round < MostRoundsOfTheCells && next() != null; round++)
-        {
-            if (round > 0)
-                game.WaitSeconds(5);
-            foreach (ItemContainer drawer in new[] { own }.Concat(OtherCellsDrawers(game.Player)))
-            {
-                if (next() == null)
-                    return;
-                if (drawer.GetFreeSpaceCount() <= (drawer == own ? keptInOwn : 0))
-                    continue;
-                // Struck down on the way by a guard, he comes round before he goes on.
-                ComeBackFromTheGuards(game);
-                float heat = game.Player.m_CharacterStats.Heat;
-                if (drawer == own)
-                {
-                    if (!OpenWhenFree(game, drawer))
-                        continue;
-                }
-                else if (
-                    !LookInAtTheDoor(game, drawer, WideSightTiles, SecondsToWaitForTheCells)
-                    || !OpenWhenFree(game, drawer, 20)
-                )
-                    continue;
-                bool left = false;
-                while (
-                    next() is { } item
-                    && drawer.GetFreeSpaceCount() > (drawer == own ? keptInOwn : 0)
-                    && !(left = drawer != own && LeftWhenWatched(game, heat))
-                )
-                    game.PutWithMouse(item, drawer);
-                if (!left)
-                    game.CloseWindow();
-            }
-        }
-    }
-
-    private static IEnumerable<ItemContainer> OtherCellsDrawers(Player player) =>
-        SceneObject
-            .FindComponents<DeskInteraction>()
-            .Where(desk =>
-                desk.GetOwner() != player
-                && RoomOf(desk) == RoomBlob.eLocation.InmateCell
-                && Floors.FindFloorIndexAtZ(desk.Transform.Position.Z) == GroundFloor
-                && CanWalkTo(player, desk.Transform.Position)
-            )
-            .OrderBy(desk => desk.GetOwner() != null)
-            .ThenBy(desk => Vector3.Distance(desk.Transform.Position, player.Transform.Position))
-            .Select(desk => desk.Require<ItemContainer>());
 
     /// <summary>
     /// Climbs out by the mouth, does what is to be done above, and goes back down to the face. A mouth found filled in
