@@ -54,14 +54,30 @@ public sealed partial class GlobalStart
 
     private void LetThePrisonSettle()
     {
+        CollectAfterTheLoad();
         if (UpdateManager.time <= m_timeAtAllGraphcsDeserialized + kTimeToWaitAfterDeserializedAndFullUpdateFinished)
             return;
         AudioController.SetState(State_Group.Sfx_Mix, "Volume_Up");
         m_GlobalStartMode = Mode.CHECK_INVITES_DURING_LOAD;
     }
 
+    /// <summary>
+    /// Everything the load made has been kept clear of the collector until now, while the loading screen stays up for
+    /// the prison to settle: the first collection after it has all of that to go through, which the load no longer waits
+    /// for. In the background, the load's garbage goes as well.
+    /// </summary>
+    private void CollectAfterTheLoad()
+    {
+        if (!_loadUncollected)
+            return;
+        _loadUncollected = false;
+        CollectionPause.Resume();
+        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
+    }
+
     private void EnterOrLeaveLevel()
     {
+        CollectAfterTheLoad();
         bool errorPending =
             ErrorDialogHandler.HasErrorsToShow() && !NetNetwork.IsMasterClient && !NetNetwork.OfflineMode;
         _isOnTheWayIn = false;

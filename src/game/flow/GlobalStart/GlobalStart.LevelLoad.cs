@@ -11,7 +11,7 @@ public sealed partial class GlobalStart
     private const string LevelFailedMessage = "Text.Dialog.LoadFailed.Level";
     private const string SaveFailedMessage = "Text.Dialog.LoadFailed.Save";
 
-    // What building the first prison and setting its managers up allocates, with room to spare.
+    // What building the first prison, setting its managers up and waiting for the players allocates, with room to spare.
     private const long LoadingAllowanceBytes = 256L << 20;
 
     private static readonly string[] s_prisonBanks = ["Ambience_Prison_01", "Music_Prison_01", "Player_SFX"];
@@ -23,6 +23,7 @@ public sealed partial class GlobalStart
     private bool _isOnTheWayIn;
     private bool _leaveOnceLoaded;
     private string? _abandonedLoadMessage;
+    private bool _loadUncollected;
 
     private static void ScanBehaviours(Transform root) => NoxBehaviourManager.GetInstance()?.AddClassesFromRoot(root);
 
@@ -93,6 +94,7 @@ public sealed partial class GlobalStart
 
         BroadcastCustomLevelData();
         CollectionPause.Hold(LoadingAllowanceBytes);
+        _loadUncollected = true;
         Start(LoadLevelScene(), Mode.WAIT_FOR_LOADING_LEVEL);
         CommercialAnalytics.LogEvent(
             "Save Mode",

@@ -149,11 +149,7 @@ public sealed partial class GlobalStart
             JobsManager.GetInstance()?.StartingCullingObjectCollectorInit();
             collector.Init(FloorManager.GetInstance()!.currentMaxFloor, m_LevelSceneRoots);
             JobsManager.GetInstance()?.FinishedCullingObjectCollectorInit();
-            CollectionPause.Resume();
-            // In the background: the set-up's garbage goes as well, and the level can start meanwhile.
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: false);
         }
-        CollectionPause.Resume();
         Serviced(CutsceneManagerBase.GetInstance())?.RegisterWithCullingObject();
         Serviced(ObjectiveManager.GetInstance())?.RegisterToSaveSystem();
     }
