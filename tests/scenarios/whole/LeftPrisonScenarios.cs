@@ -14,17 +14,47 @@ public sealed class LeftPrisonScenarios
             game.WaitForPrison();
             game.GetUp();
             game.LeavePrison();
-            GC.Collect();
-            // The members of one list are named once, with how many of them there are.
-            string[] paths =
-            [
-                .. LeftObjects
-                    .PathsToDestroyed()
-                    .GroupBy(path => System.Text.RegularExpressions.Regex.Replace(path, @"\[\d+\]", "[]"))
-                    .Select(group => group.Count() > 1 ? $"{group.Key} ({group.Count()} of them)" : group.Key),
-            ];
-            Assert.True(paths.Length == 0, $"Held after the prison was left:\n{string.Join('\n', paths)}");
+            AssertLetGo();
         });
+
+    /// <summary>The same of a game on the local network, for the guest who leaves it and for the host.</summary>
+    [Fact]
+    public void Nothing_that_outlives_a_game_on_the_local_network_holds_on_to_it_once_guest_and_host_have_left() =>
+        Scenario.Run(
+            host =>
+            {
+                host.OpenCampaign(asHost: true);
+                host.Signal("open");
+                host.Await("left");
+                host.LeavePrison();
+                AssertLetGo();
+            },
+            guest =>
+            {
+                guest.BootToMenu();
+                guest.Await("open");
+                guest.JoinCampaign();
+                guest.GetUp();
+                guest.WaitSeconds(2);
+                guest.LeavePrison();
+                AssertLetGo();
+                guest.Signal("left");
+            }
+        );
+
+    private static void AssertLetGo()
+    {
+        GC.Collect();
+        // The members of one list are named once, with how many of them there are.
+        string[] paths =
+        [
+            .. LeftObjects
+                .PathsToDestroyed()
+                .GroupBy(path => System.Text.RegularExpressions.Regex.Replace(path, @"\[\d+\]", "[]"))
+                .Select(group => group.Count() > 1 ? $"{group.Key} ({group.Count()} of them)" : group.Key),
+        ];
+        Assert.True(paths.Length == 0, $"Held after the prison was left:\n{string.Join('\n', paths)}");
+    }
 }
 
 /// <summary>Walks everything that static fields reach, and names the way to each destroyed object of the game.</summary>

@@ -24,6 +24,9 @@ public static class BadMessages
             );
     }
 
+    /// <summary>Counts a message that was dropped for nothing amiss, without a word in the log.</summary>
+    public static void LetGo() => Count++;
+
     /// <summary>Reports a message whose handler threw. Unless the message was found malformed, the fault is ours.</summary>
     public static void Report(Exception error)
     {

@@ -132,7 +132,9 @@ public sealed partial class NetworkingPeer
 
         if (NetView.Find(viewId) is { } view)
             view.Execute(methodName, arguments, new NetMessageInfo(sender, SecondsOf(sendTime), view));
-        else if (IsBetweenViews?.Invoke() != true)
+        else if (IsBetweenViews?.Invoke() == true)
+            BadMessages.LetGo();
+        else
             BadMessages.Report($"{methodName} from player {sender.Id}: there is no view {viewId}.");
     }
 
