@@ -106,11 +106,20 @@ public partial class CarriedObjectDispenser : AnimatedInteraction
 
     public CarryObjectInteraction? FindObjectWithNetID(int viewId, out bool isFromSpawnPool)
     {
-        CarryObjectInteraction? pooled = m_SpawnPool.Find(HasId);
+        CarryObjectInteraction? pooled = WithId(m_SpawnPool, viewId);
         isFromSpawnPool = pooled != null;
-        return pooled ?? m_ActiveObjects.Find(HasId);
+        return pooled ?? WithId(m_ActiveObjects, viewId);
+    }
 
-        bool HasId(CarryObjectInteraction each) => each != null && each.m_NetViewID.viewID == viewId;
+    // A loop, not a search with a predicate, which would be made anew for every sack handed out.
+    private static CarryObjectInteraction? WithId(List<CarryObjectInteraction> objects, int viewId)
+    {
+        foreach (CarryObjectInteraction each in objects)
+        {
+            if (each != null && each.m_NetViewID.viewID == viewId)
+                return each;
+        }
+        return null;
     }
 
     protected override void OnCreate()

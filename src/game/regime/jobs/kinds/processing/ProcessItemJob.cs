@@ -164,9 +164,20 @@ public class ProcessItemJob : BaseJob
     {
         if (!m_CollectorContainers.Contains(to))
             return;
-        if (Array.Exists(m_CollectedItems, kind => kind?.m_ItemDataID == item.ItemDataID))
+        if (IsCollected(item))
             IncrementQuotaAchieved();
         to.RemoveAllItems(releaseToManager: true);
+    }
+
+    // A loop, not a search with a predicate: every finished piece of work is handed in here.
+    private bool IsCollected(Item item)
+    {
+        foreach (ItemData? kind in m_CollectedItems)
+        {
+            if (kind?.m_ItemDataID == item.ItemDataID)
+                return true;
+        }
+        return false;
     }
 
     public override void OnJobTimeStarted(bool isSaveRestore)
