@@ -105,6 +105,37 @@ public sealed class CameraTests : EngineTest, IGraphicsDevice
         Assert.Equal([mask, null], _commands.Where(command => command.QuadCount > 0).Select(command => command.Target));
     }
 
+    [Fact]
+    public void A_command_list_aimed_at_a_part_of_a_texture_draws_there_as_into_a_texture_of_that_size()
+    {
+        var (alone, shared) = (new RenderTexture(64, 36), new RenderTexture(128, 72));
+        var part = new PixelRect(64, 36, 64, 36);
+        foreach (
+            (RenderTexture target, PixelRect? viewport) in ((RenderTexture, PixelRect?)[])
+                [(alone, null), (shared, part)]
+        )
+        {
+            var commands = new CommandList();
+            if (viewport is { } aimed)
+                commands.SetRenderTarget(target, aimed);
+            else
+                commands.SetRenderTarget(target);
+            commands.ClearRenderTarget(Color.Black);
+            commands.DrawMesh(Mesh.UnitQuad, Matrix4x4.Identity, Material.Default);
+            _camera.AddCommandList(CameraStage.BeforeGeometry, commands);
+        }
+        Frames();
+
+        DrawCommand clear = _commands.Single(command =>
+            command.ClearColor is not null && ReferenceEquals(command.Target, shared)
+        );
+        DrawCommand[] quads = [.. _commands.Where(command => command.QuadCount > 0 && command.Target is not null)];
+        Assert.Equal(part, clear.Clip);
+        Assert.Equal(part, quads[1].Viewport);
+        Assert.Equal(_quads[quads[0].FirstQuad].Min, _quads[quads[1].FirstQuad].Min);
+        Assert.Equal(_quads[quads[0].FirstQuad].Max, _quads[quads[1].FirstQuad].Max);
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -32,6 +32,10 @@ public sealed class CommandList(string name = "")
     /// <summary>Sends the steps that follow into a texture, which shows the same part of the world as the camera. With null they are skipped.</summary>
     public void SetRenderTarget(RenderTexture? target) => _steps.Add(new Step(Kind.SetTarget) { Target = target });
 
+    /// <summary>As above, into one part of the texture, so that several cameras can share it, each in a part of its own.</summary>
+    public void SetRenderTarget(RenderTexture? target, PixelRect viewport) =>
+        _steps.Add(new Step(Kind.SetTarget) { Target = target, Viewport = viewport });
+
     public void ClearRenderTarget(Color color) => _steps.Add(new Step(Kind.ClearTarget) { Color = color });
 
     /// <summary>Draws a mesh, whatever its depth. The block's values are taken as they are now.</summary>
@@ -66,7 +70,7 @@ public sealed class CommandList(string name = "")
             if (step.Kind == Kind.SetTarget)
             {
                 hasTarget = step.Target != null;
-                list.SetTarget(step.Target);
+                list.SetTarget(step.Target, step.Viewport ?? PixelRect.Covering(step.Target));
             }
             else if (hasTarget)
                 Run(step, list, view.Resized(list.Viewport.Size));
@@ -101,6 +105,7 @@ public sealed class CommandList(string name = "")
     private readonly record struct Step(
         Kind Kind,
         RenderTexture? Target = null,
+        PixelRect? Viewport = null,
         Color Color = default,
         Mesh? Mesh = null,
         Matrix4x4 ToWorld = default,

@@ -29,6 +29,12 @@ public sealed class CharacterStencilRenderer() : CameraPass("Character Stencil R
     private readonly Material m_Material = new(Shader.Find("CharacterStencil"));
     private RenderTexture? m_StencilBuffer;
     private int m_StencilRenderTargetID;
+    private bool m_bUsesShared;
+    private PixelRect m_StencilPart;
+
+    private static RenderTexture? s_SharedStencil;
+    private static int s_SharedStencilID;
+    private static int s_SharedStencilUsers;
 
     public static void SetCharacterSkinnedMeshRenderer(StencilInterface? character, SkinnedRenderer? renderer)
     {
@@ -63,19 +69,12 @@ public sealed class CharacterStencilRenderer() : CameraPass("Character Stencil R
         if (!m_isActive || CullingObjectCollector.GetInstance() is not { } culler || Floor is not { } floor)
             return;
 
-        bool isNew = RenderTargetManager.Fit(
-            ref m_StencilBuffer,
-            ref m_StencilRenderTargetID,
-            m_Camera.PixelWidth,
-            m_Camera.PixelHeight,
-            RenderTextureFormat.R8,
-            "CSR"
-        );
+        bool isNew = FitTexture(out PixelRect part);
         m_bInFullClearMode = m_RendereredStencilCount >= FullClearFromDrawn;
         m_RendereredStencilCount = 0;
         // Without a quad to clear under people with, only a whole clear keeps their old shapes from piling up.
         bool clearsWhole = isNew || m_bInFullClearMode || m_ClearPlane is null || m_ClearMaterial is null;
-        m_CommandBuffer.SetRenderTarget(m_StencilBuffer);
+        m_CommandBuffer.SetRenderTarget(m_StencilBuffer, part);
         if (clearsWhole)
             m_CommandBuffer.ClearRenderTarget(Color.Black);
         if (m_LastFrameKeysWereSorted != UpdateManager.frameCount)
@@ -108,9 +107,74 @@ public sealed class CharacterStencilRenderer() : CameraPass("Character Stencil R
 
     protected override void OnDestroyed()
     {
+        GiveBackShared();
         RenderTargetManager.ReleaseRenderTarget(ref m_StencilRenderTargetID);
         m_CharacterKeys.Clear();
         m_CharacterSkinnedMap.Clear();
+    }
+
+    /// <summary>
+    /// Cameras that draw into one texture, as the players' do, share one stencil of its size, each drawing into its own
+    /// part: their passes then go to the card as one target instead of one each. Any other camera has a stencil of its
+    /// own. True when the texture is new to this camera, and so holds nothing of its view.
+    /// </summary>
+    private bool FitTexture(out PixelRect part)
+    {
+        part = m_Camera.PixelRect;
+        if (m_Camera.TargetTexture is not { } target)
+        {
+            GiveBackShared();
+            part = new PixelRect(0, 0, m_Camera.PixelWidth, m_Camera.PixelHeight);
+            return RenderTargetManager.Fit(
+                ref m_StencilBuffer,
+                ref m_StencilRenderTargetID,
+                part.Width,
+                part.Height,
+                RenderTextureFormat.R8,
+                "CSR"
+            );
+        }
+
+        if (m_StencilRenderTargetID != 0)
+            RenderTargetManager.ReleaseRenderTarget(ref m_StencilRenderTargetID);
+        if (s_SharedStencil is not { } shared || shared.Width != target.Width || shared.Height != target.Height)
+        {
+            // Those still drawing into one of the old size take the new one when they next draw.
+            if (s_SharedStencilID != 0)
+                RenderTargetManager.ReleaseRenderTarget(ref s_SharedStencilID);
+            s_SharedStencil = RenderTargetManager.RequestRenderTarget(
+                target.Width,
+                target.Height,
+                0,
+                RenderTextureFormat.R8,
+                ref s_SharedStencilID,
+                "CSR"
+            );
+            s_SharedStencilUsers = 0;
+        }
+        bool adopts = !(m_bUsesShared && ReferenceEquals(m_StencilBuffer, s_SharedStencil));
+        if (adopts)
+            (m_StencilBuffer, m_bUsesShared, s_SharedStencilUsers) = (s_SharedStencil, true, s_SharedStencilUsers + 1);
+        // A view that moved to another part, as at a change of layout, finds there what another view drew.
+        bool moved = part != m_StencilPart;
+        m_StencilPart = part;
+        return adopts || moved;
+    }
+
+    /// <summary>The shared stencil goes back to the pool once the last camera drawing into it lets go.</summary>
+    private void GiveBackShared()
+    {
+        if (!m_bUsesShared)
+            return;
+
+        bool heldCurrent = ReferenceEquals(m_StencilBuffer, s_SharedStencil);
+        (m_bUsesShared, m_StencilBuffer) = (false, null);
+        if (heldCurrent && --s_SharedStencilUsers <= 0)
+        {
+            RenderTargetManager.ReleaseRenderTarget(ref s_SharedStencilID);
+            s_SharedStencil = null;
+            s_SharedStencilUsers = 0;
+        }
     }
 
     /// <summary>In a cut-scene the people on the floors above are cleared under too, since they may be shown.</summary>
