@@ -15,7 +15,8 @@ public static class CollectionPause
             return true;
         try
         {
-            return GC.TryStartNoGCRegion(bytes);
+            // A build is held right after a collection: a second one is made only when there is too little room.
+            return GC.TryStartNoGCRegion(bytes, disallowFullBlockingGC: true) || GC.TryStartNoGCRegion(bytes);
         }
         catch (ArgumentOutOfRangeException)
         {
