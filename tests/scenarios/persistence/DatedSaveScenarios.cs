@@ -12,17 +12,17 @@ public sealed class DatedSaveScenarios
     private const string ExpectedPrefix = "expected-";
     private static readonly string Kept = KeptSaves.Folder();
 
-    public static TheoryData<string> Days =>
-        [
-            .. Directory
-                .GetDirectories(Kept)
-                .Select(Path.GetFileName)
-                .OfType<string>()
-                .Where(name =>
-                    DateOnly.TryParseExact(name, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _)
-                )
-                .Order(StringComparer.Ordinal),
-        ];
+    public static TheoryData<string> Days => [.. DayFolders()];
+
+    private static IEnumerable<string> DayFolders() =>
+        Directory
+            .GetDirectories(Kept)
+            .Select(Path.GetFileName)
+            .OfType<string>()
+            .Where(name =>
+                DateOnly.TryParseExact(name, "yyyy-MM-dd", CultureInfo.InvariantCulture, DateTimeStyles.None, out _)
+            )
+            .Order(StringComparer.Ordinal);
 
     /// <summary>
     /// No kept save lies unread: each folder is a day's, one of the user prison's, or one of the first saves that a
@@ -42,6 +42,16 @@ public sealed class DatedSaveScenarios
         Assert.NotEmpty(folders);
         Assert.Empty(folders.Except(continued));
         Assert.All(folders, folder => Assert.True(Directory.Exists(Path.Combine(Kept, folder, "data")), folder));
+        // A day's saves are continued by what each must bring back: a save kept without it would lie unread.
+        Assert.All(DayFolders(), day =>
+        {
+            string data = Path.Combine(Kept, day, "data");
+            Assert.True(
+                Directory.GetFiles(data, "*.sav", SearchOption.AllDirectories).Length
+                    == Directory.GetFiles(data, $"{ExpectedPrefix}*.txt").Length,
+                $"{day} keeps a save with nothing that it must bring back"
+            );
+        });
     }
 
     [Theory]

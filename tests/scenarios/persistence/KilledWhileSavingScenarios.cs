@@ -16,7 +16,8 @@ public sealed class KilledWhileSavingScenarios
     {
         using var scenario = new Scenario();
         SavedPlaces.Prepare(scenario);
-        var random = new Random(29);
+        // Other moments to be killed at for each seed asked.
+        var random = new Random(29 + GameDriver.SeedOffset);
         int prisons = 0;
         for (int round = 0; round == 0 || round < KillsPerPrison * prisons; round++)
         {
