@@ -100,11 +100,16 @@ public sealed partial class GameDriver
         WaitUntil(() => !CutsceneManagerBase.IsACutscenePlaying(), 1 + 2 * manager.m_FadeTime);
     }
 
-    public void Save()
+    /// <summary>
+    /// Saves, and waits until the save is on the disk. <paramref name="atSnapshot"/> looks at the game in the moment the
+    /// save takes it in, before the frames that writing it takes, in which the prison's people still act.
+    /// </summary>
+    public void Save(Action? atSnapshot = null)
     {
         bool? isSaved = null;
         WaitUntil(() => SaveManager.GetInstance()!.CanWeSaveNow());
         SaveManager.GetInstance()!.SaveGame(result => isSaved = result);
+        atSnapshot?.Invoke();
         WaitUntil(() => isSaved != null);
         Assert.True(isSaved, $"the save was refused: {WhySavingMayFail()}");
     }

@@ -154,11 +154,16 @@ public sealed class SoakScenarios
             // that what the game then does by itself is not taken for a loss.
             Time.Scale = 0;
             game.Step();
-            game.Save();
-            int savedAt = MinuteOfDay();
-            string[] before = SavedState();
-            string[] favoursBefore = FavoursUnderWay();
-            string[] due = PrisonState.StallsDue();
+            // What the save holds is what the game held as it took it in: its people act on while it is written.
+            (int savedAt, string[] before, string[] favoursBefore, string[] due) = (0, [], [], []);
+            game.Save(atSnapshot: () =>
+                (savedAt, before, favoursBefore, due) = (
+                    MinuteOfDay(),
+                    SavedState(),
+                    FavoursUnderWay(),
+                    PrisonState.StallsDue()
+                )
+            );
             Log.Info(
                 $"Soak: {PrisonName()}, save {save + 1} of {MostSaves} ({moment}) at minute {savedAt}, {favoursBefore.Length} favours under way, lock-down {SolitaryManager.GetInstance()!.IsLockdownActive()}"
             );
@@ -431,6 +436,12 @@ public sealed class SoakScenarios
                     $"{container.GetObjectNetID()} holds {Workshop.Names(container.VisibleItems)} / {Workshop.Names(container.HiddenItems)} ({container.Name})"
                 )
                 .Order(),
+            // A patch half sown or a press half fed comes back at the stage it had reached.
+            .. SceneObject
+                .FindComponents<MultistageItemConverter>(includeInactive: true)
+                .Select(converter =>
+                    $"{converter.SceneObject.Name} at {converter.Transform.Position}: stage {converter.GetCurrentStage()}, {converter.GetConversionState()}, fed {converter.GetInputtedItem()?.m_ItemDataID}"
+                ),
         ];
     }
 
