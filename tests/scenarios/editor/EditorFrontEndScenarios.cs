@@ -42,7 +42,10 @@ public sealed class EditorFrontEndScenarios
             game.Press(Key.Up);
             game.Press(Key.Up);
             game.Press(Key.Enter);
-            game.WaitUntil(() => game.Sees("Text.Legend.PrisonSelectBack"), 5, "the list of my prisons");
+            // With no prison saved yet, the prompts offer no keys for turning the list.
+            game.WaitUntil(() => game.Sees("Text.Editor.NoPrisonsCreated"), 5, "the list of my prisons");
+            Assert.True(game.Sees("Text.Legend.SelectBack"));
+            Assert.False(game.Sees("Text.Legend.PrisonSelectBack"));
         });
 
     [Fact]
@@ -173,6 +176,7 @@ public sealed class EditorFrontEndScenarios
             game.WaitUntil(() => game.Sees(Title));
             string folder = File.ReadAllText(Expected);
             Assert.True(Directory.Exists(folder), folder);
+            Assert.True(game.Sees("Text.Legend.PrisonSelectBack"));
             game.Click("Text.Editor.DeletePrison");
             game.WaitUntil(() => game.Sees("Text.Editor.DeletePrison.Body"));
             game.Shot("editor-delete-question");
@@ -183,6 +187,7 @@ public sealed class EditorFrontEndScenarios
             // The line says so in words, and nothing on the page starts or edits a prison that is no longer there.
             Localization.Get("Text.Editor.NoPrisonsCreated", out string none);
             Assert.True(game.Sees(none), none);
+            Assert.False(game.Sees("Text.Legend.PrisonSelectBack"));
             game.Step(2);
             foreach (string button in new[] { "Text.Editor.EditPrison", "Text.Menu.NewGame", "Text.Menu.Continue" })
                 Assert.False(game.Widget(button).Interactable, button);

@@ -371,6 +371,8 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
         foreach (var slot in new[] { m_ContinueButton, m_NewGameButton, m_LoadGameButton })
             slot.GetComponent<SaveSlotController>()?.isLocked = !any;
         m_HostPrisonSlot?.isLocked = !any;
+        // The keys that turn the list are only offered while there is a prison to turn to.
+        SetNewLegendTag(any ? "Text.Legend.PrisonSelectBack" : "Text.Legend.SelectBack");
         if (!any)
             ShowEmptyList(m_PlaylistCarousel, m_DefaultLevelImage, "Text.Editor.NoPrisonsCreated");
     }
