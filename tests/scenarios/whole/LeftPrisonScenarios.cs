@@ -5,12 +5,17 @@ namespace Nox.Scenarios;
 /// <summary>Once a prison is left, nothing that lasts from trip to trip still holds on to the objects of it.</summary>
 public sealed class LeftPrisonScenarios
 {
-    [Fact]
-    public void Nothing_that_outlives_a_prison_holds_on_to_it_once_it_is_left() =>
-        Scenario.Run(game =>
+    /// <summary>Each prison of the campaign, by its place there.</summary>
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(2)]
+    [InlineData(3)]
+    public void Nothing_that_outlives_a_prison_holds_on_to_it_once_it_is_left(int playlist) =>
+        Scenario.Run($"{playlist}", game =>
         {
             game.BootToMenu();
-            game.StartCampaign();
+            game.StartCampaign(playlist: int.Parse(game.Argument));
             game.WaitForPrison();
             game.GetUp();
             game.LeavePrison();
