@@ -67,7 +67,7 @@ internal static class FenceRoute
             // him to it. Where the tools stay on the cells' side of a detector, he gathers them there over days.
             if (!Here.ToolsStayOnTheCellsSide)
                 ToTheRacksIfNoScrewdriver(game, [file, crowbar, screwdriver, handle]);
-            SearchDesks(game, [file, crowbar, screwdriver, handle], Here.CellFloors);
+            SearchDesks(game, [file, crowbar, screwdriver, handle], Here.CellFloors, days: Here.DaysOfSearching);
             // A screwdriver wears with every turn, and one found worn may give out before the second cover: then
             // another is looked for, while the pockets have room for it.
             Log.Info($"Carries screwdrivers worth {ScrewdriverLeft(game)}");

@@ -66,6 +66,12 @@ internal sealed record RoutePrison
     /// </summary>
     public bool ToolsStayOnTheCellsSide { get; init; }
 
+    /// <summary>
+    /// How many days' desks a player goes through for his tools before he gives up: where only the cells' side of a
+    /// detector gives them, a thing that its desks seldom hold, such as a screwdriver, may take a week to turn up.
+    /// </summary>
+    public int DaysOfSearching => ToolsStayOnTheCellsSide ? 8 : HonestHands.MostDaysOfSearching;
+
     /// <summary>One file goes blunt on a fence; each fence wants its own.</summary>
     public int FilesWanted => Fences.Length;
 
