@@ -13,6 +13,12 @@ public static class ViewIds
 
     public static void Release(int viewId) => Allocated.Remove(viewId);
 
+    /// <summary>
+    /// Forgets every id handed out, once the views they were for have gone with their level: kept, they would use the
+    /// range up a few at a time, trip after trip.
+    /// </summary>
+    public static void ReleaseAll() => Allocated.Clear();
+
     /// <summary>Makes the search for a free id start from the bottom again.</summary>
     public static void Rewind() => _lastPlayerSubId = _lastSceneSubId = 0;
 

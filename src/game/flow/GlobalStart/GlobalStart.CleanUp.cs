@@ -114,6 +114,7 @@ public sealed partial class GlobalStart
         PrisonCustomisationManager.ClearCache();
         // The level's last frames gathered its lights again after the clean-up that came before its scenes went.
         CustomLightRenderer.Cleanup();
+        ViewIds.ReleaseAll();
         if (backToLobby)
             NetBluePrintDetails.Instance?.NextPrison();
 
