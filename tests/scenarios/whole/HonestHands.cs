@@ -1168,16 +1168,17 @@ internal static class HonestHands
     /// <summary>
     /// Where the cells are watched as closely as the works', a player at another man's desk who sees a guard come near,
     /// or his heat rise, shuts the desk and goes back to his own cell at once, before the guard comes for him, and
-    /// lets the guard go by. Answers whether he left.
+    /// lets the guard go by. Elsewhere he does so once a guard who caught him at it has grown suspicious of him: a few
+    /// moments more at the desk and the guard beats him senseless, the window still open. Answers whether he left.
     /// </summary>
     public static bool LeftWhenWatched(GameDriver game, float heatBefore)
     {
         Player player = game.Player;
-        if (
-            !ToolsStayOnTheCellsSide()
-            || !player.m_bIsNaughtyLocation
-            || !(IsAGuardNear(player, GuardSightTiles) || player.m_CharacterStats.Heat > heatBefore)
-        )
+        float heat = player.m_CharacterStats.Heat;
+        bool watched = ToolsStayOnTheCellsSide()
+            ? IsAGuardNear(player, GuardSightTiles) || heat > heatBefore
+            : heat > heatBefore && heat >= (AIConfig.Active?.m_GuardSuspiciousHeat ?? 0);
+        if (!player.m_bIsNaughtyLocation || !watched)
             return false;
         Log.Info(
             $"Watched at another man's desk at {Day.GetTime(out string minutes)}:{minutes}, his heat {player.m_CharacterStats.Heat:0}: the player goes back to his cell"
