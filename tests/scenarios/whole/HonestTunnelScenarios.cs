@@ -472,6 +472,11 @@ public sealed class HonestTunnelScenarios
                     KeepTheDay(game, IsLockedDown);
                 }
             }
+            if (!CanBeDugOpenFromBelow() && IsTheMouthToBeFilled())
+            {
+                LetTheMouthBeFilledFirst(game);
+                continue;
+            }
             // A patrol that passes while he is below sees the open mouth, so he goes down only when none is about,
             // and just after the round's patrol has gone by.
             if (!HasThePatrolJustGone())
@@ -746,22 +751,69 @@ public sealed class HonestTunnelScenarios
     /// </summary>
     private static void OpenTheMouthFromBelow(GameDriver game)
     {
-        (int Row, int Column) under = (MouthRow + 1, MouthColumn);
-        (int Row, int Column, Key Facing)[] sides =
-        [
-            (under.Row, under.Column - 1, Key.D),
-            (under.Row + 1, under.Column, Key.W),
-            (under.Row, under.Column + 1, Key.A),
-            // A rock west of the mouth sends the tunnel round by the row above it.
-            (under.Row - 1, under.Column, Key.S),
-        ];
-        Assert.Contains(sides, side => IsDugOut(side.Row, side.Column));
-        var (row, column, facing) = sides.First(side => IsDugOut(side.Row, side.Column));
+        Assert.True(CanBeDugOpenFromBelow(), "The mouth was filled in before the tunnel beside it was begun.");
+        var (row, column, facing) = SidesUnderTheMouth.First(side => IsDugOut(side.Row, side.Column));
         Step(game, row, column);
         game.Face(facing);
         Work(game, s_spades, IsTheMouthOpen, tiredEnergy: 0);
-        Step(game, under.Row, under.Column);
+        Step(game, MouthRow + 1, MouthColumn);
     }
+
+    // The tiles of the tunnel beside the one under the mouth, from which it is dug open again, and the key that faces
+    // the mouth from each.
+    private static (int Row, int Column, Key Facing)[] SidesUnderTheMouth =>
+        [
+            (MouthRow + 1, MouthColumn - 1, Key.D),
+            (MouthRow + 2, MouthColumn, Key.W),
+            (MouthRow + 1, MouthColumn + 1, Key.A),
+            // A rock west of the mouth sends the tunnel round by the row above it.
+            (MouthRow, MouthColumn, Key.S),
+        ];
+
+    private static bool CanBeDugOpenFromBelow() => SidesUnderTheMouth.Any(side => IsDugOut(side.Row, side.Column));
+
+    /// <summary>
+    /// Whether a guard who saw the open mouth still carries his report of it, or the maintenance man has it in hand:
+    /// he comes and fills it in, under a fake floor too.
+    /// </summary>
+    private static bool IsTheMouthToBeFilled()
+    {
+        Vector3 mouth = TileCentre(GroundFloor, MouthRow, MouthColumn);
+        bool IsTheMouth(AIEvent? seen) =>
+            seen is { Kind: AIEvent.EventType.Tile_DugHole }
+            && Vector3.Distance(seen.GetPosition().XY.WithZ(0), mouth.XY.WithZ(0)) < 1;
+        return SceneObject
+                .FindComponents<AICharacter_Guard>()
+                .Any(guard => guard.m_EventsToReport.Any(report => IsTheMouth(report.m_Event)))
+            || SceneObject
+                .FindComponents<AICharacter_MaintenanceMan>()
+                .Any(mender =>
+                    mender.GetEventMemories(AIEvent.EventType.Tile_DugHole)?.Any(memory => IsTheMouth(memory.m_AIEvent))
+                    == true
+                );
+    }
+
+    /// <summary>
+    /// Filled in while the player stands under it, before the tunnel beside it is begun, the mouth would bury him: with
+    /// the open mouth seen and reported, he lets the maintenance man come and fill it in first, keeping the timetable
+    /// meanwhile, and digs it open again.
+    /// </summary>
+    private static void LetTheMouthBeFilledFirst(GameDriver game)
+    {
+        double since = ClockMinutes;
+        Log.Info(
+            $"The open mouth was reported at {Day.GetTime(out string minutes)}:{minutes}: the player lets it be filled in first"
+        );
+        while (IsTheMouthOpen() && IsTheMouthToBeFilled() && ClockMinutes - since < LongestWaitForTheMenderMinutes)
+        {
+            AnswerTheRoutineHere(game);
+            KeepTheDay(game, IsLockedDown);
+            game.WaitSeconds(1);
+        }
+    }
+
+    // The maintenance man comes within the hour for a hole reported to him.
+    private const double LongestWaitForTheMenderMinutes = 60;
 
     /// <summary>
     /// Digs west from under the mouth to the column beyond the wall, by the way with the fewest tiles left to dig, and
