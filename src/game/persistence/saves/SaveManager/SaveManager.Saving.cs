@@ -17,6 +17,9 @@ public sealed partial class SaveManager
 
     private bool m_IsNewGame = true;
 
+    // All players were ready before our own was in the game, and the save that marks their arrival is still owed.
+    private bool _arrivalSaveWaiting;
+
     public bool IsNewGame => m_IsNewGame;
 
     public static string FormatNow(bool dayBeforeMonth) =>
@@ -225,10 +228,30 @@ public sealed partial class SaveManager
     private void OnPlayerReadyToPlay(int netId)
     {
         if (
-            NetLoadSync.AllClientsReadyToPlay()
-            && (m_CurrentSaveMode != SaveMode.Manual || Gamer.GetPrimaryGamer()?.m_NetID == netId)
+            !NetLoadSync.AllClientsReadyToPlay()
+            || (m_CurrentSaveMode == SaveMode.Manual && Gamer.GetPrimaryGamer()?.m_NetID != netId)
         )
+            return;
+
+        // Everyone is in, but our own player may still be choosing an inmate or watching the arrival: the save that
+        // marks the arrival waits for him instead of being refused and forgotten.
+        _arrivalSaveWaiting = !IsPlayerInGame();
+        if (!_arrivalSaveWaiting)
             SaveGame(m_OnGameSaved);
+    }
+
+    /// <summary>Makes the arrival's save once our player is in the game, or forgets it when the prison is left first.</summary>
+    private void UpdateArrivalSave()
+    {
+        if (!_arrivalSaveWaiting)
+            return;
+        if (IsLeavingForFrontEnd() || SelectedSlot is null)
+            _arrivalSaveWaiting = false;
+        else if (m_eManagerState == SaveManagerStatus.Idle && IsPlayerInGame())
+        {
+            _arrivalSaveWaiting = false;
+            SaveGame(m_OnGameSaved);
+        }
     }
 
     private void OnPlayerDeleteRequested(Gamer gamer)

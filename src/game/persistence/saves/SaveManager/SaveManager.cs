@@ -93,6 +93,7 @@ public sealed partial class SaveManager : NoxBehaviour
 
     protected override void OnFrameUpdate()
     {
+        UpdateArrivalSave();
         switch (m_eManagerState)
         {
             case SaveManagerStatus.WaitingForLogin or SaveManagerStatus.Idle when c_UserLoggedInCallBack is not null:
