@@ -36,6 +36,28 @@ public sealed class OwnNamePlateScenarios
             Assert.False(mine.Overlaps(toilets), $"his plate {mine} covers the toilet's {toilets}");
         });
 
+    [Fact]
+    public void A_continued_game_gives_him_his_name_over_his_head_again() =>
+        Scenario.Run(game =>
+        {
+            game.OpenCampaign();
+            game.Save();
+            game.LeavePrison();
+
+            game.ContinueCampaign();
+            Player player = Gamer.GetPrimaryGamer()!.m_PlayerObject!;
+            var binding = player.PlayerCameraManagerBindingID;
+            game.WaitUntil(
+                () => player.m_TrackableElementReporter!.GetUITrackedElement(binding)?.IsNameplateActive() == true,
+                5,
+                "his own plate"
+            );
+            Assert.Contains(
+                Gamer.GetPrimaryGamer()!.m_GamerName!,
+                player.m_TrackableElementReporter!.GetUITrackedElement(binding)!.m_NamePlate!.m_Text.Text
+            );
+        });
+
     private static void FindEveryone(GameDriver game, int views)
     {
         Gamer[] gamers = Gamer.GetLocalGamers();

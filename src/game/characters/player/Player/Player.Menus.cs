@@ -75,6 +75,7 @@ public partial class Player
             Trackers?.AttachFirstUnusedElementToReporer(m_TrackableElementReporter, -1, false, false);
             m_MyTrackedElement = m_TrackableElementReporter.GetUITrackedElement(Slot);
             RaiseTrackersOver(CurrentFloor);
+            ShowOwnNamePlate(DisplayName);
         }
 
         if (playerHUDData?.m_PlayerBindingID == Slot)

@@ -73,6 +73,22 @@ public partial class Player
         ShowWorldPlates(GetFloorIndex(), m_bEnabledWorldNamePlates);
     }
 
+    /// <summary>
+    /// Puts the name on the plate over the player's own head, and shows it if he has one. A continued game names him
+    /// before the plate is lent to him, so the plate is brought up to date again once it is.
+    /// </summary>
+    private void ShowOwnNamePlate(string? name)
+    {
+        if (m_MyTrackedElement.Live() is not { } plate || string.IsNullOrEmpty(name))
+            return;
+
+        plate.SetNamePlateText(name);
+        if (m_bHaveNamePlate)
+            plate.EnableNamePlate();
+        else
+            plate.DisableNamePlate();
+    }
+
     private void ShowOwnPlates(bool show)
     {
         if (show)

@@ -94,14 +94,7 @@ public partial class Player
     public override void OnDisplayNameChanged(string newName)
     {
         base.OnDisplayNameChanged(newName);
-        if (m_MyTrackedElement.Live() is { } plate)
-        {
-            plate.SetNamePlateText(newName);
-            if (m_bHaveNamePlate)
-                plate.EnableNamePlate();
-            else
-                plate.DisableNamePlate();
-        }
+        ShowOwnNamePlate(newName);
         PinManager.GetInstance()?.UpdatePinTooltipTag(m_HomePinID, HomeTooltip, false);
         PinManager.GetInstance()?.UpdatePinTooltipTag(m_PlayerArrowPinID, newName, false);
     }
