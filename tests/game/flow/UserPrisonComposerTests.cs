@@ -4,7 +4,7 @@ namespace Nox.Game.Tests;
 
 public sealed class UserPrisonComposerTests : EngineTest
 {
-    private const string CooperativeFavours = "Favours/GannetRock/Cooperative";
+    private const string UserPrisonFavours = "Favours/UserPrison";
 
     public UserPrisonComposerTests() => Nox.Scenes.GameBoot.RegisterContent();
 
@@ -26,7 +26,7 @@ public sealed class UserPrisonComposerTests : EngineTest
             .SelectMany(prison => prison.m_Configs)
             .Select(config => (config, config.m_VendorConfig?.m_MaxVendors, config.m_InmateDeskConfig))
             .ToList();
-        var favours = Assets.Require<QuestConfig>(CooperativeFavours);
+        var favours = Assets.Require<QuestConfig>(UserPrisonFavours);
 
         var record = new PrisonsSaveInformation.PrisonData
         {

@@ -72,13 +72,17 @@ public sealed class EditorPlayScenarios
         }
     }
 
-    /// <summary>Every room and marker of the prison, chosen as the palette chooses them and laid by a click each.</summary>
-    internal static void BuildPlayablePrison(GameDriver game)
+    /// <summary>
+    /// Every room and marker of the prison, chosen as the palette chooses them and laid by a click each; with more cells
+    /// asked for, they stand in a row beyond the solitary cell, and the prison keeps an inmate for each beyond four.
+    /// </summary>
+    internal static void BuildPlayablePrison(GameDriver game, int moreCells = 0)
     {
         // The yard where the roll is called: a floor of its own, dragged.
         Controller.ExternalSelectBlock(Id("Floor_Asphalt"));
         Drag(game, s_yard.From, s_yard.To);
-        foreach (var (block, x, y) in s_rooms.Concat(s_markers))
+        var cells = Enumerable.Range(0, moreCells).Select(i => ("Room_Cell", 70 + 5 * i, 62));
+        foreach (var (block, x, y) in s_rooms.Concat(cells).Concat(s_markers))
         {
             // Choosing the block in hand again would put it down.
             if (Controller.m_CurrentBlock != Id(block))
