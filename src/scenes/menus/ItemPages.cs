@@ -261,12 +261,13 @@ internal static class ItemPages
             }
         );
 
-        AddRecipeList(column, menu);
-        menu.m_TopSelectable = menu.m_RecipeSlotsParent.GetComponentInChildren<NoxButton>(includeInactive: true);
-        // Inset, so that a line which the font measures a pixel short is not cut by the window's edge.
+        // Above the recipes, since the card of the one chosen opens below it. Inset, so that a line which the font
+        // measures a pixel short is not cut by the window's edge.
         var hint = column.AddRow(align: Alignment.MiddleCenter).Sized(height: 28);
         hint.Require<HorizontalLayoutGroup>().Padding = new Padding(HintInset, HintInset, 0, 0);
         hint.AddLabel("Text.IGM.Crafting.Hint", Alignment.MiddleCenter).Growing();
+        AddRecipeList(column, menu);
+        menu.m_TopSelectable = menu.m_RecipeSlotsParent.GetComponentInChildren<NoxButton>(includeInactive: true);
 
         var bench = column.AddRow(2, align: Alignment.MiddleCenter).Sized(height: Slot);
         InventoryItem[] slots = AddSlots(bench, CraftManager.Recipe.SlotCount);
@@ -334,7 +335,7 @@ internal static class ItemPages
             CraftManager.Recipe.SlotCount
         );
         var bar = card.AddBar(Theme.Accent).At(Alignment.LowerLeft, 8, 6, RecipeCardWidth - 16, 8);
-        // The card covers the window's own hint, so it says itself what fills the bar.
+        // The card stands over the bench, so it says itself what fills the bar.
         card.AddLabel("Text.IGM.Crafting.Hold", color: Theme.Pencil)
             .At(Alignment.LowerLeft, 3 * Slot + 18, 18, RecipeCardWidth - 3 * Slot - 26, Slot);
         var tooltip = card.SceneObject.Add(

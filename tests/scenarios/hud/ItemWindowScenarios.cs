@@ -184,10 +184,15 @@ public sealed class ItemWindowScenarios
                 game.WaitSeconds(0.7f);
                 Assert.True(card.SceneObject.ActiveInHierarchy);
                 Assert.True(game.Sees(Localization.Text(recipe.m_Product!.m_ItemLocalizationTag)));
-                // The card hides the window's hint, so it must say itself which key fills its bar.
+                // The card stands over the bench, so it must say itself which key fills its bar; the window's hint
+                // stays in view.
                 Assert.Contains(card.GetComponentsInChildren<NoxText>(), label =>
                     label.Text.EndsWith("Hold to craft") && label.Text.Trim() != "Hold to craft"
                 );
+                NoxText hint = menu.GetComponentsInChildren<NoxText>()
+                    .Single(label => label.m_LocalizationTag == "Text.IGM.Crafting.Hint");
+                Canvases.ForceUpdate();
+                Assert.False(card.m_Rect!.GetBoundsIn(null).Overlaps(hint.Rect().GetBoundsIn(null)));
                 Assert.Equal(recipe.Ingredients.Count(), menu.GetItemsCurrentlyInSlots().Count(kind => kind != null));
                 game.Shot($"crafting-{game.Argument}");
                 game.WaitSeconds(1);
