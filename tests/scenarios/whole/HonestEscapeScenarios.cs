@@ -31,6 +31,9 @@ public sealed class HonestEscapeScenarios
     // The longest a guard on his round of the cells is away from any one cell, in minutes of the game's clock.
     private const double CellRoundMinutes = 15;
 
+    // How often the player, waiting outside another man's cell, goes back to waiting for its owner to leave it.
+    private const int MostLooksIn = 6;
+
     // A dummy's worth: two pillows and a sheet.
     private static readonly string[] s_bedding = ["Pillow", "Pillow", "BedSheet"];
 
@@ -205,19 +208,27 @@ public sealed class HonestEscapeScenarios
             tools.All(kind => Holding(player, kind) != null),
             "The guards took the tools from the desk before the evening."
         );
-        // An inmate who sees his desk moved goes for whoever moves it.
+        // An inmate who sees his desk moved goes for whoever moves it, and nobody lifts a desk that its owner stands
+        // on. Seen in another man's cell, the player is where he should not be: he waits in the corridor outside it
+        // for the guard on his round of the cells to go by, and goes in while nobody is about. An owner who has come
+        // back in the meantime is waited out again.
         RoomBlob? cell = RoomManager.GetInstance()!.LookUpRoom(ventDesk.Transform.Position);
-        if (ventDesk.GetOwner() is { } owner)
-            game.WaitUntil(
-                () => RoomManager.GetInstance()!.LookUpRoom(owner.Transform.Position) != cell,
-                300,
-                $"{owner.Name} out of his cell"
+        Character? owner = ventDesk.GetOwner();
+        bool OwnerAway() => owner == null || RoomManager.GetInstance()!.LookUpRoom(owner.Transform.Position) != cell;
+        for (int look = 1; ; look++)
+        {
+            game.WaitUntil(OwnerAway, 300, $"{owner?.Name} out of his cell");
+            game.WalkTo(CorridorOutside(player, ventDesk));
+            WatchAPatrolGoBy(game, ventDesk.Transform.Position, WideSightTiles, CellRoundMinutes, indoorsToo: true);
+            WaitTillNoGuardIsNear(game, WideSightTiles);
+            if (OwnerAway())
+                break;
+            Assert.True(
+                look < MostLooksIn,
+                $"{owner?.Name} came back to his cell {look} times while the player waited."
             );
-        // Seen in another man's cell, he is where he should not be: he waits in the corridor outside it for the
-        // guard on his round of the cells to go by, and goes in while nobody is about.
-        game.WalkTo(CorridorOutside(player, ventDesk));
-        WatchAPatrolGoBy(game, ventDesk.Transform.Position, WideSightTiles, CellRoundMinutes, indoorsToo: true);
-        WaitTillNoGuardIsNear(game, WideSightTiles);
+            Log.Info($"{owner?.Name} is back in his cell at {FenceRoute.Clock(game)}; the player waits for him to go");
+        }
         Log.Info($"Off to the vent over {ventDesk.Name} at {FenceRoute.Clock(game)}");
         // A guard who walks past the cell's bars during a turn of the screwdriver sees it, so he keeps a wide eye out.
         var (ventRow, ventColumn) = FenceRoute.ClimbIntoTheVent(game, ventDesk, () =>
