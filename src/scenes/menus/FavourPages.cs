@@ -90,9 +90,17 @@ public static class FavourPages
             .OutOfLayout()
             .Fill(40, 40, 40, 40);
         favours.m_SceneObjectsToEnableForNoQuests = [none.SceneObject];
+        // With no favour listed there is nothing to select.
+        none.SceneObject.Add(
+            new LegendWhileShown { m_Menu = favours, m_LegendLocalisationTag = TabbedWindow.ReadingLegend }
+        );
 
-        var details = card.AddColumn(Theme.Gap).Growing();
+        // Shown once there are favours to list, which calls for the other legend.
+        var details = card.AddColumn(Theme.Gap).Growing().Hidden();
         favours.m_SceneObjectsToEnableForActiveQuests = [details.SceneObject];
+        details.SceneObject.Add(
+            new LegendWhileShown { m_Menu = favours, m_LegendLocalisationTag = TabbedWindow.SelectLegend }
+        );
         favours.m_QuestGiverNameText = details.AddText("", Alignment.MiddleLeft, Theme.Ink).Sized(height: 14);
         favours.m_QuestCurrentGoalText = details.AddText("", Alignment.UpperLeft, Theme.Stamp).Sized(height: 28);
         favours.m_QuestDescriptionText = details.AddText("", Alignment.UpperLeft, Theme.Pencil).Growing();
@@ -107,6 +115,8 @@ public static class FavourPages
             "ui/icon/Coin",
             InGameMenuTypeToOpen.MainSelf
         );
+        // A bought hint is there to be read: its row takes the cursor only to scroll the list to it.
+        hints.m_LegendLocalisationTag = TabbedWindow.ReadingLegend;
         var well = hints.AddPanel("ui/card").Fill(0, 0, 0, 0);
         hints.m_HintList = well.AddScrollView<NoxScrollView>()
             .Fill(Theme.Margin, Theme.Margin, Theme.Margin, Theme.Margin);

@@ -15,6 +15,12 @@ public sealed class TabbedWindow
     private const int ControlsRowGap = 2;
     private const int PocketsHeight = 36;
 
+    /// <summary>The window's legend, and that of a page with something to choose.</summary>
+    public const string SelectLegend = "Text.Legend.TabsSelectBack";
+
+    /// <summary>The legend of a page with nothing to choose, only to read.</summary>
+    public const string ReadingLegend = "Text.Legend.TabsBack";
+
     private readonly InGameRootMenu _root;
     private readonly NoxMenuBody _body;
     private readonly RectTransform _pages;
@@ -26,7 +32,7 @@ public sealed class TabbedWindow
         [
             .. Enum.GetValues<InGameMenuTypeToOpen>().Select(_ => new RootMenu.EditorHack_BaseMenuBehaviour()),
         ];
-        _root.AddLegend("Text.Legend.TabsSelectBack");
+        _root.AddLegend(SelectLegend);
 
         var frame = _root.AddPanel().At(Alignment.MiddleCenter, 0, 0, Width, Height);
         frame.SceneObject.Add<HudCornerClearance>();
@@ -108,6 +114,8 @@ public sealed class TabbedWindow
                     MenuName = titleTag,
                     m_MenuBody = _body,
                     m_bShouldBlockParentCancelHandler = false,
+                    m_LegendTextItem = _root.m_LegendTextItem,
+                    m_LegendLocalisationTag = SelectLegend,
                 }
             );
         page.m_TabIcon = page.m_TabIconDisabled = Sprites.Get(icon);
@@ -118,14 +126,14 @@ public sealed class TabbedWindow
 
     private void AddControls()
     {
-        var card = AddPage<ControlsMenu>(
-                InGameMenuTypes.ControlsMenu,
-                "Text.IGM.Controls",
-                "ui/tabs/controls",
-                InGameMenuTypeToOpen.MainSelf
-            )
-            .AddPanel("ui/card")
-            .AsRow(Theme.Margin, 10, Alignment.UpperLeft);
+        var page = AddPage<ControlsMenu>(
+            InGameMenuTypes.ControlsMenu,
+            "Text.IGM.Controls",
+            "ui/tabs/controls",
+            InGameMenuTypeToOpen.MainSelf
+        );
+        page.m_LegendLocalisationTag = ReadingLegend;
+        var card = page.AddPanel("ui/card").AsRow(Theme.Margin, 10, Alignment.UpperLeft);
         var rows = ControlsSheet.Load().RowsFor("card").ToList();
         var bindings = InputConfig.LoadDefault();
         int half = (rows.Count + 1) / 2;

@@ -88,7 +88,7 @@ public sealed class UserPrisonFavourScenarios
         });
 
     /// <summary>Has the first idle inmate offer the favour, as the prison would once its dealing picked it.</summary>
-    private static QuestManager.QuestGiver Offer(GameDriver game, QuestManager favours, int type, int list)
+    internal static QuestManager.QuestGiver Offer(GameDriver game, QuestManager favours, int type, int list)
     {
         var pool = SceneObject
             .FindComponents<Character>()
