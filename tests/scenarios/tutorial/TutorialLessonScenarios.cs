@@ -51,7 +51,9 @@ public sealed class TutorialLessonScenarios
             WaitForGoal(game, "Take the kit");
             ItemContainer kit = DeskAt(5, 27);
             game.OpenContainer(kit);
+            game.WaitUntil(() => Pointer() is not null, 3, "the desk's arrow");
             game.Shot("lesson-04-desk");
+            AssertInSight("at the desk");
             Assert.True(game.Sees("Workshop desk"), "the workshop's desk titled for its room");
             Assert.False(game.Sees("Nobody's desk"));
             for (int take = 0; take < 3 && Goal(player) == "Take the kit"; take++)
@@ -87,6 +89,7 @@ public sealed class TutorialLessonScenarios
                     : "tab"
                 );
                 game.Shot($"lesson-05-craft-{step}");
+                AssertInSight($"at the {pointedAt[^1]}");
                 game.Click(game.CentreOf(target));
                 game.WaitSeconds(1);
             }
@@ -172,6 +175,63 @@ public sealed class TutorialLessonScenarios
 
     private static Transform? Arrow() =>
         InGameMenuFlow.Instance?.m_TutorialController?.GetCurrentTutorial()?.GetTutorialTargetTransform();
+
+    /// <summary>The picture of the menu arrow that points in, while the arrow shows.</summary>
+    private static Image? Pointer()
+    {
+        RectTransform? indicator = InGameMenuFlow.Instance?.m_TutorialController?.m_TutorialIndicator;
+        if (indicator is not { SceneObject.ActiveInHierarchy: true })
+            return null;
+        var flip = indicator.GetComponent<TutorialArrowFlip>()!;
+        return flip.m_FromAbove!.ActiveSelf ? flip.m_AboveImage : flip.m_BelowImage;
+    }
+
+    /// <summary>
+    /// Fails when a mask above the menu arrow's picture cuts it off, or when anything drawn after it in its canvas lies
+    /// over it, such as the tooltip of the slot it points at or the page under a row of tabs.
+    /// </summary>
+    private static void AssertInSight(string where)
+    {
+        Image pointer = Pointer() ?? throw new InvalidOperationException($"No arrow shows {where}.");
+        Rect at = pointer.Rect().GetBoundsIn(null);
+        const float Slack = 0.5f;
+        for (Transform? above = pointer.Transform.Parent; above != null; above = above.Parent)
+        {
+            if (above.GetComponent<Mask>() is not { Enabled: true } mask)
+                continue;
+            Rect clip = mask.Rect().GetBoundsIn(null);
+            Assert.True(
+                at.X >= clip.X - Slack
+                    && at.Y >= clip.Y - Slack
+                    && at.XMax <= clip.XMax + Slack
+                    && at.YMax <= clip.YMax + Slack,
+                $"{where}: the arrow at {at} is cut off by {above.Name} at {clip}"
+            );
+        }
+
+        Transform indicator = InGameMenuFlow.Instance!.m_TutorialController!.m_TutorialIndicator!;
+        bool passed = false;
+        List<string> over = [];
+        void Walk(Transform node)
+        {
+            if (!node.SceneObject.ActiveSelf || node == indicator)
+            {
+                passed |= node == indicator;
+                return;
+            }
+            if (
+                passed
+                && node.GetComponent<Graphic>() is { IsActiveAndEnabled: true, Color.A: > 0.05f } graphic
+                && (graphic is not TextLabel label || label.Text.Length > 0)
+                && graphic.Rect().GetBoundsIn(null).Overlaps(at)
+            )
+                over.Add(node.Name);
+            for (int i = 0; i < node.ChildCount; i++)
+                Walk(node.GetChild(i));
+        }
+        Walk(Canvas.Of(pointer.Transform)!.Transform);
+        Assert.True(over.Count == 0, $"{where}: the arrow at {at} lies under {string.Join(", ", over)}");
+    }
 
     private static bool AnyWindow(Player player) =>
         InGameMenuFlow.Instance!.AnyMenusOpen(player.PlayerCameraManagerBindingID);

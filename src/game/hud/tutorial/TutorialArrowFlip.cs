@@ -1,9 +1,10 @@
 namespace Nox.Game.Objectives;
 
 /// <summary>
-/// Turns a tutorial arrow to point at its target from the side of the screen where there is room: from above at a
-/// target in the lower half, from below at one in the upper half. The arrow from below wears the upturned twin of
-/// whatever picture the arrow from above was given.
+/// Turns a tutorial arrow to point at its target from above, and from below only at a target too near the top of the
+/// screen for the arrow to fit over it. From above it stays in sight: a slot's tooltip opens below the slot, and the
+/// page under a row of tabs is drawn after them, so an arrow from below would lie under either. The arrow from below
+/// wears the upturned twin of whatever picture the arrow from above was given.
 /// </summary>
 public sealed class TutorialArrowFlip : Behaviour
 {
@@ -14,6 +15,9 @@ public sealed class TutorialArrowFlip : Behaviour
     public List<Sprite> m_Downward = [];
     public List<Sprite> m_Upward = [];
 
+    /// <summary>How far over its target the arrow from above reaches at the top of its bob.</summary>
+    public float m_Reach = 34;
+
     public void Face(Transform target)
     {
         if (target is not RectTransform rect)
@@ -21,9 +25,9 @@ public sealed class TutorialArrowFlip : Behaviour
         RectTransform screen = rect;
         while (screen.Parent is RectTransform outer)
             screen = outer;
-        bool upper = rect.GetBoundsIn(screen).Center.Y > screen.Rect.Center.Y;
-        m_FromAbove?.SetActive(!upper);
-        m_FromBelow?.SetActive(upper);
+        bool roomAbove = screen.Rect.YMax - rect.GetBoundsIn(screen).YMax >= m_Reach;
+        m_FromAbove?.SetActive(roomAbove);
+        m_FromBelow?.SetActive(!roomAbove);
         Match();
     }
 
