@@ -127,6 +127,9 @@ public sealed class FavourSaveScenarios
             TalkTo(game, inmate, "2/3");
             Assert.True(giver.IsTalking);
             game.Save();
+            // The next part's trees are only built for the talk: the save names none of them, or the continued game
+            // would take back whatever tree of the player's bore that id.
+            Assert.Equal(-1, giver.Serialize().TreeID);
             game.CloseWindow();
             game.LeavePrison();
 

@@ -225,7 +225,7 @@ public sealed class SoakScenarios
                     )
             );
 
-    /// <summary>Each favour under way: whose it is, who does it and how far he has come.</summary>
+    /// <summary>Each favour under way: whose it is, who does it, its tree and its part.</summary>
     private static string[] FavoursUnderWay()
     {
         QuestManager favours = QuestManager.GetInstance()!;
@@ -235,8 +235,10 @@ public sealed class SoakScenarios
                 .Range(0, QuestManager.MAX_QUESTS)
                 .Select(slot => (Slot: slot, Giver: favours.GetAcceptedQuest(slot)))
                 .Where(each => each.Giver != null)
+                // As the save has it: the tree named is one the continued game must find among his trees again.
+                .Select(each => (each.Slot, Word: each.Giver!.Serialize()))
                 .Select(each =>
-                    $"favour {each.Slot} from {each.Giver!.m_QuestGiver?.m_NetView.viewID} for {each.Giver.m_PlayerDoingQuest?.m_NetView.viewID}: tree {each.Giver.GetActiveObjectiveTree()?.ActiveTreeID()}"
+                    $"favour {each.Slot} from {each.Word.GiverViewID} for {each.Word.PlayerViewID}: tree {each.Word.TreeID}, part {each.Word.PartIndex}"
                 ),
         ];
     }
@@ -401,21 +403,39 @@ public sealed class SoakScenarios
     private const int SecondsToWaitForAnOffer = 60;
 
     /// <summary>
-    /// The player takes on the first favour on offer, waiting a while for one; answers which, or null when none came.
+    /// The player takes on one more favour whenever one is on offer, waiting a while for one when he has none; where
+    /// the next part of one of his favours is on offer instead, he talks it over and is saved with its window open.
+    /// Answers what came of it, or null when no favour came.
     /// </summary>
     private static string? TakeOnAFavour(GameDriver game)
     {
         QuestManager favours = QuestManager.GetInstance()!;
-        if (favours.GetNumActiveQuests() > 0)
-            return "a favour under way";
-        for (int second = 0; second < SecondsToWaitForAnOffer && favours.OfferingQuestGivers.Count == 0; second++)
+        int underWay = favours.GetNumActiveQuests();
+        for (
+            int second = 0;
+            second < SecondsToWaitForAnOffer && underWay == 0 && favours.OfferingQuestGivers.Count == 0;
+            second++
+        )
             game.WaitSeconds(1);
-        if (favours.OfferingQuestGivers is not [var giver, ..])
-            return null;
-        giver.PrepareMenu(SceneObject.FindComponents<FavourMenu>(includeInactive: true).First(), game.Player, true);
+        if (favours.OfferingQuestGivers.Count == 0)
+            return underWay > 0 ? $"{underWay} favours under way" : null;
+
+        var window = SceneObject.FindComponents<FavourMenu>(includeInactive: true).First();
+        if (
+            favours.OfferingQuestGivers.FirstOrDefault(offer =>
+                favours.GetAcceptedQuest(offer.QuestGiverID) == offer
+            ) is
+            { } nextPart
+        )
+        {
+            nextPart.PrepareMenu(window, game.Player, true);
+            return $"the next part of {nextPart.m_QuestGiver?.m_CharacterCustomisation.m_DisplayName}'s favour on offer";
+        }
+        QuestManager.QuestGiver giver = favours.OfferingQuestGivers[0];
+        giver.PrepareMenu(window, game.Player, true);
         giver.OnQuestAccepted();
-        game.WaitUntil(() => favours.GetNumActiveQuests() > 0, 10, "the favour under way");
-        return $"a favour under way for {giver.m_QuestGiver?.m_CharacterCustomisation.m_DisplayName}";
+        game.WaitUntil(() => favours.GetNumActiveQuests() > underWay, 10, "the favour under way");
+        return $"a favour under way for {giver.m_QuestGiver?.m_CharacterCustomisation.m_DisplayName}, {underWay + 1} in all";
     }
 
     private static int MinuteOfDay() =>

@@ -220,9 +220,22 @@ public sealed partial class QuestManager
                 Math.Clamp(hours, 0, QuestStateWord.MaxHours),
                 m_QuestTypeIndex,
                 m_QuestListIndex,
-                GetActiveObjectiveTree()?.ActiveTreeID() ?? -1,
+                writePlayer ? StartedTreeID() : GetActiveObjectiveTree()?.ActiveTreeID() ?? -1,
                 m_AvailableQuests?.CurrentQuestIndex ?? 0
             );
+        }
+
+        /// <summary>
+        /// The id of the favour's tree among its player's trees under way, or -1. While the next part is only being
+        /// offered, its trees are built for the talk but not started: the objectives do not know them, so a word
+        /// naming one would be taken back by whatever tree of that player happens to bear its id in the continued game.
+        /// </summary>
+        private int StartedTreeID()
+        {
+            if (GetActiveObjectiveTree() is not { } tree || ObjectiveManager.GetInstance() is not { } objectives)
+                return -1;
+            objectives.GetActiveTrees(m_PlayerDoingQuest, out List<ObjectiveTree> started);
+            return started.Contains(tree) ? tree.ActiveTreeID() : -1;
         }
 
         private static int ViewIDOf(Character? character) => character.Live()?.m_NetView.Live()?.viewID ?? 0;
