@@ -36,6 +36,7 @@ public sealed partial class FrontEndScene
             new SaveSlotController { m_Controlling = Controlling.NewGame }
         );
         start.OnClick.Wire(menu.OnNewGameButtonClicked);
+        resume.SceneObject.Add(new FocusOnceUsable { m_StandIn = start });
         (menu.m_TopSelectable, strip.m_defaultSelectableFromCarouselSelect, strip.downButtons) = (
             resume,
             start,

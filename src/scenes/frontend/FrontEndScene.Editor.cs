@@ -109,6 +109,7 @@ public sealed partial class FrontEndScene
         Control(load, Controlling.LoadGameButton);
         Control(start, Controlling.NewGameCustom);
         (page.m_ContinueButton, page.m_NewGameButton, page.m_LoadGameButton) = (resume, start, load);
+        resume.SceneObject.Add(new FocusOnceUsable { m_StandIn = start });
         AddHostMyPrison(page);
 
         var edit = page.AddRow(6, align: Alignment.MiddleCenter).At(Alignment.MiddleCenter, 0, -124, 380, 26);

@@ -180,6 +180,52 @@ public sealed class CampaignMenuScenarios
         });
 
     [Fact]
+    [Trait("Shots", "yes")]
+    public void Continue_has_the_focus_whenever_the_prison_chosen_has_a_save()
+    {
+        using var scenario = new Scenario();
+        KeptSaves.CopyInto(scenario, KeptSaves.Folder(KeptSaveScenarios.FirstMorningFolder, "data"));
+        scenario.Play(game =>
+        {
+            var user = new MenuUser(game);
+            user.Use("Campaign", MenuUser.NoticeIfShown, MenuUser.GannetRock);
+            game.WaitSeconds(1.5f);
+            string? Focus() => user.Selected?.GetComponentInChildren<NoxText>()?.m_LocalizationTag;
+            Assert.Equal("Text.Menu.Continue", Focus());
+            // On to a prison with no save, where Continue is greyed out, and back to the one that has.
+            game.Press(Key.X);
+            game.WaitSeconds(1.5f);
+            Assert.Equal("Text.Menu.NewGame", Focus());
+            game.Press(Key.Z);
+            game.WaitSeconds(1.5f);
+            game.Shot("campaign-continue-again");
+            Assert.Equal("Text.Menu.Continue", Focus());
+            // The player's own move stays his: a button he went to keeps the focus from one prison to the next.
+            for (int step = 0; step < 3; step++)
+                game.Press(Key.Right);
+            game.Press(Key.X);
+            game.WaitSeconds(1.5f);
+            game.Press(Key.Z);
+            game.WaitSeconds(1.5f);
+            Assert.Equal("Text.Menu.Together", Focus());
+        });
+    }
+
+    [Fact]
+    public void My_prisons_focuses_Continue_when_the_prison_shown_has_a_save()
+    {
+        using var scenario = new Scenario();
+        KeptSaves.CopyInto(scenario, KeptSaves.Folder("user-prison", "data"));
+        scenario.Play(game =>
+        {
+            var user = new MenuUser(game);
+            user.Use("Text.Menu.Editor", "Text.Editor.MyPrisons");
+            game.WaitSeconds(1.5f);
+            Assert.Equal("Text.Menu.Continue", user.Selected?.GetComponentInChildren<NoxText>()?.m_LocalizationTag);
+        });
+    }
+
+    [Fact]
     public void After_the_pointer_passes_over_the_prisons_card_Enter_goes_on_with_the_buttons_focus() =>
         Scenario.Run(game =>
         {
