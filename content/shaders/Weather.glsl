@@ -1,4 +1,6 @@
 // One layer of weather, tiled over the world in step with the art's pixels. _View is the view's corner and size in tiles.
+// Where the layer would add nothing (under a roof, between its tiles, where it is clear) the pixel is left alone
+// unread: a software renderer then skips the rest of the work for every block of pixels that is all roof.
 uniform sampler2D _OcclusionTexture;
 uniform float _OcclusionTextureOffsetX;
 uniform float _OcclusionTextureOffsetY;
@@ -14,10 +16,16 @@ uniform float _EffectAlpha;
 void main()
 {
     vec2 at = screenUv + vec2(_OcclusionTextureOffsetX, _OcclusionTextureOffsetY);
-    float open = step(texture(_OcclusionTexture, 0.25 + 0.5 * at).r, 0.25);
+    if (texture(_OcclusionTexture, 0.25 + 0.5 * at).r > 0.25)
+        discard;
     vec2 world = (floor((_View.xy + screenUv * _View.zw) * 16.0) + 0.5) / 16.0;
     mat2 turn = mat2(_EffectTurn, -_EffectTurn.y, _EffectTurn.x);
     vec2 cell = mod(turn * (world * _InvWeatherScale + _WeatherTextureUVOffset), _EffectSpacing);
+    if (max(cell.x, cell.y) > 1.0)
+        discard;
     vec4 layer = texture(_WeatherTexture, cell);
-    result = vec4(layer.rgb * _Sky, layer.a * _EffectAlpha * open * step(max(cell.x, cell.y), 1.0));
+    float alpha = layer.a * _EffectAlpha;
+    if (alpha <= 0.0)
+        discard;
+    result = vec4(layer.rgb * _Sky, alpha);
 }
