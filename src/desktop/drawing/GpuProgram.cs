@@ -40,9 +40,29 @@ internal sealed unsafe class GpuProgram
     private readonly int _viewportSize;
     private readonly int[] _locations;
 
-    public GpuProgram(Shader shader)
+    /// <summary>
+    /// Leaves out the pixels that the shader makes wholly see-through, for blends under which such a pixel changes
+    /// nothing: a software renderer then skips blending and writing every block of pixels that is all clear.
+    /// </summary>
+    private const string SkippingClearPixels = """
+
+        #undef main
+        void main()
+        {
+            shadePixel();
+            if (result.a <= 0.0)
+                discard;
+        }
+        """;
+
+    public GpuProgram(Shader shader, bool skipsClearPixels)
     {
-        _program = Raylib.LoadShaderFromMemory(VertexSource, FragmentHeader + shader.Source);
+        string source = skipsClearPixels
+            ? FragmentHeader.Replace("#line 1", "#define main shadePixel\n#line 1")
+                + shader.Source
+                + SkippingClearPixels
+            : FragmentHeader + shader.Source;
+        _program = Raylib.LoadShaderFromMemory(VertexSource, source);
         if (_program.Id == 0 || _program.Id == Rlgl.GetShaderIdDefault())
         {
             Log.Error($"The shader '{shader.Name}' does not compile; the default one is used instead.");

@@ -9,7 +9,7 @@ internal sealed unsafe class GraphicsDevice : IGraphicsDevice
 {
     private readonly GpuTextures _textures = new();
     private readonly QuadBuffer _quads = new();
-    private readonly Dictionary<Shader, GpuProgram> _programs = [];
+    private readonly Dictionary<(Shader, bool), GpuProgram> _programs = [];
 
     public GraphicsCard Card { get; } = GraphicsDriver.Describe();
 
@@ -102,8 +102,10 @@ internal sealed unsafe class GraphicsDevice : IGraphicsDevice
     {
         uint framebuffer = _textures.FramebufferOf(command.Target);
         SetBlend(command.Blend);
-        if (!_programs.TryGetValue(command.Shader, out GpuProgram? program))
-            _programs[command.Shader] = program = new GpuProgram(command.Shader);
+        // Under these blends a pixel that comes out wholly see-through leaves the target as it was.
+        bool skipsClear = command.Blend is BlendMode.Alpha or BlendMode.Add;
+        if (!_programs.TryGetValue((command.Shader, skipsClear), out GpuProgram? program))
+            _programs[(command.Shader, skipsClear)] = program = new GpuProgram(command.Shader, skipsClear);
 
         program.Use(command, list.Values[command.FirstValue..], _textures);
         Aim(command, framebuffer);
