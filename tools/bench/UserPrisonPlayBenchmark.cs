@@ -21,10 +21,16 @@ internal class UserPrisonPlayBenchmark : PrisonBenchmark
 
     protected override bool IsSaved => false;
 
-    protected override Func<string>? Options =>
-        () => $"-Commando:/LoadUserPrison:{Path.Combine(Application.DataFolder, FileName)}";
+    protected override Func<string>? Options => StartOptions;
 
-    protected override void PrepareContent()
+    protected override void PrepareContent() => WriteLargest();
+
+    /// <summary>Starts the game in the prison that <see cref="WriteLargest"/> wrote.</summary>
+    internal static string StartOptions() =>
+        $"-Commando:/LoadUserPrison:{Path.Combine(Application.DataFolder, FileName)}";
+
+    /// <summary>Builds the largest prison the editor allows and writes its finished copy into the data folder.</summary>
+    internal static void WriteLargest()
     {
         GameBoot.RegisterContent();
         var (log, level, details) = SamplePrison.Make();

@@ -4,9 +4,10 @@ namespace Nox.Tools;
 
 /// <summary>
 /// A prison by day with everybody about, in a 1280 x 720 window: one view and four, each following somebody on their
-/// way, against three plain layers of tiles in the same run. The bench makes one for every prison of the catalogue.
+/// way, against three plain layers of tiles in the same run. The bench makes one for every prison of the catalogue, and
+/// one for the largest user prison.
 /// </summary>
-internal sealed class ViewBenchmark(string prison) : IBenchmark
+internal class ViewBenchmark(string prison) : IBenchmark
 {
     public const string NamePrefix = "view:";
 
@@ -25,11 +26,17 @@ internal sealed class ViewBenchmark(string prison) : IBenchmark
 
     public string Prison => prison;
 
+    /// <summary>Makes any change to the content before the game starts.</summary>
+    protected virtual Action? PrepareContent => null;
+
+    /// <summary>The start-up options, when the prison is not started by its scene's name.</summary>
+    protected virtual Func<string>? Options => null;
+
     public void Measure(IDictionary<string, double> figures)
     {
         using var window = new GameWindow();
         var loading = new Dictionary<string, double>();
-        FirstMorning.Enter(loading, WarmUpFrames, prison: prison);
+        FirstMorning.Enter(loading, WarmUpFrames, PrepareContent, prison, Options);
         Character[] followed = PeopleToFollow();
 
         // The three take turns and the best round counts, so that other work on the machine favours none of them.
@@ -200,4 +207,12 @@ internal sealed class ViewBenchmark(string prison) : IBenchmark
         }
         Console.Error.WriteLine($"four views as recorded / grouped: {recorded:0.00} / {grouped:0.00} ms");
     }
+}
+
+/// <summary>The largest user prison's views, built and loaded as its play benchmark does.</summary>
+internal sealed class UserPrisonViewBenchmark() : ViewBenchmark(UserPrisonPlayBenchmark.Key)
+{
+    protected override Action? PrepareContent => UserPrisonPlayBenchmark.WriteLargest;
+
+    protected override Func<string>? Options => UserPrisonPlayBenchmark.StartOptions;
 }
