@@ -113,10 +113,32 @@ public sealed partial class SceneObject
     public static SceneObject? Find(string path)
     {
         string[] steps = path.TrimStart('/').Split('/', 2);
-        return AllActive()
-            .Where(candidate => candidate.Name == steps[0])
-            .Select(candidate => steps.Length == 1 ? candidate : candidate.Transform.Find(steps[1])?.SceneObject)
-            .FirstOrDefault(found => found is { ActiveInHierarchy: true });
+        foreach (var root in SceneManager.AllRoots())
+        {
+            if (root.ActiveSelf && FirstActiveNamed(root.Transform, steps) is { } found)
+                return found;
+        }
+        return null;
+    }
+
+    /// <summary>
+    /// The first object under the branch, in hierarchy order, that bears the first name and has the rest of the path
+    /// below it, active all the way. Walked without an iterator: a search can cross the whole level.
+    /// </summary>
+    private static SceneObject? FirstActiveNamed(Transform at, string[] steps)
+    {
+        var candidate = at.SceneObject;
+        if (
+            candidate.Name == steps[0]
+            && (steps.Length == 1 ? candidate : at.Find(steps[1])?.SceneObject) is { ActiveInHierarchy: true } found
+        )
+            return found;
+        foreach (var child in at.Children)
+        {
+            if (child.SceneObject.ActiveSelf && FirstActiveNamed(child, steps) is { } below)
+                return below;
+        }
+        return null;
     }
 
     public static SceneObject? FindWithTag(string tag) => AllActive().FirstOrDefault(candidate => candidate.Tag == tag);

@@ -11,6 +11,7 @@ internal sealed class RemoteMethod
         BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic | BindingFlags.DeclaredOnly;
 
     private static readonly Dictionary<Type, Dictionary<string, RemoteMethod[]>> ByType = [];
+    private static readonly Dictionary<Type, RemoteMethod[]> DeclaredByType = [];
 
     private readonly MethodInfo _method;
     private readonly RemoteAttribute _mark;
@@ -169,15 +170,34 @@ internal sealed class RemoteMethod
         var seen = new HashSet<MethodInfo>();
         for (var type = componentType; type != null; type = type.BaseType)
         {
+            foreach (var remote in DeclaredIn(type))
+            {
+                if (seen.Add(remote._method.GetBaseDefinition()))
+                    yield return remote;
+            }
+        }
+    }
+
+    /// <summary>
+    /// The remote methods that a class declares itself, found once: the base classes that every kind of component
+    /// shares are otherwise searched again for each of them.
+    /// </summary>
+    private static RemoteMethod[] DeclaredIn(Type type)
+    {
+        if (!DeclaredByType.TryGetValue(type, out var declared))
+        {
+            List<RemoteMethod> found = [];
             foreach (var method in type.GetMethods(OwnMethods))
             {
                 if (
-                    method.GetCustomAttribute<RemoteAttribute>(inherit: false) is { } mark
-                    && seen.Add(method.GetBaseDefinition())
+                    method.IsDefined(typeof(RemoteAttribute), inherit: false)
+                    && method.GetCustomAttribute<RemoteAttribute>(inherit: false) is { } mark
                 )
-                    yield return new RemoteMethod(method, mark);
+                    found.Add(new RemoteMethod(method, mark));
             }
+            DeclaredByType[type] = declared = [.. found];
         }
+        return declared;
     }
 
     private sealed record Parameter(Type Type, bool MayBeNull, bool IsOnBehalfOf, bool IsSenderId)
