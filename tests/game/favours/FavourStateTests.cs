@@ -35,6 +35,45 @@ public sealed class FavourStateTests : TreeFixture
         Assert.Same(player, pool[1]!.m_PlayerDoingQuest);
     }
 
+    [Fact]
+    public void An_offer_whose_favour_the_prison_no_longer_has_comes_back_as_an_idle_giver_with_no_mark()
+    {
+        var objectives = new SceneObject("ObjectiveManager");
+        NoxNetView.AddTo(objectives);
+        objectives.Add(new ObjectiveManager()).RestoreSnapshot("");
+        new SceneObject("Pins").Add<PinManager>();
+        var clock = new SceneObject("Clock");
+        NoxNetView.AddTo(clock);
+        clock.Add<RoutineManager>();
+        const int GiverViewID = 57;
+        Character inmate = Template.Build(() =>
+        {
+            var body = new SceneObject("Inmate");
+            NoxNetView.AddTo(body, GiverViewID);
+            var character = body.Add<Character>();
+            character.m_IconHandler = body.Add<CharacterIconHandler>();
+            return character;
+        });
+        NetView view = inmate.GetComponent<NetView>()!;
+        view.Register();
+        QuestManager favours = new SceneObject("Favours").Add<QuestManager>();
+        favours.m_AvailableQuests = [new QuestManager.QuestType { m_QuestList = [new QuestManager.QuestList()] }];
+
+        // Offered in a save as the second favour of the first type, which this prison's set has no more.
+        var word = new QuestStateWord(GiverViewID, QuestManager.NO_PLAYER, 4, 0, 0, 1, -1, 0);
+        string error = "";
+        Assert.True(
+            favours.DeserializeBinary(new() { m_QuestGiverPool = [word.Pack()], m_QuestItems = "" }, ref error)
+        );
+        Frames(2);
+
+        Assert.Contains("questListIndex out of bounds questListIndex: 1", favours.LastRestoreError);
+        Assert.Null(favours.GetQuestGiver(inmate)!.m_AvailableQuests);
+        Assert.False(inmate.m_bHasQuestAvailable);
+        Assert.NotEqual(CharacterIconHandler.IconType.Quest, inmate.m_IconHandler!.GetActiveIcon());
+        view.Unregister();
+    }
+
     [Theory]
     [InlineData(false, false, PlayerViewID)]
     [InlineData(true, false, QuestManager.NO_PLAYER)]

@@ -57,11 +57,13 @@ public sealed partial class QuestManager
             return false;
         }
 
-        ShowOffer(giver);
+        // The favour first, and the mark over his head only once it is his: a save may name a favour that this
+        // prison's set no longer has, and he is then an idle giver, not one who offers nothing when spoken to.
         if (
             !DeSerializeQuestDataIntoQuestGiver(word.TypeIndex, word.ListIndex, word.PartIndex, giver, ref error, false)
         )
             return false;
+        ShowOffer(giver);
         giver.m_NetView = m_NetView;
         if (Decides && word.TypeIndex >= 0)
         {
