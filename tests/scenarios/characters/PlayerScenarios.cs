@@ -214,6 +214,38 @@ public sealed class PlayerScenarios
             Assert.Equal(0, player.m_ProximityDetector.GetAnyItems(out _));
         });
 
+    [Fact]
+    public void An_inmates_reach_holds_the_item_at_his_feet_and_once_asked_the_player_beside_him() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            game.WalkTo(Place.RollCall);
+            Character inmate = SceneObject
+                .FindComponents<AICharacter_Inmate>()
+                .Select(mind => mind.m_Character)
+                .MinBy(person => Vector3.Distance(person.Transform.Position, player.Transform.Position))!;
+            ProximityDetector reach = inmate.m_ProximityDetector!;
+            inmate.Teleport(player.Transform.Position + new Vector3(0.5f, 0, 0));
+            inmate.PauseMovement(10, force: true);
+            Item outfit = player.GetOutFit()!;
+            player.SetOutFit(null);
+            player.DropInventoryItem(outfit);
+            game.Step(5);
+            reach.GetAnyItems(out var items);
+            Assert.Contains(outfit, items);
+
+            // What is there to use and who stands by are gathered from the step after somebody first asks.
+            reach.GetAnyInteractiveObjects(out _);
+            game.Step(3);
+            reach.GetAnyInteractiveObjects(out var locks);
+            reach.GetAnyCharacters(out var people);
+            Assert.True(
+                locks.Exists(thing => thing.GetComponentInParent<Character>() == player)
+                    || people.Exists(person => person.GetComponentInParent<Character>() == player),
+                "the player beside him is not in his reach"
+            );
+        });
+
     [Theory]
     [InlineData("blow")]
     [InlineData("smash")]

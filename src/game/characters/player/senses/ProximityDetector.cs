@@ -8,6 +8,7 @@ public sealed class ProximityDetector : Behaviour
 {
     private const int SearchRadiusTiles = 2;
     private const int MostKnownThings = 1 << 15;
+    private const string CharacterTag = "Character";
 
     // What a thing is does not depend on who looks, so everybody shares what was found, and it is learnt once for
     // the whole prison rather than once by each person who walks past; only a character, who is nothing to himself,
@@ -22,16 +23,32 @@ public sealed class ProximityDetector : Behaviour
     private Character m_Owner = null!;
     private int m_LayerMask;
 
+    // Everybody's reach is kept up, but only a player looks at the things to use and the people around him: a
+    // non-player asks for nothing but the items lying in his reach. The rest costs a ray for each thing and person in
+    // reach at every step, which a crowded yard multiplies, so it is gathered for a player from the start and for
+    // anyone else once something has asked him for it.
+    private bool m_bGathersAll;
+
     public int GetAnyItems(out List<Item> items) => (items = m_Read.Items).Count;
 
-    public int GetAnyInteractiveObjects(out List<NetObjectLock> locks) => (locks = m_Read.Locks).Count;
+    public int GetAnyInteractiveObjects(out List<NetObjectLock> locks)
+    {
+        m_bGathersAll = true;
+        return (locks = m_Read.Locks).Count;
+    }
 
     /// <summary>Only characters without a lock; the others count as interactive objects.</summary>
-    public int GetAnyCharacters(out List<TrackableUIElementsReporter> characters) =>
-        (characters = m_Read.Characters).Count;
+    public int GetAnyCharacters(out List<TrackableUIElementsReporter> characters)
+    {
+        m_bGathersAll = true;
+        return (characters = m_Read.Characters).Count;
+    }
 
-    public NetObjectLock? GetNearestInteractiveObject() =>
-        m_Read.Locks.MinBy(thing => Vector3.DistanceSquared(thing.Transform.Position, Transform.Position));
+    public NetObjectLock? GetNearestInteractiveObject()
+    {
+        m_bGathersAll = true;
+        return m_Read.Locks.MinBy(thing => Vector3.DistanceSquared(thing.Transform.Position, Transform.Position));
+    }
 
     public int GetSortedNearestHoles(Hole?[] holes, bool includeFullyDug) =>
         Fill(
@@ -97,6 +114,7 @@ public sealed class ProximityDetector : Behaviour
     protected override void OnCreate()
     {
         m_Owner = GetComponentInParent<Character>()!;
+        m_bGathersAll = m_Owner is Player;
         s_Detectors++;
     }
 
@@ -114,14 +132,18 @@ public sealed class ProximityDetector : Behaviour
         m_Write.Items.Clear();
         m_Write.Locks.Clear();
         m_Write.Characters.Clear();
-        UpdateNearbyTiles();
+        if (m_bGathersAll)
+            UpdateNearbyTiles();
     }
 
     protected override void OnZoneStay(Collider other)
     {
-        // Most of what is near is wall, and is not worth a ray.
+        // A person is never an item, and to one who only wants items is not even worth looking up.
+        if (!m_bGathersAll && other.SceneObject.Tag == CharacterTag)
+            return;
+        // Most of what is near is wall, and is not worth a ray; nor is anything but an item to one who only wants those.
         ColliderEntityInfo info = GetColliderEntityInfo(other.SceneObject);
-        if (info == default || m_Owner.GetIsDisabled() || !CanSee(other))
+        if (info == default || (info.item == null && !m_bGathersAll) || m_Owner.GetIsDisabled() || !CanSee(other))
             return;
 
         if (info.item != null)
@@ -195,7 +217,7 @@ public sealed class ProximityDetector : Behaviour
 
     private ColliderEntityInfo GetColliderEntityInfo(SceneObject thing)
     {
-        var known = thing.Tag == "Character" ? m_ColliderToEntityInfo : s_ThingToEntityInfo;
+        var known = thing.Tag == CharacterTag ? m_ColliderToEntityInfo : s_ThingToEntityInfo;
         if (known.TryGetValue(thing, out var info))
             return info;
         // Things come and go: a prison never holds this many at once, so those forgotten are long gone.
@@ -206,7 +228,7 @@ public sealed class ProximityDetector : Behaviour
 
     private ColliderEntityInfo Classify(SceneObject thing)
     {
-        if (thing.Tag != "Character")
+        if (thing.Tag != CharacterTag)
             return new(false, thing.GetComponent<NetObjectLock>(), null, thing.GetComponent<Item>());
         return thing.GetComponentInParent<Character>() == m_Owner
             ? default
