@@ -432,9 +432,10 @@ public static class EditorInterface
                 },
             }
         );
+        // Clear of the list's scroll bar, which stands along its right edge even while the list is empty.
         var nothing = panel
             .AddLabel("Text.Editor.CheckList.Nothing", Alignment.MiddleCenter, Theme.Muted)
-            .Fill(12, 12, Theme.RowHeight + 12, 12);
+            .Fill(12, 18, Theme.RowHeight + 12, 12);
         nothing.Wraps = true;
         nothing.SceneObject.SetActive(false);
         return panel.SceneObject.Add(

@@ -187,6 +187,12 @@ public sealed class EditorPlayScenarios
             Assert.Contains("Play_UI_Amb_Editor", heard);
             BuildPlayablePrison(game);
             game.Shot("editor-playable-built");
+            // With nothing more needed the list says so, in words clear of its scroll bar.
+            var list = SceneObject.FindComponents<LevelEditor_CheckList>().Single();
+            Assert.True(list.m_NothingNeeded!.ActiveInHierarchy);
+            Rect words = ((RectTransform)list.m_NothingNeeded.Transform).GetBoundsIn(null);
+            Rect bar = list.m_ScrollView!.m_VerticalScrollBar!.Rect().GetBoundsIn(null);
+            Assert.False(words.Overlaps(bar), $"the words at {words} run under the scroll bar at {bar}");
             var checker = Check(game);
             string listed = string.Join(
                 "\n",
@@ -247,6 +253,11 @@ public sealed class EditorPlayScenarios
             user.Use("Slot 1", MenuUser.NoticeIfShown);
             game.WaitSeconds(1);
             game.Shot("editor-my-prison-roles");
+            // The roll call names the prison of one's own that it is for, which is not on the campaign's list.
+            Assert.StartsWith(
+                "New prison",
+                SceneObject.FindComponents<FrontendPrisonName>().Single().Require<NoxText>().Text
+            );
             user.Use("Start your sentence");
             game.WaitForPrison();
             Assert.True(GlobalStart.GetInstance()!.m_CustomLevel);

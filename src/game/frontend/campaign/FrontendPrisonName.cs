@@ -1,6 +1,9 @@
 namespace Nox.Game.Frontend;
 
-/// <summary>Makes its label name the prison that is chosen in the campaign menu.</summary>
+/// <summary>
+/// Makes its label name the prison that is chosen in the campaign menu. A prison of the player's own making is not on
+/// the campaign's list: when one is being set up, the label names it instead of whatever the campaign last showed.
+/// </summary>
 public sealed class FrontendPrisonName : Behaviour
 {
     public CampaignFrontendMenu? m_CampaignMenu;
@@ -11,7 +14,12 @@ public sealed class FrontendPrisonName : Behaviour
 
     protected override void OnActivate()
     {
-        if (m_CampaignMenu?.m_PlaylistScrollview.GetSelectedItem() is { } playlist)
+        if (
+            SaveManager.GetInstance() is { } saves
+            && saves.GetPrisonID() != PrisonsSaveInformation.PrisonData.PrisonType.eDefault
+        )
+            m_textComponent?.SetLiteralText(SlotSelectionMenu.NameOfChosenPrison(saves));
+        else if (m_CampaignMenu?.m_PlaylistScrollview.GetSelectedItem() is { } playlist)
             m_textComponent?.SetLiteralText(Localization.Text(playlist.m_NameLocalisationKey));
     }
 }

@@ -22,9 +22,7 @@ public class SlotSelectionMenu : FrontendMenuBehaviour
         if (!base.Show(currentGamer, parent, invoker, hideInvoker) || saves == null)
             return false;
 
-        string prison = saves.GetPrisonName();
-        if (saves.GetPrisonID() == PrisonsSaveInformation.PrisonData.PrisonType.eDefault)
-            prison = Localization.Text(NameKeyOf(prison));
+        string prison = NameOfChosenPrison(saves);
         m_PrisonTitle?.SetLiteralText(prison);
         m_PurposeTitle?.SetLocalisedTextCatchAll(MenuName);
         m_InstructionsTag ??= m_InstructionsLabel?.m_LocalizationTag;
@@ -54,6 +52,15 @@ public class SlotSelectionMenu : FrontendMenuBehaviour
             InvokeNavigateOnUICancel();
         else
             base.Close();
+    }
+
+    /// <summary>The name of the prison whose slots and people are being chosen, as the player knows it.</summary>
+    public static string NameOfChosenPrison(SaveManager saves)
+    {
+        string prison = saves.GetPrisonName();
+        return saves.GetPrisonID() == PrisonsSaveInformation.PrisonData.PrisonType.eDefault
+            ? Localization.Text(NameKeyOf(prison))
+            : prison;
     }
 
     /// <summary>A prison of the catalogue is called by its own name; another by the text kept under its scene's.</summary>
