@@ -133,6 +133,28 @@ public sealed class TutorialScenarios
         });
 
     [Fact]
+    [Trait("Shots", "yes")]
+    public void A_prison_of_the_player_s_own_teaches_the_day_as_every_prison_does_and_keeps_the_count()
+    {
+        using var scenario = new Scenario();
+        UserPrisonScenarios.KeepAsOwnPrison(scenario, "ten-cells");
+        scenario.Play(game =>
+        {
+            game.BootToMenu();
+            UserPrisonScenarios.StartOwnPrison(game, new MenuUser(game, boot: false));
+            Player player = game.Player;
+            Assert.Equal(LevelScript.PRISON_TYPE.Normal, LevelScript.GetCurrentLevelInfo()!.m_PrisonType);
+            game.WaitUntil(() => game.Sees("The clock up in the corner"), 20, "the old hand's first line");
+            Assert.True(Record(player, Routines).m_bCurrentlyActive);
+            game.WaitUntil(() => game.Sees("The day"), 40, "the card");
+            game.WaitSeconds(1);
+            game.Shot("own-prison-lesson-card");
+            game.WaitUntil(() => Record(player, Routines).m_Repetitions == 1, 40, "the lesson to end");
+            Assert.Equal(1, StoredRuns(Routines));
+        });
+    }
+
+    [Fact]
     public void A_guest_on_the_network_is_taught_on_his_own_device() =>
         Scenario.Run(
             host =>
