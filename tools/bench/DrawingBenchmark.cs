@@ -50,8 +50,15 @@ internal sealed class DrawingBenchmark : IBenchmark
         figures["drawAllocBytesPerFrame"] = bytes;
     }
 
+    /// <summary>
+    /// What the process itself spent on each frame of the last round timed, the software renderer's threads included:
+    /// on a busy machine it says more than the time on the clock, which counts the waits for other work too.
+    /// </summary>
+    internal static double LastProcessorMsPerFrame { get; private set; }
+
     internal static double TimeFrames(GameWindow window, Action draw, out double bytesPerFrame)
     {
+        TimeSpan processor = Process.GetCurrentProcess().TotalProcessorTime;
         long start = Stopwatch.GetTimestamp(),
             allocated = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < FramesPerRound; i++)
@@ -60,7 +67,10 @@ internal sealed class DrawingBenchmark : IBenchmark
             window.WaitForDrawing();
         }
         bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - allocated) / (double)FramesPerRound;
-        return Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerRound;
+        double elapsed = Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerRound;
+        LastProcessorMsPerFrame =
+            (Process.GetCurrentProcess().TotalProcessorTime - processor).TotalMilliseconds / FramesPerRound;
+        return elapsed;
     }
 
     internal static void DrawPlainLayers(Sprite tile)

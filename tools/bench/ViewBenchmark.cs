@@ -43,6 +43,7 @@ internal class ViewBenchmark(string prison) : IBenchmark
         double plain = double.MaxValue,
             one = double.MaxValue,
             four = double.MaxValue;
+        double[] spent = [double.MaxValue, double.MaxValue, double.MaxValue];
         for (int round = 0; round < Rounds; round++)
         {
             plain = Math.Min(
@@ -53,9 +54,15 @@ internal class ViewBenchmark(string prison) : IBenchmark
                     out _
                 )
             );
+            spent[0] = Math.Min(spent[0], DrawingBenchmark.LastProcessorMsPerFrame);
             one = Math.Min(one, TimeViews(window, followed[..1]));
+            spent[1] = Math.Min(spent[1], DrawingBenchmark.LastProcessorMsPerFrame);
             four = Math.Min(four, TimeViews(window, followed));
+            spent[2] = Math.Min(spent[2], DrawingBenchmark.LastProcessorMsPerFrame);
         }
+        Console.Error.WriteLine(
+            $"processor per frame, plain layers / one view / four: {spent[0]:0.00} / {spent[1]:0.00} ({spent[1] / spent[0]:0.00}x) / {spent[2]:0.00} ({spent[2] / spent[0]:0.00}x) ms"
+        );
         if (DrawCounts.IsWanted)
         {
             TimeTargetChanges(window);
