@@ -154,10 +154,24 @@ public sealed class HonestTunnelScenarios
         {
             if (heat > lastHeat)
                 Log.Info(
-                    $"The player's heat rose to {heat:0} at {Day.GetTime(out string minutes)}:{minutes}, on floor {player.GetFloorIndex()} at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn} in {RoomOf(player)}{Mouth()}, seen {SeenDoing(player)}"
+                    $"The player's heat rose to {heat:0} at {Day.GetTime(out string minutes)}:{minutes}, on floor {player.GetFloorIndex()} at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn} in {RoomOf(player)}{Mouth()}, seen {SeenDoing(player)}, carrying {string.Join(", ", Carried(player).Select(item => item.m_ItemData?.Name))}, {NearestDetector(player)}"
                 );
             lastHeat = heat;
         };
+    }
+
+    /// <summary>For the log: how far the nearest detector on the player's floor stands, and whether it is on.</summary>
+    private static string NearestDetector(Player player)
+    {
+        float tiles = SceneObject
+            .FindComponents<ContrabandDetector>()
+            .Where(detector => Floors.FindFloorIndexAtZ(detector.Transform.Position.Z) == player.GetFloorIndex())
+            .Select(detector =>
+                Vector3.Distance(detector.Transform.Position.XY.WithZ(0), player.Transform.Position.XY.WithZ(0))
+            )
+            .DefaultIfEmpty(float.PositiveInfinity)
+            .Min();
+        return $"the nearest detector {tiles:0.0} tiles away, the power {(PrisonPowerManager.GetInstance()?.PowerIsActive() == false ? "off" : "on")}";
     }
 
     /// <summary>For the log: what the guards and dogs remember the player doing, and who remembers it.</summary>
@@ -751,7 +765,8 @@ public sealed class HonestTunnelScenarios
     /// </summary>
     private static void OpenTheMouthFromBelow(GameDriver game)
     {
-        Assert.True(CanBeDugOpenFromBelow(), "The mouth was filled in before the tunnel beside it was begun.");
+        if (!CanBeDugOpenFromBelow())
+            DigBesideTheShaft(game);
         var (row, column, facing) = SidesUnderTheMouth.First(side => IsDugOut(side.Row, side.Column));
         Step(game, row, column);
         game.Face(facing);
@@ -771,6 +786,37 @@ public sealed class HonestTunnelScenarios
         ];
 
     private static bool CanBeDugOpenFromBelow() => SidesUnderTheMouth.Any(side => IsDugOut(side.Row, side.Column));
+
+    /// <summary>
+    /// Filled in over him before the tunnel beside it was begun, the mouth leaves the player in the shaft under it,
+    /// from which it cannot be dug open again: he digs out a tile beside the shaft, the one he had begun first, else the
+    /// way the tunnel goes, and opens the mouth from there. Each turns up soil, which wants a pocket: whatever he can
+    /// spare stays down here meanwhile.
+    /// </summary>
+    private static void DigBesideTheShaft(GameDriver game)
+    {
+        Player player = game.Player;
+        (int Row, int Column) shaft = (MouthRow + 1, MouthColumn);
+        Log.Info(
+            $"The mouth was filled in over the player before the tunnel beside it was begun, at {Day.GetTime(out string minutes)}:{minutes}: he digs beside the shaft"
+        );
+        while (!CanBeDugOpenFromBelow())
+        {
+            var earth = SidesUnderTheMouth
+                .Where(side =>
+                    IsEarth(side.Row, side.Column) && Floors.GetRock(side.Row, side.Column, Underground) == null
+                )
+                .ToList();
+            Assert.True(earth.Count > 0, "Rocks stand on every side of the shaft under the filled-in mouth.");
+            var (row, column, _) = earth.MinBy(side => EarthLeft(side.Row, side.Column));
+            while (player.m_ItemContainer.GetFreeSpaceCount() < 2)
+                Drop(game, SpareForTheWayOut(player));
+            Step(game, shaft.Row, shaft.Column);
+            game.Face(Towards(shaft, (row, column)));
+            Work(game, s_spades, () => !IsEarth(row, column) || !HasASpade(game));
+            Assert.True(HasASpade(game), "The spades wore out in the shaft under the filled-in mouth.");
+        }
+    }
 
     /// <summary>
     /// Whether a guard who saw the open mouth still carries his report of it, or the maintenance man has it in hand:
@@ -794,9 +840,9 @@ public sealed class HonestTunnelScenarios
     }
 
     /// <summary>
-    /// Filled in while the player stands under it, before the tunnel beside it is begun, the mouth would bury him: with
-    /// the open mouth seen and reported, he lets the maintenance man come and fill it in first, keeping the timetable
-    /// meanwhile, and digs it open again.
+    /// Filled in while the player stands under it, before the tunnel beside it is begun, the mouth would leave him to
+    /// dig his way out beside the shaft: with the open mouth seen and reported, a fake floor laid since or not, he lets
+    /// the maintenance man come and fill it in first, keeping the timetable meanwhile, and digs it open again.
     /// </summary>
     private static void LetTheMouthBeFilledFirst(GameDriver game)
     {
@@ -1010,11 +1056,17 @@ public sealed class HonestTunnelScenarios
     private static void DigAt(GameDriver game, int row, int column, Key facing)
     {
         // Digging the mouth open again from below turns up soil too, so a filled-in mouth, which shows from anywhere
-        // in the tunnel by the daylight it no longer lets in, sends the player up while a pocket is still free.
+        // in the tunnel by the daylight it no longer lets in, sends the player up while a pocket is still free. Until a
+        // tile beside the shaft is dug out, the mouth filled in over him would want that tile dug first, and a pocket
+        // for its soil too: he keeps that one free as well.
         while (IsEarth(row, column))
         {
             int free = game.Player.m_ItemContainer.GetFreeSpaceCount();
-            if (free <= 0 || (free <= 1 && !IsTheMouthOpen()))
+            if (
+                free <= 0
+                || (free <= 1 && !IsTheMouthOpen())
+                || (free <= 1 && !CanBeDugOpenFromBelow() && Holding(game.Player, "Soil") != null)
+            )
                 CarryTheSoilUp(game);
             // Up before the patrol comes by again; the soil goes meanwhile.
             else if (IsThePatrolDue())
@@ -1109,8 +1161,13 @@ public sealed class HonestTunnelScenarios
             )
                 StashTheSoil(game);
             AnswerTheRoutineHere(game);
-            // Not when the next one has begun meanwhile, as the morning's roll call does when he gets up.
-            if (!IsRoutineUnanswered(player))
+            // Not when the next one has begun meanwhile, as the morning's roll call does when he gets up, nor where a
+            // detector stands between the routine's place and the cells: the soil goes back down with him then, and up
+            // by the mouth to the desks when the pockets are full.
+            if (
+                !IsRoutineUnanswered(player)
+                && !PassesADetector(player.Transform.Position, OwnDrawer(player).Transform.Position)
+            )
                 StashTheSoil(game);
         });
         return true;
@@ -1325,13 +1382,15 @@ public sealed class HonestTunnelScenarios
     private static bool IsDugOut(int row, int column) =>
         !IsEarth(row, column) && Floors.GetRock(row, column, Underground) == null;
 
-    private static bool IsEarth(int row, int column) =>
+    private static float EarthLeft(int row, int column) => EarthAt(row, column)?.Health ?? 0;
+
+    private static bool IsEarth(int row, int column) => EarthAt(row, column) is { } tile && !tile.IsFullyDamaged();
+
+    private static DamagableTile? EarthAt(int row, int column) =>
         Floors.GetDamagableTile(
             Floors.FindFloorbyIndex(Underground),
             FloorManager.TileSystem_Type.TileSystem_Wall,
             row,
             column
-        )
-            is { } tile
-        && !tile.IsFullyDamaged();
+        );
 }
