@@ -18,10 +18,21 @@ public sealed partial class RoomBlob
         chains.Reverse();
         if (sortType == WaypointSortType.HeadsFirst)
             chains.ForEach(chain => chain.Reverse());
-        wayPoints =
-        [
-            .. chains.SelectMany(chain => chain.Index()).OrderBy(place => place.Index).Select(place => place.Item),
-        ];
+        // The first of each chain, then the second of each, and so on; every room orders its waypoints so as it
+        // loads, in a loop rather than a sorted query over numbered pairs.
+        int longest = 0;
+        foreach (List<RoomWaypoint> chain in chains)
+            longest = Math.Max(longest, chain.Count);
+        List<RoomWaypoint> ordered = new(wayPoints.Count);
+        for (int place = 0; place < longest; place++)
+        {
+            foreach (List<RoomWaypoint> chain in chains)
+            {
+                if (place < chain.Count)
+                    ordered.Add(chain[place]);
+            }
+        }
+        wayPoints = ordered;
     }
 
     public List<RoomWaypoint> GetWaypointList() => m_Waypoints;
