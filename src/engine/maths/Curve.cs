@@ -13,9 +13,14 @@ public sealed class Curve
     public float Duration => Keys.Count == 0 ? 0f : Keys[^1].Time;
 
     /// <summary>Straight lines through the points.</summary>
+    // Both are made as plain loops: a query over the tuples would have the framework's code for them compiled while
+    // the first prison that makes a curve loads.
     public static Curve Linear(params (float Time, float Value)[] points)
     {
-        return new([.. points.Select((point, i) => new CurveKey(point.Time, point.Value, Slope(i - 1), Slope(i)))]);
+        var keys = new CurveKey[points.Length];
+        for (int i = 0; i < points.Length; i++)
+            keys[i] = new CurveKey(points[i].Time, points[i].Value, Slope(i - 1), Slope(i));
+        return new(keys);
 
         float Slope(int i) =>
             i < 0 || i + 1 >= points.Length
@@ -24,8 +29,13 @@ public sealed class Curve
     }
 
     /// <summary>Eases out of each point and into the next.</summary>
-    public static Curve Eased(params (float Time, float Value)[] points) =>
-        new([.. points.Select(point => new CurveKey(point.Time, point.Value))]);
+    public static Curve Eased(params (float Time, float Value)[] points)
+    {
+        var keys = new CurveKey[points.Length];
+        for (int i = 0; i < points.Length; i++)
+            keys[i] = new CurveKey(points[i].Time, points[i].Value);
+        return new(keys);
+    }
 
     public float Evaluate(float time)
     {

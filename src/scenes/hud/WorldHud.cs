@@ -187,22 +187,27 @@ public static class WorldHud
             .AddPicture("hud/icon/Quest")
             .Hidden()
             .With(new AnimatingImage())
-            .SceneObject.Add(
-                new IconDisplayHUD
-                {
-                    m_IconAnimInfos =
-                    [
-                        .. Enum.GetValues<IconType>()
-                            .SkipLast(1)
-                            .Select(type => new IconAnimInfo
-                            {
-                                m_IconAnimationSpriteList = [.. Sprites.Frames($"hud/icon/{type}")],
-                                m_AnimationTime = 0.5f,
-                                m_PauseBetweenAnimationLoops = 0.6f,
-                            }),
-                    ],
-                }
-            );
+            .SceneObject.Add(new IconDisplayHUD { m_IconAnimInfos = IconAnimations() });
+
+    /// <summary>
+    /// An animation for every kind of icon but the last, made in a loop: a query over the kinds would have the
+    /// framework's code for them compiled as the prison loads.
+    /// </summary>
+    private static IconAnimInfo[] IconAnimations()
+    {
+        IconType[] types = Enum.GetValues<IconType>();
+        var animations = new IconAnimInfo[Math.Max(0, types.Length - 1)];
+        for (int i = 0; i < animations.Length; i++)
+        {
+            animations[i] = new IconAnimInfo
+            {
+                m_IconAnimationSpriteList = [.. Sprites.Frames("hud/icon/" + types[i].ToString())],
+                m_AnimationTime = 0.5f,
+                m_PauseBetweenAnimationLoops = 0.6f,
+            };
+        }
+        return animations;
+    }
 
     /// <summary>Below the icon; the icon turns it to whichever side of it is away from the climber.</summary>
     private static NoxText AddClimbPrompt(Component icon, string tag) =>

@@ -215,31 +215,72 @@ public static class LightingObjects
         (morning.m_Times[0].m_EndHour, morning.m_Times[0].m_EndMinutes) = (staff.m_EndHour, staff.m_EndMinutes);
     }
 
-    private static IEnumerable<(RoomBlob room, Vector3[] tiles)> RoofedRooms(Prison prison, PrisonFloor floor)
+    /// <summary>
+    /// The floor's indoor rooms in the order of their first tiles, each with the middles of its tiles row by row. Plain
+    /// loops, as for the lamps below: queries over points would have the framework's code compiled as the prison loads.
+    /// </summary>
+    private static List<RoofedRoom> RoofedRooms(Prison prison, PrisonFloor floor)
     {
+        List<RoofedRoom> roofed = [];
         if (prison.Manager<RoomManager>().GetFloorFromZ(floor.Floor.m_zPos) is not { } rooms)
-            return [];
+            return roofed;
 
-        RoomBlob? RoomAt(Vector3 tile) =>
-            RoomUtility.WorldToRoomGrid(tile, rooms) is var cell ? rooms.LookUpRoom((int)cell.X, (int)cell.Y) : null;
-
-        return floor
-            .Ground.Filled()
-            .Select(tile => floor.Centre(tile.Row, tile.Column).WithZ(floor.Floor.m_zPos))
-            .GroupBy(RoomAt)
-            .Where(room => room.Key?.m_subLocation == RoomBlob.RoomSubIdentity_Location.Indoors)
-            .Select(room => (room.Key!, room.ToArray()));
+        Dictionary<RoomBlob, List<Vector3>> tilesOf = [];
+        List<RoomBlob> order = [];
+        foreach (var (row, column, _) in floor.Ground.Filled())
+        {
+            Vector3 tile = floor.Centre(row, column).WithZ(floor.Floor.m_zPos);
+            Vector3 cell = RoomUtility.WorldToRoomGrid(tile, rooms);
+            if (rooms.LookUpRoom((int)cell.X, (int)cell.Y) is not { } room)
+                continue;
+            if (!tilesOf.TryGetValue(room, out var tiles))
+            {
+                order.Add(room);
+                tilesOf[room] = tiles = [];
+            }
+            tiles.Add(tile);
+        }
+        foreach (RoomBlob room in order)
+        {
+            if (room.m_subLocation == RoomBlob.RoomSubIdentity_Location.Indoors)
+                roofed.Add(new RoofedRoom(room, [.. tilesOf[room]]));
+        }
+        return roofed;
     }
 
-    /// <summary>Cuts a room into equal patches and gives the middle of each.</summary>
-    private static IEnumerable<Vector3> SpreadLamps(Vector3[] tiles)
+    private sealed record RoofedRoom(RoomBlob Room, Vector3[] Tiles);
+
+    /// <summary>Cuts a room into equal patches and gives the middle of each, in the order of their first tiles.</summary>
+    private static Vector3[] SpreadLamps(Vector3[] tiles)
     {
-        Vector3 corner = tiles.Aggregate(Vector3.Min),
-            size = tiles.Aggregate(Vector3.Max) - corner + Vector3.One;
+        Vector3 corner = tiles[0],
+            far = tiles[0];
+        for (int i = 1; i < tiles.Length; i++)
+            (corner, far) = (Vector3.Min(corner, tiles[i]), Vector3.Max(far, tiles[i]));
+        Vector3 size = far - corner + Vector3.One;
         Vector3 patch = size / Vector3.Max(Vector3.One, Vector3.Round(size / TilesBetweenLamps));
-        return tiles
-            .GroupBy(tile => Vector3.Truncate((tile - corner) / patch))
-            .Select(group => group.Aggregate(Vector3.Add) / group.Count());
+
+        // Few patches to a room: each tile finds its own among those met so far.
+        var patches = new Vector3[tiles.Length];
+        var sums = new Vector3[tiles.Length];
+        var counts = new int[tiles.Length];
+        int known = 0;
+        foreach (Vector3 tile in tiles)
+        {
+            Vector3 at = Vector3.Truncate((tile - corner) / patch);
+            int index = 0;
+            while (index < known && !patches[index].Equals(at))
+                index++;
+            if (index == known)
+                (patches[known], sums[known], known) = (at, tile, known + 1);
+            else
+                sums[index] += tile;
+            counts[index]++;
+        }
+        var middles = new Vector3[known];
+        for (int index = 0; index < known; index++)
+            middles[index] = sums[index] / counts[index];
+        return middles;
     }
 
     private static LightingPeriod Period(string indoors, string outdoors, string sun, float sunAngle, float shadow) =>

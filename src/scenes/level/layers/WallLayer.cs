@@ -104,13 +104,25 @@ internal sealed class WallLayer(Prison prison)
             : _meshes[uv] = Mesh.Of(new Quad(new Rect(-0.5f, -0.5f, 1, 1), uv, Quad.White));
 
     /// <summary>The game picks an earth tile's look by its eight open neighbours; our pictures depend on four of them.</summary>
+    /// <summary>
+    /// Which neighbour an offset is, or -1. Searched by hand: the framework's search over tile indices would be
+    /// compiled as the prison loads, for the few hundred looks of the earth.
+    /// </summary>
+    private static int NeighbourAt(int row, int column)
+    {
+        for (int i = 0; i < m_NeighbourOffsets.Length; i++)
+        {
+            if (m_NeighbourOffsets[i] == new TileIndex(row, column))
+                return i;
+        }
+        return -1;
+    }
+
     private void MapEarthLooks(WallKind earth)
     {
         for (int open = 0; open < 1 << m_NeighbourOffsets.Length; open++)
         {
-            int mask = TileObjects.MaskOf(0, 0, (row, column) =>
-                (open & 1 << Array.IndexOf(m_NeighbourOffsets, new TileIndex(row, column))) == 0
-            );
+            int mask = TileObjects.MaskOf(0, 0, (row, column) => (open & 1 << NeighbourAt(row, column)) == 0);
             var stages = WallSheet.Shared.StagesOf(earth.sprite, mask, isFence: false);
             prison.FloorManager.bakedUndergroundMaterialMapper.map.Add(
                 new()
