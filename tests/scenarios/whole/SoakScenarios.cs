@@ -155,13 +155,20 @@ public sealed class SoakScenarios
             Time.Scale = 0;
             game.Step();
             // What the save holds is what the game held as it took it in: its people act on while it is written.
-            (int savedAt, string[] before, string[] favoursBefore, string[] due) = (0, [], [], []);
+            (int savedAt, string[] before, string[] favoursBefore, string[] due, Attendance attended) = (
+                0,
+                [],
+                [],
+                [],
+                default
+            );
             game.Save(atSnapshot: () =>
-                (savedAt, before, favoursBefore, due) = (
+                (savedAt, before, favoursBefore, due, attended) = (
                     MinuteOfDay(),
                     SavedState(),
                     FavoursUnderWay(),
-                    PrisonState.StallsDue()
+                    PrisonState.StallsDue(),
+                    Attendance.Of(game.Player)
                 )
             );
             Log.Info(
@@ -173,6 +180,7 @@ public sealed class SoakScenarios
             // screen, as after any load: what the save held is looked for as it stands, before they move.
             game.WaitForPrisonStanding();
             string[] after = SavedState();
+            Attendance attendedAfter = Attendance.Of(NoxNetView.Find<Player>(attended.ViewID)!);
             int continuedAt = MinuteOfDay();
             game.WaitForMode(GlobalStart.GLOBALSTART_MODE.CHECK_INVITES_DURING_LOAD);
             Time.Scale = 0;
@@ -180,6 +188,7 @@ public sealed class SoakScenarios
             game.WaitForPrison();
             // The favours taken on are given back to their players once the objectives stand again.
             string[] favoursAfter = FavoursUnderWay();
+            attended.AssertKeptIn(attendedAfter, $"{PrisonName()}, save {save + 1} ({moment})");
             int late = (continuedAt - savedAt + 24 * 60) % (24 * 60);
             Assert.True(
                 late <= MostMinutesLate,
@@ -209,6 +218,39 @@ public sealed class SoakScenarios
             Play(game, FramesToPlay(FramesPerGameHour / 60), monkey);
         }
         game.LeavePrison();
+    }
+
+    /// <summary>
+    /// Where the player stands with the routine and the guards: whether he had reached the routine's place, how long
+    /// he had left to get there and how much heat he had, as the prison stands again before its people take up their
+    /// day: a frame or two may take a little off the time, the heat keeps its whole points, and nothing adds to either.
+    /// </summary>
+    private readonly record struct Attendance(int ViewID, bool Reached, float SecondsLeft, float Heat)
+    {
+        // The frames between the save taking him in and the prison standing again, which are few; the saved stats
+        // keep heat in whole points.
+        private const float MostSecondsOfLoading = 0.5f;
+        private const float MostHeatCooled = 1;
+
+        public static Attendance Of(Player player) =>
+            new(
+                player.m_NetView.viewID,
+                player.HasReachedRoutineLocation,
+                player.GetToRoutineTimer,
+                player.m_CharacterStats.Heat
+            );
+
+        public void AssertKeptIn(Attendance now, string where)
+        {
+            bool timeKept =
+                SecondsLeft > 0
+                    ? now.SecondsLeft <= SecondsLeft && now.SecondsLeft >= SecondsLeft - MostSecondsOfLoading
+                    : now.SecondsLeft <= 0;
+            Assert.True(
+                now.Reached == Reached && timeKept && now.Heat <= Heat && now.Heat >= Heat - MostHeatCooled,
+                $"{where}: saved {this}, continued {now}"
+            );
+        }
     }
 
     /// <summary>The places that may be saved, or only the one asked for: the player's own after the campaign's.</summary>
