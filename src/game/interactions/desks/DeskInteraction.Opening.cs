@@ -144,6 +144,8 @@ public partial class DeskInteraction
         bool isCutlery = m_MenuToOpen == InventoryMenus.Cutlrey;
         Cue.Sound(m_PlayOpenSound, SceneObject);
         player.ViewContainer(contents, isCutlery ? InGameMenuTypeToOpen.Cutlrey : InGameMenuTypeToOpen.Desk, 0);
+        // Whoever opens a desk before the lesson has said how needs telling no longer.
+        TutorialManager.GetInstance()?.LessonActedOn(player, TutorialSubject.Desks);
         if (
             player.GetMenus() is not { } menus
             || menus.m_PlayerRootMenu.Live()?.GetCurrentOpenMenu() is not DeskMenu menu

@@ -140,6 +140,21 @@ public sealed partial class TutorialManager
         }
     }
 
+    /// <summary>
+    /// The player has just done what a lesson's words would tell him to: the words still waiting to be said, behind a
+    /// window he opened before they came up, would come too late, and are dropped.
+    /// </summary>
+    public void LessonActedOn(Player player, TutorialSubject subject)
+    {
+        foreach ((ObjectiveTree tree, (Player learner, TutorialSubject taught)) in m_Lessons)
+        {
+            if (learner != player || taught != subject)
+                continue;
+            foreach (ObjectiveGoal goal in tree.LoadedGoals)
+                (goal.m_Objective as TutorialSpeechObjective)?.CountLinesAsSaid();
+        }
+    }
+
     /// <summary>Remembers the cards of a lesson that a routine offers, to take them down when the routine ends.</summary>
     private void NotePeriodCards(TutorialData data, List<ObjectiveTree> trees)
     {

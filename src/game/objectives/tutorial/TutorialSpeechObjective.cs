@@ -98,6 +98,17 @@ public sealed class TutorialSpeechObjective : QuietObjective
         m_DataIndexsToIDs.Clear();
     }
 
+    /// <summary>
+    /// Takes the lines not yet said off the player's panel as though he had heard them, for a lesson whose words the
+    /// player has already acted on: the lesson goes on without them.
+    /// </summary>
+    public void CountLinesAsSaid()
+    {
+        WithdrawLines();
+        if (m_ShownLines != null)
+            Array.Fill(m_ShownLines, true);
+    }
+
     public void OnSpeechLineFinished(int lineID)
     {
         if (m_DataIndexsToIDs.TryGetValue(lineID, out int index) && m_ShownLines != null && index < m_ShownLines.Length)
