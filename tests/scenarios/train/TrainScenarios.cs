@@ -473,6 +473,10 @@ public sealed class TrainScenarios
         Assert.Equal(LevelScript.PRISON_TYPE.Transport, LevelScript.GetCurrentLevelInfo()!.m_PrisonType);
         game.WaitSeconds(6);
         game.Shot("train-arrival");
+        // Each of the train's guards is played by the scene, so that none walks through another's figure.
+        Assert.All(Character.GetAllCharacters().Where(guard => guard.m_CharacterRole == CharacterRole.Guard), guard =>
+            Assert.True(guard.m_bIsHidden, $"{guard.SceneObject.Name} walks on through the arrival")
+        );
         game.WaitUntil(() => !CutsceneManagerBase.IsACutscenePlaying(), 30, "the end of the arrival");
         game.WaitSeconds(1);
         Player player = game.Player;
