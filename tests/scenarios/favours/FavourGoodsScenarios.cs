@@ -66,10 +66,7 @@ public sealed class FavourGoodsScenarios
     public void The_egg_favour_saved_once_the_stall_is_out_continues_with_the_same_trader_and_his_eggs_and_can_be_finished() =>
         Scenario.Run(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            game.GetUp();
+            game.OpenCampaign();
             QuestManager.QuestGiver giver = FavourFlowScenarios.WaitForOffer(game, Errands, CliffEggs);
             int id = giver.QuestGiverID;
             MeetAndTalk(game, giver.m_QuestGiver!, () => game.Sees("Fresh off the cliff") && game.Sees("Not for me"));

@@ -14,10 +14,7 @@ public sealed class FavourOfferScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            game.GetUp();
+            game.OpenCampaign();
             var favours = QuestManager.GetInstance()!;
             game.WaitSeconds(10);
             Assert.Empty(favours.OfferingQuestGivers);

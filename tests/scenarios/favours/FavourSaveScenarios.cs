@@ -16,10 +16,7 @@ public sealed class FavourSaveScenarios
         scenario.Play(game =>
         {
             bool pocketed = game.Argument == "pocketed";
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            game.GetUp();
+            game.OpenCampaign();
             QuestManager.QuestGiver giver = WaitForOffer(game, 0, 0);
             int id = giver.QuestGiverID;
             TalkTo(game, giver.m_QuestGiver!, "Lost and found");
@@ -105,10 +102,7 @@ public sealed class FavourSaveScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            game.GetUp();
+            game.OpenCampaign();
             QuestManager.QuestGiver giver = WaitForOffer(game, 2, 0);
             int id = giver.QuestGiverID;
             Character inmate = giver.m_QuestGiver!;

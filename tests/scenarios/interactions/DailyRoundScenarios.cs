@@ -179,10 +179,7 @@ public sealed class DailyRoundScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            game.GetUp();
+            game.OpenCampaign();
             var boat = All<MultistageInputInteraction>("BathtubBoat")[0];
             Approach(game, boat);
             foreach (string part in (string[])["BathPlug", "Oar"])

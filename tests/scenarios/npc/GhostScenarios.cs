@@ -7,10 +7,7 @@ public sealed class GhostScenarios
     public void A_ghost_on_its_own_passage_is_counted_as_met_by_the_player_in_its_room_and_nowhere_else() =>
         Scenario.Run(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            Player player = game.GetUp();
+            Player player = game.OpenCampaign();
             AICharacter_Ghost ghost = Summon(game, player.Transform.Position + Vector3.UnitX);
             game.WaitUntil(() => ghost.m_Character.m_CurrentLocation == player.m_CurrentLocation, 2);
 

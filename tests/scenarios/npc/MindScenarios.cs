@@ -228,10 +228,7 @@ public sealed class MindScenarios
 
     private static Player Start(GameDriver game)
     {
-        game.BootToMenu();
-        game.StartCampaign();
-        game.WaitForPrison();
-        Player player = game.GetUp();
+        Player player = game.OpenCampaign();
         foreach (AICharacter npc in All<AICharacter>())
         {
             npc.GetComponent<TreeOwner>()?.StopTree();

@@ -7,10 +7,7 @@ public sealed class SpectatorScenarios
     public void A_spectators_animator_runs_only_when_both_the_culling_and_the_manager_allow_it_and_a_wave_ends_once() =>
         Scenario.Run(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            Player player = game.GetUp();
+            Player player = game.OpenCampaign();
             AICharacter_CrowdNPC fan = Summon(game, player.Transform.Position + Vector3.UnitX);
             Animator animator = fan.SceneObject.GetComponentInChildren<Animator>()!;
 

@@ -10,10 +10,7 @@ public sealed class PrisonObjectiveScenarios
     public void The_prisons_objectives_are_the_players_once_and_carry_on_from_a_save() =>
         Scenario.Run(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            Player player = game.GetUp();
+            Player player = game.OpenCampaign();
             ObjectiveTree tree = PrisonTreeOf(player);
             Assert.False(tree.m_bShowInJournal || tree.m_bShowTrackingPins);
             game.WaitUntil(() => CurrentGoal(tree) == FirstDayGoal, 20, "the player's first words on the Rock");

@@ -9,10 +9,7 @@ public sealed class ContinuedPrisonScenarios
     public void An_inmate_saved_out_of_doors_on_his_way_is_put_back_without_heat_or_a_tower_taking_aim() =>
         Scenario.Run(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            game.GetUp();
+            game.OpenCampaign();
             Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
             Character inmate = PrisonDay.All<AICharacter_Inmate>()[0].m_Character;
             (Vector3 spot, RoomBlob forbidden) = ForbiddenOutdoors(inmate);
@@ -56,10 +53,7 @@ public sealed class ContinuedPrisonScenarios
         scenario.Play(static game =>
         {
             (Routines kind, string how) = Attendance(game.Argument);
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            Player player = game.GetUp();
+            Player player = game.OpenCampaign();
             if (how == "early")
             {
                 // In the routine's place a minute before it begins, from a routine that lets him be there.

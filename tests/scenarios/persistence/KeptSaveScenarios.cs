@@ -38,10 +38,7 @@ public sealed class KeptSaveScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            game.GetUp();
+            game.OpenCampaign();
             game.WalkTo(RoomBlob.eLocation.RollCall);
             Workshop.Make("Sail", game.Player.m_ItemContainer);
             game.WaitSeconds(2);

@@ -7,10 +7,7 @@ public sealed class CalendarScenarios
     public void A_player_who_reads_his_calendar_and_cancels_has_his_keys_back_and_walks_on() =>
         Scenario.Run(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            game.GetUp();
+            game.OpenCampaign();
             Player player = game.Player;
             CalendarInteraction calendar = SceneObject
                 .FindComponents<CalendarInteraction>()

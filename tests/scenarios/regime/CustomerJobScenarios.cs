@@ -239,10 +239,7 @@ public sealed class CustomerJobScenarios
     internal static (Player, T) HiredAt<T>(GameDriver game, JobType type, string name)
         where T : BaseJob
     {
-        game.BootToMenu();
-        game.StartCampaign();
-        game.WaitForPrison();
-        Player player = game.GetUp();
+        Player player = game.OpenCampaign();
         var job = (T)JobsManager.GetInstance()!.GetJob(type)!;
         game.WaitUntil(() => job.RoomDoorKey != null, 10, "the job room's key");
         JobScenarios.TakeAtTheBoard(game, name);

@@ -9,10 +9,7 @@ public sealed class JobRulesScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            game.GetUp();
+            game.OpenCampaign();
             var board = SceneObject.FindComponent<JobBoardInteraction>()!;
             game.UseThing(board);
             game.WaitUntil(() => game.Sees("Stonemason"), 10, "the job board");
@@ -38,10 +35,7 @@ public sealed class JobRulesScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            Player player = game.GetUp();
+            Player player = game.OpenCampaign();
             var clock = RoutineManager.GetInstance()!;
             var job = JobsManager.GetInstance()!.GetJob(JobType.Electrician)!;
             clock.SetTime(10, 29, false);
@@ -71,10 +65,7 @@ public sealed class JobRulesScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            game.GetUp();
+            game.OpenCampaign();
             var jobs = JobsManager.GetInstance()!;
             var clock = RoutineManager.GetInstance()!;
             int vacantAtFirst = jobs.GetCurrentJobList().Count(job => job.IsVacant);
@@ -103,10 +94,7 @@ public sealed class JobRulesScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            game.GetUp();
+            game.OpenCampaign();
             var jobs = JobsManager.GetInstance()!;
             int count = jobs.GetNumJobs();
             // The first job's word, vacant for three days, as a save from a prison with that one job holds it.

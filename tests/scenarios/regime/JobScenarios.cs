@@ -82,10 +82,7 @@ public sealed class JobScenarios
     /// <summary>From the menu into a new game, out of bed and to the board, where the player takes the tide watch.</summary>
     private static (Player, BaseJob) HiredAsTheTideWatch(GameDriver game)
     {
-        game.BootToMenu();
-        game.StartCampaign();
-        game.WaitForPrison();
-        Player player = game.GetUp();
+        Player player = game.OpenCampaign();
         BaseJob job = JobsManager.GetInstance()!.GetJob(JobType.GuardTheBox)!;
         game.WaitUntil(() => job.RoomDoorKey != null, 10, "the tide hut's key");
         TakeAtTheBoard(game, "Tide watch");

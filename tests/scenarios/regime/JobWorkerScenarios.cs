@@ -42,10 +42,7 @@ public sealed class JobWorkerScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            game.GetUp();
+            game.OpenCampaign();
             JobsManager jobs = JobsManager.GetInstance()!;
             foreach (JobType type in s_Jobs)
                 Assert.True(jobs.AssignRandomNPCToJob(type), $"an inmate for the {type} job");

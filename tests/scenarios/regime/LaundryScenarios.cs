@@ -10,10 +10,7 @@ public sealed class LaundryScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            Player player = game.GetUp();
+            Player player = game.OpenCampaign();
             var job = (FilteredCarryableIntoConsumerJob)JobsManager.GetInstance()!.GetJob(JobType.VampireLaundry)!;
             game.WaitUntil(() => job.RoomDoorKey != null, 10, "the laundry's key");
             JobScenarios.TakeAtTheBoard(game, "Laundry");

@@ -32,10 +32,7 @@ public sealed class PostRoomScenarios
 
     internal static (Player, MailSortJob) HiredInThePostRoom(GameDriver game)
     {
-        game.BootToMenu();
-        game.StartCampaign();
-        game.WaitForPrison();
-        Player player = game.GetUp();
+        Player player = game.OpenCampaign();
         var job = (MailSortJob)JobsManager.GetInstance()!.GetJob(JobType.MailSorting)!;
         game.WaitUntil(() => job.RoomDoorKey != null, 10, "the post room's key");
         JobScenarios.TakeAtTheBoard(game, "Post room");

@@ -63,10 +63,7 @@ public sealed class StonemasonScenarios
 
     internal static (Player, StoneMasonJob) HiredAsTheMason(GameDriver game)
     {
-        game.BootToMenu();
-        game.StartCampaign();
-        game.WaitForPrison();
-        Player player = game.GetUp();
+        Player player = game.OpenCampaign();
         var job = (StoneMasonJob)JobsManager.GetInstance()!.GetJob(JobType.Stonemason)!;
         game.WaitUntil(() => job.RoomDoorKey != null, 10, "the mason's yard key");
         player.m_CharacterStats.IncreaseStrengthRPC(StrengthOfAMason - player.m_CharacterStats.Strength);

@@ -379,10 +379,7 @@ public sealed class WorkshopScenarios
     internal static T Hired<T>(GameDriver game, JobType type, string name)
         where T : BaseJob
     {
-        game.BootToMenu();
-        game.StartCampaign();
-        game.WaitForPrison();
-        Player player = game.GetUp();
+        Player player = game.OpenCampaign();
         var job = (T)JobsManager.GetInstance()!.GetJob(type)!;
         // A job that asks for more than a new arrival has is out of his reach until he trains.
         float strength = job.m_Info.m_StrengthRequired - player.m_CharacterStats.Strength;

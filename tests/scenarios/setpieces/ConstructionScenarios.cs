@@ -11,10 +11,7 @@ public sealed class ConstructionScenarios
     public void The_parts_lie_in_desks_and_the_glider_leaves_only_with_the_partner_beside_it() =>
         Scenario.Run(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            Player first = game.GetUp();
+            Player first = game.OpenCampaign();
             int[] inDesks = [.. DeskContents().Select(item => item.ItemDataID)];
             Assert.All(Parts, part => Assert.Contains(Kind(part).m_ItemDataID, inDesks));
 

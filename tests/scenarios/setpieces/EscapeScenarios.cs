@@ -20,10 +20,7 @@ public sealed class EscapeScenarios
     public void Alone_the_shore_gives_a_graded_result_and_a_key_once() =>
         Scenario.Run(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            game.GetUp();
+            game.OpenCampaign();
             Assert.Equal((0, 0), (TimesOut, KeysHeld));
 
             Wade(game, game.Player);
@@ -46,10 +43,7 @@ public sealed class EscapeScenarios
     public void Two_awards_on_one_card_each_fit_on_a_line_of_their_own_below_the_names() =>
         Scenario.Run(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            game.GetUp();
+            game.OpenCampaign();
             Wade(game, game.Player);
             var screen = WaitForResults(game, out _);
             var card = screen.m_PlayerProfiles.First(each => each.SceneObject.ActiveInHierarchy);
@@ -240,10 +234,7 @@ public sealed class EscapeScenarios
     public void A_partner_carried_off_the_shore_senseless_no_longer_counts_as_out() =>
         Scenario.Run(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            Player first = game.GetUp();
+            Player first = game.OpenCampaign();
             game.PlugPad();
             Player second = game.DropInAndGetUp();
 
@@ -269,10 +260,7 @@ public sealed class EscapeScenarios
         Scenario.Run(game =>
         {
             _ = game.Window;
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            Player first = game.GetUp();
+            Player first = game.OpenCampaign();
             game.PlugPad();
             Player second = game.DropInAndGetUp();
             Assert.NotEqual(

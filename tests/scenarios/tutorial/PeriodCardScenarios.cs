@@ -9,10 +9,7 @@ public sealed class PeriodCardScenarios
     public void The_free_time_card_is_not_shown_once_work_time_has_begun_and_comes_at_the_next_free_time() =>
         Scenario.Run(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            game.GetUp();
+            game.OpenCampaign();
             var clock = RoutineManager.GetInstance()!;
             var flow = HUDMenuFlow.Instance!;
             var hud = flow.GetCorrectHUDData(game.Player.PlayerCameraManagerBindingID)!;

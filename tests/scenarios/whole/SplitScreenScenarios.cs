@@ -8,10 +8,7 @@ public sealed class SplitScreenScenarios
     public void Three_pads_drop_in_after_roll_call_and_a_fifth_player_is_refused() =>
         Scenario.Run(game =>
         {
-            game.BootToMenu();
-            game.StartCampaign();
-            game.WaitForPrison();
-            game.GetUp();
+            game.OpenCampaign();
             game.WalkTo(RoomBlob.eLocation.RollCall);
             game.WaitSeconds(12);
             game.Shot("roll-call");
@@ -141,10 +138,7 @@ public sealed class SplitScreenScenarios
     /// <summary>The keyboard player up, and a second player dropped in with the first pad. Answers both.</summary>
     private static (Player First, int Pad) StartWithTwo(GameDriver game)
     {
-        game.BootToMenu();
-        game.StartCampaign();
-        game.WaitForPrison();
-        Player first = game.GetUp();
+        Player first = game.OpenCampaign();
         game.PlugPad();
         int pad = game.DropIn();
         game.WaitSeconds(1);
