@@ -61,11 +61,12 @@ elif [ "${1:-}" = routes ]; then
   dotnet build tests/scenarios -c Release -v quiet >&2
   shots="${YARDBIRD_SHOTS:-}"
   for ((seed = 0; seed < seeds; seed++)); do
+    # A seed starts as soon as one of those playing ends, so that a slow seed holds up no others.
+    while (($(jobs -rp | wc -l) >= at_once)); do wait -n || true; done
     # Each seed's screenshots go in a folder of their own, or the seeds played at once write over each other's.
     if [ -n "$shots" ]; then export YARDBIRD_SHOTS="$shots/seed-$seed"; fi
     (YARDBIRD_SEED=$seed YARDBIRD_SCENARIO_LOG="$results/seed-$seed.game.log" on_virtual_screen dotnet test tests/scenarios -c Release --no-build --filter "$filter" \
       --logger "trx;LogFileName=$results/seed-$seed.trx" >"$results/seed-$seed.log" 2>&1 || true) &
-    if (((seed + 1) % at_once == 0)); then wait; fi
   done
   wait
   # One row for each scenario and case, one column for each seed.
