@@ -92,11 +92,17 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
     {
         base.OnFrameUpdate();
         GiveUpSelectionToTheMenuInFront();
+        TurnWithKeys(this, m_PlaylistCarousel);
+    }
+
+    /// <summary>The page's cycle keys turn its carousel, unless a menu or a dialog stands in front of it.</summary>
+    internal static void TurnWithKeys(FrontendMenuBehaviour page, PlaylistDataCarousel? carousel)
+    {
         if (
-            CurrentInputPlayer is not { } input
+            page.CurrentInputPlayer is not { } input
             || FrontEndFlow.Instance?.m_MainMenu?.IsChildMenuOpen() == true
             || NoxDialogBoxManager.HasAnyOpenDialogs()
-            || m_PlaylistCarousel is not { } carousel
+            || carousel == null
         )
             return;
         if (input.GetButtonDown("UI_CycleLeft"))
@@ -152,16 +158,21 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
             options.Add(playlist);
             m_ListedNames.Add(record.m_strPrisonName);
         }
+        ShowOptions(carousel, options, LastSelectedKey);
+        ShowPicture();
+    }
+
+    /// <summary>Fills the carousel and shows, and selects for play, the prison the player last chose there.</summary>
+    internal static void ShowOptions(PlaylistDataCarousel carousel, List<PlaylistData> options, string lastSelectedKey)
+    {
         int stored = 0;
-        GlobalSave.GetInstance()?.Get(LastSelectedKey, out stored, 0);
+        GlobalSave.GetInstance()?.Get(lastSelectedKey, out stored, 0);
         int index = RememberedIndex(stored, options.Count);
         carousel.SetCarouselOptions(options, Math.Max(index, 0));
-        if (index >= 0)
-        {
-            carousel.SelectIndex(index);
-            GlobalStart.GetInstance()?.SetSelectedPlaylist(options[index], false);
-        }
-        ShowPicture();
+        if (index < 0)
+            return;
+        carousel.SelectIndex(index);
+        GlobalStart.GetInstance()?.SetSelectedPlaylist(options[index], false);
     }
 
     /// <summary>A prison of the player's as a playlist of one, framed in a copy of Gannet Rock's description.</summary>
@@ -398,12 +409,16 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
         name.SetLiteralText(" ");
     }
 
-    public void PlaylistCarousel_IndexSelectedEvent(int index, SelectionDirections direction)
+    public void PlaylistCarousel_IndexSelectedEvent(int index, SelectionDirections direction) =>
+        Chosen(m_PlaylistCarousel, index, LastSelectedKey, m_DefaultLevelImage);
+
+    /// <summary>The prison turned to is the one to play, remembered for the next visit, and shown.</summary>
+    internal static void Chosen(PlaylistDataCarousel? carousel, int index, string lastSelectedKey, Sprite? image)
     {
-        if (m_PlaylistCarousel?.GetSelectedItem() is { } playlist)
+        if (carousel?.GetSelectedItem() is { } playlist)
             GlobalStart.GetInstance()?.SetSelectedPlaylist(playlist, false);
-        GlobalSave.GetInstance()?.Set(LastSelectedKey, index);
-        ShowPicture();
+        GlobalSave.GetInstance()?.Set(lastSelectedKey, index);
+        ShowListedPrison(carousel, image);
     }
 
     private void ShowPicture() => ShowListedPrison(m_PlaylistCarousel, m_DefaultLevelImage);

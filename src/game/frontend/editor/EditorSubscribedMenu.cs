@@ -75,17 +75,7 @@ public class EditorSubscribedMenu : FrontendMenuBehaviour
     protected override void OnFrameUpdate()
     {
         base.OnFrameUpdate();
-        if (
-            CurrentInputPlayer is not { } input
-            || FrontEndFlow.Instance?.m_MainMenu?.IsChildMenuOpen() == true
-            || NoxDialogBoxManager.HasAnyOpenDialogs()
-            || m_PlaylistCarousel is not { } carousel
-        )
-            return;
-        if (input.GetButtonDown("UI_CycleLeft"))
-            carousel.SelectPrevious();
-        if (input.GetButtonDown("UI_CycleRight"))
-            carousel.SelectNext();
+        EditorMyPrisonsMenu.TurnWithKeys(this, m_PlaylistCarousel);
     }
 
     private static List<Platform.UGCItem> SubscribedItems()
@@ -136,25 +126,12 @@ public class EditorSubscribedMenu : FrontendMenuBehaviour
             catalogue.AddCustomLevelPlaylist(playlist);
             options.Add(playlist);
         }
-        int stored = 0;
-        GlobalSave.GetInstance()?.Get(LastSelectedKey, out stored, 0);
-        int index = EditorMyPrisonsMenu.RememberedIndex(stored, options.Count);
-        carousel.SetCarouselOptions(options, Math.Max(index, 0));
-        if (index >= 0)
-        {
-            carousel.SelectIndex(index);
-            GlobalStart.GetInstance()?.SetSelectedPlaylist(options[index], false);
-        }
+        EditorMyPrisonsMenu.ShowOptions(carousel, options, LastSelectedKey);
         EditorMyPrisonsMenu.ShowListedPrison(carousel, m_DefaultLevelImage);
     }
 
-    public void PlaylistCarousel_IndexSelectedEvent(int index, SelectionDirections direction)
-    {
-        if (m_PlaylistCarousel?.GetSelectedItem() is { } playlist)
-            GlobalStart.GetInstance()?.SetSelectedPlaylist(playlist, false);
-        GlobalSave.GetInstance()?.Set(LastSelectedKey, index);
-        EditorMyPrisonsMenu.ShowListedPrison(m_PlaylistCarousel, m_DefaultLevelImage);
-    }
+    public void PlaylistCarousel_IndexSelectedEvent(int index, SelectionDirections direction) =>
+        EditorMyPrisonsMenu.Chosen(m_PlaylistCarousel, index, LastSelectedKey, m_DefaultLevelImage);
 
     public void OnUGCUpdated()
     {
