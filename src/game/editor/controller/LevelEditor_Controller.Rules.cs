@@ -112,6 +112,27 @@ public sealed partial class LevelEditor_Controller
             case EditMode.NoBrush:
                 ClearZoneSelection();
                 break;
+            case EditMode.MovingBlock:
+                SetEditMode(EditMode.NoBrush);
+                break;
+            case EditMode.CopySelectedObjectInLevel or EditMode.CopySelectedObjectInLevel_Edit:
+                SetEditMode(EditMode.NoBrush);
+                Refresh();
+                break;
+            default:
+                ExitToolInUse();
+                break;
+        }
+    }
+
+    /// <summary>
+    /// "Exit" leaves a chosen block, a marquee or line, the eraser, a picked or chosen object and a zone being chosen
+    /// or edited the same way, whether a pop-out is open or the pointer is over a control; other modes are left alone.
+    /// </summary>
+    private void ExitToolInUse()
+    {
+        switch (m_EditMode)
+        {
             case EditMode.BlockSelected:
                 ExitBlockSelected();
                 break;
@@ -129,13 +150,6 @@ public sealed partial class LevelEditor_Controller
                 break;
             case EditMode.SelectedObjectInLevel:
                 ExitSelectedObjectInLevel();
-                break;
-            case EditMode.MovingBlock:
-                SetEditMode(EditMode.NoBrush);
-                break;
-            case EditMode.CopySelectedObjectInLevel or EditMode.CopySelectedObjectInLevel_Edit:
-                SetEditMode(EditMode.NoBrush);
-                Refresh();
                 break;
             case EditMode.Zone_Selected:
                 ExitZone_Selected();
@@ -183,26 +197,8 @@ public sealed partial class LevelEditor_Controller
                 else
                     m_UIController.Live()?.OnExitButtonClicked();
                 break;
-            case EditMode.BlockSelected:
-                ExitBlockSelected();
-                break;
             case EditMode.FreeDrawing:
                 SetEditMode(EditMode.BlockSelected);
-                break;
-            case EditMode.Marquee:
-                ExitMarquee();
-                break;
-            case EditMode.MarqueeLine:
-                ExitMarqueeLine();
-                break;
-            case EditMode.Deleting:
-                ExitDeleting();
-                break;
-            case EditMode.SelectingObjectInLevel:
-                ExitSelectingObjectInLevel();
-                break;
-            case EditMode.SelectedObjectInLevel:
-                ExitSelectedObjectInLevel();
                 break;
             case EditMode.MovingBlock:
                 ExitMovingBlock();
@@ -212,11 +208,8 @@ public sealed partial class LevelEditor_Controller
             or EditMode.Zone_WaitingToCreate:
                 SetEditMode(EditMode.NoBrush);
                 break;
-            case EditMode.Zone_Selected:
-                ExitZone_Selected();
-                break;
-            case EditMode.Zone_Editing:
-                ExitZoneEditing();
+            default:
+                ExitToolInUse();
                 break;
         }
     }

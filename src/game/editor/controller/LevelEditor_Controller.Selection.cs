@@ -329,59 +329,56 @@ public sealed partial class LevelEditor_Controller
         SetEditMode(EditMode.CopyMarquee);
     }
 
-    public void StartCopyAdd()
-    {
-        ResetCopyData(true);
-        m_LastDrawnPosition = new Vector2(m_Block_X_Position, m_Block_Y_Position);
-        SetEditMode(EditMode.CopyMarqueeAdd);
-    }
+    public void StartCopyAdd() => StartCopyMark(EditMode.CopyMarqueeAdd);
 
-    public void StartCopyDelete()
+    public void StartCopyDelete() => StartCopyMark(EditMode.CopyMarqueeDelete);
+
+    /// <summary>A drag that adds to or takes from the marked copy area begins under the cursor.</summary>
+    private void StartCopyMark(EditMode mode)
     {
         ResetCopyData(true);
         m_LastDrawnPosition = new Vector2(m_Block_X_Position, m_Block_Y_Position);
-        SetEditMode(EditMode.CopyMarqueeDelete);
+        SetEditMode(mode);
     }
 
     public void UpdateState_Copy()
     {
         if (m_Player is not { } input)
             return;
-        if (!input.GetButton("Act"))
+        if (
+            !input.GetButton("Act")
+            && m_Block_X_Position == (int)m_LastDrawnPosition.X
+            && m_Block_Y_Position == (int)m_LastDrawnPosition.Y
+        )
         {
-            if (m_Block_X_Position == (int)m_LastDrawnPosition.X && m_Block_Y_Position == (int)m_LastDrawnPosition.Y)
-            {
-                SelectBlockAtPosition(m_Block_X_Position, m_Block_Y_Position);
-                PlayAudio(AudioTypes.Placed);
-                return;
-            }
-            MarkCopyArea(true, true);
-            SetEditMode(EditMode.CopySelectedObjectInLevel);
+            SelectBlockAtPosition(m_Block_X_Position, m_Block_Y_Position);
             PlayAudio(AudioTypes.Placed);
+            return;
         }
-        ProcessPossibleCameraMove(false);
+        UpdateCopyMark(input, "Act", add: true);
     }
 
     public void UpdateState_Copy_Add()
     {
-        if (m_Player is not { } input)
-            return;
-        if (!input.GetButton("Act"))
-        {
-            MarkCopyArea(true, true);
-            SetEditMode(EditMode.CopySelectedObjectInLevel);
-            PlayAudio(AudioTypes.Placed);
-        }
-        ProcessPossibleCameraMove(false);
+        if (m_Player is { } input)
+            UpdateCopyMark(input, "Act", add: true);
     }
 
     public void UpdateState_Copy_Delete()
     {
-        if (m_Player is not { } input)
-            return;
-        if (!input.GetButton("Delete"))
+        if (m_Player is { } input)
+            UpdateCopyMark(input, "Delete", add: false);
+    }
+
+    /// <summary>
+    /// While the button is held the marked drag goes on, the camera following the cursor; once it is let go the
+    /// rectangle is added to or taken from the copy area, which is then shown as chosen.
+    /// </summary>
+    private void UpdateCopyMark(InputPlayer input, string button, bool add)
+    {
+        if (!input.GetButton(button))
         {
-            MarkCopyArea(false, true);
+            MarkCopyArea(add, true);
             SetEditMode(EditMode.CopySelectedObjectInLevel);
             PlayAudio(AudioTypes.Placed);
         }

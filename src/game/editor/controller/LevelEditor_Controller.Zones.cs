@@ -318,24 +318,31 @@ public sealed partial class LevelEditor_Controller
         return false;
     }
 
-    public void UpdateState_Zone_Adding()
+    /// <summary>
+    /// The zone being grown or cut while its button is held: "Exit" then leaves the tool, and otherwise the camera
+    /// follows the cursor; null until the button is let go, and with no zone the tool goes back to editing.
+    /// </summary>
+    private Zone? StillDraggingZone(string button, Action exit)
     {
         if (m_Player is not { } input || m_CurrentZone is not { } zone)
         {
             SetEditMode(EditMode.Zone_Editing);
-            return;
+            return null;
         }
         HoldRecheck();
-        if (input.GetButton("Act"))
-        {
-            if (input.GetButtonUp("Exit"))
-            {
-                ExitZoneAdding();
-                return;
-            }
+        if (!input.GetButton(button))
+            return zone;
+        if (input.GetButtonUp("Exit"))
+            exit();
+        else
             ProcessPossibleCameraMove(false);
+        return null;
+    }
+
+    public void UpdateState_Zone_Adding()
+    {
+        if (StillDraggingZone("Act", ExitZoneAdding) is not { } zone)
             return;
-        }
         var (x, y, width, height) = DragRectangle();
         if (width <= 0 || height <= 0 || m_LevelManager.Live() is not { } level)
         {
@@ -426,22 +433,8 @@ public sealed partial class LevelEditor_Controller
 
     public void UpdateState_Zone_Deleting()
     {
-        if (m_Player is not { } input || m_CurrentZone is not { } zone)
-        {
-            SetEditMode(EditMode.Zone_Editing);
+        if (StillDraggingZone("Delete", ExitZoneDeleting) is not { } zone)
             return;
-        }
-        HoldRecheck();
-        if (input.GetButton("Delete"))
-        {
-            if (input.GetButtonUp("Exit"))
-            {
-                ExitZoneDeleting();
-                return;
-            }
-            ProcessPossibleCameraMove(false);
-            return;
-        }
         int startX = (int)m_LastDrawnPosition.X,
             startY = (int)m_LastDrawnPosition.Y;
         int x = Math.Min(startX, m_Block_X_Position),
