@@ -156,7 +156,7 @@ public class LevelSetup_RoutineManager : BaseComponentSetup
         for (int i = routineTemplates.Count - 1; i >= 0; i--)
         {
             var routine = routineTemplates[i];
-            if (routine.m_BaseRoutineType == baseType && routine.m_SubRoutineType == subType)
+            if (routine.Is(baseType, subType))
                 return routine;
         }
         return null;

@@ -107,11 +107,7 @@ public sealed class DamageTileObjective : BaseObjective
     {
         if (m_bMustBeDuringRoutine)
         {
-            if (
-                RoutineManager.GetInstance()?.GetCurrentRoutine() is { } routine
-                && routine.m_BaseRoutineType == m_Routine
-                && routine.m_SubRoutineType == m_RoutineSubtype
-            )
+            if (RoutineManager.GetInstance()?.GetCurrentRoutine()?.Is(m_Routine, m_RoutineSubtype) == true)
                 m_bHasReachedRoutine = true;
             else if (m_bHasReachedRoutine)
                 m_bHasLeftRoutine = true;

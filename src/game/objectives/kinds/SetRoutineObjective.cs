@@ -90,9 +90,7 @@ public sealed class SetRoutineObjective : BaseObjective
     private bool RegimeIsAsAsked(RoutineManager clock)
     {
         if (m_Mode != Mode.Lockdown)
-            return clock.GetCurrentRoutine() is { } routine
-                && routine.m_BaseRoutineType == m_BaseRoutine
-                && routine.m_SubRoutineType == m_RoutineSubtype;
+            return clock.GetCurrentRoutine()?.Is(m_BaseRoutine, m_RoutineSubtype) == true;
         if (SolitaryManager.GetInstance() is not { } solitary)
             return clock.IsLockdownActive() == m_bLockdown;
         return solitary.IsLockdownActive() == m_bLockdown

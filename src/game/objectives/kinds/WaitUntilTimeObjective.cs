@@ -50,10 +50,7 @@ public sealed class WaitUntilTimeObjective : BaseObjective
             return m_bWaited;
         if (m_Mode == Mode.Routine)
         {
-            m_bWaited =
-                clock.GetCurrentRoutine() is { } routine
-                && routine.m_BaseRoutineType == m_Routine
-                && routine.m_SubRoutineType == m_RoutineSubtype;
+            m_bWaited = clock.GetCurrentRoutine()?.Is(m_Routine, m_RoutineSubtype) == true;
         }
         else if (m_Mode == Mode.GameTime)
         {

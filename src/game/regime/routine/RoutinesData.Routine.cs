@@ -51,6 +51,10 @@ public sealed partial class RoutinesData
 
         public bool IsTimeWithinRoutine(int hour, int min) => Contains(hour, min);
 
+        /// <summary>Whether this is the routine of that kind and that part of the day.</summary>
+        public bool Is(Routines baseType, RoutineSubTypes subType) =>
+            m_BaseRoutineType == baseType && m_SubRoutineType == subType;
+
         public TimeSpan GetRoutineDuration() =>
             new(m_EndHour < m_StartHour ? 1 : 0, 0, EndInMinutes - StartInMinutes, 0);
 

@@ -51,7 +51,7 @@ public sealed partial class RoutineManager
     {
         Routine? next = FindAfter(
             m_CurrentRoutine?.m_Index ?? 0,
-            routine => routine.m_BaseRoutineType == baseType && routine.m_SubRoutineType == subType,
+            routine => routine.Is(baseType, subType),
             out nextDay
         );
         (hours, mins) = next == null ? (-1, -1) : (next.m_StartHour, next.m_StartMinutes + 1);
