@@ -170,71 +170,39 @@ internal abstract class CallInvoker
         public override void Run(object?[] values) => call(Arg<A>(values[0]), Arg<B>(values[1]), Arg<C>(values[2]));
     }
 
-    private sealed class Deed(Action call) : CallInvoker
+    /// <summary>A method with no answer: what it is asked for is done, and the answer is nothing.</summary>
+    private abstract class NoAnswer : CallInvoker
     {
-        public override object? Call(object?[] values)
+        public sealed override object? Call(object?[] values)
         {
-            call();
+            Run(values);
             return null;
         }
 
-        public override bool Ask(object?[] values)
+        public sealed override bool Ask(object?[] values)
         {
-            call();
+            Run(values);
             return false;
         }
+    }
 
+    private sealed class Deed(Action call) : NoAnswer
+    {
         public override void Run(object?[] values) => call();
     }
 
-    private sealed class Deed<A>(Action<A> call) : CallInvoker
+    private sealed class Deed<A>(Action<A> call) : NoAnswer
     {
-        public override object? Call(object?[] values)
-        {
-            Run(values);
-            return null;
-        }
-
-        public override bool Ask(object?[] values)
-        {
-            Run(values);
-            return false;
-        }
-
         public override void Run(object?[] values) => call(Arg<A>(values[0]));
     }
 
-    private sealed class Deed<A, B>(Action<A, B> call) : CallInvoker
+    private sealed class Deed<A, B>(Action<A, B> call) : NoAnswer
     {
-        public override object? Call(object?[] values)
-        {
-            Run(values);
-            return null;
-        }
-
-        public override bool Ask(object?[] values)
-        {
-            Run(values);
-            return false;
-        }
-
         public override void Run(object?[] values) => call(Arg<A>(values[0]), Arg<B>(values[1]));
     }
 
-    private sealed class Deed<A, B, C>(Action<A, B, C> call) : CallInvoker
+    private sealed class Deed<A, B, C>(Action<A, B, C> call) : NoAnswer
     {
-        public override object? Call(object?[] values)
-        {
-            Run(values);
-            return null;
-        }
-
-        public override bool Ask(object?[] values)
-        {
-            Run(values);
-            return false;
-        }
-
         public override void Run(object?[] values) => call(Arg<A>(values[0]), Arg<B>(values[1]), Arg<C>(values[2]));
     }
 }
