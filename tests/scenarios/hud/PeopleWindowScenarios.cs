@@ -209,6 +209,44 @@ public sealed class PeopleWindowScenarios
                 );
         });
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_record_cards_tooltip_goes_with_the_card_and_stays_away_when_a_shop_opens() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            StopEveryone();
+            game.Press(Key.Tab);
+            game.WaitSeconds(1);
+            game.Press(Key.Down);
+            game.Press(Key.Up);
+            game.WaitSeconds(0.3f);
+            Assert.Single(ShownTooltips());
+            game.Press(Key.Escape);
+            game.WaitSeconds(0.5f);
+            Assert.Empty(ShownTooltips());
+
+            Character seller = Character.GetAllCharacters().First(VendorManager.GetInstance()!.IsVendor);
+            seller.m_CharacterOpinions!.SetOpinionOf(player, 100);
+            Assert.True(
+                player.ViewContainer(seller.m_ItemContainer, InGameRootMenu.InGameMenuTypeToOpen.ShopInmate, 0)
+            );
+            game.WaitSeconds(1);
+            game.Shot("shop-after-record-card");
+            var shop = player.GetMenus()!.m_PlayerRootMenu.CurrentPages.OfType<ShopMenu>().Single();
+            Assert.All(ShownTooltips(), tooltip =>
+                Assert.Contains(shop.GetComponentsInChildren<InventoryItem>(), slot => slot.ShownTooltip == tooltip)
+            );
+            game.Press(Key.Escape);
+            game.WaitUntil(() => !shop.IsOpen, 3);
+            game.WaitSeconds(0.5f);
+            game.Shot("after-the-shop");
+            Assert.Empty(ShownTooltips());
+
+            static NoxItemTooltip[] ShownTooltips() =>
+                [.. SceneObject.FindComponents<NoxItemTooltip>().Where(shown => shown.SceneObject.ActiveInHierarchy)];
+        });
+
     [Theory]
     [InlineData("mouse")]
     [InlineData("keyboard")]

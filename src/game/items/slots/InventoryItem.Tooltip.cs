@@ -52,10 +52,15 @@ public partial class InventoryItem
         UpdateToolTipInfo();
     }
 
+    /// <summary>
+    /// Shows the tooltip when this slot is the selected one. A window that closed leaves its last slot selected, and
+    /// that slot is still filled in while it is off the screen, so only a slot that is on the screen shows it.
+    /// </summary>
     public void TryDisplayToolTip()
     {
         if (
             m_bNeedsTooltip
+            && SceneObject.ActiveInHierarchy
             && AttachedGamer is not null
             && InteractableElement is { } button
             && m_CachedEventSystem?.Selected == button.SceneObject
