@@ -18,7 +18,7 @@ public sealed partial class FrontEndScene
         choice.window.AddButton("Text.Menu.Back", campaign.CloseJoinPopup);
 
         var host = AddPopup(campaign, CampaignFrontendMenu.HostPopupIndex, "Text.MultiplayerMenu.HostGame");
-        var lan = AddWay(host.popup, host.window, "Text.Menu.Together.HostLAN", "Text.Menu.Together.HostLAN.Body");
+        var (lan, _) = AddWay(host.popup, host.window, "Text.Menu.Together.HostLAN", "Text.Menu.Together.HostLAN.Body");
         var hosting = lan.SceneObject.Add(
             new HostGameNetworkTypeButton
             {
@@ -34,7 +34,12 @@ public sealed partial class FrontEndScene
         host.window.AddButton("Text.Menu.Back", campaign.CloseJoinPopup);
 
         var join = AddPopup(campaign, CampaignFrontendMenu.JoinPopupIndex, "Text.Menu.Together.Join");
-        var find = AddWay(join.popup, join.window, "Text.Menu.Together.JoinLAN", "Text.Menu.Together.JoinLAN.Body");
+        var (find, findHint) = AddWay(
+            join.popup,
+            join.window,
+            "Text.Menu.Together.JoinLAN",
+            CampaignFrontendMenu.JoinHintTag
+        );
         var joining = find.SceneObject.Add(
             new JoinGameNetworkTypeButton
             {
@@ -45,6 +50,7 @@ public sealed partial class FrontEndScene
         find.OnClick.Wire(joining.FindAndJoinLocalNetworkGame);
         join.window.AddButton("Text.Menu.Back", campaign.CloseJoinPopup);
         campaign.m_JoinButton = find;
+        campaign.m_JoinHint = findHint;
     }
 
     /// <summary>
@@ -80,11 +86,16 @@ public sealed partial class FrontEndScene
     }
 
     /// <summary>A way of playing together: its button, with a line under it on what it does.</summary>
-    private static NoxButton AddWay(Host_JoinGamePopup popup, NoxImage window, string tag, string explanation)
+    private static (NoxButton Button, NoxText Line) AddWay(
+        Host_JoinGamePopup popup,
+        NoxImage window,
+        string tag,
+        string explanation
+    )
     {
         var button = window.AddButton(tag);
-        window.AddLabel(explanation, Alignment.MiddleCenter, Theme.Muted);
+        var line = window.AddLabel(explanation, Alignment.MiddleCenter, Theme.Muted);
         popup.m_TopSelectable = button;
-        return button;
+        return (button, line);
     }
 }

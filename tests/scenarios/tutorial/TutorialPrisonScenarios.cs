@@ -16,8 +16,11 @@ public sealed class TutorialPrisonScenarios
                 LevelScript.PRISON_ENUM.Tutorial,
                 GlobalStart.GetInstance()!.GetCurrentSelectedPrisonData()!.m_LevelInfo.m_PrisonEnum
             );
-            // Nobody joins somebody else's lesson.
-            Assert.False(SceneObject.FindComponents<CampaignFrontendMenu>().Single().m_JoinButton!.Interactable);
+            // Nobody joins somebody else's lesson, and the join window says why its button is locked.
+            var campaign = SceneObject.FindComponents<CampaignFrontendMenu>().Single();
+            game.Step(2);
+            Assert.False(campaign.m_JoinButton!.Interactable);
+            Assert.Equal("The lesson is played alone: pick another prison.", campaign.m_JoinHint!.Text);
             user.Use("OK");
             game.Shot("tutorial-campaign");
             user.Use("New game");

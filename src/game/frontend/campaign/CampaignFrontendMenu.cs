@@ -10,6 +10,8 @@ public sealed partial class CampaignFrontendMenu : FrontendMenuBehaviour
     public const int ChooseLANPopupIndex = 9;
 
     private const string CampaignPopupKey = "CampaignPopupShown";
+    public const string JoinHintTag = "Text.Menu.Together.JoinLAN.Body";
+    private const string JoinLockedHintTag = "Text.Menu.Together.JoinLAN.Lesson";
 
     public Selectable? m_BrowseGamesButton;
     public Selectable? m_MatchmakeGamesButton;
@@ -25,6 +27,9 @@ public sealed partial class CampaignFrontendMenu : FrontendMenuBehaviour
         m_LevelUnlock_2,
         m_LevelUnlock_3;
     public NoxButton? m_JoinButton;
+
+    /// <summary>The line under the join button, which says why it is locked while the lesson is picked.</summary>
+    public NoxText? m_JoinHint;
     public NoxImage? m_NewGameHightlightImage;
     public Curve? m_NewGameHightlightImageAnim;
 
@@ -129,8 +134,16 @@ public sealed partial class CampaignFrontendMenu : FrontendMenuBehaviour
         CyclePlaylists();
         if (!NoxNetManager.IsMasterClient)
             ClientUpdateMatchmakeLobby();
-        m_JoinButton?.Interactable = !CheckSelectedPrisonTutorial();
+        ShowWhetherJoiningIsOpen(!CheckSelectedPrisonTutorial());
         PulseNewGameHighlight();
+    }
+
+    private void ShowWhetherJoiningIsOpen(bool open)
+    {
+        m_JoinButton?.Interactable = open;
+        string hint = open ? JoinHintTag : JoinLockedHintTag;
+        if (m_JoinHint is { } label && label.m_LocalizationTag != hint)
+            label.SetNewLocalizationTag(hint);
     }
 
     private static bool CheckSelectedPrisonTutorial() =>
