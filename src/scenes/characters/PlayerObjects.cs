@@ -46,11 +46,9 @@ public sealed class PlayerObjects : IContentModule
 
     private static SceneObject BuildPlayer()
     {
-        // Every player wears his name over his head in his own view, so that he can find himself among the inmates.
-        var player = CharacterBody.Build(
-            "Player",
-            new Player { m_MapIcon = Sprites.Get("player/rival"), m_bHaveNamePlate = true }
-        );
+        // No plate of his own over his head: it would read the device's network number before the name, the same
+        // number for everybody on one screen. The names key shows every name in the view, his among them.
+        var player = CharacterBody.Build("Player", new Player { m_MapIcon = Sprites.Get("player/rival") });
         SceneObject body = player.SceneObject;
         CharacterBody.AddReach(player);
         var hum = new SceneObject("FenceHum", body.Transform) { Layer = GameLayers.FenceHearing };

@@ -4,80 +4,38 @@ public sealed class OwnNamePlateScenarios
 {
     [Fact]
     [Trait("Shots", "yes")]
-    public void Each_player_finds_his_name_over_his_own_head_in_his_own_view_in_one_view_and_four() =>
-        Scenario.Run(game => game.InOneViewThenFour((_, views) => FindEveryone(game, views)));
-
-    [Fact]
-    [Trait("Shots", "yes")]
-    public void The_own_name_and_the_toilet_beside_him_stand_on_plates_that_do_not_cover_each_other() =>
+    public void Nobody_on_one_screen_wears_a_number_over_his_head_and_the_names_key_shows_each_by_name() =>
         Scenario.Run(game =>
         {
-            Player player = game.StartPlaying();
-            var binding = player.PlayerCameraManagerBindingID;
-            ToiletInteraction toilet = SceneObject.FindComponents<ToiletInteraction>()[0];
-            player.Teleport(toilet.Transform.Position - Vector3.UnitX * 0.95f);
-            game.Hold(Key.D, 0.1f);
-            var reporter = toilet.SceneObject.GetComponent<TrackableUIElementsReporter>()!;
-            NoxTrackedUIElement? own = player.m_TrackableElementReporter!.GetUITrackedElement(binding);
-            game.WaitUntil(
-                () =>
-                    reporter.GetUITrackedElement(binding)?.IsNameplateActive() == true
-                    && (own = player.m_TrackableElementReporter!.GetUITrackedElement(binding))?.IsNameplateActive()
-                        == true,
-                5,
-                "his own plate and the toilet's"
-            );
-            game.WaitSeconds(0.5f);
-            game.Shot("own-plate-beside-the-toilet");
+            game.InOneViewThenFour((_, views) => NoOwnPlates(views));
 
-            Canvases.ForceUpdate();
-            Rect mine = own!.m_NamePlate!.Rect().GetBoundsIn(null),
-                toilets = reporter.GetUITrackedElement(binding)!.m_NamePlate!.Rect().GetBoundsIn(null);
-            Assert.False(mine.Overlaps(toilets), $"his plate {mine} covers the toilet's {toilets}");
+            game.Press(Key.N);
+            game.WaitSeconds(1);
+            game.Shot("names-shown-in-4-views");
+            foreach (Gamer gamer in Gamer.GetLocalGamers())
+            {
+                Player player = gamer.m_PlayerObject!;
+                string name = player.m_CharacterCustomisation.m_DisplayName;
+                NoxTrackedUIElement? plate = player.m_TrackableElementReporter!.GetUITrackedElement(
+                    CameraManager.PlayerBindingID.CM_PBID_WORLD_CAM_TOGGLE
+                );
+                Assert.False(string.IsNullOrEmpty(name));
+                Assert.True(plate?.IsNameplateActive() == true, $"{name} shows no plate with the names key down");
+                Assert.Equal(name, plate!.m_NamePlate!.m_Text.Text);
+            }
         });
 
-    [Fact]
-    public void A_continued_game_gives_him_his_name_over_his_head_again() =>
-        Scenario.Run(game =>
-        {
-            game.OpenCampaign();
-            game.Save();
-            game.LeavePrison();
-
-            game.ContinueCampaign();
-            Player player = Gamer.GetPrimaryGamer()!.m_PlayerObject!;
-            var binding = player.PlayerCameraManagerBindingID;
-            game.WaitUntil(
-                () => player.m_TrackableElementReporter!.GetUITrackedElement(binding)?.IsNameplateActive() == true,
-                5,
-                "his own plate"
-            );
-            Assert.Contains(
-                Gamer.GetPrimaryGamer()!.m_GamerName!,
-                player.m_TrackableElementReporter!.GetUITrackedElement(binding)!.m_NamePlate!.m_Text.Text
-            );
-        });
-
-    private static void FindEveryone(GameDriver game, int views)
+    private static void NoOwnPlates(int views)
     {
         Gamer[] gamers = Gamer.GetLocalGamers();
         Assert.Equal(views, gamers.Length);
-        game.Shot($"own-name-plates-in-{views}-views");
         foreach (Gamer gamer in gamers)
         {
             Player player = gamer.m_PlayerObject!;
-            var binding = player.PlayerCameraManagerBindingID;
-            NoxTrackedUIElement? own = player.m_TrackableElementReporter!.GetUITrackedElement(binding);
-            Assert.True(own?.IsNameplateActive() == true, $"{gamer.m_GamerName} has no name plate in {views} views");
-            Assert.Contains(gamer.m_GamerName!, own!.m_NamePlate!.m_Text.Text);
-
-            // It stands over his head and inside his own view.
-            Camera camera = CameraManager.GetInstance()!.GetCamera(binding)!;
-            Vector3 plate = camera.WorldToViewportPoint(own.m_NamePlate.Transform.Position),
-                head = camera.WorldToViewportPoint(player.Transform.Position);
-            Assert.InRange(plate.X, head.X - 0.02f, head.X + 0.02f);
-            Assert.InRange(plate.Y, head.Y, 1);
-            Assert.Equal(binding, own.m_CameraBindingID);
+            NoxTrackedUIElement? own = player.m_TrackableElementReporter!.GetUITrackedElement(
+                player.PlayerCameraManagerBindingID
+            );
+            Assert.False(own?.IsNameplateActive() == true, $"{gamer.m_GamerName} wears a plate in {views} views");
         }
     }
 }
