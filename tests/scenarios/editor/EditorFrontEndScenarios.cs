@@ -205,6 +205,75 @@ public sealed class EditorFrontEndScenarios
         });
     }
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void My_prisons_shows_what_is_in_the_folders_now_saved_in_the_editor_deleted_or_copied_in_by_hand() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            OpenEditorMenus(game);
+            game.Choose("Text.Editor.NewPrison");
+            WaitForEditor(game);
+            game.Click("Text.Dialog.Prompt.Ok");
+            game.WaitSeconds(1);
+            game.Click("Text.Editor.Settings");
+            game.WaitUntil(() => game.Sees("Text.Editor.CapturePicture"));
+            game.Click("Text.Editor.CapturePicture");
+            game.WaitSeconds(1);
+            game.Click(game.CentreOf(LevelEditor_UIController.GetInstance()!.m_SettingsMenu!.m_TitleInputField!));
+            game.Step(2);
+            game.Type(Title);
+            game.Click("Text.Editor.Settings.GameTab");
+            game.WaitUntil(() => Details.GetLevelName() == Title);
+            game.Press(Key.Escape);
+            game.WaitSeconds(1);
+            game.Shot("editor-named");
+            game.Click("Text.Editor.Save");
+            game.Click("Text.Editor.SaveButton");
+            game.WaitSeconds(1);
+            string prisons = Path.GetDirectoryName(
+                SaveManager.GetInstance()!.GetCustomLevelFolderPath(Details.GetLevelDirectory()).TrimEnd('/')
+            )!;
+            game.Click("Text.Editor.Exit");
+            game.WaitUntil(() => game.Sees("Leave the editor?"));
+            game.Click("Yes");
+            game.WaitForMode(Mode.SHOW_FRONTEND);
+            game.WaitSeconds(1);
+            OpenEditorMenus(game);
+            game.Choose("Text.Editor.MyPrisons");
+            game.WaitUntil(() => game.Sees(Title), 5, "the prison just saved");
+            game.Shot("editor-my-prisons-after-saving");
+
+            game.Click("Text.Editor.DeletePrison");
+            game.WaitUntil(() => game.Sees("Text.Editor.DeletePrison.Body"));
+            game.Click("Text.Dialog.Prompt.Yes");
+            game.WaitUntil(() => game.Sees("Text.Editor.NoPrisonsCreated"), 5, "the empty list");
+            game.Press(Key.Escape);
+            game.WaitSeconds(1);
+            game.Choose("Text.Editor.MyPrisons");
+            game.WaitSeconds(1);
+            Assert.True(game.Sees("Text.Editor.NoPrisonsCreated"));
+            Assert.False(game.Sees(Title));
+
+            // A prison's folder put in by hand while the game runs, and taken away again.
+            byte[] sample = File.ReadAllBytes(UserPrisonScenarios.Sample("ten-cells.work"));
+            string copied = LevelDetailsManager.GetFrontendDataForLevel([.. sample]).m_LevelName;
+            string folder = Path.Combine(prisons, PrisonsSaveInformation.PrisonData.CustomPrefix + "Copied");
+            Directory.CreateDirectory(folder);
+            File.WriteAllBytes(Path.Combine(folder, "Level.dat"), sample);
+            game.Press(Key.Escape);
+            game.WaitSeconds(1);
+            game.Choose("Text.Editor.MyPrisons");
+            game.WaitUntil(() => game.Sees(copied), 5, "the prison copied in");
+            game.Shot("editor-my-prisons-copied-in");
+            Directory.Delete(folder, recursive: true);
+            game.Press(Key.Escape);
+            game.WaitSeconds(1);
+            game.Choose("Text.Editor.MyPrisons");
+            game.WaitUntil(() => game.Sees("Text.Editor.NoPrisonsCreated"), 5, "the empty list");
+            Assert.False(game.Sees(copied));
+        });
+
     [Theory]
     [Trait("Shots", "yes")]
     [InlineData("menu")]

@@ -136,6 +136,7 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
         catalogue.ClearCustomLevelPlaylists();
         m_ListedNames.Clear();
         List<PrisonRecord> prisons = [];
+        saves.RefreshUserPrisons();
         saves.EnumerateCustomPrisons(ref prisons, false);
         var options = new List<PlaylistData>();
         foreach (var record in prisons)

@@ -82,6 +82,35 @@ public sealed partial class SaveManager
         return true;
     }
 
+    /// <summary>
+    /// Brings the player's own prisons in line with their folders, as they are now: a prison put in its folder since
+    /// start-up is listed, and one whose folder has gone is forgotten.
+    /// </summary>
+    public void RefreshUserPrisons()
+    {
+        if (m_eManagerState != SaveManagerStatus.Idle)
+            return;
+
+        var gone = new List<PrisonRecord>();
+        bool looked = TryLevelFiles(files =>
+            gone.AddRange(
+                m_PrisonData.m_Prisons.Where(prison =>
+                    prison.m_PrisonID == PrisonType.eCustomLevel
+                    && IsOwnPrisonFolder(prison.GetPrisonDirectoryName())
+                    && !files.FolderExists(prison.GetPrisonDirectoryName())
+                )
+            )
+        );
+        FindUserPrisons();
+        if (!looked || gone.Count == 0)
+            return;
+
+        foreach (PrisonRecord prison in gone)
+            m_PrisonData.m_Prisons.Remove(prison);
+        FindCurrentPrison();
+        SetManagerState(SaveManagerStatus.SaveDirectory);
+    }
+
     // The lists of downloaded prisons are built when they are shown, so there is nothing to refresh.
     private void OnUserGeneratedContentUpdated() { }
 
