@@ -235,9 +235,8 @@ public sealed class EditorPlayScenarios
             Assert.Equal(Id("EscapeMarker"), ObjectAt(72, 58));
             game.Shot("editor-after-preview");
 
-            // The builder who did not tick it away is welcomed again on coming back from the preview.
-            Assert.True(LevelEditor_UIController.GetInstance()!.m_WelcomeDialog!.ActiveInHierarchy);
-            game.Click("OK");
+            // Coming back from the preview is no new visit: the welcome, left unticked, waits for the next one.
+            Assert.False(LevelEditor_UIController.GetInstance()!.m_WelcomeDialog!.ActiveInHierarchy);
 
             // Out of the editor, and the same prison from My prisons: a new game in a slot of its own.
             game.WaitSeconds(0.5f);

@@ -159,6 +159,43 @@ public sealed class EditorToolScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
+    public void A_room_laid_by_a_click_is_not_refused_under_the_brush_that_laid_it() =>
+        Scenario.Run(game =>
+        {
+            OpenEditor(game);
+            var ui = LevelEditor_UIController.GetInstance()!;
+            static bool IsRed() =>
+                Controller.m_BrushController!.m_BorderElements.Any(piece =>
+                    piece.Live() is { SceneObject.ActiveInHierarchy: true } shown
+                    && shown.m_State == LevelEditorBorderElement.BorderState.Red
+                );
+            Controller.ExternalSelectBlock(Id("Room_Canteen"));
+            game.MoveMouse(PixelOf(50, 60));
+            game.WaitSeconds(0.6f);
+            Assert.False(IsRed(), "the brush over open grass");
+
+            // Laid: the brush over the room it has just laid neither turns red nor names an error.
+            game.Click(PixelOf(50, 60));
+            game.WaitSeconds(0.6f);
+            game.Shot("editor-room-laid");
+            Assert.Equal(Id("Room_Canteen"), Controller.m_CurrentBlock);
+            Assert.False(IsRed(), "the brush over the room it laid");
+            Assert.Equal(BrushError.eNone, ui.m_CurrentBrushError);
+
+            // A cell on, over the room, it refuses; and clear of the room it offers another.
+            game.MoveMouse(PixelOf(52, 60));
+            game.WaitSeconds(0.6f);
+            Assert.True(IsRed(), "the brush moved on over the room");
+            Assert.NotEqual(BrushError.eNone, ui.m_CurrentBrushError);
+            game.MoveMouse(PixelOf(70, 60));
+            game.WaitSeconds(0.6f);
+            game.Shot("editor-room-brush-moved-on");
+            Assert.False(IsRed(), "the brush clear of the room");
+            Assert.Equal(BrushError.eNone, ui.m_CurrentBrushError);
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
     public void A_selected_object_is_moved_a_floor_tile_offers_copy_and_delete_deletes() =>
         Scenario.Run(game =>
         {

@@ -211,6 +211,9 @@ public sealed partial class LevelEditor_Controller
         return valid && !IsBlockOutOfStock(thisBlock);
     }
 
+    /// <summary>The cell, block and turn of the last block stamped, while the brush still rests where it laid it.</summary>
+    private (int X, int Y, int Block, int Variation)? m_StampedUnderBrush;
+
     public void UpdateBrushPosition()
     {
         var kind = KindOfMode(m_EditMode);
@@ -240,10 +243,18 @@ public sealed partial class LevelEditor_Controller
         }
         if (m_BrushController.Live() is { } controller)
         {
+            // The brush that has just laid its block rests over it unmarked: what was laid there is no refusal. Once
+            // it moves, turns or takes up another block, it marks where the block may go again.
+            bool resting =
+                m_StampedUnderBrush == (m_Block_X_Position, m_Block_Y_Position, m_CurrentBlock, m_CurrentVariation);
+            if (!resting)
+                m_StampedUnderBrush = null;
             controller.ValidateElements(IsBlockOutOfStock(block), m_bForceValidation);
-            m_UIController.Live()?.SetBrushError(controller.GetAllErrors(), NeverExpires, false);
+            m_UIController
+                .Live()
+                ?.SetBrushError(resting ? BrushError.eNone : controller.GetAllErrors(), NeverExpires, false);
             m_bForceValidation = false;
-            controller.SetElementVisability(m_BrushVisibility_FromCursor);
+            controller.SetElementVisability(m_BrushVisibility_FromCursor && !resting);
             controller.m_VisualRep.Live()?.SetActive(m_BrushVisibility_FromCursor);
         }
         if (kind == BrushKind.Marquee)
@@ -406,6 +417,7 @@ public sealed partial class LevelEditor_Controller
                     PlaceOnce(x, y);
                     UpdateLevel();
                     m_LastDrawnPosition = cell;
+                    m_StampedUnderBrush = (m_Block_X_Position, m_Block_Y_Position, m_CurrentBlock, m_CurrentVariation);
                     m_bUpdateBrushPosition = true;
                     m_bForceValidation = true;
                     PlayAudio(AudioTypes.Placed);

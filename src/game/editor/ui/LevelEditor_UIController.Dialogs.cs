@@ -270,7 +270,9 @@ public partial class LevelEditor_UIController
             return;
         bool show = true;
         GlobalSave.GetInstance()?.Get(ShowWelcomeDialogKey, out show, true);
-        // Each time the editor opens, coming back from playing the prison too, until the builder ticks not to.
+        // Each time the editor is entered, until the builder ticks not to; coming back from trying the prison out is
+        // no new visit, and the builder has just read it.
+        show &= GlobalStart.GetInstance()?.IsEditorBackFromTryOut != true;
         m_WelcomeDialog.SetActive(show);
         if (show)
         {

@@ -8,10 +8,14 @@ public sealed partial class GlobalStart
     public string m_strCustomLevelFile = "";
     public bool m_PreviewEditorLevel;
 
+    /// <summary>Whether the editor now opening is the one its prison's try-out came back to, not one entered anew.</summary>
+    public bool IsEditorBackFromTryOut { get; private set; }
+
     /// <summary>Opens a user prison's file; without one, a new prison.</summary>
     public void EnterLevelEditor(string strLevelFile)
     {
         m_strCustomLevelFile = strLevelFile != "" && IsFile(strLevelFile) ? strLevelFile : "";
+        IsEditorBackFromTryOut = false;
         m_GlobalStartMode = Mode.LEVEL_EDITOR__ENTER__START_LEVEL_EDITOR;
     }
 
@@ -32,6 +36,7 @@ public sealed partial class GlobalStart
             true
         );
         m_strCustomLevelFile = "";
+        IsEditorBackFromTryOut = false;
         Start(DeleteBootScene(), Mode.LEVEL_EDITOR__ENTER__START_LEVEL_EDITOR);
     }
 
@@ -149,6 +154,7 @@ public sealed partial class GlobalStart
     {
         m_GlobalStartMode = Mode.LEVEL_EDITOR__ENTER__LOAD_LEVEL_EDITOR;
         m_PreviewEditorLevel = false;
+        IsEditorBackFromTryOut = true;
         m_strCustomLevelFile = SaveManager.GetInstance()?.GetCustomLevelFilePath(m_CurrentLevelSceneName, true) ?? "";
     }
 }
