@@ -41,7 +41,10 @@ public sealed class TutorialLessonScenarios
 
             game.Press(Key.Space);
             game.WaitUntil(() => !player.IsInteracting(), 5, "the player out of bed");
-            Assert.False(game.TryOpenContainer(player.GetMyDesk()!.Require<ItemContainer>(), 5));
+            // The desk does not open yet, and the player is told why rather than left to wonder.
+            Assert.False(game.TryOpenContainer(player.GetMyDesk()!.Require<ItemContainer>(), 1));
+            Assert.Equal("Not yet: the lesson comes to that.", player.m_SpeechBubbleHandler!.CurrentText);
+            game.Shot("lesson-03-not-yet");
             game.WalkTo(TileCentre(Ground, 10, 7));
             WaitForGoal(game, "Workshop");
             game.WalkTo(TileCentre(Ground, 10, 29));

@@ -10,6 +10,7 @@ public partial class Player
     private const string SecondaryAction = "SecondaryInteraction";
     private const string TertiaryAction = "TertiaryInteraction";
     private const string StopAction = "StopInteraction";
+    internal const string NotYetText = "Text.Player.Interactions.NotYet";
 
     public float m_PressAndHoldDownTime = 1;
 
@@ -129,6 +130,8 @@ public partial class Player
 
     private bool ProcessInteractions()
     {
+        if (!CheckInputEnabled(PlayerInputs.Interact))
+            SayTheLessonHoldsUseBack();
         if (!MayInteract || CanPickupCellBarsItem() || (m_bInteractionActionBlocked &= IsHeld(PrimaryAction)))
             return ReturnFalseAndCheckInteractionInputProcessed();
 
@@ -219,6 +222,18 @@ public partial class Player
         else
             return false;
         return true;
+    }
+
+    /// <summary>
+    /// A lesson that has not yet come to using things answers a press at something usable, with the refusal's sound
+    /// and a word, where it would otherwise pass unnoticed.
+    /// </summary>
+    private void SayTheLessonHoldsUseBack()
+    {
+        if (NearestObject is null || !WentDown(PrimaryAction) || !IsFreeToAct || IsInteracting())
+            return;
+        PlaySound(Events.Play_UI_Reject, AudioController.SOUND_AREA.SA_UI);
+        Cue.Complain(this, NotYetText, priority: 0);
     }
 
     private bool ReturnFalseAndCheckInteractionInputProcessed()
