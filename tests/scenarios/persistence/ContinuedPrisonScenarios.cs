@@ -5,6 +5,9 @@ public sealed class ContinuedPrisonScenarios
 {
     private const float CoolingWhileLoading = 10;
 
+    // The moment between the prison being entered and the loading screen lifting.
+    private const float MostSecondsOfReveal = 1;
+
     [Fact]
     public void An_inmate_saved_out_of_doors_on_his_way_is_put_back_without_heat_or_a_tower_taking_aim() =>
         Scenario.Run(game =>
@@ -20,6 +23,7 @@ public sealed class ContinuedPrisonScenarios
             Assert.False(GuardTowerManager.GetInstance()!.IsCharacterTracked(inmate));
             (int id, int room, float heat) = (inmate.m_NetView.viewID, forbidden.m_ID, inmate.m_CharacterStats.Heat);
             Time.Scale = 0;
+            float timeLeft = inmate.GetToRoutineTimer;
             game.Save();
             game.LeavePrison();
 
@@ -31,6 +35,8 @@ public sealed class ContinuedPrisonScenarios
             Assert.Equal(room, restored.m_CurrentLocation?.m_ID);
             // Heat cools a little in the frames of loading, as it does in any frame; it never rises.
             Assert.InRange(restored.m_CharacterStats.Heat, heat - CoolingWhileLoading, heat);
+            // The time to reach the routine's place waits while the prison settles behind the loading screen.
+            Assert.InRange(restored.GetToRoutineTimer, timeLeft - MostSecondsOfReveal, timeLeft);
             Assert.False(GuardTowerManager.GetInstance()!.IsCharacterTracked(restored));
         });
 

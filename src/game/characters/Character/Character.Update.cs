@@ -78,7 +78,9 @@ public partial class Character
         CountDown(ref m_fKnockBackStunTimer, elapsed);
         if (m_bIsBound && (m_fBoundEscapeTime -= elapsed) <= 0)
             EscapeBindings();
-        if (!m_bIsKnockedOut && CountDown(ref m_fGetToRoutineTimer, elapsed))
+        // The time to reach the routine's place is the players' own: it waits while the prison settles behind the
+        // loading screen, so that a continued game gives back what the save held.
+        if (!m_bIsKnockedOut && LevelPlay.HasBegun && CountDown(ref m_fGetToRoutineTimer, elapsed))
             OnRoutineTimerRunOut();
         m_InteractingObject.Live()?.UpdateInteraction();
         if (m_bIsWanted || m_bIsSuspicious || m_SuspiciousStateTimer > 0)
