@@ -201,8 +201,14 @@ public sealed class PeopleWindowScenarios
                 .Single(shown => shown.SceneObject.ActiveInHierarchy);
             Rect over = ((RectTransform)tooltip.Transform).GetBoundsIn(null);
             Assert.False(over.Overlaps(card.m_OutfitItem!.Rect().GetBoundsIn(null)), "the tooltip covers its own slot");
-            NoxText[] who = [card.m_NameLabel!, card.m_JobTitle!, card.m_TimeServedTitle!, card.m_TimeServedLabel!];
-            foreach (NoxText line in who)
+            // Neither who the player is nor any of his figures is hidden.
+            NoxText[] lines =
+            [
+                .. card.GetComponentsInChildren<NoxText>()
+                    .Where(text => text.SceneObject.ActiveInHierarchy && text.Text.Length > 0),
+            ];
+            Assert.Contains(card.m_NameLabel!, lines);
+            foreach (NoxText line in lines)
                 Assert.False(
                     over.Overlaps(line.Rect().GetBoundsIn(null)),
                     $"the tooltip {over} covers {line.Text}; page {card.Rect().GetBoundsIn(null)} slot {card.m_OutfitItem!.Rect().GetBoundsIn(null)}"

@@ -178,7 +178,8 @@ public partial class InventoryItem
             && desk.FootOfFalseBottom is { } under
         )
             foot = MathF.Min(foot, under);
-        bool fitsRight = middle + size.Width <= ViewRight;
+        // The record card's figures stand to the right of its outfit and hand, so their tooltips run to the left.
+        bool fitsRight = middle + size.Width <= ViewRight && GetComponentInParent<CharacterInformation>() is null;
         bool roomBelow =
             GetComponentInParent<BaseMenuBehaviour>() is { } window
             && foot - gap - size.Height >= ((RectTransform)window.Transform).GetBoundsIn(null).Y;
