@@ -41,4 +41,30 @@ public class UnlockedLookScenarios
             Assert.False(popup.m_Root.ActiveSelf);
             Assert.Equal(player, popup.CurrentGamePlayer);
         });
+
+    /// <summary>
+    /// Time served through the arrival is not counted, and an unlock that falls due as it ends is told once its curtain
+    /// has lifted, in a feed the player can read, not under the fade.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_timed_unlock_due_at_the_arrival_is_told_once_the_screen_is_back() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaignByKeys();
+            var unlocks = UnlockManager.GetInstance()!;
+            unlocks.m_TimeUntilNextUnlock = 0.5f;
+            game.PickCharacter(skipArrival: false);
+            game.WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 30, "the arrival");
+            Assert.Equal(0.5f, unlocks.m_TimeUntilNextUnlock);
+            game.WaitUntil(() => !CutsceneManagerBase.IsACutscenePlaying(), 30, "the end of the arrival");
+            ChatFeedHUD feed = HUDMenuFlow
+                .Instance!.GetCorrectHUDData(game.Player.PlayerCameraManagerBindingID)!
+                .m_ChatFeedHUD!;
+            game.WaitUntil(() => unlocks.m_TimeUntilNextUnlock is <= 0 or > 1, 10, "the unlock");
+            Assert.True(feed.SceneObject.ActiveInHierarchy, "the feed is shown as the unlock is told");
+            game.WaitSeconds(1);
+            game.Shot("timed-unlock-after-arrival");
+        });
 }

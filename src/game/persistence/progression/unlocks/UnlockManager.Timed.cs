@@ -15,7 +15,7 @@ public sealed partial class UnlockManager
     /// <summary>In ascending order of <see cref="TimedUnlockConditions.previousUnlocks"/>.</summary>
     public List<TimedUnlockConditions> m_TimedUnlockConditions = [];
 
-    private float m_TimeUntilNextUnlock;
+    internal float m_TimeUntilNextUnlock;
 
     internal float GetTimeUntilNextUnlock(int previouslyUnlocked) =>
         m_TimedUnlockConditions
@@ -29,7 +29,10 @@ public sealed partial class UnlockManager
         && Gamer.GetPrimaryGamer()
             is { m_eCharacterSelectionStage: >= Gamer.CharacterSelectionStage.EnabledInGame } gamer
         && gamer.m_PlayerObject.Live() is { IsBrowsingPauseMenu: false }
-        && !CutsceneManagerBase.IsACutscenePlaying();
+        && !CutsceneManagerBase.IsACutscenePlaying()
+        // Nor while a finished cutscene's curtain still hides the screen: the player takes control once it has lifted,
+        // and an unlock earned in the scene is told to him then, not under the curtain.
+        && !CutsceneManagerBase.IsACutsceneLeavingTheScreen();
 
     private void UpdateTimedUnlocks()
     {

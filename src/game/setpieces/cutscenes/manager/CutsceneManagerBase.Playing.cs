@@ -136,6 +136,7 @@ public abstract partial class CutsceneManagerBase
         if (m_ExitEffect != Effects.FadeToOpaque_Hold)
         {
             ReturnCamera();
+            m_bReturningHuds = true;
             RunAfter(m_FadeTime, ReturnHuds);
         }
         m_OverarchingCanvas.Live()?.PlayEffect(m_ExitEffect, m_FadeTime);
@@ -298,6 +299,7 @@ public abstract partial class CutsceneManagerBase
 
     private void ReturnHuds()
     {
+        m_bReturningHuds = false;
         CutsceneHUDManager.GetInstance()?.FadeAllHUDsToOpaque(m_FadeTime);
         if (PauseMenu.GetOpenPauseMenuInstance() == null)
             ShowInterface();

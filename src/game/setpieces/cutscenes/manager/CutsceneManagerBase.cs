@@ -33,6 +33,7 @@ public abstract partial class CutsceneManagerBase : NoxBehaviour, Saveable
     private NoxNetView m_NetView = null!;
     private SaveDataRegister? m_SaveData;
     private bool m_bPreventIntroCutscene;
+    private bool m_bReturningHuds;
 
     public enum States
     {
@@ -55,6 +56,9 @@ public abstract partial class CutsceneManagerBase : NoxBehaviour, Saveable
     public static States GetState() => s_Instance?.m_State ?? States.Unassigned;
 
     public static bool IsACutscenePlaying() => GetState() is not (States.Unassigned or States.Idle);
+
+    /// <summary>Whether a cutscene has finished but its curtain still keeps the players' screens from them.</summary>
+    public static bool IsACutsceneLeavingTheScreen() => s_Instance?.m_bReturningHuds == true;
 
     public static CutsceneCameraTrackableObject? GetCameraTrackableObject() => s_Instance?.m_CameraTrackableObject;
 
