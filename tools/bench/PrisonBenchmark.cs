@@ -62,6 +62,7 @@ internal abstract class PrisonBenchmark : IBenchmark
     {
         double[] steps = new double[MeasuredFrames];
         int frames = 0;
+        var spent = new StepBreakdown();
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         long counted = allocated;
         // The frame in which the routine ends belongs to the next one: its changes are not counted.
@@ -74,11 +75,63 @@ internal abstract class PrisonBenchmark : IBenchmark
             counted = GC.GetAllocatedBytesForCurrentThread();
         }
         figures["allocBytesPerFrame"] = (counted - allocated) / frames;
+        spent.Report(frames);
         figures["measuredFrames"] = frames;
 
         Array.Sort(steps, 0, frames);
         figures["stepMsMean"] = steps.Take(frames).Average();
         figures["stepMsP99"] = steps[frames * 99 / 100];
+    }
+
+    /// <summary>
+    /// What the measured frames cost the processor, on the game's own thread and on all of them, and whether memory was
+    /// collected in them: steadier than the time on a busy machine, and written to the error stream so that the figures
+    /// stay the last line.
+    /// </summary>
+    private sealed class StepBreakdown
+    {
+        private const string OwnThreadStatus = "/proc/thread-self/stat";
+
+        private readonly ProcessThread? _ownThread = OwnThread();
+        private readonly TimeSpan _ownFrom;
+        private readonly TimeSpan _processorFrom = Process.GetCurrentProcess().TotalProcessorTime;
+        private readonly TimeSpan _pausedFrom = GC.GetTotalPauseDuration();
+        private readonly int[] _collectionsFrom =
+        [
+            .. Enumerable.Range(0, GC.MaxGeneration + 1).Select(GC.CollectionCount),
+        ];
+
+        public StepBreakdown() => _ownFrom = _ownThread?.TotalProcessorTime ?? TimeSpan.Zero;
+
+        public void Report(int frames)
+        {
+            frames = Math.Max(frames, 1);
+            double processor = (Process.GetCurrentProcess().TotalProcessorTime - _processorFrom).TotalMilliseconds;
+            string own = _ownThread is { } thread
+                ? $"{(thread.TotalProcessorTime - _ownFrom).TotalMilliseconds / frames:F3} ms a frame on the game's thread, "
+                : "";
+            string collections = string.Join(
+                "/",
+                Enumerable.Range(0, GC.MaxGeneration + 1).Select(g => GC.CollectionCount(g) - _collectionsFrom[g])
+            );
+            Console.Error.WriteLine(
+                $"steps {frames} frames: processor {own}{processor / frames:F3} ms a frame on all; "
+                    + $"collecting {(GC.GetTotalPauseDuration() - _pausedFrom).TotalMilliseconds:F0} ms "
+                    + $"({collections} by generation)"
+            );
+        }
+
+        // The system's number for the calling thread is the first field of its status, where the system offers one.
+        private static ProcessThread? OwnThread()
+        {
+            if (
+                !File.Exists(OwnThreadStatus)
+                || !int.TryParse(File.ReadAllText(OwnThreadStatus).Split(' ')[0], out int id)
+            )
+                return null;
+            using var process = Process.GetCurrentProcess();
+            return process.Threads.Cast<ProcessThread>().FirstOrDefault(thread => thread.Id == id);
+        }
     }
 
     /// <summary>The longest that the game stands still between asking for a save and having it.</summary>
