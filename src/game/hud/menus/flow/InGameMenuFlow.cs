@@ -150,7 +150,11 @@ public sealed partial class InGameMenuFlow : BaseFlowBehaviour
             && NetConnectAndJoinRoom.GetRequestedConnectionState() != NetConnectionState.OfflineMode
             && !NoxNetInvites.HasInvite()
         )
-            ErrorDialogHandler.ShowError(ErrorDialogHandler.Type.NetDisconnected);
+            // A guest whose host has gone is not the master of anything, and is not offered to play on alone.
+            ErrorDialogHandler.ShowError(
+                ErrorDialogHandler.Type.NetDisconnected,
+                NoxNetManager.WasMasterClientOfLastRoom
+            );
     }
 
     /// <summary>A record stays with its binding, so that nobody inherits another player's open or used-up windows.</summary>
