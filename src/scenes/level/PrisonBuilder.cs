@@ -85,7 +85,8 @@ public sealed class PrisonBuilder : IContentModule
         return prison;
     }
 
-    private static FloorManager AddFloorManager(Transform parent, float rockChance)
+    /// <summary>The floors' manager, with the container of disguised tiles and the templates that digging makes.</summary>
+    internal static FloorManager AddFloorManager(Transform parent, float rockChance)
     {
         var host = new SceneObject("FloorManager", parent);
         NoxNetView.AddTo(host);

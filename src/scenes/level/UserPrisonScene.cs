@@ -238,27 +238,7 @@ public sealed class UserPrisonScene : IContentModule
 
     private static FloorManager AddFloors(Transform parent, Transform master)
     {
-        var host = new SceneObject("FloorManager", parent);
-        NoxNetView.AddTo(host);
-        host.Add(
-            new ItemContainer
-            {
-                m_ContainerType = ItemContainer.ItemContainerType.LevelObject,
-                m_MaxSize = 100,
-                m_bShouldConsiderItemRefresh = false,
-            }
-        );
-        var manager = host.Add(
-            new FloorManager
-            {
-                damagableTileColliderManager = host.Add<DamagableTileColliderManager>(),
-                m_HoleTemplate = Assets.Require<SceneObject>(DiggingTemplates.Hole),
-                m_RockTemplate = Assets.Require<SceneObject>(DiggingTemplates.Rock),
-                m_TunnelBraceTemplate = Assets.Require<SceneObject>(DiggingTemplates.TunnelBrace),
-                m_ItemCoverTemplate = Assets.Require<SceneObject>(DiggingTemplates.ItemCover),
-                m_RockProbability = RockChance,
-            }
-        );
+        var manager = PrisonBuilder.AddFloorManager(parent, RockChance);
         int number = -1;
         foreach (var type in s_floorOfLayer)
         {
