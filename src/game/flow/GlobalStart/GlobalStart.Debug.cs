@@ -72,6 +72,16 @@ public sealed partial class GlobalStart
     public void AutoTestMoveON()
     {
         Log.Info("**AUTOTEST** MoveON");
+        SkipBootAsPrimaryGamer();
+        Start(DeleteBootScene(), Mode.START_LEVEL_LOAD);
+    }
+
+    /// <summary>
+    /// For a start-up option that leaves the boot sequence behind: the player in the first slot, at the keyboard, is
+    /// the primary gamer.
+    /// </summary>
+    private void SkipBootAsPrimaryGamer()
+    {
         m_bAutoTest = true;
         Gamer.UpsertGamer(
             0,
@@ -82,7 +92,6 @@ public sealed partial class GlobalStart
             true,
             true
         );
-        Start(DeleteBootScene(), Mode.START_LEVEL_LOAD);
     }
 
     public void TempForTryingLoadCode()

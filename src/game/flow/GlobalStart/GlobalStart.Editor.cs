@@ -25,16 +25,7 @@ public sealed partial class GlobalStart
     /// </summary>
     public void EnterLevelEditorAtStartUp()
     {
-        m_bAutoTest = true;
-        Gamer.UpsertGamer(
-            0,
-            NoxNetManager.NetPlayerID,
-            NoxNetManager.INVALID_NETVIEWID,
-            Platform.GetInstance()?.GetPrimaryUserName(),
-            null,
-            true,
-            true
-        );
+        SkipBootAsPrimaryGamer();
         m_strCustomLevelFile = "";
         IsEditorBackFromTryOut = false;
         Start(DeleteBootScene(), Mode.LEVEL_EDITOR__ENTER__START_LEVEL_EDITOR);
