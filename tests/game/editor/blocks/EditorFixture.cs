@@ -7,20 +7,11 @@ internal sealed class EditorFixture
 {
     private EditorFixture()
     {
-        Nox.Scenes.GameBoot.RegisterContent();
-        SceneManager.Load(BuildingBlockManager.StandardBlockScene);
-        EngineLoop.Frame();
-        Catalogue = BuildingBlockManager.GetInstance()!;
-        Catalogue.UpdateBlockData();
+        Catalogue = BlockScene.Load();
 
         var holder = new SceneObject("Level");
         Level = new EditorLevelEditorManagerV2();
-        foreach (var (layer, index) in Level.m_BuildingLayers.Select((layer, index) => (layer, index)))
-        {
-            layer.m_Tiles = new SceneObject($"Tiles {index}", holder.Transform);
-            layer.m_Walls = new SceneObject($"Walls {index}", holder.Transform);
-            layer.m_Objects = new SceneObject($"Objects {index}", holder.Transform);
-        }
+        BlockScene.AddRoots(Level, holder);
         holder.Add(Level);
         // The editor switches its level on once the scene is wired; without a zone manager it switches itself off again.
         Level.Enabled = true;

@@ -13,21 +13,12 @@ internal sealed class ZonedPrison : IDisposable
 
     public ZonedPrison()
     {
-        Nox.Scenes.GameBoot.RegisterContent();
-        SceneManager.Load(BuildingBlockManager.StandardBlockScene);
-        EngineLoop.Frame();
-        Catalogue = BuildingBlockManager.GetInstance()!;
-        Catalogue.UpdateBlockData();
+        Catalogue = BlockScene.Load();
 
         var holder = new SceneObject("Level");
         Zones = holder.Add(new LevelEditor_ZoneManager());
         Level = new EditorLevelEditorManagerV2();
-        foreach (var (layer, index) in Level.m_BuildingLayers.Select((layer, index) => (layer, index)))
-        {
-            layer.m_Tiles = new SceneObject($"Tiles {index}", holder.Transform);
-            layer.m_Walls = new SceneObject($"Walls {index}", holder.Transform);
-            layer.m_Objects = new SceneObject($"Objects {index}", holder.Transform);
-        }
+        BlockScene.AddRoots(Level, holder);
         holder.Add(Level);
         Level.Enabled = true;
         Log = holder.Add(new BuildingInstructionManagerV2 { m_LevelManager = Level });

@@ -10,23 +10,16 @@ internal sealed class PlayFixture
 {
     private PlayFixture()
     {
-        Nox.Scenes.GameBoot.RegisterContent();
-        SceneManager.Load(BuildingBlockManager.StandardBlockScene);
-        EngineLoop.Frame();
-        Catalogue = BuildingBlockManager.GetInstance()!;
-        Catalogue.UpdateBlockData();
+        Catalogue = BlockScene.Load();
 
         var holder = new SceneObject("Level");
         Level = new GameLevelEditorManagerV2 { m_ZoneManager = holder.Add(new LevelEditor_ZoneManager()) };
-        foreach (var (layer, index) in Level.m_BuildingLayers.Select((layer, index) => (layer, index)))
+        BlockScene.AddRoots(Level, holder, (layer, index) =>
         {
-            layer.m_Tiles = new SceneObject($"Tiles {index}", holder.Transform);
-            layer.m_Walls = new SceneObject($"Walls {index}", holder.Transform);
-            layer.m_Objects = new SceneObject($"Objects {index}", holder.Transform);
             layer.m_Decorations = new SceneObject($"Decorations {index}", holder.Transform);
-            layer.m_Tiles_TileGrid = Grid(layer.m_Tiles);
-            layer.m_Walls_TileGrid = Grid(layer.m_Walls);
-        }
+            layer.m_Tiles_TileGrid = Grid(layer.m_Tiles!);
+            layer.m_Walls_TileGrid = Grid(layer.m_Walls!);
+        });
         Level.m_BuildingLayers[(int)LevelLayers.Underground].m_Tiles_TileGrid!.SetTile(10, 10, new TileData());
         holder.Add(Level);
         Level.Enabled = true;
