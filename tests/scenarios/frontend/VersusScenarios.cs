@@ -41,6 +41,34 @@ public sealed class VersusScenarios
             user.Use("Start");
             game.WaitForMode(IN_LEVEL);
             Assert.Equal(PrisonConfig.ConfigType.Versus, ConfigManager.GetInstance()!.gameType);
+
+            // A race out has none of the campaign's goals to follow: no rival's corner tracks one.
+            game.WaitUntil(
+                () => Player.GetAllPlayers().Count(player => player.m_Gamer != null) == 2,
+                30,
+                "both rivals"
+            );
+            game.PickCharacter();
+            game.Press(PadElement.South, 1);
+            game.WaitUntil(
+                () =>
+                    Gamer
+                        .GetLocalGamers()
+                        .All(gamer => gamer.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.EnabledInGame),
+                30,
+                "both rivals in the prison"
+            );
+            game.WaitSeconds(3);
+            Assert.All(Player.GetAllPlayers(), player =>
+            {
+                Assert.Null(ObjectiveManager.GetInstance()!.GetPrisonObjectiveTree(player));
+                Assert.Null(
+                    HUDMenuFlow
+                        .Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)
+                        ?.m_PlayerObjectiveTrackedHUD?.TrackedTree
+                );
+            });
+            game.Shot("versus-local-start");
         });
 
     [Fact]

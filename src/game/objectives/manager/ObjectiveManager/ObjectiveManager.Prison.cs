@@ -5,7 +5,8 @@ public sealed partial class ObjectiveManager
 {
     public bool AssignPrisonObjectives(Player player)
     {
-        if (m_PrisonObjectiveData == null)
+        // A versus match is a race out, not the campaign's story: its players are given none of the prison's own goals.
+        if (m_PrisonObjectiveData == null || IsVersusMatch())
             return true;
         if (
             m_PlayerPrisonObjectives.ContainsKey(player)
@@ -74,4 +75,7 @@ public sealed partial class ObjectiveManager
     /// <summary>The player's prison objective record, for the save and its checks.</summary>
     public PrisonObjectives? PrisonObjectivesOf(Player? player) =>
         player != null && m_PlayerPrisonObjectives.TryGetValue(player, out PrisonObjectives? record) ? record : null;
+
+    private static bool IsVersusMatch() =>
+        ConfigManager.GetInstance()?.GetActiveConfig()?.m_ConfigType == PrisonConfig.ConfigType.Versus;
 }
