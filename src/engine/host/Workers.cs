@@ -32,6 +32,24 @@ public static class Workers
         return operation;
     }
 
+    /// <summary>
+    /// Does the work for each of <paramref name="count"/> items on several threads and returns when all are done, the
+    /// calling thread taking its share. The items must be independent: each reads only what no item changes and writes
+    /// only what is its own, so that the result is the same however the threads are scheduled, on the virtual clock
+    /// too. The first fault of an item is thrown here once all have stopped.
+    /// </summary>
+    public static void ForEach(int count, Action<int> work)
+    {
+        try
+        {
+            Parallel.For(0, count, work);
+        }
+        catch (AggregateException failed) when (failed.InnerExceptions.Count > 0)
+        {
+            System.Runtime.ExceptionServices.ExceptionDispatchInfo.Throw(failed.InnerExceptions[0]);
+        }
+    }
+
     /// <summary>Waits for all work, also for what its completion starts.</summary>
     public static void Finish()
     {

@@ -63,8 +63,9 @@ public static partial class CullingBuckets
         }
 
         // The set-up files meshes from other buckets tens of thousands of times, each time into the lists of a building
-        // or two: one list of those lists serves every time.
-        private static readonly List<List<MeshInfo>> s_listsOfBuildings = [];
+        // or two: one list of those lists serves every time, one for each thread that sorts buckets.
+        [ThreadStatic]
+        private static List<List<MeshInfo>>? t_listsOfBuildings;
 
         /// <summary>
         /// Files meshes standing in another bucket, by their places in its list, as <see cref="AddRenderable"/> files
@@ -83,7 +84,7 @@ public static partial class CullingBuckets
 
                 if (lists is null)
                 {
-                    lists = s_listsOfBuildings;
+                    lists = t_listsOfBuildings ??= [];
                     lists.Clear();
                     for (int rest = buildingId; TakeBuilding(ref rest, out BuildingRenderables building); )
                         lists.Add(
@@ -108,18 +109,24 @@ public static partial class CullingBuckets
                 AddOnce(building.m_RenderersWithCustomMaterialBlocks, depth, info);
         }
 
-        /// <summary>Inside when it stands in a room that is indoors; anything else is outside.</summary>
+        /// <summary>
+        /// Inside when it stands in a room that is indoors; anything else is outside. Finding the room fills caches of
+        /// the rooms' own, so while the buckets are sorted on several threads only one finds a room at a time.
+        /// </summary>
         internal static AMBIENT_LIGHT_MODE AmbientLightModeOf(MeshRenderer renderer)
         {
-            if (s_ambientOf?.TryGetValue(renderer, out AMBIENT_LIGHT_MODE known) == true)
-                return known;
-            AMBIENT_LIGHT_MODE mode =
+            if (s_ambientOf is not { } known)
+                return LookUp(renderer);
+            if (known.TryGetValue(renderer, out AMBIENT_LIGHT_MODE mode))
+                return mode;
+            lock (s_roomLookUp)
+                return known.GetOrAdd(renderer, LookUp);
+
+            static AMBIENT_LIGHT_MODE LookUp(MeshRenderer renderer) =>
                 RoomManager.GetInstance()?.LookUpRoom(renderer.Transform.Position)?.m_subLocation
                 is RoomBlob.RoomSubIdentity_Location.Indoors
                     ? AMBIENT_LIGHT_MODE.ALM_INSIDE
                     : AMBIENT_LIGHT_MODE.ALM_OUTSIDE;
-            s_ambientOf?.Add(renderer, mode);
-            return mode;
         }
 
         public void AddAnimatedWrapper(int buildingId, RenderableType type, int depth, AnimatedWrapper animated)
@@ -175,8 +182,20 @@ public static partial class CullingBuckets
                 AddOnce(Unsafe.As<List<MeshInfo>>(list), Unsafe.As<T, MeshInfo>(ref item));
             // Setting a whole prison up files tens of thousands of wrappers, some into long lists: a search of each
             // list would take seconds.
-            else if (s_filed is { } filed ? filed.Add((list, item)) : !list.Contains(item))
+            else if (IsFirstFiling(list, item))
                 list.Add(item);
+        }
+
+        /// <summary>
+        /// Whether the item is not in the list yet. While buckets are sorted on several threads, what the set-up filed
+        /// before is only read, and each bucket keeps what it files in its own lists.
+        /// </summary>
+        private static bool IsFirstFiling<T>(List<T> list, T item)
+            where T : notnull
+        {
+            if (t_filedHere is { } here)
+                return !(s_filed?.Contains((list, item)) ?? false) && here.Add((list, item));
+            return s_filed is { } filed ? filed.Add((list, item)) : !list.Contains(item);
         }
 
         /// <summary>A mesh is known by its renderer. A bucket's lists of meshes stay short, so a search is quick.</summary>

@@ -1,3 +1,4 @@
+using System.Collections.Concurrent;
 using static Nox.Game.View.CullingObjectCollector;
 
 namespace Nox.Game.View;
@@ -11,8 +12,14 @@ public static partial class CullingBuckets
     /// </summary>
     private static HashSet<(object List, object Item)>? s_filed;
 
+    /// <summary>What a bucket being sorted on a worker thread has filed in its own lists.</summary>
+    [ThreadStatic]
+    private static HashSet<(object List, object Item)>? t_filedHere;
+
     /// <summary>Whether each renderer filed by the set-up stands indoors: it is filed in many lists, and looked up once.</summary>
-    private static Dictionary<MeshRenderer, AMBIENT_LIGHT_MODE>? s_ambientOf;
+    private static ConcurrentDictionary<MeshRenderer, AMBIENT_LIGHT_MODE>? s_ambientOf;
+
+    private static readonly Lock s_roomLookUp = new();
 
     // About what the first prison files, so that the set is not copied over and over as it grows.
     private const int ExpectedFilings = 1 << 9;
@@ -74,8 +81,6 @@ public static partial class CullingBuckets
         {
             Renderers renderers = GatherRenderers(roots);
             List<MeshRenderer> meshes = renderers.Meshes;
-            // Whether each mesh stands indoors is kept for every one of them.
-            s_ambientOf?.EnsureCapacity(meshes.Count);
             List<ParticleRenderer> particles = renderers.Particles;
             AllocateGrid();
             foreach (

@@ -41,22 +41,28 @@ public static partial class CullingBuckets
         ];
         private readonly Share?[] _shares = new Share?[Slots];
 
-        // Each mesh is filed from here into every bucket that sees it: whether it stands indoors is read the first time.
-        private readonly MeshInfo?[] _infos = new MeshInfo?[bucket.m_allRenderers.Count];
+        // Each mesh is filed from here into every bucket that sees it, and whether it stands indoors is read here, on
+        // the main thread, before the buckets are sorted on several.
+        private readonly MeshInfo[] _infos =
+        [
+            .. bucket.m_allRenderers.Select(mesh => new MeshInfo(mesh, Bucket.AmbientLightModeOf(mesh))),
+        ];
 
         public MeshRenderer MeshAt(int mesh) => bucket.m_allRenderers[mesh];
 
         /// <summary>What a mesh of the bucket is filed as, by its place in the bucket's list.</summary>
-        public MeshInfo InfoOf(int mesh) =>
-            _infos[mesh] ??= new MeshInfo(MeshAt(mesh), Bucket.AmbientLightModeOf(MeshAt(mesh)));
+        public MeshInfo InfoOf(int mesh) => _infos[mesh];
 
-        /// <summary>The meshes and animated things that the tile holds, as places in the bucket's lists, in their order.</summary>
+        /// <summary>
+        /// The meshes and animated things that the tile holds, as places in the bucket's lists, in their order. Buckets
+        /// on several threads may ask at once: a share is the same whoever works it out, so the first one kept stays.
+        /// </summary>
         public Share ShareOf(in ViewTile tile)
         {
-            if (_shares[tile.Slot] is { } known && known.Centre == tile.Centre)
+            if (Volatile.Read(ref _shares[tile.Slot]) is { } known && known.Centre == tile.Centre)
                 return known;
             var share = new Share(tile.Centre, Held(tile, _meshes), Held(tile, _animated));
-            _shares[tile.Slot] ??= share;
+            Interlocked.CompareExchange(ref _shares[tile.Slot], share, null);
             return share;
         }
 
@@ -90,15 +96,12 @@ public static partial class CullingBuckets
 
         private static MeshRenderer? MeshOf(TileData? tile) => tile?.SceneObject.Live()?.GetComponent<MeshRenderer>();
 
-        /// <summary>Where the things of each bucket stand, by the bucket's place in the grid, read when first asked.</summary>
+        /// <summary>Where the things of each bucket stand, by the bucket's place in the grid.</summary>
         private Standing?[,,]? _standing;
 
         private void FileStanding(in ViewTile tile, Bucket source, RenderableType type, int depth)
         {
-            _standing ??= new Standing?[s_buckets!.GetLength(0), s_buckets.GetLength(1), s_buckets.GetLength(2)];
-            Standing standing = _standing[source.m_bucketX, source.m_bucketY, source.m_bucketZ] ??= new Standing(
-                source
-            );
+            Standing standing = _standing![source.m_bucketX, source.m_bucketY, source.m_bucketZ]!;
             Standing.Share share = standing.ShareOf(tile);
             tile.Bucket.AddRenderables(tile.Buildings, type, depth, share.Meshes, standing);
             foreach (int i in share.Animated)
@@ -163,8 +166,15 @@ public static partial class CullingBuckets
             );
         }
 
+        /// <summary>
+        /// Works out what each bucket shows. A bucket's sorting reads what stands in the others and writes only into
+        /// its own lists, so the buckets are sorted on several threads, each filling its lists in the order it would
+        /// alone. All that they share is read first, here: the places and tints of what stands in each bucket, each
+        /// floor's ground, and the positions of the grids and facades.
+        /// </summary>
         private void SortIntoViews()
         {
+            List<(Bucket Bucket, TileSystem Ground, TileSystem Walls)> sorted = [];
             for (int floor = 0; floor < _floors.Length; floor++)
             {
                 if (_floors[floor].m_TileSystems is not [{ } ground, { } walls, ..])
@@ -176,10 +186,62 @@ public static partial class CullingBuckets
                 if (!GetWorldPositionFromBucketCoords(0, 0, floor, _floors[floor], out _))
                     continue;
 
-                foreach (int y in Serviced(Enumerable.Range(0, s_buckets!.GetLength(1))))
-                    for (int x = 0; x < s_buckets.GetLength(0); x++)
-                        SortBucket(BucketAt(x, y, floor), ground, walls);
+                for (int y = 0; y < s_buckets!.GetLength(1); y++)
+                for (int x = 0; x < s_buckets.GetLength(0); x++)
+                    sorted.Add((BucketAt(x, y, floor), ground, walls));
             }
+
+            ReadSharedState();
+            GlobalStart.TimedNetworkService();
+            Workers.ForEach(sorted.Count, i =>
+            {
+                t_filedHere = [];
+                try
+                {
+                    SortBucket(sorted[i].Bucket, sorted[i].Ground, sorted[i].Walls);
+                }
+                finally
+                {
+                    t_filedHere = null;
+                }
+            });
+            GlobalStart.TimedNetworkService();
+        }
+
+        /// <summary>
+        /// Reads once, on the main thread, whatever the sorting of the buckets would otherwise read the first time it
+        /// is asked: positions settle and caches fill when first read, which several threads may not do at once.
+        /// </summary>
+        private void ReadSharedState()
+        {
+            _standing = new Standing?[s_buckets!.GetLength(0), s_buckets.GetLength(1), s_buckets.GetLength(2)];
+            foreach (Bucket? bucket in s_buckets)
+            {
+                if (bucket is null)
+                    continue;
+                _standing[bucket.m_bucketX, bucket.m_bucketY, bucket.m_bucketZ] = new Standing(bucket);
+                foreach (ParticleWrapper particles in bucket.m_allParticles)
+                    _ = particles.m_ParticleSystem.Transform.Position;
+            }
+            for (int floor = 0; floor < _floors.Length; floor++)
+            {
+                if (_floors[floor].m_TileSystems is not [{ } ground, ..])
+                    continue;
+                _ = ground.GetCentre(0, 0);
+                TileSystem? walls = _floors[floor].m_TileSystems.ElementAtOrDefault(1);
+                _ = walls?.GetCentre(0, 0);
+                for (int row = 0; row < ground.Rows; row++)
+                for (int column = 0; column < ground.Columns; column++)
+                {
+                    if (GroundAt(new ViewTile(null!, row, column, 0, default, 0), floor).Mesh is { } mesh)
+                        Bucket.AmbientLightModeOf(mesh);
+                    if (MeshOf(walls?.GetTile(row, column)) is { } wall)
+                        Bucket.AmbientLightModeOf(wall);
+                }
+            }
+            // Finding the building at a place reads the facades' floors from the top down, and from above the top
+            // floor every one of them.
+            _ = BuildingsAt(new Vector3(0, 0, float.PositiveInfinity));
         }
 
         private void SortBucket(Bucket bucket, TileSystem ground, TileSystem walls)
