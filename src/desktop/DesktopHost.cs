@@ -34,6 +34,7 @@ public static class DesktopHost
         }
 
         using var log = new LogFile(Application.DataFolder);
+        Application.RememberCompiledCode(Application.DataFolder);
         AppDomain.CurrentDomain.UnhandledException += (_, crash) => log.ReportCrash(crash.ExceptionObject);
         try
         {

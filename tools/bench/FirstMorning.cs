@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using System.Runtime;
+using System.Runtime.InteropServices;
 using Nox.Scenes;
 using Mode = Nox.Game.Flow.GlobalStart.GLOBALSTART_MODE;
 
@@ -29,6 +30,12 @@ internal static class FirstMorning
     )
     {
         Application.DataFolder = Directory.CreateTempSubdirectory("yardbird-bench").FullName;
+        // The game remembers the code it compiled in its data folder, from one start to the next. The bench's data
+        // folder is new for each run, so it keeps that beside itself: the first run of a new build measures a first
+        // start, the runs after it a start of the game that a player has started before.
+        Application.RememberCompiledCode(
+            Directory.CreateDirectory(Path.Combine(AppContext.BaseDirectory, "compiled-code")).FullName
+        );
         prepareContent?.Invoke();
         GameBoot.Start([options?.Invoke() ?? $"-Commando:/LoadLevel:{prison}"]);
         RunUntil(Mode.LOADING_LEVEL);
@@ -73,11 +80,44 @@ internal static class FirstMorning
         }
     }
 
+    [StructLayout(LayoutKind.Sequential)]
+    private struct TimeSpec
+    {
+        public long Seconds;
+        public long Nanoseconds;
+    }
+
+    private const int ThreadProcessorClock = 3;
+
+    [DllImport("libc", EntryPoint = "clock_gettime")]
+    private static extern int ClockGetTime(int clock, out TimeSpec time);
+
+    /// <summary>The processor time that the calling thread has spent; 0 where the system cannot say.</summary>
+    private static double MainThreadMilliseconds()
+    {
+        try
+        {
+            return ClockGetTime(ThreadProcessorClock, out TimeSpec time) == 0
+                ? time.Seconds * 1e3 + time.Nanoseconds / 1e6
+                : 0;
+        }
+        catch (DllNotFoundException)
+        {
+            return 0;
+        }
+        catch (EntryPointNotFoundException)
+        {
+            return 0;
+        }
+    }
+
     /// <summary>Where the loading time goes: each step of the load, and compiling and collecting over all of it.</summary>
     private sealed class LoadBreakdown
     {
         private readonly Dictionary<string, (double Milliseconds, int Frames)> _steps = [];
         private readonly TimeSpan _jitFrom = JitInfo.GetCompilationTime();
+        private readonly TimeSpan _jitHereFrom = JitInfo.GetCompilationTime(currentThread: true);
+        private readonly long _methodsHereFrom = JitInfo.GetCompiledMethodCount(currentThread: true);
         private readonly long _methodsFrom = JitInfo.GetCompiledMethodCount();
         private readonly TimeSpan _pausedFrom = GC.GetTotalPauseDuration();
         private readonly int[] _collectionsFrom =
@@ -86,8 +126,10 @@ internal static class FirstMorning
         ];
         private readonly long _allocatedFrom = GC.GetTotalAllocatedBytes();
 
-        // Steadier than the time on a busy machine: what the process itself spent, on every thread.
+        // Steadier than the time on a busy machine: what the process itself spent, on every thread, and what the main
+        // thread spent, which the load waits for.
         private readonly TimeSpan _processorFrom = Process.GetCurrentProcess().TotalProcessorTime;
+        private readonly double _mainFrom = MainThreadMilliseconds();
         private string _step = "";
         private long _start;
 
@@ -115,11 +157,12 @@ internal static class FirstMorning
             );
             Console.Error.WriteLine(
                 $"load compiling {(JitInfo.GetCompilationTime() - _jitFrom).TotalMilliseconds:F0} ms, "
-                    + $"{JitInfo.GetCompiledMethodCount() - _methodsFrom} methods; "
+                    + $"{JitInfo.GetCompiledMethodCount() - _methodsFrom} methods (on the main thread {(JitInfo.GetCompilationTime(currentThread: true) - _jitHereFrom).TotalMilliseconds:F0} ms, {JitInfo.GetCompiledMethodCount(currentThread: true) - _methodsHereFrom}); "
                     + $"collecting {(GC.GetTotalPauseDuration() - _pausedFrom).TotalMilliseconds:F0} ms "
                     + $"({collections} by generation), "
                     + $"{(GC.GetTotalAllocatedBytes() - _allocatedFrom) / (1 << 20)} MiB allocated; "
-                    + $"processor {(Process.GetCurrentProcess().TotalProcessorTime - _processorFrom).TotalMilliseconds:F0} ms"
+                    + $"processor {(Process.GetCurrentProcess().TotalProcessorTime - _processorFrom).TotalMilliseconds:F0} ms, "
+                    + $"on the main thread {MainThreadMilliseconds() - _mainFrom:F0} ms"
             );
         }
     }

@@ -1,3 +1,6 @@
+using System.Runtime;
+using System.Runtime.Loader;
+
 namespace Nox.Engine;
 
 /// <summary>The running program as the game sees it. Whoever hosts the engine fills it in and honours its requests.</summary>
@@ -14,10 +17,28 @@ public static class Application
     /// <summary>Where saves, settings and logs are kept.</summary>
     public static string DataFolder { get; set; } = Path.Combine(Path.GetTempPath(), "Yardbird");
 
+    /// <summary>The file in which the program remembers the code that it compiled as it started and played.</summary>
+    public const string CompiledCodeFile = "compiled-code.profile";
+
     public static int TargetFrameRate { get; set; } = 30;
     public static bool IsFocused { get; private set; } = true;
     public static bool QuitRequested { get; private set; }
     public static int ExitCode { get; private set; }
+
+    /// <summary>
+    /// Remembers, in <see cref="CompiledCodeFile"/> of a folder that exists, which of the framework's code the program
+    /// compiled as it started and loaded a prison (the libraries compiled ahead of time cannot carry the framework's
+    /// generics over the game's types), and at the next start compiles that code on another thread before the main
+    /// thread asks for it. Only a program whose libraries are its own takes part: games loaded beside each other in one
+    /// process do not.
+    /// </summary>
+    public static void RememberCompiledCode(string folder)
+    {
+        if (AssemblyLoadContext.GetLoadContext(typeof(Application).Assembly) != AssemblyLoadContext.Default)
+            return;
+        ProfileOptimization.SetProfileRoot(folder);
+        ProfileOptimization.StartProfile(CompiledCodeFile);
+    }
 
     /// <summary>Asks the host to end the program after this frame.</summary>
     public static void Quit(int exitCode = 0) => (QuitRequested, ExitCode) = (true, exitCode);
