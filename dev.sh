@@ -112,7 +112,8 @@ elif [ "${1:-}" = soak ]; then
   }
   # The longest first.
   soak network A_host
-  prisons=$(find content/data/prisons -name '*.json' | wc -l)
+  # The prisons of the campaign: the rules that prisons built in the editor play by are not one of them.
+  prisons=$(find content/data/prisons -name '*.json' ! -name 'user-prison.json' | wc -l)
   for ((prison = 0; prison < prisons; prison++)); do
     soak "four-$prison" Four YARDBIRD_SOAK_PRISON=$prison
   done

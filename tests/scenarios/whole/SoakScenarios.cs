@@ -48,6 +48,8 @@ public sealed class SoakScenarios
         SoakTheCatalogue(game =>
         {
             game.BootToMenu();
+            // A prison asked for by its place that the campaign does not have would pass with nothing played.
+            Assert.NotEmpty(Prisons());
             foreach (int playlist in Prisons())
             {
                 // A journey ends when it arrives: its hours are played as one journey after another.
