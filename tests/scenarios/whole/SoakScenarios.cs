@@ -479,6 +479,17 @@ public sealed class SoakScenarios
         giver.PrepareMenu(window, game.Player, true);
         giver.OnQuestAccepted();
         game.WaitUntil(() => favours.GetNumActiveQuests() > underWay, 10, "the favour under way");
+        // A favour taken on waits at its opening until its tree's turn comes round, and only then puts out what it
+        // asks for, a thing to fetch in somebody's desk among them; saved before that, the continued game puts it
+        // out as it starts, as the game saved would have done a moment later. It is under way once it has.
+        game.WaitUntil(
+            () =>
+                giver.GetActiveObjectiveTree() is not { } tree
+                || tree.MainBranch().CurrentGoalIndex > 0
+                || favours.GetNumActiveQuests() <= underWay,
+            30,
+            "the favour's first part"
+        );
         return $"a favour under way for {giver.m_QuestGiver?.m_CharacterCustomisation.m_DisplayName}, {underWay + 1} in all";
     }
 
