@@ -32,6 +32,47 @@ public sealed partial class GameDriver
         WaitUntil(CutsceneManagerBase.IsACutscenePlaying, 10, "the arrival");
     }
 
+    /// <summary>Once the arrival has played, the player is let go: a word he was left listening to is closed.</summary>
+    internal Player FreeAfterTheArrival()
+    {
+        WaitUntil(() => !CutsceneManagerBase.IsACutscenePlaying(), 30, "the arrival to end");
+        Player player = Player;
+        WaitSeconds(1);
+        if (player.IsInteracting())
+            Press(Key.Space);
+        WaitUntil(() => !player.IsInteracting());
+        return player;
+    }
+
+    /// <summary>The first morning's roll call, pictured once the player is counted at it.</summary>
+    internal void ShootTheRollCall(string shot)
+    {
+        Assert.Equal(Routines.RollCall, PrisonDay.Day.GetCurrentRoutineBaseType());
+        WalkTo(RoomBlob.eLocation.RollCall);
+        WaitUntil(() => Player.HasReachedRoutineLocation, 20, "the player counted at the roll call");
+        WaitSeconds(6);
+        Shot(shot);
+    }
+
+    /// <summary>
+    /// The block pictured from the player's cell after the lights go out, the clock set to shortly before, and then
+    /// the map.
+    /// </summary>
+    internal void ShootTheLightsOutAndTheMap(string lightsOutShot, string mapShot)
+    {
+        RoutinesData.Routine lightsOut = PrisonDay.Day.GetFirstRoutineOfType(Routines.LightsOut)!;
+        int beforeLightsOut = lightsOut.StartInMinutes - 5;
+        PrisonDay.Day.SetTime(beforeLightsOut / 60, beforeLightsOut % 60, proceedToNextDay: false);
+        WalkTo(Player.GetMyCell()!.GetArrowPosition());
+        WaitUntil(() => PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.LightsOut, 600, "the lights out");
+        WaitSeconds(20);
+        Shot(lightsOutShot);
+
+        Press(Key.M);
+        WaitSeconds(2);
+        Shot(mapShot);
+    }
+
     /// <summary>
     /// From the main menu, starts a new campaign in the first slot with the keyboard alone, in Gannet Rock unless told.
     /// The tutorial prison starts straight from its new game, with neither slot nor set-up.

@@ -19,23 +19,14 @@ public sealed class KilnworthLookScenarios
             game.Shot("kilnworth-arrival-kilns");
             game.WaitSeconds(4);
             game.Shot("kilnworth-arrival");
-            game.WaitUntil(() => !CutsceneManagerBase.IsACutscenePlaying(), 30, "the arrival to end");
-            Player player = game.Player;
-            game.WaitSeconds(1);
-            if (player.IsInteracting())
-                game.Press(Key.Space);
-            game.WaitUntil(() => !player.IsInteracting());
+            game.FreeAfterTheArrival();
 
             // The works speaks in its own voice where it has its own lines, and in the shared one elsewhere.
             Assert.Equal("Another hot day at the works", Localization.Text("Text.Calendar.NormalDay"));
             Assert.Equal("Free time", Localization.Text("HUD.Routine.AfternoonFreeTime"));
 
             // The works' own day: the roll at half past six, and the work done before the heat.
-            Assert.Equal(Routines.RollCall, PrisonDay.Day.GetCurrentRoutineBaseType());
-            game.WalkTo(RoomBlob.eLocation.RollCall);
-            game.WaitUntil(() => player.HasReachedRoutineLocation, 20, "the player counted at the roll call");
-            game.WaitSeconds(6);
-            game.Shot("kilnworth-roll-call");
+            game.ShootTheRollCall("kilnworth-roll-call");
 
             // Breakfast at the refectory's trestles: the men sit down the benches either side with their trays.
             PrisonDay.SkipTo(Routines.MealTime);
@@ -69,19 +60,9 @@ public sealed class KilnworthLookScenarios
             game.WaitSeconds(15);
             game.Shot("kilnworth-busy-day");
 
-            PrisonDay.Day.SetTime(21, 25, proceedToNextDay: false);
-            game.WalkTo(player.GetMyCell()!.GetArrowPosition());
-            game.WaitUntil(
-                () => PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.LightsOut,
-                600,
-                "the lights out at half past nine"
-            );
-            game.WaitSeconds(20);
-            game.Shot("kilnworth-lights-out");
-
-            game.Press(Key.M);
-            game.WaitSeconds(2);
-            game.Shot("kilnworth-map");
+            // The lights go out at half past nine.
+            Assert.Equal(21 * 60 + 30, PrisonDay.Day.GetFirstRoutineOfType(Routines.LightsOut)!.StartInMinutes);
+            game.ShootTheLightsOutAndTheMap("kilnworth-lights-out", "kilnworth-map");
         });
     }
 }

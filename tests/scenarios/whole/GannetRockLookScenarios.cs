@@ -18,39 +18,16 @@ public sealed class GannetRockLookScenarios
             game.ArriveFromItsCampaignPage(RoutePrison.GannetRock, "Gannet Rock", "gannet-rock-title");
             game.WaitSeconds(5);
             game.Shot("gannet-rock-arrival");
-            game.WaitUntil(() => !CutsceneManagerBase.IsACutscenePlaying(), 30, "the arrival to end");
-            Player player = game.Player;
-            game.WaitSeconds(1);
-            if (player.IsInteracting())
-                game.Press(Key.Space);
-            game.WaitUntil(() => !player.IsInteracting());
+            game.FreeAfterTheArrival();
 
-            Assert.Equal(Routines.RollCall, PrisonDay.Day.GetCurrentRoutineBaseType());
-            game.WalkTo(RoomBlob.eLocation.RollCall);
-            game.WaitUntil(() => player.HasReachedRoutineLocation, 20, "the player counted at the roll call");
-            game.WaitSeconds(6);
-            game.Shot("gannet-rock-roll-call");
+            game.ShootTheRollCall("gannet-rock-roll-call");
 
             PrisonDay.SkipTo(Routines.MealTime);
             game.WalkTo(RoomBlob.eLocation.MealHall);
             game.WaitSeconds(15);
             game.Shot("gannet-rock-busy-day");
 
-            RoutinesData.Routine lightsOut = PrisonDay.Day.GetFirstRoutineOfType(Routines.LightsOut)!;
-            int beforeLightsOut = lightsOut.StartInMinutes - 5;
-            PrisonDay.Day.SetTime(beforeLightsOut / 60, beforeLightsOut % 60, proceedToNextDay: false);
-            game.WalkTo(player.GetMyCell()!.GetArrowPosition());
-            game.WaitUntil(
-                () => PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.LightsOut,
-                600,
-                "the lights out"
-            );
-            game.WaitSeconds(20);
-            game.Shot("gannet-rock-lights-out");
-
-            game.Press(Key.M);
-            game.WaitSeconds(2);
-            game.Shot("gannet-rock-map");
+            game.ShootTheLightsOutAndTheMap("gannet-rock-lights-out", "gannet-rock-map");
         });
     }
 }
