@@ -215,6 +215,14 @@ public sealed partial class RoutineAndTimeTrackerHUD
         if (m_CurrentRoutine is not { } routine || !(IsShowingOldRoutine || m_bPIPMessageJustEnded))
             return;
 
+        // A notice that waited behind one that has gone is put up again in the same frame as the other is taken down:
+        // its message keeps the line, which is not written over with the routine only to be written back.
+        bool noticeStillUp = m_bIsShowingPIPMessage && !string.IsNullOrEmpty(m_PIPLocalizationTag);
+        if (m_bPIPMessageJustEnded && noticeStillUp && !IsShowingOldRoutine)
+        {
+            m_bPIPMessageJustEnded = false;
+            return;
+        }
         m_bPIPMessageJustEnded = false;
         if ((m_TemporaryRoutineDisplayCountdown -= UpdateManager.deltaTime) > 0)
             return;
