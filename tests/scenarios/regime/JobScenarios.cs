@@ -100,6 +100,32 @@ public sealed class JobScenarios
     }
 
     /// <summary>Walks to the job board, picks the job by its name and applies, and closes the answer.</summary>
+    /// <summary>
+    /// The lesson on the job office begins with the first thing used there at work time, the board among them; one
+    /// who has taken his job at the board by then is not told afterwards to sit down and ask about work.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void One_who_takes_a_job_at_the_board_is_not_told_afterwards_to_go_and_ask_for_work() =>
+        Scenario.Run(game =>
+        {
+            game.OpenCampaign();
+            var clock = RoutineManager.GetInstance()!;
+            clock.SetTime(10, 29, false);
+            game.WaitUntil(() => clock.GetCurrentRoutineBaseType() == Routines.JobTime, 60, "work time");
+            game.WalkTo(RoomBlob.eLocation.JobOffice);
+            string askAboutWork = Localization.Text("Text.Tutorial.JobOffice.Say.1").Split(" Sit")[0];
+            TakeAtTheBoard(game, "Wireman");
+            bool told = false;
+            for (float waited = 0; waited < 10; waited += 0.25f)
+            {
+                game.WaitSeconds(0.25f);
+                told |= game.Sees(askAboutWork);
+            }
+            game.Shot("job-taken-at-the-board");
+            Assert.False(told, "the lesson told him to ask about work after he had his job");
+        });
+
     internal static void TakeAtTheBoard(GameDriver game, string jobName)
     {
         game.UseThing(SceneObject.FindComponent<JobBoardInteraction>()!);

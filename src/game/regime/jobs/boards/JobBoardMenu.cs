@@ -220,6 +220,9 @@ public sealed class JobBoardMenu : Behaviour
         if (jobType != m_AppliedFor || !ReferenceEquals(employee, m_Player) || !SceneObject.ActiveSelf)
             return;
         StopWaitingForGrant();
+        // One who has his job already needs no telling to go and ask for one.
+        if (m_Player.Live() is { } player)
+            TutorialManager.GetInstance()?.LessonActedOn(player, TutorialSubject.JobOffice);
         ShowJobGranted();
     }
 
