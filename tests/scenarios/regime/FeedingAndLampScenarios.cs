@@ -99,18 +99,7 @@ public sealed class FeedingAndLampScenarios
             for (int sown = 1; sown <= job.QuotaTarget; sown++)
             {
                 PlantPatch patch = job.PlantPatches.First(each => each.GetPlantState() == PlantPatch.State.EmptyPatch);
-                InHandFrom(game, box, "Trowel");
-                game.Approach(patch);
-                game.Press(Key.K);
-                game.WaitUntil(() => patch.GetPlantState() == PlantPatch.State.DugPatch, 5, "the patch dug");
-                game.WaitSeconds(1.5f);
-                InHandFrom(game, box, "Seeds");
-                game.UseThing(patch);
-                game.WaitUntil(() => patch.GetPlantState() == PlantPatch.State.SeedsPlaced, 5, "the seeds in");
-                InHandFrom(game, box, "Trowel");
-                game.Approach(patch);
-                game.Press(Key.K);
-                game.WaitUntil(() => patch.GetPlantState() == PlantPatch.State.SeedsGrowing, 5, "the seeds covered");
+                Sow(game, box, patch);
                 game.WaitUntil(() => job.QuotaAchieved == sown, 5, $"patch {sown} counted");
                 game.WaitSeconds(1.5f);
             }
@@ -165,18 +154,7 @@ public sealed class FeedingAndLampScenarios
                 guest.WaitUntil(() => box.GetItemCount() > 0, 10, "the seed box filled");
 
                 PlantPatch patch = job.PlantPatches[0];
-                InHandFrom(guest, box, "Trowel");
-                guest.Approach(patch);
-                guest.Press(Key.K);
-                guest.WaitUntil(() => patch.GetPlantState() == PlantPatch.State.DugPatch, 5, "the patch dug");
-                guest.WaitSeconds(1.5f);
-                InHandFrom(guest, box, "Seeds");
-                guest.UseThing(patch);
-                guest.WaitUntil(() => patch.GetPlantState() == PlantPatch.State.SeedsPlaced, 5, "the seeds in");
-                InHandFrom(guest, box, "Trowel");
-                guest.Approach(patch);
-                guest.Press(Key.K);
-                guest.WaitUntil(() => patch.GetPlantState() == PlantPatch.State.SeedsGrowing, 5, "the seeds covered");
+                Sow(guest, box, patch);
                 guest.Signal("sown");
 
                 guest.WaitUntil(() => patch.GetPlantState() == PlantPatch.State.FullyGrown, 120, "the plant grown");
@@ -186,6 +164,23 @@ public sealed class FeedingAndLampScenarios
                 guest.Signal("picked");
             }
         );
+
+    /// <summary>A patch dug with the trowel, seeded and covered over again, the tools taken from the seed box.</summary>
+    private static void Sow(GameDriver game, ItemContainer box, PlantPatch patch)
+    {
+        InHandFrom(game, box, "Trowel");
+        game.Approach(patch);
+        game.Press(Key.K);
+        game.WaitUntil(() => patch.GetPlantState() == PlantPatch.State.DugPatch, 5, "the patch dug");
+        game.WaitSeconds(1.5f);
+        InHandFrom(game, box, "Seeds");
+        game.UseThing(patch);
+        game.WaitUntil(() => patch.GetPlantState() == PlantPatch.State.SeedsPlaced, 5, "the seeds in");
+        InHandFrom(game, box, "Trowel");
+        game.Approach(patch);
+        game.Press(Key.K);
+        game.WaitUntil(() => patch.GetPlantState() == PlantPatch.State.SeedsGrowing, 5, "the seeds covered");
+    }
 
     private static void InHandFrom(GameDriver game, ItemContainer box, string kind)
     {
