@@ -6,7 +6,7 @@ namespace Nox.Scenes;
 /// </summary>
 public static class LevelManagers
 {
-    public static void Add(Transform parent)
+    public static void Add(Transform parent, bool showers = true)
     {
         FoundationObjects.AddLevelServices(parent);
         NetObjects.AddLevelServices(parent);
@@ -17,7 +17,7 @@ public static class LevelManagers
         SetPieceObjects.AddLevelServices(parent);
         RegimeObjects.AddLevelServices(parent);
         NpcObjects.AddLevelServices(parent);
-        ViewObjects.AddLevelServices(parent);
+        ViewObjects.AddLevelServices(parent, showers);
         InteractionServices.AddLevelServices(parent);
         ItemObjects.AddLevelServices(parent);
         MapWindows.AddLevelServices(parent);

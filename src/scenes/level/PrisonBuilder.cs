@@ -81,7 +81,7 @@ public sealed class PrisonBuilder : IContentModule
         var prison = new Prison(plan, root.Transform, AddFloorManager(root.Transform, plan.rockChance));
         foreach (var floor in plan.floors)
             prison.Floors.Add(new PrisonFloor(AddFloor(prison, floor), folder + floor.name, plan));
-        LevelManagers.Add(root.Transform);
+        LevelManagers.Add(root.Transform, plan.showers);
         return prison;
     }
 

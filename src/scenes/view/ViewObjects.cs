@@ -49,7 +49,7 @@ public static class ViewObjects
             new() { m_QualityName = "High", m_MinimumFps = 50 },
         ];
 
-    public static void AddLevelServices(Transform parent)
+    public static void AddLevelServices(Transform parent, bool showers = true)
     {
         Transform rig = new SceneObject("CameraManager", parent).Transform;
         Camera[] cameras =
@@ -86,7 +86,7 @@ public static class ViewObjects
         new SceneObject("FacadesManager", parent).Add(new FacadesManager { m_DefaultBuilding = 1 });
         new SceneObject("CullingObjectCollector", parent).Add<CullingObjectCollector>();
         LightingObjects.AddLevelServices(parent);
-        WeatherObjects.AddShowers(parent, cameras);
+        WeatherObjects.AddShowers(parent, cameras, showers);
         EffectObjects.AddLevelServices(parent);
     }
 

@@ -1,6 +1,6 @@
 namespace Nox.Scenes;
 
-/// <summary>The weather of a windy coast: a shower every so often.</summary>
+/// <summary>The weather of a windy coast: a shower every so often, and a haze off the sea; inland, neither.</summary>
 public static class WeatherObjects
 {
     private const float FirstShowerSeconds = 900,
@@ -19,9 +19,14 @@ public static class WeatherObjects
         Drops = 60,
         DropPixels = 6;
 
-    public static void AddShowers(Transform parent, Camera[] cameras)
+    public static void AddShowers(Transform parent, Camera[] cameras, bool coast = true)
     {
         var holder = new SceneObject("Weather", parent);
+        if (!coast)
+        {
+            holder.Add(new WeatherEffectManager { m_PlayerCameras = cameras });
+            return;
+        }
         WeatherEffectData rain = holder.Add(
             new WeatherEffectData
             {

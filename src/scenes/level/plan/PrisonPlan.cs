@@ -12,6 +12,9 @@ public sealed class PrisonPlan
     /// <c>Text.Calendar.NormalDay.Kilnworth</c> for <c>Text.Calendar.NormalDay</c>. Empty, the shared lines stand.
     /// </summary>
     public string texts = "";
+
+    /// <summary>Whether showers blow in off the sea now and then, with a haze; a prison far from any coast stays dry.</summary>
+    public bool showers = true;
     public int size = 120;
 
     /// <summary>The chance that a tunnel dug out of the earth here turns up a rock in its way.</summary>
