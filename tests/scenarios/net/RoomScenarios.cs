@@ -194,36 +194,6 @@ public sealed class RoomScenarios
         );
 
     [Fact]
-    [Trait("Shots", "yes")]
-    public void A_guest_whose_host_ends_the_game_is_told_so_and_offered_only_to_leave() =>
-        Scenario.Run(
-            host =>
-            {
-                host.OpenCampaign(asHost: true);
-                host.Signal("open");
-                host.Await("up", 180);
-                host.LeavePrison();
-            },
-            guest =>
-            {
-                guest.BootToMenu();
-                guest.Await("open", 180);
-                guest.JoinCampaign();
-                guest.GetUp();
-                guest.Signal("up");
-                guest.WaitUntil(
-                    () => guest.Sees("Text.Dialog.NetworkDisconnect.BodyNew"),
-                    20,
-                    "the word that the game is over"
-                );
-                guest.Shot("guest-whose-host-left");
-                Assert.False(guest.Sees("Text.Dialog.NetworkContinueOffline"), "a guest is offered to play on alone");
-                guest.Click("Text.Dialog.Prompt.Ok");
-                guest.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
-            }
-        );
-
-    [Fact]
     public void A_late_guest_gets_what_was_kept_for_it_and_a_new_number_each_time() =>
         Scenario.Run(
             host =>

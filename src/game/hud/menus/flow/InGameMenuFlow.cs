@@ -150,11 +150,7 @@ public sealed partial class InGameMenuFlow : BaseFlowBehaviour
             && NetConnectAndJoinRoom.GetRequestedConnectionState() != NetConnectionState.OfflineMode
             && !NoxNetInvites.HasInvite()
         )
-            // A guest whose host has gone is not the master of anything, and is not offered to play on alone.
-            ErrorDialogHandler.ShowError(
-                ErrorDialogHandler.Type.NetDisconnected,
-                NoxNetManager.WasMasterClientOfLastRoom
-            );
+            ErrorDialogHandler.ShowError(ErrorDialogHandler.Type.NetDisconnected);
     }
 
     /// <summary>A record stays with its binding, so that nobody inherits another player's open or used-up windows.</summary>

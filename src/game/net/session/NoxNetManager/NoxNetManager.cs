@@ -28,12 +28,6 @@ public sealed partial class NoxNetManager : NoxNetSendMessageTarget
 
     /// <summary>This device decides shared state. True outside a room too.</summary>
     public static bool IsMasterClient { get; private set; } = true;
-
-    /// <summary>
-    /// Whether this device was the master of the room it was in last. Out of every room each device counts as its own
-    /// master, so a connection that is lost is judged by what the device was while it still had the room.
-    /// </summary>
-    public static bool WasMasterClientOfLastRoom { get; private set; } = true;
     public static int MasterClientID { get; private set; } = INVALID_PLAYERID;
     public static bool NetOfflineMode { get; private set; }
     public static bool NetOnlineMode => !NetOfflineMode;
@@ -106,8 +100,6 @@ public sealed partial class NoxNetManager : NoxNetSendMessageTarget
         IsConnectedToGameServer = ConnectionDetailed is NoxNetPeerState.Joining or NoxNetPeerState.Joined;
         IsConnectedToGameServerAndReady = IsConnectedToGameServer && NetPlayerID > 0;
         IsMasterClient = NetNetwork.IsMasterClient;
-        if (NetNetwork.Room != null)
-            WasMasterClientOfLastRoom = IsMasterClient;
         MasterClientID = NetNetwork.MasterClient?.Id ?? INVALID_PLAYERID;
         NetOfflineMode = NetNetwork.OfflineMode;
     }
