@@ -62,13 +62,8 @@ public partial class BuildingInstructionManager
             ByteArrayConversion.StoreInt(dataCollection.Count - lengthAt - sizeof(int), dataCollection, ref lengthAt);
         }
 
-        public bool DeserializeOurData(List<byte> dataCollection, ref int iIndex)
-        {
-            var cursor = new ChunkCursor(dataCollection, iIndex, dataCollection.Count);
-            bool read = Read(cursor);
-            iIndex = cursor.Position;
-            return read;
-        }
+        public bool DeserializeOurData(List<byte> dataCollection, ref int iIndex) =>
+            ChunkCursor.ReadFrom(dataCollection, ref iIndex, Read);
 
         /// <summary>Reads the chunk at the cursor; false, with the list partly filled, when it is damaged.</summary>
         public bool Read(ChunkCursor cursor)

@@ -15,6 +15,17 @@ public sealed class ChunkCursor(List<byte> bytes, int position, int limit)
 
     public int Left => Limit - Position;
 
+    /// <summary>
+    /// Reads with the reader given from the index to the end of the bytes, and moves the index past what it read.
+    /// </summary>
+    public static bool ReadFrom(List<byte> bytes, ref int index, Func<ChunkCursor, bool> read)
+    {
+        var cursor = new ChunkCursor(bytes, index, bytes.Count);
+        bool done = read(cursor);
+        index = cursor.Position;
+        return done;
+    }
+
     public bool TryByte(out byte value)
     {
         value = 0;

@@ -70,13 +70,8 @@ public sealed partial class FinishedLevelInstructions
         data.Add(unchecked((byte)instruction.m_YPosition));
     }
 
-    public bool DeserializeOurData(List<byte> dataCollection, ref int iIndex)
-    {
-        var cursor = new ChunkCursor(dataCollection, iIndex, dataCollection.Count);
-        bool read = Read(cursor);
-        iIndex = cursor.Position;
-        return read;
-    }
+    public bool DeserializeOurData(List<byte> dataCollection, ref int iIndex) =>
+        ChunkCursor.ReadFrom(dataCollection, ref iIndex, Read);
 
     /// <summary>Reads the list at the cursor; every instruction takes at least its opcode byte.</summary>
     public bool Read(ChunkCursor cursor)
