@@ -29,6 +29,12 @@ public sealed partial class RoomFloor : Behaviour
 
     private short[] Cells => smallFloorMap ??= TakeAuthoredMap();
 
+    /// <summary>
+    /// Makes the map and settles the floor's place, which are otherwise done when first asked: a look-up of a room
+    /// then only reads, and several threads may look rooms up at once while nothing changes the rooms.
+    /// </summary>
+    internal void PrepareLookUps() => _ = (Cells, Transform.Position);
+
     /// <summary>The id of the room at a cell, 0 for none.</summary>
     public int FloorMap(int x, int y) => Contains(x, y) && (x, y) != (0, 0) ? Cells[x * m_FloorHeight + y] : 0;
 

@@ -3,6 +3,13 @@ namespace Nox.Game.Level;
 // Finding floors and rooms by height, position, id and kind.
 public sealed partial class RoomManager
 {
+    /// <summary>Readies every floor for look-ups on several threads at once (<see cref="RoomFloor.PrepareLookUps"/>).</summary>
+    internal void PrepareLookUps()
+    {
+        foreach (RoomFloor floor in m_Floors)
+            floor.Live()?.PrepareLookUps();
+    }
+
     public RoomFloor? GetFloorFromZ(float zPos)
     {
         for (int i = m_Floors.Count - 1; i >= 0; i--)

@@ -110,8 +110,9 @@ public static partial class CullingBuckets
         }
 
         /// <summary>
-        /// Inside when it stands in a room that is indoors; anything else is outside. Finding the room fills caches of
-        /// the rooms' own, so while the buckets are sorted on several threads only one finds a room at a time.
+        /// Inside when it stands in a room that is indoors; anything else is outside. Finding a room fills caches of
+        /// the rooms' own unless they were readied for it, so on several threads only one finds a room at a time until
+        /// then.
         /// </summary>
         internal static AMBIENT_LIGHT_MODE AmbientLightModeOf(MeshRenderer renderer)
         {
@@ -119,6 +120,8 @@ public static partial class CullingBuckets
                 return LookUp(renderer);
             if (known.TryGetValue(renderer, out AMBIENT_LIGHT_MODE mode))
                 return mode;
+            if (s_roomsReadied)
+                return known.GetOrAdd(renderer, LookUp);
             lock (s_roomLookUp)
                 return known.GetOrAdd(renderer, LookUp);
 

@@ -21,6 +21,9 @@ public static partial class CullingBuckets
 
     private static readonly Lock s_roomLookUp = new();
 
+    /// <summary>Whether the rooms were readied for look-ups on several threads, while the buckets are set up.</summary>
+    private static bool s_roomsReadied;
+
     // About what the first prison files, so that the set is not copied over and over as it grows.
     private const int ExpectedFilings = 1 << 9;
 
@@ -51,7 +54,7 @@ public static partial class CullingBuckets
             }
             finally
             {
-                (s_filed, s_ambientOf) = (null, null);
+                (s_filed, s_ambientOf, s_roomsReadied) = (null, null, false);
             }
         }
         Log.Info($"[Culler] CreateBuckets took {Time.RealTime - startedAt} seconds");

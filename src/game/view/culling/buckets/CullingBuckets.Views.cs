@@ -215,14 +215,29 @@ public static partial class CullingBuckets
         private void ReadSharedState()
         {
             _standing = new Standing?[s_buckets!.GetLength(0), s_buckets.GetLength(1), s_buckets.GetLength(2)];
+            // Where each thing stands is settled here, and the rooms readied, so that what stands in each bucket and
+            // whether it stands indoors can be read on several threads.
+            List<Bucket> buckets = [];
             foreach (Bucket? bucket in s_buckets)
             {
                 if (bucket is null)
                     continue;
-                _standing[bucket.m_bucketX, bucket.m_bucketY, bucket.m_bucketZ] = new Standing(bucket);
+                buckets.Add(bucket);
+                foreach (MeshRenderer mesh in bucket.m_allRenderers)
+                    _ = mesh.Transform.Position;
+                foreach (AnimatedWrapper animated in bucket.m_allAnimated)
+                    _ = animated.m_SceneObject.Transform.Position;
                 foreach (ParticleWrapper particles in bucket.m_allParticles)
                     _ = particles.m_ParticleSystem.Transform.Position;
             }
+            if (RoomManager.GetInstance() is { } rooms)
+            {
+                rooms.PrepareLookUps();
+                s_roomsReadied = true;
+            }
+            Workers.ForEach(buckets.Count, i =>
+                _standing[buckets[i].m_bucketX, buckets[i].m_bucketY, buckets[i].m_bucketZ] = new Standing(buckets[i])
+            );
             for (int floor = 0; floor < _floors.Length; floor++)
             {
                 if (_floors[floor].m_TileSystems is not [{ } ground, ..])
