@@ -17,9 +17,6 @@ public sealed partial class InputPlayer
 
     public void SetAllMapsEnabled(bool enabled) => Array.Fill(_enabledCategories, enabled);
 
-    public bool AreMapsEnabled(string categoryName) =>
-        _config.GetCategory(categoryName) is { } category && _enabledCategories[category.Id];
-
     public bool IsEnabled(ControllerMap map) => _enabledCategories[map.Category.Id];
 
     public ControllerMap? GetMap(Controller controller, MapCategory category) =>

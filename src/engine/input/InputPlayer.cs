@@ -44,14 +44,8 @@ public sealed partial class InputPlayer
 
     public bool GetNegativeButtonDown(string action) => State(action) is { NegativeHeld: true, WasNegativeHeld: false };
 
-    public bool GetNegativeButtonUp(string action) => State(action) is { NegativeHeld: false, WasNegativeHeld: true };
-
     /// <summary>Real seconds for which the action has been held; 0 while it is not.</summary>
     public float GetButtonTimePressed(string action) => State(action).HeldSeconds;
-
-    /// <summary>Whether a button went down on any device that the player has maps for, bound or not.</summary>
-    public bool GetAnyButtonDown() =>
-        _maps.Exists(static map => map.Controller is { Enabled: true, AnyButtonDown: true });
 
     /// <summary>Whether a button was let go on any device that the player has maps for, bound or not.</summary>
     public bool GetAnyButtonUp() => _maps.Exists(static map => map.Controller is { Enabled: true, AnyButtonUp: true });

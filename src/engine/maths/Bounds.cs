@@ -11,9 +11,6 @@ public record struct Bounds(Vector3 Center, Vector3 Size)
 
     public readonly bool Contains(Vector3 point) => ClosestPoint(point) == point;
 
-    public readonly bool Intersects(Bounds other) =>
-        Vector3.LessThanOrEqualAll(Vector3.Abs(Center - other.Center), Extents + other.Extents);
-
     public readonly Vector3 ClosestPoint(Vector3 point) => Vector3.Min(Vector3.Max(point, Min), Max);
 
     /// <summary>Grows to hold a point.</summary>

@@ -48,8 +48,6 @@ public static class Maths
     public static float Repeat(float value, float length) =>
         Clamp(value - MathF.Floor(value / length) * length, 0f, length);
 
-    public static float PingPong(float value, float length) => length - Math.Abs(Repeat(value, length * 2f) - length);
-
     /// <summary>The shortest turn from one angle to another, in degrees.</summary>
     public static float DeltaAngle(float from, float to) =>
         Repeat(to - from, 360f) is var turn && turn > 180f ? turn - 360f : turn;

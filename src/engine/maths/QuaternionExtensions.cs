@@ -14,9 +14,6 @@ public static class QuaternionExtensions
 
         public static Quaternion Euler(Vector3 degrees) => Quaternion.Euler(degrees.X, degrees.Y, degrees.Z);
 
-        public static Quaternion AngleAxis(float degrees, Vector3 axis) =>
-            Quaternion.CreateFromAxisAngle(axis.Normalized, degrees * Maths.DegreesToRadians);
-
         public Vector3 Rotate(Vector3 vector) => Vector3.Transform(vector, rotation);
 
         /// <summary>Each angle from 0 up to 360.</summary>

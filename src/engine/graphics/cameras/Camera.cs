@@ -95,15 +95,6 @@ public sealed partial class Camera : Behaviour
 
     public Vector3 ScreenToViewportPoint(Vector3 screen) => (screen - PixelOrigin) / PixelScale;
 
-    public Vector3 ViewportToScreenPoint(Vector3 viewport) => viewport * PixelScale + PixelOrigin;
-
-    /// <summary>The line of sight through a screen point, starting on the near plane.</summary>
-    public Ray ScreenPointToRay(Vector2 screen)
-    {
-        Vector3 origin = ScreenToWorldPoint(new Vector3(screen, NearPlane));
-        return new Ray(origin, ScreenToWorldPoint(new Vector3(screen, FarPlane)) - origin);
-    }
-
     /// <summary>The part of the world that is in view at a distance in front of the camera.</summary>
     public Rect VisibleAreaAt(float distance)
     {

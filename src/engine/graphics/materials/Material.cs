@@ -80,8 +80,6 @@ public sealed class Material : DataAsset, IShaderProperties
     /// <summary>Switches a keyword. A shader sees it as a float uniform of that name, 1 or 0.</summary>
     public void SetKeyword(string keyword, bool enabled) => this.SetFloat(keyword, enabled ? 1 : 0);
 
-    public bool HasKeyword(string keyword) => this.GetFloat(keyword) != 0;
-
     internal ShaderValue Resolve(int id, PropertyBlock? overrides)
     {
         if (!TryResolve(id, overrides, out ShaderValue value))

@@ -5,8 +5,6 @@ public static class ShaderProperties
 {
     extension(IShaderProperties holder)
     {
-        public bool HasProperty(ShaderProperty property) => holder.TryGet(property, out _);
-
         public float GetFloat(ShaderProperty property) => holder.GetVector(property).X;
 
         public Vector4 GetVector(ShaderProperty property) =>

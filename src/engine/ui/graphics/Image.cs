@@ -67,12 +67,6 @@ public class Image : Graphic, ILayoutElement
 
     private Sprite Shown => OverrideSprite.Live() ?? Sprite.Live() ?? Sprites.White;
 
-    public void SetNativeSize()
-    {
-        RectTransform.SetSize(0, Shown.Width);
-        RectTransform.SetSize(1, Shown.Height);
-    }
-
     public LayoutSizes GetLayoutSizes(int axis) => new(0f, Sprite == null ? 0f : Sprite.Size[axis], LayoutSizes.Unset);
 
     protected override void OnPopulateMesh(List<Quad> quads)

@@ -10,14 +10,6 @@ public sealed class ToggleGroup : Behaviour
 
     internal List<Toggle> Members { get; } = [];
 
-    public void SetAllTogglesOff()
-    {
-        bool allowed = AllowSwitchOff;
-        AllowSwitchOff = true;
-        SwitchOffAllBut(null, notify: true);
-        AllowSwitchOff = allowed;
-    }
-
     internal bool MaySwitchOff(Toggle toggle) =>
         AllowSwitchOff || Members.Exists(other => other != toggle && other.IsOn);
 
