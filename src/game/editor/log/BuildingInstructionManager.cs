@@ -57,9 +57,6 @@ public partial class BuildingInstructionManager : Behaviour
         m_LevelManager = BaseLevelManager.GetInstance();
     }
 
-    /// <summary>Caches the managers and nothing more.</summary>
-    public void RefreshManagers() => CacheManagers();
-
     private bool HasCatalogue => m_BlockManager.Live() is not null;
 
     private BaseLevelManager? Level => m_LevelManager.Live();

@@ -70,6 +70,4 @@ public static class NodeHelp
 
     /// <summary>The link that makes the other node follow this one.</summary>
     public static int FlowTo(int nodeID) => EncodeNode(nodeID, BOTTOM_NODE_LINK, TOP_NODE_LINK);
-
-    public static int DependencyOn(int nodeID) => EncodeNode(nodeID, LEFT_NODE_LINK, LEFT_NODE_LINK);
 }

@@ -7,8 +7,6 @@ public partial class ConstructEndgameInteraction
     private static readonly List<ItemData?> m_SpawnList = [];
     private static readonly Dictionary<int, ItemContainer> m_SpawnItemMap = [];
 
-    public static IReadOnlyList<ItemData?> GetSpawnList() => m_SpawnList;
-
     public static void SpawnAllNecessaryItems_Classic()
     {
         if (IsTimedPrison)

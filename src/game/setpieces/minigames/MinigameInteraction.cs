@@ -26,8 +26,6 @@ public class MinigameInteraction : AnimatedInteraction
     private bool m_bHasEverCompletedARep;
     private bool m_bHaveHiddenIcon;
 
-    public bool IsWorkingAnimationPaused() => m_bHasStoppedInteractingAnim;
-
     public void RequestMinigameStopInteraction()
     {
         m_bStopInteractionRequested = true;
