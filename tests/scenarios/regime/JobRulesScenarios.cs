@@ -4,16 +4,20 @@ namespace Nox.Scenarios;
 public sealed class JobRulesScenarios
 {
     [Fact]
-    public void A_job_out_of_reach_shows_red_at_the_board_and_offers_no_apply()
+    public void A_board_opened_by_key_focuses_its_first_job_and_a_job_out_of_reach_shows_red_and_offers_no_apply()
     {
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
             game.OpenCampaign();
+            // The pointer was last moved, so the interface is the mouse's until a key opens the board.
+            game.MoveMouse(new Vector2(400, 300));
             var board = SceneObject.FindComponent<JobBoardInteraction>()!;
             game.UseThing(board);
             game.WaitUntil(() => game.Sees("Stonemason"), 10, "the job board");
             var menu = SceneObject.FindComponent<JobBoardMenu>()!;
+            // Opened with a key, the board is worked with keys: its first job stands out before any arrow is pressed.
+            game.WaitUntil(() => game.Selection() == menu.m_JobListButtons[0].SceneObject, 2, "the first job in focus");
             NoxText mason = menu.m_JobListText.First(text =>
                 text.Live()?.SceneObject.ActiveInHierarchy == true && text.Text == "Stonemason"
             );

@@ -64,6 +64,8 @@ public sealed class JobBoardMenu : Behaviour
         }
         UpdateJobs();
         this.BindWidgetsTo(player.m_Gamer);
+        // The board is opened with a key, so keys work it: the first job shows its focus before any arrow is pressed.
+        NoxDesktopInputModule.HandOverToKeys(player.m_Gamer);
         ShowJobList(selectList: false);
         Select(m_JobListButtons.Count > 0 ? m_JobListButtons[0] : null);
     }
