@@ -1,3 +1,4 @@
+using System.Globalization;
 using static Nox.Game.Flow.GlobalStart.GLOBALSTART_MODE;
 
 namespace Nox.Scenarios;
@@ -181,6 +182,54 @@ public sealed class LanVersusScenarios
             Rival,
             Rival
         );
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Each_rival_picks_under_his_own_countdown_and_no_word_of_a_hosts_progress() =>
+        Scenario.Run(
+            host =>
+            {
+                var lobby = EnterLanLobby(host);
+                host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60);
+                host.Signal(Hosting);
+                CountDownTogether(host, lobby);
+                PicksUnderTheCountdown(host);
+                host.Await("guest counted");
+            },
+            guest =>
+            {
+                guest.Await(Hosting);
+                var lobby = EnterLanLobby(guest);
+                guest.WaitUntil(() => NoxNetRoomManager.IsInRoom(), 60);
+                CountDownTogether(guest, lobby);
+                PicksUnderTheCountdown(guest);
+                guest.Shot("versus-guest-picker");
+                guest.Signal("guest counted");
+            }
+        );
+
+    /// <summary>A versus prison keeps no progress, so the picker says nothing of it; its last seconds are counted out.</summary>
+    private static void PicksUnderTheCountdown(GameDriver game)
+    {
+        PlayerSelectMenu? picker = null;
+        game.WaitUntil(
+            () =>
+                (
+                    picker = SceneObject
+                        .FindComponents<PlayerSelectMenu>()
+                        .FirstOrDefault(menu => menu.SceneObject.ActiveInHierarchy)
+                ) != null,
+            20,
+            "the picker"
+        );
+        Assert.False(picker!.m_PlayerProgressWarning!.ActiveInHierarchy);
+        game.WaitUntil(
+            () => picker.m_SelectionCountdownCaption!.SceneObject.ActiveInHierarchy,
+            40,
+            "the countdown's line"
+        );
+        Assert.InRange(int.Parse(picker.m_SelectionCountdown!.Text, CultureInfo.InvariantCulture), 1, 11);
+    }
 
     private static void Rival(GameDriver rival)
     {

@@ -57,7 +57,10 @@ public sealed partial class PlayerSelectMenu : Behaviour
         }
         else
             m_CharacterNameDisplay?.SetLiteralText("Player appearances cannot be found!");
-        m_PlayerProgressWarning?.SetActive(!NoxNetManager.IsMasterClient);
+        // A versus prison keeps no progress for anybody, so a guest there is not told that the host keeps it.
+        m_PlayerProgressWarning?.SetActive(
+            !NoxNetManager.IsMasterClient && ConfigManager.GetInstance()?.gameType != PrisonConfig.ConfigType.Versus
+        );
         m_EventSystem = this.BindWidgetsTo(gamer);
     }
 
