@@ -8,6 +8,7 @@ public sealed partial class RoomBlob
     private const float ObjectProbeRadius = 0.95f;
     private const float ObjectProbeDepth = 2;
     private const int MaxObjectsPerProbe = 128;
+    private const int WalkableSpotAttempts = 8;
 
     // Room for rounding when a probe's reach is measured against a collider's bounds.
     private const float ProbeAsideMargin = 0.25f;
@@ -82,18 +83,40 @@ public sealed partial class RoomBlob
             return [];
 
         if (m_TempRoomPositions.Count == 0)
-            return NodeUnder(m_SomeRoomPosition) is { } only ? [only.Position] : [];
+            return NodeUnder(navGraph, m_SomeRoomPosition) is { } only ? [only.Position] : [];
         return
         [
             .. m_TempRoomPositions
-                .Select(NodeUnder)
+                .Select(cell => NodeUnder(navGraph, cell))
                 .OfType<GridNode>()
                 .Where(node => node.Walkable)
                 .Select(node => node.Position),
         ];
-
-        GridNode? NodeUnder(Vector3 cell) => navGraph.GetNode((int)cell.X, navGraph.Depth - 1 - (int)cell.Y);
     }
+
+    /// <summary>
+    /// A walkable spot on one of the room's tiles, for a room that keeps no wander nodes for its visitor (a job room
+    /// is nobody's to wander into, but its worker still has to stand somewhere in it). False when a few tries find none.
+    /// </summary>
+    public bool GetRandomWalkablePosition(out Vector3 position)
+    {
+        position = default;
+        if (m_RoomFloor?.m_AssociatedNavGraph is not { } graph || m_TempRoomPositions.Count == 0)
+            return false;
+
+        for (int attempt = 0; attempt < WalkableSpotAttempts; attempt++)
+        {
+            if (NodeUnder(graph, Rng.Pick(m_TempRoomPositions)) is { Walkable: true } node)
+            {
+                position = node.Position;
+                return true;
+            }
+        }
+        return false;
+    }
+
+    private static GridNode? NodeUnder(GridGraph navGraph, Vector3 cell) =>
+        navGraph.GetNode((int)cell.X, navGraph.Depth - 1 - (int)cell.Y);
 
     /// <summary>A random few of the walkable nodes; the more a role likes the room, the more of them.</summary>
     public List<Vector3> EditorGenerateListOfWalkableNodes(GridGraph? navGraph, CharacterRole role)

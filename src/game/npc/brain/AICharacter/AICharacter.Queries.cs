@@ -45,9 +45,13 @@ public partial class AICharacter
             ? spot
             : Transform.Position;
 
-    /// <summary>A free spot in the room of the character's job; where it stands when it has none.</summary>
+    /// <summary>
+    /// A free spot in the room of the character's job; where it stands when it has none. A job room keeps no wander
+    /// nodes for inmates, so its worker takes any walkable tile of it.
+    /// </summary>
     public Vector3 FindSpotInJobRoom() =>
-        m_Character.GetJobRoom().Live() is { } room && room.GetRandomPositionInRoom(Role, out Vector3 spot)
+        m_Character.GetJobRoom().Live() is { } room
+        && (room.GetRandomPositionInRoom(Role, out Vector3 spot) || room.GetRandomWalkablePosition(out spot))
             ? spot
             : Transform.Position;
 
