@@ -33,22 +33,32 @@ internal sealed partial class TreeBuilder
         method.Name == name
         || (method.Name.StartsWith("get_", StringComparison.Ordinal) && method.Name.AsSpan(4).SequenceEqual(name));
 
-    private void Fill(object target, List<TreeWord> arguments)
+    /// <summary>Sets the target's parameters from the words from <paramref name="start"/> on.</summary>
+    private void Fill(object target, List<TreeWord> arguments, int start = 0)
     {
         Type type = target.GetType();
         FieldInfo[] fields = FieldsOf(type);
-        foreach ((int index, TreeWord word) in arguments.Index())
+        for (int index = 0; start + index < arguments.Count; index++)
         {
+            TreeWord word = arguments[start + index];
             FieldInfo field = (
-                word.Name == null
-                    ? fields.ElementAtOrDefault(index)
-                    : Array.Find(fields, field => field.Name == word.Name)
+                word.Name == null ? (index < fields.Length ? fields[index] : null) : Named(fields, word.Name)
             ) ?? throw Fault($"{type.Name} has no parameter for '{word.Name ?? word.Text}'");
             if (field.GetValue(target) is ITreeValue value)
                 Assign(value, word, field.FieldType.GenericTypeArguments[0]);
             else
                 field.SetValue(target, ReadConstant(word, field.FieldType));
         }
+    }
+
+    private static FieldInfo? Named(FieldInfo[] fields, string name)
+    {
+        foreach (FieldInfo field in fields)
+        {
+            if (field.Name == name)
+                return field;
+        }
+        return null;
     }
 
     private void Assign(ITreeValue value, TreeWord word, Type type)
@@ -131,9 +141,14 @@ internal sealed partial class TreeBuilder
     private bool Takes(MethodInfo method, List<TreeWord> given)
     {
         ParameterInfo[] parameters = method.GetParameters();
-        return given.Count <= parameters.Length
-            && parameters.Skip(given.Count).All(parameter => parameter.IsOptional)
-            && given.Zip(parameters).All(pair => Fits(pair.First, pair.Second.ParameterType));
+        if (given.Count > parameters.Length)
+            return false;
+        for (int i = 0; i < parameters.Length; i++)
+        {
+            if (i < given.Count ? !Fits(given[i], parameters[i].ParameterType) : !parameters[i].IsOptional)
+                return false;
+        }
+        return true;
     }
 
     private bool Fits(TreeWord word, Type type) =>

@@ -24,7 +24,13 @@ internal sealed partial class TreeBuilder(string file, TreeOwner? owner)
 
     public TreeNode Build(List<TreeLine> lines)
     {
-        List<TreeLine> roots = [.. lines.Where(line => !ReadHeader(line))];
+        // Trees are built for each owner as he first runs them, often in play, so the building stays lean.
+        List<TreeLine> roots = new(lines.Count);
+        foreach (TreeLine line in lines)
+        {
+            if (!ReadHeader(line))
+                roots.Add(line);
+        }
         if (roots.Count == 0)
             throw Fault("the tree is empty");
 
@@ -56,34 +62,44 @@ internal sealed partial class TreeBuilder(string file, TreeOwner? owner)
         if (lines.Count == 1)
             return BuildLine(lines[0]);
         var sequence = new SequenceNode();
-        sequence.Children.AddRange(lines.Select(BuildLine));
+        AddLines(sequence, lines);
         return sequence;
+    }
+
+    private void AddLines(TreeNode node, List<TreeLine> lines)
+    {
+        node.Children.Capacity = node.Children.Count + lines.Count;
+        foreach (TreeLine line in lines)
+            node.Children.Add(BuildLine(line));
     }
 
     private TreeNode BuildLine(TreeLine line)
     {
         lineNumber = line.Number;
-        return BuildNode(line.Words, line.Children);
+        return BuildNode(line.Words, 0, line.Children);
     }
 
-    private TreeNode BuildNode(List<TreeWord> words, List<TreeLine> below)
+    /// <summary>The node that the words from <paramref name="start"/> on make, with the lines below it.</summary>
+    private TreeNode BuildNode(List<TreeWord> words, int start, List<TreeLine> below)
     {
-        if (words.Count == 0)
+        if (words.Count <= start)
             throw Fault("the line ends too early");
 
-        (string first, List<TreeWord> rest) = (words[0].Text, words[1..]);
+        (string first, int rest, bool more) = (words[start].Text, start + 1, words.Count > start + 1);
         return first switch
         {
-            "not" => new NotNode { Children = { BuildNode(rest, below) } },
-            "try" when rest.Count > 0 => new TryNode { Children = { BuildNode(rest, below) } },
-            "repeat" when rest.Count > 0 => new RepeatNode { Children = { BuildNode(rest, below) } },
-            "while" or "if" => Adopt(new GuardNode(BuildNode(rest, []), first == "while"), below),
-            "call" or "ask" => Adopt(BuildCall(rest, first == "ask"), below),
-            _ => Adopt(BuildNamed(first, rest), below),
+            "not" => new NotNode { Children = { BuildNode(words, rest, below) } },
+            "try" when more => new TryNode { Children = { BuildNode(words, rest, below) } },
+            "repeat" when more => new RepeatNode { Children = { BuildNode(words, rest, below) } },
+            "while" or "if" => Adopt(new GuardNode(BuildNode(words, rest, NothingBelow), first == "while"), below),
+            "call" or "ask" => Adopt(BuildCall(words[rest..], first == "ask"), below),
+            _ => Adopt(BuildNamed(first, words, rest), below),
         };
     }
 
-    private TreeNode BuildNamed(string name, List<TreeWord> arguments)
+    private static readonly List<TreeLine> NothingBelow = [];
+
+    private TreeNode BuildNamed(string name, List<TreeWord> words, int start)
     {
         Type type = Keywords.GetValueOrDefault(name)
             ?? ContentTypes.Find(name, typeof(TreeNode))
@@ -91,7 +107,7 @@ internal sealed partial class TreeBuilder(string file, TreeOwner? owner)
         var node = (TreeNode)Activator.CreateInstance(type)!;
         if (node.AgentType is { } needed && needed != agentType && needed.IsAssignableTo(agentType))
             throw Fault($"{name} needs the agent {needed.Name}");
-        Fill(node, arguments);
+        Fill(node, words, start);
         return node;
     }
 
@@ -107,7 +123,7 @@ internal sealed partial class TreeBuilder(string file, TreeOwner? owner)
         if (node is Decorator)
             node.Children.Add(BuildBranch(below));
         else
-            node.Children.AddRange(below.Select(BuildLine));
+            AddLines(node, below);
         return node;
     }
 
