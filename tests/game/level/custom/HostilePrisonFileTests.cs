@@ -31,8 +31,10 @@ public sealed class HostilePrisonFileTests : EngineTest
             ),
     ];
 
+    // A method that is handed the reading to do (a delegate) reads nothing of its own: its callers are fed.
     private static bool TakesTheBytes(MethodInfo method) =>
         !method.Name.StartsWith("Serialize", StringComparison.Ordinal)
+        && !method.GetParameters().Any(parameter => parameter.ParameterType.IsAssignableTo(typeof(Delegate)))
         && method
             .GetParameters()
             .Any(parameter =>
