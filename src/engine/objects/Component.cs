@@ -86,6 +86,8 @@ public abstract partial class Component : EngineObject
         if (_stage == Stage.Dormant && SceneObject.ActiveInHierarchy)
         {
             _stage = Stage.Creating;
+            if (ComponentCensus.IsOn)
+                ComponentCensus.Saw(GetType());
             Send(Callback.OnCreate);
             if (_stage == Stage.Creating)
                 _stage = Stage.Created;
