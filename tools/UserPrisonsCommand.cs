@@ -44,6 +44,10 @@ internal sealed class UserPrisonsCommand : IDevCommand
             details.m_LevelDetails.m_LevelName = $"Sample {name}";
             details.m_LevelDetails.m_DirectoryName = folder;
             details.m_LevelDetails.m_DataVersionNumber = LevelDetailsManager.LevelEditorDataVersion.V2_AddedZoneEditing;
+            // The header counts the prison's people from its cells and guard posts, as the editor's save does once
+            // its zones have been checked.
+            LevelEditor_ZoneManager.GetInstance()?.ValidateAllZones();
+            details.CountPeople();
             foreach (var type in new[] { LevelType.WorkInProgress, LevelType.Finished })
             {
                 details.m_LevelDetails.m_LevelType = type;

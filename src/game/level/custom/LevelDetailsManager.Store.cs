@@ -42,8 +42,15 @@ public sealed partial class LevelDetailsManager
             m_LevelDetails.m_LevelName = GetNextDefaultPrisonTitle();
         if (m_LevelDetails.m_LevelDescription.Length == 0)
             m_LevelDetails.m_LevelDescription = Localization.Text("Text.Editor.DefaultPrisonDescription");
+        CountPeople();
+        if (m_LevelDetails.m_DirectoryName.Length == 0 || bForceNewSave)
+            m_LevelDetails.m_DirectoryName = Rng.NewGuid().ToString("D");
+    }
 
-        if (m_BlockManager.Live() is { } catalogue)
+    /// <summary>The header's guards and inmates, counted from the guard posts and cells the prison holds.</summary>
+    internal void CountPeople()
+    {
+        if (Blocks() is { } catalogue)
         {
             int guards = catalogue.GetLimitationTotal("Guard");
             m_LevelDetails.m_NumberOfGuards = PeopleCount(
@@ -55,8 +62,6 @@ public sealed partial class LevelDetailsManager
                 catalogue.GetLimitationTotal("InmateCell") - CellsWithoutInmates
             );
         }
-        if (m_LevelDetails.m_DirectoryName.Length == 0 || bForceNewSave)
-            m_LevelDetails.m_DirectoryName = Rng.NewGuid().ToString("D");
     }
 
     /// <summary>

@@ -60,4 +60,27 @@ public sealed class SamplePrisonTests : EngineTest
         Assert.Contains(work, block => block != -1);
         Assert.True(work.SequenceEqual(finished), string.Join("; ", Differences(work, finished)));
     }
+
+    public static TheoryData<string> PeopledSamples => ["ten-cells", "fittings", "three-storey", "rooms"];
+
+    // The record card and the roles a prison is played with come from the counts in its header, so a stored prison
+    // must carry those its cells and guard posts give, as the editor counts them when it saves.
+    [Theory]
+    [MemberData(nameof(PeopledSamples))]
+    public void A_sample_prison_records_the_people_its_cells_and_guards_hold(string name)
+    {
+        using var prison = new ZonedPrison();
+        Assert.True(prison.Details.LoadUserLevel([.. File.ReadAllBytes(SampleFile(name, "work"))]), name);
+        (int Inmates, int Guards) recorded = (prison.Details.GetNumberOfInmates(), prison.Details.GetNumberOfGuards());
+        prison.Level.CleanLevel();
+        prison.Level.InitializeData();
+        while (!prison.Log.TimeSlicedRunAllInstructions(300))
+            Frames();
+        prison.Settle();
+
+        prison.Details.CountPeople();
+        Assert.Equal((prison.Details.GetNumberOfInmates(), prison.Details.GetNumberOfGuards()), recorded);
+        if (name == "ten-cells")
+            Assert.Equal((6, 2), recorded);
+    }
 }
