@@ -31,6 +31,13 @@ internal static class MasherPanels
             "Run",
             Aim.FullBar
         );
+        // A blocked bowl is plunged as a treadmill is run: quick alternate strokes that fill the bar before it drains.
+        trackers.m_PlumberMasher = AddTraining<GymMasher_Threadmill_ExerciseBike>(
+            parent,
+            MasherType.Job_Plumbing,
+            "Run",
+            Aim.FullBar
+        );
         trackers.m_PommelMasher = AddTraining<GymMasher_Pommel_Footbag>(
             parent,
             MasherType.Gym_Pommel,

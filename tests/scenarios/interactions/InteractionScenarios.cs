@@ -120,6 +120,44 @@ public sealed class InteractionScenarios
     [Theory]
     [InlineData(Company.Alone)]
     [InlineData(Company.Guest)]
+    public void A_flooded_toilet_is_plunged_clear_by_a_player_who_holds_a_plunger_and_works_its_bar(string company) =>
+        Company.Play(
+            company,
+            game =>
+            {
+                Player player = Company.Begin(game);
+                ToiletInteraction toilet = All<ToiletInteraction>("Toilet")
+                    .MinBy(each => Vector3.Distance(each.Transform.Position, player.Transform.Position))!;
+                // A guest's word counts for the toilet that its player sits at.
+                game.UseThing(toilet);
+                game.WaitUntil(() => player.GetInteractiveObject() == toilet, 5, "a seat on the toilet");
+                toilet.FloodToilet();
+                game.WaitUntil(() => toilet.GetFloodingStatus() == ToiletInteraction.FloodingStatus.Flooded, 15);
+                player.ForceStopInteraction();
+                game.WaitUntil(() => !player.IsInteracting(), 5, "up off the toilet");
+
+                Company.Hand(game, "Plunger");
+                game.UseThing(toilet);
+                game.WaitUntil(
+                    () =>
+                        SceneObject.FindComponents<MasherWidget>().FirstOrDefault()
+                        is GymMasher_Threadmill_ExerciseBike,
+                    5,
+                    "the plunger's bar"
+                );
+                var bar = SceneObject.FindComponents<MasherWidget>().First();
+                Assert.Equal(MinigameMashers.MasherType.Job_Plumbing, bar.GetMasherType());
+                MasherHands.WorkUntil(game, bar, () => !toilet.IsClogged, 40, "the toilet plunged clear");
+                game.WaitUntil(() => !player.IsInteracting(), 5, "done at the toilet");
+                game.Step(2);
+                Assert.Empty(All<MeshRenderer>("FloodWater"));
+            },
+            byDay: true
+        );
+
+    [Theory]
+    [InlineData(Company.Alone)]
+    [InlineData(Company.Guest)]
     public void A_build_keeps_its_stage_in_its_record_and_takes_nothing_once_finished(string company) =>
         Company.Play(
             company,
