@@ -34,7 +34,14 @@ internal sealed class BenchCommand : IDevCommand
                 return 2;
             }
             Dictionary<string, double> figures = [];
-            chosen.Measure(figures);
+            // A benchmark with a twin is measured on its own and then in step with its twin, as the whole bench does.
+            if (chosen.Twin is not null && Environment.GetEnvironmentVariable(Lockstep.Apart) is null)
+            {
+                if (!MeasureApart(chosen.Name, figures) || !MeasureWithTwin(chosen, figures))
+                    return 1;
+            }
+            else
+                chosen.Measure(figures);
             Console.WriteLine(JsonSerializer.Serialize(Rounded(figures)));
             return 0;
         }
@@ -46,11 +53,12 @@ internal sealed class BenchCommand : IDevCommand
             string prison = benchmark.Prison.Length > 0 ? benchmark.Prison : NoPrison;
             if (!byPrison.TryGetValue(prison, out Dictionary<string, double>? figures))
                 byPrison[prison] = figures = [];
-            if (!MeasureApart(benchmark.Name, figures))
+            if (
+                !MeasureApart(benchmark.Name, figures)
+                || (benchmark.Twin is not null && !MeasureWithTwin(benchmark, figures))
+            )
                 return 1;
         }
-        foreach (Dictionary<string, double> figures in byPrison.Values)
-            AddCrowdCosts(figures);
         Console.WriteLine(
             JsonSerializer.Serialize(byPrison.ToDictionary(prison => prison.Key, prison => Rounded(prison.Value)))
         );
@@ -58,20 +66,26 @@ internal sealed class BenchCommand : IDevCommand
     }
 
     /// <summary>
-    /// What twice the people cost: the mean step with them over the mean step without, by day and at job time, where
-    /// the prison was measured both ways.
+    /// Adds how many times as long a benchmark's steps take as its twin's, by the clock and by the game thread's
+    /// processor time, with the two measured a few frames at a time in turn, so that the machine's swings weigh on both
+    /// alike.
     /// </summary>
-    private static void AddCrowdCosts(Dictionary<string, double> figures)
+    private static bool MeasureWithTwin(IBenchmark benchmark, Dictionary<string, double> figures)
     {
-        foreach (string when in (string[])["", AtWork.Suffix])
+        var (twin, ratio) = benchmark.Twin!.Value;
+        if (Lockstep.Measure(benchmark.Name, twin, Start) is not [var own, var twins])
+            return false;
+        Console.WriteLine($"{benchmark.Name} in step with {twin}: {own}");
+        Console.WriteLine($"{twin} in step with {benchmark.Name}: {twins}");
+        var ownFigures = JsonSerializer.Deserialize<Dictionary<string, double>>(own)!;
+        var twinFigures = JsonSerializer.Deserialize<Dictionary<string, double>>(twins)!;
+        foreach (string step in (string[])["stepMsMean", PrisonBenchmark.StepProcessorMsMean])
         {
-            if (
-                figures.TryGetValue($"stepMsMean{when}", out double alone)
-                && figures.TryGetValue($"stepMsMean{CrowdedPrisonBenchmark.DoubledSuffix}{when}", out double crowded)
-                && alone > 0
-            )
-                figures[$"stepDoubledOverSingle{when}"] = crowded / alone;
+            double mine = ownFigures.Single(figure => figure.Key.StartsWith(step, StringComparison.Ordinal)).Value;
+            double theirs = twinFigures.Single(figure => figure.Key.StartsWith(step, StringComparison.Ordinal)).Value;
+            figures[step.Replace("MsMean", ratio, StringComparison.Ordinal)] = mine / theirs;
         }
+        return true;
     }
 
     private static Dictionary<string, double> Rounded(Dictionary<string, double> figures) =>
@@ -109,13 +123,16 @@ internal sealed class BenchCommand : IDevCommand
             );
     }
 
-    private static bool MeasureApart(string name, Dictionary<string, double> figures)
-    {
-        var start = new ProcessStartInfo("dotnet", [typeof(BenchCommand).Assembly.Location, "bench", name])
+    private static ProcessStartInfo Start(string name) =>
+        new("dotnet", [typeof(BenchCommand).Assembly.Location, "bench", name])
         {
             RedirectStandardOutput = true,
+            Environment = { [Lockstep.Apart] = "yes" },
         };
-        using var process = Process.Start(start)!;
+
+    private static bool MeasureApart(string name, Dictionary<string, double> figures)
+    {
+        using var process = Process.Start(Start(name))!;
         string result = process.StandardOutput.ReadToEnd().TrimEnd().Split('\n')[^1];
         process.WaitForExit();
         Console.WriteLine($"{name}: {result}");

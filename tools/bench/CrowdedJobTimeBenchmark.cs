@@ -8,4 +8,7 @@ internal sealed class CrowdedJobTimeBenchmark : CrowdedPrisonBenchmark
     protected override string Suffix => DoubledSuffix + AtWork.Suffix;
 
     protected override bool AtJobTime => true;
+
+    public override (string Name, string Ratio)? Twin =>
+        (CataloguePrisonBenchmark.AtWorkPrefix + Prison, "DoubledOverSingle" + AtWork.Suffix);
 }

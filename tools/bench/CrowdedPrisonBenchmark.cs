@@ -31,6 +31,9 @@ internal class CrowdedPrisonBenchmark : PrisonBenchmark
 
     protected override string Suffix => DoubledSuffix;
 
+    public virtual (string Name, string Ratio)? Twin =>
+        (CataloguePrisonBenchmark.NamePrefix + Prison, "DoubledOverSingle");
+
     protected sealed override void PrepareContent()
     {
         string copy = Path.Combine(Application.DataFolder, "content");

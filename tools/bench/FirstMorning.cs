@@ -93,7 +93,7 @@ internal static class FirstMorning
     private static extern int ClockGetTime(int clock, out TimeSpec time);
 
     /// <summary>The processor time that the calling thread has spent; 0 where the system cannot say.</summary>
-    private static double MainThreadMilliseconds()
+    public static double MainThreadMilliseconds()
     {
         try
         {

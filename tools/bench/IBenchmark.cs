@@ -8,6 +8,13 @@ internal interface IBenchmark
     /// <summary>The scene of the prison whose figures these are; empty for those that measure no one prison.</summary>
     string Prison => "";
 
+    /// <summary>
+    /// The benchmark whose steps this one's are set against, measured in step with it, and the name that follows
+    /// <c>step</c> and <c>stepProcessor</c> in the figures that say how many times as long this one's steps take; none
+    /// for most.
+    /// </summary>
+    (string Name, string Ratio)? Twin => null;
+
     /// <summary>Adds its figures under names that no other benchmark of the same prison uses.</summary>
     void Measure(IDictionary<string, double> figures);
 }

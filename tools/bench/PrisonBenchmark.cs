@@ -13,6 +13,9 @@ internal abstract class PrisonBenchmark : IBenchmark
     private const int Saves = 5;
     private const double BytesPerMegabyte = 1 << 20;
 
+    /// <summary>What the game's thread spent on the processor in a measured frame, on average.</summary>
+    public const string StepProcessorMsMean = "stepProcessorMsMean";
+
     public abstract string Name { get; }
 
     /// <summary>Follows the name of every figure, so that two populations of one prison can be told apart.</summary>
@@ -36,6 +39,7 @@ internal abstract class PrisonBenchmark : IBenchmark
     public void Measure(IDictionary<string, double> figures)
     {
         var measured = new Dictionary<string, double>();
+        Lockstep.Begin();
         FirstMorning.Enter(measured, WarmUpFrames, PrepareContent, Prison, Options);
         RoutineManager clock = RoutineManager.GetInstance()!;
         Routines routine = AtRoutine.ByDay;
@@ -57,30 +61,48 @@ internal abstract class PrisonBenchmark : IBenchmark
             figures[name + Suffix] = value;
     }
 
-    /// <summary>Steps the frames while the routine lasts, at most <see cref="MeasuredFrames"/> of them.</summary>
+    /// <summary>
+    /// Steps the frames while the routine lasts, at most <see cref="MeasuredFrames"/> of them. Only the frames are
+    /// counted: their time, what they allocate and what they cost the game's thread, not what is done between them.
+    /// Held in step with another benchmark, it counts no frame that follows the other's turn.
+    /// </summary>
     private static void MeasureSteps(IDictionary<string, double> figures, RoutineManager clock, Routines routine)
     {
         double[] steps = new double[MeasuredFrames];
         int frames = 0;
         var spent = new StepBreakdown();
-        long allocated = GC.GetAllocatedBytesForCurrentThread();
-        long counted = allocated;
+        long allocated = 0;
+        double processor = 0;
         // The frame in which the routine ends belongs to the next one: its changes are not counted.
         for (; frames < MeasuredFrames; frames++)
         {
+            if (Lockstep.IsHeld && frames % Lockstep.FramesATurn == 0)
+            {
+                Lockstep.Pass(measuring: true);
+                // After the other's turn the processor's caches hold the other's work: that frame is run, not counted.
+                EngineLoop.Frame();
+                if (!AtRoutine.IsOn(clock, routine))
+                    break;
+            }
+            long allocatedFrom = GC.GetAllocatedBytesForCurrentThread();
+            double processorFrom = FirstMorning.MainThreadMilliseconds();
             double step = FirstMorning.Milliseconds(() => EngineLoop.Frame());
+            double processorTo = FirstMorning.MainThreadMilliseconds();
             if (!AtRoutine.IsOn(clock, routine))
                 break;
             steps[frames] = step;
-            counted = GC.GetAllocatedBytesForCurrentThread();
+            processor += processorTo - processorFrom;
+            allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedFrom;
         }
-        figures["allocBytesPerFrame"] = (counted - allocated) / frames;
+        Lockstep.Pass(measuring: false);
+        figures["allocBytesPerFrame"] = allocated / frames;
         spent.Report(frames);
         figures["measuredFrames"] = frames;
 
         Array.Sort(steps, 0, frames);
         figures["stepMsMean"] = steps.Take(frames).Average();
         figures["stepMsP99"] = steps[frames * 99 / 100];
+        figures[StepProcessorMsMean] = processor / frames;
     }
 
     /// <summary>
