@@ -14,6 +14,7 @@ internal static class RemoteMethodSweep
     private const int Rows = 10;
     private const int Repeats = 3;
     private const int TargetsPerMethod = 3;
+    private const int CallsPerFrame = 40;
 
     /// <summary>Names parts of the methods to sweep, by commas, when a developer looks for the one that does harm.</summary>
     public const string OnlyVariable = "YARDBIRD_SWEEP_ONLY";
@@ -74,6 +75,25 @@ internal static class RemoteMethodSweep
             );
         }
         return plan;
+    }
+
+    /// <summary>
+    /// Makes every call of the plan with each of its argument lists, or, for a reference run, lets as many frames go by
+    /// without them.
+    /// </summary>
+    public static void Send(GameDriver guest, List<Call> plan, Cast cast, bool hostile = true)
+    {
+        int sent = 0;
+        foreach (var call in plan)
+        {
+            foreach (object?[] arguments in ArgumentsFor(call.Method, cast))
+            {
+                if (hostile)
+                    call.View.RPC(call.Method.Name, NetTargets.Others, arguments);
+                if (++sent % CallsPerFrame == 0)
+                    guest.Step();
+            }
+        }
     }
 
     /// <summary>Whether a component's type is the method's, or derives from it, an open generic type included.</summary>

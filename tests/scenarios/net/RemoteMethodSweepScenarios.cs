@@ -12,7 +12,6 @@ public sealed class RemoteMethodSweepScenarios
     private const string Checked = "checked";
     private const string GuestPlayer = "guest player";
     private const string Line = "SWEEP|";
-    private const int CallsPerFrame = 40;
 
     /// <summary>
     /// What a guest may legitimately change on the host by a call that any peer may make, and why. A line of the
@@ -183,17 +182,7 @@ public sealed class RemoteMethodSweepScenarios
         Console.WriteLine($"Nothing to call {missing.Length} methods on: {string.Join(", ", missing)}");
         foreach (string name in plan.Select(call => Name(call.Method)).Distinct())
             Console.WriteLine(Live + name);
-        int sent = 0;
-        foreach (var call in plan)
-        {
-            foreach (object?[] arguments in RemoteMethodSweep.ArgumentsFor(call.Method, cast))
-            {
-                if (hostile)
-                    call.View.RPC(call.Method.Name, NetTargets.Others, arguments);
-                if (++sent % CallsPerFrame == 0)
-                    guest.Step();
-            }
-        }
+        RemoteMethodSweep.Send(guest, plan, cast, hostile);
         SendPrisonFiles(guest, hostile);
         guest.Signal(Swept);
         guest.Await(Checked);
