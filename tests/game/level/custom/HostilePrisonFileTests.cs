@@ -116,7 +116,7 @@ public sealed class HostilePrisonFileTests : EngineTest
                 threads: 1
             );
 
-    private static List<byte> SampleFile()
+    internal static List<byte> SampleFile()
     {
         var details = new LevelDetailsManager.LevelDetails();
         details.Reset();
