@@ -19,6 +19,9 @@ internal static class FenceRoute
     // The patrol of the grounds comes round every twenty to twenty-five minutes of the game's clock.
     private const double LongestPatrolRoundMinutes = 30;
     private const float PatrolSightTiles = 12;
+
+    // How far behind one guard of the grounds' round the next may come along the strip.
+    private const double MinutesBehindAnotherGuard = 8;
     private const float RestWhenTired = 30;
 
     // While the power is off there is no time to get breath back: the fence and the sea wall take what is left.
@@ -318,12 +321,14 @@ internal static class FenceRoute
     {
         game.WaitUntil(() => game.Player.m_CharacterStats.Energy >= FullEnergy, 600, "the player's breath back");
         if (afterThePatrol && Here.PatrolPassesTheBreakOut)
-            WatchAPatrolGoBy(
-                game,
-                TileCentre(GroundFloor, BreakOutRow, GeneratorRoomEastWall + 3),
-                PatrolSightTiles,
-                LongestPatrolRoundMinutes
-            );
+        {
+            // The grounds have more than one guard on their round, and one may come along the strip a few minutes
+            // behind another, to find the hole open: whoever follows within that time is let go by as well, and the
+            // wall begun as soon as he is past, long before the first comes round again.
+            Vector3 outside = TileCentre(GroundFloor, BreakOutRow, GeneratorRoomEastWall + 3);
+            if (WatchAPatrolGoBy(game, outside, PatrolSightTiles, LongestPatrolRoundMinutes))
+                WatchAPatrolGoBy(game, outside, PatrolSightTiles, MinutesBehindAnotherGuard);
+        }
         // What one blow takes off the wall, as the last one did.
         float? wallBefore = null;
         float blow = 0;
