@@ -207,6 +207,49 @@ public sealed class EscapeScenarios
             }
         );
 
+    [Fact]
+    public void A_loser_whose_rival_has_gone_comes_back_from_the_results_to_the_versus_page() =>
+        Scenario.Run(
+            host =>
+            {
+                var lobby = EnterLanLobby(host);
+                host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60);
+                host.Signal(Hosting);
+                RaceTo(host, lobby);
+                host.Await("playing");
+                Wade(host, host.Player);
+                WaitForResults(host, "Text.Results.Won");
+                // The winner shuts his game down while his rival still reads the results.
+                host.Await("lost");
+                NetConnectAndJoinRoom.GoOfflineSilently();
+                host.Signal("gone");
+            },
+            guest =>
+            {
+                guest.Await(Hosting);
+                var lobby = EnterLanLobby(guest);
+                guest.WaitUntil(() => NoxNetRoomManager.IsInRoom(), 60);
+                RaceTo(guest, lobby);
+                guest.Signal("playing");
+                WaitForResults(guest, "Text.Results.Lost");
+                guest.Signal("lost");
+                guest.Await("gone");
+                // The game says the rival has gone, and the loser takes note of it.
+                guest.WaitUntil(NoxDialogBoxManager.HasAnyOpenDialogs, 20, "word of the lost connection");
+                guest.WaitSeconds(1);
+                guest.Press(Key.Enter);
+                guest.WaitForMode(SHOW_FRONTEND);
+                guest.WaitUntil(
+                    () => SceneObject.FindComponents<VersusFrontendMenu>().Any(menu => menu.IsOpen),
+                    30,
+                    "the versus page"
+                );
+                Assert.DoesNotContain(SceneObject.FindComponents<FrontendMenuBehaviour>(), menu =>
+                    menu.IsOpen && menu is CampaignFrontendMenu
+                );
+            }
+        );
+
     private static PublicVersusFEMenu EnterLanLobby(GameDriver game)
     {
         new MenuUser(game).Use("Versus", "Local network");
