@@ -51,8 +51,9 @@ public sealed class TutorialHud : IContentModule
         var panel = root.AddMenu<TutorialSpeechHUD>("TutorialSpeech");
         panel.m_PauseBetweenLines = PauseBetweenLines;
         panel.m_FaceTalkingParameter = TalkingParameter;
-        // Above the hand and pockets, clear of the prompt that stands over the hand.
-        var bubble = panel.AddGroup("Bubble").At(Alignment.LowerCenter, 0, 46, SpeechWidth, SpeechHeight).Hidden();
+        // On the bottom edge beside the hand and pockets, under the lowest of the guide arrows; the panel lifts it
+        // over the message log in a view too narrow for that.
+        var bubble = panel.AddGroup("Bubble").At(Alignment.LowerCenter, 0, 0, SpeechWidth, SpeechHeight).Hidden();
         var face = bubble
             .AddPanel("hud/plate")
             .At(Alignment.MiddleLeft, 0, 0, FaceSize + 6, FaceSize + 6)
@@ -83,7 +84,7 @@ public sealed class TutorialHud : IContentModule
         words.AddPicture("hud/bubble_tail", Alignment.MiddleLeft, -5, 0).Transform.LocalRotation = default;
         panel.m_Text = words.AddLabel("", Alignment.MiddleLeft, Theme.Ink).Fill(5, 4, 2, 2);
         panel.m_Text.Wraps = true;
-        panel.m_BubbleRoot = bubble;
+        (panel.m_BubbleRoot, panel.m_BubbleRest) = (bubble, bubble.AnchoredPosition);
         return panel;
     }
 

@@ -76,8 +76,28 @@ public sealed class MessageLogScenarios
                 Rect words = hud.m_TutorialSpeechHUD!.m_BubbleRoot!.GetBoundsIn(null);
                 Rect log = hud.m_ChatFeedHUD!.Rect().GetBoundsIn(null);
                 Assert.False(words.Overlaps(log), $"in {players} views the guide's words {words} cover the log {log}");
+                // A view of one or of four players is wide enough for the words to stand beside the hand, under
+                // every place where a guide arrow turns at the edge of the view; two share it in tall narrow halves.
+                if (players != 2)
+                    Assert.True(
+                        words.YMax < LowestArrow(hud),
+                        $"in {players} views a guide arrow may stand at {LowestArrow(hud)} over the words {words}"
+                    );
             }
         });
+
+    /// <summary>The lowest that any of a player's guide arrows is drawn while it points at the edge of his view.</summary>
+    private static float LowestArrow(HUDMenuFlow.PlayerHUDData hud)
+    {
+        Rect view = ViewArea.Of(hud.m_PlayerBindingID);
+        return hud
+            .m_ArrowParent.GetComponentsInChildren<GuideArrow>(includeInactive: true)
+            .Min(arrow =>
+                view.Y
+                + (0.5f - arrow.m_ArrowMaxOnScreenDistance) * view.Height
+                - arrow.m_ArrowImage.RectTransform.GetBoundsIn(null).Height
+            );
+    }
 
     private static IEnumerable<HUDMenuFlow.PlayerHUDData> Huds() =>
         Gamer

@@ -27,6 +27,9 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
     public string m_FaceTalkingParameter = "";
     public float m_PauseBetweenLines;
 
+    /// <summary>Where the bubble stands when nothing moves it, which a copy of the HUD must not take from where it stood.</summary>
+    public Vector2 m_BubbleRest;
+
     public static TutorialSpeechHUD? Instance { get; private set; }
 
     /// <summary>How far above the message log a bubble that met it stands, in window pixels.</summary>
@@ -40,7 +43,6 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
     private float m_RemainingLineTime;
     private float m_NextLineTime;
     private bool m_bIsBubbleShowing;
-    private Vector2? m_BubbleRest;
     private ChatFeedHUD? m_Log;
 
     public bool IsBubbleShowing => m_bIsBubbleShowing;
@@ -174,15 +176,15 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
     protected override void OnLateFrameUpdate() => KeepClearOfTheLog();
 
     /// <summary>
-    /// In a narrow view the bubble over the pockets reaches the message log beside them, and stands above it instead,
-    /// so that neither hides the other.
+    /// The bubble stands on the bottom edge of a wide view, below every place where the guide arrows can stand; in a
+    /// narrow view it would lie over the hand, the pockets and the message log above them, and stands above the log
+    /// instead, so that none of them hides another.
     /// </summary>
     private void KeepClearOfTheLog()
     {
         if (m_BubbleRoot == null || !m_bIsBubbleShowing)
             return;
-        m_BubbleRest ??= m_BubbleRoot.AnchoredPosition;
-        m_BubbleRoot.AnchoredPosition = m_BubbleRest.Value;
+        m_BubbleRoot.AnchoredPosition = m_BubbleRest;
         if (m_Log == null)
             m_Log = Transform.Parent?.GetComponentInChildren<ChatFeedHUD>(includeInactive: true);
         if (m_Log == null || !m_Log.SceneObject.ActiveInHierarchy || m_BubbleRoot.Rect.Height <= 0)
@@ -190,11 +192,11 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
 
         Rect bubble = m_BubbleRoot.GetBoundsIn(null),
             log = ((RectTransform)m_Log.Transform).GetBoundsIn(null);
-        if (!bubble.Overlaps(log))
+        if (bubble.X >= log.XMax || bubble.XMax <= log.X || bubble.Y >= log.YMax)
             return;
         float perUnit = bubble.Height / m_BubbleRoot.Rect.Height;
         m_BubbleRoot.AnchoredPosition =
-            m_BubbleRest.Value + new Vector2(0, (log.YMax + ClearOfTheLogPixels - bubble.Y) / perUnit);
+            m_BubbleRest + new Vector2(0, (log.YMax + ClearOfTheLogPixels - bubble.Y) / perUnit);
     }
 
     /// <summary>One frame of the queue: the line's time, the pause, the next line, the talking.</summary>
