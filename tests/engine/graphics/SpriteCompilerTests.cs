@@ -65,6 +65,35 @@ public sealed class SpriteCompilerTests
         Assert.Null(Png.Decode(file[..40]));
     }
 
+    [Fact]
+    public void A_PNG_damaged_at_any_byte_or_cut_anywhere_is_read_or_refused_without_a_fault()
+    {
+        byte[] file = Png.Encode(PixelFont.Default['F'].Sprite.ToTexture());
+        List<string> faults = [];
+        void Read(byte[] damaged, string how)
+        {
+            try
+            {
+                Png.Decode(damaged);
+            }
+            catch (Exception error)
+            {
+                faults.Add($"{how}: {error.GetType().Name}");
+            }
+        }
+        for (int at = 0; at < file.Length; at++)
+        {
+            for (int value = 0; value < 256; value++)
+            {
+                byte[] damaged = [.. file];
+                damaged[at] = (byte)value;
+                Read(damaged, $"byte {at} set to {value}");
+            }
+            Read(file[..at], $"cut to {at} bytes");
+        }
+        Assert.True(faults.Count == 0, $"{faults.Count} faults, first {string.Join("; ", faults.Take(10))}");
+    }
+
     private static SpriteCompiler Read(string file)
     {
         var compiler = new SpriteCompiler(Palette.Default);

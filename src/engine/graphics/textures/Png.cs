@@ -41,7 +41,18 @@ public static class Png
             CopyUpsideDown(image.Data, MemoryMarshal.AsBytes(texture.Pixels), image.Width);
             return texture;
         }
-        catch (InvalidOperationException)
+        // The decoder throws whatever a damaged file leads it to: a bad header, a chunk that runs past the end or
+        // claims more than any array holds, a stream cut short.
+        catch (Exception error)
+            when (error
+                    is InvalidOperationException
+                        or IOException
+                        or ArgumentException
+                        or IndexOutOfRangeException
+                        or OutOfMemoryException
+                        or OverflowException
+                        or NullReferenceException
+            )
         {
             return null;
         }
