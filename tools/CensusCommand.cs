@@ -5,7 +5,7 @@ namespace Nox.Tools;
 
 /// <summary>
 /// Merges what the games noted with <c>YARDBIRD_CENSUS</c> set and lists each component of the game that none of
-/// them saw wake, with its file and area; an abstract one counts as seen when one of its kinds was.
+/// them saw wake, with its file and area; a base counts as seen when one of its kinds was.
 /// </summary>
 internal sealed partial class CensusCommand : IDevCommand
 {
@@ -31,7 +31,7 @@ internal sealed partial class CensusCommand : IDevCommand
             .ToList();
         bool Reached(Type type) =>
             seen.Contains(type.FullName!)
-            || (type.IsAbstract && components.Any(other => other.IsSubclassOf(type) && seen.Contains(other.FullName!)));
+            || components.Any(other => other.IsSubclassOf(type) && seen.Contains(other.FullName!));
 
         string sources = Path.Combine(Nox.Scenes.ControlsTables.SourceFolder, "src", "game");
         var files = Directory

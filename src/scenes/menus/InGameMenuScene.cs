@@ -30,6 +30,8 @@ public sealed class InGameMenuScene : IContentModule
                 ),
             }
         );
+        // The scene's behaviours are handed to the initialiser by a scan below the root; the script could list them instead.
+        root.Add<IGMLoadScript>();
         flow.m_FSSplitScreenDivider = AddDivider(Ui.Screen("Divider", DividerOrder, root.Transform));
         PauseWindow.Build(Ui.Screen("Pause", PauseOrder, root.Transform), flow);
     }
