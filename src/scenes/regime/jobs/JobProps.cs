@@ -28,6 +28,7 @@ public sealed class JobProps : IContentModule
         "Cobbler",
         "BaitShed",
         "Painting",
+        "Plumbing",
     ];
 
     public void Register()

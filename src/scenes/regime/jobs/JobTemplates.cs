@@ -22,6 +22,7 @@ public sealed class JobTemplates : IContentModule
         Add("Cobbler", Cobbler, withView: true);
         Add("BaitShed", BaitShed, withView: true);
         Add("Painting", Painting, withView: true);
+        Add("Plumbing", Plumbing, withView: true);
     }
 
     // Sitting out job time in the tide hut, logging the water; the gull on the sill has views on the matter.
@@ -208,6 +209,27 @@ public sealed class JobTemplates : IContentModule
             m_TimeForAutoCompletion = 6,
             m_MasherSettings = JobMashers.Swinging(),
         };
+
+    // Clay slurry gets into everything at the works, the cells' pipes most of all; when work time starts a few cell
+    // toilets back up and flood, and the plumber takes a plunger from the pump house and works them clear.
+    private static BaseJob Plumbing()
+    {
+        ItemData plunger = Prop.Item("Plunger");
+        return new PlumberJob
+        {
+            m_Type = JobType.Plumbing,
+            m_Info = Info("Plumbing", wage: 20, intellect: 0, strength: 20),
+            m_QuotaTarget = 3,
+            m_IdlePerformingWorkText = "Text.Jobs.Plumbing.Idle",
+            m_TutorialSteps = Steps("Plumbing", Board, "items/plunger", "props/toilet_clogged", Wage),
+            m_MinigameRequirements = [plunger],
+            m_MinigameRequiredEquippedItem = plunger,
+            m_DispensedStartingItems = [plunger],
+            m_NumItemsPerDispenser = 4,
+            m_NumRepsForMinigameComplete = 2,
+            m_TimeForAutoCompletion = 6,
+        };
+    }
 
     /// <summary>A product that the dispenser hands out ready, so that the worker only carries it to the customer.</summary>
     private static ServiceItemJob.ItemOptionPODO Ready(string item, string thanks)
