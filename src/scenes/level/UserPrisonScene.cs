@@ -239,7 +239,9 @@ public sealed class UserPrisonScene : IContentModule
     private static FloorManager AddFloors(Transform parent, Transform master)
     {
         var manager = PrisonBuilder.AddFloorManager(parent, RockChance);
-        int number = -1;
+        // Numbered as a campaign prison's floors are: the underground -1, the ground floor and its vents 0, and one
+        // more for each storey above, so the map and the floor badge name them as they name those.
+        int number = -2;
         foreach (var type in s_floorOfLayer)
         {
             if (type == FLOOR_TYPE.Floor_UnderGround)

@@ -324,6 +324,15 @@ public sealed class UserPrisonScenarios
             Assert.True(level.m_WallTileObjects[39 + 50 * c_LayerWidth + 1]!.GetComponent<MeshRenderer>()!.Enabled);
             game.Shot("user-prison-corridor");
 
+            // Its floors are numbered and named as a campaign prison's, the ground floor 0 with no badge.
+            var floors = FloorManager.GetInstance()!.GetFloors();
+            Assert.Equal([-1, 0, 0, 1, 1, 2], floors.Select(floor => floor.m_FloorUINumber));
+            foreach (var floor in floors)
+                Assert.True(
+                    Localization.Get($"Text.MapFloorname.{floor.m_FloorType}{floor.m_FloorUINumber}", out string _),
+                    $"{floor.m_FloorType} {floor.m_FloorUINumber} has a name on the map"
+                );
+
             // Routes are found over the floors, and at lights out a guard walks the round past the cell doors.
             var doors = SceneObject
                 .FindComponents<Door>()
