@@ -161,6 +161,25 @@ public sealed class EditorFrontEndScenarios
                 $"{Details.GetLevelDifficulty()} {(Routines)Details.GetRoutineAtTime(10)}"
             );
             game.Shot("editor-edited-again");
+
+            // The picture captured before is the one the settings show and the one a save keeps, not the default.
+            string picture = Path.Combine(
+                SaveManager.GetInstance()!.GetCustomLevelFolderPath(Details.GetLevelDirectory()),
+                "Level_snap.png"
+            );
+            var kept = Png.Decode(File.ReadAllBytes(picture))!.Pixels.ToArray();
+            var preview = LevelEditor_Controller.GetInstance()!.GetPreviewSnapShot()!;
+            Assert.NotEqual(
+                BuildingBlockManager.GetInstance()!.GetDefaultLevelImage()?.ToTexture().Pixels.ToArray(),
+                kept
+            );
+            Assert.Equal(kept, preview.Pixels.ToArray());
+            game.Click("Text.Dialog.Prompt.Ok");
+            game.WaitSeconds(1);
+            game.Click("Text.Editor.Save");
+            game.Click("Text.Editor.SaveButton");
+            game.WaitSeconds(1);
+            Assert.Equal(kept, Png.Decode(File.ReadAllBytes(picture))!.Pixels.ToArray());
             File.WriteAllText(
                 Expected,
                 SaveManager.GetInstance()!.GetCustomLevelFolderPath(Details.GetLevelDirectory())

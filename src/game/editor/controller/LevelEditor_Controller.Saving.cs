@@ -18,6 +18,9 @@ public sealed partial class LevelEditor_Controller
     public void SaveTheLevel(bool bForceNew, LevelDetailsManager.RequestResult? resultCallback)
     {
         m_SavingIcon.Live()?.ShowSavingIcon();
+        // Read before the store, which may move the prison to a new folder when it is saved as a copy.
+        if (m_PreviewIsDefault)
+            TakeStoredPicture();
         bool stored = m_LevelDetailsMan.Live() is { } details && details.StoreTheLevel(null, bForceNew);
         if (stored)
             stored = StorePreviewPicture();
@@ -102,6 +105,8 @@ public sealed partial class LevelEditor_Controller
     public Texture? GetPreviewSnapShot()
     {
         CreatePreviewTexture();
+        if (m_PreviewIsDefault)
+            TakeStoredPicture();
         if (!m_ValidPreviewTexture)
             TriggerSnapshot();
         return m_PreviewTexture;
@@ -128,6 +133,25 @@ public sealed partial class LevelEditor_Controller
         else
             m_bGridWasActiveBeforeSnapShot = false;
         m_SnapshotActionDelegate?.Invoke(true);
+    }
+
+    /// <summary>
+    /// A prison opened again keeps the picture its folder holds: it becomes the preview in place of the default one,
+    /// so that neither the settings nor the next save put the default picture in its place.
+    /// </summary>
+    private void TakeStoredPicture()
+    {
+        if (
+            m_LevelDetailsMan.Live() is not { } details
+            || SaveManager.GetInstance()?.LoadUserLevelPicture(details.GetLevelDirectory(), SnapshotFileName)
+                is not { } file
+            || Png.Decode(file) is not { } stored
+            || stored.Width != m_TextureWidth
+            || stored.Height != m_TextureHeight
+        )
+            return;
+        SetPreviewSnapShot(new Sprite(stored));
+        m_PreviewIsDefault = false;
     }
 
     public void SetPreviewSnapShot(Sprite? thePreview)
@@ -177,6 +201,7 @@ public sealed partial class LevelEditor_Controller
         for (int i = 0; i < pixels.Length; i++)
             m_PreviewTexture!.Pixels[i] = Opaque(pixels[i]);
         m_ValidPreviewTexture = true;
+        m_PreviewIsDefault = false;
         camera.TargetTexture = screen;
         target.Release();
         m_TriggerSnapshot = false;

@@ -79,6 +79,9 @@ public sealed partial class LevelEditor_Controller : Behaviour
     public Texture? m_PreviewTexture;
     public bool m_ValidPreviewTexture;
     public bool m_TriggerSnapshot;
+
+    // The preview is still the default picture: neither captured nor taken from the prison's folder.
+    private bool m_PreviewIsDefault;
     public NoxText? m_RotationUI;
     public int m_CurrentVariation = 1;
     public int m_NumberOfVariations = 1;
@@ -247,6 +250,7 @@ public sealed partial class LevelEditor_Controller : Behaviour
         m_BlockManager.RegisterLimitationChange(LimitationGroupChanged);
         LoadAudioBanks();
         SetPreviewSnapShot(m_BlockManager.GetDefaultLevelImage() ?? Sprites.Find("LevelPreview"));
+        m_PreviewIsDefault = m_ValidPreviewTexture;
 
         m_UIController = LevelEditor_UIController.GetInstance();
         m_HighlightManager = LevelEditorHighLightManager.GetInstance();

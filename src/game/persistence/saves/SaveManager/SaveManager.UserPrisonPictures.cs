@@ -10,6 +10,22 @@ public sealed partial class SaveManager
         && FolderOfOwnPrison(strDirectory) is { } folder
         && TryLevelFiles(files => files.WriteBytes($"{folder}/{strFileName}", picture));
 
+    /// <summary>The largest preview picture read back, far beyond what the editor writes.</summary>
+    private const long PictureMaxBytes = 4L << 20;
+
+    /// <summary>A picture kept in a listed prison's folder, or nothing when the prison, its folder or the file is not there.</summary>
+    public byte[]? LoadUserLevelPicture(string strDirectory, string strFileName)
+    {
+        byte[]? picture = null;
+        if (FileStore.IsPlainName(strFileName) && FolderOfOwnPrison(strDirectory) is { } folder)
+            TryLevelFiles(files =>
+            {
+                if (files.FileExists($"{folder}/{strFileName}"))
+                    picture = files.ReadBytes($"{folder}/{strFileName}", PictureMaxBytes);
+            });
+        return picture is { Length: > 0 } ? picture : null;
+    }
+
     /// <summary>The storage path of a listed prison's folder, ending in the separator; empty for any other name.</summary>
     public string GetCustomLevelFolderPath(string strDirectory) =>
         FolderOfOwnPrison(strDirectory) is { } folder ? Storage.GetPath(folder) : "";
