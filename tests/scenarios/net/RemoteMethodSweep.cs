@@ -124,8 +124,18 @@ internal static class RemoteMethodSweep
             yield return arguments;
         }
 
-        // The first row comes back at the end, so that a state that it sets is the one left.
+        // Each argument in turn of a kind that the method does not take, then one argument too few and one too many.
         object?[] first = [.. choices.Select(values => values.Length == 0 ? null : values[0])];
+        for (int i = 0; i < parameters.Length; i++)
+        {
+            if (WrongFor(parameters[i].ParameterType) is { } wrong)
+                yield return [.. first[..i], wrong, .. first[(i + 1)..]];
+        }
+        if (parameters.Length > 0)
+            yield return first[..^1];
+        yield return [.. first, cast.HostPlayer];
+
+        // The first row comes back at the end, so that a state that it sets is the one left.
         for (int time = 0; time < Repeats; time++)
             yield return first;
     }
@@ -212,6 +222,23 @@ internal static class RemoteMethodSweep
         {
             return [null];
         }
+    }
+
+    /// <summary>A value that the network carries but that no argument of the type accepts; null for an object.</summary>
+    private static object? WrongFor(Type type)
+    {
+        Type plain = Nullable.GetUnderlyingType(type) ?? type;
+        if (plain == typeof(object))
+            return null;
+        if (plain == typeof(string))
+            return 7;
+        if (plain == typeof(int) || plain.IsEnum || plain.IsArray)
+            return "7";
+        if (plain == typeof(bool))
+            return 1;
+        if (plain == typeof(float))
+            return 7.0;
+        return 7f;
     }
 
     private static Array Fill(Type element, int length, object?[] values)

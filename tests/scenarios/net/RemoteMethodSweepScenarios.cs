@@ -21,7 +21,7 @@ public sealed class RemoteMethodSweepScenarios
 
     /// <summary>
     /// Where the guest sweeps: the first prison at night, the same at work time, when the jobs' stations, dispensers,
-    /// collectors and customers are at work, a user prison being played, Kilnworth with what only it has, the train on
+    /// collectors and customers are at work and the host is the wireman on his round, a user prison being played, Kilnworth with what only it has, the train on
     /// its way and the tutorial prison. The game opens the tutorial prison to nobody and makes one player there, so a
     /// guest who gets in all the same has no player of its own: it sweeps the lessons' prison as a bare connection. A
     /// method is only swept where views that have it exist.
@@ -98,6 +98,16 @@ public sealed class RemoteMethodSweepScenarios
                 .Select(Name),
         ];
         Assert.True(placed.Length == 0, $"Placed after all, and swept: {string.Join(", ", placed)}");
+
+        // Each area of play was under way for the host in one situation or another as the guest swept.
+        HashSet<string> live = [.. runs.Where(run => run.Item2 == Hostile).SelectMany(run => Marked(run.Log, Area))];
+        string[] idle =
+        [
+            .. new[] { ObjectiveArea, FavourArea, LessonArea, JobArea, UserPrisonArea }.Where(area =>
+                !live.Contains(area)
+            ),
+        ];
+        Assert.True(idle.Length == 0, $"Never under way as the guest swept: {string.Join(", ", idle)}");
     }
 
     private static string Name(System.Reflection.MethodInfo method) =>
@@ -192,7 +202,7 @@ public sealed class RemoteMethodSweepScenarios
     /// A user-prison file as only the host may send it: the guest's own copy damaged, cut short or empty, or, where no
     /// user prison is played, one that nobody asked for; kept for later players or not, and once far too large.
     /// </summary>
-    private static void SendPrisonFiles(GameDriver guest, bool hostile)
+    internal static void SendPrisonFiles(GameDriver guest, bool hostile)
     {
         byte[] own = [.. GlobalStart.GetInstance()!.m_CustomLevelData];
         byte[] damaged = own.Length > 0 ? own : new byte[4096];
@@ -287,14 +297,48 @@ public sealed class RemoteMethodSweepScenarios
         }
 
         if (argument.Contains(At, StringComparison.Ordinal))
-            host.WaitUntil(
-                () => SceneObject.FindComponents<BaseJob>().Any(job => job.IsJobTimeActive),
-                60,
-                "work time"
-            );
+        {
+            // The host is the wireman, and works his round with a screwdriver when the sweep comes.
+            var job = (HandymanJob)JobsManager.GetInstance()!.GetJob(JobType.Electrician)!;
+            JobScenarios.TakeAtTheBoard(host, "Wireman");
+            RoutineManager.GetInstance()!.SetTime(10, 29, false);
+            host.WaitUntil(() => job.IsJobTimeActive && job.ActiveInteractions.Count > 0, 60, "work time");
+            HandymanScenarios.TakeAScrewdriver(host, job);
+        }
+
+        // A lesson of the host's is under way too, but in the tutorial prison, whose own objectives are its lessons.
+        TutorialManager.GetInstance()!.StartTutorialRPC(host.Player, TutorialSubject.Inventory, forceShow: true);
+        host.Step();
+        foreach (string area in LiveAreas(host.Player))
+            Console.WriteLine(Area + area);
         host.Signal(Ready);
         return (guest, actor);
     }
+
+    private const string Area = "AREA|";
+
+    /// <summary>The areas of play that are under way for the host's player as the sweep begins.</summary>
+    private static IEnumerable<string> LiveAreas(Player host)
+    {
+        ObjectiveManager objectives = ObjectiveManager.GetInstance()!;
+        objectives.GetActiveTrees(host, out List<ObjectiveTree> trees);
+        if (objectives.GetPrisonObjectiveTree(host) is { } prisonTree && trees.Contains(prisonTree))
+            yield return ObjectiveArea;
+        if (QuestManager.GetInstance()!.GetNumActiveQuests() > 0)
+            yield return FavourArea;
+        if (trees.Any(TutorialManager.IsLessonTree))
+            yield return LessonArea;
+        if (JobsManager.GetInstance()!.GetCurrentJobList().Any(job => job.Employee == host && job.IsJobTimeActive))
+            yield return JobArea;
+        if (GlobalStart.GetInstance()!.m_CustomLevel)
+            yield return UserPrisonArea;
+    }
+
+    private const string ObjectiveArea = "an objective";
+    private const string FavourArea = "a favour";
+    private const string LessonArea = "a lesson";
+    private const string JobArea = "a job being worked";
+    private const string UserPrisonArea = "a user prison being played";
 
     /// <summary>The official prison that the situation names, other than the first.</summary>
     private static LevelScript.PRISON_ENUM? PrisonOf(string argument) =>
@@ -309,7 +353,7 @@ public sealed class RemoteMethodSweepScenarios
             .GetCampaignPlaylists()
             .FindIndex(listed => listed.m_Prisons[0].m_PrisonData.m_LevelInfo.m_PrisonEnum == prison);
 
-    private static RemoteMethodSweep.Cast CastOf()
+    internal static RemoteMethodSweep.Cast CastOf()
     {
         Character[] people = [.. Character.GetAllCharacters().OrderBy(person => person.m_NetView.viewID)];
         Player host = Gamer
@@ -373,8 +417,8 @@ public sealed class RemoteMethodSweepScenarios
             yield return $"trophy {trophy}";
     }
 
-    /// <summary>The host's own player still walks where the keys send it.</summary>
-    private static void AssertKeepsMoving(GameDriver host)
+    /// <summary>This peer's own player still walks where the keys send it.</summary>
+    internal static void AssertKeepsMoving(GameDriver host)
     {
         float farthest = 0;
         foreach (Key key in (Key[])[Key.A, Key.D, Key.W, Key.S])
@@ -383,6 +427,6 @@ public sealed class RemoteMethodSweepScenarios
             host.Hold(key, 0.7f);
             farthest = MathF.Max(farthest, Vector3.Distance(before, host.Player.Transform.Position));
         }
-        Assert.True(farthest > 0.5f, $"The host's player moved only {farthest:0.00}.");
+        Assert.True(farthest > 0.5f, $"The player moved only {farthest:0.00}.");
     }
 }
