@@ -46,7 +46,8 @@ internal static class RemoteMethodSweep
 
     /// <summary>
     /// Each method on up to three views that have it and that this peer does not own: for a character the host's
-    /// player, a guard and an inmate first; for anything else the first few in the order of their ids.
+    /// player, a guard and an inmate first; for an item or a container those on the host's player first; for anything
+    /// else the first few in the order of their ids.
     /// </summary>
     public static List<Call> Plan(Cast cast)
     {
@@ -149,7 +150,13 @@ internal static class RemoteMethodSweep
         view.viewID == cast.HostPlayer ? 0
         : view.viewID == cast.Guard ? 1
         : view.viewID == cast.Inmate ? 2
-        : 3;
+        : IsHeldBy(view, cast.HostPlayer) ? 3
+        : 4;
+
+    /// <summary>Whether the item, or the container, is on the character of the view id, his hidden pockets included.</summary>
+    public static bool IsHeldBy(NoxNetView view, int character) =>
+        view.GetComponent<Item>()?.GetCharacterHoldingItem()?.m_NetView.viewID == character
+        || view.GetComponent<ItemContainer>()?.GetCharacterOwner()?.m_NetView.viewID == character;
 
     private static object?[] Values(Type type, Cast cast)
     {

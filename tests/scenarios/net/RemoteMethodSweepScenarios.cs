@@ -182,6 +182,7 @@ public sealed class RemoteMethodSweepScenarios
 
         var cast = CastOf();
         List<RemoteMethodSweep.Call> plan = RemoteMethodSweep.Plan(cast);
+        Assert.Contains(plan, call => RemoteMethodSweep.IsHeldBy(call.View, cast.HostPlayer));
         string[] missing =
         [
             .. RemoteMethodSweep
@@ -305,6 +306,10 @@ public sealed class RemoteMethodSweepScenarios
             host.WaitUntil(() => job.IsJobTimeActive && job.ActiveInteractions.Count > 0, 60, "work time");
             HandymanScenarios.TakeAScrewdriver(host, job);
         }
+
+        // Something in the host's hand and in his pocket, so that what a guest does to the items on him is swept too.
+        Company.Hand(host, "Comb");
+        Company.Give(host, "Soap", host.Player.m_ItemContainer);
 
         // A lesson of the host's is under way too, but in the tutorial prison, whose own objectives are its lessons.
         TutorialManager.GetInstance()!.StartTutorialRPC(host.Player, TutorialSubject.Inventory, forceShow: true);

@@ -3,7 +3,8 @@ namespace Nox.Scenarios;
 /// <summary>
 /// A user prison is sent to a player who joins late while a hostile guest calls every remote method over and over and
 /// sends the room damaged copies of the prison's file: the late player gets the host's file whole and plays it, and the
-/// host's prison and file are as they were.
+/// host's prison and file are as they were. The guest then sweeps at the late player and what he holds, and he plays on
+/// holding it.
 /// </summary>
 public sealed class SentPrisonSweepScenarios
 {
@@ -72,6 +73,17 @@ public sealed class SentPrisonSweepScenarios
                     rounds++;
                 }
                 Console.WriteLine($"Swept {rounds} times while the late player joined.");
+
+                // Once more at the late player, a guest like itself, and what he holds.
+                Player late = NoxNetView.Find<Player>(hostile.Await<int>(LateIn))!;
+                RemoteMethodSweep.Cast atLate = cast with
+                {
+                    HostPlayer = late.m_NetView.viewID,
+                    Container = late.m_ItemContainer.GetObjectNetID(),
+                };
+                List<RemoteMethodSweep.Call> second = RemoteMethodSweep.Plan(atLate);
+                Assert.Contains(second, call => RemoteMethodSweep.IsHeldBy(call.View, atLate.HostPlayer));
+                RemoteMethodSweep.Send(hostile, second, atLate);
                 hostile.Signal(Swept);
                 hostile.Await(Checked);
             },
@@ -86,7 +98,14 @@ public sealed class SentPrisonSweepScenarios
                 late.GetUp();
                 Assert.Equal(hosts, flow.m_CustomLevelData);
                 RemoteMethodSweepScenarios.AssertKeepsMoving(late);
-                late.Signal(LateIn);
+                Item comb = Company.Hand(late, "Comb");
+                late.Signal(LateIn, late.Player.m_NetView.viewID);
+
+                late.Await(Swept);
+                late.WaitSeconds(3);
+                Assert.Equal(0, BadMessages.Faults);
+                Assert.Same(comb, late.Player.GetEquippedItem());
+                RemoteMethodSweepScenarios.AssertKeepsMoving(late);
                 late.Await(Checked);
             }
         );
