@@ -16,6 +16,9 @@ internal abstract class PrisonBenchmark : IBenchmark
     /// <summary>What the game's thread spent on the processor in a measured frame, on average.</summary>
     public const string StepProcessorMsMean = "stepProcessorMsMean";
 
+    /// <summary>Set, it has the ledger of what the measured frames allocate written out, in a build that has one.</summary>
+    private const string LedgerVariable = "YARDBIRD_ALLOC_LEDGER";
+
     public abstract string Name { get; }
 
     /// <summary>Follows the name of every figure, so that two populations of one prison can be told apart.</summary>
@@ -73,6 +76,9 @@ internal abstract class PrisonBenchmark : IBenchmark
         var spent = new StepBreakdown();
         long allocated = 0;
         double processor = 0;
+        bool isLedgerKept = Environment.GetEnvironmentVariable(LedgerVariable) is { Length: > 0 };
+        if (isLedgerKept)
+            AllocLedger.Start();
         // The frame in which the routine ends belongs to the next one: its changes are not counted.
         for (; frames < MeasuredFrames; frames++)
         {
@@ -93,9 +99,16 @@ internal abstract class PrisonBenchmark : IBenchmark
             steps[frames] = step;
             processor += processorTo - processorFrom;
             allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedFrom;
+            AllocLedger.Keep();
         }
         Lockstep.Pass(measuring: false);
         figures["allocBytesPerFrame"] = allocated / frames;
+        if (isLedgerKept)
+            Console.Error.WriteLine(
+                AllocLedger.IsBuiltIn
+                    ? AllocLedger.Stop(frames)
+                    : "This build has no ledger: build with -p:AllocLedger=true."
+            );
         spent.Report(frames);
         figures["measuredFrames"] = frames;
 

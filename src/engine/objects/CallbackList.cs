@@ -55,7 +55,11 @@ internal sealed class CallbackList(Callback callback)
 
             _members[kept++] = component;
             if (component.HasBegun || !component.Wants(Callback.OnBegin))
+            {
+                AllocLedger.Push(component.GetType());
                 component.Send(callback);
+                AllocLedger.Pop();
+            }
         }
         _members.RemoveRange(kept, _members.Count - kept);
     }

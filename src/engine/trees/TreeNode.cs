@@ -34,7 +34,9 @@ public abstract class TreeNode
             initialised = true;
             OnInit();
         }
+        AllocLedger.Push(GetType());
         Status = OnExecute();
+        AllocLedger.Pop();
         if (Status != TreeStatus.Running)
             Clear();
         executing = false;

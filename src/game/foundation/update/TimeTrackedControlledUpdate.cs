@@ -15,10 +15,13 @@ public sealed class TimeTrackedControlledUpdate(IControlledUpdate behaviour)
         try
         {
             using RandomAside aside = OwnRandomStream.For(m_Part);
+            AllocLedger.Push(m_Behaviour.GetType());
             m_Behaviour.ControlledUpdate();
+            AllocLedger.Pop();
         }
         catch (Exception exception)
         {
+            AllocLedger.Pop();
             Log.Exception(exception);
         }
     }

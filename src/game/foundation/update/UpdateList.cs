@@ -46,10 +46,13 @@ public sealed class UpdateList<T>
         {
             try
             {
+                AllocLedger.Push(members[next]!.GetType());
                 step(members[next++]);
+                AllocLedger.Pop();
             }
             catch (Exception exception)
             {
+                AllocLedger.Pop();
                 Log.Exception(exception);
             }
         }

@@ -103,12 +103,16 @@ public sealed partial class UpdateManager : NoxBehaviour
 
         foreach (var controller in m_UpdateControllers_RunPreUpdates)
         {
+            AllocLedger.Push(controller);
             controller.RunPreUpdates();
+            AllocLedger.Pop();
             deltaTime = systemDeltaTime;
         }
         foreach (var controller in m_UpdateControllers_RunUpdates)
         {
+            AllocLedger.Push(controller);
             controller.RunUpdates();
+            AllocLedger.Pop();
             deltaTime = systemDeltaTime;
         }
     }
@@ -121,9 +125,17 @@ public sealed partial class UpdateManager : NoxBehaviour
         fixedTime = Time.FixedNow;
         fixedDeltaTimeSinceStart += Time.FixedDeltaTime;
         foreach (var controller in m_UpdateControllers_RunPreFixedUpdates)
+        {
+            AllocLedger.Push(controller);
             controller.RunPreFixedUpdates();
+            AllocLedger.Pop();
+        }
         foreach (var controller in m_UpdateControllers_RunFixedUpdates)
+        {
+            AllocLedger.Push(controller);
             controller.RunFixedUpdates();
+            AllocLedger.Pop();
+        }
     }
 
     protected override void OnLateFrameUpdate()
@@ -132,7 +144,11 @@ public sealed partial class UpdateManager : NoxBehaviour
         {
             ReadClocks();
             foreach (var controller in m_UpdateControllers_RunLateUpdates)
+            {
+                AllocLedger.Push(controller);
                 controller.RunLateUpdates();
+                AllocLedger.Pop();
+            }
         }
         ServiceGarbageCollection();
     }

@@ -131,7 +131,10 @@ public abstract partial class BaseObjective
         if (!IsBaseInfoSet() || m_ObjectiveStatus == ObjectiveStatus.Done)
             return false;
 
-        if (Child_EvaluateStatus())
+        AllocLedger.Push(GetType());
+        bool isDone = Child_EvaluateStatus();
+        AllocLedger.Pop();
+        if (isDone)
         {
             m_ObjectiveStatus = ObjectiveStatus.Done;
             ObjectiveEvent? completed = OnObjectiveComplete;
@@ -143,7 +146,9 @@ public abstract partial class BaseObjective
         switch (m_ObjectiveStatus)
         {
             case ObjectiveStatus.InComplete or ObjectiveStatus.Reset:
+                AllocLedger.Push(GetType());
                 m_ResetToIndex = Child_EvaluateResetCondition();
+                AllocLedger.Pop();
                 if (m_ResetToIndex != -1)
                     m_ObjectiveStatus = ObjectiveStatus.Reset;
                 break;
