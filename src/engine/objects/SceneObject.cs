@@ -35,7 +35,19 @@ public sealed partial class SceneObject : EngineObject
     public string Tag { get; set; } = "";
 
     /// <summary>One of the 32 <see cref="Layers"/>.</summary>
-    public int Layer { get; set; }
+    public int Layer
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            // The grid keeps each collider's layer beside its box, to pass over those a query does not ask for.
+            foreach (var component in _components)
+                (component as Physics.Collider)?.LayerChanged();
+        }
+    }
 
     public bool ActiveSelf { get; private set; } = true;
 

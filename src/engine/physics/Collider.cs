@@ -20,6 +20,9 @@ public abstract class Collider : Component
     internal Shape Shape;
     internal Vector3 Min;
     internal Vector3 Max;
+
+    /// <summary>The bit of its object's layer, as of the last time the grid was brought up to date.</summary>
+    internal int LayerBit;
     internal CellRange? Cells;
     internal bool IsStale;
     internal int QueryMark;
@@ -54,6 +57,12 @@ public abstract class Collider : Component
     }
 
     protected override void OnTransformChanged() => ColliderGrid.MarkStale(this);
+
+    internal void LayerChanged()
+    {
+        if (IsActiveAndEnabled)
+            ColliderGrid.MarkStale(this);
+    }
 
     protected override void OnParentChanged() => FindBody();
 

@@ -1,3 +1,5 @@
+using System.Runtime.InteropServices;
+
 namespace Nox.Engine.Physics;
 
 /// <summary>A spatial hash of the active colliders. Moved ones are filed again just before the next query.</summary>
@@ -54,23 +56,24 @@ internal static class ColliderGrid
                 continue;
             // Most of a cell lies outside the box, often on another floor, and fails the same way in every cell, so
             // only what is inside is marked as seen.
-            foreach (var collider in cell)
+            foreach (var collider in CollectionsMarshal.AsSpan(cell))
             {
                 if (
-                    !Vector3.LessThanOrEqualAll(collider.Min, max)
+                    (layerMask & collider.LayerBit) == 0
+                    || !Vector3.LessThanOrEqualAll(collider.Min, max)
                     || !Vector3.LessThanOrEqualAll(min, collider.Max)
                     || collider.QueryMark == mark
                 )
                     continue;
                 collider.QueryMark = mark;
-                if ((layerMask & 1 << collider.SceneObject.Layer) != 0)
-                    found.Add(collider);
+                found.Add(collider);
             }
         }
     }
 
     private static void File(Collider collider)
     {
+        collider.LayerBit = 1 << collider.SceneObject.Layer;
         var shape = collider.Shape = collider.Measure();
         var extents = shape.Extents;
         (collider.Min, collider.Max) = (shape.Center - extents, shape.Center + extents);

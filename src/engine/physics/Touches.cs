@@ -17,7 +17,7 @@ internal static class Touches
 
     // The step in which each touching pair was last found. It answers at once whether a pair was taken already this
     // step, from its other side, and whether it is new, and nothing has to be emptied between steps.
-    private static readonly Dictionary<(int, int), int> s_lastFound = [];
+    private static readonly Dictionary<long, int> s_lastFound = [];
     private static int s_step;
 
     public static void Update()
@@ -56,7 +56,7 @@ internal static class Touches
             if (!(isZone ? ownHearsZones : ownHearsContacts) && !Listens(other, isZone ? Zones : Contacts))
                 continue;
 
-            var pair = (Math.Min(own.InstanceId, other.InstanceId), Math.Max(own.InstanceId, other.InstanceId));
+            long pair = PairOf(own.InstanceId, other.InstanceId);
             bool wasFound = s_lastFound.TryGetValue(pair, out int found);
             if (wasFound && found == s_step)
                 continue;
@@ -73,6 +73,13 @@ internal static class Touches
         // Kept filled, the list would hold the last colliders met after their scene has gone.
         s_neighbours.Clear();
     }
+
+    // The two ids side by side, times an odd number: still a key of its own for each pair, and with its two halves,
+    // whose exclusive or is the key's hash, well mixed.
+    private static long PairOf(int first, int second) =>
+        (long)((ulong)(uint)Math.Min(first, second) << 32 | (uint)Math.Max(first, second)) * PairMixer;
+
+    private const long PairMixer = unchecked((long)0x9E3779B97F4A7C15);
 
     private static bool Listens(Collider collider, Callback callbacks) =>
         collider.SceneObject.Wants(callbacks) || (collider.Body?.SceneObject.Wants(callbacks) ?? false);
@@ -94,7 +101,7 @@ internal static class Touches
     }
 
     private readonly record struct Touch(
-        (int, int) Pair,
+        long Pair,
         Collider First,
         Collider Second,
         bool IsZone,

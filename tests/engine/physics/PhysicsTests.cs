@@ -55,6 +55,21 @@ public sealed class PhysicsTests : EngineTest
     }
 
     [Fact]
+    public void A_query_by_layer_follows_an_object_that_changes_layer_where_it_stands()
+    {
+        const int Before = 4,
+            After = 6;
+        var box = Box(0, 0);
+        box.SceneObject.Layer = Before;
+        var found = new Collider[1];
+        Frames();
+        Assert.Equal(1, PhysicsWorld.OverlapSphere(Vector3.Zero, 0.25f, found, 1 << Before));
+        box.SceneObject.Layer = After;
+        Assert.Equal(0, PhysicsWorld.OverlapSphere(Vector3.Zero, 0.25f, found, 1 << Before));
+        Assert.Equal(1, PhysicsWorld.OverlapSphere(Vector3.Zero, 0.25f, found, 1 << After));
+    }
+
+    [Fact]
     public void A_zone_reports_a_resting_kinematic_body_on_every_step()
     {
         var zone = Box(0, 0);
