@@ -24,9 +24,15 @@ public static class CharacterNetEvents
         bool bNormalDamage
     )
     {
-        if (target != null && attacker != null && target.m_NetView != null)
+        if (target == null || attacker == null || target.m_NetView == null)
+            return;
+        int owner = OwnerOf(target);
+        // A hit on somebody of our own is dealt at once, as its message would be on arrival, without building one.
+        if (IsHere(owner))
+            Apply(CharacterNetEventType.SendDamage, target, attacker, damage, (short)itemViewID, bNormalDamage, Us);
+        else
             SendEvent(
-                OwnerOf(target),
+                owner,
                 [
                     (byte)CharacterNetEventType.SendDamage,
                     IndexOf(target),
@@ -46,8 +52,13 @@ public static class CharacterNetEvents
 
     public static void SendDamageSelfEvent(Character? character, float damage)
     {
-        if (character != null && character.m_NetView != null)
-            SendEvent(OwnerOf(character), [(byte)CharacterNetEventType.DamageSelf, IndexOf(character), damage]);
+        if (character == null || character.m_NetView == null)
+            return;
+        int owner = OwnerOf(character);
+        if (IsHere(owner))
+            Apply(CharacterNetEventType.DamageSelf, character, null, damage, 0, false, Us);
+        else
+            SendEvent(owner, [(byte)CharacterNetEventType.DamageSelf, IndexOf(character), damage]);
     }
 
     public static void OnEvent(byte roomSignal, object? payload, int senderId, bool isUs)
@@ -61,12 +72,53 @@ public static class CharacterNetEvents
             return;
 
         NetPlayer? sender = isUs ? NetNetwork.LocalPlayer : NetNetwork.FindPlayer(senderId);
-        switch ((CharacterNetEventType)kind, message)
+        bool isWellFormed = ((CharacterNetEventType)kind, message) switch
         {
-            case (
+            (
                 CharacterNetEventType.SendDamage,
                 [_, _, var index, float damage and >= 0, short itemViewID, bool normal]
-            ) when character.IsOwnedHere && Find(index) is { } attacker && attacker.IsControlledBy(sender):
+            ) => Apply(CharacterNetEventType.SendDamage, character, Find(index), damage, itemViewID, normal, sender),
+            (CharacterNetEventType.SetAttacking or CharacterNetEventType.SetLooting, [_, _]) => Apply(
+                (CharacterNetEventType)kind,
+                character,
+                null,
+                0,
+                0,
+                false,
+                sender
+            ),
+            (CharacterNetEventType.DamageSelf, [_, _, float damage and >= 0]) => Apply(
+                CharacterNetEventType.DamageSelf,
+                character,
+                null,
+                damage,
+                0,
+                false,
+                sender
+            ),
+            _ => false,
+        };
+        if (!isWellFormed)
+            BadMessages.Report($"Combat message {kind} about {character.Name} from player {senderId}.");
+    }
+
+    /// <summary>
+    /// Carries out a message about a character, once the sender is known to be allowed it; says whether it was.
+    /// </summary>
+    private static bool Apply(
+        CharacterNetEventType kind,
+        Character character,
+        Character? attacker,
+        float damage,
+        short itemViewID,
+        bool normal,
+        NetPlayer? sender
+    )
+    {
+        switch (kind)
+        {
+            case CharacterNetEventType.SendDamage
+                when character.IsOwnedHere && attacker is not null && attacker.IsControlledBy(sender):
                 attacker.DamageCharacterEvent(
                     character,
                     damage,
@@ -74,22 +126,25 @@ public static class CharacterNetEvents
                     normal,
                     Character.GamelogicRunModes.NonAudioOnly
                 );
-                break;
-            case (CharacterNetEventType.SetAttacking, [_, _]) when CouldHaveBeenHitBy(character, sender):
+                return true;
+            case CharacterNetEventType.SetAttacking when CouldHaveBeenHitBy(character, sender):
                 character.SetIsAttacking(true);
-                break;
-            case (CharacterNetEventType.DamageSelf, [_, _, float damage and >= 0])
-                when character.IsOwnedHere && character.IsControlledBy(sender):
+                return true;
+            case CharacterNetEventType.DamageSelf when character.IsOwnedHere && character.IsControlledBy(sender):
                 character.DamageSelfEvent(damage);
-                break;
-            case (CharacterNetEventType.SetLooting, [_, _]) when character.IsControlledBy(sender):
+                return true;
+            case CharacterNetEventType.SetLooting when character.IsControlledBy(sender):
                 character.SetIsLooting(true);
-                break;
+                return true;
             default:
-                BadMessages.Report($"Combat message {kind} about {character.Name} from player {senderId}.");
-                break;
+                return false;
         }
     }
+
+    private static NetPlayer Us => NetNetwork.LocalPlayer;
+
+    /// <summary>Whether a message to that player would come straight back to this peer.</summary>
+    private static bool IsHere(int playerID) => NetNetwork.OfflineMode || playerID == NoxNetManager.NetPlayerID;
 
     private static short IndexOf(Character character) => (short)character.GetCharacterSerializerIndex();
 
@@ -102,25 +157,31 @@ public static class CharacterNetEvents
         : NoxNetManager.MasterClientID;
 
     /// <summary>It is the victim's peer that reports an attack, so it must have somebody near the attacker.</summary>
-    private static bool CouldHaveBeenHitBy(Character attacker, NetPlayer? sender) =>
-        Character
-            .GetAllCharacters()
-            .Exists(victim =>
+    private static bool CouldHaveBeenHitBy(Character attacker, NetPlayer? sender)
+    {
+        foreach (Character victim in Character.GetAllCharacters())
+        {
+            if (
                 victim.IsControlledBy(sender)
                 && Vector3.Distance(victim.m_CachedCurrentPosition, attacker.m_CachedCurrentPosition) < PlausibleReach
-            );
+            )
+                return true;
+        }
+        return false;
+    }
 
     private static void TellMaster(CharacterNetEventType kind, Character? character)
     {
-        if (character != null)
+        if (character == null)
+            return;
+        if (IsHere(NoxNetManager.MasterClientID))
+            Apply(kind, character, null, 0, 0, false, Us);
+        else
             SendEvent(NoxNetManager.MasterClientID, [(byte)kind, IndexOf(character)]);
     }
 
     private static void SendEvent(int playerID, object[] payload)
     {
-        if (NetNetwork.OfflineMode || playerID == NoxNetManager.NetPlayerID)
-            NetNetwork.DeliverEvent(CombatEvent, payload, NoxNetManager.NetPlayerID);
-        else
-            NetNetwork.RaiseEvent(CombatEvent, payload, true, new RaiseEventOptions { TargetActors = [playerID] });
+        NetNetwork.RaiseEvent(CombatEvent, payload, true, new RaiseEventOptions { TargetActors = [playerID] });
     }
 }
