@@ -21,10 +21,14 @@ public sealed class BubbleEdgeScenarios
         // Six places in each of ten views make a long play.
         PlayInViews(TimeSpan.FromMinutes(16), EverySpot);
 
-    /// <summary>Where in the first view the guard is put: by the stats, and just out of sight at its side and top.</summary>
+    /// <summary>
+    /// Where in the first view the guard is put: by the stats, by the objectives under them, and just out of sight at
+    /// its side and top.
+    /// </summary>
     private static readonly (string Name, float X, float Y, bool InSight)[] Edges =
     [
         ("by-the-stats", 0.05f, 0.8f, true),
+        ("by-the-objectives", 0.04f, 0.61f, true),
         ("out-of-sight-left", -0.03f, 0.45f, false),
         ("out-of-sight-above", 0.4f, 1.04f, false),
     ];
@@ -85,7 +89,15 @@ public sealed class BubbleEdgeScenarios
             string where = $"{views} views, speaker {spot.Name} of the first";
             if (spot.InSight)
             {
-                SpeechBubbleHUD bubble = Speak(game, guard);
+                if (spot.Name == "by-the-objectives")
+                    Assert.True(
+                        HUDMenuFlow
+                            .Instance!.GetCorrectHUDData(view.m_PlayerBinding)!
+                            .m_PlayerObjectiveTrackedHUD!.m_QuestUIItem!.ActiveInHierarchy,
+                        $"{where}: no objectives to keep clear of"
+                    );
+                // A short line there is clear of the stats above the objectives, and meets only them.
+                SpeechBubbleHUD bubble = Speak(game, guard, spot.Name == "by-the-objectives" ? "Oi, you." : Line);
                 game.Shot($"bubble-{spot.Name}-of-view-1-of-{views}");
                 WholeAndClear(bubble, guard, view, where);
             }
@@ -150,11 +162,11 @@ public sealed class BubbleEdgeScenarios
     /// Has the guard say his line and waits for its bubble to settle. Whatever he does next where he was put down
     /// can cut the line short; he then says it again.
     /// </summary>
-    private static SpeechBubbleHUD Speak(GameDriver game, Character guard)
+    private static SpeechBubbleHUD Speak(GameDriver game, Character guard, string line = Line)
     {
         for (int tries = 0; tries < 3; tries++)
         {
-            guard.m_SpeechBubbleHandler!.NewSpeech(Line, SpeechTone.Negative, 5, 1);
+            guard.m_SpeechBubbleHandler!.NewSpeech(line, SpeechTone.Negative, 5, 1);
             game.WaitUntil(() => BubbleOf(guard) is not null, 3, "the guard's bubble");
             game.WaitSeconds(0.5f);
             if (BubbleOf(guard) is { } bubble)
@@ -186,9 +198,12 @@ public sealed class BubbleEdgeScenarios
             {
                 ("clock corner", hud.m_MiniMapParent),
                 ("stats", hud.PlayerStats!),
+                ("objectives", hud.m_PlayerObjectiveTrackedHUD!.m_QuestUIItem!.Transform),
             }
         )
         {
+            if (!part.SceneObject.ActiveInHierarchy)
+                continue;
             Box corner = ViewportBoxOf(camera, part);
             Assert.False(body.Overlaps(corner), $"{where}: the bubble at {body} runs under the {name} at {corner}");
         }

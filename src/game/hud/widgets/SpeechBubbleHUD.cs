@@ -108,9 +108,9 @@ public sealed class SpeechBubbleHUD : Behaviour
 
     /// <summary>
     /// Each view draws the bubble where it reads best there: slid sideways to stay whole inside the view and clear of
-    /// the clock and map in its corner and of the stats in the other, or turned to hang under the speaker when there is
-    /// no room above him; not at all when the speaker is out of sight and the bubble would be cut by the view's edge. The tail
-    /// always points at the speaker. Every camera places it afresh, so that one view's slide never shows in another.
+    /// the clock and map in its corner and of the stats and the objectives under them in the other, or turned to hang
+    /// under the speaker when there is no room above him; not at all when the speaker is out of sight and the bubble
+    /// would be cut by the view's edge. The tail always points at the speaker. Every camera places it afresh, so that one view's slide never shows in another.
     /// </summary>
     public void PlaceFor(Camera camera)
     {
@@ -122,17 +122,23 @@ public sealed class SpeechBubbleHUD : Behaviour
             return;
 
         var hud = HUDMenuFlow.Instance?.GetCorrectHUDData(view.m_PlayerBinding);
-        Span<Rect> corners = stackalloc Rect[2];
+        Span<Rect> corners = stackalloc Rect[3];
         int count = 0;
         if (ShownBounds(hud?.m_MiniMapParent) is { } clock)
             corners[count++] = clock;
         if (ShownBounds(hud?.PlayerStats) is { } stats)
             corners[count++] = stats;
+        if (ShownBounds(hud?.m_PlayerObjectiveTrackedHUD?.m_QuestUIItem) is { } objectives)
+            corners[count++] = objectives;
         m_Placing.Place(camera, corners[..count], SpeakerPosition());
     }
 
-    private static Rect? ShownBounds(Component? part) =>
-        part != null && part.SceneObject.ActiveInHierarchy ? ((RectTransform)part.Transform).GetBoundsIn(null) : null;
+    private static Rect? ShownBounds(Component? part) => ShownBounds(part?.SceneObject);
+
+    private static Rect? ShownBounds(SceneObject? part) =>
+        part != null && part.ActiveInHierarchy && part.Transform is RectTransform rect && rect.Rect.Height > 0
+            ? rect.GetBoundsIn(null)
+            : null;
 
     private static CameraManager.CameraBinding? ViewOf(Camera camera)
     {
