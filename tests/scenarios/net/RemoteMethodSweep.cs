@@ -82,7 +82,14 @@ internal static class RemoteMethodSweep
     /// Makes every call of the plan with each of its argument lists, or, for a reference run, lets as many frames go by
     /// without them.
     /// </summary>
-    public static void Send(GameDriver guest, List<Call> plan, Cast cast, bool hostile = true)
+    /// <param name="target">Who is sent the calls: kept in the room for players who join later, when buffered.</param>
+    public static void Send(
+        GameDriver guest,
+        List<Call> plan,
+        Cast cast,
+        bool hostile = true,
+        NetTargets target = NetTargets.Others
+    )
     {
         int sent = 0;
         foreach (var call in plan)
@@ -90,7 +97,7 @@ internal static class RemoteMethodSweep
             foreach (object?[] arguments in ArgumentsFor(call.Method, cast))
             {
                 if (hostile)
-                    call.View.RPC(call.Method.Name, NetTargets.Others, arguments);
+                    call.View.RPC(call.Method.Name, target, arguments);
                 if (++sent % CallsPerFrame == 0)
                     guest.Step();
             }

@@ -37,12 +37,18 @@ public sealed class SentPrisonSweepScenarios
                 Company.Quieten(host);
                 byte[] kept = [.. flow.m_CustomLevelData];
                 int dropped = BadMessages.Count;
+                int copies = 0;
+                NetNetwork.OnEventCall += (code, _, sender) =>
+                {
+                    if (code == (byte)NoxNetConfig.NetEventTypes.CustomLevelData && sender != NetNetwork.LocalPlayer.Id)
+                        copies++;
+                };
                 host.Signal(Open, kept);
 
                 host.Await(LateIn);
                 host.Await(Swept);
                 host.WaitSeconds(3);
-                Assert.True(host.HasLogged("only the master may send it"), "No damaged copy reached the host.");
+                Assert.True(copies > 0, "No damaged copy reached the host.");
                 Assert.True(
                     BadMessages.Count > dropped + 1000,
                     $"Only {BadMessages.Count - dropped} calls were dropped."
@@ -59,12 +65,15 @@ public sealed class SentPrisonSweepScenarios
                 hostile.Await(Open);
                 hostile.JoinHostedPrison();
                 hostile.GetUp();
-                hostile.Signal(HostileIn);
-                hostile.Await(Joining);
 
+                // A sweep kept in the room, which the late player is sent as he joins, as far as the room keeps it.
                 RemoteMethodSweep.Cast cast = RemoteMethodSweepScenarios.CastOf();
                 List<RemoteMethodSweep.Call> plan = RemoteMethodSweep.Plan(cast);
                 Assert.NotEmpty(plan);
+                RemoteMethodSweep.Send(hostile, plan, cast, target: NetTargets.OthersBuffered);
+                hostile.Signal(HostileIn);
+                hostile.Await(Joining);
+
                 int rounds = 0;
                 while (!hostile.IsSignalled(LateIn) && rounds < MostRounds)
                 {
