@@ -234,6 +234,10 @@ public sealed class EditorPlayScenarios
             game.WaitSeconds(1);
             Assert.Equal(Id("EscapeMarker"), ObjectAt(72, 58));
             game.Shot("editor-after-preview");
+            // The top bar names the prison that was saved for the preview, and says when.
+            var ui = LevelEditor_UIController.GetInstance()!;
+            Assert.StartsWith("New prison", ui.m_WorldPrisonTitle!.Text);
+            Assert.NotEqual("", ui.m_WorldPrisonEditDate!.Text);
 
             // Coming back from the preview is no new visit: the welcome, left unticked, waits for the next one.
             Assert.False(LevelEditor_UIController.GetInstance()!.m_WelcomeDialog!.ActiveInHierarchy);

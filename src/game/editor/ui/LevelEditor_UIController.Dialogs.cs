@@ -302,7 +302,9 @@ public partial class LevelEditor_UIController
             return;
         if (LevelDetailsManager.GetInstance() is not { } details || details.IsDetailsManagerBusy())
             return;
-        m_bInitialisedWorldItems = true;
+        // Written before the editor has its prison, as when the settings are put away at the start, the texts are
+        // written again once it has.
+        m_bInitialisedWorldItems = LevelEditor_Controller.GetInstance()?.IsActivated() == true;
         ShowOnOneLine(m_WorldPrisonTitle, details.GetLevelName());
         ShowOnOneLine(m_WorldPrisonDescription, details.GetLevelDecription());
         // A prison that was never saved has no date yet: it shows none rather than a row of zeros.
