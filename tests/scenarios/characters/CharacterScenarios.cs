@@ -57,6 +57,30 @@ public sealed class CharacterScenarios
         });
 
     [Fact]
+    public void Of_those_in_one_fight_only_the_first_to_hit_says_his_words_and_the_others_do_not_echo_them() =>
+        Scenario.Run(game =>
+        {
+            var yard = Sparring.Offline(game);
+            new SceneObject("SpeechManager").Add<SpeechManager>();
+            game.Step(1);
+            const string Words = "You had that coming!";
+
+            Sparring.Strike(yard.Ann, yard.Bob);
+            game.Step(3);
+            Assert.Equal(Words, yard.Ann.m_SpeechBubbleHandler!.CurrentText);
+
+            // Bob hits back, and the guard beside them joins in against him.
+            Sparring.Strike(yard.Bob, yard.Ann);
+            yard.Guard.Teleport(new Vector3(2, 0.5f, 0));
+            Sparring.Strike(yard.Guard, yard.Bob);
+            game.Step(3);
+            Assert.Equal(
+                [yard.Ann],
+                Character.GetAllCharacters().Where(one => one.m_SpeechBubbleHandler!.IsSaying(Words))
+            );
+        });
+
+    [Fact]
     public void Stats_keep_to_their_bounds_and_levels() =>
         Scenario.Run(game =>
         {

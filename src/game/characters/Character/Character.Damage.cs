@@ -4,6 +4,10 @@ public partial class Character
 {
     private const float ConsciousHealth = 1;
     private const float HeatForHittingAGuard = 100;
+    private const string AttackedLine = "Text.Inmates.Attacked";
+
+    /// <summary>Within this distance, squared, two people's words would stand over each other.</summary>
+    private const float SaidNearbySquared = 16;
 
     private readonly Dictionary<Character, float> m_LastTimeAttackedBy = [];
     private float m_fTimeLastHit;
@@ -139,6 +143,21 @@ public partial class Character
         && attacker.HasPlayerStats
         && (GetIsMedicalSleeping() || (InTransportPrison && GetIsSleepingInOwnBed()));
 
+    /// <summary>Whether somebody close enough for the two bubbles to meet is saying these words already.</summary>
+    private bool IsSaidNearby(string words)
+    {
+        foreach (Character other in GetAllCharacters())
+        {
+            if (
+                other != this
+                && Vector3.DistanceSquared(other.m_CachedCurrentPosition, m_CachedCurrentPosition) <= SaidNearbySquared
+                && other.m_SpeechBubbleHandler.Live()?.IsSaying(words) == true
+            )
+                return true;
+        }
+        return false;
+    }
+
     private bool Holds(int itemDataID) => m_EquippedItem != null && m_EquippedItem.ItemDataID == itemDataID;
 
     private void ReportAttackOn(Character victim)
@@ -148,10 +167,11 @@ public partial class Character
         {
             if (m_CharacterEventManager.Live()?.GetAttackingAIEvent() is { } attack)
                 victim.GetComponent<AICharacter>()?.AddEvent(attack, false);
-            if (!HasPlayerStats)
+            // Those who hit back, or join in, do not echo the words of the one who hit first.
+            if (!HasPlayerStats && !IsSaidNearby(Localization.Text(AttackedLine)))
                 SpeechManager
                     .GetInstance()
-                    ?.SaySomething(this, "Text.Inmates.Attacked", SpeechTone.Negative, -1, 0, -1, false, false);
+                    ?.SaySomething(this, AttackedLine, SpeechTone.Negative, -1, 0, -1, false, false);
         }
         StartTutorial(TutorialSubject.Combat);
         if (

@@ -57,6 +57,17 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
 
     public bool IsProcessingSpeech() => m_SpeechBuffer.Count > 0;
 
+    /// <summary>Whether these words are being said or wait their turn.</summary>
+    public bool IsSaying(string words)
+    {
+        foreach (SpeechData line in m_SpeechBuffer)
+        {
+            if (line.m_Text == words)
+                return true;
+        }
+        return false;
+    }
+
     public void NewSpeech(
         string? localizedSpeech,
         SpeechTone tone,
