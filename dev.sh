@@ -94,19 +94,27 @@ elif [ "${1:-}" = soak ]; then
   # days of play in one do not wait for days in another; YARDBIRD_SOAKS_AT_ONCE keeps a busy machine to that many at a
   # time. Each game hour played is logged, so one that runs out of time says how far it came; each soak's real time is
   # written beside its result.
-  days="${2:-7}" results="$PWD/artifacts/soak" at_once="${YARDBIRD_SOAKS_AT_ONCE:-0}"
-  rm -rf "$results" && mkdir -p "$results"
+  # Names after the days (network, four-0 and on, saves, trips) play only those soaks, and keep the others' logs.
+  days="${2:-7}" results="$PWD/artifacts/soak" at_once="${YARDBIRD_SOAKS_AT_ONCE:-0}" only=" ${*:3} "
+  [ "$only" != "  " ] || rm -rf "$results"
+  mkdir -p "$results"
   dotnet build tests/scenarios -c Release -v quiet >&2
   soak() { # name, test, then the settings for it
     local name=$1 test=$2 start
     shift 2
+    [ "$only" = "  " ] || [[ "$only" == *" $name "* ]] || return 0
+    rm -f "$results/$name".*
     while ((at_once > 0 && $(jobs -rp | wc -l) >= at_once)); do wait -n || true; done
     start=$SECONDS
+    # The network's four games wait for each other at the end of every frame, so that any one of them held up by the
+    # others holds all four up: it is the longest, and the soaks played beside it give way to it.
+    local behind=()
+    [ "$name" = network ] || behind=(nice -n 10)
     (
       export YARDBIRD_SOAK_DAYS="$days" YARDBIRD_SCENARIO_LOG="$results/$name.game.log" "$@"
-      on_virtual_screen dotnet test tests/scenarios -c Release --no-build --filter "FullyQualifiedName~SoakScenarios.$test" \
+      on_virtual_screen "${behind[@]}" dotnet test tests/scenarios -c Release --no-build --filter "FullyQualifiedName~SoakScenarios.$test" \
         >"$results/$name.log" 2>&1 || true
-      echo "$name took $(((SECONDS - start + 59) / 60)) min; last: $(grep -h -o 'Soak: .* game hours played.*' "$results/$name.game.log" | tail -n 1)" \
+      echo "$name took $(((SECONDS - start + 59) / 60)) min; last: $(grep -h -o -E 'Soak: .* (game hours played|save [0-9]+ of).*|Bytes after trip.*' "$results/$name.game.log" | tail -n 1)" \
         >>"$results/$name.log"
     ) &
   }
@@ -120,7 +128,7 @@ elif [ "${1:-}" = soak ]; then
   soak saves Saves
   soak trips Trips
   wait
-  grep -h -E "^\s*(Passed|Failed) |^(Passed|Failed)!| took " "$results"/*.log
+  grep -h -E "^\s*(Passed|Failed) |^(Passed|Failed)!| took " "$results"/*.log || true
   echo "The logs are in artifacts/soak."
 else
   dotnet build tools -c Release -v quiet >&2

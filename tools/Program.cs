@@ -11,5 +11,7 @@ foreach (var command in commands)
 Console.Error.WriteLine($"  {"shots", -8} [filter] plays scenarios in a window and saves their screenshots");
 Console.Error.WriteLine($"  {"", -8} readme takes the README's pictures again");
 Console.Error.WriteLine($"  {"routes", -8} [N] [filter] plays every way out of every prison under N dealings");
-Console.Error.WriteLine($"  {"soak", -8} [days] lets random players loose in the prison, alone and over a bad network");
+Console.Error.WriteLine(
+    $"  {"soak", -8} [days] [names] lets random players loose in the prison, alone and over a bad network"
+);
 return 2;
