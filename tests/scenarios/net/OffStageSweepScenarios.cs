@@ -120,6 +120,7 @@ public sealed class OffStageSweepScenarios
         int methods = plan.Select(call => call.Method).Distinct().Count();
         Console.WriteLine($"Sweeping {plan.Count} calls of {methods} methods");
         RemoteMethodSweep.Send(guest, plan, cast);
+        RemoteMethodSweep.SendSignals(guest);
         return methods;
     }
 

@@ -104,6 +104,39 @@ internal static class RemoteMethodSweep
         }
     }
 
+    /// <summary>
+    /// Every kind of room signal that the game has, sent to the master alone with payloads of every shape the network
+    /// carries: nothing, numbers, texts, bytes that mean nothing, lists and tables. The reference run lets as many
+    /// frames go by.
+    /// </summary>
+    public static void SendSignals(GameDriver guest, bool hostile = true)
+    {
+        int master = NetNetwork.MasterClient!.Id;
+        foreach (NoxNetConfig.NetEventTypes signal in Enum.GetValues<NoxNetConfig.NetEventTypes>())
+        {
+            foreach (object? payload in SignalPayloads(master).Where(_ => hostile))
+                NoxNetRoomGameView.Instance!.SignalEventToPeers((byte)signal, 0, [master], payload, reliable: true);
+            guest.Step();
+        }
+    }
+
+    private static IEnumerable<object?> SignalPayloads(int master)
+    {
+        yield return null;
+        yield return -1;
+        yield return master;
+        yield return float.NaN;
+        yield return "";
+        yield return new string('x', HugeText);
+        yield return Array.Empty<byte>();
+        yield return new byte[] { 0 };
+        yield return Enumerable.Repeat((byte)0xFF, HugeArray * 4).ToArray();
+        yield return Enumerable.Range(0, HugeArray).Select(i => (byte)(i * 37 + 11)).ToArray();
+        yield return new[] { -1, int.MaxValue, master, 0 };
+        yield return new object?[] { master, "", null, -1 };
+        yield return new NetTable { [1] = master, ["x"] = new byte[] { 1, 2 } };
+    }
+
     /// <summary>Whether a component's type is the method's, or derives from it, an open generic type included.</summary>
     private static bool Is(Type component, Type declaring)
     {

@@ -151,8 +151,24 @@ public sealed class RemoteMethodSweepScenarios
     private static void Host(GameDriver host)
     {
         var (guest, actor) = Open(host);
+        HashSet<byte> heard = [];
+        NetNetwork.OnEventCall += (code, _, sender) =>
+        {
+            if (sender == actor)
+                heard.Add(code);
+        };
         host.Await(Swept);
         host.WaitSeconds(5);
+        if (host.Argument.Contains(Hostile, StringComparison.Ordinal))
+        {
+            string[] unheard =
+            [
+                .. Enum.GetValues<NoxNetConfig.NetEventTypes>()
+                    .Where(signal => !heard.Contains((byte)signal))
+                    .Select(signal => $"{signal}"),
+            ];
+            Assert.True(unheard.Length == 0, $"Never heard from the guest: {string.Join(", ", unheard)}");
+        }
 
         Assert.True(GlobalStart.GetInstance()!.IsWithinLevel());
         Assert.Equal(0, BadMessages.Faults);
@@ -194,6 +210,7 @@ public sealed class RemoteMethodSweepScenarios
         foreach (string name in plan.Select(call => Name(call.Method)).Distinct())
             Console.WriteLine(Live + name);
         RemoteMethodSweep.Send(guest, plan, cast, hostile);
+        RemoteMethodSweep.SendSignals(guest, hostile);
         SendPrisonFiles(guest, hostile);
         guest.Signal(Swept);
         guest.Await(Checked);
