@@ -589,7 +589,8 @@ public static class EditorInterface
         outfits.Right.OnClick.Wire(dialog.OnOutfitRight);
         game.m_TopSelectable = game.GetComponentInChildren<NoxButton>(includeInactive: true);
 
-        var routine = pages.AddMenu<NoxMenuBody>("Routine").Fill().AsGrid(3, 136, 17, 2);
+        // Each hour is a little wider than its time, arrows and name, so that one column stands clear of the next.
+        var routine = pages.AddMenu<NoxMenuBody>("Routine").Fill().AsGrid(3, 140, 17, 1);
         for (int hour = 0; hour < 24; hour++)
         {
             var row = routine.AddGroup($"Hour{hour}").AsRow(1);
