@@ -68,6 +68,10 @@ public sealed class TutorialLessonScenarios
             Assert.Equal(1, Count(player, ["DuctTape"]));
             game.CloseWindow();
 
+            // The old hand moves on to the bench, rather than still telling the player to take what he has taken.
+            WaitForLine(game, "Bench.Line1");
+            Assert.Equal("Bench", Goal(player));
+
             // At the bench the window opens, and the arrow leads to the tab, the page, the recipe and the button.
             game.WalkTo(TileCentre(Ground, 8, 31));
             WaitForGoal(game, "Make the cutters");
