@@ -56,11 +56,15 @@ elif [ "${1:-}" = shots ]; then
 elif [ "${1:-}" = routes ]; then
   # Every route scenario (those with a Route trait) under N dealings, the usual one first, a few seeds at a time.
   seeds="${2:-10}" filter="${3:-Route=fence|Route=vents|Route=tunnel|Route=glider|Route=disguise|Route=network|Route=versus|Route=train|Route=tutorial|Route=user}"
-  at_once="${YARDBIRD_SEEDS_AT_ONCE:-2}" results="$PWD/artifacts/routes"
-  rm -rf "$results" && mkdir -p "$results"
+  # YARDBIRD_FIRST_SEED starts the dealings further on, so that ten can be played a few at a time; each seed's files are
+  # replaced, and those of the seeds not played this time are kept.
+  at_once="${YARDBIRD_SEEDS_AT_ONCE:-2}" results="$PWD/artifacts/routes" first="${YARDBIRD_FIRST_SEED:-0}"
+  last=$((first + seeds))
+  mkdir -p "$results"
+  for ((seed = first; seed < last; seed++)); do rm -f "$results/seed-$seed".*; done
   dotnet build tests/scenarios -c Release -v quiet >&2
   shots="${YARDBIRD_SHOTS:-}"
-  for ((seed = 0; seed < seeds; seed++)); do
+  for ((seed = first; seed < last; seed++)); do
     # A seed starts as soon as one of those playing ends, so that a slow seed holds up no others.
     while (($(jobs -rp | wc -l) >= at_once)); do wait -n || true; done
     # Each seed's screenshots go in a folder of their own, or the seeds played at once write over each other's.
@@ -70,22 +74,22 @@ elif [ "${1:-}" = routes ]; then
   done
   wait
   # One row for each scenario and case, one column for each seed.
-  for ((seed = 0; seed < seeds; seed++)); do
+  for ((seed = first; seed < last; seed++)); do
     grep -o '<UnitTestResult [^>]*' "$results/seed-$seed.trx" 2>/dev/null |
       sed -E 's/.*testName="Nox\.Scenarios\.([A-Za-z]+)Scenarios\.([A-Za-z]+_[a-z]+_[a-z]+)[^"(]*(\(([^:]*): &quot;([^&]*)&quot;\))?".* outcome="([A-Za-z]+)".*/\1.\2 \5\t\6/' |
       sed "s/^/$seed\t/"
-  done | awk -F'\t' -v seeds="$seeds" '
+  done | awk -F'\t' -v first="$first" -v last="$last" '
     {
       route = $2; sub(/ $/, "", route)
       outcome[route, $1] = $3 == "Passed" ? "pass" : $3 == "NotExecuted" ? "skip" : "FAIL"
       if (!(route in seen)) { seen[route] = 1; order[++n] = route }
     }
     END {
-      printf "%-40s", "route \\ seed"; for (s = 0; s < seeds; s++) printf " %4d", s; print "  passed"
+      printf "%-40s", "route \\ seed"; for (s = first; s < last; s++) printf " %4d", s; print "  passed"
       for (i = 1; i <= n; i++) {
         r = order[i]; passed = 0; printf "%-40s", r
-        for (s = 0; s < seeds; s++) { o = (r SUBSEP s) in outcome ? outcome[r, s] : "-"; printf " %4s", o; passed += o == "pass" }
-        printf "  %d/%d\n", passed, seeds
+        for (s = first; s < last; s++) { o = (r SUBSEP s) in outcome ? outcome[r, s] : "-"; printf " %4s", o; passed += o == "pass" }
+        printf "  %d/%d\n", passed, last - first
       }
     }'
   echo "The logs are in artifacts/routes, the games' own in seed-N.game.log."

@@ -465,11 +465,30 @@ internal static class FenceRoute
         game.Face(Key.W);
         game.Press(Key.R);
         game.WaitUntil(() => !player.IsCarryingObject(), 2, "the desk set down");
+        s_belowTheMovedDesk = player.Transform.Position;
+        UpOnTheMovedDesk(game);
+    }
+
+    // Where the player stood when he set the desk down under the vent, facing it.
+    private static Vector3 s_belowTheMovedDesk;
+
+    /// <summary>Up on the desk that stands set down under the vent, from the tile south of it, where he stands.</summary>
+    private static void UpOnTheMovedDesk(GameDriver game)
+    {
+        Player player = game.Player;
         RawInput.SetKey(Key.Space, true);
         RawInput.SetKey(Key.W, true);
         game.WaitUntil(() => player.m_bIsStandingOnDesk, 2, "the player up on the desk");
         RawInput.ReleaseAll();
         game.WaitSeconds(1);
+    }
+
+    /// <summary>Back up on the desk last set down under a vent, after the player stepped off it and away.</summary>
+    public static void BackOnTheMovedDesk(GameDriver game)
+    {
+        game.WalkTo(s_belowTheMovedDesk);
+        game.Face(Key.W);
+        UpOnTheMovedDesk(game);
     }
 
     /// <summary>Whether the desk, set down one tile to the west, stands under a vent of its cell on the ground floor.</summary>

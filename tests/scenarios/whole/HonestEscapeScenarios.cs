@@ -34,6 +34,9 @@ public sealed class HonestEscapeScenarios
     // How often the player, waiting outside another man's cell, goes back to waiting for its owner to leave it.
     private const int MostLooksIn = 6;
 
+    // How often he steps out of that cell, at work on its vent, for a guard in the corridor.
+    private const int MostStepsOut = 12;
+
     // A dummy's worth: two pillows and a sheet.
     private static readonly string[] s_bedding = ["Pillow", "Pillow", "BedSheet"];
 
@@ -230,10 +233,36 @@ public sealed class HonestEscapeScenarios
             Log.Info($"{owner?.Name} is back in his cell at {FenceRoute.Clock(game)}; the player waits for him to go");
         }
         Log.Info($"Off to the vent over {ventDesk.Name} at {FenceRoute.Clock(game)}");
-        // A guard who walks past the cell's bars during a turn of the screwdriver sees it, so he keeps a wide eye out.
-        var (ventRow, ventColumn) = FenceRoute.ClimbIntoTheVent(game, ventDesk, () =>
-            WaitTillNoGuardIsNear(game, WideSightTiles)
-        );
+        // A guard who walks past the cell's bars sees whoever stands on a desk in a cell not his own, and the corridor
+        // is busy in the evening: when one comes along it between two turns of the screwdriver, the player steps down
+        // and out into the corridor, lets him go by, and climbs back to the cover while the owner is still away.
+        Vector3 corridor = CorridorOutside(player, ventDesk);
+        int stepsOut = 0;
+        void OutOfSightOfPassers()
+        {
+            if (!IsAGuardInTheCellsOrCorridors(player, WideSightTiles))
+                return;
+            Assert.True(
+                ++stepsOut <= MostStepsOut,
+                $"Guards came along the corridor {stepsOut} times while the player worked at the vent."
+            );
+            bool onTheDesk = player.m_bIsStandingOnDesk;
+            Log.Info(
+                $"A guard comes along the corridor at {FenceRoute.Clock(game)}{NearestGuard(player)}; the player steps out"
+            );
+            if (onTheDesk)
+                game.Hold(Key.S, 0.5f);
+            game.WalkTo(corridor);
+            game.WaitUntil(
+                () => !IsAGuardInTheCellsOrCorridors(player, WideSightTiles),
+                300,
+                "the guards in the corridor to go by"
+            );
+            game.WaitUntil(OwnerAway, 300, $"{owner?.Name} out of his cell");
+            if (onTheDesk)
+                FenceRoute.BackOnTheMovedDesk(game);
+        }
+        var (ventRow, ventColumn) = FenceRoute.ClimbIntoTheVent(game, ventDesk, OutOfSightOfPassers);
         // Hours go by before the lights are out: an open vent in a cell is seen and mended from below, and whoever
         // lies in the gap then is pulled down into the cell, so the cover goes back in behind him.
         FenceRoute.ShutTheVentBehind(game, ventRow, ventColumn);
@@ -242,6 +271,21 @@ public sealed class HonestEscapeScenarios
         game.WaitSeconds(LightsOutRoundSeconds);
         Log.Info($"Along the vents at {FenceRoute.Clock(game)}");
     }
+
+    /// <summary>
+    /// A guard near enough in the cells or the corridors between them, who sees into a cell through its bars; one out in
+    /// the grounds beyond the wall sees nothing of it.
+    /// </summary>
+    private static bool IsAGuardInTheCellsOrCorridors(Player player, float tiles) =>
+        Character
+            .GetAllCharacters()
+            .Any(someone =>
+                someone.m_CharacterRole is CharacterRole.Guard or CharacterRole.Dog
+                && !someone.m_bIsKnockedOut
+                && someone.GetFloorIndex() == player.GetFloorIndex()
+                && Vector3.Distance(someone.Transform.Position, player.Transform.Position) < tiles
+                && RoomOf(someone) is RoomBlob.eLocation.Corridor or RoomBlob.eLocation.InmateCell
+            );
 
     /// <summary>The nearest place in a corridor, within a few tiles of a thing in a cell, that the player can walk to.</summary>
     private static Vector3 CorridorOutside(Player player, Component inTheCell)
