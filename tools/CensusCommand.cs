@@ -25,18 +25,27 @@ internal sealed partial class CensusCommand : IDevCommand
             .Where(line => line.Length > 0)
             .ToHashSet(StringComparer.Ordinal);
 
-        var components = typeof(Nox.Game.Flow.Bootstrap)
-            .Assembly.GetTypes()
+        // The engine's own components, the game's, and the few that the scenes' builders define.
+        var assemblies = new[]
+        {
+            (Assembly: typeof(Component).Assembly, Folder: "engine"),
+            (Assembly: typeof(Nox.Game.Flow.Bootstrap).Assembly, Folder: "game"),
+            (Assembly: typeof(Nox.Scenes.ControlsTables).Assembly, Folder: "scenes"),
+        };
+        var components = assemblies
+            .SelectMany(entry => entry.Assembly.GetTypes())
             .Where(type => type.IsSubclassOf(typeof(Component)) && !type.IsGenericTypeDefinition)
             .ToList();
         bool Reached(Type type) =>
             seen.Contains(type.FullName!)
             || components.Any(other => other.IsSubclassOf(type) && seen.Contains(other.FullName!));
 
-        string sources = Path.Combine(Nox.Scenes.ControlsTables.SourceFolder, "src", "game");
-        var files = Directory
-            .GetFiles(sources, "*.cs", SearchOption.AllDirectories)
-            .Select(path => (Path: Path.GetRelativePath(sources, path), Text: File.ReadAllText(path)))
+        string root = Path.Combine(Nox.Scenes.ControlsTables.SourceFolder, "src");
+        var files = assemblies
+            .SelectMany(entry =>
+                Directory.GetFiles(Path.Combine(root, entry.Folder), "*.cs", SearchOption.AllDirectories)
+            )
+            .Select(path => (Path: Path.GetRelativePath(root, path).Replace('\\', '/'), Text: File.ReadAllText(path)))
             .ToList();
 
         var unreached = components.Where(type => !Reached(type)).ToList();
@@ -47,8 +56,10 @@ internal sealed partial class CensusCommand : IDevCommand
                 .ThenBy(entry => entry.Type.Name, StringComparer.Ordinal)
         )
         {
-            string area = type.File.Contains('/') ? type.File[..type.File.IndexOf('/')] : "?";
-            Console.WriteLine($"{NameOf(type.Type)}\tsrc/game/{type.File}\t{area}");
+            // The area is the assembly's folder and the first folder within it: "game/hud", "engine/ui".
+            string[] folders = type.File.Split('/');
+            string area = folders.Length > 2 ? $"{folders[0]}/{folders[1]}" : folders[0];
+            Console.WriteLine($"{NameOf(type.Type)}\tsrc/{type.File}\t{area}");
         }
         Console.Error.WriteLine(
             $"{components.Count - unreached.Count} of {components.Count} components woke in the games noted; {unreached.Count} did not."
@@ -63,7 +74,7 @@ internal sealed partial class CensusCommand : IDevCommand
     {
         string name = TypeName().Replace(type.Name, "");
         var declaration = new Regex($@"\b(class|record)\s+{Regex.Escape(name)}\b");
-        return files.FirstOrDefault(file => declaration.IsMatch(file.Text)).Path?.Replace('\\', '/') ?? "?";
+        return files.FirstOrDefault(file => declaration.IsMatch(file.Text)).Path ?? "?";
     }
 
     // A generic type's name ends in a backtick and its count.

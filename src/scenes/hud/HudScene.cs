@@ -35,6 +35,10 @@ public sealed class HudScene : IContentModule
             new HUDMenuFlow { m_FlowType = FlowType.HUD, m_WorldSpaceCanvasUIElementsTemplate = WorldHud.FloorCanvas }
         );
         var screen = PlayerHud.Build(root.Transform);
+        // The name-plate holder and the hand-made split-screen placements are kept but empty: every name plate follows
+        // its character in the world, and the panels follow the corners of their view.
+        root.Add(new HUD { m_Canvas = screen });
+        flow.m_SplitscreenHUDHandler = root.Add<SplitscreenHUDHandler>();
         flow.m_PlayersHUDData.Add(
             HUDMenuFlow.PlayerHUDData.Of(
                 screen,

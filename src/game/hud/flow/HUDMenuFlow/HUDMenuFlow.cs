@@ -184,6 +184,7 @@ public sealed partial class HUDMenuFlow : BaseFlowBehaviour
         m_WorldCanvasContainer.Live()?.Destroy();
         m_PlayersHUDData.Clear();
         m_WorldSpaceCanvases = [];
+        m_SplitscreenHUDHandler = null;
         base.OnDestroyed();
     }
 
