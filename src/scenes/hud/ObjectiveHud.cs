@@ -10,6 +10,8 @@ public static class ObjectiveHud
     private const int BoxSize = 8;
     private const float SlideSeconds = 0.25f;
     private const float TickSeconds = 0.35f;
+    private const float FlashSeconds = 0.5f;
+    private const float FlashAlpha = 0.45f;
     private const int ResultWidth = 170;
     private const int ResultY = -36;
 
@@ -35,12 +37,15 @@ public static class ObjectiveHud
         var lines = Enumerable.Range(0, Lines).Select(_ => AddLine(plate)).ToArray();
         plate.Untouchable();
 
-        var slide = new AnimationClip("SlideRight", SlideSeconds).Tween<RectTransform>(
-            "",
-            (rect, x) => rect.AnchoredPosition = new Vector2(x, TrackerY),
-            (0, -TrackerWidth),
-            (SlideSeconds, 0)
-        );
+        // The plate slides in with a new goal and lights up once it stands still.
+        var slide = new AnimationClip("SlideRight", SlideSeconds)
+            .Tween<RectTransform>(
+                "",
+                (rect, x) => rect.AnchoredPosition = new Vector2(x, TrackerY),
+                (0, -TrackerWidth),
+                (SlideSeconds, 0)
+            )
+            .Call(SlideSeconds, nameof(UIAnimatedEffect.AnimationFinished));
         var slider = plate.SceneObject.Add(
             new Animator
             {
@@ -50,6 +55,8 @@ public static class ObjectiveHud
                     .FromAny(slide.Name, When.Triggered(slide.Name)),
             }
         );
+        plate.SceneObject.Add(new UIAnimatedEffect { StartTrigger = slide.Name });
+        var flash = AddFlash(plate);
         holder.SceneObject.Add(
             new ObjectiveTrackerHUD
             {
@@ -58,9 +65,34 @@ public static class ObjectiveHud
                 m_MultiPartText = parts,
                 m_NewQuestAnimator = slider,
                 m_NewQuestTriggerStart = slide.Name,
+                m_PCFlashPlayer = flash,
                 m_SubGoalList = lines,
             }
         );
+    }
+
+    /// <summary>A light sheet over the plate that brightens and fades once each time it is played.</summary>
+    private static AnimationPlayer AddFlash(Component plate)
+    {
+        var sheet = plate.AddSheet(Theme.Cream.WithAlpha(0)).Named("Flash").Fill().Untouchable();
+        sheet.SceneObject.GetOrAdd<LayoutElement>().IgnoreLayout = true;
+        var flash = new AnimationClip("Flash", FlashSeconds).Tween<NoxImage>(
+            "",
+            (image, alpha) => image.Color = image.Color.WithAlpha(alpha),
+            (0, 0),
+            (FlashSeconds * 0.3f, FlashAlpha),
+            (FlashSeconds, 0)
+        );
+        sheet.SceneObject.Add(
+            new Animator
+            {
+                Controller = new AnimatorController()
+                    .State(new AnimationClip("Dark", 0))
+                    .State(flash)
+                    .FromAny(flash.Name, When.Triggered(flash.Name)),
+            }
+        );
+        return sheet.SceneObject.Add(new AnimationPlayer { m_TriggerName = flash.Name });
     }
 
     private static ObjectiveSubGoalHUD AddLine(Component plate)
