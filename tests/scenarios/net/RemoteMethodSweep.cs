@@ -120,6 +120,112 @@ internal static class RemoteMethodSweep
         }
     }
 
+    // Where a view's state carries all its values at once.
+    private const byte WholeStateKey = 1;
+
+    /// <summary>
+    /// The state of every view that the guest owns and that has one, as the host would read it, but with each value in
+    /// turn far out of range, of another kind or missing, and cut short, empty and overlong; the true state follows,
+    /// so that the host reads on from there. The reference run lets as many frames go by.
+    /// </summary>
+    public static void SendStates(GameDriver guest, bool hostile = true)
+    {
+        NetView[] own =
+        [
+            .. SceneObject
+                .FindComponents<NoxNetView>(includeInactive: true)
+                .Where(view => view.viewID > 0 && view.isMine && view.ownerId == NetNetwork.LocalPlayer.Id)
+                .Select(view => view.ClientView)
+                .OfType<NetView>()
+                .DistinctBy(view => view.ViewId)
+                .OrderBy(view => view.ViewId),
+        ];
+        foreach (NetView view in own)
+        {
+            var stream = new NetStream();
+            var info = new NetMessageInfo(NetNetwork.LocalPlayer, NetNetwork.NetworkTime, view);
+            foreach (INetObservable observed in view.ObservedComponents.OfType<INetObservable>())
+                observed.OnNetSerializeView(stream, info);
+            object?[] values = stream.ToArray();
+            if (values.Length == 0)
+                continue;
+            foreach (object?[] state in StateVariants(values).Append(values))
+            {
+                if (hostile)
+                    guest.SendToHost(StateMessage(view.ViewId, state));
+                guest.Step();
+            }
+        }
+    }
+
+    private static IEnumerable<object?[]> StateVariants(object?[] values)
+    {
+        for (int i = 0; i < values.Length; i++)
+        {
+            foreach (object? value in HostileLike(values[i]))
+                yield return [.. values[..i], value, .. values[(i + 1)..]];
+        }
+        yield return values[..^1];
+        yield return [];
+        yield return [.. values, 1, "x"];
+    }
+
+    private static IEnumerable<object?> HostileLike(object? value)
+    {
+        yield return null;
+        yield return value is string ? 7 : "x";
+        switch (value)
+        {
+            case int:
+                yield return -1;
+                yield return int.MaxValue;
+                yield return int.MinValue;
+                break;
+            case byte:
+                yield return (byte)255;
+                break;
+            case bool flag:
+                yield return !flag;
+                break;
+            case float:
+                yield return 1e9f;
+                yield return float.MaxValue;
+                break;
+            case Vector3:
+                yield return new Vector3(1e9f, -1e9f, 0);
+                yield return new Vector3(float.MaxValue, -float.MaxValue, float.MaxValue);
+                break;
+            case Quaternion:
+                yield return default(Quaternion);
+                yield return new Quaternion(1e9f, 0, 0, 0);
+                yield return new Quaternion(float.MaxValue, float.MaxValue, 0, 0);
+                break;
+            case string:
+                yield return new string('x', HugeText);
+                break;
+        }
+    }
+
+    private static byte[] StateMessage(int viewId, object?[] state) =>
+        LanPeerSimulator.Instance!.SerializeOperationToMessage(
+            new OperationRequest(
+                OperationCode.RaiseEvent,
+                new NetParameters
+                {
+                    [ParameterCode.Code] = EventCode.SerializeReliable,
+                    [ParameterCode.CustomEventContent] = new NetTable
+                    {
+                        [NetworkingPeer.StateTimeKey] = NetNetwork.ServerTimestamp,
+                        [NetworkingPeer.FirstStateKey] = new NetTable
+                        {
+                            [NetView.ViewIdKey] = viewId,
+                            [WholeStateKey] = state,
+                        },
+                    },
+                }
+            )
+        );
+
     private static IEnumerable<object?> SignalPayloads(int master)
     {
         yield return null;
