@@ -1,11 +1,14 @@
 namespace Nox.Scenarios;
 
-/// <summary>The sign by the gate and the guards' board, read by a player who walks up to them and put away again.</summary>
+/// <summary>
+/// The sign by the gate, the notice board of the prison's rules and the guards' board, read by a player who walks up
+/// to them and put away again.
+/// </summary>
 public sealed class BoardWindowScenarios
 {
     [Fact]
     [Trait("Shots", "yes")]
-    public void The_welcome_sign_and_the_guards_standing_orders_open_at_a_press_and_close_on_escape() =>
+    public void The_welcome_sign_the_rules_and_the_guards_standing_orders_open_at_a_press_and_close_on_escape() =>
         Scenario.Run(game =>
         {
             Player player = game.OpenCampaign();
@@ -22,6 +25,15 @@ public sealed class BoardWindowScenarios
 
             ReadAndPutAway(
                 game,
+                SceneObject.FindComponents<InformationBoardInteraction>().First(),
+                windows.m_InformationBoardMenu!,
+                "Text.Sign.Rules.Title",
+                "notice-board",
+                "Text.Sign.Rules.Body"
+            );
+
+            ReadAndPutAway(
+                game,
                 SceneObject.FindComponents<GuardBoardInteraction>().First(),
                 windows.m_GuardBoardMenu!,
                 "Text.GuardBoard.Body",
@@ -29,7 +41,14 @@ public sealed class BoardWindowScenarios
             );
         });
 
-    private static void ReadAndPutAway(GameDriver game, Component thing, BoardMenu window, string tag, string shot)
+    private static void ReadAndPutAway(
+        GameDriver game,
+        Component thing,
+        BoardMenu window,
+        string tag,
+        string shot,
+        string? body = null
+    )
     {
         Player player = game.Player;
         game.UseThing(thing);
@@ -37,6 +56,8 @@ public sealed class BoardWindowScenarios
         game.WaitSeconds(0.5f);
         game.Shot(shot);
         Assert.True(game.Sees(Localization.Text(tag)), $"the window of {thing.Name} does not say {tag}");
+        if (body is not null)
+            Assert.True(game.Sees(Localization.Text(body)), $"the window of {thing.Name} does not say {body}");
         Assert.True(player.IsInteracting(), "the player stops reading as the window opens");
 
         game.CloseWindow();
