@@ -243,6 +243,11 @@ public static class EditorInterface
         var invalid = Card<LevelEditor_ZoneCard>("InvalidCard", "");
         var valid = Card<LevelEditor_ZoneCard>("ValidCard", "");
         var none = Card<LevelEditor_ZoneCardNoneSelected>("NoneCard", "Text.Editor.Zone.NoneSelected");
+        // With no zone chosen the card shows the zones' own sign on a backer, where its picture was left blank white.
+        LevelEditor_ZoneCard.ShowMaterial(none.m_ZoneBacker!, backerData.ZoneIconBacker_Valid);
+        var sign = Sprites.Get("editor/ui/tab_zones");
+        none.m_ZoneIcon!.Texture = sign.Texture;
+        none.m_ZoneIcon.UvRect = sign.Uv;
         var creating = Card<LevelEditor_ZoneCard>("CreatingCard", "");
         foreach (var card in new[] { invalid, valid, creating })
             card.SceneObject.SetActive(false);

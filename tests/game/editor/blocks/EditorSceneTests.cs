@@ -41,6 +41,15 @@ public sealed class EditorSceneTests : EngineTest
         Assert.True(icon.ActiveSelf);
     }
 
+    [Fact]
+    public void The_zone_tab_with_no_zone_chosen_shows_a_picture_on_its_card_not_a_blank()
+    {
+        OpenNewPrison();
+        var card = SceneObject.FindComponents<LevelEditor_ZoneCardNoneSelected>(includeInactive: true).Single();
+        Assert.NotNull(card.m_ZoneIcon!.Texture);
+        Assert.NotNull(card.m_ZoneBacker!.Texture);
+    }
+
     private static LevelDetailsManager.RequestResultEnum? OpenNewPrison()
     {
         Nox.Scenes.GameBoot.RegisterContent();
