@@ -329,12 +329,14 @@ public sealed class RemoteMethodSweepScenarios
 
         if (argument.Contains(At, StringComparison.Ordinal))
         {
-            // The host is the wireman, and works his round with a screwdriver when the sweep comes.
+            // The host is the wireman, and has mended the first box of his round when the sweep comes.
             var job = (HandymanJob)JobsManager.GetInstance()!.GetJob(JobType.Electrician)!;
             JobScenarios.TakeAtTheBoard(host, "Wireman");
             RoutineManager.GetInstance()!.SetTime(10, 29, false);
             host.WaitUntil(() => job.IsJobTimeActive && job.ActiveInteractions.Count > 0, 60, "work time");
             HandymanScenarios.TakeAScrewdriver(host, job);
+            HandymanScenarios.Mend(host, JobTargets.FindClosestInList(host.Player, job.ActiveInteractions)!);
+            host.WaitUntil(() => job.QuotaAchieved == 1, 5, "the unit for the first box");
         }
 
         // Something in the host's hand and in his pocket, so that what a guest does to the items on him is swept too.
@@ -364,7 +366,12 @@ public sealed class RemoteMethodSweepScenarios
             yield return FavourArea;
         if (trees.Any(TutorialManager.IsLessonTree))
             yield return LessonArea;
-        if (JobsManager.GetInstance()!.GetCurrentJobList().Any(job => job.Employee == host && job.IsJobTimeActive))
+        if (
+            JobsManager
+                .GetInstance()!
+                .GetCurrentJobList()
+                .Any(job => job.Employee == host && job.IsJobTimeActive && job.QuotaAchieved > 0)
+        )
             yield return JobArea;
         if (GlobalStart.GetInstance()!.m_CustomLevel)
             yield return UserPrisonArea;
