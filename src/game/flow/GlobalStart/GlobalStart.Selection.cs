@@ -115,12 +115,16 @@ public sealed partial class GlobalStart
 
     /// <summary>
     /// Starts the selected prison. A prison of the player's own is played from its finished file, read afresh, so that
-    /// the game is the prison as last saved and never the bytes of one played before; without that file nothing starts.
+    /// the game is the prison as last saved and never the bytes of one played before; without that file nothing starts,
+    /// and the player is told so.
     /// </summary>
     public void StartGameWithModeAndCurrentConfig(GLOBALSTART_GAME_MODES mode)
     {
         if (!TakeChosenUserPrison())
+        {
+            FlowDialogs.Notice("Text.Dialog.LoadFailed.Title", UnfinishedPrisonMessage, NoxDialogBox.Symbols.Warning);
             return;
+        }
         StartLevel(mode, GetCurrentSelectedLevel(), GetCurrentSelectedConfigID());
     }
 

@@ -57,6 +57,9 @@ public sealed partial class GlobalStart
     /// When the selected prison is one of the player's own and this peer hosts, keeps the bytes of its finished file for
     /// the load; false when that file is missing or cannot be read. True for any other prison, which needs no file.
     /// </summary>
+    /// <summary>What a player is told who starts a prison of his own that has no finished copy to play.</summary>
+    public const string UnfinishedPrisonMessage = "Text.Editor.NotFinished";
+
     private bool TakeChosenUserPrison()
     {
         if (GetCurrentSelectedPrisonEnum() != LevelScript.PRISON_ENUM.CustomPrison || !NoxNetManager.IsMasterClient)
