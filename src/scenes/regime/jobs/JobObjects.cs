@@ -1,8 +1,9 @@
 namespace Nox.Scenes;
 
 /// <summary>
-/// Gives the jobs manager the prison's job list, in the order of its plan, each job screen its chair, and each point
-/// that calls its own customer over the customer placed nearest to it.
+/// Gives the jobs manager the prison's job list, in the order of its plan, each job screen its chair, each job officer
+/// his chair and the applicant's across the desk, and each point that calls its own customer over the customer placed
+/// nearest to it.
 /// </summary>
 public static class JobObjects
 {
@@ -17,7 +18,37 @@ public static class JobObjects
             screen.m_Chair = chairs
                 .Where(chair => Vector3.Distance(chair.Transform.Position, screen.Transform.Position) <= ChairReach)
                 .MinBy(chair => Vector3.Distance(chair.Transform.Position, screen.Transform.Position));
+        SeatJobOfficers(prison);
         GiveBeckonPointsTheirCustomers(prison);
+    }
+
+    // A job officer is placed on his own chair behind the desk; the applicant's chair is the other chair of his room
+    // that faces his most squarely.
+    private static void SeatJobOfficers(Prison prison)
+    {
+        var chairs = prison.All<ChairInteraction>().ToList();
+        foreach (var (placed, officer) in prison.All<AICharacter_JobOfficer>())
+        {
+            var room = placed.Floor.Rooms[placed.Row, placed.Column];
+            var own = chairs
+                .Where(chair => chair.Thing.Floor == placed.Floor)
+                .MinBy(chair => Vector3.Distance(chair.Component.Transform.Position, officer.Transform.Position));
+            if (own.Component == null)
+                continue;
+            RoomBlob_JobOffice.Seat(
+                officer.SceneObject,
+                own.Component.SceneObject,
+                [
+                    .. chairs
+                        .Where(chair =>
+                            chair != own
+                            && chair.Thing.Floor == placed.Floor
+                            && chair.Thing.Floor.Rooms[chair.Thing.Row, chair.Thing.Column] == room
+                        )
+                        .Select(chair => chair.Component.SceneObject),
+                ]
+            );
+        }
     }
 
     // A beckon point calls the first customer of its pool; it gets the nearest placed customer of its room's patrons

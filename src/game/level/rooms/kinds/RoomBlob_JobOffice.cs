@@ -17,14 +17,7 @@ public sealed class RoomBlob_JobOffice : RoomBlobData
             return;
 
         foreach ((SceneObject officer, SceneObject chair) in officers.Zip(officerChairs))
-        {
-            if (officer.GetComponent<Blackboard>() is not { } blackboard)
-                continue;
-
-            SceneObject opposite = inmateChairs.MinBy(other => Misalignment(chair, other))!;
-            blackboard.SetValue("m_InmateChair", opposite.GetComponent<ChairInteraction>());
-            blackboard.SetValue("m_JobChair", chair);
-        }
+            Seat(officer, chair, inmateChairs);
 
         List<SceneObject> Tagged(Classification kind) =>
             [.. taggers.Where(tagger => tagger.m_Classification == kind).Select(tagger => tagger.SceneObject)];
@@ -34,6 +27,17 @@ public sealed class RoomBlob_JobOffice : RoomBlobData
     {
         if (!contents.IsZone && contents.Only<RoomMarker>() is { } marker)
             blob.SetBuilderArrowPosition(marker.Transform.Position);
+    }
+
+    /// <summary>Gives an officer his chair and, of the inmates' chairs, the one that faces it most squarely.</summary>
+    public static void Seat(SceneObject officer, SceneObject chair, IReadOnlyCollection<SceneObject> inmateChairs)
+    {
+        if (officer.GetComponent<Blackboard>() is not { } blackboard || inmateChairs.Count == 0)
+            return;
+
+        SceneObject opposite = inmateChairs.MinBy(other => Misalignment(chair, other))!;
+        blackboard.SetValue("m_InmateChair", opposite.GetComponent<ChairInteraction>());
+        blackboard.SetValue("m_JobChair", chair);
     }
 
     /// <summary>How far two chairs are from sharing a row or a column.</summary>
