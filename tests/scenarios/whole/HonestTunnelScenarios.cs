@@ -404,8 +404,9 @@ public sealed class HonestTunnelScenarios
             .ToList();
         if (kept.Count == 0 || !OpenWhenFree(game, drawer))
             return;
+        // What somebody else took out of the desk while the player walked to it is not there to take.
         foreach (Item item in kept)
-            if (Carried(player).Count() < Pockets)
+            if (Carried(player).Count() < Pockets && Contents(drawer).Contains(item))
                 game.TakeWithMouse(item);
         game.CloseWindow();
     }
