@@ -47,6 +47,31 @@ public sealed class BrainMemoryTests : EngineTest
     }
 
     [Fact]
+    public void A_memory_holds_until_its_event_stops_and_one_made_after_the_event_starts_again_holds_anew()
+    {
+        AIEvent digging = Event(Character_Digging, guards: 2);
+        digging.OnEventStarted();
+        AICharacter guard = Brain(CharacterRole.Guard);
+        guard.AddEvent(digging);
+        AIEventMemory first = guard.GetFirstKnownEvent(Character_Digging)!;
+        Assert.True(first.m_bEventValid);
+
+        digging.OnEventStopped();
+        Assert.False(first.m_bEventValid);
+        guard.ForgetEvent(first);
+        digging.OnEventStarted();
+        guard.AddEvent(digging);
+        AIEventMemory second = guard.GetFirstKnownEvent(Character_Digging)!;
+        Assert.NotSame(first, second);
+        Assert.True(second.m_bEventValid);
+        Assert.False(first.m_bEventValid);
+
+        // A task may mark a memory spent before the event stops.
+        second.m_bEventValid = false;
+        Assert.False(second.m_bEventValid);
+    }
+
+    [Fact]
     public void A_medic_fetches_a_knocked_out_player_second_and_anybody_else_last()
     {
         AICharacter medic = Brain(CharacterRole.Medic);

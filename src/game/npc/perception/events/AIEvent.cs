@@ -42,6 +42,9 @@ public sealed partial class AIEvent
 
     public event AIEventResolvedCB? EventStopped;
 
+    /// <summary>How many times the event has stopped: a source starts and stops its one event again and again.</summary>
+    public int Stops { get; private set; }
+
     public EventType Kind => m_EventData.m_eEventType;
 
     public Vector3 GetPosition()
@@ -66,6 +69,7 @@ public sealed partial class AIEvent
     {
         AIEventManager.GetInstance()?.UnRegisterEvent(this);
         m_bFirstResponderSpeechClaimed = false;
+        Stops++;
         EventStopped?.Invoke(this);
     }
 

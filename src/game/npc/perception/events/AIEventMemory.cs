@@ -9,7 +9,20 @@ public sealed class AIEventMemory
     public readonly AIEvent m_AIEvent;
 
     /// <summary>False once the event has stopped. The memory stays, so that a task can finish with it.</summary>
-    public bool m_bEventValid = true;
+    public bool m_bEventValid
+    {
+        // Read off the event rather than told by it: an event lives as long as its source, and every memory that
+        // ever heard of its stopping would be kept by it for as long.
+        get => m_bValid && m_AIEvent.Stops == m_StopsBefore;
+        set => m_bValid = value;
+    }
+
+    private bool m_bValid = true;
+    private readonly int m_StopsBefore;
+
+    // Made once, so that taking them off the owner's tick again makes nothing new.
+    private readonly AICharacter.AIEventMemoryUpdate m_Tick;
+    private readonly AICharacter.AIEventMemoryUpdate m_Follow;
     public bool m_bFlagToForget;
     public readonly float m_fCreationTime = UpdateManager.time;
     public Vector3 m_vEventLocation;
@@ -33,15 +46,15 @@ public sealed class AIEventMemory
     public AIEventMemory(AIEvent aiEvent, AICharacter owner, float slotPosition)
     {
         (m_AIEvent, m_Owner, m_SlotPosition, m_eEventType) = (aiEvent, owner, slotPosition, aiEvent.Kind);
+        (m_Tick, m_Follow, m_StopsBefore) = (TickForgettable, UpdateEventPosition, aiEvent.Stops);
         m_Target = aiEvent.m_Target.Live();
         m_TargetTransform = m_Target?.Transform;
         m_TargetCharacter = aiEvent.m_TargetCharacter.Live();
         m_CharacterResponsible = aiEvent.m_CharacterResponsible;
-        aiEvent.EventStopped += EventStoppped;
         StartForgetting(aiEvent.m_EventData);
         m_bAlwaysUpdateEventPosition = aiEvent.m_EventData.m_bAlwaysUpdateEventPosition;
         if (m_bAlwaysUpdateEventPosition)
-            owner.TickMemory += UpdateEventPosition;
+            owner.TickMemory += m_Follow;
         m_vEventLocation = aiEvent.GetPosition();
     }
 
@@ -85,8 +98,8 @@ public sealed class AIEventMemory
 
     public void OnForgetMemory()
     {
-        m_Owner.TickMemory -= TickForgettable;
-        m_Owner.TickMemory -= UpdateEventPosition;
+        m_Owner.TickMemory -= m_Tick;
+        m_Owner.TickMemory -= m_Follow;
     }
 
     public override bool Equals(object? obj) =>
@@ -96,8 +109,6 @@ public sealed class AIEventMemory
 
     public override string ToString() =>
         $"{m_eEventType}{(m_CharacterResponsible != null ? $":{m_CharacterResponsible.Name}" : "")}:{GetEventID():X}";
-
-    private void EventStoppped(AIEvent aiEvent) => m_bEventValid = false;
 
     private void StartForgetting(AIEventData data)
     {
@@ -118,7 +129,7 @@ public sealed class AIEventMemory
         m_fEventForgetOutOfSightTime = data.m_fEventOutOfSightForgetTime;
         m_fEventOracleTime = data.m_fEventOracleTime;
         m_fEventHeatReoccuranceTime = m_fTimeUntilHeatReoccurance = data.m_ReoccuringHeatTime;
-        m_Owner.TickMemory += TickForgettable;
+        m_Owner.TickMemory += m_Tick;
     }
 
     private void RenewHeat(float timeDelta)
