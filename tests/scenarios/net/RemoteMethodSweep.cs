@@ -140,6 +140,7 @@ internal static class RemoteMethodSweep
                 .DistinctBy(view => view.ViewId)
                 .OrderBy(view => view.ViewId),
         ];
+        int withState = 0;
         foreach (NetView view in own)
         {
             var stream = new NetStream();
@@ -149,6 +150,7 @@ internal static class RemoteMethodSweep
             object?[] values = stream.ToArray();
             if (values.Length == 0)
                 continue;
+            withState++;
             foreach (object?[] state in StateVariants(values).Append(values))
             {
                 if (hostile)
@@ -156,6 +158,7 @@ internal static class RemoteMethodSweep
                 guest.Step();
             }
         }
+        Console.WriteLine($"States sent of {withState} of the guest's {own.Length} views");
     }
 
     private static IEnumerable<object?[]> StateVariants(object?[] values)

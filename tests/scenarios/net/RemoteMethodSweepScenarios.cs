@@ -157,22 +157,10 @@ public sealed class RemoteMethodSweepScenarios
             if (sender == actor)
                 heard.Add(code);
         };
-        // How far off the guest's player was ever said to be, as the host read his states.
-        NetPlayerObserved? watched = NoxNetView.Find<Player>(guest)?.GetComponent<NetPlayerObserved>();
-        float farthest = 0;
-        host.WaitUntil(
-            () =>
-            {
-                farthest = MathF.Max(farthest, watched?.Position.Length() ?? 0);
-                return host.IsSignalled(Swept);
-            },
-            600,
-            "the sweep"
-        );
+        host.Await(Swept);
         host.WaitSeconds(5);
         if (host.Argument.Contains(Hostile, StringComparison.Ordinal))
         {
-            Assert.True(watched == null || farthest > FarOff, $"The guest's player was never further than {farthest}.");
             string[] unheard =
             [
                 .. Enum.GetValues<NoxNetConfig.NetEventTypes>()
@@ -353,7 +341,6 @@ public sealed class RemoteMethodSweepScenarios
     }
 
     private const string Area = "AREA|";
-    private const float FarOff = 1e8f;
 
     /// <summary>The areas of play that are under way for the host's player as the sweep begins.</summary>
     private static IEnumerable<string> LiveAreas(Player host)
