@@ -269,6 +269,46 @@ public sealed class EditorPlayScenarios
             game.Shot("editor-my-prison-played");
         });
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void At_the_first_roll_call_of_a_prison_built_by_input_every_guard_stands_in_the_yard() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            OpenNewPrison(game);
+            BuildPlayablePrison(game);
+            Assert.False(Check(game).HasErrors());
+            game.Click("Text.Editor.Preview");
+            game.WaitForPrison();
+            game.GetUp();
+            Assert.Equal(Routines.RollCall, RoutineManager.GetInstance()!.GetCurrentRoutineBaseType());
+            var guards = SceneObject.FindComponents<AICharacter_Guard>().ToList();
+            Assert.NotEmpty(guards);
+            // Each guard goes back at roll call to where he started the day; a guard whose day started by the showers
+            // or in the canteen stood there through the roll.
+            bool InTheYard(AICharacter_Guard guard)
+            {
+                var at = guard.Transform.Position + new Vector3(59.5f, 59.5f, 0);
+                return at.X >= s_yard.From.X - 0.5f
+                    && at.X <= s_yard.To.X + 0.5f
+                    && at.Y >= s_yard.From.Y - 0.5f
+                    && at.Y <= s_yard.To.Y + 0.5f;
+            }
+            bool AllThere() => guards.All(InTheYard);
+            string Where() =>
+                string.Join(", ", guards.Select(guard => $"{guard.SceneObject.Name} at {guard.Transform.Position}"));
+            for (int second = 0; !AllThere(); second++)
+            {
+                if (second > 60)
+                {
+                    game.Shot("editor-roll-call-guards");
+                    Assert.Fail($"Not every guard is in the yard at roll call: {Where()}");
+                }
+                game.WaitSeconds(1);
+            }
+            game.Shot("editor-roll-call-guards");
+        });
+
     [Theory]
     [Trait("Shots", "yes")]
     [InlineData("pad")]

@@ -28,11 +28,22 @@ public class LevelSetup_AIRoutNode : BaseComponentSetup
 
     public override SetupPriority GetPriority() => SetupPriority.Priority_6;
 
-    public override SetupReturnState Setup() => Place(zones: false);
+    public override SetupReturnState Setup()
+    {
+        bool posted = false;
+        return Place(zones: false, ref posted);
+    }
 
-    public override SetupReturnState SetupV2() => Place(zones: true);
+    public override SetupReturnState SetupV2()
+    {
+        bool posted = false;
+        var done = Place(zones: true, ref posted);
+        if (posted)
+            LineUpInTheYard();
+        return done;
+    }
 
-    private SetupReturnState Place(bool zones)
+    private SetupReturnState Place(bool zones, ref bool posted)
     {
         var zoneManager = zones ? LevelEditor_ZoneManager.GetInstance() : null;
         if (
@@ -44,10 +55,11 @@ public class LevelSetup_AIRoutNode : BaseComponentSetup
         if (m_IsGuardWhoPatrols)
         {
             s_nextPost = 0;
+            s_nextInLine = 0;
             LayLightsOutPatrol(level, parent, patrols);
         }
         if (zones)
-            TakeAPost(level, zoneManager!);
+            posted = TakeAPost(level, zoneManager!);
 
         var routine = Routines.UNASSIGNED;
         int layer;
@@ -97,13 +109,14 @@ public class LevelSetup_AIRoutNode : BaseComponentSetup
     }
 
     private static int s_nextPost;
+    private static int s_nextInLine;
 
     /// <summary>
     /// The scene's guards all wait at one spot, which no zone of a built prison need cover: a guard standing in no zone
     /// takes his place in the next zone that keeps a post, in turn, on a free floor cell of it, so that every such zone
-    /// is watched and each guard starts the day where he can walk from.
+    /// is watched. Answers whether he was given one.
     /// </summary>
-    private void TakeAPost(BaseLevelManager level, LevelEditor_ZoneManager zoneManager)
+    private bool TakeAPost(BaseLevelManager level, LevelEditor_ZoneManager zoneManager)
     {
         if (
             GetLayerAndZoneMapIndex(
@@ -112,21 +125,43 @@ public class LevelSetup_AIRoutNode : BaseComponentSetup
                 (int)FloorManager.TileSystem_Type.TileSystem_ObjectPlops
             ) && zoneManager.GetZoneMap((LevelLayers)onLayer)?.m_Map.ElementAtOrDefault(here) is >= 0
         )
-            return;
+            return false;
         var posts = zoneManager
             .m_Zones.Where(zone =>
                 zone is { m_bActive: true, m_bValid: true } && RoutineOf(zone.m_ZoneType) != Routines.UNASSIGNED
             )
             .ToList();
         if (posts.Count == 0)
-            return;
+            return false;
         int turn = s_nextPost++;
-        var post = posts[turn % posts.Count];
-        var cells = FreeCells(level, post).ToList();
-        if (cells.Count == 0 || level.m_BuildingLayers[(int)post.m_Layer].m_Objects.Live() is not { } objects)
+        return StandIn(level, posts[turn % posts.Count], turn / posts.Count);
+    }
+
+    /// <summary>
+    /// A guard starts the day where the roll is called, as in every prison, since at roll call he goes back to where
+    /// he started: each posted guard, once his post is noted, stands on the next free cell of the roll-call zones.
+    /// </summary>
+    private void LineUpInTheYard()
+    {
+        var yards = LevelEditor_ZoneManager
+            .GetInstance()
+            ?.m_Zones.Where(zone => zone is { m_bActive: true, m_bValid: true, m_ZoneType: ZoneTypes.RollCall })
+            .ToList();
+        if (GetInstance() is not { } level || yards is not { Count: > 0 })
             return;
-        var (x, y) = cells[turn / posts.Count % cells.Count];
+        int turn = s_nextInLine++;
+        StandIn(level, yards[turn % yards.Count], turn / yards.Count);
+    }
+
+    /// <summary>Puts the step's object on the given free floor cell of a zone, counted round when there are fewer.</summary>
+    private bool StandIn(BaseLevelManager level, LevelEditor_ZoneManager.Zone zone, int cell)
+    {
+        var cells = FreeCells(level, zone).ToList();
+        if (cells.Count == 0 || level.m_BuildingLayers[(int)zone.m_Layer].m_Objects.Live() is not { } objects)
+            return false;
+        var (x, y) = cells[cell % cells.Count];
         Transform.Position = objects.Transform.Position + new Vector3(x - 59.5f, y - 59.5f, 0);
+        return true;
     }
 
     private static IEnumerable<(int X, int Y)> FreeCells(BaseLevelManager level, LevelEditor_ZoneManager.Zone zone)
