@@ -9,12 +9,13 @@ public sealed class TrackerFlashScenarios
         {
             game.BootToMenu();
             game.StartCampaign();
-            // Watched from the way in, since the first goal comes in as the prison opens.
+            // Watched from the way in: the first goal waits for the prison to come into view.
 
             NoxImage? flash = null;
             RectTransform? plate = null;
             bool litWhileSliding = false;
             bool slid = false;
+            bool cameInUnseen = false;
             game.WaitUntil(
                 () =>
                 {
@@ -27,6 +28,13 @@ public sealed class TrackerFlashScenarios
                     if (flash is null || plate is null)
                         return false;
                     float alpha = flash.Color.A;
+                    // Under the loading screen or the curtain nobody sees it come in.
+                    bool covered =
+                        GlobalStart.GetInstance()!.IsLoadingFlowLoaded()
+                        || FadeManager.GetInstance()?.Status is not (null or FadeManager.CurtainStates.Raised);
+                    cameInUnseen |= covered && (alpha > 0 || plate.AnchoredPosition.X < -1);
+                    if (cameInUnseen)
+                        return true;
                     slid |= plate.AnchoredPosition.X < -1;
                     litWhileSliding |= alpha > 0 && plate.AnchoredPosition.X < -1;
                     return alpha > 0.3f;
@@ -34,6 +42,7 @@ public sealed class TrackerFlashScenarios
                 180,
                 "the tracker to light up as its first goal comes in"
             );
+            Assert.False(cameInUnseen, "the first goal came in while the prison was still covered");
             Assert.True(slid, "the tracker did not slide in");
             Assert.False(litWhileSliding, "the tracker lights up before it has come to rest");
 

@@ -36,6 +36,10 @@ public sealed partial class GlobalStart
 
     public bool IsLoadingFlowLoaded() => Loading is not null;
 
+    /// <summary>True once neither the loading screen nor the curtain stands between the players and the prison.</summary>
+    public bool IsLevelInView() =>
+        !IsLoadingFlowLoaded() && FadeManager.GetInstance()?.Status is null or FadeManager.CurtainStates.Raised;
+
     public bool IsLoadingFlowActive() => Loading.Live()?.m_LoadingCanvas.Live()?.SceneObject.ActiveSelf ?? false;
 
     public bool ShowTheFrontEndBackGroundVideoOnly()

@@ -284,7 +284,8 @@ public sealed class ObjectiveTrackerHUD : BaseIngamePassiveUI
         if (m_LinkedPlayer.Live() is not { } player)
             return;
 
-        if (m_bPlayNewQuestAnim)
+        // A goal that comes in while the prison is still out of sight keeps its announcement until it can be seen.
+        if (m_bPlayNewQuestAnim && GlobalStart.GetInstance()?.IsLevelInView() != false)
             Announce();
         if (m_bCurrentPrisonIsTutorial && m_bUseMobileMenu && m_QuestUIItem != null && m_QuestUIItem.ActiveSelf)
             m_QuestUIItem.SetActive(false);
