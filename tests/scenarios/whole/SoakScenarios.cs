@@ -23,6 +23,9 @@ public sealed class SoakScenarios
     private const int JourneyMinutesSpared =
         (int)(Monkey.MostSecondsToComeRound * FramesPerSecond * 60 / FramesPerGameHour) + 10;
 
+    // Said by the host once his days are played: the guests play until then.
+    private const string HostHasPlayed = "the host has played";
+
     // A continued game starts at the minute saved, without its seconds.
     private const int MostMinutesLate = 1;
 
@@ -94,6 +97,7 @@ public sealed class SoakScenarios
                 host.GetUp();
                 host.Signal("turn 1");
                 Play(host, Hours * FramesPerGameHour, monkey);
+                host.Signal(HostHasPlayed);
                 AssertCanStillWalk(host, "the host", (monkey, host.Player));
                 for (int guest = 1; guest <= 3; guest++)
                     host.Await($"resting {guest}", limitSeconds: 1000);
@@ -534,15 +538,20 @@ public sealed class SoakScenarios
         guest.LeavePrison();
         guest.JoinCampaign();
         guest.GetUp();
-        Play(guest, Hours * FramesPerGameHour * (4 - guest.Peer) / 5, monkey);
+        // Back in, he plays for as long as the host still does, so that all four press to the end of the days.
+        Play(guest, Hours * FramesPerGameHour, () => guest.IsSignalled(HostHasPlayed), monkey);
         AssertCanStillWalk(guest, $"guest {guest.Peer}'s game", (monkey, guest.Player));
         guest.Signal($"resting {guest.Peer}");
         PrisonState.AssertIs(guest.Await<string[]>("state", limitSeconds: Hours * FramesPerGameHour));
     }
 
-    private static void Play(GameDriver game, int frames, params Monkey[] monkeys)
+    private static void Play(GameDriver game, int frames, params Monkey[] monkeys) =>
+        Play(game, frames, () => false, monkeys);
+
+    /// <summary>Plays as many of the frames as pass before it is time to stop.</summary>
+    private static void Play(GameDriver game, int frames, Func<bool> stop, params Monkey[] monkeys)
     {
-        for (int frame = 0; frame < frames; frame++)
+        for (int frame = 0; frame < frames && !stop(); frame++)
         {
             Array.ForEach(monkeys, monkey => monkey.Play());
             game.Step();
