@@ -56,9 +56,11 @@ elif [ "${1:-}" = shots ]; then
 elif [ "${1:-}" = routes ]; then
   # Every route scenario (those with a Route trait) under N dealings, the usual one first, a few seeds at a time.
   seeds="${2:-10}" filter="${3:-Route=fence|Route=vents|Route=tunnel|Route=glider|Route=disguise|Route=network|Route=versus|Route=train|Route=tutorial|Route=user}"
-  # YARDBIRD_FIRST_SEED starts the dealings further on, so that ten can be played a few at a time; each seed's files are
+  # YARDBIRD_FIRST_SEED starts the dealings further on, so that ten can be played a few at a time, and
+  # YARDBIRD_ROUTES_RESULTS gives routes played beside each other folders of their own; each seed's files are
   # replaced, and those of the seeds not played this time are kept.
-  at_once="${YARDBIRD_SEEDS_AT_ONCE:-2}" results="$PWD/artifacts/routes" first="${YARDBIRD_FIRST_SEED:-0}"
+  at_once="${YARDBIRD_SEEDS_AT_ONCE:-2}" first="${YARDBIRD_FIRST_SEED:-0}"
+  results="${YARDBIRD_ROUTES_RESULTS:-$PWD/artifacts/routes}"
   last=$((first + seeds))
   mkdir -p "$results"
   for ((seed = first; seed < last; seed++)); do rm -f "$results/seed-$seed".*; done
