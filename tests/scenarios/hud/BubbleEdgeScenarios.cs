@@ -38,6 +38,38 @@ public sealed class BubbleEdgeScenarios
     public void A_bubble_keeps_clear_of_the_stats_and_shows_nothing_of_a_speaker_out_of_sight_in_one_view_and_four() =>
         PlayInViews(TimeSpan.FromMinutes(10), AtTheEdges);
 
+    [Fact]
+    public void Words_are_drawn_over_the_plates_and_icons_of_everybody_around_the_speaker() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            game.WaitSeconds(2);
+            Character[] guards = [.. PrisonDay.All<AICharacter_Guard>().Take(2).Select(guard => guard.m_Character)];
+            foreach (var (speaker, other) in new[] { (guards[0], guards[1]), (guards[1], guards[0]) })
+            {
+                speaker.Teleport(game.Player.Transform.Position + new Vector3(1, 1.5f, 0));
+                SpeechBubbleHUD bubble = Speak(game, speaker, "Eyes front.");
+                // Somebody under the words takes a sign over his head once they are up.
+                other.Teleport(game.Player.Transform.Position + new Vector3(1, 0.8f, 0));
+                other.m_IconHandler!.DisplayIcon(CharacterIconHandler.IconType.GuardAlert, 3);
+                game.WaitSeconds(0.5f);
+                game.Shot($"words-over-a-sign-{speaker.Name}");
+                Transform mine = bubble.SceneObject.GetComponentInParent<NoxTrackedUIElement>()!.Transform;
+                var drawnLater = mine.Parent!.Children.ToArray()
+                    .Where(sibling => sibling != mine && sibling.SceneObject.ActiveSelf)
+                    .Where(sibling => sibling.SiblingIndex > mine.SiblingIndex)
+                    .Select(sibling => sibling.SceneObject.Name)
+                    .ToArray();
+                Assert.True(
+                    drawnLater.Length == 0,
+                    $"drawn over {speaker.Name}'s words: {string.Join(", ", drawnLater)}"
+                );
+                speaker.m_SpeechBubbleHandler!.ClearSpeechBuffer();
+                other.m_IconHandler!.RemoveIcon(CharacterIconHandler.IconType.GuardAlert);
+                game.WaitSeconds(0.5f);
+            }
+        });
+
     private const string EverySpot = "every spot";
     private const string AtTheEdges = "at the edges";
 

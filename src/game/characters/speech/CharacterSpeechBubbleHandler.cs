@@ -174,6 +174,8 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
         if (!m_TrackedUIElement.EnableSpeechBubble() || m_TrackedUIElement.m_SpeechBubble is not { } bubble)
             return;
 
+        // Drawn after every other plate and icon, so that none of those of the people around hides the words.
+        m_TrackedUIElement.Transform.SetAsLastSibling();
         Say(m_SpeechBuffer[0], bubble);
         if (m_BackgroundSprite != null && m_TailSprite != null)
             (bubble.m_Background.Sprite, bubble.m_Tail.Sprite) = (m_BackgroundSprite, m_TailSprite);

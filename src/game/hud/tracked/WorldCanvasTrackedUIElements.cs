@@ -69,6 +69,8 @@ public sealed class WorldCanvasTrackedUIElements : Behaviour
         var home = (alwaysVisible ? m_VisibleWorldSpaceCanvas : m_ToggledWorldSpaceCanvas).Transform;
         element.ResetAll();
         element.Transform.SetParent(home, keepWorldPlacement: false);
+        // Under what is already there: the words being said stay drawn over every plate and icon that comes after.
+        element.Transform.SetAsFirstSibling();
         TrackedLayers.MoveTo(element.Transform, home.SceneObject.Layer);
         element.SceneObject.SetActive(true);
         element.m_CameraBindingID = binding;
