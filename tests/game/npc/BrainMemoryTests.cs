@@ -19,9 +19,12 @@ public sealed class BrainMemoryTests : EngineTest
         foreach (AICharacter brain in new[] { first, second, third })
             brain.ListenForEvent(_ => told++, Character_Digging);
 
+        Assert.True(first.WouldRemember(digging));
         first.AddEvent(digging);
+        Assert.False(first.WouldRemember(digging));
         first.AddEvent(digging);
         second.AddEvent(digging);
+        Assert.False(third.WouldRemember(digging));
         third.AddEvent(digging);
 
         Assert.Equal((1, 1, 0), (Count(first), Count(second), Count(third)));
@@ -35,6 +38,7 @@ public sealed class BrainMemoryTests : EngineTest
 
         // An inmate has no slot on an event that only guards answer.
         AICharacter inmate = Brain(CharacterRole.Inmate);
+        Assert.False(inmate.WouldRemember(digging));
         inmate.AddEvent(digging);
         Assert.Equal(0, Count(inmate));
 

@@ -45,7 +45,11 @@ public sealed class VisionTrigger : Behaviour, IControlledUpdate
 
     public void CheckEventManager(EventManager? eventManager)
     {
-        if (eventManager.Live()?.GetVisibleEvents() is not { Count: > 0 } visible || !CanSee(eventManager!))
+        if (
+            eventManager.Live()?.GetVisibleEvents() is not { Count: > 0 } visible
+            || !IsWorthALook(visible)
+            || !CanSee(eventManager!)
+        )
             return;
 
         for (int i = 0; i < visible.Count; i++)
@@ -62,6 +66,18 @@ public sealed class VisionTrigger : Behaviour, IControlledUpdate
     }
 
     protected override void OnDestroyed() => UpdateManager.GetInstance()?.Unregister(this, Category);
+
+    // A look costs a ray or more, and a crowd shows the same events to many again and again: none is taken when
+    // nothing shown would be new to the brain.
+    private bool IsWorthALook(List<AIEvent> visible)
+    {
+        for (int i = 0; i < visible.Count; i++)
+        {
+            if (Notices(visible[i]) && m_AICharacter.WouldRemember(visible[i]))
+                return true;
+        }
+        return false;
+    }
 
     private bool CanSee(EventManager source)
     {

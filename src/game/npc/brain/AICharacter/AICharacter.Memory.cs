@@ -27,6 +27,14 @@ public partial class AICharacter
         m_OnEventListeners.GetValueOrDefault(aiEvent.Kind)?.Invoke(memory);
     }
 
+    /// <summary>Whether <see cref="AddEvent"/> would remember the event now: it is new here and a slot is free.</summary>
+    public bool WouldRemember(AIEvent? aiEvent) =>
+        aiEvent is not null
+        && NoxNetManager.IsMasterClient
+        && FindEventInMemory(aiEvent) is null
+        && aiEvent.SlotsAvaliable(Role)
+        && !IsFooledByDisguise(aiEvent);
+
     public void ForgetEvent(AIEvent? aiEvent) => ForgetEvent(FindEventInMemory(aiEvent));
 
     public void ForgetEvent(AIEventMemory? aiEventMemory)
