@@ -82,7 +82,7 @@ public sealed class BlockDefinition
     /// <summary>Things: what the placed object finishes for itself once the prison is built.</summary>
     public BlockSteps? m_Setup;
 
-    /// <summary>Decorations without a template of their own: a picture that hangs on the wall above its cell.</summary>
+    /// <summary>A picture that hangs on the wall above its cell; a template of its own must carry both its pictures.</summary>
     public bool m_HangsOnWall;
 
     public string NameKey => $"Text.Editor.Block.{m_Name}";

@@ -284,7 +284,17 @@ internal static class BlockMaker
         var thing = Picture(definition.m_Name, picture, width, height);
         if (!definition.m_HangsOnWall)
             return thing;
-        var renderer = thing.GetComponent<SpriteRenderer>()!;
+        thing.GetComponent<SpriteRenderer>()!.DestroyNow();
+        HangOnWall(thing, picture);
+        return thing;
+    }
+
+    /// <summary>
+    /// Gives a thing its two pictures, one on the wall above its cell and one standing in it, for its steps to keep
+    /// the one that fits where it is placed.
+    /// </summary>
+    internal static void HangOnWall(SceneObject thing, Sprite? picture)
+    {
         var standing = new SceneObject(StandingPart, thing.Transform);
         standing.Add(new SpriteRenderer { Sprite = picture });
         var hung = new SceneObject(OnWallPart, thing.Transform) { Transform = { LocalPosition = new(0, 1, 0) } };
@@ -293,8 +303,6 @@ internal static class BlockMaker
         // moves the parts that carry an animator.
         hung.Add(new Animator());
         thing.Add<LevelSetup_RequiresLayerShift>();
-        renderer.DestroyNow();
-        return thing;
     }
 
     internal const string StandingPart = "Standing";

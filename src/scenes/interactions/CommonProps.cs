@@ -75,18 +75,14 @@ public sealed class CommonProps : IContentModule
             calendar.Picture.Transform.LocalPosition = new Vector3(-0.9f, 0.9f, 0);
         });
         Define("Mirror", "props/mirror", BuildMirror);
-        Define("NoticeBoard", "props/notice_board", board =>
-            board
-                .Usable("NoticeBoard")
-                .Solid()
-                .Add(
-                    new InformationBoardInteraction
-                    {
-                        m_BoardTitleTag = "Text.Sign.Rules.Title",
-                        m_BoardBodyTag = "Text.Sign.Rules.Body",
-                    }
-                )
-        );
+        Define("NoticeBoard", "props/notice_board", board => HouseRules(board, onWall: false));
+        // The board a prison's own builder hangs on a wall: read from the cell below it, which it leaves free.
+        Define("WallNoticeBoard", "props/notice_board", board =>
+        {
+            HouseRules(board, onWall: true);
+            board.Picture.DestroyNow();
+            BlockMaker.HangOnWall(board.Root, Sprites.Get("props/notice_board"));
+        });
         Define("FishingSpot", "props/jetty_edge", spot => spot.Usable("Fishing")
                 .Passable()
                 .Add(
@@ -207,6 +203,23 @@ public sealed class CommonProps : IContentModule
     {
         (use.m_bFindNearestInteractionPosition, use.m_AnimationData) = (true, Pose(AnimState.UseMed, seconds));
         station.Solid().Add(use);
+    }
+
+    /// <summary>The prison's rules, for anybody to read: on a stand that takes its tile, or hung on a wall.</summary>
+    private static void HouseRules(Prop board, bool onWall)
+    {
+        board.Usable("NoticeBoard");
+        if (onWall)
+            board.Passable();
+        else
+            board.Solid();
+        board.Add(
+            new InformationBoardInteraction
+            {
+                m_BoardTitleTag = "Text.Sign.Rules.Title",
+                m_BoardBodyTag = "Text.Sign.Rules.Body",
+            }
+        );
     }
 
     /// <summary>

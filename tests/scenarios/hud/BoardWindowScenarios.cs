@@ -41,7 +41,7 @@ public sealed class BoardWindowScenarios
             );
         });
 
-    private static void ReadAndPutAway(
+    internal static void ReadAndPutAway(
         GameDriver game,
         Component thing,
         BoardMenu window,
