@@ -120,6 +120,42 @@ internal static class RemoteMethodSweep
         }
     }
 
+    private const int CharacterRecords = 200;
+    private const int RecordBytes = 48;
+
+    /// <summary>
+    /// Records of the guest's own player as its peer sends them to the host, but with whatever bits follow the header
+    /// and the player's place in the list: the host reads them into the guest's player, and must stay up. The reference
+    /// run lets as many frames go by.
+    /// </summary>
+    public static void SendCharacterRecords(GameDriver guest, Player? own, bool hostile = true)
+    {
+        if (own == null)
+            return;
+        int master = NetNetwork.MasterClient!.Id;
+        uint rotation = (uint)(NetBluePrintDetails.Instance?.MapRotationIndex ?? 0) % (1 << 4);
+        for (int record = 0; record < CharacterRecords; record++)
+        {
+            List<byte> bytes = [];
+            var writer = new BitStreamWriter(bytes);
+            writer.Write(NoxNetManager.RealTime);
+            writer.Write(rotation, 4);
+            writer.Write((uint)own.GetCharacterSerializerIndex(), CharacterSerializer.BitsForIndex);
+            for (int i = 0; i < RecordBytes; i++)
+                writer.Write((byte)(record * 131 + i * 71 + (record % 7 == 0 ? 0xFF : 0)), 8);
+            if (hostile)
+                NoxNetRoomGameView.Instance!.SignalEventToPeers(
+                    (byte)NoxNetConfig.NetEventTypes.CharacterSerialization,
+                    0,
+                    [master],
+                    bytes.ToArray(),
+                    reliable: true
+                );
+            if (record % 10 == 0)
+                guest.Step();
+        }
+    }
+
     // Where a view's state carries all its values at once.
     private const byte WholeStateKey = 1;
 

@@ -10,6 +10,8 @@ public sealed class RemoteMethodSweepScenarios
     private const string Hostile = " hostile";
     private const string Swept = "swept";
     private const string Checked = "checked";
+    private const string Noted = "noted";
+    private const string RecordsSent = "records sent";
     private const string GuestPlayer = "guest player";
     private const string Line = "SWEEP|";
 
@@ -174,6 +176,12 @@ public sealed class RemoteMethodSweepScenarios
         Assert.Equal(0, BadMessages.Faults);
         foreach (string line in PrisonLines(guest, actor))
             Console.WriteLine(Line + line);
+
+        // The guest's own player's records, whose effects on the prison are his own, once the prison is noted.
+        host.Signal(Noted);
+        host.Await(RecordsSent);
+        host.WaitSeconds(3);
+        Assert.Equal(0, BadMessages.Faults);
         AssertKeepsMoving(host);
         host.Signal(Checked);
     }
@@ -214,6 +222,9 @@ public sealed class RemoteMethodSweepScenarios
         RemoteMethodSweep.SendStates(guest, hostile);
         SendPrisonFiles(guest, hostile);
         guest.Signal(Swept);
+        guest.Await(Noted);
+        RemoteMethodSweep.SendCharacterRecords(guest, player, hostile);
+        guest.Signal(RecordsSent);
         guest.Await(Checked);
     }
 

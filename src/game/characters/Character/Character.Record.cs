@@ -205,8 +205,10 @@ public partial class Character
         float time = reader.ReadFloat32();
         if (!m_CharacterAnimator.ControllingNormalizedTime)
             m_CharacterAnimator.BeginControllingNormalizedTime();
+        // A share of the animation's length: one far before its start would have the animator run through every
+        // cycle in between, and the game would hang on a single record.
         if (float.IsFinite(time))
-            m_CharacterAnimator.SetNormaisedTime(time);
+            m_CharacterAnimator.SetNormaisedTime(Math.Clamp(time, 0, 1));
     }
 
     /// <summary>An interaction that has just ended is reported once more, so that the others see its last state.</summary>
