@@ -325,9 +325,23 @@ public sealed class SoakScenarios
             );
         });
 
-    /// <summary>The memory that the process has to itself, shared libraries apart.</summary>
+    /// <summary>
+    /// The memory that the process has to itself, shared libraries apart. On Linux the runtime's private size is the
+    /// data segment's reservation, which counts every thread's whole stack and address space set aside but never
+    /// touched, and so grows with the thread pool on a busy machine; what the process holds anonymously in memory is
+    /// what it has really taken from the system.
+    /// </summary>
     private static long ProcessBytes()
     {
+        const string Status = "/proc/self/status";
+        if (File.Exists(Status))
+        {
+            foreach (string line in File.ReadLines(Status))
+            {
+                if (line.StartsWith("RssAnon:", StringComparison.Ordinal))
+                    return long.Parse(line["RssAnon:".Length..].Trim().Split(' ')[0]) * 1024;
+            }
+        }
         using var process = System.Diagnostics.Process.GetCurrentProcess();
         return process.PrivateMemorySize64;
     }
