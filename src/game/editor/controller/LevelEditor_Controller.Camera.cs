@@ -36,8 +36,8 @@ public sealed partial class LevelEditor_Controller
         return new Vector2(Math.Max(0, local.X + HalfWidth), Math.Max(0, local.Y + HalfWidth));
     }
 
-    /// <summary>A world point in the camera's own frame: the grid's middle is its origin.</summary>
-    private Vector3 ToLevelSpace(Vector3 world) =>
+    /// <summary>A world point in the camera's own frame, the one the pointer is given in: the grid's middle is its origin.</summary>
+    public Vector3 ToLevelSpace(Vector3 world) =>
         m_MainCamera.Live()?.Transform.Parent is { } parent ? parent.InverseTransformPoint(world) : world;
 
     public void UpdateBlockPosition()

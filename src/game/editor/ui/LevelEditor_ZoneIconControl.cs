@@ -473,7 +473,8 @@ public class LevelEditor_ZoneIconControl : Behaviour
         var root = m_MyTransform ?? Transform;
         float w = root.LocalScale.X;
         float h = root.LocalScale.Y;
-        var world = root.Position;
+        // The pointer comes in the level's own frame, which the editor's scene need not keep at the world's origin.
+        var world = m_Controller.Live()?.ToLevelSpace(root.Position) ?? root.Position;
         float hotSpot = m_fZoomedInHotSpot + (m_fZoomedOutHotSpot - m_fZoomedInHotSpot) * Zoom;
         return HitTest(fX, fY, world.X - w / 2, world.Y + h / 2, w, h, hotSpot);
     }

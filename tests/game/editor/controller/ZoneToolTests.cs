@@ -73,6 +73,27 @@ public sealed class ZoneToolTests : EditorControllerTest
     }
 
     [Fact]
+    public void Resting_the_pointer_on_a_zones_icon_brings_up_its_menu_and_leaving_it_puts_the_menu_away()
+    {
+        var zone = MakeCell();
+        Press(Key.Escape);
+        Controller.ExternalSetCurrentZone(-1, false);
+        Frames(40);
+        var icon = zone.m_ZoneIcon!;
+        var camera = Controller.m_MainCamera!;
+        var onIcon = camera.WorldToScreenPoint((icon.m_MyTransform ?? icon.Transform).Position);
+        RawInput.SetMousePosition(new Vector2(onIcon.X, onIcon.Y));
+        Frames(40);
+        Assert.True(icon.IsDisplayingMenu(), $"the icon is in {icon.m_CurrentMode}");
+        var menu = Controller.m_ZoneControl!;
+        Assert.Same(zone, menu.m_MyZone);
+
+        Point(60, 60, 40);
+        Assert.False(icon.IsDisplayingMenu());
+        Assert.Null(menu.m_MyZone);
+    }
+
+    [Fact]
     public void A_zone_may_not_be_drawn_where_there_is_no_floor_nor_in_two_pieces()
     {
         var first = BaseLevelManager.LevelLayers.FirstFloor;
