@@ -733,7 +733,11 @@ public sealed partial class LevelEditor_Controller
                 ui.m_PalletBackerTabs[i].Live() is { ActiveSelf: false } body
                 && body.GetComponentInChildren<LevelEditor_ZoneTab>(includeInactive: true) is not null
             )
+            {
                 tabs.SetTabIndex(i, null, true);
+                // The tab group only marks its button; the palette shows a tab's body when that tab is pressed.
+                ui.OnCategoryTabButtonClicked(i);
+            }
     }
 
     public bool SetOverZone(Zone? zone)

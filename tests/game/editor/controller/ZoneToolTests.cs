@@ -94,6 +94,25 @@ public sealed class ZoneToolTests : EditorControllerTest
     }
 
     [Fact]
+    public void Choosing_a_zone_from_the_blocks_opens_the_zone_tab_in_the_palette()
+    {
+        var zone = MakeCell();
+        Press(Key.Escape);
+        Controller.ExternalSetCurrentZone(-1, false);
+        var ui = LevelEditor_UIController.GetInstance()!;
+        ui.OnCategoryTabButtonClicked(0);
+        Frames(2);
+        Controller.ExternalSetCurrentZone(zone.m_ID, true);
+        Frames(2);
+        var shown = ui.m_PalletBackerTabs.Select(body => body!.ActiveSelf).ToArray();
+        int zoneTab = Array.FindIndex(ui.m_PalletBackerTabs, body =>
+            body!.GetComponentInChildren<LevelEditor_ZoneTab>(includeInactive: true) is not null
+        );
+        Assert.True(shown[zoneTab]);
+        Assert.Equal(1, shown.Count(active => active));
+    }
+
+    [Fact]
     public void A_zone_may_not_be_drawn_where_there_is_no_floor_nor_in_two_pieces()
     {
         var first = BaseLevelManager.LevelLayers.FirstFloor;
