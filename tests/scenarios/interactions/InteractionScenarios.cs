@@ -86,11 +86,7 @@ public sealed class InteractionScenarios
             game =>
             {
                 Player player = Company.Begin(game);
-                // A guest's word counts for the toilet that its player sits at.
-                ToiletInteraction toilet = All<ToiletInteraction>("Toilet")
-                    .MinBy(each => Vector3.Distance(each.Transform.Position, player.Transform.Position))!;
-                game.UseThing(toilet);
-                game.WaitUntil(() => player.GetInteractiveObject() == toilet, 5, "a seat on the toilet");
+                ToiletInteraction toilet = SitOnTheNearestToilet(game, player);
                 toilet.FlushToilet(
                     [Company.Give(game, "Soap", player.m_ItemContainer).ViewID, -1],
                     player.m_NetView.viewID
@@ -126,11 +122,7 @@ public sealed class InteractionScenarios
             game =>
             {
                 Player player = Company.Begin(game);
-                ToiletInteraction toilet = All<ToiletInteraction>("Toilet")
-                    .MinBy(each => Vector3.Distance(each.Transform.Position, player.Transform.Position))!;
-                // A guest's word counts for the toilet that its player sits at.
-                game.UseThing(toilet);
-                game.WaitUntil(() => player.GetInteractiveObject() == toilet, 5, "a seat on the toilet");
+                ToiletInteraction toilet = SitOnTheNearestToilet(game, player);
                 toilet.FloodToilet();
                 game.WaitUntil(() => toilet.GetFloodingStatus() == ToiletInteraction.FloodingStatus.Flooded, 15);
                 player.ForceStopInteraction();
@@ -323,5 +315,15 @@ public sealed class InteractionScenarios
     {
         game.Press(game.Player.GetMenus()?.OpenMenuCount > 0 ? Key.Escape : Key.Space);
         game.WaitUntil(() => !game.Player.IsInteracting(), 2);
+    }
+
+    /// <summary>Sits the player on the toilet nearest him: a guest's word counts for the toilet its player sits at.</summary>
+    private static ToiletInteraction SitOnTheNearestToilet(GameDriver game, Player player)
+    {
+        ToiletInteraction toilet = All<ToiletInteraction>("Toilet")
+            .MinBy(each => Vector3.Distance(each.Transform.Position, player.Transform.Position))!;
+        game.UseThing(toilet);
+        game.WaitUntil(() => player.GetInteractiveObject() == toilet, 5, "a seat on the toilet");
+        return toilet;
     }
 }

@@ -15,19 +15,12 @@ public sealed class KilnworthPainterScenarios
         using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(12) };
         scenario.Play(game =>
         {
-            game.BootToMenu();
-            game.StartCampaignByKeys(Kilnworth.Playlist);
-            Player player = game.GetUp();
-            var job = (PaintingJob)JobsManager.GetInstance()!.GetJob(JobType.Painting)!;
-            game.WaitUntil(() => job.RoomDoorKey != null, 10, "the paint shop's key");
-            JobScenarios.TakeAtTheBoard(game, PainterOnTheBoard);
-            Assert.Same(player, job.Employee);
-            float moneyBefore = player.m_CharacterStats.Money;
-
-            var clock = RoutineManager.GetInstance()!;
-            clock.SetTime(7, 59, false);
-            game.WaitUntil(() => job.IsJobTimeActive && job.ActiveInteractions.Count > 0, 60, "work time");
-            Assert.Equal(job.QuotaTarget, job.ActiveInteractions.Distinct().Count());
+            var (player, job, clock, moneyBefore) = KilnworthJobMorning<PaintingJob>.Begin(
+                game,
+                JobType.Painting,
+                PainterOnTheBoard,
+                "the paint shop's key"
+            );
             Assert.All(job.ActiveInteractions, board => Assert.IsAssignableFrom<PaintingInteraction>(board));
             game.Shot("kilnworth-paint-shop");
 

@@ -15,19 +15,12 @@ public sealed class KilnworthPlumberScenarios
         using var scenario = new Scenario { Limit = TimeSpan.FromMinutes(12) };
         scenario.Play(game =>
         {
-            game.BootToMenu();
-            game.StartCampaignByKeys(Kilnworth.Playlist);
-            Player player = game.GetUp();
-            var job = (PlumberJob)JobsManager.GetInstance()!.GetJob(JobType.Plumbing)!;
-            game.WaitUntil(() => job.RoomDoorKey != null, 10, "the pump house's key");
-            JobScenarios.TakeAtTheBoard(game, PlumberOnTheBoard);
-            Assert.Same(player, job.Employee);
-            float moneyBefore = player.m_CharacterStats.Money;
-
-            var clock = RoutineManager.GetInstance()!;
-            clock.SetTime(7, 59, false);
-            game.WaitUntil(() => job.IsJobTimeActive && job.ActiveInteractions.Count > 0, 60, "work time");
-            Assert.Equal(job.QuotaTarget, job.ActiveInteractions.Distinct().Count());
+            var (player, job, clock, moneyBefore) = KilnworthJobMorning<PlumberJob>.Begin(
+                game,
+                JobType.Plumbing,
+                PlumberOnTheBoard,
+                "the pump house's key"
+            );
             // The blocked toilets are cell toilets, and each of them floods its cell.
             Assert.All(job.ActiveInteractions, fixture => Assert.IsType<PlumberInteraction>(fixture));
             var toilets = job.ActiveInteractions.Select(fixture => fixture.GetComponent<ToiletInteraction>()!).ToList();
