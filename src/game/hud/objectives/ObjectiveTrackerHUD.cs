@@ -103,6 +103,13 @@ public sealed class ObjectiveTrackerHUD : BaseIngamePassiveUI
 
     private void OnSlideFinished(UIAnimatedEffect sender) => Flash();
 
+    /// <summary>Put away with the rest of the HUD, the plate comes back as it would have been, even mid-announcement.</summary>
+    protected override void OnActivate()
+    {
+        base.OnActivate();
+        ShowPlateIfItSaysSomething();
+    }
+
     private void Flash() => m_FlashPlayer.Live()?.Play();
 
     protected override void OnDestroyed()

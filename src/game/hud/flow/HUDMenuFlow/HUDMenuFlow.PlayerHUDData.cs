@@ -21,6 +21,7 @@ public sealed partial class HUDMenuFlow
         public Camera? m_PlayerCamera;
         public NoxImage? m_PIPImage;
         public SceneObject m_ArrowParent = null!;
+        public SceneObject? m_ObjectiveParent;
         public ObjectiveTrackerHUD? m_PlayerObjectiveTrackedHUD;
         public TutorialSpeechHUD? m_TutorialSpeechHUD;
         public Vector2 m_CanvasReferenceResolution;
@@ -63,6 +64,7 @@ public sealed partial class HUDMenuFlow
                     image.Name == "PIP Image"
                 ),
                 m_ArrowParent = safeSpace.Find("ArrowParent")!.SceneObject,
+                m_ObjectiveParent = safeSpace.Find(TutorialCardPlacement.ObjectivesName)?.SceneObject,
                 m_TutorialParent = (RectTransform)safeSpace.Find("TutorialParent")!,
                 m_PlayerPersistantHud = safeSpace.Find("PersistantHUD")!.SceneObject,
                 m_MashersParent = world.Transform.Find("Mashers")?.SceneObject,

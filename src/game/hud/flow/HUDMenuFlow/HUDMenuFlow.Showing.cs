@@ -99,10 +99,12 @@ public sealed partial class HUDMenuFlow
     public void RemoveAllMouseHUDItems(PlayerBindingID bindingID) =>
         GetPlayerHUDData(bindingID)?.m_MouseHUDObjects.Clear();
 
+    /// <summary>The objective list goes and comes back with the arrows that lead to it, as the panels do.</summary>
     private static void ShowGuides(PlayerHUDData hud, bool clock, bool arrows)
     {
         hud.m_MiniMapParent.Transform.Parent!.SceneObject.SetActive(clock);
         hud.m_ArrowParent.SetActive(arrows);
+        hud.m_ObjectiveParent?.SetActive(arrows);
     }
 
     private void SetAllHUDsShown(bool isShown)
