@@ -1353,9 +1353,13 @@ internal static class HonestHands
     /// Presses the number of the pocket that holds the item. The bar ignores the number of the pocket it has picked
     /// already, so a player who finds nothing happens picks another pocket first.
     /// </summary>
-    public static void TakeInHand(GameDriver game, Item item)
+    public static void TakeInHand(GameDriver game, Item? item)
     {
         Player player = game.Player;
+        Assert.True(
+            item != null,
+            $"Nothing to take in hand: the pockets hold {string.Join(", ", Carried(player).Select(each => each.m_ItemData?.Name).DefaultIfEmpty("nothing"))}."
+        );
         for (int press = 0; press < 2 * Pockets && player.GetEquippedItem() != item; press++)
         {
             int pocket = player.m_ItemContainer.VisibleItems.ToList().IndexOf(item);

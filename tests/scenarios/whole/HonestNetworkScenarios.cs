@@ -53,8 +53,10 @@ public sealed class HonestNetworkScenarios
         host.Shot(here.ShotPrefix + "network-wall");
         host.Signal(WallOpen);
 
-        // The host waits below the roof while the guest builds and tries to leave alone.
-        host.Await(Built, 600);
+        // The host keeps the day while the guest builds and tries to leave alone, as the guest kept it for him: one
+        // who stands about is taken for missing, and should a guard take the parts off the guest, the search for them
+        // again may last till tomorrow.
+        KeepTheDay(host, () => !host.IsSignalled(Built));
         // What the guest fitted shows here too.
         host.WaitUntil(Glider.IsFinalStage, 5, "the guest's glider finished on the host");
         ClimbToTheRoof(host);
@@ -82,14 +84,14 @@ public sealed class HonestNetworkScenarios
         // about misses roll call after roll call, and the stars that costs end in a lock-down. The parts wait in the
         // desks until the way up is open, where no search of his own desk finds them.
         KeepTheDay(guest, () => !guest.IsSignalled(WallOpen));
-        FetchFromDesks(guest, Parts);
+        GatherTheParts(guest);
         guest.Shot(here.ShotPrefix + "network-parts-guest");
         ClimbToTheRoof(guest);
         BuildTheGlider(guest);
         // Alone on the roof, the guest is told to wait for the partner.
         TakeOffTooSoon(guest);
         guest.Signal(Built);
-        guest.Await(BesideIt, 120);
+        guest.Await(BesideIt, 300);
         TakeOff(guest);
         LeaveTheResults(guest, here.ShotPrefix + "network-results-guest");
     }

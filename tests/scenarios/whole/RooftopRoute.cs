@@ -64,6 +64,27 @@ internal static class RooftopRoute
         game.WaitSeconds(0.5f);
     }
 
+    /// <summary>
+    /// Fetches the parts from the desks that hold them and looks in his pockets before he climbs. Whatever is missing,
+    /// as when a guard who saw him at another man's desk beat him senseless and the infirmary kept what he carried, he
+    /// looks for again the wary way, letting the guards pass before he goes into a cell, and in tomorrow's desks if
+    /// today's have no more.
+    /// </summary>
+    public static void GatherTheParts(GameDriver game)
+    {
+        FetchFromDesks(game, Parts);
+        string[] missing = MissingParts(game.Player);
+        if (missing.Length == 0)
+            return;
+        Log.Info(
+            $"Short of {string.Join(", ", missing)} after the desks, carrying {string.Join(", ", Carried(game.Player).Select(item => item.m_ItemData?.Name))}: searched again"
+        );
+        SearchDesks(game, [.. Parts.Select(part => (new[] { part }, 1))], [GroundFloor, Upper]);
+        Assert.Empty(MissingParts(game.Player));
+    }
+
+    public static string[] MissingParts(Player player) => [.. Parts.Where(part => Holding(player, part) == null)];
+
     /// <summary>Walks up to the glider and fits every part from the pockets, one stage at a time.</summary>
     public static void BuildTheGlider(GameDriver game)
     {
@@ -73,7 +94,11 @@ internal static class RooftopRoute
         foreach (string part in Parts)
         {
             int stage = glider.GetCurrentStage();
-            TakeInHand(game, Holding(player, part)!);
+            Assert.True(
+                Holding(player, part) != null,
+                $"No {part} in the pockets at the glider, which hold {string.Join(", ", Carried(player).Select(item => item.m_ItemData?.Name))}."
+            );
+            TakeInHand(game, Holding(player, part));
             game.Face(Key.W);
             game.WaitSeconds(0.5f);
             game.Press(Key.E);
