@@ -13,6 +13,9 @@ public sealed class TutorialCardFold : Behaviour
 
     public bool IsFolded { get; private set; }
 
+    /// <summary>Set by the card's placement while an open window leaves the card nowhere to show whole.</summary>
+    public bool IsBehindAWindow { get; set; }
+
     /// <summary>How much narrower the card is when folded; nothing for a card without a picture.</summary>
     public float Narrowing => Picture() is { } picture ? picture.OffsetMin.X + picture.Rect.Width : 0;
 

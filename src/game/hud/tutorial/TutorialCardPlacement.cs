@@ -51,7 +51,14 @@ public sealed class TutorialCardPlacement : Behaviour
                 (point, offset) = (moved, by);
             if (card.AnchorMin != point.ToFractions() || card.AnchoredPosition != offset)
                 card.Place(point, offset, card.SizeDelta);
-            float alpha = HidesAPlayer(card) ? m_SeeThroughAlpha : 1;
+            // A window too wide to leave the card room beside it would cut it: the card waits unseen behind it.
+            fold.IsBehindAWindow = UnderAnOpenWindow(
+                RectAt(((RectTransform)Transform).Rect, point, offset, card.SizeDelta)
+            );
+            float alpha =
+                fold.IsBehindAWindow ? 0
+                : HidesAPlayer(card) ? m_SeeThroughAlpha
+                : 1;
             if (card.GetComponent<CanvasGroup>() is { } group)
                 group.Alpha = alpha;
             else if (alpha < 1)
@@ -221,6 +228,20 @@ public sealed class TutorialCardPlacement : Behaviour
             area += Overlap(card, FromWindow(m_Open[i].BoundsBeside(pixels)));
         return area;
     }
+
+    /// <summary>Whether a card there would lie under one of the open windows found last, as they stand stepped aside.</summary>
+    private bool UnderAnOpenWindow(Rect card)
+    {
+        Rect pixels = ToWindow(card);
+        for (int i = 0; i < m_OpenCount; i++)
+            if (Overlap(card, FromWindow(m_Open[i].BoundsBeside(pixels))) > 0)
+                return true;
+        return false;
+    }
+
+    /// <summary>Whether the card waits unseen behind its reader's window; its time does not run meanwhile.</summary>
+    public static bool WaitsBehindAWindow(TutorialPopup card) =>
+        card.GetComponent<TutorialCardFold>() is { IsBehindAWindow: true };
 
     private static float Overlap(Rect card, Rect kept) =>
         card.Overlaps(kept) && card.Intersect(kept) is var both ? both.Width * both.Height : 0;

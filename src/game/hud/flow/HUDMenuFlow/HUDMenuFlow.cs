@@ -166,7 +166,11 @@ public sealed partial class HUDMenuFlow : BaseFlowBehaviour
         for (int i = 0; i < m_PlayersHUDData.Count; i++)
         {
             var hud = m_PlayersHUDData[i];
-            if (hud.ActivePopupInstance != null && (hud.PopupTimer -= UpdateManager.deltaTime) < 0)
+            if (
+                hud.ActivePopupInstance.Live() is { } card
+                && !TutorialCardPlacement.WaitsBehindAWindow(card)
+                && (hud.PopupTimer -= UpdateManager.deltaTime) < 0
+            )
                 HidePopupDialogue(i);
             RouteMouse(hud);
         }
