@@ -99,6 +99,12 @@ public sealed partial class GameDriver
 
     public bool HasLogged(string text) => _log.Exists(line => line.Contains(text, StringComparison.Ordinal));
 
+    /// <summary>
+    /// Lets go of the lines logged so far, which <see cref="LogLines"/> and <see cref="HasLogged"/> no longer see; an
+    /// error that was not expected still fails the scenario. Days of play would otherwise keep every line in memory.
+    /// </summary>
+    public void ForgetLog() => _log.Clear();
+
     /// <summary>Stops this instance's frames for good, without a word to its peers.</summary>
     public void Die() => _dead = true;
 

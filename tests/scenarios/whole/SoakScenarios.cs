@@ -308,6 +308,8 @@ public sealed class SoakScenarios
                 game.WaitForPrison();
                 game.GetUp();
                 game.LeavePrison();
+                // The lines that the trip logged are the harness's memory, not the game's.
+                game.ForgetLog();
                 // Read before the collection below, which would hide what the game's own left behind.
                 process[trip] = ProcessBytes();
                 objects[trip] = GC.GetTotalMemory(forceFullCollection: true);
@@ -571,9 +573,12 @@ public sealed class SoakScenarios
             game.Step();
             // A long soak says how far it has come, so that one stopped early still tells.
             if ((frame + 1) % FramesPerGameHour == 0)
+            {
+                game.ForgetLog();
                 Log.Info(
                     $"Soak: {PrisonName()}, {(frame + 1) / FramesPerGameHour} of {frames / FramesPerGameHour} game hours played, day {RoutineManager.GetInstance()!.GetDaysElapsed()}"
                 );
+            }
         }
         Array.ForEach(monkeys, monkey => monkey.Rest());
         Assert.Equal(GlobalStart.GLOBALSTART_MODE.IN_LEVEL, game.FlowMode);
