@@ -5,7 +5,7 @@ namespace Nox.Engine.UI;
 /// each line to the next free bubble in turn, so without this every one of its many labels would grow a list of its own
 /// for the first line it shows, and the game would keep copying text into new lists long after it began.
 /// </summary>
-internal static class SpareQuads
+public static class SpareQuads
 {
     /// <summary>Enough for every bubble, icon and plate that shows at once; lists beyond it are left to be collected.</summary>
     internal const int MostKept = 64;
@@ -46,7 +46,11 @@ internal static class SpareQuads
         return quads;
     }
 
-    internal static void Clear() => s_kept.Clear();
+    /// <summary>
+    /// Lets go of every list kept. Once a level is gone its lists, grown for its labels and kept for the largest, would
+    /// otherwise stay through the menus and the levels after it.
+    /// </summary>
+    public static void Clear() => s_kept.Clear();
 
     private static int IndexOfFirstHolding(int capacity)
     {
