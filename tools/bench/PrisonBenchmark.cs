@@ -19,6 +19,9 @@ internal abstract class PrisonBenchmark : IBenchmark
     /// <summary>Set, it has the ledger of what the measured frames allocate written out, in a build that has one.</summary>
     private const string LedgerVariable = "YARDBIRD_ALLOC_LEDGER";
 
+    /// <summary>A frame that allocates this much is listed on its own in the ledger.</summary>
+    private const int LedgerFrameBytes = 1024;
+
     public abstract string Name { get; }
 
     /// <summary>Follows the name of every figure, so that two populations of one prison can be told apart.</summary>
@@ -98,7 +101,13 @@ internal abstract class PrisonBenchmark : IBenchmark
                 break;
             steps[frames] = step;
             processor += processorTo - processorFrom;
-            allocated += GC.GetAllocatedBytesForCurrentThread() - allocatedFrom;
+            long frameBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedFrom;
+            allocated += frameBytes;
+            // The frames that allocate most, each with the parts that did, at the game time when it came.
+            if (isLedgerKept && frameBytes >= LedgerFrameBytes)
+                Console.Error.WriteLine(
+                    $"frame {frames} at {UpdateManager.time:F1} s: {frameBytes} bytes: {AllocLedger.Pending()}"
+                );
             AllocLedger.Keep();
         }
         Lockstep.Pass(measuring: false);

@@ -38,6 +38,16 @@ public static class AllocLedger
         IsOn = IsBuiltIn;
     }
 
+    /// <summary>What was counted since the last keep, the largest first.</summary>
+    public static string Pending() =>
+        string.Join(
+            ", ",
+            s_pending
+                .OrderByDescending(entry => entry.Value)
+                .Take(6)
+                .Select(entry => $"{entry.Value} {(entry.Key is Type type ? type.Name : entry.Key)}")
+        );
+
     /// <summary>Keeps what was counted since the last call: what is counted after it and never kept is left out.</summary>
     public static void Keep()
     {
