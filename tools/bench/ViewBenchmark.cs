@@ -13,6 +13,7 @@ internal class ViewBenchmark(string prison) : IBenchmark
 
     private const int Rounds = 6;
     private const int WarmUpFrames = 300;
+    private const int MostFramesToClear = 1800;
 
     /// <summary>
     /// A change of layout makes new textures for every view, and the views then draw their pictures of the roofs anew:
@@ -37,6 +38,7 @@ internal class ViewBenchmark(string prison) : IBenchmark
         using var window = new GameWindow();
         var loading = new Dictionary<string, double>();
         FirstMorning.Enter(loading, WarmUpFrames, PrepareContent, prison, Options);
+        WaitUntilTheScreenIsClear();
         Character[] followed = PeopleToFollow();
 
         // The three take turns and the best round counts, so that other work on the machine favours none of them.
@@ -73,6 +75,29 @@ internal class ViewBenchmark(string prison) : IBenchmark
         figures["drawSplit4Ms"] = four;
         FirstMorning.Leave();
     }
+
+    /// <summary>
+    /// The views are measured as the prison is played, not under the curtain, the arrival's fade or a cutscene: each of
+    /// those lays a sheet over the whole screen that a frame of play does not have.
+    /// </summary>
+    private static void WaitUntilTheScreenIsClear()
+    {
+        for (int frame = 0; !IsTheScreenClear(); frame++)
+        {
+            if (frame == MostFramesToClear)
+                throw new InvalidOperationException(
+                    $"The screen still had a curtain, a fade or a cutscene over it after {MostFramesToClear} frames."
+                );
+            EngineLoop.Frame();
+        }
+    }
+
+    private static bool IsTheScreenClear() =>
+        !CutsceneManagerBase.IsACutscenePlaying()
+        && FadeManager.GetInstance()?.Status is null or FadeManager.CurtainStates.Raised
+        && !SceneObject
+            .FindComponents<UIAnimatedEffect>()
+            .Any(effect => effect.GetComponentsInChildren<NoxImage>().Any(sheet => sheet.IsActiveAndEnabled));
 
     /// <summary>Four people spread through the list, guards among inmates, each on their routine.</summary>
     private static Character[] PeopleToFollow()
