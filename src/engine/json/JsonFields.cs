@@ -11,19 +11,56 @@ namespace Nox.Engine.Json;
 /// </summary>
 public static class JsonFields
 {
+    // Writing is frequent (every record of a save, every message to a peer): each thread keeps the buffer and the
+    // writer of its last compact write for the next. A write made while one is under way gets its own.
+    [ThreadStatic]
+    private static ArrayBufferWriter<byte>? t_buffer;
+
+    [ThreadStatic]
+    private static Utf8JsonWriter? t_writer;
+
+    // Beyond this a buffer is let go after its write rather than held for the rest of the run.
+    private const int LargestKeptBuffer = 1 << 16;
+
+    private static readonly JsonWriterOptions s_compact = new()
+    {
+        Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping,
+    };
+
     public static string Write(object? value, bool indented = false)
     {
         if (value is null)
             return "";
-        var buffer = new ArrayBufferWriter<byte>();
-        using (
-            var writer = new Utf8JsonWriter(
-                buffer,
-                new() { Indented = indented, Encoder = JavaScriptEncoder.UnsafeRelaxedJsonEscaping }
-            )
-        )
+        ArrayBufferWriter<byte> buffer = t_buffer ?? new();
+        Utf8JsonWriter? kept = indented ? null : t_writer;
+        t_buffer = null;
+        if (!indented)
+            t_writer = null;
+        buffer.ResetWrittenCount();
+        Utf8JsonWriter? made = null;
+        try
+        {
+            Utf8JsonWriter writer = kept
+                ?? (made = new(buffer, indented ? s_compact with { Indented = true } : s_compact));
+            kept?.Reset(buffer);
             FieldWriter.Write(writer, value, value.GetType());
-        return Encoding.UTF8.GetString(buffer.WrittenSpan);
+            writer.Flush();
+            return Encoding.UTF8.GetString(buffer.WrittenSpan);
+        }
+        finally
+        {
+            if (buffer.Capacity <= LargestKeptBuffer)
+            {
+                t_buffer = buffer;
+                if (!indented)
+                {
+                    t_writer = kept ?? made;
+                    (kept, made) = (null, null);
+                }
+            }
+            kept?.Dispose();
+            made?.Dispose();
+        }
     }
 
     /// <summary>Reads a new object; empty text gives none. Unknown keys are ignored, missing ones keep their defaults.</summary>

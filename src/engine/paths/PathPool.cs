@@ -14,6 +14,15 @@ public static class PathPool
         return path;
     }
 
+    /// <summary>Makes spare paths ahead of time, so that the first time many are asked for at once costs nothing.</summary>
+    public static void Reserve<T>(int count)
+        where T : GridPath, new()
+    {
+        Stack<GridPath> spare = SpareOf(typeof(T));
+        for (int i = 0; i < count; i++)
+            spare.Push(new T());
+    }
+
     public static int Count<T>()
         where T : GridPath => SpareOf(typeof(T)).Count;
 

@@ -39,6 +39,22 @@ public sealed class JsonTests : EngineTest
         Assert.Equal((4, Grade.Sturdy), (record.id, record.grade));
     }
 
+    [Fact]
+    public void Each_write_gives_its_own_text_whatever_was_written_before()
+    {
+        var small = new Base { id = 3 };
+        var large = new Derived { bytes = [.. Enumerable.Repeat((byte)200, 40_000)] };
+        const string smallText = """{"id":3}""";
+
+        Assert.Equal(smallText, JsonFields.Write(small));
+        string largeText = JsonFields.Write(large);
+        Assert.Equal(40_000, JsonFields.Read<Derived>(largeText)!.bytes.Length);
+        Assert.Equal(smallText, JsonFields.Write(small));
+        Assert.Equal("{\n  \"id\": 3\n}", JsonFields.Write(small, indented: true).ReplaceLineEndings("\n"));
+        Assert.Equal(smallText, JsonFields.Write(small));
+        Assert.Equal(largeText, JsonFields.Write(large));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData("[1]")]

@@ -10,6 +10,9 @@ public sealed partial class AIMovement : Behaviour, IControlledUpdate
     private const int FirstKeyTag = 3;
     private const int KeyColourStep = 100;
 
+    // A walker holds the route it follows while the next is being found.
+    private const int RoutesHeldAtOnce = 2;
+
     public Transform? m_Transform;
     public Seeker m_Seeker = null!;
     public Character m_Character = null!;
@@ -88,6 +91,13 @@ public sealed partial class AIMovement : Behaviour, IControlledUpdate
         )
         + $"\n\nm_Transform is {(m_Transform == null ? "null " : m_Transform.SceneObject.Name)}\n"
         + $"Character is {(m_Character == null ? "null " : $"{m_Character.SceneObject.Name} ({m_Character} {m_Character.m_CharacterRole})")}\n";
+
+    // The walker's routes are made while the prison loads rather than in the frames in which the crowd first moves.
+    protected override void OnBegin()
+    {
+        if (PathService.Active is not null)
+            PathPool.Reserve<Nox_GridPath>(RoutesHeldAtOnce);
+    }
 
     protected override void OnDestroyed()
     {

@@ -41,6 +41,14 @@ public sealed partial class CullingObjectCollector : NoxBehaviour
 
         m_Buckets = buckets;
         DisableTiles(WholeGrid, 0);
+        // Each renderer keeps its own copy of the block that tints it. Giving every one its copy while the prison
+        // loads spares the frames in which a view first comes upon it; a view tints it again as it shows it.
+        var loading = new TileView(0, IsUnderground: false, IsInVent: false, LooksAtVent: false);
+        foreach (CullingBuckets.Bucket? bucket in m_Buckets)
+        {
+            if (bucket is not null)
+                UpdateBucketColours(bucket, loading);
+        }
         GlobalStart.TimedNetworkService();
         m_CameraManager?.OnActiveCamerasUpdated += ActiveCamerasUpdated;
         m_bInited = true;
