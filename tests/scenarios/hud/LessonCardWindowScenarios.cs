@@ -4,7 +4,7 @@ namespace Nox.Scenarios;
 public sealed class LessonCardWindowScenarios
 {
     [Fact]
-    public void A_lesson_card_under_the_crafting_window_waits_unseen_until_the_window_shuts() =>
+    public void A_lesson_card_under_the_crafting_window_or_the_map_waits_unseen_until_it_shuts() =>
         Scenario.Run(game =>
         {
             Player player = game.OpenCampaign();
@@ -28,6 +28,16 @@ public sealed class LessonCardWindowScenarios
             Assert.Same(card, hud.ActivePopupInstance.Live());
             Assert.Equal(1, AlphaOf(card!), 0.01f);
             Assert.True(hud.PopupTimer < timeLeft, "the card's time does not run again once the window is shut");
+
+            // A window that makes no room for it at all, such as the map, puts it away as well.
+            game.Press(Key.M);
+            game.WaitUntil(() => player.IsBrowsingMainMap, 5, "the map");
+            game.WaitSeconds(0.5f);
+            Assert.Same(card, hud.ActivePopupInstance.Live());
+            Assert.Equal(0, AlphaOf(card!), 0.01f);
+            game.Press(Key.Escape);
+            game.WaitSeconds(1);
+            Assert.Equal(1, AlphaOf(card!), 0.01f);
         });
 
     private static float AlphaOf(TutorialPopup card) => card.GetComponent<CanvasGroup>()?.Alpha ?? 1;

@@ -153,6 +153,8 @@ public sealed class TutorialLessonScenarios
                 .FindComponents<BaseResultsScreen>()
                 .Single(screen => screen.SceneObject.ActiveInHierarchy);
             Assert.Equal(Localization.Text("Text.General.N/A"), results.m_TimeTakenLabel!.Text);
+            // Under "You escaped!" it says how, not that he was the last one left inside.
+            Assert.Equal(Localization.Text("EscapeMethods.Unknown.Tutorial"), results.m_SmallTitleLabel!.Text);
             game.WaitSeconds(8);
             game.Shot("lesson-10-results");
             game.Choose("Continue");

@@ -20,8 +20,10 @@ public abstract partial class BaseResultsScreen
     {
         m_MainTitleLabel?.SetLocalisedTextCatchAll(GetMainTitleText());
         SetUpPrisonName();
+        // The lesson's escape is played by its own last goal, which names neither a method nor who got out; the
+        // lesson's words for it stand in for the line that would say he was the last one inside.
         m_SmallTitleLabel?.SetLocalisedTextCatchAll(
-            Method != EscapeMethod.Unknown || Escaper != null ? MethodTextKey()
+            Method != EscapeMethod.Unknown || Escaper != null || IsTutorial ? MethodTextKey()
             : AnyoneElsePlayed() ? m_NobodyEscapedText
             : m_NoOtherPlayersLeftText
         );

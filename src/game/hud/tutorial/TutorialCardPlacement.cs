@@ -51,10 +51,13 @@ public sealed class TutorialCardPlacement : Behaviour
                 (point, offset) = (moved, by);
             if (card.AnchorMin != point.ToFractions() || card.AnchoredPosition != offset)
                 card.Place(point, offset, card.SizeDelta);
-            // A window too wide to leave the card room beside it would cut it: the card waits unseen behind it.
-            fold.IsBehindAWindow = UnderAnOpenWindow(
-                RectAt(((RectTransform)Transform).Rect, point, offset, card.SizeDelta)
-            );
+            // A window that leaves the card no room beside it would cut it: the card waits unseen behind it.
+            fold.IsBehindAWindow =
+                m_ReaderInAWindow
+                && (
+                    m_OpenCount == 0
+                    || UnderAnOpenWindow(RectAt(((RectTransform)Transform).Rect, point, offset, card.SizeDelta))
+                );
             float alpha =
                 fold.IsBehindAWindow ? 0
                 : HidesAPlayer(card) ? m_SeeThroughAlpha
@@ -134,6 +137,9 @@ public sealed class TutorialCardPlacement : Behaviour
     private readonly HudCornerClearance[] m_Open = new HudCornerClearance[MostKept];
     private HUDMenuFlow.PlayerHUDData? m_Hud;
     private HudCornerClearance[]? m_Windows;
+
+    /// <summary>The reader has a window of any kind open; only the tabbed ones make room for the card.</summary>
+    private bool m_ReaderInAWindow;
 
     /// <summary>
     /// Where the card goes instead of its usual place, and whether folded, when there it would hide its reader, the
@@ -258,8 +264,11 @@ public sealed class TutorialCardPlacement : Behaviour
     private void GatherWhatShows()
     {
         m_MustCount = m_RatherCount = m_OpenCount = 0;
+        m_ReaderInAWindow = false;
         if (HudOfThisView() is not { } hud)
             return;
+
+        m_ReaderInAWindow = InGameMenuFlow.Instance?.AnyMenusOpen(hud.m_PlayerBindingID) == true;
 
         if (
             Canvas.Of(Transform)?.Camera is { } camera
