@@ -20,6 +20,9 @@ internal static class FenceRoute
     private const double LongestPatrolRoundMinutes = 30;
     private const float PatrolSightTiles = 12;
 
+    // How far from the hole the guards are told in the log, twice as far as a guard on the grounds sees and more.
+    private const float GuardsAboutTiles = 30;
+
     // How far behind one guard of the grounds' round the next may come along the strip.
     private const double MinutesBehindAnotherGuard = 8;
     private const float RestWhenTired = 30;
@@ -343,6 +346,8 @@ internal static class FenceRoute
             if (firstOrLast)
                 lookOutFirstAndLast?.Invoke();
             Log.Info($"A blow at the wall, {wall:0} of it left, at {Clock(game)}{NearestGuard(game.Player)}");
+            if (firstOrLast)
+                Log.Info(GuardsAbout(OutsideTheWall, GuardsAboutTiles));
         }
         WorkEastward(game, GeneratorRoomEastWall, ["Crowbar"], RestWhenTired, BeforeEachBlow);
         Log.Info($"Through the generator room's wall at {Clock(game)}{NearestGuard(game.Player)}");
@@ -359,11 +364,62 @@ internal static class FenceRoute
         Generator generator = SceneObject.FindComponents<Generator>()[0];
         game.Approach(generator);
         Log.Info($"At the generator at {Clock(game)}{NearestGuard(game.Player)}");
+        Log.Info(GuardsAbout(OutsideTheWall, GuardsAboutTiles));
         lookOut?.Invoke();
+        // The look-out may have sent him aside.
+        game.Approach(generator);
         game.Press(Key.E);
         game.WaitUntil(() => !PrisonPowerManager.GetInstance()!.PowerIsActive(), 10, "the power off");
         game.WaitUntil(() => !game.Player.IsInteracting(), 10);
         Log.Info($"The power is off at {Clock(game)}");
+    }
+
+    /// <summary>
+    /// For the log: each guard or dog within reach of a place on its floor, where he stands, how far off, and how near
+    /// the way he walks now brings him to it, so that whoever came to look can be traced to where he came from.
+    /// </summary>
+    private static string GuardsAbout(Vector3 place, float tiles) =>
+        "Guards about: "
+        + string.Join(
+            "; ",
+            from walker in SceneObject.FindComponents<AICharacter>()
+            let someone = walker.m_Character
+            where
+                someone.m_CharacterRole is CharacterRole.Guard or CharacterRole.Dog
+                && someone.GetFloorIndex() == Floors.FindFloorIndexAtZ(place.Z)
+                && Vector3.Distance(someone.Transform.Position, place) < tiles
+            let nearest = walker.m_AIMovement.IsPathing
+                ? WayAhead(walker.m_AIMovement).Min(point => Vector3.Distance(point.WithZ(place.Z), place))
+                : float.NaN
+            select $"{someone.Name} at {TileOf(someone)} in {RoomOf(someone)}, {Vector3.Distance(someone.Transform.Position, place):0.0} away, his way passes {nearest:0.0} from it"
+        );
+
+    /// <summary>
+    /// While a guard outside sees the hole in the generator room's wall, or is on his way into sight of it, the player
+    /// stands aside against the wall beside the hole, where nobody walking past outside sees him through it.
+    /// </summary>
+    public static void AsideWhileAGuardComesByTheHole(GameDriver game, float tiles)
+    {
+        if (!IsAGuardOutsideComing(OutsideTheWall, tiles))
+            return;
+        Log.Info($"A guard comes by the hole at {Clock(game)}{NearestGuard(game.Player)}; the player stands aside");
+        Log.Info(GuardsAbout(OutsideTheWall, GuardsAboutTiles));
+        RoomBlob? room = RoomManager
+            .GetInstance()!
+            .LookUpRoom(TileCentre(GroundFloor, BreakOutRow, GeneratorRoomEastWall - 1));
+        Vector3? aside = new[] { -2, 2, -3, 3 }
+            .Select(rows => TileCentre(GroundFloor, BreakOutRow + rows, GeneratorRoomEastWall - 1))
+            .Where(place => RoomManager.GetInstance()!.LookUpRoom(place) == room && CanWalkTo(game.Player, place))
+            .Cast<Vector3?>()
+            .FirstOrDefault();
+        if (aside is Vector3 place)
+            game.WalkTo(place);
+        game.WaitUntil(
+            () => !IsAGuardOutsideComing(OutsideTheWall, tiles),
+            300,
+            "the guards outside the hole to go by"
+        );
+        Log.Info($"The guards outside the hole are gone by at {Clock(game)}");
     }
 
     /// <summary>The time of day, the player's breath and heat, for the log of a break-out.</summary>

@@ -164,16 +164,21 @@ public sealed class HonestEscapeScenarios
             // patrol outside to go by, each blow for no guard outside to be near enough to see the hole open, and then
             // the power and the fence follow at a run. A guard out in the yard just out of sight when the wall gives
             // way walks on into sight of the hole before the power is off, and one who sees the cracks sends for the
-            // wall to be mended: before the first blow and the last he keeps a wide eye on the yard, and then works
-            // through without a pause.
+            // wall to be mended: before the first blow and the last he keeps a wide eye on the yard, and on whoever is
+            // on his way into it, from the strip's far end or out of a door, and then works through without a pause.
             FenceRoute.BreakTheWall(
                 game,
                 () => WaitTillNoGuardIsNear(game),
                 afterThePatrol: true,
                 lookOutFirstAndLast: () => WaitTillNoGuardOutsideSees(game, FenceRoute.OutsideTheWall, WideSightTiles)
             );
-            // With the wall open, a guard outside sees through the hole whoever stands at the generator.
-            FenceRoute.CutThePower(game, () => WaitTillNoGuardIsNear(game));
+            // With the wall open, a guard outside sees through the hole whoever stands at the generator: while one
+            // comes along outside, the player stands aside against the wall till he is by.
+            FenceRoute.CutThePower(game, () =>
+            {
+                FenceRoute.AsideWhileAGuardComesByTheHole(game, WideSightTiles);
+                WaitTillNoGuardIsNear(game);
+            });
             FenceRoute.CutTheFence(game);
             Assert.Equal(100, player.m_CharacterStats.Health);
             FenceRoute.ToTheShore(game);

@@ -1532,11 +1532,64 @@ internal static class HonestHands
     public static double ClockMinutes => Day.GetElapsedSeconds() / 60;
 
     /// <summary>
-    /// Holds off while a guard or a dog out in the open stands near enough to a place outside to see it, as a player
-    /// looks over the yard before he opens a wall onto it; those indoors see nothing of it through their walls.
+    /// Holds off while a guard or a dog out in the open stands near enough to a place outside to see it, or walks a way
+    /// that brings him into sight of it from wherever he is, as a player looks over the yard and watches who is heading
+    /// where before he opens a wall onto it; those who stay indoors see nothing of it through their walls.
     /// </summary>
     public static void WaitTillNoGuardOutsideSees(GameDriver game, Vector3 place, float tiles) =>
-        game.WaitUntil(() => !IsAGuardInSightOf(place, tiles, indoorsToo: false), 300, "the guards outside to move on");
+        game.WaitUntil(() => !IsAGuardOutsideComing(place, tiles), 300, "the guards outside to move on");
+
+    /// <summary>
+    /// A guard or a dog out in the open near enough to a place outside to see it, or on his way into sight of it.
+    /// </summary>
+    public static bool IsAGuardOutsideComing(Vector3 place, float tiles) =>
+        IsAGuardInSightOf(place, tiles, indoorsToo: false) || IsAGuardOnHisWayTo(place, tiles);
+
+    // Through a door or a hole, one who passes this near a place outside sees it from indoors too.
+    private const float CloseByTiles = 3;
+
+    // How many of a walker's waypoints ahead are looked over, more than any one way in a prison has.
+    private const int MostWaypointsAhead = 2000;
+
+    /// <summary>
+    /// A guard or a dog whose way, as he walks it now, passes out in the open within sight of a place outside, or close
+    /// by it anywhere: one who comes out of a building or along a wall the player cannot see through is counted as
+    /// soon as he sets off, as a player sees him on the map.
+    /// </summary>
+    private static bool IsAGuardOnHisWayTo(Vector3 place, float tiles)
+    {
+        RoomManager rooms = RoomManager.GetInstance()!;
+        RoomBlob.eLocation? outside = rooms.LookUpRoom(place)?.location;
+        int floor = Floors.FindFloorIndexAtZ(place.Z);
+        return SceneObject
+            .FindComponents<AICharacter>()
+            .Any(walker =>
+                walker.m_Character is { m_CharacterRole: CharacterRole.Guard or CharacterRole.Dog } someone
+                && !someone.m_bIsKnockedOut
+                && someone.GetFloorIndex() == floor
+                && walker.m_AIMovement.IsPathing
+                && WayAhead(walker.m_AIMovement)
+                    .Select(point => point.WithZ(place.Z))
+                    .Any(point =>
+                        Vector3.Distance(point, place)
+                        < (rooms.LookUpRoom(point)?.location == outside ? tiles : CloseByTiles)
+                    )
+            );
+    }
+
+    /// <summary>The waypoints that a walker has still to pass, from the one he heads for now to the end of his way.</summary>
+    internal static IEnumerable<Vector3> WayAhead(AIMovement movement)
+    {
+        Vector3? last = null;
+        for (int ahead = 0; ahead < MostWaypointsAhead; ahead++)
+        {
+            Vector3 point = movement.CalculatePositionInFuture(ahead, out _);
+            if (point == last)
+                yield break;
+            last = point;
+            yield return point;
+        }
+    }
 
     /// <summary>
     /// Waits for a guard or a dog to come within sight of a place out on the grounds and go on again, as one who has
