@@ -18,6 +18,16 @@ public sealed class TreeTests : EngineTest
         protected override void OnStop() => Agent.Note("-" + Label);
     }
 
+    /// <summary>Counts the copies of it that trees have made.</summary>
+    public sealed class CountedChore : ActionTask<TreeProbe>
+    {
+        public static int Made { get; private set; }
+
+        public CountedChore() => Made++;
+
+        protected override void OnStart() => Agent.Note("chore");
+    }
+
     public sealed class Tally : Behaviour
     {
         public int Total { get; private set; }
@@ -93,6 +103,23 @@ public sealed class TreeTests : EngineTest
         }
 
         Assert.Equal(["dress", "+work", "-work", "+run", "-run", "dress", "+work"], probe.Notes);
+    }
+
+    [Fact]
+    public void A_tree_that_is_always_the_same_is_built_with_its_owners_and_runs_as_that_copy()
+    {
+        Assets.Register("Trees/Test/Chores", () => Parse("agent TreeProbe|CountedChore"));
+        var body = new SceneObject();
+        var probe = body.Add<TreeProbe>();
+        var owner = body.Add(new TreeOwner { Tree = Parse("agent TreeProbe|run Trees/Test/Chores") });
+        int before = CountedChore.Made;
+
+        owner.StartTree();
+        Assert.Equal(before + 1, CountedChore.Made);
+        owner.Tick();
+
+        Assert.Equal(before + 1, CountedChore.Made);
+        Assert.Equal(["chore"], probe.Notes);
     }
 
     [Theory]

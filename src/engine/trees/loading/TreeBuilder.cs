@@ -24,7 +24,8 @@ internal sealed partial class TreeBuilder(string file, TreeOwner? owner)
 
     public TreeNode Build(List<TreeLine> lines)
     {
-        // Trees are built for each owner as he first runs them, often in play, so the building stays lean.
+        // A tree named by a value of the blackboard is built for each owner as he first runs it, often in play, so the
+        // building stays lean.
         List<TreeLine> roots = new(lines.Count);
         foreach (TreeLine line in lines)
         {

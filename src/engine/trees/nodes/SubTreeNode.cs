@@ -18,6 +18,32 @@ public sealed class SubTreeNode : TreeNode
 
     public override string ToString() => m_PreviousSubTree?.Name ?? "";
 
+    // The trees being built for an owner at this moment: one that runs itself, however far down, is built only when
+    // it is reached, as every tree used to be.
+    [ThreadStatic]
+    private static HashSet<BehaviourTree>? t_building;
+
+    /// <summary>
+    /// A tree that is always the same is built with its owner's, while the prison loads, rather than in the frame in
+    /// which he first runs it; one named by a value of the blackboard waits until it is run.
+    /// </summary>
+    protected override void OnAttached()
+    {
+        if (Tree.IsBound || Tree.Value is not { } tree || copies.ContainsKey(tree))
+            return;
+        HashSet<BehaviourTree> building = t_building ??= [];
+        if (!building.Add(tree))
+            return;
+        try
+        {
+            copies[tree] = tree.Build(Owner);
+        }
+        finally
+        {
+            building.Remove(tree);
+        }
+    }
+
     protected override TreeStatus OnExecute()
     {
         if (Tree.Value != m_PreviousSubTree)
