@@ -71,6 +71,9 @@ public sealed class TutorialLessonScenarios
             // The old hand moves on to the bench, rather than still telling the player to take what he has taken.
             WaitForLine(game, "Bench.Line1");
             Assert.Equal("Bench", Goal(player));
+            // The objective list, put away while the desk was open, comes back with the bench on it, not empty.
+            string bench = Localization.Text("Text.Objectives.Tutorial.Bench.Desc");
+            game.WaitUntil(() => ListSays(bench), 5, "the bench in the objective list");
 
             // At the bench the window opens, and the arrow leads to the tab, the page, the recipe and the button.
             game.WalkTo(TileCentre(Ground, 8, 31));
@@ -160,6 +163,15 @@ public sealed class TutorialLessonScenarios
             game.Choose("Continue");
             game.WaitForMode(Mode.SHOW_FRONTEND);
         });
+
+    /// <summary>Whether the objective list shows a line of that text, and nothing empty.</summary>
+    private static bool ListSays(string text) =>
+        SceneObject
+            .FindComponents<ObjectiveTrackerHUD>()
+            .Any(hud =>
+                hud.m_PCQuestUIItem?.ActiveInHierarchy == true
+                && hud.m_SubGoalList.Any(line => line.SceneObject.ActiveInHierarchy && line.m_Info?.Text == text)
+            );
 
     private static string Goal(Player player) =>
         ObjectiveManager
