@@ -192,9 +192,10 @@ public sealed partial class GameDriver
 
     /// <summary>
     /// Tries to open a container as <see cref="OpenContainer"/> does, and answers whether its window showed; a player
-    /// whose way there stays blocked gives up too.
+    /// whose way there stays blocked gives up too, and so does one who breaks off while another man's desk is still
+    /// opening, as when a guard comes his way: he lets go of it, and its window never shows.
     /// </summary>
-    public bool TryOpenContainer(ItemContainer container, float seconds = 15)
+    public bool TryOpenContainer(ItemContainer container, float seconds = 15, Func<bool>? breakOff = null)
     {
         if (!TryApproach(container))
             return false;
@@ -209,6 +210,13 @@ public sealed partial class GameDriver
         Press(Key.E);
         for (int frame = 0; !(Player.IsInteracting() && SlotsShowing(container)); frame++)
         {
+            // Escape would bring up the pause menu while the window has not shown yet: the stop key lets go.
+            if (Player.IsInteracting() && breakOff?.Invoke() == true)
+            {
+                Press(Key.Space);
+                WaitUntil(() => !Player.IsInteracting(), 5, "the search broken off");
+                return false;
+            }
             if (frame >= seconds * FramesPerSecond)
                 return false;
             Step();

@@ -37,6 +37,10 @@ internal static class HonestHands
     // Half as far again as a guard sees, for work in the open and for a look into another man's cell.
     public const float WideSightTiles = 15;
 
+    // How long a look in another man's desk keeps the player in his cell: the way in, the lid's five seconds to open,
+    // what is wanted taken out, and the way out.
+    private const float SecondsOfASearch = 10;
+
     // Things taken to the other cells' desks: how long the player waits at each for the guards to pass, and how many
     // times he goes round them.
     private const float SecondsToWaitForTheCells = 20;
@@ -1013,7 +1017,7 @@ internal static class HonestHands
                 }
                 else if (
                     !LookInAtTheDoor(game, drawer, WideSightTiles, SecondsToWaitForTheCells)
-                    || !OpenWhenFree(game, drawer, 20)
+                    || !OpenWhenFree(game, drawer, 20, () => IsAGuardComingToTheDesk(drawer))
                 )
                     continue;
                 bool left = false;
@@ -1125,6 +1129,8 @@ internal static class HonestHands
     )
     {
         Player player = game.Player;
+        // Struck down by a guard at the last desk, he comes round first.
+        ComeBackFromTheGuards(game);
         // Searching goes on between the routines, and at night in bed.
         AnswerTheRoutineHere(game);
         for (float waited = 0; IsSomebodyAt(player, desk); waited += SecondsBetweenLooks)
@@ -1133,43 +1139,47 @@ internal static class HonestHands
                 return false;
             game.WaitSeconds(SecondsBetweenLooks);
         }
-        // Seen in another man's cell, at his desk, the player is where he should not be, and is watched for a thief:
-        // he goes in while no guard is near it, or once he has waited long enough. Where the cells are watched as
-        // closely as the works', a guard who sees him there is after him at once: he leaves that desk for later.
-        if (RoomOf(desk) == RoomBlob.eLocation.InmateCell && !IsOwnCell(player, desk))
+        // Seen in another man's cell, at his desk or not, the player is where he should not be, and is watched for a
+        // thief: a guard who sees him there grows suspicious of him, and soon after is after him. He looks in at the
+        // door first, and goes in neither while a guard is near enough to see the cell nor while one walks a way that
+        // brings him that near before the search is over; still watched after a while, he leaves that desk for later.
+        bool another = RoomOf(desk) == RoomBlob.eLocation.InmateCell && !IsOwnCell(player, desk);
+        if (another && !LookInAtTheDoor(game, desk, GuardSightTiles, SecondsToWaitForTheGuards))
         {
-            if (ToolsStayOnTheCellsSide() && !LookInAtTheDoor(game, desk, GuardSightTiles, SecondsToWaitForTheGuards))
-                return false;
-            for (
-                float waited = 0;
-                waited < SecondsToWaitForTheGuards && IsAGuardInSightOf(desk.Transform.Position, GuardSightTiles, true);
-                waited += SecondsBetweenLooks
-            )
-                game.WaitSeconds(SecondsBetweenLooks);
-            if (ToolsStayOnTheCellsSide() && IsAGuardInSightOf(desk.Transform.Position, GuardSightTiles, true))
-                return false;
+            Log.Info($"A guard stays about {desk.Name} at {Day.GetTime(out string minutes)}:{minutes}: it waits");
+            return false;
         }
         ItemContainer drawer = desk.Require<ItemContainer>();
         float heat = player.m_CharacterStats.Heat;
-        if (!game.TryOpenContainer(drawer))
+        // The lid takes a while: one who comes along meanwhile, he lets go of it and steps out of the cell.
+        if (!game.TryOpenContainer(drawer, breakOff: another ? () => IsAGuardComingToTheDesk(desk) : null))
+        {
+            if (another)
+                StepOutOfTheCell(game, desk);
             return false;
+        }
         foreach (var (kinds, count) in wanted)
         foreach (Item found in drawer.VisibleItems.Where(item => kinds.Contains(item.m_ItemData?.Name)).ToList())
         {
             if (LeftWhenWatched(game, heat))
                 return false;
+            // A blow shuts the window: there is nothing to close then, and Escape would bring up the pause menu.
+            if (!player.IsInteracting())
+                return false;
             if (Count(player, kinds) < count && Carried(player).Count() < Pockets)
                 game.TakeWithMouse(found);
         }
-        game.CloseWindow();
+        if (player.IsInteracting())
+            game.CloseWindow();
         return true;
     }
 
     /// <summary>
     /// Where the cells are watched as closely as the works', a player at another man's desk who sees a guard come near,
     /// or his heat rise, shuts the desk and goes back to his own cell at once, before the guard comes for him, and
-    /// lets the guard go by. Elsewhere he does so once a guard who caught him at it has grown suspicious of him: a few
-    /// moments more at the desk and the guard beats him senseless, the window still open. Answers whether he left.
+    /// lets the guard go by. Elsewhere he does so when a guard is about to come in sight of the desk, or once one who
+    /// caught him at it has grown suspicious of him: a few moments more at the desk and the guard beats him senseless,
+    /// the window still open. Answers whether he left.
     /// </summary>
     public static bool LeftWhenWatched(GameDriver game, float heatBefore)
     {
@@ -1177,7 +1187,8 @@ internal static class HonestHands
         float heat = player.m_CharacterStats.Heat;
         bool watched = ToolsStayOnTheCellsSide()
             ? IsAGuardNear(player, GuardSightTiles) || heat > heatBefore
-            : heat > heatBefore && heat >= (AIConfig.Active?.m_GuardSuspiciousHeat ?? 0);
+            : heat > heatBefore && heat >= (AIConfig.Active?.m_GuardSuspiciousHeat ?? 0)
+                || IsAGuardComing(player.Transform.Position, GuardSightTiles, SecondsBetweenLooks);
         if (!player.m_bIsNaughtyLocation || !watched)
             return false;
         Log.Info(
@@ -1195,12 +1206,21 @@ internal static class HonestHands
     /// Opens a container that somebody may be using or standing at, as a player does: waits for him to go, tries, and
     /// when the window does not show, steps off a while and tries again. Answers whether it opened in time.
     /// </summary>
-    public static bool OpenWhenFree(GameDriver game, ItemContainer container, float patienceSeconds = 120)
+    public static bool OpenWhenFree(
+        GameDriver game,
+        ItemContainer container,
+        float patienceSeconds = 120,
+        Func<bool>? breakOff = null
+    )
     {
         const float SecondsBetweenTries = 5;
         for (float waited = 0; waited < patienceSeconds; waited += SecondsBetweenTries)
         {
-            if (!IsSomebodyAt(game.Player, container) && game.TryOpenContainer(container, SecondsBetweenTries))
+            if (breakOff?.Invoke() == true)
+                return false;
+            if (
+                !IsSomebodyAt(game.Player, container) && game.TryOpenContainer(container, SecondsBetweenTries, breakOff)
+            )
                 return true;
             if (game.Player.IsInteracting() || game.Player.IsBrowsingSmallMenu)
                 game.Press(Key.Escape);
@@ -1262,32 +1282,56 @@ internal static class HonestHands
     }
 
     /// <summary>
-    /// Walks up to the door of the cell that holds the desk, on the way there, and looks about before going in: waits
-    /// a while for the guards to be out of sight. Answers whether none is near; one already in the cell just looks.
+    /// Walks up to the door of the cell that holds the desk, on the way there, or out to it from inside, and looks
+    /// about before going in: waits a while for the guards to be out of sight and for none to be coming that way.
+    /// Answers whether none is near.
     /// </summary>
     public static bool LookInAtTheDoor(GameDriver game, Component desk, float tiles, float seconds)
     {
         Player player = game.Player;
-        RoomBlob? cell = RoomManager.GetInstance()!.LookUpRoom(desk.Transform.Position);
-        if (RoomManager.GetInstance()!.LookUpRoom(player.Transform.Position) != cell)
-        {
-            Vector3? doorstep = null;
-            foreach (Vector3 tile in WayTo(player, desk.Transform.Position) ?? [])
-            {
-                if (RoomManager.GetInstance()!.LookUpRoom(tile) == cell)
-                    break;
-                doorstep = tile;
-            }
-            if (doorstep is { } outside)
-                game.TryWalkTo(outside);
-        }
-        for (int frame = 0; IsAGuardNear(player, tiles); frame++)
+        StepOutOfTheCell(game, desk);
+        for (
+            int frame = 0;
+            IsAGuardNear(player, tiles) || IsAGuardComing(desk.Transform.Position, GuardSightTiles, SecondsOfASearch);
+            frame++
+        )
         {
             if (frame >= seconds * 30)
                 return false;
             game.Step();
         }
         return true;
+    }
+
+    private static RoomBlob? CellOf(Component desk) => RoomManager.GetInstance()!.LookUpRoom(desk.Transform.Position);
+
+    /// <summary>
+    /// Walks to the doorstep of the cell that holds the desk, the last tile outside it on the way in: from another
+    /// cell or the corridor on the way there, and from inside that cell out again.
+    /// </summary>
+    private static void StepOutOfTheCell(GameDriver game, Component desk)
+    {
+        Player player = game.Player;
+        RoomBlob? cell = CellOf(desk);
+        Vector3[] way = WayTo(player, desk.Transform.Position) ?? [];
+        // From inside, the way out is the way in from the corridor beside the door.
+        if (RoomManager.GetInstance()!.LookUpRoom(player.Transform.Position) == cell)
+        {
+            if (
+                player.GetMyCell() is { } own
+                && WayTo(player, desk.Transform.Position, own.GetArrowPosition()) is { } fromOwn
+            )
+                way = fromOwn;
+        }
+        Vector3? doorstep = null;
+        foreach (Vector3 tile in way)
+        {
+            if (RoomManager.GetInstance()!.LookUpRoom(tile) == cell)
+                break;
+            doorstep = tile;
+        }
+        if (doorstep is { } outside)
+            game.TryWalkTo(outside);
     }
 
     /// <summary>Opens whichever desk holds each kind not yet carried, nearest first, and takes it out with the mouse.</summary>
@@ -1477,6 +1521,64 @@ internal static class HonestHands
             return;
 
         game.WaitUntil(() => !IsAGuardNear(player, tiles), 300, "the guards to move on");
+    }
+
+    /// <summary>A guard coming in sight of another man's desk before a search of it is over, told in the log.</summary>
+    private static bool IsAGuardComingToTheDesk(Component desk)
+    {
+        bool coming = IsAGuardComing(desk.Transform.Position, GuardSightTiles, SecondsOfASearch);
+        if (coming)
+            Log.Info(
+                $"A guard comes in sight of {desk.Name} at {Day.GetTime(out string minutes)}:{minutes}: the player lets it be"
+            );
+        return coming;
+    }
+
+    /// <summary>
+    /// A guard or a dog who would see a place within so many seconds, as a player reads it off the screen: one near
+    /// enough to see it now, through a wall or not, or one walking a way that brings him as near before they are up, at
+    /// his own pace, walking or running.
+    /// </summary>
+    internal static bool IsAGuardComing(Vector3 place, float tiles, float seconds)
+    {
+        int floor = Floors.FindFloorIndexAtZ(place.Z);
+        return SceneObject
+            .FindComponents<AICharacter>()
+            .Any(guard =>
+                guard.Role is CharacterRole.Guard or CharacterRole.Dog
+                && !guard.m_Character.m_bIsKnockedOut
+                && guard.m_Character.GetFloorIndex() == floor
+                && ComesWithin(guard, place, tiles, seconds)
+            );
+    }
+
+    // Along the guard's way, as far as he walks in those seconds, or to where it leaves the floor.
+    private static bool ComesWithin(AICharacter guard, Vector3 place, float tiles, float seconds)
+    {
+        static float Apart(Vector3 one, Vector3 other) => Vector2.Distance(one.XY, other.XY);
+        Vector3 at = guard.m_Character.Transform.Position;
+        if (Apart(at, place) < tiles)
+            return true;
+        if (!guard.m_AIMovement.IsPathing)
+            return false;
+        float pace = MathF.Max(
+            guard.m_CharacterMovement.MovementSpeed.Length(),
+            guard.m_CharacterMovement.GetTravelDistance(CharacterSpeed.Walk)
+        );
+        float walk = pace * seconds;
+        int floor = guard.m_Character.GetFloorIndex();
+        foreach (Vector3 waypoint in WayAhead(guard.m_AIMovement))
+        {
+            if (walk <= 0 || Floors.FindFloorIndexAtZ(waypoint.Z) != floor)
+                return false;
+            float step = Apart(at, waypoint);
+            // The last stretch only as far as he gets.
+            at = step > walk ? Vector3.Lerp(at, waypoint, walk / step) : waypoint;
+            walk -= step;
+            if (Apart(at, place) < tiles)
+                return true;
+        }
+        return false;
     }
 
     internal static bool IsAGuardNear(Player player, float tiles) =>
