@@ -378,8 +378,13 @@ public sealed class HonestTunnelScenarios
         ItemContainer drawer = OwnDrawer(player);
         if (keep.Count > 0 && OpenWhenFree(game, drawer))
         {
+            // The guards search the player's desk now and then at a meal or a roll call, and take whatever forbidden
+            // thing lies in it in view: the cover goes in its false bottom, as one made of a day's finds.
             foreach (Item item in keep.Take(drawer.GetFreeSpaceCount()))
-                game.PutWithMouse(item, drawer);
+                if (item.m_ItemData?.Name == "FakeFloor")
+                    PutOutOfSight(game, item, drawer);
+                else
+                    game.PutWithMouse(item, drawer);
             game.CloseWindow();
         }
         PutTheFileAway(game);
@@ -415,6 +420,8 @@ public sealed class HonestTunnelScenarios
     {
         s_patrolGoneAt = double.NegativeInfinity;
         KeepTheBraceInTheDesk(game);
+        // The fake floor is in his pockets before the mouth is opened, or the mouth stands open while he fetches it.
+        TakeFromTheDesk(game, ["FakeFloor"], most: 1);
         OpenTheMouthFromAbove(game);
         game.Shot(RoutePrison.Here.ShotPrefix + "tunnel-mouth");
         GoDown(game);
