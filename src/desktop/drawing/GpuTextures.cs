@@ -1,14 +1,27 @@
+using System.Collections.Concurrent;
+using System.Runtime.CompilerServices;
 using Raylib_cs;
 
 namespace Nox.Desktop;
 
-/// <summary>The graphics card's copies of textures: made on first use, refreshed when they change, freed when released.</summary>
+/// <summary>
+/// The graphics card's copies of textures: made on first use, refreshed when they change, freed when released, or once
+/// the texture itself is gone. A prison paints its maps and weather afresh each time it loads and lets go of them with
+/// its scene, never destroying them; held here, they and their copies stayed for the rest of the game.
+/// </summary>
 internal sealed unsafe class GpuTextures
 {
     private const PixelFormat Format = PixelFormat.UncompressedR8G8B8A8;
 
-    private readonly Dictionary<Texture, Copy> _copies = [];
+    // Each copy's handle lives as long as its texture and no longer.
+    private readonly ConditionalWeakTable<Texture, Handle> _copies = [];
     private readonly List<Texture> _released = [];
+
+    // The copies of textures that were collected, handed over by the collector's thread to be freed on this one.
+    private readonly ConcurrentQueue<Copy> _orphaned = [];
+
+    /// <summary>How many copies the card holds.</summary>
+    public int Count { get; private set; }
 
     /// <summary>The window's is 0.</summary>
     public uint FramebufferOf(RenderTexture? target) => target is null ? 0 : CopyOf(target).Framebuffer;
@@ -30,15 +43,25 @@ internal sealed unsafe class GpuTextures
             // A render texture may have been drawn into again since it was released.
             if (
                 texture is RenderTexture { IsCreated: true, IsDestroyed: false }
-                || !_copies.Remove(texture, out Copy copy)
+                || !_copies.TryGetValue(texture, out Handle? handle)
             )
                 continue;
 
-            Rlgl.UnloadTexture(copy.Id);
-            if (copy.Framebuffer != 0)
-                Rlgl.UnloadFramebuffer(copy.Framebuffer);
+            _copies.Remove(texture);
+            handle.IsFreed = true;
+            Free(handle.Copy);
         }
         _released.Clear();
+        while (_orphaned.TryDequeue(out Copy copy))
+            Free(copy);
+    }
+
+    private void Free(Copy copy)
+    {
+        Rlgl.UnloadTexture(copy.Id);
+        if (copy.Framebuffer != 0)
+            Rlgl.UnloadFramebuffer(copy.Framebuffer);
+        Count--;
     }
 
     private static Copy Create(Texture texture)
@@ -80,17 +103,34 @@ internal sealed unsafe class GpuTextures
 
     private Copy CopyOf(Texture texture)
     {
-        if (!_copies.TryGetValue(texture, out Copy copy))
-            copy = Create(texture);
+        if (!_copies.TryGetValue(texture, out Handle? handle))
+        {
+            handle = new Handle(this, Create(texture));
+            _copies.Add(texture, handle);
+            Count++;
+        }
 
         var state = (texture.Version, texture.Smooth, texture.Repeats);
-        if (copy.State != state)
+        if (handle.Copy.State != state)
         {
-            Refresh(copy.Id, texture);
-            _copies[texture] = copy with { State = state };
+            Refresh(handle.Copy.Id, texture);
+            handle.Copy = handle.Copy with { State = state };
         }
-        return copy;
+        return handle.Copy;
     }
 
     private readonly record struct Copy(uint Id, uint Framebuffer, (int Version, bool Smooth, bool Repeats)? State);
+
+    /// <summary>Collected after its texture, unless the texture was released first: its copy is then freed.</summary>
+    private sealed class Handle(GpuTextures owner, Copy copy)
+    {
+        public Copy Copy = copy;
+        public bool IsFreed;
+
+        ~Handle()
+        {
+            if (!IsFreed)
+                owner._orphaned.Enqueue(Copy);
+        }
+    }
 }

@@ -33,6 +33,9 @@ internal sealed unsafe class GraphicsDevice : IGraphicsDevice
 
     public void Release(Texture texture) => _textures.Release(texture);
 
+    /// <summary>How many textures have a copy on the card.</summary>
+    internal int TexturesOnCard => _textures.Count;
+
     public void ReadPixels(RenderTexture source, Span<Color32> pixels)
     {
         void* copy = Rlgl.ReadTexturePixels(

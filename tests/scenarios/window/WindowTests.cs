@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using System.Runtime.CompilerServices;
 using Nox.Desktop;
 
 namespace Nox.Scenarios;
@@ -125,6 +126,35 @@ public sealed class WindowTests
             game.Window.Poll();
             Assert.True(ScreenIdle.Milliseconds() < 1000);
         });
+
+    [LinuxFact]
+    public void A_picture_on_the_card_is_freed_once_released_or_let_go_of_and_only_once() =>
+        OnOwnScreen(game =>
+        {
+            game.Window.Poll();
+            var device = (GraphicsDevice)Rendering.Device!;
+            int held = device.TexturesOnCard;
+            var released = new RenderTexture(8, 8);
+            device.ReadPixels(released, new Color32[64]);
+            ReadAndLetGo(device);
+            Assert.Equal(held + 2, device.TexturesOnCard);
+
+            released.Release();
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            device.Execute(new DrawList());
+            Assert.Equal(held, device.TexturesOnCard);
+            GC.KeepAlive(released);
+            GC.Collect();
+            GC.WaitForPendingFinalizers();
+            device.Execute(new DrawList());
+            Assert.Equal(held, device.TexturesOnCard);
+        });
+
+    /// <summary>A picture read once and dropped, as a prison drops its maps with its scene.</summary>
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static void ReadAndLetGo(GraphicsDevice device) =>
+        device.ReadPixels(new RenderTexture(8, 8), new Color32[64]);
 
     [LinuxFact]
     public void Without_a_display_the_game_says_so_in_one_line() =>
