@@ -13,15 +13,28 @@ public sealed class OwnRandomStream : Component
     /// <summary>Gives the object a stream of its own, shared by the objects below it.</summary>
     public static OwnRandomStream Give(SceneObject owner)
     {
-        var own = owner.Add<OwnRandomStream>();
         Vector3 place = owner.Transform.Position;
         int seed =
             (int)MathF.Round(place.X * 8) * 73856093
             ^ (int)MathF.Round(place.Y * 8) * 19349663
             ^ (int)MathF.Round(place.Z * 8) * 83492791;
+        return Give(owner, seed);
+    }
+
+    /// <summary>Gives the object a stream of its own that starts from the seed, for something that has no place to start from.</summary>
+    public static OwnRandomStream Give(SceneObject owner, int seed)
+    {
+        var own = owner.Add<OwnRandomStream>();
         own.m_Stream = new RandomStream(new SeededRandom(seed).State);
         Mark(owner.Transform, own);
         return own;
+    }
+
+    /// <summary>A seed that differs from game to game, read from where the game's generator stands without drawing from it.</summary>
+    public static int SeedFromTheGame(int salt)
+    {
+        RandomState state = Rng.State;
+        return state.s0 ^ state.s1 * 19349663 ^ state.s2 * 83492791 ^ state.s3 ^ salt * 73856093;
     }
 
     /// <summary>Runs the game's generator on the object's own stream while it lasts; on the game's, when it has none.</summary>

@@ -122,6 +122,9 @@ internal static class MasherPanels
         // A name board is painted a stroke at each end of the swing.
         trackers.m_PaintingMasher = Add<SolitaryPotatoMasher>(parent, MasherType.Job_Painting, "Swing", Aim.Ends);
 
+        // A lute is strummed back into tune a stroke at each end of the swing.
+        trackers.m_MinstrelMasher = Add<SolitaryPotatoMasher>(parent, MasherType.Job_Minstrel, "Swing", Aim.Ends);
+
         // Lugworms are scooped at the ends of the swing, as potatoes are peeled.
         trackers.m_LionTamingMasher = Add<SolitaryPotatoMasher>(parent, MasherType.Job_LionTaming, "Swing", Aim.Ends);
     }

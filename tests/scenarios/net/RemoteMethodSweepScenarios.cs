@@ -46,7 +46,6 @@ public sealed class RemoteMethodSweepScenarios
     [
         "Nox.Game.Interactions.FishingInteraction",
         "Nox.Game.Interactions.IdleHoldInteraction",
-        "Nox.Game.Interactions.LuteInteraction",
         "Nox.Game.Regime.CharacterBarrier",
         "Nox.Game.SetPieces.RepeatProcessEscapeInteraction",
     ];

@@ -181,12 +181,25 @@ public sealed class HandymanScenarios
         game.WaitUntil(() => !game.Player.IsInteracting(), 5, "done at the rack");
     }
 
-    /// <summary>Walks to the fixture, starts on it and works its bar as the bar asks until it is mended.</summary>
-    internal static void Mend(GameDriver game, HandymanInteraction box)
+    /// <summary>
+    /// Walks to the fixture, starts on it and works its bar as the bar asks until it is mended; what is to be done
+    /// meanwhile is done every frame of the work.
+    /// </summary>
+    internal static void Mend(GameDriver game, HandymanInteraction box, Action? meanwhile = null)
     {
         game.UseThing(box);
         game.WaitUntil(() => ActivePanel() != null, 5, "the fixture's bar");
-        MasherHands.WorkUntil(game, ActivePanel()!, () => !box.NeedsJobTimeFixing(), MendSeconds, "the fixture mended");
+        MasherHands.WorkUntil(
+            game,
+            ActivePanel()!,
+            () =>
+            {
+                meanwhile?.Invoke();
+                return !box.NeedsJobTimeFixing();
+            },
+            MendSeconds,
+            "the fixture mended"
+        );
         game.WaitUntil(() => !game.Player.IsInteracting(), 5, "done at the fixture");
     }
 

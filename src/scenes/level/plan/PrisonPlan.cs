@@ -179,6 +179,9 @@ public sealed class PrisonPlan
 
         /// <summary>Day changes a vacancy lasts before an inmate takes it; -1: never.</summary>
         public int daysKeptVacant = 2;
+
+        /// <summary>Added to a prison that people already play: it draws from a stream of its own.</summary>
+        public bool late;
     }
 
     /// <summary>

@@ -84,6 +84,7 @@ public static class JobObjects
                 m_JobTemplateRef = Assets.Require<SceneObject>(job.template).GetComponent<BaseJob>(),
                 m_EmployNPCOnStart = job.employNPCOnStart,
                 m_DaysKeptVacant = job.daysKeptVacant,
+                m_bLate = job.late,
             }),
         ];
 }

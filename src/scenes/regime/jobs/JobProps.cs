@@ -29,6 +29,7 @@ public sealed class JobProps : IContentModule
         "BaitShed",
         "Painting",
         "Plumbing",
+        "Minstrel",
     ];
 
     public void Register()

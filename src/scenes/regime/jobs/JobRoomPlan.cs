@@ -46,6 +46,7 @@ internal sealed class JobRoomPlan(string name, List<SceneObject> things, List<Sc
                 );
             }
         }
+        everywhere.AddRange(plan.placed.Select(placed => Assets.Require<SceneObject>(placed.template)));
         return new JobRoomPlan(room.Value.name, things, everywhere);
     }
 }

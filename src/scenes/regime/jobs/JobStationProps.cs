@@ -44,6 +44,10 @@ public sealed class JobStationProps : IContentModule
         Define("ToolRack", "props/tool_rack", rack => BuildToolRack(rack, "ToolRack"));
         Define("SignBoard", "props/sign_board", BuildSignBoard);
         Define("BrushRack", "props/brush_rack", rack => BuildToolRack(rack, "BrushRack"));
+        // The player who plays it stands on the free side: below it, or to its left or right.
+        Define("LuteStand", "props/lute_stand", stand => BuildLuteStand(stand, -Vector3.UnitY));
+        Define("LuteStandLeft", "props/lute_stand", stand => BuildLuteStand(stand, -Vector3.UnitX));
+        Define("LuteStandRight", "props/lute_stand", stand => BuildLuteStand(stand, Vector3.UnitX));
         Define("MailSacks", "props/mail_sacks", BuildSacks);
         Define("MailSack", "props/mail_sack", BuildSack);
         Define("MailSorter", "props/mail_sorter", BuildSorter);
@@ -109,6 +113,27 @@ public sealed class JobStationProps : IContentModule
                 m_AnimationData = Pose(AnimState.UseMed),
                 m_EnabledStateGO = Hidden(board, "props/sign_board", 1),
                 m_DisabledStateGO = board.Picture,
+                m_AnimatorGotFixedBool = "",
+                m_DontHaveItemsSpeech = new SpeechPODO { m_SpeechTone = SpeechTone.Negative, m_Duration = 2 },
+            }
+        );
+    }
+
+    // A lute left on its stand about the prison, on a table or against a wall, where nobody walks: the people about it
+    // go their ways as before. Slack and silent, it waits for the minstrel; played, it stays in tune until the next
+    // work time.
+    private static void BuildLuteStand(Prop stand, Vector3 player)
+    {
+        stand.Usable("LuteStand").Passable();
+        stand.Add(
+            new LuteInteraction
+            {
+                m_JobType = JobType.Minstrel,
+                m_AnimationData = Pose(AnimState.IdleLute),
+                m_InteractionPositionOffset = player,
+                bForceFaceInteractionTarget = true,
+                m_EnabledStateGO = Hidden(stand, "props/lute_stand", 1),
+                m_DisabledStateGO = stand.Picture,
                 m_AnimatorGotFixedBool = "",
                 m_DontHaveItemsSpeech = new SpeechPODO { m_SpeechTone = SpeechTone.Negative, m_Duration = 2 },
             }

@@ -23,6 +23,7 @@ public sealed class JobTemplates : IContentModule
         Add("BaitShed", BaitShed, withView: true);
         Add("Painting", Painting, withView: true);
         Add("Plumbing", Plumbing, withView: true);
+        Add("Minstrel", Minstrel, withView: true);
     }
 
     // Sitting out job time in the tide hut, logging the water; the gull on the sill has views on the matter.
@@ -230,6 +231,22 @@ public sealed class JobTemplates : IContentModule
             m_TimeForAutoCompletion = 6,
         };
     }
+
+    // The warden keeps a few old lutes about the prison to keep the men in good heart, and the damp off the sea has them
+    // slack by every morning. The minstrel goes from one silent lute to the next and plays it back into tune, and
+    // whoever is about has his say about the tune.
+    private static BaseJob Minstrel() =>
+        new MinstrelJob
+        {
+            m_Type = JobType.Minstrel,
+            m_Info = Info("Minstrel", wage: 15, intellect: 0, strength: 0),
+            m_QuotaTarget = 3,
+            m_IdlePerformingWorkText = "Text.Jobs.Minstrel.Idle",
+            m_TutorialSteps = Steps("Minstrel", Board, "props/lute_stand", Wage),
+            m_NumRepsForMinigameComplete = 2,
+            m_TimeForAutoCompletion = 8,
+            m_MasherSettings = JobMashers.Swinging(),
+        };
 
     /// <summary>A product that the dispenser hands out ready, so that the worker only carries it to the customer.</summary>
     private static ServiceItemJob.ItemOptionPODO Ready(string item, string thanks)

@@ -29,7 +29,10 @@ public sealed partial class JobsManager
     private void StartJobTime(bool isSaveRestore)
     {
         foreach (BaseJob job in m_Jobs)
+        {
+            using RandomAside aside = OwnRandomStream.For(job);
             job.OnJobTimeStarted(isSaveRestore);
+        }
         JobTimeStartedEvent?.Invoke(isSaveRestore);
     }
 
@@ -59,11 +62,17 @@ public sealed partial class JobsManager
     private void EndJobTime(Routine oldRoutine, bool shouldQuotaBeForgiven)
     {
         foreach (BaseJob job in m_Jobs)
+        {
+            using RandomAside aside = OwnRandomStream.For(job);
             job.OnJobTimeEnded();
+        }
         if (NoxNetManager.IsMasterClient)
         {
             foreach (BaseJob job in m_Jobs.ToArray())
+            {
+                using RandomAside aside = OwnRandomStream.For(job);
                 Judge(job, oldRoutine, shouldQuotaBeForgiven);
+            }
         }
         JobTimeEndedEvent?.Invoke();
     }

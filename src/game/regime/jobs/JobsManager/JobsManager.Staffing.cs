@@ -51,11 +51,12 @@ public sealed partial class JobsManager
     /// <summary>Puts a jobless inmate of the prison's own forward for a vacant job.</summary>
     public bool AssignRandomNPCToJob(JobType jobType)
     {
-        if (GetJobFromType(jobType) is not { IsVacant: true })
+        if (GetJobFromType(jobType) is not { IsVacant: true } job)
             return false;
         if (m_InmateNPCs.Count == 0)
             return true;
 
+        using RandomAside aside = OwnRandomStream.For(job);
         for (int draw = 0; draw < MostInmateDraws; draw++)
         {
             Character? inmate = m_InmateNPCs[Rng.Range(0, m_InmateNPCs.Count)].Live();
@@ -71,14 +72,18 @@ public sealed partial class JobsManager
     {
         if (GetCharactersJob(character) is not { } job)
             return null;
-        job.SetRoutineInformationForCharacter(character!);
+        using (OwnRandomStream.For(job))
+            job.SetRoutineInformationForCharacter(character!);
         return job.Room;
     }
 
     private void OnDayChanged()
     {
         foreach (BaseJob job in m_Jobs)
+        {
+            using RandomAside aside = OwnRandomStream.For(job);
             job.OnDayChanged();
+        }
         if (NoxNetManager.IsMasterClient)
             FillVacancies();
     }

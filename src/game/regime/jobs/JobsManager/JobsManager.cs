@@ -22,6 +22,12 @@ public sealed partial class JobsManager : NoxBehaviour
 
         /// <summary>Day changes a vacancy lasts before an inmate takes it; -1: never.</summary>
         public int m_DaysKeptVacant = 2;
+
+        /// <summary>
+        /// A job added to a prison that people already play: whatever it draws at random it draws from a stream of its
+        /// own, so that the cells, desks and everybody else's choices come out as before it came.
+        /// </summary>
+        public bool m_bLate;
     }
 
     private static JobsManager? m_Instance;
@@ -172,6 +178,9 @@ public sealed partial class JobsManager : NoxBehaviour
             .Instantiate(template.SceneObject, Vector3.Zero, Quaternion.Identity)
             .GetComponent<BaseJob>()!;
         m_Jobs.Add(job);
+        if (entry.m_bLate)
+            OwnRandomStream.Give(job.SceneObject, OwnRandomStream.SeedFromTheGame((int)job.m_Type));
+        using RandomAside aside = OwnRandomStream.For(job);
         job.Init(room);
         job.CacheJobRelatedItems();
         job.Transform.SetParent(Transform);
