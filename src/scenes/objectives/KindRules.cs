@@ -119,6 +119,21 @@ public sealed class KindRules(
         if (fields.BoolOr("InteractWithQuestGiver", false) && fields.StringOr("QuestGiverMessage", "").Length == 0)
             yield return "a talk with the giver needs his word for the player (\"QuestGiverMessage\"), which only the "
                 + "Oldtimer gives: nobody else may be spoken to once his favour is taken on, but to be handed something";
+        if (WordLeftUnfilled(fields.StringOr("QuestGiverMessage", "")) is { } problem)
+            yield return problem;
+    }
+
+    private static readonly System.Text.RegularExpressions.Regex s_wordToPutIn = new(@"\$[A-Z][A-Za-z]+");
+
+    /// <summary>
+    /// A giver's word for the player is shown as its table has it: a $word in it, which the favour's texts have put in
+    /// when shown, would stand on the screen as it is.
+    /// </summary>
+    public static string? WordLeftUnfilled(string key)
+    {
+        if (key.Length == 0 || s_wordToPutIn.Match(Localization.Text(key)) is not { Success: true } word)
+            return null;
+        return $"the giver's word \"{key}\" is shown as its table has it, so its {word.Value} would stand there unfilled";
     }
 
     private IEnumerable<string> UseRules(JsonObject fields, string scene)

@@ -17,6 +17,12 @@ internal sealed class ObjectiveTreeCheck : IContentCheck
             .ToDictionary(ObjectiveFiles.AssetName, file => file);
         foreach (string unlisted in TreeFileCheck.UnlistedFavours(favours.Keys, Assets.LoadAll<QuestConfig>("Favours")))
             yield return $"content/{favours[unlisted]}: no favour set lists \"{unlisted}\", so it is never offered";
+        foreach (
+            string unfilled in TreeFileCheck.OldtimersWordsLeftUnfilled(
+                Assets.Load<QuestConfig>(FavourObjects.OldtimerFavours)
+            )
+        )
+            yield return $"content/data/favours/oldtimer.json: {unfilled}";
         if (Assets.Load<TutorialSettings>(TutorialObjects.SettingsPath) is { } lessons)
             foreach (string miscounted in TreeFileCheck.MiscountedLessons(lessons.m_TutorialList))
                 yield return $"content/data/tutorials/tutorials.json: {miscounted}";

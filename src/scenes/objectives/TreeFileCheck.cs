@@ -123,6 +123,33 @@ public sealed class TreeFileCheck(
         return favourAssets.Where(asset => !listed.Contains(asset));
     }
 
+    /// <summary>
+    /// Once a player has picked one of the Oldtimer's trades, the description of that favour's intro is the word he
+    /// keeps for him, which is shown as its table has it.
+    /// </summary>
+    public static IEnumerable<string> OldtimersWordsLeftUnfilled(QuestConfig? oldtimer)
+    {
+        if (oldtimer?.m_OverrideQuests is not [{ m_QuestList: [_, .. var chosen] }, ..])
+            yield break;
+        foreach (TextAsset part in chosen.SelectMany(favour => favour.m_Quests).OfType<TextAsset>())
+        {
+            if (ObjectiveJson.ParseObject(part.text)?["ObjectiveTrees"]?[0]?["ObjectiveGoals"] is not JsonArray goals)
+                continue;
+            foreach (JsonNode? goal in goals)
+            {
+                if (
+                    goal?["Objectives"]?[0] is JsonValue entry
+                    && entry.TryGetValue(out string? written)
+                    && ObjectiveKinds.Split(written, out string kind, out string body)
+                    && kind == nameof(QuestIntroObjective)
+                    && ObjectiveJson.ParseObject(body) is { } intro
+                    && KindRules.WordLeftUnfilled(intro.StringOr("QuestDescription", "")) is { } problem
+                )
+                    yield return $"{part.Name}: {problem}";
+            }
+        }
+    }
+
     private void CheckTree(List<string> problems, string file, string[] lines, int t, JsonObject tree, bool favour)
     {
         string where = $"{file}:{LineOf(lines, "\"StartNodeData\"", t)}: tree {t}";

@@ -83,6 +83,12 @@ public sealed class KindRulesTests : TreeFixture
                 null
             },
             { "InteractObjective", "\"InteractWithQuestGiver\":false,\"SceneInteractObject\":8", null },
+            {
+                // His word is shown as the table has it, and this text names the giver with a word put in when shown.
+                "InteractObjective",
+                "\"InteractWithQuestGiver\":true,\"QuestGiverMessage\":\"Text.Favour.Fetch.Desc\"",
+                "$QuestGiver would stand there unfilled"
+            },
         };
 
     [Theory]

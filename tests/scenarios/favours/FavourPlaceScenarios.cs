@@ -101,10 +101,14 @@ public sealed class FavourPlaceScenarios
                 game.Sees("A word with the Oldtimer") && game.Sees("Chipping")
             );
             game.WaitUntil(() => game.Sees("Cutting") && game.Sees("Digging"), 10, "the Oldtimer's three trades");
+            ShotName = "oldtimer-" + trade.ToLowerInvariant();
+            game.Shot($"favour-{ShotName}-choice");
             game.Choose(trade);
             // He says once more what he wants, and the player only has to take it in.
             game.WaitUntil(() => game.Sees("Got it"), 10, "the Oldtimer's word on the favour");
             Assert.True(game.Sees(title));
+            AssertEveryWordFilledIn();
+            game.Shot($"favour-{ShotName}-word");
             game.Choose("Got it");
             game.WaitUntil(() => !game.Sees("Got it"), 5, "the Oldtimer's word closed");
             Assert.Equal(
@@ -220,6 +224,9 @@ public sealed class FavourPlaceScenarios
         return (player, tree, player.m_CharacterStats.Money, giver);
     }
 
+    /// <summary>The favour last taken up, which names its screenshots.</summary>
+    private static string ShotName = "";
+
     /// <summary>Waits for the favour to be offered, takes it from its giver and waits for its first real goal.</summary>
     internal static (ObjectiveTree Tree, QuestManager.QuestGiver Giver) TakeUp(
         GameDriver game,
@@ -249,13 +256,31 @@ public sealed class FavourPlaceScenarios
                 + $"{giver.m_QuestGiver.Transform.Position}, the player at {game.Player.Transform.Position}"
         );
         game.WaitUntil(() => game.Sees(title), 10, "the favour window");
+        AssertEveryWordFilledIn();
+        ShotName = new string([.. title.ToLowerInvariant().Select(c => char.IsLetterOrDigit(c) ? c : '-')]);
+        game.Shot($"favour-{ShotName}-offer");
         game.Choose("Deal");
         game.WaitUntil(
             () => giver.GetActiveObjectiveTree()?.MainBranch().GetCurrentGoal()?.m_Objective is not QuestIntroObjective,
             10,
             "the favour under way"
         );
+        game.Shot($"favour-{ShotName}-tracker");
         return (giver.GetActiveObjectiveTree()!, giver);
+    }
+
+    /// <summary>No text on screen still shows a word of a favour's texts that is put in when shown, such as $QuestGiver.</summary>
+    internal static void AssertEveryWordFilledIn()
+    {
+        var token = new System.Text.RegularExpressions.Regex(@"\$[A-Z][A-Za-z]+");
+        string[] unfilled =
+        [
+            .. SceneObject
+                .FindComponents<TextLabel>()
+                .Where(label => label.Enabled && label.SceneObject.ActiveInHierarchy && token.IsMatch(label.Text))
+                .Select(label => label.Text),
+        ];
+        Assert.True(unfilled.Length == 0, $"Shown unfilled: {string.Join(" | ", unfilled)}");
     }
 
     /// <summary>Gives the favour up with its button in the journal's favours, which costs him the giver's opinion.</summary>
@@ -441,6 +466,7 @@ public sealed class FavourPlaceScenarios
     internal static void AssertPaid(GameDriver game, Player player, float money)
     {
         game.WaitUntil(() => game.Sees("Favour done!"), 5, "the result");
+        game.Shot($"favour-{ShotName}-done");
         game.WaitSeconds(2);
         Assert.Equal(money, player.m_CharacterStats.Money);
     }
