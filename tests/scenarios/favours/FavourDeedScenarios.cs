@@ -319,7 +319,7 @@ public sealed class FavourDeedScenarios
     }
 
     /// <summary>Goes to the toilet the goal names and flushes things from desks down it until it floods.</summary>
-    private static void FlushUntilFlooded(
+    internal static void FlushUntilFlooded(
         GameDriver game,
         Player player,
         FloodToiletObjective flood,

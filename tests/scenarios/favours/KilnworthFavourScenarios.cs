@@ -33,6 +33,11 @@ public sealed class KilnworthFavourScenarios
     public void The_thing_borrowed_and_kept_is_taken_from_its_desk_and_handed_to_its_giver() =>
         SeeThrough(0, 0, "Borrowed and kept", 25);
 
+    [FinishesFavour(Parts + "KilnFlood")]
+    [Fact]
+    public void The_boasters_toilet_stopped_up_until_it_floods_finishes_the_dry_spell() =>
+        SeeThrough(1, 3, "Dry spell", 30);
+
     [FinishesFavour(Parts + "KilnKnockout")]
     [Fact]
     public void Flooring_the_named_man_finishes_sunstroke() => SeeThrough(1, 0, "Sunstroke", 40);
@@ -106,6 +111,9 @@ public sealed class KilnworthFavourScenarios
                 Assert.False(done());
                 RoutineManager.GetInstance()!.SetTime(22, 59, false);
                 game.WaitUntil(done, 60, "eleven o'clock");
+                break;
+            case FloodToiletObjective flood:
+                FavourDeedScenarios.FlushUntilFlooded(game, player, flood, tree);
                 break;
             case CombatObjective knockOut:
                 Training.BuildStrength(game, CharacterStats.MAX_MODIFIER_STAT_VALUE);
