@@ -83,6 +83,42 @@ public sealed class PayphoneScenarios
         });
     }
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_works_payphone_sells_the_works_own_hints_and_the_journal_keeps_the_one_bought() =>
+        Scenario.Run(game =>
+        {
+            Player player = FavourPlaceScenarios.StartPlayingIn(game, "ZevUradArar");
+            var hints = GlobalHintManager.GetInstance()!;
+            Assert.Equal(LevelScript.PRISON_ENUM.ZevUradArar, Prison);
+            float money = player.m_CharacterStats.Money;
+            // The first one a new man can pay for.
+            int index = Enumerable
+                .Range(0, hints.GetTotalHintCount(Prison))
+                .First(i => hints.GetHintData(Prison, i) is { } hint && hint.m_HintCost <= money);
+            HintConfig.HintData bought = hints.GetHintData(Prison, index)!;
+            string text = Localization.Text(bought.m_FullHint);
+            Assert.NotEqual(bought.m_FullHint, text);
+
+            PayphoneMenu phone = OpenPayphone(game);
+            game.WaitUntil(
+                () => game.Sees(Localization.Text(hints.GetHintData(Prison, 0)!.m_VagueHint)),
+                5,
+                "the works' first teaser"
+            );
+            game.Shot("payphone-works");
+            game.Choose(phone.HintButtons[index].m_Button!);
+            game.WaitUntil(() => game.Sees(text), 5, "the hint read out");
+            game.Shot("payphone-works-hint");
+            Assert.Equal(money - bought.m_HintCost, player.m_CharacterStats.Money);
+            Assert.True(player.IsHintFound(index));
+            HangUp(game);
+
+            ShowJournalHints(game);
+            game.WaitUntil(() => game.Sees(text), 5, "the hint in the journal");
+            game.Shot("journal-works-hints");
+        });
+
     private static LevelScript.PRISON_ENUM Prison => LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum;
 
     private static Player StartAtGannetRock(GameDriver game)
