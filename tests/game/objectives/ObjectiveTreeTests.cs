@@ -249,7 +249,7 @@ public sealed class ObjectiveTreeTests : TreeFixture
         var goal = Assert.IsType<CombatObjective>(tree.MainBranch().GetCurrentGoal()!.m_Objective);
 
         Assert.Equal("Start a ruckus at lunch", goal.LocalizedObjectiveName);
-        Assert.Contains("in the canteen at lunch that", goal.LocalizedDescription);
+        Assert.Contains("in the canteen at lunch, until", goal.LocalizedDescription);
         // The favour's own description, which the offer window shows, is another objective's text of the same tree.
         Assert.Contains("other way at lunch.", tree.GetTokenizedLocalization(null, "Text.Favour.Ruckus.Desc", false));
     }
