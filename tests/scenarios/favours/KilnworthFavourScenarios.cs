@@ -104,7 +104,23 @@ public sealed class KilnworthFavourScenarios
                 Unseen.MeetAndTalk(game, giver.m_QuestGiver!, done, carrying: thing);
                 break;
             case ItemObjective deliver:
-                FavourDeedScenarios.HandOver(game, player, deliver, tree);
+                game.WaitUntil(() => deliver.ItemsToDeliver is { Count: 1 }, 10, "the parcel in hand");
+                Item parcel = deliver.ItemsToDeliver![0];
+                try
+                {
+                    FavourDeedScenarios.HandOver(game, player, deliver, tree);
+                }
+                catch (Xunit.Sdk.XunitException) when (player.m_bIsKnockedOut || player.GetIsImmobilised())
+                {
+                    // A guard floored him on the way with a parcel that is contraband: when the guards have taken it,
+                    // the favour is given up and taken on afresh.
+                    Log.Info($"Floored carrying the {parcel.m_ItemData?.Name}: he comes round and looks for it");
+                    game.WaitUntil(() => !player.GetIsImmobilised(), 120, "the player on his feet");
+                    HonestHands.ComeBackFromTheGuards(game);
+                    game.WaitSeconds(5);
+                    ThingTaken.ThrowIfImpounded(parcel);
+                    throw;
+                }
                 break;
             case WaitUntilTimeObjective:
                 game.WaitSeconds(3);
