@@ -15,6 +15,8 @@ public static class EditorInterface
     private const int PaletteWidth = 164;
     private const int SideWidth = 150;
     private const int CellSize = 32;
+    private const int RequirementWidth = 46;
+    private const int RequirementHeight = 26;
     private const float PanelSlideSeconds = 0.2f;
     private const string InTrigger = "ControlsIn";
     private const string OutTrigger = "ControlsOut";
@@ -252,7 +254,12 @@ public static class EditorInterface
         foreach (var card in new[] { invalid, valid, creating })
             card.SceneObject.SetActive(false);
 
-        var requirements = column.AddGroup("Requirements").Sized(height: 56).AsGrid(4, 34, 26, 2).Hidden();
+        // A zone wants three kinds of block at most; three wide frames leave room for a count such as "(12\12+)".
+        var requirements = column
+            .AddGroup("Requirements")
+            .Sized(height: 56)
+            .AsGrid(3, RequirementWidth, RequirementHeight, 2)
+            .Hidden();
         var row = AddRequirementTemplate(templates);
         var populator = requirements.SceneObject.Add(
             new LevelEditor_RequirementsPopulator { m_Grid = requirements.SceneObject, m_Template = row }
@@ -304,7 +311,7 @@ public static class EditorInterface
 
     private static SceneObject AddRequirementTemplate(RectTransform templates)
     {
-        var root = templates.AddGroup("Requirement").Sized(34, 26);
+        var root = templates.AddGroup("Requirement").Sized(RequirementWidth, RequirementHeight);
         var visual = root.AddGroup("Visual");
         var back = visual.AddPanel("editor/ui/requirement");
         var icon = visual
@@ -313,7 +320,7 @@ public static class EditorInterface
         var tick = visual.AddIcon("ui/tick").At(Alignment.UpperRight, 0, 0, 10, 9).Hidden();
         var highlight = visual.AddPanel("editor/ui/cell_highlight").Named("Highlight").Hidden();
         highlight.RaycastTarget = false;
-        var text = visual.AddText("", Alignment.LowerCenter).At(Alignment.LowerCenter, 0, 0, 34, 12);
+        var text = visual.AddText("", Alignment.LowerCenter).At(Alignment.LowerCenter, 0, 1, RequirementWidth, 12);
         var row = root.SceneObject.Add(
             new LevelEditor_UIRequirement
             {

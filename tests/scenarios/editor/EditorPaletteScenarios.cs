@@ -137,6 +137,22 @@ public sealed class EditorPaletteScenarios
                 2,
                 "a line for each thing the cell wants"
             );
+            // A count as long as a builder is likely to meet, twelve of a block where more may go, stays inside
+            // its frame.
+            foreach (var line in SceneObject.FindComponents<LevelEditor_UIRequirement>())
+            {
+                if (!line.SceneObject.ActiveInHierarchy)
+                    continue;
+                var words = line.m_Text!;
+                string before = words.Text;
+                words.SetLiteralText(
+                    LevelEditor_UIRequirement.CountText(line.m_CountString, line.m_MoreString, true, 12, 1, 0).Text
+                );
+                float frame = ((RectTransform)line.SceneObject.Transform).Rect.Width;
+                Assert.True(words.PreferredWidth <= frame, $"{words.Text} is {words.PreferredWidth} wide in {frame}");
+                Assert.True(words.RectTransform.Rect.Width >= words.PreferredWidth, $"{words.Text} is cut short");
+                words.SetLiteralText(before);
+            }
             game.Shot("editor-zone-tab");
         });
 }
