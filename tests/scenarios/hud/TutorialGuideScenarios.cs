@@ -84,6 +84,33 @@ public sealed class TutorialGuideScenarios
             Assert.Same(crafting.GetRecipeSlotForItem(cutters)!.Transform, guide.GetTutorialTargetTransform());
             Assert.Null(guide.GetOverrideSprite());
 
+            // The card of the page's first recipe, which hangs over the row beneath it, stands clear of the recipe
+            // the arrow points at.
+            var guided = (RectTransform)guide.GetTutorialTargetTransform()!;
+            var first = crafting
+                .m_RecipeSlotsParent.GetComponentsInChildren<InventoryItem>()
+                .First(slot => slot.SceneObject.ActiveInHierarchy);
+            // On the keys the chosen recipe shows its card; the pointer is taken off the window so the choice leads.
+            game.MoveMouse(new Vector2(2, 2));
+            game.Step(2);
+            game.Press(Key.Down);
+            NoxEventSystemsManager
+                .Instance.GetEventSystemForGamer(Gamer.GetPrimaryGamer())!
+                .SetSelectedSceneObject(first.InteractableElement!.SceneObject);
+            CraftingTooltip card = crafting.m_Tooltip!;
+            game.WaitUntil(() => card.SceneObject.ActiveInHierarchy, 3, "the first recipe's card");
+            game.Step(2);
+            game.Shot("crafting-card-beside-the-arrow");
+            Rect cardBounds = card.m_Rect.GetBoundsIn(null);
+            Assert.False(
+                cardBounds.Overlaps(guided.GetBoundsIn(null)),
+                "the card hides the recipe the arrow points at"
+            );
+            Assert.False(
+                cardBounds.Overlaps(((RectTransform)first.Transform).GetBoundsIn(null)),
+                "the card hides its recipe"
+            );
+
             // The recipe puts the ingredients in the crafting slots: then the craft button.
             game.Click(game.CentreOf(guide.GetTutorialTargetTransform()!));
             game.WaitUntil(

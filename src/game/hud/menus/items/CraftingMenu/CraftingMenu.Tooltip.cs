@@ -87,9 +87,52 @@ public sealed partial class CraftingMenu
         if (target == null || m_TooltipToShow == null)
             return target;
         m_TooltipToShow.SetPositionWithOffset(target.Transform.Position);
-        if (Crafter is Player player)
-            ViewArea.KeepInside(m_TooltipToShow.m_Rect, ViewArea.Of(player.PlayerCameraManagerBindingID));
+        KeepTooltipInView();
+        if (GuidedSlot() is { } guided && target.Transform is RectTransform chosen)
+            StandClearOf(m_TooltipToShow.m_Rect, chosen.GetBoundsIn(null), guided.GetBoundsIn(null));
         return target;
+    }
+
+    private void KeepTooltipInView()
+    {
+        if (Crafter is Player player && m_TooltipToShow != null)
+            ViewArea.KeepInside(m_TooltipToShow.m_Rect, ViewArea.Of(player.PlayerCameraManagerBindingID));
+    }
+
+    /// <summary>What the lesson's arrow points at in this window: a recipe, a page's tab or the craft button.</summary>
+    private RectTransform? GuidedSlot() =>
+        SceneObject.GetComponent<CraftingMenuTutorial>() is { } guide && guide.IsActive()
+            ? guide.GetTutorialTargetTransform() as RectTransform
+            : null;
+
+    /// <summary>
+    /// The card hangs below and to the right of the chosen recipe, over the row beneath it. When that hides what the
+    /// lesson's arrow points at, the card moves to another corner of the chosen recipe, the first where it covers
+    /// neither; where none is clear it stays where it was.
+    /// </summary>
+    private void StandClearOf(RectTransform card, Rect chosen, Rect guided)
+    {
+        Rect placed = card.GetBoundsIn(null);
+        if (!placed.Overlaps(guided))
+            return;
+        Vector3 start = card.Position;
+        float gapX = MathF.Max(0, placed.X - chosen.XMax),
+            gapY = MathF.Max(0, chosen.Y - placed.YMax);
+        (float X, float Y)[] corners =
+        [
+            (placed.X, chosen.YMax + gapY),
+            (chosen.X - gapX - placed.Width, placed.Y),
+            (chosen.X - gapX - placed.Width, chosen.YMax + gapY),
+        ];
+        foreach (var (x, y) in corners)
+        {
+            card.Position = start + new Vector3(x - placed.X, y - placed.Y, 0);
+            KeepTooltipInView();
+            Rect moved = card.GetBoundsIn(null);
+            if (!moved.Overlaps(guided) && !moved.Overlaps(chosen))
+                return;
+        }
+        card.Position = start;
     }
 
     public void OnScroll()
