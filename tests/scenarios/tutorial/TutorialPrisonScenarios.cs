@@ -71,6 +71,36 @@ public sealed class TutorialPrisonScenarios
         });
 
     [Fact]
+    [Trait("Shots", "yes")]
+    public void The_tutorial_corridor_runs_clear_past_the_yard_door_and_its_sign_is_read_from_the_corridor() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            game.StartCampaignByKeys(0);
+            game.WaitUntil(() => !CutsceneManagerBase.IsACutscenePlaying(), 60, "the end of the arrival");
+            Player player = game.Player;
+            game.Press(Key.Space);
+            game.WaitUntil(() => !player.IsInteracting(), 5, "the player out of bed");
+
+            // Along the lower lane, from the cells' end of the door to the workshop's, nothing stands in the way.
+            // A guard on his round may step into the lane for a moment; a thing standing in it stops the walk for good.
+            BreakoutScenarios.StandAt(game, 11, 17);
+            for (int step = 0; step < 20 && HonestHands.TileOf(player).Column < 24; step++)
+                game.Hold(Key.D, 0.25f);
+            var (row, column) = HonestHands.TileOf(player);
+            Assert.True(
+                column >= 24 && row == 11,
+                $"the walk along the lower lane ended at row {row}, column {column}"
+            );
+
+            // The sign stands in the wall beside the door and is offered to whoever faces it from the corridor.
+            BreakoutScenarios.StandAt(game, 11, 22);
+            game.Hold(Key.S, 1 / 30f);
+            game.WaitUntil(() => game.Sees("Read the sign"), 2, "the sign offered from the corridor");
+            game.Shot("tutorial-yard-sign");
+        });
+
+    [Fact]
     public void In_the_tutorial_prison_a_bed_heals_but_gives_no_breath_and_a_guard_takes_no_contraband() =>
         Scenario.Run(game =>
         {
