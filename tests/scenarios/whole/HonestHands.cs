@@ -1523,6 +1523,27 @@ internal static class HonestHands
         game.WaitUntil(() => !IsAGuardNear(player, tiles), 300, "the guards to move on");
     }
 
+    /// <summary>
+    /// Holds off while a guard or a dog close enough to see the player has nothing in the way between them, whichever way
+    /// he faces, as a player reads the walls off the screen: one beyond a wall sees nothing of him however near.
+    /// </summary>
+    public static void WaitTillNoGuardInViewIsNear(GameDriver game, float tiles = GuardSightTiles)
+    {
+        Player player = game.Player;
+        game.WaitUntil(() => !IsAGuardInViewNear(player, tiles), 300, "the guards in view to move on");
+    }
+
+    internal static bool IsAGuardInViewNear(Player player, float tiles) =>
+        Character
+            .GetAllCharacters()
+            .Any(someone =>
+                someone.m_CharacterRole is CharacterRole.Guard or CharacterRole.Dog
+                && !someone.m_bIsKnockedOut
+                && someone.GetFloorIndex() == player.GetFloorIndex()
+                && Vector3.Distance(someone.Transform.Position, player.Transform.Position) < tiles
+                && someone.m_CharacterUtil.LineOfSight(player.SceneObject, out _, useFoV: false)
+            );
+
     /// <summary>A guard coming in sight of another man's desk before a search of it is over, told in the log.</summary>
     private static bool IsAGuardComingToTheDesk(Component desk)
     {
