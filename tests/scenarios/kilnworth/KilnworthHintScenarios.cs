@@ -7,7 +7,7 @@ public sealed class KilnworthHintScenarios
     private const int Rails = 0;
     private const string RailsTeaser = "Something about the rails round the works.";
     private const int Siesta = 2;
-    private const string SiestaText = "The long free time through the heat is when the block is empty";
+    private const string SiestaText = "The siesta, from noon till half past two, is the longest free time of the day";
 
     [Fact]
     public void A_works_hint_bought_with_exactly_its_price_is_read_out_and_opens_again_free()
