@@ -288,7 +288,6 @@ internal static class ItemPages
         int intellect = CraftingMenu.LeastIntellect + (page - 1) * CraftingMenu.IntellectPerPage;
         var button = row.AddButton("Text.BLANK").Named($"Intellect {intellect}").Sized(44, 18);
         button.AddText($"{intellect}", Alignment.MiddleCenter);
-        button.Navigation = default;
         var opens = new SceneEvent();
         opens.Wire(menu.OpenRecipePage, page);
         return opens;
