@@ -53,7 +53,7 @@ public static class PayphoneWindow
         var page = column.SceneObject.Add<PayphoneCraftingRecipiePage>();
         var card = column
             .AddPanel("ui/card")
-            .Sized(height: 70)
+            .Sized(height: 98)
             .AsColumn(Theme.Gap, Theme.Margin, Alignment.MiddleCenter);
         page.m_RecipieName = card.AddLabel("", Alignment.MiddleCenter, Theme.Ink).Sized(height: 14);
         var two = card.AddRow(Theme.Gap, 0, Alignment.MiddleCenter).Sized(height: RecipeIcon);
@@ -64,6 +64,7 @@ public static class PayphoneWindow
         page.m_3PartImage1 = Ingredient(three);
         page.m_3PartImage2 = Plus(three, Ingredient);
         page.m_3PartImage3 = Plus(three, Ingredient);
+        page.m_IngredientNames = card.AddLabel("", Alignment.MiddleCenter, Theme.Pencil).Sized(height: 28);
         page.m_BackButton = column.AddButton("Text.Payphone.Back", menu.ShowHintList);
         return page;
     }

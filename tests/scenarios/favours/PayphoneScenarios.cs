@@ -78,6 +78,12 @@ public sealed class PayphoneScenarios
             game.Choose(phone.HintButtons[craft].m_Button!);
             game.WaitUntil(() => game.Sees("Fish Supper"), 5, "the recipe page");
             game.Shot("payphone-recipe");
+            // The pictures alone do not say what a thing is: the page names each ingredient too.
+            foreach (var ingredient in recipe.m_Ingredients.OfType<ItemData>())
+                Assert.True(
+                    game.Sees(Localization.Text(ingredient.m_ItemLocalizationTag)),
+                    ingredient.m_ItemLocalizationTag
+                );
             Assert.True(recipe.m_bDiscovered);
             Assert.True(player.IsHintFound(craft));
         });

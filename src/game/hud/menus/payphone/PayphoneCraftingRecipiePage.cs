@@ -1,8 +1,13 @@
 namespace Nox.Game.Hud;
 
-/// <summary>The payphone's page for a bought crafting hint: what the recipe makes and the pictures of its ingredients.</summary>
+/// <summary>
+/// The payphone's page for a bought crafting hint: what the recipe makes and its ingredients, in pictures and in words,
+/// since a picture alone does not say what a thing is.
+/// </summary>
 public sealed class PayphoneCraftingRecipiePage : Behaviour
 {
+    private const string NeedsTag = "Text.IGM.Crafting.Needs";
+
     public SceneObject? m_2PartRecipiePage;
     public NoxImage? m_2PartImage1,
         m_2PartImage2;
@@ -11,6 +16,7 @@ public sealed class PayphoneCraftingRecipiePage : Behaviour
         m_3PartImage2,
         m_3PartImage3;
     public NoxText? m_RecipieName;
+    public NoxText? m_IngredientNames;
     public NoxButton? m_BackButton;
 
     public void DisplayCraftRecipie(ItemData? recipieResult)
@@ -31,5 +37,7 @@ public sealed class PayphoneCraftingRecipiePage : Behaviour
                 image.Sprite = part.m_ItemUIImage;
         }
         m_RecipieName?.SetLocalisedTextCatchAll(recipieResult.m_ItemLocalizationTag);
+        var names = parts.OfType<ItemData>().Select(part => Localization.Text(part.m_ItemLocalizationTag));
+        m_IngredientNames?.SetLiteralText($"{Localization.Text(NeedsTag)} {string.Join(", ", names)}");
     }
 }
