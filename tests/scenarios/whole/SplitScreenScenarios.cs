@@ -58,6 +58,36 @@ public sealed class SplitScreenScenarios
         });
 
     /// <summary>
+    /// Players who each take the inmate their row opens on, as a newcomer does, are each somebody else: nobody is shown a
+    /// friend's face and name to take again.
+    /// </summary>
+    [Fact]
+    public void Pad_players_who_take_the_inmate_they_are_shown_are_each_a_different_one() =>
+        Scenario.Run(game =>
+        {
+            game.OpenCampaign();
+            game.PlugPad();
+            for (int pad = 1; pad <= 3; pad++)
+            {
+                game.PlugPad(pad);
+                game.Press(PadElement.Start, pad);
+                game.WaitUntil(() => Gamer.GetLocalGamers().Length > pad);
+                game.WaitSeconds(2);
+                game.Press(PadElement.South, pad);
+                game.WaitUntil(() =>
+                    Gamer
+                        .GetLocalGamers()
+                        .All(gamer => gamer.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.EnabledInGame)
+                );
+            }
+            string[] names =
+            [
+                .. Gamer.GetLocalGamers().Select(gamer => gamer.m_PlayerObject!.m_CharacterCustomisation.m_RealName),
+            ];
+            Assert.Equal(4, names.Distinct().Count());
+        });
+
+    /// <summary>
     /// A second player who chooses Quit on his own settings page is asked on his own screen and answers with his own
     /// pad; the first player walks on meanwhile, and may pause and resume the game without waiting for that answer.
     /// </summary>

@@ -26,6 +26,29 @@ public sealed partial class PlayerSelectMenu
             ? outfit.m_OutfitAppearance
             : null;
 
+    /// <summary>
+    /// The first portrait from that one on whose inmate nobody else here plays already, so that a newcomer who takes the
+    /// one he is shown does not become a second copy of a friend, with the same face and name; the row still goes round
+    /// to every portrait.
+    /// </summary>
+    private int FirstUnworn(int from)
+    {
+        var worn = Player
+            .GetAllPlayers()
+            .Where(other => other.Live() is not null && other != m_Gamer?.m_PlayerObject)
+            .Select(other => other.m_CharacterCustomisation.m_RealName)
+            .ToHashSet();
+        int count = m_PlayerSelectSlots.Count;
+        from = Math.Clamp(from, 0, Math.Max(count - 1, 0));
+        for (int step = 0; step < count; step++)
+        {
+            int index = (from + step) % count;
+            if (!worn.Contains(m_PlayerSelectSlots[index].customisation.FinalName))
+                return index;
+        }
+        return from;
+    }
+
     private void BuildSlots(Customisation[] presets)
     {
         m_CharacterRenderer?.RegisterActivationRequest(SceneObject);

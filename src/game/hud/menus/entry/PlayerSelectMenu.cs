@@ -53,7 +53,7 @@ public sealed partial class PlayerSelectMenu : Behaviour
         )
         {
             BuildSlots(presets);
-            m_ToSelect = wardrobe.GetPlayerLastChosenPreset();
+            m_ToSelect = FirstUnworn(wardrobe.GetPlayerLastChosenPreset());
         }
         else
             m_CharacterNameDisplay?.SetLiteralText("Player appearances cannot be found!");
