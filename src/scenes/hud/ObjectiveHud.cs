@@ -57,6 +57,14 @@ public static class ObjectiveHud
         );
         plate.SceneObject.Add(new UIAnimatedEffect { StartTrigger = slide.Name });
         var flash = AddFlash(plate);
+        plate.SceneObject.Add(
+            new TrackerHeading
+            {
+                m_Heading = heading.SceneObject,
+                m_Title = title,
+                m_Parts = parts,
+            }
+        );
         holder.SceneObject.Add(
             new ObjectiveTrackerHUD
             {
