@@ -383,7 +383,9 @@ internal static class ItemPages
         page.m_TopSelectable = page.m_OutfitItem.InteractableElement;
         LinkToPockets(page, page.m_TopSelectable!, page.m_TopSelectable!, page.m_EquipedItem.InteractableElement!);
 
-        var figures = card.AddColumn(2).Growing();
+        // An inmate's card has one more line, his opinion of you, and packs its lines closer to keep it in the card.
+        bool inmate = page.m_MenuType == InGameMenuTypes.InmateCharacterInfo;
+        var figures = card.AddColumn(inmate ? 1 : 2).Growing();
         page.m_StrengthStat = AddFigure("Strength");
         page.m_CardioStat = AddFigure("Cardio");
         page.m_IntellectStat = AddFigure("Intellect");
@@ -398,7 +400,7 @@ internal static class ItemPages
         (outfit.m_TypeLabel, outfit.m_DefenseLabel) = (worn[0], worn[1]);
         var inHand = Ratings("Text.ItemTooltip.Weapon", 3);
         (weapon.m_DamageLabel, weapon.m_SpeedLabel, weapon.m_RangeLabel) = (inHand[0], inHand[1], inHand[2]);
-        if (page.m_MenuType == InGameMenuTypes.InmateCharacterInfo)
+        if (inmate)
         {
             var opinion = figures.AddGroup("Opinion").Sized(height: 14);
             opinion.AddLabel("Text.IGM.Profile.Opinion", color: Theme.Pencil);
@@ -421,7 +423,7 @@ internal static class ItemPages
 
         NoxInfoObject AddFigure(string name)
         {
-            var line = figures.AddColumn().Named(name).Sized(height: 22);
+            var line = figures.AddColumn().Named(name).Sized(height: inmate ? 21 : 22);
             var caption = line.AddGroup("Caption").Sized(height: 12);
             caption.AddLabel("Text.IGM.Profile." + name, color: Theme.Pencil);
             var value = caption.AddText("", Alignment.MiddleRight, Theme.Ink);

@@ -77,6 +77,7 @@ public sealed class CellLifeScenarios
             game.Press(Key.R);
             game.WaitSeconds(0.5f);
             game.Shot("record-card");
+            AssertOpinionInTheCard();
             game.Click("Close");
             game.WaitSeconds(1);
             game.Press(Key.R);
@@ -85,6 +86,26 @@ public sealed class CellLifeScenarios
             game.Shot("carried");
             Assert.InRange(Vector2.Distance(victim.Transform.Position.XY, player.Transform.Position.XY), 0, 1.5f);
         });
+
+    /// <summary>The inmate's card has one line more than the player's own, his opinion of you, and it is in the card.</summary>
+    private static void AssertOpinionInTheCard()
+    {
+        Canvases.ForceUpdate();
+        CharacterInformation page = SceneObject
+            .FindComponents<CharacterInformation>()
+            .Single(page =>
+                page.m_MenuType == BaseMenuBehaviour.InGameMenuTypes.InmateCharacterInfo
+                && page.SceneObject.ActiveInHierarchy
+            );
+        var line = (RectTransform)page.m_OpinionStat!.Transform;
+        var card = (RectTransform)line.Parent!.Parent!;
+        Rect drawn = line.GetBoundsIn(null);
+        Rect within = card.GetBoundsIn(null);
+        Assert.True(
+            drawn.Y >= within.Y && drawn.YMax <= within.YMax,
+            $"the opinion line ({drawn.Y}..{drawn.YMax}) runs out of the card ({within.Y}..{within.YMax})"
+        );
+    }
 
     private static void StandBelow(GameDriver game, Component thing)
     {
