@@ -76,11 +76,13 @@ internal sealed unsafe class GraphicsDevice : IGraphicsDevice
             BlendMode.Add => (Rlgl.SRC_ALPHA, Rlgl.ONE),
             BlendMode.Multiply => (Rlgl.DST_COLOR, Rlgl.ZERO),
             BlendMode.MultiplyTwice => (Rlgl.DST_COLOR, Rlgl.SRC_COLOR),
+            BlendMode.Premultiplied => (Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA),
             _ => (Rlgl.SRC_ALPHA, Rlgl.ONE_MINUS_SRC_ALPHA),
         };
         // Only what is laid on top covers anything; light and shade leave a render texture as see-through as it was.
-        var (sourceAlpha, destinationAlpha) =
-            mode == BlendMode.Alpha ? (Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA) : (Rlgl.ZERO, Rlgl.ONE);
+        var (sourceAlpha, destinationAlpha) = mode is BlendMode.Alpha or BlendMode.Premultiplied
+            ? (Rlgl.ONE, Rlgl.ONE_MINUS_SRC_ALPHA)
+            : (Rlgl.ZERO, Rlgl.ONE);
         Rlgl.EnableColorBlend();
         Rlgl.SetBlendFactorsSeparate(source, destination, sourceAlpha, destinationAlpha, Rlgl.FUNC_ADD, Rlgl.FUNC_ADD);
         Rlgl.SetBlendMode(Raylib_cs.BlendMode.CustomSeparate);
@@ -106,7 +108,7 @@ internal sealed unsafe class GraphicsDevice : IGraphicsDevice
         uint framebuffer = _textures.FramebufferOf(command.Target);
         SetBlend(command.Blend);
         // Under these blends a pixel that comes out wholly see-through leaves the target as it was.
-        bool skipsClear = command.Blend is BlendMode.Alpha or BlendMode.Add;
+        bool skipsClear = command.Blend is BlendMode.Alpha or BlendMode.Add or BlendMode.Premultiplied;
         if (!_programs.TryGetValue((command.Shader, skipsClear), out GpuProgram? program))
             _programs[(command.Shader, skipsClear)] = program = new GpuProgram(command.Shader, skipsClear);
 

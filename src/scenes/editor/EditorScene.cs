@@ -28,6 +28,13 @@ public sealed class EditorScene : IContentModule
     private const float InFrontOfFloor = 0.001f;
 
     /// <summary>
+    /// A floor's picture, from the middle of the grid: the 120 by 118 cells with a margin for what stands over their
+    /// edges, in chunks of 16 by 16 cells.
+    /// </summary>
+    private static readonly Rect s_pictureArea = new(-64, -64, 128, 128);
+    private const int PictureChunk = 16;
+
+    /// <summary>
     /// Half the view's height in cells at each zoom, closest first: at 1080 lines a cell is 64, 48, 32, 24 or 16
     /// pixels, whole multiples of the art's own 16 where they can be.
     /// </summary>
@@ -47,6 +54,9 @@ public sealed class EditorScene : IContentModule
         {
             var floor = new SceneObject(c_LayersNames[layer], world.Transform);
             floor.Transform.LocalPosition = new Vector3(0, 0, -LayerDepth * (layer - (int)LevelLayers.GroundFloor));
+            // The floor's tiles, walls and objects change only when the builder paints: they are drawn once into a
+            // picture, and only the chunks he changes are drawn again.
+            floor.Add(new PictureCache { Area = s_pictureArea, ChunkSize = PictureChunk });
             floors[layer] = floor;
             var data = level.m_BuildingLayers[layer];
             data.m_Tiles = new SceneObject("Tiles", floor.Transform);

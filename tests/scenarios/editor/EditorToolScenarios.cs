@@ -12,7 +12,7 @@ public sealed class EditorToolScenarios
     private static LayerDataCollection Ground =>
         BaseLevelManager.GetInstance()!.m_BuildingLayers[(int)LevelLayers.GroundFloor];
 
-    private static int Id(string name) => BuildingBlockManager.GetInstance()!.FindBlockByObjectName(name);
+    internal static int Id(string name) => BuildingBlockManager.GetInstance()!.FindBlockByObjectName(name);
 
     private static int WallAt(int x, int y) => BlockIdOf(Ground.m_WallTileIDs[x + y * c_LayerWidth]);
 
@@ -21,7 +21,7 @@ public sealed class EditorToolScenarios
     private static int ObjectAt(int x, int y) => BlockIdOf(Ground.m_ObjectTileIDs[x + y * c_LayerWidth]);
 
     /// <summary>The window pixel over the middle of a grid cell, wherever the view is.</summary>
-    private static Vector2 PixelOf(float x, float y)
+    internal static Vector2 PixelOf(float x, float y)
     {
         var world = BaseLevelManager
             .GetInstance()!
@@ -31,7 +31,7 @@ public sealed class EditorToolScenarios
         return new Vector2(screen.X, screen.Y);
     }
 
-    private static void OpenEditor(GameDriver game)
+    internal static void OpenEditor(GameDriver game)
     {
         game.BootToMenu();
         GlobalStart.GetInstance()!.EnterLevelEditor("");
@@ -46,7 +46,7 @@ public sealed class EditorToolScenarios
         }
     }
 
-    private static void Drag(
+    internal static void Drag(
         GameDriver game,
         (int X, int Y) from,
         (int X, int Y) to,

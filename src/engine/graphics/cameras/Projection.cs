@@ -43,6 +43,18 @@ public readonly struct Projection
             );
     }
 
+    /// <summary>A flat view at a fixed scale around a point of the world, which sees every depth.</summary>
+    internal Projection(Vector2 middle, Vector2 size, float pixelsPerUnit)
+    {
+        _eye = new Vector3(middle, 0);
+        Size = size;
+        _centre = new Vector2(MathF.Floor(size.X / 2), MathF.Floor(size.Y / 2));
+        NearZ = float.NegativeInfinity;
+        FarZ = float.PositiveInfinity;
+        _isFlat = true;
+        _scale = pixelsPerUnit;
+    }
+
     private Projection(in Projection other, Vector2 size)
     {
         this = other;

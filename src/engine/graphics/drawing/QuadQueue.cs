@@ -17,8 +17,14 @@ public sealed class QuadQueue
     /// <summary>The id of the renderer that is adding quads. It settles ties, which would otherwise flicker as things move.</summary>
     internal int Source { get; set; }
 
-    /// <summary>Adds a quad in world space, unless the camera cannot see it. It is tinted by the material and the overrides.</summary>
-    public void Add(
+    /// <summary>How many quads wait to be drawn.</summary>
+    internal int Count => _order.Count;
+
+    /// <summary>
+    /// Adds a quad in world space, unless the camera cannot see it; false when it cannot. It is tinted by the material
+    /// and the overrides.
+    /// </summary>
+    public bool Add(
         in Quad quad,
         Texture? texture,
         Material material,
@@ -29,11 +35,11 @@ public sealed class QuadQueue
         // The camera may be hundreds of units away, so depth stays in world space where small steps survive.
         float z = (quad[0].Position.Z + quad[2].Position.Z) / 2;
         if (_clipsDepth && !_projection.SeesDepth(z))
-            return;
+            return false;
 
         Quad projected = _projection.ToPixels(quad);
         if (!_projection.SeesPixels(projected.Min, projected.Max))
-            return;
+            return false;
 
         Color tint = material.ResolveColor(overrides);
         if (tint != Color.White)
@@ -43,6 +49,7 @@ public sealed class QuadQueue
         }
         _order.Add(new SortKey(RenderQueue.BandOf(material.Queue), z, sortingOrder, Source, _entries.Count));
         _entries.Add(new Entry(projected, texture, material, overrides));
+        return true;
     }
 
     /// <summary>Adds a mesh, showing the part of the material's texture that its offset and scale select.</summary>

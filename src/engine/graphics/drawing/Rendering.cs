@@ -33,6 +33,9 @@ public static class Rendering
 
     private static bool s_capturing;
 
+    /// <summary>True while <see cref="DrawFrame"/> draws the cameras.</summary>
+    internal static bool IsDrawingFrame { get; private set; }
+
     /// <summary>Off draws every command in the order it was recorded, to check the grouping against.</summary>
     public static bool GroupsTargets { get; set; } = true;
 
@@ -40,11 +43,15 @@ public static class Rendering
     {
         Guarded(BeforeDraw, static listeners => listeners?.Invoke());
         RendererGrid.Refile();
+        // Before any camera, so that no camera's dropped commands take a painted chunk with them.
+        if (Device != null)
+            PictureCache.RefreshAll(List);
         List.SetTarget(null);
         int windowClear = List.Commands.Length;
         List.Clear(new Color32(0, 0, 0, 255));
 
         Camera.GetEnabled(s_camerasOfFrame);
+        IsDrawingFrame = true;
         foreach (Camera camera in s_camerasOfFrame)
         {
             if (
@@ -60,6 +67,7 @@ public static class Rendering
             }
         }
 
+        IsDrawingFrame = false;
         List.DropClearIfPaintedOver(windowClear);
         if (Device != null)
         {

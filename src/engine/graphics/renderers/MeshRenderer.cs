@@ -17,6 +17,8 @@ public sealed class MeshRenderer : Renderer
 
     protected override Bounds LocalBounds => Mesh?.Bounds ?? default;
 
+    internal override bool IsStill => true;
+
     protected internal override void Draw(QuadQueue queue, Material? replacement, int slot)
     {
         if (Mesh is not null && SharedMaterial is { } material)

@@ -9,8 +9,24 @@ public abstract class Renderer : Behaviour
     private Material? _ownMaterial;
     private int _lastSeenFrame = int.MinValue;
 
+    /// <summary>The picture cache that draws it instead of the cameras, if any.</summary>
+    internal PictureCache? HeldBy;
+
+    /// <summary>The first and last columns and rows of the cache's chunks that it reaches into.</summary>
+    internal (int Left, int Bottom, int Right, int Top) HeldChunks;
+
     /// <summary>The material as it is, which other renderers may be using too.</summary>
-    public virtual Material? SharedMaterial { get; set; }
+    public virtual Material? SharedMaterial
+    {
+        get;
+        set
+        {
+            if (ReferenceEquals(field, value))
+                return;
+            field = value;
+            Repainted();
+        }
+    }
 
     /// <summary>A material that only this renderer uses: the first read copies the shared one.</summary>
     public Material Material
@@ -25,7 +41,23 @@ public abstract class Renderer : Behaviour
     }
 
     /// <summary>Among quads at the same depth, the higher order is in front.</summary>
-    public int SortingOrder { get; set; }
+    public int SortingOrder
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            Repainted();
+        }
+    }
+
+    /// <summary>Whether what it draws changes only through its fields, so that a picture cache may keep it.</summary>
+    internal virtual bool IsStill => false;
+
+    /// <summary>Whether it draws with a material of its own, which may be changed in place at any time.</summary>
+    internal bool HasOwnMaterial => _ownMaterial is not null && ReferenceEquals(_ownMaterial, SharedMaterial);
 
     /// <summary>The box around what is drawn, in the world.</summary>
     public virtual Bounds Bounds
@@ -57,6 +89,7 @@ public abstract class Renderer : Behaviour
             Overrides?.Clear();
         else
             (Overrides ??= new PropertyBlock()).CopyFrom(block);
+        Repainted();
     }
 
     public void GetPropertyBlock(PropertyBlock into)
@@ -78,15 +111,31 @@ public abstract class Renderer : Behaviour
     /// <summary>Call when <see cref="LocalBounds"/> has changed.</summary>
     protected internal void InvalidateBounds() => RendererGrid.Invalidate(this);
 
+    /// <summary>
+    /// Call when what it draws has changed in another way than its bounds. A picture cache then paints it again, or
+    /// takes it or lets it go; without one awake it costs nothing.
+    /// </summary>
+    protected internal void Repainted()
+    {
+        if (PictureCache.AnyActive)
+            RendererGrid.Invalidate(this);
+    }
+
     // A renderer stays in the grid while it is off, because the game flips thousands of them between cameras.
     protected override void OnActivate()
     {
         RendererGrid.Add(this);
         if (GridPlace.Moves != Transform.MoveCount)
             InvalidateBounds();
+        Repainted();
     }
 
+    protected override void OnDeactivate() => Repainted();
+
     protected override void OnTransformChanged() => InvalidateBounds();
+
+    // Under another parent it may come into a picture cache's keeping, or leave it.
+    protected override void OnParentChanged() => Repainted();
 
     protected override void OnDestroyed() => RendererGrid.Remove(this);
 }

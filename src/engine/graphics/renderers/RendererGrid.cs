@@ -95,6 +95,13 @@ internal static class RendererGrid
     private static void File(Renderer renderer)
     {
         Bounds bounds = renderer.Bounds;
+        if (renderer.HeldBy is not null || PictureCache.AnyActive)
+        {
+            Unfile(renderer);
+            renderer.GridPlace.Moves = renderer.Transform.MoveCount;
+            if (PictureCache.TryHold(renderer, bounds))
+                return;
+        }
         bool isLarge = MathF.Max(bounds.Size.X, bounds.Size.Y) > 2 * Overhang;
         List<Entry> cell = isLarge
             ? s_large
@@ -107,6 +114,7 @@ internal static class RendererGrid
 
     private static void Unfile(Renderer renderer)
     {
+        renderer.HeldBy?.Release(renderer);
         if (renderer.GridPlace.Cell is not { } cell)
             return;
 

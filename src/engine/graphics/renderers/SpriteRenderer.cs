@@ -16,7 +16,19 @@ public sealed class SpriteRenderer : Renderer
         }
     }
 
-    public Color Color { get; set; } = Color.White;
+    public Color Color
+    {
+        get;
+        set
+        {
+            if (field == value)
+                return;
+            field = value;
+            Repainted();
+        }
+    } = Color.White;
+
+    internal override bool IsStill => true;
 
     public bool FlipX
     {
