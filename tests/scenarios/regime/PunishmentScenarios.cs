@@ -25,8 +25,13 @@ public sealed class PunishmentScenarios
             // A lock-down that cannot start in this frame, while other heavy work has it, starts in a later one.
             game.WaitUntil(Solitary.IsLockdownActive, 2, "the lock-down");
             Assert.True(Solitary.IsWantedForSolitary(player));
+            // The feed says what brought it on, in the words it uses when security is only tightened.
+            game.WaitUntil(() => game.Sees("Lock-down: attacking a guard"), 3, "the lock-down's line in the feed");
+            game.Shot("lock-down-" + game.Argument);
 
             Await(game, 180, () => player.IsInSolitary() && !player.m_bIsKnockedOut);
+            game.WaitSeconds(2);
+            game.Shot("solitary-" + game.Argument);
             Assert.Equal(RoomBlob.eLocation.Solitary, player.m_CurrentLocation?.location);
             // Contraband goes to its desk; the rest of what he carried, his hand too, is gone for good.
             Assert.Null(player.GetEquippedItem());
@@ -34,6 +39,8 @@ public sealed class PunishmentScenarios
             Assert.Same(RoomManager.GetContrabandDesks().Single(), shiv.m_ItemContainer);
             Assert.DoesNotContain(comb, Workshop.InPlay());
             Await(game, 240, () => !Solitary.IsWantedForSolitary(player) && !Solitary.IsLockdownActive());
+            game.WaitSeconds(1);
+            game.Shot("out-of-solitary-" + game.Argument);
 
             // Once released he is as free as anybody: out through the solitary corridor and off to eat.
             SkipTo(Routines.MealTime);
