@@ -42,4 +42,55 @@ public sealed class WindowKeysScenarios
             // And back up from the recipes to the tab of the page they are on.
             game.NavigateTo(game.Widget("Intellect 30"), pad);
         });
+
+    // On a pad the use button is also the one that presses a window's buttons, and every press of it on the job board
+    // closed the board, so that a pad player could never see a job's details, let alone take it; and the press of OK
+    // that closed it opened it again as the button came up.
+    [Fact]
+    public void A_pad_alone_takes_a_job_at_the_board() =>
+        Scenario.Run(game =>
+        {
+            game.OpenCampaign();
+            game.PlugPad(0);
+            game.Approach(SceneObject.FindComponent<JobBoardInteraction>()!);
+            game.Press(PadElement.South, 0);
+            game.WaitUntil(() => game.Sees("Wireman"), 10, "the job board");
+            game.Choose(game.Widget("Wireman"), 0);
+            game.WaitSeconds(1);
+            Assert.True(game.Sees("It can be yours"), "the job's details did not stay up");
+            Assert.True(game.Player.IsInteracting());
+            game.Choose(game.Widget("Apply"), 0);
+            game.WaitUntil(() => game.Sees("got the job"), 10, "the job granted");
+            Assert.NotEqual(JobType.Invalid, JobsManager.GetInstance()!.GetCharactersJobType(game.Player));
+            game.Choose(game.Widget("OK"), 0);
+            game.WaitUntil(() => !game.Player.IsInteracting(), 5, "the board closed");
+            // The press that closed it must not open it again as it lets go.
+            game.WaitSeconds(1);
+            Assert.False(game.Player.IsInteracting(), "the board opened again");
+        });
+
+    [Fact]
+    public void A_pad_alone_buys_a_hint_at_the_payphone_and_reads_it() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.OpenCampaign();
+            game.PlugPad(0);
+            PayphoneMenu phone = PayphoneScenarios.OpenPayphone(game);
+            var level = LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum;
+            var hints = GlobalHintManager.GetInstance()!;
+            int cheapest = Enumerable
+                .Range(0, phone.HintButtons.Count)
+                .Where(index =>
+                    hints.GetHintData(level, index) is { } hint && hint.m_HintCost <= player.m_CharacterStats.Money
+                )
+                .First();
+            game.Choose(phone.HintButtons[cheapest].m_Button!, 0);
+            game.WaitSeconds(1);
+            Assert.True(player.IsHintFound(cheapest), "the pad's press bought nothing");
+            Assert.True(
+                game.Sees(Localization.Text(hints.GetHintData(level, cheapest)!.m_FullHint)),
+                "the hint is not shown"
+            );
+            Assert.True(player.IsInteracting(), "the payphone hung up on the press");
+        });
 }

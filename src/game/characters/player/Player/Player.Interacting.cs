@@ -99,7 +99,7 @@ public partial class Player
 
         if (!IsCarryingObject())
         {
-            if (m_bBrowsingSmallMenu && WentUp(PrimaryAction))
+            if (m_bBrowsingSmallMenu && WentUp(PrimaryAction) && !PressedTheWindowsButton())
             {
                 m_bStopInteractionProcessed = true;
                 RequestStopInteraction();
@@ -110,6 +110,16 @@ public partial class Player
 
         return !AwaitsRelease(ref m_bStopInteractionProcessed, StopAction) && StopOnPress(StopAction);
     }
+
+    /// <summary>
+    /// On a pad the use button is also the one that presses a window's buttons: a press that chose a job or a hint on a
+    /// board belongs to the board, and closing it then would leave the choice unseen. Where the window has nothing to
+    /// press, the use button closes it as it does from the keyboard.
+    /// </summary>
+    private bool PressedTheWindowsButton() =>
+        WentUp(SubmitAction)
+        && m_Gamer is { } gamer
+        && NoxEventSystemsManager.Instance.GetEventSystemForGamer(gamer)?.Selected != null;
 
     private bool ForgetStopPress()
     {

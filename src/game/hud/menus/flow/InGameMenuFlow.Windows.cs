@@ -153,6 +153,10 @@ public sealed partial class InGameMenuFlow
         hide(window);
         data.OpenMenuCount--;
         player.IsBrowsingSmallMenu = false;
+        // A pad's button that pressed the window's last button is also its use button: held on, it must not open the
+        // window again.
+        if (InputOf(player)?.GetButton("UI_Submit") == true)
+            player.SetBlockInteraction();
         ReopenHud(player, bindingID);
     }
 }
