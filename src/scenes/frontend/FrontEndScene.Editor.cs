@@ -119,7 +119,10 @@ public sealed partial class FrontEndScene
         page.m_EditPrisonButton.OnClick.Wire(page.EditLevel);
         page.m_DeletePrisonButton = edit.AddButton("Text.Editor.DeletePrison").Sized(height: 26).Growing();
         page.m_DeletePrisonButton.OnClick.Wire(page.OnDeletePrisonClicked);
-        page.m_TopSelectable = start;
+        // With no prison of his own there is nothing to play, and the keys and the pad start on New prison; once there
+        // is one, on New game.
+        start.SceneObject.Add(new FocusOnceUsable { m_StandIn = create });
+        page.m_TopSelectable = create;
         _ = home;
         return page;
     }

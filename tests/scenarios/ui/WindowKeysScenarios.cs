@@ -93,4 +93,23 @@ public sealed class WindowKeysScenarios
             );
             Assert.True(player.IsInteracting(), "the payphone hung up on the press");
         });
+
+    // With no prison built yet, My prisons opened with nothing in focus, since its first button plays the prison shown,
+    // and no press of a pad found New prison, the one thing there to do.
+    [Fact]
+    public void My_prisons_with_none_built_puts_a_pad_on_new_prison() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            game.PlugPad();
+            game.Choose(game.Widget("Text.Menu.Editor"), 0);
+            game.WaitSeconds(1);
+            game.Choose(game.Widget("Text.Editor.MyPrisons"), 0);
+            game.WaitSeconds(1.5f);
+            var create = game.Widget("Text.Editor.NewPrison");
+            Assert.Equal(create.SceneObject, game.Selection(0));
+            game.Press(PadElement.DPadRight, 0);
+            game.WaitSeconds(0.3f);
+            Assert.Equal(create.SceneObject, game.Selection(0));
+        });
 }
