@@ -84,8 +84,9 @@ public static class FavourPages
         var card = favours.AddPanel("ui/card").Fill(0, 0, 0, 0).AsRow(Theme.Margin, Theme.Margin, Alignment.UpperLeft);
         var list = card.AddColumn(2).Sized(ListWidth);
         favours.m_FavourListParent = list.SceneObject;
-        for (int i = 0; i < JournalEntries; i++)
-            AddEntry(list);
+        // The tabs hand the keys and the pad to the first favour listed; without it a tab's switch left nothing in focus.
+        FavourListItem[] entries = [.. Enumerable.Range(0, JournalEntries).Select(_ => AddEntry(list))];
+        favours.m_TopSelectable = entries[0].m_QuestButton;
         var none = card.AddLabel("Text.Journal.NoFavours", Alignment.MiddleCenter, Theme.Pencil)
             .OutOfLayout()
             .Fill(40, 40, 40, 40);
@@ -130,7 +131,7 @@ public static class FavourPages
         hints.m_HintItemTemplate = row.SceneObject;
     }
 
-    private static void AddEntry(Component list)
+    private static FavourListItem AddEntry(Component list)
     {
         var line = list.AddPanel("ui/well").Sized(height: EntryHeight).AsRow(2, 2, Alignment.MiddleLeft);
         var entry = line.SceneObject.Add(new FavourListItem());
@@ -139,5 +140,6 @@ public static class FavourPages
         entry.m_Title = line.AddText("", Alignment.MiddleLeft, Theme.Cream).Growing();
         entry.m_CancelButton = line.AddIconButton("ui/close", size: EntryHeight - 4);
         line.Hidden();
+        return entry;
     }
 }

@@ -112,4 +112,35 @@ public sealed class WindowKeysScenarios
             game.WaitSeconds(0.3f);
             Assert.Equal(create.SceneObject, game.Selection(0));
         });
+
+    // The journal's tab took the focus off the favour it had put it on, so that a pad could neither pin a favour nor
+    // drop it.
+    [Fact]
+    public void A_pad_reaches_the_favours_in_the_journal() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            Meeting.NoteWhoFloorsHim(player);
+            QuestManager.QuestGiver giver = FavourFlowScenarios.WaitForOffer(game, 0, 0);
+            FavourFlowScenarios.TalkTo(game, giver.m_QuestGiver!, "Lost and found");
+            game.WaitUntil(() => game.Sees("Lost and found"), 10, "the favour window");
+            game.PlugPad(0);
+            game.Choose(game.Widget("Deal"), 0);
+            game.WaitUntil(() => !player.IsInteracting(), 5, "the window closed");
+            game.WaitSeconds(1);
+
+            game.Press(PadElement.Back, 0);
+            InGameRootMenu root = player.GetMenus()!.m_PlayerRootMenu;
+            game.WaitUntil(() => root.IsOpen, 3);
+            var journal = root.CurrentPages.OfType<JournalFavoursMenu>().Single();
+            for (int tab = 0; tab < root.GetCurrentMenuSet().Count && !journal.IsOpen; tab++)
+            {
+                game.Press(PadElement.RightShoulder, 0);
+                game.WaitSeconds(0.3f);
+            }
+            Assert.True(journal.IsOpen, "the shoulders never reached the journal");
+            var entry = journal.m_FavourListParent!.GetComponentsInChildren<FavourListItem>().First();
+            Assert.Equal(entry.m_QuestButton!.SceneObject, game.Selection(0));
+            game.NavigateTo(entry.m_CancelButton!, 0);
+        });
 }
