@@ -62,7 +62,7 @@ public sealed class SplitScreenScenarios
     /// friend's face and name to take again.
     /// </summary>
     [Fact]
-    public void Pad_players_who_take_the_inmate_they_are_shown_are_each_a_different_one() =>
+    public void Pad_players_who_take_the_inmate_they_are_shown_are_each_a_different_one_and_line_up_in_turn() =>
         Scenario.Run(game =>
         {
             game.OpenCampaign();
@@ -85,6 +85,21 @@ public sealed class SplitScreenScenarios
                 .. Gamer.GetLocalGamers().Select(gamer => gamer.m_PlayerObject!.m_CharacterCustomisation.m_RealName),
             ];
             Assert.Equal(4, names.Distinct().Count());
+
+            // The pause menu lines them up from the first player on, left to right.
+            game.Press(Key.Escape);
+            game.WaitSeconds(1);
+            Player[] lineUp =
+            [
+                .. SceneObject
+                    .FindComponents<PlayerDisplaySlot>()
+                    .Where(slot => slot.SceneObject.ActiveInHierarchy)
+                    .OrderBy(slot => slot.Transform.Position.X)
+                    .Select(slot => slot.TargetPlayer!),
+            ];
+            Assert.Equal(4, lineUp.Length);
+            Assert.Same(game.Player, lineUp[0]);
+            Assert.Equal(lineUp.OrderBy(player => player.m_PlayerNumber), lineUp);
         });
 
     /// <summary>

@@ -165,7 +165,8 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
 
     private void FillLineUp()
     {
-        var players = Player.GetAllPlayers();
+        // In the order of the players' numbers, whose colours their names wear: the first player on the left.
+        var players = Player.GetAllPlayers().OrderBy(player => player.m_PlayerNumber).ToList();
         int count = Math.Min(players.Count, m_PlayerSlots.Length);
         foreach (var (i, slot) in m_PlayerSlots.Index())
         {
