@@ -60,16 +60,6 @@ public sealed class VersusScenarios
                 "both rivals in the prison"
             );
             game.WaitSeconds(3);
-            // Rivals who both take the inmate they are shown are not one another's double.
-            Assert.Equal(
-                2,
-                Player
-                    .GetAllPlayers()
-                    .Where(player => player.m_Gamer != null)
-                    .Select(player => player.m_CharacterCustomisation.m_RealName)
-                    .Distinct()
-                    .Count()
-            );
             Assert.All(Player.GetAllPlayers(), player =>
             {
                 Assert.Null(ObjectiveManager.GetInstance()!.GetPrisonObjectiveTree(player));

@@ -54,28 +54,4 @@ public sealed class JoiningScenarios
                 Assert.True(dropped.Length == 0, $"Dropped: {string.Join(", ", dropped)}");
             }
         );
-
-    /// <summary>A guest who takes the inmate that his row opens on is not the host's inmate over again.</summary>
-    [Fact]
-    public void A_guest_who_takes_the_inmate_he_is_shown_is_not_the_hosts() =>
-        Scenario.Run(
-            host =>
-            {
-                Player mine = host.OpenCampaign(asHost: true);
-                host.Signal("open", mine.m_CharacterCustomisation.m_RealName);
-                host.Await(Joined, limitSeconds: 600);
-            },
-            guest =>
-            {
-                string hosts = guest.Await<string>("open");
-                guest.BootToMenu();
-                guest.JoinCampaign();
-                Player mine = guest.GetUp();
-                Assert.Contains(Player.GetAllPlayers(), player =>
-                    player != mine && player.m_CharacterCustomisation.m_RealName == hosts
-                );
-                Assert.NotEqual(hosts, mine.m_CharacterCustomisation.m_RealName);
-                guest.Signal(Joined);
-            }
-        );
 }

@@ -57,36 +57,16 @@ public sealed class SplitScreenScenarios
             game.Shot("split-after-leaving");
         });
 
-    /// <summary>
-    /// Players who each take the inmate their row opens on, as a newcomer does, are each somebody else: nobody is shown a
-    /// friend's face and name to take again.
-    /// </summary>
+    /// <summary>The pause menu lines the players up from the first on, left to right, however they dropped in.</summary>
     [Fact]
-    public void Pad_players_who_take_the_inmate_they_are_shown_are_each_a_different_one_and_line_up_in_turn() =>
+    public void The_pause_menu_lines_up_players_who_dropped_in_from_the_first_on() =>
         Scenario.Run(game =>
         {
             game.OpenCampaign();
             game.PlugPad();
-            for (int pad = 1; pad <= 3; pad++)
-            {
-                game.PlugPad(pad);
-                game.Press(PadElement.Start, pad);
-                game.WaitUntil(() => Gamer.GetLocalGamers().Length > pad);
-                game.WaitSeconds(2);
-                game.Press(PadElement.South, pad);
-                game.WaitUntil(() =>
-                    Gamer
-                        .GetLocalGamers()
-                        .All(gamer => gamer.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.EnabledInGame)
-                );
-            }
-            string[] names =
-            [
-                .. Gamer.GetLocalGamers().Select(gamer => gamer.m_PlayerObject!.m_CharacterCustomisation.m_RealName),
-            ];
-            Assert.Equal(4, names.Distinct().Count());
-
-            // The pause menu lines them up from the first player on, left to right.
+            for (int players = 2; players <= 4; players++)
+                game.DropIn();
+            game.WaitSeconds(1);
             game.Press(Key.Escape);
             game.WaitSeconds(1);
             Player[] lineUp =

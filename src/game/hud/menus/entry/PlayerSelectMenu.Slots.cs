@@ -26,62 +26,6 @@ public sealed partial class PlayerSelectMenu
             ? outfit.m_OutfitAppearance
             : null;
 
-    /// <summary>
-    /// The first portrait from that one on whose inmate nobody else here plays already, so that a newcomer who takes the
-    /// one he is shown does not become a second copy of a friend, with the same face and name; the row still goes round
-    /// to every portrait.
-    /// </summary>
-    private int FirstUnworn(int from)
-    {
-        int count = m_PlayerSelectSlots.Count;
-        from = Math.Clamp(from, 0, Math.Max(count - 1, 0));
-        for (int step = 0; step < count; step++)
-        {
-            int index = (from + step) % count;
-            if (!IsWornByAnother(m_PlayerSelectSlots[index].customisation.FinalName))
-                return index;
-        }
-        return from;
-    }
-
-    /// <summary>
-    /// Rivals who choose at once, as a race begins, each open on the same free inmate: once one takes him, the others'
-    /// rows go on to the next free one, unless they have turned their row themselves.
-    /// </summary>
-    private void KeepOfferUnworn()
-    {
-        if (m_Offered == None || m_CentrePlayerSlot == null)
-            return;
-        if (m_CentrePlayerSlot.index != m_Offered)
-            m_Offered = None;
-        else if (IsWornByAnother(m_CentrePlayerSlot.customisation.FinalName))
-        {
-            m_Offered = FirstUnworn(m_Offered);
-            SnapTo(m_Offered);
-        }
-    }
-
-    /// <summary>A player on this device counts once he has chosen; one elsewhere wears only what he has chosen.</summary>
-    private static bool HasChosen(Player other) =>
-        other.m_Gamer is not { } gamer
-        || !gamer.IsLocal()
-        || gamer.m_eCharacterSelectionStage >= Gamer.CharacterSelectionStage.InGame;
-
-    private bool IsWornByAnother(string name)
-    {
-        foreach (var other in Player.GetAllPlayers())
-        {
-            if (
-                other.Live() is not null
-                && other != m_Gamer?.m_PlayerObject
-                && HasChosen(other)
-                && other.m_CharacterCustomisation.m_RealName == name
-            )
-                return true;
-        }
-        return false;
-    }
-
     private void BuildSlots(Customisation[] presets)
     {
         m_CharacterRenderer?.RegisterActivationRequest(SceneObject);

@@ -26,9 +26,6 @@ public sealed partial class PlayerSelectMenu : Behaviour
     private PlayerSelectSlot? m_CentrePlayerSlot;
     private NoxEventSystem? m_EventSystem;
     private int m_ToSelect = None;
-
-    /// <summary>The portrait the row was opened on, until the player turns it himself.</summary>
-    private int m_Offered = None;
     private int m_ShownSeconds = None;
     private float m_TimeOfShow;
     private bool m_waitingOnBehaviourGraphsInit = true;
@@ -56,7 +53,7 @@ public sealed partial class PlayerSelectMenu : Behaviour
         )
         {
             BuildSlots(presets);
-            m_ToSelect = m_Offered = FirstUnworn(wardrobe.GetPlayerLastChosenPreset());
+            m_ToSelect = wardrobe.GetPlayerLastChosenPreset();
         }
         else
             m_CharacterNameDisplay?.SetLiteralText("Player appearances cannot be found!");
@@ -94,7 +91,6 @@ public sealed partial class PlayerSelectMenu : Behaviour
             SnapTo(m_ToSelect);
         m_ToSelect = None;
         TrackCentre();
-        KeepOfferUnworn();
         if (m_CentrePlayerSlot != null)
         {
             m_CharacterRenderer?.UpdateAnimation(UpdateManager.deltaTime);
