@@ -70,4 +70,38 @@ public sealed class BubblePlacingTests : EngineTest
         placings[0].Place(_camera, [], speakers[0]);
         Assert.Equal(first, InView(bubbles[0].Body));
     }
+
+    // A speaker low in the view beside the feed has no room under his feet: his words stand over the feed. One under
+    // the objectives, up in the other corner, has his words hang under him.
+    [Theory]
+    [InlineData(-2.5f, -4.3f, -20, -1.5f, -4f, -1.5f, false)]
+    [InlineData(2.5f, 2.6f, 1.5f, 20, 3.2f, 6f, true)]
+    public void Words_spoken_beside_a_part_of_the_hud_stand_whole_in_the_view_and_clear_of_it(
+        float x,
+        float y,
+        float left,
+        float right,
+        float bottom,
+        float top,
+        bool hangsUnder
+    )
+    {
+        var speaker = new Vector3(x, y, 0);
+        var (body, tail) = Bubble(speaker);
+        Vector3 low = _camera.WorldToScreenPoint(new(left, bottom, 0)),
+            high = _camera.WorldToScreenPoint(new(right, top, 0));
+        var placing = new BubblePlacing();
+        placing.Rest(body, tail);
+        placing.Place(_camera, [Rect.FromMinMax(low.AsVector2(), high.AsVector2())], speaker);
+
+        Rect words = InView(body),
+            part = Rect.FromMinMax(
+                _camera.WorldToViewportPoint(new(left, bottom, 0)).AsVector2(),
+                _camera.WorldToViewportPoint(new(right, top, 0)).AsVector2()
+            );
+        Assert.False(words.Overlaps(part), $"{words} lies on {part}");
+        Assert.True(words is { X: >= 0, Y: >= 0, XMax: <= 1, YMax: <= 1 }, $"{words} leaves the view");
+        Assert.Equal(hangsUnder, placing.IsTurned);
+        Assert.InRange(InView(tail).Center.X, words.X, words.XMax);
+    }
 }

@@ -25,7 +25,28 @@ public sealed class ChatFeedHUD : BaseMenuBehaviour
         m_bFadeUpTimer;
     private int m_NextTextLine;
 
+    /// <summary>Below this opacity the lines can no longer be read, and nothing need keep clear of them.</summary>
+    private const float ReadableOpacity = 0.05f;
+
     public static bool IsRequiredForPlayer(int playerIndex) => playerIndex == 0;
+
+    /// <summary>
+    /// Where the lines stand in the window, in pixels, while there are lines to read; null while the feed is empty,
+    /// hidden or faded out. Words spoken beside it keep clear of this.
+    /// </summary>
+    public Rect? ShownLines()
+    {
+        if (
+            !SceneObject.ActiveInHierarchy
+            || m_CanvasGroup == null
+            || m_CanvasGroup.Alpha < ReadableOpacity
+            || !m_TextLinePool.Exists(line => line.SceneObject.ActiveSelf)
+        )
+            return null;
+
+        Rect lines = m_Content.GetBoundsIn(null).Intersect(((RectTransform)Transform).GetBoundsIn(null));
+        return lines.Width > 0 && lines.Height > 0 ? lines : null;
+    }
 
     /// <summary>No more lines wait than could be shown.</summary>
     public void AddFeedMessage(string message)

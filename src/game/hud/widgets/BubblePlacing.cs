@@ -2,9 +2,10 @@ namespace Nox.Game.Hud;
 
 /// <summary>
 /// Works out, for one view at a time, where a speech bubble's body and tail stand around their speaker: over his head
-/// as built, slid sideways to stay inside the view and clear of the clock corner and the stats, or turned to hang
-/// under him; for a speaker out of sight, nowhere. Two who speak side by side keep their words apart: the one placed
-/// later in a view steps aside, or up, off the words already there.
+/// as built, slid sideways to stay inside the view and clear of the clock corner, the stats and the feed, turned to
+/// hang under him, or, low in the view beside the feed, lifted over it; for a speaker out of sight, nowhere. Two who
+/// speak side by side keep their words apart: the one placed later in a view steps aside, or up, off the words already
+/// there.
 /// </summary>
 internal sealed class BubblePlacing
 {
@@ -44,7 +45,7 @@ internal sealed class BubblePlacing
 
     /// <summary>
     /// Moves the rested bubble for this camera. <paramref name="corners"/> are the parts of the camera's HUD that it
-    /// keeps clear of (the clock corner, the stats), in window pixels; <paramref name="speakerAt"/> is the speaker's
+    /// keeps clear of (the clock corner, the stats, the feed), in window pixels; <paramref name="speakerAt"/> is the speaker's
     /// middle in the world.
     /// </summary>
     public void Place(Camera camera, ReadOnlySpan<Rect> corners, Vector3 speakerAt)
@@ -91,22 +92,34 @@ internal sealed class BubblePlacing
         float turnBy = feet - rest.Top;
 
         bool turned = rest.Top > 1 - margin.Y;
-        float slide = Fit(rest, turned ? turnBy : 0, speaker.X, tailHalf, margin, clear, out Box? cornered);
-        if (cornered is not null && !turned)
+        float slide = Fit(rest, turned ? turnBy : 0, speaker.X, tailHalf, margin, clear, out Box? cornered),
+            lift = 0;
+        if (cornered is { } beside && !turned)
         {
-            turned = true;
-            slide = Fit(rest, turnBy, speaker.X, tailHalf, margin, clear, out cornered);
+            float over = beside.Top - rest.Bottom;
+            // Hanging under him helps only while there is room under his feet. A speaker low in the view, beside the
+            // feed, has his words stand up over it instead, whole, as near his head as they can be.
+            if (rest.Bottom + turnBy >= margin.Y || rest.Top + over > 1 - margin.Y)
+            {
+                turned = true;
+                slide = Fit(rest, turnBy, speaker.X, tailHalf, margin, clear, out cornered);
+            }
+            else
+            {
+                lift = over;
+                slide = Fit(rest, lift, speaker.X, tailHalf, margin, clear, out cornered);
+            }
         }
         // A speaker behind a corner: his words hang clear under it, the tail still pointing up at him.
-        if (cornered is { } box)
+        if (cornered is { } box && turned)
         {
             turnBy = Math.Min(turnBy, box.Bottom - rest.Top);
             slide = Fit(rest, turnBy, speaker.X, tailHalf, margin, clear, out _);
         }
         IsTurned = turned;
-        var placed = rest.Moved(slide, turned ? turnBy : 0);
+        var placed = rest.Moved(slide, turned ? turnBy : lift);
         var (aside, raise) = ClearOfTheOthers(camera, placed, speaker.X, tailHalf, margin, clear, turned);
-        Set((slide + aside) / perUnitX, turned ? turnBy / perUnitY : null, raise / perUnitY);
+        Set((slide + aside) / perUnitX, turned ? turnBy / perUnitY : null, (lift + raise) / perUnitY);
     }
 
     // The bubbles already placed for the view being drawn, in the order they were placed: a later one keeps clear of

@@ -108,7 +108,8 @@ public sealed class SpeechBubbleHUD : Behaviour
 
     /// <summary>
     /// Each view draws the bubble where it reads best there: slid sideways to stay whole inside the view and clear of
-    /// the clock and map in its corner and of the stats and the objectives under them in the other, or turned to hang
+    /// the clock and map in its corner, of the stats and the objectives under them in the other and of the lines of the
+    /// feed while they can be read, or turned to hang
     /// under the speaker when there is no room above him; not at all when the speaker is out of sight and the bubble
     /// would be cut by the view's edge. The tail always points at the speaker. Every camera places it afresh, so that one view's slide never shows in another.
     /// </summary>
@@ -122,7 +123,7 @@ public sealed class SpeechBubbleHUD : Behaviour
             return;
 
         var hud = HUDMenuFlow.Instance?.GetCorrectHUDData(view.m_PlayerBinding);
-        Span<Rect> corners = stackalloc Rect[3];
+        Span<Rect> corners = stackalloc Rect[4];
         int count = 0;
         if (ShownBounds(hud?.m_MiniMapParent) is { } clock)
             corners[count++] = clock;
@@ -130,6 +131,8 @@ public sealed class SpeechBubbleHUD : Behaviour
             corners[count++] = stats;
         if (ShownBounds(hud?.m_PlayerObjectiveTrackedHUD?.m_QuestUIItem) is { } objectives)
             corners[count++] = objectives;
+        if (hud?.m_ChatFeedHUD?.ShownLines() is { } feed)
+            corners[count++] = feed;
         m_Placing.Place(camera, corners[..count], SpeakerPosition());
     }
 
