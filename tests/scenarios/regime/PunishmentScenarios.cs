@@ -75,4 +75,33 @@ public sealed class PunishmentScenarios
             );
             Assert.False(Solitary.IsWantedForSolitary(player));
         });
+
+    // Each notice of a late player puts the stars up half a star, and the feed says so once for each: never a second
+    // line for a raise that did not happen.
+    [Fact]
+    public void A_late_player_seen_by_the_guards_reads_one_line_in_the_feed_for_each_raise_of_the_stars() =>
+        Scenario.Run(game =>
+        {
+            Player player = StartInFreeTime(game);
+            SkipTo(Routines.JobTime);
+            Await(game, 90, () => player.m_bIsTardy);
+            PrisonAlertnessManager stars = GetInstance()!;
+            int before = (int)stars.GetCurrentAlertness();
+            int Lines() =>
+                SceneObject
+                    .FindComponents<TextLabel>()
+                    .Count(label => label.Enabled && label.Text.Contains("lateness", StringComparison.Ordinal));
+
+            Vector3 square = RoomManager
+                .GetInstance()!
+                .GetFirstRoomByLocation(RoomBlob.eLocation.RollCall)!
+                .GetArrowPosition();
+            game.WalkTo(square);
+            game.WaitUntil(() => Lines() > 0, 60, "a guard's notice in the feed");
+            game.WaitSeconds(20);
+            int raises = (int)stars.GetCurrentAlertness() - before;
+            game.Shot("late-" + raises);
+            Assert.True(raises > 0);
+            Assert.Equal(raises, Lines());
+        });
 }
