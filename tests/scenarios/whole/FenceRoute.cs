@@ -370,6 +370,7 @@ internal static class FenceRoute
         game.Approach(generator);
         game.Press(Key.E);
         game.WaitUntil(() => !PrisonPowerManager.GetInstance()!.PowerIsActive(), 10, "the power off");
+        s_powerOffAt = Time.Now;
         game.WaitUntil(() => !game.Player.IsInteracting(), 10);
         Log.Info($"The power is off at {Clock(game)}");
     }
@@ -426,18 +427,80 @@ internal static class FenceRoute
     public static string Clock(GameDriver game) =>
         $"{PrisonDay.Day.GetTime(out string minutes)}:{minutes}, breath {game.Player.m_CharacterStats.Energy:0}, heat {game.Player.m_CharacterStats.Heat:0}";
 
-    /// <summary>Each fence in line with the break-out, filed through with whichever file is still sharp, at a run.</summary>
+    /// <summary>
+    /// Each fence in line with the break-out, filed through with whichever file is still sharp, at a run, the use key
+    /// held down so that one stroke follows another without a pause. A live fence must be through before the power
+    /// comes back; one that carries no current, such as split rails, is cut whether the power is on or not.
+    /// </summary>
     public static void CutTheFence(GameDriver game)
     {
         foreach (var (index, column) in Here.Fences.Index())
         {
-            WorkEastward(game, column, ["File"], NoRest);
+            game.WalkTo(TileCentre(GroundFloor, BreakOutRow, column - 1));
+            game.Face(Key.D);
+            bool live = IsLive(column);
+            FileThrough(game, column);
+            bool powerOn = PrisonPowerManager.GetInstance()!.PowerIsActive();
             Log.Info(
-                $"Through the fence at column {column} at {Clock(game)}, the power on {PrisonPowerManager.GetInstance()!.PowerIsActive()}"
+                $"Through the fence at column {column} at {Clock(game)}, the power on {powerOn}, {PowerOffLeft():0.0} s before it comes back, live {live}"
             );
+            Assert.False(powerOn && live, $"The power came back before the live fence at column {column} was through.");
             game.Shot(index == 0 ? Here.ShotPrefix + "fence-cut" : Here.ShotPrefix + $"fence-cut-{index + 1}");
         }
     }
+
+    /// <summary>Whether the fence in the break-out's row at this column carries the current, as its wire shows.</summary>
+    private static bool IsLive(int column) =>
+        Floors
+            .GetTile(
+                Floors.FindFloorbyIndex(GroundFloor),
+                FloorManager.TileSystem_Type.TileSystem_Wall,
+                BreakOutRow,
+                column
+            )
+            ?.SceneObject.Live()
+            ?.GetComponentInChildren<ElectricFence>() != null;
+
+    // More holds of the use key than any fence takes, with the files going blunt and a stroke or two cut short.
+    private const int MostHolds = 20;
+
+    /// <summary>
+    /// Files at the fence ahead with the use key held, taking the next file in hand whenever the one in it goes blunt.
+    /// </summary>
+    private static void FileThrough(GameDriver game, int column)
+    {
+        const float SecondsForAFile = 30;
+        Player player = game.Player;
+        for (int hold = 0; !IsBroken(BreakOutRow, column); hold++)
+        {
+            Assert.True(hold < MostHolds, $"No file gets through the fence at row {BreakOutRow}, column {column}.");
+            Item sharp = Carried(player).FirstOrDefault(item => item.m_ItemData?.Name == "File" && item.Health > 0)
+                ?? throw new InvalidOperationException($"No file is left for the fence at column {column}.");
+            if (player.GetEquippedItem() != sharp)
+                TakeInHand(game, sharp);
+            RawInput.SetKey(Key.K, true);
+            try
+            {
+                game.WaitUntil(
+                    () => IsBroken(BreakOutRow, column) || player.GetEquippedItem() != sharp || sharp.Health <= 0,
+                    SecondsForAFile,
+                    "the fence filed through"
+                );
+            }
+            finally
+            {
+                RawInput.SetKey(Key.K, false);
+            }
+            game.Step(2);
+        }
+    }
+
+    // When the power last went off, by the game's clock.
+    private static float s_powerOffAt = float.NegativeInfinity;
+
+    /// <summary>Seconds before the power comes back, as a player who counts from the switch reckons them.</summary>
+    public static float PowerOffLeft() =>
+        s_powerOffAt + SceneObject.FindComponents<Generator>()[0].m_InactiveTime - Time.Now;
 
     /// <summary>Through the outer wall with the pickaxe, if there is one, and away east from the place beyond.</summary>
     public static void ToTheShore(GameDriver game)
