@@ -3,7 +3,7 @@ namespace Nox.Game.UI;
 /// <summary>
 /// A button that is focused first when it can be used, and that, whenever it becomes usable, takes the focus back from
 /// the one standing in for it while it could not be: a page's Continue, once the prison chosen has a save, from its New
-/// game. A focus the player took anywhere else stays where he put it.
+/// game, or from whatever stood in for that. A focus the player took anywhere else stays where he put it.
 /// </summary>
 public sealed class FocusOnceUsable : Behaviour
 {
@@ -28,11 +28,27 @@ public sealed class FocusOnceUsable : Behaviour
         if (
             usable
             && !m_bWasUsable
-            && m_StandIn != null
             && m_Menu.Live()?.CachedEventSystem is { } events
-            && events.Selected == m_StandIn.SceneObject
+            && events.Selected is { } selected
+            && StandsIn(selected)
         )
             events.SetSelectedSceneObject(SceneObject);
         m_bWasUsable = usable;
+    }
+
+    /// <summary>
+    /// Whether the focus rests on the stand-in, or on the one standing in for it in turn: New game stands in for
+    /// Continue and New prison for New game, and both may come to be usable in the same frame.
+    /// </summary>
+    private bool StandsIn(SceneObject selected)
+    {
+        Selectable? standIn = m_StandIn;
+        for (int depth = 0; standIn != null && depth < 4; depth++)
+        {
+            if (standIn.SceneObject == selected)
+                return true;
+            standIn = standIn.GetComponent<FocusOnceUsable>()?.m_StandIn;
+        }
+        return false;
     }
 }
