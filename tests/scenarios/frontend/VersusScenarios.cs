@@ -23,9 +23,12 @@ public sealed class VersusScenarios
             game.Shot("lobbies-local-one");
 
             // The first player's own start press is no second player, and one player alone does not start: the
-            // button says so by looking out of use.
+            // button says so by looking out of use, and the keys and a pad cannot reach it, only a click.
             Assert.False(page.m_StartButton!.Interactable, "Start looks ready for one player");
-            user.Use("Start");
+            if (game.Argument == "mouse")
+                user.Use("Start");
+            else
+                Assert.NotEqual(page.m_StartButton.SceneObject, user.Selected);
             game.WaitSeconds(2);
             Assert.Equal((SHOW_FRONTEND, 1, 1), (game.FlowMode, Gamer.GetGamerCount(), page.SlotsTaken));
 

@@ -143,4 +143,35 @@ public sealed class WindowKeysScenarios
             Assert.Equal(entry.m_QuestButton!.SceneObject, game.Selection(0));
             game.NavigateTo(entry.m_CancelButton!, 0);
         });
+
+    // The page where rivals gather on one screen opened with the focus on Start, which stays greyed out until a
+    // second rival joins, so that nothing was marked and a press of Enter or of a pad did nothing at all.
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    public void The_versus_page_for_one_screen_puts_the_focus_on_back_while_start_waits_for_a_rival(string how) =>
+        Scenario.Run(how, game =>
+        {
+            game.BootToMenu();
+            int? pad = null;
+            if (game.Argument == "pad")
+            {
+                game.PlugPad(0);
+                pad = 0;
+            }
+            game.Choose(game.Widget("Versus"), pad);
+            game.WaitSeconds(1.5f);
+            game.Choose(game.Widget("Text.Menu.Versus.ThisDevice"), pad);
+            var page = SceneObject.FindComponents<CoopFrontEndMenu>().Single(menu => menu.IsOpen);
+            game.WaitSeconds(1.5f);
+            Assert.False(page.m_StartButton!.Interactable);
+            var back = game.Selection(pad)?.GetComponent<Selectable>();
+            Assert.True(back is { Interactable: true }, $"the focus is on {back?.Transform.Path ?? "nothing"}");
+            Assert.Equal("Text.Menu.Back", back!.GetComponentInChildren<NoxText>()?.m_LocalizationTag);
+            if (pad is { } slot)
+                game.Press(PadElement.South, slot);
+            else
+                game.Press(Key.Enter);
+            game.WaitUntil(() => !page.IsOpen, 3, "the page closed by its Back");
+        });
 }

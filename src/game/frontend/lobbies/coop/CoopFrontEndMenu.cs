@@ -142,6 +142,10 @@ public sealed class CoopFrontEndMenu : FrontendMenuBehaviour
         m_StartButton?.Interactable = m_SlotsTaken > 1;
     }
 
+    // Start stays greyed out until a second player joins; till then the focus rests on the button beside it.
+    public override Selectable? FindValidSelectableForLostFocus() =>
+        base.FindValidSelectableForLostFocus() ?? m_StartButton?.FindNeighbour(MoveDirection.Right);
+
     private bool IsFull => m_SlotsTaken > MAX_PLAYER_COUNT - 1;
 
     private static string UserName(int controller) =>
