@@ -630,12 +630,27 @@ internal static class HonestHands
         KeepTheDay(game, () =>
             PrisonDay.Day.GetDaysElapsed() == today || PrisonDay.Day.GetCurrentRoutineBaseType() == Routines.LightsOut
         );
+        // The desks are restocked at the same hour every morning, which at the works comes after the roll at half past
+        // six: till then they hold what yesterday's held, and he keeps the day until the new stock is in.
+        KeepTheDay(game, () => !AreTodaysDesksStocked());
         AnswerTheRoutineHere(game);
 
         game.OpenContainer(drawer);
         foreach (Item item in kept.Where(item => Holds(drawer, item)))
             game.TakeWithMouse(item);
         game.CloseWindow();
+    }
+
+    /// <summary>
+    /// Whether the morning's restock of the desks is done, which takes a few minutes of the clock from its hour: the
+    /// desks are filled a few at a time, and the escape's parts put in once they all are.
+    /// </summary>
+    private static bool AreTodaysDesksStocked()
+    {
+        const int MinutesOfARestock = 15;
+        RoutinesData data = PrisonDay.Day.m_RoutinesData!;
+        return PrisonDay.Day.GetCurrentMins()
+            >= data.m_ItemContainerRefreshHour * 60 + data.m_ItemContainerRefreshMinute + MinutesOfARestock;
     }
 
     /// <summary>Puts what the pockets hold of those kinds in the player's own desk, as far as it has room; answers what went in.</summary>

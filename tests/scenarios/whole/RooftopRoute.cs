@@ -66,9 +66,10 @@ internal static class RooftopRoute
 
     /// <summary>
     /// Fetches the parts from the desks that hold them and looks in his pockets before he climbs. Whatever is missing,
-    /// as when a guard who saw him at another man's desk beat him senseless and the infirmary kept what he carried, he
-    /// looks for again the wary way, letting the guards pass before he goes into a cell, and in tomorrow's desks if
-    /// today's have no more.
+    /// as when a guard who saw him at another man's desk beat him senseless and what he carried went to the contraband
+    /// room, behind a door he has no key for, he looks for again the wary way, letting the guards pass before he goes
+    /// into a cell, and in tomorrow's desks if today's have no more: every morning's restock puts a new set of the parts
+    /// in the cells' desks.
     /// </summary>
     public static void GatherTheParts(GameDriver game)
     {
