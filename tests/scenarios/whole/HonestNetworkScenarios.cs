@@ -56,9 +56,18 @@ public sealed class HonestNetworkScenarios
         // The host keeps the day while the guest builds and tries to leave alone, as the guest kept it for him: one
         // who stands about is taken for missing, and should a guard take the parts off the guest, the search for them
         // again may last till tomorrow.
-        KeepTheDay(host, () => !host.IsSignalled(Built));
+        // A day or more of it gives the guards time to find the hole and have it bricked up: he breaks through again
+        // whenever it is, so that the way up is open when the guest comes with the parts.
+        while (!host.IsSignalled(Built))
+        {
+            KeepTheDay(host, () => !host.IsSignalled(Built) && IsWallOpen);
+            if (!IsWallOpen)
+                BreakThroughAgain(host);
+        }
         // What the guest fitted shows here too.
         host.WaitUntil(Glider.IsFinalStage, 5, "the guest's glider finished on the host");
+        if (!IsWallOpen)
+            BreakThroughAgain(host);
         ClimbToTheRoof(host);
         host.WalkTo(TheOtherPlayer().Transform.Position + Vector3.UnitX);
         host.WaitSeconds(1);
@@ -86,6 +95,8 @@ public sealed class HonestNetworkScenarios
         KeepTheDay(guest, () => !guest.IsSignalled(WallOpen));
         GatherTheParts(guest);
         guest.Shot(here.ShotPrefix + "network-parts-guest");
+        // The host, who has the tools for it, opens the wall again should it have been mended meanwhile.
+        KeepTheDay(guest, () => !IsWallOpen);
         ClimbToTheRoof(guest);
         BuildTheGlider(guest);
         // Alone on the roof, the guest is told to wait for the partner.
@@ -94,6 +105,31 @@ public sealed class HonestNetworkScenarios
         guest.Await(BesideIt, 300);
         TakeOff(guest);
         LeaveTheResults(guest, here.ShotPrefix + "network-results-guest");
+    }
+
+    /// <summary>
+    /// Breaks through the mended wall as the first time, but with whatever tool is to be had: the one that made the
+    /// first hole may be worn out before this brick gives, and then he finds another and goes on.
+    /// </summary>
+    private static void BreakThroughAgain(GameDriver host)
+    {
+        const int MostTools = 3;
+        Log.Info(
+            $"The day room's wall is mended at {PrisonDay.Day.GetTime(out string minutes)}:{minutes}: the host breaks through again"
+        );
+        for (int tool = 0; !IsWallOpen; tool++)
+        {
+            Assert.True(tool < MostTools, $"{MostTools} tools wore out on the day room's mended wall.");
+            string[] chippers = FindAChipper(host);
+            host.WalkTo(InsideTheDayRoomWall);
+            host.Face(Key.S);
+            Work(
+                host,
+                chippers,
+                () => IsWallOpen || chippers.All(kind => Holding(host.Player, kind) == null),
+                () => WaitTillNoGuardIsNear(host)
+            );
+        }
     }
 
     /// <summary>
