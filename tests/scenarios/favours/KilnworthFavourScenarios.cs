@@ -38,6 +38,21 @@ public sealed class KilnworthFavourScenarios
     public void The_boasters_toilet_stopped_up_until_it_floods_finishes_the_dry_spell() =>
         SeeThrough(1, 3, "Dry spell", 30);
 
+    [FinishesFavour(Parts + "KilnCartWatch")]
+    [Fact]
+    public void Standing_twenty_seconds_by_the_old_cart_finishes_the_watch_in_the_cart_shed() =>
+        Scenario.Run(game =>
+        {
+            Player player = StartPlayingIn(game, Scene);
+            // Taken on in the siesta, the works' long free time, when nobody is wanted anywhere else.
+            (ObjectiveTree tree, _) = TakeUp(game, 0, 3, "Who's at the cart?", (11, 59));
+            float money = player.m_CharacterStats.Money;
+            Current<TriggerObjective>(tree);
+            game.WalkTo(Centre(77, 23));
+            game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 40, "twenty seconds on watch");
+            AssertPaid(game, player, money + 20);
+        });
+
     [FinishesFavour(Parts + "KilnKnockout")]
     [Fact]
     public void Flooring_the_named_man_finishes_sunstroke() => SeeThrough(1, 0, "Sunstroke", 40);
