@@ -122,9 +122,15 @@ public sealed class FavourFlowScenarios
         (int hour, int minute) = from ?? (8, 59);
         // Forward only: a favour taken up again later in the day waits from that hour tomorrow.
         clock.SetTime(hour, minute, clock.GetCurrentMins() > hour * 60 + minute);
+        // An offer made the day before, which the jump to the hour has left with minutes to run, is passed over: it
+        // would run out while he walks to its giver, and the next jump would find the next day's such offer.
+        const float LeastSecondsLeft = 2 * 60 * 60;
         QuestManager.QuestGiver? Offering() =>
             favours.OfferingQuestGivers.FirstOrDefault(giver =>
-                giver.m_QuestTypeIndex == type && giver.m_QuestListIndex == list && !giver.IsExpired
+                giver.m_QuestTypeIndex == type
+                && giver.m_QuestListIndex == list
+                && !giver.IsExpired
+                && giver.m_ExpireCallbackTimer is not { TimeLeft: < LeastSecondsLeft }
             );
         for (int day = 0; day < 120; day++)
         {
@@ -136,7 +142,8 @@ public sealed class FavourFlowScenarios
                 if (Offering() is { } found)
                 {
                     Log.Info(
-                        $"Offered {found.m_AvailableQuests?.m_QuestName} by {found.m_QuestGiver?.Name} on day {day}"
+                        $"Offered {found.m_AvailableQuests?.m_QuestName} by {found.m_QuestGiver?.Name} on day {day}, "
+                            + $"{(found.m_ExpireCallbackTimer?.TimeLeft ?? float.PositiveInfinity) / 3600:0.#} hours left"
                     );
                     return found;
                 }
