@@ -171,7 +171,7 @@ public sealed class FavourPartsScenarios
 
     [FinishesFavour("Objectives/GannetRock/Favours/LateNight")]
     [Fact]
-    public void Staying_up_till_eleven_for_a_giver_pays_when_the_clock_gets_there()
+    public void Seeing_the_night_through_to_eleven_pays_when_the_clock_gets_there_even_asleep_in_bed()
     {
         using var scenario = new Scenario();
         scenario.Play(game =>
@@ -194,8 +194,14 @@ public sealed class FavourPartsScenarios
             game.WaitSeconds(3);
             Assert.NotEqual(ObjectiveStatus.Done, tree.GetObjectiveStatus());
 
-            RoutineManager.GetInstance()!.SetTime(22, 59, false);
-            game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 60, "eleven o'clock");
+            // The favour's words tell him he may sleep through it: he turns in before the lights go out, the night
+            // races by while he sleeps, and eleven o'clock still counts.
+            RoutineManager clock = RoutineManager.GetInstance()!;
+            clock.SetTime(21, 40, false);
+            PrisonDay.GoToBed(game);
+            game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 300, "eleven o'clock");
+            Assert.True(player.GetIsSleepingInOwnBed(), "He was woken before eleven.");
+            Assert.Equal(23, clock.TimeHourPart);
             game.WaitSeconds(2);
             Assert.Equal(money + 15, player.m_CharacterStats.Money);
         });
