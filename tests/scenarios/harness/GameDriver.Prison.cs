@@ -214,7 +214,14 @@ public sealed partial class GameDriver
             if (Player.IsInteracting() && breakOff?.Invoke() == true)
             {
                 Press(Key.Space);
-                WaitUntil(() => !Player.IsInteracting(), 5, "the search broken off");
+                // The window may come up just as he lets go: the stop key leaves an open window be, and he shuts it
+                // as he would any other.
+                bool WindowUp() =>
+                    Player.m_OpenContainer == container
+                    && Player.GetMenus()?.m_PlayerRootMenu.Live()?.GetCurrentOpenMenu() is { IsOpen: true };
+                WaitUntil(() => !Player.IsInteracting() || WindowUp(), 5, "the search broken off");
+                if (Player.IsInteracting())
+                    CloseWindow();
                 return false;
             }
             if (frame >= seconds * FramesPerSecond)
