@@ -654,7 +654,7 @@ internal static class HonestHands
     }
 
     /// <summary>Puts what the pockets hold of those kinds in the player's own desk, as far as it has room; answers what went in.</summary>
-    private static List<Item> PutInTheDrawer(GameDriver game, string[] kinds)
+    public static List<Item> PutInTheDrawer(GameDriver game, string[] kinds)
     {
         Player player = game.Player;
         ItemContainer drawer = OwnDrawer(player);

@@ -114,14 +114,26 @@ public sealed class HonestNetworkScenarios
     private static void BreakThroughAgain(GameDriver host)
     {
         const int MostTools = 3;
+        const int MostTimesShut = 5;
+        int shut = 0;
         Log.Info(
             $"The day room's wall is mended at {PrisonDay.Day.GetTime(out string minutes)}:{minutes}: the host breaks through again"
         );
         for (int tool = 0; !IsWallOpen; tool++)
         {
             Assert.True(tool < MostTools, $"{MostTools} tools wore out on the day room's mended wall.");
+            // The bricks of the holes before fill his pockets, and wait in his desk.
+            PutInTheDrawer(host, ["WallBlock"]);
             string[] chippers = FindAChipper(host);
-            host.WalkTo(InsideTheDayRoomWall);
+            // A way shut for the hour, as in a lock-down, he tries again after it.
+            if (!host.TryWalkTo(InsideTheDayRoomWall))
+            {
+                Assert.True(++shut < MostTimesShut, $"The way to the day room's wall was shut {shut} times.");
+                var routine = PrisonDay.Day.GetCurrentRoutine();
+                KeepTheDay(host, () => PrisonDay.Day.GetCurrentRoutine() == routine);
+                tool--;
+                continue;
+            }
             host.Face(Key.S);
             Work(
                 host,
