@@ -95,8 +95,18 @@ public sealed class HonestNetworkScenarios
         KeepTheDay(guest, () => !guest.IsSignalled(WallOpen));
         GatherTheParts(guest);
         guest.Shot(here.ShotPrefix + "network-parts-guest");
-        // The host, who has the tools for it, opens the wall again should it have been mended meanwhile.
-        KeepTheDay(guest, () => !IsWallOpen);
+        // The host, who has the tools for it, opens the wall again should it have been mended meanwhile. Should the
+        // guards take the parts off him again while he waits, he comes round and gathers them once more.
+        const int MostLosses = 3;
+        for (int losses = 0; ; losses++)
+        {
+            KeepTheDay(guest, () => !IsWallOpen);
+            ComeBackFromTheGuards(guest);
+            if (MissingParts(guest.Player).Length == 0)
+                break;
+            Assert.True(losses < MostLosses, $"The guards took the glider's parts {MostLosses} times.");
+            SearchForTheMissingParts(guest);
+        }
         ClimbToTheRoof(guest);
         BuildTheGlider(guest);
         // Alone on the roof, the guest is told to wait for the partner.

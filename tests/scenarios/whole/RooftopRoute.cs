@@ -74,6 +74,15 @@ internal static class RooftopRoute
     public static void GatherTheParts(GameDriver game)
     {
         FetchFromDesks(game, Parts);
+        SearchForTheMissingParts(game);
+    }
+
+    /// <summary>
+    /// Looks for the parts he lacks the wary way through the cells' desks, today's and tomorrow's, and never in a desk
+    /// he has no way to, such as the one behind the contraband room's door.
+    /// </summary>
+    public static void SearchForTheMissingParts(GameDriver game)
+    {
         string[] missing = MissingParts(game.Player);
         if (missing.Length == 0)
             return;
