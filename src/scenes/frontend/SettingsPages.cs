@@ -160,20 +160,10 @@ public static class SettingsPages
         var page = pages.AddMenu<OptionsControlsMenu>("Controls");
         var panel = page.AddPanel("ui/well").AsColumn(6, 10);
         var list = panel.AddPanel("ui/card").AsRow(ControlsColumnGap, 12, Alignment.UpperLeft).Growing();
-        // Two columns of rows as tall as their words, the keys by their first line: in a grid of fixed cells, words
-        // that took two lines spilled over the cells above and below them.
         var rows = ControlsSheet.Load().RowsFor("settings").ToList();
         var bindings = InputConfig.LoadDefault();
         foreach (var half in rows.Chunk((rows.Count + 1) / 2))
-        {
-            var column = list.AddColumn(ControlsRowGap).Growing();
-            foreach (var control in half)
-            {
-                var row = column.AddRow(4, align: Alignment.UpperLeft);
-                control.ShowKeysOn(row.AddLabel("", Alignment.UpperLeft, Theme.Pencil).Sized(width: 126), bindings);
-                row.AddLabel(control.TextTag, Alignment.UpperLeft, Theme.Pencil).Growing();
-            }
-        }
+            ControlsSheet.AddColumn(list, half, bindings, ControlsRowGap);
 
         var mode = page.m_ControlOptionSelector = panel
             .AddSetting("Text.Controls.Mode")

@@ -9,6 +9,7 @@ public sealed class ControlsSheet
 {
     private const string File = "input/controls.txt";
     private const char Column = '|';
+    private const int KeysGap = 8;
 
     public List<Section> Sections { get; } = [];
 
@@ -17,6 +18,26 @@ public sealed class ControlsSheet
         Sections.SelectMany(section => section.Rows).Where(row => row.Lists.Contains(list));
 
     public static ControlsSheet Load() => Parse(ContentFolder.ReadText(File));
+
+    /// <summary>
+    /// A column of the rows, each as tall as its words, which may take two lines, with its keys by their first line.
+    /// The keys take the width of the widest keys shown, which is narrower with a pad's pictures than with the
+    /// keyboard's names, and the words the rest.
+    /// </summary>
+    public static void AddColumn(Component parent, IEnumerable<Row> rows, InputConfig bindings, int rowGap)
+    {
+        var column = parent.AddColumn(rowGap).Growing();
+        List<TextLabel> keys = [];
+        foreach (var row in rows)
+        {
+            var line = column.AddRow(KeysGap, align: Alignment.UpperLeft);
+            var label = line.AddLabel("", Alignment.UpperLeft, Theme.Pencil);
+            row.ShowKeysOn(label, bindings);
+            keys.Add(label);
+            line.AddLabel(row.TextTag, Alignment.UpperLeft, Theme.Pencil).Growing();
+        }
+        SharedWidth.Among(keys);
+    }
 
     /// <exception cref="ContentException">Names the line that cannot be read.</exception>
     public static ControlsSheet Parse(string table)

@@ -11,7 +11,6 @@ public sealed class TabbedWindow
 
     private const int MostTabs = 6;
     private const int TabSize = 24;
-    private const int KeysWidth = 84;
     private const int ControlsRowGap = 2;
     private const int PocketsHeight = 36;
 
@@ -137,18 +136,8 @@ public sealed class TabbedWindow
         var rows = ControlsSheet.Load().RowsFor("card").ToList();
         var bindings = InputConfig.LoadDefault();
         int half = (rows.Count + 1) / 2;
-        // A row is as tall as its words, which may take two lines, and its keys stand by their first line; a fixed
-        // height let two-line words spill over the rows beside them, so that they read as the next row's.
         foreach (var actions in rows.Chunk(half))
-        {
-            var column = card.AddColumn(ControlsRowGap).Growing();
-            foreach (var row in actions)
-            {
-                var line = column.AddRow(4, align: Alignment.UpperLeft);
-                row.ShowKeysOn(line.AddLabel("", Alignment.UpperLeft, Theme.Pencil).Sized(width: KeysWidth), bindings);
-                line.AddLabel(row.TextTag, Alignment.UpperLeft, Theme.Pencil).Growing();
-            }
-        }
+            ControlsSheet.AddColumn(card, actions, bindings, ControlsRowGap);
     }
 
     private void AddSettings()
