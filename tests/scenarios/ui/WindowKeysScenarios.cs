@@ -43,6 +43,62 @@ public sealed class WindowKeysScenarios
             game.NavigateTo(game.Widget("Intellect 30"), pad);
         });
 
+    // The page tabs marked no page as open until one of them was pressed: the window opened on the first page with its
+    // tab looking like every other.
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    public void The_crafting_windows_open_page_is_marked_on_its_tab_from_the_first_showing_on(string how) =>
+        Scenario.Run(how, static game =>
+        {
+            Player player = game.StartPlaying();
+            int? pad = null;
+            if (game.Argument == "pad")
+            {
+                game.PlugPad(0);
+                pad = 0;
+            }
+            game.WaitSeconds(1);
+            CraftingMenu Open()
+            {
+                game.Press(Key.C);
+                game.WaitUntil(() => player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu() is CraftingMenu);
+                game.WaitSeconds(0.5f);
+                return (CraftingMenu)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+            }
+            void AssertMarked(CraftingMenu menu, int page)
+            {
+                var marked = Enumerable
+                    .Range(0, 5)
+                    .Where(tab =>
+                        menu.GetButtonForCraftPage(tab) is { } button
+                        && button.Image!.Sprite == button.StateSprites.Pressed
+                    )
+                    .ToList();
+                Assert.Equal([page], marked);
+            }
+
+            var menu = Open();
+            Assert.Equal(0, menu.CurrentOpenPage);
+            AssertMarked(menu, 0);
+            game.Choose(game.Widget("Intellect 50"), pad);
+            game.WaitSeconds(0.5f);
+            Assert.Equal(2, menu.CurrentOpenPage);
+            AssertMarked(menu, 2);
+
+            if (pad is { } slot)
+                game.Press(PadElement.East, slot);
+            else
+                game.Press(Key.Escape);
+            game.WaitUntil(() => !player.GetMenus()!.m_PlayerRootMenu.IsOpen, 3, "the window closed");
+            menu = Open();
+            Assert.Equal(2, menu.CurrentOpenPage);
+            AssertMarked(menu, 2);
+            game.Choose(game.Widget("Intellect 30"), pad);
+            game.WaitSeconds(0.5f);
+            AssertMarked(menu, 0);
+        });
+
     // On a pad the use button is also the one that presses a window's buttons, and every press of it on the job board
     // closed the board, so that a pad player could never see a job's details, let alone take it; and the press of OK
     // that closed it opened it again as the button came up.
@@ -173,5 +229,73 @@ public sealed class WindowKeysScenarios
             else
                 game.Press(Key.Enter);
             game.WaitUntil(() => !page.IsOpen, 3, "the page closed by its Back");
+        });
+
+    // The keys of a list of controls stood in a column as wide as the keyboard's longest keys, so that beside a pad's
+    // few small pictures the words stood far off across an empty gap, and in the record card they broke into two lines.
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("card")]
+    public void A_pads_list_of_controls_keeps_its_words_close_by_the_pictures(string list) =>
+        Scenario.Run(list, static game =>
+        {
+            if (game.Argument == "settings")
+            {
+                game.BootToMenu();
+                game.PlugPad(0);
+                game.Choose(game.Widget("Settings"), 0);
+                game.WaitSeconds(1);
+                game.Press(PadElement.RightShoulder, 0);
+                game.WaitUntil(() => SceneObject.FindComponents<OptionsControlsMenu>().Any(page => page.IsOpen), 3);
+            }
+            else
+            {
+                Player player = game.StartPlaying();
+                game.PlugPad(0);
+                game.WaitSeconds(1);
+                game.Press(PadElement.Back, 0);
+                InGameRootMenu root = player.GetMenus()!.m_PlayerRootMenu;
+                game.WaitUntil(() => root.IsOpen, 3);
+                for (
+                    int tab = 0;
+                    tab < root.GetCurrentMenuSet().Count && root.GetCurrentOpenMenu() is not ControlsMenu;
+                    tab++
+                )
+                {
+                    game.Press(PadElement.RightShoulder, 0);
+                    game.WaitSeconds(0.3f);
+                }
+                Assert.IsType<ControlsMenu>(root.GetCurrentOpenMenu());
+            }
+            game.WaitSeconds(0.5f);
+            Canvases.ForceUpdate();
+            game.Shot($"controls-pad-{game.Argument}");
+
+            var rows = SceneObject
+                .FindComponents<NoxText>()
+                .Where(words =>
+                    words.SceneObject.ActiveInHierarchy
+                    && words.m_LocalizationTag.StartsWith("Text.Controls.", StringComparison.Ordinal)
+                    && words.m_LocalizationTag != "Text.Controls.Mode"
+                )
+                .Select(words => (Keys: words.Transform.Parent!.Children[0].GetComponent<NoxText>()!, Words: words))
+                .ToList();
+            Assert.NotEmpty(rows);
+            Assert.Contains(rows, row => row.Keys.HasIcons);
+            foreach (var column in rows.GroupBy(row => row.Words.Transform.Parent!.Parent))
+            {
+                // How far the words stand from the end of the widest pictures of the column, in the design's units.
+                float Gap((NoxText Keys, NoxText Words) row)
+                {
+                    var keys = row.Keys.Rect().GetBoundsIn(null);
+                    float scale = keys.Width / row.Keys.Rect().Rect.Width;
+                    return (row.Words.Rect().GetBoundsIn(null).X - keys.X) / scale - row.Keys.PreferredWidth;
+                }
+                float closest = column.Min(Gap);
+                Assert.True(
+                    closest is >= 0 and <= 12,
+                    $"The words of {column.Key?.Path} stand {closest} from the widest pictures"
+                );
+            }
         });
 }

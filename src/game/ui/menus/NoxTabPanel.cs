@@ -62,6 +62,21 @@ public partial class NoxTabPanel : BaseMenuBehaviour
         SetTabIndex(index, onCompleted);
     }
 
+    /// <summary>
+    /// Makes that tab the current one and gives it the current tab's look without opening anything: for tabs whose
+    /// delegates turn the pages of their window, when the window opened on its page by itself.
+    /// </summary>
+    public void MarkTab(int index)
+    {
+        if (Buttons.ElementAtOrDefault(index) is not { } button)
+            return;
+        var marked = CurrentButton;
+        if (index != m_CurrentTabIndex)
+            (m_OldTabIndex, m_CurrentTabIndex) = (m_CurrentTabIndex, index);
+        if (m_bKeepSelectedTabHighlighted)
+            MoveHighlight(marked, button);
+    }
+
     public void SelectPreviousTab() => SetTabIndex(m_CurrentTabIndex - 1);
 
     public void SelectNextTab()

@@ -78,6 +78,9 @@ public sealed partial class CraftingMenu : GameMenuBehaviour
         CraftManager.OnItemCrafted -= OnItemCrafted;
         CraftManager.OnItemCrafted += OnItemCrafted;
         OpenRecipePage(m_CurrentOpenPage + 1);
+        // The window has no underline beneath its page tabs: the tab of the open page wears the pressed look instead,
+        // as a press would give it, from the first showing on.
+        m_PageTabPanel?.MarkTab(m_CurrentOpenPage);
         if (m_TooltipToShow != null && Crafter is { } bound)
         {
             m_TooltipToShow.SetCameraBinding(bound.PlayerCameraManagerBindingID);
