@@ -6,9 +6,10 @@ public sealed class InteractionPromptHUD : BaseMenuBehaviour
     public SceneObject m_Plate = null!;
     public NoxText m_Text = null!;
 
-    private const string TradeTag = "Text.HUD.Trade";
+    private const string TradeTag = "Text.HUD.Trade",
+        TalkTag = "Text.HUD.Talk";
 
-    private (string Action, string? Verb, string? HoldVerb) m_Shown;
+    private (string Action, string? Verb, string? HoldVerb, string? SecondVerb) m_Shown;
 
     protected override void OnFrameUpdate()
     {
@@ -21,16 +22,27 @@ public sealed class InteractionPromptHUD : BaseMenuBehaviour
         m_Shown = prompt;
         string verb = Localization.Get(prompt.Verb, out string named) ? named : Localization.Text("Text.HUD.Interact");
         string hold = prompt.HoldVerb is { } key ? "   " + Localization.Text(key) : "";
-        m_Text.SetNonLocalizedText($"[IN={prompt.Action}]{verb}{hold} ");
+        string second = prompt.SecondVerb is { } other ? "   [IN=SecondaryInteraction]" + Localization.Text(other) : "";
+        m_Text.SetNonLocalizedText($"[IN={prompt.Action}]{verb}{hold}{second} ");
     }
 
-    private static (string Action, string? Verb, string? HoldVerb) PromptFor(Player player) =>
+    private static (string Action, string? Verb, string? HoldVerb, string? SecondVerb) PromptFor(Player player) =>
         player.GetIsKnockedOut() ? default
-        : player.IsInteracting() && !player.IsCarryingObject() ? ("StopInteraction", "Text.HUD.Leave", null)
-        : player.m_NearestItem != null && player.CanPickUpItem() ? ("PrimaryInteraction", "Text.HUD.Pickup", null)
+        : player.IsInteracting() && !player.IsCarryingObject() ? ("StopInteraction", "Text.HUD.Leave", null, null)
+        : player.m_NearestItem != null && player.CanPickUpItem() ? ("PrimaryInteraction", "Text.HUD.Pickup", null, null)
         : player.m_NearestInteractiveObject != null && player.CanStartInteractionOrAttemptStartInteractionReadOnly()
-            ? ("PrimaryInteraction", VerbFor(player), HoldVerbFor(player))
+            ? ("PrimaryInteraction", VerbFor(player), HoldVerbFor(player), SecondVerbFor(player))
         : default;
+
+    // The use key opens an inmate's record card; a favour he has to give, or one he waits to be handed, is taken up
+    // with the second key, which a "!" over his head would not tell the player.
+    private static string? SecondVerbFor(Player player) =>
+        player
+            .m_NearestInteractiveObject.Live()
+            ?.FirstInteractionAvailable(player, InteractiveObject.InteractiveType.SecondaryInteraction)
+        is TalkInteraction
+            ? TalkTag
+            : null;
 
     // Somebody with goods to sell is traded with, which "use" would not tell the player.
     private static string VerbFor(Player player) =>

@@ -1,0 +1,68 @@
+namespace Nox.Scenarios;
+
+/// <summary>
+/// The use key opens an inmate's record card; the use prompt also names the second key beside one who has a favour to
+/// give, which is how a newcomer learns that the "!" over his head is asked for with it.
+/// </summary>
+public sealed class TalkPromptScenarios
+{
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Beside_an_inmate_with_a_favour_the_use_prompt_names_the_key_that_asks_for_it_and_beside_others_not()
+    {
+        using var scenario = new Scenario();
+        scenario.Play(game =>
+        {
+            Player player = game.StartPlaying();
+            var favours = QuestManager.GetInstance()!;
+            RoutineManager.GetInstance()!.SetTime(8, 59, false);
+            game.WaitUntil(() => favours.OfferingQuestGivers.Count > 0, 60, "an inmate offering a favour");
+            Character giver = favours.OfferingQuestGivers[0].m_QuestGiver!;
+            var prompt = HUDMenuFlow
+                .Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!
+                .m_ParentObject.GetComponentInChildren<InteractionPromptHUD>()!;
+
+            bool Offers() =>
+                prompt.m_Plate.ActiveSelf
+                && player.m_NearestInteractiveObject.Live()?.CachedCharacter == giver
+                && prompt.m_Text.Text.Contains("[IN=SecondaryInteraction]" + Localization.Text("Text.HUD.Talk"));
+            for (int round = 0; round < 5 && !Offers(); round++)
+            {
+                Meeting.WalkUpTo(game, giver);
+                for (int look = 0; look < 10 && !Offers(); look++)
+                    game.WaitSeconds(0.2f);
+            }
+            game.Shot("talk-prompt-beside-a-favour");
+            Assert.True(Offers(), $"beside {giver.Name} the prompt reads \"{prompt.m_Text.Text}\"");
+
+            // The key it names is the one that opens the favour.
+            game.Press(Key.Q);
+            game.WaitUntil(() => game.Sees("Deal"), 10, "the favour's window");
+            game.Press(Key.Escape);
+            game.WaitUntil(() => !player.IsBrowsingSmallMenu && !player.IsInteracting(), 5, "the window shut");
+
+            // Beside an inmate with nothing to ask, the prompt names the use key alone.
+            Character other = Character
+                .GetAllCharacters()
+                .OfType<Character>()
+                .Where(inmate =>
+                    inmate is not Player
+                    && inmate.m_CharacterRole == CharacterRole.Inmate
+                    && !inmate.m_bHasQuestAvailable
+                    && !inmate.m_bIsOldtimerCharacter
+                )
+                .MinBy(inmate => Vector3.Distance(inmate.Transform.Position, player.Transform.Position))!;
+            bool Plain() =>
+                prompt.m_Plate.ActiveSelf
+                && player.m_NearestInteractiveObject.Live()?.CachedCharacter == other
+                && !prompt.m_Text.Text.Contains("[IN=SecondaryInteraction]");
+            for (int round = 0; round < 5 && !Plain(); round++)
+            {
+                Meeting.WalkUpTo(game, other);
+                for (int look = 0; look < 10 && !Plain(); look++)
+                    game.WaitSeconds(0.2f);
+            }
+            Assert.True(Plain(), $"beside {other.Name} the prompt reads \"{prompt.m_Text.Text}\"");
+        });
+    }
+}
