@@ -34,4 +34,54 @@ public sealed class CalendarScenarios
             game.Hold(Key.D, 0.6f);
             Assert.True(Vector3.Distance(before, player.Transform.Position) > 0.3f, "the player does not walk");
         });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_calendar_crosses_off_the_days_gone_this_month_and_a_new_day_crosses_off_one_more() =>
+        Scenario.Run(game =>
+        {
+            game.OpenCampaign();
+            Player player = game.Player;
+            RoutineManager clock = RoutineManager.GetInstance()!;
+            for (int day = 0; day < 4; day++)
+                clock.SetTime(10, 30, proceedToNextDay: true);
+            game.WaitSeconds(1);
+            CalendarInteraction calendar = SceneObject
+                .FindComponents<CalendarInteraction>()
+                .First(wall => wall.GetOwner() == player);
+            CalendarMenu window = InGameMenuFlow
+                .Instance!.GetCorrectIGMData(player.PlayerCameraManagerBindingID)!
+                .m_Calendar!;
+            CalendarDay[] days = window.GetComponentsInChildren<CalendarDay>(includeInactive: true);
+            Sprite cross = window.m_CrossSprite!;
+
+            game.UseThing(calendar);
+            game.WaitUntil(() => window.SceneObject.ActiveSelf, 5, "the calendar's window");
+            game.Step(2);
+            game.Shot("calendar");
+
+            Assert.Equal(
+                $"{Localization.Text("Text.Calendar.Month")} {clock.GetMonthNo() + 1}",
+                window.m_MonthsText!.Text
+            );
+            Assert.Equal(4, clock.GetNoOfDaysIntoMonth());
+            Assert.Equal([true, true, true, true, false, false], Crossed().Take(6));
+            Assert.Equal(
+                $"{player.m_CharacterStats.RemainingSentence} {Localization.Text("Text.Calendar.DaysToRelease")}",
+                window.m_DaysLeftText!.Text
+            );
+            int daysLeft = player.m_CharacterStats.RemainingSentence;
+
+            // Another day begins while the window is open: a fifth day is crossed, and the days left are counted again.
+            clock.SetTime(10, 30, proceedToNextDay: true);
+            game.WaitUntil(() => Crossed().ElementAt(4), 5, "the fifth day crossed off");
+            Assert.False(Crossed().ElementAt(5));
+            Assert.Equal(
+                $"{player.m_CharacterStats.RemainingSentence} {Localization.Text("Text.Calendar.DaysToRelease")}",
+                window.m_DaysLeftText.Text
+            );
+            Assert.True(player.m_CharacterStats.RemainingSentence <= daysLeft);
+
+            IEnumerable<bool> Crossed() => days.Select(day => day.m_DayIcon!.Enabled && day.m_DayIcon.Sprite == cross);
+        });
 }
