@@ -86,6 +86,47 @@ public sealed class MessageLogScenarios
             }
         });
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Lines_that_wrap_push_the_oldest_out_whole_and_the_frame_never_shows_the_end_of_one() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            var hud = HUDMenuFlow.Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
+            var feed = ChatFeedManager.GetInstance()!;
+            // Two lines of a row each, then lines that wrap over two: the first ones end up above the frame.
+            string[] said =
+            [
+                "The first short line.",
+                "The second short line.",
+                "The guards are going to search the desk of the inmate called Brisket.",
+                "The guards are going to search the desk of the inmate called Fathom.",
+                "Time served has earned you something new to wear in the prison.",
+            ];
+            foreach (string line in said)
+            {
+                feed.DisplayMessageToUser(player.m_Gamer, line, ChatFeedManager.MessageTag.System, bLocalize: false);
+                game.WaitSeconds(0.3f);
+            }
+            game.WaitSeconds(0.5f);
+            game.Shot("message-log-wrapped-lines");
+            Canvases.ForceUpdate();
+            ChatFeedHUD log = hud.m_ChatFeedHUD!;
+            Rect frame = log.Rect().GetBoundsIn(null);
+            var shown = log.GetComponentsInChildren<NoxText>()
+                .Where(line => line.SceneObject.ActiveInHierarchy && line.Text.Length > 0)
+                .ToList();
+            Assert.Contains(shown, line => line.Text.Contains("something new to wear"));
+            foreach (NoxText line in shown)
+            {
+                Rect drawn = line.Rect().GetBoundsIn(null);
+                Assert.True(
+                    drawn.Y >= frame.Y - 1 && drawn.YMax <= frame.YMax + 1,
+                    $"\"{line.Text}\" at {drawn} runs out of the log's frame {frame}"
+                );
+            }
+        });
+
     /// <summary>The lowest that any of a player's guide arrows is drawn while it points at the edge of his view.</summary>
     private static float LowestArrow(HUDMenuFlow.PlayerHUDData hud)
     {

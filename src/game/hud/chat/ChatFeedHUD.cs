@@ -91,6 +91,30 @@ public sealed class ChatFeedHUD : BaseMenuBehaviour
             m_bFadeDownTimer = FadeTowards(m_FadeTransparency, ref m_FadingDownTime, m_FadeDownDuration);
         if (m_FeedQueue.Count > 0 && UpdateManager.AquireHeavyCpuLock())
             ShowLine(m_FeedQueue.Dequeue());
+        DropTheCutLine();
+    }
+
+    /// <summary>
+    /// A line that wraps pushes the oldest ones up, past the top of the frame, which would show only the end of one:
+    /// the oldest goes as a whole, one a frame, until the lines left fit.
+    /// </summary>
+    private void DropTheCutLine()
+    {
+        const float Slack = 0.5f;
+        if (m_Content.Rect.Height <= ((RectTransform)Transform).Rect.Height + Slack)
+            return;
+        int shown = 0;
+        Transform? oldest = null;
+        for (int i = 0; i < m_Content.ChildCount; i++)
+        {
+            var child = m_Content.GetChild(i);
+            if (!child.SceneObject.ActiveSelf)
+                continue;
+            oldest ??= child;
+            shown++;
+        }
+        if (shown > 1 && oldest != null)
+            oldest.SceneObject.SetActive(false);
     }
 
     private bool FadeTowards(float opacity, ref float elapsed, float duration)
