@@ -102,7 +102,7 @@ public sealed class JobScenarios
     /// <summary>Walks to the job board, picks the job by its name and applies, and closes the answer.</summary>
     /// <summary>
     /// The lesson on the job office begins with the first thing used there at work time, the board among them; one
-    /// who has taken his job at the board by then is not told afterwards to sit down and ask about work.
+    /// who has taken his job at the board by then is not told afterwards to read the board and pick a job.
     /// </summary>
     [Fact]
     [Trait("Shots", "yes")]
@@ -114,7 +114,7 @@ public sealed class JobScenarios
             clock.SetTime(10, 29, false);
             game.WaitUntil(() => clock.GetCurrentRoutineBaseType() == Routines.JobTime, 60, "work time");
             game.WalkTo(RoomBlob.eLocation.JobOffice);
-            string askAboutWork = Localization.Text("Text.Tutorial.JobOffice.Say.1").Split(" Sit")[0];
+            string askAboutWork = Localization.Text("Text.Tutorial.JobOffice.Say.1").Split(" Read")[0];
             TakeAtTheBoard(game, "Wireman");
             bool told = false;
             for (float waited = 0; waited < 10; waited += 0.25f)

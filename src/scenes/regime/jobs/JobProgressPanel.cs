@@ -8,13 +8,18 @@ public static class JobProgressPanel
         Top = -136,
         Inset = 4,
         FlashHeight = 12,
-        BarWidth = 96;
+        CaptionWidth = 30,
+        BarWidth = Width - CaptionWidth - 3 * Inset;
 
     public static void Add(Component parent)
     {
         var holder = parent.AddGroup("JobProgress").At(Alignment.UpperRight, -Inset, Top, Width, Height);
         var plate = holder.AddPanel("hud/plate").Fill().Untouchable();
-        var bar = plate.AddBar(Theme.Accent, BarWidth).At(Alignment.MiddleCenter, 0, 0, BarWidth, 6);
+        // The bar alone, under the map, told a newcomer nothing of what it measured.
+        plate
+            .AddLabel("Text.HUD.Quota", Alignment.MiddleLeft, Theme.Muted)
+            .At(Alignment.MiddleLeft, Inset, 0, CaptionWidth, FlashHeight);
+        var bar = plate.AddBar(Theme.Accent, BarWidth).At(Alignment.MiddleRight, -Inset, 0, BarWidth, 6);
         var flash = plate
             .AddLabel("Text.HUD.QuotaMet", Alignment.MiddleCenter, Theme.Good)
             .At(Alignment.LowerCenter, 0, -FlashHeight, Width, FlashHeight);
