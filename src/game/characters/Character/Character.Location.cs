@@ -146,12 +146,12 @@ public partial class Character
         {
             SetIsNaughtyLocation(false);
             SetHasTray(false);
-            SetFootsteps(nameof(Player_Footsteps.Concrete));
+            SetFootsteps(Player_Footsteps.Concrete);
             return;
         }
 
         if (previousRoom?.m_FloorMaterial != newRoom.m_FloorMaterial)
-            SetFootsteps(newRoom.m_FloorMaterial.ToString());
+            SetFootsteps(newRoom.m_FloorMaterial);
         if (IsInmate && newRoom.location != eLocation.MealHall)
             SetHasTray(false);
         if (IsOwnedHere)
@@ -255,10 +255,13 @@ public partial class Character
         return FindItemWithFunctionality(cachedItemList, Key) != null;
     }
 
-    private void SetFootsteps(string surface)
+    // Everybody changes rooms all day: each surface is named once.
+    private static readonly EnumToStringCache<Player_Footsteps> s_surfaceNames = new();
+
+    private void SetFootsteps(Player_Footsteps surface)
     {
         if (HasPlayerStats)
-            AudioController.SetSwitch(Switch_Group.Player_Footsteps, surface, SceneObject);
+            AudioController.SetSwitch(Switch_Group.Player_Footsteps, s_surfaceNames.EnumToString(surface), SceneObject);
     }
 
     private void CheckRoomOffences(RoomBlob? previousRoom, RoomBlob newRoom)

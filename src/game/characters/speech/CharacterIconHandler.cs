@@ -132,7 +132,7 @@ public sealed class CharacterIconHandler : Behaviour, IControlledUpdate
 
     protected override void OnDestroyed()
     {
-        m_TrackedUIElement?.OnElementReleased -= OnSpeechBubbleElementReleased;
+        m_TrackedUIElement?.OnElementReleased -= m_OnElementReleased;
         (m_TrackedUIElement, m_TrackedUIReporter, m_NetView) = (null, null, null);
         m_ActiveIcons.Clear();
     }
@@ -148,7 +148,15 @@ public sealed class CharacterIconHandler : Behaviour, IControlledUpdate
             ? IconType.OldtimerQuest
             : type;
 
-    private ActiveIcon? Find(IconType type) => m_ActiveIcons.Find(request => request.icon == type);
+    private ActiveIcon? Find(IconType type)
+    {
+        foreach (ActiveIcon request in m_ActiveIcons)
+        {
+            if (request.icon == type)
+                return request;
+        }
+        return null;
+    }
 
     private bool ExpireOne(float seconds)
     {
@@ -174,7 +182,7 @@ public sealed class CharacterIconHandler : Behaviour, IControlledUpdate
         )
         {
             m_TrackedUIElement.Live()?.DisableIcon();
-            m_TrackedUIElement = null;
+            DropUIElement();
             m_TrackedUIReporter.Live()?.SetNameplateIcon(IconType.MAX);
             return;
         }
@@ -194,14 +202,25 @@ public sealed class CharacterIconHandler : Behaviour, IControlledUpdate
         if (m_TrackedUIElement == null)
             return;
 
-        m_TrackedUIElement.OnElementReleased -= OnSpeechBubbleElementReleased;
-        m_TrackedUIElement.OnElementReleased += OnSpeechBubbleElementReleased;
+        m_OnElementReleased ??= OnSpeechBubbleElementReleased;
+        m_TrackedUIElement.OnElementReleased -= m_OnElementReleased;
+        m_TrackedUIElement.OnElementReleased += m_OnElementReleased;
         m_TrackedUIElement.EnableIcon();
+    }
+
+    // Made once, and taken off each element that is let go: the elements are shared out among everybody in turn, and
+    // one that kept every former holder's handler would copy them all each time it was handed out again.
+    private NoxTrackedUIElement.TrackedUIElementEvent? m_OnElementReleased;
+
+    private void DropUIElement()
+    {
+        m_TrackedUIElement?.OnElementReleased -= m_OnElementReleased;
+        m_TrackedUIElement = null;
     }
 
     private void OnSpeechBubbleElementReleased(NoxTrackedUIElement element)
     {
         if (element == m_TrackedUIElement)
-            m_TrackedUIElement = null;
+            DropUIElement();
     }
 }

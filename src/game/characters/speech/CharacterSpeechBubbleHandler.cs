@@ -121,6 +121,7 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
     public void DisableSpeechBubble()
     {
         m_TrackedUIElement.Live()?.DisableSpeechBubble();
+        m_TrackedUIElement?.OnElementReleased -= m_OnElementReleased;
         m_TrackedUIElement = null;
     }
 
@@ -169,8 +170,9 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
         if (m_TrackedUIElement == null)
             return;
 
-        m_TrackedUIElement.OnElementReleased -= OnSpeechBubbleElementReleased;
-        m_TrackedUIElement.OnElementReleased += OnSpeechBubbleElementReleased;
+        m_OnElementReleased ??= OnSpeechBubbleElementReleased;
+        m_TrackedUIElement.OnElementReleased -= m_OnElementReleased;
+        m_TrackedUIElement.OnElementReleased += m_OnElementReleased;
         if (!m_TrackedUIElement.EnableSpeechBubble() || m_TrackedUIElement.m_SpeechBubble is not { } bubble)
             return;
 
@@ -193,12 +195,15 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
         AudioController.SendEvent(AudioController.SOUND_AREA.SA_INGAME, line.PlaySFX, SceneObject);
     }
 
+    // Made once, and taken off each element that is let go, as the icons over the head do.
+    private NoxTrackedUIElement.TrackedUIElementEvent? m_OnElementReleased;
+
     private void OnSpeechBubbleElementReleased(NoxTrackedUIElement? element)
     {
         if (element is null || !ReferenceEquals(element, m_TrackedUIElement))
             return;
 
-        element.OnElementReleased -= OnSpeechBubbleElementReleased;
+        element.OnElementReleased -= m_OnElementReleased;
         m_TrackedUIElement = null;
     }
 }

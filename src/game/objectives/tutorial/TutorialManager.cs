@@ -88,8 +88,16 @@ public sealed partial class TutorialManager : NoxBehaviour
         m_NetView = null;
     }
 
-    public TutorialData? GetTutorialData(TutorialSubject subject) =>
-        m_TutorialList.Find(data => data.m_TutorialSubject == subject);
+    // Asked for whatever the player looks at, every frame: searched without making a closure each time.
+    public TutorialData? GetTutorialData(TutorialSubject subject)
+    {
+        foreach (TutorialData data in m_TutorialList)
+        {
+            if (data.m_TutorialSubject == subject)
+                return data;
+        }
+        return null;
+    }
 
     /// <summary>The entry point of every start site: the player's own client decides, others are asked to.</summary>
     public void StartTutorialRPC(Player? player, TutorialSubject subject, bool forceShow = false)

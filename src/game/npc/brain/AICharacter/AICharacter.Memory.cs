@@ -75,12 +75,14 @@ public partial class AICharacter
         if (character == null || eventTypes is null)
             return;
 
-        foreach (
-            AIEventMemory memory in eventTypes
-                .SelectMany(GetKnownEvents)
-                .Where(known => known.m_TargetCharacter == character)
-        )
-            (memory.m_bEventValid, memory.m_bFlagToForget) = (false, true);
+        foreach (EventType type in eventTypes)
+        {
+            foreach (AIEventMemory memory in GetKnownEvents(type))
+            {
+                if (memory.m_TargetCharacter == character)
+                    (memory.m_bEventValid, memory.m_bFlagToForget) = (false, true);
+            }
+        }
     }
 
     public AIEventMemory? FindEventInMemory(AIEvent? aiEvent)

@@ -27,16 +27,20 @@ public sealed class ForgetOnKOCheck : ListeningTask
         if (!kinds.Contains(memory.m_eEventType))
             kinds.Add(memory.m_eEventType);
 
-        target.OnCharacterKnockedOut -= CharacterKnockedOut;
+        m_OnKnockedOut ??= CharacterKnockedOut;
+        target.OnCharacterKnockedOut -= m_OnKnockedOut;
         if (target.GetIsKnockedOut())
             CharacterKnockedOut(target, null);
         else
-            target.OnCharacterKnockedOut += CharacterKnockedOut;
+            target.OnCharacterKnockedOut += m_OnKnockedOut;
     }
+
+    // Made once: what this task watches for is seen again and again.
+    private Character.CharacterToCharacterEvent? m_OnKnockedOut;
 
     private void CharacterKnockedOut(Character character, Character? attacker)
     {
-        character.OnCharacterKnockedOut -= CharacterKnockedOut;
+        character.OnCharacterKnockedOut -= m_OnKnockedOut;
         var kinds = m_TrackedCharacterIdToEventTypes[character.m_NetView.viewID];
         Agent.FlagEventsToForget(character, kinds);
         kinds.Clear();

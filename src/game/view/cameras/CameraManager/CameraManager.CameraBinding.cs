@@ -41,12 +41,16 @@ public sealed partial class CameraManager
             {
                 if (ReferenceEquals(field, value))
                     return;
-                field?.OnCharacterTookDamage -= OnBoundCharacterAttacked;
+                m_OnBoundCharacterAttacked ??= OnBoundCharacterAttacked;
+                field?.OnCharacterTookDamage -= m_OnBoundCharacterAttacked;
                 field = value;
                 if (value != null && value.ShouldBoundCameraDoShakes())
-                    value.OnCharacterTookDamage += OnBoundCharacterAttacked;
+                    value.OnCharacterTookDamage += m_OnBoundCharacterAttacked;
             }
         }
+
+        // Made once: a notice on the HUD can hand the camera from one character to another every frame.
+        private Character.CharacterToCharacterEvent? m_OnBoundCharacterAttacked;
 
         internal bool HasTarget => m_Character != null || m_TargetPosition != Vector3.Zero;
 

@@ -25,24 +25,41 @@ public sealed partial class CullingObjectCollector
             m_TagWrappers.Add(new TagWrapper(tag, new RendererSwitch(obj.GetComponentsInChildren<Renderer>())));
     }
 
-    public void InGameRemoveDynamic(SceneObject obj) =>
-        m_TagWrappers.RemoveAll(wrapper => ReferenceEquals(wrapper.Tag.SceneObject, obj));
+    public void InGameRemoveDynamic(SceneObject obj)
+    {
+        for (int i = m_TagWrappers.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(m_TagWrappers[i].Tag.SceneObject, obj))
+                m_TagWrappers.RemoveAt(i);
+        }
+    }
 
     /// <summary>Has an effect shown and hidden with its character or, without one, with its floor.</summary>
     public void AddRuntimeEffect(SceneObject obj, Character? character = null)
     {
-        if (!m_EffectManagerSceneObjects.Exists(wrapper => wrapper.Effect == obj))
-            m_EffectManagerSceneObjects.Add(
-                new EffectManagerWrapper(
-                    obj,
-                    FindCharacterWrapper(character),
-                    new RendererSwitch(obj.GetComponentsInChildren<Renderer>(true))
-                )
-            );
+        // Effects come and go with every knock-out: the list is searched without making a closure each time.
+        foreach (EffectManagerWrapper wrapper in m_EffectManagerSceneObjects)
+        {
+            if (wrapper.Effect == obj)
+                return;
+        }
+        m_EffectManagerSceneObjects.Add(
+            new EffectManagerWrapper(
+                obj,
+                FindCharacterWrapper(character),
+                new RendererSwitch(obj.GetComponentsInChildren<Renderer>(true))
+            )
+        );
     }
 
-    public void RemoveRuntimeEffect(SceneObject obj) =>
-        m_EffectManagerSceneObjects.RemoveAll(wrapper => ReferenceEquals(wrapper.Effect, obj));
+    public void RemoveRuntimeEffect(SceneObject obj)
+    {
+        for (int i = m_EffectManagerSceneObjects.Count - 1; i >= 0; i--)
+        {
+            if (ReferenceEquals(m_EffectManagerSceneObjects[i].Effect, obj))
+                m_EffectManagerSceneObjects.RemoveAt(i);
+        }
+    }
 
     private static void Tell(ICullingWrapperListener[] listeners) =>
         Array.ForEach(listeners, static listener => listener.OnCullingWrapperEnabled());

@@ -135,12 +135,14 @@ public sealed partial class JobCustomerRequester : NoxBehaviour
         bool wantsRandomCustomisation
     )
     {
-        AICharacter_JobCustomer? customer = m_AvailableCustomers.Find(free =>
-            free.Live() != null && free.m_PatronType == customerType
-        );
-        if (customer != null)
-            MarkCustomerAsTakenRPC(customer, wantsRandomCustomisation);
-        return customer;
+        foreach (AICharacter_JobCustomer free in m_AvailableCustomers)
+        {
+            if (free.Live() == null || free.m_PatronType != customerType)
+                continue;
+            MarkCustomerAsTakenRPC(free, wantsRandomCustomisation);
+            return free;
+        }
+        return null;
     }
 
     public void MarkCustomerAsTakenRPC(AICharacter_JobCustomer character, bool wantsRandomCustomisation)

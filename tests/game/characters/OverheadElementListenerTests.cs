@@ -1,0 +1,75 @@
+using System.Reflection;
+
+namespace Nox.Game.Tests;
+
+/// <summary>
+/// The elements over people's heads are handed out again and again: whoever lets one go takes his handler off it, or
+/// it would keep every former holder's and copy them all each time it is handed out.
+/// </summary>
+public sealed class OverheadElementListenerTests : EngineTest
+{
+    private static readonly FieldInfo s_released = typeof(NoxTrackedUIElement).GetField(
+        nameof(NoxTrackedUIElement.OnElementReleased),
+        BindingFlags.Instance | BindingFlags.NonPublic
+    )!;
+
+    private readonly SceneObject _speaker = new("Guard");
+    private readonly NoxTrackedUIElement _element;
+
+    public OverheadElementListenerTests()
+    {
+        var reporter = _speaker.Add(new TrackableUIElementsReporter());
+        _element = RectTransform.Create("Element").SceneObject.Add(new NoxTrackedUIElement());
+        var bubble = RectTransform.Create("Bubble", _element.Transform);
+        _element.m_SpeechBubble = bubble.SceneObject.Add(
+            new SpeechBubbleHUD { m_Text = bubble.SceneObject.Add(new NoxText()) }
+        );
+        _element.m_CameraBindingID = CameraManager.PlayerBindingID.CM_PBID_WORLD_CAM_VISIBLE;
+        reporter.AttachUITrackedElement(_element, false);
+    }
+
+    private int Listeners => ((Delegate?)s_released.GetValue(_element))?.GetInvocationList().Length ?? 0;
+
+    [Fact]
+    public void A_speech_bubble_that_closes_leaves_the_element_without_its_handler()
+    {
+        var handler = _speaker.Add(new CharacterSpeechBubbleHandler());
+        Frames();
+        UpdateManager.deltaTime = 0.1f;
+
+        var seen = new List<int>();
+        foreach (string line in (string[])["Keep moving.", "Back in line!"])
+        {
+            handler.NewSpeech(line, SpeechTone.No_Sound, 0.5f, 0);
+            handler.ControlledUpdate();
+            seen.Add(Listeners);
+            for (int frame = 0; frame < 10; frame++)
+                handler.ControlledUpdate();
+            seen.Add(Listeners);
+        }
+
+        Assert.False(handler.IsProcessingSpeech());
+        Assert.Equal([1, 0, 1, 0], seen);
+    }
+
+    [Fact]
+    public void An_icon_taken_down_leaves_the_element_without_its_handler()
+    {
+        var icons = _speaker.Add(new CharacterIconHandler());
+        Frames();
+
+        var seen = new List<int>();
+        foreach (var type in (CharacterIconHandler.IconType[])[Vendor, GuardAlert])
+        {
+            icons.DisplayIcon(type);
+            seen.Add(Listeners);
+            icons.RemoveIcon(type);
+            seen.Add(Listeners);
+        }
+
+        Assert.Equal([1, 0, 1, 0], seen);
+    }
+
+    private const CharacterIconHandler.IconType Vendor = CharacterIconHandler.IconType.Vendor;
+    private const CharacterIconHandler.IconType GuardAlert = CharacterIconHandler.IconType.GuardAlert;
+}
