@@ -25,7 +25,7 @@ public sealed class TutorialHud : IContentModule
     public const int LineWidth = CardWidth - PictureWidth - 12,
         KeyedLineWidth = LineWidth - ButtonWidth;
     private const int WindowWidth = 300,
-        WindowHeight = 184;
+        WindowHeight = 196;
     private const int SpeechWidth = 250,
         SpeechHeight = 44,
         FaceSize = 24;
@@ -116,8 +116,8 @@ public sealed class TutorialHud : IContentModule
         for (int i = 0; i < TutorialPopup.Slots; i++)
         {
             float y = -i * 16;
-            window.fourButtons[i] = four.AddText("", Alignment.MiddleCenter, Theme.Accent)
-                .At(Alignment.UpperLeft, 0, y, 56, 14);
+            var key = four.AddText("", Alignment.MiddleCenter, Theme.Accent).At(Alignment.UpperLeft, 0, y, 56, 14);
+            (window.fourButtons[i], key.BestFit) = (key, true);
             var line = four.AddLabel("").At(Alignment.UpperLeft, 60, y, WindowWidth - 2 * Theme.Margin - 60, 14);
             window.fourInstructions[i] = line;
         }
@@ -260,9 +260,11 @@ public sealed class TutorialHud : IContentModule
                 continue;
             }
             var item = content.AddGroup($"ContentItem_0{n}").At(Alignment.UpperLeft, 0, y, LineWidth, LineHeight);
+            // A key's name as long as the wheel's is drawn smaller rather than wrapped over the rows below.
             item.AddText(button, Alignment.MiddleLeft, Theme.Accent)
                 .Named($"Button_0{n}")
-                .At(Alignment.MiddleLeft, 0, 0, ButtonWidth, LineHeight);
+                .At(Alignment.MiddleLeft, 0, 0, ButtonWidth, LineHeight)
+                .BestFit = true;
             item.AddLabel(data.m_Lines[n - 1])
                 .Named($"InstructionText_0{n}")
                 .At(Alignment.MiddleLeft, ButtonWidth, 0, KeyedLineWidth, LineHeight);

@@ -130,6 +130,65 @@ public sealed class TutorialCardTextTests : InputTest
         Assert.True(tooWide.Count == 0, string.Join("\n", tooWide));
     }
 
+    /// <summary>
+    /// Each key named on a card stands in its column at the keyboard's own bindings, if need be a size smaller: the
+    /// wheel's two names wrapped over the rows below the pockets' card and ran into its lines.
+    /// </summary>
+    [Fact]
+    public void Every_key_named_on_a_card_fits_its_column()
+    {
+        Nox.Scenes.GameBoot.RegisterContent();
+        Screen.SetSize(1280, 720);
+        var screen = Ui.Screen("Screen");
+        var tooWide = new List<string>();
+        foreach (var card in Assets.Require<TutorialCardSet>(TutorialHud.CardsPath).m_Cards)
+        {
+            var built = SceneObject.Instantiate(
+                Assets.Require<SceneObject>(TutorialManager.PopupFolder + card.m_Name),
+                screen
+            );
+            for (int n = 1; n <= card.m_Buttons.Count; n++)
+            {
+                if (
+                    built.Transform.Find($"Content/ContentItem_0{n}/Button_0{n}")?.SceneObject.GetComponent<NoxText>()
+                    is not { } key
+                )
+                    continue;
+                key.CheckMarkup(key.Text);
+                int smallest = key.BestFit ? key.BestFitMinSize : key.FontSize;
+                float width = key.Measure(smallest, new Vector2(float.MaxValue)).Size.X;
+                if (width > key.RectTransform.Rect.Width)
+                    tooWide.Add(
+                        $"{card.m_Name} {n}: \"{key.MarkedUpText}\" ({width} > {key.RectTransform.Rect.Width})"
+                    );
+            }
+        }
+        Assert.True(tooWide.Count == 0, string.Join("\n", tooWide));
+    }
+
+    /// <summary>The full window's four rows stand above its closing line: the fourth ran under it.</summary>
+    [Fact]
+    public void The_windows_four_rows_clear_its_closing_line()
+    {
+        Nox.Scenes.GameBoot.RegisterContent();
+        Screen.SetSize(1280, 720);
+        var screen = Ui.Screen("Screen");
+        TutorialHud.AddToHud(screen, screen, screen);
+        var window = screen.GetComponentInChildren<TutorialPopupHUD>(includeInactive: true)!;
+        window.contentsRoot!.SetActive(true);
+        window.fourItemsContent!.SetActive(true);
+        Rect close = screen
+            .GetComponentsInChildren<NoxText>(includeInactive: true)
+            .Single(label => label.m_LocalizationTag == "Text.Tutorial.Close")
+            .RectTransform.GetBoundsIn(null);
+
+        foreach (var row in window.fourButtons.Concat(window.fourInstructions))
+            Assert.True(
+                row!.RectTransform.GetBoundsIn(null).Y >= close.YMax,
+                $"{row.SceneObject.Name} under the closing line"
+            );
+    }
+
     [Fact]
     public void A_folded_card_loses_its_picture_and_its_width_and_unfolds_as_it_was()
     {
