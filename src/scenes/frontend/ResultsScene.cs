@@ -98,8 +98,12 @@ public sealed class ResultsScene : IContentModule
             avatar.SceneObject.Add<Nox_UISelectDeselectEvents>();
             var portrait = avatar
                 .AddPortrait(PortraitZoom)
-                .At(Alignment.MiddleCenter, 0, 0, PortraitZoom * Portraits.FigurePixels, 48);
-            var plaque = avatar.AddIcon("hud/star_lit").At(Alignment.UpperRight, -1, -1, 9, 9).Hidden();
+                .At(Alignment.LowerCenter, 0, 0, PortraitZoom * Portraits.FigurePixels, 48);
+            // The winner's plaque runs across the top of his portrait, over the head room, where it reads at a
+            // glance: two men who took the same inmate are otherwise told apart only by their names.
+            var plaque = avatar.AddPanel("ui/button_lit").At(Alignment.UpperCenter, 0, -1, CardWidth - 14, 12).Hidden();
+            plaque.RaycastTarget = false;
+            plaque.AddLabel("Text.Results.Winner", Alignment.MiddleCenter).Fill();
             var user = card.AddText("", Alignment.MiddleCenter, Theme.Pencil).Sized(height: 10);
             var name = card.AddText("", Alignment.MiddleCenter, Theme.Ink).Sized(height: 10);
             // One award a line: two side by side do not fit the card's width and would wrap over the name.

@@ -76,6 +76,95 @@ public sealed class VersusScenarios
         });
 
     [Fact]
+    [Trait("Shots", "yes")]
+    public void A_race_on_one_screen_ends_with_a_card_for_each_rival_and_the_plaque_on_the_winner() =>
+        Scenario.Run("keyboard", game =>
+        {
+            var user = new MenuUser(game);
+            user.Use("Versus");
+            for (int turn = 0; VersusFrontendMenu.GetSelectedPlaylist()?.m_GUID != "versus-train"; turn++)
+            {
+                Assert.True(turn < 8, "the train's race is not offered");
+                game.Press(Key.X);
+                game.WaitSeconds(0.7f);
+            }
+            user.Use("On this screen");
+            game.PlugPad(0);
+            game.PlugPad(1);
+            game.Press(PadElement.Start, 1);
+            game.WaitUntil(() => Gamer.GetLocalGamers().Length == 2);
+            game.Step();
+            user.Use("Start");
+            game.WaitForMode(IN_LEVEL);
+            game.WaitUntil(
+                () => Player.GetAllPlayers().Count(player => player.m_Gamer != null) == 2,
+                30,
+                "both rivals"
+            );
+            game.PickCharacter();
+            // The rival turns the row on to another inmate before he takes one.
+            game.WaitSeconds(1);
+            game.Press(PadElement.DPadRight, 1);
+            game.WaitSeconds(0.5f);
+            game.Press(PadElement.South, 1);
+            game.WaitUntil(
+                () =>
+                    Gamer
+                        .GetLocalGamers()
+                        .All(gamer => gamer.m_eCharacterSelectionStage == Gamer.CharacterSelectionStage.EnabledInGame),
+                30,
+                "both rivals in the train"
+            );
+            game.GetUp();
+            Player winner = game.Player;
+            Player rival = GameDriver.PlayerOfPad(1);
+            game.WaitSeconds(2);
+            game.Shot("versus-local-aboard");
+            Assert.NotEqual(
+                winner.m_CharacterCustomisation.m_DisplayName,
+                rival.m_CharacterCustomisation.m_DisplayName
+            );
+            int window = TrainScenarios.CutTheWindow(game, winner);
+            game.WalkTo(HonestHands.TileCentre(TrainScenarios.Ground, TrainScenarios.BallastRow, window));
+            for (int steps = 0; steps < 20 && !game.Sees("Text.Results.Won"); steps++)
+                game.Hold(Key.S, 0.5f);
+            var screen = game.WaitForTheResults("Text.Results.Won", 90);
+            game.Shot("versus-local-results");
+
+            // Each rival has his own card: his own name, his own man, and the plaque only on the one who got out.
+            var cards = screen.m_PlayerProfiles.Where(card => card.SceneObject.ActiveInHierarchy).ToList();
+            Assert.Equal(2, cards.Count);
+            Assert.Equal(
+                new[] { winner, rival }.OrderBy(player => player.m_SpawnIndex),
+                cards.Select(card => card.ShownPlayer).OrderBy(player => player!.m_SpawnIndex)
+            );
+            Assert.All(cards, card => Assert.NotEqual("", card.m_UsernameLabel!.Text));
+            Assert.All(cards, card =>
+                Assert.Equal(card.ShownPlayer!.m_CharacterCustomisation.m_DisplayName, card.m_CharacterNameLabel!.Text)
+            );
+            Assert.NotEqual(cards[0].m_UsernameLabel!.Text, cards[1].m_UsernameLabel!.Text);
+            Assert.All(cards, card =>
+                Assert.Equal(card.ShownPlayer == winner, card.m_WinnerPlaque!.SceneObject.ActiveInHierarchy)
+            );
+            // The plaque says so in words, across the portrait.
+            var won = cards.Single(card => card.ShownPlayer == winner);
+            var plaque = won.m_WinnerPlaque!;
+            Assert.Equal("Winner", plaque.GetComponentInChildren<NoxText>()!.Text);
+            var (words, slot) = (
+                plaque.RectTransform.GetBoundsIn(screen.Transform),
+                won.m_AvatarButton!.RectTransform.GetBoundsIn(screen.Transform)
+            );
+            Assert.True(
+                words.Width > slot.Width / 2
+                    && words.X >= slot.X
+                    && words.XMax <= slot.XMax
+                    && words.Y >= slot.Y
+                    && words.YMax <= slot.YMax,
+                $"the plaque {words} across the portrait {slot}"
+            );
+        });
+
+    [Fact]
     public void Leaving_the_local_page_lets_the_second_player_go() => Scenario.Run("keyboard", game =>
         {
             var user = new MenuUser(game);
