@@ -162,13 +162,24 @@ public sealed class LoadingFlow : BaseFlowBehaviour
         m_TipLabel.Text = $"{Localization.Text("Text.Tip")} {Localization.Text("Text.LoadingTip")}";
     }
 
-    // The screen goes up on the way out of a prison as well as on the way in.
-    private void ShowTitle() =>
-        m_TitleLabel
-            .Live()
-            ?.SetLocalisedTextCatchAll(
-                LevelScript.GetInstance() is null ? "Text.Loading.Title" : "Text.Loading.Leaving"
-            );
+    // The screen goes up on the way out of a prison as well as on the way in. The Rock and the prisons with a voice of
+    // their own say their own words on the way out; any other is named, so that nobody leaves the Rock from a train.
+    private void ShowTitle()
+    {
+        if (m_TitleLabel.Live() is not { } title)
+            return;
+        var level = LevelScript.GetInstance();
+        if (level is null)
+            title.SetLocalisedTextCatchAll("Text.Loading.Title");
+        else if (
+            level.m_LocalizationKeyOverride.Length > 0
+            || level.m_LevelSetup.Live() is not { } prison
+            || prison.m_LevelInfo.m_PrisonEnum == LevelScript.PRISON_ENUM.Divovi_Zerud
+        )
+            title.SetLocalisedTextCatchAll("Text.Loading.Leaving");
+        else
+            title.SetLiteralText(Localization.Text("Text.Loading.LeavingNamed").Replace("$prison", prison.ShownName()));
+    }
 
     private void SetLoadingUIActive(bool state)
     {

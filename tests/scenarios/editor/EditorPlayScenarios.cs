@@ -229,6 +229,9 @@ public sealed class EditorPlayScenarios
             game.WaitUntil(() => escapes == null || escapes.AllCharactersEscaped(), 10, "the escape");
             RawInput.SetKey(Key.S, false);
             game.Shot("editor-preview-escaped");
+            // On the way back the loading screen names the prison left, which is no Rock.
+            game.WaitUntil(() => game.Sees("Leaving New prison"), 10, "the prison left, named");
+            Assert.False(game.Sees("Leaving the Rock"));
             game.WaitForMode(Mode.LEVEL_EDITOR__IN_EDITOR);
             game.WaitUntil(() => LevelEditor_Controller.GetInstance()?.IsActivated() == true);
             game.WaitSeconds(1);

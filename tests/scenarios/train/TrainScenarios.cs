@@ -258,6 +258,10 @@ public sealed class TrainScenarios
             game.WaitForTheResults("Text.Results.TimesUp");
             Assert.False(game.Sees("Text.Results.Escaped"));
             game.Shot("train-results-times-up");
+            // Off the results, and the loading screen says which prison is left behind.
+            game.Click("Text.Menu.Continue");
+            game.WaitUntil(() => game.Sees("Leaving the Northbound"), 20, "the train left, named");
+            Assert.False(game.Sees("Leaving the Rock"));
         });
 
     /// <summary>
