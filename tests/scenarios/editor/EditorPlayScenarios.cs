@@ -274,6 +274,35 @@ public sealed class EditorPlayScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
+    public void A_cell_zone_over_a_bare_floor_is_named_in_the_check_with_what_it_needs() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            OpenNewPrison(game);
+            Controller.ExternalSelectBlock(Id("Floor_Concrete"));
+            Drag(game, (50, 50), (54, 54));
+            game.Press(Key.Escape);
+            Assert.True(Controller.EnterCreateZone((int)ZoneDetailsManager.ZoneTypes.InmateCell));
+            Drag(game, (50, 50), (54, 54));
+            game.Press(Key.Escape);
+            game.WaitSeconds(1);
+            var checker = Check(game);
+            game.Shot("editor-checker-bare-cell");
+            // The line says what a cell must hold, so that the maker knows what to put in it.
+            var cell = Assert.Single(checker.m_strErrors, error => error.m_ErrorString.StartsWith("The Cell zone"));
+            Assert.Equal(LevelDetailsManager.ErrorData.Severity.Error, cell.m_Severity);
+            foreach (string thing in new[] { "bed", "toilet", "desk" })
+                Assert.Contains(thing, cell.m_ErrorString);
+            // And it is read whole, in the two lines of its row.
+            var row = checker.m_ErrorList!.m_ErrorTemplates.Single(line => line.Text == cell.m_ErrorString);
+            Assert.True(
+                row.PreferredHeight <= row.RectTransform.Rect.Height,
+                $"the line takes {row.PreferredHeight} of its row's {row.RectTransform.Rect.Height}"
+            );
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
     public void At_the_first_roll_call_of_a_prison_built_by_input_every_guard_stands_in_the_yard() =>
         Scenario.Run(game =>
         {
