@@ -809,12 +809,17 @@ public static class EditorInterface
 
     private static void AddWorldTexts(RectTransform screen, LevelEditor_UIController ui)
     {
-        var column = screen.AddGroup("PrisonName").At(Alignment.UpperLeft, PaletteWidth + 8, -2, 260, 22).AsColumn(0);
-        ui.m_WorldPrisonTitle = column.AddText("", Alignment.MiddleLeft, Theme.Accent).Sized(260, 12);
-        var row = column.AddRow(6).Sized(height: 10);
-        ui.m_WorldPrisonEditDate = row.AddText("", Alignment.MiddleLeft, Theme.Muted).Sized(96, 10);
+        // Two lines in the bar's height, so that the lower one's tails stay inside it rather than hang over the map.
+        const int Line = (BarHeight - 2) / 2;
+        var column = screen
+            .AddGroup("PrisonName")
+            .At(Alignment.UpperLeft, PaletteWidth + 8, -1, 260, 2 * Line)
+            .AsColumn(0);
+        ui.m_WorldPrisonTitle = column.AddText("", Alignment.MiddleLeft, Theme.Accent).Sized(260, Line);
+        var row = column.AddRow(6).Sized(height: Line);
+        ui.m_WorldPrisonEditDate = row.AddText("", Alignment.MiddleLeft, Theme.Muted).Sized(96, Line);
         // The title and the description keep to their one line in the bar; the interface cuts what is longer.
-        ui.m_WorldPrisonDescription = row.AddText("", Alignment.MiddleLeft, Theme.Muted).Sized(260 - 96 - 6, 10);
+        ui.m_WorldPrisonDescription = row.AddText("", Alignment.MiddleLeft, Theme.Muted).Sized(260 - 96 - 6, Line);
         foreach (var text in new[] { ui.m_WorldPrisonTitle, ui.m_WorldPrisonEditDate, ui.m_WorldPrisonDescription })
             text.Wraps = false;
     }
