@@ -158,7 +158,7 @@ internal static class ItemPages
     {
         var menu = window.AddPage<SwagBagMenu>(
             InGameMenuTypes.SwagBagInventory,
-            "Text.SwagBag.Name",
+            "Text.IGM.SwagBag.Title",
             "items/sock",
             InGameMenuTypeToOpen.SwagBag
         );

@@ -343,6 +343,8 @@ public sealed class ItemWindowScenarios
             Assert.True(player.ViewContainer(bag, InGameRootMenu.InGameMenuTypeToOpen.SwagBag, 0));
             game.WaitSeconds(1);
             game.Shot("swag-bag");
+            // The bag's own label names its owner in the prison; the window's title stood with the name's mark in it.
+            Assert.Equal("Things left behind", SceneObject.FindComponent<SwagBagMenu>()!.m_MenuBody!.m_MenuTitle!.Text);
 
             game.Click(game.CentreOf(SlotOf(mine)));
             game.WaitSeconds(0.5f);
