@@ -499,6 +499,13 @@ public static class EditorInterface
         return window.Rect();
     }
 
+    /// <summary>
+    /// A page of a dialog's tabs. It leaves navigation to the dialog, so that the keys and a pad go on from its last
+    /// control to the buttons below it; only the page shown can be reached.
+    /// </summary>
+    private static NoxMenuBody AddPage(RectTransform pages, string name) =>
+        pages.AddGroup(name).Hidden().SceneObject.Add<NoxMenuBody>();
+
     private static SceneObject AddSaveDialog(RectTransform screen, LevelEditor_UIController ui)
     {
         var window = AddDialog(screen, "SaveDialog", "Text.Editor.SaveTitle");
@@ -514,11 +521,11 @@ public static class EditorInterface
     {
         var window = AddDialog(screen, "HelpDialog", "Text.Editor.Help", 380);
         var pages = window.AddGroup("Pages").Sized(height: 150);
-        var basics = pages.AddMenu<NoxMenuBody>("Basics").Fill();
+        var basics = AddPage(pages, "Basics").Fill();
         basics.AddLabel("Text.Editor.Help.Basics", color: Theme.Cream).Fill(4, 4, 4, 4);
-        var zones = pages.AddMenu<NoxMenuBody>("Zones").Fill();
+        var zones = AddPage(pages, "Zones").Fill();
         zones.AddLabel("Text.Editor.Help.Zones", color: Theme.Cream).Fill(4, 4, 4, 4);
-        var checking = pages.AddMenu<NoxMenuBody>("Checking").Fill();
+        var checking = AddPage(pages, "Checking").Fill();
         checking.AddLabel("Text.Editor.Help.Checking", color: Theme.Cream).Fill(4, 4, 4, 4);
         var tabs = window.AddTabs(
             ("Text.Editor.Help.BasicsTab", basics),
@@ -562,7 +569,7 @@ public static class EditorInterface
         };
         var pages = window.AddGroup("Pages").Sized(height: 230);
 
-        var prison = pages.AddMenu<NoxMenuBody>("Prison").Fill().AsColumn(4);
+        var prison = AddPage(pages, "Prison").Fill().AsColumn(4);
         dialog.m_TitleInputField = prison
             .AddSetting("Text.Editor.PrisonTitle")
             .AddInputField("Text.Editor.PrisonTitle", 32, 260);
@@ -578,7 +585,7 @@ public static class EditorInterface
         pictureRow.AddButton("Text.Editor.CapturePicture").OnClick.Wire(dialog.OnPreviewImageCaptureClicked);
         prison.m_TopSelectable = dialog.m_TitleInputField;
 
-        var game = pages.AddMenu<NoxMenuBody>("Game").Fill().AsColumn(3);
+        var game = AddPage(pages, "Game").Fill().AsColumn(3);
         var difficulty = Stepper(game.AddSetting("Text.Editor.Difficulty"));
         dialog.m_DifficultyTitle = difficulty.Value;
         difficulty.Left.OnClick.Wire(dialog.OnDifficultyButtonClicked, -1);
@@ -602,7 +609,7 @@ public static class EditorInterface
         game.m_TopSelectable = game.GetComponentInChildren<NoxButton>(includeInactive: true);
 
         // Each hour is a little wider than its time, arrows and name, so that one column stands clear of the next.
-        var routine = pages.AddMenu<NoxMenuBody>("Routine").Fill().AsGrid(3, 140, 17, 1);
+        var routine = AddPage(pages, "Routine").Fill().AsGrid(3, 140, 17, 1);
         for (int hour = 0; hour < 24; hour++)
         {
             var row = routine.AddGroup($"Hour{hour}").AsRow(1);
@@ -662,6 +669,9 @@ public static class EditorInterface
         var list = results.AddScrollView<NoxScrollView>().Fill(0, 0, 0, 0);
         var row = templates.AddLabel("", color: Theme.Cream).Named("ErrorRow").Sized(height: 24);
         row.Wraps = true;
+        // The keys and a pad step through the errors, and the list follows them, or those below its first lines
+        // could only be read by dragging its bar.
+        row.SceneObject.Add(new Selectable { Transition = SelectionTransition.None }).WithFocusMark();
         var passed = results
             .AddLabel("Text.Editor.CheckerPassed", Alignment.MiddleCenter, Theme.Good)
             .Fill(12, 12, 12, 12);

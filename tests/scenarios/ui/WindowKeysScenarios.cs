@@ -298,4 +298,82 @@ public sealed class WindowKeysScenarios
                 );
             }
         });
+
+    // The editor let the keys and a pad into its save, help and welcome windows only, and even there the help's page
+    // took the selection away to nothing: the checker, the prison's settings and the routine could only be pointed at,
+    // the Back below a page of settings could not be reached from the page, and the checker's errors below its first
+    // lines could only be read by dragging the list's bar. And the pad's press that put the welcome away went on to the
+    // map under the pointer, as a click that picked up what lay there.
+    [Theory]
+    [InlineData("keys Text.Editor.Help")]
+    [InlineData("pad Text.Editor.Help")]
+    [InlineData("keys Text.Editor.Check")]
+    [InlineData("pad Text.Editor.Check")]
+    [InlineData("keys Text.Editor.Settings")]
+    [InlineData("pad Text.Editor.Settings")]
+    [InlineData("keys Text.Editor.Routine")]
+    [InlineData("pad Text.Editor.Routine")]
+    public void The_editors_windows_are_walked_to_their_last_control_and_left_by_keys_or_pad(string how) =>
+        Scenario.Run(how, static game =>
+        {
+            string[] words = game.Argument.Split(' ');
+            int? pad = words[0] == "pad" ? 0 : null;
+            game.BootToMenu();
+            if (pad is not null)
+                game.PlugPad(0);
+            game.Choose(game.Widget("Text.Menu.Editor"), pad);
+            game.WaitUntil(() => FrontEndFlow.Instance?.m_CurrentMenuType == FrontEndFlow.MenuType.LevelEditor);
+            game.WaitSeconds(1);
+            game.Choose(game.Widget("Text.Editor.NewPrison"), pad);
+            game.WaitForMode(GlobalStart.GLOBALSTART_MODE.LEVEL_EDITOR__IN_EDITOR);
+            var ui = LevelEditor_UIController.GetInstance()!;
+            game.WaitUntil(() => ui.m_WelcomeDialog!.ActiveInHierarchy, 5, "the welcome");
+            game.WaitSeconds(0.5f);
+            if (pad is { } slot)
+                game.Press(PadElement.South, slot);
+            else
+                game.Press(Key.Enter);
+            game.WaitUntil(() => !ui.m_WelcomeDialog!.ActiveInHierarchy, 3, "the welcome put away");
+            // A pad's press that puts a window away was lent to the pointer as well, as a click on the map under it.
+            game.WaitSeconds(0.5f);
+            Assert.Equal(LevelEditor_Controller.EditMode.NoBrush, LevelEditor_Controller.GetInstance()!.GetEditMode());
+
+            // The toolbar is pointed at, by the mouse or by the pad's stick; the window is then worked by keys or pad.
+            game.MoveMouse(game.CentreOf(game.Widget(words[1])));
+            game.WaitSeconds(0.3f);
+            game.Click(words[1]);
+            game.WaitUntil(() => ui.IsAnyDialogOpen(), 3, "the window");
+            game.WaitSeconds(1.5f);
+            if (words[1] == "Text.Editor.Check")
+            {
+                var errors = ui.m_PrisonCheckerDialog.m_ErrorList!.m_ErrorTemplates;
+                Assert.True(errors.Count > 6, "the new prison lacks too little to fill the checker's list");
+                var last = errors[^1].GetComponent<Selectable>()!;
+                game.NavigateTo(last, pad);
+                game.WaitSeconds(0.5f);
+                Canvases.ForceUpdate();
+                var list = ui.m_PrisonCheckerDialog.m_ErrorList.m_ScrollView!.m_ViewPort.GetBoundsIn(null);
+                Assert.True(list.Contains(game.CentreOf(last)), "the list did not follow the keys to its last error");
+            }
+            if (words[1] == "Text.Editor.Routine")
+                game.NavigateTo(
+                    ui.m_SettingsMenu!.GetComponentsInChildren<LevelEditor_RoutineEntry>()[^1]
+                        .GetComponentsInChildren<NoxButton>()[^1],
+                    pad
+                );
+            game.NavigateTo(game.Widget("Text.Menu.Back"), pad);
+            game.Shot($"editor-window-{words[0]}-{words[1]}");
+
+            if (pad is { } east)
+                game.Press(PadElement.East, east);
+            else
+                game.Press(Key.Escape);
+            game.WaitUntil(() => !ui.IsAnyDialogOpen(), 3, "the window closed by one press of Back");
+            game.WaitSeconds(0.5f);
+            Assert.False(
+                NoxDialogBoxManager.HasAnyOpenDialogs(),
+                "the press that closed the window also asked to leave"
+            );
+            Assert.Equal(GlobalStart.GLOBALSTART_MODE.LEVEL_EDITOR__IN_EDITOR, game.FlowMode);
+        });
 }

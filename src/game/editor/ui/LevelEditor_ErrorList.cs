@@ -10,6 +10,7 @@ public class LevelEditor_ErrorList : Behaviour
 
     public void RemoveAllErrors()
     {
+        m_ScrollView?.ClearContents();
         foreach (var row in m_ErrorTemplates)
             row.Live()?.SceneObject.Destroy();
         m_ErrorTemplates.Clear();
@@ -33,6 +34,7 @@ public class LevelEditor_ErrorList : Behaviour
                     row.m_bNeedsLocalization = false;
                     row.SetLiteralText(entry.m_ErrorString);
                     m_ErrorTemplates.Add(row);
+                    m_ScrollView?.AddNewObject(copy);
                 }
                 else if (firstWarning == -1)
                     firstWarning = i;

@@ -56,8 +56,8 @@ public class LevelEditor_PrisonCheckerDialog : Behaviour
         m_PrisonCheckingMenu?.SetActive(false);
         m_PrisonValidationMenu?.SetActive(true);
         SetGoOn(!HasErrors());
-        if (m_PrisonValidationMenu != null)
-            LevelEditor_UIController.SelectFirstIn(m_PrisonValidationMenu);
+        // Its buttons stand below the results: Try it out once nothing is an error, else Back.
+        LevelEditor_UIController.SelectFirstIn(SceneObject);
     }
 
     private void SetGoOn(bool canGoOn)

@@ -13,28 +13,28 @@ public partial class LevelEditor_UIController
         || m_SettingsMenu is { SceneObject.ActiveInHierarchy: true }
         || m_PrisonCheckerDialog.Live() is { SceneObject.ActiveInHierarchy: true };
 
+    /// <summary>Whether any dialog or window of the editor is up, the publishing one too.</summary>
+    public bool IsAnyWindowOpen() =>
+        IsAnyDialogOpen() || m_PrisonPublishDialog.Live() is { SceneObject.ActiveInHierarchy: true };
+
     /// <summary>
     /// The editor keeps the keys from taking the interface from the mouse, for its own keys move the camera while the
-    /// other hand points. A dialog with buttons only is a menu like any other: while one is up the keys may take it, or a
-    /// player who came in with the mouse in use could not reach its buttons by the keys at all.
+    /// other hand points. A window of its own is a menu like any other: while one is up the editor's keys are off and
+    /// the keys and a pad may take it, or a player who came in with the mouse in use could not reach its controls by
+    /// them at all.
     /// </summary>
-    private void LetKeysIntoPlainDialogs()
+    private void LetKeysIntoDialogs()
     {
         if (m_CachedController.Live()?.GetComponent<NoxBlockKeyboardAutoFocus>() is not { } blocker)
             return;
-        bool plainDialogUp =
-            NoxDialogBoxManager.HasAnyOpenDialogs()
-            || m_SaveDialog is { ActiveInHierarchy: true }
-            || m_HelpDialog is { ActiveInHierarchy: true }
-            || m_WelcomeDialog is { ActiveInHierarchy: true };
-        blocker.Enabled = !plainDialogUp;
+        blocker.Enabled = !IsAnyWindowOpen();
     }
 
     // ---- Invitations
 
     public void InviteRecieved()
     {
-        if (IsAnyDialogOpen() || m_PrisonPublishDialog.Live() is { SceneObject.ActiveInHierarchy: true })
+        if (IsAnyWindowOpen())
         {
             m_bWaitingToShowInviteDialog = true;
             return;
@@ -183,18 +183,33 @@ public partial class LevelEditor_UIController
             NoxEventSystem.ApplyCategories(player, NoxEventSystem.InputCateogryStates.LevelEditor);
     }
 
-    /// <summary>Puts the keys and the pad on the first button of a dialog that has just opened.</summary>
-    public static void SelectFirstIn(SceneObject dialog) => SelectIn<Selectable>(dialog);
+    /// <summary>
+    /// Puts the keys and the pad on the first button of a dialog that has just opened, or else on its first control
+    /// that they can leave again.
+    /// </summary>
+    public static void SelectFirstIn(SceneObject dialog)
+    {
+        if (!SelectIn<NoxButton>(dialog))
+            SelectIn<Selectable>(dialog);
+    }
 
-    /// <summary>Gives the primary gamer's keys and pad the first control of that kind in the dialog.</summary>
-    private static void SelectIn<T>(SceneObject dialog)
+    /// <summary>
+    /// Gives the primary gamer's keys and pad the first control of that kind in the dialog that they can press and move
+    /// on from: not a tab, which the shoulders turn and the arrows never leave, nor a button that is greyed out.
+    /// </summary>
+    private static bool SelectIn<T>(SceneObject dialog)
         where T : Selectable
     {
         if (
-            dialog.GetComponentInChildren<T>() is { } first
-            && NoxEventSystemsManager.Instance.GetEventSystemForGamer(Gamer.GetPrimaryGamer()) is { } events
+            dialog
+                .GetComponentsInChildren<T>()
+                .FirstOrDefault(widget => widget.IsUsable && widget.Navigation.Mode != NavigationMode.None)
+                is not { } first
+            || NoxEventSystemsManager.Instance.GetEventSystemForGamer(Gamer.GetPrimaryGamer()) is not { } events
         )
-            events.SetSelectedSceneObject(first.SceneObject);
+            return false;
+        events.SetSelectedSceneObject(first.SceneObject);
+        return true;
     }
 
     public void OnShowSaveDialogClicked() => ShowDialog(m_SaveDialog);
@@ -259,6 +274,8 @@ public partial class LevelEditor_UIController
         {
             tabs.Show(Gamer.GetPrimaryGamer());
             tabs.SetTabIndex(0);
+            // Its pages have nothing to press, so the page shown took the keys' and the pad's selection away to nowhere.
+            SelectFirstIn(m_HelpDialog);
         }
     }
 

@@ -235,7 +235,7 @@ public partial class LevelEditor_UIController : Behaviour
         if (!m_bInitialisedWorldItems && m_CachedController.Live()?.IsActivated() == true)
             UpdateWorldTextItems();
         m_Player ??= Gamer.GetPrimaryGamer()?.m_InputPlayer;
-        LetKeysIntoPlainDialogs();
+        LetKeysIntoDialogs();
         if (m_BlockMan == null && BuildingBlockManager.GetInstance() is { } blocks)
         {
             m_BlockMan = blocks;
