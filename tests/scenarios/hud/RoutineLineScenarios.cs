@@ -4,7 +4,6 @@ namespace Nox.Scenarios;
 public sealed class RoutineLineScenarios
 {
     private const string Hidden = "(hidden)";
-    private const string Spacer = "  [TICON=Spacer]";
     private const string Cross = "  [TICON=Cross]";
     private const int FramesPerSecond = 30;
 
@@ -23,7 +22,15 @@ public sealed class RoutineLineScenarios
             // The player sits in his cell through roll call.
             game.WaitUntil(() => Says(line).EndsWith(Cross, StringComparison.Ordinal), 30, "the cross");
             game.Shot("routine-missed");
-            string missed = $"{Spacer}Morning roll call{Cross}";
+            // So long a name gives up the spacer that would centre it, which pushed its cross out over the frame.
+            string missed = $"Morning roll call{Cross}";
+            Assert.Equal(missed, Says(line));
+            Canvases.ForceUpdate();
+            Rect frame = ((RectTransform)line.Transform.Parent!).GetBoundsIn(null);
+            NoxImage cross = line.GetComponentsInChildren<NoxImage>()
+                .Single(picture => picture.SceneObject.ActiveInHierarchy && picture.Name.StartsWith("IMG_"));
+            Rect drawn = cross.RectTransform.GetBoundsIn(null);
+            Assert.True(drawn.XMax <= frame.XMax - 2, $"the cross {drawn} runs over the clock's edge {frame}");
             Assert.Equal(
                 [missed, Hidden, missed, Hidden, missed, Hidden, missed, "Breakfast"],
                 Watch(game, line, seconds: 5)

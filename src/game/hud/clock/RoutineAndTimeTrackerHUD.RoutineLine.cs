@@ -43,8 +43,18 @@ public sealed partial class RoutineAndTimeTrackerHUD
     public void SetRoutineText(string? key, string? suffix = null, string? prefix = null)
     {
         m_RoutineTextKey = key ?? "";
-        WriteLine(prefix + Localization.Text(key) + suffix);
+        string name = Localization.Text(key);
+        WriteLine(prefix + name + suffix);
+        // The spacer that keeps a name centred over its tick or cross pushed the icon of a long one, such as
+        // "Morning roll call", out over the clock's edge: such a name gives up being centred.
+        if (!string.IsNullOrEmpty(prefix) && m_Routine is { } line && line.PreferredWidth > RoomOnTheLine(line))
+            WriteLine(name + suffix);
     }
+
+    /// <summary>How wide the line may be drawn inside the clock's frame.</summary>
+    private static float RoomOnTheLine(NoxText line) => line.RectTransform.Rect.Width - 2 * LineInset;
+
+    private const float LineInset = 3;
 
     /// <summary>Shows another text for a while, without forgetting the routine's.</summary>
     public void OverrideRoutineText(string key) => WriteLine(Localization.Text(key));
