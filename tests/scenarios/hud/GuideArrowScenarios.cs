@@ -7,6 +7,48 @@ public sealed class GuideArrowScenarios
     public void An_arrow_pointing_down_to_the_left_is_drawn_over_the_message_log_in_one_view_and_four() =>
         Scenario.Run(game => game.InOneViewThenFour((player, views) => ArrowOverTheLog(game, player, views)));
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_lesson_card_beside_the_player_makes_way_for_an_arrow_that_points_to_the_left() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            var hud = HUDMenuFlow.Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
+            // Straight to the left, the arrow turns at the left edge of its band, halfway up: where the card stands.
+            ArrowManager
+                .GetInstance()!
+                .SetArrowTargetRPC(
+                    player.m_NetView,
+                    ArrowManager.ArrowType.ObjectiveArrow,
+                    player.Transform.Position + new Vector3(-60, 0, 0),
+                    GuideArrow.None,
+                    false,
+                    GuideArrow.None,
+                    false
+                );
+            game.WaitUntil(() => ShownArrow(hud) is not null, 5, "the arrow");
+            var flow = HUDMenuFlow.Instance!;
+            if (hud.ActivePopupInstance is { } shown)
+                flow.HidePopupDialogue(shown);
+            hud.PopupTimer = 0;
+            game.WaitUntil(
+                () =>
+                    flow.ShowPopupDialogue(
+                        Assets.Require<SceneObject>(TutorialManager.PopupFolder + "Tutorial_Routine"),
+                        player.PlayerCameraManagerBindingID,
+                        60
+                    ),
+                20,
+                "the lesson card"
+            );
+            game.WaitSeconds(1);
+            game.Shot("lesson-card-and-arrow-to-the-left");
+            Canvases.ForceUpdate();
+            Rect arrow = ShownArrow(hud)!.m_ArrowImage.Transform.Rect().GetBoundsIn(null);
+            Rect card = hud.ActivePopupInstance!.Transform.Rect().GetBoundsIn(null);
+            Assert.False(card.Overlaps(arrow), $"the card {card} lies over the arrow {arrow}");
+        });
+
     /// <summary>Sends the player far away down to the left, which puts his objective arrow in that corner of his view.</summary>
     internal static int PointFarDownLeft(Player player) =>
         ArrowManager

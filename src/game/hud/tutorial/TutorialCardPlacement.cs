@@ -4,9 +4,9 @@ namespace Nox.Game.Hud;
 /// Keeps a lesson card clear of its reader, who mostly stands in the middle of his view: at the left beside him while
 /// the view is wide enough, and under him, just above the old hand's words, in a view too narrow for that (a tall view
 /// of a shared screen). Where the reader stands elsewhere (a camera that keeps its height, as on a train), or the old
-/// hand or a guard speaks, or the reader has a window open, and the card would hide any of them there, it moves up or
-/// down its view to where it hides none of them and as little as it can of the rest of the display, folded without its
-/// picture should the whole card find no such place. It sits on the parent the cards are put under, and moves them as
+/// hand or a guard speaks, or a guide arrow turns at the edge of the view, or the reader has a window open, and the
+/// card would hide any of them there, it moves up or down its view to where it hides none of them and as little as it
+/// can of the rest of the display, folded without its picture should the whole card find no such place. It sits on the parent the cards are put under, and moves them as
 /// the view changes shape. Another player may still walk behind the card; while one does, the card lets him show
 /// through.
 /// </summary>
@@ -125,10 +125,10 @@ public sealed class TutorialCardPlacement : Behaviour
     // How finely the card is moved up or down its view in search of room, in interface units.
     private const float SearchStep = 2;
 
-    // What the card must not hide (its reader, the old hand's and the guards' words; the reader's open windows apart)
-    // and what it had better not (the clock corner, the stats, the objectives, the message log, the pockets, what
-    // anybody else says), in this parent's own units.
-    private const int MostKept = 12;
+    // What the card must not hide (its reader, the old hand's and the guards' words, the arrows that lead the way; the
+    // reader's open windows apart) and what it had better not (the clock corner, the stats, the objectives, the
+    // message log, the pockets, what anybody else says), in this parent's own units.
+    private const int MostKept = 16;
     private readonly Rect[] m_MustShow = new Rect[MostKept],
         m_RatherShow = new Rect[MostKept];
     private int m_MustCount,
@@ -137,6 +137,7 @@ public sealed class TutorialCardPlacement : Behaviour
     private readonly HudCornerClearance[] m_Open = new HudCornerClearance[MostKept];
     private HUDMenuFlow.PlayerHUDData? m_Hud;
     private HudCornerClearance[]? m_Windows;
+    private GuideArrow[]? m_Arrows;
 
     /// <summary>The reader has a window of any kind open; only the tabbed ones make room for the card.</summary>
     private bool m_ReaderInAWindow;
@@ -291,6 +292,23 @@ public sealed class TutorialCardPlacement : Behaviour
         Keep(m_RatherShow, ref m_RatherCount, Shown(hud.PlayerInventory?.Transform));
         if (Transform.Parent?.Find(ObjectivesName) is { ChildCount: > 0 } objectives)
             Keep(m_RatherShow, ref m_RatherCount, Shown(objectives.GetChild(0)));
+        // An arrow that points to the left turns at the edge of the view just where the card stands beside its
+        // reader, and lay under it unseen while the card was up.
+        foreach (GuideArrow arrow in ArrowsOf(hud))
+            if (arrow.Live()?.m_ArrowImage is { } picture && picture.SceneObject.ActiveInHierarchy)
+                Keep(m_MustShow, ref m_MustCount, Shown(picture.Transform));
+    }
+
+    /// <summary>The guide arrows of this view's player, shown or not; made once his view has its HUD.</summary>
+    private GuideArrow[] ArrowsOf(HUDMenuFlow.PlayerHUDData hud)
+    {
+        if (
+            m_Arrows is null
+            || (m_Arrows.Length == 0 && hud.m_ArrowParent.Transform.ChildCount > 0)
+            || Array.Exists(m_Arrows, static arrow => arrow.Live() == null)
+        )
+            m_Arrows = hud.m_ArrowParent.GetComponentsInChildren<GuideArrow>(includeInactive: true);
+        return m_Arrows;
     }
 
     /// <summary>
@@ -339,6 +357,7 @@ public sealed class TutorialCardPlacement : Behaviour
             return m_Hud;
         m_Hud = null;
         m_Windows = null;
+        m_Arrows = null;
         if (HUDMenuFlow.Instance is { } flow)
             foreach (var hud in flow.m_PlayersHUDData)
                 if (hud.m_TutorialParent == Transform)
