@@ -376,4 +376,38 @@ public sealed class WindowKeysScenarios
             );
             Assert.Equal(GlobalStart.GLOBALSTART_MODE.LEVEL_EDITOR__IN_EDITOR, game.FlowMode);
         });
+
+    // With nothing wrong the checker's list is empty, and an arrow from its buttons towards it went in at the list's
+    // side and left the keys or the pad on nothing at all.
+    [Theory]
+    [InlineData("keys")]
+    [InlineData("pad")]
+    public void The_checker_of_a_prison_with_nothing_wrong_keeps_the_focus_on_its_buttons(string how) =>
+        Scenario.Run(how, static game =>
+        {
+            int? pad = game.Argument == "pad" ? 0 : null;
+            game.BootToMenu();
+            if (pad is not null)
+                game.PlugPad(0);
+            EditorPlayScenarios.OpenNewPrison(game);
+            EditorPlayScenarios.BuildPlayablePrison(game);
+            game.WaitSeconds(1);
+            var checker = EditorPlayScenarios.Check(game);
+            Assert.False(checker.HasErrors());
+            var buttons = new[] { checker.m_PreviewButton!.SceneObject, game.Widget("Text.Menu.Back").SceneObject };
+            game.NavigateTo(checker.m_PreviewButton, pad);
+            foreach (var direction in new[] { "Left", "Up", "Right", "Up", "Right", "Down", "Left" })
+            {
+                if (pad is { } slot)
+                    game.Press(Enum.Parse<PadElement>($"DPad{direction}"), slot);
+                else
+                    game.Press(Enum.Parse<Key>(direction));
+                game.WaitSeconds(0.2f);
+                var selected = game.Selection(pad);
+                Assert.True(
+                    buttons.Contains(selected),
+                    $"{direction} left the focus on {selected?.Transform.Path ?? "nothing"}"
+                );
+            }
+        });
 }

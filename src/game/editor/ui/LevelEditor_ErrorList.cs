@@ -51,6 +51,7 @@ public class LevelEditor_ErrorList : Behaviour
             }
             m_Passed.SceneObject.SetActive(passed);
         }
+        m_ScrollView?.LetNavigationIn(m_ErrorTemplates.Count > 0);
         m_ScrollView?.SetVerticalNormalizedPosition(1);
     }
 }

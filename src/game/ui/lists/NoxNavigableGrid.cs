@@ -110,6 +110,19 @@ public class NoxNavigableGrid : BaseMenuBehaviour
         return true;
     }
 
+    /// <summary>
+    /// Lets the keys and pads in through the edges, or keeps them out: a grid left empty has nothing to hand them on to,
+    /// and one that they entered from the side would leave them on nothing.
+    /// </summary>
+    public void LetNavigationIn(bool open)
+    {
+        foreach (var direction in NavigationLinks.Directions)
+        {
+            if (EdgeAt(direction) is { } edge)
+                edge.Navigation = edge.Navigation with { Mode = open ? NavigationMode.Automatic : NavigationMode.None };
+        }
+    }
+
     /// <summary>Each edge widget calls this when it is selected; the hand-over follows in the next update.</summary>
     public void RedirectEdgeLink(Selectable data) => m_DataCache = data;
 
