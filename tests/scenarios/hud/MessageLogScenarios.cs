@@ -88,6 +88,37 @@ public sealed class MessageLogScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
+    public void The_tooltip_of_a_thing_taken_in_hand_leaves_the_use_prompt_and_the_pockets_plate_in_sight() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            Item comb = Workshop.Make("Comb", player.m_ItemContainer);
+            var hud = HUDMenuFlow.Instance!.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
+            game.WaitUntil(() => !hud.PlayerInventory!.IsExpandedHudVisible(), 10, "the pockets folded away");
+            game.Press(Key.Digit1);
+            game.WaitUntil(() => player.GetEquippedItem() == comb, 5, "the comb in hand");
+            InventoryItem hand = hud.PlayerInventory!.m_CurrentEquippedItem;
+            game.WaitUntil(() => hand.ShownTooltip is { SceneObject.ActiveInHierarchy: true }, 5, "the hand's tooltip");
+            game.WaitSeconds(0.5f);
+            game.Shot("hand-tooltip");
+            Canvases.ForceUpdate();
+            Rect tooltip = hand.ShownTooltip!.Rect().GetBoundsIn(null);
+            var prompt = hud.m_ParentObject.GetComponentInChildren<InteractionPromptHUD>()!;
+            if (prompt.m_Plate.ActiveInHierarchy)
+            {
+                Rect plate = prompt.m_Plate.Transform.Rect().GetBoundsIn(null);
+                Assert.False(tooltip.Overlaps(plate), $"the tooltip {tooltip} covers the use prompt {plate}");
+            }
+            foreach (Transform part in hud.PlayerInventory.Transform.Children)
+                if (part is RectTransform shown && shown.SceneObject.ActiveInHierarchy && shown.Rect.Width > 0)
+                    Assert.False(
+                        tooltip.Overlaps(shown.GetBoundsIn(null)),
+                        $"the tooltip {tooltip} covers {shown.Name} at {shown.GetBoundsIn(null)}"
+                    );
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
     public void Lines_that_wrap_push_the_oldest_out_whole_and_the_frame_never_shows_the_end_of_one() =>
         Scenario.Run(game =>
         {

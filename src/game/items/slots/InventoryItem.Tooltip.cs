@@ -154,13 +154,21 @@ public partial class InventoryItem
     {
         var slot = ((RectTransform)Transform).GetBoundsIn(null);
         var size = tooltip.GetBoundsIn(null);
-        if (GetComponentInParent<PlayerInventoryHUD>() is not null && Transform.Parent is RectTransform slots)
+        if (GetComponentInParent<PlayerInventoryHUD>() is { } bar && Transform.Parent is RectTransform slots)
         {
             // The pockets on the HUD lie under the message log and the use prompt, so their tooltip stands beside the
-            // row instead of over what the player is being told.
-            var row = slots.GetBoundsIn(null);
+            // row instead of over what the player is being told; the hand's, too, beside the pockets' plate, which
+            // it covered with the use prompt over it.
+            float right = slots.GetBoundsIn(null).XMax;
+            for (int i = 0; i < bar.Transform.ChildCount; i++)
+                if (
+                    bar.Transform.GetChild(i) is RectTransform plate
+                    && plate.SceneObject.ActiveInHierarchy
+                    && plate.SceneObject != bar.m_dragImage?.SceneObject
+                )
+                    right = MathF.Max(right, plate.GetBoundsIn(null).XMax);
             tooltip.Pivot = Vector2.Zero;
-            tooltip.Position = new Vector3(row.XMax + slot.Height * TooltipGap, slot.Y, Transform.Position.Z);
+            tooltip.Position = new Vector3(right + slot.Height * TooltipGap, slot.Y, Transform.Position.Z);
             KeepInView(tooltip);
             return;
         }
