@@ -12,6 +12,13 @@ public sealed class DispenserOrder(IReadOnlyList<TransferItemsInteraction> dispe
     /// <summary>Forgets what was asked before.</summary>
     public void Clear() => m_Pending.Clear();
 
+    /// <summary>Every dispenser of the order drops all its items, handing them back to the item manager.</summary>
+    public void EmptyDispensers()
+    {
+        foreach (TransferItemsInteraction dispenser in dispensers)
+            dispenser.Live()?.GetItemContainer()?.RemoveAllItems(releaseToManager: true);
+    }
+
     public void Ask(ItemManager items, ItemData kind, int count, ItemManager.ItemManagerEvent answer)
     {
         for (int i = 0; i < count; i++)

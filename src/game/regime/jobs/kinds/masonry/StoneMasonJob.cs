@@ -82,12 +82,12 @@ public sealed class StoneMasonJob : BaseJob
         }
         GlobalStart.TimedNetworkService();
 
-        RoutineManager.GetInstance()?.OnRoutineChanged += OnRoutineChanged;
+        ListenToRoutineChanges(OnRoutineChanged);
     }
 
     protected override void OnDestroyed()
     {
-        RoutineManager.GetInstance()?.OnRoutineChanged -= OnRoutineChanged;
+        StopListeningToRoutineChanges();
         foreach (StonemasonDesk desk in m_StonemasonDesks)
             desk.Live()?.StateChangedEvent -= OnDeskChanged;
         foreach (CarryableObjectConsumer consumer in m_StoneConsumers)

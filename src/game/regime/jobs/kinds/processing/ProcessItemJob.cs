@@ -42,9 +42,6 @@ public class ProcessItemJob : BaseJob
     [NonSerialized]
     private readonly List<TransferItemsInteraction> m_CollectorInteractions = [];
 
-    [NonSerialized]
-    private RoutineManager? m_Clock;
-
     private int m_DispensedItemIndex;
 
     public IReadOnlyList<ItemContainer> DispenserContainers => m_DispenserContainers;
@@ -65,8 +62,7 @@ public class ProcessItemJob : BaseJob
         }
         if (!PrisonSnapshotIO.IsThereSaveData())
             FillDispensers();
-        if ((m_Clock = RoutineManager.GetInstance()) is { } clock)
-            clock.OnRoutineChanged += OnRoutineChanged;
+        ListenToRoutineChanges(OnRoutineChanged);
     }
 
     private void SetUpDispenser(InteractiveObject dispenser)
@@ -134,8 +130,7 @@ public class ProcessItemJob : BaseJob
 
     protected override void OnDestroyed()
     {
-        m_Clock.Live()?.OnRoutineChanged -= OnRoutineChanged;
-        m_Clock = null;
+        StopListeningToRoutineChanges();
         foreach (ItemContainer container in m_DispenserContainers)
             container.Live()?.OnItemRemovedEvent -= OnDispenserItemRemoved;
         foreach (TransferItemsInteraction collector in m_CollectorInteractions)

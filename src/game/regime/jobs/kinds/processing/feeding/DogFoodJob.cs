@@ -38,9 +38,6 @@ public class DogFoodJob : BaseJob
 
     private DispenserOrder FoodOrder => m_FoodOrder ??= new(m_FoodDispensers);
 
-    [NonSerialized]
-    private RoutineManager? m_Clock;
-
     public IReadOnlyList<DogBowl> DogBowls => m_DogBowls;
 
     public IReadOnlyList<TransferItemsInteraction> GetFoodDispensers() => m_FoodDispensers;
@@ -54,8 +51,7 @@ public class DogFoodJob : BaseJob
         base.Init(jobRoom);
         InitDogBowls();
         InitDispensers();
-        if ((m_Clock = RoutineManager.GetInstance()) is { } clock)
-            clock.OnRoutineChanged += DogFoodJob_OnRoutineChanged;
+        ListenToRoutineChanges(DogFoodJob_OnRoutineChanged);
     }
 
     private void InitDogBowls()
@@ -113,8 +109,7 @@ public class DogFoodJob : BaseJob
             live.OnDogBowlFedEvent -= OnDogBowlFedEvent;
             live.StageChangedEvent -= OnBowlStageChanged;
         }
-        m_Clock.Live()?.OnRoutineChanged -= DogFoodJob_OnRoutineChanged;
-        m_Clock = null;
+        StopListeningToRoutineChanges();
         base.OnDestroyed();
     }
 
@@ -132,8 +127,8 @@ public class DogFoodJob : BaseJob
 
     public void ResetItemContainers()
     {
-        foreach (TransferItemsInteraction dispenser in m_FoodDispensers.Concat(m_ReceptacleDispensers))
-            dispenser.Live()?.GetItemContainer()?.RemoveAllItems(releaseToManager: true);
+        FoodOrder.EmptyDispensers();
+        ReceptacleOrder.EmptyDispensers();
         foreach (DogBowl bowl in m_DogBowls)
             bowl.Live()?.RemoveAllItems();
     }

@@ -30,9 +30,6 @@ public class RelightTorchesJob : BaseJob
 
     private DispenserOrder Order => m_Order ??= new(m_Dispensers);
 
-    [NonSerialized]
-    private RoutineManager? m_Clock;
-
     public IReadOnlyList<TransferItemsInteraction> GetItemDispensers() => m_Dispensers;
 
     public IReadOnlyList<WallTorch> GetWallTorches() => m_WallTorches;
@@ -42,8 +39,7 @@ public class RelightTorchesJob : BaseJob
         base.Init(jobRoom);
         InitTorches();
         InitDispensers();
-        if ((m_Clock = RoutineManager.GetInstance()) is { } clock)
-            clock.OnRoutineChanged += RelightTorchJob_OnRoutineChanged;
+        ListenToRoutineChanges(RelightTorchJob_OnRoutineChanged);
     }
 
     private void InitTorches()
@@ -94,8 +90,7 @@ public class RelightTorchesJob : BaseJob
             live.OnWallTorchLitEvent -= OnWallTorchLitEvent;
             live.StateChangedEvent -= OnTorchStateChanged;
         }
-        m_Clock.Live()?.OnRoutineChanged -= RelightTorchJob_OnRoutineChanged;
-        m_Clock = null;
+        StopListeningToRoutineChanges();
         base.OnDestroyed();
     }
 
@@ -113,8 +108,7 @@ public class RelightTorchesJob : BaseJob
 
     public void ResetAll()
     {
-        foreach (TransferItemsInteraction dispenser in m_Dispensers)
-            dispenser.Live()?.GetItemContainer()?.RemoveAllItems(releaseToManager: true);
+        Order.EmptyDispensers();
         foreach (WallTorch torch in m_WallTorches)
             torch.Live()?.SetStateRPC(WallTorch.TorchState.UnfueledTorch);
     }
