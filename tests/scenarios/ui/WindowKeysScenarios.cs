@@ -410,4 +410,31 @@ public sealed class WindowKeysScenarios
                 );
             }
         });
+
+    // A pad, which points in the editor as a mouse does, opened the palette's themes with its lent button but could not
+    // pick one: the button was not lent while the pop-out was up, and the d-pad changes the floor there.
+    [Fact]
+    public void A_pad_picks_a_theme_from_the_palettes_pop_out() =>
+        Scenario.Run(static game =>
+        {
+            game.BootToMenu();
+            game.PlugPad(0);
+            EditorPlayScenarios.OpenNewPrison(game);
+            var filter = SceneObject
+                .FindComponents<LevelEditor_FilterButton>()
+                .Single(found => found.SceneObject.ActiveInHierarchy);
+            string before = filter.m_ThemeTextbox!.Text;
+            void Point(Component at)
+            {
+                game.MoveMouse(game.CentreOf(at));
+                game.WaitSeconds(0.3f);
+                game.Press(PadElement.South, 0);
+                game.WaitSeconds(0.5f);
+            }
+            Point(filter);
+            Assert.True(filter.m_FilterMenu!.ActiveInHierarchy, "the themes did not come out");
+            Point(game.Widget("ThemeRuraduZezud"));
+            Assert.False(filter.m_FilterMenu.ActiveInHierarchy, "the themes stayed out");
+            Assert.NotEqual(before, filter.m_ThemeTextbox.Text);
+        });
 }

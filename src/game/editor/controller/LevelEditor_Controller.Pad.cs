@@ -46,9 +46,10 @@ public sealed partial class LevelEditor_Controller
                 new Vector2(Math.Clamp(to.X, 0, Screen.Width - 1), Math.Clamp(to.Y, 0, Screen.Height - 1))
             );
         }
+        // A pop-out, such as the palette's themes, is pointed at like the palette itself: the d-pad changes the floor
+        // there as anywhere, so only the lent button can pick from it.
         bool free =
-            !IsPopupShown()
-            && !NoxDialogBoxManager.HasAnyOpenDialogs()
+            !NoxDialogBoxManager.HasAnyOpenDialogs()
             && LevelEditor_UIController.GetInstance()?.IsAnyWindowOpen() != true;
         // The press that closes a window may close it before this frame's look, so a press is lent only when the
         // pad was free in the frame before it too.
