@@ -77,7 +77,7 @@ public sealed class VersusScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
-    public void A_race_on_one_screen_ends_with_a_card_for_each_rival_and_the_plaque_on_the_winner() =>
+    public void A_race_on_one_screen_ends_with_a_card_for_each_rival_the_plaque_on_the_winner_and_the_page_of_this_screen() =>
         Scenario.Run("keyboard", game =>
         {
             var user = new MenuUser(game);
@@ -162,6 +162,24 @@ public sealed class VersusScenarios
                     && words.YMax <= slot.YMax,
                 $"the plaque {words} across the portrait {slot}"
             );
+
+            // Nobody presses anything: the results go back on their own to the page of this screen's race, with
+            // both rivals still in it for the next one.
+            game.WaitForMode(SHOW_FRONTEND);
+            game.WaitUntil(
+                () => SceneObject.FindComponents<CoopFrontEndMenu>().Any(page => page.IsOpen),
+                30,
+                "the page of the race on this screen"
+            );
+            game.WaitSeconds(2);
+            game.Shot("versus-local-again");
+            Assert.Equal(2, Gamer.GetLocalGamers().Length);
+            Assert.DoesNotContain(SceneObject.FindComponents<PublicVersusFEMenu>(), lobby => lobby.IsOpen);
+            Assert.True(NoxNetManager.NetOfflineMode, "the race on this screen went out onto the network");
+            // And the next race starts from it.
+            user.Use("Start");
+            game.WaitForMode(IN_LEVEL);
+            Assert.Equal(PrisonConfig.ConfigType.Versus, ConfigManager.GetInstance()!.gameType);
         });
 
     [Fact]

@@ -72,6 +72,17 @@ public sealed partial class FrontEndFlow
 
     private void SetFrontendUserPathForVersusLobbyReturn()
     {
+        // A race on this screen goes back to this screen's page, rivals and all, not out onto the network.
+        if (GetCustomPropertyAsEnum(CustomProperty.RoomType, out GameRoomType here) && here == GameRoomType.Offline)
+        {
+            FrontendUserPath.RecordFrontendPath(
+                MenuType.GameFrontend,
+                (int)FrontendMenuTypeToOpen.Versus,
+                VersusFrontendMenu.LocalJoinMenuIndex
+            );
+            RerouteFrontendForPreviousUserPath();
+            return;
+        }
         bool isPrivate =
             NoxNetManager.ConnectedAndReady
             && GetCustomPropertyAsEnum(CustomProperty.RoomType, out GameRoomType room)
