@@ -257,6 +257,8 @@ public sealed class TrainScenarios
             game.Shot("train-times-up");
             game.WaitForTheResults("Text.Results.TimesUp");
             Assert.False(game.Sees("Text.Results.Escaped"));
+            // The papers say why it is over: he was still on the train when it pulled in.
+            Assert.True(game.Sees("Still aboard at the end of the line"));
             game.Shot("train-results-times-up");
             // Off the results, and the loading screen says which prison is left behind.
             game.Click("Text.Menu.Continue");
