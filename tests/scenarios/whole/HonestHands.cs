@@ -1092,6 +1092,12 @@ internal static class HonestHands
             LongestNightSeconds,
             "the player come round and out of solitary"
         );
+        // A blow that shut the window he was shutting leaves his Escape to the game, which pauses: he closes the menu.
+        if (player.IsBrowsingPauseMenu)
+        {
+            game.Press(Key.Escape);
+            game.WaitUntil(() => !player.IsBrowsingPauseMenu, 5, "the pause menu closed");
+        }
         if (player.GetInteractiveObject() is MedicBedInteraction)
         {
             game.Press(Key.Space);

@@ -35,6 +35,23 @@ public sealed class HonestNetworkScenarios
         scenario.Play(HostAndBreakThrough, JoinAndBuild);
     }
 
+    /// <summary>
+    /// The same escape, but a guard beats the guest senseless once he holds the glider's parts, and the doctor sends
+    /// them to the contraband room: the rest is the players' own keys and mouse, the guest gathering them again from
+    /// the desks, tomorrow's if need be, while the host keeps the way up open.
+    /// </summary>
+    [Theory]
+    [InlineData(RoutePrison.GannetRockName)]
+    [InlineData(RoutePrison.KilnworthName)]
+    [Trait("Route", "network-loss")]
+    [Trait("Long", "yes")]
+    public void A_guard_takes_the_guests_glider_parts_and_the_two_still_fly_off_together(string prison)
+    {
+        // Days go by before the parts are found again.
+        using var scenario = new Scenario { Argument = prison, Limit = TimeSpan.FromMinutes(40) };
+        scenario.Play(HostAndBreakThrough, JoinLoseThePartsAndBuild);
+    }
+
     private static void HostAndBreakThrough(GameDriver host)
     {
         RoutePrison here = RoutePrison.Named(host.Argument);
@@ -43,7 +60,7 @@ public sealed class HonestNetworkScenarios
         host.BootToMenu();
         HostByKeys(host, here.MenuStep);
         host.Signal(Hosting);
-        host.GetUp();
+        TellWhoStrikes(host.GetUp());
         host.Await(GuestUp);
         Assert.Equal(1, Gamer.GetNumRemoteGamers());
         host.Shot(here.ShotPrefix + "network-start");
@@ -77,14 +94,18 @@ public sealed class HonestNetworkScenarios
         LeaveTheResults(host, here.ShotPrefix + "network-results");
     }
 
-    private static void JoinAndBuild(GameDriver guest)
+    private static void JoinAndBuild(GameDriver guest) => JoinAndBuild(guest, loseTheParts: false);
+
+    private static void JoinLoseThePartsAndBuild(GameDriver guest) => JoinAndBuild(guest, loseTheParts: true);
+
+    private static void JoinAndBuild(GameDriver guest, bool loseTheParts)
     {
         RoutePrison here = RoutePrison.Named(guest.Argument);
         guest.Await(Hosting);
         Preferences.SetString(LocalSocialService.ProfileNameKey, s_names[guest.Peer]);
         guest.BootToMenu();
         JoinByKeys(guest, here.MenuStep, here.Prison);
-        guest.GetUp();
+        TellWhoStrikes(guest.GetUp());
         guest.Signal(GuestUp);
         guest.Shot(here.ShotPrefix + "network-start-guest");
 
@@ -95,6 +116,8 @@ public sealed class HonestNetworkScenarios
         KeepTheDay(guest, () => !guest.IsSignalled(WallOpen));
         GatherTheParts(guest);
         guest.Shot(here.ShotPrefix + "network-parts-guest");
+        if (loseTheParts)
+            BeatenForTheParts(guest);
         // The host, who has the tools for it, opens the wall again should it have been mended meanwhile. Should the
         // guards take the parts off him again while he waits, he comes round and gathers them once more.
         const int MostLosses = 3;
@@ -114,7 +137,53 @@ public sealed class HonestNetworkScenarios
         guest.Signal(Built);
         guest.Await(BesideIt, 300);
         TakeOff(guest);
+        Log.Info(
+            $"The glider took off on day {PrisonDay.Day.GetDaysElapsed() + 1} at {PrisonDay.Day.GetTime(out string minutes)}:{minutes}"
+        );
         LeaveTheResults(guest, here.ShotPrefix + "network-results-guest");
+    }
+
+    /// <summary>For the log of a day that went wrong: who struck the player, where, and how hot the guards held him.</summary>
+    private static void TellWhoStrikes(Player player) =>
+        player.OnCharacterTookDamage += (_, attacker) =>
+            Log.Info(
+                $"The player was struck by {attacker?.Name} ({attacker?.m_CharacterRole}) at {PrisonDay.Day.GetTime(out string minutes)}:{minutes} in {RoomOf(player)} at row {player.m_CurrentTileRow}, column {player.m_CurrentTileColumn}, his heat {player.m_CharacterStats.Heat:0}, carrying {string.Join(", ", Carried(player).Select(item => item.m_ItemData?.Name))}"
+            );
+
+    /// <summary>
+    /// What a guard does to a guest whom he catches red-handed: the guest, with his heat at its height, goes up to the
+    /// nearest guard he can walk to until one beats him senseless, and the parts he carries are taken from him.
+    /// </summary>
+    private static void BeatenForTheParts(GameDriver guest)
+    {
+        const int MostWalks = 30;
+        Player player = guest.Player;
+        for (int walk = 0; !player.m_bIsKnockedOut; walk++)
+        {
+            Assert.True(walk < MostWalks, $"No guard beat the guest after {MostWalks} walks up to one.");
+            player.m_CharacterStats.Heat = CharacterStats.MaxHeat;
+            Character? guard = Character
+                .GetAllCharacters()
+                .Where(someone => someone.m_CharacterRole == CharacterRole.Guard && !someone.m_bIsKnockedOut)
+                .Select(someone =>
+                    (
+                        Guard: someone,
+                        Way: WalkingDistance(player, player.Transform.Position, someone.Transform.Position)
+                    )
+                )
+                .Where(each => each.Way != null)
+                .MinBy(each => each.Way)
+                .Guard;
+            if (guard == null)
+                guest.WaitSeconds(5);
+            else
+                guest.TryWalkTo(guard.Transform.Position);
+            guest.WaitSeconds(1);
+        }
+        Log.Info(
+            $"Beaten by a guard at {PrisonDay.Day.GetTime(out string minutes)}:{minutes}, carrying {string.Join(", ", Carried(player).Select(item => item.m_ItemData?.Name))}"
+        );
+        guest.WaitUntil(() => MissingParts(player).Length > 0, 600, "the glider's parts taken");
     }
 
     /// <summary>
