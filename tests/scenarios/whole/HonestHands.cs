@@ -747,7 +747,19 @@ internal static class HonestHands
                     return;
                 there = player.m_RoutineTargetLocation!.GetArrowPosition();
             }
-            game.WaitUntil(() => player.HasReachedRoutineLocation, 30, "the player counted at the routine");
+            game.WaitUntil(
+                () => player.HasReachedRoutineLocation || player.m_bIsKnockedOut,
+                30,
+                "the player counted at the routine"
+            );
+            // Beaten down on the spot before he was counted, as by the guards of a lock-down, he comes round and
+            // answers whatever the routine wants of him by then.
+            if (player.m_bIsKnockedOut)
+            {
+                ComeBackFromTheGuards(game);
+                AnswerTheRoutineHere(game);
+                return;
+            }
             // A job that pays for the time spent in its room keeps him there until its quota is met.
             if (JobsManager.GetInstance()?.GetCharactersJob(player) is StayInRoomJob { IsJobTimeActive: true } job)
                 game.WaitUntil(
