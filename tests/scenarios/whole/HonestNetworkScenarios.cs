@@ -204,6 +204,9 @@ public sealed class HonestNetworkScenarios
             // The bricks of the holes before fill his pockets, and wait in his desk.
             PutInTheDrawer(host, ["WallBlock"]);
             string[] chippers = FindAChipper(host);
+            // Hot from a run-in with the guards, he lies low till they cool off: one they want on sight is beaten
+            // senseless at the wall.
+            LieLow(host);
             // A way shut for the hour, as in a lock-down, he tries again after it.
             if (!host.TryWalkTo(InsideTheDayRoomWall))
             {
@@ -221,6 +224,21 @@ public sealed class HonestNetworkScenarios
                 () => WaitTillNoGuardIsNear(host)
             );
         }
+    }
+
+    /// <summary>
+    /// Keeps the day while the guards are suspicious of the player, as he is after a fight or solitary.
+    /// </summary>
+    private static void LieLow(GameDriver game)
+    {
+        CharacterStats stats = game.Player.m_CharacterStats;
+        float suspicious = AIConfig.Active?.m_GuardSuspiciousHeat ?? 0;
+        if (stats.Heat < suspicious)
+            return;
+        Log.Info(
+            $"The host's heat is {stats.Heat:0} at {PrisonDay.Day.GetTime(out string minutes)}:{minutes}: he lies low before he works at the wall"
+        );
+        KeepTheDay(game, () => stats.Heat >= suspicious);
     }
 
     /// <summary>
