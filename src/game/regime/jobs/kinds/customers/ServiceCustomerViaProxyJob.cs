@@ -246,6 +246,10 @@ public class ServiceCustomerViaProxyJob : CustomerJob<CustomerViaProxy>
             OnCustomerServiced(customer, sender, servicingCharacter);
     }
 
+    /// <summary>On the master, whether a customer served calls up the next: until the quota is met, or always.</summary>
+    protected bool IsAnotherCustomerDue() =>
+        NoxNetManager.IsMasterClient && (m_bInfiniteCustomers || QuotaAchieved < QuotaTarget);
+
     public virtual void OnCustomerServiced(
         CustomerViaProxy customer,
         ServiceCustomer sender,

@@ -206,7 +206,7 @@ public class ServiceItemJob : ServiceCustomerViaProxyJob
     )
     {
         base.OnCustomerServiced(customer, sender, servicingCharacter);
-        if (!NoxNetManager.IsMasterClient || (!m_bInfiniteCustomers && QuotaAchieved >= QuotaTarget))
+        if (!IsAnotherCustomerDue())
             return;
         CreateNewCustomerForCustomerJustServiced();
     }

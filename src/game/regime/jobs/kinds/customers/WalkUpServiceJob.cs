@@ -22,7 +22,7 @@ public sealed class WalkUpServiceJob : ServiceCustomerViaProxyJob
     )
     {
         base.OnCustomerServiced(customer, sender, servicingCharacter);
-        if (!NoxNetManager.IsMasterClient || (!m_bInfiniteCustomers && QuotaAchieved >= QuotaTarget))
+        if (!IsAnotherCustomerDue())
             return;
         CreateNewCustomer(m_CustomerType, m_bCustomerWantsRandomCustomisation);
     }
