@@ -8,7 +8,6 @@ public sealed class AlternateButtonMasher : MasherBase
     /// <summary>Whether the key was down last frame; unknown until the first frame of input after a reset.</summary>
     private bool? _wasHeld;
     private bool m_bIsSetup;
-    private bool m_bResettingGain;
     private float m_StaminaDrainTimer;
     private bool m_bStaminaSpentThisFrame;
 
@@ -72,13 +71,8 @@ public sealed class AlternateButtonMasher : MasherBase
 
     public void ResetGain(bool instant)
     {
-        if (instant)
-            m_CurrentGain = 0f;
-        else if (m_bResettingGain)
-            return;
-        else
-            m_bResettingGain = true;
-        _wasHeld = null;
+        if (StartGainReset(instant))
+            _wasHeld = null;
     }
 
     protected override void OnFrameUpdate()
@@ -88,9 +82,7 @@ public sealed class AlternateButtonMasher : MasherBase
         ShowKeyCaps();
         SetThresholdSettings();
 
-        if (m_bResettingGain)
-            m_bResettingGain = Drain(ref m_CurrentGain);
-        else
+        if (!DrainGain())
             Alternate(m_InputPlayer.GetButton(FirstKey));
 
         JudgeGain(m_MasherSettings.m_Threshold1, m_MasherSettings.m_Threshold2);

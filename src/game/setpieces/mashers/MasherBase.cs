@@ -23,6 +23,30 @@ public abstract class MasherBase : MasherWidget
     protected float m_CurrentGain;
     protected MasherState m_MasherState;
 
+    /// <summary>A smooth reset of the gain runs.</summary>
+    protected bool m_bResettingGain;
+
+    /// <summary>Empties the gain at once, or starts emptying it smoothly; false when a smooth reset already runs.</summary>
+    protected bool StartGainReset(bool instant)
+    {
+        if (instant)
+            m_CurrentGain = 0f;
+        else if (m_bResettingGain)
+            return false;
+        else
+            m_bResettingGain = true;
+        return true;
+    }
+
+    /// <summary>While a smooth reset runs the gain eases down in place of the frame's exercise; false when none runs.</summary>
+    protected bool DrainGain()
+    {
+        if (!m_bResettingGain)
+            return false;
+        m_bResettingGain = Drain(ref m_CurrentGain);
+        return true;
+    }
+
     public override void Reset()
     {
         UpdateProgress(0, 0, 0);

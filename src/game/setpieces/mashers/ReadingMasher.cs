@@ -18,7 +18,6 @@ public sealed class ReadingMasher : MasherBase, IMinigameMasher
     private float m_ElapsedTimeInThreshold;
     private int m_SuccessiveReps;
     private bool m_bResettingProgress;
-    private bool m_bResettingGain;
     private bool m_bIsGainIncreasing;
     private bool m_bReportRepComplete;
     private bool m_bReportStaminaSpent;
@@ -70,13 +69,7 @@ public sealed class ReadingMasher : MasherBase, IMinigameMasher
         _zone.StartAt(0f, 0f);
     }
 
-    public void ResetGain(bool instant)
-    {
-        if (instant)
-            m_CurrentGain = 0f;
-        else
-            m_bResettingGain = true;
-    }
+    public void ResetGain(bool instant) => StartGainReset(instant);
 
     public void ResetProgress(bool instant)
     {
@@ -97,9 +90,7 @@ public sealed class ReadingMasher : MasherBase, IMinigameMasher
             return;
 
         ShowKeyCaps();
-        if (m_bResettingGain)
-            m_bResettingGain = Drain(ref m_CurrentGain);
-        else
+        if (!DrainGain())
             Concentrate(settings);
         JudgeZone(settings);
         if (m_bResettingProgress)

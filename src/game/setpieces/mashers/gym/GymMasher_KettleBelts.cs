@@ -32,14 +32,15 @@ public sealed class GymMasher_KettleBelts : HoldingGymMasher
     protected override void Exercise()
     {
         ShowKeyCaps();
-        if (m_bResettingGain)
-            m_bResettingGain = Drain(ref m_CurrentGain);
-        else if (SecondAxis < -AXIS_REGISTER_THRESHOLD)
+        if (!DrainGain())
             AddGain(
-                (-SecondAxis - AXIS_REGISTER_THRESHOLD) / 1.5f * m_MasherSettings.m_GainIncreasePerSecond * DeltaTime
+                SecondAxis < -AXIS_REGISTER_THRESHOLD
+                    ? (-SecondAxis - AXIS_REGISTER_THRESHOLD)
+                        / 1.5f
+                        * m_MasherSettings.m_GainIncreasePerSecond
+                        * DeltaTime
+                    : -m_MasherSettings.m_DecayPerSecond * DeltaTime
             );
-        else
-            AddGain(-m_MasherSettings.m_DecayPerSecond * DeltaTime);
 
         JudgeGain(_zone.Lower, _zone.Upper);
         MoveZone();

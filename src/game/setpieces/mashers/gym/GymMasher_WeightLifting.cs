@@ -32,9 +32,7 @@ public sealed class GymMasher_WeightLifting : HoldingGymMasher
     {
         ShowKeyCaps();
         SetThresholdSettings();
-        if (m_bResettingGain)
-            m_bResettingGain = Drain(ref m_CurrentGain);
-        else
+        if (!DrainGain())
             Lift();
 
         JudgeGain(m_MasherSettings.m_Threshold1, m_MasherSettings.m_Threshold2);

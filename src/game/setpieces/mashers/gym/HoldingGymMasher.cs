@@ -10,8 +10,6 @@ public abstract class HoldingGymMasher : GymMasherBase
     public Sprite? m_LightOff;
     public Sprite? m_LightOn;
 
-    protected bool m_bResettingGain;
-
     private float m_ElapsedTimeInThreshold;
     private bool m_bHadSuccesfullRep;
 
@@ -26,13 +24,8 @@ public abstract class HoldingGymMasher : GymMasherBase
     /// <summary>Empties the bar at once, or smoothly unless it is already emptying.</summary>
     public void ResetGain(bool instant)
     {
-        if (instant)
-            m_CurrentGain = 0f;
-        else if (m_bResettingGain)
-            return;
-        else
-            m_bResettingGain = true;
-        OnGainReset();
+        if (StartGainReset(instant))
+            OnGainReset();
     }
 
     /// <summary>What else starts over with an emptied bar.</summary>
@@ -62,10 +55,7 @@ public abstract class HoldingGymMasher : GymMasherBase
             return;
 
         ResetLights();
-        if (m_bResettingGain)
-            return;
-        m_bResettingGain = true;
-        OnGainReset();
+        ResetGain(instant: false);
     }
 
     public void ResetLights()
