@@ -32,6 +32,105 @@ public sealed class CraftingCardScenarios
             PadSweepScenarios.AssertInsideView(player, menu.m_Tooltip!.Transform.Rect(), "the recipe's card");
         });
 
+    [Theory]
+    [InlineData("mouse")]
+    [InlineData("keyboard")]
+    [InlineData("pad")]
+    [Trait("Shots", "yes")]
+    public void The_card_of_any_recipe_leaves_the_bench_and_its_craft_button_in_sight_and_the_button_crafts(
+        string device
+    ) => Scenario.Run(device, game =>
+        {
+            string input = game.Argument;
+            Player player = game.StartPlaying();
+            CraftManager.Recipe recipe = CraftManager
+                .GetInstance()!
+                .GetCurrentRecipes()
+                .Find(each => each.m_Intellect == 30)!;
+            foreach (ItemData ingredient in recipe.Ingredients)
+                Make(ingredient.Name, player.m_ItemContainer);
+            int? pad = input == "pad" ? 0 : null;
+            if (pad != null)
+            {
+                game.PlugPad(0);
+                game.WaitSeconds(1);
+            }
+            game.Press(Key.C);
+            game.WaitUntil(() => player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu() is CraftingMenu);
+            var menu = (CraftingMenu)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+            CraftingTooltip card = menu.m_Tooltip!;
+            InventoryItem[] recipes = menu.m_RecipeSlotsParent.GetComponentsInChildren<InventoryItem>().ToArray();
+            Assert.True(recipes.Length > 12, "the first page fills less than a row");
+
+            List<string> covered = [];
+            foreach (InventoryItem slot in recipes)
+            {
+                ShowCardOf(slot);
+                Canvases.ForceUpdate();
+                Assert.True(card.SceneObject.ActiveInHierarchy, $"no card for {slot.LinkedItemDataID}");
+                Rect shown = card.m_Rect!.GetBoundsIn(null);
+                Component[] bench =
+                [
+                    menu.m_CraftButton,
+                    menu.m_RecipeItemSlot1,
+                    menu.m_RecipeItemSlot2,
+                    menu.m_RecipeItemSlot3,
+                ];
+                if (bench.Any(part => shown.Overlaps(part.Rect().GetBoundsIn(null))))
+                    covered.Add($"{slot.LinkedItemDataID} at {shown}");
+                if (slot == recipes[5])
+                    game.Shot($"crafting-card-beside-bench-{input}");
+                LetGo();
+            }
+            Assert.Empty(covered);
+
+            // A short press lays the recipe on the bench, and the button beside it makes it.
+            InventoryItem chosen = menu.GetRecipeSlotForItem(recipe.m_Product!)!;
+            if (input == "mouse")
+            {
+                game.Click(game.CentreOf(chosen.InteractableElement!));
+                game.WaitSeconds(0.5f);
+                game.Click(game.CentreOf(menu.m_CraftButton));
+            }
+            else
+            {
+                game.NavigateTo(chosen.InteractableElement!, pad);
+                Confirm();
+                game.WaitSeconds(0.5f);
+                game.NavigateTo(menu.m_CraftButton, pad);
+                Confirm();
+            }
+            game.WaitUntil(() => player.m_ItemContainer.HasItem(recipe.m_Product!.m_ItemDataID) > 0, 3);
+
+            void ShowCardOf(InventoryItem slot)
+            {
+                if (input == "mouse")
+                {
+                    game.MoveMouse(game.CentreOf(slot.InteractableElement!));
+                    RawInput.SetMouseButton(MouseButton.Left, true);
+                }
+                else
+                    game.NavigateTo(slot.InteractableElement!, pad);
+                game.WaitSeconds(0.4f);
+            }
+
+            void LetGo()
+            {
+                if (input != "mouse")
+                    return;
+                RawInput.ReleaseAll();
+                game.WaitSeconds(0.2f);
+            }
+
+            void Confirm()
+            {
+                if (pad is { } which)
+                    game.Press(PadElement.South, which);
+                else
+                    game.Press(Key.Enter);
+            }
+        });
+
     private static CraftingMenu OpenOnPaddedOutfit(GameDriver game, Player player)
     {
         game.Press(Key.C);

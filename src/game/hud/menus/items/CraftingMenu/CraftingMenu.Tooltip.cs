@@ -88,10 +88,28 @@ public sealed partial class CraftingMenu
             return target;
         m_TooltipToShow.SetPositionWithOffset(target.Transform.Position);
         KeepTooltipInView();
-        if (GuidedSlot() is { } guided && target.Transform is RectTransform chosen)
-            StandClearOf(m_TooltipToShow.m_Rect, chosen.GetBoundsIn(null), guided.GetBoundsIn(null));
+        if (target.Transform is RectTransform chosen)
+            StandClearOf(m_TooltipToShow.m_Rect, chosen.GetBoundsIn(null), [.. KeptInSight()]);
         return target;
     }
+
+    /// <summary>What the card must leave in sight: the bench with its craft button, and the lesson's arrow's mark.</summary>
+    private IEnumerable<Rect> KeptInSight()
+    {
+        if (m_CraftButton?.Transform is RectTransform button)
+        {
+            Rect bench = button.GetBoundsIn(null);
+            foreach (InventoryItem slot in m_recipeSlots ?? [])
+                if (slot.Transform is RectTransform held)
+                    bench = Union(bench, held.GetBoundsIn(null));
+            yield return bench;
+        }
+        if (GuidedSlot() is { } guided)
+            yield return guided.GetBoundsIn(null);
+    }
+
+    private static Rect Union(Rect one, Rect other) =>
+        Rect.FromMinMax(Vector2.Min(one.Min, other.Min), Vector2.Max(one.Max, other.Max));
 
     private void KeepTooltipInView()
     {
@@ -106,30 +124,35 @@ public sealed partial class CraftingMenu
             : null;
 
     /// <summary>
-    /// The card hangs below and to the right of the chosen recipe, over the row beneath it. When that hides what the
-    /// lesson's arrow points at, the card moves to another corner of the chosen recipe, the first where it covers
-    /// neither; where none is clear it stays where it was.
+    /// The card hangs below and to the right of the chosen recipe, over the row beneath it. When that hides the
+    /// bench, its craft button or what the lesson's arrow points at, the card first slides right past the bench at
+    /// the same height, so that it stays beside the recipes' list; failing that it moves to another corner of the
+    /// chosen recipe, then to the left of the bench: the first place where it covers none of them nor the recipe.
+    /// Where none is clear it stays where it was.
     /// </summary>
-    private void StandClearOf(RectTransform card, Rect chosen, Rect guided)
+    private void StandClearOf(RectTransform card, Rect chosen, Rect[] kept)
     {
         Rect placed = card.GetBoundsIn(null);
-        if (!placed.Overlaps(guided))
+        if (!kept.Any(placed.Overlaps))
             return;
         Vector3 start = card.Position;
         float gapX = MathF.Max(0, placed.X - chosen.XMax),
             gapY = MathF.Max(0, chosen.Y - placed.YMax);
-        (float X, float Y)[] corners =
+        Rect bench = kept[0];
+        (float X, float Y)[] places =
         [
+            (MathF.Max(placed.X, bench.XMax + gapX), placed.Y),
             (placed.X, chosen.YMax + gapY),
             (chosen.X - gapX - placed.Width, placed.Y),
             (chosen.X - gapX - placed.Width, chosen.YMax + gapY),
+            (MathF.Min(placed.X, bench.X - gapX - placed.Width), placed.Y),
         ];
-        foreach (var (x, y) in corners)
+        foreach (var (x, y) in places)
         {
             card.Position = start + new Vector3(x - placed.X, y - placed.Y, 0);
             KeepTooltipInView();
             Rect moved = card.GetBoundsIn(null);
-            if (!moved.Overlaps(guided) && !moved.Overlaps(chosen))
+            if (!kept.Any(moved.Overlaps) && !moved.Overlaps(chosen))
                 return;
         }
         card.Position = start;
