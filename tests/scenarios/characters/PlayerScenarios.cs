@@ -277,6 +277,26 @@ public sealed class PlayerScenarios
             );
         });
 
+    [Fact]
+    public void A_snack_eaten_with_the_key_that_also_strikes_is_no_blow() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            game.WalkTo(Place.RollCall);
+            player.m_CharacterStats.Energy = 40;
+            Item chocolate = PrisonDay.Give(game, player, "Items/Chocolate");
+            HonestHands.TakeInHand(game, chocolate);
+            float before = player.m_CharacterStats.Energy;
+
+            game.Press(Key.K);
+            game.WaitUntil(() => chocolate.GetCharacterHoldingItem() != player, 2, "the chocolate eaten");
+            // Longer than a held strike takes to lunge and smash.
+            game.WaitSeconds(2.5f);
+            Assert.Equal(0, player.SmashAttackChargeTimer);
+            // The chocolate's 25 and a little breath got back, and nothing spent on a punch.
+            Assert.Equal(before + 25, player.m_CharacterStats.Energy, 2f);
+        });
+
     [Fact, Trait("Shots", "yes")]
     public void A_blow_that_leaves_less_than_one_health_knocks_out_and_shows_stars() =>
         Scenario.Run(game =>

@@ -65,9 +65,7 @@ public partial class Player
 
         if (!CheckInputEnabled(PlayerInputs.Attack) || !IsFreeToAct || CanPickUpItem() || CanPickupBedItem())
         {
-            if (m_bAttackCharging)
-                ResetChargeAttack();
-            m_bAttackCharging = false;
+            DropTheAttackCharge();
             return;
         }
 
@@ -79,6 +77,13 @@ public partial class Player
         if (released)
             StartTutorial(TutorialSubject.Combat);
         m_bAttackCharging = ChargeAttack(released);
+    }
+
+    private void DropTheAttackCharge()
+    {
+        if (m_bAttackCharging)
+            ResetChargeAttack();
+        m_bAttackCharging = false;
     }
 
     private void UpdateHealthBars(PerPlayerTrackedUIElements trackers)

@@ -87,7 +87,14 @@ public partial class Player
             return;
 
         m_tapDrag.ControlledUpdate();
-        if (ProcessUseItem() || ProcessInteractions() || ProcessCarryInteraction() || ProcessBlock())
+        if (ProcessUseItem())
+        {
+            // The use key strikes too, and a thing used as the key comes up was no blow: the charge that its press
+            // began would never see the release, and would throw a heavy punch a second later.
+            DropTheAttackCharge();
+            return;
+        }
+        if (ProcessInteractions() || ProcessCarryInteraction() || ProcessBlock())
             return;
 
         ProcessAttack();
