@@ -84,6 +84,35 @@ internal static class FenceRoute
             Craft(game, "ToolHandle");
     }
 
+    /// <summary>What a player eats or drinks for breath, the most breath first; a gull's egg would cost him health.</summary>
+    public static readonly string[] Snacks = ["FizzyPop", "Chocolate", "Sandwich", "Tea"];
+
+    /// <summary>
+    /// The wall takes a third of his breath and each fence as much again, and the guards soon see the cracks and mend
+    /// them, so there is no resting on the way: a player who knows it keeps something to eat or drink for the dash,
+    /// from today's desks or a seller, if either has it and his pockets have room. Answers its kind, if he got one.
+    /// </summary>
+    public static string? FindASnack(GameDriver game)
+    {
+        if (!game.Player.m_ItemContainer.IsVisibleFull())
+            if (!LookInTodaysDesks(game, [(Snacks, 1)], Here.CellFloors))
+                BuyWhatIsMissing(game, [(Snacks, 1)]);
+        string? snack = Snacks.FirstOrDefault(kind => Holding(game.Player, kind) != null);
+        Log.Info($"Keeps {snack ?? "nothing"} to eat for the dash");
+        return snack;
+    }
+
+    /// <summary>Eats or drinks whatever he kept for the dash, once the wall is through.</summary>
+    public static void EatForTheDash(GameDriver game)
+    {
+        if (Snacks.Select(kind => Holding(game.Player, kind)).FirstOrDefault(item => item != null) is not { } snack)
+            return;
+        TakeInHand(game, snack);
+        game.Press(Key.K);
+        game.WaitUntil(() => snack.GetCharacterHoldingItem() != game.Player, 5, $"the {snack.m_ItemData?.Name} eaten");
+        Log.Info($"Ate the {snack.m_ItemData?.Name} for the dash at {Clock(game)}");
+    }
+
     /// <summary>
     /// Looks through today's desks for what is wanted, and should they and the sellers have no screwdriver, goes to work
     /// at the wireman's racks for one.
@@ -278,6 +307,8 @@ internal static class FenceRoute
         Item? spare = Holding(player, "VentCover") ?? (Here.OuterWall == null ? Holding(player, "ToolHandle") : null);
         if (spare != null)
             Drop(game, spare);
+        else
+            EatForTheDash(game);
     }
 
     /// <summary>
@@ -366,8 +397,10 @@ internal static class FenceRoute
         Log.Info($"At the generator at {Clock(game)}{NearestGuard(game.Player)}");
         Log.Info(GuardsAbout(OutsideTheWall, GuardsAboutTiles));
         lookOut?.Invoke();
-        // The look-out may have sent him aside.
+        // The look-out may have sent him aside. The first file is in his hand before the dark begins.
         game.Approach(generator);
+        if (Sharp(game.Player) is { } file && game.Player.GetEquippedItem() != file)
+            TakeInHand(game, file);
         game.Press(Key.E);
         game.WaitUntil(() => !PrisonPowerManager.GetInstance()!.PowerIsActive(), 10, "the power off");
         s_powerOffAt = Time.Now;
@@ -436,8 +469,13 @@ internal static class FenceRoute
     {
         foreach (var (index, column) in Here.Fences.Index())
         {
+            // The sharpest file comes to hand on the way, so that none goes blunt halfway through.
+            if (Sharp(game.Player) is { } file && game.Player.GetEquippedItem() != file)
+                game.Press(Key.Digit1 + game.Player.m_ItemContainer.VisibleItems.ToList().IndexOf(file));
             game.WalkTo(TileCentre(GroundFloor, BreakOutRow, column - 1));
-            game.Face(Key.D);
+            // Come along the row from the west, he faces the fence already.
+            if (!IsAimedAt(game.Player, column))
+                game.Face(Key.D);
             bool live = IsLive(column);
             FileThrough(game, column);
             bool powerOn = PrisonPowerManager.GetInstance()!.PowerIsActive();
@@ -465,7 +503,7 @@ internal static class FenceRoute
     private const int MostHolds = 20;
 
     /// <summary>
-    /// Files at the fence ahead with the use key held, taking the next file in hand whenever the one in it goes blunt.
+    /// Files at the fence ahead with the use key held, the sharpest file in hand, taking the next whenever it goes blunt.
     /// </summary>
     private static void FileThrough(GameDriver game, int column)
     {
@@ -474,7 +512,7 @@ internal static class FenceRoute
         for (int hold = 0; !IsBroken(BreakOutRow, column); hold++)
         {
             Assert.True(hold < MostHolds, $"No file gets through the fence at row {BreakOutRow}, column {column}.");
-            Item sharp = Carried(player).FirstOrDefault(item => item.m_ItemData?.Name == "File" && item.Health > 0)
+            Item sharp = Sharp(player)
                 ?? throw new InvalidOperationException($"No file is left for the fence at column {column}.");
             if (player.GetEquippedItem() != sharp)
                 TakeInHand(game, sharp);
@@ -494,6 +532,12 @@ internal static class FenceRoute
             game.Step(2);
         }
     }
+
+    private static Item? Sharp(Player player) =>
+        Carried(player).Where(item => item.m_ItemData?.Name == "File" && item.Health > 0).MaxBy(item => item.Health);
+
+    private static bool IsAimedAt(Player player, int column) =>
+        player.GetTargetTileRow() == BreakOutRow && player.GetTargetTileColumn() == column;
 
     // When the power last went off, by the game's clock.
     private static float s_powerOffAt = float.NegativeInfinity;

@@ -112,6 +112,12 @@ public sealed class HonestEscapeScenarios
             // the break-out waits for the night, when the towers' lights go out with the power.
             string[] tools = [.. Carried(player).Select(item => item.m_ItemData!.Name)];
             PutAway(game, drawer, tools);
+            // With the tools out of his pockets, something to eat or drink for the dash, which waits with them; where
+            // no outer wall waits for a pickaxe, it goes with him at night in place of the handle, which stays behind.
+            string[] snack = FenceRoute.FindASnack(game) is { } kind ? [kind] : [];
+            PutAway(game, drawer, snack);
+            if (here.OuterWall == null && snack.Length > 0)
+                tools = [.. tools.Where(tool => tool is not ("ToolHandle" or "Timber"))];
             // A guard who looks into the cell at night and finds the bed empty locks the prison down, so the
             // bedding of two other cells makes a dummy that sleeps there instead. The bedding waits in the desk too:
             // the guards take only what is forbidden, and a dummy is, and the pockets stay free should the guards take
@@ -139,7 +145,8 @@ public sealed class HonestEscapeScenarios
                     KeepTheDay(game, () => Day.GetCurrentRoutineBaseType() == Routines.LightsOut);
                     TakeOut(game, drawer, tools);
                     FenceRoute.FindTheTools(game);
-                    PutAway(game, drawer, tools);
+                    // Whatever they came to, a handle left behind among them.
+                    PutAway(game, drawer, [.. Carried(player).Select(item => item.m_ItemData!.Name)]);
                 }
                 // The dummy goes into the bed before the tools come out, which fill the pockets.
                 TakeOut(game, drawer, s_bedding);
@@ -148,10 +155,11 @@ public sealed class HonestEscapeScenarios
                 // A bed gives up its sheet or its pillow, whichever it holds, so some bedding may be left over.
                 PutAway(game, drawer, ["Pillow", "BedSheet"]);
                 TakeOut(game, drawer, tools);
+                TakeOut(game, drawer, snack);
                 game.Shot(here.ShotPrefix + "dummy");
             }
             else
-                FromAnotherCell(game, drawer, ventDesk, tools);
+                FromAnotherCell(game, drawer, ventDesk, tools, snack);
             if (ventDesk == ownDesk)
             {
                 // After lights out the guards walk past the cells again and again, and one who passes the bars while
@@ -172,6 +180,7 @@ public sealed class HonestEscapeScenarios
                 afterThePatrol: true,
                 lookOutFirstAndLast: () => WaitTillNoGuardOutsideSees(game, FenceRoute.OutsideTheWall, WideSightTiles)
             );
+            FenceRoute.EatForTheDash(game);
             // With the wall open, a guard outside sees through the hole whoever stands at the generator: while one
             // comes along outside, the player stands aside against the wall till he is by. One walking the corridor
             // beyond the room's other walls sees nothing, and waiting on him only leaves the hole open for longer.
@@ -204,7 +213,13 @@ public sealed class HonestEscapeScenarios
     /// time he leaves the dummy in his bed, takes the tools, waits until the other cell's owner is out of it, climbs
     /// into the vent there and lies low in the ducts, missing the roll call, until the lights have gone out.
     /// </summary>
-    private static void FromAnotherCell(GameDriver game, ItemContainer drawer, DeskInteraction ventDesk, string[] tools)
+    private static void FromAnotherCell(
+        GameDriver game,
+        ItemContainer drawer,
+        DeskInteraction ventDesk,
+        string[] tools,
+        string[] snack
+    )
     {
         Player player = game.Player;
         KeepTheDay(game, () => Day.GetCurrentRoutine()?.m_SubRoutineType != RoutineSubTypes.EveningFreeTime);
@@ -213,6 +228,7 @@ public sealed class HonestEscapeScenarios
         LeaveInBed(game, dummy);
         PutAway(game, drawer, ["Pillow", "BedSheet"]);
         TakeOut(game, drawer, tools);
+        TakeOut(game, drawer, snack);
         Assert.True(
             tools.All(kind => Holding(player, kind) != null),
             "The guards took the tools from the desk before the evening."
@@ -327,6 +343,8 @@ public sealed class HonestEscapeScenarios
     /// <summary>Takes out of the drawer whatever of those kinds it still holds, one of each kind named.</summary>
     private static void TakeOut(GameDriver game, ItemContainer drawer, string[] kinds)
     {
+        if (kinds.Length == 0)
+            return;
         var wanted = kinds.ToList();
         game.OpenContainer(drawer);
         foreach (Item item in Contents(drawer).ToList())
