@@ -110,6 +110,41 @@ public sealed class OverheadScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
+    public void The_plate_of_a_person_met_after_the_cells_toilet_hangs_over_his_head_not_his_face() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            game.WalkTo(Nox.Game.Level.RoomBlob.eLocation.RollCall);
+            NoxTrackedUIElement? near = null;
+            game.WaitUntil(
+                () => (near = NearPlateOfAPerson(player)) is not null,
+                10,
+                "the plate of somebody near at roll call"
+            );
+            game.WaitSeconds(0.5f);
+            game.Shot("near-plate");
+
+            Canvases.ForceUpdate();
+            near = NearPlateOfAPerson(player)!;
+            Character person = near.AttachedTo!.CharacterOwner!;
+            Assert.Equal(person.Transform.Position.Y, near.AttachedPosition.Y, 0.01f);
+            // Where every plate stands once the names key shows them all: on top of the head.
+            float foot =
+                near.m_NamePlate!.m_Background.Transform.Rect().GetBoundsIn(null).Y - person.Transform.Position.Y;
+            Assert.InRange(foot, 1.05f, CharacterLook.HeadHeight);
+        });
+
+    private static NoxTrackedUIElement? NearPlateOfAPerson(Player player) =>
+        SceneObject
+            .FindComponents<Character>()
+            .Where(person => person != player)
+            .Select(person =>
+                person.m_TrackableElementReporter?.GetUITrackedElement(player.PlayerCameraManagerBindingID)
+            )
+            .FirstOrDefault(plate => plate?.IsNameplateActive() == true);
+
+    [Fact]
+    [Trait("Shots", "yes")]
     public void Two_players_at_one_toilet_each_see_its_plate_and_keep_it_when_the_other_walks_off() =>
         Scenario.Run(game =>
         {

@@ -128,21 +128,22 @@ public partial class Player
     {
         int count = 0;
         Array.Clear(m_OldProximityElements);
-        Release(m_CurrentListOfPrioritySortedTrackedElements[0], false);
+        Release(m_CurrentListOfPrioritySortedTrackedElements[0]);
         foreach (Hole? hole in m_ListOfCurrentProximityHoles)
-            Release(hole.Live()?.m_TrackableElementReporter, false);
+            Release(hole.Live()?.m_TrackableElementReporter);
         foreach (Hole? hole in m_ListOfCurrentProximityHolesAbove)
-            Release(hole.Live()?.m_TrackableElementReporter, true);
+            Release(hole.Live()?.m_TrackableElementReporter);
         foreach (DamagableTile? tile in m_ListOfCurrentProximityTiles)
-            Release(tile.Live()?.m_TrackableElementReporter, true);
+            Release(tile.Live()?.m_TrackableElementReporter);
 
-        void Release(TrackableUIElementsReporter? reporter, bool mayBeLowered)
+        // Every element sheds the drop its last owner gave it, a hole's tile or a toilet's lowered plate: lent next
+        // to a person, it would otherwise hang his name over his face. Whoever takes it again sets his own.
+        void Release(TrackableUIElementsReporter? reporter)
         {
             if (ReleaseElementOf(reporter) is not { } element)
                 return;
 
-            if (mayBeLowered)
-                element.SetAttachedPositionOffset(0, 0);
+            element.SetAttachedPositionOffset(0, 0);
             if (count < MAX_PROX_COUNT)
                 m_OldProximityElements[count++] = element;
         }
