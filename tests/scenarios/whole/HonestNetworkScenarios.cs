@@ -217,12 +217,22 @@ public sealed class HonestNetworkScenarios
                 continue;
             }
             host.Face(Key.S);
+            // A meal or a roll call that begins meanwhile is answered first: missed, it sends the guards after him.
+            // Forks take many strokes, and a guard who walks up during one sees it: he keeps a wide eye out.
             Work(
                 host,
                 chippers,
-                () => IsWallOpen || chippers.All(kind => Holding(host.Player, kind) == null),
-                () => WaitTillNoGuardIsNear(host)
+                () =>
+                    IsWallOpen
+                    || chippers.All(kind => Holding(host.Player, kind) == null)
+                    || IsRoutineUnanswered(host.Player),
+                () => WaitTillNoGuardIsNear(host, WideSightTiles)
             );
+            if (!IsWallOpen && IsRoutineUnanswered(host.Player))
+            {
+                AnswerTheRoutineHere(host);
+                tool--;
+            }
         }
     }
 
