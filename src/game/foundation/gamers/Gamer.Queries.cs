@@ -41,7 +41,23 @@ public sealed partial class Gamer
         return count;
     }
 
-    public static Gamer[] GetLocalGamers() => [.. m_Gamers.OfType<Gamer>().Where(gamer => gamer.IsLocal()).Reverse()];
+    /// <summary>The local gamers, the last slot first, in an array of their own.</summary>
+    public static Gamer[] GetLocalGamers()
+    {
+        int count = 0;
+        foreach (Gamer? gamer in m_Gamers)
+        {
+            if (gamer is not null && gamer.IsLocal())
+                count++;
+        }
+        var local = new Gamer[count];
+        foreach (Gamer? gamer in m_Gamers)
+        {
+            if (gamer is not null && gamer.IsLocal())
+                local[--count] = gamer;
+        }
+        return local;
+    }
 
     public static Gamer? FindGamer(
         int iControllerIndex,

@@ -153,8 +153,12 @@ public partial class CarryObjectInteraction : InteractiveObject
         // The whole object is lifted by its row, so that it sorts; the colliders stay on the floor.
         Vector3 lift = Vector3.UnitZ * LayerHelper.GetZOffset(centre);
         Transform.Position = centre + lift;
-        foreach (BoxCollider box in GetComponents<BoxCollider>())
-            box.Center = -lift;
+        // Every load that is set down comes here: the colliders are found without making a list of them.
+        foreach (Component component in SceneObject.Components)
+        {
+            if (component is BoxCollider box)
+                box.Center = -lift;
+        }
         m_Renderer?.LocalPosition = Vector3.Zero;
         AIEventManager.GetInstance()?.SetGroundTileCovered(centre, true);
     }

@@ -1,3 +1,4 @@
+using System.Runtime.CompilerServices;
 using System.Text.Json.Nodes;
 
 namespace Nox.Game.Objectives;
@@ -188,16 +189,32 @@ public sealed class ObjectiveGoal
 
     private void LoadKind(JsonNode? entry, bool ingame, bool bUpdateNetworkService)
     {
-        string text =
-            entry is JsonValue value && value.TryGetValue(out string? written) ? written : entry?.ToJsonString() ?? "";
         BaseObjective.ServiceNetwork(bUpdateNetworkService);
-        if (!ObjectiveKinds.Split(text, out string className, out string json))
+        if (entry is null || KindOf(entry) is not var (className, fields))
             return;
-        // An entry whose object does not parse is as unusable as one that names no kind.
-        if (ObjectiveJson.ParseObject(json) is not { } fields || ObjectiveKinds.Create(className) is not { } objective)
+        if (ObjectiveKinds.Create(className) is not { } objective)
             return;
         objective.Load(fields, ingame, bUpdateNetworkService);
         m_Objective = objective;
+    }
+
+    // A file's trees are kept for the level, and a favour or lesson is built from them again each time it starts. Its
+    // goals' kinds and fields, written as one text, are parsed only the first time: the objectives only read them.
+    private static readonly ConditionalWeakTable<JsonNode, Tuple<string, JsonObject>> s_kinds = new();
+
+    private static (string ClassName, JsonObject Fields)? KindOf(JsonNode entry)
+    {
+        if (s_kinds.TryGetValue(entry, out var known))
+            return (known.Item1, known.Item2);
+        string text =
+            entry is JsonValue value && value.TryGetValue(out string? written) ? written : entry.ToJsonString();
+        if (!ObjectiveKinds.Split(text, out string className, out string json))
+            return null;
+        // An entry whose object does not parse is as unusable as one that names no kind.
+        if (ObjectiveJson.ParseObject(json) is not { } fields)
+            return null;
+        s_kinds.AddOrUpdate(entry, Tuple.Create(className, fields));
+        return (className, fields);
     }
 
     private void ReadAnalytics(JsonObject goalObj)
