@@ -226,7 +226,7 @@ public sealed class HonestNetworkScenarios
                     IsWallOpen
                     || chippers.All(kind => Holding(host.Player, kind) == null)
                     || IsRoutineUnanswered(host.Player),
-                () => WaitTillNoGuardIsNear(host, WideSightTiles)
+                () => WaitTillTheWallIsUnwatched(host)
             );
             if (!IsWallOpen && IsRoutineUnanswered(host.Player))
             {
@@ -234,6 +234,18 @@ public sealed class HonestNetworkScenarios
                 tool--;
             }
         }
+    }
+
+    /// <summary>
+    /// Before a stroke at the mended wall: a minute's wait for the guards to be well out of the way, then, where one
+    /// keeps to his post within that wide eye (as by Gannet Rock's day room), for none to be near enough to see.
+    /// </summary>
+    private static void WaitTillTheWallIsUnwatched(GameDriver host)
+    {
+        const int HalfSecondsOfWideWatch = 120;
+        for (int wait = 0; wait < HalfSecondsOfWideWatch && IsAGuardNear(host.Player, WideSightTiles); wait++)
+            host.WaitSeconds(0.5f);
+        WaitTillNoGuardIsNear(host);
     }
 
     /// <summary>
