@@ -40,47 +40,87 @@ public sealed class LessonCardScenarios
                 game.WaitSeconds(1);
                 game.Shot($"lesson-card-{players}-views");
                 Canvases.ForceUpdate();
-                foreach (Player reader in local)
-                {
-                    var hud = flow.GetCorrectHUDData(reader.PlayerCameraManagerBindingID)!;
-                    Rect card = hud.ActivePopupInstance!.Transform.Rect().GetBoundsIn(null);
-                    Rect view = ViewOf(reader);
-                    Assert.True(
-                        card.X >= view.X - 1
-                            && card.Y >= view.Y - 1
-                            && card.XMax <= view.XMax + 1
-                            && card.YMax <= view.YMax + 1,
-                        $"{players} views: {reader.SceneObject.Name}'s card {card} leaves his view {view}"
-                    );
-                    // He himself stands in the middle of his view, clear of the card; the others may stand
-                    // anywhere, and one behind the card shows through it.
-                    Rect body = BodyOf(reader, CameraOf(reader));
-                    Assert.False(
-                        card.Overlaps(body),
-                        $"{players} views: {reader.SceneObject.Name}'s card {card} covers him at {body}"
-                    );
-                    // Nor does it lie over the objectives listed at his upper left.
-                    if (
-                        hud.ActivePopupInstance.Transform.Parent!.Parent!.Find(TutorialCardPlacement.ObjectivesName)
-                            is { ChildCount: > 0 } objectives
-                        && objectives.GetChild(0) is RectTransform plate
-                        && plate.SceneObject.ActiveInHierarchy
-                    )
-                        Assert.False(
-                            card.Overlaps(plate.GetBoundsIn(null)),
-                            $"{players} views: {reader.SceneObject.Name}'s card {card} lies over his objectives "
-                                + $"{plate.GetBoundsIn(null)}"
-                        );
-                    float alpha = hud.ActivePopupInstance!.GetComponent<CanvasGroup>()?.Alpha ?? 1;
-                    foreach (Player other in local.Where(other => other != reader))
-                        if (card.Overlaps(BodyOf(other, CameraOf(reader))))
-                            Assert.True(
-                                alpha < 1,
-                                $"{players} views: {reader.SceneObject.Name}'s card hides {other.SceneObject.Name}"
-                            );
-                }
+                LeavesWhatMustShow(players, local, flow);
+                // A card that waited for room shows once the words and notices in its way have gone.
+                game.WaitUntil(
+                    () =>
+                        local.All(player =>
+                            !TutorialCardPlacement.WaitsUnseen(
+                                flow.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!.ActivePopupInstance!
+                            )
+                        ),
+                    20,
+                    $"{players} views: every card to show"
+                );
+                game.Shot($"lesson-card-{players}-views-shown");
+                Canvases.ForceUpdate();
+                LeavesWhatMustShow(players, local, flow);
             }
         });
+
+    /// <summary>
+    /// Each card stands in its reader's view, clear of him, his objectives, the old hand's words and the notices that
+    /// can be read, and lets the other players show through; or, finding no such place yet, waits unseen.
+    /// </summary>
+    private static void LeavesWhatMustShow(int players, Player[] local, HUDMenuFlow flow)
+    {
+        foreach (Player reader in local)
+        {
+            var hud = flow.GetCorrectHUDData(reader.PlayerCameraManagerBindingID)!;
+            float alpha = hud.ActivePopupInstance!.GetComponent<CanvasGroup>()?.Alpha ?? 1;
+            if (TutorialCardPlacement.WaitsUnseen(hud.ActivePopupInstance))
+            {
+                Assert.Equal(0, alpha);
+                continue;
+            }
+            Rect card = hud.ActivePopupInstance!.Transform.Rect().GetBoundsIn(null);
+            Rect view = ViewOf(reader);
+            Assert.True(
+                card.X >= view.X - 1
+                    && card.Y >= view.Y - 1
+                    && card.XMax <= view.XMax + 1
+                    && card.YMax <= view.YMax + 1,
+                $"{players} views: {reader.SceneObject.Name}'s card {card} leaves his view {view}"
+            );
+            // He himself stands in the middle of his view, clear of the card; the others may stand
+            // anywhere, and one behind the card shows through it.
+            Rect body = BodyOf(reader, CameraOf(reader));
+            Assert.False(
+                card.Overlaps(body),
+                $"{players} views: {reader.SceneObject.Name}'s card {card} covers him at {body}"
+            );
+            // Nor does it lie over the objectives listed at his upper left.
+            if (
+                hud.ActivePopupInstance.Transform.Parent!.Parent!.Find(TutorialCardPlacement.ObjectivesName)
+                    is { ChildCount: > 0 } objectives
+                && objectives.GetChild(0) is RectTransform plate
+                && plate.SceneObject.ActiveInHierarchy
+            )
+                Assert.False(
+                    card.Overlaps(plate.GetBoundsIn(null)),
+                    $"{players} views: {reader.SceneObject.Name}'s card {card} lies over his objectives "
+                        + $"{plate.GetBoundsIn(null)}"
+                );
+            // Nor over the old hand's words or the notices while they can be read.
+            if (hud.m_TutorialSpeechHUD is { IsBubbleShowing: true, m_BubbleRoot: RectTransform words })
+                Assert.False(
+                    card.Overlaps(words.GetBoundsIn(null)),
+                    $"{players} views: {reader.SceneObject.Name}'s card {card} lies over the old hand's words "
+                        + $"{words.GetBoundsIn(null)}"
+                );
+            if (hud.m_ChatFeedHUD?.ShownLines() is { } notices)
+                Assert.False(
+                    card.Overlaps(notices),
+                    $"{players} views: {reader.SceneObject.Name}'s card {card} lies over the notices {notices}"
+                );
+            foreach (Player other in local.Where(other => other != reader))
+                if (card.Overlaps(BodyOf(other, CameraOf(reader))))
+                    Assert.True(
+                        alpha < 1,
+                        $"{players} views: {reader.SceneObject.Name}'s card hides {other.SceneObject.Name}"
+                    );
+        }
+    }
 
     private static Camera CameraOf(Player player) =>
         CameraManager.GetInstance()!.GetCamera(player.PlayerCameraManagerBindingID)!;

@@ -16,6 +16,15 @@ public sealed class TutorialCardFold : Behaviour
     /// <summary>Set by the card's placement while an open window leaves the card nowhere to show whole.</summary>
     public bool IsBehindAWindow { get; set; }
 
+    /// <summary>Set by the card's placement while it waits for words said or notices to leave it room.</summary>
+    public bool WaitsForRoom { get; set; }
+
+    /// <summary>How long, in seconds, it has found no room clear of them.</summary>
+    public float WaitedForRoom { get; set; }
+
+    /// <summary>The card has been seen: it waits for room only before that.</summary>
+    public bool HasShown { get; set; }
+
     /// <summary>How much narrower the card is when folded; nothing for a card without a picture.</summary>
     public float Narrowing => Picture() is { } picture ? picture.OffsetMin.X + picture.Rect.Width : 0;
 

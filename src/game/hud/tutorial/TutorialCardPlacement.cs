@@ -5,9 +5,10 @@ namespace Nox.Game.Hud;
 /// the view is wide enough, and under him, just above the old hand's words, in a view too narrow for that (a tall view
 /// of a shared screen). Where the reader stands elsewhere (a camera that keeps its height, as on a train), or the old
 /// hand or a guard speaks, or a guide arrow turns at the edge of the view, or the reader has a window open, and the
-/// card would hide any of them there, it moves up or down its view to where it hides none of them and as little as it
-/// can of the rest of the display, folded without its picture should the whole card find no such place. It sits on the parent the cards are put under, and moves them as
-/// the view changes shape. Another player may still walk behind the card; while one does, the card lets him show
+/// card would hide any of them there, or the notices or the objectives, it moves up or down its view to where it hides
+/// none of them and as little as it can of the rest of the display, folded without its picture should the whole card
+/// find no such place. A card that finds none at all while words are said or notices read waits unseen for them to
+/// pass, for a while. It sits on the parent the cards are put under, and moves them as the view changes shape. Another player may still walk behind the card; while one does, the card lets him show
 /// through.
 /// </summary>
 public sealed class TutorialCardPlacement : Behaviour
@@ -32,6 +33,13 @@ public sealed class TutorialCardPlacement : Behaviour
     /// <summary>How opaque a card is while a player stands behind it.</summary>
     public float m_SeeThroughAlpha = 0.5f;
 
+    /// <summary>
+    /// How long, in seconds, a card that finds no room clear of the words said in its view and of the notices waits
+    /// unseen for them to pass (a half-width view has room for the old hand's words or the card, not both); then it
+    /// shows where it hides the least.
+    /// </summary>
+    public float m_LongestWaitForRoom = 12;
+
     protected override void OnFrameUpdate()
     {
         float width = ((RectTransform)Transform).Rect.Width;
@@ -45,12 +53,20 @@ public sealed class TutorialCardPlacement : Behaviour
             var (point, offset) = fitsBeside
                 ? (Alignment.MiddleLeft, BesideAndUnderTheObjectives(card))
                 : (Alignment.LowerCenter, m_UnderOffset);
-            var (where, folded) = ClearOfWhatItWouldHide(card, fold, fullWidth, point, offset);
-            fold.Fold(folded);
-            if (where is var (moved, by))
-                (point, offset) = (moved, by);
-            if (card.AnchorMin != point.ToFractions() || card.AnchoredPosition != offset)
-                card.Place(point, offset, card.SizeDelta);
+            var (where, folded, roomless) = ClearOfWhatItWouldHide(card, fold, fullWidth, point, offset);
+            // Words said and notices pass: a card that finds no room clear of them waits for them to go, for a
+            // while, before it first shows; once read it stays up and makes do.
+            fold.WaitedForRoom =
+                roomless && m_Passing && !fold.HasShown ? fold.WaitedForRoom + UpdateManager.deltaTime : 0;
+            bool waitsForRoom = fold.WaitedForRoom > 0 && fold.WaitedForRoom < m_LongestWaitForRoom;
+            if (!waitsForRoom)
+            {
+                fold.Fold(folded);
+                if (where is var (moved, by))
+                    (point, offset) = (moved, by);
+                if (card.AnchorMin != point.ToFractions() || card.AnchoredPosition != offset)
+                    card.Place(point, offset, card.SizeDelta);
+            }
             // A window that leaves the card no room beside it would cut it: the card waits unseen behind it.
             fold.IsBehindAWindow =
                 m_ReaderInAWindow
@@ -58,10 +74,12 @@ public sealed class TutorialCardPlacement : Behaviour
                     m_OpenCount == 0
                     || UnderAnOpenWindow(RectAt(((RectTransform)Transform).Rect, point, offset, card.SizeDelta))
                 );
+            fold.WaitsForRoom = waitsForRoom;
             float alpha =
-                fold.IsBehindAWindow ? 0
+                fold.IsBehindAWindow || waitsForRoom ? 0
                 : HidesAPlayer(card) ? m_SeeThroughAlpha
                 : 1;
+            fold.HasShown |= alpha > 0;
             if (card.GetComponent<CanvasGroup>() is { } group)
                 group.Alpha = alpha;
             else if (alpha < 1)
@@ -125,9 +143,10 @@ public sealed class TutorialCardPlacement : Behaviour
     // How finely the card is moved up or down its view in search of room, in interface units.
     private const float SearchStep = 2;
 
-    // What the card must not hide (its reader, the old hand's and the guards' words, the arrows that lead the way; the
-    // reader's open windows apart) and what it had better not (the clock corner, the stats, the objectives, the
-    // message log, the pockets, what anybody else says), in this parent's own units.
+    // What the card must not hide (its reader, the old hand's and the guards' words, the notices while they can be
+    // read, the objectives, the arrows that lead the way; the reader's open windows apart) and what it had better not
+    // (the clock corner, the stats, the message log's frame, the pockets, what anybody else says), in this parent's
+    // own units.
     private const int MostKept = 16;
     private readonly Rect[] m_MustShow = new Rect[MostKept],
         m_RatherShow = new Rect[MostKept];
@@ -142,12 +161,15 @@ public sealed class TutorialCardPlacement : Behaviour
     /// <summary>The reader has a window of any kind open; only the tabbed ones make room for the card.</summary>
     private bool m_ReaderInAWindow;
 
+    /// <summary>Among what must show are words being said or notices, which go of themselves.</summary>
+    private bool m_Passing;
+
     /// <summary>
     /// Where the card goes instead of its usual place, and whether folded, when there it would hide its reader, the
     /// old hand's words or the reader's open window: up or down the view, at the left or in the middle, where it hides
     /// none of them and the least of the rest of the display, nearest its usual place. Null for the usual place.
     /// </summary>
-    private ((Alignment Point, Vector2 Offset)? Where, bool Folded) ClearOfWhatItWouldHide(
+    private ((Alignment Point, Vector2 Offset)? Where, bool Folded, bool Roomless) ClearOfWhatItWouldHide(
         RectTransform card,
         TutorialCardFold fold,
         float fullWidth,
@@ -160,14 +182,14 @@ public sealed class TutorialCardPlacement : Behaviour
         GatherWhatShows();
         Rect usual = RectAt(space, point, offset, new Vector2(fullWidth, height));
         if (Hidden(usual) <= 0)
-            return (null, false);
+            return (null, false, false);
 
         // Where it was moved to before, while that still hides none of them, so that it does not hop about.
         if (card.AnchorMin == Alignment.LowerLeft.ToFractions())
         {
             var now = new Rect(space.Min + card.AnchoredPosition, card.SizeDelta);
             if (Hidden(now) <= 0 && now.Y >= space.Y && now.YMax <= space.YMax)
-                return ((Alignment.LowerLeft, card.AnchoredPosition), fold.IsFolded);
+                return ((Alignment.LowerLeft, card.AnchoredPosition), fold.IsFolded, false);
         }
 
         (float Must, float Rather, bool Folded, float Off) best = (float.MaxValue, 0, false, 0);
@@ -199,8 +221,8 @@ public sealed class TutorialCardPlacement : Behaviour
             }
         }
         if (best.Must == float.MaxValue)
-            return (null, false);
-        return ((Alignment.LowerLeft, bestAt), best.Folded);
+            return (null, false, true);
+        return ((Alignment.LowerLeft, bestAt), best.Folded, best.Must > 0);
     }
 
     private static readonly bool[] s_FoldedOrNot = [false, true];
@@ -246,9 +268,12 @@ public sealed class TutorialCardPlacement : Behaviour
         return false;
     }
 
-    /// <summary>Whether the card waits unseen behind its reader's window; its time does not run meanwhile.</summary>
-    public static bool WaitsBehindAWindow(TutorialPopup card) =>
-        card.GetComponent<TutorialCardFold>() is { IsBehindAWindow: true };
+    /// <summary>
+    /// Whether the card waits unseen, behind its reader's window or for room in his view; its time does not run
+    /// meanwhile.
+    /// </summary>
+    public static bool WaitsUnseen(TutorialPopup card) =>
+        card.GetComponent<TutorialCardFold>() is { IsBehindAWindow: true } or { WaitsForRoom: true };
 
     private static float Overlap(Rect card, Rect kept) =>
         card.Overlaps(kept) && card.Intersect(kept) is var both ? both.Width * both.Height : 0;
@@ -265,7 +290,7 @@ public sealed class TutorialCardPlacement : Behaviour
     private void GatherWhatShows()
     {
         m_MustCount = m_RatherCount = m_OpenCount = 0;
-        m_ReaderInAWindow = false;
+        m_ReaderInAWindow = m_Passing = false;
         if (HudOfThisView() is not { } hud)
             return;
 
@@ -279,9 +304,12 @@ public sealed class TutorialCardPlacement : Behaviour
         )
             Keep(m_MustShow, ref m_MustCount, FromWindow(body));
         if (hud.m_TutorialSpeechHUD is { IsBubbleShowing: true, m_BubbleRoot: { } words })
-            Keep(m_MustShow, ref m_MustCount, Shown(words));
+            m_Passing |= Keep(m_MustShow, ref m_MustCount, Shown(words));
         if (Canvas.Of(Transform)?.Camera is { } view)
             KeepTheWordsSaid(view);
+        // The notices' lines while they can be read, which a card over them made unreadable.
+        if (hud.m_ChatFeedHUD?.ShownLines() is { } notices)
+            m_Passing |= Keep(m_MustShow, ref m_MustCount, FromWindow(notices));
         foreach (HudCornerClearance window in WindowsOf(hud))
             if (window != null && window.SceneObject.ActiveInHierarchy && m_OpenCount < m_Open.Length)
                 m_Open[m_OpenCount++] = window;
@@ -291,7 +319,7 @@ public sealed class TutorialCardPlacement : Behaviour
         Keep(m_RatherShow, ref m_RatherCount, Shown(hud.m_ChatFeedHUD?.Transform));
         Keep(m_RatherShow, ref m_RatherCount, Shown(hud.PlayerInventory?.Transform));
         if (Transform.Parent?.Find(ObjectivesName) is { ChildCount: > 0 } objectives)
-            Keep(m_RatherShow, ref m_RatherCount, Shown(objectives.GetChild(0)));
+            Keep(m_MustShow, ref m_MustCount, Shown(objectives.GetChild(0)));
         // An arrow that points to the left turns at the edge of the view just where the card stands beside its
         // reader, and lay under it unseen while the card was up.
         foreach (GuideArrow arrow in ArrowsOf(hud))
@@ -322,16 +350,19 @@ public sealed class TutorialCardPlacement : Behaviour
             if (showing[i].ShownIn(camera) is not { } pixels)
                 continue;
             if (showing[i].Speaker is { m_CharacterRole: CharacterRole.Guard })
-                Keep(m_MustShow, ref m_MustCount, FromWindow(pixels));
+                m_Passing |= Keep(m_MustShow, ref m_MustCount, FromWindow(pixels));
             else
                 Keep(m_RatherShow, ref m_RatherCount, FromWindow(pixels));
         }
     }
 
-    private static void Keep(Rect[] kept, ref int count, Rect? rect)
+    /// <summary>Keeps a rectangle that shows; whether it did.</summary>
+    private static bool Keep(Rect[] kept, ref int count, Rect? rect)
     {
-        if (rect is { Width: > 0, Height: > 0 } shown && count < kept.Length)
-            kept[count++] = shown;
+        if (rect is not { Width: > 0, Height: > 0 } shown || count >= kept.Length)
+            return false;
+        kept[count++] = shown;
+        return true;
     }
 
     private Rect? Shown(Transform? part) =>

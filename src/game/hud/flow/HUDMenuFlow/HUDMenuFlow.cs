@@ -168,7 +168,7 @@ public sealed partial class HUDMenuFlow : BaseFlowBehaviour
             var hud = m_PlayersHUDData[i];
             if (
                 hud.ActivePopupInstance.Live() is { } card
-                && !TutorialCardPlacement.WaitsBehindAWindow(card)
+                && !TutorialCardPlacement.WaitsUnseen(card)
                 && (hud.PopupTimer -= UpdateManager.deltaTime) < 0
             )
                 HidePopupDialogue(i);
