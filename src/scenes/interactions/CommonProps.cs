@@ -46,7 +46,7 @@ public sealed class CommonProps : IContentModule
         );
         Define("Generator", "props/generator_on", BuildGenerator);
         Define("WardenScreen", "props/tv", BuildWardenScreen);
-        Define("Payphone", "props/payphone", phone => phone.Usable("Payphone").Solid().Add(new PayphoneInteraction()));
+        Define("Payphone", "props/payphone", BuildPayphone);
         Define("Sign", "props/sign_post", sign =>
             sign.Usable("Sign")
                 .Solid()
@@ -242,6 +242,17 @@ public sealed class CommonProps : IContentModule
                 }
             );
         mirror.Picture.Transform.LocalPosition = new Vector3(0, WallHeight, 0);
+    }
+
+    /// <summary>
+    /// The payphone, hung on the wall over its tile as the mirror is: standing on the tile, its box sat just where the
+    /// head of whoever stood below it came, and looked worn like a hat.
+    /// </summary>
+    private static void BuildPayphone(Prop phone)
+    {
+        // Its name plate goes up with it, or it would cover the phone.
+        phone.Usable("Payphone").Solid().PlatesLower(-WallHeight).Add(new PayphoneInteraction());
+        phone.Picture.Transform.LocalPosition = new Vector3(0, WallHeight, 0);
     }
 
     /// <summary>The guards' screens, which flicker while the prison has power and go dark when it has none.</summary>
