@@ -81,7 +81,7 @@ public static class PauseWindow
         pause.m_SettingsMenu = pause.AddMenu<SettingsFrontendMenu>("Settings");
         var (window, saving, buttons) = SettingsPages.AddShared(pause.m_SettingsMenu);
         var row = saving.AddRow();
-        row.AddButton("Text.PauseMenu.SaveMode", pause.OnSaveSlotClicked).Growing();
+        pause.m_SaveModeButton = row.AddButton("Text.PauseMenu.SaveMode", pause.OnSaveSlotClicked).Growing();
         pause.m_ManualSaveButton = row.AddButton("Text.PauseMenu.SaveNow", pause.PerformManualSave).Growing();
         pause.m_SaveModeText = saving.AddLabel("", Alignment.MiddleCenter, Theme.Muted);
         buttons.AddButton("Text.PauseMenu.ToggleMiniMap", pause.ToggleMinimap).Growing(1.5f);

@@ -74,7 +74,8 @@ public sealed class HostedSaveScenarios
         return $"{look.m_BodyType} {look.m_SkinColour} {look.m_Hair} {look.m_Hat} {look.m_UpperFace} {look.m_LowerFace}";
     }
 
-    private static void HostSlotOne(GameDriver host, bool fresh)
+    /// <summary>From the main menu, or the campaign screen once back from a prison, hosts Gannet Rock in slot 1.</summary>
+    internal static void HostSlotOne(GameDriver host, bool fresh)
     {
         var user = new MenuUser(host, boot: false);
         // Leaving a prison comes back to the campaign's own screen.

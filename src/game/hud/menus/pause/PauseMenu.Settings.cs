@@ -9,6 +9,9 @@ public sealed partial class PauseMenu
     public SlotSelectionMenu? m_SaveSlotMenu;
     public FrontendPopup m_SaveModeMenu = null!;
     public SceneObject? m_SaveModeOff;
+
+    /// <summary>The settings' button that opens the save modes, where the keys and a pad come back to from them.</summary>
+    public NoxButton? m_SaveModeButton;
     public NoxButton? m_ManualSaveButton;
     public NoxText? m_SaveModeText;
 
@@ -99,13 +102,21 @@ public sealed partial class PauseMenu
     public void OnSaveModeClose()
     {
         m_SaveModeMenu.Hide();
-        OnSettingsClicked();
+        BackToTheSaveMode();
     }
 
     public void OnSaveSlotsClose()
     {
         m_SaveSlotMenu?.Hide();
+        BackToTheSaveMode();
+    }
+
+    /// <summary>The settings again, on the button the save modes were opened with rather than at the top of the page.</summary>
+    private void BackToTheSaveMode()
+    {
         OnSettingsClicked();
+        if (m_SaveModeButton.Live() is { } button && button.SceneObject.ActiveInHierarchy)
+            m_EventSystem?.Reselect(button.SceneObject);
     }
 
     public void ResultSave()
