@@ -159,10 +159,17 @@ public sealed partial class RoomBlob : NoxBehaviour
                     m_MapIcon,
                     bUpdatePosition: false,
                     m_RoomFloor.GetFloor(),
-                    toolTipTag: m_MapIconToolTipTag,
+                    toolTipTag: MapToolTipTag(),
                     localiseToolTipTag: true
                 );
     }
+
+    // A workplace is named on the map by its job, as the job board names it, where every shed said only "Workplace".
+    private string MapToolTipTag() =>
+        m_BlobData is RoomBlob_JobRoom { m_JobType: var job }
+        && JobsManager.GetInstance()?.GetJobInfo(job) is { m_NameTextID: { Length: > 0 } name }
+            ? name
+            : m_MapIconToolTipTag;
 
     public void SetBuilderArrowPosition(Vector3 arrowPosition) =>
         (m_ManualBuilderArrowPosition, m_bManualBuilderPosition) = (arrowPosition, true);
