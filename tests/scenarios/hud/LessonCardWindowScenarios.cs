@@ -40,5 +40,69 @@ public sealed class LessonCardWindowScenarios
             Assert.Equal(1, AlphaOf(card!), 0.01f);
         });
 
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void In_a_shared_view_a_lesson_card_beside_the_crafting_window_leaves_the_recipes_card_clear() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            game.WaitSeconds(3);
+            game.PlugPad(0);
+            var flow = HUDMenuFlow.Instance!;
+            var hud = flow.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
+            for (int players = 2; players <= 4; players++)
+            {
+                game.DropIn();
+                game.WaitSeconds(2);
+                if (hud.ActivePopupInstance is { } shown)
+                    flow.HidePopupDialogue(shown);
+                hud.PopupTimer = 0;
+                game.WaitUntil(
+                    () =>
+                        flow.ShowPopupDialogue(
+                            Assets.Require<SceneObject>(TutorialManager.PopupFolder + "Tutorial_Routine"),
+                            player.PlayerCameraManagerBindingID,
+                            60
+                        ),
+                    20,
+                    "the lesson card"
+                );
+                game.Press(Key.C);
+                game.WaitUntil(() => player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu() is CraftingMenu, 5);
+                game.WaitSeconds(0.5f);
+                // A recipe chosen with the keys shows its card beside the bench.
+                game.Press(Key.Right);
+                game.WaitSeconds(1);
+                game.Shot($"lesson-card-crafting-{players}-views");
+                Canvases.ForceUpdate();
+                TutorialPopup card = hud.ActivePopupInstance!;
+                BaseTooltip[] tips =
+                [
+                    .. player
+                        .GetMenus()!
+                        .m_PlayerRootMenu.GetComponentsInChildren<BaseTooltip>()
+                        .Where(tip => tip.SceneObject.ActiveInHierarchy),
+                ];
+                Assert.NotEmpty(tips);
+                InGameRootMenu root = player.GetMenus()!.m_PlayerRootMenu;
+                if (AlphaOf(card) > 0)
+                    Assert.False(
+                        card.Transform.Rect()
+                            .GetBoundsIn(null)
+                            .Overlaps(root.m_LegendTextItem!.Transform.Rect().GetBoundsIn(null)),
+                        $"{players} views: the lesson card lies over the window's keys"
+                    );
+                if (AlphaOf(card) > 0)
+                    foreach (BaseTooltip tip in tips)
+                        Assert.False(
+                            card.Transform.Rect().GetBoundsIn(null).Overlaps(tip.Transform.Rect().GetBoundsIn(null)),
+                            $"{players} views: the lesson card {card.Transform.Rect().GetBoundsIn(null)} lies under "
+                                + $"the window's {tip.SceneObject.Name} {tip.Transform.Rect().GetBoundsIn(null)}"
+                        );
+                game.Press(Key.Escape);
+                game.WaitSeconds(1);
+            }
+        });
+
     private static float AlphaOf(TutorialPopup card) => card.GetComponent<CanvasGroup>()?.Alpha ?? 1;
 }

@@ -154,8 +154,15 @@ public sealed class TutorialCardPlacement : Behaviour
         m_RatherCount,
         m_OpenCount;
     private readonly HudCornerClearance[] m_Open = new HudCornerClearance[MostKept];
+
+    // The cards that stand out of the open windows (a recipe's, a thing's), in window pixels, and the window each
+    // belongs to, which takes it along as it steps aside.
+    private readonly Rect[] m_Tips = new Rect[MostKept];
+    private readonly int[] m_TipWindow = new int[MostKept];
+    private int m_TipCount;
     private HUDMenuFlow.PlayerHUDData? m_Hud;
     private HudCornerClearance[]? m_Windows;
+    private BaseTooltip[]? m_WindowTips;
     private GuideArrow[]? m_Arrows;
 
     /// <summary>The reader has a window of any kind open; only the tabbed ones make room for the card.</summary>
@@ -254,7 +261,14 @@ public sealed class TutorialCardPlacement : Behaviour
             return area;
         Rect pixels = ToWindow(card);
         for (int i = 0; i < m_OpenCount; i++)
-            area += Overlap(card, FromWindow(m_Open[i].BoundsBeside(pixels)));
+        {
+            Rect beside = m_Open[i].BoundsBeside(pixels);
+            area += Overlap(card, FromWindow(beside));
+            Vector2 moved = beside.Min - ((RectTransform)m_Open[i].Transform).GetBoundsIn(null).Min;
+            for (int tip = 0; tip < m_TipCount; tip++)
+                if (m_TipWindow[tip] == i)
+                    area += Overlap(card, FromWindow(new Rect(m_Tips[tip].Min + moved, m_Tips[tip].Size)));
+        }
         return area;
     }
 
@@ -312,7 +326,16 @@ public sealed class TutorialCardPlacement : Behaviour
             m_Passing |= Keep(m_MustShow, ref m_MustCount, FromWindow(notices));
         foreach (HudCornerClearance window in WindowsOf(hud))
             if (window != null && window.SceneObject.ActiveInHierarchy && m_OpenCount < m_Open.Length)
+            {
                 m_Open[m_OpenCount++] = window;
+                // The window's line of keys along the bottom of the view.
+                if (
+                    window.Transform.Parent?.SceneObject.GetComponent<LegendBehaviour>() is
+                    { m_LegendTextItem: { } keys }
+                )
+                    Keep(m_MustShow, ref m_MustCount, Shown(keys.Transform));
+            }
+        KeepTheWindowsTips();
 
         Keep(m_RatherShow, ref m_RatherCount, Shown(hud.m_MiniMapParent?.Transform));
         Keep(m_RatherShow, ref m_RatherCount, Shown(hud.PlayerStats?.Transform));
@@ -325,6 +348,36 @@ public sealed class TutorialCardPlacement : Behaviour
         foreach (GuideArrow arrow in ArrowsOf(hud))
             if (arrow.Live()?.m_ArrowImage is { } picture && picture.SceneObject.ActiveInHierarchy)
                 Keep(m_MustShow, ref m_MustCount, Shown(picture.Transform));
+    }
+
+    /// <summary>
+    /// The cards shown out of the open windows, such as a recipe's beside the crafting bench, which a lesson card
+    /// beside the window lay under, half hidden; each goes along with its window as that steps aside.
+    /// </summary>
+    private void KeepTheWindowsTips()
+    {
+        m_TipCount = 0;
+        if (m_OpenCount == 0)
+            return;
+        m_WindowTips ??= m_Windows is null
+            ? null
+            : [.. m_Windows.SelectMany(window => window.GetComponentsInChildren<BaseTooltip>(includeInactive: true))];
+        foreach (BaseTooltip tip in m_WindowTips ?? [])
+        {
+            if (tip == null || !tip.SceneObject.ActiveInHierarchy || m_TipCount >= m_Tips.Length)
+                continue;
+            int window = m_OpenCount - 1;
+            while (window >= 0 && !tip.Transform.IsChildOf(m_Open[window].Transform))
+                window--;
+            if (
+                window < 0
+                || tip.Transform is not RectTransform rect
+                || rect.GetBoundsIn(null) is not { Width: > 0 } shown
+            )
+                continue;
+            (m_Tips[m_TipCount], m_TipWindow[m_TipCount]) = (shown, window);
+            m_TipCount++;
+        }
     }
 
     /// <summary>The guide arrows of this view's player, shown or not; made once his view has its HUD.</summary>
@@ -388,6 +441,7 @@ public sealed class TutorialCardPlacement : Behaviour
             return m_Hud;
         m_Hud = null;
         m_Windows = null;
+        m_WindowTips = null;
         m_Arrows = null;
         if (HUDMenuFlow.Instance is { } flow)
             foreach (var hud in flow.m_PlayersHUDData)
