@@ -23,6 +23,7 @@ public static class JobWindows
             .SceneObject.Add<JobBoardMenu>();
         // The board's pure green and red shout over the steel buttons; the theme's own are read at a glance.
         (menu.m_JobAvailableColour, menu.m_JobNotAvailableColour) = (Theme.Good, Theme.Danger);
+        menu.m_FocusedJobColour = Theme.Cream;
         var window = menu.AddWindow("Text.JobBoard.Title", Width);
         menu.m_JobBoardTitle = window.GetComponentInChildren<NoxText>(includeInactive: true);
         (menu.m_RequirementNotMetTag, menu.m_JobFilledTag, menu.m_CanAccessJobTag) = (

@@ -36,6 +36,9 @@ public sealed class JobBoardMenu : Behaviour
     public SceneObject? m_JobApplying;
     public Color m_JobAvailableColour = new(0, 1, 0, 1);
     public Color m_JobNotAvailableColour = new(1, 0, 0, 1);
+
+    /// <summary>The job in focus reads in this, where its green or red was lost in the orange of the focus.</summary>
+    public Color m_FocusedJobColour = Color.White;
     public string m_EmployeeNameHighlightColour = "A1BAD6FF";
     public JobType m_SelectedJob = JobType.Invalid;
     public int m_LastSelectedIndex = -1;
@@ -48,6 +51,8 @@ public sealed class JobBoardMenu : Behaviour
     public string m_QuitForNewJobTag = "";
 
     private JobType m_AppliedFor = JobType.Invalid;
+    private int m_FocusedIndex = -1;
+    private bool m_bWatchingTheFocus;
 
     private JobsManager? Jobs => JobsManager.GetInstance();
 
@@ -62,6 +67,7 @@ public sealed class JobBoardMenu : Behaviour
             UISound.Play(Events.Play_UI_Highlight);
             m_Player = player;
         }
+        WatchTheFocus();
         UpdateJobs();
         this.BindWidgetsTo(player.m_Gamer);
         // The board is opened with a key, so keys work it: the first job shows its focus before any arrow is pressed.
@@ -100,8 +106,20 @@ public sealed class JobBoardMenu : Behaviour
             if (i >= m_JobListText.Count || jobs.GetJobInfo(type) is not { } info)
                 continue;
             m_JobListText[i].SetNewLocalizationTag(info.m_NameTextID);
-            m_JobListText[i].Color = CanTake(type) ? m_JobAvailableColour : m_JobNotAvailableColour;
+            ColourJob(i);
         }
+    }
+
+    /// <summary>A job's button has come into focus, by the keys, a pad or the mouse, or left it.</summary>
+    private void JobFocused(int index, bool isFocused)
+    {
+        int before = m_FocusedIndex;
+        m_FocusedIndex =
+            isFocused ? index
+            : before == index ? -1
+            : before;
+        ColourJob(before);
+        ColourJob(index);
     }
 
     public void JobSelected(int index)
@@ -280,6 +298,40 @@ public sealed class JobBoardMenu : Behaviour
     {
         m_QuitApplyButton?.SceneObject.SetActive(shown);
         Select(shown ? m_QuitApplyButton : m_BackButton);
+    }
+
+    // Once for each board: the buttons are the window's copy, whose handlers are not carried over from the original.
+    private void WatchTheFocus()
+    {
+        if (m_bWatchingTheFocus)
+            return;
+        m_bWatchingTheFocus = true;
+        for (int i = 0; i < m_JobListButtons.Count; i++)
+        {
+            int index = i;
+            m_JobListButtons[i].OnButtonSelect += _ => JobFocused(index, true);
+            // A pointer passing over a button deselects it with no event; the focus stays where the keys put it.
+            m_JobListButtons[i].OnButtonDeselect += (_, data) =>
+            {
+                if (data is not null)
+                    JobFocused(index, false);
+            };
+        }
+    }
+
+    private void ColourJob(int index)
+    {
+        if (
+            index < 0
+            || index >= m_JobListText.Count
+            || Jobs?.GetJobType(index) is not { } type
+            || type == JobType.Invalid
+        )
+            return;
+        m_JobListText[index].Color =
+            index == m_FocusedIndex ? m_FocusedJobColour
+            : CanTake(type) ? m_JobAvailableColour
+            : m_JobNotAvailableColour;
     }
 
     private bool CanTake(JobType type) =>
