@@ -5,8 +5,8 @@ public static class JobWindows
 {
     private const int Width = 320;
 
-    /// <summary>Room for a job of every kind that a prison may hold, two to a row.</summary>
-    private const int JobButtons = 16;
+    /// <summary>Room for a job of every kind that a prison may hold, two to a row; a prison lists no more.</summary>
+    internal const int JobButtons = 16;
     private const int JobColumns = 2;
     private const float JobButtonWidth = (Width - 2 * Theme.Margin - Theme.Gap) / JobColumns;
 

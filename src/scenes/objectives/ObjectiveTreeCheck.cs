@@ -26,6 +26,10 @@ internal sealed class ObjectiveTreeCheck : IContentCheck
         if (Assets.Load<TutorialSettings>(TutorialObjects.SettingsPath) is { } lessons)
             foreach (string miscounted in TreeFileCheck.MiscountedLessons(lessons.m_TutorialList))
                 yield return $"content/data/tutorials/tutorials.json: {miscounted}";
+        foreach (TutorialCardSet.Card card in Assets.Load<TutorialCardSet>(TutorialHud.CardsPath)?.m_Cards ?? [])
+            if (TutorialManager.PopupTemplateNames.GetValueOrDefault(card.m_Id) != card.m_Name)
+                yield return $"content/data/tutorials/tutorials.json: the card {card.m_Id}, {card.m_Name}, is not "
+                    + "under that number in TutorialManager's list of cards, so it never shows";
         foreach (string plan in ContentFolder.Files("prisons", "prison.json"))
         {
             var prison = ContentReader.Load<PrisonPlan>(plan);

@@ -93,6 +93,8 @@ internal sealed class JobCheck : IContentCheck
             foreach (string problem in CheckRoom(plan, folder, job, entry.template))
                 yield return problem;
         }
+        if (plan.jobs.Count > JobWindows.JobButtons)
+            yield return $"{plan.jobs.Count} jobs, more than the {JobWindows.JobButtons} that the job board shows";
         foreach (string problem in AtMost(withViews, NoxNetConfig.MaxJobsPerLevel, "the number of jobs with a view"))
             yield return problem;
         int customers = plan.placed.Count(placed =>
