@@ -37,6 +37,9 @@ public sealed class PlayModeSwitcher : Behaviour
             return;
         }
 
+        if (IsAlreadyOnItsWayTo(newType, multiplayerMode))
+            return;
+
         var spinner = bShowDialog ? ShowHostingSpinner(prisonName ?? "") : null;
         if (
             multiplayerMode != SwitchingPeer.Instance.GetMultiplayerMode()
@@ -53,6 +56,18 @@ public sealed class PlayModeSwitcher : Behaviour
         Enabled = m_bIsDeferringMultiplayerMode;
         spinner?.Hide();
     }
+
+    /// <summary>
+    /// Whether the game is already going online, or in its room, as that kind of room on that transport. A saved game
+    /// hosted again asks twice, once as its slot starts and again as the prison opens, and the second room asked for
+    /// while the first was being made failed and took the game offline with it ("No connection could be made").
+    /// </summary>
+    private bool IsAlreadyOnItsWayTo(GameRoomType newType, MultiplayerMode multiplayerMode) =>
+        newType is GameRoomType.Public or GameRoomType.Private
+        && newType == m_desiredPlaymode
+        && !m_bIsDeferringMultiplayerMode
+        && multiplayerMode == SwitchingPeer.Instance.GetMultiplayerMode()
+        && (NetGoOnlineHelper.IsActive || NetCreateRoomHelper.IsResolving());
 
     public void OnAcceptedGoingOnlinePublic(NoxDialogBox? dialog) => OnAcceptedGoingOnline(GameRoomType.Public);
 
