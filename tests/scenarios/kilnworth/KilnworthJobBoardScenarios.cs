@@ -31,6 +31,14 @@ public sealed partial class KilnworthJobBoardScenarios
                     }
             }
 
+            // So do the things the works' jobs hand out, the shop's greeting and the old-timer's stories.
+            foreach (string key in WorksTexts)
+                for (int line = 0; line < 8; line++)
+                {
+                    Assert.True(Localization.Get(key, out string said, line), key);
+                    Assert.DoesNotMatch(IslandWords(), said);
+                }
+
             // The board itself says so: the workshop's card speaks of the works.
             string workshop = Localization.Text(JobsManager.GetInstance()!.GetJobInfo(JobType.Woodwork)!.m_NameTextID);
             game.UseThing(SceneObject.FindComponent<JobBoardInteraction>()!);
@@ -57,6 +65,16 @@ public sealed partial class KilnworthJobBoardScenarios
         });
     }
 
-    [GeneratedRegex(@"\b(island|rock|boats?|tide|ferry|fog|salt)\b", RegexOptions.IgnoreCase)]
+    private static readonly string[] WorksTexts =
+    [
+        "Text.Item.IronRod.Description",
+        "Text.Item.MooringRing.Description",
+        "Text.Item.LampOil.Description",
+        "Text.Item.Letter.Description",
+        "Text.IGM.Shop.Willing",
+        "Text.Oldtimer.Banter",
+    ];
+
+    [GeneratedRegex(@"\b(island|rock|boats?|tide|ferry|fog|salt|lighthouse)\b", RegexOptions.IgnoreCase)]
     private static partial Regex IslandWords();
 }
