@@ -39,7 +39,19 @@ internal sealed class ObjectiveTreeCheck : IContentCheck
                 yield return $"content/{plan}: {unplaced}";
             if (prison.objectives.Length > 0 && Assets.Load<TextAsset>(prison.objectives) == null)
                 yield return $"content/{plan}: there is no objective file \"{prison.objectives}\"";
+            foreach (string missing in MissingCutscenes(prison))
+                yield return $"content/{plan}: {missing}";
         }
+    }
+
+    private static IEnumerable<string> MissingCutscenes(PrisonPlan prison)
+    {
+        string folder = Assets.Load<PrisonData>(prison.data)?.m_LevelInfo.GetPrisonName() ?? "";
+        var written = (folder.Length == 0 ? [] : ContentFolder.Files($"cutscenes/{folder}", "*.cutscene"))
+            .Select(Path.GetFileNameWithoutExtension)
+            .OfType<string>()
+            .ToHashSet(StringComparer.Ordinal);
+        return TreeFileCheck.MissingCutscenes(prison, written, $"content/cutscenes/{folder}");
     }
 
     private static bool IsInmate(string template) =>

@@ -109,6 +109,22 @@ public sealed class TreeFileCheck(
     }
 
     /// <summary>
+    /// The targets of a prison that name a cutscene which its folder of cutscenes lacks: the prison's builder fails on
+    /// such a target, so the prison does not load.
+    /// </summary>
+    public static IEnumerable<string> MissingCutscenes(
+        PrisonPlan prison,
+        IReadOnlySet<string> written,
+        string folder
+    ) =>
+        prison
+            .targets.Where(target => target.cutscene.Length > 0 && !written.Contains(target.cutscene))
+            .Select(target =>
+                $"objective target {target.id} ({target.about}) names the cutscene {target.cutscene}, which {folder} "
+                + "lacks, so the prison does not load"
+            );
+
+    /// <summary>
     /// The favour files (asset names) that no favour set lists among its parts: such a favour is never offered, which
     /// is most likely a set forgotten, not a favour meant to lie unused.
     /// </summary>

@@ -152,6 +152,29 @@ public sealed class TreeFileCheckTests : TreeFixture
     }
 
     [Fact]
+    public void A_target_whose_cutscene_the_prison_lacks_is_named()
+    {
+        static PrisonPlan.ObjectiveTarget Target(int id, string cutscene) =>
+            new()
+            {
+                id = id,
+                cutscene = cutscene,
+                about = $"target {id}",
+            };
+        var plan = new PrisonPlan { targets = [Target(1, "Escape"), Target(2, ""), Target(3, "EscapeTogether")] };
+
+        var named = TreeFileCheck.MissingCutscenes(plan, new HashSet<string> { "Escape" }, "content/cutscenes/Camp");
+
+        Assert.Equal(
+            [
+                "objective target 3 (target 3) names the cutscene EscapeTogether, which content/cutscenes/Camp lacks, "
+                    + "so the prison does not load",
+            ],
+            named
+        );
+    }
+
+    [Fact]
     public void A_favour_file_that_no_set_lists_is_named()
     {
         static QuestManager.QuestList Favour(params string[] parts) =>
