@@ -5,7 +5,8 @@ namespace Nox.Scenes;
 /// <summary>
 /// What a tree file may not ask of the objective kinds: a trader drawn at random (none is ever drawn) or one who is
 /// not an inmate of the prison, a ruckus with no routine to draw, a use of an item without a tile of the prison to use
-/// it on, a word with a giver who has nothing to say. Each would leave its goal open for ever.
+/// it on, a word with a giver who has nothing to say. Each would leave its goal open for ever; a lesson's card that
+/// names no card would show nothing.
 /// </summary>
 public sealed class KindRules(
     IReadOnlyDictionary<string, Func<bool, int, int, int, bool>> tileExists,
@@ -86,8 +87,18 @@ public sealed class KindRules(
             "CombatObjective" => RuckusRules(fields),
             "UseItemObjective" => UseRules(fields, scene),
             "InteractObjective" => WordRules(fields),
+            "PassiveDialogObjective" => CardRules(fields),
             _ => [],
         };
+
+    /// <summary>A lesson's card is found by its number in the list of cards: one that names no card shows nothing.</summary>
+    private static IEnumerable<string> CardRules(JsonObject fields)
+    {
+        if (!fields.TryInt("PassiveDialogPrefab", out int card))
+            yield return "a card needs its number in the list of cards (\"PassiveDialogPrefab\"), or it never shows";
+        else if (!TutorialManager.PopupTemplateNames.ContainsKey(card))
+            yield return $"there is no card {card} in the list of cards, so it never shows";
+    }
 
     private IEnumerable<string> TraderRules(JsonObject fields, string scene)
     {

@@ -55,6 +55,9 @@ public sealed class KindRulesTests : TreeFixture
                 "\"Random\":false,\"SceneTarget\":8,\"SceneTarget_Scene\":\"Divovi_Zerud\",\"ItemsNeeded\":[1]",
                 "target 8 is no inmate"
             },
+            { "PassiveDialogObjective", "\"PassiveTitle\":\"Text.Objective.Name\"", "needs its number" },
+            { "PassiveDialogObjective", "\"PassiveDialogPrefab\":99", "there is no card 99" },
+            { "PassiveDialogObjective", "\"PassiveDialogPrefab\":36", null },
             { "CombatObjective", "\"CombatType\":3,\"AllowedRoutines\":[]", "at least one routine" },
             { "CombatObjective", "\"CombatType\":3", "at least one routine" },
             { "CombatObjective", "\"CombatType\":3,\"AllowedRoutines\":[4]", null },
