@@ -5,12 +5,12 @@ namespace Nox.Tools;
 
 /// <summary>
 /// Merges what the games noted with <c>YARDBIRD_CENSUS</c> set and lists each component of the game that none of
-/// them saw wake, with its file and area; a base counts as seen when one of its kinds was.
+/// them saw wake or put to work, with its file and area; a base counts as seen when one of its kinds was.
 /// </summary>
 internal sealed partial class CensusCommand : IDevCommand
 {
     public string Name => "census";
-    public string Summary => "FOLDER...: lists the game's components that no game noted with YARDBIRD_CENSUS woke";
+    public string Summary => "FOLDER...: lists the game's components that no game noted with YARDBIRD_CENSUS woke or put to work";
 
     public int Run(string[] arguments)
     {
@@ -62,7 +62,7 @@ internal sealed partial class CensusCommand : IDevCommand
             Console.WriteLine($"{NameOf(type.Type)}\tsrc/{type.File}\t{area}");
         }
         Console.Error.WriteLine(
-            $"{components.Count - unreached.Count} of {components.Count} components woke in the games noted; {unreached.Count} did not."
+            $"{components.Count - unreached.Count} of {components.Count} components woke or worked in the games noted; {unreached.Count} did not."
         );
         return 0;
     }

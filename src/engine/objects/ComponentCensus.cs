@@ -4,8 +4,9 @@ namespace Nox.Engine;
 
 /// <summary>
 /// A developer's switch: with <c>YARDBIRD_CENSUS</c> naming a folder, every kind of component that wakes in a live
-/// scene is noted, and each game writes the full names it saw to a file of its own in that folder when the process
-/// ends or when <see cref="Write"/> is called. Unset, it notes nothing.
+/// scene is noted, and so is any that the game puts to work while it sleeps (a prison's set-up steps run and are gone
+/// before the prison wakes); each game writes the full names it saw to a file of its own in that folder when the
+/// process ends or when <see cref="Write"/> is called. Unset, it notes nothing.
 /// </summary>
 public static class ComponentCensus
 {
@@ -22,7 +23,8 @@ public static class ComponentCensus
 
     public static bool IsOn { get; } = s_folder is not null;
 
-    internal static void Saw(Type type)
+    /// <summary>Notes a kind of component; call it only while <see cref="IsOn"/>.</summary>
+    public static void Saw(Type type)
     {
         lock (s_seen)
         {

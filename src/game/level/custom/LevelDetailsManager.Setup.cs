@@ -55,6 +55,8 @@ public sealed partial class LevelDetailsManager
                 continue;
             }
 
+            if (ComponentCensus.IsOn)
+                ComponentCensus.Saw(step.GetType());
             var result = c_CurrentLevelDataVersionNumber == Version.V1_InitialRelease ? step.Setup() : step.SetupV2();
             if (result == BaseComponentSetup.SetupReturnState.TakeABreak)
                 return false;
