@@ -60,6 +60,41 @@ public sealed class EditorBlockSetupScenarios
             );
         });
 
+    [Fact]
+    public void A_generator_room_laid_by_the_mouse_joins_the_previews_switchboard() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            EditorPlayScenarios.OpenNewPrison(game);
+            EditorPlayScenarios.BuildPlayablePrison(game);
+            // Its lower left corner on the grass beyond the cells, its door opening onto the grass below.
+            var corner = EditorPlayScenarios.PixelOf(74, 66);
+            Controller.ExternalSelectBlock(Id("Room_Generators"));
+            game.MoveMouse(corner);
+            game.Step(3);
+            game.Click(corner);
+            game.Step(2);
+            game.Press(Key.Escape);
+            game.Step(2);
+            var checker = EditorPlayScenarios.Check(game);
+            Assert.False(checker.HasErrors(), string.Join("\n", checker.m_strErrors.Select(e => e.m_ErrorString)));
+
+            game.Click("Text.Editor.Preview");
+            game.WaitForPrison();
+            game.GetUp();
+            game.WaitSeconds(1);
+
+            // The generator found the switch in its zone as the prison was finished, and the board now knows it.
+            var generator = Assert.Single(SceneObject.FindComponents<Generator>());
+            var board = Assert.Single(PrisonPowerManager.GetInstance()!.m_Generators);
+            Assert.Same(generator, board.m_Generator);
+            // So the prison's power goes with it when it is switched off, as it would not for a generator off the board.
+            Assert.True(PrisonPowerManager.GetInstance()!.PowerIsActive());
+            generator.DisableGenerator();
+            game.Step(5);
+            Assert.False(PrisonPowerManager.GetInstance()!.PowerIsActive());
+        });
+
     /// <summary>A tower stands in stone in a prison dressed as the Rock and in timber in one dressed as the brickworks.</summary>
     private static void TheTowerIsBuiltAsThePrisonIsDressed(GameDriver game, GuardTower tower)
     {
