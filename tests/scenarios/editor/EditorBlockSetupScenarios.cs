@@ -61,7 +61,7 @@ public sealed class EditorBlockSetupScenarios
         });
 
     [Fact]
-    public void A_generator_room_laid_by_the_mouse_joins_the_previews_switchboard() =>
+    public void A_generator_room_and_a_vent_cover_laid_by_the_mouse_are_finished_for_the_preview() =>
         Scenario.Run(game =>
         {
             game.BootToMenu();
@@ -76,6 +76,17 @@ public sealed class EditorBlockSetupScenarios
             game.Step(2);
             game.Press(Key.Escape);
             game.Step(2);
+            // And a vent cover in the lower vents, over the middle of the canteen.
+            game.Click("Text.Editor.Layer.LowerVents");
+            game.Step(2);
+            var vent = EditorPlayScenarios.PixelOf(50, 71);
+            Controller.ExternalSelectBlock(Id("Floor_Vent"));
+            game.MoveMouse(vent);
+            game.Step(3);
+            game.Click(vent);
+            game.Step(2);
+            game.Press(Key.Escape);
+            game.Step(2);
             var checker = EditorPlayScenarios.Check(game);
             Assert.False(checker.HasErrors(), string.Join("\n", checker.m_strErrors.Select(e => e.m_ErrorString)));
 
@@ -83,6 +94,16 @@ public sealed class EditorBlockSetupScenarios
             game.WaitForPrison();
             game.GetUp();
             game.WaitSeconds(1);
+
+            // The cover cast itself on the canteen's floor below it as the prison was finished.
+            var floors = FloorManager.GetInstance()!;
+            var shadow = Assert.Single(SceneObject.FindComponents<MeshRenderer>(), renderer =>
+                renderer.SceneObject.Name.StartsWith("SeenFromBelow", StringComparison.Ordinal)
+            );
+            var cover = shadow.Transform.Parent!.Position;
+            Assert.Equal(cover.XY, shadow.Transform.Position.XY);
+            Assert.NotEqual(cover.Z, shadow.Transform.Position.Z);
+            Assert.Equal(floors.DownAFloor(floors.FindFloorAtZ(cover.Z)).m_zPos, shadow.Transform.Position.Z);
 
             // The generator found the switch in its zone as the prison was finished, and the board now knows it.
             var generator = Assert.Single(SceneObject.FindComponents<Generator>());
