@@ -107,10 +107,12 @@ internal static class FenceRoute
     {
         if (Snacks.Select(kind => Holding(game.Player, kind)).FirstOrDefault(item => item != null) is not { } snack)
             return;
+        // Once eaten, the snack's slot is cleared and lent to whatever comes next.
+        string? kind = snack.m_ItemData?.Name;
         TakeInHand(game, snack);
         game.Press(Key.K);
-        game.WaitUntil(() => snack.GetCharacterHoldingItem() != game.Player, 5, $"the {snack.m_ItemData?.Name} eaten");
-        Log.Info($"Ate the {snack.m_ItemData?.Name} for the dash at {Clock(game)}");
+        game.WaitUntil(() => snack.GetCharacterHoldingItem() != game.Player, 5, $"the {kind} eaten");
+        Log.Info($"Ate the {kind} for the dash at {Clock(game)}");
     }
 
     /// <summary>
@@ -210,11 +212,19 @@ internal static class FenceRoute
         var (ventRow, ventColumn) = GeneratorVent();
         var (sideRow, sideColumn, facing) = BesideInTheDuct(ventRow, ventColumn);
         game.WalkTo(TileCentre(Vents, sideRow, sideColumn));
+        Log.Info(
+            $"At the generator room's cover with {string.Join(", ", Carried(game.Player).Select(item => item.m_ItemData?.Name))} at {Clock(game)}"
+        );
         // The cover comes out into the pockets: a full pocket gives up a cover carried from the cell, or else the
-        // handle that only a pickaxe for an outer wall would want.
-        MakeRoomForTheCover(game);
+        // handle that only a pickaxe for an outer wall would want, or else what he keeps for the dash is set down
+        // behind him in the duct for a moment.
+        var behind = BehindInTheDuct(sideRow, sideColumn, ventRow, ventColumn);
+        Item? setDown = MakeRoomForTheCover(game, behind);
+        game.WalkTo(TileCentre(Vents, sideRow, sideColumn));
         game.Face(facing);
         Work(game, s_screwdrivers, () => Floors.GetVentCover(ventRow, ventColumn, Vents)!.HasBeenRemoved());
+        if (setDown != null)
+            TakeBackFromTheDuct(game, setDown, behind);
         // Somebody below in the room, under the cover, keeps him up here: he lets them go and tries again.
         Player player = game.Player;
         for (int look = 0; player.GetFloorIndex() != GroundFloor; look++)
@@ -245,22 +255,21 @@ internal static class FenceRoute
             (row, column - 1, Key.D),
             (row - 1, column, Key.S),
             (row + 1, column, Key.W),
-        }.First(side =>
-            Floors.GetTile(
-                Floors.FindFloorbyIndex(Vents),
-                FloorManager.TileSystem_Type.TileSystem_Wall,
-                side.Item1,
-                side.Item2,
-                false
-            ) == null
-            && Floors.GetTile(
-                Floors.FindFloorbyIndex(Vents),
-                FloorManager.TileSystem_Type.TileSystem_Ground,
-                side.Item1,
-                side.Item2,
-                false
-            ) != null
-        );
+        }.First(side => IsDuct(side.Item1, side.Item2));
+
+    /// <summary>
+    /// A tile of the duct next to the one beside a cover, and not the cover's own: straight on away from it if the duct
+    /// goes on so.
+    /// </summary>
+    private static (int Row, int Column) BehindInTheDuct(int sideRow, int sideColumn, int coverRow, int coverColumn) =>
+        new[]
+        {
+            (2 * sideRow - coverRow, 2 * sideColumn - coverColumn),
+            (sideRow, sideColumn + 1),
+            (sideRow, sideColumn - 1),
+            (sideRow + 1, sideColumn),
+            (sideRow - 1, sideColumn),
+        }.First(tile => tile != (coverRow, coverColumn) && IsDuct(tile.Item1, tile.Item2));
 
     /// <summary>Up in the duct, the cover that the player took out of this opening goes back in, fitted from beside it.</summary>
     public static void ShutTheVentBehind(GameDriver game, int row, int column)
@@ -299,17 +308,65 @@ internal static class FenceRoute
             .First();
     }
 
-    private static void MakeRoomForTheCover(GameDriver game)
+    /// <summary>
+    /// Makes room in full pockets for the cover: a spare thing is left for good, or else what is kept for the dash is
+    /// set down on the duct's tile behind, away from the opening, while the pockets have room to take it back later.
+    /// Answers what was set down, if anything.
+    /// </summary>
+    private static Item? MakeRoomForTheCover(GameDriver game, (int Row, int Column) behind)
     {
         Player player = game.Player;
         if (!player.m_ItemContainer.IsVisibleFull())
-            return;
+            return null;
         Item? spare = Holding(player, "VentCover") ?? (Here.OuterWall == null ? Holding(player, "ToolHandle") : null);
         if (spare != null)
+        {
             Drop(game, spare);
-        else
-            EatForTheDash(game);
+            return null;
+        }
+        Item kept = Snacks.Select(kind => Holding(player, kind)).FirstOrDefault(item => item != null)
+            ?? Carried(player).First(item => !s_screwdrivers.Contains(item.m_ItemData?.Name));
+        game.WalkTo(TileCentre(Vents, behind.Row, behind.Column));
+        Drop(game, kept);
+        Log.Info($"Set the {kept.m_ItemData?.Name} down in the duct at {Clock(game)}");
+        return kept;
     }
+
+    /// <summary>
+    /// With the cover out and the pockets full again, the screwdriver, which the vents no longer want, is left by the
+    /// opening, and what was set down behind is picked up again.
+    /// </summary>
+    private static void TakeBackFromTheDuct(GameDriver game, Item setDown, (int Row, int Column) place)
+    {
+        Player player = game.Player;
+        if (player.m_ItemContainer.IsVisibleFull())
+            foreach (
+                Item screwdriver in Carried(player)
+                    .Where(item => s_screwdrivers.Contains(item.m_ItemData?.Name))
+                    .ToList()
+            )
+                Drop(game, screwdriver);
+        game.WalkTo(TileCentre(Vents, place.Row, place.Column));
+        game.WaitUntil(() => player.m_NearestItem == setDown, 3, $"the {setDown.m_ItemData?.Name} in reach");
+        game.Press(Key.E);
+        game.WaitUntil(
+            () => setDown.GetCharacterHoldingItem() == player,
+            3,
+            $"the {setDown.m_ItemData?.Name} picked up"
+        );
+        Log.Info($"Took the {setDown.m_ItemData?.Name} back up at {Clock(game)}");
+    }
+
+    private static bool IsDuct(int row, int column) =>
+        Floors.GetTile(Floors.FindFloorbyIndex(Vents), FloorManager.TileSystem_Type.TileSystem_Wall, row, column, false)
+            == null
+        && Floors.GetTile(
+            Floors.FindFloorbyIndex(Vents),
+            FloorManager.TileSystem_Type.TileSystem_Ground,
+            row,
+            column,
+            false
+        ) != null;
 
     /// <summary>
     /// A pickaxe is made from the worn crowbar only where an outer wall waits beyond the fences; one who came without
