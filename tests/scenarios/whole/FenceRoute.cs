@@ -102,6 +102,89 @@ internal static class FenceRoute
         return snack;
     }
 
+    /// <summary>The intellect that lashed cutters want of whoever makes them.</summary>
+    public const float IntellectForLashedCutters = 50;
+
+    /// <summary>
+    /// What lashed cutters are made of besides the two files and the tape of the scrap cutters they come from: a third
+    /// file and a second roll of tape.
+    /// </summary>
+    public static readonly (string[] Kinds, int Count)[] MakingsOfLashedCutters = [(["File"], 1), (["DuctTape"], 2)];
+
+    /// <summary>
+    /// Lashed cutters bite through a fence in four strokes where a file takes seven, for less breath, and one pair
+    /// lasts through two fences: worth their making where the way out has two fences and the dark lasts barely for
+    /// both. Whether this prison's way out is such a one.
+    /// </summary>
+    public static bool WantsLashedCutters => Here.Fences.Length > 1;
+
+    // How long a player reads at a sitting before he gives up on the panel.
+    private const float MostSecondsReading = 240;
+    private const int MostSittings = 3;
+
+    /// <summary>
+    /// Reads at a desk of the library in the free time, the panel played as its bar says, until his intellect is up
+    /// to what is wanted; a free time that is over sends him back to the day, and he tries at the next one today.
+    /// Answers whether his intellect got there before the evening's roll call.
+    /// </summary>
+    public static bool ReadUntil(GameDriver game, float intellect)
+    {
+        Player player = game.Player;
+        CharacterStats stats = player.m_CharacterStats;
+        bool LaterToday() =>
+            PrisonDay.Day.GetCurrentRoutine()?.m_SubRoutineType
+                is not (RoutineSubTypes.EveningRollCall or RoutineSubTypes.LightsOut);
+        for (int sitting = 0; stats.Intellect < intellect && sitting < MostSittings; sitting++)
+        {
+            KeepTheDay(game, () => PrisonDay.Day.GetCurrentRoutineBaseType() != Routines.FreeTime && LaterToday());
+            if (!LaterToday())
+                break;
+            StudyInteraction? desk = SceneObject
+                .FindComponents<StudyInteraction>()
+                .Where(each =>
+                    RoomOf(each) == RoomBlob.eLocation.Library
+                    && each.GetLocalInteractingCharacter() == null
+                    && CanWalkTo(player, each.Transform.Position)
+                )
+                .MinBy(each => Vector3.Distance(each.Transform.Position, player.Transform.Position));
+            if (desk == null || !game.TryApproach(desk))
+            {
+                Log.Info($"No desk of the library to read at, at {Clock(game)}");
+                game.WaitSeconds(5);
+                continue;
+            }
+            game.Press(Key.E);
+            game.WaitUntil(
+                () =>
+                    SceneObject.FindComponents<ReadingMasher>().Any(panel => panel.SceneObject.ActiveInHierarchy)
+                    || !player.IsInteracting(),
+                5,
+                "the reading panel"
+            );
+            if (
+                SceneObject.FindComponents<ReadingMasher>().FirstOrDefault(panel => panel.SceneObject.ActiveInHierarchy)
+                is not { } panel
+            )
+                continue;
+            Log.Info($"Reads at {desk.Name} with intellect {stats.Intellect:0} at {Clock(game)}");
+            MasherHands.WorkUntil(
+                game,
+                panel,
+                () =>
+                    stats.Intellect >= intellect
+                    || !panel.SceneObject.ActiveInHierarchy
+                    || PrisonDay.Day.GetCurrentRoutineBaseType() != Routines.FreeTime,
+                MostSecondsReading,
+                "the intellect up"
+            );
+            if (player.IsInteracting())
+                game.Press(Key.Space);
+            game.WaitUntil(() => !player.IsInteracting(), 5, "the player up from the desk");
+            Log.Info($"Got up from the desk with intellect {stats.Intellect:0} at {Clock(game)}");
+        }
+        return stats.Intellect >= intellect;
+    }
+
     /// <summary>Eats or drinks whatever he kept for the dash, once the wall is through.</summary>
     public static void EatForTheDash(GameDriver game)
     {
@@ -454,7 +537,7 @@ internal static class FenceRoute
         Log.Info($"At the generator at {Clock(game)}{NearestGuard(game.Player)}");
         Log.Info(GuardsAbout(OutsideTheWall, GuardsAboutTiles));
         lookOut?.Invoke();
-        // The look-out may have sent him aside. The first file is in his hand before the dark begins.
+        // The look-out may have sent him aside. The first cutter is in his hand before the dark begins.
         game.Approach(generator);
         if (Sharp(game.Player) is { } file && game.Player.GetEquippedItem() != file)
             TakeInHand(game, file);
@@ -518,7 +601,7 @@ internal static class FenceRoute
         $"{PrisonDay.Day.GetTime(out string minutes)}:{minutes}, breath {game.Player.m_CharacterStats.Energy:0}, heat {game.Player.m_CharacterStats.Heat:0}";
 
     /// <summary>
-    /// Each fence in line with the break-out, filed through with whichever file is still sharp, at a run, the use key
+    /// Each fence in line with the break-out, cut with the quickest cutter that is still sharp, at a run, the use key
     /// held down so that one stroke follows another without a pause. A live fence must be through before the power
     /// comes back; one that carries no current, such as split rails, is cut whether the power is on or not.
     /// </summary>
@@ -526,7 +609,7 @@ internal static class FenceRoute
     {
         foreach (var (index, column) in Here.Fences.Index())
         {
-            // The sharpest file comes to hand on the way, so that none goes blunt halfway through.
+            // The quickest and sharpest cutter comes to hand on the way, so that none goes blunt halfway through.
             if (Sharp(game.Player) is { } file && game.Player.GetEquippedItem() != file)
                 game.Press(Key.Digit1 + game.Player.m_ItemContainer.VisibleItems.ToList().IndexOf(file));
             game.WalkTo(TileCentre(GroundFloor, BreakOutRow, column - 1));
@@ -560,7 +643,7 @@ internal static class FenceRoute
     private const int MostHolds = 20;
 
     /// <summary>
-    /// Files at the fence ahead with the use key held, the sharpest file in hand, taking the next whenever it goes blunt.
+    /// Cuts the fence ahead with the use key held, the best cutter in hand, taking the next whenever it goes blunt.
     /// </summary>
     private static void FileThrough(GameDriver game, int column)
     {
@@ -570,7 +653,7 @@ internal static class FenceRoute
         {
             Assert.True(hold < MostHolds, $"No file gets through the fence at row {BreakOutRow}, column {column}.");
             Item sharp = Sharp(player)
-                ?? throw new InvalidOperationException($"No file is left for the fence at column {column}.");
+                ?? throw new InvalidOperationException($"No cutter is left for the fence at column {column}.");
             if (player.GetEquippedItem() != sharp)
                 TakeInHand(game, sharp);
             RawInput.SetKey(Key.K, true);
@@ -590,8 +673,16 @@ internal static class FenceRoute
         }
     }
 
+    // What cuts a fence, the quickest first.
+    private static readonly string[] s_cutters = ["LashedCutters", "File"];
+
+    /// <summary>The quickest cutter that still cuts, and of those the sharpest.</summary>
     private static Item? Sharp(Player player) =>
-        Carried(player).Where(item => item.m_ItemData?.Name == "File" && item.Health > 0).MaxBy(item => item.Health);
+        Carried(player)
+            .Where(item => s_cutters.Contains(item.m_ItemData?.Name) && item.Health > 0)
+            .OrderBy(item => Array.IndexOf(s_cutters, item.m_ItemData?.Name))
+            .ThenByDescending(item => item.Health)
+            .FirstOrDefault();
 
     private static bool IsAimedAt(Player player, int column) =>
         player.GetTargetTileRow() == BreakOutRow && player.GetTargetTileColumn() == column;

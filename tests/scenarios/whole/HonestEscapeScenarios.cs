@@ -116,6 +116,11 @@ public sealed class HonestEscapeScenarios
             // no outer wall waits for a pickaxe, it goes with him at night in place of the handle, which stays behind.
             string[] snack = FenceRoute.FindASnack(game) is { } kind ? [kind] : [];
             PutAway(game, drawer, snack);
+            // Where two fences stand in the way, the files get through both only just before the power comes back:
+            // a player who finds the makings of lashed cutters in today's desks reads at the library for the wit to
+            // make them, and takes them in place of the files.
+            if (FenceRoute.WantsLashedCutters && MakeLashedCutters(game, drawer, here))
+                tools = [.. tools.Where(tool => tool != "File"), "LashedCutters"];
             if (here.OuterWall == null && snack.Length > 0)
                 tools = [.. tools.Where(tool => tool is not ("ToolHandle" or "Timber"))];
             // A guard who looks into the cell at night and finds the bed empty locks the prison down, so the
@@ -143,10 +148,19 @@ public sealed class HonestEscapeScenarios
                     game.Shot(here.ShotPrefix + "tools-taken");
                     // Counted already, he goes to bed and sleeps till the morning's desks.
                     KeepTheDay(game, () => Day.GetCurrentRoutineBaseType() == Routines.LightsOut);
-                    TakeOut(game, drawer, tools);
+                    // Cutters the guards left stay in the desk, and the files found again are wanted only if
+                    // they took them.
+                    bool withCutters = tools.Contains("LashedCutters");
+                    TakeOut(game, drawer, [.. tools.Where(tool => tool != "LashedCutters")]);
                     FenceRoute.FindTheTools(game);
                     // Whatever they came to, a handle left behind among them.
                     PutAway(game, drawer, [.. Carried(player).Select(item => item.m_ItemData!.Name)]);
+                    if (withCutters && !Contents(drawer).Any(item => item.m_ItemData?.Name == "LashedCutters"))
+                        tools =
+                        [
+                            .. tools.Where(tool => tool != "LashedCutters"),
+                            .. Enumerable.Repeat("File", here.FilesWanted),
+                        ];
                 }
                 // The dummy goes into the bed before the tools come out, which fill the pockets.
                 TakeOut(game, drawer, s_bedding);
@@ -196,6 +210,35 @@ public sealed class HonestEscapeScenarios
             game.WaitForTheResults("Text.Results.Escaped");
             game.Shot(here.ShotPrefix + "results");
         });
+    }
+
+    /// <summary>
+    /// With the tools and the snack put away, today's desks are looked through once for a third file and two rolls of
+    /// tape; with them in the desk, the player reads at the library until his intellect is enough, then makes scrap
+    /// cutters of two files and lashes them with the third, and puts them away with the tools. Answers whether he made
+    /// them.
+    /// </summary>
+    private static bool MakeLashedCutters(GameDriver game, ItemContainer drawer, RoutePrison here)
+    {
+        Player player = game.Player;
+        bool found = LookInTodaysDesks(game, FenceRoute.MakingsOfLashedCutters, here.CellFloors);
+        PutAway(game, drawer, ["File", "DuctTape", "DuctTape"]);
+        if (!found)
+        {
+            Log.Info($"No makings of lashed cutters in today's desks at {FenceRoute.Clock(game)}");
+            return false;
+        }
+        if (!FenceRoute.ReadUntil(game, FenceRoute.IntellectForLashedCutters))
+        {
+            Log.Info($"Not enough intellect today for lashed cutters at {FenceRoute.Clock(game)}");
+            return false;
+        }
+        TakeOut(game, drawer, ["File", "File", "File", "DuctTape", "DuctTape"]);
+        Craft(game, "ScrapCutters");
+        Craft(game, "LashedCutters");
+        PutAway(game, drawer, ["LashedCutters", "File", "DuctTape", "ScrapCutters"]);
+        Log.Info($"Made lashed cutters at {FenceRoute.Clock(game)}");
+        return true;
     }
 
     /// <summary>The desk nearest the player that reaches a vent once moved, in a cell nobody sleeps in if there is one.</summary>

@@ -1398,6 +1398,12 @@ internal static class HonestHands
         game.Press(Key.C);
         game.WaitSeconds(1);
         var menu = (CraftingMenu)player.GetMenus()!.m_PlayerRootMenu.GetCurrentOpenMenu()!;
+        // The book opens at its first page; a recipe for more intellect is on a page of its own, under its tab.
+        if (menu.GetRecipeSlotForItem(kind) == null)
+        {
+            game.Click(game.CentreOf(menu.GetButtonForCraftPage(CraftingMenu.GetCraftPageNumberForItem(kind))!));
+            game.WaitSeconds(0.5f);
+        }
         game.Click(game.CentreOf(menu.GetRecipeSlotForItem(kind)!.InteractableElement!));
         game.WaitSeconds(0.5f);
         game.Click(game.CentreOf(menu.m_CraftButton!));
