@@ -222,10 +222,20 @@ public sealed class HonestEscapeScenarios
     {
         Player player = game.Player;
         bool found = LookInTodaysDesks(game, FenceRoute.MakingsOfLashedCutters, here.CellFloors);
+        if (!found)
+        {
+            // The desks are stocked anew every night: the tools wait in the desk a day longer for what today's
+            // lacked, and the break-out a night.
+            Log.Info(
+                $"No makings of lashed cutters in today's desks at {FenceRoute.Clock(game)}; tomorrow's may have them"
+            );
+            WaitForTomorrowsDesks(game, ["File", "DuctTape"]);
+            found = LookInTodaysDesks(game, FenceRoute.MakingsOfLashedCutters, here.CellFloors);
+        }
         PutAway(game, drawer, ["File", "DuctTape", "DuctTape"]);
         if (!found)
         {
-            Log.Info($"No makings of lashed cutters in today's desks at {FenceRoute.Clock(game)}");
+            Log.Info($"No makings of lashed cutters in the desks at {FenceRoute.Clock(game)}");
             return false;
         }
         if (!FenceRoute.ReadUntil(game, FenceRoute.IntellectForLashedCutters))

@@ -613,7 +613,7 @@ internal static class HonestHands
     /// answers the morning's first routine once the lights are on and takes his things back. Whatever else forbidden he
     /// carries waits there too: a guard who frisks a man or watches him pass takes it, and raises the stars for it.
     /// </summary>
-    private static void WaitForTomorrowsDesks(GameDriver game, string[] found)
+    public static void WaitForTomorrowsDesks(GameDriver game, string[] found)
     {
         ItemContainer drawer = OwnDrawer(game.Player);
         List<Item> kept = PutInTheDrawer(
