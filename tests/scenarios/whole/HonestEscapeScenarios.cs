@@ -116,11 +116,6 @@ public sealed class HonestEscapeScenarios
             // no outer wall waits for a pickaxe, it goes with him at night in place of the handle, which stays behind.
             string[] snack = FenceRoute.FindASnack(game) is { } kind ? [kind] : [];
             PutAway(game, drawer, snack);
-            // Where two fences stand in the way, the files get through both only just before the power comes back:
-            // a player who finds the makings of lashed cutters in today's desks reads at the library for the wit to
-            // make them, and takes them in place of the files.
-            if (FenceRoute.WantsLashedCutters && MakeLashedCutters(game, drawer, here))
-                tools = [.. tools.Where(tool => tool != "File"), "LashedCutters"];
             if (here.OuterWall == null && snack.Length > 0)
                 tools = [.. tools.Where(tool => tool is not ("ToolHandle" or "Timber"))];
             // A guard who looks into the cell at night and finds the bed empty locks the prison down, so the
@@ -129,6 +124,11 @@ public sealed class HonestEscapeScenarios
             // the tools and send the player to the desks again.
             TakeBeddingFromOtherCells(game);
             PutAway(game, drawer, s_bedding);
+            // Where two fences stand in the way, the files get through both only just before the power comes back:
+            // a player who finds the makings of lashed cutters in the desks reads at the library for the wit to
+            // make them, and takes them in place of the files.
+            if (FenceRoute.WantsLashedCutters && MakeLashedCutters(game, drawer, here))
+                tools = [.. tools.Where(tool => tool != "File"), "LashedCutters"];
             if (ventDesk == ownDesk)
             {
                 for (int night = 1; ; night++)
@@ -213,10 +213,10 @@ public sealed class HonestEscapeScenarios
     }
 
     /// <summary>
-    /// With the tools and the snack put away, today's desks are looked through once for a third file and two rolls of
-    /// tape; with them in the desk, the player reads at the library until his intellect is enough, then makes scrap
-    /// cutters of two files and lashes them with the third, and puts them away with the tools. Answers whether he made
-    /// them.
+    /// With the tools, the snack and the bedding put away, the desks are looked through for a third file and two
+    /// rolls of tape; with them in the desk, the player reads at the library until his intellect is enough, then makes
+    /// scrap cutters of two files and lashes them with the third, and puts them away with the tools. Answers whether
+    /// he made them.
     /// </summary>
     private static bool MakeLashedCutters(GameDriver game, ItemContainer drawer, RoutePrison here)
     {
