@@ -186,7 +186,7 @@ public sealed class TutorialCardPlacement : Behaviour
     {
         var space = ((RectTransform)Transform).Rect;
         float height = card.SizeDelta.Y;
-        GatherWhatShows();
+        GatherWhatShows(card);
         Rect usual = RectAt(space, point, offset, new Vector2(fullWidth, height));
         if (Hidden(usual) <= 0)
             return (null, false, false);
@@ -301,7 +301,7 @@ public sealed class TutorialCardPlacement : Behaviour
     }
 
     /// <summary>Finds where this view's reader, the words said in it, the open windows and the display stand now.</summary>
-    private void GatherWhatShows()
+    private void GatherWhatShows(RectTransform card)
     {
         m_MustCount = m_RatherCount = m_OpenCount = 0;
         m_ReaderInAWindow = m_Passing = false;
@@ -337,6 +337,12 @@ public sealed class TutorialCardPlacement : Behaviour
             }
         KeepTheWindowsTips();
 
+        if (
+            card.GetComponent<TutorialPopup>() is { m_TutorialPopupID: MealsLesson }
+            && Canvas.Of(Transform)?.Camera is { } eye
+        )
+            KeepTheTrayStacks(eye);
+
         Keep(m_RatherShow, ref m_RatherCount, Shown(hud.m_MiniMapParent?.Transform));
         Keep(m_RatherShow, ref m_RatherCount, Shown(hud.PlayerStats?.Transform));
         Keep(m_RatherShow, ref m_RatherCount, Shown(hud.m_ChatFeedHUD?.Transform));
@@ -348,6 +354,44 @@ public sealed class TutorialCardPlacement : Behaviour
         foreach (GuideArrow arrow in ArrowsOf(hud))
             if (arrow.Live()?.m_ArrowImage is { } picture && picture.SceneObject.ActiveInHierarchy)
                 Keep(m_MustShow, ref m_MustCount, Shown(picture.Transform));
+    }
+
+    /// <summary>The meals lesson's card, which tells its reader to take a tray off the stack on the canteen's counter.</summary>
+    private const int MealsLesson = 26;
+
+    private InteractiveObject[]? m_TrayStacks;
+
+    /// <summary>
+    /// The tray stacks in this view, a tile wide and as high, which the meals lesson's card stood over, half hidden,
+    /// when its reader walked in beside the counter.
+    /// </summary>
+    private void KeepTheTrayStacks(Camera camera)
+    {
+        if (m_TrayStacks is not { Length: > 0 } || Array.Exists(m_TrayStacks, static stack => stack.Live() == null))
+            m_TrayStacks =
+            [
+                .. (RoomManager.GetInstance()?.GetAllRoomsByLocation(RoomBlob.eLocation.MealHall) ?? [])
+                    .Select(static room => room.Live()?.GetRoomBlobData<RoomBlob_MealHall>()?.Tray)
+                    .OfType<InteractiveObject>(),
+            ];
+        foreach (InteractiveObject stack in m_TrayStacks)
+        {
+            Vector3 at = stack.Transform.Position;
+            Vector3 foot = camera.WorldToScreenPoint(at);
+            if (foot.Z < 0)
+                continue;
+            float tile = Vector2.Distance(foot.AsVector2(), camera.WorldToScreenPoint(at + Vector3.UnitX).AsVector2());
+            Keep(
+                m_MustShow,
+                ref m_MustCount,
+                FromWindow(
+                    Rect.FromMinMax(
+                        foot.AsVector2() + new Vector2(-0.5f, -0.1f) * tile,
+                        foot.AsVector2() + new Vector2(0.5f, 1f) * tile
+                    )
+                )
+            );
+        }
     }
 
     /// <summary>
