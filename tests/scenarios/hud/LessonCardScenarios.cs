@@ -60,46 +60,57 @@ public sealed class LessonCardScenarios
 
     [Fact]
     [Trait("Shots", "yes")]
-    public void The_meals_card_leaves_the_tray_stack_in_sight() =>
+    public void The_meals_card_leaves_the_tray_stack_in_sight_at_Gannet_Rock() =>
+        Scenario.Run(game => MealsCardLeavesTheTrayStack(game, game.StartPlaying(), "gannet-rock"));
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_meals_card_leaves_the_tray_stack_in_sight_at_Kilnworth() =>
         Scenario.Run(game =>
         {
-            Player player = game.StartPlaying();
-            var stack = RoomManager
-                .GetInstance()!
-                .GetFirstRoomByLocation(RoomBlob.eLocation.MealHall)!
-                .GetRoomBlobData<RoomBlob_MealHall>()!
-                .Tray!;
-            // Where the card usually stands, beside its reader at the left of the view, the stack is drawn.
-            game.WalkTo(stack.Transform.Position + new Vector3(5, -1.5f, 0));
-            game.WaitUntil(() => !player.IsMoving, 10, "the player to stop");
-            var flow = HUDMenuFlow.Instance!;
-            var hud = flow.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
-            if (hud.ActivePopupInstance is { } shown)
-                flow.HidePopupDialogue(shown);
-            hud.PopupTimer = 0;
-            game.WaitUntil(
-                () =>
-                    flow.ShowPopupDialogue(
-                        Assets.Require<SceneObject>(TutorialManager.PopupFolder + "Tutorial_FoodHall"),
-                        player.PlayerCameraManagerBindingID,
-                        60
-                    ),
-                20,
-                "the meals card"
-            );
-            game.WaitSeconds(1);
-            game.Shot("meals-card-by-the-counter");
-            Canvases.ForceUpdate();
-            Camera camera = CameraOf(player);
-            Vector3 at = stack.Transform.Position;
-            Vector2 foot = camera.WorldToScreenPoint(at).AsVector2();
-            float tile = Vector2.Distance(foot, camera.WorldToScreenPoint(at + Vector3.UnitX).AsVector2());
-            Rect drawn = Rect.FromMinMax(foot + new Vector2(-0.5f, -0.1f) * tile, foot + new Vector2(0.5f, 1f) * tile);
-            Assert.True(ViewOf(player).Overlaps(drawn), $"the stack {drawn} is out of the view");
-            Rect card = hud.ActivePopupInstance!.Transform.Rect().GetBoundsIn(null);
-            Assert.False(card.Overlaps(drawn), $"the meals card {card} lies over the tray stack {drawn}");
-            LeavesWhatMustShow(1, [player], flow);
+            game.BootToMenu();
+            game.StartCampaignByKeys(Kilnworth.Playlist);
+            MealsCardLeavesTheTrayStack(game, game.GetUp(), "kilnworth");
         });
+
+    private static void MealsCardLeavesTheTrayStack(GameDriver game, Player player, string prison)
+    {
+        var stack = RoomManager
+            .GetInstance()!
+            .GetFirstRoomByLocation(RoomBlob.eLocation.MealHall)!
+            .GetRoomBlobData<RoomBlob_MealHall>()!
+            .Tray!;
+        // Where the card usually stands, beside its reader at the left of the view, the stack is drawn.
+        game.WalkTo(stack.Transform.Position + new Vector3(5, -1.5f, 0));
+        game.WaitUntil(() => !player.IsMoving, 10, "the player to stop");
+        var flow = HUDMenuFlow.Instance!;
+        var hud = flow.GetCorrectHUDData(player.PlayerCameraManagerBindingID)!;
+        if (hud.ActivePopupInstance is { } shown)
+            flow.HidePopupDialogue(shown);
+        hud.PopupTimer = 0;
+        game.WaitUntil(
+            () =>
+                flow.ShowPopupDialogue(
+                    Assets.Require<SceneObject>(TutorialManager.PopupFolder + "Tutorial_FoodHall"),
+                    player.PlayerCameraManagerBindingID,
+                    60
+                ),
+            20,
+            "the meals card"
+        );
+        game.WaitSeconds(1);
+        game.Shot($"meals-card-by-the-counter-{prison}");
+        Canvases.ForceUpdate();
+        Camera camera = CameraOf(player);
+        Vector3 at = stack.Transform.Position;
+        Vector2 foot = camera.WorldToScreenPoint(at).AsVector2();
+        float tile = Vector2.Distance(foot, camera.WorldToScreenPoint(at + Vector3.UnitX).AsVector2());
+        Rect drawn = Rect.FromMinMax(foot + new Vector2(-0.5f, -0.1f) * tile, foot + new Vector2(0.5f, 1f) * tile);
+        Assert.True(ViewOf(player).Overlaps(drawn), $"the stack {drawn} is out of the view");
+        Rect card = hud.ActivePopupInstance!.Transform.Rect().GetBoundsIn(null);
+        Assert.False(card.Overlaps(drawn), $"the meals card {card} lies over the tray stack {drawn}");
+        LeavesWhatMustShow(1, [player], flow);
+    }
 
     /// <summary>
     /// Each card stands in its reader's view, clear of him, his objectives, the old hand's words and the notices that
