@@ -27,12 +27,13 @@ internal static class HonestHands
     private const float SecondsBetweenLooks = 1;
     private const float SecondsToWaitForTheGuards = 60;
     private const float InTheWayTiles = 1.2f;
+    private const float SecondsToLetTheWayClear = 5;
 
     // A walk-through detector notices whoever passes within a tile of it.
     private const float DetectorReachTiles = 1;
 
     // About as far as a guard sees, and a little more than half the screen.
-    private const float GuardSightTiles = 10;
+    internal const float GuardSightTiles = 10;
 
     // Half as far again as a guard sees, for work in the open and for a look into another man's cell.
     public const float WideSightTiles = 15;
@@ -150,7 +151,7 @@ internal static class HonestHands
     }
 
     /// <summary>For the log of a day that fell short: where the things still missing lie, if anywhere.</summary>
-    private static void TellWhereTheMissingLie(Player player, (string[] Kinds, int Count)[] wanted)
+    public static void TellWhereTheMissingLie(Player player, (string[] Kinds, int Count)[] wanted)
     {
         foreach (var (kinds, count) in wanted.Where(want => Count(player, want.Kinds) < want.Count))
         foreach (string kind in kinds)
@@ -615,7 +616,6 @@ internal static class HonestHands
     /// </summary>
     public static void WaitForTomorrowsDesks(GameDriver game, string[] found)
     {
-        ItemContainer drawer = OwnDrawer(game.Player);
         List<Item> kept = PutInTheDrawer(
             game,
             [
@@ -634,11 +634,7 @@ internal static class HonestHands
         // six: till then they hold what yesterday's held, and he keeps the day until the new stock is in.
         KeepTheDay(game, () => !AreTodaysDesksStocked());
         AnswerTheRoutineHere(game);
-
-        game.OpenContainer(drawer);
-        foreach (Item item in kept.Where(item => Holds(drawer, item)))
-            game.TakeWithMouse(item);
-        game.CloseWindow();
+        TakeBackFromTheDrawer(game, kept);
     }
 
     /// <summary>
@@ -651,6 +647,16 @@ internal static class HonestHands
         RoutinesData data = PrisonDay.Day.m_RoutinesData!;
         return PrisonDay.Day.GetCurrentMins()
             >= data.m_ItemContainerRefreshHour * 60 + data.m_ItemContainerRefreshMinute + MinutesOfARestock;
+    }
+
+    /// <summary>Takes back from the player's own desk what <see cref="PutInTheDrawer"/> put there and it still holds.</summary>
+    public static void TakeBackFromTheDrawer(GameDriver game, List<Item> kept)
+    {
+        ItemContainer drawer = OwnDrawer(game.Player);
+        game.OpenContainer(drawer);
+        foreach (Item item in kept.Where(item => Holds(drawer, item)))
+            game.TakeWithMouse(item);
+        game.CloseWindow();
     }
 
     /// <summary>Puts what the pockets hold of those kinds in the player's own desk, as far as it has room; answers what went in.</summary>
@@ -720,6 +726,7 @@ internal static class HonestHands
             return;
         }
         Vector3 there = player.m_RoutineTargetLocation!.GetArrowPosition();
+        RoomBlob wanted = player.m_RoutineTargetLocation;
         // A day's wage is not worth the guards: work whose way passes a detector with more that is forbidden than the
         // desk has room for is missed today.
         if (
@@ -740,18 +747,37 @@ internal static class HonestHands
                 if (!player.m_bIsKnockedOut && !player.IsInSolitary() && !player.IsBeingCarried())
                 {
                     Log.Info($"Stuck on the way to the routine: {HowThePlayerStands(player)}");
-                    game.WalkTo(there);
+                    // One who stands in the way, as a riot guard in the door of a cell at a lock-down, moves on after
+                    // a while: he tries again a few times before he gives up.
+                    const int MostTries = 3;
+                    for (int tries = 1; !player.m_bIsKnockedOut && !game.TryWalkTo(there); tries++)
+                    {
+                        if (tries >= MostTries)
+                            game.WalkTo(there);
+                        game.WaitSeconds(SecondsToLetTheWayClear);
+                    }
                 }
                 ComeBackFromTheGuards(game);
                 if (!IsRoutineUnanswered(player))
                     return;
-                there = player.m_RoutineTargetLocation!.GetArrowPosition();
+                there = (wanted = player.m_RoutineTargetLocation!).GetArrowPosition();
             }
             game.WaitUntil(
-                () => player.HasReachedRoutineLocation || player.m_bIsKnockedOut,
+                () =>
+                    player.HasReachedRoutineLocation
+                    || player.m_bIsKnockedOut
+                    || player.m_RoutineTargetLocation != wanted,
                 30,
                 "the player counted at the routine"
             );
+            // The next routine began before he was counted at this one, as when he came late on a long way: he
+            // answers that one.
+            if (!player.m_bIsKnockedOut && player.m_RoutineTargetLocation != wanted)
+            {
+                Log.Info($"The routine moved on before he was counted: {HowThePlayerStands(player)}");
+                AnswerTheRoutineHere(game);
+                return;
+            }
             // Beaten down on the spot before he was counted, as by the guards of a lock-down, he comes round and
             // answers whatever the routine wants of him by then.
             if (player.m_bIsKnockedOut)

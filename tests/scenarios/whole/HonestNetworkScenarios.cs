@@ -83,9 +83,15 @@ public sealed class HonestNetworkScenarios
         }
         // What the guest fitted shows here too.
         host.WaitUntil(Glider.IsFinalStage, 5, "the guest's glider finished on the host");
-        if (!IsWallOpen)
-            BreakThroughAgain(host);
-        ClimbToTheRoof(host);
+        const int MostClimbs = 3;
+        for (int climbs = 0; ; climbs++)
+        {
+            if (!IsWallOpen)
+                BreakThroughAgain(host);
+            if (TryClimbToTheRoof(host))
+                break;
+            Assert.True(climbs < MostClimbs, $"The way up to the roof was shut {climbs + 1} times.");
+        }
         host.WalkTo(TheOtherPlayer().Transform.Position + Vector3.UnitX);
         host.WaitSeconds(1);
         host.Shot(here.ShotPrefix + "network-beside-the-glider");
@@ -119,18 +125,29 @@ public sealed class HonestNetworkScenarios
         if (loseTheParts)
             BeatenForTheParts(guest);
         // The host, who has the tools for it, opens the wall again should it have been mended meanwhile. Should the
-        // guards take the parts off him again while he waits, he comes round and gathers them once more.
+        // guards take the parts off him again, he comes round and gathers them once more. Meanwhile, and while the
+        // guards are after him, the parts wait out of sight in his desk: one who stands about in another man's cell
+        // with them is beaten for them again, and a guard who wants him on sight strikes him all the way up to the
+        // roof, and again as he fits them.
+        // The guards may brick the wall up again before he is through it: then he waits for it to be opened anew.
         const int MostLosses = 3;
-        for (int losses = 0; ; losses++)
+        const int MostClimbs = 5;
+        for (int losses = 0, climbs = 0; ; )
         {
-            KeepTheDay(guest, () => !IsWallOpen);
             ComeBackFromTheGuards(guest);
-            if (MissingParts(guest.Player).Length == 0)
+            if (MissingParts(guest.Player).Length > 0)
+            {
+                Assert.True(losses++ < MostLosses, $"The guards took the glider's parts {MostLosses} times.");
+                SearchForTheMissingParts(guest);
+                continue;
+            }
+            if (!IsWallOpen || IsHot(guest.Player))
+                KeepTheDayWithoutThem(guest, Parts, () => !IsWallOpen || IsHot(guest.Player));
+            else if (TryClimbToTheRoof(guest))
                 break;
-            Assert.True(losses < MostLosses, $"The guards took the glider's parts {MostLosses} times.");
-            SearchForTheMissingParts(guest);
+            else
+                Assert.True(++climbs < MostClimbs, $"The way up to the roof was shut {climbs} times.");
         }
-        ClimbToTheRoof(guest);
         BuildTheGlider(guest);
         // Alone on the roof, the guest is told to wait for the partner.
         TakeOffTooSoon(guest);
@@ -219,15 +236,19 @@ public sealed class HonestNetworkScenarios
             host.Face(Key.S);
             // A meal or a roll call that begins meanwhile is answered first: missed, it sends the guards after him.
             // Forks take many strokes, and a guard who walks up during one sees it: he keeps a wide eye out.
-            Work(
-                host,
-                chippers,
-                () =>
-                    IsWallOpen
-                    || chippers.All(kind => Holding(host.Player, kind) == null)
-                    || IsRoutineUnanswered(host.Player),
-                () => WaitTillTheWallIsUnwatched(host)
-            );
+            try
+            {
+                Work(
+                    host,
+                    chippers,
+                    () =>
+                        IsWallOpen
+                        || chippers.All(kind => Holding(host.Player, kind) == null)
+                        || IsRoutineUnanswered(host.Player),
+                    () => WaitTillTheWallIsUnwatched(host)
+                );
+            }
+            catch (CalledAway) { }
             if (!IsWallOpen && IsRoutineUnanswered(host.Player))
             {
                 AnswerTheRoutineHere(host);
@@ -238,30 +259,31 @@ public sealed class HonestNetworkScenarios
 
     /// <summary>
     /// Before a stroke at the mended wall: a minute's wait for the guards to be well out of the way, then, where one
-    /// keeps to his post within that wide eye (as by Gannet Rock's day room), for none to be near enough to see.
+    /// keeps to his post within that wide eye (as by Gannet Rock's day room), for none to be near enough to see. A
+    /// meal or a roll call that begins meanwhile calls him away before the stroke (<see cref="CalledAway"/>): the
+    /// wait may last an hour of the clock, and one who comes late is missed.
     /// </summary>
     private static void WaitTillTheWallIsUnwatched(GameDriver host)
     {
         const int HalfSecondsOfWideWatch = 120;
-        for (int wait = 0; wait < HalfSecondsOfWideWatch && IsAGuardNear(host.Player, WideSightTiles); wait++)
+        Player player = host.Player;
+        for (
+            int wait = 0;
+            wait < HalfSecondsOfWideWatch && IsAGuardNear(player, WideSightTiles) && !IsRoutineUnanswered(player);
+            wait++
+        )
             host.WaitSeconds(0.5f);
-        WaitTillNoGuardIsNear(host);
+        host.WaitUntil(
+            () => !IsAGuardNear(player, GuardSightTiles) || IsRoutineUnanswered(player),
+            300,
+            "the guards to move on from the wall"
+        );
+        if (IsRoutineUnanswered(player))
+            throw new CalledAway();
     }
 
-    /// <summary>
-    /// Keeps the day while the guards are suspicious of the player, as he is after a fight or solitary.
-    /// </summary>
-    private static void LieLow(GameDriver game)
-    {
-        CharacterStats stats = game.Player.m_CharacterStats;
-        float suspicious = AIConfig.Active?.m_GuardSuspiciousHeat ?? 0;
-        if (stats.Heat < suspicious)
-            return;
-        Log.Info(
-            $"The host's heat is {stats.Heat:0} at {PrisonDay.Day.GetTime(out string minutes)}:{minutes}: he lies low before he works at the wall"
-        );
-        KeepTheDay(game, () => stats.Heat >= suspicious);
-    }
+    /// <summary>The work at the wall left before the next stroke, for a routine that wants the player elsewhere.</summary>
+    private sealed class CalledAway : Exception;
 
     /// <summary>
     /// From the main menu, by keys alone: a new game in the first slot of the prison that the campaign's strip turns

@@ -55,13 +55,31 @@ internal static class RooftopRoute
     /// <summary>Through the broken wall, over the lower roof and up the ladder.</summary>
     public static void ClimbToTheRoof(GameDriver game)
     {
+        if (TryClimbToTheRoof(game))
+            return;
+        game.Shot("stuck");
+        Assert.Fail("The way up to the roof is shut.");
+    }
+
+    /// <summary>
+    /// Climbs to the roof as <see cref="ClimbToTheRoof"/> does, but one who finds the way shut, as by a wall that the
+    /// guards bricked up again before he came through it, stands where he got to. Answers whether he is on the roof.
+    /// </summary>
+    public static bool TryClimbToTheRoof(GameDriver game)
+    {
         Player climber = game.Player;
-        game.WalkTo(InsideTheDayRoomWall);
-        game.WalkTo(LadderFoot);
+        if (!game.TryWalkTo(InsideTheDayRoomWall) || !IsWallOpen || !game.TryWalkTo(LadderFoot))
+        {
+            Log.Info(
+                $"The way up to the roof is shut at {PrisonDay.Day.GetTime(out string minutes)}:{minutes}, the wall open {IsWallOpen}"
+            );
+            return false;
+        }
         game.WaitUntil(climber.HasValidTransitionInteraction, 2, "the ladder in reach");
         game.Press(Key.E);
         game.WaitUntil(() => climber.GetFloorIndex() == Roof, 3, "the climber on the roof");
         game.WaitSeconds(0.5f);
+        return true;
     }
 
     /// <summary>
@@ -79,18 +97,95 @@ internal static class RooftopRoute
 
     /// <summary>
     /// Looks for the parts he lacks the wary way through the cells' desks, today's and tomorrow's, and never in a desk
-    /// he has no way to, such as the one behind the contraband room's door.
+    /// he has no way to, such as the one behind the contraband room's door. A desk that holds one but that he left for
+    /// the guards about, he comes back to after the next routine; and should the guards have had today's parts too, he
+    /// looks in the desks of the mornings after, for as long as it takes the morning's deal to put them in his reach.
     /// </summary>
     public static void SearchForTheMissingParts(GameDriver game)
     {
+        const int MostRoundsOfADay = 4;
+        const int MostDaysOfSearchingAgain = 6;
         string[] missing = MissingParts(game.Player);
         if (missing.Length == 0)
             return;
         Log.Info(
             $"Short of {string.Join(", ", missing)} after the desks, carrying {string.Join(", ", Carried(game.Player).Select(item => item.m_ItemData?.Name))}: searched again"
         );
-        SearchDesks(game, [.. Parts.Select(part => (new[] { part }, 1))], [GroundFloor, Upper]);
+        (string[] Kinds, int Count)[] wanted = [.. Parts.Select(part => (new[] { part }, 1))];
+        int[] floors = [GroundFloor, Upper];
+        for (
+            int round = 0;
+            round < MostRoundsOfADay && MissingParts(game.Player).Length > 0 && LieInReach(game);
+            round++
+        )
+        {
+            if (round > 0)
+            {
+                Log.Info(
+                    $"A desk in reach still holds {string.Join(", ", MissingParts(game.Player))} at {PrisonDay.Day.GetTime(out string minutes)}:{minutes}: he comes back after the routine"
+                );
+                var routine = PrisonDay.Day.GetCurrentRoutine();
+                KeepTheDay(game, () => PrisonDay.Day.GetCurrentRoutine() == routine);
+            }
+            TellWhereTheMissingLie(game.Player, wanted);
+            // One the guards are after is beaten at another man's desk before he has opened it.
+            LieLow(game);
+            LookInTodaysDesks(game, wanted, floors);
+        }
+        if (MissingParts(game.Player).Length > 0)
+            SearchDesks(game, wanted, floors, days: MostDaysOfSearchingAgain);
         Assert.Empty(MissingParts(game.Player));
+    }
+
+    /// <summary>Whether an inmate's desk that a door he can open leads to holds one of the parts still missing.</summary>
+    private static bool LieInReach(GameDriver game)
+    {
+        string[] missing = MissingParts(game.Player);
+        return SceneObject
+            .FindComponents<DeskInteraction>()
+            .Select(desk => desk.Require<ItemContainer>())
+            .Any(drawer =>
+                drawer.m_ContainerType == ItemContainer.ItemContainerType.DeskInmate
+                && drawer.VisibleItems.Any(item => missing.Contains(item.m_ItemData?.Name))
+                && CanWalkTo(game.Player, drawer.Transform.Position)
+            );
+    }
+
+    /// <summary>Whether the guards are suspicious of the player, as they are after a fight or solitary.</summary>
+    public static bool IsHot(Player player) =>
+        player.m_CharacterStats.Heat >= (AIConfig.Active?.m_GuardSuspiciousHeat ?? 0);
+
+    /// <summary>Keeps the day while the guards are suspicious of the player, as he is after a fight or solitary.</summary>
+    public static void LieLow(GameDriver game)
+    {
+        Player player = game.Player;
+        if (!IsHot(player))
+            return;
+        Log.Info(
+            $"The player's heat is {player.m_CharacterStats.Heat:0} at {PrisonDay.Day.GetTime(out string minutes)}:{minutes}: he lies low"
+        );
+        KeepTheDay(game, () => IsHot(player));
+        Log.Info(
+            $"Cooled off at {PrisonDay.Day.GetTime(out string later)}:{later}, his heat {player.m_CharacterStats.Heat:0}"
+        );
+    }
+
+    /// <summary>
+    /// Keeps the day for as long as the condition holds, with what he carries of those kinds out of sight in his own
+    /// desk meanwhile, as far as it has room, and back in his pockets after.
+    /// </summary>
+    public static void KeepTheDayWithoutThem(GameDriver game, string[] kinds, Func<bool> whilst)
+    {
+        Player player = game.Player;
+        Log.Info(
+            $"At {PrisonDay.Day.GetTime(out string minutes)}:{minutes}, his heat {player.m_CharacterStats.Heat:0} and the wall open {IsWallOpen}: he keeps the day with his {string.Join(", ", kinds)} in his desk"
+        );
+        List<Item> kept = PutInTheDrawer(game, kinds);
+        KeepTheDay(game, whilst);
+        TakeBackFromTheDrawer(game, kept);
+        Log.Info(
+            $"At {PrisonDay.Day.GetTime(out string later)}:{later}, his heat {player.m_CharacterStats.Heat:0} and the wall open {IsWallOpen}, he carries {string.Join(", ", Carried(player).Select(item => item.m_ItemData?.Name))}"
+        );
     }
 
     public static string[] MissingParts(Player player) => [.. Parts.Where(part => Holding(player, part) == null)];
