@@ -10,7 +10,8 @@ namespace Nox.Tools;
 internal sealed partial class CensusCommand : IDevCommand
 {
     public string Name => "census";
-    public string Summary => "FOLDER...: lists the game's components that no game noted with YARDBIRD_CENSUS woke or put to work";
+    public string Summary =>
+        "FOLDER...: lists the game's components that no game noted with YARDBIRD_CENSUS woke or put to work";
 
     public int Run(string[] arguments)
     {
