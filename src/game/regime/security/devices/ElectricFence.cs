@@ -7,6 +7,20 @@ public sealed class ElectricFence : Behaviour, IControlledUpdate
 
     private const float HeightOverFence = 0.1f;
 
+    /// <summary>
+    /// How long a shocked body is held where the jolt threw it, and how long until any wire can shock it again. A
+    /// player who keeps the key held would otherwise walk straight back into the wire and be drained in a second.
+    /// </summary>
+    public const float ShockRecoilSeconds = 1.2f;
+
+    /// <summary>How long the jolt carries a body before it stops: a tile or so, at the usual strength.</summary>
+    private const float SlideSeconds = 0.25f;
+
+    private const int ShockSpeechPriority = 10;
+
+    /// <summary>When each body was last shocked, by the update clock; shared by every wire of the prison.</summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Character, Jolt> s_LastShocks = [];
+
     public Animator? m_ElectricFenceAnimator;
     public float m_fMaxAnimTimer = 5;
     public float m_fMinAnimTimer = 1;
@@ -36,22 +50,35 @@ public sealed class ElectricFence : Behaviour, IControlledUpdate
         if (
             character.m_CharacterRole is not (CharacterRole.Inmate or CharacterRole.Guard)
             || character.GetIsKnockedOut()
+            || IsRecoiling(character)
         )
             return false;
 
+        s_LastShocks.AddOrUpdate(character, new Jolt(UpdateManager.time));
         // Every peer sees the touch, but it must hurt only once.
         if (character.m_NetView.isMine)
         {
             Vector2 away = (character.Transform.Position - Transform.Position).XY;
             character.CalcFaceDirection(-away);
+            // Held first, so that the jolt carries the body clear while its legs are stopped; then stopped short.
+            character.PauseMovement(ShockRecoilSeconds);
             character.KnockBackCharacter(away, m_fKnockBack);
+            character.StartRoutine(StopTheSlide(character));
             character.m_CharacterAnimator.StartAnimation(AnimState.CombatRecoil);
             character.DamageSelf(character, m_fDamage);
+            if (character.IsPlayer())
+                SpeechManager
+                    .GetInstance()
+                    ?.SaySomething(character, "Text.Player.FenceShock", SpeechTone.Negative, -1, ShockSpeechPriority);
         }
         Spark();
         Surveillance.PlaySound(Events.Play_Electric_Fence_Shock, this);
         return true;
     }
+
+    /// <summary>Whether the body is still reeling from a shock, and so out of reach of every wire for the moment.</summary>
+    public static bool IsRecoiling(Character character) =>
+        s_LastShocks.TryGetValue(character, out Jolt? last) && UpdateManager.time - last.At < ShockRecoilSeconds;
 
     public void ControlledUpdate()
     {
@@ -90,6 +117,13 @@ public sealed class ElectricFence : Behaviour, IControlledUpdate
 
     protected override void OnDestroyed() => UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.World_Slow);
 
+    private static IEnumerator StopTheSlide(Character body)
+    {
+        yield return Wait.Seconds(SlideSeconds);
+        if (!body.GetIsKnockedOut())
+            body.PauseMovement(ShockRecoilSeconds - SlideSeconds, force: true);
+    }
+
     private void UpdateCollider() =>
         m_Collider?.Enabled =
             m_bEnabled && GetComponentInParent<DamagableTile>()?.m_DamageAction != DamagableTile.DamageAction.Dig;
@@ -101,4 +135,6 @@ public sealed class ElectricFence : Behaviour, IControlledUpdate
         m_ElectricFenceAnimator?.SetInteger("State", Rng.Range(1, SparkVariants + 1));
         m_ElectricFenceAnimator?.SetTrigger("Go");
     }
+
+    private sealed record Jolt(float At);
 }
