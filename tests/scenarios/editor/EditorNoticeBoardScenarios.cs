@@ -47,7 +47,7 @@ public sealed class EditorNoticeBoardScenarios
 
             game.Click("Text.Editor.Preview");
             game.WaitForPrison();
-            Player player = game.GetUp();
+            Player player = EditorPlayScenarios.GetUpForTheDay(game);
             var notices = Assert.Single(SceneObject.FindComponents<InformationBoardInteraction>());
             game.Shot("user-notice-board-hung");
             Assert.True(

@@ -103,6 +103,24 @@ public sealed class EditorPlayScenarios
         game.WaitSeconds(1);
     }
 
+    /// <summary>
+    /// Gets the player up in a prison of one's own, whose day starts a quarter of an hour before the lights go up; he
+    /// waits in his cell for the first routine, when its door opens.
+    /// </summary>
+    internal static Player GetUpForTheDay(GameDriver game)
+    {
+        var player = game.GetUp();
+        game.WaitUntil(
+            () =>
+                RoutineManager.GetInstance()!.GetCurrentRoutineBaseType()
+                    is not (Routines.LightsOut or Routines.UNASSIGNED),
+            3 * 60,
+            "the first routine of the day"
+        );
+        game.Step(2);
+        return player;
+    }
+
     /// <summary>The gamers of the other peer who have a player in the prison, as this one sees them.</summary>
     private static int OthersPlaying() =>
         Gamer
@@ -213,7 +231,7 @@ public sealed class EditorPlayScenarios
             game.WaitForPrison();
             Assert.True(File.Exists(Path.Combine(folder, "Level_Finished.dat")), folder);
             Assert.True(GlobalStart.GetInstance()!.m_CustomLevel);
-            var player = game.GetUp();
+            var player = GetUpForTheDay(game);
             game.WaitSeconds(1);
             game.Shot("editor-preview-playing");
             var way = SceneObject.FindComponents<PrisonEscapeCollider>().Single();
@@ -312,7 +330,7 @@ public sealed class EditorPlayScenarios
             Assert.False(Check(game).HasErrors());
             game.Click("Text.Editor.Preview");
             game.WaitForPrison();
-            game.GetUp();
+            GetUpForTheDay(game);
             Assert.Equal(Routines.RollCall, RoutineManager.GetInstance()!.GetCurrentRoutineBaseType());
             var guards = SceneObject.FindComponents<AICharacter_Guard>().ToList();
             Assert.NotEmpty(guards);

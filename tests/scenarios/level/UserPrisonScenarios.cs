@@ -87,16 +87,22 @@ public sealed class UserPrisonScenarios
                 guard.m_AIPatrols!.m_RoutinePatrols.Any(patrol => patrol.routine == Routines.LightsOut)
             );
 
-            // Every guard starts in a zone that keeps posts, and the canteen, gym and showers each have theirs.
+            // Every guard starts in a zone that keeps posts, and the canteen, gym and showers each have theirs. The day
+            // begins before the lights go up, when the guards go their rounds; at the roll each is back at his start.
             var zoneAt = LevelEditor_ZoneManager.GetInstance()!;
-            Assert.All(guards, guard =>
-                Assert.NotNull(
-                    zoneAt.GetZoneAt(
-                        (int)MathF.Floor(guard.Transform.Position.X + 60),
-                        (int)MathF.Floor(guard.Transform.Position.Y + 60),
-                        LevelLayers.GroundFloor
-                    )
-                )
+            bool InAZone(AICharacter_Guard guard) =>
+                zoneAt.GetZoneAt(
+                    (int)MathF.Floor(guard.Transform.Position.X + 60),
+                    (int)MathF.Floor(guard.Transform.Position.Y + 60),
+                    LevelLayers.GroundFloor
+                ) != null;
+            game.PickCharacter();
+            game.WaitUntil(
+                () =>
+                    RoutineManager.GetInstance()!.GetCurrentRoutineBaseType() == Routines.RollCall
+                    && guards.All(InAZone),
+                3 * 60,
+                "every guard at his post at the first roll call"
             );
             foreach (var routine in (Routines[])[Routines.MealTime, Routines.Exercise, Routines.ShowerTime])
                 Assert.Contains(guards, guard =>
@@ -566,7 +572,7 @@ public sealed class UserPrisonScenarios
         Scenario.Run(game =>
         {
             Play(game, "ten-cells.finished");
-            game.GetUp();
+            EditorPlayScenarios.GetUpForTheDay(game);
             // The prison is named as its maker wrote it.
             game.WaitUntil(() => game.Sees("has been banged up in Sample ten-cells."), 10, "the prison's own name");
             var rooms = RoomManager.GetInstance()!;
@@ -647,7 +653,7 @@ public sealed class UserPrisonScenarios
         Scenario.Run(game =>
         {
             Play(game, "ten-cells.finished");
-            game.GetUp();
+            EditorPlayScenarios.GetUpForTheDay(game);
             var furniture = Furniture();
             var desks = SceneObject.FindComponents<ItemContainer>().Where(container => container.IsDesk()).ToList();
             Assert.NotEmpty(desks);
@@ -724,7 +730,7 @@ public sealed class UserPrisonScenarios
         user.Use("Start your sentence");
         game.WaitForPrison();
         Assert.True(GlobalStart.GetInstance()!.m_CustomLevel);
-        game.GetUp();
+        EditorPlayScenarios.GetUpForTheDay(game);
     }
 
     /// <summary>

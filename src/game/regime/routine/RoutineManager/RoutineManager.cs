@@ -34,8 +34,10 @@ public sealed partial class RoutineManager : NoxBehaviour, IControlledUpdate
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
         if (ConfigManager.GetInstance()?.routineConfig is { } config)
+            // A prison of one's own was given its day by its set-up, from the hours its maker chose; the
+            // configuration's day is only the model that day was made from.
             (m_RoutinesData, m_CalendarEvents, m_EventData) = (
-                config.m_RoutineData,
+                m_RoutinesData ?? config.m_RoutineData,
                 config.m_CalendarEvents,
                 config.m_EventData
             );
