@@ -108,8 +108,11 @@ public sealed partial class SaveManager
                 SetManagerState(SaveManagerStatus.StartGame, bProcess: false);
                 break;
             case SlotStatus.Corrupt:
-                AskAboutSlot(Prompt.Error("Text.SS.Overwrite.Title", "Text.SS.Overwrite.Body"), () =>
-                    DeleteOrComplain(slot, Overwrite)
+                AskAboutSlot(
+                    slot.Data.m_OtherPrison is not null
+                        ? AboutOtherPrison(slot, "Overwrite", NoxDialogBox.Symbols.Warning)
+                        : Prompt.Error("Text.SS.Overwrite.Title", "Text.SS.Overwrite.Body"),
+                    () => DeleteOrComplain(slot, Overwrite)
                 );
                 break;
             default:

@@ -16,6 +16,9 @@ public sealed partial class SaveManager
     private int m_ScanningSlot = -1;
     private List<string> _storedFolders = [];
 
+    // What the directory said of each slot of the prison being scanned, to tell whether reading its file changed it.
+    private readonly string[] _slotsBeforeScan = new string[m_NumberOfSlots];
+
     /// <summary>A campaign prison's name, and the form that its folder and files are named with.</summary>
     public sealed record PrisonName(string m_strName, string m_strSanitizedName);
 
@@ -173,13 +176,17 @@ public sealed partial class SaveManager
     private void OnSlotsListed(IOResultEnum result, int handle)
     {
         // Without a listing every slot is tried, so that no save passes for an empty slot.
+        // A slot that the directory says holds a save is read again too: its file may have been damaged, replaced by
+        // another prison's or by a folder since it was written, and the list must not call it a good save.
         bool isListed = result is IOResultEnum.IOSuccessful or IOResultEnum.IOFailedDoesNotExist;
         PrisonRecord prison = m_PrisonData.m_Prisons[m_ScanningPrison];
         for (int slot = 0; slot < m_NumberOfSlots; slot++)
         {
+            PrisonsSaveInformation.SlotData data = prison.m_Slots[slot];
+            _slotsBeforeScan[slot] = Described(data);
             string fileName = prison.GetSlotFileName(slot);
-            if (!prison.m_Slots[slot].HoldsSave && (!isListed || ListedNames().Contains(fileName)))
-                (prison.m_Slots[slot].m_strFileName, prison.m_Slots[slot].m_Status) = (fileName, SlotStatus.INVALID);
+            if (data.HoldsSave || !isListed || ListedNames().Contains(fileName))
+                (data.m_strFileName, data.m_Status) = (fileName, SlotStatus.INVALID);
         }
 
         m_ScanningSlot = 0;
@@ -209,20 +216,35 @@ public sealed partial class SaveManager
 
     private void OnSlotScanned(Slot slot, IOResultEnum result)
     {
-        if (result == IOResultEnum.IOSuccessful)
-            slot.Data.ReadHeader(Storage.GetCache() as string);
+        bool neededSaving = slot.Prison.m_bNeedsSaving;
+        if (result == IOResultEnum.IOSuccessful && Storage.GetCache() is string snapshot)
+        {
+            slot.Data.ReadHeader(snapshot);
+            if (slot.Data.IsLoadable)
+                MarkOtherPrison(slot, OtherPrisonOf(slot.Prison, snapshot));
+        }
         else
+        {
             slot.SetStatus(result == IOResultEnum.IOFailedDoesNotExist ? SlotStatus.Empty : SlotStatus.Corrupt);
-        if (slot.Data.m_Status == SlotStatus.Corrupt)
+        }
+
+        if (slot.Data.m_Status == SlotStatus.Corrupt && slot.Data.m_OtherPrison is null)
             Log.Warning(
                 $"SaveManager: slot {slot.Number} of {slot.Prison.m_strPrisonName} ({slot.Directory}/{slot.FileName}) is damaged: {(result == IOResultEnum.IOSuccessful ? StorageFault.Damaged : Storage.GetFault())}"
             );
 
-        slot.Prison.m_iContinueSlot = InvalidSlot;
-        slot.Prison.m_bNeedsSaving = true;
+        // A slot found as the directory had it leaves the directory as it was, so that a start does not rewrite it.
+        if (Described(slot.Data) == _slotsBeforeScan[slot.Number])
+            slot.Prison.m_bNeedsSaving = neededSaving;
+        else
+            (slot.Prison.m_iContinueSlot, slot.Prison.m_bNeedsSaving) = (InvalidSlot, true);
+        slot.Data.m_bSomethingChanged = true;
         m_ScanningSlot++;
         SetManagerState(SaveManagerStatus.ScanPrisonSlots);
     }
+
+    private static string Described(PrisonsSaveInformation.SlotData slot) =>
+        $"{slot.m_Status}|{slot.m_strDate}|{slot.m_iDays}|{slot.m_iDataVersion}|{slot.m_GameRoomType}|{slot.m_bGameRoomIsLAN}|{slot.m_iDateAsLong}";
 
     private void SaveDirectory()
     {

@@ -47,6 +47,12 @@ public sealed partial class SaveManager
         switch (result)
         {
             case IOResultEnum.IOSuccessful
+                when Storage.GetCache() is string snapshot && OtherPrisonOf(slot.Prison, snapshot) is { } other:
+                // Played here it would take the player to that prison, and the next save would replace it.
+                MarkOtherPrison(slot, other);
+                ShowMessageDialog(AboutOtherPrison(slot, "Body", NoxDialogBox.Symbols.Error), ClearSelectedSlot);
+                break;
+            case IOResultEnum.IOSuccessful
                 when Storage.GetCache() is string snapshot && PrisonSnapshotIO.CanRestore(snapshot):
                 AcceptLoadedGame(slot, snapshot);
                 break;
@@ -77,6 +83,7 @@ public sealed partial class SaveManager
         // The file may only have been out of reach when it was last tried.
         if (slot.Data.m_Status == SlotStatus.Corrupt)
             slot.Data.ReadHeader(snapshot);
+        slot.Data.m_OtherPrison = null;
 
         m_strCurrentLoadedGame = snapshot;
         slot.Prison.m_bNeedsSaving |= slot.Prison.m_iContinueSlot != slot.Number;

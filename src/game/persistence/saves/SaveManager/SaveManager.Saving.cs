@@ -9,6 +9,9 @@ public sealed partial class SaveManager
     public delegate void OnGameSavedHandler(bool bSuccess);
 
     private string m_strCurrentSaveGame = "";
+
+    // Everyone who asked for a save that no write has yet taken in. A request adds its caller rather than replacing
+    // the one before, and a write takes the callers it covers with it, so that each is told once how his own went.
     private OnGameSavedHandler? m_OnGameSaved;
     private bool m_bDayBeforeMonth = true;
 
@@ -43,15 +46,20 @@ public sealed partial class SaveManager
     public void SaveGame(OnGameSavedHandler? saveCallback, bool bNow = true, bool bRequestIsARetryFromWithin = false)
     {
         DiscardSnapshotOfOtherSlot();
-        m_OnGameSaved = saveCallback;
         if (IsUnsaveableGame() || !IsReadyToBeSaved() || !IsPlayerInGame())
         {
-            ReportOutcome(false);
+            // Only this request is refused: a snapshot that an earlier one left pending is still written, and its
+            // callers are answered then.
+            saveCallback?.Invoke(false);
             if (bRequestIsARetryFromWithin)
+            {
+                ReportOutcome(false);
                 ReturnToIdleFrom(SaveManagerStatus.SaveGame);
+            }
             return;
         }
 
+        m_OnGameSaved += saveCallback;
         TakeSnapshot();
         if (!bNow || !CanWeSaveNow(bRequestIsARetryFromWithin))
             return;
@@ -91,13 +99,15 @@ public sealed partial class SaveManager
         TakeSnapshot();
         SetManagerState(SaveManagerStatus.SaveGame);
         var upload = new MobilePlatformIO.UploadFileToCloudData(ElapsedSeconds(), true);
+        OnGameSavedHandler? covered = m_OnGameSaved;
+        m_OnGameSaved = null;
         Storage.RequestSaveFile(
             IORequestPriority.High,
             slot.Directory,
             slot.FileName,
             m_strCurrentSaveGame,
             m_FileSaveTimeout,
-            (result, _) => OnGameWritten(slot, result),
+            (result, _) => OnGameWritten(slot, result, covered),
             upload
         );
         m_strCurrentSaveGame = "";
@@ -162,20 +172,47 @@ public sealed partial class SaveManager
 
     private void ReportOutcome(bool success)
     {
-        OnGameSavedHandler? callback = m_OnGameSaved;
+        OnGameSavedHandler? callbacks = m_OnGameSaved;
         m_OnGameSaved = null;
-        callback?.Invoke(success);
+        Answer(callbacks, success);
     }
 
-    private void OnGameWritten(Slot slot, IOResultEnum result)
+    /// <summary>Tells each caller once; one that throws does not keep the others from hearing.</summary>
+    private static void Answer(OnGameSavedHandler? callbacks, bool success)
+    {
+        foreach (OnGameSavedHandler callback in callbacks?.GetInvocationList().Cast<OnGameSavedHandler>() ?? [])
+        {
+            try
+            {
+                callback(success);
+            }
+            catch (Exception error)
+            {
+                Log.Exception(error);
+            }
+        }
+    }
+
+    /// <summary>Puts the callers of a write that is to be made again back among those waiting, ahead of later ones.</summary>
+    private void WaitAgain(OnGameSavedHandler? covered) => m_OnGameSaved = covered + m_OnGameSaved;
+
+    private void OnGameWritten(Slot slot, IOResultEnum result, OnGameSavedHandler? covered)
     {
         if (result == IOResultEnum.IOFailedCorrupt)
         {
             slot.SetStatus(SlotStatus.Corrupt);
             ShowDialog(
                 Prompt.CorruptData(
-                    () => DeleteSlotFile(slot, deleted => SaveAgainAfterDeleting(slot, deleted)),
-                    () => SetManagerState(SaveManagerStatus.PendingSaveGame)
+                    () => DeleteSlotFile(slot, deleted =>
+                        {
+                            WaitAgain(covered);
+                            SaveAgainAfterDeleting(slot, deleted);
+                        }),
+                    () =>
+                    {
+                        WaitAgain(covered);
+                        SetManagerState(SaveManagerStatus.PendingSaveGame);
+                    }
                 )
             );
             return;
@@ -186,7 +223,7 @@ public sealed partial class SaveManager
         else
             Platform.GetInstance()?.TellSaveFailed(Storage.GetFault());
         ReturnToIdleFrom(SaveManagerStatus.SaveGame);
-        ReportOutcome(result == IOResultEnum.IOSuccessful);
+        Answer(covered, result == IOResultEnum.IOSuccessful);
     }
 
     private void RecordSave(Slot slot)
@@ -222,7 +259,7 @@ public sealed partial class SaveManager
 
         if (deleted == IOResultEnum.IOFailed)
             ShowMessageDialog(CannotDelete, ClearSelectedSlot);
-        SaveGame(m_OnGameSaved, bNow: true, bRequestIsARetryFromWithin: true);
+        SaveGame(null, bNow: true, bRequestIsARetryFromWithin: true);
     }
 
     private void OnPlayerReadyToPlay(int netId)
@@ -237,7 +274,7 @@ public sealed partial class SaveManager
         // marks the arrival waits for him instead of being refused and forgotten.
         _arrivalSaveWaiting = !IsPlayerInGame();
         if (!_arrivalSaveWaiting)
-            SaveGame(m_OnGameSaved);
+            SaveGame(null);
     }
 
     /// <summary>Makes the arrival's save once our player is in the game, or forgets it when the prison is left first.</summary>
@@ -250,13 +287,13 @@ public sealed partial class SaveManager
         else if (m_eManagerState == SaveManagerStatus.Idle && IsPlayerInGame())
         {
             _arrivalSaveWaiting = false;
-            SaveGame(m_OnGameSaved);
+            SaveGame(null);
         }
     }
 
     private void OnPlayerDeleteRequested(Gamer gamer)
     {
         if (!gamer.IsLocal() && Helpers.IsInGameplayScene() && m_CurrentSaveMode != SaveMode.Manual)
-            SaveGame(m_OnGameSaved);
+            SaveGame(null);
     }
 }

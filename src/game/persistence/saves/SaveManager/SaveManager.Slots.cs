@@ -160,7 +160,9 @@ public sealed partial class SaveManager
             return;
         }
 
-        string status = SlotStatusText(slot.m_Status);
+        string status = slot.m_OtherPrison is { } other
+            ? Localization.Text("Text.SlotStatus.OtherPrison").Replace("$prison", ShownNameOf(other))
+            : SlotStatusText(slot.m_Status);
         (strTitle, bTitleLocalized) = (slot.IsLoadable ? slot.m_strDate : status, true);
         if (slot.IsLoadable)
             (strExtra, bExtraLocalized, icon) = (status.Replace("$dayNumber", $"{slot.m_iDays}"), true, IconOf(slot));

@@ -20,6 +20,10 @@ public sealed partial class PrisonsSaveInformation
         public long m_iDateAsLong;
         public int m_iElapsedSeconds;
 
+        /// <summary>The prison whose save the slot's file holds, when it is not the slot's own; found anew at each start.</summary>
+        [NonSerialized]
+        public Level.PrisonData.LevelInfo? m_OtherPrison;
+
         public bool IsLoadable => m_Status is SlotStatus.Used or SlotStatus.OldVersion;
 
         public bool HoldsSave => IsLoadable || m_Status == SlotStatus.Corrupt;
