@@ -54,6 +54,58 @@ public sealed class RoutineLineScenarios
             Assert.True(clock.IsMinimapVisible());
         });
 
+    [Fact]
+    public void Through_the_last_minutes_of_a_routine_the_clock_blinks_its_digits_and_keeps_the_routines_name() =>
+        Scenario.Run(game =>
+        {
+            game.StartPlaying();
+            Array.ForEach(SceneObject.FindComponents<TreeOwner>(), mind => mind.StopTree());
+            RoutineAndTimeTrackerHUD clock = HUDMenuFlow.Instance!.m_PlayersHUDData[0].m_MiniMapParent;
+            RoutineManager routines = RoutineManager.GetInstance()!;
+            var breakfast = routines.m_RoutinesData!.m_Routines.First(r => r.m_BaseRoutineType == Routines.MealTime);
+            routines.SetTime(breakfast.m_StartHour, breakfast.m_StartMinutes - 1, proceedToNextDay: false);
+            game.WaitUntil(() => routines.GetCurrentRoutine() == breakfast, 30, "breakfast");
+            int end = breakfast.EndInMinutes;
+            routines.SetTime((end - 14) / 60, (end - 14) % 60, proceedToNextDay: false);
+
+            // From fourteen minutes before its end until the next routine, frame by frame: the longest the digits and
+            // the line were gone at a stretch, and how often the digits went.
+            NoxImage digit = clock.m_Min2!;
+            NoxText line = clock.m_Routine!;
+            float longestDigitsGone = 0,
+                longestLineGone = 0,
+                digitsGone = 0,
+                lineGone = 0;
+            int blinks = 0;
+            bool flashed = false;
+            game.WaitUntil(
+                () =>
+                {
+                    bool digitsShown = digit.Enabled && digit.SceneObject.ActiveInHierarchy;
+                    if (!digitsShown && digitsGone == 0)
+                        blinks++;
+                    digitsGone = digitsShown ? 0 : digitsGone + 1f / FramesPerSecond;
+                    bool named = line.SceneObject.ActiveInHierarchy && !string.IsNullOrWhiteSpace(line.Text);
+                    lineGone = named ? 0 : lineGone + 1f / FramesPerSecond;
+                    (longestDigitsGone, longestLineGone) = (
+                        Math.Max(longestDigitsGone, digitsGone),
+                        Math.Max(longestLineGone, lineGone)
+                    );
+                    if (!flashed && blinks > 3 && digitsShown)
+                    {
+                        game.Shot("clock-flashing");
+                        flashed = true;
+                    }
+                    return routines.GetCurrentRoutine() != breakfast;
+                },
+                120,
+                "the end of breakfast"
+            );
+            Assert.True(blinks > 10, $"the digits blinked {blinks} times in the last ten minutes");
+            Assert.True(longestDigitsGone < 0.5f, $"the digits were gone {longestDigitsGone:0.0} s at a stretch");
+            Assert.True(longestLineGone < 0.6f, $"the routine's name was gone {longestLineGone:0.0} s at a stretch");
+        });
+
     private static string Says(NoxText line) => line.SceneObject.ActiveSelf ? line.Text : Hidden;
 
     /// <summary>Each different thing the line says, frame by frame, in order.</summary>

@@ -39,6 +39,11 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
         m_bShowClock;
     private float m_BlinkCountdown,
         m_BellAnimationCountdown;
+
+    // A game minute lasts several real seconds, so digits that came back only with each new minute were gone far
+    // longer than they were shown: a flashing clock blinks them at a beat of its own instead, off as long as on.
+    private float m_DigitFlashCountdown;
+    private bool m_bFlashedDigitsShown = true;
     private RoutineManager.CallbackInGameTimer? m_FlashCallback,
         m_BeepCallback;
     private bool m_bLockdownTimerActive,
@@ -249,7 +254,7 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
 
         DrawNumber(m_PreviousMin = clock.TimeMinutePart, m_Min1, m_Min2);
         m_BlinkCountdown = m_BlinkDuration;
-        ShowDigits(true);
+        ShowDigits(m_bFlashedDigitsShown);
         ShowColon(true);
         if (m_bPlayBeepingSound)
             UISound.Play(Events.Play_UI_Clock_Beep);
@@ -272,15 +277,27 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
     private void RunCountdowns()
     {
         if (Countdown.RunsOut(ref m_BlinkCountdown))
-        {
             ShowColon(false);
-            ShowDigits(!m_bFlashDigitFigures);
-        }
+        FlashDigits();
         if (Countdown.RunsOut(ref m_BellAnimationCountdown))
         {
             m_AlarmBellAnimator?.ResetTrigger("Ring");
             m_AlarmBellAnimator?.SetTrigger("StopRing");
         }
+    }
+
+    private void FlashDigits()
+    {
+        if (!m_bFlashDigitFigures)
+        {
+            if (!m_bFlashedDigitsShown)
+                ShowDigits(m_bFlashedDigitsShown = true);
+            return;
+        }
+        if (m_DigitFlashCountdown > 0 && !Countdown.RunsOut(ref m_DigitFlashCountdown))
+            return;
+        m_DigitFlashCountdown = m_BlinkDuration;
+        ShowDigits(m_bFlashedDigitsShown = !m_bFlashedDigitsShown);
     }
 
     private void UpdateGraceBar(Routine? routine)

@@ -75,6 +75,11 @@ public sealed class InGameRootMenu : RootMenu
         return m_InGameTabableMenuTypes.TryGetValue(type, out var set) ? set.m_Menus : null;
     }
 
+    /// <summary>Whether the page at that tab of the player's own window may be opened now.</summary>
+    public bool IsOwnPageEnabled(int tab) =>
+        MenusOf(InGameMenuTypeToOpen.MainSelf)?.ElementAtOrDefault(tab) is GameMenuBehaviour page
+        && CheckMenuEnabled(page.m_MenuType);
+
     public void SetInGameMenuTypeToOpen(InGameMenuTypeToOpen type) => m_CurrentInGameMenuType = type;
 
     public bool HasPanelsToShow(InGameMenuTypeToOpen type) =>

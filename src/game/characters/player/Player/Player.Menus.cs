@@ -163,8 +163,10 @@ public partial class Player
         if (!CheckInputEnabled(PlayerInputs.ShowSelfMenu) || IsWaiting || IsBrowsingHudOrPause)
             return false;
 
-        bool craft = IsButtonUpAndNotSwallowed("Hotkey_CraftingMenu");
-        bool journal = IsButtonUpAndNotSwallowed("Hotkey_Journal");
+        // A key of a page that is locked, as the journal is early in the lesson, opens nothing rather than the page
+        // before it.
+        bool craft = IsButtonUpAndNotSwallowed("Hotkey_CraftingMenu") && IsOwnPageEnabled(CraftingTab);
+        bool journal = IsButtonUpAndNotSwallowed("Hotkey_Journal") && IsOwnPageEnabled(JournalTab);
         if (IsMenuOpen)
         {
             if (craft || journal)
@@ -194,9 +196,14 @@ public partial class Player
             && NoxDesktopInputModule.UsedSharedKeyboardAction(SelfMenuAction, "Alternate_Key1", Controls)
         );
 
+    private bool IsOwnPageEnabled(int tab) => Menus?.m_PlayerRootMenu.Live()?.IsOwnPageEnabled(tab) != false;
+
     private void ShowOwnTab(int tab)
     {
-        if (SelfMenu?.m_MainTabPanel.Live() is { } tabs && tabs.CurrentTabIndex != tab)
-            tabs.AttemptToSetTabIndex(tab);
+        if (SelfMenu?.m_MainTabPanel.Live() is not { } tabs || tabs.CurrentTabIndex == tab)
+            return;
+        // The page turned to must not take the same release for its own close key.
+        SwallowInputAction(tab == JournalTab ? "Hotkey_Journal" : "Hotkey_CraftingMenu");
+        tabs.AttemptToSetTabIndex(tab);
     }
 }

@@ -10,6 +10,8 @@ public sealed class JournalFavoursMenu : GameMenuBehaviour
     private const string NoGiverTag = "Text.Journal.Name";
     private const string NoLabel = "NO LABEL";
 
+    private bool m_bClosePressedWhileOpen;
+
     public SceneObject? m_FavourListParent;
     public SceneObject? m_FavourTemplateObject;
     public NoxText? m_QuestDescriptionText,
@@ -51,6 +53,7 @@ public sealed class JournalFavoursMenu : GameMenuBehaviour
     )
     {
         bool shown = base.Show(currentGamer, parent, invoker, hideInvoker);
+        m_bClosePressedWhileOpen = false;
         PopulateFavourMenuWithData();
         SelectEntry(0);
         m_QuestGiverNameText.Live()?.SceneObject.SetActive(false);
@@ -225,7 +228,13 @@ public sealed class JournalFavoursMenu : GameMenuBehaviour
         base.OnFrameUpdate();
         if (m_CurrentGamer?.m_InputPlayer is not { } input || m_CurrentGamePlayer.Live() is not { } player)
             return;
-        if (!input.GetButtonUp(HOTKEY_JOURNALMENU))
+        // The release of the press that opened the journal, or turned to it from another page, must not close it.
+        m_bClosePressedWhileOpen |= input.GetButtonDown(HOTKEY_JOURNALMENU);
+        if (
+            !m_bClosePressedWhileOpen
+            || !input.GetButtonUp(HOTKEY_JOURNALMENU)
+            || player.IsInputActionSwallowed(HOTKEY_JOURNALMENU)
+        )
             return;
         player.SwallowInputAction(HOTKEY_JOURNALMENU);
         player.RequestCloseContainer();
