@@ -143,10 +143,9 @@ public sealed partial class FrontEndScene : IContentModule
         var hub = AddPage<SettingsFrontendMenu>(MenuType.Settings, "SettingsMenu", "Text.Legend.TabsSelectBack");
         hub.AddShade();
         var buttons = SettingsPages.AddTo(hub, backTo: _main);
-        buttons
-            .AddButton("Text.Settings.TouchLayout")
-            .Growing()
-            .OnClick.Wire<FrontendMenuBehaviour>(_flow.SwitchToFrontendMenu, AddTouchLayout(hub));
+        var touchLayout = buttons.AddButton("Text.Settings.TouchLayout").Growing();
+        touchLayout.OnClick.Wire<FrontendMenuBehaviour>(_flow.SwitchToFrontendMenu, AddTouchLayout(hub));
+        buttons.SceneObject.Add(new TouchOnlyButton { m_Button = touchLayout.SceneObject });
         return hub;
     }
 

@@ -15,13 +15,17 @@ public static class SlotPages
 
     private static NoxButton AddSlot(Component grid, int number)
     {
+        // The bins sit on the outer edges of the two columns, so that Left and Right go from slot to slot and only
+        // a step outwards reaches a slot's bin.
         var row = grid.AddRow(2);
+        bool isLeftColumn = number % 2 == 0;
+        var delete = isLeftColumn ? AddBin(row, number) : null;
         var button = row.AddIconButton(null).Named($"Slot {number + 1}").Sized(height: 34).Growing();
         button.Require<LayoutElement>().MinWidth = 0;
         button
             .AddText($"{number + 1}", Alignment.MiddleCenter, Theme.Accent, 2 * PixelFont.LineHeight)
             .At(Alignment.MiddleLeft, 4, 0, 34, 28);
-        var delete = row.AddIconButton("ui/bin").Named($"Delete {number + 1}").Sized(22, 34);
+        delete ??= AddBin(row, number);
         var slot = button.SceneObject.Add(
             new SaveSlotController
             {
@@ -37,4 +41,7 @@ public static class SlotPages
         delete.OnClick.Wire(slot.OnSaveSlotDeleteClicked);
         return button;
     }
+
+    private static NoxButton AddBin(Component row, int number) =>
+        row.AddIconButton("ui/bin").Named($"Delete {number + 1}").Sized(22, 34);
 }

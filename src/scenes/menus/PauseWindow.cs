@@ -99,6 +99,7 @@ public static class PauseWindow
         editor.confirmButton.OnClick.Wire(pause.OnCustomizeSettingsConfirm);
         var open = buttons.AddButton("Text.Settings.TouchLayout", pause.OnCustomizeSettingsClicked).Growing();
         open.OnClick.Wire(editor.SceneObject.SetActive, true);
+        buttons.SceneObject.Add(new TouchOnlyButton { m_Button = open.SceneObject });
     }
 
     private static void AddGuestSlots(PauseMenu pause)

@@ -212,6 +212,34 @@ public sealed class CampaignMenuScenarios
     }
 
     [Fact]
+    [Trait("Shots", "yes")]
+    public void Left_and_Right_go_from_slot_to_slot_and_only_a_step_outwards_reaches_a_bin()
+    {
+        using var scenario = new Scenario();
+        KeptSaves.CopyInto(scenario, KeptSaves.Folder(KeptSaveScenarios.FirstMorningFolder, "data"));
+        scenario.Play(game =>
+        {
+            var user = new MenuUser(game);
+            user.Use("Campaign", MenuUser.NoticeIfShown, MenuUser.GannetRock, "New game");
+            game.WaitUntil(() => game.Sees("Delete 1") || Name(user) == "Slot 1", 5, "the slots");
+            game.WaitSeconds(1);
+            Assert.Equal("Slot 1", Name(user));
+            game.Shot("slots-bins-outside");
+            string seen = string.Join(", ", new[] { Key.Right, Key.Left, Key.Left, Key.Right }.Select(Step));
+            Assert.Equal("Slot 2, Slot 1, Delete 1, Slot 1", seen);
+
+            string Step(Key key)
+            {
+                game.Press(key);
+                game.WaitSeconds(0.3f);
+                return Name(user) ?? "nothing";
+            }
+        });
+
+        static string? Name(MenuUser user) => user.Selected?.Name;
+    }
+
+    [Fact]
     public void My_prisons_focuses_Continue_when_the_prison_shown_has_a_save()
     {
         using var scenario = new Scenario();

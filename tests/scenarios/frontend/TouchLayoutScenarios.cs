@@ -10,6 +10,13 @@ public sealed class TouchLayoutScenarios
         {
             game.BootToMenu();
             game.Choose("Text.Menu.Settings");
+            // Keys and mouse alone never see the on-screen controls, and so are not offered their layout.
+            game.WaitSeconds(0.5f);
+            Assert.False(game.Sees("Text.Settings.TouchLayout"), "the touch layout offered before any touch");
+            game.Press(Key.Escape);
+            game.WaitSeconds(0.5f);
+            TouchTheCorner(game);
+            game.Choose("Text.Menu.Settings");
             game.NavigateTo("Text.Settings.TouchLayout");
             game.Shot("settings-touch-layout-button");
             game.Choose("Text.Settings.TouchLayout");
@@ -32,6 +39,14 @@ public sealed class TouchLayoutScenarios
             game.StartPlaying();
             game.Press(Key.Escape);
             game.Choose("Text.Menu.Settings");
+            Assert.False(game.Sees("Text.Settings.TouchLayout"), "the touch layout offered before any touch");
+            game.Press(Key.Escape);
+            game.WaitSeconds(0.5f);
+            game.Press(Key.Escape);
+            game.WaitSeconds(0.5f);
+            TouchTheCorner(game);
+            game.Press(Key.Escape);
+            game.Choose("Text.Menu.Settings");
             var pause = PauseMenu.GetOpenPauseMenuInstance()!;
             game.Choose("Text.Settings.TouchLayout");
             var editor = pause.GetComponentInChildren<CustomizeButtons>()!;
@@ -44,4 +59,13 @@ public sealed class TouchLayoutScenarios
             Assert.True(pause.m_HelpAndOptionsMenu.ActiveSelf);
             Assert.True(pause.m_SettingsMenu.IsOpen);
         });
+
+    /// <summary>A finger on an empty corner of the screen, where it presses nothing.</summary>
+    private static void TouchTheCorner(GameDriver game)
+    {
+        RawInput.SetTouch(0, new Vector2(2, 2));
+        game.Step(2);
+        RawInput.EndTouch(0);
+        game.Step(2);
+    }
 }
