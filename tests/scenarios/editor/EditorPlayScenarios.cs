@@ -223,13 +223,10 @@ public sealed class EditorPlayScenarios
             );
             Assert.True(checker.m_PreviewButton!.Interactable);
 
-            // Preview saves the finished copy and plays it alone.
+            // Trying it out plays it alone, as it stands, and saves nothing.
             game.Click("Text.Editor.Preview");
-            string folder = SaveManager
-                .GetInstance()!
-                .GetCustomLevelFolderPath(LevelDetailsManager.GetInstance()!.GetLevelDirectory());
             game.WaitForPrison();
-            Assert.True(File.Exists(Path.Combine(folder, "Level_Finished.dat")), folder);
+            Assert.Equal("", LevelDetailsManager.GetInstance()!.GetLevelDirectory());
             Assert.True(GlobalStart.GetInstance()!.m_CustomLevel);
             var player = GetUpForTheDay(game);
             game.WaitSeconds(1);
@@ -255,9 +252,17 @@ public sealed class EditorPlayScenarios
             game.WaitSeconds(1);
             Assert.Equal(Id("EscapeMarker"), ObjectAt(72, 58));
             game.Shot("editor-after-preview");
-            // The top bar names the prison that was saved for the preview, and says when.
+            // The top bar names the prison tried out, which is not saved yet; once saved, it says when.
             var ui = LevelEditor_UIController.GetInstance()!;
             Assert.StartsWith("New prison", ui.m_WorldPrisonTitle!.Text);
+            Assert.Equal("", ui.m_WorldPrisonEditDate!.Text);
+            game.Click("Text.Editor.Save");
+            game.Click("Text.Editor.SaveButton");
+            game.WaitSeconds(1);
+            string folder = SaveManager
+                .GetInstance()!
+                .GetCustomLevelFolderPath(LevelDetailsManager.GetInstance()!.GetLevelDirectory());
+            Assert.True(File.Exists(Path.Combine(folder, "Level_Finished.dat")), folder);
             Assert.NotEqual("", ui.m_WorldPrisonEditDate!.Text);
 
             // Coming back from the preview is no new visit: the welcome, left unticked, waits for the next one.

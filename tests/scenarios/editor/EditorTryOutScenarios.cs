@@ -73,4 +73,93 @@ public sealed class EditorTryOutScenarios
             Assert.Equal(3, begun.Count);
         });
     }
+
+    /// <summary>The prisons My prisons lists.</summary>
+    private static List<PrisonsSaveInformation.PrisonData> MyPrisons()
+    {
+        var prisons = new List<PrisonsSaveInformation.PrisonData>();
+        SaveManager.GetInstance()!.EnumerateCustomPrisons(ref prisons, false);
+        return prisons;
+    }
+
+    private static int Cells() => BuildingBlockManager.GetInstance()!.GetLimitationTotal("InmateCell");
+
+    /// <summary>Tries the prison out from the checker and comes back to the editor at once.</summary>
+    private static void TryOut(GameDriver game)
+    {
+        Assert.False(EditorPlayScenarios.Check(game).HasErrors());
+        game.Click("Text.Editor.Preview");
+        game.WaitForPrison();
+        Assert.True(GlobalStart.GetInstance()!.m_CustomLevel);
+        GlobalStart.GetInstance()!.EndLevel(false);
+        game.WaitForMode(Mode.LEVEL_EDITOR__IN_EDITOR);
+        game.WaitUntil(() => LevelEditor_Controller.GetInstance()?.IsActivated() == true);
+        game.WaitSeconds(1);
+    }
+
+    private static void AskToLeave(GameDriver game)
+    {
+        game.Click("Text.Editor.Exit");
+        game.WaitUntil(() => game.Sees("Leave the editor?"));
+    }
+
+    private static void SaveFromTheDialog(GameDriver game)
+    {
+        game.Click("Text.Editor.Save");
+        game.Click("Text.Editor.SaveButton");
+        game.WaitSeconds(1);
+    }
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_try_out_saves_nothing_and_leaving_unsaved_gives_back_what_was_last_saved() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            EditorPlayScenarios.OpenNewPrison(game);
+            EditorPlayScenarios.BuildPlayablePrison(game);
+            int builtCells = Cells();
+
+            // The first try-out of a new prison puts nothing in My prisons, and writes no folder for it.
+            TryOut(game);
+            Assert.Empty(MyPrisons());
+            Assert.Equal("", Details.GetLevelDirectory());
+            Assert.Equal(builtCells, Cells());
+            // What was tried is still not saved, and Leave says so.
+            AskToLeave(game);
+            Assert.True(game.Sees("Anything not saved is lost"));
+            game.Click("No");
+            game.WaitSeconds(0.5f);
+
+            // Saved, the prison is listed once; Leave just after the save has nothing to warn of.
+            SaveFromTheDialog(game);
+            var saved = Assert.Single(MyPrisons());
+            AskToLeave(game);
+            game.Shot("editor-leave-after-save");
+            Assert.True(game.Sees("Everything is saved"));
+            Assert.False(game.Sees("Anything not saved is lost"));
+            game.Click("No");
+            game.WaitSeconds(0.5f);
+
+            // Three cells more, tried out, and left without a save: the saved prison is the one without them.
+            EditorPlayScenarios.BuildPlayablePrison(game, moreCells: 3);
+            Assert.Equal(builtCells + 3, Cells());
+            TryOut(game);
+            Assert.Equal(builtCells + 3, Cells());
+            AskToLeave(game);
+            Assert.True(game.Sees("Anything not saved is lost"));
+            game.Click("Yes");
+            game.WaitForMode(Mode.SHOW_FRONTEND);
+            game.WaitSeconds(1);
+            Assert.Equal(saved.m_strPrisonName, Assert.Single(MyPrisons()).m_strPrisonName);
+
+            // My prisons opens what was saved.
+            var user = new MenuUser(game, boot: false);
+            user.Use("Text.Menu.Editor", "Text.Editor.MyPrisons", "Text.Editor.EditPrison");
+            game.WaitForMode(Mode.LEVEL_EDITOR__IN_EDITOR);
+            game.WaitUntil(() => LevelEditor_Controller.GetInstance()?.IsActivated() == true);
+            game.WaitSeconds(1);
+            Assert.Equal(builtCells, Cells());
+            game.Shot("editor-reopened-as-saved");
+        });
 }

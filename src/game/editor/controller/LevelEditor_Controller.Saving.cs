@@ -50,7 +50,23 @@ public sealed partial class LevelEditor_Controller
             && saves.SaveUserLevelPicture(details.GetLevelDirectory(), SnapshotFileName, Png.Encode(m_PreviewTexture));
     }
 
-    public void PreviewLevel() => SaveTheLevel(false, PreviewSaveLevelComplete);
+    /// <summary>
+    /// Tries the prison out as it stands. It is played from copies held in memory, not saved: the prison's files, and
+    /// My prisons, stay as they were until the maker saves, and the editor comes back to what was tried.
+    /// </summary>
+    public void PreviewLevel()
+    {
+        var copies = m_LevelDetailsMan.Live() is { } details ? details.TryOutCopies() : null;
+        if (copies is { } both && GlobalStart.GetInstance() is { } flow)
+            flow.KeepTryOut(both.Work, both.Finished, m_LevelDetailsMan!.HasUnsavedChanges());
+        else
+            PlayAudio(AudioTypes.Error);
+        PreviewSaveLevelComplete(
+            copies is null
+                ? LevelDetailsManager.RequestResultEnum.Failed
+                : LevelDetailsManager.RequestResultEnum.Success
+        );
+    }
 
     private void PreviewSaveLevelComplete(LevelDetailsManager.RequestResultEnum eResult)
     {

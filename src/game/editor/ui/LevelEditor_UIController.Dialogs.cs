@@ -134,12 +134,14 @@ public partial class LevelEditor_UIController
         if (NoxDialogBoxManager.GetDialog(false, null, false) is not { } dialog)
             return;
         LevelEditor_Cursor.GetInstance()?.EnteringControlArea();
+        // Just after a save nothing would be lost, and the question says so rather than warn.
+        bool unsaved = LevelDetailsManager.GetInstance()?.HasUnsavedChanges() ?? true;
         dialog.Initialize(
             true,
             true,
             false,
             "Text.Menu.Quit",
-            "Text.Menu.QuitEditor",
+            unsaved ? "Text.Menu.QuitEditor" : "Text.Menu.QuitEditorSaved",
             "Text.Dialog.Prompt.Yes",
             "Text.Dialog.Prompt.No",
             "",

@@ -11,11 +11,32 @@ public sealed partial class GlobalStart
     /// <summary>Whether the editor now opening is the one its prison's try-out came back to, not one entered anew.</summary>
     public bool IsEditorBackFromTryOut { get; private set; }
 
+    // A try-out plays the prison from copies held here, never from its files: the work copy that the editor opens
+    // again afterwards, the finished copy that is played, and whether the work was unsaved when it was tried.
+    private List<byte>? m_TryOutWork;
+    private List<byte>? m_TryOutFinished;
+    private bool m_TryOutUnsaved;
+
+    /// <summary>Keeps the copies of the prison that the next try-out plays and comes back to.</summary>
+    public void KeepTryOut(List<byte> work, List<byte> finished, bool unsaved)
+    {
+        m_TryOutWork = [.. work];
+        m_TryOutFinished = [.. finished];
+        m_TryOutUnsaved = unsaved;
+    }
+
+    private void ForgetTryOut()
+    {
+        m_TryOutWork = m_TryOutFinished = null;
+        m_TryOutUnsaved = false;
+    }
+
     /// <summary>Opens a user prison's file; without one, a new prison.</summary>
     public void EnterLevelEditor(string strLevelFile)
     {
         m_strCustomLevelFile = strLevelFile != "" && IsFile(strLevelFile) ? strLevelFile : "";
         IsEditorBackFromTryOut = false;
+        ForgetTryOut();
         m_GlobalStartMode = Mode.LEVEL_EDITOR__ENTER__START_LEVEL_EDITOR;
     }
 
@@ -28,6 +49,7 @@ public sealed partial class GlobalStart
         SkipBootAsPrimaryGamer();
         m_strCustomLevelFile = "";
         IsEditorBackFromTryOut = false;
+        ForgetTryOut();
         Start(DeleteBootScene(), Mode.LEVEL_EDITOR__ENTER__START_LEVEL_EDITOR);
     }
 
@@ -87,6 +109,12 @@ public sealed partial class GlobalStart
         m_GlobalStartMode = Mode.LEVEL_EDITOR__ENTER__WAIT_LEVEL_CREATION;
         if (LevelDetailsManager.GetInstance() is not { } details)
             EditorLevelCreated(LevelDetailsManager.RequestResultEnum.Failed);
+        else if (m_TryOutWork is { } tried)
+        {
+            // Back from a try-out: the editor holds again what was tried, saved or not.
+            m_TryOutWork = null;
+            details.SetupFromBytes(tried, m_TryOutUnsaved, EditorLevelCreated);
+        }
         else if (m_strCustomLevelFile == "")
             details.CreateNewLevel(EditorLevelCreated, LevelDetailsManager.BuildingBlock_Type.Standard);
         else
@@ -131,14 +159,23 @@ public sealed partial class GlobalStart
     {
         if (!m_bGarbageCollected)
             return;
-        // The preview plays the prison just saved; when its finished file cannot be read, the front end comes back.
-        if (m_PreviewEditorLevel && TakeChosenUserPrison())
+        // The preview plays the prison as it was tried; without that copy, the front end comes back.
+        if (m_PreviewEditorLevel && TakeTriedPrison())
             StartLevel(GLOBALSTART_GAME_MODES.SINGLE, GetCurrentSelectedLevel(), GetCurrentSelectedConfigID());
         else
         {
             m_PreviewEditorLevel = false;
             m_GlobalStartMode = Mode.RELOAD_FRONTEND;
         }
+    }
+
+    private bool TakeTriedPrison()
+    {
+        if (m_TryOutFinished is not { Count: > 0 } finished)
+            return TakeChosenUserPrison();
+        m_CustomLevelData = [.. finished];
+        m_TryOutFinished = null;
+        return true;
     }
 
     private void ReturnToEditor()

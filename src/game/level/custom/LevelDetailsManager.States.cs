@@ -30,10 +30,11 @@ public sealed partial class LevelDetailsManager
                 if (!HaveVisualBlocks())
                     return false;
                 StartNewLevel();
+                NoteOpened();
                 m_State = LevelState.Success;
                 return false;
             case LevelState.LoadLevel_Pending:
-                if (m_FileName.Length == 0)
+                if (m_FileName.Length == 0 && m_PendingBytes is null)
                 {
                     m_State = LevelState.Failed;
                     return false;
@@ -41,7 +42,7 @@ public sealed partial class LevelDetailsManager
                 m_LevelDetails.Reset();
                 return Go(LevelState.LoadLevel_LoadInstructions);
             case LevelState.LoadLevel_LoadInstructions:
-                if (LoadUserLevel(m_FileName))
+                if (LoadRequested())
                     return Go(LevelState.LoadLevel_LoadBuildingBlocksScene);
                 m_State = LevelState.Failed;
                 return false;
@@ -100,6 +101,7 @@ public sealed partial class LevelDetailsManager
                 return Go(LevelState.LoadLevel_UpdateLevel);
             case LevelState.LoadLevel_ValidateZone:
                 LevelEditor_ZoneManager.GetInstance()?.ResetLayerChecks();
+                NoteOpened();
                 m_State = LevelState.Success;
                 return false;
             case LevelState.Success:

@@ -26,6 +26,8 @@ public sealed partial class LevelDetailsManager
         ValidateWalkableAreas(errors, true);
 
         bool stored = StoreCopies(errors, log, saves.SaveUserLevel);
+        if (stored)
+            NoteSaved();
         resultCallback?.Invoke(stored ? RequestResultEnum.Success : RequestResultEnum.Failed);
         return stored;
     }

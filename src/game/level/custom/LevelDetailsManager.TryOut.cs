@@ -1,0 +1,87 @@
+namespace Nox.Game.Level;
+
+// What the editor holds against what was last saved, and the copies a try-out plays without writing a file.
+public sealed partial class LevelDetailsManager
+{
+    // The work copy as it stood when the prison was last saved or opened; null when what the editor holds was never
+    // saved as it stands, as after a try-out of unsaved work.
+    private List<byte>? m_SavedWorkCopy;
+
+    // A prison handed over in bytes rather than read from a file, and whether what it holds was saved.
+    private List<byte>? m_PendingBytes;
+    private bool m_PendingUnsaved;
+
+    /// <summary>The work copy of the prison as it stands, with the header as it is; nothing is changed or written.</summary>
+    private List<byte> WorkCopyAsItStands(BuildingInstructionManager log)
+    {
+        var type = m_LevelDetails.m_LevelType;
+        m_LevelDetails.m_LevelType = LevelType.WorkInProgress;
+        var bytes = Serialise(log);
+        m_LevelDetails.m_LevelType = type;
+        return bytes;
+    }
+
+    /// <summary>Notes what the editor holds now as what was saved.</summary>
+    private void NoteSaved() =>
+        m_SavedWorkCopy = m_InstructionManager.Live() is { } log ? WorkCopyAsItStands(log) : null;
+
+    /// <summary>Whether the prison in the editor differs from what was last saved or opened.</summary>
+    public bool HasUnsavedChanges() =>
+        m_SavedWorkCopy is not { } saved
+        || m_InstructionManager.Live() is not { } log
+        || !saved.SequenceEqual(WorkCopyAsItStands(log));
+
+    /// <summary>
+    /// Both forms of the prison as it stands, to try it out: the work copy to come back to and the finished copy to
+    /// play. Nothing is written, so the saved prison and the list of one's prisons stay as they were. Null while
+    /// another request runs.
+    /// </summary>
+    public (List<byte> Work, List<byte> Finished)? TryOutCopies()
+    {
+        if (m_State != LevelState.Idle || !Enabled || m_InstructionManager.Live() is not { } log)
+            return null;
+        CountPeople();
+        var work = WorkCopyAsItStands(log);
+        var type = m_LevelDetails.m_LevelType;
+        m_LevelDetails.m_LevelType = LevelType.Finished;
+        var finished = Serialise(log);
+        m_LevelDetails.m_LevelType = type;
+        return (work, finished);
+    }
+
+    /// <summary>
+    /// Opens a prison from the bytes of a work copy, as from its file; unsaved says that they hold work not yet
+    /// saved, so that the editor goes on saying so.
+    /// </summary>
+    public void SetupFromBytes(List<byte> work, bool unsaved, RequestResult? resultCallback)
+    {
+        m_bGenerateVisualBlocks = true;
+        if (!IsIdleAndOn(resultCallback))
+            return;
+        m_RequestResult = resultCallback;
+        m_FileName = "";
+        m_PendingBytes = [.. work];
+        m_PendingUnsaved = unsaved;
+        m_State = LevelState.LoadLevel_Pending;
+    }
+
+    /// <summary>Reads the prison asked for: the bytes handed over, or else its file.</summary>
+    private bool LoadRequested()
+    {
+        if (m_PendingBytes is not { } bytes)
+            return LoadUserLevel(m_FileName);
+        m_PendingBytes = null;
+        m_RawLevelData = [.. bytes];
+        return LoadUserLevel(m_RawLevelData);
+    }
+
+    /// <summary>A prison just opened or made holds nothing unsaved, unless it came back with work not yet saved.</summary>
+    private void NoteOpened()
+    {
+        if (m_PendingUnsaved)
+            m_SavedWorkCopy = null;
+        else
+            NoteSaved();
+        m_PendingUnsaved = false;
+    }
+}
