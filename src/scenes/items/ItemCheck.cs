@@ -26,6 +26,12 @@ internal sealed class ItemCheck : IContentCheck
                 .Select(recipe =>
                     $"the recipe for {recipe.m_Product?.Name} needs a product, two or three ingredients and three flags"
                 ),
+            .. recipes
+                .Where(recipe => CraftingMenu.PageOf(recipe.m_Intellect) < 0)
+                .Select(recipe =>
+                    $"the recipe for {recipe.m_Product?.Name} asks for an intellect of {recipe.m_Intellect}, "
+                    + "which no page of the crafting window shows"
+                ),
             .. Assets
                 .LoadAll<PrisonData>("Templates/PrisonLevelData")
                 .SelectMany(prison =>

@@ -7,8 +7,14 @@ namespace Nox.Scenes;
 /// </summary>
 internal sealed class TuningCheck : IContentCheck
 {
-    // The one number that may be 0: a first stay in solitary is for those never sent before.
-    private static readonly HashSet<string> MayBeNothing = [nameof(SolitaryTuning.Stay.m_TimesSentToSolitary)];
+    // The numbers that may be 0: a first stay in solitary is for those never sent before, and a job may ask for no
+    // intellect or no strength.
+    private static readonly HashSet<string> MayBeNothing =
+    [
+        nameof(SolitaryTuning.Stay.m_TimesSentToSolitary),
+        nameof(JobTuning.m_IntellectRequired),
+        nameof(JobTuning.m_StrengthRequired),
+    ];
 
     public IEnumerable<string> FindProblems() =>
         [
@@ -18,7 +24,16 @@ internal sealed class TuningCheck : IContentCheck
             .. Unset(SecurityTuning.AssetPath, SecurityTuning.Current),
             .. Unset(TorchTuning.AssetPath, TorchTuning.Current),
             .. StaysOutOfOrder(SolitaryTuning.Current.m_Stays),
+            .. Unset(JobMasherTuning.AssetPath, JobMasherTuning.Current),
+            .. JobTemplateNames().SelectMany(job => Unset(JobTuning.AssetFolder + job, JobTuning.For(job))),
         ];
+
+    // Every job template has its tuning record, found by the template's name.
+    private static IEnumerable<string> JobTemplateNames() =>
+        Assets
+            .Paths.Where(path => path.StartsWith("Jobs/", StringComparison.Ordinal) && path.Count(c => c == '/') == 1)
+            .Where(path => Assets.Load<object>(path) is SceneObject job && job.GetComponent<BaseJob>() != null)
+            .Select(path => path["Jobs/".Length..]);
 
     private static IEnumerable<string> Unset(string path, object record)
     {

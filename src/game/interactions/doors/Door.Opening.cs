@@ -1,3 +1,5 @@
+using static Nox.Game.Items.KeyFunctionality;
+
 namespace Nox.Game.Interactions;
 
 // A door stays open for as long as somebody asks for it in every physics step.
@@ -6,6 +8,21 @@ public sealed partial class Door
     private const float AlwaysOpensWithinSquared = 0.5f;
     private const float CosineOfWidestApproach = 0.5f;
 
+    /// <summary>A locked door says why it stays shut at most this often, in seconds, however long one pushes at it.</summary>
+    private const float LockedWordInterval = 4;
+    private const float LockedWordSeconds = 2.5f;
+
+    private static readonly Dictionary<KeyColour, string> s_lockedWords = new()
+    {
+        [KeyColour.Cyan] = "Text.Door.Locked.Cyan",
+        [KeyColour.Red] = "Text.Door.Locked.Red",
+        [KeyColour.Green] = "Text.Door.Locked.Green",
+        [KeyColour.Yellow] = "Text.Door.Locked.Yellow",
+        [KeyColour.Purple] = "Text.Door.Locked.Purple",
+        [KeyColour.Silver] = "Text.Door.Locked.Silver",
+        [KeyColour.Solitary] = "Text.Door.Locked.Solitary",
+    };
+
     /// <summary>Those let through this opening without access.</summary>
     private readonly List<Character> m_TempAllowedCharacter = [];
 
@@ -13,6 +30,7 @@ public sealed partial class Door
     private readonly Dictionary<Character, KeyFunctionality?> m_EnteredCharacters = [];
     private bool m_bDoorOpenThisFrame;
     private bool m_bDoorOpen;
+    private float m_NextLockedWordTime;
 
     public bool GetDoorOpen() => m_bDoorOpen;
 
@@ -57,9 +75,29 @@ public sealed partial class Door
             m_bDoorOpenThisFrame = ShouldDoorOpenForCharacter(character);
         }
         else if (OneWayKey() && m_OneWayWhenLocked != DoorOneWayDirection.None)
+        {
             m_bDoorOpenThisFrame = m_TempAllowedCharacter.Contains(character) || TryPassOneWay(character);
+            if (!m_bDoorOpenThisFrame)
+                SayLocked(character);
+        }
         else
+        {
             Cue.Tutorial(character, TutorialSubject.Keys);
+            SayLocked(character);
+        }
+    }
+
+    // The lesson on keys is given once; a player who walks into a locked door after it still hears why it stays shut,
+    // and which key it wants.
+    private void SayLocked(Character character)
+    {
+        if (character is not Player || !character.m_NetView.isMine || !ShouldDoorOpenForCharacter(character))
+            return;
+        if (Time.Now < m_NextLockedWordTime)
+            return;
+        m_NextLockedWordTime = Time.Now + LockedWordInterval;
+        string word = s_lockedWords.GetValueOrDefault(m_DoorKeyColour, "Text.Door.Locked");
+        Cue.Say(character, word, SpeechTone.Negative, LockedWordSeconds);
     }
 
     private static void OnExit(Character character, KeyFunctionality? key)

@@ -27,7 +27,7 @@ public sealed class CustomerProps : IContentModule
                 new FacePaintingInteraction
                 {
                     m_AnimationData = Pose(AnimState.UseMed),
-                    m_MasherSettings = SteadyHand(),
+                    m_MasherSettings = JobMashers.SteadyHand(),
                 },
                 outside: -1
             )
@@ -54,10 +54,6 @@ public sealed class CustomerProps : IContentModule
         Define("CobblerLast", "props/cobbler_window", BuildLast);
     }
 
-    // A face painted and a boot stitched alike.
-    private static ReadingMasher.MasherSettings SteadyHand() =>
-        JobMashers.Steady(zoneSize: 0.4f, progressPerSecond: 1.2f);
-
     // The last stands in the window's sill in the hut's back wall: the fisherman hands his boot in from the shore.
     private static void BuildLast(Prop last)
     {
@@ -67,7 +63,7 @@ public sealed class CustomerProps : IContentModule
             {
                 m_AnimationData = Pose(AnimState.Hammer),
                 m_MinigameCompletionHelper = new() { m_NumRepsForCompletion = 3, m_TimeForAiAutoCompletion = 6 },
-                m_MasherSettings = SteadyHand(),
+                m_MasherSettings = JobMashers.SteadyHand(),
             }
         );
         last.Add(new ServiceCustomer());

@@ -1,37 +1,43 @@
 namespace Nox.Scenes;
 
 /// <summary>
-/// The stations' mashers: a reading needle kept in a slowly wandering zone, as wide and as quick as the work, or a
-/// swinging marker struck as it passes the ends.
+/// The stations' mashers, each a fresh copy of its curve in the tuning data, so that no station shares its settings
+/// with another.
 /// </summary>
 internal static class JobMashers
 {
-    public static ReadingMasher.MasherSettings Steady(float zoneSize, float progressPerSecond) =>
-        new()
-        {
-            m_SafezoneSize = zoneSize,
-            m_GainIncreasePerSecond = 0.8f,
-            m_GainDecayPerSecond = 0.4f,
-            m_ProgressIncreasePerSecond = progressPerSecond,
-            m_ProgressDecayPerSecond = 0.1f,
-            m_ThresholdChangeTime = 2,
-            m_MinSafezoneChange = 0.05f,
-            m_MaxSafezoneChange = 0.15f,
-            m_TimeToReduceStamina = 1,
-            m_RepsToReachMaxChange = 5,
-        };
+    public static ReadingMasher.MasherSettings Wiring() => Copy(JobMasherTuning.Current.m_Wiring);
 
-    /// <summary>Two presses a stroke as the marker swings past the ends, the ends narrowing as the work goes on.</summary>
-    public static SolitaryPotatoMasher.MasherSettings Swinging() =>
+    public static ReadingMasher.MasherSettings SteadyHand() => Copy(JobMasherTuning.Current.m_SteadyHand);
+
+    public static SolitaryPotatoMasher.MasherSettings Swinging()
+    {
+        SolitaryPotatoMasher.MasherSettings curve = JobMasherTuning.Current.m_Swinging;
+        return new()
+        {
+            m_ThresholdStartSize = curve.m_ThresholdStartSize,
+            m_ThresholdMinSize = curve.m_ThresholdMinSize,
+            m_ThresholdSizeDecrease = curve.m_ThresholdSizeDecrease,
+            m_MarkerStartSpeed = curve.m_MarkerStartSpeed,
+            m_MarkerMinSpeed = curve.m_MarkerMinSpeed,
+            m_MarkerMaxSpeed = curve.m_MarkerMaxSpeed,
+            m_PressesPerRep = curve.m_PressesPerRep,
+            m_TimeToReduceStamina = curve.m_TimeToReduceStamina,
+        };
+    }
+
+    private static ReadingMasher.MasherSettings Copy(ReadingMasher.MasherSettings curve) =>
         new()
         {
-            m_ThresholdStartSize = 0.3f,
-            m_ThresholdMinSize = 0.2f,
-            m_ThresholdSizeDecrease = 0.02f,
-            m_MarkerStartSpeed = 0.8f,
-            m_MarkerMinSpeed = 0.7f,
-            m_MarkerMaxSpeed = 1.1f,
-            m_PressesPerRep = 2,
-            m_TimeToReduceStamina = 2,
+            m_SafezoneSize = curve.m_SafezoneSize,
+            m_GainIncreasePerSecond = curve.m_GainIncreasePerSecond,
+            m_GainDecayPerSecond = curve.m_GainDecayPerSecond,
+            m_ProgressIncreasePerSecond = curve.m_ProgressIncreasePerSecond,
+            m_ProgressDecayPerSecond = curve.m_ProgressDecayPerSecond,
+            m_ThresholdChangeTime = curve.m_ThresholdChangeTime,
+            m_MinSafezoneChange = curve.m_MinSafezoneChange,
+            m_MaxSafezoneChange = curve.m_MaxSafezoneChange,
+            m_TimeToReduceStamina = curve.m_TimeToReduceStamina,
+            m_RepsToReachMaxChange = curve.m_RepsToReachMaxChange,
         };
 }

@@ -20,14 +20,16 @@ public static class JobProgressPanel
             .AddLabel("Text.HUD.Quota", Alignment.MiddleLeft, Theme.Muted)
             .At(Alignment.MiddleLeft, Inset, 0, CaptionWidth, FlashHeight);
         var bar = plate.AddBar(Theme.Accent, BarWidth).At(Alignment.MiddleRight, -Inset, 0, BarWidth, 6);
-        var flash = plate
+        // The word under the bar wears a plate of its own, or it is lost among the map's roofs.
+        var flash = plate.AddPanel("hud/plate").At(Alignment.LowerCenter, 0, -FlashHeight - 1, Width, FlashHeight + 2);
+        flash
             .AddLabel("Text.HUD.QuotaMet", Alignment.MiddleCenter, Theme.Good)
-            .At(Alignment.LowerCenter, 0, -FlashHeight, Width, FlashHeight);
+            .At(Alignment.MiddleCenter, 0, 0, Width, FlashHeight);
         holder.SceneObject.Add(
             new JobProgressHUD
             {
                 m_Root = plate.SceneObject,
-                m_JobQuotaFlash = flash.Hidden().SceneObject,
+                m_JobQuotaFlash = flash.Untouchable().Hidden().SceneObject,
                 m_ProgressBar = plate.SceneObject.Add(
                     new ProgressBarHUD { m_Slider = bar, m_SliderFillImage = bar.Fill?.GetComponent<NoxImage>() }
                 ),

@@ -3,8 +3,8 @@ using static Nox.Game.Characters.CustomisationData;
 namespace Nox.Scenes;
 
 /// <summary>
-/// The jobs that prisons can list, as templates "Jobs/name": what each pays and asks, its quota, what its workers say
-/// and its tutorial pages. A prison's list in its <c>prison.json</c> names them.
+/// The jobs that prisons can list, as templates "Jobs/name": what each hands out and asks for, what its workers say
+/// and its tutorial pages; what each pays and its other numbers are in its tuning record. A prison's list in its <c>prison.json</c> names them.
 /// </summary>
 public sealed class JobTemplates : IContentModule
 {
@@ -27,44 +27,48 @@ public sealed class JobTemplates : IContentModule
     }
 
     // Sitting out job time in the tide hut, logging the water; the gull on the sill has views on the matter.
-    private static BaseJob TideWatch() =>
+    private static BaseJob TideWatch(JobTuning tuning) =>
         new StayInRoomJob
         {
             m_Type = JobType.GuardTheBox,
-            m_Info = Info("TideWatch", wage: 15, intellect: 30, strength: 0),
-            m_QuotaTarget = 60,
+            m_Info = Info("TideWatch", tuning),
+            m_QuotaTarget = tuning.m_QuotaTarget,
             m_IdlePerformingWorkText = "Text.Jobs.TideWatch.Idle",
             m_TutorialSteps = Steps("TideWatch", Board, "props/gull", Wage),
-            m_TaunterInRoomSpeech = new SpeechPODO { m_TextId = "Text.Jobs.TideWatch.Gull", m_Duration = 3 },
-            m_TaunterInterval = 5,
+            m_TaunterInRoomSpeech = new SpeechPODO
+            {
+                m_TextId = "Text.Jobs.TideWatch.Gull",
+                m_Duration = tuning.Needs(tuning.m_TaunterSpeechSeconds, "speech seconds"),
+            },
+            m_TaunterInterval = tuning.Needs(tuning.m_TaunterInterval, "taunter interval"),
         };
 
     // Salt and spray trip the junction boxes about the rock; the wireman takes a screwdriver from the wire store and
     // sets them right.
-    private static BaseJob Electrician() =>
+    private static BaseJob Electrician(JobTuning tuning) =>
         new ElectricianJob
         {
             m_Type = JobType.Electrician,
-            m_Info = Info("Electrician", wage: 25, intellect: 30, strength: 0),
-            m_QuotaTarget = 4,
+            m_Info = Info("Electrician", tuning),
+            m_QuotaTarget = tuning.m_QuotaTarget,
             m_IdlePerformingWorkText = "Text.Jobs.Electrician.Idle",
             m_TutorialSteps = Steps("Electrician", Board, "items/screwdriver", "props/fuse_box"),
             m_MinigameRequirements = [Prop.Item("Screwdriver")],
             m_DispensedStartingItems = [Prop.Item("Screwdriver")],
-            m_NumItemsPerDispenser = 4,
-            m_NumRepsForMinigameComplete = 2,
-            m_TimeForAutoCompletion = 6,
-            m_MasherSettings = JobMashers.Steady(zoneSize: 0.35f, progressPerSecond: 0.5f),
+            m_NumItemsPerDispenser = tuning.Needs(tuning.m_NumItemsPerDispenser, "items per dispenser"),
+            m_NumRepsForMinigameComplete = tuning.Needs(tuning.m_NumRepsForMinigameComplete, "repetitions"),
+            m_TimeForAutoCompletion = (int)tuning.Needs(tuning.m_TimeForAutoCompletion, "seconds for inmates"),
+            m_MasherSettings = JobMashers.Wiring(),
         };
 
     // The mail boat's sacks go down the sorter's chute; every letter, parcel and magazine posted into its own
     // pigeon-hole counts.
-    private static BaseJob PostRoom() =>
+    private static BaseJob PostRoom(JobTuning tuning) =>
         new MailSortJob
         {
             m_Type = JobType.MailSorting,
-            m_Info = Info("PostRoom", wage: 20, intellect: 20, strength: 0),
-            m_QuotaTarget = 6,
+            m_Info = Info("PostRoom", tuning),
+            m_QuotaTarget = tuning.m_QuotaTarget,
             m_IdlePerformingWorkText = "Text.Jobs.PostRoom.Idle",
             m_TutorialSteps = Steps("PostRoom", Board, "props/mail_sack", "props/mail_sorter"),
             m_ObjectTemplateToDispense = Assets
@@ -76,17 +80,17 @@ public sealed class JobTemplates : IContentModule
                 new() { m_Tag = (uint)JobStationProps.MailTag.Parcels, m_ItemData = Prop.Item("Parcel") },
                 new() { m_Tag = (uint)JobStationProps.MailTag.Magazines, m_ItemData = Prop.Item("Magazine") },
             ],
-            m_SortingMachineNumDispensedItems = 3,
+            m_SortingMachineNumDispensedItems = tuning.Needs(tuning.m_SortingMachineNumDispensedItems, "pieces a sack"),
         };
 
     // The cell block's washing comes down the chute in baskets, whites and colours; each goes into the washer of its
     // own kind, and a basket in the wrong one comes out pink and counts for nothing.
-    private static BaseJob Laundry() =>
+    private static BaseJob Laundry(JobTuning tuning) =>
         new FilteredCarryableIntoConsumerJob
         {
             m_Type = JobType.VampireLaundry,
-            m_Info = Info("Laundry", wage: 20, intellect: 0, strength: 20),
-            m_QuotaTarget = 6,
+            m_Info = Info("Laundry", tuning),
+            m_QuotaTarget = tuning.m_QuotaTarget,
             m_IdlePerformingWorkText = "Text.Jobs.Laundry.Idle",
             m_TutorialSteps = Steps("Laundry", Board, "props/laundry_chute", "props/washer_colours", Wage),
             m_ObjectTemplateToDispense = Assets
@@ -95,23 +99,23 @@ public sealed class JobTemplates : IContentModule
         };
 
     // The rock is its own quarry: blocks from the heap are carved into gulls on the benches and stood on the plinth.
-    private static BaseJob Stonemason() =>
+    private static BaseJob Stonemason(JobTuning tuning) =>
         new StoneMasonJob
         {
             m_Type = JobType.Stonemason,
-            m_Info = Info("Stonemason", wage: 30, intellect: 0, strength: 60),
-            m_QuotaTarget = 3,
+            m_Info = Info("Stonemason", tuning),
+            m_QuotaTarget = tuning.m_QuotaTarget,
             m_IdlePerformingWorkText = "Text.Jobs.Stonemason.Idle",
             m_TutorialSteps = Steps("Stonemason", Board, "props/stone_heap", "props/statue"),
         };
 
     // Tea and sandwiches through the hatch of the hut by the east fence, for the ferry folk waiting on the grass.
-    private static BaseJob TeaHatch() =>
+    private static BaseJob TeaHatch(JobTuning tuning) =>
         new ServiceItemJob
         {
             m_Type = JobType.TrickOrTreat,
-            m_Info = Info("TeaHatch", wage: 20, intellect: 0, strength: 10),
-            m_QuotaTarget = 3,
+            m_Info = Info("TeaHatch", tuning),
+            m_QuotaTarget = tuning.m_QuotaTarget,
             m_IdlePerformingWorkText = "Text.Jobs.TeaHatch.Idle",
             m_TutorialSteps = Steps("TeaHatch", Board, "props/tea_urn", "props/tea_hatch", Wage),
             m_CustomerBehaviour = Assets.Require<BehaviourTree>("Trees/Jobs/Customers/Queue"),
@@ -128,12 +132,12 @@ public sealed class JobTemplates : IContentModule
         };
 
     // Paint for the faces of the visiting children, through the window of the booth below the tea hut.
-    private static BaseJob FacePaints() =>
+    private static BaseJob FacePaints(JobTuning tuning) =>
         new FacePaintingJob
         {
             m_Type = JobType.FacePainting,
-            m_Info = Info("FacePaints", wage: 25, intellect: 20, strength: 0),
-            m_QuotaTarget = 3,
+            m_Info = Info("FacePaints", tuning),
+            m_QuotaTarget = tuning.m_QuotaTarget,
             m_IdlePerformingWorkText = "Text.Jobs.FacePaints.Idle",
             m_TutorialSteps = Steps("FacePaints", Board, "props/paint_pots", "props/paint_window", Wage),
             m_CustomerBehaviour = Assets.Require<BehaviourTree>("Trees/Jobs/Customers/Queue"),
@@ -144,8 +148,8 @@ public sealed class JobTemplates : IContentModule
             m_PlayerSpeechWhenServing = Line("Text.Jobs.FacePaints.Done"),
             m_MinigameSetup = new MinigameCompletionHelper
             {
-                m_NumRepsForCompletion = 3,
-                m_TimeForAiAutoCompletion = 6,
+                m_NumRepsForCompletion = tuning.Needs(tuning.m_NumRepsForMinigameComplete, "repetitions"),
+                m_TimeForAiAutoCompletion = tuning.Needs(tuning.m_TimeForAutoCompletion, "seconds for inmates"),
             },
             m_PossibleFacePaints =
             [
@@ -158,12 +162,12 @@ public sealed class JobTemplates : IContentModule
 
     // Boots off the ferry and the fishing boats, mended at the window of the hut on the south wall while their owners
     // wait outside on the shore in their socks.
-    private static BaseJob Cobbler() =>
+    private static BaseJob Cobbler(JobTuning tuning) =>
         new WalkUpServiceJob
         {
             m_Type = JobType.Shoemaker,
-            m_Info = Info("Cobbler", wage: 20, intellect: 10, strength: 0),
-            m_QuotaTarget = 3,
+            m_Info = Info("Cobbler", tuning),
+            m_QuotaTarget = tuning.m_QuotaTarget,
             m_IdlePerformingWorkText = "Text.Jobs.Cobbler.Idle",
             m_TutorialSteps = Steps("Cobbler", Board, "props/cobbler_window", Wage),
             m_CustomerBehaviour = Assets.Require<BehaviourTree>("Trees/Jobs/Customers/Queue"),
@@ -173,12 +177,12 @@ public sealed class JobTemplates : IContentModule
 
     // Nobody queues at the bait shed: the worker calls each window's own fisherman up from the shore and scoops him a
     // tin of lugworms. A window serves its man once a work time.
-    private static BaseJob BaitShed() =>
+    private static BaseJob BaitShed(JobTuning tuning) =>
         new BeckonAndServiceCustomerJob
         {
             m_Type = JobType.LionTaming,
-            m_Info = Info("BaitShed", wage: 20, intellect: 0, strength: 10),
-            m_QuotaTarget = 2,
+            m_Info = Info("BaitShed", tuning),
+            m_QuotaTarget = tuning.m_QuotaTarget,
             m_IdlePerformingWorkText = "Text.Jobs.BaitShed.Idle",
             m_TutorialSteps = Steps("BaitShed", Board, "props/bait_tub", "props/bait_window", Wage),
             m_CustomerBehaviour = Assets.Require<BehaviourTree>("Trees/Jobs/Customers/Queue"),
@@ -193,58 +197,58 @@ public sealed class JobTemplates : IContentModule
 
     // Sun and grit take the paint off the works' name boards; the painter takes a brush from the rack in the paint
     // shop and sets them right. Every board wears a brush down, and a worn-out brush is swapped for a new one.
-    private static BaseJob Painting() =>
+    private static BaseJob Painting(JobTuning tuning) =>
         new PaintingJob
         {
             m_Type = JobType.Painting,
-            m_Info = Info("Painting", wage: 20, intellect: 10, strength: 0),
-            m_QuotaTarget = 3,
+            m_Info = Info("Painting", tuning),
+            m_QuotaTarget = tuning.m_QuotaTarget,
             m_IdlePerformingWorkText = "Text.Jobs.Painting.Idle",
             m_TutorialSteps = Steps("Painting", Board, "items/paint_brush", "props/sign_board"),
             m_MinigameRequirements = [Prop.Item("PaintBrush")],
             m_DispensedStartingItems = [Prop.Item("PaintBrush")],
             m_RequiredItemsUsedReplacement = Prop.Item("PaintBrush"),
-            m_ItemHealthDecayPerUse = 50,
-            m_NumItemsPerDispenser = 4,
-            m_NumRepsForMinigameComplete = 2,
-            m_TimeForAutoCompletion = 6,
+            m_ItemHealthDecayPerUse = tuning.Needs(tuning.m_ItemHealthDecayPerUse, "wear a use"),
+            m_NumItemsPerDispenser = tuning.Needs(tuning.m_NumItemsPerDispenser, "items per dispenser"),
+            m_NumRepsForMinigameComplete = tuning.Needs(tuning.m_NumRepsForMinigameComplete, "repetitions"),
+            m_TimeForAutoCompletion = (int)tuning.Needs(tuning.m_TimeForAutoCompletion, "seconds for inmates"),
             m_MasherSettings = JobMashers.Swinging(),
         };
 
     // Clay slurry gets into everything at the works, the cells' pipes most of all; when work time starts a few cell
     // toilets back up and flood, and the plumber takes a plunger from the pump house and works them clear.
-    private static BaseJob Plumbing()
+    private static BaseJob Plumbing(JobTuning tuning)
     {
         ItemData plunger = Prop.Item("Plunger");
         return new PlumberJob
         {
             m_Type = JobType.Plumbing,
-            m_Info = Info("Plumbing", wage: 20, intellect: 0, strength: 20),
-            m_QuotaTarget = 3,
+            m_Info = Info("Plumbing", tuning),
+            m_QuotaTarget = tuning.m_QuotaTarget,
             m_IdlePerformingWorkText = "Text.Jobs.Plumbing.Idle",
             m_TutorialSteps = Steps("Plumbing", Board, "items/plunger", "props/toilet_clogged", Wage),
             m_MinigameRequirements = [plunger],
             m_MinigameRequiredEquippedItem = plunger,
             m_DispensedStartingItems = [plunger],
-            m_NumItemsPerDispenser = 4,
-            m_NumRepsForMinigameComplete = 2,
-            m_TimeForAutoCompletion = 6,
+            m_NumItemsPerDispenser = tuning.Needs(tuning.m_NumItemsPerDispenser, "items per dispenser"),
+            m_NumRepsForMinigameComplete = tuning.Needs(tuning.m_NumRepsForMinigameComplete, "repetitions"),
+            m_TimeForAutoCompletion = (int)tuning.Needs(tuning.m_TimeForAutoCompletion, "seconds for inmates"),
         };
     }
 
     // The warden keeps a few old lutes about the prison to keep the men in good heart, and the damp off the sea has them
     // slack by every morning. The minstrel goes from one silent lute to the next and plays it back into tune, and
     // whoever is about has his say about the tune.
-    private static BaseJob Minstrel() =>
+    private static BaseJob Minstrel(JobTuning tuning) =>
         new MinstrelJob
         {
             m_Type = JobType.Minstrel,
-            m_Info = Info("Minstrel", wage: 15, intellect: 0, strength: 0),
-            m_QuotaTarget = 3,
+            m_Info = Info("Minstrel", tuning),
+            m_QuotaTarget = tuning.m_QuotaTarget,
             m_IdlePerformingWorkText = "Text.Jobs.Minstrel.Idle",
             m_TutorialSteps = Steps("Minstrel", Board, "props/lute_stand", Wage),
-            m_NumRepsForMinigameComplete = 2,
-            m_TimeForAutoCompletion = 8,
+            m_NumRepsForMinigameComplete = tuning.Needs(tuning.m_NumRepsForMinigameComplete, "repetitions"),
+            m_TimeForAutoCompletion = (int)tuning.Needs(tuning.m_TimeForAutoCompletion, "seconds for inmates"),
             m_MasherSettings = JobMashers.Swinging(),
         };
 
@@ -266,14 +270,14 @@ public sealed class JobTemplates : IContentModule
 
     private static SpeechPODO Line(string text) => new() { m_TextId = text, m_Duration = CustomerLineSeconds };
 
-    internal static JobInfo Info(string job, float wage, float intellect, float strength) =>
+    internal static JobInfo Info(string job, JobTuning tuning) =>
         new()
         {
             m_NameTextID = $"Text.Jobs.{job}.Name",
             m_DescTextID = $"Text.Jobs.{job}.Description",
-            m_MoneyEarned = wage,
-            m_IntellectRequired = intellect,
-            m_StrengthRequired = strength,
+            m_MoneyEarned = tuning.m_MoneyEarned,
+            m_IntellectRequired = tuning.m_IntellectRequired,
+            m_StrengthRequired = tuning.m_StrengthRequired,
         };
 
     /// <summary>The job's tutorial pages, one for each picture: the board, then the stations in the order of the work.</summary>
@@ -289,14 +293,17 @@ public sealed class JobTemplates : IContentModule
             ),
         ];
 
-    /// <summary>A job with a view of its own takes one of the prison's few reserved job views.</summary>
-    internal static void Add(string name, Func<BaseJob> build, bool withView = false) =>
+    /// <summary>
+    /// A job with a view of its own takes one of the prison's few reserved job views. Its numbers come from its tuning
+    /// record, of the same name.
+    /// </summary>
+    internal static void Add(string name, Func<JobTuning, BaseJob> build, bool withView = false) =>
         Assets.Register($"Jobs/{name}", () => Template.Build(() =>
             {
                 var job = new SceneObject($"Job{name}");
                 if (withView)
                     NoxNetView.AddTo(job);
-                job.Add(build());
+                job.Add(build(JobTuning.For(name)));
                 return job;
             }));
 }

@@ -16,9 +16,6 @@ public sealed class ProcessingProps : IContentModule
     private const int AnvilReps = 2;
     private const float AnvilSecondsForInmates = 6;
 
-    private static ReadingMasher.MasherSettings AnvilMasher() =>
-        JobMashers.Steady(zoneSize: 0.35f, progressPerSecond: 0.5f);
-
     public void Register()
     {
         Define("PlankRack", "props/plank_rack", rack => Dispenser(rack, "PlankRack"));
@@ -78,7 +75,7 @@ public sealed class ProcessingProps : IContentModule
                     m_AnimationData = Pose(AnimState.UseHigh, 0.3f),
                     m_NumRepsForCompletion = AnvilReps,
                     m_TimeForAutoCompletion = AnvilSecondsForInmates,
-                    m_MasherSettings = AnvilMasher(),
+                    m_MasherSettings = JobMashers.Wiring(),
                 }
             )
         );
@@ -92,13 +89,24 @@ public sealed class ProcessingProps : IContentModule
         sack.Add(new JobRoom_ContentsMarker { m_ContentsType = ContentsType.Objects });
     }
 
+    // An empty dispenser says so, or a worker presses at it in vain and never learns why.
     private static void Dispenser(Prop prop, string name)
     {
         prop.Usable(name).Solid().Holds(ItemContainerType.Job, DispenserSize);
         Mark(
             prop,
             ContentsType.Dispencer,
-            prop.Add(new TransferItemsInteraction { m_AnimationData = Pose(AnimState.UseLow, 0.3f) })
+            prop.Add(
+                new TransferItemsInteraction
+                {
+                    m_AnimationData = Pose(AnimState.UseLow, 0.3f),
+                    m_NoItemsLeftSpeech = new SpeechPODO
+                    {
+                        m_TextId = $"Text.Jobs.{name}.Empty",
+                        m_SpeechTone = SpeechTone.Negative,
+                    },
+                }
+            )
         );
     }
 

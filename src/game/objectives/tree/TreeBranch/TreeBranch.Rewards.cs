@@ -14,6 +14,7 @@ public sealed partial class TreeBranch
         {
             owner.m_CharacterStats.Live()?.IncreaseMoney(header.MoneyReward);
             EffectManager.PlayEffect(EffectManager.effectType.MoneyIncreased, owner.GetStatChangeEffectPosition());
+            JobsManager.SayMoney(owner, "Text.UI.FavourPaid", header.MoneyReward);
         }
         if (
             (header.Reward & QuestIntroObjective.RewardType.Item) != 0

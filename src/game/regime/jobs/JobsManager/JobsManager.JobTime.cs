@@ -9,6 +9,8 @@ public sealed partial class JobsManager
 {
     private const float QuotaLineSeconds = 2;
     private const string AttemptsLeftToken = "$ATTEMPTS_LEFT";
+    private const string MoneyToken = "$MONEY";
+    private const float PaidLineSeconds = 4;
 
     private void OnRoutineChanged(Routine? oldRoutine, Routine newRoutine, bool forceEnd)
     {
@@ -199,8 +201,22 @@ public sealed partial class JobsManager
             return;
 
         employee.m_CharacterStats.IncreaseMoney(job.m_Info.m_MoneyEarned);
-        if (employee.m_CharacterStats.m_bIsPlayer)
-            EffectManager.PlayEffect(EffectManager.effectType.MoneyIncreased, employee.GetStatChangeEffectPosition());
+        if (!employee.m_CharacterStats.m_bIsPlayer)
+            return;
+        EffectManager.PlayEffect(EffectManager.effectType.MoneyIncreased, employee.GetStatChangeEffectPosition());
+        // Coins that came in silence went unnoticed: the worker says what the shift has paid.
+        SayMoney(employee, "Text.JobQuota.Paid", job.m_Info.m_MoneyEarned);
+    }
+
+    /// <summary>A player's line of good news about money, with the sum in it.</summary>
+    public static void SayMoney(Character speaker, string line, float money)
+    {
+        string sum = money.ToString("0.##", CultureInfo.InvariantCulture);
+        List<SpeechManager.Token> tokens =
+        [
+            SpeechManager.Token.TakeToken(MoneyToken, sum, false, bIsRequireTranslating: false),
+        ];
+        SpeechManager.GetInstance()?.SaySomething(speaker, line, tokens, SpeechTone.Positive, PaidLineSeconds, 0);
     }
 
     [Remote(Sender.Master)]

@@ -1,11 +1,14 @@
 namespace Nox.Game.Regime;
 
 /// <summary>
-/// A player's quota bar for job time: yellow while the work goes on, green with a flash once the quota is met, and
-/// gone a few seconds after that. It hides while its player is wanted for solitary.
+/// A player's quota bar for job time: yellow while the work goes on, green with a flash and a word once the quota is
+/// met, and gone a few seconds after that. It hides while its player is wanted for solitary.
 /// </summary>
 public sealed class JobProgressHUD : BaseIngamePassiveUI
 {
+    private const string QuotaMetLine = "Text.JobQuota.Met";
+    private const float QuotaMetLineSeconds = 4;
+
     [NonSerialized]
     private BaseJob? m_Job;
 
@@ -161,7 +164,12 @@ public sealed class JobProgressHUD : BaseIngamePassiveUI
             return;
 
         if (m_JobQuotaFlash is { ActiveSelf: false } flash)
+        {
             flash.SetActive(true);
+            // The bar goes a few seconds later; what it meant stays said.
+            if (m_LinkedPlayer != null)
+                Cue.Say(m_LinkedPlayer, QuotaMetLine, SpeechTone.Positive, QuotaMetLineSeconds);
+        }
         m_ProgressBar?.SetColor(m_CompletedColour);
         if (m_TimeUntilHudDisappears > 0)
             m_TimeUntilHudDisappears -= UpdateManager.deltaTime;
