@@ -38,6 +38,11 @@ public sealed partial class ItemManager
         );
     }
 
+    /// <summary>A gift passes from hand to hand: the receiver must stand within the gifter's reach, and be another.</summary>
+    private static bool IsHandedOver(Character gifter, Character receiver, NetPlayer sender, string method) =>
+        gifter != receiver
+        && ItemContainer.IsPlaceWithinReachOf(sender, gifter, receiver.Transform.Position, receiver.Name, method);
+
     private static int Appraise(Item gift, Character gifter, Character receiver)
     {
         if (gifter is Player player && gift.ItemDataID == StatsTracking.TEA_ITEM_ID)
@@ -73,11 +78,12 @@ public sealed partial class ItemManager
     }
 
     [Remote(Sender.Anyone, ToMaster = true)]
-    private void RPC_MASTER_GiftEquipedItem([OnBehalfOf] int gifterID, int receiverID, int money)
+    private void RPC_MASTER_GiftEquipedItem([OnBehalfOf] int gifterID, int receiverID, int money, NetMessageInfo info)
     {
         if (
             NoxNetView.Find<Character>(gifterID) is not { } gifter
             || NoxNetView.Find<Character>(receiverID) is not { } receiver
+            || !IsHandedOver(gifter, receiver, info.Sender, nameof(RPC_MASTER_GiftEquipedItem))
         )
             return;
 
@@ -105,6 +111,7 @@ public sealed partial class ItemManager
         if (
             NoxNetView.Find<Character>(gifterID) is not { } gifter
             || NoxNetView.Find<Character>(receiverID) is not { } receiver
+            || !IsHandedOver(gifter, receiver, info.Sender, nameof(RPC_GiftItems))
         )
             return;
         if (

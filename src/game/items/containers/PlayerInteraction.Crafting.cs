@@ -59,7 +59,7 @@ public sealed partial class PlayerInteraction
             && GetInstance() is { } crafting
             && crafting.GetRecipeByID(recipeId) is { } recipe
             && m_Player.m_CharacterStats.Intellect >= recipe.m_Intellect
-            && sources.TrueForAll(MayReach)
+            && sources.TrueForAll(source => MayReach(source, info.Sender))
             && WillHaveRoom(recipe)
             && crafting.GetCraftingIndiciesForRecipe(recipe, ref removals, sources)
         )

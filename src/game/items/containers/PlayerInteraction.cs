@@ -23,7 +23,7 @@ public sealed partial class PlayerInteraction : Behaviour
     [Remote(Sender.Owner, ToMaster = true)]
     public void RPC_CloseContainer(NetMessageInfo info)
     {
-        m_Player.m_OpenContainer.Live()?.ReleaseLock();
+        m_Player.ReleaseHeldLock();
         Respond(info.Sender, ReponseType.RT_CLOSE_CONTAINER, Item.NoViewID);
     }
 
@@ -46,8 +46,8 @@ public sealed partial class PlayerInteraction : Behaviour
             || item == null
             || item.IsGuardedFrom(info.Sender)
             || !(IsOwnPockets(source) || IsOwnPockets(destination))
-            || !MayReach(source)
-            || !MayReach(destination)
+            || !MayReach(source, info.Sender)
+            || !MayReach(destination, info.Sender)
             || (fromHidden && !MayReachHidden(source))
             || (intoHidden && !MayReachHidden(destination))
         )
@@ -61,12 +61,17 @@ public sealed partial class PlayerInteraction : Behaviour
     }
 
     [Remote(Sender.Owner, ToMaster = true)]
-    public void RPC_MASTER_PutEquipedItemIntoContainer([OnBehalfOf] int sourceCharacterID, int destID, bool bIntoHidden)
+    public void RPC_MASTER_PutEquipedItemIntoContainer(
+        [OnBehalfOf] int sourceCharacterID,
+        int destID,
+        bool bIntoHidden,
+        NetMessageInfo info
+    )
     {
         if (
             NoxNetView.Find<Character>(sourceCharacterID)?.GetEquippedItem() is not { } item
             || NoxNetView.Find<ItemContainer>(destID) is not { } destination
-            || !MayReach(destination)
+            || !MayReach(destination, info.Sender)
             || (bIntoHidden && !MayReachHidden(destination))
         )
             return;
@@ -86,9 +91,25 @@ public sealed partial class PlayerInteraction : Behaviour
 
     private bool IsOwnPockets(ItemContainer? container) => container == m_Player.m_ItemContainer;
 
-    /// <summary>A player reaches only their own pockets and the container they have open, wherever a request points.</summary>
-    private bool MayReach(ItemContainer? container) =>
-        container != null && (IsOwnPockets(container) || container == m_Player.m_OpenContainer.Live());
+    /// <summary>
+    /// A player reaches only their own pockets and the container they have open, wherever a request points; a guest's
+    /// open container only while his player still stands within reach of it, asked anew on every request.
+    /// </summary>
+    private bool MayReach(ItemContainer? container, NetPlayer sender) =>
+        container != null
+        && (
+            IsOwnPockets(container)
+            || (
+                container == m_Player.m_OpenContainer.Live()
+                && ItemContainer.IsPlaceWithinReachOf(
+                    sender,
+                    m_Player,
+                    container.Transform.Position,
+                    container.Name,
+                    "an inventory request"
+                )
+            )
+        );
 
     /// <summary>A desk's hidden compartment is its owner's alone: another player who searches the desk never sees it.</summary>
     private bool MayReachHidden(ItemContainer container) =>

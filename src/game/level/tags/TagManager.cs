@@ -128,6 +128,31 @@ public sealed partial class TagManager : NoxBehaviour
         return tag;
     }
 
+    /// <summary>A player tags the tile ahead of him: a guest's tag goes only on a tile within his player's reach.</summary>
+    private static bool IsWithinReach(Player player, int row, int column, int floor, NetPlayer sender)
+    {
+        if (sender.IsLocal || sender.IsMasterClient)
+            return true;
+        if (
+            FloorManager.GetInstance() is not { } floors
+            || !floors.GetTileCentrePosition(
+                floor,
+                FloorManager.TileSystem_Type.TileSystem_Ground,
+                row,
+                column,
+                out Vector3 centre
+            )
+        )
+            return false;
+        return ItemContainer.IsPlaceWithinReachOf(
+            sender,
+            player,
+            centre,
+            $"the tile at {row}, {column} of floor {floor}",
+            nameof(RPC_Master_SetTag)
+        );
+    }
+
     /// <summary>False, leaving the tag alone, when there is no such tile.</summary>
     private static bool PutOnTile(Tag tag, int row, int column, int floorIndex, bool active)
     {
@@ -175,9 +200,13 @@ public sealed partial class TagManager : NoxBehaviour
     }
 
     [Remote(Sender.Anyone, ToMaster = true)]
-    private void RPC_Master_SetTag([OnBehalfOf] int playerID, int row, int column, int floor)
+    private void RPC_Master_SetTag([OnBehalfOf] int playerID, int row, int column, int floor, NetMessageInfo info)
     {
-        if (GetTagsForPlayer(NoxNetView.Find<Player>(playerID)) == null)
+        if (
+            NoxNetView.Find<Player>(playerID) is not { } player
+            || GetTagsForPlayer(player) == null
+            || !IsWithinReach(player, row, column, floor, info.Sender)
+        )
             return;
 
         m_NetView.RPC(nameof(RPC_DeactivateTag), NetTargets.All, playerID, 0);

@@ -134,13 +134,31 @@ public partial class Player
         return true;
     }
 
+    /// <summary>On the master: the container whose lock this player holds for his open menu; one at most.</summary>
+    private ItemContainer? m_LockedContainer;
+
+    /// <summary>On the master, the container whose lock this player holds, if any.</summary>
+    public ItemContainer? LockedContainer => m_LockedContainer.Live();
+
     [Remote(Sender.Owner, ToMaster = true)]
-    private void RPC_GrabInventoryLock(int RPCID, int containerViewID, MenuType menuType, int tabIndex)
+    private void RPC_GrabInventoryLock(
+        int RPCID,
+        int containerViewID,
+        MenuType menuType,
+        int tabIndex,
+        NetMessageInfo info
+    )
     {
+        // Whoever asks for a lock gives back the one he held.
+        ReleaseHeldLock();
         var container = NoxNetView.Find<ItemContainer>(containerViewID);
-        bool granted = container != null && m_Gamer != null && container.GrabLock(m_Gamer.m_NetID);
+        bool granted =
+            container != null
+            && m_Gamer != null
+            && MayLock(container, info.Sender)
+            && container.GrabLock(m_Gamer.m_NetID);
         if (granted)
-            m_OpenContainer = container;
+            m_OpenContainer = m_LockedContainer = container;
         m_NetView.RPCResponse(
             nameof(RPC_GrabInventoryLockResponse),
             RPCID,
@@ -149,6 +167,77 @@ public partial class Player
             menuType,
             tabIndex
         );
+    }
+
+    /// <summary>
+    /// Whether the master locks the container for this player: not while he is knocked out, only within his reach, by
+    /// the same rule as for moving an item there, and never another player's pockets, which are that player's to open.
+    /// </summary>
+    private bool MayLock(ItemContainer container, NetPlayer sender)
+    {
+        if (container.GetCharacterOwner() is Player owner && owner != this)
+        {
+            BadMessages.Report(
+                $"{nameof(RPC_GrabInventoryLock)} from player {sender.Id}: {container.Name} is {owner.Name}'s."
+            );
+            return false;
+        }
+        return !m_bIsKnockedOut
+            && container.IsWithinReachOf(sender, nameof(RPC_GrabInventoryLock))
+            && ItemContainer.IsPlaceWithinReachOf(
+                sender,
+                this,
+                container.Transform.Position,
+                container.Name,
+                nameof(RPC_GrabInventoryLock)
+            );
+    }
+
+    /// <summary>On the master: gives back the lock this player holds, and forgets the container it opened.</summary>
+    public void ReleaseHeldLock()
+    {
+        if (m_LockedContainer.Live() is { } held)
+        {
+            held.ReleaseLock();
+            if (m_OpenContainer == held)
+                m_OpenContainer = null;
+        }
+        m_LockedContainer = null;
+    }
+
+    /// <summary>
+    /// On the master, each step: a lock that is no longer justified, because the player is knocked out, has walked out
+    /// of reach or the container is gone, is dropped, and his menu is closed.
+    /// </summary>
+    private void DropUnjustifiedLock()
+    {
+        if (m_LockedContainer is null)
+            return;
+        ItemContainer? held = m_LockedContainer.Live();
+        if (held != null && !m_bIsKnockedOut && held.IsWithinHandsOf(this))
+            return;
+
+        ReleaseHeldLock();
+        if (held != null && NetNetwork.FindPlayer(m_NetView.ownerId) is { } owner)
+            m_NetView.RPC(nameof(RPC_ContainerLockDropped), owner, held.GetObjectNetID());
+    }
+
+    protected override void MasterClientFixedUpdate()
+    {
+        base.MasterClientFixedUpdate();
+        DropUnjustifiedLock();
+    }
+
+    /// <summary>The master took back the lock of the container whose menu is open: the menu closes.</summary>
+    [Remote(Sender.Master)]
+    private void RPC_ContainerLockDropped(int containerViewID)
+    {
+        if (m_OpenContainer.Live() is not { } open || open.GetObjectNetID() != containerViewID)
+            return;
+
+        if (IsMenuOpen)
+            CloseInventory();
+        m_OpenContainer = null;
     }
 
     [Remote(Sender.Master)]
@@ -168,16 +257,16 @@ public partial class Player
     [Remote(Sender.Owner, ToMaster = true)]
     private void RPC_ReleaseInventoryLock(int containerViewID)
     {
-        if (m_OpenContainer == null || m_OpenContainer.GetObjectNetID() != containerViewID)
-            return;
-
-        m_OpenContainer.ReleaseLock();
-        m_OpenContainer = null;
+        if (m_LockedContainer.Live() is { } held && held.GetObjectNetID() == containerViewID)
+            ReleaseHeldLock();
     }
 
     [Remote(Sender.Owner)]
     private void RPC_ShowBrowsingMenus(bool browsing)
     {
+        // A window closed gives back the lock that was taken for it.
+        if (!browsing && NoxNetManager.IsMasterClient)
+            ReleaseHeldLock();
         if (InVersusGame || m_IconHandler == null)
             return;
 

@@ -84,6 +84,7 @@ public partial class Player
 
     private void GiveUpSharedThings()
     {
+        ReleaseHeldLock();
         m_ItemContainer.Live()?.ReleaseLock();
         NoxNetView.Find<NetObjectLock>(m_MC_NetObjectLockID)?.ReleaseLock();
         m_NetObjectLock.Live()?.KickInteractingCharacter(m_NetView.viewID);

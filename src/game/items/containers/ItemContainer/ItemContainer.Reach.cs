@@ -11,6 +11,29 @@ public partial class ItemContainer
     public const float ReachMetres = 4;
 
     /// <summary>
+    /// Whether a character's hands reach this container from where the master sees him: his own pockets always,
+    /// anything else, his own desk too, within <see cref="ReachMetres"/>. Having it open counts for nothing here.
+    /// </summary>
+    public bool IsWithinHandsOf(Character character) =>
+        GetComponent<Character>() == character
+        || Vector3.Distance(character.Transform.Position, Transform.Position) <= ReachMetres;
+
+    /// <summary>
+    /// Whether a peer's character could lay hands on what lies at a place, as the master sees him: the master and this
+    /// device always; a guest only where the character stands within reach. A refusal is reported.
+    /// </summary>
+    public static bool IsPlaceWithinReachOf(NetPlayer sender, Character actor, Vector3 here, string what, string method)
+    {
+        if (sender.IsLocal || sender.IsMasterClient || !NoxNetManager.IsMasterClient)
+            return true;
+        float away = Vector3.Distance(actor.Transform.Position, here);
+        if (away <= ReachMetres)
+            return true;
+        BadMessages.Report($"{method} from player {sender.Id}: {what} is {away:0.0} m from {actor.Name}.");
+        return false;
+    }
+
+    /// <summary>
     /// Whether a peer could make a change to this container by hand. This device and the master always may; a guest
     /// only through a player of his who carries it, has it open or stands within reach. Only the master judges, as
     /// where a player stands is the master's to say. A refusal is reported.

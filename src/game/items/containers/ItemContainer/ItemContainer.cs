@@ -82,6 +82,8 @@ public partial class ItemContainer : NoxBehaviour
 
     public void ReleaseLock() => m_bIsLocked = false;
 
+    public bool IsLocked => m_bIsLocked;
+
     public void DisableRendering(Item item) => item.GetComponent<SpriteRenderer>()?.Enabled = false;
 
     public void ItemAddedToFloor(ItemContainer container, Item item, bool intoHidden) => item.ItemDropped();
