@@ -120,9 +120,16 @@ public sealed partial class GlobalStart
     /// </summary>
     public void StartGameWithModeAndCurrentConfig(GLOBALSTART_GAME_MODES mode)
     {
-        if (!TakeChosenUserPrison())
+        if (!TakeChosenUserPrison(out Prompt? why))
         {
-            FlowDialogs.Notice("Text.Dialog.LoadFailed.Title", UnfinishedPrisonMessage, NoxDialogBox.Symbols.Warning);
+            if (why is not null)
+                why.Show();
+            else
+                FlowDialogs.Notice(
+                    "Text.Dialog.LoadFailed.Title",
+                    UnfinishedPrisonMessage,
+                    NoxDialogBox.Symbols.Warning
+                );
             return;
         }
         StartLevel(mode, GetCurrentSelectedLevel(), GetCurrentSelectedConfigID());

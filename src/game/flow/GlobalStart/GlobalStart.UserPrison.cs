@@ -5,7 +5,7 @@ namespace Nox.Game.Flow;
 // Prisons made in the editor travel as bytes and are built from blocks on every peer.
 public sealed partial class GlobalStart
 {
-    private const int LargestUserPrisonBytes = 4 << 20;
+    public const int LargestUserPrisonBytes = 4 << 20;
     private const int PlaytimeRecordMinutes = 4;
 
     private RoutineHandle? m_CountTimeInEditorRoutine;
@@ -60,38 +60,41 @@ public sealed partial class GlobalStart
     /// <summary>What a player is told who starts a prison of his own that has no finished copy to play.</summary>
     public const string UnfinishedPrisonMessage = "Text.Editor.NotFinished";
 
-    private bool TakeChosenUserPrison()
+    private bool TakeChosenUserPrison() => TakeChosenUserPrison(out _);
+
+    /// <summary>
+    /// As above; <paramref name="why"/> then says what the player is told: that there is no finished copy, or that
+    /// the one there is damaged and what became of it.
+    /// </summary>
+    private bool TakeChosenUserPrison(out Prompt? why)
     {
+        why = null;
         if (GetCurrentSelectedPrisonEnum() != LevelScript.PRISON_ENUM.CustomPrison || !NoxNetManager.IsMasterClient)
             return true;
-        string path = FinishedFileOfOwnPrison(GetCurrentSelectedLevel());
-        var (folder, name) = path == "" ? (null, "") : FileStore.Holding(path);
-        try
+        string folder = FolderOfOwnPrison(GetCurrentSelectedLevel());
+        if (SaveManager.GetInstance() is not { } saves || !FileStore.IsPlainName(folder))
+            return false;
+
+        SaveManager.LevelFileRead read = saves.ReadLevelFile(folder, false, LargestUserPrisonBytes);
+        if (read.IsSound)
         {
-            if (folder?.ReadBytes(name, LargestUserPrisonBytes) is { Length: > 0 } bytes)
-            {
-                m_CustomLevelData = [.. bytes];
-                return true;
-            }
+            m_CustomLevelData = [.. read.Bytes];
+            return true;
         }
-        catch (Exception error) when (error is IOException or UnauthorizedAccessException)
-        {
-            Log.Warning($"The user prison {name} cannot be read: {error.Message}");
-        }
-        Log.Warning($"The prison {GetCurrentSelectedLevel()} has no finished file to play.");
+
+        Log.Warning($"The prison {GetCurrentSelectedLevel()} has no finished file to play ({read.Fault}).");
+        if (!read.IsMissing)
+            why = saves.AboutDamagedFinishedCopy(folder, read);
+        else if (saves.DamagedFinishedCopyOf(folder) is { } aside)
+            why = saves.AboutDamagedFinishedCopy(folder, read with { Fault = StorageFault.Damaged, KeptAs = aside });
         return false;
     }
 
     // The editor names a prison by its folder behind the user prefix, My prisons by the folder alone.
-    private static string FinishedFileOfOwnPrison(string associatedFile)
-    {
-        string folder = associatedFile.StartsWith(LevelEditor_Controller.UserPrisonFilePrefix, StringComparison.Ordinal)
+    private static string FolderOfOwnPrison(string associatedFile) =>
+        associatedFile.StartsWith(LevelEditor_Controller.UserPrisonFilePrefix, StringComparison.Ordinal)
             ? associatedFile[LevelEditor_Controller.UserPrisonFilePrefix.Length..]
             : associatedFile;
-        return FileStore.IsPlainName(folder) && SaveManager.GetInstance() is { } saves
-            ? saves.GetCustomLevelFilePath(folder, false)
-            : "";
-    }
 
     // One prison, as guests are told of it: they learn from its entry that it is a user prison and wait for its bytes.
     private static PlaylistData UserPrisonPlaylist(PrisonData template, int config)

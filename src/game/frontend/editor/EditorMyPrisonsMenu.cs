@@ -122,6 +122,9 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
     public static string ListedTitle(string title, LevelDetailsManager.LevelEditorDataVersion version) =>
         version < LevelDetailsManager.LevelDetails.GetMasterDataVersion() ? title + "*" : title;
 
+    /// <summary>A listed name with the words that say one of its files is damaged or missing, if one is.</summary>
+    public static string Noted(string title, string note) => note.Length == 0 ? title : $"{title} {note}";
+
     /// <summary>The remembered place limited to the list; -1 for an empty list.</summary>
     public static int RememberedIndex(int stored, int count) => count == 0 ? -1 : Math.Clamp(stored, 0, count - 1);
 
@@ -149,7 +152,10 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
                     catalogue,
                     saves,
                     record,
-                    ListedTitle(record.m_strPrisonTitle, record.m_EditorVersion),
+                    Noted(
+                        ListedTitle(record.m_strPrisonTitle, record.m_EditorVersion),
+                        saves.LevelFileNote(record.m_strPrisonName)
+                    ),
                     (m_DefaultInmateOutfit, m_DefaultGuardOutfit, m_DefaultRiotOutfit)
                 )
                 is not { } playlist
@@ -273,16 +279,27 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
         if (GlobalStart.GetInstance() is not { } flow || m_bEnteringLevel)
             return;
         string name = SelectedName();
-        string path =
-            FileStore.IsPlainName(name) && SaveManager.GetInstance() is { } saves
-                ? saves.GetCustomLevelFilePath(name, true)
-                : "";
-        if (path == "" || !FileExists(path))
+        if (!FileStore.IsPlainName(name) || SaveManager.GetInstance() is not { } saves)
+            return;
+        // A work copy that is there but cannot be read is named for what it is, not called lost.
+        SaveManager.LevelFileRead work = saves.ReadLevelFile(name, true);
+        if (work.IsMissing)
         {
             ShowMissing();
             return;
         }
-        flow.EnterLevelEditor(path);
+        if (!work.IsSound)
+        {
+            string body = Localization.Text("Text.Editor.PrisonUnreadableBody");
+            (
+                Prompt.Error("Text.Editor.PrisonUnreadableTitle", $"{body} {StorageMessages.Why(work.Fault)}") with
+                {
+                    LocalizeMessage = false,
+                }
+            ).Show();
+            return;
+        }
+        flow.EnterLevelEditor(saves.GetCustomLevelFilePath(name, true));
         m_bEnteringLevel = true;
     }
 

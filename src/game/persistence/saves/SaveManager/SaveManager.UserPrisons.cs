@@ -44,12 +44,20 @@ public sealed partial class SaveManager
     public bool SaveUserLevel(string strDirectory, List<byte> saveData, bool bIsFinishedVersion)
     {
         string folder = FolderOfOwnPrison(strDirectory) ?? DirectoryNameOf(strDirectory, PrisonType.eCustomLevel);
+        string file = $"{folder}/{(bIsFinishedVersion ? FinishedLevelFile : WorkLevelFile)}";
+        bool written = false;
         if (
             saveData.Count == 0
             || !IsOwnPrisonFolder(folder)
             || !TryLevelFiles(files =>
-                files.WriteBytes($"{folder}/{(bIsFinishedVersion ? FinishedLevelFile : WorkLevelFile)}", [.. saveData])
-            )
+            {
+                // A damaged finished copy is kept: it goes aside first, and stays where it is if it cannot.
+                if (bIsFinishedVersion && !MayWriteFinishedCopy(files, file))
+                    return;
+                files.WriteBytes(file, [.. saveData]);
+                written = true;
+            })
+            || !written
         )
             return false;
 
@@ -102,13 +110,16 @@ public sealed partial class SaveManager
             )
         );
         FindUserPrisons();
-        if (!looked || gone.Count == 0)
-            return;
+        if (looked && gone.Count > 0)
+        {
+            foreach (PrisonRecord prison in gone)
+                m_PrisonData.m_Prisons.Remove(prison);
+            FindCurrentPrison();
+        }
 
-        foreach (PrisonRecord prison in gone)
-            m_PrisonData.m_Prisons.Remove(prison);
-        FindCurrentPrison();
-        SetManagerState(SaveManagerStatus.SaveDirectory);
+        CheckLevelFiles();
+        if (DirectoryNeedsSaving)
+            SetManagerState(SaveManagerStatus.SaveDirectory);
     }
 
     // The lists of downloaded prisons are built when they are shown, so there is nothing to refresh.
