@@ -25,7 +25,8 @@ public static class GameBoot
     public const int UsageExitCode = Bootstrap.UsageExitCode;
 
     /// <summary>Why the game cannot start with these arguments, in one line; null when it can.</summary>
-    public static string? CheckCommandLine(string[] arguments) => Bootstrap.CheckCommandLine(arguments);
+    public static string? CheckCommandLine(string[] arguments) =>
+        Bootstrap.CheckCommandLine(arguments, PrisonBuilder.SceneNames());
 
     /// <summary>Starts the game; the host then runs frames.</summary>
     public static void Start(string[] arguments)

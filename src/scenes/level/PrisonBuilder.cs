@@ -15,6 +15,10 @@ public sealed class PrisonBuilder : IContentModule
             Register(file);
     }
 
+    /// <summary>The scene of every prison in the content, from the plans alone: nothing is registered or built.</summary>
+    public static List<string> SceneNames() =>
+        [.. ContentFolder.Files("prisons", PlanName).Select(file => ContentReader.Load<PrisonPlan>(file).scene)];
+
     public static void Register(string planFile)
     {
         var plan = ContentReader.Load<PrisonPlan>(planFile);

@@ -5,6 +5,18 @@ namespace Nox.Scenarios;
 /// <summary>The game started from a shell with a command line that it cannot use.</summary>
 public sealed class CommandLineScenarios
 {
+    [Fact]
+    public void Every_prison_of_the_game_and_every_sample_prison_file_pass_the_check_before_the_window()
+    {
+        List<string> scenes = PrisonBuilder.SceneNames();
+        Assert.Contains("Divovi_Zerud", scenes);
+        Assert.All(scenes, scene => Assert.Null(GameBoot.CheckCommandLine([$"-Commando:/LoadLevel:{scene}"])));
+        string samples = Path.GetDirectoryName(UserPrisonScenarios.Sample("ten-cells.finished"))!;
+        Assert.All(Directory.GetFiles(samples, "*.dat"), file =>
+            Assert.Null(GameBoot.CheckCommandLine([$"-Commando:/LoadUserPrison:{file}"]))
+        );
+    }
+
     [Theory]
     [InlineData("-Commando:", "names no option")]
     [InlineData("-Commando:/Quit:5;", "has an empty option")]
@@ -16,6 +28,10 @@ public sealed class CommandLineScenarios
     [InlineData("--word", "'--word' is not an option")]
     [InlineData("-GoCommando:absent.txt", "there is no options file")]
     [InlineData("-Commando:/Quit:1 -Commando:/Quit:2", "in 2 arguments")]
+    [InlineData("-Commando:/LoadLevel:NoSuchPrison", "names no prison of the game; its prisons are")]
+    [InlineData("-Commando:/LoadUserPrison:/nonexistent.dat", "names no file: there is none at /nonexistent.dat")]
+    [InlineData("-Commando:/LoadUserPrison:/tmp", "names a folder")]
+    [InlineData("-Commando:/LoadUserPrison:/etc/passwd", "is not the file of a prison")]
     public async Task The_game_refuses_in_one_line_and_exits_before_its_window_opens(string arguments, string reason)
     {
         DirectoryInfo data = Directory.CreateTempSubdirectory("yardbird-");

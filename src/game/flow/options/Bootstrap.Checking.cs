@@ -23,8 +23,57 @@ public sealed partial class Bootstrap
     /// Reads the start-up options as the game will, without applying any; null when they can be used, otherwise one
     /// line that says why not. Called before the window opens.
     /// </summary>
-    public static string? CheckCommandLine(string[] args) =>
-        ReadOptions(args, new CommandLineOptions(), reportsUsage: false);
+    public static string? CheckCommandLine(string[] args, IReadOnlyCollection<string>? prisonScenes = null)
+    {
+        var options = new CommandLineOptions();
+        return ReadOptions(args, options, reportsUsage: false) ?? CheckStartUpPrison(options, prisonScenes);
+    }
+
+    /// <summary>
+    /// A prison or file that the options start with must be there to start: a scene of one of the game's prisons, when
+    /// the scenes are known, and a file that holds a prison. Otherwise the game would open its window, wait for the
+    /// title and fail later on in it.
+    /// </summary>
+    private static string? CheckStartUpPrison(CommandLineOptions options, IReadOnlyCollection<string>? prisonScenes)
+    {
+        if (options.LoadLevel != "" && prisonScenes is not null && !prisonScenes.Contains(options.LoadLevel))
+            return $"/LoadLevel:{options.LoadLevel} names no prison of the game; its prisons are {string.Join(", ", prisonScenes)}";
+        if (options.LoadUserPrison != "" && WhyNotAPrisonFile(options.LoadUserPrison) is { } why)
+            return $"/LoadUserPrison:{options.LoadUserPrison} {why}";
+        return null;
+    }
+
+    private static string? WhyNotAPrisonFile(string path)
+    {
+        FileStore folder;
+        string name;
+        try
+        {
+            (folder, name) = FileStore.Holding(path);
+        }
+        catch (Exception error) when (error is ArgumentException or NotSupportedException or PathTooLongException)
+        {
+            return "is not a path to a file";
+        }
+
+        if (name == "" || folder.IsFolderInPlace(name))
+            return "names a folder, not the file of a prison";
+        if (!folder.HasFile(name))
+            return $"names no file: there is none at {Path.Combine(folder.Root, name)}";
+        try
+        {
+            byte[] bytes = folder.ReadBytes(name, GlobalStart.LargestUserPrisonBytes);
+            return SaveManager.IsPrisonFile([.. bytes]) ? null : "is not the file of a prison, or it is damaged";
+        }
+        catch (FileTooLargeException)
+        {
+            return $"is larger than the file of a prison can be ({GlobalStart.LargestUserPrisonBytes >> 20} MB)";
+        }
+        catch (Exception error) when (FileStore.IsStorageFailure(error))
+        {
+            return $"cannot be read: {error.Message}";
+        }
+    }
 
     private static bool HasOptions(string[] args) =>
         args.Any(arg => arg.Contains(COMMANDO_ARGS_PREFIX) || arg.Contains(COMMANDO_FILE_PREFIX));
