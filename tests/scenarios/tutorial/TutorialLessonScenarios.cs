@@ -37,7 +37,13 @@ public sealed class TutorialLessonScenarios
             game.Press(Key.Tab);
             game.WaitSeconds(1);
             Assert.False(AnyWindow(player));
+            // J waits for the journal to be opened by the lesson, rather than opening another page in its place.
+            game.Press(Key.J);
+            game.WaitSeconds(1);
+            Assert.False(AnyWindow(player));
             Assert.Equal("Corridor", Goal(player));
+            // The corner names the morning as it is, so that Free time means the yard later on.
+            Assert.Equal("Morning", CornerSays());
 
             game.Press(Key.Space);
             game.WaitUntil(() => !player.IsInteracting(), 5, "the player out of bed");
@@ -107,6 +113,34 @@ public sealed class TutorialLessonScenarios
             Assert.Equal("tab", pointedAt[0]);
             Assert.Equal(["recipe", "craft"], pointedAt[^2..]);
             game.Press(Key.Escape);
+
+            // While he waits, the old hand goes through the keys the lesson does not make him use, and the journal
+            // and the map open on theirs.
+            string taught = "";
+            foreach (string line in (string[])["Keys.Line1", "Keys.Line2", "Keys.Line3", "Keys.Line4"])
+            {
+                WaitForLine(game, line);
+                game.WaitSeconds(2);
+                taught += Bubble();
+                game.Shot($"lesson-05-{line.ToLowerInvariant().Replace('.', '-')}");
+            }
+            foreach (string key in (string[])["[M]", "[J]", "[Q]", "[F]", "[I]", "[Shift]", "[L]", "[Space]"])
+                Assert.True(taught.Contains(key, StringComparison.Ordinal), $"{key} is not taught: {taught}");
+            game.Press(Key.J);
+            game.WaitUntil(() => game.Sees("Journal"), 3, "the journal");
+            game.Press(Key.J);
+            game.WaitUntil(() => !AnyWindow(player), 3, "the journal closed");
+            game.Press(Key.M);
+            game.WaitUntil(
+                () =>
+                    InGameMenuFlow
+                        .Instance!.GetMapForPlayer(player.PlayerCameraManagerBindingID)
+                        ?.SceneObject.ActiveInHierarchy == true,
+                3,
+                "the map"
+            );
+            game.Press(Key.M);
+            game.WaitSeconds(1);
             WaitForGoal(game, "Yard time");
 
             // Put down, the cutters send the lesson back until they are picked up again.
@@ -133,7 +167,17 @@ public sealed class TutorialLessonScenarios
             game.Shot("lesson-07-panel");
             WaitForGoal(game, "Cut the panel", 10);
 
-            // The cutters go to work on the panel, and the shore is through it.
+            // The cutters go to work on the panel, and the shore is through it. Showing the pockets leaves the old
+            // hand's word on the screen.
+            WaitForLine(game, "Cut.Line1");
+            game.Press(Key.I);
+            game.WaitSeconds(1);
+            Assert.Equal("Text.Objectives.Tutorial.Cut.Line1", TutorialSpeechHUD.Instance?.CurrentSpeech?.text);
+            Assert.True(
+                TutorialSpeechHUD.Instance!.m_Text!.SceneObject.ActiveInHierarchy,
+                "the lesson's line hidden by I"
+            );
+            game.Shot("lesson-07-pockets");
             TakeInHand(game, Holding(player, "ScrapCutters")!);
             game.Face(Key.S);
             for (int use = 0; use < 20 && Goal(player) == "Cut the panel"; use++)
@@ -191,6 +235,15 @@ public sealed class TutorialLessonScenarios
             30,
             $"the line {line}"
         );
+
+    private static string CornerSays() =>
+        System
+            .Text.RegularExpressions.Regex.Replace(
+                HUDMenuFlow.Instance!.m_PlayersHUDData[0].m_MiniMapParent.m_Routine!.Text,
+                @"\[TICON=\w+\]",
+                ""
+            )
+            .Trim();
 
     private static string Bubble() => TutorialSpeechHUD.Instance!.m_Text!.MarkedUpText;
 

@@ -123,8 +123,24 @@ public sealed partial class PlayerInventoryHUD : PointablePanel
     {
         m_ExpandParent.SetActive(m_bIsExpandVisible = show);
         OnHUDExpandedChanged?.Invoke(this, show);
-        if (HUDMenuFlow.IsTutorialPrison && CurrentGamePlayer.Live() is { } player)
-            HUDMenuFlow.Instance?.GetPlayerTutorialSpeechHUD(player.PlayerCameraManagerBindingID)?.setVisible(!show);
+        if (
+            HUDMenuFlow.IsTutorialPrison
+            && CurrentGamePlayer.Live() is { } player
+            && HUDMenuFlow.Instance?.GetPlayerTutorialSpeechHUD(player.PlayerCameraManagerBindingID) is { } speech
+        )
+            speech.setVisible(!show || LeavesClear(speech));
+    }
+
+    /// <summary>
+    /// The lesson's word makes way for the pockets only where they would lie over it: it is often the word that
+    /// says which pocket to take, and hidden whenever the pockets were shown it was gone just when it was needed.
+    /// </summary>
+    private bool LeavesClear(TutorialSpeechHUD speech)
+    {
+        if (m_ExpandParent.Transform is not RectTransform pockets || speech.m_BubbleRoot is not { } bubble)
+            return false;
+        Canvases.ForceUpdate();
+        return !pockets.GetBoundsIn(null).Overlaps(bubble.GetBoundsIn(null));
     }
 
     public void FlashInventoryWithoutFocus()
