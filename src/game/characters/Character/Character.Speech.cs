@@ -36,7 +36,7 @@ public partial class Character
         NetMessageInfo info
     ) =>
         Say(
-            Words(textID, forcedVariation) ?? Literal(textID, info),
+            Words(textID, forcedVariation) ?? OwnWords(textID, info),
             tone,
             duration,
             priority,
@@ -149,6 +149,16 @@ public partial class Character
     /// <summary>Another peer's own words, which may not pass for markup.</summary>
     private static string Literal(string text, NetMessageInfo info) =>
         info.Sender.IsLocal ? text : text.Replace('<', '(').Replace('>', ')').Replace('[', '(').Replace(']', ')');
+
+    /// <summary>A line that is no text of the game. Only the master puts such words into the prison's people's mouths.</summary>
+    private string? OwnWords(string text, NetMessageInfo info)
+    {
+        if (HasPlayerStats || info.Sender.IsLocal || info.Sender.IsMasterClient)
+            return Literal(text, info);
+
+        BadMessages.Report($"Player {info.Sender.Id} may not put words of his own into {Name}'s mouth.");
+        return null;
+    }
 
     private static string? Resolve(object replacement, bool isViewID) =>
         replacement switch

@@ -15,15 +15,14 @@ public sealed class CharacterOpinions : Behaviour
     public int GetOpinionOf(Character character) =>
         m_Opinions.GetValueOrDefault(character, OpinionManager.DefaultNPCOpinion);
 
-    public void IncreaseOpinionOf(Character character, int increase) =>
-        SetOpinionOf(character, GetOpinionOf(character) + increase);
+    public void IncreaseOpinionOf(Character character, int increase) => ChangeOpinionOf(character, increase);
 
-    public void DecreaseOpinionOf(Character character, int decrease) =>
-        SetOpinionOf(character, GetOpinionOf(character) - decrease);
+    public void DecreaseOpinionOf(Character character, int decrease) => ChangeOpinionOf(character, -decrease);
 
+    /// <summary>Only the master sets an opinion; every other peer hears it from the master.</summary>
     public void SetOpinionOf(Character character, int amount)
     {
-        if (character.m_CharacterStats.m_bIsPlayer)
+        if (character.m_CharacterStats.m_bIsPlayer && IsAuthority)
             m_NetView.PostLevelLoadRPC(
                 nameof(RPCSetOpinion_Internal),
                 NetTargets.All,
@@ -31,6 +30,27 @@ public sealed class CharacterOpinions : Behaviour
                 amount
             );
     }
+
+    /// <summary>
+    /// A change that the master makes at once. What happened on a guest's device, his favour done or his dogs fed,
+    /// goes to the master as the change it asks for, and the master weighs it against what it knows.
+    /// </summary>
+    private void ChangeOpinionOf(Character character, int change)
+    {
+        if (!character.m_CharacterStats.m_bIsPlayer || change == 0)
+            return;
+        if (IsAuthority)
+            SetOpinionOf(character, GetOpinionOf(character) + change);
+        else
+            m_NetView.RPC(
+                nameof(RPC_RequestOpinionChange),
+                NetTargets.MasterClient,
+                character.m_NetView.viewID,
+                change
+            );
+    }
+
+    private static bool IsAuthority => NoxNetManager.OfflineMode || NoxNetManager.IsMasterClient;
 
     public bool IsLiked(Character character, int opinion) =>
         opinion > OpinionManager.GetInstance()?.GetHighOpinionThreshold();
@@ -78,11 +98,53 @@ public sealed class CharacterOpinions : Behaviour
         return (ulong)bits;
     }
 
-    [Remote(Sender.Anyone)]
-    private void RPCSetOpinion_Internal([OnBehalfOf] int characterViewID, int value)
+    [Remote(Sender.Master)]
+    private void RPCSetOpinion_Internal(int characterViewID, int value)
     {
         if (NoxNetView.Find<Character>(characterViewID) is { } character)
             SetOpinion_Internal(character, value);
+    }
+
+    /// <summary>The most that one favour or one round of the dogs' bowls changes an opinion by.</summary>
+    public const int MaxChangeByOneDeed = 25;
+
+    /// <summary>A dog is fed once a round of the bowls, and a round takes longer than this.</summary>
+    private const float ShortestFeedingSeconds = 20;
+
+    private readonly HashSet<object> m_SettledFavours = [];
+    private readonly RateGate m_Feedings = new(burst: 1, perSecond: 1 / ShortestFeedingSeconds);
+
+    /// <summary>
+    /// A guest's word that his player earned or lost this character's regard. The master takes it only for what it
+    /// knows to be under way: a favour of this giver's that the player has taken on, once, or a dog's bowl filled by
+    /// the dogs' carer; and never by more than one deed is worth.
+    /// </summary>
+    [Remote(Sender.Anyone, ToMaster = true)]
+    private void RPC_RequestOpinionChange([OnBehalfOf] int characterViewID, int change)
+    {
+        if (NoxNetView.Find<Player>(characterViewID) is not { } player)
+            return;
+        if (change == 0 || Math.Abs(change) > MaxChangeByOneDeed || !IsEarnedBy(player, change))
+        {
+            BadMessages.Report($"{player.Name} asked {m_AttachedToCharacter.Name} to change his opinion by {change}.");
+            return;
+        }
+        SetOpinionOf(player, GetOpinionOf(player) + change);
+    }
+
+    private bool IsEarnedBy(Player player, int change)
+    {
+        if (
+            QuestManager.GetInstance()?.GetQuestGiver(m_AttachedToCharacter) is { } giver
+            && giver.m_PlayerDoingQuest == player
+            && giver.GetActiveObjectiveTree() is { } favour
+        )
+            return m_SettledFavours.Add(favour);
+
+        return m_AttachedToCharacter.m_CharacterRole == CharacterRole.Dog
+            && change > 0
+            && JobsManager.GetInstance()?.GetCharactersJobType(player) == JobType.CanineCarer
+            && m_Feedings.Admits(player.m_NetView.viewID);
     }
 
     private void SetOpinion_Internal(Character character, int value)

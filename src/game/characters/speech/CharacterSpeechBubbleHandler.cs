@@ -57,6 +57,9 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
 
     public bool IsProcessingSpeech() => m_SpeechBuffer.Count > 0;
 
+    /// <summary>The line being said and those waiting their turn.</summary>
+    public int LineCount => m_SpeechBuffer.Count;
+
     /// <summary>Whether these words are being said or wait their turn.</summary>
     public bool IsSaying(string words)
     {
@@ -79,6 +82,12 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
         if (string.IsNullOrEmpty(localizedSpeech) || speechDuration <= 0)
             return;
 
+        // A bubble holds a few words for a few seconds, whoever asks for more.
+        if (localizedSpeech.Length > MaxLineCharacters)
+            localizedSpeech = localizedSpeech[..MaxLineCharacters] + "…";
+        speechDuration = Math.Min(speechDuration, MaxLineSeconds);
+        priority = Math.Clamp(priority, 0, MaxPriority);
+
         // A line that has begun is never pushed aside.
         int firstWaiting = Math.Min(m_SpeechTime != 0 ? 1 : 0, m_SpeechBuffer.Count);
         m_SpeechBuffer.Insert(
@@ -92,7 +101,22 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
                 bAllowTextColourControl
             )
         );
+        // The last in line is the least urgent and the latest: it is the one that is not said.
+        if (m_SpeechBuffer.Count > MaxLines)
+            m_SpeechBuffer.RemoveAt(m_SpeechBuffer.Count - 1);
     }
+
+    /// <summary>Longer than any line the people of the prison say.</summary>
+    public const int MaxLineCharacters = 300;
+
+    /// <summary>Longer than any line is shown for.</summary>
+    public const float MaxLineSeconds = 20;
+
+    /// <summary>Above the most urgent line of the prison's own, a dog's bark.</summary>
+    public const int MaxPriority = 50;
+
+    /// <summary>The line being said and those waiting behind it.</summary>
+    public const int MaxLines = 6;
 
     /// <summary>
     /// Where a line of this priority goes: before the first waiting line of a lower one, else last. A loop, not a

@@ -218,10 +218,18 @@ public partial class FloorManager
         int damagingItemID,
         float fDamageAmount,
         bool bAllowReclaimItem,
-        [OnBehalfOf] int characterID
+        [OnBehalfOf] int characterID,
+        NetMessageInfo info
     )
     {
-        if (NoxNetView.Find<Character>(characterID) is { } character && FindFloorbyIndex(floorIndex) is { } floor)
+        if (
+            NoxNetView.Find<Character>(characterID) is { } character
+            && FindFloorbyIndex(floorIndex) is { } floor
+            && (
+                !IsFromGuest(info)
+                || MayDamage(character, floor, systemType, row, column, damageAction, damagingItemID, fDamageAmount)
+            )
+        )
             DoDamageToTile(
                 floor,
                 systemType,
@@ -262,13 +270,19 @@ public partial class FloorManager
         int row,
         int column,
         float fHealthRestoreAmount,
-        [OnBehalfOf] int characterID
+        [OnBehalfOf] int characterID,
+        NetMessageInfo info
     )
     {
         if (
-            NoxNetView.Find<Character>(characterID) == null
+            NoxNetView.Find<Character>(characterID) is not { } character
             || GetTouchedTile(floorIndex, systemType, row, column) is not { m_DamageAction: not DamageAction.Hole } tile
             || !tile.HasBeenDamaged()
+        )
+            return;
+        if (
+            IsFromGuest(info)
+            && !MayRepair(character, FloorInSlot(floorIndex), systemType, row, column, fHealthRestoreAmount)
         )
             return;
 

@@ -80,10 +80,13 @@ public partial class FloorManager
         int damagingItemID,
         float digAmount,
         bool bAllowReclaimItem,
-        [OnBehalfOf] int diggerID
+        [OnBehalfOf] int diggerID,
+        NetMessageInfo info
     )
     {
         if (NoxNetView.Find<Character>(diggerID) is not { } digger)
+            return;
+        if (IsFromGuest(info) && !MayDig(digger, row, column, fromFloor, toFloor, damagingItemID, digAmount))
             return;
 
         Hole? hole = GetHole(row, column, fromFloor) ?? SpawnHole(row, column, fromFloor);
@@ -112,11 +115,16 @@ public partial class FloorManager
         int floor,
         float healthAmount,
         bool bFakeCover,
-        [OnBehalfOf] int characterID
+        [OnBehalfOf] int characterID,
+        NetMessageInfo info
     )
     {
-        if (NoxNetView.Find<Character>(characterID) != null)
-            GetHole(row, column, floor)?.Fill(healthAmount, bFakeCover);
+        if (
+            NoxNetView.Find<Character>(characterID) is { } character
+            && GetHole(row, column, floor) is { } hole
+            && (!IsFromGuest(info) || MayFillHole(character, hole, healthAmount, bFakeCover))
+        )
+            hole.Fill(healthAmount, bFakeCover);
     }
 
     [Remote(Sender.Anyone, ToMaster = true)]

@@ -58,13 +58,25 @@ public partial class FloorManager
         int row,
         int column,
         int itemViewId,
-        [OnBehalfOf] int characterID
+        [OnBehalfOf] int characterID,
+        NetMessageInfo info
     )
     {
         if (
             NoxNetView.Find<Character>(characterID) is not { } character
             || NoxNetView.Find<Item>(itemViewId) is not { } item
             || !Carries(character, item)
+            || (
+                IsFromGuest(info)
+                && !Reaches(
+                    character,
+                    FloorInSlot(floorIndex),
+                    systemType,
+                    row,
+                    column,
+                    nameof(RPC_Master_GiveTileItem)
+                )
+            )
         )
             return;
         if (
@@ -108,6 +120,9 @@ public partial class FloorManager
     {
         ItemContainer? container = NoxNetView.Find<ItemContainer>(itemContainerId);
         if (itemContainerId != NoViewID && (container == null || !MayFill(container, info)))
+            return;
+        // Whatever the tile hides is taken by a hand at the tile.
+        if (IsFromGuest(info) && !AnyPlayerReaches(info.Sender, floorIndex, systemType, row, column))
             return;
         if (
             GetTouchedTile(floorIndex, systemType, row, column) is not { } tile

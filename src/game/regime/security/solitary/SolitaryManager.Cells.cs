@@ -127,12 +127,18 @@ public sealed partial class SolitaryManager
         if (m_FreeKeyContainer == null || NoxNetView.Find<Character>(characterID) is not { } character)
             return;
 
-        bool asksTooEarly = !info.Sender.IsLocal && GetTimeRemainining(character) > 0;
+        // A guest's word that his player stands in a cell he may leave is weighed against what the master sees.
+        RoomBlob? cell = CellAt(character);
+        if (!info.Sender.IsLocal && (GetTimeRemainining(character) > 0 || cell == null || !MayLeave(character, cell)))
+        {
+            BadMessages.Report($"{character.Name} asked for a key out of a solitary cell that he may not leave.");
+            return;
+        }
         if (
-            !asksTooEarly
-            && FindLentKeys(character, m_FreeKeyContainer).Count == 0
+            FindLentKeys(character, m_FreeKeyContainer).Count == 0
             && m_FreeKeyContainer.GetFirstItemWithItemFunctionality(BaseItemFunctionality.Functionality.Key) is { } key
         )
+        {
             // Hidden keys of a job's doors may fill the hidden pockets: the way out of the cell must still open to
             // him, so the key goes into the open pockets then, which solitary has emptied.
             m_FreeKeyContainer.MoveItemToAnotherContainerRPC(
@@ -140,5 +146,52 @@ public sealed partial class SolitaryManager
                 character.m_ItemContainer.NetView.viewID,
                 !character.m_ItemContainer.IsHiddenFull()
             );
+        }
+        if (cell != null)
+            m_LentFor[character] = cell;
+    }
+
+    /// <summary>
+    /// The solitary cell where the master sees the character: the one he stands in, or the one whose door he is
+    /// stepping through, as he is seen a little late.
+    /// </summary>
+    private RoomBlob? CellAt(Character character)
+    {
+        Vector3 here = character.Transform.Position;
+        if (RoomManager.GetInstance()?.LookUpRoom(here, character.CurrentFloor) is { } room && CellOf(room) != null)
+            return room;
+        return m_SolitaryRooms.Find(room =>
+            CellOf(room)?.m_Door.Live() is { } door
+            && Vector2.Distance(door.Transform.Position.XY, here.XY) <= ItemContainer.ReachMetres
+            && MathF.Abs(door.Transform.Position.Z - here.Z) < 1
+        );
+    }
+
+    /// <summary>As a character's own peer decides on walking in: he may leave any cell but the one he is kept in.</summary>
+    private bool MayLeave(Character character, RoomBlob cell) =>
+        !character.m_bIsWantedForSolitary || GetCellForCharacter(character, out _) != CellOf(cell);
+
+    /// <summary>Whom a key was lent, and for which cell: it is taken back once he is out of it.</summary>
+    private readonly Dictionary<Character, RoomBlob> m_LentFor = [];
+
+    /// <summary>
+    /// The master takes a lent key back from whoever it sees out of the cell, whatever his own peer says: he may walk
+    /// out into a place that is no room, which his peer never counts as leaving the cell, or his peer may not ask.
+    /// </summary>
+    private void TakeBackLentKeys()
+    {
+        if (m_LentFor.Count == 0 || !NoxNetManager.IsMasterClient || m_FreeKeyContainer == null)
+            return;
+
+        foreach (var (character, cell) in m_LentFor.ToArray())
+        {
+            if (character == null)
+                m_LentFor.Remove(character!);
+            else if (CellAt(character) != cell)
+            {
+                m_LentFor.Remove(character);
+                RPC_LockToCharacter(character.m_NetView.viewID);
+            }
+        }
     }
 }

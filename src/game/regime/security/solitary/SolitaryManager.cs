@@ -145,6 +145,7 @@ public sealed partial class SolitaryManager()
         // Backwards, because a release removes its entry.
         for (int i = m_SolitaryData.Count - 1; i >= 0; i--)
             Serve(m_SolitaryData[i], UpdateManager.deltaTime);
+        TakeBackLentKeys();
     }
 
     protected override void OnDestroyed()
@@ -212,9 +213,18 @@ public sealed partial class SolitaryManager()
     [Remote(Sender.Anyone)]
     private void RPC_ReduceSolitaryTime([OnBehalfOf] int characterID, float reduction, NetMessageInfo info)
     {
-        if (reduction <= 0 || (reduction > m_TaskCompleteReduction && info.Sender.Id != NoxNetManager.MasterClientID))
+        bool fromPeer = !info.Sender.IsLocal && info.Sender.Id != NoxNetManager.MasterClientID;
+        if (reduction <= 0 || (reduction > m_TaskCompleteReduction && fromPeer))
             BadMessages.Report("A player took more off a stay in solitary than a task earns.");
-        else
+        else if (!fromPeer || m_Peelings.Admits(characterID))
             Serve(FindEntry(characterID), reduction);
     }
+
+    /// <summary>
+    /// Peeling a potato takes a few strokes of the knife, each at an end of the marker's run, and the marker crosses
+    /// in no less than this many seconds; what a peer reports faster than that is not taken off.
+    /// </summary>
+    private const float QuickestPeelSeconds = 1.25f;
+
+    private readonly RateGate m_Peelings = new(burst: 2, perSecond: 1 / QuickestPeelSeconds);
 }
