@@ -160,7 +160,7 @@ public sealed class EditorPlayScenarios
         game.Step(2);
     }
 
-    private static void Drag(GameDriver game, (int X, int Y) from, (int X, int Y) to)
+    internal static void Drag(GameDriver game, (int X, int Y) from, (int X, int Y) to)
     {
         game.MoveMouse(PixelOf(from.X, from.Y));
         RawInput.SetMouseButton(MouseButton.Left, true);
@@ -317,7 +317,7 @@ public sealed class EditorPlayScenarios
             foreach (string thing in new[] { "bed", "toilet", "desk" })
                 Assert.Contains(thing, cell.m_ErrorString);
             // And it is read whole, in the two lines of its row.
-            var row = checker.m_ErrorList!.m_ErrorTemplates.Single(line => line.Text == cell.m_ErrorString);
+            var row = checker.m_ErrorList!.m_ErrorTemplates.Single(line => line.Text.StartsWith(cell.m_ErrorString));
             Assert.True(
                 row.PreferredHeight <= row.RectTransform.Rect.Height,
                 $"the line takes {row.PreferredHeight} of its row's {row.RectTransform.Rect.Height}"

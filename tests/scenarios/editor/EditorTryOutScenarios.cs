@@ -162,4 +162,97 @@ public sealed class EditorTryOutScenarios
             Assert.Equal(builtCells, Cells());
             game.Shot("editor-reopened-as-saved");
         });
+
+    private static LevelEditor_CheckList StillNeeded() => SceneObject.FindComponents<LevelEditor_CheckList>().Single();
+
+    private static string StillNeededLine() => StillNeeded().m_NothingNeeded!.GetComponent<NoxText>()!.Text;
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_prison_of_four_cells_or_fewer_is_said_to_hold_nobody_but_the_players() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            EditorPlayScenarios.OpenNewPrison(game);
+            EditorPlayScenarios.BuildPlayablePrison(game);
+            game.WaitSeconds(1);
+            game.Shot("editor-still-needed-few-cells");
+            Assert.True(StillNeeded().m_NothingNeeded!.ActiveInHierarchy);
+            Assert.Contains("nobody is locked up here but the players", StillNeededLine());
+            var checker = EditorPlayScenarios.Check(game);
+            Assert.False(checker.HasErrors());
+            Assert.Contains("nobody is locked up here but the players", checker.m_ErrorList!.m_Passed!.Text);
+            game.Click("Text.Menu.Back");
+            game.WaitSeconds(0.5f);
+
+            // A fifth cell brings an inmate, and the list and the check have nothing more to say of it.
+            EditorPlayScenarios.BuildPlayablePrison(game, moreCells: 3);
+            game.WaitSeconds(1);
+            Assert.StartsWith("Nothing more: the prison has all it must", StillNeededLine());
+            checker = EditorPlayScenarios.Check(game);
+            Assert.DoesNotContain(checker.m_strErrors, error => error.m_ErrorString.Contains("nobody is locked up"));
+            // The passing line reads as words, whatever was shown before it.
+            Assert.DoesNotContain("Text.Editor", checker.m_ErrorList!.m_Passed!.Text);
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_cell_walled_off_from_roll_call_is_named_in_the_list_and_the_check_and_shown_on_going_back() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            EditorPlayScenarios.OpenNewPrison(game);
+            EditorPlayScenarios.BuildPlayablePrison(game);
+            var controller = LevelEditor_Controller.GetInstance()!;
+            // A cell of its own, walls all round and no door: its bed, toilet and desk stand where nobody can go.
+            controller.ExternalSelectBlock(EditorToolScenarios.Id("Floor_Concrete"));
+            EditorPlayScenarios.Drag(game, (73, 63), (79, 69));
+            controller.ExternalSelectBlock(EditorToolScenarios.Id("Wall_Brick"));
+            EditorPlayScenarios.Drag(game, (73, 63), (79, 63));
+            EditorPlayScenarios.Drag(game, (73, 69), (79, 69));
+            EditorPlayScenarios.Drag(game, (73, 63), (73, 69));
+            EditorPlayScenarios.Drag(game, (79, 63), (79, 69));
+            foreach (var (block, x, y) in new[] { ("Bed", 74, 66), ("Toilet", 77, 67), ("Desk", 75, 64) })
+            {
+                controller.ExternalSelectBlock(EditorToolScenarios.Id(block));
+                game.MoveMouse(EditorPlayScenarios.PixelOf(x, y));
+                game.Step(3);
+                game.Click(EditorPlayScenarios.PixelOf(x, y));
+                game.Step(2);
+            }
+            game.Press(Key.Escape);
+            Assert.True(controller.EnterCreateZone((int)ZoneDetailsManager.ZoneTypes.InmateCell));
+            EditorPlayScenarios.Drag(game, (74, 64), (78, 68));
+            game.Press(Key.Escape);
+            game.WaitSeconds(2);
+            game.Shot("editor-walled-cell");
+
+            // The list under Still needed does not say all is well, and names what cannot be reached.
+            Assert.True(StillNeeded().m_NothingNeeded!.ActiveInHierarchy);
+            Assert.Matches(
+                "^The (bed|toilet|desk) in the Cell zone can't be reached from roll call",
+                StillNeededLine()
+            );
+
+            var checker = EditorPlayScenarios.Check(game);
+            game.Shot("editor-checker-walled-cell");
+            var error = Assert.Single(checker.m_strErrors, e => e.m_ErrorString.Contains("can't be reached"));
+            Assert.Equal(StillNeededLine(), error.m_ErrorString);
+            Assert.Equal(
+                $"{error.m_ErrorString} Back shows where.",
+                Assert.Single(checker.m_ErrorList!.m_ErrorTemplates).Text
+            );
+            Assert.Equal(LevelDetailsManager.ErrorData.ErrorType.LocationError, error.m_ErrorType);
+            Assert.InRange(error.m_X, 74, 78);
+            Assert.InRange(error.m_Y, 64, 68);
+
+            // Back brings the view over it.
+            var camera = controller.m_MainCamera!;
+            game.Click("Text.Menu.Back");
+            game.WaitSeconds(0.5f);
+            var at = camera.Transform.LocalPosition;
+            Assert.Equal(error.m_X - 59.5f, at.X, 0.5f);
+            Assert.Equal(error.m_Y - 59.5f, at.Y, 0.5f);
+            game.Shot("editor-walled-cell-shown");
+        });
 }

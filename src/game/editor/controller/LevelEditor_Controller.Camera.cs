@@ -1,4 +1,5 @@
 using Nox.Engine.Input;
+using LevelLayers = Nox.Game.Level.BaseLevelManager.LevelLayers;
 
 namespace Nox.Game.Editor;
 
@@ -121,6 +122,28 @@ public sealed partial class LevelEditor_Controller
                 camera.Transform.LocalPosition.Z
             )
         );
+
+    /// <summary>
+    /// Shows a cell that a check found something wrong with: its layer, the view over it and a flash of it.
+    /// </summary>
+    public void ShowCell(int layer, int x, int y)
+    {
+        if (
+            m_MainCamera.Live() is not { } camera
+            || layer is < (int)LevelLayers.GroundFloor or > (int)LevelLayers.Roof
+            || !BaseLevelManager.IsInGrid(x, y)
+        )
+            return;
+        ChangeLayer(layer, false);
+        m_UIController.Live()?.ExternalChangeLayer((LevelLayers)layer);
+        MoveCameraTo(
+            camera,
+            x - BaseLevelManager.c_LayerWidthHalf + 0.5f,
+            y - BaseLevelManager.c_LayerHeightHalf + 0.5f
+        );
+        FlashCells([true], 1, x, y, (LevelLayers)layer);
+        m_bUpdateBrushPosition = true;
+    }
 
     private void ChangeZoom(int iLevel)
     {

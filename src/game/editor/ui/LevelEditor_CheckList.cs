@@ -35,7 +35,38 @@ public class LevelEditor_CheckList : Behaviour
         }
         if (m_UpdateRequired)
             UpdateCheckList();
+        else if (m_NothingNeeded is { ActiveSelf: true } && Time.RealTime >= m_NextLookAtZones)
+            SayWhatIsLeft();
     }
+
+    // The zones are judged a moment after each change, so the line under an empty list looks at them now and then.
+    private const float ZoneLookSeconds = 0.5f;
+    private float m_NextLookAtZones;
+    private Color? m_NothingColour;
+
+    /// <summary>
+    /// Under an empty list: what a zone still lacks, which keeps the check from passing; else that nobody but the
+    /// players is locked up in a prison of four cells; else that nothing more is needed.
+    /// </summary>
+    private void SayWhatIsLeft()
+    {
+        m_NextLookAtZones = Time.RealTime + ZoneLookSeconds;
+        if (m_NothingNeeded?.GetComponent<NoxText>() is not { } line)
+            return;
+        m_NothingColour ??= line.Color;
+        string? problem = m_DetailsMan.Live()?.FirstZoneProblem();
+        line.Color = problem is null ? m_NothingColour.Value : m_ProblemColour;
+        if (problem is not null)
+            line.SetLiteralText(problem);
+        else
+            line.SetLocalisedTextCatchAll(
+                m_DetailsMan.Live()?.HasNoOtherInmates() == true
+                    ? "Text.Editor.CheckList.NoInmates"
+                    : "Text.Editor.CheckList.Nothing"
+            );
+    }
+
+    public Color m_ProblemColour = Color.Parse("#e0a39c");
 
     public void OnLimitationChange(int iGroup) => m_UpdateRequired = true;
 
@@ -95,6 +126,8 @@ public class LevelEditor_CheckList : Behaviour
             anyShown |= show;
         }
         m_NothingNeeded?.SetActive(m_bInitialSetupDone && !anyShown);
+        if (m_NothingNeeded is { ActiveSelf: true })
+            SayWhatIsLeft();
         if (changed)
             m_ScrollView?.SetVerticalNormalizedPosition(1);
     }

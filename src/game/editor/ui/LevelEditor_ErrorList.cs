@@ -20,6 +20,14 @@ public class LevelEditor_ErrorList : Behaviour
     {
         RemoveAllErrors();
         int firstWarning = -1;
+        // The first error that has a place is shown there on going back, and its row says so.
+        int shownOnBack = errorList.FindIndex(entry =>
+            entry
+                is {
+                    m_Severity: LevelDetailsManager.ErrorData.Severity.Error,
+                    m_ErrorType: LevelDetailsManager.ErrorData.ErrorType.LocationError,
+                }
+        );
         if (m_ErrorTemplate != null)
             for (int i = 0; i < errorList.Count; i++)
             {
@@ -32,7 +40,11 @@ public class LevelEditor_ErrorList : Behaviour
                     copy.Transform.LocalScale = Vector3.One;
                     var row = copy.GetComponent<NoxText>()!;
                     row.m_bNeedsLocalization = false;
-                    row.SetLiteralText(entry.m_ErrorString);
+                    row.SetLiteralText(
+                        i == shownOnBack
+                            ? $"{entry.m_ErrorString} {Localization.Text("Text.Editor.Checker.ShownOnBack")}"
+                            : entry.m_ErrorString
+                    );
                     m_ErrorTemplates.Add(row);
                     m_ScrollView?.AddNewObject(copy);
                 }
@@ -47,7 +59,8 @@ public class LevelEditor_ErrorList : Behaviour
                 if (firstWarning != -1)
                     m_Passed.SetLiteralText(errorList[firstWarning].m_ErrorString);
                 else
-                    m_Passed.SetNewLocalizationTag("Text.Editor.CheckerPassed");
+                    // A warning shown before left the line showing plain text, which would show the key itself.
+                    m_Passed.SetLocalisedTextCatchAll("Text.Editor.CheckerPassed");
             }
             m_Passed.SceneObject.SetActive(passed);
         }

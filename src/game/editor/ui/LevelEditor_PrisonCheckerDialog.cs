@@ -37,6 +37,7 @@ public class LevelEditor_PrisonCheckerDialog : Behaviour
         details.ValidateEverythingIsReachable(m_strErrors);
         details.GetLevelDataValidationErrors(m_strErrors);
         details.ValidateWalkableAreas(m_strErrors, true);
+        details.WarnOfNoOtherInmates(m_strErrors);
         m_ErrorList?.CreateErrors(m_strErrors);
         m_fShowTimer = Time.RealTime + m_fShowDelay;
     }
@@ -80,7 +81,21 @@ public class LevelEditor_PrisonCheckerDialog : Behaviour
         SceneObject.SetActive(false);
     }
 
-    public void OnCancelButtonClicked() => HidePrisonCheckerDialog();
+    /// <summary>Back to the editor, which shows where the first error that has a place stands.</summary>
+    public void OnCancelButtonClicked()
+    {
+        var placed = m_strErrors.FindIndex(entry =>
+            entry
+                is {
+                    m_Severity: LevelDetailsManager.ErrorData.Severity.Error,
+                    m_ErrorType: LevelDetailsManager.ErrorData.ErrorType.LocationError,
+                }
+        );
+        var shown = placed == -1 ? (LevelDetailsManager.ErrorData?)null : m_strErrors[placed];
+        HidePrisonCheckerDialog();
+        if (shown is { } error)
+            LevelEditor_Controller.GetInstance()?.ShowCell(error.m_Layer, error.m_X, error.m_Y);
+    }
 
     public void OnPreviewButtonClicked()
     {

@@ -265,7 +265,7 @@ public sealed partial class LevelDetailsManager
             return false;
         if (rollCall.m_TotalBlocked >= 1)
         {
-            errorList.Add(new ErrorData(ErrorData.Severity.Error, CantReachText(rollCall), CantReachId(rollCall)));
+            errorList.Add(CantReachError(rollCall));
             return false;
         }
         int before = errorList.Count;
@@ -286,10 +286,7 @@ public sealed partial class LevelDetailsManager
                 zone.m_bReachable = true;
             else
             {
-                ErrorData.AddToErrorList(
-                    new ErrorData(ErrorData.Severity.Error, CantReachText(zone), CantReachId(zone)),
-                    errorList
-                );
+                ErrorData.AddToErrorList(CantReachError(zone), errorList);
                 zone.m_bReachable = false;
             }
         }
@@ -298,8 +295,70 @@ public sealed partial class LevelDetailsManager
 
     private static string NameOf(Zone zone) => zone.m_ZoneDetails?.GetZoneNameText() ?? "";
 
-    private static string CantReachText(Zone zone) =>
-        (zone.m_ZoneDetails?.GetCantReachErrorText() ?? "").Replace("%Object%", NameOf(zone));
+    /// <summary>
+    /// That something a zone holds cannot be reached from roll call, naming the first such thing and marking its cell,
+    /// so that the editor can show where it stands.
+    /// </summary>
+    private static ErrorData CantReachError(Zone zone)
+    {
+        var blocked = zone.m_BlocksInZone.Find(counted => counted.m_BeingBlocked);
+        string text = CantReachText(zone, blocked is null ? null : BuildingBlockManager.GetBlock(blocked.m_BlockID));
+        return blocked is null
+            ? new ErrorData(ErrorData.Severity.Error, text, CantReachId(zone))
+            : new ErrorData(
+                ErrorData.Severity.Error,
+                text,
+                (int)zone.m_Layer,
+                zone.m_Left + blocked.m_X,
+                zone.m_Bottom + blocked.m_Y,
+                CantReachId(zone)
+            );
+    }
+
+    private static string CantReachText(Zone zone, BaseBuildingBlock? thing)
+    {
+        string name = thing is { m_BlockNameID.Length: > 0 } ? Localization.Text(thing.m_BlockNameID) : "";
+        return (zone.m_ZoneDetails?.GetCantReachErrorText() ?? "")
+            .Replace("%Object%", NameOf(zone))
+            .Replace(
+                "%Thing%",
+                name.Length > 0 ? name.ToLowerInvariant() : Localization.Text("Text.Editor.Zone.SomeThing")
+            );
+    }
+
+    /// <summary>Whether the prison has too few cells to lock anybody up but its players.</summary>
+    public bool HasNoOtherInmates() =>
+        Blocks()?.GetLimitationTotal("InmateCell") is { } cells && cells <= CellsWithoutInmates;
+
+    /// <summary>Warns first of all that a prison of four cells or fewer holds no inmates but its players.</summary>
+    public void WarnOfNoOtherInmates(List<ErrorData> errorList)
+    {
+        if (HasNoOtherInmates())
+            errorList.Insert(
+                0,
+                new ErrorData(ErrorData.Severity.Warning, Localization.Text("Text.Editor.NoOtherInmates"))
+            );
+    }
+
+    /// <summary>
+    /// The first thing wrong with the prison's zones, as the checker words it, or null: a zone that lacks what it
+    /// must hold, or holds something that cannot be reached from roll call.
+    /// </summary>
+    public string? FirstZoneProblem()
+    {
+        if (!IsSecondVersion || LevelEditor_ZoneManager.GetInstance() is not { } zones)
+            return null;
+        for (int index = 0; index < zones.GetTotalZones(); index++)
+        {
+            if (zones.GetZone(index, true) is not { m_bActive: true } zone)
+                continue;
+            if (!zone.m_bValid)
+                return (zone.m_ZoneDetails?.GetStandardErrorText() ?? "").Replace("%Object%", NameOf(zone));
+            if (zone.m_TotalBlocked >= 1)
+                return CantReachError(zone).m_ErrorString;
+        }
+        return null;
+    }
 
     private static int CantReachId(Zone zone) => zone.m_ZoneDetails?.m_CantReachErrorID ?? INVALID_ERROR_ID;
 
