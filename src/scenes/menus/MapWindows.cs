@@ -14,6 +14,7 @@ public static class MapWindows
     [
         ("player/orange/arrow", "You", PinFilterType.All),
         ("player/orange/home", "Home", PinFilterType.All),
+        ("map/work", "Work", PinFilterType.All),
         ("ui/icon/Key", "Keys", PinFilterType.Characters),
         ("items/vendor_pin", "Shops", PinFilterType.Shops),
         ("map/favour", "Favours", PinFilterType.Favours),

@@ -267,6 +267,7 @@ public sealed class JobTemplates : IContentModule
     /// <summary>The pictures of the first and the last page of most jobs: the board where it is taken, and the wage.</summary>
     internal const string Board = "props/job_board";
     internal const string Wage = "effects/marks/coin";
+    internal const string WorkPin = "map/work";
 
     private static SpeechPODO Line(string text) => new() { m_TextId = text, m_Duration = CustomerLineSeconds };
 
@@ -303,7 +304,8 @@ public sealed class JobTemplates : IContentModule
                 var job = new SceneObject($"Job{name}");
                 if (withView)
                     NoxNetView.AddTo(job);
-                job.Add(build(JobTuning.For(name)));
+                BaseJob kind = job.Add(build(JobTuning.For(name)));
+                kind.m_WorkPinIcon = Sprites.Get(WorkPin);
                 return job;
             }));
 }

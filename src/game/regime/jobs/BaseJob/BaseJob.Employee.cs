@@ -37,6 +37,7 @@ public partial class BaseJob
         }
         else
             m_NumDaysVacant = 0;
+        ShowWorkPin();
         RequiresSerialization = true;
     }
 

@@ -52,6 +52,7 @@ public partial class BaseJob
         m_EmployeeStartMinute = (int)word.GetULong(MinuteBits);
         m_EmployeeStartDay = (int)word.GetULong(DayBits);
         employee?.SetJobRoom(m_Room);
+        ShowWorkPin();
     }
 
     private static int ViewIdOf(NoxNetView? view) => view.Live()?.viewID ?? 0;

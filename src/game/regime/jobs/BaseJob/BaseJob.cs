@@ -145,6 +145,7 @@ public partial class BaseJob : NoxBehaviour
 
     protected override void OnDestroyed()
     {
+        HideWorkPin();
         if (m_Employee.Live() is { } employee)
             StopListeningTo(employee);
         m_Employee = null;

@@ -63,6 +63,9 @@ public sealed class JobProgressHUD : BaseIngamePassiveUI
         }
 
         m_Job = m_Jobs?.GetCharactersJob(m_LinkedPlayer);
+        // A continued game restores its jobs before their players are bound to their views; the mark of the
+        // workplace waits for the player.
+        m_Job.Live()?.ShowWorkPin();
         m_IsInJobTime = m_Job?.IsJobTimeActive == true;
         SetVisibleAndActiveTo(ShouldShowUI());
         return true;
