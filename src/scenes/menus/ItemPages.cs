@@ -458,6 +458,8 @@ internal static class ItemPages
             m_PrimaryInputText = "Text.Interaction.Take",
             m_SecondaryInputText = "Text.IGM.Desk.Hide",
         };
+        // Without it the pockets kept the prompts of the window that set them last, such as the record card's "Put on".
+        menu.m_PlayerInventorySetup = new() { m_PrimaryInputText = "Text.IGM.Desk.Place" };
         menu.m_PlayerInventorySetupWithHidden = new()
         {
             m_DefaultContainerSetup = NoxItemTooltip.DisplaySetups.PrimaryAndSecondary,

@@ -67,10 +67,28 @@ public sealed class ItemWindowScenarios
             game.Press(Key.Escape);
             game.WaitUntil(() => !player.IsInteracting(), 3);
 
+            // The record card, looked at first, leaves its "Put on" to itself: at another man's desk a thing from
+            // the pockets is put in.
+            game.Press(Key.Tab);
+            game.WaitUntil(
+                () => InGameMenuFlow.Instance!.AnyMenusOpen(player.PlayerCameraManagerBindingID),
+                3,
+                "the record card"
+            );
+            game.Press(Key.Escape);
+            game.WaitUntil(
+                () => !InGameMenuFlow.Instance!.AnyMenusOpen(player.PlayerCameraManagerBindingID),
+                3,
+                "the record card closed"
+            );
             DeskInteraction theirs = DeskInteraction.GetInmateDesks()!.First(desk => desk.GetOwner() is not Player);
             Item comb = Make("Comb", theirs.Require<ItemContainer>());
             menu = OpenDesk(theirs, theirs.m_DeskOpeningTime + 1.5f);
             Assert.False(menu.m_HiddenCompartementParent.ActiveInHierarchy);
+            Assert.All(
+                player.GetMenus()!.m_PlayerRootMenu.GetComponentInChildren<PlayerInventoryMenu>()!.m_InventoryItems,
+                pocket => Assert.Equal("Text.IGM.Desk.Place", pocket.m_TooltipSetup?.m_PrimaryInputText)
+            );
             Assert.Same(
                 menu.m_MainCompartmentSetupWithoutHidden,
                 SlotOf(comb).GetComponentInParent<InventoryItem>()!.m_TooltipSetup
