@@ -10,6 +10,9 @@ public sealed partial class HostilePeerScenarios
     /// <summary>How much longer than the wait for a hello a stranger may be kept.</summary>
     private const double SlackSeconds = 2;
 
+    /// <summary>How long a real guest may take to find and join a host that strangers crowd: a few seconds.</summary>
+    private const double RealGuestSeconds = 8;
+
     /// <summary>A frame that takes this long is a stall that a player would see, whatever the machine.</summary>
     private const double StallSeconds = 0.5;
 
@@ -66,6 +69,88 @@ public sealed partial class HostilePeerScenarios
                 rival.WaitUntil(() => NoxNetRoomManager.IsInRoom(), 60);
                 Assert.False(NoxNetManager.IsMasterClient);
                 rival.Await("seen");
+            }
+        );
+
+    /// <summary>
+    /// More connections than there are places, all from this one machine and each dialling again the moment it is
+    /// closed: three that say a good hello and then nothing, so that they hold every place, two that send half a hello
+    /// and eight that never speak. A real guest who comes among them is in within seconds and keeps his place; each of
+    /// the mute ones is closed once it has had the time that an honest guest needs to name his player.
+    /// </summary>
+    [Fact]
+    public void A_real_guest_gets_in_at_once_past_more_silent_half_said_and_mute_connections_than_there_are_places() =>
+        Scenario.Run(
+            Ports(),
+            host =>
+            {
+                HostOnLoopback(host);
+                host.TimeFrames();
+                host.Signal(Hosting);
+                host.WaitUntil(() => NetNetwork.PlayerList.Length == 4, 30, "the mute connections to take every place");
+                host.WaitSeconds((float)LanTransportPeer.GraceSeconds + 1);
+                // Nobody has become a player yet, so the host must go on being heard.
+                Assert.True(NetTransport.Current.IsBroadcasting);
+                host.Signal("come");
+                host.Await("in");
+                host.WaitSeconds((float)LanTransportPeer.JoinSeconds + 3);
+                Assert.Contains(NetNetwork.PlayerList, player => player.Id == host.Await<int>("in"));
+                Assert.InRange(host.LongestFrameSeconds, 0, StallSeconds);
+                host.Signal("seen");
+            },
+            mob =>
+            {
+                mob.Await(Hosting);
+                mob.UseLoopback();
+                var network = NetTransport.Current;
+                byte[] hello = Frame(LanRoomClient.Hello());
+                string[] kinds = [.. Enumerable.Repeat("mute", 3), "half", "half", .. Enumerable.Repeat("silent", 8)];
+                var dialling = kinds.Select(kind => (Kind: kind, Socket: network.Open(0, 0))).ToArray();
+                Dictionary<int, int> connectionOf = [];
+                foreach (var (_, socket) in dialling)
+                    connectionOf[socket] = network.Connect(socket, Loopback, PortOf(mob));
+
+                Dictionary<int, double> greetedAt = [];
+                List<double> muteLives = [];
+                while (!mob.IsSignalled("seen"))
+                {
+                    foreach (var happened in RoomScenarios.Gather(mob, seconds: 0.05f))
+                    {
+                        var (kind, socket) = Array.Find(dialling, dialler => dialler.Socket == happened.Socket);
+                        if (happened.Type == TransportEvent.Kind.Connect && kind == "mute")
+                        {
+                            network.Send(socket, happened.Connection, hello, reliable: true);
+                            greetedAt[socket] = Clock.Seconds;
+                        }
+                        else if (happened.Type == TransportEvent.Kind.Connect && kind == "half")
+                            network.Send(socket, happened.Connection, hello[..(hello.Length / 2)], reliable: true);
+                        else if (happened.Type == TransportEvent.Kind.Disconnect)
+                        {
+                            if (greetedAt.Remove(socket, out var since))
+                                muteLives.Add(Clock.Seconds - since);
+                            connectionOf[socket] = network.Connect(socket, Loopback, PortOf(mob));
+                        }
+                    }
+                }
+
+                // Made way for the guest, or for each other, or closed for naming nobody in time; never kept.
+                Assert.NotEmpty(muteLives);
+                Assert.All(muteLives, life => Assert.InRange(life, 0, LanTransportPeer.JoinSeconds + SlackSeconds));
+                Assert.All(greetedAt.Values, since =>
+                    Assert.InRange(Clock.Seconds - since, 0, LanTransportPeer.JoinSeconds + SlackSeconds)
+                );
+            },
+            guest =>
+            {
+                guest.BootNetworking();
+                guest.UseLoopback(PortOf(guest));
+                guest.Await("come");
+                double askedAt = Clock.Seconds;
+                Assert.True(guest.JoinRoom());
+                Assert.InRange(Clock.Seconds - askedAt, 0, RealGuestSeconds);
+                guest.Signal("in", NoxNetManager.NetPlayerID);
+                guest.Await("seen");
+                Assert.True(NetNetwork.InRoom);
             }
         );
 

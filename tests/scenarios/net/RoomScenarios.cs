@@ -52,7 +52,8 @@ public sealed class RoomScenarios
             {
                 new SceneObject("Versus by default").Add<ConfigManager>();
                 NetProbe.Host(host, guests: 3);
-                Assert.False(NetTransport.Current.IsBroadcasting);
+                // Full once all three have named their players: until then one who only said hello may give way.
+                host.WaitUntil(() => !NetTransport.Current.IsBroadcasting, 5, "the broadcast stopped");
                 host.Signal("full");
                 host.WaitUntil(() => NetNetwork.PlayerList.Length == 3);
                 Assert.True(NetTransport.Current.IsBroadcasting);
@@ -89,8 +90,11 @@ public sealed class RoomScenarios
                 host.BootNetworking();
                 int squatter = NetTransport.Current.Open(50123, 0);
                 Assert.False(host.HostRoom());
+                // The error dialog then says that the port is taken, not only that no connection could be made.
+                Assert.True(host.Lan.ServerPortRefused);
                 NetTransport.Current.Close(squatter);
                 Assert.True(host.HostRoom());
+                Assert.False(host.Lan.ServerPortRefused);
                 host.Signal("hosting");
             },
             listener =>

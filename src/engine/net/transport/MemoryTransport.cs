@@ -195,7 +195,9 @@ public sealed class MemoryTransport(
         }
 
         private void Report(TransportEvent.Kind kind, Link link) =>
-            transport.Report(new TransportEvent(kind, id, link.Id));
+            transport.Report(
+                new TransportEvent(kind, id, link.Id, Address: link.Remote[..link.Remote.LastIndexOf(':')])
+            );
 
         private void Post(string to, Packet kind, byte[]? data = null) => transport.Post(name, to, kind, data ?? []);
     }

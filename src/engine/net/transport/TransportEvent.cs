@@ -2,7 +2,7 @@ namespace Nox.Engine.Net;
 
 /// <summary>Something that happened on a socket.</summary>
 /// <param name="Data">The message, or a broadcast's payload.</param>
-/// <param name="Address">Where a broadcast came from.</param>
+/// <param name="Address">Where a broadcast or a connection came from.</param>
 public readonly record struct TransportEvent(
     TransportEvent.Kind Type,
     int Socket,

@@ -38,7 +38,9 @@ public sealed partial class UdpTransport(bool loopbackOnly) : NetTransport
                     request.Reject();
             };
             events.PeerConnectedEvent += peer =>
-                transport.Report(new TransportEvent(TransportEvent.Kind.Connect, id, (int)peer.Tag));
+                transport.Report(
+                    new TransportEvent(TransportEvent.Kind.Connect, id, (int)peer.Tag, Address: peer.Address.ToString())
+                );
             events.PeerDisconnectedEvent += (peer, _) =>
             {
                 if (peer.Tag is int connection && _peers.Remove(connection))

@@ -11,9 +11,6 @@ public sealed partial class LanTransportPeer(LanCloudEmulator emulator)
     /// <summary>How long a new connection has to say hello before it is closed.</summary>
     public const double HelloSeconds = 5;
 
-    /// <summary>Room on the socket, besides the players', for connections that have yet to say hello or are turned away.</summary>
-    private const int MaxStrangers = 4;
-
     /// <summary>How long a last message gets to arrive before its connection is closed.</summary>
     private const double FarewellSeconds = 1;
 
@@ -22,12 +19,17 @@ public sealed partial class LanTransportPeer(LanCloudEmulator emulator)
 
     private readonly Queue<Action> pendingOperations = [];
     private readonly List<int> clientConnections = [];
-    private readonly Dictionary<int, double> _helloDue = [];
     private readonly Queue<(double Due, int Connection)> _closingConnections = [];
     private bool isPaused;
     private int serverSocket = NoSocket;
     private int clientSocket = NoSocket;
     private int connectionToServer;
+
+    /// <summary>
+    /// The last try to host could not open the game's port: on this computer, almost always because another copy of
+    /// the game is hosting on it.
+    /// </summary>
+    public bool ServerPortRefused { get; private set; }
 
     public bool IsConnectedToServer => connectionToServer != 0;
     public bool IsLocalServerActive => serverSocket != NoSocket;
@@ -55,6 +57,7 @@ public sealed partial class LanTransportPeer(LanCloudEmulator emulator)
         while (_closingConnections.TryPeek(out var closing) && closing.Due <= Clock.Seconds)
             Network.Disconnect(serverSocket, _closingConnections.Dequeue().Connection);
         CloseSilentStrangers();
+        CloseStalledPlaces();
 
         Network.Poll();
         while (Network.TryReceive(out var received))
@@ -66,10 +69,13 @@ public sealed partial class LanTransportPeer(LanCloudEmulator emulator)
     {
         clientConnections.Clear();
         _closingConnections.Clear();
-        _helloDue.Clear();
+        _strangers.Clear();
+        _places.Clear();
+        _fullOfPlayers = false;
 
         // Room for strangers who have yet to say hello, one of whom may be a player too many who is told why.
-        serverSocket = Network.Open(ServerPort, maxConnections + MaxStrangers);
+        serverSocket = Network.Open(ServerPort, maxConnections + SocketRoomForStrangers);
+        ServerPortRefused = serverSocket == NoSocket;
         return ReportOpened(serverSocket, nameof(serverSocket));
     }
 
@@ -84,6 +90,7 @@ public sealed partial class LanTransportPeer(LanCloudEmulator emulator)
     public int StartLanClient()
     {
         StopLanClient();
+        ServerPortRefused = false;
         clientSocket = Network.Open(0, 0);
         ReportOpened(clientSocket, nameof(clientSocket));
         return clientSocket;
@@ -215,20 +222,23 @@ public sealed partial class LanTransportPeer(LanCloudEmulator emulator)
         switch (received.Type)
         {
             case TransportEvent.Kind.Data when clientConnections.Contains(received.Connection):
+                Heard(received.Connection);
                 room?.DeserializeMessageAndCallback(received.Data!, received.Connection);
                 break;
-            case TransportEvent.Kind.Data when _helloDue.Remove(received.Connection):
-                Greet(received.Connection, received.Data!);
+            case TransportEvent.Kind.Data when _strangers.Remove(received.Connection, out var stranger):
+                Greet(received.Connection, stranger.Address, received.Data!);
                 break;
-            case TransportEvent.Kind.Connect when clientConnections.Count >= maxConnections:
+            // A room full of players has no place to give, and says so at once.
+            case TransportEvent.Kind.Connect when _fullOfPlayers:
                 room?.TurnAway(received.Connection, ErrorCode.GameFull);
                 break;
             case TransportEvent.Kind.Connect:
-                _helloDue[received.Connection] = Clock.Seconds + HelloSeconds;
+                AdmitStranger(received.Connection, received.Address ?? "");
                 break;
-            case TransportEvent.Kind.Disconnect when _helloDue.Remove(received.Connection):
+            case TransportEvent.Kind.Disconnect when _strangers.Remove(received.Connection):
                 break;
             case TransportEvent.Kind.Disconnect when clientConnections.Remove(received.Connection):
+                _places.Remove(received.Connection);
                 room?.ClientDisconnected(received.Connection);
                 if (!Network.IsBroadcasting && IsTakingPlayers())
                     StartLanServerBroadcasting();
@@ -238,9 +248,9 @@ public sealed partial class LanTransportPeer(LanCloudEmulator emulator)
 
     /// <summary>
     /// A connection becomes a player only once it has named this game, its network version and the kind of game hosted
-    /// here. Whatever else it sends first gets it turned away.
+    /// here. Whatever else it sends first gets it turned away. A full room makes way for it where it can.
     /// </summary>
-    private void Greet(int connection, byte[] hello)
+    private void Greet(int connection, string address, byte[] hello)
     {
         if (emulator.lanRoomServer is not { } room)
         {
@@ -250,31 +260,20 @@ public sealed partial class LanTransportPeer(LanCloudEmulator emulator)
 
         var refusal = room.CheckHello(hello, connection);
         if (refusal == ErrorCode.Ok && clientConnections.Count >= maxConnections)
-            refusal = ErrorCode.GameFull;
+        {
+            if (PlaceToGiveUp() is { } given)
+                GiveUpPlace(given, $"made way for connection {connection}");
+            else
+                refusal = ErrorCode.GameFull;
+        }
         if (refusal != ErrorCode.Ok)
         {
             room.TurnAway(connection, refusal);
             return;
         }
 
-        clientConnections.Add(connection);
+        TakePlace(connection, address);
         room.ClientConnected(connection);
-        if (clientConnections.Count == maxConnections)
-            StopLanServerBroadcasting();
-    }
-
-    /// <summary>A connection that says nothing would otherwise hold a place on the socket for as long as it likes.</summary>
-    private void CloseSilentStrangers()
-    {
-        foreach (var (connection, due) in _helloDue)
-        {
-            if (due > Clock.Seconds)
-                continue;
-
-            _helloDue.Remove(connection);
-            Network.Disconnect(serverSocket, connection);
-            BadMessages.Report($"Connection {connection} said no hello within {HelloSeconds} s and was closed.");
-        }
     }
 
     private void ClientReceive(TransportEvent received)

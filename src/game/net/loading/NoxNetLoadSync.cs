@@ -22,6 +22,9 @@ public sealed partial class NoxNetLoadSync : NoxNetSendMessageTarget
         [PlayerLoadState.Managers_InProgress] = 600_000,
     };
 
+    /// <summary>How long a stage without an allowance of its own may last: each is a step that takes moments.</summary>
+    private const uint DefaultStageTimeout = 120_000;
+
     private bool m_updatePlayerStateCustomProperty;
     private bool m_LevelLoadActive;
     private uint m_levelLoadingStarted;
@@ -56,6 +59,10 @@ public sealed partial class NoxNetLoadSync : NoxNetSendMessageTarget
     public PlayerLoadState TimedOutState { get; private set; }
 
     private static uint NowMs => NoxNetTimeManager.Instance?.GetLocalTimeInMS() ?? 0;
+
+    /// <summary>How long a player may honestly stay in a stage of loading before he is taken to be stuck.</summary>
+    public static double SecondsAllowedIn(PlayerLoadState stage) =>
+        LoadStateTimeouts.GetValueOrDefault(stage, DefaultStageTimeout) / 1000.0;
 
     /// <summary>Reports that the local player has reached a stage.</summary>
     public void EventSend(NetEventTypes code)

@@ -8,6 +8,10 @@ public static partial class ErrorDialogHandler
     private const string NetworkError = "Text.Dialog.NetworkError";
     private const string FailedToConnect = "Text.Dialog.NetworkFailedToConnect";
     private const string FailedToJoin = "Text.Dialog.Net.JoinRoom.FailedTitle";
+    private const string PortTaken = "Text.Dialog.NetworkPortTaken";
+
+    /// <summary>Hosting failed for want of the game's port, which another copy on this computer holds.</summary>
+    private static bool HostingPortTaken => LanPeerSimulator.Instance?.lanTransportPeer.ServerPortRefused == true;
 
     public static void ShowDisconnectedDialog() => TryShow(new Response(Disconnected, CableOut), Type.None);
 
@@ -27,7 +31,10 @@ public static partial class ErrorDialogHandler
             Type.PlatformDisconnected => ChoiceIfPossible(Disconnected, CableOut),
             Type.NetDisconnected => IsOnResults && IsCooperative ? null : ChoiceIfPossible(Disconnected, SessionLost),
             Type.DisconnectedDuringLoad => Notice(Disconnected, SessionLost, quit),
-            Type.OnFailedToConnectToNet => ChoiceIfPossible(NetworkError, FailedToConnect),
+            Type.OnFailedToConnectToNet => ChoiceIfPossible(
+                NetworkError,
+                HostingPortTaken ? PortTaken : FailedToConnect
+            ),
             Type.Kicked => new Response(
                 Disconnected,
                 "Text.Dialog.NetworkKicked",
