@@ -318,8 +318,77 @@ public sealed class LanVersusScenarios
             }
         );
 
-    /// <summary>A versus prison keeps no progress, so the picker says nothing of it; its last seconds are counted out.</summary>
-    private static void PicksUnderTheCountdown(GameDriver game)
+    /// <summary>
+    /// The guest's row of inmates does not open on the one the host already plays, though each copy remembers the same
+    /// choice; the host's portrait in the guest's pause menu is no dead end to land on; and when the guest quits the race, the host, who never got out, is told that his rival left, with no
+    /// grade for an escape he did not make.
+    /// </summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_rival_who_quits_leaves_the_other_the_race_but_not_an_escape_and_the_guest_does_not_start_as_the_host() =>
+        Scenario.Run(
+            host =>
+            {
+                var lobby = EnterLanLobby(host);
+                host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60);
+                host.Signal(Hosting);
+                CountDownTogether(host, lobby);
+                host.PickCharacter();
+                host.Signal("host's inmate", host.Player.m_CharacterCustomisation!.m_RealName);
+                host.Await("guest in");
+                host.WaitSeconds(2);
+                host.Press(Key.Escape);
+                host.WaitSeconds(1);
+                host.Shot("versus-pause-host");
+                host.Press(Key.Escape);
+                host.Signal("host looked");
+                var screen = host.WaitForTheResults("Text.Results.RivalLeft", 60);
+                Assert.False(host.Sees("Text.Results.Won"));
+                Assert.False(screen.m_EscapeGradeImage!.SceneObject.ActiveInHierarchy);
+                host.Shot("versus-results-rival-left");
+                host.Signal("seen");
+            },
+            guest =>
+            {
+                guest.Await(Hosting);
+                var lobby = EnterLanLobby(guest);
+                guest.WaitUntil(() => NoxNetRoomManager.IsInRoom(), 60);
+                CountDownTogether(guest, lobby);
+                var picker = OpenPicker(guest);
+                string hosts = guest.Await<string>("host's inmate");
+                guest.WaitUntil(
+                    () =>
+                        Player
+                            .GetAllPlayers()
+                            .Exists(other => other.Live()?.m_CharacterCustomisation?.m_RealName == hosts),
+                    10,
+                    "the host's choice on this side"
+                );
+                guest.Step(5);
+                Assert.NotEqual("", picker.m_CharacterNameDisplay!.Text);
+                Assert.DoesNotContain(hosts, picker.m_CharacterNameDisplay.Text, StringComparison.Ordinal);
+                guest.PickCharacter();
+                Assert.NotEqual(hosts, guest.Player.m_CharacterCustomisation!.m_RealName);
+                guest.Signal("guest in");
+                guest.Await("host looked");
+                guest.WaitSeconds(2);
+                guest.Press(Key.Escape);
+                guest.WaitSeconds(1);
+                guest.Shot("versus-pause-guest");
+                // The rival's portrait has nothing to offer a guest: Up stays among the buttons.
+                guest.Press(Key.Up);
+                guest.Press(Key.Enter);
+                guest.Step(5);
+                Assert.False(FriendsContextMenu.IsContextMenuOpen);
+                if (!guest.Sees("Text.Menu.Quit"))
+                    guest.Press(Key.Escape);
+                guest.Choose("Text.Menu.Quit");
+                guest.Choose(Prompt.Yes);
+                guest.Await("seen", 120);
+            }
+        );
+
+    private static PlayerSelectMenu OpenPicker(GameDriver game)
     {
         PlayerSelectMenu? picker = null;
         game.WaitUntil(
@@ -332,7 +401,14 @@ public sealed class LanVersusScenarios
             20,
             "the picker"
         );
-        Assert.False(picker!.m_PlayerProgressWarning!.ActiveInHierarchy);
+        return picker!;
+    }
+
+    /// <summary>A versus prison keeps no progress, so the picker says nothing of it; its last seconds are counted out.</summary>
+    private static void PicksUnderTheCountdown(GameDriver game)
+    {
+        var picker = OpenPicker(game);
+        Assert.False(picker.m_PlayerProgressWarning!.ActiveInHierarchy);
         game.WaitUntil(
             () => picker.m_SelectionCountdownCaption!.SceneObject.ActiveInHierarchy,
             40,

@@ -48,8 +48,11 @@ internal static class FenceRoute
             handle = (["ToolHandle", "Timber"], 1);
         if (screwdriverIfAny && Here.ToolsStayOnTheCellsSide)
         {
-            // One look through the cells' side of the detector: whatever it lacks, the racer goes for the yard.
+            // One look through the cells' side of the detector, and a seller for what it lacks, as a screwdriver:
+            // whatever is still missing, the racer goes for the yard.
             LookInTodaysDesks(game, [file, crowbar, screwdriver, handle], Here.CellFloors);
+            if (!HasTheTools(game))
+                BuyWhatIsMissing(game, [file, crowbar, screwdriver, handle]);
             if (!HasTheTools(game))
                 return;
         }
@@ -63,7 +66,17 @@ internal static class FenceRoute
                 SearchDesks(game, [(file.Kinds, 1)], Here.CellFloors);
                 return;
             }
-            SearchDesks(game, [(file.Kinds, 1), handle], Here.CellFloors);
+            // The handle is for the pickaxe that an outer wall wants: with none to be had today, forks do for that
+            // wall too, as there is no tomorrow in a race.
+            if (
+                !LookInTodaysDesks(game, [(file.Kinds, 1), handle], Here.CellFloors)
+                && !BuyWhatIsMissing(game, [(file.Kinds, 1), handle])
+            )
+            {
+                TellWhereTheMissingLie(game.Player, [(file.Kinds, 1), handle]);
+                SearchDesks(game, [(file.Kinds, 1), (["Fork"], ForksForABrick)], Here.CellFloors);
+                return;
+            }
             LookInTodaysDesks(game, [screwdriver, file], Here.CellFloors);
         }
         else
@@ -457,7 +470,12 @@ internal static class FenceRoute
     /// </summary>
     private static void MakeAPickaxeIfAWallWaits(GameDriver game)
     {
-        if (Here.OuterWall != null && Holding(game.Player, "Crowbar") != null)
+        // Without a handle, the forks carried for it do the outer wall.
+        if (
+            Here.OuterWall != null
+            && Holding(game.Player, "Crowbar") != null
+            && Count(game.Player, ["ToolHandle", "Timber"]) > 0
+        )
             Craft(game, "ScrapPickaxe");
     }
 

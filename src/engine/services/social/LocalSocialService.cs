@@ -3,7 +3,10 @@ namespace Nox.Engine.Services;
 /// <summary>A profile on this machine. Its achievements and its best time on each board are kept in the data folder.</summary>
 public sealed class LocalSocialService : ISocialService
 {
-    /// <summary>The preference that renames the profile; without it the profile is named after the system's user.</summary>
+    /// <summary>
+    /// The preference that names the profile. Without it the profile is "Player": the system's user name, such as
+    /// "root", is nobody's name in a game, and other players would see it.
+    /// </summary>
     public const string ProfileNameKey = "ProfileName";
 
     private const string LocalUserId = "local";
@@ -16,11 +19,7 @@ public sealed class LocalSocialService : ISocialService
 
     public bool IsSignedIn { get; private set; }
 
-    public SocialProfile LocalUser =>
-        new(
-            LocalUserId,
-            Preferences.GetString(ProfileNameKey, Environment.UserName is { Length: > 0 } name ? name : "Player")
-        );
+    public SocialProfile LocalUser => new(LocalUserId, Preferences.GetString(ProfileNameKey, "Player"));
 
     public bool PopupsAtBottom { get; set; }
 

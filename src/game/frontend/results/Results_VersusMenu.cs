@@ -11,9 +11,15 @@ public sealed class Results_VersusMenu : BaseResultsScreen
     public string m_YouLostText = "Text.Results.Lost";
     public string m_YouWonText = "Text.Results.Won";
 
+    /// <summary>For the one racer still here when nobody got out: the others left him the race, not an escape.</summary>
+    public string m_RivalLeftText = "Text.Results.RivalLeft";
+
     private float m_TimestampForClose = -1;
 
     private bool IsWinner => (Escaper != null && Escaper == Viewer) || Gamer.GetGamerCount() == 1;
+
+    /// <summary>Only a racer who really got out first has a time out to be graded on.</summary>
+    private bool GotOutFirst => Escaper != null && Escaper == Viewer;
 
     public override bool Show(
         Gamer? currentGamer,
@@ -51,13 +57,14 @@ public sealed class Results_VersusMenu : BaseResultsScreen
     }
 
     protected override string GetMainTitleText() =>
-        IsWinner ? m_YouWonText
+        GotOutFirst ? m_YouWonText
         : Escaper != null ? m_YouLostText
+        : IsWinner ? m_RivalLeftText
         : m_NoCharactersEscapedText;
 
     protected override string GetGradedScore(PlayerScorePODO scorePodo, out Sprite? gradeSprite, out int gradeLevel)
     {
-        if (IsWinner)
+        if (GotOutFirst)
             return GradeOf(scorePodo, out gradeSprite, out gradeLevel);
         (gradeSprite, gradeLevel) = (null, NoGradeLevel);
         return "";

@@ -144,6 +144,12 @@ public sealed class FriendsContextMenu : Behaviour
 
     private NoxEventSystem? OpenersEvents => NoxEventSystemsManager.Instance.GetEventSystemForGamer(m_openingGamer);
 
+    /// <summary>Whether the menu would hold more than its way back for this player, so that opening it is worth a press.</summary>
+    public bool OffersSomethingFor(Platform.DisplayableFriend friend) =>
+        CanKick(friend)
+        || (m_invitePlayerButton != null && CanInvite())
+        || (m_joinGameButton != null && NoxNetManager.IsConnectedOnline() && !NoxNetRoomManager.IsInRoom());
+
     private static bool CanKick(Platform.DisplayableFriend friend) =>
         ConfigManager.GetInstance()?.gameType == PrisonConfig.ConfigType.Cooperative
         && NoxNetManager.IsMasterClient

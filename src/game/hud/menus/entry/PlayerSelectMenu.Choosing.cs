@@ -17,9 +17,12 @@ public sealed partial class PlayerSelectMenu
             return;
 
         if (selectedSlot != m_CentrePlayerSlot)
+        {
+            m_bTurnedByPlayer = true;
             m_PlayerDragScroll.GridSnap?.SetTargetElement(
                 m_CentrePlayerSlot.Transform.LocalPosition.X - selectedSlot.Transform.LocalPosition.X
             );
+        }
         else if (PlayerDataManager.GetInstance() is { } players && m_Gamer?.m_PlayerObject.Live() is { } player)
         {
             players.RequestSetPlayerAppearanceRPC(player, selectedSlot.customisation);

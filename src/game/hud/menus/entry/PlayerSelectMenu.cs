@@ -5,6 +5,9 @@ public sealed partial class PlayerSelectMenu : Behaviour
 {
     private const int None = -1;
 
+    /// <summary>The most of one frame that the countdown counts.</summary>
+    private const float LongestCountedFrame = 0.25f;
+
     public ScrollArea m_PlayerScrollRect = null!;
     public LoopingDragScroll m_PlayerDragScroll = null!;
     public PlayerSelectSlot m_CharacterSlotTemplate = null!;
@@ -29,13 +32,14 @@ public sealed partial class PlayerSelectMenu : Behaviour
     private int m_ShownSeconds = None;
     private float m_TimeOfShow;
     private bool m_waitingOnBehaviourGraphsInit = true;
+    private bool m_bTurnedByPlayer;
 
     public void ShowPlayerSelect(Gamer gamer, CameraManager.PlayerBindingID bindingID)
     {
         Shader.Globals.SetColor("_SimpleLightingColor", Color.White);
         RenderTargetManager.CheckForLostRTEvents += RedrawAll;
         SceneObject.SetActive(true);
-        (m_waitingOnBehaviourGraphsInit, m_TimeOfShow) = (true, NoxNetManager.RealTime);
+        (m_waitingOnBehaviourGraphsInit, m_TimeOfShow, m_bTurnedByPlayer) = (true, NoxNetManager.RealTime, false);
         Platform.GetInstance()?.IsUGCRestrictedRequest((_, _, _) => SetCharacterDisplayName());
         InGameMenuFlow.FreezeClockIfNobodyPlays();
 
@@ -53,7 +57,7 @@ public sealed partial class PlayerSelectMenu : Behaviour
         )
         {
             BuildSlots(presets);
-            m_ToSelect = wardrobe.GetPlayerLastChosenPreset();
+            m_ToSelect = FirstNotWornByOthers(wardrobe.GetPlayerLastChosenPreset());
         }
         else
             m_CharacterNameDisplay?.SetLiteralText("Player appearances cannot be found!");
@@ -78,6 +82,28 @@ public sealed partial class PlayerSelectMenu : Behaviour
 
     public void DestroyMenu() => SceneObject.Destroy();
 
+    /// <summary>
+    /// The look chosen last, unless another player of this game already wears it, as a second copy on the same
+    /// machine, which shares the choice, would: then the next look that nobody else wears.
+    /// </summary>
+    private int FirstNotWornByOthers(int chosenLast)
+    {
+        var own = m_Gamer?.m_PlayerObject.Live();
+        var worn = Player
+            .GetAllPlayers()
+            .Where(other => other.Live() is { m_Gamer: not null } && other != own)
+            .Select(other => other.m_CharacterCustomisation.Live()?.m_RealName)
+            .ToHashSet();
+        int count = m_PlayerSelectSlots.Count;
+        for (int step = 0; step < count; step++)
+        {
+            int index = ((chosenLast + step) % count + count) % count;
+            if (!worn.Contains(m_PlayerSelectSlots[index].customisation.FinalName))
+                return index;
+        }
+        return chosenLast;
+    }
+
     public void ShowNext() => m_PlayerDragScroll.GridSnap?.ButtonScroll(true, true);
 
     public void ShowPrevious() => m_PlayerDragScroll.GridSnap?.ButtonScroll(false, true);
@@ -87,6 +113,16 @@ public sealed partial class PlayerSelectMenu : Behaviour
         if (m_Gamer is not { m_InputPlayer: { } input, m_NetViewID: not NoxNetManager.INVALID_NETVIEWID })
             return;
 
+        // A rival choosing at the same time may take the look that the row opened on: until this player turns the
+        // row himself, it moves on to one that nobody else wears.
+        if (
+            m_ToSelect == None
+            && !m_bTurnedByPlayer
+            && m_CentrePlayerSlot != null
+            && FirstNotWornByOthers(m_CentrePlayerSlot.index) is var free
+            && free != m_CentrePlayerSlot.index
+        )
+            m_ToSelect = free;
         if (m_ToSelect != None)
             SnapTo(m_ToSelect);
         m_ToSelect = None;
@@ -98,6 +134,7 @@ public sealed partial class PlayerSelectMenu : Behaviour
         }
         m_RenderCounter++;
 
+        m_bTurnedByPlayer |= input.GetButton("PS_NextPlayer") || input.GetButton("PS_PreviousPlayer");
         if (input.GetButtonDown("PS_SelectPlayer"))
             ClickCurrentSlot();
         else if (input.GetButton("PS_NextPlayer"))
@@ -133,6 +170,9 @@ public sealed partial class PlayerSelectMenu : Behaviour
 
         bool isCounting =
             !m_waitingOnBehaviourGraphsInit && NoxNetManager.IsConnectedOnline() && NoxNetRoomManager.IsInRoom();
+        // A frame that the game spends catching up with the host is no time that the player had to choose in.
+        if (isCounting && Time.UnscaledDeltaTime > LongestCountedFrame)
+            m_TimeOfShow += Time.UnscaledDeltaTime - LongestCountedFrame;
         float remaining = m_TimeOfShow + m_SelectionCountdownDuration - NoxNetManager.RealTime;
         int seconds =
             isCounting && remaining <= m_SelectionCountdownVisibleDuration ? Math.Max((int)remaining, 0) + 1 : None;

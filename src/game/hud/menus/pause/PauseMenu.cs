@@ -176,7 +176,10 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
 
             slot.SetInputPlayerIndex(OwnersGamer);
             slot.SetAnimTimescale(1f / count);
-            slot.SetAvatarSilhouetted(GameType == PrisonConfig.ConfigType.Versus);
+            // A racer's rivals are hooded; his own players, whom he knows, are shown as they are.
+            slot.SetAvatarSilhouetted(
+                GameType == PrisonConfig.ConfigType.Versus && players[i].m_Gamer?.IsLocal() != true
+            );
             slot.SetIsHighlighted(false);
             slot.SetPlayerTarget(players[i]);
             slot.m_VoiceChat?.Enabled = false;

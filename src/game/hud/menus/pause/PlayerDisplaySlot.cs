@@ -69,6 +69,9 @@ public sealed class PlayerDisplaySlot : Behaviour
             m_OnlineID = gamer.m_PlatformUniqueID,
             m_Name = name,
         };
+        // A portrait with nothing to offer but the way back is not one to land on from the buttons below it.
+        GetSelectable?.Interactable =
+            onSlotPressed is not null || m_ContextMenu?.OffersSomethingFor(m_DisplayableFriend) == true;
         m_SlotPlayerName?.SetLiteralText(m_bIsAvatarSilhouetted ? "" : name);
         Platform.GetInstance()?.FilterString(ref name);
         m_SlotStatusText?.SetLiteralText(name);
