@@ -77,6 +77,10 @@ public sealed class PadTradeWindowScenarios
             game.WaitSeconds(1);
             ShopMenu shop = player.GetMenus()!.m_PlayerRootMenu.CurrentPages.OfType<ShopMenu>().Single();
             Assert.True(shop.IsOpen);
+            // Its tooltip names the key that buys, and the window says where a thing bought goes.
+            InventoryItem offered = SlotOf(goods).GetComponentInParent<InventoryItem>()!;
+            Assert.Equal("Text.IGM.Shop.Buy", offered.m_TooltipSetup?.m_PrimaryInputText);
+            Assert.True(game.Sees("Text.IGM.Shop.Hint"), "nothing says where a thing bought goes");
             Choose(game, SlotOf(goods));
             game.WaitUntil(() => goods.GetCharacterHoldingItem() == player, 3);
             Assert.True(player.m_CharacterStats.Money < money);
