@@ -49,37 +49,6 @@ public sealed class EditorFrontEndScenarios
         });
 
     [Fact]
-    public void A_saved_prison_that_has_not_passed_its_check_says_so_when_its_sentence_is_started() =>
-        Scenario.Run(game =>
-        {
-            game.BootToMenu();
-            EditorPlayScenarios.OpenNewPrison(game);
-            game.Click("Text.Editor.Save");
-            game.Click("Text.Editor.SaveButton");
-            game.WaitSeconds(1);
-            game.Click("Text.Editor.Exit");
-            game.WaitUntil(() => game.Sees("Leave the editor?"));
-            game.Click("Yes");
-            game.WaitForMode(Mode.SHOW_FRONTEND);
-            game.WaitSeconds(1);
-
-            new MenuUser(game, boot: false).Use(
-                "Text.Menu.Editor",
-                "Text.Editor.MyPrisons",
-                "Text.Menu.NewGame",
-                "Slot 1",
-                MenuUser.NoticeIfShown,
-                "Start your sentence"
-            );
-            game.WaitUntil(() => game.Sees(GlobalStart.UnfinishedPrisonMessage), 5, "the notice");
-            game.Shot("editor-unfinished-prison");
-            Assert.Equal(Mode.SHOW_FRONTEND, game.FlowMode);
-            game.Click("Text.Dialog.Prompt.Ok");
-            game.WaitSeconds(1);
-            Assert.False(game.Sees(GlobalStart.UnfinishedPrisonMessage));
-        });
-
-    [Fact]
     [Trait("Shots", "yes")]
     public void A_prison_named_and_set_up_in_the_editor_is_saved_listed_after_a_restart_edited_again_and_deleted()
     {
@@ -171,18 +140,10 @@ public sealed class EditorFrontEndScenarios
             game.Choose("Text.Editor.MyPrisons", pad: 0);
             game.WaitUntil(() => game.Sees(Title));
             game.Shot("editor-my-prisons");
-            // The slots of a new game, and Escape back out of them to the same page.
+            // It never passed its check, so no new game of it is offered, and the page stays open.
             var page = SceneObject.FindComponents<EditorMyPrisonsMenu>().Single();
-            game.Choose("Text.Menu.NewGame", pad: 0);
-            game.WaitUntil(
-                () => SceneObject.FindComponents<SlotSelectionMenu>().Any(slots => slots.IsOpen),
-                5,
-                "the slots"
-            );
-            game.Press(Key.Escape);
-            game.WaitSeconds(1.5f);
-            Assert.DoesNotContain(SceneObject.FindComponents<SlotSelectionMenu>(), slots => slots.IsOpen);
-            Assert.True(page.IsOpen, "My prisons is still open");
+            Assert.False(game.Widget("Text.Menu.NewGame").IsUsable, "a new game of an unfinished prison");
+            Assert.True(page.IsOpen, "My prisons is open");
             Assert.Equal(FrontEndFlow.MenuType.LevelEditor, FrontEndFlow.Instance!.m_CurrentMenuType);
             game.Choose("Text.Editor.EditPrison");
             WaitForEditor(game);

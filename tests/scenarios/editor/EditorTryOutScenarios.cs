@@ -255,4 +255,49 @@ public sealed class EditorTryOutScenarios
             Assert.Equal(error.m_Y - 59.5f, at.Y, 0.5f);
             game.Shot("editor-walled-cell-shown");
         });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void My_prisons_offers_no_new_game_of_a_prison_that_never_passed_its_check() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            EditorPlayScenarios.OpenNewPrison(game);
+            // Saved while it still lacks its rooms: only the work copy is written.
+            SaveFromTheDialog(game);
+            AskToLeave(game);
+            game.Click("Yes");
+            game.WaitForMode(Mode.SHOW_FRONTEND);
+            game.WaitSeconds(1);
+            var user = new MenuUser(game, boot: false);
+            user.Use("Text.Menu.Editor", "Text.Editor.MyPrisons");
+            game.WaitSeconds(1);
+            game.Shot("editor-my-prisons-unfinished");
+            Assert.Single(MyPrisons());
+            Assert.False(game.Widget("Text.Menu.NewGame").IsUsable, "New game is offered for an unfinished prison");
+            Assert.True(game.Widget("Text.Editor.EditPrison").IsUsable);
+
+            // Finished in the editor and saved, it can be started.
+            user.Use("Text.Editor.EditPrison");
+            game.WaitForMode(Mode.LEVEL_EDITOR__IN_EDITOR);
+            game.WaitUntil(() => LevelEditor_Controller.GetInstance()?.IsActivated() == true);
+            game.WaitSeconds(1);
+            if (LevelEditor_UIController.GetInstance()?.m_WelcomeDialog is { ActiveInHierarchy: true })
+            {
+                game.Click("OK");
+                game.WaitSeconds(0.5f);
+            }
+            EditorPlayScenarios.BuildPlayablePrison(game);
+            SaveFromTheDialog(game);
+            AskToLeave(game);
+            game.Click("Yes");
+            game.WaitForMode(Mode.SHOW_FRONTEND);
+            game.WaitSeconds(1);
+            // The way out leads back to My prisons, where the editor was entered from.
+            if (!GameDriver.Offers("Text.Editor.EditPrison"))
+                user.Use("Text.Menu.Editor", "Text.Editor.MyPrisons");
+            game.WaitSeconds(1);
+            game.Shot("editor-my-prisons-finished");
+            Assert.True(game.Widget("Text.Menu.NewGame").IsUsable);
+        });
 }

@@ -399,7 +399,10 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
         // The slot buttons play the prison shown; with none shown there is nothing for them to play.
         foreach (var slot in new[] { m_ContinueButton, m_NewGameButton, m_LoadGameButton })
             slot.GetComponent<SaveSlotController>()?.isLocked = !any;
-        m_HostPrisonSlot?.isLocked = !any;
+        // A prison that never passed its check has no finished copy: a new game of it, or hosting it, is not offered.
+        bool finished = any && SaveManager.GetInstance()?.IsCustomPrisonPlayable(SelectedName()) == true;
+        m_NewGameButton.GetComponent<SaveSlotController>()?.isLocked = !finished;
+        m_HostPrisonSlot?.isLocked = !finished;
         // The keys that turn the list are only offered while there is a prison to turn to.
         SetNewLegendTag(any ? "Text.Legend.PrisonSelectBack" : "Text.Legend.SelectBack");
         if (!any)
@@ -427,8 +430,11 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
         name.SetLiteralText(" ");
     }
 
-    public void PlaylistCarousel_IndexSelectedEvent(int index, SelectionDirections direction) =>
+    public void PlaylistCarousel_IndexSelectedEvent(int index, SelectionDirections direction)
+    {
         Chosen(m_PlaylistCarousel, index, LastSelectedKey, m_DefaultLevelImage);
+        UpdateButtonStatus();
+    }
 
     /// <summary>The prison turned to is the one to play, remembered for the next visit, and shown.</summary>
     internal static void Chosen(PlaylistDataCarousel? carousel, int index, string lastSelectedKey, Sprite? image)
