@@ -9,6 +9,18 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
 
     private const int SpeechPriority = 10;
 
+    /// <summary>How near a working detector a player comes, with contraband in plain sight, before he notices it.</summary>
+    public const float WarningTiles = 6;
+
+    /// <summary>Long enough to be read by one who has just closed a seller's window.</summary>
+    private const float WarningSeconds = 6;
+
+    /// <summary>The players who have been told once that what they carry openly is what a detector finds.</summary>
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<
+        Character,
+        object
+    > s_ToldOfContraband = [];
+
     public float m_StayAlertedTime = 5;
     public CustomLight? m_Light;
     public Color m_IdleColour = Color.Green;
@@ -22,6 +34,9 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
 
     /// <summary>Those in range who have been dealt with on this pass.</summary>
     private readonly HashSet<Character> m_DetectedCharacters = [];
+
+    /// <summary>Those who have noticed this detector ahead of them on their way to it.</summary>
+    private readonly HashSet<Character> m_Warned = [];
     private Animator[] m_Animators = [];
     private float m_DeactivateTime;
 
@@ -87,6 +102,7 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
     {
         for (int i = 0; i < m_CharactersInRange.Count; i++)
             CheckOnce(m_CharactersInRange[i]);
+        WarnThePlayersHere();
 
         m_DeactivateTime = Surveillance.HasPower ? Math.Max(0, m_DeactivateTime - UpdateManager.deltaTime) : 0;
         if (m_DeactivateTime == 0)
@@ -148,6 +164,46 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
         if (NoxNetManager.IsMasterClient && character.IsPlayer() && !character.IsSpeaking())
             SpeechManager.GetInstance()?.SaySomething(character, textID, SpeechTone.Negative, -1, SpeechPriority);
     }
+
+    /// <summary>
+    /// The alarm takes a player's heat to the top and brings the guards, so he is told beforehand: once, when first he
+    /// carries contraband in plain sight, and again whenever he comes up to a working detector with it. Each peer tells
+    /// its own players, who speak for themselves.
+    /// </summary>
+    private void WarnThePlayersHere()
+    {
+        foreach (Player player in Player.GetAllPlayers())
+        {
+            if (player == null || !player.m_NetView.isMine)
+                continue;
+
+            bool carrying = player.m_bHasContraband && !player.GetIsKnockedOut() && Surveillance.HasPower;
+            if (carrying && s_ToldOfContraband.TryAdd(player, this))
+                SayAsAWarning(player, "Text.Player.CarryingContraband");
+
+            Vector3 offset = Transform.Position - player.Transform.Position;
+            bool onTheWay =
+                carrying
+                && NavMeshUtil.SameFloorCheck(player.Transform.Position.Z, Transform.Position.Z)
+                && offset.XY.Length() <= WarningTiles;
+            if (!onTheWay)
+                m_Warned.Remove(player);
+            else if (!m_CharactersInRange.Contains(player) && m_Warned.Add(player))
+                SayAsAWarning(player, "Text.Player.DetectorAhead");
+        }
+    }
+
+    private static void SayAsAWarning(Player player, string textID) =>
+        SpeechManager
+            .GetInstance()
+            ?.SaySomething(
+                player,
+                textID,
+                SpeechTone.Negative,
+                WarningSeconds,
+                SpeechPriority,
+                bAllowTextRecolour: false
+            );
 
     private void CheckOnce(Character character)
     {

@@ -1,0 +1,106 @@
+using static Nox.Scenarios.PrisonDay;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// A newcomer who buys contraband from a seller and carries it about: before a detector sets the guards on him, he is
+/// told what he carries and that a detector is ahead, and the guard who comes says why before he strikes.
+/// </summary>
+public sealed class DetectorWarningScenarios
+{
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_newcomer_who_buys_contraband_is_warned_of_it_and_of_the_detector_before_it_brings_a_guard() =>
+        Scenario.Run(game =>
+        {
+            Player player = StartInFreeTime(game);
+            player.m_CharacterStats.Money = 999;
+            string carrying = Localization.Text("Text.Player.CarryingContraband");
+            string ahead = Localization.Text("Text.Player.DetectorAhead");
+            Item bought = BuyContraband(game, player);
+            Assert.Same(player, bought.GetCharacterHoldingItem());
+            game.WaitUntil(() => player.m_SpeechBubbleHandler!.IsSaying(carrying), 5, "the word on contraband");
+            game.WaitSeconds(1);
+            game.Shot("contraband-bought");
+            Assert.True(player.m_bHasContraband);
+
+            // Walked up to the detector with it: told of the detector, and nothing has gone off yet.
+            ContrabandDetector detector = All<ContrabandDetector>()
+                .MinBy(found => Vector3.Distance(found.Transform.Position, player.Transform.Position))!;
+            Vector3 before = NavMeshUtil.GetNearestValidPosition(detector.Transform.Position + Vector3.UnitY * 2);
+            Vector3 beyond = NavMeshUtil.GetNearestValidPosition(detector.Transform.Position - Vector3.UnitY * 2);
+            if (
+                Vector3.Distance(player.Transform.Position, beyond)
+                < Vector3.Distance(player.Transform.Position, before)
+            )
+                (before, beyond) = (beyond, before);
+            game.WalkTo(before);
+            Assert.True(player.m_SpeechBubbleHandler!.IsSaying(ahead), "no word of the detector ahead");
+            game.Shot("detector-ahead");
+            Assert.NotEqual(ContrabandDetector.Alarm, detector.m_CurrentAnimState);
+            Assert.True(player.m_CharacterStats.Heat < 50, $"heat {player.m_CharacterStats.Heat} before the detector");
+
+            // Through it anyway: the alarm, and the guard who comes says why before his first blow.
+            float health = player.m_CharacterStats.Health;
+            game.WalkTo(beyond);
+            Assert.Equal(ContrabandDetector.Alarm, detector.m_CurrentAnimState);
+            string? told = null;
+            for (int frame = 0; frame < 20 * 30 && player.m_CharacterStats.Health >= health; frame++)
+            {
+                game.Step();
+                told ??= All<AICharacter_Guard>()
+                    .Select(guard => guard.m_Character.m_SpeechBubbleHandler?.CurrentText)
+                    .FirstOrDefault(line =>
+                        line != null && line.Contains("wanted", StringComparison.OrdinalIgnoreCase)
+                    );
+            }
+            Assert.True(told != null, "no guard said why before the first blow");
+            game.Shot("detector-guard-arrives");
+        });
+
+    /// <summary>
+    /// From the nearest seller with contraband on offer whom he can get to: up to him, the use key, and a click on the
+    /// thing. Sellers walk about, so a player who gets to none of them waits a little and looks again.
+    /// </summary>
+    private static Item BuyContraband(GameDriver game, Player player)
+    {
+        VendorManager vendors = VendorManager.GetInstance()!;
+        for (int round = 0; round < 6; round++, game.WaitSeconds(5))
+        {
+            var offers = Character
+                .GetAllCharacters()
+                .Select(seller => (Seller: seller, Vendor: vendors.GetVendorForCharacter(seller, out _)))
+                .Where(offer => offer.Vendor != null && offer.Vendor.CanUseVendor(player))
+                .Select(offer =>
+                    (
+                        offer.Seller,
+                        Goods: offer.Vendor!.GetItemContainer().VisibleItems.FirstOrDefault(item => item.IsContraband)
+                    )
+                )
+                .Where(offer => offer.Goods != null)
+                .OrderBy(offer => Vector3.Distance(offer.Seller.Transform.Position, player.Transform.Position))
+                .ToList();
+            Assert.NotEmpty(offers);
+            foreach (var (seller, goods) in offers)
+            {
+                if (
+                    !game.TryApproach(seller)
+                    || player.m_NearestInteractiveObject.Live()?.SceneObject != seller.SceneObject
+                )
+                    continue;
+                game.Press(Key.E);
+                game.WaitSeconds(1);
+                if (ItemWindowScenarios.FindSlotOf(goods!) is not { } slot)
+                {
+                    game.CloseWindow();
+                    continue;
+                }
+                game.Click(game.CentreOf(slot));
+                game.WaitUntil(() => goods!.GetCharacterHoldingItem() == player, 3, "the bought thing in hand");
+                game.CloseWindow();
+                return goods!;
+            }
+        }
+        throw new Xunit.Sdk.XunitException("could not buy from a seller");
+    }
+}
