@@ -36,10 +36,12 @@ public static class PauseWindow
 
         pause.m_PauseMenu = page.SceneObject;
         pause.m_ResumeButton = window.AddButton("Text.PauseMenu.Resume", pause.ResumeGame);
+        pause.m_MainSaveButton = window.AddButton("Text.PauseMenu.SaveNow", pause.PerformManualSave);
         pause.m_SettingsButton = window.AddButton("Text.Menu.Settings", pause.OnSettingsClicked);
         pause.m_SessionModeButton = window.AddButton("", pause.OpenPlayModePopup).Named("PlayMode");
         pause.m_PlaymodeText = (NoxText)pause.m_SessionModeButton.m_ButtonText!;
         window.AddButton("Text.Menu.Quit", pause.RequestExit);
+        pause.m_MainSaveModeText = window.AddLabel("", Alignment.MiddleCenter, Theme.Muted);
         flow.m_PauseMenuCoopText = page.AddLabel("Text.PlayerSelect.AddPlayers", Alignment.MiddleCenter, Theme.Muted)
             .At(Alignment.LowerCenter, 0, 24, 600, 16)
             .SceneObject;

@@ -9,7 +9,18 @@ public sealed class SettingsMenu : GameMenuBehaviour
     /// </summary>
     public void RequestExit()
     {
-        var question = Prompt.Warning("Text.Menu.Quit", "Text.Menu.QuitYouSure").Asking(DoExit, null);
+        // This way out saves whatever the save mode, wherever the game can be saved at all; the question says so.
+        string saving = Localization.Text(
+            SaveManager.GetInstance()?.SavesOnTheWayOut(whateverTheMode: true) == true
+                ? "Text.Menu.ExitSaves"
+                : "Text.Menu.ExitDoesNotSave"
+        );
+        var question = (
+            Prompt.Warning("Text.Menu.Quit", $"{Localization.Text("Text.Menu.QuitYouSure")} {saving}") with
+            {
+                LocalizeMessage = false,
+            }
+        ).Asking(DoExit, null);
         if (!question.ShowIn(NoxDialogBoxManager.GetDialog(forSingleUser: true, CurrentGamer?.m_PlayerObject)))
             DoExit();
     }

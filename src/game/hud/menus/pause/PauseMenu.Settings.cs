@@ -15,6 +15,10 @@ public sealed partial class PauseMenu
     public NoxButton? m_ManualSaveButton;
     public NoxText? m_SaveModeText;
 
+    /// <summary>"Save now" and how the game is saved, on the first page, where a player looks for them.</summary>
+    public NoxButton? m_MainSaveButton;
+    public NoxText? m_MainSaveModeText;
+
     private bool m_bCustomizeSettingsOpen;
 
     public bool IsSettingsMenuOpen() => m_SettingsMenu.IsOpen || m_SaveModeMenu.IsOpen;
@@ -39,10 +43,17 @@ public sealed partial class PauseMenu
     public void OnSettingsClicked()
     {
         OpenPage(m_SettingsMenu);
-        m_ManualSaveButton?.SceneObject.SetActive(SavesAs(SaveMode.Manual));
-        m_SaveModeText?.SetLocalisedTextCatchAll(
-            "Text.PauseMenu.SaveMode." + (SaveManager.GetInstance()?.CurrentSaveMode ?? SaveMode.Off)
-        );
+        ShowSaving();
+    }
+
+    /// <summary>Offers "Save now" wherever saving is the player's to do, and says how the game is saved.</summary>
+    private void ShowSaving()
+    {
+        string mode = "Text.PauseMenu.SaveMode." + (SaveManager.GetInstance()?.CurrentSaveMode ?? SaveMode.Off);
+        foreach (var button in (ReadOnlySpan<NoxButton?>)[m_ManualSaveButton, m_MainSaveButton])
+            button.Live()?.SceneObject.SetActive(SavesAs(SaveMode.Manual));
+        foreach (var text in (ReadOnlySpan<NoxText?>)[m_SaveModeText, m_MainSaveModeText])
+            text.Live()?.SetLocalisedTextCatchAll(mode);
     }
 
     /// <summary>An options page may first ask what is to become of its changes.</summary>
@@ -131,10 +142,10 @@ public sealed partial class PauseMenu
             SaveManager
                 .GetInstance()!
                 .SaveGame(saved =>
-                    m_SaveModeText
-                        .Live()
-                        ?.SetLocalisedTextCatchAll(saved ? "Text.PauseMenu.Saved" : "Text.BedSave.Refused")
-                );
+                {
+                    foreach (var text in (ReadOnlySpan<NoxText?>)[m_SaveModeText, m_MainSaveModeText])
+                        text.Live()?.SetLocalisedTextCatchAll(saved ? "Text.PauseMenu.Saved" : "Text.BedSave.Refused");
+                });
     }
 
     private static bool SavesAs(SaveMode mode) => SaveManager.GetInstance()?.CurrentSaveMode == mode;

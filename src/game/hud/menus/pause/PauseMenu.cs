@@ -89,9 +89,21 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
                 ? "Text.Dialog.ExitOnlineGame.Body"
             : SavesAs(SaveManager.SaveMode.Automatic) ? "Text.Menu.OkToExit"
             : "Text.Menu.OkToExitNoSave";
+        // The question says what leaving does to the game: it is saved on the way out only while it saves itself.
+        string saving =
+            message == "Text.Menu.OkToExitNoSave" ? ""
+            : SaveManager.GetInstance()?.SavesOnTheWayOut(whateverTheMode: false) == true
+                ? Localization.Text("Text.Menu.ExitSaves")
+            : Localization.Text("Text.Menu.ExitDoesNotSave");
+        var question =
+            saving.Length == 0
+                ? Prompt.Warning("Text.Menu.Quit", message)
+                : Prompt.Warning("Text.Menu.Quit", $"{Localization.Text(message)} {saving}") with
+                {
+                    LocalizeMessage = false,
+                };
         if (
-            !Prompt
-                .Warning("Text.Menu.Quit", message)
+            !question
                 .Asking(DoExit, null)
                 .ShowIn(NoxDialogBoxManager.GetDialog(true, m_Player, showOverPauseMenu: true))
         )
@@ -160,6 +172,7 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
     private void ShowMainPage(Selectable focus)
     {
         m_PauseMenu.SetActive(true);
+        ShowSaving();
         m_EventSystem?.Reselect(focus.SceneObject);
     }
 

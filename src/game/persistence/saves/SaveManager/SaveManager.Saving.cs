@@ -68,6 +68,13 @@ public sealed partial class SaveManager
         MatchingGames.GetInstance()?.SaveGame();
     }
 
+    /// <summary>
+    /// Whether leaving the prison now saves it: a game that is saved at all, with a slot to save into, and, unless
+    /// <paramref name="whateverTheMode"/>, only while the game saves itself.
+    /// </summary>
+    public bool SavesOnTheWayOut(bool whateverTheMode) =>
+        SelectedSlot is not null && !IsUnsaveableGame() && (whateverTheMode || CurrentSaveMode == SaveMode.Automatic);
+
     /// <summary>Writes a waiting snapshot and a changed directory before returning.</summary>
     public void WritePendingNow()
     {
