@@ -4,8 +4,9 @@ namespace Nox.Scenarios;
 
 /// <summary>
 /// A guest who asks the host, for his own player, for what his player could not do where he stands: a lock on a desk or
-/// on somebody's pockets across the prison, a take from them, a gift to a guard far away, a tag on a far tile. The host
-/// grants what is within reach and nothing else, keeps his own pockets his, and drops a lock once the guest walks off.
+/// on somebody's pockets across the prison, a take from them, an item far away in his hand, a gift to a guard far away,
+/// a tag on a far tile, a job from his cell, a missed routine that never ended. The host grants what is within reach
+/// and nothing else, keeps his own pockets his, and drops a lock once the guest walks off.
 /// </summary>
 public sealed class OwnBehalfScenarios
 {
@@ -60,6 +61,7 @@ public sealed class OwnBehalfScenarios
                 host.Await("far sent");
                 host.WaitSeconds(2);
                 Assert.Same(far, inFar.m_ItemContainer);
+                Assert.NotSame(inFar, guest.GetEquippedItem());
                 Assert.Same(inmate.m_ItemContainer, inInmate.m_ItemContainer);
                 Assert.Same(hostPockets, inHost.m_ItemContainer);
                 Assert.False(far.IsLocked, "the far desk is locked");
@@ -113,6 +115,8 @@ public sealed class OwnBehalfScenarios
                         Take(player, container, mine, item);
                     }
                 }
+                // The far soap taken straight into his hand, as his own code tells the others what he holds.
+                player.m_NetView.RPC("RPC_SetEquipedItem", NetTargets.MasterClient, views[4], true);
                 guest.Step(10);
                 guest.Signal("far sent");
 
@@ -145,7 +149,7 @@ public sealed class OwnBehalfScenarios
 
     [Theory]
     [MemberData(nameof(Prisons))]
-    public void A_guest_gives_and_tags_only_within_his_players_reach(string prison) =>
+    public void A_guest_gives_tags_takes_jobs_and_raises_the_alarm_only_as_his_player_could(string prison) =>
         Scenario.Run(
             Company.Guest + prison,
             host =>
@@ -177,13 +181,25 @@ public sealed class OwnBehalfScenarios
                     guard.m_CharacterStats.Money,
                     near.m_CharacterStats.Money,
                 ];
-                host.Signal("placed", new[] { far.m_NetView.viewID, guard.m_NetView.viewID, near.m_NetView.viewID });
+                PrisonAlertnessManager alertness = PrisonAlertnessManager.GetInstance()!;
+                PrisonAlertness calm = alertness.GetCurrentAlertness();
+                JobsManager jobs = JobsManager.GetInstance()!;
+                JobType vacant = jobs.GetCurrentJobList()
+                    .Select(job => job.m_Type)
+                    .First(type => jobs.GetIsJobVacant(type) && jobs.DoesCharacterMeetJobRequirements(guest, type));
+                host.Signal(
+                    "placed",
+                    new[] { far.m_NetView.viewID, guard.m_NetView.viewID, near.m_NetView.viewID, (int)vacant }
+                );
 
                 host.Await("sent");
                 host.WaitSeconds(2);
                 Assert.Equal(before[0], far.m_CharacterStats.Money);
                 Assert.Equal(before[1], guard.m_CharacterStats.Money);
                 Assert.Equal(before[2] + 5, near.m_CharacterStats.Money);
+                // No routine has ended to be missed, and no job board stands in his cell.
+                Assert.Equal(calm, alertness.GetCurrentAlertness());
+                Assert.Null(jobs.GetCharactersJob(guest));
                 Tag?[] tags = TagManager.GetInstance()!.GetTagsForPlayer(guest)!;
                 Tag placed = Assert.Single(tags.OfType<Tag>(), tag => tag.SceneObject.ActiveSelf);
                 Assert.True(
@@ -207,6 +223,13 @@ public sealed class OwnBehalfScenarios
                     items.RPC("RPC_GiftItems", NetTargets.MasterClient, me, faraway, mine, Array.Empty<int>(), 5);
                 }
                 items.RPC("RPC_GiftItems", NetTargets.MasterClient, me, views[2], mine, Array.Empty<int>(), 5);
+
+                for (int time = 0; time < 20; time++)
+                    player.m_NetView.RPC("RPC_RoutineMissedAlertness", NetTargets.MasterClient, 1000);
+                JobsManager
+                    .GetInstance()!
+                    .Require<NoxNetView>()
+                    .RPC("RPC_RequestAssignCharacterToJob", NetTargets.MasterClient, me, (JobType)views[3]);
 
                 // A tag on the far inmate's tile, then one on the tile where the guest stands.
                 FloorManager floors = FloorManager.GetInstance()!;

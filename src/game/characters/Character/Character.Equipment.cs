@@ -138,6 +138,14 @@ public partial class Character
     [Remote(Sender.Anyone)]
     public void RPC_SetEquipedItem(int itemViewID, bool bAddOldToInventory, NetMessageInfo info)
     {
+        // A guest takes in hand only what his character could lay hands on: what he carries, or what lies beside him.
+        if (
+            NoxNetManager.IsMasterClient
+            && Item.Find(itemViewID) is { } item
+            && item != m_EquippedItem
+            && !ItemContainer.MayBeTakenBy(item, info.Sender, nameof(RPC_SetEquipedItem))
+        )
+            return;
         if (MayBeDressedBy(info.Sender, itemViewID))
             SetEquippedItem(NoxNetView.Find<Item>(itemViewID), false, bAddOldToInventory);
     }

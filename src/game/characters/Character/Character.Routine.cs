@@ -94,6 +94,12 @@ public partial class Character
 
     public virtual void RoutineChanged(Routine? oldRoutine, Routine? routine, bool forced)
     {
+        // The master takes one word of a routine missed from the owner, and only as much alertness as it adds.
+        if (NoxNetManager.IsMasterClient)
+            m_MissableAlertness =
+                oldRoutine != null && routine?.m_BaseRoutineType != Routines.Lockdown
+                    ? oldRoutine.m_AddedAlertnessWhenMissed
+                    : null;
         if (!IsOwnedHere)
             return;
 
@@ -132,15 +138,27 @@ public partial class Character
     }
 
     [Remote(Sender.Owner, ToMaster = true)]
-    public void RPC_RoutineMissedAlertness(int alertnessIncrease) =>
+    public void RPC_RoutineMissedAlertness(int alertnessIncrease)
+    {
+        if (m_MissableAlertness is not { } most)
+            return;
+
+        m_MissableAlertness = null;
         PrisonAlertnessManager
             .GetInstance()
             ?.IncrementAlertnessBy(
-                Math.Clamp(alertnessIncrease, 0, (int)PrisonAlertness.Lockdown),
+                Math.Clamp(alertnessIncrease, 0, Math.Min(most, (int)PrisonAlertness.Lockdown)),
                 this,
                 PrisonAlertnessManager.AlertnessReason.MissedRoutine,
                 true
             );
+    }
+
+    /// <summary>
+    /// On the master: the most that the owner may add to alertness for missing the routine that ended last, until he
+    /// has said so once; nothing to claim before a routine has ended, or after it ended in a lock-down.
+    /// </summary>
+    private int? m_MissableAlertness;
 
     public void OnCharacterReleasedFromSolitary()
     {

@@ -179,8 +179,20 @@ public partial class CarriedObjectDispenser : AnimatedInteraction
     }
 
     [Remote(Sender.Anyone, ToMaster = true)]
-    protected void RPC_MasterPickNewInstanceId([OnBehalfOf] int characterId)
+    protected void RPC_MasterPickNewInstanceId([OnBehalfOf] int characterId, NetMessageInfo info)
     {
+        // What is handed out goes to somebody standing at the dispenser.
+        if (
+            NoxNetView.Find<Character>(characterId) is not { } taker
+            || !ItemContainer.IsPlaceWithinReachOf(
+                info.Sender,
+                taker,
+                Transform.Position,
+                Name,
+                nameof(RPC_MasterPickNewInstanceId)
+            )
+        )
+            return;
         int instanceId = m_SpawnPool is [var first, ..] ? first.m_NetViewID.viewID : -1;
         uint tag = m_PossibleSpawnTags is { Count: > 0 } tags ? Rng.Pick(tags) : 0;
         m_NetViewID.RPC(nameof(RPC_SpawnObject), NetTargets.All, characterId, instanceId, (int)tag);

@@ -133,17 +133,38 @@ public sealed partial class JobsManager
 
     // The asker has already checked the requirements, but its copy of the character is not to be trusted.
     [Remote(Sender.Anyone, ToMaster = true)]
-    private void RPC_RequestAssignCharacterToJob([OnBehalfOf] int characterViewID, JobType jobType)
+    private void RPC_RequestAssignCharacterToJob([OnBehalfOf] int characterViewID, JobType jobType, NetMessageInfo info)
     {
         if (
             GetJobFromType(jobType) is not { IsVacant: true }
             || NoxNetView.Find<Character>(characterViewID) is not { } character
             || GetCharactersJob(character) != null
             || !DoesCharacterMeetJobRequirements(character, jobType)
+            || !IsAtABoard(character, info.Sender)
         )
             return;
 
         m_NetView.RPC(nameof(RPC_AssignCharacterToJob), NetTargets.All, characterViewID, jobType);
+    }
+
+    /// <summary>A guest takes a job where the jobs are posted: his character stands at a board.</summary>
+    private static bool IsAtABoard(Character character, NetPlayer sender)
+    {
+        if (sender.IsLocal || sender.IsMasterClient)
+            return true;
+        if (
+            SceneObject
+                .FindComponents<JobBoardInteraction>()
+                .Any(board =>
+                    Vector3.Distance(board.Transform.Position, character.Transform.Position)
+                    <= ItemContainer.ReachMetres
+                )
+        )
+            return true;
+        BadMessages.Report(
+            $"{nameof(RPC_RequestAssignCharacterToJob)} from player {sender.Id}: no job board near {character.Name}."
+        );
+        return false;
     }
 
     [Remote(Sender.Anyone, ToMaster = true)]
