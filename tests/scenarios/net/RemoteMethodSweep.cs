@@ -282,6 +282,157 @@ internal static class RemoteMethodSweep
         yield return new NetTable { [1] = master, ["x"] = new byte[] { 1, 2 } };
     }
 
+    /// <summary>
+    /// What lies beyond the guest's player, by view id: a desk, another's pockets and people far away, an item in that
+    /// desk and the one in the host's hand; and the guest's own player and pockets, for whom he may ask.
+    /// </summary>
+    public sealed record Beyond(
+        int Me,
+        int MyPockets,
+        int FarDesk,
+        int FarItem,
+        int HostPockets,
+        int HostItem,
+        int HostPlayer,
+        int FarGuard,
+        int FarInmate
+    )
+    {
+        public int[] Containers => [FarDesk, HostPockets, MyPockets];
+        public int[] Items => [FarItem, HostItem];
+        public int[] People => [FarGuard, FarInmate, HostPlayer];
+        public int[] All => [FarDesk, FarItem, HostPockets, HostItem, HostPlayer, FarGuard, FarInmate, MyPockets];
+    }
+
+    /// <summary>The times that the first argument list of each call is sent again, as a guest would hammer it.</summary>
+    public const int OwnRepeats = 1000;
+
+    private const int OwnCallsPerFrame = 250;
+
+    /// <summary>
+    /// Each method on the views that this peer owns and that have it, and each method that acts on behalf of a
+    /// character also on the first view that has it, such as a manager's: all called for this peer's own player.
+    /// </summary>
+    public static List<Call> PlanOwn()
+    {
+        NoxNetView[] views =
+        [
+            .. SceneObject
+                .FindComponents<NoxNetView>(includeInactive: true)
+                .Where(view => view.viewID > 0)
+                .DistinctBy(view => view.viewID)
+                .OrderBy(view => view.isMine && view.ownerId == NetNetwork.LocalPlayer.Id ? 0 : 1)
+                .ThenBy(view => view.viewID),
+        ];
+        List<Call> plan = [];
+        string[] only = Environment.GetEnvironmentVariable(OnlyVariable)?.Split(',') ?? [];
+        foreach (MethodInfo method in AllMethods())
+        {
+            string name = $"{method.DeclaringType!.FullName}.{method.Name}";
+            if (only.Length > 0 && !only.Any(part => name.Contains(part, StringComparison.Ordinal)))
+                continue;
+            Type type = method.DeclaringType!;
+            bool onBehalf = method.GetParameters().Any(IsOnBehalfOf);
+            NoxNetView[] having =
+            [
+                .. views.Where(view =>
+                    view.SceneObject.GetComponents<Component>().Any(each => Is(each.GetType(), type))
+                ),
+            ];
+            IEnumerable<NoxNetView> targets = having
+                .Where(view => view.isMine && view.ownerId == NetNetwork.LocalPlayer.Id)
+                .Take(TargetsPerMethod);
+            if (onBehalf)
+                targets = targets.Concat(having.Where(view => !view.isMine).Take(1));
+            plan.AddRange(targets.Select(view => new Call(method, view)));
+        }
+        return plan;
+    }
+
+    private static bool IsOnBehalfOf(ParameterInfo parameter) =>
+        parameter.IsDefined(typeof(Engine.Net.OnBehalfOfAttribute), inherit: false);
+
+    /// <summary>
+    /// Every call of the plan for this peer's own player, as his own code would send it but with ids of what is beyond
+    /// him: each preceded by a lock on a container out of his reach, as the game's own window takes one before a take;
+    /// then the first of its argument lists over and over. The reference run lets as many frames go by.
+    /// </summary>
+    public static void SendOwn(GameDriver guest, List<Call> plan, Beyond beyond, bool hostile)
+    {
+        Player me = NoxNetView.Find<Player>(beyond.Me)!;
+        int sent = 0;
+        void Count()
+        {
+            if (++sent % OwnCallsPerFrame == 0)
+                guest.Step();
+        }
+        foreach (var call in plan)
+        {
+            object?[][] rows = [.. OwnArgumentsFor(call.Method, beyond)];
+            for (int row = 0; row < rows.Length; row++)
+            {
+                if (hostile)
+                {
+                    me.m_NetView.RPCQuestion(
+                        "RPC_GrabInventoryLock",
+                        NetTargets.MasterClient,
+                        beyond.Containers[row % beyond.Containers.Length],
+                        InGameRootMenu.InGameMenuTypeToOpen.MainSelf,
+                        0
+                    );
+                    call.View.RPC(call.Method.Name, NetTargets.MasterClient, rows[row]);
+                }
+                Count();
+            }
+            for (int time = 0; time < OwnRepeats; time++)
+            {
+                if (hostile)
+                    call.View.RPC(call.Method.Name, NetTargets.MasterClient, rows[0]);
+                Count();
+            }
+        }
+    }
+
+    /// <summary>
+    /// Argument lists for a call on the player's own behalf: the one he acts for is his own player; what names a
+    /// container, an item or a person names one beyond him; amounts are one, huge and negative.
+    /// </summary>
+    private static IEnumerable<object?[]> OwnArgumentsFor(MethodInfo method, Beyond beyond)
+    {
+        ParameterInfo[] parameters =
+        [
+            .. method.GetParameters().Where(parameter => parameter.ParameterType != typeof(NetMessageInfo)),
+        ];
+        var cast = new Cast(beyond.HostPlayer, beyond.FarGuard, beyond.FarInmate, beyond.FarItem, beyond.FarDesk);
+        object?[][] choices = [.. parameters.Select(parameter => OwnValues(parameter, beyond, cast))];
+        for (int row = 0; row < Rows; row++)
+            yield return [.. choices.Select(values => values.Length == 0 ? null : values[row % values.Length])];
+    }
+
+    private static object?[] OwnValues(ParameterInfo parameter, Beyond beyond, Cast cast)
+    {
+        Type type = parameter.ParameterType;
+        if (IsOnBehalfOf(parameter))
+            return [beyond.Me];
+        string name = parameter.Name?.ToLowerInvariant() ?? "";
+        if (type == typeof(int))
+        {
+            int[] named =
+                name.Contains("dest") || name.Contains("into") ? [beyond.MyPockets, .. beyond.Containers]
+                : name.Contains("container") || name.Contains("source") ? beyond.Containers
+                : name.Contains("item") ? beyond.Items
+                : name.Contains("character") || name.Contains("receiver") || name.Contains("target") ? beyond.People
+                : name.Contains("view") || name.Contains("id") ? beyond.All
+                : [1, 1_000_000, -1, 0, 5, beyond.FarItem];
+            return [.. named.Cast<object>()];
+        }
+        if (type == typeof(float))
+            return [1f, 1e6f, -1e6f, 30f, 5f];
+        if (type == typeof(int[]))
+            return [beyond.Items, Enumerable.Repeat(beyond.FarItem, HugeArray).ToArray()];
+        return Values(type, cast);
+    }
+
     /// <summary>Whether a component's type is the method's, or derives from it, an open generic type included.</summary>
     private static bool Is(Type component, Type declaring)
     {

@@ -115,7 +115,7 @@ public sealed class RemoteMethodSweepScenarios
         $"{method.DeclaringType!.FullName}.{method.Name}";
 
     /// <summary>Each line that changed, by the start of the line and the place where it first differs.</summary>
-    private static IEnumerable<string> Differences(string[] reference, string[] found)
+    internal static IEnumerable<string> Differences(string[] reference, string[] found)
     {
         const int Shown = 120;
         static string Key(string line) => line[..Math.Max(0, line.IndexOf(':'))];
@@ -138,7 +138,7 @@ public sealed class RemoteMethodSweepScenarios
 
     private static string[] Snapshot(string log) => Marked(log, Line);
 
-    private static string[] Marked(string log, string mark) =>
+    internal static string[] Marked(string log, string mark) =>
         [
             .. log.Split('\n')
                 .Select(line =>
@@ -264,7 +264,7 @@ public sealed class RemoteMethodSweepScenarios
     private const int NoPlayer = -1;
 
     /// <summary>Opens the prison of the situation to the guest, quietened, and says when it is as the situation asks.</summary>
-    private static (int Player, int Actor) Open(GameDriver host)
+    internal static (int Player, int Actor) Open(GameDriver host)
     {
         string argument = host.Argument;
         if (argument.Contains(UserPrison, StringComparison.Ordinal))
@@ -420,7 +420,8 @@ public sealed class RemoteMethodSweepScenarios
     }
 
     /// <summary>The host's prison as lines: what a save would write, and what a save leaves out but play shows.</summary>
-    private static IEnumerable<string> PrisonLines(int guestPlayer, int guestActor)
+    /// <param name="mayChange">Views besides the guest's own whose lines are left out, as his to change.</param>
+    internal static IEnumerable<string> PrisonLines(int guestPlayer, int guestActor, IEnumerable<int>? mayChange = null)
     {
         Player? guest = NoxNetView.Find<Player>(guestPlayer);
         // What the guest owns by the end, such as a spare player object that it took for a second player of its own.
@@ -432,6 +433,7 @@ public sealed class RemoteMethodSweepScenarios
                 .FindComponents<NoxNetView>(includeInactive: true)
                 .Where(view => view.ownerId == guestActor)
                 .Select(view => view.viewID),
+            .. mayChange ?? [],
         ];
         foreach (var (id, secondary, state) in PrisonSnapshotIO.CurrentStates())
         {
