@@ -320,8 +320,9 @@ public sealed class LanVersusScenarios
 
     /// <summary>
     /// The guest's row of inmates does not open on the one the host already plays, though each copy remembers the same
-    /// choice; the host's portrait in the guest's pause menu is no dead end to land on; and when the guest quits the race, the host, who never got out, is told that his rival left, with no
-    /// grade for an escape he did not make.
+    /// choice; the host's portrait in the guest's pause menu is no dead end to land on; when the guest quits the race,
+    /// the host, who never got out, is told that his rival left, with no grade for an escape he did not make; and the
+    /// guest who then joins the lobby that the host reached by Continue comes into the next race with a picker.
     /// </summary>
     [Fact]
     [Trait("Shots", "yes")]
@@ -347,6 +348,19 @@ public sealed class LanVersusScenarios
                 Assert.False(screen.m_EscapeGradeImage!.SceneObject.ActiveInHierarchy);
                 host.Shot("versus-results-rival-left");
                 host.Signal("seen");
+
+                // Continue: back in a lobby of his own, with nothing left over from the last room in front of it.
+                host.Press(Key.Enter);
+                host.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
+                var again = SceneObject.FindComponents<PublicVersusFEMenu>(includeInactive: true)[0];
+                host.WaitUntil(() => again.IsOpen && NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60);
+                host.WaitSeconds(3);
+                host.Shot("versus-lobby-after-results");
+                Assert.False(host.Sees("Text.Dialog.Net.GoOnline.StartBody"));
+                host.Signal("hosting again");
+                CountDownTogether(host, again);
+                OpenPicker(host);
+                host.Await("guest picking again", 120);
             },
             guest =>
             {
@@ -385,6 +399,26 @@ public sealed class LanVersusScenarios
                 guest.Choose("Text.Menu.Quit");
                 guest.Choose(Prompt.Yes);
                 guest.Await("seen", 120);
+
+                // Into the lobby that the host reached by Continue, and into the next race with a picker of his own.
+                guest.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
+                guest.Await("hosting again", 120);
+                guest.WaitSeconds(2);
+                // A race left by Quit comes back to the versus page, or to the title.
+                var user = new MenuUser(guest, boot: false);
+                if (guest.Sees("Local network"))
+                    user.Use("Local network");
+                else
+                    user.Use("Versus", "Local network");
+                var again = SceneObject.FindComponents<PublicVersusFEMenu>(includeInactive: true)[0];
+                guest.WaitUntil(
+                    () => again.IsOpen && NoxNetRoomManager.IsInRoom() && !NoxNetManager.IsMasterClient,
+                    60
+                );
+                CountDownTogether(guest, again);
+                OpenPicker(guest);
+                guest.PickCharacter();
+                guest.Signal("guest picking again");
             }
         );
 
