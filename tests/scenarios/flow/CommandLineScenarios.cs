@@ -6,11 +6,16 @@ namespace Nox.Scenarios;
 public sealed class CommandLineScenarios
 {
     [Fact]
-    public void Every_prison_of_the_game_and_every_sample_prison_file_pass_the_check_before_the_window()
+    public void Every_prison_script_and_sample_prison_file_of_the_game_passes_the_check_before_the_window()
     {
         List<string> scenes = PrisonBuilder.SceneNames();
         Assert.Contains("Divovi_Zerud", scenes);
         Assert.All(scenes, scene => Assert.Null(GameBoot.CheckCommandLine([$"-Commando:/LoadLevel:{scene}"])));
+        Assert.All(ContentFolder.Files("TestScripts", "*.json"), script =>
+            Assert.Null(
+                GameBoot.CheckCommandLine([$"-Commando:/TestScript:{Path.GetFileNameWithoutExtension(script)}"])
+            )
+        );
         string samples = Path.GetDirectoryName(UserPrisonScenarios.Sample("ten-cells.finished"))!;
         Assert.All(Directory.GetFiles(samples, "*.dat"), file =>
             Assert.Null(GameBoot.CheckCommandLine([$"-Commando:/LoadUserPrison:{file}"]))
@@ -32,6 +37,7 @@ public sealed class CommandLineScenarios
     [InlineData("-Commando:/LoadUserPrison:/nonexistent.dat", "names no file: there is none at /nonexistent.dat")]
     [InlineData("-Commando:/LoadUserPrison:/tmp", "names a folder")]
     [InlineData("-Commando:/LoadUserPrison:/etc/passwd", "is not the file of a prison")]
+    [InlineData("-Commando:/TestScript:NoSuchScript", "there is no TestScripts/NoSuchScript.json")]
     public async Task The_game_refuses_in_one_line_and_exits_before_its_window_opens(string arguments, string reason)
     {
         DirectoryInfo data = Directory.CreateTempSubdirectory("yardbird-");

@@ -31,7 +31,7 @@ public sealed partial class Bootstrap
 
     /// <summary>
     /// A prison or file that the options start with must be there to start: a scene of one of the game's prisons, when
-    /// the scenes are known, and a file that holds a prison. Otherwise the game would open its window, wait for the
+    /// the scenes are known, a file that holds a prison, and a script of the content. Otherwise the game would open its window, wait for the
     /// title and fail later on in it.
     /// </summary>
     private static string? CheckStartUpPrison(CommandLineOptions options, IReadOnlyCollection<string>? prisonScenes)
@@ -40,6 +40,8 @@ public sealed partial class Bootstrap
             return $"/LoadLevel:{options.LoadLevel} names no prison of the game; its prisons are {string.Join(", ", prisonScenes)}";
         if (options.LoadUserPrison != "" && WhyNotAPrisonFile(options.LoadUserPrison) is { } why)
             return $"/LoadUserPrison:{options.LoadUserPrison} {why}";
+        if (options.TestScript != "" && !TestScript.Exists(options.TestScript))
+            return $"/TestScript:{options.TestScript} names no script: there is no {TestScript.PathOf(options.TestScript)} in the content";
         return null;
     }
 

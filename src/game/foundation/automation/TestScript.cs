@@ -81,10 +81,17 @@ public sealed partial class TestScript : Behaviour
             ? JsonSerializer.SerializeToElement(text)
             : value;
 
+    /// <summary>Where a script of this name is kept in the content.</summary>
+    public static string PathOf(string filename) => $"TestScripts/{filename}.json";
+
+    /// <summary>Whether the content has a script of this name, a plain name or a path of plain names within it.</summary>
+    public static bool Exists(string filename) =>
+        filename.Split('/').All(FileStore.IsPlainName) && ContentFolder.Exists(PathOf(filename));
+
     private static List<Command> ReadCommands(string filename)
     {
-        string path = $"TestScripts/{filename}.json";
-        if (!filename.Split('/').All(FileStore.IsPlainName) || !ContentFolder.Exists(path))
+        string path = PathOf(filename);
+        if (!Exists(filename))
         {
             m_result = ResultCode.ErrorMissingResourcce;
             return [];
