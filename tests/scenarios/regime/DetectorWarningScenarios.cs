@@ -29,10 +29,9 @@ public sealed class DetectorWarningScenarios
                 .MinBy(found => Vector3.Distance(found.Transform.Position, player.Transform.Position))!;
             Vector3 before = NavMeshUtil.GetNearestValidPosition(detector.Transform.Position + Vector3.UnitY * 2);
             Vector3 beyond = NavMeshUtil.GetNearestValidPosition(detector.Transform.Position - Vector3.UnitY * 2);
-            if (
-                Vector3.Distance(player.Transform.Position, beyond)
-                < Vector3.Distance(player.Transform.Position, before)
-            )
+            // The side that he comes to first, on his way from the seller.
+            float? Walk(Vector3 to) => HonestHands.WalkingDistance(player, player.Transform.Position, to);
+            if ((Walk(beyond) ?? float.MaxValue) < (Walk(before) ?? float.MaxValue))
                 (before, beyond) = (beyond, before);
             game.WalkTo(before);
             Assert.True(player.m_SpeechBubbleHandler!.IsSaying(ahead), "no word of the detector ahead");
