@@ -365,6 +365,27 @@ public sealed partial class LevelEditor_Controller
 
     private void UpdateLevel() => m_InstructionManager.Live()?.UpdateLevel();
 
+    /// <summary>
+    /// Puts the block in hand down where the brush stands, as one stamp: laid and tiled, the brush moved on and
+    /// checked again, and the sound of it. False, with the sound of a refusal, when it cannot stand there.
+    /// </summary>
+    private bool StampUnderBrush()
+    {
+        if (!CanBlockBePlaced(null))
+        {
+            PlayAudio(AudioTypes.Error);
+            return false;
+        }
+        var (x, y) = StampCell();
+        PlaceOnce(x, y);
+        UpdateLevel();
+        m_LastDrawnPosition = new Vector2(m_Block_X_Position, m_Block_Y_Position);
+        m_bUpdateBrushPosition = true;
+        m_bForceValidation = true;
+        PlayAudio(AudioTypes.Placed);
+        return true;
+    }
+
     private (int X, int Y) StampCell() =>
         ((int)(m_Block_X_Position + m_BrushOffset.X), (int)(m_Block_Y_Position + m_BrushOffset.Y));
 
@@ -411,27 +432,14 @@ public sealed partial class LevelEditor_Controller
         {
             case BuildingBlockDrawingMode.Stamp:
                 var block = BuildingBlockManager.GetBlock(m_CurrentBlock);
-                if (CanBlockBePlaced(null))
+                if (StampUnderBrush())
                 {
-                    var (x, y) = StampCell();
-                    PlaceOnce(x, y);
-                    UpdateLevel();
-                    m_LastDrawnPosition = cell;
                     m_StampedUnderBrush = (m_Block_X_Position, m_Block_Y_Position, m_CurrentBlock, m_CurrentVariation);
-                    m_bUpdateBrushPosition = true;
-                    m_bForceValidation = true;
-                    PlayAudio(AudioTypes.Placed);
                     if (block?.BlockType != BuildingBlockType.Room)
                         SelectZoneUnder(m_Block_X_Position, m_Block_Y_Position);
-                    if (IsBlockOutOfStock(null))
-                        m_UIController.Live()?.DisplayOutOfBlocksToolTip(m_CurrentBlock);
                 }
-                else
-                {
-                    if (IsBlockOutOfStock(null))
-                        m_UIController.Live()?.DisplayOutOfBlocksToolTip(m_CurrentBlock);
-                    PlayAudio(AudioTypes.Error);
-                }
+                if (IsBlockOutOfStock(null))
+                    m_UIController.Live()?.DisplayOutOfBlocksToolTip(m_CurrentBlock);
                 break;
             case BuildingBlockDrawingMode.Paint:
                 if (CanBlockBePlaced(null))

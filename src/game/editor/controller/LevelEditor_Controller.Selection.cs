@@ -227,22 +227,13 @@ public sealed partial class LevelEditor_Controller
             StartDeleteDrag();
         else if (input.GetButtonDown("Act"))
         {
-            if (CanBlockBePlaced(null))
+            // The block taken up goes down as any block in hand does, and the hand is empty again.
+            if (StampUnderBrush())
             {
-                ResetTimer(false);
-                var (x, y) = StampCell();
-                m_InstructionManager.Live()?.AddBlockOnce(m_CurrentBlock, x, y, RandomSeed(), false, false);
-                UpdateLevel();
-                m_LastDrawnPosition = new Vector2(m_Block_X_Position, m_Block_Y_Position);
-                m_bUpdateBrushPosition = true;
-                m_bForceValidation = true;
-                PlayAudio(AudioTypes.Placed);
                 m_bMovingBlock = false;
                 SetCurrentBlock(-1, true);
                 SelectZoneUnder(m_Block_X_Position, m_Block_Y_Position);
             }
-            else
-                PlayAudio(AudioTypes.Error);
         }
         else if (input.GetButtonUp("Center"))
             Centre();

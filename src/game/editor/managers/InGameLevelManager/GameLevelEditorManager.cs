@@ -55,62 +55,22 @@ public class GameLevelEditorManager : EditorLevelEditorManager
     protected override int CellOnLayer(int i, int layer) =>
         (uint)layer < (uint)LevelLayers.TOTAL ? i + m_DifferentLayerOffsets[(int)m_CurrentLayer][layer] : i;
 
-    public override void AddSingle(InstructionOnceElement obj, bool bStorePrevious)
-    {
-        var row = obj.m_YPosition;
-        obj.m_YPosition = (sbyte)(row + m_iCurrentLayerOffset_Y);
-        try
-        {
-            base.AddSingle(obj, false);
-        }
-        finally
-        {
-            obj.m_YPosition = row;
-        }
-    }
+    public override void AddSingle(InstructionOnceElement obj, bool bStorePrevious) =>
+        OnItsStorey(obj, o => o.m_YPosition, (o, row) => o.m_YPosition = row, o => base.AddSingle(o, false));
 
-    public override void AddSingleWall(InstructionOnceWallElement obj, bool bStorePrevious)
-    {
-        var row = obj.m_YPosition;
-        obj.m_YPosition = (sbyte)(row + m_iCurrentLayerOffset_Y);
-        try
-        {
-            base.AddSingleWall(obj, false);
-        }
-        finally
-        {
-            obj.m_YPosition = row;
-        }
-    }
+    public override void AddSingleWall(InstructionOnceWallElement obj, bool bStorePrevious) =>
+        OnItsStorey(obj, o => o.m_YPosition, (o, row) => o.m_YPosition = row, o => base.AddSingleWall(o, false));
 
     public override void AddArea(InstructionAreaElement obj, bool bStorePrevious)
     {
-        var row = obj.m_YPosition;
-        obj.m_YPosition = (sbyte)(row + m_iCurrentLayerOffset_Y);
-        try
-        {
-            base.AddArea(obj, false);
-        }
-        finally
-        {
-            obj.m_YPosition = row;
-        }
+        OnItsStorey(obj, o => o.m_YPosition, (o, row) => o.m_YPosition = row, o => base.AddArea(o, false));
         if (bStorePrevious)
             obj.m_Previous = new TileIDData[Math.Max(0, obj.Width * obj.Height)];
     }
 
     public override void AddAreaWall(InstructionAreaWallElement obj, bool bStorePrevious)
     {
-        var row = obj.m_YPosition;
-        obj.m_YPosition = (sbyte)(row + m_iCurrentLayerOffset_Y);
-        try
-        {
-            base.AddAreaWall(obj, false);
-        }
-        finally
-        {
-            obj.m_YPosition = row;
-        }
+        OnItsStorey(obj, o => o.m_YPosition, (o, row) => o.m_YPosition = row, o => base.AddAreaWall(o, false));
         if (bStorePrevious)
         {
             int size = Math.Max(0, obj.Width * obj.Height);
@@ -121,16 +81,31 @@ public class GameLevelEditorManager : EditorLevelEditorManager
     public override void AddDelete(InstructionDeleteElement obj, bool bStorePrevious)
     {
         var kept = obj.m_Previous;
-        var row = obj.m_YPosition;
-        obj.m_YPosition = (sbyte)(row + m_iCurrentLayerOffset_Y);
         try
         {
-            base.AddDelete(obj, false);
+            OnItsStorey(obj, o => o.m_YPosition, (o, row) => o.m_YPosition = row, o => base.AddDelete(o, false));
         }
         finally
         {
-            obj.m_YPosition = row;
             obj.m_Previous = kept;
+        }
+    }
+
+    /// <summary>
+    /// Places as the editor does, with the instruction's row moved up to where its storey is kept, and gives the
+    /// instruction its own row back afterwards, whatever happens: the log keeps the editor's rows.
+    /// </summary>
+    private void OnItsStorey<T>(T obj, Func<T, sbyte> row, Action<T, sbyte> setRow, Action<T> place)
+    {
+        var own = row(obj);
+        setRow(obj, (sbyte)(own + m_iCurrentLayerOffset_Y));
+        try
+        {
+            place(obj);
+        }
+        finally
+        {
+            setRow(obj, own);
         }
     }
 
@@ -174,25 +149,14 @@ public class GameLevelEditorManager : EditorLevelEditorManager
             m_iCurrentLayerOffset_Y = m_LayerOffset[(int)m_CurrentLayer];
     }
 
-    public override void CreateZone(InstructionZoneElement obj) => Shifted(obj, base.CreateZone);
+    public override void CreateZone(InstructionZoneElement obj) => OnItsStorey(obj, base.CreateZone);
 
-    public override void AddToZone(InstructionZoneElement obj) => Shifted(obj, base.AddToZone);
+    public override void AddToZone(InstructionZoneElement obj) => OnItsStorey(obj, base.AddToZone);
 
-    public override void SubtractFromZone(InstructionZoneElement obj) => Shifted(obj, base.SubtractFromZone);
+    public override void SubtractFromZone(InstructionZoneElement obj) => OnItsStorey(obj, base.SubtractFromZone);
 
-    private void Shifted(InstructionZoneElement obj, Action<InstructionZoneElement> run)
-    {
-        var row = obj.m_Bottom;
-        obj.m_Bottom = (sbyte)(row + m_iCurrentLayerOffset_Y);
-        try
-        {
-            run(obj);
-        }
-        finally
-        {
-            obj.m_Bottom = row;
-        }
-    }
+    private void OnItsStorey(InstructionZoneElement obj, Action<InstructionZoneElement> place) =>
+        OnItsStorey(obj, o => o.m_Bottom, (o, row) => o.m_Bottom = row, place);
 
     // Objects: the playable object, under the decorations root for a decoration, flat, and listed when it is networked.
 
