@@ -25,6 +25,7 @@ internal sealed class TuningCheck : IContentCheck
             .. Unset(TorchTuning.AssetPath, TorchTuning.Current),
             .. StaysOutOfOrder(SolitaryTuning.Current.m_Stays),
             .. Unset(JobMasherTuning.AssetPath, JobMasherTuning.Current),
+            .. Unset(JobStationTuning.AssetPath, JobStationTuning.Current),
             .. JobTemplateNames().SelectMany(job => Unset(JobTuning.AssetFolder + job, JobTuning.For(job))),
         ];
 

@@ -46,7 +46,7 @@ public sealed class CustomerProps : IContentModule
                     m_AnimationData = Pose(AnimState.UseMed),
                     m_HasWaitingCustomerAnim = AnimState.UseHigh,
                     m_MasherSettings = JobMashers.Swinging(), // lugworms scooped into the fisherman's tin
-                    m_MinigameCompletionHelper = new() { m_NumRepsForCompletion = 3, m_TimeForAiAutoCompletion = 6 },
+                    m_MinigameCompletionHelper = JobStationTuning.Current.m_BaitWindow.Helper(),
                 },
                 outside: -1
             );
@@ -62,7 +62,7 @@ public sealed class CustomerProps : IContentModule
             new CobblerLastInteraction
             {
                 m_AnimationData = Pose(AnimState.Hammer),
-                m_MinigameCompletionHelper = new() { m_NumRepsForCompletion = 3, m_TimeForAiAutoCompletion = 6 },
+                m_MinigameCompletionHelper = JobStationTuning.Current.m_CobblerLast.Helper(),
                 m_MasherSettings = JobMashers.SteadyHand(),
             }
         );

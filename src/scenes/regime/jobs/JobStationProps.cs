@@ -244,8 +244,6 @@ public sealed class JobStationProps : IContentModule
     }
 
     // Bare, with a block on it, or carved: the bench shows its state, and its plate says what it wants next.
-    private const int ChiselReps = 3;
-
     private static void BuildBench(Prop bench)
     {
         const string Sprite = "props/mason_bench";
@@ -257,11 +255,7 @@ public sealed class JobStationProps : IContentModule
             {
                 m_MinigameType = MinigameMap.MinigameTypes.Job_Stonemason,
                 m_SoltiaryMasherSettings = JobMashers.Swinging(), // a few good blows turn a block into a gull
-                m_MinigameCompletionHelper = new()
-                {
-                    m_NumRepsForCompletion = ChiselReps,
-                    m_TimeForAiAutoCompletion = 6,
-                },
+                m_MinigameCompletionHelper = JobStationTuning.Current.m_MasonBench.Helper(),
             }
         );
         var carving = bench.Add(

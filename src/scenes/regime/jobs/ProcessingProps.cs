@@ -13,8 +13,6 @@ public sealed class ProcessingProps : IContentModule
     private const int DispenserSize = 4;
     private const int StationSize = 2;
     private const int CollectorSize = 10;
-    private const int AnvilReps = 2;
-    private const float AnvilSecondsForInmates = 6;
 
     public void Register()
     {
@@ -73,8 +71,8 @@ public sealed class ProcessingProps : IContentModule
                 new HorseshoeAnvilInteraction
                 {
                     m_AnimationData = Pose(AnimState.UseHigh, 0.3f),
-                    m_NumRepsForCompletion = AnvilReps,
-                    m_TimeForAutoCompletion = AnvilSecondsForInmates,
+                    m_NumRepsForCompletion = JobStationTuning.Current.m_Anvil.m_NumRepsForCompletion,
+                    m_TimeForAutoCompletion = JobStationTuning.Current.m_Anvil.m_TimeForAiAutoCompletion,
                     m_MasherSettings = JobMashers.Wiring(),
                 }
             )
