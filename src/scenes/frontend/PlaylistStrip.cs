@@ -65,6 +65,8 @@ public static class PlaylistStrip
             Line("Text.Goal.Solo"),
             Line("Text.Goal.Versus")
         );
+        card.m_EscapedText = file.AddLabel("Text.Goal.Escaped", color: Theme.Ink);
+        card.m_EscapedText.SceneObject.SetActive(false);
         card.m_DifficultyStamps =
         [
             Line("Text.Difficulty.Easy"),

@@ -206,6 +206,14 @@ public sealed class TutorialLessonScenarios
             game.Shot("lesson-10-results");
             game.Choose("Continue");
             game.WaitForMode(Mode.SHOW_FRONTEND);
+
+            // Back on the campaign, the lesson's card says it was done.
+            game.WaitSeconds(3);
+            game.Shot("lesson-11-back");
+            if (GameDriver.Offers("Campaign"))
+                user.Use("Campaign", MenuUser.NoticeIfShown);
+            game.WaitUntil(() => game.Sees("Text.Goal.LessonDone"), 10, "the lesson marked done");
+            game.Shot("lesson-11-done");
         });
 
     /// <summary>Whether the objective list shows a line of that text, and nothing empty.</summary>

@@ -10,6 +10,12 @@ public sealed class PlaylistDataScrollviewItem : NoxButton
         m_CoopGoalText,
         m_SoloGoalText;
 
+    /// <summary>Where the user's save keeps that the lesson was done.</summary>
+    public const string LessonDoneKey = "LessonDone";
+
+    /// <summary>Says that the player has got out of this prison before, or done the lesson.</summary>
+    public NoxText? m_EscapedText;
+
     public int m_DifficultyStampsCount = 3;
 
     /// <summary>One for each difficulty, from easy to hard.</summary>
@@ -47,12 +53,26 @@ public sealed class PlaylistDataScrollviewItem : NoxButton
         m_CoopGoalText?.SetActive(!isVersus && !isTutorial);
         m_SoloGoalText?.SetActive(!isVersus && isTutorial);
         m_VersusGoalText?.SetActive(isVersus);
+        ShowEscaped(prison.m_LevelInfo.m_PrisonEnum, isTutorial);
         for (
             int difficulty = 0;
             difficulty < Math.Min(m_DifficultyStampsCount, m_DifficultyStamps.Length);
             difficulty++
         )
             m_DifficultyStamps[difficulty]?.SetActive(difficulty == (int)prison.m_PrisonDifficulty);
+    }
+
+    private void ShowEscaped(LevelScript.PRISON_ENUM prison, bool isTutorial)
+    {
+        if (m_EscapedText == null)
+            return;
+        bool escaped = isTutorial
+            ? GlobalSave.GetInstance()?.Get(LessonDoneKey, out bool done, false) == true && done
+            : KeyAwardManager.GetInstance() is { } keys
+                && Enum.GetValues<EscapeMethod>().Any(method => keys.GetNumberOfTimesEscaped(prison, method) > 0);
+        m_EscapedText.SceneObject.SetActive(escaped);
+        if (escaped)
+            m_EscapedText.SetLocalisedTextCatchAll(isTutorial ? "Text.Goal.LessonDone" : "Text.Goal.Escaped");
     }
 
     public override void OnSelect(UIEventData eventData)

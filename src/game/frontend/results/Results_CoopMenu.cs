@@ -13,7 +13,15 @@ public sealed class Results_CoopMenu : BaseResultsScreen
     public override void RequestExit()
     {
         if (IsTutorial)
+        {
+            // The lesson counts no escape, so the campaign's card learns from this that it was done.
+            if (GlobalSave.GetInstance() is { } save)
+            {
+                save.Set(PlaylistDataScrollviewItem.LessonDoneKey, true);
+                save.RequestSave();
+            }
             ResultsFlow.Instance?.SetExitRequested();
+        }
         else
             m_AppRater.RateTheApp(() => ResultsFlow.Instance?.SetExitRequested());
     }
