@@ -443,7 +443,7 @@ public sealed class TrainScenarios
     }
 
     /// <summary>Takes steps away from the train until the escape plays: where the ballast ends, he is out.</summary>
-    private static void LeaveTheLine(GameDriver game, Action step)
+    internal static void LeaveTheLine(GameDriver game, Action step)
     {
         for (int steps = 0; steps < 20 && !CutsceneManagerBase.IsACutscenePlaying(); steps++)
             step();
