@@ -45,7 +45,10 @@ public static class DesktopHost
             Clock.UseRealTime();
             Rng.Seed((int)Clock.Now.Ticks);
             start();
-            Log.Info($"Yardbird {Application.Version} is running; its data is in {Application.DataFolder}");
+            // The title screen shows the revision, so the log names it too, to be matched with what players report.
+            Log.Info(
+                $"Yardbird {Application.Version} (version {Nox.Game.Persistence.VersionInfo.SubversionRevision}) is running; its data is in {Application.DataFolder}"
+            );
             RunFrames(window);
             Application.ShutDown();
             return Application.ExitCode;
