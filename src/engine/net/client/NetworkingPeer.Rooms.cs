@@ -214,7 +214,7 @@ public sealed partial class NetworkingPeer
             Notify(listener => listener.OnJoinedRoom());
     }
 
-    private NetPlayer? AddPlayer(int id)
+    internal NetPlayer? AddPlayer(int id)
     {
         if (id <= 0 || Players.Length >= MaxPlayersKnown || NetNetwork.FindPlayer(id) != null)
             return null;

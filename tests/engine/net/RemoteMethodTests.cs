@@ -1,0 +1,119 @@
+using Nox.Engine.Net;
+
+namespace Nox.Engine.Tests;
+
+/// <summary>What stands between a peer's call and a remote method: who may make it, and with which arguments.</summary>
+public sealed class RemoteMethodTests : EngineTest
+{
+    private const int Local = 1;
+    private const int Guest = 2;
+    private const int Stranger = 3;
+    private const int GuestsView = 5;
+    private const int StrangersView = 6;
+
+    private sealed class Target : Component
+    {
+        [Remote(Sender.Anyone)]
+        private void Anyone(float amount) { }
+
+        [Remote(Sender.Anyone, AllowsNonFinite = true)]
+        private void Unbounded(float amount) { }
+
+        [Remote(Sender.Master)]
+        private void MasterOnly(float amount) { }
+
+        [Remote(Sender.Owner)]
+        private void OwnerOnly(float amount) { }
+
+        [Remote(Sender.Anyone, ToMaster = true)]
+        private void Request(float amount) { }
+
+        [Remote(Sender.Anyone)]
+        private void ActFor([OnBehalfOf] int viewId) { }
+    }
+
+    public static TheoryData<string, string, object, bool, string?> Calls =>
+        new()
+        {
+            // method, sender, argument, is the master here, refusal
+            { "MasterOnly", "local", float.NaN, false, null },
+            { "OwnerOnly", "local", 1f, false, null },
+            { "Anyone", "stranger", 1f, true, null },
+            { "Anyone", "stranger", float.NaN, true, "a number is not finite" },
+            { "Anyone", "stranger", float.PositiveInfinity, true, "a number is not finite" },
+            { "Unbounded", "stranger", float.NaN, true, null },
+            { "MasterOnly", "stranger", 1f, true, "only the master may call it" },
+            { "MasterOnly", "stranger", 1f, false, null },
+            { "MasterOnly", "guest", 1f, false, "only the master may call it" },
+            { "OwnerOnly", "stranger", 1f, true, "only the view's owner may call it" },
+            { "OwnerOnly", "guest", 1f, true, null },
+            { "OwnerOnly", "stranger", 1f, false, null },
+            { "OwnerOnly", "guest", 1f, false, null },
+            { "Request", "stranger", 1f, true, null },
+            { "Request", "stranger", 1f, false, "it is a request to the master" },
+            { "Request", "guest", float.NaN, true, "a number is not finite" },
+            { "ActFor", "guest", GuestsView, true, null },
+            { "ActFor", "guest", StrangersView, true, $"view {StrangersView} is not the sender's" },
+            { "ActFor", "guest", 999, true, "view 999 is not the sender's" },
+            { "ActFor", "stranger", GuestsView, false, null },
+        };
+
+    /// <summary>
+    /// The guest owns the view the call is made on and one other; the stranger owns one of its own. When this
+    /// game is not the master, the stranger is.
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(Calls))]
+    public void A_peer_is_refused_what_its_rights_and_arguments_do_not_allow(
+        string methodName,
+        string senderName,
+        object argument,
+        bool localIsMaster,
+        string? refusal
+    )
+    {
+        NetNetwork.OfflineMode = true;
+        try
+        {
+            Assert.True(NetNetwork.Client.CreateRoom("rights"));
+            NetPlayer guest = NetNetwork.Client.AddPlayer(Guest)!;
+            NetPlayer stranger = NetNetwork.Client.AddPlayer(Stranger)!;
+            NetNetwork.Room!.MasterClientId = localIsMaster ? Local : Stranger;
+            NetPlayer sender = senderName switch
+            {
+                "local" => NetNetwork.LocalPlayer,
+                "guest" => guest,
+                _ => stranger,
+            };
+
+            var body = new SceneObject();
+            body.Add<Target>();
+            NetView view = body.Add<NetView>();
+            view.OwnerId = Guest;
+            NetView guestsOther = View(GuestsView, Guest);
+            NetView strangers = View(StrangersView, Stranger);
+
+            RemoteMethod method = Assert.Single(RemoteMethod.Named(typeof(Target), methodName));
+            var info = new NetMessageInfo(sender, 0, view);
+            object?[] bound = method.Bind([argument], info)!;
+            Assert.NotNull(bound);
+            Assert.Equal(refusal, method.Objection(bound, info));
+            method.Release(bound);
+            guestsOther.Unregister();
+            strangers.Unregister();
+        }
+        finally
+        {
+            NetNetwork.OfflineMode = false;
+        }
+    }
+
+    private static NetView View(int viewId, int ownerId)
+    {
+        var view = new SceneObject().Add<NetView>();
+        view.ViewId = viewId;
+        view.OwnerId = ownerId;
+        view.Register();
+        return view;
+    }
+}
