@@ -146,6 +146,8 @@ public sealed class EditorTryOutScenarios
             Assert.Equal(builtCells + 3, Cells());
             TryOut(game);
             Assert.Equal(builtCells + 3, Cells());
+            // Back from the try-out, the building goes on: what was done can still be undone.
+            Assert.True(BuildingInstructionManager.GetInstance()!.CanUndo());
             AskToLeave(game);
             Assert.True(game.Sees("Anything not saved is lost"));
             game.Click("Yes");
@@ -160,6 +162,8 @@ public sealed class EditorTryOutScenarios
             game.WaitUntil(() => LevelEditor_Controller.GetInstance()?.IsActivated() == true);
             game.WaitSeconds(1);
             Assert.Equal(builtCells, Cells());
+            // Just opened, it has nothing to undo.
+            Assert.False(BuildingInstructionManager.GetInstance()!.CanUndo());
             game.Shot("editor-reopened-as-saved");
         });
 

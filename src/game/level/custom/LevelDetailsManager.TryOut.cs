@@ -10,6 +10,7 @@ public sealed partial class LevelDetailsManager
     // A prison handed over in bytes rather than read from a file, and whether what it holds was saved.
     private List<byte>? m_PendingBytes;
     private bool m_PendingUnsaved;
+    private bool m_OpeningHandedOver;
 
     /// <summary>The work copy of the prison as it stands, with the header as it is; nothing is changed or written.</summary>
     private List<byte> WorkCopyAsItStands(BuildingInstructionManager log)
@@ -62,6 +63,7 @@ public sealed partial class LevelDetailsManager
         m_FileName = "";
         m_PendingBytes = [.. work];
         m_PendingUnsaved = unsaved;
+        m_OpeningHandedOver = true;
         m_State = LevelState.LoadLevel_Pending;
     }
 
@@ -75,9 +77,24 @@ public sealed partial class LevelDetailsManager
         return LoadUserLevel(m_RawLevelData);
     }
 
+    /// <summary>
+    /// A prison just opened from its file starts with nothing to undo: what was built before is behind a barrier, as
+    /// a new prison's grass is. One barrier is enough, however often the prison is opened.
+    /// </summary>
+    private void BarUndoPastOpening()
+    {
+        if (m_InstructionManager.Live() is not { } log || !log.CanUndo())
+            return;
+        log.AddToCurrentList(0, BaseBuildInstruction.InstructionTypeEnum.PreventUndo);
+    }
+
     /// <summary>A prison just opened or made holds nothing unsaved, unless it came back with work not yet saved.</summary>
     private void NoteOpened()
     {
+        // Back from a try-out the building goes on where it was, with all it can undo.
+        if (!m_OpeningHandedOver)
+            BarUndoPastOpening();
+        m_OpeningHandedOver = false;
         if (m_PendingUnsaved)
             m_SavedWorkCopy = null;
         else
