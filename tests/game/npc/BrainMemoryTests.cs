@@ -54,6 +54,7 @@ public sealed class BrainMemoryTests : EngineTest
     public void A_memory_holds_until_its_event_stops_and_one_made_after_the_event_starts_again_holds_anew()
     {
         AIEvent digging = Event(Character_Digging, guards: 2);
+        Transform digger = digging.m_Manager.Transform;
         digging.OnEventStarted();
         AICharacter guard = Brain(CharacterRole.Guard);
         guard.AddEvent(digging);
@@ -70,9 +71,16 @@ public sealed class BrainMemoryTests : EngineTest
         Assert.True(second.m_bEventValid);
         Assert.False(first.m_bEventValid);
 
-        // A task may mark a memory spent before the event stops.
+        // A live memory follows the digging about; one that a task has marked spent stays spent while the digging
+        // goes on, and keeps the place where it was given up.
+        digger.Position = new Vector3(2f, 0f, 3f);
+        second.UpdateEventPosition(0f);
+        Assert.Equal(new Vector3(2f, 0f, 3f), second.m_vEventLocation);
         second.m_bEventValid = false;
-        Assert.False(second.m_bEventValid);
+        digger.Position = new Vector3(7f, 0f, 1f);
+        second.UpdateEventPosition(0f);
+        Assert.Equal((false, new Vector3(2f, 0f, 3f)), (second.m_bEventValid, second.m_vEventLocation));
+        Assert.Same(second, guard.GetFirstKnownEvent(Character_Digging));
     }
 
     [Fact]

@@ -1,3 +1,5 @@
+using System.Reflection;
+
 namespace Nox.Game.Tests;
 
 public sealed class JobWordTests : EngineTest
@@ -75,15 +77,24 @@ public sealed class JobWordTests : EngineTest
         Assert.Equal((2, 0), (kept, job.QuotaAchieved));
     }
 
-    [Theory]
-    [InlineData(JobType.Invalid, JobCategory.Invalid)]
-    [InlineData(JobType.Kitchen, JobCategory.ProcessItem)]
-    [InlineData(JobType.MailSorting, JobCategory.CarriedInputJob)]
-    [InlineData(JobType.GuardTheBox, JobCategory.StayInRoomJob)]
-    [InlineData(JobType.Raindeer, JobCategory.Feed)]
-    [InlineData((JobType)29, JobCategory.ProcessItem)]
-    public void Every_job_type_has_its_category(JobType type, JobCategory category) =>
-        Assert.Equal(category, JobsManager.GetJobCategory(type));
+    // A type added without its entry in the table would pass for a processing job without a word; every category
+    // stands for some type, and only the invalid type is invalid.
+    [Fact]
+    public void Every_job_type_has_its_category()
+    {
+        JobType[] types = Enum.GetValues<JobType>();
+        var table = (JobCategory[])
+            typeof(JobsManager)
+                .GetField("ms_JobTypeToCategoryLookUp", BindingFlags.NonPublic | BindingFlags.Static)!
+                .GetValue(null)!;
+
+        Assert.Equal(types.Length, table.Length);
+        Assert.All(types, type =>
+            Assert.Equal(type == JobType.Invalid, JobsManager.GetJobCategory(type) == JobCategory.Invalid)
+        );
+        Assert.Equal(Enum.GetValues<JobCategory>(), types.Select(JobsManager.GetJobCategory).Distinct().Order());
+        Assert.Equal(JobCategory.ProcessItem, JobsManager.GetJobCategory((JobType)types.Length));
+    }
 
     [Fact]
     public void The_jobs_save_record_reads_back_only_as_itself()
