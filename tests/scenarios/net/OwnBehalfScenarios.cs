@@ -197,7 +197,7 @@ public sealed class OwnBehalfScenarios
                 Assert.Equal(before[0], far.m_CharacterStats.Money);
                 Assert.Equal(before[1], guard.m_CharacterStats.Money);
                 Assert.Equal(before[2] + 5, near.m_CharacterStats.Money);
-                // No routine has ended to be missed, and no job board stands in his cell.
+                // No routine has ended to be missed, no spotlight saw him, and no job board stands in his cell.
                 Assert.Equal(calm, alertness.GetCurrentAlertness());
                 Assert.Null(jobs.GetCharactersJob(guest));
                 Tag?[] tags = TagManager.GetInstance()!.GetTagsForPlayer(guest)!;
@@ -226,6 +226,11 @@ public sealed class OwnBehalfScenarios
 
                 for (int time = 0; time < 20; time++)
                     player.m_NetView.RPC("RPC_RoutineMissedAlertness", NetTargets.MasterClient, 1000);
+                // A spotlight in the curfew that never shone on him, which would bring the lock-down at once.
+                GuardTowerManager
+                    .GetInstance()!
+                    .Require<NoxNetView>()
+                    .RPC("RPC_StartTracking", NetTargets.MasterClient, me, AIEvent.EventType.Event_Count, true, 0, -1);
                 JobsManager
                     .GetInstance()!
                     .Require<NoxNetView>()

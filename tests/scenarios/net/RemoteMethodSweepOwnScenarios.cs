@@ -22,15 +22,9 @@ public sealed class RemoteMethodSweepOwnScenarios
     /// </summary>
     private static readonly (string Line, string Reason)[] s_allowed =
     [
-        (
-            "GuardTowerManager:",
-            "the towers still take the guest's word that they saw his own player, lock-down and all"
-        ),
-        ("PrisonAlertnessManager:", "the alertness of that lock-down"),
-        ("alertness ", "the same, as the players see it"),
-        ("RoutineManager:", "the lock-down routine that it brings"),
-        ("NPCManager:", "the people who remember that lock-down and the guest's own stay in solitary"),
-        ("SolitaryManager:", "the guest's own player on the solitary list, and the lock-down's end"),
+        ("GuardTowerManager:", "the towers still start tracking the guest's own player on his word"),
+        ("NPCManager:", "the people who remember the guest's own stay in solitary, which he may bring on himself"),
+        ("SolitaryManager:", "the guest's own player on the solitary list"),
         ("LevelManager:", "the prison's list of its items, the guest's own worn and held things among them"),
         (
             "ScoreManager:",
@@ -107,6 +101,21 @@ public sealed class RemoteMethodSweepOwnScenarios
         ];
         foreach (string line in RemoteMethodSweepScenarios.PrisonLines(guest, actor, near))
             Console.WriteLine(Line + line);
+        // Tags, which a save leaves to the players' own records, his own among them: only one he could reach.
+        foreach (Player each in Player.GetAllPlayers())
+        {
+            foreach (Tag tag in TagManager.GetInstance()!.GetTagsForPlayer(each)?.OfType<Tag>() ?? [])
+            {
+                Vector3 at = tag.Transform.Position;
+                if (
+                    tag.SceneObject.ActiveSelf
+                    && MathF.Min(Vector3.Distance(at, start), Vector3.Distance(at, end)) > ItemContainer.ReachMetres
+                )
+                    Console.WriteLine(
+                        $"{Line}tag of {each.m_NetView.viewID} at {tag.tileRow}, {tag.tileColumn} of floor {tag.tileFloor}"
+                    );
+            }
+        }
         RemoteMethodSweepScenarios.AssertKeepsMoving(host);
         host.Signal("checked");
     }

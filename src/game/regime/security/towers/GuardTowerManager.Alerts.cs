@@ -137,10 +137,20 @@ public sealed partial class GuardTowerManager
         EventType eventType,
         bool immediateLockdown,
         int iTowerViewID,
-        int iSpotIndex
+        int iSpotIndex,
+        NetMessageInfo info
     )
     {
         Character? character = NoxNetView.Find<Character>(characterID);
+        // A guest's word that a spotlight caught him in the curfew brings the lock-down only where the master's own
+        // spotlights see him then.
+        if (NoxNetManager.IsMasterClient && !info.Sender.IsLocal && !info.Sender.IsMasterClient && immediateLockdown)
+            immediateLockdown =
+                character != null
+                && eventType == EventType.Event_Count
+                && Surveillance.IsCurfew
+                && !character.m_bIsDisguised
+                && IsCharacterInView(character);
         if (!m_SearchedGuardTowers)
         {
             if (m_GuardTowers.Length == 0)
