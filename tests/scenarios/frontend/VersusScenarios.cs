@@ -422,6 +422,47 @@ public sealed class LanVersusScenarios
             }
         );
 
+    /// <summary>When the host quits the race, the guest left in it is given his result, not an error code.</summary>
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_host_who_quits_the_race_leaves_the_guest_his_result() =>
+        Scenario.Run(
+            host =>
+            {
+                var lobby = EnterLanLobby(host);
+                host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60);
+                host.Signal(Hosting);
+                CountDownTogether(host, lobby);
+                host.PickCharacter();
+                host.Await("guest in");
+                host.WaitSeconds(2);
+                host.Press(Key.Escape);
+                host.Choose("Text.Menu.Quit");
+                host.Choose(Prompt.Yes);
+                host.Await("seen", 120);
+            },
+            guest =>
+            {
+                guest.Await(Hosting);
+                var lobby = EnterLanLobby(guest);
+                guest.WaitUntil(() => NoxNetRoomManager.IsInRoom(), 60);
+                CountDownTogether(guest, lobby);
+                guest.PickCharacter();
+                guest.Signal("guest in");
+                var screen = guest.WaitForTheResults("Text.Results.RivalLeft", 60);
+                Assert.False(screen.m_EscapeGradeImage!.SceneObject.ActiveInHierarchy);
+                Assert.False(guest.HasLogged("ShowError( NetDisconnected )"));
+                guest.Signal("seen");
+                // Continue: the room went with the host, so back to the versus page, not into a lobby of his own.
+                guest.Press(Key.Enter);
+                guest.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
+                guest.WaitSeconds(3);
+                Assert.DoesNotContain(SceneObject.FindComponents<PublicVersusFEMenu>(), menu => menu.IsOpen);
+                Assert.False(guest.Sees("Text.Dialog.Net.GoOnline.StartBody"));
+                Assert.True(guest.Sees("Local network"));
+            }
+        );
+
     private static PlayerSelectMenu OpenPicker(GameDriver game)
     {
         PlayerSelectMenu? picker = null;

@@ -27,7 +27,19 @@ public sealed class ResultsFlow : BaseFlowBehaviour
 
     public void SetExitRequested() => m_bExitResultsRequested = true;
 
-    public void ReturnToLobby() => LeaveBy(GlobalStart.ReturnToFrontendRoutes.VersusLobby);
+    /// <summary>
+    /// The race's room went with its host: there is no lobby to go back to, and one of his own that nobody asked for
+    /// would only open behind the network's set-up, so the racer goes back to the versus page.
+    /// </summary>
+    public static bool RaceRoomLost { get; set; }
+
+    public void ReturnToLobby()
+    {
+        LeaveBy(
+            RaceRoomLost ? GlobalStart.ReturnToFrontendRoutes.Versus : GlobalStart.ReturnToFrontendRoutes.VersusLobby
+        );
+        RaceRoomLost = false;
+    }
 
     public void ReturnToMainMenu() => LeaveBy(GlobalStart.ReturnToFrontendRoutes.None);
 

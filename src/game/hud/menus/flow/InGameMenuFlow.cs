@@ -144,6 +144,21 @@ public sealed partial class InGameMenuFlow : BaseFlowBehaviour
 
     private static void OnNetworkConnectionChange(bool isConnected)
     {
+        // A guest whose host has left a race is the last racer in it: he gets his result, as a host whose rival
+        // quits does, rather than word of a lost connection.
+        if (
+            !isConnected
+            && NetConnectAndJoinRoom.GetRequestedConnectionState() != NetConnectionState.OfflineMode
+            && LanPeerSimulator.Instance?.IsHost() == false
+            && ConfigManager.GetInstance().Live()?.gameType == PrisonConfig.ConfigType.Versus
+            && Helpers.IsInGameplayScene()
+        )
+        {
+            ResultsFlow.RaceRoomLost = true;
+            NetConnectAndJoinRoom.GoOfflineSilently();
+            GlobalStart.GetInstance()?.EndLevel(true);
+            return;
+        }
         if (
             !isConnected
             && NoxNetManager.Instance != null
