@@ -367,6 +367,14 @@ public static class EditorInterface
         Tool(row, "editor/ui/help", "Text.Editor.Help", ui.OnHelpButtonClicked);
         Tool(row, "editor/ui/hide", "Text.Editor.HidePanels", ui.ToggleAllMovablePanels);
         Tool(row, "editor/ui/exit", "Text.Editor.Exit", ui.OnExitButtonClicked);
+        // With the panels away, the way back stays in sight: it names its key and brings them back when clicked.
+        var back = screen
+            .AddButton("Text.Editor.ShowPanels", ui.ToggleAllMovablePanels)
+            .Named("ShowPanels")
+            .At(Alignment.UpperRight, -4, -4, 190, Theme.RowHeight)
+            .With(new LevelEditor_ControlArea());
+        back.SceneObject.SetActive(false);
+        ui.m_ShowPanelsButton = back.SceneObject;
     }
 
     private static NoxButton Tool(RectTransform row, string icon, string tag, Action action)

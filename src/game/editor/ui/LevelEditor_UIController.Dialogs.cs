@@ -445,6 +445,7 @@ public partial class LevelEditor_UIController
             : EditorControlsAnimator.ControlAnimState.InView;
         foreach (var panel in m_MovableControlTabs)
             panel.Live()?.SetManualState(state);
+        m_ShowPanelsButton.Live()?.SetActive(anyInView);
         m_CachedController?.PlayAudio(
             anyInView ? LevelEditor_Controller.AudioTypes.TabOut : LevelEditor_Controller.AudioTypes.TabIn
         );

@@ -48,6 +48,9 @@ public partial class LevelEditor_UIController : Behaviour
     public NoxGridLayoutGroup?[] m_PalletBackerGridLayoutGroups = [];
     public LevelEditor_GridCellPopulator[][] m_PalletBackerGridCellPopulators = [];
     public NoxButton? m_UndoButton;
+
+    /// <summary>Shown while the panels are away: the one way back to them that stays on screen.</summary>
+    public SceneObject? m_ShowPanelsButton;
     public NoxButton? m_RedoButton;
     public LevelEditor_PrisonSettingsDialog? m_SettingsMenu;
     public NoxTabPanel? m_LayerTabGroup;

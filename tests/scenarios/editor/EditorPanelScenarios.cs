@@ -1,0 +1,43 @@
+namespace Nox.Scenarios;
+
+/// <summary>The editor's panels slid away and brought back, by the toolbar, the key and the button left in sight.</summary>
+public sealed class EditorPanelScenarios
+{
+    private static bool PanelsInView() =>
+        LevelEditor_UIController
+            .GetInstance()!
+            .m_MovableControlTabs.All(panel =>
+                panel.GetManualState() == EditorControlsAnimator.ControlAnimState.InView
+            );
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void Hidden_panels_leave_a_button_that_names_the_key_and_brings_them_back() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            EditorPlayScenarios.OpenNewPrison(game);
+            var back = LevelEditor_UIController.GetInstance()!.m_ShowPanelsButton!;
+            Assert.False(back.ActiveInHierarchy);
+            game.Click("Text.Editor.HidePanels");
+            game.WaitSeconds(1);
+            game.Shot("editor-panels-hidden");
+            Assert.False(PanelsInView());
+            Assert.True(back.ActiveInHierarchy, "nothing on screen leads back to the panels");
+            Assert.True(game.Sees("[Tab] Show the panels"));
+            // The button brings them back, and goes.
+            game.Click("Text.Editor.ShowPanels");
+            game.WaitSeconds(1);
+            Assert.True(PanelsInView());
+            Assert.False(back.ActiveInHierarchy);
+            // The key it names does the same both ways.
+            game.Press(Key.Tab);
+            game.WaitSeconds(1);
+            Assert.False(PanelsInView());
+            Assert.True(back.ActiveInHierarchy);
+            game.Press(Key.Tab);
+            game.WaitSeconds(1);
+            Assert.True(PanelsInView());
+            Assert.False(back.ActiveInHierarchy);
+        });
+}
