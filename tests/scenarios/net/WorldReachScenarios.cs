@@ -23,6 +23,7 @@ public sealed class WorldReachScenarios
 
     private const string GannetRock = "Gannet Rock";
     private const string UserPrison = "a user prison";
+    private const string OnLoopback = "Gannet Rock on loopback";
 
     private const string Up = "guest up";
     private const string Placed = "placed";
@@ -40,6 +41,8 @@ public sealed class WorldReachScenarios
         {
             { GannetRock, FarTiles },
             { UserPrison, FarTiles },
+            { OnLoopback, FarTiles },
+            { OnLoopback, WallBeside },
             { GannetRock, WallBeside },
             { GannetRock, DigBeside },
             { GannetRock, Solitary },
@@ -51,13 +54,20 @@ public sealed class WorldReachScenarios
     [Theory]
     [MemberData(nameof(Cases))]
     public void A_guest_acting_for_his_own_player_does_only_what_that_player_could_do(string prison, string request) =>
-        Scenario.Run($"{Company.Guest}: {prison}: {request}", Host, Guest);
+        Scenario.Run($"{Company.Guest}: {prison}: {request}: {Random.Shared.Next(30_000, 40_000)}", Host, Guest);
 
     private static FloorManager Floors => FloorManager.GetInstance()!;
 
     private static string PrisonOf(GameDriver game) => game.Argument.Split(": ")[1];
 
     private static string RequestOf(GameDriver game) => game.Argument.Split(": ")[2];
+
+    /// <summary>Real sockets on loopback, with ports of the run's own.</summary>
+    private static void OnLoopbackIfAsked(GameDriver game)
+    {
+        if (PrisonOf(game) == OnLoopback)
+            game.UseLoopback(int.Parse(game.Argument.Split(": ")[3], System.Globalization.NumberFormatInfo.InvariantInfo));
+    }
 
     private static int Pickaxe => Workshop.Kind("SteelPickaxe").m_ItemDataID;
 
@@ -77,6 +87,16 @@ public sealed class WorldReachScenarios
                         GlobalStart.GLOBALSTART_GAME_MODES.ONLINE
                     )
             );
+            host.WaitForPrison();
+            host.GetUp();
+            Company.Quieten(host);
+            host.Signal("open");
+        }
+        else if (PrisonOf(host) == OnLoopback)
+        {
+            host.BootToMenu();
+            OnLoopbackIfAsked(host);
+            host.StartCampaign(asHost: true);
             host.WaitForPrison();
             host.GetUp();
             Company.Quieten(host);
@@ -103,10 +123,11 @@ public sealed class WorldReachScenarios
     private static void Guest(GameDriver guest)
     {
         Player player;
-        if (PrisonOf(guest) == UserPrison)
+        if (PrisonOf(guest) != GannetRock)
         {
             guest.BootToMenu();
             guest.Await("open");
+            OnLoopbackIfAsked(guest);
             guest.SpoilNetwork(lagMs: 100, lossPercent: 0);
             guest.JoinHostedPrison();
             player = guest.GetUp();
