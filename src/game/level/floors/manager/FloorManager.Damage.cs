@@ -282,7 +282,15 @@ public partial class FloorManager
             return;
         if (
             IsFromGuest(info)
-            && !MayRepair(character, FloorInSlot(floorIndex), systemType, row, column, fHealthRestoreAmount)
+            && !MayRepair(
+                character,
+                FloorInSlot(floorIndex),
+                systemType,
+                row,
+                column,
+                tile.m_DamageAction,
+                fHealthRestoreAmount
+            )
         )
             return;
 

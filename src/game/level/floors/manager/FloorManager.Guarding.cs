@@ -182,22 +182,34 @@ public partial class FloorManager
 
     private const int NoFloor = -1;
 
-    /// <summary>A guest's repair: something in hand that mends, no more than it mends, at a tile he stands at.</summary>
+    /// <summary>A guest's repair: something in hand that mends that kind of tile, no more than it mends, at a tile he stands at.</summary>
     private bool MayRepair(
         Character character,
         Floor? floor,
         TileSystem_Type systemType,
         int row,
         int column,
+        DamageAction kind,
         float amount
     )
     {
         const string method = nameof(RPC_Master_RepairTile);
-        return HeldUse<RepairFunctionality>(character, method, out float time) is { } mend
+        return HeldUse<RepairFunctionality>(character, AnyItem, mend => Mends(mend) == kind, method, out float time)
+                is { } mend
             && IsOneStroke(amount, mend.m_HealthRestore, method)
             && Reaches(character, floor, systemType, row, column, method)
             && HasTimeForStroke(character, time, method);
     }
+
+    /// <summary>What a mending use makes whole: a wall block a chipped wall, a patch a cut fence, a cover a vent.</summary>
+    private static DamageAction? Mends(RepairFunctionality mend) =>
+        mend switch
+        {
+            WallBlockFunctionality => DamageAction.Chip,
+            RepairFenceFunctionality => DamageAction.Cut,
+            VentCoverFunctionality => DamageAction.Unscrew,
+            _ => null,
+        };
 
     /// <summary>A guest's filling: something in hand that fills or covers as asked, at a hole he stands at.</summary>
     private bool MayFillHole(Character character, Hole hole, float amount, bool bFakeCover)
