@@ -91,6 +91,16 @@ public sealed class OwnBehalfScenarios
                 host.Await("two locks");
                 host.WaitSeconds(2);
                 Assert.False(guest.m_ItemContainer.IsLocked && near.IsLocked, "he holds two locks");
+
+                // Knocked out, he loses the lock he holds.
+                host.Signal("lock again");
+                host.WaitUntil(() => guest.LockedContainer == near, 5, "the near desk locked again");
+                guest.SetIsKnockedOut(true);
+                host.WaitUntil(
+                    () => !near.IsLocked && guest.LockedContainer == null,
+                    5,
+                    "the lock dropped at the fall"
+                );
                 host.Signal("checked");
             },
             guest =>
@@ -143,6 +153,10 @@ public sealed class OwnBehalfScenarios
                 Lock(player, near);
                 guest.Step(10);
                 guest.Signal("two locks");
+
+                guest.Await("lock again");
+                guest.CloseWindow();
+                Lock(player, near);
                 guest.Await("checked");
             }
         );
@@ -291,13 +305,16 @@ public sealed class OwnBehalfScenarios
         host.Signal("open");
     }
 
-    /// <summary>The host's own pockets open to his own key.</summary>
+    /// <summary>The host's own pockets open to his own keys: the pockets, crafting and the journal.</summary>
     private static void OpensOwnPockets(GameDriver host)
     {
-        host.Press(Key.Tab);
-        host.WaitUntil(() => IsWindowOpen(host.Player), 5, "the host's own window");
-        host.CloseWindow();
-        host.WaitUntil(() => !IsWindowOpen(host.Player), 5, "the host's window closed");
+        foreach (Key key in (Key[])[Key.Tab, Key.C, Key.J])
+        {
+            host.Press(key);
+            host.WaitUntil(() => IsWindowOpen(host.Player), 5, $"the host's own window at {key}");
+            host.CloseWindow();
+            host.WaitUntil(() => !IsWindowOpen(host.Player), 5, "the host's window closed");
+        }
     }
 
     private static bool IsWindowOpen(Player player) => player.GetMenus()!.AnyMenusOpen;
