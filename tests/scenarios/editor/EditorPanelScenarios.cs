@@ -40,4 +40,28 @@ public sealed class EditorPanelScenarios
             Assert.True(PanelsInView());
             Assert.False(back.ActiveInHierarchy);
         });
+
+    [Fact]
+    public void A_name_emptied_in_the_settings_comes_back_rather_than_turn_into_a_default_one() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            EditorPlayScenarios.OpenNewPrison(game);
+            string name = LevelDetailsManager.GetInstance()!.GetLevelName();
+            game.Click("Text.Editor.Settings");
+            game.WaitSeconds(1);
+            var field = LevelEditor_UIController.GetInstance()!.m_SettingsMenu!.m_TitleInputField!;
+            game.Click(game.CentreOf(field));
+            game.WaitSeconds(0.5f);
+            for (int letter = 0; letter <= name.Length; letter++)
+            {
+                game.Press(Key.Backspace);
+                game.Step();
+            }
+            Assert.Equal("", field.Text);
+            game.Press(Key.Enter);
+            game.WaitSeconds(0.5f);
+            Assert.Equal(name, field.Text);
+            Assert.Equal(name, LevelDetailsManager.GetInstance()!.GetLevelName());
+        });
 }

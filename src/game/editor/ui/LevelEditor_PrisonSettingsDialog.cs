@@ -34,8 +34,8 @@ public class LevelEditor_PrisonSettingsDialog : Behaviour
         {
             m_TitleInputButton ??= m_TitleInputField.GetComponentInParent<NoxButton>();
             m_TitleInputText ??= m_TitleInputField.GetComponent<NoxText>();
-            m_TitleInputField.OnEndEdit.Wire(OnPrisonTitleChanged);
-            m_TitleInputField.OnValueConfirmed.Wire(OnPrisonTitleChanged);
+            m_TitleInputField.OnEndEdit.Wire(OnPrisonTitleEnded);
+            m_TitleInputField.OnValueConfirmed.Wire(OnPrisonTitleEnded);
             m_TitleInputField.OnValueChanged.Wire(OnPrisonTitleChanged);
         }
         if (m_DescriptionInputField != null)
@@ -59,7 +59,7 @@ public class LevelEditor_PrisonSettingsDialog : Behaviour
             NoxEventSystem.ApplyCategories(m_Player, NoxEventSystem.InputCateogryStates.Dialogbox);
         if (m_LevelDetailsMan is { } details)
         {
-            m_TitleInputField?.Text = details.GetLevelName();
+            m_TitleInputField?.Text = m_NamedAs = details.GetLevelName();
             m_DescriptionInputField?.Text = details.GetLevelDecription();
             if (m_EditorSettings != null)
             {
@@ -99,11 +99,23 @@ public class LevelEditor_PrisonSettingsDialog : Behaviour
             NoxEventSystem.ApplyCategories(m_Player, NoxEventSystem.InputCateogryStates.LevelEditor);
     }
 
+    // The prison's last name that was not empty.
+    private string m_NamedAs = "";
+
+    /// <summary>
+    /// A prison keeps a name: one left empty gets its last name back, in sight, rather than a default name of the
+    /// next number when it is saved.
+    /// </summary>
+    public void OnPrisonTitleEnded(string strTitle) =>
+        OnPrisonTitleChanged(strTitle.Trim().Length == 0 && m_NamedAs.Length > 0 ? m_NamedAs : strTitle);
+
     public void OnPrisonTitleChanged(string strTitle)
     {
         if (m_LevelDetailsMan is not { } details)
             return;
         string stored = details.SetLevelName(strTitle);
+        if (stored.Trim().Length > 0)
+            m_NamedAs = stored;
         m_TitleInputText?.SetLiteralText(stored);
         m_TitleInputField?.Text = stored;
         LevelEditor_UIController.GetInstance()?.UpdateWorldTextItems(force: true);
