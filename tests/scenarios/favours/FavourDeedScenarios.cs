@@ -25,7 +25,7 @@ public sealed class FavourDeedScenarios
             ItemObjective deliver = Current<ItemObjective>(tree);
             HandOver(game, player, deliver, tree);
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the parcel handed over");
-            AssertPaid(game, player, money + 20);
+            AssertPaid(game, player, money + Reward(tree));
         });
 
     [FinishesFavour("Objectives/GannetRock/Favours/Flush")]
@@ -42,7 +42,7 @@ public sealed class FavourDeedScenarios
             ToiletInteraction toilet = UsableToilet(player);
             PutInAndFlush(game, player, toilet, item);
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the thing gone");
-            AssertPaid(game, player, money + 30);
+            AssertPaid(game, player, money + Reward(tree));
         });
 
     [FinishesFavour("Objectives/GannetRock/Favours/Knockout")]
@@ -60,7 +60,7 @@ public sealed class FavourDeedScenarios
             Training.BuildStrength(game, CharacterStats.MAX_MODIFIER_STAT_VALUE);
             KnockOut(game, player, talker, () => tree.GetObjectiveStatus() == ObjectiveStatus.Done);
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the talker on the floor");
-            AssertPaid(game, player, money + 40);
+            AssertPaid(game, player, money + Reward(tree));
         });
     }
 
@@ -103,7 +103,7 @@ public sealed class FavourDeedScenarios
             clock.SetTime(end / 60, end % 60, false);
             game.WaitUntil(() => job.Employee != cook, 60, "the cook sacked");
             game.WaitUntil(() => tree.GetObjectiveStatus() == ObjectiveStatus.Done, 10, "the favour done");
-            AssertPaid(game, player, money + 40);
+            AssertPaid(game, player, money + Reward(tree));
         });
 
     [FinishesFavour("Objectives/GannetRock/Favours/Flood")]
@@ -113,7 +113,7 @@ public sealed class FavourDeedScenarios
         {
             (Player player, ObjectiveTree tree, float money, _) = TakeOn(game, Trouble, 0, "Low tide");
             FlushUntilFlooded(game, player, Current<FloodToiletObjective>(tree), tree);
-            AssertPaid(game, player, money + 30);
+            AssertPaid(game, player, money + Reward(tree));
         });
 
     [FinishesFavour(
@@ -415,5 +415,13 @@ public sealed class FavourDeedScenarios
                 + $"{player.m_NearestInteractiveObject.Live()?.Name ?? "nothing"}, the toilet at {toilet.Transform.Position}, "
                 + $"stopped up {toilet.IsClogged}, the player knocked out {player.m_bIsKnockedOut}."
         );
+    }
+
+    /// <summary>What the favour's own header promises; a favour that pays nothing would prove nothing.</summary>
+    private static int Reward(ObjectiveTree tree)
+    {
+        int reward = tree.MainBranch().GetQuestDescription()!.MoneyReward;
+        Assert.True(reward > 0, "The favour pays nothing.");
+        return reward;
     }
 }

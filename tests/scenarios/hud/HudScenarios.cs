@@ -13,17 +13,15 @@ public sealed class HudScenarios
         {
             game.StartPlaying();
             game.WaitUntil(() => Shows("Morning roll call"), 120);
-            ArrowManager
-                .GetInstance()!
-                .SetArrowTargetRPC(
-                    game.Player.m_NetView,
-                    ArrowManager.ArrowType.RoutineArrow,
-                    RoomManager.GetInstance()!.GetFirstRoomByLocation(Place.RollCall),
-                    GuideArrow.None,
-                    false,
-                    GuideArrow.None
-                );
-            game.WaitUntil(ArrowIsShown);
+            // The routine's change puts the arrow up by itself, over the yard where the roll is called.
+            RoomBlob yard = RoomManager.GetInstance()!.GetFirstRoomByLocation(Place.RollCall)!;
+            game.WaitUntil(
+                () =>
+                    Arrows()
+                        .Any(arrow => arrow.m_Type == ArrowManager.ArrowType.RoutineArrow && arrow.TargetRoom == yard),
+                10,
+                "the routine's arrow over the yard"
+            );
             Assert.False(Shows("Tick"));
             game.Shot("hud-cell");
 
@@ -132,8 +130,10 @@ public sealed class HudScenarios
         }
     }
 
-    private static bool ArrowIsShown() =>
-        Hud.m_ArrowParent.GetComponentsInChildren<GuideArrow>().Any(arrow => arrow.m_ArrowImage.IsActiveAndEnabled);
+    private static IEnumerable<GuideArrow> Arrows() =>
+        Hud.m_ArrowParent.GetComponentsInChildren<GuideArrow>().Where(arrow => arrow.m_ArrowImage.IsActiveAndEnabled);
+
+    private static bool ArrowIsShown() => Arrows().Any();
 
     private static bool Shows(string words, Component? panel = null) =>
         (panel?.GetComponentsInChildren<NoxText>() ?? SceneObject.FindComponents<NoxText>()).Any(text =>

@@ -80,53 +80,18 @@ public sealed class InteractionScenarios
     [Theory]
     [InlineData(Company.Alone)]
     [InlineData(Company.Guest)]
-    public void A_clogged_toilet_floods_its_own_cell_and_drains_once_unclogged(string company) =>
+    public void A_clogged_toilet_floods_its_own_cell_and_drains_once_a_plunger_works_it_clear(string company) =>
         Company.Play(
             company,
             game =>
             {
                 Player player = Company.Begin(game);
-                ToiletInteraction toilet = SitOnTheNearestToilet(game, player);
-                toilet.FlushToilet(
-                    [Company.Give(game, "Soap", player.m_ItemContainer).ViewID, -1],
-                    player.m_NetView.viewID
-                );
-                game.WaitUntil(
-                    () => toilet.IsFlushing && player.m_ItemContainer.HasItem(Kind("Soap").m_ItemDataID) == 0,
-                    1,
-                    "the soap flushed away"
-                );
-
-                toilet.FloodToilet();
-                game.WaitUntil(() => toilet.GetFloodingStatus() == ToiletInteraction.FloodingStatus.Flooded, 15);
+                ToiletInteraction toilet = FloodByFlushing(game, player);
                 RoomManager rooms = RoomManager.GetInstance()!;
                 Assert.InRange(All<MeshRenderer>("FloodWater").Length, 4, 16);
                 Assert.All(All<MeshRenderer>("FloodWater"), tile =>
                     Assert.Equal(rooms.LookUpRoom(toilet.Transform.Position), rooms.LookUpRoom(tile.Transform.Position))
                 );
-
-                toilet.UnClogToilet();
-                game.WaitUntil(() => !toilet.IsClogged, 15);
-                game.Step(2);
-                Assert.Empty(All<MeshRenderer>("FloodWater"));
-            },
-            byDay: true
-        );
-
-    [Theory]
-    [InlineData(Company.Alone)]
-    [InlineData(Company.Guest)]
-    public void A_flooded_toilet_is_plunged_clear_by_a_player_who_holds_a_plunger_and_works_its_bar(string company) =>
-        Company.Play(
-            company,
-            game =>
-            {
-                Player player = Company.Begin(game);
-                ToiletInteraction toilet = SitOnTheNearestToilet(game, player);
-                toilet.FloodToilet();
-                game.WaitUntil(() => toilet.GetFloodingStatus() == ToiletInteraction.FloodingStatus.Flooded, 15);
-                player.ForceStopInteraction();
-                game.WaitUntil(() => !player.IsInteracting(), 5, "up off the toilet");
 
                 Company.Hand(game, "Plunger");
                 game.UseThing(toilet);
@@ -318,12 +283,35 @@ public sealed class InteractionScenarios
     }
 
     /// <summary>Sits the player on the toilet nearest him: a guest's word counts for the toilet its player sits at.</summary>
-    private static ToiletInteraction SitOnTheNearestToilet(GameDriver game, Player player)
+    /// <summary>
+    /// Flushes soap down the player's own toilet through its window until the toilet stops up, which a flush with
+    /// something in the bowl does now and then, and waits for it to run over.
+    /// </summary>
+    private static ToiletInteraction FloodByFlushing(GameDriver game, Player player)
     {
-        ToiletInteraction toilet = All<ToiletInteraction>("Toilet")
-            .MinBy(each => Vector3.Distance(each.Transform.Position, player.Transform.Position))!;
-        game.UseThing(toilet);
-        game.WaitUntil(() => player.GetInteractiveObject() == toilet, 5, "a seat on the toilet");
+        const int MostFlushes = 20;
+        ToiletInteraction toilet = ItemObjectiveScenarios.OwnToilet(player);
+        for (int go = 0; go < MostFlushes && !toilet.IsClogged; go++)
+        {
+            Item soap = Company.Give(game, "Soap", player.m_ItemContainer);
+            FavourDeedScenarios.PutInAndFlush(game, player, toilet, soap);
+            game.WaitUntil(
+                () => toilet.IsClogged || (!toilet.IsFlushing && !player.m_ItemContainer.Holds(soap)),
+                toilet.m_ToiletFlushTime + 2,
+                "the soap flushed away"
+            );
+            if (player.IsInteracting() && !toilet.IsClogged)
+                game.CloseWindow();
+        }
+        Assert.True(toilet.IsClogged, $"The toilet never stopped up in {MostFlushes} flushes.");
+        game.WaitUntil(
+            () => toilet.GetFloodingStatus() == ToiletInteraction.FloodingStatus.Flooded,
+            15,
+            "the toilet running over"
+        );
+        if (player.IsInteracting())
+            game.CloseWindow();
+        game.WaitUntil(() => !player.IsInteracting(), 5, "away from the toilet");
         return toilet;
     }
 }

@@ -151,9 +151,18 @@ public sealed class ToolScenarios
                 var (row, column) = Nearest(player, TunnelSite);
                 Item spade = Company.Hand(game, "SteelSpade");
 
-                // Down: the hole in the yard, then through it.
+                // Down: the hole in the yard, then through it. Each stroke takes off what the spade's dig is worth.
+                float dig = spade
+                    .m_ItemData!.m_ItemFunctionalities.Select(entry => entry.m_Functionality)
+                    .OfType<DigFunctionality>()
+                    .Single()
+                    .m_DamageDealtPerUse;
+                int Strokes(float health) => (int)MathF.Ceiling(health / dig);
                 int health = spade.Health;
-                Assert.Equal(3, Strike(game, player, Yard, row, column - 1, Key.D, () => IsDug(Yard, row, column)));
+                Assert.Equal(
+                    Strokes(Hole.MAX_HEALTH),
+                    Strike(game, player, Yard, row, column - 1, Key.D, () => IsDug(Yard, row, column))
+                );
                 Assert.True(spade.Health < health, "The spade does not wear.");
                 Shot(game, "tools-hole");
                 // Out of reach of the hole, where E would pick it up again rather than go down.
@@ -171,7 +180,7 @@ public sealed class ToolScenarios
                 // East under the yard as far as the hole holds the earth up.
                 for (int step = 1; step <= 3; step++)
                     Assert.Equal(
-                        3,
+                        Strokes(EarthHealth(row + 1, column + step)),
                         Strike(game, player, Earth, row + 1, column + step - 1, Key.D, () =>
                             !IsEarth(row + 1, column + step)
                         )
@@ -203,14 +212,14 @@ public sealed class ToolScenarios
                 );
                 game.Equip(spade);
                 Assert.Equal(
-                    3,
+                    Strokes(EarthHealth(row + 1, column + 4)),
                     Strike(game, player, Earth, row + 1, column + 3, Key.D, () => !IsEarth(row + 1, column + 4))
                 );
                 Shot(game, "tools-braced");
 
                 // Up into the yard beyond.
                 Assert.Equal(
-                    3,
+                    Strokes(Hole.MAX_HEALTH),
                     Strike(game, player, Earth, row + 1, column + 3, Key.D, () => IsDug(Yard, row, column + 4))
                 );
                 StandAt(game, player, Earth, row + 1, column + 4);
@@ -577,6 +586,8 @@ public sealed class ToolScenarios
 
     private static bool IsDug(Floor floor, int row, int column) =>
         Floors.GetHole(row, column, floor.m_FloorIndex)?.IsFullyDug() == true;
+
+    private static float EarthHealth(int row, int column) => Floors.GetDamagableTile(Earth, Wall, row, column)!.Health;
 
     private static bool IsEarth(int row, int column) =>
         Floors.GetDamagableTile(Earth, Wall, row, column) is { } tile && !tile.IsFullyDamaged();
