@@ -229,15 +229,7 @@ public sealed class UserPrisonScenarios
                 Assert.Equal(hosts[0], ours[0]);
                 Assert.Equal(hosts[1], ours[1]);
 
-                byte[] damaged = [.. flow.m_CustomLevelData];
-                damaged[damaged.Length / 2] ^= 0xFF;
-                NoxNetRoomGameView.Instance!.SignalToRoomEvent(
-                    (byte)NoxNetConfig.NetEventTypes.CustomLevelData,
-                    (byte)NoxNetConfig.NetSequenceChannel.UserLevel,
-                    damaged,
-                    true,
-                    true
-                );
+                SendDamagedCopy(flow.m_CustomLevelData);
                 guest.Signal("guest sent");
                 guest.Await("host unchanged");
             }
@@ -254,16 +246,8 @@ public sealed class UserPrisonScenarios
             {
                 HostSample(host, "ten-cells.finished");
                 var flow = GlobalStart.GetInstance()!;
-                byte[] damaged = [.. flow.m_CustomLevelData];
-                damaged[damaged.Length / 2] ^= 0xFF;
                 // Kept in the room after the good copy, so that the joining guest's last word is the damaged one.
-                NoxNetRoomGameView.Instance!.SignalToRoomEvent(
-                    (byte)NoxNetConfig.NetEventTypes.CustomLevelData,
-                    (byte)NoxNetConfig.NetSequenceChannel.UserLevel,
-                    damaged,
-                    true,
-                    true
-                );
+                SendDamagedCopy(flow.m_CustomLevelData);
                 host.Signal("sent");
                 host.Await("guest refused");
                 host.WaitSeconds(3);
@@ -900,4 +884,18 @@ public sealed class UserPrisonScenarios
                 guest.Signal("guest saw");
             }
         );
+
+    /// <summary>Sends the room a copy of the prison's file with one byte in its middle turned, kept for late joiners.</summary>
+    private static void SendDamagedCopy(IEnumerable<byte> good)
+    {
+        byte[] damaged = [.. good];
+        damaged[damaged.Length / 2] ^= 0xFF;
+        NoxNetRoomGameView.Instance!.SignalToRoomEvent(
+            (byte)NoxNetConfig.NetEventTypes.CustomLevelData,
+            (byte)NoxNetConfig.NetSequenceChannel.UserLevel,
+            damaged,
+            true,
+            true
+        );
+    }
 }
