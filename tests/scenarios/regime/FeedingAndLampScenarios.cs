@@ -12,32 +12,28 @@ public sealed class FeedingAndLampScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            var job = Hired<DogFoodJob>(game, JobType.CanineCarer, "Dog kitchen");
-            Player player = game.Player;
-            float moneyBefore = player.m_CharacterStats.Money;
-            StartWorkTime(game, job);
-            game.WaitUntil(
-                () => job.GetFoodDispensers()[0].GetItemContainer()!.GetItemCount() > 0,
-                5,
-                "the food sack filled"
-            );
-
-            foreach (DogBowl bowl in job.DogBowls)
+            PaidShift<DogFoodJob>(game, JobType.CanineCarer, "Dog kitchen", (job, player, notPaidYet) =>
             {
-                TakeFrom(game, job.ReceptacleDispensers[0], "DogBowl");
-                game.UseThing(bowl.GetItemInteraction());
-                game.WaitUntil(() => bowl.GetStage() == DogBowl.Stages.BowlPlaced, 5, "the bowl put down");
-                TakeFrom(game, job.GetFoodDispensers()[0], "DogFood");
-                game.UseThing(bowl.GetItemInteraction());
-                game.WaitUntil(() => bowl.GetStage() == DogBowl.Stages.FoodPlaced, 5, "the bowl filled");
-            }
-            game.Shot("dog-kitchen");
-            Assert.Equal(job.QuotaTarget, job.QuotaAchieved);
-            Character dog = NPCManager.GetInstance()!.Doggies[0].m_Character;
-            Assert.True(dog.m_CharacterOpinions!.GetOpinionOf(player) > OpinionManager.DefaultNPCOpinion);
+                game.WaitUntil(
+                    () => job.GetFoodDispensers()[0].GetItemContainer()!.GetItemCount() > 0,
+                    5,
+                    "the food sack filled"
+                );
 
-            EndWorkTime(game, job);
-            Assert.Equal(moneyBefore + job.m_Info.m_MoneyEarned, player.m_CharacterStats.Money);
+                foreach (DogBowl bowl in job.DogBowls)
+                {
+                    TakeFrom(game, job.ReceptacleDispensers[0], "DogBowl");
+                    game.UseThing(bowl.GetItemInteraction());
+                    game.WaitUntil(() => bowl.GetStage() == DogBowl.Stages.BowlPlaced, 5, "the bowl put down");
+                    TakeFrom(game, job.GetFoodDispensers()[0], "DogFood");
+                    game.UseThing(bowl.GetItemInteraction());
+                    game.WaitUntil(() => bowl.GetStage() == DogBowl.Stages.FoodPlaced, 5, "the bowl filled");
+                }
+                game.Shot("dog-kitchen");
+                Assert.Equal(job.QuotaTarget, job.QuotaAchieved);
+                Character dog = NPCManager.GetInstance()!.Doggies[0].m_Character;
+                Assert.True(dog.m_CharacterOpinions!.GetOpinionOf(player) > OpinionManager.DefaultNPCOpinion);
+            });
         });
     }
 
@@ -48,34 +44,39 @@ public sealed class FeedingAndLampScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            var job = Hired<RelightTorchesJob>(game, JobType.RelightTorches, "Lamp room");
-            Player player = game.Player;
-            float moneyBefore = player.m_CharacterStats.Money;
-            StartWorkTime(game, job);
-            ItemContainer locker = job.GetItemDispensers()[0].GetItemContainer()!;
-            game.WaitUntil(() => locker.GetItemCount() == 6, 5, "the locker filled");
+            var worked = PaidShift<RelightTorchesJob>(
+                game,
+                JobType.RelightTorches,
+                "Lamp room",
+                (job, player, notPaidYet) =>
+                {
+                    ItemContainer locker = job.GetItemDispensers()[0].GetItemContainer()!;
+                    game.WaitUntil(() => locker.GetItemCount() == 6, 5, "the locker filled");
 
-            for (int lit = 1; lit <= job.QuotaTarget; lit++)
-            {
-                WallTorch lamp = job.GetWallTorches()
-                    .First(torch => torch.GetTorchState() == WallTorch.TorchState.UnfueledTorch);
-                InHand(game, job, "LampOil");
-                game.UseThing(lamp);
-                game.WaitUntil(() => lamp.GetTorchState() == WallTorch.TorchState.FueledTorch, 5, "the lamp fuelled");
-                InHand(game, job, "Taper");
-                game.UseThing(lamp);
-                game.WaitUntil(() => lamp.GetTorchState() == WallTorch.TorchState.LitTorch, 5, "the lamp lit");
-                game.WaitUntil(() => job.QuotaAchieved == lit, 5, $"lamp {lit} counted");
-                // The oil and the taper are the job's own tools: carried at work they bring no heat.
-                Assert.Equal(0, player.m_CharacterStats.Heat);
-            }
-            game.Shot("lamp-room");
-
-            EndWorkTime(game, job);
-            Assert.Equal(moneyBefore + job.m_Info.m_MoneyEarned, player.m_CharacterStats.Money);
+                    for (int lit = 1; lit <= job.QuotaTarget; lit++)
+                    {
+                        WallTorch lamp = job.GetWallTorches()
+                            .First(torch => torch.GetTorchState() == WallTorch.TorchState.UnfueledTorch);
+                        InHand(game, job, "LampOil");
+                        game.UseThing(lamp);
+                        game.WaitUntil(
+                            () => lamp.GetTorchState() == WallTorch.TorchState.FueledTorch,
+                            5,
+                            "the lamp fuelled"
+                        );
+                        InHand(game, job, "Taper");
+                        game.UseThing(lamp);
+                        game.WaitUntil(() => lamp.GetTorchState() == WallTorch.TorchState.LitTorch, 5, "the lamp lit");
+                        game.WaitUntil(() => job.QuotaAchieved == lit, 5, $"lamp {lit} counted");
+                        // The oil and the taper are the job's own tools: carried at work they bring no heat.
+                        Assert.Equal(0, player.m_CharacterStats.Heat);
+                    }
+                    game.Shot("lamp-room");
+                }
+            );
             RoutineManager.GetInstance()!.SetTime(22, 58, false);
             game.WaitUntil(
-                () => job.GetWallTorches().All(torch => torch.GetTorchState() == WallTorch.TorchState.UnfueledTorch),
+                () => worked.GetWallTorches().All(torch => torch.GetTorchState() == WallTorch.TorchState.UnfueledTorch),
                 90,
                 "the lamps out at lights-out"
             );
@@ -89,33 +90,31 @@ public sealed class FeedingAndLampScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            var job = Hired<GrowPlantJob>(game, JobType.Farming, "Allotment");
-            Player player = game.Player;
-            float moneyBefore = player.m_CharacterStats.Money;
-            StartWorkTime(game, job);
-            ItemContainer box = job.DispenserContainers[0];
-            game.WaitUntil(() => box.GetItemCount() == job.m_NumItemsPerDispenser, 5, "the seed box filled");
-
-            for (int sown = 1; sown <= job.QuotaTarget; sown++)
+            var worked = PaidShift<GrowPlantJob>(game, JobType.Farming, "Allotment", (job, player, notPaidYet) =>
             {
-                PlantPatch patch = job.PlantPatches.First(each => each.GetPlantState() == PlantPatch.State.EmptyPatch);
-                Sow(game, box, patch);
-                game.WaitUntil(() => job.QuotaAchieved == sown, 5, $"patch {sown} counted");
-                game.WaitSeconds(1.5f);
-            }
-            game.Shot("allotment");
+                ItemContainer box = job.DispenserContainers[0];
+                game.WaitUntil(() => box.GetItemCount() == job.m_NumItemsPerDispenser, 5, "the seed box filled");
 
-            EndWorkTime(game, job);
-            Assert.Equal(moneyBefore + job.m_Info.m_MoneyEarned, player.m_CharacterStats.Money);
+                for (int sown = 1; sown <= job.QuotaTarget; sown++)
+                {
+                    PlantPatch patch = job.PlantPatches.First(each =>
+                        each.GetPlantState() == PlantPatch.State.EmptyPatch
+                    );
+                    Sow(game, box, patch);
+                    game.WaitUntil(() => job.QuotaAchieved == sown, 5, $"patch {sown} counted");
+                    game.WaitSeconds(1.5f);
+                }
+                game.Shot("allotment");
+            });
 
             // By the next work time what was sown has grown, and picking it counts too.
             RoutineManager.GetInstance()!.SetTime(10, 28, true);
-            game.WaitUntil(() => job.IsJobTimeActive, 60, "the next work time");
-            PlantPatch grown = job.PlantPatches.First(each => each.GetPlantState() == PlantPatch.State.FullyGrown);
-            player.SetEquippedItem(null, bTellOthers: true, bAddOldToInventory: true);
+            game.WaitUntil(() => worked.IsJobTimeActive, 60, "the next work time");
+            PlantPatch grown = worked.PlantPatches.First(each => each.GetPlantState() == PlantPatch.State.FullyGrown);
+            game.Player.SetEquippedItem(null, bTellOthers: true, bAddOldToInventory: true);
             game.UseThing(grown);
-            game.WaitUntil(() => Holds(player, "PottedPlant"), 5, "the potted plant picked");
-            game.WaitUntil(() => job.QuotaAchieved == 1, 5, "the harvest counted");
+            game.WaitUntil(() => Holds(game.Player, "PottedPlant"), 5, "the potted plant picked");
+            game.WaitUntil(() => worked.QuotaAchieved == 1, 5, "the harvest counted");
             Assert.Equal(PlantPatch.State.EmptyPatch, grown.GetPlantState());
         });
     }

@@ -12,39 +12,35 @@ public sealed class WorkshopScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            var job = Hired<ProcessItemJob>(game, JobType.Woodwork, "Workshop");
-            Player player = game.Player;
-            float moneyBefore = player.m_CharacterStats.Money;
-            StartWorkTime(game, job);
-
-            var saw = (DelayedPassiveItemProcessor)job.Processors[0];
-            for (int made = 1; made <= job.QuotaTarget; made++)
+            PaidShift<ProcessItemJob>(game, JobType.Woodwork, "Workshop", (job, player, notPaidYet) =>
             {
-                TakeFrom(game, job.RoomData!.m_Dispensers[made % 2], "Plank");
-                game.UseThing(saw);
-                game.WaitUntil(
-                    () => saw.GetState() == DelayedPassiveItemProcessor.State.ProcessingItem,
-                    5,
-                    "the saw at work"
-                );
-                if (made == 1)
-                    game.Shot("workshop");
-                Assert.Null(player.GetEquippedItem());
-                game.WaitSeconds(job.m_ProcessingTime - 1);
-                Assert.Equal(DelayedPassiveItemProcessor.State.ProcessingItem, saw.GetState());
-                game.WaitUntil(saw.IsFinishedCreatingItem, 2, "the crab pot made after five seconds");
+                var saw = (DelayedPassiveItemProcessor)job.Processors[0];
+                for (int made = 1; made <= job.QuotaTarget; made++)
+                {
+                    TakeFrom(game, job.RoomData!.m_Dispensers[made % 2], "Plank");
+                    game.UseThing(saw);
+                    game.WaitUntil(
+                        () => saw.GetState() == DelayedPassiveItemProcessor.State.ProcessingItem,
+                        5,
+                        "the saw at work"
+                    );
+                    if (made == 1)
+                        game.Shot("workshop");
+                    Assert.Null(player.GetEquippedItem());
+                    game.WaitSeconds(job.m_ProcessingTime - 1);
+                    Assert.Equal(DelayedPassiveItemProcessor.State.ProcessingItem, saw.GetState());
+                    game.WaitUntil(saw.IsFinishedCreatingItem, 2, "the crab pot made after five seconds");
 
-                game.UseThing(saw);
-                game.WaitUntil(() => Holds(player, "CrabPot"), 5, "the crab pot in hand");
-                game.UseThing(job.RoomData.m_Collectors[0]);
-                game.WaitUntil(() => job.QuotaAchieved == made, 5, $"crab pot {made} counted");
-                Assert.Equal(moneyBefore, player.m_CharacterStats.Money);
-            }
-
-            EndWorkTime(game, job);
-            Assert.Equal(moneyBefore + job.m_Info.m_MoneyEarned, player.m_CharacterStats.Money);
+                    game.UseThing(saw);
+                    game.WaitUntil(() => Holds(player, "CrabPot"), 5, "the crab pot in hand");
+                    game.UseThing(job.RoomData.m_Collectors[0]);
+                    game.WaitUntil(() => job.QuotaAchieved == made, 5, $"crab pot {made} counted");
+                    notPaidYet();
+                }
+            });
+            float paid = game.Player.m_CharacterStats.Money;
             game.WaitSeconds(3);
-            Assert.Equal(moneyBefore + job.m_Info.m_MoneyEarned, player.m_CharacterStats.Money);
+            Assert.Equal(paid, game.Player.m_CharacterStats.Money);
         });
     }
 
@@ -98,27 +94,23 @@ public sealed class WorkshopScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            var job = Hired<CookingJob>(game, JobType.Kitchen, "Kitchen");
-            Player player = game.Player;
-            float moneyBefore = player.m_CharacterStats.Money;
-            StartWorkTime(game, job);
-            float done = (job.m_CookedLowerBound + job.m_CookedUpperBound) / 2;
-
-            for (int cooked = 1; cooked <= job.QuotaTarget; cooked++)
+            PaidShift<CookingJob>(game, JobType.Kitchen, "Kitchen", (job, player, notPaidYet) =>
             {
-                TakeFrom(game, job.RoomData!.m_Dispensers[cooked % job.RoomData.m_Dispensers.Count], "Kipper");
-                CookingItemProcessor grill = job.Ovens[cooked % job.Ovens.Count];
-                game.UseThing(grill);
-                game.WaitUntil(() => grill.GetProcessTime() > done, StationSeconds, $"fish {cooked} done");
-                game.UseThing(grill);
-                game.WaitUntil(() => Holds(player, "GrilledFish"), 5, $"fish {cooked} in hand");
-                game.UseThing(job.RoomData.m_Collectors[0]);
-                game.WaitUntil(() => job.QuotaAchieved == cooked, 5, $"fish {cooked} counted");
-                Assert.Equal(moneyBefore, player.m_CharacterStats.Money);
-            }
+                float done = (job.m_CookedLowerBound + job.m_CookedUpperBound) / 2;
 
-            EndWorkTime(game, job);
-            Assert.Equal(moneyBefore + job.m_Info.m_MoneyEarned, player.m_CharacterStats.Money);
+                for (int cooked = 1; cooked <= job.QuotaTarget; cooked++)
+                {
+                    TakeFrom(game, job.RoomData!.m_Dispensers[cooked % job.RoomData.m_Dispensers.Count], "Kipper");
+                    CookingItemProcessor grill = job.Ovens[cooked % job.Ovens.Count];
+                    game.UseThing(grill);
+                    game.WaitUntil(() => grill.GetProcessTime() > done, StationSeconds, $"fish {cooked} done");
+                    game.UseThing(grill);
+                    game.WaitUntil(() => Holds(player, "GrilledFish"), 5, $"fish {cooked} in hand");
+                    game.UseThing(job.RoomData.m_Collectors[0]);
+                    game.WaitUntil(() => job.QuotaAchieved == cooked, 5, $"fish {cooked} counted");
+                    notPaidYet();
+                }
+            });
         });
     }
 
@@ -323,48 +315,44 @@ public sealed class WorkshopScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            var job = Hired<ExtendedProcessItemJob>(game, JobType.HorseshoeMaking, "Smithy");
-            Player player = game.Player;
-            float moneyBefore = player.m_CharacterStats.Money;
-            StartWorkTime(game, job);
-
-            var forge = (DelayedPassiveItemProcessor)job.Processors.First(station => !station.m_bSecondaryProcessor);
-            var anvil = job.Processors.First(station => station.m_bSecondaryProcessor);
-            for (int made = 1; made <= job.QuotaTarget; made++)
+            PaidShift<ExtendedProcessItemJob>(game, JobType.HorseshoeMaking, "Smithy", (job, player, notPaidYet) =>
             {
-                TakeFrom(game, job.RoomData!.m_Dispensers[0], "IronRod");
-                game.UseThing(forge);
-                game.WaitUntil(
-                    () => forge.GetState() == DelayedPassiveItemProcessor.State.ProcessingItem,
-                    5,
-                    "the forge at work"
-                );
-                game.WaitUntil(forge.IsFinishedCreatingItem, job.m_ProcessingTime + 2, "the rod glowing");
-                game.UseThing(forge);
-                game.WaitUntil(() => Holds(player, "HotIron"), 5, "the hot iron in hand");
+                var forge = (DelayedPassiveItemProcessor)
+                    job.Processors.First(station => !station.m_bSecondaryProcessor);
+                var anvil = job.Processors.First(station => station.m_bSecondaryProcessor);
+                for (int made = 1; made <= job.QuotaTarget; made++)
+                {
+                    TakeFrom(game, job.RoomData!.m_Dispensers[0], "IronRod");
+                    game.UseThing(forge);
+                    game.WaitUntil(
+                        () => forge.GetState() == DelayedPassiveItemProcessor.State.ProcessingItem,
+                        5,
+                        "the forge at work"
+                    );
+                    game.WaitUntil(forge.IsFinishedCreatingItem, job.m_ProcessingTime + 2, "the rod glowing");
+                    game.UseThing(forge);
+                    game.WaitUntil(() => Holds(player, "HotIron"), 5, "the hot iron in hand");
 
-                game.UseThing(anvil);
-                game.WaitUntil(() => ActiveMasher() != null, 5, "the hammer's masher");
-                if (made == 1)
-                    game.Shot("smithy");
-                MasherHands.WorkUntil(
-                    game,
-                    ActiveMasher()!,
-                    () => Holds(player, "MooringRing") || HasRing(player),
-                    StationSeconds,
-                    $"ring {made} beaten"
-                );
-                game.WaitUntil(() => !player.IsInteracting(), 5, "done at the anvil");
-                Assert.False(Holds(player, "HotIron") || HasKind(player, "HotIron"), "the anvil took the hot iron");
-                if (!Holds(player, "MooringRing"))
-                    game.Equip(player.m_ItemContainer.GetFirstItemWithItemID(IdOf("MooringRing"))!);
-                game.UseThing(job.RoomData.m_Collectors[0]);
-                game.WaitUntil(() => job.QuotaAchieved == made, 5, $"ring {made} counted");
-                Assert.Equal(moneyBefore, player.m_CharacterStats.Money);
-            }
-
-            EndWorkTime(game, job);
-            Assert.Equal(moneyBefore + job.m_Info.m_MoneyEarned, player.m_CharacterStats.Money);
+                    game.UseThing(anvil);
+                    game.WaitUntil(() => ActiveMasher() != null, 5, "the hammer's masher");
+                    if (made == 1)
+                        game.Shot("smithy");
+                    MasherHands.WorkUntil(
+                        game,
+                        ActiveMasher()!,
+                        () => Holds(player, "MooringRing") || HasRing(player),
+                        StationSeconds,
+                        $"ring {made} beaten"
+                    );
+                    game.WaitUntil(() => !player.IsInteracting(), 5, "done at the anvil");
+                    Assert.False(Holds(player, "HotIron") || HasKind(player, "HotIron"), "the anvil took the hot iron");
+                    if (!Holds(player, "MooringRing"))
+                        game.Equip(player.m_ItemContainer.GetFirstItemWithItemID(IdOf("MooringRing"))!);
+                    game.UseThing(job.RoomData.m_Collectors[0]);
+                    game.WaitUntil(() => job.QuotaAchieved == made, 5, $"ring {made} counted");
+                    notPaidYet();
+                }
+            });
         });
     }
 
@@ -388,6 +376,25 @@ public sealed class WorkshopScenarios
         game.WaitUntil(() => job.RoomDoorKey != null, 10, "the job room's key");
         JobScenarios.TakeAtTheBoard(game, name);
         Assert.Same(game.Player, job.Employee);
+        return job;
+    }
+
+    /// <summary>
+    /// Takes the job at the board and works one work time at it; the wage comes once, when the work time is over, and
+    /// the work can check with its last argument that none has come yet. Returns the job.
+    /// </summary>
+    internal static T PaidShift<T>(GameDriver game, JobType type, string name, Action<T, Player, Action> work)
+        where T : BaseJob
+    {
+        var job = Hired<T>(game, type, name);
+        Player player = game.Player;
+        float moneyBefore = player.m_CharacterStats.Money;
+        void NotPaidYet() => Assert.Equal(moneyBefore, player.m_CharacterStats.Money);
+        StartWorkTime(game, job);
+        work(job, player, NotPaidYet);
+        NotPaidYet();
+        EndWorkTime(game, job);
+        Assert.Equal(moneyBefore + job.m_Info.m_MoneyEarned, player.m_CharacterStats.Money);
         return job;
     }
 
