@@ -133,7 +133,7 @@ public sealed unsafe class GameWindow : IDisposable
 
         _sleep.Follow(Screen.KeepAwake);
 
-        bool pointerShown = Screen.CursorVisible && Screen.PointerImage is null;
+        bool pointerShown = Screen.CursorVisible && Screen.PointerImage == null;
         if (pointerShown && Raylib.IsCursorHidden())
             Raylib.ShowCursor();
         else if (!pointerShown && !Raylib.IsCursorHidden())

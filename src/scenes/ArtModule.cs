@@ -12,8 +12,8 @@ internal sealed class ArtModule : IContentModule
         Assets.AddSource(Sprites.Find);
         Assets.AddSource(Shader.Find);
         Assets.AddSource(FindSet);
-        Assets.AddSource(name => FindSet(name) ?? Sprites.Find(name)?.ToTexture());
-        Assets.AddSource(name => _materials.GetValueOrDefault(name) ?? (_materials[name] = MakeMaterial(name)));
+        Assets.AddSource(name => FindSet(name).Live() ?? Sprites.Find(name).Live()?.ToTexture());
+        Assets.AddSource(name => _materials.GetValueOrDefault(name).Live() ?? (_materials[name] = MakeMaterial(name)));
     }
 
     private static SpriteSet? FindSet(string name) =>

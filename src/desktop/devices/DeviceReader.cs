@@ -21,7 +21,7 @@ internal sealed class DeviceReader(bool mouseIsFinger)
         ReadMouse();
         _pads.Read();
         // A picture that the game draws in place of the pointer hides the system's own.
-        bool shown = InputSystem.Mouse.CursorVisible && Screen.PointerImage is null;
+        bool shown = InputSystem.Mouse.CursorVisible && Screen.PointerImage == null;
         if (shown && Raylib.IsCursorHidden())
             Raylib.ShowCursor();
         else if (!shown && !Raylib.IsCursorHidden())

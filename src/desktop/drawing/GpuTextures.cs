@@ -24,9 +24,9 @@ internal sealed unsafe class GpuTextures
     public int Count { get; private set; }
 
     /// <summary>The window's is 0.</summary>
-    public uint FramebufferOf(RenderTexture? target) => target is null ? 0 : CopyOf(target).Framebuffer;
+    public uint FramebufferOf(RenderTexture? target) => target == null ? 0 : CopyOf(target).Framebuffer;
 
-    public uint IdOf(Texture? texture) => texture is null ? Rlgl.GetTextureIdDefault() : CopyOf(texture).Id;
+    public uint IdOf(Texture? texture) => texture == null ? Rlgl.GetTextureIdDefault() : CopyOf(texture).Id;
 
     public void Bind(int slot, Texture? texture)
     {

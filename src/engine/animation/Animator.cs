@@ -27,16 +27,16 @@ public sealed class Animator : Behaviour
     /// <summary>Keeps playing while the game is paused, as menus must.</summary>
     public bool UsesUnscaledTime { get; set; }
 
-    public AnimatorState? CurrentState => _state ?? Controller?.DefaultState;
+    public AnimatorState? CurrentState => _state ?? Controller.Live()?.DefaultState;
     public AnimationClip? CurrentClip => CurrentState?.Motion.Choose(this);
 
     /// <summary>The length of the clip that is playing, in seconds.</summary>
-    public float CurrentLength => CurrentClip?.Length ?? 0;
+    public float CurrentLength => CurrentClip.Live()?.Length ?? 0;
 
     /// <summary>How many times over the state has played: 0.5 is half way. It keeps rising after the end.</summary>
     public float NormalizedTime { get; private set; }
 
-    public bool HasState(AnimatorId id) => Controller?.Find(id) is not null;
+    public bool HasState(AnimatorId id) => Controller.Live()?.Find(id) is not null;
 
     public bool IsIn(AnimatorId id) => CurrentState?.Hash == id.Hash;
 
@@ -46,7 +46,7 @@ public sealed class Animator : Behaviour
     /// </summary>
     public bool Play(AnimatorId id, float? normalizedTime = null)
     {
-        if (Controller?.Find(id) is not { } wanted)
+        if (Controller.Live()?.Find(id) is not { } wanted)
             return false;
 
         if (normalizedTime is not null || wanted != CurrentState)

@@ -59,7 +59,7 @@ public sealed class ContentReader(string file) : FieldReader
     public override object ReadRecord(JsonSyntax node, object record)
     {
         base.ReadRecord(node, record);
-        (record as DataAsset)?.NotifyCreated();
+        (record as DataAsset).Live()?.NotifyCreated();
         return record;
     }
 

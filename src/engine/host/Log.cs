@@ -24,5 +24,5 @@ public static class Log
         Write(LogLevel.Exception, exception.ToString(), context);
 
     public static void Write(LogLevel level, string message, EngineObject? context = null) =>
-        Written?.Invoke(level, context is null ? message : $"{message} [{context}]");
+        Written?.Invoke(level, context == null ? message : $"{message} [{context}]");
 }

@@ -22,7 +22,7 @@ public abstract partial class Component : EngineObject
 
     public override string Name
     {
-        get => SceneObject?.Name ?? "";
+        get => SceneObject.Live()?.Name ?? "";
         set => SceneObject.Name = value;
     }
 
@@ -35,7 +35,7 @@ public abstract partial class Component : EngineObject
             if (_enabled == value)
                 return;
             _enabled = value;
-            if (SceneObject is not null)
+            if (SceneObject != null)
                 Refresh();
         }
     }

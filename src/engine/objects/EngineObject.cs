@@ -19,8 +19,10 @@ public abstract class EngineObject
 
     public virtual void DestroyNow() => IsDestroyed = true;
 
+#pragma warning disable NOX0001 // equality is where a destroyed object is made to equal null
     public static bool operator ==(EngineObject? a, EngineObject? b) =>
         ReferenceEquals(a, b) || (a is null ? b!.IsDestroyed : b is null && a.IsDestroyed);
+#pragma warning restore NOX0001
 
     public static bool operator !=(EngineObject? a, EngineObject? b) => !(a == b);
 

@@ -38,9 +38,9 @@ public sealed class OwnRandomStream : Component
     }
 
     /// <summary>Runs the game's generator on the object's own stream while it lasts; on the game's, when it has none.</summary>
-    public static RandomAside For(Component? part) => new(part?.SceneObject.OwnRandom?.m_Stream);
+    public static RandomAside For(Component? part) => new(part.Live()?.SceneObject.OwnRandom.Live()?.m_Stream);
 
-    internal static RandomAside For(SceneObject owner) => new(owner.OwnRandom?.m_Stream);
+    internal static RandomAside For(SceneObject owner) => new(owner.OwnRandom.Live()?.m_Stream);
 
     private static void Mark(Transform transform, OwnRandomStream own)
     {

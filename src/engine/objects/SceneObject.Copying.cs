@@ -19,8 +19,8 @@ public sealed partial class SceneObject
     {
         var copy = CopyDormant(original);
         var turn = rotation ?? original.Transform.Rotation;
-        copy.Transform.LocalPosition = parent?.InverseTransformPoint(position) ?? position;
-        copy.Transform.LocalRotation = parent is null ? turn : Quaternion.Inverse(parent.Rotation) * turn;
+        copy.Transform.LocalPosition = parent.Live()?.InverseTransformPoint(position) ?? position;
+        copy.Transform.LocalRotation = parent == null ? turn : Quaternion.Inverse(parent.Rotation) * turn;
         return Release(copy, parent);
     }
 
@@ -37,7 +37,7 @@ public sealed partial class SceneObject
 
     private static SceneObject Release(SceneObject copy, Transform? parent)
     {
-        if (parent is null)
+        if (parent == null)
             copy.MoveToScene(SceneManager.Target);
         else
             copy.Transform.SetParent(parent, keepWorldPlacement: false);

@@ -89,7 +89,7 @@ public sealed partial class SceneObject
     public T? GetComponentInParent<T>(bool includeInactive = false)
         where T : class
     {
-        for (var at = Transform; at is not null; at = at.Parent)
+        for (var at = Transform; at != null; at = at.Parent)
         {
             if (IsSearched(at, includeInactive) && at.GetComponent<T>() is { } found)
                 return found;
@@ -101,7 +101,7 @@ public sealed partial class SceneObject
         where T : class
     {
         List<T> found = [];
-        for (var at = Transform; at is not null; at = at.Parent)
+        for (var at = Transform; at != null; at = at.Parent)
         {
             if (IsSearched(at, includeInactive))
                 at.SceneObject.CollectComponents(found);
@@ -130,7 +130,8 @@ public sealed partial class SceneObject
         var candidate = at.SceneObject;
         if (
             candidate.Name == steps[0]
-            && (steps.Length == 1 ? candidate : at.Find(steps[1])?.SceneObject) is { ActiveInHierarchy: true } found
+            && (steps.Length == 1 ? candidate : at.Find(steps[1]).Live()?.SceneObject)
+                is { ActiveInHierarchy: true } found
         )
             return found;
         foreach (var child in at.Children)

@@ -13,7 +13,12 @@ public sealed partial class SceneObject : EngineObject
     /// <summary>Makes an active object below a parent, or at the root of the scene being built or played.</summary>
     /// <param name="transform">A special kind of transform, such as the interface's; a plain one by default.</param>
     public SceneObject(string name = "", Transform? parent = null, Transform? transform = null)
-        : this(name, parent, transform ?? new Transform(), parent?.SceneObject.Scene ?? SceneManager.Target) { }
+        : this(
+            name,
+            parent,
+            transform.Live() ?? new Transform(),
+            parent.Live()?.SceneObject.Scene ?? SceneManager.Target
+        ) { }
 
     internal SceneObject(string name, Transform? parent, Transform transform, Scene scene)
     {
@@ -22,7 +27,7 @@ public sealed partial class SceneObject : EngineObject
         Transform = transform;
         transform.SceneObject = this;
         _callbacks = transform.Callbacks;
-        ActiveInHierarchy = parent?.SceneObject.ActiveInHierarchy ?? scene.IsLoaded;
+        ActiveInHierarchy = parent.Live()?.SceneObject.ActiveInHierarchy ?? scene.IsLoaded;
         transform.Attach(parent);
         transform.Refresh();
     }
@@ -45,7 +50,7 @@ public sealed partial class SceneObject : EngineObject
             field = value;
             // The grid keeps each collider's layer beside its box, to pass over those a query does not ask for.
             foreach (var component in _components)
-                (component as Physics.Collider)?.LayerChanged();
+                (component as Physics.Collider).Live()?.LayerChanged();
         }
     }
 
@@ -69,7 +74,7 @@ public sealed partial class SceneObject : EngineObject
     public T Add<T>(T component)
         where T : Component
     {
-        if (component.SceneObject is not null || component is Transform)
+        if (component.SceneObject != null || component is Transform)
             throw new InvalidOperationException($"{component.GetType().Name} cannot be added to {Name}.");
 
         component.SceneObject = this;
@@ -86,7 +91,7 @@ public sealed partial class SceneObject : EngineObject
     public Component Add(Type type) => Add((Component)Activator.CreateInstance(type, nonPublic: true)!);
 
     public T GetOrAdd<T>()
-        where T : Component, new() => GetComponent<T>() ?? Add<T>();
+        where T : Component, new() => GetComponent<T>().Live() ?? Add<T>();
 
     /// <summary>Moves the object's whole hierarchy out of its scene, so that no load or unload destroys it.</summary>
     public void SurviveLoads() => Transform.Root.SceneObject.MoveToScene(SceneManager.Survivors);
@@ -158,7 +163,7 @@ public sealed partial class SceneObject : EngineObject
     {
         int first = s_affected.Count;
         foreach (var root in roots)
-            root.SettleActivity(root.Transform.Parent?.SceneObject.ActiveInHierarchy ?? root.Scene.IsLoaded);
+            root.SettleActivity(root.Transform.Parent.Live()?.SceneObject.ActiveInHierarchy ?? root.Scene.IsLoaded);
 
         int end = s_affected.Count;
         for (int i = first; i < end; i++)

@@ -24,14 +24,14 @@ public class Transform : Component
 
     /// <summary>Goes up with every change of placement, so that a component can tell whether it was moved while disabled.</summary>
     internal int MoveCount { get; private set; }
-    public Transform Root => Parent?.Root ?? this;
+    public Transform Root => Parent.Live()?.Root.Live() ?? this;
 
     /// <summary>The children in order. Copy it before re-parenting or destroying any of them at once.</summary>
     public ReadOnlySpan<Transform> Children => CollectionsMarshal.AsSpan(_children);
     public int ChildCount => _children?.Count ?? 0;
 
     /// <summary>The names from the root down to here, for messages.</summary>
-    public string Path => Parent is null ? Name : $"{Parent.Path}/{Name}";
+    public string Path => Parent == null ? Name : $"{Parent.Path}/{Name}";
 
     public virtual Vector3 LocalPosition
     {
@@ -72,13 +72,13 @@ public class Transform : Component
     public Vector3 Position
     {
         get => Settled()._position;
-        set => LocalPosition = Parent?.InverseTransformPoint(value) ?? value;
+        set => LocalPosition = Parent.Live()?.InverseTransformPoint(value) ?? value;
     }
 
     public Quaternion Rotation
     {
         get => Settled()._rotation;
-        set => LocalRotation = Parent is null ? value : Quaternion.Inverse(Parent.Rotation) * value;
+        set => LocalRotation = Parent == null ? value : Quaternion.Inverse(Parent.Rotation) * value;
     }
 
     /// <summary>The product of the scales from the root down; skew is not kept.</summary>
@@ -107,20 +107,20 @@ public class Transform : Component
     /// <summary>The place among the parent's children; later siblings draw on top in the interface.</summary>
     public int SiblingIndex
     {
-        get => Parent?._children!.IndexOf(this) ?? 0;
+        get => Parent.Live()?._children!.IndexOf(this) ?? 0;
         set
         {
-            if (Parent?._children is not { } siblings || value == SiblingIndex)
+            if (Parent.Live()?._children is not { } siblings || value == SiblingIndex)
                 return;
             siblings.Remove(this);
             siblings.Insert(Math.Clamp(value, 0, siblings.Count), this);
-            Parent.SceneObject.Send(Callback.OnChildrenChanged);
+            Parent!.SceneObject.Send(Callback.OnChildrenChanged);
         }
     }
 
     public void SetAsFirstSibling() => SiblingIndex = 0;
 
-    public void SetAsLastSibling() => SiblingIndex = (Parent?.ChildCount ?? 1) - 1;
+    public void SetAsLastSibling() => SiblingIndex = (Parent.Live()?.ChildCount ?? 1) - 1;
 
     public Transform GetChild(int index) => Children[index];
 
@@ -138,26 +138,26 @@ public class Transform : Component
     }
 
     /// <summary>True for the transform itself too.</summary>
-    public bool IsChildOf(Transform ancestor) => this == ancestor || (Parent?.IsChildOf(ancestor) ?? false);
+    public bool IsChildOf(Transform ancestor) => this == ancestor || (Parent.Live()?.IsChildOf(ancestor) ?? false);
 
     public void SetParent(Transform? parent, bool keepWorldPlacement = true)
     {
         parent = parent.Live();
         if (ReferenceEquals(parent, Parent) || IsDestroyed)
             return;
-        if (parent is not null && parent.IsChildOf(this))
+        if (parent != null && parent.IsChildOf(this))
             throw new InvalidOperationException($"{Path} cannot be its own descendant.");
 
         var (position, rotation, scale) = (Position, Rotation, WorldScale);
         Detach();
-        SceneObject.SetScene(parent?.SceneObject.Scene ?? SceneObject.Scene);
+        SceneObject.SetScene(parent.Live()?.SceneObject.Scene ?? SceneObject.Scene);
         Attach(parent);
         Moved();
         if (keepWorldPlacement)
         {
             Position = position;
             Rotation = rotation;
-            LocalScale = parent is null ? scale : SafeDivide(scale, parent.WorldScale);
+            LocalScale = parent == null ? scale : SafeDivide(scale, parent.WorldScale);
         }
         AnnounceNewParent();
         SceneObject.RefreshActivity();
@@ -187,7 +187,7 @@ public class Transform : Component
         MoveCount++;
         foreach (var child in Children)
             child.Moved();
-        SceneObject?.Send(Callback.OnTransformChanged);
+        SceneObject.Live()?.Send(Callback.OnTransformChanged);
     }
 
     /// <summary>The transform came under a parent, running or not.</summary>
@@ -196,7 +196,7 @@ public class Transform : Component
     internal void Attach(Transform? parent)
     {
         Parent = parent;
-        if (parent is null)
+        if (parent == null)
         {
             SceneObject.Scene.Add(SceneObject);
             return;
@@ -229,9 +229,9 @@ public class Transform : Component
     {
         if (!_stale)
             return this;
-        _position = Parent?.TransformPoint(LocalPosition) ?? LocalPosition;
-        _rotation = Parent is null ? _localRotation : Parent.Rotation * _localRotation;
-        _scale = Parent is null ? _localScale : Parent.WorldScale * _localScale;
+        _position = Parent.Live()?.TransformPoint(LocalPosition) ?? LocalPosition;
+        _rotation = Parent == null ? _localRotation : Parent.Rotation * _localRotation;
+        _scale = Parent == null ? _localScale : Parent.WorldScale * _localScale;
         _stale = false;
         return this;
     }

@@ -149,7 +149,7 @@ public sealed class PathService : Behaviour
         path.IsDone = true;
         try
         {
-            path.Seeker?.Finish(path);
+            path.Seeker.Live()?.Finish(path);
             path.Callback?.Invoke(path);
         }
         catch (Exception exception)

@@ -39,9 +39,9 @@ public abstract class Collider : Component
             body = null;
         if (ReferenceEquals(body, Body))
             return;
-        Body?.Colliders.Remove(this);
+        Body.Live()?.Colliders.Remove(this);
         Body = body;
-        Body?.Colliders.Add(this);
+        Body.Live()?.Colliders.Add(this);
     }
 
     protected override void OnActivate()

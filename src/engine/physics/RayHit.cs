@@ -4,5 +4,5 @@ namespace Nox.Engine.Physics;
 public readonly record struct RayHit(Collider Collider, Vector3 Point, Vector3 Normal, float Distance)
 {
     /// <summary>The transform of the collider's body if it has one, else the collider's own.</summary>
-    public Transform Transform => Collider.Body?.Transform ?? Collider.Transform;
+    public Transform Transform => Collider.Body.Live()?.Transform.Live() ?? Collider.Transform;
 }

@@ -82,7 +82,7 @@ internal static class Touches
     private const long PairMixer = unchecked((long)0x9E3779B97F4A7C15);
 
     private static bool Listens(Collider collider, Callback callbacks) =>
-        collider.SceneObject.Wants(callbacks) || (collider.Body?.SceneObject.Wants(callbacks) ?? false);
+        collider.SceneObject.Wants(callbacks) || (collider.Body.Live()?.SceneObject.Wants(callbacks) ?? false);
 
     private static void Announce(in Touch touch, Callback callback)
     {

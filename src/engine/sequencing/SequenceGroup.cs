@@ -6,5 +6,5 @@ public sealed class SequenceGroup
     public SceneObject? Actor;
     public List<SequenceTrack> Tracks = [];
 
-    public bool IsDirector => Actor is null;
+    public bool IsDirector => Actor == null;
 }

@@ -69,7 +69,7 @@ public sealed class TileSystem : Component
         if (GetTile(row, column) is not { } tile)
             return;
 
-        tile.SceneObject?.DestroyNow();
+        tile.SceneObject.Live()?.DestroyNow();
         SetTile(row, column, null);
     }
 

@@ -8,7 +8,7 @@ public abstract class ActionTask<TAgent> : TreeNode
 
     public override Type AgentType => typeof(TAgent);
 
-    protected TAgent Agent => field ??= Owner.Require<TAgent>();
+    protected TAgent Agent => field = (field).Live() ?? Owner.Require<TAgent>();
     protected bool IsRunning => outcome == TreeStatus.Running;
 
     protected virtual void OnStart() { }

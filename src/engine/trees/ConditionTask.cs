@@ -6,7 +6,7 @@ public abstract class ConditionTask<TAgent> : TreeNode
 {
     public override Type AgentType => typeof(TAgent);
 
-    protected TAgent Agent => field ??= Owner.Require<TAgent>();
+    protected TAgent Agent => field = (field).Live() ?? Owner.Require<TAgent>();
 
     protected abstract bool OnCheck();
 

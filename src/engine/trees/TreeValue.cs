@@ -11,10 +11,10 @@ public sealed class TreeValue<T>(T? constant) : ITreeValue
 
     public T? Value
     {
-        get => blackboard is null ? constant : blackboard.GetValue<T>(name);
+        get => blackboard == null ? constant : blackboard.GetValue<T>(name);
         set
         {
-            if (blackboard is null)
+            if (blackboard == null)
                 constant = value;
             // Writing boxes, and many tasks write the same number on every tick.
             else if (

@@ -76,7 +76,7 @@ public sealed class RectTransform : Transform
     public static RectTransform Create(string name, Transform? parent = null)
     {
         var rect = new RectTransform();
-        _ = new SceneObject(name, parent, rect) { Layer = parent?.SceneObject.Layer ?? 0 };
+        _ = new SceneObject(name, parent, rect) { Layer = parent.Live()?.SceneObject.Layer ?? 0 };
         return rect;
     }
 
@@ -131,7 +131,7 @@ public sealed class RectTransform : Transform
             max = new(float.MinValue);
         foreach (var corner in corners)
         {
-            var point = (space?.InverseTransformPoint(corner) ?? corner).XY;
+            var point = (space.Live()?.InverseTransformPoint(corner) ?? corner).XY;
             (min, max) = (Vector2.Min(min, point), Vector2.Max(max, point));
         }
         return Rect.FromMinMax(min, max);
@@ -139,7 +139,7 @@ public sealed class RectTransform : Transform
 
     /// <summary>The local point under a window pixel.</summary>
     public Vector2 ScreenToLocal(Vector2 screenPoint) =>
-        InverseTransformPoint(Canvas.Of(this)?.ScreenToWorld(screenPoint) ?? screenPoint.WithZ(0)).XY;
+        InverseTransformPoint(Canvas.Of(this).Live()?.ScreenToWorld(screenPoint) ?? screenPoint.WithZ(0)).XY;
 
     public bool ContainsScreenPoint(Vector2 screenPoint) => _rect.Contains(ScreenToLocal(screenPoint));
 
@@ -168,12 +168,12 @@ public sealed class RectTransform : Transform
 
         _rect = rect;
         foreach (var child in Children)
-            (child as RectTransform)?.Reshape();
+            (child as RectTransform).Live()?.Reshape();
         if (SceneObject is not { ActiveInHierarchy: true })
             return;
 
         Layouts.MarkDirty(this);
         foreach (var component in SceneObject.Components)
-            (component as UIBehaviour)?.NotifyRectChanged();
+            (component as UIBehaviour).Live()?.NotifyRectChanged();
     }
 }

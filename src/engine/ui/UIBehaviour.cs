@@ -4,7 +4,7 @@ namespace Nox.Engine.UI;
 public abstract class UIBehaviour : Behaviour
 {
     public RectTransform RectTransform =>
-        Transform as RectTransform
+        (Transform as RectTransform).Live()
         ?? throw new InvalidOperationException($"{Transform.Path} needs a RectTransform for its {GetType().Name}.");
 
     /// <summary>Asks for the layout that this object is part of to be redone before the next drawing.</summary>

@@ -18,7 +18,7 @@ public abstract class BaseFlowBehaviour : NoxBehaviour
     {
         if (m_FlowType == FlowType.NotSet)
             return;
-        m_bIsHookedUp = GlobalStart.GetInstance()?.HookUpFlow(this, m_FlowType) ?? false;
+        m_bIsHookedUp = GlobalStart.GetInstance().Live()?.HookUpFlow(this, m_FlowType) ?? false;
         if (m_bIsHookedUp)
             m_bSignalledDone = false;
     }

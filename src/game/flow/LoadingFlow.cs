@@ -101,7 +101,7 @@ public sealed class LoadingFlow : BaseFlowBehaviour
         var curtain = FadeManager.GetInstance();
         m_TransitionInProgress |= curtain != null;
         loadingScreenReadyCallback?.Invoke();
-        curtain?.StartCurtainRaise(() => m_TransitionInProgress = false, false);
+        curtain.Live()?.StartCurtainRaise(() => m_TransitionInProgress = false, false);
     }
 
     protected override void OnBegin()
@@ -169,7 +169,7 @@ public sealed class LoadingFlow : BaseFlowBehaviour
         if (m_TitleLabel.Live() is not { } title)
             return;
         var level = LevelScript.GetInstance();
-        if (level is null)
+        if (level == null)
             title.SetLocalisedTextCatchAll("Text.Loading.Title");
         else if (
             level.m_LocalizationKeyOverride.Length > 0
@@ -215,7 +215,8 @@ public sealed class LoadingFlow : BaseFlowBehaviour
         if (m_PrisonLoadingScreenData.Length == 0)
             return;
 
-        var prison = GlobalStart.GetInstance()?.GetCurrentSelectedPrisonEnum() ?? LevelScript.PRISON_ENUM.Unassigned;
+        var prison = GlobalStart.GetInstance().Live()?.GetCurrentSelectedPrisonEnum()
+            ?? LevelScript.PRISON_ENUM.Unassigned;
         LoadingScreenData? own = null,
             fallback = m_PrisonLoadingScreenData[0];
         foreach (LoadingScreenData entry in m_PrisonLoadingScreenData)

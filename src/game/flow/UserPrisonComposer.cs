@@ -24,7 +24,7 @@ internal sealed class UserPrisonComposer(
                 .Select(config => isPreview ? SinglePlayerCopy(config) : config),
         ];
         Describe(prison);
-        Populate(prison, catalogue.GetPrisonDataForPrison(details.GetOutfitType()) ?? template);
+        Populate(prison, catalogue.GetPrisonDataForPrison(details.GetOutfitType()).Live() ?? template);
         return prison.m_Configs.ElementAtOrDefault(configIndex) is { } played && TryStockDesks(played) ? prison : null;
     }
 
@@ -49,7 +49,7 @@ internal sealed class UserPrisonComposer(
         foreach (var config in prison.m_Configs)
         {
             config.m_ItemDataOverrides = outfitSource.m_Configs[0].m_ItemDataOverrides;
-            config.m_VendorConfig?.m_MaxVendors = details.GetNumberOfInmates() / 2;
+            config.m_VendorConfig.Live()?.m_MaxVendors = details.GetNumberOfInmates() / 2;
         }
         foreach (var weights in prison.m_InfluencerWeights)
             weights.min = weights.max = 0;

@@ -9,20 +9,20 @@ public sealed class ConfigManager : NoxBehaviour
 
     private PrisonConfig? m_ActiveConfig;
 
-    public PrisonConfig.ConfigType gameType => m_ActiveConfig?.m_ConfigType ?? PrisonConfig.ConfigType.Versus;
-    public GlobalCombatConfig? combatConfig => m_ActiveConfig?.m_CombatConfig;
-    public AIConfig? aiConfig => m_ActiveConfig?.m_AIConfig;
-    public JobConfig? jobConfig => m_ActiveConfig?.m_JobConfig;
-    public CharacterConfig? playerConfig => m_ActiveConfig?.m_PlayerConfig;
-    public CharacterConfig? inmateConfig => m_ActiveConfig?.m_InmateConfig;
-    public CharacterConfig? dogConfig => m_ActiveConfig?.m_DogConfig;
-    public RoutineConfig? routineConfig => m_ActiveConfig?.m_RoutineConfig;
-    public OpinionConfig? opinionConfig => m_ActiveConfig?.m_OpinionConfig;
-    public VendorConfig? vendorConfig => m_ActiveConfig?.m_VendorConfig;
-    public QuestConfig? questConfig => m_ActiveConfig?.m_QuestConfig;
-    public MinigameConfig? minigameConfig => m_ActiveConfig?.m_MinigameConfig;
-    public GeneralMinigameConfig? GeneralMinigameConfigs => m_ActiveConfig?.m_GeneralPrisonMinigameConfig;
-    public ScoreSystemConfig? ScoreSystemConfig => m_ActiveConfig?.m_ScoreConfig;
+    public PrisonConfig.ConfigType gameType => m_ActiveConfig.Live()?.m_ConfigType ?? PrisonConfig.ConfigType.Versus;
+    public GlobalCombatConfig? combatConfig => m_ActiveConfig.Live()?.m_CombatConfig;
+    public AIConfig? aiConfig => m_ActiveConfig.Live()?.m_AIConfig;
+    public JobConfig? jobConfig => m_ActiveConfig.Live()?.m_JobConfig;
+    public CharacterConfig? playerConfig => m_ActiveConfig.Live()?.m_PlayerConfig;
+    public CharacterConfig? inmateConfig => m_ActiveConfig.Live()?.m_InmateConfig;
+    public CharacterConfig? dogConfig => m_ActiveConfig.Live()?.m_DogConfig;
+    public RoutineConfig? routineConfig => m_ActiveConfig.Live()?.m_RoutineConfig;
+    public OpinionConfig? opinionConfig => m_ActiveConfig.Live()?.m_OpinionConfig;
+    public VendorConfig? vendorConfig => m_ActiveConfig.Live()?.m_VendorConfig;
+    public QuestConfig? questConfig => m_ActiveConfig.Live()?.m_QuestConfig;
+    public MinigameConfig? minigameConfig => m_ActiveConfig.Live()?.m_MinigameConfig;
+    public GeneralMinigameConfig? GeneralMinigameConfigs => m_ActiveConfig.Live()?.m_GeneralPrisonMinigameConfig;
+    public ScoreSystemConfig? ScoreSystemConfig => m_ActiveConfig.Live()?.m_ScoreConfig;
 
     public static ConfigManager? GetInstance() => m_Instance;
 
@@ -47,7 +47,7 @@ public sealed class ConfigManager : NoxBehaviour
             : (1, 0, 0);
 
     public CharacterConfig? GetGuardConfig(int starRating) =>
-        starRating < RiotStarRating ? m_ActiveConfig?.m_GuardConfig : m_ActiveConfig?.m_RiotGuardConfig;
+        starRating < RiotStarRating ? m_ActiveConfig.Live()?.m_GuardConfig : m_ActiveConfig.Live()?.m_RiotGuardConfig;
 
     public ItemDataConfig? GetItemOverrideConfig(int itemDataID) =>
         m_ActiveConfig is { } config
@@ -77,7 +77,7 @@ public sealed class ConfigManager : NoxBehaviour
 
     [return: System.Diagnostics.CodeAnalysis.NotNullIfNotNull(nameof(originalEvent))]
     public AIEventData? ApplyAIEventOverride(AIEventData? originalEvent) =>
-        originalEvent == null ? originalEvent : GetAIEventOverride(originalEvent.m_eEventType) ?? originalEvent;
+        originalEvent == null ? originalEvent : GetAIEventOverride(originalEvent.m_eEventType).Live() ?? originalEvent;
 
     /// <summary>What a desk holds goes by who owns it. Other containers have no override.</summary>
     public ItemContainerConfig? GetItemContainerOverride(ItemContainer container)
@@ -94,9 +94,9 @@ public sealed class ConfigManager : NoxBehaviour
 
         return container.GetDeskInteraction().Live()?.GetOwner().Live() switch
         {
-            { m_CharacterStats.m_bIsPlayer: true } => m_ActiveConfig?.m_PlayerDeskConfig,
-            { m_CharacterRole: CharacterRole.Guard } => m_ActiveConfig?.m_GuardDeskConfig,
-            { m_CharacterRole: CharacterRole.Inmate } => m_ActiveConfig?.m_InmateDeskConfig,
+            { m_CharacterStats.m_bIsPlayer: true } => m_ActiveConfig.Live()?.m_PlayerDeskConfig,
+            { m_CharacterRole: CharacterRole.Guard } => m_ActiveConfig.Live()?.m_GuardDeskConfig,
+            { m_CharacterRole: CharacterRole.Inmate } => m_ActiveConfig.Live()?.m_InmateDeskConfig,
             _ => null,
         };
     }

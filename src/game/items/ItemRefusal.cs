@@ -11,6 +11,7 @@ internal static class ItemRefusal
         if (speaker != null)
             SpeechManager
                 .GetInstance()
+                .Live()
                 ?.SaySomething(speaker, textID, SpeechTone.Negative, Seconds, Priority, -1, false, false);
     }
 }

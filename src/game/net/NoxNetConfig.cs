@@ -126,7 +126,7 @@ public static class NoxNetConfig
     public static bool ServerPatchingMode { get; private set; }
     public static bool LocalPatchingMode { get; private set; }
     public static bool PatchingMode => LocalPatchingMode || ServerPatchingMode;
-    public static string MatchingVersionString => Platform.GetInstance()?.GetMatchmakingVersionNumber() ?? "";
+    public static string MatchingVersionString => Platform.GetInstance().Live()?.GetMatchmakingVersionNumber() ?? "";
 
     public static bool NetNetRpcTTY
     {

@@ -36,8 +36,8 @@ public sealed record Prompt(string Title, string Message, NoxDialogBox.Symbols S
     public static NoxDialogBox? ShowSpinner(string title, string message)
     {
         NoxDialogBox? dialog = NoxDialogBoxManager.GetDialog(false, null, false);
-        dialog?.InitializeSpinner(false, title, message, "", true, true);
-        dialog?.Show();
+        dialog.Live()?.InitializeSpinner(false, title, message, "", true, true);
+        dialog.Live()?.Show();
         return dialog;
     }
 

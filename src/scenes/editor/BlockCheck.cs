@@ -40,14 +40,14 @@ internal sealed class BlockCheck : IContentCheck
         foreach (string key in (string[])[block.NameKey, block.DescriptionKey])
             if (!Localization.Get(key, out _))
                 yield return $"there is no text {key}";
-        if (Sprites.Find(block.m_Picture) is null)
+        if (Sprites.Find(block.m_Picture) == null)
             yield return $"there is no picture '{block.m_Picture}' for the palette";
         foreach (string picture in block.m_Variants.Append(block.m_Stamp).Where(name => name.Length > 0))
-            if (Sprites.Find(picture) is null)
+            if (Sprites.Find(picture) == null)
                 yield return $"there is no sprite '{picture}'";
-        if (block.m_Joins.Length > 0 && Sprites.Find($"{block.m_Joins}_0") is null)
+        if (block.m_Joins.Length > 0 && Sprites.Find($"{block.m_Joins}_0") == null)
             yield return $"there are no wall pictures '{block.m_Joins}_*'";
-        if (block.m_Template.Length > 0 && Assets.Load<SceneObject>(block.m_Template) is null)
+        if (block.m_Template.Length > 0 && Assets.Load<SceneObject>(block.m_Template) == null)
             yield return $"there is no template '{block.m_Template}'";
         if (block.m_Group.Length > 0 && !groups.Contains(block.m_Group))
             yield return $"there is no limitation group '{block.m_Group}'";

@@ -220,8 +220,10 @@ internal static class BlockMaker
     )
     {
         var picture = Sprites.Find(definition.m_Picture);
-        int width = definition.m_Width > 0 ? definition.m_Width : CellsOf(picture?.Width ?? Sprite.PixelsPerTile);
-        int height = definition.m_Height > 0 ? definition.m_Height : CellsOf(picture?.Height ?? Sprite.PixelsPerTile);
+        int width =
+            definition.m_Width > 0 ? definition.m_Width : CellsOf(picture.Live()?.Width ?? Sprite.PixelsPerTile);
+        int height =
+            definition.m_Height > 0 ? definition.m_Height : CellsOf(picture.Live()?.Height ?? Sprite.PixelsPerTile);
         var visual = Template.Build(() => Picture(definition.m_Name, picture, width, height));
         thing.m_VisualTemplate = visual;
         var actual =
@@ -229,7 +231,7 @@ internal static class BlockMaker
                 ? Assets.Load<SceneObject>(definition.m_Template)
                 : Template.Build(() => Played(Played(definition, picture, width, height), definition.m_Solid));
         thing.m_Template =
-            actual is not null
+            actual != null
             && (definition.m_Tag != 0 || definition.m_Marker is not null || definition.m_Setup is not null)
                 ? Template.Build(() => Marked(actual, definition, ids))
                 : actual;

@@ -92,6 +92,7 @@ public sealed class BlockSteps
                     m_Component = thing
                         .GetComponentsInChildren<Component>(includeInactive: true)
                         .FirstOrDefault(part => part.GetType().Name == only.m_Component)
+                        .Live()
                         ?? throw new InvalidDataException($"Block {block} has no {only.m_Component} to drop"),
                 }
             );
@@ -102,7 +103,7 @@ public sealed class BlockSteps
                     m_TheSceneObject = nudge.m_Part is { } part ? Part(thing, part, block) : null,
                     m_SceneObjectChange = nudge.m_By,
                     m_Collider = nudge.m_Box is { } boxed
-                        ? Part(thing, boxed, block).GetComponent<BoxCollider>()
+                        ? Part(thing, boxed, block).GetComponent<BoxCollider>().Live()
                             ?? throw new InvalidDataException($"Block {block} has no box on '{boxed}' to move")
                         : null,
                     m_ColliderChange = nudge.m_BoxBy,
@@ -137,6 +138,6 @@ public sealed class BlockSteps
     private static SceneObject Part(SceneObject thing, string path, string block) =>
         path.Length == 0
             ? thing
-            : thing.Transform.Find(path)?.SceneObject
+            : thing.Transform.Find(path).Live()?.SceneObject.Live()
                 ?? throw new InvalidDataException($"Block {block} has no part '{path}'");
 }

@@ -57,7 +57,7 @@ internal static class EditorMarquees
     {
         var outline = new SceneObject(name);
         // A flashing outline hands its cells and looks to the marquee as they both begin, so it begins first.
-        if (first is not null)
+        if (first != null)
             outline.Add(first);
         var material = new Material(Shader.Find("Marquee")) { Queue = RenderQueue.Unlit };
         var renderer = outline.Add(new MeshRenderer { SharedMaterial = material, Mesh = null });

@@ -128,7 +128,7 @@ public sealed class EditorScene : IContentModule
             new()
             {
                 m_Action = SnapshotImprover.WhatToDo.Action.Disable,
-                m_SceneObject = controller.m_RotationUI?.Transform.Parent?.SceneObject,
+                m_SceneObject = controller.m_RotationUI.Live()?.Transform.Parent.Live()?.SceneObject,
             },
         ];
         EditorInterface.Build(root, camera, controller);

@@ -27,7 +27,7 @@ public sealed class CraftHintCheck : IContentCheck
                     continue;
                 }
                 var recipe = recipes.FirstOrDefault(recipe =>
-                    recipe.m_Product?.m_ItemDataID == item.m_ItemDataID && MadeIn(recipe, entry.m_Prison)
+                    recipe.m_Product.Live()?.m_ItemDataID == item.m_ItemDataID && MadeIn(recipe, entry.m_Prison)
                 );
                 if (recipe == null)
                     yield return $"{which}: no recipe of the prison makes {item.Name}";

@@ -21,7 +21,7 @@ public static class FavourObjects
             m_OldtimerMapQuestIcon = Sprites.Get("map/oldtimer_favour"),
         };
         if (
-            Assets.Load<QuestConfig>(OldtimerFavours)?.m_OverrideQuests
+            Assets.Load<QuestConfig>(OldtimerFavours).Live()?.m_OverrideQuests
             is [{ m_QuestList: [var first, .. var chosen] }, ..]
         )
         {

@@ -56,7 +56,7 @@ public sealed class HintOrderCheck : IContentCheck
             foreach (var (index, hint) in config.m_Hints.Index())
                 lines.Add($"{prison} hint {index} {hint.m_FullHint}");
             foreach (var (index, hint) in config.m_CraftHints.Index())
-                lines.Add($"{prison} craft {config.m_Hints.Length + index} {hint.m_ItemToCraft?.Name}");
+                lines.Add($"{prison} craft {config.m_Hints.Length + index} {hint.m_ItemToCraft.Live()?.Name}");
         }
         return lines;
     }

@@ -118,7 +118,7 @@ public sealed partial class FrontEndScene : IContentModule
         {
             var button = column.AddButton(tag).Sized(height: ButtonHeight);
             button.OnClick.Wire<FrontendMenuBehaviour>(_flow.SwitchToFrontendMenu, page);
-            _main.m_TopSelectable ??= button;
+            _main.m_TopSelectable = _main.m_TopSelectable.Live() ?? button;
             if (page is LeaderboardsFrontendMenu)
                 button.SceneObject.Add(
                     new UnsupportedFeatureDisabler

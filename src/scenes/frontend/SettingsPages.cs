@@ -58,12 +58,12 @@ public static class SettingsPages
         foreach (var (button, page) in tabs.Buttons.Zip(tabs.m_MenuBodies))
         {
             button.Navigation = new(NavigationMode.Automatic);
-            if (page?.m_TopSelectable is not { } top)
+            if (page.Live()?.m_TopSelectable is not { } top)
                 continue;
             // Both arrows of a stepper lead up, since either may have the focus after a step.
             Selectable?[] edge = top is NoxStepperArrow arrow ? [arrow.m_Previous, arrow.m_Next] : [top];
             foreach (var widget in edge)
-                widget?.Link(MoveDirection.Up, button);
+                widget.Live()?.Link(MoveDirection.Up, button);
             button.Link(MoveDirection.Down, top);
         }
     }

@@ -25,7 +25,7 @@ public static class SlotPages
         button
             .AddText($"{number + 1}", Alignment.MiddleCenter, Theme.Accent, 2 * PixelFont.LineHeight)
             .At(Alignment.MiddleLeft, 4, 0, 34, 28);
-        delete ??= AddBin(row, number);
+        delete = delete.Live() ?? AddBin(row, number);
         var slot = button.SceneObject.Add(
             new SaveSlotController
             {

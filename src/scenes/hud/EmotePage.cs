@@ -38,7 +38,7 @@ public static class EmotePage
                 }
             );
             button.OnClick.Wire(performer.DoEmote);
-            page.m_TopSelectable ??= button;
+            page.m_TopSelectable = page.m_TopSelectable.Live() ?? button;
         }
     }
 }

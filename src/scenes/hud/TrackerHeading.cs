@@ -15,7 +15,7 @@ internal sealed class TrackerHeading : Behaviour
         if (m_Heading == null)
             return;
         bool titled =
-            !string.IsNullOrEmpty(m_Title?.Text)
+            !string.IsNullOrEmpty(m_Title.Live()?.Text)
             || (m_Parts != null && m_Parts.SceneObject.ActiveSelf && !string.IsNullOrEmpty(m_Parts.Text));
         if (m_Heading.ActiveSelf != titled)
             m_Heading.SetActive(titled);

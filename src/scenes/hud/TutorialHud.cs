@@ -134,6 +134,7 @@ public sealed class TutorialHud : IContentModule
         screen.SceneObject.Add(new HUDTutorialArrowController { m_TutorialIndicator = indicator });
         screen
             .GetComponentInChildren<PlayerInventoryHUD>(includeInactive: true)
+            .Live()
             ?.SceneObject.Add<InventoryTutorialHandler>();
         // The second of the touch buttons opens the record card; its guide sits on it, a child of the touch HUD.
         if (screen.GetComponentInChildren<MobileHUD>(includeInactive: true) is { m_Buttons: [_, var profile, ..] })

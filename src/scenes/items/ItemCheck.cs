@@ -24,12 +24,12 @@ internal sealed class ItemCheck : IContentCheck
             .. recipes
                 .Where(IsMalformed)
                 .Select(recipe =>
-                    $"the recipe for {recipe.m_Product?.Name} needs a product, two or three ingredients and three flags"
+                    $"the recipe for {recipe.m_Product.Live()?.Name} needs a product, two or three ingredients and three flags"
                 ),
             .. recipes
                 .Where(recipe => CraftingMenu.PageOf(recipe.m_Intellect) < 0)
                 .Select(recipe =>
-                    $"the recipe for {recipe.m_Product?.Name} asks for an intellect of {recipe.m_Intellect}, "
+                    $"the recipe for {recipe.m_Product.Live()?.Name} asks for an intellect of {recipe.m_Intellect}, "
                     + "which no page of the crafting window shows"
                 ),
             .. Assets
@@ -70,7 +70,7 @@ internal sealed class ItemCheck : IContentCheck
         )
             yield return "is a cover without a picture";
 
-        var verbs = item.m_ItemFunctionalities.Select(use => use.m_Functionality?.m_ActionVerb).OfType<string>();
+        var verbs = item.m_ItemFunctionalities.Select(use => use.m_Functionality.Live()?.m_ActionVerb).OfType<string>();
         foreach (string key in verbs.Append(item.m_ItemLocalizationTag).Append(item.DescriptionTag).Except(texts))
             yield return $"lacks the text {key}";
     }
@@ -102,7 +102,8 @@ internal sealed class ItemCheck : IContentCheck
         var groups = desks
             .SelectMany(desk => desk.m_RandomGroups)
             .Concat(
-                config.m_VendorConfig?.m_PossibleItemSets.Select(set => set.itemGroup).OfType<RandomItemGroup>() ?? []
+                config.m_VendorConfig.Live()?.m_PossibleItemSets.Select(set => set.itemGroup).OfType<RandomItemGroup>()
+                    ?? []
             );
         var guardsKeys = items.Where(item =>
             item.HasFunctionality(BaseItemFunctionality.Functionality.Key) is KeyFunctionality { IsDurable: true }
@@ -128,7 +129,7 @@ internal sealed class ItemCheck : IContentCheck
         }
         return needed.Concat(
             unmade.Select(recipe =>
-                $"in {prison} with {config.Name} nobody can get all that {recipe.m_Product?.Name} is made of"
+                $"in {prison} with {config.Name} nobody can get all that {recipe.m_Product.Live()?.Name} is made of"
             )
         );
     }

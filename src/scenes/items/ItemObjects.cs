@@ -41,7 +41,7 @@ public sealed class ItemObjects : IContentModule
 
     /// <summary>A prison may keep limits of its own on what its desks hold, named after its scene.</summary>
     private static SpawnItemLimits LimitsFor(Transform parent) =>
-        parent.SceneObject.GetComponent<LevelScript>()?.m_LevelSetup?.m_LevelInfo.m_AssociatedFile
+        parent.SceneObject.GetComponent<LevelScript>().Live()?.m_LevelSetup.Live()?.m_LevelInfo.m_AssociatedFile
             is { Length: > 0 } scene
         && Assets.Load<SpawnItemLimits>($"{nameof(SpawnItemLimits)}/{scene}") is { } own
             ? own

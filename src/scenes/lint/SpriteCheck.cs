@@ -13,7 +13,7 @@ internal sealed partial class SpriteCheck : IContentCheck
             from line in SourceTree.Lines(path)
             from use in SpriteUse().Matches(line.Item)
             let name = use.Groups[1].Value
-            where Sprites.Find(name) is null
+            where Sprites.Find(name) == null
             select $"{path}:{line.Index + 1}: there is no sprite named '{name}'";
     }
 

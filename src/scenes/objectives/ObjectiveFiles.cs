@@ -98,7 +98,8 @@ public sealed class ObjectiveFiles : IContentModule
             .Manager<CutsceneManagerBase>()
             .GetComponentsInChildren<Cutscene>(includeInactive: true)
             .FirstOrDefault(cutscene => cutscene.Name == target.cutscene)
-            ?.SceneObject
+            .Live()
+            ?.SceneObject.Live()
         ?? throw new FormatException(
             $"Objective target {target.id} ({target.about}) names the cutscene {target.cutscene}, which the prison lacks."
         );
@@ -125,14 +126,21 @@ public sealed class ObjectiveFiles : IContentModule
     public static SceneObject? Bearer(SceneObject thing, ObjectiveSceneElementType kind) =>
         kind switch
         {
-            ObjectiveSceneElementType.ItemContainer => thing.GetComponentInChildren<ItemContainer>()?.SceneObject,
-            ObjectiveSceneElementType.InteractiveObject => thing.GetComponentInChildren<NetObjectLock>()?.SceneObject,
-            ObjectiveSceneElementType.Collider => thing.GetComponentInChildren<Collider>()?.SceneObject,
+            ObjectiveSceneElementType.ItemContainer => thing
+                .GetComponentInChildren<ItemContainer>()
+                .Live()
+                ?.SceneObject,
+            ObjectiveSceneElementType.InteractiveObject => thing
+                .GetComponentInChildren<NetObjectLock>()
+                .Live()
+                ?.SceneObject,
+            ObjectiveSceneElementType.Collider => thing.GetComponentInChildren<Collider>().Live()?.SceneObject,
             ObjectiveSceneElementType.MultistageInputInteraction => thing
                 .GetComponentInChildren<MultistageInputInteraction>()
+                .Live()
                 ?.SceneObject,
             ObjectiveSceneElementType.SceneObject => thing,
-            ObjectiveSceneElementType.Character => thing.GetComponentInChildren<Character>()?.SceneObject,
+            ObjectiveSceneElementType.Character => thing.GetComponentInChildren<Character>().Live()?.SceneObject,
             _ => null,
         };
 }

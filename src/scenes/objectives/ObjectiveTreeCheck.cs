@@ -26,7 +26,7 @@ internal sealed class ObjectiveTreeCheck : IContentCheck
         if (Assets.Load<TutorialSettings>(TutorialObjects.SettingsPath) is { } lessons)
             foreach (string miscounted in TreeFileCheck.MiscountedLessons(lessons.m_TutorialList))
                 yield return $"content/data/tutorials/tutorials.json: {miscounted}";
-        foreach (TutorialCardSet.Card card in Assets.Load<TutorialCardSet>(TutorialHud.CardsPath)?.m_Cards ?? [])
+        foreach (TutorialCardSet.Card card in Assets.Load<TutorialCardSet>(TutorialHud.CardsPath).Live()?.m_Cards ?? [])
             if (TutorialManager.PopupTemplateNames.GetValueOrDefault(card.m_Id) != card.m_Name)
                 yield return $"content/data/tutorials/tutorials.json: the card {card.m_Id}, {card.m_Name}, is not "
                     + "under that number in TutorialManager's list of cards, so it never shows";
@@ -46,7 +46,7 @@ internal sealed class ObjectiveTreeCheck : IContentCheck
 
     private static IEnumerable<string> MissingCutscenes(PrisonPlan prison)
     {
-        string folder = Assets.Load<PrisonData>(prison.data)?.m_LevelInfo.GetPrisonName() ?? "";
+        string folder = Assets.Load<PrisonData>(prison.data).Live()?.m_LevelInfo.GetPrisonName() ?? "";
         var written = (folder.Length == 0 ? [] : ContentFolder.Files($"cutscenes/{folder}", "*.cutscene"))
             .Select(Path.GetFileNameWithoutExtension)
             .OfType<string>()
@@ -55,7 +55,7 @@ internal sealed class ObjectiveTreeCheck : IContentCheck
     }
 
     private static bool IsInmate(string template) =>
-        Assets.Load<SceneObject>(template)?.GetComponentInChildren<Character>(includeInactive: true)
+        Assets.Load<SceneObject>(template).Live()?.GetComponentInChildren<Character>(includeInactive: true)
             is { m_CharacterRole: CharacterRole.Inmate }
                 and not Player;
 }

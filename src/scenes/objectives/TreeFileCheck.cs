@@ -145,7 +145,7 @@ public sealed class TreeFileCheck(
     /// </summary>
     public static IEnumerable<string> OldtimersWordsLeftUnfilled(QuestConfig? oldtimer)
     {
-        if (oldtimer?.m_OverrideQuests is not [{ m_QuestList: [_, .. var chosen] }, ..])
+        if (oldtimer.Live()?.m_OverrideQuests is not [{ m_QuestList: [_, .. var chosen] }, ..])
             yield break;
         foreach (TextAsset part in chosen.SelectMany(favour => favour.m_Quests).OfType<TextAsset>())
         {

@@ -15,7 +15,7 @@ public static class SecurityWiring
         )
             AddSearchlight(prison, route);
 
-        var power = prison.Root.GetComponentInChildren<PrisonPowerManager>()
+        var power = prison.Root.GetComponentInChildren<PrisonPowerManager>().Live()
             ?? new SceneObject("PrisonPowerManager", prison.Root).Add<PrisonPowerManager>();
         foreach (
             var (_, generator) in prison

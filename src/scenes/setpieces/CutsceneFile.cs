@@ -102,7 +102,7 @@ public sealed class CutsceneFile
                 {
                     { Actor: CameraGroup } => plan.Build(camera),
                     { Door: var (point, floor) } => plan.Build(
-                        doorAt(point, floor)?.SceneObject
+                        doorAt(point, floor).Live()?.SceneObject.Live()
                             ?? throw new FormatException(
                                 $"{Name}: the prison has no door at {point.X},{point.Y} on floor {floor}."
                             )

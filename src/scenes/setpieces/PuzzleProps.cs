@@ -38,6 +38,7 @@ public sealed class PuzzleProps : IContentModule
                 .All<Door>()
                 .Select(pair => pair.Component)
                 .MinBy(door => Vector3.DistanceSquared(door.Transform.Position, release.Transform.Position))
+                .Live()
                 ?? throw new FormatException($"The door release {release.Name} has no door to hold open.");
 
         var readers = prison
@@ -47,7 +48,7 @@ public sealed class PuzzleProps : IContentModule
             .ToList();
         foreach (var (_, shutter) in prison.All<MultiplayerPuzzle_Shutter>())
         {
-            var winch = TakeNearest(winches, shutter)
+            var winch = TakeNearest(winches, shutter).Live()
                 ?? throw new FormatException($"The shutter {shutter.Name} has no winch to hold it up.");
             (winch.m_Puzzle, shutter.m_HoldOpenInteraction) = (shutter, winch);
             shutter.m_Solutions = [new() { interactions = [winch] }];

@@ -9,7 +9,9 @@ public static class SetPieceObjects
     {
         var cutscenes = new SceneObject("CutsceneManager", parent);
         NoxNetView.AddTo(cutscenes, NoxNetConfig.GetReservedNetID(NoxNetConfig.ReservedNetID.CutsceneManager));
-        CutsceneManagerBase manager = ManagerFor(parent.GetComponent<LevelScript>()?.m_LevelSetup?.m_LevelInfo);
+        CutsceneManagerBase manager = ManagerFor(
+            parent.GetComponent<LevelScript>().Live()?.m_LevelSetup.Live()?.m_LevelInfo
+        );
         manager.m_CameraTrackableObject = new SceneObject(
             "CameraTrackableObject",
             cutscenes.Transform
@@ -42,7 +44,12 @@ public static class SetPieceObjects
         List<PrisonEscapeCollider> zones = AddEscapeZones(prison);
         PuzzleProps.Connect(prison);
         var manager = prison.Manager<CutsceneManagerBase>();
-        string prisonName = prison.Root.GetComponent<LevelScript>()?.m_LevelSetup?.m_LevelInfo.GetPrisonName() ?? "";
+        string prisonName = prison
+            .Root.GetComponent<LevelScript>()
+            .Live()
+            ?.m_LevelSetup.Live()
+            ?.m_LevelInfo.GetPrisonName()
+            ?? "";
         var doors = prison.All<Door>().ToList();
         foreach (CutsceneFile file in CutsceneFiles.Of(prisonName))
             Adopt(
@@ -74,7 +81,7 @@ public static class SetPieceObjects
         if (manager is TransportTrainCM train)
         {
             foreach (PrisonEscapeCollider zone in zones)
-                zone.m_EscapeCutscene = train.m_EscapeSinglePlayerSecond ?? train.m_EscapeMultiplayerSecond;
+                zone.m_EscapeCutscene = train.m_EscapeSinglePlayerSecond.Live() ?? train.m_EscapeMultiplayerSecond;
         }
     }
 

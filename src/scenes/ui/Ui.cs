@@ -89,7 +89,7 @@ public static partial class Ui
         where T : Component
     {
         var element = part.SceneObject.GetOrAdd<LayoutElement>();
-        if (part.Transform.Parent?.GetComponent<VerticalLayoutGroup>() != null)
+        if (part.Transform.Parent.Live()?.GetComponent<VerticalLayoutGroup>() != null)
             element.FlexibleHeight = share;
         else
             (element.PreferredWidth, element.FlexibleWidth) = (0f, share);

@@ -185,11 +185,12 @@ public static class LightingObjects
     /// <summary>The prison's lights-out, from the first of its day's routines that is one.</summary>
     private static (int from, int until)? LightsOutOf(Prison prison)
     {
-        RoutinesData? day = ConfigManager.GetInstance()?.routineConfig?.m_RoutineData
+        RoutinesData? day = ConfigManager.GetInstance().Live()?.routineConfig.Live()?.m_RoutineData.Live()
             ?? (prison.Plan.data is { } data ? Assets.Require<PrisonData>(data) : null)
-                ?.m_Configs.Select(config => config.m_RoutineConfig?.m_RoutineData)
-                .FirstOrDefault(found => found is not null);
-        if (day is null)
+                .Live()
+                ?.m_Configs.Select(config => config.m_RoutineConfig.Live()?.m_RoutineData)
+                .FirstOrDefault(found => found != null);
+        if (day == null)
             return (LightsOutFrom, LightsOutUntil);
         return day.m_Routines.Find(routine => routine.m_BaseRoutineType == Routines.LightsOut) is { } lightsOut
             ? (lightsOut.StartInMinutes, lightsOut.EndInMinutes + 1)

@@ -48,7 +48,7 @@ public sealed partial class Camera
 
     private void Cull()
     {
-        TargetTexture?.Create();
+        TargetTexture.Live()?.Create();
         RendererGrid.Query(VisibleAreaAt(FarPlane), Projection, CullingMask, _visible);
         foreach (Renderer renderer in _visible)
             renderer.NotifySeen();
@@ -96,7 +96,7 @@ public sealed partial class Camera
             list.Clear(color);
 
         _queue.DrawUpTo(RenderQueue.Unlit, list);
-        if (lightMap is not null)
+        if (lightMap != null)
             list.Fill(lightMap, s_lightMapMaterial);
         _queue.DrawUpTo(RenderQueue.End, list);
         RunCommands(CameraStage.AfterGeometry, list, view);

@@ -110,8 +110,8 @@ public sealed partial class Camera : Behaviour
 
     protected override void OnDestroyed()
     {
-        _lightMap?.Release();
-        _effectSource?.Release();
-        _effectSpare?.Release();
+        _lightMap.Live()?.Release();
+        _effectSource.Live()?.Release();
+        _effectSpare.Live()?.Release();
     }
 }

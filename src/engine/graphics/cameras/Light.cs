@@ -34,7 +34,7 @@ public sealed class Light : Behaviour
     /// <summary>Whether it would cast shadows. The light map draws none, so a scene can only switch them off.</summary>
     public bool CastsShadows { get; set; }
 
-    private static Material Glow => field ??= new Material(Shader.Find("Light"));
+    private static Material Glow => field = (field).Live() ?? new Material(Shader.Find("Light"));
 
     private Vector3 Strength => new Vector3(Color.R, Color.G, Color.B) * Intensity;
 

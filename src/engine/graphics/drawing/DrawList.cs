@@ -30,7 +30,7 @@ public sealed class DrawList
     /// <summary>Starts drawing into a part of a target, with no clipping.</summary>
     public void SetTarget(RenderTexture? target, PixelRect viewport)
     {
-        target?.Create();
+        target.Live()?.Create();
         Target = target;
         Viewport = _clip = viewport;
     }
@@ -65,7 +65,7 @@ public sealed class DrawList
     /// </summary>
     public void Add(in Quad quad, Texture? texture, Material? material = null, PropertyBlock? overrides = null)
     {
-        material ??= Material.Default;
+        material = material.Live() ?? Material.Default;
         int firstValue = _values.Count;
         foreach (ShaderUniform uniform in material.Shader.Uniforms)
             _values.Add(material.Resolve(uniform.Id, overrides));
@@ -309,7 +309,7 @@ public sealed class DrawList
     public void DropFrom(int first) => _commands.RemoveRange(first, _commands.Count - first);
 
     /// <summary>Forgets every command that draws into the window.</summary>
-    public void DropWindowCommands() => _commands.RemoveAll(static command => command.Target is null);
+    public void DropWindowCommands() => _commands.RemoveAll(static command => command.Target == null);
 
     public void Reset()
     {

@@ -20,7 +20,7 @@ public readonly record struct PixelRect(int X, int Y, int Width, int Height)
 
     /// <summary>All of a texture, or of the window for null.</summary>
     public static PixelRect Covering(Texture? target) =>
-        target is null ? new(0, 0, Screen.Width, Screen.Height) : new(0, 0, target.Width, target.Height);
+        target == null ? new(0, 0, Screen.Width, Screen.Height) : new(0, 0, target.Width, target.Height);
 
     public PixelRect Intersect(PixelRect other)
     {

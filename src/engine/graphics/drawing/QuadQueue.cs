@@ -69,7 +69,7 @@ public sealed class QuadQueue
             Quad quad = local.Transformed(toWorld);
             foreach (ref Vertex vertex in quad)
                 vertex.Uv = new Vector2(region.X + vertex.Uv.X * region.Width, region.Y + vertex.Uv.Y * region.Height);
-            Add(quad, texture, replacement ?? material, overrides, sortingOrder);
+            Add(quad, texture, replacement.Live() ?? material, overrides, sortingOrder);
         }
     }
 

@@ -97,7 +97,7 @@ public static class Rendering
     }
 
     private static bool IsUnseen(RenderTexture? target) =>
-        DrawsOnlyCaptures && !s_capturing && (target is null || target.RedrawnEachFrame);
+        DrawsOnlyCaptures && !s_capturing && (target == null || target.RedrawnEachFrame);
 
     /// <summary>
     /// Draws one texture over another, through a material if one is given. A null destination is the view of the
@@ -106,12 +106,12 @@ public static class Rendering
     public static void Blit(Texture? source, RenderTexture? destination, Material? material = null)
     {
         (RenderTexture? target, PixelRect viewport) = (List.Target, List.Viewport);
-        if (destination is null && Camera.Current is { } camera)
+        if (destination == null && Camera.Current is { } camera)
             List.SetTarget(camera.TargetTexture, camera.PixelRect);
         else
             List.SetTarget(destination);
 
-        List.Fill(source, material ?? s_copyMaterial);
+        List.Fill(source, material.Live() ?? s_copyMaterial);
         List.SetTarget(target, viewport);
     }
 

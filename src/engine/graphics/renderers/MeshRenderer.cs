@@ -15,13 +15,13 @@ public sealed class MeshRenderer : Renderer
         }
     } = Mesh.UnitQuad;
 
-    protected override Bounds LocalBounds => Mesh?.Bounds ?? default;
+    protected override Bounds LocalBounds => Mesh.Live()?.Bounds ?? default;
 
     internal override bool IsStill => true;
 
     protected internal override void Draw(QuadQueue queue, Material? replacement, int slot)
     {
-        if (Mesh is not null && SharedMaterial is { } material)
+        if (Mesh != null && SharedMaterial is { } material)
             queue.Add(Mesh, Transform.LocalToWorld, material, Overrides, SortingOrder, replacement);
     }
 
@@ -36,9 +36,9 @@ public sealed class MeshRenderer : Renderer
     // The shared square never changes, and tens of thousands of renderers use it.
     private void WatchMesh()
     {
-        if (Mesh is not null && !ReferenceEquals(Mesh, Mesh.UnitQuad))
+        if (Mesh != null && !ReferenceEquals(Mesh, Mesh.UnitQuad))
             Mesh.Users.Add(this);
     }
 
-    private void StopWatchingMesh() => Mesh?.Users.Remove(this);
+    private void StopWatchingMesh() => Mesh.Live()?.Users.Remove(this);
 }

@@ -74,7 +74,13 @@ public sealed class ParticleRenderer : Renderer
             Quad quad = sprite
                 .ToQuad(Color.Lerp(effect.StartColor, effect.EndColor, particle.Progress))
                 .Moved(particle.Position);
-            queue.Add(quad, sprite.Texture, replacement ?? SharedMaterial ?? Material.Default, Overrides, SortingOrder);
+            queue.Add(
+                quad,
+                sprite.Texture,
+                replacement.Live() ?? SharedMaterial.Live() ?? Material.Default,
+                Overrides,
+                SortingOrder
+            );
         }
     }
 

@@ -49,7 +49,7 @@ public sealed class PictureCache : Renderer
     {
         if (!renderer.IsStill || renderer.HasOwnMaterial)
             return false;
-        for (Transform? above = renderer.Transform; above is not null; above = above.Parent)
+        for (Transform? above = renderer.Transform; above != null; above = above.Parent)
         {
             if (s_active.TryGetValue(above.SceneObject, out PictureCache? cache))
                 return cache.Hold(renderer, bounds);
@@ -121,14 +121,14 @@ public sealed class PictureCache : Renderer
 
     protected override void OnDestroyed()
     {
-        _picture?.Release();
+        _picture.Live()?.Release();
         _picture = null;
         base.OnDestroyed();
     }
 
     private bool Hold(Renderer renderer, in Bounds bounds)
     {
-        Material material = renderer.SharedMaterial ?? Material.Default;
+        Material material = renderer.SharedMaterial.Live() ?? Material.Default;
         Vector3 origin = Transform.Position;
         Vector3 min = bounds.Min - origin,
             max = bounds.Max - origin;
@@ -180,7 +180,7 @@ public sealed class PictureCache : Renderer
                 continue;
             chunk.IsDirty = false;
             painted = true;
-            _picture ??= new RenderTexture(_columns * pixels, _rows * pixels);
+            _picture = _picture.Live() ?? new RenderTexture(_columns * pixels, _rows * pixels);
             list.SetTarget(_picture, new PixelRect(x * pixels, y * pixels, pixels, pixels));
             list.Clear(s_clear);
             Vector2 middle =
@@ -208,7 +208,7 @@ public sealed class PictureCache : Renderer
         // A camera drawn on its own, outside a frame, may come after a change that no frame has painted yet.
         if (!Rendering.IsDrawingFrame)
             Refresh(Rendering.List);
-        if (_picture is null)
+        if (_picture == null)
             return;
         Vector3 origin = Transform.Position;
         float width = _picture.Width,

@@ -33,8 +33,8 @@ public abstract class Renderer : Behaviour
     {
         get
         {
-            if (_ownMaterial is null || !ReferenceEquals(_ownMaterial, SharedMaterial))
-                SharedMaterial = _ownMaterial = new Material(SharedMaterial ?? Material.Default);
+            if (_ownMaterial == null || !ReferenceEquals(_ownMaterial, SharedMaterial))
+                SharedMaterial = _ownMaterial = new Material(SharedMaterial.Live() ?? Material.Default);
             return _ownMaterial;
         }
         set => SharedMaterial = value;
@@ -57,7 +57,7 @@ public abstract class Renderer : Behaviour
     internal virtual bool IsStill => false;
 
     /// <summary>Whether it draws with a material of its own, which may be changed in place at any time.</summary>
-    internal bool HasOwnMaterial => _ownMaterial is not null && ReferenceEquals(_ownMaterial, SharedMaterial);
+    internal bool HasOwnMaterial => _ownMaterial != null && ReferenceEquals(_ownMaterial, SharedMaterial);
 
     /// <summary>The box around what is drawn, in the world.</summary>
     public virtual Bounds Bounds

@@ -95,7 +95,7 @@ internal static class RendererGrid
     private static void File(Renderer renderer)
     {
         Bounds bounds = renderer.Bounds;
-        if (renderer.HeldBy is not null || PictureCache.AnyActive)
+        if (renderer.HeldBy != null || PictureCache.AnyActive)
         {
             Unfile(renderer);
             renderer.GridPlace.Moves = renderer.Transform.MoveCount;
@@ -114,7 +114,7 @@ internal static class RendererGrid
 
     private static void Unfile(Renderer renderer)
     {
-        renderer.HeldBy?.Release(renderer);
+        renderer.HeldBy.Live()?.Release(renderer);
         if (renderer.GridPlace.Cell is not { } cell)
             return;
 

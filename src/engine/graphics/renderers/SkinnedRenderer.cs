@@ -50,7 +50,7 @@ public sealed class SkinnedRenderer : Renderer
                 queue.Add(
                     quad.Transformed(toWorld),
                     texture,
-                    replacement ?? SharedMaterials[part.Slot]!,
+                    replacement.Live() ?? SharedMaterials[part.Slot]!,
                     Overrides,
                     SortingOrder
                 );
@@ -86,16 +86,16 @@ public sealed class SkinnedRenderer : Renderer
         if (texture is SpriteSet set)
         {
             Sprite? cell = set.Find(part.Cell, part.Frame);
-            quad = cell?.ToQuad(Color) ?? default;
-            texture = cell?.Texture;
+            quad = cell.Live()?.ToQuad(Color) ?? default;
+            texture = cell.Live()?.Texture;
         }
-        else if (texture is not null)
+        else if (texture != null)
         {
             Rect region = material.ResolveRegion(null);
             Vector2 size =
                 new Vector2(region.Width * texture.Width, region.Height * texture.Height) / Sprite.PixelsPerTile;
             quad = new Quad(new Rect(-size.X / 2, -size.Y / 2, size.X, size.Y), region, Color);
         }
-        return texture is not null;
+        return texture != null;
     }
 }

@@ -54,7 +54,7 @@ public sealed class SpriteRenderer : Renderer
     {
         get
         {
-            Quad quad = Sprite is null ? default : Sprite.ToQuad(default).Transformed(Flip);
+            Quad quad = Sprite == null ? default : Sprite.ToQuad(default).Transformed(Flip);
             return Bounds.FromMinMax(quad.Min, quad.Max);
         }
     }
@@ -63,11 +63,11 @@ public sealed class SpriteRenderer : Renderer
 
     protected internal override void Draw(QuadQueue queue, Material? replacement, int slot)
     {
-        if (Sprite is not null)
+        if (Sprite != null)
             queue.Add(
                 Sprite.ToQuad(Color).Transformed(Flip * Transform.LocalToWorld),
                 Sprite.Texture,
-                replacement ?? SharedMaterial ?? Material.Default,
+                replacement.Live() ?? SharedMaterial.Live() ?? Material.Default,
                 Overrides,
                 SortingOrder
             );

@@ -13,7 +13,7 @@ public sealed class Mesh : DataAsset
 
     /// <summary>A shared square of side 1 around the origin that shows the whole texture.</summary>
     public static Mesh UnitQuad =>
-        s_unitQuad ??= Of(new Quad(new Rect(-0.5f, -0.5f, 1, 1), Quad.WholeTexture, Quad.White));
+        s_unitQuad = s_unitQuad.Live() ?? Of(new Quad(new Rect(-0.5f, -0.5f, 1, 1), Quad.WholeTexture, Quad.White));
 
     public ReadOnlySpan<Quad> Quads => System.Runtime.InteropServices.CollectionsMarshal.AsSpan(_quads);
 

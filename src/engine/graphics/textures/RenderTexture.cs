@@ -15,7 +15,7 @@ public sealed class RenderTexture(int width, int height) : Texture(width, height
         if (texture != null && texture.Width == Math.Max(1, width) && texture.Height == Math.Max(1, height))
             return texture;
 
-        texture?.Release();
+        texture.Live()?.Release();
         return texture = new RenderTexture(width, height);
     }
 

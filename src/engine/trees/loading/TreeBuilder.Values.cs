@@ -69,7 +69,7 @@ internal sealed partial class TreeBuilder
             return;
         }
         Mention(word, type);
-        value.Bind(owner?.Blackboard, word.Text[1..]);
+        value.Bind(owner.Live()?.Blackboard, word.Text[1..]);
     }
 
     private object ReadConstant(TreeWord word, Type type)

@@ -16,7 +16,7 @@ public sealed class SubTreeNode : TreeNode
         visit(this);
     }
 
-    public override string ToString() => m_PreviousSubTree?.Name ?? "";
+    public override string ToString() => m_PreviousSubTree.Live()?.Name ?? "";
 
     // The trees being built for an owner at this moment: one that runs itself, however far down, is built only when
     // it is reached, as every tree used to be.

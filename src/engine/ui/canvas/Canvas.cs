@@ -24,10 +24,10 @@ public sealed class Canvas : UIBehaviour
     /// <summary>Window pixels to one unit of a root canvas.</summary>
     public float ScaleFactor { get; private set; } = 1f;
 
-    public Canvas Root => Of(Transform.Parent) ?? this;
+    public Canvas Root => Of(Transform.Parent).Live() ?? this;
 
     /// <summary>The part of the window, or of the camera's target, that the canvas covers.</summary>
-    public PixelRect PixelRect => ViewCamera?.PixelRect ?? PixelRect.Covering(null);
+    public PixelRect PixelRect => ViewCamera.Live()?.PixelRect ?? PixelRect.Covering(null);
 
     /// <summary>Null for a canvas over the whole window, which a camera canvas without a camera also is.</summary>
     internal Camera? ViewCamera => Mode == CanvasMode.Screen ? null : Camera.Live();
@@ -36,7 +36,7 @@ public sealed class Canvas : UIBehaviour
 
     /// <summary>The outermost canvas at or above a transform.</summary>
     public static Canvas? Of(Transform? transform) =>
-        transform is null ? null : Of(transform.Parent) ?? transform.GetComponent<Canvas>();
+        transform == null ? null : Of(transform.Parent).Live() ?? transform.GetComponent<Canvas>();
 
     public Vector3 ScreenToWorld(Vector2 screenPoint)
     {
@@ -65,7 +65,7 @@ public sealed class Canvas : UIBehaviour
         ScaleFactor = scale;
 
         var rect = RectTransform;
-        rect.LocalScale = new Vector3(scale) / (rect.Parent?.WorldScale ?? Vector3.One);
+        rect.LocalScale = new Vector3(scale) / (rect.Parent.Live()?.WorldScale ?? Vector3.One);
         rect.SizeDelta = view.Size / scale;
         rect.Position = (new Vector2(view.X, view.Y) + view.Size * rect.Pivot).WithZ(rect.Position.Z);
         if (wasRescaled)
@@ -77,7 +77,7 @@ public sealed class Canvas : UIBehaviour
     {
         _placed.Clear();
         var inherited = new PlacedGraphic(null!, Alpha: 1f, BlocksRaycasts: true, Clip: null);
-        for (var above = Transform.Parent; above is not null; above = above.Parent)
+        for (var above = Transform.Parent; above != null; above = above.Parent)
         {
             if (above.GetComponent<Canvas>() is { Enabled: false })
                 return _placed;
@@ -101,11 +101,11 @@ public sealed class Canvas : UIBehaviour
 
             if (component is CanvasGroup group)
                 inherited = group.Apply(inherited);
-            graphic ??= component as Graphic;
-            mask ??= component as Mask;
+            graphic = graphic.Live() ?? (component as Graphic);
+            mask = mask.Live() ?? (component as Mask);
         }
 
-        if (graphic is not null)
+        if (graphic != null)
             _placed.Add(
                 inherited with
                 {
@@ -113,7 +113,7 @@ public sealed class Canvas : UIBehaviour
                     Alpha = mask is { ShowGraphic: false } ? 0f : inherited.Alpha,
                 }
             );
-        if (mask is not null)
+        if (mask != null)
         {
             var area = mask.RectTransform.GetBoundsIn(null);
             inherited = inherited with { Clip = inherited.Clip?.Intersect(area) ?? area };

@@ -23,7 +23,7 @@ public sealed class CanvasGroup : UIBehaviour
 
     internal static bool AllowInteraction(Transform? node)
     {
-        for (; node is not null; node = node.Parent)
+        for (; node != null; node = node.Parent)
         {
             if (
                 node.GetComponent<CanvasGroup>() is { Enabled: true } group

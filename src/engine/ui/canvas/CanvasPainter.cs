@@ -16,7 +16,7 @@ internal readonly struct CanvasPainter
     {
         _list = list;
         _projector = isInWorld ? camera : null;
-        _viewOrigin = camera is null ? Vector2.Zero : new Vector2(camera.PixelRect.X, camera.PixelRect.Y);
+        _viewOrigin = camera == null ? Vector2.Zero : new Vector2(camera.PixelRect.X, camera.PixelRect.Y);
     }
 
     /// <summary>Paints what belongs over a camera's view, or over the window for null.</summary>
@@ -26,7 +26,7 @@ internal readonly struct CanvasPainter
         {
             var root = canvas.Root;
             bool isInWorld = root.Mode == CanvasMode.World;
-            if (!canvas.SortsAlone || (isInWorld ? camera is null : root.ViewCamera != camera))
+            if (!canvas.SortsAlone || (isInWorld ? camera == null : root.ViewCamera != camera))
                 continue;
 
             var painter = new CanvasPainter(list, camera, isInWorld);
@@ -98,7 +98,7 @@ internal readonly struct CanvasPainter
 
     private Vector2 ToPixel(Vector3 world) =>
         Vector2.Round(
-            (_projector?.WorldToScreenPoint(world) ?? world).XY - _viewOrigin + RoundingBias,
+            (_projector.Live()?.WorldToScreenPoint(world) ?? world).XY - _viewOrigin + RoundingBias,
             MidpointRounding.ToNegativeInfinity
         );
 }

@@ -17,5 +17,5 @@ public sealed class CanvasScaler : UIBehaviour
         return scale < 1f ? scale : MathF.Floor(scale);
     }
 
-    protected override void OnActivate() => GetComponent<Canvas>()?.FitToView();
+    protected override void OnActivate() => GetComponent<Canvas>().Live()?.FitToView();
 }

@@ -61,7 +61,7 @@ public class EventSystem : Behaviour
     protected override void OnDeactivate()
     {
         s_running.Remove(this);
-        InputModule?.AbandonPointers();
+        InputModule.Live()?.AbandonPointers();
     }
 
     protected override void OnFrameUpdate()

@@ -28,7 +28,7 @@ internal sealed class Pointer(EventSystem system, int id, MouseButton button)
             _hovered.RemoveAt(i--);
             UIEvents.Send(left, UIEventKind.PointerExit, Data);
         }
-        for (var node = hit.Live()?.Transform; node is not null; node = node.Parent)
+        for (var node = hit.Live()?.Transform; node != null; node = node.Parent)
         {
             if (_hovered.Contains(node.SceneObject))
                 continue;
@@ -45,7 +45,7 @@ internal sealed class Pointer(EventSystem system, int id, MouseButton button)
             system.SetSelected(null, Data);
 
         _clickable = UIEvents.FindHandler(hit, UIEventKind.PointerClick);
-        var pressed = UIEvents.FindHandler(hit, UIEventKind.PointerDown) ?? _clickable;
+        var pressed = UIEvents.FindHandler(hit, UIEventKind.PointerDown).Live() ?? _clickable;
         bool isRepeat = pressed == _lastPressed && Time.UnscaledNow - _lastPressTime < DoubleClickSeconds;
         (_lastPressed, _lastPressTime) = (pressed, Time.UnscaledNow);
 

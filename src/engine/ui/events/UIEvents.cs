@@ -53,9 +53,9 @@ public static class UIEvents
     public static SceneObject? FindHandler(SceneObject? start, UIEventKind kind)
     {
         var node = start.Live()?.Transform;
-        while (node is not null && !Handles(node.SceneObject, kind))
+        while (node != null && !Handles(node.SceneObject, kind))
             node = node.Parent;
-        return node?.SceneObject;
+        return node.Live()?.SceneObject;
     }
 
     /// <summary>Tells one object. A fault in a handler is logged, and the others still hear.</summary>

@@ -129,7 +129,7 @@ public class Image : Graphic, ILayoutElement
 
     private Rect Fit(Vector2 size, Rect room)
     {
-        float pixels = Canvas?.ScaleFactor ?? 1f;
+        float pixels = Canvas.Live()?.ScaleFactor ?? 1f;
         float scale = MathF.Min(room.Width / size.X, room.Height / size.Y) * pixels;
         size *= (scale < 1f ? scale : MathF.Floor(scale + 0.001f)) / pixels;
         return new Rect(room.Center - size / 2f, size);

@@ -12,7 +12,7 @@ public static class Layouts
     public static int RebuildCount { get; private set; }
 
     internal static bool HasPending => s_pending.Count > 0;
-    internal static bool IsRebuilding => s_rebuilding is not null;
+    internal static bool IsRebuilding => s_rebuilding != null;
 
     /// <summary>Queues the outermost layout that the rectangle is part of.</summary>
     public static void MarkDirty(RectTransform rect)

@@ -135,7 +135,7 @@ public class TextLabel : Graphic, ILayoutElement
 
     private TextSettings Settings(int fontSize, Rect area)
     {
-        float pixelsPerUnit = MathF.Max(1f, Canvas?.ScaleFactor ?? 1f);
+        float pixelsPerUnit = MathF.Max(1f, Canvas.Live()?.ScaleFactor ?? 1f);
         float scale = MathF.Max(1f, MathF.Floor(fontSize * pixelsPerUnit / PixelFont.LineHeight)) / pixelsPerUnit;
         return new TextSettings(
             Font ?? PixelFont.Default,

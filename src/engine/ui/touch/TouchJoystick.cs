@@ -36,6 +36,6 @@ public class TouchJoystick : UIBehaviour, IPointerDownHandler, IDragHandler, IPo
     {
         InputSystem.TouchController.SetAction(HorizontalAction, push.X);
         InputSystem.TouchController.SetAction(VerticalAction, push.Y);
-        Knob?.AnchoredPosition = push * Reach;
+        Knob.Live()?.AnchoredPosition = push * Reach;
     }
 }

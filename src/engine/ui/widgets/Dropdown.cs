@@ -39,7 +39,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         }
     }
 
-    public void RefreshShownValue() => Caption?.Text = Options.Count > 0 ? Options[Value] : "";
+    public void RefreshShownValue() => Caption.Live()?.Text = Options.Count > 0 ? Options[Value] : "";
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {
@@ -60,7 +60,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         List.SceneObject.GetOrAdd<NavigationScope>();
         List.SceneObject.SetActive(true);
         _rows.AddRange(Options.Select(CreateRow));
-        opener?.SetSelected(_rows[Value].SceneObject);
+        opener.Live()?.SetSelected(_rows[Value].SceneObject);
     }
 
     public void Hide()
@@ -111,7 +111,7 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
     private Button CreateRow(string option, int index)
     {
         var row = SceneObject.Instantiate(RowTemplate, RowTemplate.Transform.Parent);
-        row.GetComponentInChildren<TextLabel>(includeInactive: true)?.Text = option;
+        row.GetComponentInChildren<TextLabel>(includeInactive: true).Live()?.Text = option;
         row.SceneObject.Add(new Row { Owner = this });
         row.OnClick.AddListener(() =>
         {
@@ -129,6 +129,6 @@ public class Dropdown : Selectable, IPointerClickHandler, ISubmitHandler
         public void OnCancel(UIEventData eventData) => Owner.Hide();
 
         public void OnSelect(UIEventData eventData) =>
-            Owner.List.GetComponentInChildren<ScrollArea>()?.Reveal(RectTransform);
+            Owner.List.GetComponentInChildren<ScrollArea>().Live()?.Reveal(RectTransform);
     }
 }

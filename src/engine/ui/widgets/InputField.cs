@@ -125,7 +125,7 @@ public partial class InputField : Selectable, IUpdateSelectedHandler, IPointerCl
             return;
 
         bool wasFocused = IsFocused;
-        eventData.EventSystem?.SetSelected(SceneObject, eventData);
+        eventData.EventSystem.Live()?.SetSelected(SceneObject, eventData);
         base.OnPointerDown(eventData);
         if (wasFocused)
             CaretPosition = IndexAt(eventData.Position);
@@ -133,7 +133,7 @@ public partial class InputField : Selectable, IUpdateSelectedHandler, IPointerCl
 
     public virtual void OnPointerClick(PointerEventData eventData)
     {
-        if (Accepts(eventData) && eventData.EventSystem?.Selected == SceneObject)
+        if (Accepts(eventData) && eventData.EventSystem.Live()?.Selected == SceneObject)
             ActivateInputField();
     }
 
@@ -149,7 +149,7 @@ public partial class InputField : Selectable, IUpdateSelectedHandler, IPointerCl
             return;
 
         // Keys belong to the text now; only a pad can navigate away. The key that opened the field is not typed.
-        eventData.IsUsed = eventData.EventSystem?.InputModule?.WasPadUsed != true;
+        eventData.IsUsed = eventData.EventSystem.Live()?.InputModule.Live()?.WasPadUsed != true;
         if (Time.FrameCount != _focusFrame)
             ReadKeyboard(InputSystem.Keyboard);
         ShowCaret();
@@ -177,7 +177,7 @@ public partial class InputField : Selectable, IUpdateSelectedHandler, IPointerCl
     /// <summary>Shows as much of the text as fits, and always the part with the caret.</summary>
     private void ShowText()
     {
-        Placeholder?.Enabled = _text.Length == 0;
+        Placeholder.Live()?.Enabled = _text.Length == 0;
         if (TextComponent is not { } label || !IsActiveAndEnabled)
             return;
 

@@ -30,7 +30,7 @@ public class ScrollArea
     /// <summary>The area's own rectangle unless set. Give it a <see cref="Mask"/>.</summary>
     public RectTransform Viewport
     {
-        get => field ?? RectTransform;
+        get => (field).Live() ?? RectTransform;
         set;
     }
 
@@ -128,8 +128,8 @@ public class ScrollArea
 
     protected override void OnBegin()
     {
-        HorizontalScrollbar?.OnValueChanged.AddListener(value => HorizontalNormalizedPosition = value);
-        VerticalScrollbar?.OnValueChanged.AddListener(value => VerticalNormalizedPosition = value);
+        HorizontalScrollbar.Live()?.OnValueChanged.AddListener(value => HorizontalNormalizedPosition = value);
+        VerticalScrollbar.Live()?.OnValueChanged.AddListener(value => VerticalNormalizedPosition = value);
     }
 
     protected override void OnDeactivate() => (_isDragging, Velocity) = (false, Vector2.Zero);

@@ -15,7 +15,7 @@ public partial class Selectable
     /// <summary>Every running widget.</summary>
     public static IReadOnlyList<Selectable> All => s_running;
 
-    private Component? Scope => (Component?)GetComponentInParent<NavigationScope>() ?? Canvas.Of(Transform);
+    private Component? Scope => ((Component?)GetComponentInParent<NavigationScope>()).Live() ?? Canvas.Of(Transform);
 
     /// <summary>The widget that navigation in a direction leads to.</summary>
     public virtual Selectable? FindNeighbour(MoveDirection direction)
@@ -34,12 +34,12 @@ public partial class Selectable
     public virtual void OnMove(MoveEventData eventData)
     {
         if (FindNeighbour(eventData.Direction) is { IsActiveAndEnabled: true } next)
-            eventData.EventSystem?.SetSelected(next.SceneObject, eventData);
+            eventData.EventSystem.Live()?.SetSelected(next.SceneObject, eventData);
     }
 
     // A link is the way out of a widget's own scope, taken where the scope has nothing further in that direction.
     private Selectable? FindNearestOrLinked(MoveDirection direction) =>
-        FindNearest(direction) ?? LinkTowards(direction).Live();
+        FindNearest(direction).Live() ?? LinkTowards(direction).Live();
 
     private Selectable? LinkTowards(MoveDirection direction) =>
         direction switch

@@ -78,7 +78,7 @@ public partial class Selectable
     public virtual bool IsInteractable() => Interactable && CanvasGroup.AllowInteraction(Transform);
 
     /// <summary>Selects the widget in the current event system.</summary>
-    public virtual void Select() => EventSystem.Current?.SetSelected(SceneObject);
+    public virtual void Select() => EventSystem.Current.Live()?.SetSelected(SceneObject);
 
     public void RefreshState()
     {
@@ -92,7 +92,7 @@ public partial class Selectable
             return;
 
         if (IsInteractable() && Navigation.Mode != NavigationMode.None)
-            eventData.EventSystem?.SetSelected(SceneObject, eventData);
+            eventData.EventSystem.Live()?.SetSelected(SceneObject, eventData);
         ChangeLook(ref _isPointerDown, true);
     }
 
@@ -110,7 +110,7 @@ public partial class Selectable
 
     public virtual void OnDeselect(UIEventData? eventData) => ChangeLook(ref _hasSelection, false);
 
-    protected override void OnCreate() => TargetGraphic ??= GetComponent<Graphic>();
+    protected override void OnCreate() => TargetGraphic = TargetGraphic.Live() ?? GetComponent<Graphic>();
 
     protected override void OnActivate()
     {
@@ -132,16 +132,14 @@ public partial class Selectable
 
     protected virtual void ShowState(SelectionState state, bool instantly)
     {
-        FocusMark?.SetActive(state is SelectionState.Highlighted or SelectionState.Pressed);
+        FocusMark.Live()?.SetActive(state is SelectionState.Highlighted or SelectionState.Pressed);
         if (Image is { } image)
             image.OverrideSprite = Transition == SelectionTransition.SpriteSwap ? StateSprites.For(state) : null;
 
         if (Transition == SelectionTransition.ColorTint)
-            TargetGraphic?.CrossFadeColor(
-                Colors.For(state),
-                instantly ? 0f : Colors.FadeSeconds,
-                ignoreTimeScale: true
-            );
+            TargetGraphic
+                .Live()
+                ?.CrossFadeColor(Colors.For(state), instantly ? 0f : Colors.FadeSeconds, ignoreTimeScale: true);
         else if (Transition == SelectionTransition.Animation && GetComponent<Animator>() is { } animator)
         {
             for (int i = 0; i < s_triggers.Length; i++)

@@ -35,7 +35,8 @@ public class Slider : TrackWidget
     }
 
     protected override float Step => WholeNumbers ? 1f : (MaxValue - MinValue) / StepsInRange;
-    protected override RectTransform Track => (Handle ?? Fill)?.Parent as RectTransform ?? RectTransform;
+    protected override RectTransform Track =>
+        ((Handle.Live() ?? Fill).Live()?.Parent as RectTransform).Live() ?? RectTransform;
 
     protected override float Constrain(float value) =>
         Maths.Clamp(WholeNumbers ? MathF.Round(value) : value, MinValue, MaxValue);
@@ -45,7 +46,7 @@ public class Slider : TrackWidget
     protected override void ShowValue()
     {
         float fraction = NormalizedValue;
-        if (Fill?.GetComponent<Image>() is { Type: ImageType.Filled } image)
+        if (Fill.Live()?.GetComponent<Image>() is { Type: ImageType.Filled } image)
             image.FillAmount = fraction;
         else if (Fill != null)
             Span(Fill, 0f, fraction);

@@ -7,7 +7,7 @@ public record struct StateSprites(Sprite? Highlighted = null, Sprite? Pressed = 
         state switch
         {
             SelectionState.Highlighted => Highlighted,
-            SelectionState.Pressed => Pressed ?? Highlighted,
+            SelectionState.Pressed => Pressed.Live() ?? Highlighted,
             SelectionState.Disabled => Disabled,
             _ => null,
         };

@@ -15,10 +15,10 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
         get;
         set
         {
-            field?.Members.Remove(this);
+            (field).Live()?.Members.Remove(this);
             field = value;
             if (IsActiveAndEnabled)
-                value?.Members.Add(this);
+                value.Live()?.Members.Add(this);
         }
     }
 
@@ -45,13 +45,13 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
     protected override void OnActivate()
     {
         base.OnActivate();
-        Group?.Members.Add(this);
+        Group.Live()?.Members.Add(this);
         ShowMark();
     }
 
     protected override void OnDeactivate()
     {
-        Group?.Members.Remove(this);
+        Group.Live()?.Members.Remove(this);
         base.OnDeactivate();
     }
 
@@ -64,10 +64,10 @@ public class Toggle : Selectable, IPointerClickHandler, ISubmitHandler
         _isOn = isOn;
         ShowMark();
         if (isOn)
-            group?.SwitchOffAllBut(this, notify);
+            group.Live()?.SwitchOffAllBut(this, notify);
         if (notify)
             OnValueChanged.Invoke(isOn);
     }
 
-    private void ShowMark() => CheckMark?.CrossFadeAlpha(_isOn ? 1f : 0f, 0f, ignoreTimeScale: true);
+    private void ShowMark() => CheckMark.Live()?.CrossFadeAlpha(_isOn ? 1f : 0f, 0f, ignoreTimeScale: true);
 }

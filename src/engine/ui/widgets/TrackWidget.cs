@@ -38,7 +38,7 @@ public abstract class TrackWidget : Selectable, IDragHandler, IInitializePotenti
     /// <summary>How much one press of a direction changes the value.</summary>
     protected abstract float Step { get; }
 
-    protected virtual RectTransform Track => Handle?.Parent as RectTransform ?? RectTransform;
+    protected virtual RectTransform Track => (Handle.Live()?.Parent as RectTransform).Live() ?? RectTransform;
 
     /// <returns>Whether the value changed.</returns>
     public bool SetValueWithoutNotify(float value) =>

@@ -31,15 +31,16 @@ public partial class Character
 
     public float SmashAttackChargeTimer => m_fSmashAttackChargeTimer;
 
-    private static GlobalCombatConfig? CombatRules => ConfigManager.GetInstance()?.combatConfig;
+    private static GlobalCombatConfig? CombatRules => ConfigManager.GetInstance().Live()?.combatConfig;
 
     private CharacterAnimator.OneShotDone AttackAnimDone => field ??= OnOneShotDone;
 
     /// <summary>The weapon in the hands, or else the fists. Null only while the prison has no configuration.</summary>
-    public Item_Combat? GetItemCombat() => m_EquippedItem.Live()?.CombatData ?? CombatRules?.m_UnarmedCombatConfig;
+    public Item_Combat? GetItemCombat() =>
+        m_EquippedItem.Live()?.CombatData.Live() ?? CombatRules.Live()?.m_UnarmedCombatConfig;
 
     public float GetEquippedItemAttackRange() =>
-        (IsDog ? CombatRules?.m_fCombatDoggieNearHitDistance : GetItemCombat()?.m_fAttackRange) ?? 0;
+        (IsDog ? CombatRules.Live()?.m_fCombatDoggieNearHitDistance : GetItemCombat().Live()?.m_fAttackRange) ?? 0;
 
     public void SetCharacterTarget(Character? target)
     {
@@ -76,14 +77,16 @@ public partial class Character
             Attack();
         else
             SmashAttack();
-        m_fAttackRecoveryTime = GetItemCombat()?.m_fRecoveryTime ?? 0;
+        m_fAttackRecoveryTime = GetItemCombat().Live()?.m_fRecoveryTime ?? 0;
         ResetChargeAttack();
         return false;
     }
 
     public bool Attack()
     {
-        PayForAttack(GetItemCombat()?.m_CombatConfig?.GetNormalAttackEnergyCost(m_CharacterStats.EnergyLevel));
+        PayForAttack(
+            GetItemCombat().Live()?.m_CombatConfig.Live()?.GetNormalAttackEnergyCost(m_CharacterStats.EnergyLevel)
+        );
         Swing(normalAttack: true, playRandom: !IsDog);
         return true;
     }
@@ -92,7 +95,7 @@ public partial class Character
     {
         Swing(normalAttack: false, playRandom: false);
         PlaySound(Events.Play_Player_Combat_Super_Hit);
-        PauseMovement(CombatRules?.m_fSmashAttackAttackTime ?? 0);
+        PauseMovement(CombatRules.Live()?.m_fSmashAttackAttackTime ?? 0);
     }
 
     public void ResetChargeAttack()
@@ -176,7 +179,9 @@ public partial class Character
     private bool Dash()
     {
         if (!m_bIsDashing)
-            PayForAttack(GetItemCombat()?.m_CombatConfig?.GetHeavyAttackEnergyCost(m_CharacterStats.EnergyLevel));
+            PayForAttack(
+                GetItemCombat().Live()?.m_CombatConfig.Live()?.GetHeavyAttackEnergyCost(m_CharacterStats.EnergyLevel)
+            );
         m_bIsDashing = true;
         m_CharacterAnimator.SetIsCharging(false);
         return m_CharacterTarget != null && OffsetTo(m_CharacterTarget).Length() < GetEquippedItemAttackRange();

@@ -87,7 +87,7 @@ public partial class Character
     private bool IsSoilInATunnel(Item item, Vector3 position) =>
         CurrentFloor.IsUnderGround()
         && item.HasFunctionality(BaseItemFunctionality.Functionality.FillHole) != null
-        && RoomManager.GetInstance()?.LookUpRoom(position) == null;
+        && RoomManager.GetInstance().Live()?.LookUpRoom(position) == null;
 
     private bool IsItemLyingAt(Vector3 tile)
     {
@@ -120,6 +120,7 @@ public partial class Character
         if (HasPlayerStats && !silent)
             SpeechManager
                 .GetInstance()
+                .Live()
                 ?.SaySomething(this, reason, SpeechTone.Negative, Seconds, Priority, -1, false, false);
         return false;
     }

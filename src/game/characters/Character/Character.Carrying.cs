@@ -31,13 +31,13 @@ public partial class Character
     public virtual void SetCarriedObject(CarryObjectInteraction? obj)
     {
         m_CarriedObject = obj;
-        Perception?.IsCarryingObject(IsCarryingSomethingNaughty());
+        Perception.Live()?.IsCarryingObject(IsCarryingSomethingNaughty());
     }
 
     public virtual void SetCarriedCharacter(Character? character)
     {
         m_CarriedCharacter = character;
-        Perception?.IsCarryingObject(IsCarryingSomethingNaughty());
+        Perception.Live()?.IsCarryingObject(IsCarryingSomethingNaughty());
     }
 
     public bool IsCarryingSomethingNaughty()
@@ -111,7 +111,7 @@ public partial class Character
             return false;
         if (
             floors.GetTileCentrePosition(CurrentFloor, TileSystem_Ground, dropRow, dropColumn, out Vector3 centre)
-            && RoomManager.GetInstance()?.LookUpRoom(centre, CurrentFloor) != m_CurrentLocation
+            && RoomManager.GetInstance().Live()?.LookUpRoom(centre, CurrentFloor) != m_CurrentLocation
         )
             return false;
         return floors.IsFloorAheadClear(CurrentFloor, row, column, dropRow - row, dropColumn - column, objectToDrop);

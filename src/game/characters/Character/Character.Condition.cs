@@ -29,7 +29,7 @@ public partial class Character
 
     protected Gamer? LocalGamer => this is Player { m_Gamer: { } gamer } && gamer.IsLocal() ? gamer : null;
 
-    private Vendor? Shop => m_bIsVendor ? VendorManager.GetInstance()?.GetVendorForCharacter(this, out _) : null;
+    private Vendor? Shop => m_bIsVendor ? VendorManager.GetInstance().Live()?.GetVendorForCharacter(this, out _) : null;
 
     public bool GetIsKnockedOut() => m_bIsKnockedOut;
 
@@ -86,7 +86,7 @@ public partial class Character
             return;
 
         m_bIsKnockedOut = knockedOut;
-        Perception?.IsKnockedOut(knockedOut, characterResponsible);
+        Perception.Live()?.IsKnockedOut(knockedOut, characterResponsible);
         SetAnimation(AnimState.Knockout, knockedOut);
         m_CharacterAnimator.ShowSpotlightKnockedOut(!knockedOut);
         if (knockedOut)
@@ -97,7 +97,7 @@ public partial class Character
             && !IsInSolitary()
             && !IsRoom(m_CurrentLocation, RoomBlob.eLocation.Solitary)
         )
-            NPCManager.GetInstance()?.RespondToKnownEscapeAttempt(this);
+            NPCManager.GetInstance().Live()?.RespondToKnownEscapeAttempt(this);
         UpdateProximityLayer();
     }
 
@@ -130,14 +130,14 @@ public partial class Character
         if (HasPlayerStats)
             CountStat(STAT_IDS.CarriedByMedic);
         else
-            SolitaryManager.GetInstance()?.SetWantedForSolitary(this, false, false);
+            SolitaryManager.GetInstance().Live()?.SetWantedForSolitary(this, false, false);
         SetIsSurrendered(false);
         SetIsKnockedOut(false, null);
         if (IsInmate && m_bIsNaked)
             EquipStartingItem(outfit: true, forceSet: false, tellOthers: true, removeOldOutfitFromInventory: false);
         if (m_bHasQuestAvailable)
-            QuestManager.GetInstance()?.PauseQuestOfferTimer(this, false);
-        Shop?.UnpauseExpireTimer();
+            QuestManager.GetInstance().Live()?.PauseQuestOfferTimer(this, false);
+        Shop.Live()?.UnpauseExpireTimer();
         m_IconHandler.Live()?.SetIconsHidden(false, false);
         ResetGetToRoutineTimer(false);
     }
@@ -148,7 +148,7 @@ public partial class Character
             return;
 
         m_bIsBound = isBound;
-        Perception?.IsBound(isBound, characterResponsible);
+        Perception.Live()?.IsBound(isBound, characterResponsible);
         SetAnimation(AnimState.Bound, isBound);
         if (!isBound)
         {
@@ -224,7 +224,7 @@ public partial class Character
     public void RPC_SetIsSurrendered(bool surrendered)
     {
         if (surrendered)
-            SolitaryManager.GetInstance()?.SetWantedForSolitary(this, true, true);
+            SolitaryManager.GetInstance().Live()?.SetWantedForSolitary(this, true, true);
     }
 
     public void SetCharacterSleeping(bool isSleeping)

@@ -57,7 +57,7 @@ public partial class Character
                 EffectManager.effectType.AnimatedPunchEffect,
                 targetCharacter.m_CachedCurrentPosition
             );
-            targetCharacter.ReelFrom(this, CombatRules?.m_fKnockBackPowerOnDamage ?? 0);
+            targetCharacter.ReelFrom(this, CombatRules.Live()?.m_fKnockBackPowerOnDamage ?? 0);
         }
     }
 
@@ -73,7 +73,7 @@ public partial class Character
             if (m_CharacterRole == CharacterRole.Guard && attacker != null)
                 PunishAssault(attacker);
         }
-        damage *= 1 - (m_Outfit.Live()?.OutfitData?.m_ArmourConfig?.DamageReduction ?? 0);
+        damage *= 1 - (m_Outfit.Live()?.OutfitData.Live()?.m_ArmourConfig.Live()?.DamageReduction ?? 0);
         bool knockedOut = m_CharacterStats.Health - damage < ConsciousHealth;
         if (IsAudible(processingMode))
             PlayHitSound();
@@ -111,7 +111,7 @@ public partial class Character
         if (IsInteracting())
             return;
 
-        m_fKnockBackStunTimer = CombatRules?.m_fKnockBackStunTime ?? 0;
+        m_fKnockBackStunTimer = CombatRules.Live()?.m_fKnockBackStunTime ?? 0;
         Vector3 position = m_CachedCurrentPosition;
         int count = NoxRaycast.RaycastAll(
             position,
@@ -166,11 +166,12 @@ public partial class Character
         if (NoxNetManager.IsMasterClient)
         {
             if (m_CharacterEventManager.Live()?.GetAttackingAIEvent() is { } attack)
-                victim.GetComponent<AICharacter>()?.AddEvent(attack, false);
+                victim.GetComponent<AICharacter>().Live()?.AddEvent(attack, false);
             // Those who hit back, or join in, do not echo the words of the one who hit first.
             if (!HasPlayerStats && !IsSaidNearby(Localization.Text(AttackedLine)))
                 SpeechManager
                     .GetInstance()
+                    .Live()
                     ?.SaySomething(this, AttackedLine, SpeechTone.Negative, -1, 0, -1, false, false);
         }
         StartTutorial(TutorialSubject.Combat);
@@ -184,15 +185,16 @@ public partial class Character
 
     private void AbsorbBlow(Character attacker, int itemViewID, bool normalDamage)
     {
-        Item_Combat? weapon = NoxNetView.Find<Item>(itemViewID)?.CombatData ?? CombatRules?.m_UnarmedCombatConfig;
+        Item_Combat? weapon = NoxNetView.Find<Item>(itemViewID).Live()?.CombatData.Live()
+            ?? CombatRules.Live()?.m_UnarmedCombatConfig;
         int level = attacker.m_CharacterStats.EnergyLevel;
-        if (weapon?.m_CombatConfig is { } tables)
+        if (weapon.Live()?.m_CombatConfig is { } tables)
             m_CharacterStats.DecreaseEnergyRPC(
                 normalDamage ? tables.GetNormalAttackBlockCost(level) : tables.GetHeavyAttackBlockCost(level)
             );
-        ReelFrom(attacker, CombatRules?.m_fKnockBackPowerOnBlock ?? 0);
+        ReelFrom(attacker, CombatRules.Live()?.m_fKnockBackPowerOnBlock ?? 0);
         if (this is Player player && LocalGamer?.m_InputPlayer is { } input)
-            Platform.GetInstance()?.DoControllerRumble(player.m_BlockingRumble, input.Id);
+            Platform.GetInstance().Live()?.DoControllerRumble(player.m_BlockingRumble, input.Id);
     }
 
     private void ReelFrom(Character attacker, float power)
@@ -209,6 +211,7 @@ public partial class Character
         );
         GuardTowerManager
             .GetInstance()
+            .Live()
             ?.AlertGuardTowerRPC(attacker, AIEvent.EventType.Character_Attacking, false, null);
         if (!attacker.HasPlayerStats)
             return;
@@ -239,7 +242,7 @@ public partial class Character
         if (m_CharacterOpinions == null || OpinionManager.GetInstance() is not { } opinions)
             return;
 
-        float now = RoutineManager.GetInstance()?.GetElapsedSeconds() ?? 0;
+        float now = RoutineManager.GetInstance().Live()?.GetElapsedSeconds() ?? 0;
         if (
             !m_LastTimeAttackedBy.TryGetValue(attacker, out float last)
             || now - last > opinions.GetAttackOpinionLossInterval(m_CharacterRole)
@@ -257,8 +260,8 @@ public partial class Character
         m_CharacterStats.SetHeat(0, CharacterStats.MessageGameplayReasons.KnockedOut);
         m_bIsDashing = false;
         if (m_bHasQuestAvailable)
-            QuestManager.GetInstance()?.PauseQuestOfferTimer(this, true);
-        Shop?.PauseExpireTimer();
+            QuestManager.GetInstance().Live()?.PauseQuestOfferTimer(this, true);
+        Shop.Live()?.PauseExpireTimer();
 
         // A medic has to be able to walk up to the body.
         if (!NavMeshUtil.GetPositionOnNavMesh(m_CachedCurrentPosition, out Vector3 reachable))

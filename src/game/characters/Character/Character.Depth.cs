@@ -17,7 +17,7 @@ public partial class Character
     private bool m_EnableLayerAnimator;
 
     public Transform? m_AnimationTransform =>
-        field ??= m_CharacterAnimator.Live()?.m_CharacterAnimator.Live()?.Transform;
+        field = (field).Live() ?? (m_CharacterAnimator.Live()?.m_CharacterAnimator.Live()?.Transform);
 
     public void SetAnimatedInteractionZ(float fPosZ) =>
         m_AnimatedInteractionLocalZ = Transform.InverseTransformPoint(new Vector3(0, 0, fPosZ)).Z;
@@ -92,6 +92,7 @@ public partial class Character
         Vector3 centre = default;
         FloorManager
             .GetInstance()
+            .Live()
             ?.GetTileCentrePosition(
                 CurrentFloor,
                 FloorManager.TileSystem_Type.TileSystem_Ground,

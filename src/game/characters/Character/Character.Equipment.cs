@@ -39,7 +39,7 @@ public partial class Character
         OnOutfitChanged?.Invoke();
         m_WearingDisguise =
             AiConfig != null
-            && outfit.Live()?.OutfitData?.m_Type
+            && outfit.Live()?.OutfitData.Live()?.m_Type
                 is Item_Outfit.OutFitType.Guard
                     or Item_Outfit.OutFitType.Medic
                     or Item_Outfit.OutFitType.Civilian;
@@ -67,7 +67,7 @@ public partial class Character
         m_CharacterCustomisation.Live()?.SetOutfit(outfit);
         AudioController.SetParameter(
             Game_Parameter.Character_Outfit,
-            (int?)outfit.Live()?.OutfitData?.m_OutfitAppearance ?? 0,
+            (int?)outfit.Live()?.OutfitData.Live()?.m_OutfitAppearance ?? 0,
             SceneObject
         );
         SetIsNaked(iViewId == -1);
@@ -84,7 +84,7 @@ public partial class Character
     public virtual bool CanEquipItem(Item? item) =>
         item != m_EquippedItem
         && m_EquippedItem.Live()?.CanBeSwitchedOut() != false
-        && item.Live()?.m_ItemData?.m_CanBeEquiped != false;
+        && item.Live()?.m_ItemData.Live()?.m_CanBeEquiped != false;
 
     public virtual bool SetEquippedItem(
         Item? equipedItem,
@@ -167,7 +167,7 @@ public partial class Character
             return;
 
         m_CharacterAnimator.SetTextureHandHeld(
-            (bUse ? item.UseImageSprite : null) ?? item.HeldImageSprite,
+            (bUse ? item.UseImageSprite : null).Live() ?? item.HeldImageSprite,
             bUse ? item.UseType : item.HeldType
         );
         m_bActionRenderersRequired = bUse;
@@ -207,7 +207,10 @@ public partial class Character
         m_bActionRenderersRequired = true;
         m_CharacterAnimator.TrayStateChanged(hasTray ? TrayState.With : TrayState.Without, false);
         if (hasTray)
-            m_CharacterAnimator.SetMaterialHandHeld(trayMat ?? FindTrayCounter()?.GetRandomTrayMaterial(), IAT_SINGLE);
+            m_CharacterAnimator.SetMaterialHandHeld(
+                trayMat.Live() ?? FindTrayCounter().Live()?.GetRandomTrayMaterial(),
+                IAT_SINGLE
+            );
         else
             ShowEquippedItem();
     }
@@ -215,11 +218,12 @@ public partial class Character
     private static int ViewIdOf(Item? item) => item.Live()?.m_NetView.Live()?.viewID ?? -1;
 
     private static void Release(Item item, RPC_CallContexts context) =>
-        ItemManager.GetInstance()?.RequestReleaseItem(item, context);
+        ItemManager.GetInstance().Live()?.RequestReleaseItem(item, context);
 
     private static TrayInteraction? FindTrayCounter() =>
         m_TrayInteractionCache = m_TrayInteractionCache.Live()
             ?? FirstRoom(RoomBlob.eLocation.MealHall)
+                .Live()
                 ?.FindObject(false, true, typeof(TrayInteraction), null, null, false)
                 ?.FirstOrDefault() as TrayInteraction;
 
@@ -228,7 +232,7 @@ public partial class Character
     {
         if (
             (m_bIsKnockedOut || m_bIsBound || IsControlledBy(sender))
-            && Item.Find(itemViewID)?.IsGuardedFrom(sender) != true
+            && Item.Find(itemViewID).Live()?.IsGuardedFrom(sender) != true
         )
             return true;
 
@@ -260,7 +264,7 @@ public partial class Character
 
     private void ShowCombatStance() =>
         m_CharacterAnimator.CombatStateChanged(
-            m_EquippedItem.Live()?.CombatData?.m_CombatAnimation ?? CombatState.UnarmedCombat,
+            m_EquippedItem.Live()?.CombatData.Live()?.m_CombatAnimation ?? CombatState.UnarmedCombat,
             false
         );
 }

@@ -34,7 +34,7 @@ public partial class Character
     /// <summary>Hides the doll while a cutscene's actor stands in for it.</summary>
     public void Cutscenes_SetHijacked(bool isHijacked)
     {
-        if (m_AnimationTransform?.SceneObject is { } doll)
+        if (m_AnimationTransform.Live()?.SceneObject is { } doll)
         {
             if (isHijacked)
                 m_bHijackedAnimatorActive = doll.ActiveSelf;

@@ -42,7 +42,7 @@ public partial class Character
 
         if (eventID != m_StandingStillEquipID || HasNoRoomForProp || !SetEquippedItem(item))
         {
-            ItemManager.GetInstance()?.RequestReleaseItem(item, RPC_CallContexts.Unknown);
+            ItemManager.GetInstance().Live()?.RequestReleaseItem(item, RPC_CallContexts.Unknown);
             return;
         }
         m_standingStillProp = item;
@@ -72,6 +72,7 @@ public partial class Character
         if (prop != null)
             ItemManager
                 .GetInstance()
+                .Live()
                 ?.AssignItemRPC(
                     m_NetView.ownerId,
                     prop.m_ItemDataID,

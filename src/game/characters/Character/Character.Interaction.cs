@@ -122,7 +122,7 @@ public partial class Character
             return;
 
         RPC_ForceStopInteraction();
-        FindInteraction(netLockID, interactionID)?.Interact(this);
+        FindInteraction(netLockID, interactionID).Live()?.Interact(this);
     }
 
     public virtual void OnInteractionStart() => m_PhysicsCollider.Live()?.SetActive(false);
@@ -130,7 +130,7 @@ public partial class Character
     public virtual void OnInteractionExit() { }
 
     protected static InteractiveObject? FindInteraction(int lockViewID, int interactionID) =>
-        NoxNetView.Find<NetObjectLock>(lockViewID)?.GetInteractiveObject(interactionID);
+        NoxNetView.Find<NetObjectLock>(lockViewID).Live()?.GetInteractiveObject(interactionID);
 
     private static bool IsAnimated(InteractiveObject? used) =>
         used.Live()?.GetInteractionClassType() == InteractiveObject.InteractionType.AnimatedInteractiveObject;

@@ -35,7 +35,7 @@ public partial class Character
 
     public FloorManager.Floor CurrentFloor
     {
-        get => m_CurrentFloor ??= FloorManager.GetInstance()?.FindFloorAtZ(m_CachedCurrentPosition.Z)!;
+        get => m_CurrentFloor ??= FloorManager.GetInstance().Live()?.FindFloorAtZ(m_CachedCurrentPosition.Z)!;
         set => m_CurrentFloor = value;
     }
 
@@ -50,7 +50,7 @@ public partial class Character
             RoomBlob? previous = m_room;
             m_room = value;
             OnRoomChanged?.Invoke(previous, value);
-            m_isInside = value?.m_subLocation == RoomSubIdentity_Location.Indoors ? 1 : 0;
+            m_isInside = value.Live()?.m_subLocation == RoomSubIdentity_Location.Indoors ? 1 : 0;
         }
     }
 
@@ -63,8 +63,8 @@ public partial class Character
             if (m_masterRoom == value)
                 return;
 
-            m_masterRoom?.ExitRoom(this);
-            value?.EnterRoom(this);
+            m_masterRoom.Live()?.ExitRoom(this);
+            value.Live()?.EnterRoom(this);
             m_masterRoom = value;
         }
     }
@@ -150,7 +150,7 @@ public partial class Character
             return;
         }
 
-        if (previousRoom?.m_FloorMaterial != newRoom.m_FloorMaterial)
+        if (previousRoom.Live()?.m_FloorMaterial != newRoom.m_FloorMaterial)
             SetFootsteps(newRoom.m_FloorMaterial);
         if (IsInmate && newRoom.location != eLocation.MealHall)
             SetHasTray(false);
@@ -170,7 +170,7 @@ public partial class Character
     public bool LocationIsNaughty(RoomBlob room)
     {
         if (room.location == eLocation.InmateCell && room != m_MyCell)
-            return JobsManager.GetInstance()?.GetCharactersJobType(this) != JobType.Plumbing;
+            return JobsManager.GetInstance().Live()?.GetCharactersJobType(this) != JobType.Plumbing;
         if (room.location == eLocation.JobRoom)
             return room != m_JobRoom;
         if (room.m_subRules != RoomSubIdentity_Rules.OffLimits)
@@ -234,9 +234,9 @@ public partial class Character
         CurrentFloor is { } floor ? rooms.LookUpRoom(m_CachedCurrentPosition, floor) : null;
 
     private InteractiveObject? CellObject(Type kind) =>
-        m_MyCell?.GetRoomBlobData<RoomBlob_Cell>()?.GetCellObject(kind, this);
+        m_MyCell.Live()?.GetRoomBlobData<RoomBlob_Cell>().Live()?.GetCellObject(kind, this);
 
-    private void RefreshDoorAccess() => DoorManager.GetInstance()?.SetUpCharacterKeys(this);
+    private void RefreshDoorAccess() => DoorManager.GetInstance().Live()?.SetUpCharacterKeys(this);
 
     private bool HasAnyKey()
     {
@@ -274,10 +274,10 @@ public partial class Character
             UpdateNakedEvent();
         if (
             !m_bBeingPutBack
-            && previousRoom?.m_subLocation != RoomSubIdentity_Location.Outdoors
+            && previousRoom.Live()?.m_subLocation != RoomSubIdentity_Location.Outdoors
             && newRoom.m_subLocation == RoomSubIdentity_Location.Outdoors
         )
-            GuardTowerManager.GetInstance()?.AlertGuardTowerRPC(this, WentOutdoors, false, null);
+            GuardTowerManager.GetInstance().Live()?.AlertGuardTowerRPC(this, WentOutdoors, false, null);
     }
 
     private void CheckSolitaryCells(RoomBlob? previousRoom, RoomBlob newRoom)
@@ -293,6 +293,6 @@ public partial class Character
             if (!m_bIsWantedForSolitary || solitary.GetCellForCharacter(this, out _) != cell)
                 cell.ReleaseCharacter(this);
         }
-        previousRoom?.GetRoomBlobData<RoomBlob_Solitary>()?.LockToCharacter(this);
+        previousRoom.Live()?.GetRoomBlobData<RoomBlob_Solitary>().Live()?.LockToCharacter(this);
     }
 }

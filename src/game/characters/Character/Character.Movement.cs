@@ -119,7 +119,8 @@ public partial class Character
     }
 
     public virtual bool Teleport(Vector3 newPosition) =>
-        FloorManager.GetInstance()?.FindFloorAtZ(newPosition.Z) is { } floor && Teleport(newPosition, floor, true);
+        FloorManager.GetInstance().Live()?.FindFloorAtZ(newPosition.Z) is { } floor
+        && Teleport(newPosition, floor, true);
 
     /// <summary>
     /// Jumps to a place at the height of its floor. One who stands on a desk and jumps within his own floor, as a

@@ -47,7 +47,7 @@ public partial class Character
     }
 
     public void UpdateNakedEvent() =>
-        Perception?.IsNaked(m_bIsNaked && !IsRoom(m_CurrentLocation, RoomBlob.eLocation.Shower));
+        Perception.Live()?.IsNaked(m_bIsNaked && !IsRoom(m_CurrentLocation, RoomBlob.eLocation.Shower));
 
     public void UpdateNakedVisuals()
     {
@@ -63,7 +63,7 @@ public partial class Character
         if (
             m_bIsNaked
             && IsRoom(m_CurrentLocation, RoomBlob.eLocation.MealHall)
-            && RoutineManager.GetInstance()?.GetCurrentRoutineSubType() == RoutineSubTypes.DinnerTime
+            && RoutineManager.GetInstance().Live()?.GetCurrentRoutineSubType() == RoutineSubTypes.DinnerTime
             && LocalGamer != null
         )
             CountStat(STAT_IDS.NakedDinner);
@@ -73,7 +73,7 @@ public partial class Character
     {
         m_bHasContraband = value;
         if (HasPlayerStats)
-            Perception?.HasContraband(value);
+            Perception.Live()?.HasContraband(value);
     }
 
     public void SetIsNaughtyLocation(bool value)
@@ -82,14 +82,14 @@ public partial class Character
             return;
 
         m_bIsNaughtyLocation = value;
-        Perception?.IsNaughtyLocation(Masked(value));
+        Perception.Live()?.IsNaughtyLocation(Masked(value));
         AlertTowers(Masked(value), EventType.Character_NaughtyLocation);
     }
 
     public void SetIsTardy(bool value)
     {
         m_bIsTardy = value;
-        Perception?.IsTardy(Masked(value));
+        Perception.Live()?.IsTardy(Masked(value));
     }
 
     public void SetIsMissing(bool value)
@@ -106,19 +106,19 @@ public partial class Character
             m_bIsStandingOnDesk = value;
             OnStandingOnDeskChange(value);
         }
-        Perception?.IsStandingOnDesk(Masked(value));
+        Perception.Live()?.IsStandingOnDesk(Masked(value));
     }
 
     public void SetIsWanted(bool value)
     {
         m_bIsWanted = value;
-        Perception?.IsWanted(Masked(value));
+        Perception.Live()?.IsWanted(Masked(value));
     }
 
     public void SetIsSuspicious(bool value)
     {
         m_bIsSuspicious = value;
-        Perception?.IsSuspicious(Masked(value));
+        Perception.Live()?.IsSuspicious(Masked(value));
     }
 
     public void SetIsDigging(bool value)
@@ -127,7 +127,7 @@ public partial class Character
             return;
 
         m_bIsDigging = value;
-        Perception?.IsDigging(value);
+        Perception.Live()?.IsDigging(value);
         AlertTowers(value, EventType.Character_Digging);
     }
 
@@ -137,7 +137,7 @@ public partial class Character
             return;
 
         m_bIsChipping = value;
-        Perception?.IsChipping(value);
+        Perception.Live()?.IsChipping(value);
         AlertTowers(value, EventType.Character_Chipping);
     }
 
@@ -147,14 +147,14 @@ public partial class Character
             return;
 
         m_bIsCutting = value;
-        Perception?.IsCutting(value);
+        Perception.Live()?.IsCutting(value);
         AlertTowers(value, EventType.Character_Cutting);
     }
 
     public void SetIsSearchingDesk(bool value)
     {
         m_bIsSearchingDesk = value;
-        Perception?.IsSearchingDesk(Masked(value));
+        Perception.Live()?.IsSearchingDesk(Masked(value));
     }
 
     public void SetIsLooting(bool value)
@@ -163,7 +163,7 @@ public partial class Character
             return;
 
         m_bIsLooting = value;
-        Perception?.IsLooting(Masked(value));
+        Perception.Live()?.IsLooting(Masked(value));
         if (NoxNetManager.IsMasterClient)
             m_IsLootingTimer = m_IsLootingTime;
     }
@@ -174,7 +174,7 @@ public partial class Character
             return;
 
         m_bIsAttacking = value;
-        Perception?.IsAttacking(value);
+        Perception.Live()?.IsAttacking(value);
         AlertTowers(value, EventType.Character_Attacking);
         if (NoxNetManager.IsMasterClient)
             m_IsAttackingTimer = m_IsAttackingTime;
@@ -186,7 +186,7 @@ public partial class Character
         if (!NoxNetManager.IsMasterClient)
             return;
 
-        Perception?.IsDisguised(value);
+        Perception.Live()?.IsDisguised(value);
         SetCarriedCharacter(m_CarriedCharacter);
         SetCarriedObject(m_CarriedObject);
         SetIsNaughtyLocation(!(m_bIsNaughtyLocation ^= true));
@@ -209,7 +209,8 @@ public partial class Character
             OnCharacterReleasedFromSolitary();
     }
 
-    public bool IsInSolitary() => m_bIsWantedForSolitary && SolitaryManager.GetInstance()?.GetTimeRemainining(this) > 0;
+    public bool IsInSolitary() =>
+        m_bIsWantedForSolitary && SolitaryManager.GetInstance().Live()?.GetTimeRemainining(this) > 0;
 
     /// <summary>
     /// <summary>Reports everything afresh, for a new master or after a spell of being disabled. A setter that acts only on a</summary>
@@ -295,7 +296,7 @@ public partial class Character
     private void AlertTowers(bool offending, EventType offence)
     {
         if (offending && !m_bBeingPutBack && NoxNetManager.IsMasterClient)
-            GuardTowerManager.GetInstance()?.AlertGuardTowerRPC(this, offence, false, null);
+            GuardTowerManager.GetInstance().Live()?.AlertGuardTowerRPC(this, offence, false, null);
     }
 
     protected void ClearOffences()

@@ -15,8 +15,8 @@ public partial class Character
     {
         m_TrackableElementReporter.Live()?.SetDisplayName(newName, false);
         m_ItemContainer.Live()?.SetName(newName);
-        GetMyDesk()?.UpdateNameFromOwner();
-        PinManager.GetInstance()?.UpdatePinTooltipTag(m_PinID, newName, false);
+        GetMyDesk().Live()?.UpdateNameFromOwner();
+        PinManager.GetInstance().Live()?.UpdatePinTooltipTag(m_PinID, newName, false);
     }
 
     public virtual void ProcessPins()
@@ -25,9 +25,9 @@ public partial class Character
         if (Shop is { } shop)
             SetPinImage(shop.m_MapIcon, PinFilterType.Shops);
         if (m_bHasQuestAvailable)
-            SetPinImage(QuestManager.GetInstance()?.GetMapQuestSprite(this), PinFilterType.Favours);
+            SetPinImage(QuestManager.GetInstance().Live()?.GetMapQuestSprite(this), PinFilterType.Favours);
         if (m_PinID != -1)
-            ShowOnPin(m_ActivePin with { m_Sprite = m_ActivePin.m_Sprite ?? m_MapIcon });
+            ShowOnPin(m_ActivePin with { m_Sprite = m_ActivePin.m_Sprite.Live() ?? m_MapIcon });
     }
 
     public virtual void ShowNPCPin() => CreatePin();
@@ -35,7 +35,7 @@ public partial class Character
     public void HideNPCPin()
     {
         if (m_PinID != -1)
-            PinManager.GetInstance()?.RemovePin(m_PinID);
+            PinManager.GetInstance().Live()?.RemovePin(m_PinID);
         m_PinID = -1;
     }
 
@@ -110,7 +110,7 @@ public partial class Character
             SceneObject,
             icon,
             bUpdatePosition: true,
-            FloorManager.GetInstance()?.FindFloorbyIndex(1),
+            FloorManager.GetInstance().Live()?.FindFloorbyIndex(1),
             filterType: filter,
             toolTipTag: DisplayName,
             localiseToolTipTag: false

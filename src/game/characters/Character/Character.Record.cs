@@ -147,7 +147,7 @@ public partial class Character
         if (reader.ReadBit())
             m_AnimatedInteractionLocalZ = ReadShortFloat(reader);
         bool instant = reader.ReadBit();
-        if (IsBeingCarried() || FloorManager.GetInstance()?.FindFloorbyIndex(floorIndex) is not { } floor)
+        if (IsBeingCarried() || FloorManager.GetInstance().Live()?.FindFloorbyIndex(floorIndex) is not { } floor)
             return stationary;
 
         if (instant)

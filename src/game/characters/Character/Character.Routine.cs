@@ -38,9 +38,9 @@ public partial class Character
     }
 
     protected static Routines CurrentRoutineType =>
-        RoutineManager.GetInstance()?.GetCurrentRoutineBaseType() ?? Routines.UNASSIGNED;
+        RoutineManager.GetInstance().Live()?.GetCurrentRoutineBaseType() ?? Routines.UNASSIGNED;
 
-    private BaseJob? Job => JobsManager.GetInstance()?.GetCharactersJob(this);
+    private BaseJob? Job => JobsManager.GetInstance().Live()?.GetCharactersJob(this);
 
     private bool IsExcusedFromWork =>
         CurrentRoutineType == Routines.JobTime
@@ -64,7 +64,7 @@ public partial class Character
         if (!IsInmate || !(bForce || IsOwnedHere))
             return;
 
-        m_fGetToRoutineTimer = RoutineManager.GetInstance()?.GetCurrentRoutine()?.m_TimeToGetToRoutine ?? 0;
+        m_fGetToRoutineTimer = RoutineManager.GetInstance().Live()?.GetCurrentRoutine()?.m_TimeToGetToRoutine ?? 0;
         SetLate(false);
     }
 
@@ -74,7 +74,7 @@ public partial class Character
         m_RoutineTargetLocation = null;
         if (routineType == Routines.JobTime && m_JobRoom != null)
         {
-            m_RoutineTargetLocation = JobsManager.GetInstance()?.SetRoutineInformationForCharacter(this);
+            m_RoutineTargetLocation = JobsManager.GetInstance().Live()?.SetRoutineInformationForCharacter(this);
             return true;
         }
 
@@ -146,6 +146,7 @@ public partial class Character
         m_MissableAlertness = null;
         PrisonAlertnessManager
             .GetInstance()
+            .Live()
             ?.IncrementAlertnessBy(
                 Math.Clamp(alertnessIncrease, 0, Math.Min(most, (int)PrisonAlertness.Lockdown)),
                 this,
@@ -172,7 +173,7 @@ public partial class Character
     protected static bool ConfinesToCell(Routines? routine) => routine is Routines.LightsOut or Routines.Lockdown;
 
     private static RoomBlob? FirstRoom(RoomBlob.eLocation kind) =>
-        RoomManager.GetInstance()?.GetFirstRoomByLocation(kind);
+        RoomManager.GetInstance().Live()?.GetFirstRoomByLocation(kind);
 
     private void SetLate(bool late)
     {
@@ -235,7 +236,7 @@ public partial class Character
     {
         // An employee has not attended until the job says so.
         if (CurrentRoutineType != Routines.JobTime || Job == null)
-            HandleRoutineReachedEvent(RoutineManager.GetInstance()?.GetCurrentRoutine());
+            HandleRoutineReachedEvent(RoutineManager.GetInstance().Live()?.GetCurrentRoutine());
     }
 
     private void OnRoutineTimerRunOut()

@@ -60,8 +60,8 @@ public partial class Character
             TRY = m_bHasTray,
             OD = m_bIsStandingOnDesk,
             FL = (byte)GetFloorIndex(),
-            KO = m_bIsKnockedOut ? (KnockedOutBy ?? this).m_NetView.viewID : -1,
-            BND = m_bIsBound ? (BoundBy ?? this).m_NetView.viewID : -1,
+            KO = m_bIsKnockedOut ? (KnockedOutBy.Live() ?? this).m_NetView.viewID : -1,
+            BND = m_bIsBound ? (BoundBy.Live() ?? this).m_NetView.viewID : -1,
             BTM = m_bIsBound ? m_fBoundEscapeTime : 0,
             ACK = PackAccessKey(),
             SFP = m_bExitSolitaryFreePass,
@@ -96,7 +96,7 @@ public partial class Character
         m_bBeingPutBack = true;
         try
         {
-            Teleport(record.P, FloorManager.GetInstance()?.FindFloorbyIndex(record.FL), true);
+            Teleport(record.P, FloorManager.GetInstance().Live()?.FindFloorbyIndex(record.FL), true);
             if (RoomManager.GetInstance() is { } rooms)
                 m_CurrentLocation = RoomHere(rooms);
         }
@@ -140,7 +140,7 @@ public partial class Character
 
         var bits = new BitField();
         bits.Set(ViewIdBits, (uint)ViewIdOf(m_AccessKey));
-        bits.Set(KeyCodeBits, (uint)(AccessKeyFunction?.SubCode ?? 0));
+        bits.Set(KeyCodeBits, (uint)(AccessKeyFunction.Live()?.SubCode ?? 0));
         return (ulong)bits;
     }
 

@@ -144,7 +144,7 @@ public partial class Character
     private static string? Words(string key, int variation = -1) =>
         Localization.Get(key, out string text, variation) ? text : null;
 
-    private static string? NameOf(int viewID) => NoxNetView.Find<Character>(viewID)?.DisplayName;
+    private static string? NameOf(int viewID) => NoxNetView.Find<Character>(viewID).Live()?.DisplayName;
 
     /// <summary>Another peer's own words, which may not pass for markup.</summary>
     private static string Literal(string text, NetMessageInfo info) =>

@@ -108,6 +108,7 @@ public partial class Character
         else if (!outfit)
             ItemManager
                 .GetInstance()
+                .Live()
                 ?.AssignItemRPC(
                     m_NetView.ownerId,
                     id,
@@ -118,6 +119,7 @@ public partial class Character
         else
             ItemManager
                 .GetInstance()
+                .Live()
                 ?.AssignItemRPC(
                     m_NetView.ownerId,
                     id,

@@ -43,8 +43,8 @@ public partial class Character
     private void SerializeCharacterState(BitStreamWriter writer)
     {
         int keyCode = m_AccessKey != null ? m_AccessKeySubCode : 0;
-        int assailant = m_bIsKnockedOut ? KnockedOutBy?.m_NetView.viewID ?? 0 : 0;
-        int binder = m_bIsBound ? BoundBy?.m_NetView.viewID ?? 0 : 0;
+        int assailant = m_bIsKnockedOut ? KnockedOutBy.Live()?.m_NetView.viewID ?? 0 : 0;
+        int binder = m_bIsBound ? BoundBy.Live()?.m_NetView.viewID ?? 0 : 0;
         uint word =
             Bit(StateBit.Naked, m_bIsNaked)
             | Bit(StateBit.Contraband, m_bHasContraband)

@@ -74,7 +74,7 @@ public partial class Character : NoxNetworkBehaviour, Saveable, IControlledUpdat
     private UpdateCategory Category =>
         m_CharacterRole == CharacterRole.Crowd ? UpdateCategory.CrowdCharacter : UpdateCategory.Character;
 
-    private static AIConfig? AiConfig => ConfigManager.GetInstance()?.aiConfig;
+    private static AIConfig? AiConfig => ConfigManager.GetInstance().Live()?.aiConfig;
 
     protected static bool InTransportPrison =>
         LevelScript.GetCurrentLevelInfo()?.m_PrisonType == LevelScript.PRISON_TYPE.Transport;
@@ -113,7 +113,7 @@ public partial class Character : NoxNetworkBehaviour, Saveable, IControlledUpdat
     public override string ToString() => $"\"{DisplayName}\" {Name} {GetType().Name}";
 
     public string GetLogForScreen() =>
-        $"{m_EnableLayerAnimator} :{m_InteractingObject.Live()?.Name ?? "null"}{m_AnimationTransform?.LocalPosition} - {Name}";
+        $"{m_EnableLayerAnimator} :{m_InteractingObject.Live()?.Name ?? "null"}{m_AnimationTransform.Live()?.LocalPosition} - {Name}";
 
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
@@ -129,7 +129,7 @@ public partial class Character : NoxNetworkBehaviour, Saveable, IControlledUpdat
 
     public virtual void Init()
     {
-        UpdateManager.GetInstance()?.Register(this, Category);
+        UpdateManager.GetInstance().Live()?.Register(this, Category);
         m_CurrentLevel = LevelScript.GetCurrentLevelInfo()?.m_PrisonEnum ?? default;
         RegisterForSaving();
         OnRoomChanged += RoomChanged;
@@ -146,7 +146,7 @@ public partial class Character : NoxNetworkBehaviour, Saveable, IControlledUpdat
             m_StandingStillTimerVar = Rng.Range(0.1f, 2f);
             RestartStandingStillTimer();
         }
-        FloorManager.GetInstance()?.GetGroundTileExtents(out m_CachedMapTopLeft, out m_CachedMapBottomRight);
+        FloorManager.GetInstance().Live()?.GetGroundTileExtents(out m_CachedMapTopLeft, out m_CachedMapBottomRight);
     }
 
     protected override void OnCreate()
@@ -191,7 +191,7 @@ public partial class Character : NoxNetworkBehaviour, Saveable, IControlledUpdat
     protected override void OnDestroyed()
     {
         m_bIsBeingDestroyed = true;
-        UpdateManager.GetInstance()?.Unregister(this, Category);
+        UpdateManager.GetInstance().Live()?.Unregister(this, Category);
         if (m_bIsRegisteredForTrackingUI)
         {
             m_bIsRegisteredForTrackingUI = false;
@@ -201,9 +201,9 @@ public partial class Character : NoxNetworkBehaviour, Saveable, IControlledUpdat
         m_SaveData?.Dispose();
         m_AllCharacters.Remove(this);
         HideNPCPin();
-        QuestManager.GetInstance()?.CleanUpQuestGiver(this);
-        CullingObjectCollector.GetInstance()?.RemoveCharacter(this);
-        DoorManager.GetInstance()?.OnCharacterDestroy(this);
+        QuestManager.GetInstance().Live()?.CleanUpQuestGiver(this);
+        CullingObjectCollector.GetInstance().Live()?.RemoveCharacter(this);
+        DoorManager.GetInstance().Live()?.OnCharacterDestroy(this);
         CharacterStencilRenderer.RemoveCharacterMeshRenderers(this);
         RoomManager.UnregisterForRoomAssignment(this);
         StopListening();
@@ -256,7 +256,7 @@ public partial class Character : NoxNetworkBehaviour, Saveable, IControlledUpdat
             _ when HasPlayerStats => configs.playerConfig,
             CharacterRole.Inmate => configs.inmateConfig,
             CharacterRole.Guard => configs.GetGuardConfig(
-                (int?)GetComponent<AICharacter_Guard>()?.m_ActiveAlertness ?? 0
+                (int?)GetComponent<AICharacter_Guard>().Live()?.m_ActiveAlertness ?? 0
             ),
             CharacterRole.Dog => configs.dogConfig,
             _ => null,
@@ -311,12 +311,12 @@ public partial class Character : NoxNetworkBehaviour, Saveable, IControlledUpdat
     protected void CountStat(STAT_IDS stat)
     {
         if (this is Player { m_Gamer: { } gamer })
-            StatSystem.GetInstance()?.IncStat((int)stat, 1, gamer);
+            StatSystem.GetInstance().Live()?.IncStat((int)stat, 1, gamer);
     }
 
     protected void StartTutorial(TutorialSubject subject)
     {
         if (this is Player player)
-            TutorialManager.GetInstance()?.StartTutorialRPC(player, subject, false);
+            TutorialManager.GetInstance().Live()?.StartTutorialRPC(player, subject, false);
     }
 }

@@ -14,6 +14,6 @@ public class AnimEventListener : Behaviour
     protected override void OnBegin()
     {
         if (m_Owner == null)
-            m_Owner = Transform.Parent?.SceneObject;
+            m_Owner = Transform.Parent.Live()?.SceneObject;
     }
 }

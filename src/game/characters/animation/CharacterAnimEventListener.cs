@@ -12,7 +12,7 @@ public sealed class CharacterAnimEventListener : AnimEventListener
     public override void SoundEvent(int animationEvent)
     {
         if (
-            CharacterAudioEvents.m_Instance?.m_AudioEvents.ElementAtOrDefault(animationEvent) is { } sound
+            CharacterAudioEvents.m_Instance.Live()?.m_AudioEvents.ElementAtOrDefault(animationEvent) is { } sound
             && TakeThisFrame()
         )
             AudioController.SendEvent(AudioController.SOUND_AREA.SA_INGAME, sound, m_Owner);

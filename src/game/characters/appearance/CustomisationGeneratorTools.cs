@@ -5,7 +5,7 @@ public static class CustomisationGeneratorTools
 {
     public static List<Character> FindAllCharacters()
     {
-        string? blockScene = LevelDetailsManager.GetInstance()?.GetBlockSceneName();
+        string? blockScene = LevelDetailsManager.GetInstance().Live()?.GetBlockSceneName();
         return Sorted(
             SceneObject
                 .FindComponents<Character>(includeInactive: true)
@@ -48,7 +48,10 @@ public static class CustomisationGeneratorTools
     /// <summary>Notes what each numbered character starts out wearing, for the menus that show them before the level.</summary>
     public static void UpdateCharacterOutfits(List<Character> characters, PrisonData prisonData)
     {
-        int highest = characters.Select(character => LookOf(character)?.m_BlueprintIdentifier ?? 0).Append(0).Max();
+        int highest = characters
+            .Select(character => LookOf(character).Live()?.m_BlueprintIdentifier ?? 0)
+            .Append(0)
+            .Max();
         prisonData.m_RoleStartingOutfitData = new ItemData?[highest + 1];
         foreach (Character character in characters)
         {
@@ -60,9 +63,9 @@ public static class CustomisationGeneratorTools
 
             ItemContainer? pockets = character.m_ItemContainer.Live()
                 ?? character.SceneObject.GetComponent<ItemContainer>();
-            prisonData.m_RoleStartingOutfitData[slot] = pockets?.m_StartingItems.FirstOrDefault(item =>
-                item != null && item.IsOutfit()
-            );
+            prisonData.m_RoleStartingOutfitData[slot] = pockets
+                .Live()
+                ?.m_StartingItems.FirstOrDefault(item => item != null && item.IsOutfit());
         }
     }
 

@@ -94,7 +94,7 @@ public sealed class CustomisationUnlockedHUD : BaseMenuBehaviour
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        UnlockManager.GetInstance()?.onSetUnlocked -= OnCustomisationSetUnlocked_AddToQueue;
+        UnlockManager.GetInstance().Live()?.onSetUnlocked -= OnCustomisationSetUnlocked_AddToQueue;
         if (m_RenderTexture != null)
             m_CharacterRenderer.Live()?.CleanupRenderTexture(ref m_RenderTextureID);
     }

@@ -24,7 +24,7 @@ public sealed partial class PrisonCustomisationManager : NoxBehaviour, Saveable,
     private SaveDataRegister? m_SaveData;
     private NoxNetView m_NetView = null!;
 
-    private static PrisonData? CurrentPrison => GlobalStart.GetInstance()?.GetCurrentSelectedPrisonData();
+    private static PrisonData? CurrentPrison => GlobalStart.GetInstance().Live()?.GetCurrentSelectedPrisonData();
 
     public static PrisonCustomisationManager? GetInstance() => m_Instance;
 
@@ -32,7 +32,7 @@ public sealed partial class PrisonCustomisationManager : NoxBehaviour, Saveable,
 
     public static Customisation? GetRandomNPCDetails(CharacterRole desiredRole)
     {
-        if (LevelScript.GetInstance()?.m_LevelSetup is not { } prison)
+        if (LevelScript.GetInstance().Live()?.m_LevelSetup is not { } prison)
             return null;
         if (prison.m_CustomisableRoles is not [_, ..] counts)
             return GetNPCDetails(0);
@@ -127,6 +127,7 @@ public sealed partial class PrisonCustomisationManager : NoxBehaviour, Saveable,
     private void SendCustomisationResponse(int rpcid) =>
         Platform
             .GetInstance()
+            .Live()
             ?.IsUGCRestrictedRequest(
                 (isRestricted, _, _) =>
                 {

@@ -36,7 +36,7 @@ public sealed partial class VisitorCustomisationManager : NoxBehaviour
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
         m_ShuffledVisitorIndexes = [.. Enumerable.Range(0, m_VisitorSetups.Count)];
-        RoutineManager.GetInstance()?.OnRoutineChanged += OnRoutineChanged;
+        RoutineManager.GetInstance().Live()?.OnRoutineChanged += OnRoutineChanged;
         return base.StartInit();
     }
 
@@ -80,7 +80,7 @@ public sealed partial class VisitorCustomisationManager : NoxBehaviour
     protected override void OnCreate()
     {
         m_NetView = SceneObject.Require<NoxNetView>();
-        m_TheInstance ??= this;
+        m_TheInstance = m_TheInstance.Live() ?? this;
     }
 
     protected override void OnBegin()
@@ -91,7 +91,7 @@ public sealed partial class VisitorCustomisationManager : NoxBehaviour
 
     protected override void OnDestroyed()
     {
-        RoutineManager.GetInstance()?.OnRoutineChanged -= OnRoutineChanged;
+        RoutineManager.GetInstance().Live()?.OnRoutineChanged -= OnRoutineChanged;
         m_SaveData?.Dispose();
         NetLoadManagerSync.m_AllNetworkLoadables.Remove(this);
         if (ReferenceEquals(m_TheInstance, this))
@@ -152,7 +152,7 @@ public sealed partial class VisitorCustomisationManager : NoxBehaviour
             CustomisationManager.RandomiseFromPool(ref info.appearance, setup.m_CustomisationPool);
         else
             info.appearance = new Customisation(setup.m_CharacterCustomisation ?? new(), takeFilteredName: true);
-        info.giftDataID = setup.m_GiftItems?.GetRandomItem(true)?.m_ItemDataID ?? -1;
+        info.giftDataID = setup.m_GiftItems.Live()?.GetRandomItem(true).Live()?.m_ItemDataID ?? -1;
         Rng.State = kept;
         return info;
     }

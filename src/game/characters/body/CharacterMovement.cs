@@ -43,7 +43,7 @@ public sealed class CharacterMovement : Behaviour
             return 0;
 
         float max = GetMaxSpeed();
-        m_CharacterStats?.ModSpeed(ref max);
+        m_CharacterStats.Live()?.ModSpeed(ref max);
         return speed == CharacterSpeed.Walk ? m_fWalkSpeedThreshold * max : max;
     }
 
@@ -60,7 +60,7 @@ public sealed class CharacterMovement : Behaviour
     public void Move(CharacterSpeed speed, Vector2 direction)
     {
         m_eSpeed = speed;
-        m_CharacterAnimator?.CharacterSpeedChanged(speed, false);
+        m_CharacterAnimator.Live()?.CharacterSpeedChanged(speed, false);
         MovementSpeed = direction.Normalized * GetTravelDistance(speed);
         if (m_Character.m_bIsDashing && direction != Vector2.Zero)
             m_Character.CalcFaceDirection(MovementSpeed);
@@ -78,7 +78,7 @@ public sealed class CharacterMovement : Behaviour
 
     public void KnockBack(Vector2 velocity)
     {
-        (m_Character as AIPlayer)?.TogglePhysicsControl(true);
+        (m_Character as AIPlayer).Live()?.TogglePhysicsControl(true);
         m_RigidBody.Velocity = velocity.WithZ(0);
         MovementSpeed = velocity;
     }
@@ -91,7 +91,7 @@ public sealed class CharacterMovement : Behaviour
     }
 
     /// <summary>Stops the legs and lets the body slide on.</summary>
-    public void Stand() => m_CharacterAnimator?.CharacterSpeedChanged(CharacterSpeed.Stand, false);
+    public void Stand() => m_CharacterAnimator.Live()?.CharacterSpeedChanged(CharacterSpeed.Stand, false);
 
     protected override void OnCreate()
     {

@@ -105,7 +105,7 @@ public sealed class CharacterUtil : NoxBehaviour
         Vector2.Transform(vector, Matrix3x2.CreateRotation(radians));
 
     private static bool IsOpenDoor(Collider collider) =>
-        collider.SceneObject.Tag == "Door" && collider.GetComponent<Door>()?.GetDoorOpen() == true;
+        collider.SceneObject.Tag == "Door" && collider.GetComponent<Door>().Live()?.GetDoorOpen() == true;
 
     /// <summary>The nearest thing on the ray that either stops the eye or is what it looks for.</summary>
     private RayHit? FirstHit(Vector3 eye, Vector3 offset, SceneObject? objectOfInterest)

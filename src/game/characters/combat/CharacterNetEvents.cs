@@ -118,7 +118,7 @@ public static class CharacterNetEvents
         switch (kind)
         {
             case CharacterNetEventType.SendDamage
-                when character.IsOwnedHere && attacker is not null && attacker.IsControlledBy(sender):
+                when character.IsOwnedHere && attacker != null && attacker.IsControlledBy(sender):
                 attacker.DamageCharacterEvent(
                     character,
                     damage,
@@ -149,7 +149,7 @@ public static class CharacterNetEvents
     private static short IndexOf(Character character) => (short)character.GetCharacterSerializerIndex();
 
     private static Character? Find(object? index) =>
-        index is short number ? CharacterSerializer.GetInstance()?.GetSortedCharacter(number) : null;
+        index is short number ? CharacterSerializer.GetInstance().Live()?.GetSortedCharacter(number) : null;
 
     private static int OwnerOf(Character character) =>
         character.IsOwnedHere ? NoxNetManager.NetPlayerID

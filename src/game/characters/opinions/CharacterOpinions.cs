@@ -53,10 +53,10 @@ public sealed class CharacterOpinions : Behaviour
     private static bool IsAuthority => NoxNetManager.OfflineMode || NoxNetManager.IsMasterClient;
 
     public bool IsLiked(Character character, int opinion) =>
-        opinion > OpinionManager.GetInstance()?.GetHighOpinionThreshold();
+        opinion > OpinionManager.GetInstance().Live()?.GetHighOpinionThreshold();
 
     public bool IsHated(Character character, int opinion) =>
-        opinion < OpinionManager.GetInstance()?.GetLowOpinionThreshold();
+        opinion < OpinionManager.GetInstance().Live()?.GetLowOpinionThreshold();
 
     public IReadOnlyCollection<Character> GetAllCharacters() => m_Opinions.Keys;
 
@@ -135,7 +135,7 @@ public sealed class CharacterOpinions : Behaviour
     private bool IsEarnedBy(Player player, int change)
     {
         if (
-            QuestManager.GetInstance()?.GetQuestGiver(m_AttachedToCharacter) is { } giver
+            QuestManager.GetInstance().Live()?.GetQuestGiver(m_AttachedToCharacter) is { } giver
             && giver.m_PlayerDoingQuest == player
             && giver.GetActiveObjectiveTree() is { } favour
         )
@@ -143,7 +143,7 @@ public sealed class CharacterOpinions : Behaviour
 
         return m_AttachedToCharacter.m_CharacterRole == CharacterRole.Dog
             && change > 0
-            && JobsManager.GetInstance()?.GetCharactersJobType(player) == JobType.CanineCarer
+            && JobsManager.GetInstance().Live()?.GetCharactersJobType(player) == JobType.CanineCarer
             && m_Feedings.Admits(player.m_NetView.viewID);
     }
 
@@ -155,20 +155,20 @@ public sealed class CharacterOpinions : Behaviour
             && character is Player { IsOwnedHere: true } player
         )
             CheckForDogLove(player);
-        OpinionManager.GetInstance()?.OnOpinionUpdated();
+        OpinionManager.GetInstance().Live()?.OnOpinionUpdated();
     }
 
     private void CheckForDogLove(Player player)
     {
         if (
             m_bTriggeredDogLove
-            || ConfigManager.GetInstance()?.aiConfig is not { } config
+            || ConfigManager.GetInstance().Live()?.aiConfig is not { } config
             || GetOpinionOf(player) < config.GetDogLoveOpinion()
         )
             return;
 
         m_bTriggeredDogLove = true;
-        StatSystem.GetInstance()?.IncStat((int)STAT_IDS.BefriendedDogs, 1, player.m_Gamer);
+        StatSystem.GetInstance().Live()?.IncStat((int)STAT_IDS.BefriendedDogs, 1, player.m_Gamer);
     }
 
     private List<Character> Collect(List<Character> found, bool liked)

@@ -49,8 +49,8 @@ public sealed class OpinionManager : Behaviour, IControlledUpdate, IDeserializab
 
     public void Initialise()
     {
-        UpdateManager.GetInstance()?.Register(this, UpdateCategory.SlowPeriodic);
-        if (ConfigManager.GetInstance()?.opinionConfig is { } config)
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.SlowPeriodic);
+        if (ConfigManager.GetInstance().Live()?.opinionConfig is { } config)
             ApplyConfigData(config);
         foreach (Player player in Enumerable.Reverse(Player.GetAllPlayers()))
             OnPlayerSpawned(player);
@@ -108,7 +108,7 @@ public sealed class OpinionManager : Behaviour, IControlledUpdate, IDeserializab
     public void ControlledUpdate()
     {
         if (m_ShouldReserialize && IsAuthority)
-            NetPrisonViewDetails.Instance?.OpinionData = Serialize();
+            NetPrisonViewDetails.Instance.Live()?.OpinionData = Serialize();
         m_ShouldReserialize = false;
     }
 
@@ -129,7 +129,7 @@ public sealed class OpinionManager : Behaviour, IControlledUpdate, IDeserializab
             }
         );
 
-    public string? GetSerializationData() => NetPrisonViewDetails.Instance?.OpinionData;
+    public string? GetSerializationData() => NetPrisonViewDetails.Instance.Live()?.OpinionData;
 
     public bool Deserialize(string? data, ref string error)
     {
@@ -164,7 +164,7 @@ public sealed class OpinionManager : Behaviour, IControlledUpdate, IDeserializab
 
     protected override void OnDestroyed()
     {
-        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.SlowPeriodic);
+        UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.SlowPeriodic);
         if (m_Instance == this)
             m_Instance = null;
     }

@@ -61,7 +61,7 @@ public sealed class PlayerDataManager : Behaviour, IControlledUpdate, IDeseriali
             true,
             (int)PrisonSnapshotIO.ManagerSaveSecondaryIds.PlayerDataManager
         );
-        UpdateManager.GetInstance()?.Register(this, UpdateCategory.SlowPeriodic);
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.SlowPeriodic);
         if (LevelScript.GetInstance() is not { m_PreBuildSwapTemplateRefs: true })
             return;
 
@@ -87,6 +87,7 @@ public sealed class PlayerDataManager : Behaviour, IControlledUpdate, IDeseriali
     public void RequestSetPlayerAppearanceRPC(Player player, Customisation appearance) =>
         Platform
             .GetInstance()
+            .Live()
             ?.IsUGCRestrictedRequest(
                 (restricted, _, _) =>
                 {
@@ -106,7 +107,7 @@ public sealed class PlayerDataManager : Behaviour, IControlledUpdate, IDeseriali
     public void ControlledUpdate()
     {
         if (m_ShouldReserialize && NoxNetManager.IsMasterClient)
-            NetPrisonViewDetails.Instance?.PlayerAppearanceData = Serialize();
+            NetPrisonViewDetails.Instance.Live()?.PlayerAppearanceData = Serialize();
         m_ShouldReserialize = false;
     }
 
@@ -121,7 +122,7 @@ public sealed class PlayerDataManager : Behaviour, IControlledUpdate, IDeseriali
         return JsonFields.Write(data);
     }
 
-    public string? GetSerializationData() => NetPrisonViewDetails.Instance?.PlayerAppearanceData;
+    public string? GetSerializationData() => NetPrisonViewDetails.Instance.Live()?.PlayerAppearanceData;
 
     public bool Deserialize(string? data, ref string error)
     {
@@ -173,7 +174,7 @@ public sealed class PlayerDataManager : Behaviour, IControlledUpdate, IDeseriali
     {
         if (ReferenceEquals(m_Instance, this))
             m_Instance = null;
-        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.SlowPeriodic);
+        UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.SlowPeriodic);
         m_SaveData?.Dispose();
     }
 

@@ -34,7 +34,7 @@ public sealed partial class CharacterSerializer
         List<short> data = [];
         for (int index = m_allCharacters.Count - 1; index >= 0; index--)
         {
-            if (GetSortedCharacter(index)?.AnyInteractingObject is { } used && used.m_NetViewID != null)
+            if (GetSortedCharacter(index).Live()?.AnyInteractingObject is { } used && used.m_NetViewID != null)
                 data.AddRange((short)index, (short)used.m_NetViewID.viewID, (short)used.GetLocalInteractionId());
         }
         return [.. data];
@@ -48,7 +48,7 @@ public sealed partial class CharacterSerializer
                 continue;
 
             character.SetRemoteInteractiveObject(entry[1], entry[2]);
-            character.GetRemoteInteractiveObject()?.OnLateJoiningInteractionCatchup(character);
+            character.GetRemoteInteractiveObject().Live()?.OnLateJoiningInteractionCatchup(character);
         }
     }
 }

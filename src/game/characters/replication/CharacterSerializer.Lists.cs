@@ -150,8 +150,9 @@ public sealed partial class CharacterSerializer
         for (var type = ListType.High; type <= ListType.Low; type++)
             ListOf(type).ClearCharacterList();
         foreach (Player player in Player.GetAllPlayers())
-            (player.m_CharacterTarget.Live() ?? player.GetPickedUpByCharacter().Live())?.m_SerializeRateOverride =
-                ListType.High;
+            (player.m_CharacterTarget.Live() ?? player.GetPickedUpByCharacter().Live())
+                .Live()
+                ?.m_SerializeRateOverride = ListType.High;
         foreach (Character character in m_allCharacters)
         {
             if (character.IsPlayer() || !character.IsOwnedHere)

@@ -31,7 +31,7 @@ public sealed partial class CharacterSerializer
 
         AdaptRate();
         m_nextSerializeTime = Time.RealTime + m_timeBetweenSerializations;
-        if (NoxNetLoadSync.Instance?.AnyClientsReadyForClientSerialization() != true)
+        if (NoxNetLoadSync.Instance.Live()?.AnyClientsReadyForClientSerialization() != true)
             return;
 
         if (m_bCreateCharacterLists)
@@ -52,7 +52,8 @@ public sealed partial class CharacterSerializer
         }
         m_timeBetweenSerializations = worst switch
         {
-            _ when NoxNetLoadSync.Instance?.IsAnyClientInState(PlayerLoadState.Inventory_InProgress) == true => 1,
+            _ when NoxNetLoadSync.Instance.Live()?.IsAnyClientInState(PlayerLoadState.Inventory_InProgress) == true =>
+                1,
             > 1 => 1,
             > 0.5f => 0.1f,
             > 0.2f => 1 / 15f,
@@ -93,7 +94,7 @@ public sealed partial class CharacterSerializer
         Character? due = null;
         foreach (Character character in m_allCharacters)
         {
-            if (character.IsOwnedHere && character.m_NextKeyFrame < (due?.m_NextKeyFrame ?? now))
+            if (character.IsOwnedHere && character.m_NextKeyFrame < (due.Live()?.m_NextKeyFrame ?? now))
                 due = character;
         }
         if (due == null)

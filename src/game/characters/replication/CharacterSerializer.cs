@@ -36,7 +36,7 @@ public sealed partial class CharacterSerializer : Behaviour, IControlledUpdate, 
     }
 
     private static uint MapRotation =>
-        (uint)(NetBluePrintDetails.Instance?.MapRotationIndex ?? 0) % (1 << RotationBits);
+        (uint)(NetBluePrintDetails.Instance.Live()?.MapRotationIndex ?? 0) % (1 << RotationBits);
 
     public static CharacterSerializer? GetInstance() => ms_instance.Live();
 
@@ -111,7 +111,7 @@ public sealed partial class CharacterSerializer : Behaviour, IControlledUpdate, 
     protected override void OnBegin()
     {
         ms_instance = this;
-        UpdateManager.GetInstance()?.Register(this, UpdateCategory.RapidPeriodic);
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.RapidPeriodic);
         NoxNetRoomGameView.OnRoomSignalEvent += OnEvent;
         NoxNetRoomGameView.OnPropertyChanged += OnPropertyChanged;
         NoxNetManager.OnJoinedRoomEvent += OnJoinedNetRoom;
@@ -132,7 +132,7 @@ public sealed partial class CharacterSerializer : Behaviour, IControlledUpdate, 
         NoxNetManager.OnNetPlayerDisconnectedEvent -= PlayerConnectionChange;
         NetLoadManagerSync.m_AllNetworkLoadables.Remove(this);
         DisableSerialization();
-        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.RapidPeriodic);
+        UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.RapidPeriodic);
         if (ms_instance == this)
             ms_instance = null;
     }
@@ -178,7 +178,7 @@ public sealed partial class CharacterSerializer : Behaviour, IControlledUpdate, 
 
     private void OnJoinedNetRoom(short result)
     {
-        if (result == 0 && GlobalStart.GetInstance()?.GetMode() == GlobalStart.GLOBALSTART_MODE.IN_LEVEL)
+        if (result == 0 && GlobalStart.GetInstance().Live()?.GetMode() == GlobalStart.GLOBALSTART_MODE.IN_LEVEL)
         {
             DisableSerialization();
             EnableSerialization();

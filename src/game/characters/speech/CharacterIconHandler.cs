@@ -132,7 +132,7 @@ public sealed class CharacterIconHandler : Behaviour, IControlledUpdate
 
     protected override void OnDestroyed()
     {
-        m_TrackedUIElement?.OnElementReleased -= m_OnElementReleased;
+        m_TrackedUIElement.Live()?.OnElementReleased -= m_OnElementReleased;
         (m_TrackedUIElement, m_TrackedUIReporter, m_NetView) = (null, null, null);
         m_ActiveIcons.Clear();
     }
@@ -214,7 +214,7 @@ public sealed class CharacterIconHandler : Behaviour, IControlledUpdate
 
     private void DropUIElement()
     {
-        m_TrackedUIElement?.OnElementReleased -= m_OnElementReleased;
+        m_TrackedUIElement.Live()?.OnElementReleased -= m_OnElementReleased;
         m_TrackedUIElement = null;
     }
 

@@ -145,7 +145,7 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
     public void DisableSpeechBubble()
     {
         m_TrackedUIElement.Live()?.DisableSpeechBubble();
-        m_TrackedUIElement?.OnElementReleased -= m_OnElementReleased;
+        m_TrackedUIElement.Live()?.OnElementReleased -= m_OnElementReleased;
         m_TrackedUIElement = null;
     }
 
@@ -168,7 +168,9 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
     }
 
     protected override void OnBegin() =>
-        m_TrackedUIReporter = SceneObject.GetComponentInChildren<TrackableUIElementsReporter>(includeInactive: true)
+        m_TrackedUIReporter = SceneObject
+            .GetComponentInChildren<TrackableUIElementsReporter>(includeInactive: true)
+            .Live()
             ?? SceneObject.Add<TrackableUIElementsReporter>();
 
     protected override void OnDestroyed()
@@ -224,7 +226,7 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
 
     private void OnSpeechBubbleElementReleased(NoxTrackedUIElement? element)
     {
-        if (element is null || !ReferenceEquals(element, m_TrackedUIElement))
+        if (element == null || !ReferenceEquals(element, m_TrackedUIElement))
             return;
 
         element.OnElementReleased -= m_OnElementReleased;

@@ -9,7 +9,7 @@ public class FakeCharacter : NoxBehaviour, IControlledUpdate
 
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
-        UpdateManager.GetInstance()?.Register(this, UpdateCategory.FakeCharacter);
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.FakeCharacter);
         m_NetView = SceneObject.GetComponent<NoxNetView>();
         return base.StartInit();
     }
@@ -35,7 +35,7 @@ public class FakeCharacter : NoxBehaviour, IControlledUpdate
             );
 
     protected override void OnDestroyed() =>
-        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.FakeCharacter);
+        UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.FakeCharacter);
 
     [Remote(Sender.Owner)]
     protected void RPC_SaySomething(string speechId, SpeechTone tone, float speechDuration, int priority)

@@ -20,7 +20,7 @@ public sealed class FakeCharacterUpdateController : IUpdateController
             return;
 
         m_FakeCharacterList.Add(speaker);
-        if (bubble is not null)
+        if (bubble != null)
             m_CharacterSpeechBubbleList.Add(bubble);
     }
 
@@ -33,14 +33,14 @@ public sealed class FakeCharacterUpdateController : IUpdateController
             return;
 
         m_FakeCharacterList.Remove(entry.Speaker);
-        if (entry.Bubble is not null)
+        if (entry.Bubble != null)
             m_CharacterSpeechBubbleList.Remove(entry.Bubble);
     }
 
     public void RunUpdates()
     {
         UpdateManager.deltaTime = UpdateManager.systemDeltaTime;
-        if (GlobalStart.GetInstance()?.IsWithinLevel() == true)
+        if (GlobalStart.GetInstance().Live()?.IsWithinLevel() == true)
             m_FakeCharacterList.Run(static speaker => speaker.ControlledUpdate());
         m_CharacterSpeechBubbleList.Run(static bubble => bubble.ControlledUpdate());
     }

@@ -189,7 +189,7 @@ public partial class CharacterStats
     private void Train(STAT_IDS statistic, float amount, ref float stat, float max, CharacterStatsEvent? changed)
     {
         if (m_NetView.ownerId == NoxNetManager.NetPlayerID && m_Character is Player player)
-            StatSystem.GetInstance()?.SetStat((int)statistic, stat + amount, player.m_Gamer);
+            StatSystem.GetInstance().Live()?.SetStat((int)statistic, stat + amount, player.m_Gamer);
         m_bAnyMinorStatsChangedSinceLastWrite = true;
         ModifyStat_Internal(amount, ref stat, max, changed);
     }
@@ -197,6 +197,6 @@ public partial class CharacterStats
     private void StartTutorial(TutorialSubject subject)
     {
         if (m_Character is Player player)
-            TutorialManager.GetInstance()?.StartTutorialRPC(player, subject, false);
+            TutorialManager.GetInstance().Live()?.StartTutorialRPC(player, subject, false);
     }
 }

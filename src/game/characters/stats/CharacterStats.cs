@@ -194,7 +194,7 @@ public partial class CharacterStats : NoxBehaviour, IControlledUpdate
         ResetToBaseline();
         NoxNetRoomGameView.GetCustomPropertyAsString(NoxNetRoomGameView.CustomProperty.HostKey, out string? hostKey);
         if (
-            MatchingGames.GetInstance()?.FindGame(hostKey) is not { } game
+            MatchingGames.GetInstance().Live()?.FindGame(hostKey) is not { } game
             || game is { m_Strength: 0, m_Intellect: 0, m_Cardio: 0 }
         )
             return;
@@ -227,11 +227,11 @@ public partial class CharacterStats : NoxBehaviour, IControlledUpdate
         // stand still, as the clock does, so that a continued game begins with the stats it was saved with.
         if (
             !IsInited()
-            || GlobalStart.GetInstance()?.GetMode() is { } mode && mode != GlobalStart.GLOBALSTART_MODE.IN_LEVEL
+            || GlobalStart.GetInstance().Live()?.GetMode() is { } mode && mode != GlobalStart.GLOBALSTART_MODE.IN_LEVEL
         )
             return;
 
-        float elapsed = UpdateManager.deltaTime * (RoutineManager.GetInstance()?.GetFastForwardFactor() ?? 1);
+        float elapsed = UpdateManager.deltaTime * (RoutineManager.GetInstance().Live()?.GetFastForwardFactor() ?? 1);
         float energyRate =
             m_CharacterState == StatModifierEnum.Blocking ? m_EnergyRestoreRateBlocking : m_EnergyRestoreRate;
         if (m_Health < m_HealthBaseLine)

@@ -24,7 +24,7 @@ public sealed class ControlsPositionHUD : Behaviour
         LoadControlState(TouchControl.Button4, m_button4);
         if (m_minigameButton != null)
             LoadControlState(TouchControl.Button3, m_minigameButton);
-        m_joystick.GetComponent<TouchJoystick>()?.Range = m_joystick.SizeDelta.X * StickRange;
+        m_joystick.GetComponent<TouchJoystick>().Live()?.Range = m_joystick.SizeDelta.X * StickRange;
         m_joystickStick.SizeDelta = m_joystick.SizeDelta * StickSize;
     }
 }

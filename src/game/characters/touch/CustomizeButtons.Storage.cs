@@ -36,14 +36,14 @@ public sealed partial class CustomizeButtons
 
     private static void Write(string key, Vector2 value)
     {
-        GlobalSave.GetInstance()?.Set(key + ".x", value.X);
-        GlobalSave.GetInstance()?.Set(key + ".y", value.Y);
+        GlobalSave.GetInstance().Live()?.Set(key + ".x", value.X);
+        GlobalSave.GetInstance().Live()?.Set(key + ".y", value.Y);
     }
 
     private static Vector2 Read(string key, Vector2 value)
     {
-        GlobalSave.GetInstance()?.Get(key + ".x", out value.X, value.X);
-        GlobalSave.GetInstance()?.Get(key + ".y", out value.Y, value.Y);
+        GlobalSave.GetInstance().Live()?.Get(key + ".x", out value.X, value.X);
+        GlobalSave.GetInstance().Live()?.Get(key + ".y", out value.Y, value.Y);
         return value;
     }
 }

@@ -64,7 +64,7 @@ public sealed partial class CustomizeButtons : Behaviour
                 control.RectTransform.AnchoredPosition,
                 control.RectTransform.SizeDelta
             );
-        GlobalSave.GetInstance()?.RequestSave();
+        GlobalSave.GetInstance().Live()?.RequestSave();
     }
 
     public void ResetControls()
@@ -79,7 +79,7 @@ public sealed partial class CustomizeButtons : Behaviour
         if (index == m_selectedIndex)
             return;
 
-        m_dragControls.ElementAtOrDefault(m_selectedIndex)?.Deselect();
+        m_dragControls.ElementAtOrDefault(m_selectedIndex).Live()?.Deselect();
         CustomizeDragControl control = m_dragControls[m_selectedIndex = index];
         control.Select();
         m_bIsSelectingNewControl = true;
@@ -202,7 +202,7 @@ public sealed partial class CustomizeButtons : Behaviour
     {
         bool isCorrect = m_dragControls.All(control => control.IsValidLocation);
         incorrectWarning.SetActive(!isCorrect);
-        confirmImage?.Color = isCorrect ? correctConfirmColor : incorrectConfirmColor;
+        confirmImage.Live()?.Color = isCorrect ? correctConfirmColor : incorrectConfirmColor;
         confirmButton.Interactable = isCorrect;
     }
 }

@@ -54,6 +54,6 @@ public sealed class CustomizeDragControl : UIBehaviour, IPointerDownHandler, IDr
     {
         foreach (Image image in visual)
             image.CrossFadeAlpha(selected ? SelectedAlpha : DeselectedAlpha, FadeDuration, ignoreTimeScale: true);
-        selectVisual?.Enabled = selected;
+        selectVisual.Live()?.Enabled = selected;
     }
 }

@@ -21,6 +21,6 @@ public sealed class PinchToZoom : Behaviour
             return;
 
         float before = Vector2.Distance(first.Position - first.Delta, second.Position - second.Delta);
-        m_MainMap?.Zoom((Vector2.Distance(first.Position, second.Position) - before) * m_ZoomSpeed, true);
+        m_MainMap.Live()?.Zoom((Vector2.Distance(first.Position, second.Position) - before) * m_ZoomSpeed, true);
     }
 }

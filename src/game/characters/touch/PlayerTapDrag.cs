@@ -78,7 +78,7 @@ public sealed class PlayerTapDrag : Behaviour
         if (
             Player != null
             && Player.IsInteracting()
-            && InGameMenuFlow.Instance?.AnyMenusOpen(Player.PlayerCameraManagerBindingID) == true
+            && InGameMenuFlow.Instance.Live()?.AnyMenusOpen(Player.PlayerCameraManagerBindingID) == true
         )
         {
             Tap = Hold = Drag = false;

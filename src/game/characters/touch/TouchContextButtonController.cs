@@ -147,9 +147,9 @@ public sealed class TouchContextButtonController : Behaviour
         button.SceneObject.SetActive(offer.Context != Context.None);
         if (offer != shown && offer.Context != Context.None)
         {
-            label?.m_bNeedsLocalization = true;
-            label?.SetNewLocalizationTag(offer.Label ?? LabelOf(offer.Context));
-            button.GetComponent<Image>()?.Color = GetColourRGBAForContextColour(offer.Colour);
+            label.Live()?.m_bNeedsLocalization = true;
+            label.Live()?.SetNewLocalizationTag(offer.Label ?? LabelOf(offer.Context));
+            button.GetComponent<Image>().Live()?.Color = GetColourRGBAForContextColour(offer.Colour);
         }
         shown = offer;
     }

@@ -32,7 +32,7 @@ public abstract class CharacterBatches : IUpdateController
         Count,
     }
 
-    protected static bool IsWithinLevel => GlobalStart.GetInstance()?.IsWithinLevel() == true;
+    protected static bool IsWithinLevel => GlobalStart.GetInstance().Live()?.IsWithinLevel() == true;
 
     protected static bool IsConnected => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsConnectedToGameServerAndReady;
 

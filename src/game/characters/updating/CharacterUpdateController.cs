@@ -6,7 +6,7 @@ public sealed class CharacterUpdateController : CharacterBatches, IUpdateControl
     private int m_iPTE_UpdateIndex;
 
     private static bool IsPlaying =>
-        IsWithinLevel || GlobalStart.GetInstance()?.WaitingForBehaviourTreeOwnerInitialise() == true;
+        IsWithinLevel || GlobalStart.GetInstance().Live()?.WaitingForBehaviourTreeOwnerInitialise() == true;
 
     public bool RequiresRunPreUpdates() => true;
 
@@ -63,6 +63,6 @@ public sealed class CharacterUpdateController : CharacterBatches, IUpdateControl
             if (gamers[m_iPTE_UpdateIndex]?.IsLocal() == true)
                 break;
         }
-        LocalPlayerIn(gamers[m_iPTE_UpdateIndex])?.m_PTE_State = Player.PTE_State.Waiting;
+        LocalPlayerIn(gamers[m_iPTE_UpdateIndex]).Live()?.m_PTE_State = Player.PTE_State.Waiting;
     }
 }

@@ -119,7 +119,7 @@ public abstract partial class BaseBuildingBlock
             m_SelectionImageObject.Name = "SelectionIcon";
             m_SelectionImageObject.SetActive(false);
         }
-        if (m_UIImage is not null && m_SelectionImageObject?.GetComponent<MeshRenderer>() is { } renderer)
+        if (m_UIImage != null && m_SelectionImageObject.Live()?.GetComponent<MeshRenderer>() is { } renderer)
             renderer.SharedMaterial = m_UIImage;
     }
 
@@ -133,7 +133,7 @@ public abstract partial class BaseBuildingBlock
             m_Brush.SetActive(false);
             m_Brush.Name = "Brush";
             var controller = m_Brush.GetComponent<LevelEditorBrushController>();
-            controller?.Setup(m_ID);
+            controller.Live()?.Setup(m_ID);
             if (GetDefaultRepresentation() is { } rep)
                 AddBrushPicture(rep, controller);
         }
@@ -163,7 +163,7 @@ public abstract partial class BaseBuildingBlock
         var copy = SceneObject.Instantiate(rep, m_Brush!.Transform);
         copy.SetActive(true);
         copy.Name = "Rep";
-        if (controller is not null)
+        if (controller != null)
             controller.m_VisualRep = copy;
         var offsets = copy.GetComponentsInChildren<BrushOffset>(includeInactive: true);
         for (int i = offsets.Length - 1; i >= 0; i--)

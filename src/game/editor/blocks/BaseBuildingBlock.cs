@@ -183,7 +183,7 @@ public abstract partial class BaseBuildingBlock : Behaviour
                 bCreateErrorString,
                 "The Desc ID is empty\n"
             );
-        if (m_UIImage is null)
+        if (m_UIImage == null)
             state = Worst(
                 state,
                 CompletionState.Nearly_Complete,

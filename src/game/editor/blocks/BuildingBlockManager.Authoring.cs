@@ -21,7 +21,7 @@ public sealed partial class BuildingBlockManager
             BuildingBlockType.Room => holder.Add<BuildingBlock_Room>(),
             _ => null,
         };
-        if (block is null)
+        if (block == null)
         {
             holder.DestroyNow();
             return -1;

@@ -5,7 +5,8 @@ namespace Nox.Game.Editor;
 // The counts of placed blocks per limitation group, kept in step by the level managers as they build.
 public sealed partial class BuildingBlockManager
 {
-    public static LimitationGroup? GetLimitationGroup(int iIndex) => GetInstance()?.GetTheLimitationGroup(iIndex);
+    public static LimitationGroup? GetLimitationGroup(int iIndex) =>
+        GetInstance().Live()?.GetTheLimitationGroup(iIndex);
 
     public LimitationGroup? GetTheLimitationGroup(int iIndex) =>
         iIndex >= 0 && iIndex < m_LimitationGroups.Length ? m_LimitationGroups[iIndex] : null;
@@ -13,7 +14,7 @@ public sealed partial class BuildingBlockManager
     public static int GetTotalBlocksInLimitationGroup(int iIndex)
     {
         int total = 0;
-        foreach (var block in GetInstance()?.m_BuildingBlocks ?? [])
+        foreach (var block in GetInstance().Live()?.m_BuildingBlocks ?? [])
         {
             if (block.Live()?.m_LimitationGroup == iIndex)
                 total++;

@@ -85,7 +85,7 @@ public sealed partial class BuildingBlockManager
         {
             if (block.m_ID < 0)
                 continue;
-            if (block.m_ID < m_BuildingBlocks.Length && m_BuildingBlocks[block.m_ID] is null)
+            if (block.m_ID < m_BuildingBlocks.Length && m_BuildingBlocks[block.m_ID] == null)
             {
                 m_BuildingBlocks[block.m_ID] = block;
                 continue;
@@ -100,7 +100,7 @@ public sealed partial class BuildingBlockManager
         {
             if (block.m_ID != BaseBuildingBlock.INVALID_BLOCK_ID)
                 continue;
-            while (m_BuildingBlocks[cursor] is not null)
+            while (m_BuildingBlocks[cursor] != null)
                 cursor++;
             m_BuildingBlocks[cursor] = block;
             block.m_ID = cursor;

@@ -133,10 +133,11 @@ public sealed partial class BuildingBlockManager : Behaviour
             m_Instance = null;
     }
 
-    public static BaseBuildingBlock? GetBlock(int buildingBrickID) => GetInstance()?.GetBuildingBlock(buildingBrickID);
+    public static BaseBuildingBlock? GetBlock(int buildingBrickID) =>
+        GetInstance().Live()?.GetBuildingBlock(buildingBrickID);
 
     public static BaseBuildingBlock? GetBlock(TileIDData buildingBrickID) =>
-        GetInstance()?.GetBuildingBlock(buildingBrickID);
+        GetInstance().Live()?.GetBuildingBlock(buildingBrickID);
 
     public BaseBuildingBlock? GetBuildingBlock(int buildingBrickID) =>
         buildingBrickID >= 0 && buildingBrickID < m_BuildingBlocks.Length
@@ -150,17 +151,17 @@ public sealed partial class BuildingBlockManager : Behaviour
     }
 
     public static string GetBlockName(int m_BuildingBrickID) =>
-        GetInstance()?.GetBuildingBlockName(m_BuildingBrickID) ?? "UNKNOWN";
+        GetInstance().Live()?.GetBuildingBlockName(m_BuildingBrickID) ?? "UNKNOWN";
 
     public static string GetBlockName(TileIDData blockID) => GetBlockName(BlockIdOf(blockID));
 
     public string GetBuildingBlockName(int m_BuildingBrickID) =>
-        GetBuildingBlock(m_BuildingBrickID)?.SceneObject.Name ?? "UNKNOWN";
+        GetBuildingBlock(m_BuildingBrickID).Live()?.SceneObject.Name ?? "UNKNOWN";
 
     public string GetBuildingBlockName(TileIDData blockID) => GetBuildingBlockName(BlockIdOf(blockID));
 
     public static SceneObject? GetBlockSelectionObject(int m_BuildingBrickID) =>
-        GetBlock(m_BuildingBrickID)?.m_SelectionImageObject.Live();
+        GetBlock(m_BuildingBrickID).Live()?.m_SelectionImageObject.Live();
 
     public static SceneObject? GetBlockBrush(int buildingBrickID)
     {
@@ -256,7 +257,7 @@ public sealed partial class BuildingBlockManager : Behaviour
         if (iIsThis == -1 || iInThis == -1)
             return false;
         List<int> chain = [iInThis];
-        for (var current = GetBuildingBlock(iInThis); current is not null && !chain.Contains(current.m_Variation); )
+        for (var current = GetBuildingBlock(iInThis); current != null && !chain.Contains(current.m_Variation); )
         {
             chain.Add(current.m_Variation);
             current = GetBuildingBlock(current.m_Variation);
@@ -316,8 +317,8 @@ public sealed partial class BuildingBlockManager : Behaviour
     {
         if (a == b)
             return 0;
-        int orderA = GetBlock(a)?.m_OrderNumber ?? BaseBuildingBlock.INVALID_ORDER;
-        int orderB = GetBlock(b)?.m_OrderNumber ?? BaseBuildingBlock.INVALID_ORDER;
+        int orderA = GetBlock(a).Live()?.m_OrderNumber ?? BaseBuildingBlock.INVALID_ORDER;
+        int orderB = GetBlock(b).Live()?.m_OrderNumber ?? BaseBuildingBlock.INVALID_ORDER;
         return orderA != orderB ? orderA.CompareTo(orderB) : a.CompareTo(b);
     }
 

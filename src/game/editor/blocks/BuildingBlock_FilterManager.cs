@@ -133,9 +133,10 @@ public sealed class BuildingBlock_FilterManager : Behaviour
     }
 
     public string GetThemeTextResource(BlockSet blockSet) =>
-        BuildingBlockManager.GetInstance()?.GetThemeTextResource(blockSet) ?? "INVALID";
+        BuildingBlockManager.GetInstance().Live()?.GetThemeTextResource(blockSet) ?? "INVALID";
 
-    public Sprite? GetThemeSprite(BlockSet blockSet) => BuildingBlockManager.GetInstance()?.GetThemeSprite(blockSet);
+    public Sprite? GetThemeSprite(BlockSet blockSet) =>
+        BuildingBlockManager.GetInstance().Live()?.GetThemeSprite(blockSet);
 
     public void SerializeOurData(List<byte> dataCollection)
     {

@@ -108,7 +108,7 @@ public class BuildingBlock_Object : BuildingBlock_Single
             );
         if (
             actual.GetComponentInChildren<GuardTowerSpotlight>(includeInactive: true) is { } spotlight
-            && spotlight.GetComponent<PatrolPath>() is not null
+            && spotlight.GetComponent<PatrolPath>() != null
         )
             spotlight.SceneObject.Add<LevelSetup_GuardTowerSpotlight>();
     }
@@ -133,7 +133,7 @@ public class BuildingBlock_Object : BuildingBlock_Single
     private void GiveMapStamp(SceneObject actual)
     {
         var stamps = actual.GetComponentsInChildren<SpecialTextureStamp>(includeInactive: true);
-        if (m_TextureStamp is null)
+        if (m_TextureStamp == null)
         {
             foreach (var stamp in stamps)
                 stamp.DestroyNow();

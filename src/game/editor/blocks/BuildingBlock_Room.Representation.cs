@@ -155,9 +155,9 @@ public partial class BuildingBlock_Room
             var (columns, rows) = CountsOf(instruction);
             foreach (var block in (ReadOnlySpan<BaseBuildingBlock?>)[first, second])
             {
-                if (block is null)
+                if (block == null)
                     continue;
-                if (block.GetVisualRep(0) is null)
+                if (block.GetVisualRep(0) == null)
                     break;
                 if (block.GetDefaultRepresentation() is not { } template)
                     continue;

@@ -246,7 +246,7 @@ public partial class BuildingBlock_Room : BaseBuildingBlock
     /// <summary>Makes a room's zone anew from its floor (authoring only).</summary>
     public static void AddRoomZones(BuildingBlock_Room blk)
     {
-        if (BuildingBlockManager.GetInstance() is null || blk.BlockType != BuildingBlockType.Room)
+        if (BuildingBlockManager.GetInstance() == null || blk.BlockType != BuildingBlockType.Room)
             return;
         blk.CreatFootprint(blk.m_InstructionsV2);
         int first = blk.m_InstructionsV2.FindIndex(instruction => instruction.m_Type == InstructionTypeEnum.Zone);

@@ -190,7 +190,7 @@ public class BuildingBlock_TMS : BuildingBlock_Single
 
         var stamps = actual.GetComponentsInChildren<TextureStamp>(includeInactive: true);
         var picture = m_Processing_TMSIndex < 0 ? null : m_TMSEntries![m_Processing_TMSIndex].m_MapGraphic;
-        if (picture is null)
+        if (picture == null)
         {
             foreach (var stamp in stamps)
                 stamp.DestroyNow();

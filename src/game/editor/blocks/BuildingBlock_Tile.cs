@@ -25,13 +25,13 @@ public class BuildingBlock_Tile : BuildingBlock_TMS
             return;
 
         bool damageable = m_Processing_TMSIndex >= 0 && m_TMSEntries![m_Processing_TMSIndex].m_Damagable;
-        if (!damageable && actual.GetComponentInChildren<VentCover>(includeInactive: true) is null)
+        if (!damageable && actual.GetComponentInChildren<VentCover>(includeInactive: true) == null)
         {
             foreach (var damage in actual.GetComponentsInChildren<DamagableTile>(includeInactive: true))
                 damage.DestroyNow();
         }
         if (m_Processing_TMSIndex >= 0 && GetVersionMaterial(iIndex) is { } material)
-            VersionRenderer(actual)?.SharedMaterial = material;
+            VersionRenderer(actual).Live()?.SharedMaterial = material;
     }
 
     public override void ProcessComponent(
@@ -54,7 +54,7 @@ public class BuildingBlock_Tile : BuildingBlock_TMS
 
     /// <summary>The renderer a version's material goes on: the one a renderer link names, else the first mesh renderer.</summary>
     internal static Renderer? VersionRenderer(SceneObject actual, bool anyRenderer = false) =>
-        actual.GetComponentInChildren<ThisIsMyRenderer>(includeInactive: true)?.m_Renderer.Live()
+        actual.GetComponentInChildren<ThisIsMyRenderer>(includeInactive: true).Live()?.m_Renderer.Live()
         ?? (
             anyRenderer
                 ? actual.GetComponentInChildren<Renderer>(includeInactive: true)

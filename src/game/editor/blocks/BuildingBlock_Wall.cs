@@ -31,8 +31,8 @@ public class BuildingBlock_Wall : BuildingBlock_TMS
             facades.m_FacadeMaterial = facade;
             facades.m_BlockID = m_ID;
         }
-        if (material is not null)
-            BuildingBlock_Tile.VersionRenderer(actual, anyRenderer: true)?.SharedMaterial = material;
+        if (material != null)
+            BuildingBlock_Tile.VersionRenderer(actual, anyRenderer: true).Live()?.SharedMaterial = material;
         int views = actual.GetComponentsInChildren<NetView>().Length;
         if (views > 0)
             m_HasNetViewCount = views;
@@ -58,7 +58,7 @@ public class BuildingBlock_Wall : BuildingBlock_TMS
         }
         foreach (var tile in damageable)
         {
-            tile.SceneObject.GetComponent<TrackableUIElementsReporter>()?.DestroyNow();
+            tile.SceneObject.GetComponent<TrackableUIElementsReporter>().Live()?.DestroyNow();
             tile.DestroyNow();
         }
     }

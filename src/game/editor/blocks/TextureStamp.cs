@@ -45,7 +45,7 @@ public sealed class DoorTextureStamp : TextureStamp
     public override Sprite? GetStampTexture()
     {
         m_Door = GetComponent<Door>();
-        if (m_Door is null)
+        if (m_Door == null)
         {
             Log.Error("Door map stamp does not have a door script on it");
             return m_Stamp;
@@ -64,7 +64,7 @@ public sealed class DoorSpecialTextureStamp : SpecialTextureStamp
 
     public override Sprite? GetStampTexture()
     {
-        if (door is not null)
+        if (door != null)
             m_Stamp = TextureKeyPair.Choose(m_KeyTexturePairs, door.m_DoorKeyColour, m_Stamp);
         return m_Stamp;
     }

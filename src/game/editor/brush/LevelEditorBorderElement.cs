@@ -147,7 +147,7 @@ public sealed class LevelEditorBorderElement : Behaviour
     )
     {
         if (
-            parent is null
+            parent == null
             || footPrint is null
             || footPrint.m_iW == 0
             || footPrint.m_iH == 0
@@ -181,7 +181,7 @@ public sealed class LevelEditorBorderElement : Behaviour
     {
         if (
             layer is < LevelLayers.GroundFloor or > LevelLayers.Roof
-            || parent is null
+            || parent == null
             || BuildingBlockManager.GetInstance() is not { m_BorderTemplate: not null }
             || BaseLevelManager.GetInstance() is not { } level
         )
@@ -268,7 +268,7 @@ public sealed class LevelEditorBorderElement : Behaviour
     )
     {
         if (
-            parent is null
+            parent == null
             || map is null
             || map.Length == 0
             || iWidth == 0

@@ -50,7 +50,7 @@ public sealed class LevelEditorBrushController : Behaviour
 
     public void Setup(int iBlockID)
     {
-        if (m_ElementTemplate is null)
+        if (m_ElementTemplate == null)
             return;
         m_Elements.Clear();
         if (BuildingBlockManager.GetBlock(iBlockID) is not { m_Footprint: { } print } block)

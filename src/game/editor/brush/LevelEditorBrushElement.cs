@@ -72,8 +72,8 @@ public sealed class LevelEditorBrushElement : Behaviour
         float u = Time.RealTime * 0.5f % 1f;
         float pulse = u <= 0.5f ? u : 1 - u;
 
-        m_LevelManager ??= BuildingInstructionManager.GetInstance()?.m_LevelManager;
-        m_ZoneManager ??= LevelEditor_ZoneManager.GetInstance();
+        m_LevelManager = m_LevelManager.Live() ?? (BuildingInstructionManager.GetInstance().Live()?.m_LevelManager);
+        m_ZoneManager = m_ZoneManager.Live() ?? LevelEditor_ZoneManager.GetInstance();
         if (m_LevelManager.Live() is not { } level || m_ZoneManager.Live() is not { } zones)
             return false;
 
@@ -116,13 +116,13 @@ public sealed class LevelEditorBrushElement : Behaviour
 
     /// <summary>The brush cell's position in the grid's own frame, the middle of the grid at the origin.</summary>
     private Vector3 LocalToGrid() =>
-        LevelEditorHighLightManager.GetInstance()?.m_LevelBase.Live() is { } levelBase
+        LevelEditorHighLightManager.GetInstance().Live()?.m_LevelBase.Live() is { } levelBase
             ? levelBase.Transform.InverseTransformPoint(Transform.Position)
             : Transform.Position;
 
     private void Evaluate(BaseLevelManager level, LevelEditor_ZoneManager zones, int x, int y)
     {
-        bool ignoreChecks = BuildingInstructionManager.GetInstance()?.m_IgnoreChecks == true;
+        bool ignoreChecks = BuildingInstructionManager.GetInstance().Live()?.m_IgnoreChecks == true;
         if (
             LevelEditorHighLightManager.GetInstance() is { } highlights
             && !highlights.IsOkToDrawOn(x, y)

@@ -44,10 +44,10 @@ public sealed class LevelEditorHighLightManager : Behaviour
 
     public bool IsSetupCorrectly() =>
         m_MasterLayers.Length == Layers
-        && Array.TrueForAll(m_MasterLayers, static layer => layer is not null)
-        && m_HighlightTemplate is not null
-        && m_LevelBase is not null
-        && m_LowerLevelTemplate is not null;
+        && Array.TrueForAll(m_MasterLayers, static layer => layer != null)
+        && m_HighlightTemplate != null
+        && m_LevelBase != null
+        && m_LowerLevelTemplate != null;
 
     protected override void OnCreate()
     {
@@ -94,7 +94,7 @@ public sealed class LevelEditorHighLightManager : Behaviour
     private void CreateHighLights()
     {
         m_LevelManager = BaseLevelManager.GetInstance();
-        if (m_LevelManager is null)
+        if (m_LevelManager == null)
         {
             Enabled = false;
             return;
@@ -111,10 +111,10 @@ public sealed class LevelEditorHighLightManager : Behaviour
             made.Transform.LocalPosition = new Vector3(column, row, 0);
             var highlight = made.GetComponent<LevelEditorTileHighlight>();
             m_HighLighters[column + row * c_LayerWidth] =
-                highlight is not null && highlight.Setup(m_LevelManager, this, column, row) ? highlight : null;
+                highlight != null && highlight.Setup(m_LevelManager, this, column, row) ? highlight : null;
         }
         m_MasterObject.SetActive(true);
-        if (m_LowerLevelTemplate is not null)
+        if (m_LowerLevelTemplate != null)
         {
             m_LowerLevelObject = SceneObject.Instantiate(m_LowerLevelTemplate, Transform);
             m_LowerLevelObject.SetActive(false);
@@ -127,7 +127,7 @@ public sealed class LevelEditorHighLightManager : Behaviour
     {
         if (m_LevelManager.Live() is not { } level || m_MasterObject.Live() is not { } master)
             return;
-        master.SetActive(BuildingInstructionManager.GetInstance()?.m_IgnoreChecks != true);
+        master.SetActive(BuildingInstructionManager.GetInstance().Live()?.m_IgnoreChecks != true);
 
         bool changed = false;
         if (level.m_CurrentLayer != m_eCurrentLayer)
@@ -162,11 +162,11 @@ public sealed class LevelEditorHighLightManager : Behaviour
         Array.Fill(m_FloorHighLights, Need.DontCare);
 
         var block = m_iCurrentBlockID != -1 ? BuildingBlockManager.GetBlock(m_iCurrentBlockID) : null;
-        if (block is not null)
+        if (block != null)
             SetRequirements(block, m_eCurrentLayer);
         bool surrounds =
             level.m_VentLayers[(int)m_eCurrentLayer]
-            && (block is null || block.BlockType is BuildingBlockType.Tile or BuildingBlockType.Complex);
+            && (block == null || block.BlockType is BuildingBlockType.Tile or BuildingBlockType.Complex);
 
         bool anyClosed = false;
         for (int i = m_HighLighters.Length - 1; i >= 0; i--)

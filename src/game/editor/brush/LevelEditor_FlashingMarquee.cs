@@ -38,7 +38,7 @@ public sealed class LevelEditor_FlashingMarquee : Behaviour
     )
     {
         if (
-            template is null
+            template == null
             || LevelEditorHighLightManager.GetInstance() is not { } highlights
             || (int)eLayer >= highlights.m_MasterLayers.Length
             || highlights.m_MasterLayers[(int)eLayer] is not { } root
@@ -85,13 +85,15 @@ public sealed class LevelEditor_FlashingMarquee : Behaviour
 
     protected override void OnBegin()
     {
-        m_MarqueeComponent ??= SceneObject.GetComponentInChildren<LevelEditor_Marquee>(includeInactive: true);
-        m_LevelManager ??= BaseLevelManager.GetInstance();
-        m_MeshRenderer ??= SceneObject.GetComponentInChildren<MeshRenderer>(includeInactive: true);
+        m_MarqueeComponent = m_MarqueeComponent.Live()
+            ?? SceneObject.GetComponentInChildren<LevelEditor_Marquee>(includeInactive: true);
+        m_LevelManager = m_LevelManager.Live() ?? BaseLevelManager.GetInstance();
+        m_MeshRenderer = m_MeshRenderer.Live()
+            ?? SceneObject.GetComponentInChildren<MeshRenderer>(includeInactive: true);
         if (
             m_MarqueeComponent is not { } marquee
-            || m_LevelManager is null
-            || m_MeshRenderer is null
+            || m_LevelManager == null
+            || m_MeshRenderer == null
             || m_Map.Length == 0
             || m_Steps.Length == 0
             || m_MapWidth <= 0

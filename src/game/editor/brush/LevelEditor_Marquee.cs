@@ -114,7 +114,7 @@ public sealed class LevelEditor_Marquee : Behaviour
 
     private static LevelEditor_Marquee? Made(SceneObject? template)
     {
-        if (template is null)
+        if (template == null)
             return null;
         var instance = SceneObject.Instantiate(template);
         if (instance.GetComponentInChildren<LevelEditor_Marquee>(includeInactive: true) is { } marquee)
@@ -205,9 +205,9 @@ public sealed class LevelEditor_Marquee : Behaviour
             m_PropBorder2Alpha = Shader.PropertyId("_Border2Alpha");
             m_PropsSet = true;
         }
-        m_MeshRenderer ??= SceneObject.GetComponent<MeshRenderer>();
+        m_MeshRenderer = m_MeshRenderer.Live() ?? SceneObject.GetComponent<MeshRenderer>();
         if (
-            m_MeshRenderer is null
+            m_MeshRenderer == null
             || m_PendingInteractionState.Length == 0
             || m_PendingColorState.Length == 0
             || m_PendingWidth <= 0
@@ -296,7 +296,7 @@ public sealed class LevelEditor_Marquee : Behaviour
             return;
         bool wasOutside = OutsideMode;
         m_InteractionState = state;
-        m_MarqueeMat ??= m_MeshRenderer?.Material;
+        m_MarqueeMat = m_MarqueeMat.Live() ?? (m_MeshRenderer.Live()?.Material);
         if (state.m_OutsideMode != wasOutside)
             FillMesh();
         SetAlphas();
@@ -319,7 +319,7 @@ public sealed class LevelEditor_Marquee : Behaviour
     private void ApplyZoom(float zoomLevel)
     {
         if (zoomLevel == -1)
-            zoomLevel = LevelEditor_Controller.GetInstance()?.GetZoomPerc() ?? -1;
+            zoomLevel = LevelEditor_Controller.GetInstance().Live()?.GetZoomPerc() ?? -1;
         m_CurrentZoomLevel = zoomLevel;
         if (m_InteractionState is not { } state || m_MarqueeMat is not { } material)
             return;
@@ -434,7 +434,7 @@ public sealed class LevelEditor_Marquee : Behaviour
         }
 
         BuildRing(ring, ringWidth, ringHeight);
-        m_MeshRepresentation ??= new Mesh();
+        m_MeshRepresentation = m_MeshRepresentation.Live() ?? new Mesh();
         FillMesh();
         if (m_MeshRenderer.Live() is { } renderer)
             renderer.Mesh = m_MeshRepresentation;

@@ -111,12 +111,12 @@ public sealed partial class LevelEditor_Controller
         if (chosen.m_Variation == BaseBuildingBlock.INVALID_VARIATION_ID)
             return;
         var ring = new List<int>();
-        for (var block = chosen; block is not null && !ring.Contains(block.m_ID); )
+        for (var block = chosen; block != null && !ring.Contains(block.m_ID); )
         {
             ring.Add(block.m_ID);
             block = BuildingBlockManager.GetBlock(block.m_Variation);
         }
-        int start = ring.FindIndex(id => BuildingBlockManager.GetBlock(id)?.m_VariationSelectable == true);
+        int start = ring.FindIndex(id => BuildingBlockManager.GetBlock(id).Live()?.m_VariationSelectable == true);
         if (start < 0)
             start = 0;
         m_NumberOfVariations = ring.Count;
@@ -151,7 +151,7 @@ public sealed partial class LevelEditor_Controller
         int next = block.m_Variation;
         if (!bNext && m_BlockManager.Live() is { } catalogue)
             foreach (var other in catalogue.m_BuildingBlocks)
-                if (other is not null && other.m_Variation == m_CurrentBlock)
+                if (other != null && other.m_Variation == m_CurrentBlock)
                 {
                     next = other.m_ID;
                     break;
@@ -183,7 +183,7 @@ public sealed partial class LevelEditor_Controller
             SetCurrentBlock(-1, true);
             return;
         }
-        if (BuildingBlockManager.GetBlock(iBlockID) is null)
+        if (BuildingBlockManager.GetBlock(iBlockID) == null)
             return;
         m_bMovingBlock = false;
         SetCurrentBlock(iBlockID, true);
@@ -192,8 +192,8 @@ public sealed partial class LevelEditor_Controller
 
     public bool IsBlockOutOfStock(BaseBuildingBlock? thisBlock)
     {
-        thisBlock ??= BuildingBlockManager.GetBlock(m_CurrentBlock);
-        if (m_CurrentBlock == -1 || thisBlock is null)
+        thisBlock = thisBlock.Live() ?? BuildingBlockManager.GetBlock(m_CurrentBlock);
+        if (m_CurrentBlock == -1 || thisBlock == null)
             return true;
         if (thisBlock.m_LimitationGroup == BaseBuildingBlock.INVALID_LIMITATION_ID)
             return false;
@@ -227,7 +227,7 @@ public sealed partial class LevelEditor_Controller
                 BrushDepth
             );
         }
-        if (m_RotationUI.Live() is { } label && block?.m_Footprint is { } print)
+        if (m_RotationUI.Live() is { } label && block.Live()?.m_Footprint is { } print)
         {
             bool shown = kind == BrushKind.Brush && m_BrushVisibility_FromCursor && m_NumberOfVariations > 1;
             label.SceneObject.SetActive(shown);
@@ -324,7 +324,7 @@ public sealed partial class LevelEditor_Controller
             marquee.ShowMarquee(true);
             return;
         }
-        if (m_NewMarqueeResource is null)
+        if (m_NewMarqueeResource == null)
             return;
         m_NewMarqueeBrush = LevelEditor_Marquee.CreateMarqueeFromMap(
             m_NewMarqueeResource,
@@ -435,7 +435,7 @@ public sealed partial class LevelEditor_Controller
                 if (StampUnderBrush())
                 {
                     m_StampedUnderBrush = (m_Block_X_Position, m_Block_Y_Position, m_CurrentBlock, m_CurrentVariation);
-                    if (block?.BlockType != BuildingBlockType.Room)
+                    if (block.Live()?.BlockType != BuildingBlockType.Room)
                         SelectZoneUnder(m_Block_X_Position, m_Block_Y_Position);
                 }
                 if (IsBlockOutOfStock(null))
@@ -467,7 +467,7 @@ public sealed partial class LevelEditor_Controller
         for (int i = 0; i < 100; i++)
         {
             id = id + 1 > 100 ? 1 : id + 1;
-            if (BuildingBlockManager.GetBlock(id) is not null)
+            if (BuildingBlockManager.GetBlock(id) != null)
             {
                 SetCurrentBlock(id, true);
                 return;

@@ -50,7 +50,7 @@ public sealed partial class LevelEditor_Controller
         // there as anywhere, so only the lent button can pick from it.
         bool free =
             !NoxDialogBoxManager.HasAnyOpenDialogs()
-            && LevelEditor_UIController.GetInstance()?.IsAnyWindowOpen() != true;
+            && LevelEditor_UIController.GetInstance().Live()?.IsAnyWindowOpen() != true;
         // The press that closes a window may close it before this frame's look, so a press is lent only when the
         // pad was free in the frame before it too.
         bool lends = free && m_PadWasFree;

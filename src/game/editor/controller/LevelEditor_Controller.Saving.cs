@@ -43,7 +43,7 @@ public sealed partial class LevelEditor_Controller
     /// <summary>Writes the preview picture beside the prison's files; a prison without a picture yet needs none.</summary>
     private bool StorePreviewPicture()
     {
-        if (!m_ValidPreviewTexture || m_PreviewTexture is null)
+        if (!m_ValidPreviewTexture || m_PreviewTexture == null)
             return true;
         return m_LevelDetailsMan.Live() is { } details
             && SaveManager.GetInstance() is { } saves
@@ -83,7 +83,7 @@ public sealed partial class LevelEditor_Controller
         prison.m_Configs = [];
         foreach (var config in catalogue.m_CustomPrisonConfigs)
         {
-            if (config is null)
+            if (config == null)
                 continue;
             var copy = DataAsset.Clone(config);
             copy.m_ConfigType = PrisonConfig.ConfigType.Singleplayer;
@@ -92,7 +92,8 @@ public sealed partial class LevelEditor_Controller
         string directory = details.GetLevelDirectory();
         prison.m_NameLocalizationKey = details.GetLevelName();
         prison.m_DescriptionLocalizationKey = details.GetLevelDecription();
-        prison.m_ImagePath = (SaveManager.GetInstance()?.GetCustomLevelFolderPath(directory) ?? "") + SnapshotFileName;
+        prison.m_ImagePath =
+            (SaveManager.GetInstance().Live()?.GetCustomLevelFolderPath(directory) ?? "") + SnapshotFileName;
         prison.m_LevelInfo.m_PrisonType = LevelScript.PRISON_TYPE.Normal;
         prison.m_LevelInfo.m_PrisonEnum = LevelScript.PRISON_ENUM.CustomPrison;
         prison.m_LevelInfo.m_AssociatedFile = UserPrisonFilePrefix + directory;
@@ -115,7 +116,8 @@ public sealed partial class LevelEditor_Controller
         }
     }
 
-    private void CreatePreviewTexture() => m_PreviewTexture ??= new Texture(m_TextureWidth, m_TextureHeight);
+    private void CreatePreviewTexture() =>
+        m_PreviewTexture = m_PreviewTexture.Live() ?? new Texture(m_TextureWidth, m_TextureHeight);
 
     /// <summary>The preview picture; without a real one yet, a capture fills this same picture at the frame's end.</summary>
     public Texture? GetPreviewSnapShot()
@@ -159,7 +161,7 @@ public sealed partial class LevelEditor_Controller
     {
         if (
             m_LevelDetailsMan.Live() is not { } details
-            || SaveManager.GetInstance()?.LoadUserLevelPicture(details.GetLevelDirectory(), SnapshotFileName)
+            || SaveManager.GetInstance().Live()?.LoadUserLevelPicture(details.GetLevelDirectory(), SnapshotFileName)
                 is not { } file
             || Png.Decode(file) is not { } stored
             || stored.Width != m_TextureWidth
@@ -172,7 +174,7 @@ public sealed partial class LevelEditor_Controller
 
     public void SetPreviewSnapShot(Sprite? thePreview)
     {
-        if (thePreview is null || thePreview.Width != m_TextureWidth || thePreview.Height != m_TextureHeight)
+        if (thePreview == null || thePreview.Width != m_TextureWidth || thePreview.Height != m_TextureHeight)
             return;
         CreatePreviewTexture();
         for (int y = 0; y < m_TextureHeight; y++)

@@ -537,7 +537,7 @@ public sealed partial class LevelEditor_Controller
             )
                 continue;
             var rep = block.GetDefaultRepresentation();
-            var d = placed.Transform.LocalPosition - (rep?.Transform.LocalPosition ?? Vector3.Zero);
+            var d = placed.Transform.LocalPosition - (rep.Live()?.Transform.LocalPosition ?? Vector3.Zero);
             int type = (int)block.BlockType;
             int anchorX = (int)(d.X + print.m_iLeft - level.m_fPositionOffsetsX[type]);
             int anchorY = (int)(d.Y + print.m_iBottom - level.m_fPositionOffsetsY[type]);

@@ -454,7 +454,7 @@ public sealed partial class LevelEditor_Controller
             return;
         }
         var zones = m_ZoneManager.Live();
-        if (zones is null || !zones.IsZoneWithinArea(zone.m_ID, x, y, width, height, zone.m_Layer))
+        if (zones == null || !zones.IsZoneWithinArea(zone.m_ID, x, y, width, height, zone.m_Layer))
             PlayAudio(AudioTypes.Error);
         else if (x == zone.m_Left && y == zone.m_Bottom && width == zone.m_Width && height == zone.m_Height)
         {
@@ -634,7 +634,7 @@ public sealed partial class LevelEditor_Controller
         if (zoneType < 1 || zoneType > 22)
             return false;
         if (m_EditMode == EditMode.Zone_WaitingToCreate)
-            FloatingZoneIcon.GetInstance()?.SetTheZoneType((ZoneDetailsManager.ZoneTypes)zoneType);
+            FloatingZoneIcon.GetInstance().Live()?.SetTheZoneType((ZoneDetailsManager.ZoneTypes)zoneType);
         else if (!LeaveForZoneTool(true))
             return false;
         SetCurrentZoneMode(IconMode.NotOverZone, false);
@@ -731,7 +731,7 @@ public sealed partial class LevelEditor_Controller
         for (int i = 0; i < ui.m_PalletBackerTabs.Length; i++)
             if (
                 ui.m_PalletBackerTabs[i].Live() is { ActiveSelf: false } body
-                && body.GetComponentInChildren<LevelEditor_ZoneTab>(includeInactive: true) is not null
+                && body.GetComponentInChildren<LevelEditor_ZoneTab>(includeInactive: true) != null
             )
             {
                 tabs.SetTabIndex(i, null, true);

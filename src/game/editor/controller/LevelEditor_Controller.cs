@@ -219,7 +219,7 @@ public sealed partial class LevelEditor_Controller : Behaviour
 
     protected override void OnBegin()
     {
-        if (m_PreviewTexture is null)
+        if (m_PreviewTexture == null)
             CreatePreviewTexture();
 
         if (LevelEditor_Cursor.GetInstance() is not { } cursor)
@@ -237,11 +237,11 @@ public sealed partial class LevelEditor_Controller : Behaviour
         m_InstructionManager = BuildingInstructionManager.GetInstance();
         m_BlockManager = BuildingBlockManager.GetInstance();
         if (
-            m_LevelManager is null
-            || m_LevelDetailsMan is null
-            || m_ZoneManager is null
-            || m_InstructionManager is null
-            || m_BlockManager is null
+            m_LevelManager == null
+            || m_LevelDetailsMan == null
+            || m_ZoneManager == null
+            || m_InstructionManager == null
+            || m_BlockManager == null
         )
         {
             Enabled = false;
@@ -249,12 +249,12 @@ public sealed partial class LevelEditor_Controller : Behaviour
         }
         m_BlockManager.RegisterLimitationChange(LimitationGroupChanged);
         LoadAudioBanks();
-        SetPreviewSnapShot(m_BlockManager.GetDefaultLevelImage() ?? Sprites.Find("LevelPreview"));
+        SetPreviewSnapShot(m_BlockManager.GetDefaultLevelImage().Live() ?? Sprites.Find("LevelPreview"));
         m_PreviewIsDefault = m_ValidPreviewTexture;
 
         m_UIController = LevelEditor_UIController.GetInstance();
         m_HighlightManager = LevelEditorHighLightManager.GetInstance();
-        if (m_UIController is null || m_HighlightManager is null)
+        if (m_UIController == null || m_HighlightManager == null)
         {
             Enabled = false;
             return;
@@ -262,7 +262,7 @@ public sealed partial class LevelEditor_Controller : Behaviour
         if (m_MainCamera.Live() is null)
         {
             m_MainCamera = Camera.Main;
-            if (m_MainCamera is null)
+            if (m_MainCamera == null)
                 Enabled = false;
         }
 
@@ -284,7 +284,7 @@ public sealed partial class LevelEditor_Controller : Behaviour
         else
             Enabled = false;
 
-        if (SceneObject.GetComponent<NoxBlockKeyboardAutoFocus>() is null)
+        if (SceneObject.GetComponent<NoxBlockKeyboardAutoFocus>() == null)
             SceneObject.Add(new NoxBlockKeyboardAutoFocus());
         UpdateLayerChanges();
     }
@@ -437,7 +437,7 @@ public sealed partial class LevelEditor_Controller : Behaviour
         if (newMode == m_EditMode)
             return;
         if (m_EditMode == EditMode.Zone_WaitingToCreate)
-            FloatingZoneIcon.GetInstance()?.Show(false);
+            FloatingZoneIcon.GetInstance().Live()?.Show(false);
         OnEditModeChanged?.Invoke(newMode);
         m_bUpdateBrushPosition = true;
         m_RepeatTimerMapMove = 0;
@@ -551,7 +551,7 @@ public sealed partial class LevelEditor_Controller : Behaviour
 
     public void OnPopupShown(BaseLevelEditor_BasePopout? popup)
     {
-        if (popup is null || ReferenceEquals(popup, m_PopupControl.Live()))
+        if (popup == null || ReferenceEquals(popup, m_PopupControl.Live()))
             return;
         HidePopup();
         m_PopupControl = popup;
@@ -559,7 +559,7 @@ public sealed partial class LevelEditor_Controller : Behaviour
 
     public void OnPopupHidden(BaseLevelEditor_BasePopout? popup)
     {
-        if (popup is not null && ReferenceEquals(popup, m_PopupControl))
+        if (popup != null && ReferenceEquals(popup, m_PopupControl))
             m_PopupControl = null;
     }
 

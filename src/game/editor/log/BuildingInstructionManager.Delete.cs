@@ -127,7 +127,7 @@ public partial class BuildingInstructionManager
 
     private int[] ZoneMapOf(Layers layer)
     {
-        var map = LevelEditor_ZoneManager.GetInstance()?.GetZoneMap(layer)?.m_Map;
+        var map = LevelEditor_ZoneManager.GetInstance().Live()?.GetZoneMap(layer)?.m_Map;
         if (map is { Length: Cells })
             return map;
         var none = new int[Cells];

@@ -209,7 +209,7 @@ public partial class BuildingInstructionManager
             : -1;
 
     public int AddTileToTileList(int X, int Y, int iBlockID, int seed) =>
-        HasCatalogue && Level is not null
+        HasCatalogue && Level != null
             ? m_LevelInstructions.m_OnceList.AppendAtUndoPoint(
                 new InstructionOnceElement
                 {

@@ -139,7 +139,7 @@ public partial class BuildingInstructionManager
     {
         CacheManagers();
         m_TimeSlicedStopWatch.Reset();
-        return LevelDetailsManager.GetInstance() is not null && ReplayFinished(iMilliseconds);
+        return LevelDetailsManager.GetInstance() != null && ReplayFinished(iMilliseconds);
     }
 
     // The clock is read after each instruction, so even a spent budget replays one.
@@ -181,8 +181,8 @@ public partial class BuildingInstructionManager
                 AppendNested(work, entry.m_Index);
             for (int i = work.Count - 1; i >= 0; i--)
                 UndoElement(work[i].m_Type);
-        } while (user.m_iTotal > 0 && Level?.m_UndoCount is not (null or 0));
-        Level?.UpdateTiles();
+        } while (user.m_iTotal > 0 && Level.Live()?.m_UndoCount is not (null or 0));
+        Level.Live()?.UpdateTiles();
     }
 
     // A complex's entries follow it depth first, each nested complex followed at once by its own.
@@ -206,27 +206,27 @@ public partial class BuildingInstructionManager
         {
             case InstructionTypeEnum.Draw_Once:
                 if (Untake(log.m_OnceList) is { } once)
-                    level?.RemoveSingle(once);
+                    level.Live()?.RemoveSingle(once);
                 break;
             case InstructionTypeEnum.Draw_OnceWall:
                 if (Untake(log.m_OnceWallList) is { } wall)
-                    level?.RemoveSingleWall(wall);
+                    level.Live()?.RemoveSingleWall(wall);
                 break;
             case InstructionTypeEnum.Draw_Area:
                 if (Untake(log.m_AreaList) is { } area)
-                    level?.RemoveArea(area);
+                    level.Live()?.RemoveArea(area);
                 break;
             case InstructionTypeEnum.Draw_AreaWall:
                 if (Untake(log.m_AreaWallList) is { } areaWall)
-                    level?.RemoveAreaWall(areaWall);
+                    level.Live()?.RemoveAreaWall(areaWall);
                 break;
             case InstructionTypeEnum.Command:
                 if (Untake(log.m_CommandList) is { } command)
-                    level?.RemoveCommand(command);
+                    level.Live()?.RemoveCommand(command);
                 break;
             case InstructionTypeEnum.Delete:
                 if (Untake(log.m_DeleteList) is { } delete)
-                    level?.RestoreDelete(delete);
+                    level.Live()?.RestoreDelete(delete);
                 break;
             case InstructionTypeEnum.Zone:
                 if (Untake(log.m_ZoneList) is { } zone)
@@ -253,8 +253,8 @@ public partial class BuildingInstructionManager
             {
                 RunInstruction(user.m_iTotal, false, true);
                 user.m_iTotal++;
-            } while (user.m_iTotal < user.m_iTotalValid && Level?.m_UndoCount is not (null or 0));
-            Level?.UpdateTiles();
+            } while (user.m_iTotal < user.m_iTotalValid && Level.Live()?.m_UndoCount is not (null or 0));
+            Level.Live()?.UpdateTiles();
         }
         m_CurrentList = selector;
     }
@@ -268,7 +268,7 @@ public partial class BuildingInstructionManager
         CacheManagers();
     }
 
-    public void UpdateLevel() => Level?.UpdateTiles();
+    public void UpdateLevel() => Level.Live()?.UpdateTiles();
 
     public void SetAllChanged()
     {

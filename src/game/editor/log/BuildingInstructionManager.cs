@@ -123,7 +123,7 @@ public partial class BuildingInstructionManager : Behaviour
         };
         int position = m_LevelInstructions.m_OnceList.AppendAtUndoPoint(element);
         if (!bDontRun)
-            Level?.AddSingle(element, true);
+            Level.Live()?.AddSingle(element, true);
         return AddToCurrentList(position, InstructionTypeEnum.Draw_Once);
     }
 
@@ -138,7 +138,7 @@ public partial class BuildingInstructionManager : Behaviour
         };
         int position = m_LevelInstructions.m_OnceWallList.AppendAtUndoPoint(element);
         if (!bDontRun)
-            Level?.AddSingleWall(element, true);
+            Level.Live()?.AddSingleWall(element, true);
         return AddToCurrentList(position, InstructionTypeEnum.Draw_OnceWall);
     }
 
@@ -241,16 +241,16 @@ public partial class BuildingInstructionManager : Behaviour
         if (!HasCatalogue)
             return false;
         var block = BuildingBlockManager.GetBlock(iID);
-        if (iID != -1 && block is null)
+        if (iID != -1 && block == null)
             return false;
 
-        if (block?.BlockType == BuildingBlockType.Wall)
+        if (block.Live()?.BlockType == BuildingBlockType.Wall)
         {
             var wall = new InstructionAreaWallElement();
             FillArea(wall, iID, X, Y, Width, Height, seed);
             int position = m_LevelInstructions.m_AreaWallList.AppendAtUndoPoint(wall);
             if (!bDontRun)
-                Level?.AddAreaWall(wall, true);
+                Level.Live()?.AddAreaWall(wall, true);
             return AddToCurrentList(position, InstructionTypeEnum.Draw_AreaWall);
         }
 
@@ -258,7 +258,7 @@ public partial class BuildingInstructionManager : Behaviour
         FillArea(area, iID, X, Y, Width, Height, seed);
         int at = m_LevelInstructions.m_AreaList.AppendAtUndoPoint(area);
         if (!bDontRun)
-            Level?.AddArea(area, true);
+            Level.Live()?.AddArea(area, true);
         return AddToCurrentList(at, InstructionTypeEnum.Draw_Area);
     }
 
@@ -278,7 +278,7 @@ public partial class BuildingInstructionManager : Behaviour
         if (position == -1)
             return false;
         if (!bDontRun)
-            Level?.AddCommand(m_LevelInstructions.m_CommandList.m_Instructions[position], true);
+            Level.Live()?.AddCommand(m_LevelInstructions.m_CommandList.m_Instructions[position], true);
         return AddToCurrentList(position, InstructionTypeEnum.Command);
     }
 

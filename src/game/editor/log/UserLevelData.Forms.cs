@@ -61,7 +61,7 @@ public partial class BuildingInstructionManager
             m_CommandList.SerializeOurData(data);
             m_DeleteList.SerializeOurData(data);
             m_ZoneList.SerializeOurData(data);
-            BuildingBlock_FilterManager.GetInstance()?.SerializeOurData(data);
+            BuildingBlock_FilterManager.GetInstance().Live()?.SerializeOurData(data);
         }
 
         /// <summary>

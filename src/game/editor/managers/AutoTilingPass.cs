@@ -57,7 +57,7 @@ public static class AutoTilingPass
     {
         var inside = AutomaticDefault(layer, LayersEnvironment.Inside);
         var outside = AutomaticDefault(layer, LayersEnvironment.Outside);
-        if (inside is null && outside is null)
+        if (inside == null && outside == null)
             return;
 
         var data = host.Model.m_BuildingLayers[(int)layer];
@@ -70,10 +70,10 @@ public static class AutoTilingPass
                 continue;
             bool isInside = (props & TileProperty.EnvironmentMask) != 0;
             var automatic =
-                isInside && inside is not null ? inside
+                isInside && inside != null ? inside
                 : !isInside ? outside
                 : null;
-            if (automatic is not null)
+            if (automatic != null)
                 KeepAutomatic(host, data, column, row, automatic);
         }
     }
@@ -154,7 +154,8 @@ public static class AutoTilingPass
     {
         var model = host.Model;
         var data = model.m_BuildingLayers[(int)layer];
-        var zoneMap = host.MarksZones && !model.m_VentLayers[(int)layer] ? host.ZoneManager?.GetZoneMap(layer) : null;
+        var zoneMap =
+            host.MarksZones && !model.m_VentLayers[(int)layer] ? host.ZoneManager.Live()?.GetZoneMap(layer) : null;
         for (int row = 0; row < c_LayerHeight; row++)
         for (int column = 0; column < c_LayerWidth; column++)
         {

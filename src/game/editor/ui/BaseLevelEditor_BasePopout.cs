@@ -25,9 +25,9 @@ public abstract class BaseLevelEditor_BasePopout : Behaviour
     public Action m_BlockAction = Action.Escape;
     public Action m_HideOnAction = (Action)231;
 
-    public void OnShow() => LevelEditor_Controller.GetInstance()?.OnPopupShown(this);
+    public void OnShow() => LevelEditor_Controller.GetInstance().Live()?.OnPopupShown(this);
 
-    public void OnHide() => LevelEditor_Controller.GetInstance()?.OnPopupHidden(this);
+    public void OnHide() => LevelEditor_Controller.GetInstance().Live()?.OnPopupHidden(this);
 
     public bool IsActionBlocked(Action eAction) => (m_BlockAction & eAction) == eAction;
 

@@ -47,8 +47,8 @@ public class BuildingBlock_UIButton : Behaviour, IPointerEnterHandler, IPointerE
 
     private bool FindManagers()
     {
-        m_CachedController ??= LevelEditor_Controller.GetInstance();
-        m_CachedBlockManager ??= BuildingBlockManager.GetInstance();
+        m_CachedController = m_CachedController.Live() ?? LevelEditor_Controller.GetInstance();
+        m_CachedBlockManager = m_CachedBlockManager.Live() ?? BuildingBlockManager.GetInstance();
         if (m_CachedController == null || m_CachedBlockManager == null)
             return false;
         if (!m_bRegistered)
@@ -119,7 +119,7 @@ public class BuildingBlock_UIButton : Behaviour, IPointerEnterHandler, IPointerE
         {
             m_ToolTipTimer -= Time.DeltaTime;
             if (m_ToolTipTimer < 0 && m_BlockID != -1)
-                LevelEditor_UIController.GetInstance()?.DisplayToolTip(m_BlockID, Vector2.Zero);
+                LevelEditor_UIController.GetInstance().Live()?.DisplayToolTip(m_BlockID, Vector2.Zero);
         }
         if (m_SomethingHasChanged != ChangedStates.Nothing)
             UpdateLook();
@@ -140,8 +140,8 @@ public class BuildingBlock_UIButton : Behaviour, IPointerEnterHandler, IPointerE
         var block = BuildingBlockManager.GetBlock(m_BlockID);
         if ((m_SomethingHasChanged & ChangedStates.Block) != 0)
         {
-            LevelEditor_ZoneCard.ShowMaterial(m_BlockIcon, block?.m_UIImage);
-            int group = block?.m_LimitationGroup ?? -1;
+            LevelEditor_ZoneCard.ShowMaterial(m_BlockIcon, block.Live()?.m_UIImage);
+            int group = block.Live()?.m_LimitationGroup ?? -1;
             if (group != m_LimitationGroup)
             {
                 m_LimitationGroup = group;
@@ -189,7 +189,7 @@ public class BuildingBlock_UIButton : Behaviour, IPointerEnterHandler, IPointerE
             m_SomethingHasChanged |= ChangedStates.HightLight;
         m_ButtonHighlightState &= ~ButtonHighlightState.Over;
         m_ToolTipTimer = -1;
-        LevelEditor_UIController.GetInstance()?.HideToolTip();
+        LevelEditor_UIController.GetInstance().Live()?.HideToolTip();
     }
 
     public void OnSelected()

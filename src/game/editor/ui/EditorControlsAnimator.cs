@@ -23,7 +23,7 @@ public class EditorControlsAnimator : Behaviour
     {
         if (m_In_Trigger == "" || m_Out_Trigger == "")
             Enabled = false;
-        m_Animator ??= GetComponent<Animator>();
+        m_Animator = m_Animator.Live() ?? GetComponent<Animator>();
         if (m_Animator == null || LevelEditor_Cursor.GetInstance() is not { } cursor)
         {
             Enabled = false;
@@ -46,6 +46,7 @@ public class EditorControlsAnimator : Behaviour
         m_ManualState = m_ManualState == ControlAnimState.InView ? ControlAnimState.Out : ControlAnimState.InView;
         LevelEditor_Controller
             .GetInstance()
+            .Live()
             ?.PlayAudio(
                 m_ManualState == ControlAnimState.InView
                     ? LevelEditor_Controller.AudioTypes.TabIn
@@ -71,7 +72,7 @@ public class EditorControlsAnimator : Behaviour
             return;
         m_CurrentState = state;
         // A trigger not yet taken would undo this one, so only the latest of the two stays set.
-        m_Animator?.ResetTrigger(state == ControlAnimState.Out ? m_In_Trigger : m_Out_Trigger);
-        m_Animator?.SetTrigger(state == ControlAnimState.Out ? m_Out_Trigger : m_In_Trigger);
+        m_Animator.Live()?.ResetTrigger(state == ControlAnimState.Out ? m_In_Trigger : m_Out_Trigger);
+        m_Animator.Live()?.SetTrigger(state == ControlAnimState.Out ? m_Out_Trigger : m_In_Trigger);
     }
 }

@@ -45,7 +45,7 @@ public class EditorPublishMenu : Behaviour
     public List<PublishAsItem> m_PublishAsItems = [new()];
     public int m_PublishAsIndex;
 
-    protected override void OnCreate() => Platform.GetInstance()?.RegisterUGCUploadCallback(OnUploadCallback);
+    protected override void OnCreate() => Platform.GetInstance().Live()?.RegisterUGCUploadCallback(OnUploadCallback);
 
     public bool IsBusy() => m_bIsUploading;
 
@@ -57,15 +57,18 @@ public class EditorPublishMenu : Behaviour
             NoxEventSystem.ApplyCategories(player, NoxEventSystem.InputCateogryStates.Dialogbox);
         if (LevelDetailsManager.GetInstance() is { } details)
         {
-            m_PrisonNameInput?.Text = details.GetLevelName();
-            m_PrisonDescriptionInput?.Text = details.GetLevelDecription();
+            m_PrisonNameInput.Live()?.Text = details.GetLevelName();
+            m_PrisonDescriptionInput.Live()?.Text = details.GetLevelDecription();
         }
         m_UGCVisibility = Platform.UGCVisibility.ePublic;
         ShowVisibility();
         m_PublishAsItems = [new()];
         m_PublishAsIndex = 0;
         ShowPublishAs();
-        Platform.GetInstance()?.EnumeratePublishedUGCItems(Platform.UGCType.eCustomLevel, OnPublishedItemsRecieved);
+        Platform
+            .GetInstance()
+            .Live()
+            ?.EnumeratePublishedUGCItems(Platform.UGCType.eCustomLevel, OnPublishedItemsRecieved);
     }
 
     public void OnPublishedItemsRecieved(List<Platform.UGCItem> publishedItems)
@@ -74,7 +77,7 @@ public class EditorPublishMenu : Behaviour
         foreach (var item in publishedItems)
             m_PublishAsItems.Add(new PublishAsItem(PublishAsType.eOverride, item.m_AbsolutePath, item.m_ID));
         m_PublishAsIndex = 0;
-        ulong last = LevelDetailsManager.GetInstance()?.GetLastUploadedToID() ?? 0;
+        ulong last = LevelDetailsManager.GetInstance().Live()?.GetLastUploadedToID() ?? 0;
         if (last != 0)
             for (int i = 1; i < m_PublishAsItems.Count; i++)
                 if (m_PublishAsItems[i].m_PublishID == last)
@@ -94,7 +97,8 @@ public class EditorPublishMenu : Behaviour
         ShowVisibility();
     }
 
-    private void ShowVisibility() => m_VisibilityText?.SetNewLocalizationTag(m_VisibilityStrings[(int)m_UGCVisibility]);
+    private void ShowVisibility() =>
+        m_VisibilityText.Live()?.SetNewLocalizationTag(m_VisibilityStrings[(int)m_UGCVisibility]);
 
     public void PublishAsClicked(int iDirection)
     {
@@ -112,7 +116,7 @@ public class EditorPublishMenu : Behaviour
             m_PublishAsText.SetLiteralText(item.m_strTitle);
     }
 
-    public void OnShowTermsClicked() => Platform.GetInstance()?.RequestShowUGCTerms();
+    public void OnShowTermsClicked() => Platform.GetInstance().Live()?.RequestShowUGCTerms();
 
     public void OnPublishButtonClicked()
     {
@@ -162,8 +166,8 @@ public class EditorPublishMenu : Behaviour
         }
         var request = new Platform.UGCUploadData
         {
-            m_strName = m_PrisonNameInput?.Text ?? "",
-            m_strDescription = m_PrisonDescriptionInput?.Text ?? "",
+            m_strName = m_PrisonNameInput.Live()?.Text ?? "",
+            m_strDescription = m_PrisonDescriptionInput.Live()?.Text ?? "",
             m_ugcType = Platform.UGCType.eCustomLevel,
             m_eVisibility = m_UGCVisibility,
             m_strContentPath = content,
@@ -178,8 +182,10 @@ public class EditorPublishMenu : Behaviour
             return;
         }
         m_UploadDialog = NoxDialogBoxManager.GetDialog(false, null, false);
-        m_UploadDialog?.InitializeSpinner(false, "Text.Editor.UploadingTitle", "Text.Editor.UploadingNotStarted");
-        m_UploadDialog?.Show();
+        m_UploadDialog
+            .Live()
+            ?.InitializeSpinner(false, "Text.Editor.UploadingTitle", "Text.Editor.UploadingNotStarted");
+        m_UploadDialog.Live()?.Show();
     }
 
     /// <summary>
@@ -188,7 +194,7 @@ public class EditorPublishMenu : Behaviour
     /// </summary>
     public static (string Content, string Preview)? UploadPaths(SaveManager? saves, string folder)
     {
-        string basePath = FileStore.IsPlainName(folder) ? saves?.GetCustomLevelFolderPath(folder) ?? "" : "";
+        string basePath = FileStore.IsPlainName(folder) ? saves.Live()?.GetCustomLevelFolderPath(folder) ?? "" : "";
         return basePath == "" ? null : (basePath + m_strUploadDirectory, basePath + PreviewFileName);
     }
 
@@ -206,13 +212,12 @@ public class EditorPublishMenu : Behaviour
         if (!uploadState.m_bCompleted)
         {
             Localization.Get("Text.Editor.Uploading", out string pattern);
-            m_UploadDialog?.SetMessage(
-                ProgressText(pattern, uploadState.m_ulBytesProcessed, uploadState.m_ulBytesTotal),
-                false
-            );
+            m_UploadDialog
+                .Live()
+                ?.SetMessage(ProgressText(pattern, uploadState.m_ulBytesProcessed, uploadState.m_ulBytesTotal), false);
             return;
         }
-        m_UploadDialog?.Hide();
+        m_UploadDialog.Live()?.Hide();
         m_UploadDialog = null;
         PhoneServices.Analytics?.LogEvent("Custom Prison Published", "Custom Prison Published", "", 0);
         m_UploadID = -1;
@@ -220,7 +225,7 @@ public class EditorPublishMenu : Behaviour
         if (!uploadState.m_bError && LevelDetailsManager.GetInstance() is { } details)
         {
             details.SetLastUploadedToID(uploadState.m_ulFinalPublishedID);
-            LevelEditor_Controller.GetInstance()?.SaveTheLevel(false, null);
+            LevelEditor_Controller.GetInstance().Live()?.SaveTheLevel(false, null);
         }
     }
 

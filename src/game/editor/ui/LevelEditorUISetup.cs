@@ -16,7 +16,7 @@ public class LevelEditorUISetup : Behaviour
             foreach (var helper in m_EventHelperInterfaces)
                 helper.SetGamerForEventSystem(gamer, events);
         }
-        m_FirstCatalogueTab?.Show(Gamer.GetPrimaryGamer());
+        m_FirstCatalogueTab.Live()?.Show(Gamer.GetPrimaryGamer());
         if (m_FirstLayerTab != null)
         {
             m_FirstLayerTab.Show(Gamer.GetPrimaryGamer());

@@ -11,16 +11,16 @@ public class LevelEditor_BlockSection : Behaviour
     protected override void OnCreate()
     {
         m_gridCellPopulator = GetComponentInChildren<LevelEditor_GridCellPopulator>(includeInactive: true);
-        m_gridCellPopulator?.OnCellsUpdated += UpdateActiveState;
+        m_gridCellPopulator.Live()?.OnCellsUpdated += UpdateActiveState;
     }
 
-    public void UpdateContent() => m_gridCellPopulator?.UpdateCells();
+    public void UpdateContent() => m_gridCellPopulator.Live()?.UpdateCells();
 
     public void UpdateActiveState(LevelEditor_GridCellPopulator gridCellPopulator)
     {
         if (gridCellPopulator != m_gridCellPopulator)
             return;
-        m_gcpTransform ??= gridCellPopulator.Transform;
+        m_gcpTransform = m_gcpTransform.Live() ?? gridCellPopulator.Transform;
         bool anyShown = false;
         foreach (var child in m_gcpTransform.Children)
             anyShown |= child.SceneObject.ActiveSelf;

@@ -31,9 +31,9 @@ public class LevelEditor_ButtonWithToolTip : Behaviour, IPointerEnterHandler, IP
     public string m_ToolTipTitle = "Default Title";
     public bool m_Left;
 
-    public void ShowToolTip() => m_ToolTip?.Show(Transform as RectTransform, m_ToolTipTitle, m_Left);
+    public void ShowToolTip() => m_ToolTip.Live()?.Show(Transform as RectTransform, m_ToolTipTitle, m_Left);
 
-    public void HideToolTip() => m_ToolTip?.Hide();
+    public void HideToolTip() => m_ToolTip.Live()?.Hide();
 
     public void OnPointerEnter(PointerEventData eventData) => ShowToolTip();
 

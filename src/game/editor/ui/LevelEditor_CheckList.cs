@@ -51,7 +51,7 @@ public class LevelEditor_CheckList : Behaviour
     private void SayWhatIsLeft()
     {
         m_NextLookAtZones = Time.RealTime + ZoneLookSeconds;
-        if (m_NothingNeeded?.GetComponent<NoxText>() is not { } line)
+        if (m_NothingNeeded.Live()?.GetComponent<NoxText>() is not { } line)
             return;
         m_NothingColour ??= line.Color;
         string? problem = m_DetailsMan.Live()?.FirstZoneProblem();
@@ -102,7 +102,10 @@ public class LevelEditor_CheckList : Behaviour
         var blocks = m_BlockMan!;
         foreach (int id in DefaultRowGroups(blocks.m_LimitationGroups.Length, blocks.GetTheLimitationGroup))
         {
-            var copy = SceneObject.Instantiate(m_CheckListTemplate!, m_ScrollView?.m_ContentParent.Live() ?? Transform);
+            var copy = SceneObject.Instantiate(
+                m_CheckListTemplate!,
+                m_ScrollView.Live()?.m_ContentParent.Live() ?? Transform
+            );
             copy.SetActive(true);
             if (copy.GetComponent<LevelEditor_CheckList_Entry>() is not { } row)
                 continue;
@@ -125,10 +128,10 @@ public class LevelEditor_CheckList : Behaviour
             row.SceneObject.SetActive(show);
             anyShown |= show;
         }
-        m_NothingNeeded?.SetActive(m_bInitialSetupDone && !anyShown);
+        m_NothingNeeded.Live()?.SetActive(m_bInitialSetupDone && !anyShown);
         if (m_NothingNeeded is { ActiveSelf: true })
             SayWhatIsLeft();
         if (changed)
-            m_ScrollView?.SetVerticalNormalizedPosition(1);
+            m_ScrollView.Live()?.SetVerticalNormalizedPosition(1);
     }
 }

@@ -32,7 +32,7 @@ public class LevelEditor_CheckList_Entry : Behaviour
     protected override void OnCreate()
     {
         m_Button = GetComponent<NoxButton>();
-        m_Button?.OnClick.Wire(OnClicked);
+        m_Button.Live()?.OnClick.Wire(OnClicked);
     }
 
     public int GetGroupWeAreChecking() => m_LimitationID;
@@ -74,7 +74,7 @@ public class LevelEditor_CheckList_Entry : Behaviour
         if (group.m_Max >= 1 && group.m_CurrentTotal > group.m_Max)
         {
             m_bOverLimit = true;
-            m_Button?.Colors = m_OverMaxColourBlock;
+            m_Button.Live()?.Colors = m_OverMaxColourBlock;
             m_CountText.SetLiteralText($"{group.m_CurrentTotal}/{group.m_Max}");
             return true;
         }
@@ -86,7 +86,7 @@ public class LevelEditor_CheckList_Entry : Behaviour
             return false;
         if (BuildingBlockManager.GetInstance() is { } blocks && m_Button != null)
         {
-            var layer = BaseLevelManager.GetInstance()?.GetCurrentLayer() ?? LevelLayers.GroundFloor;
+            var layer = BaseLevelManager.GetInstance().Live()?.GetCurrentLayer() ?? LevelLayers.GroundFloor;
             for (int id = 0; id < blocks.GetTotalBlocks(); id++)
             {
                 if (
@@ -111,7 +111,7 @@ public class LevelEditor_CheckList_Entry : Behaviour
     {
         if (!m_bOverLimit)
         {
-            LevelEditor_UIController.GetInstance()?.SelectBlockFromLimitationsWindow(m_LimitationID);
+            LevelEditor_UIController.GetInstance().Live()?.SelectBlockFromLimitationsWindow(m_LimitationID);
             return;
         }
         if (

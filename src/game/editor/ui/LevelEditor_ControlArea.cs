@@ -13,7 +13,7 @@ public class LevelEditor_ControlArea : Behaviour, IPointerEnterHandler, IPointer
         if (m_bInside)
             return;
         m_bInside = true;
-        LevelEditor_Cursor.GetInstance()?.EnteringControlArea();
+        LevelEditor_Cursor.GetInstance().Live()?.EnteringControlArea();
     }
 
     public void OnPointerExit(PointerEventData eventData) => Leave();
@@ -23,7 +23,7 @@ public class LevelEditor_ControlArea : Behaviour, IPointerEnterHandler, IPointer
         if (!m_bInside)
             return;
         m_bInside = false;
-        LevelEditor_Cursor.GetInstance()?.LeavingControlArea();
+        LevelEditor_Cursor.GetInstance().Live()?.LeavingControlArea();
     }
 
     protected override void OnDeactivate() => Leave();

@@ -13,7 +13,7 @@ public class LevelEditor_CreateTooltip : Behaviour, IPointerEnterHandler, IPoint
     public void MouseLeave()
     {
         m_ToolTipTimer = -1;
-        LevelEditor_UIController.GetInstance()?.HideToolTip();
+        LevelEditor_UIController.GetInstance().Live()?.HideToolTip();
     }
 
     public void OnPointerEnter(PointerEventData eventData) => MouseOver();
@@ -26,6 +26,6 @@ public class LevelEditor_CreateTooltip : Behaviour, IPointerEnterHandler, IPoint
             return;
         m_ToolTipTimer -= Time.DeltaTime;
         if (m_ToolTipTimer < 0)
-            LevelEditor_UIController.GetInstance()?.DisplayToolTip(m_TitleID, m_MessageID);
+            LevelEditor_UIController.GetInstance().Live()?.DisplayToolTip(m_TitleID, m_MessageID);
     }
 }

@@ -152,7 +152,7 @@ public class LevelEditor_Cursor : Behaviour
                 or BuildingBlockType.Room => BuildingBlockDrawingMode.Stamp,
                 _ => BuildingBlockDrawingMode.INVALID,
             };
-        m_CurrentBlockCursorType = block?.m_DrawingTool switch
+        m_CurrentBlockCursorType = block.Live()?.m_DrawingTool switch
         {
             BuildingBlockDrawingMode.Stamp => CursorTypes.CursorType.Stamp,
             BuildingBlockDrawingMode.Paint => CursorTypes.CursorType.Paint,
@@ -164,7 +164,7 @@ public class LevelEditor_Cursor : Behaviour
 
     protected override void OnFrameUpdate()
     {
-        m_LevelManager ??= BaseLevelManager.GetInstance();
+        m_LevelManager = m_LevelManager.Live() ?? BaseLevelManager.GetInstance();
         if (m_LevelManager.Live() is { } level && level.GetCurrentLayer() != m_CurrentLayer)
         {
             m_CurrentLayer = level.GetCurrentLayer();

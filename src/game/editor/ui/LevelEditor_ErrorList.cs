@@ -10,7 +10,7 @@ public class LevelEditor_ErrorList : Behaviour
 
     public void RemoveAllErrors()
     {
-        m_ScrollView?.ClearContents();
+        m_ScrollView.Live()?.ClearContents();
         foreach (var row in m_ErrorTemplates)
             row.Live()?.SceneObject.Destroy();
         m_ErrorTemplates.Clear();
@@ -34,7 +34,7 @@ public class LevelEditor_ErrorList : Behaviour
                 var entry = errorList[i];
                 if (entry.m_Severity == LevelDetailsManager.ErrorData.Severity.Error)
                 {
-                    var parent = m_ScrollView?.m_ContentParent.Live() ?? m_ErrorTemplate.Transform.Parent;
+                    var parent = m_ScrollView.Live()?.m_ContentParent.Live() ?? m_ErrorTemplate.Transform.Parent;
                     var copy = SceneObject.Instantiate(m_ErrorTemplate.SceneObject, parent);
                     copy.SetActive(true);
                     copy.Transform.LocalScale = Vector3.One;
@@ -46,7 +46,7 @@ public class LevelEditor_ErrorList : Behaviour
                             : entry.m_ErrorString
                     );
                     m_ErrorTemplates.Add(row);
-                    m_ScrollView?.AddNewObject(copy);
+                    m_ScrollView.Live()?.AddNewObject(copy);
                 }
                 else if (firstWarning == -1)
                     firstWarning = i;
@@ -64,7 +64,7 @@ public class LevelEditor_ErrorList : Behaviour
             }
             m_Passed.SceneObject.SetActive(passed);
         }
-        m_ScrollView?.LetNavigationIn(m_ErrorTemplates.Count > 0);
-        m_ScrollView?.SetVerticalNormalizedPosition(1);
+        m_ScrollView.Live()?.LetNavigationIn(m_ErrorTemplates.Count > 0);
+        m_ScrollView.Live()?.SetVerticalNormalizedPosition(1);
     }
 }

@@ -20,16 +20,16 @@ public class LevelEditor_FilterButton : BaseLevelEditor_BasePopout
         if (theme == m_CurrentTheme)
             return;
         m_CurrentTheme = theme;
-        m_ThemeImage?.Sprite = filters.GetThemeSprite(theme);
-        m_ThemeTextbox?.SetNewLocalizationTag(filters.GetThemeTextResource(theme));
-        LevelEditor_Controller.GetInstance()?.ExternalSelectBlock(-1);
+        m_ThemeImage.Live()?.Sprite = filters.GetThemeSprite(theme);
+        m_ThemeTextbox.Live()?.SetNewLocalizationTag(filters.GetThemeTextResource(theme));
+        LevelEditor_Controller.GetInstance().Live()?.ExternalSelectBlock(-1);
     }
 
     public void ToggleActiveState()
     {
         m_bMenuOpen = !m_bMenuOpen;
-        m_FilterMenu?.SetActive(m_bMenuOpen);
-        m_BGImage?.Sprite = m_bMenuOpen ? m_SpriteBGActive : m_SpriteBGInactive;
+        m_FilterMenu.Live()?.SetActive(m_bMenuOpen);
+        m_BGImage.Live()?.Sprite = m_bMenuOpen ? m_SpriteBGActive : m_SpriteBGInactive;
         if (m_bMenuOpen)
             OnShow();
         else

@@ -41,10 +41,10 @@ public class LevelEditor_GridCellPopulator : Behaviour
     {
         if (m_bHasStarted)
             return;
-        m_LevelMan ??= BaseLevelManager.GetInstance();
-        m_BlockMan ??= BuildingBlockManager.GetInstance();
-        m_FilterMan ??= BuildingBlock_FilterManager.GetInstance();
-        m_FilterMan?.RegisterForRoomBlockSetChange(OnThemeChanged);
+        m_LevelMan = m_LevelMan.Live() ?? BaseLevelManager.GetInstance();
+        m_BlockMan = m_BlockMan.Live() ?? BuildingBlockManager.GetInstance();
+        m_FilterMan = m_FilterMan.Live() ?? BuildingBlock_FilterManager.GetInstance();
+        m_FilterMan.Live()?.RegisterForRoomBlockSetChange(OnThemeChanged);
         m_bHasStarted = true;
         UpdateCells();
     }
@@ -129,14 +129,14 @@ public class LevelEditor_GridCellPopulator : Behaviour
             StartUp();
             return;
         }
-        m_BlockMan ??= BuildingBlockManager.GetInstance();
-        m_LevelMan ??= BaseLevelManager.GetInstance();
-        m_FilterMan ??= BuildingBlock_FilterManager.GetInstance();
+        m_BlockMan = m_BlockMan.Live() ?? BuildingBlockManager.GetInstance();
+        m_LevelMan = m_LevelMan.Live() ?? BaseLevelManager.GetInstance();
+        m_FilterMan = m_FilterMan.Live() ?? BuildingBlock_FilterManager.GetInstance();
         if (m_BlockMan.Live() is not { } blocks || m_LevelMan.Live() is not { } level)
             return;
         m_bFilledOnce = true;
-        var theme = m_FilterMan?.GetCurrentBlockSetFilter() ?? AllThemes;
-        var roomTheme = m_FilterMan?.GetCurrentRoomBlockSetFilter() ?? FirstRoomTheme;
+        var theme = m_FilterMan.Live()?.GetCurrentBlockSetFilter() ?? AllThemes;
+        var roomTheme = m_FilterMan.Live()?.GetCurrentRoomBlockSetFilter() ?? FirstRoomTheme;
         var layer = level.GetCurrentLayer();
         var ids = new List<int>();
         foreach (var (type, place, useRoomTheme, family) in Queries(m_Category, m_Family))

@@ -20,8 +20,8 @@ public class LevelEditor_PointerPicture : Behaviour
             m_Image.Sprite = picture;
             ((RectTransform)m_Image.Transform).SizeDelta = picture!.Size;
         }
-        m_Canvas ??= GetComponentInParent<Canvas>();
-        float scale = m_Canvas?.ScaleFactor ?? 1;
+        m_Canvas = m_Canvas.Live() ?? GetComponentInParent<Canvas>();
+        float scale = m_Canvas.Live()?.ScaleFactor ?? 1;
         var hotSpot = Screen.PointerHotSpot * scale;
         var size = picture!.Size * scale;
         // The hot spot counts from the picture's top left; the image is placed by its centre.

@@ -19,8 +19,8 @@ public class LevelEditor_PrisonCheckerDialog : Behaviour
     public void ShowPrisonCheckerDialog()
     {
         SceneObject.SetActive(true);
-        m_PrisonCheckingMenu?.SetActive(true);
-        m_PrisonValidationMenu?.SetActive(false);
+        m_PrisonCheckingMenu.Live()?.SetActive(true);
+        m_PrisonValidationMenu.Live()?.SetActive(false);
         // Nothing goes on to play or publish until the check has finished and found no error.
         SetGoOn(false);
         var player = Gamer.GetPrimaryGamer()?.m_InputPlayer;
@@ -33,12 +33,12 @@ public class LevelEditor_PrisonCheckerDialog : Behaviour
             LevelDetailsManager.c_CurrentLevelDataVersionNumber
             == LevelDetailsManager.LevelEditorDataVersion.V2_AddedZoneEditing
         )
-            LevelEditor_ZoneManager.GetInstance()?.GetZoneValidationErrors(m_strErrors);
+            LevelEditor_ZoneManager.GetInstance().Live()?.GetZoneValidationErrors(m_strErrors);
         details.ValidateEverythingIsReachable(m_strErrors);
         details.GetLevelDataValidationErrors(m_strErrors);
         details.ValidateWalkableAreas(m_strErrors, true);
         details.WarnOfNoOtherInmates(m_strErrors);
-        m_ErrorList?.CreateErrors(m_strErrors);
+        m_ErrorList.Live()?.CreateErrors(m_strErrors);
         m_fShowTimer = Time.RealTime + m_fShowDelay;
     }
 
@@ -54,8 +54,8 @@ public class LevelEditor_PrisonCheckerDialog : Behaviour
     private void ShowValidationMenu()
     {
         m_fShowTimer = -1;
-        m_PrisonCheckingMenu?.SetActive(false);
-        m_PrisonValidationMenu?.SetActive(true);
+        m_PrisonCheckingMenu.Live()?.SetActive(false);
+        m_PrisonValidationMenu.Live()?.SetActive(true);
         SetGoOn(!HasErrors());
         // Its buttons stand below the results: Try it out once nothing is an error, else Back.
         LevelEditor_UIController.SelectFirstIn(SceneObject);
@@ -76,7 +76,7 @@ public class LevelEditor_PrisonCheckerDialog : Behaviour
     {
         m_strErrors.Clear();
         m_fShowTimer = -1;
-        m_ErrorList?.RemoveAllErrors();
+        m_ErrorList.Live()?.RemoveAllErrors();
         LevelEditor_UIController.RestoreEditorInput(Gamer.GetPrimaryGamer()?.m_InputPlayer);
         SceneObject.SetActive(false);
     }
@@ -94,13 +94,13 @@ public class LevelEditor_PrisonCheckerDialog : Behaviour
         var shown = placed == -1 ? (LevelDetailsManager.ErrorData?)null : m_strErrors[placed];
         HidePrisonCheckerDialog();
         if (shown is { } error)
-            LevelEditor_Controller.GetInstance()?.ShowCell(error.m_Layer, error.m_X, error.m_Y);
+            LevelEditor_Controller.GetInstance().Live()?.ShowCell(error.m_Layer, error.m_X, error.m_Y);
     }
 
     public void OnPreviewButtonClicked()
     {
         if (CanGoOn())
-            LevelEditor_Controller.GetInstance()?.PreviewLevel();
+            LevelEditor_Controller.GetInstance().Live()?.PreviewLevel();
     }
 
     public void OnPublishButtonClicked()
@@ -108,6 +108,6 @@ public class LevelEditor_PrisonCheckerDialog : Behaviour
         if (!CanGoOn())
             return;
         HidePrisonCheckerDialog();
-        m_PrisonPublishDialog?.ShowPublishDialog();
+        m_PrisonPublishDialog.Live()?.ShowPublishDialog();
     }
 }

@@ -32,35 +32,36 @@ public class LevelEditor_PrisonSettingsDialog : Behaviour
     {
         if (m_TitleInputField != null)
         {
-            m_TitleInputButton ??= m_TitleInputField.GetComponentInParent<NoxButton>();
-            m_TitleInputText ??= m_TitleInputField.GetComponent<NoxText>();
+            m_TitleInputButton = m_TitleInputButton.Live() ?? m_TitleInputField.GetComponentInParent<NoxButton>();
+            m_TitleInputText = m_TitleInputText.Live() ?? m_TitleInputField.GetComponent<NoxText>();
             m_TitleInputField.OnEndEdit.Wire(OnPrisonTitleEnded);
             m_TitleInputField.OnValueConfirmed.Wire(OnPrisonTitleEnded);
             m_TitleInputField.OnValueChanged.Wire(OnPrisonTitleChanged);
         }
         if (m_DescriptionInputField != null)
         {
-            m_DescriptionInputButton ??= m_DescriptionInputField.GetComponentInParent<NoxButton>();
-            m_DescriptionInputText ??= m_DescriptionInputField.GetComponent<NoxText>();
+            m_DescriptionInputButton = m_DescriptionInputButton.Live()
+                ?? m_DescriptionInputField.GetComponentInParent<NoxButton>();
+            m_DescriptionInputText = m_DescriptionInputText.Live() ?? m_DescriptionInputField.GetComponent<NoxText>();
             m_DescriptionInputField.OnEndEdit.Wire(OnPrisionDescriptionChanged);
             m_DescriptionInputField.OnValueConfirmed.Wire(OnPrisionDescriptionChanged);
             m_DescriptionInputField.OnValueChanged.Wire(OnPrisionDescriptionChanged);
         }
         m_LevelEditorController = LevelEditor_Controller.GetInstance();
-        m_LevelEditorController?.RegisterOnSnapshotDelegate(UpdatePreviewImage);
+        m_LevelEditorController.Live()?.RegisterOnSnapshotDelegate(UpdatePreviewImage);
     }
 
     public void Show(int iTabIndex)
     {
         SceneObject.SetActive(true);
-        m_LevelDetailsMan ??= LevelDetailsManager.GetInstance();
+        m_LevelDetailsMan = m_LevelDetailsMan.Live() ?? LevelDetailsManager.GetInstance();
         m_Player ??= Gamer.GetPrimaryGamer()?.m_InputPlayer;
         if (NoxEventSystem.GetStateForInputPlayer(m_Player) != NoxEventSystem.InputCateogryStates.Dialogbox)
             NoxEventSystem.ApplyCategories(m_Player, NoxEventSystem.InputCateogryStates.Dialogbox);
         if (m_LevelDetailsMan is { } details)
         {
-            m_TitleInputField?.Text = m_NamedAs = details.GetLevelName();
-            m_DescriptionInputField?.Text = details.GetLevelDecription();
+            m_TitleInputField.Live()?.Text = m_NamedAs = details.GetLevelName();
+            m_DescriptionInputField.Live()?.Text = details.GetLevelDecription();
             if (m_EditorSettings != null)
             {
                 ShowDifficulty();
@@ -73,9 +74,9 @@ public class LevelEditor_PrisonSettingsDialog : Behaviour
             m_SettingsTabPanel.Show(Gamer.GetPrimaryGamer());
             m_SettingsTabPanel.SetTabIndex(iTabIndex);
         }
-        m_LevelEditorController ??= LevelEditor_Controller.GetInstance();
-        if (m_LevelEditorController?.GetPreviewSnapShot() is { } picture)
-            m_PreviewImage?.Texture = picture;
+        m_LevelEditorController = m_LevelEditorController.Live() ?? LevelEditor_Controller.GetInstance();
+        if (m_LevelEditorController.Live()?.GetPreviewSnapShot() is { } picture)
+            m_PreviewImage.Live()?.Texture = picture;
         UpdateMusic();
         UpdateOutfit();
         LevelEditor_UIController.SelectFirstIn(SceneObject);
@@ -83,7 +84,7 @@ public class LevelEditor_PrisonSettingsDialog : Behaviour
 
     protected override void OnFrameUpdate()
     {
-        m_LevelDetailsMan ??= LevelDetailsManager.GetInstance();
+        m_LevelDetailsMan = m_LevelDetailsMan.Live() ?? LevelDetailsManager.GetInstance();
         if (m_Player?.GetButtonUp("UI_Close") == true)
             Hide();
     }
@@ -116,9 +117,9 @@ public class LevelEditor_PrisonSettingsDialog : Behaviour
         string stored = details.SetLevelName(strTitle);
         if (stored.Trim().Length > 0)
             m_NamedAs = stored;
-        m_TitleInputText?.SetLiteralText(stored);
-        m_TitleInputField?.Text = stored;
-        LevelEditor_UIController.GetInstance()?.UpdateWorldTextItems(force: true);
+        m_TitleInputText.Live()?.SetLiteralText(stored);
+        m_TitleInputField.Live()?.Text = stored;
+        LevelEditor_UIController.GetInstance().Live()?.UpdateWorldTextItems(force: true);
     }
 
     public void OnPrisionDescriptionChanged(string strDescription)
@@ -126,17 +127,17 @@ public class LevelEditor_PrisonSettingsDialog : Behaviour
         if (m_LevelDetailsMan is not { } details)
             return;
         string stored = details.SetLevelDecription(strDescription);
-        m_DescriptionInputText?.SetLiteralText(stored);
-        m_DescriptionInputField?.Text = stored;
-        LevelEditor_UIController.GetInstance()?.UpdateWorldTextItems(force: true);
+        m_DescriptionInputText.Live()?.SetLiteralText(stored);
+        m_DescriptionInputField.Live()?.Text = stored;
+        LevelEditor_UIController.GetInstance().Live()?.UpdateWorldTextItems(force: true);
     }
 
-    public void OnPreviewImageCaptureClicked() => m_LevelEditorController?.TriggerSnapshot();
+    public void OnPreviewImageCaptureClicked() => m_LevelEditorController.Live()?.TriggerSnapshot();
 
     public void UpdatePreviewImage(Texture? previewTexture)
     {
         if (previewTexture != null)
-            m_PreviewImage?.Texture = previewTexture;
+            m_PreviewImage.Live()?.Texture = previewTexture;
     }
 
     /// <summary>The next difficulty, going round; a stored value that is none of the three starts from Medium.</summary>
@@ -171,8 +172,8 @@ public class LevelEditor_PrisonSettingsDialog : Behaviour
         if (index < 0 || index >= settings.m_DifficultySettings.Length)
             return;
         var row = settings.m_DifficultySettings[index];
-        m_DifficultyTitle?.SetNewLocalizationTag(row.Name);
-        m_DifficultyDescription?.SetNewLocalizationTag(row.Description);
+        m_DifficultyTitle.Live()?.SetNewLocalizationTag(row.Name);
+        m_DifficultyDescription.Live()?.SetNewLocalizationTag(row.Description);
     }
 
     /// <summary>
@@ -261,12 +262,12 @@ public class LevelEditor_PrisonSettingsDialog : Behaviour
     public void UpdateMusic()
     {
         if (m_LevelDetailsMan is { } details)
-            m_MusicDescription?.SetNewLocalizationTag(PrisonName(details.GetMusicType()));
+            m_MusicDescription.Live()?.SetNewLocalizationTag(PrisonName(details.GetMusicType()));
     }
 
     public void UpdateOutfit()
     {
         if (m_LevelDetailsMan is { } details)
-            m_OutfitDescription?.SetNewLocalizationTag(PrisonName(details.GetOutfitType()));
+            m_OutfitDescription.Live()?.SetNewLocalizationTag(PrisonName(details.GetOutfitType()));
     }
 }

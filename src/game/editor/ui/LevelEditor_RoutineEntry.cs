@@ -26,14 +26,14 @@ public class LevelEditor_RoutineEntry : Behaviour
 
     protected override void OnActivate()
     {
-        m_RoutineName ??= SceneObject.GetComponentInChildren<NoxText>(includeInactive: true);
-        m_DetailsManager ??= LevelDetailsManager.GetInstance();
+        m_RoutineName = m_RoutineName.Live() ?? SceneObject.GetComponentInChildren<NoxText>(includeInactive: true);
+        m_DetailsManager = m_DetailsManager.Live() ?? LevelDetailsManager.GetInstance();
         if (m_DetailsManager != null)
             SetCurrentRoutine((Routines)GetCurrentRoutine());
         UpdateRoutine();
     }
 
-    public int GetCurrentRoutine() => m_DetailsManager?.GetRoutineAtTime(m_TimeSlot) ?? -1;
+    public int GetCurrentRoutine() => m_DetailsManager.Live()?.GetRoutineAtTime(m_TimeSlot) ?? -1;
 
     public void SetCurrentRoutine(Routines newRoutine)
     {
@@ -53,7 +53,7 @@ public class LevelEditor_RoutineEntry : Behaviour
         if (m_RoutineName == null || m_strRoutineName == "")
             return;
         m_RoutineName.SetNewLocalizationTag(m_strRoutineName);
-        bool met = BuildingBlockManager.GetInstance()?.AreRoutineRequirementsMet((Routines)GetCurrentRoutine())
+        bool met = BuildingBlockManager.GetInstance().Live()?.AreRoutineRequirementsMet((Routines)GetCurrentRoutine())
             ?? false;
         m_RoutineName.Color = met ? m_EverythingOK : m_MissingRoom;
     }

@@ -9,7 +9,7 @@ public class LevelEditor_SavingIcon : Behaviour
 
     public void ShowSavingIcon()
     {
-        m_SavingIconToShow?.SetActive(true);
+        m_SavingIconToShow.Live()?.SetActive(true);
         m_fTimeToHide = Time.RealTime + m_MinTimeToShow;
     }
 

@@ -94,8 +94,9 @@ public class LevelEditor_ToolTip : Behaviour
 
     public void UpdatePosition()
     {
-        m_MyRectTransform ??= Transform as RectTransform;
-        m_MyParentTransform ??= GetComponentInParent<Canvas>()?.Transform as RectTransform;
+        m_MyRectTransform = m_MyRectTransform.Live() ?? (Transform as RectTransform);
+        m_MyParentTransform = m_MyParentTransform.Live()
+            ?? (GetComponentInParent<Canvas>().Live()?.Transform as RectTransform);
         if (
             m_MyParentTransform == null
             || LevelEditor_Controller.GetInstance() is not { } controller

@@ -54,7 +54,7 @@ public partial class LevelEditor_UIController
             "",
             NoxDialogBox.Symbols.Warning
         );
-        dialog.OnConfirm += _ => m_CachedController?.SaveTheLevel(true, InviteSaveResult);
+        dialog.OnConfirm += _ => m_CachedController.Live()?.SaveTheLevel(true, InviteSaveResult);
         dialog.OnDecline += _ => m_bInviteServiced = true;
         dialog.Show();
     }
@@ -133,9 +133,9 @@ public partial class LevelEditor_UIController
         // Without a free dialog the editor is not left: the player is asked, or stays.
         if (NoxDialogBoxManager.GetDialog(false, null, false) is not { } dialog)
             return;
-        LevelEditor_Cursor.GetInstance()?.EnteringControlArea();
+        LevelEditor_Cursor.GetInstance().Live()?.EnteringControlArea();
         // Just after a save nothing would be lost, and the question says so rather than warn.
-        bool unsaved = LevelDetailsManager.GetInstance()?.HasUnsavedChanges() ?? true;
+        bool unsaved = LevelDetailsManager.GetInstance().Live()?.HasUnsavedChanges() ?? true;
         dialog.Initialize(
             true,
             true,
@@ -153,9 +153,9 @@ public partial class LevelEditor_UIController
         dialog.Show();
     }
 
-    private static void DoExitEditor() => GlobalStart.GetInstance()?.EndEditorLevel();
+    private static void DoExitEditor() => GlobalStart.GetInstance().Live()?.EndEditorLevel();
 
-    private static void DontQuit() => LevelEditor_Cursor.GetInstance()?.LeavingControlArea();
+    private static void DontQuit() => LevelEditor_Cursor.GetInstance().Live()?.LeavingControlArea();
 
     // ---- Plain dialogs
 
@@ -229,7 +229,7 @@ public partial class LevelEditor_UIController
     private void SaveAndClose(bool bForceNew)
     {
         OnHideSaveDialogClicked();
-        m_CachedController?.SaveTheLevel(bForceNew, SaveResult);
+        m_CachedController.Live()?.SaveTheLevel(bForceNew, SaveResult);
     }
 
     /// <summary>A save that wrote nothing is said so; the prison stays in the editor as it was.</summary>
@@ -241,7 +241,7 @@ public partial class LevelEditor_UIController
 
     public void OnLoadButtonClicked()
     {
-        m_CachedController?.ExternalSelectBlock(-1);
+        m_CachedController.Live()?.ExternalSelectBlock(-1);
         m_PrisonCheckerDialog.ShowPrisonCheckerDialog();
     }
 
@@ -288,10 +288,10 @@ public partial class LevelEditor_UIController
         if (m_WelcomeDialog == null)
             return;
         bool show = true;
-        GlobalSave.GetInstance()?.Get(ShowWelcomeDialogKey, out show, true);
+        GlobalSave.GetInstance().Live()?.Get(ShowWelcomeDialogKey, out show, true);
         // Each time the editor is entered, until the builder ticks not to; coming back from trying the prison out is
         // no new visit, and the builder has just read it.
-        show &= GlobalStart.GetInstance()?.IsEditorBackFromTryOut != true;
+        show &= GlobalStart.GetInstance().Live()?.IsEditorBackFromTryOut != true;
         m_WelcomeDialog.SetActive(show);
         if (show)
         {
@@ -307,9 +307,9 @@ public partial class LevelEditor_UIController
             return;
         if (GlobalSave.GetInstance() is { } save)
         {
-            save.Set(ShowWelcomeDialogKey, !(m_DontShowAgain?.IsOn ?? false));
+            save.Set(ShowWelcomeDialogKey, !(m_DontShowAgain.Live()?.IsOn ?? false));
             save.RequestSave();
-            m_CachedController?.m_SavingIcon?.ShowSavingIcon();
+            m_CachedController.Live()?.m_SavingIcon.Live()?.ShowSavingIcon();
         }
         CloseDialog(m_WelcomeDialog);
     }
@@ -323,11 +323,11 @@ public partial class LevelEditor_UIController
             return;
         // Written before the editor has its prison, as when the settings are put away at the start, the texts are
         // written again once it has.
-        m_bInitialisedWorldItems = LevelEditor_Controller.GetInstance()?.IsActivated() == true;
+        m_bInitialisedWorldItems = LevelEditor_Controller.GetInstance().Live()?.IsActivated() == true;
         ShowOnOneLine(m_WorldPrisonTitle, details.GetLevelName());
         ShowOnOneLine(m_WorldPrisonDescription, details.GetLevelDecription());
         // A prison that was never saved has no date yet: it shows none rather than a row of zeros.
-        m_WorldPrisonEditDate?.SetLiteralText(
+        m_WorldPrisonEditDate.Live()?.SetLiteralText(
             details.m_LevelDetails.m_DateLastEdited == 0 ? "" : details.GetDateLastEdited()
         );
     }
@@ -363,22 +363,22 @@ public partial class LevelEditor_UIController
 
     // ---- Undo and redo
 
-    public void OnUndoButtonClicked() => m_CachedController?.UndoLast();
+    public void OnUndoButtonClicked() => m_CachedController.Live()?.UndoLast();
 
-    public void OnRedoButtonClicked() => m_CachedController?.RedoLast();
+    public void OnRedoButtonClicked() => m_CachedController.Live()?.RedoLast();
 
     // ---- Selected-object menu
 
     public void ShowSelectedBlockMenu(Vector3 vBlockWorldPosition, bool bShowMove, bool bShowDelete, bool bShowCopy)
     {
         m_SelectedBlockWorldPosition = vBlockWorldPosition;
-        m_CopyButton?.SetActive(bShowCopy);
-        m_MoveButton?.SetActive(bShowMove);
-        m_DeleteButton?.SetActive(bShowDelete);
-        m_SelectedBlockMenu?.SetActive(true);
+        m_CopyButton.Live()?.SetActive(bShowCopy);
+        m_MoveButton.Live()?.SetActive(bShowMove);
+        m_DeleteButton.Live()?.SetActive(bShowDelete);
+        m_SelectedBlockMenu.Live()?.SetActive(true);
     }
 
-    public void HideSelectedBlockMenu() => m_SelectedBlockMenu?.SetActive(false);
+    public void HideSelectedBlockMenu() => m_SelectedBlockMenu.Live()?.SetActive(false);
 
     public void PushSelectedBlockMenu()
     {
@@ -393,7 +393,7 @@ public partial class LevelEditor_UIController
     public void PopSelectedBlockMenu()
     {
         if (m_bPushedSelectedMenu)
-            m_SelectedBlockMenu?.SetActive(true);
+            m_SelectedBlockMenu.Live()?.SetActive(true);
         m_bPushedSelectedMenu = false;
     }
 
@@ -413,7 +413,7 @@ public partial class LevelEditor_UIController
     }
 
     public Rect GetSizeOfCopyButton(SceneObject? obj) =>
-        obj?.Transform is RectTransform transform ? CornersRect(transform) : default;
+        obj.Live()?.Transform is RectTransform transform ? CornersRect(transform) : default;
 
     /// <summary>The rectangle from a transform's first world corner to its third.</summary>
     public static Rect CornersRect(RectTransform transform)
@@ -446,7 +446,7 @@ public partial class LevelEditor_UIController
         foreach (var panel in m_MovableControlTabs)
             panel.Live()?.SetManualState(state);
         m_ShowPanelsButton.Live()?.SetActive(anyInView);
-        m_CachedController?.PlayAudio(
+        m_CachedController.Live()?.PlayAudio(
             anyInView ? LevelEditor_Controller.AudioTypes.TabOut : LevelEditor_Controller.AudioTypes.TabIn
         );
     }
@@ -505,7 +505,7 @@ public partial class LevelEditor_UIController
         );
     }
 
-    public void HideToolTip() => m_ToolTip?.HideToolTip(m_CurrentTooltipHandle);
+    public void HideToolTip() => m_ToolTip.Live()?.HideToolTip(m_CurrentTooltipHandle);
 
     // ---- Palette
 
@@ -515,7 +515,7 @@ public partial class LevelEditor_UIController
             return;
         if (tabIndex < m_PalletBackerTabs.Length)
         {
-            m_PalletBackerTabs[tabIndex]?.SetActive(true);
+            m_PalletBackerTabs[tabIndex].Live()?.SetActive(true);
             if (m_PalletBackerScrollViews[tabIndex] is { } shown && m_PalletBackerGridLayoutGroups[tabIndex] != null)
                 shown.Show(Gamer.GetPrimaryGamer());
             for (int i = 0; i < m_PalletBackerTabs.Length; i++)
@@ -533,14 +533,14 @@ public partial class LevelEditor_UIController
     public void SetBuildingBlockCategory(BuildingBlockCategory category, int iFamily, bool bResetScrollbar)
     {
         m_CurrentCategory = category;
-        m_CurrentLayer = BaseLevelManager.GetInstance()?.GetCurrentLayer() ?? m_CurrentLayer;
+        m_CurrentLayer = BaseLevelManager.GetInstance().Live()?.GetCurrentLayer() ?? m_CurrentLayer;
     }
 
     public void ExternalChangePaleteTab(BuildingBlockCategory category)
     {
         if (category == m_CurrentCategory)
             return;
-        m_PaletteTabGroup?.SetTabIndex((int)category, bPlayAudio: false);
+        m_PaletteTabGroup.Live()?.SetTabIndex((int)category, bPlayAudio: false);
         OnCategoryTabButtonClicked((int)category);
     }
 
@@ -567,7 +567,7 @@ public partial class LevelEditor_UIController
             ScrollAndSelectCell(iLimitationID);
             return;
         }
-        m_PaletteTabGroup?.SetTabIndex((int)tab, bPlayAudio: false);
+        m_PaletteTabGroup.Live()?.SetTabIndex((int)tab, bPlayAudio: false);
         OnCategoryTabButtonClicked((int)tab);
         m_iPendingLimitationToSelect = iLimitationID;
         m_iLimitaitonSelectTimer = FramesBeforeLimitationSelect;
@@ -621,8 +621,8 @@ public partial class LevelEditor_UIController
 
     public void OnFilterThemeSelected(BlockSet selectedTheme)
     {
-        BuildingBlock_FilterManager.GetInstance()?.SetCurrentRoomBlockSetFilter(selectedTheme, true);
-        m_FilterMenuButton?.ToggleActiveState();
+        BuildingBlock_FilterManager.GetInstance().Live()?.SetCurrentRoomBlockSetFilter(selectedTheme, true);
+        m_FilterMenuButton.Live()?.ToggleActiveState();
         SetBuildingBlockCategory(BuildingBlockCategory.Room, 0, true);
     }
 }

@@ -150,14 +150,15 @@ public partial class LevelEditor_UIController : Behaviour
         for (int i = 0; i < tabs; i++)
         {
             var tab = m_PalletBackerTabs[i];
-            var scroll = tab?.GetComponentInChildren<NoxScrollView>(includeInactive: true);
+            var scroll = tab.Live()?.GetComponentInChildren<NoxScrollView>(includeInactive: true);
             m_PalletBackerScrollViews[i] = scroll;
             m_PalletBackerGridLayoutGroups[i] = scroll
+                .Live()
                 ?.m_ContentParent.Live()
                 ?.SceneObject.GetComponent<NoxGridLayoutGroup>();
-            m_PalletBackerGridCellPopulators[i] = tab?.GetComponentsInChildren<LevelEditor_GridCellPopulator>(
-                includeInactive: true
-            ) ?? [];
+            m_PalletBackerGridCellPopulators[i] = tab.Live()
+                ?.GetComponentsInChildren<LevelEditor_GridCellPopulator>(includeInactive: true)
+                ?? [];
         }
         m_TimeInEditorLastRecordedTimestamp = Time.UnscaledNow;
         StartRoutine(CountTimeInEditorRoutine());
@@ -174,13 +175,13 @@ public partial class LevelEditor_UIController : Behaviour
             return;
         }
         m_CachedController.RegisterEditModeChange(OnEditModeChanged);
-        m_LayerTabGroup ??= GetComponent<LevelEditorUISetup>()?.m_FirstLayerTab;
+        m_LayerTabGroup = m_LayerTabGroup.Live() ?? (GetComponent<LevelEditorUISetup>().Live()?.m_FirstLayerTab);
         m_Player = Gamer.GetPrimaryGamer()?.m_InputPlayer;
         SetupWelcomeDialog();
-        m_CopyButtonTrans = m_CopyButton?.Transform as RectTransform;
-        m_MoveButtonTrans = m_MoveButton?.Transform as RectTransform;
-        m_DeleteButtonTrans = m_DeleteButton?.Transform as RectTransform;
-        LevelEditor_Cursor.GetInstance()?.RegisterForOverControllerChange(OnOverControlChange);
+        m_CopyButtonTrans = m_CopyButton.Live()?.Transform as RectTransform;
+        m_MoveButtonTrans = m_MoveButton.Live()?.Transform as RectTransform;
+        m_DeleteButtonTrans = m_DeleteButton.Live()?.Transform as RectTransform;
+        LevelEditor_Cursor.GetInstance().Live()?.RegisterForOverControllerChange(OnOverControlChange);
         for (int i = 0; i < m_PalletBackerScrollViews.Length; i++)
         {
             if (m_PalletBackerScrollViews[i] is not { } scroll)
@@ -282,7 +283,7 @@ public partial class LevelEditor_UIController : Behaviour
             m_bShowingErrorToolTip
             || m_CurrentBrushError == BrushErrorFlag.eNone
             || Time.RealTime - m_ErrorSetTime < m_BrushErrorDelay
-            || GlobalStart.GetInstance()?.m_EditorSettings is not { } settings
+            || GlobalStart.GetInstance().Live()?.m_EditorSettings is not { } settings
             || m_BrushErrorToolTip == null
         )
             return;
@@ -324,7 +325,7 @@ public partial class LevelEditor_UIController : Behaviour
 
     private void HideBrushErrorToolTip()
     {
-        m_BrushErrorToolTip?.HideToolTip(m_CurrentBrushErrorHandle);
+        m_BrushErrorToolTip.Live()?.HideToolTip(m_CurrentBrushErrorHandle);
         m_bShowingErrorToolTip = false;
     }
 
@@ -337,9 +338,9 @@ public partial class LevelEditor_UIController : Behaviour
 
     public void OnSomethingChanged()
     {
-        var layer = BaseLevelManager.GetInstance()?.GetCurrentLayer() ?? m_CurrentLayer;
+        var layer = BaseLevelManager.GetInstance().Live()?.GetCurrentLayer() ?? m_CurrentLayer;
         SetBuildingBlockCategory(m_CurrentCategory, 0, false);
-        m_LayerTabGroup?.SetTabIndex(5 - (int)layer, bPlayAudio: false);
+        m_LayerTabGroup.Live()?.SetTabIndex(5 - (int)layer, bPlayAudio: false);
         m_Checklist.OnLimitationChange(-1);
         HideBrushErrorToolTip();
         m_CurrentBrushError = BrushErrorFlag.eNone;
@@ -349,7 +350,7 @@ public partial class LevelEditor_UIController : Behaviour
     {
         HideBrushErrorToolTip();
         m_CurrentBrushError = BrushErrorFlag.eNone;
-        m_CachedController?.ChangeLayer(layer, true);
+        m_CachedController.Live()?.ChangeLayer(layer, true);
     }
 
     public void OnLayerButtonClicked(int buttonIndex) => ChangeLayer((LevelLayers)buttonIndex);
@@ -357,15 +358,15 @@ public partial class LevelEditor_UIController : Behaviour
     public void ExternalChangeLayer(LevelLayers layer)
     {
         if (layer is >= LevelLayers.GroundFloor and <= LevelLayers.Roof)
-            m_LayerTabGroup?.SetTabIndex(5 - (int)layer, bPlayAudio: false);
+            m_LayerTabGroup.Live()?.SetTabIndex(5 - (int)layer, bPlayAudio: false);
     }
 
     public void UpdateLayerChanges()
     {
-        var layer = BaseLevelManager.GetInstance()?.GetCurrentLayer() ?? m_CurrentLayer;
+        var layer = BaseLevelManager.GetInstance().Live()?.GetCurrentLayer() ?? m_CurrentLayer;
         if (LevelEditorHighLightManager.GetInstance() is { } highlights)
             for (int i = 1; i < highlights.m_MasterLayers.Length && i <= 5; i++)
-                highlights.m_MasterLayers[i]?.SetActive(i <= (int)layer);
+                highlights.m_MasterLayers[i].Live()?.SetActive(i <= (int)layer);
         SetBuildingBlockCategory(m_CurrentCategory, 0, false);
         // What suits a layer differs from layer to layer, so every section of the palette lists its blocks afresh.
         foreach (var section in m_PaletteSections)
@@ -374,17 +375,19 @@ public partial class LevelEditor_UIController : Behaviour
 
     public void OnEditModeChanged(EditMode newMode)
     {
-        m_RayCaster ??= GetComponent<GraphicRaycaster>();
-        m_RayCaster?.Enabled =
-            newMode
-                is EditMode.INVALID
-                    or EditMode.NoBrush
-                    or EditMode.BlockSelected
-                    or EditMode.SelectingObjectInLevel
-                    or EditMode.SelectedObjectInLevel
-                    or EditMode.CopySelectedObjectInLevel
-                    or EditMode.Zone_WaitingToCreate
-                    or EditMode.Zone_Editing;
+        m_RayCaster = m_RayCaster.Live() ?? GetComponent<GraphicRaycaster>();
+        m_RayCaster
+            .Live()
+            ?.Enabled =
+                newMode
+                    is EditMode.INVALID
+                        or EditMode.NoBrush
+                        or EditMode.BlockSelected
+                        or EditMode.SelectingObjectInLevel
+                        or EditMode.SelectedObjectInLevel
+                        or EditMode.CopySelectedObjectInLevel
+                        or EditMode.Zone_WaitingToCreate
+                        or EditMode.Zone_Editing;
     }
 
     protected override void OnLateFrameUpdate()

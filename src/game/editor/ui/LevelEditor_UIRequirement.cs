@@ -89,7 +89,7 @@ public class LevelEditor_UIRequirement : Behaviour, IPointerEnterHandler, IPoint
         if (m_CachedController == null)
         {
             m_CachedController = LevelEditor_Controller.GetInstance();
-            m_CachedController?.RegisterBlockChange(BlockChanged);
+            m_CachedController.Live()?.RegisterBlockChange(BlockChanged);
         }
         if (
             m_CachedController == null
@@ -112,7 +112,7 @@ public class LevelEditor_UIRequirement : Behaviour, IPointerEnterHandler, IPoint
         if (!GetData())
         {
             m_UpdateFlags |= UpdateProperties.WaitingForData;
-            m_Text?.SetLiteralText("---");
+            m_Text.Live()?.SetLiteralText("---");
         }
         m_Initialized = true;
         m_UpdateFlags |= UpdateProperties.Zone;
@@ -175,18 +175,18 @@ public class LevelEditor_UIRequirement : Behaviour, IPointerEnterHandler, IPoint
         if ((m_UpdateFlags & UpdateProperties.Zone) != 0)
         {
             m_UpdateFlags &= ~UpdateProperties.Zone;
-            if (BuildingBlockManager.GetBlock(m_BlockID)?.m_UIImage is { } image && m_IconRenderer != null)
+            if (BuildingBlockManager.GetBlock(m_BlockID).Live()?.m_UIImage is { } image && m_IconRenderer != null)
                 LevelEditor_ZoneCard.ShowMaterial(m_IconRenderer, image);
         }
         if ((m_UpdateFlags & UpdateProperties.Focussed) != 0)
         {
             m_UpdateFlags &= ~UpdateProperties.Focussed;
-            m_Highlight?.SetActive(m_CurrentlyFocused);
+            m_Highlight.Live()?.SetActive(m_CurrentlyFocused);
         }
         if ((m_UpdateFlags & UpdateProperties.Ticked) != 0)
         {
             m_UpdateFlags &= ~UpdateProperties.Ticked;
-            m_Tick?.SetActive(m_CurrentlyTicked);
+            m_Tick.Live()?.SetActive(m_CurrentlyTicked);
         }
         if (
             m_Zone != null
@@ -204,8 +204,8 @@ public class LevelEditor_UIRequirement : Behaviour, IPointerEnterHandler, IPoint
         {
             m_UpdateFlags &= ~UpdateProperties.Count;
             var (text, reached) = CountText(m_CountString, m_MoreString, m_NewVersion, m_CurrentCount, m_Min, m_Max);
-            m_Text?.SetLiteralText(text);
-            m_VisualMaster?.SetActive(m_Min != 0);
+            m_Text.Live()?.SetLiteralText(text);
+            m_VisualMaster.Live()?.SetActive(m_Min != 0);
             if (reached != m_MaxReached)
             {
                 m_MaxReached = reached;
@@ -215,17 +215,19 @@ public class LevelEditor_UIRequirement : Behaviour, IPointerEnterHandler, IPoint
         if ((m_UpdateFlags & UpdateProperties.Validity) != 0)
         {
             m_UpdateFlags &= ~UpdateProperties.Validity;
-            m_BackgroundRenderer?.Sprite = m_CurrentlyValid ? m_NormalBackImage : m_RedBackImage;
-            m_Text?.Color =
-                !m_CurrentlyValid ? m_InvalidColor
-                : m_MaxReached ? m_MaxColor
-                : m_NormalColour;
+            m_BackgroundRenderer.Live()?.Sprite = m_CurrentlyValid ? m_NormalBackImage : m_RedBackImage;
+            m_Text
+                .Live()
+                ?.Color =
+                    !m_CurrentlyValid ? m_InvalidColor
+                    : m_MaxReached ? m_MaxColor
+                    : m_NormalColour;
         }
         if (m_ToolTipTimer >= 0)
         {
             m_ToolTipTimer -= Time.DeltaTime;
             if (m_ToolTipTimer < 0)
-                LevelEditor_UIController.GetInstance()?.DisplayToolTip(m_BlockID, Vector2.Zero);
+                LevelEditor_UIController.GetInstance().Live()?.DisplayToolTip(m_BlockID, Vector2.Zero);
         }
     }
 
@@ -245,7 +247,7 @@ public class LevelEditor_UIRequirement : Behaviour, IPointerEnterHandler, IPoint
         m_CurrentlyFocused = false;
         m_UpdateFlags |= UpdateProperties.Focussed;
         m_ToolTipTimer = -1;
-        LevelEditor_UIController.GetInstance()?.HideToolTip();
+        LevelEditor_UIController.GetInstance().Live()?.HideToolTip();
     }
 
     public void OnSelected()

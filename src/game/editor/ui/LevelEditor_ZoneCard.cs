@@ -25,7 +25,7 @@ public class LevelEditor_ZoneCard : Behaviour
         if (zone != null)
             SetCardDataFromDetails(zone.m_ZoneDetails, zone.IsFullyValid());
         else
-            m_ZoneText?.SetLiteralText("");
+            m_ZoneText.Live()?.SetLiteralText("");
     }
 
     public virtual void SetCardDataFromDetails(ZoneDetailsManager.ZoneDetails? details, bool bisValid)
@@ -37,9 +37,11 @@ public class LevelEditor_ZoneCard : Behaviour
         if (m_ZoneBacker != null)
             ShowMaterial(
                 m_ZoneBacker,
-                bisValid ? m_ZoneIconBackerData?.ZoneIconBacker_Valid : m_ZoneIconBackerData?.ZoneIconBacker_Invalid
+                bisValid
+                    ? m_ZoneIconBackerData.Live()?.ZoneIconBacker_Valid
+                    : m_ZoneIconBackerData.Live()?.ZoneIconBacker_Invalid
             );
-        m_ZoneText?.SetLiteralText(details.GetZoneNameText());
+        m_ZoneText.Live()?.SetLiteralText(details.GetZoneNameText());
     }
 }
 

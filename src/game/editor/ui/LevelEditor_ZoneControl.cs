@@ -71,9 +71,9 @@ public class LevelEditor_ZoneControl : Behaviour, IPointerEnterHandler, IPointer
 
     protected override void OnBegin()
     {
-        m_BarImageTransform = m_BarImage?.Transform as RectTransform;
-        m_EditImageTransform = m_EditImage?.Transform as RectTransform;
-        m_DeleteImageTransform = m_DeleteImage?.Transform as RectTransform;
+        m_BarImageTransform = m_BarImage.Live()?.Transform as RectTransform;
+        m_EditImageTransform = m_EditImage.Live()?.Transform as RectTransform;
+        m_DeleteImageTransform = m_DeleteImage.Live()?.Transform as RectTransform;
         m_ValidSelectingTextTranslated = Translate(m_ValidSelectingText);
         m_InvalidSelectingTextTranslated = Translate(m_InvalidSelectingText);
         m_DeselectingTextTranslated = Translate(m_DeselectingText);
@@ -82,10 +82,10 @@ public class LevelEditor_ZoneControl : Behaviour, IPointerEnterHandler, IPointer
 
     private bool Initialize()
     {
-        m_Cursor ??= LevelEditor_Cursor.GetInstance();
-        m_Controller ??= LevelEditor_Controller.GetInstance();
-        m_CanvasGroup?.Alpha = m_fCurrentAlpha;
-        m_Master?.SetActive(false);
+        m_Cursor = m_Cursor.Live() ?? LevelEditor_Cursor.GetInstance();
+        m_Controller = m_Controller.Live() ?? LevelEditor_Controller.GetInstance();
+        m_CanvasGroup.Live()?.Alpha = m_fCurrentAlpha;
+        m_Master.Live()?.SetActive(false);
         return m_Cursor != null
             && m_Controller != null
             && m_CanvasGroup != null
@@ -129,9 +129,9 @@ public class LevelEditor_ZoneControl : Behaviour, IPointerEnterHandler, IPointer
         if (near == m_CurrentlyNearButtons)
             return;
         m_CurrentlyNearButtons = near;
-        m_CanvasGroup?.Alpha = near ? m_DisabledAlpha : 1;
+        m_CanvasGroup.Live()?.Alpha = near ? m_DisabledAlpha : 1;
         foreach (var image in new Graphic?[] { m_DeleteImage, m_EditImage, m_BarImage })
-            image?.RaycastTarget = !near;
+            image.Live()?.RaycastTarget = !near;
     }
 
     public bool GetButtonArea(MenuButtonTypes buttonType, out Rect area)
@@ -154,7 +154,7 @@ public class LevelEditor_ZoneControl : Behaviour, IPointerEnterHandler, IPointer
         if (m_MyZone is not { } zone || zone.m_ZoneDetails is not { } details)
             return;
         bool valid = zone.IsFullyValid();
-        bool isCurrent = m_Controller?.CurrentZone == zone;
+        bool isCurrent = m_Controller.Live()?.CurrentZone == zone;
         if (m_ZoneTextureImage != null)
             LevelEditor_ZoneCard.ShowMaterial(
                 m_ZoneTextureImage,
@@ -163,7 +163,9 @@ public class LevelEditor_ZoneControl : Behaviour, IPointerEnterHandler, IPointer
         if (m_ZoneBorderImage != null)
             LevelEditor_ZoneCard.ShowMaterial(
                 m_ZoneBorderImage,
-                valid ? m_ZoneIconBackerData?.ZoneIconBacker_Valid : m_ZoneIconBackerData?.ZoneIconBacker_Invalid
+                valid
+                    ? m_ZoneIconBackerData.Live()?.ZoneIconBacker_Valid
+                    : m_ZoneIconBackerData.Live()?.ZoneIconBacker_Invalid
             );
         string message =
             isCurrent ? m_DeselectingTextTranslated
@@ -172,9 +174,9 @@ public class LevelEditor_ZoneControl : Behaviour, IPointerEnterHandler, IPointer
         var background = valid ? m_ValidBackground : m_InvalidBackground;
         if (m_BarButton != null)
             m_BarButton.StateSprites = m_BarButton.StateSprites with { Pressed = background };
-        m_BarImage?.Sprite = background;
-        m_MessageText?.SetLiteralText(message);
-        m_MessageText?.Color = valid ? m_ValidTextColour : m_InvalidTextColour;
+        m_BarImage.Live()?.Sprite = background;
+        m_MessageText.Live()?.SetLiteralText(message);
+        m_MessageText.Live()?.Color = valid ? m_ValidTextColour : m_InvalidTextColour;
     }
 
     public void SetZone(LevelEditor_ZoneManager.Zone? zone)
@@ -207,7 +209,7 @@ public class LevelEditor_ZoneControl : Behaviour, IPointerEnterHandler, IPointer
                 return;
             case State.FadingIn:
                 SetText();
-                m_CanvasGroup?.Alpha = 1;
+                m_CanvasGroup.Live()?.Alpha = 1;
                 ShowMenu(true);
                 m_State = State.Selected;
                 return;
@@ -251,7 +253,7 @@ public class LevelEditor_ZoneControl : Behaviour, IPointerEnterHandler, IPointer
         if (!Ready())
             return;
         m_OverCount++;
-        m_Cursor?.EnteringControlArea();
+        m_Cursor.Live()?.EnteringControlArea();
         if (ZoneLive())
             m_MyZone!.m_ZoneIcon.Live()?.OverMenu(m_OverCount > 0);
     }
@@ -261,7 +263,7 @@ public class LevelEditor_ZoneControl : Behaviour, IPointerEnterHandler, IPointer
         if (!Ready() || m_OverCount <= 0)
             return;
         m_OverCount--;
-        m_Cursor?.LeavingControlArea();
+        m_Cursor.Live()?.LeavingControlArea();
         if (ZoneLive())
             m_MyZone!.m_ZoneIcon.Live()?.OverMenu(m_OverCount > 0);
     }

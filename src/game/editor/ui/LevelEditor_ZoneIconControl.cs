@@ -106,7 +106,7 @@ public class LevelEditor_ZoneIconControl : Behaviour
         )
             return null;
         var parent = level.m_BuildingLayers.ElementAtOrDefault((int)zone.m_Layer)?.m_Tiles;
-        var made = SceneObject.Instantiate(template, parent?.Transform);
+        var made = SceneObject.Instantiate(template, parent.Live()?.Transform);
         if (made.GetComponentInChildren<LevelEditor_ZoneIconControl>(includeInactive: true) is not { } icon)
         {
             made.Destroy();
@@ -151,8 +151,8 @@ public class LevelEditor_ZoneIconControl : Behaviour
     public void ShowIcon(bool bShow)
     {
         m_Show = bShow;
-        m_ZoneImageMat?.Enabled = bShow;
-        m_ZoneBackerMat?.Enabled = bShow;
+        m_ZoneImageMat.Live()?.Enabled = bShow;
+        m_ZoneBackerMat.Live()?.Enabled = bShow;
         if (!bShow)
             GiveBackPointer();
     }
@@ -190,14 +190,14 @@ public class LevelEditor_ZoneIconControl : Behaviour
 
     private Mode EffectiveMode => m_TargetMode != Mode.INVALID ? m_TargetMode : m_CurrentMode;
 
-    private float Zoom => m_Controller?.GetZoomPerc() ?? 0;
+    private float Zoom => m_Controller.Live()?.GetZoomPerc() ?? 0;
 
     private bool Initialise()
     {
-        m_Controller ??= LevelEditor_Controller.GetInstance();
-        m_Cursor ??= LevelEditor_Cursor.GetInstance();
-        m_ZoneImageMat?.Enabled = m_Show;
-        m_ZoneBackerMat?.Enabled = m_Show;
+        m_Controller = m_Controller.Live() ?? LevelEditor_Controller.GetInstance();
+        m_Cursor = m_Cursor.Live() ?? LevelEditor_Cursor.GetInstance();
+        m_ZoneImageMat.Live()?.Enabled = m_Show;
+        m_ZoneBackerMat.Live()?.Enabled = m_Show;
         if (
             m_Controller == null
             || m_Cursor == null
@@ -207,7 +207,7 @@ public class LevelEditor_ZoneIconControl : Behaviour
             || m_MenuMaterialInvalid == null
         )
             return false;
-        m_MyTransform ??= Transform;
+        m_MyTransform = m_MyTransform.Live() ?? Transform;
         m_LastValidState = m_MyZone?.IsFullyValid() ?? true;
         m_LastZoomLevel = Zoom;
         UpdateIcon();
@@ -318,16 +318,20 @@ public class LevelEditor_ZoneIconControl : Behaviour
         m_IconDisplayed = shown;
         UpdateBorderColor();
         var details = m_MyZone?.m_ZoneDetails;
-        m_ZoneImageMat?.SharedMaterial = shown switch
-        {
-            IconDisplayed.NormalZone => details?.m_ZoneImage,
-            IconDisplayed.InvalidZone => details?.m_ZoneImageInvalid,
-            IconDisplayed.Menu => m_MenuMaterial,
-            _ => m_MenuMaterialInvalid,
-        };
-        m_ZoneBackerMat?.SharedMaterial = shown is IconDisplayed.NormalZone or IconDisplayed.Menu
-            ? m_ZoneIconBackerData?.ZoneIconBacker_Valid
-            : m_ZoneIconBackerData?.ZoneIconBacker_Invalid;
+        m_ZoneImageMat
+            .Live()
+            ?.SharedMaterial = shown switch
+            {
+                IconDisplayed.NormalZone => details?.m_ZoneImage,
+                IconDisplayed.InvalidZone => details?.m_ZoneImageInvalid,
+                IconDisplayed.Menu => m_MenuMaterial,
+                _ => m_MenuMaterialInvalid,
+            };
+        m_ZoneBackerMat
+            .Live()
+            ?.SharedMaterial = shown is IconDisplayed.NormalZone or IconDisplayed.Menu
+                ? m_ZoneIconBackerData.Live()?.ZoneIconBacker_Valid
+                : m_ZoneIconBackerData.Live()?.ZoneIconBacker_Invalid;
         return true;
     }
 
@@ -359,7 +363,7 @@ public class LevelEditor_ZoneIconControl : Behaviour
 
     private void UpdatePosition(bool force)
     {
-        float orth = m_Controller?.GetCameraOrthographicSize() ?? 10;
+        float orth = m_Controller.Live()?.GetCameraOrthographicSize() ?? 10;
         if (force || Screen.Height != c_ScreenHeight || orth != c_ScreenOrth)
         {
             c_ScreenHeight = Screen.Height;
@@ -392,7 +396,7 @@ public class LevelEditor_ZoneIconControl : Behaviour
             || (m_TargetMode == Mode.INVALID && m_CurrentMode is not (Mode.NotOverZone or Mode.INVALID));
         if (raised)
             position.Z -= 1;
-        var root = m_MyTransform ?? Transform;
+        var root = m_MyTransform.Live() ?? Transform;
         root.LocalScale = new Vector3(scale, scale, 1);
         root.LocalPosition = position;
     }
@@ -428,7 +432,7 @@ public class LevelEditor_ZoneIconControl : Behaviour
         if (display == m_CurrentlyDisplayingMenu)
             return;
         m_CurrentlyDisplayingMenu = display;
-        m_Controller?.DisplayZoneMenu(display, m_MyZone);
+        m_Controller.Live()?.DisplayZoneMenu(display, m_MyZone);
     }
 
     public bool GetMenuPosition(out Vector3 vPos)
@@ -440,7 +444,7 @@ public class LevelEditor_ZoneIconControl : Behaviour
             : null;
         if (menu == null)
             return false;
-        var parent = Transform.Parent?.Position ?? Vector3.Zero;
+        var parent = Transform.Parent.Live()?.Position ?? Vector3.Zero;
         vPos =
             m_StandardPosition
             + Lerp(menu.m_MinOffset, menu.m_MaxOffset, Zoom)
@@ -470,7 +474,7 @@ public class LevelEditor_ZoneIconControl : Behaviour
             return OverIconEnum.Over;
         if (m_CurrentMode == Mode.NotOverZone)
             return OverIconEnum.NotNear;
-        var root = m_MyTransform ?? Transform;
+        var root = m_MyTransform.Live() ?? Transform;
         float w = root.LocalScale.X;
         float h = root.LocalScale.Y;
         // The pointer comes in the level's own frame, which the editor's scene need not keep at the world's origin.

@@ -30,13 +30,14 @@ public class LevelEditor_ZoneTab : Behaviour
     public bool m_HasChangedEditMode;
 
     protected override void OnCreate() =>
-        m_RecommendedBlocksObjectGrid ??= m_RecommendedBlocks?.GetComponentInChildren<LevelEditor_GridCellPopulator>(
-            includeInactive: true
-        );
+        m_RecommendedBlocksObjectGrid = m_RecommendedBlocksObjectGrid.Live()
+            ?? (
+                m_RecommendedBlocks.Live()?.GetComponentInChildren<LevelEditor_GridCellPopulator>(includeInactive: true)
+            );
 
     protected override void OnBegin()
     {
-        LevelEditor_Controller.GetInstance()?.RegisterEditModeChange(EditModeChanged);
+        LevelEditor_Controller.GetInstance().Live()?.RegisterEditModeChange(EditModeChanged);
         m_bCompletedFirstSetup = false;
         Refresh();
     }
@@ -53,16 +54,16 @@ public class LevelEditor_ZoneTab : Behaviour
 
     private void Refresh()
     {
-        m_LevelEditorController ??= LevelEditor_Controller.GetInstance();
-        m_LevelManager ??= BaseLevelManager.GetInstance();
+        m_LevelEditorController = m_LevelEditorController.Live() ?? LevelEditor_Controller.GetInstance();
+        m_LevelManager = m_LevelManager.Live() ?? BaseLevelManager.GetInstance();
         if (m_LevelEditorController.Live() is not { } controller || m_LevelManager.Live() is not { } level)
             return;
         var layer = level.GetCurrentLayer();
         if (layer != m_CurrentLayer)
         {
             bool vent = layer is LevelLayers.GroundFloor_Vent or LevelLayers.FirstFloor_Vent;
-            m_CreateZoneButton?.Interactable = !vent;
-            m_CreateZoneButtonDisabled?.SetActive(vent);
+            m_CreateZoneButton.Live()?.Interactable = !vent;
+            m_CreateZoneButtonDisabled.Live()?.SetActive(vent);
             m_CurrentLayer = layer;
         }
         var zone = controller.CurrentZone;
@@ -83,35 +84,34 @@ public class LevelEditor_ZoneTab : Behaviour
         {
             bool valid = zone.IsFullyValid();
             var shown = valid ? m_ZoneSelectedValidCard : m_ZoneSelectedInvalidCard;
-            m_ZoneSelectedValidCard?.SceneObject.SetActive(valid);
-            m_ZoneSelectedInvalidCard?.SceneObject.SetActive(!valid);
-            m_NoZoneSelectedCard?.SceneObject.SetActive(false);
-            m_CreatingNewZoneCard?.SceneObject.SetActive(false);
-            shown?.SetCardDataForZone(zone);
+            m_ZoneSelectedValidCard.Live()?.SceneObject.SetActive(valid);
+            m_ZoneSelectedInvalidCard.Live()?.SceneObject.SetActive(!valid);
+            m_NoZoneSelectedCard.Live()?.SceneObject.SetActive(false);
+            m_CreatingNewZoneCard.Live()?.SceneObject.SetActive(false);
+            shown.Live()?.SetCardDataForZone(zone);
             bool hasRequirements = zone.m_ZoneDetails is { m_Requirements.Length: > 0 };
-            m_RequirementBlocks?.SceneObject.SetActive(hasRequirements);
-            m_RequirementBlocks?.SetZone(zone);
-            m_RecommendedBlocksObjectGrid?.Family = zone.m_ZoneDetails?.m_Family ?? 0;
+            m_RequirementBlocks.Live()?.SceneObject.SetActive(hasRequirements);
+            m_RequirementBlocks.Live()?.SetZone(zone);
+            m_RecommendedBlocksObjectGrid.Live()?.Family = zone.m_ZoneDetails?.m_Family ?? 0;
             m_CurrentZoneUpdateCount = zone.m_ZoneUpdateCount;
             return;
         }
         bool creating = m_CurrentEditMode is EditMode.Zone_WaitingToCreate or EditMode.Zone_Creating;
-        m_CreatingNewZoneCard?.SceneObject.SetActive(creating);
-        m_NoZoneSelectedCard?.SceneObject.SetActive(!creating);
+        m_CreatingNewZoneCard.Live()?.SceneObject.SetActive(creating);
+        m_NoZoneSelectedCard.Live()?.SceneObject.SetActive(!creating);
         if (creating)
         {
-            m_ZoneDeatilsManager ??= ZoneDetailsManager.GetInstance();
-            m_CreatingNewZoneCard?.SetCardDataFromDetails(
-                m_ZoneDeatilsManager?.GetZoneDetails(m_CurrentZoneToCreateType),
-                true
-            );
+            m_ZoneDeatilsManager = m_ZoneDeatilsManager.Live() ?? ZoneDetailsManager.GetInstance();
+            m_CreatingNewZoneCard
+                .Live()
+                ?.SetCardDataFromDetails(m_ZoneDeatilsManager.Live()?.GetZoneDetails(m_CurrentZoneToCreateType), true);
         }
-        m_ZoneSelectedValidCard?.SceneObject.SetActive(false);
-        m_ZoneSelectedInvalidCard?.SceneObject.SetActive(false);
-        m_RequirementBlocks?.SceneObject.SetActive(false);
-        m_RequirementBlocks?.SetZone(null);
-        m_NoZoneSelectedCard?.SetCardDataForZone(null);
-        m_RecommendedBlocksObjectGrid?.Family = 0;
+        m_ZoneSelectedValidCard.Live()?.SceneObject.SetActive(false);
+        m_ZoneSelectedInvalidCard.Live()?.SceneObject.SetActive(false);
+        m_RequirementBlocks.Live()?.SceneObject.SetActive(false);
+        m_RequirementBlocks.Live()?.SetZone(null);
+        m_NoZoneSelectedCard.Live()?.SetCardDataForZone(null);
+        m_RecommendedBlocksObjectGrid.Live()?.Family = 0;
         m_CurrentZoneUpdateCount = -1;
     }
 }

@@ -11,9 +11,9 @@ public class LevelEditor_ZoneTypeButton : Behaviour
         if (m_Image != null)
             LevelEditor_ZoneCard.ShowMaterial(
                 m_Image,
-                ZoneDetailsManager.GetInstance()?.GetZoneDetails(m_ZoneType)?.m_ZoneImage
+                ZoneDetailsManager.GetInstance().Live()?.GetZoneDetails(m_ZoneType)?.m_ZoneImage
             );
     }
 
-    public void OnClicked() => LevelEditor_Controller.GetInstance()?.EnterCreateZone((int)m_ZoneType);
+    public void OnClicked() => LevelEditor_Controller.GetInstance().Live()?.EnterCreateZone((int)m_ZoneType);
 }

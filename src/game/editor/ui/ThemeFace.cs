@@ -7,9 +7,9 @@ public class ThemeFace : Behaviour
 
     protected override void OnFrameUpdate()
     {
-        if (BuildingBlock_FilterManager.GetInstance()?.GetThemeSprite(m_Theme) is not { } picture)
+        if (BuildingBlock_FilterManager.GetInstance().Live()?.GetThemeSprite(m_Theme) is not { } picture)
             return;
-        GetComponent<NoxImage>()?.Sprite = picture;
+        GetComponent<NoxImage>().Live()?.Sprite = picture;
         Enabled = false;
     }
 }

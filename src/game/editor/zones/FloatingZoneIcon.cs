@@ -93,14 +93,14 @@ public class FloatingZoneIcon : Behaviour
     private void RepositionIcon()
     {
         if ((m_UpdateFlags & UpdateFlags.Position) != 0)
-            (m_MyTransform ?? Transform).LocalPosition = new Vector3(m_iX, m_iY - TopRow, Depth) + m_Offset;
+            (m_MyTransform.Live() ?? Transform).LocalPosition = new Vector3(m_iX, m_iY - TopRow, Depth) + m_Offset;
     }
 
     private void UpdateIcon()
     {
         if (
             (m_UpdateFlags & UpdateFlags.Icon) == 0
-            || ZoneDetailsManager.GetInstance()?.GetZoneDetails(m_ZoneType) is not { } details
+            || ZoneDetailsManager.GetInstance().Live()?.GetZoneDetails(m_ZoneType) is not { } details
         )
             return;
         m_ZoneImageMat.Live()?.SharedMaterial = details.m_ZoneImage;

@@ -205,7 +205,10 @@ public partial class LevelEditor_ZoneManager
         if (GetZone(iIndex, true) is not { } zone)
             return;
         if (zone.m_bValid && zone.m_ZoneDetails is { } details)
-            BuildingBlockManager.GetInstance()?.AdjustLimitationTotal(details.m_LimitationGroup, -zone.m_Value, false);
+            BuildingBlockManager
+                .GetInstance()
+                .Live()
+                ?.AdjustLimitationTotal(details.m_LimitationGroup, -zone.m_Value, false);
         ResetHighlightZone(iIndex);
         ResetZone(zone);
         m_TotalZonesInUse--;
@@ -267,7 +270,7 @@ public partial class LevelEditor_ZoneManager
             right = -1,
             top = -1;
         var map = m_ZoneMap[(int)zone.m_Layer].m_Map;
-        var data = Model()?.m_BuildingLayers[(int)zone.m_Layer];
+        var data = Model().Live()?.m_BuildingLayers[(int)zone.m_Layer];
         for (int row = 0; row < Rows; row++)
         for (int column = 0; column < Columns; column++)
         {
@@ -310,7 +313,7 @@ public partial class LevelEditor_ZoneManager
     private void RefreshZoneUI(Zone zone)
     {
         bool shown = zone.m_Layer == m_LastLevelLayer;
-        if (m_ZoneMarqueeTemplate is not null)
+        if (m_ZoneMarqueeTemplate != null)
         {
             if (zone.m_ZoneGraphic.Live() is { } outline)
                 outline.RegenerateFromZone(zone);
@@ -325,7 +328,7 @@ public partial class LevelEditor_ZoneManager
         if (zone.m_ZoneIcon.Live() is { } icon)
             icon.SetStandardPosition(position);
         else if (
-            m_ZoneIconTemplate is not null
+            m_ZoneIconTemplate != null
             && LevelEditor_ZoneIconControl.CreateZoneIcon(
                 m_ZoneIconTemplate,
                 zone,

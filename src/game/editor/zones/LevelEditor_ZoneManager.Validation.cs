@@ -177,7 +177,7 @@ public partial class LevelEditor_ZoneManager
             var first = candidates[i];
             if (first.m_Dropped)
                 continue;
-            if (BuildingBlockManager.GetBlock(first.m_BlockID)?.m_Footprint is not { } footprint)
+            if (BuildingBlockManager.GetBlock(first.m_BlockID).Live()?.m_Footprint is not { } footprint)
             {
                 first.m_Dropped = true;
                 continue;

@@ -108,7 +108,7 @@ public partial class LevelEditor_ZoneManager : Behaviour
             }
             m_StopWatch.Stop();
             if (worked)
-                LevelEditor_Controller.GetInstance()?.ResetTimer(false);
+                LevelEditor_Controller.GetInstance().Live()?.ResetTimer(false);
         }
 
         if (Model() is { } model && model.m_CurrentLayer != m_LastLevelLayer)
@@ -315,7 +315,7 @@ public partial class LevelEditor_ZoneManager : Behaviour
 
     public void LimitationGroupChanged(int iLimitationGroup)
     {
-        foreach (var details in ZoneDetailsManager.GetInstance()?.m_Zones ?? [])
+        foreach (var details in ZoneDetailsManager.GetInstance().Live()?.m_Zones ?? [])
             if (details.DoesRequireLimitationGroup(iLimitationGroup))
                 DirtyAllZonesOfType(details.m_ZoneType);
     }

@@ -13,7 +13,7 @@ public class VentRepresentation : BaseLevelEditorKeepers
         if (
             Transform.Parent is not { } parent
             || BaseLevelManager.GetInstance() is not { } model
-            || m_TemplateToCreate is null
+            || m_TemplateToCreate == null
         )
             return AfterSetup.Disable;
         int below = (int)model.WhatLayerIsThisZIn(parent.Position.Z) - 1;

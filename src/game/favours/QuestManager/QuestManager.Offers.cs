@@ -151,7 +151,7 @@ public sealed partial class QuestManager
     private void CreateOldtimerSpecificQuestGiver()
     {
         if (
-            LevelScript.GetInstance()?.m_LevelSetup.Live() is not { m_bAddOldtimerCharacter: true }
+            LevelScript.GetInstance().Live()?.m_LevelSetup.Live() is not { m_bAddOldtimerCharacter: true }
             || ConfigManager.GetInstance() is not { } config
             || config.gameType == PrisonConfig.ConfigType.Versus
         )
@@ -231,7 +231,7 @@ public sealed partial class QuestManager
             if (playerViewID != -1 && m_AcceptedQuests[questGiverID] == null)
             {
                 m_AcceptedQuests[questGiverID] = giver;
-                giver.m_PlayerDoingQuest ??= NoxNetView.Find<Player>(playerViewID);
+                giver.m_PlayerDoingQuest = giver.m_PlayerDoingQuest.Live() ?? NoxNetView.Find<Player>(playerViewID);
             }
             m_OfferingQuestGivers.RemoveAt(index);
         }

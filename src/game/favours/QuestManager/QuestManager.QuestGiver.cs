@@ -64,7 +64,7 @@ public sealed partial class QuestManager
             m_bIsExpired = m_bIsAccepted = false;
             ShowQuestAvailable(false);
             if (m_ExpireCallbackTimer != null)
-                RoutineManager.GetInstance()?.RemoveCallbackTimer(m_ExpireCallbackTimer);
+                RoutineManager.GetInstance().Live()?.RemoveCallbackTimer(m_ExpireCallbackTimer);
             m_ExpireCallbackTimer = null;
             m_LastKnownPlayer = null;
         }

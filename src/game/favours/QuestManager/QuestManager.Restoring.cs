@@ -202,7 +202,8 @@ public sealed partial class QuestManager
             if (item == 0)
                 continue;
             // The groups are not in the text; each item still knows its own, so they are rebuilt from the items.
-            int group = ItemManager.GetInstance()?.GetItemFromUsedListByNetView(item)?.m_QuestItemGroupID ?? -1;
+            int group = ItemManager.GetInstance().Live()?.GetItemFromUsedListByNetView(item).Live()?.m_QuestItemGroupID
+                ?? -1;
             AddQuestItem(item, (int)(value >> ItemViewBits), ref group);
         }
     }
@@ -252,7 +253,7 @@ public sealed partial class QuestManager
             }
             if (m_QuestTrees.Count == 0)
                 return;
-            m_PlayerDoingQuest?.IncreaseActiveQuests();
+            m_PlayerDoingQuest.Live()?.IncreaseActiveQuests();
             Subscribe(m_QuestTrees[0]);
         }
     }

@@ -75,8 +75,8 @@ public sealed partial class QuestManager
     {
         for (int i = itemViewIDs.Count - 1; i >= 0; i--)
         {
-            if (ItemManager.GetInstance()?.GetItemFromUsedListByNetView(itemViewIDs[i]) is { } item)
-                NoxNetView.Find<ItemContainer>(item.m_ContainerViewID)?.RemoveItemRPC(item, true);
+            if (ItemManager.GetInstance().Live()?.GetItemFromUsedListByNetView(itemViewIDs[i]) is { } item)
+                NoxNetView.Find<ItemContainer>(item.m_ContainerViewID).Live()?.RemoveItemRPC(item, true);
         }
     }
 
@@ -105,7 +105,7 @@ public sealed partial class QuestManager
             if (m_AvailableQuests != null && first != null && player != null)
                 StartTrees(player, first);
             if (m_ExpireCallbackTimer != null)
-                RoutineManager.GetInstance()?.RemoveCallbackTimer(m_ExpireCallbackTimer);
+                RoutineManager.GetInstance().Live()?.RemoveCallbackTimer(m_ExpireCallbackTimer);
             if (first != null)
                 Subscribe(first);
             ShowQuestAvailable(false);
@@ -126,13 +126,15 @@ public sealed partial class QuestManager
 
         private void StartTrees(Player player, ObjectiveTree first)
         {
-            TutorialManager.GetInstance()?.StartTutorialRPC(player, TutorialSubject.QuestLog, false);
+            TutorialManager.GetInstance().Live()?.StartTutorialRPC(player, TutorialSubject.QuestLog, false);
             m_QuestGiver.Live()?.SetHasQuest(false);
             foreach (ObjectiveTree tree in m_QuestTrees)
                 tree.Initialize();
-            ObjectiveManager.GetInstance()?.AddActiveTrees(player, m_QuestTrees);
+            ObjectiveManager.GetInstance().Live()?.AddActiveTrees(player, m_QuestTrees);
             HUDMenuFlow
-                .Instance?.GetPlayerObjectiveHUD(player.PlayerCameraManagerBindingID)
+                .Instance.Live()
+                ?.GetPlayerObjectiveHUD(player.PlayerCameraManagerBindingID)
+                .Live()
                 ?.SetObjectiveTreeToTrack(first, true);
             player.IncreaseActiveQuests();
             string title = first.MainBranch().GetQuestDescription()?.m_QTitleLocalizationTag ?? "";
@@ -157,7 +159,7 @@ public sealed partial class QuestManager
         public void OnQuestDeclined()
         {
             if (m_ExpireCallbackTimer != null)
-                RoutineManager.GetInstance()?.RemoveCallbackTimer(m_ExpireCallbackTimer);
+                RoutineManager.GetInstance().Live()?.RemoveCallbackTimer(m_ExpireCallbackTimer);
             HideMenu();
             m_QuestGiver.Live()?.SetHasQuest(false);
             ShowQuestAvailable(false);
@@ -168,7 +170,7 @@ public sealed partial class QuestManager
             Character? character = m_QuestGiver;
             m_NetView.RPC(nameof(RPC_ALL_RemoveQuestGiver), NetTargets.All, m_QuestGiverID, -1);
             if (type == QUEST_TYPE_SPECIFIC_GIVER)
-                GetInstance()?.CreateSpecificCharacterQuest(character, true);
+                GetInstance().Live()?.CreateSpecificCharacterQuest(character, true);
             else if (GetActiveObjectiveTree() is { } tree && tree.GetObjectiveStatus() != ObjectiveStatus.Done)
             {
                 tree.EndTreeEarly(false);
@@ -189,7 +191,7 @@ public sealed partial class QuestManager
             RaiseCompleted(tree, player);
             if (player.Live()?.m_Gamer is { } gamer && gamer.IsLocal())
             {
-                StatSystem.GetInstance()?.IncStat(FavoursCompletedStat, 1, gamer);
+                StatSystem.GetInstance().Live()?.IncStat(FavoursCompletedStat, 1, gamer);
                 ScoreManager.EventRPC(ScoreManager.Events.FavourCompleted, player);
                 string title = tree.MainBranch().GetQuestDescription()?.m_QTitleLocalizationTag ?? "";
                 CommercialAnalytics.LogEvent(AnalyticsCategory, PrisonName + " Completed", title + " Completed", 0);
@@ -203,7 +205,7 @@ public sealed partial class QuestManager
                 m_QuestTrees.Clear();
                 return;
             }
-            manager?.FreeAcceptedQuest(this);
+            manager.Live()?.FreeAcceptedQuest(this);
         }
 
         public void OnObjectiveTreeFailed(ObjectiveTree tree)
@@ -242,9 +244,9 @@ public sealed partial class QuestManager
             int type = m_QuestTypeIndex;
             Character? character = m_QuestGiver;
             QuestManager? manager = GetInstance();
-            manager?.FreeAcceptedQuest(this);
+            manager.Live()?.FreeAcceptedQuest(this);
             if (type is QUEST_TYPE_SPECIFIC_GIVER or QUEST_TYPE_OLDTIMER)
-                manager?.CreateSpecificCharacterQuest(character, true);
+                manager.Live()?.CreateSpecificCharacterQuest(character, true);
         }
     }
 }

@@ -99,7 +99,7 @@ public sealed partial class QuestManager : NoxBehaviour
         Gamer.OnDeleteImminent += OnGamerDeleteImminent;
         NoxNetManager.OnBecameMasterClient -= OnBecameMasterClient;
         NoxNetManager.OnBecameMasterClient += OnBecameMasterClient;
-        if (ConfigManager.GetInstance()?.questConfig is { } config)
+        if (ConfigManager.GetInstance().Live()?.questConfig is { } config)
             ApplyConfigData(config);
     }
 
@@ -117,6 +117,7 @@ public sealed partial class QuestManager : NoxBehaviour
         // Measured from the start of the clock, so a continued game past the hour offers at once.
         RoutineManager
             .GetInstance()
+            .Live()
             ?.CreateCallbackTimer(
                 m_TimeInHoursBeforeInmatesHaveQuests / HoursInDay,
                 m_TimeInHoursBeforeInmatesHaveQuests % HoursInDay,
@@ -145,7 +146,7 @@ public sealed partial class QuestManager : NoxBehaviour
                     TextAsset? part = parts[p];
                     if (part == null)
                         parts.RemoveAt(p);
-                    else if (AssetManager.instance?.SwapAssetForOneInBundle(TreeBundle, ref part) == true)
+                    else if (AssetManager.instance.Live()?.SwapAssetForOneInBundle(TreeBundle, ref part) == true)
                         parts[p] = part;
                 }
                 if (parts.Count == 0)

@@ -116,8 +116,8 @@ public sealed class GlobalHintManager : Behaviour
             fields[j] = hintBitfield;
             if (!gamer.m_bPrimaryLocal)
                 continue;
-            GlobalSave.GetInstance()?.Set(SaveKey, fields);
-            GlobalSave.GetInstance()?.RequestSave();
+            GlobalSave.GetInstance().Live()?.Set(SaveKey, fields);
+            GlobalSave.GetInstance().Live()?.RequestSave();
             GlobalStart.SaveGame();
             return;
         }

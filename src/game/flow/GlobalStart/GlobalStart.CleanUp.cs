@@ -16,16 +16,16 @@ public sealed partial class GlobalStart
         (m_bLoadBackToBootFlow, m_bProcessedLoadBackToBootFlow) = (true, false);
         Time.Scale = 1f;
         NoxDialogBoxManager.ReleaseAll();
-        PlatformIO.GetInstance()?.CancelAllIORequests();
-        SaveManager.GetInstance()?.ResetBackToIdle();
+        PlatformIO.GetInstance().Live()?.CancelAllIORequests();
+        SaveManager.GetInstance().Live()?.ResetBackToIdle();
     }
 
     /// <summary>Lets go of everything static that belongs to a level.</summary>
     private static void GlobalLevelCleanUp()
     {
-        NPCManager.GetInstance()?.Cleanup();
+        NPCManager.GetInstance().Live()?.Cleanup();
         ClearPathPool();
-        SpeechManager.GetInstance()?.CleanUp();
+        SpeechManager.GetInstance().Live()?.CleanUp();
         JobOfficerScreen.Cleanup();
         AICharacter_JobOfficer.Cleanup();
         AICharacter_Guard.CleanUp();
@@ -65,15 +65,15 @@ public sealed partial class GlobalStart
 
     private void Process_EndLevelState()
     {
-        InGameMenuFlow.Instance?.EnableSplitScreenEffects(false);
-        TutorialManager.GetInstance()?.OnLevelEnd();
-        NoxNetworkManager.GetInstance()?.Stop();
-        CraftManager.GetInstance()?.DestroyLiveList();
-        UpdateManager.GetInstance()?.LevelUnload();
+        InGameMenuFlow.Instance.Live()?.EnableSplitScreenEffects(false);
+        TutorialManager.GetInstance().Live()?.OnLevelEnd();
+        NoxNetworkManager.GetInstance().Live()?.Stop();
+        CraftManager.GetInstance().Live()?.DestroyLiveList();
+        UpdateManager.GetInstance().Live()?.LevelUnload();
         m_bProfanityFilteringSuccessfullyCompleted = m_bProfanityFilteringFinished = false;
         Log.Info("     +++++++++++++   Out call  to    DeleteLevelScene ");
         GlobalLevelCleanUp();
-        NoxBehaviourManager.GetInstance()?.PurgeClasses();
+        NoxBehaviourManager.GetInstance().Live()?.PurgeClasses();
 
         if (m_bResultsLoaded)
             StartRoutine(DeleteResultsScene());
@@ -108,15 +108,15 @@ public sealed partial class GlobalStart
         SetMenuCamerasEnabled(true);
         Localization.RemoveKeyOverride();
         // Left selected, the slot would be overwritten by a later game as a guest in the same prison.
-        SaveManager.GetInstance()?.ClearSelectedSlot();
-        GlobalSave.GetInstance()?.RequestSave();
-        ProgressManager.GetInstance()?.ProcessPendingMilestones();
+        SaveManager.GetInstance().Live()?.ClearSelectedSlot();
+        GlobalSave.GetInstance().Live()?.RequestSave();
+        ProgressManager.GetInstance().Live()?.ProcessPendingMilestones();
         PrisonCustomisationManager.ClearCache();
         // The level's last frames gathered its lights again after the clean-up that came before its scenes went.
         CustomLightRenderer.Cleanup();
         ViewIds.ReleaseAll();
         if (backToLobby)
-            NetBluePrintDetails.Instance?.NextPrison();
+            NetBluePrintDetails.Instance.Live()?.NextPrison();
 
         // A forced level is forced once; what the player picks from the menu afterwards is what loads.
         (m_bAutoTest, m_DebugForceLoadLevel) = (false, "");
@@ -165,7 +165,7 @@ public sealed partial class GlobalStart
                 BehindLoadingScreen(() =>
                 {
                     m_bProcessedLoadBackToBootFlow = true;
-                    FrontEnd?.HideMenus();
+                    FrontEnd.Live()?.HideMenus();
                     m_GlobalStartMode = Mode.KILL_FRONTEND;
                 });
                 break;
@@ -181,9 +181,9 @@ public sealed partial class GlobalStart
 
     private void CleanupBeforeGoingToBoot()
     {
-        Platform.GetInstance()?.CleanupBeforeResetToBoot();
+        Platform.GetInstance().Live()?.CleanupBeforeResetToBoot();
         NoxEventSystemsManager.Instance?.ResetAll();
-        GlobalSave.GetInstance()?.ResetSave();
+        GlobalSave.GetInstance().Live()?.ResetSave();
         AudioController.Reset();
         Platform.controllerVibrationEnabled = true;
         NetConnectAndJoinRoom.NetRegion = CloudRegion.none;

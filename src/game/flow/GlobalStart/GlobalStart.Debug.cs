@@ -87,7 +87,7 @@ public sealed partial class GlobalStart
             0,
             NoxNetManager.NetPlayerID,
             NoxNetManager.INVALID_NETVIEWID,
-            Platform.GetInstance()?.GetPrimaryUserName(),
+            Platform.GetInstance().Live()?.GetPrimaryUserName(),
             null,
             true,
             true
@@ -96,8 +96,8 @@ public sealed partial class GlobalStart
 
     public void TempForTryingLoadCode()
     {
-        SaveManager.GetInstance()?.NewGameSelected(false);
-        SaveManager.GetInstance()?.SetSlotSelected(0);
+        SaveManager.GetInstance().Live()?.NewGameSelected(false);
+        SaveManager.GetInstance().Live()?.SetSlotSelected(0);
     }
 
     /// <summary>The machine and the card that draws, for whoever reads the log of a run that went wrong.</summary>

@@ -85,7 +85,7 @@ public sealed partial class GlobalStart
 
     private void BeginEditorLoad()
     {
-        FrontEnd?.HideMenus();
+        FrontEnd.Live()?.HideMenus();
         m_bLoadError = false;
         m_GlobalStartMode = Mode.LEVEL_EDITOR__ENTER__KILL_FRONTEND;
     }
@@ -133,7 +133,7 @@ public sealed partial class GlobalStart
     {
         if (
             !m_bWaitingForEditorInviteResponse
-            || LevelEditor_UIController.GetInstance()?.GetEditorInviteResponse() != true
+            || LevelEditor_UIController.GetInstance().Live()?.GetEditorInviteResponse() != true
         )
             return;
         m_bWaitingForEditorInviteResponse = false;
@@ -183,6 +183,7 @@ public sealed partial class GlobalStart
         m_GlobalStartMode = Mode.LEVEL_EDITOR__ENTER__LOAD_LEVEL_EDITOR;
         m_PreviewEditorLevel = false;
         IsEditorBackFromTryOut = true;
-        m_strCustomLevelFile = SaveManager.GetInstance()?.GetCustomLevelFilePath(m_CurrentLevelSceneName, true) ?? "";
+        m_strCustomLevelFile = SaveManager.GetInstance().Live()?.GetCustomLevelFilePath(m_CurrentLevelSceneName, true)
+            ?? "";
     }
 }

@@ -34,18 +34,18 @@ public sealed partial class GlobalStart
         return true;
     }
 
-    public bool IsLoadingFlowLoaded() => Loading is not null;
+    public bool IsLoadingFlowLoaded() => Loading != null;
 
     /// <summary>True once neither the loading screen nor the curtain stands between the players and the prison.</summary>
     public bool IsLevelInView() =>
-        !IsLoadingFlowLoaded() && FadeManager.GetInstance()?.Status is null or FadeManager.CurtainStates.Raised;
+        !IsLoadingFlowLoaded() && FadeManager.GetInstance().Live()?.Status is null or FadeManager.CurtainStates.Raised;
 
     public bool IsLoadingFlowActive() => Loading.Live()?.m_LoadingCanvas.Live()?.SceneObject.ActiveSelf ?? false;
 
     public bool ShowTheFrontEndBackGroundVideoOnly()
     {
-        FrontEnd?.SpecialFrontEndShowVideoBackGroundOnly();
-        return FrontEnd is not null;
+        FrontEnd.Live()?.SpecialFrontEndShowVideoBackGroundOnly();
+        return FrontEnd != null;
     }
 
     /// <summary>Lowers the curtain and loads the loading scene, unless that has begun already.</summary>
@@ -58,25 +58,25 @@ public sealed partial class GlobalStart
     }
 
     public void ShowLoadingScreen(Action? callback, bool setStateToDummy) =>
-        Parked(setStateToDummy)?.ShowLoadingScreen(callback, false);
+        Parked(setStateToDummy).Live()?.ShowLoadingScreen(callback, false);
 
     public void ShowLoadingScreenWhileInLoadingEndLevel(Action? callback, bool setStateToDummy) =>
-        Parked(setStateToDummy)?.ShowLoadingScreen(callback, true);
+        Parked(setStateToDummy).Live()?.ShowLoadingScreen(callback, true);
 
     public void HideLoadingScreen(Action? callback, bool setStateToDummy) =>
-        Parked(setStateToDummy)?.HideLoadingScreen(callback);
+        Parked(setStateToDummy).Live()?.HideLoadingScreen(callback);
 
     public void ShowBlackScreenOnlyLoadingScreen(Action? callback, bool setStateToDummy) =>
-        Parked(setStateToDummy)?.DoBlackScreenOnlyLoad(callback);
+        Parked(setStateToDummy).Live()?.DoBlackScreenOnlyLoad(callback);
 
     public void HideBlackScreenOnlyLoadingScreen(Action? callback, bool setStateToDummy) =>
-        Parked(setStateToDummy)?.DoHideBlackScreenOnlyLoad(callback);
+        Parked(setStateToDummy).Live()?.DoHideBlackScreenOnlyLoad(callback);
 
     public IEnumerator HideLoadScreenAfterDelay(float delay)
     {
         yield return Wait.RealSeconds(delay);
         do yield return Wait.EndOfFrame;
-        while (Loading is null);
+        while (Loading == null);
 
         Loading.HideLoadingScreen(RecoverRenderTargets);
         m_DelayedHideLoadingScreenRoutine = null;
@@ -103,7 +103,7 @@ public sealed partial class GlobalStart
     // The flow parks before the request is made, so that a callback which runs at once still decides the next mode.
     private LoadingFlow? Parked(bool park)
     {
-        if (park && Loading is not null)
+        if (park && Loading != null)
             m_GlobalStartMode = Mode.LOADING_FLOW_DUMMY_STATE;
         return Loading;
     }
@@ -111,7 +111,7 @@ public sealed partial class GlobalStart
     /// <summary>True once the loading screen can take a request; until then, asks for its scene.</summary>
     private bool PrepareLoadingScreen()
     {
-        if (Loading is null)
+        if (Loading == null)
             StartLoadingScreen();
         return Loading is { IsTransitionInProgress: false };
     }

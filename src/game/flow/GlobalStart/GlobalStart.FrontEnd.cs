@@ -9,7 +9,7 @@ public sealed partial class GlobalStart
     private const string GameplayBank = "Gameplay";
 
     private SettingsFrontendMenu? OpenSettingsMenu =>
-        FrontEnd?.m_MainMenu.Live()?.GetCurrentOpenMenu() as SettingsFrontendMenu;
+        FrontEnd.Live()?.m_MainMenu.Live()?.GetCurrentOpenMenu() as SettingsFrontendMenu;
 
     public void ShowCreditsScreen()
     {
@@ -28,8 +28,8 @@ public sealed partial class GlobalStart
         NoxNetRoomGameView.OnRoomSignalEvent -= OnRoomEvent;
         NoxNetRoomGameView.OnRoomSignalEvent += OnRoomEvent;
         if (g_bAnalyticsEnabled)
-            NetAnalytics.Instance?.InitialiseTracker();
-        NetAnalytics.Instance?.StartSession();
+            NetAnalytics.Instance.Live()?.InitialiseTracker();
+        NetAnalytics.Instance.Live()?.StartSession();
         m_GlobalStartMode = Mode.START_LOAD_INPUT;
     }
 
@@ -83,8 +83,8 @@ public sealed partial class GlobalStart
     {
         if (!m_bFrontEndLoaded)
             return;
-        Platform.GetInstance()?.ResetLightBar();
-        if (FrontEnd is null)
+        Platform.GetInstance().Live()?.ResetLightBar();
+        if (FrontEnd == null)
             return;
 
         FrontEnd.StartFrontEnd();
@@ -107,7 +107,7 @@ public sealed partial class GlobalStart
             return;
         RaiseCurtain(static () =>
         {
-            Credits.GetInstance()?.ShowAndReset();
+            Credits.GetInstance().Live()?.ShowAndReset();
             GamerInput.SetEveryone(InputCateogryStates.Frontend);
         });
         m_GlobalStartMode = Mode.CREDITS;
@@ -118,7 +118,7 @@ public sealed partial class GlobalStart
         m_GlobalStartMode = Mode.WAIT_FOR_CREDITS_BACK_TO_FRONTEND;
         LowerCurtain(() =>
         {
-            Credits.GetInstance()?.Hide();
+            Credits.GetInstance().Live()?.Hide();
             StartRoutine(DeleteCreditsScene());
             RaiseCurtain(OnBackFromCredits);
         });
@@ -129,7 +129,7 @@ public sealed partial class GlobalStart
         GamerInput.SetEveryone(InputCateogryStates.Frontend);
         m_GlobalStartMode = m_inviteAcceptedDuringCredits ? Mode.CHECK_INVITES : Mode.SHOW_FRONTEND;
         if (m_inviteAcceptedDuringCredits)
-            OpenSettingsMenu?.CallCancel();
+            OpenSettingsMenu.Live()?.CallCancel();
         m_inviteAcceptedDuringCredits = false;
     }
 }

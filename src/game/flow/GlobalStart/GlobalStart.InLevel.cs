@@ -28,8 +28,9 @@ public sealed partial class GlobalStart
     public void SkipFrames(int num) => m_FramesToSkipForControllerCheck += num;
 
     public bool DoesClientLoadedPrisonDifferFromHost() =>
-        NetBluePrintDetails.Instance?.CurrentPrisonConfig is { } hosts
-        && hosts.m_PrisonInfo.m_PrisonEnum != LevelScript.GetInstance()?.m_LevelSetup?.m_LevelInfo.m_PrisonEnum;
+        NetBluePrintDetails.Instance.Live()?.CurrentPrisonConfig is { } hosts
+        && hosts.m_PrisonInfo.m_PrisonEnum
+            != LevelScript.GetInstance().Live()?.m_LevelSetup.Live()?.m_LevelInfo.m_PrisonEnum;
 
     private static bool GameTakesDropIns =>
         IsGameType(PrisonConfig.ConfigType.Cooperative)
@@ -48,7 +49,7 @@ public sealed partial class GlobalStart
 
     private void WaitForFullUpdate()
     {
-        if (!NoxNetManager.IsMasterClient || RoutineManager.GetInstance()?.CompletedAFullUpdate != false)
+        if (!NoxNetManager.IsMasterClient || RoutineManager.GetInstance().Live()?.CompletedAFullUpdate != false)
             m_GlobalStartMode = Mode.EXTRA_WAITTIME_AFTER_GRAPHS_INITIALIZED;
     }
 
@@ -89,7 +90,7 @@ public sealed partial class GlobalStart
         bool tooLate = NoxNetManager.AnyPlayersEscapedOrTimesUp() || DoesClientLoadedPrisonDifferFromHost();
         // The loading screen stays up for the way out, which will ask for it again.
         if (errorPending || calledAway || tooLate)
-            Loading?.DecrementRefCountForImminentLoadingCall();
+            Loading.Live()?.DecrementRefCountForImminentLoadingCall();
         if (errorPending)
         {
             m_bWaitForSettingsToCloseForInvite = true;
@@ -139,7 +140,7 @@ public sealed partial class GlobalStart
             && !CutsceneManagerBase.IsACutscenePlaying()
             && (Gamer.GetNumRemoteGamers() > 0 || NoxNetRoomManager.CurrentGameRoomType == GameRoomType.Public)
         )
-            Platform.GetInstance()?.NotifyInMultiplayer();
+            Platform.GetInstance().Live()?.NotifyInMultiplayer();
 
         if (m_bWaitForSettingsToCloseForInvite)
             LeaveOnceMenusHaveClosed();
@@ -168,6 +169,6 @@ public sealed partial class GlobalStart
             return;
 
         if (platform.CheckForAPress() is { } presser)
-            NoxNetworkManager.GetInstance()?.RequestSplitscreenPlayer(presser);
+            NoxNetworkManager.GetInstance().Live()?.RequestSplitscreenPlayer(presser);
     }
 }

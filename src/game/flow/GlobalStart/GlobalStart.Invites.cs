@@ -33,7 +33,7 @@ public sealed partial class GlobalStart
                 LeaveLevelForInvite();
                 break;
             case Mode.END_LEVEL_BEHIND_RESULTS:
-                Results?.SetExitRequested();
+                Results.Live()?.SetExitRequested();
                 break;
             case Mode.CREDITS:
                 m_inviteAcceptedDuringCredits = true;
@@ -41,7 +41,7 @@ public sealed partial class GlobalStart
                 break;
             case Mode.LEVEL_EDITOR__IN_EDITOR:
                 m_bWaitingForEditorInviteResponse = true;
-                LevelEditor_UIController.GetInstance()?.InviteRecieved();
+                LevelEditor_UIController.GetInstance().Live()?.InviteRecieved();
                 break;
         }
     }
@@ -65,7 +65,7 @@ public sealed partial class GlobalStart
 
     public void CancelOnlineGameLoad()
     {
-        Platform.GetInstance()?.CancelFilteringStringList();
+        Platform.GetInstance().Live()?.CancelFilteringStringList();
         NetConnectAndJoinRoom.GoOfflineSilently();
     }
 
@@ -80,7 +80,7 @@ public sealed partial class GlobalStart
     {
         m_deferredHostGameType = HostType.None;
         m_deferredHostingPrison = "";
-        Platform.GetInstance()?.ExitOnlineArea();
+        Platform.GetInstance().Live()?.ExitOnlineArea();
     }
 
     public bool IsDeferringHosting() => m_deferredHostGameType != HostType.None;
@@ -93,7 +93,7 @@ public sealed partial class GlobalStart
             != LevelScript.PRISON_ENUM.Tutorial
         && (
             playlist.m_UnlockMilestone == null
-            || ProgressManager.GetInstance()?.GetMilestoneAchieved(playlist.m_UnlockMilestone.id) == true
+            || ProgressManager.GetInstance().Live()?.GetMilestoneAchieved(playlist.m_UnlockMilestone.id) == true
             || KeyAwardManager.AreAllPrisonsUnlocked
         );
 
@@ -188,8 +188,8 @@ public sealed partial class GlobalStart
             editorMenus.ShowMenus();
             editorMenus.ExternalForceFlowToRunning();
         }
-        FrontEnd?.SwitchToFrontEndMenuType(FrontendRootMenu.FrontendMenuTypeToOpen.Versus);
-        FrontEnd?.OpenChildOnTopOfMenu(VersusLobbyMenuIndex);
+        FrontEnd.Live()?.SwitchToFrontEndMenuType(FrontendRootMenu.FrontendMenuTypeToOpen.Versus);
+        FrontEnd.Live()?.OpenChildOnTopOfMenu(VersusLobbyMenuIndex);
         RestInFrontEnd();
     }
 
@@ -254,7 +254,10 @@ public sealed partial class GlobalStart
     {
         NoxNetInvites.Region = CloudRegion.none;
         m_GlobalStartMode = Mode.SHOW_FRONTEND;
-        if (LevelDataManager.GetInstance()?.GetCampaignPlaylists().Where(CanHostFor).ToList() is not [_, ..] playlists)
+        if (
+            LevelDataManager.GetInstance().Live()?.GetCampaignPlaylists().Where(CanHostFor).ToList()
+            is not [_, ..] playlists
+        )
         {
             FailPlayTogether();
             return;
@@ -296,7 +299,7 @@ public sealed partial class GlobalStart
 
         static void OnCancelled()
         {
-            Platform.GetInstance()?.ResetPlaytogether();
+            Platform.GetInstance().Live()?.ResetPlaytogether();
             NoxNetInvites.Clear();
         }
     }

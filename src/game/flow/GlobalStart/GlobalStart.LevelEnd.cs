@@ -23,11 +23,11 @@ public sealed partial class GlobalStart
 
         m_DelayedHideLoadingScreenRoutine?.Stop();
         if (m_DelayedHideLoadingScreenRoutine is not null)
-            Loading?.DecrementRefCountForImminentLoadingCall();
+            Loading.Live()?.DecrementRefCountForImminentLoadingCall();
         m_DelayedHideLoadingScreenRoutine = null;
         m_bLockInWithLevelReturn = false;
         if (m_GameMode == GLOBALSTART_GAME_MODES.ONLINE)
-            MatchingGames.GetInstance()?.SaveGame();
+            MatchingGames.GetInstance().Live()?.SaveGame();
         Time.Scale = 1f;
         (m_OpenPauseMenu, m_bWaitForSettingsToCloseForInvite) = (null, false);
         NoxDialogBoxManager.ReleaseAll();
@@ -45,9 +45,9 @@ public sealed partial class GlobalStart
             LeaveRunningLevel(bShowResults && !m_PreviewEditorLevel);
 
         NetworkingPeer.m_bDiscardSerializeOnViews = false;
-        CharacterSerializer.GetInstance()?.DisableSerialization();
+        CharacterSerializer.GetInstance().Live()?.DisableSerialization();
         NoxNetRoomGameView.OnRoomSignalEvent -= CharacterNetEvents.OnEvent;
-        Platform.GetInstance()?.ExitingLevel();
+        Platform.GetInstance().Live()?.ExitingLevel();
     }
 
     public void DisconnectAndEndLevel()
@@ -59,22 +59,23 @@ public sealed partial class GlobalStart
     public void DisconnectAndEndResults()
     {
         NetConnectAndJoinRoom.GoOfflineSilently();
-        Results?.ReturnToMainMenu();
+        Results.Live()?.ReturnToMainMenu();
     }
 
     public void EndResultsAndBackToDefault()
     {
         NetConnectAndJoinRoom.RequestConnectionState(NoxNetManager.m_DefaultConnectionState, true);
-        Results?.ReturnToMainMenu();
+        Results.Live()?.ReturnToMainMenu();
     }
 
     private static void CloseInGameInterface()
     {
-        InGameMenuFlow.Instance?.CloseAllMenusOnAllPlayers();
-        InGameMenuFlow.Instance?.SceneObject.SetActive(false);
+        InGameMenuFlow.Instance.Live()?.CloseAllMenusOnAllPlayers();
+        InGameMenuFlow.Instance.Live()?.SceneObject.SetActive(false);
         foreach (var player in Player.GetAllPlayers().Where(player => player != null))
             HUDMenuFlow
-                .Instance?.GetCorrectHUDData(player.PlayerCameraManagerBindingID)
+                .Instance.Live()
+                ?.GetCorrectHUDData(player.PlayerCameraManagerBindingID)
                 ?.m_MashersParent.Live()
                 ?.SetActive(false);
     }
@@ -91,14 +92,14 @@ public sealed partial class GlobalStart
         string presence = prison.m_LevelInfo.m_PrisonType switch
         {
             LevelScript.PRISON_TYPE.Normal => Post(transport: false, $"Text.Presence.EscapedPrison{number}"),
-            LevelScript.PRISON_TYPE.Transport when RoutineManager.GetInstance()?.IsTimedPrisonTimeUp() == true =>
+            LevelScript.PRISON_TYPE.Transport when RoutineManager.GetInstance().Live()?.IsTimedPrisonTimeUp() == true =>
                 "Text.Presence.TimedOutPrison",
             LevelScript.PRISON_TYPE.Transport => Post(transport: true, $"Text.Presence.EscapedTransport{number}"),
             LevelScript.PRISON_TYPE.Tutorial => Post(transport: false, "Text.Presence.EscapedTutorial"),
             _ => "",
         };
-        int day = (RoutineManager.GetInstance()?.GetDaysSinceInitialTime() ?? 0) + 1;
-        Platform.GetInstance()?.SetPresence(Localization.Text(presence).Replace("%DAY%", day.ToString()));
+        int day = (RoutineManager.GetInstance().Live()?.GetDaysSinceInitialTime() ?? 0) + 1;
+        Platform.GetInstance().Live()?.SetPresence(Localization.Text(presence).Replace("%DAY%", day.ToString()));
 
         string Post(bool transport, string presenceKey)
         {
@@ -110,6 +111,7 @@ public sealed partial class GlobalStart
                 : "Text.ActivityFeed.EscapedPrison.Con";
             Platform
                 .GetInstance()
+                .Live()
                 ?.PostToFeed(
                     activity,
                     Localization.Text(prison.m_EscapedActivityFeedKey),
@@ -122,7 +124,7 @@ public sealed partial class GlobalStart
 
     private void LeaveRunningLevel(bool withResults)
     {
-        CutsceneManagerBase.GetInstance()?.StopAllCutscenes();
+        CutsceneManagerBase.GetInstance().Live()?.StopAllCutscenes();
         if (withResults)
         {
             if (
@@ -131,10 +133,10 @@ public sealed partial class GlobalStart
                 && NoxNetManager.IsConnectedOnline()
                 && NetNetwork.InRoom
             )
-                NoxNetRoomManager.Instance?.SetPropertiesForGameroomType(GameRoomType.Private);
+                NoxNetRoomManager.Instance.Live()?.SetPropertiesForGameroomType(GameRoomType.Private);
             if (NoxNetworkManager.CheckIfLastPlayerVersus())
                 StayOffline(silently: true);
-            if (LevelScript.GetInstance()?.m_LevelSetup is { } prison)
+            if (LevelScript.GetInstance().Live()?.m_LevelSetup is { } prison)
                 AnnounceEscape(prison);
         }
         m_bLockInWithLevelReturn = false;
@@ -158,16 +160,15 @@ public sealed partial class GlobalStart
     {
         if (!m_bResultsLoaded)
             return;
-        if (EscapePrisonFunctionality.GetInstance()?.DidPlayEscapeCutscene() == true)
-            CutsceneManagerBase.GetInstance()?.EffectHoldFinalBit();
-        if (Results is null)
+        if (EscapePrisonFunctionality.GetInstance().Live()?.DidPlayEscapeCutscene() == true)
+            CutsceneManagerBase.GetInstance().Live()?.EffectHoldFinalBit();
+        if (Results == null)
             return;
 
-        FadeManager.GetInstance()?.HideCurtain(ResultsCurtainFrames);
-        HUDMenuFlow.Instance?.PlayGlobalEffect(
-            UIAnimatedEffectController.Effects.PixelWindowToFullyClear,
-            ResultsRevealSeconds
-        );
+        FadeManager.GetInstance().Live()?.HideCurtain(ResultsCurtainFrames);
+        HUDMenuFlow
+            .Instance.Live()
+            ?.PlayGlobalEffect(UIAnimatedEffectController.Effects.PixelWindowToFullyClear, ResultsRevealSeconds);
         Results.StartResults();
         m_GlobalStartMode = Mode.END_LEVEL_BEHIND_RESULTS;
     }
@@ -175,7 +176,7 @@ public sealed partial class GlobalStart
     private void WaitBehindResults()
     {
         Gamer.InvalidateOnlineIds(true, false);
-        if ((Results?.ExitResultsRequested() != true && !m_bLoadBackToBootFlow) || !PrepareLoadingScreen())
+        if ((Results.Live()?.ExitResultsRequested() != true && !m_bLoadBackToBootFlow) || !PrepareLoadingScreen())
             return;
 
         if (IsGameType(PrisonConfig.ConfigType.Cooperative))
@@ -199,7 +200,7 @@ public sealed partial class GlobalStart
     private void ReloadFrontEnd()
     {
         StartLoadingFrontEnd();
-        Platform.GetInstance()?.ResetLightBar();
+        Platform.GetInstance().Live()?.ResetLightBar();
         if (ErrorDialogHandler.bErrorFromBeingKicked)
         {
             NetConnectAndJoinRoom.RequestConnectionState(NoxNetManager.m_DefaultConnectionState, true);
@@ -211,13 +212,13 @@ public sealed partial class GlobalStart
 
     private void WaitForReloadedFrontEnd()
     {
-        if (m_bFrontEndLoaded && Loading is not null)
+        if (m_bFrontEndLoaded && Loading != null)
             HideLoadingScreen(OnBackInFrontEnd, setStateToDummy: true);
     }
 
     private void OnBackInFrontEnd()
     {
-        FrontEnd?.ShowMenus();
+        FrontEnd.Live()?.ShowMenus();
         m_GlobalStartMode = Mode.CHECK_INVITES;
         SetVoiceChat(true);
     }

@@ -25,7 +25,8 @@ public sealed partial class GlobalStart
     private string? _abandonedLoadMessage;
     private bool _loadUncollected;
 
-    private static void ScanBehaviours(Transform root) => NoxBehaviourManager.GetInstance()?.AddClassesFromRoot(root);
+    private static void ScanBehaviours(Transform root) =>
+        NoxBehaviourManager.GetInstance().Live()?.AddClassesFromRoot(root);
 
     private static void WakeSubLevel(Transform root)
     {
@@ -33,7 +34,7 @@ public sealed partial class GlobalStart
         WakeChildren(root);
         if (root.Find("Building") is { } building)
             WakeChildren(building);
-        root.Find("Text")?.SceneObject.SetActive(false);
+        root.Find("Text").Live()?.SceneObject.SetActive(false);
 
         static void WakeChildren(Transform parent)
         {
@@ -46,8 +47,8 @@ public sealed partial class GlobalStart
     {
         PrisonSnapshotIO.ResetIOData();
         if (NoxNetManager.IsConnectedOnline() && NetNetwork.InRoom)
-            Platform.GetInstance()?.EnterOnlineArea(false, OnlineAreaNewUserEvent);
-        FrontEnd?.HideMenus();
+            Platform.GetInstance().Live()?.EnterOnlineArea(false, OnlineAreaNewUserEvent);
+        FrontEnd.Live()?.HideMenus();
         (m_bLoadError, _leaveOnceLoaded, _isOnTheWayIn) = (false, false, true);
 
         int players = NetNetwork.Room?.PlayerCount ?? 1;
@@ -61,7 +62,7 @@ public sealed partial class GlobalStart
         m_GlobalStartMode = m_PreviewEditorLevel ? Mode.WAIT_FOR_KILL_FRONTEND : Mode.KILL_FRONTEND;
     }
 
-    private void OnlineAreaNewUserEvent() => Platform.GetInstance()?.ForceGameOffline();
+    private void OnlineAreaNewUserEvent() => Platform.GetInstance().Live()?.ForceGameOffline();
 
     private void WaitForFrontEndToGo()
     {
@@ -73,7 +74,7 @@ public sealed partial class GlobalStart
             return;
         }
         m_GlobalStartMode = Mode.LOADING_LEVEL;
-        Platform.GetInstance()?.StartingToLoadLevel();
+        Platform.GetInstance().Live()?.StartingToLoadLevel();
     }
 
     private void StartLoadingPrison()
@@ -82,7 +83,7 @@ public sealed partial class GlobalStart
         GlobalLevelCleanUp();
         AudioController.SetState(State_Group.Sfx_Mix, "Volume_Down");
         CullingBuckets.Init();
-        NoxBehaviourManager.GetInstance()?.PreScan();
+        NoxBehaviourManager.GetInstance().Live()?.PreScan();
         SetVoiceChat(false);
         ReadProfanitySetting();
         ObjectiveTree.HIGHEST_ACTIVE_TREE_ID = 0;
@@ -98,7 +99,7 @@ public sealed partial class GlobalStart
         Start(LoadLevelScene(), Mode.WAIT_FOR_LOADING_LEVEL);
         CommercialAnalytics.LogEvent(
             "Save Mode",
-            $"Level loaded - Save Mode {SaveManager.GetInstance()?.CurrentSaveMode}",
+            $"Level loaded - Save Mode {SaveManager.GetInstance().Live()?.CurrentSaveMode}",
             "",
             0
         );
@@ -144,12 +145,11 @@ public sealed partial class GlobalStart
     {
         if (m_bAutoTest)
             Log.Info("**AUTOTEST** Using the first configuration");
-        int index = m_bAutoTest ? 0 : m_netBluePrintDetails?.CurrentPrisonConfig?.m_ConfigIndex ?? 0;
-        level.m_LevelSetup ??= LevelDataManager
-            .GetInstance()
-            ?.GetPrisonDataForPrison(LevelScript.PRISON_ENUM.Divovi_Zerud);
+        int index = m_bAutoTest ? 0 : m_netBluePrintDetails.Live()?.CurrentPrisonConfig?.m_ConfigIndex ?? 0;
+        level.m_LevelSetup = level.m_LevelSetup.Live()
+            ?? (LevelDataManager.GetInstance().Live()?.GetPrisonDataForPrison(LevelScript.PRISON_ENUM.Divovi_Zerud));
         if (
-            level.m_LevelSetup?.m_Configs.ElementAtOrDefault(index) == null
+            level.m_LevelSetup.Live()?.m_Configs.ElementAtOrDefault(index) == null
             || ConfigManager.GetInstance() is not { } configs
         )
             return false;
@@ -166,7 +166,10 @@ public sealed partial class GlobalStart
         if (level.m_PreBuildBehaviourLists)
         {
             Log.Error($" ****   MADNESS OF Pre Made behaviours list  {Time.UnscaledNow}");
-            NoxBehaviourManager.GetInstance()?.InjectClasses(level.m_NetworkBehaviourClasses, level.m_BehaviourClasses);
+            NoxBehaviourManager
+                .GetInstance()
+                .Live()
+                ?.InjectClasses(level.m_NetworkBehaviourClasses, level.m_BehaviourClasses);
             return;
         }
 
@@ -193,6 +196,7 @@ public sealed partial class GlobalStart
         int slot = m_SlicedSetupLoop++;
         NoxNetworkManager
             .GetInstance()
+            .Live()
             ?.SpawnPlayerObject(NoxNetConfig.GetReservedNetID(NoxNetConfig.ReservedNetID.PlayerStart + slot), slot);
         if (m_SlicedSetupLoop < slots)
             return;
@@ -213,7 +217,7 @@ public sealed partial class GlobalStart
 
     private void CloseBehaviourScan()
     {
-        NoxBehaviourManager.GetInstance()?.PostScan();
+        NoxBehaviourManager.GetInstance().Live()?.PostScan();
         Log.Warning($" **** Time Add Classes Done {Time.UnscaledNow}");
         SetMenuCamerasEnabled(false);
         Advance(NetEventTypes.Load_LevelLoad_Done, Mode.WAIT_FOR_OTHER_SCENES_WAITFORPLAYERS);
@@ -224,7 +228,7 @@ public sealed partial class GlobalStart
         foreach (var camera in m_CameraToHideDuringGame)
         {
             camera.Live()?.Enabled = enabled;
-            camera.Live()?.GetComponent<RawImage>()?.Enabled = enabled;
+            camera.Live()?.GetComponent<RawImage>().Live()?.Enabled = enabled;
         }
     }
 
@@ -234,11 +238,11 @@ public sealed partial class GlobalStart
         CollectionPause.Resume();
         Log.Warning($"The level could not be loaded ({message}). {m_LoadErrorDescription}");
         _abandonedLoadMessage = message;
-        SaveManager.GetInstance()?.AbandonLoadedGame();
+        SaveManager.GetInstance().Live()?.AbandonLoadedGame();
         NetLoadSync.StopLevelLoad();
         AudioController.SetState(State_Group.Sfx_Mix, "Volume_Up");
         m_bLevelLoaded = m_LoadedSceneNamesToDelete.Count > 0;
-        Loading?.DecrementRefCountForImminentLoadingCall();
+        Loading.Live()?.DecrementRefCountForImminentLoadingCall();
         _isOnTheWayIn = false;
         DisconnectAndEndLevel();
         m_GlobalStartMode = Mode.END_LEVEL;

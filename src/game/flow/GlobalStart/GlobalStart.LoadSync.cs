@@ -117,13 +117,13 @@ public sealed partial class GlobalStart
             return;
 
         NetworkingPeer.m_bDiscardSerializeOnViews = false;
-        CharacterSerializer.GetInstance()?.EnableSerialization();
+        CharacterSerializer.GetInstance().Live()?.EnableSerialization();
         NoxNetRoomGameView.OnRoomSignalEvent += CharacterNetEvents.OnEvent;
         m_LevelSceneRoots.AddRange(
             Player.GetAllPlayers().Where(player => player != null).Select(player => player.Transform)
         );
         if (!NoxNetManager.IsMasterClient)
-            NoxNetworkManager.GetInstance()?.RequestNetSerialiseViewRPC();
+            NoxNetworkManager.GetInstance().Live()?.RequestNetSerialiseViewRPC();
         m_fSerializeTime = UpdateManager.time + FirstStateRequestSeconds;
         m_GlobalStartMode = Mode.WAIT_FOR_PLAYER_STARTING_ITEMS;
     }
@@ -151,7 +151,7 @@ public sealed partial class GlobalStart
             pending.ForceNetSerialiseViewRPC();
             m_fSerializeTime = UpdateManager.time + StateRequestSeconds;
         }
-        if (IsLoadReleased || (pending == null && ItemManager.GetInstance()?.RequestsInProgress() == 0))
+        if (IsLoadReleased || (pending == null && ItemManager.GetInstance().Live()?.RequestsInProgress() == 0))
             Advance(NetEventTypes.Load_Inventory_Done, Mode.WAIT_FOR_PLAYER_STARTING_ITEMS_WAITFORPLAYERS);
     }
 
@@ -201,7 +201,7 @@ public sealed partial class GlobalStart
         NetLoadSync.EventSend(NetEventTypes.Load_Managers_InProgress);
         foreach (var loadable in NetLoadManagerSync.m_AllNetworkLoadables)
             loadable.ResetLoadState();
-        NetLoadManagerSync.Instance?.RequestLoadDataRPC();
+        NetLoadManagerSync.Instance.Live()?.RequestLoadDataRPC();
         m_GlobalStartMode = Mode.NETWORK_INIT_MANAGERS;
     }
 
@@ -209,7 +209,7 @@ public sealed partial class GlobalStart
     {
         if (
             !IsLoadReleased
-            && NetLoadManagerSync.Instance?.m_eLoadState != NetLoadManagerSync.LOADSTATE.RequestConfirmed
+            && NetLoadManagerSync.Instance.Live()?.m_eLoadState != NetLoadManagerSync.LOADSTATE.RequestConfirmed
         )
             return;
 
@@ -240,14 +240,14 @@ public sealed partial class GlobalStart
             return;
 
         InitialiseManagers();
-        LevelScript.GetInstance()?.FinalInit();
-        CraftManager.GetInstance()?.CreateLiveList();
+        LevelScript.GetInstance().Live()?.FinalInit();
+        CraftManager.GetInstance().Live()?.CreateLiveList();
         SetUpManagers();
         RestoreNpcsAndObjectives();
 
         ResetTimedNetworkService();
         NoxNetManager.Service();
-        Bootstrap.Instance?.InToLevel();
+        Bootstrap.Instance.Live()?.InToLevel();
         Log.Info("**AUTOTEST** IN_LEVEL");
         FinishPrison();
 
@@ -280,7 +280,7 @@ public sealed partial class GlobalStart
         m_bPostLevelLoad = true;
         NetLoadSync.StopLevelLoad();
         if (!NoxNetManager.IsMasterClient)
-            RoutineManager.GetInstance()?.InitalSyncClient();
+            RoutineManager.GetInstance().Live()?.InitalSyncClient();
         m_GlobalStartMode = Mode.WAIT_FOR_GRAPH_DESERIALIZE_TO_FINISH;
     }
 
@@ -292,6 +292,7 @@ public sealed partial class GlobalStart
         else if (NetLoadSync.HasDisconnected())
             Platform
                 .GetInstance()
+                .Live()
                 ?.GetOnlineAccessCode(
                     (code, _) =>
                         QueueErrorAloud(

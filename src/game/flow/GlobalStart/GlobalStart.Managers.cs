@@ -33,42 +33,42 @@ public sealed partial class GlobalStart
 
     private static void SetupAreaManagers()
     {
-        Serviced(RoomManager.GetInstance())?.Init();
-        Serviced(FacadesManager.GetInstance())?.Init();
-        Serviced(LightingManager.GetInstance())?.Init();
+        Serviced(RoomManager.GetInstance()).Live()?.Init();
+        Serviced(FacadesManager.GetInstance()).Live()?.Init();
+        Serviced(LightingManager.GetInstance()).Live()?.Init();
     }
 
     private static void InitialiseManagers()
     {
         var players = Player.GetAllPlayers();
         foreach (var player in players.Where(player => player != null))
-            DoorManager.GetInstance()?.SetUpCharacterKeys(player);
-        Serviced(ObjectiveManager.GetInstance())?.Init(players.Count);
-        Serviced(QuestManager.GetInstance())?.Begin();
+            DoorManager.GetInstance().Live()?.SetUpCharacterKeys(player);
+        Serviced(ObjectiveManager.GetInstance()).Live()?.Init(players.Count);
+        Serviced(QuestManager.GetInstance()).Live()?.Begin();
         TimedNetworkService();
     }
 
     private static void RestoreNpcsAndObjectives()
     {
         if (!NoxNetManager.IsMasterClient)
-            ItemContainerManager.GetInstance()?.PostSpawnPlayers_ApplyConfigs();
-        AIEventManager.GetInstance()?.RunAIEventDataSetup();
+            ItemContainerManager.GetInstance().Live()?.PostSpawnPlayers_ApplyConfigs();
+        AIEventManager.GetInstance().Live()?.RunAIEventDataSetup();
         if (NPCManager.GetInstance() is { } npcs && !npcs.Real_Deserialize(out string error))
             Log.Error(error);
-        NPCManager.GetInstance()?.PostRealDeserialize(PrisonSnapshotIO.IsThereSaveData());
+        NPCManager.GetInstance().Live()?.PostRealDeserialize(PrisonSnapshotIO.IsThereSaveData());
         PrisonSnapshotIO.NotifySnapshotOfStart();
-        PrisonAlterationSaveFixer.GetInstance()?.RunAllChecks();
-        ObjectiveManager.GetInstance()?.StartEvaluating();
+        PrisonAlterationSaveFixer.GetInstance().Live()?.RunAllChecks();
+        ObjectiveManager.GetInstance().Live()?.StartEvaluating();
     }
 
     private static void FinishPrison()
     {
         foreach (var character in Character.GetAllCharacters())
             character.Live()?.ProcessPins();
-        RoomManager.GetInstance()?.SetUpPins();
-        FloorManager.GetInstance()?.DeleteFloorCollision();
-        Serviced(FloorManager.GetInstance())?.EnableCollidersForUndergroundCaverns();
-        Serviced(TutorialManager.GetInstance())?.OnLevelStart();
+        RoomManager.GetInstance().Live()?.SetUpPins();
+        FloorManager.GetInstance().Live()?.DeleteFloorCollision();
+        Serviced(FloorManager.GetInstance()).Live()?.EnableCollidersForUndergroundCaverns();
+        Serviced(TutorialManager.GetInstance()).Live()?.OnLevelStart();
         ConstructEndgameInteraction.SpawnAllNecessaryItems_Transport();
         NavMeshUtil.Init();
         TimedNetworkService();
@@ -78,14 +78,14 @@ public sealed partial class GlobalStart
     {
         string lobby = NetConnectAndJoinRoom.GetLobbyName(PrisonConfig.ConfigType.Cooperative);
         return NameHash
-            .Of($"{lobby}_{Platform.GetInstance()?.GetPrimaryUserName()}{Rng.Range(1, 8)}_{Clock.UtcNow}")
+            .Of($"{lobby}_{Platform.GetInstance().Live()?.GetPrimaryUserName()}{Rng.Range(1, 8)}_{Clock.UtcNow}")
             .ToString();
     }
 
     /// <summary>Reads a continued game's snapshot and tells the room who hosts it; false if it cannot be read.</summary>
     private bool LoadSaveGame()
     {
-        string snapshot = SaveManager.GetInstance()?.GetLoadedGame() ?? "";
+        string snapshot = SaveManager.GetInstance().Live()?.GetLoadedGame() ?? "";
         if (!PrisonSnapshotIO.RestoreSnapshot(snapshot, ref m_CustomLevelData))
             return false;
 
@@ -95,7 +95,7 @@ public sealed partial class GlobalStart
             NoxNetRoomGameView.SetCustomProperty(RoomProperty.GamerCount, Gamer.GetGamerCount());
             NoxNetRoomGameView.SetCustomProperty(
                 RoomProperty.HostName,
-                Platform.GetInstance()?.GetPrimaryUserName() ?? ""
+                Platform.GetInstance().Live()?.GetPrimaryUserName() ?? ""
             );
             NoxNetRoomGameView.SetCustomProperty(RoomProperty.HostKey, hostKey);
             NoxNetRoomGameView.SetCustomProperty(
@@ -108,21 +108,21 @@ public sealed partial class GlobalStart
 
     private void SetUpManagers_StartInit()
     {
-        Serviced(AIEventManager.GetInstance())?.Initialise();
-        Serviced(JobsManager.GetInstance())?.Init();
-        Serviced(OpinionManager.GetInstance())?.Initialise();
-        Serviced(VendorManager.GetInstance())?.Initialise();
-        Serviced(NPCManager.GetInstance())?.Init();
+        Serviced(AIEventManager.GetInstance()).Live()?.Initialise();
+        Serviced(JobsManager.GetInstance()).Live()?.Init();
+        Serviced(OpinionManager.GetInstance()).Live()?.Initialise();
+        Serviced(VendorManager.GetInstance()).Live()?.Initialise();
+        Serviced(NPCManager.GetInstance()).Live()?.Init();
         if (NoxNetManager.IsMasterClient && !PrisonSnapshotIO.IsThereSaveData())
         {
             HandOutStartingItems();
             if (Serviced(RoutineManager.GetInstance()) is { } routine)
                 ItemContainerManager.StockNewGame(() => routine.AllItemContainerRefresh(false, true));
         }
-        Serviced(PlayerDataManager.GetInstance())?.Initialise();
-        Serviced(TagManager.GetInstance())?.Initialise();
-        Serviced(CutsceneManagerBase.GetInstance())?.RegisterWithCullingObject();
-        Serviced(QuestManager.GetInstance())?.Initialise();
+        Serviced(PlayerDataManager.GetInstance()).Live()?.Initialise();
+        Serviced(TagManager.GetInstance()).Live()?.Initialise();
+        Serviced(CutsceneManagerBase.GetInstance()).Live()?.RegisterWithCullingObject();
+        Serviced(QuestManager.GetInstance()).Live()?.Initialise();
     }
 
     private void HandOutStartingItems()
@@ -146,11 +146,11 @@ public sealed partial class GlobalStart
     {
         if (Serviced(CullingObjectCollector.GetInstance()) is { } collector)
         {
-            JobsManager.GetInstance()?.StartingCullingObjectCollectorInit();
+            JobsManager.GetInstance().Live()?.StartingCullingObjectCollectorInit();
             collector.Init(FloorManager.GetInstance()!.currentMaxFloor, m_LevelSceneRoots);
-            JobsManager.GetInstance()?.FinishedCullingObjectCollectorInit();
+            JobsManager.GetInstance().Live()?.FinishedCullingObjectCollectorInit();
         }
-        Serviced(CutsceneManagerBase.GetInstance())?.RegisterWithCullingObject();
-        Serviced(ObjectiveManager.GetInstance())?.RegisterToSaveSystem();
+        Serviced(CutsceneManagerBase.GetInstance()).Live()?.RegisterWithCullingObject();
+        Serviced(ObjectiveManager.GetInstance()).Live()?.RegisterToSaveSystem();
     }
 }

@@ -114,7 +114,7 @@ public sealed partial class GlobalStart
             case Mode.WAIT_FOR_LOAD_FRONTEND: WaitForFrontEnd(); break;
             case Mode.CHECK_INVITES: CheckInvites(); break;
             case Mode.PROCESSING_INVITE: ProcessInvite(); break;
-            case Mode.SHOW_FRONTEND: Platform.GetInstance()?.DisplayDialogIfNotLoggedIn(false); break;
+            case Mode.SHOW_FRONTEND: Platform.GetInstance().Live()?.DisplayDialogIfNotLoggedIn(false); break;
 
             case Mode.SHOW_CREDITS_START: StartCredits(); break;
             case Mode.WAIT_FOR_CREDITS_LOAD: WaitForCredits(); break;

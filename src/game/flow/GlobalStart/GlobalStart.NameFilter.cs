@@ -17,7 +17,7 @@ public sealed partial class GlobalStart
     public bool ProfanityFilteringComplete => m_bProfanityFilteringSuccessfullyCompleted;
 
     private static IReadOnlyList<Customisation> PlayerPresets =>
-        CustomisationManager.GetInstance()?.GetPlayerPresets() ?? [];
+        CustomisationManager.GetInstance().Live()?.GetPlayerPresets() ?? [];
 
     public void StartNameFiltering(FinishedFiltering? filteringcallback)
     {
@@ -30,7 +30,7 @@ public sealed partial class GlobalStart
             .. PlayerPresets.Select(preset => preset.name),
         ];
         m_FinishedFiltering = filteringcallback;
-        Platform.GetInstance()?.FilterStringList(names, NameFilteringCallback);
+        Platform.GetInstance().Live()?.FilterStringList(names, NameFilteringCallback);
     }
 
     private static bool HasChosenName(Character character) =>
@@ -46,7 +46,7 @@ public sealed partial class GlobalStart
     private void ReadProfanitySetting()
     {
         float setting = 1f;
-        GlobalSave.GetInstance()?.Get(ProfanitySetting, out setting, 1f);
+        GlobalSave.GetInstance().Live()?.Get(ProfanitySetting, out setting, 1f);
         m_bProfanityFilterEnabled = setting > 0.5f;
     }
 
@@ -72,7 +72,7 @@ public sealed partial class GlobalStart
 
     private void RenameCharacter(int viewId, string name)
     {
-        if (NoxNetView.Find<Character>(viewId)?.m_CharacterCustomisation is not { } look)
+        if (NoxNetView.Find<Character>(viewId).Live()?.m_CharacterCustomisation is not { } look)
             return;
 
         if (

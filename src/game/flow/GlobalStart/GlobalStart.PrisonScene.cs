@@ -18,17 +18,22 @@ public sealed partial class GlobalStart
     }
 
     private static bool IsCataloguePrison(string scene) =>
-        LevelDataManager.GetInstance()?.GetNoxLevelData().Any(prison => prison.m_LevelInfo.m_AssociatedFile == scene)
+        LevelDataManager
+            .GetInstance()
+            .Live()
+            ?.GetNoxLevelData()
+            .Any(prison => prison.m_LevelInfo.m_AssociatedFile == scene)
         ?? false;
 
     private static void PostLockedUp()
     {
-        if (LevelScript.GetInstance()?.m_LevelSetup is not { } prison || PrisonSnapshotIO.IsThereSaveData())
+        if (LevelScript.GetInstance().Live()?.m_LevelSetup is not { } prison || PrisonSnapshotIO.IsThereSaveData())
             return;
 
         string caption = Localization.Text("Text.ActivityFeed.LockedUp.Cap").Replace("%NAME%", prison.ShownName());
         Platform
             .GetInstance()
+            .Live()
             ?.PostToFeed(
                 Platform.ACTIVITY_FEED_IDS.Activity_Feed_Locked_Up_In,
                 caption,
@@ -55,8 +60,8 @@ public sealed partial class GlobalStart
             SelectForcedPrison();
         else
         {
-            yield return WaitForHost(() => !string.IsNullOrEmpty(m_netBluePrintDetails?.LevelSceneName));
-            scene = m_netBluePrintDetails?.LevelSceneName ?? "";
+            yield return WaitForHost(() => !string.IsNullOrEmpty(m_netBluePrintDetails.Live()?.LevelSceneName));
+            scene = m_netBluePrintDetails.Live()?.LevelSceneName ?? "";
             if (!IsCataloguePrison(scene))
                 yield break;
         }
@@ -75,7 +80,7 @@ public sealed partial class GlobalStart
             return;
 
         var catalogue = LevelDataManager.GetInstance()!;
-        var playlist = catalogue.GetCampaignForPrison(prison) ?? catalogue.GetCampaignPlaylists()[0];
+        var playlist = catalogue.GetCampaignForPrison(prison).Live() ?? catalogue.GetCampaignPlaylists()[0];
         SetSelectedPlaylist(playlist, false);
         SetSelectedLevelToPlaylistIndex(0);
         // A prison started from the command line skips the menus that would have drawn its people, so draw them
@@ -89,7 +94,7 @@ public sealed partial class GlobalStart
         while (m_bHUDMenuLoaded)
             yield return null;
         Log.Info("     +++++++++++++   DeleteLevelScene  ");
-        CullingObjectCollector.GetInstance()?.ForceCleanup();
+        CullingObjectCollector.GetInstance().Live()?.ForceCleanup();
         bool wasVersus = IsGameType(PrisonConfig.ConfigType.Versus);
         if (wasVersus)
             Log.Info("   *******   bJustPlayedAVersusMatch *******");
@@ -109,6 +114,6 @@ public sealed partial class GlobalStart
             else
                 room.ClearCustomProperties();
         }
-        NetPrisonViewDetails.Instance?.ResetPrisonView();
+        NetPrisonViewDetails.Instance.Live()?.ResetPrisonView();
     }
 }

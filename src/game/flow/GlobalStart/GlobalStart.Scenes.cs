@@ -73,9 +73,9 @@ public sealed partial class GlobalStart
     )
     {
         if (prebuilt is var (nets, plain))
-            NoxBehaviourManager.GetInstance()?.InjectClasses(nets, plain);
+            NoxBehaviourManager.GetInstance().Live()?.InjectClasses(nets, plain);
         else
-            NoxBehaviourManager.GetInstance()?.AddClassesFromRoot(SceneObject.Find(rootName)?.Transform);
+            NoxBehaviourManager.GetInstance().Live()?.AddClassesFromRoot(SceneObject.Find(rootName).Live()?.Transform);
     }
 
     private IEnumerator LoadInputScene() => Load(InputSceneName, loaded => m_bInputLoaded = loaded);
@@ -164,7 +164,7 @@ public sealed partial class GlobalStart
     {
         while (m_bInGameMenusLoaded)
             yield return null;
-        SceneObject.Find(HudRootName)?.Destroy();
+        SceneObject.Find(HudRootName).Live()?.Destroy();
         yield return AssetManager.instance!.UnloadSceneAsync(HudSceneName);
         m_bHUDMenuLoaded = false;
     }

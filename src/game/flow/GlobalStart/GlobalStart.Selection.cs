@@ -30,7 +30,7 @@ public sealed partial class GlobalStart
     public static bool Debug_NoRandomPlaylists(bool bEnable, bool bJustRead) =>
         bJustRead ? m_Debug_NoRandomPlaylists : m_Debug_NoRandomPlaylists = bEnable;
 
-    public static void DEBUG_IncrementMapRotationIndex() => NetBluePrintDetails.Instance?.NextPrison();
+    public static void DEBUG_IncrementMapRotationIndex() => NetBluePrintDetails.Instance.Live()?.NextPrison();
 
     public PlaylistData? GetCurrentPlaylistData() => m_CurrentPlaylistData;
 
@@ -43,12 +43,16 @@ public sealed partial class GlobalStart
         m_CurrentPrisonSetup?.m_PrisonInfo.m_PrisonEnum ?? LevelScript.PRISON_ENUM.Divovi_Zerud;
 
     public PrisonData? GetCurrentSelectedPrisonData() =>
-        NetBluePrintDetails.Instance?.CurrentPrisonConfig is { } entry
-            ? m_CurrentPlaylistData?.GetPrisonDataForLevelInfo(entry.m_PrisonInfo)
+        NetBluePrintDetails.Instance.Live()?.CurrentPrisonConfig is { } entry
+            ? m_CurrentPlaylistData.Live()?.GetPrisonDataForLevelInfo(entry.m_PrisonInfo)
             : null;
 
     public PrisonConfig.ConfigType GetCurrentSelectedConfigType() =>
-        GetCurrentSelectedPrisonData()?.m_Configs.ElementAtOrDefault(GetCurrentSelectedConfigID())?.m_ConfigType
+        GetCurrentSelectedPrisonData()
+            .Live()
+            ?.m_Configs.ElementAtOrDefault(GetCurrentSelectedConfigID())
+            .Live()
+            ?.m_ConfigType
         ?? PrisonConfig.ConfigType.Cooperative;
 
     public void SetSelectedPlaylist(PlaylistData playlist, bool randomiseOrder)
@@ -63,7 +67,7 @@ public sealed partial class GlobalStart
             shared.m_PrisonSetups.Shuffle();
         blueprint.Playlist = shared;
         SetSelectedLevelToPlaylistIndex(0);
-        LevelDataManager.GetInstance()?.NotifyOthersToSelectPlaylistRPC(playlist);
+        LevelDataManager.GetInstance().Live()?.NotifyOthersToSelectPlaylistRPC(playlist);
     }
 
     public void SetSelectedLevelToPlaylistIndex(int index)
@@ -140,10 +144,10 @@ public sealed partial class GlobalStart
 
     public void SetupLoadStatesAndNewCampaignPrisonSetup()
     {
-        if (FrontEnd?.m_CurrentMenuType == FrontEndFlow.MenuType.LevelEditor)
-            FrontEnd.SwitchToFrontEndMenuType(EditorRootMenu.EditorMenuTypeToOpen.PrisonSetupMenu);
-        else if (FrontEnd?.m_CurrentMenuType == FrontEndFlow.MenuType.GameFrontend)
-            FrontEnd.SwitchToFrontEndMenuType(FrontendRootMenu.FrontendMenuTypeToOpen.PrisonSetupMenu);
+        if (FrontEnd.Live()?.m_CurrentMenuType == FrontEndFlow.MenuType.LevelEditor)
+            FrontEnd!.SwitchToFrontEndMenuType(EditorRootMenu.EditorMenuTypeToOpen.PrisonSetupMenu);
+        else if (FrontEnd.Live()?.m_CurrentMenuType == FrontEndFlow.MenuType.GameFrontend)
+            FrontEnd!.SwitchToFrontEndMenuType(FrontendRootMenu.FrontendMenuTypeToOpen.PrisonSetupMenu);
     }
 
     public void StartLevel(GLOBALSTART_GAME_MODES gameMode, string sceneName, int configID)
@@ -183,12 +187,12 @@ public sealed partial class GlobalStart
     {
         if (!NoxNetManager.NetOfflineMode && !NoxNetManager.IsMasterClient)
             return;
-        NoxNetLoadSync.Instance?.Reset();
-        NoxNetLoadSync.Instance?.UpdateStatesFromGamers();
+        NoxNetLoadSync.Instance.Live()?.Reset();
+        NoxNetLoadSync.Instance.Live()?.UpdateStatesFromGamers();
     }
 
     private static List<PlaylistData.NetPrisonSetup>? SharedSetups() =>
-        NetBluePrintDetails.Instance?.Playlist?.m_PrisonSetups is [_, ..] setups ? setups : null;
+        NetBluePrintDetails.Instance.Live()?.Playlist?.m_PrisonSetups is [_, ..] setups ? setups : null;
 
     private static void UseNpcAppearances(IEnumerable<Customisation> appearances) =>
         PrisonCustomisationManager.m_NpcCustomisations = [

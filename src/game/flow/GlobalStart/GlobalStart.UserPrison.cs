@@ -113,13 +113,15 @@ public sealed partial class GlobalStart
         if (!m_CustomLevel || !NoxNetManager.IsMasterClient || m_CustomLevelData.Count == 0)
             return;
 
-        NoxNetRoomGameView.Instance?.SignalToRoomEvent(
-            (byte)NetEventTypes.CustomLevelData,
-            (byte)NoxNetConfig.NetSequenceChannel.UserLevel,
-            m_CustomLevelData.ToArray(),
-            true,
-            true
-        );
+        NoxNetRoomGameView
+            .Instance.Live()
+            ?.SignalToRoomEvent(
+                (byte)NetEventTypes.CustomLevelData,
+                (byte)NoxNetConfig.NetSequenceChannel.UserLevel,
+                m_CustomLevelData.ToArray(),
+                true,
+                true
+            );
         NetNetwork.SendOutgoingCommands();
     }
 
@@ -184,7 +186,7 @@ public sealed partial class GlobalStart
             yield break;
         model.Enabled = true;
         do yield return null;
-        while (BuildingBlockManager.GetInstance()?.GenerateActualBlockData(true) == false);
+        while (BuildingBlockManager.GetInstance().Live()?.GenerateActualBlockData(true) == false);
 
         Log.Info("Loaded Block Scene - Initializing and building level");
         if (!details.StartMakingLevel(null))
@@ -213,7 +215,7 @@ public sealed partial class GlobalStart
 
         level.m_LevelSetup = prison;
         if (m_PreviewEditorLevel)
-            CustomisationManager.GetInstance()?.RandomiseCustomisations(prison);
+            CustomisationManager.GetInstance().Live()?.RandomiseCustomisations(prison);
         return true;
     }
 }

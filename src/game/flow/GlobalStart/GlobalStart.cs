@@ -62,7 +62,7 @@ public sealed partial class GlobalStart : NoxBehaviour
     public static GlobalStart? GetInstance() => m_TheInstance;
 
     public static bool isLoading() =>
-        m_TheInstance?.m_GlobalStartMode is >= Mode.START_LEVEL_LOAD and <= Mode.WAIT_FOR_PLAYERS;
+        m_TheInstance.Live()?.m_GlobalStartMode is >= Mode.START_LEVEL_LOAD and <= Mode.WAIT_FOR_PLAYERS;
 
     public GLOBALSTART_MODE GetMode() => m_GlobalStartMode;
 
@@ -96,7 +96,8 @@ public sealed partial class GlobalStart : NoxBehaviour
             if (
                 players[i].Live()?.m_Gamer?.IsLocal() == true
                 && InGameMenuFlow
-                    .Instance?.GetCorrectIGMData(players[i].PlayerCameraManagerBindingID)
+                    .Instance.Live()
+                    ?.GetCorrectIGMData(players[i].PlayerCameraManagerBindingID)
                     ?.m_PauseMenu.Live()
                     ?.SceneObject.ActiveSelf == true
             )
@@ -115,7 +116,7 @@ public sealed partial class GlobalStart : NoxBehaviour
         Log.Info(" +++++   MAINLINE   +++++++  ");
         NumberToStringCache.Init();
         RenderTargetManager.Init();
-        m_TheInstance ??= this;
+        m_TheInstance = m_TheInstance.Live() ?? this;
     }
 
     protected override void OnBegin()
@@ -141,7 +142,7 @@ public sealed partial class GlobalStart : NoxBehaviour
 
     protected override void OnDestroyed()
     {
-        NetAnalytics.Instance?.StopSession();
+        NetAnalytics.Instance.Live()?.StopSession();
         NoxNetLoadSync.c_OnTimedOut -= OnLoadTimedOut;
         NoxNetLoadSync.c_OnDisconnected -= OnLoadDisconnected;
         NoxNetRoomGameView.OnRoomSignalEvent -= OnRoomEvent;
@@ -157,9 +158,10 @@ public sealed partial class GlobalStart : NoxBehaviour
         GC.Collect();
     }
 
-    private static void SetVoiceChat(bool on) => Platform.GetInstance()?.SetNativeVoiceChatEnabled(on);
+    private static void SetVoiceChat(bool on) => Platform.GetInstance().Live()?.SetNativeVoiceChatEnabled(on);
 
-    private static bool IsGameType(PrisonConfig.ConfigType type) => ConfigManager.GetInstance()?.gameType == type;
+    private static bool IsGameType(PrisonConfig.ConfigType type) =>
+        ConfigManager.GetInstance().Live()?.gameType == type;
 
     /// <summary>Starts a routine and moves on to the mode that waits for it.</summary>
     private void Start(IEnumerator routine, GLOBALSTART_MODE next)

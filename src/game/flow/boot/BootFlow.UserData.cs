@@ -12,22 +12,22 @@ public sealed partial class BootFlow
     [
         () => RestoreVolume("Audio:MusicVol", Game_Parameter.Music_Volume),
         () => RestoreVolume("Audio:SFXVol", Game_Parameter.SFX_Volume),
-        () => UnlockManager.GetInstance()?.LoadData(),
-        () => ProgressManager.GetInstance()?.LoadData(),
-        () => LevelDataManager.GetInstance()?.LoadData(),
-        () => CustomisationManager.GetInstance()?.LoadData(),
-        () => CraftManager.GetInstance()?.LoadData(),
+        () => UnlockManager.GetInstance().Live()?.LoadData(),
+        () => ProgressManager.GetInstance().Live()?.LoadData(),
+        () => LevelDataManager.GetInstance().Live()?.LoadData(),
+        () => CustomisationManager.GetInstance().Live()?.LoadData(),
+        () => CraftManager.GetInstance().Live()?.LoadData(),
         () =>
         {
-            Platform.GetInstance()?.SetupStatSystem();
-            StatSystem.GetInstance()?.LoadStats();
+            Platform.GetInstance().Live()?.SetupStatSystem();
+            StatSystem.GetInstance().Live()?.LoadStats();
         },
-        () => Platform.GetInstance()?.LoadData(),
+        () => Platform.GetInstance().Live()?.LoadData(),
         null,
         () =>
         {
-            KeyAwardManager.GetInstance()?.LoadData();
-            MatchingGames.GetInstance()?.LoadIn();
+            KeyAwardManager.GetInstance().Live()?.LoadData();
+            MatchingGames.GetInstance().Live()?.LoadIn();
         },
         null,
         StoredDisplaySettings.Apply,
@@ -40,26 +40,26 @@ public sealed partial class BootFlow
     private static void RestoreVolume(string key, Game_Parameter parameter)
     {
         int volume = FullVolume;
-        GlobalSave.GetInstance()?.Get(key, out volume, FullVolume);
+        GlobalSave.GetInstance().Live()?.Get(key, out volume, FullVolume);
         AudioController.SetParameter(parameter, volume / (float)FullVolume);
     }
 
     private static IEnumerator LoadUserDataUnattended()
     {
         yield return null;
-        GlobalSave.GetInstance()?.NewUser();
-        while (GlobalSave.GetInstance()?.IsBusy(false) == true)
+        GlobalSave.GetInstance().Live()?.NewUser();
+        while (GlobalSave.GetInstance().Live()?.IsBusy(false) == true)
             yield return null;
 
         SaveManager.NotifyNewUserLoggedIn(() => { });
-        SaveManager.GetInstance()?.LoadSaveManagerData();
+        SaveManager.GetInstance().Live()?.LoadSaveManagerData();
         foreach (var restore in s_finalSetup)
             restore?.Invoke();
     }
 
     private void WaitForAuthentication()
     {
-        if (Storage?.hasFinishedAuthenticatingUser != false)
+        if (Storage.Live()?.hasFinishedAuthenticatingUser != false)
             ShowInitialCloudSaveMessage(false);
     }
 
@@ -80,7 +80,7 @@ public sealed partial class BootFlow
         Preferences.Save();
         m_BootFlowMode = Step.CLOUDSAVE_INVITE;
         bool shown =
-            forceShowNoPlatformAccountMsg || Storage?.IsAuthenticated != true
+            forceShowNoPlatformAccountMsg || Storage.Live()?.IsAuthenticated != true
                 ? FlowDialogs.Notice("Text.CloudSave", platform.noAccountMsgId, NoxDialogBox.Symbols.Error, () =>
                     AnswerCloudInvite(false)
                 )
@@ -97,7 +97,7 @@ public sealed partial class BootFlow
 
     private void AnswerCloudInvite(bool useCloud)
     {
-        Storage?.CloudSavesEnabled = useCloud;
+        Storage.Live()?.CloudSavesEnabled = useCloud;
         m_BootFlowMode = useCloud ? Step.CLOUDSAVE_INIT : Step.POST_START;
     }
 
@@ -127,14 +127,14 @@ public sealed partial class BootFlow
 
     private void LoadGlobalSave()
     {
-        GlobalSave.GetInstance()?.NewUser();
-        PushMessagingManager.theInstance?.Initialise();
+        GlobalSave.GetInstance().Live()?.NewUser();
+        PushMessagingManager.theInstance.Live()?.Initialise();
         m_BootFlowMode = Step.LOADING_GLOBAL_SAVEDATA;
     }
 
     private void WaitForGlobalSave()
     {
-        if (GlobalSave.GetInstance()?.IsBusy(false) == true)
+        if (GlobalSave.GetInstance().Live()?.IsBusy(false) == true)
             return;
         m_BootFlowMode = Step.LOADING_SAVEMANAGER_DATA;
         SaveManager.NotifyNewUserLoggedIn(UserSaveGameDataLoaded);

@@ -71,7 +71,7 @@ public sealed partial class BootFlow : BaseFlowBehaviour
     public void SkipToShowBootScreen()
     {
         Hide(m_EnginePanel, m_BrindlePanel, m_HarrowPanel, m_AutoSavePanel);
-        m_BootCanvas?.SceneObject.SetActive(true);
+        m_BootCanvas.Live()?.SceneObject.SetActive(true);
         m_BootFlowMode = Step.SHOW_BOOT_SCREEN;
     }
 
@@ -79,7 +79,7 @@ public sealed partial class BootFlow : BaseFlowBehaviour
     {
         base.OnBegin();
         m_BootFlowMode = Step.INIT;
-        m_BootCanvas?.SceneObject.SetActive(true);
+        m_BootCanvas.Live()?.SceneObject.SetActive(true);
         Hide(
             m_BootPanel,
             m_PressStartCanvas,
@@ -92,7 +92,7 @@ public sealed partial class BootFlow : BaseFlowBehaviour
         m_MenuTransTimerEnd = Time.RealTime + BOOT_TIME_DELAY;
         Time.FixedDeltaTime = 1f / 30f;
         AudioController.InitialiseForBootFlow();
-        if (GlobalStart.GetInstance()?.LoadingBackToStart == true)
+        if (GlobalStart.GetInstance().Live()?.LoadingBackToStart == true)
             m_BootFlowMode = Step.SHOW_BOOT_SCREEN;
     }
 
@@ -102,7 +102,7 @@ public sealed partial class BootFlow : BaseFlowBehaviour
         Screen.CursorVisible = m_BootFlowMode >= Step.SHOW_START;
         if (
             m_BootFlowMode is >= Step.SHOW_LOGO_VIDEO and <= Step.WF_HARROW_PANEL
-            && Platform.GetInstance()?.CheckForAnyUserPress() == true
+            && Platform.GetInstance().Live()?.CheckForAnyUserPress() == true
         )
             SkipToShowBootScreen();
 
@@ -130,7 +130,7 @@ public sealed partial class BootFlow : BaseFlowBehaviour
             case Step.CLOUDSAVE_INIT: InitialiseCloudSaves(); break;
             case Step.POST_START: LoadGlobalSave(); break;
             case Step.LOADING_GLOBAL_SAVEDATA: WaitForGlobalSave(); break;
-            case Step.LOADING_SAVEMANAGER_DATA: SaveManager.GetInstance()?.LoadSaveManagerData(); break;
+            case Step.LOADING_SAVEMANAGER_DATA: SaveManager.GetInstance().Live()?.LoadSaveManagerData(); break;
             case Step.WF_LOAD_OR_NEWSAVE: RunFinalSetupStep(); break;
             case Step.DONE: WakeMice(); break;
         }
@@ -139,7 +139,7 @@ public sealed partial class BootFlow : BaseFlowBehaviour
     private static void Hide(params ReadOnlySpan<Component?> widgets)
     {
         foreach (var widget in widgets)
-            widget?.SceneObject.SetActive(false);
+            widget.Live()?.SceneObject.SetActive(false);
     }
 
     private static void WakeMice()
@@ -147,7 +147,9 @@ public sealed partial class BootFlow : BaseFlowBehaviour
         foreach (var gamer in Enumerable.Reverse(Gamer.GetLocalGamers()))
             NoxEventSystemsManager
                 .Instance?.GetEventSystemForGamer(gamer)
+                .Live()
                 ?.GetComponent<NoxDesktopInputModule>()
+                .Live()
                 ?.InitialiseMouseActive();
     }
 
@@ -165,7 +167,7 @@ public sealed partial class BootFlow : BaseFlowBehaviour
 
     private void Show(Image? panel, BOOTFLOW_MODE next)
     {
-        panel?.SceneObject.SetActive(true);
+        panel.Live()?.SceneObject.SetActive(true);
         m_BootFlowMode = next;
     }
 
@@ -188,13 +190,13 @@ public sealed partial class BootFlow : BaseFlowBehaviour
 
     private void WaitForPlatform()
     {
-        if (Platform.GetInstance()?.IsInitialized == true)
+        if (Platform.GetInstance().Live()?.IsInitialized == true)
             m_BootFlowMode = Step.SHOW_START;
     }
 
     private void ShowPressStart()
     {
-        if (GlobalStart.GetInstance()?.ShowTheFrontEndBackGroundVideoOnly() != true)
+        if (GlobalStart.GetInstance().Live()?.ShowTheFrontEndBackGroundVideoOnly() != true)
             return;
 
         if (m_PressStartCanvas != null)
@@ -211,12 +213,12 @@ public sealed partial class BootFlow : BaseFlowBehaviour
 
         if (Bootstrap.HasStartUpLevel)
             SkipSignIn();
-        Bootstrap.Instance?.CheckAndExecStartUpCommand();
+        Bootstrap.Instance.Live()?.CheckAndExecStartUpCommand();
         foreach (var input in InputSystem.Players)
             NoxEventSystem.ApplyCategories(input, InputCateogryStates.Assignment);
         NoxDialogBoxManager.ReleaseAll();
-        PlatformIO.GetInstance()?.CancelAllIORequests();
-        SaveManager.GetInstance()?.ResetBackToIdle();
+        PlatformIO.GetInstance().Live()?.CancelAllIORequests();
+        SaveManager.GetInstance().Live()?.ResetBackToIdle();
         NoxEventSystem.ResetCategoryData();
     }
 
@@ -224,7 +226,7 @@ public sealed partial class BootFlow : BaseFlowBehaviour
     {
         if (IsDestroyed || Bootstrap.HasStartUpLevel)
             return;
-        Platform.GetInstance()?.StartDiscovery(true);
+        Platform.GetInstance().Live()?.StartDiscovery(true);
         m_BootFlowMode = Step.WAIT_FOR_START;
     }
 
@@ -254,7 +256,7 @@ public sealed partial class BootFlow : BaseFlowBehaviour
 
     private void SlideOff()
     {
-        NoxNetDirectoryService.theInstance?.BeginRetrieveURLs();
+        NoxNetDirectoryService.theInstance.Live()?.BeginRetrieveURLs();
         if (m_SplashSlideOffAnim != null)
         {
             m_SplashSlideOffAnim.Enabled = true;
@@ -269,15 +271,15 @@ public sealed partial class BootFlow : BaseFlowBehaviour
         if (Time.RealTime < m_SlideOffTimeDone)
             return;
 
-        Platform.GetInstance()?.ProgressedPastIIS();
-        Platform.GetInstance()?.SetPresenceTag("Text.Presence.FrontEndGeneral");
+        Platform.GetInstance().Live()?.ProgressedPastIIS();
+        Platform.GetInstance().Live()?.SetPresenceTag("Text.Presence.FrontEndGeneral");
         if (m_BootControllerIndex != NoController)
         {
             RegisterPrimaryGamer();
             UISound.Play(Events.Play_UI_Select, AudioController.SOUND_AREA.SA_FRONTEND);
         }
 
-        if (Storage?.hasFinishedAuthenticatingUser == true)
+        if (Storage.Live()?.hasFinishedAuthenticatingUser == true)
             ShowInitialCloudSaveMessage(false);
         else
             m_BootFlowMode = Step.WAIT_FOR_AUTHENICATE_USER;
@@ -292,7 +294,7 @@ public sealed partial class BootFlow : BaseFlowBehaviour
         }
         InputSystem.GetPlayer(m_BootControllerIndex)?.AddController(InputSystem.Mouse, removeFromOtherPlayers: true);
 
-        string? name = Platform.GetInstance()?.GetPrimaryUserName();
+        string? name = Platform.GetInstance().Live()?.GetPrimaryUserName();
         if (
             Gamer.UpsertGamer(
                 m_BootControllerIndex,
@@ -310,7 +312,9 @@ public sealed partial class BootFlow : BaseFlowBehaviour
         NoxEventSystemsManager.Instance?.AssignFreeEventSystemToGamer(gamer);
         NoxEventSystemsManager
             .Instance?.GetEventSystemForGamer(gamer)
+            .Live()
             ?.GetComponent<NoxDesktopInputModule>()
+            .Live()
             ?.AllowMouseInput = true;
     }
 
@@ -318,9 +322,9 @@ public sealed partial class BootFlow : BaseFlowBehaviour
     private void SkipSignIn()
     {
         m_BootControllerIndex = 0;
-        Platform.GetInstance()?.EndDiscovery(m_BootControllerIndex, true);
-        Platform.GetInstance()?.ProgressedPastIIS();
+        Platform.GetInstance().Live()?.EndDiscovery(m_BootControllerIndex, true);
+        Platform.GetInstance().Live()?.ProgressedPastIIS();
         RegisterPrimaryGamer();
-        GlobalStart.GetInstance()?.StartRoutine(LoadUserDataUnattended());
+        GlobalStart.GetInstance().Live()?.StartRoutine(LoadUserDataUnattended());
     }
 }

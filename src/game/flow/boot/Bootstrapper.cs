@@ -71,8 +71,8 @@ public sealed class Bootstrapper : Behaviour
         // Back from the settings page, perhaps with the permission given there.
         if (!focus || m_state != FlowState.ShowingEnablePermissionsMsg)
             return;
-        m_MessageUI?.SetLiteralText("");
-        m_openSettingsButtonTextUI?.SetLiteralText("");
+        m_MessageUI.Live()?.SetLiteralText("");
+        m_openSettingsButtonTextUI.Live()?.SetLiteralText("");
         ShowPermissionsRequest();
     }
 
@@ -86,7 +86,7 @@ public sealed class Bootstrapper : Behaviour
                 Application.Quit();
                 break;
             case FlowState.ShowingPermissionExplanationMsg:
-                m_MessageUI?.SetLiteralText("");
+                m_MessageUI.Live()?.SetLiteralText("");
                 ShowPermissionsRequest();
                 break;
         }
@@ -125,7 +125,7 @@ public sealed class Bootstrapper : Behaviour
 
         if (m_openSettingsButtonTextUI != null)
         {
-            m_openSettingsButtonTextUI.Transform.Parent?.SceneObject.SetActive(true);
+            m_openSettingsButtonTextUI.Transform.Parent.Live()?.SceneObject.SetActive(true);
             m_openSettingsButtonTextUI.SetLiteralText(m_openSettingsButtonText.ElementAtOrDefault(index) ?? "");
         }
         Preferences.SetInt(PRESSED_DENIED_DONT_ASK_AGAIN_KEY, m_pressedDontAskAgain ? 1 : 0);

@@ -32,7 +32,7 @@ public sealed partial class Bootstrap
         m_LoadLevel != "" && m_LoadLevelConfigID >= 0 || m_LoadUserPrison != "" || m_OpenLevelEditor;
 
     public static void PerformTestScript(string scriptName) =>
-        TestScript.Instance?.Execute(scriptName, TestScriptCompleteCallback);
+        TestScript.Instance.Live()?.Execute(scriptName, TestScriptCompleteCallback);
 
     public static void TestScriptCompleteCallback(TestScript.ResultCode result)
     {
@@ -54,18 +54,22 @@ public sealed partial class Bootstrap
     {
         ActivateOnly(options.ActiveLogGroups, DebugHelpers.ClearActiveLogGroups, DebugHelpers.LogGroupActive);
         ActivateOnly(options.ActiveLogNetGroups, DebugHelpers.ClearActiveLogNetGroups, DebugHelpers.LogGroupActive);
-        NetAnalytics.Instance?.UpdateAnalyticsTracker(
-            options.AnalyticsTrackers.Aggregate(default(NetAnalytics.Tracker), (all, one) => all | one)
-        );
-        NetAnalytics.Instance?.UpdateAnalyticsEvents(
-            options.AnalyticsEvents.Aggregate(default(NetAnalytics.EventCategory), (all, one) => all | one)
-        );
+        NetAnalytics
+            .Instance.Live()
+            ?.UpdateAnalyticsTracker(
+                options.AnalyticsTrackers.Aggregate(default(NetAnalytics.Tracker), (all, one) => all | one)
+            );
+        NetAnalytics
+            .Instance.Live()
+            ?.UpdateAnalyticsEvents(
+                options.AnalyticsEvents.Aggregate(default(NetAnalytics.EventCategory), (all, one) => all | one)
+            );
         ActivateOnly(options.ActivePrefixes, DebugHelpers.ClearActivePrefixes, DebugHelpers.PrefixActive);
     }
 
     private static void ApplyNetworkOptions(CommandLineOptions options)
     {
-        NoxNetNetLagSimulationGui.Instance?.NetLagSimulationGuiOn = options.NetLagSimulationGuiEnabled;
+        NoxNetNetLagSimulationGui.Instance.Live()?.NetLagSimulationGuiOn = options.NetLagSimulationGuiEnabled;
         NoxNetNetLagSimulationGui.Configure(
             options.NetLagSimulationEnabled,
             options.NetLagSimulationLag,

@@ -84,18 +84,20 @@ public sealed partial class Bootstrap : Behaviour
         m_PersistentScriptsGO = SceneObject.Find(PersistentScriptsName);
         if (m_PersistentScriptsGO != null)
             Log.Error("Bootstrap.OnCreate - Already Exists -- NetPersistentScripts");
-        m_PersistentScriptsGO ??= CreateLasting(
-            PersistentScriptsPath,
-            PersistentScriptsName,
-            NoxNetConfig.ReservedNetID.PersistentScripts,
-            $"Bootstrap.OnCreate - Failed to load Template {PersistentScriptsPath}"
-        );
-        m_netGlobalRoomViewGO ??= CreateLasting(
-            GlobalRoomViewPath,
-            GlobalRoomViewName,
-            NoxNetConfig.ReservedNetID.GlobalRoomView,
-            $"Bootstrap.OnCreate - failed to load template ({GlobalRoomViewPath}) for m_netGlobalRoomViewGO"
-        );
+        m_PersistentScriptsGO = m_PersistentScriptsGO.Live()
+            ?? CreateLasting(
+                PersistentScriptsPath,
+                PersistentScriptsName,
+                NoxNetConfig.ReservedNetID.PersistentScripts,
+                $"Bootstrap.OnCreate - Failed to load Template {PersistentScriptsPath}"
+            );
+        m_netGlobalRoomViewGO = m_netGlobalRoomViewGO.Live()
+            ?? CreateLasting(
+                GlobalRoomViewPath,
+                GlobalRoomViewName,
+                NoxNetConfig.ReservedNetID.GlobalRoomView,
+                $"Bootstrap.OnCreate - failed to load template ({GlobalRoomViewPath}) for m_netGlobalRoomViewGO"
+            );
         ProcessCommandLine();
     }
 

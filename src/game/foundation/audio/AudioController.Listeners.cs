@@ -18,7 +18,7 @@ public sealed partial class AudioController
 
     public static void SetupMasks(SceneObject? target, SOUND_AREA area)
     {
-        Instance?.PushStoredVolumes();
+        Instance.Live()?.PushStoredVolumes();
         SetActiveListeners(target, GetListenerMask(area));
     }
 
@@ -40,7 +40,7 @@ public sealed partial class AudioController
     /// <summary>Places the default listener (0) or an in-game one (1 to 4).</summary>
     public static void SetListenerPosition(Vector3 front, Vector3 top, Vector3 position, uint listenerIndex)
     {
-        var listeners = listenerIndex == 0 ? SoundListener.Defaults : Instance?.m_inGameListeners;
+        var listeners = listenerIndex == 0 ? SoundListener.Defaults : Instance.Live()?.m_inGameListeners;
         uint index = listenerIndex == 0 ? 0 : listenerIndex - 1;
         if (index < listeners?.Count)
             listeners[(int)index].Place(position, front, top);

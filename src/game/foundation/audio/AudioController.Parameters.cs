@@ -15,9 +15,9 @@ public sealed partial class AudioController
     private bool m_bStartMusicVolumeSet;
     private bool m_bStartSFXVolumeSet;
 
-    public static int GetCurrentMusicVolume() => Instance?.m_MusicVolume ?? 0;
+    public static int GetCurrentMusicVolume() => Instance.Live()?.m_MusicVolume ?? 0;
 
-    public static int GetCurrentSFXVolume() => Instance?.m_SFXVolume ?? 0;
+    public static int GetCurrentSFXVolume() => Instance.Live()?.m_SFXVolume ?? 0;
 
     public static void Reset()
     {
@@ -39,9 +39,9 @@ public sealed partial class AudioController
         };
 
         if (param == Game_Parameter.Music_Volume)
-            Instance?.m_MusicVolume = WholePercent(value);
+            Instance.Live()?.m_MusicVolume = WholePercent(value);
         else if (param == Game_Parameter.SFX_Volume)
-            Instance?.m_SFXVolume = WholePercent(value);
+            Instance.Live()?.m_SFXVolume = WholePercent(value);
         return SoundEngine.SetParameter(gameParameterToStringCache.EnumToString(param), value);
     }
 

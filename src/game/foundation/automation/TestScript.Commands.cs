@@ -77,7 +77,8 @@ public sealed partial class TestScript
                 );
             yield return wasSlow ? ResultCode.ErrorLoadLevelTimeout : ResultCode.Success;
 
-            static bool IsInLevel() => GlobalStart.GetInstance()?.GetMode() == GlobalStart.GLOBALSTART_MODE.IN_LEVEL;
+            static bool IsInLevel() =>
+                GlobalStart.GetInstance().Live()?.GetMode() == GlobalStart.GLOBALSTART_MODE.IN_LEVEL;
         }
     }
 
@@ -146,12 +147,13 @@ public sealed partial class TestScript
         {
             // Pressed start on the title, the game still has its boot to finish: prisons can be chosen only once
             // the menus are up.
-            while (GlobalStart.GetInstance()?.GetMode() != GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND)
+            while (GlobalStart.GetInstance().Live()?.GetMode() != GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND)
                 yield return null;
 
             var game = GlobalStart.GetInstance()!;
             var playlist = LevelDataManager
                 .GetInstance()
+                .Live()
                 ?.GetCampaignPlaylists()
                 .Find(campaign => campaign.m_Prisons[0].m_PrisonData.m_LevelInfo.m_AssociatedFile == levelName);
             if (playlist != null)

@@ -10,7 +10,7 @@ public static partial class DebugHelpers
         m_sPrimitiveDrawer = m_sPrimitiveDrawer.Live() ?? (PrimitiveDrawer?)PersistentScripts.PrimitiveDrawer;
 
     public static void PrimitiveDrawerLine(Vector3 v1, Vector3 v2, Color? colour = null, float duration = 0) =>
-        Drawer?.AddLine(v1, v2, colour ?? Color.White, duration);
+        Drawer.Live()?.AddLine(v1, v2, colour ?? Color.White, duration);
 
     public static void PrimitiveDrawerTriangle(
         Vector3 v1,
@@ -18,7 +18,7 @@ public static partial class DebugHelpers
         Vector3 v3,
         Color? colour = null,
         float duration = 0
-    ) => Drawer?.AddTriangle(v1, v2, v3, colour ?? Color.White, duration);
+    ) => Drawer.Live()?.AddTriangle(v1, v2, v3, colour ?? Color.White, duration);
 
     public static void PrimitiveDrawerCircleXZ(
         Vector3 centre,

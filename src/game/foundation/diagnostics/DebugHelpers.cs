@@ -89,7 +89,7 @@ public static partial class DebugHelpers
         EngineObject? context,
         string format,
         params ReadOnlySpan<object?> args
-    ) => RecordError(context?.InstanceId ?? NoContext, CallSite());
+    ) => RecordError(context.Live()?.InstanceId ?? NoContext, CallSite());
 
     private static string MakePrefix()
     {

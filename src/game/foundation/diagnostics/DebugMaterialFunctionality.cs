@@ -47,7 +47,7 @@ public sealed class DebugMaterialFunctionality : BaseItemFunctionality
         foreach (var hit in NoxRaycast.ColliderOverlapList.AsSpan(0, hits))
             Report(
                 hit.SceneObject.Layer == ChildColliderLayer
-                    ? (hit.Transform.Parent ?? hit.Transform).SceneObject
+                    ? (hit.Transform.Parent.Live() ?? hit.Transform).SceneObject
                     : hit.SceneObject
             );
         return false;
@@ -74,7 +74,7 @@ public sealed class DebugMaterialFunctionality : BaseItemFunctionality
             MultiplatformLog($"\tRenderer on {Describe(renderer)}");
             var materials = renderer is SkinnedRenderer doll ? doll.SharedMaterials : [renderer.SharedMaterial];
             foreach (var (slot, material) in materials.Index())
-                MultiplatformLog($"\t\tMaterial {slot} is {material?.Name ?? "missing"}");
+                MultiplatformLog($"\t\tMaterial {slot} is {material.Live()?.Name ?? "missing"}");
         }
 
         var animators = subject.GetComponentsInChildren<Animator>(includeInactive: true);

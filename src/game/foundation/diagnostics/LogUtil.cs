@@ -70,7 +70,7 @@ public static class LogUtil
 
     public static void LogGUIClear()
     {
-        m_ImmediateGUILogText?.Text = "";
+        m_ImmediateGUILogText.Live()?.Text = "";
         m_LineBreaks = 0;
     }
 

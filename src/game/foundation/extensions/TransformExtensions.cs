@@ -33,10 +33,10 @@ public static class TransformExtensions
     }
 
     public static T? Find<T>(this Transform transform, string name)
-        where T : class => transform.Find(name)?.GetComponent<T>();
+        where T : class => transform.Find(name).Live()?.GetComponent<T>();
 
     public static SceneObject? FindSceneObject(this Transform transform, string name) =>
-        transform.Find(name)?.SceneObject;
+        transform.Find(name).Live()?.SceneObject;
 
     public static bool HasComponent<T>(this Transform transform)
         where T : class => transform.GetComponent<T>() != null;

@@ -25,7 +25,7 @@ public sealed partial class CampaignFrontendMenu
             bool isLan = SwitchingPeer.Instance.GetMultiplayerMode() == SwitchingPeer.MultiplayerMode.LocalNetwork;
             string body = isLan
                 ? Localization.Text(m_MatchmakingBodyLAN)
-                : SearchingFor(Localization.Text(SelectedPlaylist?.m_NameLocalisationKey));
+                : SearchingFor(Localization.Text(SelectedPlaylist.Live()?.m_NameLocalisationKey));
             if (ShowSpinner(body, OnDialogCancelMatchmaking))
                 StartMatchmakingProcess();
         });
@@ -49,7 +49,7 @@ public sealed partial class CampaignFrontendMenu
         OnlineEntry.GoOnline(() =>
         {
             NetConnectAndJoinRoom.RequestConnectionState(NetConnectionState.OnlineMode_Idle);
-            FrontEndFlow.Instance?.SwitchToFrontendMenu(m_LobbyListMenu);
+            FrontEndFlow.Instance.Live()?.SwitchToFrontendMenu(m_LobbyListMenu);
         });
     }
 
@@ -67,16 +67,16 @@ public sealed partial class CampaignFrontendMenu
     private static void StartLoadingGame()
     {
         if (!NoxNetManager.IsMasterClient)
-            GlobalStart.GetInstance()?.SetSelectedLevelToNetRoomCurrent();
-        GlobalStart.GetInstance()?.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
+            GlobalStart.GetInstance().Live()?.SetSelectedLevelToNetRoomCurrent();
+        GlobalStart.GetInstance().Live()?.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
     }
 
-    private void EnterOnlineArea() => Platform.GetInstance()?.EnterOnlineArea(false, OnOnlineEntryNowDenied);
+    private void EnterOnlineArea() => Platform.GetInstance().Live()?.EnterOnlineArea(false, OnOnlineEntryNowDenied);
 
     private void OnOnlineEntryNowDenied()
     {
         NetConnectAndJoinRoom.GoOfflineSilently();
-        FrontEndFlow.Instance?.SwitchBackToFrontendMenu(this);
+        FrontEndFlow.Instance.Live()?.SwitchBackToFrontendMenu(this);
     }
 
     private string SearchingFor(string name) => Localization.Text(m_MatchmakingBody).Replace(PlaylistToken, name);
@@ -121,7 +121,7 @@ public sealed partial class CampaignFrontendMenu
 
     private void OnDialogCancelJoining(NoxDialogBox dialog)
     {
-        NoxNetLobbyManager.Instance?.CancelFindRoom();
+        NoxNetLobbyManager.Instance.Live()?.CancelFindRoom();
         OnDialogCancelMatchmaking(dialog);
     }
 
@@ -138,7 +138,7 @@ public sealed partial class CampaignFrontendMenu
         if (isConnected)
             UpdateOnlinePlayerDisplay();
         else
-            m_OnlinePrisonersContainer?.SetActive(false);
+            m_OnlinePrisonersContainer.Live()?.SetActive(false);
     }
 
     private void UpdateOnlinePlayerDisplay()
@@ -151,15 +151,15 @@ public sealed partial class CampaignFrontendMenu
                     .Select(info => (int?)info.PlayerCount)
                     .FirstOrDefault()
                 : null;
-        m_OnlinePrisoners?.SetLiteralText(count is null ? "-" : $"{count}");
-        m_OnlinePrisonersContainer?.SetActive(count is not null);
+        m_OnlinePrisoners.Live()?.SetLiteralText(count is null ? "-" : $"{count}");
+        m_OnlinePrisonersContainer.Live()?.SetActive(count is not null);
     }
 
     private void OnNetworkChangedCallback(Platform.PlatformNetworkStatus status) => UpdateFriendCarousel();
 
     private void UpdateFriendCarousel()
     {
-        if (m_FriendsScrollview != null && Platform.GetInstance()?.OnlineCheck() == false)
+        if (m_FriendsScrollview != null && Platform.GetInstance().Live()?.OnlineCheck() == false)
             m_FriendsScrollview.DisableFriendFeed();
     }
 }

@@ -59,9 +59,9 @@ public sealed partial class CampaignFrontendMenu : FrontendMenuBehaviour
         );
         SetUpButtonsAndPopups();
         Subscribe();
-        Platform.GetInstance()?.RefreshDLC();
+        Platform.GetInstance().Live()?.RefreshDLC();
         UpdateFriendCarousel();
-        NoxNetRoomGameView.Instance?.ClearCustomProperties();
+        NoxNetRoomGameView.Instance.Live()?.ClearCustomProperties();
         TakeSelection();
         if (m_CampaignPopup != null && !m_bCampaignPopupShown)
             CallPopup(CampaignPopupIndex, ref m_bCampaignPopupShown, CampaignPopupKey);
@@ -78,29 +78,32 @@ public sealed partial class CampaignFrontendMenu : FrontendMenuBehaviour
 
     public override Selectable? FindValidSelectableForLostFocus()
     {
-        var newGame = m_NewGameButtonController?.GetComponent<Selectable>();
-        return base.FindValidSelectableForLostFocus()
+        var newGame = m_NewGameButtonController.Live()?.GetComponent<Selectable>();
+        return base.FindValidSelectableForLostFocus().Live()
             ?? (newGame is { Interactable: false } ? newGame.FindNeighbour(MoveDirection.Up) : newGame);
     }
 
     public void OnStartSinglePlayer() =>
-        GlobalStart.GetInstance()?.SetupLoadStatesAndStartGameWithConfig(GlobalStart.GLOBALSTART_GAME_MODES.SINGLE);
+        GlobalStart
+            .GetInstance()
+            .Live()
+            ?.SetupLoadStatesAndStartGameWithConfig(GlobalStart.GLOBALSTART_GAME_MODES.SINGLE);
 
     public void OnNewGameButtonClicked()
     {
         if (!IsTransitionInProgress())
-            m_NewGameButtonController?.OnSlotClicked();
+            m_NewGameButtonController.Live()?.OnSlotClicked();
     }
 
-    public void OpenMultiplayerPopup() => FrontEndFlow.Instance?.OpenChildOnTopOfMenu(MultiplayerPopupIndex);
+    public void OpenMultiplayerPopup() => FrontEndFlow.Instance.Live()?.OpenChildOnTopOfMenu(MultiplayerPopupIndex);
 
     public void OpenJoinPopup() => ReplacePopup(JoinPopupIndex);
 
     public void OpenHostPopup() => ReplacePopup(HostPopupIndex);
 
-    public void OpenChooseLANPopup() => FrontEndFlow.Instance?.OpenChildOnTopOfMenu(ChooseLANPopupIndex);
+    public void OpenChooseLANPopup() => FrontEndFlow.Instance.Live()?.OpenChildOnTopOfMenu(ChooseLANPopupIndex);
 
-    public void CloseJoinPopup() => FrontEndFlow.Instance?.SwitchBackToFrontendMenu(this);
+    public void CloseJoinPopup() => FrontEndFlow.Instance.Live()?.SwitchBackToFrontendMenu(this);
 
     /// <summary>Opens a child of the current menu, and notes in the global save that it has been seen.</summary>
     internal static void CallPopup(int menuIndex, ref bool flag, string key)
@@ -109,8 +112,8 @@ public sealed partial class CampaignFrontendMenu : FrontendMenuBehaviour
             return;
         flow.OpenChildOnTopOfMenu(menuIndex);
         flag = true;
-        GlobalSave.GetInstance()?.Set(key, true);
-        GlobalSave.GetInstance()?.RequestSave();
+        GlobalSave.GetInstance().Live()?.Set(key, true);
+        GlobalSave.GetInstance().Live()?.RequestSave();
     }
 
     protected override void OnBegin()
@@ -140,22 +143,22 @@ public sealed partial class CampaignFrontendMenu : FrontendMenuBehaviour
 
     private void ShowWhetherJoiningIsOpen(bool open)
     {
-        m_JoinButton?.Interactable = open;
+        m_JoinButton.Live()?.Interactable = open;
         string hint = open ? JoinHintTag : JoinLockedHintTag;
         if (m_JoinHint is { } label && label.m_LocalizationTag != hint)
             label.SetNewLocalizationTag(hint);
     }
 
     private static bool CheckSelectedPrisonTutorial() =>
-        GlobalStart.GetInstance()?.GetCurrentSelectedPrisonData()?.m_LevelInfo.m_PrisonType
+        GlobalStart.GetInstance().Live()?.GetCurrentSelectedPrisonData().Live()?.m_LevelInfo.m_PrisonType
         == LevelScript.PRISON_TYPE.Tutorial;
 
     private void Subscribe()
     {
         Unsubscribe();
-        Platform.GetInstance()?.OnDLCUpdatedEvent += DLCCheckedCallback;
+        Platform.GetInstance().Live()?.OnDLCUpdatedEvent += DLCCheckedCallback;
         if (m_FriendsScrollview != null)
-            Platform.GetInstance()?.m_OnNetworkChangedEvent += OnNetworkChangedCallback;
+            Platform.GetInstance().Live()?.m_OnNetworkChangedEvent += OnNetworkChangedCallback;
         m_PlaylistScrollview.IndexSelectedEvent += PlaylistCarousel_IndexSelectedEvent;
         NoxNetManager.OnLobbyStatisticsUpdatedEvent += UpdateOnlinePlayerDisplay;
         NoxNetManager.OnNetConnectionChangeEvent += NoxNetManager_OnNetConnectionChangeEvent;
@@ -163,8 +166,8 @@ public sealed partial class CampaignFrontendMenu : FrontendMenuBehaviour
 
     private void Unsubscribe()
     {
-        Platform.GetInstance()?.OnDLCUpdatedEvent -= DLCCheckedCallback;
-        Platform.GetInstance()?.m_OnNetworkChangedEvent -= OnNetworkChangedCallback;
+        Platform.GetInstance().Live()?.OnDLCUpdatedEvent -= DLCCheckedCallback;
+        Platform.GetInstance().Live()?.m_OnNetworkChangedEvent -= OnNetworkChangedCallback;
         m_PlaylistScrollview.IndexSelectedEvent -= PlaylistCarousel_IndexSelectedEvent;
         NoxNetManager.OnLobbyStatisticsUpdatedEvent -= UpdateOnlinePlayerDisplay;
         NoxNetManager.OnNetConnectionChangeEvent -= NoxNetManager_OnNetConnectionChangeEvent;
@@ -172,14 +175,14 @@ public sealed partial class CampaignFrontendMenu : FrontendMenuBehaviour
 
     private void ReplacePopup(int index)
     {
-        FrontEndFlow.Instance?.SwitchMenuNoAnim(this);
-        FrontEndFlow.Instance?.OpenChildOnTopOfMenu(index);
+        FrontEndFlow.Instance.Live()?.SwitchMenuNoAnim(this);
+        FrontEndFlow.Instance.Live()?.OpenChildOnTopOfMenu(index);
     }
 
     private void SetUpButtonsAndPopups()
     {
-        m_BrowseGamesButton?.SceneObject.SetActive(false);
-        m_MatchmakeGamesButton?.SceneObject.SetActive(true);
+        m_BrowseGamesButton.Live()?.SceneObject.SetActive(false);
+        m_MatchmakeGamesButton.Live()?.SceneObject.SetActive(true);
         if (m_BrowseGamesButton != null)
         {
             foreach (var widget in GetComponentsInChildren<Selectable>(includeInactive: true))
@@ -197,14 +200,14 @@ public sealed partial class CampaignFrontendMenu : FrontendMenuBehaviour
 
     private void DLCCheckedCallback()
     {
-        LevelDataManager.GetInstance()?.RefreshCampaignPlaylistsforDLC();
+        LevelDataManager.GetInstance().Live()?.RefreshCampaignPlaylistsforDLC();
         FillStrip();
     }
 
     private void FillStrip()
     {
         m_PlaylistScrollview.SetPlaylistOptions(
-            LevelDataManager.GetInstance()?.GetCampaignPlaylists() ?? [],
+            LevelDataManager.GetInstance().Live()?.GetCampaignPlaylists() ?? [],
             isVersus: false
         );
         TakeSelection();
@@ -212,9 +215,9 @@ public sealed partial class CampaignFrontendMenu : FrontendMenuBehaviour
 
     private void PlaylistCarousel_IndexSelectedEvent(int index)
     {
-        if (SaveManager.GetInstance()?.GetUIMode() is not (null or SaveManager.SaveUIMode.None))
+        if (SaveManager.GetInstance().Live()?.GetUIMode() is not (null or SaveManager.SaveUIMode.None))
             return;
-        GlobalSave.GetInstance()?.Set("CFM:LastSelectedIndex", index);
+        GlobalSave.GetInstance().Live()?.Set("CFM:LastSelectedIndex", index);
         TakeSelection();
     }
 
@@ -223,7 +226,7 @@ public sealed partial class CampaignFrontendMenu : FrontendMenuBehaviour
         UpdateOnlinePlayerDisplay();
         if (SelectedPlaylist is not { } playlist)
             return;
-        GlobalStart.GetInstance()?.SetSelectedPlaylist(playlist, false);
+        GlobalStart.GetInstance().Live()?.SetSelectedPlaylist(playlist, false);
         UpdateLockStatus(playlist);
         UpdatePrisonInfo(playlist);
     }
@@ -234,29 +237,29 @@ public sealed partial class CampaignFrontendMenu : FrontendMenuBehaviour
     private void UpdateLockStatus(PlaylistData playlist)
     {
         bool isLocked = PlaylistCard.IsLocked(playlist);
-        m_ContinueButtonController?.isLocked = isLocked;
-        m_NewGameButtonController?.isLocked = isLocked;
-        m_LoadButtonController?.isLocked = isLocked;
+        m_ContinueButtonController.Live()?.isLocked = isLocked;
+        m_NewGameButtonController.Live()?.isLocked = isLocked;
+        m_LoadButtonController.Live()?.isLocked = isLocked;
 
         float missing = isLocked
             ? playlist.m_UnlockMilestone!.criteria[0].statRule.m_RefValue
-                - (StatSystem.GetInstance()?.GetStatValue((int)STAT_IDS.KeysAwarded) ?? 0f)
+                - (StatSystem.GetInstance().Live()?.GetStatValue((int)STAT_IDS.KeysAwarded) ?? 0f)
             : 0f;
-        m_KeysRequiredText?.SceneObject.SetActive(missing > 0f);
+        m_KeysRequiredText.Live()?.SceneObject.SetActive(missing > 0f);
         Localization.GetWithKeySwap(
             missing == 1f ? "Text.FE.KeyRemaining" : "Text.FE.KeysRemaining",
             out string note,
             "$keys",
             (int)missing
         );
-        m_KeysRequiredText?.SetLiteralText(note);
+        m_KeysRequiredText.Live()?.SetLiteralText(note);
     }
 
     private void CyclePlaylists()
     {
         if (
             CurrentInputPlayer is not { } input
-            || FrontEndFlow.Instance?.m_MainMenu?.IsChildMenuOpen() == true
+            || FrontEndFlow.Instance.Live()?.m_MainMenu.Live()?.IsChildMenuOpen() == true
             || m_MatchMakingDialogBox != null
             || NoxDialogBoxManager.HasAnyOpenDialogs()
         )
@@ -272,7 +275,7 @@ public sealed partial class CampaignFrontendMenu : FrontendMenuBehaviour
         if (
             m_NewGameHightlightImage is not { } glow
             || m_NewGameHightlightImageAnim is not { } pulse
-            || SaveManager.GetInstance()?.AreThereAnySavesAllPrisons() != false
+            || SaveManager.GetInstance().Live()?.AreThereAnySavesAllPrisons() != false
         )
             return;
         glow.SceneObject.SetActive(true);

@@ -18,8 +18,8 @@ public sealed class FrontendPrisonName : Behaviour
             SaveManager.GetInstance() is { } saves
             && saves.GetPrisonID() != PrisonsSaveInformation.PrisonData.PrisonType.eDefault
         )
-            m_textComponent?.SetLiteralText(SlotSelectionMenu.NameOfChosenPrison(saves));
-        else if (m_CampaignMenu?.m_PlaylistScrollview.GetSelectedItem() is { } playlist)
-            m_textComponent?.SetLiteralText(Localization.Text(playlist.m_NameLocalisationKey));
+            m_textComponent.Live()?.SetLiteralText(SlotSelectionMenu.NameOfChosenPrison(saves));
+        else if (m_CampaignMenu.Live()?.m_PlaylistScrollview.GetSelectedItem() is { } playlist)
+            m_textComponent.Live()?.SetLiteralText(Localization.Text(playlist.m_NameLocalisationKey));
     }
 }

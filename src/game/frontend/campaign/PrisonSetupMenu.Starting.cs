@@ -14,7 +14,7 @@ public sealed partial class PrisonSetupMenu
 
     private GameMode m_GameMode;
 
-    private BaseContextMenu? PlayModeChooser => m_PlayModeContextMenu?.GetComponent<BaseContextMenu>();
+    private BaseContextMenu? PlayModeChooser => m_PlayModeContextMenu.Live()?.GetComponent<BaseContextMenu>();
 
     public void OnPlaymode()
     {
@@ -39,7 +39,7 @@ public sealed partial class PrisonSetupMenu
 
     public void OnBackButtonPressed()
     {
-        PlayModeChooser?.Hide();
+        PlayModeChooser.Live()?.Hide();
         OnPlaymodeContextItemCancelled();
     }
 
@@ -48,7 +48,7 @@ public sealed partial class PrisonSetupMenu
         MarkCharactersForSaving();
         if (m_CurrentPlaymode is GameRoomType.Public or GameRoomType.Private)
         {
-            Platform.GetInstance()?.EnterOnlineArea(false, null);
+            Platform.GetInstance().Live()?.EnterOnlineArea(false, null);
             OnlineEntry.GoOnline(() => CreateRoom(GameMode.ONLINE), () => SetPlaymode(GameRoomType.Offline));
             return;
         }
@@ -66,7 +66,7 @@ public sealed partial class PrisonSetupMenu
     private void UpdatePlaymodeText()
     {
         if (m_PlaymodesText.ElementAtOrDefault((int)m_CurrentPlaymode) is { } choice)
-            m_PlaymodeText?.SetLocalisedTextCatchAll(choice.m_LocalizationTag);
+            m_PlaymodeText.Live()?.SetLocalisedTextCatchAll(choice.m_LocalizationTag);
     }
 
     private void CreateRoom(GameMode mode)
@@ -74,7 +74,7 @@ public sealed partial class PrisonSetupMenu
         m_GameMode = mode;
         NetCreateRoomHelper.RequestCreateRoom(
             m_CurrentPlaymode,
-            GlobalStart.GetInstance()?.GetCurrentSelectedConfigType() ?? default,
+            GlobalStart.GetInstance().Live()?.GetCurrentSelectedConfigType() ?? default,
             OnRoomCreated,
             true
         );
@@ -88,8 +88,8 @@ public sealed partial class PrisonSetupMenu
             return;
         }
 
-        GlobalStart.GetInstance()?.StartGameWithModeAndCurrentConfig(m_GameMode);
-        if (PhoneServices.Analytics is not { } analytics || Prison?.m_LevelInfo.m_PrisonEnum is not { } prison)
+        GlobalStart.GetInstance().Live()?.StartGameWithModeAndCurrentConfig(m_GameMode);
+        if (PhoneServices.Analytics is not { } analytics || Prison.Live()?.m_LevelInfo.m_PrisonEnum is not { } prison)
             return;
         if (prison == LevelScript.PRISON_ENUM.Tutorial)
         {

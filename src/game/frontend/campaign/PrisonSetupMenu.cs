@@ -18,7 +18,7 @@ public sealed partial class PrisonSetupMenu : PortraitsMenu
     private readonly Customisation m_TempCustomisation = new();
     private bool m_bDivoviZerudPopupShown;
 
-    private static PrisonData? Prison => GlobalStart.GetInstance()?.GetCurrentSelectedPrisonData();
+    private static PrisonData? Prison => GlobalStart.GetInstance().Live()?.GetCurrentSelectedPrisonData();
 
     public override bool Show(
         Gamer? currentGamer,
@@ -28,20 +28,21 @@ public sealed partial class PrisonSetupMenu : PortraitsMenu
     )
     {
         bool opened = base.Show(currentGamer, parent, invoker, hideInvoker);
-        var which = Prison?.m_LevelInfo.m_PrisonEnum;
+        var which = Prison.Live()?.m_LevelInfo.m_PrisonEnum;
         ShowPortraits(
             CustomisationManager
                 .GetInstance()
+                .Live()
                 ?.GetCustomisableNpcsForPrison(Prison, true, which == LevelScript.PRISON_ENUM.CustomPrison)
                 ?? m_Customisations
         );
         UpdateNamePreview();
         UpdatePlaymodeText();
         UpdateUnlockPanel();
-        m_AvatarGrid?.Show(currentGamer, this, null, false);
-        m_AvatarGrid?.m_BottomSelectable?.Link(MoveDirection.Down, playButton);
+        m_AvatarGrid.Live()?.Show(currentGamer, this, null, false);
+        m_AvatarGrid.Live()?.m_BottomSelectable.Live()?.Link(MoveDirection.Down, playButton);
         ShowBackground();
-        PlayModeChooser?.Hide();
+        PlayModeChooser.Live()?.Hide();
         if (which == LevelScript.PRISON_ENUM.Divovi_Zerud && !m_bDivoviZerudPopupShown)
             CampaignFrontendMenu.CallPopup(DivoviZerudPopupIndex, ref m_bDivoviZerudPopupShown, DivoviZerudPopupKey);
         return opened;
@@ -80,12 +81,12 @@ public sealed partial class PrisonSetupMenu : PortraitsMenu
             DrawAllPortraits();
     }
 
-    public void ResetSaveManagerUIMode() => SaveManager.GetInstance()?.ResetUIMode(false);
+    public void ResetSaveManagerUIMode() => SaveManager.GetInstance().Live()?.ResetUIMode(false);
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        GlobalSave.GetInstance()?.Get(DivoviZerudPopupKey, out m_bDivoviZerudPopupShown, false);
+        GlobalSave.GetInstance().Live()?.Get(DivoviZerudPopupKey, out m_bDivoviZerudPopupShown, false);
     }
 
     protected override void OnDestroyed()
@@ -111,19 +112,19 @@ public sealed partial class PrisonSetupMenu : PortraitsMenu
     private static void MarkCharactersForSaving()
     {
         if (Prison is { } prison)
-            CustomisationManager.GetInstance()?.OnPrisonCustomisationChanged(prison);
+            CustomisationManager.GetInstance().Live()?.OnPrisonCustomisationChanged(prison);
     }
 
     private void UpdateNamePreview() =>
-        m_PrisonerNamePreview?.SetLiteralText(
-            m_Customisations.ElementAtOrDefault(m_CurrentlySelectedIndex)?.name ?? ""
-        );
+        m_PrisonerNamePreview
+            .Live()
+            ?.SetLiteralText(m_Customisations.ElementAtOrDefault(m_CurrentlySelectedIndex)?.name ?? "");
 
     private void ShowBackground()
     {
-        var picture = Prison?.m_PrisonSetupImagePath is { Length: > 0 } path ? Assets.Load<Sprite>(path) : null;
-        m_CustomisationBackgroundImage?.Sprite = picture;
-        m_CustomisationBackgroundImage?.SceneObject.SetActive(picture != null);
+        var picture = Prison.Live()?.m_PrisonSetupImagePath is { Length: > 0 } path ? Assets.Load<Sprite>(path) : null;
+        m_CustomisationBackgroundImage.Live()?.Sprite = picture;
+        m_CustomisationBackgroundImage.Live()?.SceneObject.SetActive(picture != null);
     }
 
     private void UpdateUnlockPanel()
@@ -131,20 +132,20 @@ public sealed partial class PrisonSetupMenu : PortraitsMenu
         if (Prison is not { } prison)
             return;
         var milestone = m_PrisonMilestones.Find(candidate => candidate.m_prison == prison.m_LevelInfo.m_PrisonEnum);
-        m_UnlockPanel?.SetActive(milestone != null);
+        m_UnlockPanel.Live()?.SetActive(milestone != null);
         if (milestone == null)
             return;
 
         int count = milestone.criteria.Length;
         var (isMet, values, targets) = (new bool[count], new float[count], new float[count]);
-        StatSystem.GetInstance()?.GetProgressDataForMilestone(milestone.id, ref isMet, ref values, ref targets);
+        StatSystem.GetInstance().Live()?.GetProgressDataForMilestone(milestone.id, ref isMet, ref values, ref targets);
         foreach (var (index, row) in m_CriteriaDisplayObjects.Index())
         {
-            row.parent?.SceneObject.SetActive(index < count);
+            row.parent.Live()?.SceneObject.SetActive(index < count);
             if (index >= count)
                 continue;
-            row.description?.SetLocalisedTextCatchAll(milestone.criteria[index].descriptionKey);
-            row.tick?.Enabled = isMet[index];
+            row.description.Live()?.SetLocalisedTextCatchAll(milestone.criteria[index].descriptionKey);
+            row.tick.Live()?.Enabled = isMet[index];
         }
     }
 }

@@ -18,14 +18,14 @@ public class SlotSelectionMenu : FrontendMenuBehaviour
     )
     {
         var saves = SaveManager.GetInstance();
-        MenuName = saves?.GetPurposeText() ?? MenuName;
+        MenuName = saves.Live()?.GetPurposeText() ?? MenuName;
         if (!base.Show(currentGamer, parent, invoker, hideInvoker) || saves == null)
             return false;
 
         string prison = NameOfChosenPrison(saves);
-        m_PrisonTitle?.SetLiteralText(prison);
-        m_PurposeTitle?.SetLocalisedTextCatchAll(MenuName);
-        m_InstructionsTag ??= m_InstructionsLabel?.m_LocalizationTag;
+        m_PrisonTitle.Live()?.SetLiteralText(prison);
+        m_PurposeTitle.Live()?.SetLocalisedTextCatchAll(MenuName);
+        m_InstructionsTag ??= m_InstructionsLabel.Live()?.m_LocalizationTag;
         if (m_InstructionsLabel != null && Localization.Get(m_InstructionsTag, out string instructions))
             m_InstructionsLabel.SetLiteralText(instructions.Replace("$prison", prison));
         saves.SetSlotSelectionMenu(this);
@@ -66,15 +66,16 @@ public class SlotSelectionMenu : FrontendMenuBehaviour
     /// <summary>A prison of the catalogue is called by its own name; another by the text kept under its scene's.</summary>
     private static string NameKeyOf(string scene) =>
         Array
-            .Find(LevelDataManager.GetInstance()?.GetNoxLevelData() ?? [], prison =>
+            .Find(LevelDataManager.GetInstance().Live()?.GetNoxLevelData() ?? [], prison =>
                 prison.m_LevelInfo.m_AssociatedFile == scene
             )
+            .Live()
             ?.m_NameLocalizationKey
             is { Length: > 0 } key
             ? key
             : "Text.Prison." + scene;
 
-    public void ResetSaveManagerUIMode() => SaveManager.GetInstance()?.ResetUIMode(false);
+    public void ResetSaveManagerUIMode() => SaveManager.GetInstance().Live()?.ResetUIMode(false);
 
     private static IEnumerator SelectNextFrame(NoxButton? obj)
     {
@@ -84,6 +85,6 @@ public class SlotSelectionMenu : FrontendMenuBehaviour
                 obj.GetComponentInParent<SlotSelectionMenu>()!.GetComponentsInChildren<NoxButton>(),
                 button => button.Interactable
             );
-        obj?.Select();
+        obj.Live()?.Select();
     }
 }

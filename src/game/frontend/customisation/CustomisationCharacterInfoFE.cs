@@ -39,8 +39,8 @@ public sealed class CustomisationCharacterInfoFE : CustomisationDialogTabMenu
         UpdateOptions(m_SkinGroup, OptionsOf(m_SkinGroup));
         UpdateIcons(m_BodyGroup, m_BodyIcons);
         UpdateIcons(m_SkinGroup, m_SkinIcons);
-        m_BodyGrid?.Show(currentGamer);
-        m_SkinGrid?.Show(currentGamer);
+        m_BodyGrid.Live()?.Show(currentGamer);
+        m_SkinGrid.Live()?.Show(currentGamer);
         ShowInitialValues();
         return true;
     }
@@ -79,8 +79,8 @@ public sealed class CustomisationCharacterInfoFE : CustomisationDialogTabMenu
     {
         string prefix =
             character.namePrefixKey == "" ? "" : Localization.Text(character.namePrefixKey).Replace("$name", "").Trim();
-        m_PrefixLabel?.SetLiteralText(prefix);
-        m_PrefixLabel?.Transform.Parent?.SceneObject.SetActive(prefix != "");
+        m_PrefixLabel.Live()?.SetLiteralText(prefix);
+        m_PrefixLabel.Live()?.Transform.Parent.Live()?.SceneObject.SetActive(prefix != "");
         m_NameField.Text = character.name;
     }
 }

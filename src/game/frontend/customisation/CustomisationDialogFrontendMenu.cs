@@ -72,7 +72,7 @@ public sealed partial class CustomisationDialogFrontendMenu : FrontendMenuBehavi
             tab.SetAvailableOptions(null, null);
             tab.SetVisibilityOptions(null, null);
         }
-        UnlockManager.GetInstance()?.MarkCustomisationSetAsSeen(m_SeenAppearances, true);
+        UnlockManager.GetInstance().Live()?.MarkCustomisationSetAsSeen(m_SeenAppearances, true);
         m_SeenAppearances.Clear();
         (m_TempCustomisation, m_Customisation, m_CurrentCustomisationIndex) = (null, null, -1);
         m_Constraint = null;
@@ -176,7 +176,7 @@ public sealed partial class CustomisationDialogFrontendMenu : FrontendMenuBehavi
             CustomisationManager.FilterAppearance(
                 ref m_TempCustomisation,
                 m_AvailableAppearances,
-                constraint?.fallback
+                constraint.Live()?.fallback
             );
         unlocks.CategoriseSet(m_AvailableAppearances, ref m_CategorisedAvailableAppearances);
     }

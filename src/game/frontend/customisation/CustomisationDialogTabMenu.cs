@@ -34,7 +34,7 @@ public abstract class CustomisationDialogTabMenu : FrontendMenuBehaviour
 
     public virtual bool HasAvailableOptions() => Array.Exists(Kinds, kind => kind.In(availableAppearances).Count > 0);
 
-    public void UpdateNewOptionsIcon() => m_NewIndicator?.Enabled = HasAvailableOptions() && HasNewOptions();
+    public void UpdateNewOptionsIcon() => m_NewIndicator.Live()?.Enabled = HasAvailableOptions() && HasNewOptions();
 
     public override bool Show(
         Gamer? currentGamer,
@@ -108,15 +108,15 @@ public abstract class CustomisationDialogTabMenu : FrontendMenuBehaviour
     protected static CustomisationToggleOption? Select(ToggleGroup group, int index)
     {
         var option = OptionsOf(group).ElementAtOrDefault(index);
-        option?.ForceSelect();
+        option.Live()?.ForceSelect();
         return option;
     }
 
     private static void LinkSelectableNavigations(Selectable? topLeft, Selectable? bottomRight, bool horizontal)
     {
         var onwards = horizontal ? MoveDirection.Right : MoveDirection.Down;
-        topLeft?.Link(onwards, bottomRight);
-        bottomRight?.Link(onwards.Opposite(), topLeft);
+        topLeft.Live()?.Link(onwards, bottomRight);
+        bottomRight.Live()?.Link(onwards.Opposite(), topLeft);
     }
 
     private bool IsUnseen(LookKind kind, object? value) =>
@@ -146,6 +146,6 @@ public abstract class CustomisationDialogTabMenu : FrontendMenuBehaviour
         if (!AddIfMissing(values[index], kind.In(seenAppearances), kind.In(newAppearances)))
             return;
         UpdateNewOptionsIcon();
-        OptionsOf(group).ElementAtOrDefault(index)?.SetIsNew(false);
+        OptionsOf(group).ElementAtOrDefault(index).Live()?.SetIsNew(false);
     }
 }

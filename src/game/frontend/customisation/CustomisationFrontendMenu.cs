@@ -12,8 +12,8 @@ public sealed class CustomisationFrontendMenu : PortraitsMenu
     {
         if (!base.Show(currentGamer, parent, invoker, hideInvoker))
             return false;
-        Platform.GetInstance()?.SetPresenceTag("Text.Presence.FrontEndCustomisation");
-        ShowPortraits(CustomisationManager.GetInstance()?.GetPlayerPresets() ?? []);
+        Platform.GetInstance().Live()?.SetPresenceTag("Text.Presence.FrontEndCustomisation");
+        ShowPortraits(CustomisationManager.GetInstance().Live()?.GetPlayerPresets() ?? []);
         ShowNames();
         return true;
     }
@@ -22,7 +22,7 @@ public sealed class CustomisationFrontendMenu : PortraitsMenu
     {
         if (!base.Hide(restoreInvokerState, isTabSwitch))
             return false;
-        Platform.GetInstance()?.SetPresenceTag("Text.Presence.FrontEndGeneral");
+        Platform.GetInstance().Live()?.SetPresenceTag("Text.Presence.FrontEndGeneral");
         return true;
     }
 
@@ -34,7 +34,7 @@ public sealed class CustomisationFrontendMenu : PortraitsMenu
     {
         base.OnCustomisationModified();
         ShowNames();
-        CustomisationManager.GetInstance()?.OnPlayerPresetChanged(m_CustomisationToModifyIndex);
+        CustomisationManager.GetInstance().Live()?.OnPlayerPresetChanged(m_CustomisationToModifyIndex);
     }
 
     private void ShowNames()
@@ -46,7 +46,7 @@ public sealed class CustomisationFrontendMenu : PortraitsMenu
                 && Localization.GetWithKeySwap(preset.namePrefixKey, out string titled, "$name", preset.name)
                     ? titled
                     : preset.name;
-            avatar.GetComponentInChildren<NoxText>(includeInactive: true)?.SetLiteralText(name);
+            avatar.GetComponentInChildren<NoxText>(includeInactive: true).Live()?.SetLiteralText(name);
         }
     }
 }

@@ -59,7 +59,7 @@ public sealed class CustomisationOptionsFE : CustomisationDialogTabMenu
 
     public void SelectToggle(ToggleGroup group, int index) => Select(group, index);
 
-    public void ShowInitialValues() => m_TopSelectable = SelectWorn(m_ToggleGroup)?.m_Toggle;
+    public void ShowInitialValues() => m_TopSelectable = SelectWorn(m_ToggleGroup).Live()?.m_Toggle;
 
     public override bool Hide(bool restoreInvokerState = true, bool isTabSwitch = false)
     {
@@ -132,6 +132,6 @@ public sealed class CustomisationOptionsFE : CustomisationDialogTabMenu
         };
         Kind.Set(look, Kind.In(availableAppearances)[index]!);
         slot.Draw(look);
-        option.SetImage(slot.m_RenderTexture ?? m_PlaceholderIconTexture);
+        option.SetImage(slot.m_RenderTexture.Live() ?? m_PlaceholderIconTexture);
     }
 }

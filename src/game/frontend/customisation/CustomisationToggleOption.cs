@@ -54,12 +54,12 @@ public sealed class CustomisationToggleOption : Behaviour, IPointerEnterHandler
         {
             // An option unlocked by no way at all shows no mark, the scene's own extra ones included.
             foreach (var mark in m_CategoryIndicators)
-                mark?.Enabled = false;
+                mark.Live()?.Enabled = false;
             return;
         }
         // Otherwise marks past the last category are the scene's own business and are left alone.
         for (int bit = 0; bit < m_CategoryIndicators.Length && 1 << bit <= LastCategoryBit; bit++)
-            m_CategoryIndicators[bit]?.Enabled = (m_CategoryMask & (1 << bit)) != 0;
+            m_CategoryIndicators[bit].Live()?.Enabled = (m_CategoryMask & (1 << bit)) != 0;
     }
 
     public void ForceSelect()
@@ -74,7 +74,8 @@ public sealed class CustomisationToggleOption : Behaviour, IPointerEnterHandler
 
     protected override void OnCreate()
     {
-        var selection = m_SelectDeselectEvents ??= SceneObject.GetOrAdd<Nox_UISelectDeselectEvents>();
+        var selection = m_SelectDeselectEvents = m_SelectDeselectEvents.Live()
+            ?? SceneObject.GetOrAdd<Nox_UISelectDeselectEvents>();
         selection.m_OnSelectEvent.AddListener(_ => Highlight(true));
         selection.m_OnDeselectEvent.AddListener(_ => Highlight(false));
         m_Toggle.OnValueChanged.RemoveAllListeners();
@@ -97,7 +98,7 @@ public sealed class CustomisationToggleOption : Behaviour, IPointerEnterHandler
 
     private void RefreshMarks()
     {
-        m_SelectedIndicator?.Enabled = m_bIsSelected;
-        m_NewIndicator?.Enabled = m_bIsNew && !m_bIsSelected;
+        m_SelectedIndicator.Live()?.Enabled = m_bIsSelected;
+        m_NewIndicator.Live()?.Enabled = m_bIsNew && !m_bIsSelected;
     }
 }

@@ -38,7 +38,7 @@ public abstract class PortraitsMenu : FrontendMenuBehaviour, ICustomisableCharac
     {
         if (index >= 0 && index < m_Customisations.Length)
             m_CustomisationToModifyIndex = index;
-        FrontEndFlow.Instance?.OpenChildOnTopOfMenu(m_CustomisationDialogIndex);
+        FrontEndFlow.Instance.Live()?.OpenChildOnTopOfMenu(m_CustomisationDialogIndex);
     }
 
     public void OnAvatarSelected(int index) => MoveSelection(index);

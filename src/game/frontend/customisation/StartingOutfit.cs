@@ -7,13 +7,14 @@ public static class StartingOutfit
 {
     public static void PutOn(Customisation look, int characterIndex)
     {
-        var prison = GlobalStart.GetInstance()?.GetCurrentSelectedPrisonData();
+        var prison = GlobalStart.GetInstance().Live()?.GetCurrentSelectedPrisonData();
         if (
-            prison?.m_RoleStartingOutfitData.ElementAtOrDefault(characterIndex) is not { m_OutfitData: { } outfit } item
+            prison.Live()?.m_RoleStartingOutfitData.ElementAtOrDefault(characterIndex)
+            is not { m_OutfitData: { } outfit } item
         )
             return;
 
-        if (FindOverride(prison, item) is { } other)
+        if (FindOverride(prison!, item) is { } other)
             Wear(
                 look,
                 other.m_OutfitAppearance,
@@ -36,6 +37,7 @@ public static class StartingOutfit
     private static ItemDataConfig? FindOverride(PrisonData prison, ItemData item) =>
         prison
             .m_Configs.FindLast(static config => config.m_ConfigType == PrisonConfig.ConfigType.Cooperative)
+            .Live()
             ?.m_ItemDataOverrides.FindLast(entry => entry.m_ItemDataID == item.m_ItemDataID);
 
     private static void Wear(

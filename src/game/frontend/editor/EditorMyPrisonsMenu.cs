@@ -46,12 +46,12 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
         if (!base.Show(currentGamer, parent, invoker, hideInvoker))
             return false;
         FrontendUserPath.RecordFrontendPath(FrontEndFlow.MenuType.LevelEditor, MyPrisonsMenuIndex, 0);
-        FrontEndFlow.Instance?.EditorSetPrisonSetupMenuOnCancel(true);
+        FrontEndFlow.Instance.Live()?.EditorSetPrisonSetupMenuOnCancel(true);
         NoxEventSystem.ApplyCategories(
             Gamer.GetPrimaryGamer()?.m_InputPlayer,
             NoxEventSystem.InputCateogryStates.MainFrontend
         );
-        NoxNetRoomGameView.Instance?.ClearCustomProperties();
+        NoxNetRoomGameView.Instance.Live()?.ClearCustomProperties();
         GenerateCustomPrisonData();
         if (m_PlaylistCarousel != null && !m_bListening)
         {
@@ -63,7 +63,7 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
             && carousel.GetNumOptions() > 0
             && carousel.GetSelectedItem() is { } shown
         )
-            GlobalStart.GetInstance()?.SetSelectedPlaylist(shown, false);
+            GlobalStart.GetInstance().Live()?.SetSelectedPlaylist(shown, false);
         UpdateButtonStatus();
         return true;
     }
@@ -100,7 +100,7 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
     {
         if (
             page.CurrentInputPlayer is not { } input
-            || FrontEndFlow.Instance?.m_MainMenu?.IsChildMenuOpen() == true
+            || FrontEndFlow.Instance.Live()?.m_MainMenu.Live()?.IsChildMenuOpen() == true
             || NoxDialogBoxManager.HasAnyOpenDialogs()
             || carousel == null
         )
@@ -173,13 +173,13 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
     internal static void ShowOptions(PlaylistDataCarousel carousel, List<PlaylistData> options, string lastSelectedKey)
     {
         int stored = 0;
-        GlobalSave.GetInstance()?.Get(lastSelectedKey, out stored, 0);
+        GlobalSave.GetInstance().Live()?.Get(lastSelectedKey, out stored, 0);
         int index = RememberedIndex(stored, options.Count);
         carousel.SetCarouselOptions(options, Math.Max(index, 0));
         if (index < 0)
             return;
         carousel.SelectIndex(index);
-        GlobalStart.GetInstance()?.SetSelectedPlaylist(options[index], false);
+        GlobalStart.GetInstance().Live()?.SetSelectedPlaylist(options[index], false);
     }
 
     /// <summary>A prison of the player's as a playlist of one, framed in a copy of Gannet Rock's description.</summary>
@@ -196,7 +196,9 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
         var prison = DataAsset.Clone(frame);
         var outfitOverrides = catalogue
             .GetPrisonDataForPrison(record.m_OutfitType)
+            .Live()
             ?.m_Configs.FirstOrDefault()
+            .Live()
             ?.m_ItemDataOverrides
             ?? [];
         prison.m_Configs =
@@ -327,7 +329,7 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
         dialog.Show();
     }
 
-    public void OnPublishButtonClicked() => FrontEndFlow.Instance?.OpenChildOnTopOfMenu(1);
+    public void OnPublishButtonClicked() => FrontEndFlow.Instance.Live()?.OpenChildOnTopOfMenu(1);
 
     public void OnDeletePrisonClicked()
     {
@@ -352,7 +354,7 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
     {
         string name = SelectedName();
         if (FileStore.IsPlainName(name))
-            SaveManager.GetInstance()?.DeletePrison(name, PrisonRecord.PrisonType.eCustomLevel);
+            SaveManager.GetInstance().Live()?.DeletePrison(name, PrisonRecord.PrisonType.eCustomLevel);
         GenerateCustomPrisonData();
         if (m_PlaylistCarousel is not { } carousel || carousel.GetNumOptions() == 0)
             UpdateButtonStatus();
@@ -393,16 +395,16 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
             || m_DeletePrisonButton == null
         )
             return;
-        bool any = m_PlaylistCarousel?.GetNumOptions() > 0;
+        bool any = m_PlaylistCarousel.Live()?.GetNumOptions() > 0;
         foreach (var button in new[] { m_EditPrisonButton, m_DeletePrisonButton, m_LeftButton, m_RightButton })
-            button?.Interactable = any;
+            button.Live()?.Interactable = any;
         // The slot buttons play the prison shown; with none shown there is nothing for them to play.
         foreach (var slot in new[] { m_ContinueButton, m_NewGameButton, m_LoadGameButton })
-            slot.GetComponent<SaveSlotController>()?.isLocked = !any;
+            slot.GetComponent<SaveSlotController>().Live()?.isLocked = !any;
         // A prison that never passed its check has no finished copy: a new game of it, or hosting it, is not offered.
-        bool finished = any && SaveManager.GetInstance()?.IsCustomPrisonPlayable(SelectedName()) == true;
-        m_NewGameButton.GetComponent<SaveSlotController>()?.isLocked = !finished;
-        m_HostPrisonSlot?.isLocked = !finished;
+        bool finished = any && SaveManager.GetInstance().Live()?.IsCustomPrisonPlayable(SelectedName()) == true;
+        m_NewGameButton.GetComponent<SaveSlotController>().Live()?.isLocked = !finished;
+        m_HostPrisonSlot.Live()?.isLocked = !finished;
         // The keys that turn the list are only offered while there is a prison to turn to.
         SetNewLegendTag(any ? "Text.Legend.PrisonSelectBack" : "Text.Legend.SelectBack");
         if (!any)
@@ -439,9 +441,9 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
     /// <summary>The prison turned to is the one to play, remembered for the next visit, and shown.</summary>
     internal static void Chosen(PlaylistDataCarousel? carousel, int index, string lastSelectedKey, Sprite? image)
     {
-        if (carousel?.GetSelectedItem() is { } playlist)
-            GlobalStart.GetInstance()?.SetSelectedPlaylist(playlist, false);
-        GlobalSave.GetInstance()?.Set(lastSelectedKey, index);
+        if (carousel.Live()?.GetSelectedItem() is { } playlist)
+            GlobalStart.GetInstance().Live()?.SetSelectedPlaylist(playlist, false);
+        GlobalSave.GetInstance().Live()?.Set(lastSelectedKey, index);
         ShowListedPrison(carousel, image);
     }
 
@@ -453,16 +455,16 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
     /// </summary>
     internal static void ShowListedPrison(PlaylistDataCarousel? carousel, Sprite? defaultImage)
     {
-        if (carousel?.m_PreviewImage is not { } image)
+        if (carousel.Live()?.m_PreviewImage is not { } image)
             return;
         // A prison's name and description are the player's own words, shown as they were typed.
-        if (carousel.GetSelectedItem() is { } shown)
+        if (carousel!.GetSelectedItem() is { } shown)
         {
-            carousel.m_PrisonNameLabel?.SetLiteralText(shown.m_NameLocalisationKey);
-            carousel.m_PrisonDescriptionLabel?.SetLiteralText(shown.m_DescriptionLocalisationKey);
+            carousel.m_PrisonNameLabel.Live()?.SetLiteralText(shown.m_NameLocalisationKey);
+            carousel.m_PrisonDescriptionLabel.Live()?.SetLiteralText(shown.m_DescriptionLocalisationKey);
         }
         image.Sprite = defaultImage;
-        if (carousel.GetSelectedItem()?.m_ImagePath is not { Length: > 0 } path || !FileExists(path))
+        if (carousel.GetSelectedItem().Live()?.m_ImagePath is not { Length: > 0 } path || !FileExists(path))
             return;
         try
         {

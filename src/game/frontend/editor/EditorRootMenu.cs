@@ -125,11 +125,11 @@ public class EditorRootMenu : RootMenu
     }
 
     public override BaseMenuBehaviour? GetCurrentOpenMenu() =>
-        CurrentSet.m_Menus.ElementAtOrDefault(m_MainTabPanel?.CurrentTabIndex ?? 0).Live();
+        CurrentSet.m_Menus.ElementAtOrDefault(m_MainTabPanel.Live()?.CurrentTabIndex ?? 0).Live();
 
     public override List<BaseMenuBehaviour>? GetCurrentMenuSet() => CurrentSet.m_Menus;
 
-    public void ReturnToNormalFrontend() => FrontEndFlow.Instance?.StartFrontEndFromLevelEditor();
+    public void ReturnToNormalFrontend() => FrontEndFlow.Instance.Live()?.StartFrontEndFromLevelEditor();
 
     public void DoNavigateOnUICancel() { }
 }

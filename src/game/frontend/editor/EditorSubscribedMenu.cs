@@ -33,7 +33,7 @@ public class EditorSubscribedMenu : FrontendMenuBehaviour
         if (!base.Show(currentGamer, parent, invoker, hideInvoker))
             return false;
         FrontendUserPath.RecordFrontendPath(FrontEndFlow.MenuType.LevelEditor, SubscribedMenuIndex, 0);
-        FrontEndFlow.Instance?.EditorSetPrisonSetupMenuOnCancel(false);
+        FrontEndFlow.Instance.Live()?.EditorSetPrisonSetupMenuOnCancel(false);
         NoxEventSystem.ApplyCategories(
             Gamer.GetPrimaryGamer()?.m_InputPlayer,
             NoxEventSystem.InputCateogryStates.MainFrontend
@@ -45,9 +45,9 @@ public class EditorSubscribedMenu : FrontendMenuBehaviour
             m_bListening = true;
         }
         if (m_PlaylistCarousel is { } carousel && carousel.GetSelectedItem() is { } shown)
-            GlobalStart.GetInstance()?.SetSelectedPlaylist(shown, false);
+            GlobalStart.GetInstance().Live()?.SetSelectedPlaylist(shown, false);
         UpdateButtonStatus();
-        Platform.GetInstance()?.RegisterOnUGCChange(OnUGCUpdated);
+        Platform.GetInstance().Live()?.RegisterOnUGCChange(OnUGCUpdated);
         return true;
     }
 
@@ -55,7 +55,7 @@ public class EditorSubscribedMenu : FrontendMenuBehaviour
     {
         bool hidden = base.Hide(restoreInvokerState, isTabSwitch);
         StopListening();
-        Platform.GetInstance()?.UnRegisterOnUGCChange(OnUGCUpdated);
+        Platform.GetInstance().Live()?.UnRegisterOnUGCChange(OnUGCUpdated);
         return hidden;
     }
 
@@ -81,7 +81,7 @@ public class EditorSubscribedMenu : FrontendMenuBehaviour
     private static List<Platform.UGCItem> SubscribedItems()
     {
         List<Platform.UGCItem> items = [];
-        Platform.GetInstance()?.EnumerateUGCItems(ref items, Platform.UGCType.eCustomLevel);
+        Platform.GetInstance().Live()?.EnumerateUGCItems(ref items, Platform.UGCType.eCustomLevel);
         return items;
     }
 
@@ -145,7 +145,7 @@ public class EditorSubscribedMenu : FrontendMenuBehaviour
         {
             carousel.SelectIndex(0);
             if (carousel.GetSelectedItem() is { } playlist)
-                GlobalStart.GetInstance()?.SetSelectedPlaylist(playlist, false);
+                GlobalStart.GetInstance().Live()?.SetSelectedPlaylist(playlist, false);
         }
         UpdateButtonStatus();
         carousel.UpdateUI();
@@ -175,13 +175,13 @@ public class EditorSubscribedMenu : FrontendMenuBehaviour
     {
         if (
             SaveManager.GetInstance() is not { } saves
-            || GlobalStart.GetInstance()?.GetCurrentPlaylistData() is not { } playlist
+            || GlobalStart.GetInstance().Live()?.GetCurrentPlaylistData() is not { } playlist
         )
             return;
         List<PrisonRecord> prisons = [];
         saves.EnumerateCustomPrisons(ref prisons, true);
         foreach (var item in ItemsBehind(playlist, prisons, SubscribedItems()))
-            Platform.GetInstance()?.UnsubscribedFromContent(item);
+            Platform.GetInstance().Live()?.UnsubscribedFromContent(item);
     }
 
     /// <summary>
@@ -214,7 +214,7 @@ public class EditorSubscribedMenu : FrontendMenuBehaviour
             || m_UnsubscribeButton == null
         )
             return;
-        bool any = m_PlaylistCarousel?.GetNumOptions() > 0;
+        bool any = m_PlaylistCarousel.Live()?.GetNumOptions() > 0;
         m_UnsubscribeButton.Interactable = any;
         if (!any)
             EditorMyPrisonsMenu.ShowEmptyList(

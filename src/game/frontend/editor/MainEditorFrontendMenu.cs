@@ -12,7 +12,7 @@ public class MainEditorFrontendMenu : FrontendMenuBehaviour
     {
         if (!base.Show(currentGamer, parent, invoker, hideInvoker))
             return false;
-        Platform.GetInstance()?.SetPresenceTag("Text.Editor.Presence.FrontEndGeneral");
+        Platform.GetInstance().Live()?.SetPresenceTag("Text.Editor.Presence.FrontEndGeneral");
         NoxEventSystem.ApplyCategories(
             Gamer.GetPrimaryGamer()?.m_InputPlayer,
             NoxEventSystem.InputCateogryStates.LevelEditor
@@ -88,7 +88,8 @@ public class EditorFlowInterface : Behaviour
         flow.SwitchBackToFrontendMenu(menu);
     }
 
-    public void SwitchToFrontendMenu(FrontendMenuBehaviour menu) => FrontEndFlow.Instance?.SwitchToFrontendMenu(menu);
+    public void SwitchToFrontendMenu(FrontendMenuBehaviour menu) =>
+        FrontEndFlow.Instance.Live()?.SwitchToFrontendMenu(menu);
 
     public void SwitchBackToMainMenu()
     {
@@ -98,7 +99,7 @@ public class EditorFlowInterface : Behaviour
         flow.SwitchBackToMainMenu();
     }
 
-    public void SwitchMenuNoAnim(BaseMenuBehaviour menu) => FrontEndFlow.Instance?.SwitchMenuNoAnim(menu);
+    public void SwitchMenuNoAnim(BaseMenuBehaviour menu) => FrontEndFlow.Instance.Live()?.SwitchMenuNoAnim(menu);
 
-    public void OpenChildOnTopOfMenu(int index) => FrontEndFlow.Instance?.OpenChildOnTopOfMenu(index);
+    public void OpenChildOnTopOfMenu(int index) => FrontEndFlow.Instance.Live()?.OpenChildOnTopOfMenu(index);
 }

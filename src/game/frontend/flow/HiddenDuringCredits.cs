@@ -10,7 +10,7 @@ public sealed class HiddenDuringCredits : Behaviour
     protected override void OnFrameUpdate()
     {
         bool isShown =
-            GlobalStart.GetInstance()?.GetMode()
+            GlobalStart.GetInstance().Live()?.GetMode()
             is not (
                 >= GlobalStart.GLOBALSTART_MODE.SHOW_CREDITS_START
                 and <= GlobalStart.GLOBALSTART_MODE.HIDE_CREDITS_BACK_TO_FRONTEND
@@ -21,9 +21,9 @@ public sealed class HiddenDuringCredits : Behaviour
 
         var events = NoxEventSystemsManager.Instance.GetEventSystemForGamer(Gamer.GetPrimaryGamer());
         if (!isShown)
-            m_SelectedBefore = events?.Selected ?? events?.GetLastRequestedSelectedSceneObject();
+            m_SelectedBefore = events.Live()?.Selected.Live() ?? events.Live()?.GetLastRequestedSelectedSceneObject();
         m_Menus.SetActive(isShown);
         if (isShown && m_SelectedBefore.Live() is { ActiveInHierarchy: true })
-            events?.Reselect(m_SelectedBefore);
+            events.Live()?.Reselect(m_SelectedBefore);
     }
 }

@@ -18,7 +18,7 @@ public static class OnlineEntry
                     return;
                 }
                 failed?.Invoke();
-                Platform.GetInstance()?.ExitOnlineArea();
+                Platform.GetInstance().Live()?.ExitOnlineArea();
             },
             null,
             Title,

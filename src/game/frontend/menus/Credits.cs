@@ -37,7 +37,7 @@ public sealed class Credits : Behaviour
     public void ShowAndReset()
     {
         PlaySound(Events.Play_Credits_Screen);
-        FrontEndFlow.Instance?.PlayFrontendMusic(false);
+        FrontEndFlow.Instance.Live()?.PlayFrontendMusic(false);
         m_TimeStampForUserClose = Time.Now + m_PreventCloseDelay;
         m_Container.SetActive(true);
         ResetScrollView();
@@ -59,9 +59,9 @@ public sealed class Credits : Behaviour
         if (Time.Now < m_TimeStampForUserClose)
             return false;
         m_bFastMode = m_bIsShowing = false;
-        GlobalStart.GetInstance()?.HideCreditsScreen();
+        GlobalStart.GetInstance().Live()?.HideCreditsScreen();
         PlaySound(Events.Stop_Credits_Screen);
-        FrontEndFlow.Instance?.PlayFrontendMusic(true);
+        FrontEndFlow.Instance.Live()?.PlayFrontendMusic(true);
         return true;
     }
 
@@ -69,7 +69,7 @@ public sealed class Credits : Behaviour
     {
         s_Instance = this;
         if (ServerName(NoxNetConfig.NetEnvironment) is { } server)
-            m_ServerLabel?.SetLiteralText(server);
+            m_ServerLabel.Live()?.SetLiteralText(server);
     }
 
     /// <summary>The line that names the servers in use, or none to leave the label as it is.</summary>

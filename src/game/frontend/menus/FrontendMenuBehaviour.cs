@@ -48,7 +48,7 @@ public class FrontendMenuBehaviour : BaseMenuBehaviour
     public override bool Hide(bool restoreInvokerState = true, bool isTabSwitch = false)
     {
         var events = CachedEventSystem;
-        var selected = events?.Selected;
+        var selected = events.Live()?.Selected;
         if (!base.Hide(restoreInvokerState, isTabSwitch))
             return false;
 
@@ -74,12 +74,12 @@ public class FrontendMenuBehaviour : BaseMenuBehaviour
     /// <param name="closeFirst">Closes this page before the switch, for one that the switch would leave open.</param>
     public void SwitchOutOnCancel(FrontendMenuBehaviour? menu, bool closeFirst = false)
     {
-        if (menu == null || GetComponent<NavigateOnUICancel>()?.m_DoThisOnUICancel is not { } cancel)
+        if (menu == null || GetComponent<NavigateOnUICancel>().Live()?.m_DoThisOnUICancel is not { } cancel)
             return;
         cancel.RemoveAllListeners();
         if (closeFirst)
             cancel.AddListener(() => Hide());
-        cancel.AddListener(() => FrontEndFlow.Instance?.SwitchBackToFrontendMenu(menu));
+        cancel.AddListener(() => FrontEndFlow.Instance.Live()?.SwitchBackToFrontendMenu(menu));
     }
 
     public virtual Selectable? FindValidSelectableForLostFocus() =>
@@ -128,23 +128,26 @@ public class FrontendMenuBehaviour : BaseMenuBehaviour
     /// </summary>
     private bool HasLostFocus(SceneObject? selected)
     {
-        if (selected?.GetComponent<Selectable>() is not { Interactable: true, SceneObject.ActiveInHierarchy: true })
+        if (
+            selected.Live()?.GetComponent<Selectable>()
+            is not { Interactable: true, SceneObject.ActiveInHierarchy: true }
+        )
             return true;
         return m_bShouldBlockParentCancelHandler
             && m_Parent.Live() is { } covered
-            && selected.Transform.IsChildOf(covered.Transform)
+            && selected!.Transform.IsChildOf(covered.Transform)
             && !selected.Transform.IsChildOf(Transform);
     }
 
     private void SelectTopElement()
     {
         if (m_bSelectTopElementOnShow && FindValidSelectableForLostFocus() is { } top)
-            m_CurrentEventSystem?.Reselect(top.SceneObject);
+            m_CurrentEventSystem.Live()?.Reselect(top.SceneObject);
     }
 
     private void ShowTitle(string tag)
     {
-        m_MenuBody?.m_MenuTitle?.SetNewPlaceHolder(tag);
-        m_MenuBody?.m_MenuTitle?.SetNewLocalizationTag(tag);
+        m_MenuBody.Live()?.m_MenuTitle.Live()?.SetNewPlaceHolder(tag);
+        m_MenuBody.Live()?.m_MenuTitle.Live()?.SetNewLocalizationTag(tag);
     }
 }

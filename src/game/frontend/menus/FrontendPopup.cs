@@ -35,5 +35,5 @@ public class FrontendPopup : FrontendMenuBehaviour
 
     public void OnOKClicked() => Hide(false);
 
-    public void CancelDeferredHosting() => GlobalStart.GetInstance()?.CancelDeferredHosting();
+    public void CancelDeferredHosting() => GlobalStart.GetInstance().Live()?.CancelDeferredHosting();
 }

@@ -47,11 +47,11 @@ public sealed class FrontendRootMenu : RootMenu
             return true;
         }
         NoxEventSystem.ApplyCategories(currentGamer?.m_InputPlayer, NoxEventSystem.InputCateogryStates.Frontend);
-        MenuAt(list.m_DefaultTab)?.Show(currentGamer, this);
+        MenuAt(list.m_DefaultTab).Live()?.Show(currentGamer, this);
         return true;
     }
 
-    public override BaseMenuBehaviour? GetCurrentOpenMenu() => MenuAt(m_MainTabPanel?.CurrentTabIndex ?? 0);
+    public override BaseMenuBehaviour? GetCurrentOpenMenu() => MenuAt(m_MainTabPanel.Live()?.CurrentTabIndex ?? 0);
 
     public override List<BaseMenuBehaviour>? GetCurrentMenuSet() =>
         m_FrontEndTabableMenuTypes.GetValueOrDefault(m_CurrentFrontEndMenuType)?.m_Menus;
@@ -67,7 +67,7 @@ public sealed class FrontendRootMenu : RootMenu
                 or FrontendMenuTypeToOpen.Leaderboards
             )
         )
-            Platform.GetInstance()?.ExitOnlineArea();
+            Platform.GetInstance().Live()?.ExitOnlineArea();
     }
 
     public void SetFrontEndMenuTypeToOpen(BaseMenuBehaviour menu)
@@ -91,7 +91,7 @@ public sealed class FrontendRootMenu : RootMenu
 
     public void OpenFrontendChildOfCurrent(int index)
     {
-        if (index > 0 && MenuAt(index)?.Show(CurrentGamer, MenuAt(0)) == true)
+        if (index > 0 && MenuAt(index).Live()?.Show(CurrentGamer, MenuAt(0)) == true)
             RaiseMenuChangedEvent();
     }
 
@@ -108,7 +108,9 @@ public sealed class FrontendRootMenu : RootMenu
     }
 
     public void DoNavigateOnUICancel() =>
-        ((FrontendMenuBehaviour?)(ReturnChildMenuOpen() ?? GetCurrentOpenMenu()))?.InvokeNavigateOnUICancel();
+        ((FrontendMenuBehaviour?)(ReturnChildMenuOpen().Live() ?? GetCurrentOpenMenu()))
+            .Live()
+            ?.InvokeNavigateOnUICancel();
 
     public void PromptGameExit() =>
         (Prompt.Warning("Text.UI.Quit", "Text.Menu.OkToExit").Asking(null, null) with { OnConfirm = DoExit }).ShowIn(
@@ -129,14 +131,14 @@ public sealed class FrontendRootMenu : RootMenu
             saves.ClearSelectedSlot();
             saves.ResetUIMode(true);
         }
-        m_PCBackButton?.SetActive(true);
+        m_PCBackButton.Live()?.SetActive(true);
     }
 
     protected override void OnFrameUpdate()
     {
         base.OnFrameUpdate();
         if (CurrentInputPlayer?.LastActiveController is { } controller)
-            m_PCBackButton?.SetActive(controller.Type == ControllerType.Mouse);
+            m_PCBackButton.Live()?.SetActive(controller.Type == ControllerType.Mouse);
     }
 
     private BaseMenuBehaviour? MenuAt(int index) => GetCurrentMenuSet()?.ElementAtOrDefault(index).Live();

@@ -41,11 +41,11 @@ public sealed class MainFrontendMenu : FrontendMenuBehaviour
         bool isRouted =
             GlobalStart.GetInstance() is { m_ReturnToFrontendRoute: not GlobalStart.ReturnToFrontendRoutes.None };
         if (!isRouted && !NoxNetInvites.HasInvite() && !NetGoOnlineHelper.IsActive)
-            Platform.GetInstance()?.SetAgeChecked(true);
-        GlobalSave.GetInstance()?.RequestSave();
-        m_DLCStoreButton?.SetActive(false);
-        m_CustomPrisonsButton?.SetActive(true);
-        Platform.GetInstance()?.SetPresenceTag("Text.Presence.FrontEndGeneral");
+            Platform.GetInstance().Live()?.SetAgeChecked(true);
+        GlobalSave.GetInstance().Live()?.RequestSave();
+        m_DLCStoreButton.Live()?.SetActive(false);
+        m_CustomPrisonsButton.Live()?.SetActive(true);
+        Platform.GetInstance().Live()?.SetPresenceTag("Text.Presence.FrontEndGeneral");
         NoxEventSystem.ApplyCategories(
             Gamer.GetPrimaryGamer()?.m_InputPlayer,
             NoxEventSystem.InputCateogryStates.MainFrontend
@@ -61,7 +61,7 @@ public sealed class MainFrontendMenu : FrontendMenuBehaviour
         if (m_DLCStoreFrontendMenu == null || m_DLCPopup == null || GlobalSave.GetInstance() is not { } save)
             return;
 
-        bool hasSaves = SaveManager.GetInstance()?.AreThereAnySavesAllPrisons() == true;
+        bool hasSaves = SaveManager.GetInstance().Live()?.AreThereAnySavesAllPrisons() == true;
         foreach (
             var dlc in m_DLCStoreFrontendMenu
                 .m_DLCList.Where(dlc => dlc != null && dlc.IsAvailableOnThisPlatform())
@@ -76,14 +76,14 @@ public sealed class MainFrontendMenu : FrontendMenuBehaviour
             if (dlc.m_bOnlyShowIfPrisonSavesExist && !hasSaves)
                 continue;
             m_DLCPopup.ShowDLCPopup(dlc);
-            FrontEndFlow.Instance?.OpenChildOnTopOfMenu(DlcPopupIndex);
+            FrontEndFlow.Instance.Live()?.OpenChildOnTopOfMenu(DlcPopupIndex);
             return;
         }
     }
 
     public void CloseDLCPopup()
     {
-        m_DLCPopup?.OnOKClicked();
+        m_DLCPopup.Live()?.OnOKClicked();
         CheckForDLCPopups();
     }
 
@@ -104,7 +104,7 @@ public sealed class MainFrontendMenu : FrontendMenuBehaviour
     }
 
     public void OnLeaderboardsButtonPressed() =>
-        Platform.GetInstance()?.OnlineAreaEntryCheckRequest(true, OnlinePublicEntryRequestCallback, true, true);
+        Platform.GetInstance().Live()?.OnlineAreaEntryCheckRequest(true, OnlinePublicEntryRequestCallback, true, true);
 
     public void OnlinePublicEntryRequestCallback(
         bool allowed,
@@ -114,8 +114,8 @@ public sealed class MainFrontendMenu : FrontendMenuBehaviour
     {
         if (allowed)
         {
-            Platform.GetInstance()?.EnterOnlineArea(true, NewDisallowedUserCallback);
-            FrontEndFlow.Instance?.m_MainMenu?.ReopenAs(FrontendMenuTypeToOpen.Leaderboards);
+            Platform.GetInstance().Live()?.EnterOnlineArea(true, NewDisallowedUserCallback);
+            FrontEndFlow.Instance.Live()?.m_MainMenu.Live()?.ReopenAs(FrontendMenuTypeToOpen.Leaderboards);
         }
         else if (!failureHandledPlatformside)
             ErrorDialogHandler.ShowDisconnectedDialog();
@@ -123,8 +123,8 @@ public sealed class MainFrontendMenu : FrontendMenuBehaviour
 
     public void NewDisallowedUserCallback()
     {
-        FrontEndFlow.Instance?.m_MainMenu?.ReopenAs(FrontendMenuTypeToOpen.MainMenu);
-        Platform.GetInstance()?.ExitOnlineArea();
+        FrontEndFlow.Instance.Live()?.m_MainMenu.Live()?.ReopenAs(FrontendMenuTypeToOpen.MainMenu);
+        Platform.GetInstance().Live()?.ExitOnlineArea();
     }
 
     public void OnOnlineRequestResponse(
@@ -141,7 +141,7 @@ public sealed class MainFrontendMenu : FrontendMenuBehaviour
     }
 
     public void ShowConnectingDialog() =>
-        m_ConnectingDialog ??= Prompt.ShowSpinner(OnlineEntry.Title, OnlineEntry.Body);
+        m_ConnectingDialog = m_ConnectingDialog.Live() ?? Prompt.ShowSpinner(OnlineEntry.Title, OnlineEntry.Body);
 
     protected override void OnFrameUpdate()
     {
@@ -171,7 +171,7 @@ public sealed class MainFrontendMenu : FrontendMenuBehaviour
         }
         else if (m_ButtonAnimationTimer > m_ButtonAnimationTime)
         {
-            m_randomlyAnimatingTexture?.StopAnimation();
+            m_randomlyAnimatingTexture.Live()?.StopAnimation();
             (m_randomlyAnimatingTexture, m_ButtonAnimationTimer) = (null, 0f);
         }
     }

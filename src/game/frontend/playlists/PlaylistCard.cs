@@ -6,7 +6,7 @@ internal static class PlaylistCard
     public static bool IsLocked(PlaylistData playlist) =>
         !KeyAwardManager.AreAllPrisonsUnlocked
         && playlist.m_UnlockMilestone is { } milestone
-        && ProgressManager.GetInstance()?.GetMilestoneAchieved(milestone.id) == false;
+        && ProgressManager.GetInstance().Live()?.GetMilestoneAchieved(milestone.id) == false;
 
     /// <summary>A playlist without one is a mistake in the content, and is reported.</summary>
     public static PrisonData? FirstPrisonOf(PlaylistData playlist)
@@ -26,8 +26,8 @@ internal static class PlaylistCard
     )
     {
         if (!string.IsNullOrEmpty(imagePath) && Assets.Load<Sprite>(imagePath) is { } sprite)
-            picture?.Sprite = sprite;
-        name?.SetLocalisedTextCatchAll(playlist.m_NameLocalisationKey);
-        description?.SetLocalisedTextCatchAll(playlist.m_DescriptionLocalisationKey);
+            picture.Live()?.Sprite = sprite;
+        name.Live()?.SetLocalisedTextCatchAll(playlist.m_NameLocalisationKey);
+        description.Live()?.SetLocalisedTextCatchAll(playlist.m_DescriptionLocalisationKey);
     }
 }

@@ -26,7 +26,7 @@ public sealed class PlaylistDataCarousel : UICarousel<PlaylistData>
     {
         base.OnCreate();
         foreach (var stamp in m_DifficultyStamps.Take(m_DifficultyStampsCount))
-            stamp?.SetActive(false);
+            stamp.Live()?.SetActive(false);
     }
 
     protected override void OnDestroyed()

@@ -42,7 +42,7 @@ public sealed class PlaylistDataScrollview : ScrollArea
 
         LoadCarouselIndex();
         selectedIndex = Math.Clamp(selectedIndex, 0, Math.Max(0, Count - 1));
-        pageIndicators?.SetNumPages(Count);
+        pageIndicators.Live()?.SetNumPages(Count);
         ShowSelection();
     }
 
@@ -65,13 +65,13 @@ public sealed class PlaylistDataScrollview : ScrollArea
         // A card with the focus hands it on to the one that turns to the middle, so that the focus never stays on a
         // card that has slid aside, where the next arrow or Enter would act on another prison.
         if (moveToItem && was != null && was.IsThereAnEventSystem() && was.GetDomain()!.Selected == was.SceneObject)
-            CurrentSelectedItem?.Select();
+            CurrentSelectedItem.Live()?.Select();
     }
 
     public void SaveCarouselIndex(string carouselName)
     {
-        if (Transform.Parent?.Name == carouselName)
-            GlobalSave.GetInstance()?.Set(KeyOf(carouselName), selectedIndex);
+        if (Transform.Parent.Live()?.Name == carouselName)
+            GlobalSave.GetInstance().Live()?.Set(KeyOf(carouselName), selectedIndex);
     }
 
     public override void OnBeginDrag(PointerEventData eventData)
@@ -118,8 +118,8 @@ public sealed class PlaylistDataScrollview : ScrollArea
 
     private void LoadCarouselIndex()
     {
-        if (!m_bIndexLoaded && Transform.Parent?.Name is { } name && s_rememberedNames.Contains(name))
-            GlobalSave.GetInstance()?.Get(KeyOf(name), out selectedIndex, 0);
+        if (!m_bIndexLoaded && Transform.Parent.Live()?.Name is { } name && s_rememberedNames.Contains(name))
+            GlobalSave.GetInstance().Live()?.Get(KeyOf(name), out selectedIndex, 0);
         m_bIndexLoaded = true;
     }
 
@@ -141,7 +141,7 @@ public sealed class PlaylistDataScrollview : ScrollArea
     private void ShowSelection()
     {
         downButtons.ForEach(button => button.Link(MoveDirection.Up, CurrentSelectedItem));
-        pageIndicators?.SetCurrentPage(selectedIndex);
+        pageIndicators.Live()?.SetCurrentPage(selectedIndex);
     }
 
     /// <summary>In the strip's own units, so that it glides alike in every size of window.</summary>

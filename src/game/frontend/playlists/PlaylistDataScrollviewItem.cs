@@ -50,16 +50,16 @@ public sealed class PlaylistDataScrollviewItem : NoxButton
             return;
 
         bool isTutorial = prison.m_LevelInfo.m_PrisonEnum == LevelScript.PRISON_ENUM.Tutorial;
-        m_CoopGoalText?.SetActive(!isVersus && !isTutorial);
-        m_SoloGoalText?.SetActive(!isVersus && isTutorial);
-        m_VersusGoalText?.SetActive(isVersus);
+        m_CoopGoalText.Live()?.SetActive(!isVersus && !isTutorial);
+        m_SoloGoalText.Live()?.SetActive(!isVersus && isTutorial);
+        m_VersusGoalText.Live()?.SetActive(isVersus);
         ShowEscaped(prison.m_LevelInfo.m_PrisonEnum, isTutorial);
         for (
             int difficulty = 0;
             difficulty < Math.Min(m_DifficultyStampsCount, m_DifficultyStamps.Length);
             difficulty++
         )
-            m_DifficultyStamps[difficulty]?.SetActive(difficulty == (int)prison.m_PrisonDifficulty);
+            m_DifficultyStamps[difficulty].Live()?.SetActive(difficulty == (int)prison.m_PrisonDifficulty);
     }
 
     private void ShowEscaped(LevelScript.PRISON_ENUM prison, bool isTutorial)
@@ -67,7 +67,7 @@ public sealed class PlaylistDataScrollviewItem : NoxButton
         if (m_EscapedText == null)
             return;
         bool escaped = isTutorial
-            ? GlobalSave.GetInstance()?.Get(LessonDoneKey, out bool done, false) == true && done
+            ? GlobalSave.GetInstance().Live()?.Get(LessonDoneKey, out bool done, false) == true && done
             : KeyAwardManager.GetInstance() is { } keys
                 && Enum.GetValues<EscapeMethod>().Any(method => keys.GetNumberOfTimesEscaped(prison, method) > 0);
         m_EscapedText.SceneObject.SetActive(escaped);
@@ -79,14 +79,14 @@ public sealed class PlaylistDataScrollviewItem : NoxButton
     {
         FollowDevice();
         if (InputSystem.LastActiveController?.Type != ControllerType.Mouse)
-            parentScrollview?.ChangeSelection(scrollviewIndex, true);
+            parentScrollview.Live()?.ChangeSelection(scrollviewIndex, true);
         base.OnSelect(eventData);
     }
 
     // The card would swallow a drag that is meant for the strip.
-    public override void OnBeginDrag(PointerEventData eventData) => parentScrollview?.OnBeginDrag(eventData);
+    public override void OnBeginDrag(PointerEventData eventData) => parentScrollview.Live()?.OnBeginDrag(eventData);
 
-    public override void OnEndDrag(PointerEventData eventData) => parentScrollview?.OnEndDrag(eventData);
+    public override void OnEndDrag(PointerEventData eventData) => parentScrollview.Live()?.OnEndDrag(eventData);
 
     protected override void OnFrameUpdate() => FollowDevice();
 

@@ -33,7 +33,7 @@ public sealed class MilestoneCarousel : UICarousel<MilestonePage>
         if (m_Options.ElementAtOrDefault(index) is not { } page)
             return;
 
-        m_PageHeaderLabel?.SetLocalisedTextCatchAll(page.m_HeaderTag);
+        m_PageHeaderLabel.Live()?.SetLocalisedTextCatchAll(page.m_HeaderTag);
         if (m_PageCountLabel != null)
         {
             m_PageCountLabel.m_bNeedsLocalization = false;

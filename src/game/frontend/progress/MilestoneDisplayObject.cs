@@ -26,12 +26,12 @@ public sealed class MilestoneDisplayObject : Behaviour, ISelectHandler
             return;
         }
 
-        m_MilestoneTitle?.SetLocalisedTextCatchAll(milestone.nameKey);
-        m_MilestoneDescription?.SetLocalisedTextCatchAll(milestone.description);
-        m_RewardName?.SetLocalisedTextCatchAll(milestone.rewardName);
+        m_MilestoneTitle.Live()?.SetLocalisedTextCatchAll(milestone.nameKey);
+        m_MilestoneDescription.Live()?.SetLocalisedTextCatchAll(milestone.description);
+        m_RewardName.Live()?.SetLocalisedTextCatchAll(milestone.rewardName);
         if (m_RewardImage != null)
             m_RewardImage.Sprite =
-                ProgressManager.GetInstance()?.GetMilestoneAchieved(milestone.id) == true
+                ProgressManager.GetInstance().Live()?.GetMilestoneAchieved(milestone.id) == true
                     ? milestone.image
                     : milestone.imageLocked;
         ShowCriteria(milestone);
@@ -39,15 +39,15 @@ public sealed class MilestoneDisplayObject : Behaviour, ISelectHandler
 
     public void Reset()
     {
-        m_MilestoneTitle?.SetLiteralText("");
-        m_MilestoneDescription?.SetLiteralText("");
-        m_RewardName?.SetLiteralText("");
+        m_MilestoneTitle.Live()?.SetLiteralText("");
+        m_MilestoneDescription.Live()?.SetLiteralText("");
+        m_RewardName.Live()?.SetLiteralText("");
         if (m_RewardImage != null)
             m_RewardImage.Sprite = null;
         foreach (var line in m_CriteriaDisplayObjects)
         {
             line.parent.Live()?.SceneObject.SetActive(true);
-            line.description?.SetLiteralText("");
+            line.description.Live()?.SetLiteralText("");
             line.tick.Live()?.SceneObject.SetActive(false);
             if (line.key != null)
                 line.key.Sprite = m_KeyDisabledSprite;
@@ -59,7 +59,7 @@ public sealed class MilestoneDisplayObject : Behaviour, ISelectHandler
         if (InputSystem.Touches.Count > 0 || GetComponentInParent<ScrollArea>() is not { } scroll)
             return;
 
-        int siblings = Transform.Parent?.ChildCount ?? 0;
+        int siblings = Transform.Parent.Live()?.ChildCount ?? 0;
         // A list of fewer than three tiles fits in view, and the spacing below would divide by nothing.
         if (siblings < 3)
             return;
@@ -75,14 +75,14 @@ public sealed class MilestoneDisplayObject : Behaviour, ISelectHandler
         var states = new bool[shown];
         float[] values = new float[shown],
             targets = new float[shown];
-        StatSystem.GetInstance()?.GetProgressDataForMilestone(milestone.id, ref states, ref values, ref targets);
+        StatSystem.GetInstance().Live()?.GetProgressDataForMilestone(milestone.id, ref states, ref values, ref targets);
         for (int i = 0; i < m_CriteriaDisplayObjects.Length; i++)
         {
             var line = m_CriteriaDisplayObjects[i];
             line.parent.Live()?.SceneObject.SetActive(i < shown);
             if (i >= shown)
                 continue;
-            line.description?.SetLocalisedTextCatchAll(milestone.criteria[i].descriptionKey);
+            line.description.Live()?.SetLocalisedTextCatchAll(milestone.criteria[i].descriptionKey);
             line.tick.Live()?.SceneObject.SetActive(states[i]);
             if (line.key != null)
                 (line.key.Sprite, line.key.Color) = (null, Color.Clear);

@@ -42,7 +42,7 @@ public sealed class ProgressFrontendMenu : FrontendMenuBehaviour
             int chosen = looks.GetPlayerLastChosenPreset();
             m_PlayerAppearance = chosen >= 0 && chosen < presets.Length ? presets[chosen] : looks.DefaultCustomisation;
         }
-        m_CharacterRenderer?.RegisterActivationRequest(SceneObject);
+        m_CharacterRenderer.Live()?.RegisterActivationRequest(SceneObject);
         SetupRenderTexture();
         StartRoutine(SelectAchievementsButton(currentGamer));
         return true;
@@ -60,26 +60,28 @@ public sealed class ProgressFrontendMenu : FrontendMenuBehaviour
     public void UpdateStats()
     {
         var progress = ProgressManager.GetInstance();
-        float completion = progress?.CalculateOverallProgress() ?? 0;
-        m_UsernameLabel?.SetLiteralText(Gamer.GetPrimaryGamer()?.m_GamerName ?? "");
+        float completion = progress.Live()?.CalculateOverallProgress() ?? 0;
+        m_UsernameLabel.Live()?.SetLiteralText(Gamer.GetPrimaryGamer()?.m_GamerName ?? "");
         if (m_TimeServedLabel != null)
         {
-            string days = ((progress?.GetHoursInPrison() ?? 0) / 24f).ToString(
+            string days = ((progress.Live()?.GetHoursInPrison() ?? 0) / 24f).ToString(
                 "####0.00",
                 CultureInfo.InvariantCulture
             );
             string template = Localization.Text(m_TimeServedLabel.m_LocalizationTag);
             m_TimeServedLabel.SetLiteralText(template.Length > 0 ? template.Replace("$days", days) : days);
         }
-        m_CompletionPercentageLabel?.SetLiteralText(completion.ToString("P2", CultureInfo.InvariantCulture));
+        m_CompletionPercentageLabel.Live()?.SetLiteralText(completion.ToString("P2", CultureInfo.InvariantCulture));
         if (m_TitleLabel != null)
         {
             m_TitleLabel.m_bNeedsLocalization = true;
-            m_TitleLabel.SetNewLocalizationTag(progress?.CalculateTitleFromCompletion(completion) ?? "");
+            m_TitleLabel.SetNewLocalizationTag(progress.Live()?.CalculateTitleFromCompletion(completion) ?? "");
         }
-        m_UnlocksLabel?.SetLiteralText(
-            (progress?.GetTimedUnlocksUnlocked() ?? 0).ToString("####0", CultureInfo.InvariantCulture)
-        );
+        m_UnlocksLabel
+            .Live()
+            ?.SetLiteralText(
+                (progress.Live()?.GetTimedUnlocksUnlocked() ?? 0).ToString("####0", CultureInfo.InvariantCulture)
+            );
     }
 
     public void SetupMilestoneScrollviewOptions()
@@ -89,7 +91,7 @@ public sealed class ProgressFrontendMenu : FrontendMenuBehaviour
 
         m_MilestoneScrollview.Populate(AvailableMilestones());
         List<Selectable> entries = [];
-        if (m_MilestoneScrollview.m_scrollRect?.Viewport is { } viewport)
+        if (m_MilestoneScrollview.m_scrollRect.Live()?.Viewport is { } viewport)
             entries.AddRange(
                 viewport.GetComponentsInChildren<Selectable>().Where(entry => entry.SceneObject.ActiveInHierarchy)
             );
@@ -177,7 +179,7 @@ public sealed class ProgressFrontendMenu : FrontendMenuBehaviour
         List<ProgressMilestone> shown = [];
         foreach (var page in m_MilestonePages)
         foreach (var milestone in page.m_Milestones)
-            if (catalogue?.IsLevelAvailable(milestone.m_prison) == true)
+            if (catalogue.Live()?.IsLevelAvailable(milestone.m_prison) == true)
                 shown.Add(milestone);
         return shown;
     }
@@ -186,6 +188,6 @@ public sealed class ProgressFrontendMenu : FrontendMenuBehaviour
     {
         yield return null;
         if (m_AchievementsButton.Live() is { } button)
-            NoxEventSystemsManager.Instance.GetEventSystemForGamer(gamer)?.SetSelected(button.SceneObject);
+            NoxEventSystemsManager.Instance.GetEventSystemForGamer(gamer).Live()?.SetSelected(button.SceneObject);
     }
 }

@@ -101,7 +101,7 @@ public sealed class ProgressManager : NoxBehaviour
             targets = [];
         foreach (var milestone in Present())
         {
-            if (LevelDataManager.GetInstance()?.IsLevelAvailable(milestone.m_prison) != true)
+            if (LevelDataManager.GetInstance().Live()?.IsLevelAvailable(milestone.m_prison) != true)
                 continue;
             stats.GetProgressCountsForMilestone(
                 milestone.id,
@@ -181,7 +181,7 @@ public sealed class ProgressManager : NoxBehaviour
     private static MilestoneSaveData[]? ReadRecord()
     {
         string text = "";
-        GlobalSave.GetInstance()?.Get(MILESTONE_SAVE_ID, out text, "");
+        GlobalSave.GetInstance().Live()?.Get(MILESTONE_SAVE_ID, out text, "");
         if (string.IsNullOrEmpty(text))
             return [];
         return JsonFields.TryRead(text, out MilestoneCollectionSaveData? record) ? record.milestones : null;
@@ -194,7 +194,10 @@ public sealed class ProgressManager : NoxBehaviour
 
         m_MilestoneStatus[milestone] = status;
         if (status == MilestoneStatus.Achieved)
-            UnlockManager.GetInstance()?.UnlockCustomisationSet(milestone.rewards, markAsNew: true, saveChanges: true);
+            UnlockManager
+                .GetInstance()
+                .Live()
+                ?.UnlockCustomisationSet(milestone.rewards, markAsNew: true, saveChanges: true);
         m_bShouldSaveMilestones = true;
     }
 

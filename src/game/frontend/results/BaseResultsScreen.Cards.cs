@@ -10,14 +10,15 @@ public abstract partial class BaseResultsScreen
             return;
 
         var scores = ScoreManager.GetInstance();
-        var (crafted, knockouts, favours, tiles) = scores is null
-            ? (0, 0, 0, 0)
-            : (
-                scores.GetPlayerIndexMostCrafted(),
-                scores.GetPlayerIndexMostKnockouts(),
-                scores.GetPlayerIndexMostFavoursCompleted(),
-                scores.GetPlayerIndexMostTilesDestroyed()
-            );
+        var (crafted, knockouts, favours, tiles) =
+            scores == null
+                ? (0, 0, 0, 0)
+                : (
+                    scores.GetPlayerIndexMostCrafted(),
+                    scores.GetPlayerIndexMostKnockouts(),
+                    scores.GetPlayerIndexMostFavoursCompleted(),
+                    scores.GetPlayerIndexMostTilesDestroyed()
+                );
 
         for (int i = 0; i < players.Count; i++)
         {

@@ -9,18 +9,18 @@ public abstract partial class BaseResultsScreen
     private const int WorstPassingGrade = 2;
     private const string CounterFormat = "D6";
 
-    private static float StepsInKilometre => ScoreManager.GetInstance()?.m_NumStepsInKilometer ?? 1;
+    private static float StepsInKilometre => ScoreManager.GetInstance().Live()?.m_NumStepsInKilometer ?? 1;
 
     private void SetUpFooter(PlayerScorePODO score)
     {
-        m_ItemsCraftedLabel?.SetLiteralText(score.m_ItemsCrafted.ToString(CultureInfo.InvariantCulture));
-        m_KnockoutsLabel?.SetLiteralText(score.m_CharactersKnockedOut.ToString(CultureInfo.InvariantCulture));
-        m_FavoursCompletedLabel?.SetLiteralText(score.m_FavoursCompleted.ToString(CultureInfo.InvariantCulture));
-        m_TilesDamagedLabel?.SetLiteralText(score.m_TilesDestroyed.ToString(CultureInfo.InvariantCulture));
-        m_DistanceTravelledLabel?.SetLiteralText(
-            (score.m_Steps / StepsInKilometre).ToString(CultureInfo.InvariantCulture)
-        );
-        m_TimeTakenLabel?.SetLiteralText(TimeTaken(score.m_IngameSecondsTakenToEscape));
+        m_ItemsCraftedLabel.Live()?.SetLiteralText(score.m_ItemsCrafted.ToString(CultureInfo.InvariantCulture));
+        m_KnockoutsLabel.Live()?.SetLiteralText(score.m_CharactersKnockedOut.ToString(CultureInfo.InvariantCulture));
+        m_FavoursCompletedLabel.Live()?.SetLiteralText(score.m_FavoursCompleted.ToString(CultureInfo.InvariantCulture));
+        m_TilesDamagedLabel.Live()?.SetLiteralText(score.m_TilesDestroyed.ToString(CultureInfo.InvariantCulture));
+        m_DistanceTravelledLabel
+            .Live()
+            ?.SetLiteralText((score.m_Steps / StepsInKilometre).ToString(CultureInfo.InvariantCulture));
+        m_TimeTakenLabel.Live()?.SetLiteralText(TimeTaken(score.m_IngameSecondsTakenToEscape));
     }
 
     /// <summary>The in-game time an escape took, as the day it came on and the clock.</summary>

@@ -18,15 +18,17 @@ public abstract partial class BaseResultsScreen
 
     private void SetUpTitles(PlayerScorePODO score)
     {
-        m_MainTitleLabel?.SetLocalisedTextCatchAll(GetMainTitleText());
+        m_MainTitleLabel.Live()?.SetLocalisedTextCatchAll(GetMainTitleText());
         SetUpPrisonName();
         // The lesson's escape is played by its own last goal, which names neither a method nor who got out; the
         // lesson's words for it stand in for the line that would say he was the last one inside.
-        m_SmallTitleLabel?.SetLocalisedTextCatchAll(
-            Method != EscapeMethod.Unknown || Escaper != null || IsTutorial ? MethodTextKey()
-            : AnyoneElsePlayed() ? m_NobodyEscapedText
-            : m_NoOtherPlayersLeftText
-        );
+        m_SmallTitleLabel
+            .Live()
+            ?.SetLocalisedTextCatchAll(
+                Method != EscapeMethod.Unknown || Escaper != null || IsTutorial ? MethodTextKey()
+                : AnyoneElsePlayed() ? m_NobodyEscapedText
+                : m_NoOtherPlayersLeftText
+            );
 
         m_TheGradeLevel = -1;
         string grade = GetGradedScore(score, out Sprite? picture, out m_TheGradeLevel);
@@ -55,11 +57,11 @@ public abstract partial class BaseResultsScreen
 
     private void SetUpPrisonName()
     {
-        string key = LevelScript.GetInstance()?.m_LevelSetup.Live()?.m_NameLocalizationKey ?? "";
+        string key = LevelScript.GetInstance().Live()?.m_LevelSetup.Live()?.m_NameLocalizationKey ?? "";
         if (Prison?.m_PrisonEnum == LevelScript.PRISON_ENUM.CustomPrison)
-            m_MediumTitleLabel?.SetLiteralText(key);
+            m_MediumTitleLabel.Live()?.SetLiteralText(key);
         else
-            m_MediumTitleLabel?.SetLocalisedTextCatchAll(key);
+            m_MediumTitleLabel.Live()?.SetLocalisedTextCatchAll(key);
     }
 
     private static bool AnyoneElsePlayed()
@@ -92,7 +94,7 @@ public abstract partial class BaseResultsScreen
 
     private static (LeaderboardGameType? Board, bool Post) ChooseBoard()
     {
-        bool escaperIsOurs = Escaper?.m_Gamer is { } gamer && gamer == Gamer.GetPrimaryGamer();
+        bool escaperIsOurs = Escaper.Live()?.m_Gamer is { } gamer && gamer == Gamer.GetPrimaryGamer();
         if (IsVersus)
             return NoxNetRoomManager.CurrentGameRoomType == NoxNetRoomGameView.GameRoomType.Offline
                 ? (null, false)

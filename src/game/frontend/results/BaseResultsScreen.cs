@@ -45,13 +45,13 @@ public abstract partial class BaseResultsScreen : FrontendMenuBehaviour
 
     protected static EscapePrisonFunctionality? Escape => EscapePrisonFunctionality.GetInstance();
 
-    protected static Player? Escaper => Escape?.GetEscapingCharacter();
+    protected static Player? Escaper => Escape.Live()?.GetEscapingCharacter();
 
-    protected static EscapeMethod Method => Escape?.GetEscapeMethodUsed() ?? EscapeMethod.Unknown;
+    protected static EscapeMethod Method => Escape.Live()?.GetEscapeMethodUsed() ?? EscapeMethod.Unknown;
 
     protected static PrisonData.LevelInfo? Prison => LevelScript.GetCurrentLevelInfo();
 
-    protected static bool IsVersus => ConfigManager.GetInstance()?.gameType == PrisonConfig.ConfigType.Versus;
+    protected static bool IsVersus => ConfigManager.GetInstance().Live()?.gameType == PrisonConfig.ConfigType.Versus;
 
     protected static bool IsTutorial => Prison?.m_PrisonEnum == LevelScript.PRISON_ENUM.Tutorial;
 
@@ -105,7 +105,7 @@ public abstract partial class BaseResultsScreen : FrontendMenuBehaviour
         m_UnlockableContainer.Live()?.SetActive(pending);
     }
 
-    public bool CheckForUnlockableItems() => ProgressManager.GetInstance()?.GetNumberOfPendingRewards() > 0;
+    public bool CheckForUnlockableItems() => ProgressManager.GetInstance().Live()?.GetNumberOfPendingRewards() > 0;
 
     public void ReturnToLobby()
     {
@@ -160,7 +160,7 @@ public abstract partial class BaseResultsScreen : FrontendMenuBehaviour
     private void SetUpBackground()
     {
         if (
-            LevelScript.GetInstance()?.m_LevelSetup.Live()?.m_RoundResultsImagePath is { Length: > 0 } path
+            LevelScript.GetInstance().Live()?.m_LevelSetup.Live()?.m_RoundResultsImagePath is { Length: > 0 } path
             && m_BackgroundImage != null
             && Assets.Load<Sprite>(path) is { } picture
         )

@@ -55,7 +55,7 @@ public sealed class ResultsFlow : BaseFlowBehaviour
     public void HideMenus()
     {
         m_MainMenu.Live()?.Hide();
-        SceneObject.FindComponent<TouchJoystickController>()?.SceneObject.SetActive(false);
+        SceneObject.FindComponent<TouchJoystickController>().Live()?.SceneObject.SetActive(false);
     }
 
     protected override void OnCreate()
@@ -97,12 +97,12 @@ public sealed class ResultsFlow : BaseFlowBehaviour
                 ? ResultsRootMenu.ResultsMenuTypeToOpen.VersusResults
                 : ResultsRootMenu.ResultsMenuTypeToOpen.CoopResults
         );
-        GlobalSave.GetInstance()?.RequestSave();
+        GlobalSave.GetInstance().Live()?.RequestSave();
     }
 
     private void LeaveBy(GlobalStart.ReturnToFrontendRoutes route)
     {
         SetExitRequested();
-        GlobalStart.GetInstance()?.m_ReturnToFrontendRoute = route;
+        GlobalStart.GetInstance().Live()?.m_ReturnToFrontendRoute = route;
     }
 }

@@ -40,7 +40,7 @@ public sealed class ResultsRootMenu : RootMenu
     public override List<BaseMenuBehaviour> GetCurrentMenuSet() => CurrentSet.m_Menus;
 
     public override BaseMenuBehaviour? GetCurrentOpenMenu() =>
-        GetCurrentMenuSet().ElementAtOrDefault(m_MainTabPanel?.CurrentTabIndex ?? 0);
+        GetCurrentMenuSet().ElementAtOrDefault(m_MainTabPanel.Live()?.CurrentTabIndex ?? 0);
 
     private MenuList_Container CurrentSet => m_ResultMenuTypes.GetValueOrDefault(m_CurrentResultsMenuType) ?? new();
 }

@@ -30,7 +30,7 @@ public sealed class Results_CharacterProfile : Behaviour
         m_Player = player;
         if (player != null && m_UsernameLabel != null)
             m_UsernameLabel.SetLiteralText(player.m_Gamer?.m_GamerName ?? "");
-        m_CharacterNameLabel?.SetLiteralText(player.Live()?.m_CharacterCustomisation.m_DisplayName ?? "");
+        m_CharacterNameLabel.Live()?.SetLiteralText(player.Live()?.m_CharacterCustomisation.m_DisplayName ?? "");
         if (m_CharacterRenderer != null)
         {
             m_CharacterRenderer.RegisterActivationRequest(SceneObject);
@@ -39,7 +39,7 @@ public sealed class Results_CharacterProfile : Behaviour
         }
         if (
             m_WinnerPlaque != null
-            && ConfigManager.GetInstance()?.gameType == PrisonConfig.ConfigType.Versus
+            && ConfigManager.GetInstance().Live()?.gameType == PrisonConfig.ConfigType.Versus
             && EscapePrisonFunctionality.GetInstance() is { } escape
         )
             m_WinnerPlaque.SceneObject.SetActive(player != null && escape.GetEscapingCharacter() == player);
@@ -65,7 +65,7 @@ public sealed class Results_CharacterProfile : Behaviour
     public void ShowGamerCard()
     {
         if (m_Player.Live()?.m_Gamer is { m_PlatformUniqueID.Length: > 0 } gamer)
-            Platform.GetInstance()?.ShowGamerCard(Gamer.GetPrimaryGamer(), gamer.m_PlatformUniqueID);
+            Platform.GetInstance().Live()?.ShowGamerCard(Gamer.GetPrimaryGamer(), gamer.m_PlatformUniqueID);
     }
 
     protected override void OnFrameUpdate()
@@ -116,7 +116,7 @@ public sealed class Results_CharacterProfile : Behaviour
         if (m_RenderTexture != null)
             m_CharacterRenderer.Live()?.CleanupRenderTexture(ref m_RenderTextureID);
         m_RenderTexture = null;
-        PortraitImage()?.Texture = null;
+        PortraitImage().Live()?.Texture = null;
     }
 
     // The portrait lights up while its control has the focus; a click means nothing here.

@@ -8,7 +8,7 @@ public sealed class Results_CoopMenu : BaseResultsScreen
     public string m_LocalisedEscapeString = "Text.Results.Escaped";
     public string m_TimedPrisonTimesUp = "Text.Results.TimesUp";
 
-    private static bool IsTimeUp => RoutineManager.GetInstance()?.IsTimedPrisonTimeUp() == true;
+    private static bool IsTimeUp => RoutineManager.GetInstance().Live()?.IsTimedPrisonTimeUp() == true;
 
     public override void RequestExit()
     {
@@ -20,10 +20,10 @@ public sealed class Results_CoopMenu : BaseResultsScreen
                 save.Set(PlaylistDataScrollviewItem.LessonDoneKey, true);
                 save.RequestSave();
             }
-            ResultsFlow.Instance?.SetExitRequested();
+            ResultsFlow.Instance.Live()?.SetExitRequested();
         }
         else
-            m_AppRater.RateTheApp(() => ResultsFlow.Instance?.SetExitRequested());
+            m_AppRater.RateTheApp(() => ResultsFlow.Instance.Live()?.SetExitRequested());
     }
 
     protected override string GetMainTitleText() => IsTimeUp ? m_TimedPrisonTimesUp : m_LocalisedEscapeString;

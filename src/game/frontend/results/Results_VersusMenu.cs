@@ -44,7 +44,7 @@ public sealed class Results_VersusMenu : BaseResultsScreen
             m_AppRater.RateTheApp(ReturnToLobby);
     }
 
-    public override Player? GetWinningPlayer() => Escaper ?? base.GetWinningPlayer();
+    public override Player? GetWinningPlayer() => Escaper.Live() ?? base.GetWinningPlayer();
 
     protected override void OnFrameUpdate()
     {
@@ -73,22 +73,24 @@ public sealed class Results_VersusMenu : BaseResultsScreen
     private static void AnnounceOutcome()
     {
         var platform = Platform.GetInstance();
-        if (Escaper?.m_Gamer is not { } winner || !winner.IsLocal())
+        if (Escaper.Live()?.m_Gamer is not { } winner || !winner.IsLocal())
         {
-            platform?.SetPresence("Text.Presence.VersusLoss");
+            platform.Live()?.SetPresence("Text.Presence.VersusLoss");
             return;
         }
 
-        platform?.SetPresence("Text.Presence.VersusWin");
+        platform.Live()?.SetPresence("Text.Presence.VersusWin");
         if (!IsVersus || !NoxNetManager.IsConnectedOnline())
             return;
-        StatSystem.GetInstance()?.IncStat((int)STAT_IDS.OnlineVersusWins, 1, winner);
-        platform?.PostToFeed(
-            Platform.ACTIVITY_FEED_IDS.Activity_Feed_Won_Versus,
-            Localization.Text("Text.ActivityFeed.VersusWin.Cap"),
-            Localization.Text("Text.ActivityFeed.VersusWin.Con"),
-            (uint)Platform.ACTIVITY_FEED_IDS.Activity_Feed_Won_Versus
-        );
+        StatSystem.GetInstance().Live()?.IncStat((int)STAT_IDS.OnlineVersusWins, 1, winner);
+        platform
+            .Live()
+            ?.PostToFeed(
+                Platform.ACTIVITY_FEED_IDS.Activity_Feed_Won_Versus,
+                Localization.Text("Text.ActivityFeed.VersusWin.Cap"),
+                Localization.Text("Text.ActivityFeed.VersusWin.Con"),
+                (uint)Platform.ACTIVITY_FEED_IDS.Activity_Feed_Won_Versus
+            );
     }
 
     // In a room of others, wait while the connection is down: the lobby we would return to is not there.

@@ -26,6 +26,6 @@ public sealed class UpsellMenu : FrontendMenuBehaviour
         if (!NoxNetManager.IsMasterClient || m_CloseTime <= 0 || Time.Now <= m_CloseTime)
             return;
         m_CloseTime = -1;
-        ResultsFlow.Instance?.SetExitRequested();
+        ResultsFlow.Instance.Live()?.SetExitRequested();
     }
 }

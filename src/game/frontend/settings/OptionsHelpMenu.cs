@@ -28,13 +28,13 @@ public sealed class OptionsHelpMenu : BaseMenuBehaviour
         }
 
         foreach (var image in m_ContentImages)
-            image.SceneObject.SetActive(Platform.GetInstance()?.IsLowendDevice() == true);
+            image.SceneObject.SetActive(Platform.GetInstance().Live()?.IsLowendDevice() == true);
         if (Array.FindIndex(m_ContentPages, page => page.ActiveSelf) is >= 0 and var shown)
         {
             SetContentButtonActive(shown);
             m_CurrentActiveContentPage = shown;
         }
-        if (GlobalStart.GetInstance()?.IsWithinLevel() == true)
+        if (GlobalStart.GetInstance().Live()?.IsWithinLevel() == true)
             PhoneServices.Analytics?.LogEvent(
                 "In-Game Help Screen",
                 $"{LevelScript.GetCurrentLevelInfo()?.m_PrisonEnum} In-Game help accessed",
@@ -64,7 +64,7 @@ public sealed class OptionsHelpMenu : BaseMenuBehaviour
     public void OnCancel(FrontendMenuBehaviour menu)
     {
         if (CurrentInputPlayer?.GetButtonUp(CancelPress.Action) != true || !AnyChildMenusOpen())
-            FrontEndFlow.Instance?.SwitchBackToFrontendMenu(menu);
+            FrontEndFlow.Instance.Live()?.SwitchBackToFrontendMenu(menu);
     }
 
     private void SetContentButtonActive(int buttonIndex)
@@ -72,12 +72,12 @@ public sealed class OptionsHelpMenu : BaseMenuBehaviour
         if (buttonIndex == m_CurrentActiveContentPage)
             return;
         if (m_CurrentActiveContentPage is { } shown)
-            m_ContentButtons[shown].Image?.Sprite = m_lastContentButtonSprite;
+            m_ContentButtons[shown].Image.Live()?.Sprite = m_lastContentButtonSprite;
         var face = m_ContentButtons[buttonIndex].Image;
-        m_lastContentButtonSprite = face?.Sprite;
-        face?.Sprite = m_ContentButtonSelectedSprite;
+        m_lastContentButtonSprite = face.Live()?.Sprite;
+        face.Live()?.Sprite = m_ContentButtonSelectedSprite;
     }
 
     private void SetContentPageActive(int? index, bool active) =>
-        m_ContentPages.ElementAtOrDefault(index ?? -1)?.SetActive(active);
+        m_ContentPages.ElementAtOrDefault(index ?? -1).Live()?.SetActive(active);
 }

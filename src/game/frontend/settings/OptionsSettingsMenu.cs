@@ -58,7 +58,7 @@ public sealed class OptionsSettingsMenu : BaseMenuBehaviour
             m_ConsolePanel is { ActiveSelf: true } ? m_ConsolePanel
             : m_DesktopPanel is { ActiveSelf: true } ? m_DesktopPanel
             : null;
-        panel?.GetComponentInChildren<NoxScrollView>(includeInactive: true)?.Show(currentGamer, this);
+        panel.Live()?.GetComponentInChildren<NoxScrollView>(includeInactive: true).Live()?.Show(currentGamer, this);
         return true;
     }
 
@@ -67,7 +67,7 @@ public sealed class OptionsSettingsMenu : BaseMenuBehaviour
     public void OnApplyClicked()
     {
         Array.ForEach(m_Options, option => option.OnApply());
-        GlobalSave.GetInstance()?.RequestSave();
+        GlobalSave.GetInstance().Live()?.RequestSave();
     }
 
     public void OnDefaultsClicked() => Array.ForEach(m_Options, option => option.ResetToDefault());
@@ -91,7 +91,7 @@ public sealed class OptionsSettingsMenu : BaseMenuBehaviour
         if (!IsDirty() || !AskToSave(Leave))
             Leave();
 
-        void Leave() => FrontEndFlow.Instance?.SwitchBackToFrontendMenu(menu);
+        void Leave() => FrontEndFlow.Instance.Live()?.SwitchBackToFrontendMenu(menu);
     }
 
     /// <summary>
@@ -104,11 +104,12 @@ public sealed class OptionsSettingsMenu : BaseMenuBehaviour
             confirmCallback?.Invoke(true);
     }
 
-    public void OpenRegionPopup() => m_RegionPopup?.SceneObject.SetActive(true);
+    public void OpenRegionPopup() => m_RegionPopup.Live()?.SceneObject.SetActive(true);
 
-    public void CloseRegionPopup() => m_RegionPopup?.SceneObject.SetActive(false);
+    public void CloseRegionPopup() => m_RegionPopup.Live()?.SceneObject.SetActive(false);
 
-    public void ToggleRegionPopup() => m_RegionPopup?.SceneObject.SetActive(!m_RegionPopup.SceneObject.ActiveSelf);
+    public void ToggleRegionPopup() =>
+        m_RegionPopup.Live()?.SceneObject.SetActive(!m_RegionPopup!.SceneObject.ActiveSelf);
 
     protected override void SingleTimeInitialize()
     {
@@ -147,7 +148,7 @@ public sealed class OptionsSettingsMenu : BaseMenuBehaviour
         );
         if (m_ConsolePanel != null)
             ShowPanel(m_ConsolePanel, m_RegionOption_Console, m_TopSelectable_Console);
-        m_DesktopPanel?.SetActive(false);
+        m_DesktopPanel.Live()?.SetActive(false);
     }
 
     public void ShowDesktopPanel(
@@ -167,7 +168,7 @@ public sealed class OptionsSettingsMenu : BaseMenuBehaviour
         );
         if (m_DesktopPanel != null)
             ShowPanel(m_DesktopPanel, m_RegionOption_Desktop, m_TopSelectable_Desktop);
-        m_ConsolePanel?.SetActive(false);
+        m_ConsolePanel.Live()?.SetActive(false);
     }
 
     /// <summary>Up from the two buttons at the foot leads to the region's arrows above them.</summary>
@@ -176,8 +177,8 @@ public sealed class OptionsSettingsMenu : BaseMenuBehaviour
         panel.SetActive(true);
         if (region != null)
         {
-            m_ApplyButton?.Link(MoveDirection.Up, region.m_RightButton);
-            m_DefaultButton?.Link(MoveDirection.Up, region.m_LeftButton);
+            m_ApplyButton.Live()?.Link(MoveDirection.Up, region.m_RightButton);
+            m_DefaultButton.Live()?.Link(MoveDirection.Up, region.m_LeftButton);
         }
         m_TopSelectable = top;
     }
@@ -190,9 +191,11 @@ public sealed class OptionsSettingsMenu : BaseMenuBehaviour
                 IsAuthenticated: true,
                 cloudsavesState: not MobilePlatformIO.CloudsavesState.FailedToinitialise
             };
-        m_EnableCloudSaveTitle?.Color = isAvailable ? Color.White : s_unavailable;
-        m_EnableCloudSaveMsg?.SceneObject.SetActive(!isAvailable);
-        m_EnableCloudSaveMsg?.SetLocalisedTextCatchAll((Platform.GetInstance() as MobilePlatform)?.noAccountMsgId);
+        m_EnableCloudSaveTitle.Live()?.Color = isAvailable ? Color.White : s_unavailable;
+        m_EnableCloudSaveMsg.Live()?.SceneObject.SetActive(!isAvailable);
+        m_EnableCloudSaveMsg
+            .Live()
+            ?.SetLocalisedTextCatchAll((Platform.GetInstance() as MobilePlatform).Live()?.noAccountMsgId);
     }
 
     private bool AskToSave(Action afterwards) =>

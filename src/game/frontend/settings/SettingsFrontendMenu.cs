@@ -29,13 +29,14 @@ public sealed class SettingsFrontendMenu : FrontendMenuBehaviour
     private bool m_bSaveModeMenuOpen;
     private bool m_signInOutButtonShouldBeActive = true;
 
-    private static bool IsInLevel => GlobalStart.GetInstance()?.GetMode() == GlobalStart.GLOBALSTART_MODE.IN_LEVEL;
+    private static bool IsInLevel =>
+        GlobalStart.GetInstance().Live()?.GetMode() == GlobalStart.GLOBALSTART_MODE.IN_LEVEL;
 
     private static bool LevelCanBeSaved =>
-        ConfigManager.GetInstance()?.gameType != PrisonConfig.ConfigType.Versus
+        ConfigManager.GetInstance().Live()?.gameType != PrisonConfig.ConfigType.Versus
         && LevelScript.GetCurrentLevelInfo()?.m_PrisonType != LevelScript.PRISON_TYPE.Tutorial;
 
-    private BaseMenuBehaviour?[] Pages => m_OptionsTabPanel?.m_MenuBodies ?? [];
+    private BaseMenuBehaviour?[] Pages => m_OptionsTabPanel.Live()?.m_MenuBodies ?? [];
 
     public static void RememberDeclinedOnlineServices(bool hasDeclined)
     {
@@ -50,14 +51,14 @@ public sealed class SettingsFrontendMenu : FrontendMenuBehaviour
         bool hideInvoker = true
     )
     {
-        SaveManager.GetInstance()?.OnSaveModeChanged -= OnSaveModeChanged;
-        SaveManager.GetInstance()?.OnSaveModeChanged += OnSaveModeChanged;
+        SaveManager.GetInstance().Live()?.OnSaveModeChanged -= OnSaveModeChanged;
+        SaveManager.GetInstance().Live()?.OnSaveModeChanged += OnSaveModeChanged;
         UpdateSaveToggleButton();
         bool opened = base.Show(currentGamer, parent, invoker, hideInvoker);
         if (opened)
         {
-            m_OptionsTabPanel?.Show(currentGamer, this);
-            m_OptionsTabPanel?.AttemptToSetTabIndex(0);
+            m_OptionsTabPanel.Live()?.Show(currentGamer, this);
+            m_OptionsTabPanel.Live()?.AttemptToSetTabIndex(0);
         }
         UpdateSignInOutButton();
         return opened;
@@ -67,8 +68,8 @@ public sealed class SettingsFrontendMenu : FrontendMenuBehaviour
     {
         if (!base.Hide(restoreInvokerState, isTabSwitch))
             return false;
-        SaveManager.GetInstance()?.OnSaveModeChanged -= OnSaveModeChanged;
-        m_SaveModeMenu?.Hide();
+        SaveManager.GetInstance().Live()?.OnSaveModeChanged -= OnSaveModeChanged;
+        m_SaveModeMenu.Live()?.Hide();
         SetSaveModeMenuOpen(false);
         return true;
     }
@@ -80,12 +81,12 @@ public sealed class SettingsFrontendMenu : FrontendMenuBehaviour
         else if (Array.FindLast(Pages, page => page is { IsOpen: true }) is { } page)
             page.UICancel();
         else if (menu != null)
-            FrontEndFlow.Instance?.SwitchBackToFrontendMenu(menu);
+            FrontEndFlow.Instance.Live()?.SwitchBackToFrontendMenu(menu);
     }
 
-    public void CallCancel() => m_NavigateOnUICancel?.m_DoThisOnUICancel.Invoke();
+    public void CallCancel() => m_NavigateOnUICancel.Live()?.m_DoThisOnUICancel.Invoke();
 
-    public void CreditsButton_OnClicked() => GlobalStart.GetInstance()?.ShowCreditsScreen();
+    public void CreditsButton_OnClicked() => GlobalStart.GetInstance().Live()?.ShowCreditsScreen();
 
     public void OnSaveSlotClicked() => OpenSaveModeMenu();
 
@@ -97,7 +98,7 @@ public sealed class SettingsFrontendMenu : FrontendMenuBehaviour
 
     public void OnSaveModeClose()
     {
-        m_SaveModeMenu?.Hide(false);
+        m_SaveModeMenu.Live()?.Hide(false);
         Show(CurrentGamer, m_Parent);
         SetSaveModeMenuOpen(false);
     }
@@ -113,7 +114,7 @@ public sealed class SettingsFrontendMenu : FrontendMenuBehaviour
         if (!m_signInOutButtonShouldBeActive)
             return;
         m_signInOutButtonShouldBeActive = false;
-        m_signInOutButton?.Interactable = false;
+        m_signInOutButton.Live()?.Interactable = false;
         if (PhoneServices.Social.IsSignedIn)
             OfferToSignOut();
         else
@@ -129,7 +130,7 @@ public sealed class SettingsFrontendMenu : FrontendMenuBehaviour
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        SaveManager.GetInstance()?.OnSaveModeChanged -= OnSaveModeChanged;
+        SaveManager.GetInstance().Live()?.OnSaveModeChanged -= OnSaveModeChanged;
     }
 
     private static NoxDialogBox? DialogOverPauseMenu() => NoxDialogBoxManager.GetDialog(true, null, true);
@@ -137,45 +138,51 @@ public sealed class SettingsFrontendMenu : FrontendMenuBehaviour
     private static void SetSaveMode(SaveMode saveMode)
     {
         PhoneServices.Analytics?.LogEvent("Save Mode", $"Pause Menu Save Mode Changed To {saveMode}", "", 0);
-        SaveManager.GetInstance()?.SetSaveMode(saveMode);
+        SaveManager.GetInstance().Live()?.SetSaveMode(saveMode);
     }
 
     private void OnSaveModeChanged(SaveMode newSaveMode) => UpdateSaveToggleButton();
 
     private void UpdateSaveToggleButton()
     {
-        if (SaveManager.GetInstance()?.CurrentSaveMode is not { } mode)
+        if (SaveManager.GetInstance().Live()?.CurrentSaveMode is not { } mode)
             return;
         if (mode == SaveMode.Off && IsInLevel)
             SetActiveStateOfSaveSettingsButton(LevelCanBeSaved);
         ShowSaveMode(mode);
     }
 
-    private void SetActiveStateOfSaveSettingsButton(bool enable) => m_saveModeOpenMenuButton?.Interactable = enable;
+    private void SetActiveStateOfSaveSettingsButton(bool enable) =>
+        m_saveModeOpenMenuButton.Live()?.Interactable = enable;
 
     private void ShowSaveMode(SaveMode mode)
     {
         string[] titles = [m_AutoSaveTitle, m_ManualSaveTitle, m_OffSaveTitle];
         if (titles.ElementAtOrDefault((int)mode) is { } title)
-            m_SaveModeToggleText?.SetLocalisedTextCatchAll(title);
+            m_SaveModeToggleText.Live()?.SetLocalisedTextCatchAll(title);
     }
 
     private void OpenSaveModeMenu()
     {
         if (m_SaveModeMenu == null || SaveManager.GetInstance() == null)
             return;
-        m_SaveModeAutomatic?.SetActive(true);
-        m_SaveModeManual?.SetActive(true);
-        m_SaveModeOff?.SetActive(IsInLevel && !NoxNetManager.IsMasterClient);
-        m_SaveModeMenu.Show(CurrentGamer, Array.Find(Pages, page => page is { IsOpen: true }) ?? this, null, false);
-        CachedEventSystem?.Reselect(m_SaveModeMenu.m_TopSelectable?.SceneObject);
+        m_SaveModeAutomatic.Live()?.SetActive(true);
+        m_SaveModeManual.Live()?.SetActive(true);
+        m_SaveModeOff.Live()?.SetActive(IsInLevel && !NoxNetManager.IsMasterClient);
+        m_SaveModeMenu.Show(
+            CurrentGamer,
+            Array.Find(Pages, page => page is { IsOpen: true }).Live() ?? this,
+            null,
+            false
+        );
+        CachedEventSystem.Live()?.Reselect(m_SaveModeMenu.m_TopSelectable.Live()?.SceneObject);
         SetSaveModeMenuOpen(true);
     }
 
     private void SetSaveModeMenuOpen(bool isOpen)
     {
         m_bSaveModeMenuOpen = isOpen;
-        m_OptionsTabPanel?.m_bAllowIndirectNavigation = !isOpen;
+        m_OptionsTabPanel.Live()?.m_bAllowIndirectNavigation = !isOpen;
     }
 
     private void ChooseSaveMode(SaveMode mode)
@@ -187,23 +194,27 @@ public sealed class SettingsFrontendMenu : FrontendMenuBehaviour
 
     private void UpdateSignInOutButton()
     {
-        m_signInOutButton?.Interactable = m_signInOutButtonShouldBeActive;
-        m_signInOutTitle?.SetLocalisedTextCatchAll(
-            !m_signInOutButtonShouldBeActive ? m_signingInOrOutTitleTag
-            : PhoneServices.Social.IsSignedIn ? m_signOutLocalizedTitleTag
-            : m_signInLocalizedTitleTag
-        );
+        m_signInOutButton.Live()?.Interactable = m_signInOutButtonShouldBeActive;
+        m_signInOutTitle
+            .Live()
+            ?.SetLocalisedTextCatchAll(
+                !m_signInOutButtonShouldBeActive ? m_signingInOrOutTitleTag
+                : PhoneServices.Social.IsSignedIn ? m_signOutLocalizedTitleTag
+                : m_signInLocalizedTitleTag
+            );
     }
 
     private void SignIn()
     {
         RememberDeclinedOnlineServices(false);
-        (Platform.GetInstance() as MobilePlatform)?.AttemptSocialLogin(succeeded =>
-        {
-            if (!succeeded)
-                Prompt.Warning("Text.Dialog.LoginFailed", NoAccountMessage).ShowIn(DialogOverPauseMenu());
-            FinishSigning();
-        });
+        (Platform.GetInstance() as MobilePlatform)
+            .Live()
+            ?.AttemptSocialLogin(succeeded =>
+            {
+                if (!succeeded)
+                    Prompt.Warning("Text.Dialog.LoginFailed", NoAccountMessage).ShowIn(DialogOverPauseMenu());
+                FinishSigning();
+            });
     }
 
     private void OfferToSignOut()
@@ -220,7 +231,7 @@ public sealed class SettingsFrontendMenu : FrontendMenuBehaviour
     private void SignOut()
     {
         RememberDeclinedOnlineServices(true);
-        Platform.GetInstance()?.Logout(FinishSigning);
+        Platform.GetInstance().Live()?.Logout(FinishSigning);
     }
 
     private void FinishSigning()

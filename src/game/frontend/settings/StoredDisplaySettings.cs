@@ -21,7 +21,7 @@ public static class StoredDisplaySettings
         Screen.VerticalSync = Preferences.GetInt(VerticalSyncKey) != 0;
 
         float shadows = (float)ShadowLevel.High;
-        GlobalSave.GetInstance()?.Get(ShadowDetailOptionItem.SaveKey, out shadows, shadows);
+        GlobalSave.GetInstance().Live()?.Get(ShadowDetailOptionItem.SaveKey, out shadows, shadows);
         ScreenSpaceDirectionalLight.Shadows = (ShadowLevel)
             Math.Clamp((int)shadows, (int)ShadowLevel.Off, (int)ShadowLevel.High);
     }

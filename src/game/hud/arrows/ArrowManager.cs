@@ -34,7 +34,7 @@ public sealed class ArrowManager : NoxBehaviour
     private readonly List<(CameraManager.PlayerBindingID Binding, GuideArrow[] Arrows)> m_Arrows = [];
     private int m_ArrowID;
 
-    private NoxNetView m_NetView => field ??= Require<NoxNetView>();
+    private NoxNetView m_NetView => field = (field).Live() ?? Require<NoxNetView>();
 
     public static ArrowManager? GetInstance() => m_Instance.Live();
 
@@ -165,9 +165,10 @@ public sealed class ArrowManager : NoxBehaviour
         int targetFloorIndex
     )
     {
-        if (RoomManager.GetInstance()?.LookUpRoom(roomID) is { } room)
-            TakeArrow(aTypeAsByte, playerNetViewID, arrowID, bShowOnscreenIndicator, targetFloorIndex)?.TargetRoom =
-                room;
+        if (RoomManager.GetInstance().Live()?.LookUpRoom(roomID) is { } room)
+            TakeArrow(aTypeAsByte, playerNetViewID, arrowID, bShowOnscreenIndicator, targetFloorIndex)
+                .Live()
+                ?.TargetRoom = room;
     }
 
     [Remote(Sender.Anyone)]
@@ -181,13 +182,9 @@ public sealed class ArrowManager : NoxBehaviour
     )
     {
         if (NoxNetView.Find<Transform>(objNetViewID) is { } target)
-            TakeArrow(
-                aTypeAsByte,
-                playerNetViewID,
-                arrowID,
-                bShowOnscreenIndicator,
-                targetFloorIndex
-            )?.TargetTransform = target;
+            TakeArrow(aTypeAsByte, playerNetViewID, arrowID, bShowOnscreenIndicator, targetFloorIndex)
+                .Live()
+                ?.TargetTransform = target;
     }
 
     [Remote(Sender.Anyone)]
@@ -212,7 +209,7 @@ public sealed class ArrowManager : NoxBehaviour
             return;
 
         var stairs = changesFloor ? TransitionPoint.FindClosest(target, c_MaxDistToTransitionPoint) : null;
-        arrow.TargetPos = stairs?.GetHighlightPosition() ?? target;
+        arrow.TargetPos = stairs.Live()?.GetHighlightPosition() ?? target;
         (arrow.m_bShowChangeFloorIndicator, arrow.m_bHideArrowChangeFloor) = (
             stairs != null,
             changesFloor && stairs == null
@@ -243,7 +240,7 @@ public sealed class ArrowManager : NoxBehaviour
         m_ArrowID = Math.Max(m_ArrowID, arrowID + 1);
         var arrows = ArrowsOf(playerNetViewID).Where(arrow => (byte)arrow.m_Type == type).ToList();
         if (
-            (arrows.Find(arrow => arrow.m_ID == arrowID) ?? arrows.Find(arrow => !arrow.SceneObject.ActiveSelf))
+            (arrows.Find(arrow => arrow.m_ID == arrowID).Live() ?? arrows.Find(arrow => !arrow.SceneObject.ActiveSelf))
             is not { } taken
         )
             return null;
@@ -261,8 +258,8 @@ public sealed class ArrowManager : NoxBehaviour
             (hud.m_PlayerBindingID, [.. m_ArrowData.Select(look => CreateArrow(look, hud.m_ArrowParent.Transform))])
         );
         var player = HUDMenuFlow.GetPlayerByBindingID(hud.m_PlayerBindingID);
-        player?.HandleRoutineArrow();
-        player?.HandleObjectiveArrow();
+        player.Live()?.HandleRoutineArrow();
+        player.Live()?.HandleObjectiveArrow();
     }
 
     private GuideArrow CreateArrow(arrowData look, Transform parent)

@@ -45,7 +45,11 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
     public Vector3 TargetPos { get; set; }
 
     public void SetChangeFloorIndicator(Sprite? theSprite) =>
-        m_ChangeFloorIndicator?.GetComponentInChildren<NoxImage>(includeInactive: true)?.Sprite = theSprite;
+        m_ChangeFloorIndicator
+            .Live()
+            ?.GetComponentInChildren<NoxImage>(includeInactive: true)
+            .Live()
+            ?.Sprite = theSprite;
 
     public void ControlledUpdate() { }
 
@@ -55,7 +59,7 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
 
     public void ControlledLateUpdate()
     {
-        var binding = CameraManager.GetInstance()?.m_CameraBindings.ElementAtOrDefault(m_TargetCameraIndex);
+        var binding = CameraManager.GetInstance().Live()?.m_CameraBindings.ElementAtOrDefault(m_TargetCameraIndex);
         if (
             binding?.m_Character == null
             || binding.m_Camera == null
@@ -79,10 +83,11 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
             ShowOnly(null);
     }
 
-    protected override void OnBegin() => UpdateManager.GetInstance()?.Register(this, UpdateCategory.RapidPeriodic);
+    protected override void OnBegin() =>
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.RapidPeriodic);
 
     protected override void OnDestroyed() =>
-        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.RapidPeriodic);
+        UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.RapidPeriodic);
 
     private Vector2 InView(Vector3 point) => m_Camera.WorldToViewportPoint(point).XY;
 
@@ -118,7 +123,7 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
         ShowOnly(
             m_OnscreenArrowSprite != null
                 ? m_ArrowImage.SceneObject
-                : m_AnimatedTileIndicator ?? m_AnimatedLocationIndicator
+                : m_AnimatedTileIndicator.Live() ?? m_AnimatedLocationIndicator
         );
         PlaceAt(InView(target) + new Vector2(m_arrowXOffset, m_arrowYOffset));
     }
@@ -161,7 +166,7 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
     private FloorManager.Floor? OtherFloor(FloorManager.Floor? targetFloor) =>
         targetFloor != m_Follower.m_CurrentFloor ? targetFloor
         : m_TargetFloorIndex != None && m_TargetFloorIndex != m_Follower.GetFloorIndex()
-            ? FloorManager.GetInstance()?.FindFloorbyIndex(m_TargetFloorIndex)
+            ? FloorManager.GetInstance().Live()?.FindFloorbyIndex(m_TargetFloorIndex)
         : null;
 
     private void PlaceAt(Vector2 viewPoint)
@@ -176,14 +181,14 @@ public sealed class GuideArrow : Behaviour, IControlledUpdate
             var part in (ReadOnlySpan<SceneObject?>)
                 [m_ArrowImage.SceneObject, m_AnimatedLocationIndicator, m_AnimatedTileIndicator, m_ChangeFloorIndicator]
         )
-            part?.SetActive(part == shown);
+            part.Live()?.SetActive(part == shown);
         ShowBadge(badge);
     }
 
     private void ShowBadge(FloorManager.Floor? floor)
     {
         var picture = m_FloorIndicatorSprites.ElementAtOrDefault(floor?.m_FloorUINumber ?? None);
-        m_FloorIndicator?.Sprite = picture;
-        m_FloorIndicator?.SceneObject.SetActive(picture != null);
+        m_FloorIndicator.Live()?.Sprite = picture;
+        m_FloorIndicator.Live()?.SceneObject.SetActive(picture != null);
     }
 }

@@ -110,7 +110,7 @@ public sealed class ChatFeedHUD : BaseMenuBehaviour
             var child = m_Content.GetChild(i);
             if (!child.SceneObject.ActiveSelf)
                 continue;
-            oldest ??= child;
+            oldest = oldest.Live() ?? child;
             shown++;
         }
         if (shown > 1 && oldest != null)

@@ -17,7 +17,7 @@ public sealed partial class ChatFeedManager
     /// <summary>A player's own colour, the one his chat lines and his arrow on the map wear; none for anybody else.</summary>
     private static Color? ColourOf(Character? character) =>
         character.Live() is Player player
-            ? PlayerDataManager.GetInstance()?.GetPlayerSpecificStuff(player.m_PlayerNumber)?.colour
+            ? PlayerDataManager.GetInstance().Live()?.GetPlayerSpecificStuff(player.m_PlayerNumber)?.colour
             : null;
 
     // Players may all be called after one preset, so a line that names a player writes the name in his colour.
@@ -29,7 +29,7 @@ public sealed partial class ChatFeedManager
     /// <summary>A system line may name the prison in which it is said.</summary>
     private static string InThisPrison(string text) =>
         text.Contains(PrisonToken, StringComparison.Ordinal)
-        && LevelScript.GetInstance()?.m_LevelSetup is { m_NameLocalizationKey.Length: > 0 } prison
+        && LevelScript.GetInstance().Live()?.m_LevelSetup is { m_NameLocalizationKey.Length: > 0 } prison
             ? text.Replace(PrisonToken, RichText.Escape(prison.ShownName()), StringComparison.Ordinal)
             : text;
 
@@ -40,9 +40,9 @@ public sealed partial class ChatFeedManager
 
     private static void SendMessageToHUD(string line)
     {
-        foreach (var hud in HUDMenuFlow.Instance?.m_PlayersHUDData ?? [])
+        foreach (var hud in HUDMenuFlow.Instance.Live()?.m_PlayersHUDData ?? [])
             if (hud.m_PlayerBindingID != CameraManager.PlayerBindingID.CM_PBID_UNSET)
-                hud.m_ChatFeedHUD?.AddFeedMessage(line);
+                hud.m_ChatFeedHUD.Live()?.AddFeedMessage(line);
     }
 
     [Remote(Sender.Anyone)]
@@ -51,7 +51,7 @@ public sealed partial class ChatFeedManager
         message = m_MessageFilters.Aggregate(Cut(message, MaxTypedLength).ReplaceLineEndings(" "), (line, filter) =>
             filter.Apply(line)
         );
-        Platform.GetInstance()?.FilterString(ref message);
+        Platform.GetInstance().Live()?.FilterString(ref message);
         ShowChatLine(playerViewID, RichText.Escape(message), eType);
     }
 
@@ -96,12 +96,12 @@ public sealed partial class ChatFeedManager
             if (localizationTag != Player.m_PlayerJoinedLocalization || theirs.Count == 0)
                 return;
             (characterToken, eType) = (Player.m_PlayerNameToken, (byte)MessageTag.System);
-            named ??= theirs[^1];
+            named = named.Live() ?? theirs[^1];
             contentSafecharacterName = NameOf(named);
         }
         if (!Localization.Get(localizationTag, out string text))
             text = RichText.Escape(Cut(localizationTag, MaxTypedLength)) + " LOCALIZATION COULD NOT BE FOUND";
-        named ??= theirs.Count == 1 ? theirs[0] : null;
+        named = named.Live() ?? (theirs.Count == 1 ? theirs[0] : null);
         SendMessageToHUD(
             Coloured(
                 WithName(
@@ -135,7 +135,7 @@ public sealed partial class ChatFeedManager
     {
         if (
             NoxNetView.Find<Player>(playerViewID) is { } player
-            && PlayerDataManager.GetInstance()?.GetPlayerSpecificStuff(player.m_PlayerNumber) is { } look
+            && PlayerDataManager.GetInstance().Live()?.GetPlayerSpecificStuff(player.m_PlayerNumber) is { } look
         )
             SendMessageToHUD(
                 Coloured($"{RichText.Escape(Cut(NameOf(player), m_MaxNameLength))}: ", look.colour)

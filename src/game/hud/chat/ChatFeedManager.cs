@@ -43,11 +43,11 @@ public sealed partial class ChatFeedManager : NoxBehaviour
 
     private (int Frame, string Main, string Reason, string Token, int ViewID) m_LastAlertnessLine;
 
-    private NoxNetView m_NetView => field ??= Require<NoxNetView>();
+    private NoxNetView m_NetView => field = (field).Live() ?? Require<NoxNetView>();
 
     public static ChatFeedManager? GetInstance() => m_Instance.Live();
 
-    public static void ForceCleanup() => GetInstance()?.m_LastAlertnessLine = default;
+    public static void ForceCleanup() => GetInstance().Live()?.m_LastAlertnessLine = default;
 
     public void SendChatMessage_RPC(
         Gamer? sender,
@@ -150,8 +150,10 @@ public sealed partial class ChatFeedManager : NoxBehaviour
             && (!bLocalize || Localization.Get(message, out message))
         )
             HUDMenuFlow
-                .Instance?.GetCorrectHUDData(player.PlayerCameraManagerBindingID)
-                ?.m_ChatFeedHUD?.AddFeedMessage(Coloured(message, (byte)messageType));
+                .Instance.Live()
+                ?.GetCorrectHUDData(player.PlayerCameraManagerBindingID)
+                ?.m_ChatFeedHUD.Live()
+                ?.AddFeedMessage(Coloured(message, (byte)messageType));
     }
 
     public void ShowGameModeMessage(Gamer? target, PrisonConfig.ConfigType gameMode)

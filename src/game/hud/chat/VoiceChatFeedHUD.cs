@@ -10,11 +10,12 @@ public sealed class VoiceChatFeedHUD : BaseIngamePassiveUI
         public NoxImage? m_MicGamer;
         public float m_TimeInactive;
 
-        public void SetActive(bool active) => m_GamerName?.Transform.Parent?.SceneObject.SetActive(active);
+        public void SetActive(bool active) =>
+            m_GamerName.Live()?.Transform.Parent.Live()?.SceneObject.SetActive(active);
 
-        public void SetName(string name) => m_GamerName?.SetLiteralText(name);
+        public void SetName(string name) => m_GamerName.Live()?.SetLiteralText(name);
 
-        public void SetImage(Sprite? sprite) => m_MicGamer?.Sprite = sprite;
+        public void SetImage(Sprite? sprite) => m_MicGamer.Live()?.Sprite = sprite;
     }
 
     public Sprite? m_TalkingSprite,
@@ -36,7 +37,7 @@ public sealed class VoiceChatFeedHUD : BaseIngamePassiveUI
     {
         foreach (var voice in m_VoiceChatGamers)
             (voice.m_Gamer, voice.m_GamerName, voice.m_bIsTalking, voice.m_bIsMuted) = (null, "", false, false);
-        Platform.GetInstance()?.GetTalkingGamers(ref m_VoiceChatGamers);
+        Platform.GetInstance().Live()?.GetTalkingGamers(ref m_VoiceChatGamers);
         for (int i = 0; i < Math.Min(m_VoiceChatGamers.Count, m_GamerVoiceFeeds.Length); i++)
             m_GamerVoiceFeeds[i].SetActive(Fill(m_GamerVoiceFeeds[i], m_VoiceChatGamers[i]));
     }

@@ -98,7 +98,7 @@ public sealed partial class RoutineAndTimeTrackerHUD
 
     private bool IsMarked([System.Diagnostics.CodeAnalysis.NotNullWhen(true)] Routine? routine) =>
         routine is not null
-        && m_RoutineManager?.m_RoutinesData is { m_bIsTimedPrison: false }
+        && m_RoutineManager.Live()?.m_RoutinesData is { m_bIsTimedPrison: false }
         && !(HUDMenuFlow.IsTutorialPrison && routine.m_BaseRoutineType == Routines.JobTime);
 
     private void AnnounceRoutine(Routine? oldRoutine, Routine newRoutine)
@@ -128,8 +128,8 @@ public sealed partial class RoutineAndTimeTrackerHUD
         var jobs = JobsManager.GetInstance();
         return HUDMenuFlow.IsTutorialPrison
             || (
-                jobs?.GetCharactersJob(CurrentPlayer) is { } job
-                && (job.QuotaAchieved > 0 || jobs.WasJobInFirstTimeGracePeriod(routine, job))
+                jobs.Live()?.GetCharactersJob(CurrentPlayer) is { } job
+                && (job.QuotaAchieved > 0 || jobs!.WasJobInFirstTimeGracePeriod(routine, job))
             );
     }
 
@@ -137,7 +137,7 @@ public sealed partial class RoutineAndTimeTrackerHUD
         CurrentPlayer != null
         && (
             routine.m_BaseRoutineType == Routines.JobTime
-                ? JobsManager.GetInstance()?.GetCharactersJob(CurrentPlayer) is { } job
+                ? JobsManager.GetInstance().Live()?.GetCharactersJob(CurrentPlayer) is { } job
                     && job.QuotaAchieved >= job.QuotaTarget
                 : CurrentPlayer.HasReachedRoutineLocation
         );
@@ -163,12 +163,12 @@ public sealed partial class RoutineAndTimeTrackerHUD
 
     private void WriteLine(string text)
     {
-        m_Routine?.SceneObject.SetActive(true);
+        m_Routine.Live()?.SceneObject.SetActive(true);
         if (text != m_ShownText)
-            m_Routine?.SetNonLocalizedText(m_ShownText = text);
+            m_Routine.Live()?.SetNonLocalizedText(m_ShownText = text);
     }
 
-    private void HideLine() => m_Routine?.SceneObject.SetActive(false);
+    private void HideLine() => m_Routine.Live()?.SceneObject.SetActive(false);
 
     private void StartSuffixBlink(bool holdAfterBlinks) =>
         (
@@ -185,7 +185,7 @@ public sealed partial class RoutineAndTimeTrackerHUD
             m_RoutineTextSuffix == ROUTINE_TICK_SUFFIX
             && !IsShowingOldRoutine
             && m_CurrentRoutine is { m_BaseRoutineType: not Routines.JobTime } routine
-            && CurrentPlayer?.HasReachedRoutineLocation == false
+            && CurrentPlayer.Live()?.HasReachedRoutineLocation == false
         )
         {
             (m_RoutineTextSuffix, m_RoutineTextPrefix) = ("", "");

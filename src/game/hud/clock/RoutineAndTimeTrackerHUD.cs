@@ -57,7 +57,7 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
 
     public Player? CurrentPlayer => m_CurrentPlayer;
 
-    private bool IsTimedPrison => m_RoutineManager?.m_RoutinesData?.m_bIsTimedPrison == true;
+    private bool IsTimedPrison => m_RoutineManager.Live()?.m_RoutinesData.Live()?.m_bIsTimedPrison == true;
     private bool IsClockAtItsOwnPace => m_RoutineManager.Live()?.IsTimeSpedUp() == false;
 
     public override NoxBehaviourManager.INITSTATE StartInit()
@@ -75,10 +75,10 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
         ShowColon(true);
         m_MiniMap = GetComponentInChildren<MiniMap>(includeInactive: true);
         m_RoutineManager = RoutineManager.GetInstance();
-        m_RoutineManager?.OnRoutineChangedManagerStart -= OnRoutineChanged;
-        m_RoutineManager?.OnRoutineChangedManagerStart += OnRoutineChanged;
-        OnRoutineChanged(null, m_RoutineManager?.GetCurrentRoutine(), false);
-        m_LockdownGraceTimer?.Value = 0;
+        m_RoutineManager.Live()?.OnRoutineChangedManagerStart -= OnRoutineChanged;
+        m_RoutineManager.Live()?.OnRoutineChangedManagerStart += OnRoutineChanged;
+        OnRoutineChanged(null, m_RoutineManager.Live()?.GetCurrentRoutine(), false);
+        m_LockdownGraceTimer.Live()?.Value = 0;
     }
 
     public void SetGamePlayer(Player? gamePlayer)
@@ -120,7 +120,7 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
 
     public void OnPreRoutine_ClockBeep() => m_bPlayBeepingSound |= IsClockAtItsOwnPace;
 
-    public bool IsMinimapVisible() => toggleableMinimap?.ActiveSelf == true;
+    public bool IsMinimapVisible() => toggleableMinimap.Live()?.ActiveSelf == true;
 
     public void SetMinimapVisible(bool visible)
     {
@@ -152,7 +152,7 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
     {
         StopListeningToPlayer();
         RemoveWarnings();
-        m_RoutineManager?.OnRoutineChangedManagerStart -= OnRoutineChanged;
+        m_RoutineManager.Live()?.OnRoutineChangedManagerStart -= OnRoutineChanged;
         m_RoutineManager = null;
     }
 
@@ -189,8 +189,8 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
 
     private void StopListeningToPlayer()
     {
-        CurrentPlayer?.ReachedRoutineLocationEvent -= Player_ReachedRoutineLocationEvent;
-        CurrentPlayer?.MissedRoutineLocationEvent -= Player_MissedRoutineLocationEvent;
+        CurrentPlayer.Live()?.ReachedRoutineLocationEvent -= Player_ReachedRoutineLocationEvent;
+        CurrentPlayer.Live()?.MissedRoutineLocationEvent -= Player_MissedRoutineLocationEvent;
     }
 
     private void SetMiniMapTarget(Player player)
@@ -199,7 +199,7 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
             return;
 
         m_MiniMap.Follow(player);
-        m_MiniMapButton ??= m_MiniMap.GetComponentInParent<NoxButton>(includeInactive: true);
+        m_MiniMapButton = m_MiniMapButton.Live() ?? m_MiniMap.GetComponentInParent<NoxButton>(includeInactive: true);
         if (m_MiniMapButton is not { } button)
             return;
 
@@ -211,7 +211,7 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
     private void RingBell()
     {
         UISound.Play(Events.Play_UI_Routine_Bell);
-        m_AlarmBellAnimator?.SetTrigger("Ring");
+        m_AlarmBellAnimator.Live()?.SetTrigger("Ring");
         (m_BellAnimationCountdown, m_bFlashDigitFigures) = (m_BellAnimationDuration, false);
         ShowDigits(true);
     }
@@ -241,8 +241,8 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
 
     private void RemoveWarnings()
     {
-        m_RoutineManager?.RemoveCallbackTimer(m_FlashCallback);
-        m_RoutineManager?.RemoveCallbackTimer(m_BeepCallback);
+        m_RoutineManager.Live()?.RemoveCallbackTimer(m_FlashCallback);
+        m_RoutineManager.Live()?.RemoveCallbackTimer(m_BeepCallback);
     }
 
     private void DrawTime(RoutineManager clock)
@@ -262,17 +262,17 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
 
     private void DrawNumber(int number, NoxImage? tens, NoxImage? units)
     {
-        tens?.Sprite = m_ImageReferences.ElementAtOrDefault(number / 10) ?? tens.Sprite;
-        units?.Sprite = m_ImageReferences.ElementAtOrDefault(number % 10) ?? units.Sprite;
+        tens.Live()?.Sprite = m_ImageReferences.ElementAtOrDefault(number / 10).Live() ?? tens!.Sprite;
+        units.Live()?.Sprite = m_ImageReferences.ElementAtOrDefault(number % 10).Live() ?? units!.Sprite;
     }
 
     private void ShowDigits(bool isShown)
     {
         foreach (var digit in (ReadOnlySpan<NoxImage?>)[m_Hour1, m_Hour2, m_Min1, m_Min2])
-            digit?.Enabled = isShown && m_bShowClock;
+            digit.Live()?.Enabled = isShown && m_bShowClock;
     }
 
-    private void ShowColon(bool isShown) => m_TimeColon?.Enabled = isShown && m_bShowClock;
+    private void ShowColon(bool isShown) => m_TimeColon.Live()?.Enabled = isShown && m_bShowClock;
 
     private void RunCountdowns()
     {
@@ -281,8 +281,8 @@ public sealed partial class RoutineAndTimeTrackerHUD : NoxBehaviour, IEventClean
         FlashDigits();
         if (Countdown.RunsOut(ref m_BellAnimationCountdown))
         {
-            m_AlarmBellAnimator?.ResetTrigger("Ring");
-            m_AlarmBellAnimator?.SetTrigger("StopRing");
+            m_AlarmBellAnimator.Live()?.ResetTrigger("Ring");
+            m_AlarmBellAnimator.Live()?.SetTrigger("StopRing");
         }
     }
 

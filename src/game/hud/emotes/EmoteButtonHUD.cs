@@ -16,6 +16,7 @@ public sealed class EmoteButtonHUD : BaseMenuBehaviour
         if (first.uiTextKey.Length > 0)
             ChatFeedManager
                 .GetInstance()
+                .Live()
                 ?.SendChatMessage_RPC(
                     CurrentGamer,
                     first.uiTextKey,
@@ -25,9 +26,10 @@ public sealed class EmoteButtonHUD : BaseMenuBehaviour
         if (first.speechTextKey.Length > 0)
             SpeechManager
                 .GetInstance()
+                .Live()
                 ?.SaySomething(player, first.speechTextKey, emote.speechTone, ignoreStatus: true);
         if (first.specialAction == EmoteSpecialAction.Surrender)
             player.SetIsSurrendered(true);
-        closeButton?.OnClick.Invoke();
+        closeButton.Live()?.OnClick.Invoke();
     }
 }

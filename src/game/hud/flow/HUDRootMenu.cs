@@ -49,5 +49,5 @@ public sealed class HUDRootMenu : RootMenu
         m_HUDMenuTypes.GetValueOrDefault(m_CurrentHUDMenuType)?.m_Menus;
 
     public override BaseMenuBehaviour? GetCurrentOpenMenu() =>
-        GetCurrentMenuSet()?.ElementAtOrDefault(m_MainTabPanel?.CurrentTabIndex ?? 0);
+        GetCurrentMenuSet()?.ElementAtOrDefault(m_MainTabPanel.Live()?.CurrentTabIndex ?? 0);
 }

@@ -31,7 +31,7 @@ public sealed partial class PlayerInventoryHUD
 
         m_Drag = (index, pointerId);
         GenericDragAndDropHandler.SetPointerDraggingItem(pointerId, true);
-        (m_dragImage.Sprite, m_dragImage.Enabled) = (item.m_ItemData?.m_ItemUIImage, true);
+        (m_dragImage.Sprite, m_dragImage.Enabled) = (item.m_ItemData.Live()?.m_ItemUIImage, true);
         InventoryItemDrag(index, pointerId);
     }
 
@@ -107,7 +107,7 @@ public sealed partial class PlayerInventoryHUD
         ReadCycling(input);
         ReadPointer(input);
         ReadHotKeys(input);
-        if (!m_bIsExpandVisible && CachedEventSystem?.Selected == m_CurrentEquippedItem.SceneObject)
+        if (!m_bIsExpandVisible && CachedEventSystem.Live()?.Selected == m_CurrentEquippedItem.SceneObject)
             DeselectOwnSlot();
         RunAutoHide();
     }
@@ -145,7 +145,9 @@ public sealed partial class PlayerInventoryHUD
     private void ReadPointer(InputPlayer input)
     {
         var pointedAt =
-            input.IsUsingPad || !Screen.CursorVisible ? null : CachedEventSystem?.GetCurrentPointerOverSceneObject();
+            input.IsUsingPad || !Screen.CursorVisible
+                ? null
+                : CachedEventSystem.Live()?.GetCurrentPointerOverSceneObject();
         int index = PocketIndexOf(pointedAt);
         HasMouseOver = index != Hand || pointedAt == m_CurrentEquippedItem.SceneObject;
         if (HasMouseOver ? index != CurrentSelectedObjectIndex : m_bLastSelectionWasWithMouse)

@@ -27,7 +27,7 @@ public sealed partial class PlayerInventoryHUD : PointablePanel
 
     public int CurrentSelectedObjectIndex { get; private set; } = Hand;
 
-    private bool IsOwnSlotSelected => CachedEventSystem?.Selected.Live()?.Transform.IsChildOf(Transform) == true;
+    private bool IsOwnSlotSelected => CachedEventSystem.Live()?.Selected.Live()?.Transform.IsChildOf(Transform) == true;
 
     public bool IsExpandedHudVisible() => m_bIsExpandVisible;
 
@@ -68,10 +68,10 @@ public sealed partial class PlayerInventoryHUD : PointablePanel
         if (CurrentGamePlayer.Live() is not { } player)
             return;
 
-        m_CurrentContainer?.OnItemsChangedEvent -= RefreshAllSlotsWithCurrentContainer;
+        m_CurrentContainer.Live()?.OnItemsChangedEvent -= RefreshAllSlotsWithCurrentContainer;
         m_CurrentContainer = player.m_ItemContainer;
         m_CurrentContainer.OnItemsChangedEvent += RefreshAllSlotsWithCurrentContainer;
-        CurrentSelectedObjectIndex = PocketIndexOf(CachedEventSystem?.Selected);
+        CurrentSelectedObjectIndex = PocketIndexOf(CachedEventSystem.Live()?.Selected);
         foreach (var (index, slot) in m_ExpandItemList.Index())
             Fill(slot, ItemAt(index));
         RefreshCurrentEquippedItem();
@@ -126,7 +126,8 @@ public sealed partial class PlayerInventoryHUD : PointablePanel
         if (
             HUDMenuFlow.IsTutorialPrison
             && CurrentGamePlayer.Live() is { } player
-            && HUDMenuFlow.Instance?.GetPlayerTutorialSpeechHUD(player.PlayerCameraManagerBindingID) is { } speech
+            && HUDMenuFlow.Instance.Live()?.GetPlayerTutorialSpeechHUD(player.PlayerCameraManagerBindingID)
+                is { } speech
         )
             speech.setVisible(!show || LeavesClear(speech));
     }
@@ -161,7 +162,7 @@ public sealed partial class PlayerInventoryHUD : PointablePanel
 
     protected override void OnDestroyed()
     {
-        m_CurrentContainer?.OnItemsChangedEvent -= RefreshAllSlotsWithCurrentContainer;
+        m_CurrentContainer.Live()?.OnItemsChangedEvent -= RefreshAllSlotsWithCurrentContainer;
         base.OnDestroyed();
     }
 
@@ -169,7 +170,11 @@ public sealed partial class PlayerInventoryHUD : PointablePanel
     {
         if (item == null)
             slot.StopSmoke();
-        slot.SetItemContentImage(item?.m_ItemData?.m_ItemUIImage, autoDisableIfNull: false, resetVariation: false);
+        slot.SetItemContentImage(
+            item.Live()?.m_ItemData.Live()?.m_ItemUIImage,
+            autoDisableIfNull: false,
+            resetVariation: false
+        );
         slot.SetItem(item);
     }
 
@@ -192,7 +197,7 @@ public sealed partial class PlayerInventoryHUD : PointablePanel
         slot.OnItemBeginDrag += InventoryItemBeginDrag;
         slot.OnItemDrag += InventoryItemDrag;
         slot.OnItemEndDrag += InventoryItemEndDrag;
-        slot.InteractableElement?.OnClick.AddListener(() => OnItemClicked(index, false));
+        slot.InteractableElement.Live()?.OnClick.AddListener(() => OnItemClicked(index, false));
         WatchPointerOn(slot.InteractableElement);
     }
 
@@ -222,7 +227,7 @@ public sealed partial class PlayerInventoryHUD : PointablePanel
         if (!player.CanEquipItem(item))
             return;
 
-        if (item?.OutfitData != null)
+        if (item.Live()?.OutfitData != null)
             player.SetOutFit(item);
         else if (player.SetEquippedItem(item) && item != null)
             m_CurrentEquippedItem.StartSmoke();
@@ -231,8 +236,8 @@ public sealed partial class PlayerInventoryHUD : PointablePanel
 
     private void SelectSlot(int index, bool isForced)
     {
-        CachedEventSystem?.SetSelectedSceneObject(null, isForced);
-        CachedEventSystem?.SetSelectedSceneObject(SlotAt(index).SceneObject, isForced);
+        CachedEventSystem.Live()?.SetSelectedSceneObject(null, isForced);
+        CachedEventSystem.Live()?.SetSelectedSceneObject(SlotAt(index).SceneObject, isForced);
     }
 
     private void DeselectOwnSlot(bool isForced = true)

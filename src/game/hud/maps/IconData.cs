@@ -13,7 +13,7 @@ public sealed class IconData : Behaviour
 
     public static void Free(ref IconData? icon)
     {
-        icon.Live()?.m_Pool?.FreeObject(icon!.SceneObject);
+        icon.Live()?.m_Pool.Live()?.FreeObject(icon!.SceneObject);
         icon = null;
     }
 

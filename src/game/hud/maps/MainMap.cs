@@ -36,14 +36,14 @@ public sealed partial class MainMap : MapView
         m_CentrePos = PinManager.ToMap(player.Transform.Position.AsVector2(), PinManager.GridOf(m_Floor));
         SetFilter(PinFilterType.All);
         Redraw(m_Floor!);
-        CullingObjectCollector.GetInstance()?.HideAllMode(true, player.PlayerCameraManagerBindingID);
+        CullingObjectCollector.GetInstance().Live()?.HideAllMode(true, player.PlayerCameraManagerBindingID);
     }
 
     public void Hiding()
     {
         Play(Events.Stop_MiniMap_Zoom);
         if (m_Gamer?.m_PlayerObject.Live() is { } player)
-            CullingObjectCollector.GetInstance()?.HideAllMode(false, player.PlayerCameraManagerBindingID);
+            CullingObjectCollector.GetInstance().Live()?.HideAllMode(false, player.PlayerCameraManagerBindingID);
     }
 
     public void UpAFloor() => StepTo(Floors.UpAFloor(m_Floor!), Events.Play_MiniMap_FloorUp);
@@ -118,8 +118,8 @@ public sealed partial class MainMap : MapView
     private void SetFilter(PinFilterType filter)
     {
         m_ActiveFilterType = filter;
-        m_FilterHeader?.SetLocalisedTextCatchAll($"Text.MapFilter.{filter}");
-        GetComponent<MainMapKeyFilter>()?.Apply(filter);
+        m_FilterHeader.Live()?.SetLocalisedTextCatchAll($"Text.MapFilter.{filter}");
+        GetComponent<MainMapKeyFilter>().Live()?.Apply(filter);
         m_KeyRoot.SetActive(true);
     }
 

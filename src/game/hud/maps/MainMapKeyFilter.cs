@@ -6,7 +6,7 @@ public sealed class MainMapKeyFilter : Behaviour
     public List<KeyElementFilterMask> KeyFilterMasks = [];
 
     public void Apply(PinManager.Pin.PinFilterType filter) =>
-        KeyFilterMasks.ForEach(mask => mask.KeyElement?.SceneObject.SetActive(mask.FilterMask[(int)filter]));
+        KeyFilterMasks.ForEach(mask => mask.KeyElement.Live()?.SceneObject.SetActive(mask.FilterMask[(int)filter]));
 
     public sealed class KeyElementFilterMask
     {

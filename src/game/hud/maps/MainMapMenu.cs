@@ -14,12 +14,12 @@ public sealed class MainMapMenu : NoxBehaviour, IMenuEventDelegate
     private RoutineAndTimeTrackerHUD? HudClock =>
         m_Player == null
             ? null
-            : HUDMenuFlow.Instance?.GetCorrectHUDData(m_Player.PlayerCameraManagerBindingID)?.m_MiniMapParent;
+            : HUDMenuFlow.Instance.Live()?.GetCorrectHUDData(m_Player.PlayerCameraManagerBindingID)?.m_MiniMapParent;
 
     public void FirstTimeSetup()
     {
         m_MainMap = GetComponentInChildren<MainMap>(includeInactive: true)!;
-        m_RoutineTracker?.StartInit();
+        m_RoutineTracker.Live()?.StartInit();
     }
 
     public void ShowMap(Player player)
@@ -50,14 +50,14 @@ public sealed class MainMapMenu : NoxBehaviour, IMenuEventDelegate
         m_Player.Live()?.IsBrowsingMainMap = false;
         MenuChangedEvent?.Invoke();
         if (m_RoutineTracker != null)
-            HudClock?.SynchFromTracker(m_RoutineTracker);
+            HudClock.Live()?.SynchFromTracker(m_RoutineTracker);
         CustomLightRenderer.customLightManager.ForceUpdate();
     }
 
     public void CloseMap()
     {
         if (m_Player != null)
-            InGameMenuFlow.Instance?.HideMap(m_Player, m_Player.PlayerCameraManagerBindingID);
+            InGameMenuFlow.Instance.Live()?.HideMap(m_Player, m_Player.PlayerCameraManagerBindingID);
     }
 
     public void ChildMenuChanged(IMenuEventDelegate? sender = null, IMenuEventDelegate? changedItem = null) =>

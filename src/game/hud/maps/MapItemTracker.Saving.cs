@@ -8,11 +8,14 @@ public sealed partial class MapItemTracker : Saveable
 
     /// <summary>What the primary player knows; everybody who joins a co-operative game starts from it.</summary>
     public static string GlobalSerialize() =>
-        Gamer.GetPrimaryGamer()?.m_PlayerObject.Live()?.GetComponent<MapItemTracker>()?.Serialize() ?? "";
+        Gamer.GetPrimaryGamer()?.m_PlayerObject.Live()?.GetComponent<MapItemTracker>().Live()?.Serialize() ?? "";
 
     public static bool GlobalDeserialize(string? data, ref string error)
     {
-        if (ConfigManager.GetInstance()?.gameType == PrisonConfig.ConfigType.Versus || string.IsNullOrEmpty(data))
+        if (
+            ConfigManager.GetInstance().Live()?.gameType == PrisonConfig.ConfigType.Versus
+            || string.IsNullOrEmpty(data)
+        )
             return true;
         if (!JsonFields.TryRead<NetSaveData>(data, out var record))
         {
@@ -96,7 +99,7 @@ public sealed partial class MapItemTracker : Saveable
 
     public sealed class MapItemTrackerDeserializer : IDeserializable
     {
-        public string? GetSerializationData() => NetPrisonViewDetails.Instance?.PlayerItemTrackingData;
+        public string? GetSerializationData() => NetPrisonViewDetails.Instance.Live()?.PlayerItemTrackingData;
 
         public bool Deserialize(string? data, ref string error) => GlobalDeserialize(data, ref error);
     }

@@ -17,12 +17,13 @@ public sealed partial class MapItemTracker : NoxBehaviour, IControlledUpdate
     private static IEnumerable<MapItemTracker> AllTrackers =>
         Player.GetAllPlayers().Select(player => player.GetComponent<MapItemTracker>()).OfType<MapItemTracker>();
 
-    private static bool IsCooperative => ConfigManager.GetInstance()?.gameType == PrisonConfig.ConfigType.Cooperative;
+    private static bool IsCooperative =>
+        ConfigManager.GetInstance().Live()?.gameType == PrisonConfig.ConfigType.Cooperative;
 
     public static bool IsTrackableItem(Item? item) =>
         item != null
         && (
-            item.HasFunctionality(BaseItemFunctionality.Functionality.Key)
+            item.HasFunctionality(BaseItemFunctionality.Functionality.Key).Live()
             ?? item.HasFunctionality(BaseItemFunctionality.Functionality.Keycard)
         ) != null;
 
@@ -36,7 +37,7 @@ public sealed partial class MapItemTracker : NoxBehaviour, IControlledUpdate
             m_Player.m_PlayerNumber
         );
         m_LastUpdateTime = UpdateManager.time;
-        UpdateManager.GetInstance()?.Register(this, UpdateCategory.SlowPeriodic);
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.SlowPeriodic);
         return base.StartInit();
     }
 
@@ -91,14 +92,14 @@ public sealed partial class MapItemTracker : NoxBehaviour, IControlledUpdate
         }
 
         if (m_ShouldReserialize && NoxNetManager.IsMasterClient)
-            NetPrisonViewDetails.Instance?.PlayerItemTrackingData = GlobalSerialize();
+            NetPrisonViewDetails.Instance.Live()?.PlayerItemTrackingData = GlobalSerialize();
         m_ShouldReserialize = false;
     }
 
     protected override void OnDestroyed()
     {
         OnGamerDisconnected();
-        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.SlowPeriodic);
+        UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.SlowPeriodic);
         m_SaveData?.Dispose();
     }
 
@@ -129,6 +130,7 @@ public sealed partial class MapItemTracker : NoxBehaviour, IControlledUpdate
     {
         int pinID = PinManager
             .GetInstance()
+            .Live()
             ?.CreatePin(
                 bForMainMap: true,
                 bForMiniMap: true,
@@ -148,7 +150,7 @@ public sealed partial class MapItemTracker : NoxBehaviour, IControlledUpdate
     private void StopTracking(PinData pin)
     {
         m_PinData.Remove(pin);
-        PinManager.GetInstance()?.RemovePin(pin.pinID);
+        PinManager.GetInstance().Live()?.RemovePin(pin.pinID);
         pin.container.OnItemRemovedEvent -= OnContainerItemRemoved;
     }
 
@@ -167,10 +169,11 @@ public sealed partial class MapItemTracker : NoxBehaviour, IControlledUpdate
             currIndex = index < items.Count ? index : 0;
             if (
                 items.ElementAtOrDefault(currIndex).Live()?.m_ItemData is { } data
-                && (data.m_ItemUIMapImage ?? data.m_ItemUIImage) is { } icon
+                && (data.m_ItemUIMapImage.Live() ?? data.m_ItemUIImage) is { } icon
             )
                 PinManager
                     .GetInstance()
+                    .Live()
                     ?.UpdatePinIconSprite(
                         pinID,
                         icon,

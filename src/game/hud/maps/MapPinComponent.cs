@@ -24,6 +24,7 @@ public sealed class MapPinComponent : NoxBehaviour
     {
         m_PinID = PinManager
             .GetInstance()
+            .Live()
             ?.CreatePin(
                 m_bForMainMap,
                 m_bForMiniMap,
@@ -49,7 +50,7 @@ public sealed class MapPinComponent : NoxBehaviour
 
     public void RemovePin()
     {
-        PinManager.GetInstance()?.RemovePin(m_PinID);
+        PinManager.GetInstance().Live()?.RemovePin(m_PinID);
         m_PinID = PinManager.NoPin;
     }
 

@@ -29,7 +29,7 @@ public abstract class MapView : Behaviour
     {
         var grid = PinManager.GridOf(floor);
         var size = new Vector2(ImageSize.X / ImageSize.Y, grid.X / grid.Y) / m_MapZoom;
-        m_ActiveRawImage.Texture = floor.m_MapTexture ?? m_ActiveRawImage.Texture;
+        m_ActiveRawImage.Texture = floor.m_MapTexture.Live() ?? m_ActiveRawImage.Texture;
         m_ActiveRawImage.UvRect = new Rect(centre - size / 2f, size);
     }
 

@@ -29,13 +29,13 @@ public sealed class MiniMap : MapView
     public void OnPointerEnter(NoxButton? sender)
     {
         if (m_player != null)
-            HUDMenuFlow.Instance?.AddMouseHUDItem(m_player.PlayerCameraManagerBindingID, SceneObject);
+            HUDMenuFlow.Instance.Live()?.AddMouseHUDItem(m_player.PlayerCameraManagerBindingID, SceneObject);
     }
 
     public void OnPointerExit(NoxButton? sender)
     {
         if (m_player != null)
-            HUDMenuFlow.Instance?.RemoveMouseHUDItem(m_player.PlayerCameraManagerBindingID, SceneObject);
+            HUDMenuFlow.Instance.Live()?.RemoveMouseHUDItem(m_player.PlayerCameraManagerBindingID, SceneObject);
     }
 
     protected override void OnCreate()

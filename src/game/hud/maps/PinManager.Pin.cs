@@ -47,7 +47,7 @@ public sealed partial class PinManager
         public void Animate(SpriteAnimation animation)
         {
             m_SpriteAnimation = new SpriteAnimation(animation);
-            m_IconSprite = m_SpriteAnimation.currentSprite ?? m_IconSprite;
+            m_IconSprite = m_SpriteAnimation.currentSprite.Live() ?? m_IconSprite;
         }
 
         public void ShowTo(IEnumerable<Player?> players)

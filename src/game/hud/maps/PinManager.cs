@@ -29,6 +29,7 @@ public sealed partial class PinManager : NoxBehaviour
         (int rows, int columns) = (0, 0);
         FloorManager
             .GetInstance()
+            .Live()
             ?.GetTileSystemBounds(floor, FloorManager.TileSystem_Type.TileSystem_Ground, out rows, out columns);
         return Vector2.Max(new Vector2(columns, rows), Vector2.One);
     }
@@ -36,7 +37,7 @@ public sealed partial class PinManager : NoxBehaviour
     public static Vector2 ToMap(Vector2 world, Vector2 grid) => (world + Vector2.Truncate(grid / 2f)) / grid;
 
     public static Vector2 CalculateMapPos(Vector3 worldPos, Vector2 worldPosOffset) =>
-        ToMap(worldPos.AsVector2() + worldPosOffset, GridOf(FloorManager.GetInstance()?.FindFloorbyIndex(0)));
+        ToMap(worldPos.AsVector2() + worldPosOffset, GridOf(FloorManager.GetInstance().Live()?.FindFloorbyIndex(0)));
 
     /// <param name="players">Who sees it; without any, everybody does, later arrivals too.</param>
     /// <returns>Its id, or <see cref="NoPin"/> while there is no player.</returns>
@@ -75,7 +76,7 @@ public sealed partial class PinManager : NoxBehaviour
             m_Target = target,
             m_TargetCharacter = target.Live()?.GetComponent<Character>(),
             m_IconSprite = icon,
-            m_Floor = floor ?? FloorManager.GetInstance()?.FindFloorAtZ(position.Z),
+            m_Floor = floor ?? FloorManager.GetInstance().Live()?.FindFloorAtZ(position.Z),
             m_MapPos = CalculateMapPos(position, offset),
             m_IconMapWorldPositionOffset = offset,
             m_FilterType = filterType,
@@ -124,7 +125,7 @@ public sealed partial class PinManager : NoxBehaviour
     public void UpdatePinTarget(int pinID, SceneObject? target, Sprite? icon = null)
     {
         if (m_PinDictionary.TryGetValue(pinID, out var pin))
-            (pin.m_Target, pin.m_IconSprite) = (target, icon ?? pin.m_IconSprite);
+            (pin.m_Target, pin.m_IconSprite) = (target, icon.Live() ?? pin.m_IconSprite);
     }
 
     public void UpdatePinTooltipTag(int pinID, string tag, bool localise)
@@ -206,7 +207,7 @@ public sealed partial class PinManager : NoxBehaviour
             pin.m_MapPos = CalculateMapPos(pin.m_Target.Transform.Position, pin.m_IconMapWorldPositionOffset);
         }
         pin.m_SpriteAnimation?.OnFrameUpdate(UpdateManager.deltaTime);
-        pin.m_IconSprite = pin.m_SpriteAnimation?.currentSprite ?? pin.m_IconSprite;
+        pin.m_IconSprite = pin.m_SpriteAnimation?.currentSprite.Live() ?? pin.m_IconSprite;
     }
 
     private void PassTheTurn()

@@ -12,9 +12,12 @@ public abstract class BaseIngameMenu : Behaviour
         m_Player = player;
         SceneObject.SetActive(true);
         var events = this.BindWidgetsTo(player.m_Gamer);
-        events?.Reselect(
-            m_OnOpenSelectObject ?? GetComponentInChildren<INoxEventHelper>(includeInactive: true)?.GetSceneObject()
-        );
+        events
+            .Live()
+            ?.Reselect(
+                m_OnOpenSelectObject.Live()
+                    ?? GetComponentInChildren<INoxEventHelper>(includeInactive: true)?.GetSceneObject()
+            );
     }
 
     public virtual void Hide()

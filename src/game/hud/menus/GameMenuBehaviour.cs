@@ -30,10 +30,10 @@ public class GameMenuBehaviour : BaseMenuBehaviour
 
         if (m_MenuBody != null)
             SetMenuName(MenuName, true);
-        if (m_MenuBody?.m_InventoryObject is { } pockets)
+        if (m_MenuBody.Live()?.m_InventoryObject is { } pockets)
             LinkWith(pockets);
         if (m_PlayerInventorySetup is not null)
-            m_GameMenuInformation.m_PlayerInventoryMenu?.SetInventoryItemSetups(m_PlayerInventorySetup);
+            m_GameMenuInformation.m_PlayerInventoryMenu.Live()?.SetInventoryItemSetups(m_PlayerInventorySetup);
         return true;
     }
 
@@ -44,8 +44,13 @@ public class GameMenuBehaviour : BaseMenuBehaviour
 
         for (int pocket = 0; pocket < m_LinksFromInventory.Length; pocket++)
         {
-            m_MenuBody?.m_InventoryObject?.SetLinkFromInventoryToObject(null, pocket);
-            m_MenuBody?.m_InventoryObject?.GetLinkToInventoryObject(pocket)?.Link(MoveDirection.Up, null);
+            m_MenuBody.Live()?.m_InventoryObject.Live()?.SetLinkFromInventoryToObject(null, pocket);
+            m_MenuBody
+                .Live()
+                ?.m_InventoryObject.Live()
+                ?.GetLinkToInventoryObject(pocket)
+                .Live()
+                ?.Link(MoveDirection.Up, null);
         }
         return true;
     }
@@ -54,9 +59,9 @@ public class GameMenuBehaviour : BaseMenuBehaviour
     {
         MenuName = menuName;
         if (localize)
-            m_MenuBody?.m_MenuTitle?.SetLocalisedTextCatchAll(menuName);
+            m_MenuBody.Live()?.m_MenuTitle.Live()?.SetLocalisedTextCatchAll(menuName);
         else
-            m_MenuBody?.m_MenuTitle?.SetLiteralText(menuName);
+            m_MenuBody.Live()?.m_MenuTitle.Live()?.SetLiteralText(menuName);
     }
 
     public void SetGameMenuInformation(GameMenuInformation gameMenuInformation) =>
@@ -72,12 +77,12 @@ public class GameMenuBehaviour : BaseMenuBehaviour
     protected void LinkWithPockets(BaseInventoryBehaviour? shownClicks, ItemContainer? shown, bool pocketsPutIn)
     {
         var (_, _, player, pocketClicks, pockets, _) = m_GameMenuInformation;
-        shownClicks?.SetItemContainerLinks(shown, pockets, player);
+        shownClicks.Live()?.SetItemContainerLinks(shown, pockets, player);
         if (pocketsPutIn)
-            pocketClicks?.SetItemClickToSwitchIventory();
+            pocketClicks.Live()?.SetItemClickToSwitchIventory();
         else
-            pocketClicks?.SetItemClickToNothing();
-        pocketClicks?.SetItemContainerLinks(pockets, shown, player);
+            pocketClicks.Live()?.SetItemClickToNothing();
+        pocketClicks.Live()?.SetItemContainerLinks(pockets, shown, player);
     }
 
     protected override void OnCreate()
@@ -105,7 +110,10 @@ public class GameMenuBehaviour : BaseMenuBehaviour
             pockets.SetLinkFromInventoryToObject(placeholder.Navigation.SelectOnDown, pocket);
 
             // The pockets run along the window's foot, under the page, so the way back into the page is up too.
-            pockets.GetLinkToInventoryObject(pocket)?.Link(MoveDirection.Up, placeholder.Navigation.SelectOnDown);
+            pockets
+                .GetLinkToInventoryObject(pocket)
+                .Live()
+                ?.Link(MoveDirection.Up, placeholder.Navigation.SelectOnDown);
         }
         foreach (var (widget, direction, pocket) in m_LinksToInventory ?? [])
             widget.Link(direction, pockets.GetLinkToInventoryObject(pocket));

@@ -33,7 +33,7 @@ public sealed class HudCornerClearance : Behaviour
     /// <summary>How far below its resting place the window must stand, in interface units.</summary>
     private float WantedDrop()
     {
-        if (Canvas.Of(Transform)?.Root is not { } canvas || ClockCornerOf(canvas) is not { } corner)
+        if (Canvas.Of(Transform).Live()?.Root is not { } canvas || ClockCornerOf(canvas) is not { } corner)
             return 0f;
 
         float scale = canvas.ScaleFactor;
@@ -62,7 +62,7 @@ public sealed class HudCornerClearance : Behaviour
     /// </summary>
     public Rect BoundsBeside(Rect card)
     {
-        if (Canvas.Of(Transform)?.Root is not { } canvas)
+        if (Canvas.Of(Transform).Live()?.Root is not { } canvas)
             return RectTransform.GetBoundsIn(null);
         float drop = WantedDrop(),
             scale = canvas.ScaleFactor;
@@ -78,7 +78,7 @@ public sealed class HudCornerClearance : Behaviour
     /// </summary>
     private float AsideFrom(Rect card, float drop)
     {
-        if (Canvas.Of(Transform)?.Root is not { } canvas || FillsTheScreen(canvas))
+        if (Canvas.Of(Transform).Live()?.Root is not { } canvas || FillsTheScreen(canvas))
             return 0f;
         float scale = canvas.ScaleFactor,
             gap = GapUnits * scale;
@@ -105,10 +105,10 @@ public sealed class HudCornerClearance : Behaviour
     /// <summary>The lesson card that the window's player has up, in window pixels.</summary>
     private Rect? LessonCardOf()
     {
-        if (Canvas.Of(Transform)?.Root is not { } canvas || OwnerOf(canvas) is not { } owner)
+        if (Canvas.Of(Transform).Live()?.Root is not { } canvas || OwnerOf(canvas) is not { } owner)
             return null;
         return
-            HUDMenuFlow.Instance?.GetCorrectHUDData(owner)?.ActivePopupInstance.Live() is { } card
+            HUDMenuFlow.Instance.Live()?.GetCorrectHUDData(owner)?.ActivePopupInstance.Live() is { } card
             && card.SceneObject.ActiveInHierarchy
             ? ((RectTransform)card.Transform).GetBoundsIn(null)
             : null;

@@ -50,7 +50,7 @@ public sealed class InGameRootMenu : RootMenu
         if (!base.Show(currentGamer, parent, invoker, hideInvoker))
             return false;
 
-        m_ClickOffButton?.SetGamerForEventSystem(currentGamer, m_CachedEventSystem);
+        m_ClickOffButton.Live()?.SetGamerForEventSystem(currentGamer, m_CachedEventSystem);
         var set = m_InGameTabableMenuTypes[m_CurrentInGameMenuType];
         if (m_MainTabPanel is not { } tabs)
         {
@@ -100,11 +100,11 @@ public sealed class InGameRootMenu : RootMenu
         m_InGameTabableMenuTypes[m_CurrentInGameMenuType].m_Menus;
 
     public override BaseMenuBehaviour? GetCurrentOpenMenu() =>
-        GetCurrentMenuSet().ElementAtOrDefault(m_MainTabPanel?.CurrentTabIndex ?? 0);
+        GetCurrentMenuSet().ElementAtOrDefault(m_MainTabPanel.Live()?.CurrentTabIndex ?? 0);
 
     public override void SetGamePlayerForMenus(Player? gamePlayer)
     {
-        m_PlayerInventoryOnThisRoot?.SetGamePlayer(gamePlayer);
+        m_PlayerInventoryOnThisRoot.Live()?.SetGamePlayer(gamePlayer);
         foreach (var page in CurrentPages)
             page.SetGamePlayer(gamePlayer);
     }

@@ -14,7 +14,7 @@ public sealed class SplitScreenDivider : Behaviour
             cameras.GetCameraManagerOpMode() == CameraManager.CameraOpModes.Cutscene ? 0 : cameras.GetUsedCameraCount();
         for (int i = 0; i < m_Lines.Length / 2; i++)
         {
-            Rect view = (i < count ? cameras.GetCamera(cameras.GetUsedBindingID(i))?.Viewport : null) ?? default;
+            Rect view = (i < count ? cameras.GetCamera(cameras.GetUsedBindingID(i)).Live()?.Viewport : null) ?? default;
             Rule(m_Lines[2 * i], view.X > 0f, view.Min, new Vector2(view.X, view.YMax));
             Rule(m_Lines[2 * i + 1], view.Y > 0f, view.Min, new Vector2(view.XMax, view.Y));
         }

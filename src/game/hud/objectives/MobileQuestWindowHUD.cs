@@ -21,7 +21,7 @@ public sealed class MobileQuestWindowHUD : BaseMenuBehaviour
     private void SetOpen(bool open, NoxEventSystem.InputCateogryStates category, HUDMenuFlow.TouchControlsUIMode touch)
     {
         NoxEventSystem.ApplyCategories(m_CurrentGamer?.m_InputPlayer, category);
-        HUDMenuFlow.Instance?.SetTouchControlsUIMode(touch);
+        HUDMenuFlow.Instance.Live()?.SetTouchControlsUIMode(touch);
         m_QuestUI.Live()?.SetActive(open);
         m_bIsPopupOpen = open;
         OnQuestPopupOpendedOrClosed?.Invoke();

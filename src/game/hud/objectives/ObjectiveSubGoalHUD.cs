@@ -70,7 +70,7 @@ public sealed class ObjectiveSubGoalHUD : Behaviour
     {
         if (m_Player.Live() is not { } player)
             return;
-        if (InGameMenuFlow.Instance?.AnyMenusOpen(player.PlayerCameraManagerBindingID) == true)
+        if (InGameMenuFlow.Instance.Live()?.AnyMenusOpen(player.PlayerCameraManagerBindingID) == true)
             return;
 
         if (m_bAnimating)

@@ -193,7 +193,7 @@ public sealed class ObjectiveTrackerHUD : BaseIngamePassiveUI
     private void CopyTitleToButton()
     {
         if (m_bUseMobileMenu && m_MobileOpenQuestButtonTitle != null)
-            SetLiteral(m_MobileOpenQuestButtonTitle, m_Title?.Text ?? "");
+            SetLiteral(m_MobileOpenQuestButtonTitle, m_Title.Live()?.Text ?? "");
     }
 
     private static void SetLiteral(NoxText? label, string text)
@@ -234,7 +234,7 @@ public sealed class ObjectiveTrackerHUD : BaseIngamePassiveUI
     /// A goal that keeps out of the tracker (a lesson's speech, a wait) leaves the plate with neither title nor line;
     /// an empty plate is put away until the next goal has something to say.
     /// </summary>
-    private bool SaysSomething => m_ActiveSubGoals > 0 || !string.IsNullOrEmpty(m_Title?.Text);
+    private bool SaysSomething => m_ActiveSubGoals > 0 || !string.IsNullOrEmpty(m_Title.Live()?.Text);
 
     private void ShowPlateIfItSaysSomething()
     {
@@ -292,7 +292,7 @@ public sealed class ObjectiveTrackerHUD : BaseIngamePassiveUI
             return;
 
         // A goal that comes in while the prison is still out of sight keeps its announcement until it can be seen.
-        if (m_bPlayNewQuestAnim && GlobalStart.GetInstance()?.IsLevelInView() != false)
+        if (m_bPlayNewQuestAnim && GlobalStart.GetInstance().Live()?.IsLevelInView() != false)
             Announce();
         if (m_bCurrentPrisonIsTutorial && m_bUseMobileMenu && m_QuestUIItem != null && m_QuestUIItem.ActiveSelf)
             m_QuestUIItem.SetActive(false);
@@ -313,8 +313,8 @@ public sealed class ObjectiveTrackerHUD : BaseIngamePassiveUI
             if (m_firstEverQuestShimmer)
             {
                 m_MobileQuestOpenUIButton.Live()?.PlayShimmer();
-                GlobalSave.GetInstance()?.Set(firstEventQuestShimmerGlobalSaveKey, false);
-                GlobalSave.GetInstance()?.RequestSave();
+                GlobalSave.GetInstance().Live()?.Set(firstEventQuestShimmerGlobalSaveKey, false);
+                GlobalSave.GetInstance().Live()?.RequestSave();
                 m_firstEverQuestShimmer = false;
             }
             else
@@ -357,7 +357,7 @@ public sealed class ObjectiveTrackerHUD : BaseIngamePassiveUI
         if (status == ObjectiveStatus.Done && LinesStillTicking())
             return;
 
-        ObjectiveTree? prison = ObjectiveManager.GetInstance()?.GetPrisonObjectiveTree(player);
+        ObjectiveTree? prison = ObjectiveManager.GetInstance().Live()?.GetPrisonObjectiveTree(player);
         if (prison != null && prison != tree)
         {
             SetObjectiveTreeToTrack(prison, false);

@@ -50,7 +50,7 @@ public sealed class QuestCompletedHUD : BaseIngamePassiveUI
             return;
         SceneObject.SetActive(true);
         m_TimeUntilDisappear = m_DisplayTime;
-        m_TitleLabel?.SetNewLocalizationTag(titleTag);
+        m_TitleLabel.Live()?.SetNewLocalizationTag(titleTag);
         if (m_QuestNameLabel != null)
         {
             m_QuestNameLabel.m_bNeedsLocalization = false;

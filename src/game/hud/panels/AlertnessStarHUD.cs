@@ -24,7 +24,8 @@ public sealed class AlertnessStarHUD : Behaviour, IEventCleaner
         m_BlinkVisibleCountdown;
     private int m_BlinksDone;
 
-    public void CleanUpEvents() => PrisonAlertnessManager.GetInstance()?.OnPrisonAlertnessChanged -= SetTargetAlertness;
+    public void CleanUpEvents() =>
+        PrisonAlertnessManager.GetInstance().Live()?.OnPrisonAlertnessChanged -= SetTargetAlertness;
 
     public void SetTargetAlertness(PrisonAlertness alertness)
     {
@@ -83,7 +84,7 @@ public sealed class AlertnessStarHUD : Behaviour, IEventCleaner
                 1 => m_StarHalf,
                 _ => m_StarOff,
             };
-            m_AlertnessInfoImages.ElementAtOrDefault(i)?.SceneObject.SetActive(halves >= HalvesPerStar);
+            m_AlertnessInfoImages.ElementAtOrDefault(i).Live()?.SceneObject.SetActive(halves >= HalvesPerStar);
         }
     }
 }

@@ -18,11 +18,13 @@ public sealed class FloorIndicatorHUD : Behaviour
             return;
 
         m_PreviousFloorNum = number;
-        m_FloorNumberText?.Text = number switch
-        {
-            >= 1 => NumberToStringCache.GetIntAsString(number, false),
-            -1 => "-1",
-            _ => "",
-        };
+        m_FloorNumberText
+            .Live()
+            ?.Text = number switch
+            {
+                >= 1 => NumberToStringCache.GetIntAsString(number, false),
+                -1 => "-1",
+                _ => "",
+            };
     }
 }

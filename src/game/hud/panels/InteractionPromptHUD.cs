@@ -47,7 +47,7 @@ public sealed class InteractionPromptHUD : BaseMenuBehaviour
     // Somebody with goods to sell is traded with, which "use" would not tell the player.
     private static string VerbFor(Player player) =>
         player.m_NearestInteractiveObject.Live()?.CachedCharacter is { m_bIsKnockedOut: false } person
-        && VendorManager.GetInstance()?.IsVendor(person) == true
+        && VendorManager.GetInstance().Live()?.IsVendor(person) == true
             ? TradeTag
             : player.GetClosestInteractionTag() ?? "";
 

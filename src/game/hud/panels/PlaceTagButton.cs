@@ -8,6 +8,6 @@ public sealed class PlaceTagButton : Behaviour
     public void PlaceTag()
     {
         Gamer.GetPrimaryGamer()?.m_PlayerObject.Live()?.DoTag();
-        closeButton?.OnClick.Invoke();
+        closeButton.Live()?.OnClick.Invoke();
     }
 }

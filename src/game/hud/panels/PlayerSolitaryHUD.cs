@@ -14,7 +14,7 @@ public sealed class PlayerSolitaryHUD : BaseMenuBehaviour
 
     public float GetSolitaryTimeRemaining() =>
         CurrentGamePlayer.Live() is { m_bIsWantedForSolitary: true } player
-            ? SolitaryManager.GetInstance()?.GetTimeRemainining(player) ?? 0
+            ? SolitaryManager.GetInstance().Live()?.GetTimeRemainining(player) ?? 0
             : 0;
 
     public override bool Show(
@@ -47,21 +47,21 @@ public sealed class PlayerSolitaryHUD : BaseMenuBehaviour
     public void ActivateUI()
     {
         isUIActive = true;
-        m_Root?.SetActive(isVisible);
+        m_Root.Live()?.SetActive(isVisible);
         if (CurrentGamePlayer.Live() is { } player)
-            m_StartRemainingTime = SolitaryManager.GetInstance()?.GetSolitartyTime(player) ?? 0;
+            m_StartRemainingTime = SolitaryManager.GetInstance().Live()?.GetSolitartyTime(player) ?? 0;
     }
 
     public void DeactivateUI()
     {
         isUIActive = false;
-        m_Root?.SetActive(false);
+        m_Root.Live()?.SetActive(false);
     }
 
     public void SetVisibility(bool visible)
     {
         isVisible = visible;
-        m_Root?.SetActive(visible && isUIActive);
+        m_Root.Live()?.SetActive(visible && isUIActive);
     }
 
     protected override void OnFrameUpdate()
@@ -82,8 +82,8 @@ public sealed class PlayerSolitaryHUD : BaseMenuBehaviour
             ActivateUI();
 
         var (minutes, seconds) = Math.DivRem((int)remaining, 60);
-        m_RemainingMinutes?.Text = NumberToStringCache.GetIntAsString(minutes, true);
-        m_RemainingSeconds?.Text = NumberToStringCache.GetIntAsString(seconds, true);
-        m_ProgressBar?.Value = remaining / Math.Max(remaining, m_StartRemainingTime);
+        m_RemainingMinutes.Live()?.Text = NumberToStringCache.GetIntAsString(minutes, true);
+        m_RemainingSeconds.Live()?.Text = NumberToStringCache.GetIntAsString(seconds, true);
+        m_ProgressBar.Live()?.Value = remaining / Math.Max(remaining, m_StartRemainingTime);
     }
 }

@@ -67,8 +67,8 @@ public sealed class PlayerStatsHUD : PointablePanel
 
             _shown = value;
             figure.Text = NumberToStringCache.GetIntAsString(Maths.CeilToInt(value), false);
-            figure.GetComponent<Animator>()?.SetBool(pulseSwitch, isDangerous);
-            icon?.SetBool(pulseSwitch, isDangerous);
+            figure.GetComponent<Animator>().Live()?.SetBool(pulseSwitch, isDangerous);
+            icon.Live()?.SetBool(pulseSwitch, isDangerous);
         }
     }
 }

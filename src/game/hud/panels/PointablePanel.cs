@@ -6,19 +6,19 @@ public abstract class PointablePanel : BaseMenuBehaviour
     public void OnPointerEnter(NoxButton sender)
     {
         if (CurrentGamePlayer.Live() is { } player)
-            HUDMenuFlow.Instance?.AddMouseHUDItem(player.PlayerCameraManagerBindingID, SceneObject);
+            HUDMenuFlow.Instance.Live()?.AddMouseHUDItem(player.PlayerCameraManagerBindingID, SceneObject);
     }
 
     public void OnPointerExit(NoxButton sender)
     {
         if (CurrentGamePlayer.Live() is { } player)
-            HUDMenuFlow.Instance?.RemoveMouseHUDItem(player.PlayerCameraManagerBindingID, SceneObject);
+            HUDMenuFlow.Instance.Live()?.RemoveMouseHUDItem(player.PlayerCameraManagerBindingID, SceneObject);
     }
 
     protected void WatchPointerOn(NoxButton? button)
     {
-        button?.OnButtonPointerEnter += OnPointerEnter;
-        button?.OnButtonPointerExit += OnPointerExit;
-        button?.m_CanUIReselectDelegate = static () => false;
+        button.Live()?.OnButtonPointerEnter += OnPointerEnter;
+        button.Live()?.OnButtonPointerExit += OnPointerExit;
+        button.Live()?.m_CanUIReselectDelegate = static () => false;
     }
 }

@@ -61,9 +61,9 @@ public sealed class NoxTrackedUIElement : Behaviour
     /// <summary>The widgets that are shown.</summary>
     public uint Flags { get; private set; }
 
-    public SceneObject? AttachedToSceneObject => AttachedTo?.SceneObject;
+    public SceneObject? AttachedToSceneObject => AttachedTo.Live()?.SceneObject;
     public Vector3 AttachedPosition =>
-        ((AttachedTo ?? GhostedTo)?.Transform.Position ?? Vector3.Zero) + m_AttachedPositionOffset;
+        ((AttachedTo.Live() ?? GhostedTo).Live()?.Transform.Position ?? Vector3.Zero) + m_AttachedPositionOffset;
     public bool IsFree => AttachedTo == null && GhostedTo == null;
 
     public bool HasFlag(uint flag) => (Flags & flag) != 0;
@@ -126,32 +126,36 @@ public sealed class NoxTrackedUIElement : Behaviour
         );
         SafeDisableAll();
         StopActiveFading();
-        m_GhostAlphaChanger?.Stop();
+        m_GhostAlphaChanger.Live()?.Stop();
         SetAttachedToReporter(null);
     }
 
     public void SetNamePlateText(string? text)
     {
-        m_NamePlate?.SetText(text ?? "");
+        m_NamePlate.Live()?.SetText(text ?? "");
         CopyPlate();
     }
 
     public void SetNameplateStyle(NameplateStyle style)
     {
         m_CurrentNameplateStyle = style;
-        m_NamePlate?.m_Text.Color = style switch
-        {
-            NameplateStyle.Negative => m_TextColorNegative,
-            NameplateStyle.Positive => m_TextColorPositive,
-            _ => m_TextColorDefault,
-        };
+        m_NamePlate
+            .Live()
+            ?.m_Text.Color = style switch
+            {
+                NameplateStyle.Negative => m_TextColorNegative,
+                NameplateStyle.Positive => m_TextColorPositive,
+                _ => m_TextColorDefault,
+            };
         CopyPlate();
     }
 
     public void SetNameplateHighlight(bool highlight)
     {
-        m_NamePlate?.m_Background.Sprite =
-            highlight && !m_bIsPlateSetAsFarAway ? m_NamePlate.m_HighLightImage : m_NamePlate.m_NormalImage;
+        m_NamePlate
+            .Live()
+            ?.m_Background.Sprite =
+                highlight && !m_bIsPlateSetAsFarAway ? m_NamePlate!.m_HighLightImage : m_NamePlate!.m_NormalImage;
         CopyPlate();
     }
 
@@ -160,18 +164,18 @@ public sealed class NoxTrackedUIElement : Behaviour
         if (type == CharacterIconHandler.IconType.MAX || m_Icon == null)
             return;
         m_Icon.SetIconType(type);
-        m_NameTagIconHUD?.CopyIcon(m_Icon);
+        m_NameTagIconHUD.Live()?.CopyIcon(m_Icon);
     }
 
-    public void SetProgressBarText(string localizationTag) => m_ProgressBar?.SetText(localizationTag);
+    public void SetProgressBarText(string localizationTag) => m_ProgressBar.Live()?.SetText(localizationTag);
 
-    public void SetProgressBarProgress(float fraction) => m_ProgressBar?.SetCurrentPercentage(fraction);
+    public void SetProgressBarProgress(float fraction) => m_ProgressBar.Live()?.SetCurrentPercentage(fraction);
 
-    public void SetAlphaTo(float alpha) => m_GhostAlphaChanger?.SetAlphaTo(alpha);
+    public void SetAlphaTo(float alpha) => m_GhostAlphaChanger.Live()?.SetAlphaTo(alpha);
 
-    public void StartActiveFading(float seconds) => m_ActiveButFadingAlphaChanger?.FadeToTransparent(seconds);
+    public void StartActiveFading(float seconds) => m_ActiveButFadingAlphaChanger.Live()?.FadeToTransparent(seconds);
 
-    public void StopActiveFading() => m_ActiveButFadingAlphaChanger?.Enabled = false;
+    public void StopActiveFading() => m_ActiveButFadingAlphaChanger.Live()?.Enabled = false;
 
     /// <summary>Lets go of its target without telling it, and fades out over it as a ghost.</summary>
     public void BeginFadeOut()
@@ -199,18 +203,17 @@ public sealed class NoxTrackedUIElement : Behaviour
         m_GhostAlphaChanger = Array.Find(GetComponents<CanvasAlphaChanger>(), fader =>
             fader != m_ActiveButFadingAlphaChanger
         );
-        m_GhostAlphaChanger?.LerpFinishedEvent += OnFadeFinished;
-        m_GhostAlphaChanger?.m_bSkipLerpingUsingCurrentAlpha = true;
-        m_ActiveButFadingAlphaChanger ??= SceneObject.Add(
-            new CanvasAlphaChanger { m_bSkipLerpingUsingCurrentAlpha = true }
-        );
+        m_GhostAlphaChanger.Live()?.LerpFinishedEvent += OnFadeFinished;
+        m_GhostAlphaChanger.Live()?.m_bSkipLerpingUsingCurrentAlpha = true;
+        m_ActiveButFadingAlphaChanger = m_ActiveButFadingAlphaChanger.Live()
+            ?? SceneObject.Add(new CanvasAlphaChanger { m_bSkipLerpingUsingCurrentAlpha = true });
         if (m_WorldHUDMaterial != null)
             Array.ForEach(GetComponentsInChildren<Graphic>(includeInactive: true), graphic =>
                 graphic.Material = m_WorldHUDMaterial
             );
     }
 
-    protected override void OnDestroyed() => m_GhostAlphaChanger?.LerpFinishedEvent -= OnFadeFinished;
+    protected override void OnDestroyed() => m_GhostAlphaChanger.Live()?.LerpFinishedEvent -= OnFadeFinished;
 
     private void Switch(uint flag, Behaviour? widget, bool isOn)
     {
@@ -223,12 +226,12 @@ public sealed class NoxTrackedUIElement : Behaviour
     private void ShowWidgets()
     {
         bool isCombined = m_NameTagIconHUD != null && (Flags & NAME_AND_ICON_FLAG) == NAME_AND_ICON_FLAG;
-        m_NamePlate?.SceneObject.SetActive(HasFlag(NAMEPLATE_FLAG) && !isCombined);
-        m_Icon?.SceneObject.SetActive(HasFlag(ICONDISPLAY_FLAG) && !isCombined);
-        m_NameTagIconHUD?.SceneObject.SetActive(isCombined);
-        m_SpeechBubble?.SceneObject.SetActive(HasFlag(SPEECHBUBBLE_FLAG));
-        m_SpeechBubble?.m_SpeechBubbleTail?.SetActive(HasFlag(SPEECHBUBBLE_FLAG));
-        m_ProgressBar?.SetVisible(HasFlag(PROGRESSBAR_FLAG));
+        m_NamePlate.Live()?.SceneObject.SetActive(HasFlag(NAMEPLATE_FLAG) && !isCombined);
+        m_Icon.Live()?.SceneObject.SetActive(HasFlag(ICONDISPLAY_FLAG) && !isCombined);
+        m_NameTagIconHUD.Live()?.SceneObject.SetActive(isCombined);
+        m_SpeechBubble.Live()?.SceneObject.SetActive(HasFlag(SPEECHBUBBLE_FLAG));
+        m_SpeechBubble.Live()?.m_SpeechBubbleTail.Live()?.SetActive(HasFlag(SPEECHBUBBLE_FLAG));
+        m_ProgressBar.Live()?.SetVisible(HasFlag(PROGRESSBAR_FLAG));
         if (isCombined)
             m_NameTagIconHUD!.CopyFrom(m_Icon!, m_NamePlate!);
     }
@@ -236,15 +239,15 @@ public sealed class NoxTrackedUIElement : Behaviour
     private void CopyPlate()
     {
         if (m_NamePlate != null)
-            m_NameTagIconHUD?.CopyNamePlate(m_NamePlate);
+            m_NameTagIconHUD.Live()?.CopyNamePlate(m_NamePlate);
     }
 
     private void OnFadeFinished(TimedLerpingBehaviour? sender)
     {
-        m_GhostAlphaChanger?.Stop();
+        m_GhostAlphaChanger.Live()?.Stop();
         SafeDisableAll();
         SceneObject.SetActive(false);
-        GhostedTo?.RemoveTrackerUIElement(this);
+        GhostedTo.Live()?.RemoveTrackerUIElement(this);
         (AttachedTo, LastValidAttachedTo, GhostedTo) = (null, null, null);
     }
 }

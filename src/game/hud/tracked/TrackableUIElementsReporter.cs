@@ -139,7 +139,7 @@ public sealed class TrackableUIElementsReporter : NoxBehaviour, IControlledUpdat
             return null;
 
         ForceSpeechBubbleShiftCheck();
-        element.m_SpeechBubble?.ResetFacadeOffset();
+        element.m_SpeechBubble.Live()?.ResetFacadeOffset();
         return element;
     }
 
@@ -148,7 +148,7 @@ public sealed class TrackableUIElementsReporter : NoxBehaviour, IControlledUpdat
     public void UpdateTrackedElementPositions()
     {
         foreach (var element in m_Slots.AsSpan(ToggledSlot))
-            element.Live()?.m_OwnerCanvas?.UpdatePosition(element!);
+            element.Live()?.m_OwnerCanvas.Live()?.UpdatePosition(element!);
     }
 
     public void SetAllowedToRender(bool allowed)
@@ -172,7 +172,7 @@ public sealed class TrackableUIElementsReporter : NoxBehaviour, IControlledUpdat
     }
 
     protected override void OnBegin() =>
-        UpdateManager.GetInstance()?.Register(this, UpdateCategory.UITrackedElementReporters);
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.UITrackedElementReporters);
 
     protected override void OnDestroyed()
     {
@@ -205,11 +205,13 @@ public sealed class TrackableUIElementsReporter : NoxBehaviour, IControlledUpdat
             ReleaseWorldElements();
 
         m_LastKnownWorldFloorIndex = CharacterOwner.Live()?.GetFloorIndex()
-            ?? FloorManager.GetInstance()?.FindFloorIndexAtZ(Transform.Position.Z)
+            ?? FloorManager.GetInstance().Live()?.FindFloorIndexAtZ(Transform.Position.Z)
             ?? -1;
         return m_Slots[slot].Live()
             ?? HUDMenuFlow
-                .Instance?.GetUIElementsWorldCanvas(m_LastKnownWorldFloorIndex)
+                .Instance.Live()
+                ?.GetUIElementsWorldCanvas(m_LastKnownWorldFloorIndex)
+                .Live()
                 ?.AttachFirstUnusedElementToReporter(this, slot == AlwaysVisibleSlot);
     }
 

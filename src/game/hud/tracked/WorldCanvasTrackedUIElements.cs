@@ -104,7 +104,7 @@ public sealed class WorldCanvasTrackedUIElements : Behaviour
                 var element = reporter.AssignToggleWorldCanvasUIElement();
                 reporter.SetDisplayFlagsForElement(element, false);
                 // The plate carries the sign before the name; the sign alone on the head would cover the name.
-                if (element?.IsNameplateActive() == true)
+                if (element.Live()?.IsNameplateActive() == true)
                     character!.m_IconHandler.Live()?.HideCharacterIcon(true);
             }
         SwitchCamera(playerBindingID, true);
@@ -161,7 +161,7 @@ public sealed class WorldCanvasTrackedUIElements : Behaviour
         if ((uint)binding >= m_CamerasInUse.Length)
             return;
         m_CamerasInUse[(int)binding] = isOn ? binding : PlayerBindingID.CM_PBID_UNSET;
-        TrackedLayers.Show(CameraManager.GetInstance()?.GetCamera(binding), TrackedLayers.Inside, isOn);
+        TrackedLayers.Show(CameraManager.GetInstance().Live()?.GetCamera(binding), TrackedLayers.Inside, isOn);
     }
 
     private void FollowTargets(List<NoxTrackedUIElement> elements)

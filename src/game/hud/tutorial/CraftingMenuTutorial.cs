@@ -30,15 +30,15 @@ public sealed class CraftingMenuTutorial : IGMTutorialArrowHandler
     {
         m_CraftingMenu = GetComponent<CraftingMenu>();
         m_CraftManager = CraftManager.GetInstance();
-        m_RecipeScrollView = m_CraftingMenu?.m_RecipeSlotsScrollRect;
+        m_RecipeScrollView = m_CraftingMenu.Live()?.m_RecipeSlotsScrollRect;
         if (m_CraftingMenu != null)
         {
             m_CraftingMenu.OnOpenRecipePage -= OnOpenRecipePage;
             m_CraftingMenu.OnOpenRecipePage += OnOpenRecipePage;
         }
-        if (m_RootMenu?.MenusOf(InGameRootMenu.InGameMenuTypeToOpen.MainSelf) is not { } pages)
+        if (m_RootMenu.Live()?.MenusOf(InGameRootMenu.InGameMenuTypeToOpen.MainSelf) is not { } pages)
             return;
-        NoxButton[] tabs = m_RootMenu.m_MainTabPanel?.Buttons ?? [];
+        NoxButton[] tabs = m_RootMenu!.m_MainTabPanel.Live()?.Buttons ?? [];
         for (int i = 0; i < pages.Count; i++)
         {
             if (
@@ -59,7 +59,7 @@ public sealed class CraftingMenuTutorial : IGMTutorialArrowHandler
     public override void ClearData()
     {
         m_ItemToCraft = null;
-        m_CraftingMenu?.OnOpenRecipePage -= OnOpenRecipePage;
+        m_CraftingMenu.Live()?.OnOpenRecipePage -= OnOpenRecipePage;
     }
 
     /// <summary>The self menu is open on a page other than the crafting one.</summary>
@@ -78,7 +78,7 @@ public sealed class CraftingMenuTutorial : IGMTutorialArrowHandler
 
     public override bool IsActive() => SceneObject.ActiveInHierarchy || OnAnotherTab;
 
-    private int RecipeID => m_CraftManager?.GetRecipieIDForItem(m_ItemToCraft) ?? -1;
+    private int RecipeID => m_CraftManager.Live()?.GetRecipieIDForItem(m_ItemToCraft) ?? -1;
 
     /// <summary>The ingredients lie in the crafting slots.</summary>
     private bool InSlots() =>
@@ -91,7 +91,7 @@ public sealed class CraftingMenuTutorial : IGMTutorialArrowHandler
     private bool Carried() =>
         m_CraftManager != null
         && m_CraftingMenu.Live() is { } menu
-        && (menu.CurrentCrafter ?? menu.CurrentGamePlayer) is { } player
+        && (menu.CurrentCrafter.Live() ?? menu.CurrentGamePlayer) is { } player
         && m_CraftManager.HasItemsForRecipe(RecipeID, player.m_ItemContainer, ref m_Indices, failFast: true);
 
     private bool Together() => m_CraftingMenu.Live()?.CheckPlayerAndMenuHasItems(RecipeID) == true;
@@ -113,8 +113,8 @@ public sealed class CraftingMenuTutorial : IGMTutorialArrowHandler
         if (inSlots)
             return menu.m_CraftButton.Live()?.Transform;
         if (OnWrongPage(menu, item))
-            return menu.GetButtonForCraftPage(CraftingMenu.GetCraftPageNumberForItem(item))?.Transform;
-        return menu.GetRecipeSlotForItem(item)?.Transform;
+            return menu.GetButtonForCraftPage(CraftingMenu.GetCraftPageNumberForItem(item)).Live()?.Transform;
+        return menu.GetRecipeSlotForItem(item).Live()?.Transform;
     }
 
     /// <summary>The arrow wears the tab's picture while it points at a page tab.</summary>

@@ -47,8 +47,8 @@ public sealed class DeskTutorialHandler : IGMTutorialArrowHandler
         Deregister();
         m_WatchedDrawer = m_Desk.Live()?.GetDrawerContainer();
         m_WatchedHidden = m_Desk.Live()?.GetHiddenCompartmentContainer();
-        m_WatchedDrawer?.OnItemsChangedEvent += LookUp;
-        m_WatchedHidden?.OnItemsChangedEvent += LookUp;
+        m_WatchedDrawer.Live()?.OnItemsChangedEvent += LookUp;
+        m_WatchedHidden.Live()?.OnItemsChangedEvent += LookUp;
         LookUp();
     }
 

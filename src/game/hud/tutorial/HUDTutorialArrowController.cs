@@ -41,7 +41,7 @@ public sealed class HUDTutorialArrowController : NoxBehaviour
 
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
-        if (m_TutorialIndicator?.Parent is { } parent)
+        if (m_TutorialIndicator.Live()?.Parent is { } parent)
             m_IndicatorOriginalParent = parent;
         if (!TutorialArrows.InTutorialPrison)
             Enabled = false;
@@ -69,7 +69,7 @@ public sealed class HUDTutorialArrowController : NoxBehaviour
     public void RemoveActiveTutorial(HUDTutorial type)
     {
         m_ActiveTutorials.Remove(type);
-        GetHandler(type)?.ClearData();
+        GetHandler(type).Live()?.ClearData();
     }
 
     public void AddActiveTutorial(HUDTutorial type)
@@ -98,7 +98,7 @@ public sealed class HUDTutorialArrowController : NoxBehaviour
     {
         if (m_TutorialIndicator == null)
             return;
-        Transform? target = GetCurrentTutorial()?.GetTutorialTargetTransform();
+        Transform? target = GetCurrentTutorial().Live()?.GetTutorialTargetTransform();
         if (target == m_TargetTransform)
             return;
         m_TargetTransform = target;

@@ -44,11 +44,11 @@ public sealed class IGMTutorialArrowController : NoxBehaviour
 
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
-        if (m_TutorialIndicator?.Parent is { } parent)
+        if (m_TutorialIndicator.Live()?.Parent is { } parent)
         {
             m_IndicatorOriginalParent = parent;
             m_IndicatorSprite = Array.Find(
-                m_TutorialIndicator.GetComponentsInChildren<NoxImage>(includeInactive: true),
+                m_TutorialIndicator!.GetComponentsInChildren<NoxImage>(includeInactive: true),
                 image => image.SceneObject.ActiveSelf
             );
             if (m_IndicatorSprite != null)
@@ -73,7 +73,7 @@ public sealed class IGMTutorialArrowController : NoxBehaviour
     public void RemoveActiveTutorial(IGMTutorial type)
     {
         m_ActiveTutorials.Remove(type);
-        GetHandler(type)?.ClearData();
+        GetHandler(type).Live()?.ClearData();
     }
 
     public void AddActiveTutorial(IGMTutorial type)
@@ -114,10 +114,10 @@ public sealed class IGMTutorialArrowController : NoxBehaviour
         if (target != null)
         {
             TutorialArrows.Place(m_TutorialIndicator, target);
-            m_IndicatorSprite?.Sprite = handler.GetOverrideSprite() ?? m_IndicatorOriginalSprite;
+            m_IndicatorSprite.Live()?.Sprite = handler.GetOverrideSprite().Live() ?? m_IndicatorOriginalSprite;
             return;
         }
         TutorialArrows.Rest(m_TutorialIndicator, m_IndicatorOriginalParent);
-        m_IndicatorSprite?.Sprite = m_IndicatorOriginalSprite;
+        m_IndicatorSprite.Live()?.Sprite = m_IndicatorOriginalSprite;
     }
 }

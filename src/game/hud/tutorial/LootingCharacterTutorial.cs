@@ -47,7 +47,7 @@ public sealed class LootingCharacterTutorial : IGMTutorialArrowHandler
             return;
         Deregister();
         m_Watched = m_LootingMenu.Live()?.ItemContainer;
-        m_Watched?.OnItemsChangedEvent += LookUp;
+        m_Watched.Live()?.OnItemsChangedEvent += LookUp;
         LookUp();
     }
 

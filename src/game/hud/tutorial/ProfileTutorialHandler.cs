@@ -13,7 +13,7 @@ public sealed class ProfileTutorialHandler : HUDTutorialArrowHandler
 
     public override void TutorialInit()
     {
-        m_mobileHud = Transform.Parent?.SceneObject.GetComponent<MobileHUD>();
+        m_mobileHud = Transform.Parent.Live()?.SceneObject.GetComponent<MobileHUD>();
         if (m_mobileHud != null)
             return;
         Log.Error("Missing reference to MobileHUD component!");

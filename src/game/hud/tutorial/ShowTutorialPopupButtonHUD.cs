@@ -21,7 +21,7 @@ public sealed class ShowTutorialPopupButtonHUD : Behaviour
     public void SetTutorialData(TutorialPopupHUD.TutorialData data, TutorialPopup parentPopup)
     {
         (this.parentPopup, tutorialData) = (parentPopup, data);
-        titleText?.SetLocalisedTextCatchAll(data.headerText);
+        titleText.Live()?.SetLocalisedTextCatchAll(data.headerText);
     }
 
     /// <summary>
@@ -46,7 +46,7 @@ public sealed class ShowTutorialPopupButtonHUD : Behaviour
             return;
         CameraManager.PlayerBindingID binding = player.PlayerCameraManagerBindingID;
         if (parentPopup.Live() is { } card)
-            HUDMenuFlow.Instance?.HidePopupDialogue(card);
+            HUDMenuFlow.Instance.Live()?.HidePopupDialogue(card);
         if (window.IsPopupOpen())
             window.HidePopup();
         window.ShowTutorialPopup(tutorialData, (int)binding);

@@ -26,8 +26,8 @@ public sealed class TutorialArrowFlip : Behaviour
         while (screen.Parent is RectTransform outer)
             screen = outer;
         bool roomAbove = screen.Rect.YMax - rect.GetBoundsIn(screen).YMax >= m_Reach;
-        m_FromAbove?.SetActive(roomAbove);
-        m_FromBelow?.SetActive(!roomAbove);
+        m_FromAbove.Live()?.SetActive(roomAbove);
+        m_FromBelow.Live()?.SetActive(!roomAbove);
         Match();
     }
 
@@ -35,7 +35,7 @@ public sealed class TutorialArrowFlip : Behaviour
 
     private void Match()
     {
-        if (m_AboveImage?.Sprite is not { } down || m_BelowImage == null)
+        if (m_AboveImage.Live()?.Sprite is not { } down || m_BelowImage == null)
             return;
         int twin = m_Downward.IndexOf(down);
         if (twin >= 0 && twin < m_Upward.Count && m_BelowImage.Sprite != m_Upward[twin])

@@ -41,7 +41,7 @@ internal static class TutorialArrows
             }
             arrow.SiblingIndex = place;
         }
-        arrow.SceneObject.GetComponent<TutorialArrowFlip>()?.Face(target);
+        arrow.SceneObject.GetComponent<TutorialArrowFlip>().Live()?.Face(target);
         arrow.SceneObject.SetActive(true);
     }
 

@@ -96,7 +96,7 @@ public sealed class TutorialCardPlacement : Behaviour
     {
         var space = (RectTransform)Transform;
         if (
-            Transform.Parent?.Find(ObjectivesName) is not { ChildCount: > 0 } objectives
+            Transform.Parent.Live()?.Find(ObjectivesName) is not { ChildCount: > 0 } objectives
             || objectives.GetChild(0) is not RectTransform plate
             || !plate.SceneObject.ActiveInHierarchy
         )
@@ -113,7 +113,7 @@ public sealed class TutorialCardPlacement : Behaviour
     /// <summary>Whether a player's body, a tile wide from his feet to over his head, is drawn under the card.</summary>
     private bool HidesAPlayer(RectTransform card)
     {
-        if (Canvas.Of(Transform)?.Camera is not { } camera)
+        if (Canvas.Of(Transform).Live()?.Camera is not { } camera)
             return false;
         Rect cover = card.GetBoundsIn(null);
         foreach (Player player in Player.GetAllPlayers())
@@ -308,10 +308,10 @@ public sealed class TutorialCardPlacement : Behaviour
         if (HudOfThisView() is not { } hud)
             return;
 
-        m_ReaderInAWindow = InGameMenuFlow.Instance?.AnyMenusOpen(hud.m_PlayerBindingID) == true;
+        m_ReaderInAWindow = InGameMenuFlow.Instance.Live()?.AnyMenusOpen(hud.m_PlayerBindingID) == true;
 
         if (
-            Canvas.Of(Transform)?.Camera is { } camera
+            Canvas.Of(Transform).Live()?.Camera is { } camera
             && HUDMenuFlow.GetPlayerByBindingID(hud.m_PlayerBindingID) is { } reader
             && reader.SceneObject.ActiveInHierarchy
             && BodyOf(reader, camera) is { } body
@@ -319,10 +319,10 @@ public sealed class TutorialCardPlacement : Behaviour
             Keep(m_MustShow, ref m_MustCount, FromWindow(body));
         if (hud.m_TutorialSpeechHUD is { IsBubbleShowing: true, m_BubbleRoot: { } words })
             m_Passing |= Keep(m_MustShow, ref m_MustCount, Shown(words));
-        if (Canvas.Of(Transform)?.Camera is { } view)
+        if (Canvas.Of(Transform).Live()?.Camera is { } view)
             KeepTheWordsSaid(view);
         // The notices' lines while they can be read, which a card over them made unreadable.
-        if (hud.m_ChatFeedHUD?.ShownLines() is { } notices)
+        if (hud.m_ChatFeedHUD.Live()?.ShownLines() is { } notices)
             m_Passing |= Keep(m_MustShow, ref m_MustCount, FromWindow(notices));
         foreach (HudCornerClearance window in WindowsOf(hud))
             if (window != null && window.SceneObject.ActiveInHierarchy && m_OpenCount < m_Open.Length)
@@ -330,7 +330,7 @@ public sealed class TutorialCardPlacement : Behaviour
                 m_Open[m_OpenCount++] = window;
                 // The window's line of keys along the bottom of the view.
                 if (
-                    window.Transform.Parent?.SceneObject.GetComponent<LegendBehaviour>() is
+                    window.Transform.Parent.Live()?.SceneObject.GetComponent<LegendBehaviour>() is
                     { m_LegendTextItem: { } keys }
                 )
                     Keep(m_MustShow, ref m_MustCount, Shown(keys.Transform));
@@ -339,15 +339,15 @@ public sealed class TutorialCardPlacement : Behaviour
 
         if (
             card.GetComponent<TutorialPopup>() is { m_TutorialPopupID: MealsLesson }
-            && Canvas.Of(Transform)?.Camera is { } eye
+            && Canvas.Of(Transform).Live()?.Camera is { } eye
         )
             KeepTheTrayStacks(eye);
 
-        Keep(m_RatherShow, ref m_RatherCount, Shown(hud.m_MiniMapParent?.Transform));
-        Keep(m_RatherShow, ref m_RatherCount, Shown(hud.PlayerStats?.Transform));
-        Keep(m_RatherShow, ref m_RatherCount, Shown(hud.m_ChatFeedHUD?.Transform));
-        Keep(m_RatherShow, ref m_RatherCount, Shown(hud.PlayerInventory?.Transform));
-        if (Transform.Parent?.Find(ObjectivesName) is { ChildCount: > 0 } objectives)
+        Keep(m_RatherShow, ref m_RatherCount, Shown(hud.m_MiniMapParent.Live()?.Transform));
+        Keep(m_RatherShow, ref m_RatherCount, Shown(hud.PlayerStats.Live()?.Transform));
+        Keep(m_RatherShow, ref m_RatherCount, Shown(hud.m_ChatFeedHUD.Live()?.Transform));
+        Keep(m_RatherShow, ref m_RatherCount, Shown(hud.PlayerInventory.Live()?.Transform));
+        if (Transform.Parent.Live()?.Find(ObjectivesName) is { ChildCount: > 0 } objectives)
             Keep(m_MustShow, ref m_MustCount, Shown(objectives.GetChild(0)));
         // An arrow that points to the left turns at the edge of the view just where the card stands beside its
         // reader, and lay under it unseen while the card was up.
@@ -370,8 +370,8 @@ public sealed class TutorialCardPlacement : Behaviour
         if (m_TrayStacks is not { Length: > 0 } || Array.Exists(m_TrayStacks, static stack => stack.Live() == null))
             m_TrayStacks =
             [
-                .. (RoomManager.GetInstance()?.GetAllRoomsByLocation(RoomBlob.eLocation.MealHall) ?? [])
-                    .Select(static room => room.Live()?.GetRoomBlobData<RoomBlob_MealHall>()?.Tray)
+                .. (RoomManager.GetInstance().Live()?.GetAllRoomsByLocation(RoomBlob.eLocation.MealHall) ?? [])
+                    .Select(static room => room.Live()?.GetRoomBlobData<RoomBlob_MealHall>().Live()?.Tray)
                     .OfType<InteractiveObject>(),
             ];
         foreach (InteractiveObject stack in m_TrayStacks)

@@ -15,7 +15,7 @@ public sealed class TutorialPopup : Behaviour
     public int m_TutorialPopupID = 999;
     public UIButtonShine? m_ButtonShine;
 
-    public void PlayShimmer() => m_ButtonShine?.Shine();
+    public void PlayShimmer() => m_ButtonShine.Live()?.Shine();
 
     protected override void OnCreate()
     {
@@ -29,16 +29,16 @@ public sealed class TutorialPopup : Behaviour
             m_openMenuButton = SceneObject
                 .Instantiate(showTutorialPopupButtonTemplate, Transform)
                 .GetComponent<ShowTutorialPopupButtonHUD>();
-            m_openMenuButton?.SetTutorialData(data, this);
+            m_openMenuButton.Live()?.SetTutorialData(data, this);
         }
         m_ButtonShine = GetComponentInChildren<UIButtonShine>(includeInactive: true);
-        m_ButtonShine?.m_RegisterWithShimmerManager = false;
+        m_ButtonShine.Live()?.m_RegisterWithShimmerManager = false;
     }
 
     protected override void OnBegin()
     {
         // The shine runs only when the card's own animation asks for it.
-        GetComponentInChildren<UIShineRegister>(includeInactive: true)?.Enabled = false;
+        GetComponentInChildren<UIShineRegister>(includeInactive: true).Live()?.Enabled = false;
     }
 
     protected override void OnDestroyed()
@@ -51,21 +51,21 @@ public sealed class TutorialPopup : Behaviour
     public TutorialPopupHUD.TutorialData ReadContent()
     {
         var data = new TutorialPopupHUD.TutorialData(Slots);
-        if (Transform.Find("Header")?.SceneObject.GetComponent<NoxText>() is { } header)
+        if (Transform.Find("Header").Live()?.SceneObject.GetComponent<NoxText>() is { } header)
             data.headerText = header.m_LocalizationTag;
-        if (Transform.Find("TutorialImage")?.SceneObject.GetComponent<Image>() is { } picture)
+        if (Transform.Find("TutorialImage").Live()?.SceneObject.GetComponent<Image>() is { } picture)
             data.sprite = picture.Sprite;
         if (Transform.Find("Content") is not { } content)
             return data;
         for (int n = 1; n <= Slots; n++)
         {
-            if (content.Find($"InstructionText_0{n}")?.SceneObject.GetComponent<NoxText>() is { } line)
+            if (content.Find($"InstructionText_0{n}").Live()?.SceneObject.GetComponent<NoxText>() is { } line)
                 (data.instructionsText[n - 1], data.numInstructionsText) = (line.m_LocalizationTag, n);
             if (content.Find($"ContentItem_0{n}") is not { } item)
                 continue;
-            if (item.Find($"InstructionText_0{n}")?.SceneObject.GetComponent<NoxText>() is { } itemLine)
+            if (item.Find($"InstructionText_0{n}").Live()?.SceneObject.GetComponent<NoxText>() is { } itemLine)
                 (data.instructionsText[n - 1], data.numInstructionsText) = (itemLine.m_LocalizationTag, n);
-            if (item.Find($"Button_0{n}")?.SceneObject.GetComponent<NoxText>() is { } button)
+            if (item.Find($"Button_0{n}").Live()?.SceneObject.GetComponent<NoxText>() is { } button)
                 (data.buttonsText[n - 1], data.numButtonsText) = (button.Text, n);
         }
         return data;

@@ -54,7 +54,9 @@ public sealed class TutorialPopupHUD : BaseMenuBehaviour
     public void ShowTutorialPopup(TutorialData data, int playerBindingId)
     {
         m_playerBindingId = (CameraManager.PlayerBindingID)playerBindingId;
-        m_InputOfOpener = (HUDMenuFlow.GetPlayerByBindingID(m_playerBindingId)?.m_Gamer ?? CurrentGamer)?.m_InputPlayer;
+        m_InputOfOpener = (
+            HUDMenuFlow.GetPlayerByBindingID(m_playerBindingId).Live()?.m_Gamer ?? CurrentGamer
+        )?.m_InputPlayer;
         // The window may open over a menu: closing it gives back whatever input the player had, not always play's.
         if (
             m_InputOfOpener != null
@@ -69,28 +71,28 @@ public sealed class TutorialPopupHUD : BaseMenuBehaviour
             m_touchControlsModeBeforeOpening = flow.CurrentTouchControlsUIMode;
             flow.SetTouchControlsUIMode(HUDMenuFlow.TouchControlsUIMode.Hidden);
         }
-        headerText?.SetLocalisedTextCatchAll(data.headerText);
-        image?.Sprite = data.sprite;
+        headerText.Live()?.SetLocalisedTextCatchAll(data.headerText);
+        image.Live()?.Sprite = data.sprite;
         bool four = data.numInstructionsText == TutorialPopup.Slots;
-        contentText?.SceneObject.SetActive(!four);
-        fourItemsContent?.SetActive(four);
+        contentText.Live()?.SceneObject.SetActive(!four);
+        fourItemsContent.Live()?.SetActive(four);
         if (four)
         {
             for (int i = 0; i < TutorialPopup.Slots; i++)
             {
-                fourInstructions[i]?.SetLocalisedTextCatchAll(data.instructionsText[i]);
+                fourInstructions[i].Live()?.SetLocalisedTextCatchAll(data.instructionsText[i]);
                 if (i < data.numButtonsText)
-                    fourButtons[i]?.SetNonLocalizedText(data.buttonsText[i]);
+                    fourButtons[i].Live()?.SetNonLocalizedText(data.buttonsText[i]);
             }
         }
         else
-            contentText?.SetLocalisedTextCatchAll(data.instructionsText.ElementAtOrDefault(0) ?? "");
-        if (HUDMenuFlow.GetPlayerByBindingID(m_playerBindingId)?.m_Gamer is { } reader)
+            contentText.Live()?.SetLocalisedTextCatchAll(data.instructionsText.ElementAtOrDefault(0) ?? "");
+        if (HUDMenuFlow.GetPlayerByBindingID(m_playerBindingId).Live()?.m_Gamer is { } reader)
         {
             foreach (NoxText text in GetComponentsInChildren<NoxText>(includeInactive: true))
                 text.SetGamerForEventSystem(reader);
         }
-        contentsRoot?.SetActive(true);
+        contentsRoot.Live()?.SetActive(true);
         m_bIsPopupOpen = true;
         OnTutorialMenuOpendedOrClosed?.Invoke();
     }
@@ -100,14 +102,14 @@ public sealed class TutorialPopupHUD : BaseMenuBehaviour
         ApplyCategories(m_InputOfOpener ?? CurrentGamer?.m_InputPlayer, m_CategoryBeforeOpening);
         if (HUDMenuFlow.Instance is { } flow)
         {
-            bool menuOpen = InGameMenuFlow.Instance?.AnyMenusOpen(m_playerBindingId) == true;
+            bool menuOpen = InGameMenuFlow.Instance.Live()?.AnyMenusOpen(m_playerBindingId) == true;
             flow.SetTouchControlsUIMode(
                 m_touchControlsModeBeforeOpening != HUDMenuFlow.TouchControlsUIMode.Hidden || menuOpen
                     ? m_touchControlsModeBeforeOpening
                     : HUDMenuFlow.TouchControlsUIMode.Playing
             );
         }
-        contentsRoot?.SetActive(false);
+        contentsRoot.Live()?.SetActive(false);
         m_bIsPopupOpen = false;
         OnTutorialMenuOpendedOrClosed?.Invoke();
     }

@@ -109,12 +109,12 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
     {
         SceneObject.SetActive(bVisible);
         if (bVisible && !m_bIsBubbleShowing)
-            m_BubbleRoot?.SceneObject.SetActive(false);
+            m_BubbleRoot.Live()?.SceneObject.SetActive(false);
     }
 
     public void ClearSpeech(bool hideBubble)
     {
-        m_Text?.SetNonLocalizedText("");
+        m_Text.Live()?.SetNonLocalizedText("");
         if (hideBubble)
             HideBubble();
     }
@@ -132,7 +132,7 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
         Instance = this;
         if (m_FaceTalkingParameter.Length > 0)
             m_FaceTalkingParameterID = ((AnimatorId)m_FaceTalkingParameter).Hash;
-        m_FaceRenderer?.SetActive(true);
+        m_FaceRenderer.Live()?.SetActive(true);
     }
 
     public override bool Show(
@@ -169,7 +169,7 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
     {
         base.OnFrameUpdate();
         // Nothing is said under the loading screen, where nobody could read it.
-        if (GlobalStart.GetInstance()?.IsLoadingFlowLoaded() != true)
+        if (GlobalStart.GetInstance().Live()?.IsLoadingFlowLoaded() != true)
             Step(UpdateManager.deltaTime);
     }
 
@@ -186,7 +186,7 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
             return;
         m_BubbleRoot.AnchoredPosition = m_BubbleRest;
         if (m_Log == null)
-            m_Log = Transform.Parent?.GetComponentInChildren<ChatFeedHUD>(includeInactive: true);
+            m_Log = Transform.Parent.Live()?.GetComponentInChildren<ChatFeedHUD>(includeInactive: true);
         if (m_Log == null || !m_Log.SceneObject.ActiveInHierarchy || m_BubbleRoot.Rect.Height <= 0)
             return;
 
@@ -271,26 +271,26 @@ public sealed class TutorialSpeechHUD : BaseMenuBehaviour
             return;
         }
         if (m_FaceTalkingParameterID != -1)
-            m_FaceAnimator?.SetBool(m_FaceTalkingParameterID, true);
+            m_FaceAnimator.Live()?.SetBool(m_FaceTalkingParameterID, true);
         m_RemainingAnimTime = duration;
     }
 
     private void StopTalking()
     {
         if (m_FaceTalkingParameterID != -1)
-            m_FaceAnimator?.SetBool(m_FaceTalkingParameterID, false);
+            m_FaceAnimator.Live()?.SetBool(m_FaceTalkingParameterID, false);
         m_RemainingAnimTime = 0;
     }
 
     private void ShowBubble()
     {
-        m_BubbleRoot?.SceneObject.SetActive(true);
+        m_BubbleRoot.Live()?.SceneObject.SetActive(true);
         m_bIsBubbleShowing = true;
     }
 
     private void HideBubble()
     {
-        m_BubbleRoot?.SceneObject.SetActive(false);
+        m_BubbleRoot.Live()?.SceneObject.SetActive(false);
         m_bIsBubbleShowing = false;
     }
 }

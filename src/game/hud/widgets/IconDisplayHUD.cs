@@ -10,7 +10,7 @@ public sealed class IconDisplayHUD : Behaviour
 
     private IconType m_ShownType = IconType.MAX;
 
-    public AnimatingImage m_AnimatingImage => field ??= Require<AnimatingImage>();
+    public AnimatingImage m_AnimatingImage => field = (field).Live() ?? Require<AnimatingImage>();
 
     public IconAnimInfo GetActiveInfo() => m_IconAnimInfos.ElementAtOrDefault((int)m_ShownType);
 

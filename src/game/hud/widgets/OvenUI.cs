@@ -11,7 +11,7 @@ public sealed class OvenUI : Behaviour
     public WorldSpaceHudScalePODO m_WorldSpacePositionInfo = new();
 
     public static void SetThresholdMarkerWidth(NoxImage? marker, float width) =>
-        marker?.RectTransform.SetSize(0, width);
+        marker.Live()?.RectTransform.SetSize(0, width);
 
     /// <summary>All three in seconds: the whole run, and from when and until when the food is done.</summary>
     public void SetupUI(float totalProcessingTime, float lowerBound, float upperBound)
@@ -32,7 +32,7 @@ public sealed class OvenUI : Behaviour
     {
         bool isSplit =
             GetComponentInParent<OvensHudContainer>(includeInactive: true) is { } container
-            && HUDMenuFlow.Instance?.HasHorizontallySplitscreen(container.GetCameraBinding()) == true;
+            && HUDMenuFlow.Instance.Live()?.HasHorizontallySplitscreen(container.GetCameraBinding()) == true;
         m_WorldSpacePositionInfo.PositionTransform(Transform, position, isSplit);
     }
 }

@@ -16,7 +16,7 @@ public sealed class OvensHudContainer : Behaviour
     public void ReleaseUI(OvenUI ui) => m_AvailableUIs.Enqueue(ui);
 
     public CameraManager.PlayerBindingID GetCameraBinding() =>
-        GetComponentInParent<PerPlayerTrackedUIElements>(includeInactive: true)?.GetBinding() ?? default;
+        GetComponentInParent<PerPlayerTrackedUIElements>(includeInactive: true).Live()?.GetBinding() ?? default;
 
     protected override void OnCreate()
     {

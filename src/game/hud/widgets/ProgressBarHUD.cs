@@ -11,13 +11,13 @@ public class ProgressBarHUD : Behaviour
 
     public virtual void SetVisible(bool visible) => SceneObject.SetActive(visible);
 
-    public void SetText(string localizationTag) => m_SliderText?.SetLocalisedTextCatchAll(localizationTag);
+    public void SetText(string localizationTag) => m_SliderText.Live()?.SetLocalisedTextCatchAll(localizationTag);
 
     public void SetCurrentPercentage(float percentage)
     {
         m_CurrentPercentage = Maths.Clamp01(percentage);
-        m_Slider?.Value = m_CurrentPercentage;
+        m_Slider.Live()?.Value = m_CurrentPercentage;
     }
 
-    public void SetColor(Color colour) => m_SliderFillImage?.Color = colour;
+    public void SetColor(Color colour) => m_SliderFillImage.Live()?.Color = colour;
 }

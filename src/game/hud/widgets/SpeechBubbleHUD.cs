@@ -73,7 +73,8 @@ public sealed class SpeechBubbleHUD : Behaviour
     protected override void OnDestroyed() => BubblePlacing.Forget();
 
     /// <summary>Whoever says these words; nobody for a bubble that follows no one.</summary>
-    public Character? Speaker => SceneObject.GetComponentInParent<NoxTrackedUIElement>()?.AttachedTo?.CharacterOwner;
+    public Character? Speaker =>
+        SceneObject.GetComponentInParent<NoxTrackedUIElement>().Live()?.AttachedTo.Live()?.CharacterOwner;
 
     /// <summary>
     /// Where the bubble, body and tail, is drawn in that view, in window pixels, once placed for it; null where the
@@ -122,21 +123,21 @@ public sealed class SpeechBubbleHUD : Behaviour
         if (ViewOf(camera) is not { } view)
             return;
 
-        var hud = HUDMenuFlow.Instance?.GetCorrectHUDData(view.m_PlayerBinding);
+        var hud = HUDMenuFlow.Instance.Live()?.GetCorrectHUDData(view.m_PlayerBinding);
         Span<Rect> corners = stackalloc Rect[4];
         int count = 0;
         if (ShownBounds(hud?.m_MiniMapParent) is { } clock)
             corners[count++] = clock;
         if (ShownBounds(hud?.PlayerStats) is { } stats)
             corners[count++] = stats;
-        if (ShownBounds(hud?.m_PlayerObjectiveTrackedHUD?.m_QuestUIItem) is { } objectives)
+        if (ShownBounds(hud?.m_PlayerObjectiveTrackedHUD.Live()?.m_QuestUIItem) is { } objectives)
             corners[count++] = objectives;
-        if (hud?.m_ChatFeedHUD?.ShownLines() is { } feed)
+        if (hud?.m_ChatFeedHUD.Live()?.ShownLines() is { } feed)
             corners[count++] = feed;
         m_Placing.Place(camera, corners[..count], SpeakerPosition());
     }
 
-    private static Rect? ShownBounds(Component? part) => ShownBounds(part?.SceneObject);
+    private static Rect? ShownBounds(Component? part) => ShownBounds(part.Live()?.SceneObject);
 
     private static Rect? ShownBounds(SceneObject? part) =>
         part != null && part.ActiveInHierarchy && part.Transform is RectTransform rect && rect.Rect.Height > 0
@@ -199,7 +200,7 @@ public sealed class SpeechBubbleHUD : Behaviour
         text.Measure(text.FontSize, new Vector2(width, TallEnough)).Size.Y;
 
     private float WidestLine() =>
-        m_SplitScreenMaxTextWidth > 0 && CameraManager.GetInstance()?.m_ActiveCameraCount > 1
+        m_SplitScreenMaxTextWidth > 0 && CameraManager.GetInstance().Live()?.m_ActiveCameraCount > 1
             ? Math.Min(m_MaxTextWidth, m_SplitScreenMaxTextWidth)
             : m_MaxTextWidth;
 

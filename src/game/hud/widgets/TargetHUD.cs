@@ -18,5 +18,5 @@ public class TargetHUD : Behaviour
     public void SetPosition(float x, float y) => Transform.Position = new Vector3(x, y, Transform.Position.Z);
 
     public void SetPositionIsValid(bool valid) =>
-        m_HUDImage.Sprite = valid ? m_ValidSpriteOverride ?? m_ValidSprite : m_InvalidSprite;
+        m_HUDImage.Sprite = valid ? m_ValidSpriteOverride.Live() ?? m_ValidSprite : m_InvalidSprite;
 }

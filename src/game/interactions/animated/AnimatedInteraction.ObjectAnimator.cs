@@ -61,7 +61,9 @@ public partial class AnimatedInteraction
     {
         m_InteractionObjectAnimator = ObjectAnimationPool
             .GetInstance()
+            .Live()
             ?.GetAnimObject(SceneObject, this)
+            .Live()
             ?.GetComponent<Animator>();
         if (m_InteractionObjectAnimator != null)
             staticInteractionObject.Live()?.LocalScale = Vector3.Zero;
@@ -70,7 +72,7 @@ public partial class AnimatedInteraction
     public virtual void RemoveAnimObject()
     {
         if (m_InteractionObjectAnimator != null)
-            ObjectAnimationPool.GetInstance()?.AddAnimObject(m_InteractionObjectAnimator.SceneObject, this);
+            ObjectAnimationPool.GetInstance().Live()?.AddAnimObject(m_InteractionObjectAnimator.SceneObject, this);
         m_InteractionObjectAnimator = null;
         staticInteractionObject.Live()?.LocalScale = originalInteractionObjectScale;
     }
@@ -83,7 +85,7 @@ public partial class AnimatedInteraction
 
     public override void SetNormalizedAnimTime(float time)
     {
-        if (RunningAnimator?.IsIn(m_NormalizedAnimStateHash) == true)
+        if (RunningAnimator.Live()?.IsIn(m_NormalizedAnimStateHash) == true)
             ForceNormalisedAnimTime(time);
     }
 
@@ -93,7 +95,7 @@ public partial class AnimatedInteraction
             animator.Play(state.Hash, time);
     }
 
-    public override void ResetNormalizedAnimTime() => RunningAnimator?.Speed = 1;
+    public override void ResetNormalizedAnimTime() => RunningAnimator.Live()?.Speed = 1;
 
     protected override void OnFrameUpdate()
     {

@@ -215,7 +215,7 @@ public partial class AnimatedInteraction
             if (m_fTimer > 0)
                 return;
 
-            user.m_CharacterAnimator.StopAnimation(m_AnimationData?.exitAnimation ?? AnimState.INVALID);
+            user.m_CharacterAnimator.StopAnimation(m_AnimationData.Live()?.exitAnimation ?? AnimState.INVALID);
             if (!StartGlide(user, m_vExitPosition))
                 Place(user, m_vExitPosition);
             UpdateInteractionZ_PostTransitionEnd();
@@ -233,7 +233,7 @@ public partial class AnimatedInteraction
     /// <returns>Whether this kind of use has a glide at all.</returns>
     private bool StartGlide(Character user, Vector3 goal)
     {
-        m_fLerpTimer = m_fLerpTime = m_AnimationData?.lerpDuration ?? 0;
+        m_fLerpTimer = m_fLerpTime = m_AnimationData.Live()?.lerpDuration ?? 0;
         if (m_fLerpTime > 0 && m_AnimationData!.walkWhilstLerping)
         {
             user.m_CharacterAnimator.CharacterSpeedChanged(CharacterSpeed.Walk);

@@ -21,7 +21,7 @@ public partial class AnimatedInteraction : InteractiveObject
 
     private Directionx8[] m_PermittedExitDirections = [];
 
-    protected static float PrisonSeconds => RoutineManager.GetInstance()?.GetElapsedSeconds() ?? 0;
+    protected static float PrisonSeconds => RoutineManager.GetInstance().Live()?.GetElapsedSeconds() ?? 0;
 
     /// <summary>For an object whose user is drawn at one depth, relative to its picture, through all three phases.</summary>
     protected virtual float? FixedUserDepth => null;
@@ -33,7 +33,7 @@ public partial class AnimatedInteraction : InteractiveObject
             m_ValidAnimationDirections = Direction.FourDirections;
         FollowColliderDepth();
         if (m_VisualTransform == null)
-            m_VisualTransform = FindVisual(Transform) ?? FindVisual(Transform.Parent) ?? Transform;
+            m_VisualTransform = FindVisual(Transform).Live() ?? FindVisual(Transform.Parent).Live() ?? Transform;
         else
             Log.Warning(
                 $"m_VisualTransform was set in the inspector. Are you sure this was supposed to be set manually? InteractionObject: '{SceneObject.Name}' VisualTransform: '{m_VisualTransform.SceneObject.Name}'"
@@ -88,7 +88,7 @@ public partial class AnimatedInteraction : InteractiveObject
     {
         float minutes = (PrisonSeconds - sinceSeconds) / 60;
         if (character is Player player && minutes > 1)
-            StatSystem.GetInstance()?.IncStat((int)stat, minutes, player.m_Gamer);
+            StatSystem.GetInstance().Live()?.IncStat((int)stat, minutes, player.m_Gamer);
     }
 
     protected void SetUserState(StatModifierEnum state, bool isIn)
@@ -111,7 +111,8 @@ public partial class AnimatedInteraction : InteractiveObject
     }
 
     private static Transform? FindVisual(Transform? root) =>
-        root?.GetComponentInChildren<Animator>()?.Transform ?? root?.GetComponentInChildren<Renderer>()?.Transform;
+        root.Live()?.GetComponentInChildren<Animator>().Live()?.Transform.Live()
+        ?? root.Live()?.GetComponentInChildren<Renderer>().Live()?.Transform;
 
     // Furniture that has been carried is lifted by its row; its collider stays on the floor.
     private Vector3 SurfacePosition() => Transform.Position + Vector3.UnitZ * (boxCollider.Live()?.Center.Z ?? 0);

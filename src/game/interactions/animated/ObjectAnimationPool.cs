@@ -64,7 +64,7 @@ public sealed class ObjectAnimationPool : Behaviour
             else
                 model.SceneObject.Destroy();
         }
-        ListHolder?.SetActive(false);
+        ListHolder.Live()?.SetActive(false);
     }
 
     protected override void OnDestroyed()

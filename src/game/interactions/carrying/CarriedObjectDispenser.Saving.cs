@@ -57,7 +57,7 @@ public partial class CarriedObjectDispenser : Saveable, INetworkLoadable
 
     private void DeserialiseObjects(SaveData_DispensedObject_V1?[] records)
     {
-        int floor = FloorManager.GetInstance()?.FindFloorIndexAtZ(Transform.Position.Z) ?? -1;
+        int floor = FloorManager.GetInstance().Live()?.FindFloorIndexAtZ(Transform.Position.Z) ?? -1;
         foreach (SaveData_DispensedObject_V1 record in records.OfType<SaveData_DispensedObject_V1>())
         {
             if (FindObjectWithNetID(record.I, out _) is not { } carried)

@@ -99,6 +99,7 @@ public partial class CarriedObjectDispenser : AnimatedInteraction
         {
             EffectManager
                 .GetInstance()
+                .Live()
                 ?.PlayEffect_LocalOnly(EffectManager.effectType.PlayerLeaveDust, lying.Transform.Position, null, null);
             AddObjectBackToSpawnPool(lying);
         }
@@ -108,7 +109,7 @@ public partial class CarriedObjectDispenser : AnimatedInteraction
     {
         CarryObjectInteraction? pooled = WithId(m_SpawnPool, viewId);
         isFromSpawnPool = pooled != null;
-        return pooled ?? WithId(m_ActiveObjects, viewId);
+        return pooled.Live() ?? WithId(m_ActiveObjects, viewId);
     }
 
     // A loop, not a search with a predicate, which would be made anew for every sack handed out.
@@ -132,8 +133,8 @@ public partial class CarriedObjectDispenser : AnimatedInteraction
     // The objects are children of the dispenser, and go with it.
     protected override void OnDestroyed()
     {
-        JobsManager.GetInstance()?.BeforeCullingCollectorInitEvent -= DisableRenderersOfActiveObjects;
-        JobsManager.GetInstance()?.AfterCullingCollectorInitEvent -= RenableRenderersOfActiveObjects;
+        JobsManager.GetInstance().Live()?.BeforeCullingCollectorInitEvent -= DisableRenderersOfActiveObjects;
+        JobsManager.GetInstance().Live()?.AfterCullingCollectorInitEvent -= RenableRenderersOfActiveObjects;
         m_NumSpawnedObjects -= m_SpawnPool.Count + m_ActiveObjects.Count;
         m_ThisLevelNumObjectDispensers = -1;
         m_SaveData?.Dispose();
@@ -203,7 +204,7 @@ public partial class CarriedObjectDispenser : AnimatedInteraction
     {
         if (
             !m_bHasInitRan
-            || (FindObjectWithNetID(objectInstanceId, out _) ?? CreateNewInstanceForSpawnPool(objectInstanceId))
+            || (FindObjectWithNetID(objectInstanceId, out _).Live() ?? CreateNewInstanceForSpawnPool(objectInstanceId))
                 is not { } carried
             || NoxNetView.Find<Character>(characterId) is not { } character
         )
@@ -235,6 +236,6 @@ public partial class CarriedObjectDispenser : AnimatedInteraction
     protected void RPC_CharacterInteractWithObject(int characterId, int objectId)
     {
         if (NoxNetView.Find<Character>(characterId) is { } character)
-            NoxNetView.Find<CarryObjectInteraction>(objectId)?.Interact(character);
+            NoxNetView.Find<CarryObjectInteraction>(objectId).Live()?.Interact(character);
     }
 }

@@ -20,7 +20,7 @@ public partial class CarryObjectInteraction
     {
         if (NoxNetManager.IsMasterClient)
             NetPrisonViewDetails
-                .Instance
+                .Instance.Live()
                 ?.CarriedObjectsData = JsonFields.Write(new NetSaveData { m_Data = [.. m_MovedObjects.Values] });
     }
 
@@ -38,7 +38,7 @@ public partial class CarryObjectInteraction
         {
             BitField bits = record;
             int viewId = (int)bits.GetUInt(ViewIdBits);
-            NoxNetView.Find<CarryObjectInteraction>(viewId)?.Deserialize(bits, burnNetViewBits: false);
+            NoxNetView.Find<CarryObjectInteraction>(viewId).Live()?.Deserialize(bits, burnNetViewBits: false);
             UpdateMovedObjects(viewId, record);
         }
         return true;

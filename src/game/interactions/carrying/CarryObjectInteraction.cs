@@ -26,7 +26,7 @@ public partial class CarryObjectInteraction : InteractiveObject
     public bool IsPickedUp { get; private set; }
 
     public static RoomBlob? GetRoom(Vector3 position, FloorManager.Floor? floor) =>
-        RoomManager.GetInstance()?.LookUpRoom(position, floor);
+        RoomManager.GetInstance().Live()?.LookUpRoom(position, floor);
 
     public static RoomBlob? GetCharactersRoom(Character? character) =>
         character == null ? null : GetRoom(character.Transform.Position, character.CurrentFloor);
@@ -46,9 +46,10 @@ public partial class CarryObjectInteraction : InteractiveObject
     /// <summary>Call it again after changing the object's picture.</summary>
     public void ReassignReferences()
     {
-        m_Renderer = GetComponentInChildren<Animator>(includeInactive: true)?.Transform
+        m_Renderer = GetComponentInChildren<Animator>(includeInactive: true).Live()?.Transform.Live()
             ?? GetComponentsInChildren<Renderer>(includeInactive: true)
                 .FirstOrDefault(renderer => renderer.SceneObject != SceneObject)
+                .Live()
                 ?.Transform;
         m_ClimableBehaviour = GetComponent<ClimbableObject>();
         boxCollider = GetComponent<BoxCollider>();
@@ -70,10 +71,10 @@ public partial class CarryObjectInteraction : InteractiveObject
         m_OurRoom = forceUseParentsRoom ? null : RoomAt(GetPositionOnFloor());
         if (m_OurRoom == null && Transform.Parent != null)
             m_OurRoom = RoomAt(Transform.Parent.Position);
-        m_OurRoom?.m_CarryObjectInteractions.Add(this);
+        m_OurRoom.Live()?.m_CarryObjectInteractions.Add(this);
 
         static RoomBlob? RoomAt(Vector3 position) =>
-            GetRoom(position, FloorManager.GetInstance()?.FindFloorAtZ(position.Z));
+            GetRoom(position, FloorManager.GetInstance().Live()?.FindFloorAtZ(position.Z));
     }
 
     public override void OnStartInteraction(Character character)
@@ -97,7 +98,7 @@ public partial class CarryObjectInteraction : InteractiveObject
 
         Vector3 held = m_AttachPoint.Position + m_CarryOffset;
         Transform.Position = held.WithZ(Transform.Position.Z);
-        m_Renderer?.Position = held;
+        m_Renderer.Live()?.Position = held;
     }
 
     /// <summary>A player who faces no free tile keeps carrying.</summary>
@@ -114,7 +115,10 @@ public partial class CarryObjectInteraction : InteractiveObject
 
     public override void ForceStopInteraction(Character? character)
     {
-        if ((character ?? m_interactingCharacter) is not { } carrier || FloorManager.GetInstance() is not { } floors)
+        if (
+            (character.Live() ?? m_interactingCharacter) is not { } carrier
+            || FloorManager.GetInstance() is not { } floors
+        )
             return;
 
         floors.GetTileGridPoint(
@@ -159,8 +163,8 @@ public partial class CarryObjectInteraction : InteractiveObject
             if (component is BoxCollider box)
                 box.Center = -lift;
         }
-        m_Renderer?.LocalPosition = Vector3.Zero;
-        AIEventManager.GetInstance()?.SetGroundTileCovered(centre, true);
+        m_Renderer.Live()?.LocalPosition = Vector3.Zero;
+        AIEventManager.GetInstance().Live()?.SetGroundTileCovered(centre, true);
     }
 
     protected override void OnCreate()
@@ -187,7 +191,8 @@ public partial class CarryObjectInteraction : InteractiveObject
             )
                 return place;
         }
-        return SwagBagManager.GetInstance()?.FindCleanestPositionInRoom(carrier.CurrentFloor, from, m_OurRoom) ?? from;
+        return SwagBagManager.GetInstance().Live()?.FindCleanestPositionInRoom(carrier.CurrentFloor, from, m_OurRoom)
+            ?? from;
     }
 
     private void SetDown(Character carrier, int row, int column)
@@ -206,11 +211,11 @@ public partial class CarryObjectInteraction : InteractiveObject
         (IsPickedUp, m_interactingCharacter, m_AttachPoint) = (
             true,
             carrier,
-            carrier?.m_AnimationTransform ?? carrier?.Transform
+            carrier.Live()?.m_AnimationTransform.Live() ?? carrier.Live()?.Transform
         );
-        carrier?.SetCarriedObject(this);
-        carrier?.SetInteractingObject_Local(this);
-        boxCollider?.Enabled = false;
+        carrier.Live()?.SetCarriedObject(this);
+        carrier.Live()?.SetInteractingObject_Local(this);
+        boxCollider.Live()?.Enabled = false;
     }
 
     private void OfferToConsumers()
@@ -232,7 +237,7 @@ public partial class CarryObjectInteraction : InteractiveObject
         if (!m_NetObjectLock.IsHeldBy(info.Sender))
             return;
 
-        AIEventManager.GetInstance()?.SetGroundTileCovered(new Vector3(x, y, z), false);
+        AIEventManager.GetInstance().Live()?.SetGroundTileCovered(new Vector3(x, y, z), false);
         AttachTo(NoxNetView.Find<Character>(carrierViewID));
         if (m_interactingCharacter != null)
             Cue.Sound(Events.Play_Player_Pickup_Item, m_interactingCharacter.SceneObject);
@@ -243,13 +248,13 @@ public partial class CarryObjectInteraction : InteractiveObject
     {
         if (
             !m_NetObjectLock.IsHeldBy(info.Sender)
-            || FloorManager.GetInstance()?.CheckIsInBounds(floor, TileSystem_Ground, row, column) != true
+            || FloorManager.GetInstance().Live()?.CheckIsInBounds(floor, TileSystem_Ground, row, column) != true
         )
             return;
 
         IsPickedUp = false;
         SetPositionToDropLocation(floor, row, column);
-        boxCollider?.Enabled = true;
+        boxCollider.Live()?.Enabled = true;
         m_CachedObjData = PackIntoULong(floor, row, column);
         OfferToConsumers();
         if (m_bUpdateNetSaveData)

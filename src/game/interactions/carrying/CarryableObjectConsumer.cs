@@ -50,7 +50,7 @@ public class CarryableObjectConsumer : Behaviour, ICarryableObjectConsumer
         FinishedConsumingEvent?.Invoke(this);
     }
 
-    protected override void OnCreate() => m_Animator ??= GetComponent<Animator>();
+    protected override void OnCreate() => m_Animator = m_Animator.Live() ?? GetComponent<Animator>();
 
     protected virtual void AcceptedDropedObject(CarryObjectInteraction carried)
     {

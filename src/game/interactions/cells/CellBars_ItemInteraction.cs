@@ -19,7 +19,7 @@ public sealed class CellBars_ItemInteraction : ItemInteraction
     public override void Init()
     {
         SetTransferItemTypes(m_BedSheet);
-        m_BarEventManager ??= GetComponent<BarEventManager>();
+        m_BarEventManager = m_BarEventManager.Live() ?? GetComponent<BarEventManager>();
         base.Init();
     }
 
@@ -31,25 +31,26 @@ public sealed class CellBars_ItemInteraction : ItemInteraction
         bool hasSheet = Holds(m_BedSheet);
         SceneObject.Layer = Layers.Find(hasSheet ? BLOCKVISION : FENCE);
         if (hasSheet)
-            visionBlockCollider ??= SceneObject.Add(
-                new BoxCollider { Center = Vector3.UnitZ * (Math.Abs(Transform.LocalPosition.Z) - 0.5f) }
-            );
+            visionBlockCollider = visionBlockCollider.Live()
+                ?? SceneObject.Add(
+                    new BoxCollider { Center = Vector3.UnitZ * (Math.Abs(Transform.LocalPosition.Z) - 0.5f) }
+                );
         else
         {
-            visionBlockCollider?.Destroy();
+            visionBlockCollider.Live()?.Destroy();
             visionBlockCollider = null;
         }
-        m_BarEventManager?.IsCovered(hasSheet);
+        m_BarEventManager.Live()?.IsCovered(hasSheet);
         m_NetObjectLock.m_bIsVisibleToProximityDetector = hasSheet;
         UpdateVisuals(hasSheet, isFromLoad);
     }
 
     public void UpdateVisuals(bool hasBedSheet, bool isFromLoad)
     {
-        m_BarShadows?.SetActive(!hasBedSheet);
-        m_SolidShadows?.SetActive(hasBedSheet);
+        m_BarShadows.Live()?.SetActive(!hasBedSheet);
+        m_SolidShadows.Live()?.SetActive(hasBedSheet);
         if (isFromLoad && hasBedSheet)
-            m_BarAnimator?.Play(COVERED_STATE);
-        m_BarAnimator?.SetBool(COVERED_PARAM, hasBedSheet);
+            m_BarAnimator.Live()?.Play(COVERED_STATE);
+        m_BarAnimator.Live()?.SetBool(COVERED_PARAM, hasBedSheet);
     }
 }

@@ -27,8 +27,8 @@ public sealed class CellBed_ItemInteraction : ItemInteraction
     public override void Init()
     {
         SetTransferItemTypes(m_BedDummy, m_BedSheet, m_Pillow);
-        m_BedEventManager ??= GetComponent<BedEventManager>();
-        m_BedAnimator ??= GetComponentInChildren<Animator>();
+        m_BedEventManager = m_BedEventManager.Live() ?? GetComponent<BedEventManager>();
+        m_BedAnimator = m_BedAnimator.Live() ?? GetComponentInChildren<Animator>();
         base.Init();
     }
 
@@ -44,7 +44,7 @@ public sealed class CellBed_ItemInteraction : ItemInteraction
 
         (m_bHasBedSheet, m_bHasPillow, m_bHasDummy) = (Holds(m_BedSheet), Holds(m_Pillow), Holds(m_BedDummy));
         UpdateVisuals(isFromLoad);
-        m_BedEventManager?.HasDummy(m_bHasDummy);
+        m_BedEventManager.Live()?.HasDummy(m_bHasDummy);
     }
 
     public override void TransferEquippedItem(Character character)

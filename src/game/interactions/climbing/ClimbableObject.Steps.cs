@@ -131,7 +131,7 @@ public sealed partial class ClimbableObject
         Collider obstacle = hits[0].Collider;
         if (
             obstacle.GetComponent<Door>() is { } door
-            && DoorManager.GetInstance()?.IsDoorAllowedForCharacter(player, door) == true
+            && DoorManager.GetInstance().Live()?.IsDoorAllowedForCharacter(player, door) == true
         )
             return false;
 

@@ -124,7 +124,11 @@ public sealed partial class ClimbableObject : NoxBehaviour
 
         character.m_AmountOfNearbyClimbableObjects++;
         m_EncroachingCharacters.Add(
-            new EncroachingCharacter(character, body?.Radius ?? DefaultRadius, body?.Center ?? Vector3.Zero)
+            new EncroachingCharacter(
+                character,
+                body.Live()?.Radius ?? DefaultRadius,
+                body.Live()?.Center ?? Vector3.Zero
+            )
         );
         return m_EncroachingCharacters[^1];
     }

@@ -23,10 +23,10 @@ internal static class Cue
     }
 
     public static void Say(Character? speaker, SpeechPODO? line) =>
-        SpeechManager.GetInstance()?.SaySomething(speaker, line);
+        SpeechManager.GetInstance().Live()?.SaySomething(speaker, line);
 
     public static void Say(Character? speaker, string text, SpeechTone tone, float seconds = -1, int priority = 0) =>
-        SpeechManager.GetInstance()?.SaySomething(speaker, text, tone, seconds, priority);
+        SpeechManager.GetInstance().Live()?.SaySomething(speaker, text, tone, seconds, priority);
 
     /// <summary>Has a player say why something cannot be done. Everybody else keeps quiet.</summary>
     public static void Complain(Character? character, string text, int priority = UrgentPriority)
@@ -39,6 +39,7 @@ internal static class Cue
     public static void AskForItem(Character character, string itemTag, SpeechPODO? style = null) =>
         SpeechManager
             .GetInstance()
+            .Live()
             ?.SaySomething(
                 character,
                 "Text.Emote.ItemNotEquipped",
@@ -60,6 +61,6 @@ internal static class Cue
     public static void Tutorial(Character? character, TutorialSubject subject)
     {
         if (character is Player player)
-            TutorialManager.GetInstance()?.StartTutorialRPC(player, subject);
+            TutorialManager.GetInstance().Live()?.StartTutorialRPC(player, subject);
     }
 }

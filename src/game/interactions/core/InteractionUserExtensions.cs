@@ -7,11 +7,11 @@ public static class InteractionUserExtensions
         kind != null && character.GetEquippedItem().Live()?.ItemDataID == kind.m_ItemDataID;
 
     public static InGameMenuFlow.PlayerIGMData? GetMenus(this Player player) =>
-        InGameMenuFlow.Instance?.GetCorrectIGMData(player.PlayerCameraManagerBindingID);
+        InGameMenuFlow.Instance.Live()?.GetCorrectIGMData(player.PlayerCameraManagerBindingID);
 
     /// <summary>The player's own set of minigame panels. Nobody else has one.</summary>
     public static PerPlayerTrackedUIElements? GetPanels(this Character character) =>
         character is Player player
-            ? HUDMenuFlow.Instance?.GetPlayerTrackedUIElements(player.PlayerCameraManagerBindingID)
+            ? HUDMenuFlow.Instance.Live()?.GetPlayerTrackedUIElements(player.PlayerCameraManagerBindingID)
             : null;
 }

@@ -37,7 +37,10 @@ public partial class InteractiveObject
 
     public bool SatasifiesJobRoutine() =>
         m_bCanBeUsedOutsideJobTime
-        || RoutineManager.GetInstance()?.GetCurrentRoutineBaseType() is null or Routines.UNASSIGNED or Routines.JobTime;
+        || RoutineManager.GetInstance().Live()?.GetCurrentRoutineBaseType()
+            is null
+                or Routines.UNASSIGNED
+                or Routines.JobTime;
 
     public bool CanBeUsedForCurrentRoutine() => SatasifiesJobRoutine();
 

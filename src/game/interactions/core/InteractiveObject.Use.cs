@@ -84,6 +84,7 @@ public partial class InteractiveObject
     public virtual void SendEvent(InteractiveEventType eventType) =>
         InteractiveObjectManager
             .GetInstance()
+            .Live()
             ?.SendEvent(this, eventType, m_interactingCharacter.Live()?.GetCharacterSerializerIndex() ?? -1);
 
     // The four hooks run on every peer, the user's included. After a change of host they may name nobody.
@@ -93,7 +94,7 @@ public partial class InteractiveObject
 
     public virtual void InteractionReadyEndEvent(Character? character) { }
 
-    public virtual void InteractionEndedEvent(Character? character) => character?.ClearRemoteInterativeObject();
+    public virtual void InteractionEndedEvent(Character? character) => character.Live()?.ClearRemoteInterativeObject();
 
     /// <summary>Runs on a joining peer for a character that is already using the object.</summary>
     public virtual void OnLateJoiningInteractionCatchup(Character character) { }

@@ -66,7 +66,7 @@ public partial class InteractiveObject : NoxBehaviour, FloorInteractionPoint
 
     private int m_LocalInteractionID = -1;
 
-    protected static bool IsVersus => ConfigManager.GetInstance()?.gameType == PrisonConfig.ConfigType.Versus;
+    protected static bool IsVersus => ConfigManager.GetInstance().Live()?.gameType == PrisonConfig.ConfigType.Versus;
 
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
@@ -74,7 +74,7 @@ public partial class InteractiveObject : NoxBehaviour, FloorInteractionPoint
         return base.StartInit();
     }
 
-    public virtual void Init() => InteractiveObjectManager.GetInstance()?.AddInteracteractiveObject(this);
+    public virtual void Init() => InteractiveObjectManager.GetInstance().Live()?.AddInteracteractiveObject(this);
 
     public void SetLocalInteractionId(int id) => m_LocalInteractionID = id;
 
@@ -96,7 +96,7 @@ public partial class InteractiveObject : NoxBehaviour, FloorInteractionPoint
         character.GetStatChangeEffectPosition();
 
     public float GetOffsetFromFloor() =>
-        Transform.Position.Z - FloorManager.GetInstance()?.FindFloorAtZ(Transform.Position.Z).m_zPos ?? 0;
+        Transform.Position.Z - FloorManager.GetInstance().Live()?.FindFloorAtZ(Transform.Position.Z).m_zPos ?? 0;
 
     public Vector3 GetCameraOffset() => Vector3.Zero;
 
@@ -128,11 +128,12 @@ public partial class InteractiveObject : NoxBehaviour, FloorInteractionPoint
     protected override void OnCreate()
     {
         base.OnCreate();
-        m_NetViewID ??= GetComponent<NoxNetView>()!;
+        m_NetViewID = m_NetViewID.Live() ?? GetComponent<NoxNetView>()!;
         boxCollider = GetComponent<BoxCollider>();
     }
 
-    protected override void OnBegin() => m_NetObjectLock ??= SceneObject.GetOrAdd<NetObjectLock>();
+    protected override void OnBegin() =>
+        m_NetObjectLock = m_NetObjectLock.Live() ?? SceneObject.GetOrAdd<NetObjectLock>();
 
     protected override void OnDestroyed()
     {

@@ -26,7 +26,7 @@ public sealed class InteractiveObjectManager : Behaviour, INetworkLoadable
     public int GetInteractiveObjectsListSize() => m_InteractiveObjects.Count;
 
     public NetObjectLock? GetInteractiveObject(int index) =>
-        m_InteractiveObjects.ElementAtOrDefault(index)?.m_NetObjectLock;
+        m_InteractiveObjects.ElementAtOrDefault(index).Live()?.m_NetObjectLock;
 
     public void AddInteracteractiveObject(InteractiveObject? interactiveObject)
     {
@@ -79,7 +79,7 @@ public sealed class InteractiveObjectManager : Behaviour, INetworkLoadable
         if (m_InteractiveObjects.ElementAtOrDefault(index).Live() is not { } target)
             return;
 
-        Character? character = CharacterSerializer.GetInstance()?.GetSortedCharacter(characterIndex).Live();
+        Character? character = CharacterSerializer.GetInstance().Live()?.GetSortedCharacter(characterIndex).Live();
         switch ((InteractiveEventType)eventType)
         {
             case InteractiveEventType.InteractionReadyStart:
@@ -125,7 +125,7 @@ public sealed class InteractiveObjectManager : Behaviour, INetworkLoadable
             return;
 
         ms_Instance = this;
-        m_NetView ??= GetComponent<NoxNetView>()!;
+        m_NetView = m_NetView.Live() ?? GetComponent<NoxNetView>()!;
         NoxNetRoomGameView.OnRoomSignalEvent += OnEvent;
         NetLoadManagerSync.m_AllNetworkLoadables.Add(this);
     }

@@ -19,7 +19,8 @@ public partial class NetObjectLock
     public bool IsPlayerLocked() => m_bPlayerLocked;
 
     /// <summary>Whether a peer may speak for the object's user: it is the master, or runs the character that holds the lock.</summary>
-    public bool IsHeldBy(NetPlayer peer) => peer.IsLocal || peer.IsMasterClient || Holder?.IsControlledBy(peer) == true;
+    public bool IsHeldBy(NetPlayer peer) =>
+        peer.IsLocal || peer.IsMasterClient || Holder.Live()?.IsControlledBy(peer) == true;
 
     public void KickInteractingCharacter(int kickingCharacter)
     {
@@ -59,7 +60,7 @@ public partial class NetObjectLock
             if (
                 m_bIsKickable
                 && interaction.CanKickAlreadyInteracting()
-                && Holder?.m_CharacterRole != CharacterRole.Medic
+                && Holder.Live()?.m_CharacterRole != CharacterRole.Medic
             )
                 KickInteractingCharacter(characterID);
             return false;
@@ -98,7 +99,7 @@ public partial class NetObjectLock
         Server_LockStatusChanged(false);
         if (m_bTransferOwnership)
             m_NetView.TransferOwnership(m_MC_PreviousOwnerId);
-        Holder?.m_MC_NetObjectLockID = -1;
+        Holder.Live()?.m_MC_NetObjectLockID = -1;
         (m_bIsLocked, m_MC_CharacterId) = (false, -1);
         if (!m_bPlayerLocked)
             return;
@@ -112,7 +113,7 @@ public partial class NetObjectLock
 
     private void SyncState()
     {
-        InteractiveObjectManager.GetInstance()?.OnNetObjectLockSync(this);
+        InteractiveObjectManager.GetInstance().Live()?.OnNetObjectLockSync(this);
         m_NetView.PostLevelLoadRPC(
             nameof(RPC_SyncState),
             NetTargets.Others,
@@ -132,7 +133,7 @@ public partial class NetObjectLock
             characterID,
             interactionID
         );
-        InteractiveObjectManager.GetInstance()?.OnNetObjectLockSync(this);
+        InteractiveObjectManager.GetInstance().Live()?.OnNetObjectLockSync(this);
     }
 
     private void OnGamerDeleteImminent(Gamer gamer)

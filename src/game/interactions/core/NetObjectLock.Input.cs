@@ -116,9 +116,9 @@ public partial class NetObjectLock
                 interaction.Interact(character, OnInteractResponse);
                 return true;
             }
-            firstRefusal ??= interaction;
+            firstRefusal = firstRefusal.Live() ?? interaction;
         }
-        firstRefusal?.OnCharacterFailedToStart(character);
+        firstRefusal.Live()?.OnCharacterFailedToStart(character);
         return false;
     }
 

@@ -163,7 +163,7 @@ public partial class NetObjectLock
             ?.PostLevelLoadRPC(
                 nameof(RPC_All_SetRemoteInteractingCharacter),
                 NetTargets.Others,
-                character?.m_NetView.viewID ?? -1
+                character.Live()?.m_NetView.viewID ?? -1
             );
     }
 

@@ -35,11 +35,12 @@ public partial class NetObjectLock : NoxBehaviour
 
     public virtual void Init()
     {
-        m_NetView ??= GetComponent<NoxNetView>()!;
+        m_NetView = m_NetView.Live() ?? GetComponent<NoxNetView>()!;
         foreach (InteractiveObject interaction in GetComponentsInChildren<InteractiveObject>(includeInactive: true))
             AddInteraction(interaction);
 
-        m_TrackableElementReporter ??= SceneObject.GetOrAdd<TrackableUIElementsReporter>();
+        m_TrackableElementReporter = m_TrackableElementReporter.Live()
+            ?? SceneObject.GetOrAdd<TrackableUIElementsReporter>();
         m_TrackableElementReporter.SetDelegatorForWhenNearbyNameplatesShouldShow(ShouldShowNameplateWhenNearby);
         m_TrackableElementReporter.SetProximityPriority(m_ProximityPriority, m_ProximityPenalty);
         SetNamePlate(m_InteractActionNameTag);
@@ -55,7 +56,7 @@ public partial class NetObjectLock : NoxBehaviour
             return;
 
         interaction.SetLocalInteractionId(m_AllInteractions.Count);
-        interaction.m_NetObjectLock ??= this;
+        interaction.m_NetObjectLock = interaction.m_NetObjectLock.Live() ?? this;
         m_AllInteractions.Add(interaction);
         InteractionsOf(interaction.m_InteractType)?.Add(interaction);
     }
@@ -88,7 +89,7 @@ public partial class NetObjectLock : NoxBehaviour
         where T : InteractiveObject => GetFirstInteractionOfType<T>() != null;
 
     public bool HasEnabledInteractionOfType<T>()
-        where T : InteractiveObject => GetFirstInteractionOfType<T>()?.IsEnabled() == true;
+        where T : InteractiveObject => GetFirstInteractionOfType<T>().Live()?.IsEnabled() == true;
 
     public bool HasAllowedInteractionOfType<T>(Character character)
         where T : InteractiveObject =>
@@ -118,7 +119,7 @@ public partial class NetObjectLock : NoxBehaviour
             NoxNetManager.OnNewMasterClient -= OnNewMasterClient;
         }
         else
-            NoxNetManager.Instance?.m_allNetObjectLocks.Remove(this);
+            NoxNetManager.Instance.Live()?.m_allNetObjectLocks.Remove(this);
         ReleaseIfHeld();
         m_PendingRequest = null;
     }

@@ -63,7 +63,7 @@ public partial class DeskInteraction
         bool wasSearching = StopSearching(character);
         base.RequestStopInteraction(character);
         if (wasSearching && m_AnimationData != null)
-            character?.m_CharacterAnimator.StopAnimation(m_AnimationData.exitAnimation);
+            character.Live()?.m_CharacterAnimator.StopAnimation(m_AnimationData.exitAnimation);
     }
 
     public override void ForceStopInteraction(Character? character)
@@ -77,7 +77,7 @@ public partial class DeskInteraction
         RemoveProgressBar();
         base.OnExitInteraction(character);
         Cue.Sound(m_PlayCloseSound, SceneObject);
-        character?.SetIsSearchingDesk(false);
+        character.Live()?.SetIsSearchingDesk(false);
         m_ElapsedOpeningTime = 0;
         m_NetViewID.PostLevelLoadRPC(nameof(RPC_SetOpenClose), NetTargets.All, false);
     }
@@ -114,7 +114,7 @@ public partial class DeskInteraction
             return false;
 
         (IsOpening, m_bTriedSettingState, m_bAllowPlayingTransition) = (false, false, true);
-        searcher?.m_CharacterAnimator.StopAnimation(SearchingPose);
+        searcher.Live()?.m_CharacterAnimator.StopAnimation(SearchingPose);
         return true;
     }
 
@@ -145,7 +145,7 @@ public partial class DeskInteraction
         Cue.Sound(m_PlayOpenSound, SceneObject);
         player.ViewContainer(contents, isCutlery ? InGameMenuTypeToOpen.Cutlrey : InGameMenuTypeToOpen.Desk, 0);
         // Whoever opens a desk before the lesson has said how needs telling no longer.
-        TutorialManager.GetInstance()?.LessonActedOn(player, TutorialSubject.Desks);
+        TutorialManager.GetInstance().Live()?.LessonActedOn(player, TutorialSubject.Desks);
         if (
             player.GetMenus() is not { } menus
             || menus.m_PlayerRootMenu.Live()?.GetCurrentOpenMenu() is not DeskMenu menu
@@ -167,9 +167,9 @@ public partial class DeskInteraction
         if (player != m_DeskOwner)
             return;
 
-        menus.PlayerInventory?.SetAlternateHiddenContainer(contents);
+        menus.PlayerInventory.Live()?.SetAlternateHiddenContainer(contents);
         menu.PopulateHiddenCompartementWithItemContainer(contents, true);
-        menu.m_HiddenCompInventoryBehaviour?.SetItemContainerLinks(contents, player.m_ItemContainer, player);
+        menu.m_HiddenCompInventoryBehaviour.Live()?.SetItemContainerLinks(contents, player.m_ItemContainer, player);
     }
 
     private void AssignUIElement()
@@ -177,9 +177,9 @@ public partial class DeskInteraction
         m_TrackedUIElement = m_NetObjectLock
             .m_TrackableElementReporter.Live()
             ?.AssignAlwaysVisibleWorldCanvasUIElement();
-        m_TrackedUIElement?.EnableProgressBar();
-        m_TrackedUIElement?.SetProgressBarProgress(0);
-        m_TrackedUIElement?.SetProgressBarText(m_DeskOpeningTextTag);
+        m_TrackedUIElement.Live()?.EnableProgressBar();
+        m_TrackedUIElement.Live()?.SetProgressBarProgress(0);
+        m_TrackedUIElement.Live()?.SetProgressBarText(m_DeskOpeningTextTag);
     }
 
     private void RemoveProgressBar()

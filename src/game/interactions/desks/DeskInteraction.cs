@@ -36,13 +36,13 @@ public partial class DeskInteraction : AnimatedInteraction, IControlledUpdate
     public override void Init()
     {
         base.Init();
-        m_LinkedItemContainer ??= GetComponent<ItemContainer>();
+        m_LinkedItemContainer = m_LinkedItemContainer.Live() ?? GetComponent<ItemContainer>();
         m_ClimbableBehaviour = GetComponent<ClimbableObject>();
         if (m_DeskNameOverrideTag.Length > 0)
             m_NetObjectLock.SetNamePlate(m_DeskNameOverrideTag);
         else
             UpdateNameFromOwner();
-        UpdateManager.GetInstance()?.Register(this, UpdateCategory.TimeSlicedFastInteractions);
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.TimeSlicedFastInteractions);
     }
 
     public Character? GetOwner() => m_DeskOwner;
@@ -54,7 +54,7 @@ public partial class DeskInteraction : AnimatedInteraction, IControlledUpdate
             return;
 
         UpdateNameFromOwner();
-        m_LinkedItemContainer?.SetCharacterOwner(owner);
+        m_LinkedItemContainer.Live()?.SetCharacterOwner(owner);
         m_DeskAIOwner = owner is Player ? null : owner.GetComponent<AICharacter>();
         m_InmateDesks?.Remove(this);
         m_PlayerInmateDesks?.Remove(this);
@@ -78,7 +78,9 @@ public partial class DeskInteraction : AnimatedInteraction, IControlledUpdate
 
     /// <summary>After the first day, what is in a player's desk is the player's own business.</summary>
     public bool AllowRefresh() =>
-        m_DeskOwner == null || m_DeskAIOwner != null || RoutineManager.GetInstance()?.GetDaysElapsed() is null or 0;
+        m_DeskOwner == null
+        || m_DeskAIOwner != null
+        || RoutineManager.GetInstance().Live()?.GetDaysElapsed() is null or 0;
 
     public bool CanInteract() => m_ClimbableBehaviour == null || m_ClimbableBehaviour.NumCharactersOnUs < 1;
 
@@ -102,7 +104,7 @@ public partial class DeskInteraction : AnimatedInteraction, IControlledUpdate
         base.Server_OnLockStatusChanged(characterID, getLock);
         bool isIntruder = getLock && m_DeskAIOwner != null && characterID != m_DeskOwner.Live()?.m_NetView.viewID;
         m_SearchingDeskEvent = isIntruder
-            ? NoxNetView.Find<Character>(characterID)?.m_CharacterEventManager.Live()?.GetSearchingDeskAIEvent()
+            ? NoxNetView.Find<Character>(characterID).Live()?.m_CharacterEventManager.Live()?.GetSearchingDeskAIEvent()
             : null;
     }
 
@@ -121,9 +123,9 @@ public partial class DeskInteraction : AnimatedInteraction, IControlledUpdate
     protected override void OnDestroyed()
     {
         RemoveProgressBar();
-        if (m_LinkedItemContainer is not null)
+        if (m_LinkedItemContainer != null)
             m_interactingCharacter.Live()?.m_OpenContainer = null;
-        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.TimeSlicedFastInteractions);
+        UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.TimeSlicedFastInteractions);
         CleanUp();
         base.OnDestroyed();
     }

@@ -45,7 +45,7 @@ public sealed partial class Door
         if (m_bDoorOpenThisFrame || m_bIsForceOpened)
         {
             m_bDoorOpen = true;
-            ShownAnimator?.SetBool(m_OpenParamID, true);
+            ShownAnimator.Live()?.SetBool(m_OpenParamID, true);
         }
         else if (m_bDoorOpen)
             Shut();
@@ -60,7 +60,7 @@ public sealed partial class Door
 
     protected override void OnZoneStay(Collider other)
     {
-        if (m_DoorAnimator == null || other.Transform.Parent?.GetComponent<Character>() is not { } character)
+        if (m_DoorAnimator == null || other.Transform.Parent.Live()?.GetComponent<Character>() is not { } character)
             return;
 
         bool allowed = character.IsAllowedThroughDoor(Local_DoorID);
@@ -161,7 +161,7 @@ public sealed partial class Door
     private void HurryFor(Character character)
     {
         if (!m_bDoorOpen && character.m_CharacterMovement.GetSpeed() == CharacterSpeed.Run)
-            ShownAnimator?.SetTrigger(m_OpenFastParamID);
+            ShownAnimator.Live()?.SetTrigger(m_OpenFastParamID);
     }
 
     private void Shut()

@@ -38,7 +38,8 @@ public sealed partial class Door : NoxBehaviour
     /// <summary>Means something on this peer only.</summary>
     public int Local_DoorID { get; private set; } = -999;
 
-    public BoxCollider OurCollider => field ??= GetComponents<BoxCollider>().First(box => !box.IsTrigger);
+    public BoxCollider OurCollider =>
+        field = (field).Live() ?? GetComponents<BoxCollider>().First(box => !box.IsTrigger);
 
     private Animator? ShownAnimator =>
         m_DoorAnimator.Live() is { SceneObject.ActiveInHierarchy: true } animator ? animator : null;
@@ -67,8 +68,8 @@ public sealed partial class Door : NoxBehaviour
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
         m_CachedPosition = Transform.Position;
-        DoorManager.GetInstance()?.AddDoor(this);
-        m_DoorAnimator ??= GetComponentInChildren<Animator>(includeInactive: true);
+        DoorManager.GetInstance().Live()?.AddDoor(this);
+        m_DoorAnimator = m_DoorAnimator.Live() ?? GetComponentInChildren<Animator>(includeInactive: true);
         ShowShut();
         UpdateAINode();
         OneWayDoorAISkip();

@@ -39,14 +39,14 @@ public sealed class DoorManager : Behaviour, IControlledUpdate
     public void OnCharacterDestroy(Character character) => m_CharacterDoorIgnores.Remove(character);
 
     public void RegisterToRoutineManager() =>
-        RoutineManager.GetInstance()?.OnPurpleDoorLockStatusChanged += PurpleLocksChanged;
+        RoutineManager.GetInstance().Live()?.OnPurpleDoorLockStatusChanged += PurpleLocksChanged;
 
     public void PurpleLocksChanged(bool arePurpleDoorsOpen) =>
         (m_bPurpleLocksChanged, m_bPurpleLocksAreOpen) = (true, arePurpleDoorsOpen);
 
     /// <summary>Works out a character's access afresh. Call it whenever keys or outfit change.</summary>
     public void SetUpCharacterKeys(Character character) =>
-        SetUpCharacterKeys(character, RoutineManager.GetInstance()?.PurpleDoorsOpen == true);
+        SetUpCharacterKeys(character, RoutineManager.GetInstance().Live()?.PurpleDoorsOpen == true);
 
     public void ControlledUpdate() { }
 
@@ -64,12 +64,13 @@ public sealed class DoorManager : Behaviour, IControlledUpdate
 
     protected override void OnCreate() => m_Instance = this;
 
-    protected override void OnBegin() => UpdateManager.GetInstance()?.Register(this, UpdateCategory.RapidPeriodic);
+    protected override void OnBegin() =>
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.RapidPeriodic);
 
     protected override void OnDestroyed()
     {
-        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.RapidPeriodic);
-        RoutineManager.GetInstance()?.OnPurpleDoorLockStatusChanged -= PurpleLocksChanged;
+        UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.RapidPeriodic);
+        RoutineManager.GetInstance().Live()?.OnPurpleDoorLockStatusChanged -= PurpleLocksChanged;
         if (ReferenceEquals(m_Instance, this))
             m_Instance = null;
     }

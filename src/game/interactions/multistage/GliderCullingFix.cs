@@ -4,5 +4,5 @@ namespace Nox.Game.Interactions;
 public sealed class GliderCullingFix : Behaviour
 {
     protected override void OnActivate() =>
-        Transform.Parent?.GetComponent<MultistageInputInteraction>()?.UpdateVisuals();
+        Transform.Parent.Live()?.GetComponent<MultistageInputInteraction>().Live()?.UpdateVisuals();
 }

@@ -15,7 +15,7 @@ public partial class MultistageInputInteraction
     {
         do yield return Wait.EndOfFrame;
         while (CutsceneManagerBase.GetState() != CutsceneManagerBase.States.Playing);
-        m_AnimatedVisualObject?.SceneObject.SetActive(false);
+        m_AnimatedVisualObject.Live()?.SceneObject.SetActive(false);
     }
 
     protected void UpdateVisualsForStage(Stage? stage, bool isSaveRestore)
@@ -28,8 +28,8 @@ public partial class MultistageInputInteraction
 
         int index = Math.Max(0, m_Stages.IndexOf(stage!));
         if (isSaveRestore)
-            m_AnimatedVisualObject?.Play($"Stage {index}", 1);
-        m_AnimatedVisualObject?.SetInteger("State", index);
+            m_AnimatedVisualObject.Live()?.Play($"Stage {index}", 1);
+        m_AnimatedVisualObject.Live()?.SetInteger("State", index);
     }
 
     private void SetVisualForCompletedAllStages()

@@ -30,7 +30,7 @@ public partial class MultistageInputInteraction : NoxBehaviour, IMultistageTrans
         m_IsInteractionEnabled
         && !(
             m_SupportedMode == ModeSupportedTypes.MultiPlayer
-            && ConfigManager.GetInstance()?.gameType == PrisonConfig.ConfigType.Versus
+            && ConfigManager.GetInstance().Live()?.gameType == PrisonConfig.ConfigType.Versus
         );
 
     /// <summary>Whether using it again is the point of having built it, as with a means of escape.</summary>
@@ -72,7 +72,7 @@ public partial class MultistageInputInteraction : NoxBehaviour, IMultistageTrans
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
         if (m_AnimatedVisualObjectController != null)
-            m_AnimatedVisualObject?.Controller = m_AnimatedVisualObjectController;
+            m_AnimatedVisualObject.Live()?.Controller = m_AnimatedVisualObjectController;
         m_SaveData = new SaveDataRegister(this, m_NetView.viewID);
         NetLoadManagerSync.m_AllNetworkLoadables.Add(this);
         if (NoxNetManager.IsMasterClient)
@@ -112,7 +112,7 @@ public partial class MultistageInputInteraction : NoxBehaviour, IMultistageTrans
 
     public virtual void OnTransferComplete(Item? item, ItemContainer? to, ItemContainer? from)
     {
-        if (item != null && to == m_Container && item.ItemDataID == m_CurrentStage?.m_ItemRequired?.m_ItemDataID)
+        if (item != null && to == m_Container && item.ItemDataID == m_CurrentStage?.m_ItemRequired.Live()?.m_ItemDataID)
             CompleteStage();
     }
 

@@ -51,7 +51,7 @@ public sealed class CarryInteraction : InteractiveObject
 
     public override void RequestStopInteraction(Character? character)
     {
-        if (m_Carrier?.m_CharacterRole != CharacterRole.Medic || character == m_Carrier)
+        if (m_Carrier.Live()?.m_CharacterRole != CharacterRole.Medic || character == m_Carrier)
             OnExitInteraction(character);
     }
 
@@ -71,7 +71,7 @@ public sealed class CarryInteraction : InteractiveObject
     protected override void OnCreate()
     {
         base.OnCreate();
-        m_KOCharacter ??= Require<Character>();
+        m_KOCharacter = m_KOCharacter.Live() ?? Require<Character>();
     }
 
     private void PickUpCharacter(Character carrier)

@@ -6,7 +6,7 @@ public abstract class CharacterInteraction : InteractiveObject
     public Character m_ThisCharacter = null!;
 
     protected bool IsFighting =>
-        m_ThisCharacter is not Player && m_ThisCharacter.GetComponent<AICharacter>()?.IsInCombatState() == true;
+        m_ThisCharacter is not Player && m_ThisCharacter.GetComponent<AICharacter>().Live()?.IsInCombatState() == true;
 
     public override bool SerialiseInteractionForLoad() => false;
 
@@ -29,6 +29,6 @@ public abstract class CharacterInteraction : InteractiveObject
     protected override void OnCreate()
     {
         base.OnCreate();
-        m_ThisCharacter ??= Require<Character>();
+        m_ThisCharacter = m_ThisCharacter.Live() ?? Require<Character>();
     }
 }

@@ -8,12 +8,12 @@ public sealed class CharacterInventoryInteraction : CharacterInteraction
 {
     public ItemContainer m_LinkedItemContainer = null!;
 
-    private Vendor? Shop => VendorManager.GetInstance()?.GetVendorForCharacter(m_ThisCharacter, out _);
+    private Vendor? Shop => VendorManager.GetInstance().Live()?.GetVendorForCharacter(m_ThisCharacter, out _);
 
     public override void Init()
     {
         base.Init();
-        m_LinkedItemContainer ??= Require<ItemContainer>();
+        m_LinkedItemContainer = m_LinkedItemContainer.Live() ?? Require<ItemContainer>();
     }
 
     public override bool CanKickAlreadyInteracting() => false;
@@ -30,10 +30,12 @@ public sealed class CharacterInventoryInteraction : CharacterInteraction
         )
             return true;
 
-        return InGameMenuFlow.Instance?.HasMenusToOpen(
-                GetMenuToOpenForPlayerInteraction(player, m_LinkedItemContainer.m_ContainerType),
-                player.PlayerCameraManagerBindingID
-            ) == true;
+        return InGameMenuFlow
+                .Instance.Live()
+                ?.HasMenusToOpen(
+                    GetMenuToOpenForPlayerInteraction(player, m_LinkedItemContainer.m_ContainerType),
+                    player.PlayerCameraManagerBindingID
+                ) == true;
     }
 
     public InGameMenuTypeToOpen GetMenuToOpenForPlayerInteraction(
@@ -43,7 +45,8 @@ public sealed class CharacterInventoryInteraction : CharacterInteraction
         (containerType, m_ThisCharacter.m_bIsKnockedOut) switch
         {
             (ItemContainerType.Inmate, true) => InGameMenuTypeToOpen.DownedInmate,
-            (ItemContainerType.Inmate, false) when VendorManager.GetInstance()?.IsVendor(m_ThisCharacter) == true =>
+            (ItemContainerType.Inmate, false)
+                when VendorManager.GetInstance().Live()?.IsVendor(m_ThisCharacter) == true =>
                 InGameMenuTypeToOpen.ShopInmate,
             (ItemContainerType.Guard, true) => InGameMenuTypeToOpen.DownedGuard,
             (ItemContainerType.Guard, false) => InGameMenuTypeToOpen.Guard,
@@ -65,13 +68,13 @@ public sealed class CharacterInventoryInteraction : CharacterInteraction
             )
         )
             StartRoutine(StopAtEndOfFrame());
-        Shop?.SetBlockExternalChangesRPC(true);
+        Shop.Live()?.SetBlockExternalChangesRPC(true);
     }
 
     public override void OnExitInteraction(Character? character)
     {
         base.OnExitInteraction(character);
-        Shop?.SetBlockExternalChangesRPC(false);
+        Shop.Live()?.SetBlockExternalChangesRPC(false);
     }
 
     private IEnumerator StopAtEndOfFrame()

@@ -29,7 +29,7 @@ public sealed class TalkInteraction : CharacterInteraction
     public bool IsThereOldtimerQuestMessage(Character character) =>
         m_ThisCharacter.m_bIsOldtimerCharacter
         && character is Player
-        && QuestManager.GetInstance()?.GetQuestGiver(m_ThisCharacter)
+        && QuestManager.GetInstance().Live()?.GetQuestGiver(m_ThisCharacter)
             is { m_bQuestAccepted: true, m_QuestGiverMessage.Length: > 0 } giver
         && giver.m_PlayerDoingQuest == character;
 

@@ -24,7 +24,7 @@ public sealed class Generator : NoxBehaviour, INetworkLoadable, Saveable
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
         m_SaveData = new SaveDataRegister(this, m_NetView.viewID);
-        m_Switch?.SetGenerator(this);
+        m_Switch.Live()?.SetGenerator(this);
         UpdateGeneratorState(init: true);
         return base.StartInit();
     }
@@ -75,21 +75,21 @@ public sealed class Generator : NoxBehaviour, INetworkLoadable, Saveable
     {
         UpdateVisuals(!m_Disabled);
         Cue.Sound(m_Disabled ? Events.Stop_Generator_Loop : Events.Play_Generator_Loop, SceneObject);
-        PrisonPowerManager.GetInstance()?.OnGeneratorStateChanged(this);
+        PrisonPowerManager.GetInstance().Live()?.OnGeneratorStateChanged(this);
         if (!init && NoxNetManager.IsMasterClient)
             m_NetView.RPC(nameof(RPC_SetGeneratorInactiveTimer), NetTargets.Others, m_InactiveTimer);
     }
 
     private void UpdateVisuals(bool on)
     {
-        m_Animator?.SetBool(OnParameter, on);
-        m_Switch?.SetState(on);
+        m_Animator.Live()?.SetBool(OnParameter, on);
+        m_Switch.Live()?.SetState(on);
         foreach (ParticleRenderer? smoke in m_Particles)
         {
             if (on)
-                smoke?.Play();
+                smoke.Live()?.Play();
             else
-                smoke?.Stop();
+                smoke.Live()?.Stop();
         }
     }
 
@@ -97,7 +97,7 @@ public sealed class Generator : NoxBehaviour, INetworkLoadable, Saveable
     [Remote(Sender.Anyone, ToMaster = true)]
     private void RPC_DisableGenerator(NetMessageInfo info)
     {
-        if (m_Switch?.m_NetObjectLock.Live()?.IsHeldBy(info.Sender) != true)
+        if (m_Switch.Live()?.m_NetObjectLock.Live()?.IsHeldBy(info.Sender) != true)
         {
             BadMessages.Report($"Player {info.Sender.Id} is not at the switch of {Name}.");
             return;

@@ -7,7 +7,7 @@ public sealed class GeneratorInteraction : AnimatedInteraction
 
     public void SetGenerator(Generator generator) => m_Generator = generator;
 
-    public void SetState(bool on) => GetComponentInChildren<Animator>()?.SetBool(Generator.OnParameter, on);
+    public void SetState(bool on) => GetComponentInChildren<Animator>().Live()?.SetBool(Generator.OnParameter, on);
 
     public bool CanInteract() => m_Generator.Live()?.GeneratorActive() == true;
 
@@ -20,7 +20,7 @@ public sealed class GeneratorInteraction : AnimatedInteraction
     public override void OnStartInteraction(Character character)
     {
         base.OnStartInteraction(character);
-        m_Generator?.DisableGenerator();
+        m_Generator.Live()?.DisableGenerator();
     }
 
     public override void UpdateInteraction()

@@ -6,7 +6,8 @@ public sealed class PowerDependentAnimator : NoxBehaviour
     public string m_AnimatorPowerActiveBool = "IsPowerActive";
     public Animator? m_Animator;
 
-    public void SetAnimatorPowerActive(bool isActive) => m_Animator?.SetBool(m_AnimatorPowerActiveBool, isActive);
+    public void SetAnimatorPowerActive(bool isActive) =>
+        m_Animator.Live()?.SetBool(m_AnimatorPowerActiveBool, isActive);
 
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
@@ -21,11 +22,11 @@ public sealed class PowerDependentAnimator : NoxBehaviour
     protected override void OnCreate()
     {
         base.OnCreate();
-        m_Animator ??= GetComponentInChildren<Animator>(includeInactive: true);
+        m_Animator = m_Animator.Live() ?? GetComponentInChildren<Animator>(includeInactive: true);
     }
 
     protected override void OnDestroyed() =>
-        PrisonPowerManager.GetInstance()?.PowerChangedEvent -= PowerManager_PowerChangedEvent;
+        PrisonPowerManager.GetInstance().Live()?.PowerChangedEvent -= PowerManager_PowerChangedEvent;
 
     private void PowerManager_PowerChangedEvent(PrisonPowerManager sender, bool isPowerActive) =>
         SetAnimatorPowerActive(isPowerActive);

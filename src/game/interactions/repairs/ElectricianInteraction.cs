@@ -11,8 +11,8 @@ public sealed class ElectricianInteraction : HandymanInteraction
     public override IMinigameMasher? SetupButtonMasher(PerPlayerTrackedUIElements panels)
     {
         ReadingMasher? panel = panels.GetElectricianMasher();
-        panel?.SetMasherSettings(m_MasherSettings);
-        panel?.m_bPlayRepComplimentarySoundEffect = false;
+        panel.Live()?.SetMasherSettings(m_MasherSettings);
+        panel.Live()?.m_bPlayRepComplimentarySoundEffect = false;
         return panel;
     }
 
@@ -43,7 +43,7 @@ public sealed class ElectricianInteraction : HandymanInteraction
     public override void OnFixed()
     {
         base.OnFixed();
-        Cue.Sound(Events.Play_Jobs_Electrician_Spark, m_interactingCharacter?.SceneObject);
+        Cue.Sound(Events.Play_Jobs_Electrician_Spark, m_interactingCharacter.Live()?.SceneObject);
         StopAudio();
     }
 

@@ -68,11 +68,11 @@ public abstract class HandymanInteraction : AnimatedInteraction
     private void ShowActiveState(bool state, bool gotFixed)
     {
         if (m_AnimatorActiveBool.Length > 0)
-            m_Animator?.SetBool(m_AnimatorActiveBool, state);
+            m_Animator.Live()?.SetBool(m_AnimatorActiveBool, state);
         if (m_AnimatorGotFixedBool.Length > 0)
-            m_Animator?.SetBool(m_AnimatorGotFixedBool, gotFixed);
-        m_EnabledStateGO?.SetActive(state);
-        m_DisabledStateGO?.SetActive(!state);
+            m_Animator.Live()?.SetBool(m_AnimatorGotFixedBool, gotFixed);
+        m_EnabledStateGO.Live()?.SetActive(state);
+        m_DisabledStateGO.Live()?.SetActive(!state);
         (m_bIsActive, m_bGotFixed) = (state, gotFixed);
     }
 
@@ -108,7 +108,7 @@ public abstract class HandymanInteraction : AnimatedInteraction
         || Player.GetAllPlayers().Exists(DoesCharacterHaveRelevantJob);
 
     public bool DoesCharacterHaveRelevantJob(Character character) =>
-        JobsManager.GetInstance()?.GetCharactersJob(character)?.m_Type == m_JobType;
+        JobsManager.GetInstance().Live()?.GetCharactersJob(character).Live()?.m_Type == m_JobType;
 
     public bool DoesCharacterSatasifysItemRequirement(Character character)
     {
@@ -124,7 +124,7 @@ public abstract class HandymanInteraction : AnimatedInteraction
                 break;
             }
         }
-        m_ItemRequiredTag = missing?.m_ItemLocalizationTag ?? "";
+        m_ItemRequiredTag = missing.Live()?.m_ItemLocalizationTag ?? "";
         return missing == null;
     }
 
@@ -159,7 +159,7 @@ public abstract class HandymanInteraction : AnimatedInteraction
         base.OnExitInteraction(character);
         m_ButtonMasher?.Disable();
         m_ButtonMasher = null;
-        (character as Player)?.OnMinigameExited();
+        (character as Player).Live()?.OnMinigameExited();
     }
 
     public virtual void OnFixed()

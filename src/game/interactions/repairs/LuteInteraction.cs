@@ -19,7 +19,7 @@ public sealed class LuteInteraction : SliderHandymanInteraction
     public override void Init()
     {
         base.Init();
-        m_MusicSource ??= SceneObject;
+        m_MusicSource = m_MusicSource.Live() ?? SceneObject;
     }
 
     public override void OnStartInteraction(Character character)
@@ -73,8 +73,8 @@ public sealed class LuteInteraction : SliderHandymanInteraction
     {
         if (!m_NetObjectLock.AdmitsChangeFrom(info.Sender, nameof(RPC_TriggerNearbyNPCReaction)))
             return;
-        m_LuteRoom ??= RoomManager.GetInstance()?.LookUpRoom(Transform.Position);
-        if (m_LuteRoom?.GetCharactersInRoom().Find(HasTimeToListen) is not { } listener)
+        m_LuteRoom = m_LuteRoom.Live() ?? (RoomManager.GetInstance().Live()?.LookUpRoom(Transform.Position));
+        if (m_LuteRoom.Live()?.GetCharactersInRoom().Find(HasTimeToListen) is not { } listener)
             return;
 
         Cue.Say(listener, m_NPCReactionText, SpeechTone.Positive, RemarkSeconds);

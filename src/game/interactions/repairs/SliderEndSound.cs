@@ -7,7 +7,8 @@ internal struct SliderEndSound
 
     public void Update(SolitaryPotatoMasher? panel, string sound, SceneObject source)
     {
-        SolitaryPotatoMasher.SliderState state = panel?.GetSliderState() ?? SolitaryPotatoMasher.SliderState.Center;
+        SolitaryPotatoMasher.SliderState state = panel.Live()?.GetSliderState()
+            ?? SolitaryPotatoMasher.SliderState.Center;
         if (state != SolitaryPotatoMasher.SliderState.Center && state != m_PreviousSliderState)
             Cue.Sound(sound, source);
         m_PreviousSliderState = state;

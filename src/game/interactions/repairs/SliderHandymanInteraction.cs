@@ -19,7 +19,7 @@ public abstract class SliderHandymanInteraction : HandymanInteraction
     public override IMinigameMasher? SetupButtonMasher(PerPlayerTrackedUIElements panels)
     {
         SolitaryPotatoMasher? panel = ChoosePanel(panels);
-        panel?.SetMasherSettings(m_MasherSettings);
+        panel.Live()?.SetMasherSettings(m_MasherSettings);
         return panel;
     }
 

@@ -38,14 +38,14 @@ public class BedInteraction : RestingInteraction
     public override void InteractionReadyStart()
     {
         base.InteractionReadyStart();
-        m_interactingCharacter?.SetCharacterSleeping(true);
+        m_interactingCharacter.Live()?.SetCharacterSleeping(true);
         OpenBedSaveMenu(m_interactingCharacter);
     }
 
     public override void InteractionReadyEnd(bool interruption)
     {
         base.InteractionReadyEnd(interruption);
-        m_interactingCharacter?.SetCharacterSleeping(false);
+        m_interactingCharacter.Live()?.SetCharacterSleeping(false);
         Cue.PlayerSound(Events.Play_Player_Rest, m_interactingCharacter);
         CloseBedSaveMenu(m_interactingCharacter);
     }
@@ -64,17 +64,17 @@ public class BedInteraction : RestingInteraction
             !wasPutToBed
             && character is Player { m_Gamer.m_bPrimaryLocal: true } player
             && player.GetIsSleepingInOwnBed()
-            && SaveManager.GetInstance()?.CurrentSaveMode == SaveManager.SaveMode.Manual
-            && GlobalStart.GetInstance()?.IsLoadingFlowActive() == false
+            && SaveManager.GetInstance().Live()?.CurrentSaveMode == SaveManager.SaveMode.Manual
+            && GlobalStart.GetInstance().Live()?.IsLoadingFlowActive() == false
             && CutsceneManagerBase.GetState() != CutsceneManagerBase.States.Playing
         )
-            InGameMenuFlow.Instance?.OpenBedSave(player, player.PlayerCameraManagerBindingID);
+            InGameMenuFlow.Instance.Live()?.OpenBedSave(player, player.PlayerCameraManagerBindingID);
     }
 
     public void CloseBedSaveMenu(Character? character)
     {
         if (character is Player player && player.GetMenus()?.m_BedSaveMenu.Live()?.SceneObject.ActiveSelf == true)
-            InGameMenuFlow.Instance?.HideBedSave(player, player.PlayerCameraManagerBindingID);
+            InGameMenuFlow.Instance.Live()?.HideBedSave(player, player.PlayerCameraManagerBindingID);
     }
 
     protected override float EnergyFor(Character user) =>

@@ -6,28 +6,28 @@ public sealed class LockerInteraction : AnimatedInteraction
     public override void InteractionReadyStart()
     {
         base.InteractionReadyStart();
-        m_interactingCharacter?.m_bIsHidden = true;
+        m_interactingCharacter.Live()?.m_bIsHidden = true;
     }
 
     public override void InteractionReadyEnd(bool interruption)
     {
         base.InteractionReadyEnd(interruption);
-        m_interactingCharacter?.m_bIsHidden = false;
+        m_interactingCharacter.Live()?.m_bIsHidden = false;
     }
 
     public override void InteractionStartedEvent(Character? character)
     {
         base.InteractionStartedEvent(character);
         if (IsVersus)
-            character?.HideNPCPin();
-        Cue.Sound(Events.Play_Player_Locker_Enter, character?.SceneObject ?? SceneObject);
+            character.Live()?.HideNPCPin();
+        Cue.Sound(Events.Play_Player_Locker_Enter, character.Live()?.SceneObject.Live() ?? SceneObject);
     }
 
     public override void InteractionReadyEndEvent(Character? character)
     {
         base.InteractionReadyEndEvent(character);
         if (IsVersus)
-            character?.ShowNPCPin();
-        Cue.Sound(Events.Play_Player_Locker_Exit, character?.SceneObject ?? SceneObject);
+            character.Live()?.ShowNPCPin();
+        Cue.Sound(Events.Play_Player_Locker_Exit, character.Live()?.SceneObject.Live() ?? SceneObject);
     }
 }

@@ -21,9 +21,9 @@ public sealed class MedicBedInteraction : BedInteraction
             return;
 
         patient.m_CharacterStats.RestoreHealthRPC();
-        if (ConfigManager.GetInstance()?.aiConfig is { } config)
+        if (ConfigManager.GetInstance().Live()?.aiConfig is { } config)
             patient.PauseMovement(Rng.Range(config.GetInmateConvalesceMinTime(), config.GetInmateConvalesceMaxTime()));
-        patient.GetComponent<AICharacter>()?.OnMedicBedInteractionStarted();
+        patient.GetComponent<AICharacter>().Live()?.OnMedicBedInteractionStarted();
     }
 
     public override void InteractionReadyEnd(bool interruption)
@@ -35,6 +35,6 @@ public sealed class MedicBedInteraction : BedInteraction
         patient.m_CharacterStats.UnSetCharacterState(StatModifierEnum.MedicalSleeping);
         patient.PauseMovement(0, force: true);
         if (patient is not Player)
-            patient.GetComponent<AICharacter>()?.OnMedicBedInteractionEnded();
+            patient.GetComponent<AICharacter>().Live()?.OnMedicBedInteractionEnded();
     }
 }

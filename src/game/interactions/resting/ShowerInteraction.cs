@@ -36,8 +36,8 @@ public sealed class ShowerInteraction : RestingInteraction
 
     public override void InteractionStartedEvent(Character? character)
     {
-        m_WaterParticles?.Simulate(0, true, true);
-        m_WaterParticles?.Play();
+        m_WaterParticles.Live()?.Simulate(0, true, true);
+        m_WaterParticles.Live()?.Play();
         if (character is Player)
             Cue.Sound(Events.Play_Env_Shower_Loop, SceneObject);
         base.InteractionStartedEvent(character);
@@ -45,7 +45,7 @@ public sealed class ShowerInteraction : RestingInteraction
 
     public override void InteractionEndedEvent(Character? character)
     {
-        m_WaterParticles?.Stop();
+        m_WaterParticles.Live()?.Stop();
         if (character is null or Player)
             Cue.Sound(Events.Stop_Env_Shower_Loop, SceneObject);
         base.InteractionEndedEvent(character);

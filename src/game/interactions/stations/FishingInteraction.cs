@@ -23,7 +23,7 @@ public sealed class FishingInteraction : AnimatedInteraction
     public override void Init()
     {
         base.Init();
-        m_Renderers = m_InteractionObjectAnimator?.GetComponentsInChildren<Renderer>() ?? [];
+        m_Renderers = m_InteractionObjectAnimator.Live()?.GetComponentsInChildren<Renderer>() ?? [];
         RPC_ShowFishingRod(false, m_NetViewID.FromHere());
     }
 
@@ -80,6 +80,7 @@ public sealed class FishingInteraction : AnimatedInteraction
         if (m_FishRewardItem != null)
             ItemManager
                 .GetInstance()
+                .Live()
                 ?.AssignItemRPC(
                     angler.m_NetView.ownerId,
                     m_FishRewardItem.m_ItemDataID,
@@ -94,7 +95,7 @@ public sealed class FishingInteraction : AnimatedInteraction
             return;
 
         Cue.Say(angler, m_InventoryFullDialogID, SpeechTone.Negative);
-        ItemManager.GetInstance()?.RequestReleaseItem(fish);
+        ItemManager.GetInstance().Live()?.RequestReleaseItem(fish);
     }
 
     [Remote(Sender.Anyone)]

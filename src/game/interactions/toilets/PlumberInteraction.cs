@@ -54,14 +54,14 @@ public sealed class PlumberInteraction : HandymanInteraction
         base.OnFixed();
         Cue.Sound(Events.Play_Jobs_Plumber_Unblocked, SceneObject);
         Cue.Sound(Events.Stop_Jobs_Plumber_Plunge, SceneObject);
-        m_ToiletInteraction?.UnClogToilet();
+        m_ToiletInteraction.Live()?.UnClogToilet();
     }
 
     public override IMinigameMasher? SetupButtonMasher(PerPlayerTrackedUIElements panels)
     {
         LoadDefaultConfigIfInvalid();
         var masher = panels.GetPlumberMasher();
-        masher?.SetMasherSettings(m_MasherSettings);
+        masher.Live()?.SetMasherSettings(m_MasherSettings);
         return masher;
     }
 
@@ -69,7 +69,8 @@ public sealed class PlumberInteraction : HandymanInteraction
     {
         if (
             !m_MasherSettings.IsValid()
-            && ConfigManager.GetInstance()?.GeneralMinigameConfigs?.m_ToiletUncloggingSettings is { } usual
+            && ConfigManager.GetInstance().Live()?.GeneralMinigameConfigs.Live()?.m_ToiletUncloggingSettings
+                is { } usual
         )
             m_MasherSettings = usual;
         if (!m_MasherSettings.IsValid())

@@ -70,7 +70,7 @@ public partial class ToiletInteraction
         else
         {
             SetFloodStatus(FloodingStatus.None, 0);
-            m_ToiletEventManager?.UpdateFloodEventVisibility(false);
+            m_ToiletEventManager.Live()?.UpdateFloodEventVisibility(false);
             m_FloodVisibilityPending = false;
         }
     }
@@ -102,7 +102,7 @@ public partial class ToiletInteraction
         else if (IsOverflowing && m_FloodWater == null)
             SetupWaterTilesForFlood();
         if (!IsOverflowing)
-            m_ToiletAnimator?.SetBool(FLOOD_PARAM, false);
+            m_ToiletAnimator.Live()?.SetBool(FLOOD_PARAM, false);
         m_NetObjectLock.SetNamePlate(IsOverflowing ? m_ToiletPlumberInteractionText : m_ToiletInteractionText);
         UpdateFloodWaterVisuals();
     }
@@ -112,7 +112,7 @@ public partial class ToiletInteraction
         if (oldRoutine?.m_SubRoutineType != RoutineSubTypes.JobTime || !m_FloodVisibilityPending)
             return;
 
-        m_ToiletEventManager?.UpdateFloodEventVisibility(true);
+        m_ToiletEventManager.Live()?.UpdateFloodEventVisibility(true);
         m_FloodVisibilityPending = false;
     }
 
@@ -124,9 +124,11 @@ public partial class ToiletInteraction
 
         SetFloodStatus(FloodingStatus.Flooding, 0);
         m_FloodVisibilityPending =
-            RoutineManager.GetInstance()?.GetCurrentRoutine() is null or { m_SubRoutineType: RoutineSubTypes.JobTime };
+            RoutineManager.GetInstance().Live()?.GetCurrentRoutine()
+                is null
+                    or { m_SubRoutineType: RoutineSubTypes.JobTime };
         if (!m_FloodVisibilityPending)
-            m_ToiletEventManager?.UpdateFloodEventVisibility(true);
+            m_ToiletEventManager.Live()?.UpdateFloodEventVisibility(true);
     }
 
     [Remote(Sender.Anyone, ToMaster = true)]

@@ -17,7 +17,7 @@ public partial class ToiletInteraction
     {
         m_ToiletNetData[toilet.m_NetViewID.viewID] = toilet.Serialize();
         NetPrisonViewDetails
-            .Instance
+            .Instance.Live()
             ?.ToiletInteractionData = JsonFields.Write(
                 new NetToiletSaveData { m_ToiletSerializedData = [.. m_ToiletNetData.Values] }
             );
@@ -36,7 +36,7 @@ public partial class ToiletInteraction
         foreach (ulong record in (toilets.m_ToiletSerializedData ?? []).Where(record => record != 0))
         {
             BitField bits = record;
-            NoxNetView.Find<ToiletInteraction>((int)bits.GetUInt(ViewIdBits))?.Deserialize(bits);
+            NoxNetView.Find<ToiletInteraction>((int)bits.GetUInt(ViewIdBits)).Live()?.Deserialize(bits);
         }
         return true;
     }

@@ -79,12 +79,13 @@ public partial class ToiletInteraction
     {
         if (m_ToiletAnimator == null && HasInteractionAnimationObject)
             GetAnimObject();
-        m_FloodWaterParent ??= new SceneObject(SceneObject.Name + "_Floodwater", Transform.Parent).Transform;
+        m_FloodWaterParent = m_FloodWaterParent.Live()
+            ?? new SceneObject(SceneObject.Name + "_Floodwater", Transform.Parent).Transform;
         m_FloodWater = [];
-        m_ToiletEventManager?.ClearOffsets();
+        m_ToiletEventManager.Live()?.ClearOffsets();
         foreach ((Vector3 point, int steps) in m_PossibleFloodPoints.Zip(m_DistanceToToiletPoints))
         {
-            m_ToiletEventManager?.AddOffet(point - Transform.Position);
+            m_ToiletEventManager.Live()?.AddOffet(point - Transform.Position);
             if (steps == Unreached || m_FloodWaterTemplate == null)
                 continue;
 
@@ -92,7 +93,7 @@ public partial class ToiletInteraction
             water.Transform.Position = point.WithZ(m_FloodWaterParent.Position.Z);
             MeshRenderer tile = water.GetComponentInChildren<MeshRenderer>()!;
             m_FloodWater.Add((steps, tile));
-            CullingObjectCollector.GetInstance()?.Runtime_AddToBucket(tile, true, true, -1);
+            CullingObjectCollector.GetInstance().Live()?.Runtime_AddToBucket(tile, true, true, -1);
         }
     }
 
@@ -103,13 +104,13 @@ public partial class ToiletInteraction
 
     private void DestroyFloodLevelTiles()
     {
-        m_ToiletEventManager?.ClearOffsets();
+        m_ToiletEventManager.Live()?.ClearOffsets();
         foreach ((_, MeshRenderer tile) in m_FloodWater ?? [])
         {
-            CullingObjectCollector.GetInstance()?.Runtime_RemoveFromBucket(tile, true);
+            CullingObjectCollector.GetInstance().Live()?.Runtime_RemoveFromBucket(tile, true);
             tile.SceneObject.Destroy();
         }
         m_FloodWater = null;
-        CameraManager.GetInstance()?.ForceAnUpdateForActiveCameras();
+        CameraManager.GetInstance().Live()?.ForceAnUpdateForActiveCameras();
     }
 }

@@ -29,8 +29,8 @@ public partial class ToiletInteraction : AnimatedInteraction, IControlledUpdate
     public override void Init()
     {
         base.Init();
-        UpdateManager.GetInstance()?.Register(this, UpdateCategory.TimeSlicedFastInteractions);
-        RoutineManager.GetInstance()?.OnRoutineChanged += RoutineChanged;
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.TimeSlicedFastInteractions);
+        RoutineManager.GetInstance().Live()?.OnRoutineChanged += RoutineChanged;
     }
 
     public bool MustFloodForPlayer(Player player) => m_PlayersWhoAlwaysFlood.Contains(player);
@@ -61,7 +61,9 @@ public partial class ToiletInteraction : AnimatedInteraction, IControlledUpdate
             return;
 
         player.ViewContainer(m_LinkedItemContainer, InGameRootMenu.InGameMenuTypeToOpen.Toilet, 0);
-        (player.GetMenus()?.m_PlayerRootMenu.Live()?.GetCurrentOpenMenu() as ToiletMenu)?.SetToiletInteraction(this);
+        (player.GetMenus()?.m_PlayerRootMenu.Live()?.GetCurrentOpenMenu() as ToiletMenu)
+            .Live()
+            ?.SetToiletInteraction(this);
     }
 
     public override void OnExitInteraction(Character? character)
@@ -96,7 +98,7 @@ public partial class ToiletInteraction : AnimatedInteraction, IControlledUpdate
     protected override void OnCreate()
     {
         base.OnCreate();
-        m_LinkedItemContainer ??= Require<ItemContainer>();
+        m_LinkedItemContainer = m_LinkedItemContainer.Live() ?? Require<ItemContainer>();
         m_ToiletAnimator = GetComponentInChildren<Animator>();
         if (GetComponent<PlumberInteraction>() == null)
             Require<NetObjectLock>().AddInteraction(SceneObject.Add<PlumberInteraction>());
@@ -104,8 +106,8 @@ public partial class ToiletInteraction : AnimatedInteraction, IControlledUpdate
 
     protected override void OnDestroyed()
     {
-        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.TimeSlicedFastInteractions);
-        RoutineManager.GetInstance()?.OnRoutineChanged -= RoutineChanged;
+        UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.TimeSlicedFastInteractions);
+        RoutineManager.GetInstance().Live()?.OnRoutineChanged -= RoutineChanged;
         base.OnDestroyed();
     }
 
@@ -151,6 +153,6 @@ public partial class ToiletInteraction : AnimatedInteraction, IControlledUpdate
             return;
 
         Cue.Sound(Events.Play_Env_Toilet_Flush, SceneObject);
-        m_ToiletAnimator?.Play(FLUSH_PARAM, 0);
+        m_ToiletAnimator.Live()?.Play(FLUSH_PARAM, 0);
     }
 }

@@ -128,7 +128,7 @@ public sealed partial class GymInteraction
 
     private void FollowSlider(CharacterAnimator animator, GymMasher_WeightLifting weights)
     {
-        if (m_InteractionObjectAnimator?.IsIn(m_NormalizedAnimStateHash) != true || !m_bInteractionReady)
+        if (m_InteractionObjectAnimator.Live()?.IsIn(m_NormalizedAnimStateHash) != true || !m_bInteractionReady)
         {
             ResetNormalizedAnimTime();
             return;

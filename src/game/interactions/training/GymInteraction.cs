@@ -105,7 +105,7 @@ public sealed partial class GymInteraction : TrainingInteraction
     public override void OnExitInteraction(Character? character)
     {
         base.OnExitInteraction(character);
-        if (character?.m_CharacterAnimator.Live() is { } animator)
+        if (character.Live()?.m_CharacterAnimator.Live() is { } animator)
         {
             animator.StopAnimation(m_RepFirstStage);
             animator.StopAnimation(m_RepSecondStage);

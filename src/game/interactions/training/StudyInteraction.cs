@@ -21,7 +21,7 @@ public sealed class StudyInteraction : TrainingInteraction
         Cue.Sound(Events.Play_Player_Book_Start, SceneObject);
         Cue.Tutorial(character, TutorialSubject.Stats);
         Cue.Tutorial(character, TutorialSubject.IntellectMinigame);
-        m_ButtonMasher = character.GetPanels()?.GetReadingMasher();
+        m_ButtonMasher = character.GetPanels().Live()?.GetReadingMasher();
         if (m_ButtonMasher == null || character is not Player player)
             return;
 

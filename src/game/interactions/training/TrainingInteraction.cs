@@ -16,7 +16,7 @@ public abstract class TrainingInteraction : AnimatedInteraction
     public override void Init()
     {
         base.Init();
-        if (ConfigManager.GetInstance()?.minigameConfig is { } config)
+        if (ConfigManager.GetInstance().Live()?.minigameConfig is { } config)
             ApplyConfigData(config);
     }
 
@@ -38,7 +38,7 @@ public abstract class TrainingInteraction : AnimatedInteraction
         ShowProgress(newValue);
     }
 
-    protected void ShowProgress(float stat) => Panel?.UpdateProgress(stat, 0, CharacterStats.MaxStrength);
+    protected void ShowProgress(float stat) => Panel.Live()?.UpdateProgress(stat, 0, CharacterStats.MaxStrength);
 
     protected void SpendEnergy(Character trainee)
     {
@@ -61,6 +61,6 @@ public abstract class TrainingInteraction : AnimatedInteraction
     {
         Panel.Live()?.SceneObject.SetActive(false);
         Panel.Live()?.Reset();
-        (trainee as Player)?.OnMinigameExited();
+        (trainee as Player).Live()?.OnMinigameExited();
     }
 }

@@ -14,7 +14,7 @@ public class ItemInteraction : TransferItemsInteraction
         base.Init();
         m_bCycleThroughTransferItems = false;
         SetTransferDirection(TransferDirection.ToCharacter);
-        m_ItemContainer?.OnItemsChangedEvent += OnItemContainerChanged;
+        m_ItemContainer.Live()?.OnItemsChangedEvent += OnItemContainerChanged;
         m_GlobalStart = GlobalStart.GetInstance();
         if (m_GlobalStart != null)
             m_GlobalStart.InitManagersCompletedEvent += OnGlobalStart_ItemManagerFinishedLoadEvent;
@@ -62,13 +62,13 @@ public class ItemInteraction : TransferItemsInteraction
             );
     }
 
-    protected bool Holds(ItemData? kind) => kind != null && m_ItemContainer?.HasItem(kind.m_ItemDataID) > 0;
+    protected bool Holds(ItemData? kind) => kind != null && m_ItemContainer.Live()?.HasItem(kind.m_ItemDataID) > 0;
 
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        m_ItemContainer?.OnItemsChangedEvent -= OnItemContainerChanged;
-        m_GlobalStart?.InitManagersCompletedEvent -= OnGlobalStart_ItemManagerFinishedLoadEvent;
+        m_ItemContainer.Live()?.OnItemsChangedEvent -= OnItemContainerChanged;
+        m_GlobalStart.Live()?.InitManagersCompletedEvent -= OnGlobalStart_ItemManagerFinishedLoadEvent;
     }
 
     private bool HasRoomForTransfer(Character character) =>

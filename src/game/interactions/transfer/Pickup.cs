@@ -11,14 +11,14 @@ public sealed class Pickup : Behaviour
     {
         m_OldParent = Transform.Parent;
         Transform.SetParent(goPickedup.Transform);
-        GetComponent<RigidBody>()?.Sleep();
+        GetComponent<RigidBody>().Live()?.Sleep();
         return true;
     }
 
     public bool PutDownObject()
     {
         Transform.SetParent(m_OldParent);
-        GetComponent<RigidBody>()?.WakeUp();
+        GetComponent<RigidBody>().Live()?.WakeUp();
         return true;
     }
 }

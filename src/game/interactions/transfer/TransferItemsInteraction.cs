@@ -44,7 +44,7 @@ public class TransferItemsInteraction : AnimatedInteraction
         List<ItemData> kinds = RefillTransferItemTypes();
         foreach (ItemData? kind in items ?? [])
         {
-            if (kind is not null)
+            if (kind != null)
                 kinds.Add(kind);
         }
         UseRefilledTransferItemTypes();
@@ -153,7 +153,7 @@ public class TransferItemsInteraction : AnimatedInteraction
     /// <summary>Puts what the character holds into the station, and empties the hand if it fitted.</summary>
     protected bool TakeFromHand(Character character)
     {
-        if (character.GetEquippedItem() is not { } held || m_ItemContainer?.AddItemRPC(held) != true)
+        if (character.GetEquippedItem() is not { } held || m_ItemContainer.Live()?.AddItemRPC(held) != true)
             return false;
 
         character.SetEquippedItem(null, bTellOthers: true, bAddOldToInventory: false);
@@ -198,7 +198,9 @@ public class TransferItemsInteraction : AnimatedInteraction
 
         if (user is Player player)
             HUDMenuFlow
-                .Instance?.GetPlayerInventoryHUD(player.PlayerCameraManagerBindingID)
+                .Instance.Live()
+                ?.GetPlayerInventoryHUD(player.PlayerCameraManagerBindingID)
+                .Live()
                 ?.RefreshAllSlotsWithCurrentContainer();
         Cue.Sound(Events.Play_Player_Pickup_Item, user.SceneObject);
         OnTransferComplete(held, m_ItemContainer!, null);

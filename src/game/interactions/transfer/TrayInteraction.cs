@@ -5,7 +5,8 @@ public sealed class TrayInteraction : AnimatedInteraction
 {
     public Material[] m_TrayMaterials = [];
 
-    public static bool IsMealTime() => RoutineManager.GetInstance()?.GetCurrentRoutineBaseType() == Routines.MealTime;
+    public static bool IsMealTime() =>
+        RoutineManager.GetInstance().Live()?.GetCurrentRoutineBaseType() == Routines.MealTime;
 
     public Material? GetRandomTrayMaterial() => m_TrayMaterials.Length == 0 ? null : Rng.Pick(m_TrayMaterials);
 

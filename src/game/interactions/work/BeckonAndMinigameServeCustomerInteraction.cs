@@ -37,7 +37,7 @@ public abstract class BeckonAndMinigameServeCustomerInteraction : ServiceItemMin
     public override void OnExitInteraction(Character? character)
     {
         base.OnExitInteraction(character);
-        character?.m_CharacterAnimator.StopAnimation(m_HasWaitingCustomerAnim);
+        character.Live()?.m_CharacterAnimator.StopAnimation(m_HasWaitingCustomerAnim);
     }
 
     public override void InteractionEndedEvent(Character? character)
@@ -51,13 +51,13 @@ public abstract class BeckonAndMinigameServeCustomerInteraction : ServiceItemMin
     protected override void OnCreate()
     {
         base.OnCreate();
-        m_BeckonCustomerComponent ??= Require<BeckonCustomer>();
+        m_BeckonCustomerComponent = m_BeckonCustomerComponent.Live() ?? Require<BeckonCustomer>();
         m_bShowMinigameOnStart = false;
     }
 
     protected override void OnDestroyed()
     {
-        m_ServiceItemJob?.CustomerWaitingForServiceChangedEvent -= CustomerWaitingForServiceChangedEvent;
+        m_ServiceItemJob.Live()?.CustomerWaitingForServiceChangedEvent -= CustomerWaitingForServiceChangedEvent;
         base.OnDestroyed();
     }
 
@@ -67,7 +67,7 @@ public abstract class BeckonAndMinigameServeCustomerInteraction : ServiceItemMin
         bool isWaitingForService
     )
     {
-        if (customer.m_AiCustomer is not { } npc || m_ServicePointLinker?.m_CustomerPool.Contains(npc) != true)
+        if (customer.m_AiCustomer is not { } npc || m_ServicePointLinker.Live()?.m_CustomerPool.Contains(npc) != true)
             return;
 
         m_bHasCustomerToServe = isWaitingForService;

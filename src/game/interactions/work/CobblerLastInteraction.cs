@@ -11,7 +11,7 @@ public sealed class CobblerLastInteraction : ServeCustomerViaMinigame
     public override IMinigameMasher? SetupButtonMasher(PerPlayerTrackedUIElements panels)
     {
         ReadingMasher? panel = panels.GetRobotServicingMasher();
-        panel?.SetMasherSettings(m_MasherSettings);
+        panel.Live()?.SetMasherSettings(m_MasherSettings);
         return panel;
     }
 }

@@ -106,16 +106,16 @@ public sealed class DogBowl : AnimatedInteraction
     {
         if (!NoxNetManager.IsMasterClient)
             return;
-        if (m_Stage == Stages.NoBowl && item.ItemDataID == m_FoodReceptacleItem?.m_ItemDataID)
+        if (m_Stage == Stages.NoBowl && item.ItemDataID == m_FoodReceptacleItem.Live()?.m_ItemDataID)
             SetStateRPC(Stages.BowlPlaced, true);
-        else if (m_Stage == Stages.BowlPlaced && item.ItemDataID == m_DogFood?.m_ItemDataID)
+        else if (m_Stage == Stages.BowlPlaced && item.ItemDataID == m_DogFood.Live()?.m_ItemDataID)
             OnFoodPlaced();
     }
 
     private void ShowStage()
     {
-        m_BowlPlacedGO?.SetActive(m_Stage > Stages.NoBowl);
-        m_FoodPlacedGO?.SetActive(m_Stage > Stages.BowlPlaced);
+        m_BowlPlacedGO.Live()?.SetActive(m_Stage > Stages.NoBowl);
+        m_FoodPlacedGO.Live()?.SetActive(m_Stage > Stages.BowlPlaced);
         m_NetObjectLock.m_bIsVisibleToProximityDetector = m_Stage != Stages.FoodPlaced;
         if (m_Stage != Stages.FoodPlaced)
             m_NetObjectLock.SetNamePlate(

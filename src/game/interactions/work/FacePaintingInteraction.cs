@@ -16,8 +16,8 @@ public sealed class FacePaintingInteraction : ServiceItemMinigameInteractiveObje
     public override IMinigameMasher? SetupButtonMasher(PerPlayerTrackedUIElements panels)
     {
         ReadingMasher? panel = panels.GetFacePaintingMasher();
-        panel?.SetMasherSettings(m_MasherSettings);
-        panel?.m_bPlayRepComplimentarySoundEffect = false;
+        panel.Live()?.SetMasherSettings(m_MasherSettings);
+        panel.Live()?.m_bPlayRepComplimentarySoundEffect = false;
         return panel;
     }
 }

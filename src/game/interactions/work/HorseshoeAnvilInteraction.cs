@@ -24,7 +24,7 @@ public sealed class HorseshoeAnvilInteraction : MasherItemProcessorInteraction
     public override IMinigameMasher? SetupButtonMasher(PerPlayerTrackedUIElements panels)
     {
         ReadingMasher? panel = panels.GetHorseshoeAnvilMasher();
-        panel?.SetMasherSettings(m_MasherSettings);
+        panel.Live()?.SetMasherSettings(m_MasherSettings);
         return panel;
     }
 }

@@ -8,7 +8,7 @@ public sealed class LionFeedingInteraction : BeckonAndMinigameServeCustomerInter
     public override IMinigameMasher? SetupButtonMasher(PerPlayerTrackedUIElements panels)
     {
         SolitaryPotatoMasher? panel = panels.GetLionTamingMasher();
-        panel?.SetMasherSettings(m_MasherSettings);
+        panel.Live()?.SetMasherSettings(m_MasherSettings);
         return panel;
     }
 }

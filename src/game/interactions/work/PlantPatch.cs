@@ -48,7 +48,7 @@ public sealed class PlantPatch : MultistageItemConverter
         NoxBehaviourManager.INITSTATE result = base.StartInit();
         if (NoxNetManager.IsMasterClient)
             SetStateRPC(State.EmptyPatch);
-        JobsManager.GetInstance()?.JobTimeStartedEvent += OnJobTimeStarted;
+        JobsManager.GetInstance().Live()?.JobTimeStartedEvent += OnJobTimeStarted;
         m_Container.m_bShouldConsiderItemRefresh = false;
         return result;
     }
@@ -75,8 +75,11 @@ public sealed class PlantPatch : MultistageItemConverter
             .GetAllPlayers()
             .Exists(player =>
                 player.IsControlledBy(info.Sender)
-                && player.GetEquippedItem()?.m_ItemData?.HasFunctionality(BaseItemFunctionality.Functionality.Garden)
-                    != null
+                && player
+                    .GetEquippedItem()
+                    .Live()
+                    ?.m_ItemData.Live()
+                    ?.HasFunctionality(BaseItemFunctionality.Functionality.Garden) != null
                 && Vector3.Distance(player.Transform.Position, Transform.Position) <= StrokeReach
             );
         if (gardening)
@@ -121,7 +124,7 @@ public sealed class PlantPatch : MultistageItemConverter
         bool isSowing = m_State == State.DugPatch;
         if (
             CanInteract(localCharacter)
-            && (isSowing ? localCharacter.GetEquippedItem()?.m_ItemData : GetOutputForCurrentInput()) is { } kind
+            && (isSowing ? localCharacter.GetEquippedItem().Live()?.m_ItemData : GetOutputForCurrentInput()) is { } kind
         )
             (direction, itemTypesToTransfer) = (
                 isSowing ? TransferDirection.FromCharacter : TransferDirection.ToCharacter,
@@ -173,7 +176,7 @@ public sealed class PlantPatch : MultistageItemConverter
             nameof(RPC_Client_PlantPatchData),
             player,
             m_ConversionState,
-            GetInputtedItem()?.m_ItemDataID ?? -1,
+            GetInputtedItem().Live()?.m_ItemDataID ?? -1,
             m_State,
             m_PlantedDay
         );
@@ -181,7 +184,7 @@ public sealed class PlantPatch : MultistageItemConverter
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        JobsManager.GetInstance()?.JobTimeStartedEvent -= OnJobTimeStarted;
+        JobsManager.GetInstance().Live()?.JobTimeStartedEvent -= OnJobTimeStarted;
     }
 
     // Job time starts on every peer; the master alone grows the sown patches, and tells the others.
@@ -197,8 +200,8 @@ public sealed class PlantPatch : MultistageItemConverter
         {
             State.EmptyPatch => (EmptyPlotGO, Events.None, m_EmptyPatchText),
             State.DugPatch => (PlotWithHoleGO, Events.Play_Jobs_Farming_Dig, m_DugPatchText),
-            State.SeedsPlaced => (SeedsPlacedGO ?? PlantGO, Events.Play_Jobs_Farming_Seeds, m_SeedsPlacedText),
-            State.SeedsGrowing => (PlantGrowingGO ?? PlantGO, Events.Play_Jobs_Farming_Fill, null),
+            State.SeedsPlaced => (SeedsPlacedGO.Live() ?? PlantGO, Events.Play_Jobs_Farming_Seeds, m_SeedsPlacedText),
+            State.SeedsGrowing => (PlantGrowingGO.Live() ?? PlantGO, Events.Play_Jobs_Farming_Fill, null),
             State.FullyGrown => (PlantGO, Events.None, m_FullyGrownText),
             _ => (null, Events.None, null),
         };
@@ -206,11 +209,11 @@ public sealed class PlantPatch : MultistageItemConverter
             SceneObject? picture in (ReadOnlySpan<SceneObject?>)
                 [EmptyPlotGO, PlotWithHoleGO, SeedsPlacedGO, PlantGrowingGO, PlantGO]
         )
-            picture?.SetActive(picture == shown);
+            picture.Live()?.SetActive(picture == shown);
         if (sound != Events.None)
             Cue.Sound(sound, SceneObject);
         if (plate != null)
-            GetComponent<NetObjectLock>()?.SetNamePlate(plate);
+            GetComponent<NetObjectLock>().Live()?.SetNamePlate(plate);
     }
 
     [Remote(Sender.Anyone)]
@@ -228,7 +231,7 @@ public sealed class PlantPatch : MultistageItemConverter
             m_PlantedDay = -1;
         else if (m_State == State.SeedsGrowing && !isRestore)
         {
-            m_PlantedDay = RoutineManager.GetInstance()?.GetDaysElapsed() ?? 0;
+            m_PlantedDay = RoutineManager.GetInstance().Live()?.GetDaysElapsed() ?? 0;
             SeedGrowingEvent?.Invoke(this);
         }
         UpdateVisuals();

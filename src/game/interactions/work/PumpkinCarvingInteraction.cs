@@ -23,9 +23,9 @@ public sealed class PumpkinCarvingInteraction : MasherItemProcessorInteraction
 
     public override IMinigameMasher? SetupButtonMasher(PerPlayerTrackedUIElements panels)
     {
-        m_MasherSettings = m_MinigameSettingsContainer?.m_SolitaryMasherSettings ?? m_MasherSettings;
+        m_MasherSettings = m_MinigameSettingsContainer.Live()?.m_SolitaryMasherSettings ?? m_MasherSettings;
         m_Masher = panels.GetPumpkinCarvingMasher();
-        m_Masher?.SetMasherSettings(m_MasherSettings);
+        m_Masher.Live()?.SetMasherSettings(m_MasherSettings);
         return m_Masher;
     }
 }

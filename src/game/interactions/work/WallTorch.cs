@@ -114,14 +114,14 @@ public sealed class WallTorch : AnimatedInteraction
         SetStateRPC(result);
         if (result == TorchState.LitTorch)
             OnWallTorchLitRPC();
-        worker.GetEquippedItem()?.DecreaseHealth(wear);
+        worker.GetEquippedItem().Live()?.DecreaseHealth(wear);
         if (worker is Player)
             Cue.Sound(sound, SceneObject);
     }
 
     private void UpdateVisuals()
     {
-        m_TorchAnimator?.SetInteger(StateParameter, (int)m_State);
+        m_TorchAnimator.Live()?.SetInteger(StateParameter, (int)m_State);
         if (m_TorchAnimator == null || m_State == TorchState.Unassigned)
             return;
 

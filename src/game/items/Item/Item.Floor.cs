@@ -19,8 +19,9 @@ public sealed partial class Item
     private bool m_bIsOnFloor;
     private Vector3 m_OldColliderSize;
 
-    public MeshRenderer MeshRendererProp => field ??= GetComponentInChildren<MeshRenderer>(includeInactive: true)!;
-    public BoxCollider BoxColliderProp => field ??= Require<BoxCollider>();
+    public MeshRenderer MeshRendererProp =>
+        field = (field).Live() ?? GetComponentInChildren<MeshRenderer>(includeInactive: true)!;
+    public BoxCollider BoxColliderProp => field = (field).Live() ?? Require<BoxCollider>();
     public TrackableUIElementsReporter? TrackableUIElementReporter => m_TrackableElementsReporter;
 
     public bool IsOnFloor() => m_bIsOnFloor;
@@ -28,7 +29,7 @@ public sealed partial class Item
     public void SetTrackableUIElementReporter(TrackableUIElementsReporter? reporter)
     {
         m_TrackableElementsReporter = reporter;
-        reporter?.SetProximityPriority(m_ProximityPriority, m_ProximityPenalty);
+        reporter.Live()?.SetProximityPriority(m_ProximityPriority, m_ProximityPenalty);
     }
 
     /// <summary>Asks the master to lay the item down. The caller has taken it out of its hand or container.</summary>
@@ -47,13 +48,13 @@ public sealed partial class Item
     }
 
     public void AddToCullingSystem() =>
-        CullingObjectCollector.GetInstance()?.Runtime_AddToBucket(MeshRendererProp, false, true, -1);
+        CullingObjectCollector.GetInstance().Live()?.Runtime_AddToBucket(MeshRendererProp, false, true, -1);
 
     public void SetContrabandItemDropped(int characterViewID)
     {
         m_DroppedByCharacterViewID = characterViewID;
         if (IsContraband && NoxNetView.Find<Character>(characterViewID) is { } character)
-            AIEventManager.GetInstance()?.SetContrabandItemDropped(Transform, character, true);
+            AIEventManager.GetInstance().Live()?.SetContrabandItemDropped(Transform, character, true);
     }
 
     public void ItemDropped()
@@ -74,7 +75,7 @@ public sealed partial class Item
 
     public void ItemPickedUp()
     {
-        CullingObjectCollector.GetInstance()?.Runtime_RemoveFromBucket(MeshRendererProp, false);
+        CullingObjectCollector.GetInstance().Live()?.Runtime_RemoveFromBucket(MeshRendererProp, false);
         MeshRendererProp.Enabled = BoxColliderProp.Enabled = false;
         RemoveNamePlate();
         if (GetComponent<ClimbableObject>() is { } climbable)
@@ -84,7 +85,8 @@ public sealed partial class Item
         Transform.Position = m_SpawnPos;
     }
 
-    internal void HideFromGuards() => AIEventManager.GetInstance()?.SetContrabandItemDropped(Transform, null, false);
+    internal void HideFromGuards() =>
+        AIEventManager.GetInstance().Live()?.SetContrabandItemDropped(Transform, null, false);
 
     internal void RemoveNamePlate()
     {
@@ -122,7 +124,7 @@ public sealed partial class Item
         GetOwner() != null
         || (
             m_ItemContainer.Live() is { } container
-            && container != LevelScript.GetInstance()?.m_LevelItemContainer.Live()
+            && container != LevelScript.GetInstance().Live()?.m_LevelItemContainer.Live()
         );
 
     [Remote(Sender.Anyone, ToMaster = true)]
@@ -149,11 +151,11 @@ public sealed partial class Item
         if (item.IsPutAway())
             return;
 
-        LevelScript.GetInstance()?.DropItemInLevel_AllRPC(item);
+        LevelScript.GetInstance().Live()?.DropItemInLevel_AllRPC(item);
         if (!item.m_bIsOnFloor)
         {
             // The floor is full of things that must not vanish, so this one does.
-            ItemManager.GetInstance()?.RequestReleaseItem(item);
+            ItemManager.GetInstance().Live()?.RequestReleaseItem(item);
             return;
         }
 

@@ -11,10 +11,10 @@ public sealed partial class Item
     private BaseItemFunctionality? m_FunctionalityToUpdate;
 
     private ReadOnlySpan<ItemData.FunctionalityData> Uses =>
-        CollectionsMarshal.AsSpan(m_ItemData?.m_ItemFunctionalities);
+        CollectionsMarshal.AsSpan(m_ItemData.Live()?.m_ItemFunctionalities);
 
     public BaseItemFunctionality? HasFunctionality(Functionality functionality) =>
-        m_ItemData?.HasFunctionality(functionality);
+        m_ItemData.Live()?.HasFunctionality(functionality);
 
     public BaseItemFunctionality? GetFirstFunctionality() => FirstUse(static _ => true)?.m_Functionality;
 
@@ -26,8 +26,8 @@ public sealed partial class Item
         usable.Clear();
         foreach (var entry in Uses)
         {
-            if (entry.m_Functionality?.CanUse(false) == true)
-                usable.Add(entry.m_Functionality);
+            if (entry.m_Functionality.Live() is { } use && use.CanUse(false))
+                usable.Add(use);
         }
     }
 
@@ -39,16 +39,16 @@ public sealed partial class Item
 
     public bool IsInUse() => m_FunctionalityToUpdate != null;
 
-    public bool IsImmobilisingOwner() => m_FunctionalityToUpdate?.ImmobilisesOwner() == true;
+    public bool IsImmobilisingOwner() => m_FunctionalityToUpdate.Live()?.ImmobilisesOwner() == true;
 
-    public bool CanBeSwitchedOut() => !IsInUse() || m_ItemData?.m_bCanSwitchInUse != false;
+    public bool CanBeSwitchedOut() => !IsInUse() || m_ItemData.Live()?.m_bCanSwitchInUse != false;
 
     public bool CanUse() => GetFirstUsableFunctionality() != null;
 
     public bool CanUse(Directionx4 facingDirection, out Sprite? targetSprite)
     {
         var usable = GetFirstUsableFunctionality();
-        targetSprite = usable?.GetValidTargetHUDSpriteOverride(facingDirection);
+        targetSprite = usable.Live()?.GetValidTargetHUDSpriteOverride(facingDirection);
         return usable != null;
     }
 
@@ -75,7 +75,7 @@ public sealed partial class Item
 
     public void ControlledUpdate()
     {
-        if (m_FunctionalityToUpdate?.UpdateUsing() == false)
+        if (m_FunctionalityToUpdate.Live()?.UpdateUsing() == false)
             ForgetUse();
     }
 

@@ -54,22 +54,22 @@ public sealed partial class Item : NoxBehaviour, IControlledUpdate
     }
 
     public int ViewID => m_NetView.viewID;
-    public int ItemDataID => m_ItemData?.m_ItemDataID ?? -1;
-    public int Health => m_ItemData?.m_ItemHealth ?? 0;
-    public int Value => m_ItemData?.m_ItemValue ?? 0;
-    public string ItemName => m_ItemData?.m_ItemLocalizationTag ?? "No ItemData Set";
-    public Item_Combat? CombatData => m_ItemData?.m_CombatData;
-    public Item_Outfit? OutfitData => m_ItemData?.m_OutfitData;
-    public Texture? HeldImage => m_ItemData?.ItemHeldSpriteTexture;
-    public Texture? UseImage => m_ItemData?.ItemUseSpriteTexture;
-    public Sprite? HeldImageSprite => m_ItemData?.m_ItemHeldImageSprite;
-    public Sprite? UseImageSprite => m_ItemData?.m_ItemUseImageSprite;
-    public Material? BoundMaterial => m_ItemData?.m_ItemBoundMaterial;
-    public ItemData.ITEM_ANIMATION_TYPE HeldType => m_ItemData?.m_ItemHeldType ?? default;
-    public ItemData.ITEM_ANIMATION_TYPE UseType => m_ItemData?.m_ItemUseType ?? default;
-    public ItemData.MATERIAL_TYPE MaterialType => m_ItemData?.m_MaterialType ?? default;
+    public int ItemDataID => m_ItemData.Live()?.m_ItemDataID ?? -1;
+    public int Health => m_ItemData.Live()?.m_ItemHealth ?? 0;
+    public int Value => m_ItemData.Live()?.m_ItemValue ?? 0;
+    public string ItemName => m_ItemData.Live()?.m_ItemLocalizationTag ?? "No ItemData Set";
+    public Item_Combat? CombatData => m_ItemData.Live()?.m_CombatData;
+    public Item_Outfit? OutfitData => m_ItemData.Live()?.m_OutfitData;
+    public Texture? HeldImage => m_ItemData.Live()?.ItemHeldSpriteTexture;
+    public Texture? UseImage => m_ItemData.Live()?.ItemUseSpriteTexture;
+    public Sprite? HeldImageSprite => m_ItemData.Live()?.m_ItemHeldImageSprite;
+    public Sprite? UseImageSprite => m_ItemData.Live()?.m_ItemUseImageSprite;
+    public Material? BoundMaterial => m_ItemData.Live()?.m_ItemBoundMaterial;
+    public ItemData.ITEM_ANIMATION_TYPE HeldType => m_ItemData.Live()?.m_ItemHeldType ?? default;
+    public ItemData.ITEM_ANIMATION_TYPE UseType => m_ItemData.Live()?.m_ItemUseType ?? default;
+    public ItemData.MATERIAL_TYPE MaterialType => m_ItemData.Live()?.m_MaterialType ?? default;
 
-    public bool IsContraband => m_ItemData?.IsContraband() == true;
+    public bool IsContraband => m_ItemData.Live()?.IsContraband() == true;
     public bool IsKeyOrKeycard => Key != null || HasFunctionality(Functionality.Keycard) != null;
     public KeyFunctionality? Key => HasFunctionality(Functionality.Key) as KeyFunctionality;
 
@@ -84,24 +84,26 @@ public sealed partial class Item : NoxBehaviour, IControlledUpdate
     /// <summary>Whoever holds or wears the item. An item in a pocket has no owner.</summary>
     public Character? GetOwner() => m_Owner.Live();
 
-    public Character? GetCharacterHoldingItem() => GetOwner() ?? m_ItemContainer?.GetCharacterOwner();
+    public Character? GetCharacterHoldingItem() => GetOwner().Live() ?? m_ItemContainer.Live()?.GetCharacterOwner();
 
     /// <summary>What a player carries is out of other guests' reach, for as long as that player can defend it.</summary>
     public bool IsGuardedFrom(NetPlayer sender) =>
         !sender.IsLocal
-        && (GetOwner() ?? m_ItemContainer.Live()?.GetComponent<Character>())
+        && (GetOwner().Live() ?? m_ItemContainer.Live()?.GetComponent<Character>())
             is Player { m_bIsKnockedOut: false, m_bIsBound: false } holder
         && !holder.IsControlledBy(sender);
 
     public bool IsOnInmate() =>
         GetOwner() is { } owner
             ? owner.m_CharacterRole == CharacterRole.Inmate
-            : m_ItemContainer?.m_ContainerType == ItemContainer.ItemContainerType.Inmate;
+            : m_ItemContainer.Live()?.m_ContainerType == ItemContainer.ItemContainerType.Inmate;
 
     public bool GetWorldPosition(out Vector3 position)
     {
-        Transform? place = m_bIsOnFloor ? Transform : GetOwner()?.Transform ?? m_ItemContainer?.Transform;
-        position = (place ?? Transform).Position;
+        Transform? place = m_bIsOnFloor
+            ? Transform
+            : GetOwner().Live()?.Transform.Live() ?? m_ItemContainer.Live()?.Transform;
+        position = (place.Live() ?? Transform).Position;
         return place != null;
     }
 
@@ -110,8 +112,8 @@ public sealed partial class Item : NoxBehaviour, IControlledUpdate
     public int GetGiftValue(CharacterRole role) =>
         role switch
         {
-            CharacterRole.Guard => m_ItemData?.m_GiftOpinionValues.Guard ?? 0,
-            CharacterRole.Inmate => m_ItemData?.m_GiftOpinionValues.Inmate ?? 0,
+            CharacterRole.Guard => m_ItemData.Live()?.m_GiftOpinionValues.Guard ?? 0,
+            CharacterRole.Inmate => m_ItemData.Live()?.m_GiftOpinionValues.Inmate ?? 0,
             _ => 0,
         };
 
@@ -120,7 +122,7 @@ public sealed partial class Item : NoxBehaviour, IControlledUpdate
         bool changed = m_Owner != owner;
         m_Owner = owner;
         foreach (var entry in Uses)
-            entry.m_Functionality?.Owner = owner;
+            entry.m_Functionality.Live()?.Owner = owner;
         if (changed)
             OnItemContainerChanged?.Invoke(this);
     }
@@ -147,8 +149,8 @@ public sealed partial class Item : NoxBehaviour, IControlledUpdate
 
     public void LocateAndDestroyItemRPC(RPC_CallContexts context)
     {
-        GetOwner()?.RemoveItemRPC(this, context, true, true);
-        m_ItemContainer?.RemoveItemRPC(this, true, context);
+        GetOwner().Live()?.RemoveItemRPC(this, context, true, true);
+        m_ItemContainer.Live()?.RemoveItemRPC(this, true, context);
     }
 
     /// <summary>Clears what the next user of this pool slot must not inherit.</summary>
@@ -168,7 +170,7 @@ public sealed partial class Item : NoxBehaviour, IControlledUpdate
 
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
-        m_ItemData?.Init();
+        m_ItemData.Live()?.Init();
         return base.StartInit();
     }
 
@@ -190,9 +192,9 @@ public sealed partial class Item : NoxBehaviour, IControlledUpdate
     private void LOCAL_SetAsQuestItem(bool isQuestItem, int ownerID, ref int groupID)
     {
         if (!isQuestItem)
-            QuestManager.GetInstance()?.RemoveQuestItem(this);
+            QuestManager.GetInstance().Live()?.RemoveQuestItem(this);
         else if (ownerID != NoViewID)
-            QuestManager.GetInstance()?.AddQuestItem(this, ownerID, ref groupID);
+            QuestManager.GetInstance().Live()?.AddQuestItem(this, ownerID, ref groupID);
 
         bool changed = m_bIsAQuestItem != isQuestItem;
         (m_bIsAQuestItem, m_QuestItemOwnerID, m_QuestItemGroupID) = (isQuestItem, ownerID, groupID);
@@ -235,7 +237,7 @@ public sealed partial class Item : NoxBehaviour, IControlledUpdate
     {
         if (m_ItemData == null || amount < 1)
             return;
-        if (!info.Sender.IsMasterClient && GetCharacterHoldingItem()?.IsControlledBy(info.Sender) != true)
+        if (!info.Sender.IsMasterClient && GetCharacterHoldingItem().Live()?.IsControlledBy(info.Sender) != true)
         {
             BadMessages.Report($"Player {info.Sender.Id} may not wear out {Name}, which it does not hold.");
             return;
@@ -249,9 +251,9 @@ public sealed partial class Item : NoxBehaviour, IControlledUpdate
         if (GetOwner() is { } owner)
             owner.RemoveItemRPC(this, RPC_CallContexts.All, true, true);
         else
-            m_ItemContainer?.RemoveItemRPC(this, true, RPC_CallContexts.All);
+            m_ItemContainer.Live()?.RemoveItemRPC(this, true, RPC_CallContexts.All);
     }
 
     [Remote(Sender.Master)]
-    private void RPC_All_ItemRespawned() => m_ItemData?.ResetHealth();
+    private void RPC_All_ItemRespawned() => m_ItemData.Live()?.ResetHealth();
 }

@@ -97,7 +97,7 @@ public sealed partial class ItemManager
         if (slot >= m_ItemPool.Count)
             GrowPoolTo(slot + PoolGrowth);
 
-        Item item = m_UsedItemPool[slot] ??= m_ItemPool[slot]!;
+        Item item = m_UsedItemPool[slot] = m_UsedItemPool[slot].Live() ?? m_ItemPool[slot]!;
         m_ItemPool[slot] = null;
         item.MarkedForUse = false;
         item.SceneObject.SetActive(true);
@@ -189,7 +189,7 @@ public sealed partial class ItemManager
         int requestID
     )
     {
-        if (ConfigManager.GetInstance()?.HasActiveConfig() == true && FillSlot(slot, itemDataID) != null)
+        if (ConfigManager.GetInstance().Live()?.HasActiveConfig() == true && FillSlot(slot, itemDataID) != null)
             TrackItem(viewID, trackingContainerViewID);
         if (NoxNetManager.IsMasterClient)
             Answer(questionID, slot, requestID);

@@ -46,7 +46,7 @@ public sealed partial class ItemManager
     private static int Appraise(Item gift, Character gifter, Character receiver)
     {
         if (gifter is Player player && gift.ItemDataID == StatsTracking.TEA_ITEM_ID)
-            StatSystem.GetInstance()?.IncStat((int)STAT_IDS.GiftedTea, 1, player.m_Gamer);
+            StatSystem.GetInstance().Live()?.IncStat((int)STAT_IDS.GiftedTea, 1, player.m_Gamer);
         return gift.GetGiftValue(receiver);
     }
 
@@ -65,14 +65,15 @@ public sealed partial class ItemManager
     private static void ChangeOpinion(Character gifter, Character receiver, int giftValue, int money)
     {
         int change =
-            Maths.FloorToInt(giftValue * (OpinionManager.GetInstance()?.GetItemGiftValueModifier() ?? 1)) + money;
+            Maths.FloorToInt(giftValue * (OpinionManager.GetInstance().Live()?.GetItemGiftValueModifier() ?? 1))
+            + money;
         if (change == 0)
             return;
 
         if (change > 0)
-            receiver.m_CharacterOpinions?.IncreaseOpinionOf(gifter, change);
+            receiver.m_CharacterOpinions.Live()?.IncreaseOpinionOf(gifter, change);
         else
-            receiver.m_CharacterOpinions?.DecreaseOpinionOf(gifter, -change);
+            receiver.m_CharacterOpinions.Live()?.DecreaseOpinionOf(gifter, -change);
         var effect = change > 0 ? EffectManager.effectType.OpinionIncrease : EffectManager.effectType.OpinionDecrease;
         EffectManager.PlayEffect(effect, receiver.GetStatChangeEffectPosition());
     }
@@ -141,6 +142,6 @@ public sealed partial class ItemManager
     private void RPC_ReceiveGiftItems(int gifterID, int receiverID, int[] itemDataIDs, int money)
     {
         if (NoxNetView.Find<Character>(gifterID) is { } gifter)
-            NoxNetView.Find<Character>(receiverID)?.ReceivedGift(gifter, itemDataIDs, money);
+            NoxNetView.Find<Character>(receiverID).Live()?.ReceivedGift(gifter, itemDataIDs, money);
     }
 }

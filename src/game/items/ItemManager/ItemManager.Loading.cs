@@ -61,7 +61,7 @@ public sealed partial class ItemManager : IDeserializable, INetworkLoadable
 
         // A loading player has already heard the latest changes. The records include them, in the right order.
         foreach (Item item in m_UsedItemPool.OfType<Item>())
-            item.m_ItemContainer?.RemoveItem(item.ViewID, releaseToManager: false);
+            item.m_ItemContainer.Live()?.RemoveItem(item.ViewID, releaseToManager: false);
 
         floors.GetFloorMetricsBitLength(0, ItemRecord.MaxTileBits, out int columnBits, out int rowBits);
         HashSet<int> seen = [];
@@ -89,8 +89,8 @@ public sealed partial class ItemManager : IDeserializable, INetworkLoadable
 
         item.m_ItemData!.m_ItemHealth = record.Health;
         item.m_bIsAQuestItem = record.IsQuestItem;
-        item.Key?.SetKeySubCode(record.KeySubCode);
-        item.Key?.SetKeyHidden(record.IsKeyHidden);
+        item.Key.Live()?.SetKeySubCode(record.KeySubCode);
+        item.Key.Live()?.SetKeyHidden(record.IsKeyHidden);
         if (Place(item, record, floors))
             return true;
 
@@ -108,13 +108,14 @@ public sealed partial class ItemManager : IDeserializable, INetworkLoadable
             case ItemLocationType.Container:
                 return NoxNetView
                         .Find<ItemContainer>(record.HolderViewID)
+                        .Live()
                         ?.LOCAL_AddItemToContainer(item, record.IsInHiddenCompartment) == true;
             case ItemLocationType.Outfit or ItemLocationType.Equipped:
                 Character? holder = NoxNetView.Find<Character>(record.HolderViewID);
                 if (record.Location == ItemLocationType.Outfit)
-                    holder?.SetOutFit(item, false, false, RPC_CallContexts.All);
+                    holder.Live()?.SetOutFit(item, false, false, RPC_CallContexts.All);
                 else
-                    holder?.SetEquippedItem(item, false, false, RPC_CallContexts.All);
+                    holder.Live()?.SetEquippedItem(item, false, false, RPC_CallContexts.All);
                 return holder != null;
             default:
                 return true;
@@ -133,7 +134,9 @@ public sealed partial class ItemManager : IDeserializable, INetworkLoadable
             )
         )
             return false;
-        if (LevelScript.GetInstance()?.m_LevelItemContainer?.LOCAL_AddItemToContainer(item, false) != true)
+        if (
+            LevelScript.GetInstance().Live()?.m_LevelItemContainer.Live()?.LOCAL_AddItemToContainer(item, false) != true
+        )
             return false;
 
         item.ShowAt(centre + Item.LiftOffFloor);
@@ -156,6 +159,7 @@ public sealed partial class ItemManager : IDeserializable, INetworkLoadable
         {
             var bits = new BitField((uint)entry);
             GetItemFromUsedListByNetView(bits.GetInt(ItemRecord.ViewIDBits))
+                .Live()
                 ?.SetContrabandItemDropped(bits.GetInt(ItemRecord.ViewIDBits));
         }
     }

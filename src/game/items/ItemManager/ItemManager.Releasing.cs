@@ -76,8 +76,8 @@ public sealed partial class ItemManager
     private static void TellGuardOfReturnedKey(Character? owner)
     {
         if (
-            owner?.GetComponent<AICharacter_Guard>() is { } guard
-            && (owner.GetIsKnockedOut() || guard.IsPendingMedicBedKeyCheck())
+            owner.Live()?.GetComponent<AICharacter_Guard>() is { } guard
+            && (owner!.GetIsKnockedOut() || guard.IsPendingMedicBedKeyCheck())
         )
             guard.SetReleasedKeyRespawnedOnUs(true);
     }
@@ -110,7 +110,7 @@ public sealed partial class ItemManager
     private void FreeSlot(int slot, Item item)
     {
         // The slot's next item must not turn up in the last one's container, nor inherit its home.
-        item.m_ItemContainer?.RemoveItem(item.ViewID, releaseToManager: false);
+        item.m_ItemContainer.Live()?.RemoveItem(item.ViewID, releaseToManager: false);
         if (m_TrackedItems_ItemToContainer.Remove(item.ViewID, out int homeID))
             m_TrackedItems_ContainerToItems[homeID].Remove(item.ViewID);
 
@@ -118,7 +118,7 @@ public sealed partial class ItemManager
         item.ResetItem();
         item.Name = m_UnusedNames[slot] ??= $"Item_Unused_{slot}";
         item.SceneObject.SetActive(false);
-        UpdateManager.GetInstance()?.Unregister(item, UpdateCategory.Items);
+        UpdateManager.GetInstance().Live()?.Unregister(item, UpdateCategory.Items);
     }
 
     [Remote(Sender.Anyone, ToMaster = true)]

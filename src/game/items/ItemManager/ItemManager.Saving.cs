@@ -59,7 +59,7 @@ public sealed partial class ItemManager : Saveable
 
     // Items are restored in the order of their records, which so rebuilds each container's order. That goes for the floor
     // too, where the order says which item disappears next, and all peers must agree on that.
-    private static int PlaceInContainer(Item item) => item.m_ItemContainer?.FindItemIndex(item) ?? -1;
+    private static int PlaceInContainer(Item item) => item.m_ItemContainer.Live()?.FindItemIndex(item) ?? -1;
 
     private static ItemLocationType? LocationOf(Item item)
     {
@@ -67,9 +67,9 @@ public sealed partial class ItemManager : Saveable
             return item.m_ContainerViewID == LevelScript.LevelItemContainerViewID
                 ? ItemLocationType.Ground
                 : ItemLocationType.Container;
-        if (item.GetOwner()?.GetOutFit() == item)
+        if (item.GetOwner().Live()?.GetOutFit() == item)
             return ItemLocationType.Outfit;
-        if (item.GetOwner()?.GetEquippedItem() == item)
+        if (item.GetOwner().Live()?.GetEquippedItem() == item)
             return ItemLocationType.Equipped;
         return item.Key != null ? ItemLocationType.ManagedKey : null;
     }
@@ -83,13 +83,13 @@ public sealed partial class ItemManager : Saveable
             Health = item.Health,
             IsQuestItem = item.IsQuestItem(),
             IsKey = item.Key != null,
-            KeySubCode = item.Key?.SubCode ?? 0,
-            IsKeyHidden = item.Key?.IsHidden == true,
+            KeySubCode = item.Key.Live()?.SubCode ?? 0,
+            IsKeyHidden = item.Key.Live()?.IsHidden == true,
             Location = location,
             HolderViewID =
                 location == ItemLocationType.Container
                     ? item.m_ContainerViewID
-                    : item.GetOwner()?.m_NetView.viewID ?? Item.NoViewID,
+                    : item.GetOwner().Live()?.m_NetView.viewID ?? Item.NoViewID,
             IsInHiddenCompartment = item.m_bHidden,
         };
         if (

@@ -74,7 +74,7 @@ public sealed partial class ItemManager : NoxBehaviour
 
     /// <summary>Does not find keys.</summary>
     public ItemData? GetItemDataWithID(int itemDataID) =>
-        m_ExistingItemData.FindLast(data => data.m_ItemDataID == itemDataID)
+        m_ExistingItemData.FindLast(data => data.m_ItemDataID == itemDataID).Live()
         ?? m_AllowedItems.FindLast(data => data.m_ItemDataID == itemDataID);
 
     public ItemData? GetRandomItemFromAllowedList() => m_AllowedItems.Count > 0 ? Rng.Pick(m_AllowedItems) : null;
@@ -132,7 +132,7 @@ public sealed partial class ItemManager : NoxBehaviour
         m_SaveData?.Dispose();
         foreach (Item item in m_UsedItemPool.Concat(m_ItemPool).OfType<Item>())
         {
-            UpdateManager.GetInstance()?.Unregister(item, UpdateCategory.Items);
+            UpdateManager.GetInstance().Live()?.Unregister(item, UpdateCategory.Items);
             item.m_ItemData = null;
             item.SceneObject.Live()?.Destroy();
         }
@@ -146,7 +146,7 @@ public sealed partial class ItemManager : NoxBehaviour
         foreach (ItemData data in Assets.LoadAll<ItemData>(DefinitionsFolder))
         {
             data.Init();
-            if (CraftManager.GetInstance()?.HaveRecipeWithItem(data) == true)
+            if (CraftManager.GetInstance().Live()?.HaveRecipeWithItem(data) == true)
                 data.SetComponent();
 
             var list =
@@ -183,8 +183,8 @@ public sealed partial class ItemManager : NoxBehaviour
     {
         if (
             (
-                DefinitionIn(m_ExistingItemData, itemDataID)
-                ?? DefinitionIn(m_AllowedItems, itemDataID)
+                DefinitionIn(m_ExistingItemData, itemDataID).Live()
+                ?? DefinitionIn(m_AllowedItems, itemDataID).Live()
                 ?? DefinitionIn(m_KeyItems, itemDataID)
             )
             is not { } definition
@@ -194,13 +194,13 @@ public sealed partial class ItemManager : NoxBehaviour
         var copy = item.m_ItemData = new ItemData(definition);
         copy.SetParentItem(item);
         item.SetOwner(item.GetOwner());
-        if (ConfigManager.GetInstance()?.GetItemOverrideConfig(itemDataID) is { } config)
+        if (ConfigManager.GetInstance().Live()?.GetItemOverrideConfig(itemDataID) is { } config)
         {
             copy.ApplyConfigData(config);
             copy.Init();
         }
         item.MeshRendererProp.Material.SetMainTextureUsingSpriteAtlasTexture(copy.m_ItemWorldImageSprite);
-        UpdateManager.GetInstance()?.Register(item, UpdateCategory.Items);
+        UpdateManager.GetInstance().Live()?.Register(item, UpdateCategory.Items);
         return true;
     }
 

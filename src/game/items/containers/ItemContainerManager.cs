@@ -104,7 +104,7 @@ public sealed class ItemContainerManager : Behaviour
 
     public void PostRefreshItemContainers()
     {
-        foreach (var limit in m_SpawnItemLimits?.m_ItemLimits ?? [])
+        foreach (var limit in m_SpawnItemLimits.Live()?.m_ItemLimits ?? [])
         {
             if (limit.m_Item != null)
                 Enforce(limit, limit.m_Item.m_ItemDataID);
@@ -117,7 +117,7 @@ public sealed class ItemContainerManager : Behaviour
             return;
 
         if (GetRandomNonFullDeskContainer() is not { } desk)
-            ItemManager.GetInstance()?.RequestReleaseItem(item);
+            ItemManager.GetInstance().Live()?.RequestReleaseItem(item);
         else if (desk.AddOrRelease(item))
             RecordDeskItem(item.ItemDataID, desk);
     }
@@ -169,7 +169,7 @@ public sealed class ItemContainerManager : Behaviour
         && type switch
         {
             ItemContainerType.DeskInmate => container.GetCharacterOwner() != null,
-            ItemContainerType.Guard => container.GetCharacterOwner()?.GetComponent<AICharacter_Guard>()
+            ItemContainerType.Guard => container.GetCharacterOwner().Live()?.GetComponent<AICharacter_Guard>()
                 is not { m_ActiveAlertness: >= PrisonAlertness.ThreeStars },
             _ => true,
         };
@@ -192,7 +192,7 @@ public sealed class ItemContainerManager : Behaviour
         List<ItemContainer> desks = m_CachedItemIDToDeskMap.GetValueOrDefault(itemID) ?? [];
         int requestID = -1;
         for (int missing = limit.m_Min - desks.Count; missing > 0; missing--)
-            ItemManager.GetInstance()?.AssignItemRPC(0, itemID, OnSpawnLimitedItem, ref requestID);
+            ItemManager.GetInstance().Live()?.AssignItemRPC(0, itemID, OnSpawnLimitedItem, ref requestID);
 
         while (desks.Count > Math.Max(0, limit.m_Max))
         {

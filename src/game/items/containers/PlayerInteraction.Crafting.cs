@@ -79,7 +79,7 @@ public sealed partial class PlayerInteraction
         m_ResponseObjectID = item != null ? item.ViewID : Refused;
         if (item != null)
         {
-            GetInstance()?.HaveCraftedRecipe(craft.Recipe);
+            GetInstance().Live()?.HaveCraftedRecipe(craft.Recipe);
             foreach (var removal in craft.RemovalInfo)
                 UseUp(removal);
             Deliver(item, craft);
@@ -98,7 +98,7 @@ public sealed partial class PlayerInteraction
         )
         {
             owner.SetEquippedItem(null, true, false, RPC_CallContexts.Unknown);
-            ItemManager.GetInstance()?.RequestReleaseItem(held);
+            ItemManager.GetInstance().Live()?.RequestReleaseItem(held);
         }
         container.RemoveItems(count, indices, releaseToManager: true);
     }
@@ -108,7 +108,7 @@ public sealed partial class PlayerInteraction
         if (craft.DestinationContainer.AddItemRPC(product))
             return;
 
-        Player crafter = NoxNetView.Find<Player>(craft.GamePlayerViewId) ?? m_Player;
+        Player crafter = NoxNetView.Find<Player>(craft.GamePlayerViewId).Live() ?? m_Player;
         if (
             crafter.GetEquippedItem() != null
             || !crafter.SetEquippedItem(product, true, false, RPC_CallContexts.Master)
@@ -120,7 +120,7 @@ public sealed partial class PlayerInteraction
         !m_Player.m_ItemContainer.IsVisibleFull()
         || recipe.ConsumedIngredients.Any(kind =>
             m_Player.m_ItemContainer.HasItem(kind.m_ItemDataID) > 0
-            || m_Player.GetEquippedItem()?.ItemDataID == kind.m_ItemDataID
+            || m_Player.GetEquippedItem().Live()?.ItemDataID == kind.m_ItemDataID
         );
 
     private void RequestProduct(int ownerID, CraftInfo craft)
@@ -135,7 +135,10 @@ public sealed partial class PlayerInteraction
     {
         AudioController.SendEvent(AudioController.SOUND_AREA.SA_INGAME, Events.Play_UI_Craft_Complete, SceneObject);
         if (LevelScript.GetCurrentLevelInfo()?.m_PrisonType != LevelScript.PRISON_TYPE.Tutorial)
-            StatSystem.GetInstance()?.AddIDStat((int)STAT_IDS.CraftedItemIDs, product.ItemDataID, m_Player.m_Gamer);
+            StatSystem
+                .GetInstance()
+                .Live()
+                ?.AddIDStat((int)STAT_IDS.CraftedItemIDs, product.ItemDataID, m_Player.m_Gamer);
         AnnounceCraft(product, m_Player);
     }
 }

@@ -39,7 +39,9 @@ public sealed partial class PlayerInteraction : Behaviour
     {
         var source = NoxNetView.Find<ItemContainer>(sourceID);
         var destination = NoxNetView.Find<ItemContainer>(destID);
-        Item? item = fromHidden ? source?.GetHiddenItemByViewID(itemViewId) : source?.GetItemByViewID(itemViewId);
+        Item? item = fromHidden
+            ? source.Live()?.GetHiddenItemByViewID(itemViewId)
+            : source.Live()?.GetItemByViewID(itemViewId);
         if (
             source == null
             || destination == null
@@ -69,7 +71,7 @@ public sealed partial class PlayerInteraction : Behaviour
     )
     {
         if (
-            NoxNetView.Find<Character>(sourceCharacterID)?.GetEquippedItem() is not { } item
+            NoxNetView.Find<Character>(sourceCharacterID).Live()?.GetEquippedItem() is not { } item
             || NoxNetView.Find<ItemContainer>(destID) is not { } destination
             || !MayReach(destination, info.Sender)
             || (bIntoHidden && !MayReachHidden(destination))
@@ -143,7 +145,7 @@ public sealed partial class PlayerInteraction : Behaviour
     }
 
     private void TeachDiscarding() =>
-        TutorialManager.GetInstance()?.StartTutorialRPC(m_Player, TutorialSubject.DiscardItem, false);
+        TutorialManager.GetInstance().Live()?.StartTutorialRPC(m_Player, TutorialSubject.DiscardItem, false);
 
     private void Respond(NetPlayer asker, ReponseType type, int objectID) =>
         m_Player.m_NetView.RPC(nameof(RPC_Response), asker, type, objectID, 0);
@@ -162,7 +164,7 @@ public sealed partial class PlayerInteraction : Behaviour
 
         if (character.GetEquippedItem() == item && !character.SetEquippedItem(null, false, false, RPC_CallContexts.All))
             return;
-        item.m_ItemContainer?.RemoveItem(itemViewID, releaseToManager: false);
+        item.m_ItemContainer.Live()?.RemoveItem(itemViewID, releaseToManager: false);
         destination.LOCAL_AddItem(item, bIntoHidden);
     }
 

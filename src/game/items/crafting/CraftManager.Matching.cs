@@ -81,7 +81,7 @@ public sealed partial class CraftManager
         if (GetRecipeByID(recipeIndex) is not { m_Product: not null } recipe)
             return false;
 
-        List<int?> untaken = [.. items.Select(item => item?.m_ItemDataID)];
+        List<int?> untaken = [.. items.Select(item => item.Live()?.m_ItemDataID)];
         int count = 0;
         foreach (var (kind, isDestroyed) in recipe.m_Ingredients.Zip(recipe.m_IngredientsToBeDestroyed))
         {
@@ -157,7 +157,7 @@ public sealed partial class CraftManager
                 continue;
 
             int replaced = Array.FindIndex(indices, 0, count, index =>
-                !preferred.Contains(index) && ItemAt(index)?.ItemDataID == chosen.ItemDataID
+                !preferred.Contains(index) && ItemAt(index).Live()?.ItemDataID == chosen.ItemDataID
             );
             if (replaced >= 0)
                 indices[replaced] = choice;
@@ -165,7 +165,7 @@ public sealed partial class CraftManager
         return true;
 
         Item? ItemAt(int index) =>
-            index < 0 ? container.GetCharacterOwner()?.GetEquippedItem() : container.GetItem(index);
+            index < 0 ? container.GetCharacterOwner().Live()?.GetEquippedItem() : container.GetItem(index);
     }
 
     /// <summary>Whether two or three of the visible items make something.</summary>
@@ -187,7 +187,7 @@ public sealed partial class CraftManager
         for (int index = HeldItemIndex; index < container.GetItemCount(); index++)
         {
             Item? candidate = index == HeldItemIndex ? held : container.GetItem(index);
-            if (candidate?.ItemDataID != kind.m_ItemDataID || m_UniqueList.Contains(index))
+            if (candidate.Live()?.ItemDataID != kind.m_ItemDataID || m_UniqueList.Contains(index))
                 continue;
 
             m_UniqueList.Add(index);

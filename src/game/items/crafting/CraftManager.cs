@@ -47,11 +47,11 @@ public sealed partial class CraftManager : Behaviour
     public Recipe? GetRecipeForProduct(ItemData? finalItem) => GetRecipeByID(GetRecipieIDForItem(finalItem));
 
     public Recipe? GetRecipeForProduct(int finalItemID) =>
-        m_LiveRecipes.Find(recipe => recipe.m_Product?.m_ItemDataID == finalItemID);
+        m_LiveRecipes.Find(recipe => recipe.m_Product.Live()?.m_ItemDataID == finalItemID);
 
     public int GetRecipieIDForItem(ItemData? itemData) =>
         itemData != null
-            ? m_LiveRecipes.FindIndex(recipe => recipe.m_Product?.m_ItemDataID == itemData.m_ItemDataID)
+            ? m_LiveRecipes.FindIndex(recipe => recipe.m_Product.Live()?.m_ItemDataID == itemData.m_ItemDataID)
             : -1;
 
     /// <summary>The recipe of exactly these ingredients, in any order; -1 when there is none.</summary>
@@ -60,7 +60,8 @@ public sealed partial class CraftManager : Behaviour
         int?[] given = [.. SortedIDs([ingredient1, ingredient2, ingredient3])];
         return m_LiveRecipes.FindIndex(recipe => SortedIDs(recipe.m_Ingredients).SequenceEqual(given));
 
-        static IEnumerable<int?> SortedIDs(ItemData?[] kinds) => kinds.Select(kind => kind?.m_ItemDataID).Order();
+        static IEnumerable<int?> SortedIDs(ItemData?[] kinds) =>
+            kinds.Select(kind => kind.Live()?.m_ItemDataID).Order();
     }
 
     public void GetRecipiesThatUseIngredient(ItemData? itemData, List<Recipe> outRecipies)
@@ -76,7 +77,7 @@ public sealed partial class CraftManager : Behaviour
     public bool HaveRecipeWithItem(ItemData data) => m_Recipes.Exists(recipe => recipe.Uses(data));
 
     public string CreateRecipeSaveString(Recipe recipe) =>
-        recipe.m_Product?.Name + string.Concat(recipe.Ingredients.SelectMany(kind => kind.Name.Take(1)));
+        recipe.m_Product.Live()?.Name + string.Concat(recipe.Ingredients.SelectMany(kind => kind.Name.Take(1)));
 
     public void LoadData()
     {
@@ -97,21 +98,21 @@ public sealed partial class CraftManager : Behaviour
         recipe.m_CraftedCount++;
         m_TotalCrafts++;
         GlobalSave? save = GlobalSave.GetInstance();
-        save?.Set(CountKeyPrefix + CreateRecipeSaveString(recipe), recipe.m_CraftedCount);
-        save?.Set(TotalKey, m_TotalCrafts);
-        save?.RequestSave();
+        save.Live()?.Set(CountKeyPrefix + CreateRecipeSaveString(recipe), recipe.m_CraftedCount);
+        save.Live()?.Set(TotalKey, m_TotalCrafts);
+        save.Live()?.RequestSave();
     }
 
     public void DiscoverHiddenItem(Recipe recipe)
     {
         recipe.m_bDiscovered = true;
-        GlobalSave.GetInstance()?.Set(DiscoveredKeyPrefix + CreateRecipeSaveString(recipe), true);
-        GlobalSave.GetInstance()?.RequestSave();
+        GlobalSave.GetInstance().Live()?.Set(DiscoveredKeyPrefix + CreateRecipeSaveString(recipe), true);
+        GlobalSave.GetInstance().Live()?.RequestSave();
     }
 
     internal static void AnnounceCraft(Item product, Character crafter) => OnItemCrafted?.Invoke(product, crafter);
 
-    protected override void OnCreate() => m_TheInstance ??= this;
+    protected override void OnCreate() => m_TheInstance = m_TheInstance.Live() ?? this;
 
     protected override void OnDestroyed()
     {

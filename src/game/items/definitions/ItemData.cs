@@ -87,9 +87,9 @@ public sealed class ItemData : DataAsset
 
     public byte GetFlags => m_Flags;
     public string DescriptionTag => m_ItemLocalizationTag + ".Description";
-    public Texture? ItemWorldSpriteTexture => m_ItemWorldImageSprite?.Texture;
-    public Texture? ItemHeldSpriteTexture => m_ItemHeldImageSprite?.Texture;
-    public Texture? ItemUseSpriteTexture => m_ItemUseImageSprite?.Texture;
+    public Texture? ItemWorldSpriteTexture => m_ItemWorldImageSprite.Live()?.Texture;
+    public Texture? ItemHeldSpriteTexture => m_ItemHeldImageSprite.Live()?.Texture;
+    public Texture? ItemUseSpriteTexture => m_ItemUseImageSprite.Live()?.Texture;
 
     private IEnumerable<BaseItemFunctionality> Functionalities =>
         m_ItemFunctionalities.Select(entry => entry.m_Functionality).OfType<BaseItemFunctionality>();
@@ -125,7 +125,7 @@ public sealed class ItemData : DataAsset
     {
         foreach (var entry in m_ItemFunctionalities)
         {
-            if (entry.m_Functionality?.GetFunctionalityType() == type)
+            if (entry.m_Functionality.Live()?.GetFunctionalityType() == type)
                 return entry.m_Functionality;
         }
         return null;
@@ -198,8 +198,8 @@ public sealed class ItemData : DataAsset
     // Most items look the same on the floor and in the hand as in a pocket, so their data names only the icon.
     protected override void OnCreate()
     {
-        m_ItemWorldImageSprite ??= m_ItemUIImage;
-        m_ItemHeldImageSprite ??= m_ItemUIImage;
+        m_ItemWorldImageSprite = m_ItemWorldImageSprite.Live() ?? m_ItemUIImage;
+        m_ItemHeldImageSprite = m_ItemHeldImageSprite.Live() ?? m_ItemUIImage;
     }
 
     protected override void OnDestroyed()
@@ -215,7 +215,7 @@ public sealed class ItemData : DataAsset
 
     private static bool IsToolUse(FunctionalityData entry) =>
         entry.m_Functionality is KeyFunctionality { IsDurable: false }
-        || entry.m_Functionality?.GetFunctionalityType()
+        || entry.m_Functionality.Live()?.GetFunctionalityType()
             is Functionality.Dig
                 or Functionality.Chip
                 or Functionality.Cut

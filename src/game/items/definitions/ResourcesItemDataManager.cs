@@ -20,7 +20,7 @@ public sealed class ResourcesItemDataManager : Behaviour
 
     protected override void OnBegin()
     {
-        GetInstance()?.Destroy();
+        GetInstance().Live()?.Destroy();
         m_Instance = this;
     }
 

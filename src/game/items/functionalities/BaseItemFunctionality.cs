@@ -64,7 +64,7 @@ public abstract class BaseItemFunctionality : DataAsset
     protected bool IsInHand => Owner != null && ParentItem != null && ParentItem.m_ItemData != null;
 
     protected bool IsUsedByPlayer => Owner != null && Owner.m_CharacterStats.m_bIsPlayer;
-    protected int ItemDataID => ParentItem?.ItemDataID ?? -1;
+    protected int ItemDataID => ParentItem.Live()?.ItemDataID ?? -1;
 
     public virtual void Init() { }
 
@@ -87,9 +87,9 @@ public abstract class BaseItemFunctionality : DataAsset
     {
         m_bIsCancelInProgress = false;
         m_AnimUsingTime = 0;
-        m_AnimUsingLength = Owner.Live()?.m_CharacterAnimator?.GetAnimationLength(useAnimation) ?? 0;
+        m_AnimUsingLength = Owner.Live()?.m_CharacterAnimator.Live()?.GetAnimationLength(useAnimation) ?? 0;
         if (IsUsedByPlayer)
-            CommercialAnalytics.LogEvent("Items Used", ParentItem?.ItemName + " Used", "", 0);
+            CommercialAnalytics.LogEvent("Items Used", ParentItem.Live()?.ItemName + " Used", "", 0);
         return true;
     }
 
@@ -128,6 +128,7 @@ public abstract class BaseItemFunctionality : DataAsset
     {
         int count = FloorManager
             .GetInstance()
+            .Live()
             ?.BoxCollideTileAreaNonAlloc(floor, row, column, Ground, checkTriggers: true, StandingHalfWidth)
             ?? 0;
         foreach (Collider collider in NoxRaycast.ColliderOverlapList.AsSpan(0, count))
@@ -174,7 +175,9 @@ public abstract class BaseItemFunctionality : DataAsset
     }
 
     protected Character? OtherCharacterOf(Collider collider) =>
-        collider.Transform.Parent?.GetComponent<Character>() is { } character && character != Owner ? character : null;
+        collider.Transform.Parent.Live()?.GetComponent<Character>() is { } character && character != Owner
+            ? character
+            : null;
 
     protected bool TryGetOwnTile(out int row, out int column) =>
         Floors.GetTileGridPoint(Owner!.CurrentFloor, Ground, Owner.Transform.Position, out row, out column);

@@ -91,8 +91,8 @@ public sealed class BindFunctionality : TimedFunctionality
 
     protected override void Complete(Character user, Item item)
     {
-        (m_Target as Character)?.BindRPC(item, m_BindDuration, user);
-        (m_Target as CCTVCamera)?.ToggleBindRPC(true, m_BindDuration, user);
+        (m_Target as Character).Live()?.BindRPC(item, m_BindDuration, user);
+        (m_Target as CCTVCamera).Live()?.ToggleBindRPC(true, m_BindDuration, user);
         item.DecreaseHealth(m_ItemDecayPerUse);
     }
 

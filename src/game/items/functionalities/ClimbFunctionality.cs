@@ -57,8 +57,8 @@ public sealed class ClimbFunctionality : TimedFunctionality
     public override bool UpdateUsing()
     {
         bool goesOn = base.UpdateUsing();
-        if (ClimbsUp && Owner?.GetFacingDirectionEnum() == Directionx4.Down)
-            Owner.SetUseItemZ(m_ElapsedTime < ShareSpentBehindWall * m_UseTime ? 1 : m_StartingZOffset);
+        if (ClimbsUp && Owner.Live()?.GetFacingDirectionEnum() == Directionx4.Down)
+            Owner!.SetUseItemZ(m_ElapsedTime < ShareSpentBehindWall * m_UseTime ? 1 : m_StartingZOffset);
         return goesOn;
     }
 
@@ -89,7 +89,7 @@ public sealed class ClimbFunctionality : TimedFunctionality
     }
 
     private static RoomBlob.eLocation? RoomKindAt(Vector3 position) =>
-        RoomManager.GetInstance()?.LookUpRoom(position)?.location;
+        RoomManager.GetInstance().Live()?.LookUpRoom(position).Live()?.location;
 
     private static Vector3 HalfStep(int fromRow, int fromColumn, int toRow, int toColumn) =>
         new Vector3(toColumn - fromColumn, fromRow - toRow, 0).Normalized / 2;
@@ -165,7 +165,7 @@ public sealed class ClimbFunctionality : TimedFunctionality
     private bool IsDrop(Floor floor, int row, int column, Vector3 halfStep) =>
         (
             !Floors.CheckTileExists(floor, Wall, row, column)
-            || Owner!.m_CurrentLocation?.location == RoomBlob.eLocation.RoofArea
+            || Owner!.m_CurrentLocation.Live()?.location == RoomBlob.eLocation.RoofArea
         )
         && Floors.GetTileCentrePosition(floor, Ground, row, column, out Vector3 centre)
         && IsBuildingEdge(centre + halfStep, halfStep);

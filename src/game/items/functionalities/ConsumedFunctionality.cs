@@ -18,7 +18,7 @@ public abstract class ConsumedFunctionality : InstantFunctionality
     {
         if (m_UseEffect != EffectManager.effectType.Unassigned && Owner != null)
             EffectManager.PlayEffect(m_UseEffect, Owner.GetStatChangeEffectPosition(), Owner.m_NetView);
-        ParentItem?.DecreaseHealth(m_ItemDecayPerUse);
+        ParentItem.Live()?.DecreaseHealth(m_ItemDecayPerUse);
         OnStartOfUse?.Invoke();
     }
 }

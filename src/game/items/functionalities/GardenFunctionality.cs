@@ -6,11 +6,11 @@ public sealed class GardenFunctionality() : FixtureFunctionality<PlantPatch>("St
     public override Functionality GetFunctionalityType() => Functionality.Garden;
 
     public override bool CanUse(bool intendsOnUsingImmediately) =>
-        FindTarget()?.GetPlantState() is PlantPatch.State.EmptyPatch or PlantPatch.State.SeedsPlaced;
+        FindTarget().Live()?.GetPlantState() is PlantPatch.State.EmptyPatch or PlantPatch.State.SeedsPlaced;
 
     protected override void OnStarted(Character user)
     {
-        Target?.GardenFunctionalityInteractRPC();
+        Target.Live()?.GardenFunctionalityInteractRPC();
         Target = null;
     }
 }

@@ -39,5 +39,5 @@ public sealed class KeyFunctionality : InstantFunctionality
     public void SetKeyHidden(bool isHidden) => m_bIsHidden = isHidden;
 
     /// <summary>Wears the key after a door has been passed with it.</summary>
-    public void OnPostUse() => ParentItem?.DecreaseHealth(m_ItemDecayPerUse);
+    public void OnPostUse() => ParentItem.Live()?.DecreaseHealth(m_ItemDecayPerUse);
 }

@@ -32,7 +32,7 @@ public sealed class LadderFunctionality : TimedFunctionality
         !floor.IsUnderGround()
         && !floor.IsVent()
         && !Floors.CheckDamagableTileExists(floor, Wall, row, column, bIncludeInactive: true, out _, out _)
-        && Floors.GetDamagableTile(floor, Ground, row, column)?.HasBeenDamaged() != true
+        && Floors.GetDamagableTile(floor, Ground, row, column).Live()?.HasBeenDamaged() != true
         && Owner!.DropItemCheck(ParentItem!, DropPosition(), true);
 
     private Vector3 DropPosition() => TryGetTargetCentre(out Vector3 centre) ? centre : Owner!.Transform.Position;

@@ -32,7 +32,7 @@ public sealed class SharpeningFunctionality : TimedFunctionality
         m_CacheOwner = null;
         if (user == null || item == null || !IsStillWith(user))
         {
-            ItemManager.GetInstance()?.RequestReleaseItem(item);
+            ItemManager.GetInstance().Live()?.RequestReleaseItem(item);
             return;
         }
 
@@ -54,6 +54,7 @@ public sealed class SharpeningFunctionality : TimedFunctionality
         m_CacheOwner = user;
         ItemManager
             .GetInstance()
+            .Live()
             ?.AssignItemRPC(
                 user.m_NetView.ownerId,
                 m_SharpenedItemData!.m_ItemDataID,
@@ -63,6 +64,6 @@ public sealed class SharpeningFunctionality : TimedFunctionality
     }
 
     private bool IsStillWith(Character user) =>
-        ParentItem?.HasFunctionality(Functionality.Sharpen) == this
-        && (ParentItem.GetOwner() == user || user.m_ItemContainer.Holds(ParentItem));
+        ParentItem.Live()?.HasFunctionality(Functionality.Sharpen) == this
+        && (ParentItem!.GetOwner() == user || user.m_ItemContainer.Holds(ParentItem));
 }

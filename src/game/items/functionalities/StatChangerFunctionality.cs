@@ -23,7 +23,7 @@ public sealed class StatChangerFunctionality : ConsumedFunctionality
     public override Functionality GetFunctionalityType() => Functionality.StatChange;
 
     // A guest keeps the empty wrapper until the master takes it away.
-    public override bool CanUse(bool intendsOnUsingImmediately) => ParentItem?.Health != 0;
+    public override bool CanUse(bool intendsOnUsingImmediately) => ParentItem.Live()?.Health != 0;
 
     public void ApplyStatChange(StatChange change)
     {

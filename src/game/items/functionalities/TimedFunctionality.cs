@@ -38,7 +38,7 @@ public abstract class TimedFunctionality : BaseItemFunctionality
             User.m_bActionRenderersRequired = true;
         if (ShowsItemInUse)
             User.UseEquippedItemRPC(User.GetEquippedItem(), true);
-        User.m_CharacterAnimator?.StartAnimation(m_Animation);
+        User.m_CharacterAnimator.Live()?.StartAnimation(m_Animation);
         OnStarted(User);
         OnStartOfUse?.Invoke();
         return true;
@@ -61,7 +61,7 @@ public abstract class TimedFunctionality : BaseItemFunctionality
 
     public void FinishUsing()
     {
-        ParentItem?.ForgetUse();
+        ParentItem.Live()?.ForgetUse();
         if (StopActing() is { } user && IsInHand)
             Complete(user, ParentItem);
     }
@@ -108,7 +108,7 @@ public abstract class TimedFunctionality : BaseItemFunctionality
         User = null;
         if (ShowsItemInUse)
             user.UseEquippedItemRPC(user.GetEquippedItem(), false);
-        user.m_CharacterAnimator?.StopAnimation(m_Animation);
+        user.m_CharacterAnimator.Live()?.StopAnimation(m_Animation);
         user.m_bActionRenderersRequired = false;
         OnStopped(user);
         return user;

@@ -37,7 +37,7 @@ public sealed class TransferItemFunctionality() : FixtureFunctionality<ItemInter
         Target != null && Target == itemInteraction;
 
     protected override ItemInteraction? Search(Floor floor, int row, int column) =>
-        base.Search(floor, row, column) ?? Floors.GetTileComponent<ItemInteraction>(floor, Wall, row, column);
+        base.Search(floor, row, column).Live() ?? Floors.GetTileComponent<ItemInteraction>(floor, Wall, row, column);
 
     protected override void OnStarted(Character user) => user.PauseMovement(m_UseTime, false);
 

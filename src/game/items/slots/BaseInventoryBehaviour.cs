@@ -77,12 +77,15 @@ public class BaseInventoryBehaviour : Behaviour, IInventory
     {
         if (
             !item.IsQuestItem()
-            || QuestManager.GetInstance()?.DoesPlayerOwnQuestItem(item.ViewID, m_InteractingPlayer!.m_NetView.viewID)
-                == true
+            || QuestManager
+                .GetInstance()
+                .Live()
+                ?.DoesPlayerOwnQuestItem(item.ViewID, m_InteractingPlayer!.m_NetView.viewID) == true
         )
             return false;
         SpeechManager
             .GetInstance()
+            .Live()
             ?.SaySomething(m_InteractingPlayer, "Text.Dialog.NotOurQuestItem", SpeechTone.Negative);
         return true;
     }
@@ -107,7 +110,7 @@ public class BaseInventoryBehaviour : Behaviour, IInventory
             NetTargets.MasterClient,
             m_ItemContainer!.GetObjectNetID(),
             m_OtherItemContainer!.GetObjectNetID(),
-            item?.ViewID ?? Item.NoViewID,
+            item.Live()?.ViewID ?? Item.NoViewID,
             fromHidden,
             false
         );

@@ -4,7 +4,9 @@ namespace Nox.Game.Items;
 internal static class EquipmentStats
 {
     public static void Show(NoxText? label, string stat, Enum? rating) =>
-        label?.SetLocalisedTextCatchAll(
-            rating is null ? "Text.EquipmentStat.N/A" : $"Text.EquipmentStat.{stat}.{rating}"
-        );
+        label
+            .Live()
+            ?.SetLocalisedTextCatchAll(
+                rating is null ? "Text.EquipmentStat.N/A" : $"Text.EquipmentStat.{stat}.{rating}"
+            );
 }

@@ -63,7 +63,7 @@ public partial class InventoryItem
             && SceneObject.ActiveInHierarchy
             && AttachedGamer is not null
             && InteractableElement is { } button
-            && m_CachedEventSystem?.Selected == button.SceneObject
+            && m_CachedEventSystem.Live()?.Selected == button.SceneObject
         )
             DisplayToolTip(button);
     }
@@ -75,12 +75,15 @@ public partial class InventoryItem
             HideToolTip();
             return;
         }
-        if ((m_MyTooltip = m_MyTooltip.Live() ?? NoxTooltipManager.Instance?.GetTooltip()) is not { } tooltip)
+        if ((m_MyTooltip = m_MyTooltip.Live() ?? NoxTooltipManager.Instance.Live()?.GetTooltip()) is not { } tooltip)
             return;
 
         // It hangs from the canvas itself, where no neighbouring panel or mask can cover it.
         tooltip.SetDelegateToHoldersInputId(GetOwnersInputId);
-        tooltip.Transform.SetParent(Canvas.Of(Transform)?.Transform ?? Transform.Parent, keepWorldPlacement: false);
+        tooltip.Transform.SetParent(
+            Canvas.Of(Transform).Live()?.Transform.Live() ?? Transform.Parent,
+            keepWorldPlacement: false
+        );
         tooltip.SceneObject.SetActive(true);
         UpdateToolTipInfo();
         tooltip.SetCameraBinding(AttachedGamer?.m_PlayerObject.Live()?.PlayerCameraManagerBindingID ?? default);
@@ -90,7 +93,7 @@ public partial class InventoryItem
 
     public void HideToolTip(NoxButton? sender = null)
     {
-        NoxTooltipManager.Instance?.ReleaseTooltip(m_MyTooltip);
+        NoxTooltipManager.Instance.Live()?.ReleaseTooltip(m_MyTooltip);
         m_MyTooltip = null;
     }
 
@@ -108,19 +111,19 @@ public partial class InventoryItem
         tooltip.m_ItemType.SetNonLocalizedText(m_TooltipInfo.TypeDef);
         tooltip.m_ItemType.SceneObject.SetActive(m_TooltipInfo.TypeDef.Length > 0);
         var data = GetItemDataForItem();
-        tooltip.SetTooltipBackground(data?.IsContraband() == true);
+        tooltip.SetTooltipBackground(data.Live()?.IsContraband() == true);
         tooltip.SetDisplayForContext(data == null ? DisplaySetups.NoButtons : setup.m_DefaultContainerSetup);
 
         string? secondary =
             setup.m_DefaultContainerSetup == DisplaySetups.ItemFunctionalitiesAndCancel
-                ? GetLinkedItem()?.GetFirstFunctionality()?.m_ActionVerb
+                ? GetLinkedItem().Live()?.GetFirstFunctionality().Live()?.m_ActionVerb
                 : setup.m_SecondaryInputText;
-        tooltip.m_PrimaryInputLabel?.SetLocalisedTextCatchAll(setup.m_PrimaryInputText);
-        tooltip.m_CancelInputLabel?.SetLocalisedTextCatchAll(setup.m_CancelInputText);
+        tooltip.m_PrimaryInputLabel.Live()?.SetLocalisedTextCatchAll(setup.m_PrimaryInputText);
+        tooltip.m_CancelInputLabel.Live()?.SetLocalisedTextCatchAll(setup.m_CancelInputText);
         if (secondary is null)
-            tooltip.m_SecondaryInputContainer?.SetActive(false);
+            tooltip.m_SecondaryInputContainer.Live()?.SetActive(false);
         else
-            tooltip.m_SecondaryInputLabel?.SetLocalisedTextCatchAll(secondary);
+            tooltip.m_SecondaryInputLabel.Live()?.SetLocalisedTextCatchAll(secondary);
     }
 
     private static IEnumerable<string> CategoriesOf(ItemData item)
@@ -128,7 +131,7 @@ public partial class InventoryItem
         if (item.IsWeapon())
             yield return "Text.ItemTooltip.Weapon";
         if (item.IsOutfit())
-            yield return item.m_OutfitData?.m_ArmourConfig != null
+            yield return item.m_OutfitData.Live()?.m_ArmourConfig != null
                 ? "Text.ItemTooltip.Armour"
                 : "Text.ItemTooltip.Outfit";
         if (item.IsComponent())
@@ -164,7 +167,7 @@ public partial class InventoryItem
                 if (
                     bar.Transform.GetChild(i) is RectTransform plate
                     && plate.SceneObject.ActiveInHierarchy
-                    && plate.SceneObject != bar.m_dragImage?.SceneObject
+                    && plate.SceneObject != bar.m_dragImage.Live()?.SceneObject
                 )
                     right = MathF.Max(right, plate.GetBoundsIn(null).XMax);
             tooltip.Pivot = Vector2.Zero;
@@ -187,7 +190,7 @@ public partial class InventoryItem
         )
             foot = MathF.Min(foot, under);
         // The record card's figures stand to the right of its outfit and hand, so their tooltips run to the left.
-        bool fitsRight = middle + size.Width <= ViewRight && GetComponentInParent<CharacterInformation>() is null;
+        bool fitsRight = middle + size.Width <= ViewRight && GetComponentInParent<CharacterInformation>() == null;
         bool roomBelow =
             GetComponentInParent<BaseMenuBehaviour>() is { } window
             && foot - gap - size.Height >= ((RectTransform)window.Transform).GetBoundsIn(null).Y;

@@ -35,29 +35,30 @@ public partial class InventoryItem : Behaviour, INoxEventHelper, IBeginDragHandl
     /// <summary>Where the mouse or finger that drags this slot's item was last.</summary>
     public Vector2 DragPosition { get; private set; }
     public int IndexOfRepresentation { get; private set; } = -1;
-    public NoxButton? InteractableElement => field ??= GetComponentInChildren<NoxButton>(includeInactive: true);
+    public NoxButton? InteractableElement =>
+        field = (field).Live() ?? GetComponentInChildren<NoxButton>(includeInactive: true);
 
     /// <summary>A recipe's slot has an id without an item.</summary>
     public int LinkedItemDataID
     {
-        get => GetItemDataForItem()?.m_ItemDataID ?? m_LinkedItemDataID;
+        get => GetItemDataForItem().Live()?.m_ItemDataID ?? m_LinkedItemDataID;
         set => m_LinkedItemDataID = value;
     }
 
-    private NoxImage? Background => field ??= GetComponent<NoxImage>();
+    private NoxImage? Background => field = (field).Live() ?? GetComponent<NoxImage>();
 
     public static void RunSmokesOnNewItems(IEnumerable<InventoryItem?>? slots, IEnumerable<Item?>? previousItems)
     {
         foreach (var slot in slots ?? [])
-            if (slot?.GetLinkedItem() is { } item && previousItems?.Contains(item) == false)
-                slot.StartSmoke();
+            if (slot.Live()?.GetLinkedItem() is { } item && previousItems?.Contains(item) == false)
+                slot!.StartSmoke();
     }
 
     public Item? GetLinkedItem() => m_LinkedToItem.Live();
 
     public bool IsEmpty() => m_LinkedToItem == null;
 
-    public ItemData? GetItemDataForItem() => GetLinkedItem()?.m_ItemData;
+    public ItemData? GetItemDataForItem() => GetLinkedItem().Live()?.m_ItemData;
 
     public void SetIndexOfRepresentation(int index) => IndexOfRepresentation = index;
 
@@ -67,12 +68,12 @@ public partial class InventoryItem : Behaviour, INoxEventHelper, IBeginDragHandl
         if (item == m_LinkedToItem)
             return;
 
-        m_LinkedToItem?.OnQuestItemStatusChanged -= RefreshItem;
+        m_LinkedToItem.Live()?.OnQuestItemStatusChanged -= RefreshItem;
         m_LinkedToItem = item;
-        item?.OnQuestItemStatusChanged += RefreshItem;
+        item.Live()?.OnQuestItemStatusChanged += RefreshItem;
         DisableDurability();
-        SetTooltipName(item?.ItemName);
-        SetTypeDefForItem(item?.m_ItemData);
+        SetTooltipName(item.Live()?.ItemName);
+        SetTypeDefForItem(item.Live()?.m_ItemData);
         if (item == null)
         {
             HideToolTip();
@@ -86,7 +87,7 @@ public partial class InventoryItem : Behaviour, INoxEventHelper, IBeginDragHandl
     {
         var item = GetLinkedItem();
         SetItem(null);
-        if (item?.m_ItemData != null)
+        if (item.Live()?.m_ItemData != null)
             SetItem(item);
     }
 
@@ -124,45 +125,45 @@ public partial class InventoryItem : Behaviour, INoxEventHelper, IBeginDragHandl
     {
         ResetBackgroundColor();
         SetButtonVariation(BUTTON_VARIATION_DEFAULT);
-        m_ContentObject?.Sprite = null;
-        m_ContentObject?.SceneObject.SetActive(false);
+        m_ContentObject.Live()?.Sprite = null;
+        m_ContentObject.Live()?.SceneObject.SetActive(false);
     }
 
-    public void EnableItem() => InteractableElement?.Interactable = true;
+    public void EnableItem() => InteractableElement.Live()?.Interactable = true;
 
-    public void DisableItem() => InteractableElement?.Interactable = false;
+    public void DisableItem() => InteractableElement.Live()?.Interactable = false;
 
     public void SetBackgroundColor(Color color)
     {
-        m_OriginalBackgroundColor ??= Background?.Color;
-        Background?.Color = color;
+        m_OriginalBackgroundColor ??= Background.Live()?.Color;
+        Background.Live()?.Color = color;
     }
 
-    public void ResetBackgroundColor() => Background?.Color = m_OriginalBackgroundColor ?? Background.Color;
+    public void ResetBackgroundColor() => Background.Live()?.Color = m_OriginalBackgroundColor ?? Background!.Color;
 
     public void SetButtonVariation(int variation) =>
-        Background?.Sprite = m_ButtonSpriteVariations.ElementAtOrDefault(variation) ?? Background.Sprite;
+        Background.Live()?.Sprite = m_ButtonSpriteVariations.ElementAtOrDefault(variation).Live() ?? Background!.Sprite;
 
     public void SetDurability(int durability)
     {
-        m_DurabilityText?.SceneObject.SetActive(true);
-        m_DurabilityText?.Text = NumberToStringCache.GetPercentageString(durability);
+        m_DurabilityText.Live()?.SceneObject.SetActive(true);
+        m_DurabilityText.Live()?.Text = NumberToStringCache.GetPercentageString(durability);
     }
 
-    public void DisableDurability() => m_DurabilityText?.SceneObject.SetActive(false);
+    public void DisableDurability() => m_DurabilityText.Live()?.SceneObject.SetActive(false);
 
     public void StartSmoke()
     {
         m_bFadeInProgress = true;
-        m_ContentObject?.SceneObject.SetActive(false);
-        m_SmokeAnimator?.SceneObject.SetActive(true);
+        m_ContentObject.Live()?.SceneObject.SetActive(false);
+        m_SmokeAnimator.Live()?.SceneObject.SetActive(true);
         if (m_SmokeAnimator is not { IsActiveAndEnabled: true } || !m_SmokeAnimator.Play("Smoke", 0))
             StopSmoke();
     }
 
     public void StopSmoke()
     {
-        m_SmokeAnimator?.SceneObject.SetActive(false);
+        m_SmokeAnimator.Live()?.SceneObject.SetActive(false);
         SmokeCriticalPointCallback();
         m_bFadeInProgress = false;
     }
@@ -170,14 +171,14 @@ public partial class InventoryItem : Behaviour, INoxEventHelper, IBeginDragHandl
     public void SmokeCriticalPointCallback()
     {
         if (!IsEmpty())
-            m_ContentObject?.SceneObject.SetActive(true);
+            m_ContentObject.Live()?.SceneObject.SetActive(true);
     }
 
     public void SetGamerForEventSystem(Gamer? gamer, NoxEventSystem? gamersEventSystem = null)
     {
         (AttachedGamer, m_CachedEventSystem) = (
             gamer,
-            gamersEventSystem ?? NoxEventSystemsManager.Instance.GetEventSystemForGamer(gamer)
+            gamersEventSystem.Live() ?? NoxEventSystemsManager.Instance.GetEventSystemForGamer(gamer)
         );
         TryDisplayToolTip();
     }
@@ -208,22 +209,22 @@ public partial class InventoryItem : Behaviour, INoxEventHelper, IBeginDragHandl
     {
         if (m_bNeedsTooltip)
         {
-            InteractableElement?.OnButtonSelect += DisplayToolTip;
-            InteractableElement?.OnButtonPointerEnter += DisplayToolTip;
-            InteractableElement?.OnButtonPointerExit += HideToolTip;
+            InteractableElement.Live()?.OnButtonSelect += DisplayToolTip;
+            InteractableElement.Live()?.OnButtonPointerEnter += DisplayToolTip;
+            InteractableElement.Live()?.OnButtonPointerExit += HideToolTip;
         }
-        InteractableElement?.OnButtonSelect += ItemSelected;
-        InteractableElement?.OnButtonDeselect += ButtonDeselected;
-        m_SmokeAnimator ??= GetComponentInChildren<Animator>(includeInactive: true);
+        InteractableElement.Live()?.OnButtonSelect += ItemSelected;
+        InteractableElement.Live()?.OnButtonDeselect += ButtonDeselected;
+        m_SmokeAnimator = m_SmokeAnimator.Live() ?? GetComponentInChildren<Animator>(includeInactive: true);
         if (m_SmokeAnimator != null)
             ItemSmokeAnimListener.SetupListenerToObject(m_SmokeAnimator.SceneObject, this);
     }
 
-    protected override void OnBegin() => CameraManager.GetInstance()?.OnTargetsUpdated += ResetTooltip;
+    protected override void OnBegin() => CameraManager.GetInstance().Live()?.OnTargetsUpdated += ResetTooltip;
 
     protected override void OnFrameUpdate()
     {
-        if (GetItemDataForItem()?.IsTool() == true)
+        if (GetItemDataForItem().Live()?.IsTool() == true)
             SetDurability(m_LinkedToItem!.Health);
         else
             DisableDurability();
@@ -238,14 +239,15 @@ public partial class InventoryItem : Behaviour, INoxEventHelper, IBeginDragHandl
     protected override void OnDestroyed()
     {
         HideToolTip();
-        m_LinkedToItem?.OnQuestItemStatusChanged -= RefreshItem;
-        CameraManager.GetInstance()?.OnTargetsUpdated -= ResetTooltip;
+        m_LinkedToItem.Live()?.OnQuestItemStatusChanged -= RefreshItem;
+        CameraManager.GetInstance().Live()?.OnTargetsUpdated -= ResetTooltip;
     }
 
     private int VariationFor(Item item) =>
         !item.IsQuestItem() ? BUTTON_VARIATION_DEFAULT
         : QuestManager
             .GetInstance()
+            .Live()
             ?.DoesPlayerOwnQuestItem(item.ViewID, AttachedGamer?.m_PlayerObject.Live()?.m_NetView.viewID ?? -1) == true
             ? BUTTON_VARIATION_QUEST + Math.Max(0, item.m_QuestItemGroupID)
         : BUTTON_VARIATION_QUEST_NOTMINE;

@@ -11,7 +11,11 @@ public sealed class OutfitInventoryItem : InventoryItem
         base.SetItem(item);
         if (item is { OutfitData: null })
             return;
-        EquipmentStats.Show(m_TypeLabel, "OutfitType", item?.OutfitData?.m_Type);
-        EquipmentStats.Show(m_DefenseLabel, "DamageReduction", item?.OutfitData?.m_ArmourConfig?.m_ReductionSummary);
+        EquipmentStats.Show(m_TypeLabel, "OutfitType", item.Live()?.OutfitData.Live()?.m_Type);
+        EquipmentStats.Show(
+            m_DefenseLabel,
+            "DamageReduction",
+            item.Live()?.OutfitData.Live()?.m_ArmourConfig.Live()?.m_ReductionSummary
+        );
     }
 }

@@ -10,9 +10,9 @@ public sealed class WeaponInventoryItem : InventoryItem
     public override void SetItem(Item? item)
     {
         base.SetItem(item);
-        var weapon = item?.m_ItemData?.IsWeapon() == true ? item.CombatData : null;
-        EquipmentStats.Show(m_DamageLabel, "Damage", weapon?.m_CombatConfig?.m_DamageSummary);
-        EquipmentStats.Show(m_SpeedLabel, "AttackSpeed", weapon?.GetRecoveryTimeSummary());
-        EquipmentStats.Show(m_RangeLabel, "Range", weapon?.GetRangeSummary());
+        var weapon = item.Live()?.m_ItemData.Live()?.IsWeapon() == true ? item!.CombatData : null;
+        EquipmentStats.Show(m_DamageLabel, "Damage", weapon.Live()?.m_CombatConfig.Live()?.m_DamageSummary);
+        EquipmentStats.Show(m_SpeedLabel, "AttackSpeed", weapon.Live()?.GetRecoveryTimeSummary());
+        EquipmentStats.Show(m_RangeLabel, "Range", weapon.Live()?.GetRangeSummary());
     }
 }

@@ -25,7 +25,8 @@ public sealed partial class SwagBagInteraction
         if (
             FloorManager.GetInstance() is not { } floors
             || SwagBagManager.GetInstance() is not { } bags
-            || targetCell.GetRoomBlobData<RoomBlob_Cell>()?.GetSpawnPointForCharacter(character) is not { } spawnPoint
+            || targetCell.GetRoomBlobData<RoomBlob_Cell>().Live()?.GetSpawnPointForCharacter(character)
+                is not { } spawnPoint
         )
             return;
 
@@ -52,7 +53,7 @@ public sealed partial class SwagBagInteraction
         return bag.GetItemCount() > before;
 
         bool IsIssued(Item item) =>
-            playerInventory.m_StartingItems.Exists(kind => kind?.m_ItemDataID == item.ItemDataID);
+            playerInventory.m_StartingItems.Exists(kind => kind.Live()?.m_ItemDataID == item.ItemDataID);
     }
 
     public void SetSwagBagRpc(Vector3 newPosition, string playerName)
@@ -69,7 +70,11 @@ public sealed partial class SwagBagInteraction
                 row,
                 column
             );
-            LevelScript.GetInstance()?.m_LevelItemContainer?.RemoveItemRPC(inTheWay, releaseToManager: true);
+            LevelScript
+                .GetInstance()
+                .Live()
+                ?.m_LevelItemContainer.Live()
+                ?.RemoveItemRPC(inTheWay, releaseToManager: true);
         }
         BagView.RPC(nameof(RPC_SetBagData), NetTargets.All, newPosition, playerName);
     }
@@ -79,6 +84,7 @@ public sealed partial class SwagBagInteraction
         row = column = floor = -1;
         return FloorManager
                 .GetInstance()
+                .Live()
                 ?.GetTileGridPointAndFloorIndex(
                     position,
                     TileSystem_Type.TileSystem_Ground,
@@ -94,7 +100,7 @@ public sealed partial class SwagBagInteraction
         (Transform.Position, m_OwnerName) = (newPosition, ownerName);
         HandleSwagBagLabel();
         if (NoxNetManager.IsMasterClient)
-            m_EventManager?.StartSwagBagTimer();
+            m_EventManager.Live()?.StartSwagBagTimer();
         if (
             GetComponent<CarryObjectInteraction>() == null
             || !TryGetTile(newPosition, out int row, out int column, out int floor)

@@ -22,7 +22,7 @@ public sealed partial class SwagBagInteraction : AnimatedInteraction, INetworkLo
     {
         base.Init();
         NetLoadManagerSync.m_AllNetworkLoadables.Add(this);
-        m_LinkedItemContainer ??= Require<ItemContainer>();
+        m_LinkedItemContainer = m_LinkedItemContainer.Live() ?? Require<ItemContainer>();
         m_LinkedItemContainer.OnItemsChangedEvent += BagItemsChanged;
         if (NoxNetManager.IsMasterClient)
             HideBagRPC();
@@ -48,7 +48,7 @@ public sealed partial class SwagBagInteraction : AnimatedInteraction, INetworkLo
     public override void InteractionEndedEvent(Character? character)
     {
         base.InteractionEndedEvent(character);
-        character?.ClearRemoteInterativeObject();
+        character.Live()?.ClearRemoteInterativeObject();
     }
 
     public void HideBagRPC() => BagView.RPC(nameof(RPC_HideSwagBag), NetTargets.All);
@@ -59,7 +59,7 @@ public sealed partial class SwagBagInteraction : AnimatedInteraction, INetworkLo
             return;
 
         HideBagRPC();
-        m_EventManager?.ClearSwagBagEvent();
+        m_EventManager.Live()?.ClearSwagBagEvent();
     }
 
     public LoadHandOver LoadHandOver { get; } = new("The host's swag bags are not ready.");
@@ -75,7 +75,7 @@ public sealed partial class SwagBagInteraction : AnimatedInteraction, INetworkLo
 
     protected override void OnDestroyed()
     {
-        m_LinkedItemContainer?.OnItemsChangedEvent -= BagItemsChanged;
+        m_LinkedItemContainer.Live()?.OnItemsChangedEvent -= BagItemsChanged;
         NetLoadManagerSync.m_AllNetworkLoadables.Remove(this);
         base.OnDestroyed();
     }

@@ -25,21 +25,21 @@ public sealed class TemporaryInventoryMenuBehaviour : IInventory
             currentPlayerInventoryMenu
         );
         foreach (var (index, slot) in inventoryItems.Index())
-            slot?.SetIndexOfRepresentation(index);
+            slot.Live()?.SetIndexOfRepresentation(index);
     }
 
     public PlayerInventoryMenu? GetLinkedMenu() => m_CurrentPlayerInventoryMenu;
 
     /// <summary>One entry for each slot, null for an empty one.</summary>
     public Item?[] GetItemsCurrentlyInSlots(bool includeNulls = true) =>
-        Array.ConvertAll(m_InventoryItems, slot => slot?.GetLinkedItem());
+        Array.ConvertAll(m_InventoryItems, slot => slot.Live()?.GetLinkedItem());
 
     public ItemData?[] GetItemDataCurrentlyInSlots() =>
-        Array.ConvertAll(m_InventoryItems, slot => slot?.GetLinkedItem()?.m_ItemData);
+        Array.ConvertAll(m_InventoryItems, slot => slot.Live()?.GetLinkedItem().Live()?.m_ItemData);
 
     public bool HasQuestItems() =>
         Array.Exists(m_InventoryItems, slot =>
-            slot?.GetLinkedItem() is { m_ItemData: not null, m_bIsAQuestItem: true }
+            slot.Live()?.GetLinkedItem() is { m_ItemData: not null, m_bIsAQuestItem: true }
         );
 
     public void UpdatePlayerAndPlayerMenu(
@@ -88,7 +88,7 @@ public sealed class TemporaryInventoryMenuBehaviour : IInventory
         if (!m_InventoryItems.Contains(slot))
             return;
 
-        Sprite? icon = itemToUse.m_ItemData?.m_ItemUIImage;
+        Sprite? icon = itemToUse.m_ItemData.Live()?.m_ItemUIImage;
         slot.SetItemContentImage(
             icon,
             autoClearIfNull: true,
@@ -106,7 +106,7 @@ public sealed class TemporaryInventoryMenuBehaviour : IInventory
             hidden: false,
             resetVariation: false
         );
-        m_CurrentPlayerInventoryMenu?.SetAlphaOfLinkedInventoryItem(itemToUse, DimmedAlpha);
+        m_CurrentPlayerInventoryMenu.Live()?.SetAlphaOfLinkedInventoryItem(itemToUse, DimmedAlpha);
     }
 
     public void ClearSlot(int slotIndex)
@@ -121,7 +121,8 @@ public sealed class TemporaryInventoryMenuBehaviour : IInventory
             ClearSlot(index);
     }
 
-    public void RestorePlayerInventoryAlpha() => m_CurrentPlayerInventoryMenu?.SetAlphaOfAllInventoryObjectsTo(1);
+    public void RestorePlayerInventoryAlpha() =>
+        m_CurrentPlayerInventoryMenu.Live()?.SetAlphaOfAllInventoryObjectsTo(1);
 
     private InventoryItem? SlotWith(Item? item) =>
         Array.Find(m_InventoryItems, slot => slot != null && slot.GetLinkedItem() == item);
@@ -129,7 +130,7 @@ public sealed class TemporaryInventoryMenuBehaviour : IInventory
     private void ClearSlotAndRestoreItemToPlayer(InventoryItem slot)
     {
         if (slot.GetLinkedItem() is { } item)
-            m_CurrentPlayerInventoryMenu?.SetAlphaOfLinkedInventoryItem(item, 1);
+            m_CurrentPlayerInventoryMenu.Live()?.SetAlphaOfLinkedInventoryItem(item, 1);
         slot.SetItemContentImage(
             null,
             autoClearIfNull: true,

@@ -8,10 +8,10 @@ public sealed partial class Vendor
     private readonly Dictionary<int, int> m_PricesPaidByItem = [];
 
     public bool CanUseVendor(Player player) =>
-        GetCharacter()?.GetOpinionOf(player) >= (VendorManager.GetInstance()?.GetRequiredOpinion() ?? 0);
+        GetCharacter().Live()?.GetOpinionOf(player) >= (VendorManager.GetInstance().Live()?.GetRequiredOpinion() ?? 0);
 
     public int GetModifiedItemCost(Item item) =>
-        Maths.RoundToInt(item.Value * (VendorManager.GetInstance()?.GetItemCostModifier() ?? 1) / PriceStep)
+        Maths.RoundToInt(item.Value * (VendorManager.GetInstance().Live()?.GetItemCostModifier() ?? 1) / PriceStep)
         * PriceStep;
 
     public void RequestRefreshItems(RandomItemGroup possibleItems, int count) =>
@@ -94,6 +94,6 @@ public sealed partial class Vendor
     private void RPC_RefundPurchase(int itemViewID, int playerViewID)
     {
         if (m_PricesPaidByItem.Remove(itemViewID, out int price))
-            NoxNetView.Find<Player>(playerViewID)?.m_CharacterStats.IncreaseMoney(price);
+            NoxNetView.Find<Player>(playerViewID).Live()?.m_CharacterStats.IncreaseMoney(price);
     }
 }

@@ -47,15 +47,16 @@ public sealed partial class Vendor : NoxBehaviour
         m_bIsObjective = isObjective;
         if (isObjective)
             GetCharacter()
+                .Live()
                 ?.SetPinImage(
                     null,
                     PinFilterType.Objectives,
-                    ObjectiveManager.GetInstance()?.m_QuestTargetAnimation,
+                    ObjectiveManager.GetInstance().Live()?.m_QuestTargetAnimation,
                     true,
                     true
                 );
         else
-            GetCharacter()?.ResetPinImage(PinFilterType.Objectives);
+            GetCharacter().Live()?.ResetPinImage(PinFilterType.Objectives);
     }
 
     /// <param name="duration">In minutes of the prison's clock.</param>
@@ -84,7 +85,7 @@ public sealed partial class Vendor : NoxBehaviour
     {
         var bits = new BitField();
         bits.Set(ViewIDBits, (uint)m_NetView.viewID);
-        bits.Set(ViewIDBits, (uint)(GetCharacter()?.m_NetView.viewID ?? 0));
+        bits.Set(ViewIDBits, (uint)(GetCharacter().Live()?.m_NetView.viewID ?? 0));
         // To the nearest hour: truncated, a shop saved just after a continue would lose an hour at every save.
         bits.Set(
             HoursBits,
@@ -142,7 +143,7 @@ public sealed partial class Vendor : NoxBehaviour
     private void PassOn()
     {
         if (NoxNetManager.IsMasterClient)
-            VendorManager.GetInstance()?.OnVendorExpired(this);
+            VendorManager.GetInstance().Live()?.OnVendorExpired(this);
     }
 
     private void OpenShop(Character character)
@@ -150,19 +151,19 @@ public sealed partial class Vendor : NoxBehaviour
         CloseShop();
         m_Character = character;
         character.SetIsVendor(true);
-        character.m_IconHandler?.DisplayIcon(CharacterIconHandler.IconType.Vendor);
+        character.m_IconHandler.Live()?.DisplayIcon(CharacterIconHandler.IconType.Vendor);
         character.SetPinImage(m_MapIcon, PinFilterType.Shops, null, false, false);
     }
 
     private void CloseShop()
     {
         if (m_ExpireTimer != null)
-            RoutineManager.GetInstance()?.RemoveCallbackTimer(m_ExpireTimer);
+            RoutineManager.GetInstance().Live()?.RemoveCallbackTimer(m_ExpireTimer);
         m_ExpireTimer = null;
         if (GetCharacter() is not { } character)
             return;
 
-        character.m_IconHandler?.RemoveIcon(CharacterIconHandler.IconType.Vendor);
+        character.m_IconHandler.Live()?.RemoveIcon(CharacterIconHandler.IconType.Vendor);
         character.SetIsVendor(false);
         character.ResetPinImage(PinFilterType.Shops);
         if (m_bIsObjective)
@@ -173,6 +174,7 @@ public sealed partial class Vendor : NoxBehaviour
     private void StartTimer(int hours, int minutes) =>
         m_ExpireTimer = RoutineManager
             .GetInstance()
+            .Live()
             ?.CreateCallbackTimer(0, hours, minutes, OnAlarm_VendorExpire, false, false);
 
     private void OnAlarm_VendorExpire()

@@ -54,7 +54,7 @@ public sealed partial class VendorManager : Saveable, IDeserializable, INetworkL
                 continue;
 
             if (vendor.Deserialize(record, ref error))
-                vendor.GetCharacter()?.ProcessPins();
+                vendor.GetCharacter().Live()?.ProcessPins();
             else
                 succeeded = false;
         }

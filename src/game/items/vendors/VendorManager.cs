@@ -24,7 +24,7 @@ public sealed partial class VendorManager : Behaviour
 
     public void Initialise()
     {
-        m_Config = ConfigManager.GetInstance()?.vendorConfig ?? m_Config;
+        m_Config = ConfigManager.GetInstance().Live()?.vendorConfig.Live() ?? m_Config;
         if (!NoxNetManager.IsMasterClient || PrisonSnapshotIO.IsThereSaveData())
             return;
 
@@ -66,7 +66,7 @@ public sealed partial class VendorManager : Behaviour
         if (
             vendor == null
             || IsVendor(character)
-            || QuestManager.GetInstance()?.CheckCharacterHasPrisonQuest(character) == true
+            || QuestManager.GetInstance().Live()?.CheckCharacterHasPrisonQuest(character) == true
             || DrawItemGroup() is not { } group
         )
             return false;
@@ -94,7 +94,7 @@ public sealed partial class VendorManager : Behaviour
 
     public bool RemoveVendor(Character character)
     {
-        GetVendorForCharacter(character, out bool found)?.RequestUnassignCharacter();
+        GetVendorForCharacter(character, out bool found).Live()?.RequestUnassignCharacter();
         return found;
     }
 
@@ -108,7 +108,7 @@ public sealed partial class VendorManager : Behaviour
     internal void AssignRandomCharacter(Vendor vendor)
     {
         List<Character> candidates = m_PotentialVendors.FindAll(character =>
-            character != null && QuestManager.GetInstance()?.IsCharacterSafeToUse(character) != false
+            character != null && QuestManager.GetInstance().Live()?.IsCharacterSafeToUse(character) != false
         );
         int duration = DrawDuration();
         while (candidates.Count > 0)
@@ -164,14 +164,14 @@ public sealed partial class VendorManager : Behaviour
         if (
             NoxNetView.Find<Character>(characterID) is not { } character
             || !MayAskForTrader(info.Sender, character, itemDataIDs)
-            || (GetVendorForCharacter(character, out bool isTrading) ?? FreeSlot) is not { } vendor
+            || (GetVendorForCharacter(character, out bool isTrading).Live() ?? FreeSlot) is not { } vendor
         )
             return;
 
         vendor.RequestRefreshItems([
             .. itemDataIDs
                 .Take(vendor.GetItemContainer().m_MaxSize)
-                .Select(id => ItemManager.GetInstance()?.GetItemDataWithID(id)),
+                .Select(id => ItemManager.GetInstance().Live()?.GetItemDataWithID(id)),
         ]);
         if (!isTrading)
             vendor.RequestAssignCharacter(character, Vendor.Untimed);

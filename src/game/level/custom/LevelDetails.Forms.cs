@@ -237,7 +237,7 @@ public sealed partial class LevelDetailsManager
             if (!cursor.TryByte(out byte count) || count != RoutineHours || !cursor.TryBytes(count, out byte[] hours))
                 return false;
             m_Routines = [.. hours.Select(hour => (Routines)hour)];
-            GetInstance()?.RoutineHasChanged(0);
+            GetInstance().Live()?.RoutineHasChanged(0);
             return hours.All(hour => hour < (int)Routines.COUNT);
         }
 
@@ -250,7 +250,8 @@ public sealed partial class LevelDetailsManager
             )
                 return false;
             m_RandomGroups = [.. groups.Select(group => (int)group)];
-            int known = GlobalStart.GetInstance()?.m_EditorSettings?.m_ItemGroupSettingsList.Count ?? int.MaxValue;
+            int known = GlobalStart.GetInstance().Live()?.m_EditorSettings.Live()?.m_ItemGroupSettingsList.Count
+                ?? int.MaxValue;
             return groups.All(group => group < known);
         }
     }

@@ -46,7 +46,7 @@ public sealed partial class LevelDetailsManager
             m_DataVersionNumber = LevelEditorDataVersion.V1_InitialRelease;
             m_OutfitType = m_MusicType = LevelScript.PRISON_ENUM.Divovi_Zerud;
             c_CurrentLevelDataVersionNumber = LevelEditorDataVersion.V1_InitialRelease;
-            GetInstance()?.RoutineHasChanged(0);
+            GetInstance().Live()?.RoutineHasChanged(0);
         }
 
         // Free time through the day, lights out at night; the block catalogue may bring a schedule of its own.

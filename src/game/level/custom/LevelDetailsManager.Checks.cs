@@ -328,7 +328,7 @@ public sealed partial class LevelDetailsManager
 
     /// <summary>Whether the prison has too few cells to lock anybody up but its players.</summary>
     public bool HasNoOtherInmates() =>
-        Blocks()?.GetLimitationTotal("InmateCell") is { } cells && cells <= CellsWithoutInmates;
+        Blocks().Live()?.GetLimitationTotal("InmateCell") is { } cells && cells <= CellsWithoutInmates;
 
     /// <summary>Warns first of all that a prison of four cells or fewer holds no inmates but its players.</summary>
     public void WarnOfNoOtherInmates(List<ErrorData> errorList)

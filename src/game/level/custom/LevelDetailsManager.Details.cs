@@ -46,7 +46,7 @@ public sealed partial class LevelDetailsManager
 
     private static string Filtered(string text)
     {
-        Platform.GetInstance()?.FilterString(ref text);
+        Platform.GetInstance().Live()?.FilterString(ref text);
         return text;
     }
 
@@ -142,7 +142,7 @@ public sealed partial class LevelDetailsManager
     /// <summary>The name a new prison gets: the default title with the number of the next own prison.</summary>
     public static string GetNextDefaultPrisonTitle()
     {
-        int count = SaveManager.GetInstance()?.GetCustomPrisonCount() ?? 1;
+        int count = SaveManager.GetInstance().Live()?.GetCustomPrisonCount() ?? 1;
         Localization.GetWithKeySwap("Text.Editor.DefaultPrisonName", out string title, "$PrisonCount", count);
         return title;
     }

@@ -14,7 +14,7 @@ public sealed partial class LevelDetailsManager
             details.SetupFromSave(details.m_SavePath + DevelopmentLevelFile, null, true);
     }
 
-    public static void TestNew() => GetInstance()?.CreateNewLevel(null, BuildingBlock_Type.Standard);
+    public static void TestNew() => GetInstance().Live()?.CreateNewLevel(null, BuildingBlock_Type.Standard);
 
     public void TestRout() => ValidateEverythingIsReachable([]);
 

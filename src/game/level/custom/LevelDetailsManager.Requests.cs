@@ -10,7 +10,7 @@ public sealed partial class LevelDetailsManager
 
         m_RequestResult = resultCallback;
         m_LevelDetails.Reset();
-        LevelEditor_ZoneManager.GetInstance()?.ResetZones();
+        LevelEditor_ZoneManager.GetInstance().Live()?.ResetZones();
         m_LevelDetails.m_LevelName = GetNextDefaultPrisonTitle();
         m_LevelDetails.m_LevelDescription = Localization.Text("Text.Editor.DefaultPrisonDescription");
         m_LevelDetails.m_BlockType = blockType;

@@ -20,7 +20,7 @@ public sealed partial class LevelDetailsManager
             if (!scene.IsLoaded)
                 continue;
             for (int i = scene.Roots.Count - 1; i >= 0; i--)
-                if (scene.Roots[i].GetComponent<BuildingBlockManager>() is null)
+                if (scene.Roots[i].GetComponent<BuildingBlockManager>() == null)
                     m_SetupCompontents.AddRange(
                         scene.Roots[i].GetComponentsInChildren<BaseComponentSetup>(includeInactive: true)
                     );

@@ -75,7 +75,7 @@ public sealed partial class LevelDetailsManager
                     return false;
                 log.UpdateLevel();
                 // The rooms, lights and patrols of the set-up are made from valid zones only.
-                LevelEditor_ZoneManager.GetInstance()?.ValidateAllZones();
+                LevelEditor_ZoneManager.GetInstance().Live()?.ValidateAllZones();
                 return Go(LevelState.SetUpLevel_Collect);
             case LevelState.RemoveSelf:
                 if (m_LevelMasterSceneObject.Live() is not { } level)
@@ -92,6 +92,7 @@ public sealed partial class LevelDetailsManager
                     return false;
                 BuildingInstructionManager
                     .GetInstance()
+                    .Live()
                     ?.AddToCurrentList(0, BaseBuildInstruction.InstructionTypeEnum.PreventUndo);
                 replay.UpdateLevel();
                 LevelReady();
@@ -100,7 +101,7 @@ public sealed partial class LevelDetailsManager
                 m_BlockManager.Live()?.CleanRoomReps();
                 return Go(LevelState.LoadLevel_UpdateLevel);
             case LevelState.LoadLevel_ValidateZone:
-                LevelEditor_ZoneManager.GetInstance()?.ResetLayerChecks();
+                LevelEditor_ZoneManager.GetInstance().Live()?.ResetLayerChecks();
                 NoteOpened();
                 m_State = LevelState.Success;
                 return false;
@@ -144,7 +145,7 @@ public sealed partial class LevelDetailsManager
         )
         {
             catalogue.m_DefaultRoutines.CopyTo(m_LevelDetails.m_Routines, 0);
-            GetInstance()?.RoutineHasChanged(0);
+            GetInstance().Live()?.RoutineHasChanged(0);
         }
     }
 

@@ -83,7 +83,7 @@ public sealed partial class LevelDetailsManager
     private bool ValidateWalkableAreasV2(List<ErrorData> errorList, bool bTestForEscapes)
     {
         m_SearchLayers.Clear();
-        if (Blocks() is null)
+        if (Blocks() == null)
             return true;
         if (LevelEditor_ZoneManager.GetInstance() is not { } zones || m_LevelManager.Live() is not { } model)
             return false;
@@ -93,7 +93,10 @@ public sealed partial class LevelDetailsManager
 
         if (RollCallSeed(rollCall) is not { } seed || rollCall.m_TotalBlocked >= 1)
         {
-            if (ZoneDetailsManager.GetInstance()?.GetZoneDetails(ZoneDetailsManager.ZoneTypes.RollCall) is { } details)
+            if (
+                ZoneDetailsManager.GetInstance().Live()?.GetZoneDetails(ZoneDetailsManager.ZoneTypes.RollCall) is
+                { } details
+            )
                 errorList.Add(
                     new ErrorData(
                         ErrorData.Severity.Error,

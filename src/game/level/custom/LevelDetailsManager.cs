@@ -79,12 +79,12 @@ public sealed partial class LevelDetailsManager : Behaviour
         // The game writes dates one way whatever the machine's culture (see Localization.Init).
         m_bDayBeforeMonth = IsDayBeforeMonth(CultureInfo.InvariantCulture.DateTimeFormat.LongDatePattern);
 
-        m_LevelManager ??= GetComponent<BaseLevelManager>();
+        m_LevelManager = m_LevelManager.Live() ?? GetComponent<BaseLevelManager>();
         if (m_LevelManager.Live() is { } model)
             model.Enabled = false;
         else
             Enabled = false;
-        m_InstructionManager ??= GetComponent<BuildingInstructionManager>();
+        m_InstructionManager = m_InstructionManager.Live() ?? GetComponent<BuildingInstructionManager>();
         if (m_InstructionManager.Live() is null)
             Enabled = false;
         m_LevelDetails.Reset();

@@ -24,7 +24,7 @@ public abstract class TileFixture : NoxBehaviour
         FloorManager.Floor floor = Floors.FindFloorAtZ(position.Z);
         if (!Floors.GetTileGridPoint(floor, systemType, position, out int row, out int column))
         {
-            string level = LevelScript.GetInstance()?.m_LevelSetup.Live()?.m_NameLocalizationKey ?? "unknown";
+            string level = LevelScript.GetInstance().Live()?.m_LevelSetup.Live()?.m_NameLocalizationKey ?? "unknown";
             throw new InvalidOperationException(
                 $"Unable to find tile row/column - level:{level}, floor:{floor.m_FloorIndex}, z:{position.Z}"
             );
@@ -38,6 +38,6 @@ public abstract class TileFixture : NoxBehaviour
     {
         Transform.Position += Vector3.UnitZ * DepthOverTile;
         if (renderer != null)
-            CullingObjectCollector.GetInstance()?.Runtime_AddToBucket(renderer, false, true, -1);
+            CullingObjectCollector.GetInstance().Live()?.Runtime_AddToBucket(renderer, false, true, -1);
     }
 }

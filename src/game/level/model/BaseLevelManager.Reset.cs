@@ -83,7 +83,7 @@ public abstract partial class BaseLevelManager
         if (BuildingInstructionManager.GetInstance() is { } log)
         {
             log.ResetContents();
-            if (ground != -1 && BuildingBlockManager.GetBlock(ground) is not null)
+            if (ground != -1 && BuildingBlockManager.GetBlock(ground) != null)
             {
                 log.AddBlockArea(ground, 0, 0, c_LayerWidth, c_LayerHeights[0], Rng.Range(0, SeedRange), false);
                 log.AddToCurrentList(0, BaseBuildInstruction.InstructionTypeEnum.PreventUndo);

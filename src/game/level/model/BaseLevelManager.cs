@@ -181,7 +181,7 @@ public abstract partial class BaseLevelManager : Behaviour
 
     public bool SetCurrentBuildingBlock(int blockID)
     {
-        m_CurrentBlockID = blockID == -1 || BuildingBlockManager.GetBlock(blockID) is null ? -1 : blockID;
+        m_CurrentBlockID = blockID == -1 || BuildingBlockManager.GetBlock(blockID) == null ? -1 : blockID;
         return m_CurrentBlockID == blockID;
     }
 

@@ -73,7 +73,10 @@ public sealed class FloorGraph(string name, FloorManager.FLOOR_TYPE floorType) :
     {
         if (m_bIsVentLayer)
             (node.Tag, node.Penalty) = (VentTag, HiddenLayerPenalty);
-        else if (m_bIsUndergroundLayer && !(node.Walkable && LevelScript.GetInstance()?.hasWalkableUnderground == true))
+        else if (
+            m_bIsUndergroundLayer
+            && !(node.Walkable && LevelScript.GetInstance().Live()?.hasWalkableUnderground == true)
+        )
             (node.Tag, node.Penalty) = (UndergroundTag, HiddenLayerPenalty);
     }
 

@@ -113,16 +113,18 @@ public sealed partial class NavMeshUtil
         RemoveConnection(start, end, biDirectional: false);
 
     private static void ChangeConnection(Vector3 a, Vector3 b, bool biDirectional, Action<GridNode, GridNode> change) =>
-        PathService.Active?.QueueUpdate(() =>
-        {
-            if (
-                GetNearestGraphNode(a, onMesh: false) is not { } from
-                || GetNearestGraphNode(b, onMesh: false) is not { } to
-            )
-                return;
+        PathService
+            .Active.Live()
+            ?.QueueUpdate(() =>
+            {
+                if (
+                    GetNearestGraphNode(a, onMesh: false) is not { } from
+                    || GetNearestGraphNode(b, onMesh: false) is not { } to
+                )
+                    return;
 
-            change(from, to);
-            if (biDirectional)
-                change(to, from);
-        });
+                change(from, to);
+                if (biDirectional)
+                    change(to, from);
+            });
 }

@@ -19,7 +19,7 @@ public sealed partial class NavMeshUtil : Behaviour
         if (!m_bIsCustomPrison)
             return;
 
-        RoomBlob? rollCall = RoomManager.GetInstance()?.GetFirstRoomByLocation(RoomBlob.eLocation.RollCall);
+        RoomBlob? rollCall = RoomManager.GetInstance().Live()?.GetFirstRoomByLocation(RoomBlob.eLocation.RollCall);
         if (rollCall != null && rollCall.GetRandomPositionInRoom(CharacterRole.Inmate, out Vector3 position))
             m_CustomPrisonRollcallNode = GetNearestGraphNode(position, onMesh: true);
     }
@@ -28,7 +28,7 @@ public sealed partial class NavMeshUtil : Behaviour
 
     /// <param name="onMesh">Only walkable nodes count.</param>
     public static GridNode? GetNearestGraphNode(Vector3 pos, bool onMesh = true) =>
-        PathService.Active?.GetNearest(pos, onMesh ? NodeFilter.Walkable : NodeFilter.Any);
+        PathService.Active.Live()?.GetNearest(pos, onMesh ? NodeFilter.Walkable : NodeFilter.Any);
 
     public static bool GetPositionOnNavMesh(Vector3 position, out Vector3 nodePosition) =>
         GetPositionOnNavMesh(position, out nodePosition, out _);
@@ -87,7 +87,7 @@ public sealed partial class NavMeshUtil : Behaviour
     )
     {
         List<Vector3> exits = exitLocations = [];
-        FloorManager.Floor? floor = FloorManager.GetInstance()?.FindFloorAtZ(start.Z);
+        FloorManager.Floor? floor = FloorManager.GetInstance().Live()?.FindFloorAtZ(start.Z);
         Probe(start);
         foreach (Directionx8 direction in permittedDirections)
             Probe(start + Direction.DirectionToVector(direction) * ExitProbeStep);
@@ -121,7 +121,7 @@ public sealed partial class NavMeshUtil : Behaviour
     /// <summary>Whether one can walk the straight line. The hit is left alone when there is no such graph or floor.</summary>
     public static bool NavigationLineOfSight(int graphIndex, Vector3 from, Vector3 to, ref GraphHit hit) =>
         SameFloorCheck(from.Z, to.Z)
-        && PathService.Active?.GetGraph(graphIndex) is { } graph
+        && PathService.Active.Live()?.GetGraph(graphIndex) is { } graph
         && !graph.Linecast(from, to, out hit);
 
     /// <summary>The same for the two lines that run at a distance on either side, which leave the hit alone.</summary>

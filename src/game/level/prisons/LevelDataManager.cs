@@ -136,13 +136,13 @@ public sealed class LevelDataManager : Behaviour
             return;
 
         GetPlaylistRPCInformation(playlist, out PlaylistTypes type, out int index);
-        m_NetView?.RPC(nameof(RPC_LoadPlaylistLocally), NetTargets.Others, type, index);
+        m_NetView.Live()?.RPC(nameof(RPC_LoadPlaylistLocally), NetTargets.Others, type, index);
     }
 
     public void NotifyClientToSelectPlaylistRPC(NetPlayer reciever, PlaylistData? playlist)
     {
         GetPlaylistRPCInformation(playlist, out PlaylistTypes type, out int index);
-        m_NetView?.RPC(nameof(RPC_LoadPlaylistLocally), reciever, type, index);
+        m_NetView.Live()?.RPC(nameof(RPC_LoadPlaylistLocally), reciever, type, index);
     }
 
     protected override void OnCreate()
@@ -159,7 +159,7 @@ public sealed class LevelDataManager : Behaviour
 
     protected override void OnDestroyed()
     {
-        Platform.GetInstance()?.OnDLCUpdatedEvent -= RefreshCampaignPlaylistsforDLC;
+        Platform.GetInstance().Live()?.OnDLCUpdatedEvent -= RefreshCampaignPlaylistsforDLC;
         if (m_Instance == this)
             m_Instance = null;
     }
@@ -173,13 +173,14 @@ public sealed class LevelDataManager : Behaviour
 
     private static bool IsOwned(PrisonData prison) =>
         !prison.m_bIsDLC
-        || (prison.m_DLCData != null && Platform.GetInstance()?.IsDLCAvailable(prison.m_DLCData) == true);
+        || (prison.m_DLCData != null && Platform.GetInstance().Live()?.IsDLCAvailable(prison.m_DLCData) == true);
 
     private static void UnlockRewards(PrisonData prison)
     {
         if (prison.m_bIsDLC && prison.m_UnlockRewards.count > 0)
             UnlockManager
                 .GetInstance()
+                .Live()
                 ?.UnlockCustomisationSet(prison.m_UnlockRewards, markAsNew: true, saveChanges: true);
     }
 

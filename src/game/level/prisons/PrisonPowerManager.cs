@@ -34,7 +34,7 @@ public sealed class PrisonPowerManager : Behaviour
 
         bool hadPower = m_bPowerActive;
         m_bPowerActive = m_Generators.Exists(entry => entry.m_Generator != null && entry.m_Generator.GeneratorActive());
-        GuardTowerManager.GetInstance()?.SetSpotlightsActive_Generator(m_bPowerActive);
+        GuardTowerManager.GetInstance().Live()?.SetSpotlightsActive_Generator(m_bPowerActive);
         if (m_bPowerActive != hadPower)
             PowerChangedEvent?.Invoke(this, m_bPowerActive);
     }

@@ -49,7 +49,7 @@ public class LevelSetup_AIRoutNode : BaseComponentSetup
         if (
             GetInstance() is not { m_WaypointParent: { } parent } level
             || GetComponent<AIPatrols>() is not { } patrols
-            || zones && zoneManager is null
+            || zones && zoneManager == null
         )
             return FinishedAndRemove();
         if (m_IsGuardWhoPatrols)
@@ -145,6 +145,7 @@ public class LevelSetup_AIRoutNode : BaseComponentSetup
     {
         var yards = LevelEditor_ZoneManager
             .GetInstance()
+            .Live()
             ?.m_Zones.Where(zone => zone is { m_bActive: true, m_bValid: true, m_ZoneType: ZoneTypes.RollCall })
             .ToList();
         if (GetInstance() is not { } level || yards is not { Count: > 0 })

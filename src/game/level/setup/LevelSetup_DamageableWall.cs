@@ -50,6 +50,6 @@ public class LevelSetup_DamageableWall : BaseComponentSetup
         if (GetComponent<DamagableTile>() is not { } damage)
             return;
         damage.Destroy();
-        GetComponent<TrackableUIElementsReporter>()?.Destroy();
+        GetComponent<TrackableUIElementsReporter>().Live()?.Destroy();
     }
 }

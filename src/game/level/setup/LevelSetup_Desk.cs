@@ -20,7 +20,7 @@ public class LevelSetup_Desk : BaseComponentSetup
         if (GetComponent<ItemContainer>() is not { } container)
             return Fail("LevelSetup_Desk - Failed to find item container on this desk.");
         // A difficulty the settings do not know has no desks to copy; the prison's load refuses one, so this is a guard.
-        var all = GlobalStart.GetInstance()?.m_EditorSettings?.m_DifficultySettings;
+        var all = GlobalStart.GetInstance().Live()?.m_EditorSettings.Live()?.m_DifficultySettings;
         int difficulty = (int)details.GetLevelDifficulty();
         if (all is null || (uint)difficulty >= (uint)all.Length || all[difficulty] is not { } settings)
             return Fail("LevelSetup_Desk - Failed to find level editor settings!");

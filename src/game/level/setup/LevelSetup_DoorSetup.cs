@@ -67,12 +67,12 @@ public class LevelSetup_DoorSetup : BaseComponentSetup
     private SetupReturnState Decide(bool zones)
     {
         var zoneManager = zones ? LevelEditor_ZoneManager.GetInstance() : null;
-        if (zones && zoneManager is null)
+        if (zones && zoneManager == null)
             return FinishedAndRemove();
         if (m_Door.Live() is not { } door)
             return FinishedAndRemove();
         door.m_OneWayWhenLocked = Direction.None;
-        m_LevelManager ??= GetInstance();
+        m_LevelManager = m_LevelManager.Live() ?? GetInstance();
         if (m_LevelManager.Live() is not { } level)
             return FinishedAndRemove();
 
@@ -195,7 +195,7 @@ public class LevelSetup_DoorSetup : BaseComponentSetup
         if (ReferenceEquals(s_safeMarkedFor.Live(), level))
             return;
         s_safeMarkedFor = level;
-        LevelDetailsManager.GetInstance()?.ValidateWalkableAreas([], false);
+        LevelDetailsManager.GetInstance().Live()?.ValidateWalkableAreas([], false);
     }
 
     private void RecordSides(BaseLevelManager level, Direction direction, int value, LevelLayers layer)

@@ -20,7 +20,10 @@ public class LevelSetup_Facades : BaseComponentSetup
 
     public override SetupReturnState Setup()
     {
-        if (GetInstance() is not { } level || BuildingBlockManager.GetInstance()?.m_FacadeTemplate is not { } template)
+        if (
+            GetInstance() is not { } level
+            || BuildingBlockManager.GetInstance().Live()?.m_FacadeTemplate is not { } template
+        )
             return FinishedAndRemove();
         var layer = GetLayerAndPosition(out int x, out int fromTop, out int found, WallGrid)
             ? (LevelLayers)found
@@ -34,7 +37,7 @@ public class LevelSetup_Facades : BaseComponentSetup
         var facade = SceneObject.Instantiate(template, walls.Transform);
         facade.Transform.LocalPosition = Transform.LocalPosition with { Z = 0 };
         facade.Transform.LocalScale = Vector3.One;
-        facade.GetComponent<MeshRenderer>()?.SharedMaterial = m_FacadeMaterial;
+        facade.GetComponent<MeshRenderer>().Live()?.SharedMaterial = m_FacadeMaterial;
         return FinishedAndRemove();
     }
 

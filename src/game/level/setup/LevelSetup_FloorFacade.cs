@@ -19,7 +19,7 @@ public class LevelSetup_FloorFacade : BaseComponentSetup
     public override SetupReturnState Setup()
     {
         var facade = m_FacadeFloor.Live() ?? GetComponent<FacadeFloor>();
-        if (facade is not null && GetInstance() is { } level)
+        if (facade != null && GetInstance() is { } level)
             Fill(facade, level, m_Layer);
         return FinishedAndRemove();
     }

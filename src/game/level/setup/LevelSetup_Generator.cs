@@ -74,9 +74,6 @@ public class LevelSetup_Generator : BaseComponentSetup
             RoomManager.GetInstance()!,
             GetInstance()!
         );
-        return generator.Live() is not null
-            && power.Live() is not null
-            && rooms.Live() is not null
-            && level is not null;
+        return generator.Live() is not null && power.Live() is not null && rooms.Live() is not null && level != null;
     }
 }

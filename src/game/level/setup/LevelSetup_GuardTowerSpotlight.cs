@@ -23,14 +23,14 @@ public class LevelSetup_GuardTowerSpotlight : BaseComponentSetup
 
     public override SetupReturnState Setup()
     {
-        if (LevelDetailsManager.GetInstance() is null)
+        if (LevelDetailsManager.GetInstance() == null)
         {
             Log.Error("LevelSetup_GuardTowerSpotlight - Failed to find details manager.");
             return FinishedAndRemove();
         }
         if (GetInstance() is not { } level)
             return FinishedAndRemove();
-        if (GetComponent<GuardTowerSpotlight>() is null)
+        if (GetComponent<GuardTowerSpotlight>() == null)
         {
             Log.Error("LevelSetup_GuardTowerSpotlight - Failed to find the spotlight!");
             return FinishedAndRemove();

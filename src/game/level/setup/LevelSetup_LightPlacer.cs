@@ -111,7 +111,7 @@ public class LevelSetup_LightPlacer : BaseComponentSetup
             {
                 case State.Start:
                     MakeOccupierMaps(level, zones);
-                    m_State = zones is null ? State.Prep_LevelLights : State.Prep_ZoneLights;
+                    m_State = zones == null ? State.Prep_LevelLights : State.Prep_ZoneLights;
                     break;
                 case State.Prep_ZoneLights:
                     m_CurrentZone = 0;
@@ -152,7 +152,7 @@ public class LevelSetup_LightPlacer : BaseComponentSetup
         {
             var map = maps[layer] = new int[Cells];
             var data = level.m_BuildingLayers[layer];
-            var zoneMap = zones?.GetZoneMap((LevelLayers)layer)?.m_Map;
+            var zoneMap = zones.Live()?.GetZoneMap((LevelLayers)layer)?.m_Map;
             for (int cell = 0; cell < Cells; cell++)
             {
                 int value = 0;
@@ -245,7 +245,7 @@ public class LevelSetup_LightPlacer : BaseComponentSetup
         var copy = SceneObject.Instantiate(lightObject, objects.Transform);
         copy.Transform.LocalPosition = new Vector3(x - HalfGrid, y - HalfGrid, lightObject.Transform.LocalPosition.Z);
         if (copy.GetComponentInChildren<LevelSetup_Light>(includeInactive: true) is { } step)
-            LevelDetailsManager.GetInstance()?.RegisterSetupComponent(step);
+            LevelDetailsManager.GetInstance().Live()?.RegisterSetupComponent(step);
     }
 
     /// <summary>Fills the inside of a layer that no room or zone covers with its rules' lamps.</summary>

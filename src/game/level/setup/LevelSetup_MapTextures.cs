@@ -34,7 +34,7 @@ public class LevelSetup_MapTextures : BaseComponentSetup
                     DrawOnMap(tiles, texture, TileSize);
             }
             DrawSpecialBitsOnMap(root.SceneObject, texture, TileSize, columns, rows);
-            var info = root.GetComponent<MapTextureInfo>() ?? root.SceneObject.Add<MapTextureInfo>();
+            var info = root.GetComponent<MapTextureInfo>().Live() ?? root.SceneObject.Add<MapTextureInfo>();
             info.m_MapTexturePath = GeneratedMapName;
             info.m_MapTexture = texture;
         }
@@ -48,7 +48,7 @@ public class LevelSetup_MapTextures : BaseComponentSetup
         {
             if (
                 tileGrid.GetTile(r, c)?.SceneObject.Live() is { } tile
-                && tile.GetComponent<TextureStamp>()?.GetStampTexture() is { } stamp
+                && tile.GetComponent<TextureStamp>().Live()?.GetStampTexture() is { } stamp
             )
                 Copy(stamp, tex, c * tileSize + 1, (tileGrid.Rows - 1 - r) * tileSize + 1);
         }

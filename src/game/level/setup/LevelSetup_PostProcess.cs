@@ -82,7 +82,7 @@ public class LevelSetup_PostProcess : BaseComponentSetup
                     m_State = PostProcessStageEnum.EnableLevelScript;
                     break;
                 case PostProcessStageEnum.EnableLevelScript:
-                    LevelScript.GetInstance()?.m_Processed = true;
+                    LevelScript.GetInstance().Live()?.m_Processed = true;
                     m_State = PostProcessStageEnum.Finished;
                     break;
                 default:
@@ -96,7 +96,7 @@ public class LevelSetup_PostProcess : BaseComponentSetup
 
     public StageResult LightSettingsStage()
     {
-        GetClassInstance<LightingManager>()?.ForceSettings();
+        GetClassInstance<LightingManager>().Live()?.ForceSettings();
         return StageResult.Finished;
     }
 

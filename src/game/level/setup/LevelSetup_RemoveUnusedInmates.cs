@@ -19,7 +19,7 @@ public class LevelSetup_RemoveUnusedInmates : BaseComponentSetup
 
     public override SetupReturnState Setup()
     {
-        int cells = BuildingBlockManager.GetInstance()?.GetLimitationTotal(nameof(Groups.InmateCell)) ?? 0;
+        int cells = BuildingBlockManager.GetInstance().Live()?.GetLimitationTotal(nameof(Groups.InmateCell)) ?? 0;
         for (int i = 0; i < m_Inmates.Length; i++)
         {
             if (i < cells - CellsLeftForPlayers || m_Inmates[i].Live() is not { } inmate)

@@ -119,7 +119,7 @@ public class LevelSetup_RoomData : BaseComponentSetup
         m_Floors = GetClassInstance<FloorManager>();
         if (zones)
         {
-            m_ZoneManager ??= LevelEditor_ZoneManager.GetInstance();
+            m_ZoneManager = m_ZoneManager.Live() ?? LevelEditor_ZoneManager.GetInstance();
             if (m_ZoneManager.Live() is null)
                 return FinishedAndRemove();
         }
@@ -149,7 +149,7 @@ public class LevelSetup_RoomData : BaseComponentSetup
                 m_State = RoomDataStageEnum.ScanSafeAreas;
                 return StageResult.Finished;
             case RoomDataStageEnum.ScanSafeAreas:
-                LevelDetailsManager.GetInstance()?.ValidateWalkableAreas([], false);
+                LevelDetailsManager.GetInstance().Live()?.ValidateWalkableAreas([], false);
                 if (m_bZones)
                     m_State = RoomDataStageEnum.ClearFlags;
                 else
@@ -573,7 +573,7 @@ public class LevelSetup_RoomData : BaseComponentSetup
             )
                 return;
             var room = floor.LookUpRoom(i % Side, c_LayerHeight - 1 - i / Side);
-            if (room is null)
+            if (room == null)
                 return;
             if (room.location == RoomBlob.eLocation.NowhereSpecial)
                 room.SetupNowhereSpecialObject(thing);

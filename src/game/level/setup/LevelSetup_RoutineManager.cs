@@ -28,9 +28,9 @@ public class LevelSetup_RoutineManager : BaseComponentSetup
         if (
             m_RoutineManager.Live() is not { } routines
             || LevelDetailsManager.GetInstance() is not { } details
-            || m_Easy is null
-            || m_Medium is null
-            || m_Hard is null
+            || m_Easy == null
+            || m_Medium == null
+            || m_Hard == null
         )
             return FinishedAndRemove();
         var template = details.GetLevelDifficulty() switch
@@ -40,7 +40,7 @@ public class LevelSetup_RoutineManager : BaseComponentSetup
             LevelDetailsManager.DiffecultyLevel.Hard => m_Hard,
             _ => null,
         };
-        if (template is null)
+        if (template == null)
             return FinishedAndRemove();
 
         routines.m_RoutinesData = MakeDay(template, details.GetRoutines(), details.GetMusicType());

@@ -93,7 +93,7 @@ public sealed class Tag : NoxBehaviour
             ConfigManager.GetInstance() is not { } config || config.gameType == PrisonConfig.ConfigType.Cooperative;
         UpdateZPosition();
         cullingMask = CreateCullingMask();
-        CullingObjectCollector.GetInstance()?.InGameAddDynamic(SceneObject);
+        CullingObjectCollector.GetInstance().Live()?.InGameAddDynamic(SceneObject);
         CreatePin(floor);
     }
 
@@ -103,8 +103,8 @@ public sealed class Tag : NoxBehaviour
         if (active)
             return;
 
-        CullingObjectCollector.GetInstance()?.InGameRemoveDynamic(SceneObject);
-        CameraManager.GetInstance()?.ForceAnUpdateForActiveCameras();
+        CullingObjectCollector.GetInstance().Live()?.InGameRemoveDynamic(SceneObject);
+        CameraManager.GetInstance().Live()?.ForceAnUpdateForActiveCameras();
         RemovePin();
     }
 
@@ -125,7 +125,7 @@ public sealed class Tag : NoxBehaviour
     {
         if (
             Floors.GetTile(tileFloor, FloorManager.TileSystem_Type.TileSystem_Wall, tileRow, tileColumn) != null
-            && LevelScript.GetInstance()?.m_Processed == true
+            && LevelScript.GetInstance().Live()?.m_Processed == true
         )
             return true;
 
@@ -160,7 +160,7 @@ public sealed class Tag : NoxBehaviour
     private void RemovePin()
     {
         if (m_PinID != NoPin)
-            PinManager.GetInstance()?.RemovePin(m_PinID);
+            PinManager.GetInstance().Live()?.RemovePin(m_PinID);
         m_PinID = NoPin;
     }
 }

@@ -23,7 +23,7 @@ public sealed partial class TagManager : IControlledUpdate, IDeserializable
         m_ShouldReserialize = false;
     }
 
-    public void UpdateNetPrisonViewData() => NetPrisonViewDetails.Instance?.PlayerTagData = Serialize();
+    public void UpdateNetPrisonViewData() => NetPrisonViewDetails.Instance.Live()?.PlayerTagData = Serialize();
 
     public string Serialize()
     {
@@ -33,7 +33,7 @@ public sealed partial class TagManager : IControlledUpdate, IDeserializable
         );
     }
 
-    public string? GetSerializationData() => NetPrisonViewDetails.Instance?.PlayerTagData;
+    public string? GetSerializationData() => NetPrisonViewDetails.Instance.Live()?.PlayerTagData;
 
     public bool Deserialize(string? data, ref string error)
     {

@@ -18,12 +18,12 @@ public sealed partial class TagManager : NoxBehaviour
     public static TagManager? GetInstance() => m_Instance;
 
     public static SceneObject? GetTagTemplateForPlayer(Player player) =>
-        PlayerDataManager.GetInstance()?.GetPlayerSpecificStuff(player.m_PlayerNumber)?.tag;
+        PlayerDataManager.GetInstance().Live()?.GetPlayerSpecificStuff(player.m_PlayerNumber)?.tag;
 
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
         m_NetView = Require<NoxNetView>();
-        UpdateManager.GetInstance()?.Register(this, UpdateCategory.SlowPeriodic);
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.SlowPeriodic);
         return base.StartInit();
     }
 
@@ -102,7 +102,7 @@ public sealed partial class TagManager : NoxBehaviour
 
     protected override void OnDestroyed()
     {
-        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.SlowPeriodic);
+        UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.SlowPeriodic);
         if (m_Instance == this)
             m_Instance = null;
     }
@@ -116,13 +116,13 @@ public sealed partial class TagManager : NoxBehaviour
         if (
             GetTagTemplateForPlayer(player).Live() is not { } template
             || SceneObject
-                .Instantiate(template, Vector3.One, Quaternion.Identity, GetInstance()?.Transform)
+                .Instantiate(template, Vector3.One, Quaternion.Identity, GetInstance().Live()?.Transform)
                 .GetComponent<Tag>()
                 is not { } tag
         )
             return null;
 
-        tag.Transform.SetParent(m_Instance?.Transform);
+        tag.Transform.SetParent(m_Instance.Live()?.Transform);
         tag.SetTagActive(false);
         tag.playerID = player.m_NetView.viewID;
         return tag;
@@ -194,7 +194,7 @@ public sealed partial class TagManager : NoxBehaviour
         if (tag == null && masterViewID >= 0)
         {
             tag = CreateTag(player);
-            tag?.m_NetView.viewID = masterViewID;
+            tag.Live()?.m_NetView.viewID = masterViewID;
         }
         return tag != null && PutOnTile(tag, row, column, floorIndex, active: true) ? tag : null;
     }
@@ -218,7 +218,7 @@ public sealed partial class TagManager : NoxBehaviour
             row,
             column,
             floor,
-            placed?.m_NetView.viewID ?? NoViewID
+            placed.Live()?.m_NetView.viewID ?? NoViewID
         );
         m_ShouldReserialize = true;
     }

@@ -21,14 +21,14 @@ public static class NetConnectAndJoinRoom
     public static bool RequestConnectionState(NetConnectionState state, bool silentErrorDialogMode = false)
     {
         NoxNetManager.UpdateStatus();
-        return NoxNetConnectAndJoinRoom.Instance?.RequestConnectionState(state, silentErrorDialogMode) ?? false;
+        return NoxNetConnectAndJoinRoom.Instance.Live()?.RequestConnectionState(state, silentErrorDialogMode) ?? false;
     }
 
     public static bool GoOfflineSilently() =>
         RequestConnectionState(NetConnectionState.OfflineMode, silentErrorDialogMode: true);
 
     public static NetConnectionState GetRequestedConnectionState() =>
-        NoxNetConnectAndJoinRoom.Instance?.m_CurrentAgentState ?? NetConnectionState.OfflineMode;
+        NoxNetConnectAndJoinRoom.Instance.Live()?.m_CurrentAgentState ?? NetConnectionState.OfflineMode;
 
     public static void Init_OnlineMode_CreateRoom(
         PrisonConfig.ConfigType type,

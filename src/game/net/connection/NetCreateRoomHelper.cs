@@ -126,7 +126,7 @@ public sealed class NetCreateRoomHelper
         m_GameSetupSpinner.Live()?.Hide();
         m_GameSetupSpinner = null;
         if (isSetUp)
-            NoxNetRoomManager.Instance?.SetPropertiesForGameroomType(m_RoomTypeToCreate);
+            NoxNetRoomManager.Instance.Live()?.SetPropertiesForGameroomType(m_RoomTypeToCreate);
         else
             NetConnectAndJoinRoom.RequestConnectionState(NetConnectionState.OnlineMode_Idle);
         m_ResolvingCount--;

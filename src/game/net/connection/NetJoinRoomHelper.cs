@@ -58,15 +58,17 @@ public sealed class NetJoinRoomHelper
         bool showConnectionFailedPrompts,
         bool showConnectingDialog
     ) =>
-        NoxNetLobbyManager.Instance?.FindRoom(
-            onlineID,
-            new NetJoinRoomHelper(
-                showReconnectPrompt,
-                callback,
-                showConnectionFailedPrompts,
-                showConnectingDialog
-            ).OnRoomFound
-        );
+        NoxNetLobbyManager
+            .Instance.Live()
+            ?.FindRoom(
+                onlineID,
+                new NetJoinRoomHelper(
+                    showReconnectPrompt,
+                    callback,
+                    showConnectionFailedPrompts,
+                    showConnectingDialog
+                ).OnRoomFound
+            );
 
     private void OnRoomFound(string roomName)
     {
@@ -134,7 +136,7 @@ public sealed class NetJoinRoomHelper
         var joined =
             NoxNetManager.IsConnectedOnline()
             && m_JoinResult == ErrorCode.Ok
-            && NoxNetLobbyManager.Instance?.RoomName == m_RoomName;
+            && NoxNetLobbyManager.Instance.Live()?.RoomName == m_RoomName;
         if (!joined && m_ShowReconnectPrompt)
             OfferRetry();
         else if (!joined && m_ShowConnectionFailedPrompts)

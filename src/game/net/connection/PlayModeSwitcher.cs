@@ -54,7 +54,7 @@ public sealed class PlayModeSwitcher : Behaviour
         }
 
         Enabled = m_bIsDeferringMultiplayerMode;
-        spinner?.Hide();
+        spinner.Live()?.Hide();
     }
 
     /// <summary>
@@ -138,10 +138,10 @@ public sealed class PlayModeSwitcher : Behaviour
                 SwitchToOffline();
                 break;
             case GameRoomType.Public
-                when multiplayerMode == MultiplayerMode.LocalNetwork && Device?.IsConnectedToLAN() != true:
+                when multiplayerMode == MultiplayerMode.LocalNetwork && Device.Live()?.IsConnectedToLAN() != true:
                 ErrorDialogHandler.ShowNoLANConnectivityDialog();
                 break;
-            case GameRoomType.Private when Device?.OnlineCheck() != true:
+            case GameRoomType.Private when Device.Live()?.OnlineCheck() != true:
                 ErrorDialogHandler.ShowDisconnectedDialog();
                 break;
             case GameRoomType.Public or GameRoomType.Private:
@@ -164,13 +164,13 @@ public sealed class PlayModeSwitcher : Behaviour
     private void SettleOn(GameRoomType type)
     {
         m_currentPlaymode = type;
-        NoxNetRoomManager.Instance?.SetPropertiesForGameroomType(type);
+        NoxNetRoomManager.Instance.Live()?.SetPropertiesForGameroomType(type);
     }
 
     private void WarnOfLeaderboardThenGoOn()
     {
         var forfeitsLeaderboard =
-            Device?.PlatformSupportsLeaderboards == true
+            Device.Live()?.PlatformSupportsLeaderboards == true
             && GlobalStart.GetInstance().Live()?.IsDeferringHosting() != true
             && PrisonSnapshotIO.GetCurrentPrisonOriginalGameMode() == GameRoomType.Offline
             && PrisonSnapshotIO.IsCurrentPrisonAllowedToPostToSPLeaderboard();
@@ -221,7 +221,7 @@ public sealed class PlayModeSwitcher : Behaviour
         if (ConfigManager.GetInstance().Live() is not { } config)
             return;
 
-        Device?.EnterOnlineArea(false, null);
+        Device.Live()?.EnterOnlineArea(false, null);
         NetGoOnlineHelper.GoOnline(true, false, OnWentOnline, FailedToGoOnline);
 
         void OnWentOnline(bool connected)
@@ -261,7 +261,7 @@ public sealed class PlayModeSwitcher : Behaviour
     {
         NoxNetManager.CanDisplayDisconnectionDialog = false;
         OnOfflineRequest(nextType);
-        Device?.ExitOnlineArea();
+        Device.Live()?.ExitOnlineArea();
     }
 
     private static void OnOfflineRequest(GameRoomType nextType)

@@ -24,12 +24,12 @@ public sealed class NoxNetHighlightMasterClient : Behaviour
     {
         if (!IsWanted || PointerTemplate == null)
         {
-            markerTransform?.SceneObject.Destroy();
+            markerTransform.Live()?.SceneObject.Destroy();
             markerTransform = null;
             return;
         }
 
-        markerTransform ??= SceneObject.Instantiate(PointerTemplate, Transform).Transform;
+        markerTransform = markerTransform.Live() ?? SceneObject.Instantiate(PointerTemplate, Transform).Transform;
         markerTransform.Position = Transform.Position + Vector3.UnitY * Offset;
         markerTransform.Rotation = Quaternion.Identity;
     }

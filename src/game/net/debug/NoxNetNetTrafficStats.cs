@@ -25,7 +25,7 @@ public static class NoxNetNetTrafficStats
         m_SerializerStatViewIDRecords.Clear();
     }
 
-    public static SceneObject? LookupViewID(int netViewID) => NetView.Find(netViewID)?.SceneObject;
+    public static SceneObject? LookupViewID(int netViewID) => NetView.Find(netViewID).Live()?.SceneObject;
 
     public static void CaptureRPCStats(bool inbound, object? customEventContent, int byteCountLastOperation)
     {
@@ -132,7 +132,7 @@ public static class NoxNetNetTrafficStats
         public readonly Queue<StatInvocationRecord> m_records = [];
 
         public int ViewId { get; } = viewID;
-        public string Name { get; } = LookupViewID(viewID)?.Name ?? "";
+        public string Name { get; } = LookupViewID(viewID).Live()?.Name ?? "";
 
         internal void Capture(StatInvocationRecord call)
         {

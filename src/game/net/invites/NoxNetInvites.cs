@@ -182,7 +182,7 @@ public sealed class NoxNetInvites : Behaviour
 
     private static void FindFriendsRoom()
     {
-        NoxNetLobbyManager.Instance?.FindRoom(OnlineUserId, OnRoomFound);
+        NoxNetLobbyManager.Instance.Live()?.FindRoom(OnlineUserId, OnRoomFound);
         RoomName = SearchingMarker;
         OnlineUserId = "";
     }

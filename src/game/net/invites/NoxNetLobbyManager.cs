@@ -29,27 +29,27 @@ public sealed class NoxNetLobbyManager : NoxNetSendMessageTarget
 
     public void CancelFindRoom() => m_bIsJoining = false;
 
-    public override void OnConnectedToMaster() => Clocks?.MasterServerActive = true;
+    public override void OnConnectedToMaster() => Clocks.Live()?.MasterServerActive = true;
 
     public override void OnJoinedLobby()
     {
-        Clocks?.MasterServerActive = false;
-        Clocks?.LobbyServerActive = true;
+        Clocks.Live()?.MasterServerActive = false;
+        Clocks.Live()?.LobbyServerActive = true;
     }
 
     public override void OnJoinedRoom()
     {
-        Clocks?.MasterServerActive = false;
-        Clocks?.LobbyServerActive = false;
-        Clocks?.RoomServerActive = RoomName != NoxNetConfig.OFFLINE_ROOM_NAME;
+        Clocks.Live()?.MasterServerActive = false;
+        Clocks.Live()?.LobbyServerActive = false;
+        Clocks.Live()?.RoomServerActive = RoomName != NoxNetConfig.OFFLINE_ROOM_NAME;
     }
 
-    public override void OnLeftRoom() => Clocks?.RoomServerActive &= NoxNetRoomManager.IsInRoom();
+    public override void OnLeftRoom() => Clocks.Live()?.RoomServerActive &= NoxNetRoomManager.IsInRoom();
 
     public override void OnFailedToConnectToNet(DisconnectCause cause)
     {
         Log.Warning($"Failed to connect: {cause}");
-        Clocks?.MasterServerActive = false;
+        Clocks.Live()?.MasterServerActive = false;
     }
 
     public override void OnUpdatedFriendList() => m_bIsUpdated = true;

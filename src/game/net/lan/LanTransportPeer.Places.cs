@@ -57,7 +57,7 @@ public sealed partial class LanTransportPeer
         actor != NetPlayer.NoId && Gamer.GetGamerByNetID(actor) is { m_iControllerIndex: >= 0 };
 
     private static PlayerLoadState StageOf(int actor) =>
-        NoxNetLoadSync.Instance?.GetLoadStateForNetId(actor) ?? PlayerLoadState.NotStarted;
+        NoxNetLoadSync.Instance.Live()?.GetLoadStateForNetId(actor) ?? PlayerLoadState.NotStarted;
 
     /// <summary>A player who has told the host of his gamers and, where a level is under way, has loaded it.</summary>
     private static bool IsSettled(int actor) =>

@@ -152,7 +152,7 @@ public sealed partial class LanTransportPeer(LanCloudEmulator emulator)
         NetConnectAndJoinRoom.GoOfflineSilently();
         StopLanServer();
         StopLanServerBroadcasting();
-        NoxNetworkManager.GetInstance()?.KillPlayerJoiningDialog();
+        NoxNetworkManager.GetInstance().Live()?.KillPlayerJoiningDialog();
     }
 
     private static bool ReportOpened(int socket, string name)

@@ -16,9 +16,9 @@ public sealed partial class SwitchingPeer(IPeerListener listener) : ServicePeer(
     public static SwitchingPeer Instance { get; } = new(NetNetwork.Client);
 
     public override bool IsLocalNetwork => multiplayerMode == MultiplayerMode.LocalNetwork;
-    public override ConnectionState PeerState => Lan?.PeerState ?? base.PeerState;
+    public override ConnectionState PeerState => Lan.Live()?.PeerState ?? base.PeerState;
     public override bool IsEncryptionAvailable => Lan != null || base.IsEncryptionAvailable;
-    public override int ByteCountLastOperation => Lan?.ByteCountLastOperation ?? base.ByteCountLastOperation;
+    public override int ByteCountLastOperation => Lan.Live()?.ByteCountLastOperation ?? base.ByteCountLastOperation;
 
     /// <summary>The simulator, when operations go to it.</summary>
     private LanPeerSimulator? Lan =>
@@ -35,12 +35,12 @@ public sealed partial class SwitchingPeer(IPeerListener listener) : ServicePeer(
     public MultiplayerMode GetMultiplayerMode() => multiplayerMode;
 
     public override bool Connect(string serverAddress, string applicationName) =>
-        Lan?.Connect(serverAddress) ?? base.Connect(serverAddress, applicationName);
+        Lan.Live()?.Connect(serverAddress) ?? base.Connect(serverAddress, applicationName);
 
-    public override bool EstablishEncryption() => Lan?.EstablishEncryption() ?? base.EstablishEncryption();
+    public override bool EstablishEncryption() => Lan.Live()?.EstablishEncryption() ?? base.EstablishEncryption();
 
     public override bool DispatchIncomingCommands() =>
-        Lan?.DispatchIncomingCommands() ?? base.DispatchIncomingCommands();
+        Lan.Live()?.DispatchIncomingCommands() ?? base.DispatchIncomingCommands();
 
     public override bool OpCustom(
         byte customOpCode,
@@ -49,7 +49,7 @@ public sealed partial class SwitchingPeer(IPeerListener listener) : ServicePeer(
         byte channelId = 0,
         bool encrypt = false
     ) =>
-        Lan?.OpCustom(customOpCode, customOpParameters, sendReliable)
+        Lan.Live()?.OpCustom(customOpCode, customOpParameters, sendReliable)
         ?? base.OpCustom(customOpCode, customOpParameters, sendReliable, channelId, encrypt);
 
     public override void Disconnect()

@@ -66,7 +66,7 @@ public sealed class NetLoadManagerSync : NoxNetworkBehaviour
                 yield return BetweenLoadables;
             }
 
-            m_NetView?.RPCResponse(nameof(RPC_RequestConfirmed), questionID);
+            m_NetView.Live()?.RPCResponse(nameof(RPC_RequestConfirmed), questionID);
             NoxNetManager.Service();
         }
         finally

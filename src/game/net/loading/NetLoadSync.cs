@@ -14,13 +14,13 @@ public static class NetLoadSync
     public static bool HaveAllPlayersLeftSinceLoad() =>
         m_PreLoadNumPlayers >= NetUserManager.MinNumOnlinePlayers && Gamer.GetNumRemoteGamers() == 0;
 
-    public static void StartLevelLoad() => Sync?.StartLevelLoad();
+    public static void StartLevelLoad() => Sync.Live()?.StartLevelLoad();
 
-    public static void StopLevelLoad() => Sync?.StopLevelLoad();
+    public static void StopLevelLoad() => Sync.Live()?.StopLevelLoad();
 
-    public static void EventSend(NoxNetConfig.NetEventTypes code) => Sync?.EventSend(code);
+    public static void EventSend(NoxNetConfig.NetEventTypes code) => Sync.Live()?.EventSend(code);
 
-    public static PlayerLoadState GetLoadStateForNetId(int id) => Sync?.GetLoadStateForNetId(id) ?? NotStarted;
+    public static PlayerLoadState GetLoadStateForNetId(int id) => Sync.Live()?.GetLoadStateForNetId(id) ?? NotStarted;
 
     public static bool HasTimedOut() => NoxNetLoadSync.TimedOut;
 
@@ -54,9 +54,9 @@ public static class NetLoadSync
     }
 
     public static string GetLoadStatesDescription() =>
-        $"Time out occured in {Sync?.TimedOutState}\n{Sync?.NetPlayerStateMapping}";
+        $"Time out occured in {Sync.Live()?.TimedOutState}\n{Sync.Live()?.NetPlayerStateMapping}";
 
-    private static bool AllHaveReached(PlayerLoadState state) => Sync?.HaveAllClientsReached(state) ?? true;
+    private static bool AllHaveReached(PlayerLoadState state) => Sync.Live()?.HaveAllClientsReached(state) ?? true;
 
-    private static bool IsMasterIn(PlayerLoadState state) => Sync?.IsMasterClientInState(state) ?? true;
+    private static bool IsMasterIn(PlayerLoadState state) => Sync.Live()?.IsMasterClientInState(state) ?? true;
 }

@@ -58,7 +58,7 @@ public sealed partial class NoxNetLoadSync : NoxNetSendMessageTarget
     /// <summary>The stage that the local player was in when the master failed it.</summary>
     public PlayerLoadState TimedOutState { get; private set; }
 
-    private static uint NowMs => NoxNetTimeManager.Instance?.GetLocalTimeInMS() ?? 0;
+    private static uint NowMs => NoxNetTimeManager.Instance.Live()?.GetLocalTimeInMS() ?? 0;
 
     /// <summary>How long a player may honestly stay in a stage of loading before he is taken to be stuck.</summary>
     public static double SecondsAllowedIn(PlayerLoadState stage) =>
@@ -116,13 +116,13 @@ public sealed partial class NoxNetLoadSync : NoxNetSendMessageTarget
     public void PauseForJoiningPlayer()
     {
         RoutineManager.GetInstance().Live()?.SetTimeFrozenRPC(true, RoutineManager.EFreezeTimeFlag.NetworkJoin);
-        NoxNetworkManager.GetInstance()?.RequestShowPlayerJoiningScreen();
+        NoxNetworkManager.GetInstance().Live()?.RequestShowPlayerJoiningScreen();
         hotjoinActive = true;
     }
 
     public void UnpauseForJoiningPlayer()
     {
-        NoxNetworkManager.GetInstance()?.RequestHidePlayerJoiningScreen();
+        NoxNetworkManager.GetInstance().Live()?.RequestHidePlayerJoiningScreen();
         hotjoinActive = false;
     }
 

@@ -16,12 +16,14 @@ public sealed class NoxNetViewOwnershipLoadSync : Behaviour, INetworkLoadable
             .OfType<NoxNetView>()
             .Where(view => view.ownerId != 0)
             .ToArray();
-        m_NetView?.RPC(
-            nameof(RPC_RequestStateResponce_NetViewOwners),
-            player,
-            Array.ConvertAll(owned, view => view.viewID),
-            Array.ConvertAll(owned, view => view.ownerId)
-        );
+        m_NetView
+            .Live()
+            ?.RPC(
+                nameof(RPC_RequestStateResponce_NetViewOwners),
+                player,
+                Array.ConvertAll(owned, view => view.viewID),
+                Array.ConvertAll(owned, view => view.ownerId)
+            );
     }
 
     protected override void OnCreate() => m_NetView = GetComponent<NoxNetView>();
@@ -34,7 +36,7 @@ public sealed class NoxNetViewOwnershipLoadSync : Behaviour, INetworkLoadable
     private void RPC_RequestStateResponce_NetViewOwners(int[] allocatedViewIds, int[] allocatedOwnerIds)
     {
         foreach (var (viewID, ownerID) in allocatedViewIds.Zip(allocatedOwnerIds))
-            NoxNetView.Find<NoxNetView>(viewID)?.ownerId = ownerID;
+            NoxNetView.Find<NoxNetView>(viewID).Live()?.ownerId = ownerID;
         LoadHandOver.Arrived();
     }
 }

@@ -36,7 +36,7 @@ public sealed partial class NetUserManager : NoxNetSendMessageTarget
         if (!NoxNetManager.IsMasterClient || gamer == null || NetNetwork.FindPlayer(gamer.m_NetID) is not { } player)
             return;
 
-        m_NetView?.RPC(nameof(RPC_HandleKicked), player);
+        m_NetView.Live()?.RPC(nameof(RPC_HandleKicked), player);
         NoxNetManager.CloseConnection(gamer);
         PhoneServices.Analytics?.LogEvent("User Kicked", "User Kicked in Online Game", "", 0);
     }
@@ -95,7 +95,7 @@ public sealed partial class NetUserManager : NoxNetSendMessageTarget
             player.m_NetView.Live()?.TransferOwnership(0);
         foreach (var gamer in Gamer.GetLocalGamers().Where(gamer => gamer.m_NetID != None))
             gamer.m_PlayerObject.Live()?.m_NetView.Live()?.TransferOwnership(gamer.m_NetID);
-        NoxNetManager.Instance?.OnMasterClientSwitched(NetNetwork.LocalPlayer);
+        NoxNetManager.Instance.Live()?.OnMasterClientSwitched(NetNetwork.LocalPlayer);
     }
 
     private static void Update(

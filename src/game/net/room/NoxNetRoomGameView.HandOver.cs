@@ -15,12 +15,12 @@ public sealed partial class NoxNetRoomGameView
 
         if (!LateJoined)
             m_netView.RPC(nameof(RPC_SetMasterLoadLevel), NetTargets.Others, levelName, configID);
-        NoxNetLoadSync.Instance?.Reset();
-        NoxNetLoadSync.Instance?.UpdateStatesFromGamers();
+        NoxNetLoadSync.Instance.Live()?.Reset();
+        NoxNetLoadSync.Instance.Live()?.UpdateStatesFromGamers();
     }
 
     public void ForceClientsToNextLevelRPC(string nextLevelToLoad) =>
-        MastersView()?.RPC(nameof(RPC_ForceClientsToNextLevel), NetTargets.Others, nextLevelToLoad);
+        MastersView().Live()?.RPC(nameof(RPC_ForceClientsToNextLevel), NetTargets.Others, nextLevelToLoad);
 
     /// <summary>Writes what a new master must vouch for.</summary>
     public void TransmitNewMasterClientRPC()

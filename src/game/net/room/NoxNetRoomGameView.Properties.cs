@@ -72,7 +72,7 @@ public sealed partial class NoxNetRoomGameView
                 key is string text
                 && PropertyOf(text) is > CustomProperty.PrisonDetails and <= CustomProperty.CCTVCameraData and var kept
             )
-                NetPrisonViewDetails.Instance?.Receive(kept, value as string);
+                NetPrisonViewDetails.Instance.Live()?.Receive(kept, value as string);
         }
     }
 
@@ -181,19 +181,19 @@ public sealed partial class NoxNetRoomGameView
         switch (property)
         {
             case CustomProperty.PrisonBlueprint:
-                NetBluePrintDetails.Instance?.SerializeFromJson(text);
+                NetBluePrintDetails.Instance.Live()?.SerializeFromJson(text);
                 break;
             case CustomProperty.PrisonDetails:
-                NetPrisonViewDetails.Instance?.SerializeFromJson(text);
+                NetPrisonViewDetails.Instance.Live()?.SerializeFromJson(text);
                 break;
             case CustomProperty.Gamers:
                 NetUserManager.GamerRoomProperty = text;
                 break;
             case CustomProperty.LoadStates:
-                NoxNetLoadSync.Instance?.OnLoadStatesChanged(text);
+                NoxNetLoadSync.Instance.Live()?.OnLoadStatesChanged(text);
                 break;
             case > CustomProperty.PrisonDetails and <= CustomProperty.CCTVCameraData:
-                NetPrisonViewDetails.Instance?.Receive(property, text);
+                NetPrisonViewDetails.Instance.Live()?.Receive(property, text);
                 break;
         }
     }

@@ -75,13 +75,15 @@ public sealed class PeerLatency : NoxBehaviour, IControlledUpdate
 
     private static void Send(int peerID, byte kind, int counter, float sentAt)
     {
-        NoxNetRoomGameView.Instance?.SignalEventToPeers(
-            (byte)NoxNetConfig.NetEventTypes.Ping,
-            (byte)NoxNetConfig.NetSequenceChannel.Ping,
-            [peerID],
-            new object[] { kind, counter, sentAt },
-            reliable: false
-        );
+        NoxNetRoomGameView
+            .Instance.Live()
+            ?.SignalEventToPeers(
+                (byte)NoxNetConfig.NetEventTypes.Ping,
+                (byte)NoxNetConfig.NetSequenceChannel.Ping,
+                [peerID],
+                new object[] { kind, counter, sentAt },
+                reliable: false
+            );
         NetNetwork.SendOutgoingCommands();
     }
 

@@ -4,14 +4,15 @@ namespace Nox.Game.Net;
 public static class NoxNetHelpers
 {
     /// <summary>An object that is not networked is everybody's own.</summary>
-    public static bool NetViewIsMine(SceneObject go) => go.GetComponent<NoxNetView>()?.isMine ?? true;
+    public static bool NetViewIsMine(SceneObject go) => go.GetComponent<NoxNetView>().Live()?.isMine ?? true;
 
     public static void SetNetViewSynchronization(SceneObject go, int netSynchronizationMode) =>
-        ViewOf(go, nameof(SetNetViewSynchronization))?.NetViewSynchronization =
-            (NoxNetViewSynchronization)netSynchronizationMode;
+        ViewOf(go, nameof(SetNetViewSynchronization))
+            .Live()
+            ?.NetViewSynchronization = (NoxNetViewSynchronization)netSynchronizationMode;
 
     public static void SetNetViewID(SceneObject go, int netViewID) =>
-        ViewOf(go, nameof(SetNetViewID))?.viewID = netViewID;
+        ViewOf(go, nameof(SetNetViewID)).Live()?.viewID = netViewID;
 
     /// <summary>Gives the views their ids in hierarchy order, provided there is exactly one for each.</summary>
     public static void SetNetViewIDs(SceneObject go, int[] viewsIDs)
@@ -42,7 +43,10 @@ public static class NoxNetHelpers
             child.EnsureRegistered();
         }
 
-        NoxNetworkManager.GetInstance()?.SendNetViewIDs(views[0].viewID, Array.ConvertAll(views, view => view.viewID));
+        NoxNetworkManager
+            .GetInstance()
+            .Live()
+            ?.SendNetViewIDs(views[0].viewID, Array.ConvertAll(views, view => view.viewID));
     }
 
     /// <summary>Copies a template under a view id. Every device does so; the master then numbers the views below it.</summary>

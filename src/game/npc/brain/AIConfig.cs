@@ -36,7 +36,7 @@ public sealed class AIConfig : DataAsset
     public float MedicWaitForPickUpTime = 3;
 
     /// <summary>That of the running prison.</summary>
-    public static AIConfig? Active => ConfigManager.GetInstance()?.aiConfig;
+    public static AIConfig? Active => ConfigManager.GetInstance().Live()?.aiConfig;
 
     public int GuardSuspiciousHeat => m_GuardSuspiciousHeat;
 

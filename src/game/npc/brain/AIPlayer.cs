@@ -38,45 +38,47 @@ public class AIPlayer : Character
     public override void OnInteractionExit()
     {
         base.OnInteractionExit();
-        Movement?.CancelCurrentPath();
+        Movement.Live()?.CancelCurrentPath();
     }
 
     public override void SetJobRoom(RoomBlob? room)
     {
         base.SetJobRoom(room);
         if (m_CharacterRole == CharacterRole.Inmate)
-            m_Blackboard?.SetValue("JobBehaviour", room.Live()?.GetRoomBlobData<RoomBlob_JobRoom>()?.m_JobBehaviour);
+            m_Blackboard
+                .Live()
+                ?.SetValue("JobBehaviour", room.Live()?.GetRoomBlobData<RoomBlob_JobRoom>().Live()?.m_JobBehaviour);
     }
 
     public override void AddAllowedDoor(Door door, Item? itemAllowingAccess)
     {
         base.AddAllowedDoor(door, itemAllowingAccess);
-        Movement?.AddDoor(door);
+        Movement.Live()?.AddDoor(door);
     }
 
     // Paths know doors only by colour, and another door of this colour may still be allowed.
     public override void RemoveAllowedDoor(int doorID)
     {
         base.RemoveAllowedDoor(doorID);
-        Movement?.ClearAllowedDoors();
+        Movement.Live()?.ClearAllowedDoors();
         foreach (var (id, keys) in m_AllowedDoors)
         {
-            if (keys.Count > 0 && DoorManager.GetInstance()?.GetDoorByID(id) is { } door)
-                Movement?.AddDoor(door);
+            if (keys.Count > 0 && DoorManager.GetInstance().Live()?.GetDoorByID(id) is { } door)
+                Movement.Live()?.AddDoor(door);
         }
     }
 
     public override void ClearAllowedDoors()
     {
         base.ClearAllowedDoors();
-        Movement?.ClearAllowedDoors();
+        Movement.Live()?.ClearAllowedDoors();
     }
 
     public virtual void TogglePhysicsControl(bool enable)
     {
         m_bPhysicsEnabled = enable;
         if (!enable)
-            Movement?.CancelCurrentPath();
+            Movement.Live()?.CancelCurrentPath();
         m_RigidBody.IsKinematic = !enable;
         m_PhysicsCollider.SetActive(enable);
     }
@@ -100,10 +102,10 @@ public class AIPlayer : Character
     private void RegisterInmate()
     {
         if (m_bCanBeQuestTarget)
-            QuestManager.GetInstance()?.RegisterQuestableInmate(this);
+            QuestManager.GetInstance().Live()?.RegisterQuestableInmate(this);
         if (!m_bIsOldtimerCharacter)
-            VendorManager.GetInstance()?.RegisterPotentialVendor(this);
-        OpinionManager.GetInstance()?.RegisterOpinionCharacter(this);
+            VendorManager.GetInstance().Live()?.RegisterPotentialVendor(this);
+        OpinionManager.GetInstance().Live()?.RegisterOpinionCharacter(this);
         if (m_bIsOldtimerCharacter)
             m_AICharacter.SetOldtimerWanderingSpeech();
     }
@@ -111,7 +113,7 @@ public class AIPlayer : Character
     private void RegisterGuard()
     {
         if (m_bCanBeQuestTarget)
-            QuestManager.GetInstance()?.RegisterQuestableGuard(this);
-        OpinionManager.GetInstance()?.RegisterOpinionCharacter(this);
+            QuestManager.GetInstance().Live()?.RegisterQuestableGuard(this);
+        OpinionManager.GetInstance().Live()?.RegisterOpinionCharacter(this);
     }
 }

@@ -32,7 +32,7 @@ public sealed class PlayerPathing : Behaviour
         path.CalculatePartial = true;
         if (bCheckedLockedDoors)
             path.EnabledTags = m_KeyAccess;
-        PathService.Active?.StartPath(path);
+        PathService.Active.Live()?.StartPath(path);
         return true;
     }
 

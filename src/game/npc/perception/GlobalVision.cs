@@ -9,13 +9,13 @@ public sealed class GlobalVision : Behaviour
     protected override void OnCreate()
     {
         foreach (var kind in m_ListenForEvents)
-            AIEventManager.GetInstance()?.SubscribeToGlobalCallback(kind, OnEvent);
+            AIEventManager.GetInstance().Live()?.SubscribeToGlobalCallback(kind, OnEvent);
     }
 
     protected override void OnDestroyed()
     {
         foreach (var kind in m_ListenForEvents)
-            AIEventManager.GetInstance()?.UnsubscribeToGlobalCallback(kind, OnEvent);
+            AIEventManager.GetInstance().Live()?.UnsubscribeToGlobalCallback(kind, OnEvent);
     }
 
     private bool OnEvent(AIEvent aiEvent)

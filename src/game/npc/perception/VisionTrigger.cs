@@ -62,10 +62,10 @@ public sealed class VisionTrigger : Behaviour, IControlledUpdate
     protected override void OnBegin()
     {
         m_Role = m_Character.m_CharacterRole;
-        UpdateManager.GetInstance()?.Register(this, Category);
+        UpdateManager.GetInstance().Live()?.Register(this, Category);
     }
 
-    protected override void OnDestroyed() => UpdateManager.GetInstance()?.Unregister(this, Category);
+    protected override void OnDestroyed() => UpdateManager.GetInstance().Live()?.Unregister(this, Category);
 
     // A look costs a ray or more, and a crowd shows the same events to many again and again: none is taken when
     // nothing shown would be new to the brain.

@@ -11,7 +11,7 @@ public sealed class AIBehaviourRecoveryManager : NoxBehaviour, IControlledUpdate
 
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
-        UpdateManager.GetInstance()?.Register(this, UpdateCategory.SlowPeriodic);
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.SlowPeriodic);
         return base.StartInit();
     }
 
@@ -38,11 +38,11 @@ public sealed class AIBehaviourRecoveryManager : NoxBehaviour, IControlledUpdate
         owner.StartTree();
     }
 
-    protected override void OnCreate() => m_Instance = GetInstance() ?? this;
+    protected override void OnCreate() => m_Instance = GetInstance().Live() ?? this;
 
     protected override void OnDestroyed()
     {
-        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.SlowPeriodic);
+        UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.SlowPeriodic);
         m_TrackedAgents.Clear();
         if (ReferenceEquals(m_Instance, this))
             m_Instance = null;

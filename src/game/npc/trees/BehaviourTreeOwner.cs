@@ -27,11 +27,11 @@ public sealed class BehaviourTreeOwner : TreeOwner, IControlledUpdate
         StartTree();
     }
 
-    protected override void OnTreeStarted() => UpdateManager.GetInstance()?.Register(this, m_UpdateCategory);
+    protected override void OnTreeStarted() => UpdateManager.GetInstance().Live()?.Register(this, m_UpdateCategory);
 
-    protected override void OnTreeStopped() => UpdateManager.GetInstance()?.Unregister(this, m_UpdateCategory);
+    protected override void OnTreeStopped() => UpdateManager.GetInstance().Live()?.Unregister(this, m_UpdateCategory);
 
-    protected override void OnTicked() => m_AICharacter?.OnPostBTTick();
+    protected override void OnTicked() => m_AICharacter.Live()?.OnPostBTTick();
 
-    protected override void OnNodeReentered() => AIBehaviourRecoveryManager.GetInstance()?.RecoverAgent(this);
+    protected override void OnNodeReentered() => AIBehaviourRecoveryManager.GetInstance().Live()?.RecoverAgent(this);
 }

@@ -33,11 +33,10 @@ public sealed class PassiveDialogObjective : QuietObjective
         if (m_PassiveDialogueOpened || m_PassiveDialogTemplate == null || PlayerOwner is not { } owner)
             return;
         m_PassiveDialogueOpened =
-            HUDMenuFlow.Instance?.ShowPopupDialogue(
-                m_PassiveDialogTemplate.SceneObject,
-                owner.PlayerCameraManagerBindingID,
-                m_ShowTime
-            ) == true;
+            HUDMenuFlow
+                .Instance.Live()
+                ?.ShowPopupDialogue(m_PassiveDialogTemplate.SceneObject, owner.PlayerCameraManagerBindingID, m_ShowTime)
+            == true;
     }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)

@@ -55,8 +55,8 @@ public sealed class SpeechObjective : QuietObjective
         {
             SpeechObjectiveTalker.QuestGiver => QuestGiver,
             SpeechObjectiveTalker.Player => PlayerOwner,
-            SpeechObjectiveTalker.Guard => QuestManager.GetInstance()?.GetRandomGuard(),
-            SpeechObjectiveTalker.Inmate => QuestManager.GetInstance()?.GetRandomInmate(QuestGiver),
+            SpeechObjectiveTalker.Guard => QuestManager.GetInstance().Live()?.GetRandomGuard(),
+            SpeechObjectiveTalker.Inmate => QuestManager.GetInstance().Live()?.GetRandomInmate(QuestGiver),
             _ => null,
         };
 
@@ -67,6 +67,7 @@ public sealed class SpeechObjective : QuietObjective
         List<Token>? tokens = m_ReplaceTokens.Count > 0 ? SpeechTokens() : null;
         SpeechManager
             .GetInstance()
+            .Live()
             ?.SaySomething(
                 speaker,
                 m_SpeechBubbleText,
@@ -89,13 +90,14 @@ public sealed class SpeechObjective : QuietObjective
         {
             switch (token.m_ReplaceType)
             {
-                case SpeechObjectiveReplaceType.QuestGiver when QuestGiver?.m_NetView.Live() is { } giver:
+                case SpeechObjectiveReplaceType.QuestGiver when QuestGiver.Live()?.m_NetView.Live() is { } giver:
                     tokens.Add(Token.TakeToken(token.m_Token, giver.viewID, true));
                     break;
-                case SpeechObjectiveReplaceType.Player when PlayerOwner?.m_NetView.Live() is { } owner:
+                case SpeechObjectiveReplaceType.Player when PlayerOwner.Live()?.m_NetView.Live() is { } owner:
                     tokens.Add(Token.TakeToken(token.m_Token, owner.viewID, true));
                     break;
-                case SpeechObjectiveReplaceType.Character when CharacterOf(token)?.m_NetView.Live() is { } person:
+                case SpeechObjectiveReplaceType.Character
+                    when CharacterOf(token).Live()?.m_NetView.Live() is { } person:
                     tokens.Add(Token.TakeToken(token.m_Token, person.viewID, true));
                     break;
                 case SpeechObjectiveReplaceType.TextID:
@@ -161,7 +163,7 @@ public sealed class SpeechObjective : QuietObjective
     {
         if (ingameSave)
         {
-            if (Speaker?.m_NetView.Live() is { } speaker)
+            if (Speaker.Live()?.m_NetView.Live() is { } speaker)
                 json[SpeakerKey] = speaker.viewID;
             json["HasSpoken"] = m_bHasSpoken;
         }

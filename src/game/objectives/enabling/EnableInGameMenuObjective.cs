@@ -22,7 +22,10 @@ public sealed class EnableInGameMenuObjective : SwitchObjective
     {
         if (
             PlayerOwner is { } owner
-            && InGameMenuFlow.Instance?.GetCorrectIGMData(owner.PlayerCameraManagerBindingID)?.m_PlayerRootMenu.Live()
+            && InGameMenuFlow
+                .Instance.Live()
+                ?.GetCorrectIGMData(owner.PlayerCameraManagerBindingID)
+                ?.m_PlayerRootMenu.Live()
                 is { } root
         )
             SwitchBits(m_MenusToEnable, m_MenusToDisable, HighestMenu, (bit, on) =>

@@ -37,7 +37,7 @@ public sealed class EnableInteractionObjective : SwitchObjective
         )
             return;
         m_NetObjectLock = element.SceneObject.GetComponent<NetObjectLock>().Live();
-        m_InteractiveObject = m_NetObjectLock?.GetInteractiveObject(m_InteractionID).Live();
+        m_InteractiveObject = m_NetObjectLock.Live()?.GetInteractiveObject(m_InteractionID).Live();
     }
 
     protected override void Child_PreAction()

@@ -105,7 +105,7 @@ public sealed class QuestIntroObjective : QuietObjective
         json["ReputationFailure"] = m_ReputationLossOnFailed;
         json["RewardType"] = (int)Reward;
         json["MoneyReward"] = MoneyReward;
-        json["ItemReward"] = ItemReward?.m_ItemDataID ?? -1;
+        json["ItemReward"] = ItemReward.Live()?.m_ItemDataID ?? -1;
         json["ReceiveTpye"] = (int)ReceiveType;
         json["CompletionTime"] = m_CompletionTimoutInHours;
         json["CompletionStat"] = (int)CompletionStat;

@@ -127,10 +127,10 @@ public sealed class CombatObjective : BaseObjective
                     m_ObjectiveStatus = ObjectiveStatus.Canceled;
                 break;
             case CombatObjectiveTarget.RandomInmate:
-                m_TargetCharacter = QuestManager.GetInstance()?.GetRandomInmate(m_QuestGiver);
+                m_TargetCharacter = QuestManager.GetInstance().Live()?.GetRandomInmate(m_QuestGiver);
                 break;
             case CombatObjectiveTarget.RandomGuard:
-                m_TargetCharacter = QuestManager.GetInstance()?.GetRandomGuard();
+                m_TargetCharacter = QuestManager.GetInstance().Live()?.GetRandomGuard();
                 break;
             case CombatObjectiveTarget.InmateOfQuestGiversGang or CombatObjectiveTarget.InmateOfQuestGiversRivalGang:
                 m_ObjectiveStatus = ObjectiveStatus.Canceled;
@@ -162,12 +162,12 @@ public sealed class CombatObjective : BaseObjective
         {
             case AllowedRuckusTypes.NextRollCall:
                 m_RuckusRoutine = Routines.RollCall;
-                routines?.GetRoutineThatMatchesBaseType(Routines.RollCall, out m_RoutineSubTypeForRuckus);
+                routines.Live()?.GetRoutineThatMatchesBaseType(Routines.RollCall, out m_RoutineSubTypeForRuckus);
                 m_RuckusLocation = RoomBlob.eLocation.RollCall;
                 break;
             case AllowedRuckusTypes.NextMealTime:
                 m_RuckusRoutine = Routines.MealTime;
-                routines?.GetRoutineThatMatchesBaseType(Routines.MealTime, out m_RoutineSubTypeForRuckus);
+                routines.Live()?.GetRoutineThatMatchesBaseType(Routines.MealTime, out m_RoutineSubTypeForRuckus);
                 m_RuckusLocation = RoomBlob.eLocation.MealHall;
                 break;
             default:
@@ -285,7 +285,7 @@ public sealed class CombatObjective : BaseObjective
             m_bCausedRuckus = true;
         else
             m_ObjectiveStatus = ObjectiveStatus.Canceled;
-        ObjectiveManager.GetInstance()?.OnRuckusEventHappened -= m_OnRuckus;
+        ObjectiveManager.GetInstance().Live()?.OnRuckusEventHappened -= m_OnRuckus;
     }
 
     private bool ProgressFlag =>
@@ -303,7 +303,7 @@ public sealed class CombatObjective : BaseObjective
 
     protected override bool Child_EvaluateStatus()
     {
-        bool targetted = m_TargetCharacter != null && m_PlayerOwner?.m_CharacterTarget == m_TargetCharacter;
+        bool targetted = m_TargetCharacter != null && m_PlayerOwner.Live()?.m_CharacterTarget == m_TargetCharacter;
         if (targetted != m_bIsTargetTargetted)
         {
             m_bIsTargetTargetted = targetted;

@@ -119,7 +119,7 @@ public sealed partial class CraftObjective
     private void HideLines()
     {
         foreach (ObjectiveSubGoalHUD? line in m_HUDRefList!)
-            line?.Hide();
+            line.Live()?.Hide();
     }
 
     protected override void Child_SetHUDPins(bool on)
@@ -217,7 +217,7 @@ public sealed partial class CraftObjective
             if (at == LevelScript.LevelItemContainerViewID)
                 owner.SetObjectiveArrowTarget(ingredient.m_NetView);
             else
-                owner.SetObjectiveArrowTarget(QuestItems.ContainerOfView(at)?.NetView);
+                owner.SetObjectiveArrowTarget(QuestItems.ContainerOfView(at).Live()?.NetView);
             m_CurrentArrowItem = ingredient;
             m_CurrentArrowItemContainerID = at;
             return true;
@@ -287,7 +287,7 @@ public sealed partial class CraftObjective
 
     private void LoadRunningState(JsonObject json)
     {
-        m_CraftingRecipe = CraftManager.GetInstance()?.GetRecipeForProduct(m_ItemToCraft);
+        m_CraftingRecipe = CraftManager.GetInstance().Live()?.GetRecipeForProduct(m_ItemToCraft);
         KindJson.Read(json, "HasCraftedItem", ref m_bCraftedItem);
         KindJson.Read(json, "DeliveredItem", ref m_bDeliveredItem);
         KindJson.ReadEnum(json, "State", ref m_State);
@@ -295,7 +295,7 @@ public sealed partial class CraftObjective
         if (KindJson.Read(json, "TargetToDeliverTo", ref view))
         {
             m_TargetToDeliverTo = QuestItems.ContainerOfView(view);
-            if (m_TargetToDeliverTo?.GetCharacterOwner() is { } keeper)
+            if (m_TargetToDeliverTo.Live()?.GetCharacterOwner() is { } keeper)
                 InternalTokenUpdate(DELIVERTOTOKEN, QuestItems.NameOf(keeper), "");
         }
         KindJson.Read(json, "QuestItemGroupID", ref m_QuestItemGroupID);
@@ -304,7 +304,7 @@ public sealed partial class CraftObjective
             m_ItemContainers = [];
             foreach (int itemView in spawned)
             {
-                if (ItemManager.GetInstance()?.GetItemFromUsedListByNetView(itemView) is not { } item)
+                if (ItemManager.GetInstance().Live()?.GetItemFromUsedListByNetView(itemView) is not { } item)
                     continue;
                 m_ItemContainers[item] = item.m_ContainerViewID;
                 item.LOADING_SetQuestGroupID(m_PlayerOwner, m_QuestItemGroupID);
@@ -312,8 +312,8 @@ public sealed partial class CraftObjective
         }
         if (KindJson.Read(json, "CraftedItem", ref view))
         {
-            m_CraftedItem = ItemManager.GetInstance()?.GetItemFromUsedListByNetView(view);
-            m_CraftedItem?.LOADING_SetQuestGroupID(m_PlayerOwner, m_QuestItemGroupID);
+            m_CraftedItem = ItemManager.GetInstance().Live()?.GetItemFromUsedListByNetView(view);
+            m_CraftedItem.Live()?.LOADING_SetQuestGroupID(m_PlayerOwner, m_QuestItemGroupID);
         }
         UpdateRecipeTokens();
     }

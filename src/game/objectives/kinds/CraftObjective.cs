@@ -145,13 +145,13 @@ public sealed partial class CraftObjective : BaseObjective
                 return giver.m_ItemContainer;
             case CraftDelivery.GiveToRandomInmate:
                 m_bHasRandomInformation = true;
-                return quests?.GetRandomInmate(giver).Live()?.m_ItemContainer;
+                return quests.Live()?.GetRandomInmate(giver).Live()?.m_ItemContainer;
             case CraftDelivery.GiveToRandomGuard:
                 m_bHasRandomInformation = true;
-                return quests?.GetRandomGuard().Live()?.m_ItemContainer;
+                return quests.Live()?.GetRandomGuard().Live()?.m_ItemContainer;
             case CraftDelivery.PutInRandomDesk:
                 m_bHasRandomInformation = true;
-                return QuestContainers.Questable(ItemContainerType.Desk, null)
+                return QuestContainers.Questable(ItemContainerType.Desk, null).Live()
                     ?? QuestContainers.Named(QuestContainers.Questable(ItemContainerType.DeskInmate, null), ref place);
             default:
                 return null;
@@ -163,18 +163,18 @@ public sealed partial class CraftObjective : BaseObjective
         var crafting = CraftManager.GetInstance();
         if (!m_bRandomItem && m_ItemToCraft != null)
         {
-            m_CraftingRecipe = crafting?.GetRecipeForProduct(m_ItemToCraft);
+            m_CraftingRecipe = crafting.Live()?.GetRecipeForProduct(m_ItemToCraft);
             return;
         }
         m_bHasRandomInformation = true;
         if (m_RandomItemGroup != null)
         {
             m_ItemToCraft = m_RandomItemGroup.GetRandomItem(true);
-            m_CraftingRecipe = crafting?.GetRecipeForProduct(m_ItemToCraft);
+            m_CraftingRecipe = crafting.Live()?.GetRecipeForProduct(m_ItemToCraft);
         }
         else
         {
-            m_CraftingRecipe = crafting?.GetRandomAllowedRecipe();
+            m_CraftingRecipe = crafting.Live()?.GetRandomAllowedRecipe();
             m_ItemToCraft = m_CraftingRecipe?.m_Product;
         }
     }
@@ -350,7 +350,7 @@ public sealed partial class CraftObjective : BaseObjective
         m_bCraftedItem = true;
         UnflagIngredients();
         m_State = State.DeliverItem;
-        Line(0)?.PlayTick();
+        Line(0).Live()?.PlayTick();
     }
 
     private void OnQuestItemDestroyed(Item? item, int eventID)
@@ -455,7 +455,7 @@ public sealed partial class CraftObjective : BaseObjective
             case State.WaitForCraftItems:
                 if (m_bCraftedItem)
                 {
-                    Line(0)?.PlayTick();
+                    Line(0).Live()?.PlayTick();
                     m_State = State.DeliverItem;
                 }
                 else if (m_ItemContainers != null && m_PlayerOwner!.GetMenus() is not { AnyMenusOpen: true })
@@ -518,12 +518,12 @@ public sealed partial class CraftObjective : BaseObjective
             m_ItemContainers[ingredient] = at;
             if (at <= 0 || at == own)
             {
-                LineOf(ingredient)?.PlayTick();
+                LineOf(ingredient).Live()?.PlayTick();
                 RemovePin(ingredient.ViewID);
             }
             else if (at == level)
             {
-                LineOf(ingredient)?.ResetTick();
+                LineOf(ingredient).Live()?.ResetTick();
                 if (m_bHudPinsOn)
                 {
                     AddPin(ingredient, at);
@@ -532,7 +532,7 @@ public sealed partial class CraftObjective : BaseObjective
             }
             else
             {
-                LineOf(ingredient)?.ResetTick();
+                LineOf(ingredient).Live()?.ResetTick();
                 AddPin(ingredient, at);
                 if (m_bHudPinsOn && QuestItems.ContainerOfView(at) is { } holder)
                     ObjectivePins.Retarget(PinOf(ingredient), holder.SceneObject);
@@ -556,7 +556,7 @@ public sealed partial class CraftObjective : BaseObjective
         )
         {
             ObjectivePins.Remove(ref m_DeliverTargetPin);
-            Line(0)?.PlayTick();
+            Line(0).Live()?.PlayTick();
             m_State = State.Finished;
             m_ObjectiveStatus = ObjectiveStatus.Done;
             return;

@@ -71,7 +71,7 @@ public sealed class DamageTileObjective : BaseObjective
             return;
         TileSystem_Type layer = GetTileSystemType(m_Mode);
         if (floors.GetTile(m_TargetFloor, layer, m_TargetRow, m_TargetColumn)?.SceneObject is { } tile)
-            m_DamagableTile = tile.GetComponent<DamagableTile>()
+            m_DamagableTile = tile.GetComponent<DamagableTile>().Live()
                 ?? floors.GetDamagableTile(floors.FindFloorbyIndex(m_TargetFloor), layer, m_TargetRow, m_TargetColumn);
         m_Hole = floors.GetHole(m_TargetRow, m_TargetColumn, m_TargetFloor, floorCheck: true);
     }
@@ -107,7 +107,7 @@ public sealed class DamageTileObjective : BaseObjective
     {
         if (m_bMustBeDuringRoutine)
         {
-            if (RoutineManager.GetInstance()?.GetCurrentRoutine()?.Is(m_Routine, m_RoutineSubtype) == true)
+            if (RoutineManager.GetInstance().Live()?.GetCurrentRoutine()?.Is(m_Routine, m_RoutineSubtype) == true)
                 m_bHasReachedRoutine = true;
             else if (m_bHasReachedRoutine)
                 m_bHasLeftRoutine = true;
@@ -123,7 +123,10 @@ public sealed class DamageTileObjective : BaseObjective
     protected override bool Child_EvaluateStatus()
     {
         if (IsHoleMode && m_Hole.Live() == null && HasTarget)
-            m_Hole = FloorManager.GetInstance()?.GetHole(m_TargetRow, m_TargetColumn, m_TargetFloor, floorCheck: true);
+            m_Hole = FloorManager
+                .GetInstance()
+                .Live()
+                ?.GetHole(m_TargetRow, m_TargetColumn, m_TargetFloor, floorCheck: true);
         bool targetted =
             m_PlayerOwner != null && ObjectiveTiles.Faces(m_PlayerOwner, m_TargetRow, m_TargetColumn, m_TargetFloor);
         if (targetted != m_bIsTargetTargetted)

@@ -152,7 +152,7 @@ public sealed class DestroyItemObjective : BaseObjective
     private static SceneObject? PinTarget(Item item, int containerViewID) =>
         containerViewID == LevelScript.LevelItemContainerViewID
             ? item.SceneObject
-            : QuestItems.ContainerOfView(containerViewID)?.SceneObject;
+            : QuestItems.ContainerOfView(containerViewID).Live()?.SceneObject;
 
     protected override void Child_SetHUDPins(bool on)
     {
@@ -237,7 +237,7 @@ public sealed class DestroyItemObjective : BaseObjective
             if (KindJson.Read(json, "SpawnedItem", ref view))
             {
                 m_SpawnedItem = QuestItems.ItemOfView(view);
-                m_SpawnedItem?.LOADING_SetQuestGroupID(m_PlayerOwner, m_QuestItemGroupID);
+                m_SpawnedItem.Live()?.LOADING_SetQuestGroupID(m_PlayerOwner, m_QuestItemGroupID);
             }
             if (KindJson.Read(json, "ContainerToPutIn", ref view))
                 m_ContainerToPutIn = QuestItems.ContainerOfView(view);

@@ -27,7 +27,7 @@ public sealed class FloodToiletObjective : BaseObjective
     protected override void Child_PickAllTargets()
     {
         if (m_bRandomInmateToilet || m_SceneTarget.Live() == null)
-            m_TargetInmate = QuestManager.GetInstance()?.GetRandomInmate(m_QuestGiver);
+            m_TargetInmate = QuestManager.GetInstance().Live()?.GetRandomInmate(m_QuestGiver);
         else if (m_SceneTarget!.m_LinksTo == ObjectiveSceneElementType.Character)
             m_TargetInmate = m_SceneTarget.GetComponent<Character>();
         FindToilet();
@@ -38,8 +38,12 @@ public sealed class FloodToiletObjective : BaseObjective
         if (m_TargetInmate.Live() is not { } inmate)
             return;
         m_ToiletToObserve =
-            inmate.GetMyCell()?.GetRoomBlobData<RoomBlob_Cell>()?.GetCellObject(typeof(ToiletInteraction), inmate)
-            as ToiletInteraction;
+            inmate
+                .GetMyCell()
+                .Live()
+                ?.GetRoomBlobData<RoomBlob_Cell>()
+                .Live()
+                ?.GetCellObject(typeof(ToiletInteraction), inmate) as ToiletInteraction;
         InternalTokenUpdate(FLOODTARGET, QuestItems.NameOf(inmate), "");
     }
 

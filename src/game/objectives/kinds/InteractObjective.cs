@@ -37,7 +37,7 @@ public sealed class InteractObjective : BaseObjective
     {
         if (m_InteractWithQuestGiver && m_QuestGiver != null)
         {
-            m_InteractiveObject = m_QuestGiver.GetNetObjectLock()?.GetFirstInteractionOfType<TalkInteraction>();
+            m_InteractiveObject = m_QuestGiver.GetNetObjectLock().Live()?.GetFirstInteractionOfType<TalkInteraction>();
         }
         else
         {
@@ -67,7 +67,7 @@ public sealed class InteractObjective : BaseObjective
         if (
             m_QuestGiver is { m_bIsOldtimerCharacter: true } giver
             && m_QuestGiverMessage.Length > 0
-            && QuestManager.GetInstance()?.GetQuestGiver(giver) is { } entry
+            && QuestManager.GetInstance().Live()?.GetQuestGiver(giver) is { } entry
         )
             entry.m_QuestGiverMessage = m_QuestGiverMessage;
     }

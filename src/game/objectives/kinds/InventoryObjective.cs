@@ -68,7 +68,7 @@ public sealed class InventoryObjective : BaseObjective
         m_ActualItems.Clear();
         // Built afresh at every start, so that a restart asks for the list once, not once more each time.
         (m_CachedItemsAndQuantities ??= []).Clear();
-        Item? equipped = m_PlayerOwner?.GetEquippedItem();
+        Item? equipped = m_PlayerOwner.Live()?.GetEquippedItem();
         List<Item> found = [];
         foreach (ItemData? kind in m_ItemsNeeded)
         {
@@ -103,7 +103,7 @@ public sealed class InventoryObjective : BaseObjective
     {
         if (m_ObjectiveStatus is ObjectiveStatus.Failed or ObjectiveStatus.Canceled)
             return false;
-        int equipped = m_PlayerOwner?.GetEquippedItem()?.ItemDataID ?? -1;
+        int equipped = m_PlayerOwner.Live()?.GetEquippedItem().Live()?.ItemDataID ?? -1;
         if (m_ContainerToCheck.Live() is not { } container || m_CachedItemsAndQuantities is not { Count: > 0 })
             return true;
         bool enough = true;
@@ -176,7 +176,7 @@ public sealed class InventoryObjective : BaseObjective
         m_ItemsNeeded = ObjectiveAssets.ItemKinds(ids, keepMissing: true);
         if (ingameLoad)
         {
-            m_ContainerToCheck = m_PlayerOwner?.m_ItemContainer;
+            m_ContainerToCheck = m_PlayerOwner.Live()?.m_ItemContainer;
             UpdateTokens();
         }
         KindJson.Read(json, "fail", ref m_bFailIfItemDestroyed);

@@ -163,11 +163,12 @@ public sealed class ItemObjective : BaseObjective
             DeliveryTargetType.RandomInmate
             or DeliveryTargetType.InmateOfQuestGiversGang
             or DeliveryTargetType.InmateOfQuestGiversRivalGang => quests
+                .Live()
                 ?.GetRandomInmate(giver)
                 .Live()
                 ?.m_ItemContainer,
-            DeliveryTargetType.RandomGuard => quests?.GetRandomGuard().Live()?.m_ItemContainer,
-            DeliveryTargetType.RandomDesk => QuestContainers.Questable(ItemContainerType.Desk, exclude)
+            DeliveryTargetType.RandomGuard => quests.Live()?.GetRandomGuard().Live()?.m_ItemContainer,
+            DeliveryTargetType.RandomDesk => QuestContainers.Questable(ItemContainerType.Desk, exclude).Live()
                 ?? QuestContainers.Named(QuestContainers.Questable(ItemContainerType.DeskInmate, exclude), ref place),
             DeliveryTargetType.RandomInmateDesk => QuestContainers.Named(
                 QuestContainers.Questable(ItemContainerType.DeskInmate, exclude),

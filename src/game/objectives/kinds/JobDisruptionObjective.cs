@@ -36,12 +36,12 @@ public sealed class JobDisruptionObjective : BaseObjective
         if (m_TypeToMakeLose != JobType.Invalid && jobs != null)
         {
             m_TargetJobInfo = jobs.GetJobFromType(m_TypeToMakeLose);
-            m_TargetCharacter = m_TargetJobInfo?.Employee ?? HireSomebody(jobs, m_TargetJobInfo);
+            m_TargetCharacter = m_TargetJobInfo.Live()?.Employee.Live() ?? HireSomebody(jobs, m_TargetJobInfo);
         }
         if (jobs != null && (m_TargetJobInfo == null || m_TargetCharacter == null))
         {
             DrawJob(jobs);
-            m_TargetCharacter = m_TargetJobInfo?.Employee ?? HireSomebody(jobs, m_TargetJobInfo);
+            m_TargetCharacter = m_TargetJobInfo.Live()?.Employee.Live() ?? HireSomebody(jobs, m_TargetJobInfo);
         }
         if (m_TargetJobInfo == null || m_TargetCharacter == null)
         {
@@ -69,7 +69,7 @@ public sealed class JobDisruptionObjective : BaseObjective
     /// <summary>A vacant job goes to a random inmate, who is then the one to make lose it.</summary>
     private Character? HireSomebody(JobsManager jobs, BaseJob? job)
     {
-        if (job == null || QuestManager.GetInstance()?.GetRandomInmate(m_QuestGiver) is not { } inmate)
+        if (job == null || QuestManager.GetInstance().Live()?.GetRandomInmate(m_QuestGiver) is not { } inmate)
             return null;
         jobs.AssignCharacterToJob(inmate, job.m_Type);
         return inmate;
@@ -153,7 +153,7 @@ public sealed class JobDisruptionObjective : BaseObjective
         if (KindJson.Read(json, "TargetCharacter", ref view))
             m_TargetCharacter = NoxNetView.Find<Character>(view).Live();
         KindJson.Read(json, "WasJobLost", ref m_bJobWasLost);
-        m_TargetJobInfo = JobsManager.GetInstance()?.GetJobFromType(m_TypeToMakeLose);
+        m_TargetJobInfo = JobsManager.GetInstance().Live()?.GetJobFromType(m_TypeToMakeLose);
         if (m_TargetJobInfo == null)
         {
             Log.Error("JobDisruptionObjective is null!!");

@@ -140,7 +140,7 @@ public sealed class MoveDeskObjective : BaseObjective
         }
         else if (m_bShowObjectiveArrow)
         {
-            m_PlayerOwner?.CancelObjectiveArrow();
+            m_PlayerOwner.Live()?.CancelObjectiveArrow();
             m_bShowObjectiveArrow = false;
         }
     }

@@ -17,9 +17,9 @@ internal static class ObjectiveAssets
     /// <summary>The kind at the path that the resources keep for the id; a kind of another id is logged and used.</summary>
     public static ItemData? ItemKindByPath(int id, string owner)
     {
-        string? path = ResourcesItemDataManager.GetInstance()?.GetItemDataResourcePath(id);
+        string? path = ResourcesItemDataManager.GetInstance().Live()?.GetItemDataResourcePath(id);
         ItemData? data = path != null ? Assets.Load<ItemData>(path) : null;
-        data ??= ItemKind(id);
+        data = data.Live() ?? ItemKind(id);
         if (data != null && data.m_ItemDataID != id)
             Log.Error($"{owner}: the item look-up for {id} has failed");
         return data;
@@ -27,9 +27,9 @@ internal static class ObjectiveAssets
 
     public static RandomItemGroup? ItemGroupByPath(int id, string owner)
     {
-        string? path = ResourcesItemDataManager.GetInstance()?.GetRandomItemGroupResourcePath(id);
+        string? path = ResourcesItemDataManager.GetInstance().Live()?.GetRandomItemGroupResourcePath(id);
         RandomItemGroup? group = path != null ? Assets.Load<RandomItemGroup>(path) : null;
-        group ??= FindGroup(id);
+        group = group.Live() ?? FindGroup(id);
         if (group != null && group.m_RandomItemGroupID != id)
             Log.Error($"{owner}: the random item group look-up for {id} has failed");
         return group;
@@ -51,7 +51,7 @@ internal static class ObjectiveAssets
     public static IEnumerable<int> Ids(IEnumerable<ItemData?> kinds)
     {
         foreach (ItemData? kind in kinds)
-            yield return kind?.m_ItemDataID ?? -1;
+            yield return kind.Live()?.m_ItemDataID ?? -1;
     }
 
     private static RandomItemGroup? FindGroup(int id) =>

@@ -10,7 +10,7 @@ internal static class ObjectivePins
 {
     public const int None = -1;
 
-    private static SpriteAnimation? TargetAnimation => ObjectiveManager.GetInstance()?.m_QuestTargetAnimation;
+    private static SpriteAnimation? TargetAnimation => ObjectiveManager.GetInstance().Live()?.m_QuestTargetAnimation;
 
     /// <summary>A pin on the target, on the floor at the given height; it follows the target unless told to stay.</summary>
     public static int Create(Player? owner, SceneObject? target, float height, bool follows = true)
@@ -24,7 +24,7 @@ internal static class ObjectivePins
             target: target,
             icon: null,
             bUpdatePosition: follows,
-            floor: FloorManager.GetInstance()?.FindFloorAtZ(height),
+            floor: FloorManager.GetInstance().Live()?.FindFloorAtZ(height),
             players: [owner],
             filterType: PinFilterType.Objectives,
             edgable: true,
@@ -40,18 +40,18 @@ internal static class ObjectivePins
     public static void Remove(ref int pinID)
     {
         if (pinID != None)
-            PinManager.GetInstance()?.RemovePin(pinID);
+            PinManager.GetInstance().Live()?.RemovePin(pinID);
         pinID = None;
     }
 
     public static void Retarget(int pinID, SceneObject? target)
     {
         if (pinID != None)
-            PinManager.GetInstance()?.UpdatePinTarget(pinID, target);
+            PinManager.GetInstance().Live()?.UpdatePinTarget(pinID, target);
     }
 
     public static SceneObject? TargetOf(int pinID) =>
-        pinID == None ? null : PinManager.GetInstance()?.GetCurrentPinTarget(pinID);
+        pinID == None ? null : PinManager.GetInstance().Live()?.GetCurrentPinTarget(pinID);
 
     /// <summary>Gives a character's own map pin the look of an objective.</summary>
     public static void MarkCharacter(Character? character) =>

@@ -14,7 +14,7 @@ internal static class ObjectiveTiles
     /// <summary>A pin that stays on the tile; <see cref="ObjectivePins.None"/> where there is no such tile.</summary>
     public static int Pin(Player? owner, int floor, TileSystem_Type layer, int row, int column)
     {
-        if (FloorManager.GetInstance()?.GetTile(floor, layer, row, column)?.SceneObject is not { } tile)
+        if (FloorManager.GetInstance().Live()?.GetTile(floor, layer, row, column)?.SceneObject is not { } tile)
             return ObjectivePins.None;
         return ObjectivePins.Create(owner, tile, tile.Transform.Position.Z, follows: false);
     }
@@ -22,7 +22,10 @@ internal static class ObjectiveTiles
     /// <summary>Points the objective arrow at the tile's centre; leaves it alone where the centre cannot be found.</summary>
     public static void AimAt(Player owner, int floor, TileSystem_Type layer, int row, int column)
     {
-        if (FloorManager.GetInstance()?.GetTileCentrePosition(floor, layer, row, column, out Vector3 centre) == true)
+        if (
+            FloorManager.GetInstance().Live()?.GetTileCentrePosition(floor, layer, row, column, out Vector3 centre)
+            == true
+        )
             owner.SetObjectiveArrowTarget(centre, true);
     }
 }

@@ -61,7 +61,7 @@ public sealed class OutfitObjective : BaseObjective
         items.OnQuestItemDestroyed -= m_OnQuestItemDestroyed;
         items.OnQuestItemDestroyed += m_OnQuestItemDestroyed;
         if (
-            m_PlayerOwner?.m_ItemContainer.Live() != null
+            m_PlayerOwner.Live()?.m_ItemContainer.Live() != null
             && m_bSpawnOutfitInPlayerInventory
             && m_OutfitItemData != null
             && m_SpawnedOutfit.Live() == null
@@ -97,7 +97,7 @@ public sealed class OutfitObjective : BaseObjective
             return false;
         return m_OutfitObjectiveType switch
         {
-            OutfitObjectiveType.WearOutfit => owner.GetOutFit()?.ItemDataID == m_OutfitItemData.m_ItemDataID,
+            OutfitObjectiveType.WearOutfit => owner.GetOutFit().Live()?.ItemDataID == m_OutfitItemData.m_ItemDataID,
             OutfitObjectiveType.HaveInInventory => owner.m_ItemContainer.HasItem(m_OutfitItemData.m_ItemDataID, false)
                 > 0,
             _ => false,

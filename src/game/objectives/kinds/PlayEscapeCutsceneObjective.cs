@@ -36,7 +36,7 @@ public sealed class PlayEscapeCutsceneObjective : BaseObjective
     protected override void Child_PreAction()
     {
         if (m_Cutscene.Live() is { } cutscene)
-            EscapePrisonFunctionality.GetInstance()?.TriggerEscapeRPC(cutscene, EscapeMethod.Unknown, null);
+            EscapePrisonFunctionality.GetInstance().Live()?.TriggerEscapeRPC(cutscene, EscapeMethod.Unknown, null);
     }
 
     protected override bool Child_EvaluateDependencies() => true;

@@ -9,17 +9,18 @@ internal static class QuestContainers
     public const string DeskTextTag = "Text.Quest.Desk";
 
     public static ItemContainer? Questable(ItemContainerType type, List<ItemContainer>? exclude) =>
-        ItemContainerManager.GetInstance()?.GetQuestableContainer(type, exclude);
+        ItemContainerManager.GetInstance().Live()?.GetQuestableContainer(type, exclude);
 
     /// <summary>A desk's container names the desk's owner, where it has one, as the place.</summary>
     public static ItemContainer? Named(ItemContainer? container, ref string location)
     {
-        if (container?.GetDeskInteraction()?.GetOwner() is { } owner)
+        if (container.Live()?.GetDeskInteraction().Live()?.GetOwner() is { } owner)
             location = QuestItems.NameOf(owner);
         return container;
     }
 
-    public static ItemContainer? DeskOf(Character? character) => character.Live()?.GetMyDesk()?.m_LinkedItemContainer;
+    public static ItemContainer? DeskOf(Character? character) =>
+        character.Live()?.GetMyDesk().Live()?.m_LinkedItemContainer;
 
     public static ItemContainer? InScene(ObjectiveSceneElement? element) =>
         element.Live() is { m_LinksTo: ObjectiveSceneElementType.ItemContainer } found
@@ -43,7 +44,7 @@ internal static class QuestContainers
             or ItemLocation.OnInmateOfQuestGiversGang
             or ItemLocation.OnInmateOfQuestGiversRivalGang => Questable(ItemContainerType.Inmate, exclude),
             ItemLocation.OnRandomGuard => Questable(ItemContainerType.Guard, exclude),
-            ItemLocation.InRandomDesk => Questable(ItemContainerType.Desk, exclude)
+            ItemLocation.InRandomDesk => Questable(ItemContainerType.Desk, exclude).Live()
                 ?? Named(Questable(ItemContainerType.DeskInmate, exclude), ref place),
             ItemLocation.InRandomInmateDesk => Named(Questable(ItemContainerType.DeskInmate, exclude), ref place),
             ItemLocation.InRandomGuardDesk => forFetching

@@ -25,12 +25,12 @@ internal static class QuestItems
         else if (player.GetEquippedItem() == item)
         {
             player.SetEquippedItem(null, true, false, RPC_CallContexts.Unknown);
-            ItemManager.GetInstance()?.RequestReleaseItem(item);
+            ItemManager.GetInstance().Live()?.RequestReleaseItem(item);
         }
         else if (player.GetOutFit() == item)
         {
             player.SetOutFit(null, true, false, RPC_CallContexts.Unknown);
-            ItemManager.GetInstance()?.RequestReleaseItem(item);
+            ItemManager.GetInstance().Live()?.RequestReleaseItem(item);
         }
     }
 

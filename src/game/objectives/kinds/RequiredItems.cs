@@ -8,7 +8,7 @@ internal static class RequiredItems
     /// <summary>True when the owner has one of the items in his hand, pockets (hidden ones too) or desk.</summary>
     public static bool HoldsAny(Character owner, List<ItemData?> required, ItemContainer? pockets, ItemContainer? desk)
     {
-        int equipped = owner.GetEquippedItem()?.ItemDataID ?? -1;
+        int equipped = owner.GetEquippedItem().Live()?.ItemDataID ?? -1;
         foreach (ItemData? kind in required)
         {
             if (kind == null)

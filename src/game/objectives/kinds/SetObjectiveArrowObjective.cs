@@ -33,7 +33,7 @@ public sealed class SetObjectiveArrowObjective : BaseObjective
     {
         if (m_bCancelArrow)
         {
-            m_PlayerOwner?.CancelObjectiveArrow();
+            m_PlayerOwner.Live()?.CancelObjectiveArrow();
             return;
         }
         if (m_PlayerOwner is not { } owner)
@@ -49,12 +49,12 @@ public sealed class SetObjectiveArrowObjective : BaseObjective
 
     protected override bool Child_EvaluateStatus()
     {
-        int arrow = m_PlayerOwner?.ObjectiveArrowID ?? -1;
+        int arrow = m_PlayerOwner.Live()?.ObjectiveArrowID ?? -1;
         if (m_bCancelArrow)
         {
             if (arrow == -1)
                 return true;
-            m_PlayerOwner?.CancelObjectiveArrow();
+            m_PlayerOwner.Live()?.CancelObjectiveArrow();
             return false;
         }
         if (arrow >= 0)

@@ -73,7 +73,7 @@ public sealed class SetRoutineObjective : BaseObjective
         }
         clock.SetTimeFrozenRPC(m_bFreezeTime, RoutineManager.EFreezeTimeFlag.RoutineObjective);
         if (m_bSetPrisonAlertness)
-            PrisonAlertnessManager.GetInstance()?.SetAlertness_Quest(m_PrisonAlertness);
+            PrisonAlertnessManager.GetInstance().Live()?.SetAlertness_Quest(m_PrisonAlertness);
     }
 
     protected override bool Child_EvaluateDependencies()

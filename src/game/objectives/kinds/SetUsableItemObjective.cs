@@ -23,7 +23,7 @@ public sealed class SetUsableItemObjective : BaseObjective
 
     protected override void Child_PreAction()
     {
-        m_PlayerOwner?.SetAllowedItem(m_UsableItem);
+        m_PlayerOwner.Live()?.SetAllowedItem(m_UsableItem);
         m_bHasSetInputs = true;
     }
 
@@ -41,7 +41,7 @@ public sealed class SetUsableItemObjective : BaseObjective
     {
         if (ingameSave)
             json["HasSetInputs"] = m_bHasSetInputs;
-        json["UsableItem"] = m_UsableItem?.m_ItemDataID ?? -1;
+        json["UsableItem"] = m_UsableItem.Live()?.m_ItemDataID ?? -1;
         return KindEntry(json);
     }
 

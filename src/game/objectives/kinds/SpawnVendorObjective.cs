@@ -55,7 +55,7 @@ public sealed class SpawnVendorObjective : BaseObjective
     protected override void Child_Initialize() { }
 
     protected override void Child_PreAction() =>
-        VendorManager.GetInstance()?.AssignQuestVendor(m_TargetInmate.Live(), m_ItemsToSell);
+        VendorManager.GetInstance().Live()?.AssignQuestVendor(m_TargetInmate.Live(), m_ItemsToSell);
 
     protected override bool Child_EvaluateDependencies() => Child_EvaluateStatus();
 
@@ -63,7 +63,7 @@ public sealed class SpawnVendorObjective : BaseObjective
     {
         if (m_TargetInmate.Live() is not { m_bIsVendor: true } trader)
             return false;
-        if (VendorManager.GetInstance()?.GetVendorForCharacter(trader, out _) is not { } vendor)
+        if (VendorManager.GetInstance().Live()?.GetVendorForCharacter(trader, out _) is not { } vendor)
             return true;
         if (m_bSpawnsQuestItems && vendor.GetItemContainer().Live() is { } stock)
         {

@@ -36,7 +36,7 @@ public sealed class SwapBehaviourObjective : BaseObjective
         if (m_CharacterSceneRef.Live() is not { m_LinksTo: ObjectiveSceneElementType.Character } element)
             return;
         m_TargetCharacter = element.GetComponent<Character>();
-        m_BehaviourTreeOwner = m_TargetCharacter?.GetComponent<BehaviourTreeOwner>();
+        m_BehaviourTreeOwner = m_TargetCharacter.Live()?.GetComponent<BehaviourTreeOwner>();
     }
 
     protected override void Child_Reset() { }
@@ -76,7 +76,7 @@ public sealed class SwapBehaviourObjective : BaseObjective
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
         if (m_NewBehaviourTree != null)
-            json["TreeID"] = Behaviours?.m_Behaviours.IndexOf(m_NewBehaviourTree) ?? -1;
+            json["TreeID"] = Behaviours.Live()?.m_Behaviours.IndexOf(m_NewBehaviourTree) ?? -1;
         json["ResetWhenFinished"] = m_bRestoreTreeWhenFinished;
         KindJson.WriteSceneRef(json, "CharacterTargetRef", m_CharacterSceneRef);
         return KindEntry(json);

@@ -105,7 +105,7 @@ public sealed class UseItemObjective : BaseObjective
         PlayerEquippedItemChanged();
         if (
             m_DesiredFunctionality == Functionality.BraceTunnel
-            && FloorManager.GetInstance()?.GetTunnelBrace(m_TargetRow, m_TargetColumn, m_TargetFloor) != null
+            && FloorManager.GetInstance().Live()?.GetTunnelBrace(m_TargetRow, m_TargetColumn, m_TargetFloor) != null
         )
             m_bItemUsed = true;
         m_PlayerItemContainer = owner.m_ItemContainer;
@@ -116,8 +116,13 @@ public sealed class UseItemObjective : BaseObjective
 
     private void FindBed(Player owner)
     {
-        SpawnPoint? point = owner.GetMyCell()?.GetRoomBlobData<RoomBlob_Cell>()?.GetSpawnPointForCharacter(owner);
-        if (point?.m_AttachedBed is not { } bed)
+        SpawnPoint? point = owner
+            .GetMyCell()
+            .Live()
+            ?.GetRoomBlobData<RoomBlob_Cell>()
+            .Live()
+            ?.GetSpawnPointForCharacter(owner);
+        if (point.Live()?.m_AttachedBed is not { } bed)
             return;
         m_PlayerBed = bed;
         m_PlayerCellBedItemInteraction = bed.GetComponent<CellBed_ItemInteraction>();
@@ -181,7 +186,8 @@ public sealed class UseItemObjective : BaseObjective
                 if (
                     m_PlayerBed != null
                     && m_DesiredFunctionality == Functionality.ItemTransfer
-                    && m_PlayerItem?.HasFunctionality(Functionality.ItemTransfer) is TransferItemFunctionality transfer
+                    && m_PlayerItem.Live()?.HasFunctionality(Functionality.ItemTransfer)
+                        is TransferItemFunctionality transfer
                     && m_PlayerCellBedItemInteraction is { } bedItems
                     && bedItems.HasRealPillowAndSheet()
                 )
@@ -246,7 +252,7 @@ public sealed class UseItemObjective : BaseObjective
             return -1;
         int kind = m_ItemType.m_ItemDataID;
         bool holds =
-            owner.GetEquippedItem()?.ItemDataID == kind
+            owner.GetEquippedItem().Live()?.ItemDataID == kind
             || m_PlayerItemContainer.Live()?.HasItem(kind, lookIntoHidden: true) > 0
             || m_PlayerDeskItemContainer.Live()?.HasItem(kind, lookIntoHidden: true) > 0;
         return holds ? -1 : m_ObjectiveToResetTo;

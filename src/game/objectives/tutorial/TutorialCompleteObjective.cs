@@ -12,7 +12,7 @@ public sealed class TutorialCompleteObjective : QuietObjective
     protected override void Child_PreAction()
     {
         if (PlayerOwner is { } owner)
-            TutorialManager.GetInstance()?.TutorialComplete(owner, m_TutorialSubject);
+            TutorialManager.GetInstance().Live()?.TutorialComplete(owner, m_TutorialSubject);
     }
 
     protected override bool Child_EvaluateStatus() => true;

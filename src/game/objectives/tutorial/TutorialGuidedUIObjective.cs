@@ -28,8 +28,8 @@ public sealed class TutorialGuidedUIObjective : QuietObjective
     {
         bool hosted = m_TutorialLocation switch
         {
-            TutorialLocation.InGameMenus => InGameMenuFlow.Instance?.m_TutorialController.Live() != null,
-            TutorialLocation.HUD => HUDMenuFlow.Instance?.m_TutorialController.Live() != null,
+            TutorialLocation.InGameMenus => InGameMenuFlow.Instance.Live()?.m_TutorialController.Live() != null,
+            TutorialLocation.HUD => HUDMenuFlow.Instance.Live()?.m_TutorialController.Live() != null,
             _ => true,
         };
         if (!hosted)
@@ -42,22 +42,22 @@ public sealed class TutorialGuidedUIObjective : QuietObjective
         switch (m_TutorialLocation, m_Mode)
         {
             case (TutorialLocation.InGameMenus, Mode.ShowTutorial):
-                InGameMenuFlow.Instance?.StartTutorial(
-                    m_ItemsToGuide,
-                    (IGMTutorialArrowController.IGMTutorial)m_TutorialEnumValue
-                );
+                InGameMenuFlow
+                    .Instance.Live()
+                    ?.StartTutorial(m_ItemsToGuide, (IGMTutorialArrowController.IGMTutorial)m_TutorialEnumValue);
                 break;
             case (TutorialLocation.InGameMenus, Mode.CancelTutorial):
-                InGameMenuFlow.Instance?.StopTutorial((IGMTutorialArrowController.IGMTutorial)m_TutorialEnumValue);
+                InGameMenuFlow
+                    .Instance.Live()
+                    ?.StopTutorial((IGMTutorialArrowController.IGMTutorial)m_TutorialEnumValue);
                 break;
             case (TutorialLocation.HUD, Mode.ShowTutorial):
-                HUDMenuFlow.Instance?.StartTutorial(
-                    m_ItemsToGuide,
-                    (HUDTutorialArrowController.HUDTutorial)m_TutorialEnumValue
-                );
+                HUDMenuFlow
+                    .Instance.Live()
+                    ?.StartTutorial(m_ItemsToGuide, (HUDTutorialArrowController.HUDTutorial)m_TutorialEnumValue);
                 break;
             case (TutorialLocation.HUD, Mode.CancelTutorial):
-                HUDMenuFlow.Instance?.StopTutorial((HUDTutorialArrowController.HUDTutorial)m_TutorialEnumValue);
+                HUDMenuFlow.Instance.Live()?.StopTutorial((HUDTutorialArrowController.HUDTutorial)m_TutorialEnumValue);
                 break;
         }
     }

@@ -12,7 +12,7 @@ public sealed partial class TutorialManager
     public void AddPlayerSave(Player? player)
     {
         if (
-            player?.m_Gamer is not { } gamer
+            player.Live()?.m_Gamer is not { } gamer
             || gamer.m_InputPlayer is not { } input
             || input.Id is < 0 or >= PlayerSlots
         )

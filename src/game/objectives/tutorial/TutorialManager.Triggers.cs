@@ -58,7 +58,7 @@ public sealed partial class TutorialManager
     {
         if (!s_tutorialPopupIDToResourceTemplateName.TryGetValue(groupID, out string? name))
             return null;
-        var popup = Assets.Load<SceneObject>(PopupFolder + name)?.GetComponent<TutorialPopup>();
+        var popup = Assets.Load<SceneObject>(PopupFolder + name).Live()?.GetComponent<TutorialPopup>();
         if (popup != null && m_TutorialPopups != null && !m_TutorialPopups.Contains(popup))
             m_TutorialPopups.Add(popup);
         return popup;

@@ -64,7 +64,7 @@ public sealed partial class TutorialManager : NoxBehaviour
 
     public static TutorialManager? GetInstance() => m_Instance.Live();
 
-    public static void ClearSaveDataDebug() => GetInstance()?.ClearSaveData();
+    public static void ClearSaveDataDebug() => GetInstance().Live()?.ClearSaveData();
 
     /// <summary>A player's records, for the journal and the tests; null while the slot is empty.</summary>
     public IReadOnlyDictionary<TutorialSubject, TutorialSave>? RecordsOf(int inputPlayerID) =>
@@ -165,7 +165,7 @@ public sealed partial class TutorialManager : NoxBehaviour
             tree.OnObjectiveTreeCanceled += ForgetLesson;
         }
         NotePeriodCards(data, trees);
-        ObjectiveManager.GetInstance()?.AddActiveTrees(player, trees);
+        ObjectiveManager.GetInstance().Live()?.AddActiveTrees(player, trees);
         record.m_bCurrentlyActive = true;
     }
 
@@ -230,7 +230,7 @@ public sealed partial class TutorialManager : NoxBehaviour
     public void TutorialComplete(Player? player, TutorialSubject subject)
     {
         if (
-            player?.m_Gamer?.m_InputPlayer is not { } input
+            player.Live()?.m_Gamer?.m_InputPlayer is not { } input
             || input.Id is < 0 or >= PlayerSlots
             || m_PlayerSaves[input.Id] is not { } records
             || !records.TryGetValue(subject, out TutorialSave? record)
@@ -244,7 +244,7 @@ public sealed partial class TutorialManager : NoxBehaviour
 
     public bool ItemFunctionalityCheck(Item? item)
     {
-        if (item?.m_ItemData is not { m_ItemFunctionalities: { } entries })
+        if (item.Live()?.m_ItemData is not { m_ItemFunctionalities: { } entries })
             return false;
         foreach (ItemData.FunctionalityData entry in entries)
         {
@@ -273,7 +273,7 @@ public sealed partial class TutorialManager : NoxBehaviour
 
     public void OnLevelEnd()
     {
-        ObjectiveManager.GetInstance()?.ClearObjectTreeDataCache();
+        ObjectiveManager.GetInstance().Live()?.ClearObjectTreeDataCache();
         if (m_SubscribedRoutines.Live() is { } routines)
         {
             routines.OnDayChange -= UpdateTutorialDays;

@@ -38,7 +38,12 @@ public sealed class PrisonAlterationSaveFixer : Behaviour
                 character.Teleport(m_SafeWayPoint.GetPosition());
         }
         else if (
-            character.GetMyCell()?.GetRoomBlobData<RoomBlob_Cell>()?.GetSpawnPointForCharacter(character) is
+            character
+                .GetMyCell()
+                .Live()
+                ?.GetRoomBlobData<RoomBlob_Cell>()
+                .Live()
+                ?.GetSpawnPointForCharacter(character) is
             { } spawnPoint
         )
         {

@@ -8,11 +8,11 @@ public static class PendingWrites
         if (PlatformIO.GetInstance() is not { } storage)
             return;
 
-        StatSystem.GetInstance()?.SaveChanges();
-        UnlockManager.GetInstance()?.SaveChanges();
+        StatSystem.GetInstance().Live()?.SaveChanges();
+        UnlockManager.GetInstance().Live()?.SaveChanges();
         storage.Flush();
-        SaveManager.GetInstance()?.WritePendingNow();
-        GlobalSave.GetInstance()?.IssuePendingSave();
+        SaveManager.GetInstance().Live()?.WritePendingNow();
+        GlobalSave.GetInstance().Live()?.IssuePendingSave();
         storage.Flush();
     }
 }

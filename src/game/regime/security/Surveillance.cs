@@ -3,10 +3,10 @@ namespace Nox.Game.Regime;
 /// <summary>What the towers, cameras and detectors have in common.</summary>
 internal static class Surveillance
 {
-    public static bool IsVersusGame => ConfigManager.GetInstance()?.gameType == PrisonConfig.ConfigType.Versus;
-    public static bool HasPower => PrisonPowerManager.GetInstance()?.PowerIsActive() ?? true;
+    public static bool IsVersusGame => ConfigManager.GetInstance().Live()?.gameType == PrisonConfig.ConfigType.Versus;
+    public static bool HasPower => PrisonPowerManager.GetInstance().Live()?.PowerIsActive() ?? true;
     public static bool IsCurfew =>
-        RoutineManager.GetInstance()?.GetCurrentRoutineBaseType() is Routines.LightsOut or Routines.Lockdown;
+        RoutineManager.GetInstance().Live()?.GetCurrentRoutineBaseType() is Routines.LightsOut or Routines.Lockdown;
 
     /// <summary>
     /// The character whose body this is. The zones with which characters sense things count only for one being carried,
@@ -23,12 +23,13 @@ internal static class Surveillance
             : null;
 
     public static bool IsHiddenByDisguise(Character character, AIEvent.EventType kind) =>
-        character.m_bIsDisguised && ConfigManager.GetInstance()?.aiConfig?.DisguiseableEvents.Contains(kind) == true;
+        character.m_bIsDisguised
+        && ConfigManager.GetInstance().Live()?.aiConfig.Live()?.DisguiseableEvents.Contains(kind) == true;
 
     public static void CallGuardTo(LocationEventManager? place)
     {
         if (place != null)
-            NPCManager.GetInstance()?.CallGuards(place.GetInvestigateObjectEvent(), float.MaxValue);
+            NPCManager.GetInstance().Live()?.CallGuards(place.GetInvestigateObjectEvent(), float.MaxValue);
     }
 
     /// <summary>Shows a player which device it was that raised their heat.</summary>

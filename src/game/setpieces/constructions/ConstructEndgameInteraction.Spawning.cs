@@ -48,13 +48,17 @@ public partial class ConstructEndgameInteraction
         m_SpawnItemMap.Clear();
     }
 
-    private static bool IsTimedPrison => RoutineManager.GetInstance()?.m_RoutinesData?.m_bIsTimedPrison == true;
+    private static bool IsTimedPrison =>
+        RoutineManager.GetInstance().Live()?.m_RoutinesData.Live()?.m_bIsTimedPrison == true;
 
     private static void PlaceAll(ItemManager items, bool tracked)
     {
         foreach (ItemData? wanted in m_SpawnList)
         {
-            if (wanted == null || ItemContainerManager.GetInstance()?.GetAnyQuestableDeskContainer() is not { } desk)
+            if (
+                wanted == null
+                || ItemContainerManager.GetInstance().Live()?.GetAnyQuestableDeskContainer() is not { } desk
+            )
                 continue;
 
             int requestId = items.GetNextRequestID();

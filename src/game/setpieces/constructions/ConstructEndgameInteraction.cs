@@ -95,6 +95,7 @@ public partial class ConstructEndgameInteraction : MultistageInputInteraction
         if (NoxNetManager.IsMasterClient)
             EscapePrisonFunctionality
                 .GetInstance()
+                .Live()
                 ?.TriggerEscapeRPC(m_EscapeCutscene, m_EscapeMethod, interactingCharacter);
         else if (interactingCharacter.Live() is { } character)
             m_NetView.RPC(nameof(RPC_MasterTriggerEscape), NetTargets.MasterClient, character.m_NetView.viewID);
@@ -138,7 +139,8 @@ public partial class ConstructEndgameInteraction : MultistageInputInteraction
     /// <summary>The condition that a kind of construction adds to its last stage; it says its own line when it refuses.</summary>
     public virtual bool Child_CanInteract(Character? localCharacter) => true;
 
-    private static bool IsCooperative => ConfigManager.GetInstance()?.gameType == PrisonConfig.ConfigType.Cooperative;
+    private static bool IsCooperative =>
+        ConfigManager.GetInstance().Live()?.gameType == PrisonConfig.ConfigType.Cooperative;
 
     private static string Localised(string tag, string fallback) =>
         Localization.Get(tag, out string text) && !string.IsNullOrEmpty(text) ? text : fallback;
@@ -171,5 +173,5 @@ public partial class ConstructEndgameInteraction : MultistageInputInteraction
     }
 
     protected static RoomBlob? RoomOf(Character character) =>
-        RoomManager.GetInstance()?.LookUpRoom(character.Transform.Position, character.CurrentFloor);
+        RoomManager.GetInstance().Live()?.LookUpRoom(character.Transform.Position, character.CurrentFloor);
 }

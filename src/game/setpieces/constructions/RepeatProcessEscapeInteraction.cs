@@ -17,7 +17,7 @@ public sealed class RepeatProcessEscapeInteraction : ConstructEndgameInteraction
 
     /// <summary>In versus the first one through wins, so one repetition is enough.</summary>
     public static int GetTargetCount() =>
-        ConfigManager.GetInstance()?.gameType == PrisonConfig.ConfigType.Versus && Gamer.GetGamerCount() > 1
+        ConfigManager.GetInstance().Live()?.gameType == PrisonConfig.ConfigType.Versus && Gamer.GetGamerCount() > 1
             ? 1
             : Gamer.GetGamerCount();
 

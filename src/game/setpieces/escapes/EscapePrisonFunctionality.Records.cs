@@ -85,6 +85,6 @@ public sealed partial class EscapePrisonFunctionality
         if (gamer.m_bPrimaryLocal)
             KeyAwardManager.OnPrisonEscaped(gamer, level, method);
 
-        void Count(STAT_IDS stat, int id) => StatSystem.GetInstance()?.AddIDStat((int)stat, id, gamer);
+        void Count(STAT_IDS stat, int id) => StatSystem.GetInstance().Live()?.AddIDStat((int)stat, id, gamer);
     }
 }

@@ -19,7 +19,7 @@ public sealed partial class EscapePrisonFunctionality : Behaviour
     private bool m_bEscapeInProgress;
     private bool m_bPlayedEscapeCutscene;
 
-    private static ConfigType? GameType => ConfigManager.GetInstance()?.gameType;
+    private static ConfigType? GameType => ConfigManager.GetInstance().Live()?.gameType;
 
     public static EscapePrisonFunctionality? GetInstance() => s_Instance;
 
@@ -79,16 +79,16 @@ public sealed partial class EscapePrisonFunctionality : Behaviour
 
     public void TriggerEscape()
     {
-        if (CutsceneManagerBase.GetInstance()?.m_GenericEscapeCutscene is { } cutscene)
+        if (CutsceneManagerBase.GetInstance().Live()?.m_GenericEscapeCutscene is { } cutscene)
             TriggerEscapeRPC(cutscene, EscapeMethod.Unknown, null);
         else
-            NoxNetworkManager.GetInstance()?.EndLevelRPC();
+            NoxNetworkManager.GetInstance().Live()?.EndLevelRPC();
     }
 
     public void ForceGlobalStartToExitToVersusScreen()
     {
-        GlobalStart.GetInstance()?.m_ReturnToFrontendRoute = GlobalStart.ReturnToFrontendRoutes.Versus;
-        GlobalStart.GetInstance()?.EndLevel(false);
+        GlobalStart.GetInstance().Live()?.m_ReturnToFrontendRoute = GlobalStart.ReturnToFrontendRoutes.Versus;
+        GlobalStart.GetInstance().Live()?.EndLevel(false);
     }
 
     protected override void OnCreate()
@@ -117,17 +117,17 @@ public sealed partial class EscapePrisonFunctionality : Behaviour
     }
 
     private static int IndexOf(Cutscene? cutscene) =>
-        CutsceneManagerBase.GetInstance()?.GetCutsceneIndex(cutscene) ?? None;
+        CutsceneManagerBase.GetInstance().Live()?.GetCutsceneIndex(cutscene) ?? None;
 
     private static void EndVersusWithoutOpponents()
     {
         if (NoxNetworkManager.CheckIfLastPlayerVersus())
-            GlobalStart.GetInstance()?.EndLevel(true);
+            GlobalStart.GetInstance().Live()?.EndLevel(true);
     }
 
     private static void CloseRoomToNewcomers()
     {
-        var stillLoading = GlobalStart.GetInstance()?.s_netUsersWhoWhereLoadingOnEscape;
+        var stillLoading = GlobalStart.GetInstance().Live()?.s_netUsersWhoWhereLoadingOnEscape;
         stillLoading?.Clear();
         stillLoading?.AddRange(
             NetNetwork
@@ -142,7 +142,7 @@ public sealed partial class EscapePrisonFunctionality : Behaviour
             (int)NoxNetRoomGameView.EscapeState.EscapedOrTimesUp
         );
         if (GameType == ConfigType.Cooperative && NoxNetManager.IsConnectedOnline() && NetNetwork.InRoom)
-            NoxNetRoomManager.Instance?.SetPropertiesForGameroomType(NoxNetRoomGameView.GameRoomType.Private);
+            NoxNetRoomManager.Instance.Live()?.SetPropertiesForGameroomType(NoxNetRoomGameView.GameRoomType.Private);
     }
 
     [Remote(Sender.Master)]
@@ -156,8 +156,8 @@ public sealed partial class EscapePrisonFunctionality : Behaviour
 
         if (!m_GamersInEscapeTriggers.Contains(gamer))
             m_GamersInEscapeTriggers.Add(gamer);
-        var cutscene = CutsceneManagerBase.GetInstance()?.GetCutsceneAtIndex(cutsceneIndex);
-        m_LastEscapedCharacterRequestedCutscene = cutscene ?? m_LastEscapedCharacterRequestedCutscene;
+        var cutscene = CutsceneManagerBase.GetInstance().Live()?.GetCutsceneAtIndex(cutsceneIndex);
+        m_LastEscapedCharacterRequestedCutscene = cutscene.Live() ?? m_LastEscapedCharacterRequestedCutscene;
         if (!NoxNetManager.IsMasterClient)
             return;
 
@@ -166,6 +166,7 @@ public sealed partial class EscapePrisonFunctionality : Behaviour
         else if (GameType is ConfigType.Cooperative or ConfigType.Singleplayer)
             SpeechManager
                 .GetInstance()
+                .Live()
                 ?.SaySomething(
                     player,
                     "Text.Escape.Helicopter.MultiplayerProximity",
@@ -177,7 +178,7 @@ public sealed partial class EscapePrisonFunctionality : Behaviour
     [Remote(Sender.Master)]
     private void RPC_PlayerLeftEscapeTrigger(int playerViewId, EscapeMethod method)
     {
-        if (NoxNetView.Find<Player>(playerViewId)?.m_Gamer is { } gamer)
+        if (NoxNetView.Find<Player>(playerViewId).Live()?.m_Gamer is { } gamer)
             m_GamersInEscapeTriggers.Remove(gamer);
     }
 
@@ -195,14 +196,19 @@ public sealed partial class EscapePrisonFunctionality : Behaviour
         (m_LastEscapedPlayer, m_LastEscapeMethod) = (escaper, escapeMethod);
 
         var cutscenes = CutsceneManagerBase.GetInstance();
-        var cutscene = cutscenes?.ForCompany(
-            cutscenes.GetCutsceneAtIndex(cutsceneIndex) ?? cutscenes.m_GenericEscapeCutscene,
-            Gamer.GetGamerCount()
-        );
+        var cutscene = cutscenes
+            .Live()
+            ?.ForCompany(
+                cutscenes!.GetCutsceneAtIndex(cutsceneIndex).Live() ?? cutscenes.m_GenericEscapeCutscene,
+                Gamer.GetGamerCount()
+            );
         m_bPlayedEscapeCutscene = cutscene != null && GameType != ConfigType.Versus;
         if (m_bPlayedEscapeCutscene)
             EndWithCutscene(cutscenes!, cutscene!);
-        else if (GlobalStart.GetInstance()?.m_PreviewEditorLevel != true && FadeManager.GetInstance() is { } curtain)
+        else if (
+            GlobalStart.GetInstance().Live()?.m_PreviewEditorLevel != true
+            && FadeManager.GetInstance() is { } curtain
+        )
             curtain.StartCurtainLower(() => CutsceneFinishedEvent_LocallyEndLevel(0f));
         else
             CutsceneFinishedEvent_LocallyEndLevel(0f);
@@ -214,15 +220,15 @@ public sealed partial class EscapePrisonFunctionality : Behaviour
             cutscenes.PlayCutsceneSetupRPC(cutscene, Effects.FadeToOpaque, Effects.FadeToOpaque_Hold);
         else
             cutscenes.MasterPlayMultiplayerCutsceneRPC(cutscene, Effects.FadeToOpaque, Effects.FadeToOpaque_Hold);
-        Platform.GetInstance()?.SetNativeVoiceChatEnabled(false);
+        Platform.GetInstance().Live()?.SetNativeVoiceChatEnabled(false);
         CutsceneManagerBase.CutsceneFinishedEvent += CutsceneFinishedEvent_LocallyEndLevel;
     }
 
     private void CutsceneFinishedEvent_LocallyEndLevel(float timeUntilCurtainRaised)
     {
-        Platform.GetInstance()?.SetNativeVoiceChatEnabled(true);
+        Platform.GetInstance().Live()?.SetNativeVoiceChatEnabled(true);
         CutsceneManagerBase.CutsceneFinishedEvent -= CutsceneFinishedEvent_LocallyEndLevel;
-        GlobalStart.GetInstance()?.EndLevel(true);
+        GlobalStart.GetInstance().Live()?.EndLevel(true);
     }
 
     private void OnGamerLeaving(Gamer gamer) => m_GamersInEscapeTriggers.Remove(gamer);

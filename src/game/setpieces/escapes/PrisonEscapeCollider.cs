@@ -12,7 +12,7 @@ public sealed class PrisonEscapeCollider : ColliderEvents
     {
         base.FireEvent(colliderTransform, colliderEvent);
         if (
-            colliderTransform.Parent?.GetComponent<Player>() is not { } player
+            colliderTransform.Parent.Live()?.GetComponent<Player>() is not { } player
             || EscapePrisonFunctionality.GetInstance() is not { } referee
         )
             return;
@@ -36,7 +36,8 @@ public sealed class PrisonEscapeCollider : ColliderEvents
     protected override void OnBegin()
     {
         base.OnBegin();
-        m_EscapeCutscene ??= CutsceneManagerBase.GetInstance()?.m_GenericEscapeCutscene;
+        m_EscapeCutscene = m_EscapeCutscene.Live()
+            ?? (CutsceneManagerBase.GetInstance().Live()?.m_GenericEscapeCutscene);
         m_EventTypesToFireOn.Add(
             m_FireOnEventType < ColliderEvent.OnZoneEnter ? ColliderEvent.OnContactEnter : ColliderEvent.OnZoneEnter
         );
@@ -48,7 +49,7 @@ public sealed class PrisonEscapeCollider : ColliderEvents
 
     private void NoteEntering(Collider other)
     {
-        if (other.Transform.Parent?.GetComponent<Player>() is { } player)
+        if (other.Transform.Parent.Live()?.GetComponent<Player>() is { } player)
             m_PlayersInside.Add(player);
     }
 
@@ -56,12 +57,12 @@ public sealed class PrisonEscapeCollider : ColliderEvents
     // A shore is made of several zones that overlap at their corners; stepping from one into the next is no leaving.
     private void ReportLeaving(Collider other)
     {
-        if (other.Transform.Parent?.GetComponent<Player>() is not { } player)
+        if (other.Transform.Parent.Live()?.GetComponent<Player>() is not { } player)
             return;
         m_PlayersInside.Remove(player);
         if (!NoxNetManager.IsMasterClient || IsInAnotherZone(player))
             return;
-        EscapePrisonFunctionality.GetInstance()?.CharacterLeftEscapeTriggerRPC(player, m_EscapeMethod);
+        EscapePrisonFunctionality.GetInstance().Live()?.CharacterLeftEscapeTriggerRPC(player, m_EscapeMethod);
     }
 
     private bool IsInAnotherZone(Player player)

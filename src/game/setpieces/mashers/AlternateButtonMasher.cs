@@ -77,7 +77,7 @@ public sealed class AlternateButtonMasher : MasherBase
 
     protected override void OnFrameUpdate()
     {
-        if (m_InputPlayer is null || m_Player is null)
+        if (m_InputPlayer is null || m_Player == null)
             return;
         ShowKeyCaps();
         SetThresholdSettings();

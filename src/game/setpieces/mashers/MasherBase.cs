@@ -66,7 +66,7 @@ public abstract class MasherBase : MasherWidget
     {
         if (m_ProgressSlider != null)
             (m_ProgressSlider.MinValue, m_ProgressSlider.MaxValue, m_ProgressSlider.Value) = (min, max, value);
-        m_ProgressLabel?.SetNonLocalizedText(NumberToStringCache.GetIntAsString(Maths.RoundToInt(value), false));
+        m_ProgressLabel.Live()?.SetNonLocalizedText(NumberToStringCache.GetIntAsString(Maths.RoundToInt(value), false));
     }
 
     public void SetStyle(StylePreset stat)
@@ -81,7 +81,7 @@ public abstract class MasherBase : MasherWidget
             _ => (null, null),
         };
         if (tag is not null)
-            m_StatToChangeLabel?.SetLocalisedTextCatchAll(tag);
+            m_StatToChangeLabel.Live()?.SetLocalisedTextCatchAll(tag);
     }
 
     public Vector3 GetEffectSpawnPosition() => m_EffectOriginTransform.Live()?.Position ?? Vector3.Zero;
@@ -117,6 +117,6 @@ public abstract class MasherBase : MasherWidget
     protected void ShowFixedBand(in AlternateButtonMasher.AlternateMasherSettings settings)
     {
         ShowBand(settings.m_Threshold1, settings.m_Threshold2);
-        m_ThresholdMarker2?.SceneObject.SetActive(settings.m_Threshold2 < 1f);
+        m_ThresholdMarker2.Live()?.SceneObject.SetActive(settings.m_Threshold2 < 1f);
     }
 }

@@ -114,30 +114,30 @@ public abstract class MasherWidget : Behaviour
         if (m_InputPlayer?.LastActiveController is not { } controller)
             return;
         bool hasKeys = controller is Keyboard or Mouse;
-        m_Key1Image?.SceneObject.SetActive(hasKeys);
-        m_Key2Image?.SceneObject.SetActive(hasKeys && secondToo);
+        m_Key1Image.Live()?.SceneObject.SetActive(hasKeys);
+        m_Key2Image.Live()?.SceneObject.SetActive(hasKeys && secondToo);
     }
 
     protected void Highlight(bool first, bool second)
     {
         Vector3 firstScale = new(first ? kHighlighScale : 1f),
             secondScale = new(second ? kHighlighScale : 1f);
-        m_Key1?.Transform.LocalScale = firstScale;
-        m_Key1Image?.Transform.LocalScale = firstScale;
-        m_Key2?.Transform.LocalScale = secondScale;
-        m_Key2Image?.Transform.LocalScale = secondScale;
+        m_Key1.Live()?.Transform.LocalScale = firstScale;
+        m_Key1Image.Live()?.Transform.LocalScale = firstScale;
+        m_Key2.Live()?.Transform.LocalScale = secondScale;
+        m_Key2Image.Live()?.Transform.LocalScale = secondScale;
     }
 
     protected void ShowFill(bool valid) =>
-        m_Slider.Fill?.GetComponent<Image>()?.Sprite = valid ? m_ValidSprite : m_InvalidSprite;
+        m_Slider.Fill.Live()?.GetComponent<Image>().Live()?.Sprite = valid ? m_ValidSprite : m_InvalidSprite;
 
     protected void ShowBand(float lower, float upper)
     {
-        Place(m_ThresholdMarker1?.RectTransform, lower);
-        Place(m_ThresholdMarker2?.RectTransform, upper);
+        Place(m_ThresholdMarker1.Live()?.RectTransform, lower);
+        Place(m_ThresholdMarker2.Live()?.RectTransform, upper);
 
         void Place(RectTransform? marker, float fraction) =>
-            marker?.AnchoredPosition = marker.AnchoredPosition.WithX(fraction * BarWidth);
+            marker.Live()?.AnchoredPosition = marker!.AnchoredPosition.WithX(fraction * BarWidth);
     }
 
     protected void ShowEndZones(float size, bool leftDone, bool rightDone)
@@ -147,12 +147,12 @@ public abstract class MasherWidget : Behaviour
 
         void Show(NoxImage? zone, bool done)
         {
-            zone?.RectTransform.SetSize(0, size * BarWidth);
-            zone?.Sprite = done ? m_ValidSprite : m_InvalidSprite;
+            zone.Live()?.RectTransform.SetSize(0, size * BarWidth);
+            zone.Live()?.Sprite = done ? m_ValidSprite : m_InvalidSprite;
         }
     }
 
-    protected void ShowRuns(int runs) => m_DistanceValue?.Text = NumberToStringCache.GetIntAsString(runs, false);
+    protected void ShowRuns(int runs) => m_DistanceValue.Live()?.Text = NumberToStringCache.GetIntAsString(runs, false);
 
     protected void Play(Events sound) =>
         AudioController.SendEvent(AudioController.SOUND_AREA.SA_INGAME, sound, m_Player.Live()?.SceneObject);

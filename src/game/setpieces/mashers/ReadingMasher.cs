@@ -81,7 +81,7 @@ public sealed class ReadingMasher : MasherBase, IMinigameMasher
 
     /// <summary>Puts an edge of the zone at a point along the bar.</summary>
     public void SetThresholdMarkerPosition(NoxImage? marker, float xPos) =>
-        marker?.RectTransform.AnchoredPosition = marker.RectTransform.AnchoredPosition.WithX(xPos);
+        marker.Live()?.RectTransform.AnchoredPosition = marker!.RectTransform.AnchoredPosition.WithX(xPos);
 
     protected override void OnFrameUpdate()
     {
@@ -111,7 +111,7 @@ public sealed class ReadingMasher : MasherBase, IMinigameMasher
     private void UpdateVizualization()
     {
         UpdateSlider();
-        m_ProgressBar?.Value = m_CurrentProgress;
+        m_ProgressBar.Live()?.Value = m_CurrentProgress;
         ShowBand(_zone.Lower, _zone.Upper);
     }
 

@@ -9,7 +9,7 @@ public sealed class MinigameCompletionHelper
     public int m_NumRepsDone;
     public Character? m_InteractingCharacter;
 
-    private bool IsPlayer => m_InteractingCharacter?.m_CharacterStats.m_bIsPlayer == true;
+    private bool IsPlayer => m_InteractingCharacter.Live()?.m_CharacterStats.m_bIsPlayer == true;
 
     public void ResetForNewUser(Character? character) =>
         (m_NumRepsDone, m_TimeUntilAiAutoCompletion, m_InteractingCharacter) = (

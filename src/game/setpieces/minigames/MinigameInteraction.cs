@@ -71,7 +71,7 @@ public class MinigameInteraction : AnimatedInteraction
             false
         );
         if (
-            RoutineManager.GetInstance()?.GetCurrentRoutineBaseType() == Routines.ShowTime
+            RoutineManager.GetInstance().Live()?.GetCurrentRoutineBaseType() == Routines.ShowTime
             && character is not Player
             && character.m_IconHandler.Live() is { } icons
         )

@@ -39,7 +39,10 @@ public sealed class MinigameMap : NoxBehaviour
         m_MinigameCompletionHelper.ResetForNewUser(character);
         if (character is not Player player)
             return null;
-        if (HUDMenuFlow.Instance?.GetPlayerTrackedUIElements(player.PlayerCameraManagerBindingID) is not { } panels)
+        if (
+            HUDMenuFlow.Instance.Live()?.GetPlayerTrackedUIElements(player.PlayerCameraManagerBindingID)
+            is not { } panels
+        )
             return null;
         if (SetupButtonMasher(panels) is not { } masher)
             return null;
@@ -59,7 +62,7 @@ public sealed class MinigameMap : NoxBehaviour
             MinigameTypes.ST_Unicycle => panels.GetShowTimeUnicycleMasher(),
             _ => panels.GetStonemasonCarvingMasher(),
         };
-        masher?.SetMasherSettings(m_SoltiaryMasherSettings);
+        masher.Live()?.SetMasherSettings(m_SoltiaryMasherSettings);
         m_ButtonMasher = masher;
         m_bMinigameSet = masher != null;
         return masher;

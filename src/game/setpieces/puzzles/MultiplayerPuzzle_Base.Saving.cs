@@ -36,7 +36,7 @@ public partial class MultiplayerPuzzle_Base : Saveable
         int[] ids = record.interactionViewIDs ?? [];
         byte[][] states = record.interactionStates ?? [];
         for (int i = 0; i < Math.Min(ids.Length, states.Length); i++)
-            NoxNetView.Find<MultiplayerPuzzle_Interaction>(ids[i])?.DeserializeStateData(states[i]);
+            NoxNetView.Find<MultiplayerPuzzle_Interaction>(ids[i]).Live()?.DeserializeStateData(states[i]);
         return true;
     }
 

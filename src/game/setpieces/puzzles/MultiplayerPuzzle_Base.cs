@@ -31,7 +31,7 @@ public partial class MultiplayerPuzzle_Base : NoxBehaviour, IControlledUpdate, I
 
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
-        UpdateManager.GetInstance()?.Register(this, UpdateCategory.RegularPeriodic);
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.RegularPeriodic);
         OnPuzzleStateChanged(false);
         // Kept in the saved game, so that a shutter opened for good is still open after a continue.
         if (m_NetView.Live() is { } view)
@@ -87,7 +87,7 @@ public partial class MultiplayerPuzzle_Base : NoxBehaviour, IControlledUpdate, I
     {
         m_SaveData?.Dispose();
         NetLoadManagerSync.m_AllNetworkLoadables.Remove(this);
-        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.RegularPeriodic);
+        UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.RegularPeriodic);
         foreach (var solution in m_Solutions)
             solution?.interactions = [];
         m_Solutions.Clear();

@@ -28,7 +28,7 @@ public class MultiplayerPuzzle_Interaction : AnimatedInteraction
 
     public bool IsInteractionActive() => m_bIsInteractionVisible;
 
-    public int GetViewID() => GetComponent<NoxNetView>()?.viewID ?? 0;
+    public int GetViewID() => GetComponent<NoxNetView>().Live()?.viewID ?? 0;
 
     public override void Init()
     {
@@ -43,7 +43,7 @@ public class MultiplayerPuzzle_Interaction : AnimatedInteraction
             _ => null,
         };
         if (icon is { } chosen)
-            GetComponent<TrackableUIElementsReporter>()?.SetNameplateIcon(chosen);
+            GetComponent<TrackableUIElementsReporter>().Live()?.SetNameplateIcon(chosen);
     }
 
     public override void UpdateInteraction()

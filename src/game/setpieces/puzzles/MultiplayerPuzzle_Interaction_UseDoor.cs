@@ -47,6 +47,6 @@ public sealed class MultiplayerPuzzle_Interaction_UseDoor : MultiplayerPuzzle_In
     {
         base.OnExitInteraction(character);
         if (character is Player { m_Gamer: { } gamer })
-            StatSystem.GetInstance()?.SetStat(PassedThroughShutterStat, 1, gamer);
+            StatSystem.GetInstance().Live()?.SetStat(PassedThroughShutterStat, 1, gamer);
     }
 }

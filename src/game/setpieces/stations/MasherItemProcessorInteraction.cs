@@ -62,7 +62,10 @@ public abstract class MasherItemProcessorInteraction : TransferItemsInteraction
             return;
         }
 
-        if (HUDMenuFlow.Instance?.GetPlayerTrackedUIElements(player.PlayerCameraManagerBindingID) is not { } panels)
+        if (
+            HUDMenuFlow.Instance.Live()?.GetPlayerTrackedUIElements(player.PlayerCameraManagerBindingID)
+            is not { } panels
+        )
             return;
         m_ButtonMasher = SetupButtonMasher(panels);
         if (m_ButtonMasher == null)
@@ -109,7 +112,7 @@ public abstract class MasherItemProcessorInteraction : TransferItemsInteraction
         if (m_ItemProcessor == null || m_interactingCharacter.Live() is not { } worker)
             return;
         int input = item.ItemDataID;
-        m_ItemContainer?.RemoveItemRPC(item, releaseToManager: true);
+        m_ItemContainer.Live()?.RemoveItemRPC(item, releaseToManager: true);
         m_ItemProcessor.ConvertItemForCharacter(input, worker);
     }
 

@@ -17,14 +17,14 @@ public abstract class ServeCustomerViaMinigame : AnimatedInteraction
     public abstract IMinigameMasher? SetupButtonMasher(PerPlayerTrackedUIElements panels);
 
     public virtual bool AllowedToInteract_CustomerRequirementsMet() =>
-        m_ServiceComponent?.DoesLinkedJobHavePendingCustomer() == true;
+        m_ServiceComponent.Live()?.DoesLinkedJobHavePendingCustomer() == true;
 
     /// <summary>The waiting customer is served, and the worker steps away.</summary>
     public virtual void OnFinishedMinigameReps()
     {
         if (m_interactingCharacter.Live() is not { } worker)
             return;
-        m_ServiceComponent?.ServiceActionPerformed(worker);
+        m_ServiceComponent.Live()?.ServiceActionPerformed(worker);
         worker.RequestStopInteraction();
     }
 
@@ -49,7 +49,8 @@ public abstract class ServeCustomerViaMinigame : AnimatedInteraction
         m_MinigameCompletionHelper.ResetForNewUser(character);
         if (
             character is not Player player
-            || HUDMenuFlow.Instance?.GetPlayerTrackedUIElements(player.PlayerCameraManagerBindingID) is not { } panels
+            || HUDMenuFlow.Instance.Live()?.GetPlayerTrackedUIElements(player.PlayerCameraManagerBindingID)
+                is not { } panels
         )
             return;
         m_ButtonMasher = SetupButtonMasher(panels);
@@ -61,7 +62,7 @@ public abstract class ServeCustomerViaMinigame : AnimatedInteraction
         base.UpdateInteraction();
         if (
             m_interactingCharacter.Live() is not { } worker
-            || m_ServiceComponent?.GetLinkedJob()?.GetWaitingCustomer() is null
+            || m_ServiceComponent.Live()?.GetLinkedJob().Live()?.GetWaitingCustomer() is null
         )
             return;
 

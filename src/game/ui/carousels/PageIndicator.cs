@@ -15,7 +15,7 @@ public sealed class PageIndicator : Behaviour
         offIndicator.SetActive(!on);
     }
 
-    public void OnPress() => GetComponentInParent<PageIndicators>()?.SetCurrentPage(Index);
+    public void OnPress() => GetComponentInParent<PageIndicators>().Live()?.SetCurrentPage(Index);
 
     protected override void OnCreate() => SetOn(m_isOn);
 }

@@ -30,8 +30,8 @@ public sealed class PageIndicators : Behaviour
             return;
         currentPage = page;
         indicators.ForEach(dot => dot.SetOn(dot.Index == page));
-        parentScrollViewObject?.GetComponent<PlaylistDataScrollview>()?.ChangeSelection(page, true);
+        parentScrollViewObject.Live()?.GetComponent<PlaylistDataScrollview>().Live()?.ChangeSelection(page, true);
     }
 
-    protected override void OnBegin() => indicatorTemplate?.SceneObject.SetActive(false);
+    protected override void OnBegin() => indicatorTemplate.Live()?.SceneObject.SetActive(false);
 }

@@ -11,7 +11,8 @@ public static partial class ErrorDialogHandler
     private const string PortTaken = "Text.Dialog.NetworkPortTaken";
 
     /// <summary>Hosting failed for want of the game's port, which another copy on this computer holds.</summary>
-    private static bool HostingPortTaken => LanPeerSimulator.Instance?.lanTransportPeer.ServerPortRefused == true;
+    private static bool HostingPortTaken =>
+        LanPeerSimulator.Instance.Live()?.lanTransportPeer.ServerPortRefused == true;
 
     public static void ShowDisconnectedDialog() => TryShow(new Response(Disconnected, CableOut), Type.None);
 
@@ -59,7 +60,7 @@ public static partial class ErrorDialogHandler
     {
         bool isChoice = response.Decline is not null;
         if (isChoice)
-            NoxNetworkManager.GetInstance()?.KillPlayerJoiningDialog();
+            NoxNetworkManager.GetInstance().Live()?.KillPlayerJoiningDialog();
         if (NoxDialogBoxManager.GetDialog(false) is not { } dialog)
             return false;
 
@@ -89,28 +90,28 @@ public static partial class ErrorDialogHandler
         }
         if (network.IsShowingPlayerJoiningDialog())
             network.KillPlayerJoiningDialog();
-        PauseMenu.GetOpenPauseMenuInstance()?.OnGoOffline();
+        PauseMenu.GetOpenPauseMenuInstance().Live()?.OnGoOffline();
     }
 
     private static void notificationDisconnectAndQuitCallback()
     {
         if (Helpers.IsInGameplayScene())
-            GlobalStart.GetInstance()?.EndLevel(false);
+            GlobalStart.GetInstance().Live()?.EndLevel(false);
         else if (IsOnResults)
-            GlobalStart.GetInstance()?.DisconnectAndEndResults();
-        Platform.GetInstance()?.m_OnlineAreaNewDisallowedUserCallback?.Invoke();
+            GlobalStart.GetInstance().Live()?.DisconnectAndEndResults();
+        Platform.GetInstance().Live()?.m_OnlineAreaNewDisallowedUserCallback?.Invoke();
     }
 
     private static void notificationBackToDefaultAndQuitCallback()
     {
         if (Helpers.IsInGameplayScene())
         {
-            GlobalStart.GetInstance()?.EndLevel(false);
+            GlobalStart.GetInstance().Live()?.EndLevel(false);
             NetConnectAndJoinRoom.RequestConnectionState(NoxNetManager.m_DefaultConnectionState, true);
         }
         else if (IsOnResults)
-            GlobalStart.GetInstance()?.EndResultsAndBackToDefault();
-        Platform.GetInstance()?.m_OnlineAreaNewDisallowedUserCallback?.Invoke();
+            GlobalStart.GetInstance().Live()?.EndResultsAndBackToDefault();
+        Platform.GetInstance().Live()?.m_OnlineAreaNewDisallowedUserCallback?.Invoke();
     }
 
     /// <summary>A notice, or a choice if it can be declined. The fallback runs when no dialog is free.</summary>

@@ -28,9 +28,10 @@ public static partial class ErrorDialogHandler
     public static bool bErrorFromBeingKicked { get; set; }
     private static readonly List<Error> AllErrors = [];
 
-    private static bool IsOnResults => GlobalStart.GetInstance()?.GetMode() == END_LEVEL_BEHIND_RESULTS;
+    private static bool IsOnResults => GlobalStart.GetInstance().Live()?.GetMode() == END_LEVEL_BEHIND_RESULTS;
     private static bool IsCooperative =>
-        ConfigManager.GetInstance()?.GetActiveConfig()?.m_ConfigType == PrisonConfig.ConfigType.Cooperative;
+        ConfigManager.GetInstance().Live()?.GetActiveConfig().Live()?.m_ConfigType
+        == PrisonConfig.ConfigType.Cooperative;
 
     public static void ShowError(Type errorType)
     {
@@ -111,7 +112,7 @@ public static partial class ErrorDialogHandler
         errorType == Type.NetDisconnected && GlobalStart.isLoading();
 
     private static bool canShowDialog() =>
-        GlobalStart.GetInstance()?.GetMode() is SHOW_FRONTEND or IN_LEVEL or END_LEVEL_BEHIND_RESULTS;
+        GlobalStart.GetInstance().Live()?.GetMode() is SHOW_FRONTEND or IN_LEVEL or END_LEVEL_BEHIND_RESULTS;
 
     private static bool canOfferContinueOffline(Error proposedError) =>
         Helpers.IsInGameplayScene() && IsCooperative && proposedError.m_wasMasterClient;

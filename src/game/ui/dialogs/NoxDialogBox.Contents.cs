@@ -44,18 +44,18 @@ public partial class NoxDialogBox
         Offer(m_DeclineButton, hasDecline, declineBtn, "Text.Dialog.Prompt.No");
         Offer(m_CancelButton, hasCancel, cancelBtn, "Text.Dialog.Prompt.Cancel");
         LinkButtons();
-        m_SpinnerObject?.SetActive(false);
+        m_SpinnerObject.Live()?.SetActive(false);
 
         bool hasSymbol = symbol != Symbols.Unassigned;
         m_Message.SceneObject.SetActive(hasSymbol);
-        m_MessageNoIcon?.SceneObject.SetActive(!hasSymbol);
+        m_MessageNoIcon.Live()?.SceneObject.SetActive(!hasSymbol);
         ShowMessage(hasSymbol ? m_Message : m_MessageNoIcon, message, bLocalizeMessage);
         string shownTitle = (bLocalizeTitle ? Localization.Text(title) : title).ToUpperInvariant();
         m_Title.SetLiteralText(shownTitle);
         // The title has a plate of its own; a dialog without one shows no empty bar.
-        m_Title.Transform.Parent?.SceneObject.SetActive(shownTitle.Length > 0);
-        m_ErrorCodeText?.SceneObject.SetActive(errorCode != ErrorDialogHandler.Type.None);
-        m_ErrorCodeText?.SetNonLocalizedText($"{(uint)errorCode:X8}", checkMarkup: false);
+        m_Title.Transform.Parent.Live()?.SceneObject.SetActive(shownTitle.Length > 0);
+        m_ErrorCodeText.Live()?.SceneObject.SetActive(errorCode != ErrorDialogHandler.Type.None);
+        m_ErrorCodeText.Live()?.SetNonLocalizedText($"{(uint)errorCode:X8}", checkMarkup: false);
         SetSymbol(symbol);
     }
 
@@ -81,8 +81,8 @@ public partial class NoxDialogBox
             bLocalizeTitle,
             bLocalizeBody
         );
-        m_SpinnerObject?.SetActive(true);
-        m_ImageObject?.SceneObject.SetActive(false);
+        m_SpinnerObject.Live()?.SetActive(true);
+        m_ImageObject.Live()?.SceneObject.SetActive(false);
     }
 
     public void SetSymbol(Symbols symbol)
@@ -105,7 +105,7 @@ public partial class NoxDialogBox
     public void SetButtonText(NoxButton? button, string? text)
     {
         if (!string.IsNullOrEmpty(text))
-            ShowMessage(button?.GetComponentInChildren<NoxText>(includeInactive: true), text, isTag: true);
+            ShowMessage(button.Live()?.GetComponentInChildren<NoxText>(includeInactive: true), text, isTag: true);
     }
 
     private static void ShowMessage(NoxText? label, string message, bool isTag)
@@ -120,7 +120,7 @@ public partial class NoxDialogBox
 
     private void Offer(NoxButton? button, bool isOffered, string? text, string usualText)
     {
-        button?.SceneObject.SetActive(isOffered);
+        button.Live()?.SceneObject.SetActive(isOffered);
         SetButtonText(button, string.IsNullOrEmpty(text) ? usualText : text);
     }
 

@@ -25,7 +25,8 @@ public partial class NoxDialogBox : LegendBehaviour, INoxEventHelper
     private InputPlayer? GamersInput => m_Gamer?.m_InputPlayer;
 
     /// <summary>The least drastic answer on offer: it has the focus first, and the cancel input stands for it.</summary>
-    private NoxButton? SafestButton => Offered(m_DeclineButton) ?? Offered(m_CancelButton) ?? Offered(m_ConfirmButton);
+    private NoxButton? SafestButton =>
+        Offered(m_DeclineButton).Live() ?? Offered(m_CancelButton).Live() ?? Offered(m_ConfirmButton);
 
     public void SetGamerForEventSystem(Gamer? gamer, NoxEventSystem? gamersEventSystem = null)
     {
@@ -50,9 +51,9 @@ public partial class NoxDialogBox : LegendBehaviour, INoxEventHelper
         AudioController.SendEvent(AudioController.SOUND_AREA.SA_INGAME, Events.Play_UI_Save_Slot_Warning, SceneObject);
         m_EventSystemForGamer = NoxEventSystemsManager.Instance.GetEventSystemForGamer(m_Gamer);
         // A button clicked to open the question has let go of the selection by now, but the pointer is still on it.
-        m_ObjectSelectedBeforeShow = m_EventSystemForGamer?.Selected
-            ?? m_EventSystemForGamer?.GetCurrentPointerOverSceneObject()
-            ?? m_EventSystemForGamer?.GetLastRequestedSelectedSceneObject();
+        m_ObjectSelectedBeforeShow = m_EventSystemForGamer.Live()?.Selected.Live()
+            ?? m_EventSystemForGamer.Live()?.GetCurrentPointerOverSceneObject().Live()
+            ?? m_EventSystemForGamer.Live()?.GetLastRequestedSelectedSceneObject();
         NoxDesktopInputModule.HandOverToKeys(m_Gamer);
         Focus();
         UpdateLegendText();
@@ -82,8 +83,8 @@ public partial class NoxDialogBox : LegendBehaviour, INoxEventHelper
         ReturnToPool();
         ClearLegend();
         NoxDialogBoxManager.ReleaseMe(this);
-        if (wasShown && movedOnTo is not null)
-            NoxEventSystemsManager.Instance.GetEventSystemForGamer(m_Gamer)?.Reselect(movedOnTo);
+        if (wasShown && movedOnTo != null)
+            NoxEventSystemsManager.Instance.GetEventSystemForGamer(m_Gamer).Live()?.Reselect(movedOnTo);
         else if (wasShown)
             SetSelectedSceneObjectToPrepopup();
         ClearCallbacks();
@@ -92,7 +93,7 @@ public partial class NoxDialogBox : LegendBehaviour, INoxEventHelper
     public void SetSelectedSceneObjectToPrepopup()
     {
         var events = NoxEventSystemsManager.Instance.GetEventSystemForGamer(m_Gamer);
-        events?.Reselect(m_ObjectSelectedBeforeShow);
+        events.Live()?.Reselect(m_ObjectSelectedBeforeShow);
         if (m_ObjectSelectedBeforeShow.Live() != null)
             NoxDesktopInputModule.KeepHandBackUnderStillPointer(events);
         m_ObjectSelectedBeforeShow = null;
@@ -105,7 +106,7 @@ public partial class NoxDialogBox : LegendBehaviour, INoxEventHelper
     private SceneObject? FocusTheAnswerMovedOnTo() =>
         IsActive
         && m_ObjectSelectedBeforeShow is not { ActiveInHierarchy: true }
-        && m_EventSystemForGamer?.Selected is { ActiveInHierarchy: true } now
+        && m_EventSystemForGamer.Live()?.Selected is { ActiveInHierarchy: true } now
         && !IsOwn(now)
             ? now
             : null;
@@ -126,7 +127,7 @@ public partial class NoxDialogBox : LegendBehaviour, INoxEventHelper
             && m_ObjectSelectedBeforeShow is not { ActiveInHierarchy: true }
         )
             m_ObjectSelectedBeforeShow = selected;
-        system.Reselect(SafestButton?.SceneObject);
+        system.Reselect(SafestButton.Live()?.SceneObject);
     }
 
     public bool HasFocus()
@@ -134,20 +135,20 @@ public partial class NoxDialogBox : LegendBehaviour, INoxEventHelper
         if (m_EventSystemForGamer is not { } system)
             return false;
         HoldInput();
-        return system.Selected is { } selected ? IsOwn(selected) : SafestButton is null;
+        return system.Selected is { } selected ? IsOwn(selected) : SafestButton == null;
     }
 
     internal void MoveUnder(Transform parent)
     {
         Transform.SetParent(parent, keepWorldPlacement: false);
         Transform.LocalScale = Vector3.One;
-        (Transform as RectTransform)?.AnchoredPosition = Vector2.Zero;
+        (Transform as RectTransform).Live()?.AnchoredPosition = Vector2.Zero;
     }
 
     protected override void OnFrameUpdate()
     {
         if (m_CancelPress.WasReleased(GamersInput, NoxDialogBoxManager.FrontDialogOf(m_Gamer) == this))
-            SafestButton?.OnClick.Invoke();
+            SafestButton.Live()?.OnClick.Invoke();
         OnUpdate?.Invoke(this);
         if (m_IsHidingDialogAfterDelay && m_HideDialogAtRealTime < NoxNetManager.RealTime)
             Hide();

@@ -24,7 +24,7 @@ public sealed class NoxDialogBoxManager : NoxBehaviour
     }
 
     private static bool MayInterrupt =>
-        GlobalStart.GetInstance()?.CurrentGlobalStartMode
+        GlobalStart.GetInstance().Live()?.CurrentGlobalStartMode
             is null
                 or SHOW_BOOT
                 or CHECK_INVITES
@@ -102,18 +102,19 @@ public sealed class NoxDialogBoxManager : NoxBehaviour
     public static bool HasGlobalDialogs() => Instance is { m_GlobalDialogs.Count: > 0 };
 
     public static bool HasDialogsForGamer(Gamer? gamer) =>
-        gamer is not null && (HasGlobalDialogs() || Instance?.m_Bindings.GetValueOrDefault(gamer) is { Count: > 0 });
+        gamer is not null
+        && (HasGlobalDialogs() || Instance.Live()?.m_Bindings.GetValueOrDefault(gamer) is { Count: > 0 });
 
     public static bool HasDialogsForPlayer(Player? player) =>
         player.Live()?.m_Gamer is { m_InputPlayer: not null } gamer && HasDialogsForGamer(gamer);
 
     public static bool HasAnyOpenDialogs() =>
-        Instance?.m_DialogBoxPool.Exists(static dialog => dialog != null && dialog.IsActive) == true;
+        Instance.Live()?.m_DialogBoxPool.Exists(static dialog => dialog != null && dialog.IsActive) == true;
 
     /// <summary>The shown dialog that is on top for a gamer; those for everybody come first.</summary>
     public static NoxDialogBox? FrontDialogOf(Gamer? gamer) =>
-        Newest(Instance?.m_GlobalDialogs)
-        ?? (gamer is null ? null : Newest(Instance?.m_Bindings.GetValueOrDefault(gamer)));
+        Newest(Instance.Live()?.m_GlobalDialogs).Live()
+        ?? (gamer is null ? null : Newest(Instance.Live()?.m_Bindings.GetValueOrDefault(gamer)));
 
     public void EnsureFocus()
     {
@@ -145,7 +146,7 @@ public sealed class NoxDialogBoxManager : NoxBehaviour
         {
             m_DialogBoxQueue.RemoveAt(0);
             oldest.ShowEvent();
-            InGameMenuFlow.Instance?.OnDialogOpened();
+            InGameMenuFlow.Instance.Live()?.OnDialogOpened();
         }
         EnsureFocus();
     }

@@ -13,7 +13,7 @@ public class AnimatingImage : Behaviour
     public void SetAnim(IconAnimInfo activeInfo)
     {
         m_ActiveInfo = activeInfo;
-        if ((m_Image ??= GetComponent<NoxImage>()) is not { } image)
+        if ((m_Image = m_Image.Live() ?? GetComponent<NoxImage>()) is not { } image)
             return;
         var frames = activeInfo.m_IconAnimationSpriteList;
         frames?.RemoveAll(static frame => frame == null);
@@ -29,7 +29,7 @@ public class AnimatingImage : Behaviour
                 $"IconDisplayHUD: {Name} : has no sprites in the animation list!"
             );
         if (m_bIsStillImage)
-            image.Sprite = activeInfo.m_StillImageSprite ?? frames?.FirstOrDefault();
+            image.Sprite = activeInfo.m_StillImageSprite.Live() ?? frames?.FirstOrDefault();
     }
 
     public void CopyFrom(AnimatingImage other)
@@ -38,7 +38,7 @@ public class AnimatingImage : Behaviour
         (m_ElapsedAnimationTime, m_ElapsedPauseTime) = (other.m_ElapsedAnimationTime, other.m_ElapsedPauseTime);
     }
 
-    protected override void OnCreate() => m_Image ??= GetComponent<NoxImage>();
+    protected override void OnCreate() => m_Image = m_Image.Live() ?? GetComponent<NoxImage>();
 
     protected override void OnFrameUpdate()
     {
@@ -51,7 +51,7 @@ public class AnimatingImage : Behaviour
             (m_ElapsedAnimationTime, m_CurrentFrame) = (0f, (m_CurrentFrame + 1) % frames.Count);
             if (m_CurrentFrame == 0)
                 m_ElapsedPauseTime = 0f;
-            m_Image?.Sprite = frames[m_CurrentFrame];
+            m_Image.Live()?.Sprite = frames[m_CurrentFrame];
         }
     }
 }

@@ -6,7 +6,7 @@ public class CanvasAlphaChanger : TimedLerpingBehaviour
     /// <summary>Carry on from the present alpha, at the same speed.</summary>
     public bool m_bSkipLerpingUsingCurrentAlpha;
 
-    public CanvasGroup m_Canvas => field ??= SceneObject.GetOrAdd<CanvasGroup>();
+    public CanvasGroup m_Canvas => field = (field).Live() ?? SceneObject.GetOrAdd<CanvasGroup>();
 
     public void FadeToOpaque(float? time = null) => Fade(time, isReversed: false);
 

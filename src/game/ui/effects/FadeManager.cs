@@ -38,7 +38,7 @@ public sealed class FadeManager : Behaviour
         else
         {
             (m_FadeStatus, OnCurtainLoweredCallback) = (CurtainStates.Lowering, onLoweredCallback);
-            m_FadingEffect?.TriggerStart(m_FadeDuration);
+            m_FadingEffect.Live()?.TriggerStart(m_FadeDuration);
             UISound.Play(Events.Play_UI_Main_Transition_Out, AudioController.SOUND_AREA.SA_FRONTEND);
         }
     }
@@ -50,7 +50,7 @@ public sealed class FadeManager : Behaviour
         else if (m_FadeStatus == CurtainStates.Lowered)
         {
             (m_FadeStatus, OnCurtainRaisedCallback) = (CurtainStates.Rising, onRaisedCallback);
-            m_FadingEffect?.TriggerReverse(m_FadeDuration);
+            m_FadingEffect.Live()?.TriggerReverse(m_FadeDuration);
             UISound.Play(Events.Play_UI_Main_Transition_In, AudioController.SOUND_AREA.SA_FRONTEND);
         }
         else if (invokeCallbackNextFrameIfRaised && onRaisedCallback is not null)
@@ -63,7 +63,7 @@ public sealed class FadeManager : Behaviour
         for (int i = 0; i < simulateStateResolvedDepth; i++)
             ResolveCurrentStatus();
         (m_FadeStatus, m_WaitingMoves) = (CurtainStates.Raised, null);
-        m_FadingEffect?.Reset();
+        m_FadingEffect.Live()?.Reset();
     }
 
     public void ResolveCurrentStatus()
@@ -91,10 +91,10 @@ public sealed class FadeManager : Behaviour
             return;
         }
         m_Instance = this;
-        m_FadingEffect?.AnimationFinishedEvent += OnEffectFinished;
+        m_FadingEffect.Live()?.AnimationFinishedEvent += OnEffectFinished;
     }
 
-    protected override void OnDestroyed() => m_FadingEffect?.AnimationFinishedEvent -= OnEffectFinished;
+    protected override void OnDestroyed() => m_FadingEffect.Live()?.AnimationFinishedEvent -= OnEffectFinished;
 
     private static IEnumerator CallOnRaiseCurtainNextFrame(FadeHandler onRaisedCallback)
     {

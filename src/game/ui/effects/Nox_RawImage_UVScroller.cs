@@ -10,8 +10,10 @@ public sealed class Nox_RawImage_UVScroller : Behaviour
     protected override void OnBegin() => Enabled = (m_RawImage = GetComponent<NoxRawImage>()) != null;
 
     protected override void OnFrameUpdate() =>
-        m_RawImage?.UvRect = new Rect(
-            m_RawImage.UvRect.Min + new Vector2(m_HorizontalSpeed, m_VerticalSpeed) * Time.DeltaTime,
-            m_RawImage.UvRect.Size
-        );
+        m_RawImage
+            .Live()
+            ?.UvRect = new Rect(
+                m_RawImage!.UvRect.Min + new Vector2(m_HorizontalSpeed, m_VerticalSpeed) * Time.DeltaTime,
+                m_RawImage.UvRect.Size
+            );
 }

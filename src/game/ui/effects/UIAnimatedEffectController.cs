@@ -28,43 +28,43 @@ public sealed class UIAnimatedEffectController : Behaviour
         switch (effect)
         {
             case Effects.FadeToOpaque or Effects.FadeToOpaque_Hold:
-                m_FadeEffect?.TriggerStart(time, Color.Black);
+                m_FadeEffect.Live()?.TriggerStart(time, Color.Black);
                 break;
             case Effects.FadeToOpaqueWhite:
-                m_FadeEffect?.TriggerStart(time, Color.White);
+                m_FadeEffect.Live()?.TriggerStart(time, Color.White);
                 break;
             case Effects.FadeToTransparent:
-                m_FadeEffect?.TriggerReverse(time);
+                m_FadeEffect.Live()?.TriggerReverse(time);
                 break;
             case Effects.LetterboxIn:
-                m_LetterboxEffect?.TriggerStart(time);
+                m_LetterboxEffect.Live()?.TriggerStart(time);
                 break;
             case Effects.LetterboxOut:
-                m_LetterboxEffect?.TriggerReverse(time);
+                m_LetterboxEffect.Live()?.TriggerReverse(time);
                 break;
             case Effects.PixelWindowToPixel:
-                m_PixelWindowEffect?.TriggerStart(time);
+                m_PixelWindowEffect.Live()?.TriggerStart(time);
                 break;
             case Effects.PixelWindowToFullyClear:
-                m_PixelWindowEffect?.TriggerReverse(time);
+                m_PixelWindowEffect.Live()?.TriggerReverse(time);
                 break;
         }
     }
 
     public void ResetAllEffects()
     {
-        m_FadeEffect?.Reset();
-        m_LetterboxEffect?.Reset();
-        m_PixelWindowEffect?.Reset();
-        m_DistortEffect?.Reset();
+        m_FadeEffect.Live()?.Reset();
+        m_LetterboxEffect.Live()?.Reset();
+        m_PixelWindowEffect.Live()?.Reset();
+        m_DistortEffect.Live()?.Reset();
     }
 
     protected override void OnCreate()
     {
-        m_FadeEffect ??= Named("Fade");
-        m_LetterboxEffect ??= Named("Letterbox");
-        m_PixelWindowEffect ??= Named("Square");
-        m_DistortEffect ??= Named("Wibbly");
+        m_FadeEffect = m_FadeEffect.Live() ?? Named("Fade");
+        m_LetterboxEffect = m_LetterboxEffect.Live() ?? Named("Letterbox");
+        m_PixelWindowEffect = m_PixelWindowEffect.Live() ?? Named("Square");
+        m_DistortEffect = m_DistortEffect.Live() ?? Named("Wibbly");
     }
 
     private UIAnimatedEffect? Named(string name) =>

@@ -27,13 +27,13 @@ public sealed class UIButtonShine : Behaviour
     public void SetShineEffectLerp(float lerpValue)
     {
         foreach (var image in (ReadOnlySpan<NoxImage?>)[m_MainShine, m_VerticalShine, m_HorizontalShine])
-            image?.Material?.SetFloat(EffectLerpId, lerpValue);
+            image.Live()?.Material.Live()?.SetFloat(EffectLerpId, lerpValue);
     }
 
     public void SetShimmersActiveTo(bool state)
     {
         foreach (var image in (ReadOnlySpan<NoxImage?>)[m_MainShine, m_VerticalShine, m_HorizontalShine])
-            image?.SceneObject.SetActive(state);
+            image.Live()?.SceneObject.SetActive(state);
     }
 
     protected override void OnCreate()

@@ -12,11 +12,11 @@ public sealed class UIShimmerManager : NoxBehaviour
     public static UIShimmerManager? GetInstance() => m_Instance.Live();
 
     public static void Register(UIButtonShine newShine) =>
-        (m_Instance = GetInstance() ?? new SceneObject("UIShimmerManager").Add<UIShimmerManager>()).RegisterActiveShine(
-            newShine
-        );
+        (
+            m_Instance = GetInstance().Live() ?? new SceneObject("UIShimmerManager").Add<UIShimmerManager>()
+        ).RegisterActiveShine(newShine);
 
-    public static void UnRegister(UIButtonShine oldShine) => GetInstance()?.UnRegisterInactiveShine(oldShine);
+    public static void UnRegister(UIButtonShine oldShine) => GetInstance().Live()?.UnRegisterInactiveShine(oldShine);
 
     public void RegisterActiveShine(UIButtonShine newShine)
     {

@@ -80,7 +80,7 @@ public partial class NoxEventSystem
         if (player is null)
             return;
         if (state == InputCateogryStates.Assignment)
-            Platform.GetInstance()?.RemoveInputPlayer(player.Id);
+            Platform.GetInstance().Live()?.RemoveInputPlayer(player.Id);
 
         var current = Recorded(s_CurrentState, player);
         if (state != current && state != InputCateogryStates.Dialogbox)

@@ -14,7 +14,7 @@ public partial class NoxEventSystem : EventSystem
 
     /// <summary>Whether this frame's cancel press belongs to a drop-down list, whether or not that has closed by now.</summary>
     public bool HasOpenList =>
-        m_OpenListFrame == Time.FrameCount || Selected?.GetComponentInParent<Dropdown>() is { IsOpen: true };
+        m_OpenListFrame == Time.FrameCount || Selected.Live()?.GetComponentInParent<Dropdown>() is { IsOpen: true };
 
     public static bool Debug_SetLogSelectedSceneObjects(bool value, bool readOnly) =>
         readOnly ? DEBUG_LogSelectedObjects : DEBUG_LogSelectedObjects = value;
@@ -28,7 +28,7 @@ public partial class NoxEventSystem : EventSystem
     public void SetAssignedGamer(Gamer? gamer)
     {
         m_AssignedGamer = gamer;
-        InputModule?.Enabled = gamer != null;
+        InputModule.Live()?.Enabled = gamer != null;
         Gamer.OnUpdated -= GamerUpdated;
         if (gamer == null)
             return;
@@ -44,7 +44,7 @@ public partial class NoxEventSystem : EventSystem
         if (forceSet || NoxDesktopInputModule.IsControllerDrivingInput(m_AssignedGamer))
             SetSelected(target);
         else
-            (InputModule as NoxDesktopInputModule)?.ForgetSelectionBeforeMouse();
+            (InputModule as NoxDesktopInputModule).Live()?.ForgetSelectionBeforeMouse();
         if (!forceSet && target.Live()?.GetComponent<INoxEventHelper>()?.CanReselectOnMouseDisable() != false)
             m_LastRequestedSelectedSceneObject = target;
     }
@@ -90,9 +90,9 @@ public partial class NoxEventSystem : EventSystem
     protected override void OnAppFocus(bool focused)
     {
         if (focused)
-            InGameMenuFlow.Instance?.OnPlatformUnpauseRequest();
+            InGameMenuFlow.Instance.Live()?.OnPlatformUnpauseRequest();
         else
-            InGameMenuFlow.Instance?.OnPlatformPauseRequest();
+            InGameMenuFlow.Instance.Live()?.OnPlatformPauseRequest();
     }
 
     protected override void OnDestroyed() => Gamer.OnUpdated -= GamerUpdated;

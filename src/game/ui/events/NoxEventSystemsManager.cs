@@ -25,10 +25,13 @@ public sealed class NoxEventSystemsManager
 
         // The mouse goes with the primary gamer, in whatever order the systems were given back.
         m_FreeEventSystems.RemoveAll(system => system == null);
-        var free = m_FreeEventSystems.FindLast(system =>
-            gamer.m_bPrimaryLocal && system.InputModule is NoxDesktopInputModule { m_bCanBeMouseOwner: true }
-        ) ?? m_FreeEventSystems.LastOrDefault();
-        if (free is null)
+        var free = m_FreeEventSystems
+            .FindLast(system =>
+                gamer.m_bPrimaryLocal && system.InputModule is NoxDesktopInputModule { m_bCanBeMouseOwner: true }
+            )
+            .Live()
+            ?? m_FreeEventSystems.LastOrDefault();
+        if (free == null)
             return;
         free.SetAssignedGamer(gamer);
         m_EventSystems.Add(gamer, free);

@@ -16,12 +16,12 @@ public sealed class Nox_ScaleOverride : Behaviour
             .Find(entry => entry.PlatformToOverride == Platform.PlatformOverride.None)
             ?.OverrideScaleFactor
             ?? 0f;
-        Transform.Parent?.LocalScale = Maths.Approximately(factor, 0f) ? scale : scale * factor;
+        Transform.Parent.Live()?.LocalScale = Maths.Approximately(factor, 0f) ? scale : scale * factor;
     }
 
     protected override void OnBegin()
     {
-        m_ParentBaseScale ??= Transform.Parent?.LocalScale;
+        m_ParentBaseScale ??= Transform.Parent.Live()?.LocalScale;
         OverrideParentScale();
     }
 }

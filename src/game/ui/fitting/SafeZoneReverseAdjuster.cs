@@ -9,8 +9,8 @@ public sealed class SafeZoneReverseAdjuster : Behaviour
 
     public void ReverseAdjust()
     {
-        m_SafeZoneTransform ??= Transform as RectTransform;
-        m_parentAdjuster ??= GetComponentInParent<SafeZoneAdjuster>();
+        m_SafeZoneTransform = m_SafeZoneTransform.Live() ?? (Transform as RectTransform);
+        m_parentAdjuster = m_parentAdjuster.Live() ?? GetComponentInParent<SafeZoneAdjuster>();
         if (m_reversedAdjust || m_SafeZoneTransform is not { } rect || m_parentAdjuster is not { } zone)
         {
             Log.Info(

@@ -7,7 +7,7 @@ public static class ViewArea
 {
     /// <summary>The part of the screen that this player's camera draws, or the whole screen without one.</summary>
     public static Rect Of(PlayerBindingID binding) =>
-        CameraManager.GetInstance()?.GetCamera(binding)?.PixelRect is { } view
+        CameraManager.GetInstance().Live()?.GetCamera(binding).Live()?.PixelRect is { } view
             ? new Rect(view.X, view.Y, view.Width, view.Height)
             : new Rect(0, 0, Screen.Width, Screen.Height);
 

@@ -32,12 +32,14 @@ public class NoxNavigableGrid : BaseMenuBehaviour
     {
         if (transform == null)
             return null;
-        var widget = transform.GetComponent<SelectableGroup>()?.GetLastSelectedSelectableInGroup()
-            ?? Array.FindLast(transform.GetComponentsInChildren<Selectable>(), candidate =>
-                NavigationLinks.Directions.Any(direction => candidate.LinkAt(direction) != null)
-            )
+        var widget = transform.GetComponent<SelectableGroup>().Live()?.GetLastSelectedSelectableInGroup().Live()
+            ?? Array
+                .FindLast(transform.GetComponentsInChildren<Selectable>(), candidate =>
+                    NavigationLinks.Directions.Any(direction => candidate.LinkAt(direction) != null)
+                )
+                .Live()
             ?? transform.GetComponent<Selectable>();
-        return widget?.SceneObject;
+        return widget.Live()?.SceneObject;
     }
 
     public override bool Show(
@@ -78,7 +80,7 @@ public class NoxNavigableGrid : BaseMenuBehaviour
         foreach (var widget in Enumerable.Reverse(widgets))
         {
             Watch(widget);
-            group?.AddNewSelectable(widget);
+            group.Live()?.AddNewSelectable(widget);
             if (m_GenerateNavigationLinks)
                 LinkLast(widget);
         }
@@ -98,7 +100,7 @@ public class NoxNavigableGrid : BaseMenuBehaviour
     public virtual void SelectFirstElement()
     {
         if (m_ContentSelectables.Count > 0)
-            CachedEventSystem?.Reselect(WidgetAt(0));
+            CachedEventSystem.Live()?.Reselect(WidgetAt(0));
     }
 
     public virtual bool ReselectCurrent(ref NoxEventSystem eventSystem)
@@ -140,7 +142,7 @@ public class NoxNavigableGrid : BaseMenuBehaviour
         else
             GatherElements();
         foreach (var direction in NavigationLinks.Directions)
-            EdgeAt(direction)?.GetComponent<NoxImage>()?.Enabled = false;
+            EdgeAt(direction).Live()?.GetComponent<NoxImage>().Live()?.Enabled = false;
     }
 
     protected override void OnFrameUpdate()
@@ -173,7 +175,7 @@ public class NoxNavigableGrid : BaseMenuBehaviour
         {
             if (EdgeAt(direction) != edge)
                 continue;
-            var outside = edge.LinkAt(direction) ?? edge.FindNeighbour(direction);
+            var outside = edge.LinkAt(direction).Live() ?? edge.FindNeighbour(direction);
             var exit =
                 outside is { IsUsable: true } && !outside.Transform.IsChildOf(m_ContentParent)
                     ? outside.SceneObject
@@ -184,7 +186,7 @@ public class NoxNavigableGrid : BaseMenuBehaviour
                 system.SetSelectedSceneObject(exit);
             }
             else if (!ReselectCurrent(ref system))
-                system.SetSelectedSceneObject(exit ?? (direction == MoveDirection.Up ? requestedBefore : null));
+                system.SetSelectedSceneObject(exit.Live() ?? (direction == MoveDirection.Up ? requestedBefore : null));
             return;
         }
     }
@@ -238,7 +240,7 @@ public class NoxNavigableGrid : BaseMenuBehaviour
     {
         int i = m_ContentSelectables.Count - 1;
         var (columns, rows) = (Math.Max(1, m_AltLayoutSize.x), Math.Max(1, m_AltLayoutSize.y));
-        var (above, left) = GridLayout?.StartAxis switch
+        var (above, left) = GridLayout.Live()?.StartAxis switch
         {
             null => (LinkedWidgetOf(i - 1), null),
             GridLayoutGroup.Axis.Horizontal => (
@@ -252,14 +254,14 @@ public class NoxNavigableGrid : BaseMenuBehaviour
 
         widget.Navigation = new Navigation(
             NavigationMode.Explicit,
-            above ?? m_TopSelectable,
+            above.Live() ?? m_TopSelectable,
             m_BottomSelectable,
-            left ?? m_LeftSelectable,
+            left.Live() ?? m_LeftSelectable,
             m_RightSelectable
         );
-        above?.Link(MoveDirection.Down, widget);
-        left?.Link(MoveDirection.Right, widget);
-        m_BottomSelectable?.Link(MoveDirection.Up, widget);
+        above.Live()?.Link(MoveDirection.Down, widget);
+        left.Live()?.Link(MoveDirection.Right, widget);
+        m_BottomSelectable.Live()?.Link(MoveDirection.Up, widget);
     }
 
     private Selectable? LinkedWidgetOf(int index) =>

@@ -68,7 +68,7 @@ public class NoxScrollView : NoxNavigableGrid, IScrollHandler
     {
         bool opened = base.Show(currentGamer, parent, invoker, hideInvoker);
         if (currentGamer is not null)
-            m_VerticalScrollBar?.SetGamerForEventSystem(currentGamer, CachedEventSystem);
+            m_VerticalScrollBar.Live()?.SetGamerForEventSystem(currentGamer, CachedEventSystem);
         return opened;
     }
 
@@ -96,7 +96,7 @@ public class NoxScrollView : NoxNavigableGrid, IScrollHandler
             return;
         m_PreviousSelected = m_CurrentSelected = isTop ? 0 : m_ContentSelectables.Count - 1;
         var widget = WidgetAt(m_CurrentSelected);
-        CachedEventSystem?.SetSelectedSceneObject(widget);
+        CachedEventSystem.Live()?.SetSelectedSceneObject(widget);
         ScrollToEntry(widget, true);
     }
 
@@ -167,10 +167,10 @@ public class NoxScrollView : NoxNavigableGrid, IScrollHandler
         base.SingleTimeInitialize();
         if (m_ContentParent == null)
             return;
-        m_Spacing = GridLayout?.Spacing
-            ?? new Vector2(0f, m_ContentParent.GetComponent<LinearLayoutGroup>()?.Spacing ?? 0f);
+        m_Spacing = GridLayout.Live()?.Spacing
+            ?? new Vector2(0f, m_ContentParent.GetComponent<LinearLayoutGroup>().Live()?.Spacing ?? 0f);
         m_OriginalPosition = m_DesiredPosition = ContentPosition;
-        m_VerticalScrollBar?.OnValueChanged.AddListener(SetVerticalNormalizedPosition);
+        m_VerticalScrollBar.Live()?.OnValueChanged.AddListener(SetVerticalNormalizedPosition);
     }
 
     protected override void OnFrameUpdate()
@@ -269,13 +269,13 @@ public class NoxScrollView : NoxNavigableGrid, IScrollHandler
         if (m_ContentSelectables.Count == 0)
             return;
         GlideTo(ClampToRange(y));
-        CachedEventSystem?.SetSelectedSceneObject(WidgetAt(Math.Min(index, m_ContentSelectables.Count - 1)));
+        CachedEventSystem.Live()?.SetSelectedSceneObject(WidgetAt(Math.Min(index, m_ContentSelectables.Count - 1)));
     }
 
     /// <summary>How far down the element with that widget starts; null if there is none.</summary>
     private float? FindOffset(SceneObject item, bool bSelect)
     {
-        int columns = Math.Max(1, GridLayout?.m_CellCountX ?? 1);
+        int columns = Math.Max(1, GridLayout.Live()?.m_CellCountX ?? 1);
         float offset = 0f;
         for (int i = 0; i < m_ContentSelectables.Count; i++)
         {

@@ -18,7 +18,7 @@ public class UIScrollviewList<TItem, TEntry> : Behaviour
         m_itemSceneObjectList.Clear();
         m_itemList.Clear();
         m_itemList.AddRange(shown);
-        m_ListEmptyContainer?.SetActive(shown.Length == 0);
+        m_ListEmptyContainer.Live()?.SetActive(shown.Length == 0);
         foreach (var item in shown)
         {
             var entry = SceneObject.Instantiate(m_objTemplate, m_objTemplate.Transform.Parent);

@@ -19,14 +19,14 @@ public class BaseContextMenu : UIBehaviour
         m_IsContextMenuOpen = true;
         m_CancelPress.Forget();
         SceneObject.SetActive(true);
-        m_SelectedBefore = PrimarySystem?.Selected;
-        PrimarySystem?.Reselect(m_Items.ElementAtOrDefault(index)?.SceneObject);
+        m_SelectedBefore = PrimarySystem.Live()?.Selected;
+        PrimarySystem.Live()?.Reselect(m_Items.ElementAtOrDefault(index).Live()?.SceneObject);
     }
 
     public void Hide()
     {
         if (m_IsContextMenuOpen)
-            PrimarySystem?.Reselect(m_SelectedBefore);
+            PrimarySystem.Live()?.Reselect(m_SelectedBefore);
         (m_IsContextMenuOpen, m_SelectedBefore) = (false, null);
         SceneObject.SetActive(false);
     }
@@ -51,7 +51,7 @@ public class BaseContextMenu : UIBehaviour
     private void Dismiss()
     {
         Hide();
-        GetComponent<NavigateOnUICancel>()?.m_DoThisOnUICancel.Invoke();
+        GetComponent<NavigateOnUICancel>().Live()?.m_DoThisOnUICancel.Invoke();
         UISound.Play(Events.Play_UI_Reject);
     }
 }

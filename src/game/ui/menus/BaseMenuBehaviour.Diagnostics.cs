@@ -15,7 +15,7 @@ public partial class BaseMenuBehaviour
             );
         NoxNetManager.LogGoogleException(
             $"DEBUGGING NullReferenceException in BaseMenuBehaviiour: {text}\n\nOn{Name} under {DEBUG_PrintTransformHeirarchy(Transform)}\n"
-                + $"In global start state {GlobalStart.GetInstance()?.CurrentGlobalStartMode}PlayerDump:\n{string.Concat(players)}"
+                + $"In global start state {GlobalStart.GetInstance().Live()?.CurrentGlobalStartMode}PlayerDump:\n{string.Concat(players)}"
         );
     }
 }

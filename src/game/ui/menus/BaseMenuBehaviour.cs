@@ -202,14 +202,14 @@ public partial class BaseMenuBehaviour : LegendBehaviour, IMenuEventDelegate
     public virtual void ConfirmChangeFocus(ConfirmFocusCallback? confirmCallback) => confirmCallback?.Invoke(true);
 
     public void ClearPreviousSelectables() =>
-        (CachedEventSystem?.InputModule as NoxDesktopInputModule)?.ClearPreviousSelectables();
+        (CachedEventSystem.Live()?.InputModule as NoxDesktopInputModule).Live()?.ClearPreviousSelectables();
 
     /// <summary>Runs at the first showing or the first frame, whichever comes first. Overrides call the base first.</summary>
     protected virtual void SingleTimeInitialize()
     {
         m_bDidSingleTimeInitialize = true;
         m_NavigateOnUICancel = GetComponent<NavigateOnUICancel>();
-        m_TransitionAnimator ??= GetComponent<Animator>();
+        m_TransitionAnimator = m_TransitionAnimator.Live() ?? GetComponent<Animator>();
     }
 
     protected override void OnBegin() => DoSingleTimeInitialize();

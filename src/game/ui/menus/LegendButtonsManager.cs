@@ -25,17 +25,18 @@ public sealed class LegendButtonsManager : NoxBehaviour
         where T : Component
     {
         if (m_RootObjectToSearchUnder != null)
-            targetGo?.SetActive(m_RootObjectToSearchUnder.GetComponentInChildren<T>() != null);
+            targetGo.Live()?.SetActive(m_RootObjectToSearchUnder.GetComponentInChildren<T>() != null);
     }
 
     protected override void OnCreate()
     {
-        m_RootObjectToSearchUnder ??= (GetComponentInParent<IMenuEventDelegate>() as Component)?.SceneObject;
-        m_MenuChangerComponent = m_RootObjectToSearchUnder?.GetComponent<IMenuEventDelegate>();
+        m_RootObjectToSearchUnder = m_RootObjectToSearchUnder.Live()
+            ?? ((GetComponentInParent<IMenuEventDelegate>() as Component).Live()?.SceneObject);
+        m_MenuChangerComponent = m_RootObjectToSearchUnder.Live()?.GetComponent<IMenuEventDelegate>();
         m_MenuChangerComponent?.MenuChangedEvent += RequestButtonUptate;
     }
 
-    protected override void OnBegin() => m_Accept?.SetActive(true);
+    protected override void OnBegin() => m_Accept.Live()?.SetActive(true);
 
     protected override void OnActivate() => CheckForElements();
 

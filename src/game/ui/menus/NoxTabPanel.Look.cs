@@ -22,37 +22,39 @@ public partial class NoxTabPanel
             return;
         if (m_bKeepSelectedTabHighlighted)
             Hold(button, true);
-        button.GetComponent<Animator>()?.SetTrigger(nameof(SelectionState.Highlighted));
+        button.GetComponent<Animator>().Live()?.SetTrigger(nameof(SelectionState.Highlighted));
     }
 
     private static void Hold(NoxButton? button, bool isHeld) =>
-        button?.GetComponent<Animator>()?.SetBool(m_ButtonAnimatorHoldBool, isHeld);
+        button.Live()?.GetComponent<Animator>().Live()?.SetBool(m_ButtonAnimatorHoldBool, isHeld);
 
     private static void Dress(NoxButton button, BaseMenuBehaviour menu)
     {
         button.SceneObject.SetActive(true);
         button.Interactable = menu.m_bMenuIsEnabled;
         if (button.Transform.Children is [var icon, ..])
-            icon.GetComponent<NoxImage>()?.Sprite = menu.m_bMenuIsEnabled ? menu.m_TabIcon : menu.m_TabIconDisabled;
+            icon.GetComponent<NoxImage>()
+                .Live()
+                ?.Sprite = menu.m_bMenuIsEnabled ? menu.m_TabIcon : menu.m_TabIconDisabled;
     }
 
     private void RememberLook(NoxButton button) =>
-        (m_CurrentButtonNormalColors, m_CurrentButtonNormalSprite) = (button.Colors, FaceOf(button)?.Sprite);
+        (m_CurrentButtonNormalColors, m_CurrentButtonNormalSprite) = (button.Colors, FaceOf(button).Live()?.Sprite);
 
-    private static Image? FaceOf(NoxButton button) => button.Image ?? button.GetComponent<Image>();
+    private static Image? FaceOf(NoxButton button) => button.Image.Live() ?? button.GetComponent<Image>();
 
     private void MoveHighlight(NoxButton? from, NoxButton to)
     {
-        if (from?.Transition == SelectionTransition.ColorTint)
-            from.Colors = m_CurrentButtonNormalColors;
-        else if (from?.Transition == SelectionTransition.SpriteSwap)
-            FaceOf(from)?.Sprite = m_CurrentButtonNormalSprite;
+        if (from.Live()?.Transition == SelectionTransition.ColorTint)
+            from!.Colors = m_CurrentButtonNormalColors;
+        else if (from.Live()?.Transition == SelectionTransition.SpriteSwap)
+            FaceOf(from!).Live()?.Sprite = m_CurrentButtonNormalSprite;
 
         RememberLook(to);
         if (to.Transition == SelectionTransition.ColorTint)
             to.Colors = to.Colors with { Normal = to.Colors.Highlighted, Highlighted = Color.Cyan };
         else if (to.Transition == SelectionTransition.SpriteSwap)
-            FaceOf(to)?.Sprite = to.StateSprites.Pressed;
+            FaceOf(to).Live()?.Sprite = to.StateSprites.Pressed;
         else if (to.Transition == SelectionTransition.Animation)
             Hold(to, true);
     }
@@ -60,17 +62,17 @@ public partial class NoxTabPanel
     private void ShowTrimmings()
     {
         if (m_TabSplitterSprites.ElementAtOrDefault(m_CurrentTabIndex) is { } splitter)
-            m_TabSplitter?.Sprite = splitter;
+            m_TabSplitter.Live()?.Sprite = splitter;
         if (m_TabTitleTags.ElementAtOrDefault(m_CurrentTabIndex) is { } tag)
         {
-            m_TabTitle?.SetNewPlaceHolder(tag);
-            m_TabTitle?.SetNewLocalizationTag(tag);
+            m_TabTitle.Live()?.SetNewPlaceHolder(tag);
+            m_TabTitle.Live()?.SetNewLocalizationTag(tag);
         }
 
         if (m_CurrentTabIndex < m_SeamlessTabObjects.Length)
         {
-            m_SeamlessTabObjects.ElementAtOrDefault(m_OldTabIndex)?.SetActive(false);
-            m_SeamlessTabObjects[m_CurrentTabIndex]?.SetActive(true);
+            m_SeamlessTabObjects.ElementAtOrDefault(m_OldTabIndex).Live()?.SetActive(false);
+            m_SeamlessTabObjects[m_CurrentTabIndex].Live()?.SetActive(true);
         }
         else if (m_SeamlessTabObjects.Length > 0)
             Log.Error("Not enough seamless tab objects!", this);

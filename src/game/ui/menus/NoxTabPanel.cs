@@ -123,7 +123,7 @@ public partial class NoxTabPanel : BaseMenuBehaviour
 
     public void SwitchToTab(int tabIndex)
     {
-        GetCurrentPage()?.Hide(true, true);
+        GetCurrentPage().Live()?.Hide(true, true);
         if (m_bPlayAudio)
             UISound.Play(Events.Play_UI_Tab);
         (m_OldTabIndex, m_CurrentTabIndex) = (m_CurrentTabIndex, tabIndex);
@@ -164,7 +164,7 @@ public partial class NoxTabPanel : BaseMenuBehaviour
             }
         }
         if (selectFirstItemOnBody || !m_bAllowDirectNavigation)
-            CachedEventSystem?.Reselect(edge.Live()?.SceneObject);
+            CachedEventSystem.Live()?.Reselect(edge.Live()?.SceneObject);
     }
 
     protected override void OnCreate() => _ = Buttons;
@@ -198,7 +198,8 @@ public partial class NoxTabPanel : BaseMenuBehaviour
     /// A Q or an R typed into a name on one of the pages is a letter, not a turn of the tabs. In a window that holds the
     /// player as a dialog does, as the editor's settings do, the field cannot take the keys for itself.
     /// </summary>
-    private bool IsTyping() => CachedEventSystem?.Selected?.GetComponent<NoxInputField>() is { IsEditing: true };
+    private bool IsTyping() =>
+        CachedEventSystem.Live()?.Selected.Live()?.GetComponent<NoxInputField>() is { IsEditing: true };
 
     private NoxButton[] GatherButtons()
     {
@@ -213,7 +214,7 @@ public partial class NoxTabPanel : BaseMenuBehaviour
             button.OnClick.AddListener(() => OnTabButtonClicked(button));
         }
         foreach (var seamless in m_SeamlessTabObjects)
-            seamless?.SetActive(false);
+            seamless.Live()?.SetActive(false);
         if (m_bTabEntriesSetExternally)
             m_MenuBodies = new BaseMenuBehaviour[m_Buttons.Length];
         else

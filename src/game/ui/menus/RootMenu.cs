@@ -70,19 +70,19 @@ public class RootMenu : BaseMenuBehaviour
                 if (widget is not Component { IsDestroyed: true })
                     widget.SetGamerForEventSystem(currentGamer, m_CachedEventSystem);
         }
-        m_PlayerInventoryOnThisRoot?.Show(currentGamer, this, null);
-        m_LegendButtonsManager?.RequestButtonUptate();
+        m_PlayerInventoryOnThisRoot.Live()?.Show(currentGamer, this, null);
+        m_LegendButtonsManager.Live()?.RequestButtonUptate();
         return true;
     }
 
     public virtual void SetGamePlayerForMenus(Player? gamePlayer)
     {
-        m_PlayerInventoryOnThisRoot?.SetGamePlayer(gamePlayer);
+        m_PlayerInventoryOnThisRoot.Live()?.SetGamePlayer(gamePlayer);
         foreach (var menu in OtherMenus)
             menu.SetGamePlayer(gamePlayer);
     }
 
-    public void OnUICancel() => GetCurrentOpenMenu()?.UICancel();
+    public void OnUICancel() => GetCurrentOpenMenu().Live()?.UICancel();
 
     public virtual BaseMenuBehaviour? GetCurrentOpenMenu() => null;
 
@@ -93,7 +93,8 @@ public class RootMenu : BaseMenuBehaviour
         where T : BaseMenuBehaviour => GetCurrentMenuSet()?.ElementAtOrDefault(GetTabNumberOfType<T>()) as T;
 
     public virtual int GetTabNumberOfType<T>()
-        where T : BaseMenuBehaviour => GetCurrentMenuSet()?.FindIndex(menu => menu?.GetType() == typeof(T)) ?? -1;
+        where T : BaseMenuBehaviour =>
+        GetCurrentMenuSet()?.FindIndex(menu => menu.Live()?.GetType() == typeof(T)) ?? -1;
 
     /// <summary>Hides the listed menus and files them under the values of a concrete root's menu type.</summary>
     protected Dictionary<TMenuType, MenuList_Container> BuildMenuTable<TMenuType>()

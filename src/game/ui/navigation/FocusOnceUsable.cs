@@ -47,7 +47,7 @@ public sealed class FocusOnceUsable : Behaviour
         {
             if (standIn.SceneObject == selected)
                 return true;
-            standIn = standIn.GetComponent<FocusOnceUsable>()?.m_StandIn;
+            standIn = standIn.GetComponent<FocusOnceUsable>().Live()?.m_StandIn;
         }
         return false;
     }

@@ -15,7 +15,9 @@ public sealed class NavigationHelper : Behaviour
         m_RightIndex = -1;
 
     protected override void OnBegin() =>
-        Enabled = (m_OurControl ??= GetComponent<Selectable>())?.Navigation.Mode == NavigationMode.Explicit;
+        Enabled =
+            (m_OurControl = m_OurControl.Live() ?? GetComponent<Selectable>()).Live()?.Navigation.Mode
+            == NavigationMode.Explicit;
 
     protected override void OnFrameUpdate()
     {

@@ -13,7 +13,7 @@ public sealed class SelectableGroup : Behaviour
             return;
         m_Selectables.Add(sel);
         m_Listeners[sel] = _ => OnSelectableSelected(sel);
-        sel.GetComponent<Nox_UISelectDeselectEvents>()?.m_OnSelectEvent.AddListener(m_Listeners[sel]);
+        sel.GetComponent<Nox_UISelectDeselectEvents>().Live()?.m_OnSelectEvent.AddListener(m_Listeners[sel]);
     }
 
     public void RemoveSelectable(Selectable sel)
@@ -23,7 +23,7 @@ public sealed class SelectableGroup : Behaviour
         if (m_LastSelectedIndex >= m_Selectables.IndexOf(sel))
             m_LastSelectedIndex--;
         m_Selectables.Remove(sel);
-        sel.GetComponent<Nox_UISelectDeselectEvents>()?.m_OnSelectEvent.RemoveListener(listener);
+        sel.GetComponent<Nox_UISelectDeselectEvents>().Live()?.m_OnSelectEvent.RemoveListener(listener);
     }
 
     public void OnSelectableSelected(Selectable sel)

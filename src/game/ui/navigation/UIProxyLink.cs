@@ -25,12 +25,12 @@ public sealed class UIProxyLink : Behaviour
         var menu = m_theLink is NoxTabPanel tabs ? tabs.GetCurrentPage() : m_theLink.Live();
         var edge = m_LinkSelectableToUse switch
         {
-            LinkDirection.left => menu?.m_LeftSelectable,
-            LinkDirection.right => menu?.m_RightSelectable,
-            LinkDirection.bottom => menu?.m_BottomSelectable,
+            LinkDirection.left => menu.Live()?.m_LeftSelectable,
+            LinkDirection.right => menu.Live()?.m_RightSelectable,
+            LinkDirection.bottom => menu.Live()?.m_BottomSelectable,
             _ => null,
         };
-        if ((edge ?? menu?.m_TopSelectable) is { } target)
-            m_theLink!.CachedEventSystem?.SetSelectedSceneObject(target.SceneObject);
+        if ((edge.Live() ?? menu.Live()?.m_TopSelectable) is { } target)
+            m_theLink!.CachedEventSystem.Live()?.SetSelectedSceneObject(target.SceneObject);
     }
 }

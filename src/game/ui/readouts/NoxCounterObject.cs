@@ -21,7 +21,7 @@ public class NoxCounterObject : Behaviour
 
     public int GetCounterValue() => m_CounterValue;
 
-    public void UpdateText() => m_CounterDisplay?.Text = $"{m_CounterValue}".PadLeft(m_Digits, '0');
+    public void UpdateText() => m_CounterDisplay.Live()?.Text = $"{m_CounterValue}".PadLeft(m_Digits, '0');
 
     public void CounterIncrease()
     {

@@ -10,19 +10,19 @@ public class NoxInfoObject : Behaviour
     private int m_PreviousRawValue = -1;
     private float m_PreviousMaxValue = -1f;
 
-    public void SetImage(Sprite? sprite) => m_InfoIcon?.Sprite = sprite;
+    public void SetImage(Sprite? sprite) => m_InfoIcon.Live()?.Sprite = sprite;
 
-    public Sprite? GetImage() => m_InfoIcon?.Sprite;
+    public Sprite? GetImage() => m_InfoIcon.Live()?.Sprite;
 
-    public void SetTitle(string title) => m_Title?.SetLiteralText(title);
+    public void SetTitle(string title) => m_Title.Live()?.SetLiteralText(title);
 
-    public string GetTitle() => m_Title?.Text ?? "";
+    public string GetTitle() => m_Title.Live()?.Text ?? "";
 
-    public void SetValue(string value) => m_Value?.SetLiteralText(value);
+    public void SetValue(string value) => m_Value.Live()?.SetLiteralText(value);
 
-    public string GetValue() => m_Value?.Text ?? "";
+    public string GetValue() => m_Value.Live()?.Text ?? "";
 
-    public void SetSliderProgress(float ratio) => m_Slider?.NormalizedValue = ratio;
+    public void SetSliderProgress(float ratio) => m_Slider.Live()?.NormalizedValue = ratio;
 
     public void SetValues(int rawValue, float maxValue)
     {

@@ -19,7 +19,7 @@ public class NoxStatsSlider : Behaviour
     private bool m_bShouldSetStartValue = true;
 
     public int currentValue => m_CurrentValue;
-    public float currentValuePercent => m_VisibleSlider?.Value ?? 0f;
+    public float currentValuePercent => m_VisibleSlider.Live()?.Value ?? 0f;
 
     public void SetValue(int value)
     {
@@ -29,13 +29,15 @@ public class NoxStatsSlider : Behaviour
         (m_CurrentValue, m_bShouldSetStartValue) = (value, false);
 
         float fraction = m_MaxValue == 0 ? 0f : value / (float)m_MaxValue;
-        m_VisibleSlider?.Value = fraction;
-        m_ValueText?.SetLiteralText($"{value}");
+        m_VisibleSlider.Live()?.Value = fraction;
+        m_ValueText.Live()?.SetLiteralText($"{value}");
         if (m_bNeedsColorChange)
-            m_FillImage?.Color =
-                fraction <= 0.5f
-                    ? Color.Lerp(m_ColorOnMinValue, m_ColorOnHalfValue, 2f * fraction)
-                    : Color.Lerp(m_ColorOnHalfValue, m_ColorOnMaxValue, 2f * fraction - 1f);
+            m_FillImage
+                .Live()
+                ?.Color =
+                    fraction <= 0.5f
+                        ? Color.Lerp(m_ColorOnMinValue, m_ColorOnHalfValue, 2f * fraction)
+                        : Color.Lerp(m_ColorOnHalfValue, m_ColorOnMaxValue, 2f * fraction - 1f);
     }
 
     public void IncreaseValue(int amount) => SetValue(m_CurrentValue + amount);
@@ -46,13 +48,13 @@ public class NoxStatsSlider : Behaviour
     {
         if (m_bShouldSetStartValue)
             SetValue(m_StartValue);
-        m_VisibleSlider?.OnValueChanged.AddListener(OnSliderValueChanged);
+        m_VisibleSlider.Live()?.OnValueChanged.AddListener(OnSliderValueChanged);
     }
 
     private void OnSliderValueChanged(float fraction)
     {
         m_CurrentValue = Maths.RoundToInt(m_MaxValue * fraction);
-        m_ValueText?.SetLiteralText($"{m_CurrentValue}");
+        m_ValueText.Live()?.SetLiteralText($"{m_CurrentValue}");
         onValueChanged.Invoke(m_CurrentValue);
     }
 }

@@ -42,5 +42,5 @@ public sealed class FocusInScrollview : Behaviour
     }
 
     private Transform? FindContentChild(Transform? node) =>
-        node is null || node.Parent == contentTransform ? node : FindContentChild(node.Parent);
+        node == null || node.Parent == contentTransform ? node : FindContentChild(node.Parent);
 }

@@ -14,7 +14,8 @@ public sealed class LoopingDragScroll : Behaviour, IBeginDragHandler, IEndDragHa
     public event Action? OnDragStart,
         OnDragEnd;
 
-    public GridElementSnap? GridSnap => field ??= GetComponentInChildren<GridElementSnap>(includeInactive: true);
+    public GridElementSnap? GridSnap =>
+        field = (field).Live() ?? GetComponentInChildren<GridElementSnap>(includeInactive: true);
 
     public void Init()
     {
@@ -34,7 +35,7 @@ public sealed class LoopingDragScroll : Behaviour, IBeginDragHandler, IEndDragHa
 
     public void ResetForNewItems()
     {
-        m_ScrollRect ??= GetComponent<ScrollArea>();
+        m_ScrollRect = m_ScrollRect.Live() ?? GetComponent<ScrollArea>();
         SetLayoutEnabled(true);
     }
 
@@ -96,7 +97,7 @@ public sealed class LoopingDragScroll : Behaviour, IBeginDragHandler, IEndDragHa
     private void SetLayoutEnabled(bool isEnabled)
     {
         m_HasDisabledGridComponents = !isEnabled;
-        foreach (var layout in m_ScrollRect?.Content.GetComponents<LayoutController>() ?? [])
+        foreach (var layout in m_ScrollRect.Live()?.Content.GetComponents<LayoutController>() ?? [])
             layout.Enabled = isEnabled;
     }
 }

@@ -11,7 +11,7 @@ public sealed class NoxIconManager : NoxBehaviour
 
     public static NoxIconManager? GetInstance() => s_Instance.Live();
 
-    public static Sprite? GetSpriteForKey(string key) => GetInstance()?.FindFirstMatchingSprite(key);
+    public static Sprite? GetSpriteForKey(string key) => GetInstance().Live()?.FindFirstMatchingSprite(key);
 
     public Sprite? FindFirstMatchingSprite(string key) => m_Icons.FindLast(icon => icon.m_Key == key)?.m_Sprite;
 

@@ -137,7 +137,7 @@ public partial class NoxText
             image.PlaceInString = tags[i].position;
             var picture = image.ImageObj = image.ImageObj.Live() ?? SceneObject.Instantiate(template, Transform);
             picture.SceneObject.Layer = SceneObject.Layer;
-            picture.Name = $"IMG_{image.IconSprite?.Name ?? "Not_Loaded"}";
+            picture.Name = $"IMG_{image.IconSprite.Live()?.Name ?? "Not_Loaded"}";
             (picture.Sprite, picture.Enabled) = (image.IconSprite, image.IconSprite != null);
             picture.RectTransform.SizeDelta = new Vector2(image.Aspect, 1f) * image.Size;
         }

@@ -21,7 +21,7 @@ public class BaseTooltip : Behaviour
     {
         if (m_Binding == CameraManager.PlayerBindingID.CM_PBID_UNSET)
             return Vector3.One;
-        var scale = CameraManager.GetInstance()?.GetUsedCameraCount(false) switch
+        var scale = CameraManager.GetInstance().Live()?.GetUsedCameraCount(false) switch
         {
             1 => m_FullScreenSplitScale,
             2 => m_HalfScreenSplitScale,

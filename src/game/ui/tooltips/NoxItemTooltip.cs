@@ -36,7 +36,7 @@ public class NoxItemTooltip : BaseTooltip
     public void SetTooltipBackground(bool itemIsIllegal)
     {
         if ((itemIsIllegal ? m_IllegalBackground : m_LegalBackground) is { } background)
-            m_ToolTipImage?.Sprite = background;
+            m_ToolTipImage.Live()?.Sprite = background;
     }
 
     public void SetDisplayForContext(DisplaySetups context)
@@ -68,8 +68,8 @@ public class NoxItemTooltip : BaseTooltip
 
     protected override void OnCreate()
     {
-        m_PrimaryInputLabel?.SetGetInputIndexDelegate(GetHoldersInputId);
-        m_SecondaryInputLabel?.SetGetInputIndexDelegate(GetHoldersInputId);
-        m_CancelInputLabel?.SetGetInputIndexDelegate(GetHoldersInputId);
+        m_PrimaryInputLabel.Live()?.SetGetInputIndexDelegate(GetHoldersInputId);
+        m_SecondaryInputLabel.Live()?.SetGetInputIndexDelegate(GetHoldersInputId);
+        m_CancelInputLabel.Live()?.SetGetInputIndexDelegate(GetHoldersInputId);
     }
 }

@@ -24,7 +24,7 @@ public sealed class NoxTooltipManager : NoxBehaviour
     {
         m_ItemTooltips.RemoveAll(static tooltip => tooltip == null);
         var free = m_ItemTooltips.Find(static tooltip => !tooltip.m_IsTaken);
-        free?.m_IsTaken = true;
+        free.Live()?.m_IsTaken = true;
         return free;
     }
 
@@ -68,7 +68,7 @@ public sealed class NoxTooltipManager : NoxBehaviour
     private NoxItemTooltip MakeTooltip(int number)
     {
         var special = m_PlatformOverrides.Find(static entry => entry.OverrideToolTipTemplate != null);
-        var copy = SceneObject.Instantiate(special?.OverrideToolTipTemplate ?? m_ToolTipTemplate, Transform);
+        var copy = SceneObject.Instantiate(special?.OverrideToolTipTemplate.Live() ?? m_ToolTipTemplate, Transform);
         copy.SetActive(false);
         copy.Name = $"Tooltip{number}";
         var tooltip = copy.Require<NoxItemTooltip>();

@@ -16,7 +16,7 @@ public sealed class LoadImageFromResources : Behaviour
 
     protected override void OnCreate()
     {
-        if (Platform.GetInstance()?.IsLowendDevice() != true)
+        if (Platform.GetInstance().Live()?.IsLowendDevice() != true)
             LoadSprite();
         else if (m_disableImageIfTextureIsNotLoaded)
             m_image.SceneObject.SetActive(false);

@@ -36,7 +36,7 @@ public class NoxButton : Button, INoxEventHelper, IBeginDragHandler, IEndDragHan
     private bool IsNavigable => IsInteractable() && Navigation.Mode != NavigationMode.None;
 
     public void SetGamerForEventSystem(Gamer? gamer, NoxEventSystem? gamersEventSystem = null) =>
-        m_EventSystem = gamersEventSystem ?? NoxEventSystemsManager.Instance.GetEventSystemForGamer(gamer);
+        m_EventSystem = gamersEventSystem.Live() ?? NoxEventSystemsManager.Instance.GetEventSystemForGamer(gamer);
 
     public NoxEventSystem? GetDomain() => m_EventSystem;
 
@@ -53,9 +53,9 @@ public class NoxButton : Button, INoxEventHelper, IBeginDragHandler, IEndDragHan
 
     public bool IsBeingReselectedViaClick() => m_bIsBeingReselectedOnClick;
 
-    public void SetText(string text) => FindLabel()?.Text = text;
+    public void SetText(string text) => FindLabel().Live()?.Text = text;
 
-    public override void Select() => OwnSystem?.RequestSelection(this);
+    public override void Select() => OwnSystem.Live()?.RequestSelection(this);
 
     public void OnPress()
     {
@@ -75,7 +75,7 @@ public class NoxButton : Button, INoxEventHelper, IBeginDragHandler, IEndDragHan
     public override void OnDeselect(UIEventData? eventData)
     {
         // A pointer that merely passes over must not dim what a pad has selected.
-        if (eventData is not null || m_EventSystem?.Selected != SceneObject)
+        if (eventData is not null || m_EventSystem.Live()?.Selected != SceneObject)
             base.OnDeselect(eventData);
         OnButtonDeselect?.Invoke(this, eventData);
         if (m_bStopAnimationOnDeselect)
@@ -95,7 +95,7 @@ public class NoxButton : Button, INoxEventHelper, IBeginDragHandler, IEndDragHan
         if (!TakesPointer || eventData.Button != MouseButton.Left)
             return;
         if (IsNavigable)
-            OwnSystem?.SetSelectedSceneObject(SceneObject, eventData);
+            OwnSystem.Live()?.SetSelectedSceneObject(SceneObject, eventData);
         OnButtonPointerDown?.Invoke(this);
         base.OnPointerDown(eventData);
     }
@@ -113,7 +113,7 @@ public class NoxButton : Button, INoxEventHelper, IBeginDragHandler, IEndDragHan
             return;
         OnPress();
         base.OnPointerClick(eventData);
-        m_bIsBeingReselectedOnClick = OwnSystem?.Selected == SceneObject;
+        m_bIsBeingReselectedOnClick = OwnSystem.Live()?.Selected == SceneObject;
         ReleaseSelection(eventData);
         m_bIsBeingReselectedOnClick = false;
     }
@@ -124,7 +124,7 @@ public class NoxButton : Button, INoxEventHelper, IBeginDragHandler, IEndDragHan
             return;
         base.OnPointerEnter(eventData);
         if (IsNavigable)
-            OwnSystem?.SetCurrentPointerOverSceneObject(SceneObject);
+            OwnSystem.Live()?.SetCurrentPointerOverSceneObject(SceneObject);
         m_PC_UIAnimToRenderTex_HoverCapture.Live()?.StartAnimation();
         OnButtonPointerEnter?.Invoke(this);
         NoxDesktopInputModule.EventHelperPointerEntered(this);
@@ -135,7 +135,7 @@ public class NoxButton : Button, INoxEventHelper, IBeginDragHandler, IEndDragHan
         base.OnPointerExit(eventData);
         if (
             NoxDesktopInputModule.ShouldSelectableAcceptPointer(this)
-            && (m_bCanInteractWithMouse || OwnSystem?.GetCurrentPointerOverSceneObject() == SceneObject)
+            && (m_bCanInteractWithMouse || OwnSystem.Live()?.GetCurrentPointerOverSceneObject() == SceneObject)
         )
         {
             OnButtonPointerExit?.Invoke(this);
@@ -143,7 +143,7 @@ public class NoxButton : Button, INoxEventHelper, IBeginDragHandler, IEndDragHan
             if (IsNavigable)
             {
                 ReleaseSelection(eventData);
-                OwnSystem?.SetCurrentPointerOverSceneObject(null);
+                OwnSystem.Live()?.SetCurrentPointerOverSceneObject(null);
             }
         }
         OnDeselect(null);
@@ -151,7 +151,8 @@ public class NoxButton : Button, INoxEventHelper, IBeginDragHandler, IEndDragHan
 
     public virtual void OnBeginDrag(PointerEventData eventData) => OnButtonBeginDrag?.Invoke(this);
 
-    public virtual void OnEndDrag(PointerEventData eventData) => OwnSystem?.SetSelectedSceneObject(null, eventData);
+    public virtual void OnEndDrag(PointerEventData eventData) =>
+        OwnSystem.Live()?.SetSelectedSceneObject(null, eventData);
 
     /// <summary>Passes over neighbours that cannot be used, and gives up on a ring of them.</summary>
     public override Selectable? FindNeighbour(MoveDirection direction)
@@ -166,7 +167,7 @@ public class NoxButton : Button, INoxEventHelper, IBeginDragHandler, IEndDragHan
     protected override void ShowState(SelectionState state, bool instantly)
     {
         base.ShowState(state, instantly);
-        m_FadedWhenDisabled?.Tint = Color.White.WithAlpha(state == SelectionState.Disabled ? DisabledAlpha : 1f);
+        m_FadedWhenDisabled.Live()?.Tint = Color.White.WithAlpha(state == SelectionState.Disabled ? DisabledAlpha : 1f);
     }
 
     protected override void OnBegin() => FindLabel();
@@ -186,7 +187,8 @@ public class NoxButton : Button, INoxEventHelper, IBeginDragHandler, IEndDragHan
 
     private Selectable? FindAdjacent(MoveDirection direction) => base.FindNeighbour(direction);
 
-    private TextLabel? FindLabel() => m_ButtonText ??= GetComponentInChildren<TextLabel>(includeInactive: true);
+    private TextLabel? FindLabel() =>
+        m_ButtonText = m_ButtonText.Live() ?? GetComponentInChildren<TextLabel>(includeInactive: true);
 
     private void ReleaseSelection(PointerEventData eventData)
     {

@@ -55,12 +55,12 @@ public class NoxInputField : InputField, INoxEventHelper
     protected override bool MovesCaretToEndOnFocus => m_bMoveCaretToEndOnFocus;
     protected override bool EndsEditByKeys => false;
 
-    private bool IsSelected => m_EventSystem?.Selected == SceneObject;
+    private bool IsSelected => m_EventSystem.Live()?.Selected == SceneObject;
     private bool IsSingleLine => LineType == LineTypes.SingleLine;
 
     public void SetGamerForEventSystem(Gamer? gamer, NoxEventSystem? gamersEventSystem = null)
     {
-        m_EventSystem = gamersEventSystem ?? NoxEventSystemsManager.Instance.GetEventSystemForGamer(gamer);
+        m_EventSystem = gamersEventSystem.Live() ?? NoxEventSystemsManager.Instance.GetEventSystemForGamer(gamer);
         m_CachedInputPlayer = gamer?.m_InputPlayer;
     }
 
@@ -262,7 +262,7 @@ public class NoxInputField : InputField, INoxEventHelper
             Clear();
         GiveControlsBack();
         if (m_CachedInputPlayer is { } player)
-            Platform.GetInstance()?.DismissOSK(player.Id);
+            Platform.GetInstance().Live()?.DismissOSK(player.Id);
     }
 
     private void Confirm()
@@ -280,6 +280,6 @@ public class NoxInputField : InputField, INoxEventHelper
     private void NotePointerOver(SceneObject? target)
     {
         if (IsInteractable() && Navigation.Mode != NavigationMode.None)
-            m_EventSystem?.SetCurrentPointerOverSceneObject(target);
+            m_EventSystem.Live()?.SetCurrentPointerOverSceneObject(target);
     }
 }

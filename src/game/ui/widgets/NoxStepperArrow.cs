@@ -24,7 +24,7 @@ public sealed class NoxStepperArrow : NoxButton
         }
 
         if (arrow != this)
-            eventData.EventSystem?.SetSelected(arrow.SceneObject, eventData);
+            eventData.EventSystem.Live()?.SetSelected(arrow.SceneObject, eventData);
         arrow.OnPress();
         arrow.OnClick.Invoke();
     }

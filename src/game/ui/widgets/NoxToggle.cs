@@ -9,11 +9,11 @@ public class NoxToggle : Toggle, INoxEventHelper
     private NoxEventSystem? m_EventSystem;
 
     public void SetGamerForEventSystem(Gamer? gamer, NoxEventSystem? gamersEventSystem = null) =>
-        m_EventSystem = gamersEventSystem ?? NoxEventSystemsManager.Instance.GetEventSystemForGamer(gamer);
+        m_EventSystem = gamersEventSystem.Live() ?? NoxEventSystemsManager.Instance.GetEventSystemForGamer(gamer);
 
     public NoxEventSystem? GetDomain() => m_EventSystem;
 
-    public override void Select() => m_EventSystem?.RequestSelection(this);
+    public override void Select() => m_EventSystem.Live()?.RequestSelection(this);
 
     public void OnPress() =>
         AudioController.SendEvent(AudioController.SOUND_AREA.SA_UI, Events.Play_UI_Select, SceneObject);

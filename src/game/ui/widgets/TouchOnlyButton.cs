@@ -8,5 +8,5 @@ public sealed class TouchOnlyButton : Behaviour
 {
     public SceneObject? m_Button;
 
-    protected override void OnActivate() => m_Button?.SetActive(InputSystem.Touches.WasSeen);
+    protected override void OnActivate() => m_Button.Live()?.SetActive(InputSystem.Touches.WasSeen);
 }

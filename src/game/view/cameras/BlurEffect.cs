@@ -17,11 +17,11 @@ public sealed class BlurEffect : Behaviour, IImageEffect
     public int CameraIndex { get; private set; } = -1;
 
     public void RecalculateCameraIndex() =>
-        CameraIndex = CameraManager.GetInstance()?.GetCameraIndexInManager(GetComponent<Camera>()) ?? -1;
+        CameraIndex = CameraManager.GetInstance().Live()?.GetCameraIndexInManager(GetComponent<Camera>()) ?? -1;
 
     public void OnImageEffect(RenderTexture source, RenderTexture? destination)
     {
-        _material ??= new Material(Shader.Find("Blur"));
+        _material = _material.Live() ?? new Material(Shader.Find("Blur"));
         _material.SetVector(
             s_propTexelStep,
             new Vector4(m_Spread / Math.Max(1, source.Width), m_Spread / Math.Max(1, source.Height), 0, 0)

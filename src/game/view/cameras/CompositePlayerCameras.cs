@@ -11,7 +11,7 @@ public sealed class CompositePlayerCameras : Behaviour
     private CameraManager? m_CameraManager;
     private int m_ActiveCamerasCount;
 
-    public Camera camera => field ??= Require<Camera>();
+    public Camera camera => field = (field).Live() ?? Require<Camera>();
 
     public static CompositePlayerCameras? GetInstance() => m_Instance;
 
@@ -33,16 +33,16 @@ public sealed class CompositePlayerCameras : Behaviour
                 player.PlayerCamera.TargetTexture = null;
             player.Enabled = bEnabled;
         }
-        m_CameraManager?.m_ForceRefresh = true;
+        m_CameraManager.Live()?.m_ForceRefresh = true;
         camera.Enabled = bEnabled;
     }
 
-    protected override void OnCreate() => m_Instance ??= this;
+    protected override void OnCreate() => m_Instance = m_Instance.Live() ?? this;
 
     protected override void OnBegin()
     {
         m_CameraManager = CameraManager.GetInstance();
-        m_CameraManager?.OnActiveCamerasUpdated += ActiveCamerasUpdated;
+        m_CameraManager.Live()?.OnActiveCamerasUpdated += ActiveCamerasUpdated;
         Screen.Resized += OnScreenResized;
     }
 
@@ -67,7 +67,7 @@ public sealed class CompositePlayerCameras : Behaviour
 
     protected override void OnDestroyed()
     {
-        m_CameraManager?.OnActiveCamerasUpdated -= ActiveCamerasUpdated;
+        m_CameraManager.Live()?.OnActiveCamerasUpdated -= ActiveCamerasUpdated;
         Screen.Resized -= OnScreenResized;
         if (ReferenceEquals(m_Instance, this))
             m_Instance = null;
@@ -82,7 +82,7 @@ public sealed class CompositePlayerCameras : Behaviour
     /// <summary>In play the layout follows a resize by itself; a cutscene has no layout step.</summary>
     private void OnScreenResized()
     {
-        if (m_CameraManager?.GetCameraManagerOpMode() == CameraManager.CameraOpModes.Cutscene)
+        if (m_CameraManager.Live()?.GetCameraManagerOpMode() == CameraManager.CameraOpModes.Cutscene)
             ActiveCamerasUpdated();
     }
 }

@@ -18,7 +18,7 @@ public sealed class OverscanCamera : Behaviour
 
     public RenderTexture? CameraTexture { get; private set; }
 
-    public Camera PlayerCamera => field ??= Require<Camera>();
+    public Camera PlayerCamera => field = (field).Live() ?? Require<Camera>();
 
     public void Build()
     {

@@ -99,7 +99,7 @@ public sealed class PIPManager : Behaviour
     {
         if (
             playerBindingID == PlayerBindingID.CM_PBID_UNSET
-            || CameraManager.GetInstance()?.GetCameraIDFromBinding(playerBindingID) >= 0
+            || CameraManager.GetInstance().Live()?.GetCameraIDFromBinding(playerBindingID) >= 0
         )
             _queues[(int)playerBindingID]
                 [Math.Clamp(priority, 0, Priorities - 1)]
@@ -121,7 +121,7 @@ public sealed class PIPManager : Behaviour
 
     protected override void OnBegin()
     {
-        m_NetView ??= GetComponent<NoxNetView>();
+        m_NetView = m_NetView.Live() ?? GetComponent<NoxNetView>();
         int reserved = NoxNetConfig.GetReservedNetID(NoxNetConfig.ReservedNetID.HUDParentView);
         if (m_NetView == null)
             Log.Error("Failed to find NetView for PIPManager");
@@ -187,7 +187,7 @@ public sealed class PIPManager : Behaviour
     /// <summary>Less urgent notices wait, with their clocks stopped, while a more urgent one shows.</summary>
     private bool PIPUpdate(int audience)
     {
-        CameraBinding? binding = CameraManager.GetInstance()?.m_PIPBindings[audience];
+        CameraBinding? binding = CameraManager.GetInstance().Live()?.m_PIPBindings[audience];
         foreach (List<EventInfo> queue in _queues[audience])
         {
             queue.RemoveAll(static notice => (notice.m_EventTime -= Time.DeltaTime) <= 0);
@@ -196,7 +196,7 @@ public sealed class PIPManager : Behaviour
                 binding.m_Character = queue[0].m_TargetCharacter;
                 return Show(queue[0], audience);
             }
-            if (binding?.m_Character is not null)
+            if (binding?.m_Character != null)
             {
                 binding.m_Character = null;
                 Hide(audience);
@@ -233,7 +233,12 @@ public sealed class PIPManager : Behaviour
 
             hud.m_PIPImage.Live()?.Enabled = false;
             hud.m_MiniMapParent.Live()?.EndPIPDisplay();
-            InGameMenuFlow.Instance?.GetMapForPlayer(hud.m_PlayerBindingID)?.m_RoutineTracker.Live()?.EndPIPDisplay();
+            InGameMenuFlow
+                .Instance.Live()
+                ?.GetMapForPlayer(hud.m_PlayerBindingID)
+                .Live()
+                ?.m_RoutineTracker.Live()
+                ?.EndPIPDisplay();
         }
     }
 

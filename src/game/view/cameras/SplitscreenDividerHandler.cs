@@ -14,7 +14,7 @@ public sealed class SplitscreenDividerHandler : Behaviour
         if (m_HorizontalDivider == null || m_VerticalDivider == null)
             return;
 
-        int count = _cameras?.GetUsedCameraCount() ?? 0;
+        int count = _cameras.Live()?.GetUsedCameraCount() ?? 0;
         Place(m_VerticalDivider, count >= 2, new(0.5f, 0), new(0.5f, 1), new(m_LineThicknessPixels, 0));
         Place(
             m_HorizontalDivider,
@@ -54,11 +54,11 @@ public sealed class SplitscreenDividerHandler : Behaviour
 
     private void Watch(CameraManager? cameras)
     {
-        _cameras?.OnTargetsUpdated -= SetScreenDividers;
-        _cameras?.OnActiveCamerasUpdated -= SetScreenDividers;
+        _cameras.Live()?.OnTargetsUpdated -= SetScreenDividers;
+        _cameras.Live()?.OnActiveCamerasUpdated -= SetScreenDividers;
         _cameras = cameras;
-        _cameras?.OnTargetsUpdated += SetScreenDividers;
-        _cameras?.OnActiveCamerasUpdated += SetScreenDividers;
+        _cameras.Live()?.OnTargetsUpdated += SetScreenDividers;
+        _cameras.Live()?.OnActiveCamerasUpdated += SetScreenDividers;
         SetScreenDividers();
     }
 }

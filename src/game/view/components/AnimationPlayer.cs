@@ -13,5 +13,5 @@ public sealed class AnimationPlayer : Behaviour
             m_Animator.Live()?.SetTrigger(trigger);
     }
 
-    protected override void OnCreate() => m_Animator ??= GetComponent<Animator>();
+    protected override void OnCreate() => m_Animator = m_Animator.Live() ?? GetComponent<Animator>();
 }

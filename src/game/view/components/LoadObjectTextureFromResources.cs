@@ -12,7 +12,7 @@ public sealed class LoadObjectTextureFromResources : Behaviour
     public void LoadResource()
     {
         string path =
-            m_loadHQOnLQDevice || Platform.GetInstance()?.UseLowQualityTextures() != true
+            m_loadHQOnLQDevice || Platform.GetInstance().Live()?.UseLowQualityTextures() != true
                 ? m_PathToHQTexture
                 : m_PathToLQTexture;
         if (Assets.Load<ResourceToAssetTextureLink>(path) is not { } link)
@@ -22,7 +22,7 @@ public sealed class LoadObjectTextureFromResources : Behaviour
         }
 
         foreach (Renderer renderer in m_renderers)
-            (m_UseSharedMaterial ? renderer.SharedMaterial : renderer.Material)?.MainTexture = link.m_texture;
+            (m_UseSharedMaterial ? renderer.SharedMaterial : renderer.Material).Live()?.MainTexture = link.m_texture;
     }
 
     protected override void OnCreate() => LoadResource();

@@ -24,6 +24,6 @@ public sealed class SpriteMaterialProxy : Behaviour
     protected override void OnLateFrameUpdate()
     {
         if (MathF.Abs(m_PrevPropertyValue - m_PropertyValue) >= DIFF_EPSILON)
-            m_Material?.SetFloat(m_PropertyName, m_PrevPropertyValue = m_PropertyValue);
+            m_Material.Live()?.SetFloat(m_PropertyName, m_PrevPropertyValue = m_PropertyValue);
     }
 }

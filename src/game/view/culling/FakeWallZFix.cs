@@ -6,7 +6,7 @@ public sealed class FakeWallZFix : Behaviour
     protected override void OnBegin()
     {
         Transform.LocalPosition = new Vector3(0, 0, -0.0001f);
-        GetComponent<MeshRenderer>()?.Enabled = true;
+        GetComponent<MeshRenderer>().Live()?.Enabled = true;
         Destroy();
     }
 }

@@ -41,6 +41,7 @@ public sealed class PreCuller : Behaviour
         cameras.GetCullerUpdateMode(m_Camera);
         CullingObjectCollector
             .GetInstance()
+            .Live()
             ?.GetMeshRenderers(
                 cameras.GetCameraCullTarget(m_Camera),
                 CurrentCameraID,
@@ -52,8 +53,8 @@ public sealed class PreCuller : Behaviour
 
     protected override void OnAfterRender()
     {
-        CullingObjectCollector.GetInstance()?.ResetCharacters();
-        if (CurrentCameraID + 1 == CameraManager.GetInstance()?.GetUsedCameraCountForCulling())
+        CullingObjectCollector.GetInstance().Live()?.ResetCharacters();
+        if (CurrentCameraID + 1 == CameraManager.GetInstance().Live()?.GetUsedCameraCountForCulling())
             m_FrameCounter = (m_FrameCounter + 1) % PreCullUpdateFrequency;
     }
 

@@ -13,7 +13,7 @@ public sealed class AnimationEffectHandler : Behaviour
         SceneObject effect = Transform.Parent!.SceneObject;
         if (effect.ActiveInHierarchy)
             effect.SetActive(false);
-        CullingObjectCollector.GetInstance()?.RemoveRuntimeEffect(effect);
+        CullingObjectCollector.GetInstance().Live()?.RemoveRuntimeEffect(effect);
     }
 
     protected override void OnFrameUpdate()

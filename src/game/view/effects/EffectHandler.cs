@@ -28,7 +28,7 @@ public sealed class EffectHandler : Behaviour
     /// <summary>Each copy has a material of its own, so that effects shown together do not fade or scroll each other.</summary>
     private MeshRenderer? m_CachedRenderer;
 
-    private Material? Material => m_CachedRenderer?.Material;
+    private Material? Material => m_CachedRenderer.Live()?.Material;
 
     public void ReturnEffect(bool shouldChildToManager)
     {
@@ -37,7 +37,7 @@ public sealed class EffectHandler : Behaviour
         ResetValues();
         if (SceneObject.ActiveInHierarchy)
             SceneObject.SetActive(false);
-        CullingObjectCollector.GetInstance()?.RemoveRuntimeEffect(SceneObject);
+        CullingObjectCollector.GetInstance().Live()?.RemoveRuntimeEffect(SceneObject);
     }
 
     public void ReturnToEffectTransform()
@@ -54,7 +54,7 @@ public sealed class EffectHandler : Behaviour
         if (m_isAnimatingSprite)
         {
             m_AnimationFrameLength = m_Lifetime / (m_SpriteSheetTilesX * m_SpriteSheetTilesY);
-            Material?.MainTextureScale = new Vector2(1f / m_SpriteSheetTilesX, 1f / m_SpriteSheetTilesY);
+            Material.Live()?.MainTextureScale = new Vector2(1f / m_SpriteSheetTilesX, 1f / m_SpriteSheetTilesY);
         }
         Shape();
     }
@@ -62,17 +62,19 @@ public sealed class EffectHandler : Behaviour
     public void UVScroll()
     {
         m_uvOffset += m_UVScrollSpeed * Time.DeltaTime;
-        Material?.MainTextureOffset = m_uvOffset;
+        Material.Live()?.MainTextureOffset = m_uvOffset;
     }
 
     public void NextSpriteFrame()
     {
         if (++m_AnimationFrameX >= m_SpriteSheetTilesX)
             (m_AnimationFrameX, m_AnimationFrameY) = (0, (m_AnimationFrameY + 1) % m_SpriteSheetTilesY);
-        Material?.MainTextureOffset = new Vector2(
-            (float)m_AnimationFrameX / m_SpriteSheetTilesX,
-            (float)m_AnimationFrameY / m_SpriteSheetTilesY
-        );
+        Material
+            .Live()
+            ?.MainTextureOffset = new Vector2(
+                (float)m_AnimationFrameX / m_SpriteSheetTilesX,
+                (float)m_AnimationFrameY / m_SpriteSheetTilesY
+            );
     }
 
     protected override void OnCreate()
@@ -106,6 +108,6 @@ public sealed class EffectHandler : Behaviour
         if (m_bUseScaleCurve)
             Transform.LocalScale = m_StartScale * m_ScaleCurve.Evaluate(m_TimeAlive);
         if (m_bUseTransparencyCurve)
-            Material?.Color = Material.Color.WithAlpha(m_TransparencyCurve.Evaluate(m_TimeAlive));
+            Material.Live()?.Color = Material!.Color.WithAlpha(m_TransparencyCurve.Evaluate(m_TimeAlive));
     }
 }

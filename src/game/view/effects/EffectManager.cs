@@ -41,7 +41,7 @@ public sealed class EffectManager : NoxBehaviour
         Vector3 position,
         NoxNetView? parent = null,
         float characterID = None
-    ) => m_Instance?.NewEffectInstanceRPC(eType, position, parent.Live()?.viewID ?? None, characterID);
+    ) => m_Instance.Live()?.NewEffectInstanceRPC(eType, position, parent.Live()?.viewID ?? None, characterID);
 
     public void NewEffectInstanceRPC(
         effectType eType,
@@ -68,7 +68,7 @@ public sealed class EffectManager : NoxBehaviour
     ) => SpawnEffectInstance(eType, position, parentTransform, character);
 
     public void ReturnEffect(SceneObject? effectObject) =>
-        effectObject.Live()?.GetComponent<EffectHandler>()?.ReturnEffect(true);
+        effectObject.Live()?.GetComponent<EffectHandler>().Live()?.ReturnEffect(true);
 
     public SceneObject? SpawnEffectInstance(effectType eType, Vector3 position, Transform? parent, Character? character)
     {
@@ -78,7 +78,7 @@ public sealed class EffectManager : NoxBehaviour
         effect.Transform.SetParent(parent.Live() is { SceneObject.ActiveInHierarchy: true } ? parent : Transform);
         effect.Transform.Position = position;
         effect.SetActive(true);
-        CullingObjectCollector.GetInstance()?.AddRuntimeEffect(effect, character);
+        CullingObjectCollector.GetInstance().Live()?.AddRuntimeEffect(effect, character);
         return effect;
     }
 
@@ -100,7 +100,7 @@ public sealed class EffectManager : NoxBehaviour
     {
         base.OnCreate();
         m_Instance = this;
-        m_NetView ??= GetComponent<NoxNetView>();
+        m_NetView = m_NetView.Live() ?? GetComponent<NoxNetView>();
     }
 
     protected override void OnBegin()
@@ -131,7 +131,7 @@ public sealed class EffectManager : NoxBehaviour
     [Remote(Sender.Anyone)]
     private void RPC_NewEffectInstance(effectType eType, float x, float y, float z, int parentViewId, float characterID)
     {
-        Transform? parent = parentViewId == None ? null : NoxNetView.Find<NoxNetView>(parentViewId)?.Transform;
+        Transform? parent = parentViewId == None ? null : NoxNetView.Find<NoxNetView>(parentViewId).Live()?.Transform;
         Character? character =
             characterID == None
                 ? null

@@ -25,7 +25,7 @@ public sealed class FacadesManager : Behaviour
         TileSystem? measure = null;
         foreach (FloorManager.Floor floor in floors)
         {
-            measure ??= floor.m_TileSystems is [var ground, _, ..] ? ground.Live() : null;
+            measure = measure.Live() ?? (floor.m_TileSystems is [var ground, _, ..] ? ground.Live() : null);
             FacadeFloor[] matching = Array.FindAll(existing, facade => facade.Name == floor.m_FloorName);
             if (matching.Length == 0 && !floor.m_FloorName.Contains("Underground") && floor.m_FloorRootObject != null)
                 matching = [MakeFloor(floor.m_FloorName, measure)];
@@ -52,7 +52,7 @@ public sealed class FacadesManager : Behaviour
         return GetFloorFromIndex(0);
     }
 
-    public int LookUpCell(int x, int y, FacadeFloor? floor) => floor?.FloorMap(x, y) ?? 0;
+    public int LookUpCell(int x, int y, FacadeFloor? floor) => floor.Live()?.FloorMap(x, y) ?? 0;
 
     public void SetFacadeInFloor(int x, int y, int val, FacadeFloor floor) => floor.FloorMap(x, y, val);
 
@@ -69,7 +69,7 @@ public sealed class FacadesManager : Behaviour
     /// <summary>A camera switches at once and then holds for a second, so that standing in a doorway does not flicker.</summary>
     public bool ShouldShowFacade(int cameraID, Vector3 pos, bool bAdvanceTimers)
     {
-        if (FloorManager.GetInstance()?.FindFloorAtZ(pos.Z).IsUnderGround() == true)
+        if (FloorManager.GetInstance().Live()?.FindFloorAtZ(pos.Z).IsUnderGround() == true)
             return false;
 
         FacadeCameraData data = m_CameraData.GetValueOrDefault(cameraID)

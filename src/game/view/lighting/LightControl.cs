@@ -42,14 +42,14 @@ public sealed class LightControl : Behaviour
 
     public void SetColour(Color colour)
     {
-        m_CustomLight?.SetColour(colour);
-        m_Light?.Color = colour;
+        m_CustomLight.Live()?.SetColour(colour);
+        m_Light.Live()?.Color = colour;
     }
 
     public void SetIntensity(float intensity)
     {
-        m_CustomLight?.SetIntensity(intensity);
-        m_Light?.Intensity = intensity;
+        m_CustomLight.Live()?.SetIntensity(intensity);
+        m_Light.Live()?.Intensity = intensity;
     }
 
     public void SetIntensityMultiplier(float multiplier) => SetIntensity(GetStoredIntensity() * multiplier);
@@ -65,7 +65,7 @@ public sealed class LightControl : Behaviour
     /// <summary>Leaves the lamp without shadows, whichever light it drives.</summary>
     public void ResetSettings()
     {
-        if ((m_Light ?? GetComponent<Light>()) is { } light)
+        if ((m_Light.Live() ?? GetComponent<Light>()) is { } light)
             light.CastsShadows = false;
     }
 

@@ -60,12 +60,13 @@ public sealed partial class LightingManager : NoxBehaviour, IControlledUpdate, I
 
     public void Init()
     {
-        UpdateManager.GetInstance()?.Register(this, UpdateCategory.RapidPeriodic);
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.RapidPeriodic);
         m_CurrentLight = m_DayLight;
         m_RoutineMan = RoutineManager.GetInstance();
         m_LightGroups.ForEach(static group => group.Init());
-        m_DirectionalLight ??= SceneObject.Find("Directional light")?.GetComponent<Light>();
-        m_DirectionalLight?.Enabled = true;
+        m_DirectionalLight = m_DirectionalLight.Live()
+            ?? (SceneObject.Find("Directional light").Live()?.GetComponent<Light>());
+        m_DirectionalLight.Live()?.Enabled = true;
         m_PreCalcAmbientColours = [GetCurrentAmbientColor(inside: false), GetCurrentAmbientColor(inside: true)];
         m_PreCalcAmbientIntensities = [1, 1];
     }
@@ -73,8 +74,10 @@ public sealed partial class LightingManager : NoxBehaviour, IControlledUpdate, I
     public void ControlledUpdate()
     {
         float previous = m_CurrentMins;
-        bool isFrozen = m_RoutineMan?.IsTimeFrozen() ?? false;
-        m_CurrentMins = m_bOverrideTime ? m_OverrideHour * 60 + m_OverrideMin : m_RoutineMan?.GetCurrentMins() ?? 0;
+        bool isFrozen = m_RoutineMan.Live()?.IsTimeFrozen() ?? false;
+        m_CurrentMins = m_bOverrideTime
+            ? m_OverrideHour * 60 + m_OverrideMin
+            : m_RoutineMan.Live()?.GetCurrentMins() ?? 0;
         if (m_bOverrideTime)
             OnLightingUpdated?.Invoke();
         if (m_CurrentMins != previous || (m_TimeWasFrozen && !isFrozen))
@@ -199,7 +202,7 @@ public sealed partial class LightingManager : NoxBehaviour, IControlledUpdate, I
 
     protected override void OnDestroyed()
     {
-        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.RapidPeriodic);
+        UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.RapidPeriodic);
         if (ReferenceEquals(m_Instance, this))
             m_Instance = null;
         base.OnDestroyed();
@@ -208,7 +211,7 @@ public sealed partial class LightingManager : NoxBehaviour, IControlledUpdate, I
     /// <summary>Read anew each time, because the clock may get its timetable after the lighting is set up.</summary>
     private void ReadTimes()
     {
-        if (m_RoutineMan?.m_RoutinesData is not { } times)
+        if (m_RoutineMan.Live()?.m_RoutinesData is not { } times)
             return;
 
         (m_SunriseStartMins, m_SunriseEndMins) = (times.GetSunriseStartInMins(), times.GetSunriseEndInMins());
@@ -229,13 +232,14 @@ public sealed partial class LightingManager : NoxBehaviour, IControlledUpdate, I
         (bool afterStart, bool beforeEnd) = (mins > m_SpotlightsStartMins, mins < m_SpotlightsEndMins);
         GuardTowerManager
             .GetInstance()
+            .Live()
             ?.SetSpotlightsActive_Timed(
                 m_SpotlightsStartMins > m_SpotlightsEndMins ? afterStart || beforeEnd : afterStart && beforeEnd
             );
 
-        bool hasPower = PrisonPowerManager.GetInstance()?.PowerIsActive() ?? true;
+        bool hasPower = PrisonPowerManager.GetInstance().Live()?.PowerIsActive() ?? true;
         foreach (LightGroup group in m_LightGroups)
-            group.Switch(mins, hasPower, m_RoutineMan?.m_RealLifeSecondPerGameMinute ?? 1);
+            group.Switch(mins, hasPower, m_RoutineMan.Live()?.m_RealLifeSecondPerGameMinute ?? 1);
         LookAhead(mins + 1);
     }
 

@@ -12,7 +12,7 @@ public abstract class CameraPass(string name, CameraStage stage) : Behaviour
     /// <summary>The floor that the camera looks at.</summary>
     protected FloorManager.Floor? Floor =>
         CameraManager.GetInstance() is { } cameras
-            ? FloorManager.GetInstance()?.FindFloorAtZ(cameras.GetCameraCullTarget(m_Camera).Z)
+            ? FloorManager.GetInstance().Live()?.FindFloorAtZ(cameras.GetCameraCullTarget(m_Camera).Z)
             : null;
 
     protected Rect View => m_Camera.VisibleAreaAt(m_Camera.NearPlane);
@@ -23,7 +23,7 @@ public abstract class CameraPass(string name, CameraStage stage) : Behaviour
 
     /// <summary>Gives the block the camera's picture of what is indoors.</summary>
     protected void BindOcclusion() =>
-        (_occlusion ??= m_Camera.GetComponentInChildren<LightOcclusionRenderer>())?.Bind(mpb);
+        (_occlusion = _occlusion.Live() ?? m_Camera.GetComponentInChildren<LightOcclusionRenderer>()).Live()?.Bind(mpb);
 
     /// <summary>Covers the view, with a tile to spare for rounding. Shaders find their place by <c>screenUv</c>.</summary>
     protected void FillView(Material material) =>

@@ -73,7 +73,7 @@ public sealed class CharacterStencilRenderer() : CameraPass("Character Stencil R
         m_bInFullClearMode = m_RendereredStencilCount >= FullClearFromDrawn;
         m_RendereredStencilCount = 0;
         // Without a quad to clear under people with, only a whole clear keeps their old shapes from piling up.
-        bool clearsWhole = isNew || m_bInFullClearMode || m_ClearPlane is null || m_ClearMaterial is null;
+        bool clearsWhole = isNew || m_bInFullClearMode || m_ClearPlane == null || m_ClearMaterial == null;
         m_CommandBuffer.SetRenderTarget(m_StencilBuffer, part);
         if (clearsWhole)
             m_CommandBuffer.ClearRenderTarget(Color.Black);
@@ -101,8 +101,8 @@ public sealed class CharacterStencilRenderer() : CameraPass("Character Stencil R
     {
         base.OnCreate();
         (m_LastFrameKeysWereSorted, m_RendereredStencilCount) = (-1, 0);
-        m_ClearPlane ??= GlobalStart.GetInstance()?.m_StencilClearQuad;
-        m_ClearMaterial ??= GlobalStart.GetInstance()?.m_StencilClearMaterial;
+        m_ClearPlane = m_ClearPlane.Live() ?? (GlobalStart.GetInstance().Live()?.m_StencilClearQuad);
+        m_ClearMaterial = m_ClearMaterial.Live() ?? (GlobalStart.GetInstance().Live()?.m_StencilClearMaterial);
     }
 
     protected override void OnDestroyed()
@@ -180,7 +180,8 @@ public sealed class CharacterStencilRenderer() : CameraPass("Character Stencil R
     /// <summary>In a cut-scene the people on the floors above are cleared under too, since they may be shown.</summary>
     private void ClearUnderPeople(Rect view, FloorManager.Floor floor)
     {
-        bool isCutscene = CameraManager.GetInstance()?.GetCameraManagerOpMode() == CameraManager.CameraOpModes.Cutscene;
+        bool isCutscene =
+            CameraManager.GetInstance().Live()?.GetCameraManagerOpMode() == CameraManager.CameraOpModes.Cutscene;
         foreach (StencilInterface key in m_CharacterKeys)
         {
             Vector3 at = key.GetCachedCurrentPosition();

@@ -17,7 +17,7 @@ public sealed class LightOcclusionManager : Behaviour
 
     public void RemoveOcclusionMesh(RoomOcclusionMesh occlusionMesh) => Meshes.Remove(occlusionMesh);
 
-    protected override void OnCreate() => m_Instance ??= this;
+    protected override void OnCreate() => m_Instance = m_Instance.Live() ?? this;
 
     protected override void OnDeactivate() => Meshes.Clear();
 

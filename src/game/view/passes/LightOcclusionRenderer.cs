@@ -41,7 +41,7 @@ public sealed class LightOcclusionRenderer() : CameraPass("Occlusion meshes", Ca
 
     protected override void Record()
     {
-        if (Floor is not { } floor || LightOcclusionManager.GetInstance()?.Meshes is not { } rooms)
+        if (Floor is not { } floor || LightOcclusionManager.GetInstance().Live()?.Meshes is not { } rooms)
             return;
 
         Vector2 position = m_Camera.Transform.Position.AsVector2();

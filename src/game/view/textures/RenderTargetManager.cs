@@ -83,7 +83,7 @@ public sealed class RenderTargetManager : Behaviour
 
     public static void CheckForLostRTs(bool force = false)
     {
-        s_SharedInstance?.m_TimeUntilNextCheck = s_SharedInstance.m_CheckRTInterval;
+        s_SharedInstance.Live()?.m_TimeUntilNextCheck = s_SharedInstance!.m_CheckRTInterval;
         foreach (RT entry in m_ListOfRTs)
         {
             if (force || !entry.m_RenderTarget.IsCreated)
@@ -94,7 +94,7 @@ public sealed class RenderTargetManager : Behaviour
 
     public static void ForceRtRecreate() => CheckForLostRTs(true);
 
-    public static void DelayedCheckForRt() => s_SharedInstance?.StartRoutine(CheckSoon());
+    public static void DelayedCheckForRt() => s_SharedInstance.Live()?.StartRoutine(CheckSoon());
 
     public static void CheckRtEndOfFrame(int framesToWait)
     {
@@ -129,7 +129,7 @@ public sealed class RenderTargetManager : Behaviour
             : $"{totalMemoryUsage + (float)remainder / Step:N2}{units[unit]}";
     }
 
-    protected override void OnCreate() => s_SharedInstance ??= this;
+    protected override void OnCreate() => s_SharedInstance = s_SharedInstance.Live() ?? this;
 
     protected override void OnFrameUpdate()
     {

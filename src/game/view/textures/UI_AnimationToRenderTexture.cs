@@ -18,7 +18,7 @@ public sealed class UI_AnimationToRenderTexture : Behaviour
 
     public RenderTexture? GetRenderTexture() => m_RenderTexture;
 
-    public bool IsRenderTextureReady() => m_RenderTexture is not null;
+    public bool IsRenderTextureReady() => m_RenderTexture != null;
 
     public bool IsAnimating() => m_bAnimating;
 
@@ -29,14 +29,15 @@ public sealed class UI_AnimationToRenderTexture : Behaviour
 
         if (m_RenderTexture != null && width != m_RenderTexture.Width && height != m_RenderTexture.Height)
             ForceClearRenderTarget();
-        m_Camera.TargetTexture = m_RenderTexture ??= RenderTargetManager.RequestRenderTarget(
-            width,
-            height,
-            DepthBits,
-            RenderTextureFormat.ARGB32,
-            ref m_RenderTextureID,
-            $"{SceneObject.Scene.Name}:{Name}"
-        );
+        m_Camera.TargetTexture = m_RenderTexture = m_RenderTexture.Live()
+            ?? RenderTargetManager.RequestRenderTarget(
+                width,
+                height,
+                DepthBits,
+                RenderTextureFormat.ARGB32,
+                ref m_RenderTextureID,
+                $"{SceneObject.Scene.Name}:{Name}"
+            );
         if (m_Camera.Enabled)
             return;
 
@@ -59,7 +60,7 @@ public sealed class UI_AnimationToRenderTexture : Behaviour
     public void StartAnimation()
     {
         m_bAnimating = true;
-        m_Camera?.Enabled = true;
+        m_Camera.Live()?.Enabled = true;
         ShowScene(true);
         Apply(m_StartParams);
     }
@@ -73,16 +74,16 @@ public sealed class UI_AnimationToRenderTexture : Behaviour
 
     public void ForceClearRenderTarget()
     {
-        if (m_RenderTexture is not null)
+        if (m_RenderTexture != null)
             RenderTargetManager.ReleaseRenderTarget(ref m_RenderTextureID);
         m_RenderTexture = null;
-        m_Camera?.TargetTexture = null;
+        m_Camera.Live()?.TargetTexture = null;
     }
 
     protected override void OnCreate()
     {
         m_Camera = GetComponent<Camera>();
-        m_Camera?.DrawsOnlyToTextures = true;
+        m_Camera.Live()?.DrawsOnlyToTextures = true;
         DoneARender();
     }
 

@@ -116,7 +116,7 @@ public sealed class UI_DrawCharacterToRenderTexture : Behaviour
             return;
 
         m_TimeOfLastAnimUpdate = Time.UnscaledNow;
-        m_CharacterAnimator?.m_CharacterAnimator.Live()?.Advance(delta);
+        m_CharacterAnimator.Live()?.m_CharacterAnimator.Live()?.Advance(delta);
     }
 
     public bool SetAndDrawCharacter(
@@ -137,7 +137,7 @@ public sealed class UI_DrawCharacterToRenderTexture : Behaviour
     public void SetHighlighted(bool bIsHighlighted)
     {
         m_MaterialPropertyBlock.SetFloat("_Highlight", bIsHighlighted ? 1 : 0);
-        m_CharacterAnimator?.SetMatBlock(m_MaterialPropertyBlock);
+        m_CharacterAnimator.Live()?.SetMatBlock(m_MaterialPropertyBlock);
     }
 
     public void SetHeadOnlyMode(bool headOnly)
@@ -153,11 +153,11 @@ public sealed class UI_DrawCharacterToRenderTexture : Behaviour
     protected override void OnCreate()
     {
         (m_Camera, m_CharacterAnimator) = (GetComponent<Camera>(), GetComponentInChildren<CharacterAnimator>());
-        m_Camera?.Enabled = false;
-        m_CharacterAnimator?.SetCharacterAnimatorType(CharacterAnimator.ANIMATOR_TYPE.AT_RIGMAN);
-        m_HeadTransform = m_CharacterAnimator?.Transform.Find(HeadPath)
-            ?? m_CharacterAnimator?.Transform.Find(m_CharacterAnimator.Name + HeadPath);
-        m_CharacterAnimator?.ChangeToUIMaterails();
+        m_Camera.Live()?.Enabled = false;
+        m_CharacterAnimator.Live()?.SetCharacterAnimatorType(CharacterAnimator.ANIMATOR_TYPE.AT_RIGMAN);
+        m_HeadTransform = m_CharacterAnimator.Live()?.Transform.Find(HeadPath).Live()
+            ?? m_CharacterAnimator.Live()?.Transform.Find(m_CharacterAnimator!.Name + HeadPath);
+        m_CharacterAnimator.Live()?.ChangeToUIMaterails();
     }
 
     protected override void OnActivate() => m_bInitialiseAnimator = true;
@@ -173,12 +173,12 @@ public sealed class UI_DrawCharacterToRenderTexture : Behaviour
     {
         m_bInitialiseAnimator = false;
         SetHeadOnlyMode(m_bHeadOnly);
-        if (m_CharacterAnimator?.m_CharacterAnimator.Live() is not { } animator)
+        if (m_CharacterAnimator.Live()?.m_CharacterAnimator.Live() is not { } animator)
             return;
 
         animator.SceneObject.SetActive(true);
         animator.Enabled = true;
-        m_CharacterAnimator.HeadAndBodyFaceDirection(Directionx4.Down, true);
+        m_CharacterAnimator!.HeadAndBodyFaceDirection(Directionx4.Down, true);
         m_CharacterAnimator.OnAnimatorEnabled();
         animator.Advance(0);
         animator.Enabled = false;

@@ -11,13 +11,15 @@ public sealed class UI_DrawRenderTextureToRawImage : Behaviour
     protected override void OnCreate()
     {
         m_Image = GetComponent<NoxRawImage>();
-        m_Image?.Enabled = false;
+        m_Image.Live()?.Enabled = false;
     }
 
     protected override void OnActivate()
     {
         m_CachedRenderTexture = null;
-        GetComponentInParent<NoxButton>()?.m_PC_UIAnimToRenderTex_HoverCapture = m_TargetAnimationToRenderTexture;
+        GetComponentInParent<NoxButton>()
+            .Live()
+            ?.m_PC_UIAnimToRenderTex_HoverCapture = m_TargetAnimationToRenderTexture;
     }
 
     protected override void OnFrameUpdate()

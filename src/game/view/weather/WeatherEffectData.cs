@@ -78,7 +78,10 @@ public sealed class WeatherEffectData : Behaviour
         float alpha = m_EffectAlphaCurve.Evaluate(m_CurrentEffectTime);
         if (m_AudioEffectTriggerMode == AudioEffectTriggerMode.OnAlphaThreshold && alpha != m_AlphaThreshold)
             SetSounding(alpha > m_AlphaThreshold);
-        if ((m_bRumbleEnabled || m_bLightbarEnabled) && SolitaryManager.GetInstance()?.IsLockdownActive() != true)
+        if (
+            (m_bRumbleEnabled || m_bLightbarEnabled)
+            && SolitaryManager.GetInstance().Live()?.IsLockdownActive() != true
+        )
             StirControllers(alpha > m_AlphaThreshold);
     }
 
@@ -112,11 +115,11 @@ public sealed class WeatherEffectData : Behaviour
         {
             bool feelsIt = isStormy && IsInPlay(InputSystem.Players[id]);
             if (feelsIt && m_bRumbleEnabled)
-                Platform.GetInstance()?.DoControllerRumble(m_RumbleSettings, id);
+                Platform.GetInstance().Live()?.DoControllerRumble(m_RumbleSettings, id);
             if (feelsIt && m_bLightbarEnabled)
-                Platform.GetInstance()?.StartLightBarEffect(m_LightbarSettings, id);
+                Platform.GetInstance().Live()?.StartLightBarEffect(m_LightbarSettings, id);
             if (!isStormy && m_bControllerEffectsPlayed && m_bLightbarEnabled)
-                Platform.GetInstance()?.StopLightBarEffect(id);
+                Platform.GetInstance().Live()?.StopLightBarEffect(id);
         }
         m_bControllerEffectsPlayed = isStormy;
     }

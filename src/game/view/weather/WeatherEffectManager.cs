@@ -14,14 +14,14 @@ public sealed class WeatherEffectManager : Behaviour
 
     public static void Enable()
     {
-        Instance?.SceneObject.SetActive(true);
-        Instance?.OnBegin();
+        Instance.Live()?.SceneObject.SetActive(true);
+        Instance.Live()?.OnBegin();
     }
 
     public static void Disable()
     {
-        Instance?.CleanUpWeatherAssets();
-        Instance?.SceneObject.SetActive(false);
+        Instance.Live()?.CleanUpWeatherAssets();
+        Instance.Live()?.SceneObject.SetActive(false);
     }
 
     public WeatherEffectData? GetEffectData(int index) =>
@@ -31,12 +31,12 @@ public sealed class WeatherEffectManager : Behaviour
     {
         m_WeatherRenders.ForEach(static renderer => renderer.Live()?.Destroy());
         m_WeatherRenders.Clear();
-        Array.ForEach(m_TiledFullScreenWeatherEffects, static layer => layer?.SetSounding(false));
+        Array.ForEach(m_TiledFullScreenWeatherEffects, static layer => layer.Live()?.SetSounding(false));
     }
 
     protected override void OnCreate()
     {
-        Instance?.OnDestroyed();
+        Instance.Live()?.OnDestroyed();
         Instance = this;
     }
 
@@ -61,7 +61,7 @@ public sealed class WeatherEffectManager : Behaviour
     protected override void OnFrameUpdate()
     {
         for (int slot = 0; Time.Scale != 0 && slot < MaxFullscreenWeatherEffects; slot++)
-            GetEffectData(slot)?.Advance(Time.DeltaTime);
+            GetEffectData(slot).Live()?.Advance(Time.DeltaTime);
     }
 
     protected override void OnDestroyed()

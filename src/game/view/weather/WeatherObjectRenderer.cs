@@ -9,10 +9,13 @@ public sealed class WeatherObjectRenderer() : CameraPass("Deferred weather", Cam
     {
         BindOcclusion();
         mpb.SetVector("_View", new Vector4(View.X, View.Y, View.Width, View.Height));
-        mpb.SetColor("_Sky", LightingManager.GetInstance()?.GetCurrentAmbientColor(inside: false) ?? Color.White);
+        mpb.SetColor(
+            "_Sky",
+            LightingManager.GetInstance().Live()?.GetCurrentAmbientColor(inside: false) ?? Color.White
+        );
         for (int slot = 0; slot < WeatherEffectManager.MaxFullscreenWeatherEffects; slot++)
         {
-            if (WeatherEffectManager.Instance?.GetEffectData(slot) is not { Opacity: > 0 } layer)
+            if (WeatherEffectManager.Instance.Live()?.GetEffectData(slot) is not { Opacity: > 0 } layer)
                 continue;
 
             mpb.SetTexture("_WeatherTexture", layer.m_Texture);

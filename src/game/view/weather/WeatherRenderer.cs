@@ -72,7 +72,7 @@ public sealed class WeatherRenderer : Behaviour
             return;
         }
 
-        m_Camera ??= GetComponentInParent<Camera>(true);
+        m_Camera = m_Camera.Live() ?? GetComponentInParent<Camera>(true);
         if (Camera.Current is not { } camera || camera != m_Camera)
             return;
 
@@ -90,11 +90,11 @@ public sealed class WeatherRenderer : Behaviour
         data.mpb.SetFloat(propWeatherTextureUVOffsetX, m_CurrentXOffset);
         data.mpb.SetFloat(propWeatherTextureUVOffsetY, m_CurrentYOffset);
 
-        float depth = CameraManager.GetInstance()?.GetCameraBinding(camera)?.m_NewTargetPosition.Z ?? 0;
+        float depth = CameraManager.GetInstance().Live()?.GetCameraBinding(camera)?.m_NewTargetPosition.Z ?? 0;
         (Vector3 position, Vector2 size) = CoverView(camera, depth);
         // The shader tiles by the world, so it is told which part of it the quad covers.
         data.mpb.SetVector(s_propView, new Vector4(position.AsVector2() - size / 2, size.X, size.Y));
-        if (m_WeatherMesh is not null)
+        if (m_WeatherMesh != null)
             data.buf.DrawMesh(
                 m_WeatherMesh,
                 Matrix4x4.CreateScale(new Vector3(size, 1))

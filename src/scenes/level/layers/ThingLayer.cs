@@ -51,7 +51,7 @@ internal static class ThingLayer
     {
         if (
             sprite is not null
-            && thing.Object.GetComponentInChildren<Animator>() is null
+            && thing.Object.GetComponentInChildren<Animator>() == null
             && thing.Object.GetComponentsInChildren<SpriteRenderer>() is [var picture]
         )
             picture.Sprite = Sprites.Frames(sprite)[0];
@@ -172,5 +172,5 @@ internal static class ThingLayer
         );
     }
 
-    private static Material Atlas => field ??= new Material { MainTexture = Sprites.Atlas };
+    private static Material Atlas => field = (field).Live() ?? new Material { MainTexture = Sprites.Atlas };
 }

@@ -41,7 +41,7 @@ internal sealed class WallSheet
 
     /// <summary>A fence of its own kind has its own wreck, "tiles/name_cut"; any other shows cut wire.</summary>
     private static Sprite CutLook(string wall, string suffix) =>
-        Sprites.Find($"tiles/{wall}{suffix}") ?? Sprites.Get($"tiles/fence{suffix}");
+        Sprites.Find($"tiles/{wall}{suffix}").Live() ?? Sprites.Get($"tiles/fence{suffix}");
 
     /// <summary>
     /// The looks, from worst to untouched, of a piece of a north-south wall that runs on beside another of its own kind:
@@ -78,7 +78,7 @@ internal sealed class WallSheet
         {
             var (u, v) = (Math.Clamp(x - 1, 0, Tile - 1), Math.Clamp(y - 1, 0, Tile - 1));
             Color below = wall(u, v),
-                above = crack?.GetPixel(u, v) ?? default;
+                above = crack.Live()?.GetPixel(u, v) ?? default;
             _texture.SetPixel(x0 * Cell + x, y0 * Cell + y, Color.Lerp(below, above, above.A).WithAlpha(below.A));
         }
         return new Rect(new Vector2(x0 * Cell + 1, y0 * Cell + 1) / Side, new Vector2(Tile) / Side);

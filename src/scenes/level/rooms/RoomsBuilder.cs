@@ -27,7 +27,10 @@ public sealed class RoomsBuilder
         );
         host.Add<RoomBaker>();
         // The baker scans the prison's grids as it begins, after the service itself would have.
-        if (parent?.Find(FloorManager.PathServiceName)?.SceneObject.GetComponent<PathService>() is { } paths)
+        if (
+            parent.Live()?.Find(FloorManager.PathServiceName).Live()?.SceneObject.GetComponent<PathService>() is
+            { } paths
+        )
             paths.IsScannedByItsScene = true;
         manager.LoadFloors(floors.GetFloors());
     }

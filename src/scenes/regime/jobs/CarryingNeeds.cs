@@ -8,7 +8,7 @@ internal static class CarryingNeeds
     public static IEnumerable<string> OfHandyman(HandymanJob job, JobRoomPlan room)
     {
         int fixtures = room.Everywhere.Count(thing =>
-            thing.GetComponentInChildren<HandymanInteraction>(includeInactive: true)?.m_JobType == job.m_Type
+            thing.GetComponentInChildren<HandymanInteraction>(includeInactive: true).Live()?.m_JobType == job.m_Type
         );
         if (job is not PlumberJob && fixtures < job.m_QuotaTarget)
             yield return $"job has {fixtures} things to mend in the prison for a quota of {job.m_QuotaTarget}";
@@ -24,7 +24,10 @@ internal static class CarryingNeeds
             yield return "job has no load to dispense";
         if (room.Count<CarriedObjectDispenser>() == 0)
             yield return "has no dispenser of loads";
-        if (job.m_ObjectTemplateToDispense?.m_RequiredItems.Count > 0 && room.Count<TransferItemsInteraction>() == 0)
+        if (
+            job.m_ObjectTemplateToDispense.Live()?.m_RequiredItems.Count > 0
+            && room.Count<TransferItemsInteraction>() == 0
+        )
             yield return "has no dispenser of the kit its loads need";
         foreach (string problem in Tree(room))
             yield return problem;
@@ -40,7 +43,7 @@ internal static class CarryingNeeds
         {
             bool hasBox = room.Things.Any(thing =>
                 Count(thing, ContentsType.Collectors)
-                && thing.GetComponentInChildren<TransferItemsInteraction>()?.m_Tag == map.m_Tag
+                && thing.GetComponentInChildren<TransferItemsInteraction>().Live()?.m_Tag == map.m_Tag
             );
             if (!hasBox)
                 yield return $"has no post box for the mail of tag {map.m_Tag}";

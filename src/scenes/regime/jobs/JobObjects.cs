@@ -64,7 +64,7 @@ public static class JobObjects
                 || point.Floor.Rooms[point.Row, point.Column] is not { } room
             )
                 continue;
-            Vector3 spot = linker.m_ServicePointInfo.m_WaitingPosition?.Transform.Position
+            Vector3 spot = linker.m_ServicePointInfo.m_WaitingPosition.Live()?.Transform.Position
                 ?? point.Object.Transform.Position;
             AICharacter_JobCustomer? nearest = customers
                 .Select(each => each.Component)

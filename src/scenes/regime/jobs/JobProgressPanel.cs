@@ -31,7 +31,7 @@ public static class JobProgressPanel
                 m_Root = plate.SceneObject,
                 m_JobQuotaFlash = flash.Untouchable().Hidden().SceneObject,
                 m_ProgressBar = plate.SceneObject.Add(
-                    new ProgressBarHUD { m_Slider = bar, m_SliderFillImage = bar.Fill?.GetComponent<NoxImage>() }
+                    new ProgressBarHUD { m_Slider = bar, m_SliderFillImage = bar.Fill.Live()?.GetComponent<NoxImage>() }
                 ),
             }
         );

@@ -81,7 +81,7 @@ public partial class CharacterAnimator
     private static void ReturnEffect(ref SceneObject? effect)
     {
         if (effect != null)
-            EffectManager.GetInstance()?.ReturnEffect(effect);
+            EffectManager.GetInstance().Live()?.ReturnEffect(effect);
         effect = null;
     }
 
@@ -150,6 +150,7 @@ public partial class CharacterAnimator
     private SceneObject? SpawnEffect(EffectManager.effectType type, Vector3 position, Character character) =>
         EffectManager
             .GetInstance()
+            .Live()
             ?.PlayEffect_LocalOnly(type, position, m_CharacterAnimator.Transform.Parent, character);
 
     private Vector3 BesideRig(Vector3[] offsets, Vector3[] offsetsAtBottomOfMap)

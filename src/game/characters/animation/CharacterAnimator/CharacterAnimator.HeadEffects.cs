@@ -35,7 +35,7 @@ public partial class CharacterAnimator
         }
 
         DiscoverChannels();
-        return SceneObject.Instantiate(template, m_HeadAttachPoint ?? Transform);
+        return SceneObject.Instantiate(template, m_HeadAttachPoint.Live() ?? Transform);
     }
 
     private bool ShowHeadEffect(HeadEffect? effect, bool shown)
@@ -47,10 +47,10 @@ public partial class CharacterAnimator
         if (shown)
         {
             effect.Transform.LocalPosition = Vector3.Zero;
-            CullingObjectCollector.GetInstance()?.AddRuntimeEffect(effect.SceneObject, m_Character);
+            CullingObjectCollector.GetInstance().Live()?.AddRuntimeEffect(effect.SceneObject, m_Character);
         }
         else
-            CullingObjectCollector.GetInstance()?.RemoveRuntimeEffect(effect.SceneObject);
+            CullingObjectCollector.GetInstance().Live()?.RemoveRuntimeEffect(effect.SceneObject);
         return shown;
     }
 }

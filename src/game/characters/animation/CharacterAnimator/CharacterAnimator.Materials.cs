@@ -87,7 +87,7 @@ public partial class CharacterAnimator
     private bool HasFixedLook => m_AnimatorType == ANIMATOR_TYPE.AT_CAMERAMAN;
 
     public static Texture? ExtractTextureFromMaterialProperty(Material? material, ShaderProperty propertyID) =>
-        material?.GetTexture(propertyID);
+        material.Live()?.GetTexture(propertyID);
 
     public AccessoryData? GetCurrentAccessoryData() => m_AccessoryData;
 
@@ -134,22 +134,23 @@ public partial class CharacterAnimator
 
         if (!m_bInitedAccMaterial || m_AccessoryMaterial == null)
         {
-            m_AccessoryMaterial?.DestroyNow();
+            m_AccessoryMaterial.Live()?.DestroyNow();
             (m_AccessoryMaterial, m_AccessoryData) = (new Material(template), new AccessoryData());
             m_bInitedAccMaterial = true;
         }
 
-        Texture? hatTexture = hat?.GetTexture(m_propId_Head_HatTex);
+        Texture? hatTexture = hat.Live()?.GetTexture(m_propId_Head_HatTex);
         Texture? maskUnderHat =
             hatTexture == null
                 ? null
-                : hat?.GetTexture(m_propId_Head_HairMaskTex) ?? hair?.GetTexture(m_propId_Head_HairMaskTex);
+                : hat.Live()?.GetTexture(m_propId_Head_HairMaskTex).Live()
+                    ?? hair.Live()?.GetTexture(m_propId_Head_HairMaskTex);
         CacheAccessoryData(
-            maskUnderHat ?? template.GetTexture(m_propId_Head_HairMaskTex),
-            hair?.GetTexture(m_propId_Head_HairTex),
+            maskUnderHat.Live() ?? template.GetTexture(m_propId_Head_HairMaskTex),
+            hair.Live()?.GetTexture(m_propId_Head_HairTex),
             hatTexture,
-            upperFace?.GetTexture(m_propId_Head_UpperAccTex),
-            lowerFace?.GetTexture(m_propId_Head_LowerAccTex)
+            upperFace.Live()?.GetTexture(m_propId_Head_UpperAccTex),
+            lowerFace.Live()?.GetTexture(m_propId_Head_LowerAccTex)
         );
 
         AccessoryData data = m_AccessoryData!;
@@ -205,9 +206,9 @@ public partial class CharacterAnimator
 
         group.material =
             channel == AVATAR_MATERIAL_CHANNELS.AMC_FACE_ACC_HAIR ? DefaultHeadMaterial : DefaultHandHeldMaterial;
-        bool drawable = sprite?.Texture != null;
+        bool drawable = sprite.Live()?.Texture != null;
         if (_dollMarker != null)
-            group.templateMaterial?.SetMainTextureUsingSpriteAtlasTexture(sprite);
+            group.templateMaterial.Live()?.SetMainTextureUsingSpriteAtlasTexture(sprite);
         SetDollSlot(channel, drawable ? group.templateMaterial : null);
         for (int i = 0; i < group.renderers.Length; i++)
         {
@@ -223,7 +224,7 @@ public partial class CharacterAnimator
     {
         DiscoverChannels();
         foreach (MaterialRenderers group in m_MaterialRenderers)
-            group.material?.SetKeyword(CHARACTER_UI_HIGHLIGHT_KEYWORD, true);
+            group.material.Live()?.SetKeyword(CHARACTER_UI_HIGHLIGHT_KEYWORD, true);
     }
 
     public void SetMatBlock(PropertyBlock? materialPropertyBlock)
@@ -243,7 +244,7 @@ public partial class CharacterAnimator
     private static IEnumerable<MaterialRenderers> ChannelsOf(SkinnedRenderer doll)
     {
         doll.SharedMaterials = Array.ConvertAll(doll.SharedMaterials, shared =>
-            shared is null ? null : new Material(shared)
+            shared == null ? null : new Material(shared)
         );
         return doll.SharedMaterials.Select(own => new MaterialRenderers(own, []));
     }
@@ -301,6 +302,6 @@ public partial class CharacterAnimator
     private void SetDollSlot(AVATAR_MATERIAL_CHANNELS channel, Material? material)
     {
         if (_doll != null && _dollMarker != null)
-            _doll.SharedMaterials[(int)channel] = material ?? _dollMarker.emptyMat;
+            _doll.SharedMaterials[(int)channel] = material.Live() ?? _dollMarker.emptyMat;
     }
 }

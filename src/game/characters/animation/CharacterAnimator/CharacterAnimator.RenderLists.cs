@@ -52,7 +52,7 @@ public partial class CharacterAnimator
             list.AddRange(shared);
     }
 
-    private static Entry MainEntry(MeshRenderer mesh) => EntryFor(mesh, [mesh.SharedMaterial?.MainTexture]);
+    private static Entry MainEntry(MeshRenderer mesh) => EntryFor(mesh, [mesh.SharedMaterial.Live()?.MainTexture]);
 
     private static Entry EntryFor(MeshRenderer mesh, Texture?[] textures) =>
         new()
@@ -76,7 +76,10 @@ public partial class CharacterAnimator
             : [];
 
     private IEnumerable<Entry> TexturedEntries(params AVATAR_MATERIAL_CHANNELS[] channels) =>
-        channels.SelectMany(HumanMeshes).Where(mesh => mesh.SharedMaterial?.MainTexture != null).Select(MainEntry);
+        channels
+            .SelectMany(HumanMeshes)
+            .Where(mesh => mesh.SharedMaterial.Live()?.MainTexture != null)
+            .Select(MainEntry);
 
     private void HideLens()
     {
@@ -94,8 +97,8 @@ public partial class CharacterAnimator
         Material? material = group.renderers[index].SharedMaterial;
         entry.m_Textures =
             channel == AMC_FACE_ACC_HAIR
-                ? [.. HeadTextures.Select(property => material?.GetTexture(property))]
-                : [material?.MainTexture];
+                ? [.. HeadTextures.Select(property => material.Live()?.GetTexture(property))]
+                : [material.Live()?.MainTexture];
         entry.m_bCanRender = shown;
     }
 }

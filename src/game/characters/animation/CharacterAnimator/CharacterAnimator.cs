@@ -83,7 +83,7 @@ public partial class CharacterAnimator : NoxBehaviour, IControlledUpdate
 
     protected override void OnDestroyed()
     {
-        m_AccessoryMaterial?.DestroyNow();
+        m_AccessoryMaterial.Live()?.DestroyNow();
         ReturnEffect(ref m_ChargeAttack_DashVFX);
         ReturnEffect(ref m_ChargeAttack_ChargeVFX);
         m_NetView = null;

@@ -42,7 +42,7 @@ public sealed partial class CharacterCustomisation
         )
             ShowName(m_SafeName);
         else
-            Platform.GetInstance()?.IsUGCRestrictedRequest(OnUGCRestrictedRequest);
+            Platform.GetInstance().Live()?.IsUGCRestrictedRequest(OnUGCRestrictedRequest);
     }
 
     private void OnUGCRestrictedRequest(

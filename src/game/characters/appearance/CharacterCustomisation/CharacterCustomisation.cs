@@ -195,7 +195,7 @@ public sealed partial class CharacterCustomisation : NoxBehaviour
         m_CharacterAnimator = SceneObject.GetComponent<CharacterAnimator>();
     }
 
-    protected override void OnDestroyed() => Platform.GetInstance()?.OnParentalsChanged -= OnParentalsChanged;
+    protected override void OnDestroyed() => Platform.GetInstance().Live()?.OnParentalsChanged -= OnParentalsChanged;
 
     private void PutOn(Worn worn)
     {
@@ -204,7 +204,7 @@ public sealed partial class CharacterCustomisation : NoxBehaviour
     }
 
     private void FindBody() =>
-        m_BodyTextureData = CustomisationData.GetInstance()?.GetCustomisationData(m_BodyType, m_SkinColour);
+        m_BodyTextureData = CustomisationData.GetInstance().Live()?.GetCustomisationData(m_BodyType, m_SkinColour);
 
     private void SetCustomisation_Internal(Customisation look)
     {
@@ -253,15 +253,15 @@ public sealed partial class CharacterCustomisation : NoxBehaviour
         if (PrisonCustomisationManager.GetNPCDetails(m_BlueprintIdentifier) is not { } look)
             return null;
 
-        Platform.GetInstance()?.OnParentalsChanged += OnParentalsChanged;
+        Platform.GetInstance().Live()?.OnParentalsChanged += OnParentalsChanged;
         if (
             m_Character != null
-            && LevelScript.GetInstance()?.m_LevelSetup
+            && LevelScript.GetInstance().Live()?.m_LevelSetup
                 is { m_bAddOldtimerCharacter: true, m_CustomisableRoles: [var inmates, ..] }
         )
             m_Character.m_bIsOldtimerCharacter =
                 m_BlueprintIdentifier == inmates - 1
-                && ConfigManager.GetInstance()?.gameType != PrisonConfig.ConfigType.Versus;
+                && ConfigManager.GetInstance().Live()?.gameType != PrisonConfig.ConfigType.Versus;
         return look;
     }
 

@@ -12,7 +12,7 @@ public sealed partial class CustomisationManager
     /// <summary>Answers whether any choice is left.</summary>
     public static bool ApplyConstraint(ref CustomisationSet set, CustomisationConstraint? constraint)
     {
-        if (set == null || constraint?.allowed is not { } allowed)
+        if (set == null || constraint.Live()?.allowed is not { } allowed)
             return false;
 
         static void Narrow<T>(List<T> values, List<T> toAllow)

@@ -63,13 +63,13 @@ public sealed partial class CustomisationManager : NoxBehaviour
 
         if (ReadNumber(nameof(FLUSH_BLUEPRINT_CUSTOM)) >= FLUSH_BLUEPRINT_CUSTOM)
         {
-            foreach (PrisonData prison in LevelDataManager.GetInstance()?.GetNoxLevelData() ?? [])
+            foreach (PrisonData prison in LevelDataManager.GetInstance().Live()?.GetNoxLevelData() ?? [])
             {
                 if (LoadPrisonCustomisation(prison) is [_, ..] saved)
                     m_PrisonCustomisations.TryAdd(FileOf(prison), FitToPrison(saved, prison));
             }
         }
-        GlobalSave.GetInstance()?.Set(nameof(FLUSH_BLUEPRINT_CUSTOM), FLUSH_BLUEPRINT_CUSTOM);
+        GlobalSave.GetInstance().Live()?.Set(nameof(FLUSH_BLUEPRINT_CUSTOM), FLUSH_BLUEPRINT_CUSTOM);
         return true;
     }
 
@@ -88,7 +88,7 @@ public sealed partial class CustomisationManager : NoxBehaviour
 
     public bool SavePlayerPresets()
     {
-        GlobalSave.GetInstance()?.Set(CountKey, m_PlayerPresets.Length);
+        GlobalSave.GetInstance().Live()?.Set(CountKey, m_PlayerPresets.Length);
         return Store(PLAYER_SAVE_ID, CustomisationSerialiser.SerialiseCustomisations_ToJSON(m_PlayerPresets));
     }
 
@@ -97,7 +97,7 @@ public sealed partial class CustomisationManager : NoxBehaviour
 
     public bool SavePlayerChosenPreset()
     {
-        GlobalSave.GetInstance()?.Set(LastChosenKey, m_LastChosenPresetIndex);
+        GlobalSave.GetInstance().Live()?.Set(LastChosenKey, m_LastChosenPresetIndex);
         return RequestSave();
     }
 
@@ -106,7 +106,7 @@ public sealed partial class CustomisationManager : NoxBehaviour
         if (prison == null || GetCustomisableNpcsForPrison(prison, false, false) is not { } people)
             return false;
 
-        if (GlobalStart.GetInstance()?.m_CustomLevel != true)
+        if (GlobalStart.GetInstance().Live()?.m_CustomLevel != true)
             DressOldtimer(prison, people);
         return FileOf(prison) != ""
             && Store(KeyOf(prison), CustomisationSerialiser.SerialiseCustomisations_ToJSON(people));
@@ -151,13 +151,13 @@ public sealed partial class CustomisationManager : NoxBehaviour
 
     private static bool Store(string key, string json)
     {
-        GlobalSave.GetInstance()?.Set(key, json);
+        GlobalSave.GetInstance().Live()?.Set(key, json);
         return RequestSave();
     }
 
     private static bool RequestSave()
     {
-        GlobalSave.GetInstance()?.RequestSave();
+        GlobalSave.GetInstance().Live()?.RequestSave();
         return GlobalSave.GetInstance() != null;
     }
 }

@@ -87,12 +87,12 @@ public sealed partial class CustomisationData : Behaviour
     public static void UnloadMaterial(Material? mat)
     {
         foreach (
-            ShaderProperty property in mat?.MainTexture != null
+            ShaderProperty property in mat.Live()?.MainTexture != null
                 ? [Shader.MainTextureId]
                 : CharacterAnimator.HeadTextures
         )
         {
-            if (mat?.GetTexture(property) is { } texture and not SpriteSet && texture != Sprites.Atlas)
+            if (mat.Live()?.GetTexture(property) is { } texture and not SpriteSet && texture != Sprites.Atlas)
                 texture.DestroyNow();
         }
     }
@@ -153,6 +153,6 @@ public sealed partial class CustomisationData : Behaviour
     private static Material? Load<T>(List<T> table, int value)
         where T : LinkedMaterial =>
         table.ElementAtOrDefault(value) is { } entry
-            ? entry.material ??= LoadMaterialLink(entry.materialLinkPath)?.material
+            ? entry.material = entry.material.Live() ?? (LoadMaterialLink(entry.materialLinkPath).Live()?.material)
             : null;
 }

@@ -35,13 +35,13 @@ public sealed class Customisation
     {
         get
         {
-            if (GlobalStart.GetInstance()?.ProfanityFilterEnabled != true)
+            if (GlobalStart.GetInstance().Live()?.ProfanityFilterEnabled != true)
                 return name;
 
             if (string.IsNullOrEmpty(filteredName))
             {
                 filteredName = name;
-                Platform.GetInstance()?.FilterString(ref filteredName);
+                Platform.GetInstance().Live()?.FilterString(ref filteredName);
             }
             return filteredName;
         }

@@ -39,7 +39,7 @@ public sealed partial class NoxDesktopInputModule : InputModule
 
     private InputPlayer? Player => m_noxEventSystem.AssignedGamer?.m_InputPlayer;
 
-    private bool IsTyping => m_noxEventSystem.Selected?.GetComponent<NoxInputField>() is { IsFocused: true };
+    private bool IsTyping => m_noxEventSystem.Selected.Live()?.GetComponent<NoxInputField>() is { IsFocused: true };
 
     /// <summary>
     /// In a menu the keys take the interface from the mouse as a pad does. In the prison the same keys move about while
@@ -102,7 +102,7 @@ public sealed partial class NoxDesktopInputModule : InputModule
         if (!m_bCanBeMouseOwner)
             return false;
 
-        s_TheMouseOwner ??= this;
+        s_TheMouseOwner = s_TheMouseOwner.Live() ?? this;
         return s_TheMouseOwner == this;
     }
 
@@ -117,7 +117,9 @@ public sealed partial class NoxDesktopInputModule : InputModule
         var lastRequested = m_noxEventSystem.GetLastRequestedSelectedSceneObject();
         ClearSelection();
         m_noxEventSystem.SetSelected(
-            IfReachable(m_LastMouseHoveredObject) ?? IfReachable(m_LastControllerSelected) ?? lastRequested
+            IfReachable(m_LastMouseHoveredObject).Live()
+                ?? IfReachable(m_LastControllerSelected).Live()
+                ?? lastRequested
         );
     }
 
@@ -125,7 +127,7 @@ public sealed partial class NoxDesktopInputModule : InputModule
     {
         InputSystem.Mouse.CursorVisible = ProcessesMouseEvents = m_bMouseActive = true;
         var selected = m_noxEventSystem.Selected;
-        if (selected?.GetComponent<INoxEventHelper>()?.CanReselectOnMouseDisable() != false)
+        if (selected.Live()?.GetComponent<INoxEventHelper>()?.CanReselectOnMouseDisable() != false)
             m_LastControllerSelected = selected;
         if (!IsTyping)
             ClearSelection();

@@ -100,13 +100,13 @@ public sealed class OptionsControlsMenu : BaseMenuBehaviour
 
     private void ShowPanel(bool desktop)
     {
-        m_ConsolePanel?.SetActive(!desktop);
-        m_DesktopPanel?.SetActive(desktop);
+        m_ConsolePanel.Live()?.SetActive(!desktop);
+        m_DesktopPanel.Live()?.SetActive(desktop);
     }
 
     private void RequestSave()
     {
         if (m_ControlOptionItem != null)
-            GlobalSave.GetInstance()?.RequestSave();
+            GlobalSave.GetInstance().Live()?.RequestSave();
     }
 }

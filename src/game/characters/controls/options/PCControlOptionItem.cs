@@ -32,7 +32,7 @@ public sealed class PCControlOptionItem(Behaviour? uiObject, float defaultValue 
         base.OnApply();
 
         // Options are stored as fractions, but this one is read back as a whole number.
-        GlobalSave.GetInstance()?.Set(SaveKey, (int)m_CurrentValue);
+        GlobalSave.GetInstance().Live()?.Set(SaveKey, (int)m_CurrentValue);
         if (m_OptionSelector != null)
             NoxDesktopInputModule.SetPCKeyboardMode((ControlSetting)m_CurrentValue);
     }

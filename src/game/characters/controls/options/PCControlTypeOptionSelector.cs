@@ -32,7 +32,7 @@ public sealed class PCControlTypeOptionSelector : Behaviour
     {
         int stored = 0;
         if (m_OptionItem != null)
-            GlobalSave.GetInstance()?.Get(m_OptionItem.GetSaveKey(), out stored, 0);
+            GlobalSave.GetInstance().Live()?.Get(m_OptionItem.GetSaveKey(), out stored, 0);
         Select(stored >= 0 && stored < m_LookupTable.Length ? stored : 0);
     }
 

@@ -148,5 +148,5 @@ public sealed partial class NoxUserDataStore
     private static string Read(string key) =>
         GlobalSave.GetInstance() is { } save && save.Get(key, out string? text, "") ? text : "";
 
-    private static void Write(string key, string text) => GlobalSave.GetInstance()?.Set(key, text);
+    private static void Write(string key, string text) => GlobalSave.GetInstance().Live()?.Set(key, text);
 }

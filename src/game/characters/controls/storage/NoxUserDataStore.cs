@@ -86,6 +86,6 @@ public sealed partial class NoxUserDataStore : Behaviour, IInputDataStore
             return;
 
         save();
-        GlobalSave.GetInstance()?.RequestSave();
+        GlobalSave.GetInstance().Live()?.RequestSave();
     }
 }

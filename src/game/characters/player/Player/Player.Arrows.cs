@@ -31,7 +31,7 @@ public partial class Player
     private Vector3? RoutineDestination =>
         m_bIsWantedForSolitary
             ? null
-            : m_RoutineDestinationRoom?.GetArrowPosition()
+            : m_RoutineDestinationRoom.Live()?.GetArrowPosition()
                 ?? PositionOf(m_RoutineDestinationNetView, m_RoutineDestinationVec);
     private Vector3? ObjectiveDestination => PositionOf(m_ObjectiveDestinationNetView, m_ObjectiveDestinationVec);
 
@@ -95,7 +95,7 @@ public partial class Player
         for (int i = 0; i < m_ItemContainer.GetItemCount(); i++)
             AddKey(m_ItemContainer.GetItem(i));
         AddKey(m_EquippedItem);
-        if (RoutineManager.GetInstance()?.PurpleDoorsOpen == true)
+        if (RoutineManager.GetInstance().Live()?.PurpleDoorsOpen == true)
             routes.AddKeyColour(KeyColour.Purple);
         routes.AddKeyColour(KeyColour.Yellow);
         routes.AddKeyColour(KeyColour.Solitary);
@@ -142,9 +142,9 @@ public partial class Player
         if (character == m_ObjectiveCharacter)
             return;
 
-        m_ObjectiveCharacter?.OnFloorChangedEvent -= HandleObjectiveArrow;
+        m_ObjectiveCharacter.Live()?.OnFloorChangedEvent -= HandleObjectiveArrow;
         m_ObjectiveCharacter = character;
-        character?.OnFloorChangedEvent += HandleObjectiveArrow;
+        character.Live()?.OnFloorChangedEvent += HandleObjectiveArrow;
     }
 
     private void FindRoute(Vector3 destination, Nox_GridPath.ArrowPathCallback onFound, bool checkLockedDoors)

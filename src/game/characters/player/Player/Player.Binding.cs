@@ -14,7 +14,8 @@ public partial class Player
     private int m_CellDoorCode = -1;
 
     private SelectionStage? Stage => m_Gamer?.m_eCharacterSelectionStage;
-    private SpawnPoint? OwnSpawnPoint => m_MyCell?.GetRoomBlobData<RoomBlob_Cell>()?.GetSpawnPointForCharacter(this);
+    private SpawnPoint? OwnSpawnPoint =>
+        m_MyCell.Live()?.GetRoomBlobData<RoomBlob_Cell>().Live()?.GetSpawnPointForCharacter(this);
 
     public bool IsCorrectGamer() => m_Gamer != null && m_Gamer.m_NetViewID == m_NetView.viewID;
 
@@ -27,7 +28,7 @@ public partial class Player
         if (!gamer.IsLocal())
         {
             if (NoxNetManager.IsMasterClient)
-                SolitaryManager.GetInstance()?.SetWantedForSolitary(this, false, false);
+                SolitaryManager.GetInstance().Live()?.SetWantedForSolitary(this, false, false);
             return;
         }
 
@@ -39,7 +40,7 @@ public partial class Player
         if (gamer.m_bPrimaryLocal && NoxNetManager.IsMasterClient && PrisonSnapshotIO.IsThereSaveData())
             return;
 
-        SolitaryManager.GetInstance()?.SetWantedForSolitary(this, false, false);
+        SolitaryManager.GetInstance().Live()?.SetWantedForSolitary(this, false, false);
         SetupTargetRoom(CurrentRoutineType);
         ResetGetToRoutineTimer();
     }
@@ -93,7 +94,7 @@ public partial class Player
             return;
 
         gamer.m_eCharacterSelectionStage = SelectionStage.EnabledInGame;
-        CameraManager.GetInstance()?.RecalculateCameraIndexOfBlurEffect(Slot);
+        CameraManager.GetInstance().Live()?.RecalculateCameraIndexOfBlurEffect(Slot);
         SetIsDisabled(false);
         m_bCollisionDisabled_IsRemote = false;
         if (OwnSpawnPoint is not { } spawn || (PrisonSnapshotIO.IsThereSaveData() && gamer.m_bPrimaryLocal))
@@ -136,7 +137,7 @@ public partial class Player
 
         TakeSlotOf(gamer);
         if (HasSlot)
-            CameraManager.GetInstance()?.SetTarget(this, Slot);
+            CameraManager.GetInstance().Live()?.SetTarget(this, Slot);
         TriggerCameraRefresh();
         HandleRoutineArrow();
     }
@@ -169,7 +170,7 @@ public partial class Player
     {
         // Between two rooms there is no type to tell of.
         if (NoxNetRoomManager.CurrentGameRoomType is not GameRoomType.Undefined and var roomType)
-            ChatFeedManager.GetInstance()?.ShowOnlineModeMessage(roomType, false, gamer);
+            ChatFeedManager.GetInstance().Live()?.ShowOnlineModeMessage(roomType, false, gamer);
     }
 
     private void OnRoomTypeChange(GameRoomType roomType)
@@ -179,7 +180,7 @@ public partial class Player
     }
 
     private void TakeSlotOf(Gamer gamer) =>
-        Slot = (CameraManager.PlayerBindingID)(InGameMenuFlow.Instance?.GetCameraIndexForGamer(gamer) ?? 0);
+        Slot = (CameraManager.PlayerBindingID)(InGameMenuFlow.Instance.Live()?.GetCameraIndexForGamer(gamer) ?? 0);
 
     private void ClaimView(Gamer gamer)
     {
@@ -190,13 +191,13 @@ public partial class Player
     private void ColourLightBar()
     {
         if (Presentation is { } presentation && Controls is { } controls)
-            Platform.GetInstance()?.SetLightBarData(controls.Id, presentation.colour);
+            Platform.GetInstance().Live()?.SetLightBarData(controls.Id, presentation.colour);
     }
 
     /// <summary>The desk of a gamer who has joined is never restocked.</summary>
     private void HandleGamerOwnershipOfRoomBlob(RoomBlob? room, bool isNowMine)
     {
-        if (room?.GetRoomBlobData<RoomBlob_Cell>() is not { } cell)
+        if (room.Live()?.GetRoomBlobData<RoomBlob_Cell>() is not { } cell)
             return;
 
         if (cell.GetCellObject(typeof(DeskInteraction), this) is DeskInteraction desk)
@@ -217,10 +218,10 @@ public partial class Player
 
     private void ListenToTimetable()
     {
-        RoutineManager.GetInstance()?.OnRoutineChanged -= RoutineChanged;
-        RoutineManager.GetInstance()?.OnRoutineChanged += RoutineChanged;
-        JobsManager.GetInstance()?.OnJobLost -= JobLost;
-        JobsManager.GetInstance()?.OnJobLost += JobLost;
+        RoutineManager.GetInstance().Live()?.OnRoutineChanged -= RoutineChanged;
+        RoutineManager.GetInstance().Live()?.OnRoutineChanged += RoutineChanged;
+        JobsManager.GetInstance().Live()?.OnJobLost -= JobLost;
+        JobsManager.GetInstance().Live()?.OnJobLost += JobLost;
     }
 
     private void TakeUpObjectives(Gamer gamer)

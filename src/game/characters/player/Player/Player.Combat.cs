@@ -23,7 +23,7 @@ public partial class Player
         if (target != null && !m_RecentlyHitCharacters.Contains(target))
             m_RecentlyHitCharacters.Add(target);
         if (Controls is { } controls)
-            Platform.GetInstance()?.DoControllerRumble(m_HittingRumble, controls.Id);
+            Platform.GetInstance().Live()?.DoControllerRumble(m_HittingRumble, controls.Id);
     }
 
     public override bool TakeDamage(float damage, Character? attacker, GamelogicRunModes processingMode)

@@ -21,10 +21,10 @@ public partial class Player
 
     public void RequestInventoryOpen(int tabIndex)
     {
-        if (Hotbar?.IsExpandedHudVisible() == true)
-            Hotbar.HideInventory();
+        if (Hotbar.Live()?.IsExpandedHudVisible() == true)
+            Hotbar!.HideInventory();
         AwaitAnswer();
-        if (AnyInteractingObject?.ShouldCancelOnOtherHUDInteractions() == true)
+        if (AnyInteractingObject.Live()?.ShouldCancelOnOtherHUDInteractions() == true)
             RequestStopInteraction();
         m_NetView.RPCQuestion(
             nameof(RPC_GrabInventoryLock),
@@ -43,11 +43,11 @@ public partial class Player
 
         m_OpenContainer = container;
         menus.PrepareMenuSetToOpen(menuType, Slot);
-        menus.SetUpInventory(m_ItemContainer, container ?? m_ItemContainer, this, Slot);
+        menus.SetUpInventory(m_ItemContainer, container.Live() ?? m_ItemContainer, this, Slot);
         menus.OpenMenu(this, Slot);
         ShowBrowsingMenusRPC(true);
-        HUDMenuFlow.Instance?.HideMenu(Slot, showMinimap: true);
-        SelfMenu?.m_MainTabPanel.Live()?.AttemptToSetTabIndex(tabIndex);
+        HUDMenuFlow.Instance.Live()?.HideMenu(Slot, showMinimap: true);
+        SelfMenu.Live()?.m_MainTabPanel.Live()?.AttemptToSetTabIndex(tabIndex);
         return true;
     }
 
@@ -71,8 +71,8 @@ public partial class Player
     public void CloseInventory()
     {
         m_bPendingRequest = false;
-        InGameMenuFlow.Instance?.HideMenu(this, Slot);
-        InGameMenuFlow.Instance?.CleanupInventory(m_ItemContainer, m_OpenContainer, this, Slot);
+        InGameMenuFlow.Instance.Live()?.HideMenu(this, Slot);
+        InGameMenuFlow.Instance.Live()?.CleanupInventory(m_ItemContainer, m_OpenContainer, this, Slot);
         ShowBrowsingMenusRPC(false);
         OpenHud();
 
@@ -211,7 +211,7 @@ public partial class Player
     /// </summary>
     private void DropUnjustifiedLock()
     {
-        if (m_LockedContainer is null)
+        if (m_LockedContainer == null)
             return;
         ItemContainer? held = m_LockedContainer.Live();
         if (held != null && !m_bIsKnockedOut && held.IsWithinHandsOf(this))

@@ -37,11 +37,11 @@ public partial class Player
     }
 
     private InputPlayer? Controls => m_Gamer?.m_InputPlayer;
-    private bool IsMenuOpen => InGameMenuFlow.Instance?.AnyMenusOpen(Slot) == true;
+    private bool IsMenuOpen => InGameMenuFlow.Instance.Live()?.AnyMenusOpen(Slot) == true;
     private bool IsDialogUp => NoxDialogBoxManager.HasDialogsForGamer(m_Gamer);
     private bool IsWaiting => m_bPendingRequest || IsDialogUp;
     private bool IsBrowsingHudOrPause => m_bBrowsingHUDMenu || m_bBrowsingPauseMenu;
-    private bool IsPickingAPocket => Hotbar?.IsPlayerInteractingWithExpandedHud() == true;
+    private bool IsPickingAPocket => Hotbar.Live()?.IsPlayerInteractingWithExpandedHud() == true;
     private bool IsFreeToAct => !IsMenuOpen && !GetIsImmobilised() && !IsInteracting();
 
     public void SetInputEnabled(PlayerInputs inputs, bool enabled)

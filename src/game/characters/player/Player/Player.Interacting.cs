@@ -40,7 +40,7 @@ public partial class Player
 
     public void SwallowStopInteraction() => m_bStopInteractionProcessed = true;
 
-    public bool CanStartInteraction() => ObjectOnOffer?.AnyInteractionAllowedForCharacter(this) == true;
+    public bool CanStartInteraction() => ObjectOnOffer.Live()?.AnyInteractionAllowedForCharacter(this) == true;
 
     public bool CanStartInteractionOrAttemptStartInteractionReadOnly() =>
         ObjectOnOffer is { } target
@@ -119,7 +119,7 @@ public partial class Player
     private bool PressedTheWindowsButton() =>
         WentUp(SubmitAction)
         && m_Gamer is { } gamer
-        && NoxEventSystemsManager.Instance.GetEventSystemForGamer(gamer)?.Selected != null;
+        && NoxEventSystemsManager.Instance.GetEventSystemForGamer(gamer).Live()?.Selected != null;
 
     private bool ForgetStopPress()
     {
@@ -240,7 +240,7 @@ public partial class Player
     /// </summary>
     private void SayTheLessonHoldsUseBack()
     {
-        if (NearestObject is null || !WentDown(PrimaryAction) || !IsFreeToAct || IsInteracting())
+        if (NearestObject == null || !WentDown(PrimaryAction) || !IsFreeToAct || IsInteracting())
             return;
         PlaySound(Events.Play_UI_Reject, AudioController.SOUND_AREA.SA_UI);
         Cue.Complain(this, NotYetText, priority: 0);
@@ -258,7 +258,7 @@ public partial class Player
 
     private void DropPresses()
     {
-        Trackers?.HidePressAndHold();
+        Trackers.Live()?.HidePressAndHold();
         m_PrimaryTimePressed = m_SecondaryTimePressed = m_TertiaryTimePressed = 0;
     }
 
@@ -297,9 +297,10 @@ public partial class Player
     {
         bool wasHeld = seconds >= m_PressAndHoldDownTime;
         (seconds, processed) = (0, true);
-        Trackers?.HidePressAndHold();
+        Trackers.Live()?.HidePressAndHold();
         return wasHeld;
     }
 
-    private void ShowHold(float fraction) => Trackers?.SetPressAndHoldPercentage(fraction, m_CachedCurrentPosition);
+    private void ShowHold(float fraction) =>
+        Trackers.Live()?.SetPressAndHoldPercentage(fraction, m_CachedCurrentPosition);
 }

@@ -19,7 +19,7 @@ public partial class Player
         m_bUseKeyIsDown,
         m_bWasUsingItem;
 
-    private static ItemContainer? LooseItems => LevelScript.GetInstance()?.m_LevelItemContainer.Live();
+    private static ItemContainer? LooseItems => LevelScript.GetInstance().Live()?.m_LevelItemContainer.Live();
     private DamagableTile? TileWithItem =>
         m_NearestDamagableTile != null && m_NearestDamagableTile.IsHoldingItem() ? m_NearestDamagableTile : null;
     private bool CanCarryNoMore => m_ItemContainer.IsVisibleFull() && m_EquippedItem != null;
@@ -58,16 +58,16 @@ public partial class Player
         RPC_CallContexts context = RPC_CallContexts.Unknown
     )
     {
-        if (equipedItem != null && TutorialManager.GetInstance()?.ItemFunctionalityCheck(equipedItem) == true)
+        if (equipedItem != null && TutorialManager.GetInstance().Live()?.ItemFunctionalityCheck(equipedItem) == true)
             StartTutorial(TutorialSubject.UseItem);
         bool changed = base.SetEquippedItem(equipedItem, bTellOthers, bAddOldToInventory, context);
-        Hotbar?.RefreshCurrentEquippedItem();
+        Hotbar.Live()?.RefreshCurrentEquippedItem();
         return changed;
     }
 
     private bool CanTakeItemFrom<THolder>()
         where THolder : InteractiveObject =>
-        NearestObject?.HasAllowedInteractionOfType<THolder>(this) == true
+        NearestObject.Live()?.HasAllowedInteractionOfType<THolder>(this) == true
         && CheckInputEnabled(PlayerInputs.PickUpTileCover);
 
     private bool ProcessUseItem()
@@ -78,7 +78,11 @@ public partial class Player
         Item item = m_EquippedItem!;
         bool asked = item.IsPressAndHoldMultiUse() ? IsRepeatedUseDue() : IsSingleUseDue();
         m_bWasUsingItem = false;
-        if (!asked || (m_bCharacterTargettingEnabled && item.m_ItemData?.IsConsumable() != true) || !item.CanUse())
+        if (
+            !asked
+            || (m_bCharacterTargettingEnabled && item.m_ItemData.Live()?.IsConsumable() != true)
+            || !item.CanUse()
+        )
             return false;
 
         item.Use();
@@ -130,7 +134,7 @@ public partial class Player
         if (
             IsPickingAPocket
             || m_NearestItem.Live() is not { } item
-            || LooseItems?.HasSpecificItem(item.m_NetView.viewID) != true
+            || LooseItems.Live()?.HasSpecificItem(item.m_NetView.viewID) != true
         )
             return false;
 
@@ -187,7 +191,7 @@ public partial class Player
     {
         PlaySound(Events.Play_UI_Take_Item);
         if (wasItemEquipped)
-            Hotbar?.m_CurrentEquippedItem.Live()?.StartSmoke();
+            Hotbar.Live()?.m_CurrentEquippedItem.Live()?.StartSmoke();
     }
 
     private bool ProcessPickUpTileCover()
@@ -223,12 +227,12 @@ public partial class Player
             return StopAndHideDropHudItem();
 
         SetMenuAndHUDItems();
-        if (Hotbar?.HasItemInCurrentSlot() == false)
+        if (Hotbar.Live()?.HasItemInCurrentSlot() == false)
             return StopAndHideDropHudItem();
 
         bool wasProcessed = AwaitsRelease(ref m_bDropitemProcessed, DropAction);
         if (!IsHeld(DropAction))
-            Trackers?.HidePressAndHold();
+            Trackers.Live()?.HidePressAndHold();
         else if (!wasProcessed && Hotbar is { } hotbar)
             MeasureDrop(hotbar);
         return wasProcessed || IsHeld(DropAction);
@@ -266,7 +270,7 @@ public partial class Player
         if (IsHeld(DropAction))
         {
             (m_bDropitemProcessed, m_TimeDropButtonHeld) = (false, 0);
-            Trackers?.HidePressAndHold();
+            Trackers.Live()?.HidePressAndHold();
         }
         return false;
     }

@@ -13,7 +13,7 @@ public partial class Player
     }
 
     private static LevelScript.PRISON_ENUM CurrentPrison => LevelScript.GetCurrentLevelInfo()?.m_PrisonEnum ?? default;
-    private static int HintCount => GlobalHintManager.GetInstance()?.GetTotalHintCount(CurrentPrison) ?? 0;
+    private static int HintCount => GlobalHintManager.GetInstance().Live()?.GetTotalHintCount(CurrentPrison) ?? 0;
 
     /// <summary>A hint that does not exist counts as found, so that it is never sold.</summary>
     public bool IsHintFound(int index) => index < 0 || index >= HintCount || (m_HintBitfield & 1L << index) != 0;
@@ -25,7 +25,7 @@ public partial class Player
 
         m_HintBitfield = found ? m_HintBitfield | 1L << index : m_HintBitfield & ~(1L << index);
         if (m_Gamer != null)
-            GlobalHintManager.GetInstance()?.SetHintBitfield(m_Gamer, CurrentPrison, m_HintBitfield);
+            GlobalHintManager.GetInstance().Live()?.SetHintBitfield(m_Gamer, CurrentPrison, m_HintBitfield);
     }
 
     /// <summary>A hint that is still to be found, or -1.</summary>
@@ -60,7 +60,7 @@ public partial class Player
 
         StartTutorial(TutorialSubject.StatusDecrease);
         if (SettingsControlsMobile.GetTouchControlsEnabled())
-            Trackers?.HidePathTarget();
+            Trackers.Live()?.HidePathTarget();
     }
 
     private void LoadHintsAndTutorials(Gamer gamer)
@@ -81,14 +81,17 @@ public partial class Player
         if (LocalGamer == null || intoHidden)
             return;
 
-        Hotbar?.FlashInventoryWithoutFocus();
-        if (SignificantItemsStore.GetInstance()?.ShouldItemTriggerQuickMoldTutorial(item) == true)
+        Hotbar.Live()?.FlashInventoryWithoutFocus();
+        if (SignificantItemsStore.GetInstance().Live()?.ShouldItemTriggerQuickMoldTutorial(item) == true)
             StartTutorial(TutorialSubject.QuickMold);
     }
 
     private void OnInteract_Chair(InteractiveObject? used)
     {
-        if (m_CurrentLocation?.location != RoomBlob.eLocation.JobOffice || CurrentRoutineType != Routines.JobTime)
+        if (
+            m_CurrentLocation.Live()?.location != RoomBlob.eLocation.JobOffice
+            || CurrentRoutineType != Routines.JobTime
+        )
             return;
 
         StartTutorial(TutorialSubject.JobOffice);

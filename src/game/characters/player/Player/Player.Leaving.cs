@@ -11,7 +11,7 @@ public partial class Player
             SetSwagBagForPlayer();
             Teleport(HidePlayerPosition);
         }
-        QuestManager.GetInstance()?.RemoveQuestsForPlayer(this, true);
+        QuestManager.GetInstance().Live()?.RemoveQuestsForPlayer(this, true);
     }
 
     public void RemoveGamer(Gamer gamer)
@@ -19,14 +19,15 @@ public partial class Player
         if (gamer != m_Gamer)
             return;
 
-        CullingObjectCollector.GetInstance()?.HideAllMode(false, Slot);
+        CullingObjectCollector.GetInstance().Live()?.HideAllMode(false, Slot);
         if (gamer.m_bPrimaryLocal)
-            InGameMenuFlow.Instance?.HideMenu(this, Slot);
+            InGameMenuFlow.Instance.Live()?.HideMenu(this, Slot);
         (m_StartTimeWhenHeatIsZero, m_bSentHeatStat, m_bIsGamerControlled) = (-1, false, false);
         m_IconHandler.Live()?.RemoveIcon(CharacterIconHandler.IconType.InMenus);
         HandleGamerOwnershipOfRoomBlob(m_MyCell, false);
         ChatFeedManager
             .GetInstance()
+            .Live()
             ?.SendSystemMessageLocalized_RPC(
                 m_PlayerLeftLocalization,
                 m_PlayerNameToken,
@@ -74,19 +75,19 @@ public partial class Player
     {
         m_MapItemTracker.Live()?.OnGamerDisconnected();
         OnInteractEvent -= OnInteract_Chair;
-        RoutineManager.GetInstance()?.OnRoutineChanged -= RoutineChanged;
+        RoutineManager.GetInstance().Live()?.OnRoutineChanged -= RoutineChanged;
         RemovePin(ref m_PinID);
         RemovePin(ref m_PlayerArrowPinID);
         RemovePin(ref m_HomePinID);
-        TagManager.GetInstance()?.OnGamerDisconnected(this);
-        ObjectiveManager.GetInstance()?.CleanupPrisonObjectives(this);
+        TagManager.GetInstance().Live()?.OnGamerDisconnected(this);
+        ObjectiveManager.GetInstance().Live()?.CleanupPrisonObjectives(this);
     }
 
     private void GiveUpSharedThings()
     {
         ReleaseHeldLock();
         m_ItemContainer.Live()?.ReleaseLock();
-        NoxNetView.Find<NetObjectLock>(m_MC_NetObjectLockID)?.ReleaseLock();
+        NoxNetView.Find<NetObjectLock>(m_MC_NetObjectLockID).Live()?.ReleaseLock();
         m_NetObjectLock.Live()?.KickInteractingCharacter(m_NetView.viewID);
         if (JobsManager.GetInstance() is { } jobs && jobs.GetCharactersJob(this) != null)
             jobs.RemoveCharacterFromJob(this);
@@ -102,7 +103,7 @@ public partial class Player
 
     private void SetSwagBagForPlayer()
     {
-        if (m_MyCell == null || SwagBagManager.GetInstance()?.GetSwagBag(m_SpawnIndex) is not { } bag)
+        if (m_MyCell == null || SwagBagManager.GetInstance().Live()?.GetSwagBag(m_SpawnIndex) is not { } bag)
             return;
 
         bag.PlaceSwagBagInCell(this, m_MyCell, m_ItemContainer, m_Outfit, m_EquippedItem, DisplayName);
@@ -113,17 +114,17 @@ public partial class Player
     private void ClearOutPlayer(Gamer gamer)
     {
         const int FramesToSettle = 2;
-        HUDMenuFlow.Instance?.DestoryPlayerHUD(Slot);
-        InGameMenuFlow.Instance?.DestroyPlayerIGM(Slot);
-        CameraManager.GetInstance()?.RemoveTarget(Slot, HidePlayerPosition);
+        HUDMenuFlow.Instance.Live()?.DestoryPlayerHUD(Slot);
+        InGameMenuFlow.Instance.Live()?.DestroyPlayerIGM(Slot);
+        CameraManager.GetInstance().Live()?.RemoveTarget(Slot, HidePlayerPosition);
         if (gamer.m_InputPlayer is { } controls)
         {
-            GlobalStart.GetInstance()?.SkipFrames(FramesToSettle);
+            GlobalStart.GetInstance().Live()?.SkipFrames(FramesToSettle);
             NoxEventSystem.ApplyCategories(controls, NoxEventSystem.InputCateogryStates.Assignment);
             m_bDisplayTutorials = true;
             // By the player's place among all players, which need not be his spawn point's number.
-            TutorialManager.GetInstance()?.ClearSaveData(GetAllPlayers().IndexOf(this));
-            GlobalHintManager.GetInstance()?.RemovePlayerBitfield(gamer);
+            TutorialManager.GetInstance().Live()?.ClearSaveData(GetAllPlayers().IndexOf(this));
+            GlobalHintManager.GetInstance().Live()?.RemovePlayerBitfield(gamer);
         }
 
         ReleaseOwnElement(doLayerMaskChanges: false);

@@ -18,7 +18,7 @@ public partial class Player
 
     public bool IsCharacterTargeting => m_bCharacterTargettingEnabled && m_TargetCharacterList.Count > 0;
 
-    private Camera? OwnCamera => CameraManager.GetInstance()?.GetCamera(Slot).Live();
+    private Camera? OwnCamera => CameraManager.GetInstance().Live()?.GetCamera(Slot).Live();
 
     /// <summary>How badly a point fits an aim from A to B. Whoever stands behind counts five times over, if at all.</summary>
     public static float ForwardDistanceToSegment(Vector2 p, Vector2 a, Vector2 b, bool bAllowTargetsBehind)
@@ -54,7 +54,7 @@ public partial class Player
             return;
 
         ClearPlate(element);
-        Trackers?.ReleaseTrackedUIElement(element, true);
+        Trackers.Live()?.ReleaseTrackedUIElement(element, true);
         m_CharacterTargetElement = null;
     }
 
@@ -141,7 +141,7 @@ public partial class Player
                     } other
                 && other != this
                 && other.CurrentFloor == CurrentFloor
-                && OwnCamera?.WorldToViewportPoint(other.m_CachedCurrentPosition)
+                && OwnCamera.Live()?.WorldToViewportPoint(other.m_CachedCurrentPosition)
                     is { X: >= 0 and <= 1, Y: >= 0 and <= 1, Z: > 0 }
             )
                 m_TargetCharacterList.Add(other);
@@ -178,7 +178,7 @@ public partial class Player
         ResetCharacterTargetElement();
         if (
             opponent.m_TrackableElementReporter.Live() is { } reporter
-            && Trackers?.AttachFirstUnusedElementToReporer(reporter, 1, false, false) is { } element
+            && Trackers.Live()?.AttachFirstUnusedElementToReporer(reporter, 1, false, false) is { } element
         )
         {
             m_CharacterTargetElement = element;
@@ -199,6 +199,7 @@ public partial class Player
                 CameraManager.GetInstance() is { } cameras
                 && CullingObjectCollector
                     .GetInstance()
+                    .Live()
                     ?.IsCharacterVisibleToCamera(cameras.GetCameraID(Slot), m_CharacterTarget) == true;
             m_TargetOffscreenTimer = inView
                 ? m_TargetOffscreenLength

@@ -41,13 +41,14 @@ public partial class Player
         }
     }
 
-    private InGameMenuFlow.PlayerIGMData? Menus => InGameMenuFlow.Instance?.GetCorrectIGMData(Slot);
+    private InGameMenuFlow.PlayerIGMData? Menus => InGameMenuFlow.Instance.Live()?.GetCorrectIGMData(Slot);
     private InGameRootMenu? SelfMenu =>
         Menus?.m_PlayerRootMenu.Live() is { m_CurrentInGameMenuType: MenuType.MainSelf } root ? root : null;
     private PlayerInventoryHUD? Hotbar => m_PlayerInventoryHUD.Live();
     private TutorialPopupHUD? TutorialWindow => playerHUDData?.m_tutorialPopupHUD.Live();
     private MobileQuestWindowHUD? QuestWindow => playerHUDData?.m_mobileQuestWindowHUD.Live();
-    private bool IsPopupOpen => TutorialWindow?.IsPopupOpen() == true || QuestWindow?.IsPopupOpen() == true;
+    private bool IsPopupOpen =>
+        TutorialWindow.Live()?.IsPopupOpen() == true || QuestWindow.Live()?.IsPopupOpen() == true;
 
     public void SetBrowsingHUDMenu(bool value) => m_bBrowsingHUDMenu = value;
 
@@ -62,7 +63,7 @@ public partial class Player
     public void ResetRequests() => m_bMapRequested = m_bInventoryRequested = pauseMenuRequested = false;
 
     public PlayerInventoryHUD? GetInventoryHud() =>
-        m_PlayerInventoryHUD = Hotbar ?? HUDMenuFlow.Instance?.GetPlayerInventoryHUD(Slot);
+        m_PlayerInventoryHUD = Hotbar.Live() ?? HUDMenuFlow.Instance.Live()?.GetPlayerInventoryHUD(Slot);
 
     public void SetMenuAndHUDItems()
     {
@@ -72,7 +73,7 @@ public partial class Player
         if (m_MyTrackedElement == null && m_TrackableElementReporter != null)
         {
             m_MyTrackedUIElements = hud.GetPlayerTrackedUIElements(Slot);
-            Trackers?.AttachFirstUnusedElementToReporer(m_TrackableElementReporter, -1, false, false);
+            Trackers.Live()?.AttachFirstUnusedElementToReporer(m_TrackableElementReporter, -1, false, false);
             m_MyTrackedElement = m_TrackableElementReporter.GetUITrackedElement(Slot);
             RaiseTrackersOver(CurrentFloor);
             ShowOwnNamePlate(DisplayName);
@@ -91,14 +92,14 @@ public partial class Player
         OpenHud();
     }
 
-    private void OpenHud() => HUDMenuFlow.Instance?.OpenPlayerHUD(this, Slot);
+    private void OpenHud() => HUDMenuFlow.Instance.Live()?.OpenPlayerHUD(this, Slot);
 
     private void ListenToMenus()
     {
-        TutorialWindow?.OnTutorialMenuOpendedOrClosed -= OnMenusOrPopupOpenedOrClosed;
-        TutorialWindow?.OnTutorialMenuOpendedOrClosed += OnMenusOrPopupOpenedOrClosed;
-        QuestWindow?.OnQuestPopupOpendedOrClosed -= OnMenusOrPopupOpenedOrClosed;
-        QuestWindow?.OnQuestPopupOpendedOrClosed += OnMenusOrPopupOpenedOrClosed;
+        TutorialWindow.Live()?.OnTutorialMenuOpendedOrClosed -= OnMenusOrPopupOpenedOrClosed;
+        TutorialWindow.Live()?.OnTutorialMenuOpendedOrClosed += OnMenusOrPopupOpenedOrClosed;
+        QuestWindow.Live()?.OnQuestPopupOpendedOrClosed -= OnMenusOrPopupOpenedOrClosed;
+        QuestWindow.Live()?.OnQuestPopupOpendedOrClosed += OnMenusOrPopupOpenedOrClosed;
         Menus?.OnMenuOpenCountChanged -= OnMenusOrPopupOpenedOrClosed;
         Menus?.OnMenuOpenCountChanged += OnMenusOrPopupOpenedOrClosed;
     }
@@ -106,7 +107,7 @@ public partial class Player
     private void OnMenusOrPopupOpenedOrClosed()
     {
         m_bAnyPopupsOrMenusOpen = IsPopupOpen || IsMenuOpen;
-        if (Trackers?.AnyMasherUIActive() == true)
+        if (Trackers.Live()?.AnyMasherUIActive() == true)
             playerHUDData?.m_MashersParent.Live()?.SetActive(!m_bAnyPopupsOrMenusOpen);
     }
 
@@ -123,7 +124,7 @@ public partial class Player
         )
             return false;
 
-        InGameMenuFlow.Instance?.OpenMap(this, Slot);
+        InGameMenuFlow.Instance.Live()?.OpenMap(this, Slot);
         return true;
     }
 
@@ -154,7 +155,7 @@ public partial class Player
         if (!asked || IsWaiting || IsPopupOpen || m_bBrowsingPauseMenu)
             return false;
 
-        InGameMenuFlow.Instance?.OpenPauseMenu(this);
+        InGameMenuFlow.Instance.Live()?.OpenPauseMenu(this);
         return true;
     }
 
@@ -176,7 +177,7 @@ public partial class Player
 
         if (
             m_OpenContainer != null
-            || AnyInteractingObject?.AllowOtherPlayerHUDInteractions() == false
+            || AnyInteractingObject.Live()?.AllowOtherPlayerHUDInteractions() == false
             || !(craft || journal || m_bInventoryRequested || WasInventoryKeyPressed())
         )
             return false;
@@ -200,7 +201,7 @@ public partial class Player
 
     private void ShowOwnTab(int tab)
     {
-        if (SelfMenu?.m_MainTabPanel.Live() is not { } tabs || tabs.CurrentTabIndex == tab)
+        if (SelfMenu.Live()?.m_MainTabPanel.Live() is not { } tabs || tabs.CurrentTabIndex == tab)
             return;
         // The page turned to must not take the same release for its own close key.
         SwallowInputAction(tab == JournalTab ? "Hotkey_Journal" : "Hotkey_CraftingMenu");

@@ -30,7 +30,7 @@ public partial class Player
     public void RestoreAllUITrackers() => SuspendTrackers(false);
 
     private static WorldCanvasTrackedUIElements? WorldCanvasOf(int floorIndex) =>
-        HUDMenuFlow.Instance?.GetUIElementsWorldCanvas(floorIndex).Live();
+        HUDMenuFlow.Instance.Live()?.GetUIElementsWorldCanvas(floorIndex).Live();
 
     private static void ShowIconOf(Character? character, bool show) =>
         character.Live()?.m_IconHandler.Live()?.HideCharacterIcon(!show);
@@ -43,10 +43,10 @@ public partial class Player
             element.DisableIcon();
     }
 
-    private static void LowerByATile(NoxTrackedUIElement? element) => element?.SetAttachedPositionOffset(0, -1);
+    private static void LowerByATile(NoxTrackedUIElement? element) => element.Live()?.SetAttachedPositionOffset(0, -1);
 
     private void RaiseTrackersOver(FloorManager.Floor? floor) =>
-        Trackers?.SetBaseElementDepth((floor?.m_zPos ?? 0) + HUDMenuFlow.WorldOffsetZ);
+        Trackers.Live()?.SetBaseElementDepth((floor?.m_zPos ?? 0) + HUDMenuFlow.WorldOffsetZ);
 
     private void SuspendTrackers(bool suspend)
     {
@@ -92,9 +92,9 @@ public partial class Player
     private void ShowOwnPlates(bool show)
     {
         if (show)
-            Trackers?.EnableTrackers();
+            Trackers.Live()?.EnableTrackers();
         else
-            Trackers?.DisableTrackers();
+            Trackers.Live()?.DisableTrackers();
     }
 
     private void ShowWorldPlates(int floorIndex, bool show)
@@ -103,15 +103,15 @@ public partial class Player
             return;
 
         if (show)
-            WorldCanvasOf(floorIndex)?.EnableAllNameplatesForCamera(Slot);
+            WorldCanvasOf(floorIndex).Live()?.EnableAllNameplatesForCamera(Slot);
         else
-            WorldCanvasOf(floorIndex)?.DisableAllNameplatesForCamera(Slot);
+            WorldCanvasOf(floorIndex).Live()?.DisableAllNameplatesForCamera(Slot);
     }
 
     private void ReleaseOwnElement(bool doLayerMaskChanges)
     {
         if (m_MyTrackedElement != null)
-            Trackers?.ReleaseTrackedUIElement(m_MyTrackedElement, doLayerMaskChanges);
+            Trackers.Live()?.ReleaseTrackedUIElement(m_MyTrackedElement, doLayerMaskChanges);
         m_MyTrackedElement = null;
     }
 
@@ -120,7 +120,7 @@ public partial class Player
     {
         var element = reporter.Live()?.GetUITrackedElement(Slot).Live();
         if (element != null)
-            Trackers?.ReleaseTrackedUIElementWithoutDisable(element);
+            Trackers.Live()?.ReleaseTrackedUIElementWithoutDisable(element);
         return element;
     }
 
@@ -183,7 +183,7 @@ public partial class Player
         bool isFarAway
     )
     {
-        if (Trackers?.AttachFirstUnusedElementToReporer(reporter, priority, isFarAway, true) is not { } element)
+        if (Trackers.Live()?.AttachFirstUnusedElementToReporer(reporter, priority, isFarAway, true) is not { } element)
             return null;
 
         bool plateAppears = (isFarAway || reporter.ShouldShowNearbyNameplateToPlayer()) && !element.IsNameplateActive();
@@ -247,7 +247,7 @@ public partial class Player
                 element.BeginFadeOut();
                 if (element.GhostedTo != null)
                 {
-                    Trackers?.AddGhostElement(element);
+                    Trackers.Live()?.AddGhostElement(element);
                     continue;
                 }
             }

@@ -13,7 +13,7 @@ public partial class Player
     private int m_HomePinID = NoPin;
     private int m_PlayerArrowPinID = NoPin;
 
-    private static FloorManager.Floor? FirstPinFloor => FloorManager.GetInstance()?.FindFloorbyIndex(1);
+    private static FloorManager.Floor? FirstPinFloor => FloorManager.GetInstance().Live()?.FindFloorbyIndex(1);
     private Player[]? PinAudience => InVersusGame ? [this] : null;
 
     private string HomeTooltip
@@ -38,7 +38,7 @@ public partial class Player
                 spawn.SceneObject,
                 m_HomeIcon,
                 bUpdatePosition: false,
-                FloorManager.GetInstance()?.FindFloorAtZ(spawn.m_AttachedBed.Transform.Position.Z),
+                FloorManager.GetInstance().Live()?.FindFloorAtZ(spawn.m_AttachedBed.Transform.Position.Z),
                 PinAudience,
                 edgable: true,
                 floorTrackable: true,
@@ -95,8 +95,8 @@ public partial class Player
     {
         base.OnDisplayNameChanged(newName);
         ShowOwnNamePlate(newName);
-        PinManager.GetInstance()?.UpdatePinTooltipTag(m_HomePinID, HomeTooltip, false);
-        PinManager.GetInstance()?.UpdatePinTooltipTag(m_PlayerArrowPinID, newName, false);
+        PinManager.GetInstance().Live()?.UpdatePinTooltipTag(m_HomePinID, HomeTooltip, false);
+        PinManager.GetInstance().Live()?.UpdatePinTooltipTag(m_PlayerArrowPinID, newName, false);
     }
 
     /// <summary>Tags the tile ahead, or takes the player's tag off it. False at the edge of the map.</summary>
@@ -121,13 +121,13 @@ public partial class Player
     private static void RemovePin(ref int pinID)
     {
         if (pinID != NoPin)
-            PinManager.GetInstance()?.RemovePin(pinID);
+            PinManager.GetInstance().Live()?.RemovePin(pinID);
         pinID = NoPin;
     }
 
     private void RefreshPins()
     {
         ProcessPins();
-        PinManager.GetInstance()?.ReassignPins();
+        PinManager.GetInstance().Live()?.ReassignPins();
     }
 }

@@ -35,10 +35,10 @@ public partial class Player
 
     public void CLIENT_StartedSolitaryConfinement(bool entering)
     {
-        float now = RoutineManager.GetInstance()?.GetElapsedSeconds() ?? 0;
+        float now = RoutineManager.GetInstance().Live()?.GetElapsedSeconds() ?? 0;
         float minutes = (now - m_TimeWhenStartedSolitaryConfinement) / 60;
         if (m_SolitaryActive && minutes > 1)
-            StatSystem.GetInstance()?.IncStat((int)STAT_IDS.SolitaryTime, minutes, m_Gamer);
+            StatSystem.GetInstance().Live()?.IncStat((int)STAT_IDS.SolitaryTime, minutes, m_Gamer);
         (m_SolitaryActive, m_TimeWhenStartedSolitaryConfinement) = (entering, entering ? now : -1);
     }
 
@@ -67,8 +67,10 @@ public partial class Player
     {
         (m_bIsInMinigame, m_minigameType) = (playing, type);
         if (LocalGamer != null)
-            HUDMenuFlow.Instance?.SetTouchControlsUIMode(
-                playing ? HUDMenuFlow.TouchControlsUIMode.Minigame : HUDMenuFlow.TouchControlsUIMode.Playing
-            );
+            HUDMenuFlow
+                .Instance.Live()
+                ?.SetTouchControlsUIMode(
+                    playing ? HUDMenuFlow.TouchControlsUIMode.Minigame : HUDMenuFlow.TouchControlsUIMode.Playing
+                );
     }
 }

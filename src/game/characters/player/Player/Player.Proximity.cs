@@ -87,14 +87,16 @@ public partial class Player
         }
 
         ProximityDetector? detector = m_ProximityDetector.Live();
-        detector?.SortListByDirection(m_TrackedElementReporters, GetFacingDirection());
+        detector.Live()?.SortListByDirection(m_TrackedElementReporters, GetFacingDirection());
         var best = m_CurrentListOfPrioritySortedTrackedElements[0] = m_TrackedElementReporters.FirstOrDefault();
         if (best != null)
             ChooseTarget(best);
 
-        detector?.GetSortedNearestHoles(m_ListOfCurrentProximityHoles, includeFullyDug: false);
-        detector?.GetSortedNearestHoles_FromUnderground(m_ListOfCurrentProximityHolesAbove, includeFullyDug: false);
-        detector?.GetSortedNearestDamagedTiles(m_ListOfCurrentProximityTiles);
+        detector.Live()?.GetSortedNearestHoles(m_ListOfCurrentProximityHoles, includeFullyDug: false);
+        detector
+            .Live()
+            ?.GetSortedNearestHoles_FromUnderground(m_ListOfCurrentProximityHolesAbove, includeFullyDug: false);
+        detector.Live()?.GetSortedNearestDamagedTiles(m_ListOfCurrentProximityTiles);
         m_NearestDamagableTile = m_ListOfCurrentProximityTiles[0];
 
         AttachProximityElements(best);
@@ -228,7 +230,7 @@ public partial class Player
         if (nearest.m_TrackableElementReporter.Live()?.CharacterOwner.Live()?.m_bIsKnockedOut == true)
             StartTutorial(TutorialSubject.PickUpLoot);
         if (
-            RoutineManager.GetInstance()?.GetCurrentRoutine()
+            RoutineManager.GetInstance().Live()?.GetCurrentRoutine()
                 is {
                     m_SubRoutineType: not (
                         RoutineSubTypes.MorningRollCall
@@ -236,7 +238,7 @@ public partial class Player
                         or RoutineSubTypes.LightsOut
                     )
                 }
-            && TutorialManager.GetInstance()?.CheckTutorialNeeded(this, TutorialSubject.Desks) == true
+            && TutorialManager.GetInstance().Live()?.CheckTutorialNeeded(this, TutorialSubject.Desks) == true
             && nearest.HasInteractionOfType<DeskInteraction>()
         )
             StartTutorial(TutorialSubject.Desks);

@@ -47,7 +47,7 @@ public partial class Player
         base.OnInteractionExit();
         m_bCollisionDisabled_Interacting = false;
         if (!m_bIsBeingDestroyed)
-            DoorManager.GetInstance()?.SetUpCharacterKeys(this);
+            DoorManager.GetInstance().Live()?.SetUpCharacterKeys(this);
     }
 
     public override void SetPickedUp(Character? carrier)
@@ -70,7 +70,7 @@ public partial class Player
         var (row, column) = TileAt(m_CachedCurrentPosition);
         if (
             m_EquippedItem.Live()?.IsInUse() == true
-            || m_CurrentLocation?.location != RoomBlob.eLocation.BuildingBoundary
+            || m_CurrentLocation.Live()?.location != RoomBlob.eLocation.BuildingBoundary
             || CurrentFloor.IsTheGroundFloor()
             || (row, column) == (m_PreviousTileRow, m_PreviousTileColumn)
             || FloorManager.GetInstance() is not { } floors

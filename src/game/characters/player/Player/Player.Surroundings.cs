@@ -52,7 +52,7 @@ public partial class Player
             ListenToRoom(previousRoom, newRoom);
         if (IsCell(previousRoom) || IsCell(newRoom))
             UpdateCellKey(previousRoom, newRoom);
-        TutorialManager.GetInstance()?.CheckRoomTutorials(this, previousRoom, newRoom);
+        TutorialManager.GetInstance().Live()?.CheckRoomTutorials(this, previousRoom, newRoom);
     }
 
     public override void RoutineChanged(Routine? oldRoutine, Routine? routine, bool forced)
@@ -88,7 +88,7 @@ public partial class Player
 
     public override bool Teleport(Vector3 newPosition)
     {
-        if (FloorManager.GetInstance()?.FindFloorAtZ(newPosition.Z) is not { } floor)
+        if (FloorManager.GetInstance().Live()?.FindFloorAtZ(newPosition.Z) is not { } floor)
             return false;
 
         int before = GetFloorIndex();
@@ -117,14 +117,14 @@ public partial class Player
     public override void OnStandingOnDeskChange(bool bIsOnDesk)
     {
         base.OnStandingOnDeskChange(bIsOnDesk);
-        RaiseTrackersOver(bIsOnDesk ? FloorManager.GetInstance()?.UpAFloor(CurrentFloor) : CurrentFloor);
+        RaiseTrackersOver(bIsOnDesk ? FloorManager.GetInstance().Live()?.UpAFloor(CurrentFloor) : CurrentFloor);
         DropPresses();
         m_bPrimaryProcessed = m_bSecondaryProcessed = m_bTertiaryProcessed = true;
         if (IsPathing())
             TravelToPosition(m_FinalTargetWorldPositionForPathing, true);
     }
 
-    private static bool IsCell(RoomBlob? room) => room?.location == eLocation.InmateCell;
+    private static bool IsCell(RoomBlob? room) => room.Live()?.location == eLocation.InmateCell;
 
     /// <summary>In a versus game nobody is shut in for the night.</summary>
     private static bool LocksPlayersIn(Routines? routine) =>
@@ -142,8 +142,8 @@ public partial class Player
 
     private void ListenToRoom(RoomBlob? previous, RoomBlob room)
     {
-        bool wasOutside = previous?.m_subLocation == RoomSubIdentity_Location.Outdoors;
-        bool wasInShowers = previous?.location == eLocation.Shower;
+        bool wasOutside = previous.Live()?.m_subLocation == RoomSubIdentity_Location.Outdoors;
+        bool wasInShowers = previous.Live()?.location == eLocation.Shower;
         if (room.m_subLocation == RoomSubIdentity_Location.Outdoors && !wasOutside)
             SetSoundOfPlace(Music_Player_Position.Outside_Building, Player_Amb_Position.Outside_Building);
         else if (room.location == eLocation.Shower && !wasInShowers)

@@ -45,7 +45,7 @@ public partial class Player
             return;
 
         m_FinalTargetWorldPositionForPathing = targetWorldPos;
-        bool stopsShort = m_EquippedItem.Live()?.m_ItemData?.IsTool() == true || IsCarrying();
+        bool stopsShort = m_EquippedItem.Live()?.m_ItemData.Live()?.IsTool() == true || IsCarrying();
         bool isValid = PrepareFollower()
             .TravelToPosition(
                 OnTargetReached,
@@ -58,7 +58,7 @@ public partial class Player
             );
         NoteProgress();
         if (showTargetUI)
-            Trackers?.ShowPathTarget(row, column, isValid);
+            Trackers.Live()?.ShowPathTarget(row, column, isValid);
     }
 
     public void CancelCurrentPath()
@@ -98,7 +98,7 @@ public partial class Player
                                 or CharacterRole.SpecificQuestGiver
                         }
                 && !other.IsBeingCarried()
-                && other.GetComponent<AICharacter>()?.IsInCombatState() != true
+                && other.GetComponent<AICharacter>().Live()?.IsInCombatState() != true
             )
             .MinBy(other => Vector3.DistanceSquared(other.m_CachedCurrentPosition, point));
         if (nearest != null && Vector3.DistanceSquared(nearest.m_CachedCurrentPosition, point) <= 1)
@@ -113,7 +113,7 @@ public partial class Player
             || !SettingsControlsMobile.GetTouchControlsEnabled()
             || IsMenuOpen
             || m_bIsKnockedOut
-            || GlobalStart.GetInstance()?.IsPauseMenuOpen() == true
+            || GlobalStart.GetInstance().Live()?.IsPauseMenuOpen() == true
             || CutsceneManagerBase.IsACutscenePlaying()
             || PlayerTapDrag.IsPointerOverUIObject(
                 InputSystem.Touches.Count > 0 ? InputSystem.Touches[0].Position : m_tapDrag.TapPosition
@@ -121,7 +121,7 @@ public partial class Player
         )
             return;
 
-        if (AnyInteractingObject?.OverrideWalk() == true)
+        if (AnyInteractingObject.Live()?.OverrideWalk() == true)
             RequestStopInteraction();
         Vector3 tapped = WorldPointAt(m_tapDrag.TapPosition);
         HoldUpCharacterAt(tapped);
@@ -159,7 +159,7 @@ public partial class Player
         m_AIMovement.ClearAllowedDoors();
         foreach (int doorID in m_AllowedDoors.Keys)
         {
-            if (IsAllowedThroughDoor(doorID) && DoorManager.GetInstance()?.GetDoorByID(doorID) is { } door)
+            if (IsAllowedThroughDoor(doorID) && DoorManager.GetInstance().Live()?.GetDoorByID(doorID) is { } door)
                 m_AIMovement.AddDoor(door);
         }
         return m_AIMovement;
@@ -182,7 +182,7 @@ public partial class Player
             FacePosition(m_FinalTargetWorldPositionForPathing);
     }
 
-    private void OnTargetCancelled() => Trackers?.HidePathTarget();
+    private void OnTargetCancelled() => Trackers.Live()?.HidePathTarget();
 
     private void AbandonPath()
     {
@@ -193,7 +193,7 @@ public partial class Player
     private void NoteWalkEnded()
     {
         (m_FinishedPathingThisFrame, m_PendingResetIsPathingInFrames) = (true, 1);
-        Trackers?.HidePathTarget();
+        Trackers.Live()?.HidePathTarget();
     }
 
     private void NoteProgress() =>

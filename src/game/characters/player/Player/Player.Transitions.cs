@@ -96,7 +96,7 @@ public partial class Player
     private PlayerTransitionData? GetValidTransitionStaticLadder(FloorManager floors)
     {
         StaticLadder? north = LadderAt(-1, 0);
-        StaticLadder? ladder = north ?? LadderAt(1, 0) ?? LadderAt(0, -1) ?? LadderAt(0, 1);
+        StaticLadder? ladder = north.Live() ?? LadderAt(1, 0).Live() ?? LadderAt(0, -1).Live() ?? LadderAt(0, 1);
         if (ladder == null || (north == null && !ladder.m_bOmniDirectionalEnter))
             return null;
 

@@ -55,6 +55,7 @@ public partial class Player
             column = NoTile;
         FloorManager
             .GetInstance()
+            .Live()
             ?.GetTileGridPoint(floor, FloorManager.TileSystem_Type.TileSystem_Ground, position, out row, out column);
         return (row, column);
     }
@@ -71,6 +72,7 @@ public partial class Player
     private bool IsOnTheMap(int row, int column) =>
         FloorManager
             .GetInstance()
+            .Live()
             ?.CheckIsInBounds(CurrentFloor, FloorManager.TileSystem_Type.TileSystem_Ground, row, column) == true;
 
     private void UpdateEquippedItemTargetting()
@@ -109,12 +111,12 @@ public partial class Player
     {
         if (!IsCarryingObject() || IsMoving)
         {
-            Trackers?.HideCarryTarget();
+            Trackers.Live()?.HideCarryTarget();
             return;
         }
 
         bool isFree = CalculateDropData(out int row, out int column, m_CarriedObject);
-        Trackers?.ShowCarryTarget(row, column, isFree, null);
+        Trackers.Live()?.ShowCarryTarget(row, column, isFree, null);
     }
 
     private void UpdateMyTrackedElement()
@@ -135,14 +137,16 @@ public partial class Player
     private void CheckJobOfficerMissed()
     {
         if (
-            m_RoutineTargetLocation?.location != RoomBlob.eLocation.JobOffice
+            m_RoutineTargetLocation.Live()?.location != RoomBlob.eLocation.JobOffice
             || m_RoutineArrowID == NoArrow
             || AICharacter_JobOfficer.CharacterOnTime()
         )
             return;
 
         CancelRoutineArrow();
-        m_CharacterStats.IncreaseHeat(ConfigManager.GetInstance()?.jobConfig?.m_MissedJobOfficerHeatIncrease ?? 0);
+        m_CharacterStats.IncreaseHeat(
+            ConfigManager.GetInstance().Live()?.jobConfig.Live()?.m_MissedJobOfficerHeatIncrease ?? 0
+        );
         m_RoutineTargetLocation = null;
         m_bRoutineTargetLocationReached = true;
     }
@@ -153,13 +157,13 @@ public partial class Player
         const float SecondsInADay = 24 * 3600;
         if (m_CharacterStats.Heat > 0)
             m_StartTimeWhenHeatIsZero = -1;
-        else if (!m_bSentHeatStat && RoutineManager.GetInstance()?.GetElapsedSeconds() is { } now)
+        else if (!m_bSentHeatStat && RoutineManager.GetInstance().Live()?.GetElapsedSeconds() is { } now)
         {
             if (m_StartTimeWhenHeatIsZero < 0)
                 m_StartTimeWhenHeatIsZero = now;
             m_bSentHeatStat = now - m_StartTimeWhenHeatIsZero >= Days * SecondsInADay;
             if (m_bSentHeatStat)
-                StatSystem.GetInstance()?.IncStat((int)STAT_IDS.DaysWithoutHeatIncrease, Days, m_Gamer);
+                StatSystem.GetInstance().Live()?.IncStat((int)STAT_IDS.DaysWithoutHeatIncrease, Days, m_Gamer);
         }
     }
 }

@@ -37,8 +37,8 @@ public partial class Player : Character
 
     private bool HasSlot => Slot != CameraManager.PlayerBindingID.CM_PBID_UNSET;
     private PlayerDataManager.PlayerSpecificInfo? Presentation =>
-        PlayerDataManager.GetInstance()?.GetPlayerSpecificStuff(m_PlayerNumber);
-    private static bool InVersusGame => ConfigManager.GetInstance()?.gameType == PrisonConfig.ConfigType.Versus;
+        PlayerDataManager.GetInstance().Live()?.GetPlayerSpecificStuff(m_PlayerNumber);
+    private static bool InVersusGame => ConfigManager.GetInstance().Live()?.gameType == PrisonConfig.ConfigType.Versus;
 
     /// <summary>The live list, in order of creation.</summary>
     public static List<Player> GetAllPlayers() => m_AllPlayers;
@@ -91,7 +91,7 @@ public partial class Player : Character
 
         if (
             LocalGamer is { m_bPrimaryLocal: true }
-            && PlayerDataManager.GetInstance()?.GetPrimaryPlayerFightData() is { } beaten
+            && PlayerDataManager.GetInstance().Live()?.GetPrimaryPlayerFightData() is { } beaten
         )
             m_PlayerFightSaveData = new() { m_KnockedOutInmateViewIDs = [.. beaten] };
         return state;
@@ -106,7 +106,7 @@ public partial class Player : Character
 
         if (m_Gamer == null)
         {
-            RoutineManager.GetInstance()?.OnRoutineChanged -= RoutineChanged;
+            RoutineManager.GetInstance().Live()?.OnRoutineChanged -= RoutineChanged;
             SetIsDisabled(true);
         }
         else if (
@@ -117,8 +117,8 @@ public partial class Player : Character
             SetGamer(m_Gamer);
 
         ColourLightBar();
-        PlayerDataManager.GetInstance()?.RegisterPlayer(this);
-        NoxNetRoomManager.Instance?.OnRoomTypeChanged += OnRoomTypeChange;
+        PlayerDataManager.GetInstance().Live()?.RegisterPlayer(this);
+        NoxNetRoomManager.Instance.Live()?.OnRoomTypeChanged += OnRoomTypeChange;
     }
 
     public override void SetIsDisabled(bool disabled)
@@ -138,7 +138,7 @@ public partial class Player : Character
         base.CharacterStats_StateChangedEvent(oldState, newState);
         bool asleep = newState == StatModifierEnum.SleepingInOwnBed;
         if (asleep != (oldState == StatModifierEnum.SleepingInOwnBed))
-            RoutineManager.GetInstance()?.OnPlayerSleepingInOwnBed(this, asleep);
+            RoutineManager.GetInstance().Live()?.OnPlayerSleepingInOwnBed(this, asleep);
     }
 
     protected override void OnCreate()
@@ -162,19 +162,19 @@ public partial class Player : Character
     protected override void OnDestroyed()
     {
         m_AllPlayers.Remove(this);
-        PlayerDataManager.GetInstance()?.UnregisterPlayer(this);
-        CameraManager.GetInstance()?.RemoveTarget(this);
+        PlayerDataManager.GetInstance().Live()?.UnregisterPlayer(this);
+        CameraManager.GetInstance().Live()?.RemoveTarget(this);
         ReleaseOwnElement(doLayerMaskChanges: true);
         m_CharacterTargetElement = null;
         if (m_Gamer != null)
-            GlobalHintManager.GetInstance()?.RemovePlayerBitfield(m_Gamer);
-        TagManager.GetInstance()?.ClearDestroyedPlayer(m_NetView.viewID);
+            GlobalHintManager.GetInstance().Live()?.RemovePlayerBitfield(m_Gamer);
+        TagManager.GetInstance().Live()?.ClearDestroyedPlayer(m_NetView.viewID);
 
         Gamer.OnDeleteImminent -= RemoveGamer;
         OnInteractEvent -= OnInteract_Chair;
         m_ItemContainer.Live()?.OnItemAddedEvent -= OnItemAdded;
-        NoxNetRoomManager.Instance?.OnRoomTypeChanged -= OnRoomTypeChange;
-        JobsManager.GetInstance()?.OnJobLost -= JobLost;
+        NoxNetRoomManager.Instance.Live()?.OnRoomTypeChanged -= OnRoomTypeChange;
+        JobsManager.GetInstance().Live()?.OnJobLost -= JobLost;
         FollowObjectiveCharacter(null);
         ForgetSurroundings();
         TryDeliverItem = null;

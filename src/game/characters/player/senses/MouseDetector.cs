@@ -16,7 +16,9 @@ public sealed class MouseDetector : Behaviour
 
     private Mouse? VisibleMouse => Screen.CursorVisible ? m_Owner.Live()?.m_Gamer?.m_InputPlayer?.Mouse : null;
     private Camera? OwnersCamera =>
-        m_Owner != null ? CameraManager.GetInstance()?.GetCamera(m_Owner.PlayerCameraManagerBindingID).Live() : null;
+        m_Owner != null
+            ? CameraManager.GetInstance().Live()?.GetCamera(m_Owner.PlayerCameraManagerBindingID).Live()
+            : null;
 
     /// <summary>The pixels to add to a screen point where a camera draws more than its share of the screen shows.</summary>
     public static void GetMouseToCameraOffset(Camera? cam, ref Vector2 offset)
@@ -62,7 +64,7 @@ public sealed class MouseDetector : Behaviour
 
         m_HighlightedCharacter = null;
         foreach (RayHit hit in HitsUnder(playerMousePos, m_CharacterMask))
-            m_HighlightedCharacter ??= hit.Collider.GetComponentInParent<Character>();
+            m_HighlightedCharacter = m_HighlightedCharacter.Live() ?? hit.Collider.GetComponentInParent<Character>();
     }
 
     protected override void OnCreate()
@@ -80,10 +82,10 @@ public sealed class MouseDetector : Behaviour
         (m_HighlightedCharacter, m_HighlightedItem, m_HighlightedInteractiveObject) = (null, null, null);
         foreach (RayHit hit in HitsUnder(mouse.Position, m_AllMask))
         {
-            m_HighlightedCharacter ??= hit.Collider.GetComponentInParent<Character>();
-            m_HighlightedItem ??= hit.Collider.GetComponent<Item>();
+            m_HighlightedCharacter = m_HighlightedCharacter.Live() ?? hit.Collider.GetComponentInParent<Character>();
+            m_HighlightedItem = m_HighlightedItem.Live() ?? hit.Collider.GetComponent<Item>();
             if (hit.Collider.GetComponent<InteractiveObject>() is { } thing && thing.InteractionVisibility())
-                m_HighlightedInteractiveObject ??= thing.m_NetObjectLock;
+                m_HighlightedInteractiveObject = m_HighlightedInteractiveObject.Live() ?? thing.m_NetObjectLock;
         }
     }
 

@@ -21,10 +21,10 @@ public partial class EditorLevelEditorManager
         {
             _seeds = new SeededRandom(seed);
             IgnoreChecks =
-                level.HonoursIgnoreChecks && (BuildingInstructionManager.GetInstance()?.m_IgnoreChecks ?? false);
+                level.HonoursIgnoreChecks && (BuildingInstructionManager.GetInstance().Live()?.m_IgnoreChecks ?? false);
             var block = BuildingBlockManager.GetBlock(blockID);
             if (
-                block is not null
+                block != null
                 && level.m_BuildingBlockManager.Live()?.GetTheLimitationGroup(block.m_LimitationGroup)
                     is { m_Max: not 0 } group
             )
@@ -84,7 +84,7 @@ public partial class EditorLevelEditorManager
             && BuildingBlockManager.GetBlock(Current.m_WallTileIDs[i]) is BuildingBlock_Wall wall
         )
         {
-            bool sharesLayers = tile is not null && (wall.m_ValidLayers & tile.m_ValidLayers) != 0;
+            bool sharesLayers = tile != null && (wall.m_ValidLayers & tile.m_ValidLayers) != 0;
             countingWall =
                 !wall.m_AutomaticBlock && !(wall.m_FloorTileID == BaseBuildingBlock.INVALID_BLOCK_ID && sharesLayers);
         }
@@ -109,7 +109,7 @@ public partial class EditorLevelEditorManager
         {
             if (below != 0 && !HasInsideFloorBelow(i) || HasTileAbove(i, above))
                 return false;
-            if (floor is null)
+            if (floor == null)
             {
                 var wanted = wall.IsInsideBlock() ? TileProperty.TileExistsMask : TileProperty.TileMask;
                 if ((props & TileProperty.TileExistsMask) != wanted)

@@ -170,7 +170,7 @@ public partial class EditorLevelEditorManager
 
     /// <summary>The command of the log that a room command names by its position, or none for a position the log lacks.</summary>
     private static InstructionCommandElement? RoomCommand(int position) =>
-        BuildingInstructionManager.GetInstance()?.m_LevelInstructions.m_CommandList.Valid(position);
+        BuildingInstructionManager.GetInstance().Live()?.m_LevelInstructions.m_CommandList.Valid(position);
 
     /// <summary>Sets or clears the inside bit over a rectangle packed as rows, columns, bottom row and left column.</summary>
     private void SetEnvironmentOver(int packed, bool inside)

@@ -13,7 +13,7 @@ public partial class EditorLevelEditorManager
         if (ObjectTemplate(obj) is not { } rep || obj.m_Footprint is not { } footprint)
             return;
         var data = Current;
-        var root = ObjectRoot(data, obj)?.Transform;
+        var root = ObjectRoot(data, obj).Live()?.Transform;
         var instance = SceneObject.Instantiate(rep, root);
         int type = (int)obj.BlockType;
         var home = rep.Transform.LocalPosition;

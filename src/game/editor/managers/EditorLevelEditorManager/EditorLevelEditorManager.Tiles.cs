@@ -12,8 +12,8 @@ public partial class EditorLevelEditorManager
         var old = data.m_TileTileIDs[i];
         var result = ValidatePrevious(old);
         var oldProps = data.m_TileProperties[i];
-        var id = obj is null ? TileIDData.IDInvalid : (TileIDData)obj.m_ID;
-        var kind = obj is not null && obj.IsInsideBlock() ? TileProperty.TileExistsMask : TileProperty.TileMask;
+        var id = obj == null ? TileIDData.IDInvalid : (TileIDData)obj.m_ID;
+        var kind = obj != null && obj.IsInsideBlock() ? TileProperty.TileExistsMask : TileProperty.TileMask;
 
         TileIDData word;
         if ((old & TileIDData.IDMask) == id)
@@ -42,7 +42,7 @@ public partial class EditorLevelEditorManager
                 word |= TileIDData.ComplexMask;
             }
         }
-        if (obj is null)
+        if (obj == null)
             props &= ~TileProperty.TileMask;
 
         if (!bReplaceSame && props == oldProps && ((word ^ result) & TileIDData.InverseSeedMask) == 0)
@@ -215,7 +215,7 @@ public partial class EditorLevelEditorManager
         var tile = block as BuildingBlock_Tile;
         var fill = new AreaFill(this, obj.m_BuildingBlockID, obj.m_iRandomSeed);
         int step = m_VentLayers[(int)m_CurrentLayer] ? 1 : 2;
-        int above = m_CurrentLayer == LevelLayers.Roof || tile is not null && tile.IsInsideBlock() ? 0 : step;
+        int above = m_CurrentLayer == LevelLayers.Roof || tile != null && tile.IsInsideBlock() ? 0 : step;
         var previous = new TileIDData[obj.Width * obj.Height];
 
         int cell = 0;
@@ -269,9 +269,10 @@ public partial class EditorLevelEditorManager
                 continue;
             }
             walls[cell] = PlaceWall(x, y, wall, fill.NextSeed(), true, false);
-            floors[cell] = floor is not null
-                ? PlaceTile(x, y, floor, fill.NextSeed(), false, false)
-                : ValidatePrevious(Current.m_TileTileIDs[IndexOf(x, y)]);
+            floors[cell] =
+                floor != null
+                    ? PlaceTile(x, y, floor, fill.NextSeed(), false, false)
+                    : ValidatePrevious(Current.m_TileTileIDs[IndexOf(x, y)]);
         }
         if (bStorePrevious)
             (obj.m_Previous, obj.m_PreviousTile) = (walls, floors);

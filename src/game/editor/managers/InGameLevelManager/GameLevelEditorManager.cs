@@ -201,7 +201,7 @@ public class GameLevelEditorManager : EditorLevelEditorManager
     /// </summary>
     private static void MergeWallBoxes()
     {
-        if (FloorManager.GetInstance()?.damagableTileColliderManager is not { } colliders)
+        if (FloorManager.GetInstance().Live()?.damagableTileColliderManager is not { } colliders)
             return;
         foreach (var map in colliders.floors)
             if (map.CollidersNeedRebuild)
@@ -212,7 +212,8 @@ public class GameLevelEditorManager : EditorLevelEditorManager
     }
 
     private static DamagableTileColliderManager.FloorColliderMap? WallMapOf(int layer) =>
-        FloorManager.GetInstance()?.damagableTileColliderManager?.floors is { } maps && (uint)layer < maps.Count
+        FloorManager.GetInstance().Live()?.damagableTileColliderManager.Live()?.floors is { } maps
+        && (uint)layer < maps.Count
             ? maps[layer]
             : null;
 
@@ -226,7 +227,7 @@ public class GameLevelEditorManager : EditorLevelEditorManager
         // Drawn and seen through as an official prison's floors and walls are.
         instance.Layer = Math.Max(0, Layers.Find(block.BlockType == BuildingBlockType.Wall ? "Wall" : "Floor"));
         // A floor is ground that people stand on and that routes are found over.
-        if (block.BlockType == BuildingBlockType.Tile && instance.GetComponent<BoxCollider>() is null)
+        if (block.BlockType == BuildingBlockType.Tile && instance.GetComponent<BoxCollider>() == null)
             instance.Add(new BoxCollider { Center = s_groundCentre, Size = s_groundSize });
         if (block.BlockType == BuildingBlockType.Wall && block.m_HasNetViewCount > 0)
             m_ObjectsWithNetViews.Add(instance);

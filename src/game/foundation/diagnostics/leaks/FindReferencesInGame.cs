@@ -27,7 +27,7 @@ public sealed class FindReferencesInGame : Behaviour
 
     public void FindReferences()
     {
-        if (findReferenceToObject is not null)
+        if (findReferenceToObject != null)
             FindReferencesOf(findReferenceToObject);
     }
 
@@ -69,7 +69,7 @@ public sealed class FindReferencesInGame : Behaviour
             CheckObject(inCheck, findReferenceToObject, types);
             checkCount++;
 
-            progressText?.SetNonLocalizedText($"{checkedObjects.Count} / {pendingReferenceChecks.Count}", false);
+            progressText.Live()?.SetNonLocalizedText($"{checkedObjects.Count} / {pendingReferenceChecks.Count}", false);
             if (
                 checkedObjects.Count - checkedBefore > ManyAdded
                 || pendingReferenceChecks.Count - pendingBefore > ManyAdded

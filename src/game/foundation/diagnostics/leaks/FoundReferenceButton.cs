@@ -12,8 +12,8 @@ public sealed class FoundReferenceButton
     {
         this.sceneObject = sceneObject;
         text = sceneObject.GetComponentInChildren<NoxText>(includeInactive: true);
-        text?.SetNonLocalizedText(RowText(obj, fieldInfo), false);
-        sceneObject.GetComponentInChildren<Button>(includeInactive: true)?.OnClick.AddListener(() => onClick());
+        text.Live()?.SetNonLocalizedText(RowText(obj, fieldInfo), false);
+        sceneObject.GetComponentInChildren<Button>(includeInactive: true).Live()?.OnClick.AddListener(() => onClick());
     }
 
     public void Destroy() => sceneObject.Destroy();

@@ -19,7 +19,8 @@ public sealed class AnimationTest : Behaviour
     public int m_iState = 5;
     public Vector2 m_fLastMousePos;
 
-    protected override void OnCreate() => m_CharacterAnimator ??= GetComponentInParent<CharacterAnimator>();
+    protected override void OnCreate() =>
+        m_CharacterAnimator = m_CharacterAnimator.Live() ?? GetComponentInParent<CharacterAnimator>();
 
     protected override void OnFrameUpdate()
     {

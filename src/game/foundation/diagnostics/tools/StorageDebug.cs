@@ -31,46 +31,52 @@ public sealed class StorageDebug : Behaviour
     private PlatformIO? Queue => m_PlatformIO.Live() ?? (m_PlatformIO = GetInstance());
 
     public void LoadAllDirectories() =>
-        Queue?.RequestDirectoryList(IORequestPriority.Next, "", "*", TimeoutSeconds, GetPrisonDirectoryResult);
+        Queue.Live()?.RequestDirectoryList(IORequestPriority.Next, "", "*", TimeoutSeconds, GetPrisonDirectoryResult);
 
     public void LoadFileFromTestDir() =>
-        Queue?.RequestFileList(IORequestPriority.Next, TestFolder, "*", TimeoutSeconds, GetScanPrisonResult);
+        Queue.Live()?.RequestFileList(IORequestPriority.Next, TestFolder, "*", TimeoutSeconds, GetScanPrisonResult);
 
     public void SaveFile(int index)
     {
         if (IsFileIndex(index))
-            Queue?.RequestSaveFile(
-                IORequestPriority.Next,
-                TestFolder,
-                s_files[index],
-                s_contents[index],
-                TimeoutSeconds,
-                SaveDirectoryResult
-            );
+            Queue
+                .Live()
+                ?.RequestSaveFile(
+                    IORequestPriority.Next,
+                    TestFolder,
+                    s_files[index],
+                    s_contents[index],
+                    TimeoutSeconds,
+                    SaveDirectoryResult
+                );
     }
 
     public void LoadFile(int index)
     {
         if (IsFileIndex(index))
-            Queue?.RequestLoadFile(
-                IORequestPriority.Next,
-                TestFolder,
-                s_files[index],
-                TimeoutSeconds,
-                RequestDirectoryFileResult
-            );
+            Queue
+                .Live()
+                ?.RequestLoadFile(
+                    IORequestPriority.Next,
+                    TestFolder,
+                    s_files[index],
+                    TimeoutSeconds,
+                    RequestDirectoryFileResult
+                );
     }
 
     public void DeleteFile(int index)
     {
         if (IsFileIndex(index))
-            Queue?.RequestDeleteFile(
-                IORequestPriority.Next,
-                TestFolder,
-                s_files[index],
-                TimeoutSeconds,
-                DeleteDirectoryResult
-            );
+            Queue
+                .Live()
+                ?.RequestDeleteFile(
+                    IORequestPriority.Next,
+                    TestFolder,
+                    s_files[index],
+                    TimeoutSeconds,
+                    DeleteDirectoryResult
+                );
     }
 
     public void DoesFileExist(int index)
@@ -133,7 +139,7 @@ public sealed class StorageDebug : Behaviour
     {
         if (eResult != IOResultEnum.IOSuccessful)
             return failure + eResult + ")";
-        var names = Queue?.GetCache() as IEnumerable<string> ?? [];
+        var names = Queue.Live()?.GetCache() as IEnumerable<string> ?? [];
         string text = heading + "\n" + string.Concat(names.Select(name => name + "\n"));
         return names.Any() ? text : heading + "\n" + "None\n";
     }

@@ -17,8 +17,8 @@ public sealed class ToggleEnabledOnKeyPress : Behaviour
     protected override void OnBegin()
     {
         activeLight = true;
-        TogglerOf(partner)?.activeLight = false;
-        TogglerOf(customPartner)?.activeLight = false;
+        TogglerOf(partner).Live()?.activeLight = false;
+        TogglerOf(customPartner).Live()?.activeLight = false;
     }
 
     protected override void OnFrameUpdate()

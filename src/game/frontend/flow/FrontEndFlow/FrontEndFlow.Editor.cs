@@ -25,7 +25,7 @@ public sealed partial class FrontEndFlow
     {
         var list = (FrontendMenuBehaviour)
             EditorMenus(bMyPrisonMenu ? EditorMenuTypeToOpen.MyPrisonsMenu : EditorMenuTypeToOpen.SubscribedMenu)[0];
-        m_PrisonSetupMenu?.SwitchOutOnCancel(list);
+        m_PrisonSetupMenu.Live()?.SwitchOutOnCancel(list);
         // The slots were opened over the list by the game's root, which the editor's own does not close.
         m_SlotSelectionMenu.Live()?.SwitchOutOnCancel(list, closeFirst: true);
     }
@@ -114,7 +114,7 @@ public sealed partial class FrontEndFlow
                 continue;
             menu.Transform.SetParent(m_LevelEditorMenuParent, keepWorldPlacement: false);
             if (menu.m_LegendTextItem != null)
-                m_FrontendLegendText ??= menu.m_LegendTextItem;
+                m_FrontendLegendText = m_FrontendLegendText.Live() ?? menu.m_LegendTextItem;
             menu.m_LegendTextItem = m_LevelEditorLegendText;
         }
     }

@@ -18,13 +18,13 @@ public sealed partial class FrontEndFlow
 
         var game = GlobalStart.GetInstance();
         if (
-            game?.m_ReturnToFrontendRoute == GlobalStart.ReturnToFrontendRoutes.VersusLobby
+            game.Live()?.m_ReturnToFrontendRoute == GlobalStart.ReturnToFrontendRoutes.VersusLobby
             && NoxNetManager.ConnectionState != NoxNetConnectState.Disconnected
         )
             SetFrontendUserPathForVersusLobbyReturn();
         else
             RerouteFrontendForPreviousUserPath();
-        game?.m_ReturnToFrontendRoute = GlobalStart.ReturnToFrontendRoutes.None;
+        game.Live()?.m_ReturnToFrontendRoute = GlobalStart.ReturnToFrontendRoutes.None;
 
         m_MainMenu.Show(Gamer.GetPrimaryGamer());
         SlideIn(m_MainMenu);
@@ -43,8 +43,8 @@ public sealed partial class FrontEndFlow
         }
         if (m_BottomEventListener != null)
             root.ForceSetTransitionInProgress(true);
-        m_SlideTopAnim?.SetTrigger(SlideInTrigger);
-        m_SlideBottomAnim?.SetTrigger(SlideInTrigger);
+        m_SlideTopAnim.Live()?.SetTrigger(SlideInTrigger);
+        m_SlideBottomAnim.Live()?.SetTrigger(SlideInTrigger);
     }
 
     private void RerouteFrontendForPreviousUserPath()
@@ -64,7 +64,7 @@ public sealed partial class FrontEndFlow
                 OpenChildOnTopOfMenu(child);
                 break;
             case MenuType.Unassigned:
-                m_MainMenu?.SetFrontEndMenuTypeToOpen(FrontendMenuTypeToOpen.MainMenu);
+                m_MainMenu.Live()?.SetFrontEndMenuTypeToOpen(FrontendMenuTypeToOpen.MainMenu);
                 FrontendUserPath.ClearPath();
                 break;
         }

@@ -42,8 +42,8 @@ public sealed partial class FrontEndFlow
         if (CurrentRoot is not { } root)
             return;
         root.Hide();
-        (root as FrontendRootMenu)?.SetFrontEndMenuTypeToOpen(menu);
-        (root as EditorRootMenu)?.SetFrontEndMenuTypeToOpen(menu);
+        (root as FrontendRootMenu).Live()?.SetFrontEndMenuTypeToOpen(menu);
+        (root as EditorRootMenu).Live()?.SetFrontEndMenuTypeToOpen(menu);
         root.Show(Gamer.GetPrimaryGamer());
     }
 
@@ -61,7 +61,7 @@ public sealed partial class FrontEndFlow
     /// </summary>
     public void SwitchToFrontendMenu(FrontendMenuBehaviour menu)
     {
-        if (CurrentRoot?.IsTransitionInProgress() == true)
+        if (CurrentRoot.Live()?.IsTransitionInProgress() == true)
             m_SwitchAfterTransition = menu;
         else
             SwitchToFrontendMenu(menu, false);
@@ -69,20 +69,20 @@ public sealed partial class FrontEndFlow
 
     private void SwitchWhenTransitionIsOver()
     {
-        if (m_SwitchAfterTransition.Live() is { } menu && CurrentRoot?.IsTransitionInProgress() != true)
+        if (m_SwitchAfterTransition.Live() is { } menu && CurrentRoot.Live()?.IsTransitionInProgress() != true)
             SwitchToFrontendMenu(menu, false);
     }
 
     public void SwitchBackToFrontendMenu(FrontendMenuBehaviour menu)
     {
-        GlobalStart.GetInstance()?.CancelDeferredHosting();
+        GlobalStart.GetInstance().Live()?.CancelDeferredHosting();
         SwitchToFrontendMenu(menu, true);
     }
 
     public void OpenChildOnTopOfMenu(int index)
     {
-        (CurrentRoot as FrontendRootMenu)?.OpenFrontendChildOfCurrent(index);
-        (CurrentRoot as EditorRootMenu)?.OpenFrontendChildOfCurrent(index);
+        (CurrentRoot as FrontendRootMenu).Live()?.OpenFrontendChildOfCurrent(index);
+        (CurrentRoot as EditorRootMenu).Live()?.OpenFrontendChildOfCurrent(index);
     }
 
     private static BaseMenuBehaviour? DefaultMenuOf(RootMenu.MenuList_Container list) =>
@@ -92,8 +92,8 @@ public sealed partial class FrontEndFlow
     {
         PostSound(isBack ? Events.Play_UI_Transition_Out : Events.Play_UI_Transition_In);
         if (isBack)
-            menu?.PlayBackTransition();
+            menu.Live()?.PlayBackTransition();
         else
-            menu?.PlayForwardTransition();
+            menu.Live()?.PlayForwardTransition();
     }
 }

@@ -95,11 +95,11 @@ public sealed partial class FrontEndFlow : BaseFlowBehaviour
             Gamer.GetPrimaryGamer()?.m_InputPlayer,
             NoxEventSystem.InputCateogryStates.Loading
         );
-        m_VideoCanvas?.SceneObject.SetActive(false);
-        m_VideoImage?.SceneObject.SetActive(false);
+        m_VideoCanvas.Live()?.SceneObject.SetActive(false);
+        m_VideoImage.Live()?.SceneObject.SetActive(false);
     }
 
-    public void HideCurrentMainMenu() => CurrentRoot?.Hide();
+    public void HideCurrentMainMenu() => CurrentRoot.Live()?.Hide();
 
     public void SpecialFrontEndShowVideoBackGroundOnly() => StartVideoDrone();
 
@@ -133,14 +133,14 @@ public sealed partial class FrontEndFlow : BaseFlowBehaviour
         }
         Instance = this;
         if (m_SlideTopAnim != null)
-            m_BottomEventListener = m_SlideBottomAnim?.GetComponent<FrontendEventListener>();
-        m_BottomEventListener?.AnimationEvent += OnSlideEvent;
+            m_BottomEventListener = m_SlideBottomAnim.Live()?.GetComponent<FrontendEventListener>();
+        m_BottomEventListener.Live()?.AnimationEvent += OnSlideEvent;
     }
 
     protected override void OnBegin()
     {
         base.OnBegin();
-        m_VideoPlane?.SceneObject.SetActive(false);
+        m_VideoPlane.Live()?.SceneObject.SetActive(false);
         m_FrontEndFlow = MODE.MODE_INIT;
         m_EditorMenu = EditorRootMenu.GetInstance();
         HideMenus();
@@ -168,7 +168,7 @@ public sealed partial class FrontEndFlow : BaseFlowBehaviour
         base.OnDestroyed();
         if (ReferenceEquals(Instance, this))
             Instance = null;
-        m_BottomEventListener?.AnimationEvent -= OnSlideEvent;
+        m_BottomEventListener.Live()?.AnimationEvent -= OnSlideEvent;
         m_BottomEventListener = null;
     }
 
@@ -182,7 +182,7 @@ public sealed partial class FrontEndFlow : BaseFlowBehaviour
     {
         if (m_VideoDrone != null || m_VideoSettings == null || m_VideoImage == null)
             return;
-        m_VideoCanvas?.SceneObject.SetActive(true);
+        m_VideoCanvas.Live()?.SceneObject.SetActive(true);
         m_VideoDrone = VideoDrone.CreateDrone(m_VideoImage.SceneObject, m_VideoSettings, m_VideoImage, m_VideoPlane);
         m_VideoImage.SceneObject.SetActive(true);
         m_VideoImage.Enabled = true;

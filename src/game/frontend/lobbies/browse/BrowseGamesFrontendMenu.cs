@@ -58,8 +58,8 @@ public sealed class BrowseGamesFrontendMenu : FrontendMenuBehaviour
                 : (int)FrontendRootMenu.FrontendMenuTypeToOpen.BrowseGamesMenu,
             0
         );
-        m_ScrollView?.Show(currentGamer, this);
-        m_LoadingIcon?.SetActive(true);
+        m_ScrollView.Live()?.Show(currentGamer, this);
+        m_LoadingIcon.Live()?.SetActive(true);
         Search();
         return true;
     }
@@ -107,17 +107,17 @@ public sealed class BrowseGamesFrontendMenu : FrontendMenuBehaviour
 
     public void GetRooms()
     {
-        if (NoxNetRoomListManager.Instance?.GetLobbyRoomList() is not { } rooms)
+        if (NoxNetRoomListManager.Instance.Live()?.GetLobbyRoomList() is not { } rooms)
         {
             m_InfoString = "No Rooms Found";
-            m_NoGamesMessage?.SetActive(true);
+            m_NoGamesMessage.Live()?.SetActive(true);
             return;
         }
         var shown = SortAndCap(rooms, m_Ordering, m_reverseOrdering, m_MaxResults, m_SelectedPrisonFilter);
         m_InfoString =
             $"Rooms: {shown.Count} MS-P:{NoxNetManager.CountOfPlayersOnMaster} GS-P={NoxNetManager.CountOfPlayersOnServer}";
         UpdateUIWithRoomList(shown);
-        m_NoGamesMessage?.SetActive(shown.Count == 0);
+        m_NoGamesMessage.Live()?.SetActive(shown.Count == 0);
     }
 
     /// <summary>Leaves out prisons this copy does not offer, sorts by the chosen key, and keeps the first ones.</summary>
@@ -159,7 +159,7 @@ public sealed class BrowseGamesFrontendMenu : FrontendMenuBehaviour
                 info.m_ActionOnSelect.AddListener(m_OnRoomJoinActions.Invoke);
                 m_CurrentAttachedInfoObjects.Add(info);
             }
-            made.GetComponent<NoxButton>()?.SetGamerForEventSystem(CurrentGamer, m_CurrentEventSystem);
+            made.GetComponent<NoxButton>().Live()?.SetGamerForEventSystem(CurrentGamer, m_CurrentEventSystem);
         }
         for (int i = rooms.Count; i < m_CurrentAttachedInfoObjects.Count; i++)
             m_CurrentAttachedInfoObjects[i].SceneObject.SetActive(false);
@@ -179,8 +179,8 @@ public sealed class BrowseGamesFrontendMenu : FrontendMenuBehaviour
 
     public void PopulateFilters()
     {
-        m_DayFilter?.SetCarouselOptions([.. m_DayFilters.Select(DayText)]);
-        m_PrisonFilter?.SetCarouselOptions([.. m_LevelFilters.Select(PrisonText)]);
+        m_DayFilter.Live()?.SetCarouselOptions([.. m_DayFilters.Select(DayText)]);
+        m_PrisonFilter.Live()?.SetCarouselOptions([.. m_LevelFilters.Select(PrisonText)]);
     }
 
     public void OnKeyRetrievelError() => NetConnectAndJoinRoom.GoOfflineSilently();
@@ -199,8 +199,8 @@ public sealed class BrowseGamesFrontendMenu : FrontendMenuBehaviour
             m_LevelFilters = [.. OfferedPrisons(), PRISON_ENUM.Unassigned];
         }
         PopulateFilters();
-        m_PrisonFilter?.IndexSelectedEvent += PrisonFilter_IndexSelectedEvent;
-        m_DayFilter?.IndexSelectedEvent += DayFilter_IndexSelectedEvent;
+        m_PrisonFilter.Live()?.IndexSelectedEvent += PrisonFilter_IndexSelectedEvent;
+        m_DayFilter.Live()?.IndexSelectedEvent += DayFilter_IndexSelectedEvent;
         NoxNetManager.OnRoomListUpdatedEvent += OnRoomListUpdated;
     }
 
@@ -224,19 +224,21 @@ public sealed class BrowseGamesFrontendMenu : FrontendMenuBehaviour
         )
         {
             m_RefetchTimer = 0f;
-            m_LoadingIcon?.SetActive(false);
+            m_LoadingIcon.Live()?.SetActive(false);
             Search();
         }
-        m_InformationalText?.SetLiteralText(
-            $"{m_InfoString}\n{Localization.Text("Text.UI.SearchingAgainIn")}: {REFETCH_TIME - m_RefetchTimer}"
-        );
+        m_InformationalText
+            .Live()
+            ?.SetLiteralText(
+                $"{m_InfoString}\n{Localization.Text("Text.UI.SearchingAgainIn")}: {REFETCH_TIME - m_RefetchTimer}"
+            );
     }
 
     private static IEnumerable<PRISON_ENUM> OfferedPrisons() =>
         LevelScript
             .GetPlayableLevels()
             .Where(prison =>
-                LevelDataManager.GetInstance()?.GetPrisonDataForPrison(prison)?.m_LevelInfo.m_PrisonType
+                LevelDataManager.GetInstance().Live()?.GetPrisonDataForPrison(prison).Live()?.m_LevelInfo.m_PrisonType
                     is LevelScript.PRISON_TYPE.Normal
                         or LevelScript.PRISON_TYPE.Transport
             );
@@ -268,14 +270,14 @@ public sealed class BrowseGamesFrontendMenu : FrontendMenuBehaviour
             PRISON_ENUM.Unassigned => Localization.Text("Text.Prison.Any"),
             PRISON_ENUM.CustomPrison => Localization.Text("Text.Prison.Custom"),
             _ => Localization.Text(
-                LevelDataManager.GetInstance()?.GetPrisonDataForPrison(prison)?.m_NameLocalizationKey
+                LevelDataManager.GetInstance().Live()?.GetPrisonDataForPrison(prison).Live()?.m_NameLocalizationKey
             ),
         };
 
     private void SearchSoon()
     {
         m_RefetchTimer = REFETCH_TIME;
-        m_LoadingIcon?.SetActive(true);
+        m_LoadingIcon.Live()?.SetActive(true);
         Search();
     }
 }

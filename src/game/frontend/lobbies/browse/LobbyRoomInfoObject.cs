@@ -26,19 +26,19 @@ public class LobbyRoomInfoObject : Behaviour
     public void SetRoomInfo(NetNetRoom info, int index)
     {
         m_Room = info;
-        m_RoomName?.SetLiteralText(info.Name);
-        m_RoomName?.SetLiteralText(info.HostName);
-        m_PlayerCount?.SetLiteralText($"[{info.NumPlayers}/{info.MaxPlayers}]");
-        m_Visible?.SetLiteralText(info.Visible ? "Yes" : "No");
-        m_Open?.SetLiteralText(info.Open ? "Yes" : "No");
-        m_Mode?.SetLiteralText($"{info.RoomType}");
-        m_LevelName?.SetLiteralText(
-            Localization.Get(info.DisplayName, out string shown) ? shown : info.DisplayName ?? ""
-        );
-        m_TierLevel?.SetLiteralText($"[{info.TierLevel}]");
-        m_Platform?.SetLiteralText($"{info.Plaform} ");
-        m_Full?.SetLiteralText($"{(GlobalStart.GLOBALSTART_MODE)info.RoomGameState}");
-        m_Day?.SetLiteralText($"{info.RoomDays} ");
+        m_RoomName.Live()?.SetLiteralText(info.Name);
+        m_RoomName.Live()?.SetLiteralText(info.HostName);
+        m_PlayerCount.Live()?.SetLiteralText($"[{info.NumPlayers}/{info.MaxPlayers}]");
+        m_Visible.Live()?.SetLiteralText(info.Visible ? "Yes" : "No");
+        m_Open.Live()?.SetLiteralText(info.Open ? "Yes" : "No");
+        m_Mode.Live()?.SetLiteralText($"{info.RoomType}");
+        m_LevelName
+            .Live()
+            ?.SetLiteralText(Localization.Get(info.DisplayName, out string shown) ? shown : info.DisplayName ?? "");
+        m_TierLevel.Live()?.SetLiteralText($"[{info.TierLevel}]");
+        m_Platform.Live()?.SetLiteralText($"{info.Plaform} ");
+        m_Full.Live()?.SetLiteralText($"{(GlobalStart.GLOBALSTART_MODE)info.RoomGameState}");
+        m_Day.Live()?.SetLiteralText($"{info.RoomDays} ");
     }
 
     public void OnSelectItem() =>
@@ -93,13 +93,13 @@ public class LobbyRoomInfoObject : Behaviour
     }
 
     private static bool HasPrison() =>
-        NetBluePrintDetails.Instance?.LevelNameViaPlaylists is { Length: > 0 } scene
+        NetBluePrintDetails.Instance.Live()?.LevelNameViaPlaylists is { Length: > 0 } scene
         && !scene.Equals("none", StringComparison.OrdinalIgnoreCase);
 
     private static void StartLevel()
     {
-        GlobalStart.GetInstance()?.SetSelectedLevelToNetRoomCurrent();
-        GlobalStart.GetInstance()?.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
+        GlobalStart.GetInstance().Live()?.SetSelectedLevelToNetRoomCurrent();
+        GlobalStart.GetInstance().Live()?.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
     }
 
     private void OnWentOnline(bool isOnline)

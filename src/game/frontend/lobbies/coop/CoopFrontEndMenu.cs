@@ -44,9 +44,9 @@ public sealed class CoopFrontEndMenu : FrontendMenuBehaviour
         if (!base.Show(currentGamer, parent, invoker, hideInvoker))
             return false;
 
-        Platform.GetInstance()?.SetPresenceTag("Text.Presence.VersusLocal");
-        Platform.GetInstance()?.StartDiscovery(false);
-        FrontEndFlow.Instance?.SetInMultiUserMenu(this);
+        Platform.GetInstance().Live()?.SetPresenceTag("Text.Presence.VersusLocal");
+        Platform.GetInstance().Live()?.StartDiscovery(false);
+        FrontEndFlow.Instance.Live()?.SetInMultiUserMenu(this);
         m_SlotsTaken = 0;
         var gamers = Gamer.GetAllGamers();
         for (int slot = gamers.Length - 1; slot >= 0; slot--)
@@ -64,8 +64,8 @@ public sealed class CoopFrontEndMenu : FrontendMenuBehaviour
     {
         if (!base.Hide(restoreInvokerState, isTabSwitch))
             return false;
-        FrontEndFlow.Instance?.SetInMultiUserMenu(null);
-        Platform.GetInstance()?.SetPresenceTag("Text.Presence.FrontEndGeneral");
+        FrontEndFlow.Instance.Live()?.SetInMultiUserMenu(null);
+        Platform.GetInstance().Live()?.SetPresenceTag("Text.Presence.FrontEndGeneral");
         return true;
     }
 
@@ -101,7 +101,7 @@ public sealed class CoopFrontEndMenu : FrontendMenuBehaviour
             NoxEventSystem.ApplyCategories(input, Categories.Assignment);
             Gamer.DeleteGamer(slot, false);
         }
-        Platform.GetInstance()?.RemoveAllSecondaryUsers();
+        Platform.GetInstance().Live()?.RemoveAllSecondaryUsers();
     }
 
     /// <summary>Frees the place of a player whose controller has gone or who signed out.</summary>
@@ -116,18 +116,22 @@ public sealed class CoopFrontEndMenu : FrontendMenuBehaviour
             Gamer.DeleteGamer(slot, true);
             m_SlotsTaken--;
         }
-        m_PlayerList.FirstOrDefault(place => place.m_PlayerControllerIndex == controllerIndex)?.SetWaitingForJoin();
+        m_PlayerList
+            .FirstOrDefault(place => place.m_PlayerControllerIndex == controllerIndex)
+            .Live()
+            ?.SetWaitingForJoin();
         if (m_SlotsTaken < MAX_PLAYER_COUNT)
             m_GameStage = GAMESTAGE.DISCOVER_OTHERS;
     }
 
     public CoopPlayerObject[] GetPlayerList() =>
-        m_PlayerList = m_PlayerListParentObject?.GetComponentsInChildren<CoopPlayerObject>(includeInactive: true) ?? [];
+        m_PlayerList = m_PlayerListParentObject.Live()?.GetComponentsInChildren<CoopPlayerObject>(includeInactive: true)
+            ?? [];
 
     protected override void SingleTimeInitialize()
     {
         base.SingleTimeInitialize();
-        m_PlayerListParentObject?.GetComponent<PerPlatformActivator>()?.DoActivate();
+        m_PlayerListParentObject.Live()?.GetComponent<PerPlatformActivator>().Live()?.DoActivate();
         if (m_PlayerListParentObject == null)
             return;
         foreach (var place in GetPlayerList())
@@ -139,17 +143,17 @@ public sealed class CoopFrontEndMenu : FrontendMenuBehaviour
         base.OnFrameUpdate();
         if (!NoxDialogBoxManager.HasAnyOpenDialogs())
             Step();
-        m_StartButton?.Interactable = m_SlotsTaken > 1;
+        m_StartButton.Live()?.Interactable = m_SlotsTaken > 1;
     }
 
     // Start stays greyed out until a second player joins; till then the focus rests on the button beside it.
     public override Selectable? FindValidSelectableForLostFocus() =>
-        base.FindValidSelectableForLostFocus() ?? m_StartButton?.FindNeighbour(MoveDirection.Right);
+        base.FindValidSelectableForLostFocus().Live() ?? m_StartButton.Live()?.FindNeighbour(MoveDirection.Right);
 
     private bool IsFull => m_SlotsTaken > MAX_PLAYER_COUNT - 1;
 
     private static string UserName(int controller) =>
-        Platform.GetInstance()?.GetUserNameByControllerIndex(controller) ?? "";
+        Platform.GetInstance().Live()?.GetUserNameByControllerIndex(controller) ?? "";
 
     private void Step()
     {
@@ -237,7 +241,7 @@ public sealed class CoopFrontEndMenu : FrontendMenuBehaviour
                 NetUserManager.GamerRoomProperty
             );
         NoxNetManager.CanDisplayDisconnectionDialog = false;
-        GlobalStart.GetInstance()?.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.LOCAL);
+        GlobalStart.GetInstance().Live()?.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.LOCAL);
         PhoneServices.Analytics?.LogEvent("Versus Game Started", "Offline Started", "", 0);
         m_GameStage = GAMESTAGE.SPAWN_PLAYERS2;
     }
@@ -245,8 +249,8 @@ public sealed class CoopFrontEndMenu : FrontendMenuBehaviour
     private void AbandonJoin()
     {
         m_GameStage = GAMESTAGE.DISCOVER_OTHERS;
-        Platform.GetInstance()?.RemoveInputPlayer(m_CurrentDicoveryControllerIndex);
-        Platform.GetInstance()?.RemoveUnusedUsers();
+        Platform.GetInstance().Live()?.RemoveInputPlayer(m_CurrentDicoveryControllerIndex);
+        Platform.GetInstance().Live()?.RemoveUnusedUsers();
         m_CurrentDicoveryControllerIndex = -1;
     }
 

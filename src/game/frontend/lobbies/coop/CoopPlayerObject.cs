@@ -17,23 +17,24 @@ public sealed class CoopPlayerObject : Behaviour
 
     public void SetWaitingForJoin()
     {
-        m_JoinParent?.SetActive(true);
-        m_JoinedParent?.SetActive(false);
-        m_PlayerName?.SetLocalisedTextCatchAll(m_JoinString);
+        m_JoinParent.Live()?.SetActive(true);
+        m_JoinedParent.Live()?.SetActive(false);
+        m_PlayerName.Live()?.SetLocalisedTextCatchAll(m_JoinString);
         m_PlayerControllerIndex = -1;
     }
 
     public void SetJoined(string charName, int controllerIndex, Texture? icon = null)
     {
         m_PlayerControllerIndex = controllerIndex;
-        m_JoinParent?.SetActive(false);
-        m_JoinedParent?.SetActive(true);
-        if (m_JoinedParent?.GetComponentInChildren<NoxImage>(includeInactive: true) is { } image)
+        m_JoinParent.Live()?.SetActive(false);
+        m_JoinedParent.Live()?.SetActive(true);
+        if (m_JoinedParent.Live()?.GetComponentInChildren<NoxImage>(includeInactive: true) is { } image)
         {
-            joinedCharacterTexture ??= image.Sprite;
-            image.Sprite = icon is null
-                ? joinedCharacterTexture
-                : new Sprite(icon, new PixelRect(0, 0, IconSize, IconSize), new Vector2(0.5f, 0.5f));
+            joinedCharacterTexture = joinedCharacterTexture.Live() ?? image.Sprite;
+            image.Sprite =
+                icon == null
+                    ? joinedCharacterTexture
+                    : new Sprite(icon, new PixelRect(0, 0, IconSize, IconSize), new Vector2(0.5f, 0.5f));
         }
         if (m_PlayerName == null)
             return;

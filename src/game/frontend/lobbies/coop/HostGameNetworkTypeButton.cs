@@ -32,7 +32,7 @@ public sealed class HostGameNetworkTypeButton : Behaviour
 
     public void HostLocalNetworkGame()
     {
-        if (Platform.GetInstance()?.IsConnectedToLAN() == true)
+        if (Platform.GetInstance().Live()?.IsConnectedToLAN() == true)
             StartHosting(HostType.LAN);
         else
             ErrorDialogHandler.ShowNoLANConnectivityDialog();
@@ -50,17 +50,19 @@ public sealed class HostGameNetworkTypeButton : Behaviour
             return false;
         if (KeyAwardManager.AreAllPrisonsUnlocked)
             return true;
-        if (m_CampaignFrontendMenu.m_PlaylistScrollview.GetSelectedItem()?.m_UnlockMilestone is not { } milestone)
+        if (
+            m_CampaignFrontendMenu.m_PlaylistScrollview.GetSelectedItem().Live()?.m_UnlockMilestone is not { } milestone
+        )
             return true;
-        return ProgressManager.GetInstance()?.GetMilestoneAchieved(milestone.id) == true;
+        return ProgressManager.GetInstance().Live()?.GetMilestoneAchieved(milestone.id) == true;
     }
 
     public void SetLocked(bool bIsLocked)
     {
-        m_SaveSlotController?.isLocked = bIsLocked;
-        m_HeaderText?.Color = bIsLocked ? m_PrisonLockedColour : m_headerTextNormalColour;
-        m_InfoText?.Color = bIsLocked ? m_PrisonLockedColour : m_infoTextNormalColour;
-        m_Image?.Color = bIsLocked ? m_PrisonLockedColour : m_imageNormalColour;
+        m_SaveSlotController.Live()?.isLocked = bIsLocked;
+        m_HeaderText.Live()?.Color = bIsLocked ? m_PrisonLockedColour : m_headerTextNormalColour;
+        m_InfoText.Live()?.Color = bIsLocked ? m_PrisonLockedColour : m_infoTextNormalColour;
+        m_Image.Live()?.Color = bIsLocked ? m_PrisonLockedColour : m_imageNormalColour;
     }
 
     public void StartHosting(HostType type)
@@ -89,28 +91,31 @@ public sealed class HostGameNetworkTypeButton : Behaviour
     {
         if (!bIsOnline)
         {
-            Platform.GetInstance()?.ExitOnlineArea();
+            Platform.GetInstance().Live()?.ExitOnlineArea();
             return;
         }
-        m_SaveSlotController?.OnSlotClicked();
+        m_SaveSlotController.Live()?.OnSlotClicked();
         GlobalStart
             .GetInstance()
+            .Live()
             ?.DeferHosting(
                 m_hostType,
                 (
                     m_CampaignFrontendMenu is { } campaign
                         ? campaign.m_PlaylistScrollview.GetSelectedItem()
-                        : GlobalStart.GetInstance()?.GetCurrentPlaylistData()
-                )?.m_NameLocalisationKey
+                        : GlobalStart.GetInstance().Live()?.GetCurrentPlaylistData()
+                )
+                    .Live()
+                    ?.m_NameLocalisationKey
                     ?? ""
             );
     }
 
     protected override void OnCreate()
     {
-        m_imageNormalColour = m_Image?.Color ?? Color.White;
-        m_headerTextNormalColour = m_HeaderText?.Color ?? Color.White;
-        m_infoTextNormalColour = m_InfoText?.Color ?? Color.White;
+        m_imageNormalColour = m_Image.Live()?.Color ?? Color.White;
+        m_headerTextNormalColour = m_HeaderText.Live()?.Color ?? Color.White;
+        m_infoTextNormalColour = m_InfoText.Live()?.Color ?? Color.White;
     }
 
     protected override void OnActivate()

@@ -20,14 +20,14 @@ public sealed class JoinGameNetworkTypeButton : Behaviour
 
     private static bool IsOnLocalNetwork => SwitchingPeer.Instance.GetMultiplayerMode() == MultiplayerMode.LocalNetwork;
 
-    private PlaylistData? SelectedPlaylist => campaignFrontendMenu?.m_PlaylistScrollview.GetSelectedItem();
+    private PlaylistData? SelectedPlaylist => campaignFrontendMenu.Live()?.m_PlaylistScrollview.GetSelectedItem();
 
     /// <summary>Online rooms are not offered by this game.</summary>
     public void FindAndJoinOnlineGame() { }
 
     public void FindAndJoinLocalNetworkGame()
     {
-        if (Platform.GetInstance()?.IsConnectedToLAN() != true)
+        if (Platform.GetInstance().Live()?.IsConnectedToLAN() != true)
         {
             ErrorDialogHandler.ShowNoLANConnectivityDialog();
             return;
@@ -54,10 +54,10 @@ public sealed class JoinGameNetworkTypeButton : Behaviour
     {
         if (!bIsOnline)
         {
-            Platform.GetInstance()?.ExitOnlineArea();
+            Platform.GetInstance().Live()?.ExitOnlineArea();
             return;
         }
-        m_MatchMakingDialogBox ??= NoxDialogBoxManager.GetDialog(false);
+        m_MatchMakingDialogBox = m_MatchMakingDialogBox.Live() ?? NoxDialogBoxManager.GetDialog(false);
         if (m_MatchMakingDialogBox is not { } dialog)
         {
             Log.Error("Failed to get a dialog for matchmaking!?");
@@ -67,7 +67,7 @@ public sealed class JoinGameNetworkTypeButton : Behaviour
             ? Localization.Text(m_MatchmakingBodyLAN)
             : Localization
                 .Text(m_MatchmakingBody)
-                .Replace(PlaylistToken, Localization.Text(SelectedPlaylist?.m_NameLocalisationKey));
+                .Replace(PlaylistToken, Localization.Text(SelectedPlaylist.Live()?.m_NameLocalisationKey));
         dialog.InitializeSpinner(true, m_MatchmakingTitle, body, "", true, false);
         dialog.OnCancel += OnDialogCancelMatchmaking;
         dialog.Show();
@@ -80,11 +80,14 @@ public sealed class JoinGameNetworkTypeButton : Behaviour
         {
             m_MatchMakingDialogBox.Live()?.Hide();
             m_MatchMakingDialogBox = null;
-            GlobalStart.GetInstance()?.SetSelectedLevelToNetRoomCurrent();
-            GlobalStart.GetInstance()?.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
+            GlobalStart.GetInstance().Live()?.SetSelectedLevelToNetRoomCurrent();
+            GlobalStart
+                .GetInstance()
+                .Live()
+                ?.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
             return;
         }
-        if (LanPeerSimulator.Instance?.LastSearchFoundServerWithMismatch() == true)
+        if (LanPeerSimulator.Instance.Live()?.LastSearchFoundServerWithMismatch() == true)
         {
             Log.Info("Only found COOP servers that were not compatibily with this version. Showing dialog.");
             SayOtherVersionsOnly();
@@ -113,7 +116,7 @@ public sealed class JoinGameNetworkTypeButton : Behaviour
         NoxNetManager.m_DefaultConnectionState = NetConnectionState.OfflineMode;
         NetConnectAndJoinRoom.RequestConnectionState(NetConnectionState.OfflineMode, true);
         m_MatchMakingDialogBox = null;
-        LanPeerSimulator.Instance?.StopClientFromBroadcastListening();
+        LanPeerSimulator.Instance.Live()?.StopClientFromBroadcastListening();
     }
 
     /// <summary>A row of the local network's list that names a game; no row does yet.</summary>
@@ -132,19 +135,19 @@ public sealed class JoinGameNetworkTypeButton : Behaviour
         dialog.Show();
     }
 
-    protected override void OnCreate() => m_LANGameSelector?.m_OnSlotClicked.AddListener(JoinGame);
+    protected override void OnCreate() => m_LANGameSelector.Live()?.m_OnSlotClicked.AddListener(JoinGame);
 
     protected override void OnDestroyed()
     {
-        m_LANGameSelector?.m_OnSlotClicked.RemoveListener(JoinGame);
+        m_LANGameSelector.Live()?.m_OnSlotClicked.RemoveListener(JoinGame);
         base.OnDestroyed();
     }
 
     private void StartMatchmaking()
     {
-        if (!NetConnectAndJoinRoom.GetCampaignMatchmakingSearch(out string lobby, out var search) || search is null)
+        if (!NetConnectAndJoinRoom.GetCampaignMatchmakingSearch(out string lobby, out var search) || search == null)
             return;
-        var prison = SelectedPlaylist?.m_Prisons.FirstOrDefault()?.m_PrisonData.m_LevelInfo.m_PrisonEnum;
+        var prison = SelectedPlaylist.Live()?.m_Prisons.FirstOrDefault()?.m_PrisonData.m_LevelInfo.m_PrisonEnum;
         if (
             prison is { } chosen
             && LobbyFilter.Number(NoxNetRoomGameView.CustomProperty.PrisonEnum, "=", (int)chosen) is { } clause
@@ -185,7 +188,7 @@ public sealed class JoinGameNetworkTypeButton : Behaviour
 
     private void OpenStoreAndCancel(NoxDialogBox dialog)
     {
-        (Platform.GetInstance() as MobilePlatform)?.OpenAppInAppstore();
+        (Platform.GetInstance() as MobilePlatform).Live()?.OpenAppInAppstore();
         OnDialogCancelMatchmaking(dialog);
     }
 }

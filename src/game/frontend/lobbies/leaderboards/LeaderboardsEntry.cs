@@ -14,7 +14,7 @@ public sealed class LeaderboardsEntry : Behaviour
     {
         m_Rank = info;
         string name = info.m_Name;
-        Platform.GetInstance()?.FilterString(ref name);
+        Platform.GetInstance().Live()?.FilterString(ref name);
         Write(m_Username, name, info.m_bMyScore);
         Write(m_Level, $"{info.m_Rank}", info.m_bMyScore);
         if (m_Score == null)
@@ -27,7 +27,7 @@ public sealed class LeaderboardsEntry : Behaviour
     public void SetBlank()
     {
         foreach (var label in new[] { m_Username, m_Level, m_Days, m_Score })
-            label?.SetLiteralText("");
+            label.Live()?.SetLiteralText("");
         m_Rank = null;
     }
 

@@ -25,7 +25,7 @@ public sealed partial class LeaderboardsFrontendMenu
         else
             SetNoEntriesTextActive(true);
         if (bShowError)
-            Platform.GetInstance()?.GetOnlineAccessCode(OnAccessCode, true);
+            Platform.GetInstance().Live()?.GetOnlineAccessCode(OnAccessCode, true);
     }
 
     protected override void OnFrameUpdate()
@@ -59,17 +59,17 @@ public sealed partial class LeaderboardsFrontendMenu
         if (m_CurrentEventSystem is not { } events)
             return;
         bool isLost =
-            events.Selected is null
+            events.Selected == null
             || (
                 IsRow(events.Selected)
                 && !m_CurrentAttachedInfoObjects.Exists(row => row.SceneObject == events.Selected)
             );
         if (isLost && m_CurrentLBType != LBType.MyScore && foundOwn && m_CurrentAttachedInfoObjects.Count > 0)
         {
-            m_ScrollView?.ScrollToEntry(m_CurrentAttachedInfoObjects[0].SceneObject, true);
+            m_ScrollView.Live()?.ScrollToEntry(m_CurrentAttachedInfoObjects[0].SceneObject, true);
             events.SetSelectedSceneObject(m_CurrentAttachedInfoObjects[0].SceneObject);
         }
-        if (events.Selected is null && m_DefaultSelectableOnBadNavigation != null)
+        if (events.Selected == null && m_DefaultSelectableOnBadNavigation != null)
             events.SetSelectedSceneObject(m_DefaultSelectableOnBadNavigation);
     }
 
@@ -81,12 +81,12 @@ public sealed partial class LeaderboardsFrontendMenu
         m_CurrentAttachedInfoObjects.Add(row);
         if (shouldfocusMyScore && data.m_bMyScore)
         {
-            m_ScrollView?.ScrollToEntry(row.SceneObject, true);
-            m_CurrentEventSystem?.SetSelectedSceneObject(row.SceneObject);
+            m_ScrollView.Live()?.ScrollToEntry(row.SceneObject, true);
+            m_CurrentEventSystem.Live()?.SetSelectedSceneObject(row.SceneObject);
         }
     }
 
-    private void AddEmptyLeaderboardEntry() => NewRow()?.SetBlank();
+    private void AddEmptyLeaderboardEntry() => NewRow().Live()?.SetBlank();
 
     private LeaderboardsEntry? NewRow()
     {
@@ -101,8 +101,8 @@ public sealed partial class LeaderboardsFrontendMenu
     private void ClearRows()
     {
         m_CurrentAttachedInfoObjects.Clear();
-        m_ScrollView?.ResetPosition();
-        m_ScrollView?.ClearContents();
+        m_ScrollView.Live()?.ResetPosition();
+        m_ScrollView.Live()?.ClearContents();
     }
 
     private bool IsRow(SceneObject? selected) =>
@@ -110,7 +110,7 @@ public sealed partial class LeaderboardsFrontendMenu
 
     private int? SelectedRowIndex()
     {
-        var selected = m_CurrentEventSystem?.Selected;
+        var selected = m_CurrentEventSystem.Live()?.Selected;
         if (!IsRow(selected))
             return null;
         int index = m_CurrentAttachedInfoObjects.FindIndex(row => row.SceneObject == selected);
@@ -195,7 +195,7 @@ public sealed partial class LeaderboardsFrontendMenu
                 ShowNoConnection();
                 break;
             default:
-                if (Platform.GetInstance()?.DisplayNativeDialogForOnlineAccessCode(code) != true)
+                if (Platform.GetInstance().Live()?.DisplayNativeDialogForOnlineAccessCode(code) != true)
                     ShowNoConnection();
                 break;
         }

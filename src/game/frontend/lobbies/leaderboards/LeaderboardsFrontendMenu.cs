@@ -48,7 +48,7 @@ public sealed partial class LeaderboardsFrontendMenu : FrontendMenuBehaviour
         if (!base.Show(currentGamer, parent, invoker, hideInvoker))
             return false;
         ClearRows();
-        Platform.GetInstance()?.SetPresenceTag("Text.Presence.FrontEndLeaderboards");
+        Platform.GetInstance().Live()?.SetPresenceTag("Text.Presence.FrontEndLeaderboards");
         ShowLoading(true);
         (m_CurrentPrison, m_CurrentLBType, m_CurrentLBGameType, m_CurrentLeaderboardIndex) = (
             LEADERBOARD_PRISON_ENUM.Divovi_Zerud,
@@ -58,7 +58,7 @@ public sealed partial class LeaderboardsFrontendMenu : FrontendMenuBehaviour
         );
         ShowCaptions();
         // The board may answer inside the request, so what the answer shows must not be hidden after it.
-        m_ScrollView?.Show(currentGamer, this);
+        m_ScrollView.Live()?.Show(currentGamer, this);
         SetNoEntriesTextActive(false);
         Request();
         return true;
@@ -71,8 +71,8 @@ public sealed partial class LeaderboardsFrontendMenu : FrontendMenuBehaviour
         {
             if (!base.Hide(restoreInvokerState, isTabSwitch))
                 return false;
-            Platform.GetInstance()?.SetPresenceTag("Text.Presence.FrontEndGeneral");
-            Platform.GetInstance()?.CancelRequestLeaderboard(null);
+            Platform.GetInstance().Live()?.SetPresenceTag("Text.Presence.FrontEndGeneral");
+            Platform.GetInstance().Live()?.CancelRequestLeaderboard(null);
             ClearRows();
             m_CurrentLeaderboardIndex = 1;
             return true;
@@ -140,19 +140,19 @@ public sealed partial class LeaderboardsFrontendMenu : FrontendMenuBehaviour
         ShowCaptions();
     }
 
-    public void LeaderboardPageUp() => m_ScrollView?.PageUp();
+    public void LeaderboardPageUp() => m_ScrollView.Live()?.PageUp();
 
-    public void LeaderboardPageDown() => m_ScrollView?.PageDown();
+    public void LeaderboardPageDown() => m_ScrollView.Live()?.PageDown();
 
     /// <summary>After a filter changes: cancels what was asked, and asks again once the filters have rested.</summary>
     public void UpdateLeaderBoard()
     {
         m_bCancelRequested = true;
-        Platform.GetInstance()?.CancelRequestLeaderboard(CancelRequestCompleted);
+        Platform.GetInstance().Live()?.CancelRequestLeaderboard(CancelRequestCompleted);
         ClearRows();
         m_CurrentLeaderboardIndex = 1;
         SetNoEntriesTextActive(false);
-        if (Platform.GetInstance()?.OnlineCheck() == true)
+        if (Platform.GetInstance().Live()?.OnlineCheck() == true)
         {
             ShowLoading(true);
             m_RequestTimeout = WAIT_TIMEOUT;
@@ -161,11 +161,12 @@ public sealed partial class LeaderboardsFrontendMenu : FrontendMenuBehaviour
             ShowNoConnection();
     }
 
-    public void SetNoEntriesTextActive(bool bActive) => m_LBNoEntriesText?.SceneObject.SetActive(bActive);
+    public void SetNoEntriesTextActive(bool bActive) => m_LBNoEntriesText.Live()?.SceneObject.SetActive(bActive);
 
     public void AddDummyEntry() =>
         Platform
             .GetInstance()
+            .Live()
             ?.PostToLeaderboard(
                 PRISON_ENUM.Divovi_Zerud,
                 GameType.SinglePlayer,
@@ -204,17 +205,19 @@ public sealed partial class LeaderboardsFrontendMenu : FrontendMenuBehaviour
     /// </summary>
     private bool IsPassedOver() =>
         IsVersusOnDlc()
-        || LevelDataManager.GetInstance()?.IsLevelAvailable(MapLeaderboardToPrisonEnum(m_CurrentPrison)) == false;
+        || LevelDataManager.GetInstance().Live()?.IsLevelAvailable(MapLeaderboardToPrisonEnum(m_CurrentPrison))
+            == false;
 
     private bool IsVersusOnDlc() =>
         m_CurrentLBGameType == GameType.Versus
-        && LevelDataManager.GetInstance()?.IsDLCLevel(MapLeaderboardToPrisonEnum(m_CurrentPrison)) == true;
+        && LevelDataManager.GetInstance().Live()?.IsDLCLevel(MapLeaderboardToPrisonEnum(m_CurrentPrison)) == true;
 
     private void Request()
     {
         m_RequestTimeout = 0f;
         Platform
             .GetInstance()
+            .Live()
             ?.RequestLeaderboard(
                 m_CurrentLBType,
                 MapLeaderboardToPrisonEnum(m_CurrentPrison),
@@ -233,13 +236,13 @@ public sealed partial class LeaderboardsFrontendMenu : FrontendMenuBehaviour
         Caption(m_LBGameTypeFilter, $"Text.LeaderboardsGameType.{m_CurrentLBGameType}");
         Caption(m_ToolTip, $"Text.Leaderboards.ToolTip.{m_CurrentLBGameType}");
 
-        static void Caption(NoxText? label, string tag) => label?.SetLocalisedTextCatchAll(tag);
+        static void Caption(NoxText? label, string tag) => label.Live()?.SetLocalisedTextCatchAll(tag);
     }
 
     private void ShowLoading(bool isLoading)
     {
-        m_LoadingIcon?.SetActive(isLoading);
-        m_LoadingBackground?.SetActive(isLoading);
+        m_LoadingIcon.Live()?.SetActive(isLoading);
+        m_LoadingBackground.Live()?.SetActive(isLoading);
     }
 
     private void ShowNoConnection() =>
@@ -250,5 +253,5 @@ public sealed partial class LeaderboardsFrontendMenu : FrontendMenuBehaviour
             }
         ).ShowIn(NoxDialogBoxManager.GetDialog(false));
 
-    private static void BackToMainMenu(NoxDialogBox dialog) => FrontEndFlow.Instance?.SwitchBackToMainMenu();
+    private static void BackToMainMenu(NoxDialogBox dialog) => FrontEndFlow.Instance.Live()?.SwitchBackToMainMenu();
 }

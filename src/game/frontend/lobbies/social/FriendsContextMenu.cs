@@ -27,20 +27,23 @@ public sealed class FriendsContextMenu : Behaviour
         SceneObject.SetActive(true);
         (m_Friend, m_openingGamer) = (friend, openingGamer);
 
-        m_MuteText ??= m_mutePlayerButton?.GetComponentInChildren<NoxText>(includeInactive: true);
+        m_MuteText = m_MuteText.Live()
+            ?? (m_mutePlayerButton.Live()?.GetComponentInChildren<NoxText>(includeInactive: true));
         if (m_MuteText != null)
-            ShowMuteState(Platform.GetInstance()?.IsGamerMuted(friend.m_OnlineID) == true);
+            ShowMuteState(Platform.GetInstance().Live()?.IsGamerMuted(friend.m_OnlineID) == true);
 
-        m_kickPlayerButton ??= SceneObject.Find("Kick")?.GetComponent<NoxButton>();
+        m_kickPlayerButton = m_kickPlayerButton.Live() ?? (SceneObject.Find("Kick").Live()?.GetComponent<NoxButton>());
         if (m_kickPlayerButton != null)
         {
             bool mayKick = CanKick(friend);
             m_kickPlayerButton.Interactable = mayKick;
             m_kickPlayerButton.SceneObject.SetActive(mayKick);
         }
-        m_mutePlayerButton?.SceneObject.SetActive(false);
-        m_invitePlayerButton?.SceneObject.SetActive(CanInvite());
-        m_joinGameButton?.SceneObject.SetActive(NoxNetManager.IsConnectedOnline() && !NoxNetRoomManager.IsInRoom());
+        m_mutePlayerButton.Live()?.SceneObject.SetActive(false);
+        m_invitePlayerButton.Live()?.SceneObject.SetActive(CanInvite());
+        m_joinGameButton
+            .Live()
+            ?.SceneObject.SetActive(NoxNetManager.IsConnectedOnline() && !NoxNetRoomManager.IsInRoom());
 
         if (OpenersEvents is { } events)
         {
@@ -68,7 +71,7 @@ public sealed class FriendsContextMenu : Behaviour
         Hide();
         if (m_Friend is null)
             return;
-        if (Transform.Parent?.SceneObject.GetComponent<CampaignFrontendMenu>() is { } campaign)
+        if (Transform.Parent.Live()?.SceneObject.GetComponent<CampaignFrontendMenu>() is { } campaign)
             campaign.MatchmakeFriend(m_Friend);
         else
             NoxNetInvites.StartJoiningFriend(m_Friend.m_OnlineID, CloudRegion.none);
@@ -77,25 +80,25 @@ public sealed class FriendsContextMenu : Behaviour
     public void OnShowGamerCard()
     {
         if (m_Friend is { m_OnlineID.Length: > 0 } friend)
-            Platform.GetInstance()?.ShowGamerCard(m_openingGamer, friend.m_OnlineID);
+            Platform.GetInstance().Live()?.ShowGamerCard(m_openingGamer, friend.m_OnlineID);
     }
 
     public void OnInvite()
     {
         if (m_Friend is not null)
-            Platform.GetInstance()?.SendInvite(m_Friend.m_OnlineID);
+            Platform.GetInstance().Live()?.SendInvite(m_Friend.m_OnlineID);
         Hide();
     }
 
     public void OnMute()
     {
         if (m_Friend is not null)
-            ShowMuteState(Platform.GetInstance()?.ToggleMuteForGamer(m_Friend.m_OnlineID) == true);
+            ShowMuteState(Platform.GetInstance().Live()?.ToggleMuteForGamer(m_Friend.m_OnlineID) == true);
     }
 
     public void OnKick()
     {
-        NetUserManager.Instance?.KickGamer(m_Friend?.m_Gamer);
+        NetUserManager.Instance.Live()?.KickGamer(m_Friend?.m_Gamer);
         Hide();
     }
 
@@ -105,7 +108,7 @@ public sealed class FriendsContextMenu : Behaviour
         if (((RectTransform)Transform).ContainsScreenPoint(screenPoint))
             return;
         Hide();
-        GetComponent<NavigateOnUICancel>()?.m_DoThisOnUICancel.Invoke();
+        GetComponent<NavigateOnUICancel>().Live()?.m_DoThisOnUICancel.Invoke();
         UISound.Play(Events.Play_UI_Reject);
     }
 
@@ -151,7 +154,7 @@ public sealed class FriendsContextMenu : Behaviour
         || (m_joinGameButton != null && NoxNetManager.IsConnectedOnline() && !NoxNetRoomManager.IsInRoom());
 
     private static bool CanKick(Platform.DisplayableFriend friend) =>
-        ConfigManager.GetInstance()?.gameType == PrisonConfig.ConfigType.Cooperative
+        ConfigManager.GetInstance().Live()?.gameType == PrisonConfig.ConfigType.Cooperative
         && NoxNetManager.IsMasterClient
         && NoxNetRoomManager.IsInRoom()
         && friend.m_Gamer is { } gamer
@@ -161,7 +164,7 @@ public sealed class FriendsContextMenu : Behaviour
         NoxNetManager.IsConnectedOnline()
         && NoxNetRoomManager.IsInRoom()
         && (
-            ConfigManager.GetInstance()?.gameType != PrisonConfig.ConfigType.Versus
+            ConfigManager.GetInstance().Live()?.gameType != PrisonConfig.ConfigType.Versus
             || NoxNetRoomManager.CurrentGameRoomType != NoxNetRoomGameView.GameRoomType.Public
         )
         && !SwitchingPeer.Instance.IsLocalNetwork;
@@ -169,7 +172,7 @@ public sealed class FriendsContextMenu : Behaviour
     private void ShowMuteState(bool isMuted)
     {
         string tag = isMuted ? "Text.UI.Unmute" : "Text.UI.Mute";
-        m_MuteText?.SetNewLocalizationTag(tag);
-        m_MuteText?.SetNewPlaceHolder(tag);
+        m_MuteText.Live()?.SetNewLocalizationTag(tag);
+        m_MuteText.Live()?.SetNewPlaceHolder(tag);
     }
 }

@@ -17,8 +17,8 @@ public sealed class InvitePlayerScreen : Behaviour
     public void Show(Gamer? opener, NoxMenuBody? body, BaseMenuBehaviour? owner)
     {
         (gamer, menuBody, parent) = (opener, body, owner);
-        menuBody?.m_MenuTitle?.SetNewPlaceHolder(menuName);
-        menuBody?.m_MenuTitle?.SetNewLocalizationTag(menuName);
+        menuBody.Live()?.m_MenuTitle.Live()?.SetNewPlaceHolder(menuName);
+        menuBody.Live()?.m_MenuTitle.Live()?.SetNewLocalizationTag(menuName);
         SceneObject.SetActive(true);
         RefreshDisplayedData();
     }
@@ -27,7 +27,7 @@ public sealed class InvitePlayerScreen : Behaviour
     {
         foreach (var row in friends)
             row.SceneObject.SetActive(false);
-        Platform.GetInstance()?.RequestFriendsList(OnReceivedFriendsList);
+        Platform.GetInstance().Live()?.RequestFriendsList(OnReceivedFriendsList);
     }
 
     public void OnReceivedFriendsList(List<Platform.DisplayableFriend> list)
@@ -54,7 +54,7 @@ public sealed class InvitePlayerScreen : Behaviour
 
     public void Hide()
     {
-        if (menuBody?.m_MenuTitle is { } title && parent is FrontendMenuBehaviour owner)
+        if (menuBody.Live()?.m_MenuTitle is { } title && parent is FrontendMenuBehaviour owner)
         {
             title.SetNewPlaceHolder(owner.MenuName);
             title.SetNewLocalizationTag(owner.MenuName);
@@ -64,7 +64,7 @@ public sealed class InvitePlayerScreen : Behaviour
 
     protected override void OnCreate()
     {
-        itemTemplate?.SetActive(false);
+        itemTemplate.Live()?.SetActive(false);
         IsMenuOpen = true;
     }
 

@@ -37,7 +37,7 @@ public sealed class UIFriendActivitySlot : Behaviour, IFriendSlot
         if (activity is null)
             return;
         m_FriendReference = activity;
-        m_FriendLabel?.SetLiteralText(activity.m_Name);
+        m_FriendLabel.Live()?.SetLiteralText(activity.m_Name);
         var (tag, clickable) = States.GetValueOrDefault(activity.m_ActivityState, ("", null));
         if (m_StatusLabel != null)
         {
@@ -46,14 +46,14 @@ public sealed class UIFriendActivitySlot : Behaviour, IFriendSlot
             m_StatusLabel.SetNewLocalizationTag(tag);
         }
         m_ClickEnabled = clickable ?? m_ClickEnabled;
-        m_PresenceLabel?.SetLiteralText(activity.m_Presence);
+        m_PresenceLabel.Live()?.SetLiteralText(activity.m_Presence);
     }
 
     public void SetBlank()
     {
         SceneObject.SetActive(true);
         foreach (var label in new[] { m_FriendLabel, m_StatusLabel, m_PresenceLabel })
-            label?.SetLiteralText("");
+            label.Live()?.SetLiteralText("");
         if (m_GameStatus == null)
             return;
         m_GameStatus.SceneObject.SetActive(false);
@@ -68,9 +68,9 @@ public sealed class UIFriendActivitySlot : Behaviour, IFriendSlot
     {
         if (m_FriendReference is not { m_OnlineID.Length: > 0 } friend || !m_ClickEnabled)
             return;
-        if (m_ContextMenu?.GetComponent<FriendsContextMenu>() is not { } menu)
+        if (m_ContextMenu.Live()?.GetComponent<FriendsContextMenu>() is not { } menu)
         {
-            Platform.GetInstance()?.ShowGamerCard(Gamer.GetPrimaryGamer(), friend.m_OnlineID);
+            Platform.GetInstance().Live()?.ShowGamerCard(Gamer.GetPrimaryGamer(), friend.m_OnlineID);
             return;
         }
         menu.ShowContextMenu(friend, Gamer.GetPrimaryGamer());

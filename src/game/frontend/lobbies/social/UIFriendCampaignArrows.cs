@@ -12,7 +12,7 @@ public sealed class UIFriendCampaignArrows : Behaviour
         EnableArrow(m_RightButton, enable);
     }
 
-    public static void EnableArrow(SceneObject? arrow, bool enable) => arrow?.SetActive(enable);
+    public static void EnableArrow(SceneObject? arrow, bool enable) => arrow.Live()?.SetActive(enable);
 
     public void SetNumberOfPagesAvailable(int pages)
     {
@@ -23,7 +23,7 @@ public sealed class UIFriendCampaignArrows : Behaviour
 
     protected override void OnCreate()
     {
-        m_LeftButton = Transform.Find("PlayersArrowLeft")?.SceneObject ?? m_LeftButton;
-        m_RightButton = Transform.Find("PlayersArrowRight")?.SceneObject ?? m_RightButton;
+        m_LeftButton = Transform.Find("PlayersArrowLeft").Live()?.SceneObject.Live() ?? m_LeftButton;
+        m_RightButton = Transform.Find("PlayersArrowRight").Live()?.SceneObject.Live() ?? m_RightButton;
     }
 }

@@ -18,7 +18,7 @@ public sealed class UIFriendCampaignCarousel : UICarousel<UIFriendCampaignCarous
     public void PopulateWithFriends()
     {
         DisableFriendFeed();
-        Platform.GetInstance()?.RequestFriendsList(OnFriendsListObtained);
+        Platform.GetInstance().Live()?.RequestFriendsList(OnFriendsListObtained);
     }
 
     public void DisableFriendFeed()
@@ -28,7 +28,7 @@ public sealed class UIFriendCampaignCarousel : UICarousel<UIFriendCampaignCarous
             SelectIndex(0);
         m_FriendPages.Add(new FriendActivityPage { m_FriendsActivity = FriendPages.Empty(m_FriendSlots.Length) });
         SetCarouselOptions(m_FriendPages);
-        m_PageArrows?.EnableArrows(false);
+        m_PageArrows.Live()?.EnableArrows(false);
     }
 
     public void OnFriendsListObtained(List<Platform.DisplayableFriend> list)
@@ -59,13 +59,15 @@ public sealed class UIFriendCampaignCarousel : UICarousel<UIFriendCampaignCarous
     protected override void OnCreate()
     {
         base.OnCreate();
-        m_FriendSlots = m_FriendSlotContainer?.GetComponentsInChildren<UIFriendActivitySlot>(includeInactive: true)
+        m_FriendSlots = m_FriendSlotContainer
+            .Live()
+            ?.GetComponentsInChildren<UIFriendActivitySlot>(includeInactive: true)
             ?? [];
     }
 
     protected override void OnDestroyed()
     {
-        Platform.GetInstance()?.CancelFriendsListRequest();
+        Platform.GetInstance().Live()?.CancelFriendsListRequest();
         base.OnDestroyed();
     }
 
@@ -82,7 +84,7 @@ public sealed class UIFriendCampaignCarousel : UICarousel<UIFriendCampaignCarous
                 .Cut(m_DisplayableFriends, m_FriendSlots.Length)
                 .Select(page => new FriendActivityPage { m_FriendsActivity = page }),
         ];
-        m_PageArrows?.SetNumberOfPagesAvailable(m_FriendPages.Count);
+        m_PageArrows.Live()?.SetNumberOfPagesAvailable(m_FriendPages.Count);
         SetCarouselOptions(m_FriendPages);
     }
 }

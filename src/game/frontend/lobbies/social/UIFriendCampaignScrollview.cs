@@ -12,7 +12,7 @@ public sealed class UIFriendCampaignScrollview : UIScrollviewList<Platform.Displ
     public void PopulateWithFriends()
     {
         Populate([]);
-        Platform.GetInstance()?.RequestFriendsList(OnFriendsListObtained);
+        Platform.GetInstance().Live()?.RequestFriendsList(OnFriendsListObtained);
     }
 
     public void OnFriendsListObtained(List<Platform.DisplayableFriend>? list)
@@ -63,7 +63,7 @@ public sealed class UIFriendCampaignScrollview : UIScrollviewList<Platform.Displ
 
     protected override void OnDestroyed()
     {
-        Platform.GetInstance()?.CancelFriendsListRequest();
+        Platform.GetInstance().Live()?.CancelFriendsListRequest();
         base.OnDestroyed();
     }
 }

@@ -18,7 +18,7 @@ public sealed class UIJoinFriendCarousel : UICarousel<UIJoinFriendCarousel.Frien
     public void PopulateWithFriends()
     {
         DisableFriendGames();
-        Platform.GetInstance()?.RequestFriendsList(OnFriendsListObtained);
+        Platform.GetInstance().Live()?.RequestFriendsList(OnFriendsListObtained);
     }
 
     public void DisableFriendGames()
@@ -28,7 +28,7 @@ public sealed class UIJoinFriendCarousel : UICarousel<UIJoinFriendCarousel.Frien
             SelectIndex(0, SelectionDirections.Previous);
         m_FriendPages.Add(new FriendGamesPage { m_FriendGames = FriendPages.Empty(m_FriendSlots.Length) });
         SetCarouselOptions(m_FriendPages);
-        m_PageArrows?.EnableArrows(false);
+        m_PageArrows.Live()?.EnableArrows(false);
     }
 
     public void OnFriendsListObtained(List<Platform.DisplayableFriend>? list)
@@ -48,7 +48,7 @@ public sealed class UIJoinFriendCarousel : UICarousel<UIJoinFriendCarousel.Frien
                 .Cut(m_DisplayableFriends, m_FriendSlots.Length)
                 .Select(page => new FriendGamesPage { m_FriendGames = page }),
         ];
-        m_PageArrows?.SetNumberOfPagesAvailable(m_FriendPages.Count);
+        m_PageArrows.Live()?.SetNumberOfPagesAvailable(m_FriendPages.Count);
         SetCarouselOptions(m_FriendPages);
     }
 
@@ -62,13 +62,15 @@ public sealed class UIJoinFriendCarousel : UICarousel<UIJoinFriendCarousel.Frien
     protected override void OnCreate()
     {
         base.OnCreate();
-        m_FriendSlots = m_FriendGamesSlotContainer?.GetComponentsInChildren<UIJoinFriendSlot>(includeInactive: true)
+        m_FriendSlots = m_FriendGamesSlotContainer
+            .Live()
+            ?.GetComponentsInChildren<UIJoinFriendSlot>(includeInactive: true)
             ?? [];
     }
 
     protected override void OnDestroyed()
     {
-        Platform.GetInstance()?.CancelFriendsListRequest();
+        Platform.GetInstance().Live()?.CancelFriendsListRequest();
         base.OnDestroyed();
     }
 }

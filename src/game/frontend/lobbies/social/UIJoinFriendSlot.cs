@@ -23,7 +23,7 @@ public sealed class UIJoinFriendSlot : Behaviour, IFriendSlot
     public void SetBlank()
     {
         SceneObject.SetActive(true);
-        m_FriendLabel?.SetLiteralText("-");
+        m_FriendLabel.Live()?.SetLiteralText("-");
     }
 
     public void Disable() => SceneObject.SetActive(false);

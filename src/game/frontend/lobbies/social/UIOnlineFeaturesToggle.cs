@@ -19,6 +19,7 @@ public sealed class UIOnlineFeaturesToggle : Behaviour
         if (GetComponentInChildren<NoxButton>() is { } first)
             NoxEventSystemsManager
                 .Instance.GetEventSystemForGamer(Gamer.GetPrimaryGamer())
+                .Live()
                 ?.SetSelectedSceneObject(first.SceneObject);
     }
 }

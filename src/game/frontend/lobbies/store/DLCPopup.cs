@@ -13,15 +13,17 @@ public sealed class DLCPopup : FrontendPopup
     public void ShowDLCPopup(DLCFrontendData? data)
     {
         m_DLCData = data;
-        if (data is null)
+        if (data == null)
             return;
-        m_DLCTitle?.SetLocalisedTextCatchAll(data.m_NameLocalizationKey);
-        m_DLCDescription?.SetLocalisedTextCatchAll(data.m_DescriptionLocalizationKey);
-        m_DLCPreviewImage?.Sprite = data.PopupImage;
-        m_StoreButton?.SceneObject.SetActive(!data.m_bFreeDLC);
-        m_DialogTitle?.SetLocalisedTextCatchAll(
-            data.m_ForceDialogTitle.Length > 0 ? data.m_ForceDialogTitle : "Text.Menu.NewDLC"
-        );
+        m_DLCTitle.Live()?.SetLocalisedTextCatchAll(data.m_NameLocalizationKey);
+        m_DLCDescription.Live()?.SetLocalisedTextCatchAll(data.m_DescriptionLocalizationKey);
+        m_DLCPreviewImage.Live()?.Sprite = data.PopupImage;
+        m_StoreButton.Live()?.SceneObject.SetActive(!data.m_bFreeDLC);
+        m_DialogTitle
+            .Live()
+            ?.SetLocalisedTextCatchAll(
+                data.m_ForceDialogTitle.Length > 0 ? data.m_ForceDialogTitle : "Text.Menu.NewDLC"
+            );
     }
 
     public void ShowDLCStorePage()

@@ -15,27 +15,27 @@ public sealed class DLCStoreFrontendMenu : FrontendMenuBehaviour
     {
         if (!base.Show(currentGamer, parent, invoker, hideInvoker))
             return false;
-        Platform.GetInstance()?.OnDLCUpdatedEvent -= OnDLCUpdated;
-        Platform.GetInstance()?.OnDLCUpdatedEvent += OnDLCUpdated;
+        Platform.GetInstance().Live()?.OnDLCUpdatedEvent -= OnDLCUpdated;
+        Platform.GetInstance().Live()?.OnDLCUpdatedEvent += OnDLCUpdated;
         UpdateDLCCarousel();
         return true;
     }
 
     public override bool Hide(bool restoreInvokerState = true, bool isTabSwitch = false)
     {
-        Platform.GetInstance()?.OnDLCUpdatedEvent -= OnDLCUpdated;
+        Platform.GetInstance().Live()?.OnDLCUpdatedEvent -= OnDLCUpdated;
         return base.Hide(restoreInvokerState, isTabSwitch);
     }
 
     public void UpdateDLCCarousel() =>
-        m_DLCCarousel?.SetCarouselOptions([.. m_DLCList.Where(pack => pack.m_bShowOnDlcPage)]);
+        m_DLCCarousel.Live()?.SetCarouselOptions([.. m_DLCList.Where(pack => pack.m_bShowOnDlcPage)]);
 
     public void OnDLCUpdated() { }
 
     public void ShowSelectedDLCStore()
     {
         if (
-            m_DLCCarousel?.GetSelectedItem() is not { m_DLCID.Length: > 0 } pack
+            m_DLCCarousel.Live()?.GetSelectedItem() is not { m_DLCID.Length: > 0 } pack
             || Platform.GetInstance() is not { } platform
         )
             return;
@@ -73,7 +73,7 @@ public sealed class DLCStoreFrontendMenu : FrontendMenuBehaviour
         if (
             CurrentInputPlayer is not { } input
             || m_DLCCarousel == null
-            || FrontEndFlow.Instance?.m_MainMenu?.IsChildMenuOpen() == true
+            || FrontEndFlow.Instance.Live()?.m_MainMenu.Live()?.IsChildMenuOpen() == true
             || NoxDialogBoxManager.HasAnyOpenDialogs()
         )
             return;

@@ -41,14 +41,14 @@ public class LobbyPlayerObject : Behaviour
 
     public void SetPlayerReady(Gamer? gamer)
     {
-        m_OccupiedContainer?.SetActive(true);
-        m_EmptyContainer?.SetActive(false);
+        m_OccupiedContainer.Live()?.SetActive(true);
+        m_EmptyContainer.Live()?.SetActive(false);
         m_gamer = gamer;
         if (m_playerLocalisationTag is null)
         {
             if (m_PlayerText == null)
                 Log.Error("m_PlayerText is null!");
-            m_playerLocalisationTag = m_PlayerText?.m_LocalizationTag;
+            m_playerLocalisationTag = m_PlayerText.Live()?.m_LocalizationTag;
         }
         if (m_PlayerText == null)
             return;
@@ -62,8 +62,8 @@ public class LobbyPlayerObject : Behaviour
 
     public void SetPlayerEmpty()
     {
-        m_OccupiedContainer?.SetActive(false);
-        m_EmptyContainer?.SetActive(true);
+        m_OccupiedContainer.Live()?.SetActive(false);
+        m_EmptyContainer.Live()?.SetActive(true);
         if (m_Label != null)
         {
             m_Label.SetNewLocalizationTag("XXX.YYY.ZZZ");
@@ -75,7 +75,7 @@ public class LobbyPlayerObject : Behaviour
     }
 
     // The lobby writes the player line before the first player arrives, so its own tag is taken at the start.
-    protected override void OnCreate() => m_playerLocalisationTag = m_PlayerText?.m_LocalizationTag;
+    protected override void OnCreate() => m_playerLocalisationTag = m_PlayerText.Live()?.m_LocalizationTag;
 
     public void UpdateTalkingIconsWithTalkingGamers(List<Platform.VoiceChatGamer> talking)
     {
@@ -90,7 +90,7 @@ public class LobbyPlayerObject : Behaviour
                 break;
             }
         }
-        m_UserTalkingIcon?.SetActive(isTalking);
-        m_UserMutedIcon?.SetActive(isMuted);
+        m_UserTalkingIcon.Live()?.SetActive(isTalking);
+        m_UserMutedIcon.Live()?.SetActive(isMuted);
     }
 }

@@ -18,10 +18,10 @@ public sealed class PrivateVersusFEMenu : VersusLobbyFEMenu
         bool hideInvoker = true
     )
     {
-        m_StartButton?.Interactable = false;
+        m_StartButton.Live()?.Interactable = false;
         bool isShown = base.Show(currentGamer, parent, invoker, hideInvoker);
-        Platform.GetInstance()?.SetPresenceTag("Text.Presence.VersusOnline");
-        FrontEndFlow.Instance?.SetInMultiUserMenu(this);
+        Platform.GetInstance().Live()?.SetPresenceTag("Text.Presence.VersusOnline");
+        FrontEndFlow.Instance.Live()?.SetInMultiUserMenu(this);
         if (NoxNetManager.IsConnectedOnline() && NoxNetRoomManager.IsInRoom())
             return isShown;
 
@@ -42,8 +42,8 @@ public sealed class PrivateVersusFEMenu : VersusLobbyFEMenu
             invites.Hide();
             return false;
         }
-        FrontEndFlow.Instance?.SetInMultiUserMenu(null);
-        Platform.GetInstance()?.ExitOnlineArea();
+        FrontEndFlow.Instance.Live()?.SetInMultiUserMenu(null);
+        Platform.GetInstance().Live()?.ExitOnlineArea();
         return base.Hide(restoreInvokerState, isTabSwitch);
     }
 
@@ -52,8 +52,8 @@ public sealed class PrivateVersusFEMenu : VersusLobbyFEMenu
     public override void SetLobbyPlayerObjectToDefault(LobbyPlayerObject row)
     {
         row.SetPlayerEmpty();
-        row.m_Label?.Enabled = true;
-        row.m_Label?.SetLocalisedTextCatchAll("Text.Menu.Versus.InvitePlayer");
+        row.m_Label.Live()?.Enabled = true;
+        row.m_Label.Live()?.SetLocalisedTextCatchAll("Text.Menu.Versus.InvitePlayer");
     }
 
     public override void SetLobbyPlayerObjectForPlayer(LobbyPlayerObject row, Platform.LobbyData.MemberData member)
@@ -66,7 +66,7 @@ public sealed class PrivateVersusFEMenu : VersusLobbyFEMenu
     {
         base.UpdateLobbyData();
         if (NoxNetManager.IsMasterClient)
-            m_StartButton?.Interactable = m_LobbyData.GetNumberRemoteMembers() >= m_MinRemotePlayersNeeded;
+            m_StartButton.Live()?.Interactable = m_LobbyData.GetNumberRemoteMembers() >= m_MinRemotePlayersNeeded;
     }
 
     public override void On_CancelButtonPressed()
@@ -89,7 +89,7 @@ public sealed class PrivateVersusFEMenu : VersusLobbyFEMenu
     {
         if (m_LobbyData.m_Members.Count(member => member.m_IsValid) >= Platform.LobbyData.MAXPLAYERS)
             return;
-        m_InvitePlayerScreen?.Show(CurrentGamer, m_MenuBody, this);
+        m_InvitePlayerScreen.Live()?.Show(CurrentGamer, m_MenuBody, this);
     }
 
     protected override void OnCreate()
@@ -100,7 +100,7 @@ public sealed class PrivateVersusFEMenu : VersusLobbyFEMenu
         m_InvitePlayerScreen = SceneObject
             .Instantiate(m_InvitePlayerScreenTemplate.SceneObject, Transform)
             .GetComponent<InvitePlayerScreen>();
-        m_InvitePlayerScreen?.SceneObject.SetActive(false);
+        m_InvitePlayerScreen.Live()?.SceneObject.SetActive(false);
     }
 
     private void OnRoomCreated(bool isConnected)
@@ -108,7 +108,7 @@ public sealed class PrivateVersusFEMenu : VersusLobbyFEMenu
         if (!isConnected)
             return;
         if (m_SelectedPlaylist is { } playlist)
-            GlobalStart.GetInstance()?.SetSelectedPlaylist(playlist, true);
+            GlobalStart.GetInstance().Live()?.SetSelectedPlaylist(playlist, true);
         MarkLobbyForUpdate();
     }
 }

@@ -24,11 +24,12 @@ public sealed class PublicVersusFEMenu : VersusLobbyFEMenu
     {
         m_buildLobbyDataInBaseShow = false;
         bool isShown = base.Show(currentGamer, parent, invoker, hideInvoker);
-        Platform.GetInstance()?.SetPresenceTag("Text.Presence.VersusOnline");
-        FrontEndFlow.Instance?.SetInMultiUserMenu(this);
+        Platform.GetInstance().Live()?.SetPresenceTag("Text.Presence.VersusOnline");
+        FrontEndFlow.Instance.Live()?.SetInMultiUserMenu(this);
 
         var search = NetMatchmakingConfig.GetInstance(PrisonConfig.ConfigType.Versus);
-        bool isReturning = GlobalStart.GetInstance()?.m_ReturnToFrontendRoute is Routes.Versus or Routes.VersusLobby;
+        bool isReturning =
+            GlobalStart.GetInstance().Live()?.m_ReturnToFrontendRoute is Routes.Versus or Routes.VersusLobby;
         if (!isReturning && search != null)
         {
             search.m_strSearchPrefix = MatchmakingFilter(m_SelectedPlaylist);
@@ -46,8 +47,8 @@ public sealed class PublicVersusFEMenu : VersusLobbyFEMenu
 
     public override bool Hide(bool restoreInvokerState = true, bool isTabSwitch = false)
     {
-        FrontEndFlow.Instance?.SetInMultiUserMenu(null);
-        Platform.GetInstance()?.ExitOnlineArea();
+        FrontEndFlow.Instance.Live()?.SetInMultiUserMenu(null);
+        Platform.GetInstance().Live()?.ExitOnlineArea();
         // A lobby opened later is a new one, which may be shortened when it fills up.
         m_PrevNumberOfPlayers = 0;
         return base.Hide(restoreInvokerState, isTabSwitch);
@@ -58,8 +59,8 @@ public sealed class PublicVersusFEMenu : VersusLobbyFEMenu
     public override void SetLobbyPlayerObjectToDefault(LobbyPlayerObject row)
     {
         row.SetPlayerEmpty();
-        row.m_Label?.Enabled = true;
-        row.m_Label?.SetLocalisedTextCatchAll("Text.Menu.Versus.Public.WaitingForPlayerSlot");
+        row.m_Label.Live()?.Enabled = true;
+        row.m_Label.Live()?.SetLocalisedTextCatchAll("Text.Menu.Versus.Public.WaitingForPlayerSlot");
     }
 
     public override void SetLobbyPlayerObjectForPlayer(LobbyPlayerObject row, Platform.LobbyData.MemberData member)
@@ -68,17 +69,17 @@ public sealed class PublicVersusFEMenu : VersusLobbyFEMenu
         if (member.m_bLocalPlayer)
         {
             string you = Localization.Get("Text.Player.You", out string text) ? text : "%%%YOU%%%";
-            row.m_PlayerText?.SetLiteralText($"{row.m_OriginalText} ({you})");
+            row.m_PlayerText.Live()?.SetLiteralText($"{row.m_OriginalText} ({you})");
         }
         else
-            row.m_PlayerText?.SetLiteralText(row.m_OriginalText);
-        row.GetComponent<NoxButton>()?.Interactable = true;
+            row.m_PlayerText.Live()?.SetLiteralText(row.m_OriginalText);
+        row.GetComponent<NoxButton>().Live()?.Interactable = true;
         row.SetPlayerReady(member.m_Gamer);
     }
 
     public override void StartLoadingGame()
     {
-        Platform.GetInstance()?.SetSessionLocked(true);
+        Platform.GetInstance().Live()?.SetSessionLocked(true);
         base.StartLoadingGame();
     }
 
@@ -129,7 +130,7 @@ public sealed class PublicVersusFEMenu : VersusLobbyFEMenu
     {
         if (bSuccess)
             return;
-        if (LanPeerSimulator.Instance?.LastSearchFoundServerWithMismatch() == true)
+        if (LanPeerSimulator.Instance.Live()?.LastSearchFoundServerWithMismatch() == true)
         {
             Log.Info("Only found versus servers that were not compatibily with this version. Showing dialog.");
             OfferVersionChoice();
@@ -144,14 +145,14 @@ public sealed class PublicVersusFEMenu : VersusLobbyFEMenu
         LobbyFilter.Join(
             LobbyFilter.Text(CustomProperty.RoomPlatformType, NoxNetConfig.GetMatchmakingPlatformType()),
             LobbyFilter.Text(CustomProperty.AppVersion, NoxNetConfig.MatchingVersionString),
-            LobbyFilter.Text(CustomProperty.PlaylistId, playlist?.m_NameLocalisationKey ?? ""),
+            LobbyFilter.Text(CustomProperty.PlaylistId, playlist.Live()?.m_NameLocalisationKey ?? ""),
             LobbyFilter.Number(CustomProperty.RoomType, "=", (int)GameRoomType.Public)
         ) + NetMatchmakingConfig.GetSQLForHostCloudProfileIdDifference();
 
     internal static void ShowMember(LobbyPlayerObject row, Platform.LobbyData.MemberData member)
     {
         string name = member.m_Name;
-        Platform.GetInstance()?.FilterString(ref name);
+        Platform.GetInstance().Live()?.FilterString(ref name);
         if (row.m_Label != null)
         {
             row.m_Label.m_bNeedsLocalization = false;
@@ -199,7 +200,7 @@ public sealed class PublicVersusFEMenu : VersusLobbyFEMenu
     {
         StopVersus();
         if (hasStore)
-            (Platform.GetInstance() as MobilePlatform)?.OpenAppInAppstore();
+            (Platform.GetInstance() as MobilePlatform).Live()?.OpenAppInAppstore();
     }
 
     /// <summary>A lobby without a room would wait for ever, so a failed attempt to host says so and leaves.</summary>
@@ -216,7 +217,7 @@ public sealed class PublicVersusFEMenu : VersusLobbyFEMenu
             return;
         }
         if (m_SelectedPlaylist is { } playlist)
-            GlobalStart.GetInstance()?.SetSelectedPlaylist(playlist, true);
+            GlobalStart.GetInstance().Live()?.SetSelectedPlaylist(playlist, true);
         MarkLobbyForUpdate();
     }
 }

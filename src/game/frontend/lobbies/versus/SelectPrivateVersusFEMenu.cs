@@ -14,18 +14,18 @@ public sealed class SelectPrivateVersusFEMenu : FrontendMenuBehaviour
     )
     {
         bool isShown = base.Show(currentGamer, parent, invoker, hideInvoker);
-        Platform.GetInstance()?.SetPresenceTag("Text.Presence.VersusOnline");
-        FrontEndFlow.Instance?.SetInMultiUserMenu(this);
-        m_StartButton?.Interactable = true;
-        m_FriendGamesCarousel?.PopulateWithFriends();
+        Platform.GetInstance().Live()?.SetPresenceTag("Text.Presence.VersusOnline");
+        FrontEndFlow.Instance.Live()?.SetInMultiUserMenu(this);
+        m_StartButton.Live()?.Interactable = true;
+        m_FriendGamesCarousel.Live()?.PopulateWithFriends();
         return isShown;
     }
 
     public override bool Hide(bool restoreInvokerState = true, bool isTabSwitch = false)
     {
-        NoxNetLobbyManager.Instance?.CancelFindRoom();
-        Platform.GetInstance()?.CancelFriendsListRequest();
-        FrontEndFlow.Instance?.SetInMultiUserMenu(null);
+        NoxNetLobbyManager.Instance.Live()?.CancelFindRoom();
+        Platform.GetInstance().Live()?.CancelFriendsListRequest();
+        FrontEndFlow.Instance.Live()?.SetInMultiUserMenu(null);
         return base.Hide(restoreInvokerState, isTabSwitch);
     }
 
@@ -40,22 +40,22 @@ public sealed class SelectPrivateVersusFEMenu : FrontendMenuBehaviour
             return;
         }
         Hide();
-        FrontEndFlow.Instance?.OpenChildOnTopOfMenu(VersusFrontendMenu.PrivateLobbyIndex);
+        FrontEndFlow.Instance.Live()?.OpenChildOnTopOfMenu(VersusFrontendMenu.PrivateLobbyIndex);
     }
 
     public void OnCreateButtonPressed()
     {
         Hide();
         Log.Info(" **** OnCreatePrivateRoom ***");
-        FrontEndFlow.Instance?.OpenChildOnTopOfMenu(VersusFrontendMenu.PrivateLobbyIndex);
+        FrontEndFlow.Instance.Live()?.OpenChildOnTopOfMenu(VersusFrontendMenu.PrivateLobbyIndex);
     }
 
     public void On_CancelButtonPressed() => InvokeNavigateOnUICancel();
 
     public void NewDisallowedUserCallback()
     {
-        FrontEndFlow.Instance?.InMultiUserMenu()?.Hide();
+        FrontEndFlow.Instance.Live()?.InMultiUserMenu().Live()?.Hide();
         NetConnectAndJoinRoom.GoOfflineSilently();
-        Platform.GetInstance()?.ExitOnlineArea();
+        Platform.GetInstance().Live()?.ExitOnlineArea();
     }
 }

@@ -60,7 +60,7 @@ public sealed class VersusFrontendMenu : FrontendMenuBehaviour
 
     public void OnPublicWifiPressed()
     {
-        if (Platform.GetInstance()?.IsConnectedToLAN() != true)
+        if (Platform.GetInstance().Live()?.IsConnectedToLAN() != true)
         {
             ErrorDialogHandler.ShowNoLANConnectivityDialog();
             return;
@@ -68,7 +68,7 @@ public sealed class VersusFrontendMenu : FrontendMenuBehaviour
         SwitchingPeer.Instance.SetMultiplayerMode(MultiplayerMode.LocalNetwork);
         NetConnectAndJoinRoom.currentSearchingConfig = PrisonConfig.ConfigType.Versus;
         NetConnectAndJoinRoom.versusSelectedMapsIndex = m_PlaylistScrollview.SelectedIndex;
-        Platform.GetInstance()?.EnterOnlineArea(false, NewDisallowedUserCallback);
+        Platform.GetInstance().Live()?.EnterOnlineArea(false, NewDisallowedUserCallback);
         NetGoOnlineHelper.GoOnline(true, false, OnLocalNetworkReached, null, kConnectingLANTitle, kConnectingLANBody);
     }
 
@@ -88,9 +88,9 @@ public sealed class VersusFrontendMenu : FrontendMenuBehaviour
 
     public void UpdateOnlinePlayerDisplay()
     {
-        m_OnlinePrisoners?.SetLiteralText("-");
-        m_OnlinePrisonersContainer?.SetActive(false);
-        if (!NoxNetManager.IsConnectedOnline() || m_PlaylistScrollview.GetSelectedItem() is null)
+        m_OnlinePrisoners.Live()?.SetLiteralText("-");
+        m_OnlinePrisonersContainer.Live()?.SetActive(false);
+        if (!NoxNetManager.IsConnectedOnline() || m_PlaylistScrollview.GetSelectedItem() == null)
             return;
 
         string lobby = NetConnectAndJoinRoom.GetLobbyName(PrisonConfig.ConfigType.Versus);
@@ -98,8 +98,8 @@ public sealed class VersusFrontendMenu : FrontendMenuBehaviour
         {
             if (statistic.Name != lobby)
                 continue;
-            m_OnlinePrisoners?.SetLiteralText($"{statistic.PlayerCount}");
-            m_OnlinePrisonersContainer?.SetActive(true);
+            m_OnlinePrisoners.Live()?.SetLiteralText($"{statistic.PlayerCount}");
+            m_OnlinePrisonersContainer.Live()?.SetActive(true);
             return;
         }
     }
@@ -116,20 +116,23 @@ public sealed class VersusFrontendMenu : FrontendMenuBehaviour
 
     public void NewDisallowedUserCallback()
     {
-        FrontEndFlow.Instance?.InMultiUserMenu()?.Hide();
+        FrontEndFlow.Instance.Live()?.InMultiUserMenu().Live()?.Hide();
         NetConnectAndJoinRoom.GoOfflineSilently();
-        Platform.GetInstance()?.ExitOnlineArea();
+        Platform.GetInstance().Live()?.ExitOnlineArea();
     }
 
     protected override void OnBegin()
     {
         base.OnBegin();
-        m_PlaylistScrollview.SetPlaylistOptions(LevelDataManager.GetInstance()?.GetVersusPlaylists() ?? [], true);
+        m_PlaylistScrollview.SetPlaylistOptions(
+            LevelDataManager.GetInstance().Live()?.GetVersusPlaylists() ?? [],
+            true
+        );
         m_SelectedPlaylist = m_PlaylistScrollview.GetSelectedItem();
         m_PlaylistScrollview.IndexSelectedEvent -= PlaylistCarousel_IndexSelectedEvent;
         m_PlaylistScrollview.IndexSelectedEvent += PlaylistCarousel_IndexSelectedEvent;
         UpdateOnlinePlayerDisplay();
-        m_OnlinePrisoners?.m_bNeedsLocalization = false;
+        m_OnlinePrisoners.Live()?.m_bNeedsLocalization = false;
     }
 
     protected override void OnDestroyed()
@@ -142,7 +145,10 @@ public sealed class VersusFrontendMenu : FrontendMenuBehaviour
     protected override void OnFrameUpdate()
     {
         base.OnFrameUpdate();
-        if (CurrentInputPlayer is not { } input || FrontEndFlow.Instance?.m_MainMenu?.IsChildMenuOpen() != false)
+        if (
+            CurrentInputPlayer is not { } input
+            || FrontEndFlow.Instance.Live()?.m_MainMenu.Live()?.IsChildMenuOpen() != false
+        )
             return;
         if (input.GetButtonDown("UI_CycleLeft"))
             m_PlaylistScrollview.SelectPrevious();
@@ -161,19 +167,19 @@ public sealed class VersusFrontendMenu : FrontendMenuBehaviour
         if (!isSetUp)
             return;
         if (m_SelectedPlaylist is { } playlist)
-            GlobalStart.GetInstance()?.SetSelectedPlaylist(playlist, true);
+            GlobalStart.GetInstance().Live()?.SetSelectedPlaylist(playlist, true);
         NetConnectAndJoinRoom.RequestConnectionState(NetConnectionState.OfflineMode, true);
-        FrontEndFlow.Instance?.OpenChildOnTopOfMenu(LocalJoinMenuIndex);
+        FrontEndFlow.Instance.Live()?.OpenChildOnTopOfMenu(LocalJoinMenuIndex);
     }
 
     private void OnLocalNetworkReached(bool isConnected)
     {
         if (!isConnected)
         {
-            Platform.GetInstance()?.ExitOnlineArea();
+            Platform.GetInstance().Live()?.ExitOnlineArea();
             return;
         }
         NetConnectAndJoinRoom.RequestConnectionState(NetConnectionState.OnlineMode_Idle);
-        FrontEndFlow.Instance?.OpenChildOnTopOfMenu(PublicLobbyIndex);
+        FrontEndFlow.Instance.Live()?.OpenChildOnTopOfMenu(PublicLobbyIndex);
     }
 }

@@ -8,7 +8,7 @@ public abstract partial class VersusLobbyFEMenu
 {
     public void NoxNetRoomGameView_OnRoomSignalEvent(byte signal, object? payload, int senderId, bool isUs)
     {
-        m_GameCountdownLabel?.SceneObject.SetActive(false);
+        m_GameCountdownLabel.Live()?.SceneObject.SetActive(false);
         if ((NetEventTypes)signal is not (>= NetEventTypes.LobbyCountdownStarted and <= NetEventTypes.StartLoading))
             return;
 
@@ -21,18 +21,18 @@ public abstract partial class VersusLobbyFEMenu
         switch ((NetEventTypes)signal)
         {
             case NetEventTypes.LobbyCountdownStarted when payload is float seconds && float.IsFinite(seconds):
-                m_GameCountdownLabel?.SceneObject.SetActive(true);
+                m_GameCountdownLabel.Live()?.SceneObject.SetActive(true);
                 (m_StartGameTimeLeft, m_bIsCountingDownGame, m_bMasterLoadingSignalSent) = (seconds, true, false);
                 break;
             case NetEventTypes.LobbyCountdownStopped:
                 (m_bMasterCountdownSignalSent, m_bIsCountingDownGame) = (false, false);
                 break;
             case NetEventTypes.LobbyCountdownSync when payload is float end && float.IsFinite(end):
-                m_GameCountdownLabel?.SceneObject.SetActive(true);
+                m_GameCountdownLabel.Live()?.SceneObject.SetActive(true);
                 FollowMaster(end - (float)NoxNetManager.NetworkTime);
                 (m_bIsCountingDownGame, m_bMasterLoadingSignalSent) = (true, false);
                 break;
-            case NetEventTypes.StartLoading when GlobalStart.GetInstance()?.GetMode() == Mode.SHOW_FRONTEND:
+            case NetEventTypes.StartLoading when GlobalStart.GetInstance().Live()?.GetMode() == Mode.SHOW_FRONTEND:
                 StartLoadingGame();
                 break;
         }

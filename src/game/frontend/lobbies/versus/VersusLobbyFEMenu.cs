@@ -71,7 +71,7 @@ public abstract partial class VersusLobbyFEMenu : FrontendMenuBehaviour
             && !NoxNetInvites.HasInvite()
         )
             room.ClearCustomProperties();
-        m_GameCountdownLabel?.SceneObject.SetActive(false);
+        m_GameCountdownLabel.Live()?.SceneObject.SetActive(false);
         return true;
     }
 
@@ -81,7 +81,7 @@ public abstract partial class VersusLobbyFEMenu : FrontendMenuBehaviour
         RemoveShowListeners();
         (m_bMasterCountdownSignalSent, m_bMasterLoadingSignalSent, m_bIsCountingDownGame) = (false, false, false);
         m_StartGameTimeLeft = HiddenCountdown;
-        Platform.GetInstance()?.SetPresenceTag("Text.Presence.FrontEndGeneral");
+        Platform.GetInstance().Live()?.SetPresenceTag("Text.Presence.FrontEndGeneral");
         return isHidden;
     }
 
@@ -141,8 +141,8 @@ public abstract partial class VersusLobbyFEMenu : FrontendMenuBehaviour
     public virtual void StopVersus()
     {
         NetConnectAndJoinRoom.GoOfflineSilently();
-        Platform.GetInstance()?.LeaveSession();
-        LanPeerSimulator.Instance?.StopClientFromBroadcastListening();
+        Platform.GetInstance().Live()?.LeaveSession();
+        LanPeerSimulator.Instance.Live()?.StopClientFromBroadcastListening();
         Hide();
     }
 
@@ -151,14 +151,14 @@ public abstract partial class VersusLobbyFEMenu : FrontendMenuBehaviour
         if (NoxNetManager.IsMasterClient)
             PhoneServices.Analytics?.LogEvent("Versus Game Started", $"{GetGameRoomType()} Started", "", 0);
         else
-            GlobalStart.GetInstance()?.SetSelectedLevelToNetRoomCurrent();
-        GlobalStart.GetInstance()?.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
+            GlobalStart.GetInstance().Live()?.SetSelectedLevelToNetRoomCurrent();
+        GlobalStart.GetInstance().Live()?.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
         (m_bMasterLoadingSignalSent, m_bMasterCountdownSignalSent, m_bIsCountingDownGame) = (false, false, false);
     }
 
     public virtual void ClientUpdateLobby()
     {
-        var state = (Mode)(NoxNetRoomListManager.Instance?.GetRoomState() ?? (int)Mode.INIT);
+        var state = (Mode)(NoxNetRoomListManager.Instance.Live()?.GetRoomState() ?? (int)Mode.INIT);
         if (
             (state == Mode.IN_LEVEL || Helpers.IsLoadingState(state))
             && Instance != null
@@ -224,7 +224,7 @@ public abstract partial class VersusLobbyFEMenu : FrontendMenuBehaviour
     {
         get
         {
-            if (GlobalStart.GetInstance()?.s_netUsersWhoWhereLoadingOnEscape is not { } loading)
+            if (GlobalStart.GetInstance().Live()?.s_netUsersWhoWhereLoadingOnEscape is not { } loading)
                 return false;
             loading.RemoveAll(id =>
                 Gamer.GetGamerByNetID(id) is null || NetLoadSync.GetLoadStateForNetId(id) != PlayerLoadState.NotStarted
@@ -243,7 +243,7 @@ public abstract partial class VersusLobbyFEMenu : FrontendMenuBehaviour
         Signal(NetEventTypes.LobbyCountdownSync, (float)NoxNetManager.NetworkTime + m_StartGameTimeLeft);
 
     protected static void Signal(NetEventTypes signal, object? payload) =>
-        Instance?.SignalToRoomEvent((byte)signal, payload, viaServer: false);
+        Instance.Live()?.SignalToRoomEvent((byte)signal, payload, viaServer: false);
 
     protected override void OnCreate()
     {
@@ -288,7 +288,7 @@ public abstract partial class VersusLobbyFEMenu : FrontendMenuBehaviour
             else
                 ClientUpdateLobby();
         }
-        Platform.GetInstance()?.GetTalkingGamers(ref m_VoiceChatGamers);
+        Platform.GetInstance().Live()?.GetTalkingGamers(ref m_VoiceChatGamers);
         foreach (var row in m_GUILobbyPlayers)
             row.Live()?.UpdateTalkingIconsWithTalkingGamers(m_VoiceChatGamers);
     }

@@ -26,7 +26,7 @@ public class BaseOptionItem(Component? uiObject, float defaultValue)
     {
         (m_InitialValue, m_bDirty) = (m_CurrentValue, false);
         if (m_SaveKey != "")
-            GlobalSave.GetInstance()?.Set(m_SaveKey, m_CurrentValue);
+            GlobalSave.GetInstance().Live()?.Set(m_SaveKey, m_CurrentValue);
     }
 
     public virtual void ResetToDefault() => ShowValue(m_DefaultValue, bForce: false, isPending: true);
@@ -36,7 +36,7 @@ public class BaseOptionItem(Component? uiObject, float defaultValue)
     public float GetValueFromGlobalSave(float defaultValue)
     {
         float value = defaultValue;
-        GlobalSave.GetInstance()?.Get(m_SaveKey, out value, defaultValue);
+        GlobalSave.GetInstance().Live()?.Get(m_SaveKey, out value, defaultValue);
         return value;
     }
 

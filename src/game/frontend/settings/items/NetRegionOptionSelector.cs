@@ -13,5 +13,6 @@ public sealed class NetRegionOptionSelector : OptionSelector
 
     protected override int Count => Regions.Length;
 
-    protected override void ShowChoice() => m_UIText?.SetLiteralText($"{Regions[m_CurrentIndex]}".ToUpperInvariant());
+    protected override void ShowChoice() =>
+        m_UIText.Live()?.SetLiteralText($"{Regions[m_CurrentIndex]}".ToUpperInvariant());
 }

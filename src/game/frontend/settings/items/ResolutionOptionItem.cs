@@ -3,7 +3,7 @@ namespace Nox.Game.Frontend;
 /// <summary>The window's size, or the whole screen.</summary>
 public sealed class ResolutionOptionItem(ResolutionSelector? selector) : SelectorOptionItem(selector, 0)
 {
-    protected override int StartingIndex => (m_theUIObject as ResolutionSelector)?.ListSizes() ?? 0;
+    protected override int StartingIndex => (m_theUIObject as ResolutionSelector).Live()?.ListSizes() ?? 0;
 
     public override void OnApply()
     {

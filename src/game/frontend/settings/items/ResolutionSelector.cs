@@ -46,7 +46,7 @@ public sealed class ResolutionSelector : OptionSelector
         if (!IsFullScreen)
             m_WindowIndex = m_CurrentIndex;
         var (width, height) = IsFullScreen ? Screen.MonitorSize : WindowSize;
-        m_UIText?.SetLiteralText($"{width}×{height}");
-        m_WindowedToggle?.SetIsOnWithoutNotify(!IsFullScreen);
+        m_UIText.Live()?.SetLiteralText($"{width}×{height}");
+        m_WindowedToggle.Live()?.SetIsOnWithoutNotify(!IsFullScreen);
     }
 }

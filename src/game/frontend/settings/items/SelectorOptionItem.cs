@@ -9,12 +9,12 @@ public abstract class SelectorOptionItem(OptionSelector? selector, float default
 
     public override void Initialise()
     {
-        selector?.Initialise(this);
+        selector.Live()?.Initialise(this);
         m_InitialValue = StartingIndex;
         base.Initialise();
     }
 
-    public override void SyncUIObject(bool bForce) => selector?.SelectIndex((int)m_CurrentValue);
+    public override void SyncUIObject(bool bForce) => selector.Live()?.SelectIndex((int)m_CurrentValue);
 
     public void SetValue(int index)
     {

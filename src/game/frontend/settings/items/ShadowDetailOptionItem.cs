@@ -19,8 +19,8 @@ public sealed class ShadowDetailOptionItem(ShadowDetailOptionSelector? selector)
     public override void OnApply()
     {
         base.OnApply();
-        ScreenSpaceDirectionalLight.Shadows = m_OptionSelector?.GetCurrentSelectedLevel() ?? ShadowLevel.Off;
+        ScreenSpaceDirectionalLight.Shadows = m_OptionSelector.Live()?.GetCurrentSelectedLevel() ?? ShadowLevel.Off;
     }
 
-    public override void ResetToDefault() => m_OptionSelector?.ResetToDefault();
+    public override void ResetToDefault() => m_OptionSelector.Live()?.ResetToDefault();
 }

@@ -20,5 +20,5 @@ public sealed class ShadowDetailOptionSelector : OptionSelector
     public void ResetToDefault() => SelectIndex((int)ShadowLevel.High);
 
     protected override void ShowChoice() =>
-        m_UIText?.SetLocalisedTextCatchAll(m_LookupTable[m_CurrentIndex].m_LocalisationTag);
+        m_UIText.Live()?.SetLocalisedTextCatchAll(m_LookupTable[m_CurrentIndex].m_LocalisationTag);
 }

@@ -12,5 +12,5 @@ public class ToggleOptionItem(Component? widget, float defaultValue) : BaseOptio
     }
 
     public override void SyncUIObject(bool bForce) =>
-        (m_theUIObject as NoxToggle)?.SetIsOnWithoutNotify(m_CurrentValue != 0);
+        (m_theUIObject as NoxToggle).Live()?.SetIsOnWithoutNotify(m_CurrentValue != 0);
 }

@@ -21,5 +21,5 @@ public sealed class VibrationOptionItem(Component? widget, float defaultValue) :
         SwitchVibration();
     }
 
-    private void SwitchVibration() => Platform.GetInstance()?.SetControllerVibration(m_CurrentValue >= 0.5f);
+    private void SwitchVibration() => Platform.GetInstance().Live()?.SetControllerVibration(m_CurrentValue >= 0.5f);
 }

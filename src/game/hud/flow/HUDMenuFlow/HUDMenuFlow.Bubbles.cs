@@ -11,7 +11,7 @@ public sealed partial class HUDMenuFlow
 
     public void ShiftWorldElementsForAnyFacade()
     {
-        bool isSplitScreen = CameraManager.GetInstance()?.m_ActiveCameraCount > 1;
+        bool isSplitScreen = CameraManager.GetInstance().Live()?.m_ActiveCameraCount > 1;
         for (int i = m_WorldSpaceCanvases.Count - 1; i >= 0; i--)
             if (m_WorldSpaceCanvases[i] != null)
                 ShiftBubbles(m_WorldSpaceCanvases[i].GetUsedAlwaysVisibleElements(), isSplitScreen);
@@ -58,11 +58,12 @@ public sealed partial class HUDMenuFlow
     /// <summary>Whether a camera on a higher floor has a ceiling or the earth between it and a point.</summary>
     private static bool IsUnderCover(Floor floor, Camera camera, Vector3 point) =>
         CameraManager.GetInstance() is { } cameras
-        && FloorManager.GetInstance()?.FindFloorIndexAtZ(cameras.GetCameraCullTarget(camera).Z) > floor.m_FloorIndex
+        && FloorManager.GetInstance().Live()?.FindFloorIndexAtZ(cameras.GetCameraCullTarget(camera).Z)
+            > floor.m_FloorIndex
         && (floor.IsUnderGround() || floor.IsVent() || IsIndoors(point.XY, floor));
 
     private static bool IsIndoors(Vector2 point, Floor floor) =>
-        RoomManager.GetInstance()?.LookUpRoom(point.WithZ(floor.m_zPos), floor)?.m_subLocation
+        RoomManager.GetInstance().Live()?.LookUpRoom(point.WithZ(floor.m_zPos), floor).Live()?.m_subLocation
         == RoomBlob.RoomSubIdentity_Location.Indoors;
 
     private static bool IsOutdoors(Character? speaker) =>
@@ -70,7 +71,7 @@ public sealed partial class HUDMenuFlow
         && !speaker!.CurrentFloor.IsUnderGround();
 
     private static float LastTested(NoxTrackedUIElement element) =>
-        element.m_SpeechBubble?.GetLastShiftTestTimestamp() ?? 0;
+        element.m_SpeechBubble.Live()?.GetLastShiftTestTimestamp() ?? 0;
 
     private void ShiftBubbles(List<NoxTrackedUIElement> elements, bool isSplitScreen)
     {
@@ -84,7 +85,7 @@ public sealed partial class HUDMenuFlow
             bubble.ResetFacadeOffset();
             if (
                 !bubble.IsActiveAndEnabled
-                || !IsOutdoors(element.AttachedTo?.CharacterOwner)
+                || !IsOutdoors(element.AttachedTo.Live()?.CharacterOwner)
                 || !DoShiftTestForSpeechBubble(bubble, isSplitScreen)
             )
                 continue;

@@ -34,15 +34,20 @@ public sealed partial class HUDMenuFlow
         public float PopupTimer { get; set; }
 
         public PerPlayerTrackedUIElements? PerPlayerTrackedItems =>
-            field ??= m_WorldSpace_ParentObject
-                .Live()
-                ?.GetComponentInChildren<PerPlayerTrackedUIElements>(includeInactive: true);
+            field = (field).Live()
+                ?? (
+                    m_WorldSpace_ParentObject
+                        .Live()
+                        ?.GetComponentInChildren<PerPlayerTrackedUIElements>(includeInactive: true)
+                );
         public PlayerInventoryHUD? PlayerInventory =>
-            field ??= m_PlayerRootMenu.Live()?.GetComponentInChildren<PlayerInventoryHUD>(includeInactive: true);
+            field = (field).Live()
+                ?? (m_PlayerRootMenu.Live()?.GetComponentInChildren<PlayerInventoryHUD>(includeInactive: true));
         public PlayerStatsHUD? PlayerStats =>
-            field ??= m_PlayerRootMenu.Live()?.GetComponentInChildren<PlayerStatsHUD>(includeInactive: true);
+            field = (field).Live()
+                ?? (m_PlayerRootMenu.Live()?.GetComponentInChildren<PlayerStatsHUD>(includeInactive: true));
         public PlayerSolitaryHUD? PlayerSolitaryHUD =>
-            field ??= m_PlayerRootMenu.Live()?.GetMenuOFType<PlayerSolitaryHUD>();
+            field = (field).Live() ?? (m_PlayerRootMenu.Live()?.GetMenuOFType<PlayerSolitaryHUD>());
 
         /// <summary>Finds the parts in a HUD's three canvases.</summary>
         public static PlayerHUDData Of(Canvas screen, Canvas world, UIAnimatedEffectController effects)
@@ -64,11 +69,11 @@ public sealed partial class HUDMenuFlow
                     image.Name == "PIP Image"
                 ),
                 m_ArrowParent = safeSpace.Find("ArrowParent")!.SceneObject,
-                m_ObjectiveParent = safeSpace.Find(TutorialCardPlacement.ObjectivesName)?.SceneObject,
+                m_ObjectiveParent = safeSpace.Find(TutorialCardPlacement.ObjectivesName).Live()?.SceneObject,
                 m_TutorialParent = (RectTransform)safeSpace.Find("TutorialParent")!,
                 m_PlayerPersistantHud = safeSpace.Find("PersistantHUD")!.SceneObject,
-                m_MashersParent = world.Transform.Find("Mashers")?.SceneObject,
-                m_CanvasReferenceResolution = screen.GetComponent<CanvasScaler>()?.ReferenceSize ?? Vector2.Zero,
+                m_MashersParent = world.Transform.Find("Mashers").Live()?.SceneObject,
+                m_CanvasReferenceResolution = screen.GetComponent<CanvasScaler>().Live()?.ReferenceSize ?? Vector2.Zero,
             };
         }
     }

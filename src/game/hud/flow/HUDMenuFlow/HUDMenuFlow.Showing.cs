@@ -72,20 +72,20 @@ public sealed partial class HUDMenuFlow
     {
         CurrentTouchControlsUIMode = mode;
         bool isShown = mode != TouchControlsUIMode.Hidden && IsTouching && !m_bTouchCanvasHiddenOverride;
-        m_TouchControlCanvas?.SetActive(isShown);
+        m_TouchControlCanvas.Live()?.SetActive(isShown);
         if (!isShown)
             return;
 
-        m_TouchJoystick?.SetActive(SettingsControlsMobile.GetJoystickEnabled());
-        m_TouchPlayButtons?.SetActive(mode == TouchControlsUIMode.Playing);
-        m_TouchMinigameButtons?.SetActive(mode == TouchControlsUIMode.Minigame);
+        m_TouchJoystick.Live()?.SetActive(SettingsControlsMobile.GetJoystickEnabled());
+        m_TouchPlayButtons.Live()?.SetActive(mode == TouchControlsUIMode.Playing);
+        m_TouchMinigameButtons.Live()?.SetActive(mode == TouchControlsUIMode.Minigame);
     }
 
     /// <summary>The keyboard is left on while a pad is in use, so that a key press can take over again.</summary>
     public void OnActiveControllerChanged(Controller controller) => SetTouchControlsUIMode(CurrentTouchControlsUIMode);
 
     public void PlayGlobalEffect(UIAnimatedEffectController.Effects effect, float time) =>
-        m_GlobalEfectController?.PlayEffect(effect, time);
+        m_GlobalEfectController.Live()?.PlayEffect(effect, time);
 
     public void AddMouseHUDItem(PlayerBindingID bindingID, SceneObject HUDObject)
     {
@@ -104,7 +104,7 @@ public sealed partial class HUDMenuFlow
     {
         hud.m_MiniMapParent.Transform.Parent!.SceneObject.SetActive(clock);
         hud.m_ArrowParent.SetActive(arrows);
-        hud.m_ObjectiveParent?.SetActive(arrows);
+        hud.m_ObjectiveParent.Live()?.SetActive(arrows);
     }
 
     private void SetAllHUDsShown(bool isShown)

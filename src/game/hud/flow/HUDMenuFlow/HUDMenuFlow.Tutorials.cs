@@ -10,7 +10,7 @@ public sealed partial class HUDMenuFlow
         float popupDuration
     )
     {
-        if (!m_HasCutsceneFinished && SaveManager.GetInstance()?.IsNewGame == true)
+        if (!m_HasCutsceneFinished && SaveManager.GetInstance().Live()?.IsNewGame == true)
             return false;
         if (GetCorrectHUDData(bindingID) is not { PopupTimer: <= 0 } hud || !UpdateManager.AquireHeavyCpuLock())
             return false;
@@ -20,7 +20,7 @@ public sealed partial class HUDMenuFlow
         if (popup.GetComponentInChildren<ShowTutorialPopupButtonHUD>(includeInactive: true) is { } prompt)
         {
             prompt.m_tutorialPopupHUD = hud.m_tutorialPopupHUD;
-            prompt.SetGamer(GetPlayerByBindingID(bindingID)?.m_Gamer);
+            prompt.SetGamer(GetPlayerByBindingID(bindingID).Live()?.m_Gamer);
         }
         return SetTutorialRect(m_PlayersHUDData.IndexOf(hud), popup, popupDuration);
     }
@@ -32,12 +32,12 @@ public sealed partial class HUDMenuFlow
 
         var hud = m_PlayersHUDData[playerIndex];
         (hud.ActivePopupInstance, hud.PopupTimer) = (popupObj.GetComponent<TutorialPopup>(), popupDuration);
-        if (GetPlayerByBindingID(hud.m_PlayerBindingID)?.m_Gamer is { } reader)
+        if (GetPlayerByBindingID(hud.m_PlayerBindingID).Live()?.m_Gamer is { } reader)
         {
             foreach (var text in popupObj.GetComponentsInChildren<NoxText>(includeInactive: true))
                 text.SetGamerForEventSystem(reader);
         }
-        hud.m_TutorialParent.GetComponent<AnimationPlayer>()?.Play();
+        hud.m_TutorialParent.GetComponent<AnimationPlayer>().Live()?.Play();
         return true;
     }
 
@@ -50,7 +50,7 @@ public sealed partial class HUDMenuFlow
     public void PositionTutorialRect(int playerIndex, RectTransform? popupRect)
     {
         if (m_PlayersHUDData.ElementAtOrDefault(playerIndex) is { } hud)
-            popupRect?.SetParent(hud.m_TutorialParent, keepWorldPlacement: false);
+            popupRect.Live()?.SetParent(hud.m_TutorialParent, keepWorldPlacement: false);
     }
 
     public void HidePopupDialogue(int playerIndex)

@@ -32,7 +32,7 @@ public sealed partial class HUDMenuFlow
             return;
 
         int count = cameras.GetUsedCameraCount(false);
-        m_WorldCanvasContainer?.Transform.LocalScale = Vector3.One;
+        m_WorldCanvasContainer.Live()?.Transform.LocalScale = Vector3.One;
         m_PlayerWorldHudScale = m_PlayerWorldDefaultScale;
         while (m_PlayersHUDData.Count < count)
             m_PlayersHUDData.Add(CopyHUD(template));
@@ -41,7 +41,7 @@ public sealed partial class HUDMenuFlow
             BindToView(i, cameras, count);
             BindToPlayer(i);
         }
-        ArrowManager.GetInstance()?.CheckArrowInstances();
+        ArrowManager.GetInstance().Live()?.CheckArrowInstances();
     }
 
     public void DestoryPlayerHUD(PlayerBindingID playerBindingID)
@@ -114,7 +114,8 @@ public sealed partial class HUDMenuFlow
 
         trackers.SetTrackingCamera(hud.m_PlayerCamera, hud.m_PlayerBindingID);
         trackers.SetLayer(TrackedLayers.OfPlayer(index));
-        trackers.m_OvenHudContainer ??= trackers.GetComponentInChildren<OvensHudContainer>(includeInactive: true);
+        trackers.m_OvenHudContainer = trackers.m_OvenHudContainer.Live()
+            ?? trackers.GetComponentInChildren<OvensHudContainer>(includeInactive: true);
         trackers.SetScalesOfPerTrackedUI(m_PlayerWorldHudScale, m_PlayerWorldDefaultScale);
     }
 
@@ -124,8 +125,8 @@ public sealed partial class HUDMenuFlow
         var player = Gamer
             .GetLocalGamers()
             .Select(gamer => gamer.m_PlayerObject.Live())
-            .FirstOrDefault(local => local?.PlayerCameraManagerBindingID == hud.m_PlayerBindingID);
-        hud.m_FloodIndicator?.SetPlayer(player, index);
+            .FirstOrDefault(local => local.Live()?.PlayerCameraManagerBindingID == hud.m_PlayerBindingID);
+        hud.m_FloodIndicator.Live()?.SetPlayer(player, index);
         hud.m_PlayerObjectiveTrackedHUD = hud.m_ParentObject.GetComponentInChildren<ObjectiveTrackerHUD>(
             includeInactive: true
         );
@@ -133,6 +134,6 @@ public sealed partial class HUDMenuFlow
             panel.Init(player);
         foreach (var popup in hud.m_TutorialParent.GetComponentsInChildren<TutorialPopup>())
             ResetTutorialRect(index, popup.SceneObject);
-        ObjectiveManager.GetInstance()?.ShowCurrentTrackingObjective(player);
+        ObjectiveManager.GetInstance().Live()?.ShowCurrentTrackingObjective(player);
     }
 }

@@ -81,7 +81,7 @@ public sealed partial class HUDMenuFlow : BaseFlowBehaviour
         GetPlayerHUDData(bindingID)?.PerPlayerTrackedItems;
 
     public OvensHudContainer? GetOvensHudContainer(PlayerBindingID bindingID) =>
-        GetPlayerTrackedUIElements(bindingID)?.m_OvenHudContainer;
+        GetPlayerTrackedUIElements(bindingID).Live()?.m_OvenHudContainer;
 
     public PlayerInventoryHUD? GetPlayerInventoryHUD(PlayerBindingID bindingID) =>
         GetPlayerHUDData(bindingID)?.PlayerInventory;
@@ -135,7 +135,7 @@ public sealed partial class HUDMenuFlow : BaseFlowBehaviour
 
     protected override void OnCreate()
     {
-        Instance?.Destroy();
+        Instance.Live()?.Destroy();
         m_Instance = this;
         base.OnCreate();
     }
@@ -144,17 +144,17 @@ public sealed partial class HUDMenuFlow : BaseFlowBehaviour
     {
         Log.Warning($" ****  HUDMenuFlow   Start  {Time.UnscaledNow}");
         base.OnBegin();
-        CameraManager.GetInstance()?.OnTargetsUpdated += RequestMenuInstanceCheck;
+        CameraManager.GetInstance().Live()?.OnTargetsUpdated += RequestMenuInstanceCheck;
         InputSystem.LastActiveControllerChanged += OnActiveControllerChanged;
         CreateWorldCanvas();
         if (m_PlayersHUDData is [var template, ..] && CameraManager.GetInstance() is { } cameras)
         {
             template.m_PlayerBindingID = cameras.GetUsedBindingID(0);
-            template.m_PlayerRootMenu.Transform.Find("ReferenceIGMRect")?.SceneObject.Destroy();
+            template.m_PlayerRootMenu.Transform.Find("ReferenceIGMRect").Live()?.SceneObject.Destroy();
             m_PlayerWorldDefaultScale = template.m_WorldSpace_ParentObject.Transform.LocalScale;
         }
         if (!IsTutorialPrison)
-            m_TutorialController?.Enabled = false;
+            m_TutorialController.Live()?.Enabled = false;
         Log.Warning($" ****  HUDMenuFlow   Start  Bottom {Time.UnscaledNow}");
         CutsceneManagerBase.CutsceneFinishedEvent += OnCutsceneFinished;
     }
@@ -181,7 +181,7 @@ public sealed partial class HUDMenuFlow : BaseFlowBehaviour
         if (ReferenceEquals(m_Instance, this))
             m_Instance = null;
         SplitscreenScaleChangedEvent = null;
-        CameraManager.GetInstance()?.OnTargetsUpdated -= RequestMenuInstanceCheck;
+        CameraManager.GetInstance().Live()?.OnTargetsUpdated -= RequestMenuInstanceCheck;
         InputSystem.LastActiveControllerChanged -= OnActiveControllerChanged;
         CutsceneManagerBase.CutsceneFinishedEvent -= OnCutsceneFinished;
         CleanupEventCleanersUnderObject(SceneObject);
@@ -196,8 +196,8 @@ public sealed partial class HUDMenuFlow : BaseFlowBehaviour
     private static void RouteMouse(PlayerHUDData hud)
     {
         if (
-            GetPlayerByBindingID(hud.m_PlayerBindingID)?.m_Gamer?.m_InputPlayer is not { } input
-            || InGameMenuFlow.Instance?.AnyMenusOpen(hud.m_PlayerBindingID) != false
+            GetPlayerByBindingID(hud.m_PlayerBindingID).Live()?.m_Gamer?.m_InputPlayer is not { } input
+            || InGameMenuFlow.Instance.Live()?.AnyMenusOpen(hud.m_PlayerBindingID) != false
         )
             return;
 

@@ -5,15 +5,15 @@ public sealed class BedSaveMenu : BoardMenu
 {
     public SceneObject? m_RefusedNotice;
 
-    public void OnSaveClicked() => SaveManager.GetInstance()?.SaveGame(OnSaved);
+    public void OnSaveClicked() => SaveManager.GetInstance().Live()?.SaveGame(OnSaved);
 
     public override void Close()
     {
         if (SceneObject.ActiveSelf && CurrentGamePlayer.Live() is { } player)
-            InGameMenuFlow.Instance?.HideBedSave(player, player.PlayerCameraManagerBindingID);
+            InGameMenuFlow.Instance.Live()?.HideBedSave(player, player.PlayerCameraManagerBindingID);
     }
 
-    protected override void OnActivate() => m_RefusedNotice?.SetActive(false);
+    protected override void OnActivate() => m_RefusedNotice.Live()?.SetActive(false);
 
     private void OnSaved(bool bSuccess)
     {
@@ -23,6 +23,6 @@ public sealed class BedSaveMenu : BoardMenu
         if (bSuccess)
             Close();
         else
-            m_RefusedNotice?.SetActive(true);
+            m_RefusedNotice.Live()?.SetActive(true);
     }
 }

@@ -13,13 +13,13 @@ public abstract class BoardMenu : GameMenuBehaviour
         if (!base.Show(currentGamer, parent, invoker, hideInvoker))
             return false;
 
-        this.BindWidgetsTo(currentGamer)?.SetSelectedSceneObject(m_TopSelectable?.SceneObject);
+        this.BindWidgetsTo(currentGamer).Live()?.SetSelectedSceneObject(m_TopSelectable.Live()?.SceneObject);
         return true;
     }
 
     public override bool Hide(bool restoreInvokerState = true, bool isTabSwitch = false)
     {
-        CachedEventSystem?.SetSelectedSceneObject(null);
+        CachedEventSystem.Live()?.SetSelectedSceneObject(null);
         return base.Hide(restoreInvokerState, isTabSwitch);
     }
 

@@ -8,7 +8,7 @@ public sealed class InformationBoard : BoardMenu
 
     public void SetBoardLocalisationTags(string titleTag, string bodyTag)
     {
-        m_TitleLabel?.SetLocalisedTextCatchAll(titleTag);
-        m_BodyLabel?.SetLocalisedTextCatchAll(bodyTag);
+        m_TitleLabel.Live()?.SetLocalisedTextCatchAll(titleTag);
+        m_BodyLabel.Live()?.SetLocalisedTextCatchAll(bodyTag);
     }
 }

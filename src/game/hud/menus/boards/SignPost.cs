@@ -9,9 +9,9 @@ public sealed class SignPost : BoardMenu
 
     public void SetUIElements(string title, string body, Sprite? imageSprite)
     {
-        m_TitleText?.SetLocalisedTextCatchAll(title);
-        m_BodyText?.SetLocalisedTextCatchAll(body);
-        m_Image?.Sprite = imageSprite;
-        m_Image?.SceneObject.SetActive(imageSprite != null);
+        m_TitleText.Live()?.SetLocalisedTextCatchAll(title);
+        m_BodyText.Live()?.SetLocalisedTextCatchAll(body);
+        m_Image.Live()?.Sprite = imageSprite;
+        m_Image.Live()?.SceneObject.SetActive(imageSprite != null);
     }
 }

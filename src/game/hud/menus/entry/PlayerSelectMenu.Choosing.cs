@@ -19,9 +19,11 @@ public sealed partial class PlayerSelectMenu
         if (selectedSlot != m_CentrePlayerSlot)
         {
             m_bTurnedByPlayer = true;
-            m_PlayerDragScroll.GridSnap?.SetTargetElement(
-                m_CentrePlayerSlot.Transform.LocalPosition.X - selectedSlot.Transform.LocalPosition.X
-            );
+            m_PlayerDragScroll
+                .GridSnap.Live()
+                ?.SetTargetElement(
+                    m_CentrePlayerSlot.Transform.LocalPosition.X - selectedSlot.Transform.LocalPosition.X
+                );
         }
         else if (PlayerDataManager.GetInstance() is { } players && m_Gamer?.m_PlayerObject.Live() is { } player)
         {
@@ -35,9 +37,9 @@ public sealed partial class PlayerSelectMenu
 
     private static void RecordChoice(PlayerSelectSlot slot)
     {
-        if (CustomisationManager.GetInstance()?.GetHasPresetBeenModified(slot.index) == true)
-            StatSystem.GetInstance()?.IncStat((int)STAT_IDS.CustomizedCharacters, 1, Gamer.GetPrimaryGamer());
-        CustomisationManager.GetInstance()?.OnPlayerChosenSlotChanged(slot.index);
+        if (CustomisationManager.GetInstance().Live()?.GetHasPresetBeenModified(slot.index) == true)
+            StatSystem.GetInstance().Live()?.IncStat((int)STAT_IDS.CustomizedCharacters, 1, Gamer.GetPrimaryGamer());
+        CustomisationManager.GetInstance().Live()?.OnPlayerChosenSlotChanged(slot.index);
 
         var look = slot.customisation;
         Log.Info("Sending join message");
@@ -80,15 +82,16 @@ public sealed partial class PlayerSelectMenu
     private void OnAppearanceSelected(Gamer gamer, Player player)
     {
         if (!IsHostsOwn(gamer))
-            OpinionManager.GetInstance()?.ResetOpinionsOfPlayerRPC(player);
+            OpinionManager.GetInstance().Live()?.ResetOpinionsOfPlayerRPC(player);
         gamer.m_eCharacterSelectionStage = Gamer.CharacterSelectionStage.InGame;
         if (player.m_NetView.isMine)
             player.EnableInLevel();
-        InGameMenuFlow.Instance?.HidePlayerSelect(gamer, m_CameraBindingID);
+        InGameMenuFlow.Instance.Live()?.HidePlayerSelect(gamer, m_CameraBindingID);
 
         if (
             CutsceneManagerBase
                 .GetInstance()
+                .Live()
                 ?.ConsiderPlayingIntroCutscene(
                     m_FadeToWhiteTime,
                     Effects.FadeToOpaqueWhite,
@@ -103,7 +106,7 @@ public sealed partial class PlayerSelectMenu
 
         if (
             NoxNetRoomManager.CurrentGameRoomType != NoxNetRoomGameView.GameRoomType.Offline
-            && Platform.GetInstance()?.OnlineCheck() == true
+            && Platform.GetInstance().Live()?.OnlineCheck() == true
         )
             Array.ForEach(Gamer.GetLocalGamers(), NoxNetworkManager.CountOnlineGame);
     }

@@ -14,13 +14,15 @@ public sealed partial class PlayerSelectMenu
             return;
 
         m_PlayerScrollRect.Velocity = Vector2.Zero;
-        m_PlayerDragScroll.GridSnap?.ForceTargetPosition(-Vector3.UnitX * slot.Transform.LocalPosition.X);
+        m_PlayerDragScroll.GridSnap.Live()?.ForceTargetPosition(-Vector3.UnitX * slot.Transform.LocalPosition.X);
     }
 
     /// <summary>The second of a configuration's item overrides is the inmates' outfit.</summary>
     private static CustomisationData.Outfit? OutfitOf(PrisonData? prison) =>
         prison
-            ?.m_Configs.Find(config => config.m_ConfigType == ConfigManager.GetInstance()?.gameType)
+            .Live()
+            ?.m_Configs.Find(config => config.m_ConfigType == ConfigManager.GetInstance().Live()?.gameType)
+            .Live()
             ?.m_ItemDataOverrides
             is [_, { m_OverrideOutfit: true } outfit, ..]
             ? outfit.m_OutfitAppearance
@@ -28,12 +30,12 @@ public sealed partial class PlayerSelectMenu
 
     private void BuildSlots(Customisation[] presets)
     {
-        m_CharacterRenderer?.RegisterActivationRequest(SceneObject);
-        var prison = LevelScript.GetInstance()?.m_LevelSetup;
+        m_CharacterRenderer.Live()?.RegisterActivationRequest(SceneObject);
+        var prison = LevelScript.GetInstance().Live()?.m_LevelSetup;
         foreach (var preset in presets)
         {
             var look = new Customisation(preset, takeFilteredName: true);
-            if (prison?.m_DefaultPlayerConstraint is { } constraint)
+            if (prison.Live()?.m_DefaultPlayerConstraint is { } constraint)
                 CustomisationManager.ApplyConstraint(ref look, constraint);
             else
                 preset.defaultOutfit = CustomisationData.Outfit.INMATE_01;
@@ -57,13 +59,10 @@ public sealed partial class PlayerSelectMenu
 
         var size =
             slot.m_RawImage.RectTransform.Rect.Size
-            / (Platform.GetInstance()?.IsLowendDevice() == true ? LowEndReduction : 1);
-        slot.m_RawImage.Texture = slot.RenderTex = m_CharacterRenderer?.CreateRenderTexture(
-            (int)size.X,
-            (int)size.Y,
-            ref slot.m_RenderTextureID,
-            nameof(PlayerSelectMenu)
-        );
+            / (Platform.GetInstance().Live()?.IsLowendDevice() == true ? LowEndReduction : 1);
+        slot.m_RawImage.Texture = slot.RenderTex = m_CharacterRenderer
+            .Live()
+            ?.CreateRenderTexture((int)size.X, (int)size.Y, ref slot.m_RenderTextureID, nameof(PlayerSelectMenu));
         Draw(slot);
     }
 
@@ -72,18 +71,18 @@ public sealed partial class PlayerSelectMenu
         foreach (var slot in m_PlayerSelectSlots)
         {
             slot.m_RawImage.Live()?.Texture = slot.RenderTex = null;
-            m_CharacterRenderer?.CleanupRenderTexture(ref slot.m_RenderTextureID);
+            m_CharacterRenderer.Live()?.CleanupRenderTexture(ref slot.m_RenderTextureID);
         }
         m_PlayerSelectSlots.Clear();
         m_CentrePlayerSlot = null;
-        m_CharacterRenderer?.UnregisterActivationRequest(SceneObject);
+        m_CharacterRenderer.Live()?.UnregisterActivationRequest(SceneObject);
     }
 
     private void Draw(PlayerSelectSlot slot, bool maySkip = true)
     {
-        m_CharacterRenderer?.SetCustomisation(slot.customisation);
-        m_CharacterRenderer?.SetHighlighted(false);
-        m_CharacterRenderer?.DrawCharacter(slot.RenderTex, maySkip && m_RenderCounter > 0);
+        m_CharacterRenderer.Live()?.SetCustomisation(slot.customisation);
+        m_CharacterRenderer.Live()?.SetHighlighted(false);
+        m_CharacterRenderer.Live()?.DrawCharacter(slot.RenderTex, maySkip && m_RenderCounter > 0);
     }
 
     private void RedrawAll() => m_PlayerSelectSlots.ForEach(slot => Draw(slot, maySkip: false));
@@ -101,7 +100,7 @@ public sealed partial class PlayerSelectMenu
             return;
 
         m_CentrePlayerSlot = slot;
-        m_EventSystem?.SetSelectedSceneObject(slot.m_Button?.SceneObject);
+        m_EventSystem.Live()?.SetSelectedSceneObject(slot.m_Button.Live()?.SceneObject);
         UISound.Play(Events.Play_UI_Player_Select, AudioController.SOUND_AREA.SA_INGAME);
         SetCharacterDisplayName();
     }
@@ -109,6 +108,6 @@ public sealed partial class PlayerSelectMenu
     private void SetCharacterDisplayName()
     {
         if (m_CentrePlayerSlot != null)
-            m_CharacterNameDisplay?.SetLiteralText(m_CentrePlayerSlot.customisation.FinalName);
+            m_CharacterNameDisplay.Live()?.SetLiteralText(m_CentrePlayerSlot.customisation.FinalName);
     }
 }

@@ -40,7 +40,7 @@ public sealed partial class PlayerSelectMenu : Behaviour
         RenderTargetManager.CheckForLostRTEvents += RedrawAll;
         SceneObject.SetActive(true);
         (m_waitingOnBehaviourGraphsInit, m_TimeOfShow, m_bTurnedByPlayer) = (true, NoxNetManager.RealTime, false);
-        Platform.GetInstance()?.IsUGCRestrictedRequest((_, _, _) => SetCharacterDisplayName());
+        Platform.GetInstance().Live()?.IsUGCRestrictedRequest((_, _, _) => SetCharacterDisplayName());
         InGameMenuFlow.FreezeClockIfNobodyPlays();
 
         (m_Gamer, m_CameraBindingID, gamer.m_bIsInPlayerSelectMenu) = (gamer, bindingID, true);
@@ -60,11 +60,14 @@ public sealed partial class PlayerSelectMenu : Behaviour
             m_ToSelect = FirstNotWornByOthers(wardrobe.GetPlayerLastChosenPreset());
         }
         else
-            m_CharacterNameDisplay?.SetLiteralText("Player appearances cannot be found!");
+            m_CharacterNameDisplay.Live()?.SetLiteralText("Player appearances cannot be found!");
         // A versus prison keeps no progress for anybody, so a guest there is not told that the host keeps it.
-        m_PlayerProgressWarning?.SetActive(
-            !NoxNetManager.IsMasterClient && ConfigManager.GetInstance()?.gameType != PrisonConfig.ConfigType.Versus
-        );
+        m_PlayerProgressWarning
+            .Live()
+            ?.SetActive(
+                !NoxNetManager.IsMasterClient
+                    && ConfigManager.GetInstance().Live()?.gameType != PrisonConfig.ConfigType.Versus
+            );
         m_EventSystem = this.BindWidgetsTo(gamer);
     }
 
@@ -77,7 +80,7 @@ public sealed partial class PlayerSelectMenu : Behaviour
         }
         Release();
         SceneObject.SetActive(false);
-        RoutineManager.GetInstance()?.SetTimeFrozenRPC(false, RoutineManager.EFreezeTimeFlag.SelectMenu);
+        RoutineManager.GetInstance().Live()?.SetTimeFrozenRPC(false, RoutineManager.EFreezeTimeFlag.SelectMenu);
     }
 
     public void DestroyMenu() => SceneObject.Destroy();
@@ -104,9 +107,9 @@ public sealed partial class PlayerSelectMenu : Behaviour
         return chosenLast;
     }
 
-    public void ShowNext() => m_PlayerDragScroll.GridSnap?.ButtonScroll(true, true);
+    public void ShowNext() => m_PlayerDragScroll.GridSnap.Live()?.ButtonScroll(true, true);
 
-    public void ShowPrevious() => m_PlayerDragScroll.GridSnap?.ButtonScroll(false, true);
+    public void ShowPrevious() => m_PlayerDragScroll.GridSnap.Live()?.ButtonScroll(false, true);
 
     protected override void OnFrameUpdate()
     {
@@ -129,7 +132,7 @@ public sealed partial class PlayerSelectMenu : Behaviour
         TrackCentre();
         if (m_CentrePlayerSlot != null)
         {
-            m_CharacterRenderer?.UpdateAnimation(UpdateManager.deltaTime);
+            m_CharacterRenderer.Live()?.UpdateAnimation(UpdateManager.deltaTime);
             Draw(m_CentrePlayerSlot);
         }
         m_RenderCounter++;
@@ -138,9 +141,9 @@ public sealed partial class PlayerSelectMenu : Behaviour
         if (input.GetButtonDown("PS_SelectPlayer"))
             ClickCurrentSlot();
         else if (input.GetButton("PS_NextPlayer"))
-            m_PlayerDragScroll.GridSnap?.ButtonScroll(true, input.GetButtonDown("PS_NextPlayer"));
+            m_PlayerDragScroll.GridSnap.Live()?.ButtonScroll(true, input.GetButtonDown("PS_NextPlayer"));
         else if (input.GetButton("PS_PreviousPlayer"))
-            m_PlayerDragScroll.GridSnap?.ButtonScroll(false, input.GetButtonDown("PS_PreviousPlayer"));
+            m_PlayerDragScroll.GridSnap.Live()?.ButtonScroll(false, input.GetButtonDown("PS_PreviousPlayer"));
         UpdateAutoSelectTimeout();
     }
 
@@ -178,8 +181,8 @@ public sealed partial class PlayerSelectMenu : Behaviour
             isCounting && remaining <= m_SelectionCountdownVisibleDuration ? Math.Max((int)remaining, 0) + 1 : None;
         if (seconds != m_ShownSeconds)
         {
-            m_SelectionCountdown?.SetLiteralText(seconds == None ? "" : $"{seconds}");
-            m_SelectionCountdownCaption?.SceneObject.SetActive(seconds != None);
+            m_SelectionCountdown.Live()?.SetLiteralText(seconds == None ? "" : $"{seconds}");
+            m_SelectionCountdownCaption.Live()?.SceneObject.SetActive(seconds != None);
         }
         m_ShownSeconds = seconds;
         if (isCounting && remaining <= 0f)

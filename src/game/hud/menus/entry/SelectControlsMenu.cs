@@ -28,7 +28,7 @@ public sealed class SelectControlsMenu : FrontendPopup
         if (!base.Hide(restoreInvokerState, isTabSwitch))
             return false;
 
-        RoutineManager.GetInstance()?.SetTimeFrozenRPC(false, RoutineManager.EFreezeTimeFlag.SelectMenu);
+        RoutineManager.GetInstance().Live()?.SetTimeFrozenRPC(false, RoutineManager.EFreezeTimeFlag.SelectMenu);
         Skip();
         return true;
     }

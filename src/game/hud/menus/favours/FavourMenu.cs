@@ -30,7 +30,7 @@ public class FavourMenu : GameMenuBehaviour
     private RenderTexture? m_RenderTexture;
     private int m_RenderTextureID;
 
-    private NoxRawImage? Portrait => m_Avatar?.GetComponentInChildren<NoxRawImage>(includeInactive: true);
+    private NoxRawImage? Portrait => m_Avatar.Live()?.GetComponentInChildren<NoxRawImage>(includeInactive: true);
 
     /// <summary>The favour shown, or null.</summary>
     public QuestManager.QuestGiver? QuestGiver => m_QuestGiver;
@@ -48,8 +48,9 @@ public class FavourMenu : GameMenuBehaviour
         DisableMultipart();
         QuestManager
             .GetInstance()
+            .Live()
             ?.InteractWithQuestGiver(m_GameMenuInformation.m_MenuRepresentative, m_GameMenuInformation.m_Player, this);
-        m_CharacterRenderer?.RegisterActivationRequest(SceneObject);
+        m_CharacterRenderer.Live()?.RegisterActivationRequest(SceneObject);
         SetUpPortrait();
         return true;
     }
@@ -60,7 +61,7 @@ public class FavourMenu : GameMenuBehaviour
             return false;
 
         ReleasePortrait();
-        m_CharacterRenderer?.UnregisterActivationRequest(SceneObject);
+        m_CharacterRenderer.Live()?.UnregisterActivationRequest(SceneObject);
         m_QuestGiver?.ConfirmMenuClose();
         m_QuestGiver = null;
         return true;
@@ -70,7 +71,9 @@ public class FavourMenu : GameMenuBehaviour
     {
         base.OnFrameUpdate();
         if (m_QuestGiver?.m_QuestGiver.Live() is { } giver)
-            m_CharacterRenderer?.SetAndDrawCharacter(giver.m_CharacterCustomisation, m_RenderTexture, Time.DeltaTime);
+            m_CharacterRenderer
+                .Live()
+                ?.SetAndDrawCharacter(giver.m_CharacterCustomisation, m_RenderTexture, Time.DeltaTime);
     }
 
     protected override void OnDestroyed()
@@ -154,7 +157,7 @@ public class FavourMenu : GameMenuBehaviour
             return;
         }
 
-        m_AvatarSprite?.Enabled = false;
+        m_AvatarSprite.Live()?.Enabled = false;
         if (Portrait is not { } portrait)
             return;
         Rect rect = portrait.RectTransform.Rect;
@@ -175,8 +178,8 @@ public class FavourMenu : GameMenuBehaviour
     private void ReleasePortrait()
     {
         if (m_RenderTexture != null)
-            m_CharacterRenderer?.CleanupRenderTexture(ref m_RenderTextureID);
+            m_CharacterRenderer.Live()?.CleanupRenderTexture(ref m_RenderTextureID);
         m_RenderTexture = null;
-        Portrait?.Texture = null;
+        Portrait.Live()?.Texture = null;
     }
 }

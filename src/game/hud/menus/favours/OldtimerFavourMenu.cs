@@ -38,7 +38,7 @@ public class OldtimerFavourMenu : FavourMenu
     {
         if (oldtimerQuest > QuestManager.OldtimerQuests.Cutting || oldtimerQuest < 0)
             return;
-        if (QuestManager.GetInstance()?.m_OldtimerQuests[(int)oldtimerQuest]?.m_Quest is { } favour)
+        if (QuestManager.GetInstance().Live()?.m_OldtimerQuests[(int)oldtimerQuest]?.m_Quest is { } favour)
             ChangeOldtimerQuest(favour, QuestManager.QuestGiver.QUEST_TYPE_OLDTIMER, (int)oldtimerQuest, bAccept);
     }
 
@@ -47,7 +47,8 @@ public class OldtimerFavourMenu : FavourMenu
         if (
             newQuestList == null
             || m_CurrentPlayer == null
-            || QuestManager.GetInstance()?.GetQuestGiver(m_GameMenuInformation.m_MenuRepresentative) is not { } giver
+            || QuestManager.GetInstance().Live()?.GetQuestGiver(m_GameMenuInformation.m_MenuRepresentative)
+                is not { } giver
         )
             return;
 
@@ -64,7 +65,7 @@ public class OldtimerFavourMenu : FavourMenu
     {
         base.Cancel();
         ChangeOldtimerQuest(
-            QuestManager.GetInstance()?.m_OldtimerDefaultQuest,
+            QuestManager.GetInstance().Live()?.m_OldtimerDefaultQuest,
             QuestManager.QuestGiver.QUEST_TYPE_SPECIFIC_GIVER,
             0,
             false
@@ -84,7 +85,8 @@ public class OldtimerFavourMenu : FavourMenu
             yield return null;
 
         if (
-            giver.m_QuestGiver.Live()?.GetNetObjectLock()?.GetFirstInteractionOfType<TalkInteraction>() is { } talk
+            giver.m_QuestGiver.Live()?.GetNetObjectLock().Live()?.GetFirstInteractionOfType<TalkInteraction>()
+                is { } talk
             && player.Live() is { } talker
             && talk.AllowedToInteract(talker)
         )

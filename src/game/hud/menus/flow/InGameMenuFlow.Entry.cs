@@ -11,6 +11,7 @@ public sealed partial class InGameMenuFlow
     public static void AnnounceJoining(string name) =>
         ChatFeedManager
             .GetInstance()
+            .Live()
             ?.SendSystemMessageLocalized_RPC(
                 "Text.System.PlayerJoined",
                 "$PlayerName",
@@ -26,7 +27,7 @@ public sealed partial class InGameMenuFlow
             !NoxNetManager.NetOnlineMode
             && !GetAllGamers().Any(gamer => gamer?.m_eCharacterSelectionStage >= CharacterSelectionStage.InGame)
         )
-            RoutineManager.GetInstance()?.SetTimeFrozenRPC(true, RoutineManager.EFreezeTimeFlag.SelectMenu);
+            RoutineManager.GetInstance().Live()?.SetTimeFrozenRPC(true, RoutineManager.EFreezeTimeFlag.SelectMenu);
     }
 
     public static void SetupPlayerForTutorial(Gamer gamer)
@@ -34,24 +35,25 @@ public sealed partial class InGameMenuFlow
         if (gamer.m_PlayerObject.Live() is not { } player)
             return;
 
-        var prison = LevelScript.GetInstance()?.m_LevelSetup;
+        var prison = LevelScript.GetInstance().Live()?.m_LevelSetup;
         var look = new Customisation();
         if (
-            prison?.m_DefaultPlayerCustomisations is not { } pool
+            prison.Live()?.m_DefaultPlayerCustomisations is not { } pool
             || !CustomisationManager.RandomiseFromPool(ref look, pool)
         )
-            look = new Customisation(CustomisationManager.GetInstance()?.DefaultCustomisation ?? look, true);
-        if (prison?.m_DefaultPlayerConstraint is { } constraint)
+            look = new Customisation(CustomisationManager.GetInstance().Live()?.DefaultCustomisation ?? look, true);
+        if (prison.Live()?.m_DefaultPlayerConstraint is { } constraint)
             CustomisationManager.ApplyConstraint(ref look, constraint);
-        PlayerDataManager.GetInstance()?.RequestSetPlayerAppearanceRPC(player, look);
+        PlayerDataManager.GetInstance().Live()?.RequestSetPlayerAppearanceRPC(player, look);
 
         if (!gamer.m_bPrimaryLocal || !NoxNetManager.IsMasterClient)
         {
             player.m_CharacterStats.ResetToBaseline();
-            OpinionManager.GetInstance()?.ResetOpinionsOfPlayerRPC(player);
+            OpinionManager.GetInstance().Live()?.ResetOpinionsOfPlayerRPC(player);
         }
         CutsceneManagerBase
             .GetInstance()
+            .Live()
             ?.ConsiderPlayingIntroCutscene(null, UIAnimatedEffectController.Effects.FadeToOpaque, null, player);
     }
 
@@ -75,9 +77,9 @@ public sealed partial class InGameMenuFlow
             gamer.m_bPrimaryLocal
             && NoxNetManager.IsMasterClient
             && PrisonSnapshotIO.IsThereSaveData()
-            && PlayerDataManager.GetInstance()?.GetPrimaryPlayerID() is >= 0 and var savedID
+            && PlayerDataManager.GetInstance().Live()?.GetPrimaryPlayerID() is >= 0 and var savedID
         )
-            NoxNetworkManager.GetInstance()?.RequestPlayerOwnershipRPC(savedID, gamer);
+            NoxNetworkManager.GetInstance().Live()?.RequestPlayerOwnershipRPC(savedID, gamer);
         else if (gamer.m_NetViewID == NoxNetManager.INVALID_NETVIEWID)
         {
             cameras.SetTarget(cameras.m_PlayerSelectCameraPosition, binding);
@@ -95,7 +97,7 @@ public sealed partial class InGameMenuFlow
         }
 
         popup.Show(gamer);
-        HUDMenuFlow.Instance?.HideMenu(bindingID, false);
+        HUDMenuFlow.Instance.Live()?.HideMenu(bindingID, false);
     }
 
     public void SkipControlSelect(Gamer gamer, PlayerBindingID bindingID)
@@ -114,7 +116,7 @@ public sealed partial class InGameMenuFlow
             return;
 
         menu.ShowPlayerSelect(gamer, bindingID);
-        HUDMenuFlow.Instance?.HideMenu(bindingID, false);
+        HUDMenuFlow.Instance.Live()?.HideMenu(bindingID, false);
     }
 
     public void HidePlayerSelect(Gamer gamer, PlayerBindingID bindingID)
@@ -143,7 +145,7 @@ public sealed partial class InGameMenuFlow
         gamer.m_eCharacterSelectionStage = CharacterSelectionStage.InGame;
         player.SetIsDisabled(false);
         player.EnableInLevel();
-        HUDMenuFlow.Instance?.HideMenu(binding, true);
+        HUDMenuFlow.Instance.Live()?.HideMenu(binding, true);
         ReopenHud(player, binding);
         AnnounceJoining(player.m_CharacterCustomisation.m_SafeName);
         ApplyCategories(gamer.m_InputPlayer, InputCateogryStates.InGame);
@@ -153,10 +155,10 @@ public sealed partial class InGameMenuFlow
     private static void RequestCharacter(Gamer gamer)
     {
         NoxNetRoomGameView.GetCustomPropertyAsString(NoxNetRoomGameView.CustomProperty.HostKey, out string? hostKey);
-        if (gamer.m_bPrimaryLocal && MatchingGames.GetInstance()?.FindGame(hostKey ?? "") is { } lastGame)
-            NoxNetworkManager.GetInstance()?.RequestPlayerOwnershipRPC(lastGame.m_SlotNetViewID, gamer);
+        if (gamer.m_bPrimaryLocal && MatchingGames.GetInstance().Live()?.FindGame(hostKey ?? "") is { } lastGame)
+            NoxNetworkManager.GetInstance().Live()?.RequestPlayerOwnershipRPC(lastGame.m_SlotNetViewID, gamer);
         else
-            NoxNetworkManager.GetInstance()?.RequestPlayerOwnershipRPC();
+            NoxNetworkManager.GetInstance().Live()?.RequestPlayerOwnershipRPC();
     }
 
     private void OnLoadComplete(int netPlayerID)

@@ -23,11 +23,11 @@ public sealed partial class InGameMenuFlow
     /// <summary>The primary player, if they are in play and nothing else has interrupted the game.</summary>
     public static Player? GetPrimaryPlayer()
     {
-        if (Platform.GetInstance()?.Input_IsAnyControllerDisconnected() == true)
+        if (Platform.GetInstance().Live()?.Input_IsAnyControllerDisconnected() == true)
             return null;
         if (
             NoxDialogBoxManager.HasAnyOpenDialogs()
-            && NoxNetworkManager.GetInstance()?.IsShowingPlayerJoiningDialog() != true
+            && NoxNetworkManager.GetInstance().Live()?.IsShowingPlayerJoiningDialog() != true
         )
             return null;
 
@@ -66,12 +66,12 @@ public sealed partial class InGameMenuFlow
         ApplyCategories(InputOf(player), InputCateogryStates.InGamePaused);
         AudioController.SetState(State_Group.Pause_Menu, nameof(Pause_Menu.Pause_Menu_In));
         menu.ShowPauseMenu(player);
-        HUDMenuFlow.Instance?.HideAllHUDs();
+        HUDMenuFlow.Instance.Live()?.HideAllHUDs();
         HideAllMenus();
         OnAnyMenuOpened?.Invoke();
         player.SetBrowsingPauseMenu(true);
-        HUDMenuFlow.Instance?.RemoveAllMouseHUDItems(data.m_PlayerBindingID);
-        m_PauseMenuCoopText?.SetActive(CanShowCoopMessages());
+        HUDMenuFlow.Instance.Live()?.RemoveAllMouseHUDItems(data.m_PlayerBindingID);
+        m_PauseMenuCoopText.Live()?.SetActive(CanShowCoopMessages());
     }
 
     public void HidePauseMenu(Player player, bool bPlayerIsExitting)
@@ -92,8 +92,8 @@ public sealed partial class InGameMenuFlow
             player.SetBlockInteraction();
 
         AudioController.SetState(State_Group.Pause_Menu, nameof(Pause_Menu.Pause_Menu_out));
-        GetComponentInChildren<PauseMenu>(includeInactive: true)?.Hide();
-        HUDMenuFlow.Instance?.ShowAllHUDs();
+        GetComponentInChildren<PauseMenu>(includeInactive: true).Live()?.Hide();
+        HUDMenuFlow.Instance.Live()?.ShowAllHUDs();
         ShowAllMenus();
         player.SetBrowsingPauseMenu(false);
         snapshot?.RestoreSelectedSceneObject();
@@ -104,7 +104,7 @@ public sealed partial class InGameMenuFlow
     public void OnPlatformPauseRequest()
     {
         if (
-            GlobalStart.GetInstance()?.GetMode() != GlobalStart.GLOBALSTART_MODE.IN_LEVEL
+            GlobalStart.GetInstance().Live()?.GetMode() != GlobalStart.GLOBALSTART_MODE.IN_LEVEL
             || GetPrimaryPlayer() is not { } player
         )
             return;
@@ -113,8 +113,8 @@ public sealed partial class InGameMenuFlow
             OpenPauseMenu(player);
         else if (NoxNetManager.OfflineMode)
         {
-            Platform.GetInstance()?.m_UnPauseCallBack -= OnPlatformUnpauseRequest;
-            Platform.GetInstance()?.m_UnPauseCallBack += OnPlatformUnpauseRequest;
+            Platform.GetInstance().Live()?.m_UnPauseCallBack -= OnPlatformUnpauseRequest;
+            Platform.GetInstance().Live()?.m_UnPauseCallBack += OnPlatformUnpauseRequest;
             Time.Scale = 0f;
         }
     }
@@ -124,7 +124,7 @@ public sealed partial class InGameMenuFlow
         if (!CutsceneManagerBase.IsACutscenePlaying() || !NoxNetManager.OfflineMode)
             return;
 
-        Platform.GetInstance()?.m_UnPauseCallBack -= OnPlatformUnpauseRequest;
+        Platform.GetInstance().Live()?.m_UnPauseCallBack -= OnPlatformUnpauseRequest;
         Time.Scale = 1f;
     }
 }

@@ -45,10 +45,10 @@ public sealed partial class InGameMenuFlow
         {
             m_ParentObject = canvas;
             m_MaskContainer = canvas.Transform.Find("MaskContainer");
-            m_DialogBoxParentObject = m_MaskContainer?.Find("DialogBoxParent")?.SceneObject;
+            m_DialogBoxParentObject = m_MaskContainer.Live()?.Find("DialogBoxParent").Live()?.SceneObject;
             m_ClickOffButton = canvas.Transform.Find("ClickOffButton");
             m_PlayerRootMenu = Find<InGameRootMenu>()!;
-            m_CloseButton = m_PlayerRootMenu.m_CloseButton?.Transform;
+            m_CloseButton = m_PlayerRootMenu.m_CloseButton.Live()?.Transform;
             m_PlayerSafeSpace = Find<SafeSpaceHandler>();
             m_Map = Find<MainMapMenu>();
             m_Calendar = Find<CalendarMenu>();
@@ -62,15 +62,15 @@ public sealed partial class InGameMenuFlow
             m_SignPostMenu = Find<SignPost>();
             m_BedSaveMenu = Find<BedSaveMenu>();
 
-            if (m_ClickOffButton?.GetComponent<NoxButton>() is { } clickOff)
+            if (m_ClickOffButton.Live()?.GetComponent<NoxButton>() is { } clickOff)
             {
                 clickOff.OnClick.AddListener(ClickOffCloseContainer);
 
                 // The shade behind the windows is only for the pointer: keys and pads carry on from the window itself.
                 clickOff.m_CanUIReselectDelegate = static () => false;
             }
-            m_CloseButton?.GetComponent<NoxButton>()?.OnClick.AddListener(ClickOffCloseContainer);
-            m_Map?.FirstTimeSetup();
+            m_CloseButton.Live()?.GetComponent<NoxButton>().Live()?.OnClick.AddListener(ClickOffCloseContainer);
+            m_Map.Live()?.FirstTimeSetup();
             m_PlayerRootMenu.InitializeData();
             HideActiveMenus();
         }
@@ -78,7 +78,8 @@ public sealed partial class InGameMenuFlow
         public event OpenMenuCountChange? OnMenuOpenCountChanged;
 
         public PlayerInventoryMenu? PlayerInventory =>
-            field ??= m_PlayerRootMenu.GetComponentInChildren<PlayerInventoryMenu>(includeInactive: true);
+            field = (field).Live()
+                ?? m_PlayerRootMenu.GetComponentInChildren<PlayerInventoryMenu>(includeInactive: true);
 
         public bool AnyMenusOpen => m_ShowMenuCount > 0;
 
@@ -106,28 +107,28 @@ public sealed partial class InGameMenuFlow
             (m_PlayerBindingID, m_PlayerCamera) = (binding, camera);
             (m_ParentObject.Mode, m_ParentObject.Camera, m_ParentObject.Enabled) = (CanvasMode.Camera, camera, true);
             m_ParentObject.SceneObject.SetActive(true);
-            m_PlayerSelect.Live()?.m_AddMorePlayersText?.SceneObject.SetActive(CanShowCoopMessages());
+            m_PlayerSelect.Live()?.m_AddMorePlayersText.Live()?.SceneObject.SetActive(CanShowCoopMessages());
             RefreshMousePlayer();
         }
 
         /// <summary>Only the mouse's owner gets the button behind the windows that closes them.</summary>
         public void RefreshMousePlayer()
         {
-            m_MousePlayer = Owner?.m_Gamer?.m_InputPlayer?.HasMouse == true;
+            m_MousePlayer = Owner.Live()?.m_Gamer?.m_InputPlayer?.HasMouse == true;
             m_ClickOffButton.Live()?.SceneObject.SetActive(AnyMenusOpen && m_MousePlayer);
         }
 
         public void HideActiveMenus()
         {
-            IfActive(m_Calendar)?.Hide();
-            IfActive(m_JobBoard)?.Hide();
-            IfActive(m_JobTutorialMenu)?.Hide();
-            IfActive(m_Map)?.HideMap();
-            IfActive(m_Payphone)?.Hide();
-            IfActive(m_GuardBoardMenu)?.Hide();
-            IfActive(m_InformationBoardMenu)?.Hide();
-            IfActive(m_SignPostMenu)?.Hide();
-            IfActive(m_BedSaveMenu)?.Hide();
+            IfActive(m_Calendar).Live()?.Hide();
+            IfActive(m_JobBoard).Live()?.Hide();
+            IfActive(m_JobTutorialMenu).Live()?.Hide();
+            IfActive(m_Map).Live()?.HideMap();
+            IfActive(m_Payphone).Live()?.Hide();
+            IfActive(m_GuardBoardMenu).Live()?.Hide();
+            IfActive(m_InformationBoardMenu).Live()?.Hide();
+            IfActive(m_SignPostMenu).Live()?.Hide();
+            IfActive(m_BedSaveMenu).Live()?.Hide();
         }
 
         public void ClickOffCloseContainer()

@@ -62,9 +62,9 @@ public sealed partial class InGameMenuFlow
         if (data.PlayerInventory is { } view)
         {
             var slots = view.GetInventoryBehaviour();
-            slots?.SetItemContainerLinks(null, null, null);
-            slots?.SetItemClickToCallback();
-            slots?.OnItemClickedEvent = null;
+            slots.Live()?.SetItemContainerLinks(null, null, null);
+            slots.Live()?.SetItemClickToCallback();
+            slots.Live()?.OnItemClickedEvent = null;
             player.Live()?.m_CharacterStats.OnMoneyStatChanged -= view.SetInventoryMoney;
             playersContainer.Live()?.OnItemsChangedEvent -= view.RefreshAllSlotsWithCurrentContainer;
         }
@@ -87,7 +87,7 @@ public sealed partial class InGameMenuFlow
             return false;
         }
 
-        HUDMenuFlow.Instance?.HideMenu(bindingID, true);
+        HUDMenuFlow.Instance.Live()?.HideMenu(bindingID, true);
         data.m_PlayerRootMenu.SetGamePlayerForMenus(player);
         player.DisableAllUITrackers();
         data.OpenMenuCount++;

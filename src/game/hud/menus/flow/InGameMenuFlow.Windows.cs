@@ -15,7 +15,7 @@ public sealed partial class InGameMenuFlow
         ApplyCategories(InputOf(player), InputCateogryStates.InGameMainMap);
         map.ShowMap(player);
         data.OpenMenuCount++;
-        HUDMenuFlow.Instance?.HideMenu(bindingID, false);
+        HUDMenuFlow.Instance.Live()?.HideMenu(bindingID, false);
         OnAnyMenuOpened?.Invoke();
     }
 
@@ -120,7 +120,7 @@ public sealed partial class InGameMenuFlow
     private static void ReopenHud(Player? player, PlayerBindingID bindingID)
     {
         if (player != null)
-            HUDMenuFlow.Instance?.OpenPlayerHUD(player, bindingID);
+            HUDMenuFlow.Instance.Live()?.OpenPlayerHUD(player, bindingID);
     }
 
     private bool OpenWindow<T>(Player player, PlayerBindingID bindingID, Func<PlayerIGMData, T?> pick, Action<T> show)
@@ -136,7 +136,7 @@ public sealed partial class InGameMenuFlow
         show(window);
         data.OpenMenuCount++;
         player.IsBrowsingSmallMenu = true;
-        HUDMenuFlow.Instance?.HideMenu(bindingID, true);
+        HUDMenuFlow.Instance.Live()?.HideMenu(bindingID, true);
         return true;
     }
 

@@ -43,7 +43,7 @@ public sealed partial class InGameMenuFlow : BaseFlowBehaviour
 
     public static bool CanShowCoopMessages() =>
         Gamer.GetGamerCount() < Gamer.MaxNumPlayers
-        && ConfigManager.GetInstance()?.gameType switch
+        && ConfigManager.GetInstance().Live()?.gameType switch
         {
             PrisonConfig.ConfigType.Cooperative => true,
             PrisonConfig.ConfigType.Versus => !NoxNetManager.IsConnectedOnline()
@@ -112,15 +112,15 @@ public sealed partial class InGameMenuFlow : BaseFlowBehaviour
         NetLoadSync.RegisterOnReadyToPlayInterest(OnLoadComplete, true);
         Gamer.OnCreate += SelectPlayerForGamer;
         NoxNetManager.OnNetConnectionChangeEvent += OnNetworkConnectionChange;
-        Platform.GetInstance()?.m_PauseCallBack += OnPlatformPauseRequest;
+        Platform.GetInstance().Live()?.m_PauseCallBack += OnPlatformPauseRequest;
     }
 
     protected override void OnBegin()
     {
         base.OnBegin();
-        CameraManager.GetInstance()?.OnTargetsUpdated += RequestMenuInstanceCheck;
+        CameraManager.GetInstance().Live()?.OnTargetsUpdated += RequestMenuInstanceCheck;
         if (LevelScript.GetCurrentLevelInfo()?.m_PrisonType != LevelScript.PRISON_TYPE.Tutorial)
-            m_TutorialController?.Enabled = false;
+            m_TutorialController.Live()?.Enabled = false;
     }
 
     protected override void OnFrameUpdate()
@@ -131,9 +131,9 @@ public sealed partial class InGameMenuFlow : BaseFlowBehaviour
 
     protected override void OnDestroyed()
     {
-        Platform.GetInstance()?.m_PauseCallBack -= OnPlatformPauseRequest;
-        Platform.GetInstance()?.m_UnPauseCallBack -= OnPlatformUnpauseRequest;
-        CameraManager.GetInstance()?.OnTargetsUpdated -= RequestMenuInstanceCheck;
+        Platform.GetInstance().Live()?.m_PauseCallBack -= OnPlatformPauseRequest;
+        Platform.GetInstance().Live()?.m_UnPauseCallBack -= OnPlatformUnpauseRequest;
+        CameraManager.GetInstance().Live()?.OnTargetsUpdated -= RequestMenuInstanceCheck;
         NetLoadSync.RegisterOnReadyToPlayInterest(OnLoadComplete, false);
         Gamer.OnCreate -= SelectPlayerForGamer;
         NoxNetManager.OnNetConnectionChangeEvent -= OnNetworkConnectionChange;
@@ -149,14 +149,14 @@ public sealed partial class InGameMenuFlow : BaseFlowBehaviour
         if (
             !isConnected
             && NetConnectAndJoinRoom.GetRequestedConnectionState() != NetConnectionState.OfflineMode
-            && LanPeerSimulator.Instance?.IsHost() == false
+            && LanPeerSimulator.Instance.Live()?.IsHost() == false
             && ConfigManager.GetInstance().Live()?.gameType == PrisonConfig.ConfigType.Versus
             && Helpers.IsInGameplayScene()
         )
         {
             ResultsFlow.RaceRoomLost = true;
             NetConnectAndJoinRoom.GoOfflineSilently();
-            GlobalStart.GetInstance()?.EndLevel(true);
+            GlobalStart.GetInstance().Live()?.EndLevel(true);
             return;
         }
         if (
@@ -196,7 +196,7 @@ public sealed partial class InGameMenuFlow : BaseFlowBehaviour
         {
             m_PauseMenu = GetComponentInChildren<PauseMenu>(includeInactive: true),
         };
-        data.m_PlayerSelect?.m_CharacterRenderer = m_PortraitRenderer;
+        data.m_PlayerSelect.Live()?.m_CharacterRenderer = m_PortraitRenderer;
         foreach (var gifts in data.m_ParentObject.GetComponentsInChildren<GiftingMenu>(includeInactive: true))
             gifts.m_CharacterRenderer = m_PortraitRenderer;
         foreach (var card in data.m_ParentObject.GetComponentsInChildren<CharacterInformation>(includeInactive: true))
@@ -204,9 +204,8 @@ public sealed partial class InGameMenuFlow : BaseFlowBehaviour
         foreach (var favour in data.m_ParentObject.GetComponentsInChildren<FavourMenu>(includeInactive: true))
             favour.m_CharacterRenderer = m_PortraitRenderer;
         // The tutorial arrow of the menus lives on the first view's canvas, beside the menus it points into.
-        m_TutorialController ??= data.m_ParentObject.GetComponentInChildren<IGMTutorialArrowController>(
-            includeInactive: true
-        );
+        m_TutorialController = m_TutorialController.Live()
+            ?? data.m_ParentObject.GetComponentInChildren<IGMTutorialArrowController>(includeInactive: true);
         m_PlayersIGMData.Add(data);
         return data;
     }

@@ -79,7 +79,7 @@ public sealed class DeskMenu : GameMenuBehaviour
         if (!base.Hide(restoreInvokerState, isTabSwitch))
             return false;
 
-        m_HiddenCompContainer?.LogItemInfomation();
+        m_HiddenCompContainer.Live()?.LogItemInfomation();
         m_DrawerContainer = m_HiddenCompContainer = null;
         ClearEntireDesk();
         DisableSmokesOnInventoryItems(m_DrawerItems);
@@ -154,7 +154,7 @@ public sealed class DeskMenu : GameMenuBehaviour
     {
         ClearHidden();
         m_HiddenCompartementParent.SetActive(true);
-        m_GameMenuInformation.m_PlayerInventoryMenu?.SetInventoryItemSetups(m_PlayerInventorySetupWithHidden);
+        m_GameMenuInformation.m_PlayerInventoryMenu.Live()?.SetInventoryItemSetups(m_PlayerInventorySetupWithHidden);
         UISound.Play(Events.Play_UI_Take_Item);
         Array.ForEach(m_HiddenPassThroughNavigations, part => part.RestorePassThrough());
         m_HiddenCompContainer = container;
@@ -236,7 +236,7 @@ public sealed class DeskMenu : GameMenuBehaviour
     public InventoryItem? FindItemInDesk(ItemData item) =>
         m_DrawerItems
             .Concat(m_HiddenItems)
-            .FirstOrDefault(slot => slot.GetLinkedItem()?.ItemDataID == item.m_ItemDataID);
+            .FirstOrDefault(slot => slot.GetLinkedItem().Live()?.ItemDataID == item.m_ItemDataID);
 
     public ItemContainer? GetDrawerContainer() => m_DrawerContainer;
 
@@ -303,10 +303,12 @@ public sealed class DeskMenu : GameMenuBehaviour
         )
             return m_CurrentSelectedObjectIndex != NoSelection
                 ? (m_CurrentSelectedObjectIndex, m_bSelectedObjectIsInHidden)
-                : SlotPlace(CachedEventSystem?.Selected?.GetComponentInParent<InventoryItem>());
+                : SlotPlace(CachedEventSystem.Live()?.Selected.Live()?.GetComponentInParent<InventoryItem>());
 
         return SlotPlace(
-            (events.GetCurrentPointerOverSceneObject() ?? events.Selected)?.GetComponentInParent<InventoryItem>()
+            (events.GetCurrentPointerOverSceneObject().Live() ?? events.Selected)
+                .Live()
+                ?.GetComponentInParent<InventoryItem>()
         );
     }
 
@@ -326,8 +328,8 @@ public sealed class DeskMenu : GameMenuBehaviour
         NoxEventSystem? events = CachedEventSystem;
         return events != null
             && (
-                events.Selected?.GetComponentInParent<InventoryItem>() == slot
-                || events.GetCurrentPointerOverSceneObject()?.GetComponentInParent<InventoryItem>() == slot
+                events.Selected.Live()?.GetComponentInParent<InventoryItem>() == slot
+                || events.GetCurrentPointerOverSceneObject().Live()?.GetComponentInParent<InventoryItem>() == slot
             );
     }
 
@@ -340,33 +342,37 @@ public sealed class DeskMenu : GameMenuBehaviour
         if (
             !item.IsQuestItem()
             || m_DeskOwner == null
-            || QuestManager.GetInstance()?.DoesPlayerOwnQuestItem(item.ViewID, m_DeskOwner.m_NetView.viewID) == true
+            || QuestManager.GetInstance().Live()?.DoesPlayerOwnQuestItem(item.ViewID, m_DeskOwner.m_NetView.viewID)
+                == true
         )
             return false;
 
-        SpeechManager.GetInstance()?.SaySomething(m_DeskOwner, "Text.Dialog.NotOurQuestItem", SpeechTone.Negative);
+        SpeechManager
+            .GetInstance()
+            .Live()
+            ?.SaySomething(m_DeskOwner, "Text.Dialog.NotOurQuestItem", SpeechTone.Negative);
         return true;
     }
 
     private void Take(int index)
     {
         if (index < m_DrawerItems.Length)
-            m_DrawerInventoryBehaviour?.OnItemClicked(index);
+            m_DrawerInventoryBehaviour.Live()?.OnItemClicked(index);
         else
-            m_HiddenCompInventoryBehaviour?.OnHiddenItemClicked(index - m_DrawerItems.Length);
+            m_HiddenCompInventoryBehaviour.Live()?.OnHiddenItemClicked(index - m_DrawerItems.Length);
     }
 
     private void MoveDraggedItem(SceneObject? target, int index)
     {
-        if (target?.GetComponentInParent<InventoryItem>() is not { } slot)
+        if (target.Live()?.GetComponentInParent<InventoryItem>() is not { } slot)
             return;
 
         if (slot.GetComponentInParent<DeskMenu>() != this)
             Take(index);
-        else if (m_HiddenCompContainer?.GetHiddenItem(index - m_DrawerItems.Length) is { } hidden)
-            m_HiddenCompContainer.SwitchItemCompartmentToMainRPC(hidden);
-        else if (m_HiddenCompContainer?.GetItem(index) is { } item)
-            m_HiddenCompContainer.SwitchItemCompartmentToHiddenRPC(item);
+        else if (m_HiddenCompContainer.Live()?.GetHiddenItem(index - m_DrawerItems.Length) is { } hidden)
+            m_HiddenCompContainer!.SwitchItemCompartmentToMainRPC(hidden);
+        else if (m_HiddenCompContainer.Live()?.GetItem(index) is { } item)
+            m_HiddenCompContainer!.SwitchItemCompartmentToHiddenRPC(item);
     }
 
     /// <summary>Only a player with a request under way can be the one who took it.</summary>
@@ -374,7 +380,7 @@ public sealed class DeskMenu : GameMenuBehaviour
     {
         if (
             m_GameMenuInformation.m_Player.Live() is { m_bPendingRequest: true } player
-            && player.GetMyDesk()?.GetComponent<ItemContainer>() != container
+            && player.GetMyDesk().Live()?.GetComponent<ItemContainer>() != container
             && !container.m_bCanLoot
         )
             SetPlayerLooting();

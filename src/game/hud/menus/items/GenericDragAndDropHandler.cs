@@ -21,21 +21,26 @@ public sealed class GenericDragAndDropHandler(
 
     /// <summary>Each player's window has its own.</summary>
     private NoxImage? DragImage =>
-        field ??= menuBehaviour
-            .GetComponentInParent<InGameRootMenu>()
-            ?.Transform.Find(DragImageName)
-            ?.GetComponent<NoxImage>();
+        field = (field).Live()
+            ?? (
+                menuBehaviour
+                    .GetComponentInParent<InGameRootMenu>()
+                    .Live()
+                    ?.Transform.Find(DragImageName)
+                    .Live()
+                    ?.GetComponent<NoxImage>()
+            );
 
     public static bool IsPointerDraggingItem(int pointerId) => s_isPointerDraggingItem.GetValueOrDefault(pointerId);
 
     public static void SetPointerDraggingItem(int pointerId, bool isDragging) =>
         s_isPointerDraggingItem[pointerId] = isDragging;
 
-    public void OnShown() => InGameMenuFlow.Instance?.OnAnyMenuOpened += StopDrag;
+    public void OnShown() => InGameMenuFlow.Instance.Live()?.OnAnyMenuOpened += StopDrag;
 
     public void OnHidden()
     {
-        InGameMenuFlow.Instance?.OnAnyMenuOpened -= StopDrag;
+        InGameMenuFlow.Instance.Live()?.OnAnyMenuOpened -= StopDrag;
         StopDrag();
     }
 
@@ -55,20 +60,20 @@ public sealed class GenericDragAndDropHandler(
 
     private void BeginDrag(int index, int pointerId)
     {
-        if (IsDragging || slots.ElementAtOrDefault(index)?.GetItemDataForItem() is not { } kind)
+        if (IsDragging || slots.ElementAtOrDefault(index).Live()?.GetItemDataForItem() is not { } kind)
             return;
 
         (IsDragging, m_pointerIdDragging) = (true, pointerId);
         SetPointerDraggingItem(pointerId, true);
-        DragImage?.Sprite = kind.m_ItemUIImage;
-        DragImage?.SceneObject.SetActive(true);
+        DragImage.Live()?.Sprite = kind.m_ItemUIImage;
+        DragImage.Live()?.SceneObject.SetActive(true);
         UpdateDrag(index, pointerId);
     }
 
     private void UpdateDrag(int index, int pointerId)
     {
         if (IsDragging && pointerId == m_pointerIdDragging && slots.ElementAtOrDefault(index) is { } slot)
-            DragImage?.Transform.Position = slot.DragPosition.WithZ(0);
+            DragImage.Live()?.Transform.Position = slot.DragPosition.WithZ(0);
     }
 
     private void EndDrag(int index, int pointerId)
@@ -77,10 +82,10 @@ public sealed class GenericDragAndDropHandler(
             return;
 
         StopDrag();
-        SceneObject? target = menuBehaviour.CachedEventSystem?.GetCurrentPointerOverSceneObject();
+        SceneObject? target = menuBehaviour.CachedEventSystem.Live()?.GetCurrentPointerOverSceneObject();
         if (
-            target?.GetComponentInParent<InventoryItem>() is { } slot
-            && slot.Transform.Parent != slots.ElementAtOrDefault(index)?.Transform.Parent
+            target.Live()?.GetComponentInParent<InventoryItem>() is { } slot
+            && slot.Transform.Parent != slots.ElementAtOrDefault(index).Live()?.Transform.Parent
         )
             inventory?.OnItemClicked(index);
         OnDragEnd?.Invoke(target, index);
@@ -93,6 +98,6 @@ public sealed class GenericDragAndDropHandler(
 
         SetPointerDraggingItem(m_pointerIdDragging, false);
         (IsDragging, m_pointerIdDragging) = (false, -1);
-        DragImage?.SceneObject.SetActive(false);
+        DragImage.Live()?.SceneObject.SetActive(false);
     }
 }

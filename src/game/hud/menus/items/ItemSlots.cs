@@ -7,7 +7,7 @@ internal static class ItemSlots
 
     public static void ShowItem(this InventoryItem slot, Item? item)
     {
-        slot.SetItemContentImage(item?.m_ItemData?.m_ItemUIImage, autoDisableIfNull: false);
+        slot.SetItemContentImage(item.Live()?.m_ItemData.Live()?.m_ItemUIImage, autoDisableIfNull: false);
         slot.RelinkItem(item);
     }
 
@@ -55,7 +55,7 @@ internal static class ItemSlots
     public static void ClickTo(this InventoryItem slot, BaseInventoryBehaviour? clicks, int index)
     {
         if (clicks != null)
-            slot.InteractableElement?.OnClick.AddListener(() => clicks.OnItemClicked(index));
+            slot.InteractableElement.Live()?.OnClick.AddListener(() => clicks.OnItemClicked(index));
     }
 
     /// <summary>Shows nothing in the slot, and forgets its place, its drag and its clicks.</summary>
@@ -64,7 +64,7 @@ internal static class ItemSlots
         slot.SetItemContentImage(null, autoDisableIfNull: false);
         slot.SetIndexOfRepresentation(-1);
         dragging?.Unregister(slot);
-        slot.InteractableElement?.OnClick.RemoveAllListeners();
+        slot.InteractableElement.Live()?.OnClick.RemoveAllListeners();
     }
 
     /// <summary>Reports clicks on slots that hold an item, by their place in the grid.</summary>
@@ -72,11 +72,12 @@ internal static class ItemSlots
     {
         foreach (var (index, slot) in slots.Index())
         {
-            slot.InteractableElement?.OnClick.AddListener(() =>
-            {
-                if (!slot.IsEmpty())
-                    clicked(index);
-            });
+            slot.InteractableElement.Live()
+                ?.OnClick.AddListener(() =>
+                {
+                    if (!slot.IsEmpty())
+                        clicked(index);
+                });
         }
     }
 
@@ -84,9 +85,9 @@ internal static class ItemSlots
     public static int Chosen(this InventoryItem[] slots, NoxEventSystem? events) =>
         Array.IndexOf(
             slots,
-            (
-                events?.Selected.Live() ?? events?.GetCurrentPointerOverSceneObject()
-            )?.GetComponentInParent<InventoryItem>()
+            (events.Live()?.Selected.Live() ?? events.Live()?.GetCurrentPointerOverSceneObject())
+                .Live()
+                ?.GetComponentInParent<InventoryItem>()
         );
 
     private static void RelinkItem(this InventoryItem slot, Item? item)

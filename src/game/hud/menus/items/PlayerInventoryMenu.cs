@@ -62,7 +62,7 @@ public sealed class PlayerInventoryMenu : BaseMenuBehaviour
     /// <summary>The player's own desk, for as long as it is open.</summary>
     public void SetAlternateHiddenContainer(ItemContainer? container) => m_AlternatedHiddenContainer = container;
 
-    public void SetInventoryMoney(float money) => m_MoneyLabel?.SetLiteralText(money.ToString("F0"));
+    public void SetInventoryMoney(float money) => m_MoneyLabel.Live()?.SetLiteralText(money.ToString("F0"));
 
     public BaseInventoryBehaviour? GetInventoryBehaviour() => m_InventoryBehaviour;
 
@@ -70,10 +70,10 @@ public sealed class PlayerInventoryMenu : BaseMenuBehaviour
         Array.ForEach(m_InventoryItems, slot => slot.ChangeDisplaySetup(setup));
 
     public void SetLinkFromInventoryToObject(Selectable? selectOnDown, int inventorySlot) =>
-        GetLinkToInventoryObject(inventorySlot)?.Link(MoveDirection.Down, selectOnDown);
+        GetLinkToInventoryObject(inventorySlot).Live()?.Link(MoveDirection.Down, selectOnDown);
 
     public Selectable? GetLinkToInventoryObject(int inventorySlot) =>
-        m_InventoryItems.ElementAtOrDefault(inventorySlot)?.InteractableElement;
+        m_InventoryItems.ElementAtOrDefault(inventorySlot).Live()?.InteractableElement;
 
     public void SetAlphaOfAllInventoryObjectsTo(float alpha) =>
         Array.ForEach(m_InventoryItems, slot => SetAlphaOfInventoryItem(slot, alpha));
@@ -102,8 +102,11 @@ public sealed class PlayerInventoryMenu : BaseMenuBehaviour
             PutIntoHiding(m_InventoryItems.Chosen(CachedEventSystem));
     }
 
-    private static void SetAlphaOfInventoryItem(InventoryItem? slot, float alpha) =>
-        slot?.m_ContentObject?.Color = slot.m_ContentObject.Color.WithAlpha(alpha);
+    private static void SetAlphaOfInventoryItem(InventoryItem? slot, float alpha)
+    {
+        if (slot.Live()?.m_ContentObject.Live() is { } content)
+            content.Color = content.Color.WithAlpha(alpha);
+    }
 
     private void OnSlotClicked(int position)
     {
@@ -114,22 +117,22 @@ public sealed class PlayerInventoryMenu : BaseMenuBehaviour
         )
             return;
 
-        if (item.m_ItemData?.m_OutfitData != null)
-            _owner?.SetOutFit(item, true, true, RPC_CallContexts.Unknown);
+        if (item.m_ItemData.Live()?.m_OutfitData != null)
+            _owner.Live()?.SetOutFit(item, true, true, RPC_CallContexts.Unknown);
         else
-            _owner?.SetEquippedItem(item);
+            _owner.Live()?.SetEquippedItem(item);
     }
 
     private bool PassOnClick(int position) =>
         (
             position == EQUIPED_ITEM_INDEX
-                ? m_InventoryBehaviour?.OnEquipedItemClicked()
-                : m_InventoryBehaviour?.OnItemClicked(position - 1)
+                ? m_InventoryBehaviour.Live()?.OnEquipedItemClicked()
+                : m_InventoryBehaviour.Live()?.OnItemClicked(position - 1)
         ) == true;
 
     private void HandleDragOnto(SceneObject? dropObject, int position)
     {
-        if (dropObject?.GetComponentInParent<InventoryItem>() is not { } target)
+        if (dropObject.Live()?.GetComponentInParent<InventoryItem>() is not { } target)
             return;
 
         if (target.IndexOfRepresentation == NothingRepresented)
@@ -143,7 +146,7 @@ public sealed class PlayerInventoryMenu : BaseMenuBehaviour
         if (
             m_AlternatedHiddenContainer == null
             || _owner == null
-            || m_InventoryItems.ElementAtOrDefault(position)?.GetLinkedItem() is not { } item
+            || m_InventoryItems.ElementAtOrDefault(position).Live()?.GetLinkedItem() is not { } item
         )
             return;
 

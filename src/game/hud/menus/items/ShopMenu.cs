@@ -58,7 +58,7 @@ public sealed class ShopMenu : GameMenuBehaviour
 
         DoSingleTimeInitialize();
         var (seller, _, player, pocketClicks, pockets, _) = m_GameMenuInformation;
-        SetupMenu(VendorManager.GetInstance()?.GetVendorForCharacter(seller, out _), player, pockets);
+        SetupMenu(VendorManager.GetInstance().Live()?.GetVendorForCharacter(seller, out _), player, pockets);
         if (pocketClicks != null)
         {
             pocketClicks.SetItemClickToCallback();
@@ -74,13 +74,13 @@ public sealed class ShopMenu : GameMenuBehaviour
         if (!base.Hide(restoreInvokerState, isTabSwitch))
             return false;
 
-        m_GameMenuInformation.m_PlayerInventoryBehaviour?.OnItemClickedEvent -= OnInventoryItemClicked;
+        m_GameMenuInformation.m_PlayerInventoryBehaviour.Live()?.OnItemClickedEvent -= OnInventoryItemClicked;
         ResetView();
         if (isTabSwitch)
             return true;
 
         ResetItems();
-        m_Vendor?.GetItemContainer().OnItemsChangedEvent -= OnVendorItemsChanged;
+        m_Vendor.Live()?.GetItemContainer().OnItemsChangedEvent -= OnVendorItemsChanged;
         (m_Vendor, m_Player, m_PlayerItemContainer) = (null, null, null);
         DisableSmokesOnInventoryItems(m_InventoryItems);
         return true;
@@ -94,7 +94,7 @@ public sealed class ShopMenu : GameMenuBehaviour
             vendor.GetItemContainer().OnItemsChangedEvent -= OnVendorItemsChanged;
             vendor.GetItemContainer().OnItemsChangedEvent += OnVendorItemsChanged;
         }
-        m_InventoryBehaviour?.SetItemContainerLinks(vendor?.GetItemContainer(), playerContainer, player);
+        m_InventoryBehaviour.Live()?.SetItemContainerLinks(vendor.Live()?.GetItemContainer(), playerContainer, player);
         ResetView();
         RefreshUsable();
         RefreshItems(firstTimeInit: true);
@@ -105,16 +105,16 @@ public sealed class ShopMenu : GameMenuBehaviour
         if (m_Player == null)
             return;
 
-        bool usable = m_Vendor?.CanUseVendor(m_Player) == true;
+        bool usable = m_Vendor.Live()?.CanUseVendor(m_Player) == true;
         string key = usable ? m_VendorOpinionKeyPositive : m_VendorOpinionKeyNegative;
         if (m_VendorOpinionLabel == null || !Localization.Get(key, out string line))
             return;
 
         var seller = m_GameMenuInformation.m_MenuRepresentative.Live();
-        string name = seller?.m_CharacterCustomisation.m_DisplayName ?? "";
+        string name = seller.Live()?.m_CharacterCustomisation.m_DisplayName ?? "";
         // The refusal says how far the seller's liking falls short, so that the player knows what would change it.
-        int opinion = seller?.GetOpinionOf(m_Player) ?? 0;
-        int needed = VendorManager.GetInstance()?.GetRequiredOpinion() ?? 0;
+        int opinion = seller.Live()?.GetOpinionOf(m_Player) ?? 0;
+        int needed = VendorManager.GetInstance().Live()?.GetRequiredOpinion() ?? 0;
         m_VendorOpinionLabel.SetLiteralText(
             line.Replace("$vendor", name, StringComparison.Ordinal)
                 .Replace("$opinion", $"{opinion}", StringComparison.Ordinal)
@@ -143,7 +143,7 @@ public sealed class ShopMenu : GameMenuBehaviour
                 continue;
 
             slot.ResetBackgroundColor();
-            slot.SetItemContentImage(item.m_ItemData?.m_ItemUIImage, autoDisableIfNull: false);
+            slot.SetItemContentImage(item.m_ItemData.Live()?.m_ItemUIImage, autoDisableIfNull: false);
             slot.SetItem(item);
             slot.SetIndexOfRepresentation(i);
             slot.SetBackgroundColor(Color.White);
@@ -156,7 +156,7 @@ public sealed class ShopMenu : GameMenuBehaviour
             if (i < m_ItemCostLabels.Length)
             {
                 m_ItemCostLabels[i].SetLiteralText(Price(m_Vendor!.GetModifiedItemCost(item)));
-                m_ItemCoinIcons.ElementAtOrDefault(i)?.SceneObject.SetActive(true);
+                m_ItemCoinIcons.ElementAtOrDefault(i).Live()?.SceneObject.SetActive(true);
             }
         }
         if (!firstTimeInit)
@@ -171,7 +171,7 @@ public sealed class ShopMenu : GameMenuBehaviour
             slot.SetItem(null);
             slot.SetItemContentImage(null, autoDisableIfNull: false);
             slot.SetIndexOfRepresentation(-1);
-            slot.InteractableElement?.OnClick.RemoveAllListeners();
+            slot.InteractableElement.Live()?.OnClick.RemoveAllListeners();
         }
         Array.ForEach(m_ItemCostLabels, label => label.SetLiteralText(""));
         Array.ForEach(m_ItemCoinIcons, icon => icon.SceneObject.SetActive(false));
@@ -179,14 +179,14 @@ public sealed class ShopMenu : GameMenuBehaviour
 
     public void ResetView()
     {
-        m_OurMoneyLabel?.Color = m_OriginalMoneyFontColour;
+        m_OurMoneyLabel.Live()?.Color = m_OriginalMoneyFontColour;
         if (m_Player.Live() is { } player)
         {
             m_TargetCoinValue = m_CurrentCoinValue = player.m_CharacterStats.Money;
-            m_OurMoneyLabel?.SetLiteralText(Price(Maths.RoundToInt(m_CurrentCoinValue)));
+            m_OurMoneyLabel.Live()?.SetLiteralText(Price(Maths.RoundToInt(m_CurrentCoinValue)));
         }
-        m_OurMoneyLabelAnimator?.SetTrigger(m_MoneyLabelTriggerStop);
-        m_OurMoneyAnimator?.SetTrigger(m_CoinStopTrigger);
+        m_OurMoneyLabelAnimator.Live()?.SetTrigger(m_MoneyLabelTriggerStop);
+        m_OurMoneyAnimator.Live()?.SetTrigger(m_CoinStopTrigger);
         m_bIsTickingDown = false;
     }
 
@@ -212,11 +212,11 @@ public sealed class ShopMenu : GameMenuBehaviour
             if (!m_bIsTickingDown)
             {
                 m_bIsTickingDown = true;
-                m_OurMoneyLabelAnimator?.ResetTrigger(m_MoneyLabelTriggerStop);
-                m_OurMoneyLabelAnimator?.SetTrigger(m_MoneyLabelTriggerStart);
-                m_OurMoneyLabel?.Color = m_PurchaseFontColour;
-                m_OurMoneyAnimator?.ResetTrigger(m_CoinStopTrigger);
-                m_OurMoneyAnimator?.SetTrigger(m_CoinStartTrigger);
+                m_OurMoneyLabelAnimator.Live()?.ResetTrigger(m_MoneyLabelTriggerStop);
+                m_OurMoneyLabelAnimator.Live()?.SetTrigger(m_MoneyLabelTriggerStart);
+                m_OurMoneyLabel.Live()?.Color = m_PurchaseFontColour;
+                m_OurMoneyAnimator.Live()?.ResetTrigger(m_CoinStopTrigger);
+                m_OurMoneyAnimator.Live()?.SetTrigger(m_CoinStartTrigger);
             }
         }
         AudioController.SendEvent(AudioController.SOUND_AREA.SA_UI, Events.Play_UI_Purchase, SceneObject);
@@ -236,7 +236,7 @@ public sealed class ShopMenu : GameMenuBehaviour
             m_InventoryBehaviour.SetItemClickToCallback();
             m_InventoryBehaviour.OnItemClickedEvent = OnVendorItemClicked;
         }
-        m_OriginalMoneyFontColour = m_OurMoneyLabel?.Color ?? Color.White;
+        m_OriginalMoneyFontColour = m_OurMoneyLabel.Live()?.Color ?? Color.White;
         ResetItems();
     }
 
@@ -253,7 +253,7 @@ public sealed class ShopMenu : GameMenuBehaviour
             ResetView();
         }
         else
-            m_OurMoneyLabel?.SetLiteralText(Price(Maths.RoundToInt(m_CurrentCoinValue)));
+            m_OurMoneyLabel.Live()?.SetLiteralText(Price(Maths.RoundToInt(m_CurrentCoinValue)));
     }
 
     private static string Price(int coins) => coins.ToString("000", CultureInfo.InvariantCulture);

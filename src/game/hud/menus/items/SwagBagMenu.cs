@@ -77,7 +77,7 @@ public sealed class SwagBagMenu : GameMenuBehaviour
             if (container.GetItem(index) is not { } item)
                 continue;
 
-            slot.SetItemContentImage(item.m_ItemData?.m_ItemUIImage, autoDisableIfNull: false);
+            slot.SetItemContentImage(item.m_ItemData.Live()?.m_ItemUIImage, autoDisableIfNull: false);
             slot.SetItem(item);
             slot.ClickTo(m_BagInventoryBehaviour, index);
         }

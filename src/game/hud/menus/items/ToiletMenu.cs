@@ -62,7 +62,7 @@ public sealed class ToiletMenu : GameMenuBehaviour
             slot.StopSmoke();
         m_LinkedToilet = null;
         ShowFlushProgress(false);
-        m_GameMenuInformation.m_PlayerInventoryBehaviour?.OnItemClickedEvent = null;
+        m_GameMenuInformation.m_PlayerInventoryBehaviour.Live()?.OnItemClickedEvent = null;
         m_TemporaryToiletInventory.RestorePlayerInventoryAlpha();
         Array.ForEach(m_InventoryItems, m_dragAndDropHandler!.Unregister);
         m_dragAndDropHandler.OnHidden();
@@ -101,13 +101,16 @@ public sealed class ToiletMenu : GameMenuBehaviour
             Clog(toilet, user, bowl);
         else
         {
-            toilet.FlushToilet(Array.ConvertAll(bowl, item => item?.ViewID ?? Item.NoViewID), user.m_NetView.viewID);
+            toilet.FlushToilet(
+                Array.ConvertAll(bowl, item => item.Live()?.ViewID ?? Item.NoViewID),
+                user.m_NetView.viewID
+            );
             ShowFlushProgress(true);
             m_FlushSlider.Value = 1;
         }
 
         if ((int)toilet.m_StatUponFlushing >= 0)
-            StatSystem.GetInstance()?.IncStat((int)toilet.m_StatUponFlushing, 1, user.m_Gamer);
+            StatSystem.GetInstance().Live()?.IncStat((int)toilet.m_StatUponFlushing, 1, user.m_Gamer);
         user.RequestStopInteraction();
         user.RequestCloseContainer();
     }

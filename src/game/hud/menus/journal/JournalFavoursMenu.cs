@@ -30,7 +30,7 @@ public sealed class JournalFavoursMenu : GameMenuBehaviour
 
     private ObjectiveTrackerHUD? Tracker =>
         m_CurrentGamePlayer.Live() is { } player
-            ? HUDMenuFlow.Instance?.GetPlayerObjectiveHUD(player.PlayerCameraManagerBindingID)
+            ? HUDMenuFlow.Instance.Live()?.GetPlayerObjectiveHUD(player.PlayerCameraManagerBindingID)
             : null;
 
     public override void SetGamePlayer(Player? gamePlayer)
@@ -38,8 +38,9 @@ public sealed class JournalFavoursMenu : GameMenuBehaviour
         base.SetGamePlayer(gamePlayer);
         if (gamePlayer == null)
             return;
-        m_ObjectiveManager ??= ObjectiveManager.GetInstance();
+        m_ObjectiveManager = m_ObjectiveManager.Live() ?? ObjectiveManager.GetInstance();
         m_FavourListItems ??= m_FavourListParent
+            .Live()
             ?.GetComponentsInChildren<FavourListItem>(includeInactive: true)
             .ToArray()
             ?? [];
@@ -78,7 +79,7 @@ public sealed class JournalFavoursMenu : GameMenuBehaviour
             }
         )
             text.Live()?.SceneObject.SetActive(false);
-        m_QuestGiverNameText?.SetNewLocalizationTag(NoGiverTag);
+        m_QuestGiverNameText.Live()?.SetNewLocalizationTag(NoGiverTag);
         ShowWhetherAny(false);
     }
 
@@ -119,7 +120,7 @@ public sealed class JournalFavoursMenu : GameMenuBehaviour
                 continue;
             if (tree.MainBranch().GetQuestDescription() == null)
                 continue;
-            entry.m_ActiveIndicator.Live()?.SceneObject.SetActive(tracker?.IsTreeCurrentlyTracked(tree) == true);
+            entry.m_ActiveIndicator.Live()?.SceneObject.SetActive(tracker.Live()?.IsTreeCurrentlyTracked(tree) == true);
             if (entry.m_Title is { } title)
             {
                 entry.SceneObject.SetActive(true);
@@ -178,7 +179,7 @@ public sealed class JournalFavoursMenu : GameMenuBehaviour
         m_CancelledFavourItemIndex = index;
         PopulateFavourMenuWithData();
         if (Tracker is { } tracker && m_CurrentGamePlayer.Live() is { } player)
-            tracker.SetObjectiveTreeToTrack(m_ObjectiveManager?.GetPrisonObjectiveTree(player), false);
+            tracker.SetObjectiveTreeToTrack(m_ObjectiveManager.Live()?.GetPrisonObjectiveTree(player), false);
     }
 
     public void OnButtonSelected(int index, ObjectiveTree? objectiveTree)

@@ -32,11 +32,11 @@ public sealed class JournalHintsMenu : GameMenuBehaviour
 
     public void LoadHintsFromSave(Gamer gamer)
     {
-        m_HintList?.ClearContents();
+        m_HintList.Live()?.ClearContents();
         m_ButtonCount = 0;
         m_TopSelectable = null;
         FillFromSave(gamer);
-        m_NoHints?.SetActive(m_ButtonCount == 0);
+        m_NoHints.Live()?.SetActive(m_ButtonCount == 0);
     }
 
     private void FillFromSave(Gamer gamer)
@@ -62,7 +62,9 @@ public sealed class JournalHintsMenu : GameMenuBehaviour
         SceneObject row = SceneObject.Instantiate(m_HintItemTemplate, m_HintList.m_ContentParent);
         row.SetActive(true);
         m_HintList.AddNewObject(row);
-        row.GetComponentInChildren<NoxText>(includeInactive: true)?.SetLocalisedTextCatchAll(hintLocalisationTag);
+        row.GetComponentInChildren<NoxText>(includeInactive: true)
+            .Live()
+            ?.SetLocalisedTextCatchAll(hintLocalisationTag);
         if (row.GetComponentInChildren<NoxButton>(includeInactive: true) is { } button)
         {
             button.SetGamerForEventSystem(m_CurrentGamer, m_CachedEventSystem);

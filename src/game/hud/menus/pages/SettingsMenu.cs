@@ -11,7 +11,7 @@ public sealed class SettingsMenu : GameMenuBehaviour
     {
         // This way out saves whatever the save mode, wherever the game can be saved at all; the question says so.
         string saving = Localization.Text(
-            SaveManager.GetInstance()?.SavesOnTheWayOut(whateverTheMode: true) == true
+            SaveManager.GetInstance().Live()?.SavesOnTheWayOut(whateverTheMode: true) == true
                 ? "Text.Menu.ExitSaves"
                 : "Text.Menu.ExitDoesNotSave"
         );
@@ -27,7 +27,7 @@ public sealed class SettingsMenu : GameMenuBehaviour
 
     public void OnOnlineRequest()
     {
-        if (ConfigManager.GetInstance()?.gameType is not { } gameType)
+        if (ConfigManager.GetInstance().Live()?.gameType is not { } gameType)
             return;
 
         NetCreateRoomHelper.CreateRoomMatchmakingProperties(
@@ -49,9 +49,9 @@ public sealed class SettingsMenu : GameMenuBehaviour
 
     private void DoExit()
     {
-        SaveManager.GetInstance()?.SaveGame(null);
+        SaveManager.GetInstance().Live()?.SaveGame(null);
         if (NoxNetManager.NetOnlineMode)
             OnOfflineRequest();
-        GlobalStart.GetInstance()?.EndLevel(false);
+        GlobalStart.GetInstance().Live()?.EndLevel(false);
     }
 }

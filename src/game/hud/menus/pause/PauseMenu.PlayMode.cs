@@ -20,13 +20,15 @@ public sealed partial class PauseMenu
     private static bool IsOnLocalNetwork => SwitchingPeer.Instance.GetMultiplayerMode() == MultiplayerMode.LocalNetwork;
 
     private static bool ForfeitsLeaderboard =>
-        Platform.GetInstance()?.PlatformSupportsLeaderboards == true
+        Platform.GetInstance().Live()?.PlatformSupportsLeaderboards == true
         && PrisonSnapshotIO.GetCurrentPrisonOriginalGameMode() == GameRoomType.Offline
         && PrisonSnapshotIO.IsCurrentPrisonAllowedToPostToSPLeaderboard();
 
     public void OpenPlayModePopup()
     {
-        m_PlayModePopupTitle?.SetLiteralText(LevelScript.GetInstance()?.m_LevelSetup?.ShownName() ?? "");
+        m_PlayModePopupTitle
+            .Live()
+            ?.SetLiteralText(LevelScript.GetInstance().Live()?.m_LevelSetup.Live()?.ShownName() ?? "");
         OpenPage(m_PlayModePopup);
     }
 
@@ -86,9 +88,9 @@ public sealed partial class PauseMenu
 
         if (newType == GameRoomType.Offline)
             OnGoOffline();
-        else if (isLocal && Platform.GetInstance()?.IsConnectedToLAN() != true)
+        else if (isLocal && Platform.GetInstance().Live()?.IsConnectedToLAN() != true)
             ErrorDialogHandler.ShowNoLANConnectivityDialog();
-        else if (!isLocal && Platform.GetInstance()?.OnlineCheck() != true)
+        else if (!isLocal && Platform.GetInstance().Live()?.OnlineCheck() != true)
             ErrorDialogHandler.ShowDisconnectedDialog();
         else
             WarnOfLeaderboardThenGoOnline(newType);
@@ -121,7 +123,7 @@ public sealed partial class PauseMenu
     private static void SaveUnlessManual()
     {
         if (!SavesAs(SaveManager.SaveMode.Manual))
-            SaveManager.GetInstance()?.SaveGame(null);
+            SaveManager.GetInstance().Live()?.SaveGame(null);
     }
 
     private void SetPlayModeOfflineConfirmed() =>
@@ -202,7 +204,7 @@ public sealed partial class PauseMenu
             return;
         }
 
-        Platform.GetInstance()?.EnterOnlineArea(false, null);
+        Platform.GetInstance().Live()?.EnterOnlineArea(false, null);
         if (IsOnLocalNetwork)
             NetGoOnlineHelper.GoOnline(
                 true,
@@ -234,7 +236,7 @@ public sealed partial class PauseMenu
             return;
 
         if (isSetUp)
-            GlobalStart.GetInstance()?.BroadcastCustomLevelData();
+            GlobalStart.GetInstance().Live()?.BroadcastCustomLevelData();
         else
         {
             ErrorDialogHandler.ShowError(ErrorDialogHandler.Type.OnFailedToConnectToNet);
@@ -248,7 +250,7 @@ public sealed partial class PauseMenu
             return false;
 
         FailedToGoOnline();
-        GlobalStart.GetInstance()?.EndLevel(false);
+        GlobalStart.GetInstance().Live()?.EndLevel(false);
         return true;
     }
 
@@ -277,13 +279,13 @@ public sealed partial class PauseMenu
         if (type == GameRoomType.Offline && SceneObject.ActiveSelf)
             Time.Scale = 0f;
         ShowPlayMode();
-        NoxNetRoomManager.Instance?.SetPropertiesForGameroomType(type);
+        NoxNetRoomManager.Instance.Live()?.SetPropertiesForGameroomType(type);
     }
 
     private void LeaveOnlineArea()
     {
         PlayModeSwitcher.LeaveOnlineArea(m_DesiredPlaymode);
         foreach (var slot in m_PlayerSlots)
-            slot.m_VoiceChat?.Enabled = false;
+            slot.m_VoiceChat.Live()?.Enabled = false;
     }
 }

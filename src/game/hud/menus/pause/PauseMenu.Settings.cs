@@ -23,7 +23,7 @@ public sealed partial class PauseMenu
 
     public bool IsSettingsMenuOpen() => m_SettingsMenu.IsOpen || m_SaveModeMenu.IsOpen;
 
-    public bool IsSaveSlotMenuOpen() => m_SaveSlotMenu?.IsOpen == true;
+    public bool IsSaveSlotMenuOpen() => m_SaveSlotMenu.Live()?.IsOpen == true;
 
     /// <summary>Goes back one step, and from the main page into the game.</summary>
     public void RequestUICancel()
@@ -49,7 +49,7 @@ public sealed partial class PauseMenu
     /// <summary>Offers "Save now" wherever saving is the player's to do, and says how the game is saved.</summary>
     private void ShowSaving()
     {
-        string mode = "Text.PauseMenu.SaveMode." + (SaveManager.GetInstance()?.CurrentSaveMode ?? SaveMode.Off);
+        string mode = "Text.PauseMenu.SaveMode." + (SaveManager.GetInstance().Live()?.CurrentSaveMode ?? SaveMode.Off);
         foreach (var button in (ReadOnlySpan<NoxButton?>)[m_ManualSaveButton, m_MainSaveButton])
             button.Live()?.SceneObject.SetActive(SavesAs(SaveMode.Manual));
         foreach (var text in (ReadOnlySpan<NoxText?>)[m_SaveModeText, m_MainSaveModeText])
@@ -58,7 +58,7 @@ public sealed partial class PauseMenu
 
     /// <summary>An options page may first ask what is to become of its changes.</summary>
     public void OnSettingsClose() =>
-        (GetComponentInChildren<OptionsSettingsMenu>() ?? (BaseMenuBehaviour)m_SettingsMenu).ConfirmChangeFocus(
+        (GetComponentInChildren<OptionsSettingsMenu>().Live() ?? (BaseMenuBehaviour)m_SettingsMenu).ConfirmChangeFocus(
             mayLeave =>
             {
                 if (!mayLeave)
@@ -73,13 +73,13 @@ public sealed partial class PauseMenu
     public void OnCustomizeSettingsClicked()
     {
         m_bCustomizeSettingsOpen = m_HelpAndOptionsMenu != null;
-        m_HelpAndOptionsMenu?.SetActive(false);
+        m_HelpAndOptionsMenu.Live()?.SetActive(false);
     }
 
     public void OnCustomizeSettingsConfirm()
     {
         m_bCustomizeSettingsOpen = false;
-        m_HelpAndOptionsMenu?.SetActive(true);
+        m_HelpAndOptionsMenu.Live()?.SetActive(true);
         if (GetComponentInChildren<CustomizeButtons>() is not { } editor)
             return;
 
@@ -93,15 +93,18 @@ public sealed partial class PauseMenu
         if (SaveManager.GetInstance() == null)
             return;
 
-        m_SaveModeOff?.SetActive(
-            GlobalStart.GetInstance()?.GetMode() == GlobalStart.GLOBALSTART_MODE.IN_LEVEL
-                && !NoxNetManager.IsMasterClient
-        );
-        BaseMenuBehaviour parent = Array.Find(m_SettingsMenu.m_OptionsTabPanel?.m_MenuBodies ?? [], page =>
-            page is { IsOpen: true }
-        ) ?? m_SettingsMenu;
+        m_SaveModeOff
+            .Live()
+            ?.SetActive(
+                GlobalStart.GetInstance().Live()?.GetMode() == GlobalStart.GLOBALSTART_MODE.IN_LEVEL
+                    && !NoxNetManager.IsMasterClient
+            );
+        BaseMenuBehaviour parent = Array
+            .Find(m_SettingsMenu.m_OptionsTabPanel.Live()?.m_MenuBodies ?? [], page => page is { IsOpen: true })
+            .Live()
+            ?? m_SettingsMenu;
         m_SaveModeMenu.Show(OwnersGamer, parent, null, hideInvoker: false);
-        m_EventSystem?.Reselect(m_SaveModeMenu.m_TopSelectable?.SceneObject);
+        m_EventSystem.Live()?.Reselect(m_SaveModeMenu.m_TopSelectable.Live()?.SceneObject);
     }
 
     public void OnSaveAutoClicked() => SetSaveMode(SaveMode.Automatic);
@@ -118,7 +121,7 @@ public sealed partial class PauseMenu
 
     public void OnSaveSlotsClose()
     {
-        m_SaveSlotMenu?.Hide();
+        m_SaveSlotMenu.Live()?.Hide();
         BackToTheSaveMode();
     }
 
@@ -127,13 +130,13 @@ public sealed partial class PauseMenu
     {
         OnSettingsClicked();
         if (m_SaveModeButton.Live() is { } button && button.SceneObject.ActiveInHierarchy)
-            m_EventSystem?.Reselect(button.SceneObject);
+            m_EventSystem.Live()?.Reselect(button.SceneObject);
     }
 
     public void ResultSave()
     {
-        SaveManager.GetInstance()?.ResetUIMode(false);
-        SaveManager.GetInstance()?.ClearSelectedSlot();
+        SaveManager.GetInstance().Live()?.ResetUIMode(false);
+        SaveManager.GetInstance().Live()?.ClearSelectedSlot();
     }
 
     public void PerformManualSave()
@@ -148,33 +151,33 @@ public sealed partial class PauseMenu
                 });
     }
 
-    private static bool SavesAs(SaveMode mode) => SaveManager.GetInstance()?.CurrentSaveMode == mode;
+    private static bool SavesAs(SaveMode mode) => SaveManager.GetInstance().Live()?.CurrentSaveMode == mode;
 
     private void OpenPage(BaseMenuBehaviour page)
     {
         m_PauseMenu.SetActive(false);
         page.Show(OwnersGamer, hideInvoker: false);
-        m_EventSystem?.Reselect(page.m_TopSelectable?.SceneObject);
+        m_EventSystem.Live()?.Reselect(page.m_TopSelectable.Live()?.SceneObject);
     }
 
     private void SetSaveMode(SaveMode mode)
     {
         CommercialAnalytics.LogEvent("Save Mode", $"Pause Menu Save Mode Changed To {mode}", "", 0);
         var saves = SaveManager.GetInstance();
-        saves?.SetSaveMode(mode);
+        saves.Live()?.SetSaveMode(mode);
         OnSaveModeClose();
 
         // A guest has had no slot until now.
         if (
             mode == SaveMode.Off
-            || saves?.GetUIMode() != SaveUIMode.None
+            || saves.Live()?.GetUIMode() != SaveUIMode.None
             || NoxNetManager.IsMasterClient
             || m_SaveSlotMenu == null
         )
             return;
 
         m_SettingsMenu.Hide();
-        saves.GuestSaveSelected();
+        saves!.GuestSaveSelected();
         OpenPage(m_SaveSlotMenu);
     }
 }

@@ -22,12 +22,12 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
 
     public event MenuChangedHandler? MenuChangedEvent;
 
-    private static PrisonConfig.ConfigType? GameType => ConfigManager.GetInstance()?.gameType;
+    private static PrisonConfig.ConfigType? GameType => ConfigManager.GetInstance().Live()?.gameType;
 
     private Gamer? OwnersGamer => m_Player.Live()?.m_Gamer;
 
     public static PauseMenu? GetOpenPauseMenuInstance() =>
-        InGameMenuFlow.Instance?.m_PlayersIGMData is [{ m_PauseMenu: { } menu }, ..]
+        InGameMenuFlow.Instance.Live()?.m_PlayersIGMData is [{ m_PauseMenu: { } menu }, ..]
         && menu != null
         && menu.SceneObject.ActiveSelf
             ? menu
@@ -41,13 +41,13 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
     public void ShowPauseMenu(Player player)
     {
         // The prison is drawn behind the menu even for those who had their map open.
-        m_HideAllFromMap = CullingObjectCollector.GetInstance()?.SwapHideAllFlags([]) ?? [];
+        m_HideAllFromMap = CullingObjectCollector.GetInstance().Live()?.SwapHideAllFlags([]) ?? [];
         (m_Player, m_OpenedFrame, m_bPausePressedHere) = (player, Time.FrameCount, false);
         m_CancelPress.Forget();
         SceneObject.SetActive(true);
-        CameraManager.GetInstance()?.SetBlurEffectAllowed(false);
+        CameraManager.GetInstance().Live()?.SetBlurEffectAllowed(false);
         NoxNetEncryptionKeys.OnKeysRetrieved += OnKeysRetrived;
-        Platform.GetInstance()?.m_UnPauseCallBack += OnPlatformUnPauseRequest;
+        Platform.GetInstance().Live()?.m_UnPauseCallBack += OnPlatformUnPauseRequest;
 
         FillLineUp();
         foreach (var local in InGameMenuFlow.LocalPlayers())
@@ -68,12 +68,12 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
 
     public void Hide()
     {
-        CullingObjectCollector.GetInstance()?.SwapHideAllFlags(m_HideAllFromMap);
+        CullingObjectCollector.GetInstance().Live()?.SwapHideAllFlags(m_HideAllFromMap);
         ReadOnlySpan<BaseMenuBehaviour?> pages = [m_SaveModeMenu, m_SaveSlotMenu, m_SettingsMenu, m_PlayModePopup];
         foreach (var page in pages)
-            page?.Hide();
+            page.Live()?.Hide();
         m_bCustomizeSettingsOpen = false;
-        m_EventSystem?.ForceDeselectSelectionObject();
+        m_EventSystem.Live()?.ForceDeselectSelectionObject();
         SceneObject.SetActive(false);
         m_Player = null;
         MenuChangedEvent?.Invoke();
@@ -92,7 +92,7 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
         // The question says what leaving does to the game: it is saved on the way out only while it saves itself.
         string saving =
             message == "Text.Menu.OkToExitNoSave" ? ""
-            : SaveManager.GetInstance()?.SavesOnTheWayOut(whateverTheMode: false) == true
+            : SaveManager.GetInstance().Live()?.SavesOnTheWayOut(whateverTheMode: false) == true
                 ? Localization.Text("Text.Menu.ExitSaves")
             : Localization.Text("Text.Menu.ExitDoesNotSave");
         var question =
@@ -112,7 +112,7 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
 
     public void ToggleMinimap()
     {
-        foreach (var hud in HUDMenuFlow.Instance?.m_PlayersHUDData ?? [])
+        foreach (var hud in HUDMenuFlow.Instance.Live()?.m_PlayersHUDData ?? [])
             if (hud.m_MiniMapParent.Live() is { } clock)
                 clock.SetMinimapVisible(!clock.IsMinimapVisible());
     }
@@ -120,7 +120,7 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
     public void OnSlotSelected(int index)
     {
         if (m_PlayerSlots[index].TargetPlayer.Live()?.m_Gamer is { } gamer)
-            Platform.GetInstance()?.ShowGamerCard(OwnersGamer, gamer.m_PlatformUniqueID);
+            Platform.GetInstance().Live()?.ShowGamerCard(OwnersGamer, gamer.m_PlatformUniqueID);
     }
 
     protected override void OnCreate()
@@ -156,7 +156,7 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
     private bool WasCancelled(InputPlayer input)
     {
         bool isInFront =
-            NoxDialogBoxManager.FrontDialogOf(OwnersGamer) is null && !FriendsContextMenu.IsContextMenuOpen;
+            NoxDialogBoxManager.FrontDialogOf(OwnersGamer) == null && !FriendsContextMenu.IsContextMenuOpen;
         if (input.GetButtonDown("Pause"))
             m_bPausePressedHere = isInFront && Time.FrameCount != m_OpenedFrame;
         return m_CancelPress.WasReleased(input, isInFront)
@@ -166,14 +166,14 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
     private void Unsubscribe()
     {
         NoxNetEncryptionKeys.OnKeysRetrieved -= OnKeysRetrived;
-        Platform.GetInstance()?.m_UnPauseCallBack -= OnPlatformUnPauseRequest;
+        Platform.GetInstance().Live()?.m_UnPauseCallBack -= OnPlatformUnPauseRequest;
     }
 
     private void ShowMainPage(Selectable focus)
     {
         m_PauseMenu.SetActive(true);
         ShowSaving();
-        m_EventSystem?.Reselect(focus.SceneObject);
+        m_EventSystem.Live()?.Reselect(focus.SceneObject);
     }
 
     private void FillLineUp()
@@ -195,13 +195,13 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
             );
             slot.SetIsHighlighted(false);
             slot.SetPlayerTarget(players[i]);
-            slot.m_VoiceChat?.Enabled = false;
+            slot.m_VoiceChat.Live()?.Enabled = false;
         }
     }
 
     private void UpdateVoiceIcons()
     {
-        Platform.GetInstance()?.GetTalkingGamers(ref m_VoiceChatGamers);
+        Platform.GetInstance().Live()?.GetTalkingGamers(ref m_VoiceChatGamers);
         foreach (var voice in m_VoiceChatGamers)
         foreach (var slot in m_PlayerSlots)
         {
@@ -222,11 +222,11 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
         if (m_Player is not { } owner)
             return;
 
-        CameraManager.GetInstance()?.SetBlurEffectAllowed(true);
+        CameraManager.GetInstance().Live()?.SetBlurEffectAllowed(true);
         foreach (var local in InGameMenuFlow.LocalPlayers())
             local.bDisplayTutorials = true;
         Time.Scale = 1f;
-        InGameMenuFlow.Instance?.HidePauseMenu(owner, isExit);
+        InGameMenuFlow.Instance.Live()?.HidePauseMenu(owner, isExit);
     }
 
     /// <summary>The primary player takes the whole device out of the prison; a guest on the sofa leaves alone.</summary>
@@ -237,8 +237,8 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
 
         InGameMenuFlow.LocalPlayers().ForEach(local => local.CancelCurrentPath());
         if (gamer.m_bPrimaryLocal)
-            InGameMenuFlow.Instance?.CloseAllMenusOnAllPlayers();
-        GlobalSave.GetInstance()?.RequestSave();
+            InGameMenuFlow.Instance.Live()?.CloseAllMenusOnAllPlayers();
+        GlobalSave.GetInstance().Live()?.RequestSave();
         if (SavesAs(SaveManager.SaveMode.Automatic))
             SaveManager.GetInstance()!.SaveGame(null);
         Leave(isExit: true);
@@ -247,13 +247,13 @@ public sealed partial class PauseMenu : NoxBehaviour, IMenuEventDelegate
         {
             NoxNetManager.m_DefaultConnectionState = NetConnectionState.OfflineMode;
             NetConnectAndJoinRoom.GoOfflineSilently();
-            GlobalStart.GetInstance()?.EndLevel(false);
+            GlobalStart.GetInstance().Live()?.EndLevel(false);
             return;
         }
 
         ApplyCategories(gamer.m_InputPlayer, InputCateogryStates.Assignment);
-        Platform.GetInstance()?.ResetLightBar(gamer.m_iControllerIndex);
-        NoxNetworkManager.GetInstance()?.DeleteGamer(gamer.m_NetViewID);
+        Platform.GetInstance().Live()?.ResetLightBar(gamer.m_iControllerIndex);
+        NoxNetworkManager.GetInstance().Live()?.DeleteGamer(gamer.m_NetViewID);
     }
 
     private void OnGamerDeleteRequested(Gamer gamer)

@@ -33,7 +33,8 @@ public sealed class PlayerDisplaySlot : Behaviour
 
     public Player? TargetPlayer { get; private set; }
 
-    public Selectable? GetSelectable => field ??= GetComponentInChildren<Selectable>(includeInactive: true);
+    public Selectable? GetSelectable =>
+        field = (field).Live() ?? GetComponentInChildren<Selectable>(includeInactive: true);
 
     public void SetInputPlayerIndex(Gamer? gamer) => m_Gamer = gamer;
 
@@ -57,8 +58,8 @@ public sealed class PlayerDisplaySlot : Behaviour
         SceneObject.SetActive(TargetPlayer.m_Gamer is not null);
         if (TargetPlayer.m_Gamer is not { } gamer)
         {
-            m_SlotPlayerName?.SetLocalisedTextCatchAll("Text.PlayerSelect.Available");
-            m_SlotStatusText?.SetLiteralText(" - ");
+            m_SlotPlayerName.Live()?.SetLocalisedTextCatchAll("Text.PlayerSelect.Available");
+            m_SlotStatusText.Live()?.SetLiteralText(" - ");
             return;
         }
 
@@ -70,15 +71,17 @@ public sealed class PlayerDisplaySlot : Behaviour
             m_Name = name,
         };
         // A portrait with nothing to offer but the way back is not one to land on from the buttons below it.
-        GetSelectable?.Interactable =
-            onSlotPressed is not null || m_ContextMenu?.OffersSomethingFor(m_DisplayableFriend) == true;
-        m_SlotPlayerName?.SetLiteralText(m_bIsAvatarSilhouetted ? "" : name);
-        Platform.GetInstance()?.FilterString(ref name);
-        m_SlotStatusText?.SetLiteralText(name);
+        GetSelectable
+            .Live()
+            ?.Interactable =
+                onSlotPressed is not null || m_ContextMenu.Live()?.OffersSomethingFor(m_DisplayableFriend) == true;
+        m_SlotPlayerName.Live()?.SetLiteralText(m_bIsAvatarSilhouetted ? "" : name);
+        Platform.GetInstance().Live()?.FilterString(ref name);
+        m_SlotStatusText.Live()?.SetLiteralText(name);
         // Written in the player's own colour, so that two who picked one preset are still told apart.
         if (
             m_SlotStatusText != null
-            && PlayerDataManager.GetInstance()?.GetPlayerSpecificStuff(TargetPlayer.m_PlayerNumber) is { } own
+            && PlayerDataManager.GetInstance().Live()?.GetPlayerSpecificStuff(TargetPlayer.m_PlayerNumber) is { } own
         )
             m_SlotStatusText.Color = own.colour;
     }
@@ -147,7 +150,7 @@ public sealed class PlayerDisplaySlot : Behaviour
 
     private void DestroyRenderTexture()
     {
-        if (m_RenderTexture is not null)
+        if (m_RenderTexture != null)
             m_CharacterRenderer.CleanupRenderTexture(ref m_RenderTextureID);
         m_Avatar.Texture = m_RenderTexture = null;
     }

@@ -21,7 +21,10 @@ public sealed class PayphoneCraftingRecipiePage : Behaviour
 
     public void DisplayCraftRecipie(ItemData? recipieResult)
     {
-        if (recipieResult == null || CraftManager.GetInstance()?.GetRecipeForProduct(recipieResult) is not { } recipe)
+        if (
+            recipieResult == null
+            || CraftManager.GetInstance().Live()?.GetRecipeForProduct(recipieResult) is not { } recipe
+        )
             return;
         if (m_2PartRecipiePage == null || m_3PartRecipiePage == null)
             return;
@@ -36,8 +39,8 @@ public sealed class PayphoneCraftingRecipiePage : Behaviour
             if (images[i] is { } image && parts[i] is { } part)
                 image.Sprite = part.m_ItemUIImage;
         }
-        m_RecipieName?.SetLocalisedTextCatchAll(recipieResult.m_ItemLocalizationTag);
+        m_RecipieName.Live()?.SetLocalisedTextCatchAll(recipieResult.m_ItemLocalizationTag);
         var names = parts.OfType<ItemData>().Select(part => Localization.Text(part.m_ItemLocalizationTag));
-        m_IngredientNames?.SetLiteralText($"{Localization.Text(NeedsTag)} {string.Join(", ", names)}");
+        m_IngredientNames.Live()?.SetLiteralText($"{Localization.Text(NeedsTag)} {string.Join(", ", names)}");
     }
 }

@@ -134,8 +134,8 @@ public sealed class PayphoneMenu : Behaviour
         {
             HintButton entry = m_HintButtons[i];
             entry.HintIndex = i;
-            entry.HintData = hints?.GetHintData(prison, i);
-            entry.CraftHintData = entry.HintData == null ? hints?.GetCraftHintData(prison, i) : null;
+            entry.HintData = hints.Live()?.GetHintData(prison, i);
+            entry.CraftHintData = entry.HintData == null ? hints.Live()?.GetCraftHintData(prison, i) : null;
             if (entry.m_Text is not { } label)
                 continue;
             if (player.IsHintFound(i))
@@ -210,14 +210,14 @@ public sealed class PayphoneMenu : Behaviour
             if (!player.IsHintFound(entry.HintIndex) && !Buy(player, hint.m_HintCost, hint.m_FullHint))
                 return;
             player.SetHintIndexAsFound(entry.HintIndex, true);
-            m_HintFullDescription?.SetLocalisedTextCatchAll(hint.m_FullHint);
+            m_HintFullDescription.Live()?.SetLocalisedTextCatchAll(hint.m_FullHint);
             m_SelectedHintIndex = index;
             ShowHintPage();
         }
         else if (entry.IsCraftHint)
         {
             HintConfig.CraftHintData hint = entry.CraftHintData!;
-            string label = hint.m_ItemToCraft?.Name ?? "";
+            string label = hint.m_ItemToCraft.Live()?.Name ?? "";
             if (!player.IsHintFound(entry.HintIndex) && !Buy(player, hint.m_HintCost, label))
                 return;
             if (

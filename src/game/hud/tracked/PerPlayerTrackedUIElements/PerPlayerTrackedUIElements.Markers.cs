@@ -33,22 +33,22 @@ public sealed partial class PerPlayerTrackedUIElements
     public void ShowPathTarget(int tileRow, int tileColumn, bool bValidPosition) =>
         Mark(m_PlayerWalkToTargetHUD, TileToHUD(tileRow, tileColumn), bValidPosition);
 
-    public void HidePathTarget() => m_PlayerWalkToTargetHUD?.Hide();
+    public void HidePathTarget() => m_PlayerWalkToTargetHUD.Live()?.Hide();
 
     public void ShowTarget(int tileRow, int tileColumn, bool bValidPosition, Sprite? validSpriteOverride) =>
         Mark(m_TargetHUD, TileToHUD(tileRow, tileColumn), bValidPosition, validSpriteOverride);
 
-    public void HideTarget() => m_TargetHUD?.Hide();
+    public void HideTarget() => m_TargetHUD.Live()?.Hide();
 
     public void ShowCarryTarget(int tileRow, int tileColumn, bool bValidPosition, Sprite? validSpriteOverride) =>
         Mark(m_CarryTargetHUD, TileToHUD(tileRow, tileColumn), bValidPosition, validSpriteOverride);
 
-    public void HideCarryTarget() => m_CarryTargetHUD?.Hide();
+    public void HideCarryTarget() => m_CarryTargetHUD.Live()?.Hide();
 
     public void ShowCombatTarget(Vector3 targetPosition, bool isFriendly) =>
         Mark(m_CombatTargetHUD, targetPosition.XY, isFriendly);
 
-    public void HideCombatTarget() => m_CombatTargetHUD?.Hide();
+    public void HideCombatTarget() => m_CombatTargetHUD.Live()?.Hide();
 
     public void ShowCombatTargetHealth(Character? character) => ShowHealth(m_CombatTargetHealthSlider, character);
 
@@ -79,7 +79,7 @@ public sealed partial class PerPlayerTrackedUIElements
 
     public void HideCharacterHealth(Character? character)
     {
-        if (character is not null && m_ActiveIncidentalHealthSliders.Remove(character, out var bar))
+        if (character != null && m_ActiveIncidentalHealthSliders.Remove(character, out var bar))
             Hide(bar);
     }
 
@@ -96,9 +96,9 @@ public sealed partial class PerPlayerTrackedUIElements
     public void ShowClimbIcon(bool isDown, int tileRow, int tileColumn, Player? thePlayer)
     {
         ShowAt(m_ClimbIcon, TileToHUD(tileRow, tileColumn));
-        m_ClimbIcon?.SetIconType(
-            isDown ? CharacterIconHandler.IconType.ClimbDown : CharacterIconHandler.IconType.ClimbUp
-        );
+        m_ClimbIcon
+            .Live()
+            ?.SetIconType(isDown ? CharacterIconHandler.IconType.ClimbDown : CharacterIconHandler.IconType.ClimbUp);
         var (shown, hidden) = isDown ? (m_ClimbInputDown, m_ClimbInputUp) : (m_ClimbInputUp, m_ClimbInputDown);
         Hide(hidden);
         KeepClearOfTheClimber(shown, thePlayer);
@@ -106,7 +106,7 @@ public sealed partial class PerPlayerTrackedUIElements
             return;
 
         shown.SceneObject.SetActive(true);
-        shown.SetGamerForEventSystem(thePlayer?.m_Gamer);
+        shown.SetGamerForEventSystem(thePlayer.Live()?.m_Gamer);
     }
 
     public void HideClimbIcon()
@@ -116,7 +116,7 @@ public sealed partial class PerPlayerTrackedUIElements
         Hide(m_ClimbInputDown);
     }
 
-    private static void Hide(Component? widget) => widget?.SceneObject.SetActive(false);
+    private static void Hide(Component? widget) => widget.Live()?.SceneObject.SetActive(false);
 
     /// <summary>
     /// Puts the prompt on the side of the icon away from the climber: above a ladder that he stands at the foot of,
@@ -124,7 +124,7 @@ public sealed partial class PerPlayerTrackedUIElements
     /// </summary>
     private void KeepClearOfTheClimber(NoxText? prompt, Player? climber)
     {
-        if (prompt?.Transform is not RectTransform rect || climber == null || m_ClimbIcon == null)
+        if (prompt.Live()?.Transform is not RectTransform rect || climber == null || m_ClimbIcon == null)
             return;
         bool climberBelow = climber.Transform.Position.Y < m_ClimbIcon.Transform.Position.Y - 0.5f;
         float away = MathF.Abs(rect.AnchoredPosition.Y);
@@ -133,22 +133,22 @@ public sealed partial class PerPlayerTrackedUIElements
 
     private static void Mark(TargetHUD? marker, Vector2 position, bool isValid, Sprite? validSprite = null)
     {
-        marker?.Show();
-        marker?.SetValidSpriteOverride(validSprite);
-        marker?.SetPosition(position.X, position.Y);
-        marker?.SetPositionIsValid(isValid);
+        marker.Live()?.Show();
+        marker.Live()?.SetValidSpriteOverride(validSprite);
+        marker.Live()?.SetPosition(position.X, position.Y);
+        marker.Live()?.SetPositionIsValid(isValid);
     }
 
     private void ShowAt(Component? widget, Vector2 position)
     {
-        widget?.SceneObject.SetActive(true);
-        widget?.Transform.Position = position.WithZ(Transform.Position.Z);
+        widget.Live()?.SceneObject.SetActive(true);
+        widget.Live()?.Transform.Position = position.WithZ(Transform.Position.Z);
     }
 
     private void ShowRing(NoxImage? ring, float fraction, Vector3 position)
     {
         ShowAt(ring, position.XY + m_TrackedElementOffsetFromObject);
-        ring?.FillAmount = fraction;
+        ring.Live()?.FillAmount = fraction;
     }
 
     private void ShowHealth(NoxStatsSlider? bar, Character? character)

@@ -133,13 +133,13 @@ public sealed partial class PerPlayerTrackedUIElements
     {
         if (player == null)
             return;
-        m_MultiplayerDoorMasher?.SceneObject.SetActive(true);
-        m_MultiplayerDoorMasher?.SetPlayerToCheck(player);
+        m_MultiplayerDoorMasher.Live()?.SceneObject.SetActive(true);
+        m_MultiplayerDoorMasher.Live()?.SetPlayerToCheck(player);
     }
 
     public void HideButtonMasher()
     {
         Hide(m_MultiplayerDoorMasher);
-        m_MultiplayerDoorMasher?.Reset();
+        m_MultiplayerDoorMasher.Live()?.Reset();
     }
 }

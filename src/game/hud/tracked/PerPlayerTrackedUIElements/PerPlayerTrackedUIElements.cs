@@ -28,14 +28,14 @@ public sealed partial class PerPlayerTrackedUIElements : NoxBehaviour
     private bool m_bIsDisabled,
         m_bNeedsFacadeWeighting;
 
-    private static int FacadeOffset => CameraManager.GetInstance()?.GetZOffsetForFacade() ?? 0;
+    private static int FacadeOffset => CameraManager.GetInstance().Live()?.GetZOffsetForFacade() ?? 0;
 
     public CameraManager.PlayerBindingID GetBinding() => m_BindingID;
 
     public void SetTrackingCamera(Camera? camera, CameraManager.PlayerBindingID bindingID)
     {
         (m_TrackedCamera, m_BindingID) = (camera, bindingID);
-        camera?.CullingMask &= ~TrackedLayers.Mask;
+        camera.Live()?.CullingMask &= ~TrackedLayers.Mask;
     }
 
     public void SetLayer(int layer)
@@ -48,8 +48,8 @@ public sealed partial class PerPlayerTrackedUIElements : NoxBehaviour
     public void SetScalesOfPerTrackedUI(Vector3 rootScale, Vector3 defaultRootScale)
     {
         var ratio = defaultRootScale / rootScale;
-        m_TargetHUD?.Transform.LocalScale = ratio;
-        m_PlayerWalkToTargetHUD?.Transform.LocalScale = ratio;
+        m_TargetHUD.Live()?.Transform.LocalScale = ratio;
+        m_PlayerWalkToTargetHUD.Live()?.Transform.LocalScale = ratio;
         m_TrackedItemPool.ForEach(element => element.Transform.LocalScale = ratio);
     }
 
@@ -248,7 +248,7 @@ public sealed partial class PerPlayerTrackedUIElements : NoxBehaviour
             )
                 return element;
             if (element.IsFree)
-                firstFree ??= element;
+                firstFree = firstFree.Live() ?? element;
         }
         return firstFree;
     }

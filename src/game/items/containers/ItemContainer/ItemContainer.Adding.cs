@@ -19,7 +19,7 @@ public partial class ItemContainer
                 " You are trying to add an item that is still a Template to an item Container"
             );
 
-        intoHidden |= item.Key?.IsHidden == true;
+        intoHidden |= item.Key.Live()?.IsHidden == true;
         if (IsFull(intoHidden))
             return false;
 
@@ -54,7 +54,7 @@ public partial class ItemContainer
     {
         bool added = AddItemRPC(item);
         if (!added)
-            ItemManager.GetInstance()?.RequestReleaseItem(item);
+            ItemManager.GetInstance().Live()?.RequestReleaseItem(item);
         return added;
     }
 
@@ -116,7 +116,7 @@ public partial class ItemContainer
     private void UpdateDoorAccess(Item item)
     {
         if (item.Key != null && GetCharacterOwner() is { } owner)
-            DoorManager.GetInstance()?.SetUpCharacterKeys(owner);
+            DoorManager.GetInstance().Live()?.SetUpCharacterKeys(owner);
     }
 
     private void StartTutorialFor(Item item, bool hidden)
@@ -134,7 +134,7 @@ public partial class ItemContainer
             tutorials.StartTutorialRPC(player, TutorialSubject.Inventory, false);
         else if (
             tutorials.CheckTutorialNeeded(player, TutorialSubject.Crafting)
-            && CraftManager.GetInstance()?.HasItemsForAnyRecipe(this) == true
+            && CraftManager.GetInstance().Live()?.HasItemsForAnyRecipe(this) == true
         )
             tutorials.StartTutorialRPC(player, TutorialSubject.Crafting, false);
     }
@@ -146,7 +146,7 @@ public partial class ItemContainer
 
         if (NoxNetManager.IsMasterClient)
             oldest.HideFromGuards();
-        ItemManager.GetInstance()?.Local_ReleaseItem(oldest.ViewID);
+        ItemManager.GetInstance().Live()?.Local_ReleaseItem(oldest.ViewID);
         OnItemRemovedEvent?.Invoke(this, oldest);
         return true;
     }
@@ -169,7 +169,7 @@ public partial class ItemContainer
 
         // The guest saw room that was taken meanwhile, and the item is nowhere now: it goes back to the pool.
         if (isGuests && !IsPlaced(item))
-            ItemManager.GetInstance()?.RequestReleaseItem(item);
+            ItemManager.GetInstance().Live()?.RequestReleaseItem(item);
     }
 
     private static bool IsPlaced(Item item) =>

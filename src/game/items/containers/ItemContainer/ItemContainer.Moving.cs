@@ -51,7 +51,7 @@ public partial class ItemContainer
         return true;
     }
 
-    private Item? FindHeld(int viewID) => GetItemByViewID(viewID) ?? GetHiddenItemByViewID(viewID);
+    private Item? FindHeld(int viewID) => GetItemByViewID(viewID).Live() ?? GetHiddenItemByViewID(viewID);
 
     [Remote(Sender.Anyone)]
     private void RPC_MoveItemToAnotherContainer(int itemViewID, int targetViewID, bool intoHidden, NetMessageInfo info)
@@ -83,8 +83,10 @@ public partial class ItemContainer
             FindHeld(itemViewID) is { } item
             && !item.IsGuardedFrom(info.Sender)
             && IsWithinReachOf(info.Sender, nameof(RPC_MoveItemToCharacterEquipedSlot))
-            && NoxNetView.Find<Character>(characterViewID)?.SetEquippedItem(item, false, true, RPC_CallContexts.All)
-                == true
+            && NoxNetView
+                .Find<Character>(characterViewID)
+                .Live()
+                ?.SetEquippedItem(item, false, true, RPC_CallContexts.All) == true
         )
         {
             // The others must hear of the move before the removal that completes it.

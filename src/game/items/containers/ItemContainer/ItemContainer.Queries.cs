@@ -64,7 +64,7 @@ public partial class ItemContainer
     public bool HasSpecificItem(int itemViewID) => GetItemByViewID(itemViewID) != null;
 
     public bool HasSpecificItem(int itemViewID, int itemDataID, bool isQuestItem, bool lookIntoHidden) =>
-        (GetItemByViewID(itemViewID) ?? (lookIntoHidden ? GetHiddenItemByViewID(itemViewID) : null)) is { } item
+        (GetItemByViewID(itemViewID).Live() ?? (lookIntoHidden ? GetHiddenItemByViewID(itemViewID) : null)) is { } item
         && IsOfKind(item, itemDataID)
         && item.m_bIsAQuestItem == isQuestItem;
 
@@ -93,7 +93,7 @@ public partial class ItemContainer
 
     private static bool HasViewID(Item item, int viewID) => item.ViewID == viewID;
 
-    private static bool IsOfKind(Item item, int itemDataID) => item.m_ItemData?.m_ItemDataID == itemDataID;
+    private static bool IsOfKind(Item item, int itemDataID) => item.m_ItemData.Live()?.m_ItemDataID == itemDataID;
 
     private static bool HasUse(Item item, Functionality use) => item.HasFunctionality(use) != null;
 

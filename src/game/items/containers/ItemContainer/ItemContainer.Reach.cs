@@ -105,7 +105,7 @@ public partial class ItemContainer
         if (item.m_ItemContainer.Live() is not { } place)
             return true;
         // The floor's items all share one container, wherever in the prison each of them lies.
-        return place == LevelScript.GetInstance()?.m_LevelItemContainer.Live()
+        return place == LevelScript.GetInstance().Live()?.m_LevelItemContainer.Live()
             ? IsWithinReachOf(sender, null, null, item.Transform.Position, item.Name, method)
             : place.IsWithinReachOf(sender, method);
     }

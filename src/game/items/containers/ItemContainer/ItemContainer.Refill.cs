@@ -84,7 +84,7 @@ public partial class ItemContainer
             return;
 
         if (eventID != m_ImmediateItemMgrResponseID && !m_ItemMgrResponseIDs.Contains(eventID))
-            ItemManager.GetInstance()?.RequestReleaseItem(item);
+            ItemManager.GetInstance().Live()?.RequestReleaseItem(item);
         else if (m_ContainerType == ItemContainerType.Level)
         {
             Vector3 position = Vector3.Zero;
@@ -109,7 +109,7 @@ public partial class ItemContainer
 
     internal void ApplyPrisonOverride()
     {
-        if (ConfigManager.GetInstance()?.GetItemContainerOverride(this) is { } config)
+        if (ConfigManager.GetInstance().Live()?.GetItemContainerOverride(this) is { } config)
             ApplyContainerConfig(config);
     }
 
@@ -155,7 +155,7 @@ public partial class ItemContainer
                 continue;
 
             RequestItem(kind);
-            ItemContainerManager.GetInstance()?.RecordDeskItem(kind.m_ItemDataID, this);
+            ItemContainerManager.GetInstance().Live()?.RecordDeskItem(kind.m_ItemDataID, this);
         }
         return true;
     }
@@ -190,11 +190,11 @@ public partial class ItemContainer
     // A player's pockets are stocked with every other inmate's when a new game starts, and are his alone after it:
     // the morning's restocking of the inmates' pockets would otherwise take back whatever he carries at that hour.
     private bool IsPlayersPocketsInPlay() =>
-        GetComponent<Player>() != null && ItemContainerManager.GetInstance()?.IsStockingNewGame != true;
+        GetComponent<Player>() != null && ItemContainerManager.GetInstance().Live()?.IsStockingNewGame != true;
 
     private void RecordDeskItems()
     {
         foreach (Item item in m_ItemObjects)
-            ItemContainerManager.GetInstance()?.RecordDeskItem(item.ItemDataID, this);
+            ItemContainerManager.GetInstance().Live()?.RecordDeskItem(item.ItemDataID, this);
     }
 }

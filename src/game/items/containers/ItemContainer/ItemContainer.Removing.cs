@@ -10,7 +10,7 @@ public partial class ItemContainer
 
         List<Item> dispensable = targetContainer.m_ItemObjects.FindAll(item => !item.IsQuestItem());
         targetContainer.RemoveItemRPC(
-            dispensable.FindLast(item => !item.IsContraband) ?? dispensable.FirstOrDefault(),
+            dispensable.FindLast(item => !item.IsContraband).Live() ?? dispensable.FirstOrDefault(),
             releaseToManager: true
         );
     }
@@ -44,7 +44,7 @@ public partial class ItemContainer
         OnItemsChangedEvent?.Invoke();
         UpdateDoorAccess(item);
         if (releaseToManager && NoxNetManager.IsMasterClient)
-            ItemManager.GetInstance()?.RequestReleaseItem(itemViewID);
+            ItemManager.GetInstance().Live()?.RequestReleaseItem(itemViewID);
     }
 
     /// <summary>The indices name slots as they are before the first removal; those that name none are skipped.</summary>
@@ -94,7 +94,7 @@ public partial class ItemContainer
 
     public Item? GetItemToDestroy(bool excludeQuestItems)
     {
-        List<int>? tracked = ItemManager.GetInstance()?.GetTrackedItemsForContainer(this);
+        List<int>? tracked = ItemManager.GetInstance().Live()?.GetTrackedItemsForContainer(this);
         return m_ItemObjects.Find(item =>
             item.m_CoveringTile == null
             && tracked?.Contains(item.ViewID) != true

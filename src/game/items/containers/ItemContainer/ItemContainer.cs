@@ -50,14 +50,16 @@ public partial class ItemContainer : NoxBehaviour
     private DeskInteraction? m_DeskInteraction;
     private NetObjectLock? m_NetObjectLock;
 
-    public NoxNetView NetView => field ??= Require<NoxNetView>();
+    public NoxNetView NetView => field = (field).Live() ?? Require<NoxNetView>();
 
     public static ItemContainer? FindFirstContrabandDeskItemContainer() =>
         RoomManager
             .GetInstance()
+            .Live()
             ?.GetAllRoomsByLocation(RoomBlob.eLocation.ContrabandRoom)
-            .Select(room => room.GetRoomBlobData<RoomBlob_ContrabandRoom>()?.m_Desk.Live())
+            .Select(room => room.GetRoomBlobData<RoomBlob_ContrabandRoom>().Live()?.m_Desk.Live())
             .FirstOrDefault(desk => desk != null)
+            .Live()
             ?.GetComponent<ItemContainer>();
 
     public int GetObjectNetID() => NetView.viewID;
@@ -84,7 +86,7 @@ public partial class ItemContainer : NoxBehaviour
 
     public bool IsLocked => m_bIsLocked;
 
-    public void DisableRendering(Item item) => item.GetComponent<SpriteRenderer>()?.Enabled = false;
+    public void DisableRendering(Item item) => item.GetComponent<SpriteRenderer>().Live()?.Enabled = false;
 
     public void ItemAddedToFloor(ItemContainer container, Item item, bool intoHidden) => item.ItemDropped();
 
@@ -103,7 +105,7 @@ public partial class ItemContainer : NoxBehaviour
             return NoxBehaviourManager.INITSTATE.IS_DEPS;
 
         m_bIsLocked = false;
-        ItemContainerManager.GetInstance()?.AddItemContainer(this, m_ContainerType);
+        ItemContainerManager.GetInstance().Live()?.AddItemContainer(this, m_ContainerType);
         if (m_ContainerName.Length == 0)
             m_ContainerName = SceneObject.Name;
         if (NoxNetManager.IsMasterClient && ItemManager.GetInstance() != null)
@@ -121,14 +123,16 @@ public partial class ItemContainer : NoxBehaviour
     {
         if (IsNetObjectLocked() && m_NetObjectLock!.m_NetView != null)
             m_NetObjectLock.ReleaseLock();
-        ItemContainerManager.GetInstance()?.RemoveItemContainer(this, m_ContainerType);
+        ItemContainerManager.GetInstance().Live()?.RemoveItemContainer(this, m_ContainerType);
     }
 
     // What a desk starts with depends on whose it is, and the rooms decide that.
     private bool IsWaitingForOwner() =>
         (m_CharacterOwner == null && GetComponent<Character>() != null)
         || (
-            NoxNetManager.IsMasterClient && m_DeskInteraction != null && RoomManager.GetInstance()?.IsInited() == false
+            NoxNetManager.IsMasterClient
+            && m_DeskInteraction != null
+            && RoomManager.GetInstance().Live()?.IsInited() == false
         );
 
     private List<Item> Compartment(bool hidden) => hidden ? m_HiddenItemObjects : m_ItemObjects;

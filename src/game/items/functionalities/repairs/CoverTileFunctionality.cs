@@ -22,7 +22,7 @@ public sealed class CoverTileFunctionality : TimedFunctionality
 
     public TileSystem_Type GetTargetTileSystem() => m_TargetDamageAction == DamageAction.Unscrew ? Ground : Wall;
 
-    public void OnPickUpCover() => ParentItem?.DecreaseHealth(m_ItemDecayPerUse);
+    public void OnPickUpCover() => ParentItem.Live()?.DecreaseHealth(m_ItemDecayPerUse);
 
     public bool FindTile(
         [NotNullWhen(true)] out Floor? floor,
@@ -65,6 +65,6 @@ public sealed class CoverTileFunctionality : TimedFunctionality
             return !Floors.CheckTileExists(floor, Wall, row, column, bIncludeInactive: true);
 
         return ReachForCeiling(ref floor, ref row)
-            && Floors.GetVentCover(row, column, floor.m_FloorIndex)?.GetTileHealth() <= 0;
+            && Floors.GetVentCover(row, column, floor.m_FloorIndex).Live()?.GetTileHealth() <= 0;
     }
 }

@@ -55,7 +55,7 @@ public abstract class RepairFunctionality : TimedFunctionality
     /// <summary>Whether a wall of that sort is broken enough, and has sound ground to stand on.</summary>
     protected bool IsGapInWall(Floor floor, int row, int column, DamagableTile.DamageAction sort) =>
         !floor.IsVent()
-        && Floors.GetDamagableTile(floor, Ground, row, column)?.HasBeenDamaged() != true
+        && Floors.GetDamagableTile(floor, Ground, row, column).Live()?.HasBeenDamaged() != true
         && Floors.CheckDamagableTileExists(
             floor,
             Wall,

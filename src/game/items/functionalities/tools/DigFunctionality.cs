@@ -130,7 +130,7 @@ public sealed class DigFunctionality : TileToolFunctionality
         floor.IsUnderGround() && Floors.CheckTileExists(floor, Wall, row, column);
 
     private static bool IsDugThrough(Floor floor, int row, int column) =>
-        Floors.GetHole(row, column, floor.m_FloorIndex)?.IsFullyDug() == true;
+        Floors.GetHole(row, column, floor.m_FloorIndex).Live()?.IsFullyDug() == true;
 
     // The prison's own people aim at the hole itself; a player aims at the tunnel under it.
     private int RowAbove(int row) => IsUsedByPlayer ? row + NEXT_FLOOR_ROW_OFFSET : row;

@@ -84,7 +84,7 @@ public abstract class TileToolFunctionality : TimedFunctionality
     protected override void OnCancelled()
     {
         if (m_bDoesCancelReduceHealth)
-            ParentItem?.DecreaseHealth(m_ItemDecayPerUse);
+            ParentItem.Live()?.DecreaseHealth(m_ItemDecayPerUse);
     }
 
     protected bool WouldReclaim(Floor floor, TileSystem_Type system, int row, int column) =>

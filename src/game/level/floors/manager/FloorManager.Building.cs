@@ -193,7 +193,7 @@ public partial class FloorManager
                     floor.m_FloorName,
                     system.Columns,
                     system.Rows,
-                    system.Transform.Parent ?? root.Transform
+                    system.Transform.Parent.Live() ?? root.Transform
                 );
         }
     }
@@ -225,7 +225,9 @@ public partial class FloorManager
                 root.Name == PathServiceName ? root.Transform : root.Transform.Find(PathServiceName)
             )
             .FirstOrDefault(found => found != null)
+            .Live()
             ?.GetComponent<PathService>()
+            .Live()
         ?? PathService.Active;
 
     private static Transform AddChild(Transform parent, string name, Vector3 localPosition)

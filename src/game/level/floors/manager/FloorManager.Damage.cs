@@ -18,7 +18,7 @@ public partial class FloorManager
         if (tileObject is { ActiveInHierarchy: false })
             return false;
 
-        return tileObject?.GetComponent<DamagableTile>()?.CanBeDamaged(action, damagingItemID)
+        return tileObject.Live()?.GetComponent<DamagableTile>().Live()?.CanBeDamaged(action, damagingItemID)
             ?? damagableTileColliderManager.CanDamageTile(floor, systemType, row, column, action, damagingItemID);
     }
 
@@ -32,7 +32,7 @@ public partial class FloorManager
         float fDamageAmount,
         out ItemData? itemReclaimed
     ) =>
-        GetTileObject(floor, systemType, row, column)?.GetComponent<DamagableTile>() is { } tile
+        GetTileObject(floor, systemType, row, column).Live()?.GetComponent<DamagableTile>() is { } tile
             ? tile.WouldFullyDamage(damageAction, damagingItemID, fDamageAmount, out itemReclaimed)
             : damagableTileColliderManager.WouldFullyDamageTile(
                 floor,

@@ -67,7 +67,7 @@ public partial class FloorManager
     private Hole? InstantiateHole(int row, int column, int floorIndex, int viewID)
     {
         Hole? hole = InstantiateHole(row, column, floorIndex);
-        hole?.Require<NoxNetView>().viewID = viewID;
+        hole.Live()?.Require<NoxNetView>().viewID = viewID;
         return hole;
     }
 
@@ -89,7 +89,7 @@ public partial class FloorManager
         if (IsFromGuest(info) && !MayDig(digger, row, column, fromFloor, toFloor, damagingItemID, digAmount))
             return;
 
-        Hole? hole = GetHole(row, column, fromFloor) ?? SpawnHole(row, column, fromFloor);
+        Hole? hole = GetHole(row, column, fromFloor).Live() ?? SpawnHole(row, column, fromFloor);
         if (hole != null && hole.Dig(digAmount, bAllowReclaimItem, digger) && FindFloorbyIndex(toFloor) is { } below)
             DoDamageToTile(
                 below,

@@ -66,7 +66,8 @@ public partial class FloorManager
             : null;
 
     public bool WouldFullyDigHole(int row, int column, int floorIndex, float fDamageAmount) =>
-        fDamageAmount >= Hole.MAX_HEALTH || GetHole(row, column, floorIndex)?.WouldBeFullyDug(fDamageAmount) == true;
+        fDamageAmount >= Hole.MAX_HEALTH
+        || GetHole(row, column, floorIndex).Live()?.WouldBeFullyDug(fDamageAmount) == true;
 
     /// <summary>The holes around a position, nearest first, in a list that the next call reuses.</summary>
     public List<Hole> GetSortedHolesWithinProximity(
@@ -96,7 +97,8 @@ public partial class FloorManager
 
         Floor above = UpAFloor(floor);
         return (
-                above != floor && GetHole(row + NEXT_FLOOR_ROW_OFFSET, column, above.m_FloorIndex)?.IsFullyDug() == true
+                above != floor
+                && GetHole(row + NEXT_FLOOR_ROW_OFFSET, column, above.m_FloorIndex).Live()?.IsFullyDug() == true
             )
             || GetTunnelBrace(row, column, floor.m_FloorIndex) != null;
     }
@@ -132,7 +134,7 @@ public partial class FloorManager
             column,
             floorIndex
         );
-        rock?.RandomlySpawned = true;
+        rock.Live()?.RandomlySpawned = true;
         return rock;
     }
 

@@ -44,7 +44,7 @@ public partial class FloorManager
         /// <summary>The number that players see.</summary>
         public int m_FloorUINumber = -1;
 
-        private Floor? Below => GetInstance()?.FindFloorbyIndex(m_FloorIndex - 1);
+        private Floor? Below => GetInstance().Live()?.FindFloorbyIndex(m_FloorIndex - 1);
 
         public bool IsUnderGround() => m_FloorType == FLOOR_TYPE.Floor_UnderGround;
 
@@ -58,7 +58,8 @@ public partial class FloorManager
 
         public bool IsAboveVent() => IsPrisonFloor() && Below?.IsVent() == true;
 
-        public bool IsTheGroundFloor() => GetInstance()?.FindFloor(static floor => floor.IsPrisonFloor()) == this;
+        public bool IsTheGroundFloor() =>
+            GetInstance().Live()?.FindFloor(static floor => floor.IsPrisonFloor()) == this;
 
         public void AddFloorMesh(MeshRenderer renderer) => largeMeshRenderers.Add(renderer);
 

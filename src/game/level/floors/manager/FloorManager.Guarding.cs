@@ -62,9 +62,9 @@ public partial class FloorManager
         time = 0;
         Item? held = character.GetEquippedItem();
         if (
-            held?.m_ItemData is { } data
+            held.Live()?.m_ItemData is { } data
             && (itemDataID == AnyItem || data.m_ItemDataID == itemDataID)
-            && held.Health > 0
+            && held!.Health > 0
         )
         {
             foreach (ItemData.FunctionalityData use in data.m_ItemFunctionalities ?? [])

@@ -4,7 +4,7 @@ namespace Nox.Game.Level;
 public partial class FloorManager
 {
     public Vector3 GetWorldCoordinateForTileSystemOrigin() =>
-        GetTileSystem(0, TileSystem_Type.TileSystem_Ground)?.GetCorner(0, 0) ?? Vector3.Zero;
+        GetTileSystem(0, TileSystem_Type.TileSystem_Ground).Live()?.GetCorner(0, 0) ?? Vector3.Zero;
 
     /// <summary>The cell under a position, set even when it lies outside the grid; answers whether it lies inside.</summary>
     public bool GetTileGridPoint(

@@ -83,7 +83,9 @@ public partial class FloorManager : Saveable, IDeserializable
             RestoreTile(floor.i, (TileSystem_Type)system.t, tile);
 
         foreach (ObjectSaveData saved in Present(collection.Holes))
-            (GetHole(saved.row, saved.column, saved.floor) ?? RestoreHole(saved))?.DeserializeData(saved.d);
+            (GetHole(saved.row, saved.column, saved.floor).Live() ?? RestoreHole(saved))
+                .Live()
+                ?.DeserializeData(saved.d);
         foreach (
             ObjectSaveData saved in Present(collection.Rocks)
                 .Where(saved => GetRock(saved.row, saved.column, saved.floor) == null)
@@ -130,8 +132,8 @@ public partial class FloorManager : Saveable, IDeserializable
     /// <summary>Keeps the floors' state in the user's global save rather than in a save slot.</summary>
     public void Save()
     {
-        GlobalSave.GetInstance()?.Set(GlobalSaveKey, Serialize());
-        GlobalSave.GetInstance()?.RequestSave();
+        GlobalSave.GetInstance().Live()?.Set(GlobalSaveKey, Serialize());
+        GlobalSave.GetInstance().Live()?.RequestSave();
     }
 
     public void Load()

@@ -37,8 +37,8 @@ public partial class FloorManager
         for (int row = centreRow - radius; row < centreRow + radius; row++)
         for (int column = centreColumn - radius; column < centreColumn + radius; column++)
         {
-            CollectIfDamaged(walls?.GetTile(row, column), actionFilter);
-            CollectIfDamaged(ground?.GetTile(row, column), actionFilter);
+            CollectIfDamaged(walls.Live()?.GetTile(row, column), actionFilter);
+            CollectIfDamaged(ground.Live()?.GetTile(row, column), actionFilter);
         }
     }
 
@@ -51,7 +51,7 @@ public partial class FloorManager
 
     private void CollectIfDamaged(TileData? record, DamagableTile.DamageAction? actionFilter)
     {
-        if (ObjectOf(record, includeInactive: false)?.GetComponent<DamagableTile>() is not { } tile)
+        if (ObjectOf(record, includeInactive: false).Live()?.GetComponent<DamagableTile>() is not { } tile)
             return;
 
         bool isCandidate = (tile.HasBeenDamaged() && !tile.IsFullyDamaged()) || tile.IsHoldingItem();

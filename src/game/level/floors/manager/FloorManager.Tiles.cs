@@ -15,7 +15,7 @@ public partial class FloorManager
         (maxRows, maxColumns) = GetTileSystem(floor, systemType) is { } system ? (system.Rows, system.Columns) : (0, 0);
 
     public bool CheckIsInBounds(Floor? floor, TileSystem_Type systemType, int row, int column) =>
-        GetTileSystem(floor, systemType)?.InBounds(row, column) == true;
+        GetTileSystem(floor, systemType).Live()?.InBounds(row, column) == true;
 
     public bool CheckIsInBounds(int floorIndex, TileSystem_Type systemType, int row, int column) =>
         CheckIsInBounds(FloorInSlot(floorIndex), systemType, row, column);
@@ -23,7 +23,7 @@ public partial class FloorManager
     /// <param name="createObject">Gives ground that is only a record an empty object, to put components on.</param>
     public TileData? GetTile(Floor? floor, TileSystem_Type systemType, int row, int column, bool createObject = true)
     {
-        TileData? tile = GetTileSystem(floor, systemType)?.GetTile(row, column);
+        TileData? tile = GetTileSystem(floor, systemType).Live()?.GetTile(row, column);
         bool isBareGround = tile != null && tile.SceneObject == null && systemType == TileSystem_Type.TileSystem_Ground;
         if (createObject && isBareGround && floor!.ContainsGround(row, column))
             tile!.SceneObject = CreateGroundPlaceholder(floor, row, column);
@@ -39,7 +39,8 @@ public partial class FloorManager
     ) => GetTile(FloorInSlot(floorIndex), systemType, row, column, createObject);
 
     public T? GetTileComponent<T>(Floor? floor, TileSystem_Type systemType, int row, int column)
-        where T : class => GetTileObject(floor, systemType, row, column, includeInactive: true)?.GetComponent<T>();
+        where T : class =>
+        GetTileObject(floor, systemType, row, column, includeInactive: true).Live()?.GetComponent<T>();
 
     public bool CheckTileExists(
         Floor? floor,
@@ -80,8 +81,8 @@ public partial class FloorManager
         out ClimbableTile.ClimbAction climbAction
     )
     {
-        ClimbableTile? climbable = GetTileObject(floor, systemType, row, column)?.GetComponent<ClimbableTile>();
-        climbAction = climbable?.m_ClimbAction ?? ClimbableTile.ClimbAction.Invaid;
+        ClimbableTile? climbable = GetTileObject(floor, systemType, row, column).Live()?.GetComponent<ClimbableTile>();
+        climbAction = climbable.Live()?.m_ClimbAction ?? ClimbableTile.ClimbAction.Invaid;
         return climbable != null;
     }
 
@@ -96,13 +97,14 @@ public partial class FloorManager
     )
     {
         DamagableTile? tile = GetTileObject(floor, systemType, row, column, bIncludeInactive)
+            .Live()
             ?.GetComponent<DamagableTile>();
         (action, health) = tile != null ? (tile.m_DamageAction, tile.Health) : (DamagableTile.DamageAction.Dig, 0);
         return tile != null;
     }
 
     public bool CheckTileHasTag(Floor? floor, TileSystem_Type systemType, int row, int column, string tag) =>
-        GetTileObject(floor, systemType, row, column)?.Tag == tag;
+        GetTileObject(floor, systemType, row, column).Live()?.Tag == tag;
 
     /// <summary>The cell's damageable tile; a wall that nobody has touched yet gets its component now.</summary>
     public DamagableTile? GetDamagableTile(Floor? floor, TileSystem_Type systemType, int row, int column) =>

@@ -53,7 +53,7 @@ public partial class FloorManager : NoxBehaviour
     private SaveDataRegister? m_SaveData;
     private ItemContainer? m_ItemContainer;
 
-    private static bool LoadsTemplatesByName => LevelScript.GetInstance()?.m_PreBuildSwapTemplateRefs == true;
+    private static bool LoadsTemplatesByName => LevelScript.GetInstance().Live()?.m_PreBuildSwapTemplateRefs == true;
 
     public static FloorManager? GetInstance() => m_Instance;
 

@@ -58,7 +58,10 @@ public partial class LevelScript
             new([.. lists.Keys], [.. lists.Values.Select(list => list.ToArray())]);
 
         private static List<LargeRendererWrapper> FindLargeRenderers(List<int> ids) =>
-            [.. ids.Select(id => CullingObjectCollector.GetInstance()?.FindLRW(id)).OfType<LargeRendererWrapper>()];
+            [
+                .. ids.Select(id => CullingObjectCollector.GetInstance().Live()?.FindLRW(id))
+                    .OfType<LargeRendererWrapper>(),
+            ];
     }
 
     private sealed record BakedLists<T>(int[] m_Keys, T[][] m_Vals)

@@ -26,16 +26,16 @@ public partial class LevelScript : Behaviour
     private Material?[] m_staticBakedMaterials = [];
 
     /// <summary>The view id of this prison's container of loose items, or -1.</summary>
-    public static int LevelItemContainerViewID => m_Instance?.m_LevelItemContainer.Live()?.NetView.viewID ?? -1;
+    public static int LevelItemContainerViewID => m_Instance.Live()?.m_LevelItemContainer.Live()?.NetView.viewID ?? -1;
 
     public bool hasWalkableUnderground => m_hasWalkableUnderground;
 
     public static LevelScript? GetInstance() => m_Instance;
 
-    public static PrisonData.LevelInfo? GetCurrentLevelInfo() => m_Instance?.m_LevelSetup.Live()?.m_LevelInfo;
+    public static PrisonData.LevelInfo? GetCurrentLevelInfo() => m_Instance.Live()?.m_LevelSetup.Live()?.m_LevelInfo;
 
     /// <summary>Whether this peer was the master when the prison was loaded.</summary>
-    public static bool AreWeOriginalHost() => m_Instance?.m_bAreWeTheOriginalHost == true;
+    public static bool AreWeOriginalHost() => m_Instance.Live()?.m_bAreWeTheOriginalHost == true;
 
     public virtual void PreInit()
     {
@@ -53,7 +53,7 @@ public partial class LevelScript : Behaviour
     public virtual void FinalInit() => FloorManager.GetInstance()!.Init();
 
     /// <summary>With too many items lying about, an older one disappears.</summary>
-    public void DropItemInLevel_AllRPC(Item theItem) => m_LevelItemContainer?.CyclicalAdd_AllRPC(theItem, false);
+    public void DropItemInLevel_AllRPC(Item theItem) => m_LevelItemContainer.Live()?.CyclicalAdd_AllRPC(theItem, false);
 
     protected override void OnCreate()
     {
@@ -72,10 +72,10 @@ public partial class LevelScript : Behaviour
     private void LoadBakedAtlas(string sceneName)
     {
         string folder = $"GeneratedAssetBaker.Atlas/{sceneName}";
-        string quality = Platform.GetInstance()?.UseLowQualityTextures() == true ? "_lq" : "";
+        string quality = Platform.GetInstance().Live()?.UseLowQualityTextures() == true ? "_lq" : "";
         Texture? atlas = Assets.Load<Texture>($"{folder}/{sceneName}_atlas{quality}");
         m_staticBakedMaterials = Assets.LoadAll<Material>($"{folder}/StaticObjects");
         foreach (Material? material in m_staticBakedMaterials)
-            material?.MainTexture = atlas;
+            material.Live()?.MainTexture = atlas;
     }
 }

@@ -53,8 +53,8 @@ public sealed partial class RoomFloor
                 ConnectNeighbours(room, x, y);
         }
 
-        RoomManager? manager = RoomManager.GetInstance()
-            ?? SceneObject.Find("RoomManager")?.GetComponent<RoomManager>();
+        RoomManager? manager = RoomManager.GetInstance().Live()
+            ?? SceneObject.Find("RoomManager").Live()?.GetComponent<RoomManager>();
         foreach (NodeLink link in links)
         {
             if (link.End != null && manager != null)

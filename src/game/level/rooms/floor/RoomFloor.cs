@@ -46,7 +46,7 @@ public sealed partial class RoomFloor : Behaviour
 
     public RoomBlob? LookUpRoom(int x, int y) => LookUpRoom(FloorMap(x, y));
 
-    public FloorManager.Floor? GetFloor() => FloorManager.GetInstance()?.FindFloorbyIndex(m_FloorIndex);
+    public FloorManager.Floor? GetFloor() => FloorManager.GetInstance().Live()?.FindFloorbyIndex(m_FloorIndex);
 
     public List<RoomBlob>? GetAllRoomsOnThisFloorByLocation(RoomBlob.eLocation location) =>
         m_RoomTypeLookup.GetValueOrDefault(location);

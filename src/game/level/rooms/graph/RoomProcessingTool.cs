@@ -93,13 +93,15 @@ public static class RoomProcessingTool
 
     private static void Setup()
     {
-        Transform? searchRoot = PathService.Active?.Transform;
+        Transform? searchRoot = PathService.Active.Live()?.Transform;
         foreach (SceneObject root in SceneManager.LoadedScenes.SelectMany(scene => scene.Roots).ToList())
         {
-            searchRoot ??=
-                root.Name == FloorManager.PathServiceName
-                    ? root.Transform
-                    : root.Transform.Find(FloorManager.PathServiceName);
+            searchRoot = searchRoot.Live()
+                ?? (
+                    root.Name == FloorManager.PathServiceName
+                        ? root.Transform
+                        : root.Transform.Find(FloorManager.PathServiceName)
+                );
             bool isFloor = FloorManager.IsFloorRootName(root.Name);
             if (isFloor && FloorManager.GetInstance()!.FindFloorByName(root.Name) is { } floor)
                 floor.m_FloorRootObject = root.Transform;
@@ -110,9 +112,9 @@ public static class RoomProcessingTool
             }
         }
 
-        searchRoot?.SceneObject.SetActive(true);
-        m_PathService = searchRoot?.GetComponent<PathService>();
-        m_PathService?.Scan();
+        searchRoot.Live()?.SceneObject.SetActive(true);
+        m_PathService = searchRoot.Live()?.GetComponent<PathService>();
+        m_PathService.Live()?.Scan();
         ReloadFloors();
     }
 

@@ -38,8 +38,8 @@ public sealed class RoomBlob_Cell : RoomBlobData
 
             if (
                 (
-                    IfExactly(point.m_AttachedBed)
-                    ?? IfExactly(point.m_AttachedDesk)
+                    IfExactly(point.m_AttachedBed).Live()
+                    ?? IfExactly(point.m_AttachedDesk).Live()
                     ?? IfExactly(point.m_AttachedToilet)
                 ) is
                 { } found
@@ -110,9 +110,9 @@ public sealed class RoomBlob_Cell : RoomBlobData
     {
         foreach (SpawnPoint point in contents.LastToFirst<SpawnPoint>())
         {
-            point.m_AttachedDesk = Nearest(contents.All<DeskInteraction>(), point) ?? point.m_AttachedDesk;
-            point.m_AttachedBed = Nearest(contents.All<BedInteraction>(), point) ?? point.m_AttachedBed;
-            point.m_AttachedToilet = Nearest(contents.All<ToiletInteraction>(), point) ?? point.m_AttachedToilet;
+            point.m_AttachedDesk = Nearest(contents.All<DeskInteraction>(), point).Live() ?? point.m_AttachedDesk;
+            point.m_AttachedBed = Nearest(contents.All<BedInteraction>(), point).Live() ?? point.m_AttachedBed;
+            point.m_AttachedToilet = Nearest(contents.All<ToiletInteraction>(), point).Live() ?? point.m_AttachedToilet;
             Enrol(point);
         }
     }

@@ -9,7 +9,7 @@ public sealed class RoomBlob_ContrabandRoom : RoomBlobData
 
     public override void AutoSetup(RoomContents contents)
     {
-        m_Desk = contents.Only<DeskInteraction>() ?? m_Desk;
+        m_Desk = contents.Only<DeskInteraction>().Live() ?? m_Desk;
         ListFurniture(m_Desk);
     }
 }

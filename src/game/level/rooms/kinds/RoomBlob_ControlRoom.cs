@@ -7,8 +7,8 @@ public sealed class RoomBlob_ControlRoom : RoomBlobData
 
     public override void AutoSetup(RoomContents contents)
     {
-        Computer = contents.Required<GuardComputerInteraction>().FirstOrDefault()
-            ?? contents.Required<InteractiveObject>().FirstOrDefault()
+        Computer = contents.Required<GuardComputerInteraction>().FirstOrDefault().Live()
+            ?? contents.Required<InteractiveObject>().FirstOrDefault().Live()
             ?? Computer;
         ListFurniture(Computer);
     }

@@ -13,7 +13,7 @@ public sealed class RoomBlob_Infirmary : RoomBlobData
         m_Medics.AddRange(
             contents
                 .Required<AICharacter>()
-                .Where(brain => brain.GetComponent<Character>()?.m_CharacterRole == CharacterRole.Medic)
+                .Where(brain => brain.GetComponent<Character>().Live()?.m_CharacterRole == CharacterRole.Medic)
         );
     }
 

@@ -32,8 +32,8 @@ public sealed class RoomBlob_JobRoom : RoomBlobData
 
     public override void AutoSetup(RoomContents contents)
     {
-        m_Door = NumberDoor(contents, KeyFunctionality.KeyColour.Green, ref s_jobRoomSubKey) ?? m_Door;
-        m_TutorialBoard = contents.Only<JobTutorialBoardInteraction>() ?? m_TutorialBoard;
+        m_Door = NumberDoor(contents, KeyFunctionality.KeyColour.Green, ref s_jobRoomSubKey).Live() ?? m_Door;
+        m_TutorialBoard = contents.Only<JobTutorialBoardInteraction>().Live() ?? m_TutorialBoard;
         contents.Required<JobRoom_ContentsMarker>().ForEach(File);
         m_JobTaunters = contents.All<FakeCharacter>();
         m_CustomerServicePointLinks = [.. contents.All<CustomerServicePointLinker>()];
@@ -61,7 +61,7 @@ public sealed class RoomBlob_JobRoom : RoomBlobData
                 m_BespokeJobObjects.Add(marker.SceneObject);
                 break;
             case (ContentsType.Behaviour, _):
-                m_JobBehaviour ??= marker.m_Behaviour;
+                m_JobBehaviour = m_JobBehaviour.Live() ?? marker.m_Behaviour;
                 break;
         }
     }

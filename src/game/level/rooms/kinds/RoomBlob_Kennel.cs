@@ -26,7 +26,7 @@ public sealed class RoomBlob_Kennel : RoomBlobData
         else if (!TryHouseDogs(contents.Required<AICharacter_Dog>(), kennels))
             return;
 
-        m_Bed = kennels.FirstOrDefault() ?? m_Bed;
+        m_Bed = kennels.FirstOrDefault().Live() ?? m_Bed;
         foreach (KennelInteraction kennel in kennels.Skip(1))
             m_SecondaryBeds.Enqueue(kennel);
     }

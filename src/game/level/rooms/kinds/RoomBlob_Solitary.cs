@@ -19,10 +19,10 @@ public sealed class RoomBlob_Solitary : RoomBlobData
     private Character? m_CharacterInSolitary;
 
     public void LockToCharacter(Character character) =>
-        SolitaryManager.GetInstance()?.LockToCharacterRPC(character, this);
+        SolitaryManager.GetInstance().Live()?.LockToCharacterRPC(character, this);
 
     public void ReleaseCharacter(Character character) =>
-        SolitaryManager.GetInstance()?.UnlockForCharacterRPC(character, this);
+        SolitaryManager.GetInstance().Live()?.UnlockForCharacterRPC(character, this);
 
     public void SetCharacterAssignment(Character? character) => m_CharacterInSolitary = character;
 
@@ -32,9 +32,9 @@ public sealed class RoomBlob_Solitary : RoomBlobData
 
     public override void AutoSetup(RoomContents contents)
     {
-        m_Door = NumberDoor(contents, KeyFunctionality.KeyColour.Solitary, ref s_solitarySubKey) ?? m_Door;
-        m_Bed = contents.Only<BedInteraction>() ?? m_Bed;
-        m_TaskObject = contents.Only<SolitaryPotatoesInteraction>() ?? m_TaskObject;
+        m_Door = NumberDoor(contents, KeyFunctionality.KeyColour.Solitary, ref s_solitarySubKey).Live() ?? m_Door;
+        m_Bed = contents.Only<BedInteraction>().Live() ?? m_Bed;
+        m_TaskObject = contents.Only<SolitaryPotatoesInteraction>().Live() ?? m_TaskObject;
         ListFurniture(m_Bed, m_TaskObject);
     }
 

@@ -45,11 +45,11 @@ public sealed partial class RoomManager
         return null;
     }
 
-    public RoomBlob? LookUpRoom(int key, RoomFloor? floor) => floor?.LookUpRoom(key);
+    public RoomBlob? LookUpRoom(int key, RoomFloor? floor) => floor.Live()?.LookUpRoom(key);
 
-    public RoomBlob? LookUpRoom(Vector3 gridPos, RoomFloor? floor) => floor?.LookUpRoom(gridPos);
+    public RoomBlob? LookUpRoom(Vector3 gridPos, RoomFloor? floor) => floor.Live()?.LookUpRoom(gridPos);
 
-    public RoomBlob? LookUpRoom(int x, int y, RoomFloor? floor) => floor?.LookUpRoom(x, y);
+    public RoomBlob? LookUpRoom(int x, int y, RoomFloor? floor) => floor.Live()?.LookUpRoom(x, y);
 
     public RoomBlob? LookUpRoom(Vector3 pos) => LookUpInWorld(pos, GetFloorFromZ(pos.Z));
 
@@ -89,5 +89,5 @@ public sealed partial class RoomManager
     }
 
     private static RoomBlob? LookUpInWorld(Vector3 pos, RoomFloor? floor) =>
-        floor?.LookUpRoom(RoomUtility.WorldToRoomGrid(pos, floor));
+        floor.Live()?.LookUpRoom(RoomUtility.WorldToRoomGrid(pos, floor!));
 }

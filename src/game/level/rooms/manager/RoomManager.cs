@@ -30,7 +30,7 @@ public sealed partial class RoomManager : NoxBehaviour
 
     public static List<ItemContainer> GetContrabandDesks()
     {
-        RoomManager manager = m_Instance
+        RoomManager manager = m_Instance.Live()
             ?? throw new InvalidOperationException(
                 "Room Manager: Trying to use GetContrabandDesks() function when Room Manager is null"
             );
@@ -198,7 +198,7 @@ public sealed partial class RoomManager : NoxBehaviour
         foreach (RoomBlob room in GetAllRoomsByLocation(RoomBlob.eLocation.ContrabandRoom))
         {
             if (
-                room.Live()?.GetRoomBlobData<RoomBlob_ContrabandRoom>()?.m_Desk is DeskInteraction desk
+                room.Live()?.GetRoomBlobData<RoomBlob_ContrabandRoom>().Live()?.m_Desk is DeskInteraction desk
                 && desk.m_LinkedItemContainer != null
             )
                 found.Add(desk.m_LinkedItemContainer);

@@ -49,7 +49,7 @@ public sealed class RoomMeshGenerator
     }
 
     public static bool HasRoomGotOcclusionMesh(RoomBlob roomBlob) =>
-        roomBlob.GetComponent<RoomOcclusionMesh>()?.m_RoomMesh != null;
+        roomBlob.GetComponent<RoomOcclusionMesh>().Live()?.m_RoomMesh != null;
 
     /// <summary>Whether the outline that starts at one cell passes through another.</summary>
     public static bool CanTraceBetweenTilesInRoom(Vector3 roomStartPos, Vector3 searchTilePos, RoomFloor roomFloor)

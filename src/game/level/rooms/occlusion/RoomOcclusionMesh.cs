@@ -18,11 +18,11 @@ public sealed class RoomOcclusionMesh : Behaviour
 
     protected override void OnActivate() => Register();
 
-    protected override void OnDeactivate() => LightOcclusionManager.GetInstance()?.RemoveOcclusionMesh(this);
+    protected override void OnDeactivate() => LightOcclusionManager.GetInstance().Live()?.RemoveOcclusionMesh(this);
 
     private void Register()
     {
         if (m_RoomMesh != null)
-            LightOcclusionManager.GetInstance()?.AddOcclusionMesh(this);
+            LightOcclusionManager.GetInstance().Live()?.AddOcclusionMesh(this);
     }
 }

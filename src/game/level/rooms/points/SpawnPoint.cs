@@ -41,7 +41,7 @@ public sealed class SpawnPoint : Behaviour
     {
         // The prison's own people belong to the scene, which the master runs.
         if (
-            GetCharacterOwner()?.m_NetView.Live() is not { isMine: true } view
+            GetCharacterOwner().Live()?.m_NetView.Live() is not { isMine: true } view
             || ItemManager.GetInstance() is not { } items
         )
             return;
@@ -65,8 +65,8 @@ public sealed class SpawnPoint : Behaviour
             return;
 
         if (!m_CharacterToAddTo.m_ItemContainer.AddItemRPC(item, false, RPC_CallContexts.Unknown))
-            ItemManager.GetInstance()?.RequestReleaseItem(item, RPC_CallContexts.Unknown);
+            ItemManager.GetInstance().Live()?.RequestReleaseItem(item, RPC_CallContexts.Unknown);
     }
 
-    protected override void OnCreate() => GetComponent<Collider>()?.Destroy();
+    protected override void OnCreate() => GetComponent<Collider>().Live()?.Destroy();
 }

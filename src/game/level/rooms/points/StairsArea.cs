@@ -29,7 +29,9 @@ public sealed class StairsArea : Behaviour
 
     protected override void OnBegin() => m_transitionPoint = GetComponentInParent<TransitionPoint>();
 
-    protected override void OnZoneEnter(Collider other) => other.GetComponentInParent<Player>()?.SetStairsArea(this);
+    protected override void OnZoneEnter(Collider other) =>
+        other.GetComponentInParent<Player>().Live()?.SetStairsArea(this);
 
-    protected override void OnZoneExit(Collider other) => other.GetComponentInParent<Player>()?.ResetStairsArea();
+    protected override void OnZoneExit(Collider other) =>
+        other.GetComponentInParent<Player>().Live()?.ResetStairsArea();
 }

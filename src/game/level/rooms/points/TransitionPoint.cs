@@ -85,7 +85,7 @@ public sealed class TransitionPoint : Behaviour
         Log.Info($"Transition point ({Name}) has no valid partner. Searching..");
         string partnerName = Name[..(Name.LastIndexOf('_') + 1)] + "Exit";
         string path = Helpers.GetSceneObjectPath(Transform);
-        m_Partner = SceneObject.Find(partnerName) ?? SceneObject.Find(partnerName + " ");
+        m_Partner = SceneObject.Find(partnerName).Live() ?? SceneObject.Find(partnerName + " ");
         if (m_Partner == null)
         {
             Log.Error($"Transition point ({path}) did not find a partner named: {partnerName}");

@@ -101,7 +101,7 @@ public sealed partial class RoomBlob
     public bool GetRandomWalkablePosition(out Vector3 position)
     {
         position = default;
-        if (m_RoomFloor?.m_AssociatedNavGraph is not { } graph || m_TempRoomPositions.Count == 0)
+        if (m_RoomFloor.Live()?.m_AssociatedNavGraph is not { } graph || m_TempRoomPositions.Count == 0)
             return false;
 
         for (int attempt = 0; attempt < WalkableSpotAttempts; attempt++)

@@ -51,7 +51,7 @@ public sealed partial class RoomBlob
         SetRoomLocationWithRoomUtility(RoomUtility.GetInstance(), setToLocation);
 
     public void SetRoomLocationWithRoomUtility(RoomUtility? roomUtility, eLocation setToLocation) =>
-        SetRoomLocationFromMap(roomUtility?.GetDataMapForLocation(setToLocation), setToLocation);
+        SetRoomLocationFromMap(roomUtility.Live()?.GetDataMapForLocation(setToLocation), setToLocation);
 
     public void SetRoomLocationFromMap(RoomUtility.LocationRoomBlobMap? roomDataMap, eLocation setToLocation)
     {

@@ -88,7 +88,7 @@ public sealed partial class RoomBlob
         while (remaining.Count > 0)
         {
             // When everything left is pointed at, it forms loops, which may start anywhere.
-            RoomWaypoint start = remaining.Find(waypoint => !remaining.Exists(other => other.PointsAt(waypoint)))
+            RoomWaypoint start = remaining.Find(waypoint => !remaining.Exists(other => other.PointsAt(waypoint))).Live()
                 ?? remaining[0];
             chains.Add(MakeSnake(remaining, start));
         }
@@ -98,7 +98,7 @@ public sealed partial class RoomBlob
     private static List<RoomWaypoint> MakeSnake(List<RoomWaypoint> remaining, RoomWaypoint start)
     {
         List<RoomWaypoint> chain = [];
-        for (RoomWaypoint? next = start; next is not null; next = remaining.FindLast(next.PointsAt))
+        for (RoomWaypoint? next = start; next != null; next = remaining.FindLast(next.PointsAt))
         {
             remaining.Remove(next);
             chain.Add(next);

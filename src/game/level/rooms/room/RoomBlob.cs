@@ -152,6 +152,7 @@ public sealed partial class RoomBlob : NoxBehaviour
         if (m_bDisplayMapIcon && m_MapIcon != null)
             PinManager
                 .GetInstance()
+                .Live()
                 ?.CreatePin(
                     bForMainMap: true,
                     bForMiniMap: false,
@@ -167,7 +168,7 @@ public sealed partial class RoomBlob : NoxBehaviour
     // A workplace is named on the map by its job, as the job board names it, where every shed said only "Workplace".
     private string MapToolTipTag() =>
         m_BlobData is RoomBlob_JobRoom { m_JobType: var job }
-        && JobsManager.GetInstance()?.GetJobInfo(job) is { m_NameTextID: { Length: > 0 } name }
+        && JobsManager.GetInstance().Live()?.GetJobInfo(job) is { m_NameTextID: { Length: > 0 } name }
             ? name
             : m_MapIconToolTipTag;
 

@@ -14,7 +14,7 @@ public sealed class CompositeTileMap : Component, IFieldsListener
 
     public bool DestroyOnAwake { get; set; }
     public bool StripOnBuild { get; set; }
-    public TileSystem TileSystem => field ??= Require<TileSystem>();
+    public TileSystem TileSystem => field = (field).Live() ?? Require<TileSystem>();
 
     public int FlatIndexFromTileIndex(TileIndex index) =>
         TileSystem.InBounds(index)

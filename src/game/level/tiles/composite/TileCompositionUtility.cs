@@ -10,9 +10,11 @@ public static class TileCompositionUtility
         CompositeTileMap? map = system.GetComponent<CompositeTileMap>();
         InBulk(system, CellsInBounds(system, index, composition), cell =>
         {
-            foreach (TileIndex member in map?.GetGroupedTileIndices(cell)?.Select(map.TileIndexFromFlatIndex) ?? [])
+            foreach (
+                TileIndex member in map.Live()?.GetGroupedTileIndices(cell)?.Select(map!.TileIndexFromFlatIndex) ?? []
+            )
                 system.EraseTile(member.Row, member.Column);
-            map?.UngroupTiles(cell);
+            map.Live()?.UngroupTiles(cell);
             system.EraseTile(cell.Row, cell.Column);
         });
     }

@@ -69,7 +69,7 @@ public sealed partial class DamagableTile
         if (NoxNetView.Find<Item>(m_HoldingItemViewID) is not { } item)
             return false;
 
-        m_FloorManagerItemContainer?.RemoveItemRPC(item, true, RPC_CallContexts.Unknown);
+        m_FloorManagerItemContainer.Live()?.RemoveItemRPC(item, true, RPC_CallContexts.Unknown);
         SetItem(NoViewID);
         return true;
     }
@@ -79,7 +79,7 @@ public sealed partial class DamagableTile
         m_HoldingItemViewID = itemViewID;
         if (itemViewID == NoViewID)
         {
-            m_HoldingItemItem?.m_CoveringTile = null;
+            m_HoldingItemItem.Live()?.m_CoveringTile = null;
             m_HoldingItemItem = null;
             m_HoldingItemName = "";
             return;
@@ -97,11 +97,9 @@ public sealed partial class DamagableTile
     {
         if (!target.IsVisibleFull())
         {
-            m_FloorManagerItemContainer?.MoveItemToAnotherContainerRPC(
-                m_HoldingItemViewID,
-                target.NetView.viewID,
-                false
-            );
+            m_FloorManagerItemContainer
+                .Live()
+                ?.MoveItemToAnotherContainerRPC(m_HoldingItemViewID, target.NetView.viewID, false);
             return true;
         }
 
@@ -114,7 +112,7 @@ public sealed partial class DamagableTile
         )
             return false;
 
-        m_FloorManagerItemContainer?.MoveItemToCharacterEquipedSlot(m_HoldingItemViewID, owner.m_NetView.viewID);
+        m_FloorManagerItemContainer.Live()?.MoveItemToCharacterEquipedSlot(m_HoldingItemViewID, owner.m_NetView.viewID);
         return true;
     }
 }

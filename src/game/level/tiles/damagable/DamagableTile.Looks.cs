@@ -87,7 +87,7 @@ public sealed partial class DamagableTile
 
     private void ShowStageByQuad(MeshRenderer renderer, Material? material)
     {
-        if (renderer.Mesh == null || renderer.SharedMaterial?.MainTexture == null)
+        if (renderer.Mesh == null || renderer.SharedMaterial.Live()?.MainTexture == null)
             return;
 
         if (m_spriteUvs is { Length: > 0 })

@@ -75,7 +75,7 @@ public sealed partial class DamagableTile
     {
         if (m_Health > 0 && m_PinID != NoPin)
         {
-            PinManager.GetInstance()?.RemovePin(m_PinID);
+            PinManager.GetInstance().Live()?.RemovePin(m_PinID);
             m_PinID = NoPin;
         }
         else if (m_Health <= 0 && m_PinID == NoPin && PinManager.GetInstance() is { } pins)
@@ -103,9 +103,9 @@ public sealed partial class DamagableTile
             return;
 
         foreach (int index in m_CardinalNeighbourIndices)
-            FindStanding(point + m_NeighbourOffsets[index], DamageAction.Dig)?.SetCollision(true);
+            FindStanding(point + m_NeighbourOffsets[index], DamageAction.Dig).Live()?.SetCollision(true);
         foreach (TileIndex offset in m_NeighbourOffsets)
-            FindStanding(point + offset, DamageAction.Dig)?.UpdateAppearance();
+            FindStanding(point + offset, DamageAction.Dig).Live()?.UpdateAppearance();
     }
 
     private DamagableTile? FindStanding(TileIndex cell, DamageAction action) =>

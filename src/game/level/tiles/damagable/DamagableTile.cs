@@ -158,6 +158,7 @@ public sealed partial class DamagableTile : NoxBehaviour, ISaveableTileComponent
             if (bAllowReclaimItem && m_ReclaimedItem != null && character.IsPlayer())
                 ItemManager
                     .GetInstance()
+                    .Live()
                     ?.AssignItemRPC(
                         character.m_NetView.viewID,
                         m_ReclaimedItem.m_ItemDataID,

@@ -5,7 +5,7 @@ internal static class MaterialRelease
 {
     public static void Release(ref Material? material)
     {
-        material?.MainTexture = null;
+        material.Live()?.MainTexture = null;
         material = null;
     }
 

@@ -19,7 +19,7 @@ public sealed class UndergroundMaterialMapper : DataAsset
         foreach (Mapping mapping in m_Map)
         {
             MaterialRelease.Release(ref mapping.m_GroundMaterial);
-            mapping.m_WallArtBrush?.CleanUp();
+            mapping.m_WallArtBrush.Live()?.CleanUp();
         }
         m_Map.Clear();
     }

@@ -48,7 +48,7 @@ public sealed class NoxNetCreateRoomAgent : NoxNetConnectAgent
             && NetNetwork.Room?.Name == m_CreatedRoomName
             && GetCustomPropertyAsEnum(CustomProperty.RoomType, out GameRoomType type)
         )
-            NoxNetRoomManager.Instance?.SetPropertiesForGameroomType(type);
+            NoxNetRoomManager.Instance.Live()?.SetPropertiesForGameroomType(type);
     }
 
     private void CreateAndJoinRoom()

@@ -70,7 +70,7 @@ public sealed class NoxNetMatchmakingAgent : NoxNetAgentBase
 
     private bool StartNextSearch()
     {
-        if (m_Config is null || ++m_CurrentSearch >= m_Config.m_strGameSearches.Count)
+        if (m_Config == null || ++m_CurrentSearch >= m_Config.m_strGameSearches.Count)
             return false;
 
         m_CurrentSeachTimeoutMillis = m_Config.m_iGameSearchDurations[m_CurrentSearch];

@@ -13,35 +13,35 @@ public sealed partial class NoxNetworkManager
         SendLogged(nameof(RPC_ClientRecieveSessionIsSetUpMessage), player, roomToSearchFor);
 
     public void BroadcastSessionTypeChangedRPC(bool isSessionPrivate) =>
-        MastersView?.RPC(nameof(RPC_AllRecieveUpdatedNativeSessionSetup), NetTargets.Others, isSessionPrivate);
+        MastersView.Live()?.RPC(nameof(RPC_AllRecieveUpdatedNativeSessionSetup), NetTargets.Others, isSessionPrivate);
 
     private void SendLogged(string methodName, NetPlayer? player, params object[] parameters)
     {
         Log.Info($"Native session: sending {methodName} to {player}");
-        m_NetView?.RPC(methodName, player, parameters);
+        m_NetView.Live()?.RPC(methodName, player, parameters);
     }
 
     [Remote(Sender.Anyone, ToMaster = true)]
     private void RPC_MasterRespondWithSessionInviteInformation(NetMessageInfo info)
     {
         var hasPassword = false;
-        Device?.GetSessionJoinInformation(out hasPassword);
+        Device.Live()?.GetSessionJoinInformation(out hasPassword);
         SendLogged(nameof(RPC_ClientRecieveSessionInviteInformation), info.Sender, hasPassword);
     }
 
     [Remote(Sender.Master)]
     private void RPC_ClientRecieveSessionInviteInformation(bool requiresPassword) =>
-        Device?.JoinInvitedSessionRoom(requiresPassword);
+        Device.Live()?.JoinInvitedSessionRoom(requiresPassword);
 
     [Remote(Sender.Anyone, ToMaster = true)]
     private void RPC_MasterRespondToClientWhenSessionSetup(NetMessageInfo info) =>
-        Device?.NetPlayerRequestsAccessToRoom(info.Sender);
+        Device.Live()?.NetPlayerRequestsAccessToRoom(info.Sender);
 
     [Remote(Sender.Master)]
     private void RPC_ClientRecieveSessionIsSetUpMessage(string roomToSearchFor) =>
-        Device?.JoinSessionViaSearch(roomToSearchFor);
+        Device.Live()?.JoinSessionViaSearch(roomToSearchFor);
 
     [Remote(Sender.Master)]
     private void RPC_AllRecieveUpdatedNativeSessionSetup(bool isSessionPrivate) =>
-        Device?.UpdateJoinedSessionInformation(isSessionPrivate);
+        Device.Live()?.UpdateJoinedSessionInformation(isSessionPrivate);
 }

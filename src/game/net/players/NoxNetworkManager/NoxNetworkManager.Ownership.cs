@@ -28,7 +28,7 @@ public sealed partial class NoxNetworkManager
 
         var settings = GlobalSave.GetInstance();
         var showPrompt = true;
-        settings?.Get(ControlPromptSetting, out showPrompt, true);
+        settings.Live()?.Get(ControlPromptSetting, out showPrompt, true);
         if (!showPrompt || !InputSystem.Touches.WasSeen)
         {
             menus.SkipControlSelect(gamer, menus.GetCameraIndexForGamer(gamer));
@@ -36,8 +36,8 @@ public sealed partial class NoxNetworkManager
         }
 
         menus.OpenControlSelect(gamer, menus.GetCameraIndexForGamer(gamer));
-        settings?.Set(ControlPromptSetting, false);
-        settings?.RequestSave();
+        settings.Live()?.Set(ControlPromptSetting, false);
+        settings.Live()?.RequestSave();
     }
 
     public static void TryOpeningPlayerSelect(Gamer gamer)
@@ -119,33 +119,39 @@ public sealed partial class NoxNetworkManager
     private void AskForPlayerObject(int viewID, Gamer gamer)
     {
         gamer.m_eCharacterSelectionStage = Gamer.CharacterSelectionStage.CharacterRequested;
-        m_NetView?.RPCQuestion(
-            nameof(RPC_RequestPlayerOwnership),
-            NetTargets.MasterClient,
-            viewID,
-            gamer.m_iControllerIndex,
-            NoxNetManager.NetPlayerID
-        );
+        m_NetView
+            .Live()
+            ?.RPCQuestion(
+                nameof(RPC_RequestPlayerOwnership),
+                NetTargets.MasterClient,
+                viewID,
+                gamer.m_iControllerIndex,
+                NoxNetManager.NetPlayerID
+            );
     }
 
     [Remote(Sender.Anyone, ToMaster = true)]
     private void RPC_RequestPlayerOwnership(int rpcid, int viewID, int controllerID, [SenderId] int senderID)
     {
         if (Gamer.GetGamerByViewID(viewID) == null && PlayerWithView(viewID) != null)
-            m_NetView?.RPCQuestion(nameof(RPC_PlayerOwnershipChanged), NetTargets.All, senderID, viewID, controllerID);
+            m_NetView
+                .Live()
+                ?.RPCQuestion(nameof(RPC_PlayerOwnershipChanged), NetTargets.All, senderID, viewID, controllerID);
         else
-            m_NetView?.RPCQuestion(
-                nameof(RequestPlayerOwnership_ResponseDeniedRPC),
-                NetNetwork.FindPlayer(senderID),
-                viewID
-            );
-        m_NetView?.RPCResponse(null, rpcid);
+            m_NetView
+                .Live()
+                ?.RPCQuestion(
+                    nameof(RequestPlayerOwnership_ResponseDeniedRPC),
+                    NetNetwork.FindPlayer(senderID),
+                    viewID
+                );
+        m_NetView.Live()?.RPCResponse(null, rpcid);
     }
 
     [Remote(Sender.Master)]
     private void RequestPlayerOwnership_ResponseDeniedRPC(int rpcid, int viewID)
     {
-        m_NetView?.RPCResponse(null, rpcid);
+        m_NetView.Live()?.RPCResponse(null, rpcid);
         NoxNetRoomGameView.GetCustomPropertyAsString(NoxNetRoomGameView.CustomProperty.Gamers, out var gamers);
         NetUserManager.GamerRoomProperty = gamers;
 
@@ -157,7 +163,7 @@ public sealed partial class NoxNetworkManager
     [Remote(Sender.Master)]
     private void RPC_PlayerOwnershipChanged(int rpcid, int ownerID, int viewID, int controllerID)
     {
-        m_NetView?.RPCResponse(null, rpcid);
+        m_NetView.Live()?.RPCResponse(null, rpcid);
         var gamer = Array.FindLast(Gamer.GetAllGamers(), gamer =>
             gamer != null
             && gamer.m_PlayerObject == null

@@ -20,7 +20,7 @@ public sealed partial class NoxNetworkManager
             return;
 
         m_bWaitingOnSplitscreenResponse = true;
-        m_NetView?.RPCQuestion(nameof(RPC_RequestSplitscreenPlayer), NetTargets.MasterClient, inputPlayer.Id);
+        m_NetView.Live()?.RPCQuestion(nameof(RPC_RequestSplitscreenPlayer), NetTargets.MasterClient, inputPlayer.Id);
     }
 
     /// <summary>Adds the running prison to a gamer's count of games played online, if it is one that counts.</summary>
@@ -34,15 +34,15 @@ public sealed partial class NoxNetworkManager
 
         var gameType = ConfigManager.GetInstance().Live()?.gameType;
         if (gameType == PrisonConfig.ConfigType.Cooperative && level.m_PrisonType != LevelScript.PRISON_TYPE.Transport)
-            StatSystem.GetInstance()?.IncStat((int)STAT_IDS.OnlineClassicGamesPlayed, 1, gamer, "");
+            StatSystem.GetInstance().Live()?.IncStat((int)STAT_IDS.OnlineClassicGamesPlayed, 1, gamer, "");
         else if (gameType == PrisonConfig.ConfigType.Versus)
-            StatSystem.GetInstance()?.IncStat((int)STAT_IDS.OnlineVersusGamesPlayed, 1, gamer, "");
+            StatSystem.GetInstance().Live()?.IncStat((int)STAT_IDS.OnlineVersusGamesPlayed, 1, gamer, "");
     }
 
     private static void ReleaseInput(int inputID)
     {
-        Device?.RemoveInputPlayer(inputID);
-        Device?.RemoveUnusedUsers();
+        Device.Live()?.RemoveInputPlayer(inputID);
+        Device.Live()?.RemoveUnusedUsers();
     }
 
     [Remote(Sender.Anyone, ToMaster = true)]
@@ -55,7 +55,7 @@ public sealed partial class NoxNetworkManager
             m_SplitscreenRequestTimer = Time.RealTime + m_SplitscreenRequestResetTime;
         }
 
-        m_NetView?.RPCResponse(nameof(RPC_InsertGamerResponse), rpcid, allowed, inputID);
+        m_NetView.Live()?.RPCResponse(nameof(RPC_InsertGamerResponse), rpcid, allowed, inputID);
     }
 
     [Remote(Sender.Master)]
@@ -69,7 +69,7 @@ public sealed partial class NoxNetworkManager
                 NoxDialogBox.Symbols.Warning,
                 onConfirm: () => ReleaseInput(inputID)
             );
-        else if (Device?.EndDiscovery(inputID, false) != false)
+        else if (Device.Live()?.EndDiscovery(inputID, false) != false)
             CheckEntry(inputID);
         else
             m_bWaitingForSignIn = true;
@@ -106,7 +106,7 @@ public sealed partial class NoxNetworkManager
     private void OnEntryChecked(int inputID, bool allowed)
     {
         if (allowed)
-            m_NetView?.RPC(nameof(RPC_InsertGamer), NetTargets.All, NoxNetManager.NetPlayerID, inputID);
+            m_NetView.Live()?.RPC(nameof(RPC_InsertGamer), NetTargets.All, NoxNetManager.NetPlayerID, inputID);
         else
             ReleaseInput(inputID);
         m_bWaitingOnSplitscreenResponse = false;
@@ -124,7 +124,7 @@ public sealed partial class NoxNetworkManager
 
     private static void InsertLocalGamer(int controllerIndex)
     {
-        var name = Device?.GetUserNameByControllerIndex(controllerIndex) ?? "";
+        var name = Device.Live()?.GetUserNameByControllerIndex(controllerIndex) ?? "";
         if (
             Gamer.UpsertGamer(
                 controllerIndex,

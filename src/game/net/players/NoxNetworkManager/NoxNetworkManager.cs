@@ -34,7 +34,7 @@ public sealed partial class NoxNetworkManager : NoxNetSendMessageTarget
         if (spawned.GetComponent<Player>() is not { } player)
             return;
 
-        player.GetComponent<NoxNetView>()?.viewID = viewID;
+        player.GetComponent<NoxNetView>().Live()?.viewID = viewID;
         NetUserManager.GiveOwner(player.GetComponent<NoxNetView>());
         player.SetSpawnIndex(spawnPointIndex);
     }
@@ -53,13 +53,13 @@ public sealed partial class NoxNetworkManager : NoxNetSendMessageTarget
     }
 
     /// <summary>Removes the gamer who holds a player view, on every device.</summary>
-    public void DeleteGamer(int id) => m_NetView?.RPC(nameof(RPC_DeleteGamer), NetTargets.All, id);
+    public void DeleteGamer(int id) => m_NetView.Live()?.RPC(nameof(RPC_DeleteGamer), NetTargets.All, id);
 
     public void RequestShowPlayerJoiningScreen() =>
-        MastersView?.RPC(nameof(RPC_ShowPlayerJoiningScreen), NetTargets.All);
+        MastersView.Live()?.RPC(nameof(RPC_ShowPlayerJoiningScreen), NetTargets.All);
 
     public void RequestHidePlayerJoiningScreen() =>
-        MastersView?.RPC(nameof(RPC_HidePlayerJoiningScreen), NetTargets.All);
+        MastersView.Live()?.RPC(nameof(RPC_HidePlayerJoiningScreen), NetTargets.All);
 
     public bool IsShowingPlayerJoiningDialog() => m_playerJoiningDialog != null;
 
@@ -73,17 +73,20 @@ public sealed partial class NoxNetworkManager : NoxNetSendMessageTarget
     public void SendNetViewIDs(int sceneViewID, int[] viewsIDs)
     {
         if (viewsIDs.Length > 1)
-            MastersView?.RPC(
-                nameof(RPC_SetNetViewIDs),
-                NetTargets.OthersBuffered,
-                sceneViewID,
-                viewsIDs.Length,
-                string.Join(", ", viewsIDs)
-            );
+            MastersView
+                .Live()
+                ?.RPC(
+                    nameof(RPC_SetNetViewIDs),
+                    NetTargets.OthersBuffered,
+                    sceneViewID,
+                    viewsIDs.Length,
+                    string.Join(", ", viewsIDs)
+                );
     }
 
     /// <summary>Asks the others to send their characters' state in full.</summary>
-    public void RequestNetSerialiseViewRPC() => m_NetView?.RPC(nameof(RPC_RequestNetSerialiseView), NetTargets.Others);
+    public void RequestNetSerialiseViewRPC() =>
+        m_NetView.Live()?.RPC(nameof(RPC_RequestNetSerialiseView), NetTargets.Others);
 
     public void EndLevelRPC()
     {
@@ -97,7 +100,7 @@ public sealed partial class NoxNetworkManager : NoxNetSendMessageTarget
 
     protected override void OnBegin()
     {
-        NoxNetRoomGameView.Instance?.ClearCustomProperties();
+        NoxNetRoomGameView.Instance.Live()?.ClearCustomProperties();
         m_NetView = GetComponent<NoxNetView>();
         if (m_NetView == null)
             Log.Error($"NoxNetworkManager.Start: Failed to find NoxNetView on {Name}");

@@ -24,7 +24,7 @@ public sealed partial class NoxNetManager
             NetConnectAndJoinRoom.GoOfflineSilently();
         }
 
-        NoxNetRoomGameView.Instance?.ClearCustomProperties();
+        NoxNetRoomGameView.Instance.Live()?.ClearCustomProperties();
     }
 
     public override void OnConnectedToMaster()
@@ -88,7 +88,7 @@ public sealed partial class NoxNetManager
     public override void OnJoinedRoom()
     {
         UpdateStatus();
-        NoxNetEncryptionKeys.Instance?.OnEnteredNewSession(NetNetwork.Room?.Name ?? "");
+        NoxNetEncryptionKeys.Instance.Live()?.OnEnteredNewSession(NetNetwork.Room?.Name ?? "");
     }
 
     public void OnKeyRetrievalError()
@@ -109,8 +109,8 @@ public sealed partial class NoxNetManager
     {
         UpdateStatus();
         OnNetPlayerConnectedEvent?.Invoke(player);
-        NetBluePrintDetails.Instance?.ForcePushBluePrint();
-        NetPrisonViewDetails.Instance?.ForcePushPrisonView();
+        NetBluePrintDetails.Instance.Live()?.ForcePushBluePrint();
+        NetPrisonViewDetails.Instance.Live()?.ForcePushPrisonView();
         if (IsMasterClient && GlobalStart.GetInstance().Live() is { } flow)
             LevelDataManager
                 .GetInstance()

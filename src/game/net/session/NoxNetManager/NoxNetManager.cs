@@ -109,9 +109,9 @@ public sealed partial class NoxNetManager : NoxNetSendMessageTarget
     {
         NetNetwork.Client.Peer.Service();
         if (!NetLoadSync.AllClientsReadyToPlay())
-            NoxNetLoadSync.Instance?.Update();
+            NoxNetLoadSync.Instance.Live()?.Update();
         else if (RoutineManager.GetInstance().Live()?.IsTimeFrozen() == true)
-            NoxNetLoadSync.Instance?.UnpauseForJoiningPlayer();
+            NoxNetLoadSync.Instance.Live()?.UnpauseForJoiningPlayer();
     }
 
     public static void CloseConnection(Gamer gamer)
@@ -188,6 +188,6 @@ public sealed partial class NoxNetManager : NoxNetSendMessageTarget
         // A guest in the front end, or loading a game under way, hears of what the others do in a level that he does
         // not have yet; he catches up through the state of the world that he is sent.
         client.IsBetweenViews = () =>
-            GlobalStart.GetInstance()?.CurrentGlobalStartMode != GlobalStart.GLOBALSTART_MODE.IN_LEVEL;
+            GlobalStart.GetInstance().Live()?.CurrentGlobalStartMode != GlobalStart.GLOBALSTART_MODE.IN_LEVEL;
     }
 }

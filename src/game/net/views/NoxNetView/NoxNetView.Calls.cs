@@ -14,12 +14,12 @@ public sealed partial class NoxNetView
     public NetMessageInfo FromHere() => new(NetNetwork.LocalPlayer, NetNetwork.NetworkTime, m_ClientView!);
 
     public void RPC(string methodName, NetTargets target, params object?[]? parameters) =>
-        m_ClientView?.Call(methodName, target, parameters);
+        m_ClientView.Live()?.Call(methodName, target, parameters);
 
     public void RPC(string methodName, NetPlayer? player, params object?[]? parameters)
     {
         if (player != null)
-            m_ClientView?.Call(methodName, player, parameters);
+            m_ClientView.Live()?.Call(methodName, player, parameters);
     }
 
     /// <summary>Calls whoever runs another view: its owner, or the master while the owner is not in the room.</summary>
@@ -44,7 +44,7 @@ public sealed partial class NoxNetView
         );
 
     /// <summary>Takes the calls that this view left for later players out of the room.</summary>
-    public void RemoveRPCs() => m_ClientView?.RemoveBufferedCalls();
+    public void RemoveRPCs() => m_ClientView.Live()?.RemoveBufferedCalls();
 
     private void CallReadyPlayers(
         string methodName,

@@ -81,7 +81,7 @@ public sealed partial class NoxNetView
     /// <summary>A running level goes on offline, where this device answers what is still open.</summary>
     public void OnLeftRoomEvent()
     {
-        if (GlobalStart.GetInstance()?.IsWithinLevel() != true)
+        if (GlobalStart.GetInstance().Live()?.IsWithinLevel() != true)
             DropQuestions();
     }
 

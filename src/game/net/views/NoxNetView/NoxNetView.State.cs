@@ -4,7 +4,7 @@ public sealed partial class NoxNetView
 {
     public NoxNetViewSynchronization NetViewSynchronization
     {
-        get => (NoxNetViewSynchronization)(ClientView?.Synchronization ?? ViewSynchronization.Off);
+        get => (NoxNetViewSynchronization)(ClientView.Live()?.Synchronization ?? ViewSynchronization.Off);
         set
         {
             if (ClientView is not { } view)
@@ -34,13 +34,13 @@ public sealed partial class NoxNetView
     /// <summary>Reads the next value of a stream; false, leaving the value alone, when there is none.</summary>
     public static bool ReceiveNext<T>(NetStream stream, ref T value) => stream.IsReading && stream.Serialize(ref value);
 
-    public void EnsureRegistered() => ClientView?.EnsureRegistered();
+    public void EnsureRegistered() => ClientView.Live()?.EnsureRegistered();
 
-    public void EnsureUnregistered() => ClientView?.EnsureUnregistered();
+    public void EnsureUnregistered() => ClientView.Live()?.EnsureUnregistered();
 
     public void AddToObservedComponents(Component c)
     {
-        if (ClientView?.ObservedComponents is not { } observed)
+        if (ClientView.Live()?.ObservedComponents is not { } observed)
             return;
 
         if (observed.Count > 0 && observed[0] == null)
@@ -49,7 +49,7 @@ public sealed partial class NoxNetView
             observed.Add(c);
     }
 
-    public void RemoveObservedComponent(Component c) => m_ClientView?.ObservedComponents.Remove(c);
+    public void RemoveObservedComponent(Component c) => m_ClientView.Live()?.ObservedComponents.Remove(c);
 
     private static IEnumerable<NoxNetView> AllLoaded() => SceneObject.FindComponents<NoxNetView>(includeInactive: true);
 }

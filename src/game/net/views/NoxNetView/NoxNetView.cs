@@ -13,22 +13,22 @@ public sealed partial class NoxNetView : Behaviour
 
     public int viewID
     {
-        get => ClientView?.ViewId ?? 0;
-        set => ClientView?.ViewId = value;
+        get => ClientView.Live()?.ViewId ?? 0;
+        set => ClientView.Live()?.ViewId = value;
     }
 
     public int ownerId
     {
-        get => ClientView?.OwnerId ?? 0;
-        set => ClientView?.OwnerId = value;
+        get => ClientView.Live()?.OwnerId ?? 0;
+        set => ClientView.Live()?.OwnerId = value;
     }
 
     /// <summary>This device runs the object: as its owner, or as the master while the owner is not in the room.</summary>
-    public bool isMine => m_ClientView?.IsMine ?? false;
+    public bool isMine => m_ClientView.Live()?.IsMine ?? false;
     public bool isOwnerActive => Owner != null;
-    public bool isSceneView => m_ClientView?.IsSceneView ?? false;
+    public bool isSceneView => m_ClientView.Live()?.IsSceneView ?? false;
     public bool isOwnerTheMasterClient => Owner?.IsMasterClient ?? false;
-    public int CreatorActorNr => ClientView?.CreatorActorNr ?? 0;
+    public int CreatorActorNr => ClientView.Live()?.CreatorActorNr ?? 0;
     public int OwnerActorNr => ownerId;
 
     public string ownerName
@@ -70,7 +70,7 @@ public sealed partial class NoxNetView : Behaviour
         }
     }
 
-    private NetPlayer? Owner => m_ClientView?.Owner;
+    private NetPlayer? Owner => m_ClientView.Live()?.Owner;
 
     /// <summary>Makes an object networked by giving it both views.</summary>
     public static NoxNetView AddTo(SceneObject target, int viewID = 0)
@@ -81,7 +81,7 @@ public sealed partial class NoxNetView : Behaviour
 
     /// <summary>The component on the object with a view id; null when there is none.</summary>
     public static T? Find<T>(int viewID)
-        where T : class => NetView.Find(viewID)?.GetComponent<T>();
+        where T : class => NetView.Find(viewID).Live()?.GetComponent<T>();
 
     public static int NetViewIDToOwnerID(int netViewID) => netViewID / NoxNetConfig.GetPlayerMaxViewIds();
 
@@ -108,7 +108,7 @@ public sealed partial class NoxNetView : Behaviour
             NoxNetManager.OnLeftRoomEvent -= OnLeftRoomEvent;
         }
         else
-            NoxNetManager.Instance?.m_allNetviews.Remove(this);
+            NoxNetManager.Instance.Live()?.m_allNetviews.Remove(this);
 
         if (m_ClientView is { } view)
             NetNetwork.Client.UnregisterNetView_ToSerialize(view);

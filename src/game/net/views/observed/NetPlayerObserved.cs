@@ -16,7 +16,7 @@ public sealed class NetPlayerObserved : NetCharacterObserved
 
     protected override void OnBegin()
     {
-        m_playerClientView ??= GetComponent<NetView>();
+        m_playerClientView = m_playerClientView.Live() ?? GetComponent<NetView>();
         if (m_playerClientView == null)
             Log.Warning($"{Name} is observed but has no view.");
     }

@@ -9,5 +9,5 @@ public sealed class NoxNetSceneCameraSync : Behaviour, INetObservable
 
     public void OnNetSerializeView(NetStream stream, NetMessageInfo info) { }
 
-    protected override void OnBegin() => m_NetView ??= GetComponent<NoxNetView>();
+    protected override void OnBegin() => m_NetView = m_NetView.Live() ?? GetComponent<NoxNetView>();
 }

@@ -15,10 +15,10 @@ public sealed class SerializedCallbackManager : Behaviour, INetObservable
     public void AddCallback(SerializedCallback callback)
     {
         m_SerializedCallbacks.Add(callback);
-        m_NetView?.AddToObservedComponents(this);
+        m_NetView.Live()?.AddToObservedComponents(this);
     }
 
-    public void ForceSerialize() => m_NetView?.ClientView?.ForgetSentState();
+    public void ForceSerialize() => m_NetView.Live()?.ClientView.Live()?.ForgetSentState();
 
     public void OnNetSerializeView(NetStream stream, NetMessageInfo info)
     {

@@ -17,10 +17,11 @@ public partial class AICharacter
     {
         m_ContrabandDeskItemContainer = m_ContrabandDeskItemContainer.Live()
             ?? RoomsOf(RoomBlob.eLocation.ContrabandRoom)
-                .Select(room => room.GetRoomBlobData<RoomBlob_ContrabandRoom>()?.m_Desk)
+                .Select(room => room.GetRoomBlobData<RoomBlob_ContrabandRoom>().Live()?.m_Desk)
                 .FirstOrDefault(desk => desk != null)
+                .Live()
                 ?.GetComponent<ItemContainer>();
-        return m_ContrabandDeskItemContainer?.AddItemRPC(item) == true;
+        return m_ContrabandDeskItemContainer.Live()?.AddItemRPC(item) == true;
     }
 
     /// <summary>A hidden compartment is not searched.</summary>
@@ -73,7 +74,7 @@ public partial class AICharacter
         if (
             ContainerOf(memory) is not { } container
             || target is { m_CharacterRole: not CharacterRole.Inmate }
-            || GlobalStart.GetInstance()?.GetCurrentSelectedPrisonEnum() == LevelScript.PRISON_ENUM.Tutorial
+            || GlobalStart.GetInstance().Live()?.GetCurrentSelectedPrisonEnum() == LevelScript.PRISON_ENUM.Tutorial
         )
             return;
 
@@ -90,7 +91,8 @@ public partial class AICharacter
         if (alertness > 0)
             PrisonAlertnessManager
                 .GetInstance()
-                ?.IncrementAlertnessBy(alertness, target ?? container.GetCharacterOwner(), reason, false);
+                .Live()
+                ?.IncrementAlertnessBy(alertness, target.Live() ?? container.GetCharacterOwner(), reason, false);
     }
 
     /// <summary>The belongings are taken in a later frame that has no other heavy work.</summary>
@@ -125,6 +127,7 @@ public partial class AICharacter
     protected void Scold(string line, bool atPlayer, float seconds = 1) =>
         SpeechManager
             .GetInstance()
+            .Live()
             ?.SaySomething(
                 m_Character,
                 line,
@@ -151,7 +154,7 @@ public partial class AICharacter
     private static void Impound(Item item)
     {
         if (!MoveItemToContrabandDesk(item))
-            ItemManager.GetInstance()?.RequestReleaseItem(item);
+            ItemManager.GetInstance().Live()?.RequestReleaseItem(item);
     }
 
     private static void DiscardHeldItem(Character character)
@@ -161,7 +164,7 @@ public partial class AICharacter
 
         character.SetEquippedItem(null, bAddOldToInventory: false);
         if (!held.m_bIsAMagicItem)
-            ItemManager.GetInstance()?.RequestReleaseItem(held);
+            ItemManager.GetInstance().Live()?.RequestReleaseItem(held);
     }
 
     private void ProcessRemoveAllItemsForSolitaryQueue()
@@ -201,6 +204,7 @@ public partial class AICharacter
             Scold(ConfiscationLine, IsPlayer(prisoner));
         PrisonAlertnessManager
             .GetInstance()
+            .Live()
             ?.IncrementAlertnessBy(Math.Max(alertness, deskAlertness), prisoner, AlertnessReason.HasContraband, false);
     }
 }

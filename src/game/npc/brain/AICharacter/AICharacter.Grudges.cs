@@ -25,11 +25,11 @@ public partial class AICharacter
                 && !IsPlayer(other)
                 && other.m_CharacterEventManager != null
             );
-        AddEvent(victim?.m_CharacterEventManager!.GetAttackingAIEvent(), silent: true);
+        AddEvent(victim.Live()?.m_CharacterEventManager!.GetAttackingAIEvent(), silent: true);
     }
 
     protected void RestartRandomAttackTimer() =>
-        m_fRandomAttackTimer = AIConfig.Active?.GetRandomAttackTime(m_CharacterPersonality) ?? 0;
+        m_fRandomAttackTimer = AIConfig.Active.Live()?.GetRandomAttackTime(m_CharacterPersonality) ?? 0;
 
     protected void UpdateRandomAttack()
     {
@@ -44,7 +44,7 @@ public partial class AICharacter
     /// <remarks>A loop, not a query: every inmate and guard asks this on each of his slow thoughts.</remarks>
     protected CharacterEventManager? SpotEnemy(bool onlyConscious)
     {
-        if (m_Character.m_CharacterOpinions?.GetAllHatedCharacters() is not { } enemies)
+        if (m_Character.m_CharacterOpinions.Live()?.GetAllHatedCharacters() is not { } enemies)
             return null;
         for (int i = 0; i < enemies.Count; i++)
         {

@@ -21,7 +21,7 @@ public partial class AICharacter
         if (RememberEvent(aiEvent) is not { } memory)
             return;
 
-        silent |= NPCManager.GetInstance()?.IsTakingOver == true;
+        silent |= NPCManager.GetInstance().Live()?.IsTakingOver == true;
         OnAddingEventToMemory(aiEvent, memory, silent);
         m_bRequiresSerialization |= !silent;
         m_OnEventListeners.GetValueOrDefault(aiEvent.Kind)?.Invoke(memory);

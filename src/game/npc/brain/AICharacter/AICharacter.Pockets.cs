@@ -6,7 +6,13 @@ public partial class AICharacter
 
     public void RemoveAllNonJobRelatedItems(bool considerFluffOnly, List<int>? ignoreItems, bool removeEquippedItem)
     {
-        ItemData[] jobItems = JobsManager.GetInstance()?.GetCharactersJob(m_Character)?.GetJobRelatedItems() ?? [];
+        ItemData[] jobItems = JobsManager
+            .GetInstance()
+            .Live()
+            ?.GetCharactersJob(m_Character)
+            .Live()
+            ?.GetJobRelatedItems()
+            ?? [];
         RemoveAllInventoryItems(
             considerFluffOnly,
             [.. ignoreItems ?? [], .. jobItems.Select(data => data.m_ItemDataID)],

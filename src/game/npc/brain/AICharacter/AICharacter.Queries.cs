@@ -59,7 +59,7 @@ public partial class AICharacter
 
     public int GetSpawnRoomLabel() => m_StartingRoom != null ? (int)m_StartingRoom.m_RoomLabel : 0;
 
-    public RoutinesData.Routine? GetCurrentRoutine() => RoutineManager.GetInstance()?.GetCurrentRoutine();
+    public RoutinesData.Routine? GetCurrentRoutine() => RoutineManager.GetInstance().Live()?.GetCurrentRoutine();
 
     public bool IsInCombatState() => m_bEnteredCombat;
 
@@ -94,15 +94,15 @@ public partial class AICharacter
     {
         if (
             Role is CharacterRole.Inmate or CharacterRole.Guard
-            && AIConfig.Active?.GetCombatBehaviour(m_CharacterPersonality) is { } tree
+            && AIConfig.Active.Live()?.GetCombatBehaviour(m_CharacterPersonality) is { } tree
         )
-            m_AIBlackboard?.SetValue(COMBAT_BEHAVIOUR, tree);
+            m_AIBlackboard.Live()?.SetValue(COMBAT_BEHAVIOUR, tree);
     }
 
     public void SetOldtimerWanderingSpeech()
     {
         if (Role == CharacterRole.Inmate)
-            m_AIBlackboard?.SetValue("WanderSpeechTag", "&Text.Oldtimer.Banter");
+            m_AIBlackboard.Live()?.SetValue("WanderSpeechTag", "&Text.Oldtimer.Banter");
     }
 
     /// <summary>Something to use in the rooms of a kind. What is near a room's middle is much the likeliest.</summary>
@@ -146,15 +146,15 @@ public partial class AICharacter
         objects is { Count: > 0 } ? Rng.Pick(objects) : null;
 
     public List<RoomWaypoint>? GetRoomWaypoints(RoomBlob.eLocation location) =>
-        RoomsOf(location).FirstOrDefault()?.GetWaypointList();
+        RoomsOf(location).FirstOrDefault().Live()?.GetWaypointList();
 
     protected static List<RoomBlob> RoomsOf(RoomBlob.eLocation location) =>
-        RoomManager.GetInstance()?.GetAllRoomsByLocation(location) ?? [];
+        RoomManager.GetInstance().Live()?.GetAllRoomsByLocation(location) ?? [];
 
     protected static bool IsDefaultItem(Item? item, int defaultId) =>
         item != null ? item.ItemDataID == defaultId : defaultId < 1;
 
     private bool IsAdmittedToShow() =>
-        (CameraManager.GetInstance()?.GetUsedCameraCount(false) ?? 0) <= MostCamerasForFullShow
-        || NPCManager.GetInstance()?.AllowToTakePartInShowTime(m_Character.GetCharacterID()) == true;
+        (CameraManager.GetInstance().Live()?.GetUsedCameraCount(false) ?? 0) <= MostCamerasForFullShow
+        || NPCManager.GetInstance().Live()?.AllowToTakePartInShowTime(m_Character.GetCharacterID()) == true;
 }

@@ -24,7 +24,7 @@ public partial class AICharacter
     public void RequiresSerialization()
     {
         m_bRequiresSerialization = true;
-        NPCManager.GetInstance()?.TriggerAICharacterSerialization();
+        NPCManager.GetInstance().Live()?.TriggerAICharacterSerialization();
     }
 
     /// <summary>The same record every time, rebuilt only when something has changed.</summary>
@@ -60,7 +60,7 @@ public partial class AICharacter
         m_CharacterSaveData = data;
         m_bWasKeyRespawnedOnUs = data.m_bReleasedKeySpawnedOnUs;
         m_bIsDueMedicBedMissingKeyCheck = data.m_bIsDueMedicBedMissingKeyCheck;
-        bool canRead = AIEventManager.GetInstance() is not null;
+        bool canRead = AIEventManager.GetInstance() != null;
         if (canRead && data.m_EventMemories is { Length: > 0 })
         {
             foreach (AIEvent remembered in ReadEvents(data.m_EventMemories))
@@ -123,7 +123,7 @@ public partial class AICharacter
     public static int ReadEventMemory(BitStreamReader reader, out AIEvent? aiEvent, out int smallestRead)
     {
         uint id = ReadEventID(reader, out int bitsRead, out smallestRead);
-        aiEvent = bitsRead > 0 ? AIEventManager.GetInstance()?.GetAIEventFromID(id) : null;
+        aiEvent = bitsRead > 0 ? AIEventManager.GetInstance().Live()?.GetAIEventFromID(id) : null;
         return bitsRead;
     }
 

@@ -70,7 +70,8 @@ public partial class AICharacter
         Floor floor = floors.FindFloorAtZ(position.Z);
         var layer = wallHeight == WallHeight ? TileSystem_Type.TileSystem_Wall : TileSystem_Type.TileSystem_Ground;
         floors.GetTileGridPoint(floor, layer, position, out int row, out int column);
-        return floors.GetDamagableTile(floor, layer, row, column)?.m_DamageAction ?? DamagableTile.DamageAction.Dig;
+        return floors.GetDamagableTile(floor, layer, row, column).Live()?.m_DamageAction
+            ?? DamagableTile.DamageAction.Dig;
     }
 
     public bool MagicItemInUse() => m_MagicItemInUse != null;

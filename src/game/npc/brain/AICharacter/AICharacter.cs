@@ -47,7 +47,7 @@ public partial class AICharacter : NoxBehaviour, IControlledUpdate
         m_Character.GetIsKnockedOut() || m_Character.GetIsDisabled() || m_Character.GetIsMedicalSleeping();
 
     protected static Routines CurrentRoutineType =>
-        RoutineManager.GetInstance()?.GetCurrentRoutineBaseType() ?? Routines.UNASSIGNED;
+        RoutineManager.GetInstance().Live()?.GetCurrentRoutineBaseType() ?? Routines.UNASSIGNED;
 
     protected static bool InUserPrison =>
         LevelScript.GetCurrentLevelInfo()?.m_PrisonEnum == LevelScript.PRISON_ENUM.CustomPrison;
@@ -79,7 +79,7 @@ public partial class AICharacter : NoxBehaviour, IControlledUpdate
         m_vStartingLocation = Transform.Position;
         m_StartingRoom = FindStartingRoom();
         GetMagicItems();
-        NPCManager.GetInstance()?.AddAICharacter(this);
+        NPCManager.GetInstance().Live()?.AddAICharacter(this);
         if (!PrisonSnapshotIO.IsThereSaveData())
         {
             m_CharacterPersonality = Personality.Draw();
@@ -87,7 +87,7 @@ public partial class AICharacter : NoxBehaviour, IControlledUpdate
         }
         UpdateCombatBehaviour();
         NoxNetManager.OnBecameMasterClient += OnBecameMasterClient;
-        m_DefaultOutfitId = m_Character.GetDefaultStartingItem(outfit: true)?.m_ItemDataID ?? -1;
+        m_DefaultOutfitId = m_Character.GetDefaultStartingItem(outfit: true).Live()?.m_ItemDataID ?? -1;
         OnStart();
         return base.StartInit();
     }
@@ -102,7 +102,7 @@ public partial class AICharacter : NoxBehaviour, IControlledUpdate
         TickMemory?.Invoke(LevelPlay.HasBegun ? deltaTime : 0);
         if (m_fSprintTimer > 0)
             m_fSprintTimer -= deltaTime;
-        if (m_fTemporaryBlindnessTimer > 0 && GlobalStart.GetInstance()?.IsWithinLevel() == true)
+        if (m_fTemporaryBlindnessTimer > 0 && GlobalStart.GetInstance().Live()?.IsWithinLevel() == true)
             m_fTemporaryBlindnessTimer -= deltaTime;
         ProcessRemoveAllItemsForSolitaryQueue();
         OnUpdate();
@@ -174,7 +174,7 @@ public partial class AICharacter : NoxBehaviour, IControlledUpdate
     {
         if (m_Character.IsInteracting())
         {
-            m_Character.AnyInteractingObject?.RaiseInteractionEndedForHostMigration();
+            m_Character.AnyInteractingObject.Live()?.RaiseInteractionEndedForHostMigration();
             m_Character.SetRemoteInteractiveObject(0, 0);
         }
         OnBecameMasterClientBody();
@@ -182,8 +182,8 @@ public partial class AICharacter : NoxBehaviour, IControlledUpdate
 
     private RoomBlob? FindStartingRoom() =>
         InZonedPrison && FindStartingZone() is { m_AllocatedRoomID: not -1 and int roomID }
-            ? RoomManager.GetInstance()?.LookUpRoom(roomID)
-            : RoomManager.GetInstance()?.LookUpRoom(m_vStartingLocation);
+            ? RoomManager.GetInstance().Live()?.LookUpRoom(roomID)
+            : RoomManager.GetInstance().Live()?.LookUpRoom(m_vStartingLocation);
 
     private LevelEditor_ZoneManager.Zone? FindStartingZone()
     {
@@ -192,7 +192,7 @@ public partial class AICharacter : NoxBehaviour, IControlledUpdate
         if (GetComponent<OwnedByZone>() is { } owned)
         {
             owned.Destroy();
-            return zones?.GetZone(owned.m_ZoneIndex, false);
+            return zones.Live()?.GetZone(owned.m_ZoneIndex, false);
         }
         if (zones == null || FloorManager.GetInstance() is not { } floors)
             return null;

@@ -47,8 +47,8 @@ public sealed partial class NPCManager
             StepWave();
 
         m_bAllowCrowdAnimatorFeature =
-            RoutineManager.GetInstance()?.GetCurrentRoutineBaseType() == Routines.ShowTime
-            && CameraManager.GetInstance()?.GetUsedCameraCount(false) > MostCamerasForAnimatedCrowd;
+            RoutineManager.GetInstance().Live()?.GetCurrentRoutineBaseType() == Routines.ShowTime
+            && CameraManager.GetInstance().Live()?.GetUsedCameraCount(false) > MostCamerasForAnimatedCrowd;
         if (!m_bAllowCrowdAnimatorFeature && !m_bCrowdAnimatorFeatureEnabled)
             return;
 

@@ -19,11 +19,11 @@ public sealed partial class NPCManager
         float maxScore
     )
     {
-        RoomBlob? room = RoomManager.GetInstance()?.LookUpRoom(aiEvent.GetPosition());
+        RoomBlob? room = RoomManager.GetInstance().Live()?.LookUpRoom(aiEvent.GetPosition());
         AICharacter? best = null;
         foreach (AICharacter npc in npcs)
         {
-            float score = RoomUtility.GetInstance()?.GetDistanceEstimate(npc.m_Character.m_CurrentLocation, room)
+            float score = RoomUtility.GetInstance().Live()?.GetDistanceEstimate(npc.m_Character.m_CurrentLocation, room)
                 ?? float.MaxValue;
             if (eventPenalty)
                 score += npc.GetKnownEventCount(aiEvent.Kind) * m_fKnownEventPenalty;
@@ -44,11 +44,12 @@ public sealed partial class NPCManager
         if (aiEvent.m_TargetCharacter.Live() is not { } patient)
             return true;
 
-        if (SolitaryManager.GetInstance()?.IsWantedForSolitary(patient) == true)
-            medic.AddEvent(patient.m_CharacterEventManager?.GetEscapingAIEvent());
+        if (SolitaryManager.GetInstance().Live()?.IsWantedForSolitary(patient) == true)
+            medic.AddEvent(patient.m_CharacterEventManager.Live()?.GetEscapingAIEvent());
         if (patient.m_CharacterStats.m_bIsPlayer)
             PIPManager
                 .GetInstance()
+                .Live()
                 ?.NewPlayerPIPEvent(
                     PIPEventType.MedicCalled,
                     patient.m_NetView.viewID,
@@ -66,6 +67,7 @@ public sealed partial class NPCManager
     private static void ComeRoundAlone(Character patient) =>
         RoutineManager
             .GetInstance()
+            .Live()
             ?.CreateCallbackTimer(0, 0, MinutesToComeRoundAlone, () =>
             {
                 if (patient.Live() is { } lying && lying.GetIsKnockedOut())
@@ -75,7 +77,7 @@ public sealed partial class NPCManager
     public void CallGuards(AIEvent? aiEvent, float maxDistanceScore)
     {
         if (aiEvent is not null)
-            GetBestNPCForEvent(m_Guards, aiEvent, eventPenalty: false, maxDistanceScore)?.AddEvent(aiEvent);
+            GetBestNPCForEvent(m_Guards, aiEvent, eventPenalty: false, maxDistanceScore).Live()?.AddEvent(aiEvent);
     }
 
     public void CallDoggies(AIEvent aiEvent) => Send(m_Doggies, aiEvent);
@@ -90,7 +92,7 @@ public sealed partial class NPCManager
         )
         {
             AICharacter? sent = Send(m_MaintenanceMen, report.m_Event);
-            first ??= sent;
+            first = first.Live() ?? sent;
         }
         ShowMaintenanceMan(first);
     }
@@ -107,7 +109,7 @@ public sealed partial class NPCManager
     private static AICharacter? Send(List<AICharacter> role, AIEvent aiEvent)
     {
         AICharacter? responder = GetBestNPCForEvent(role, aiEvent, eventPenalty: true, float.MaxValue);
-        responder?.AddEvent(aiEvent);
+        responder.Live()?.AddEvent(aiEvent);
         return responder;
     }
 
@@ -116,6 +118,7 @@ public sealed partial class NPCManager
         if (man != null)
             PIPManager
                 .GetInstance()
+                .Live()
                 ?.NewGlobalPIPEvent(PIPEventType.MaintenanceCalled, man.m_NetView.viewID, 0, PictureSeconds);
         return man != null;
     }

@@ -88,7 +88,10 @@ public sealed partial class NPCManager
         BitStreamReader ids = m_NetSaveBitReader ??= new BitStreamReader(copy);
         ids.Reset(copy);
         foreach (var mind in record.aiCharacterData.ToArray())
-            NoxNetView.Find<AICharacter>((int)ids.ReadUInt32(AIEventManager.NETID_BITS))?.DeserialiseCharacter(mind);
+            NoxNetView
+                .Find<AICharacter>((int)ids.ReadUInt32(AIEventManager.NETID_BITS))
+                .Live()
+                ?.DeserialiseCharacter(mind);
         if (record.m_CrowdAllowedIndicies is { Length: > 0 } seats)
             m_CrowdAllowedIndices = seats;
         if (record.m_CharactersToAllowToShowTime is { Length: >= MAX_ALLOW_TO_SHOWTIME_IF_LIMITED } admitted)

@@ -33,14 +33,19 @@ public sealed partial class NPCManager : Behaviour, IDeserializable, Saveable, I
     /// <summary>Once everybody has registered.</summary>
     public void Init()
     {
-        AIEventManager.GetInstance()?.SubscribeToGlobalCallback(AIEvent.EventType.Character_KnockedOut, CallMedics);
+        AIEventManager
+            .GetInstance()
+            .Live()
+            ?.SubscribeToGlobalCallback(AIEvent.EventType.Character_KnockedOut, CallMedics);
         m_MealTimeWaypoints = RoomManager
             .GetInstance()
+            .Live()
             ?.GetFirstRoomByLocation(RoomBlob.eLocation.MealHall)
+            .Live()
             ?.GetWaypointList()
             ?? [];
         m_MealTimeWaypoints.RemoveAll(waypoint => waypoint == null);
-        RoutineManager.GetInstance()?.OnRoutineEnded += OnRoutineEnded;
+        RoutineManager.GetInstance().Live()?.OnRoutineEnded += OnRoutineEnded;
         m_CrowdNPCs.Sort((a, b) => a.GetCrowdSeatingPosition().CompareTo(b.GetCrowdSeatingPosition()));
         m_ConcurrentWaving = Math.Min(m_ConcurrentWaving, m_CrowdNPCs.Count);
         SetUpCrowdAllowedData();
@@ -52,9 +57,9 @@ public sealed partial class NPCManager : Behaviour, IDeserializable, Saveable, I
         foreach (AICharacter npc in m_AICharacters)
         {
             npc.Live()?.m_AIMovement.Live()?.CancelCurrentPath();
-            npc.Live()?.GetComponent<Seeker>()?.ReleaseClaimedPath();
+            npc.Live()?.GetComponent<Seeker>().Live()?.ReleaseClaimedPath();
         }
-        RoutineManager.GetInstance()?.OnRoutineEnded -= OnRoutineEnded;
+        RoutineManager.GetInstance().Live()?.OnRoutineEnded -= OnRoutineEnded;
         foreach (var role in new[] { m_AICharacters, m_Medics, m_MaintenanceMen, m_Doggies, m_Guards })
             role.Clear();
         m_CrowdNPCs.Clear();
@@ -77,7 +82,7 @@ public sealed partial class NPCManager : Behaviour, IDeserializable, Saveable, I
             true,
             (int)PrisonSnapshotIO.ManagerSaveSecondaryIds.NPCManager
         );
-        UpdateManager.GetInstance()?.Register(this, UpdateCategory.RegularPeriodic);
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.RegularPeriodic);
     }
 
     protected override void OnDestroyed()
@@ -89,7 +94,7 @@ public sealed partial class NPCManager : Behaviour, IDeserializable, Saveable, I
         NoxNetManager.OnBecameMasterClient -= OnBecameMasterClient;
         NoxNetRoomGameView.OnRoomSignalEvent -= OnEvent;
         m_SaveData?.Dispose();
-        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.RegularPeriodic);
+        UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.RegularPeriodic);
     }
 
     private static void Enrol<T>(List<T> role, T npc)

@@ -28,7 +28,7 @@ public sealed class AICharacter_CrowdNPC : AICharacter
         get
         {
             if (_m_CrowdMemberID < 0)
-                (_m_CrowdMemberID, m_SiblingCount) = (Transform.SiblingIndex, Transform.Parent?.ChildCount ?? 1);
+                (_m_CrowdMemberID, m_SiblingCount) = (Transform.SiblingIndex, Transform.Parent.Live()?.ChildCount ?? 1);
             return _m_CrowdMemberID;
         }
     }
@@ -38,7 +38,7 @@ public sealed class AICharacter_CrowdNPC : AICharacter
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
         m_bWasSaveLoaded = PrisonSnapshotIO.IsThereSaveData();
-        RoutineManager.GetInstance()?.OnRoutineChanged += OnRoutineChanged;
+        RoutineManager.GetInstance().Live()?.OnRoutineChanged += OnRoutineChanged;
         return base.StartInit();
     }
 
@@ -48,7 +48,7 @@ public sealed class AICharacter_CrowdNPC : AICharacter
     public RoomWaypoint? GetCrowdWaypoint()
     {
         m_TargetRoom = m_TargetRoom.Live() ?? RoomsOf(RoomBlob.eLocation.CrowdSeating).FirstOrDefault();
-        return m_TargetRoom?.GetWaypointList()?.ElementAtOrDefault(m_CrowdMemberID);
+        return m_TargetRoom.Live()?.GetWaypointList()?.ElementAtOrDefault(m_CrowdMemberID);
     }
 
     /// <summary>The seat's angle around the middle of the map, a little blurred so that the wave is ragged.</summary>
@@ -58,7 +58,7 @@ public sealed class AICharacter_CrowdNPC : AICharacter
             return m_fWavePosition;
 
         m_bCalcSeatedPosition = true;
-        m_fWavePosition = GetCrowdWaypoint()?.GetPosition() is { } seat
+        m_fWavePosition = GetCrowdWaypoint().Live()?.GetPosition() is { } seat
             ? MathF.Atan2(seat.Y, seat.X) + Rng.Range(0, m_fWaveVariance)
             : 0;
         return m_fWavePosition;
@@ -140,20 +140,20 @@ public sealed class AICharacter_CrowdNPC : AICharacter
 
     protected override void OnStart()
     {
-        NPCManager.GetInstance()?.AddCrowdNPC(this);
+        NPCManager.GetInstance().Live()?.AddCrowdNPC(this);
         m_Animator = SceneObject.GetComponentInChildren<Animator>();
     }
 
     protected override void OnUpdate()
     {
-        if (RoutineManager.GetInstance() is null)
+        if (RoutineManager.GetInstance() == null)
             return;
 
         bool isShowOn = CurrentRoutineType is Routines.ShowTime or Routines.ShowerTime;
         if (
             isShowOn
             && !m_bItsShowTime
-            && NPCManager.GetInstance()?.AllowToTakeASeatAtShowTime(m_CrowdMemberID) == true
+            && NPCManager.GetInstance().Live()?.AllowToTakeASeatAtShowTime(m_CrowdMemberID) == true
         )
         {
             m_bItsShowTime = true;
@@ -174,7 +174,7 @@ public sealed class AICharacter_CrowdNPC : AICharacter
     {
         base.OnDestroyed();
         m_TargetRoom = null;
-        RoutineManager.GetInstance()?.OnRoutineChanged -= OnRoutineChanged;
+        RoutineManager.GetInstance().Live()?.OnRoutineChanged -= OnRoutineChanged;
     }
 
     private void Dawdle(float share)

@@ -34,7 +34,7 @@ public sealed class AICharacter_Dog : AICharacter
 
         if (m_Character.GetOpinionOf(carrier) >= m_DogLoveOpinion)
             React(AnimState.Idle3, "Text.Love");
-        else if (JobsManager.GetInstance()?.IsCharactersContrabrandAllForActiveJob(carrier) != true)
+        else if (JobsManager.GetInstance().Live()?.IsCharactersContrabrandAllForActiveJob(carrier) != true)
         {
             GiveHeat(carrier, m_fContrabandHeat);
             React(AnimState.IdleBark, "Text.Contraband");
@@ -66,7 +66,7 @@ public sealed class AICharacter_Dog : AICharacter
     /// <summary>Destroying a guard's key is what returns it to him.</summary>
     public void ReturnMissingItem(AIEventMemory? aiEventMemory)
     {
-        if (GetItemEventManagerFromMemory(aiEventMemory)?.m_Item.Live() is not { } key)
+        if (GetItemEventManagerFromMemory(aiEventMemory).Live()?.m_Item.Live() is not { } key)
             return;
 
         key.OnItemContainerChanged -= KeyItemContainerChanged;
@@ -80,8 +80,8 @@ public sealed class AICharacter_Dog : AICharacter
             (m_fMaxPauseTime, m_fPauseTimeReduction) = (config.GetDogMaxPauseTime(), config.GetDogPauseTimeReduction());
             (m_fContrabandHeat, m_DogLoveOpinion) = (config.GetDogContrabandHeat(), config.GetDogLoveOpinion());
         }
-        NPCManager.GetInstance()?.AddDoggie(this);
-        if (!InZonedPrison && GetStartingRoom()?.GetRoomBlobData<RoomBlob_Kennel>() is { } kennels)
+        NPCManager.GetInstance().Live()?.AddDoggie(this);
+        if (!InZonedPrison && GetStartingRoom().Live()?.GetRoomBlobData<RoomBlob_Kennel>() is { } kennels)
             m_MyKennel = kennels.GetNextKennel();
     }
 
@@ -100,7 +100,7 @@ public sealed class AICharacter_Dog : AICharacter
 
     protected override void OnAddingEventToMemory(AIEvent aiEvent, AIEventMemory memory, bool silent)
     {
-        if (GetItemEventManagerFromMemory(memory)?.m_Item.Live() is not { } key)
+        if (GetItemEventManagerFromMemory(memory).Live()?.m_Item.Live() is not { } key)
             return;
 
         KeyItemContainerChanged(key);
@@ -108,7 +108,7 @@ public sealed class AICharacter_Dog : AICharacter
     }
 
     protected override void OnMemoryForgotten(AIEventMemory memory) =>
-        GetItemEventManagerFromMemory(memory)?.m_Item?.OnItemContainerChanged -= KeyItemContainerChanged;
+        GetItemEventManagerFromMemory(memory).Live()?.m_Item.Live()?.OnItemContainerChanged -= KeyItemContainerChanged;
 
     private void KeyItemContainerChanged(Item item) =>
         GetKnownEvents(AIEvent.EventType.ItemMissing)
@@ -120,6 +120,7 @@ public sealed class AICharacter_Dog : AICharacter
         TryPlayReaction(kWaitTime, anim);
         SpeechManager
             .GetInstance()
+            .Live()
             ?.SaySomething(m_Character, line, SpeechTone.No_Sound, SpeechSeconds, SpeechPriority);
     }
 }

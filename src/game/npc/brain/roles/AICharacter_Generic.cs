@@ -8,6 +8,6 @@ public class AICharacter_Generic : AICharacter
     protected override void OnStart()
     {
         if (!string.IsNullOrEmpty(m_SpeechID))
-            m_AIBlackboard?.SetValue("SpeechID", m_SpeechID);
+            m_AIBlackboard.Live()?.SetValue("SpeechID", m_SpeechID);
     }
 }

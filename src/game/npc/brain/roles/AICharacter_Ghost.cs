@@ -40,7 +40,7 @@ public sealed class AICharacter_Ghost : AICharacter
         foreach (Character witness in room.GetCharactersInRoom())
         {
             if (witness is Player { m_Gamer: { } gamer } && gamer.IsLocal() && gamer == Gamer.GetPrimaryGamer())
-                StatSystem.GetInstance()?.IncStat((int)STAT_IDS.DLC02NoGhost, 1, gamer);
+                StatSystem.GetInstance().Live()?.IncStat((int)STAT_IDS.DLC02NoGhost, 1, gamer);
         }
     }
 
@@ -48,7 +48,7 @@ public sealed class AICharacter_Ghost : AICharacter
     {
         (m_Timer, m_GhostNodeTag, m_CurrentRoom) = (0, (uint)GhostNode.GhostTag, null);
         ScheduleFade();
-        m_MeshRenderer?.Material?.SetFloat(CutoffProperty, m_Cutoff);
+        m_MeshRenderer.Live()?.Material.Live()?.SetFloat(CutoffProperty, m_Cutoff);
     }
 
     protected override void OnStart() => m_Character.OnRoomChanged += RoomChanged;
@@ -64,7 +64,7 @@ public sealed class AICharacter_Ghost : AICharacter
         m_Timer += Time.DeltaTime;
         if (m_Timer >= m_NextLerpTime)
             Fade();
-        m_MeshRenderer?.Material?.SetFloat(AlphaProperty, m_Alpha);
+        m_MeshRenderer.Live()?.Material.Live()?.SetFloat(AlphaProperty, m_Alpha);
     }
 
     private void Fade()

@@ -27,7 +27,7 @@ public sealed partial class AICharacter_Guard
         if (
             !NoxNetManager.IsMasterClient
             || m_Character.GetIsKnockedOut()
-            || ItemManager.GetInstance()?.GetTrackedItemsForContainer(m_ItemContainer) is not { } tracked
+            || ItemManager.GetInstance().Live()?.GetTrackedItemsForContainer(m_ItemContainer) is not { } tracked
         )
             return;
 
@@ -43,14 +43,15 @@ public sealed partial class AICharacter_Guard
 
         PrisonAlertnessManager
             .GetInstance()
+            .Live()
             ?.IncrementAlertnessBy((int)PrisonAlertness.Lockdown, PrisonAlertnessManager.AlertnessReason.ItemMissing);
-        SolitaryManager.GetInstance()?.TriggerLockdown(isMiniLockdown: true);
+        SolitaryManager.GetInstance().Live()?.TriggerLockdown(isMiniLockdown: true);
     }
 
     protected override void OnBecameMasterClientBody() => MissingKeyCheck();
 
     // Not at once: while pockets are being filled or restored, a key is briefly on its way.
-    private void QueueKeyCheck() => m_bPocketsChanged = GlobalStart.GetInstance()?.IsWithinLevel() == true;
+    private void QueueKeyCheck() => m_bPocketsChanged = GlobalStart.GetInstance().Live()?.IsWithinLevel() == true;
 
     private void SetKeyCheckDue(bool due) => (m_bIsDueMedicBedMissingKeyCheck, m_bRequiresSerialization) = (due, true);
 
@@ -62,13 +63,13 @@ public sealed partial class AICharacter_Guard
         SolitaryManager? solitary = SolitaryManager.GetInstance();
         if (m_ItemContainer.Holds(key) || m_Character.GetEquippedItem() == key)
         {
-            if (solitary?.IsKeyByNetviewMissing(key.ViewID) == true)
-                solitary.SetKeyFound(key.ViewID);
+            if (solitary.Live()?.IsKeyByNetviewMissing(key.ViewID) == true)
+                solitary!.SetKeyFound(key.ViewID);
             return false;
         }
 
-        NPCManager.GetInstance()?.CallDoggies(scent.GetItemMissingEvent());
-        solitary?.SetKeyIsMissing(key.ViewID);
+        NPCManager.GetInstance().Live()?.CallDoggies(scent.GetItemMissingEvent());
+        solitary.Live()?.SetKeyIsMissing(key.ViewID);
         return true;
     }
 }

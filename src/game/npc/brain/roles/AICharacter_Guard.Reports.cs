@@ -42,7 +42,10 @@ public sealed partial class AICharacter_Guard
             );
 
         m_EventsToReport.Add(
-            new(aiEvent, PIPManager.GetInstance()?.NewGlobalPIPEvent(picture, m_NetView.viewID, 1, 0) ?? NoPicture)
+            new(
+                aiEvent,
+                PIPManager.GetInstance().Live()?.NewGlobalPIPEvent(picture, m_NetView.viewID, 1, 0) ?? NoPicture
+            )
         );
         m_PlayerResponsibleReportableEvents |= IsPlayer(aiEvent.m_CharacterResponsible);
         m_bRequiresSerialization = true;
@@ -56,13 +59,14 @@ public sealed partial class AICharacter_Guard
 
     public void SubmitReportableEvents()
     {
-        NPCManager.GetInstance()?.SubmitReports(m_EventsToReport);
+        NPCManager.GetInstance().Live()?.SubmitReports(m_EventsToReport);
         foreach (var (report, _) in m_EventsToReport.ToArray())
         {
             bool isDamage = report.Kind is >= EventType.Tile_DamagedTile and <= EventType.Tile_Flooded;
             if (report.m_CharacterResponsible != null)
                 PrisonAlertnessManager
                     .GetInstance()
+                    .Live()
                     ?.IncrementAlertnessBy(
                         (int)report.m_EventData.m_PrisonAlertnessIncrease,
                         report.m_CharacterResponsible,
@@ -79,13 +83,14 @@ public sealed partial class AICharacter_Guard
             return;
 
         foreach (Player player in Player.GetAllPlayers().Where(player => player.m_Gamer != null))
-            TutorialManager.GetInstance()?.StartTutorialRPC(player, TutorialSubject.SecurityRoom);
+            TutorialManager.GetInstance().Live()?.StartTutorialRPC(player, TutorialSubject.SecurityRoom);
     }
 
     public SceneObject? GetGuardComputer() =>
         RoomsOf(RoomBlob.eLocation.ControlRoom)
-            .Select(room => room.GetRoomBlobData<RoomBlob_ControlRoom>()?.Computer)
+            .Select(room => room.GetRoomBlobData<RoomBlob_ControlRoom>().Live()?.Computer)
             .FirstOrDefault(computer => computer != null)
+            .Live()
             ?.SceneObject;
 
     protected override void OnForgetEverything() => ForgetReportableEvents();
@@ -95,7 +100,7 @@ public sealed partial class AICharacter_Guard
         foreach (ReportData report in m_EventsToReport)
         {
             if (report.m_PIPEventID != NoPicture)
-                PIPManager.GetInstance()?.EndPIPEvent(report.m_PIPEventID);
+                PIPManager.GetInstance().Live()?.EndPIPEvent(report.m_PIPEventID);
         }
         m_EventsToReport.Clear();
         m_PlayerResponsibleReportableEvents = false;

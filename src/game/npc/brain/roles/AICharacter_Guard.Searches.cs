@@ -16,7 +16,7 @@ public sealed partial class AICharacter_Guard
         [
             .. m_DesksToSearchThisRoutine
                 .Select(desk => desk.Live()?.GetOwner().Live())
-                .Where(owner => owner?.m_CharacterCustomisation != null)
+                .Where(owner => owner.Live()?.m_CharacterCustomisation != null)
                 .Select(owner => owner!.m_NetView.viewID),
         ];
 
@@ -29,7 +29,7 @@ public sealed partial class AICharacter_Guard
         Scold(ConfiscationLine, IsPlayer(owner), seconds: 2);
         Seize(desk, contraband, owner);
         if (IsPlayer(owner))
-            AddEvent(desk.GetComponent<DeskEventManager>()?.GetContrabandInDeskEvent());
+            AddEvent(desk.GetComponent<DeskEventManager>().Live()?.GetContrabandInDeskEvent());
     }
 
     public void SearchCurrentlyOpenedToilet()
@@ -40,14 +40,19 @@ public sealed partial class AICharacter_Guard
         )
             return;
 
-        NPCManager.GetInstance()?.CallMaintenanceMen(source.GetToiletFloodEvent());
+        NPCManager.GetInstance().Live()?.CallMaintenanceMen(source.GetToiletFloodEvent());
         if (!FindsContraband(toilet, out List<Item> contraband))
             return;
 
-        var cell = RoomManager.GetInstance()?.LookUpRoom(toilet.Transform.Position)?.GetRoomBlobData<RoomBlob_Cell>();
+        var cell = RoomManager
+            .GetInstance()
+            .Live()
+            ?.LookUpRoom(toilet.Transform.Position)
+            .Live()
+            ?.GetRoomBlobData<RoomBlob_Cell>();
         List<Character> cellmates =
         [
-            .. (cell?.m_SpawnPoints ?? []).Select(spawn => spawn.GetCharacterOwner().Live()).OfType<Character>(),
+            .. (cell.Live()?.m_SpawnPoints ?? []).Select(spawn => spawn.GetCharacterOwner().Live()).OfType<Character>(),
         ];
         foreach (Character cellmate in cellmates)
             GiveHeat(cellmate, source.GetContrabandInToiletEvent().m_EventData.m_GuardHeatIncrease);
@@ -56,7 +61,7 @@ public sealed partial class AICharacter_Guard
     }
 
     public void RemoveSwagBagEvent(AIEventMemory? memory) =>
-        (memory?.m_AIEvent.m_Manager as SwagBagEventManager)?.ClearSwagBagEvent();
+        (memory?.m_AIEvent.m_Manager as SwagBagEventManager).Live()?.ClearSwagBagEvent();
 
     public void ClearCurrentlyOpenSwagBag() =>
         m_Character.m_OpenContainer.Live()?.RemoveAllItems(releaseToManager: true, includeHidden: true);
@@ -115,6 +120,7 @@ public sealed partial class AICharacter_Guard
             if (desk.GetOwner().Live() is { } owner)
                 ChatFeedManager
                     .GetInstance()
+                    .Live()
                     ?.SendSystemMessageLocalized_RPC(
                         "Text.HUD.DeskSearchMessage",
                         "$CharacterName",

@@ -42,7 +42,7 @@ public sealed partial class AICharacter_Guard
 
     private void OnTimeOverridden(bool overridden, int hours, int minutes) =>
         ToggleSpotlight(
-            overridden ? RoutineManager.GetInstance()?.GetRoutineForTime(hours, minutes) : GetCurrentRoutine()
+            overridden ? RoutineManager.GetInstance().Live()?.GetRoutineForTime(hours, minutes) : GetCurrentRoutine()
         );
 
     private void RoomChanged(RoomBlob? oldRoom, RoomBlob? newRoom)
@@ -55,7 +55,9 @@ public sealed partial class AICharacter_Guard
     {
         bool isOutOfPlace =
             m_CurrentBanter.m_RoomCheck && room != null && room.location != m_CurrentBanter.m_RoomRequired;
-        m_AIBlackboard?.SetValue("RoutineSpeechID", (isOutOfPlace ? m_DefaultBanter : m_CurrentBanter).m_SpeechID);
+        m_AIBlackboard
+            .Live()
+            ?.SetValue("RoutineSpeechID", (isOutOfPlace ? m_DefaultBanter : m_CurrentBanter).m_SpeechID);
     }
 
     /// <summary>At night a guard sees only what his torch shows. A lock-down leaves the torch as it was.</summary>

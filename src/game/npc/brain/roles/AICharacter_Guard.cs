@@ -45,7 +45,7 @@ public sealed partial class AICharacter_Guard : AICharacter
         if (m_LowOpinionFollowMemory is not null || CurrentRoutineType == Routines.LightsOut)
             return false;
 
-        AIEvent? suspicion = SpotEnemy(onlyConscious: true)?.GetSuspiciousAIEvent();
+        AIEvent? suspicion = SpotEnemy(onlyConscious: true).Live()?.GetSuspiciousAIEvent();
         AddEvent(suspicion);
         m_LowOpinionFollowMemory = FindEventInMemory(suspicion);
         return m_LowOpinionFollowMemory is not null;
@@ -60,23 +60,23 @@ public sealed partial class AICharacter_Guard : AICharacter
 
     protected override void OnStart()
     {
-        NPCManager.GetInstance()?.AddGuard(this);
-        RoutineManager.GetInstance()?.OnRoutineChanged += OnRoutineChanged;
-        RoutineManager.GetInstance()?.OnRoutineEnded += SearchDesks;
-        LightingManager.GetInstance()?.OnTimeOverridden += OnTimeOverridden;
+        NPCManager.GetInstance().Live()?.AddGuard(this);
+        RoutineManager.GetInstance().Live()?.OnRoutineChanged += OnRoutineChanged;
+        RoutineManager.GetInstance().Live()?.OnRoutineEnded += SearchDesks;
+        LightingManager.GetInstance().Live()?.OnTimeOverridden += OnTimeOverridden;
         m_Character.OnRoomChanged += RoomChanged;
         m_ItemContainer.OnItemsChangedEvent += QueueKeyCheck;
         RestartRandomAttackTimer();
         RestartFollowTimer();
-        m_bDefaultWeaponId = m_Character.GetDefaultStartingItem(outfit: false)?.m_ItemDataID ?? -1;
+        m_bDefaultWeaponId = m_Character.GetDefaultStartingItem(outfit: false).Live()?.m_ItemDataID ?? -1;
     }
 
     protected override void OnDestroyed()
     {
         m_Guards.Remove(this);
-        RoutineManager.GetInstance()?.OnRoutineChanged -= OnRoutineChanged;
-        RoutineManager.GetInstance()?.OnRoutineEnded -= SearchDesks;
-        LightingManager.GetInstance()?.OnTimeOverridden -= OnTimeOverridden;
+        RoutineManager.GetInstance().Live()?.OnRoutineChanged -= OnRoutineChanged;
+        RoutineManager.GetInstance().Live()?.OnRoutineEnded -= SearchDesks;
+        LightingManager.GetInstance().Live()?.OnTimeOverridden -= OnTimeOverridden;
         m_Character.OnRoomChanged -= RoomChanged;
         m_ItemContainer.OnItemsChangedEvent -= QueueKeyCheck;
         base.OnDestroyed();
@@ -102,7 +102,9 @@ public sealed partial class AICharacter_Guard : AICharacter
 
         PrisonAlertnessManager? alertness = PrisonAlertnessManager.GetInstance();
         if (!m_ReportableEvents.Contains(aiEvent.Kind))
-            alertness?.IncrementAlertnessBy((int)aiEvent.m_EventData.m_PrisonAlertnessIncrease, culprit, aiEvent.Kind);
+            alertness
+                .Live()
+                ?.IncrementAlertnessBy((int)aiEvent.m_EventData.m_PrisonAlertnessIncrease, culprit, aiEvent.Kind);
 
         float heat = aiEvent.m_EventData.m_GuardHeatIncrease;
         if (
@@ -111,16 +113,18 @@ public sealed partial class AICharacter_Guard : AICharacter
             && AIConfig.Active is { } config
         )
         {
-            alertness?.IncrementAlertnessBy(
-                (int)config.GetAlertnessIncreaseAtLightsout(),
-                culprit,
-                AlertnessReason.OutDuringLightsOut
-            );
+            alertness
+                .Live()
+                ?.IncrementAlertnessBy(
+                    (int)config.GetAlertnessIncreaseAtLightsout(),
+                    culprit,
+                    AlertnessReason.OutDuringLightsOut
+                );
             heat = config.GetHeatIncreaseAtLightsout();
         }
         GiveHeat(culprit, heat);
-        if (heat > 0 && alertness?.AtFiveStars() == true)
-            SolitaryManager.GetInstance()?.SetWantedForSolitary(culprit, true);
+        if (heat > 0 && alertness.Live()?.AtFiveStars() == true)
+            SolitaryManager.GetInstance().Live()?.SetWantedForSolitary(culprit, true);
     }
 
     protected override void OnMemoryForgotten(AIEventMemory memory)
@@ -140,5 +144,5 @@ public sealed partial class AICharacter_Guard : AICharacter
     }
 
     private void RestartFollowTimer() =>
-        m_fLowOpinionFollowTimer = OpinionManager.GetInstance()?.GetGuardLowOpinionFollowInterval() ?? 0;
+        m_fLowOpinionFollowTimer = OpinionManager.GetInstance().Live()?.GetGuardLowOpinionFollowInterval() ?? 0;
 }

@@ -26,7 +26,7 @@ public sealed class AICharacter_Inmate : AICharacter
                 m_bIsAQuestItem: false,
                 IsKeyOrKeycard: false
             }
-            ? combat.m_fAttackRange + (combat.m_CombatConfig?.GetNormalAttackDamage(Strength3) ?? 0)
+            ? combat.m_fAttackRange + (combat.m_CombatConfig.Live()?.GetNormalAttackDamage(Strength3) ?? 0)
             : NoWeapon;
 
     public bool AllowedToGetChanged() => m_bAllowedToGetChanged;
@@ -34,8 +34,11 @@ public sealed class AICharacter_Inmate : AICharacter
     public SceneObject? GetMyBed() =>
         m_Character
             .GetMyCell()
+            .Live()
             ?.GetRoomBlobData<RoomBlob_Cell>()
+            .Live()
             ?.GetCellObject(typeof(BedInteraction), m_Character)
+            .Live()
             ?.SceneObject;
 
     public override void EquipDefaultOutfit()
@@ -68,7 +71,7 @@ public sealed class AICharacter_Inmate : AICharacter
         if (m_LowOpinionAttackMemory is not null || !IsUpForAFight)
             return false;
 
-        AIEvent? grudge = SpotEnemy(onlyConscious: false)?.GetAttackingAIEvent();
+        AIEvent? grudge = SpotEnemy(onlyConscious: false).Live()?.GetAttackingAIEvent();
         AddEvent(grudge, silent: true);
         m_LowOpinionAttackMemory = FindEventInMemory(grudge);
         return m_LowOpinionAttackMemory is not null;
@@ -114,8 +117,9 @@ public sealed class AICharacter_Inmate : AICharacter
 
         NPCManager
             .GetInstance()
+            .Live()
             ?.CallGuards(
-                AIEventManager.GetInstance()?.GetInvestigateLocationEvent(tile.Transform),
+                AIEventManager.GetInstance().Live()?.GetInvestigateLocationEvent(tile.Transform),
                 m_fInmateSnitchToGuardMaxDistance
             );
     }
@@ -130,13 +134,13 @@ public sealed class AICharacter_Inmate : AICharacter
                 config.GetInmateSnitchToGuardMaxDistance()
             );
         m_ItemContainer.OnItemsChangedEvent += QueueEquipBestWeapon;
-        RoutineManager.GetInstance()?.OnRoutineEnded += OnRoutineEnd;
+        RoutineManager.GetInstance().Live()?.OnRoutineEnded += OnRoutineEnd;
     }
 
     protected override void OnDestroyed()
     {
         m_ItemContainer.OnItemsChangedEvent -= QueueEquipBestWeapon;
-        RoutineManager.GetInstance()?.OnRoutineEnded -= OnRoutineEnd;
+        RoutineManager.GetInstance().Live()?.OnRoutineEnded -= OnRoutineEnd;
         base.OnDestroyed();
     }
 
@@ -172,7 +176,7 @@ public sealed class AICharacter_Inmate : AICharacter
     private void QueueEquipBestWeapon() => m_bShouldReevaluateEquipped = true;
 
     private void RestartGrudgeTimer() =>
-        m_fLowOpinionAttackTimer = OpinionManager.GetInstance()?.GetInmateLowOpinionAttackInterval() ?? 0;
+        m_fLowOpinionAttackTimer = OpinionManager.GetInstance().Live()?.GetInmateLowOpinionAttackInterval() ?? 0;
 
     private void OnRoutineEnd(RoutinesData.Routine routine, bool forceEnd) =>
         m_bAllowedToGetChanged |= routine.m_BaseRoutineType == Routines.LightsOut && !HasOutfit();
@@ -180,6 +184,6 @@ public sealed class AICharacter_Inmate : AICharacter
     private void StopAndSay(string line, SpeechTone tone, float seconds)
     {
         m_Character.PauseMovement(seconds);
-        SpeechManager.GetInstance()?.SaySomething(m_Character, line, tone, seconds, SnitchPriority);
+        SpeechManager.GetInstance().Live()?.SaySomething(m_Character, line, tone, seconds, SnitchPriority);
     }
 }

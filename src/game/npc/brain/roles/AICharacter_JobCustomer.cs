@@ -47,10 +47,10 @@ public sealed class AICharacter_JobCustomer : AICharacter
     {
         var state = base.StartInit();
         if (m_bAddToJobCustomerPool)
-            JobCustomerRequester.GetInstance()?.RegisterCustomerWithSystem(this);
-        m_AIBlackboard?.SetValue(SHOULD_WANDER_AT_EXIT_POINT, m_bWandersAtWaitPoint);
-        m_AIBlackboard?.SetValue(SHOULD_WANDER_EXACTLY, m_bWandersExactly);
-        m_AIBlackboard?.SetValue(WANDER_PRECISION, m_WanderingPrecision);
+            JobCustomerRequester.GetInstance().Live()?.RegisterCustomerWithSystem(this);
+        m_AIBlackboard.Live()?.SetValue(SHOULD_WANDER_AT_EXIT_POINT, m_bWandersAtWaitPoint);
+        m_AIBlackboard.Live()?.SetValue(SHOULD_WANDER_EXACTLY, m_bWandersExactly);
+        m_AIBlackboard.Live()?.SetValue(WANDER_PRECISION, m_WanderingPrecision);
         if (m_bRequestCustomisationOnInit && NoxNetManager.IsMasterClient)
             SetJobCustomerCustomisation.ApplyCustomisation(this);
         return state;
@@ -73,28 +73,29 @@ public sealed class AICharacter_JobCustomer : AICharacter
     public void SetWaitingPoint(SceneObject? waitingPoint)
     {
         if (waitingPoint != null)
-            m_AIBlackboard?.SetValue(EXIT_POINT_KEY, waitingPoint);
-        m_AIBlackboard?.SetValue(HAS_EXIT_POINT_KEY, waitingPoint != null);
+            m_AIBlackboard.Live()?.SetValue(EXIT_POINT_KEY, waitingPoint);
+        m_AIBlackboard.Live()?.SetValue(HAS_EXIT_POINT_KEY, waitingPoint != null);
     }
 
-    public void ClearNonGenericJobBlackboardValues() => m_AIBlackboard?.SetValue(HAS_PROXIMITY_SPEECH_KEY, false);
+    public void ClearNonGenericJobBlackboardValues() =>
+        m_AIBlackboard.Live()?.SetValue(HAS_PROXIMITY_SPEECH_KEY, false);
 
     public void SetupForJob(BaseCustomerJob job, BehaviourTree? jobBehaviour)
     {
         m_CustomerJob = job;
-        m_AIBlackboard?.SetValue(JOB_CUSTOMER_BEHAVIOUR_KEY, jobBehaviour);
-        m_AIBlackboard?.SetValue(ENACTING_JOB_KEY, job);
-        m_AIBlackboard?.SetValue(WAITING_FOR_SERVICE_TEXT, job.m_CustomerWaitingForServiceLines);
+        m_AIBlackboard.Live()?.SetValue(JOB_CUSTOMER_BEHAVIOUR_KEY, jobBehaviour);
+        m_AIBlackboard.Live()?.SetValue(ENACTING_JOB_KEY, job);
+        m_AIBlackboard.Live()?.SetValue(WAITING_FOR_SERVICE_TEXT, job.m_CustomerWaitingForServiceLines);
     }
 
     public void SetIsBeingUsed(bool isbeingUsed, bool needsCustomisationReset)
     {
         (m_bIsBeingUsed, m_bIsReadyToBeServed) = (isbeingUsed, false);
-        m_AIBlackboard?.SetValue(IS_BEING_USED_KEY, isbeingUsed);
+        m_AIBlackboard.Live()?.SetValue(IS_BEING_USED_KEY, isbeingUsed);
         if (!isbeingUsed)
             return;
 
-        m_AIBlackboard?.SetValue(NEEDS_CUSTOMISATION_RESET_KEY, needsCustomisationReset);
+        m_AIBlackboard.Live()?.SetValue(NEEDS_CUSTOMISATION_RESET_KEY, needsCustomisationReset);
         CancelRoutineChangedTargetPosition();
     }
 
@@ -116,7 +117,7 @@ public sealed class AICharacter_JobCustomer : AICharacter
             return;
 
         SoftSetReadyToBeServed();
-        (m_CustomerJob as ServiceCustomerViaProxyJob)?.SetCustomerReadyToBeServedRPC(this);
+        (m_CustomerJob as ServiceCustomerViaProxyJob).Live()?.SetCustomerReadyToBeServedRPC(this);
     }
 
     /// <summary>Without telling the other peers.</summary>
@@ -124,13 +125,13 @@ public sealed class AICharacter_JobCustomer : AICharacter
 
     public void SetRoutineChangedTargetPosition(Vector3 position, bool shouldRun)
     {
-        m_AIBlackboard?.SetValue(HAS_ROUTINE_CHANGED_TARGET_POSITION, true);
-        m_AIBlackboard?.SetValue(ROUTINE_CHANGED_TARGET_POSITION, position);
-        m_AIBlackboard?.SetValue(SHOULD_RUN_TO_ROUTINE_TARGET_POSITION, shouldRun);
+        m_AIBlackboard.Live()?.SetValue(HAS_ROUTINE_CHANGED_TARGET_POSITION, true);
+        m_AIBlackboard.Live()?.SetValue(ROUTINE_CHANGED_TARGET_POSITION, position);
+        m_AIBlackboard.Live()?.SetValue(SHOULD_RUN_TO_ROUTINE_TARGET_POSITION, shouldRun);
     }
 
     public void CancelRoutineChangedTargetPosition() =>
-        m_AIBlackboard?.SetValue(HAS_ROUTINE_CHANGED_TARGET_POSITION, false);
+        m_AIBlackboard.Live()?.SetValue(HAS_ROUTINE_CHANGED_TARGET_POSITION, false);
 
     private void CheckForEmployeeProximitySpeech()
     {
@@ -147,7 +148,7 @@ public sealed class AICharacter_JobCustomer : AICharacter
         )
             return;
 
-        SpeechManager.GetInstance()?.SaySomething(m_Character, m_RequestServiceProximitySpeech);
+        SpeechManager.GetInstance().Live()?.SaySomething(m_Character, m_RequestServiceProximitySpeech);
         m_TimeUntilRequestServiceSpeech += m_RequestServiceSpeechCooldown;
     }
 }

@@ -8,11 +8,11 @@ public sealed class AICharacter_JobOfficer : AICharacter
     public static void Cleanup() => m_CharactersWeHasSpokenTo.Clear();
 
     public static bool CharacterOnTime() =>
-        RoutineManager.GetInstance()?.GetCurrentRoutineSubType() == RoutineSubTypes.JobTime;
+        RoutineManager.GetInstance().Live()?.GetCurrentRoutineSubType() == RoutineSubTypes.JobTime;
 
     public static bool CharacterHaveJob(int targetCharacterID) =>
         NoxNetView.Find<Character>(targetCharacterID) is { } character
-        && JobsManager.GetInstance()?.GetCharactersJobType(character) is not (null or JobType.Invalid);
+        && JobsManager.GetInstance().Live()?.GetCharactersJobType(character) is not (null or JobType.Invalid);
 
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
@@ -32,7 +32,7 @@ public sealed class AICharacter_JobOfficer : AICharacter
     {
         if (
             NoxNetView.Find<Character>(m_TargetCharacterID) is not { } listener
-            || ConfigManager.GetInstance()?.jobConfig is not { } config
+            || ConfigManager.GetInstance().Live()?.jobConfig is not { } config
         )
             return;
 
@@ -43,17 +43,17 @@ public sealed class AICharacter_JobOfficer : AICharacter
 
     public List<string> GetSpeechLines()
     {
-        if (ConfigManager.GetInstance()?.jobConfig?.m_SpeechLines is not { Length: > 0 } talks)
+        if (ConfigManager.GetInstance().Live()?.jobConfig.Live()?.m_SpeechLines is not { Length: > 0 } talks)
             return ["No Speech Lines"];
 
         return Rng.Pick(talks)?.lines is { Count: > 0 } lines ? lines : ["Speech Line was empty!"];
     }
 
-    protected override void OnStart() => RoutineManager.GetInstance()?.OnRoutineEnded += ClearCharacterList;
+    protected override void OnStart() => RoutineManager.GetInstance().Live()?.OnRoutineEnded += ClearCharacterList;
 
     protected override void OnDestroyed()
     {
-        RoutineManager.GetInstance()?.OnRoutineEnded -= ClearCharacterList;
+        RoutineManager.GetInstance().Live()?.OnRoutineEnded -= ClearCharacterList;
         base.OnDestroyed();
     }
 

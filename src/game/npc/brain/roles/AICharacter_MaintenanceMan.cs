@@ -51,7 +51,7 @@ public sealed class AICharacter_MaintenanceMan : AICharacter
         m_remainingRepairTime = damage.Kind == EventType.Tile_Flooded ? ToiletRepairSeconds : TileRepairSeconds;
     }
 
-    protected override void OnStart() => NPCManager.GetInstance()?.AddMaintenanceMan(this);
+    protected override void OnStart() => NPCManager.GetInstance().Live()?.AddMaintenanceMan(this);
 
     protected override void OnAddingEventToMemory(AIEvent aiEvent, AIEventMemory memory, bool silent) =>
         aiEvent.OnHandedOverToSupport();

@@ -17,7 +17,7 @@ public sealed class AICharacter_Mascot : AICharacter_Generic
     {
         base.OnStart();
         m_Character.ReceivedGiftEvent += OnReceivedGift;
-        QuestManager.GetInstance()?.RegisterSpecificQuestableCharacter(m_Character);
+        QuestManager.GetInstance().Live()?.RegisterSpecificQuestableCharacter(m_Character);
     }
 
     protected override void OnDestroyed()
@@ -33,6 +33,6 @@ public sealed class AICharacter_Mascot : AICharacter_Generic
             && m_QuestTriggerItem != null
             && itemDataIDs.Contains(m_QuestTriggerItem.m_ItemDataID)
         )
-            QuestManager.GetInstance()?.CreateSpecificCharacterQuest(m_Character, false);
+            QuestManager.GetInstance().Live()?.CreateSpecificCharacterQuest(m_Character, false);
     }
 }

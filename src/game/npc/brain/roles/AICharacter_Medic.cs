@@ -14,22 +14,24 @@ public sealed class AICharacter_Medic : AICharacter
     public bool IsCharacterBound(AIEventMemory? memory) => memory?.m_TargetCharacter.Live()?.m_bIsBound == true;
 
     public bool IsDueInSolitary(AIEventMemory? memory) =>
-        SolitaryManager.GetInstance()?.IsWantedForSolitary(memory?.m_TargetCharacter) == true;
+        SolitaryManager.GetInstance().Live()?.IsWantedForSolitary(memory?.m_TargetCharacter) == true;
 
     public SceneObject? GetSolitaryBed(AIEventMemory? memory) =>
         SolitaryManager
             .GetInstance()
+            .Live()
             ?.GetCellForCharacter(memory?.m_Target.Live()?.GetComponent<Character>(), out _)
+            .Live()
             ?.m_Bed.Live()
-            ?.SceneObject
+            ?.SceneObject.Live()
         ?? GetInfirmaryBed(memory);
 
     public SceneObject? GetInfirmaryBed(AIEventMemory? memory)
     {
-        InteractiveObject? bed = OwnBedOnTransport(memory?.m_TargetCharacter) ?? GetNearestMedicBed();
+        InteractiveObject? bed = OwnBedOnTransport(memory?.m_TargetCharacter).Live() ?? GetNearestMedicBed();
         if (bed != null && !bed.ObjectReserved())
             bed.ReserveObject(m_Character, null);
-        return bed?.SceneObject;
+        return bed.Live()?.SceneObject;
     }
 
     /// <summary>The nearest free bed, or failing that the nearest.</summary>
@@ -38,24 +40,26 @@ public sealed class AICharacter_Medic : AICharacter
         List<InteractiveObject> beds =
         [
             .. m_InfirmaryRooms
-                .OrderBy(room => RoomUtility.GetInstance()?.GetDistanceEstimate(m_Character.m_CurrentLocation, room))
-                .SelectMany(room => room.GetRoomBlobData<RoomBlob_Infirmary>()?.m_MedicBeds ?? [])
+                .OrderBy(room =>
+                    RoomUtility.GetInstance().Live()?.GetDistanceEstimate(m_Character.m_CurrentLocation, room)
+                )
+                .SelectMany(room => room.GetRoomBlobData<RoomBlob_Infirmary>().Live()?.m_MedicBeds ?? [])
                 .Where(bed => bed != null),
         ];
-        return beds.Find(bed => !bed.ObjectReserved()) ?? beds.FirstOrDefault();
+        return beds.Find(bed => !bed.ObjectReserved()).Live() ?? beds.FirstOrDefault();
     }
 
     public void StartSolitaryForCharacter(SceneObject? characterObject)
     {
         if (characterObject.Live()?.GetComponent<Character>() is { } prisoner)
-            SolitaryManager.GetInstance()?.OnAI_CharacterPutInSolitary(prisoner);
+            SolitaryManager.GetInstance().Live()?.OnAI_CharacterPutInSolitary(prisoner);
     }
 
     protected override void OnStart()
     {
-        NPCManager.GetInstance()?.AddMedic(this);
+        NPCManager.GetInstance().Live()?.AddMedic(this);
         m_InfirmaryRooms = RoomsOf(RoomBlob.eLocation.Infirmary);
-        m_fWaitForPickupTime = AIConfig.Active?.GetMedicWaitForPickUpTime() ?? m_fWaitForPickupTime;
+        m_fWaitForPickupTime = AIConfig.Active.Live()?.GetMedicWaitForPickUpTime() ?? m_fWaitForPickupTime;
     }
 
     protected override void OnAddingEventToMemory(AIEvent aiEvent, AIEventMemory memory, bool silent)
@@ -69,7 +73,12 @@ public sealed class AICharacter_Medic : AICharacter
 
     private static InteractiveObject? OwnBedOnTransport(Character? patient) =>
         IsPlayer(patient) && LevelScript.GetCurrentLevelInfo()?.m_PrisonType == LevelScript.PRISON_TYPE.Transport
-            ? patient!.GetMyCell()?.GetRoomBlobData<RoomBlob_Cell>()?.GetCellObject(typeof(BedInteraction), patient)
+            ? patient!
+                .GetMyCell()
+                .Live()
+                ?.GetRoomBlobData<RoomBlob_Cell>()
+                .Live()
+                ?.GetCellObject(typeof(BedInteraction), patient)
             : null;
 
     /// <summary>The wait leaves time to go through the casualty's pockets. A player is not kept waiting.</summary>

@@ -20,6 +20,6 @@ public sealed class AICharacter_SpecificQuestGiver : AICharacter_Generic
     protected override void OnStart()
     {
         base.OnStart();
-        QuestManager.GetInstance()?.RegisterSpecificQuestableCharacter(m_Character);
+        QuestManager.GetInstance().Live()?.RegisterSpecificQuestableCharacter(m_Character);
     }
 }

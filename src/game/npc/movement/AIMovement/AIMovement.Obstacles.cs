@@ -108,8 +108,8 @@ public sealed partial class AIMovement
         if (m_AICharacter!.MagicItemInUse())
             return Passage.NotYet;
 
-        m_DamagedGroundTile = ground ?? m_DamagedGroundTile;
-        m_DamagedWallTile = wall ?? m_DamagedWallTile;
+        m_DamagedGroundTile = ground.Live() ?? m_DamagedGroundTile;
+        m_DamagedWallTile = wall.Live() ?? m_DamagedWallTile;
         m_DamageTileGraphNode = node;
         UseTools(ground, wall, repair: false);
         return Passage.NotYet;

@@ -48,7 +48,7 @@ public sealed partial class AIMovement : Behaviour, IControlledUpdate
 
     /// <summary>The height at which people stand on a graph.</summary>
     public static float GetZPosFromGraphIndex(int GraphIndex) =>
-        PathService.Active?.GetGraph(GraphIndex)?.Centre.Z ?? 0;
+        PathService.Active.Live()?.GetGraph(GraphIndex)?.Centre.Z ?? 0;
 
     public void AddDoor(Door door) => m_KeyAccess |= GetTagForKey(door.m_DoorKeyColour);
 
@@ -95,7 +95,7 @@ public sealed partial class AIMovement : Behaviour, IControlledUpdate
     // The walker's routes are made while the prison loads rather than in the frames in which the crowd first moves.
     protected override void OnBegin()
     {
-        if (PathService.Active is not null)
+        if (PathService.Active != null)
             PathPool.Reserve<Nox_GridPath>(RoutesHeldAtOnce);
     }
 

@@ -110,7 +110,7 @@ public sealed partial class AIEventManager
     }
 
     public EventManager? GetEventManagerFromID(uint eventManagerId, bool createIfNeeded) =>
-        m_AIEventManagerLookupTable.GetValueOrDefault(eventManagerId)
+        m_AIEventManagerLookupTable.GetValueOrDefault(eventManagerId).Live()
         ?? (createIfNeeded ? RecoverEventManagerFromID(eventManagerId) : null);
 
     public AIEvent? GetAIEventFromID(uint fullID)
@@ -159,6 +159,7 @@ public sealed partial class AIEventManager
         (m_EventManID_iXBits, m_EventManID_iYBits) = (1, 1);
         FloorManager
             .GetInstance()
+            .Live()
             ?.GetFloorMetricsBitLength(0, POSITIONAL_BITS, out m_EventManID_iXBits, out m_EventManID_iYBits);
     }
 

@@ -33,7 +33,7 @@ public sealed partial class AIEventManager
 
     /// <summary>Nobody notices a hole with a desk on top of it.</summary>
     public void SetGroundTileCovered(Vector3 position, bool isCovered) =>
-        TileSourceAt(position, EventHeight.Ground, create: true)?.SetIsCovered(isCovered);
+        TileSourceAt(position, EventHeight.Ground, create: true).Live()?.SetIsCovered(isCovered);
 
     private AIEvent? SetTileEvent(
         AIEventData? eventData,
@@ -48,12 +48,12 @@ public sealed partial class AIEventManager
             return null;
 
         // A tile restored from a save may speak up before the prison's own data has been laid over ours.
-        eventData = ConfigManager.GetInstance()?.ApplyAIEventOverride(eventData) ?? eventData;
+        eventData = ConfigManager.GetInstance().Live()?.ApplyAIEventOverride(eventData).Live() ?? eventData;
         var source = TileSourceAt(location.Position, wallHeight ? EventHeight.Wall : EventHeight.Ground, setActive);
         if (setActive)
-            return source?.EnableEventVisability(eventData, culprit, target.SceneObject);
+            return source.Live()?.EnableEventVisability(eventData, culprit, target.SceneObject);
 
-        source?.DisableEventVisability(eventData);
+        source.Live()?.DisableEventVisability(eventData);
         return null;
     }
 

@@ -67,7 +67,7 @@ public sealed partial class AIEvent
     /// <summary>Responders keep their slots until they forget the event.</summary>
     public void OnEventStopped()
     {
-        AIEventManager.GetInstance()?.UnRegisterEvent(this);
+        AIEventManager.GetInstance().Live()?.UnRegisterEvent(this);
         m_bFirstResponderSpeechClaimed = false;
         Stops++;
         EventStopped?.Invoke(this);

@@ -28,6 +28,6 @@ public sealed class AIEventData : DataAsset
     public static AIEventData For(AIEvent.EventType kind)
     {
         var usual = Assets.Require<AIEventData>($"{Folder}/{kind}");
-        return ConfigManager.GetInstance()?.ApplyAIEventOverride(usual) ?? usual;
+        return ConfigManager.GetInstance().Live()?.ApplyAIEventOverride(usual).Live() ?? usual;
     }
 }

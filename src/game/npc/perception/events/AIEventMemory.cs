@@ -48,7 +48,7 @@ public sealed class AIEventMemory
         (m_AIEvent, m_Owner, m_SlotPosition, m_eEventType) = (aiEvent, owner, slotPosition, aiEvent.Kind);
         (m_Tick, m_Follow, m_StopsBefore) = (TickForgettable, UpdateEventPosition, aiEvent.Stops);
         m_Target = aiEvent.m_Target.Live();
-        m_TargetTransform = m_Target?.Transform;
+        m_TargetTransform = m_Target.Live()?.Transform;
         m_TargetCharacter = aiEvent.m_TargetCharacter.Live();
         m_CharacterResponsible = aiEvent.m_CharacterResponsible;
         StartForgetting(aiEvent.m_EventData);

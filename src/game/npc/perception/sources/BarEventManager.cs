@@ -19,7 +19,7 @@ public sealed class BarEventManager : FurnitureEventManager
         m_SheetOnBars = PrisonData(m_SheetOnBars, AIEvent.EventType.Bars_Covered);
         m_TakeDownSheetAlertness = config.GetTakeDownBedSheetAlertness();
         AddSideOffsets();
-        PrisonAlertnessManager.GetInstance()?.OnPrisonAlertnessChanged += PrisonAlertnessChanged;
+        PrisonAlertnessManager.GetInstance().Live()?.OnPrisonAlertnessChanged += PrisonAlertnessChanged;
         return base.StartInit();
     }
 
@@ -57,7 +57,7 @@ public sealed class BarEventManager : FurnitureEventManager
     protected override void OnManagerDestroyed()
     {
         NoxNetManager.OnBecameMasterClient -= UpdateEventVisibility;
-        PrisonAlertnessManager.GetInstance()?.OnPrisonAlertnessChanged -= PrisonAlertnessChanged;
+        PrisonAlertnessManager.GetInstance().Live()?.OnPrisonAlertnessChanged -= PrisonAlertnessChanged;
     }
 
     private void PrisonAlertnessChanged(PrisonAlertness alertness) =>

@@ -23,7 +23,7 @@ public sealed class BedEventManager : FurnitureEventManager
         if (eventType != AIEvent.EventType.Character_Missing)
             return null;
 
-        m_Bed ??= GetComponent<BedInteraction>();
+        m_Bed = m_Bed.Live() ?? GetComponent<BedInteraction>();
         // A new owner is missed in his own right; the event of the last one is put out first.
         if (m_Bed.Live()?.m_BedOwner.Live() is { } owner && m_IsMissingEvent?.m_TargetCharacter != owner)
         {

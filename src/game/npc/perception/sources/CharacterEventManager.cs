@@ -39,7 +39,7 @@ public abstract class CharacterEventManager(params CharacterEventRole[] roles) :
     {
         foreach (OwnedKind kind in m_Kinds)
             kind.Data = PrisonData(kind.Data, kind.Role.Kind);
-        UpdateManager.GetInstance()?.Register(this, UpdateCategory.AI_Events);
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.AI_Events);
         return base.StartInit();
     }
 
@@ -99,7 +99,7 @@ public abstract class CharacterEventManager(params CharacterEventRole[] roles) :
             return null;
 
         return kind.Event ??= new(
-            kind.Data ?? PrisonData(null, eventType),
+            kind.Data.Live() ?? PrisonData(null, eventType),
             kind.Role.WithCulprit ? m_Character : null,
             m_Character,
             SceneObject,
@@ -124,11 +124,11 @@ public abstract class CharacterEventManager(params CharacterEventRole[] roles) :
     protected override void OnCreate()
     {
         base.OnCreate();
-        m_Character ??= GetComponent<Character>();
+        m_Character = m_Character.Live() ?? GetComponent<Character>();
     }
 
     protected override void OnManagerDestroyed() =>
-        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.AI_Events);
+        UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.AI_Events);
 
     /// <summary>Drops the events made so far, so that nothing outlives the character it was about.</summary>
     protected void ForgetEvents()

@@ -15,7 +15,7 @@ public sealed class DeskEventManager : EventManager
 
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
-        m_Desk ??= GetComponent<DeskInteraction>();
+        m_Desk = m_Desk.Live() ?? GetComponent<DeskInteraction>();
         m_InvestigateObject = PrisonData(m_InvestigateObject, EventType.InvestigateObject);
         m_ContrabandInDesk = PrisonData(m_ContrabandInDesk, EventType.Item_ContrabandInContainer);
         AddSideOffsets();

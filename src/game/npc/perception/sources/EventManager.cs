@@ -21,13 +21,13 @@ public abstract class EventManager : NoxBehaviour
     private readonly List<AIEventManager.EventManagerPosition> m_QueueToRemove = [];
     private bool m_bBucketPositionsLocked;
 
-    protected virtual int FloorIndex => FloorManager.GetInstance()?.FindFloorIndexAtZ(Transform.Position.Z) ?? 0;
+    protected virtual int FloorIndex => FloorManager.GetInstance().Live()?.FindFloorIndexAtZ(Transform.Position.Z) ?? 0;
 
     public static bool AIDebug(bool bPos, bool bJustRead) => bJustRead ? m_bAIDebugOn : m_bAIDebugOn = bPos;
 
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
-        AIEventManager.GetInstance()?.RegisterManager(this);
+        AIEventManager.GetInstance().Live()?.RegisterManager(this);
         m_TargetOffsets.Add(Vector3.Zero);
         return base.StartInit();
     }
@@ -38,7 +38,7 @@ public abstract class EventManager : NoxBehaviour
     protected virtual List<AIEvent> ShownEvents => m_VisibleEvents;
 
     public virtual uint GetEventManagerID() =>
-        m_NetView is null ? 0 : AIEventManager.GetEventManagerIDForNetObject(m_NetView.viewID);
+        m_NetView == null ? 0 : AIEventManager.GetEventManagerIDForNetObject(m_NetView.viewID);
 
     /// <summary>Null for a kind that this source does not have.</summary>
     public abstract AIEvent? GetEventByType(AIEvent.EventType eventType);
@@ -82,12 +82,12 @@ public abstract class EventManager : NoxBehaviour
             m_BucketPositions.Remove(position);
     }
 
-    public void UpdatePosition() => AIEventManager.GetInstance()?.UpdatePosition(this, FloorIndex);
+    public void UpdatePosition() => AIEventManager.GetInstance().Live()?.UpdatePosition(this, FloorIndex);
 
     protected override void OnCreate()
     {
         base.OnCreate();
-        m_NetView ??= GetComponent<NoxNetView>();
+        m_NetView = m_NetView.Live() ?? GetComponent<NoxNetView>();
     }
 
     // A source made during play has missed the level's staged set-up.
@@ -105,8 +105,8 @@ public abstract class EventManager : NoxBehaviour
     protected override void OnDestroyed()
     {
         OnManagerDestroyed();
-        AIEventManager.GetInstance()?.UnRegisterManager(this);
-        AIEventManager.GetInstance()?.RemoveManager(this);
+        AIEventManager.GetInstance().Live()?.UnRegisterManager(this);
+        AIEventManager.GetInstance().Live()?.RemoveManager(this);
         m_BucketPositions.Clear();
         m_QueueToAdd.Clear();
         m_QueueToRemove.Clear();
@@ -117,13 +117,13 @@ public abstract class EventManager : NoxBehaviour
     /// <summary>The data that the template gives a kind, or else the usual, with the running prison's own laid over it.</summary>
     protected static AIEventData PrisonData(AIEventData? templateData, AIEvent.EventType kind)
     {
-        AIEventData data = templateData ?? AIEventData.For(kind);
-        return ConfigManager.GetInstance()?.ApplyAIEventOverride(data) ?? data;
+        AIEventData data = templateData.Live() ?? AIEventData.For(kind);
+        return ConfigManager.GetInstance().Live()?.ApplyAIEventOverride(data).Live() ?? data;
     }
 
     /// <summary>An event about this object that is nobody's fault yet.</summary>
     protected AIEvent NewEvent(AIEventData? data, AIEvent.EventType kind) =>
-        new(data ?? PrisonData(null, kind), null, null, SceneObject, this);
+        new(data.Live() ?? PrisonData(null, kind), null, null, SceneObject, this);
 
     protected void AddSideOffsets() =>
         m_TargetOffsets.AddRange(
@@ -151,6 +151,6 @@ public abstract class EventManager : NoxBehaviour
         visible.Remove(aiEvent);
         aiEvent.OnEventStopped();
         if (visible.Count == 0)
-            AIEventManager.GetInstance()?.RemoveManager(this);
+            AIEventManager.GetInstance().Live()?.RemoveManager(this);
     }
 }

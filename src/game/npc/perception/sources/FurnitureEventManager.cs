@@ -17,6 +17,6 @@ public abstract class FurnitureEventManager : EventManager
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        AIEventManager.GetInstance()?.m_AIEventDataSetup -= Setup;
+        AIEventManager.GetInstance().Live()?.m_AIEventDataSetup -= Setup;
     }
 }

@@ -28,6 +28,6 @@ public sealed class ItemEventManager : EventManager
     protected override void OnCreate()
     {
         base.OnCreate();
-        m_Item ??= GetComponent<Item>();
+        m_Item = m_Item.Live() ?? GetComponent<Item>();
     }
 }

@@ -23,7 +23,7 @@ public sealed class ToiletEventManager : FurnitureEventManager
 
     private bool IsPlumberAtWork =>
         m_PlumbingJobCache != null
-        && RoutineManager.GetInstance()?.GetCurrentRoutineBaseType() == Routines.JobTime
+        && RoutineManager.GetInstance().Live()?.GetCurrentRoutineBaseType() == Routines.JobTime
         && m_PlumbingJobCache.IsJobActive();
 
     public override List<AIEvent>? GetVisibleEvents() => IsPlumberAtWork ? null : m_VisibleEvents;
@@ -58,5 +58,5 @@ public sealed class ToiletEventManager : FurnitureEventManager
 
     public void AddOffet(Vector3 newOffset) => m_TargetOffsets.Add(newOffset);
 
-    protected override void Setup() => m_PlumbingJobCache = JobsManager.GetInstance()?.GetJob(JobType.Plumbing);
+    protected override void Setup() => m_PlumbingJobCache = JobsManager.GetInstance().Live()?.GetJob(JobType.Plumbing);
 }

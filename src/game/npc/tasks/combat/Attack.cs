@@ -22,7 +22,7 @@ public sealed class Attack : FightTask
         {
             Body.Attack();
             m_bAttacking = true;
-            m_fAttackTimer = MathF.Max(ShortestSwingSeconds, Opponent.GetItemCombat()?.m_fRecoveryTime ?? 0);
+            m_fAttackTimer = MathF.Max(ShortestSwingSeconds, Opponent.GetItemCombat().Live()?.m_fRecoveryTime ?? 0);
         }
         else if ((m_fAttackTimer -= DeltaTime) < 0)
             EndAction(false);

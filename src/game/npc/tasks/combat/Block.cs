@@ -32,7 +32,10 @@ public sealed class Block : FightTask
         m_fBlockTimer -= DeltaTime;
         if (m_fBlockTimer > 0)
             return;
-        (Opponent as AIPlayer)?.m_AICharacter?.AddEvent(Body.m_CharacterEventManager?.GetAttackingAIEvent());
+        (Opponent as AIPlayer)
+            .Live()
+            ?.m_AICharacter.Live()
+            ?.AddEvent(Body.m_CharacterEventManager.Live()?.GetAttackingAIEvent());
         EndAction(true);
     }
 

@@ -25,7 +25,11 @@ public sealed class CheckFlee : ConditionTask<AICharacter>
             return false;
 
         CharacterStats stats = Agent.m_CharacterStats;
-        float heavyBlowCost = opponent.GetItemCombat()?.m_CombatConfig?.GetHeavyAttackEnergyCost(stats.EnergyLevel)
+        float heavyBlowCost = opponent
+            .GetItemCombat()
+            .Live()
+            ?.m_CombatConfig.Live()
+            ?.GetHeavyAttackEnergyCost(stats.EnergyLevel)
             ?? 0;
         if (stats.Energy < MathF.Max(m_fEnergyThreshold, heavyBlowCost) || stats.Health < m_fHealthThreshold)
             m_fFleeHysteresisTimer = m_fFleeHysteresisTime;

@@ -5,7 +5,7 @@ public sealed class CheckAlertness : ConditionTask<AICharacter>
 {
     protected override bool OnCheck()
     {
-        PrisonAlertness alertness = PrisonAlertnessManager.GetInstance()?.GetCurrentAlertness()
+        PrisonAlertness alertness = PrisonAlertnessManager.GetInstance().Live()?.GetCurrentAlertness()
             ?? PrisonAlertness.ZeroStars;
         return alertness >= PrisonAlertness.FiveStars || alertness >= Agent.m_ActiveAlertness;
     }

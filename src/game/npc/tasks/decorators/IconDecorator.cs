@@ -19,7 +19,7 @@ public sealed class IconDecorator : StateDecorator
         if (m_bVisible)
             return;
         (m_IconShown, m_bVisible) = (m_eIconToShow.Value, true);
-        Body.m_IconHandler?.DisplayIconRPC(m_IconShown);
+        Body.m_IconHandler.Live()?.DisplayIconRPC(m_IconShown);
     }
 
     protected override void OnExit() => RemoveIcon();
@@ -27,7 +27,7 @@ public sealed class IconDecorator : StateDecorator
     private void RemoveIcon()
     {
         if (m_bVisible)
-            Body.m_IconHandler?.RemoveIconRPC(m_IconShown);
+            Body.m_IconHandler.Live()?.RemoveIconRPC(m_IconShown);
         m_bVisible = false;
     }
 }

@@ -14,14 +14,14 @@ public sealed class RoutineSwitch : Composite
 
     protected override TreeStatus OnExecute()
     {
-        if (RoutineManager.GetInstance()?.GetCurrentRoutine() is { } routine && routine != noticed)
+        if (RoutineManager.GetInstance().Live()?.GetCurrentRoutine() is { } routine && routine != noticed)
             RoutineChanged(routine);
 
         m_fNextRoutineTimer -= DeltaTime;
         if (m_fNextRoutineTimer <= 0)
         {
             m_fNextRoutineTimer = null;
-            Owner.GetComponent<Character>()?.RequestStopInteraction();
+            Owner.GetComponent<Character>().Live()?.RequestStopInteraction();
             CurrentChild?.Reset();
             current = (int)noticed!.m_BaseRoutineType;
         }

@@ -7,7 +7,7 @@ public abstract class StateDecorator : Decorator
 
     public override Type AgentType => typeof(AICharacter);
 
-    protected AICharacter Brain => field ??= Owner.Require<AICharacter>();
+    protected AICharacter Brain => field = (field).Live() ?? Owner.Require<AICharacter>();
     protected Character Body => Brain.m_Character;
 
     protected virtual void OnEnter() { }

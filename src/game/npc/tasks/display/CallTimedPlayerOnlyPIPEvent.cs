@@ -11,10 +11,11 @@ public sealed class CallTimedPlayerOnlyPIPEvent : ActionTask<Character>
     {
         AIEventMemory? memory = m_Memory.Value;
         Character? owner = memory?.m_TargetCharacter.Live()
-            ?? memory?.m_Target.Live()?.GetComponent<ItemContainer>()?.GetCharacterOwner();
+            ?? memory?.m_Target.Live()?.GetComponent<ItemContainer>().Live()?.GetCharacterOwner();
         if (owner is Player player)
             PIPManager
                 .GetInstance()
+                .Live()
                 ?.NewPlayerPIPEvent(
                     m_PIPEventType.Value,
                     player.m_NetView.viewID,

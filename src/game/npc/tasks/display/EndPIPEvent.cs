@@ -9,7 +9,7 @@ public sealed class EndPIPEvent : ActionTask<Character>
     {
         if (m_PIPEventID.Value > 0)
         {
-            PIPManager.GetInstance()?.EndPIPEvent(m_PIPEventID.Value);
+            PIPManager.GetInstance().Live()?.EndPIPEvent(m_PIPEventID.Value);
             m_PIPEventID.Value = -1;
         }
         EndAction(true);

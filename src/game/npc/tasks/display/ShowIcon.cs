@@ -8,7 +8,7 @@ public sealed class ShowIcon : BrainTask
 
     protected override void OnStart()
     {
-        Body.m_IconHandler?.DisplayIconRPC(m_Icon, m_fDuration);
+        Body.m_IconHandler.Live()?.DisplayIconRPC(m_Icon, m_fDuration);
         EndAction(true);
     }
 }

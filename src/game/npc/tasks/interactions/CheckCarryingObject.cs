@@ -6,5 +6,6 @@ public sealed class CheckCarryingObject : ConditionTask<Character>
     public int m_ExpectedCarryTag = -1;
 
     protected override bool OnCheck() =>
-        Agent.IsCarryingObject() && (m_ExpectedCarryTag == -1 || Agent.GetCarriedObject()?.m_Tag == m_ExpectedCarryTag);
+        Agent.IsCarryingObject()
+        && (m_ExpectedCarryTag == -1 || Agent.GetCarriedObject().Live()?.m_Tag == m_ExpectedCarryTag);
 }

@@ -9,9 +9,9 @@ public sealed class DropCarryableObject : BrainTask
     private CarryableObjectConsumer? m_CarryableObjectConsumer;
 
     protected override void OnStart() =>
-        m_CarryableObjectConsumer = (
-            m_Consumer.Value.Live() ?? m_Processor.Value.Live()?.SceneObject
-        )?.GetComponent<CarryableObjectConsumer>();
+        m_CarryableObjectConsumer = (m_Consumer.Value.Live() ?? m_Processor.Value.Live()?.SceneObject)
+            .Live()
+            ?.GetComponent<CarryableObjectConsumer>();
 
     protected override void OnTick()
     {

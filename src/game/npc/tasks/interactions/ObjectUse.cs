@@ -40,6 +40,7 @@ internal static class ObjectUse
 
         SpeechManager
             .GetInstance()
+            .Live()
             ?.SaySomething(
                 body,
                 "Text.Inmates.DetachedFromEquipment",
@@ -51,7 +52,7 @@ internal static class ObjectUse
             );
         body.FaceCharacter(kicker);
         body.PauseMovement(GlareSeconds);
-        if (ConfigManager.GetInstance()?.aiConfig is { } config && body.m_CharacterOpinions != null)
+        if (ConfigManager.GetInstance().Live()?.aiConfig is { } config && body.m_CharacterOpinions != null)
         {
             body.m_CharacterOpinions.DecreaseOpinionOf(
                 kicker,

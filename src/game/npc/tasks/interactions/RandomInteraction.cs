@@ -18,11 +18,8 @@ public sealed class RandomInteraction : ReservingTask
     {
         kickedByCharacter.Value = null;
         InteractiveObject? pick = Agent.PickRandomInteractiveObject(
-            Body.m_CurrentLocation?.FindObject(
-                m_bFreeTimeInteractions,
-                Agent.Role == CharacterRole.Inmate,
-                filterReserved: true
-            )
+            Body.m_CurrentLocation.Live()
+                ?.FindObject(m_bFreeTimeInteractions, Agent.Role == CharacterRole.Inmate, filterReserved: true)
         );
         m_InteractionTimer = Rng.Range(m_MinInteractionTime, m_MaxInteractionTime);
         return pick == m_LastUsedInteractiveObject && UpdateManager.time < m_fSameObjectInteractionCooldownEpoch

@@ -29,7 +29,8 @@ public sealed class CheckItemTransferable : ConditionTask<AICharacter>
         {
             foreach (int kind in kinds)
             {
-                Item? item = Agent.m_ItemContainer.GetFirstItemWithItemID(kind) ?? Agent.m_Character.HeldOfKind(kind);
+                Item? item = Agent.m_ItemContainer.GetFirstItemWithItemID(kind).Live()
+                    ?? Agent.m_Character.HeldOfKind(kind);
                 if (item == null || !station.IsItemTransferable(item))
                     continue;
                 (m_ItemTransferer.Value, m_ItemID.Value) = (station, kind);

@@ -18,7 +18,7 @@ public sealed class CraftItem : BrainTask
 
         int request = -1;
         if (
-            CraftManager.GetInstance()?.GetRecipeForProduct(m_ItemToCraft.Value) is { } recipe
+            CraftManager.GetInstance().Live()?.GetRecipeForProduct(m_ItemToCraft.Value) is { } recipe
             && FindIngredients(recipe)
             && ItemManager.GetInstance() is { } items
         )
@@ -30,6 +30,7 @@ public sealed class CraftItem : BrainTask
     private bool FindIngredients(CraftManager.Recipe recipe) =>
         CraftManager
             .GetInstance()
+            .Live()
             ?.HasItemsForRecipe(recipe, Agent.m_ItemContainer, ref m_DestroyItemIndices, failFast: true) == true;
 
     private void OnItemMgrResponse(Item? item, CraftManager.Recipe recipe)
@@ -46,7 +47,7 @@ public sealed class CraftItem : BrainTask
             Agent.m_ItemContainer.AddOrRelease(item!);
         }
         else if (item != null)
-            ItemManager.GetInstance()?.RequestReleaseItem(item);
+            ItemManager.GetInstance().Live()?.RequestReleaseItem(item);
         EndAction(crafted);
     }
 }

@@ -12,7 +12,7 @@ public sealed class PickUpItem : BrainTask
         AIEventMemory? memory = m_EventTarget.Value;
         if (
             memory?.m_Target.Live()?.GetComponent<Item>() is not { } item
-            || LevelScript.GetInstance()?.m_LevelItemContainer is not { } floor
+            || LevelScript.GetInstance().Live()?.m_LevelItemContainer is not { } floor
             || !floor.Holds(item)
         )
         {
@@ -23,6 +23,7 @@ public sealed class PickUpItem : BrainTask
         if (item.m_ItemData is { m_AlertnessIncreaseWhenFound: > 0 } kind)
             PrisonAlertnessManager
                 .GetInstance()
+                .Live()
                 ?.IncrementAlertnessBy(
                     kind.m_AlertnessIncreaseWhenFound,
                     PrisonAlertnessManager.AlertnessReason.ContrabandOnFloor
@@ -30,6 +31,7 @@ public sealed class PickUpItem : BrainTask
         floor.RemoveItemRPC(item, releaseToManager: !AICharacter.MoveItemToContrabandDesk(item));
         SpeechManager
             .GetInstance()
+            .Live()
             ?.SaySomething(
                 Body,
                 "Text.Guard.SentToContrabandDesk",

@@ -9,7 +9,7 @@ public sealed class UseItem : BrainTask
     protected override void OnStart()
     {
         Item? tool =
-            Body.GetEquippedItem()?.IsInUse() == true
+            Body.GetEquippedItem().Live()?.IsInUse() == true
                 ? Body.HeldOfKind(m_ItemDataID.Value)
                 : Body.TakeInHand(m_ItemDataID.Value);
         if (tool != null && m_TargetObject.Value.Live() is { } target && FloorManager.GetInstance() is { } floors)
@@ -23,7 +23,7 @@ public sealed class UseItem : BrainTask
             );
             Body.SetTargetTile(row, column);
         }
-        tool?.Use();
+        tool.Live()?.Use();
         EndAction(tool != null);
     }
 }

@@ -22,8 +22,8 @@ public sealed class CanineJobInit : ActionTask<AICharacter>
         m_BowlDispensers.Value = room.m_Dispensers;
         m_FoodDispensers.Value = [.. feeding.GetFoodDispensers()];
         m_Collectors.Value = room.m_Collectors;
-        m_DogBowlID.Value = feeding.m_FoodReceptacleItem?.m_ItemDataID ?? -1;
-        m_DogFoodID.Value = feeding.m_DogFoodItem?.m_ItemDataID ?? -1;
+        m_DogBowlID.Value = feeding.m_FoodReceptacleItem.Live()?.m_ItemDataID ?? -1;
+        m_DogFoodID.Value = feeding.m_DogFoodItem.Live()?.m_ItemDataID ?? -1;
         EndAction(true);
     }
 }

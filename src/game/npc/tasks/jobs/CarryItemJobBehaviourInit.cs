@@ -49,13 +49,13 @@ public sealed class CarryItemJobBehaviourInit : ActionTask<AICharacter>
         if (data.m_Processors.Count > 0)
             m_ProcessorAcceptedItems.Value = Distinct(
                 data.m_Processors.SelectMany(station =>
-                    station.GetComponent<ItemProcessorBase>()?.GetInputItemTypes() ?? []
+                    station.GetComponent<ItemProcessorBase>().Live()?.GetInputItemTypes() ?? []
                 )
             );
         if (data.m_Collectors.Count > 0)
             m_CollectorAcceptedItem.Value = Distinct(
                 data.m_Collectors.SelectMany(collector =>
-                    (collector as TransferItemsInteraction)?.GetTransferItemTypes() ?? []
+                    (collector as TransferItemsInteraction).Live()?.GetTransferItemTypes() ?? []
                 )
             );
         EndAction(true);
@@ -79,7 +79,7 @@ public sealed class CarryItemJobBehaviourInit : ActionTask<AICharacter>
 
     /// <summary>The ids of what goes into the recipe that makes the product; none without a recipe.</summary>
     public static List<int> GetCraftItems(int productID) =>
-        CraftManager.GetInstance()?.GetRecipeForProduct(productID) is { } recipe
+        CraftManager.GetInstance().Live()?.GetRecipeForProduct(productID) is { } recipe
             ? [.. recipe.m_Ingredients.Where(kind => kind != null).Select(kind => kind!.m_ItemDataID)]
             : [];
 }

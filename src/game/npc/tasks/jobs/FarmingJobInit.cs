@@ -18,9 +18,9 @@ public sealed class FarmingJobInit : ActionTask<AICharacter>
             EndAction(false);
             return;
         }
-        m_TrowelID.Value = garden.m_Trowel?.m_ItemDataID ?? -1;
-        m_SeedsID.Value = garden.m_Seeds?.m_ItemDataID ?? -1;
-        m_PottedPlantID.Value = garden.m_PottedPlant?.m_ItemDataID ?? -1;
+        m_TrowelID.Value = garden.m_Trowel.Live()?.m_ItemDataID ?? -1;
+        m_SeedsID.Value = garden.m_Seeds.Live()?.m_ItemDataID ?? -1;
+        m_PottedPlantID.Value = garden.m_PottedPlant.Live()?.m_ItemDataID ?? -1;
         (m_Dispensers.Value, m_Processors.Value) = (room.m_Dispensers, room.m_Processors);
         EndAction(true);
     }

@@ -14,7 +14,7 @@ public sealed class HandyManJobInit : ActionTask<AICharacter>
         Character body = Agent.m_Character;
         if (
             body.GetJobRoom().Live()?.GetRoomBlobData<RoomBlob_JobRoom>() is not { } data
-            || JobsManager.GetInstance()?.GetCharactersJob(body) is not HandymanJob job
+            || JobsManager.GetInstance().Live()?.GetCharactersJob(body) is not HandymanJob job
         )
         {
             EndAction(false);

@@ -52,7 +52,7 @@ public sealed class HorseshoeMakingJobInit : ActionTask<AICharacter>
             foreach (InteractiveObject collector in room.m_Collectors)
                 JobRoomTask.AddDistinct(
                     accepted,
-                    collector.GetComponent<TransferItemsInteraction>()?.GetTransferItemTypes()
+                    collector.GetComponent<TransferItemsInteraction>().Live()?.GetTransferItemTypes()
                 );
             m_CollectorAcceptedItems.Value = accepted;
         }

@@ -39,7 +39,10 @@ public sealed class ItemProcessingJobInit : ActionTask<AICharacter>
         {
             List<int> accepted = [];
             foreach (InteractiveObject processor in room.m_Processors)
-                JobRoomTask.AddDistinct(accepted, processor.GetComponent<ItemProcessorBase>()?.GetInputItemTypes());
+                JobRoomTask.AddDistinct(
+                    accepted,
+                    processor.GetComponent<ItemProcessorBase>().Live()?.GetInputItemTypes()
+                );
             m_ProcessorAcceptedItems.Value = accepted;
         }
         if (room.m_Collectors.Count > 0)
@@ -67,14 +70,14 @@ public sealed class ItemProcessingJobInit : ActionTask<AICharacter>
         foreach (InteractiveObject collector in collectors)
             JobRoomTask.AddDistinct(
                 accepted,
-                collector.GetComponent<TransferItemsInteraction>()?.GetTransferItemTypes()
+                collector.GetComponent<TransferItemsInteraction>().Live()?.GetTransferItemTypes()
             );
         m_CollectorAcceptedItem.Value = accepted;
 
         List<int> withIngredients = [.. accepted];
         foreach (int product in accepted)
         {
-            if (CraftManager.GetInstance()?.GetRecipeForProduct(product) is not { } recipe)
+            if (CraftManager.GetInstance().Live()?.GetRecipeForProduct(product) is not { } recipe)
                 continue;
             foreach (ItemData ingredient in recipe.Ingredients)
                 withIngredients.Add(ingredient.m_ItemDataID);

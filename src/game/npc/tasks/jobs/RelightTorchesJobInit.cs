@@ -22,8 +22,8 @@ public sealed class RelightTorchesJobInit : ActionTask<AICharacter>
         }
         m_Dispensers.Value = room.m_Dispensers;
         m_WallTorches.Value = [.. lamps.GetWallTorches()];
-        m_LighterItem.Value = lamps.m_LighterItem?.m_ItemDataID ?? -1;
-        m_FuelItem.Value = lamps.m_FuelItem?.m_ItemDataID ?? -1;
+        m_LighterItem.Value = lamps.m_LighterItem.Live()?.m_ItemDataID ?? -1;
+        m_FuelItem.Value = lamps.m_FuelItem.Live()?.m_ItemDataID ?? -1;
         EndAction(true);
     }
 }

@@ -56,7 +56,7 @@ public sealed class Chase : WalkingTask
         m_fGiveUpTimePercentageVariance = Rng.Range(-0.5f, 0.5f);
         Movement.CancelCurrentPath();
         m_TargetCharacter = m_bChaseCharacterResponsible ? memory.m_CharacterResponsible.Live() : null;
-        m_TargetTransform = m_TargetCharacter?.Transform ?? followed.m_TargetTransform;
+        m_TargetTransform = m_TargetCharacter.Live()?.Transform.Live() ?? followed.m_TargetTransform;
         m_vPreviousPosition = m_TargetTransform.Position;
         if (Agent.Role is CharacterRole.Guard or CharacterRole.Inmate)
             m_bCanSeeHiddenCharacters = false;
@@ -124,6 +124,7 @@ public sealed class Chase : WalkingTask
         {
             SpeechManager
                 .GetInstance()
+                .Live()
                 ?.SaySomething(
                     Body,
                     "Text.Chase.Missing",

@@ -33,7 +33,7 @@ public sealed class GoTo : WalkingTask
 
         m_TargetVector = target;
         if (!m_bAllowVentLayer)
-            FloorManager.GetInstance()?.EnsureNonVentPosition(ref m_TargetVector);
+            FloorManager.GetInstance().Live()?.EnsureNonVentPosition(ref m_TargetVector);
         if (Vector3.Distance(Position, m_TargetVector) <= CLOSE_ENOUGH_DISTANCE)
             EndAction(true);
     }

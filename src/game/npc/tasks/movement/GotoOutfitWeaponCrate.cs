@@ -35,12 +35,16 @@ public sealed class GotoOutfitWeaponCrate : WalkingTask
     }
 
     private static List<InteractiveObject> CratesIn(RoomBlob room) =>
-        room.GetRoomBlobData<RoomBlob_GuardQuarters>()?.m_Crates ?? [];
+        room.GetRoomBlobData<RoomBlob_GuardQuarters>().Live()?.m_Crates ?? [];
 
     /// <summary>The inmate's own desk; where the inmate stands when it has none.</summary>
     public Vector3 GetOutfitLocationInmate(out InteractiveObject? desk)
     {
-        desk = Body.GetMyCell()?.GetRoomBlobData<RoomBlob_Cell>()?.GetCellObject(typeof(DeskInteraction), Body);
+        desk = Body.GetMyCell()
+            .Live()
+            ?.GetRoomBlobData<RoomBlob_Cell>()
+            .Live()
+            ?.GetCellObject(typeof(DeskInteraction), Body);
         return desk != null ? desk.GetPositionOnFloor() : Position;
     }
 
@@ -50,11 +54,12 @@ public sealed class GotoOutfitWeaponCrate : WalkingTask
         crate = null;
         RoomManager? rooms = RoomManager.GetInstance();
         RoomBlob? quarters = rooms
+            .Live()
             ?.GetAllRoomsByLocation(RoomBlob.eLocation.GuardQuarters)
             .AsEnumerable()
             .Reverse()
             .MinBy(room =>
-                rooms.roomUtil?.GetDistanceEstimate(Body.m_CurrentLocation, room)
+                rooms!.roomUtil.Live()?.GetDistanceEstimate(Body.m_CurrentLocation, room)
                 + (CratesIn(room).Count == 0 ? NoCratePenalty : 0)
             );
         if (quarters == null)

@@ -32,7 +32,7 @@ public sealed class Patrol : RoundTask
     protected override void OnNodeReached(PatrolPath.PathNode node)
     {
         if (node.m_CharacterSpeech.IsSet())
-            SpeechManager.GetInstance()?.SaySomething(Body, node.m_CharacterSpeech);
+            SpeechManager.GetInstance().Live()?.SaySomething(Body, node.m_CharacterSpeech);
     }
 
     private void GetNewPatrolPath()

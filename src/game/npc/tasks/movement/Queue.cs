@@ -24,7 +24,10 @@ public sealed class Queue : WalkingTask
         if (m_fRepathTimer <= 0)
         {
             m_fRepathTimer = Rng.Range(m_fRepathMinTime, m_fRepathMaxTime);
-            if (NPCManager.GetInstance()?.GetQueuePosition(Body, out m_TargetPosition, out m_FacingDirection) != false)
+            if (
+                NPCManager.GetInstance().Live()?.GetQueuePosition(Body, out m_TargetPosition, out m_FacingDirection)
+                != false
+            )
             {
                 OnTargetReached();
                 EndAction(true);
@@ -41,7 +44,7 @@ public sealed class Queue : WalkingTask
 
     protected override void OnStop()
     {
-        NPCManager.GetInstance()?.RemoveFromQueue(Body);
+        NPCManager.GetInstance().Live()?.RemoveFromQueue(Body);
         base.OnStop();
     }
 }

@@ -69,7 +69,7 @@ public sealed class Wander : WalkingTask
     {
         RoomManager? rooms = RoomManager.GetInstance();
         if (rooms == null || m_bWanderRoom)
-            return rooms?.LookUpRoom(Position);
+            return rooms.Live()?.LookUpRoom(Position);
         if (!rooms.GetRandomPositionInWorld(Agent.Role, out Vector3 spot, m_Label.Value))
             return null;
         m_WaypointPath.Add(spot);

@@ -19,7 +19,8 @@ public sealed class Waypoint : WalkingTask
 
     protected override void OnStart()
     {
-        m_TargetRoom ??= RoomManager.GetInstance()?.GetFirstRoomByLocation(m_TargetLocation);
+        m_TargetRoom = m_TargetRoom.Live()
+            ?? (RoomManager.GetInstance().Live()?.GetFirstRoomByLocation(m_TargetLocation));
         m_fRunDistance = DrawSquared(m_fMinRunDistance, m_fMaxRunDistance);
         if (m_TargetRoom == null)
             EndAction(false);

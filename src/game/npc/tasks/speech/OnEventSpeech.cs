@@ -40,7 +40,7 @@ public sealed class OnEventSpeech : ListeningTask
             (reaction.isDecorationForPlayersOnly && !memory.IsAboutPlayer)
             || memory.m_AIEvent.IsFirstResponderSpeechClaimed()
             || reaction.decorationCondition != EventTypeReaction.DecorationConditions.FullAlertness
-            || !(PrisonAlertnessManager.GetInstance()?.GetCurrentAlertness() >= PrisonAlertness.FiveStars)
+            || !(PrisonAlertnessManager.GetInstance().Live()?.GetCurrentAlertness() >= PrisonAlertness.FiveStars)
         )
             return SpeechDecorations.None;
 
@@ -65,6 +65,7 @@ public sealed class OnEventSpeech : ListeningTask
         tokens.Add(SpeechManager.Token.TakeToken("$name", culprit, bIsCharacterNetviewID: true));
         SpeechManager
             .GetInstance()
+            .Live()
             ?.SaySomething(
                 Body,
                 reaction.speech,
@@ -77,6 +78,6 @@ public sealed class OnEventSpeech : ListeningTask
         tokens.Clear();
 
         Body.PauseMovement(StartledSeconds);
-        Body.m_IconHandler?.DisplayIconRPC(CharacterIconHandler.IconType.GuardAlert, StartledSeconds);
+        Body.m_IconHandler.Live()?.DisplayIconRPC(CharacterIconHandler.IconType.GuardAlert, StartledSeconds);
     }
 }

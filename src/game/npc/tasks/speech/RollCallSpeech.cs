@@ -32,10 +32,10 @@ public sealed class RollCallSpeech : RoundTask
     protected override void OnInit()
     {
         clock = RoutineManager.GetInstance();
-        clock?.OnRoutineChanged += RoutineChanged;
+        clock.Live()?.OnRoutineChanged += RoutineChanged;
     }
 
-    protected override void OnDetached() => clock?.OnRoutineChanged -= RoutineChanged;
+    protected override void OnDetached() => clock.Live()?.OnRoutineChanged -= RoutineChanged;
 
     protected override void OnStart()
     {
@@ -108,5 +108,6 @@ public sealed class RollCallSpeech : RoundTask
     private void Say(string line, List<SpeechManager.Token>? tokens, int priority, float durationFactor = 1) =>
         SpeechManager
             .GetInstance()
+            .Live()
             ?.SaySomething(Body, line, tokens, SpeechTone.Positive, m_fSpeechLineduration * durationFactor, priority);
 }

@@ -23,7 +23,7 @@ public sealed class SpeechDecorator : StateDecorator
         m_fSpeakTimer -= DeltaTime;
         if (m_fSpeakTimer > 0)
             return;
-        if (NPCManager.GetInstance()?.CanDoRoutineSpeech(Brain) == true)
+        if (NPCManager.GetInstance().Live()?.CanDoRoutineSpeech(Brain) == true)
             TaskLine.Say(
                 Body,
                 m_TextID,

@@ -14,6 +14,7 @@ internal static class TaskLine
     ) =>
         SpeechManager
             .GetInstance()
+            .Live()
             ?.SaySomething(
                 speaker,
                 textID.Value,

@@ -8,5 +8,5 @@ public sealed class CheckCharacterRecievedVisitorGift : ConditionTask<AICharacte
     protected override bool OnCheck() =>
         m_CharacterID.Value > 0
         && NoxNetView.Find<Character>(m_CharacterID.Value) is { } inmate
-        && VisitorCustomisationManager.GetInstance()?.HasPlayerRecievedGift(inmate) == true;
+        && VisitorCustomisationManager.GetInstance().Live()?.HasPlayerRecievedGift(inmate) == true;
 }

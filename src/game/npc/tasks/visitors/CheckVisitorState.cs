@@ -6,5 +6,5 @@ public sealed class CheckVisitorState : ConditionTask<AICharacter>
     public TreeValue<VisitorCustomisationManager.VisitorState> m_State = new();
 
     protected override bool OnCheck() =>
-        VisitorCustomisationManager.GetInstance()?.GetVisitorState(Agent.m_Character) == m_State.Value;
+        VisitorCustomisationManager.GetInstance().Live()?.GetVisitorState(Agent.m_Character) == m_State.Value;
 }

@@ -8,7 +8,7 @@ public sealed class SetCharacterRecievedVisitorGift : BrainTask
     protected override void OnStart()
     {
         if (m_TargetCharacterID.Value > 0 && NoxNetView.Find<Character>(m_TargetCharacterID.Value) is { } inmate)
-            VisitorCustomisationManager.GetInstance()?.SetPlayerRecievedGiftRPC(inmate);
+            VisitorCustomisationManager.GetInstance().Live()?.SetPlayerRecievedGiftRPC(inmate);
         EndAction(true);
     }
 }

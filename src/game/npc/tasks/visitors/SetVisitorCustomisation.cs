@@ -9,8 +9,8 @@ public sealed class SetVisitorCustomisation : BrainTask
     protected override void OnStart()
     {
         VisitorCustomisationManager? visits = VisitorCustomisationManager.GetInstance();
-        visits?.SetupNextVisitorRPC(Body);
-        var visit = visits?.GetInfoForVisitor(Body);
+        visits.Live()?.SetupNextVisitorRPC(Body);
+        var visit = visits.Live()?.GetInfoForVisitor(Body);
         if (visit != null)
         {
             Body.m_CharacterCustomisation.SetCustomisation(visit.appearance);

@@ -7,7 +7,7 @@ public sealed class SetVisitorState : BrainTask
 
     protected override void OnStart()
     {
-        VisitorCustomisationManager.GetInstance()?.SetVisitorStateRPC(Body, m_TargetState.Value);
+        VisitorCustomisationManager.GetInstance().Live()?.SetVisitorStateRPC(Body, m_TargetState.Value);
         EndAction(true);
     }
 }

@@ -34,10 +34,10 @@ public sealed partial class ObjectiveManager
         bool wasShown = tree.isBeingTracked;
         entry.ObjectiveTrees.Remove(tree);
         if (wasShown && entry.ObjectiveTrees.Count > 0)
-            TrackerOf(entry.AcceptingPlayer)?.SetObjectiveTreeToTrack(entry.ObjectiveTrees[0], true);
+            TrackerOf(entry.AcceptingPlayer).Live()?.SetObjectiveTreeToTrack(entry.ObjectiveTrees[0], true);
         // A tree that can no longer be done goes without an event, but a favour's giver must still hear that its
         // part is over.
         if (tree.GetObjectiveStatus() == ObjectiveStatus.Invalid)
-            QuestManager.GetInstance()?.OnObjectiveTreeDropped(tree);
+            QuestManager.GetInstance().Live()?.OnObjectiveTreeDropped(tree);
     }
 }

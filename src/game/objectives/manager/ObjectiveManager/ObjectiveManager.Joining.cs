@@ -89,7 +89,7 @@ public sealed partial class ObjectiveManager
     {
         if (!NoxNetManager.IsMasterClient)
             return;
-        if (NoxNetView.Find<Player>(playerViewID) is null || entry.Length > MaxEntryLength)
+        if (NoxNetView.Find<Player>(playerViewID) == null || entry.Length > MaxEntryLength)
         {
             BadMessages.Report($"Player {info.Sender.Id} sent objective trees for no player, or far too many.");
             return;

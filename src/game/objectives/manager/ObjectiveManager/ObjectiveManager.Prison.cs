@@ -77,5 +77,5 @@ public sealed partial class ObjectiveManager
         player != null && m_PlayerPrisonObjectives.TryGetValue(player, out PrisonObjectives? record) ? record : null;
 
     private static bool IsVersusMatch() =>
-        ConfigManager.GetInstance()?.GetActiveConfig()?.m_ConfigType == PrisonConfig.ConfigType.Versus;
+        ConfigManager.GetInstance().Live()?.GetActiveConfig().Live()?.m_ConfigType == PrisonConfig.ConfigType.Versus;
 }

@@ -162,7 +162,7 @@ public sealed partial class ObjectiveManager
     private void SubscribeToGuards()
     {
         UnsubscribeFromGuards();
-        if (QuestManager.GetInstance()?.GetGuards() is not { } guards)
+        if (QuestManager.GetInstance().Live()?.GetGuards() is not { } guards)
             return;
         foreach (Character guard in guards)
         {
@@ -187,7 +187,7 @@ public sealed partial class ObjectiveManager
     {
         if (guard.m_CharacterRole != CharacterRole.Guard || target == null)
             return;
-        RoutinesData.Routine? routine = RoutineManager.GetInstance()?.GetCurrentRoutine();
+        RoutinesData.Routine? routine = RoutineManager.GetInstance().Live()?.GetCurrentRoutine();
         RoomBlob? room = guard.m_CurrentLocation;
         for (int i = m_RuckusListenRequesters.Count - 1; i >= 0; i--)
         {

@@ -49,7 +49,7 @@ public sealed partial class ObjectiveManager
             PlayerAndQuestTrees entry = m_PerPlayerObjectiveTrees[e];
             if (entry.AcceptingPlayer != player)
                 continue;
-            TrackerOf(player)?.SetObjectiveTreeToTrack(null, true);
+            TrackerOf(player).Live()?.SetObjectiveTreeToTrack(null, true);
             for (int i = entry.ObjectiveTrees.Count - 1; i >= 0; i--)
                 entry.ObjectiveTrees.RemoveAt(i);
             // A tree that is gone is not one to show again when the HUD is built anew.
@@ -66,7 +66,7 @@ public sealed partial class ObjectiveManager
         {
             if (entry.AcceptingPlayer != player || entry.ObjectiveTreeToTrack == null)
                 continue;
-            TrackerOf(player)?.SetObjectiveTreeToTrack(entry.ObjectiveTreeToTrack, true);
+            TrackerOf(player).Live()?.SetObjectiveTreeToTrack(entry.ObjectiveTreeToTrack, true);
             return;
         }
     }

@@ -118,5 +118,7 @@ public sealed partial class ObjectiveManager : NetListener, Saveable, INetworkLo
     }
 
     private ObjectiveTrackerHUD? TrackerOf(Player? player) =>
-        player == null ? null : HUDMenuFlow.Instance?.GetPlayerObjectiveHUD(player.PlayerCameraManagerBindingID).Live();
+        player == null
+            ? null
+            : HUDMenuFlow.Instance.Live()?.GetPlayerObjectiveHUD(player.PlayerCameraManagerBindingID).Live();
 }

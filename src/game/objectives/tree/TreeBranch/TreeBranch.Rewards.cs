@@ -24,23 +24,28 @@ public sealed partial class TreeBranch
         )
             ItemManager
                 .GetInstance()
+                .Live()
                 ?.AssignItemRPC(
                     owner.m_NetView.ownerId,
                     header.ItemReward.m_ItemDataID,
                     OnItemMgrResponse,
                     ref m_ItemRewardResponseID
                 );
-        if (header.m_ReputationGainOnSuccess != 0 && owner != null && giver?.m_CharacterOpinions.Live() is { } opinions)
+        if (
+            header.m_ReputationGainOnSuccess != 0
+            && owner != null
+            && giver.Live()?.m_CharacterOpinions.Live() is { } opinions
+        )
         {
             opinions.IncreaseOpinionOf(owner, header.m_ReputationGainOnSuccess);
-            EffectManager.PlayEffect(EffectManager.effectType.OpinionIncrease, giver.GetStatChangeEffectPosition());
+            EffectManager.PlayEffect(EffectManager.effectType.OpinionIncrease, giver!.GetStatChangeEffectPosition());
         }
         CountCompletion(header, owner);
     }
 
     private static void CountCompletion(QuestIntroObjective header, Player? owner)
     {
-        if (owner?.m_Gamer is not { } gamer || !gamer.IsLocal() || !gamer.m_bPrimaryLocal)
+        if (owner.Live()?.m_Gamer is not { } gamer || !gamer.IsLocal() || !gamer.m_bPrimaryLocal)
             return;
         if (header.CompletionStat != STAT_IDS.NoneStat && StatSystem.GetInstance() is { } stats)
             stats.IncStat((int)header.CompletionStat, 1, gamer);

@@ -33,7 +33,8 @@ public partial class Platform
     private IEnumerable<ControllerDisconnectionInfo> Disconnections =>
         m_ControllerDisconnectionInfo.OfType<ControllerDisconnectionInfo>();
 
-    private static CoopFrontEndMenu? OpenCoopMenu => FrontEndFlow.Instance?.InMultiUserMenu() as CoopFrontEndMenu;
+    private static CoopFrontEndMenu? OpenCoopMenu =>
+        FrontEndFlow.Instance.Live()?.InMultiUserMenu() as CoopFrontEndMenu;
 
     public bool IsAnyControllerConnectionEventsPending() => false;
 
@@ -97,7 +98,9 @@ public partial class Platform
 
         NoxEventSystemsManager
             .Instance?.GetEventSystemForGamer(Gamer.GetPrimaryGamer())
+            .Live()
             ?.GetComponent<NoxDesktopInputModule>()
+            .Live()
             ?.UpdateActiveConfig();
         ReApplyCurrentState(InputSystem.GetPlayer(args.Id));
         if (
@@ -146,7 +149,7 @@ public partial class Platform
             )
                 menu.ResumeGame();
             if (loss.AttachedGamer.m_bActive)
-                NoxNetworkManager.GetInstance()?.DeleteGamer(loss.AttachedGamer.m_NetViewID);
+                NoxNetworkManager.GetInstance().Live()?.DeleteGamer(loss.AttachedGamer.m_NetViewID);
             dialog.Hide();
             Forget(loss);
         }
@@ -225,7 +228,8 @@ public partial class Platform
             if (m_ControllerDisconnectionInfo[entry] is not { } loss)
                 continue;
 
-            loss.DialogBox ??= ShowDisconnection(loss.AttachedGamer, isInLevel: entry != FRONTEND_CONTROLLERINFO_INDEX);
+            loss.DialogBox = loss.DialogBox.Live()
+                ?? ShowDisconnection(loss.AttachedGamer, isInLevel: entry != FRONTEND_CONTROLLERINFO_INDEX);
             isDialogUp |= loss.DialogBox != null;
         }
 

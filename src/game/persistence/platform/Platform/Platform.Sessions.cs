@@ -84,7 +84,7 @@ public partial class Platform
 
     protected RequestFriendsListCallback? m_RequestFriendsListCallback;
 
-    public static void DEBUG_LogNativeSessionInformation() => GetInstance()?.DebugPrintInfoForNativeSession();
+    public static void DEBUG_LogNativeSessionInformation() => GetInstance().Live()?.DebugPrintInfoForNativeSession();
 
     public virtual void RequestFriendsList(RequestFriendsListCallback requestFriendsListCallback) =>
         requestFriendsListCallback([]);

@@ -20,11 +20,14 @@ public partial class Platform
 
         if (isPrimary)
         {
-            PlatformIO.GetInstance()?.CancelAllIORequests();
-            GlobalSave.GetInstance()?.ResetSave();
+            PlatformIO.GetInstance().Live()?.CancelAllIORequests();
+            GlobalSave.GetInstance().Live()?.ResetSave();
         }
 
-        if (isPrimary && GlobalStart.GetInstance()?.CurrentGlobalStartMode == GlobalStart.GLOBALSTART_MODE.SHOW_BOOT)
+        if (
+            isPrimary
+            && GlobalStart.GetInstance().Live()?.CurrentGlobalStartMode == GlobalStart.GLOBALSTART_MODE.SHOW_BOOT
+        )
             OnPrimaryUserSignedOutConfirmed(null);
         else
             m_SignoutRequests.Add(
@@ -75,7 +78,7 @@ public partial class Platform
 
     private void OnPrimaryUserSignedOutConfirmed(NoxDialogBox? box)
     {
-        GlobalStart.GetInstance()?.ResetBackToPressAToStart();
+        GlobalStart.GetInstance().Live()?.ResetBackToPressAToStart();
         foreach (InputPlayer player in InputSystem.Players)
             NoxEventSystem.ApplyCategories(player, NoxEventSystem.InputCateogryStates.Disabled);
         m_SignedOutControllerIndex = NoController;
@@ -88,7 +91,7 @@ public partial class Platform
 
         if (FrontEndFlow.Instance != null)
         {
-            OpenCoopMenu?.RemoveGamer(m_SignedOutControllerIndex);
+            OpenCoopMenu.Live()?.RemoveGamer(m_SignedOutControllerIndex);
         }
         else if (LocalGamerOn(m_SignedOutControllerIndex) is { } gamer)
         {

@@ -84,7 +84,7 @@ public partial class Platform : Behaviour
         {
             if (m_TheInstance == null)
                 Log.Warning("The platform does not exist yet; using the default data folder.");
-            return GetInstance()?.persistentDataPath ?? Application.DataFolder;
+            return GetInstance().Live()?.persistentDataPath ?? Application.DataFolder;
         }
     }
 
@@ -92,7 +92,7 @@ public partial class Platform : Behaviour
 
     public static bool CreatePlatform(SceneObject? parent)
     {
-        parent ??= new SceneObject("Platform");
+        parent = parent.Live() ?? new SceneObject("Platform");
         parent.Add<StatSystem>();
         parent.Add<AndroidPlatformIO>();
         parent.Add<GooglePlatform>();
@@ -257,7 +257,7 @@ public partial class Platform : Behaviour
     protected void RequestPause(bool paused) => (paused ? m_PauseCallBack : m_UnPauseCallBack)?.Invoke();
 
     private static bool CanShowDialogs() =>
-        GlobalStart.GetInstance()?.CurrentGlobalStartMode
+        GlobalStart.GetInstance().Live()?.CurrentGlobalStartMode
             is GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND
                 or GlobalStart.GLOBALSTART_MODE.IN_LEVEL
                 or GlobalStart.GLOBALSTART_MODE.END_LEVEL_BEHIND_RESULTS

@@ -10,14 +10,14 @@ public sealed class DLCCarousel : UICarousel<DLCFrontendData?>
 
     protected override void UpdateUIForSelectedIndex(int index)
     {
-        m_DLCCount?.SetNonLocalizedText($"{index + 1}/{m_Options.Count}", false);
+        m_DLCCount.Live()?.SetNonLocalizedText($"{index + 1}/{m_Options.Count}", false);
         if (m_Options[index] is not { } pack)
             return;
 
-        DLCBreadcrumbManager.GetInstance()?.SetSeenDLC(pack);
-        if (pack.m_PreviewImage is not null)
-            m_PreviewImage?.Sprite = pack.m_PreviewImage;
-        m_DLCTitle?.SetLocalisedTextCatchAll(pack.m_NameLocalizationKey);
-        m_DLCDescription?.SetLocalisedTextCatchAll(pack.m_DescriptionLocalizationKey);
+        DLCBreadcrumbManager.GetInstance().Live()?.SetSeenDLC(pack);
+        if (pack.m_PreviewImage != null)
+            m_PreviewImage.Live()?.Sprite = pack.m_PreviewImage;
+        m_DLCTitle.Live()?.SetLocalisedTextCatchAll(pack.m_NameLocalizationKey);
+        m_DLCDescription.Live()?.SetLocalisedTextCatchAll(pack.m_DescriptionLocalizationKey);
     }
 }

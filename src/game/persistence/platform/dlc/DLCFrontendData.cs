@@ -30,9 +30,11 @@ public sealed class DLCFrontendData : DataAsset
     private Sprite? m_PreviewImageCache;
     private Sprite? m_PopupImageCache;
 
-    public Sprite? PreviewImage => m_PreviewImageCache ??= SpriteLink.GetSpriteFromPath(previewImageLinkPath);
+    public Sprite? PreviewImage =>
+        m_PreviewImageCache = m_PreviewImageCache.Live() ?? SpriteLink.GetSpriteFromPath(previewImageLinkPath);
 
-    public Sprite? PopupImage => m_PopupImageCache ??= SpriteLink.GetSpriteFromPath(popupImageLinkPath);
+    public Sprite? PopupImage =>
+        m_PopupImageCache = m_PopupImageCache.Live() ?? SpriteLink.GetSpriteFromPath(popupImageLinkPath);
 
     public bool IsAvailableOnThisPlatform() => m_Mobile;
 }

@@ -5,5 +5,5 @@ public sealed class SpriteLink : DataAsset
 {
     public Sprite? sprite;
 
-    public static Sprite? GetSpriteFromPath(string spritePath) => Assets.Load<SpriteLink>(spritePath)?.sprite;
+    public static Sprite? GetSpriteFromPath(string spritePath) => Assets.Load<SpriteLink>(spritePath).Live()?.sprite;
 }

@@ -32,7 +32,7 @@ public class AndroidPlatform : MobilePlatform
         Log.Info("AndroidPlatform: starting");
         base.OnBegin();
         if (HasDeclinedOnlineServices)
-            Storage?.OnFinishedAuthenticateUser(false);
+            Storage.Live()?.OnFinishedAuthenticateUser(false);
         else
             Login();
     }
@@ -47,7 +47,7 @@ public class AndroidPlatform : MobilePlatform
         catch (Exception error)
         {
             Log.Error($"AndroidPlatform: exception thrown authenticating player - {error.Message}");
-            Storage?.OnFinishedAuthenticateUser(false);
+            Storage.Live()?.OnFinishedAuthenticateUser(false);
         }
     }
 
@@ -60,6 +60,6 @@ public class AndroidPlatform : MobilePlatform
             m_OnAuthenticateCompleted = null;
         }
 
-        Storage?.OnFinishedAuthenticateUser(success);
+        Storage.Live()?.OnFinishedAuthenticateUser(success);
     }
 }

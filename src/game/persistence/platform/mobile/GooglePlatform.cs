@@ -48,7 +48,7 @@ public sealed class GooglePlatform : AndroidPlatform
         base.Logout(() =>
         {
             Social.SignOut();
-            Storage?.OnFinishedAuthenticateUser(false);
+            Storage.Live()?.OnFinishedAuthenticateUser(false);
             onLoggedOut?.Invoke();
         });
 

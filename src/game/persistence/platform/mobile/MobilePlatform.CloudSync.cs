@@ -88,7 +88,7 @@ public partial class MobilePlatform
         Log.Info($"CLOUDSAVE: _SyncCloudData - cloud save initialised. Success={success}");
         if (!success)
         {
-            spinner?.Hide();
+            spinner.Live()?.Hide();
             dialogBox = null;
             if (operation != CloudSyncOperation.DisableCloudsave)
                 ShowNoCloudAccountDialog();
@@ -98,7 +98,7 @@ public partial class MobilePlatform
 
         yield return AwaitOutcome(done => StartTransfer(storage, operation, done), outcome => success = outcome);
         yield return Wait.Until(() => Time.UnscaledNow - startTime >= ShortestSyncSeconds);
-        spinner?.Hide();
+        spinner.Live()?.Hide();
         dialogBox = null;
         if (!success)
             Prompt.Error(CloudSaveTitle, "Text.CloudSave.SyncFailed").ShowWhenFree(this);

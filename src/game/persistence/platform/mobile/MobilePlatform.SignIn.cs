@@ -15,7 +15,7 @@ public partial class MobilePlatform
 
     protected static bool HasDeclinedOnlineServices => Preferences.GetInt(DeclinedOnlineServicesKey) != 0;
 
-    private static bool IsTyping => EventSystem.Current?.Selected.Live()?.GetComponent<InputField>() != null;
+    private static bool IsTyping => EventSystem.Current.Live()?.Selected.Live()?.GetComponent<InputField>() != null;
 
     private static bool ShouldCheckIfSignedIntoSocial => Helpers.IsInFrontEndScene() || Helpers.IsInGameplayScene();
 
@@ -90,7 +90,7 @@ public partial class MobilePlatform
         }
 
         InvokeAttemptSocialCallbacks(success);
-        Storage?.OnFinishedAuthenticateUser(success);
+        Storage.Live()?.OnFinishedAuthenticateUser(success);
         m_timeOfSocialAuthCompleted = Time.RealTime;
     }
 

@@ -10,8 +10,8 @@ public sealed class CloudProfileFriendEntry : Behaviour
     public void SetFriend(Platform.DisplayableFriend friend)
     {
         string name = friend.m_Name;
-        Platform.GetInstance()?.FilterString(ref name);
-        displayNameText?.SetNonLocalizedText($"{friend.m_OnlineID}: {name}", false);
+        Platform.GetInstance().Live()?.FilterString(ref name);
+        displayNameText.Live()?.SetNonLocalizedText($"{friend.m_OnlineID}: {name}", false);
         Friend = friend;
     }
 }

@@ -21,7 +21,7 @@ public sealed class TrophyCase : FrontendPopup
     public List<Row> m_Rows = [];
 
     /// <summary>Opens the case over the player's record, when the front end is up.</summary>
-    public static void Open() => FrontEndFlow.Instance?.OpenChildOnTopOfMenu(PageIndex);
+    public static void Open() => FrontEndFlow.Instance.Live()?.OpenChildOnTopOfMenu(PageIndex);
 
     public override bool Show(
         Gamer? currentGamer,
@@ -34,7 +34,7 @@ public sealed class TrophyCase : FrontendPopup
             return false;
 
         foreach (Row row in m_Rows)
-            row.m_State?.SetNonLocalizedText(StateOf(row.m_APIName), false);
+            row.m_State.Live()?.SetNonLocalizedText(StateOf(row.m_APIName), false);
         return true;
     }
 

@@ -7,5 +7,5 @@ public sealed class ReleaseBuildVersion : Behaviour
     public string m_ReleaseString = $"{BuildVersion.m_ReleaseVersionString}.{BuildVersion.m_ChangeList}";
 
     protected override void OnBegin() =>
-        (m_TextItem ??= GetComponent<NoxText>())?.SetNonLocalizedText(m_ReleaseString, false);
+        (m_TextItem = m_TextItem.Live() ?? GetComponent<NoxText>()).Live()?.SetNonLocalizedText(m_ReleaseString, false);
 }

@@ -6,5 +6,5 @@ public sealed class VersionText : Behaviour
     public NoxText? textElement;
 
     protected override void OnBegin() =>
-        textElement?.SetNonLocalizedText($"Version: {VersionInfo.SubversionRevision}", false);
+        textElement.Live()?.SetNonLocalizedText($"Version: {VersionInfo.SubversionRevision}", false);
 }

@@ -18,7 +18,7 @@ public sealed class KeyAwardData : DataAsset
     public AwardData[] m_PrisonAwards = [];
 
     public int GetNumberOfKeysToAward(LevelScript.PRISON_ENUM thePrison, EscapeMethod theEscapeMethod) =>
-        LevelDataManager.GetInstance()?.IsDLCLevel(thePrison) == true
+        LevelDataManager.GetInstance().Live()?.IsDLCLevel(thePrison) == true
             ? 0
             : Array
                 .Find(m_PrisonAwards, award => award.m_Prison == thePrison && award.m_EscapeMethod == theEscapeMethod)

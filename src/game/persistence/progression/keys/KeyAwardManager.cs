@@ -37,7 +37,7 @@ public sealed class KeyAwardManager : Behaviour
     public static void OnPrisonEscaped(Gamer? theGamer, PrisonData.LevelInfo? levelInfo, EscapeMethod theEscapeMethod)
     {
         if (levelInfo is not null)
-            s_TheInstance?._OnPrisonEscaped(theGamer, levelInfo.m_PrisonEnum, theEscapeMethod);
+            s_TheInstance.Live()?._OnPrisonEscaped(theGamer, levelInfo.m_PrisonEnum, theEscapeMethod);
     }
 
     protected override void OnCreate()
@@ -96,13 +96,14 @@ public sealed class KeyAwardManager : Behaviour
         ];
         GlobalSave
             .GetInstance()
+            .Live()
             ?.Set(
                 SAVE_ID,
                 prisons.Count == 0
                     ? ""
                     : JsonFields.Write(new PrisonEscapeCollectionSaveData { m_PrisonEscapeData = prisons })
             );
-        GlobalSave.GetInstance()?.RequestSave();
+        GlobalSave.GetInstance().Live()?.RequestSave();
     }
 
     private void _OnPrisonEscaped(Gamer? theGamer, PRISON_ENUM thePrison, EscapeMethod theEscapeMethod)
@@ -130,9 +131,10 @@ public sealed class KeyAwardManager : Behaviour
     private void GiveAward(PRISON_ENUM thePrison, EscapeMethod theEscapeMethod, Gamer theGamer) =>
         StatSystem
             .GetInstance()
+            .Live()
             ?.IncStat(
                 (int)STAT_IDS.KeysAwarded,
-                m_AwardData?.GetNumberOfKeysToAward(thePrison, theEscapeMethod) ?? 1,
+                m_AwardData.Live()?.GetNumberOfKeysToAward(thePrison, theEscapeMethod) ?? 1,
                 theGamer
             );
 

@@ -25,7 +25,7 @@ public sealed partial class ScoreManager : INetworkLoadable
                 NetTargets.All,
                 theEvent,
                 slot,
-                RoutineManager.GetInstance()?.GetSecondsSinceInitialTime() ?? float.MaxValue
+                RoutineManager.GetInstance().Live()?.GetSecondsSinceInitialTime() ?? float.MaxValue
             );
         else
             s_Instance!.m_NetView.PostLevelLoadRPC(nameof(RPC_Event), NetTargets.All, theEvent, slot);

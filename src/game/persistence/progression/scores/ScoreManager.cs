@@ -40,14 +40,14 @@ public sealed partial class ScoreManager : NoxBehaviour, Saveable
 
     public static PlayerScorePODO? GetScorePodoForCharacter(Character? character) =>
         character is Player { m_CharacterStats.m_bIsPlayer: true } player
-            ? s_Instance?.ScoreAt(player.m_SpawnIndex)
+            ? s_Instance.Live()?.ScoreAt(player.m_SpawnIndex)
             : null;
 
     /// <summary>The text key of the grade for an escape time; level 0 is the best. Null when the prison gives no grades.</summary>
     public static string? GetGradedScore(float elapsedIngameSeconds, out Sprite? gradeSprite, out int gradeLevel)
     {
         (gradeSprite, gradeLevel) = (null, int.MaxValue);
-        if (ConfigManager.GetInstance()?.ScoreSystemConfig is not { m_Grades.Count: > 0 } config)
+        if (ConfigManager.GetInstance().Live()?.ScoreSystemConfig is not { m_Grades.Count: > 0 } config)
             return null;
 
         gradeLevel = config.FindGrade(elapsedIngameSeconds);
@@ -104,7 +104,7 @@ public sealed partial class ScoreManager : NoxBehaviour, Saveable
         Player.GetAllPlayers().FirstOrDefault(player => player.m_SpawnIndex == slot);
 
     private int SlotWithMost(Converter<PlayerScorePODO, int> counter) =>
-        FindWinner(Array.ConvertAll(m_PlayerScores, counter), slot => PlayerAt(slot)?.m_Gamer is not null);
+        FindWinner(Array.ConvertAll(m_PlayerScores, counter), slot => PlayerAt(slot).Live()?.m_Gamer is not null);
 
     private PlayerScorePODO? ScoreAt(int slot) => m_PlayerScores.ElementAtOrDefault(slot);
 
@@ -124,7 +124,7 @@ public sealed partial class ScoreManager : NoxBehaviour, Saveable
     private void OnGamerLeaving(Gamer gamer)
     {
         if (
-            ConfigManager.GetInstance()?.gameType == PrisonConfig.ConfigType.Versus
+            ConfigManager.GetInstance().Live()?.gameType == PrisonConfig.ConfigType.Versus
             && gamer.m_PlayerObject.Live()?.m_SpawnIndex is int slot
             && ScoreAt(slot) is not null
         )

@@ -119,7 +119,7 @@ public sealed partial class StatSystem : Behaviour
             else if (rule.m_RefTrophy is { } trophy && rule.m_Compare == StatsTracking.StatCompare.GREATER_THAN_EQUAL)
             {
                 float amount = stat.m_IDHolder?.Count ?? newValue;
-                Achievements?.SetAchievementProgress(trophy.m_APIName, (int)(amount / rule.m_RefValue * 100));
+                Achievements.Live()?.SetAchievementProgress(trophy.m_APIName, (int)(amount / rule.m_RefValue * 100));
             }
         }
     }
@@ -128,14 +128,14 @@ public sealed partial class StatSystem : Behaviour
     private static void Award(StatRule rule)
     {
         if (rule.m_RefTrophy is { } trophy && trophy.Check())
-            Achievements?.UnlockAchievement(trophy.m_APIName);
+            Achievements.Live()?.UnlockAchievement(trophy.m_APIName);
         AwardMilestone(rule);
     }
 
     private static void AwardMilestone(StatRule rule)
     {
         if (rule.m_RefMilestone is { } milestone && milestone.Check())
-            ProgressManager.GetInstance()?.SetMilestoneAchieved(milestone.m_MilestoneID, true);
+            ProgressManager.GetInstance().Live()?.SetMilestoneAchieved(milestone.m_MilestoneID, true);
     }
 
     private static void Store(Stat stat)
@@ -170,7 +170,7 @@ public sealed partial class StatSystem : Behaviour
 
     private void SaveNow()
     {
-        GlobalSave.GetInstance()?.RequestSave();
+        GlobalSave.GetInstance().Live()?.RequestSave();
         ResetSaveTime();
     }
 }

@@ -64,9 +64,9 @@ public sealed class StatsTracking : DataAsset
 
     public StatsTracking() => m_Instance = this;
 
-    public static int TEA_ITEM_ID => m_Instance?.m_TeaItemData?.m_ItemDataID ?? -1;
+    public static int TEA_ITEM_ID => m_Instance.Live()?.m_TeaItemData.Live()?.m_ItemDataID ?? -1;
 
-    public static int ENERGYSWORD_ITEM_ID => m_Instance?.m_EnergySwordItemData?.m_ItemDataID ?? -1;
+    public static int ENERGYSWORD_ITEM_ID => m_Instance.Live()?.m_EnergySwordItemData.Live()?.m_ItemDataID ?? -1;
 
-    public static int CAKE_ITEM_ID => m_Instance?.m_CakeItemData?.m_ItemDataID ?? -1;
+    public static int CAKE_ITEM_ID => m_Instance.Live()?.m_CakeItemData.Live()?.m_ItemDataID ?? -1;
 }

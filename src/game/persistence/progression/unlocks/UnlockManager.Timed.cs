@@ -25,7 +25,7 @@ public sealed partial class UnlockManager
         ?? 0;
 
     private static bool IsPrimaryGamerPlaying() =>
-        GlobalStart.GetInstance()?.IsWithinLevel() == true
+        GlobalStart.GetInstance().Live()?.IsWithinLevel() == true
         && Gamer.GetPrimaryGamer()
             is { m_eCharacterSelectionStage: >= Gamer.CharacterSelectionStage.EnabledInGame } gamer
         && gamer.m_PlayerObject.Live() is { IsBrowsingPauseMenu: false }
@@ -53,12 +53,13 @@ public sealed partial class UnlockManager
             m_TimeUntilNextUnlock = GetTimeUntilNextUnlock(m_TimedUnlocks.count - remaining);
         ChatFeedManager
             .GetInstance()
+            .Live()
             ?.DisplayMessageToUser(
                 Gamer.GetPrimaryGamer(),
                 "Text.ChatFeed.TimedUnlock",
                 ChatFeedManager.MessageTag.Unlock,
                 true
             );
-        StatSystem.GetInstance()?.IncStat((int)STAT_IDS.TimedUnlocks, 1, Gamer.GetPrimaryGamer());
+        StatSystem.GetInstance().Live()?.IncStat((int)STAT_IDS.TimedUnlocks, 1, Gamer.GetPrimaryGamer());
     }
 }

@@ -169,7 +169,7 @@ public sealed partial class UnlockManager : NoxBehaviour
     private static CustomisationSet LoadUnlockData(string id)
     {
         var set = new CustomisationSet();
-        if (GlobalSave.GetInstance()?.GetRecord<UnlockSaveData>(id) is { } saved)
+        if (GlobalSave.GetInstance().Live()?.GetRecord<UnlockSaveData>(id) is { } saved)
             Array.ForEach(AppearanceKind.All, kind => kind.LoadEnumLists(saved, set));
         return set;
     }

@@ -164,7 +164,7 @@ public sealed partial class SaveManager
     private static bool WouldForfeitLeaderboard(Slot slot) =>
         slot.Data.m_GameRoomType == NoxNetRoomGameView.GameRoomType.Offline
         && slot.Prison.m_PrisonID != PrisonsSaveInformation.PrisonData.PrisonType.eCustomLevel
-        && Platform.GetInstance()?.PlatformSupportsLeaderboards == true;
+        && Platform.GetInstance().Live()?.PlatformSupportsLeaderboards == true;
 
     private void AskAboutSlot(Prompt question, Action yes) =>
         ShowDialog(question.Asking(yes, () => ClearSelectedSlot()));

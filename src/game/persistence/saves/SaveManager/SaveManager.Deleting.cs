@@ -27,7 +27,7 @@ public sealed partial class SaveManager
     public void DeleteSaveSlotContents(int iSlotNumber)
     {
         Log.Info($"SaveManager.DeleteSaveslotContents: slot={iSlotNumber}");
-        Log.Info($"m_PlatformIO type = {m_PlatformIO?.GetType().Name}");
+        Log.Info($"m_PlatformIO type = {m_PlatformIO.Live()?.GetType().Name}");
         if (SlotAt(iSlotNumber) is not { Data.HoldsSave: true } slot)
             return;
 

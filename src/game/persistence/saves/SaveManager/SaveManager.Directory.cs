@@ -285,7 +285,7 @@ public sealed partial class SaveManager
         }
 
         if (result != IOResultEnum.IOSuccessful)
-            Platform.GetInstance()?.TellSaveFailed(Storage.GetFault());
+            Platform.GetInstance().Live()?.TellSaveFailed(Storage.GetFault());
         ReturnToIdleFrom(SaveManagerStatus.SaveDirectory);
     }
 

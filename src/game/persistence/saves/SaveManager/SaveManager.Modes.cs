@@ -53,8 +53,8 @@ public sealed partial class SaveManager
             return;
 
         OnSaveModeChanged?.Invoke(saveMode);
-        GlobalSave.GetInstance()?.Set(SaveModeKey, (int)saveMode);
-        GlobalSave.GetInstance()?.RequestSave();
+        GlobalSave.GetInstance().Live()?.Set(SaveModeKey, (int)saveMode);
+        GlobalSave.GetInstance().Live()?.RequestSave();
     }
 
     public void CycleSaveMode() =>

@@ -26,7 +26,7 @@ public sealed partial class SaveManager
     {
         if (played.m_PrisonEnum != LevelScript.PRISON_ENUM.CustomPrison)
             return
-                LevelDataManager.GetInstance()?.GetPrisonDataForPrison(played.m_PrisonEnum)?.ShownName()
+                LevelDataManager.GetInstance().Live()?.GetPrisonDataForPrison(played.m_PrisonEnum).Live()?.ShownName()
                     is { Length: > 0 } shown
                 ? shown
                 : played.m_PrisonEnum.ToString();

@@ -65,7 +65,7 @@ public sealed partial class SaveManager
             return;
 
         SaveTheGame();
-        MatchingGames.GetInstance()?.SaveGame();
+        MatchingGames.GetInstance().Live()?.SaveGame();
     }
 
     /// <summary>
@@ -121,9 +121,9 @@ public sealed partial class SaveManager
         m_IsNewGame = false;
     }
 
-    private static int ElapsedSeconds() => (int)(RoutineManager.GetInstance()?.GetElapsedSeconds() ?? 0);
+    private static int ElapsedSeconds() => (int)(RoutineManager.GetInstance().Live()?.GetElapsedSeconds() ?? 0);
 
-    private static bool IsWithinLevel() => GlobalStart.GetInstance()?.IsWithinLevel() ?? false;
+    private static bool IsWithinLevel() => GlobalStart.GetInstance().Live()?.IsWithinLevel() ?? false;
 
     private static bool IsPlayerInGame() =>
         IsWithinLevel()
@@ -142,7 +142,7 @@ public sealed partial class SaveManager
         );
 
     private static bool IsLeavingForFrontEnd() =>
-        GlobalStart.GetInstance()?.CurrentGlobalStartMode
+        GlobalStart.GetInstance().Live()?.CurrentGlobalStartMode
             is GlobalStart.GLOBALSTART_MODE.START_LOAD_FRONTEND
                 or GlobalStart.GLOBALSTART_MODE.RELOAD_FRONTEND;
 
@@ -228,7 +228,7 @@ public sealed partial class SaveManager
         if (result == IOResultEnum.IOSuccessful)
             RecordSave(slot);
         else
-            Platform.GetInstance()?.TellSaveFailed(Storage.GetFault());
+            Platform.GetInstance().Live()?.TellSaveFailed(Storage.GetFault());
         ReturnToIdleFrom(SaveManagerStatus.SaveGame);
         Answer(covered, result == IOResultEnum.IOSuccessful);
     }
@@ -236,7 +236,7 @@ public sealed partial class SaveManager
     private void RecordSave(Slot slot)
     {
         PrisonsSaveInformation.SlotData data = slot.Data;
-        data.m_iDays = RoutineManager.GetInstance()?.GetDaysSinceInitialTime() + 1 ?? 0;
+        data.m_iDays = RoutineManager.GetInstance().Live()?.GetDaysSinceInitialTime() + 1 ?? 0;
         data.m_iElapsedSeconds = ElapsedSeconds();
         data.m_bGameRoomIsLAN = NetNetwork.IsLAN();
         data.m_GameRoomType = data.m_bGameRoomIsLAN

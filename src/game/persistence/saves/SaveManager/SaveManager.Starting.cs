@@ -56,18 +56,20 @@ public sealed partial class SaveManager
         if (roomType == GameRoomType.Offline)
         {
             flow.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.SINGLE);
-            PlayModeSwitcher.Instance?.SetPlayMode(roomType, SwitchingPeer.MultiplayerMode.None, false, "");
+            PlayModeSwitcher.Instance.Live()?.SetPlayMode(roomType, SwitchingPeer.MultiplayerMode.None, false, "");
             return;
         }
 
         flow.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
         if (NetNetwork.IsLAN() != isLan)
-            PlayModeSwitcher.Instance?.SetPlayMode(
-                roomType,
-                isLan ? SwitchingPeer.MultiplayerMode.LocalNetwork : SwitchingPeer.MultiplayerMode.Online,
-                false,
-                ""
-            );
+            PlayModeSwitcher
+                .Instance.Live()
+                ?.SetPlayMode(
+                    roomType,
+                    isLan ? SwitchingPeer.MultiplayerMode.LocalNetwork : SwitchingPeer.MultiplayerMode.Online,
+                    false,
+                    ""
+                );
     }
 
     private void OfferToPlayOffline(GlobalStart flow) =>
@@ -93,8 +95,8 @@ public sealed partial class SaveManager
     private void StartTutorial(GlobalStart flow)
     {
         SetManagerState(SaveManagerStatus.Idle);
-        foreach (ItemData? item in flow.GetCurrentSelectedPrisonData()?.m_RoleStartingOutfitData ?? [])
-            ResetToPlainOutfit(item?.m_OutfitData);
+        foreach (ItemData? item in flow.GetCurrentSelectedPrisonData().Live()?.m_RoleStartingOutfitData ?? [])
+            ResetToPlainOutfit(item.Live()?.m_OutfitData);
 
         NetCreateRoomHelper.RequestCreateRoom(
             GameRoomType.Offline,
@@ -116,12 +118,12 @@ public sealed partial class SaveManager
 
     private static void ResetToPlainOutfit(Item_Outfit? outfit)
     {
-        if (outfit?.m_Type == Item_Outfit.OutFitType.Guard)
-            (outfit.m_OutfitAppearance, outfit.m_HatOverride) = (
+        if (outfit.Live()?.m_Type == Item_Outfit.OutFitType.Guard)
+            (outfit!.m_OutfitAppearance, outfit.m_HatOverride) = (
                 CustomisationData.Outfit.GUARD_01,
                 CustomisationData.Hat.GUARD_01
             );
-        else if (outfit?.m_Type == Item_Outfit.OutFitType.Inmate)
-            outfit.m_OutfitAppearance = CustomisationData.Outfit.INMATE_01;
+        else if (outfit.Live()?.m_Type == Item_Outfit.OutFitType.Inmate)
+            outfit!.m_OutfitAppearance = CustomisationData.Outfit.INMATE_01;
     }
 }

@@ -9,7 +9,7 @@ public sealed partial class SaveManager
     private const string FinishedLevelFile = "Level_Finished.dat";
 
     // Level files are binary and stay on the device, also while the saves are in the cloud.
-    private FileStore? LevelFiles => (m_PlatformIO as MobilePlatformIO)?.Files;
+    private FileStore? LevelFiles => (m_PlatformIO as MobilePlatformIO).Live()?.Files;
 
     public void EnumerateAllPrisons(ref List<PrisonRecord> allPrisons) => allPrisons.AddRange(m_PrisonData.m_Prisons);
 
@@ -144,7 +144,7 @@ public sealed partial class SaveManager
             return null;
 
         List<Platform.UGCItem> items = [];
-        Platform.GetInstance()?.EnumerateUGCItems(ref items, Platform.UGCType.eCustomLevel);
+        Platform.GetInstance().Live()?.EnumerateUGCItems(ref items, Platform.UGCType.eCustomLevel);
         return items.Find(item => item.m_ID == id);
     }
 

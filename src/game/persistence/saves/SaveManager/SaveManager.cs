@@ -45,7 +45,8 @@ public sealed partial class SaveManager : NoxBehaviour
     private SaveManagerStatus m_eManagerState;
 
     private PlatformIO Storage =>
-        m_PlatformIO ?? throw new InvalidOperationException("The save manager is used before a user has signed in.");
+        m_PlatformIO.Live()
+        ?? throw new InvalidOperationException("The save manager is used before a user has signed in.");
 
     public static SaveManager? GetInstance() => m_Instance;
 
@@ -141,7 +142,7 @@ public sealed partial class SaveManager : NoxBehaviour
         m_PlatformIO = PlatformIO.GetInstance();
         FillPrisonNames();
         m_bDayBeforeMonth = SystemLocale.IsDayBeforeMonth;
-        Platform.GetInstance()?.RegisterOnUGCChange(OnUserGeneratedContentUpdated);
+        Platform.GetInstance().Live()?.RegisterOnUGCChange(OnUserGeneratedContentUpdated);
         NetLoadSync.RegisterOnReadyToPlayInterest(OnPlayerReadyToPlay, true);
         Gamer.OnDeleteRequested += OnPlayerDeleteRequested;
     }
@@ -156,7 +157,7 @@ public sealed partial class SaveManager : NoxBehaviour
         {
             case SaveManagerStatus.Idle
                 when CurrentPrison is null
-                    && GlobalStart.GetInstance()?.GetCurrentSelectedLevel() is { Length: > 0 } level:
+                    && GlobalStart.GetInstance().Live()?.GetCurrentSelectedLevel() is { Length: > 0 } level:
                 SetCurrentPrison(level, PrisonType.eDefault);
                 break;
             case SaveManagerStatus.GetPrisonDirectory:

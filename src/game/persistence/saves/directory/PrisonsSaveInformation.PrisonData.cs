@@ -44,7 +44,7 @@ public sealed partial class PrisonsSaveInformation
         [NonSerialized]
         public bool m_bUGCFound;
 
-        public static string Sanitise(string name) => PlatformIO.GetInstance()?.GetSanitisedString(name) ?? name;
+        public static string Sanitise(string name) => PlatformIO.GetInstance().Live()?.GetSanitisedString(name) ?? name;
 
         public static string DirectoryNameOf(string name, PrisonType type) =>
             type switch

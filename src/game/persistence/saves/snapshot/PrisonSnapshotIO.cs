@@ -39,16 +39,16 @@ public static partial class PrisonSnapshotIO
         var snapshot = new SnapshotDataTest_V2
         {
             m_HostKeyHash = m_HostKeyHash,
-            m_strDateSaved = SaveManager.GetInstance()?.GetTodaysDateAndTime()
+            m_strDateSaved = SaveManager.GetInstance().Live()?.GetTodaysDateAndTime()
                 ?? SaveManager.FormatNow(dayBeforeMonth: true),
             m_iDateAsLong = Clock.UtcNow.ToFileTimeUtc(),
-            m_iDaysInPrison = RoutineManager.GetInstance()?.GetDaysElapsed() ?? 0,
+            m_iDaysInPrison = RoutineManager.GetInstance().Live()?.GetDaysElapsed() ?? 0,
             m_iDataVersion = c_iDataVersionNumber,
         };
         SaveRoomType(snapshot);
         SaveRoomProperties(snapshot);
         SaveObjects(snapshot);
-        LevelDetailsManager.GetInstance()?.GetEncryptedLevelData(ref snapshot.m_PrisonLevel);
+        LevelDetailsManager.GetInstance().Live()?.GetEncryptedLevelData(ref snapshot.m_PrisonLevel);
         return JsonFields.Write(snapshot);
     }
 

@@ -20,16 +20,18 @@ public sealed class ContinueGameValidator : Behaviour
 
     private void UpdateContinueText()
     {
-        if (GlobalStart.GetInstance()?.GetCurrentSelectedLevel() is not { } prison || prison == m_CurrentPrison)
+        if (GlobalStart.GetInstance().Live()?.GetCurrentSelectedLevel() is not { } prison || prison == m_CurrentPrison)
             return;
 
         m_CurrentPrison = prison;
         string file = $"Save_{prison}.json";
         var folder = FileStore.WorkingFolder;
         m_SaveGameAvailable = folder.HasFile(file);
-        m_ContinueText?.SetNonLocalizedText(
-            m_SaveGameAvailable ? $"Saved on: {folder.LastWriteTime(file)}" : "No save file",
-            false
-        );
+        m_ContinueText
+            .Live()
+            ?.SetNonLocalizedText(
+                m_SaveGameAvailable ? $"Saved on: {folder.LastWriteTime(file)}" : "No save file",
+                false
+            );
     }
 }

@@ -45,7 +45,7 @@ public sealed class LoadSaveNotification : Behaviour
         if (PlatformIO.GetInstance() is not { } storage)
             return;
 
-        bool isBusy = storage.IsIOBusy(true) || GlobalSave.GetInstance()?.IsBusy(true) == true;
+        bool isBusy = storage.IsIOBusy(true) || GlobalSave.GetInstance().Live()?.IsBusy(true) == true;
         float now = Time.RealTime;
         switch (m_NotificationCurrentState)
         {
@@ -57,7 +57,7 @@ public sealed class LoadSaveNotification : Behaviour
                 m_NotificationCurrentState = NotificationState.Hidden;
                 break;
             case NotificationState.WaitingToShow when now >= m_TimeForTransition:
-                m_NotificationObject?.SetActive(true);
+                m_NotificationObject.Live()?.SetActive(true);
                 m_TimeShown = now;
                 m_NotificationCurrentState = NotificationState.Shown;
                 break;
@@ -69,7 +69,7 @@ public sealed class LoadSaveNotification : Behaviour
                 m_NotificationCurrentState = NotificationState.Shown;
                 break;
             case NotificationState.WaitingToHide when now >= m_TimeForTransition:
-                m_NotificationObject?.SetActive(false);
+                m_NotificationObject.Live()?.SetActive(false);
                 m_NotificationCurrentState = NotificationState.Hidden;
                 break;
         }

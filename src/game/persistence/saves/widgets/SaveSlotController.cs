@@ -32,7 +32,7 @@ public sealed class SaveSlotController : Behaviour
     }
 
     private static bool IsTutorialSelected =>
-        GlobalStart.GetInstance()?.GetCurrentSelectedPrisonData()?.m_LevelInfo.m_PrisonType
+        GlobalStart.GetInstance().Live()?.GetCurrentSelectedPrisonData().Live()?.m_LevelInfo.m_PrisonType
         == LevelScript.PRISON_TYPE.Tutorial;
 
     protected override void OnBegin()
@@ -43,13 +43,13 @@ public sealed class SaveSlotController : Behaviour
 
         m_ButtonClass = GetComponent<NoxButton>();
         m_ParentMenuBehaviour = GetComponentInParent<FrontendMenuBehaviour>();
-        m_DeleteButton?.OnButtonPointerExit += OnDeleteButtonPointerExit;
+        m_DeleteButton.Live()?.OnButtonPointerExit += OnDeleteButtonPointerExit;
     }
 
     protected override void OnDestroyed()
     {
         m_Manager = null;
-        m_DeleteButton?.OnButtonPointerExit -= OnDeleteButtonPointerExit;
+        m_DeleteButton.Live()?.OnButtonPointerExit -= OnDeleteButtonPointerExit;
     }
 
     protected override void OnFrameUpdate() => Refresh();
@@ -82,11 +82,11 @@ public sealed class SaveSlotController : Behaviour
         }
     }
 
-    public void SetThisSlotsAsSelected() => m_Manager?.SetDeleteSlotSelected(m_iSlotNumber);
+    public void SetThisSlotsAsSelected() => m_Manager.Live()?.SetDeleteSlotSelected(m_iSlotNumber);
 
     public void OnSaveSlotDeleteClicked()
     {
-        if (m_Manager?.IsThereASaveInSlot(m_iSlotNumber) == true)
+        if (m_Manager.Live()?.IsThereASaveInSlot(m_iSlotNumber) == true)
             (
                 Prompt.Warning("Text.UI.DeleteConfirmTitle", "Text.UI.DeleteConfirmMessage") with
                 {
@@ -103,7 +103,7 @@ public sealed class SaveSlotController : Behaviour
         if (m_Controlling != ControllingWhat.SaveSlot)
             return;
 
-        m_Manager?.DeleteSaveSlotContents(m_iSlotNumber);
+        m_Manager.Live()?.DeleteSaveSlotContents(m_iSlotNumber);
         Refresh();
     }
 
@@ -112,8 +112,8 @@ public sealed class SaveSlotController : Behaviour
     /// <summary>Drops the button's highlight.</summary>
     public void ForceDeselect()
     {
-        m_ButtonClass?.Enabled = false;
-        m_ButtonClass?.Enabled = true;
+        m_ButtonClass.Live()?.Enabled = false;
+        m_ButtonClass.Live()?.Enabled = true;
     }
 
     private void OnDeleteButtonPointerExit(NoxButton sender) => ForceDeselect();
@@ -125,7 +125,7 @@ public sealed class SaveSlotController : Behaviour
 
         UpdateText(m_Manager);
         UpdateEnabledState(m_Manager);
-        m_DeleteButton?.SceneObject.SetActive(m_Manager.IsThereASaveInSlot(m_iSlotNumber));
+        m_DeleteButton.Live()?.SceneObject.SetActive(m_Manager.IsThereASaveInSlot(m_iSlotNumber));
     }
 
     private void UpdateText(SaveManager manager)
@@ -143,8 +143,8 @@ public sealed class SaveSlotController : Behaviour
         );
         ShowLine(m_Title, title, isTitleFinal);
         ShowLine(m_Extra, extra, isExtraFinal);
-        m_GameTypeImage?.SceneObject.SetActive(icon is not null);
-        m_GameTypeImage?.Sprite = icon;
+        m_GameTypeImage.Live()?.SceneObject.SetActive(icon != null);
+        m_GameTypeImage.Live()?.Sprite = icon;
     }
 
     private static void ShowLine(NoxText? line, string text, bool isFinal)
@@ -175,13 +175,15 @@ public sealed class SaveSlotController : Behaviour
 
         bool isUsable = m_bIsButtonInteractable;
 
-        NoxEventSystem? events = m_ParentMenuBehaviour?.CachedEventSystem;
+        NoxEventSystem? events = m_ParentMenuBehaviour.Live()?.CachedEventSystem;
         bool losesFocus = !isUsable && events != null && events.Selected == SceneObject;
         if (losesFocus)
             events!.SetSelectedSceneObject(null);
         m_ButtonClass.Interactable = isUsable;
         if (losesFocus)
-            events!.SetSelectedSceneObject(m_ParentMenuBehaviour!.FindValidSelectableForLostFocus()?.SceneObject);
+            events!.SetSelectedSceneObject(
+                m_ParentMenuBehaviour!.FindValidSelectableForLostFocus().Live()?.SceneObject
+            );
     }
 
     private bool ShouldBeUsable(SaveManager manager) =>

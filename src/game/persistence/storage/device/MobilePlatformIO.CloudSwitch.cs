@@ -46,7 +46,7 @@ public abstract partial class MobilePlatformIO
 
     public abstract char cloudDirectorySeparator { get; }
 
-    private static bool IsCloudSupported => Platform.GetInstance()?.PlatformSupportsCloudSave == true;
+    private static bool IsCloudSupported => Platform.GetInstance().Live()?.PlatformSupportsCloudSave == true;
 
     public abstract void InitialiseCloudSave(Action<bool>? completionCallback, bool forceInit);
 
@@ -97,7 +97,7 @@ public abstract partial class MobilePlatformIO
             return;
 
         cloudSavesEnabled = false;
-        (Platform.GetInstance() as MobilePlatform)?.ShowNoCloudAccountDialog();
+        (Platform.GetInstance() as MobilePlatform).Live()?.ShowNoCloudAccountDialog();
         m_CloudsavesState = CloudsavesState.UnInitialised;
     }
 }

@@ -37,7 +37,7 @@ public abstract partial class MobilePlatformIO
         void Note(IOResultEnum result) => success &= result == IOResultEnum.IOSuccessful;
 
         List<PrisonsSaveInformation.PrisonData> prisons = [];
-        SaveManager.GetInstance()?.EnumerateAllPrisons(ref prisons);
+        SaveManager.GetInstance().Live()?.EnumerateAllPrisons(ref prisons);
         foreach (PrisonsSaveInformation.PrisonData prison in prisons)
         {
             for (int slot = 0; slot < prison.m_Slots.Length; slot++)

@@ -232,7 +232,7 @@ public abstract partial class MobilePlatformIO : PlatformIO
 
     private FileStore OpenSaveFolder()
     {
-        m_strSavePath = $"{Platform.paersistentDataPath}/{SavesFolder}/{Platform.GetInstance()?.GetUniqueID()}/";
+        m_strSavePath = $"{Platform.paersistentDataPath}/{SavesFolder}/{Platform.GetInstance().Live()?.GetUniqueID()}/";
         return new FileStore(m_strSavePath);
     }
 

@@ -46,7 +46,7 @@ public sealed partial class GlobalSave : Behaviour
 
     public static GlobalSave? GetInstance() => m_TheInstance;
 
-    protected override void OnCreate() => m_TheInstance ??= this;
+    protected override void OnCreate() => m_TheInstance = m_TheInstance.Live() ?? this;
 
     protected override void OnDestroyed()
     {
@@ -94,6 +94,7 @@ public sealed partial class GlobalSave : Behaviour
     public void ForceDoSaveForTransferLocalDataToCloud(string fileContents, RequestResult completionHandler) =>
         PlatformIO
             .GetInstance()
+            .Live()
             ?.RequestSaveFile(
                 IORequestPriority.High,
                 GLOBALDIR_NAME,
@@ -136,7 +137,10 @@ public sealed partial class GlobalSave : Behaviour
             default:
                 m_Result = GlobalSaveResult.GSR_Failure;
                 if (!_hasToldOfFailure)
-                    Platform.GetInstance()?.TellSaveFailed(PlatformIO.GetInstance()?.GetFault() ?? StorageFault.None);
+                    Platform
+                        .GetInstance()
+                        .Live()
+                        ?.TellSaveFailed(PlatformIO.GetInstance().Live()?.GetFault() ?? StorageFault.None);
                 _hasToldOfFailure = true;
                 break;
         }
@@ -160,8 +164,8 @@ public sealed partial class GlobalSave : Behaviour
 
     private void RequestLoadResult(IOResultEnum result, int handle)
     {
-        string text = PlatformIO.GetInstance()?.GetCache() as string ?? "";
-        StorageFault fault = PlatformIO.GetInstance()?.GetFault() ?? StorageFault.None;
+        string text = PlatformIO.GetInstance().Live()?.GetCache() as string ?? "";
+        StorageFault fault = PlatformIO.GetInstance().Live()?.GetFault() ?? StorageFault.None;
         switch (result)
         {
             case IOResultEnum.IOFailedDoesNotExist:
@@ -194,7 +198,7 @@ public sealed partial class GlobalSave : Behaviour
     private void StartAfresh(StorageFault fault)
     {
         string? keptAs = CanBeSetAside(fault)
-            ? PlatformIO.GetInstance()?.SetAsideFile(GLOBALDIR_NAME, GLOBALSAVE_NAME)
+            ? PlatformIO.GetInstance().Live()?.SetAsideFile(GLOBALDIR_NAME, GLOBALSAVE_NAME)
             : null;
         DamagedFile.Report(new DamagedFile(GLOBALSAVE_NAME, fault, keptAs));
         m_GlobalData = new GlobalData();

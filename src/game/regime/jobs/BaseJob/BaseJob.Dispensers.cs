@@ -89,7 +89,7 @@ public partial class BaseJob
                 return true;
             break;
         }
-        ItemManager.GetInstance()?.RequestReleaseItem(live);
+        ItemManager.GetInstance().Live()?.RequestReleaseItem(live);
         return false;
     }
 }

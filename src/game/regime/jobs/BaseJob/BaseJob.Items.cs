@@ -7,11 +7,12 @@ public partial class BaseJob
     public int RequestItemCreation(int ownerID, int itemDataID)
     {
         // On the master the answer comes inside the request, so the id it will carry is noted before asking.
-        int requestID = ItemManager.GetInstance()?.GetNextRequestID() ?? NoRequest;
+        int requestID = ItemManager.GetInstance().Live()?.GetNextRequestID() ?? NoRequest;
         m_ImmediateItemMgrResponseID = requestID;
         m_ItemMgrResponseIDs.Add(requestID);
         ItemManager
             .GetInstance()
+            .Live()
             ?.AssignItemRPC(ownerID, itemDataID, m_OnItemCreated ??= OnItemCreated, ref requestID, Item.NoViewID);
         return requestID;
     }

@@ -15,8 +15,8 @@ public partial class BaseJob
     {
         RequiresSerialization = false;
         var word = new BitField();
-        word.Set(ViewIdBits, (ulong)ViewIdOf(Employee?.m_NetView));
-        word.Set(ViewIdBits, (ulong)ViewIdOf(RoomDoorKey?.m_NetView));
+        word.Set(ViewIdBits, (ulong)ViewIdOf(Employee.Live()?.m_NetView));
+        word.Set(ViewIdBits, (ulong)ViewIdOf(RoomDoorKey.Live()?.m_NetView));
         word.Set(m_JobTimeActive);
         word.Set(QuotaBits, (ulong)m_QuotaAchieved);
         word.Set(FailureBits, (ulong)m_FailureCounter);
@@ -51,7 +51,7 @@ public partial class BaseJob
         m_EmployeeStartHour = (int)word.GetULong(HourBits);
         m_EmployeeStartMinute = (int)word.GetULong(MinuteBits);
         m_EmployeeStartDay = (int)word.GetULong(DayBits);
-        employee?.SetJobRoom(m_Room);
+        employee.Live()?.SetJobRoom(m_Room);
         ShowWorkPin();
     }
 

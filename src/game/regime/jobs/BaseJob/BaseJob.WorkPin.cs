@@ -33,7 +33,7 @@ public partial class BaseJob
             room.SceneObject,
             m_WorkPinIcon,
             bUpdatePosition: false,
-            FloorManager.GetInstance()?.FindFloorAtZ(room.Transform.Position.Z),
+            FloorManager.GetInstance().Live()?.FindFloorAtZ(room.Transform.Position.Z),
             [player],
             edgable: true,
             floorTrackable: true,
@@ -45,7 +45,7 @@ public partial class BaseJob
     private void HideWorkPin()
     {
         if (m_WorkPinID != NoWorkPin)
-            PinManager.GetInstance()?.RemovePin(m_WorkPinID);
+            PinManager.GetInstance().Live()?.RemovePin(m_WorkPinID);
         m_WorkPinID = NoWorkPin;
     }
 }

@@ -77,9 +77,10 @@ public partial class BaseJob : NoxBehaviour
 
     public Door? RoomDoor => m_RoomData.Live()?.m_Door.Live();
 
-    public KeyFunctionality.KeyColour RoomDoorKeyColour => RoomDoor?.m_DoorKeyColour ?? KeyFunctionality.KeyColour.None;
+    public KeyFunctionality.KeyColour RoomDoorKeyColour =>
+        RoomDoor.Live()?.m_DoorKeyColour ?? KeyFunctionality.KeyColour.None;
 
-    public int RoomDoorKeySubCode => RoomDoor?.m_DoorKeySubCode ?? 0;
+    public int RoomDoorKeySubCode => RoomDoor.Live()?.m_DoorKeySubCode ?? 0;
 
     public Item? RoomDoorKey
     {
@@ -197,7 +198,7 @@ public partial class BaseJob : NoxBehaviour
     public virtual void SetupEmployeeForJob(Character localCharacter)
     {
         if (localCharacter is AIPlayer body)
-            body.m_Blackboard?.SetValue("m_IdleJobText", m_IdlePerformingWorkText ?? "");
+            body.m_Blackboard.Live()?.SetValue("m_IdleJobText", m_IdlePerformingWorkText ?? "");
     }
 
     /// <summary>An answer to <see cref="RequestItemCreation"/>; the item is null when none could be made.</summary>
@@ -227,7 +228,7 @@ public partial class BaseJob : NoxBehaviour
             return;
 
         m_Employee.Live()?.SetHaveAnyQuotaDone(true);
-        JobsManager.GetInstance()?.IncrementQuotaAchieved(m_Type);
+        JobsManager.GetInstance().Live()?.IncrementQuotaAchieved(m_Type);
     }
 
     /// <summary>Every peer reseeds with one seed, so that the kinds' draws agree.</summary>

@@ -145,7 +145,7 @@ public sealed partial class JobsManager
             if (IsLocalPlayer(employee))
                 CelebrateUnit(job, employee, onMaster: true);
             if (job.QuotaAchieved == job.QuotaTarget)
-                employee.HandleRoutineReachedEvent(RoutineManager.GetInstance()?.GetCurrentRoutine());
+                employee.HandleRoutineReachedEvent(RoutineManager.GetInstance().Live()?.GetCurrentRoutine());
             employee.SetHaveAnyQuotaDone(true);
         }
         m_NetView.PostLevelLoadRPC(nameof(RPC_SetQuotaAchieved), NetTargets.Others, jobType, job.QuotaAchieved);
@@ -163,7 +163,7 @@ public sealed partial class JobsManager
         if (IsLocalPlayer(employee))
             CelebrateUnit(job, employee, onMaster: false);
         if (quotaAchieved == job.QuotaTarget)
-            employee.HandleRoutineReachedEvent(RoutineManager.GetInstance()?.GetCurrentRoutine());
+            employee.HandleRoutineReachedEvent(RoutineManager.GetInstance().Live()?.GetCurrentRoutine());
     }
 
     private static void CelebrateUnit(BaseJob job, Character employee, bool onMaster)
@@ -180,8 +180,8 @@ public sealed partial class JobsManager
         }
 
         AudioController.SendEvent(AudioController.SOUND_AREA.SA_UI, Events.Play_UI_Quest_Passed, employee.SceneObject);
-        Gamer? gamer = (employee as Player)?.m_Gamer;
-        StatSystem.GetInstance()?.AddIDStat((int)STAT_IDS.JobsCompletedIDs, (int)job.m_Type, gamer);
+        Gamer? gamer = (employee as Player).Live()?.m_Gamer;
+        StatSystem.GetInstance().Live()?.AddIDStat((int)STAT_IDS.JobsCompletedIDs, (int)job.m_Type, gamer);
         if (!onMaster)
             return;
         CommercialAnalytics.LogEvent(
@@ -191,7 +191,7 @@ public sealed partial class JobsManager
             0
         );
         if (job.m_Type == JobType.Kitchen && employee.m_bIsNaked)
-            StatSystem.GetInstance()?.IncStat((int)STAT_IDS.NakedChef, 1, gamer);
+            StatSystem.GetInstance().Live()?.IncStat((int)STAT_IDS.NakedChef, 1, gamer);
     }
 
     [Remote(Sender.Master)]
@@ -216,7 +216,10 @@ public sealed partial class JobsManager
         [
             SpeechManager.Token.TakeToken(MoneyToken, sum, false, bIsRequireTranslating: false),
         ];
-        SpeechManager.GetInstance()?.SaySomething(speaker, line, tokens, SpeechTone.Positive, PaidLineSeconds, 0);
+        SpeechManager
+            .GetInstance()
+            .Live()
+            ?.SaySomething(speaker, line, tokens, SpeechTone.Positive, PaidLineSeconds, 0);
     }
 
     [Remote(Sender.Master)]

@@ -15,7 +15,8 @@ public sealed partial class JobsManager
         return null;
     }
 
-    public JobType GetCharactersJobType(Character? character) => GetCharactersJob(character)?.m_Type ?? JobType.Invalid;
+    public JobType GetCharactersJobType(Character? character) =>
+        GetCharactersJob(character).Live()?.m_Type ?? JobType.Invalid;
 
     public BaseJob? GetJobFromType(JobType jobType)
     {
@@ -37,9 +38,9 @@ public sealed partial class JobsManager
 
     public List<BaseJob> GetCurrentJobList() => m_Jobs;
 
-    public JobInfo? GetJobInfo(JobType jobType) => GetJobFromType(jobType)?.m_Info;
+    public JobInfo? GetJobInfo(JobType jobType) => GetJobFromType(jobType).Live()?.m_Info;
 
-    public Character? GetJobEmployee(JobType jobType) => GetJobFromType(jobType)?.Employee;
+    public Character? GetJobEmployee(JobType jobType) => GetJobFromType(jobType).Live()?.Employee;
 
     public bool GetIsJobVacant(JobType jobType) => GetJobFromType(jobType) is { IsVacant: true };
 

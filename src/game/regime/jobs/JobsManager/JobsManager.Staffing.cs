@@ -193,7 +193,7 @@ public sealed partial class JobsManager
 
         Character? employee = job.Employee;
         OnJobLost?.Invoke(employee, jobType);
-        employee?.SetJobRoom(null);
+        employee.Live()?.SetJobRoom(null);
         job.Employee = null;
     }
 

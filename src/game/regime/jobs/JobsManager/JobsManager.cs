@@ -107,7 +107,7 @@ public sealed partial class JobsManager : NoxBehaviour
     {
         base.OnCreate();
         m_Instance = this;
-        m_NetView ??= Require<NoxNetView>();
+        m_NetView = m_NetView.Live() ?? Require<NoxNetView>();
     }
 
     protected override void OnBegin()
@@ -169,7 +169,7 @@ public sealed partial class JobsManager : NoxBehaviour
             return;
 
         RoomBlob? room = jobRooms.Find(candidate =>
-            candidate.GetRoomBlobData<RoomBlob_JobRoom>()?.m_JobType == template.m_Type
+            candidate.GetRoomBlobData<RoomBlob_JobRoom>().Live()?.m_JobType == template.m_Type
         );
         if (room == null)
             return;

@@ -6,7 +6,7 @@ public sealed class JobBoardInteraction : InteractiveObject
     public override void Init()
     {
         base.Init();
-        if (ConfigManager.GetInstance()?.gameType == PrisonConfig.ConfigType.Versus)
+        if (ConfigManager.GetInstance().Live()?.gameType == PrisonConfig.ConfigType.Versus)
             SceneObject.SetActive(false);
     }
 
@@ -21,7 +21,7 @@ public sealed class JobBoardInteraction : InteractiveObject
     public override void OnExitInteraction(Character? localCharacter)
     {
         if (m_interactingCharacter is Player { m_CharacterStats.m_bIsPlayer: true } player)
-            InGameMenuFlow.Instance?.HideJobsBoard(player, player.PlayerCameraManagerBindingID);
+            InGameMenuFlow.Instance.Live()?.HideJobsBoard(player, player.PlayerCameraManagerBindingID);
         base.OnExitInteraction(localCharacter);
     }
 
@@ -33,7 +33,7 @@ public sealed class JobBoardInteraction : InteractiveObject
         if (m_interactingCharacter is not Player { m_CharacterStats.m_bIsPlayer: true } player)
             return;
 
-        InGameMenuFlow.Instance?.OpenJobsBoard(player, player.PlayerCameraManagerBindingID);
+        InGameMenuFlow.Instance.Live()?.OpenJobsBoard(player, player.PlayerCameraManagerBindingID);
         CommercialAnalytics.LogEvent(
             "Job Board Read",
             $"{LevelScript.GetCurrentLevelInfo()?.m_PrisonEnum} Job Board Read",

@@ -86,7 +86,7 @@ public sealed class JobBoardMenu : Behaviour
             SceneObject.SetActive(false);
         }
         if (AreAllJobsTakenByOtherInmates() && m_Player.Live() is { } player)
-            TutorialManager.GetInstance()?.StartTutorialRPC(player, TutorialSubject.Sabotage, false);
+            TutorialManager.GetInstance().Live()?.StartTutorialRPC(player, TutorialSubject.Sabotage, false);
         m_Player = null;
     }
 
@@ -131,10 +131,10 @@ public sealed class JobBoardMenu : Behaviour
         ShowOnly(m_JobDetails);
         m_SelectedJob = m_JobListTypes[index];
         JobInfo info = jobs.GetJobInfo(m_SelectedJob)!;
-        m_JobDescription?.SetNewLocalizationTag(info.m_DescTextID);
-        m_StrengthValue?.SetNonLocalizedText(Figure(info.m_StrengthRequired));
-        m_IntellectValue?.SetNonLocalizedText(Figure(info.m_IntellectRequired));
-        m_PayValue?.SetNonLocalizedText(Figure(info.m_MoneyEarned));
+        m_JobDescription.Live()?.SetNewLocalizationTag(info.m_DescTextID);
+        m_StrengthValue.Live()?.SetNonLocalizedText(Figure(info.m_StrengthRequired));
+        m_IntellectValue.Live()?.SetNonLocalizedText(Figure(info.m_IntellectRequired));
+        m_PayValue.Live()?.SetNonLocalizedText(Figure(info.m_MoneyEarned));
         ShowStatus(jobs, player);
     }
 
@@ -219,7 +219,7 @@ public sealed class JobBoardMenu : Behaviour
 
     private void ShowJobConfirm(string questionTag)
     {
-        m_JobQuitText?.SetNewLocalizationTag(questionTag);
+        m_JobQuitText.Live()?.SetNewLocalizationTag(questionTag);
         ShowOnly(m_JobConfirm);
         Select(m_JobConfirmYesButton);
     }
@@ -242,14 +242,14 @@ public sealed class JobBoardMenu : Behaviour
         StopWaitingForGrant();
         // One who has his job already needs no telling to go and ask for one.
         if (m_Player.Live() is { } player)
-            TutorialManager.GetInstance()?.LessonActedOn(player, TutorialSubject.JobOffice);
+            TutorialManager.GetInstance().Live()?.LessonActedOn(player, TutorialSubject.JobOffice);
         ShowJobGranted();
     }
 
     private void StopWaitingForGrant()
     {
         m_AppliedFor = JobType.Invalid;
-        Jobs?.OnJobAssigned -= OnJobAssigned;
+        Jobs.Live()?.OnJobAssigned -= OnJobAssigned;
     }
 
     private void ShowJobGranted()
@@ -262,20 +262,20 @@ public sealed class JobBoardMenu : Behaviour
 
     private void ShowStatus(JobsManager jobs, Player player)
     {
-        m_JobStatus?.SetNonLocalizedText("", checkMarkup: false);
+        m_JobStatus.Live()?.SetNonLocalizedText("", checkMarkup: false);
         if (jobs.GetCharactersJobType(player) == m_SelectedJob)
         {
-            m_QuitApplyText?.SetNewLocalizationTag(m_QuitTag);
+            m_QuitApplyText.Live()?.SetNewLocalizationTag(m_QuitTag);
             ShowApply(true);
             return;
         }
 
-        m_QuitApplyText?.SetNewLocalizationTag(m_ApplyTag);
+        m_QuitApplyText.Live()?.SetNewLocalizationTag(m_ApplyTag);
         Character? employee = jobs.GetJobEmployee(m_SelectedJob);
         bool taken = employee != null && !ReferenceEquals(employee, player);
         if (!taken && jobs.DoesCharacterMeetJobRequirements(player, m_SelectedJob))
         {
-            m_JobStatus?.SetNonLocalizedText(Localization.Text(m_CanAccessJobTag));
+            m_JobStatus.Live()?.SetNonLocalizedText(Localization.Text(m_CanAccessJobTag));
             ShowApply(true);
             return;
         }
@@ -290,13 +290,13 @@ public sealed class JobBoardMenu : Behaviour
                     StringComparison.Ordinal
                 )
             : Localization.Text(m_RequirementNotMetTag);
-        m_JobStatus?.SetNonLocalizedText(status);
+        m_JobStatus.Live()?.SetNonLocalizedText(status);
         ShowApply(false);
     }
 
     private void ShowApply(bool shown)
     {
-        m_QuitApplyButton?.SceneObject.SetActive(shown);
+        m_QuitApplyButton.Live()?.SceneObject.SetActive(shown);
         Select(shown ? m_QuitApplyButton : m_BackButton);
     }
 
@@ -324,7 +324,7 @@ public sealed class JobBoardMenu : Behaviour
         if (
             index < 0
             || index >= m_JobListText.Count
-            || Jobs?.GetJobType(index) is not { } type
+            || Jobs.Live()?.GetJobType(index) is not { } type
             || type == JobType.Invalid
         )
             return;

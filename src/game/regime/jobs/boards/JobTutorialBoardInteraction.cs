@@ -21,13 +21,13 @@ public sealed class JobTutorialBoardInteraction : InteractiveObject
     public override void OnExitInteraction(Character? localCharacter)
     {
         if (m_interactingCharacter is Player { m_CharacterStats.m_bIsPlayer: true } player)
-            InGameMenuFlow.Instance?.HideJobTutorialBoard(player, player.PlayerCameraManagerBindingID);
+            InGameMenuFlow.Instance.Live()?.HideJobTutorialBoard(player, player.PlayerCameraManagerBindingID);
         base.OnExitInteraction(localCharacter);
     }
 
     private void TryShowJobsTutorial()
     {
         if (m_interactingCharacter is Player { m_CharacterStats.m_bIsPlayer: true } player && m_Job.Live() is { } job)
-            InGameMenuFlow.Instance?.OpenJobTutorialBoard(player, player.PlayerCameraManagerBindingID, job);
+            InGameMenuFlow.Instance.Live()?.OpenJobTutorialBoard(player, player.PlayerCameraManagerBindingID, job);
     }
 }

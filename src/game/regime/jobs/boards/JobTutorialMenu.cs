@@ -35,7 +35,7 @@ public sealed class JobTutorialMenu : BaseIngameMenu
     public void SetupWithJob(BaseJob job)
     {
         m_Job = job;
-        m_TitleLabel?.SetLocalisedTextCatchAll(job.m_Info.m_NameTextID);
+        m_TitleLabel.Live()?.SetLocalisedTextCatchAll(job.m_Info.m_NameTextID);
     }
 
     public override void Show(Player player)
@@ -68,8 +68,8 @@ public sealed class JobTutorialMenu : BaseIngameMenu
                 m_StepElements[j].SetupWithJobStep(steps[first + j], $"{j + 1}. ");
         }
 
-        m_PrevPageButton?.SceneObject.SetActive(index > 0);
-        m_NextPageButton?.SceneObject.SetActive(index < pages - 1);
+        m_PrevPageButton.Live()?.SceneObject.SetActive(index > 0);
+        m_NextPageButton.Live()?.SceneObject.SetActive(index < pages - 1);
         SelectPageButton();
         ShowPageNumber(index, pages);
     }
@@ -80,8 +80,8 @@ public sealed class JobTutorialMenu : BaseIngameMenu
             return;
         events.SetSelectedSceneObject(null);
         NoxButton? target =
-            m_NextPageButton?.SceneObject.ActiveSelf == true ? m_NextPageButton
-            : m_PrevPageButton?.SceneObject.ActiveSelf == true ? m_PrevPageButton
+            m_NextPageButton.Live()?.SceneObject.ActiveSelf == true ? m_NextPageButton
+            : m_PrevPageButton.Live()?.SceneObject.ActiveSelf == true ? m_PrevPageButton
             : null;
         if (target != null)
             events.SetSelectedSceneObject(target.SceneObject);

@@ -46,7 +46,7 @@ public sealed class JobOfficerScreen : FakeCharacter
 
     protected override void OnDestroyed()
     {
-        RoutineManager.GetInstance()?.OnRoutineEnded -= ClearCharacterList;
+        RoutineManager.GetInstance().Live()?.OnRoutineEnded -= ClearCharacterList;
         base.OnDestroyed();
     }
 
@@ -57,7 +57,10 @@ public sealed class JobOfficerScreen : FakeCharacter
 
     public override void ControlledUpdate()
     {
-        if (m_Chair.Live() is not { } chair || RoutineManager.GetInstance()?.GetCurrentRoutine() is not { } routine)
+        if (
+            m_Chair.Live() is not { } chair
+            || RoutineManager.GetInstance().Live()?.GetCurrentRoutine() is not { } routine
+        )
             return;
 
         int target = NoTarget;
@@ -94,7 +97,7 @@ public sealed class JobOfficerScreen : FakeCharacter
 
     private void TakeLines()
     {
-        JobConfig.SpeechLines?[] entries = ConfigManager.GetInstance()?.jobConfig?.m_SpeechLines ?? [];
+        JobConfig.SpeechLines?[] entries = ConfigManager.GetInstance().Live()?.jobConfig.Live()?.m_SpeechLines ?? [];
         m_Lines =
             entries.Length == 0 ? [NoLinesText]
             : entries[Rng.Range(0, entries.Length)] is { lines.Count: > 0 } entry ? [.. entry.lines]
@@ -127,7 +130,9 @@ public sealed class JobOfficerScreen : FakeCharacter
     {
         if (chair.GetLocalInteractingCharacter() is { } listener)
         {
-            listener.m_CharacterStats.IncreaseMoney(ConfigManager.GetInstance()?.jobConfig?.m_MoneyReward ?? 0);
+            listener.m_CharacterStats.IncreaseMoney(
+                ConfigManager.GetInstance().Live()?.jobConfig.Live()?.m_MoneyReward ?? 0
+            );
             if (listener is Player)
                 EffectManager.PlayEffect(
                     EffectManager.effectType.MoneyIncreased,

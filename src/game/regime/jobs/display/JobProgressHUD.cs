@@ -62,11 +62,11 @@ public sealed class JobProgressHUD : BaseIngamePassiveUI
             solitary.CharacterWantedForSolitaryEvent += SolitaryManager_CharacterWantedEvent;
         }
 
-        m_Job = m_Jobs?.GetCharactersJob(m_LinkedPlayer);
+        m_Job = m_Jobs.Live()?.GetCharactersJob(m_LinkedPlayer);
         // A continued game restores its jobs before their players are bound to their views; the mark of the
         // workplace waits for the player.
         m_Job.Live()?.ShowWorkPin();
-        m_IsInJobTime = m_Job?.IsJobTimeActive == true;
+        m_IsInJobTime = m_Job.Live()?.IsJobTimeActive == true;
         SetVisibleAndActiveTo(ShouldShowUI());
         return true;
     }
@@ -95,33 +95,33 @@ public sealed class JobProgressHUD : BaseIngamePassiveUI
     public bool ShouldShowUI() =>
         m_Job.Live() is { } job
         && job.IsJobActive()
-        && SolitaryManager.GetInstance()?.IsWantedForSolitary(m_LinkedPlayer) != true;
+        && SolitaryManager.GetInstance().Live()?.IsWantedForSolitary(m_LinkedPlayer) != true;
 
     public void SetVisibility(bool visible)
     {
         isVisible = visible;
         if (isUIActive)
-            m_Root?.SetActive(visible);
+            m_Root.Live()?.SetActive(visible);
     }
 
     public void SetVisibleAndActiveTo(bool state)
     {
         isUIActive = state;
         if (isVisible)
-            m_Root?.SetActive(state);
+            m_Root.Live()?.SetActive(state);
         if (m_ProgressBar != null)
         {
             m_ProgressBar.SetColor(m_InProgressColour);
             m_ProgressBar.SetCurrentPercentage(0);
         }
-        m_JobQuotaFlash?.SetActive(false);
+        m_JobQuotaFlash.Live()?.SetActive(false);
         m_TimeUntilHudDisappears = m_QuotaMetFadeTime;
     }
 
     private void JobProgressHUD_JobTimeStartedEvent(bool isSaveRestore)
     {
         m_IsInJobTime = true;
-        m_Job = m_Jobs?.GetCharactersJob(m_LinkedPlayer);
+        m_Job = m_Jobs.Live()?.GetCharactersJob(m_LinkedPlayer);
         if (m_Job != null)
             SetVisibleAndActiveTo(ShouldShowUI());
     }
@@ -136,8 +136,8 @@ public sealed class JobProgressHUD : BaseIngamePassiveUI
     {
         if (employee == null || !ReferenceEquals(employee, m_LinkedPlayer))
             return;
-        m_Job = m_Jobs?.GetJob(type);
-        if (m_IsInJobTime && m_Job?.IsJobActive() == true)
+        m_Job = m_Jobs.Live()?.GetJob(type);
+        if (m_IsInJobTime && m_Job.Live()?.IsJobActive() == true)
             SetVisibleAndActiveTo(true);
     }
 
@@ -151,7 +151,7 @@ public sealed class JobProgressHUD : BaseIngamePassiveUI
     {
         if (!ReferenceEquals(character, m_LinkedPlayer))
             return;
-        m_Job = m_Jobs?.GetCharactersJob(character);
+        m_Job = m_Jobs.Live()?.GetCharactersJob(character);
         if (m_Job != null && m_IsInJobTime && m_Job.IsJobActive())
             SetVisibleAndActiveTo(!wanted);
     }
@@ -162,7 +162,7 @@ public sealed class JobProgressHUD : BaseIngamePassiveUI
             return;
 
         float progress = job.NormalizedProgress;
-        m_ProgressBar?.SetCurrentPercentage(progress);
+        m_ProgressBar.Live()?.SetCurrentPercentage(progress);
         if (progress < 1)
             return;
 
@@ -173,7 +173,7 @@ public sealed class JobProgressHUD : BaseIngamePassiveUI
             if (m_LinkedPlayer != null)
                 Cue.Say(m_LinkedPlayer, QuotaMetLine, SpeechTone.Positive, QuotaMetLineSeconds);
         }
-        m_ProgressBar?.SetColor(m_CompletedColour);
+        m_ProgressBar.Live()?.SetColor(m_CompletedColour);
         if (m_TimeUntilHudDisappears > 0)
             m_TimeUntilHudDisappears -= UpdateManager.deltaTime;
         if (m_TimeUntilHudDisappears <= 0)

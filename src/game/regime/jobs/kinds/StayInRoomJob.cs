@@ -21,7 +21,7 @@ public sealed class StayInRoomJob : BaseJob, IControlledUpdate
     public override void Init(RoomBlob jobRoom)
     {
         base.Init(jobRoom);
-        UpdateManager.GetInstance()?.Register(this, UpdateCategory.ModeratePeriodic);
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.ModeratePeriodic);
         if (RoomData.Live()?.m_JobTaunters is { Count: > 0 } taunters)
             m_Taunter = taunters[0];
     }
@@ -29,7 +29,7 @@ public sealed class StayInRoomJob : BaseJob, IControlledUpdate
     protected override void OnDestroyed()
     {
         base.OnDestroyed();
-        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.ModeratePeriodic);
+        UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.ModeratePeriodic);
     }
 
     // A restored job time starts the timers afresh; they are not saved.

@@ -16,7 +16,7 @@ public sealed class DispenserOrder(IReadOnlyList<TransferItemsInteraction> dispe
     public void EmptyDispensers()
     {
         foreach (TransferItemsInteraction dispenser in dispensers)
-            dispenser.Live()?.GetItemContainer()?.RemoveAllItems(releaseToManager: true);
+            dispenser.Live()?.GetItemContainer().Live()?.RemoveAllItems(releaseToManager: true);
     }
 
     public void Ask(ItemManager items, ItemData kind, int count, ItemManager.ItemManagerEvent answer)
@@ -31,7 +31,7 @@ public sealed class DispenserOrder(IReadOnlyList<TransferItemsInteraction> dispe
         if (eventID != m_Immediate && !m_Pending.Remove(eventID))
             return false;
         if (Unfilled() is not { } container || !container.AddItemRPC(item))
-            ItemManager.GetInstance()?.RequestReleaseItem(item);
+            ItemManager.GetInstance().Live()?.RequestReleaseItem(item);
         return true;
     }
 

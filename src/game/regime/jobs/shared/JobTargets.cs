@@ -17,7 +17,7 @@ public static class JobTargets
     {
         float dx = target.X - from.X;
         float dy = target.Y - from.Y;
-        float floorOffset = FloorManager.GetInstance()?.m_FloorOffset ?? -3;
+        float floorOffset = FloorManager.GetInstance().Live()?.m_FloorOffset ?? -3;
         float floors = MathF.Round(MathF.Abs((target.Z - from.Z) / floorOffset));
         return dx * dx + dy * dy + floors * CostPerFloor;
     }

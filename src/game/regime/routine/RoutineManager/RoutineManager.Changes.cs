@@ -47,7 +47,7 @@ public sealed partial class RoutineManager
         m_bLockdownRoutineActive = active;
         if (!active)
             MasterCheckAndSendNewRoutineEvents(forced: true);
-        else if (m_CurrentRoutine != m_RoutinesData?.m_LockdownRoutine)
+        else if (m_CurrentRoutine != m_RoutinesData.Live()?.m_LockdownRoutine)
         {
             AnnounceEnd(forced: true);
             CommercialAnalytics.LogEvent(
@@ -128,8 +128,8 @@ public sealed partial class RoutineManager
         ChangeMusic(newRoutine);
         foreach (InputPlayer player in InputSystem.Players)
         {
-            Platform.GetInstance()?.DoControllerRumble(m_RumbleSettingsForRoutineChange, player.Id);
-            Platform.GetInstance()?.StartLightBarEffect(m_LightSettingsForRoutineChange, player.Id);
+            Platform.GetInstance().Live()?.DoControllerRumble(m_RumbleSettingsForRoutineChange, player.Id);
+            Platform.GetInstance().Live()?.StartLightBarEffect(m_LightSettingsForRoutineChange, player.Id);
         }
 
         Routine? oldRoutine = m_CurrentRoutine;

@@ -136,7 +136,7 @@ public sealed partial class RoutineManager
             return;
 
         if ((int)m_TimeSpan.TotalHours == m_StatRecordedDay * 24 + m_StatRecordedHour + 1)
-            StatSystem.GetInstance()?.IncStat((int)STAT_IDS.HoursInPrison, 1, Gamer.GetPrimaryGamer());
+            StatSystem.GetInstance().Live()?.IncStat((int)STAT_IDS.HoursInPrison, 1, Gamer.GetPrimaryGamer());
         (m_StatRecordedHour, m_StatRecordedDay) = (TimeHourPart, GetDaysElapsed());
     }
 }

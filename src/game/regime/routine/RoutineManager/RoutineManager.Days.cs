@@ -51,7 +51,7 @@ public sealed partial class RoutineManager
     public void AllItemContainerRefresh(bool staggerItemRefresh, bool bUpdateNetworkService)
     {
         SetRefreshedItemContainerDay(GetDaysElapsed());
-        ItemContainerManager.GetInstance()?.RefreshAllItemContainers(staggerItemRefresh, bUpdateNetworkService);
+        ItemContainerManager.GetInstance().Live()?.RefreshAllItemContainers(staggerItemRefresh, bUpdateNetworkService);
     }
 
     public void SetRefreshedItemContainerDay(int value) =>

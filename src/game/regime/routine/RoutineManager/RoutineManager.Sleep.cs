@@ -44,7 +44,9 @@ public sealed partial class RoutineManager
         if (
             !m_bRoutinePreviouslyNULL
             || GetCurrentRoutineBaseType() != Routines.LightsOut
-            || m_RoutinesData?.GetRoutine(m_RoutinesData.m_StartOfTheDayHour, m_RoutinesData.m_StartOfTheDayMinutes)
+            || m_RoutinesData
+                .Live()
+                ?.GetRoutine(m_RoutinesData!.m_StartOfTheDayHour, m_RoutinesData.m_StartOfTheDayMinutes)
                 is not { } first
         )
             return false;

@@ -9,7 +9,7 @@ public sealed partial class RoutineManager
 
     public bool IsTimedPrisonTimeUp() => m_bTimedPrisonTimesUp;
 
-    private static void EndLevelWithResults() => GlobalStart.GetInstance()?.EndLevel(bShowResults: true);
+    private static void EndLevelWithResults() => GlobalStart.GetInstance().Live()?.EndLevel(bShowResults: true);
 
     private void SetUpTimeLimit()
     {

@@ -22,7 +22,7 @@ public sealed partial class RoutineManager
         public bool Loop => loop;
         public float Deadline => m_StartElapsedInGameSeconds + m_TimerNeededInGameSeconds;
 
-        private static float Now => m_Instance?.GetElapsedSeconds() ?? 0;
+        private static float Now => m_Instance.Live()?.GetElapsedSeconds() ?? 0;
 
         /// <summary>Holds the callback back; the deadline does not move.</summary>
         public void Pause() => Active = false;

@@ -12,15 +12,15 @@ public sealed partial class RoutineManager
     public RoutineSubTypes GetCurrentRoutineSubType() =>
         m_CurrentRoutine?.m_SubRoutineType ?? RoutineSubTypes.NoRoutine;
 
-    public int GetRoutineCount() => m_RoutinesData?.m_Routines.Count ?? 0;
+    public int GetRoutineCount() => m_RoutinesData.Live()?.m_Routines.Count ?? 0;
 
     public Routine? GetRoutineForTime(int hour, int minutes) =>
-        m_RoutinesData?.GetRoutine(Math.Clamp(hour, 0, 23), Math.Clamp(minutes, 0, 59));
+        m_RoutinesData.Live()?.GetRoutine(Math.Clamp(hour, 0, 23), Math.Clamp(minutes, 0, 59));
 
     public Routine? GetFirstRoutineOfType(Routines routineType) =>
-        m_RoutinesData?.m_Routines.Find(routine =>
-            routine.m_StartHour >= 0 && routine.m_BaseRoutineType == routineType
-        );
+        m_RoutinesData
+            .Live()
+            ?.m_Routines.Find(routine => routine.m_StartHour >= 0 && routine.m_BaseRoutineType == routineType);
 
     public TimeSpan GetTimeLeftInRoutine()
     {
@@ -58,7 +58,7 @@ public sealed partial class RoutineManager
         return next != null;
     }
 
-    private Routine? GetRoutineAt(int index) => m_RoutinesData?.m_Routines.ElementAtOrDefault(index);
+    private Routine? GetRoutineAt(int index) => m_RoutinesData.Live()?.m_Routines.ElementAtOrDefault(index);
 
     private Routine? FindAfter(int index, Predicate<Routine> matches, out bool wrapped)
     {

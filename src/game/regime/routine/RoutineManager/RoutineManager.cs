@@ -33,11 +33,11 @@ public sealed partial class RoutineManager : NoxBehaviour, IControlledUpdate
 
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
-        if (ConfigManager.GetInstance()?.routineConfig is { } config)
+        if (ConfigManager.GetInstance().Live()?.routineConfig is { } config)
             // A prison of one's own was given its day by its set-up, from the hours its maker chose; the
             // configuration's day is only the model that day was made from.
             (m_RoutinesData, m_CalendarEvents, m_EventData) = (
-                m_RoutinesData ?? config.m_RoutineData,
+                m_RoutinesData.Live() ?? config.m_RoutineData,
                 config.m_CalendarEvents,
                 config.m_EventData
             );
@@ -57,7 +57,7 @@ public sealed partial class RoutineManager : NoxBehaviour, IControlledUpdate
         Gamer.OnCreate += OnGamerCreated;
         Gamer.OnDeleted += CheckForAllPlayersSleepingInOwnBed;
         m_bRoutineManagerReady = true;
-        DoorManager.GetInstance()?.RegisterToRoutineManager();
+        DoorManager.GetInstance().Live()?.RegisterToRoutineManager();
         NetLoadSync.RegisterOnReadyToPlayInterest(GlobalStart_EnteredLevelEvent, add: true);
         if (NoxNetManager.IsMasterClient)
             CreateCallbackTimer(SyncIntervalGameSeconds, SyncTimeCallBack, relativeToStart: true, loop: true);
@@ -67,8 +67,8 @@ public sealed partial class RoutineManager : NoxBehaviour, IControlledUpdate
     public void ControlledUpdate()
     {
         bool isPlaying =
-            GlobalStart.GetInstance()?.GetMode() == GlobalStart.GLOBALSTART_MODE.IN_LEVEL
-            && NoxNetLoadSync.Instance?.IsMasterClientInState(PlayerLoadState.Success) == true;
+            GlobalStart.GetInstance().Live()?.GetMode() == GlobalStart.GLOBALSTART_MODE.IN_LEVEL
+            && NoxNetLoadSync.Instance.Live()?.IsMasterClientInState(PlayerLoadState.Success) == true;
         if (!isPlaying || !m_bRoutineManagerReady)
             return;
 
@@ -105,7 +105,8 @@ public sealed partial class RoutineManager : NoxBehaviour, IControlledUpdate
         m_NetView.NetViewSynchronization = NoxNetViewSynchronization.UnreliableOnChange;
     }
 
-    protected override void OnBegin() => UpdateManager.GetInstance()?.Register(this, UpdateCategory.RapidPeriodic);
+    protected override void OnBegin() =>
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.RapidPeriodic);
 
     protected override void OnDestroyed()
     {
@@ -124,7 +125,7 @@ public sealed partial class RoutineManager : NoxBehaviour, IControlledUpdate
         (OnRoutineChanged, OnRoutineChangedManagerStart, OnRoutineEnded) = (null, null, null);
         m_NetView.Live()?.RemoveObservedComponent(this);
         m_SaveData?.Dispose();
-        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.RapidPeriodic);
+        UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.RapidPeriodic);
         m_Instance = null;
     }
 

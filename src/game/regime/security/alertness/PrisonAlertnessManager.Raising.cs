@@ -91,9 +91,9 @@ public sealed partial class PrisonAlertnessManager
             return;
 
         if (characterResponsible == null)
-            m_Instance?.IncrementAlertnessBy(increase, reason);
+            m_Instance.Live()?.IncrementAlertnessBy(increase, reason);
         else
-            m_Instance?.IncrementAlertnessBy(increase, characterResponsible, reason, shouldPunishCharacter);
+            m_Instance.Live()?.IncrementAlertnessBy(increase, characterResponsible, reason, shouldPunishCharacter);
     }
 
     public static void IncreaseAlertnessForContrabandItem(
@@ -135,12 +135,12 @@ public sealed partial class PrisonAlertnessManager
 
         bool causesLockdown = punishCharacter && ReachesFiveStars(incrementVal);
         if (causesLockdown)
-            SolitaryManager.GetInstance()?.SetWantedForSolitary(culprit, sendToSolitary: true);
+            SolitaryManager.GetInstance().Live()?.SetWantedForSolitary(culprit, sendToSolitary: true);
         if (!culprit.m_CharacterStats.m_bIsPlayer || culprit.GetIsDisabled())
             return m_eAlertness;
 
         if (causesLockdown)
-            SolitaryManager.GetInstance()?.TriggerLockdown(isMiniLockdown: false);
+            SolitaryManager.GetInstance().Live()?.TriggerLockdown(isMiniLockdown: false);
         if (
             incrementVal > 0
             && culprit is Player { m_Gamer: not null }
@@ -176,6 +176,7 @@ public sealed partial class PrisonAlertnessManager
     private void Announce(bool causesLockdown, AlertnessReason reason, string token, int culpritViewID) =>
         ChatFeedManager
             .GetInstance()
+            .Live()
             ?.SendAlertnessMessage_RPC(
                 causesLockdown ? m_LockdownCausedLocalisation : m_AlertnessRaisedLocalisation,
                 GetLocalisationForAlertnessReason(reason),
@@ -190,7 +191,7 @@ public sealed partial class PrisonAlertnessManager
         if (incrementVal > 0 && raised >= PrisonAlertness.ThreeStars)
             OfferTutorial();
         if (ReachesFiveStars(incrementVal))
-            SolitaryManager.GetInstance()?.TriggerLockdown(isMiniLockdown: false);
+            SolitaryManager.GetInstance().Live()?.TriggerLockdown(isMiniLockdown: false);
         SetPrisonAlertnessRPC(raised);
     }
 }

@@ -46,12 +46,13 @@ public sealed partial class PrisonAlertnessManager()
         if (m_eAlertness != PrisonAlertness.ZeroStars)
             ChatFeedManager
                 .GetInstance()
+                .Live()
                 ?.SendSystemMessageLocalized_RPC(
                     m_AlertnessDecreasedLocalisation,
                     ChatFeedManager.MessageTag.Prison,
                     true
                 );
-        if (SolitaryManager.GetInstance()?.IsLockdownActive() != true)
+        if (SolitaryManager.GetInstance().Live()?.IsLockdownActive() != true)
             SetPrisonAlertnessRPC(Clamped(HalfStars - decreaseAmount));
         return m_eAlertness;
     }
@@ -109,7 +110,7 @@ public sealed partial class PrisonAlertnessManager()
     protected override void OnBegin()
     {
         base.OnBegin();
-        RoutineManager.GetInstance()?.OnRoutineChanged += RoutineChanged;
+        RoutineManager.GetInstance().Live()?.OnRoutineChanged += RoutineChanged;
         AudioController.RegisterToPrisonAlertnessManager();
         AudioController.OnPrisonAlertnessChanged(m_StartingAlertness);
     }
@@ -120,7 +121,7 @@ public sealed partial class PrisonAlertnessManager()
         if (!ReferenceEquals(m_Instance, this))
             return;
 
-        RoutineManager.GetInstance()?.OnRoutineChanged -= RoutineChanged;
+        RoutineManager.GetInstance().Live()?.OnRoutineChanged -= RoutineChanged;
         AudioController.UnregisterToPrisonAlertnessManager();
         m_Instance = null;
     }

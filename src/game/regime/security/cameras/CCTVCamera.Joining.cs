@@ -25,7 +25,7 @@ public sealed partial class CCTVCamera
 
     public sealed class CCTVDeserializer : IDeserializable
     {
-        public string? GetSerializationData() => NetPrisonViewDetails.Instance?.CctvCameraData;
+        public string? GetSerializationData() => NetPrisonViewDetails.Instance.Live()?.CctvCameraData;
 
         public bool Deserialize(string? data, ref string error) => GlobalDeserialize(data, ref error);
     }
@@ -46,7 +46,7 @@ public sealed partial class CCTVCamera
         foreach (string text in cameras.m_CctvCameraSerializedData ?? [])
         {
             if (JsonFields.TryRead(text, out SaveData_CCTVCamera_V1? record))
-                NoxNetView.Find<CCTVCamera>(record.NID)?.Restore(record);
+                NoxNetView.Find<CCTVCamera>(record.NID).Live()?.Restore(record);
         }
         return true;
     }
@@ -58,7 +58,7 @@ public sealed partial class CCTVCamera
 
         m_CctvCamerasNetData[cctvCamera.m_NetView.viewID] = cctvCamera.Serialize();
         NetPrisonViewDetails
-            .Instance
+            .Instance.Live()
             ?.CctvCameraData = JsonFields.Write(
                 new CCTVCamerasSaveData { m_CctvCameraSerializedData = [.. m_CctvCamerasNetData.Values] }
             );
@@ -69,8 +69,8 @@ public sealed partial class CCTVCamera
             new SaveData_CCTVCamera_V1
             {
                 NID = m_NetView.viewID,
-                BLD = m_Animator?.GetFloat(BlendParameter) ?? 0,
-                ASD = m_Animator?.Speed ?? 0,
+                BLD = m_Animator.Live()?.GetFloat(BlendParameter) ?? 0,
+                ASD = m_Animator.Live()?.Speed ?? 0,
                 TID = m_TrackingCharacter.Live()?.m_NetView.viewID ?? -1,
                 ATV = m_Enabled,
                 BND = m_CameraBound,
@@ -95,8 +95,8 @@ public sealed partial class CCTVCamera
             record.DIR,
             record.MS
         );
-        m_Animator?.Speed = record.ASD;
-        m_Animator?.SetFloat(BlendParameter, record.BLD);
+        m_Animator.Live()?.Speed = record.ASD;
+        m_Animator.Live()?.SetFloat(BlendParameter, record.BLD);
         ShowState();
         return true;
     }

@@ -112,7 +112,7 @@ public sealed partial class CCTVCamera
         }
 
         bool isOutOfBed =
-            RoutineManager.GetInstance()?.GetCurrentRoutineBaseType() == Routines.LightsOut
+            RoutineManager.GetInstance().Live()?.GetCurrentRoutineBaseType() == Routines.LightsOut
             && character.m_bIsMissing
             && !character.m_bIsDisguised;
         if (isOutOfBed)
@@ -149,7 +149,7 @@ public sealed partial class CCTVCamera
         if (NoxNetManager.IsMasterClient)
             Surveillance.CallGuardTo(GetComponent<LocationEventManager>());
         m_AlertedCharacters.Add(m_TrackingCharacter = character);
-        m_Animator?.SetFloat(BlendParameter, Alerted);
+        m_Animator.Live()?.SetFloat(BlendParameter, Alerted);
         Surveillance.PlaySound(Events.Play_CCTV_Scan, this);
     }
 
@@ -166,7 +166,7 @@ public sealed partial class CCTVCamera
 
         if (m_TrackingCharacter != null)
             Surveillance.PlaySound(Events.Play_CCTV_Off, this);
-        m_Animator?.SetFloat(BlendParameter, Watching);
+        m_Animator.Live()?.SetFloat(BlendParameter, Watching);
         m_ReoccuringHeatEvents.Clear();
         (m_TrackingCharacter, m_DirectionSign, m_SweepTimeNormalised, m_CurrentRestTime) = (null, 1, 0, 0);
     }

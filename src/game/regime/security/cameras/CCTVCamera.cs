@@ -56,7 +56,13 @@ public sealed partial class CCTVCamera : NoxBehaviour
 
     /// <summary>Ties the camera up, by a character that stands beside it, or frees it again (the master's word).</summary>
     public void ToggleBindRPC(bool bind, float bindDuration, Character? binder = null) =>
-        m_NetView.RPC(nameof(RPC_ToggleBind), NetTargets.All, bind, bindDuration, binder?.m_NetView.viewID ?? NoBinder);
+        m_NetView.RPC(
+            nameof(RPC_ToggleBind),
+            NetTargets.All,
+            bind,
+            bindDuration,
+            binder.Live()?.m_NetView.viewID ?? NoBinder
+        );
 
     protected override void OnCreate()
     {
@@ -65,7 +71,7 @@ public sealed partial class CCTVCamera : NoxBehaviour
         m_VisionTrigger = Transform.Find(VisionTriggerName)!;
         m_Animator = GetComponentInChildren<Animator>();
         m_Light = GetComponentInChildren<Light>();
-        m_Light?.SpotAngle = m_Fov * Maths.RadiansToDegrees * 2;
+        m_Light.Live()?.SpotAngle = m_Fov * Maths.RadiansToDegrees * 2;
     }
 
     protected override void OnBegin()
@@ -169,9 +175,9 @@ public sealed partial class CCTVCamera : NoxBehaviour
 
     private void ShowState()
     {
-        m_Animator?.SetBool(BoundParameter, m_CameraBound);
-        m_Light?.Enabled = m_Enabled && !m_CameraBound;
-        m_FovVisualizer?.SetActive(m_Enabled);
+        m_Animator.Live()?.SetBool(BoundParameter, m_CameraBound);
+        m_Light.Live()?.Enabled = m_Enabled && !m_CameraBound;
+        m_FovVisualizer.Live()?.SetActive(m_Enabled);
     }
 
     private void ToggleActivation(bool active)
@@ -180,7 +186,7 @@ public sealed partial class CCTVCamera : NoxBehaviour
             return;
 
         m_Enabled = active;
-        m_Animator?.SetFloat(BlendParameter, active ? Watching : SwitchedOff);
+        m_Animator.Live()?.SetFloat(BlendParameter, active ? Watching : SwitchedOff);
         ShowState();
         if (active)
             return;
@@ -230,6 +236,6 @@ public sealed partial class CCTVCamera : NoxBehaviour
 
         float degrees = m_MaxRotationAngle * m_SweepTimeNormalised;
         m_VisionTrigger.Rotation = Quaternion.Euler(0, 0, ReverseCameraDirection() ? -degrees : degrees);
-        m_FovVisualizer?.Transform.Rotation = Quaternion.Euler(0, 0, degrees) * m_FovOffset;
+        m_FovVisualizer.Live()?.Transform.Rotation = Quaternion.Euler(0, 0, degrees) * m_FovOffset;
     }
 }

@@ -29,10 +29,11 @@ public class CharacterBarrier : NoxBehaviour
         if (!collidingCharacter.IsPlayer())
             return;
 
-        Routines? routine = RoutineManager.GetInstance()?.GetCurrentRoutineBaseType();
+        Routines? routine = RoutineManager.GetInstance().Live()?.GetCurrentRoutineBaseType();
         if (routine == Routines.LightsOut && collidingCharacter.m_bIsMissing)
             PrisonAlertnessManager
                 .GetInstance()
+                .Live()
                 ?.IncrementAlertnessBy(
                     (int)PrisonAlertness.Lockdown,
                     collidingCharacter,
@@ -71,7 +72,9 @@ public class CharacterBarrier : NoxBehaviour
     private void TurnBack(Character player)
     {
         if (NoxNetManager.IsMasterClient && m_PlayerCollisionText is { } line && line.IsSet())
-            RunAfter(m_DelayBeforePlayerSpeech, () => SpeechManager.GetInstance()?.SaySomething(player, line, false));
+            RunAfter(m_DelayBeforePlayerSpeech, () =>
+                SpeechManager.GetInstance().Live()?.SaySomething(player, line, false)
+            );
         if (player.m_NetView.isMine)
             player.PauseMovement(m_PauseMovementTime, true);
     }

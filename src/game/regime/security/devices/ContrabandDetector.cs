@@ -72,7 +72,7 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
             || !Surveillance.HasPower
             || (
                 character.GetIsKnockedOut()
-                && character.GetPickedUpByCharacter()?.m_CharacterRole == CharacterRole.Medic
+                && character.GetPickedUpByCharacter().Live()?.m_CharacterRole == CharacterRole.Medic
             )
         )
             return;
@@ -111,9 +111,9 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
 
     protected override void OnBegin()
     {
-        m_Light ??= GetComponentInChildren<CustomLight>();
+        m_Light = m_Light.Live() ?? GetComponentInChildren<CustomLight>();
         m_Animators = GetComponentsInChildren<Animator>(includeInactive: true);
-        UpdateManager.GetInstance()?.Register(this, UpdateCategory.RapidPeriodic);
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.RapidPeriodic);
         SetLight(m_IdleColour, m_IdleIntesity);
     }
 
@@ -139,11 +139,12 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
     }
 
     protected override void OnDestroyed() =>
-        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.RapidPeriodic);
+        UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.RapidPeriodic);
 
     private static BaseItemFunctionality? FindPouch(Character character) =>
         character
             .m_ItemContainer.GetFirstItemWithItemFunctionality(BaseItemFunctionality.Functionality.HideContraband)
+            .Live()
             ?.HasFunctionality(BaseItemFunctionality.Functionality.HideContraband);
 
     private static bool TryWearPouch(Character player)
@@ -162,7 +163,10 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
     private static void ShowCharacterSpeech(Character character, string textID)
     {
         if (NoxNetManager.IsMasterClient && character.IsPlayer() && !character.IsSpeaking())
-            SpeechManager.GetInstance()?.SaySomething(character, textID, SpeechTone.Negative, -1, SpeechPriority);
+            SpeechManager
+                .GetInstance()
+                .Live()
+                ?.SaySomething(character, textID, SpeechTone.Negative, -1, SpeechPriority);
     }
 
     /// <summary>
@@ -196,6 +200,7 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
     private static void SayAsAWarning(Player player, string textID) =>
         SpeechManager
             .GetInstance()
+            .Live()
             ?.SaySomething(
                 player,
                 textID,
@@ -238,8 +243,8 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
         m_CurrentAnimState = stateFlag;
         foreach (Animator animator in m_Animators)
             animator.SetInteger("AnimState", stateFlag == Unpowered ? Idle : stateFlag);
-        m_Light?.Enabled = stateFlag != Unpowered;
-        m_GreenFakeLight?.SceneObject.SetActive(stateFlag is not (Alarm or Unpowered));
+        m_Light.Live()?.Enabled = stateFlag != Unpowered;
+        m_GreenFakeLight.Live()?.SceneObject.SetActive(stateFlag is not (Alarm or Unpowered));
         SetLight(
             stateFlag == Alarm ? m_AlertColour : m_IdleColour,
             stateFlag == Alarm ? m_AlertIntesity : m_IdleIntesity
@@ -249,7 +254,7 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
 
     private void SetLight(Color colour, float intensity)
     {
-        m_Light?.SetColour(colour);
-        m_Light?.SetIntensity(intensity);
+        m_Light.Live()?.SetColour(colour);
+        m_Light.Live()?.SetIntensity(intensity);
     }
 }

@@ -69,6 +69,7 @@ public sealed class ElectricFence : Behaviour, IControlledUpdate
             if (character.IsPlayer())
                 SpeechManager
                     .GetInstance()
+                    .Live()
                     ?.SaySomething(character, "Text.Player.FenceShock", SpeechTone.Negative, -1, ShockSpeechPriority);
         }
         Spark();
@@ -98,14 +99,14 @@ public sealed class ElectricFence : Behaviour, IControlledUpdate
     protected override void OnBegin()
     {
         StepAnimation();
-        UpdateManager.GetInstance()?.Register(this, UpdateCategory.World_Slow);
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.World_Slow);
         if (m_Collider == null)
             return;
 
         float z = Transform.Position.Z;
-        float floorZ = FloorManager.GetInstance()?.FindFloorAtZ(z).m_zPos ?? z;
+        float floorZ = FloorManager.GetInstance().Live()?.FindFloorAtZ(z).m_zPos ?? z;
         m_Collider.Center = m_Collider.Center.WithZ(
-            Transform.Parent?.GetComponent<BoxCollider>()?.Center.Z ?? floorZ - z - m_Collider.Size.Z / 2
+            Transform.Parent.Live()?.GetComponent<BoxCollider>().Live()?.Center.Z ?? floorZ - z - m_Collider.Size.Z / 2
         );
     }
 
@@ -115,7 +116,8 @@ public sealed class ElectricFence : Behaviour, IControlledUpdate
             ShockCharacter(character);
     }
 
-    protected override void OnDestroyed() => UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.World_Slow);
+    protected override void OnDestroyed() =>
+        UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.World_Slow);
 
     private static IEnumerator StopTheSlide(Character body)
     {
@@ -125,15 +127,18 @@ public sealed class ElectricFence : Behaviour, IControlledUpdate
     }
 
     private void UpdateCollider() =>
-        m_Collider?.Enabled =
-            m_bEnabled && GetComponentInParent<DamagableTile>()?.m_DamageAction != DamagableTile.DamageAction.Dig;
+        m_Collider
+            .Live()
+            ?.Enabled =
+                m_bEnabled
+                && GetComponentInParent<DamagableTile>().Live()?.m_DamageAction != DamagableTile.DamageAction.Dig;
 
     private void StepAnimation() => m_fSecondsToSpark = Rng.Range(m_fMinAnimTimer, m_fMaxAnimTimer);
 
     private void Spark()
     {
-        m_ElectricFenceAnimator?.SetInteger("State", Rng.Range(1, SparkVariants + 1));
-        m_ElectricFenceAnimator?.SetTrigger("Go");
+        m_ElectricFenceAnimator.Live()?.SetInteger("State", Rng.Range(1, SparkVariants + 1));
+        m_ElectricFenceAnimator.Live()?.SetTrigger("Go");
     }
 
     private sealed record Jolt(float At);

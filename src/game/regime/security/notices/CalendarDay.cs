@@ -10,7 +10,7 @@ public sealed class CalendarDay : Behaviour
     public CalendarTooltip? m_CalendarTooltip;
 
     public RoutineManager.DayType Type =>
-        RoutineManager.GetInstance()?.m_CalendarEvents.ElementAtOrDefault(m_Index) ?? default;
+        RoutineManager.GetInstance().Live()?.m_CalendarEvents.ElementAtOrDefault(m_Index) ?? default;
 
     public void ShowIcon(Sprite? icon)
     {
@@ -23,13 +23,13 @@ public sealed class CalendarDay : Behaviour
         if (m_CalendarTooltip == null)
             return;
 
-        string? name = RoutineManager.GetInstance()?.GetTextForDayType(Type);
-        m_CalendarTooltip.m_DayName?.SetLiteralText(
-            string.IsNullOrEmpty(name) ? "Event Name Not Found" : Localization.Text(name)
-        );
+        string? name = RoutineManager.GetInstance().Live()?.GetTextForDayType(Type);
+        m_CalendarTooltip
+            .m_DayName.Live()
+            ?.SetLiteralText(string.IsNullOrEmpty(name) ? "Event Name Not Found" : Localization.Text(name));
         m_CalendarTooltip.SetPositionWithOffset(Transform.Position);
         m_CalendarTooltip.SceneObject.SetActive(true);
     }
 
-    protected override void OnCreate() => m_DayButton?.OnButtonSelect += CalendarEntryWasSelected;
+    protected override void OnCreate() => m_DayButton.Live()?.OnButtonSelect += CalendarEntryWasSelected;
 }

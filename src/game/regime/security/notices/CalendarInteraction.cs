@@ -11,6 +11,7 @@ public sealed class CalendarInteraction : NoticeInteraction
     {
         m_CalendarOwner = owner;
         GetComponent<NetObjectLock>()
+            .Live()
             ?.m_TrackableElementReporter.Live()
             ?.SetDisplayName(owner.m_CharacterCustomisation.m_DisplayName, false);
     }
@@ -22,7 +23,7 @@ public sealed class CalendarInteraction : NoticeInteraction
 
         base.OnStartInteraction(localCharacter);
         if (m_interactingCharacter is Player player)
-            InGameMenuFlow.Instance?.OpenCalendar(player, player.PlayerCameraManagerBindingID);
+            InGameMenuFlow.Instance.Live()?.OpenCalendar(player, player.PlayerCameraManagerBindingID);
     }
 
     // The window goes with the use: a player who steps away or cancels has his play back, not a calendar left over him
@@ -30,7 +31,7 @@ public sealed class CalendarInteraction : NoticeInteraction
     public override void OnExitInteraction(Character? localCharacter)
     {
         if (m_interactingCharacter is Player player)
-            InGameMenuFlow.Instance?.HideCalendar(player, player.PlayerCameraManagerBindingID);
+            InGameMenuFlow.Instance.Live()?.HideCalendar(player, player.PlayerCameraManagerBindingID);
         base.OnExitInteraction(localCharacter);
     }
 }

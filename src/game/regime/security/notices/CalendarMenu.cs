@@ -30,7 +30,7 @@ public sealed class CalendarMenu : Behaviour
         foreach (INoxEventHelper helper in GetComponentsInChildren<INoxEventHelper>(includeInactive: true))
             helper.SetGamerForEventSystem(m_Gamer, events);
         if (m_CalendarDays is [var first, ..])
-            events?.Reselect(first.SceneObject);
+            events.Live()?.Reselect(first.SceneObject);
     }
 
     public void Hide()
@@ -44,11 +44,13 @@ public sealed class CalendarMenu : Behaviour
         if (!SceneObject.ActiveSelf || RoutineManager.GetInstance() is not { } clock)
             return;
 
-        m_MonthsText?.SetLiteralText($"{Localization.Text("Text.Calendar.Month")} {clock.GetMonthNo() + 1}");
+        m_MonthsText.Live()?.SetLiteralText($"{Localization.Text("Text.Calendar.Month")} {clock.GetMonthNo() + 1}");
         if (m_Player != null)
-            m_DaysLeftText?.SetLiteralText(
-                $"{m_Player.m_CharacterStats.RemainingSentence} {Localization.Text("Text.Calendar.DaysToRelease")}"
-            );
+            m_DaysLeftText
+                .Live()
+                ?.SetLiteralText(
+                    $"{m_Player.m_CharacterStats.RemainingSentence} {Localization.Text("Text.Calendar.DaysToRelease")}"
+                );
         foreach (CalendarDay day in m_CalendarDays)
             day.ShowIcon(
                 day.m_Index < clock.GetNoOfDaysIntoMonth() ? m_CrossSprite
@@ -63,9 +65,9 @@ public sealed class CalendarMenu : Behaviour
         foreach ((int index, CalendarDay day) in m_CalendarDays.Index())
         {
             (day.m_Index, day.m_CalendarTooltip) = (index, m_CalendarTooltip);
-            day.m_DayDate?.SetLiteralText($"{index + 1}");
+            day.m_DayDate.Live()?.SetLiteralText($"{index + 1}");
         }
-        RoutineManager.GetInstance()?.OnDayChange += UpdateCalendar;
+        RoutineManager.GetInstance().Live()?.OnDayChange += UpdateCalendar;
         if (m_Player == null)
             SceneObject.SetActive(false);
     }
@@ -78,5 +80,5 @@ public sealed class CalendarMenu : Behaviour
             m_Player.Live()?.RequestStopInteraction();
     }
 
-    protected override void OnDestroyed() => RoutineManager.GetInstance()?.OnDayChange -= UpdateCalendar;
+    protected override void OnDestroyed() => RoutineManager.GetInstance().Live()?.OnDayChange -= UpdateCalendar;
 }

@@ -14,7 +14,7 @@ public sealed class GuardBoardInteraction : NoticeInteraction
             "",
             0
         );
-        if (InGameMenuFlow.Instance?.OpenGuardBoard(player, player.PlayerCameraManagerBindingID) == true)
+        if (InGameMenuFlow.Instance.Live()?.OpenGuardBoard(player, player.PlayerCameraManagerBindingID) == true)
             base.OnStartInteraction(localCharacter);
         UISound.Play(Events.Play_UI_JobBoard_In, AudioController.SOUND_AREA.SA_INGAME);
     }
@@ -22,7 +22,7 @@ public sealed class GuardBoardInteraction : NoticeInteraction
     public override void OnExitInteraction(Character? localCharacter)
     {
         if (m_interactingCharacter is Player player)
-            InGameMenuFlow.Instance?.HideGuardBoard(player, player.PlayerCameraManagerBindingID);
+            InGameMenuFlow.Instance.Live()?.HideGuardBoard(player, player.PlayerCameraManagerBindingID);
         base.OnExitInteraction(localCharacter);
     }
 }

@@ -12,6 +12,6 @@ public abstract class NoticeInteraction : InteractiveObject
     public override void InteractionEndedEvent(Character? interactingCharacter)
     {
         base.InteractionEndedEvent(interactingCharacter);
-        interactingCharacter?.ClearRemoteInterativeObject();
+        interactingCharacter.Live()?.ClearRemoteInterativeObject();
     }
 }

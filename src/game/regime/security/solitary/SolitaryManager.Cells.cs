@@ -22,8 +22,8 @@ public sealed partial class SolitaryManager
     /// <summary>An unassigned cell, if possible one with nobody in it.</summary>
     public RoomBlob? GetFreeCell()
     {
-        List<RoomBlob> free = m_SolitaryRooms.FindAll(room => CellOf(room)?.IsCellAssigned() == false);
-        return free.Find(room => room.GetCharactersInRoom().Count == 0) ?? free.FirstOrDefault();
+        List<RoomBlob> free = m_SolitaryRooms.FindAll(room => CellOf(room).Live()?.IsCellAssigned() == false);
+        return free.Find(room => room.GetCharactersInRoom().Count == 0).Live() ?? free.FirstOrDefault();
     }
 
     public bool AssignCellToCharacterRPC(RoomBlob? cell, Character? character)
@@ -66,9 +66,9 @@ public sealed partial class SolitaryManager
         if (entry == null)
             return;
 
-        CellOf(entry.Room)?.SetCharacterAssignment(null);
+        CellOf(entry.Room).Live()?.SetCharacterAssignment(null);
         entry.Room = room;
-        CellOf(room)?.SetCharacterAssignment(entry.Character);
+        CellOf(room).Live()?.SetCharacterAssignment(entry.Character);
     }
 
     private void AskAboutKey(string request, Character? character, RoomBlob_Solitary? room)
@@ -91,7 +91,7 @@ public sealed partial class SolitaryManager
                 .OfType<Item>()
                 .Where(item =>
                     store.m_TrackedItems.Exists(kind =>
-                        kind != null && kind.m_ItemDataID == item.m_ItemData?.m_ItemDataID
+                        kind != null && kind.m_ItemDataID == item.m_ItemData.Live()?.m_ItemDataID
                     )
                 ),
         ];
@@ -158,10 +158,13 @@ public sealed partial class SolitaryManager
     private RoomBlob? CellAt(Character character)
     {
         Vector3 here = character.Transform.Position;
-        if (RoomManager.GetInstance()?.LookUpRoom(here, character.CurrentFloor) is { } room && CellOf(room) != null)
+        if (
+            RoomManager.GetInstance().Live()?.LookUpRoom(here, character.CurrentFloor) is { } room
+            && CellOf(room) != null
+        )
             return room;
         return m_SolitaryRooms.Find(room =>
-            CellOf(room)?.m_Door.Live() is { } door
+            CellOf(room).Live()?.m_Door.Live() is { } door
             && Vector2.Distance(door.Transform.Position.XY, here.XY) <= ItemContainer.ReachMetres
             && MathF.Abs(door.Transform.Position.Z - here.Z) < 1
         );

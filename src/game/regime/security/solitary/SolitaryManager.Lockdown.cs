@@ -95,7 +95,7 @@ public sealed partial class SolitaryManager
 
     private void StopLockdownTimer()
     {
-        RoutineManager.GetInstance()?.RemoveCallbackTimer(m_LockdownTimer);
+        RoutineManager.GetInstance().Live()?.RemoveCallbackTimer(m_LockdownTimer);
         m_LockdownTimer = null;
     }
 
@@ -109,6 +109,7 @@ public sealed partial class SolitaryManager
             m_ActiveLockdownMaxDuration = isMiniLockdown ? m_MiniLockdownDuration : m_LockdownDuration;
             m_LockdownTimer = RoutineManager
                 .GetInstance()
+                .Live()
                 ?.CreateCallbackTimer(0, 0, m_ActiveLockdownMaxDuration, OnLockdownTimeUp);
         }
 
@@ -116,11 +117,11 @@ public sealed partial class SolitaryManager
         {
             if (active)
             {
-                Platform.GetInstance()?.DoControllerRumble(m_LockdownRumble, player.Id);
-                Platform.GetInstance()?.StartLightBarEffect(m_LockdownLight, player.Id);
+                Platform.GetInstance().Live()?.DoControllerRumble(m_LockdownRumble, player.Id);
+                Platform.GetInstance().Live()?.StartLightBarEffect(m_LockdownLight, player.Id);
             }
             else
-                Platform.GetInstance()?.StopLightBarEffect(player.Id);
+                Platform.GetInstance().Live()?.StopLightBarEffect(player.Id);
         }
         onLockdownChanged?.Invoke(active);
     }
@@ -142,6 +143,7 @@ public sealed partial class SolitaryManager
         if (NoxNetManager.IsMasterClient)
             PrisonAlertnessManager
                 .GetInstance()
+                .Live()
                 ?.IncrementAlertnessBy(
                     (int)PrisonAlertness.Lockdown,
                     PrisonAlertnessManager.AlertnessReason.ItemMissing

@@ -53,7 +53,7 @@ public sealed partial class SolitaryManager : IDeserializable
     public override string CreateSnapshot() => JsonFields.Write(Serialize());
 
     public string? GetSerializationData() =>
-        SavedText is { Length: > 0 } saved ? saved : NetPrisonViewDetails.Instance?.SolitaryData;
+        SavedText is { Length: > 0 } saved ? saved : NetPrisonViewDetails.Instance.Live()?.SolitaryData;
 
     public bool Deserialize(string? data, ref string error) =>
         string.IsNullOrEmpty(data)
@@ -88,6 +88,7 @@ public sealed partial class SolitaryManager : IDeserializable
 
         m_LockdownTimer = RoutineManager
             .GetInstance()
+            .Live()
             ?.CreateCallbackTimer(endSeconds, OnLockdownTimeUp, relativeToStart: true);
         onLockdownChanged?.Invoke(true);
     }

@@ -70,7 +70,7 @@ public sealed partial class SolitaryManager()
 
         if (!bSurrendered)
             character.m_CharacterStats.IncreaseHeat(CharacterStats.MaxHeat);
-        NPCManager.GetInstance()?.RespondToKnownEscapeAttempt(character);
+        NPCManager.GetInstance().Live()?.RespondToKnownEscapeAttempt(character);
         character.m_CharacterStats.IncreaseTimesSentToSolitary();
         if (character.m_CharacterStats.m_bIsPlayer)
             AssignCellToCharacterRPC(GetFreeCell(), character);
@@ -120,7 +120,7 @@ public sealed partial class SolitaryManager()
 
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
-        m_SolitaryRooms = RoomManager.GetInstance()?.GetAllRoomsByLocation(RoomBlob.eLocation.Solitary) ?? [];
+        m_SolitaryRooms = RoomManager.GetInstance().Live()?.GetAllRoomsByLocation(RoomBlob.eLocation.Solitary) ?? [];
         return base.StartInit();
     }
 

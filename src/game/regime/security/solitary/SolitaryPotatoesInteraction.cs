@@ -16,7 +16,7 @@ public sealed class SolitaryPotatoesInteraction : AnimatedInteraction
     public override void Init()
     {
         base.Init();
-        if (ConfigManager.GetInstance()?.minigameConfig is { } config)
+        if (ConfigManager.GetInstance().Live()?.minigameConfig is { } config)
             ApplyConfigData(config);
     }
 
@@ -33,7 +33,7 @@ public sealed class SolitaryPotatoesInteraction : AnimatedInteraction
         if (character.IsPlayer())
             Complain(
                 character,
-                SolitaryManager.GetInstance()?.IsWantedForSolitary(character) == true
+                SolitaryManager.GetInstance().Live()?.IsWantedForSolitary(character) == true
                     ? NoStaminaText
                     : "Text.Emote.NotNowSpeech"
             );
@@ -58,7 +58,9 @@ public sealed class SolitaryPotatoesInteraction : AnimatedInteraction
             return;
 
         m_ButtonMasher = HUDMenuFlow
-            .Instance?.GetPlayerTrackedUIElements(player.PlayerCameraManagerBindingID)
+            .Instance.Live()
+            ?.GetPlayerTrackedUIElements(player.PlayerCameraManagerBindingID)
+            .Live()
             ?.GetSolitaryPotatoMasher();
         if (m_ButtonMasher == null)
             return;
@@ -74,13 +76,13 @@ public sealed class SolitaryPotatoesInteraction : AnimatedInteraction
         m_ButtonMasher.Live()?.SceneObject.SetActive(false);
         m_ButtonMasher.Live()?.Reset();
         m_ButtonMasher = null;
-        (localCharacter as Player)?.OnMinigameExited();
+        (localCharacter as Player).Live()?.OnMinigameExited();
     }
 
     public override void InteractionEndedEvent(Character? interactingCharacter)
     {
         base.InteractionEndedEvent(interactingCharacter);
-        interactingCharacter?.ClearRemoteInterativeObject();
+        interactingCharacter.Live()?.ClearRemoteInterativeObject();
     }
 
     public override void UpdateInteraction()
@@ -90,7 +92,7 @@ public sealed class SolitaryPotatoesInteraction : AnimatedInteraction
             return;
 
         if (masher.GetHasCompletedRep())
-            SolitaryManager.GetInstance()?.OnTaskCompleted(peeler);
+            SolitaryManager.GetInstance().Live()?.OnTaskCompleted(peeler);
         if (masher.GetShouldExpendStamina())
         {
             peeler.m_CharacterStats.DecreaseEnergyRPC(m_StaminaLoss * m_StaminaLossModifier);
@@ -107,7 +109,10 @@ public sealed class SolitaryPotatoesInteraction : AnimatedInteraction
     }
 
     private static void Complain(Character character, string text) =>
-        SpeechManager.GetInstance()?.SaySomething(character, text, SpeechTone.Negative, SpeechSeconds, SpeechPriority);
+        SpeechManager
+            .GetInstance()
+            .Live()
+            ?.SaySomething(character, text, SpeechTone.Negative, SpeechSeconds, SpeechPriority);
 
     private void Stop(Character peeler, Events sound)
     {

@@ -83,7 +83,7 @@ public sealed partial class GuardTower
         dataStream.TakeAll(() =>
         {
             int index = dataStream.TakeBits(LENGTHSIZE);
-            GuardTowerSpotlight? spotlight = into?.GetSpotlightFromIndex(index);
+            GuardTowerSpotlight? spotlight = into.Live()?.GetSpotlightFromIndex(index);
             if (into != null && spotlight == null)
                 Log.Warning(
                     $"  *****   GuardTower  RestoreSnapshot   error  {index}    {into.m_Spotlights.Length}",
@@ -110,13 +110,13 @@ public sealed partial class GuardTower
     private void RPC_SetInitialPatrolPath(int iWaypoint, int iSpotlightIndex, float x, float y, float z)
     {
         if (IsInited())
-            GetSpotlightFromIndex(iSpotlightIndex)?.SetStartingWaypoint(iWaypoint, new Vector3(x, y, z));
+            GetSpotlightFromIndex(iSpotlightIndex).Live()?.SetStartingWaypoint(iWaypoint, new Vector3(x, y, z));
     }
 
     [Remote(Sender.Master)]
     private void RPC_SetWayPoint(int iWaypoint, int iSpotlightIndex, float fTime, float x, float y, float z)
     {
         if (IsInited())
-            GetSpotlightFromIndex(iSpotlightIndex)?.SetNextWaypoint(iWaypoint, fTime, new Vector3(x, y, z));
+            GetSpotlightFromIndex(iSpotlightIndex).Live()?.SetNextWaypoint(iWaypoint, fTime, new Vector3(x, y, z));
     }
 }

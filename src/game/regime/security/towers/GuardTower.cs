@@ -15,8 +15,11 @@ public sealed partial class GuardTower : NoxBehaviour, IControlledUpdate
         public float m_TimeUntilShot { get; set; }
 
         public void UpdateTargetPosition() =>
-            marker?.Transform.Position =
-                character.Transform.Position.WithZ(character.m_CharacterAnimator.Transform.Position.Z) + MarkerOffset;
+            marker
+                .Live()
+                ?.Transform.Position =
+                    character.Transform.Position.WithZ(character.m_CharacterAnimator.Transform.Position.Z)
+                    + MarkerOffset;
     }
 
     public string DEBUG_TowerLog = "";
@@ -117,7 +120,7 @@ public sealed partial class GuardTower : NoxBehaviour, IControlledUpdate
     }
 
     public void SetAllTargetRendererEnabled(bool state) =>
-        m_TrackedTargets.ForEach(target => target.m_Target?.Enabled = state);
+        m_TrackedTargets.ForEach(target => target.m_Target.Live()?.Enabled = state);
 
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
@@ -130,7 +133,7 @@ public sealed partial class GuardTower : NoxBehaviour, IControlledUpdate
         CutsceneManagerBase.PrepareForCutsceneEvent += OnCutsceneComing;
         CutsceneManagerBase.CutsceneFinishedEvent += OnCutsceneFinished;
         GlobalStart.EndLevelEvent += OnLevelEnded;
-        UpdateManager.GetInstance()?.Register(this, UpdateCategory.RapidPeriodic);
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.RapidPeriodic);
         return state;
     }
 
@@ -163,7 +166,7 @@ public sealed partial class GuardTower : NoxBehaviour, IControlledUpdate
         CutsceneManagerBase.PrepareForCutsceneEvent -= OnCutsceneComing;
         CutsceneManagerBase.CutsceneFinishedEvent -= OnCutsceneFinished;
         GlobalStart.EndLevelEvent -= OnLevelEnded;
-        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.RapidPeriodic);
+        UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.RapidPeriodic);
     }
 
     private TowerTarget? FindTarget(Character? character) =>
@@ -191,8 +194,8 @@ public sealed partial class GuardTower : NoxBehaviour, IControlledUpdate
     private void Release(TowerTarget target, Vector3 lastSeen)
     {
         m_TrackedTargets.Remove(target);
-        m_GuardTowerManager?.ReturnTargetRenderer(target.m_Target);
-        m_GuardTowerManager?.FreeSpotlights(target.m_Character, lastSeen);
+        m_GuardTowerManager.Live()?.ReturnTargetRenderer(target.m_Target);
+        m_GuardTowerManager.Live()?.FreeSpotlights(target.m_Character, lastSeen);
     }
 
     private void OnLevelEnded() => m_bCanRunTargetUpdates = false;

@@ -56,8 +56,8 @@ public sealed partial class GuardTowerManager
             character.m_NetView.viewID,
             eventType,
             immediateLockdown,
-            spotlight?.GetGuardTower()?.GetNetView().viewID ?? NoTower,
-            spotlight?.GetGuardTowerSpotlightIndex() ?? NoSpotlight
+            spotlight.Live()?.GetGuardTower().Live()?.GetNetView().viewID ?? NoTower,
+            spotlight.Live()?.GetGuardTowerSpotlightIndex() ?? NoSpotlight
         );
 
     /// <summary>Somebody else's character is judged once any news of it has come since the alert.</summary>
@@ -193,7 +193,7 @@ public sealed partial class GuardTowerManager
     }
 
     private static void RaiseAlertness(Character character, EventType kind, PrisonAlertness stars) =>
-        PrisonAlertnessManager.GetInstance()?.IncrementAlertnessBy((int)stars, character, kind);
+        PrisonAlertnessManager.GetInstance().Live()?.IncrementAlertnessBy((int)stars, character, kind);
 
     private void SpotMisbehaviour(Character character, EventType eventType, bool immediateLockdown)
     {

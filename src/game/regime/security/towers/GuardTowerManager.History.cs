@@ -14,8 +14,8 @@ public sealed partial class GuardTowerManager
     {
         var text = new StringBuilder("DEBUG_PrintGuardTowerInformation\n\n\n\n");
         text.Append("Interleaved History:").Append(DEBUG_InterleavedLog);
-        text.Append("Guard Tower Manager Log: ").Append(m_Instance?.DEBUG_ManagerLog);
-        foreach (GuardTower tower in m_Instance?.Towers ?? [])
+        text.Append("Guard Tower Manager Log: ").Append(m_Instance.Live()?.DEBUG_ManagerLog);
+        foreach (GuardTower tower in m_Instance.Live()?.Towers ?? [])
         {
             tower.DEBUG_TowerLog += "\n\n";
             text.Append("Logs for ").Append(tower.SceneObject.Name).Append(tower.DEBUG_TowerLog);
@@ -33,7 +33,7 @@ public sealed partial class GuardTowerManager
             text.Append(
                 entry?.m_Character == null
                     ? "    Looped object is null / character is null "
-                    : $"    Tower {entry.m_GuardTower?.SceneObject.Name} is targetting character {entry.m_Character.m_NetView.viewID}"
+                    : $"    Tower {entry.m_GuardTower.Live()?.SceneObject.Name} is targetting character {entry.m_Character.m_NetView.viewID}"
             );
         return text.ToString();
     }

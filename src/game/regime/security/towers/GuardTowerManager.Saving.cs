@@ -174,7 +174,7 @@ public sealed partial class GuardTowerManager
     private void RestoreTower(BitStreamReader stream)
     {
         int index = stream.TakeBits(LENGTHSIZE);
-        GuardTower? tower = stream.TakeView<GuardTower>() ?? m_GuardTowers.ElementAtOrDefault(index).Live();
+        GuardTower? tower = stream.TakeView<GuardTower>().Live() ?? m_GuardTowers.ElementAtOrDefault(index).Live();
         if (tower == null)
             Log.Warning($" ***  Guard Tower index  error {index}   {m_GuardTowers.Length}", this);
         GuardTower.RestoreSnapshot(stream, tower);

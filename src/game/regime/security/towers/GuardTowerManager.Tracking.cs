@@ -16,7 +16,7 @@ public sealed partial class GuardTowerManager
         /// <summary>A countdown of <see cref="GuardTower.FullCountdown"/> waits a whole interval before the first shot.</summary>
         public void SetTrackingTower(GuardTower tower, int gunIndex, float fShotCountdown)
         {
-            m_GuardTower?.StopTrackingRPC(m_Character);
+            m_GuardTower.Live()?.StopTrackingRPC(m_Character);
             tower.StartTracking(m_Character, gunIndex, fShotCountdown);
             m_GuardTower = tower;
         }
@@ -74,7 +74,7 @@ public sealed partial class GuardTowerManager
             return;
 
         if (character.m_CharacterStats.m_bIsPlayer && character is Player player)
-            TutorialManager.GetInstance()?.StartTutorialRPC(player, TutorialSubject.GuardTowers, false);
+            TutorialManager.GetInstance().Live()?.StartTutorialRPC(player, TutorialSubject.GuardTowers, false);
         if (FindTrackedCharacter(character) == null)
         {
             var entry = new TrackedCharacter(character);

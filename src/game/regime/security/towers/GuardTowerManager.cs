@@ -65,9 +65,9 @@ public sealed partial class GuardTowerManager()
     {
         if (!m_AvailableTargetRenderers.TryDequeue(out MeshRenderer? marker))
             marker = MakeTargetRenderer();
-        marker?.Transform.SetParent(requestingObject.Transform);
-        marker?.Transform.Position = requestingObject.Transform.Position;
-        marker?.SceneObject.SetActive(true);
+        marker.Live()?.Transform.SetParent(requestingObject.Transform);
+        marker.Live()?.Transform.Position = requestingObject.Transform.Position;
+        marker.Live()?.SceneObject.SetActive(true);
         return marker;
     }
 
@@ -92,7 +92,7 @@ public sealed partial class GuardTowerManager()
             return NoxBehaviourManager.INITSTATE.IS_DEPS;
 
         m_SearchedGuardTowers = false;
-        UpdateManager.GetInstance()?.Register(this, UpdateCategory.RegularPeriodic);
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.RegularPeriodic);
         InitFromSnapshot();
         return base.StartInit();
     }
@@ -111,12 +111,12 @@ public sealed partial class GuardTowerManager()
     protected override void OnCreate()
     {
         base.OnCreate();
-        m_Instance ??= this;
+        m_Instance = m_Instance.Live() ?? this;
     }
 
     protected override void OnDestroyed()
     {
-        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.RegularPeriodic);
+        UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.RegularPeriodic);
         base.OnDestroyed();
         if (ReferenceEquals(m_Instance, this))
             m_Instance = null;

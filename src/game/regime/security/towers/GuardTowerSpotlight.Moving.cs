@@ -27,15 +27,17 @@ public sealed partial class GuardTowerSpotlight
 
     public Character? FollowingCharacter { get; private set; }
 
-    private PatrolPath.PathNode[] Nodes => m_PatrolPath?.m_vPathNodes ?? [];
+    private PatrolPath.PathNode[] Nodes => m_PatrolPath.Live()?.m_vPathNodes ?? [];
 
     public void SetInitialPatrolPath()
     {
         if (IsInited() && Nodes.Length > 0 && NoxNetManager.IsMasterClient)
-            m_MyGuardTower?.SetInitialPatrolPathRPC(
-                m_PatrolPath!.m_bStartAtFirstWaypoint ? 0 : Rng.Range(0, Nodes.Length),
-                m_MyIndexInGuardTower
-            );
+            m_MyGuardTower
+                .Live()
+                ?.SetInitialPatrolPathRPC(
+                    m_PatrolPath!.m_bStartAtFirstWaypoint ? 0 : Rng.Range(0, Nodes.Length),
+                    m_MyIndexInGuardTower
+                );
     }
 
     public void SetStartingWaypoint(int iWaypoint, Vector3 spotlightStartPosition) =>

@@ -32,7 +32,7 @@ public sealed partial class GuardTowerSpotlight
     internal static void RestoreSnapshot(BitStreamReader stream, GuardTowerSpotlight? into)
     {
         Snapshot record = Snapshot.Read(stream);
-        into?.Apply(record);
+        into.Live()?.Apply(record);
     }
 
     private void Apply(in Snapshot record)

@@ -42,14 +42,14 @@ public sealed partial class GuardTowerSpotlight : NoxBehaviour, IControlledUpdat
 
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
-        UpdateManager.GetInstance()?.Register(this, UpdateCategory.RapidPeriodic);
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.RapidPeriodic);
         return base.StartInit();
     }
 
     public void ControlledUpdate()
     {
         // Like everybody else, a searchlight waits for the players to be in the prison.
-        if (!m_SpotlightActive || m_MyGuardTower?.IsOnDuty != true || !LevelPlay.HasBegun)
+        if (!m_SpotlightActive || m_MyGuardTower.Live()?.IsOnDuty != true || !LevelPlay.HasBegun)
             return;
 
         AdjustSpriteHeight();
@@ -66,7 +66,7 @@ public sealed partial class GuardTowerSpotlight : NoxBehaviour, IControlledUpdat
         base.OnCreate();
         m_PatrolPath = GetComponent<PatrolPath>();
         m_SpriteRenderer = GetComponentInChildren<SpriteRenderer>();
-        m_SpriteRenderer?.Color = m_Colour.WithAlpha(m_SpriteRenderer.Color.A);
+        m_SpriteRenderer.Live()?.Color = m_Colour.WithAlpha(m_SpriteRenderer!.Color.A);
         m_Light = GetComponent<CustomLight>();
         if (m_Light != null)
             SetUpLight(m_Light);
@@ -74,7 +74,7 @@ public sealed partial class GuardTowerSpotlight : NoxBehaviour, IControlledUpdat
 
     protected override void OnActivate()
     {
-        m_Light?.Enabled = Nodes.Length > 0;
+        m_Light.Live()?.Enabled = Nodes.Length > 0;
         SetInitialPatrolPath();
         ResetFollowing();
     }
@@ -96,7 +96,7 @@ public sealed partial class GuardTowerSpotlight : NoxBehaviour, IControlledUpdat
     protected override void OnZoneExit(Collider other) => Forget(Surveillance.BodyOf(other));
 
     protected override void OnDestroyed() =>
-        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.RapidPeriodic);
+        UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.RapidPeriodic);
 
     private void SetUpLight(CustomLight light)
     {
@@ -119,7 +119,8 @@ public sealed partial class GuardTowerSpotlight : NoxBehaviour, IControlledUpdat
         if (
             !IsInited()
             || !m_SpotlightActive
-            || character?.m_CharacterRole != CharacterRole.Inmate
+            || character == null
+            || character.m_CharacterRole != CharacterRole.Inmate
             || !GuardTowerManager.IsCharacterTrackable(character)
         )
             return;
@@ -135,7 +136,7 @@ public sealed partial class GuardTowerSpotlight : NoxBehaviour, IControlledUpdat
     private void HandleCharacterInSpotlight(Character character)
     {
         if (NoxNetManager.IsMasterClient && LevelPlay.HasBegun)
-            GuardTowerManager.GetInstance()?.EnterSpotlight(character, this);
+            GuardTowerManager.GetInstance().Live()?.EnterSpotlight(character, this);
     }
 
     private void NoteDisguise(Character character)
@@ -216,7 +217,7 @@ public sealed partial class GuardTowerSpotlight : NoxBehaviour, IControlledUpdat
             floors.GetTileCentrePosition(floor, TileSystem_Type.TileSystem_Wall, row, column, out Vector3 centre);
             m_SpriteRenderer.Transform.LocalPosition =
                 Vector3.UnitZ * (Transform.InverseTransformPoint(centre).Z - SpriteHeight);
-            m_Light?.m_currentFloorIndexOfThisLight = floor;
+            m_Light.Live()?.m_currentFloorIndexOfThisLight = floor;
             return;
         }
     }

@@ -10,7 +10,7 @@ internal static class TowerStream
     extension(BitStreamWriter stream)
     {
         public void WriteView(Component thing) =>
-            stream.Write((uint)(thing.GetComponent<NoxNetView>()?.viewID ?? 0), NETVIEWSIZE);
+            stream.Write((uint)(thing.GetComponent<NoxNetView>().Live()?.viewID ?? 0), NETVIEWSIZE);
 
         public void WriteAll<T>(IEnumerable<T> items, Action<T> write)
         {

@@ -10,9 +10,13 @@ public sealed class CutsceneAnimEventListener : AnimEventListener
     {
         if (
             animationEvent >= 0
-            && CharacterAudioEvents.m_Instance?.m_AudioEvents.ElementAtOrDefault(animationEvent) is { } sound
+            && CharacterAudioEvents.m_Instance.Live()?.m_AudioEvents.ElementAtOrDefault(animationEvent) is { } sound
         )
-            AudioController.SendEvent(AudioController.SOUND_AREA.SA_INGAME, sound, Transform.Parent?.SceneObject);
+            AudioController.SendEvent(
+                AudioController.SOUND_AREA.SA_INGAME,
+                sound,
+                Transform.Parent.Live()?.SceneObject
+            );
     }
 
     public void Attack(int animationEvent) { }

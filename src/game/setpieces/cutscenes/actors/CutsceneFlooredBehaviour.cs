@@ -31,12 +31,12 @@ public class CutsceneFlooredBehaviour : NoxBehaviour
         m_Transform = Transform;
     }
 
-    protected override void OnBegin() => m_CachedFloors = FloorManager.GetInstance()?.m_PrisonFloors;
+    protected override void OnBegin() => m_CachedFloors = FloorManager.GetInstance().Live()?.m_PrisonFloors;
 
     protected override void OnLateFrameUpdate()
     {
         // The floors may come after the object; it is floored from the first frame they are there.
-        m_CachedFloors ??= FloorManager.GetInstance()?.m_PrisonFloors;
+        m_CachedFloors ??= FloorManager.GetInstance().Live()?.m_PrisonFloors;
         if (m_CachedFloors == null)
             return;
         Transform.Position = GetPosition();
@@ -46,10 +46,10 @@ public class CutsceneFlooredBehaviour : NoxBehaviour
 
     private string Describe()
     {
-        string where = $"{Name} child of {Transform.Parent?.SceneObject.Name}";
+        string where = $"{Name} child of {Transform.Parent.Live()?.SceneObject.Name}";
         if (LevelScript.GetCurrentLevelInfo() is { } level)
             where += $" in level {level.m_PrisonEnum}";
-        if (CutsceneManagerBase.GetInstance()?.GetCurrentPlayingCutscene().Live() is { } copy)
+        if (CutsceneManagerBase.GetInstance().Live()?.GetCurrentPlayingCutscene().Live() is { } copy)
             where += $" playing cutscene {copy.Name}";
         return where;
     }

@@ -20,11 +20,11 @@ public sealed class CutsceneSpeechBubbleResponder : NoxBehaviour, ICutsceneStart
             return;
         }
 
-        string where = $"{Name} child of {Transform.Parent?.SceneObject.Name}";
+        string where = $"{Name} child of {Transform.Parent.Live()?.SceneObject.Name}";
         if (LevelScript.GetCurrentLevelInfo() is { } level)
         {
             where += $" in level {level.m_PrisonEnum}";
-            if (CutsceneManagerBase.GetInstance()?.GetCurrentPlayingCutscene().Live() is { } copy)
+            if (CutsceneManagerBase.GetInstance().Live()?.GetCurrentPlayingCutscene().Live() is { } copy)
                 where += $" playing cutscene {copy.Name}";
         }
         NoxNetManager.LogGoogleException("Cutscene Speech Bubble Reponder doesn't have a handler: " + where);

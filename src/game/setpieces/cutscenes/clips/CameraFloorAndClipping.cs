@@ -15,7 +15,7 @@ public sealed class CameraFloorAndClipping : SequenceClip
     {
         FloorManager? floors = FloorManager.GetInstance();
         return -(HeightOf(floors, floorIndex) - HeightOf(floors, nearClippingFloorIndex))
-            - (float)(2 * (floors?.m_FloorOffset ?? 0));
+            - (float)(2 * (floors.Live()?.m_FloorOffset ?? 0));
     }
 
     protected override void OnEnter()

@@ -5,7 +5,7 @@ public sealed class SetHoldingItem : SequenceClip
 {
     public ItemData? m_ItemData;
 
-    public override string info => "Holding " + (m_ItemData?.m_ItemLocalizationTag ?? "nothing");
+    public override string info => "Holding " + (m_ItemData.Live()?.m_ItemLocalizationTag ?? "nothing");
 
     protected override void OnEnter()
     {

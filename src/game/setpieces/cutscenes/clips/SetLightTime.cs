@@ -11,6 +11,6 @@ public sealed class SetLightTime : DirectorClip
     protected override void OnEnter()
     {
         base.OnEnter();
-        LightingManager.GetInstance()?.SetTimeOverride(m_Hour, m_Min);
+        LightingManager.GetInstance().Live()?.SetTimeOverride(m_Hour, m_Min);
     }
 }

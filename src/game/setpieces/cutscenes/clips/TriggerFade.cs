@@ -14,6 +14,6 @@ public sealed class TriggerFade : DirectorClip
     {
         base.OnEnter();
         if (!CutsceneClips.IsSkipping)
-            HUDMenuFlow.Instance?.PlayGlobalEffect(m_Mode, m_FadeTime);
+            HUDMenuFlow.Instance.Live()?.PlayGlobalEffect(m_Mode, m_FadeTime);
     }
 }

@@ -23,7 +23,7 @@ public abstract partial class CutsceneManagerBase
         m_SelectedCutscene.Live()?.GetComponentsInChildren<ICutsceneStartEndResponder>(includeInactive: true) ?? [];
 
     private IEnumerable<ICutsceneActorResettable> BorrowedActors =>
-        (m_SelectedCutscene?.Groups ?? [])
+        (m_SelectedCutscene.Live()?.Groups ?? [])
             .Select(group => group?.Actor.Live()?.GetComponent<ICutsceneActorResettable>())
             .OfType<ICutsceneActorResettable>()
             .Reverse();
@@ -68,12 +68,12 @@ public abstract partial class CutsceneManagerBase
 
         m_ScriptedPlayerOverride = scriptedPlayerOverride;
         float leadIn = m_TimeUntilCutscenePlay = fadeTimeOverride ?? m_FadeTime;
-        RoutineManager.GetInstance()?.SetTimeFrozenRPC(true, RoutineManager.EFreezeTimeFlag.CutsceneFreeze);
+        RoutineManager.GetInstance().Live()?.SetTimeFrozenRPC(true, RoutineManager.EFreezeTimeFlag.CutsceneFreeze);
         m_SelectedCutscene = LoadCopyOf(scene);
         m_OverarchingCanvas.Live()?.m_SkipTextDuration = m_CutsceneSkipButtonResetTime;
-        CutsceneHUDManager.GetInstance()?.StartFadeAllHUDsToTransparent(0f);
+        CutsceneHUDManager.GetInstance().Live()?.StartFadeAllHUDsToTransparent(0f);
         (m_EntryEffect, m_ExitEffect, m_SkipEffect) = (entryEffect, exitEffect, skipEffect ?? entryEffect);
-        HUDMenuFlow.Instance?.PlayGlobalEffect(m_EntryEffect, leadIn);
+        HUDMenuFlow.Instance.Live()?.PlayGlobalEffect(m_EntryEffect, leadIn);
         m_State = States.WaitingForStart;
         SetLocalInputForCutsceneEnabled(true);
         PrepareForCutsceneEvent?.Invoke(leadIn);
@@ -107,7 +107,7 @@ public abstract partial class CutsceneManagerBase
     {
         ReturnCamera();
         m_OverarchingCanvas.Live()?.ResetEffects();
-        CutsceneHUDManager.GetInstance()?.FadeAllHUDsToOpaque(m_FadeTime);
+        CutsceneHUDManager.GetInstance().Live()?.FadeAllHUDsToOpaque(m_FadeTime);
         ShowInterface();
     }
 
@@ -122,7 +122,7 @@ public abstract partial class CutsceneManagerBase
                 ReadSkipInput();
                 break;
             case States.SkippingCurrent when (m_TimeUntilCutsceneSkipFinished -= UpdateManager.deltaTime) <= 0f:
-                m_SelectedCutscene?.SkipToEnd();
+                m_SelectedCutscene.Live()?.SkipToEnd();
                 break;
         }
     }
@@ -150,8 +150,8 @@ public abstract partial class CutsceneManagerBase
             copy.SceneObject.Destroy();
         }
         (m_State, m_SelectedCutscene) = (States.Idle, null);
-        LightingManager.GetInstance()?.ReleaseTimeOverride();
-        RoutineManager.GetInstance()?.SetTimeFrozenRPC(false, RoutineManager.EFreezeTimeFlag.CutsceneFreeze);
+        LightingManager.GetInstance().Live()?.ReleaseTimeOverride();
+        RoutineManager.GetInstance().Live()?.SetTimeFrozenRPC(false, RoutineManager.EFreezeTimeFlag.CutsceneFreeze);
         m_ScriptedPlayerOverride = null;
         CutsceneFinishedEvent?.Invoke(m_FadeTime);
         if (m_loadedCutscene is { } template)
@@ -163,15 +163,15 @@ public abstract partial class CutsceneManagerBase
 
     private static void ShowInterface()
     {
-        HUDMenuFlow.Instance?.ShowAllHUDs();
-        InGameMenuFlow.Instance?.ShowAllMenus();
+        HUDMenuFlow.Instance.Live()?.ShowAllHUDs();
+        InGameMenuFlow.Instance.Live()?.ShowAllMenus();
     }
 
     private static IEnumerator ResetHudEffectsSoon()
     {
         yield return Wait.EndOfFrame;
         yield return Wait.EndOfFrame;
-        HUDMenuFlow.Instance?.m_GlobalEfectController.Live()?.ResetAllEffects();
+        HUDMenuFlow.Instance.Live()?.m_GlobalEfectController.Live()?.ResetAllEffects();
     }
 
     /// <summary>Where the placeholder binds a group to something in the prison, the copy plays the placeholder's group.</summary>
@@ -246,10 +246,10 @@ public abstract partial class CutsceneManagerBase
     private void StartPlaying()
     {
         m_State = States.Playing;
-        CameraManager.GetInstance()?.SwitchToCutsceneMode();
-        HUDMenuFlow.Instance?.HideAllHUDs();
-        InGameMenuFlow.Instance?.HideAllMenus();
-        m_SelectedCutscene?.SceneObject.SetActive(true);
+        CameraManager.GetInstance().Live()?.SwitchToCutsceneMode();
+        HUDMenuFlow.Instance.Live()?.HideAllHUDs();
+        InGameMenuFlow.Instance.Live()?.HideAllMenus();
+        m_SelectedCutscene.Live()?.SceneObject.SetActive(true);
         foreach (var responder in Responders)
             responder.CutsceneStarted();
         foreach (var actor in BorrowedActors)
@@ -293,14 +293,14 @@ public abstract partial class CutsceneManagerBase
 
     private void ReturnCamera()
     {
-        CameraManager.GetInstance()?.SwitchToGameMode();
+        CameraManager.GetInstance().Live()?.SwitchToGameMode();
         StartRoutine(ResetHudEffectsSoon());
     }
 
     private void ReturnHuds()
     {
         m_bReturningHuds = false;
-        CutsceneHUDManager.GetInstance()?.FadeAllHUDsToOpaque(m_FadeTime);
+        CutsceneHUDManager.GetInstance().Live()?.FadeAllHUDsToOpaque(m_FadeTime);
         if (PauseMenu.GetOpenPauseMenuInstance() == null)
             ShowInterface();
     }

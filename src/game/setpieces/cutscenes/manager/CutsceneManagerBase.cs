@@ -53,16 +53,17 @@ public abstract partial class CutsceneManagerBase : NoxBehaviour, Saveable
 
     public static CutsceneManagerBase? GetInstance() => s_Instance;
 
-    public static States GetState() => s_Instance?.m_State ?? States.Unassigned;
+    public static States GetState() => s_Instance.Live()?.m_State ?? States.Unassigned;
 
     public static bool IsACutscenePlaying() => GetState() is not (States.Unassigned or States.Idle);
 
     /// <summary>Whether a cutscene has finished but its curtain still keeps the players' screens from them.</summary>
-    public static bool IsACutsceneLeavingTheScreen() => s_Instance?.m_bReturningHuds == true;
+    public static bool IsACutsceneLeavingTheScreen() => s_Instance.Live()?.m_bReturningHuds == true;
 
-    public static CutsceneCameraTrackableObject? GetCameraTrackableObject() => s_Instance?.m_CameraTrackableObject;
+    public static CutsceneCameraTrackableObject? GetCameraTrackableObject() =>
+        s_Instance.Live()?.m_CameraTrackableObject;
 
-    public static int GetCutsceneCount() => s_Instance?.m_AllCutscenes.Count ?? 0;
+    public static int GetCutsceneCount() => s_Instance.Live()?.m_AllCutscenes.Count ?? 0;
 
     public static string DebugCutsceneIndexSelect(int i, bool bReadOnly)
     {
@@ -90,9 +91,9 @@ public abstract partial class CutsceneManagerBase : NoxBehaviour, Saveable
             return m_bDebugAllHudsDisabled;
 
         if (bEnable)
-            CutsceneHUDManager.GetInstance()?.StartFadeAllHUDsToTransparent(Seconds);
+            CutsceneHUDManager.GetInstance().Live()?.StartFadeAllHUDsToTransparent(Seconds);
         else
-            CutsceneHUDManager.GetInstance()?.FadeAllHUDsToOpaque(Seconds);
+            CutsceneHUDManager.GetInstance().Live()?.FadeAllHUDsToOpaque(Seconds);
         return m_bDebugAllHudsDisabled = !m_bDebugAllHudsDisabled;
     }
 
@@ -112,7 +113,7 @@ public abstract partial class CutsceneManagerBase : NoxBehaviour, Saveable
         foreach (var (alone, together) in EscapePairs())
         {
             if (scene == alone || scene == together)
-                return (gamers < 2 ? alone : together) ?? scene;
+                return (gamers < 2 ? alone : together).Live() ?? scene;
         }
         return scene;
     }
@@ -137,6 +138,7 @@ public abstract partial class CutsceneManagerBase : NoxBehaviour, Saveable
     ) =>
         CutsceneHUDManager
             .GetInstance()
+            .Live()
             ?.StartLetterBoxInOut(
                 player.PlayerCameraManagerBindingID,
                 letterboxTime,
@@ -161,7 +163,7 @@ public abstract partial class CutsceneManagerBase : NoxBehaviour, Saveable
         string obstacles =
             (config == null ? "COnfig manager was null. " : "")
             + (
-                config?.gameType == PrisonConfig.ConfigType.Versus
+                config.Live()?.gameType == PrisonConfig.ConfigType.Versus
                     ? "Game type was not cooperative / singleplayer. "
                     : ""
             )
@@ -235,8 +237,11 @@ public abstract partial class CutsceneManagerBase : NoxBehaviour, Saveable
 
         m_NetView = Require<NoxNetView>();
         m_NetView.viewID = NoxNetConfig.GetReservedNetID(NoxNetConfig.ReservedNetID.CutsceneManager);
-        m_CameraTrackableObject ??= SceneObject.FindComponent<CutsceneCameraTrackableObject>()
-            ?? new SceneObject("CameraTrackableObject", Transform).Add<CutsceneCameraTrackableObject>();
+        m_CameraTrackableObject = m_CameraTrackableObject.Live()
+            ?? (
+                SceneObject.FindComponent<CutsceneCameraTrackableObject>().Live()
+                ?? new SceneObject("CameraTrackableObject", Transform).Add<CutsceneCameraTrackableObject>()
+            );
         (s_Instance, m_State) = (this, States.Idle);
     }
 

@@ -47,7 +47,7 @@ public sealed class CutsceneCanvas : Behaviour
     protected override void OnCreate()
     {
         DisableSkipLabels();
-        CutsceneManagerBase.GetInstance()?.m_OverarchingCanvas = this;
+        CutsceneManagerBase.GetInstance().Live()?.m_OverarchingCanvas = this;
     }
 
     protected override void OnFrameUpdate()

@@ -7,7 +7,7 @@ public sealed class CutsceneHUDManager : NoxBehaviour
 {
     private static CutsceneHUDManager? m_Instance;
 
-    private static IEnumerable<HUDMenuFlow.PlayerHUDData> Huds => HUDMenuFlow.Instance?.m_PlayersHUDData ?? [];
+    private static IEnumerable<HUDMenuFlow.PlayerHUDData> Huds => HUDMenuFlow.Instance.Live()?.m_PlayersHUDData ?? [];
 
     public static CutsceneHUDManager? GetInstance() => m_Instance;
 
@@ -42,8 +42,11 @@ public sealed class CutsceneHUDManager : NoxBehaviour
     {
         if (
             HUDMenuFlow
-                .Instance?.GetPlayerEffectsController(playerBinding)
-                ?.m_LetterboxEffect?.GetComponent<AnimatedEffectPingPong>()
+                .Instance.Live()
+                ?.GetPlayerEffectsController(playerBinding)
+                .Live()
+                ?.m_LetterboxEffect.Live()
+                ?.GetComponent<AnimatedEffectPingPong>()
             is not { } bars
         )
             return;
@@ -74,8 +77,8 @@ public sealed class CutsceneHUDManager : NoxBehaviour
             return;
         flow.GetHudContainingObjects(binding, out var screenSpace, out var worldSpace);
         if (
-            screenSpace?.GetComponent<CanvasAlphaChanger>() is not { } screen
-            || worldSpace?.GetComponent<CanvasAlphaChanger>() is not { } world
+            screenSpace.Live()?.GetComponent<CanvasAlphaChanger>() is not { } screen
+            || worldSpace.Live()?.GetComponent<CanvasAlphaChanger>() is not { } world
         )
             return;
 

@@ -42,7 +42,7 @@ public sealed partial class CameraManager
                 if (ReferenceEquals(field, value))
                     return;
                 m_OnBoundCharacterAttacked ??= OnBoundCharacterAttacked;
-                field?.OnCharacterTookDamage -= m_OnBoundCharacterAttacked;
+                (field).Live()?.OnCharacterTookDamage -= m_OnBoundCharacterAttacked;
                 field = value;
                 if (value != null && value.ShouldBoundCameraDoShakes())
                     value.OnCharacterTookDamage += m_OnBoundCharacterAttacked;

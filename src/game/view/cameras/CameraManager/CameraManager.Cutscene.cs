@@ -12,9 +12,9 @@ public sealed partial class CameraManager
         (m_OpMode, m_ActiveCameraCount) = (CameraOpModes.Cutscene, 1);
         SetupCameraBoundsForOneActive();
         m_CachedTrackableObject = CutsceneManagerBase.GetCameraTrackableObject().Live();
-        m_CachedTrackableObject?.Reset();
+        m_CachedTrackableObject.Live()?.Reset();
         OnActiveCamerasUpdated?.Invoke();
-        m_CachedTrackableObject?.SceneObject.SetActive(true);
+        m_CachedTrackableObject.Live()?.SceneObject.SetActive(true);
         SetBlurEffectAllowed(false);
         OnCameraOpModeChanged?.Invoke(m_OpMode);
     }
@@ -40,7 +40,7 @@ public sealed partial class CameraManager
 
     public float GetDefaultCameraCutsceneOffset() => CUTSCENE_DEFAULT_FLOOR_OFFSET * FloorHeight;
 
-    public Vector3 GetCameraTrackableTarget(Camera? camera) => TrackedBy(camera)?.GetPosition() ?? Vector3.Zero;
+    public Vector3 GetCameraTrackableTarget(Camera? camera) => TrackedBy(camera).Live()?.GetPosition() ?? Vector3.Zero;
 
     private CutsceneCameraTrackableObject? TrackedBy(Camera? camera) =>
         m_OpMode == CameraOpModes.Cutscene && GetCameraIndexInManager(camera) == 0

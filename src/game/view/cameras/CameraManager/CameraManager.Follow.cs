@@ -20,7 +20,7 @@ public sealed partial class CameraManager
 
     private static bool IsCustomPrison => CurrentPrison == LevelScript.PRISON_ENUM.CustomPrison;
 
-    private static int FloorHeight => FloorManager.GetInstance()?.m_FloorOffset ?? 0;
+    private static int FloorHeight => FloorManager.GetInstance().Live()?.m_FloorOffset ?? 0;
 
     public static float RoundToPixelBoundary(float u) => MathF.Floor(u * SnapsPerTile) / SnapsPerTile;
 
@@ -47,7 +47,7 @@ public sealed partial class CameraManager
 
         float tiles = CalculateConsoleTilesToDisplay(binding, camera, NotPcMinTilesToDisplay);
         m_fFract = camera.PixelHeight / tiles;
-        binding.m_CameraPreCuller?.CalculateActualCameraSize(tiles * camera.Aspect, tiles);
+        binding.m_CameraPreCuller.Live()?.CalculateActualCameraSize(tiles * camera.Aspect, tiles);
         return -tiles * 0.5f / HalfViewSlope(camera);
     }
 
@@ -110,7 +110,7 @@ public sealed partial class CameraManager
 
     private static bool IsUnderVent(Character character) =>
         character.CurrentFloor is { } floor
-        && FloorManager.GetInstance()?.UpAFloor(floor) is { } above
+        && FloorManager.GetInstance().Live()?.UpAFloor(floor) is { } above
         && above != floor
         && above.IsVent();
 
@@ -160,7 +160,8 @@ public sealed partial class CameraManager
     {
         binding.m_FascadeTargetPos = character.Transform.Position;
         if (
-            FacadesManager.GetInstance()?.ShouldShowFacade(binding.m_CameraID, binding.m_FascadeTargetPos, true) == true
+            FacadesManager.GetInstance().Live()?.ShouldShowFacade(binding.m_CameraID, binding.m_FascadeTargetPos, true)
+            == true
         )
             return m_bShowFacade ? CameraView.Facade : CameraView.Normal;
         return character.m_bIsStandingOnDesk && IsUnderVent(character) ? CameraView.VentLayerAbove : CameraView.Normal;

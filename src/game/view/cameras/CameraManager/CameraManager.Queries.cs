@@ -16,16 +16,16 @@ public sealed partial class CameraManager
         return m_Instance != null && m_Instance.m_bShowFacade;
     }
 
-    public static bool WillBubbleShiftRunThisFrame() => m_Instance?.m_NumIntervalsBeforeBubbleCheck < 1;
+    public static bool WillBubbleShiftRunThisFrame() => m_Instance.Live()?.m_NumIntervalsBeforeBubbleCheck < 1;
 
-    public static void ForceSpeechBubbleShiftCheck() => m_Instance?.m_NumIntervalsBeforeBubbleCheck = 0;
+    public static void ForceSpeechBubbleShiftCheck() => m_Instance.Live()?.m_NumIntervalsBeforeBubbleCheck = 0;
 
     public static Vector3 AdjustSplitscreenScaleForPlatform(Vector3 downScale) => downScale;
 
     public static T GetCorrectHudScaleForPlatform<T>(T downscaleValue, T upscaleValue) => downscaleValue;
 
     public Vector3 GetCameraCullTarget(Camera camera) =>
-        TrackedBy(camera)?.GetPosition()
+        TrackedBy(camera).Live()?.GetPosition()
         ?? (
             GetCameraBinding(camera) is { } binding
                 ? camera.Transform.Position with
@@ -36,10 +36,10 @@ public sealed partial class CameraManager
         );
 
     public Vector3 GetCameraFacadeTarget(Camera camera) =>
-        TrackedBy(camera)?.GetPosition() ?? GetCameraBinding(camera)?.m_FascadeTargetPos ?? Vector3.Zero;
+        TrackedBy(camera).Live()?.GetPosition() ?? GetCameraBinding(camera)?.m_FascadeTargetPos ?? Vector3.Zero;
 
     public CameraView GetCameraView(Camera camera) =>
-        TrackedBy(camera)?.m_CameraView ?? GetCameraBinding(camera)?.m_CameraView ?? CameraView.Normal;
+        TrackedBy(camera).Live()?.m_CameraView ?? GetCameraBinding(camera)?.m_CameraView ?? CameraView.Normal;
 
     public CharacterStencilRenderer? GetCharacterStencilRenderer(Camera camera) =>
         GetCameraBinding(camera)?.m_CharacterStencilRenderer;
@@ -71,7 +71,7 @@ public sealed partial class CameraManager
     }
 
     public float GetFloorZOfCamera(int index) =>
-        FloorManager.GetInstance()?.FindFloorAtZ(m_CameraBindings[index].m_NewTargetPosition.Z).m_zPos ?? 0;
+        FloorManager.GetInstance().Live()?.FindFloorAtZ(m_CameraBindings[index].m_NewTargetPosition.Z).m_zPos ?? 0;
 
     public int GetZOffsetForFacade() => m_ZOffsetForFacade;
 
@@ -88,7 +88,7 @@ public sealed partial class CameraManager
     }
 
     public void SetStencilRendererActive(int index, bool active) =>
-        m_CameraBindings[index % m_CameraBindings.Length].m_CharacterStencilRenderer?.m_isActive = active;
+        m_CameraBindings[index % m_CameraBindings.Length].m_CharacterStencilRenderer.Live()?.m_isActive = active;
 
     public void SetStencilRendererIdActive(int index)
     {
@@ -132,7 +132,7 @@ public sealed partial class CameraManager
         if (m_NumIntervalsBeforeBubbleCheck-- > 0)
             return;
 
-        HUDMenuFlow.Instance?.ShiftWorldElementsForAnyFacade();
+        HUDMenuFlow.Instance.Live()?.ShiftWorldElementsForAnyFacade();
         m_NumIntervalsBeforeBubbleCheck = m_SpeechBubbleShiftInterval;
     }
 }

@@ -102,7 +102,7 @@ public sealed partial class CameraManager : Behaviour, IControlledUpdate
 
     protected override void OnBegin()
     {
-        UpdateManager.GetInstance()?.Register(this, UpdateCategory.RapidPeriodic);
+        UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.RapidPeriodic);
         Rendering.BeforeDraw += OnBeforeCanvasRender;
         Screen.Resized += OnScreenResized;
         m_bRun = m_CameraBindings.Length > 0;
@@ -122,7 +122,7 @@ public sealed partial class CameraManager : Behaviour, IControlledUpdate
 
     protected override void OnDestroyed()
     {
-        UpdateManager.GetInstance()?.Unregister(this, UpdateCategory.RapidPeriodic);
+        UpdateManager.GetInstance().Live()?.Unregister(this, UpdateCategory.RapidPeriodic);
         if (ReferenceEquals(m_Instance, this))
         {
             DestroyedEvent?.Invoke(this);
@@ -155,7 +155,7 @@ public sealed partial class CameraManager : Behaviour, IControlledUpdate
         binding.m_CharacterStencilRenderer = camera.GetComponentInChildren<CharacterStencilRenderer>();
         binding.m_Blur = camera.GetComponent<BlurEffect>();
         if (m_BlurEffectEnabled)
-            binding.m_Blur?.Enabled = false;
+            binding.m_Blur.Live()?.Enabled = false;
     }
 
     private void MeasurePrison()

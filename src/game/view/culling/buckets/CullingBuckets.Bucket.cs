@@ -126,7 +126,7 @@ public static partial class CullingBuckets
                 return known.GetOrAdd(renderer, LookUp);
 
             static AMBIENT_LIGHT_MODE LookUp(MeshRenderer renderer) =>
-                RoomManager.GetInstance()?.LookUpRoom(renderer.Transform.Position)?.m_subLocation
+                RoomManager.GetInstance().Live()?.LookUpRoom(renderer.Transform.Position).Live()?.m_subLocation
                 is RoomBlob.RoomSubIdentity_Location.Indoors
                     ? AMBIENT_LIGHT_MODE.ALM_INSIDE
                     : AMBIENT_LIGHT_MODE.ALM_OUTSIDE;

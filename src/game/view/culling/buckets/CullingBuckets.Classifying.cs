@@ -40,7 +40,7 @@ public static partial class CullingBuckets
             if (
                 mesh == null
                 || !mesh.Enabled
-                || mesh.Transform.Parent?.GetComponent<SwagBagInteraction>() != null
+                || mesh.Transform.Parent.Live()?.GetComponent<SwagBagInteraction>() != null
                 || mesh.Name.Contains("OBJ_HugeQuad_AlwaysVisible")
             )
                 return;
@@ -57,9 +57,9 @@ public static partial class CullingBuckets
             if (owners.Character is { } character)
                 Wrap(character);
             else if (owners.IsDeskOrToilet)
-                WrapDesk(owners.Animated?.SceneObject);
+                WrapDesk(owners.Animated.Live()?.SceneObject);
             else if (owners.IsSwagBag)
-                WrapDesk(mesh.Transform.Parent?.SceneObject);
+                WrapDesk(mesh.Transform.Parent.Live()?.SceneObject);
             else
                 ClassifyScenery(
                     mesh,
@@ -90,15 +90,15 @@ public static partial class CullingBuckets
             bool isDeskOrToilet = false,
                 isSwagBag = false,
                 isTilePlop = false;
-            for (Transform? at = mesh.Transform; at is not null; at = at.Parent)
+            for (Transform? at = mesh.Transform; at != null; at = at.Parent)
             {
                 if (at != mesh.Transform && !at.SceneObject.ActiveSelf)
                     continue;
                 foreach (Component component in at.SceneObject.Components)
                 {
-                    character ??= component as Character;
-                    animated ??= component as AnimatedInteraction;
-                    animator ??= component as Animator;
+                    character = character.Live() ?? (component as Character);
+                    animated = animated.Live() ?? (component as AnimatedInteraction);
+                    animator = animator.Live() ?? (component as Animator);
                     isDeskOrToilet |= component is DeskInteraction or ToiletInteraction;
                     isSwagBag |= component is SwagBagInteraction;
                     isTilePlop |= component is TilePlop;
@@ -114,7 +114,11 @@ public static partial class CullingBuckets
                 Place(mesh, mayBeLarge: false);
             else if (!spans && (animator != null || mesh.SceneObject.Layer == BlockVisionLayer))
                 WrapAnimated(mesh, animator);
-            else if (spans || IsOn(_mapLayers, mesh) || mesh.Transform.Parent?.SceneObject.Layer == BlockVisionLayer)
+            else if (
+                spans
+                || IsOn(_mapLayers, mesh)
+                || mesh.Transform.Parent.Live()?.SceneObject.Layer == BlockVisionLayer
+            )
                 Place(mesh, spans || (_hasTallScenery && mesh.Bounds.Extents.Y > TallHalfHeight));
             else
                 mesh.Enabled = !mesh.Name.Contains("Door");
@@ -159,7 +163,7 @@ public static partial class CullingBuckets
                 bucket.m_allRenderers.Add(mesh);
             else
                 Log.Error(
-                    $"[Culling] mesh: {mesh.Name} {mesh.Transform.Parent?.Name} could not be placed into a bucket (out of bounds)"
+                    $"[Culling] mesh: {mesh.Name} {mesh.Transform.Parent.Live()?.Name} could not be placed into a bucket (out of bounds)"
                 );
         }
     }

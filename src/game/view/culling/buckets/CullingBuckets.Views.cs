@@ -156,7 +156,7 @@ public static partial class CullingBuckets
 
         private GroundTile ReadGround(in ViewTile tile, int floor)
         {
-            MeshRenderer? mesh = MeshOf(_floors[floor].m_TileSystems[0]?.GetTile(tile.Row, tile.Column));
+            MeshRenderer? mesh = MeshOf(_floors[floor].m_TileSystems[0].Live()?.GetTile(tile.Row, tile.Column));
             return new(
                 Known: true,
                 mesh,
@@ -244,13 +244,13 @@ public static partial class CullingBuckets
                     continue;
                 _ = ground.GetCentre(0, 0);
                 TileSystem? walls = _floors[floor].m_TileSystems.ElementAtOrDefault(1);
-                _ = walls?.GetCentre(0, 0);
+                _ = walls.Live()?.GetCentre(0, 0);
                 for (int row = 0; row < ground.Rows; row++)
                 for (int column = 0; column < ground.Columns; column++)
                 {
                     if (GroundAt(new ViewTile(null!, row, column, 0, default, 0), floor).Mesh is { } mesh)
                         Bucket.AmbientLightModeOf(mesh);
-                    if (MeshOf(walls?.GetTile(row, column)) is { } wall)
+                    if (MeshOf(walls.Live()?.GetTile(row, column)) is { } wall)
                         Bucket.AmbientLightModeOf(wall);
                 }
             }

@@ -143,12 +143,11 @@ public static partial class CullingBuckets
 
     private static Bucket BucketAt(int x, int y, int z) => s_buckets![x, y, z] ??= new Bucket(x, y, z);
 
-    private static int BuildingsAt(Vector3 position) => m_FacadesManager?.GetBuildingIDAtPos(position) ?? 0;
+    private static int BuildingsAt(Vector3 position) => m_FacadesManager.Live()?.GetBuildingIDAtPos(position) ?? 0;
 
     private static bool CheckReady()
     {
-        bool ready =
-            s_buckets is not null && m_FloorManager is not null && s_tileSystemBoundsX * s_tileSystemBoundsY != 0;
+        bool ready = s_buckets is not null && m_FloorManager != null && s_tileSystemBoundsX * s_tileSystemBoundsY != 0;
         if (!ready)
             Log.Error("[Culling] system not yet initialized!");
         return ready;

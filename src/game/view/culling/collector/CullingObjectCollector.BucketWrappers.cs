@@ -18,14 +18,14 @@ public sealed partial class CullingObjectCollector
         public AnimatedWrapper(SceneObject sceneObject)
         {
             m_SceneObject = sceneObject;
-            Transform whole = sceneObject.Transform.Parent ?? sceneObject.Transform;
+            Transform whole = sceneObject.Transform.Parent.Live() ?? sceneObject.Transform;
             m_WrapperListeners = whole.GetComponentsInChildren<ICullingWrapperListener>(true);
             m_Particles = whole.GetComponentsInChildren<ParticleRenderer>();
             m_Animators =
             [
                 .. sceneObject
                     .GetComponentsInChildren<Animator>()
-                    .Where(animator => AnimSyncher.instance?.DoesContain(animator) != true),
+                    .Where(animator => AnimSyncher.instance.Live()?.DoesContain(animator) != true),
             ];
             _renderers = new(sceneObject.GetComponentsInChildren<Renderer>());
             _renderers.Set(false);
@@ -71,7 +71,7 @@ public sealed partial class CullingObjectCollector
             foreach (ParticleRenderer particles in m_Particles)
             {
                 particles.Live()?.SceneObject.SetActive(running);
-                particles.Live()?.GetComponent<ParticleControl>()?.SetVisible(running);
+                particles.Live()?.GetComponent<ParticleControl>().Live()?.SetVisible(running);
             }
             foreach (Animator animator in m_Animators)
                 animator.Live()?.Enabled = running;
@@ -107,8 +107,8 @@ public sealed partial class CullingObjectCollector
 
             m_PreviousVisibilityMask = m_VisibilityMask;
             bool isSeen = m_VisibilityMask != 0;
-            m_Control?.bVisible = isSeen;
-            if (!(m_Control?.bPlaying ?? isSeen))
+            m_Control.Live()?.bVisible = isSeen;
+            if (!(m_Control.Live()?.bPlaying ?? isSeen))
             {
                 m_ParticleSystem.Stop();
                 m_ParticleSystem.Clear();
@@ -134,7 +134,9 @@ public sealed partial class CullingObjectCollector
         {
             (m_SceneObject, m_ID, m_Animator) = (sceneObject, id, sceneObject.GetComponentInParent<Animator>());
             m_SpanningBuckets = spanningBuckets.ConvertAll(bucket => new BucketData(bucket));
-            m_MeshRenderers = (m_Animator?.SceneObject ?? sceneObject).GetComponentsInChildren<MeshRenderer>();
+            m_MeshRenderers = (
+                m_Animator.Live()?.SceneObject.Live() ?? sceneObject
+            ).GetComponentsInChildren<MeshRenderer>();
             _renderers = new RendererSwitch(m_MeshRenderers);
         }
 

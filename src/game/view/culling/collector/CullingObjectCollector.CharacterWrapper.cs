@@ -34,7 +34,7 @@ public sealed partial class CullingObjectCollector
         {
             SetSeen(false);
             UpdateLogic(0, false);
-            m_CharacterAnimator?.m_bRenderingDirty = true;
+            m_CharacterAnimator.Live()?.m_bRenderingDirty = true;
         }
 
         public void UpdateLogic(int newVisibilityMask, bool bVis)
@@ -46,7 +46,7 @@ public sealed partial class CullingObjectCollector
                 m_CharacterAnimator.m_bRenderingDirty = false;
                 CreatePropertyBlocks();
             }
-            m_CharacterAnimator?.Flashlight.Live()?.Enabled = bVis;
+            m_CharacterAnimator.Live()?.Flashlight.Live()?.Enabled = bVis;
             m_SkinnedMeshRenderer.Live()?.Enabled = bVis;
             (m_bVis, m_VisibilityMask) = (bVis, newVisibilityMask);
         }
@@ -94,7 +94,7 @@ public sealed partial class CullingObjectCollector
         public void CreatePropertyBlocks()
         {
             m_propertyBlock.SetFloat("_CharacterID", m_Character.m_CharacterID / byte.MaxValue);
-            m_SkinnedMeshRenderer?.SetPropertyBlock(m_propertyBlock);
+            m_SkinnedMeshRenderer.Live()?.SetPropertyBlock(m_propertyBlock);
         }
 
         /// <summary>At the level's first cull: numbers the character and makes it known to the stencil.</summary>
@@ -122,7 +122,7 @@ public sealed partial class CullingObjectCollector
             m_Character.EnableTrackededElementRendering(isSeen);
             SetAnimating(isSeen);
             foreach (Light light in m_Lights)
-                light.Live()?.Enabled = isSeen && m_CharacterAnimator?.IsSpotlightActive() == true;
+                light.Live()?.Enabled = isSeen && m_CharacterAnimator.Live()?.IsSpotlightActive() == true;
         }
 
         /// <summary>One part of a character that is drawn in separate meshes instead of as a doll.</summary>
@@ -139,6 +139,6 @@ public sealed partial class CullingObjectCollector
     public sealed class CrowdCharacterWrapper(Character character) : CharacterWrapper(character)
     {
         protected override void SetAnimating(bool animating) =>
-            m_Character.GetComponent<AICharacter_CrowdNPC>()?.ControllAnimatorFromCulling(animating);
+            m_Character.GetComponent<AICharacter_CrowdNPC>().Live()?.ControllAnimatorFromCulling(animating);
     }
 }

@@ -23,7 +23,7 @@ public sealed partial class CullingObjectCollector
 
     public CharacterWrapper? FindCharacterWrapper(Character? character)
     {
-        for (int i = 0; character is not null && i < m_CharacterWrappers.Count; i++)
+        for (int i = 0; character != null && i < m_CharacterWrappers.Count; i++)
         {
             if (ReferenceEquals(m_CharacterWrappers[i].m_Character, character))
                 return m_CharacterWrappers[i];
@@ -125,7 +125,7 @@ public sealed partial class CullingObjectCollector
         Character? carrier = carried.m_Character.GetPickedUpByCharacter();
         foreach (CharacterWrapper wrapper in m_OverlapWrappers)
         {
-            if (carrier is not null && ReferenceEquals(wrapper.m_Character, carrier))
+            if (carrier != null && ReferenceEquals(wrapper.m_Character, carrier))
                 return wrapper;
         }
         return null;
@@ -134,7 +134,7 @@ public sealed partial class CullingObjectCollector
     /// <summary>A camera that has gone must not keep people animating.</summary>
     private void ForgetCamera(int cameraID)
     {
-        if (cameraID < m_CameraManager?.m_ActiveCameraCount)
+        if (cameraID < m_CameraManager.Live()?.m_ActiveCameraCount)
             return;
 
         foreach (

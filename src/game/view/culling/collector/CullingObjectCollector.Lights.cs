@@ -79,13 +79,13 @@ public sealed partial class CullingObjectCollector
             (m_CustomLight, m_isStatic) = (customLight, isStatic);
             if (customLight.GetComponentInChildren<GuardTowerSpotlight>(true) != null)
                 m_mobileSpotLight = customLight.GetComponentInChildren<SpriteRenderer>(true);
-            m_mobileSpotLight?.Enabled = false;
+            m_mobileSpotLight.Live()?.Enabled = false;
         }
 
         private LightWrapper(Component light, float range)
         {
             (m_position, m_range, m_control) = (light.Transform.Position, range, light.GetComponent<LightControl>());
-            m_floorIndex = FloorManager.GetInstance()?.FindFloorIndexForRendererZ(m_position.Z) ?? 0;
+            m_floorIndex = FloorManager.GetInstance().Live()?.FindFloorIndexForRendererZ(m_position.Z) ?? 0;
         }
 
         private bool IsSwitchedOn => m_control == null || m_control.isEnabled;

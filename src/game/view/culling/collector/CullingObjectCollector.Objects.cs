@@ -93,7 +93,8 @@ public sealed partial class CullingObjectCollector
 
     /// <summary>A tag names its viewers by player slot, and slots move to other cameras when somebody leaves.</summary>
     private int SlotIndexOf(int cameraID) =>
-        m_CameraManager?.GetCameraBinding(m_CameraManager.GetCameraFromID(cameraID)) is { m_PlayerBinding: > 0 } binding
+        m_CameraManager.Live()?.GetCameraBinding(m_CameraManager!.GetCameraFromID(cameraID))
+            is { m_PlayerBinding: > 0 } binding
             ? (int)binding.m_PlayerBinding - 1
             : cameraID;
 

@@ -164,7 +164,7 @@ public sealed partial class CullingObjectCollector
                     quad.SetPropertyBlock(m_UndergroundPropertyBlock);
                 else if (!view.LooksAtVent)
                 {
-                    if (quad.SharedMaterial?.Queue == BlendedFloorQueue)
+                    if (quad.SharedMaterial.Live()?.Queue == BlendedFloorQueue)
                         SetOpaque(quad);
                     SetRendererColour(
                         quad,

@@ -35,7 +35,7 @@ public sealed partial class CullingObjectCollector : NoxBehaviour
         SetHideAll(false);
         (m_FloorManager, m_CameraManager) = (FloorManager.GetInstance()!, CameraManager.GetInstance());
         MakeTileBlocks();
-        CullingBuckets.CreateBuckets(sceneRoots, this, LevelScript.GetInstance()?.m_PreBuildBuckets ?? false);
+        CullingBuckets.CreateBuckets(sceneRoots, this, LevelScript.GetInstance().Live()?.m_PreBuildBuckets ?? false);
         if (CullingBuckets.s_buckets is not { } buckets)
             return;
 
@@ -50,7 +50,7 @@ public sealed partial class CullingObjectCollector : NoxBehaviour
                 UpdateBucketColours(bucket, loading);
         }
         GlobalStart.TimedNetworkService();
-        m_CameraManager?.OnActiveCamerasUpdated += ActiveCamerasUpdated;
+        m_CameraManager.Live()?.OnActiveCamerasUpdated += ActiveCamerasUpdated;
         m_bInited = true;
     }
 
@@ -91,7 +91,7 @@ public sealed partial class CullingObjectCollector : NoxBehaviour
     public void HideAllMode(bool bHide, CameraManager.PlayerBindingID bindingID)
     {
         if (
-            CameraManager.GetInstance()?.GetCameraIDFromBinding(bindingID)
+            CameraManager.GetInstance().Live()?.GetCameraIDFromBinding(bindingID)
             is >= 0
                 and < CameraManager.MaxCameras
                 and int cameraID
@@ -127,7 +127,7 @@ public sealed partial class CullingObjectCollector : NoxBehaviour
         if (
             m_bInited
             && LightingManager.GetInstance() is { } lighting
-            && EscapePrisonFunctionality.GetInstance()?.DidPlayEscapeCutscene() != true
+            && EscapePrisonFunctionality.GetInstance().Live()?.DidPlayEscapeCutscene() != true
         )
             Shader.Globals.SetColor(m_propId_SimpleLightingColor, lighting.GetCurrentAmbientColor(inside: true));
     }
@@ -154,7 +154,7 @@ public sealed partial class CullingObjectCollector : NoxBehaviour
 
     protected override void OnDestroyed()
     {
-        m_CameraManager?.OnActiveCamerasUpdated -= ActiveCamerasUpdated;
+        m_CameraManager.Live()?.OnActiveCamerasUpdated -= ActiveCamerasUpdated;
         if (ReferenceEquals(m_Instance, this))
         {
             m_Instance = null;

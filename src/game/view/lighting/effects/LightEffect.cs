@@ -37,7 +37,7 @@ public abstract class LightEffect
     public virtual bool Init(LightingManager.LightGroup group)
     {
         m_ParentGroup = group;
-        SolitaryManager.GetInstance()?.onLockdownChanged += OnLockdownStatusChanged;
+        SolitaryManager.GetInstance().Live()?.onLockdownChanged += OnLockdownStatusChanged;
         return true;
     }
 

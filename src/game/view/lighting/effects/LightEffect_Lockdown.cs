@@ -15,7 +15,7 @@ public sealed class LightEffect_Lockdown : LightEffect
 
     public override void OnLockdownStatusChanged(bool isLockdown)
     {
-        LightingManager.GetInstance()?.SetLockdownColor(isLockdown, Color.Clear);
+        LightingManager.GetInstance().Live()?.SetLockdownColor(isLockdown, Color.Clear);
         if (isLockdown == IsActive)
             return;
 
@@ -47,7 +47,7 @@ public sealed class LightEffect_Lockdown : LightEffect
             lamp.SetColour(Settings.colour);
             lamp.SetIntensity(intensity);
         }
-        LightingManager.GetInstance()?.SetLockdownColor(true, Settings.colour * Settings.pulseMax);
+        LightingManager.GetInstance().Live()?.SetLockdownColor(true, Settings.colour * Settings.pulseMax);
     }
 
     public sealed class Tuning

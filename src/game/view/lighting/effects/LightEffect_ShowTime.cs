@@ -27,9 +27,10 @@ public sealed class LightEffect_ShowTime : LightEffect
     public override bool Init(LightingManager.LightGroup group)
     {
         base.Init(group);
-        m_TargetWarden ??= SceneObject
-            .FindComponents<Character>()
-            .FirstOrDefault(character => character.m_CharacterRole == CharacterRole.Warden);
+        m_TargetWarden = m_TargetWarden.Live()
+            ?? SceneObject
+                .FindComponents<Character>()
+                .FirstOrDefault(character => character.m_CharacterRole == CharacterRole.Warden);
         _moving = [.. Lamps.Select(lamp => new EffectData(lamp))];
         if (Settings.m_bLastLightIsFollowSpot && _moving.Length > 0)
             (_followSpot, _moving) = (_moving[^1], _moving[..^1]);

@@ -27,6 +27,7 @@ public sealed partial class CraftingMenu
         {
             SpeechManager
                 .GetInstance()
+                .Live()
                 ?.SaySomething(player, "Text.Crafting.LowIntellect", SpeechTone.Negative, LowIntellectSeconds);
             return;
         }
@@ -48,7 +49,7 @@ public sealed partial class CraftingMenu
             player.m_NetView.viewID
         );
         OpenRecipePage(m_CurrentOpenPage + 1);
-        TutorialManager.GetInstance()?.StartTutorialRPC(player, TutorialSubject.CraftingTree, false);
+        TutorialManager.GetInstance().Live()?.StartTutorialRPC(player, TutorialSubject.CraftingTree, false);
     }
 
     private static int PreferredIndexOf(Player player, Item item) =>

@@ -24,7 +24,7 @@ public sealed partial class CraftingMenu
 
         if (
             CheckHasItemsForRecipe(recipeSlotID)
-            && Crafting?.GetRecipeByID(recipeSlotID) is { } recipe
+            && Crafting.Live()?.GetRecipeByID(recipeSlotID) is { } recipe
             && !IsUndiscovered(recipe)
         )
         {
@@ -91,10 +91,13 @@ public sealed partial class CraftingMenu
             m_HoldToCraftTime += UpdateManager.deltaTime;
         }
 
-        m_TooltipToShow?.m_HoldToCraftBar.Value =
-            m_HoldToCraftTime * (1 / (m_HoldToCraftLength - m_RecipeButtonClickLength)) - m_RecipeButtonClickLength;
+        m_TooltipToShow
+            .Live()
+            ?.m_HoldToCraftBar.Value =
+                m_HoldToCraftTime * (1 / (m_HoldToCraftLength - m_RecipeButtonClickLength)) - m_RecipeButtonClickLength;
     }
 
     private bool IsModuleOnController() =>
-        NoxEventSystemsManager.Instance.GetEventSystemForGamer(CurrentGamer)?.InputModule?.WasPadUsed == true;
+        NoxEventSystemsManager.Instance.GetEventSystemForGamer(CurrentGamer).Live()?.InputModule.Live()?.WasPadUsed
+        == true;
 }

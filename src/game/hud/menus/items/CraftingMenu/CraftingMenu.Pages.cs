@@ -49,7 +49,7 @@ public sealed partial class CraftingMenu
             return;
 
         int used = 0;
-        ItemContainer? pockets = Crafter?.m_ItemContainer;
+        ItemContainer? pockets = Crafter.Live()?.m_ItemContainer;
         foreach (var (index, recipe) in crafting.GetCurrentRecipes().Index())
         {
             if (used == m_RecipeSlots.Length)
@@ -74,7 +74,7 @@ public sealed partial class CraftingMenu
     }
 
     public static int GetCraftPageNumberForItem(ItemData item) =>
-        Crafting?.GetRecipeForProduct(item) is { } recipe ? PageOf(recipe.m_Intellect) : -1;
+        Crafting.Live()?.GetRecipeForProduct(item) is { } recipe ? PageOf(recipe.m_Intellect) : -1;
 
     public NoxButton? GetButtonForCraftPage(int pageNumber) =>
         m_PageTabPanel != null && pageNumber >= 0 && pageNumber < m_PageTabPanel.Buttons.Length
@@ -86,7 +86,7 @@ public sealed partial class CraftingMenu
 
     public void SetImageOnInventoryItem(InventoryItem slot, Sprite? sprite, bool isFaded, bool isHidden) =>
         slot.SetItemContentImage(
-            sprite ?? m_UnknownItemSprite,
+            sprite.Live() ?? m_UnknownItemSprite,
             autoClearIfNull: true,
             autoDisableIfNull: true,
             faded: isFaded,
@@ -128,7 +128,7 @@ public sealed partial class CraftingMenu
         if (index != m_CurrentClickedRecipeID)
             (m_CurrentClickedRecipeID, m_HoldToCraftTime) = (NoRecipe, 0);
         InventoryItemWasSelected(index);
-        scrollviewFocusScript?.ButtonIsSelected(button);
+        scrollviewFocusScript.Live()?.ButtonIsSelected(button);
     }
 
     private void RecipeButtonPressed(NoxButton button)
@@ -153,5 +153,5 @@ public sealed partial class CraftingMenu
     private void RecipeButtonDragged(NoxButton button) => m_CraftingItemPressed = false;
 
     private static int RecipeOf(NoxButton button) =>
-        button.GetComponentInParent<InventoryItem>()?.IndexOfRepresentation ?? NoRecipe;
+        button.GetComponentInParent<InventoryItem>().Live()?.IndexOfRepresentation ?? NoRecipe;
 }

@@ -74,10 +74,12 @@ public sealed partial class CraftingMenu
             candidates.RemoveAll(item => Array.IndexOf(chosen, item) >= 0);
             if (candidates.Count == 0)
                 continue;
-            chosen[position] = candidates.Find(item =>
-                preferredGroup != NoScore && item.IsQuestItem() && item.m_QuestItemGroupID == preferredGroup
-            )
-                ?? candidates.Find(item => !item.IsQuestItem())
+            chosen[position] = candidates
+                .Find(item =>
+                    preferredGroup != NoScore && item.IsQuestItem() && item.m_QuestItemGroupID == preferredGroup
+                )
+                .Live()
+                ?? candidates.Find(item => !item.IsQuestItem()).Live()
                 ?? candidates[0];
         }
         return chosen;
@@ -96,7 +98,7 @@ public sealed partial class CraftingMenu
         int held = 0;
         foreach (int viewID in viewIDs)
         {
-            if (ItemManager.GetInstance()?.GetItemFromUsedListByNetView(viewID) is not { } item)
+            if (ItemManager.GetInstance().Live()?.GetItemFromUsedListByNetView(viewID) is not { } item)
                 continue;
             if (!recipe.Ingredients.Any(ingredient => ingredient.m_ItemDataID == item.ItemDataID))
                 return NoScore;
@@ -167,7 +169,7 @@ public sealed partial class CraftingMenu
         int count = Math.Min(wanted, viewIDs.Count);
         for (int index = 0; index < count; index++)
         {
-            Item? item = ItemManager.GetInstance()?.GetItemFromUsedListByNetView(viewIDs[index]);
+            Item? item = ItemManager.GetInstance().Live()?.GetItemFromUsedListByNetView(viewIDs[index]);
             if (item == null || !(container.Holds(item) || item == equipped))
                 return null;
             whole[index] = item;
@@ -176,5 +178,7 @@ public sealed partial class CraftingMenu
     }
 
     private IReadOnlyList<int>? GroupViewIDs(int group) =>
-        Crafter is { } player ? QuestManager.GetInstance()?.GetItemIDsForGroup(player.m_NetView.viewID, group) : null;
+        Crafter is { } player
+            ? QuestManager.GetInstance().Live()?.GetItemIDsForGroup(player.m_NetView.viewID, group)
+            : null;
 }

@@ -15,7 +15,7 @@ public sealed partial class CraftingMenu
     public void InventoryItemWasSelected(int representationIndex)
     {
         if (
-            m_GameMenuInformation.m_PlayerInventoryMenu?.IsDraggingItem == true
+            m_GameMenuInformation.m_PlayerInventoryMenu.Live()?.IsDraggingItem == true
             || Crafting is not { } crafting
             || Crafter is not { } player
             || representationIndex < 0
@@ -48,13 +48,15 @@ public sealed partial class CraftingMenu
             }
         }
         tooltip.m_CraftName.SetLocalisedTextCatchAll(product.m_ItemLocalizationTag);
-        tooltip.m_Ingredients?.SetNonLocalizedText(
-            isSecret ? RichText.Escape(Localization.Text(UnknownRecipeTag)) : NamesOf(recipe, player)
-        );
+        tooltip
+            .m_Ingredients.Live()
+            ?.SetNonLocalizedText(
+                isSecret ? RichText.Escape(Localization.Text(UnknownRecipeTag)) : NamesOf(recipe, player)
+            );
         SceneObject? target = UpdateToolTipPosition();
         if (!isSecret && !SelectionDrivesTooltip)
             tooltip.SceneObject.SetActive(false);
-        if (target?.GetComponent<InventoryItem>() is { } shown)
+        if (target.Live()?.GetComponent<InventoryItem>() is { } shown)
             tooltip.m_CraftType.SetLiteralText(shown.TooltipTypeText);
     }
 
@@ -72,7 +74,7 @@ public sealed partial class CraftingMenu
             string name = RichText.Escape(Localization.Text(ingredient.m_ItemLocalizationTag));
             if (m_IndexArrayForRecipeChecking[index] != CraftManager.DONT_HAVE_ID)
                 names.Add(name);
-            else if (player.GetOutFit()?.m_ItemData?.m_ItemDataID == ingredient.m_ItemDataID)
+            else if (player.GetOutFit().Live()?.m_ItemData.Live()?.m_ItemDataID == ingredient.m_ItemDataID)
                 names.Add($"<color={MissingHex}>{name} {Localization.Text(WornIngredientTag)}</color>");
             else
                 names.Add($"<color={MissingHex}>{name}</color>");
@@ -83,7 +85,7 @@ public sealed partial class CraftingMenu
     public SceneObject? UpdateToolTipPosition()
     {
         NoxEventSystem? events = NoxEventSystemsManager.Instance.GetEventSystemForGamer(CurrentGamer);
-        SceneObject? target = events?.GetCurrentPointerOverSceneObject() ?? events?.Selected;
+        SceneObject? target = events.Live()?.GetCurrentPointerOverSceneObject().Live() ?? events.Live()?.Selected;
         if (target == null || m_TooltipToShow == null)
             return target;
         m_TooltipToShow.SetPositionWithOffset(target.Transform.Position);
@@ -96,7 +98,7 @@ public sealed partial class CraftingMenu
     /// <summary>What the card must leave in sight: the bench with its craft button, and the lesson's arrow's mark.</summary>
     private IEnumerable<Rect> KeptInSight()
     {
-        if (m_CraftButton?.Transform is RectTransform button)
+        if (m_CraftButton.Live()?.Transform is RectTransform button)
         {
             Rect bench = button.GetBoundsIn(null);
             foreach (InventoryItem slot in m_recipeSlots ?? [])
@@ -173,7 +175,7 @@ public sealed partial class CraftingMenu
                 slot.SetItemContentImage(null);
             tooltip.m_CraftName.SetLocalisedTextCatchAll(NoText);
             tooltip.m_CraftType.SetLocalisedTextCatchAll(NoText);
-            tooltip.m_Ingredients?.SetNonLocalizedText("");
+            tooltip.m_Ingredients.Live()?.SetNonLocalizedText("");
             tooltip.SceneObject.SetActive(false);
         }
         if (representationIndex == m_CurrentClickedRecipeID)
@@ -190,7 +192,7 @@ public sealed partial class CraftingMenu
     }
 
     /// <summary>Scales the card again for a new split-screen layout.</summary>
-    public void ResetTooltip() => m_TooltipToShow?.SetLocalScaleSplit();
+    public void ResetTooltip() => m_TooltipToShow.Live()?.SetLocalScaleSplit();
 
     private static InventoryItem[] IngredientSlotsOf(CraftingTooltip tooltip) =>
         [tooltip.m_RecipeItem1, tooltip.m_RecipeItem2, tooltip.m_RecipeItem3];

@@ -80,14 +80,14 @@ public sealed partial class CraftingMenu : GameMenuBehaviour
         OpenRecipePage(m_CurrentOpenPage + 1);
         // The window has no underline beneath its page tabs: the tab of the open page wears the pressed look instead,
         // as a press would give it, from the first showing on.
-        m_PageTabPanel?.MarkTab(m_CurrentOpenPage);
+        m_PageTabPanel.Live()?.MarkTab(m_CurrentOpenPage);
         if (m_TooltipToShow != null && Crafter is { } bound)
         {
             m_TooltipToShow.SetCameraBinding(bound.PlayerCameraManagerBindingID);
             m_TooltipToShow.SetLocalScaleSplit();
         }
-        CameraManager.GetInstance()?.OnTargetsUpdated -= ResetTooltip;
-        CameraManager.GetInstance()?.OnTargetsUpdated += ResetTooltip;
+        CameraManager.GetInstance().Live()?.OnTargetsUpdated -= ResetTooltip;
+        CameraManager.GetInstance().Live()?.OnTargetsUpdated += ResetTooltip;
         if (Crafter is { } player)
         {
             m_KnockOutSource = player;
@@ -108,7 +108,7 @@ public sealed partial class CraftingMenu : GameMenuBehaviour
         DoSingleTimeInitialize();
         m_TemporaryCraftingInventory.ClearItemSlots();
         CloseToolTip(NoRecipe);
-        m_GameMenuInformation.m_PlayerInventoryBehaviour?.OnItemClickedEvent = null;
+        m_GameMenuInformation.m_PlayerInventoryBehaviour.Live()?.OnItemClickedEvent = null;
         CraftManager.OnItemCrafted -= OnItemCrafted;
         m_KnockOutSource.Live()?.OnCharacterKnockedOut -= OnKnockOut;
         m_KnockOutSource = null;
@@ -116,8 +116,8 @@ public sealed partial class CraftingMenu : GameMenuBehaviour
         if (!base.Hide(restoreInvokerState, isTabSwitch))
             return false;
 
-        m_TooltipToShow?.ResetCameraBinding();
-        CameraManager.GetInstance()?.OnTargetsUpdated -= ResetTooltip;
+        m_TooltipToShow.Live()?.ResetCameraBinding();
+        CameraManager.GetInstance().Live()?.OnTargetsUpdated -= ResetTooltip;
         Array.ForEach(m_recipeSlots, m_dragAndDropHandler.Unregister);
         m_dragAndDropHandler.OnHidden();
         return true;
@@ -150,7 +150,7 @@ public sealed partial class CraftingMenu : GameMenuBehaviour
         base.OnDestroyed();
         CraftManager.OnItemCrafted -= OnItemCrafted;
         m_KnockOutSource.Live()?.OnCharacterKnockedOut -= OnKnockOut;
-        CameraManager.GetInstance()?.OnTargetsUpdated -= ResetTooltip;
+        CameraManager.GetInstance().Live()?.OnTargetsUpdated -= ResetTooltip;
     }
 
     protected override void OnFrameUpdate()

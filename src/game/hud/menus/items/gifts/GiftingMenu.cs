@@ -31,7 +31,7 @@ public sealed class GiftingMenu : GameMenuBehaviour
     private readonly List<Item> m_ItemsToGift = [];
     private int? m_ShownOpinion;
 
-    public Item? ChosenGift => m_GiftSlot?.GetLinkedItem();
+    public Item? ChosenGift => m_GiftSlot.Live()?.GetLinkedItem();
 
     public override bool Show(
         Gamer? currentGamer,
@@ -66,16 +66,16 @@ public sealed class GiftingMenu : GameMenuBehaviour
             m_CharacterRenderer.RegisterActivationRequest(SceneObject);
             SetupAvatarRenderTexture();
         }
-        m_GiftCounter?.SetMaxValue(GiversMoney);
-        m_CoinTicker?.SetPlayer(player);
-        m_CoinTicker?.Reset();
+        m_GiftCounter.Live()?.SetMaxValue(GiversMoney);
+        m_CoinTicker.Live()?.SetPlayer(player);
+        m_CoinTicker.Live()?.Reset();
         m_dragAndDropHandler?.OnShown();
         return true;
     }
 
     public override bool Hide(bool restoreInvokerState = true, bool isTabSwitch = false)
     {
-        m_GameMenuInformation.m_PlayerInventoryBehaviour?.OnItemClickedEvent -= OnInventoryItemClicked;
+        m_GameMenuInformation.m_PlayerInventoryBehaviour.Live()?.OnItemClickedEvent -= OnInventoryItemClicked;
         if (m_GiftSlot != null)
         {
             m_GiftSlot.SetIndexOfRepresentation(-1);
@@ -86,7 +86,7 @@ public sealed class GiftingMenu : GameMenuBehaviour
             DestroyAvatarRenderTexture();
             m_CharacterRenderer.UnregisterActivationRequest(SceneObject);
         }
-        m_CoinTicker?.Reset();
+        m_CoinTicker.Live()?.Reset();
         ResetGiftSlot();
         m_ItemsToGift.Clear();
         m_dragAndDropHandler?.OnHidden();
@@ -96,7 +96,7 @@ public sealed class GiftingMenu : GameMenuBehaviour
     public void SetReceiver(Character? character)
     {
         m_Receiver = character;
-        m_ReceiverLabel?.SetLiteralText(character.Live()?.m_CharacterCustomisation.m_DisplayName ?? "");
+        m_ReceiverLabel.Live()?.SetLiteralText(character.Live()?.m_CharacterCustomisation.m_DisplayName ?? "");
     }
 
     public void SetGifter(Character? character) => m_Gifter = character;
@@ -119,10 +119,10 @@ public sealed class GiftingMenu : GameMenuBehaviour
             return;
         }
 
-        m_GiftSlot.SetItemContentImage(item.m_ItemData?.m_ItemUIImage, autoDisableIfNull: false);
+        m_GiftSlot.SetItemContentImage(item.m_ItemData.Live()?.m_ItemUIImage, autoDisableIfNull: false);
         m_GiftSlot.SetItem(item);
-        m_GiftSlot.InteractableElement?.OnClick.RemoveAllListeners();
-        m_GiftSlot.InteractableElement?.OnClick.AddListener(GiftSlotClicked);
+        m_GiftSlot.InteractableElement.Live()?.OnClick.RemoveAllListeners();
+        m_GiftSlot.InteractableElement.Live()?.OnClick.AddListener(GiftSlotClicked);
         m_GiftSlot.StartSmoke();
     }
 
@@ -135,7 +135,7 @@ public sealed class GiftingMenu : GameMenuBehaviour
     public void GiftItems()
     {
         Item? chosen = ChosenGift;
-        int money = m_GiftCounter?.GetCounterValue() ?? 0;
+        int money = m_GiftCounter.Live()?.GetCounterValue() ?? 0;
         if ((chosen == null && money < 1) || m_Receiver == null || m_Gifter == null || m_GifterContainer == null)
             return;
 
@@ -151,19 +151,25 @@ public sealed class GiftingMenu : GameMenuBehaviour
             }
             m_ItemsToGift.Add(chosen);
         }
-        if (m_Receiver.m_CharacterRole == CharacterRole.Guard && chosen?.m_ItemData?.m_bCanBeGiftedToGuards == false)
+        if (
+            m_Receiver.m_CharacterRole == CharacterRole.Guard
+            && chosen.Live()?.m_ItemData.Live()?.m_bCanBeGiftedToGuards == false
+        )
         {
             ResetForGiftingContrabandItem();
             return;
         }
 
         if (isHeld)
-            ItemManager.GetInstance()?.GiftEquipedItemRPC(m_Gifter, m_Receiver, money);
+            ItemManager.GetInstance().Live()?.GiftEquipedItemRPC(m_Gifter, m_Receiver, money);
         else
-            ItemManager.GetInstance()?.GiftItemsRPC(m_Gifter, m_Receiver, m_GifterContainer, m_ItemsToGift, money);
+            ItemManager
+                .GetInstance()
+                .Live()
+                ?.GiftItemsRPC(m_Gifter, m_Receiver, m_GifterContainer, m_ItemsToGift, money);
         ResetGiftSlot();
         if (chosen != null)
-            m_GiftSlot?.StartSmoke();
+            m_GiftSlot.Live()?.StartSmoke();
         AudioController.SendEvent(AudioController.SOUND_AREA.SA_UI, Events.Play_UI_Give_Item_Accept, SceneObject);
     }
 
@@ -172,15 +178,16 @@ public sealed class GiftingMenu : GameMenuBehaviour
         if (m_GiftSlot != null)
         {
             m_GiftSlot.SetItemContentImage(null, autoDisableIfNull: false);
-            m_GiftSlot.InteractableElement?.OnClick.RemoveAllListeners();
+            m_GiftSlot.InteractableElement.Live()?.OnClick.RemoveAllListeners();
         }
-        m_GiftCounter?.Reset();
+        m_GiftCounter.Live()?.Reset();
     }
 
     public void ResetForGiftingContrabandItem()
     {
         SpeechManager
             .GetInstance()
+            .Live()
             ?.SaySomething(m_Gifter, "Text.Player.TryGiftContrabandToGuard", SpeechTone.Negative, RefusalSeconds);
         ResetGiftSlot();
         m_ItemsToGift.Clear();
@@ -193,7 +200,7 @@ public sealed class GiftingMenu : GameMenuBehaviour
             return;
 
         m_Portrait = m_Avatar.GetComponentInChildren<NoxRawImage>(includeInactive: true);
-        if (m_Receiver?.m_CharacterRole == CharacterRole.Dolphin)
+        if (m_Receiver.Live()?.m_CharacterRole == CharacterRole.Dolphin)
         {
             if (m_OverRideSprite == null || m_AvatarSprite == null)
                 return;
@@ -203,7 +210,7 @@ public sealed class GiftingMenu : GameMenuBehaviour
             return;
         }
 
-        m_AvatarSprite?.SceneObject.SetActive(false);
+        m_AvatarSprite.Live()?.SceneObject.SetActive(false);
         Rect rect = m_Portrait!.RectTransform.Rect;
         (int width, int height) = ((int)MathF.Floor(rect.Width), (int)MathF.Floor(rect.Height));
         if (width >= 1 && height >= 1)
@@ -218,16 +225,16 @@ public sealed class GiftingMenu : GameMenuBehaviour
     {
         if (m_RenderTexture != null)
         {
-            m_CharacterRenderer?.CleanupRenderTexture(ref m_RenderTextureID);
+            m_CharacterRenderer.Live()?.CleanupRenderTexture(ref m_RenderTextureID);
             m_RenderTexture = null;
         }
-        m_Portrait?.Texture = null;
+        m_Portrait.Live()?.Texture = null;
     }
 
     protected override void SingleTimeInitialize()
     {
         base.SingleTimeInitialize();
-        m_CoinTicker ??= GetComponentInChildren<UIAnimatedCoinTicker>(includeInactive: true);
+        m_CoinTicker = m_CoinTicker.Live() ?? GetComponentInChildren<UIAnimatedCoinTicker>(includeInactive: true);
         m_dragAndDropHandler = new GenericDragAndDropHandler(this, m_GiftSlot is { } slot ? [slot] : [], null);
         m_dragAndDropHandler.OnDragEnd += OnDragEnd;
     }
@@ -235,7 +242,7 @@ public sealed class GiftingMenu : GameMenuBehaviour
     protected override void OnBegin()
     {
         base.OnBegin();
-        m_OpinionLabel?.SetLiteralText("");
+        m_OpinionLabel.Live()?.SetLiteralText("");
         m_ShownOpinion = null;
     }
 
@@ -254,7 +261,7 @@ public sealed class GiftingMenu : GameMenuBehaviour
             return;
 
         m_GiftCounter.SetMaxValue(GiversMoney);
-        m_CoinTicker?.TickToNewValue(m_Gifter!.m_CharacterStats.Money);
+        m_CoinTicker.Live()?.TickToNewValue(m_Gifter!.m_CharacterStats.Money);
     }
 
     private int GiversMoney => Maths.RoundToInt(m_Gifter.Live()?.m_CharacterStats.Money ?? 0);

@@ -32,11 +32,11 @@ public sealed class UIAnimatedCoinTicker : Behaviour
             return;
 
         m_TargetCoinValue = m_CurrentCoinValue = player.m_CharacterStats.Money;
-        m_OurMoneyLabel?.SetLiteralText(
-            Maths.RoundToInt(m_CurrentCoinValue).ToString("000", CultureInfo.InvariantCulture)
-        );
-        m_OurMoneyLabelAnimator?.SetTrigger(m_MoneyLabelTriggerStop);
-        m_OurMoneyAnimator?.SetTrigger(m_CoinStopTrigger);
+        m_OurMoneyLabel
+            .Live()
+            ?.SetLiteralText(Maths.RoundToInt(m_CurrentCoinValue).ToString("000", CultureInfo.InvariantCulture));
+        m_OurMoneyLabelAnimator.Live()?.SetTrigger(m_MoneyLabelTriggerStop);
+        m_OurMoneyAnimator.Live()?.SetTrigger(m_CoinStopTrigger);
         m_bIsTickingDown = false;
     }
 
@@ -50,10 +50,10 @@ public sealed class UIAnimatedCoinTicker : Behaviour
             return;
 
         m_bIsTickingDown = true;
-        m_OurMoneyLabelAnimator?.ResetTrigger(m_MoneyLabelTriggerStop);
-        m_OurMoneyLabelAnimator?.SetTrigger(m_MoneyLabelTriggerStart);
-        m_OurMoneyAnimator?.ResetTrigger(m_CoinStopTrigger);
-        m_OurMoneyAnimator?.SetTrigger(m_CoinStartTrigger);
+        m_OurMoneyLabelAnimator.Live()?.ResetTrigger(m_MoneyLabelTriggerStop);
+        m_OurMoneyLabelAnimator.Live()?.SetTrigger(m_MoneyLabelTriggerStart);
+        m_OurMoneyAnimator.Live()?.ResetTrigger(m_CoinStopTrigger);
+        m_OurMoneyAnimator.Live()?.SetTrigger(m_CoinStartTrigger);
     }
 
     protected override void OnFrameUpdate()
@@ -68,8 +68,8 @@ public sealed class UIAnimatedCoinTicker : Behaviour
             Reset();
         }
         else
-            m_OurMoneyLabel?.SetLiteralText(
-                Maths.RoundToInt(m_CurrentCoinValue).ToString("D3", CultureInfo.InvariantCulture)
-            );
+            m_OurMoneyLabel
+                .Live()
+                ?.SetLiteralText(Maths.RoundToInt(m_CurrentCoinValue).ToString("D3", CultureInfo.InvariantCulture));
     }
 }

@@ -67,7 +67,7 @@ public sealed class LootingContextButtonHandler : Behaviour
         else
             return;
 
-        string label = $"{Localization.Text(verb)} {Localization.Text(item.m_ItemData?.m_ItemLocalizationTag)}";
+        string label = $"{Localization.Text(verb)} {Localization.Text(item.m_ItemData.Live()?.m_ItemLocalizationTag)}";
         SetButton(m_numCraftableKeys, item, label, tint);
         m_numCraftableKeys++;
     }
@@ -145,6 +145,8 @@ public sealed class LootingContextButtonHandler : Behaviour
 
         m_buttonItems = new Item?[m_buttons.Length];
         m_buttonImage = Array.ConvertAll(m_buttons, button => button.GetComponent<Image>());
-        m_buttonText = Array.ConvertAll(m_buttons, button => button.Transform.Find(LabelName)?.GetComponent<NoxText>());
+        m_buttonText = Array.ConvertAll(m_buttons, button =>
+            button.Transform.Find(LabelName).Live()?.GetComponent<NoxText>()
+        );
     }
 }

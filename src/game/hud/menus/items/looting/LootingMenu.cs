@@ -44,7 +44,7 @@ public sealed class LootingMenu : GameMenuBehaviour
             return false;
 
         DoSingleTimeInitialize();
-        m_LootingContextButtonHandler?.Show();
+        m_LootingContextButtonHandler.Live()?.Show();
         ItemContainer? looted = m_GameMenuInformation.m_MenuRepresentativeContainer;
         PopulatePocketsWithItemContainer(looted, firstTimeInit: true);
         if (looted != null)
@@ -55,7 +55,7 @@ public sealed class LootingMenu : GameMenuBehaviour
         }
         LinkWithPockets(m_PocketInventoryBehaviour, looted, pocketsPutIn: true);
         if (looted != null)
-            Looter?.OnContainerViewed(looted);
+            Looter.Live()?.OnContainerViewed(looted);
         OnCharacterContainerRegistered?.Invoke();
         m_dragAndDropHandler?.OnShown();
         return true;
@@ -66,7 +66,7 @@ public sealed class LootingMenu : GameMenuBehaviour
         if (!base.Hide(restoreInvokerState, isTabSwitch))
             return false;
 
-        m_LootingContextButtonHandler?.Hide();
+        m_LootingContextButtonHandler.Live()?.Hide();
         if (ItemContainer != null)
             m_PreviousItems = [.. ItemContainer.VisibleItems.OfType<Item>()];
         DisableSmokesOnInventoryItems(m_PocketItems);
@@ -90,7 +90,7 @@ public sealed class LootingMenu : GameMenuBehaviour
     public void PopulatePocketsWithItemContainer(ItemContainer? container, bool firstTimeInit)
     {
         ClearPockets();
-        m_LootingContextButtonHandler?.ClearButtons();
+        m_LootingContextButtonHandler.Live()?.ClearButtons();
         ItemContainer = container;
         m_CraftingContainerSources.Clear();
         m_CraftingContainerSources.AddRange([Looter.Live()?.m_ItemContainer, container]);
@@ -110,7 +110,7 @@ public sealed class LootingMenu : GameMenuBehaviour
                 continue;
 
             slot.ResetBackgroundColor();
-            slot.SetItemContentImage(item.m_ItemData?.m_ItemUIImage, resetVariation: true);
+            slot.SetItemContentImage(item.m_ItemData.Live()?.m_ItemUIImage, resetVariation: true);
             slot.SetItem(item);
             slot.ClickTo(m_PocketInventoryBehaviour, index);
         }
@@ -169,6 +169,7 @@ public sealed class LootingMenu : GameMenuBehaviour
         {
             SpeechManager
                 .GetInstance()
+                .Live()
                 ?.SaySomething(looter, "Text.Crafting.LowIntellect", SpeechTone.Negative, LowIntellectSeconds);
             return false;
         }
@@ -186,7 +187,7 @@ public sealed class LootingMenu : GameMenuBehaviour
     }
 
     public InventoryItem? FindItemInContainer(ItemData item) =>
-        Array.Find(m_PocketItems, slot => slot.GetLinkedItem()?.ItemDataID == item.m_ItemDataID);
+        Array.Find(m_PocketItems, slot => slot.GetLinkedItem().Live()?.ItemDataID == item.m_ItemDataID);
 
     public void InventoryItemWasSelected(int representationIndex) => m_CurrentSelectedObjectIndex = representationIndex;
 
@@ -208,9 +209,9 @@ public sealed class LootingMenu : GameMenuBehaviour
 
         // A mouse selects nothing by pointing, so with nothing selected the pocket under the pointer is meant.
         int pocket = m_CurrentSelectedObjectIndex;
-        if (pocket == -1 && CachedEventSystem?.GetCurrentPointerOverSceneObject() is { } pointed)
+        if (pocket == -1 && CachedEventSystem.Live()?.GetCurrentPointerOverSceneObject() is { } pointed)
             pocket = Array.IndexOf(m_PocketItems, pointed.GetComponentInParent<InventoryItem>());
-        if (pocket != -1 && ItemContainer?.GetItem(pocket) is { } item)
+        if (pocket != -1 && ItemContainer.Live()?.GetItem(pocket) is { } item)
             AttemptToQuickCraftKey(item);
     }
 
@@ -223,7 +224,7 @@ public sealed class LootingMenu : GameMenuBehaviour
         m_PocketDefaultSetup.CopyTo(setup);
         setup.m_DefaultContainerSetup = NoxItemTooltip.DisplaySetups.PrimaryAndSecondary;
         setup.m_SecondaryInputText = verb!;
-        m_LootingContextButtonHandler?.AddCraftableKey(item!);
+        m_LootingContextButtonHandler.Live()?.AddCraftableKey(item!);
         return setup;
     }
 

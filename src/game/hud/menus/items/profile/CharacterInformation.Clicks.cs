@@ -57,7 +57,7 @@ public sealed partial class CharacterInformation
     // The card covers the player and what he says, so the slot pressed says it too, in its own tooltip's second line.
     private void SayWhyItStays(InventoryItem? slot)
     {
-        if (m_ItemRemovalContainer?.IsVisibleFull() != true || slot?.ShownTooltip is not { } tooltip)
+        if (m_ItemRemovalContainer.Live()?.IsVisibleFull() != true || slot.Live()?.ShownTooltip is not { } tooltip)
             return;
         tooltip.m_ItemType.SetNonLocalizedText(Localization.Text("Text.Player.FullInventory"));
         tooltip.m_ItemType.SceneObject.SetActive(true);
@@ -73,25 +73,25 @@ public sealed partial class CharacterInformation
             indexOfItem == CraftManager.HeldItemIndex
                 ? container.GetCharacterOwner().Live()?.GetEquippedItem()
                 : container.GetItem(indexOfItem);
-        if (item?.m_ItemData is not { m_CanBeEquiped: true } || !MayBeDressed(m_CharacterToMonitor.Live()))
+        if (item.Live()?.m_ItemData is not { m_CanBeEquiped: true } || !MayBeDressed(m_CharacterToMonitor.Live()))
             return;
 
         if (indexOfItem == CraftManager.HeldItemIndex)
-            PutAwayOrSwap(m_CharacterToMonitor!, item);
-        else if (PutOn(m_CharacterToMonitor!, item))
+            PutAwayOrSwap(m_CharacterToMonitor!, item!);
+        else if (PutOn(m_CharacterToMonitor!, item!))
             container.RemoveItemRPC(item, releaseToManager: false, Context);
     }
 
     private bool MayBeDressed(Character? character) =>
-        character?.m_ItemContainer != null
+        character.Live()?.m_ItemContainer != null
         && (
-            character.m_CharacterStats is { m_bIsPlayer: true }
+            character!.m_CharacterStats is { m_bIsPlayer: true }
                 ? character == m_GameMenuInformation.m_Player
                 : character.GetIsKnockedOut()
         );
 
     private static bool PutOn(Character character, Item item) =>
-        item.m_ItemData?.m_OutfitData != null
+        item.m_ItemData.Live()?.m_OutfitData != null
             ? character.SetOutFit(item, true, true, Context)
             : character.SetEquippedItem(item, true, true, Context);
 
@@ -106,7 +106,7 @@ public sealed partial class CharacterInformation
             character.SetEquippedItem(null, true, true, Context);
             return;
         }
-        if (clicked.m_ItemData?.m_OutfitData == null || !character.SetEquippedItem(null, true, false, Context))
+        if (clicked.m_ItemData.Live()?.m_OutfitData == null || !character.SetEquippedItem(null, true, false, Context))
             return;
 
         Item? worn = character.GetOutFit();

@@ -47,7 +47,7 @@ public sealed partial class CharacterInformation : GameMenuBehaviour
 
     public Character? MonitoredCharacter => m_CharacterToMonitor;
 
-    private NoxRawImage? Portrait => m_Avatar?.GetComponentInChildren<NoxRawImage>(includeInactive: true);
+    private NoxRawImage? Portrait => m_Avatar.Live()?.GetComponentInChildren<NoxRawImage>(includeInactive: true);
 
     public override bool Show(
         Gamer? currentGamer,
@@ -67,14 +67,14 @@ public sealed partial class CharacterInformation : GameMenuBehaviour
         {
             pocketClicks.SetItemContainerLinks(
                 pockets,
-                m_CharacterToMonitor.Live()?.m_ItemContainer ?? shownContainer,
+                m_CharacterToMonitor.Live()?.m_ItemContainer.Live() ?? shownContainer,
                 viewer
             );
             pocketClicks.SetItemClickToCallback();
             pocketClicks.OnItemClickedEvent -= OnInventoryItemClicked;
             pocketClicks.OnItemClickedEvent += OnInventoryItemClicked;
         }
-        m_CharacterRenderer?.RegisterActivationRequest(SceneObject);
+        m_CharacterRenderer.Live()?.RegisterActivationRequest(SceneObject);
         if (m_RenderTexture == null)
             SetupAvatarRenderTexture();
         UpdateUIForMonitoredCharacter();
@@ -92,8 +92,8 @@ public sealed partial class CharacterInformation : GameMenuBehaviour
             character.OnEquipedItemChanged -= RefreshEquipedItemSlot;
             character.OnOutfitChanged -= RefreshOutfitSlot;
         }
-        m_GameMenuInformation.m_PlayerInventoryBehaviour?.OnItemClickedEvent -= OnInventoryItemClicked;
-        m_CharacterRenderer?.UnregisterActivationRequest(SceneObject);
+        m_GameMenuInformation.m_PlayerInventoryBehaviour.Live()?.OnItemClickedEvent -= OnInventoryItemClicked;
+        m_CharacterRenderer.Live()?.UnregisterActivationRequest(SceneObject);
         m_CharacterToMonitor = null;
         return true;
     }
@@ -145,7 +145,7 @@ public sealed partial class CharacterInformation : GameMenuBehaviour
 
         ShowStats(character, stats);
         ShowTimeServed(character, stats);
-        m_JobTitle?.SetLocalisedTextCatchAll(JobOf(character));
+        m_JobTitle.Live()?.SetLocalisedTextCatchAll(JobOf(character));
         ChooseDisplaySetups(character);
     }
 
@@ -170,9 +170,9 @@ public sealed partial class CharacterInformation : GameMenuBehaviour
     public void DestroyAvatarRenderTexture()
     {
         if (m_RenderTexture != null)
-            m_CharacterRenderer?.CleanupRenderTexture(ref m_RenderTextureID);
+            m_CharacterRenderer.Live()?.CleanupRenderTexture(ref m_RenderTextureID);
         m_RenderTexture = null;
-        Portrait?.Texture = null;
+        Portrait.Live()?.Texture = null;
     }
 
     protected override void OnFrameUpdate()
@@ -182,7 +182,9 @@ public sealed partial class CharacterInformation : GameMenuBehaviour
             return;
 
         UpdateUIForMonitoredCharacter();
-        m_CharacterRenderer?.SetAndDrawCharacter(character.m_CharacterCustomisation, m_RenderTexture, Time.DeltaTime);
+        m_CharacterRenderer
+            .Live()
+            ?.SetAndDrawCharacter(character.m_CharacterCustomisation, m_RenderTexture, Time.DeltaTime);
     }
 
     protected override void OnDestroyed()
@@ -194,7 +196,7 @@ public sealed partial class CharacterInformation : GameMenuBehaviour
     private static string JobOf(Character character) =>
         character.m_CharacterRole switch
         {
-            CharacterRole.Inmate => JobsManager.GetInstance()?.GetCharactersJob(character)?.m_Info
+            CharacterRole.Inmate => JobsManager.GetInstance().Live()?.GetCharactersJob(character).Live()?.m_Info
                 is { m_NameTextID: { Length: > 0 } name }
                 ? name
                 : "Text.Game.Roles.NoJob",
@@ -205,7 +207,7 @@ public sealed partial class CharacterInformation : GameMenuBehaviour
             CharacterRole.JobGuy => "Text.Game.Roles.JobGuy",
             CharacterRole.Visitor => "Text.Game.Roles.Visitor",
             CharacterRole.Dolphin => "Text.Stats.DolphinJob",
-            CharacterRole.SpecificQuestGiver => QuestGiverOf(character)?.m_JobString ?? "Text.Game.Roles.NoJob",
+            CharacterRole.SpecificQuestGiver => QuestGiverOf(character).Live()?.m_JobString ?? "Text.Game.Roles.NoJob",
             _ => "Text.Game.Roles.NoJob",
         };
 
@@ -215,7 +217,8 @@ public sealed partial class CharacterInformation : GameMenuBehaviour
     private static bool HasFullFigures(Character character) =>
         character.m_CharacterRole is CharacterRole.Dolphin or CharacterRole.SpecificQuestGiver;
 
-    private static void Show(NoxInfoObject? row, float value) => row?.SetValues((int)MathF.Ceiling(value), StatMaximum);
+    private static void Show(NoxInfoObject? row, float value) =>
+        row.Live()?.SetValues((int)MathF.Ceiling(value), StatMaximum);
 
     private void ShowStats(Character character, CharacterStats stats)
     {
@@ -228,20 +231,22 @@ public sealed partial class CharacterInformation : GameMenuBehaviour
         Show(m_HeatStat, full ? 0 : stats.Heat);
         int money = full ? 0 : (int)MathF.Floor(stats.Money);
         if (money != m_ShownMoney)
-            m_MoneyLabel?.SetLiteralText((m_ShownMoney = money).ToString(CultureInfo.InvariantCulture));
+            m_MoneyLabel.Live()?.SetLiteralText((m_ShownMoney = money).ToString(CultureInfo.InvariantCulture));
     }
 
     private void ShowTimeServed(Character character, CharacterStats stats)
     {
         var questGiver = character.m_CharacterRole == CharacterRole.SpecificQuestGiver ? QuestGiverOf(character) : null;
-        m_TimeServedTitle?.SetLocalisedTextCatchAll(
-            character.m_CharacterRole switch
-            {
-                CharacterRole.Inmate => "Text.Stats.TimeServed",
-                CharacterRole.Dolphin => "Text.Stats.DolphinDaysWorked",
-                _ => questGiver?.m_TimeServedLabelString ?? "Text.Stats.DaysWorked",
-            }
-        );
+        m_TimeServedTitle
+            .Live()
+            ?.SetLocalisedTextCatchAll(
+                character.m_CharacterRole switch
+                {
+                    CharacterRole.Inmate => "Text.Stats.TimeServed",
+                    CharacterRole.Dolphin => "Text.Stats.DolphinDaysWorked",
+                    _ => questGiver.Live()?.m_TimeServedLabelString ?? "Text.Stats.DaysWorked",
+                }
+            );
         if (m_TimeServedLabel == null)
             return;
         if (questGiver != null)
@@ -252,7 +257,7 @@ public sealed partial class CharacterInformation : GameMenuBehaviour
 
         bool isDolphin = character.m_CharacterRole == CharacterRole.Dolphin;
         int days = isDolphin
-            ? (RoutineManager.GetInstance()?.GetDaysElapsed() ?? 0) * DolphinYearsPerDay + DolphinFirstYear
+            ? (RoutineManager.GetInstance().Live()?.GetDaysElapsed() ?? 0) * DolphinYearsPerDay + DolphinFirstYear
             : (int)(stats.m_SentenceBaseLine - stats.RemainingSentence) + 1;
         if (days == m_ShownDays)
             return;
@@ -298,7 +303,7 @@ public sealed partial class CharacterInformation : GameMenuBehaviour
     {
         if (slot == null || m_CharacterToMonitor.Live() == null)
             return;
-        if (item?.m_ItemData is not { } kind)
+        if (item.Live()?.m_ItemData is not { } kind)
         {
             slot.SetItemContentImage(null);
             return;
@@ -306,8 +311,8 @@ public sealed partial class CharacterInformation : GameMenuBehaviour
 
         slot.SetItem(item);
         slot.SetItemContentImage(kind.m_ItemUIImage, resetVariation: true);
-        slot.InteractableElement?.OnClick.RemoveAllListeners();
-        slot.InteractableElement?.OnClick.AddListener(clicked);
+        slot.InteractableElement.Live()?.OnClick.RemoveAllListeners();
+        slot.InteractableElement.Live()?.OnClick.AddListener(clicked);
     }
 
     private void ShowPortrait()
@@ -323,13 +328,11 @@ public sealed partial class CharacterInformation : GameMenuBehaviour
         }
         else
         {
-            m_AvatarSprite?.Enabled = false;
+            m_AvatarSprite.Live()?.Enabled = false;
             portrait.Enabled = true;
-            m_CharacterRenderer?.SetAndDrawCharacter(
-                character.m_CharacterCustomisation,
-                m_RenderTexture,
-                Time.DeltaTime
-            );
+            m_CharacterRenderer
+                .Live()
+                ?.SetAndDrawCharacter(character.m_CharacterCustomisation, m_RenderTexture, Time.DeltaTime);
         }
         portrait.SceneObject.SetActive(true);
     }

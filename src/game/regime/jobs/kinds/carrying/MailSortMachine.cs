@@ -30,7 +30,7 @@ public sealed class MailSortMachine : TransferItemsInteraction
             return;
         // Consuming ends at once when the sorter has no animation, so every sack fills it exactly once, here.
         consumer.FinishedConsumingEvent += OnFinishedConsuming;
-        m_Animator ??= consumer.m_Animator;
+        m_Animator = m_Animator.Live() ?? consumer.m_Animator;
     }
 
     protected override void OnDestroyed()
@@ -81,7 +81,8 @@ public sealed class MailSortMachine : TransferItemsInteraction
             m_ItemContainer.Live()?.AddOrRelease(mail);
     }
 
-    public override bool InteractionVisibility() => base.InteractionVisibility() && m_ItemContainer?.GetItemCount() > 0;
+    public override bool InteractionVisibility() =>
+        base.InteractionVisibility() && m_ItemContainer.Live()?.GetItemCount() > 0;
 
     public override bool AllowedToInteract(Character character) =>
         m_Consumer.Live()?.IsProcessing() != true && base.AllowedToInteract(character);
@@ -91,7 +92,7 @@ public sealed class MailSortMachine : TransferItemsInteraction
         base.OnTransferComplete(item, to, from);
         if (
             from == m_ItemContainer
-            && from?.GetItemCount() == 0
+            && from.Live()?.GetItemCount() == 0
             && m_Animator != null
             && m_NoMailResetTrigger.Length > 0
         )

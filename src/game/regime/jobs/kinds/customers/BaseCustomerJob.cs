@@ -50,15 +50,15 @@ public abstract class BaseCustomerJob : BaseJob
         base.Init(jobRoom);
         m_CustomerRequester = JobCustomerRequester.GetInstance();
         RoomBlob_JobRoom? data = RoomData.Live();
-        m_CustomerType = data?.m_CustomerPatronType ?? m_CustomerType;
+        m_CustomerType = data.Live()?.m_CustomerPatronType ?? m_CustomerType;
         if (!m_bCustomerWaitsAtExitPoint && m_CustomerRequester != null)
         {
             m_CustomerRequester.GetAllCustomersOfType(m_CustomerType, ref m_RoutineCustomers);
             foreach (AICharacter_JobCustomer customer in m_RoutineCustomers)
                 customer.SetWaitingPoint(null);
         }
-        m_RoomsWhenIdleActive = [.. data?.m_CustomerIdleActiveRooms ?? []];
-        m_NotIdleActivePosition = data?.m_CustomerNotActiveRoutinePosition;
+        m_RoomsWhenIdleActive = [.. data.Live()?.m_CustomerIdleActiveRooms ?? []];
+        m_NotIdleActivePosition = data.Live()?.m_CustomerNotActiveRoutinePosition;
         if (RoutineManager.GetInstance() is { } clock)
         {
             clock.OnRoutineChanged -= OnRoutineChanged;
@@ -69,7 +69,7 @@ public abstract class BaseCustomerJob : BaseJob
     protected override void OnDestroyed()
     {
         m_CustomerRequester = null;
-        RoutineManager.GetInstance()?.OnRoutineChanged -= OnRoutineChanged;
+        RoutineManager.GetInstance().Live()?.OnRoutineChanged -= OnRoutineChanged;
         m_NetView = null!;
         base.OnDestroyed();
     }

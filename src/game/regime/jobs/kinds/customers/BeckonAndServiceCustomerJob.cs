@@ -72,7 +72,7 @@ public sealed class BeckonAndServiceCustomerJob : ServiceItemJob
     public override CustomerViaProxy? GetCustomerToService(ServiceCustomer sender, Character? servicer)
     {
         if (
-            m_ServiceMaps.GetValueOrDefault(sender)?.m_ServicePointLinker.Live() is not { } linker
+            m_ServiceMaps.GetValueOrDefault(sender).Live()?.m_ServicePointLinker.Live() is not { } linker
             || linker.m_CustomerPool.FirstOrDefault() is not { } own
         )
             return null;
@@ -100,7 +100,11 @@ public sealed class BeckonAndServiceCustomerJob : ServiceItemJob
         {
             if (point.m_ServicePointLinker.Live() is not { } linker || !linker.m_CustomerPool.Contains(npc))
                 continue;
-            linker.m_ServiceInteractiveObject.Live()?.GetComponent<BeckonCustomer>()?.Local_SetBeckonedCustomer(npc);
+            linker
+                .m_ServiceInteractiveObject.Live()
+                ?.GetComponent<BeckonCustomer>()
+                .Live()
+                ?.Local_SetBeckonedCustomer(npc);
         }
     }
 

@@ -43,16 +43,16 @@ public sealed class BeckonCustomer : NoxBehaviour
             FreeBeckonedCustomerRPC();
             return;
         }
-        m_NetView?.RPCQuestion(nameof(RPC_ALL_SetBeckoningCustomer), NetTargets.All, view.viewID);
+        m_NetView.Live()?.RPCQuestion(nameof(RPC_ALL_SetBeckoningCustomer), NetTargets.All, view.viewID);
     }
 
     public void FreeBeckonedCustomerRPC() =>
-        m_NetView?.RPCQuestion(nameof(RPC_ALL_SetBeckoningCustomer), NetTargets.All, NoCustomer);
+        m_NetView.Live()?.RPCQuestion(nameof(RPC_ALL_SetBeckoningCustomer), NetTargets.All, NoCustomer);
 
     [Remote(Sender.Anyone)]
     private void RPC_ALL_SetBeckoningCustomer(int RpcID, int viewId, NetMessageInfo info)
     {
-        m_NetView?.RPCResponse(null, RpcID);
+        m_NetView.Live()?.RPCResponse(null, RpcID);
         if (!NetObjectLock.AdmitsChangeFrom(this, info.Sender, nameof(RPC_ALL_SetBeckoningCustomer)))
             return;
         Local_SetBeckonedCustomer(viewId == NoCustomer ? null : NoxNetView.Find<AICharacter_JobCustomer>(viewId));
@@ -67,7 +67,7 @@ public sealed class BeckonCustomer : NoxBehaviour
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
         if (!NoxNetManager.IsMasterClient)
-            m_NetView?.RPC(nameof(RPC_Master_SyncWaitingCustomer), NetTargets.MasterClient);
+            m_NetView.Live()?.RPC(nameof(RPC_Master_SyncWaitingCustomer), NetTargets.MasterClient);
         return base.StartInit();
     }
 
@@ -76,8 +76,8 @@ public sealed class BeckonCustomer : NoxBehaviour
     {
         if (!NoxNetManager.IsMasterClient || info.Sender.IsLocal)
             return;
-        int id = GetBeckonedCustomer()?.m_NetView.Live()?.viewID ?? NoCustomer;
-        m_NetView?.RPC(nameof(RPC_CLIENT_RecieveWaitingCustomer), info.Sender, id);
+        int id = GetBeckonedCustomer().Live()?.m_NetView.Live()?.viewID ?? NoCustomer;
+        m_NetView.Live()?.RPC(nameof(RPC_CLIENT_RecieveWaitingCustomer), info.Sender, id);
     }
 
     [Remote(Sender.Master)]

@@ -87,7 +87,7 @@ public sealed partial class JobCustomerRequester : NoxBehaviour
             s_Instance = null;
         m_SaveData?.Dispose();
         NetLoadManagerSync.m_AllNetworkLoadables.Remove(this);
-        RoutineManager.GetInstance()?.OnRoutineChanged -= OnRoutineChanged;
+        RoutineManager.GetInstance().Live()?.OnRoutineChanged -= OnRoutineChanged;
         m_NetView = null;
     }
 
@@ -149,7 +149,7 @@ public sealed partial class JobCustomerRequester : NoxBehaviour
     {
         if (character.m_NetView.Live() is not { } view)
             return;
-        m_NetView?.RPC(nameof(RPC_ALL_MarkCustomerAsTaken), NetTargets.All, view.viewID, true);
+        m_NetView.Live()?.RPC(nameof(RPC_ALL_MarkCustomerAsTaken), NetTargets.All, view.viewID, true);
         if (wantsRandomCustomisation)
             SetupNextCustomerCustomisationRPC(character.m_Character);
     }
@@ -157,7 +157,7 @@ public sealed partial class JobCustomerRequester : NoxBehaviour
     public void MarkCustomerAsFreeRPC(AICharacter_JobCustomer character)
     {
         if (character.m_NetView.Live() is { } view)
-            m_NetView?.RPC(nameof(RPC_ALL_MarkCustomerAsTaken), NetTargets.All, view.viewID, false);
+            m_NetView.Live()?.RPC(nameof(RPC_ALL_MarkCustomerAsTaken), NetTargets.All, view.viewID, false);
     }
 
     [Remote(Sender.Anyone)]
@@ -195,7 +195,7 @@ public sealed partial class JobCustomerRequester : NoxBehaviour
         foreach (BeckonCustomer point in SceneObject.FindComponents<BeckonCustomer>())
         {
             if (
-                point.GetComponent<ServiceItemInteractiveObject>()?.m_ServicePointLinker.Live() is { } linker
+                point.GetComponent<ServiceItemInteractiveObject>().Live()?.m_ServicePointLinker.Live() is { } linker
                 && linker.m_CustomerPool.FirstOrDefault() == customer
                 && NetObjectLock.AdmitsChangeFrom(point, info.Sender, nameof(MayTakeCustomer))
             )

@@ -14,12 +14,13 @@ public sealed class ServiceCustomer : Behaviour
 
     public int GetNetViewId() => m_NetView.Live()?.viewID ?? 0;
 
-    public bool DoesLinkedJobHavePendingCustomer() => GetLinkedJob()?.HasWaitingCustomer() == true;
+    public bool DoesLinkedJobHavePendingCustomer() => GetLinkedJob().Live()?.HasWaitingCustomer() == true;
 
-    public void ServiceActionPerformed(Character server) => GetLinkedJob()?.ServiceWaitingCustomerRPC(this, server);
+    public void ServiceActionPerformed(Character server) =>
+        GetLinkedJob().Live()?.ServiceWaitingCustomerRPC(this, server);
 
     public void ServiceActionPerformed(ItemData transferedItem, Character server) =>
-        GetLinkedJob()?.ServiceWaitingCustomerRPC(this, transferedItem, server);
+        GetLinkedJob().Live()?.ServiceWaitingCustomerRPC(this, transferedItem, server);
 
     protected override void OnCreate() => m_NetView = GetComponent<NoxNetView>();
 

@@ -214,7 +214,7 @@ public class ServiceCustomerViaProxyJob : CustomerJob<CustomerViaProxy>
     {
         if (
             FindLinkedService(netViewId, info) is { } sender
-            && ItemManager.GetInstance()?.GetItemDataWithID(itemDataId) is { } item
+            && ItemManager.GetInstance().Live()?.GetItemDataWithID(itemDataId) is { } item
         )
             Local_ServiceWaitingCustomer(sender, item, NoxNetView.Find<Character>(servicingCharacterId));
     }

@@ -73,7 +73,7 @@ public sealed class ServiceItemAtRandomServicePointJob : ServiceItemJob
     {
         service.SceneObject.SetActive(false);
         service.m_bInteractionVisibility = false;
-        service.Transform.SetParent(Room?.Transform ?? Transform, keepWorldPlacement: true);
+        service.Transform.SetParent(Room.Live()?.Transform.Live() ?? Transform, keepWorldPlacement: true);
     }
 
     private void RefreshEmployee()

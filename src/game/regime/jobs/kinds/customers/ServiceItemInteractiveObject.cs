@@ -25,7 +25,7 @@ public class ServiceItemInteractiveObject : TransferItemsInteraction
 
     public ServiceItemJob? LinkedJob => m_ServiceItemJob.Live();
 
-    public int GetNetViewId() => GetComponent<NoxNetView>()?.viewID ?? 0;
+    public int GetNetViewId() => GetComponent<NoxNetView>().Live()?.viewID ?? 0;
 
     public virtual void LinkToJob(ServiceItemJob job) => m_ServiceItemJob = job;
 
@@ -39,7 +39,7 @@ public class ServiceItemInteractiveObject : TransferItemsInteraction
         && CanCharacterDoJob(localCharacter);
 
     private bool HasFinishedProduct(Character character) =>
-        LinkedJob?.DoesCharacterHaveAnyFinishedProducts(character, m_bTransferEquippedItemsOnly) == true;
+        LinkedJob.Live()?.DoesCharacterHaveAnyFinishedProducts(character, m_bTransferEquippedItemsOnly) == true;
 
     /// <summary>A player may serve only while some player has this job; inmates always may.</summary>
     public bool CanCharacterDoJob(Character? localCharacter)
@@ -57,7 +57,7 @@ public class ServiceItemInteractiveObject : TransferItemsInteraction
     }
 
     public bool DoesCharacterHaveRelevantJob(Character character) =>
-        LinkedJob is { } job && JobsManager.GetInstance()?.GetCharactersJob(character) == job;
+        LinkedJob is { } job && JobsManager.GetInstance().Live()?.GetCharactersJob(character) == job;
 
     public override bool OnPlayerNotAllowedToInteract(Character localCharacter)
     {
@@ -70,7 +70,7 @@ public class ServiceItemInteractiveObject : TransferItemsInteraction
     }
 
     public override void PerformNoEquippedItemSpeech(Character character) =>
-        SpeechManager.GetInstance()?.SaySomething(character, m_NoEquippedItemSpeech);
+        SpeechManager.GetInstance().Live()?.SaySomething(character, m_NoEquippedItemSpeech);
 
     public override void OnStartInteraction(Character character)
     {
@@ -101,7 +101,7 @@ public class ServiceItemInteractiveObject : TransferItemsInteraction
             return;
         m_ServiceComponent.Live()?.ServiceActionPerformed(kind, server);
         if (server is Player && m_PlayerSpeechWhenServing?.IsSet() == true)
-            SpeechManager.GetInstance()?.SaySomething(server, m_PlayerSpeechWhenServing);
+            SpeechManager.GetInstance().Live()?.SaySomething(server, m_PlayerSpeechWhenServing);
     }
 
     protected override void OnCreate()

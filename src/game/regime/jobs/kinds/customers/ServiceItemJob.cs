@@ -87,7 +87,7 @@ public class ServiceItemJob : ServiceCustomerViaProxyJob
                 continue;
             collector.SetTransferDirection(TransferItemsInteraction.TransferDirection.FromCharacter);
             collector.SetTransferItemTypes([.. products]);
-            collector.GetItemContainer()?.m_MaxSize = CollectorSize;
+            collector.GetItemContainer().Live()?.m_MaxSize = CollectorSize;
             collector.m_NoEquippedItemSpeech = m_NoFinishedItemEquipped;
             collector.m_PlayerSpeechWhenServing = m_PlayerSpeechWhenServing;
             collector.LinkToJob(this);
@@ -172,7 +172,7 @@ public class ServiceItemJob : ServiceCustomerViaProxyJob
             break;
         }
         // An ingredient that finds no room goes back to the item manager rather than lying nowhere for good.
-        ItemManager.GetInstance()?.RequestReleaseItem(item, RPC_CallContexts.Unknown);
+        ItemManager.GetInstance().Live()?.RequestReleaseItem(item, RPC_CallContexts.Unknown);
     }
 
     public virtual void CreateNewCustomerForJobTimeStarted() =>
@@ -195,7 +195,7 @@ public class ServiceItemJob : ServiceCustomerViaProxyJob
             return;
 
         if (FindItemOptionForFinishedProduct(itemGiven.m_ItemDataID) is { } option)
-            SpeechManager.GetInstance()?.SaySomething(speaker, option.m_NpcResponse);
+            SpeechManager.GetInstance().Live()?.SaySomething(speaker, option.m_NpcResponse);
         Empty(sender.GetComponent<ItemContainer>());
     }
 
@@ -215,7 +215,7 @@ public class ServiceItemJob : ServiceCustomerViaProxyJob
     {
         for (int i = m_PossibleInputOutputs.Count - 1; i >= 0; i--)
         {
-            if (m_PossibleInputOutputs[i]?.m_FinishedProduct?.m_ItemDataID == itemDataId)
+            if (m_PossibleInputOutputs[i]?.m_FinishedProduct.Live()?.m_ItemDataID == itemDataId)
                 return m_PossibleInputOutputs[i];
         }
         return null;
@@ -228,7 +228,7 @@ public class ServiceItemJob : ServiceCustomerViaProxyJob
             if (option?.m_FinishedProduct is not { } product)
                 continue;
             bool has = checkEquippedOnly
-                ? character.GetEquippedItem()?.ItemDataID == product.m_ItemDataID
+                ? character.GetEquippedItem().Live()?.ItemDataID == product.m_ItemDataID
                 : character.HasItemOnPerson(product);
             if (has)
                 return true;
@@ -268,7 +268,9 @@ public class ServiceItemJob : ServiceCustomerViaProxyJob
 
         if (QuotaAchieved < QuotaTarget && !DoesCharacterHaveAnyFinishedProducts(player, checkEquippedOnly: false))
             base.SetRoutineInformationForCharacter(player);
-        else if (HasWaitingCustomer() && GetFirstValidServiceInteraction()?.GetComponent<NoxNetView>() is { } view)
+        else if (
+            HasWaitingCustomer() && GetFirstValidServiceInteraction().Live()?.GetComponent<NoxNetView>() is { } view
+        )
             player.SetRoutineArrowTarget(view);
         else
             player.SetRoutineArrowTarget((NoxNetView?)null);

@@ -31,7 +31,8 @@ public abstract class ServiceItemMinigameInteractiveObject : ServiceItemInteract
         m_MinigameCompletionHelper.ResetForNewUser(localCharacter);
         if (
             localCharacter is not Player player
-            || HUDMenuFlow.Instance?.GetPlayerTrackedUIElements(player.PlayerCameraManagerBindingID) is not { } panels
+            || HUDMenuFlow.Instance.Live()?.GetPlayerTrackedUIElements(player.PlayerCameraManagerBindingID)
+                is not { } panels
         )
             return;
         m_ButtonMasher = SetupButtonMasher(panels);
@@ -86,7 +87,7 @@ public abstract class ServiceItemMinigameInteractiveObject : ServiceItemInteract
     public override void InteractionEndedEvent(Character? character)
     {
         base.InteractionEndedEvent(character);
-        character?.ClearRemoteInterativeObject();
+        character.Live()?.ClearRemoteInterativeObject();
     }
 
     protected override void OnCreate()

@@ -165,7 +165,7 @@ public sealed class StoneMasonJob : BaseJob
         {
             int viewID = (int)(entry & ViewIdMask);
             var state = (StonemasonDesk.State)(entry >> ViewIdBits);
-            m_StonemasonDesks.Find(desk => desk.Live()?.m_NetViewID.viewID == viewID)?.Apply(state);
+            m_StonemasonDesks.Find(desk => desk.Live()?.m_NetViewID.viewID == viewID).Live()?.Apply(state);
         }
     }
 }

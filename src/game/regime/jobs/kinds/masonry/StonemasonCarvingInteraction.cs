@@ -14,7 +14,7 @@ public sealed class StonemasonCarvingInteraction : MinigameInteraction
     protected override void OnCreate()
     {
         base.OnCreate();
-        m_StonemasonDesk ??= GetComponent<StonemasonDesk>();
+        m_StonemasonDesk = m_StonemasonDesk.Live() ?? GetComponent<StonemasonDesk>();
         m_DispenserInteraction = GetComponent<StonemasonDeskDispenser>();
     }
 
@@ -27,7 +27,7 @@ public sealed class StonemasonCarvingInteraction : MinigameInteraction
             return true;
         if (m_StonemasonDesk.Live()?.StoneCarvingEnabled() != false)
             return false;
-        SpeechManager.GetInstance()?.SaySomething(character, m_RequiresStoneSpeech, null, SpeechTone.Negative);
+        SpeechManager.GetInstance().Live()?.SaySomething(character, m_RequiresStoneSpeech, null, SpeechTone.Negative);
         return true;
     }
 

@@ -35,12 +35,12 @@ public sealed class StonemasonDesk : NoxBehaviour
     protected override void OnCreate()
     {
         base.OnCreate();
-        m_NetViewID ??= Require<NoxNetView>();
-        m_NetObjectLock ??= GetComponent<NetObjectLock>();
-        m_Consumer ??= GetComponent<CarryableObjectConsumer>();
-        m_ObjectDispenser ??= GetComponent<CarriedObjectDispenser>();
-        m_CarvingInteraction ??= GetComponent<StonemasonCarvingInteraction>();
-        m_Animator ??= GetComponentInChildren<Animator>();
+        m_NetViewID = m_NetViewID.Live() ?? Require<NoxNetView>();
+        m_NetObjectLock = m_NetObjectLock.Live() ?? GetComponent<NetObjectLock>();
+        m_Consumer = m_Consumer.Live() ?? GetComponent<CarryableObjectConsumer>();
+        m_ObjectDispenser = m_ObjectDispenser.Live() ?? GetComponent<CarriedObjectDispenser>();
+        m_CarvingInteraction = m_CarvingInteraction.Live() ?? GetComponent<StonemasonCarvingInteraction>();
+        m_Animator = m_Animator.Live() ?? GetComponentInChildren<Animator>();
         Apply(State.NoStone);
     }
 
@@ -69,8 +69,9 @@ public sealed class StonemasonDesk : NoxBehaviour
         state == m_CurrentState
         || (state, m_CurrentState) switch
         {
-            (State.StoneCarved, State.StonePlaced) => m_NetObjectLock?.AdmitsChangeFrom(sender, nameof(RPC_SetState))
-                == true,
+            (State.StoneCarved, State.StonePlaced) => m_NetObjectLock
+                .Live()
+                ?.AdmitsChangeFrom(sender, nameof(RPC_SetState)) == true,
             (State.NoStone, State.StoneCarved) => true,
             _ => false,
         };

@@ -8,7 +8,7 @@ public sealed class StonemasonDeskDispenser : CarriedObjectDispenser
     protected override void OnCreate()
     {
         base.OnCreate();
-        m_StonemasonDesk ??= GetComponent<StonemasonDesk>();
+        m_StonemasonDesk = m_StonemasonDesk.Live() ?? GetComponent<StonemasonDesk>();
     }
 
     public override bool AllowedToInteract(Character character) =>

@@ -169,7 +169,7 @@ public class ProcessItemJob : BaseJob
     {
         foreach (ItemData? kind in m_CollectedItems)
         {
-            if (kind?.m_ItemDataID == item.ItemDataID)
+            if (kind.Live()?.m_ItemDataID == item.ItemDataID)
                 return true;
         }
         return false;

@@ -29,7 +29,7 @@ public class DecayingItemHandymanJob : HandymanJob
         if (usedUp && m_RequiredItemsUsedReplacement != null)
         {
             // The master's answer comes inside the request, so the id is known before it is made.
-            m_ReplacementRequestID = ItemManager.GetInstance()?.GetNextRequestID() ?? -1;
+            m_ReplacementRequestID = ItemManager.GetInstance().Live()?.GetNextRequestID() ?? -1;
             RequestItemCreation(0, m_RequiredItemsUsedReplacement.m_ItemDataID);
         }
     }
@@ -58,14 +58,14 @@ public class DecayingItemHandymanJob : HandymanJob
 
     private static void HandOver(Item replacement, Character? fixer)
     {
-        if (fixer?.m_ItemContainer.Live() is { } pockets && !pockets.IsVisibleFull())
+        if (fixer.Live()?.m_ItemContainer.Live() is { } pockets && !pockets.IsVisibleFull())
         {
             if (!pockets.AddItemRPC(replacement))
-                ItemManager.GetInstance()?.RequestReleaseItem(replacement);
+                ItemManager.GetInstance().Live()?.RequestReleaseItem(replacement);
             return;
         }
         if (fixer != null && fixer.GetEquippedItem().Live() == null && fixer.SetEquippedItem(replacement))
             return;
-        ItemManager.GetInstance()?.RequestReleaseItem(replacement);
+        ItemManager.GetInstance().Live()?.RequestReleaseItem(replacement);
     }
 }

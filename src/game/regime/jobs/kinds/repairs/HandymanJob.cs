@@ -47,7 +47,7 @@ public partial class HandymanJob : BaseJob
     protected override void OnCreate()
     {
         base.OnCreate();
-        m_NetView ??= Require<NoxNetView>();
+        m_NetView = m_NetView.Live() ?? Require<NoxNetView>();
         if (JobsManager.GetInstance() is { } jobs)
             m_NetView.viewID = jobs.TakeAReservedIdForJobs();
     }

@@ -12,11 +12,11 @@ public sealed class PlumberJob : HandymanJob
         for (int i = cells.Count - 1; i >= 0; i--)
         {
             if (
-                cells[i].GetRoomBlobData<RoomBlob_Cell>()?.GetCellObject(typeof(ToiletInteraction), null)
+                cells[i].GetRoomBlobData<RoomBlob_Cell>().Live()?.GetCellObject(typeof(ToiletInteraction), null)
                 is not { } toilet
             )
                 continue;
-            PlumberInteraction plumbing = toilet.GetComponent<PlumberInteraction>()
+            PlumberInteraction plumbing = toilet.GetComponent<PlumberInteraction>().Live()
                 ?? toilet.SceneObject.Add(new PlumberInteraction());
             plumbing.CheckSelfForToiletInteraction();
             found.Add(plumbing);
@@ -36,6 +36,6 @@ public sealed class PlumberJob : HandymanJob
     {
         base.SetInteractionForJobTimeActive(interaction, state, gotFixed);
         if (state && NoxNetManager.IsMasterClient)
-            interaction.GetComponent<ToiletInteraction>()?.FloodToilet();
+            interaction.GetComponent<ToiletInteraction>().Live()?.FloodToilet();
     }
 }

@@ -83,14 +83,14 @@ public abstract class CS_HijackIngameCharacter
         // A character that another actor already holds is hidden and disabled by that actor: what it was before
         // the cutscene is what the first actor remembered, and only the last one to let go may put it back.
         CS_HijackIngameCharacter? holder = OtherHolderOf(character);
-        m_bHijacked_IsDisabled = holder?.m_bHijacked_IsDisabled ?? character.m_bIsDisabled;
+        m_bHijacked_IsDisabled = holder.Live()?.m_bHijacked_IsDisabled ?? character.m_bIsDisabled;
         character.SetIsDisabled(true);
         m_HiJackedCharacters.Add(this);
         m_HijackedCharacterIndex = m_HiJackedCharacters.Count;
-        m_bHijacked_IsHidden = holder?.m_bHijacked_IsHidden ?? character.m_bIsHidden;
+        m_bHijacked_IsHidden = holder.Live()?.m_bHijacked_IsHidden ?? character.m_bIsHidden;
         character.m_bIsHidden = true;
         CharacterStencilRenderer.RemoveCharacterMeshRenderers(character);
-        m_HijackedCharDirection = holder?.m_HijackedCharDirection
+        m_HijackedCharDirection = holder.Live()?.m_HijackedCharDirection
             ?? character.m_CharacterAnimator.Live()?.GetDirectionx4()
             ?? Directionx4.Down;
         if (holder == null)
@@ -157,7 +157,7 @@ public abstract class CS_HijackIngameCharacter
         if (characterStencilTexture == null)
             return;
 
-        int culled = CullingObjectCollector.GetInstance()?.GetCharactersCount() ?? 0;
+        int culled = CullingObjectCollector.GetInstance().Live()?.GetCharactersCount() ?? 0;
         for (int i = 0; i < m_HiJackedCharacters.Count; i++)
             m_HiJackedCharacters[i].EnterStencil(i, culled);
     }
@@ -177,10 +177,10 @@ public abstract class CS_HijackIngameCharacter
     public float GetCharacterID() => m_HiJackedCharacterID;
 
     public int GetFloorIndex() =>
-        FloorManager.GetInstance()?.FindFloorAtZ(GetCachedCurrentPosition().Z).m_FloorIndex ?? 0;
+        FloorManager.GetInstance().Live()?.FindFloorAtZ(GetCachedCurrentPosition().Z).m_FloorIndex ?? 0;
 
     public int GetCharacterListIndex() =>
-        (CullingObjectCollector.GetInstance()?.GetCharactersCount() ?? 0) + m_HijackedCharacterIndex;
+        (CullingObjectCollector.GetInstance().Live()?.GetCharactersCount() ?? 0) + m_HijackedCharacterIndex;
 
     public bool GetIsHiddenOrDisabled() => false;
 
@@ -245,7 +245,7 @@ public abstract class CS_HijackIngameCharacter
         m_HiJackedCharacterID = culledCount + 1 + place;
         m_PropertyBlock ??= new PropertyBlock();
         m_PropertyBlock.SetFloat("_CharacterID", m_HiJackedCharacterID / byte.MaxValue);
-        if (skin.SharedMaterial?.MainTexture is { } texture)
+        if (skin.SharedMaterial.Live()?.MainTexture is { } texture)
             m_PropertyBlock.SetTexture("_CharacterTexture", texture);
         skin.SetPropertyBlock(m_PropertyBlock);
         if (m_bIntoStencilRenderer)

@@ -22,7 +22,7 @@ public sealed class CS_HijackPlayer : CS_HijackIngameCharacter
         {
             >= Players.FirstPlayer and <= Players.FourthPlayer => GetPlayerNumber((int)m_TargetPlayer),
             Players.LocalPrimaryGamer => Gamer.GetPrimaryGamer()?.m_PlayerObject.Live() ?? GetPlayerNumber(0),
-            Players.ScriptedPlayer => CutsceneManagerBase.GetInstance()?.GetOverridePlayer().Live()
+            Players.ScriptedPlayer => CutsceneManagerBase.GetInstance().Live()?.GetOverridePlayer().Live()
                 ?? GetPlayerNumber(0),
             _ => null,
         };

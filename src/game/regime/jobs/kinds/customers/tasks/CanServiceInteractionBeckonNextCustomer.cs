@@ -6,7 +6,7 @@ public sealed class CanServiceInteractionBeckonNextCustomer : ConditionTask<AICh
     public TreeValue<InteractiveObject> m_ServiceInteraction = new();
 
     protected override bool OnCheck() =>
-        JobsManager.GetInstance()?.GetCharactersJob(Agent.m_Character) is BeckonAndServiceCustomerJob job
+        JobsManager.GetInstance().Live()?.GetCharactersJob(Agent.m_Character) is BeckonAndServiceCustomerJob job
         && m_ServiceInteraction.Value.Live() is ServiceItemInteractiveObject point
         && job.CanServiceInteractionBeckonNewCustomer(point);
 }

@@ -21,7 +21,7 @@ public sealed class Customer_GetServicedItemInit : BrainTask
                 out int facing,
                 customer
             )
-            || (thing.Live()?.SceneObject ?? spot.Live()) is not { } place
+            || (thing.Live()?.SceneObject.Live() ?? spot.Live()) is not { } place
         )
         {
             EndAction(false);

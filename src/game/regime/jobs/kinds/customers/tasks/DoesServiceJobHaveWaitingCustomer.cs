@@ -4,6 +4,6 @@ namespace Nox.Game.Regime;
 public sealed class DoesServiceJobHaveWaitingCustomer : ConditionTask<AICharacter>
 {
     protected override bool OnCheck() =>
-        JobsManager.GetInstance()?.GetCharactersJob(Agent.m_Character) is ServiceCustomerViaProxyJob job
+        JobsManager.GetInstance().Live()?.GetCharactersJob(Agent.m_Character) is ServiceCustomerViaProxyJob job
         && job.HasWaitingCustomer();
 }

@@ -24,8 +24,8 @@ public sealed class ServiceItemJobInit : BrainTask
     protected override void OnStart()
     {
         if (
-            Body.GetJobRoom()?.GetRoomBlobData<RoomBlob_JobRoom>() is not { } room
-            || JobsManager.GetInstance()?.GetCharactersJob(Body) is not ServiceItemJob job
+            Body.GetJobRoom().Live()?.GetRoomBlobData<RoomBlob_JobRoom>() is not { } room
+            || JobsManager.GetInstance().Live()?.GetCharactersJob(Body) is not ServiceItemJob job
         )
         {
             EndAction(false);

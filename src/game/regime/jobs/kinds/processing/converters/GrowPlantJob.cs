@@ -89,7 +89,7 @@ public class GrowPlantJob : MultistageItemConversionJob
         if (HasWhatTheWorkNeeds(player))
         {
             PlantPatch? next = NearestPatch(player, null);
-            player.SetRoutineArrowTarget(next?.m_NetView);
+            player.SetRoutineArrowTarget(next.Live()?.m_NetView);
             return;
         }
         if (m_DispenserContainers.Count > 0)

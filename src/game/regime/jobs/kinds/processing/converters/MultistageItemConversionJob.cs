@@ -66,7 +66,7 @@ public class MultistageItemConversionJob : BaseJob
         transfer.SetTransferDirection(TransferItemsInteraction.TransferDirection.Invalid);
         transfer.SetTransferItemTypes(null);
         transfer.SetCanBeUsedOutsideJobTime(m_CanConvertersBeUsedOutsideJobTime);
-        live.GetComponent<MultistageItemConverter>()?.SetInputOutputItemTypes(m_InputOutputs);
+        live.GetComponent<MultistageItemConverter>().Live()?.SetInputOutputItemTypes(m_InputOutputs);
         if (live.GetComponent<ItemContainer>() is { } container)
             (container.m_MaxSize, container.m_MaxHiddenSize) = (2 * m_MaxConverterInputs, 0);
     }

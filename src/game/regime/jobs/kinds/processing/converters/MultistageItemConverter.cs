@@ -64,7 +64,7 @@ public abstract class MultistageItemConverter
     public override NoxBehaviourManager.INITSTATE StartInit()
     {
         m_Container = GetComponent<ItemContainer>()!;
-        m_NetView ??= GetComponent<NoxNetView>()!;
+        m_NetView = m_NetView.Live() ?? GetComponent<NoxNetView>()!;
         if (m_NetView == null)
         {
             Log.Error($"MultistageItemConverter.Init: Failed to find NetView : {SceneObject.Name}");
@@ -137,6 +137,7 @@ public abstract class MultistageItemConverter
             return;
         ItemManager
             .GetInstance()
+            .Live()
             ?.AssignItemRPC(
                 0,
                 itemData.m_ItemDataID,
@@ -160,7 +161,7 @@ public abstract class MultistageItemConverter
         if (!m_Container.AddItemRPC(made, false, RPC_CallContexts.Unknown))
         {
             OnItemsProducedFailed();
-            ItemManager.GetInstance()?.RequestReleaseItem(made);
+            ItemManager.GetInstance().Live()?.RequestReleaseItem(made);
             return;
         }
         SetStateRPC(ConversionState.AwaitingOutput);
@@ -171,13 +172,15 @@ public abstract class MultistageItemConverter
         m_NetView.PostLevelLoadRPC(nameof(RPC_SetState), NetTargets.All, (int)state);
 
     public void SetInputItemRPC(ItemData? input) =>
-        m_NetView.RPC(nameof(RPC_SetInputItem), NetTargets.All, input?.m_ItemDataID ?? NoItem);
+        m_NetView.RPC(nameof(RPC_SetInputItem), NetTargets.All, input.Live()?.m_ItemDataID ?? NoItem);
 
     public void SetItemConverterBaseData(ConversionState converstionState, int inputtedItemDataId)
     {
         m_ConversionState = converstionState;
         m_InputedItem =
-            inputtedItemDataId == NoItem ? null : ItemManager.GetInstance()?.GetItemDataWithID(inputtedItemDataId);
+            inputtedItemDataId == NoItem
+                ? null
+                : ItemManager.GetInstance().Live()?.GetItemDataWithID(inputtedItemDataId);
     }
 
     [Remote(Sender.Anyone)]
@@ -196,7 +199,7 @@ public abstract class MultistageItemConverter
             SetStateRPC(ConversionState.AwaitingInput);
             return;
         }
-        m_InputedItem = ItemManager.GetInstance()?.GetItemDataWithID(itemDataID);
+        m_InputedItem = ItemManager.GetInstance().Live()?.GetItemDataWithID(itemDataID);
     }
 
     public virtual void OnTransferComplete(Item? item, ItemContainer? to, ItemContainer? from)
@@ -230,7 +233,7 @@ public abstract class MultistageItemConverter
     {
         SaveData_MultistageItemConverter_V1 record = CreateSnapshotData();
         record.m_Version = 1;
-        record.I = m_InputedItem?.m_ItemDataID ?? NoItem;
+        record.I = m_InputedItem.Live()?.m_ItemDataID ?? NoItem;
         record.C = (int)m_ConversionState;
         return JsonFields.Write(record);
     }
@@ -245,7 +248,7 @@ public abstract class MultistageItemConverter
             return;
         if (record.I != NoItem)
         {
-            m_InputedItem = ItemManager.GetInstance()?.GetItemDataWithID(record.I);
+            m_InputedItem = ItemManager.GetInstance().Live()?.GetItemDataWithID(record.I);
             SetInputItemRPC(m_InputedItem);
         }
         if (Enum.IsDefined((ConversionState)record.C))
@@ -265,7 +268,7 @@ public abstract class MultistageItemConverter
             nameof(RPC_Client_LoadMultistageConverterBaseData),
             player,
             (int)m_ConversionState,
-            m_InputedItem?.m_ItemDataID ?? NoItem
+            m_InputedItem.Live()?.m_ItemDataID ?? NoItem
         );
 
     [Remote(Sender.Master)]

@@ -185,7 +185,7 @@ public class CookingItemProcessor : DelayedPassiveItemProcessor
         {
             if (gamer.m_PlayerObject.Live() is not { } player || m_OvenUIs.ContainsKey(player))
                 continue;
-            if (hud.GetOvensHudContainer(player.PlayerCameraManagerBindingID)?.RequestUI() is not { } bar)
+            if (hud.GetOvensHudContainer(player.PlayerCameraManagerBindingID).Live()?.RequestUI() is not { } bar)
                 continue;
             m_OvenUIs[player] = bar;
             bar.SceneObject.SetActive(m_CurrentState == State.ProcessingItem && m_bShowHudsForPlayers);

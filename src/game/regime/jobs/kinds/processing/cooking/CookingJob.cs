@@ -40,13 +40,13 @@ public class CookingJob : ProcessItemJob
     private void OnJobAssigned(Character? employee, JobType jobType)
     {
         if (jobType == m_Type)
-            SetAllCookingUIsVisibleForPlayers(employee?.IsPlayer() == true);
+            SetAllCookingUIsVisibleForPlayers(employee.Live()?.IsPlayer() == true);
     }
 
     public override void OnJobTimeStarted(bool isSaveRestore)
     {
         base.OnJobTimeStarted(isSaveRestore);
-        if (Employee?.IsPlayer() == true)
+        if (Employee.Live()?.IsPlayer() == true)
             SetAllCookingUIsVisibleForPlayers(true);
     }
 

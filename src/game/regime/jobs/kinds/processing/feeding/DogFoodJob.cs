@@ -148,7 +148,7 @@ public class DogFoodJob : BaseJob
     private void OnItemMgrResponseAddToDispenser(Item? item, int eventID)
     {
         if (item.Live() is { } made && !FoodOrder.Take(made, eventID) && !ReceptacleOrder.Take(made, eventID))
-            ItemManager.GetInstance()?.RequestReleaseItem(made);
+            ItemManager.GetInstance().Live()?.RequestReleaseItem(made);
     }
 
     private void OnDogBowlFedEvent(DogBowl sender)

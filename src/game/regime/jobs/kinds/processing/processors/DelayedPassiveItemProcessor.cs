@@ -37,7 +37,7 @@ public class DelayedPassiveItemProcessor : ItemProcessorBase
     {
         base.OnCreate();
         m_StartPosition = Transform.Position;
-        m_Animator ??= GetComponentInChildren<Animator>(includeInactive: true);
+        m_Animator = m_Animator.Live() ?? GetComponentInChildren<Animator>(includeInactive: true);
     }
 
     public State GetState() => m_CurrentState;
@@ -106,7 +106,7 @@ public class DelayedPassiveItemProcessor : ItemProcessorBase
     {
         bool added = m_ItemContainer.AddItemRPC(item, false, RPC_CallContexts.Unknown);
         if (!added)
-            ItemManager.GetInstance()?.RequestReleaseItem(item, RPC_CallContexts.Unknown);
+            ItemManager.GetInstance().Live()?.RequestReleaseItem(item, RPC_CallContexts.Unknown);
         if (m_CurrentState == State.CreatingItem)
             SetState(added ? State.ProcessingItem : State.Idle);
     }
@@ -199,7 +199,7 @@ public class DelayedPassiveItemProcessor : ItemProcessorBase
                 }
                 break;
             case State.FinishedCreatingItem:
-                AnimatorIsLive()?.SetBool("HoldSpecialAnim", false);
+                AnimatorIsLive().Live()?.SetBool("HoldSpecialAnim", false);
                 break;
         }
         MarkSavedStateChanged();

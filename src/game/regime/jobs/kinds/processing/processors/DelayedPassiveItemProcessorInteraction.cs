@@ -61,7 +61,7 @@ public class DelayedPassiveItemProcessorInteraction : TransferItemsInteraction
     private static void AddTakeableKinds(DelayedPassiveItemProcessor processor, List<ItemData> kinds)
     {
         processor.AddOutputItemTypesTo(kinds);
-        if (processor.Container.GetItem(0)?.m_ItemData is { } inside && !kinds.Contains(inside))
+        if (processor.Container.GetItem(0).Live()?.m_ItemData is { } inside && !kinds.Contains(inside))
             kinds.Add(inside);
     }
 
@@ -82,7 +82,7 @@ public class DelayedPassiveItemProcessorInteraction : TransferItemsInteraction
             return;
         if (!character.m_ItemContainer.IsVisibleFull() && character.m_ItemContainer.AddItemRPC(item))
             return;
-        ItemManager.GetInstance()?.RequestReleaseItem(item, RPC_CallContexts.Unknown);
+        ItemManager.GetInstance().Live()?.RequestReleaseItem(item, RPC_CallContexts.Unknown);
     }
 
     public override void OnTransferComplete(Item item, ItemContainer to, ItemContainer? from)

@@ -39,7 +39,7 @@ public class ImmediateItemProcessor : ItemProcessorBase
             )
                 return;
         }
-        ItemManager.GetInstance()?.RequestReleaseItem(item, RPC_CallContexts.Unknown);
+        ItemManager.GetInstance().Live()?.RequestReleaseItem(item, RPC_CallContexts.Unknown);
     }
 
     // Nothing could be made: the worker is not left waiting on the station.

@@ -127,6 +127,7 @@ public abstract class ItemProcessorBase : NoxBehaviour, FloorInteractionPoint
     {
         ItemManager
             .GetInstance()
+            .Live()
             ?.AssignItemRPC(ownerID, itemDataID, m_OnItemCreated ??= OnItemCreated, ref m_ItemMgrResponseID);
         return m_ItemMgrResponseID;
     }

@@ -127,7 +127,7 @@ public class RelightTorchesJob : BaseJob
     private void OnItemMgrResponseAddToDispenser(Item? item, int eventID)
     {
         if (item.Live() is { } made && !Order.Take(made, eventID))
-            ItemManager.GetInstance()?.RequestReleaseItem(made);
+            ItemManager.GetInstance().Live()?.RequestReleaseItem(made);
     }
 
     private void OnWallTorchLitEvent(WallTorch sender)
@@ -164,7 +164,7 @@ public class RelightTorchesJob : BaseJob
         var player = character as Player;
         if (unlit.Count == 0)
         {
-            player?.SetRoutineArrowTarget((NoxNetView?)null);
+            player.Live()?.SetRoutineArrowTarget((NoxNetView?)null);
             return;
         }
         bool equipped =
@@ -175,7 +175,7 @@ public class RelightTorchesJob : BaseJob
         if (equipped || player == null)
         {
             if (FindClosestInList(character, unlit) is { } nearest)
-                player?.SetRoutineArrowTarget(nearest.m_NetViewID);
+                player.Live()?.SetRoutineArrowTarget(nearest.m_NetViewID);
             return;
         }
         if (
