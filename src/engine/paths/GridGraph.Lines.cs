@@ -8,7 +8,10 @@ public partial class GridGraph
     public bool Linecast(Vector3 from, Vector3 to) => Linecast(from, to, out _);
 
     /// <summary>True when something stops the straight line in the plane. Tags and penalties do not count.</summary>
-    public bool Linecast(Vector3 from, Vector3 to, out GraphHit hit)
+    public bool Linecast(Vector3 from, Vector3 to, out GraphHit hit) => Linecast(from, to, NodeFilter.AllTags, out hit);
+
+    /// <summary>The same, where a cell whose tag is not among the given ones stops the line as a wall does.</summary>
+    public bool Linecast(Vector3 from, Vector3 to, int tags, out GraphHit hit)
     {
         Vector2 start = new Vector2(from.X, from.Y) - corner;
         Vector2 line = new(to.X - from.X, to.Y - from.Y);
@@ -32,7 +35,7 @@ public partial class GridGraph
                 leavesX - leaves <= CornerTolerance ? Math.Sign(line.X) : 0,
                 leavesY - leaves <= CornerTolerance ? Math.Sign(line.Y) : 0
             );
-            if (!node.HasConnection(direction))
+            if (!node.HasConnection(direction) || (tags >> GetNeighbour(node, direction)!.Tag & 1) == 0)
             {
                 hit = new GraphHit(from, Vector3.Lerp(from, to, leaves), node);
                 return true;

@@ -97,6 +97,19 @@ public sealed class PathTests : EngineTest
         Assert.True(hit.Node!.Walkable);
     }
 
+    [Theory]
+    [InlineData(NodeFilter.AllTags, null)]
+    [InlineData(1 | 1 << 3, null)]
+    [InlineData(1, 1.5f)]
+    public void A_line_given_tags_stops_at_a_door_of_another_tag_as_at_a_wall(int tags, float? distance)
+    {
+        PictureGraph graph = AddFloor("S.D.E");
+
+        bool blocked = graph.Linecast(graph.At('S'), graph.At('E'), tags, out GraphHit hit);
+
+        Assert.Equal(distance, blocked ? MathF.Round(Vector3.Distance(hit.Origin, hit.Point), 4) : null);
+    }
+
     [Fact]
     public void A_seeker_answers_only_its_latest_request_and_pools_what_nobody_keeps()
     {

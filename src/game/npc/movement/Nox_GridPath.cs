@@ -5,7 +5,11 @@ public sealed class Nox_GridPath : GridPath
 {
     public delegate void PathCallback();
 
-    public delegate void ArrowPathCallback(Vector3 targetPosition, bool pathChangesFloor);
+    /// <summary>
+    /// Where a guide arrow should point. With <paramref name="turnsFirst"/> the route bends before it gets there: the
+    /// position is the bend, the farthest point of the route that the player can walk to in a straight line.
+    /// </summary>
+    public delegate void ArrowPathCallback(Vector3 targetPosition, bool pathChangesFloor, bool turnsFirst);
 
     public delegate void PathDistanceCallback(int distance, SceneObject? toTarget, AICharacter? caller);
 
@@ -16,6 +20,9 @@ public sealed class Nox_GridPath : GridPath
     public bool path_bAllowTeleport;
     public Vector3 path_RealTargetPos;
     public bool path_bSkipLastNode;
+
+    /// <summary>The arrow that this route serves points at the route's bends, not through them.</summary>
+    public bool path_bGuidesByBends;
     public SceneObject? path_TargetGO;
     public PathDistanceCallback? path_Distance;
 
@@ -28,7 +35,7 @@ public sealed class Nox_GridPath : GridPath
         path_OnArrowTargetFound = null;
         path_TargetGO = null;
         path_Distance = null;
-        path_bAllowTeleport = path_bSkipLastNode = false;
+        path_bAllowTeleport = path_bSkipLastNode = path_bGuidesByBends = false;
         base.Reset();
     }
 }

@@ -1,12 +1,36 @@
 namespace Nox.Game.Npc;
 
-/// <summary>Finds where a player's guide arrow should point: at the destination, or where the route leaves this floor.</summary>
+/// <summary>
+/// Finds where a player's guide arrow should point: at the destination, or where the route leaves this floor; and where
+/// the route bends before either, at the bend, so that an arrow never points a player through walls into a dead end.
+/// </summary>
 public sealed class PlayerPathing : Behaviour
 {
+    /// <summary>How near the player comes to the bend, or how far he walks, before the arrow looks past it again.</summary>
+    private const float TilesBeforeLookingAgain = 1.5f;
+
+    private const float TilesWalkedBeforeLookingAgain = 3;
+
+    /// <summary>Half the width of a walker, which must pass along the line, not only its middle.</summary>
+    private const float WalkerHalfWidth = 0.3f;
+
+    private const float SecondsBetweenLooks = 0.5f;
+
+    /// <summary>How many steps of the route the arrow looks ahead at most; it looks again as the player walks them.</summary>
+    private const int MostNodesAhead = 8;
+
+    /// <summary>A player held up short of the bend, by a crowd or a thing in the way, is shown the way from where he is.</summary>
+    private const float SecondsBeforeLookingAgain = 2;
+
+    /// <summary>How far a player goes from where a straight way was asked before it is asked again.</summary>
+    private const float TilesOffTheWay = 8;
+
     public Transform m_Transform = null!;
     public Player m_Player = null!;
 
     private int m_KeyAccess = 1;
+    private readonly Bend m_RoutineBend = new();
+    private readonly Bend m_ObjectiveBend = new();
 
     /// <summary>The tags of the doors that the player's keys, and the doors open at this hour, let him through.</summary>
     public int KeyAccess => m_KeyAccess;
@@ -26,17 +50,36 @@ public sealed class PlayerPathing : Behaviour
         bool bCheckedLockedDoors
     )
     {
+        Bend bend = bCheckedLockedDoors ? m_RoutineBend : m_ObjectiveBend;
+        bend.Asked(Transform.Position);
         var path = Nox_GridPath.Construct(targetPosition, Transform.Position, OnPathComplete);
         path.path_OnPathCancelled = arrowPathFailed;
-        path.path_OnArrowTargetFound = arrowPathFound;
+        path.path_OnArrowTargetFound = (point, changesFloor, turnsFirst) =>
+        {
+            bend.Found(turnsFirst ? point : null);
+            arrowPathFound(point, changesFloor, turnsFirst);
+        };
         path.CalculatePartial = true;
+        path.path_bGuidesByBends = bCheckedLockedDoors;
         if (bCheckedLockedDoors)
             path.EnabledTags = m_KeyAccess;
         PathService.Active.Live()?.StartPath(path);
         return true;
     }
 
-    private static void OnPathComplete(GridPath found)
+    /// <summary>A route that bends is looked at again as the player walks it, so that the arrow moves on round the bend.</summary>
+    protected override void OnFrameUpdate()
+    {
+        if (m_Player == null)
+            return;
+
+        if (m_RoutineBend.IsDue(Transform.Position))
+            m_Player.HandleRoutineArrow();
+        if (m_ObjectiveBend.IsDue(Transform.Position))
+            m_Player.HandleObjectiveArrow();
+    }
+
+    private void OnPathComplete(GridPath found)
     {
         var path = (Nox_GridPath)found;
         path.Claim(path);
@@ -48,8 +91,74 @@ public sealed class PlayerPathing : Behaviour
             int farthest = path.Nodes.Count - 1;
             while (farthest > 0 && path.Nodes[farthest - 1].Graph == path.Nodes[^1].Graph)
                 farthest--;
-            path.path_OnArrowTargetFound?.Invoke(path.Points[farthest], pathChangesFloor: farthest > 0);
+            // Only the routine's arrow goes by the bends; the objective's keeps pointing at what it marks.
+            int inSight = path.path_bGuidesByBends ? FarthestInSight(path, farthest, path.EnabledTags) : farthest;
+            path.path_OnArrowTargetFound?.Invoke(
+                path.Points[inSight],
+                pathChangesFloor: farthest > 0,
+                turnsFirst: inSight != farthest
+            );
         }
         path.Release(path);
+    }
+
+    /// <summary>
+    /// The point nearest the far end of the floor's stretch of the route that the player can walk straight to, by the
+    /// doors that the route may take: a line through a door shut to him is no way.
+    /// </summary>
+    private int FarthestInSight(Nox_GridPath path, int farthest, int doors)
+    {
+        Vector3 from = Transform.Position;
+        GridGraph graph = path.Nodes[^1].Graph;
+        // Never further ahead than a short lead: what the grid lets a line through, a chimney or a stack may still stop.
+        for (
+            int point = Math.Max(farthest, path.Points.Count - 1 - MostNodesAhead);
+            point < path.Points.Count - 1;
+            point++
+        )
+        {
+            Vector3 to = path.Points[point].WithZ(from.Z);
+            Vector3 side = new Vector3(to.Y - from.Y, from.X - to.X, 0).Normalized * WalkerHalfWidth;
+            if (
+                !graph.Linecast(from, to, doors, out _)
+                && !graph.Linecast(from + side, to + side, doors, out _)
+                && !graph.Linecast(from - side, to - side, doors, out _)
+            )
+                return point;
+        }
+        return path.Points.Count - 1;
+    }
+
+    /// <summary>
+    /// What one arrow was last told, and where the player stood when the way was asked. Where the way bends, the arrow
+    /// looks past the bend soon; where it runs straight on, it looks again only once the player has gone some way off
+    /// it, so that an arrow aimed from elsewhere does not go on pointing through walls.
+    /// </summary>
+    private sealed class Bend
+    {
+        private bool m_Answered;
+        private Vector3? m_At;
+        private Vector3 m_AskedFrom;
+        private float m_AskedAt;
+
+        public void Asked(Vector3 from) => (m_AskedFrom, m_AskedAt, m_Answered) = (from, UpdateManager.time, false);
+
+        public void Found(Vector3? bend) => (m_At, m_Answered) = (bend, true);
+
+        public bool IsDue(Vector3 player)
+        {
+            if (!m_Answered || UpdateManager.time - m_AskedAt < SecondsBetweenLooks)
+                return false;
+
+            float walked = Vector2.Distance(player.XY, m_AskedFrom.XY);
+            bool due = m_At is { } bend
+                ? walked >= TilesWalkedBeforeLookingAgain
+                    || Vector2.Distance(player.XY, bend.XY) <= TilesBeforeLookingAgain
+                    || UpdateManager.time - m_AskedAt >= SecondsBeforeLookingAgain
+                : walked >= TilesOffTheWay;
+            if (due)
+                m_Answered = false;
+            return due;
+        }
     }
 }

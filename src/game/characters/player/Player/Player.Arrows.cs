@@ -153,7 +153,7 @@ public partial class Player
         m_PlayerPathing.Live()?.PathToDestination(destination, onFound, null, checkLockedDoors);
     }
 
-    private void RoutinePathFinished(Vector3 stairPosition, bool pathChangesFloor)
+    private void RoutinePathFinished(Vector3 stairPosition, bool pathChangesFloor, bool turnsFirst)
     {
         const ArrowType Type = ArrowType.RoutineArrow;
         if (RoutineDestination == null || ArrowManager.GetInstance() is not { } arrows)
@@ -161,7 +161,8 @@ public partial class Player
 
         int id = m_RoutineArrowID;
         m_RoutineArrowID =
-            pathChangesFloor ? PointAtStairs(arrows, Type, stairPosition, id)
+            turnsFirst ? PointAtBend(arrows, Type, stairPosition, id)
+            : pathChangesFloor ? PointAtStairs(arrows, Type, stairPosition, id)
             : m_RoutineDestinationRoom != null
                 ? arrows.SetArrowTargetRPC(m_NetView, Type, m_RoutineDestinationRoom, id, false, AnyFloor)
             : m_RoutineDestinationNetView != null
@@ -169,7 +170,7 @@ public partial class Player
             : arrows.SetArrowTargetRPC(m_NetView, Type, m_RoutineDestinationVec, id, false, AnyFloor, false);
     }
 
-    private void ObjectivePathFinished(Vector3 stairPosition, bool pathChangesFloor)
+    private void ObjectivePathFinished(Vector3 stairPosition, bool pathChangesFloor, bool turnsFirst)
     {
         const ArrowType Type = ArrowType.ObjectiveArrow;
         if (ObjectiveDestination == null || ArrowManager.GetInstance() is not { } arrows)
@@ -177,7 +178,8 @@ public partial class Player
 
         int id = m_ObjectiveArrowID;
         m_ObjectiveArrowID =
-            pathChangesFloor ? PointAtStairs(arrows, Type, stairPosition, id)
+            turnsFirst ? PointAtBend(arrows, Type, stairPosition, id)
+            : pathChangesFloor ? PointAtStairs(arrows, Type, stairPosition, id)
             : m_ObjectiveDestinationNetView != null
                 ? arrows.SetArrowTargetRPC(
                     m_NetView,
@@ -197,6 +199,12 @@ public partial class Player
                 false
             );
     }
+
+    /// <summary>Where the way bends first, the arrow points along it; it looks past the bend as the player nears it.</summary>
+    private int PointAtBend(ArrowManager arrows, ArrowType type, Vector3 bend, int arrowID) =>
+        FloorManager.GetInstance() is { } floors
+            ? arrows.SetArrowTargetRPC(m_NetView, type, bend, arrowID, false, floors.FindFloorIndexAtZ(bend.Z), false)
+            : arrowID;
 
     private int PointAtStairs(ArrowManager arrows, ArrowType type, Vector3 stairs, int arrowID) =>
         FloorManager.GetInstance() is { } floors

@@ -1,0 +1,106 @@
+using ArrowType = Nox.Game.Hud.ArrowManager.ArrowType;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// The first morning as a newcomer lives it: he wakes in his cell, and the roll call must be one he can make by doing
+/// no more than follow his arrow with the keys, from whichever cell he was given, in every prison of the campaign.
+/// </summary>
+public sealed class FirstRollCallScenarios
+{
+    private const float NearEnough = 0.18f;
+
+    [Fact]
+    public void A_newcomer_who_follows_his_arrow_from_any_cell_of_any_prison_makes_the_first_roll_call() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            var catalogue = LevelDataManager.GetInstance()!.GetCampaignPlaylists();
+            var failures = new List<string>();
+            int prisons = 0;
+            for (int playlist = 0; playlist < catalogue.Count; playlist++)
+            {
+                game.StartCampaignByKeys(playlist);
+                Player player = game.GetUp();
+                RoutinesData.Routine? rollCall = PrisonDay.Day.GetFirstRoutineOfType(Routines.RollCall);
+                List<RoomBlob> cells = RoomManager.GetInstance()!.GetAllRoomsByLocation(RoomBlob.eLocation.InmateCell);
+                string prison = LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum.ToString();
+                if (rollCall != null && cells.Count > 0)
+                {
+                    prisons++;
+                    // First as he arrives: up in his own cell, with the bell rung or about to be.
+                    if (FollowTheArrow(game, player, rollCall, "his own cell, on arrival") is { } late)
+                        failures.Add($"{prison}, {late}");
+                    foreach (RoomBlob cell in cells)
+                    {
+                        if (MakeTheRollCall(game, player, cell, rollCall) is { } failure)
+                            failures.Add($"{prison}, {failure}");
+                    }
+                }
+                game.LeavePrison();
+            }
+            Assert.True(prisons >= 2, $"only {prisons} prisons have cells and a roll call");
+            Assert.True(failures.Count == 0, string.Join('\n', failures));
+        });
+
+    /// <summary>From the middle of the cell at the bell, follows the arrow; says what went wrong, if anything did.</summary>
+    private static string? MakeTheRollCall(GameDriver game, Player player, RoomBlob cell, RoutinesData.Routine rollCall)
+    {
+        RoutineManager day = PrisonDay.Day;
+        // In the cell the minute before the bell, which he hears there, as he does on his first morning.
+        int bell = rollCall.m_StartHour * 60 + rollCall.m_StartMinutes - 1;
+        day.SetTime(bell / 60, bell % 60, proceedToNextDay: day.GetCurrentMins() >= bell);
+        player.Teleport(NavMeshUtil.GetNearestValidPosition(cell.GetArrowPosition()));
+        game.WaitUntil(() => day.GetCurrentRoutine() == rollCall, 10, "the bell");
+        player.m_CharacterStats.SetHeat(0, CharacterStats.MessageGameplayReasons.Unassigned);
+        return FollowTheArrow(game, player, rollCall, $"cell at {player.Transform.Position:0}");
+    }
+
+    /// <summary>Follows the routine's arrow into the yard; says how it went wrong, if it did.</summary>
+    private static string? FollowTheArrow(GameDriver game, Player player, RoutinesData.Routine rollCall, string start)
+    {
+        RoomBlob yard = RoomManager.GetInstance()!.GetFirstRoomByLocation(RoomBlob.eLocation.RollCall)!;
+
+        Vector3? heading = null;
+        bool late = false;
+        for (int frame = 0; frame < (rollCall.m_TimeToGetToRoutine + 30) * 30; frame++)
+        {
+            if (player.m_CurrentLocation.Live() is { } room && room.location == RoomBlob.eLocation.RollCall)
+            {
+                Steer(player, player.Transform.Position);
+                return late ? $"{start}: in the yard only after {frame / 30f:0} s" : null;
+            }
+            late |= player.m_bIsTardy;
+            heading = ArrowPoint(player) ?? heading;
+            if (heading is not { } point)
+                return $"{start}: no arrow";
+            Steer(player, point);
+            game.Step();
+        }
+        Steer(player, player.Transform.Position);
+        return $"{start}: stuck at {player.Transform.Position:0.0} in {player.m_CurrentLocation.Live()?.location}, the arrow at {heading:0.0}, the yard at {yard.GetArrowPosition():0}";
+    }
+
+    /// <summary>What the routine's arrow points the player at, as he sees it; none while it shows nothing.</summary>
+    private static Vector3? ArrowPoint(Player player)
+    {
+        GuideArrow? arrow = PrisonDay
+            .All<GuideArrow>()
+            .FirstOrDefault(shown => shown.m_Type == ArrowType.RoutineArrow && shown.SceneObject.ActiveSelf);
+        return arrow == null ? null
+            : arrow.TargetTransform != null ? arrow.TargetTransform.Position
+            : arrow.TargetRoom != null ? arrow.TargetRoom.GetArrowPosition()
+            : arrow.TargetPos != Vector3.Zero ? arrow.TargetPos
+            : null;
+    }
+
+    /// <summary>Holds the keys that lead straight at a point, as a player does who goes where his arrow points.</summary>
+    private static void Steer(Player player, Vector3 point)
+    {
+        Vector3 way = point - player.Transform.Position;
+        RawInput.SetKey(Key.D, way.X > NearEnough);
+        RawInput.SetKey(Key.A, way.X < -NearEnough);
+        RawInput.SetKey(Key.W, way.Y > NearEnough);
+        RawInput.SetKey(Key.S, way.Y < -NearEnough);
+    }
+}
