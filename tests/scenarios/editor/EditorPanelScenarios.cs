@@ -64,4 +64,27 @@ public sealed class EditorPanelScenarios
             Assert.Equal(name, field.Text);
             Assert.Equal(name, LevelDetailsManager.GetInstance()!.GetLevelName());
         });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_right_drag_that_takes_a_whole_room_and_its_marker_says_so() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            EditorPlayScenarios.OpenNewPrison(game);
+            EditorPlayScenarios.BuildPlayablePrison(game);
+            int cells = BuildingBlockManager.GetInstance()!.GetLimitationTotal("InmateCell");
+            // Over the first cell and the prisoner's place in front of it, with the right button.
+            game.MoveMouse(EditorPlayScenarios.PixelOf(47, 57));
+            RawInput.SetMouseButton(MouseButton.Right, true);
+            game.Step(2);
+            game.MoveMouse(EditorPlayScenarios.PixelOf(50, 60));
+            game.MoveMouse(EditorPlayScenarios.PixelOf(52, 66));
+            RawInput.SetMouseButton(MouseButton.Right, false);
+            game.Step(3);
+            game.Shot("editor-deleted-room");
+            Assert.Equal(cells - 1, BuildingBlockManager.GetInstance()!.GetLimitationTotal("InmateCell"));
+            Assert.True(game.Sees("Undo brings them back"), "the drag took a room in silence");
+            Assert.True(game.Sees("Cells"));
+        });
 }

@@ -557,12 +557,15 @@ public sealed partial class LevelEditor_Controller
         {
             ResetTimer(false);
             var (left, bottom, width, height) = DragRectangle();
+            int[] before = GroupTotals();
             bool deleted =
                 width > 0
                 && height > 0
                 && m_InstructionManager.Live() is { } log
                 && log.DeleteArea(left, bottom, width, height);
             UpdateLevel();
+            if (deleted)
+                SayWhatWentWith(before);
             m_HighlightManager.Live()?.RequestRescan();
             if (m_CurrentBlock == -1)
                 SetEditMode(EditMode.NoBrush);
@@ -579,6 +582,31 @@ public sealed partial class LevelEditor_Controller
             return;
         }
         ProcessPossibleCameraMove(false);
+    }
+
+    private static int[] GroupTotals() =>
+        BuildingBlockManager.GetInstance() is { } blocks
+            ? [.. blocks.m_LimitationGroups.Select(group => group is { m_bValid: true } ? group.m_CurrentTotal : 0)]
+            : [];
+
+    /// <summary>
+    /// A drag that deletes can take whole rooms with it, and the markers in them: the editor names the kinds that
+    /// went, and that Undo brings them back.
+    /// </summary>
+    private void SayWhatWentWith(int[] before)
+    {
+        if (BuildingBlockManager.GetInstance() is not { } blocks || m_UIController.Live() is not { } ui)
+            return;
+        var gone = new List<string>();
+        for (int i = 0; i < before.Length && i < blocks.m_LimitationGroups.Length; i++)
+            if (
+                blocks.m_LimitationGroups[i] is { m_bValid: true } group
+                && group.m_CurrentTotal < before[i]
+                && group.m_TextResourceName.Length > 0
+            )
+                gone.Add(Localization.Text(group.m_TextResourceName));
+        if (gone.Count > 0)
+            ui.DisplayDeletedToolTip(string.Join(", ", gone.Distinct()));
     }
 
     /// <summary>Fills the prison with every pattern of a three by three block, to see how blocks join.</summary>

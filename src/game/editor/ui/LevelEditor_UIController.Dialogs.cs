@@ -505,6 +505,23 @@ public partial class LevelEditor_UIController
         );
     }
 
+    /// <summary>Names what a deleting drag took away, and that Undo brings it back.</summary>
+    public void DisplayDeletedToolTip(string what)
+    {
+        HideToolTip();
+        if (m_ToolTip == null)
+            return;
+        m_CurrentTooltipHandle = m_ToolTip.DisplayToolTip(
+            new LevelEditor_ToolTip.ToolTipData
+            {
+                m_strTitle = "Text.Editor.DeletedTitle",
+                m_strDesc = "Text.Editor.DeletedUndo",
+                m_strUsage = what,
+                m_ExpireIn = TooltipSeconds,
+            }
+        );
+    }
+
     public void HideToolTip() => m_ToolTip.Live()?.HideToolTip(m_CurrentTooltipHandle);
 
     // ---- Palette
