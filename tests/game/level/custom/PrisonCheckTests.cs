@@ -51,12 +51,20 @@ public sealed class PrisonCheckTests : EngineTest
             )
         );
 
-    private static string CantReach(ZoneTypes type) =>
+    private static string CantReach(ZoneTypes type, string thing) =>
         ZoneDetailsManager
             .GetInstance()!
             .GetZoneDetails(type)!
             .GetCantReachErrorText()
-            .Replace("%Object%", ZoneDetailsManager.GetInstance()!.GetZoneDetails(type)!.GetZoneNameText());
+            .Replace("%Object%", ZoneDetailsManager.GetInstance()!.GetZoneDetails(type)!.GetZoneNameText())
+            .Replace("%Thing%", thing);
+
+    private static int CantReachId(ZoneTypes type) =>
+        ZoneDetailsManager.GetInstance()!.GetZoneDetails(type)!.m_CantReachErrorID;
+
+    /// <summary>How the checker names a block in its texts: its shown name, in lower case.</summary>
+    private static string ThingName(ZonedPrison prison, string block) =>
+        Localization.Text(BuildingBlockManager.GetBlock(prison.Id(block))!.m_BlockNameID).ToLowerInvariant();
 
     private static string Border => Localization.Text("Text.Editor.EscapePossible.Border");
 
@@ -73,7 +81,7 @@ public sealed class PrisonCheckTests : EngineTest
             Assert.True(gym.m_bValid && gym.m_bReachable, Describe(errors))
         );
         Assert.Equal(2, prison.Active(ZoneTypes.Gym).Length);
-        Assert.DoesNotContain(errors, error => error.m_ErrorString == CantReach(ZoneTypes.Gym));
+        Assert.DoesNotContain(errors, error => error.m_ErrorID == CantReachId(ZoneTypes.Gym));
         Assert.DoesNotContain(errors, error => error.m_ErrorString == Border);
     }
 
@@ -86,9 +94,16 @@ public sealed class PrisonCheckTests : EngineTest
 
         var errors = prison.Check();
 
-        var error = Assert.Single(errors, error => error.m_ErrorString == CantReach(ZoneTypes.Gym));
+        var error = Assert.Single(errors, error => error.m_ErrorID == CantReachId(ZoneTypes.Gym));
         Assert.Equal(ErrorData.Severity.Error, error.m_Severity);
+        // The error names one of the gym's machines and marks a cell of the walled-off zone.
+        string[] machines = ["WeightBench", "Treadmill", "ExerciseBike", "PullUpBar"];
+        Assert.Contains(
+            error.m_ErrorString,
+            machines.Select(machine => CantReach(ZoneTypes.Gym, ThingName(prison, machine)))
+        );
         var walledOff = prison.Zones.GetZoneAt(GymX + 1, GymY + 1, LevelLayers.GroundFloor)!;
+        Assert.Same(walledOff, prison.Zones.GetZoneAt(error.m_X, error.m_Y, error.m_Layer));
         Assert.False(walledOff.m_bReachable);
         Assert.Equal(walledOff.m_BlocksInZone.Count, walledOff.m_TotalBlocked);
         Assert.True(prison.Zones.GetZoneAt(46, 31, LevelLayers.FirstFloor)!.m_bReachable);
@@ -132,6 +147,8 @@ public sealed class PrisonCheckTests : EngineTest
         var errors = prison.Check();
 
         Assert.False(prison.Zones.GetZoneAt(46, 31, LevelLayers.FirstFloor)!.m_bReachable);
-        Assert.Contains(errors, error => error.m_ErrorString == CantReach(ZoneTypes.Gym));
+        Assert.Contains(errors, error =>
+            error.m_ErrorString == CantReach(ZoneTypes.Gym, ThingName(prison, "Treadmill"))
+        );
     }
 }
