@@ -703,9 +703,9 @@ public sealed class UserPrisonScenarios
 
     /// <summary>
     /// From the main menu, or from My prisons, starts the prison shown anew in the first slot; answers once the player
-    /// is up in it.
+    /// is up in it and, unless told not to wait, once the day's first routine has begun.
     /// </summary>
-    internal static void StartOwnPrison(GameDriver game, MenuUser user)
+    internal static void StartOwnPrison(GameDriver game, MenuUser user, bool waitForTheDay = true)
     {
         if (!game.Sees("Continue"))
             user.Use("Text.Menu.Editor", "Text.Editor.MyPrisons");
@@ -714,7 +714,10 @@ public sealed class UserPrisonScenarios
         user.Use("Start your sentence");
         game.WaitForPrison();
         Assert.True(GlobalStart.GetInstance()!.m_CustomLevel);
-        EditorPlayScenarios.GetUpForTheDay(game);
+        if (waitForTheDay)
+            EditorPlayScenarios.GetUpForTheDay(game);
+        else
+            game.GetUp();
     }
 
     /// <summary>

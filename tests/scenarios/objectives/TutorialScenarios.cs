@@ -141,7 +141,8 @@ public sealed class TutorialScenarios
         scenario.Play(game =>
         {
             game.BootToMenu();
-            UserPrisonScenarios.StartOwnPrison(game, new MenuUser(game, boot: false));
+            // The old hand speaks as soon as the player is up, before the first routine of the day.
+            UserPrisonScenarios.StartOwnPrison(game, new MenuUser(game, boot: false), waitForTheDay: false);
             Player player = game.Player;
             Assert.Equal(LevelScript.PRISON_TYPE.Normal, LevelScript.GetCurrentLevelInfo()!.m_PrisonType);
             game.WaitUntil(() => game.Sees("The clock up in the corner"), 20, "the old hand's first line");
