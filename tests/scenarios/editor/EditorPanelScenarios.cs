@@ -87,4 +87,30 @@ public sealed class EditorPanelScenarios
             Assert.True(game.Sees("Undo brings them back"), "the drag took a room in silence");
             Assert.True(game.Sees("Cells"));
         });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void A_palette_cell_of_a_block_the_prison_has_enough_of_keeps_its_picture_under_a_plain_mark() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            EditorPlayScenarios.OpenNewPrison(game);
+            EditorPlayScenarios.BuildPlayablePrison(game);
+            LevelEditor_UIController.GetInstance()!.OnCategoryTabButtonClicked(0);
+            game.WaitSeconds(1);
+            game.Shot("editor-palette-rooms-used");
+            var infirmary = SceneObject
+                .FindComponents<BuildingBlock_UIButton>()
+                .First(cell => cell.m_BlockID == EditorToolScenarios.Id("Room_Infirmary") && cell.IsActiveAndEnabled);
+            Assert.True(
+                infirmary.m_ButtonDisabled!.SceneObject.ActiveInHierarchy,
+                "the infirmary is not marked as enough"
+            );
+            Assert.NotNull(infirmary.m_BlockIcon!.Texture);
+            // The mark is a rim over a dimmed picture, not a pattern that reads as a picture gone missing.
+            var mark = Sprites.Get("editor/ui/cell_limited")!;
+            var middle = mark.GetPixel(mark.Width / 2, mark.Height / 2);
+            Assert.True(middle.A < 128, $"the mark's middle hides the picture: {middle}");
+            Assert.Equal(middle, mark.GetPixel(mark.Width / 2 + 1, mark.Height / 2));
+        });
 }
