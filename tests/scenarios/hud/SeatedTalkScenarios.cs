@@ -21,7 +21,11 @@ public sealed class SeatedTalkScenarios
             game.WaitForPrison();
             Player player = game.GetUp();
             var favours = QuestManager.GetInstance()!;
-            RoutineManager.GetInstance()!.SetTime(12, 29, false);
+            // Each prison keeps its own hours: the clock is put a minute before its lunch.
+            var routines = RoutineManager.GetInstance()!;
+            var lunch = routines.m_RoutinesData!.m_Routines.First(r => r.m_SubRoutineType == RoutineSubTypes.LunchTime);
+            int before = lunch.m_StartHour * 60 + lunch.m_StartMinutes - 1;
+            routines.SetTime(before / 60, before % 60, false);
             Character? Seated() =>
                 favours
                     .OfferingQuestGivers.Select(giver => giver.m_QuestGiver.Live())
