@@ -66,7 +66,9 @@ public sealed class WorldReachScenarios
     private static void OnLoopbackIfAsked(GameDriver game)
     {
         if (PrisonOf(game) == OnLoopback)
-            game.UseLoopback(int.Parse(game.Argument.Split(": ")[3], System.Globalization.NumberFormatInfo.InvariantInfo));
+            game.UseLoopback(
+                int.Parse(game.Argument.Split(": ")[3], System.Globalization.NumberFormatInfo.InvariantInfo)
+            );
     }
 
     private static int Pickaxe => Workshop.Kind("SteelPickaxe").m_ItemDataID;

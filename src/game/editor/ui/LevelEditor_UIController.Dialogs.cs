@@ -327,9 +327,9 @@ public partial class LevelEditor_UIController
         ShowOnOneLine(m_WorldPrisonTitle, details.GetLevelName());
         ShowOnOneLine(m_WorldPrisonDescription, details.GetLevelDecription());
         // A prison that was never saved has no date yet: it shows none rather than a row of zeros.
-        m_WorldPrisonEditDate.Live()?.SetLiteralText(
-            details.m_LevelDetails.m_DateLastEdited == 0 ? "" : details.GetDateLastEdited()
-        );
+        m_WorldPrisonEditDate
+            .Live()
+            ?.SetLiteralText(details.m_LevelDetails.m_DateLastEdited == 0 ? "" : details.GetDateLastEdited());
     }
 
     public const string CutMark = "...";
@@ -446,9 +446,9 @@ public partial class LevelEditor_UIController
         foreach (var panel in m_MovableControlTabs)
             panel.Live()?.SetManualState(state);
         m_ShowPanelsButton.Live()?.SetActive(anyInView);
-        m_CachedController.Live()?.PlayAudio(
-            anyInView ? LevelEditor_Controller.AudioTypes.TabOut : LevelEditor_Controller.AudioTypes.TabIn
-        );
+        m_CachedController
+            .Live()
+            ?.PlayAudio(anyInView ? LevelEditor_Controller.AudioTypes.TabOut : LevelEditor_Controller.AudioTypes.TabIn);
     }
 
     // ---- Tooltips
