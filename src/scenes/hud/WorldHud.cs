@@ -12,7 +12,9 @@ public static class WorldHud
     /// <summary>Shows 32 pixels of interface to a tile, which is the size they have on the rest of the HUD.</summary>
     private const float PixelScale = Tile / 32;
     private const int SpeechOrder = 1;
-    private const int OvenCount = 4,
+
+    // Three grills keep theirs; the saws and the forge borrow the rest while they work.
+    private const int OvenCount = 7,
         BubbleWidth = 124,
         SplitScreenBubbleWidth = 80;
 

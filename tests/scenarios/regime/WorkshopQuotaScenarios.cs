@@ -34,7 +34,14 @@ public sealed class WorkshopQuotaScenarios
                 game.UseThing(rack);
                 game.WaitUntil(() => Holds(player, "Plank"), 5, $"plank {made} from the same rack");
                 game.UseThing(saw);
+                if (made == 1)
+                {
+                    // The saw's seconds are seen to pass, and the bar goes when they are over.
+                    game.WaitUntil(() => SawBar() is { Value: > 0 and < 1 }, 3, "the saw's bar filling");
+                    game.Shot("workshop-saw-bar");
+                }
                 game.WaitUntil(saw.IsFinishedCreatingItem, job.m_ProcessingTime + 3, $"pot {made} sawn");
+                game.WaitUntil(() => SawBar() == null, 1, "the saw's bar gone");
                 game.UseThing(saw);
                 game.WaitUntil(() => Holds(player, "CrabPot"), 5, $"pot {made} in hand");
                 game.UseThing(job.RoomData.m_Collectors[0]);
@@ -75,6 +82,9 @@ public sealed class WorkshopQuotaScenarios
             Assert.Equal(1, Pockets(player, "Plank"));
         });
     }
+
+    private static NoxSlider? SawBar() =>
+        SceneObject.FindComponents<OvenUI>().FirstOrDefault(bar => bar.SceneObject.ActiveInHierarchy)?.m_ProgressSlider;
 
     private static int Pockets(Player player, string kind) =>
         player.m_ItemContainer.VisibleItems.Count(item => item.ItemDataID == IdOf(kind));

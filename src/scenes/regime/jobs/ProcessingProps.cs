@@ -147,6 +147,9 @@ public sealed class ProcessingProps : IContentModule
                 )
         );
         prop.Add(processor);
+        // A grill shows its own bar, marked raw, done and burnt.
+        if (processor is not CookingItemProcessor)
+            prop.Add(new StationProgressBar());
         Mark(
             prop,
             ContentsType.Processors,

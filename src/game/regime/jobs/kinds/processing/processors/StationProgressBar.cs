@@ -1,0 +1,82 @@
+namespace Nox.Game.Regime;
+
+/// <summary>
+/// A bar over a station while it works, on the screen of every local player, so that its seconds are seen to pass: a
+/// saw that took a plank and stood still for five seconds told a newcomer nothing. The bar is borrowed from the
+/// player's oven bars while the station works, and given back when it stops.
+/// </summary>
+public sealed class StationProgressBar : NoxBehaviour
+{
+    public Vector2 m_Offset = new(0, 1);
+
+    [NonSerialized]
+    private DelayedPassiveItemProcessor? m_Processor;
+
+    [NonSerialized]
+    private readonly List<(OvensHudContainer Lender, OvenUI Bar)> m_Bars = [];
+
+    /// <summary>Bars are asked for once each time the station starts working, not every frame that none is free.</summary>
+    private bool m_bAskedForBars;
+
+    protected override void OnCreate()
+    {
+        base.OnCreate();
+        m_Processor = GetComponent<DelayedPassiveItemProcessor>();
+    }
+
+    protected override void OnFrameUpdate()
+    {
+        bool working = m_Processor.Live()?.GetState() == DelayedPassiveItemProcessor.State.ProcessingItem;
+        if (!working)
+        {
+            GiveBack();
+            return;
+        }
+        if (!m_bAskedForBars)
+            Borrow();
+        float progress = m_Processor!.GetNormalisedProgress();
+        foreach ((_, OvenUI bar) in m_Bars)
+            bar.Live()?.UpdateForNormalisedProgress(progress);
+    }
+
+    protected override void OnDestroyed()
+    {
+        GiveBack();
+        base.OnDestroyed();
+    }
+
+    private void Borrow()
+    {
+        m_bAskedForBars = true;
+        if (HUDMenuFlow.Instance is not { } hud || m_Processor == null)
+            return;
+        foreach (Gamer gamer in Gamer.GetLocalGamers())
+        {
+            if (gamer.m_PlayerObject.Live() is not { } player)
+                continue;
+            if (hud.GetOvensHudContainer(player.PlayerCameraManagerBindingID) is not { } lender)
+                continue;
+            if (lender.RequestUI() is not { } bar)
+                continue;
+            // The whole track is one colour: nothing burns on a saw.
+            bar.SetupUI(m_Processor.m_ProcessingTime, 0, m_Processor.m_ProcessingTime);
+            Vector3 here = Transform.Position;
+            bar.SetPosition(new Vector3(here.X + m_Offset.X, here.Y + m_Offset.Y, bar.Transform.Position.Z));
+            bar.SceneObject.SetActive(true);
+            m_Bars.Add((lender, bar));
+        }
+    }
+
+    private void GiveBack()
+    {
+        foreach ((OvensHudContainer lender, OvenUI bar) in m_Bars)
+        {
+            if (bar.Live() is not { } live)
+                continue;
+            live.SceneObject.SetActive(false);
+            lender.Live()?.ReleaseUI(live);
+        }
+        m_Bars.Clear();
+        m_bAskedForBars = false;
+    }
+}
