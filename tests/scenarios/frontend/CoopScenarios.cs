@@ -28,7 +28,7 @@ public sealed class CoopScenarios
                 user.Use("Text.Setup.Play");
                 host.WaitForPrison();
                 host.WaitUntil(() => NoxNetManager.NetOnlineMode && NoxNetRoomManager.IsInRoom(), 30);
-                host.Signal(Hosting);
+                host.Signal(Hosting, Platform.GetInstance()!.GetPrimaryUserName());
                 host.PickCharacter();
                 host.Await("playing");
                 host.WaitSeconds(1);
@@ -58,12 +58,17 @@ public sealed class CoopScenarios
             },
             guest =>
             {
-                guest.Await(Hosting);
+                string hostName = guest.Await<string>(Hosting);
                 var user = new MenuUser(guest);
                 user.Use("Campaign", "OK", MenuUser.GannetRock, "Together", "Join a game");
                 guest.Shot("lobbies-join");
                 user.Use("Find a game on the local network");
+                // Before he is in, the guest is told whose game of which prison he is going into, with nothing to
+                // answer; the line is gone once the prison is shown.
+                guest.WaitUntil(() => guest.Sees($"Joining {hostName}'s game of Gannet Rock"), 60, "the joining line");
+                guest.Shot("lobbies-joining");
                 guest.WaitForPrison();
+                guest.WaitUntil(() => !NoxDialogBoxManager.HasAnyOpenDialogs(), 20, "the joining line gone");
                 Assert.False(NoxNetManager.IsMasterClient);
                 guest.PickCharacter();
                 guest.Signal("playing");
@@ -98,7 +103,7 @@ public sealed class CoopScenarios
         {
             var user = new MenuUser(game);
             user.Use(MenuUser.JoinOnTheLocalNetwork);
-            game.WaitUntil(() => game.Sees("Looking for a game on your network"), 20);
+            game.WaitUntil(() => game.Sees("Looking for a game of Gannet Rock on your network"), 20);
             user.Use("Cancel");
             game.WaitUntil(() => NoxNetManager.NetOfflineMode);
             // Long after the search would have ended, it has not come back with an answer.

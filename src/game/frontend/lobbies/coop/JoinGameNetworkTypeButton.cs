@@ -9,6 +9,10 @@ namespace Nox.Game.Frontend;
 public sealed class JoinGameNetworkTypeButton : Behaviour
 {
     private const string PlaylistToken = "$PLAYLIST_NAME";
+    private const string HostToken = "$HOST_NAME";
+
+    /// <summary>Said while the host's prison loads, so that a guest knows whose game he is going into.</summary>
+    public const string JoiningBodyLAN = "Text.Menu.Matchmaking.JoiningHostLAN";
 
     public CampaignFrontendMenu? campaignFrontendMenu;
     public LANGameSelector? m_LANGameSelector;
@@ -19,6 +23,8 @@ public sealed class JoinGameNetworkTypeButton : Behaviour
     private NoxDialogBox? m_MatchMakingDialogBox;
 
     private static bool IsOnLocalNetwork => SwitchingPeer.Instance.GetMultiplayerMode() == MultiplayerMode.LocalNetwork;
+
+    private string PlaylistName => Localization.Text(SelectedPlaylist.Live()?.m_NameLocalisationKey);
 
     private PlaylistData? SelectedPlaylist => campaignFrontendMenu.Live()?.m_PlaylistScrollview.GetSelectedItem();
 
@@ -63,11 +69,10 @@ public sealed class JoinGameNetworkTypeButton : Behaviour
             Log.Error("Failed to get a dialog for matchmaking!?");
             return;
         }
-        string body = IsOnLocalNetwork
-            ? Localization.Text(m_MatchmakingBodyLAN)
-            : Localization
-                .Text(m_MatchmakingBody)
-                .Replace(PlaylistToken, Localization.Text(SelectedPlaylist.Live()?.m_NameLocalisationKey));
+        // The search only finds hosts of the prison chosen here, so the dialog names it.
+        string body = Localization
+            .Text(IsOnLocalNetwork ? m_MatchmakingBodyLAN : m_MatchmakingBody)
+            .Replace(PlaylistToken, PlaylistName);
         dialog.InitializeSpinner(true, m_MatchmakingTitle, body, "", true, false);
         dialog.OnCancel += OnDialogCancelMatchmaking;
         dialog.Show();
@@ -78,13 +83,16 @@ public sealed class JoinGameNetworkTypeButton : Behaviour
     {
         if (bSuccess)
         {
-            m_MatchMakingDialogBox.Live()?.Hide();
+            SayWhoseGame();
             m_MatchMakingDialogBox = null;
             GlobalStart.GetInstance().Live()?.SetSelectedLevelToNetRoomCurrent();
             GlobalStart
                 .GetInstance()
                 .Live()
                 ?.StartGameWithModeAndCurrentConfig(GlobalStart.GLOBALSTART_GAME_MODES.ONLINE);
+            // A prison that would not start leaves the guest on the front end, where the line has nothing to wait for.
+            if (GlobalStart.GetInstance().Live()?.GetMode() is not GlobalStart.GLOBALSTART_MODE.START_LEVEL_LOAD)
+                HideJoiningDialog();
             return;
         }
         if (LanPeerSimulator.Instance.Live()?.LastSearchFoundServerWithMismatch() == true)
@@ -161,6 +169,40 @@ public sealed class JoinGameNetworkTypeButton : Behaviour
             OnMatchmakingCompleted
         );
         NetConnectAndJoinRoom.RequestConnectionState(NetConnectionState.OnlineMode_Matchmake);
+    }
+
+    /// <summary>
+    /// The searching dialog becomes a line on whose game of which prison the guest is joining, without a button, so
+    /// nothing waits on it; it stays up over the loading and goes once the prison is on the screen.
+    /// </summary>
+    private void SayWhoseGame()
+    {
+        if (m_MatchMakingDialogBox.Live() is not { } dialog)
+            return;
+        string host = NetNetwork.Room?.CustomProperties.GetValueOrDefault(
+            NoxNetRoomGameView.KeyOf(NoxNetRoomGameView.CustomProperty.HostName)
+        ) as string
+            is { Length: > 0 } name
+            ? name
+            : Localization.Text("Text.Menu.Matchmaking.AHost");
+        string body = Localization.Text(JoiningBodyLAN).Replace(HostToken, host).Replace(PlaylistToken, PlaylistName);
+        Log.Info($"Joining the game of {host} in {PlaylistName}.");
+        dialog.InitializeSpinner(false, "Text.Dialog.Net.JoinRoom.StartTitle", body, "", true, false);
+        dialog.Show();
+        s_JoiningDialog = dialog;
+        GlobalStart.EnteredLevelEvent += HideJoiningDialog;
+        GlobalStart.EndLevelEvent += HideJoiningDialog;
+    }
+
+    private static NoxDialogBox? s_JoiningDialog;
+
+    /// <summary>The joining line goes when the prison is shown, or when the load is given up.</summary>
+    private static void HideJoiningDialog()
+    {
+        GlobalStart.EnteredLevelEvent -= HideJoiningDialog;
+        GlobalStart.EndLevelEvent -= HideJoiningDialog;
+        s_JoiningDialog.Live()?.Hide();
+        s_JoiningDialog = null;
     }
 
     /// <summary>Going back must also end the search: the dialog's every answer gives it up.</summary>
