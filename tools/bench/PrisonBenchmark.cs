@@ -16,6 +16,9 @@ internal abstract class PrisonBenchmark : IBenchmark
     /// <summary>What the game's thread spent on the processor in a measured frame, on average.</summary>
     public const string StepProcessorMsMean = "stepProcessorMsMean";
 
+    /// <summary>The frame in which the routine ended, when it ended within the measured frames.</summary>
+    public const string RoutineChangeMs = "routineChangeMs";
+
     /// <summary>Set, it has the ledger of what the measured frames allocate written out, in a build that has one.</summary>
     private const string LedgerVariable = "YARDBIRD_ALLOC_LEDGER";
 
@@ -98,7 +101,11 @@ internal abstract class PrisonBenchmark : IBenchmark
             double step = FirstMorning.Milliseconds(() => EngineLoop.Frame());
             double processorTo = FirstMorning.MainThreadMilliseconds();
             if (!AtRoutine.IsOn(clock, routine))
+            {
+                // The frame that moved the day on to the next routine: one of the longest a player feels.
+                figures[RoutineChangeMs] = step;
                 break;
+            }
             steps[frames] = step;
             processor += processorTo - processorFrom;
             long frameBytes = GC.GetAllocatedBytesForCurrentThread() - allocatedFrom;
