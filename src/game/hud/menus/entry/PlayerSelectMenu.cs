@@ -86,15 +86,16 @@ public sealed partial class PlayerSelectMenu : Behaviour
     public void DestroyMenu() => SceneObject.Destroy();
 
     /// <summary>
-    /// The look chosen last, unless another player of this game already wears it, as a second copy on the same
-    /// machine, which shares the choice, would: then the next look that nobody else wears.
+    /// The look chosen last, unless a player of another peer already wears it, as a second copy on the same
+    /// machine, which shares the choice, would: then the next look that none of them wears. Players on this machine
+    /// may open on one another's look, for each of them chose it here.
     /// </summary>
     private int FirstNotWornByOthers(int chosenLast)
     {
         var own = m_Gamer?.m_PlayerObject.Live();
         var worn = Player
             .GetAllPlayers()
-            .Where(other => other.Live() is { m_Gamer: not null } && other != own)
+            .Where(other => other.Live() is { m_Gamer: not null, m_NetView.isMine: false } && other != own)
             .Select(other => other.m_CharacterCustomisation.Live()?.m_RealName)
             .ToHashSet();
         int count = m_PlayerSelectSlots.Count;
