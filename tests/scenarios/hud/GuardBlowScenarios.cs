@@ -75,6 +75,10 @@ public sealed class GuardBlowScenarios
                 "the baton in the player's pockets"
             );
             Item baton = player.m_ItemContainer.VisibleItems.Single(item => item.m_ItemData?.Name == "Baton");
+            // A dog does smell pockets, and the guard's round may pass one: the dogs here are the player's friends,
+            // as a well-fed dog is, so that what is looked at is the guards alone.
+            foreach (Character dog in Character.GetAllCharacters().Where(c => c.m_CharacterRole == CharacterRole.Dog))
+                dog.m_CharacterOpinions!.SetOpinionOf(player, 100);
             float heatBefore = player.m_CharacterStats.Heat;
             game.Press(Key.Digit1);
             // The player keeps at his side for a while, the baton in hand.
