@@ -13,14 +13,19 @@ public sealed class HudScenarios
         {
             game.StartPlaying();
             game.WaitUntil(() => Shows("Morning roll call"), 120);
-            // The routine's change puts the arrow up by itself, over the yard where the roll is called.
+            // The routine's change puts the arrow up by itself, on the way to the yard where the roll is called: at
+            // the yard once it is in a straight line, else at the next bend or the stairs along the route there.
             RoomBlob yard = RoomManager.GetInstance()!.GetFirstRoomByLocation(Place.RollCall)!;
             game.WaitUntil(
                 () =>
-                    Arrows()
-                        .Any(arrow => arrow.m_Type == ArrowManager.ArrowType.RoutineArrow && arrow.TargetRoom == yard),
+                    game.Player.m_RoutineTargetLocation == yard
+                    && Arrows()
+                        .Any(arrow =>
+                            arrow.m_Type == ArrowManager.ArrowType.RoutineArrow
+                            && (arrow.TargetRoom == yard || arrow.TargetRoom == null && arrow.TargetPos != Vector3.Zero)
+                        ),
                 10,
-                "the routine's arrow over the yard"
+                "the routine's arrow on the way to the yard"
             );
             Assert.False(Shows("Tick"));
             game.Shot("hud-cell");
