@@ -96,9 +96,12 @@ public sealed class HonestVersusScenarios
         FenceRoute.FindTheTools(host, screwdriverIfAny: true);
         if (FenceRoute.HasTheTools(host))
         {
+            // Two fences take more breath than the wall leaves: he keeps something to eat for the dash.
+            FenceRoute.FindASnack(host);
             FenceRoute.IntoTheGeneratorRoom(host);
             host.Shot(here.ShotPrefix + "versus-generator-room");
             FenceRoute.BreakTheWall(host);
+            FenceRoute.EatForTheDash(host);
         }
         else
         {
