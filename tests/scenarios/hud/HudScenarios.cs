@@ -28,6 +28,8 @@ public sealed class HudScenarios
                 "the routine's arrow on the way to the yard"
             );
             Assert.False(Shows("Tick"));
+            // Let the arrow settle on its place before the picture is taken.
+            game.Step(10);
             game.Shot("hud-cell");
 
             game.WalkTo(Place.RollCall);
