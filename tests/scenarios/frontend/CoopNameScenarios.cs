@@ -176,8 +176,10 @@ public sealed class CoopNameScenarios
             host =>
             {
                 OpenToGuests(host);
-                host.Await("guest in");
+                host.WaitUntil(() => NameOf(local: true) != null, 60, "the host's own look");
                 string name = NameOf(local: true)!;
+                host.Signal("host's look", name);
+                host.Await("guest in");
                 host.WaitUntil(() => NameOf(local: false) == name, 10, $"the guest also known as {name}");
                 Player theGuest = PrisonDay
                     .All<Player>()
@@ -205,6 +207,20 @@ public sealed class CoopNameScenarios
                 guest.BootToMenu();
                 guest.Await("open");
                 guest.JoinCampaign();
+                string hostsLook = guest.Await<string>("host's look");
+                Gamer gamer = Gamer.GetPrimaryGamer()!;
+                guest.WaitUntil(() => gamer.m_eCharacterSelectionStage >= Gamer.CharacterSelectionStage.InMenu, 60);
+                guest.WaitSeconds(1);
+                // The picker opens a guest on a look the host does not wear; he turns it to the host's by hand.
+                PlayerSelectMenu picker = SceneObject
+                    .FindComponents<PlayerSelectMenu>()
+                    .First(menu => menu.SceneObject.ActiveInHierarchy);
+                for (int turn = 0; turn < 20 && picker.m_CharacterNameDisplay!.Text != hostsLook; turn++)
+                {
+                    guest.Press(Key.Left);
+                    guest.WaitSeconds(0.5f);
+                }
+                Assert.Equal(hostsLook, picker.m_CharacterNameDisplay!.Text);
                 guest.GetUp();
                 guest.Signal("guest in");
                 guest.Await("seen");
