@@ -247,11 +247,16 @@ public sealed class RoutineScenarios
             Assert.InRange(player.m_CharacterStats.Heat, 29, 30);
             Assert.Equal(PrisonAlertness.HalfStar, Stars);
 
-            ItemContainer desk = All<DeskInteraction>()
-                .Select(desk => desk.m_LinkedItemContainer)
-                .OfType<ItemContainer>()
-                .First(drawers => drawers.m_ContainerType == ItemContainer.ItemContainerType.DeskInmate);
-            desk.RemoveAllItems(releaseToManager: true);
+            // Any one desk may draw nothing in the morning: every inmate's desk is emptied, and some must fill again.
+            ItemContainer[] desks =
+            [
+                .. All<DeskInteraction>()
+                    .Select(desk => desk.m_LinkedItemContainer)
+                    .OfType<ItemContainer>()
+                    .Where(drawers => drawers.m_ContainerType == ItemContainer.ItemContainerType.DeskInmate),
+            ];
+            foreach (ItemContainer desk in desks)
+                desk.RemoveAllItems(releaseToManager: true);
             Day.SetTime(22, 0, false);
             game.WaitSeconds(1);
             GoToBed(game);
@@ -262,6 +267,6 @@ public sealed class RoutineScenarios
             Assert.True(Time.FrameCount - fellAsleep < 60 * 30, $"{Time.FrameCount - fellAsleep} frames asleep");
             Assert.Equal((7, 30), (Day.TimeHourPart, Day.TimeMinutePart));
             Assert.Equal(1, Day.GetDaysElapsed());
-            Assert.NotEqual(0, desk.GetItemCount());
+            Assert.Contains(desks, desk => desk.GetItemCount() > 0);
         });
 }
