@@ -37,6 +37,9 @@ public sealed partial class LanTransportPeer
         public double HeardAt { get; set; } = admittedAt;
         public PlayerLoadState Stage { get; set; } = PlayerLoadState.NotStarted;
         public double StageSince { get; set; } = admittedAt;
+
+        /// <summary>He has told the host of his gamers once; what he sends later cannot make him a newcomer again.</summary>
+        public bool NamedPlayer { get; set; }
     }
 
     private readonly record struct Stranger(string Address, double ConnectedAt)
@@ -60,8 +63,11 @@ public sealed partial class LanTransportPeer
         NoxNetLoadSync.Instance.Live()?.GetLoadStateForNetId(actor) ?? PlayerLoadState.NotStarted;
 
     /// <summary>A player who has told the host of his gamers and, where a level is under way, has loaded it.</summary>
-    private static bool IsSettled(int actor) =>
-        HasGamer(actor) && (!LevelUnderWay || StageOf(actor) == PlayerLoadState.Success);
+    private bool IsSettled(Place place) =>
+        Named(place) && (!LevelUnderWay || StageOf(ActorOf(place.Connection)) == PlayerLoadState.Success);
+
+    /// <summary>Whether the guest of a place has named his player, now or before.</summary>
+    private bool Named(Place place) => place.NamedPlayer |= HasGamer(ActorOf(place.Connection));
 
     /// <summary>A new connection waits for its hello; an address that keeps too many waiting loses its oldest.</summary>
     private void AdmitStranger(int connection, string address)
@@ -115,9 +121,8 @@ public sealed partial class LanTransportPeer
         var now = Clock.Seconds;
         var held = _places.Values.ToList();
         return held.Where(place =>
-                ActorOf(place.Connection) is var actor
-                && !IsSettled(actor)
-                && ((!HasGamer(actor) && now - place.AdmittedAt > GraceSeconds) || now - place.HeardAt > StalledSeconds)
+                !IsSettled(place)
+                && ((!Named(place) && now - place.AdmittedAt > GraceSeconds) || now - place.HeardAt > StalledSeconds)
             )
             .OrderByDescending(place => held.Count(other => other.Address == place.Address))
             .ThenBy(place => place.AdmittedAt)
@@ -135,11 +140,10 @@ public sealed partial class LanTransportPeer
         _checked.AddRange(_places.Values);
         foreach (var place in _checked)
         {
-            var actor = ActorOf(place.Connection);
-            if (IsSettled(actor))
+            if (IsSettled(place))
                 continue;
 
-            if (!HasGamer(actor))
+            if (!Named(place))
             {
                 if (now - place.AdmittedAt > JoinSeconds)
                     GiveUpPlace(place, $"named no player within {JoinSeconds} s of its hello");
@@ -149,7 +153,7 @@ public sealed partial class LanTransportPeer
             if (!LevelUnderWay)
                 continue;
 
-            var stage = StageOf(actor);
+            var stage = StageOf(ActorOf(place.Connection));
             if (stage != place.Stage)
                 (place.Stage, place.StageSince) = (stage, now);
             if (stage is PlayerLoadState.Failed_TimedOut or PlayerLoadState.Failed_Disconnected)
@@ -159,8 +163,8 @@ public sealed partial class LanTransportPeer
         }
 
         var full = clientConnections.Count >= maxConnections;
-        foreach (var held in _places.Keys)
-            full &= IsSettled(ActorOf(held));
+        foreach (var held in _places.Values)
+            full &= IsSettled(held);
         if (full && !_fullOfPlayers)
             StopLanServerBroadcasting();
         _fullOfPlayers = full;
