@@ -38,6 +38,25 @@ public sealed class JournalKeyScenarios
             }
         });
 
+    [Fact]
+    public void A_window_open_on_the_journal_shuts_when_its_player_is_knocked_out_and_opens_and_shuts_after() =>
+        Scenario.Run(game =>
+        {
+            Player player = game.StartPlaying();
+            game.Press(Key.J);
+            game.WaitUntil(() => OnTab(player) == JournalTab && player.LockedContainer != null, 5, "the journal");
+            // Out cold he holds his pockets no longer, and the window over them goes with them: left open it could
+            // not be shut.
+            player.SetIsKnockedOut(true);
+            game.WaitUntil(() => OnTab(player) is null, 5, "the journal shut by the knock-out");
+            player.SetIsKnockedOut(false);
+            game.WaitSeconds(1);
+            game.Press(Key.J);
+            game.WaitUntil(() => OnTab(player) == JournalTab, 5, "the journal once he has come round");
+            game.Press(Key.Escape);
+            game.WaitUntil(() => OnTab(player) is null, 5, "the journal shut again");
+        });
+
     /// <summary>The page of the player's own window that is showing, or none when the window is shut.</summary>
     private static int? OnTab(Player player) =>
         InGameMenuFlow.Instance!.AnyMenusOpen(player.PlayerCameraManagerBindingID)

@@ -46,9 +46,7 @@ public sealed class SoakScenarios
     private static int? OnlyPrison =>
         int.TryParse(Environment.GetEnvironmentVariable("YARDBIRD_SOAK_PRISON"), out int playlist) ? playlist : null;
 
-    [Fact(
-        Skip = "A fault, not mended yet: on the train a pad player is left with the journal and the pockets open and cannot walk"
-    )]
+    [Fact]
     public void Four_players_on_one_screen_in_every_prison_cause_no_error_and_can_still_walk() =>
         SoakTheCatalogue(game =>
         {

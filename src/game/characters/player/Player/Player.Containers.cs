@@ -232,7 +232,9 @@ public partial class Player
     [Remote(Sender.Master)]
     private void RPC_ContainerLockDropped(int containerViewID)
     {
-        if (m_OpenContainer.Live() is not { } open || open.GetObjectNetID() != containerViewID)
+        // On the master his own players' container is forgotten with the lock, before this comes: a window left open
+        // with no container behind it could never be closed again.
+        if (m_OpenContainer.Live() is { } open && open.GetObjectNetID() != containerViewID)
             return;
 
         if (IsMenuOpen)
