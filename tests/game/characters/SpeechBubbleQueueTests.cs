@@ -55,6 +55,29 @@ public sealed class SpeechBubbleQueueTests : EngineTest
     }
 
     [Fact]
+    public void An_aside_on_show_steps_back_for_an_answer_and_is_said_again_in_full_after_it()
+    {
+        CharacterSpeechBubbleHandler.CountAsAside("This is contraband.");
+        _handler.NewSpeech("This is contraband.", SpeechTone.Negative, 6, 10);
+        Run(1);
+        _handler.NewSpeech("Same old face.", SpeechTone.Positive, 3, 0);
+        _handler.NewSpeech("Lights out soon.", SpeechTone.Positive, 1, 0);
+        Run(0.1f);
+        Assert.Equal("Same old face.", _bubble.m_Text.Text);
+
+        var seen = new List<string>();
+        for (int step = 0; step < 110; step++)
+        {
+            Run(0.1f);
+            if (_handler.CurrentText is { } text && (seen.Count == 0 || seen[^1] != text))
+                seen.Add(text);
+        }
+        // Every other line that waits goes first, each to its end; the aside then has its whole six seconds.
+        Assert.Equal(["Same old face.", "Lights out soon.", "This is contraband."], seen);
+        Assert.Null(_handler.CurrentText);
+    }
+
+    [Fact]
     public void A_line_said_after_the_bubble_was_cleared_stays_its_whole_time()
     {
         _handler.NewSpeech("Keep moving.", SpeechTone.Positive, 3, 0);

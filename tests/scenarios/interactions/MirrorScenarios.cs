@@ -5,9 +5,7 @@ public sealed class MirrorScenarios
 {
     private static readonly string[] s_lines = ["Text.Mirror.Plain", "Text.Mirror.InUniform"];
 
-    [Fact(
-        Skip = "A fault, not mended yet: since a player speaks of the contraband he carries, the mirror gives no word to one who carries a uniform openly"
-    )]
+    [Fact]
     [Trait("Shots", "yes")]
     public void The_guards_mirror_tells_a_plain_inmate_from_one_who_has_a_uniform_on_him() =>
         Scenario.Run(game =>

@@ -149,6 +149,19 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
         m_TrackedUIElement = null;
     }
 
+    /// <summary>
+    /// The words that a speaker says to himself, which give way to anything else he comes to say, and are said again
+    /// after it.
+    /// </summary>
+    private static readonly HashSet<string> s_Asides = [];
+
+    /// <summary>Has these words, in this peer's language, give way to any other line while they are on show.</summary>
+    public static void CountAsAside(string words)
+    {
+        if (!string.IsNullOrEmpty(words))
+            s_Asides.Add(words);
+    }
+
     public virtual void ControlledUpdate()
     {
         if (m_SpeechBuffer.Count == 0)
@@ -156,6 +169,8 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
 
         if (m_TrackedUIElement == null)
             RequestUIElement();
+        else if (GiveWayToAnswer() && m_TrackedUIElement.Live()?.m_SpeechBubble is { } shown)
+            Say(m_SpeechBuffer[0], shown);
         m_SpeechTime += UpdateManager.deltaTime;
         if (m_SpeechTime < m_SpeechBuffer[0].m_Duration)
             return;
@@ -164,7 +179,10 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
         if (m_SpeechBuffer.Count == 0)
             DisableSpeechBubble();
         else if (m_TrackedUIElement.Live()?.m_SpeechBubble is { } bubble)
+        {
+            GiveWayToAnswer();
             Say(m_SpeechBuffer[0], bubble);
+        }
     }
 
     protected override void OnBegin() =>
@@ -178,6 +196,42 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
         m_SpeechBuffer.Clear();
         OnSpeechBubbleElementReleased(m_TrackedUIElement);
         (m_BackgroundSprite, m_TailSprite, m_TrackedUIReporter) = (null, null, null);
+    }
+
+    /// <summary>
+    /// An aside on show steps back behind the first other line that waits, which would otherwise go unseen for having
+    /// waited too long: what a thing answers its user is never lost to what he tells himself.
+    /// </summary>
+    /// <returns>Whether another line has come first.</returns>
+    private bool GiveWayToAnswer()
+    {
+        SpeechData aside = m_SpeechBuffer[0];
+        if (!s_Asides.Contains(aside.m_Text))
+            return false;
+
+        int answer = 1;
+        while (answer < m_SpeechBuffer.Count && s_Asides.Contains(m_SpeechBuffer[answer].m_Text))
+            answer++;
+        if (answer == m_SpeechBuffer.Count)
+            return false;
+
+        if (aside.m_SfxPlayed)
+            AudioController.SendEvent(AudioController.SOUND_AREA.SA_INGAME, aside.StopSFX, SceneObject);
+        m_SpeechBuffer.RemoveAt(0);
+        SpeechData first = m_SpeechBuffer[answer - 1];
+        m_SpeechBuffer.RemoveAt(answer - 1);
+        m_SpeechBuffer.Insert(0, first);
+        // Said again in full once the answer is over, however long that takes.
+        m_SpeechBuffer.Insert(
+            1,
+            aside with
+            {
+                m_CutoffEpoch = UpdateManager.time + first.m_Duration + aside.m_Duration,
+                m_SfxPlayed = false,
+            }
+        );
+        m_SpeechTime = 0;
+        return true;
     }
 
     private void FinishLine()

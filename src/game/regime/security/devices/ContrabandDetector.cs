@@ -114,6 +114,7 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
         m_Light = m_Light.Live() ?? GetComponentInChildren<CustomLight>();
         m_Animators = GetComponentsInChildren<Animator>(includeInactive: true);
         UpdateManager.GetInstance().Live()?.Register(this, UpdateCategory.RapidPeriodic);
+        CountWarningsAsAsides();
         SetLight(m_IdleColour, m_IdleIntesity);
     }
 
@@ -197,7 +198,10 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
         }
     }
 
-    private static void SayAsAWarning(Player player, string textID) =>
+    /// <summary>A warning is the player's own thought: whatever else he comes to say is said first.</summary>
+    private static void SayAsAWarning(Player player, string textID)
+    {
+        CountWarningsAsAsides();
         SpeechManager
             .GetInstance()
             .Live()
@@ -209,6 +213,14 @@ public sealed class ContrabandDetector : Behaviour, IControlledUpdate
                 SpeechPriority,
                 bAllowTextRecolour: false
             );
+    }
+
+    /// <summary>Each peer shows the warnings in its own language, and each knows them for asides.</summary>
+    private static void CountWarningsAsAsides()
+    {
+        CharacterSpeechBubbleHandler.CountAsAside(Localization.Text("Text.Player.CarryingContraband"));
+        CharacterSpeechBubbleHandler.CountAsAside(Localization.Text("Text.Player.DetectorAhead"));
+    }
 
     private void CheckOnce(Character character)
     {
