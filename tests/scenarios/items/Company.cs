@@ -122,4 +122,23 @@ internal static class Company
         Quieten(host);
         host.Signal(Open);
     }
+
+    /// <summary>Hosts the ten-cells user prison from its file, quietened, and tells the guests that it is open.</summary>
+    internal static void HostUserPrison(GameDriver host)
+    {
+        host.BootToMenu();
+        Assert.True(host.HostRoom());
+        Assert.True(
+            GlobalStart
+                .GetInstance()!
+                .PlayUserPrisonFile(
+                    UserPrisonScenarios.Sample("ten-cells.finished"),
+                    GlobalStart.GLOBALSTART_GAME_MODES.ONLINE
+                )
+        );
+        host.WaitForPrison();
+        host.GetUp();
+        Quieten(host);
+        host.Signal(Open);
+    }
 }

@@ -289,20 +289,7 @@ public sealed class OwnBehalfScenarios
             Company.Host(host);
             return;
         }
-        host.BootToMenu();
-        Assert.True(host.HostRoom());
-        Assert.True(
-            GlobalStart
-                .GetInstance()!
-                .PlayUserPrisonFile(
-                    UserPrisonScenarios.Sample("ten-cells.finished"),
-                    GlobalStart.GLOBALSTART_GAME_MODES.ONLINE
-                )
-        );
-        host.WaitForPrison();
-        host.GetUp();
-        Company.Quieten(host);
-        host.Signal("open");
+        Company.HostUserPrison(host);
     }
 
     /// <summary>The host's own pockets open to his own keys: the pockets, crafting and the journal.</summary>

@@ -271,20 +271,7 @@ public sealed class RemoteMethodSweepScenarios
         string argument = host.Argument;
         if (argument.Contains(UserPrison, StringComparison.Ordinal))
         {
-            host.BootToMenu();
-            Assert.True(host.HostRoom());
-            Assert.True(
-                GlobalStart
-                    .GetInstance()!
-                    .PlayUserPrisonFile(
-                        UserPrisonScenarios.Sample("ten-cells.finished"),
-                        GlobalStart.GLOBALSTART_GAME_MODES.ONLINE
-                    )
-            );
-            host.WaitForPrison();
-            host.GetUp();
-            Company.Quieten(host);
-            host.Signal("open");
+            Company.HostUserPrison(host);
         }
         else if (PrisonOf(argument) is { } prison)
         {

@@ -79,20 +79,7 @@ public sealed class WorldReachScenarios
     {
         if (PrisonOf(host) == UserPrison)
         {
-            host.BootToMenu();
-            Assert.True(host.HostRoom());
-            Assert.True(
-                GlobalStart
-                    .GetInstance()!
-                    .PlayUserPrisonFile(
-                        UserPrisonScenarios.Sample("ten-cells.finished"),
-                        GlobalStart.GLOBALSTART_GAME_MODES.ONLINE
-                    )
-            );
-            host.WaitForPrison();
-            host.GetUp();
-            Company.Quieten(host);
-            host.Signal("open");
+            Company.HostUserPrison(host);
         }
         else if (PrisonOf(host) == OnLoopback)
         {
