@@ -31,6 +31,7 @@ public sealed class FeedingAndLampScenarios
                 }
                 game.Shot("dog-kitchen");
                 Assert.Equal(job.QuotaTarget, job.QuotaAchieved);
+                AssertSavedStations(job, job.DogBowls.Select(bowl => (bowl.m_NetViewID.viewID, (int)bowl.GetStage())));
                 Character dog = NPCManager.GetInstance()!.Doggies[0].m_Character;
                 Assert.True(dog.m_CharacterOpinions!.GetOpinionOf(player) > OpinionManager.DefaultNPCOpinion);
             });
@@ -72,6 +73,12 @@ public sealed class FeedingAndLampScenarios
                         Assert.Equal(0, player.m_CharacterStats.Heat);
                     }
                     game.Shot("lamp-room");
+                    AssertSavedStations(
+                        job,
+                        job.GetWallTorches()
+                            .Where(torch => torch.GetTorchState() != WallTorch.TorchState.UnfueledTorch)
+                            .Select(torch => (torch.m_NetViewID.viewID, (int)torch.GetTorchState()))
+                    );
                 }
             );
             RoutineManager.GetInstance()!.SetTime(22, 58, false);
@@ -80,6 +87,7 @@ public sealed class FeedingAndLampScenarios
                 90,
                 "the lamps out at lights-out"
             );
+            AssertSavedStations(worked, []);
         });
     }
 
@@ -163,6 +171,23 @@ public sealed class FeedingAndLampScenarios
                 guest.Signal("picked");
             }
         );
+
+    /// <summary>
+    /// The words a job of stations saves after its first: three stations a word, the word's count in its low five bits,
+    /// then each station's view id in 12 bits and its stage in 4.
+    /// </summary>
+    private static void AssertSavedStations(BaseJob job, IEnumerable<(int ViewId, int Stage)> stations)
+    {
+        List<ulong> expected = [];
+        foreach ((int ViewId, int Stage)[] three in stations.Chunk(3))
+        {
+            ulong word = (ulong)three.Length;
+            for (int k = 0; k < three.Length; k++)
+                word |= (ulong)((uint)three[k].ViewId | ((uint)three[k].Stage << 12)) << (5 + (16 * k));
+            expected.Add(word);
+        }
+        Assert.Equal(expected, job.Serialize().Skip(BaseJob.NUM_LONGS_USED_BY_BASE));
+    }
 
     /// <summary>A patch dug with the trowel, seeded and covered over again, the tools taken from the seed box.</summary>
     private static void Sow(GameDriver game, ItemContainer box, PlantPatch patch)

@@ -1,18 +1,11 @@
-using static Nox.Game.Regime.RoutinesData;
-
 namespace Nox.Game.Regime;
 
 /// <summary>
 /// Feeding the prison's dogs: an empty bowl from one dispenser goes into a dog's place, food from another goes into
 /// the bowl, and each bowl filled is a unit of the quota. Lights-out clears every bowl; the bowls in use are saved.
 /// </summary>
-public class DogFoodJob : BaseJob
+public class DogFoodJob : StationJob<DogBowl>
 {
-    public const int NUM_BITS_PER_ENTRY = StationStages.NUM_BITS_PER_ENTRY;
-    public const int NUM_BITS_HEADER = PackedList.NUM_BITS_HEADER;
-    public const int NUM_BITS_FOR_DATA = PackedList.NUM_BITS_FOR_DATA;
-    public const int MAX_ENTRIES_PER_LONG = StationStages.MAX_ENTRIES_PER_LONG;
-
     public ItemData? m_FoodReceptacleItem;
     public ItemData? m_DogFoodItem;
     public int m_NumSpareItemsProduced = 5;
@@ -46,37 +39,31 @@ public class DogFoodJob : BaseJob
 
     public int GetNumItemsToSpawn() => m_DogBowls.Count + m_NumSpareItemsProduced;
 
-    public override void Init(RoomBlob jobRoom)
+    protected override List<DogBowl> Stations => m_DogBowls;
+
+    protected override string StationsName => "dog bowls";
+
+    protected override ItemData?[] JobItems => [m_DogFoodItem, m_FoodReceptacleItem];
+
+    protected override void TakeOn(DogBowl bowl)
     {
-        base.Init(jobRoom);
-        InitDogBowls();
-        InitDispensers();
-        ListenToRoutineChanges(DogFoodJob_OnRoutineChanged);
+        bowl.m_FoodReceptacleItem = m_FoodReceptacleItem;
+        bowl.m_DogFood = m_DogFoodItem;
+        bowl.GetItemInteraction().SetTransferDirection(TransferItemsInteraction.TransferDirection.FromCharacter);
+        bowl.GetItemInteraction().m_bTransferEquippedItemsOnly = true;
+        bowl.GetItemInteraction().SetCanBeUsedOutsideJobTime(false);
+        bowl.SetCanBeUsedOutsideJobTime(false);
+        bowl.OnDogBowlFedEvent += OnDogBowlFedEvent;
+        bowl.StageChangedEvent += OnBowlStageChanged;
     }
 
-    private void InitDogBowls()
+    protected override void LetGo(DogBowl bowl)
     {
-        if (RoomData.Live() is not { } data)
-            return;
-        for (int i = data.m_Collectors.Count - 1; i >= 0; i--)
-        {
-            if (data.m_Collectors[i].Live()?.GetComponent<DogBowl>() is not { } bowl)
-                continue;
-            bowl.m_FoodReceptacleItem = m_FoodReceptacleItem;
-            bowl.m_DogFood = m_DogFoodItem;
-            bowl.GetItemInteraction().SetTransferDirection(TransferItemsInteraction.TransferDirection.FromCharacter);
-            bowl.GetItemInteraction().m_bTransferEquippedItemsOnly = true;
-            bowl.GetItemInteraction().SetCanBeUsedOutsideJobTime(false);
-            bowl.SetCanBeUsedOutsideJobTime(false);
-            bowl.OnDogBowlFedEvent += OnDogBowlFedEvent;
-            bowl.StageChangedEvent += OnBowlStageChanged;
-            m_DogBowls.Add(bowl);
-        }
-        if (m_DogBowls.Count < QuotaTarget)
-            LogDesignerProblemToGoogle($"Not enough dog bowls ({m_DogBowls.Count}) to meet quota of {QuotaTarget}");
+        bowl.OnDogBowlFedEvent -= OnDogBowlFedEvent;
+        bowl.StageChangedEvent -= OnBowlStageChanged;
     }
 
-    private void InitDispensers()
+    protected override void InitDispensers()
     {
         if (RoomData.Live() is not { } data)
             return;
@@ -100,30 +87,7 @@ public class DogFoodJob : BaseJob
         into.Add(dispenser);
     }
 
-    protected override void OnDestroyed()
-    {
-        foreach (DogBowl bowl in m_DogBowls)
-        {
-            if (bowl.Live() is not { } live)
-                continue;
-            live.OnDogBowlFedEvent -= OnDogBowlFedEvent;
-            live.StageChangedEvent -= OnBowlStageChanged;
-        }
-        StopListeningToRoutineChanges();
-        base.OnDestroyed();
-    }
-
-    public override void OnJobTimeStarted(bool isSaveRestore)
-    {
-        base.OnJobTimeStarted(isSaveRestore);
-        if (isSaveRestore || !NoxNetManager.IsMasterClient)
-            return;
-        ResetItemContainers();
-        AddItemsToDispensers();
-    }
-
-    public override List<ItemData>? OneTimeCalculateJobRelatedItems() =>
-        [.. new[] { m_DogFoodItem, m_FoodReceptacleItem }.OfType<ItemData>()];
+    protected override void ResetForJobTime() => ResetItemContainers();
 
     public void ResetItemContainers()
     {
@@ -133,7 +97,7 @@ public class DogFoodJob : BaseJob
             bowl.Live()?.RemoveAllItems();
     }
 
-    public void AddItemsToDispensers()
+    public override void AddItemsToDispensers()
     {
         FoodOrder.Clear();
         ReceptacleOrder.Clear();
@@ -145,11 +109,8 @@ public class DogFoodJob : BaseJob
             ReceptacleOrder.Ask(items, m_FoodReceptacleItem, GetNumItemsToSpawn(), OnItemMgrResponseAddToDispenser);
     }
 
-    private void OnItemMgrResponseAddToDispenser(Item? item, int eventID)
-    {
-        if (item.Live() is { } made && !FoodOrder.Take(made, eventID) && !ReceptacleOrder.Take(made, eventID))
-            ItemManager.GetInstance().Live()?.RequestReleaseItem(made);
-    }
+    protected override bool TakeDelivery(Item made, int eventID) =>
+        FoodOrder.Take(made, eventID) || ReceptacleOrder.Take(made, eventID);
 
     private void OnDogBowlFedEvent(DogBowl sender)
     {
@@ -175,43 +136,18 @@ public class DogFoodJob : BaseJob
 
     private void OnBowlStageChanged(DogBowl sender) => RequiresSerialization = true;
 
-    private void DogFoodJob_OnRoutineChanged(Routine? oldRoutine, Routine newRoutine, bool forceEnd)
-    {
-        if (newRoutine.m_BaseRoutineType != Routines.LightsOut)
-            return;
-        foreach (DogBowl bowl in m_DogBowls)
-        {
-            if (bowl.Live() is { } live)
-                live.RPC_SetState(DogBowl.Stages.NoBowl, playEffects: false, live.m_NetViewID.FromHere());
-        }
-        RequiresSerialization = true;
-    }
+    protected override void PutOutForTheNight(DogBowl bowl) =>
+        bowl.RPC_SetState(DogBowl.Stages.NoBowl, playEffects: false, bowl.m_NetViewID.FromHere());
 
-    public override List<ulong> Serialize()
-    {
-        List<ulong> words = base.Serialize();
-        StationStages.Write(words, m_DogBowls, bowl =>
-            bowl.Live() is { } live && live.GetStage() is not (DogBowl.Stages.NoBowl or DogBowl.Stages.Invalid)
-                ? (live.m_NetViewID.viewID, (int)live.GetStage())
-                : null
-        );
-        return words;
-    }
+    // A cleared kitchen is saved even when no bowl was in use.
+    protected override void AfterLightsOut() => RequiresSerialization = true;
 
-    public override void Deserialize(ulong[]? jobData)
+    protected override int? SavedStage(DogBowl bowl) =>
+        bowl.GetStage() is DogBowl.Stages.NoBowl or DogBowl.Stages.Invalid ? null : (int)bowl.GetStage();
+
+    protected override void RestoreStage(DogBowl bowl, int stage)
     {
-        base.Deserialize(jobData);
-        if (jobData == null)
-            return;
-        StationStages.Read(
-            jobData,
-            m_DogBowls,
-            bowl => bowl.Live()?.m_NetViewID.viewID,
-            (bowl, stage) =>
-            {
-                if (Enum.IsDefined((DogBowl.Stages)stage))
-                    bowl.RPC_SetState((DogBowl.Stages)stage, playEffects: false, bowl.m_NetViewID.FromHere());
-            }
-        );
+        if (Enum.IsDefined((DogBowl.Stages)stage))
+            bowl.RPC_SetState((DogBowl.Stages)stage, playEffects: false, bowl.m_NetViewID.FromHere());
     }
 }

@@ -1,18 +1,11 @@
-using static Nox.Game.Regime.RoutinesData;
-
 namespace Nox.Game.Regime;
 
 /// <summary>
 /// Keeping the lamps: fuel and a lighter from the dispensers, each torch fuelled and then lit, each torch lit a unit
 /// of the quota. Job time starts with every torch out, and lights-out puts them out again; torches in hand are saved.
 /// </summary>
-public class RelightTorchesJob : BaseJob
+public class RelightTorchesJob : StationJob<WallTorch>
 {
-    public const int NUM_BITS_PER_ENTRY = StationStages.NUM_BITS_PER_ENTRY;
-    public const int NUM_BITS_HEADER = PackedList.NUM_BITS_HEADER;
-    public const int NUM_BITS_FOR_DATA = PackedList.NUM_BITS_FOR_DATA;
-    public const int MAX_ENTRIES_PER_LONG = StationStages.MAX_ENTRIES_PER_LONG;
-
     public ItemData? m_FuelItem;
     public ItemData? m_LighterItem;
     public int m_NumLighterItemsProduced = 3;
@@ -34,34 +27,28 @@ public class RelightTorchesJob : BaseJob
 
     public IReadOnlyList<WallTorch> GetWallTorches() => m_WallTorches;
 
-    public override void Init(RoomBlob jobRoom)
+    protected override List<WallTorch> Stations => m_WallTorches;
+
+    protected override string StationsName => "torches";
+
+    protected override ItemData?[] JobItems => [m_LighterItem, m_FuelItem];
+
+    protected override void TakeOn(WallTorch torch)
     {
-        base.Init(jobRoom);
-        InitTorches();
-        InitDispensers();
-        ListenToRoutineChanges(RelightTorchJob_OnRoutineChanged);
+        torch.m_LighterItem = m_LighterItem;
+        torch.m_FuelItem = m_FuelItem;
+        torch.SetCanBeUsedOutsideJobTime(false);
+        torch.OnWallTorchLitEvent += OnWallTorchLitEvent;
+        torch.StateChangedEvent += OnTorchStateChanged;
     }
 
-    private void InitTorches()
+    protected override void LetGo(WallTorch torch)
     {
-        if (RoomData.Live() is not { } data)
-            return;
-        for (int i = data.m_Collectors.Count - 1; i >= 0; i--)
-        {
-            if (data.m_Collectors[i].Live()?.GetComponent<WallTorch>() is not { } torch)
-                continue;
-            torch.m_LighterItem = m_LighterItem;
-            torch.m_FuelItem = m_FuelItem;
-            torch.SetCanBeUsedOutsideJobTime(false);
-            torch.OnWallTorchLitEvent += OnWallTorchLitEvent;
-            torch.StateChangedEvent += OnTorchStateChanged;
-            m_WallTorches.Add(torch);
-        }
-        if (m_WallTorches.Count < QuotaTarget)
-            LogDesignerProblemToGoogle($"Not enough torches ({m_WallTorches.Count}) to meet quota of {QuotaTarget}");
+        torch.OnWallTorchLitEvent -= OnWallTorchLitEvent;
+        torch.StateChangedEvent -= OnTorchStateChanged;
     }
 
-    private void InitDispensers()
+    protected override void InitDispensers()
     {
         if (RoomData.Live() is not { } data)
             return;
@@ -81,30 +68,7 @@ public class RelightTorchesJob : BaseJob
             LogDesignerProblemToGoogle("No fuel + lighter dispensers were found");
     }
 
-    protected override void OnDestroyed()
-    {
-        foreach (WallTorch torch in m_WallTorches)
-        {
-            if (torch.Live() is not { } live)
-                continue;
-            live.OnWallTorchLitEvent -= OnWallTorchLitEvent;
-            live.StateChangedEvent -= OnTorchStateChanged;
-        }
-        StopListeningToRoutineChanges();
-        base.OnDestroyed();
-    }
-
-    public override void OnJobTimeStarted(bool isSaveRestore)
-    {
-        base.OnJobTimeStarted(isSaveRestore);
-        if (isSaveRestore || !NoxNetManager.IsMasterClient)
-            return;
-        ResetAll();
-        AddItemsToDispensers();
-    }
-
-    public override List<ItemData>? OneTimeCalculateJobRelatedItems() =>
-        [.. new[] { m_LighterItem, m_FuelItem }.OfType<ItemData>()];
+    protected override void ResetForJobTime() => ResetAll();
 
     public void ResetAll()
     {
@@ -113,7 +77,7 @@ public class RelightTorchesJob : BaseJob
             torch.Live()?.SetStateRPC(WallTorch.TorchState.UnfueledTorch);
     }
 
-    public void AddItemsToDispensers()
+    public override void AddItemsToDispensers()
     {
         Order.Clear();
         if (m_Dispensers.Count == 0 || ItemManager.GetInstance() is not { } items)
@@ -124,11 +88,7 @@ public class RelightTorchesJob : BaseJob
             Order.Ask(items, m_LighterItem, m_NumLighterItemsProduced, OnItemMgrResponseAddToDispenser);
     }
 
-    private void OnItemMgrResponseAddToDispenser(Item? item, int eventID)
-    {
-        if (item.Live() is { } made && !Order.Take(made, eventID))
-            ItemManager.GetInstance().Live()?.RequestReleaseItem(made);
-    }
+    protected override bool TakeDelivery(Item made, int eventID) => Order.Take(made, eventID);
 
     private void OnWallTorchLitEvent(WallTorch sender)
     {
@@ -139,20 +99,9 @@ public class RelightTorchesJob : BaseJob
 
     private void OnTorchStateChanged(WallTorch sender) => RequiresSerialization = true;
 
-    private void RelightTorchJob_OnRoutineChanged(Routine? oldRoutine, Routine newRoutine, bool forceEnd)
-    {
-        if (newRoutine.m_BaseRoutineType != Routines.LightsOut)
-            return;
-        foreach (WallTorch torch in m_WallTorches)
-        {
-            if (torch.Live() is { } live)
-                live.RPC_SetTorchState(
-                    (int)WallTorch.TorchState.UnfueledTorch,
-                    silent: false,
-                    live.m_NetViewID.FromHere()
-                );
-        }
-    }
+    // Lit torches go out with their sound.
+    protected override void PutOutForTheNight(WallTorch torch) =>
+        torch.RPC_SetTorchState((int)WallTorch.TorchState.UnfueledTorch, silent: false, torch.m_NetViewID.FromHere());
 
     public override void SetRoutineInformationForCharacter(Character character)
     {
@@ -191,27 +140,9 @@ public class RelightTorchesJob : BaseJob
     public static float GetMovementCostToInteraction(Component interaction, Character character) =>
         JobTargets.GetMovementCostToInteraction(interaction, character);
 
-    public override List<ulong> Serialize()
-    {
-        List<ulong> words = base.Serialize();
-        StationStages.Write(words, m_WallTorches, torch =>
-            torch.Live() is { } live && live.GetTorchState() != WallTorch.TorchState.UnfueledTorch
-                ? (live.m_NetViewID.viewID, (int)live.GetTorchState())
-                : null
-        );
-        return words;
-    }
+    protected override int? SavedStage(WallTorch torch) =>
+        torch.GetTorchState() == WallTorch.TorchState.UnfueledTorch ? null : (int)torch.GetTorchState();
 
-    public override void Deserialize(ulong[]? jobData)
-    {
-        base.Deserialize(jobData);
-        if (jobData == null)
-            return;
-        StationStages.Read(
-            jobData,
-            m_WallTorches,
-            torch => torch.Live()?.m_NetViewID.viewID,
-            (torch, state) => torch.RPC_SetTorchState(state, silent: false, torch.m_NetViewID.FromHere())
-        );
-    }
+    protected override void RestoreStage(WallTorch torch, int state) =>
+        torch.RPC_SetTorchState(state, silent: false, torch.m_NetViewID.FromHere());
 }
