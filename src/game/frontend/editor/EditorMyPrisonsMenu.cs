@@ -6,7 +6,7 @@ namespace Nox.Game.Editor;
 /// The player's own prisons, each as a playlist of one, in a carousel with its picture, name and description: make a
 /// new one, edit, delete, or play the one shown through the page's save-slot buttons.
 /// </summary>
-public class EditorMyPrisonsMenu : FrontendMenuBehaviour
+public class EditorMyPrisonsMenu : EditorPrisonListMenu
 {
     public const string LastSelectedKey = "CFM:LastSelectedMyPrisonsIndex";
     public const string UserPlaylistID = "Nox_User_Level_test";
@@ -15,11 +15,6 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
     private const int MyPrisonsMenuIndex = 1;
 
     public bool m_bEnteringLevel;
-    public PlaylistDataCarousel? m_PlaylistCarousel;
-    public EditorRootMenu? m_RootMenu;
-    public NoxButton? m_ContinueButton;
-    public NoxButton? m_NewGameButton;
-    public NoxButton? m_LoadGameButton;
     public NoxButton? m_LeftButton;
     public NoxButton? m_RightButton;
     public NoxButton? m_EditPrisonButton;
@@ -27,89 +22,19 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
 
     /// <summary>The button that hosts the prison shown on the local network; locked while there is none.</summary>
     public SaveSlotController? m_HostPrisonSlot;
-    public Sprite? m_DefaultLevelImage;
-    public ItemData? m_DefaultInmateOutfit;
-    public ItemData? m_DefaultGuardOutfit;
-    public ItemData? m_DefaultRiotOutfit;
 
     /// <summary>The names of the prisons listed, in the carousel's order.</summary>
     private readonly List<string> m_ListedNames = [];
-    private bool m_bListening;
 
-    public override bool Show(
-        Gamer? currentGamer,
-        BaseMenuBehaviour? parent = null,
-        SceneObject? invoker = null,
-        bool hideInvoker = true
-    )
-    {
-        if (!base.Show(currentGamer, parent, invoker, hideInvoker))
-            return false;
-        FrontendUserPath.RecordFrontendPath(FrontEndFlow.MenuType.LevelEditor, MyPrisonsMenuIndex, 0);
-        FrontEndFlow.Instance.Live()?.EditorSetPrisonSetupMenuOnCancel(true);
-        NoxEventSystem.ApplyCategories(
-            Gamer.GetPrimaryGamer()?.m_InputPlayer,
-            NoxEventSystem.InputCateogryStates.MainFrontend
-        );
-        NoxNetRoomGameView.Instance.Live()?.ClearCustomProperties();
-        GenerateCustomPrisonData();
-        if (m_PlaylistCarousel != null && !m_bListening)
-        {
-            m_PlaylistCarousel.IndexSelectedEvent += PlaylistCarousel_IndexSelectedEvent;
-            m_bListening = true;
-        }
-        if (
-            m_PlaylistCarousel is { } carousel
-            && carousel.GetNumOptions() > 0
-            && carousel.GetSelectedItem() is { } shown
-        )
-            GlobalStart.GetInstance().Live()?.SetSelectedPlaylist(shown, false);
-        UpdateButtonStatus();
-        return true;
-    }
+    protected override int PageIndex => MyPrisonsMenuIndex;
 
-    public override bool Hide(bool restoreInvokerState = true, bool isTabSwitch = false)
-    {
-        bool hidden = base.Hide(restoreInvokerState, isTabSwitch);
-        StopListening();
-        return hidden;
-    }
+    protected override bool SetupReturnsHere => true;
 
-    protected override void OnDestroyed()
-    {
-        StopListening();
-        base.OnDestroyed();
-    }
+    protected override string RememberedKey => LastSelectedKey;
 
-    private void StopListening()
-    {
-        if (m_PlaylistCarousel != null && m_bListening)
-            m_PlaylistCarousel.IndexSelectedEvent -= PlaylistCarousel_IndexSelectedEvent;
-        m_bListening = false;
-    }
+    protected override void BeforeListing() => NoxNetRoomGameView.Instance.Live()?.ClearCustomProperties();
 
-    protected override void OnFrameUpdate()
-    {
-        base.OnFrameUpdate();
-        GiveUpSelectionToTheMenuInFront();
-        TurnWithKeys(this, m_PlaylistCarousel);
-    }
-
-    /// <summary>The page's cycle keys turn its carousel, unless a menu or a dialog stands in front of it.</summary>
-    internal static void TurnWithKeys(FrontendMenuBehaviour page, PlaylistDataCarousel? carousel)
-    {
-        if (
-            page.CurrentInputPlayer is not { } input
-            || FrontEndFlow.Instance.Live()?.m_MainMenu.Live()?.IsChildMenuOpen() == true
-            || NoxDialogBoxManager.HasAnyOpenDialogs()
-            || carousel == null
-        )
-            return;
-        if (input.GetButtonDown("UI_CycleLeft"))
-            carousel.SelectPrevious();
-        if (input.GetButtonDown("UI_CycleRight"))
-            carousel.SelectNext();
-    }
+    protected override void BeforeTurning() => GiveUpSelectionToTheMenuInFront();
 
     /// <summary>How many starting outfits of each kind a prison with these roles gives out: the last two guards riot.</summary>
     public static (int Inmates, int Guards, int Riot) Outfits(int inmates, int guards)
@@ -125,10 +50,7 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
     /// <summary>A listed name with the words that say one of its files is damaged or missing, if one is.</summary>
     public static string Noted(string title, string note) => note.Length == 0 ? title : $"{title} {note}";
 
-    /// <summary>The remembered place limited to the list; -1 for an empty list.</summary>
-    public static int RememberedIndex(int stored, int count) => count == 0 ? -1 : Math.Clamp(stored, 0, count - 1);
-
-    public void GenerateCustomPrisonData()
+    public override void GenerateCustomPrisonData()
     {
         if (
             LevelDataManager.GetInstance() is not { } catalogue
@@ -156,7 +78,7 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
                         ListedTitle(record.m_strPrisonTitle, record.m_EditorVersion),
                         saves.LevelFileNote(record.m_strPrisonName)
                     ),
-                    (m_DefaultInmateOutfit, m_DefaultGuardOutfit, m_DefaultRiotOutfit)
+                    DefaultOutfits
                 )
                 is not { } playlist
             )
@@ -165,21 +87,8 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
             options.Add(playlist);
             m_ListedNames.Add(record.m_strPrisonName);
         }
-        ShowOptions(carousel, options, LastSelectedKey);
-        ShowPicture();
-    }
-
-    /// <summary>Fills the carousel and shows, and selects for play, the prison the player last chose there.</summary>
-    internal static void ShowOptions(PlaylistDataCarousel carousel, List<PlaylistData> options, string lastSelectedKey)
-    {
-        int stored = 0;
-        GlobalSave.GetInstance().Live()?.Get(lastSelectedKey, out stored, 0);
-        int index = RememberedIndex(stored, options.Count);
-        carousel.SetCarouselOptions(options, Math.Max(index, 0));
-        if (index < 0)
-            return;
-        carousel.SelectIndex(index);
-        GlobalStart.GetInstance().Live()?.SetSelectedPlaylist(options[index], false);
+        ShowOptions(carousel, options);
+        ShowListedPrison();
     }
 
     /// <summary>A prison of the player's as a playlist of one, framed in a copy of Gannet Rock's description.</summary>
@@ -305,12 +214,6 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
         m_bEnteringLevel = true;
     }
 
-    private static bool FileExists(string path)
-    {
-        var (folder, file) = FileStore.Holding(path);
-        return folder.FileExists(file);
-    }
-
     private static void ShowMissing()
     {
         if (NoxDialogBoxManager.GetDialog(false) is not { } dialog)
@@ -385,7 +288,7 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
         events.SetSelectedSceneObject(null);
     }
 
-    public void UpdateButtonStatus()
+    public override void UpdateButtonStatus()
     {
         if (
             m_ContinueButton == null
@@ -408,73 +311,12 @@ public class EditorMyPrisonsMenu : FrontendMenuBehaviour
         // The keys that turn the list are only offered while there is a prison to turn to.
         SetNewLegendTag(any ? "Text.Legend.PrisonSelectBack" : "Text.Legend.SelectBack");
         if (!any)
-            ShowEmptyList(m_PlaylistCarousel, m_DefaultLevelImage, "Text.Editor.NoPrisonsCreated");
+            ShowEmptyList("Text.Editor.NoPrisonsCreated");
     }
 
-    /// <summary>
-    /// The default picture and a line that says the list is empty. The labels showed a prison's own words as typed, so
-    /// the line is looked up again in the player's language.
-    /// </summary>
-    internal static void ShowEmptyList(PlaylistDataCarousel? carousel, Sprite? defaultImage, string textKey)
+    public override void PlaylistCarousel_IndexSelectedEvent(int index, SelectionDirections direction)
     {
-        if (
-            carousel
-                is not {
-                    m_PreviewImage: { } picture,
-                    m_PrisonNameLabel: { } name,
-                    m_PrisonDescriptionLabel: { } description
-                }
-            || defaultImage == null
-        )
-            return;
-        picture.Sprite = defaultImage;
-        description.SetLocalisedTextCatchAll(textKey);
-        name.SetLiteralText(" ");
-    }
-
-    public void PlaylistCarousel_IndexSelectedEvent(int index, SelectionDirections direction)
-    {
-        Chosen(m_PlaylistCarousel, index, LastSelectedKey, m_DefaultLevelImage);
+        base.PlaylistCarousel_IndexSelectedEvent(index, direction);
         UpdateButtonStatus();
-    }
-
-    /// <summary>The prison turned to is the one to play, remembered for the next visit, and shown.</summary>
-    internal static void Chosen(PlaylistDataCarousel? carousel, int index, string lastSelectedKey, Sprite? image)
-    {
-        if (carousel.Live()?.GetSelectedItem() is { } playlist)
-            GlobalStart.GetInstance().Live()?.SetSelectedPlaylist(playlist, false);
-        GlobalSave.GetInstance().Live()?.Set(lastSelectedKey, index);
-        ShowListedPrison(carousel, image);
-    }
-
-    private void ShowPicture() => ShowListedPrison(m_PlaylistCarousel, m_DefaultLevelImage);
-
-    /// <summary>
-    /// The shown prison's name and description as its author typed them, and its picture read from its folder; the
-    /// default picture when it has none.
-    /// </summary>
-    internal static void ShowListedPrison(PlaylistDataCarousel? carousel, Sprite? defaultImage)
-    {
-        if (carousel.Live()?.m_PreviewImage is not { } image)
-            return;
-        // A prison's name and description are the player's own words, shown as they were typed.
-        if (carousel!.GetSelectedItem() is { } shown)
-        {
-            carousel.m_PrisonNameLabel.Live()?.SetLiteralText(shown.m_NameLocalisationKey);
-            carousel.m_PrisonDescriptionLabel.Live()?.SetLiteralText(shown.m_DescriptionLocalisationKey);
-        }
-        image.Sprite = defaultImage;
-        if (carousel.GetSelectedItem().Live()?.m_ImagePath is not { Length: > 0 } path || !FileExists(path))
-            return;
-        try
-        {
-            var (folder, file) = FileStore.Holding(path);
-            if (Png.Decode(folder.ReadBytes(file)) is { } texture)
-                image.Sprite = new Sprite(texture);
-        }
-        catch (Exception error) when (FileStore.IsStorageFailure(error))
-        {
-            Log.Warning($"The picture of a prison cannot be read: {error.Message}");
-        }
     }
 }

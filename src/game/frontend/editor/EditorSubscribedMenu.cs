@@ -6,22 +6,18 @@ namespace Nox.Game.Editor;
 /// The prisons the player subscribed to through the platform's service for players' prisons and that are on this
 /// device, each as a playlist of one; the player can unsubscribe from the one shown.
 /// </summary>
-public class EditorSubscribedMenu : FrontendMenuBehaviour
+public class EditorSubscribedMenu : EditorPrisonListMenu
 {
     public const string LastSelectedKey = "CFM:LastSelectedSubscribedPrisonsIndex";
     private const int SubscribedMenuIndex = 3;
 
-    public PlaylistDataCarousel? m_PlaylistCarousel;
-    public EditorRootMenu? m_RootMenu;
-    public NoxButton? m_ContinueButton;
-    public NoxButton? m_NewGameButton;
-    public NoxButton? m_LoadGameButton;
-    public Sprite? m_DefaultLevelImage;
-    public ItemData? m_DefaultInmateOutfit;
-    public ItemData? m_DefaultGuardOutfit;
-    public ItemData? m_DefaultRiotOutfit;
     public NoxButton? m_UnsubscribeButton;
-    private bool m_bListening;
+
+    protected override int PageIndex => SubscribedMenuIndex;
+
+    protected override bool SetupReturnsHere => false;
+
+    protected override string RememberedKey => LastSelectedKey;
 
     public override bool Show(
         Gamer? currentGamer,
@@ -32,21 +28,6 @@ public class EditorSubscribedMenu : FrontendMenuBehaviour
     {
         if (!base.Show(currentGamer, parent, invoker, hideInvoker))
             return false;
-        FrontendUserPath.RecordFrontendPath(FrontEndFlow.MenuType.LevelEditor, SubscribedMenuIndex, 0);
-        FrontEndFlow.Instance.Live()?.EditorSetPrisonSetupMenuOnCancel(false);
-        NoxEventSystem.ApplyCategories(
-            Gamer.GetPrimaryGamer()?.m_InputPlayer,
-            NoxEventSystem.InputCateogryStates.MainFrontend
-        );
-        GenerateCustomPrisonData();
-        if (m_PlaylistCarousel != null && !m_bListening)
-        {
-            m_PlaylistCarousel.IndexSelectedEvent += PlaylistCarousel_IndexSelectedEvent;
-            m_bListening = true;
-        }
-        if (m_PlaylistCarousel is { } carousel && carousel.GetSelectedItem() is { } shown)
-            GlobalStart.GetInstance().Live()?.SetSelectedPlaylist(shown, false);
-        UpdateButtonStatus();
         Platform.GetInstance().Live()?.RegisterOnUGCChange(OnUGCUpdated);
         return true;
     }
@@ -54,28 +35,8 @@ public class EditorSubscribedMenu : FrontendMenuBehaviour
     public override bool Hide(bool restoreInvokerState = true, bool isTabSwitch = false)
     {
         bool hidden = base.Hide(restoreInvokerState, isTabSwitch);
-        StopListening();
         Platform.GetInstance().Live()?.UnRegisterOnUGCChange(OnUGCUpdated);
         return hidden;
-    }
-
-    protected override void OnDestroyed()
-    {
-        StopListening();
-        base.OnDestroyed();
-    }
-
-    private void StopListening()
-    {
-        if (m_PlaylistCarousel != null && m_bListening)
-            m_PlaylistCarousel.IndexSelectedEvent -= PlaylistCarousel_IndexSelectedEvent;
-        m_bListening = false;
-    }
-
-    protected override void OnFrameUpdate()
-    {
-        base.OnFrameUpdate();
-        EditorMyPrisonsMenu.TurnWithKeys(this, m_PlaylistCarousel);
     }
 
     private static List<Platform.UGCItem> SubscribedItems()
@@ -96,7 +57,7 @@ public class EditorSubscribedMenu : FrontendMenuBehaviour
             ? items.Find(item => item.m_ID == id)
             : null;
 
-    public void GenerateCustomPrisonData()
+    public override void GenerateCustomPrisonData()
     {
         if (
             LevelDataManager.GetInstance() is not { } catalogue
@@ -110,13 +71,12 @@ public class EditorSubscribedMenu : FrontendMenuBehaviour
         var items = SubscribedItems();
         KX2AnalyticsHelper.UpdateNumberOfSubscribedPrisons(items);
         var options = new List<PlaylistData>();
-        var outfits = (m_DefaultInmateOutfit, m_DefaultGuardOutfit, m_DefaultRiotOutfit);
         foreach (var record in prisons)
         {
             if (ItemOf(record.m_strPrisonName, items) is not { } item)
                 continue;
             if (
-                EditorMyPrisonsMenu.MakePlaylist(catalogue, saves, record, record.m_strPrisonTitle, outfits)
+                EditorMyPrisonsMenu.MakePlaylist(catalogue, saves, record, record.m_strPrisonTitle, DefaultOutfits)
                 is not { } playlist
             )
                 continue;
@@ -126,12 +86,9 @@ public class EditorSubscribedMenu : FrontendMenuBehaviour
             catalogue.AddCustomLevelPlaylist(playlist);
             options.Add(playlist);
         }
-        EditorMyPrisonsMenu.ShowOptions(carousel, options, LastSelectedKey);
-        EditorMyPrisonsMenu.ShowListedPrison(carousel, m_DefaultLevelImage);
+        ShowOptions(carousel, options);
+        ShowListedPrison();
     }
-
-    public void PlaylistCarousel_IndexSelectedEvent(int index, SelectionDirections direction) =>
-        EditorMyPrisonsMenu.Chosen(m_PlaylistCarousel, index, LastSelectedKey, m_DefaultLevelImage);
 
     public void OnUGCUpdated()
     {
@@ -149,7 +106,7 @@ public class EditorSubscribedMenu : FrontendMenuBehaviour
         }
         UpdateButtonStatus();
         carousel.UpdateUI();
-        EditorMyPrisonsMenu.ShowListedPrison(carousel, m_DefaultLevelImage);
+        ShowListedPrison();
     }
 
     public void OnUnsubscribedClicked()
@@ -205,7 +162,7 @@ public class EditorSubscribedMenu : FrontendMenuBehaviour
         return behind;
     }
 
-    public void UpdateButtonStatus()
+    public override void UpdateButtonStatus()
     {
         if (
             m_ContinueButton == null
@@ -217,10 +174,6 @@ public class EditorSubscribedMenu : FrontendMenuBehaviour
         bool any = m_PlaylistCarousel.Live()?.GetNumOptions() > 0;
         m_UnsubscribeButton.Interactable = any;
         if (!any)
-            EditorMyPrisonsMenu.ShowEmptyList(
-                m_PlaylistCarousel,
-                m_DefaultLevelImage,
-                "Text.Editor.NoPrisonsSubscribed"
-            );
+            ShowEmptyList("Text.Editor.NoPrisonsSubscribed");
     }
 }
