@@ -231,9 +231,7 @@ public sealed class LanVersusScenarios
             },
             guest =>
             {
-                guest.Await(Hosting);
-                var lobby = EnterLanLobby(guest);
-                guest.WaitUntil(() => NoxNetRoomManager.IsInRoom(), 60);
+                var lobby = JoinTheLobby(guest);
                 Assert.False(NoxNetManager.IsMasterClient);
                 CountDownTogether(guest, lobby);
                 Assert.Equal(
@@ -251,9 +249,7 @@ public sealed class LanVersusScenarios
             device,
             host =>
             {
-                var lobby = EnterLanLobby(host);
-                host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60);
-                host.Signal(Hosting);
+                var lobby = HostALobby(host);
                 host.WaitUntil(() => lobby.m_bIsCountingDownGame);
                 host.Await("left");
                 host.WaitUntil(() => !lobby.m_bIsCountingDownGame, 10);
@@ -280,9 +276,7 @@ public sealed class LanVersusScenarios
         Scenario.Run(
             host =>
             {
-                var lobby = EnterLanLobby(host);
-                host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60);
-                host.Signal(Hosting);
+                var lobby = HostALobby(host);
                 InFullLobby(host, lobby);
                 host.Step(2);
                 host.Shot("lobbies-lan-full");
@@ -299,18 +293,14 @@ public sealed class LanVersusScenarios
         Scenario.Run(
             host =>
             {
-                var lobby = EnterLanLobby(host);
-                host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60);
-                host.Signal(Hosting);
+                var lobby = HostALobby(host);
                 CountDownTogether(host, lobby);
                 PicksUnderTheCountdown(host);
                 host.Await("guest counted");
             },
             guest =>
             {
-                guest.Await(Hosting);
-                var lobby = EnterLanLobby(guest);
-                guest.WaitUntil(() => NoxNetRoomManager.IsInRoom(), 60);
+                var lobby = JoinTheLobby(guest);
                 CountDownTogether(guest, lobby);
                 PicksUnderTheCountdown(guest);
                 guest.Shot("versus-guest-picker");
@@ -321,8 +311,8 @@ public sealed class LanVersusScenarios
     /// <summary>
     /// The guest's row of inmates does not open on the one the host already plays, though each copy remembers the same
     /// choice; the host's portrait in the guest's pause menu is no dead end to land on; when the guest quits the race,
-    /// the host, who never got out, is told that his rival left, with no grade for an escape he did not make; and the
-    /// guest who then joins the lobby that the host reached by Continue comes into the next race with a picker.
+    /// the host, who never got out, is told that his rival left, with no grade for an escape he did not make, and his
+    /// Continue brings him into a lobby of his own.
     /// </summary>
     [Fact]
     [Trait("Shots", "yes")]
@@ -330,9 +320,7 @@ public sealed class LanVersusScenarios
         Scenario.Run(
             host =>
             {
-                var lobby = EnterLanLobby(host);
-                host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60);
-                host.Signal(Hosting);
+                var lobby = HostALobby(host);
                 CountDownTogether(host, lobby);
                 host.PickCharacter();
                 host.Signal("host's inmate", host.Player.m_CharacterCustomisation!.m_RealName);
@@ -350,23 +338,14 @@ public sealed class LanVersusScenarios
                 host.Signal("seen");
 
                 // Continue: back in a lobby of his own, with nothing left over from the last room in front of it.
-                host.Press(Key.Enter);
-                host.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
-                var again = SceneObject.FindComponents<PublicVersusFEMenu>(includeInactive: true)[0];
-                host.WaitUntil(() => again.IsOpen && NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60);
+                var again = ContinueIntoALobbyOfHisOwn(host);
                 host.WaitSeconds(3);
                 host.Shot("versus-lobby-after-results");
                 Assert.False(host.Sees("Text.Dialog.Net.GoOnline.StartBody"));
-                host.Signal("hosting again");
-                CountDownTogether(host, again);
-                OpenPicker(host);
-                host.Await("guest picking again", 120);
             },
             guest =>
             {
-                guest.Await(Hosting);
-                var lobby = EnterLanLobby(guest);
-                guest.WaitUntil(() => NoxNetRoomManager.IsInRoom(), 60);
+                var lobby = JoinTheLobby(guest);
                 CountDownTogether(guest, lobby);
                 var picker = OpenPicker(guest);
                 string hosts = guest.Await<string>("host's inmate");
@@ -399,8 +378,95 @@ public sealed class LanVersusScenarios
                 guest.Choose("Text.Menu.Quit");
                 guest.Choose(Prompt.Yes);
                 guest.Await("seen", 120);
+            }
+        );
 
-                // Into the lobby that the host reached by Continue, and into the next race with a picker of his own.
+    /// <summary>
+    /// Both copies finish loading together, and the guest asks for the inmate that the host took a moment before, of
+    /// which he has not heard yet: he is refused while his prison is still settling, asks again, and races.
+    /// </summary>
+    [Fact]
+    public void A_guest_refused_the_inmate_he_asked_for_while_loading_asks_again_and_races() =>
+        Scenario.Run(
+            host =>
+            {
+                var lobby = HostALobby(host);
+                host.WaitUntil(() => lobby.m_bIsCountingDownGame, 60);
+                Gamer hosts = Gamer.GetPrimaryGamer()!;
+                host.WaitUntil(() => hosts.m_PlayerObject != null, 120, "the host's own inmate");
+                host.Signal("host's inmate", hosts.m_NetViewID);
+                host.WaitForPrison();
+                host.PickCharacter();
+                host.WaitUntil(() => InTheRace() == 2, 60, "the guest's inmate in the host's race");
+                host.Await("guest in");
+            },
+            guest =>
+            {
+                var lobby = JoinTheLobby(guest);
+                guest.WaitUntil(() => lobby.m_bIsCountingDownGame, 60);
+                Gamer own = Gamer.GetPrimaryGamer()!;
+                // The last of his load, just before he says he is ready and asks for an inmate.
+                guest.WaitUntil(
+                    () => guest.FlowMode is INIT_MANAGERS or WAIT_FOR_PROFANITY_FILTER,
+                    120,
+                    "the load's end"
+                );
+                guest.StallUntil(() => guest.IsSignalled("host's inmate"), 60, "the host's inmate");
+                int hostsView = guest.Await<int>("host's inmate");
+                Gamer hosts = Gamer.GetAllGamers().OfType<Gamer>().First(gamer => !gamer.IsLocal());
+                guest.WaitUntil(
+                    () =>
+                        hosts.m_NetViewID == hostsView
+                        && NoxNetRoomGameView.GetCustomPropertyAsString(
+                            NoxNetRoomGameView.CustomProperty.Gamers,
+                            out string? gamers
+                        )
+                        && gamers!.Contains($",{hostsView},", StringComparison.Ordinal),
+                    10,
+                    "word of the host's inmate"
+                );
+                // The word came too late for the question he asks of his own: he has not heard it yet.
+                Assert.Equal(Gamer.CharacterSelectionStage.PreMenu, own.m_eCharacterSelectionStage);
+                hosts.m_NetViewID = NoxNetManager.INVALID_NETVIEWID;
+                guest.WaitUntil(
+                    () => own.m_eCharacterSelectionStage != Gamer.CharacterSelectionStage.PreMenu,
+                    20,
+                    "his question"
+                );
+                guest.WaitForPrison();
+                OpenPicker(guest);
+                guest.PickCharacter();
+                Assert.NotEqual(hostsView, own.m_NetViewID);
+                Assert.Equal(2, InTheRace());
+                guest.Signal("guest in");
+            }
+        );
+
+    /// <summary>
+    /// The guest quits a race, and the host, at his results, presses Continue into a lobby of his own; the guest who
+    /// then looks for a race on the local network finds that lobby and comes into the next race with a picker.
+    /// </summary>
+    [Fact]
+    public void A_guest_who_quit_a_race_and_looks_again_races_the_host_again_with_a_picker() =>
+        Scenario.Run(
+            host =>
+            {
+                RaceTheGuest(host);
+                host.WaitForTheResults("Text.Results.RivalLeft", 60);
+                host.Signal("seen");
+                var again = ContinueIntoALobbyOfHisOwn(host);
+                host.Signal("hosting again");
+                CountDownTogether(host, again);
+                OpenPicker(host);
+                host.PickCharacter();
+                host.WaitUntil(() => InTheRace() == 2, 60, "the guest's inmate in the next race");
+                host.Await("guest racing again", 120);
+            },
+            guest =>
+            {
+                RaceTheHost(guest);
+                QuitTheRace(guest);
+                guest.Await("seen", 120);
                 guest.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
                 guest.Await("hosting again", 120);
                 guest.WaitSeconds(2);
@@ -418,9 +484,37 @@ public sealed class LanVersusScenarios
                 CountDownTogether(guest, again);
                 OpenPicker(guest);
                 guest.PickCharacter();
-                guest.Signal("guest picking again");
+                Assert.Equal(2, InTheRace());
+                Assert.True(guest.Player.m_NetView!.isMine);
+                guest.Signal("guest racing again");
             }
         );
+
+    private static void RaceTheGuest(GameDriver host)
+    {
+        CountDownTogether(host, HostALobby(host));
+        host.PickCharacter();
+        host.Await("guest in");
+    }
+
+    private static void RaceTheHost(GameDriver guest)
+    {
+        CountDownTogether(guest, JoinTheLobby(guest));
+        guest.PickCharacter();
+        guest.Signal("guest in");
+    }
+
+    private static void QuitTheRace(GameDriver game)
+    {
+        game.WaitSeconds(2);
+        game.Press(Key.Escape);
+        game.Choose("Text.Menu.Quit");
+        game.Choose(Prompt.Yes);
+    }
+
+    /// <summary>How many gamers have an inmate of their own in the running prison.</summary>
+    private static int InTheRace() =>
+        Gamer.GetAllGamers().Count(gamer => gamer?.m_PlayerObject.Live() != null && gamer.m_NetViewID >= 0);
 
     /// <summary>When the host quits the race, the guest left in it is given his result, not an error code.</summary>
     [Fact]
@@ -429,26 +523,13 @@ public sealed class LanVersusScenarios
         Scenario.Run(
             host =>
             {
-                var lobby = EnterLanLobby(host);
-                host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60);
-                host.Signal(Hosting);
-                CountDownTogether(host, lobby);
-                host.PickCharacter();
-                host.Await("guest in");
-                host.WaitSeconds(2);
-                host.Press(Key.Escape);
-                host.Choose("Text.Menu.Quit");
-                host.Choose(Prompt.Yes);
+                RaceTheGuest(host);
+                QuitTheRace(host);
                 host.Await("seen", 120);
             },
             guest =>
             {
-                guest.Await(Hosting);
-                var lobby = EnterLanLobby(guest);
-                guest.WaitUntil(() => NoxNetRoomManager.IsInRoom(), 60);
-                CountDownTogether(guest, lobby);
-                guest.PickCharacter();
-                guest.Signal("guest in");
+                RaceTheHost(guest);
                 var screen = guest.WaitForTheResults("Text.Results.RivalLeft", 60);
                 Assert.False(screen.m_EscapeGradeImage!.SceneObject.ActiveInHierarchy);
                 Assert.False(guest.HasLogged("ShowError( NetDisconnected )"));
@@ -494,9 +575,7 @@ public sealed class LanVersusScenarios
 
     private static void Rival(GameDriver rival)
     {
-        rival.Await(Hosting);
-        var lobby = EnterLanLobby(rival);
-        rival.WaitUntil(() => NoxNetRoomManager.IsInRoom(), 60);
+        var lobby = JoinTheLobby(rival);
         Assert.False(NoxNetManager.IsMasterClient);
         InFullLobby(rival, lobby);
         Assert.Equal(PlayTheFullLobby(rival), rival.Await<LevelScript.PRISON_ENUM>("prison"));
@@ -518,6 +597,32 @@ public sealed class LanVersusScenarios
         game.WaitForPrison();
         Assert.Equal(PrisonConfig.ConfigType.Versus, ConfigManager.GetInstance()!.gameType);
         return LevelScript.GetCurrentLevelInfo()!.m_PrisonEnum;
+    }
+
+    private static PublicVersusFEMenu HostALobby(GameDriver host)
+    {
+        var lobby = EnterLanLobby(host);
+        host.WaitUntil(() => NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60);
+        host.Signal(Hosting);
+        return lobby;
+    }
+
+    private static PublicVersusFEMenu JoinTheLobby(GameDriver guest)
+    {
+        guest.Await(Hosting);
+        var lobby = EnterLanLobby(guest);
+        guest.WaitUntil(() => NoxNetRoomManager.IsInRoom(), 60);
+        return lobby;
+    }
+
+    /// <summary>Continue on the results: back in a lobby that he hosts.</summary>
+    private static PublicVersusFEMenu ContinueIntoALobbyOfHisOwn(GameDriver host)
+    {
+        host.Press(Key.Enter);
+        host.WaitForMode(GlobalStart.GLOBALSTART_MODE.SHOW_FRONTEND);
+        var again = SceneObject.FindComponents<PublicVersusFEMenu>(includeInactive: true)[0];
+        host.WaitUntil(() => again.IsOpen && NoxNetRoomManager.IsInRoom() && NoxNetManager.IsMasterClient, 60);
+        return again;
     }
 
     internal static PublicVersusFEMenu EnterLanLobby(GameDriver game, Action? beforeTheNetwork = null)

@@ -94,6 +94,25 @@ public sealed partial class GameDriver
         }
     }
 
+    /// <summary>
+    /// Runs none of this instance's frames, as a copy that is busy with a long load, while the others run theirs, until
+    /// something is true of them.
+    /// </summary>
+    public void StallUntil(
+        Func<bool> condition,
+        float limitSeconds = 30f,
+        [CallerArgumentExpression(nameof(condition))] string what = ""
+    )
+    {
+        for (int frame = 0; !condition(); frame++)
+        {
+            if (frame >= limitSeconds * FramesPerSecond)
+                Assert.Fail($"Stalled {limitSeconds} s in vain for {what}");
+            KeepPace();
+            _handOver();
+        }
+    }
+
     /// <summary>From now on, errors that contain this text are fine.</summary>
     public void ExpectError(string text) => _expectedErrors.Add(text);
 

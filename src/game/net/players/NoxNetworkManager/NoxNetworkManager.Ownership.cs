@@ -155,10 +155,20 @@ public sealed partial class NoxNetworkManager
         NoxNetRoomGameView.GetCustomPropertyAsString(NoxNetRoomGameView.CustomProperty.Gamers, out var gamers);
         NetUserManager.GamerRoomProperty = gamers;
 
-        // Where the level has no such player object, the same one would be asked for and refused for ever.
-        if (Helpers.IsInGameplayScene() && PlayerWithView(viewID) != null)
+        // Where the level has no such player object, the same one would be asked for and refused for ever. A guest who
+        // finished loading with the host asks before he hears whom the host took, and is refused while his prison is
+        // still settling: he asks again then too, or nobody would ask for him again and he would get no inmate at all.
+        if (IsLevelEntered() && PlayerWithView(viewID) != null)
             RequestPlayerOwnershipRPC();
     }
+
+    private static bool IsLevelEntered() =>
+        GlobalStart.GetInstance().Live() is { } flow
+        && (
+            flow.GetMode() == GlobalStart.GLOBALSTART_MODE.IN_LEVEL
+            || Helpers.IsLoadingState(flow.GetMode())
+            || flow.WaitingForBehaviourTreeOwnerInitialise()
+        );
 
     [Remote(Sender.Master)]
     private void RPC_PlayerOwnershipChanged(int rpcid, int ownerID, int viewID, int controllerID)
