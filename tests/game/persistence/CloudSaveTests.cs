@@ -78,6 +78,35 @@ public sealed class CloudSaveTests : StorageTest
         Assert.Equal((-1, false, true), (Setting("progress"), Saves.AreThereAnySaves(), Files.FileExists(SlotFile(4))));
     }
 
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_request_that_lacks_what_its_kind_needs_is_answered_as_invalid_in_the_cloud_and_on_the_device(
+        bool inCloud
+    )
+    {
+        if (!inCloud)
+            Preferences.SetInt(MobilePlatformIO.cloudSavesEnabledSettingKey, 0);
+        Start();
+        List<IOResultEnum> answers = [];
+        void Note(IOResultEnum result, int handle) => answers.Add(result);
+
+        Storage.RequestSaveFile(IORequestPriority.Low, "A", "", "text", 4, Note);
+        Storage.RequestSaveFile(IORequestPriority.Low, "A", "x", null, 4, Note);
+        Storage.RequestLoadFile(IORequestPriority.Low, "A", "", 4, Note);
+        // The queue leaves a delete's name to the back end, which refuses it.
+        Storage.RequestDeleteFile(IORequestPriority.Low, "A", "", 4, Note);
+        Storage.RequestDeleteDirectory(IORequestPriority.Low, "", 4, Note);
+        Storage.RequestFileExistsCheck(IORequestPriority.Low, "A", "", 4, Note);
+        Settle();
+
+        Assert.Equal(inCloud, Storage.CloudSavesEnabled);
+        Assert.Equal(Enumerable.Repeat(IOResultEnum.IOFailedInvalidRequest, 6), answers);
+        Assert.False(Files.FolderExists("A") || _cloud.Games.Keys.Any(name => name.StartsWith('A')));
+        Assert.Equal("PlatformDeleteFile: Can't load - invalid params", Assert.Single(Errors));
+        Errors.Clear();
+    }
+
     [Fact]
     public void A_cloud_name_cannot_write_outside_the_save_folder()
     {

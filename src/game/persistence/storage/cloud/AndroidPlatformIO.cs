@@ -1,4 +1,5 @@
 using System.Text.RegularExpressions;
+using static Nox.Game.Persistence.PlatformIO.IORequest;
 
 namespace Nox.Game.Persistence;
 
@@ -36,90 +37,97 @@ public sealed partial class AndroidPlatformIO : MobilePlatformIO
         string strFilename,
         object? objData,
         object? platformData
-    )
-    {
-        if (objData is null || strFilename.Length == 0)
-            return Refuse("PlatformSaveFile: Can't save due to invalid parames");
-        if (UsesDevice("Save file"))
-            return base.PlatformSaveFile(iHandle, strDirectory, strFilename, objData, platformData);
-
-        string name = BeginCloudRequest(iHandle, strDirectory, strFilename);
-        Log.Info($"CLOUDSAVE: saving file {strDirectory} {strFilename} ( {name} )");
-        UploadFileToCloud(name, objData, result => RespondToRequest(iHandle, result, null), platformData);
-        return IORequestResultEnum.IORequestSuccessful;
-    }
+    ) =>
+        InCloudOrOnDevice(
+            new(IORequestType.SaveFile, strDirectory, strFilename, objData),
+            "PlatformSaveFile: Can't save due to invalid parames",
+            "Save file",
+            () => base.PlatformSaveFile(iHandle, strDirectory, strFilename, objData, platformData),
+            () =>
+            {
+                string name = BeginCloudRequest(iHandle, strDirectory, strFilename);
+                Log.Info($"CLOUDSAVE: saving file {strDirectory} {strFilename} ( {name} )");
+                UploadFileToCloud(name, objData!, result => RespondToRequest(iHandle, result, null), platformData);
+                return IORequestResultEnum.IORequestSuccessful;
+            }
+        );
 
     protected override IORequestResultEnum PlatformLoadFile(
         int iHandle,
         string strDirectory,
         string strFilename,
         object? platformData
-    )
-    {
-        if (strFilename.Length == 0)
-            return Refuse("PlatformLoadFile: Can't load due to invalid params");
-        if (UsesDevice("Load file"))
-            return base.PlatformLoadFile(iHandle, strDirectory, strFilename, platformData);
-
-        string name = BeginCloudRequest(iHandle, strDirectory, strFilename);
-        Log.Info($"CLOUDSAVE: Loading file {name}");
-        Download(name, $"CLOUDSAVE: Failed to load file {name} result=", (result, text) =>
-            RespondToRequest(iHandle, result, text)
+    ) =>
+        InCloudOrOnDevice(
+            new(IORequestType.LoadFile, strDirectory, strFilename),
+            "PlatformLoadFile: Can't load due to invalid params",
+            "Load file",
+            () => base.PlatformLoadFile(iHandle, strDirectory, strFilename, platformData),
+            () =>
+            {
+                string name = BeginCloudRequest(iHandle, strDirectory, strFilename);
+                Log.Info($"CLOUDSAVE: Loading file {name}");
+                Download(name, $"CLOUDSAVE: Failed to load file {name} result=", (result, text) =>
+                    RespondToRequest(iHandle, result, text)
+                );
+                return IORequestResultEnum.IORequestSuccessful;
+            }
         );
-        return IORequestResultEnum.IORequestSuccessful;
-    }
 
     protected override IORequestResultEnum PlatformDeleteFile(
         int iHandle,
         string strDirectory,
         string strFilename,
         object? platformData
-    )
-    {
-        if (strFilename.Length == 0)
-            return Refuse("PlatformDeleteFile: Can't load - invalid params");
-        if (UsesDevice("Delete file"))
-            return base.PlatformDeleteFile(iHandle, strDirectory, strFilename, platformData);
-
-        string name = BeginCloudRequest(iHandle, strDirectory, strFilename);
-        Log.Info($"CLOUDSAVE: Deleting file {name}");
-        DeleteFromCloud(name, result => RespondToRequest(iHandle, result, null));
-        return IORequestResultEnum.IORequestSuccessful;
-    }
+    ) =>
+        InCloudOrOnDevice(
+            new(IORequestType.DeleteFile, strDirectory, strFilename),
+            "PlatformDeleteFile: Can't load - invalid params",
+            "Delete file",
+            () => base.PlatformDeleteFile(iHandle, strDirectory, strFilename, platformData),
+            () =>
+            {
+                string name = BeginCloudRequest(iHandle, strDirectory, strFilename);
+                Log.Info($"CLOUDSAVE: Deleting file {name}");
+                DeleteFromCloud(name, result => RespondToRequest(iHandle, result, null));
+                return IORequestResultEnum.IORequestSuccessful;
+            }
+        );
 
     protected override IORequestResultEnum PlatformDeleteDirectory(
         int iHandle,
         string strDirectory,
         object? platformData
-    )
-    {
-        if (strDirectory.Length == 0)
-            return Refuse("PlatformDeleteDirectory: Can't load - invalid params");
-
-        return UsesDevice("Delete directory")
-            ? base.PlatformDeleteDirectory(iHandle, strDirectory, platformData)
-            : Answer(iHandle, IOResultEnum.IOSuccessful);
-    }
+    ) =>
+        InCloudOrOnDevice(
+            new(IORequestType.DeleteDirectory, strDirectory, null),
+            "PlatformDeleteDirectory: Can't load - invalid params",
+            "Delete directory",
+            () => base.PlatformDeleteDirectory(iHandle, strDirectory, platformData),
+            () => Answer(iHandle, IOResultEnum.IOSuccessful)
+        );
 
     protected override IORequestResultEnum PlatformDoesFileExists(
         int iHandle,
         string strDirectory,
         string strFilename,
         object? platformData
-    )
-    {
-        if (strFilename.Length == 0)
-            return Refuse("PlatformDoesFileExists: invalis params");
-        if (UsesDevice("Does file exist"))
-            return base.PlatformDoesFileExists(iHandle, strDirectory, strFilename, platformData);
-
-        string name = BeginCloudRequest(iHandle, strDirectory, strFilename);
-        Log.Info($"CLOUDSAVE: PlatformDoesFileExists  {name}");
-        return Answer(
-            iHandle,
-            CloudNames.Contains(name) ? IOResultEnum.IOSuccessful : IOResultEnum.IOFailedDoesNotExist
+    ) =>
+        InCloudOrOnDevice(
+            new(IORequestType.FileExistCheck, strDirectory, strFilename),
+            "PlatformDoesFileExists: invalis params",
+            "Does file exist",
+            () => base.PlatformDoesFileExists(iHandle, strDirectory, strFilename, platformData),
+            () =>
+            {
+                string name = BeginCloudRequest(iHandle, strDirectory, strFilename);
+                Log.Info($"CLOUDSAVE: PlatformDoesFileExists  {name}");
+                return Answer(
+                    iHandle,
+                    CloudNames.Contains(name) ? IOResultEnum.IOSuccessful : IOResultEnum.IOFailedDoesNotExist
+                );
+            }
         );
-    }
 
     protected override IORequestResultEnum PlatformGetFileList(
         int iHandle,
@@ -127,9 +135,13 @@ public sealed partial class AndroidPlatformIO : MobilePlatformIO
         string strFilter,
         object? platformData
     ) =>
-        UsesDevice("Get file list")
-            ? base.PlatformGetFileList(iHandle, strDirectory, strFilter, platformData)
-            : ListCloud(iHandle, "PlatformGetFileList", strDirectory, strFilter, wantFolders: false);
+        InCloudOrOnDevice(
+            new(IORequestType.GetFileList, strDirectory, strFilter),
+            "",
+            "Get file list",
+            () => base.PlatformGetFileList(iHandle, strDirectory, strFilter, platformData),
+            () => ListCloud(iHandle, "PlatformGetFileList", strDirectory, strFilter, wantFolders: false)
+        );
 
     protected override IORequestResultEnum PlatformGetDirectoryList(
         int iHandle,
@@ -137,9 +149,33 @@ public sealed partial class AndroidPlatformIO : MobilePlatformIO
         string strFilter,
         object? platformData
     ) =>
-        UsesDevice("Get directory list")
-            ? base.PlatformGetDirectoryList(iHandle, strDirectory, strFilter, platformData)
-            : ListCloud(iHandle, "PlatformGetDirectoryList", strDirectory, strFilter, wantFolders: true);
+        InCloudOrOnDevice(
+            new(IORequestType.GetDirectoryList, strDirectory, strFilter),
+            "",
+            "Get directory list",
+            () => base.PlatformGetDirectoryList(iHandle, strDirectory, strFilter, platformData),
+            () => ListCloud(iHandle, "PlatformGetDirectoryList", strDirectory, strFilter, wantFolders: true)
+        );
+
+    /// <summary>What a file operation names: its kind, folder, file and data.</summary>
+    private readonly record struct Operation(IORequestType Type, string? Folder, string? FileName, object? Data = null);
+
+    /// <summary>
+    /// The one way every file operation goes: refused in its own words when it lacks what it needs, done on the device
+    /// while cloud saves are off, and otherwise in the cloud.
+    /// </summary>
+    private IORequestResultEnum InCloudOrOnDevice(
+        Operation operation,
+        string refusal,
+        string name,
+        Func<IORequestResultEnum> onDevice,
+        Func<IORequestResultEnum> inCloud
+    )
+    {
+        if (!IsWellFormed(operation.Type, operation.Folder, operation.FileName, operation.Data))
+            return Refuse(refusal);
+        return UsesDevice(name) ? onDevice() : inCloud();
+    }
 
     private bool UsesDevice(string operation)
     {

@@ -1,3 +1,4 @@
+using static Nox.Game.Persistence.PlatformIO.IORequest;
 using static Nox.Game.Persistence.PlatformIO.IORequestResultEnum;
 using static Nox.Game.Persistence.PlatformIO.IOResultEnum;
 
@@ -43,14 +44,16 @@ public abstract partial class MobilePlatformIO : PlatformIO
         object? platformData
     )
     {
-        if (objData is null)
-            return Refuse("PlatformSaveFile: Can't save if theres no data");
-        if (strFilename.Length == 0)
-            return Refuse("PlatformSaveFile: Can't save if theres no filename");
+        if (!IsWellFormed(IORequestType.SaveFile, strDirectory, strFilename, objData))
+            return Refuse(
+                objData is null
+                    ? "PlatformSaveFile: Can't save if theres no data"
+                    : "PlatformSaveFile: Can't save if theres no filename"
+            );
 
         _isWriting = true;
         Workers.Run(
-            () => WriteToDisk(strDirectory, strFilename, objData),
+            () => WriteToDisk(strDirectory, strFilename, objData!),
             outcome =>
             {
                 _isWriting = false;
@@ -76,7 +79,7 @@ public abstract partial class MobilePlatformIO : PlatformIO
         object? platformData
     )
     {
-        if (strFilename.Length == 0)
+        if (!IsWellFormed(IORequestType.LoadFile, strDirectory, strFilename, null))
             return Refuse("PlatformLoadFile: Can't load if theres no filename");
 
         Outcome outcome = ReadFromDisk(strDirectory, strFilename, out string? text);
@@ -90,7 +93,7 @@ public abstract partial class MobilePlatformIO : PlatformIO
         string strFilename,
         object? platformData
     ) =>
-        strFilename.Length == 0
+        !IsWellFormed(IORequestType.DeleteFile, strDirectory, strFilename, null)
             ? Refuse("PlatformDeleteFile: Can't load if theres no filename")
             : Answer(iHandle, DeleteFileFromDisk(strDirectory, strFilename));
 
@@ -116,7 +119,7 @@ public abstract partial class MobilePlatformIO : PlatformIO
         object? platformData
     )
     {
-        if (strDirectory.Length == 0)
+        if (!IsWellFormed(IORequestType.DeleteDirectory, strDirectory, null, null))
             return Refuse("PlatformDeleteDirectory: Can't load if theres no directory");
 
         string path = GetPath(strDirectory);
@@ -143,7 +146,7 @@ public abstract partial class MobilePlatformIO : PlatformIO
         object? platformData
     )
     {
-        if (strFilename.Length == 0)
+        if (!IsWellFormed(IORequestType.FileExistCheck, strDirectory, strFilename, null))
             return Refuse("PlatformDoesFileExists: Can't check if theres no filename");
 
         string path = GetPath(strDirectory) + strFilename;

@@ -71,17 +71,7 @@ public abstract partial class PlatformIO : Behaviour
         RequestResult? callback,
         object? platformData = null
     ) =>
-        Request(
-            IORequestType.SaveFile,
-            objectData is not null && HasText(strFilename),
-            ePriority,
-            strOwner,
-            strFilename,
-            fTimeout,
-            callback,
-            platformData,
-            objectData
-        );
+        Request(IORequestType.SaveFile, ePriority, strOwner, strFilename, fTimeout, callback, platformData, objectData);
 
     public int RequestLoadFile(
         IORequestPriority ePriority,
@@ -90,17 +80,7 @@ public abstract partial class PlatformIO : Behaviour
         float fTimeout,
         RequestResult? callback,
         object? platformData = null
-    ) =>
-        Request(
-            IORequestType.LoadFile,
-            HasText(strFilename),
-            ePriority,
-            strOwner,
-            strFilename,
-            fTimeout,
-            callback,
-            platformData
-        );
+    ) => Request(IORequestType.LoadFile, ePriority, strOwner, strFilename, fTimeout, callback, platformData);
 
     public int RequestDeleteFile(
         IORequestPriority ePriority,
@@ -109,7 +89,7 @@ public abstract partial class PlatformIO : Behaviour
         float fTimeout,
         RequestResult? callback,
         object? platformData = null
-    ) => Request(IORequestType.DeleteFile, true, ePriority, strOwner, strFilename, fTimeout, callback, platformData);
+    ) => Request(IORequestType.DeleteFile, ePriority, strOwner, strFilename, fTimeout, callback, platformData);
 
     public int RequestDeleteDirectory(
         IORequestPriority ePriority,
@@ -117,17 +97,7 @@ public abstract partial class PlatformIO : Behaviour
         float fTimeout,
         RequestResult? callback,
         object? platformData = null
-    ) =>
-        Request(
-            IORequestType.DeleteDirectory,
-            HasText(strDirectory),
-            ePriority,
-            strDirectory,
-            "",
-            fTimeout,
-            callback,
-            platformData
-        );
+    ) => Request(IORequestType.DeleteDirectory, ePriority, strDirectory, "", fTimeout, callback, platformData);
 
     public int RequestFileList(
         IORequestPriority ePriority,
@@ -136,7 +106,7 @@ public abstract partial class PlatformIO : Behaviour
         float fTimeout,
         RequestResult? callback,
         object? platformData = null
-    ) => Request(IORequestType.GetFileList, true, ePriority, strOwner, strFilter, fTimeout, callback, platformData);
+    ) => Request(IORequestType.GetFileList, ePriority, strOwner, strFilter, fTimeout, callback, platformData);
 
     public int RequestDirectoryList(
         IORequestPriority ePriority,
@@ -145,8 +115,7 @@ public abstract partial class PlatformIO : Behaviour
         float fTimeout,
         RequestResult? callback,
         object? platformData = null
-    ) =>
-        Request(IORequestType.GetDirectoryList, true, ePriority, strOwner, strFilter, fTimeout, callback, platformData);
+    ) => Request(IORequestType.GetDirectoryList, ePriority, strOwner, strFilter, fTimeout, callback, platformData);
 
     public int RequestFileExistsCheck(
         IORequestPriority ePriority,
@@ -155,17 +124,7 @@ public abstract partial class PlatformIO : Behaviour
         float fTimeout,
         RequestResult? callback,
         object? platformData = null
-    ) =>
-        Request(
-            IORequestType.FileExistCheck,
-            HasText(strFilename),
-            ePriority,
-            strOwner,
-            strFilename,
-            fTimeout,
-            callback,
-            platformData
-        );
+    ) => Request(IORequestType.FileExistCheck, ePriority, strOwner, strFilename, fTimeout, callback, platformData);
 
     /// <summary>Drops a request without a callback. One that a back end is working on blocks the queue until it is answered.</summary>
     public void CancelIORequest(int iHandle)
@@ -185,11 +144,41 @@ public abstract partial class PlatformIO : Behaviour
             CancelIORequest(m_IORequests[i].m_Handle);
     }
 
+    /// <summary>What a request of a kind must carry to be carried out.</summary>
+    [Flags]
+    private enum Needs
+    {
+        Nothing = 0,
+        FileName = 1,
+        Folder = 2,
+        Data = 4,
+    }
+
+    private static readonly Dictionary<IORequestType, Needs> s_needs = new()
+    {
+        [IORequestType.LoadFile] = Needs.FileName,
+        [IORequestType.SaveFile] = Needs.FileName | Needs.Data,
+        [IORequestType.DeleteFile] = Needs.FileName,
+        [IORequestType.DeleteDirectory] = Needs.Folder,
+        [IORequestType.GetFileList] = Needs.Nothing,
+        [IORequestType.GetDirectoryList] = Needs.Nothing,
+        [IORequestType.FileExistCheck] = Needs.FileName,
+    };
+
+    /// <summary>
+    /// Whether a request of this kind carries what it needs: a file name, a folder or data to write. The queue and
+    /// every back end check a request by this one table, each refusing in its own words.
+    /// </summary>
+    public static bool IsWellFormed(IORequestType type, string? folder, string? fileName, object? data) =>
+        s_needs.TryGetValue(type, out Needs needs)
+        && (!needs.HasFlag(Needs.FileName) || HasText(fileName))
+        && (!needs.HasFlag(Needs.Folder) || HasText(folder))
+        && (!needs.HasFlag(Needs.Data) || data is not null);
+
     private static bool HasText(string? text) => !string.IsNullOrEmpty(text);
 
     private int Request(
         IORequestType type,
-        bool isWellFormed,
         IORequestPriority priority,
         string? owner,
         string? fileName,
@@ -199,6 +188,8 @@ public abstract partial class PlatformIO : Behaviour
         object? data = null
     )
     {
+        // The queue lets a delete through whatever its name: the back end refuses one without.
+        bool isWellFormed = type == IORequestType.DeleteFile || IsWellFormed(type, owner, fileName, data);
         IORequest request =
             isWellFormed && priority != IORequestPriority.Now && timeout > 0
                 ? new()
