@@ -34,8 +34,6 @@ public sealed class UserPrisonScene : IContentModule
     /// <summary>Both prisons' background and music are in these banks.</summary>
     private static readonly string[] s_soundBanks = ["Ambience_Prison_01", "Music_Prison_01"];
 
-    private static readonly Color s_bulb = Color.Parse("#ffe6b8");
-
     /// <summary>The groups that stay lit through the night outside, as the yard's posts do; the rest are the rooms'.</summary>
     private static readonly LightingGroups[] s_yardGroups =
     [
@@ -139,16 +137,7 @@ public sealed class UserPrisonScene : IContentModule
     private static SceneObject MakeLamp(LightingGroups group)
     {
         var lamp = new SceneObject($"Lamp {group}");
-        lamp.Add(
-            new CustomLight
-            {
-                m_Size = 4.5f,
-                m_Color = s_bulb,
-                m_Intensity = 0.68f,
-                m_Falloff = 0.1f,
-                m_lightArea = CustomLight.LightArea.IndoorsOnly,
-            }
-        );
+        lamp.Add(PrisonFittings.RoomLight());
         var control = lamp.Add<LightControl>();
         lamp.Add(new LevelSetup_Light { m_GroupsWeAreIn = [group], m_LightControl = control });
         return lamp;
@@ -214,8 +203,8 @@ public sealed class UserPrisonScene : IContentModule
         for (var group = LightingGroups.CellLights_Group; group < LightingGroups.TOTAL; group++)
             lighting.m_LightGroups.Add(
                 s_yardGroups.Contains(group)
-                    ? LightingObjects.Group(group.ToString(), fromHour: 19, toHour: 7)
-                    : LightingObjects.Group(group.ToString(), fromHour: 17, toHour: 8, LightingObjects.Alarm())
+                    ? PrisonFittings.YardLamps(group.ToString())
+                    : PrisonFittings.RoomLamps(group.ToString())
             );
     }
 

@@ -37,8 +37,7 @@ public static class LightingObjects
     /// <summary>A prison may have lamp posts of its own look, named so in its own folder.</summary>
     private const string LampPost = "/lamp_post";
 
-    private static readonly Color s_bulb = Color.Parse("#ffe6b8"),
-        s_sodium = Color.Parse("#ffd9a0");
+    private static readonly Color s_sodium = Color.Parse("#ffd9a0");
 
     public static void AddLevelServices(Transform parent)
     {
@@ -79,8 +78,8 @@ public static class LightingObjects
                 m_VentsLight = Period(indoors: "#8c8478", outdoors: "#000000", sun: "#000000", sunAngle: 0, shadow: 0),
                 m_LightGroups =
                 [
-                    Group(RoomLamps, fromHour: 17, toHour: 8, Alarm()),
-                    Group(YardLamps, fromHour: 19, toHour: 7),
+                    PrisonFittings.RoomLamps(RoomLamps),
+                    PrisonFittings.YardLamps(YardLamps),
                     Group(QuartersLamps, fromHour: 17, toHour: LightsOutFrom / 60, Alarm()),
                     Group(QuartersMorningLamps, fromHour: LightsOutUntil / 60, toHour: 8, Alarm()),
                 ],
@@ -146,20 +145,7 @@ public static class LightingObjects
                 ? [QuartersLamps, QuartersMorningLamps]
                 : [RoomLamps];
             foreach (string group in groups)
-                AddLamp(
-                    lighting,
-                    group,
-                    floor.Objects,
-                    place,
-                    new CustomLight
-                    {
-                        m_Size = 4.5f,
-                        m_Color = s_bulb,
-                        m_Intensity = 0.68f,
-                        m_Falloff = 0.1f,
-                        m_lightArea = LightArea.IndoorsOnly,
-                    }
-                );
+                AddLamp(lighting, group, floor.Objects, place, PrisonFittings.RoomLight());
         }
         lighting.ForceSettings();
     }
