@@ -12,6 +12,9 @@ public static class EditorInterface
     private const int Order = 20;
     private const int PointerOrder = 2000;
     private const int BarHeight = 24;
+
+    /// <summary>The most letters a prison's name may hold, as the settings say.</summary>
+    private const int NameLetters = 32;
     private const int PaletteWidth = 164;
     private const int SideWidth = 150;
     private const int CellSize = 32;
@@ -111,6 +114,7 @@ public static class EditorInterface
         panel.Rect().OffsetMin = new Vector2(0, 0);
         panel.Rect().OffsetMax = new Vector2(PaletteWidth, -BarHeight);
         Slides(panel, new Vector2(-PaletteWidth, 0));
+        ui.m_PaletteArea = panel.Rect();
 
         var tabRow = panel.AddRow(2, 4).At(Alignment.UpperLeft, 0, 0, PaletteWidth, BarHeight + 4);
         for (int i = 0; i < s_paletteTabs.Length; i++)
@@ -350,6 +354,7 @@ public static class EditorInterface
             .At(Alignment.UpperCenter, 0, 0, 4000, BarHeight)
             .With(new LevelEditor_ControlArea());
         Slides(bar, new Vector2(0, BarHeight));
+        ui.m_ToolbarArea = bar.Rect();
         // The buttons stand on the bar but are not its children, so they count as a control of their own: a pointer
         // resting on one lies in the band along the screen's top that would otherwise scroll the view.
         var row = screen
@@ -580,7 +585,9 @@ public static class EditorInterface
         var prison = AddPage(pages, "Prison").Fill().AsColumn(4);
         dialog.m_TitleInputField = prison
             .AddSetting("Text.Editor.PrisonTitle")
-            .AddInputField("Text.Editor.PrisonTitle", 32, 260);
+            .AddInputField("Text.Editor.PrisonTitle", NameLetters, 260);
+        // The field takes no more letters than this, and says so, rather than cut a longer name short in silence.
+        prison.AddLabel("Text.Editor.PrisonTitle.Limit", color: Theme.Muted).Sized(height: 12);
         dialog.m_DescriptionInputField = prison
             .AddSetting("Text.Editor.PrisonDescription")
             .AddInputField("Text.Editor.PrisonDescription", 120, 260);
@@ -645,7 +652,7 @@ public static class EditorInterface
         var menu = new EditorPublishMenu();
         menu.m_PrisonNameInput = window
             .AddSetting("Text.Editor.PrisonTitle")
-            .AddInputField("Text.Editor.PrisonTitle", 32, 160);
+            .AddInputField("Text.Editor.PrisonTitle", NameLetters, 160);
         menu.m_PrisonDescriptionInput = window
             .AddSetting("Text.Editor.PrisonDescription")
             .AddInputField("Text.Editor.PrisonDescription", 120, 160);
@@ -787,11 +794,24 @@ public static class EditorInterface
         var buttons = master.AddRow(2).Named("Buttons").At(Alignment.UpperLeft, 0, -22, 60, 22);
         var edit = buttons.AddIconButton("editor/ui/zone_edit", size: 22).Named("EditZone");
         var delete = buttons.AddIconButton("editor/ui/delete", size: 22).Named("DeleteZone");
+        // What a red zone lacks, in the check's words, so that the icon explains itself where it stands.
+        var note = master
+            .AddPanel("hud/plate")
+            .Named("Note")
+            .At(Alignment.UpperLeft, 0, -46, 180, 0)
+            .AsColumn(0, 5)
+            .FitHeight();
+        note.RaycastTarget = false;
+        var noteText = note.AddText("", color: Theme.Cream);
+        noteText.Wraps = true;
+        note.SceneObject.SetActive(false);
         var menu = root.SceneObject.Add(
             new LevelEditor_ZoneControl
             {
                 m_CanvasGroup = group,
                 m_MessageText = message,
+                m_Note = note.SceneObject,
+                m_NoteText = noteText,
                 m_Master = master.SceneObject,
                 m_Bar = bar.SceneObject,
                 m_BarImage = bar,

@@ -153,6 +153,8 @@ public sealed class EditorScene : IContentModule
     /// menu's symbol and opens the zone's menu; chosen or edited, its zone's outline takes the look of that state. The
     /// menu waits for the pointer, so that it never lies over the cells being furnished.
     /// </summary>
+    private const float PictureInBadge = 0.6f;
+
     private static SceneObject ZoneIcon()
     {
         var icon = new SceneObject("ZoneIcon");
@@ -160,6 +162,8 @@ public sealed class EditorScene : IContentModule
         backer.Transform.LocalScale = new Vector3(1.25f, 1.25f, 1);
         var picture = new SceneObject("Picture", icon.Transform);
         picture.Transform.LocalPosition = new Vector3(0, 0, -0.1f);
+        // Smaller than its badge, on the badge's dark middle, so that a cell's icon is a badge and not a second bed.
+        picture.Transform.LocalScale = new Vector3(PictureInBadge, PictureInBadge, 1);
         icon.Add(
             new LevelEditor_ZoneIconControl
             {

@@ -42,6 +42,7 @@ public sealed class EditorPanelScenarios
         });
 
     [Fact]
+    [Trait("Shots", "yes")]
     public void A_name_emptied_in_the_settings_comes_back_rather_than_turn_into_a_default_one() =>
         Scenario.Run(game =>
         {
@@ -63,6 +64,15 @@ public sealed class EditorPanelScenarios
             game.WaitSeconds(0.5f);
             Assert.Equal(name, field.Text);
             Assert.Equal(name, LevelDetailsManager.GetInstance()!.GetLevelName());
+
+            // The page says how long a name may be, and a longer one stops there as it is typed.
+            Assert.True(game.Sees("A name holds 32 letters: no more can be typed."));
+            game.Click(game.CentreOf(field));
+            game.WaitSeconds(0.5f);
+            game.Type(new string('x', 40));
+            game.Step();
+            Assert.Equal(32, field.Text.Length);
+            game.Shot("editor-settings-name");
         });
 
     [Fact]
@@ -112,5 +122,52 @@ public sealed class EditorPanelScenarios
             var middle = mark.GetPixel(mark.Width / 2, mark.Height / 2);
             Assert.True(middle.A < 128, $"the mark's middle hides the picture: {middle}");
             Assert.Equal(middle, mark.GetPixel(mark.Width / 2 + 1, mark.Height / 2));
+        });
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_prisons_picture_shows_all_that_is_built_whole_and_in_its_middle() =>
+        Scenario.Run(game =>
+        {
+            // The picture is drawn, so the window must be there.
+            game.Window.Poll();
+            var controller = EditorPlayScenarios.OpenBuiltPrison(game);
+            // A patch far off to the upper right, out of the view the builder works in.
+            controller.ExternalSelectBlock(EditorToolScenarios.Id("Floor_Concrete"));
+            game.Hold(Key.D, 3f);
+            game.Hold(Key.W, 1f);
+            EditorToolScenarios.Drag(game, (96, 80), (100, 84));
+            game.Press(Key.Escape);
+            game.Hold(Key.A, 3f);
+            game.Hold(Key.S, 1f);
+            game.Click("Text.Editor.Settings");
+            game.WaitSeconds(1);
+            game.Click("Text.Editor.CapturePicture");
+            game.WaitSeconds(0.5f);
+            game.Shot("editor-settings-picture");
+
+            // Whatever is not grass stands clear of every edge, with as much grass left as right, above as below.
+            var picture = controller.m_PreviewTexture!;
+            int left = picture.Width,
+                right = -1,
+                bottom = picture.Height,
+                top = -1;
+            for (int y = 0; y < picture.Height; y++)
+            for (int x = 0; x < picture.Width; x++)
+            {
+                var pixel = picture.GetPixel(x, y);
+                Assert.False(pixel is { R: < 8, G: < 8, B: < 8 }, $"the picture shows past the map's edge at {x}, {y}");
+                if (pixel.G > pixel.R + 20 && pixel.G > pixel.B + 20)
+                    continue;
+                (left, right) = (Math.Min(left, x), Math.Max(right, x));
+                (bottom, top) = (Math.Min(bottom, y), Math.Max(top, y));
+            }
+            Assert.True(right >= 0, "the picture holds nothing but grass");
+            Assert.True(
+                left > 0 && bottom > 0 && right < picture.Width - 1 && top < picture.Height - 1,
+                $"the prison runs off the picture: {left}..{right} by {bottom}..{top}"
+            );
+            Assert.InRange(left - (picture.Width - 1 - right), -picture.Width / 20, picture.Width / 20);
+            Assert.InRange(bottom - (picture.Height - 1 - top), -picture.Height / 10, picture.Height / 10);
         });
 }

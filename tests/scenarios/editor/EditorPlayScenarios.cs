@@ -76,6 +76,15 @@ public sealed class EditorPlayScenarios
     /// Every room and marker of the prison, chosen as the palette chooses them and laid by a click each; with more cells
     /// asked for, they stand in a row beyond the solitary cell, and the prison keeps an inmate for each beyond four.
     /// </summary>
+    /// <summary>The editor opened from the title on a new prison, and the least that plays built in it.</summary>
+    internal static LevelEditor_Controller OpenBuiltPrison(GameDriver game)
+    {
+        game.BootToMenu();
+        OpenNewPrison(game);
+        BuildPlayablePrison(game);
+        return Controller;
+    }
+
     internal static void BuildPlayablePrison(GameDriver game, int moreCells = 0)
     {
         // The yard where the roll is called: a floor of its own, dragged.

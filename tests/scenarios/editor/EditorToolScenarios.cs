@@ -356,9 +356,26 @@ public sealed class EditorToolScenarios
             game.WaitSeconds(13);
             RawInput.SetPadAxis(0, PadElement.RightX, 0);
             game.Hold(Key.S, 8f);
-            Assert.Equal(-60, eye.LocalPosition.X, 0.1f);
-            Assert.Equal(-60, eye.LocalPosition.Y, 0.1f);
+            // The view stops where the map's corner meets the palette and the window's foot, not over nothing.
+            var (palette, _) = LevelEditor_UIController.GetInstance()!.CoveredEdges();
+            Assert.True(palette > 100, $"the palette covers {palette} px");
+            var corner = PixelOf(-0.5f, -0.5f);
+            Assert.InRange(corner.X, palette - 2, palette + 2);
+            Assert.True(
+                Math.Abs(corner.Y) < 2 || Math.Abs(corner.Y - Screen.Height) < 2,
+                $"the map's foot stands at {corner.Y}"
+            );
             game.Shot("editor-corner");
+
+            // With the panels away, it stops at the window's own edge; a map narrower than the window stands in its
+            // middle, with as little on either side.
+            game.Press(Key.Tab);
+            game.WaitSeconds(1);
+            game.Hold(Key.A, 2f);
+            float cell = PixelOf(1, 0).X - PixelOf(0, 0).X;
+            float margin = Math.Max(0, (Screen.Width - c_LayerWidth * cell) / 2);
+            Assert.InRange(PixelOf(-0.5f, -0.5f).X, margin - 2, margin + 2);
+            game.Shot("editor-corner-panels-hidden");
         });
 
     [Fact]

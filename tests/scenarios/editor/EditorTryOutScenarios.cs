@@ -204,10 +204,7 @@ public sealed class EditorTryOutScenarios
     public void A_cell_walled_off_from_roll_call_is_named_in_the_list_and_the_check_and_shown_on_going_back() =>
         Scenario.Run(game =>
         {
-            game.BootToMenu();
-            EditorPlayScenarios.OpenNewPrison(game);
-            EditorPlayScenarios.BuildPlayablePrison(game);
-            var controller = LevelEditor_Controller.GetInstance()!;
+            var controller = EditorPlayScenarios.OpenBuiltPrison(game);
             // A cell of its own, walls all round and no door: its bed, toilet and desk stand where nobody can go.
             controller.ExternalSelectBlock(EditorToolScenarios.Id("Floor_Concrete"));
             EditorPlayScenarios.Drag(game, (73, 63), (79, 69));
@@ -237,6 +234,23 @@ public sealed class EditorTryOutScenarios
                 "^The (bed|toilet|desk) in the Cell zone can't be reached from roll call",
                 StillNeededLine()
             );
+
+            // Its red icon, pointed at, opens the zone's menu with a note in the same words.
+            var zone = LevelEditor_ZoneManager
+                .GetInstance()!
+                .GetZoneAt(76, 66, BaseLevelManager.LevelLayers.GroundFloor)!;
+            Assert.False(zone.IsFullyValid());
+            var icon = zone.m_ZoneIcon!.Transform.Position;
+            var over = controller.m_MainCamera!.WorldToScreenPoint(icon);
+            game.MoveMouse(new Vector2(over.X, over.Y));
+            game.WaitSeconds(1);
+            var menu = controller.m_ZoneControl!;
+            Assert.True(menu.m_Master!.ActiveInHierarchy, "pointing at the red icon opens nothing");
+            Assert.True(menu.m_Note!.ActiveInHierarchy, "the zone's menu does not say what is wrong");
+            Assert.Equal(StillNeededLine(), menu.m_NoteText!.Text);
+            game.Shot("editor-walled-cell-icon");
+            game.MoveMouse(EditorPlayScenarios.PixelOf(60, 40));
+            game.WaitSeconds(1);
 
             var checker = EditorPlayScenarios.Check(game);
             game.Shot("editor-checker-walled-cell");

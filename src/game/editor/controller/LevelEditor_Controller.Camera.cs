@@ -114,14 +114,51 @@ public sealed partial class LevelEditor_Controller
         SetEditMode(EditMode.Deleting);
     }
 
-    private void MoveCameraTo(Camera camera, float x, float y) =>
+    private void MoveCameraTo(Camera camera, float x, float y)
+    {
+        var (minX, maxX, minY, maxY) = ViewStops(camera);
         camera.Transform.LocalPosition = GetCorrectedPosition(
             new Vector3(
-                Math.Clamp(x, CameraMinX, CameraMaxX),
-                Math.Clamp(y, CameraMinY, CameraMaxY),
+                Math.Clamp(StopAt(x, minX, maxX), CameraMinX, CameraMaxX),
+                Math.Clamp(StopAt(y, minY, maxY), CameraMinY, CameraMaxY),
                 camera.Transform.LocalPosition.Z
             )
         );
+    }
+
+    /// <summary>Where the view's middle must stay for the map to fill what the window shows of it.</summary>
+    private static float StopAt(float at, float min, float max) =>
+        min <= max ? Math.Clamp(at, min, max) : (min + max) / 2;
+
+    /// <summary>
+    /// The stops of the view's middle at which the map's edge meets the window's, or the palette's and the bar's where
+    /// they cover it, so that the view never scrolls out over nothing. A map narrower than the open part of the window
+    /// stands in its middle.
+    /// </summary>
+    private (float MinX, float MaxX, float MinY, float MaxY) ViewStops(Camera camera)
+    {
+        if (camera.PixelHeight <= 0)
+            return (CameraMinX, CameraMaxX, CameraMinY, CameraMaxY);
+        float halfHeight = camera.OrthographicSize;
+        float halfWidth = halfHeight * camera.PixelWidth / camera.PixelHeight;
+        float unitsAPixel = 2 * halfHeight / camera.PixelHeight;
+        var (left, top) = m_UIController.Live()?.CoveredEdges() ?? (0, 0);
+        return (
+            -HalfWidth + halfWidth - left * unitsAPixel,
+            HalfWidth - halfWidth,
+            -BaseLevelManager.c_LayerHeightHalf + halfHeight,
+            EditableRows - BaseLevelManager.c_LayerHeightHalf - halfHeight + top * unitsAPixel
+        );
+    }
+
+    /// <summary>Brings the view back within its stops when a zoom or the panels sliding moved them.</summary>
+    private void KeepViewInStops(Camera camera)
+    {
+        var at = camera.Transform.LocalPosition;
+        var (minX, maxX, minY, maxY) = ViewStops(camera);
+        if (StopAt(at.X, minX, maxX) != at.X || StopAt(at.Y, minY, maxY) != at.Y)
+            MoveCameraTo(camera, at.X, at.Y);
+    }
 
     /// <summary>
     /// Shows a cell that a check found something wrong with: its layer, the view over it and a flash of it.
@@ -251,6 +288,8 @@ public sealed partial class LevelEditor_Controller
             MoveCameraTo(camera, at.X + dx, at.Y + dy);
             moved = true;
         }
+        else
+            KeepViewInStops(camera);
 
         float wheel = input.GetAxis("Zoom");
         if (input.GetButtonUp("Zoom_In"))

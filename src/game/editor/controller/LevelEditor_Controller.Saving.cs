@@ -213,8 +213,17 @@ public sealed partial class LevelEditor_Controller
         var target = new RenderTexture(m_TextureWidth, m_TextureHeight);
         target.Create();
         var screen = camera.TargetTexture;
+        var (at, size) = (camera.Transform.LocalPosition, camera.OrthographicSize);
+        // The picture frames what is built on every floor, centred, rather than whatever the view happens to show.
+        if (BuiltArea() is { } built)
+        {
+            var (x, y, halfHeight) = PictureFrame(built, m_TextureWidth / (float)m_TextureHeight);
+            camera.Transform.LocalPosition = new Vector3(x, y, at.Z);
+            camera.OrthographicSize = halfHeight;
+        }
         camera.TargetTexture = target;
         camera.Render();
+        (camera.Transform.LocalPosition, camera.OrthographicSize) = (at, size);
         var pixels = target.ReadBack().Pixels;
         for (int i = 0; i < pixels.Length; i++)
             m_PreviewTexture!.Pixels[i] = Opaque(pixels[i]);
@@ -225,6 +234,65 @@ public sealed partial class LevelEditor_Controller
         m_TriggerSnapshot = false;
         m_PreviewTexture!.Apply();
         m_SnapshotDelegate?.Invoke(m_PreviewTexture);
+    }
+
+    /// <summary>Cells of margin the picture leaves round what is built.</summary>
+    private const float PictureMargin = 2;
+
+    /// <summary>
+    /// The view's middle and half height, in the view's own frame, that show a box of cells whole and centred in a
+    /// picture of that width over height, with a margin.
+    /// </summary>
+    public static (float X, float Y, float HalfHeight) PictureFrame(
+        (int Left, int Bottom, int Right, int Top) cells,
+        float aspect
+    )
+    {
+        float width = cells.Right - cells.Left + 1 + 2 * PictureMargin;
+        float height = cells.Top - cells.Bottom + 1 + 2 * PictureMargin;
+        float halfHeight = Math.Max(height, width / aspect) / 2;
+        // Moved only as far as it must to keep the map's edge out of the picture, or nothing shows past it.
+        const float Bottom = -BaseLevelManager.c_LayerHeightHalf;
+        return (
+            InsideTheMap((cells.Left + cells.Right + 1) / 2f - HalfWidth, halfHeight * aspect, -HalfWidth, HalfWidth),
+            InsideTheMap((cells.Bottom + cells.Top + 1) / 2f + Bottom, halfHeight, Bottom, Bottom + EditableRows),
+            halfHeight
+        );
+    }
+
+    /// <summary>A middle moved so that half a picture either side of it stays between the map's edges.</summary>
+    private static float InsideTheMap(float middle, float half, float low, float high) =>
+        high - low <= 2 * half ? (low + high) / 2 : Math.Clamp(middle, low + half, high - half);
+
+    /// <summary>The box of cells that hold anything built, on any floor, or null for a bare prison.</summary>
+    private static (int Left, int Bottom, int Right, int Top)? BuiltArea()
+    {
+        if (BaseLevelManager.GetInstance() is not { } level)
+            return null;
+        int left = int.MaxValue,
+            bottom = int.MaxValue,
+            right = -1,
+            top = -1;
+        for (var layer = BaseLevelManager.LevelLayers.GroundFloor; layer <= BaseLevelManager.LevelLayers.Roof; layer++)
+        {
+            var data = level.m_BuildingLayers[(int)layer];
+            int bare = BuildingBlockManager.GetDefaultLayerBlock(layer, BaseLevelManager.LayersEnvironment.Outside);
+            for (int row = 0; row < EditableRows; row++)
+            for (int column = 0; column < Columns; column++)
+            {
+                int cell = column + row * BaseLevelManager.c_LayerWidth;
+                int tile = BaseLevelManager.BlockIdOf(data.m_TileTileIDs[cell]);
+                bool built =
+                    BaseLevelManager.BlockIdOf(data.m_WallTileIDs[cell]) >= 0
+                    || BaseLevelManager.BlockIdOf(data.m_ObjectTileIDs[cell]) >= 0
+                    || (tile >= 0 && tile != bare);
+                if (!built)
+                    continue;
+                (left, right) = (Math.Min(left, column), Math.Max(right, column));
+                (bottom, top) = (Math.Min(bottom, row), Math.Max(top, row));
+            }
+        }
+        return right < 0 ? null : (left, bottom, right, top);
     }
 
     private void PopClutterforSnapshot()

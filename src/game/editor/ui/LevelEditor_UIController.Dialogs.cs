@@ -425,6 +425,21 @@ public partial class LevelEditor_UIController
 
     // ---- Sliding panels
 
+    /// <summary>
+    /// How many pixels of the window's left and top the palette and the bar cover where they stand now, sliding or
+    /// slid away included.
+    /// </summary>
+    public (float Left, float Top) CoveredEdges()
+    {
+        float left = m_PaletteArea.Live() is { SceneObject.ActiveInHierarchy: true } palette
+            ? CornersRect(palette).XMax
+            : 0;
+        float top = m_ToolbarArea.Live() is { SceneObject.ActiveInHierarchy: true } bar
+            ? Screen.Height - CornersRect(bar).Y
+            : 0;
+        return (Math.Max(0, left), Math.Max(0, top));
+    }
+
     public void ToggleAllMovablePanels()
     {
         if (m_MovableControlTabs.Length == 0)

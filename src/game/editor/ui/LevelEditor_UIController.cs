@@ -43,6 +43,10 @@ public partial class LevelEditor_UIController : Behaviour
     public int m_CurrentTooltipHandle = -1;
     public int m_CurrentBrushErrorHandle = -1;
     public EditorControlsAnimator[] m_MovableControlTabs = [];
+
+    /// <summary>The palette down the left and the bar along the top, which the map's view stops at.</summary>
+    public RectTransform? m_PaletteArea;
+    public RectTransform? m_ToolbarArea;
     public SceneObject?[] m_PalletBackerTabs = [];
     public NoxScrollView?[] m_PalletBackerScrollViews = [];
     public NoxGridLayoutGroup?[] m_PalletBackerGridLayoutGroups = [];

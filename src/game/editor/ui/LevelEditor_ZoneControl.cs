@@ -2,7 +2,7 @@ namespace Nox.Game.Editor;
 
 /// <summary>
 /// The small menu that follows the icon of a zone: a bar with the zone's picture and a message, an edit and a delete
-/// button.
+/// button, and under them, for a zone that is not right yet, a note that says what is wrong in the check's own words.
 /// </summary>
 public class LevelEditor_ZoneControl : Behaviour, IPointerEnterHandler, IPointerExitHandler
 {
@@ -30,6 +30,10 @@ public class LevelEditor_ZoneControl : Behaviour, IPointerEnterHandler, IPointer
     public LevelEditor_Cursor? m_Cursor;
     public CanvasGroup? m_CanvasGroup;
     public NoxText? m_MessageText;
+
+    /// <summary>The plate under the buttons that says what a zone lacks; hidden while the zone is right.</summary>
+    public SceneObject? m_Note;
+    public NoxText? m_NoteText;
     public SceneObject? m_Master;
     public SceneObject? m_Bar;
     public NoxImage? m_BarImage;
@@ -177,6 +181,14 @@ public class LevelEditor_ZoneControl : Behaviour, IPointerEnterHandler, IPointer
         m_BarImage.Live()?.Sprite = background;
         m_MessageText.Live()?.SetLiteralText(message);
         m_MessageText.Live()?.Color = valid ? m_ValidTextColour : m_InvalidTextColour;
+        ShowNote(valid ? null : LevelDetailsManager.ProblemOf(zone));
+    }
+
+    private void ShowNote(string? problem)
+    {
+        m_Note.Live()?.SetActive(problem is not null);
+        if (problem is not null)
+            m_NoteText.Live()?.SetLiteralText(problem);
     }
 
     public void SetZone(LevelEditor_ZoneManager.Zone? zone)

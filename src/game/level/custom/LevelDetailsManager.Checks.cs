@@ -349,15 +349,20 @@ public sealed partial class LevelDetailsManager
         if (!IsSecondVersion || LevelEditor_ZoneManager.GetInstance() is not { } zones)
             return null;
         for (int index = 0; index < zones.GetTotalZones(); index++)
-        {
-            if (zones.GetZone(index, true) is not { m_bActive: true } zone)
-                continue;
-            if (!zone.m_bValid)
-                return (zone.m_ZoneDetails?.GetStandardErrorText() ?? "").Replace("%Object%", NameOf(zone));
-            if (zone.m_TotalBlocked >= 1)
-                return CantReachError(zone).m_ErrorString;
-        }
+            if (zones.GetZone(index, true) is { m_bActive: true } zone && ProblemOf(zone) is { } problem)
+                return problem;
         return null;
+    }
+
+    /// <summary>
+    /// What is wrong with one zone, as the checker words it, or null: it lacks what it must hold, or it holds something
+    /// that cannot be reached from roll call.
+    /// </summary>
+    public static string? ProblemOf(Zone zone)
+    {
+        if (!zone.m_bValid)
+            return (zone.m_ZoneDetails?.GetStandardErrorText() ?? "").Replace("%Object%", NameOf(zone));
+        return zone.m_TotalBlocked >= 1 ? CantReachError(zone).m_ErrorString : null;
     }
 
     private static int CantReachId(Zone zone) => zone.m_ZoneDetails?.m_CantReachErrorID ?? INVALID_ERROR_ID;

@@ -61,20 +61,32 @@ public sealed class CameraTests : EditorControllerTest
     [Fact]
     public void The_view_never_leaves_the_prison_however_long_it_is_pushed()
     {
+        // Pushed as far as it goes, the view stops where the map's corner meets the window's, or the palette's and
+        // the bar's where they cover it: it never scrolls out over nothing.
+        var (left, top) = Controller.m_UIController?.CoveredEdges() ?? (0, 0);
         PointAtMiddle();
         RawInput.SetKey(Key.A, true);
         RawInput.SetKey(Key.S, true);
         Frames(400);
         RawInput.ReleaseAll();
         Frames();
-        Assert.Equal(-60, Eye.LocalPosition.X, Pixel);
-        Assert.Equal(-60, Eye.LocalPosition.Y, Pixel);
+        var lowerLeft = OnScreen(-60, -60);
+        Assert.Equal(left, lowerLeft.X, 1);
+        Assert.Equal(0, Math.Min(lowerLeft.Y, Screen.Height - lowerLeft.Y), 1);
 
         RawInput.SetMousePosition(new Vector2(Screen.Width - 1, Screen.Height - 1));
         Frames(900);
-        Assert.Equal(60, Eye.LocalPosition.X, Pixel);
-        Assert.Equal(59, Eye.LocalPosition.Y, Pixel);
+        var upperRight = OnScreen(60, 58);
+        Assert.Equal(Screen.Width, upperRight.X, 1);
+        Assert.Equal(top, Math.Min(upperRight.Y, Screen.Height - upperRight.Y), 1);
+        // Within the bounds the view's middle may never leave, whatever the window.
+        Assert.InRange(Eye.LocalPosition.X, -60, 60);
+        Assert.InRange(Eye.LocalPosition.Y, -60, 59);
     }
+
+    /// <summary>Where a point of the view's own frame, the grid's middle at its origin, stands in the window.</summary>
+    private static Vector3 OnScreen(float x, float y) =>
+        Controller.m_MainCamera!.WorldToScreenPoint(Eye.Parent!.TransformPoint(new Vector3(x, y, 0)));
 
     [Fact]
     public void The_pointer_at_an_edge_scrolls_the_view_toward_it_and_outside_the_window_it_does_not()

@@ -39,4 +39,27 @@ public sealed class PreviewPictureTests : EditorControllerTest
         Controller.SetPreviewSnapShot(new Sprite(other));
         Assert.Equal(before, preview.Pixels.ToArray());
     }
+
+    [Theory]
+    [InlineData(10, 20, 29, 29, -40, -35, 7)]
+    [InlineData(0, 0, 9, 59, 0, -28, 32)]
+    [InlineData(0, 50, 119, 55, 0, -7, 28.233f)]
+    // Too near the map's edge to stand in the middle, it is moved in just enough to show nothing past the edge.
+    [InlineData(100, 100, 117, 109, 60 - 7 * 716 / 326f, 45, 7)]
+    public void The_picture_frames_what_is_built_whole_centred_and_with_a_margin(
+        int left,
+        int bottom,
+        int right,
+        int top,
+        float x,
+        float y,
+        float halfHeight
+    )
+    {
+        // Two cells of margin round the box; whichever of its width and its height fills the picture first decides.
+        var frame = LevelEditor_Controller.PictureFrame((left, bottom, right, top), 716 / 326f);
+        Assert.Equal(x, frame.X, 3);
+        Assert.Equal(y, frame.Y, 3);
+        Assert.Equal(halfHeight, frame.HalfHeight, 2);
+    }
 }
