@@ -127,6 +127,26 @@ internal static class MasherPanels
 
         // Lugworms are scooped at the ends of the swing, as potatoes are peeled.
         trackers.m_LionTamingMasher = Add<SolitaryPotatoMasher>(parent, MasherType.Job_LionTaming, "Swing", Aim.Ends);
+
+        // A pumpkin is carved, a tree dressed and a poster pasted up a stroke at each end of the swing.
+        trackers.m_PumpkinCarvingMasher = Add<SolitaryPotatoMasher>(
+            parent,
+            MasherType.Job_PumpkinCarving,
+            "Swing",
+            Aim.Ends
+        );
+        trackers.m_TreeDecorationMasher = Add<SolitaryPotatoMasher>(
+            parent,
+            MasherType.Job_TreeDecoration,
+            "Swing",
+            Aim.Ends
+        );
+        trackers.m_HangingPosterMasher = Add<SolitaryPotatoMasher>(
+            parent,
+            MasherType.Job_HangingPosters,
+            "Swing",
+            Aim.Ends
+        );
     }
 
     private enum Aim

@@ -9,11 +9,19 @@ internal sealed record KilnworthJobMorning<TJob>(Player Player, TJob Job, Routin
 {
     /// <summary>
     /// Takes the job named so on the board and waits until work time has put out as many things to mend as the quota
-    /// asks; the wage is reckoned from the money the player had before work time.
+    /// asks; the wage is reckoned from the money the player had before work time. What is to be arranged before the
+    /// prison is built, such as a template that it uses, is done at the menu.
     /// </summary>
-    public static KilnworthJobMorning<TJob> Begin(GameDriver game, JobType type, string onTheBoard, string roomKey)
+    public static KilnworthJobMorning<TJob> Begin(
+        GameDriver game,
+        JobType type,
+        string onTheBoard,
+        string roomKey,
+        Action? arrange = null
+    )
     {
         game.BootToMenu();
+        arrange?.Invoke();
         game.StartCampaignByKeys(Kilnworth.Playlist);
         Player player = game.GetUp();
         var job = (TJob)JobsManager.GetInstance()!.GetJob(type)!;

@@ -313,9 +313,21 @@ public sealed class WorkshopScenarios
     public void A_player_heats_rods_in_the_forge_beats_them_into_rings_on_the_anvil_and_is_paid_at_the_end_of_work_time()
     {
         using var scenario = new Scenario();
-        scenario.Play(game =>
-        {
-            PaidShift<ExtendedProcessItemJob>(game, JobType.HorseshoeMaking, "Smithy", (job, player, notPaidYet) =>
+        scenario.Play(game => SmithyShift(game, "smithy"));
+    }
+
+    /// <summary>
+    /// Rods from the rack heated in the forge, beaten on the smithy's second station into rings and handed in, a
+    /// quota's worth, and the wage at the end of work time. A smithy whose second station is of another kind
+    /// arranges its templates first.
+    /// </summary>
+    internal static void SmithyShift(GameDriver game, string shot, Action? arrange = null)
+    {
+        PaidShift<ExtendedProcessItemJob>(
+            game,
+            JobType.HorseshoeMaking,
+            "Smithy",
+            (job, player, notPaidYet) =>
             {
                 var forge = (DelayedPassiveItemProcessor)
                     job.Processors.First(station => !station.m_bSecondaryProcessor);
@@ -336,7 +348,7 @@ public sealed class WorkshopScenarios
                     game.UseThing(anvil);
                     game.WaitUntil(() => ActiveMasher() != null, 5, "the hammer's masher");
                     if (made == 1)
-                        game.Shot("smithy");
+                        game.Shot(shot);
                     MasherHands.WorkUntil(
                         game,
                         ActiveMasher()!,
@@ -352,22 +364,30 @@ public sealed class WorkshopScenarios
                     game.WaitUntil(() => job.QuotaAchieved == made, 5, $"ring {made} counted");
                     notPaidYet();
                 }
-            });
-        });
+            },
+            arrange
+        );
     }
 
-    private static MasherBase? ActiveMasher() => SceneObject.FindComponents<MasherBase>().FirstOrDefault();
+    private static MasherWidget? ActiveMasher() => SceneObject.FindComponents<MasherWidget>().FirstOrDefault();
 
     private static bool HasRing(Character character) => HasKind(character, "MooringRing");
 
     private static bool HasKind(Character character, string kind) =>
         character.m_ItemContainer.VisibleItems.Any(item => item.ItemDataID == IdOf(kind));
 
-    /// <summary>From the menu to the board, where the player takes the job; returns the job.</summary>
-    internal static T Hired<T>(GameDriver game, JobType type, string name)
+    /// <summary>
+    /// From the menu to the board, where the player takes the job; returns the job. What is to be arranged before the
+    /// prison is built is done at the menu.
+    /// </summary>
+    internal static T Hired<T>(GameDriver game, JobType type, string name, Action? arrange = null)
         where T : BaseJob
     {
-        Player player = game.OpenCampaign();
+        game.BootToMenu();
+        arrange?.Invoke();
+        game.StartCampaign();
+        game.WaitForPrison();
+        Player player = game.GetUp();
         var job = (T)JobsManager.GetInstance()!.GetJob(type)!;
         // A job that asks for more than a new arrival has is out of his reach until he trains.
         float strength = job.m_Info.m_StrengthRequired - player.m_CharacterStats.Strength;
@@ -383,10 +403,16 @@ public sealed class WorkshopScenarios
     /// Takes the job at the board and works one work time at it; the wage comes once, when the work time is over, and
     /// the work can check with its last argument that none has come yet. Returns the job.
     /// </summary>
-    internal static T PaidShift<T>(GameDriver game, JobType type, string name, Action<T, Player, Action> work)
+    internal static T PaidShift<T>(
+        GameDriver game,
+        JobType type,
+        string name,
+        Action<T, Player, Action> work,
+        Action? arrange = null
+    )
         where T : BaseJob
     {
-        var job = Hired<T>(game, type, name);
+        var job = Hired<T>(game, type, name, arrange);
         Player player = game.Player;
         float moneyBefore = player.m_CharacterStats.Money;
         void NotPaidYet() => Assert.Equal(moneyBefore, player.m_CharacterStats.Money);
