@@ -88,7 +88,7 @@ public sealed partial class ReachableTypesTests
     private static string RepoRoot => Path.GetFullPath(Path.Combine(ContentFolder.Root, ".."));
 
     /// <summary>The names before the colon of each entry under the heading: a type, or an outer type and its member.</summary>
-    private static HashSet<string> Listed(string heading)
+    internal static HashSet<string> Listed(string heading)
     {
         string page = File.ReadAllText(Path.Combine(RepoRoot, "docs", "architecture.md"));
         int start = page.IndexOf(heading, StringComparison.Ordinal);
