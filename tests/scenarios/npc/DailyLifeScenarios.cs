@@ -139,9 +139,7 @@ public sealed class DailyLifeScenarios
             Assert.NotEqual(0, ItemContainer.FindFirstContrabandDeskItemContainer()!.HasItem(baton));
         });
 
-    [Fact(
-        Skip = "A fault, not mended yet: on this dealing the prison goes into a five-star lock-down at evening roll call before any guard empties the named desk"
-    )]
+    [Fact]
     [Trait("Shots", "yes")]
     public void Roll_call_names_the_players_desk_and_a_guard_seizes_its_contraband_but_not_the_hidden_compartment() =>
         Scenario.Run(game =>
@@ -170,12 +168,26 @@ public sealed class DailyLifeScenarios
             Assert.Contains(player.m_NetView.viewID, AICharacter_Guard.GetNamesOfInmatesToSearch());
 
             AIEvent order = desk.Require<DeskEventManager>().GetInvestigateObjectEvent();
-            Await(game, 600, () => All<AICharacter_Guard>().Any(guard => guard.FindEventInMemory(order) != null));
+            KeepToTheDay(600, () => All<AICharacter_Guard>().Any(guard => guard.FindEventInMemory(order) != null));
             Assert.True(game.Sees("The guards are going to search"), "the chat did not name the desk");
-            Await(game, 120, () => drawers.GetItemCount() == 0);
+            KeepToTheDay(120, () => drawers.GetItemCount() == 0);
             game.Shot("shakedown");
             Assert.Same(RoomManager.GetContrabandDesks().Single(), found.m_ItemContainer);
             Assert.Equal([safe], drawers.HiddenItems);
+
+            // He keeps to the day as the search waits its turn: one who stood in the yard past lights out would be
+            // counted out, and the lock-down that follows would come before any search.
+            void KeepToTheDay(int seconds, Func<bool> condition)
+            {
+                Await(game, seconds, () => condition() || IsBedTime());
+                if (condition())
+                    return;
+                GoToBed(game);
+                Await(game, seconds, condition);
+            }
+
+            bool IsBedTime() =>
+                Day.GetCurrentRoutineBaseType() == Routines.LightsOut && !player.GetIsSleepingInOwnBed();
 
             Item Stash(bool hidden)
             {
