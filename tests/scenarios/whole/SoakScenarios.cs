@@ -138,6 +138,15 @@ public sealed class SoakScenarios
                 SaveAndContinueAtRandom(game, place, random, monkey);
         });
 
+    /// <summary>The map holds a lone player's prison still, and would go on holding it after the save.</summary>
+    private static void PutTheMapAway(GameDriver game)
+    {
+        if (Player.GetAllPlayers().Find(player => player.IsBrowsingMainMap) is not { } reader)
+            return;
+        game.Press(Key.M);
+        game.WaitUntil(() => !reader.IsBrowsingMainMap, 2, "the map put away");
+    }
+
     /// <summary>Twenty saves of one prison at busy moments, each continued at once and compared with what was saved.</summary>
     private static void SaveAndContinueAtRandom(GameDriver game, int place, Random random, Monkey monkey)
     {
@@ -156,6 +165,7 @@ public sealed class SoakScenarios
             // A player cannot save while a cutscene plays: he skips it first.
             if (CutsceneManagerBase.IsACutscenePlaying())
                 game.SkipCutscene();
+            PutTheMapAway(game);
             // Held still from the save to the comparison, as a player who saves and continues at once, so
             // that what the game then does by itself is not taken for a loss.
             Time.Scale = 0;

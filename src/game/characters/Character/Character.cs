@@ -68,7 +68,7 @@ public partial class Character : NoxNetworkBehaviour, Saveable, IControlledUpdat
 
     private bool IsDog => m_CharacterRole == CharacterRole.Dog;
 
-    protected string DisplayName =>
+    public string DisplayName =>
         m_CharacterCustomisation != null ? m_CharacterCustomisation.m_DisplayName : m_CharacterName;
 
     private UpdateCategory Category =>

@@ -71,6 +71,17 @@ public class CharacterSpeechBubbleHandler : NoxBehaviour, IControlledUpdate
         return false;
     }
 
+    /// <summary>Whether a line being said or waiting its turn holds these words.</summary>
+    public bool Mentions(string words)
+    {
+        foreach (SpeechData line in m_SpeechBuffer)
+        {
+            if (line.m_Text?.Contains(words, StringComparison.Ordinal) == true)
+                return true;
+        }
+        return false;
+    }
+
     public void NewSpeech(
         string? localizedSpeech,
         SpeechTone tone,

@@ -21,7 +21,7 @@ public sealed partial class MainMap
 
     public void Zoom(float zoomAmount, bool bIsPinchZoom)
     {
-        m_MapZoom = Math.Clamp(m_MapZoom + UpdateManager.deltaTime * zoomAmount, m_MinMapZoom, m_MaxMapZoom);
+        m_MapZoom = Math.Clamp(m_MapZoom + UpdateManager.unscaledDeltaTime * zoomAmount, m_MinMapZoom, m_MaxMapZoom);
         m_bZooming = m_MapZoom > m_MinMapZoom && m_MapZoom < m_MaxMapZoom;
         m_bPinchZooming = m_bZooming && bIsPinchZoom;
     }
@@ -84,7 +84,7 @@ public sealed partial class MainMap
     {
         var stick = input.GetAxis2D("MoveMap_Horizontal", "MoveMap_Vertical");
         if (stick.Length() > StickDeadZone)
-            Pan(Vector2.Normalize(stick) / m_StepScale * m_mapMovementSpeed * UpdateManager.deltaTime);
+            Pan(Vector2.Normalize(stick) / m_StepScale * m_mapMovementSpeed * UpdateManager.unscaledDeltaTime);
 
         Vector2? held = input.GetButton("MoveMap0") ? input.Mouse?.Position : null;
         if (held is { } now && m_PreviousMousePos is { } before)

@@ -206,7 +206,7 @@ public sealed partial class PinManager : NoxBehaviour
             pin.m_Floor = pin.m_TargetCharacter.Live()?.CurrentFloor ?? pin.m_Floor;
             pin.m_MapPos = CalculateMapPos(pin.m_Target.Transform.Position, pin.m_IconMapWorldPositionOffset);
         }
-        pin.m_SpriteAnimation?.OnFrameUpdate(UpdateManager.deltaTime);
+        pin.m_SpriteAnimation?.OnFrameUpdate(UpdateManager.unscaledDeltaTime);
         pin.m_IconSprite = pin.m_SpriteAnimation?.currentSprite.Live() ?? pin.m_IconSprite;
     }
 

@@ -25,6 +25,9 @@ public sealed class AIEventMemory
     private readonly AICharacter.AIEventMemoryUpdate m_Follow;
     public bool m_bFlagToForget;
     public readonly float m_fCreationTime = UpdateManager.time;
+
+    /// <summary>When the owner's warning to its culprit was first seen over his head; below zero until then.</summary>
+    public float m_fWarningShownTime = -1;
     public Vector3 m_vEventLocation;
     public bool m_bForgettableEvent;
     public bool m_bForgettableInSight;

@@ -18,6 +18,8 @@ public sealed class Attack : FightTask
             EndAction(true);
         else if (!Reach())
             EndAction(false);
+        else if (!m_bAttacking && FairWarning.HoldsBlow(Agent, m_combatant.Value))
+            Body.FaceCharacter(Opponent);
         else if (!m_bAttacking)
         {
             Body.Attack();

@@ -12,7 +12,8 @@ public sealed class DashAttack : FightTask
         if (EndIfWon())
             return;
         if (
-            Opponent.m_bIsHidden
+            FairWarning.HoldsBlow(Agent, m_combatant.Value)
+            || Opponent.m_bIsHidden
             || Vector3.Distance(Position, OpponentPosition) > m_MaxDashDistance
             || !NavMeshUtil.NavigationLineOfSight(
                 Movement.GetCurrentGraphIndex(),

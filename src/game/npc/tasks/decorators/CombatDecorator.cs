@@ -8,6 +8,7 @@ public sealed class CombatDecorator : StateDecorator
     protected override void OnEnter()
     {
         Brain.m_bEnteredCombat |= m_Target.Value != null;
+        FairWarning.Warn(Brain, m_Target.Value);
         OnUpdate();
     }
 

@@ -1,0 +1,117 @@
+using static Nox.Game.Npc.AIEvent;
+using static Nox.Scenarios.PrisonDay;
+
+namespace Nox.Scenarios;
+
+/// <summary>
+/// Before the guards strike, a player can see it coming and has a moment to answer: a guard who goes for somebody who
+/// did not strike first names him, and holds his first blow until he has had him in mind for 2 s and his warning has
+/// been up for 1 s; the map hides nothing that goes on meanwhile.
+/// </summary>
+public sealed class SeenComingScenarios
+{
+    private const float NoticedSeconds = 2;
+    private const float WarnedSeconds = 1;
+    private const float Frame = 1 / 30f;
+
+    [Theory]
+    [InlineData(EventType.Character_Wanted)]
+    [InlineData(EventType.Character_Digging)]
+    public void A_guard_beside_a_player_he_goes_for_names_him_and_holds_his_first_blow_a_moment(EventType kind) =>
+        Scenario.Run(kind.ToString(), game =>
+        {
+            Player player = StartInFreeTime(game);
+            AICharacter_Guard guard = All<AICharacter_Guard>()[0];
+            player.Teleport(
+                NavMeshUtil
+                    .GetNearestValidPosition(guard.Transform.Position + Vector3.UnitX)
+                    .WithZ(guard.Transform.Position.Z)
+            );
+            game.Step();
+            float noticed = UpdateManager.time;
+            guard.AddEvent(player.m_CharacterEventManager!.GetEventByType(Enum.Parse<EventType>(game.Argument)));
+            (float warned, float struck) = WarningAndBlow(game, player, guard);
+            Assert.True(struck - noticed >= NoticedSeconds - Frame, $"struck {struck - noticed:0.00} s after noticing");
+            Assert.True(struck - warned >= WarnedSeconds - Frame, $"struck {struck - warned:0.00} s after the warning");
+        });
+
+    [Fact]
+    public void A_lone_player_offline_finds_the_prison_where_he_left_it_when_he_shuts_the_map() =>
+        Scenario.Run(game =>
+        {
+            Player player = StartInFreeTime(game);
+            Character[] people = [.. All<AICharacter>().Select(mind => mind.m_Character)];
+            game.Press(Key.M);
+            game.WaitUntil(() => player.IsBrowsingMainMap, 2, "the map");
+            (int, int) clock = (Day.TimeHourPart, Day.TimeMinutePart);
+            Vector3[] where = [.. people.Select(body => body.Transform.Position)];
+            game.WaitSeconds(20);
+            Assert.Equal(clock, (Day.TimeHourPart, Day.TimeMinutePart));
+            Assert.Equal(where, people.Select(body => body.Transform.Position));
+
+            game.Press(Key.M);
+            game.WaitUntil(() => !player.IsBrowsingMainMap, 2, "the map shut");
+            game.WaitSeconds(10);
+            Assert.NotEqual(clock, (Day.TimeHourPart, Day.TimeMinutePart));
+        });
+
+    /// <summary>With a guest playing on, the prison cannot wait; so the map shuts when the guards are on to him.</summary>
+    [Fact]
+    public void Where_others_play_on_the_map_shuts_when_heat_rises_a_blow_lands_or_he_is_wanted_and_he_says_why() =>
+        Company.Play(
+            Company.Guest,
+            guest =>
+            {
+                Company.Begin(guest);
+                guest.Signal("in");
+                guest.Await("done", 200);
+            },
+            host: host =>
+            {
+                Company.Host(host);
+                host.Await("in", 200);
+                Player player = host.Player;
+                string line = Localization.Text("Text.Player.NoTimeForMap");
+                Action[] onToHim =
+                [
+                    () => player.m_CharacterStats.Heat += 20,
+                    () => player.m_CharacterStats.Health -= 10,
+                    () => player.m_CharacterStats.Heat = CharacterStats.MaxHeat,
+                ];
+                foreach (Action arrange in onToHim)
+                {
+                    host.Press(Key.M);
+                    host.WaitUntil(() => player.IsBrowsingMainMap, 2, "the map");
+                    host.WaitSeconds(2);
+                    Assert.True(player.IsBrowsingMainMap, "the map shut by itself");
+                    arrange();
+                    host.WaitUntil(() => !player.IsBrowsingMainMap, 1, "the map shut");
+                    Assert.True(player.m_CharacterStats.Heat < CharacterStats.MaxHeat || player.m_bIsWanted);
+                    host.WaitUntil(() => player.m_SpeechBubbleHandler!.IsSaying(line), 1, "his word why");
+                    host.WaitSeconds(5);
+                }
+                host.Signal("done");
+            }
+        );
+
+    /// <summary>When the guard's line that names the player first shows, and when his first blow lands.</summary>
+    private static (float Warned, float Struck) WarningAndBlow(GameDriver game, Player player, AICharacter_Guard guard)
+    {
+        float health = player.m_CharacterStats.Health;
+        (float? warned, float? struck) = (null, null);
+        for (int frame = 0; frame < 20 * 30 && struck == null; frame++)
+        {
+            game.Step();
+            if (
+                warned == null
+                && guard.m_Character.m_SpeechBubbleHandler?.CurrentText?.Contains(player.DisplayName) == true
+            )
+                warned = UpdateManager.time;
+            if (player.m_CharacterStats.Health < health)
+                struck = UpdateManager.time;
+        }
+        Assert.True(warned != null, "the guard never named him");
+        Assert.True(struck != null, "no blow came");
+        return (warned!.Value, struck!.Value);
+    }
+}
