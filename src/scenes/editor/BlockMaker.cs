@@ -183,6 +183,7 @@ internal static class BlockMaker
     private static SceneObject DamageableQuad(DamagableTile.DamageAction action, bool fence)
     {
         var quad = BlockScene.Quad("Tile", blocking: false);
+        quad.Add<TrackableUIElementsReporter>();
         quad.Add(
             new DamagableTile
             {

@@ -75,7 +75,10 @@ public sealed class FloorSaveTests : EngineTest
         prison.Floors.DeserializeBinary(StateOf(floor, system, Tile(row, 0, data, type)));
 
         Assert.Empty(prison.Floors.SerializeBinary().Floors);
-        Assert.Equal((100, 1), (prison.Wall(0, 0).Health, prison.Wall(0, 0).SceneObject.Components.Length));
+        Assert.Equal(
+            (100, 1),
+            (prison.Wall(0, 0).Health, prison.Wall(0, 0).SceneObject.GetComponents<DamagableTile>().Length)
+        );
     }
 
     [Fact]

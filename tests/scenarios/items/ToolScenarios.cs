@@ -276,10 +276,16 @@ public sealed class ToolScenarios
                 Shot(game, "tools-generator-off");
 
                 DamagableTile tile = TileUnder(fence)!;
-                Assert.Equal(
-                    3,
-                    Strike(game, player, Yard, near.Row, near.Column, near.Facing, () => tile.IsFullyDamaged())
+                Func<bool> cut = () => tile.IsFullyDamaged();
+                Assert.Equal(-1, Strike(game, player, Yard, near.Row, near.Column, near.Facing, cut, most: 1));
+                // After the first cut the player reads over the fence how much of it is left.
+                game.WaitUntil(
+                    () => PlateOver(tile, player) == NumberToStringCache.GetPercentageString((int)tile.Health),
+                    2,
+                    "the fence's health over it"
                 );
+                Assert.InRange(tile.Health, 1, 99);
+                Assert.Equal(2, Strike(game, player, Yard, near.Row, near.Column, near.Facing, cut));
                 Assert.Equal(health, player.m_CharacterStats.Health);
                 Shot(game, "tools-fence-cut");
 
@@ -501,6 +507,13 @@ public sealed class ToolScenarios
             select (fence, near, far)
         ).First();
     }
+
+    /// <summary>What the name plate over a tile says in the player's view, if he is shown one.</summary>
+    private static string? PlateOver(DamagableTile tile, Player player) =>
+        tile.m_TrackableElementReporter?.GetUITrackedElement(player.PlayerCameraManagerBindingID) is { } element
+        && element.IsNameplateActive()
+            ? element.m_NamePlate?.m_Text.Text
+            : null;
 
     private static DamagableTile? TileUnder(ElectricFence fence)
     {

@@ -145,6 +145,7 @@ internal static class ThingLayer
         Rect[] stages = [.. s_ventStages.Select(stage => Sprites.Get(stage).Uv)];
         var grille = new SceneObject("Grille", tile.Transform) { Layer = tile.Layer };
         grille.Transform.LocalPosition = -Vector3.UnitZ * FlatHeight;
+        tile.Add<TrackableUIElementsReporter>();
         tile.Add(
             new DamagableTile
             {

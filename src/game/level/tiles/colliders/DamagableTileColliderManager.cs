@@ -37,6 +37,10 @@ public sealed partial class DamagableTileColliderManager : Behaviour
 
     public DamagableTile CreateDamagableTileFromTypeId(SceneObject toAttachTo, byte damagableTileTypeId)
     {
+        // A wall is built plain, and only a tile that is worked on becomes damageable; its name plate, which shows the
+        // health left after each stroke, comes with it.
+        if (toAttachTo.GetComponent<TrackableUIElementsReporter>() == null)
+            toAttachTo.Add<TrackableUIElementsReporter>();
         DamagableTile tile = toAttachTo.Add<DamagableTile>();
         damagableTileTypes[damagableTileTypeId].ApplyTo(tile);
         return tile;
