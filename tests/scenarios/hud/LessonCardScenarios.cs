@@ -3,13 +3,15 @@ namespace Nox.Scenarios;
 /// <summary>A lesson's card stands in its reader's own view and leaves him in sight.</summary>
 public sealed class LessonCardScenarios
 {
-    private const string Card = TutorialManager.PopupFolder + "Tutorial_Routine";
-
-    [Fact]
+    // The routine's card, and the people's card, which has the most to say.
+    [Theory]
     [Trait("Shots", "yes")]
-    public void In_one_to_four_views_each_lesson_card_stays_in_its_view_and_leaves_its_reader_in_sight() =>
-        Scenario.Run(game =>
+    [InlineData("Tutorial_Routine")]
+    [InlineData("Tutorial_NPCs")]
+    public void In_one_to_four_views_each_lesson_card_stays_in_its_view_and_leaves_its_reader_in_sight(string card) =>
+        Scenario.Run(card, game =>
         {
+            string card = game.Argument;
             game.StartPlaying();
             game.WaitSeconds(3);
             game.PlugPad(0);
@@ -29,7 +31,7 @@ public sealed class LessonCardScenarios
                     game.WaitUntil(
                         () =>
                             flow.ShowPopupDialogue(
-                                Assets.Require<SceneObject>(Card),
+                                Assets.Require<SceneObject>(TutorialManager.PopupFolder + card),
                                 player.PlayerCameraManagerBindingID,
                                 60
                             ),
@@ -38,7 +40,7 @@ public sealed class LessonCardScenarios
                     );
                 }
                 game.WaitSeconds(1);
-                game.Shot($"lesson-card-{players}-views");
+                game.Shot($"lesson-card-{card}-{players}-views");
                 Canvases.ForceUpdate();
                 LeavesWhatMustShow(players, local, flow);
                 // A card that waited for room shows once the words and notices in its way have gone.
@@ -52,7 +54,7 @@ public sealed class LessonCardScenarios
                     20,
                     $"{players} views: every card to show"
                 );
-                game.Shot($"lesson-card-{players}-views-shown");
+                game.Shot($"lesson-card-{card}-{players}-views-shown");
                 Canvases.ForceUpdate();
                 LeavesWhatMustShow(players, local, flow);
             }
