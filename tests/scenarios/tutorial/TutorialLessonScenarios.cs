@@ -185,6 +185,8 @@ public sealed class TutorialLessonScenarios
                 game.Press(Key.K);
                 game.WaitUntil(() => player.GetEquippedItem()?.IsInUse() != true, 10);
                 game.WaitSeconds(0.3f);
+                if (use == 0)
+                    game.Shot("lesson-08-cutting");
             }
             game.Shot("lesson-08-cut");
             WaitForGoal(game, "Shore");

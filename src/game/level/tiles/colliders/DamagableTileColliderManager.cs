@@ -35,12 +35,16 @@ public sealed partial class DamagableTileColliderManager : Behaviour
         return made;
     }
 
+    /// <summary>How far under a wall tile's place its name plate stands, in tiles: on the middle of its face.</summary>
+    private const float PlateDropTiles = 1.25f;
+
     public DamagableTile CreateDamagableTileFromTypeId(SceneObject toAttachTo, byte damagableTileTypeId)
     {
         // A wall is built plain, and only a tile that is worked on becomes damageable; its name plate, which shows the
-        // health left after each stroke, comes with it.
+        // health left after each stroke, comes with it. The plate stands on the wall's face: over its top it stood on
+        // the face of whoever worked at it from the row behind.
         if (toAttachTo.GetComponent<TrackableUIElementsReporter>() == null)
-            toAttachTo.Add<TrackableUIElementsReporter>();
+            toAttachTo.Add(new TrackableUIElementsReporter { m_ElementOffset = new Vector2(0, -PlateDropTiles) });
         DamagableTile tile = toAttachTo.Add<DamagableTile>();
         damagableTileTypes[damagableTileTypeId].ApplyTo(tile);
         return tile;
