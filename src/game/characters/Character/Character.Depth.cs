@@ -1,9 +1,16 @@
 namespace Nox.Game.Characters;
 
-// Where the doll is drawn: in front of what stands on its own row, and behind the next row down.
+// Where the doll is drawn: in front of what stands on its own row, and behind the next row down; a player in front of
+// the others on his row.
 public partial class Character
 {
     private const float AheadOfOwnRow = -0.0125f;
+
+    /// <summary>
+    /// A player stands a little in front of the others on his row, still behind the next row down: a guard who
+    /// walks over his spot no longer hides him from himself.
+    /// </summary>
+    private const float PlayerAheadOfOthers = -0.002f;
     private const float GhostDepth = -0.05f;
     private const float TrayDepth = -0.019f;
     private const float DollDepthScale = 20;
@@ -84,6 +91,8 @@ public partial class Character
             depth += GhostDepth;
         if (m_bHasTray)
             depth += TrayDepth;
+        if (HasPlayerStats)
+            depth += PlayerAheadOfOthers;
         return m_DefaultAnimatorPosition.WithZ(depth + AheadOfOwnRow);
     }
 

@@ -93,6 +93,8 @@ public sealed partial class CullingObjectCollector
 
         for (int i = 0; i < m_OverlapWrappers.Count; i++)
             OffsetThoseOver(i);
+        for (int i = 0; i < m_OverlapWrappers.Count; i++)
+            BringPlayerForward(m_OverlapWrappers[i]);
         foreach (CharacterWrapper wrapper in m_OverlapWrappers)
         {
             if (CarrierOf(wrapper) is { } carrier)
@@ -111,6 +113,25 @@ public sealed partial class CullingObjectCollector
                 m_OverlapWrappers[j].m_DepthOffset = m_OverlapWrappers[i].m_DepthOffset + OverlapDepthStep;
             else if (middle.Y - reach > other.Y + otherReach)
                 break;
+        }
+    }
+
+    /// <summary>
+    /// A player stands in front of everybody who overlaps him, whoever is nearer the top of the screen: a guard who
+    /// walks over his spot, a hair lower, hid him from himself.
+    /// </summary>
+    private void BringPlayerForward(CharacterWrapper player)
+    {
+        if (player.m_Character is not Player)
+            return;
+
+        (Vector3 middle, float reach) = OverlapOf(player);
+        foreach (CharacterWrapper other in m_OverlapWrappers)
+        {
+            if (other == player || other.m_Character is Player)
+                continue;
+            if (Vector3.DistanceSquared(OverlapOf(other).Middle, middle) < reach * reach)
+                player.m_DepthOffset = Math.Max(player.m_DepthOffset, other.m_DepthOffset + OverlapDepthStep);
         }
     }
 
