@@ -170,4 +170,40 @@ public sealed class EditorPanelScenarios
             Assert.InRange(left - (picture.Width - 1 - right), -picture.Width / 20, picture.Width / 20);
             Assert.InRange(bottom - (picture.Height - 1 - top), -picture.Height / 10, picture.Height / 10);
         });
+
+    /// <summary>The picture a button shows now, its state's over its own.</summary>
+    private static Sprite? Shown(NoxButton button) => button.Image!.OverrideSprite.Live() ?? button.Image.Sprite;
+
+    [Fact]
+    [Trait("Shots", "yes")]
+    public void The_chosen_help_tab_keeps_its_look_with_the_pointer_on_it() =>
+        Scenario.Run(game =>
+        {
+            game.BootToMenu();
+            EditorPlayScenarios.OpenNewPrison(game);
+            game.Click("Text.Editor.Help");
+            game.WaitSeconds(1);
+            var help = LevelEditor_UIController.GetInstance()!.m_HelpDialog!;
+            var tabs = help.GetComponentInChildren<NoxTabPanel>()!;
+            game.Click("Text.Editor.Help.ZonesTab");
+            game.WaitSeconds(0.5f);
+            Assert.Equal(1, tabs.CurrentTabIndex);
+            var chosen = tabs.Buttons[1];
+            var pressed = Sprites.Get("ui/tab_down");
+            // The pointer rests on the chosen tab, then on another: the chosen one looks chosen all the while.
+            game.MoveMouse(game.CentreOf(chosen));
+            game.WaitSeconds(0.5f);
+            game.Shot("editor-help-tab-pointed");
+            Assert.Same(pressed, Shown(chosen));
+            game.MoveMouse(game.CentreOf(tabs.Buttons[2]));
+            game.WaitSeconds(0.5f);
+            Assert.Same(pressed, Shown(chosen));
+            Assert.NotSame(pressed, Shown(tabs.Buttons[2]));
+            // Another tab chosen, the first looks as any other again.
+            game.Click("Text.Editor.Help.BasicsTab");
+            game.WaitSeconds(0.5f);
+            game.MoveMouse(game.CentreOf(chosen));
+            game.WaitSeconds(0.5f);
+            Assert.NotSame(pressed, Shown(chosen));
+        });
 }

@@ -15,6 +15,7 @@ public partial class NoxTabPanel
 
     private StateColors m_CurrentButtonNormalColors;
     private Sprite? m_CurrentButtonNormalSprite;
+    private StateSprites m_CurrentButtonNormalStates;
 
     protected override void OnActivate()
     {
@@ -39,7 +40,11 @@ public partial class NoxTabPanel
     }
 
     private void RememberLook(NoxButton button) =>
-        (m_CurrentButtonNormalColors, m_CurrentButtonNormalSprite) = (button.Colors, FaceOf(button).Live()?.Sprite);
+        (m_CurrentButtonNormalColors, m_CurrentButtonNormalSprite, m_CurrentButtonNormalStates) = (
+            button.Colors,
+            FaceOf(button).Live()?.Sprite,
+            button.StateSprites
+        );
 
     private static Image? FaceOf(NoxButton button) => button.Image.Live() ?? button.GetComponent<Image>();
 
@@ -48,13 +53,20 @@ public partial class NoxTabPanel
         if (from.Live()?.Transition == SelectionTransition.ColorTint)
             from!.Colors = m_CurrentButtonNormalColors;
         else if (from.Live()?.Transition == SelectionTransition.SpriteSwap)
+        {
             FaceOf(from!).Live()?.Sprite = m_CurrentButtonNormalSprite;
+            from!.StateSprites = m_CurrentButtonNormalStates;
+        }
 
         RememberLook(to);
         if (to.Transition == SelectionTransition.ColorTint)
             to.Colors = to.Colors with { Normal = to.Colors.Highlighted, Highlighted = Color.Cyan };
         else if (to.Transition == SelectionTransition.SpriteSwap)
+        {
             FaceOf(to).Live()?.Sprite = to.StateSprites.Pressed;
+            // Under the pointer the chosen tab keeps its pressed look, or pointing at it hides which tab is chosen.
+            to.StateSprites = to.StateSprites with { Highlighted = to.StateSprites.Pressed };
+        }
         else if (to.Transition == SelectionTransition.Animation)
             Hold(to, true);
     }
