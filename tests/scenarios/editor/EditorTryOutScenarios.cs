@@ -235,11 +235,14 @@ public sealed class EditorTryOutScenarios
                 StillNeededLine()
             );
 
-            // Its red icon, pointed at, opens the zone's menu with a note in the same words.
+            // Its red icon, pointed at from outside the zone, opens the zone's menu with a note in the same words.
             var zone = LevelEditor_ZoneManager
                 .GetInstance()!
                 .GetZoneAt(76, 66, BaseLevelManager.LevelLayers.GroundFloor)!;
             Assert.False(zone.IsFullyValid());
+            controller.SetCurrentZone(null, false, false);
+            game.MoveMouse(EditorPlayScenarios.PixelOf(90, 75));
+            game.WaitSeconds(1);
             var icon = zone.m_ZoneIcon!.Transform.Position;
             var over = controller.m_MainCamera!.WorldToScreenPoint(icon);
             game.MoveMouse(new Vector2(over.X, over.Y));

@@ -837,6 +837,21 @@ public sealed partial class LevelEditor_Controller
         SetCurrentZoneMode(wanted, true);
     }
 
+    /// <summary>The zone of this layer whose icon the pointer rests on, or null.</summary>
+    private Zone? ZoneWithIconUnderPointer()
+    {
+        if (m_ZoneManager.Live() is not { } zones)
+            return null;
+        for (int index = 0; index < zones.GetTotalZones(); index++)
+            if (
+                zones.GetZone(index, true) is { m_bActive: true } zone
+                && zone.m_Layer == CurrentLayer
+                && zone.m_ZoneIcon.Live()?.IsUnderPointer(m_RawMouseToScreen.X, m_RawMouseToScreen.Y) == true
+            )
+                return zone;
+        return null;
+    }
+
     public void ZoneHouseKeeping()
     {
         if (
@@ -865,7 +880,8 @@ public sealed partial class LevelEditor_Controller
         }
         if (candidate is null)
         {
-            candidate = m_ZoneManager.Live()?.GetZoneAt(m_Block_X_Position, m_Block_Y_Position, CurrentLayer);
+            candidate = m_ZoneManager.Live()?.GetZoneAt(m_Block_X_Position, m_Block_Y_Position, CurrentLayer)
+                ?? ZoneWithIconUnderPointer();
             if (candidate is null)
             {
                 ClearOverZoneZone();

@@ -474,6 +474,17 @@ public class LevelEditor_ZoneIconControl : Behaviour
             return OverIconEnum.Over;
         if (m_CurrentMode == Mode.NotOverZone)
             return OverIconEnum.NotNear;
+        return HitTestHere(fX, fY);
+    }
+
+    /// <summary>
+    /// Whether a shown icon lies under the pointer, in any mode: an icon stands on its zone's corner wall, outside
+    /// the zone's own cells, so the pointer can come to it without passing over the zone.
+    /// </summary>
+    public bool IsUnderPointer(float fX, float fY) => m_Show && HitTestHere(fX, fY) == OverIconEnum.Over;
+
+    private OverIconEnum HitTestHere(float fX, float fY)
+    {
         var root = m_MyTransform.Live() ?? Transform;
         float w = root.LocalScale.X;
         float h = root.LocalScale.Y;
