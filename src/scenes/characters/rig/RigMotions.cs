@@ -18,11 +18,15 @@ internal static class RigMotions
             Switch(LockedOnParameter, MotionOf(nameof(AnimState.Idle)), MotionOf("Stance")),
             MotionOf(nameof(AnimState.IdleTray))
         );
-        var controller = new AnimatorController().State(nameof(AnimState.Idle), idle);
+        // Whoever sits down with a tray keeps it in his lap, where it would otherwise vanish with the held item.
+        Motion seated = Switch(TrayParameter, MotionOf(nameof(AnimState.IdleSit)), MotionOf("IdleSitTray"));
+        var controller = new AnimatorController()
+            .State(nameof(AnimState.Idle), idle)
+            .State(nameof(AnimState.IdleSit), seated);
         foreach (
             string state in Enum.GetNames<AnimState>()
                 .Take((int)AnimState.COUNT)
-                .Where(name => name != nameof(AnimState.Idle))
+                .Where(name => name is not (nameof(AnimState.Idle) or nameof(AnimState.IdleSit)))
         )
             controller.State(state, MotionOf(state));
         return controller;
