@@ -334,68 +334,73 @@ public sealed class CombatObjective : BaseObjective
             owner.SetObjectiveArrowTarget(view);
     }
 
+    private const string BoolsKey = "Bools";
+    private const string AllowedKey = "AllowedRoutines";
+
+    private static readonly KindFields<CombatObjective> s_Fields = new KindFields<CombatObjective>()
+        .Person("TargetCharacter", static kind => ref kind.m_TargetCharacter)
+        .Enum("RoutineForRuckus", static kind => ref kind.m_RoutineForRuckus, running: true)
+        .Enum("RuckusRoutine", static kind => ref kind.m_RuckusRoutine, running: true)
+        .Enum("RoutineSubTypeForRuckus", static kind => ref kind.m_RoutineSubTypeForRuckus, running: true)
+        .Enum("RuckusLocation", static kind => ref kind.m_RuckusLocation, running: true)
+        .Key(
+            running: true,
+            static (kind, json) =>
+                json[BoolsKey] =
+                    (kind.m_bKnockedOut ? KnockedOutBit : 0)
+                    | (kind.m_bTiedUp ? TiedUpBit : 0)
+                    | (kind.m_bCausedRuckus ? CausedRuckusBit : 0)
+                    | (kind.m_bPunched ? PunchedBit : 0),
+            static (kind, json) =>
+            {
+                int bits = 0;
+                if (!KindJson.Read(json, BoolsKey, ref bits))
+                    return;
+                kind.m_bKnockedOut = (bits & KnockedOutBit) != 0;
+                kind.m_bTiedUp = (bits & TiedUpBit) != 0;
+                kind.m_bCausedRuckus = (bits & CausedRuckusBit) != 0;
+                kind.m_bPunched = (bits & PunchedBit) != 0;
+            }
+        )
+        .Then(
+            static (kind, json) =>
+            {
+                kind.UpdateRuckusToken();
+                if (kind.m_TargetCharacter.Live() is { } target)
+                    kind.InternalTokenUpdate(COMBATTOKEN, QuestItems.NameOf(target), "");
+            },
+            running: true
+        )
+        .Enum("CombatTarget", static kind => ref kind.m_CombatTarget)
+        .Enum("CombatType", static kind => ref kind.m_CombatType)
+        .SceneRef("CharacterTargetRef", static kind => ref kind.m_CharacterSceneRef)
+        .Key(
+            running: false,
+            static (kind, json) => json[AllowedKey] = KindJson.Ints(kind.AllowedAsNumbers()),
+            static (kind, json) =>
+            {
+                if (KindJson.ReadInts(json, AllowedKey) is not { } allowed)
+                    return;
+                kind.m_PossibleRoutinesForRuckus.Clear();
+                foreach (int entry in allowed)
+                    kind.m_PossibleRoutinesForRuckus.Add((AllowedRuckusTypes)entry);
+            }
+        );
+
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
-        if (ingameSave)
-        {
-            if (m_TargetCharacter.Live() is { } target)
-                json["TargetCharacter"] = target.m_NetView.viewID;
-            json["RoutineForRuckus"] = (int)m_RoutineForRuckus;
-            json["RuckusRoutine"] = (int)m_RuckusRoutine;
-            json["RoutineSubTypeForRuckus"] = (int)m_RoutineSubTypeForRuckus;
-            json["RuckusLocation"] = (int)m_RuckusLocation;
-            json["Bools"] =
-                (m_bKnockedOut ? KnockedOutBit : 0)
-                | (m_bTiedUp ? TiedUpBit : 0)
-                | (m_bCausedRuckus ? CausedRuckusBit : 0)
-                | (m_bPunched ? PunchedBit : 0);
-        }
-        json["CombatTarget"] = (int)m_CombatTarget;
-        json["CombatType"] = (int)m_CombatType;
-        KindJson.WriteSceneRef(json, "CharacterTargetRef", m_CharacterSceneRef);
-        json["AllowedRoutines"] = KindJson.Ints(AllowedAsNumbers());
+        s_Fields.Write(this, json, ingameSave);
         return KindEntry(json);
+    }
+
+    protected override void Child_Load(JsonObject json, bool ingameLoad)
+    {
+        s_Fields.Read(this, json, ingameLoad);
     }
 
     private IEnumerable<int> AllowedAsNumbers()
     {
         foreach (AllowedRuckusTypes allowed in m_PossibleRoutinesForRuckus)
             yield return (int)allowed;
-    }
-
-    protected override void Child_Load(JsonObject json, bool ingameLoad)
-    {
-        if (ingameLoad)
-            LoadRunningState(json);
-        KindJson.ReadEnum(json, "CombatTarget", ref m_CombatTarget);
-        KindJson.ReadEnum(json, "CombatType", ref m_CombatType);
-        KindJson.ReadSceneRef(json, "CharacterTargetRef", ref m_CharacterSceneRef);
-        if (KindJson.ReadInts(json, "AllowedRoutines") is { } allowed)
-        {
-            m_PossibleRoutinesForRuckus.Clear();
-            foreach (int entry in allowed)
-                m_PossibleRoutinesForRuckus.Add((AllowedRuckusTypes)entry);
-        }
-    }
-
-    private void LoadRunningState(JsonObject json)
-    {
-        int number = 0;
-        if (KindJson.Read(json, "TargetCharacter", ref number))
-            m_TargetCharacter = NoxNetView.Find<Character>(number).Live();
-        KindJson.ReadEnum(json, "RoutineForRuckus", ref m_RoutineForRuckus);
-        KindJson.ReadEnum(json, "RuckusRoutine", ref m_RuckusRoutine);
-        KindJson.ReadEnum(json, "RoutineSubTypeForRuckus", ref m_RoutineSubTypeForRuckus);
-        KindJson.ReadEnum(json, "RuckusLocation", ref m_RuckusLocation);
-        if (KindJson.Read(json, "Bools", ref number))
-        {
-            m_bKnockedOut = (number & KnockedOutBit) != 0;
-            m_bTiedUp = (number & TiedUpBit) != 0;
-            m_bCausedRuckus = (number & CausedRuckusBit) != 0;
-            m_bPunched = (number & PunchedBit) != 0;
-        }
-        UpdateRuckusToken();
-        if (m_TargetCharacter.Live() is { } target)
-            InternalTokenUpdate(COMBATTOKEN, QuestItems.NameOf(target), "");
     }
 }

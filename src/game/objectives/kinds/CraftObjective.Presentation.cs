@@ -225,96 +225,95 @@ public sealed partial class CraftObjective
         return false;
     }
 
+    private const string SpawnedItemsKey = "SpawnedItems";
+
+    private static readonly KindFields<CraftObjective> s_Fields = new KindFields<CraftObjective>()
+        .ItemKind(
+            "ItemToCraft",
+            static kind => ref kind.m_ItemToCraft,
+            static id => ObjectiveAssets.ItemKindByPath(id, nameof(CraftObjective))
+        )
+        .Then(
+            static (kind, json) =>
+                kind.m_CraftingRecipe = CraftManager.GetInstance().Live()?.GetRecipeForProduct(kind.m_ItemToCraft),
+            running: true
+        )
+        .Bool("HasCraftedItem", static kind => ref kind.m_bCraftedItem, running: true)
+        .Bool("DeliveredItem", static kind => ref kind.m_bDeliveredItem, running: true)
+        .Enum("State", static kind => ref kind.m_State, running: true)
+        .Container(
+            "TargetToDeliverTo",
+            static kind => ref kind.m_TargetToDeliverTo,
+            found: static kind =>
+            {
+                if (kind.m_TargetToDeliverTo.Live()?.GetCharacterOwner() is { } keeper)
+                    kind.InternalTokenUpdate(DELIVERTOTOKEN, QuestItems.NameOf(keeper), "");
+            }
+        )
+        .Int("QuestItemGroupID", static kind => ref kind.m_QuestItemGroupID, running: true)
+        .Key(
+            running: true,
+            static (kind, json) =>
+            {
+                if (kind.m_ItemContainers == null)
+                    return;
+                JsonArray spawned = [];
+                foreach (Item ingredient in kind.m_ItemContainers.Keys)
+                    spawned.Add(ingredient.ViewID);
+                json[SpawnedItemsKey] = spawned;
+            },
+            static (kind, json) =>
+            {
+                if (KindJson.ReadInts(json, SpawnedItemsKey) is not { } spawned)
+                    return;
+                kind.m_ItemContainers = [];
+                foreach (int itemView in spawned)
+                {
+                    if (ItemManager.GetInstance().Live()?.GetItemFromUsedListByNetView(itemView) is not { } item)
+                        continue;
+                    kind.m_ItemContainers[item] = item.m_ContainerViewID;
+                    item.LOADING_SetQuestGroupID(kind.m_PlayerOwner, kind.m_QuestItemGroupID);
+                }
+            }
+        )
+        .Key(
+            running: true,
+            static (kind, json) =>
+            {
+                if (kind.m_CraftedItem.Live() is { } crafted)
+                    json["CraftedItem"] = crafted.ViewID;
+            },
+            static (kind, json) =>
+            {
+                int view = 0;
+                if (!KindJson.Read(json, "CraftedItem", ref view))
+                    return;
+                kind.m_CraftedItem = ItemManager.GetInstance().Live()?.GetItemFromUsedListByNetView(view);
+                kind.m_CraftedItem.Live()?.LOADING_SetQuestGroupID(kind.m_PlayerOwner, kind.m_QuestItemGroupID);
+            }
+        )
+        .Then(static (kind, json) => kind.UpdateRecipeTokens(), running: true)
+        .Bool("RandomItem", static kind => ref kind.m_bRandomItem)
+        .ItemGroup("ItemGroup", static kind => ref kind.m_RandomItemGroup, nameof(CraftObjective))
+        .Enum("DeliverTo", static kind => ref kind.m_CraftDeliveryType)
+        .Bool("SpawnItemsToCraft", static kind => ref kind.m_bSpawnItemsForCrafting)
+        .Text("CollectIngrOneText", static kind => ref kind.m_CollectIngrOneText)
+        .Text("CollectIngrTwoText", static kind => ref kind.m_CollectIngrTwoText)
+        .Text("CollectIngrThreeText", static kind => ref kind.m_CollectIngrThreeText)
+        .Text("CraftObjectiveText", static kind => ref kind.m_CraftObjectiveText)
+        .Text("DeliverObjectiveText", static kind => ref kind.m_DeliverObjectiveText)
+        .Bool("ResetOnFail", static kind => ref kind.m_bResetOnFail)
+        .Bool("ResetOnItemsInContraband", static kind => ref kind.m_bResetOnItemsInContraband)
+        .Int("IndexToResetTo", static kind => ref kind.m_IndexToResetTo);
+
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
-        if (m_ItemToCraft != null)
-            json["ItemToCraft"] = m_ItemToCraft.m_ItemDataID;
-        if (ingameSave)
-        {
-            json["HasCraftedItem"] = m_bCraftedItem;
-            json["DeliveredItem"] = m_bDeliveredItem;
-            json["State"] = (int)m_State;
-            if (m_TargetToDeliverTo.Live() is { } target)
-                json["TargetToDeliverTo"] = target.GetObjectNetID();
-            json["QuestItemGroupID"] = m_QuestItemGroupID;
-            if (m_ItemContainers != null)
-            {
-                JsonArray spawned = [];
-                foreach (Item ingredient in m_ItemContainers.Keys)
-                    spawned.Add(ingredient.ViewID);
-                json["SpawnedItems"] = spawned;
-            }
-            if (m_CraftedItem.Live() is { } crafted)
-                json["CraftedItem"] = crafted.ViewID;
-        }
-        json["RandomItem"] = m_bRandomItem;
-        if (m_RandomItemGroup != null)
-            json["ItemGroup"] = m_RandomItemGroup.m_RandomItemGroupID;
-        json["DeliverTo"] = (int)m_CraftDeliveryType;
-        json["SpawnItemsToCraft"] = m_bSpawnItemsForCrafting;
-        json["CollectIngrOneText"] = m_CollectIngrOneText;
-        json["CollectIngrTwoText"] = m_CollectIngrTwoText;
-        json["CollectIngrThreeText"] = m_CollectIngrThreeText;
-        json["CraftObjectiveText"] = m_CraftObjectiveText;
-        json["DeliverObjectiveText"] = m_DeliverObjectiveText;
-        json["ResetOnFail"] = m_bResetOnFail;
-        json["ResetOnItemsInContraband"] = m_bResetOnItemsInContraband;
-        json["IndexToResetTo"] = m_IndexToResetTo;
+        s_Fields.Write(this, json, ingameSave);
         return KindEntry(json);
     }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        int id = -1;
-        if (KindJson.Read(json, "ItemToCraft", ref id))
-            m_ItemToCraft = ObjectiveAssets.ItemKindByPath(id, nameof(CraftObjective));
-        if (ingameLoad)
-            LoadRunningState(json);
-        KindJson.Read(json, "RandomItem", ref m_bRandomItem);
-        if (KindJson.Read(json, "ItemGroup", ref id))
-            m_RandomItemGroup = ObjectiveAssets.ItemGroupByPath(id, nameof(CraftObjective));
-        KindJson.ReadEnum(json, "DeliverTo", ref m_CraftDeliveryType);
-        KindJson.Read(json, "SpawnItemsToCraft", ref m_bSpawnItemsForCrafting);
-        KindJson.Read(json, "CollectIngrOneText", ref m_CollectIngrOneText);
-        KindJson.Read(json, "CollectIngrTwoText", ref m_CollectIngrTwoText);
-        KindJson.Read(json, "CollectIngrThreeText", ref m_CollectIngrThreeText);
-        KindJson.Read(json, "CraftObjectiveText", ref m_CraftObjectiveText);
-        KindJson.Read(json, "DeliverObjectiveText", ref m_DeliverObjectiveText);
-        KindJson.Read(json, "ResetOnFail", ref m_bResetOnFail);
-        KindJson.Read(json, "ResetOnItemsInContraband", ref m_bResetOnItemsInContraband);
-        KindJson.Read(json, "IndexToResetTo", ref m_IndexToResetTo);
-    }
-
-    private void LoadRunningState(JsonObject json)
-    {
-        m_CraftingRecipe = CraftManager.GetInstance().Live()?.GetRecipeForProduct(m_ItemToCraft);
-        KindJson.Read(json, "HasCraftedItem", ref m_bCraftedItem);
-        KindJson.Read(json, "DeliveredItem", ref m_bDeliveredItem);
-        KindJson.ReadEnum(json, "State", ref m_State);
-        int view = 0;
-        if (KindJson.Read(json, "TargetToDeliverTo", ref view))
-        {
-            m_TargetToDeliverTo = QuestItems.ContainerOfView(view);
-            if (m_TargetToDeliverTo.Live()?.GetCharacterOwner() is { } keeper)
-                InternalTokenUpdate(DELIVERTOTOKEN, QuestItems.NameOf(keeper), "");
-        }
-        KindJson.Read(json, "QuestItemGroupID", ref m_QuestItemGroupID);
-        if (KindJson.ReadInts(json, "SpawnedItems") is { } spawned)
-        {
-            m_ItemContainers = [];
-            foreach (int itemView in spawned)
-            {
-                if (ItemManager.GetInstance().Live()?.GetItemFromUsedListByNetView(itemView) is not { } item)
-                    continue;
-                m_ItemContainers[item] = item.m_ContainerViewID;
-                item.LOADING_SetQuestGroupID(m_PlayerOwner, m_QuestItemGroupID);
-            }
-        }
-        if (KindJson.Read(json, "CraftedItem", ref view))
-        {
-            m_CraftedItem = ItemManager.GetInstance().Live()?.GetItemFromUsedListByNetView(view);
-            m_CraftedItem.Live()?.LOADING_SetQuestGroupID(m_PlayerOwner, m_QuestItemGroupID);
-        }
-        UpdateRecipeTokens();
+        s_Fields.Read(this, json, ingameLoad);
     }
 }

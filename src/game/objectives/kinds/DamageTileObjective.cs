@@ -187,47 +187,33 @@ public sealed class DamageTileObjective : BaseObjective
             m_TargetHUDPin = pin;
     }
 
+    private static readonly KindFields<DamageTileObjective> s_Fields = new KindFields<DamageTileObjective>()
+        .Bool("RountineReached", static kind => ref kind.m_bHasReachedRoutine, running: true)
+        .Bool("RountineLeft", static kind => ref kind.m_bHasLeftRoutine, running: true)
+        .Enum("Mode", static kind => ref kind.m_Mode)
+        .Int("TargetHealth", static kind => ref kind.m_TargetHealth)
+        .Int("TargetRow", static kind => ref kind.m_TargetRow)
+        .Int("TargetColumn", static kind => ref kind.m_TargetColumn)
+        .Int("TargetFloor", static kind => ref kind.m_TargetFloor)
+        .Bool("MustBeDuringRoutine", static kind => ref kind.m_bMustBeDuringRoutine)
+        .Enum("Routine", static kind => ref kind.m_Routine)
+        .Enum("RoutineSubtype", static kind => ref kind.m_RoutineSubtype)
+        .Required(
+            static kind => ref kind.m_bMustHaveCertainItems,
+            static kind => ref kind.m_RequiredItems,
+            static kind => ref kind.m_ObjectiveToResetTo,
+            keepMissing: false
+        );
+
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
-        if (ingameSave)
-        {
-            json["RountineReached"] = m_bHasReachedRoutine;
-            json["RountineLeft"] = m_bHasLeftRoutine;
-        }
-        json["Mode"] = (int)m_Mode;
-        json["TargetHealth"] = m_TargetHealth;
-        json["TargetRow"] = m_TargetRow;
-        json["TargetColumn"] = m_TargetColumn;
-        json["TargetFloor"] = m_TargetFloor;
-        json["MustBeDuringRoutine"] = m_bMustBeDuringRoutine;
-        json["Routine"] = (int)m_Routine;
-        json["RoutineSubtype"] = (int)m_RoutineSubtype;
-        RequiredItems.Write(json, m_bMustHaveCertainItems, m_RequiredItems, m_ObjectiveToResetTo);
+        s_Fields.Write(this, json, ingameSave);
         return KindEntry(json);
     }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        if (ingameLoad)
-        {
-            KindJson.Read(json, "RountineReached", ref m_bHasReachedRoutine);
-            KindJson.Read(json, "RountineLeft", ref m_bHasLeftRoutine);
-        }
-        KindJson.ReadEnum(json, "Mode", ref m_Mode);
-        KindJson.Read(json, "TargetHealth", ref m_TargetHealth);
-        KindJson.Read(json, "TargetRow", ref m_TargetRow);
-        KindJson.Read(json, "TargetColumn", ref m_TargetColumn);
-        KindJson.Read(json, "TargetFloor", ref m_TargetFloor);
-        KindJson.Read(json, "MustBeDuringRoutine", ref m_bMustBeDuringRoutine);
-        KindJson.ReadEnum(json, "Routine", ref m_Routine);
-        KindJson.ReadEnum(json, "RoutineSubtype", ref m_RoutineSubtype);
-        RequiredItems.Read(
-            json,
-            ref m_bMustHaveCertainItems,
-            ref m_RequiredItems,
-            ref m_ObjectiveToResetTo,
-            keepMissing: false
-        );
+        s_Fields.Read(this, json, ingameLoad);
         FindDamagableTile(FloorManager.GetInstance());
         CalculateTargetFloor();
     }

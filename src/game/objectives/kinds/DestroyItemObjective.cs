@@ -203,54 +203,47 @@ public sealed class DestroyItemObjective : BaseObjective
             ? m_IndexToResetTo
             : -1;
 
+    private static readonly KindFields<DestroyItemObjective> s_Fields = new KindFields<DestroyItemObjective>()
+        .Enum("DestroyMethod", static kind => ref kind.m_Method)
+        .Int("QuestItemGroupID", static kind => ref kind.m_QuestItemGroupID, running: true)
+        .Key(
+            running: true,
+            static (kind, json) =>
+            {
+                if (kind.m_SpawnedItem.Live() is { } item)
+                    json["SpawnedItem"] = item.ViewID;
+            },
+            static (kind, json) =>
+            {
+                int view = 0;
+                if (!KindJson.Read(json, "SpawnedItem", ref view))
+                    return;
+                kind.m_SpawnedItem = QuestItems.ItemOfView(view);
+                kind.m_SpawnedItem.Live()?.LOADING_SetQuestGroupID(kind.m_PlayerOwner, kind.m_QuestItemGroupID);
+            }
+        )
+        .Container("ContainerToPutIn", static kind => ref kind.m_ContainerToPutIn)
+        .Bool("DestroyedItem", static kind => ref kind.m_bDestroyedItem, running: true)
+        .Enum("ItemLocation", static kind => ref kind.m_ItemLocation)
+        .Bool("Random", static kind => ref kind.m_bRandomItem)
+        .ItemKind(
+            "ItemTarget",
+            static kind => ref kind.m_ItemTarget,
+            static id => ObjectiveAssets.ItemKindByPath(id, nameof(DestroyItemObjective))
+        )
+        .ItemGroup("ItemGroup", static kind => ref kind.m_RandomItemGroup, nameof(DestroyItemObjective))
+        .SceneRef("SceneLoc", static kind => ref kind.m_SceneItemLocation)
+        .Bool("ResetOnItemsInContraband", static kind => ref kind.m_bResetOnItemsInContraband)
+        .Int("IndexToResetTo", static kind => ref kind.m_IndexToResetTo);
+
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
-        json["DestroyMethod"] = (int)m_Method;
-        if (ingameSave)
-        {
-            json["QuestItemGroupID"] = m_QuestItemGroupID;
-            if (m_SpawnedItem.Live() is { } item)
-                json["SpawnedItem"] = item.ViewID;
-            if (m_ContainerToPutIn.Live() is { } container)
-                json["ContainerToPutIn"] = container.GetObjectNetID();
-            json["DestroyedItem"] = m_bDestroyedItem;
-        }
-        json["ItemLocation"] = (int)m_ItemLocation;
-        json["Random"] = m_bRandomItem;
-        if (m_ItemTarget != null)
-            json["ItemTarget"] = m_ItemTarget.m_ItemDataID;
-        if (m_RandomItemGroup != null)
-            json["ItemGroup"] = m_RandomItemGroup.m_RandomItemGroupID;
-        KindJson.WriteSceneRef(json, "SceneLoc", m_SceneItemLocation);
-        json["ResetOnItemsInContraband"] = m_bResetOnItemsInContraband;
-        json["IndexToResetTo"] = m_IndexToResetTo;
+        s_Fields.Write(this, json, ingameSave);
         return KindEntry(json);
     }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        KindJson.ReadEnum(json, "DestroyMethod", ref m_Method);
-        int view = 0;
-        if (ingameLoad)
-        {
-            KindJson.Read(json, "QuestItemGroupID", ref m_QuestItemGroupID);
-            if (KindJson.Read(json, "SpawnedItem", ref view))
-            {
-                m_SpawnedItem = QuestItems.ItemOfView(view);
-                m_SpawnedItem.Live()?.LOADING_SetQuestGroupID(m_PlayerOwner, m_QuestItemGroupID);
-            }
-            if (KindJson.Read(json, "ContainerToPutIn", ref view))
-                m_ContainerToPutIn = QuestItems.ContainerOfView(view);
-            KindJson.Read(json, "DestroyedItem", ref m_bDestroyedItem);
-        }
-        KindJson.ReadEnum(json, "ItemLocation", ref m_ItemLocation);
-        KindJson.Read(json, "Random", ref m_bRandomItem);
-        if (KindJson.Read(json, "ItemTarget", ref view))
-            m_ItemTarget = ObjectiveAssets.ItemKindByPath(view, nameof(DestroyItemObjective));
-        if (KindJson.Read(json, "ItemGroup", ref view))
-            m_RandomItemGroup = ObjectiveAssets.ItemGroupByPath(view, nameof(DestroyItemObjective));
-        KindJson.ReadSceneRef(json, "SceneLoc", ref m_SceneItemLocation);
-        KindJson.Read(json, "ResetOnItemsInContraband", ref m_bResetOnItemsInContraband);
-        KindJson.Read(json, "IndexToResetTo", ref m_IndexToResetTo);
+        s_Fields.Read(this, json, ingameLoad);
     }
 }

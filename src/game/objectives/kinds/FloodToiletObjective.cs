@@ -100,32 +100,21 @@ public sealed class FloodToiletObjective : BaseObjective
             owner.SetObjectiveArrowTarget(view);
     }
 
+    private static readonly KindFields<FloodToiletObjective> s_Fields = new KindFields<FloodToiletObjective>()
+        .Person("TargetInmate", static kind => ref kind.m_TargetInmate, found: static kind => kind.FindToilet())
+        .Bool("Flooded", static kind => ref kind.m_bFloodedToilet, running: true)
+        .Bool("Random", static kind => ref kind.m_bRandomInmateToilet)
+        .Bool("AlwaysFloods", static kind => ref kind.m_bToiletAlwaysFloods)
+        .SceneRef("SceneTarget", static kind => ref kind.m_SceneTarget);
+
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
-        if (ingameSave)
-        {
-            if (m_TargetInmate.Live() is { } inmate)
-                json["TargetInmate"] = inmate.m_NetView.viewID;
-            json["Flooded"] = m_bFloodedToilet;
-        }
-        json["Random"] = m_bRandomInmateToilet;
-        json["AlwaysFloods"] = m_bToiletAlwaysFloods;
-        KindJson.WriteSceneRef(json, "SceneTarget", m_SceneTarget);
+        s_Fields.Write(this, json, ingameSave);
         return KindEntry(json);
     }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        int view = 0;
-        if (ingameLoad && KindJson.Read(json, "TargetInmate", ref view))
-        {
-            m_TargetInmate = NoxNetView.Find<Character>(view).Live();
-            FindToilet();
-        }
-        if (ingameLoad)
-            KindJson.Read(json, "Flooded", ref m_bFloodedToilet);
-        KindJson.Read(json, "Random", ref m_bRandomInmateToilet);
-        KindJson.Read(json, "AlwaysFloods", ref m_bToiletAlwaysFloods);
-        KindJson.ReadSceneRef(json, "SceneTarget", ref m_SceneTarget);
+        s_Fields.Read(this, json, ingameLoad);
     }
 }

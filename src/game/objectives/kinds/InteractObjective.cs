@@ -129,35 +129,36 @@ public sealed class InteractObjective : BaseObjective
             owner.CancelObjectiveArrow();
     }
 
+    private const string InteractiveObjectKey = "InteractiveObject";
+
+    private static readonly KindFields<InteractObjective> s_Fields = new KindFields<InteractObjective>()
+        .Key(
+            running: true,
+            static (kind, json) =>
+            {
+                if (kind.m_InteractiveObject.Live()?.m_NetObjectLock.Live() is { } objectLock)
+                    json[InteractiveObjectKey] = objectLock.m_NetView.viewID;
+            },
+            read: null
+        )
+        .Bool("Interacted", static kind => ref kind.m_bInteractedWithObject, running: true)
+        .SceneRef("SceneInteractObject", static kind => ref kind.m_InteractReference)
+        .Enum("InteractPerson", static kind => ref kind.m_InteractPerson)
+        .Bool("IsSpecific", static kind => ref kind.m_bSpecificInteraction)
+        .Int("InteractionID", static kind => ref kind.m_InteractionID)
+        .Bool("InteractWithQuestGiver", static kind => ref kind.m_InteractWithQuestGiver)
+        .Text("QuestGiverMessage", static kind => ref kind.m_QuestGiverMessage);
+
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
-        if (ingameSave)
-        {
-            if (m_InteractiveObject.Live()?.m_NetObjectLock.Live() is { } objectLock)
-                json["InteractiveObject"] = objectLock.m_NetView.viewID;
-            json["Interacted"] = m_bInteractedWithObject;
-        }
-        KindJson.WriteSceneRef(json, "SceneInteractObject", m_InteractReference);
-        json["InteractPerson"] = (int)m_InteractPerson;
-        json["IsSpecific"] = m_bSpecificInteraction;
-        json["InteractionID"] = m_InteractionID;
-        json["InteractWithQuestGiver"] = m_InteractWithQuestGiver;
-        json["QuestGiverMessage"] = m_QuestGiverMessage;
+        s_Fields.Write(this, json, ingameSave);
         return KindEntry(json);
     }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        KindJson.ReadSceneRef(json, "SceneInteractObject", ref m_InteractReference);
-        KindJson.Read(json, "InteractWithQuestGiver", ref m_InteractWithQuestGiver);
-        bool hadTarget = ingameLoad && json.ContainsKey("InteractiveObject");
-        if (ingameLoad)
-            KindJson.Read(json, "Interacted", ref m_bInteractedWithObject);
-        KindJson.ReadEnum(json, "InteractPerson", ref m_InteractPerson);
-        KindJson.Read(json, "IsSpecific", ref m_bSpecificInteraction);
-        KindJson.Read(json, "InteractionID", ref m_InteractionID);
-        KindJson.Read(json, "QuestGiverMessage", ref m_QuestGiverMessage);
-        if (ingameLoad && (m_InteractWithQuestGiver || hadTarget))
+        s_Fields.Read(this, json, ingameLoad);
+        if (ingameLoad && (m_InteractWithQuestGiver || json.ContainsKey(InteractiveObjectKey)))
             RestoreTarget();
     }
 

@@ -162,23 +162,39 @@ public sealed class InventoryObjective : BaseObjective
 
     protected override void Child_SetHUDArrow(bool on) { }
 
+    private const string ItemsNeededKey = "ItemsNeeded";
+
+    private static readonly KindFields<InventoryObjective> s_Fields = new KindFields<InventoryObjective>()
+        .Key(
+            running: false,
+            static (kind, json) => json[ItemsNeededKey] = KindJson.Ints(ObjectiveAssets.Ids(kind.m_ItemsNeeded)),
+            static (kind, json) =>
+                kind.m_ItemsNeeded = ObjectiveAssets.ItemKinds(
+                    KindJson.ReadInts(json, ItemsNeededKey)!,
+                    keepMissing: true
+                )
+        )
+        .Then(
+            static (kind, json) =>
+            {
+                kind.m_ContainerToCheck = kind.m_PlayerOwner.Live()?.m_ItemContainer;
+                kind.UpdateTokens();
+            },
+            running: true
+        )
+        .Bool("fail", static kind => ref kind.m_bFailIfItemDestroyed);
+
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
-        json["ItemsNeeded"] = KindJson.Ints(ObjectiveAssets.Ids(m_ItemsNeeded));
-        json["fail"] = m_bFailIfItemDestroyed;
+        s_Fields.Write(this, json, ingameSave);
         return KindEntry(json);
     }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        if (KindJson.ReadInts(json, "ItemsNeeded") is not { } ids)
+        // Without its list the objective keeps all it had, the failing rule too.
+        if (KindJson.ReadInts(json, ItemsNeededKey) == null)
             return;
-        m_ItemsNeeded = ObjectiveAssets.ItemKinds(ids, keepMissing: true);
-        if (ingameLoad)
-        {
-            m_ContainerToCheck = m_PlayerOwner.Live()?.m_ItemContainer;
-            UpdateTokens();
-        }
-        KindJson.Read(json, "fail", ref m_bFailIfItemDestroyed);
+        s_Fields.Read(this, json, ingameLoad);
     }
 }

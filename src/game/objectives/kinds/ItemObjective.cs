@@ -524,63 +524,87 @@ public sealed class ItemObjective : BaseObjective
         m_SpawnedItems.Clear();
     }
 
+    private const string SpawnedItemsKey = "SpawnedItems";
+    private const string DeliveredItemsKey = "DeliveredItems";
+
+    private static readonly KindFields<ItemObjective> s_Fields = new KindFields<ItemObjective>()
+        .Int("QuestItemGroupID", static kind => ref kind.m_QuestItemGroupID, running: true)
+        .Key(
+            running: true,
+            static (kind, json) =>
+            {
+                if (kind.m_SpawnedItems != null)
+                    json[SpawnedItemsKey] = KindJson.Ints(ViewIDs(kind.m_SpawnedItems));
+            },
+            static (kind, json) =>
+            {
+                if (!json.ContainsKey(SpawnedItemsKey))
+                    return;
+                kind.m_SpawnedItems = [];
+                foreach (int view in KindJson.ReadInts(json, SpawnedItemsKey) ?? [])
+                {
+                    if (QuestItems.ItemOfView(view) is not { } item)
+                        continue;
+                    item.LOADING_SetQuestGroupID(kind.m_PlayerOwner, kind.m_QuestItemGroupID);
+                    kind.m_SpawnedItems.Add(item);
+                }
+            }
+        )
+        .Key(
+            running: true,
+            static (kind, json) =>
+            {
+                if (kind.m_DeliveredItems is { Count: > 0 })
+                    json[DeliveredItemsKey] = KindJson.Ints(ViewIDs(kind.m_DeliveredItems));
+            },
+            static (kind, json) =>
+            {
+                kind.m_DeliveredItems = [];
+                foreach (int view in KindJson.ReadInts(json, DeliveredItemsKey) ?? [])
+                {
+                    if (QuestItems.ItemOfView(view) is { } item)
+                        kind.m_DeliveredItems.Add(item);
+                }
+            }
+        )
+        .Container("ContainerToPutIn", static kind => ref kind.m_SpawnContainer)
+        .Container("TargetToDeliverTo", static kind => ref kind.m_DeliverContainer)
+        .Enum("TargetType", static kind => ref kind.m_TargetType)
+        .Enum("ItemLocation", static kind => ref kind.m_ItemLocation)
+        .Bool("Random", static kind => ref kind.m_bRandomItem)
+        .Bool("Tracked", static kind => ref kind.m_bTrackItems)
+        .Key(
+            running: false,
+            static (kind, json) => json[ItemTargetsKey] = KindJson.Ints(ObjectiveAssets.Ids(kind.m_ItemTargets)),
+            static (kind, json) =>
+            {
+                // An older prison's file names one item, under its own key.
+                int single = -1;
+                if (KindJson.Read(json, "ItemTarget", ref single))
+                    kind.m_ItemTargets = [.. ItemKindsByPath([single])];
+                else if (KindJson.ReadInts(json, ItemTargetsKey) is { } ids)
+                    kind.m_ItemTargets = [.. ItemKindsByPath(ids)];
+            }
+        )
+        .ItemGroup("ItemGroup", static kind => ref kind.m_RandomItemGroup, nameof(ItemObjective))
+        .Int("Quantity", static kind => ref kind.m_QuantityNeeded)
+        .SceneRef("SceneLoc", static kind => ref kind.m_SceneItemLocation)
+        .SceneRef("SceneTarget", static kind => ref kind.m_SceneTarget);
+
+    private const string ItemTargetsKey = "ItemTargets";
+
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
-        if (ingameSave)
-        {
-            json["QuestItemGroupID"] = m_QuestItemGroupID;
-            if (m_SpawnedItems != null)
-                json["SpawnedItems"] = KindJson.Ints(ViewIDs(m_SpawnedItems));
-            if (m_DeliveredItems is { Count: > 0 })
-                json["DeliveredItems"] = KindJson.Ints(ViewIDs(m_DeliveredItems));
-            if (m_SpawnContainer.Live() is { } spawn)
-                json["ContainerToPutIn"] = spawn.GetObjectNetID();
-            if (m_DeliverContainer.Live() is { } deliver)
-                json["TargetToDeliverTo"] = deliver.GetObjectNetID();
-        }
-        json["TargetType"] = (int)m_TargetType;
-        json["ItemLocation"] = (int)m_ItemLocation;
-        json["Random"] = m_bRandomItem;
-        json["Tracked"] = m_bTrackItems;
-        json["ItemTargets"] = KindJson.Ints(ObjectiveAssets.Ids(m_ItemTargets));
-        if (m_RandomItemGroup != null)
-            json["ItemGroup"] = m_RandomItemGroup.m_RandomItemGroupID;
-        json["Quantity"] = m_QuantityNeeded;
-        KindJson.WriteSceneRef(json, "SceneLoc", m_SceneItemLocation);
-        KindJson.WriteSceneRef(json, "SceneTarget", m_SceneTarget);
+        s_Fields.Write(this, json, ingameSave);
         return KindEntry(json);
     }
+
+    protected override void Child_Load(JsonObject json, bool ingameLoad) => s_Fields.Read(this, json, ingameLoad);
 
     private static IEnumerable<int> ViewIDs(List<Item> items)
     {
         foreach (Item item in items)
             yield return item.Live()?.ViewID ?? 0;
-    }
-
-    protected override void Child_Load(JsonObject json, bool ingameLoad)
-    {
-        if (ingameLoad)
-            LoadRunningState(json);
-        KindJson.ReadEnum(json, "TargetType", ref m_TargetType);
-        KindJson.ReadEnum(json, "ItemLocation", ref m_ItemLocation);
-        KindJson.Read(json, "Random", ref m_bRandomItem);
-        KindJson.Read(json, "Tracked", ref m_bTrackItems);
-
-        int single = -1;
-        if (KindJson.Read(json, "ItemTarget", ref single))
-            m_ItemTargets = [.. ItemKindsByPath([single])];
-        else if (KindJson.ReadInts(json, "ItemTargets") is { } ids)
-            m_ItemTargets = [.. ItemKindsByPath(ids)];
-
-        int group = -1;
-        if (KindJson.Read(json, "ItemGroup", ref group))
-        {
-            m_RandomItemGroup = null;
-            m_RandomItemGroup = ObjectiveAssets.ItemGroupByPath(group, nameof(ItemObjective));
-        }
-        KindJson.Read(json, "Quantity", ref m_QuantityNeeded);
-        KindJson.ReadSceneRef(json, "SceneLoc", ref m_SceneItemLocation);
-        KindJson.ReadSceneRef(json, "SceneTarget", ref m_SceneTarget);
     }
 
     private static IEnumerable<ItemData?> ItemKindsByPath(List<int> ids)
@@ -590,32 +614,5 @@ public sealed class ItemObjective : BaseObjective
             if (ObjectiveAssets.ItemKindByPath(id, nameof(ItemObjective)) is { } kind)
                 yield return kind;
         }
-    }
-
-    private void LoadRunningState(JsonObject json)
-    {
-        KindJson.Read(json, "QuestItemGroupID", ref m_QuestItemGroupID);
-        if (json.ContainsKey("SpawnedItems"))
-        {
-            m_SpawnedItems = [];
-            foreach (int view in KindJson.ReadInts(json, "SpawnedItems") ?? [])
-            {
-                if (QuestItems.ItemOfView(view) is not { } item)
-                    continue;
-                item.LOADING_SetQuestGroupID(m_PlayerOwner, m_QuestItemGroupID);
-                m_SpawnedItems.Add(item);
-            }
-        }
-        m_DeliveredItems = [];
-        foreach (int view in KindJson.ReadInts(json, "DeliveredItems") ?? [])
-        {
-            if (QuestItems.ItemOfView(view) is { } item)
-                m_DeliveredItems.Add(item);
-        }
-        int container = 0;
-        if (KindJson.Read(json, "ContainerToPutIn", ref container))
-            m_SpawnContainer = QuestItems.ContainerOfView(container);
-        if (KindJson.Read(json, "TargetToDeliverTo", ref container))
-            m_DeliverContainer = QuestItems.ContainerOfView(container);
     }
 }

@@ -131,28 +131,23 @@ public sealed class JobDisruptionObjective : BaseObjective
             owner.CancelObjectiveArrow();
     }
 
+    private static readonly KindFields<JobDisruptionObjective> s_Fields = new KindFields<JobDisruptionObjective>()
+        .Enum("TypeToMakeLose", static kind => ref kind.m_TypeToMakeLose)
+        .Person("TargetCharacter", static kind => ref kind.m_TargetCharacter)
+        .Bool("WasJobLost", static kind => ref kind.m_bJobWasLost, running: true);
+
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
         Log.Info("m_TypeToMakeLose : " + m_TypeToMakeLose);
-        json["TypeToMakeLose"] = (int)m_TypeToMakeLose;
-        if (ingameSave)
-        {
-            if (m_TargetCharacter.Live() is { } target)
-                json["TargetCharacter"] = target.m_NetView.viewID;
-            json["WasJobLost"] = m_bJobWasLost;
-        }
+        s_Fields.Write(this, json, ingameSave);
         return KindEntry(json);
     }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        KindJson.ReadEnum(json, "TypeToMakeLose", ref m_TypeToMakeLose);
+        s_Fields.Read(this, json, ingameLoad);
         if (!ingameLoad)
             return;
-        int view = 0;
-        if (KindJson.Read(json, "TargetCharacter", ref view))
-            m_TargetCharacter = NoxNetView.Find<Character>(view).Live();
-        KindJson.Read(json, "WasJobLost", ref m_bJobWasLost);
         m_TargetJobInfo = JobsManager.GetInstance().Live()?.GetJobFromType(m_TypeToMakeLose);
         if (m_TargetJobInfo == null)
         {

@@ -145,21 +145,21 @@ public sealed class MoveDeskObjective : BaseObjective
         }
     }
 
+    private static readonly KindFields<MoveDeskObjective> s_Fields = new KindFields<MoveDeskObjective>()
+        .SceneRef("DeskTargetRef", static kind => ref kind.m_DeskSceneRef)
+        .Int("TargetRow", static kind => ref kind.m_TargetRow)
+        .Int("TargetColumn", static kind => ref kind.m_TargetColumn)
+        .Int("TargetFloor", static kind => ref kind.m_TargetFloor);
+
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
-        KindJson.WriteSceneRef(json, "DeskTargetRef", m_DeskSceneRef);
-        json["TargetRow"] = m_TargetRow;
-        json["TargetColumn"] = m_TargetColumn;
-        json["TargetFloor"] = m_TargetFloor;
+        s_Fields.Write(this, json, ingameSave);
         return KindEntry(json);
     }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        KindJson.ReadSceneRef(json, "DeskTargetRef", ref m_DeskSceneRef);
-        KindJson.Read(json, "TargetRow", ref m_TargetRow);
-        KindJson.Read(json, "TargetColumn", ref m_TargetColumn);
-        KindJson.Read(json, "TargetFloor", ref m_TargetFloor);
+        s_Fields.Read(this, json, ingameLoad);
         // A continued game does not pick again, and without its desk the objective could never be done.
         if (ingameLoad)
             FindDesk();

@@ -117,38 +117,42 @@ public sealed class OutfitObjective : BaseObjective
 
     protected override void Child_SetHUDArrow(bool on) { }
 
+    private static readonly KindFields<OutfitObjective> s_Fields = new KindFields<OutfitObjective>()
+        .Int("QuestItemGroupID", static kind => ref kind.m_QuestItemGroupID, running: true)
+        .Key(
+            running: true,
+            static (kind, json) =>
+            {
+                if (kind.m_SpawnedOutfit.Live() is { } outfit)
+                    json["SpawnedOutfit"] = outfit.ViewID;
+            },
+            static (kind, json) =>
+            {
+                int view = -1;
+                if (KindJson.Read(json, "SpawnedOutfit", ref view) && QuestItems.ItemOfView(view) is { } outfit)
+                    kind.TakeBackOutfit(outfit);
+            }
+        )
+        .Enum("OutfitObjType", static kind => ref kind.m_OutfitObjectiveType)
+        .ItemKind("OutfitItemData", static kind => ref kind.m_OutfitItemData, ObjectiveAssets.ItemKind)
+        .Bool("SpawnInPlayerInventory", static kind => ref kind.m_bSpawnOutfitInPlayerInventory);
+
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
-        if (ingameSave)
-        {
-            json["QuestItemGroupID"] = m_QuestItemGroupID;
-            if (m_SpawnedOutfit.Live() is { } outfit)
-                json["SpawnedOutfit"] = outfit.ViewID;
-        }
-        json["OutfitObjType"] = (int)m_OutfitObjectiveType;
-        if (m_OutfitItemData != null)
-            json["OutfitItemData"] = m_OutfitItemData.m_ItemDataID;
-        json["SpawnInPlayerInventory"] = m_bSpawnOutfitInPlayerInventory;
+        s_Fields.Write(this, json, ingameSave);
         return KindEntry(json);
     }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        int number = -1;
-        if (ingameLoad)
-        {
-            KindJson.Read(json, "QuestItemGroupID", ref m_QuestItemGroupID);
-            if (KindJson.Read(json, "SpawnedOutfit", ref number) && QuestItems.ItemOfView(number) is { } outfit)
-            {
-                m_SpawnedOutfit = outfit;
-                outfit.LOADING_SetQuestGroupID(m_PlayerOwner, m_QuestItemGroupID);
-                if (outfit.m_ItemData is { } kind)
-                    InternalTokenUpdate(OUTFITTOKEN, Localization.Text(kind.m_ItemLocalizationTag), "");
-            }
-        }
-        KindJson.ReadEnum(json, "OutfitObjType", ref m_OutfitObjectiveType);
-        if (KindJson.Read(json, "OutfitItemData", ref number))
-            m_OutfitItemData = ObjectiveAssets.ItemKind(number);
-        KindJson.Read(json, "SpawnInPlayerInventory", ref m_bSpawnOutfitInPlayerInventory);
+        s_Fields.Read(this, json, ingameLoad);
+    }
+
+    private void TakeBackOutfit(Item outfit)
+    {
+        m_SpawnedOutfit = outfit;
+        outfit.LOADING_SetQuestGroupID(m_PlayerOwner, m_QuestItemGroupID);
+        if (outfit.m_ItemData is { } kind)
+            InternalTokenUpdate(OUTFITTOKEN, Localization.Text(kind.m_ItemLocalizationTag), "");
     }
 }

@@ -49,21 +49,32 @@ public sealed class PlayEscapeCutsceneObjective : BaseObjective
 
     protected override void Child_SetHUDArrow(bool on) { }
 
+    private const string CutsceneKey = "SceneRef_ID";
+
+    private static readonly KindFields<PlayEscapeCutsceneObjective> s_Fields =
+        new KindFields<PlayEscapeCutsceneObjective>()
+            .Key(
+                running: false,
+                static (kind, json) =>
+                {
+                    if (kind.m_CutsceneElement == null)
+                        return;
+                    json[CutsceneKey] = kind.m_CutsceneElement.m_ObjectiveElementID;
+                    json["SceneRef_Scene"] = kind.m_CutsceneElement.m_UsedInScene;
+                },
+                static (kind, json) => KindJson.ReadSceneRef(json, CutsceneKey, ref kind.m_CutsceneElement)
+            )
+            .Enum("EscapeMethod", static kind => ref kind.m_EscapeMethod);
+
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
-        if (m_CutsceneElement != null)
-        {
-            json["SceneRef_ID"] = m_CutsceneElement.m_ObjectiveElementID;
-            json["SceneRef_Scene"] = m_CutsceneElement.m_UsedInScene;
-        }
-        json["EscapeMethod"] = (int)m_EscapeMethod;
+        s_Fields.Write(this, json, ingameSave);
         return KindEntry(json);
     }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        KindJson.ReadSceneRef(json, "SceneRef_ID", ref m_CutsceneElement);
-        KindJson.ReadEnum(json, "EscapeMethod", ref m_EscapeMethod);
+        s_Fields.Read(this, json, ingameLoad);
         // A game continued before the escape has run must still find its cutscene, or it would finish with none.
         if (ingameLoad)
             FindCutscene();

@@ -69,26 +69,35 @@ public sealed class SetObjectiveArrowObjective : BaseObjective
 
     protected override void Child_SetHUDArrow(bool on) { }
 
+    private const string TargetObjectKey = "TargetObject";
+
+    private static readonly KindFields<SetObjectiveArrowObjective> s_Fields =
+        new KindFields<SetObjectiveArrowObjective>()
+            .Bool("bCancelArrow", static kind => ref kind.m_bCancelArrow)
+            .Float("ArrowTargetX", static kind => ref kind.m_ArrowTargetPos.X)
+            .Float("ArrowTargetY", static kind => ref kind.m_ArrowTargetPos.Y)
+            .Float("ArrowTargetZ", static kind => ref kind.m_ArrowTargetPos.Z)
+            .Key(
+                running: true,
+                static (kind, json) =>
+                {
+                    if (kind.m_ArrowTargetObject.Live() is { } target)
+                        json[TargetObjectKey] = target.viewID;
+                },
+                read: null
+            )
+            .SceneRef("SceneInteractObject", static kind => ref kind.m_TargetReference);
+
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
-        json["bCancelArrow"] = m_bCancelArrow;
-        json["ArrowTargetX"] = m_ArrowTargetPos.X;
-        json["ArrowTargetY"] = m_ArrowTargetPos.Y;
-        json["ArrowTargetZ"] = m_ArrowTargetPos.Z;
-        if (ingameSave && m_ArrowTargetObject.Live() is { } target)
-            json["TargetObject"] = target.viewID;
-        KindJson.WriteSceneRef(json, "SceneInteractObject", m_TargetReference);
+        s_Fields.Write(this, json, ingameSave);
         return KindEntry(json);
     }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        KindJson.Read(json, "bCancelArrow", ref m_bCancelArrow);
-        KindJson.Read(json, "ArrowTargetX", ref m_ArrowTargetPos.X);
-        KindJson.Read(json, "ArrowTargetY", ref m_ArrowTargetPos.Y);
-        KindJson.Read(json, "ArrowTargetZ", ref m_ArrowTargetPos.Z);
-        KindJson.ReadSceneRef(json, "SceneInteractObject", ref m_TargetReference);
-        if (ingameLoad && json.ContainsKey("TargetObject"))
+        s_Fields.Read(this, json, ingameLoad);
+        if (ingameLoad && json.ContainsKey(TargetObjectKey))
             FindTargetObject();
     }
 }

@@ -105,28 +105,24 @@ public sealed class SetRoutineObjective : BaseObjective
 
     protected override void Child_SetHUDArrow(bool on) { }
 
+    private static readonly KindFields<SetRoutineObjective> s_Fields = new KindFields<SetRoutineObjective>()
+        .Enum("Mode", static kind => ref kind.m_Mode)
+        .Enum("Routine", static kind => ref kind.m_BaseRoutine)
+        .Enum("RoutineSubtype", static kind => ref kind.m_RoutineSubtype)
+        .Bool("FreezeTime", static kind => ref kind.m_bFreezeTime)
+        .Bool("Lockdown", static kind => ref kind.m_bLockdown)
+        .Bool("SendToSolitary", static kind => ref kind.m_bSendPlayerToSolitary)
+        .Bool("SetPrisonAlertness", static kind => ref kind.m_bSetPrisonAlertness)
+        .Enum("PrisonAlertness", static kind => ref kind.m_PrisonAlertness);
+
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
-        json["Mode"] = (int)m_Mode;
-        json["Routine"] = (int)m_BaseRoutine;
-        json["RoutineSubtype"] = (int)m_RoutineSubtype;
-        json["FreezeTime"] = m_bFreezeTime;
-        json["Lockdown"] = m_bLockdown;
-        json["SendToSolitary"] = m_bSendPlayerToSolitary;
-        json["SetPrisonAlertness"] = m_bSetPrisonAlertness;
-        json["PrisonAlertness"] = (int)m_PrisonAlertness;
+        s_Fields.Write(this, json, ingameSave);
         return KindEntry(json);
     }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        KindJson.ReadEnum(json, "Mode", ref m_Mode);
-        KindJson.ReadEnum(json, "Routine", ref m_BaseRoutine);
-        KindJson.ReadEnum(json, "RoutineSubtype", ref m_RoutineSubtype);
-        KindJson.Read(json, "FreezeTime", ref m_bFreezeTime);
-        KindJson.Read(json, "Lockdown", ref m_bLockdown);
-        KindJson.Read(json, "SendToSolitary", ref m_bSendPlayerToSolitary);
-        KindJson.Read(json, "SetPrisonAlertness", ref m_bSetPrisonAlertness);
-        KindJson.ReadEnum(json, "PrisonAlertness", ref m_PrisonAlertness);
+        s_Fields.Read(this, json, ingameLoad);
     }
 }

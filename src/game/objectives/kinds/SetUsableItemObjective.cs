@@ -37,20 +37,27 @@ public sealed class SetUsableItemObjective : BaseObjective
 
     protected override void Child_SetHUDArrow(bool on) { }
 
+    private static readonly KindFields<SetUsableItemObjective> s_Fields = new KindFields<SetUsableItemObjective>()
+        .Bool("HasSetInputs", static kind => ref kind.m_bHasSetInputs, running: true)
+        .Key(
+            running: false,
+            static (kind, json) => json["UsableItem"] = kind.m_UsableItem.Live()?.m_ItemDataID ?? -1,
+            static (kind, json) =>
+            {
+                int id = -1;
+                if (KindJson.Read(json, "UsableItem", ref id))
+                    kind.m_UsableItem = id == -1 ? null : ObjectiveAssets.ItemKind(id);
+            }
+        );
+
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
-        if (ingameSave)
-            json["HasSetInputs"] = m_bHasSetInputs;
-        json["UsableItem"] = m_UsableItem.Live()?.m_ItemDataID ?? -1;
+        s_Fields.Write(this, json, ingameSave);
         return KindEntry(json);
     }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        if (ingameLoad)
-            KindJson.Read(json, "HasSetInputs", ref m_bHasSetInputs);
-        int kind = -1;
-        if (KindJson.Read(json, "UsableItem", ref kind))
-            m_UsableItem = kind == -1 ? null : ObjectiveAssets.ItemKind(kind);
+        s_Fields.Read(this, json, ingameLoad);
     }
 }

@@ -80,29 +80,33 @@ public sealed class SpawnVendorObjective : BaseObjective
 
     protected override void Child_SetHUDArrow(bool on) { }
 
+    private const string ItemsNeededKey = "ItemsNeeded";
+
+    private static readonly KindFields<SpawnVendorObjective> s_Fields = new KindFields<SpawnVendorObjective>()
+        .Person("TargetInmate", static kind => ref kind.m_TargetInmate)
+        .Bool("Random", static kind => ref kind.m_bRandomInmate)
+        .Bool("IsObjective", static kind => ref kind.m_bIsObjective)
+        .Bool("SpawnsQuestItems", static kind => ref kind.m_bSpawnsQuestItems)
+        .SceneRef("SceneTarget", static kind => ref kind.m_SceneTarget)
+        .Key(
+            running: false,
+            static (kind, json) => json[ItemsNeededKey] = KindJson.Ints(ObjectiveAssets.Ids(kind.m_ItemsToSell)),
+            static (kind, json) =>
+            {
+                if (KindJson.ReadInts(json, ItemsNeededKey) is { } ids)
+                    kind.m_ItemsToSell = [.. ObjectiveAssets.ItemKinds(ids, keepMissing: false).OfType<ItemData>()];
+            }
+        );
+
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
-        if (ingameSave && m_TargetInmate.Live() is { } trader)
-            json["TargetInmate"] = trader.m_NetView.viewID;
-        json["Random"] = m_bRandomInmate;
-        json["IsObjective"] = m_bIsObjective;
-        json["SpawnsQuestItems"] = m_bSpawnsQuestItems;
-        KindJson.WriteSceneRef(json, "SceneTarget", m_SceneTarget);
-        json["ItemsNeeded"] = KindJson.Ints(ObjectiveAssets.Ids(m_ItemsToSell));
+        s_Fields.Write(this, json, ingameSave);
         return KindEntry(json);
     }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        int view = 0;
-        if (ingameLoad && KindJson.Read(json, "TargetInmate", ref view))
-            m_TargetInmate = NoxNetView.Find<Character>(view).Live();
-        KindJson.Read(json, "Random", ref m_bRandomInmate);
-        KindJson.Read(json, "IsObjective", ref m_bIsObjective);
-        KindJson.Read(json, "SpawnsQuestItems", ref m_bSpawnsQuestItems);
-        KindJson.ReadSceneRef(json, "SceneTarget", ref m_SceneTarget);
-        if (KindJson.ReadInts(json, "ItemsNeeded") is { } ids)
-            m_ItemsToSell = [.. ObjectiveAssets.ItemKinds(ids, keepMissing: false).OfType<ItemData>()];
+        s_Fields.Read(this, json, ingameLoad);
         // A continued game does not pick again: the man named by the target is found once more, and his name put
         // back in the texts.
         if (ingameLoad && m_TargetInmate == null)

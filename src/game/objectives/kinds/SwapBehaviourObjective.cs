@@ -73,26 +73,37 @@ public sealed class SwapBehaviourObjective : BaseObjective
 
     protected override void Child_SetHUDArrow(bool on) { }
 
+    private static readonly KindFields<SwapBehaviourObjective> s_Fields = new KindFields<SwapBehaviourObjective>()
+        .Key(
+            running: false,
+            static (kind, json) =>
+            {
+                if (kind.m_NewBehaviourTree != null)
+                    json["TreeID"] = Behaviours.Live()?.m_Behaviours.IndexOf(kind.m_NewBehaviourTree) ?? -1;
+            },
+            static (kind, json) =>
+            {
+                int tree = -1;
+                if (
+                    KindJson.Read(json, "TreeID", ref tree)
+                    && Behaviours is { } behaviours
+                    && (uint)tree < (uint)behaviours.m_Behaviours.Count
+                )
+                    kind.m_NewBehaviourTree = behaviours.m_Behaviours[tree];
+            }
+        )
+        .Bool("ResetWhenFinished", static kind => ref kind.m_bRestoreTreeWhenFinished)
+        .SceneRef("CharacterTargetRef", static kind => ref kind.m_CharacterSceneRef);
+
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
-        if (m_NewBehaviourTree != null)
-            json["TreeID"] = Behaviours.Live()?.m_Behaviours.IndexOf(m_NewBehaviourTree) ?? -1;
-        json["ResetWhenFinished"] = m_bRestoreTreeWhenFinished;
-        KindJson.WriteSceneRef(json, "CharacterTargetRef", m_CharacterSceneRef);
+        s_Fields.Write(this, json, ingameSave);
         return KindEntry(json);
     }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        int tree = -1;
-        if (
-            KindJson.Read(json, "TreeID", ref tree)
-            && Behaviours is { } behaviours
-            && (uint)tree < (uint)behaviours.m_Behaviours.Count
-        )
-            m_NewBehaviourTree = behaviours.m_Behaviours[tree];
-        KindJson.Read(json, "ResetWhenFinished", ref m_bRestoreTreeWhenFinished);
-        KindJson.ReadSceneRef(json, "CharacterTargetRef", ref m_CharacterSceneRef);
+        s_Fields.Read(this, json, ingameLoad);
         // A continued game starts the goal again without picking: it must know whose tree to swap.
         if (ingameLoad)
             FindCharacter();

@@ -122,39 +122,37 @@ public sealed class TriggerObjective : BaseObjective
         }
     }
 
+    private static readonly KindFields<TriggerObjective> s_Fields = new KindFields<TriggerObjective>()
+        .Bool("IsCompleted", static kind => ref kind.m_bIsCompleted, running: true)
+        .SceneRef("SceneTrigger", static kind => ref kind.m_TriggerReference)
+        .Then(
+            static (kind, json) =>
+            {
+                if (kind.m_Observer.Live() == null && kind.m_TriggerReference.Live() is { } zone)
+                    kind.AttachObserver(zone);
+            },
+            running: true
+        )
+        .Enum("ArrowMode", static kind => ref kind.m_ArrowMode)
+        .Enum("Data_Trig_State", static kind => ref kind.m_TriggerData.m_ReactionState)
+        .Enum("Data_Trig_PeopleNeeded", static kind => ref kind.m_TriggerData.m_PeopleNeeded)
+        .Float("Data_Trig_StayTime", static kind => ref kind.m_TriggerData.m_StayTime)
+        .Then(static (kind, json) => kind.m_TriggerData.m_PlayerOwner = kind.m_PlayerOwner)
+        .Required(
+            static kind => ref kind.m_bMustHaveCertainItems,
+            static kind => ref kind.m_RequiredItems,
+            static kind => ref kind.m_ObjectiveToResetTo,
+            keepMissing: true
+        );
+
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
-        if (ingameSave)
-            json["IsCompleted"] = m_bIsCompleted;
-        KindJson.WriteSceneRef(json, "SceneTrigger", m_TriggerReference);
-        json["ArrowMode"] = (int)m_ArrowMode;
-        json["Data_Trig_State"] = (int)m_TriggerData.m_ReactionState;
-        json["Data_Trig_PeopleNeeded"] = (int)m_TriggerData.m_PeopleNeeded;
-        json["Data_Trig_StayTime"] = m_TriggerData.m_StayTime;
-        RequiredItems.Write(json, m_bMustHaveCertainItems, m_RequiredItems, m_ObjectiveToResetTo);
+        s_Fields.Write(this, json, ingameSave);
         return KindEntry(json);
     }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        KindJson.ReadSceneRef(json, "SceneTrigger", ref m_TriggerReference);
-        if (ingameLoad)
-        {
-            KindJson.Read(json, "IsCompleted", ref m_bIsCompleted);
-            if (m_Observer.Live() == null && m_TriggerReference.Live() is { } zone)
-                AttachObserver(zone);
-        }
-        KindJson.ReadEnum(json, "ArrowMode", ref m_ArrowMode);
-        KindJson.ReadEnum(json, "Data_Trig_State", ref m_TriggerData.m_ReactionState);
-        KindJson.ReadEnum(json, "Data_Trig_PeopleNeeded", ref m_TriggerData.m_PeopleNeeded);
-        KindJson.Read(json, "Data_Trig_StayTime", ref m_TriggerData.m_StayTime);
-        m_TriggerData.m_PlayerOwner = m_PlayerOwner;
-        RequiredItems.Read(
-            json,
-            ref m_bMustHaveCertainItems,
-            ref m_RequiredItems,
-            ref m_ObjectiveToResetTo,
-            keepMissing: true
-        );
+        s_Fields.Read(this, json, ingameLoad);
     }
 }

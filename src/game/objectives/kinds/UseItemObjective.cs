@@ -258,36 +258,26 @@ public sealed class UseItemObjective : BaseObjective
         return holds ? -1 : m_ObjectiveToResetTo;
     }
 
+    private static readonly KindFields<UseItemObjective> s_Fields = new KindFields<UseItemObjective>()
+        .Bool("ItemUsed", static kind => ref kind.m_bItemUsed, running: true)
+        .Enum("Mode", static kind => ref kind.m_Mode)
+        .Enum("DesiredFunctionality", static kind => ref kind.m_DesiredFunctionality)
+        .Int("TargetRow", static kind => ref kind.m_TargetRow)
+        .Int("TargetColumn", static kind => ref kind.m_TargetColumn)
+        .Int("TargetFloor", static kind => ref kind.m_TargetFloor)
+        .Bool("MustHaveItemToBeUsed", static kind => ref kind.m_bMustHaveItemToBeUsed)
+        .Int("ObjectiveToResetTo", static kind => ref kind.m_ObjectiveToResetTo)
+        .ItemKind("ItemType", static kind => ref kind.m_ItemType, ObjectiveAssets.ItemKind);
+
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
-        if (ingameSave)
-            json["ItemUsed"] = m_bItemUsed;
-        json["Mode"] = (int)m_Mode;
-        json["DesiredFunctionality"] = (int)m_DesiredFunctionality;
-        json["TargetRow"] = m_TargetRow;
-        json["TargetColumn"] = m_TargetColumn;
-        json["TargetFloor"] = m_TargetFloor;
-        json["MustHaveItemToBeUsed"] = m_bMustHaveItemToBeUsed;
-        json["ObjectiveToResetTo"] = m_ObjectiveToResetTo;
-        if (m_ItemType != null)
-            json["ItemType"] = m_ItemType.m_ItemDataID;
+        s_Fields.Write(this, json, ingameSave);
         return KindEntry(json);
     }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        if (ingameLoad)
-            KindJson.Read(json, "ItemUsed", ref m_bItemUsed);
-        KindJson.ReadEnum(json, "Mode", ref m_Mode);
-        KindJson.ReadEnum(json, "DesiredFunctionality", ref m_DesiredFunctionality);
-        KindJson.Read(json, "TargetRow", ref m_TargetRow);
-        KindJson.Read(json, "TargetColumn", ref m_TargetColumn);
-        KindJson.Read(json, "TargetFloor", ref m_TargetFloor);
-        KindJson.Read(json, "MustHaveItemToBeUsed", ref m_bMustHaveItemToBeUsed);
-        KindJson.Read(json, "ObjectiveToResetTo", ref m_ObjectiveToResetTo);
-        int kind = -1;
-        if (KindJson.Read(json, "ItemType", ref kind))
-            m_ItemType = ObjectiveAssets.ItemKind(kind);
+        s_Fields.Read(this, json, ingameLoad);
         if (ingameLoad)
             AdjustFloor();
     }

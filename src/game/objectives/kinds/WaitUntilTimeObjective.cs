@@ -76,34 +76,28 @@ public sealed class WaitUntilTimeObjective : BaseObjective
             m_ObjectiveToResetTo
         );
 
+    private static readonly KindFields<WaitUntilTimeObjective> s_Fields = new KindFields<WaitUntilTimeObjective>()
+        .Bool("Waited", static kind => ref kind.m_bWaited, running: true)
+        .Enum("Mode", static kind => ref kind.m_Mode)
+        .Int("Hours", static kind => ref kind.m_Hours)
+        .Int("Mins", static kind => ref kind.m_Mins)
+        .Enum("Routine", static kind => ref kind.m_Routine)
+        .Enum("RoutineSubtype", static kind => ref kind.m_RoutineSubtype)
+        .Required(
+            static kind => ref kind.m_bMustHaveCertainItems,
+            static kind => ref kind.m_RequiredItems,
+            static kind => ref kind.m_ObjectiveToResetTo,
+            keepMissing: true
+        );
+
     protected override string Child_Save(JsonObject json, bool ingameSave)
     {
-        if (ingameSave)
-            json["Waited"] = m_bWaited;
-        json["Mode"] = (int)m_Mode;
-        json["Hours"] = m_Hours;
-        json["Mins"] = m_Mins;
-        json["Routine"] = (int)m_Routine;
-        json["RoutineSubtype"] = (int)m_RoutineSubtype;
-        RequiredItems.Write(json, m_bMustHaveCertainItems, m_RequiredItems, m_ObjectiveToResetTo);
+        s_Fields.Write(this, json, ingameSave);
         return KindEntry(json);
     }
 
     protected override void Child_Load(JsonObject json, bool ingameLoad)
     {
-        if (ingameLoad)
-            KindJson.Read(json, "Waited", ref m_bWaited);
-        KindJson.ReadEnum(json, "Mode", ref m_Mode);
-        KindJson.Read(json, "Hours", ref m_Hours);
-        KindJson.Read(json, "Mins", ref m_Mins);
-        KindJson.ReadEnum(json, "Routine", ref m_Routine);
-        KindJson.ReadEnum(json, "RoutineSubtype", ref m_RoutineSubtype);
-        RequiredItems.Read(
-            json,
-            ref m_bMustHaveCertainItems,
-            ref m_RequiredItems,
-            ref m_ObjectiveToResetTo,
-            keepMissing: true
-        );
+        s_Fields.Read(this, json, ingameLoad);
     }
 }
