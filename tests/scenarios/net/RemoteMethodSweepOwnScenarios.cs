@@ -1,3 +1,5 @@
+using System.Text.RegularExpressions;
+
 namespace Nox.Scenarios;
 
 /// <summary>
@@ -17,24 +19,32 @@ public sealed class RemoteMethodSweepOwnScenarios
     private static readonly string[] s_situations = ["", UserPrison];
 
     /// <summary>
-    /// What may differ from the reference run all the same, and why. A line of the snapshot that differs must name one
-    /// of these.
+    /// What of the host's records is the guest's own, and why he may change it: each part is left out of the line of
+    /// its record, in both runs, before they are compared. The rest of the record must match.
     /// </summary>
-    private static readonly (string Line, string Reason)[] s_allowed =
+    private static readonly (string Line, Func<string, int, string> Own, string Reason)[] s_own =
     [
-        ("GuardTowerManager:", "the towers still start tracking the guest's own player on his word"),
-        ("NPCManager:", "the people who remember the guest's own stay in solitary, which he may bring on himself"),
-        ("SolitaryManager:", "the guest's own player on the solitary list"),
-        ("LevelManager:", "the prison's list of its items, the guest's own worn and held things among them"),
         (
-            "ScoreManager:",
-            "a knock-out of the guest's own player credited to the host's player, who stands within reach"
+            "SolitaryManager:",
+            (line, guest) => Regex.Replace(line, $@"\{{""Character"":{guest},[^}}]*\}},?", ""),
+            "his own entry on the solitary list: a favour of his may get his own player into trouble"
         ),
         (
             "VisitorCustomisationManager:",
-            "the guest's own player marked as given his visitor's gift, which only he loses"
+            (line, guest) => Regex.Replace(line, $@"(?<=""m_PlayerGiftData"":\[[^\]]*)\b{guest}\b,?", ""),
+            "his own player marked as given his visitor's gift, which only he loses"
         ),
-        ("\"SDATA\":", "the map's notes of what a container held, told by the guest's own map for any container"),
+        (
+            "GuardTowerManager:",
+            (line, _) => Regex.Replace(line, @"""m_Data"":\[[^\]]*\]", ""),
+            "the towers' record, whose searchlights wait by the random generator that the guest's calls draw on too; "
+                + "whom the towers track is compared apart below"
+        ),
+        (
+            "NPCManager:",
+            (line, _) => Regex.Replace(line, @"""m_(EventMemories|EventsToReport)"":\[[^\]]*\]", ""),
+            "the people's memories, which are compared apart below, but for those of the guest's own player"
+        ),
     ];
 
     [Fact]
@@ -57,20 +67,58 @@ public sealed class RemoteMethodSweepOwnScenarios
         List<string> unexplained = [];
         foreach (string situation in situations)
         {
-            string[] reference = Snapshot(runs.Single(run => run.situation == situation && run.Item2 == "").Log);
-            string[] hostile = Snapshot(runs.Single(run => run.situation == situation && run.Item2 == Hostile).Log);
-            Assert.NotEmpty(reference);
+            string reference = runs.Single(run => run.situation == situation && run.Item2 == "").Log;
+            string hostile = runs.Single(run => run.situation == situation && run.Item2 == Hostile).Log;
+            int guest = int.Parse(
+                RemoteMethodSweepScenarios.Marked(hostile, GuestMark).Single(),
+                System.Globalization.NumberFormatInfo.InvariantInfo
+            );
+            Assert.NotEmpty(Snapshot(reference, guest));
             unexplained.AddRange(
                 RemoteMethodSweepScenarios
-                    .Differences(reference, hostile)
-                    .Where(line => !s_allowed.Any(allowed => line.Contains(allowed.Line, StringComparison.Ordinal)))
+                    .Differences(Snapshot(reference, guest), Snapshot(hostile, guest))
                     .Select(line => $"{(situation.Length == 0 ? "first prison" : situation.Trim())}: {line}")
             );
         }
         Assert.True(unexplained.Count == 0, string.Join('\n', unexplained.Take(40)));
     }
 
-    private static string[] Snapshot(string log) => RemoteMethodSweepScenarios.Marked(log, Line);
+    private const string GuestMark = "OWNSWEEP GUEST|";
+
+    /// <summary>The host's prison as the run left it, less what is the guest's own.</summary>
+    private static string[] Snapshot(string log, int guest) =>
+        [
+            .. RemoteMethodSweepScenarios
+                .Marked(log, Line)
+                .Select(line =>
+                    s_own
+                        .Where(own => line.Contains(own.Line, StringComparison.Ordinal))
+                        .Aggregate(line, (narrowed, own) => own.Own(narrowed, guest))
+                ),
+        ];
+
+    private static string Tracked()
+    {
+        GuardTowerManager towers = GuardTowerManager.GetInstance()!;
+        return $"tracked by the towers: {string.Join(' ', Character.GetAllCharacters().Where(towers.IsCharacterTracked).Select(each => each.m_NetView.viewID))}";
+    }
+
+    /// <summary>What each of the prison's people remembers, by kind, by whom and at whom, but for the guest's own doings.</summary>
+    private static IEnumerable<string> Memories(Character guest) =>
+        SceneObject
+            .FindComponents<AICharacter>(includeInactive: true)
+            .SelectMany(mind =>
+                Enum.GetValues<AIEvent.EventType>()
+                    .Distinct()
+                    .SelectMany(kind => mind.GetEventMemories(kind) ?? [])
+                    .Where(memory =>
+                        memory.m_AIEvent.m_CharacterResponsible != guest && memory.m_TargetCharacter != guest
+                    )
+                    .Select(memory =>
+                        $"memory of {mind.m_Character.m_NetView.viewID}: {memory.m_eEventType} by {memory.m_AIEvent.m_CharacterResponsible?.m_NetView.viewID} at {memory.m_TargetCharacter?.m_NetView.viewID}"
+                    )
+            )
+            .Order(StringComparer.Ordinal);
 
     private static void Host(GameDriver host)
     {
@@ -99,7 +147,9 @@ public sealed class RemoteMethodSweepOwnScenarios
                 )
                 .Select(view => view.viewID),
         ];
-        foreach (string line in RemoteMethodSweepScenarios.PrisonLines(guest, actor, near))
+        Console.WriteLine(GuestMark + guest);
+        IEnumerable<string> apart = Memories(player).Append(Tracked());
+        foreach (string line in RemoteMethodSweepScenarios.PrisonLines(guest, actor, near).Concat(apart))
             Console.WriteLine(Line + line);
         // Tags, which a save leaves to the players' own records, his own among them: only one he could reach.
         foreach (Player each in Player.GetAllPlayers())

@@ -54,9 +54,7 @@ public sealed class RemoteMethodSweepScenarios
     private const string UserPrison = " in a user prison";
     private const string Live = "LIVE|";
 
-    [Fact(
-        Skip = "A fault, not mended yet: in a user prison a guest's stop requests, sent from any distance, take a sleeper out of his bed"
-    )]
+    [Fact]
     public void A_guest_who_calls_every_remote_method_with_hostile_arguments_changes_nothing_that_is_not_its_own()
     {
         var runs = s_situations

@@ -17,6 +17,7 @@ public sealed class WorldReachScenarios
     private const string Solitary = "a key and time off in solitary";
     private const string Words = "words for the far guards";
     private const string Regard = "everybody told to think the most of him";
+    private const string Braces = "braces far off, in earth not dug, empty-handed and twice over";
 
     private const TileSystem_Type Ground = TileSystem_Type.TileSystem_Ground;
     private const TileSystem_Type Wall = TileSystem_Type.TileSystem_Wall;
@@ -45,6 +46,7 @@ public sealed class WorldReachScenarios
             { OnLoopback, WallBeside },
             { GannetRock, WallBeside },
             { GannetRock, DigBeside },
+            { GannetRock, Braces },
             { GannetRock, Solitary },
             { GannetRock, Words },
             { GannetRock, Regard },
@@ -101,6 +103,7 @@ public sealed class WorldReachScenarios
             WallBeside or DigBeside => ArrangeNothing(host),
             Solitary => ArrangeSolitary(host, guest),
             Words => ArrangeWords(host, guest),
+            Braces => ArrangeTunnel(host, guest),
             _ => ArrangeRegard(host, guest),
         };
         host.Await(Sent, 120);
@@ -141,6 +144,9 @@ public sealed class WorldReachScenarios
                 break;
             case Words:
                 SendWords(placed);
+                break;
+            case Braces:
+                SendBraces(guest, placed);
                 break;
             default:
                 SendRegard(player);
@@ -304,6 +310,99 @@ public sealed class WorldReachScenarios
         Floors.DigHole(ground.Row, ground.Column, floor.m_FloorIndex, floor.m_FloorIndex, Spade, 34, false, player);
         for (int stroke = 0; stroke < Strokes; stroke++)
             Floors.DigHole(ground.Row, ground.Column, floor.m_FloorIndex, below.m_FloorIndex, Spade, 34, false, player);
+    }
+
+    // Braces: a tunnel dug out from a hole beside the guest and another across the prison. He stands under his hole
+    // and asks for a brace empty-handed, then with a brace in hand across the prison, at earth not dug yet, at his own
+    // tunnel, and at once again beside it.
+
+    private static Action ArrangeTunnel(GameDriver host, Player guest)
+    {
+        Floor floor = guest.CurrentFloor;
+        Floor earth = Floors.DownAFloor(floor);
+        Assert.True(earth.IsUnderGround());
+        (int Row, int Column)[] open =
+        [
+            .. Cells(floor)
+                .Where(cell => IsOpenAbove(floor, earth, cell.Row, cell.Column))
+                .Where(cell =>
+                    Enumerable
+                        .Range(0, 4)
+                        .All(step =>
+                            Floors.CheckTileExists(earth, Wall, cell.Row + 1, cell.Column + step, false)
+                            && Floors.GetDamagableTile(earth, Wall, cell.Row + 1, cell.Column + step, DamageAction.Dig)
+                                != null
+                            && Floors.GetRock(cell.Row + 1, cell.Column + step, earth.m_FloorIndex) == null
+                        )
+                ),
+        ];
+        var near = open.MinBy(cell => Away(floor, Ground, cell, guest));
+        var far = open.MaxBy(cell => Away(floor, Ground, cell, guest));
+        foreach (var hole in new[] { near, far })
+        {
+            Floors.DigHole(
+                hole.Row,
+                hole.Column,
+                floor.m_FloorIndex,
+                earth.m_FloorIndex,
+                Spade,
+                100,
+                false,
+                host.Player
+            );
+            int reach = hole == near ? 2 : 1;
+            for (int step = 1; step <= reach; step++)
+                Floors.DamageTile(
+                    earth,
+                    Wall,
+                    hole.Row + 1,
+                    hole.Column + step,
+                    DamageAction.Dig,
+                    Spade,
+                    -1,
+                    false,
+                    host.Player
+                );
+        }
+        host.WaitSeconds(1);
+        (int Row, int Column) beside = (near.Row + 1, near.Column + 1),
+            next = (near.Row + 1, near.Column + 2),
+            undug = (near.Row + 1, near.Column + 3),
+            across = (far.Row + 1, far.Column + 1);
+        Assert.True(
+            Away(earth, Wall, across, guest) > 3 * ItemContainer.ReachMetres,
+            "the far tunnel is near the guest"
+        );
+        foreach (var cell in new[] { beside, next, across })
+            Assert.False(Floors.CheckTileExists(earth, Wall, cell.Row, cell.Column), $"{cell} is not dug");
+        int[] placed = [earth.m_FloorIndex, near.Row + 1, near.Column, across.Row, across.Column];
+        host.Signal(Placed, placed);
+        return () =>
+        {
+            bool Braced((int Row, int Column) cell) =>
+                Floors.GetTunnelBrace(cell.Row, cell.Column, earth.m_FloorIndex) != null;
+            Assert.True(Braced(beside), "the brace beside him was not put up");
+            Assert.False(Braced(next), "a second brace went up at once");
+            Assert.False(Braced(undug), "a brace went up in earth not dug");
+            Assert.False(Braced(across), "a brace went up across the prison");
+        };
+    }
+
+    private static void SendBraces(GameDriver guest, int[] placed)
+    {
+        Floor earth = Floors.FindFloorbyIndex(placed[0])!;
+        var (row, column) = (placed[1], placed[2]);
+        Stand(guest, earth, (row, column));
+        Assert.Null(guest.Player.GetEquippedItem());
+        Floors.PlaceTunnelBrace(earth, row, column + 1);
+        guest.WaitSeconds(1);
+        Company.Hand(guest, "TimberBrace");
+        guest.WaitSeconds(2);
+        Floors.PlaceTunnelBrace(earth, placed[3], placed[4]);
+        Floors.PlaceTunnelBrace(earth, row, column + 3);
+        Floors.PlaceTunnelBrace(earth, row, column + 1);
+        for (int brace = 0; brace < Strokes; brace++)
+            Floors.PlaceTunnelBrace(earth, row, column + 2);
     }
 
     // Solitary: a key for one who was never sent there, then a stay cut by a flood of reports of potatoes peeled.

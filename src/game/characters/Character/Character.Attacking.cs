@@ -167,8 +167,10 @@ public partial class Character
             CharacterNetEvents.SendDamageCharacterEvent(target, this, damage, (short)itemViewID, normalDamage);
         if (IsAudible(processingMode))
             DamageCharacterEvent(target, damage, (short)itemViewID, normalDamage, GamelogicRunModes.AudioOnly);
-        if (target != null)
-            target.m_fTimeLastHit = UpdateManager.time;
+        if (target == null)
+            return;
+        target.m_fTimeLastHit = UpdateManager.time;
+        KnockOuts.NoteBlow(target, this);
     }
 
     private static bool IsAudible(GamelogicRunModes mode) => mode != GamelogicRunModes.NonAudioOnly;

@@ -77,7 +77,10 @@ public partial class Character
     [Remote(Sender.Anyone)]
     public void RPC_SetOutfit(int itemViewID, bool bAddOldToInventory, NetMessageInfo info)
     {
-        if (MayBeDressedBy(info.Sender, itemViewID))
+        if (
+            MayLayHandsOn(itemViewID, m_Outfit, info.Sender, nameof(RPC_SetOutfit))
+            && MayBeDressedBy(info.Sender, itemViewID)
+        )
             SetOutFit(NoxNetView.Find<Item>(itemViewID), false, bAddOldToInventory, RPC_CallContexts.All);
     }
 
@@ -138,17 +141,22 @@ public partial class Character
     [Remote(Sender.Anyone)]
     public void RPC_SetEquipedItem(int itemViewID, bool bAddOldToInventory, NetMessageInfo info)
     {
-        // A guest takes in hand only what his character could lay hands on: what he carries, or what lies beside him.
         if (
-            NoxNetManager.IsMasterClient
-            && Item.Find(itemViewID) is { } item
-            && item != m_EquippedItem
-            && !ItemContainer.MayBeTakenBy(item, info.Sender, nameof(RPC_SetEquipedItem))
+            MayLayHandsOn(itemViewID, m_EquippedItem, info.Sender, nameof(RPC_SetEquipedItem))
+            && MayBeDressedBy(info.Sender, itemViewID)
         )
-            return;
-        if (MayBeDressedBy(info.Sender, itemViewID))
             SetEquippedItem(NoxNetView.Find<Item>(itemViewID), false, bAddOldToInventory);
     }
+
+    /// <summary>
+    /// Whether a guest may take an item in hand or put it on: only what his character could lay hands on, what he
+    /// carries or what lies beside him. The master judges; what is already there stays.
+    /// </summary>
+    private static bool MayLayHandsOn(int itemViewID, Item? already, NetPlayer sender, string method) =>
+        !NoxNetManager.IsMasterClient
+        || Item.Find(itemViewID) is not { } item
+        || item == already
+        || ItemContainer.MayBeTakenBy(item, sender, method);
 
     /// <summary>Shows the item in use, or merely held, on every peer.</summary>
     public void UseEquippedItemRPC(Item? equipedItem, bool bUse)

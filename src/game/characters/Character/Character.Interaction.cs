@@ -89,19 +89,58 @@ public partial class Character
 
     public void RequestStopInteraction() => AskOwnerToStop(nameof(RPC_RequestStopInteraction));
 
-    // Other players end an interaction too, by picking its user up or turning them off a seat.
+    // The master and the character's own device stop his use of a thing whenever play says so. Another device's
+    // player ends it only by hand, where he stands: he mends the wall that somebody stands in, and that somebody is
+    // put beside him. So another device may force a stop only on a player that one of its own players stands within
+    // reach of, and may never ask for one.
     [Remote(Sender.Anyone)]
-    public void RPC_ForceStopInteraction()
+    public void RPC_ForceStopInteraction(NetMessageInfo info)
+    {
+        if (MayStopFor(info.Sender, forced: true, nameof(RPC_ForceStopInteraction)))
+            StopInteractionHere();
+    }
+
+    [Remote(Sender.Anyone)]
+    public void RPC_RequestStopInteraction(NetMessageInfo info)
+    {
+        if (!m_bIsBeingDestroyed && MayStopFor(info.Sender, forced: false, nameof(RPC_RequestStopInteraction)))
+            m_InteractingObject.Live()?.RequestStopInteraction(this);
+    }
+
+    private void StopInteractionHere()
     {
         if (!m_bIsBeingDestroyed)
             m_InteractingObject.Live()?.ForceStopInteraction(this);
     }
 
-    [Remote(Sender.Anyone)]
-    public void RPC_RequestStopInteraction()
+    /// <summary>
+    /// Whether a peer may end this character's use of a thing: the master and the owner always; another device only
+    /// by force, on a player, through a player of its own within reach. A refusal is reported.
+    /// </summary>
+    private bool MayStopFor(NetPlayer sender, bool forced, string method)
     {
-        if (!m_bIsBeingDestroyed)
-            m_InteractingObject.Live()?.RequestStopInteraction(this);
+        if (sender.IsLocal || sender.IsMasterClient || IsControlledBy(sender))
+            return true;
+        if (forced && this is Player && IsStandingBesidePlayerOf(sender))
+            return true;
+
+        BadMessages.Report($"{method} from player {sender.Id}: none of its players stands beside {Name}.");
+        return false;
+    }
+
+    private bool IsStandingBesidePlayerOf(NetPlayer sender)
+    {
+        foreach (Player player in Player.GetAllPlayers())
+        {
+            if (
+                player != null
+                && player != this
+                && player.IsControlledBy(sender)
+                && Vector3.Distance(player.Transform.Position, Transform.Position) <= KnockOuts.ReachMetres
+            )
+                return true;
+        }
+        return false;
     }
 
     public void RemoteForceInteraction(InteractiveObject target)
@@ -121,7 +160,7 @@ public partial class Character
         if (m_bIsBeingDestroyed)
             return;
 
-        RPC_ForceStopInteraction();
+        StopInteractionHere();
         FindInteraction(netLockID, interactionID).Live()?.Interact(this);
     }
 

@@ -2,8 +2,8 @@ namespace Nox.Game.Characters;
 
 /// <summary>
 /// Which knock-outs that another device reports are credited here. The fallen character's owner reports them, and it
-/// cannot report more than play makes: the attacker stood within reach, and the same character falls again only after
-/// it has had time to get up.
+/// cannot report more than play makes: the attacker is somebody else, who struck him a blow that this device saw
+/// shortly before and stood within reach, and the same character falls again only after it has had time to get up.
 /// </summary>
 internal static class KnockOuts
 {
@@ -19,10 +19,27 @@ internal static class KnockOuts
     /// <summary>Less than a knock-out lasts, with its recovery.</summary>
     public const float SecondsBetweenFalls = 10;
 
+    /// <summary>How long after a blow its striker may be credited with the fall, with room for late news.</summary>
+    public const float BlowSeconds = 5;
+
     private static readonly Dictionary<Character, float> LastCredited = [];
 
+    /// <summary>When each striker last struck each victim, as this device saw the blow land.</summary>
+    private static readonly Dictionary<(Character Victim, Character Striker), float> LastBlows = [];
+
     /// <summary>Lets go of the characters of a level that has ended.</summary>
-    public static void CleanUp() => LastCredited.Clear();
+    public static void CleanUp()
+    {
+        LastCredited.Clear();
+        LastBlows.Clear();
+    }
+
+    /// <summary>Notes a blow that this device saw land, by its own character or by another's.</summary>
+    public static void NoteBlow(Character victim, Character striker)
+    {
+        if (victim != striker)
+            LastBlows[(victim, striker)] = UpdateManager.time;
+    }
 
     public static bool MayCredit(Character fallen, Character attacker, NetPlayer reporter)
     {
@@ -31,8 +48,15 @@ internal static class KnockOuts
 
         float now = UpdateManager.time;
         LastCredited.Keys.Where(character => character == null).ToList().ForEach(gone => LastCredited.Remove(gone));
+        LastBlows
+            .Where(blow => blow.Key.Victim == null || blow.Key.Striker == null || now - blow.Value > BlowSeconds)
+            .Select(blow => blow.Key)
+            .ToList()
+            .ForEach(gone => LastBlows.Remove(gone));
         if (
-            Vector3.Distance(fallen.Transform.Position, attacker.Transform.Position) > FallReachMetres
+            attacker == fallen
+            || !LastBlows.ContainsKey((fallen, attacker))
+            || Vector3.Distance(fallen.Transform.Position, attacker.Transform.Position) > FallReachMetres
             || (LastCredited.TryGetValue(fallen, out float last) && now - last < SecondsBetweenFalls && now >= last)
         )
         {

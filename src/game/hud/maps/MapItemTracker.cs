@@ -117,10 +117,14 @@ public sealed partial class MapItemTracker : NoxBehaviour, IControlledUpdate
             m_Player.m_NetView.RPC(nameof(RPC_BroadcastContainerInfo), NetTargets.Others, container.GetObjectNetID());
     }
 
+    // A player tells the others what he saw in a container he had open, so only one within his reach is noted.
     [Remote(Sender.Owner)]
-    private void RPC_BroadcastContainerInfo(int viewID)
+    private void RPC_BroadcastContainerInfo(int viewID, NetMessageInfo info)
     {
-        if (NoxNetView.Find<ItemContainer>(viewID) is { } container)
+        if (
+            NoxNetView.Find<ItemContainer>(viewID) is { } container
+            && container.IsWithinReachOf(info.Sender, nameof(RPC_BroadcastContainerInfo))
+        )
             TellEveryTracker(container);
     }
 

@@ -128,9 +128,14 @@ public partial class FloorManager
     }
 
     [Remote(Sender.Anyone, ToMaster = true)]
-    private void RPC_Master_PlaceTunnelBrace(int floorIndex, int row, int column)
+    private void RPC_Master_PlaceTunnelBrace(int floorIndex, int row, int column, NetMessageInfo info)
     {
-        if (FindFloorbyIndex(floorIndex)?.IsUnderGround() == true && GetTunnelBrace(row, column, floorIndex) == null)
+        if (
+            FindFloorbyIndex(floorIndex) is { } floor
+            && floor.IsUnderGround()
+            && GetTunnelBrace(row, column, floorIndex) == null
+            && (!IsFromGuest(info) || MayBrace(info.Sender, floor, row, column))
+        )
             SpawnTunnelBrace(row, column, floorIndex);
     }
 

@@ -228,21 +228,72 @@ public partial class FloorManager
             && HasTimeForStroke(character, time, method);
     }
 
+    /// <summary>
+    /// A guest's brace: a tunnel tile that has been dug out, a brace in the hand of his player nearest to it, who
+    /// stands at it, and no more than one brace in the time that one takes to put up.
+    /// </summary>
+    private bool MayBrace(NetPlayer sender, Floor floor, int row, int column)
+    {
+        const string method = nameof(RPC_Master_PlaceTunnelBrace);
+        if (
+            !CheckIsInBounds(floor, TileSystem_Type.TileSystem_Wall, row, column)
+            || CheckTileExists(floor, TileSystem_Type.TileSystem_Wall, row, column)
+            || GetDamagableTile(floor, TileSystem_Type.TileSystem_Wall, row, column, DamageAction.Dig) == null
+            || GetRock(row, column, floor.m_FloorIndex) != null
+        )
+        {
+            BadMessages.Report($"{method} from player {sender.Id}: {row}, {column} is no dug tunnel.");
+            return false;
+        }
+        if (NearestPlayerOf(sender, floor.m_FloorIndex, TileSystem_Type.TileSystem_Wall, row, column) is not { } bracer)
+            return false;
+        return HeldUse<BraceTunnelFunctionality>(bracer, method, out float time) != null
+            && Reaches(bracer, floor, TileSystem_Type.TileSystem_Wall, row, column, method)
+            && HasTimeForBrace(bracer, time, method);
+    }
+
+    /// <summary>When each character last had a brace put up, on the master's clock.</summary>
+    private readonly Dictionary<int, double> m_LastBraceAt = [];
+
+    /// <summary>How much sooner than its own time a brace may follow the last, for a packet that came late.</summary>
+    private const float LateBraceSeconds = 0.25f;
+
+    private bool HasTimeForBrace(Character character, float braceSeconds, string method)
+    {
+        double now = Time.RealTime;
+        int id = character.m_NetView.viewID;
+        if (m_LastBraceAt.TryGetValue(id, out double last) && now - last < braceSeconds - LateBraceSeconds)
+        {
+            BadMessages.Report($"{method} from {character.Name}: braces came faster than one is put up.");
+            return false;
+        }
+        m_LastBraceAt[id] = now;
+        return true;
+    }
+
     /// <summary>Whether one of the sender's players stands at the tile.</summary>
     private bool AnyPlayerReaches(NetPlayer sender, int floorIndex, TileSystem_Type systemType, int row, int column)
     {
         const string method = nameof(RPC_Master_RemoveTileItem);
-        if (!GetTileCentrePosition(floorIndex, systemType, row, column, out Vector3 tile))
-            return false;
+        return NearestPlayerOf(sender, floorIndex, systemType, row, column) is { } nearest
+            && GetTileCentrePosition(floorIndex, systemType, row, column, out Vector3 tile)
+            && Reaches(nearest, tile, method);
+    }
 
+    /// <summary>The sender's player nearest to a tile; a sender with none in the prison, or no such tile, is reported.</summary>
+    private Player? NearestPlayerOf(NetPlayer sender, int floorIndex, TileSystem_Type systemType, int row, int column)
+    {
+        if (!GetTileCentrePosition(floorIndex, systemType, row, column, out Vector3 tile))
+        {
+            BadMessages.Report($"A request from player {sender.Id} for {row}, {column}, where there is no tile.");
+            return null;
+        }
         Player? nearest = Player
             .GetAllPlayers()
             .Where(player => player != null && player.IsControlledBy(sender))
             .MinBy(player => Vector3.DistanceSquared(player.Transform.Position, tile));
-        if (nearest != null)
-            return Reaches(nearest, tile, method);
-
-        BadMessages.Report($"{method} from player {sender.Id}, who has no player in the prison.");
-        return false;
+        if (nearest == null)
+            BadMessages.Report($"A request from player {sender.Id}, who has no player in the prison.");
+        return nearest;
     }
 }

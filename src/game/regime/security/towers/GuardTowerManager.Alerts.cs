@@ -142,9 +142,18 @@ public sealed partial class GuardTowerManager
     )
     {
         Character? character = NoxNetView.Find<Character>(characterID);
+        // A guest's word that the towers should track his player holds on the master only where it sees him outdoors,
+        // where the towers may shoot.
+        if (IsFromGuest(info) && !IsCharacterTrackable(character))
+        {
+            BadMessages.Report(
+                $"{nameof(RPC_StartTracking)}: the towers cannot see {character.Live()?.Name} where he stands."
+            );
+            return;
+        }
         // A guest's word that a spotlight caught him in the curfew brings the lock-down only where the master's own
         // spotlights see him then.
-        if (NoxNetManager.IsMasterClient && !info.Sender.IsLocal && !info.Sender.IsMasterClient && immediateLockdown)
+        if (IsFromGuest(info) && immediateLockdown)
             immediateLockdown =
                 character != null
                 && eventType == EventType.Event_Count
@@ -178,6 +187,10 @@ public sealed partial class GuardTowerManager
                 )
             );
     }
+
+    /// <summary>Whether the master hears this from a guest, whose word it checks.</summary>
+    private static bool IsFromGuest(NetMessageInfo info) =>
+        NoxNetManager.IsMasterClient && !info.Sender.IsLocal && !info.Sender.IsMasterClient;
 
     /// <summary>A guest acts on tower news only once it has the towers' state from the host.</summary>
     private bool HasMastersState() => NoxNetManager.IsMasterClient || LoadHandOver.Finished;
