@@ -84,6 +84,14 @@ public sealed class EditorTryOutScenarios
 
     private static int Cells() => BuildingBlockManager.GetInstance()!.GetLimitationTotal("InmateCell");
 
+    /// <summary>The fence tiles of the ground floor.</summary>
+    private static int Fences()
+    {
+        int fence = EditorToolScenarios.Id("Wall_Fence");
+        var walls = BaseLevelManager.GetInstance()!.m_BuildingLayers[(int)BaseLevelManager.LevelLayers.GroundFloor];
+        return walls.m_WallTileIDs.Count(word => BaseLevelManager.BlockIdOf(word) == fence);
+    }
+
     /// <summary>Tries the prison out from the checker and comes back to the editor at once.</summary>
     private static void TryOut(GameDriver game)
     {
@@ -118,7 +126,12 @@ public sealed class EditorTryOutScenarios
             game.BootToMenu();
             EditorPlayScenarios.OpenNewPrison(game);
             EditorPlayScenarios.BuildPlayablePrison(game);
+            // A run of fence off to the side, six tiles long.
+            LevelEditor_Controller.GetInstance()!.ExternalSelectBlock(EditorToolScenarios.Id("Wall_Fence"));
+            EditorPlayScenarios.Drag(game, (74, 59), (79, 59));
+            game.Press(Key.Escape);
             int builtCells = Cells();
+            Assert.Equal(6, Fences());
 
             // The first try-out of a new prison puts nothing in My prisons, and writes no folder for it.
             TryOut(game);
@@ -141,9 +154,12 @@ public sealed class EditorTryOutScenarios
             game.Click("No");
             game.WaitSeconds(0.5f);
 
-            // Three cells more, tried out, and left without a save: the saved prison is the one without them.
+            // Three cells more and two fence tiles taken away, tried out, and left without a save: the saved prison
+            // is the one without those changes.
             EditorPlayScenarios.BuildPlayablePrison(game, moreCells: 3);
             Assert.Equal(builtCells + 3, Cells());
+            EditorToolScenarios.Drag(game, (75, 59), (76, 59), MouseButton.Right);
+            Assert.Equal(4, Fences());
             TryOut(game);
             Assert.Equal(builtCells + 3, Cells());
             // Back from the try-out, the building goes on: what was done can still be undone.
@@ -162,6 +178,7 @@ public sealed class EditorTryOutScenarios
             game.WaitUntil(() => LevelEditor_Controller.GetInstance()?.IsActivated() == true);
             game.WaitSeconds(1);
             Assert.Equal(builtCells, Cells());
+            Assert.Equal(6, Fences());
             // Just opened, it has nothing to undo.
             Assert.False(BuildingInstructionManager.GetInstance()!.CanUndo());
             game.Shot("editor-reopened-as-saved");
