@@ -132,12 +132,7 @@ public sealed class FeedingAndLampScenarios
         Scenario.Run(
             host =>
             {
-                host.BootToMenu();
-                host.StartCampaign(asHost: true);
-                host.WaitForPrison();
-                host.GetUp();
-                host.Signal("open");
-                var job = (GrowPlantJob)JobsManager.GetInstance()!.GetJob(JobType.Farming)!;
+                var job = OpensToAGuest<GrowPlantJob>(host, JobType.Farming);
                 host.Await("hired");
                 RoutineManager.GetInstance()!.SetTime(10, 28, false);
                 host.Await("sown");
@@ -148,13 +143,8 @@ public sealed class FeedingAndLampScenarios
             },
             guest =>
             {
-                guest.BootToMenu();
-                guest.Await("open");
-                guest.JoinCampaign();
-                Player player = guest.GetUp();
-                var job = (GrowPlantJob)JobsManager.GetInstance()!.GetJob(JobType.Farming)!;
-                guest.WaitUntil(() => job.RoomDoorKey != null, 10, "the allotment's key");
-                JobScenarios.TakeAtTheBoard(guest, "Allotment");
+                var job = HiredAsAGuest<GrowPlantJob>(guest, JobType.Farming, "Allotment");
+                Player player = guest.Player;
                 guest.Signal("hired");
                 guest.WaitUntil(() => job.IsJobTimeActive, 60, "work time");
                 ItemContainer box = job.DispenserContainers[0];

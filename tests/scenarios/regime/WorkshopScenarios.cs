@@ -51,13 +51,10 @@ public sealed class WorkshopScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            var job = Hired<CookingJob>(game, JobType.Kitchen, "Kitchen");
+            var (job, grill) = AtTheGrill(game);
             Player player = game.Player;
-            StartWorkTime(game, job);
-            CookingItemProcessor grill = job.Ovens[^1];
 
-            TakeFrom(game, job.RoomData!.m_Dispensers[0], "Kipper");
-            game.UseThing(grill);
+            PutOnAKipper(game, job, grill);
             game.WaitUntil(
                 () => grill.GetProcessTime() > (job.m_CookedLowerBound + job.m_CookedUpperBound) / 2,
                 StationSeconds,
@@ -68,11 +65,10 @@ public sealed class WorkshopScenarios
             game.UseThing(grill);
             game.WaitUntil(() => Holds(player, "GrilledFish"), 5, "the grilled fish in hand");
             Assert.Equal(DelayedPassiveItemProcessor.State.Interrupted, grill.GetState());
-            game.UseThing(job.RoomData.m_Collectors[0]);
+            game.UseThing(job.RoomData!.m_Collectors[0]);
             game.WaitUntil(() => job.QuotaAchieved == 1, 5, "the fish counted");
 
-            TakeFrom(game, job.RoomData.m_Dispensers[0], "Kipper");
-            game.UseThing(grill);
+            PutOnAKipper(game, job, grill);
             game.WaitUntil(
                 () => grill.GetProcessTime() > job.m_CookedUpperBound + 1,
                 StationSeconds,
@@ -120,21 +116,18 @@ public sealed class WorkshopScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            var job = Hired<CookingJob>(game, JobType.Kitchen, "Kitchen");
-            StartWorkTime(game, job);
-            CookingItemProcessor grill = job.Ovens[^1];
+            var (job, grill) = AtTheGrill(game);
             grill.SetInputOutputItemTypes(
                 [Workshop.Kind("Kipper"), Workshop.Kind("GullEgg")],
                 [Workshop.Kind("GrilledFish"), Workshop.Kind("Cake")]
             );
             float done = (job.m_CookedLowerBound + job.m_CookedUpperBound) / 2;
 
-            TakeFrom(game, job.RoomData!.m_Dispensers[0], "Kipper");
-            game.UseThing(grill);
+            PutOnAKipper(game, job, grill);
             game.WaitUntil(() => grill.GetProcessTime() > done, StationSeconds, "the fish done");
             game.UseThing(grill);
             game.WaitUntil(() => Holds(game.Player, "GrilledFish"), 5, "the grilled fish in hand");
-            game.UseThing(job.RoomData.m_Collectors[0]);
+            game.UseThing(job.RoomData!.m_Collectors[0]);
             game.WaitUntil(() => game.Player.GetEquippedItem() == null, 5, "the fish handed in");
 
             Company.Hand(game, "GullEgg");
@@ -149,12 +142,7 @@ public sealed class WorkshopScenarios
         Scenario.Run(
             host =>
             {
-                host.BootToMenu();
-                host.StartCampaign(asHost: true);
-                host.WaitForPrison();
-                host.GetUp();
-                host.Signal("open");
-                var job = (ProcessItemJob)JobsManager.GetInstance()!.GetJob(JobType.Woodwork)!;
+                var job = OpensToAGuest<ProcessItemJob>(host, JobType.Woodwork);
                 host.Await("hired");
                 Assert.NotNull(job.Employee);
                 Assert.False(job.Employee!.m_NetView.isMine, "the worker is the guest's player");
@@ -171,14 +159,8 @@ public sealed class WorkshopScenarios
             },
             guest =>
             {
-                guest.BootToMenu();
-                guest.Await("open");
-                guest.JoinCampaign();
-                Player player = guest.GetUp();
-                var job = (ProcessItemJob)JobsManager.GetInstance()!.GetJob(JobType.Woodwork)!;
-                guest.WaitUntil(() => job.RoomDoorKey != null, 10, "the workshop's key");
-                JobScenarios.TakeAtTheBoard(guest, "Workshop");
-                Assert.Same(player, job.Employee);
+                var job = HiredAsAGuest<ProcessItemJob>(guest, JobType.Woodwork, "Workshop");
+                Player player = guest.Player;
                 float moneyBefore = player.m_CharacterStats.Money;
                 guest.Signal("hired");
                 guest.WaitUntil(() => job.IsJobTimeActive, 60, "work time");
@@ -239,15 +221,12 @@ public sealed class WorkshopScenarios
         using var scenario = new Scenario();
         scenario.Play(game =>
         {
-            var job = Hired<CookingJob>(game, JobType.Kitchen, "Kitchen");
+            var (job, grill) = AtTheGrill(game);
             Player player = game.Player;
-            StartWorkTime(game, job);
-            CookingItemProcessor grill = job.Ovens[^1];
             while (!player.m_ItemContainer.IsVisibleFull())
                 Company.Give(game, "Sandwich", player.m_ItemContainer);
 
-            TakeFrom(game, job.RoomData!.m_Dispensers[0], "Kipper");
-            game.UseThing(grill);
+            PutOnAKipper(game, job, grill);
             game.WaitUntil(
                 () => grill.GetState() == DelayedPassiveItemProcessor.State.ProcessingItem,
                 5,
@@ -397,6 +376,48 @@ public sealed class WorkshopScenarios
         JobScenarios.TakeAtTheBoard(game, name);
         Assert.Same(game.Player, job.Employee);
         return job;
+    }
+
+    /// <summary>The host starts a game that a guest may join, gets up and lets the guest come; returns the job.</summary>
+    internal static T OpensToAGuest<T>(GameDriver host, JobType type)
+        where T : BaseJob
+    {
+        host.BootToMenu();
+        host.StartCampaign(asHost: true);
+        host.WaitForPrison();
+        host.GetUp();
+        host.Signal("open");
+        return (T)JobsManager.GetInstance()!.GetJob(type)!;
+    }
+
+    /// <summary>The guest joins the host's game once it is open and takes the job at the board; returns the job.</summary>
+    internal static T HiredAsAGuest<T>(GameDriver guest, JobType type, string name)
+        where T : BaseJob
+    {
+        guest.BootToMenu();
+        guest.Await("open");
+        guest.JoinCampaign();
+        Player player = guest.GetUp();
+        var job = (T)JobsManager.GetInstance()!.GetJob(type)!;
+        guest.WaitUntil(() => job.RoomDoorKey != null, 10, "the job room's key");
+        JobScenarios.TakeAtTheBoard(guest, name);
+        Assert.Same(player, job.Employee);
+        return job;
+    }
+
+    /// <summary>The kitchen taken at the board and work time begun: the job and its last grill.</summary>
+    private static (CookingJob Job, CookingItemProcessor Grill) AtTheGrill(GameDriver game)
+    {
+        var job = Hired<CookingJob>(game, JobType.Kitchen, "Kitchen");
+        StartWorkTime(game, job);
+        return (job, job.Ovens[^1]);
+    }
+
+    /// <summary>A kipper from the kitchen's first dispenser put on the grill.</summary>
+    private static void PutOnAKipper(GameDriver game, CookingJob job, CookingItemProcessor grill)
+    {
+        TakeFrom(game, job.RoomData!.m_Dispensers[0], "Kipper");
+        game.UseThing(grill);
     }
 
     /// <summary>
