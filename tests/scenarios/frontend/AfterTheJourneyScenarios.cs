@@ -26,5 +26,8 @@ public sealed class AfterTheJourneyScenarios
             game.WaitSeconds(3);
             game.Shot("train-card-after-escape");
             Assert.True(game.Sees("Text.Goal.Escaped"), "the train's card says nothing of the escape");
+            // The journey is over: nothing of it is left to go on with, and a new one is the way back on board.
+            Assert.False(game.Widget("Text.Menu.Continue").Interactable, "the train's card offers Continue");
+            Assert.True(game.Widget("Text.Menu.NewGame").Interactable, "the train's card offers no new game");
         });
 }

@@ -137,7 +137,11 @@ public sealed partial class GlobalStart
             if (NoxNetworkManager.CheckIfLastPlayerVersus())
                 StayOffline(silently: true);
             if (LevelScript.GetInstance().Live()?.m_LevelSetup is { } prison)
+            {
                 AnnounceEscape(prison);
+                if (prison.m_LevelInfo.m_PrisonType == LevelScript.PRISON_TYPE.Transport)
+                    SaveManager.GetInstance().Live()?.EmptyTheFinishedJourney();
+            }
         }
         m_bLockInWithLevelReturn = false;
         m_GlobalStartMode = withResults ? Mode.LOAD_RESULTS : Mode.END_LEVEL;

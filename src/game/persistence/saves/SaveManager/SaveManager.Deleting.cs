@@ -23,6 +23,20 @@ public sealed partial class SaveManager
         ShowDialog(question.Asking(() => DeleteSlotFile(slot, _ => AfterDeletingSelected()), ResetBackToIdle));
     }
 
+    /// <summary>
+    /// A one-off journey that has ended, in an escape or with its time run out, cannot be played on: its slot is
+    /// emptied and nothing more is saved into it, so that the journey's card offers a new game and not Continue.
+    /// </summary>
+    public void EmptyTheFinishedJourney()
+    {
+        if (SelectedSlot is not { } slot)
+            return;
+
+        DiscardSnapshot();
+        DeleteSaveSlotContents(slot.Number);
+        ClearSelectedSlot();
+    }
+
     /// <summary>Deletes a slot of the current prison without asking.</summary>
     public void DeleteSaveSlotContents(int iSlotNumber)
     {
