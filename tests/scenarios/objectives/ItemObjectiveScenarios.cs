@@ -33,6 +33,23 @@ public sealed class ItemObjectiveScenarios
         game.CloseWindow();
     }
 
+    /// <summary>A fetch of items hidden in inmates' desks for a still inmate who asks for them; returns it and him.</summary>
+    private static (ItemObjective Fetch, Character Giver) FetchForAGiver(Player player, params string[] kinds)
+    {
+        Character giver = StillInmate(player);
+        var fetch = ObjectiveRig.Begin(
+            new ItemObjective
+            {
+                m_ItemLocation = ItemObjective.ItemLocation.InRandomInmateDesk,
+                m_TargetType = ItemObjective.DeliveryTargetType.QuestGiver,
+                m_ItemTargets = [.. kinds.Select(Kind)],
+            },
+            player,
+            giver
+        );
+        return (fetch, giver);
+    }
+
     private static void TalkTo(GameDriver game, Character someone)
     {
         game.Approach(someone);
@@ -46,17 +63,7 @@ public sealed class ItemObjectiveScenarios
         Scenario.Run(game =>
         {
             Player player = game.StartPlaying();
-            Character giver = StillInmate(player);
-            var fetch = ObjectiveRig.Begin(
-                new ItemObjective
-                {
-                    m_ItemLocation = ItemObjective.ItemLocation.InRandomInmateDesk,
-                    m_TargetType = ItemObjective.DeliveryTargetType.QuestGiver,
-                    m_ItemTargets = [Kind("Sock")],
-                },
-                player,
-                giver
-            );
+            var (fetch, giver) = FetchForAGiver(player, "Sock");
             game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 1 });
             Item sock = fetch.ItemsToDeliver![0];
             ItemContainer desk = fetch.SpawnContainer!;
@@ -158,17 +165,7 @@ public sealed class ItemObjectiveScenarios
         Scenario.Run(game =>
         {
             Player player = game.StartPlaying();
-            Character giver = StillInmate(player);
-            var fetch = ObjectiveRig.Begin(
-                new ItemObjective
-                {
-                    m_ItemLocation = ItemObjective.ItemLocation.InRandomInmateDesk,
-                    m_TargetType = ItemObjective.DeliveryTargetType.QuestGiver,
-                    m_ItemTargets = [Kind("Sock"), Kind("Soap")],
-                },
-                player,
-                giver
-            );
+            var (fetch, giver) = FetchForAGiver(player, "Sock", "Soap");
             game.WaitUntil(() => fetch.ItemsToDeliver is { Count: 2 });
             Item soap = fetch.ItemsToDeliver![1];
             Fetch(game, fetch.SpawnContainer!, fetch.ItemsToDeliver[0]);
