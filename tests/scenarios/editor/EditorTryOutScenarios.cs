@@ -269,6 +269,10 @@ public sealed class EditorTryOutScenarios
             Assert.True(menu.m_Note!.ActiveInHierarchy, "the zone's menu does not say what is wrong");
             Assert.Equal(StillNeededLine(), menu.m_NoteText!.Text);
             game.Shot("editor-walled-cell-icon");
+            // The zone stands near the window's right edge: the note, wider than the menu, moves in rather than run
+            // past it.
+            var note = LevelEditor_UIController.CornersRect((RectTransform)menu.m_Note.Transform);
+            Assert.True(note.XMax <= Screen.Width + 1 && note.X >= 0, $"the note stands at {note}");
             game.MoveMouse(EditorPlayScenarios.PixelOf(60, 40));
             game.WaitSeconds(1);
 

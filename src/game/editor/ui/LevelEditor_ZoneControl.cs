@@ -128,7 +128,10 @@ public class LevelEditor_ZoneControl : Behaviour, IPointerEnterHandler, IPointer
         if (m_Controller.Live() is not { } controller)
             return;
         if (ZoneLive() && m_MyZone!.m_ZoneIcon.Live() is { } icon && icon.GetMenuPosition(out var position))
+        {
             Transform.Position = controller.ConvertLevelToUIPosition(position) with { Z = 0 };
+            KeepNoteOnScreen();
+        }
         bool near = controller.IsMenuNearButtons();
         if (near == m_CurrentlyNearButtons)
             return;
@@ -182,6 +185,19 @@ public class LevelEditor_ZoneControl : Behaviour, IPointerEnterHandler, IPointer
         m_MessageText.Live()?.SetLiteralText(message);
         m_MessageText.Live()?.Color = valid ? m_ValidTextColour : m_InvalidTextColour;
         ShowNote(valid ? null : LevelDetailsManager.ProblemOf(zone));
+    }
+
+    /// <summary>The note, wider than the menu, moves in from the window's right edge rather than run past it.</summary>
+    private void KeepNoteOnScreen()
+    {
+        if (m_Note.Live() is not { ActiveSelf: true } note || note.Transform is not RectTransform plate)
+            return;
+        plate.AnchoredPosition = plate.AnchoredPosition with { X = 0 };
+        var onScreen = LevelEditor_UIController.CornersRect(plate);
+        if (onScreen.XMax <= Screen.Width || onScreen.Width <= 0)
+            return;
+        float unitsAPixel = plate.Rect.Width / onScreen.Width;
+        plate.AnchoredPosition = plate.AnchoredPosition with { X = -(onScreen.XMax - Screen.Width) * unitsAPixel };
     }
 
     private void ShowNote(string? problem)
