@@ -30,6 +30,30 @@ public sealed class FileStoreTests : IDisposable
         Assert.Equal("the new text", Store.ReadText("slots/a.sav"));
     }
 
+    [Fact]
+    public void Writers_of_one_shared_file_at_once_each_replace_it_whole_and_leave_nothing_half_written()
+    {
+        Store.WriteBytesShared("cache/atlas", "old"u8);
+        bool interleaved = false;
+        FileStore.BeforeWriteStep = (step, _) =>
+        {
+            Assert.Equal("old", Store.ReadText("cache/atlas"));
+            if (step != WriteStep.WriteSecondHalf || interleaved)
+                return;
+            // Another process writes the same file while this write is halfway through its own.
+            interleaved = true;
+            Store.WriteBytesShared("cache/atlas", "the other"u8);
+            Assert.Equal("the other", Store.ReadText("cache/atlas"));
+            FileStore.BeforeWriteStep = (_, _) => Assert.Equal("the other", Store.ReadText("cache/atlas"));
+        };
+
+        Store.WriteBytesShared("cache/atlas", "this one"u8);
+
+        Assert.True(interleaved);
+        Assert.Equal("this one", Store.ReadText("cache/atlas"));
+        Assert.Equal(["atlas"], Directory.GetFiles(Store.Resolve("cache")).Select(Path.GetFileName));
+    }
+
     [Theory]
     [InlineData("")]
     [InlineData(".")]

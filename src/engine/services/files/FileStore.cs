@@ -15,6 +15,7 @@ public sealed partial class FileStore(string root)
 
     private const string TemporarySuffix = ".writing";
     private static readonly SearchValues<char> NotInNames = SearchValues.Create("/\\:*?\"<>|");
+    private static long s_sharedWrites;
 
     /// <summary>Called before each stage of every write, on the writing thread. Throwing from it simulates a fault.</summary>
     public static Action<WriteStep, string>? BeforeWriteStep { get; set; }
@@ -81,7 +82,22 @@ public sealed partial class FileStore(string root)
     public void WriteBytes(string path, ReadOnlySpan<byte> bytes)
     {
         string target = ResolveBelowRoot(path);
-        string temporary = target + TemporarySuffix;
+        Replace(path, target, target + TemporarySuffix, bytes);
+    }
+
+    /// <summary>
+    /// Writes as <see cref="WriteBytes"/> does, under a temporary name of this writer's own, for a file that several
+    /// processes may write at once: each replaces it whole, the last one stands, and a reader finds one of them whole.
+    /// </summary>
+    public void WriteBytesShared(string path, ReadOnlySpan<byte> bytes)
+    {
+        string target = ResolveBelowRoot(path);
+        long write = Interlocked.Increment(ref s_sharedWrites);
+        Replace(path, target, $"{target}.{Environment.ProcessId}-{write}{TemporarySuffix}", bytes);
+    }
+
+    private static void Replace(string path, string target, string temporary, ReadOnlySpan<byte> bytes)
+    {
         BeforeWriteStep?.Invoke(WriteStep.CreateFolder, path);
         Directory.CreateDirectory(Path.GetDirectoryName(target)!);
         try
