@@ -180,6 +180,8 @@ public sealed partial class GameDriver
         Log.Written += game.Record;
         Application.DataFolder = dataFolder;
         Rng.Seed(peer + 1 + SeedOffset);
+        // Every game of the run packs the same atlas, so the first packs it for the rest.
+        Sprites.KeepAtlasIn(Path.Combine(AppContext.BaseDirectory, "kept"));
         game.OpenWindowForShots();
         game.UseMemoryNetwork();
 

@@ -3,8 +3,46 @@ namespace Nox.Engine.Graphics;
 /// <summary>Reads the palette, the sprite files and the font, and packs them into one texture.</summary>
 internal sealed class SpriteLibrary
 {
-    private SpriteLibrary(SpriteCompiler compiler, FontSource font)
+    internal SpriteLibrary(
+        Sprite white,
+        Sprite[] placeholder,
+        Dictionary<string, Sprite[]> frames,
+        Dictionary<char, Sprite> glyphs,
+        IReadOnlyList<string> problems
+    )
     {
+        White = white;
+        Placeholder = placeholder;
+        Frames = frames;
+        Glyphs = glyphs;
+        Font = new PixelFont(glyphs);
+        Problems = problems;
+    }
+
+    public Sprite White { get; }
+    public Sprite[] Placeholder { get; }
+    public Dictionary<string, Sprite[]> Frames { get; }
+    public Dictionary<char, Sprite> Glyphs { get; }
+    public PixelFont Font { get; }
+    public IReadOnlyList<string> Problems { get; }
+
+    public static SpriteLibrary Load()
+    {
+        string[] files = ContentFolder.Files("sprites", "*.txt");
+        var library = KeptAtlas.Folder is { } folder ? KeptAtlas.Find(folder, files) : Pack(files);
+        foreach (string problem in library.Problems)
+            Log.Error(problem);
+        return library;
+    }
+
+    /// <summary>Compiles every sprite file of the content and lays the pictures out in a new atlas.</summary>
+    public static SpriteLibrary Pack(IEnumerable<string> files)
+    {
+        var compiler = new SpriteCompiler(Palette.Default);
+        foreach (string path in files)
+            compiler.Read("content/" + path, ContentFolder.ReadLines(path));
+        var font = new FontSource(ContentFolder.ReadLines("font.txt"));
+
         var white = Picture.Filled(1, 1, Quad.White);
         var placeholder = Picture.Filled(Sprite.PixelsPerTile, Sprite.PixelsPerTile, new Color32(255, 0, 255, 255));
         Dictionary<string, Picture[]> pictures = compiler.CompileAll();
@@ -15,33 +53,15 @@ internal sealed class SpriteLibrary
             .. pictures.Values.SelectMany(frames => frames),
         ]);
 
-        White = atlas.SpriteOf(white, "white");
-        Placeholder = [atlas.SpriteOf(placeholder, "missing")];
-        Frames = pictures.ToDictionary(
-            entry => entry.Key,
-            entry => Array.ConvertAll(entry.Value, frame => atlas.SpriteOf(frame, entry.Key))
+        return new SpriteLibrary(
+            atlas.SpriteOf(white, "white"),
+            [atlas.SpriteOf(placeholder, "missing")],
+            pictures.ToDictionary(
+                entry => entry.Key,
+                entry => Array.ConvertAll(entry.Value, frame => atlas.SpriteOf(frame, entry.Key))
+            ),
+            font.Glyphs.ToDictionary(entry => entry.Key, entry => atlas.SpriteOf(entry.Value, entry.Key.ToString())),
+            [.. compiler.Problems, .. font.Problems]
         );
-        Font = new PixelFont(
-            font.Glyphs.ToDictionary(entry => entry.Key, entry => atlas.SpriteOf(entry.Value, entry.Key.ToString()))
-        );
-        Problems = [.. compiler.Problems, .. font.Problems];
-    }
-
-    public Sprite White { get; }
-    public Sprite[] Placeholder { get; }
-    public Dictionary<string, Sprite[]> Frames { get; }
-    public PixelFont Font { get; }
-    public IReadOnlyList<string> Problems { get; }
-
-    public static SpriteLibrary Load()
-    {
-        var compiler = new SpriteCompiler(Palette.Default);
-        foreach (string path in ContentFolder.Files("sprites", "*.txt"))
-            compiler.Read("content/" + path, ContentFolder.ReadLines(path));
-
-        var library = new SpriteLibrary(compiler, new FontSource(ContentFolder.ReadLines("font.txt")));
-        foreach (string problem in library.Problems)
-            Log.Error(problem);
-        return library;
     }
 }

@@ -18,6 +18,12 @@ public static class Sprites
 
     internal static SpriteLibrary Library => field ??= SpriteLibrary.Load();
 
+    /// <summary>
+    /// Keeps the packed atlas in a folder from one game to the next, keyed by what it was packed from, so that games
+    /// started one after another, or at once, pack it once between them. Call it before the first sprite is used.
+    /// </summary>
+    public static void KeepAtlasIn(string folder) => KeptAtlas.Folder = new Services.FileStore(folder);
+
     /// <summary>A sprite, or its first frame. An unknown name logs an error once and gives a loud placeholder.</summary>
     public static Sprite Get(string name) => Frames(name)[0];
 
