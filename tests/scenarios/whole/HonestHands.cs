@@ -468,11 +468,34 @@ internal static class HonestHands
     /// </summary>
     public static bool MakeAPouch(GameDriver game, int[] floors)
     {
-        if (Holding(game.Player, "Pouch") != null)
+        Player player = game.Player;
+        if (Holding(player, "Pouch") != null)
             return true;
-        // Short of its makings today, he buys a made one from a seller who has it.
-        if (!LookInTodaysDesks(game, [(["Foil"], 1), (["Sock"], 1)], floors))
-            return BuyWhatIsMissing(game, [(["Pouch"], 1)]);
+        (string[] Kinds, int Count)[] makings = [(["Foil"], 1), (["Sock"], 1)];
+        if (LookInTodaysDesks(game, makings, floors))
+        {
+            Craft(game, "Pouch");
+            return true;
+        }
+        // Short of its makings today, he takes a made one from a desk or buys it from a seller who has it, or else buys
+        // what the desks lacked.
+        if (LookInTodaysDesks(game, [(["Pouch"], 1)], floors) || BuyWhatIsMissing(game, [(["Pouch"], 1)]))
+            return true;
+        // Nor is there a day to wait in a race: neither the foil nor the sock is anything a detector minds, so one who
+        // carries nothing that it finds looks for them in the desks beyond it as well.
+        if (
+            !BuyWhatIsMissing(game, makings)
+            && !(
+                ToolsStayOnTheCellsSide()
+                && !Carried(player).Any(item => item.IsContraband)
+                && LookInTodaysDesks(game, makings, floors, beyondTheDetector: true)
+            )
+        )
+        {
+            TellWhereTheMissingLie(player, [.. makings, (["Pouch"], 1), (["Screwdriver", "PowerDriver"], 1)]);
+            return false;
+        }
+        Log.Info("Makes a pouch of what the sellers and the desks beyond the detector gave");
         Craft(game, "Pouch");
         return true;
     }
