@@ -104,4 +104,53 @@ public sealed class BubblePlacingTests : EngineTest
         Assert.Equal(hangsUnder, placing.IsTurned);
         Assert.InRange(InView(tail).Center.X, words.X, words.XMax);
     }
+
+    private Rect OnScreen(float left, float bottom, float right, float top)
+    {
+        Vector3 low = _camera.WorldToScreenPoint(new(left, bottom, 0)),
+            high = _camera.WorldToScreenPoint(new(right, top, 0));
+        return Rect.FromMinMax(low.AsVector2(), high.AsVector2());
+    }
+
+    // One who speaks beside the view's player, or just above him, or just below: his words leave the player in sight.
+    [Theory]
+    [InlineData(0.3f, 0.6f)]
+    [InlineData(0, 0.6f)]
+    [InlineData(0.2f, -0.5f)]
+    public void Words_spoken_beside_the_views_own_player_leave_him_in_sight(float x, float y)
+    {
+        var speaker = new Vector3(x, y, 0);
+        var (body, tail) = Bubble(speaker);
+        Rect player = OnScreen(-0.5f, -0.1f, 0.5f, 1.75f);
+        var placing = new BubblePlacing();
+        placing.Rest(body, tail);
+        placing.Place(_camera, [], speaker, player);
+
+        Rect words = InView(body),
+            seen = Rect.FromMinMax(
+                _camera.WorldToViewportPoint(new(-0.5f, -0.1f, 0)).AsVector2(),
+                _camera.WorldToViewportPoint(new(0.5f, 1.75f, 0)).AsVector2()
+            );
+        Assert.False(words.Overlaps(seen), $"{words} lies on the player at {seen}");
+        Assert.True(words is { X: >= 0, Y: >= 0, XMax: <= 1, YMax: <= 1 }, $"{words} leaves the view");
+    }
+
+    [Fact]
+    public void Words_that_would_lie_on_an_open_window_are_not_drawn_in_that_view_and_are_drawn_in_the_next()
+    {
+        var speaker = new Vector3(1, 0, 0);
+        var (body, tail) = Bubble(speaker);
+        var placing = new BubblePlacing();
+        placing.Rest(body, tail);
+        placing.Place(_camera, [], speaker, windows: [OnScreen(-2, 0.5f, 4, 4)]);
+        Assert.Equal(Vector3.Zero, body.LocalScale);
+        Assert.Equal(Vector3.Zero, tail.LocalScale);
+
+        // A window elsewhere in the view leaves the words where they were built to stand.
+        placing.Rest(body, tail);
+        Rect rested = InView(body);
+        placing.Place(_camera, [], speaker, windows: [OnScreen(-5, -5, -3, -3)]);
+        Assert.NotEqual(Vector3.Zero, body.LocalScale);
+        Assert.Equal(rested, InView(body));
+    }
 }

@@ -280,6 +280,15 @@ public sealed class BubbleEdgeScenarios
         float half = (body.Right - body.Left) / 2;
         if (at.X + half > clock.Left && at.Y + BubbleReach > clock.Bottom)
             return;
+        // Centred over the speaker the words would lie on the view's own player: they step off him instead.
+        var centred = new Box(at.X - half, at.X + half, body.Bottom, body.Top);
+        if (
+            view.m_Character is { } own
+            && own != speaker
+            && TutorialCardPlacement.BodyOf(own, camera) is { } player
+            && centred.Overlaps(InView(camera, player, grownBy: 4))
+        )
+            return;
 
         Assert.False(bubble.IsTurned, $"{where}: turned in view of {view.m_Character!.Name}, at {at}, body {body}");
         Assert.InRange((body.Left + body.Right) / 2, at.X - 0.01f, at.X + 0.01f);
@@ -290,6 +299,13 @@ public sealed class BubbleEdgeScenarios
         Rect pixels = ((RectTransform)part.Transform).GetBoundsIn(null);
         Vector3 low = camera.ScreenToViewportPoint(new Vector3(pixels.Min, 0)),
             high = camera.ScreenToViewportPoint(new Vector3(pixels.Max, 0));
+        return new Box(low.X, high.X, low.Y, high.Y);
+    }
+
+    private static Box InView(Camera camera, Rect pixels, float grownBy)
+    {
+        Vector3 low = camera.ScreenToViewportPoint(new Vector3(pixels.Min - new Vector2(grownBy), 0)),
+            high = camera.ScreenToViewportPoint(new Vector3(pixels.Max + new Vector2(grownBy), 0));
         return new Box(low.X, high.X, low.Y, high.Y);
     }
 

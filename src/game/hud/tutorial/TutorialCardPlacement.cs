@@ -126,10 +126,10 @@ public sealed class TutorialCardPlacement : Behaviour
         return false;
     }
 
-    /// <summary>Where a player's body, a tile wide from his feet to over his head, is drawn, in window pixels.</summary>
-    private static Rect? BodyOf(Player player, Camera camera)
+    /// <summary>Where a person's body, a tile wide from his feet to over his head, is drawn, in window pixels.</summary>
+    internal static Rect? BodyOf(Character person, Camera camera)
     {
-        Vector3 feet = player.Transform.Position;
+        Vector3 feet = person.Transform.Position;
         Vector3 foot = camera.WorldToScreenPoint(feet);
         if (foot.Z < 0)
             return null;

@@ -23,7 +23,10 @@ internal sealed class BubblePlacing
         m_TailRestScale;
 
     /// <summary>The most parts of a view's HUD that a bubble keeps clear of.</summary>
-    private const int MaxCorners = 4;
+    private const int MaxCorners = 8;
+
+    /// <summary>The most open windows of a view that a bubble is not drawn over.</summary>
+    private const int MaxWindows = 4;
 
     /// <summary>Whether the last view placed hangs the bubble under its speaker.</summary>
     public bool IsTurned { get; private set; }
@@ -46,9 +49,17 @@ internal sealed class BubblePlacing
     /// <summary>
     /// Moves the rested bubble for this camera. <paramref name="corners"/> are the parts of the camera's HUD that it
     /// keeps clear of (the clock corner, the stats, the feed), in window pixels; <paramref name="speakerAt"/> is the speaker's
-    /// middle in the world.
+    /// middle in the world. <paramref name="keptInSight"/> is where the view's own player is drawn, whom the words of
+    /// others step aside or up from; <paramref name="windows"/> are the view's open windows, over whose frames no
+    /// words are drawn: a bubble that would lie on one is not shown in that view.
     /// </summary>
-    public void Place(Camera camera, ReadOnlySpan<Rect> corners, Vector3 speakerAt)
+    public void Place(
+        Camera camera,
+        ReadOnlySpan<Rect> corners,
+        Vector3 speakerAt,
+        Rect? keptInSight = null,
+        ReadOnlySpan<Rect> windows = default
+    )
     {
         if (m_Body == null || m_Tail == null)
             return;
@@ -118,7 +129,17 @@ internal sealed class BubblePlacing
         }
         IsTurned = turned;
         var placed = rest.Moved(slide, turned ? turnBy : lift);
-        var (aside, raise) = ClearOfTheOthers(camera, placed, speaker.X, tailHalf, margin, clear, turned);
+        Box? player = keptInSight is { } body ? InViewport(camera, body) : null;
+        var (aside, raise) = ClearOfTheOthers(camera, placed, speaker.X, tailHalf, margin, clear, turned, player);
+        var final = placed.Moved(aside, raise);
+        foreach (Rect window in windows[..Math.Min(windows.Length, MaxWindows)])
+        {
+            if (InViewport(camera, window).Overlaps(final))
+            {
+                Hide();
+                return;
+            }
+        }
         Set((slide + aside) / perUnitX, turned ? turnBy / perUnitY : null, (lift + raise) / perUnitY);
     }
 
@@ -150,7 +171,8 @@ internal sealed class BubblePlacing
         float tailHalf,
         Vector2 margin,
         ReadOnlySpan<Box> corners,
-        bool turned
+        bool turned,
+        Box? player
     )
     {
         if (s_PlacedFor != camera || s_PlacedFrame != Time.FrameCount)
@@ -165,9 +187,10 @@ internal sealed class BubblePlacing
 
         float aside = 0,
             raise = 0;
-        for (int i = 0; i < mine; i++)
+        // The view's own player first, then the words placed before these.
+        for (int i = player is null ? 0 : -1; i < mine; i++)
         {
-            var other = s_Placed[i].Body.Grown(margin);
+            var other = (i < 0 ? player!.Value : s_Placed[i].Body).Grown(margin);
             var at = body.Moved(aside, raise);
             if (!other.Overlaps(at))
                 continue;

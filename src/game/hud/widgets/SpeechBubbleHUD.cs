@@ -124,7 +124,7 @@ public sealed class SpeechBubbleHUD : Behaviour
             return;
 
         var hud = HUDMenuFlow.Instance.Live()?.GetCorrectHUDData(view.m_PlayerBinding);
-        Span<Rect> corners = stackalloc Rect[4];
+        Span<Rect> corners = stackalloc Rect[6];
         int count = 0;
         if (ShownBounds(hud?.m_MiniMapParent) is { } clock)
             corners[count++] = clock;
@@ -134,7 +134,34 @@ public sealed class SpeechBubbleHUD : Behaviour
             corners[count++] = objectives;
         if (hud?.m_ChatFeedHUD.Live()?.ShownLines() is { } feed)
             corners[count++] = feed;
-        m_Placing.Place(camera, corners[..count], SpeakerPosition());
+        // The quota bar under the clock, and the word under it once the quota is met.
+        if (hud?.JobProgress.Live() is { IsShowing: true } quota)
+        {
+            if (ShownBounds(quota.m_Root) is { } bar)
+                corners[count++] = bar;
+            if (ShownBounds(quota.m_JobQuotaFlash) is { } met)
+                corners[count++] = met;
+        }
+
+        Span<Rect> windows = stackalloc Rect[4];
+        int open = 0;
+        if (MenusOf(view.m_PlayerBinding) is { AnyMenusOpen: true } menus)
+            foreach (SceneObject frame in menus.WindowFrames)
+                if (open < windows.Length && ShownBounds(frame) is { } shown)
+                    windows[open++] = shown;
+        Rect? player =
+            view.m_Character.Live() is { } own && own != Speaker ? TutorialCardPlacement.BodyOf(own, camera) : null;
+        m_Placing.Place(camera, corners[..count], SpeakerPosition(), player, windows[..open]);
+    }
+
+    private static InGameMenuFlow.PlayerIGMData? MenusOf(CameraManager.PlayerBindingID binding)
+    {
+        if (InGameMenuFlow.Instance.Live() is not { } flow)
+            return null;
+        foreach (var menus in flow.m_PlayersIGMData)
+            if (menus.m_PlayerBindingID == binding)
+                return menus;
+        return null;
     }
 
     private static Rect? ShownBounds(Component? part) => ShownBounds(part.Live()?.SceneObject);

@@ -46,6 +46,9 @@ public sealed partial class HUDMenuFlow
         public PlayerStatsHUD? PlayerStats =>
             field = (field).Live()
                 ?? (m_PlayerRootMenu.Live()?.GetComponentInChildren<PlayerStatsHUD>(includeInactive: true));
+        public JobProgressHUD? JobProgress =>
+            field = (field).Live()
+                ?? (m_ParentObject.Live()?.GetComponentInChildren<JobProgressHUD>(includeInactive: true));
         public PlayerSolitaryHUD? PlayerSolitaryHUD =>
             field = (field).Live() ?? (m_PlayerRootMenu.Live()?.GetMenuOFType<PlayerSolitaryHUD>());
 

@@ -83,6 +83,27 @@ public sealed partial class InGameMenuFlow
 
         public bool AnyMenusOpen => m_ShowMenuCount > 0;
 
+        /// <summary>The frames of the windows and boards that this player can open, shown or not.</summary>
+        public SceneObject[] WindowFrames =>
+            field ??= [
+                .. m_ParentObject
+                    .GetComponentsInChildren<HudCornerClearance>(includeInactive: true)
+                    .Select(window => window.SceneObject),
+                .. new Component?[]
+                {
+                    m_Map,
+                    m_Calendar,
+                    m_JobBoard,
+                    m_Payphone,
+                    m_GuardBoardMenu,
+                    m_InformationBoardMenu,
+                    m_SignPostMenu,
+                    m_BedSaveMenu,
+                }
+                    .OfType<Component>()
+                    .Select(board => board.SceneObject),
+            ];
+
         public int OpenMenuCount
         {
             get => m_ShowMenuCount;
