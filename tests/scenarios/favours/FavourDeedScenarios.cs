@@ -4,7 +4,6 @@ using static Nox.Scenarios.FavourPlaceScenarios;
 namespace Nox.Scenarios;
 
 /// <summary>Favours about other people: a parcel to hand over, a thing to flush, a talker to floor, a cell to flood.</summary>
-[Trait("Plays", "long")]
 public sealed class FavourDeedScenarios
 {
     private const int Errands = 0;

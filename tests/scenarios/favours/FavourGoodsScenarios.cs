@@ -3,7 +3,6 @@ using static Nox.Scenarios.FavourPlaceScenarios;
 namespace Nox.Scenarios;
 
 /// <summary>Favours about what the player has on him: things to turn up with, and a trader's first sale.</summary>
-[Trait("Plays", "long")]
 public sealed class FavourGoodsScenarios
 {
     private const int Errands = 0;

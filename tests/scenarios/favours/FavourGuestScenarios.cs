@@ -6,7 +6,6 @@ namespace Nox.Scenarios;
 /// Favours that a guest takes on, whose goals lean on the host: only the host sees the guards, and only the host puts
 /// things into the prison.
 /// </summary>
-[Trait("Plays", "long")]
 public sealed class FavourGuestScenarios
 {
     private const int Trouble = 1;

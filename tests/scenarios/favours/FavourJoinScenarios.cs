@@ -3,7 +3,6 @@ using static Nox.Scenarios.FavourFlowScenarios;
 namespace Nox.Scenarios;
 
 /// <summary>Favours as a player who joins a running game finds them.</summary>
-[Trait("Plays", "long")]
 public sealed class FavourJoinScenarios
 {
     [Fact]

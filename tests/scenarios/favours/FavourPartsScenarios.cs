@@ -3,7 +3,6 @@ using static Nox.Scenarios.FavourFlowScenarios;
 namespace Nox.Scenarios;
 
 /// <summary>A favour of three parts, taken on one part at a time from the same giver.</summary>
-[Trait("Plays", "long")]
 public sealed class FavourPartsScenarios
 {
     private const int LongJobs = 2;

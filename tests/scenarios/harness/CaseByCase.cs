@@ -1,4 +1,3 @@
-using System.Collections.Concurrent;
 using System.Diagnostics.CodeAnalysis;
 using System.Reflection;
 using Xunit.Abstractions;
@@ -118,66 +117,8 @@ public sealed class CaseByCase(IMessageSink diagnostics) : XunitTestFramework(di
             IMessageSink execution,
             ITestFrameworkExecutionOptions options
         )
-            : base(assembly, testCases, diagnostics, execution, options)
-        {
-            var caseOf = TestCases.ToDictionary(testCase => testCase.TestMethod.TestClass.TestCollection.UniqueID);
-            TestCollectionOrderer = new LongestFirst(ScenarioTimes.Read(s_buildFolder, TimesFile), collection =>
-                caseOf.TryGetValue(collection.UniqueID, out IXunitTestCase? testCase)
-                && testCase.Traits.TryGetValue(ScenarioTimes.PlaysLong.Name, out List<string>? values)
-                && values.Contains(ScenarioTimes.PlaysLong.Value)
-            );
-        }
-
-        /// <summary>
-        /// As many threads as the framework would run collections on take the next collection in the orderer's order
-        /// until none is left. The framework's own way starts them all at once, each waiting for a free thread, and
-        /// they then get one in no particular order.
-        /// </summary>
-        protected override Task<RunSummary> RunTestCollectionsAsync(
-            IMessageBus messageBus,
-            CancellationTokenSource cancellationTokenSource
-        )
-        {
-            var byCollection = TestCases
-                .GroupBy(testCase => testCase.TestMethod.TestClass.TestCollection, TestCollectionComparer.Instance)
-                .ToDictionary(group => group.Key, group => group.ToList(), TestCollectionComparer.Instance);
-            var waiting = new ConcurrentQueue<ITestCollection>(
-                TestCollectionOrderer.OrderTestCollections(byCollection.Keys)
-            );
-            var total = new RunSummary();
-            void TakeCollections()
-            {
-                while (!cancellationTokenSource.IsCancellationRequested && waiting.TryDequeue(out var collection))
-                {
-                    RunSummary summary = RunTestCollectionAsync(
-                            messageBus,
-                            collection,
-                            byCollection[collection],
-                            cancellationTokenSource
-                        )
-                        .GetAwaiter()
-                        .GetResult();
-                    lock (total)
-                        total.Aggregate(summary);
-                }
-            }
-
-            int threads = ExecutionOptions.DisableParallelizationOrDefault()
-                ? 1
-                : ExecutionOptions.MaxParallelThreadsOrDefault();
-            List<Thread> takers =
-            [
-                .. Enumerable
-                    .Range(0, threads > 0 ? threads : Environment.ProcessorCount)
-                    .Select(_ => new Thread(TakeCollections)),
-            ];
-            takers.ForEach(taker => taker.Start());
-            return Task.Run(() =>
-            {
-                takers.ForEach(taker => taker.Join());
-                return total;
-            });
-        }
+            : base(assembly, testCases, diagnostics, execution, options) =>
+            TestCollectionOrderer = new LongestFirst(ScenarioTimes.Read(s_buildFolder, TimesFile));
 
         protected override async Task<RunSummary> RunTestCollectionAsync(
             IMessageBus messageBus,
@@ -211,10 +152,9 @@ public sealed class CaseByCase(IMessageSink diagnostics) : XunitTestFramework(di
         }
     }
 
-    private sealed class LongestFirst(ScenarioTimes lastRun, Func<ITestCollection, bool> playsLong)
-        : ITestCollectionOrderer
+    private sealed class LongestFirst(ScenarioTimes lastRun) : ITestCollectionOrderer
     {
         public IEnumerable<ITestCollection> OrderTestCollections(IEnumerable<ITestCollection> testCollections) =>
-            lastRun.LongestFirst(testCollections, collection => collection.DisplayName, playsLong);
+            lastRun.LongestFirst(testCollections, collection => collection.DisplayName);
     }
 }

@@ -55,23 +55,9 @@ internal sealed class ScenarioTimes
     }
 
     /// <summary>
-    /// The cases, longest first. A case that no run has timed yet counts as long if it is marked as playing long
-    /// (<see cref="PlaysLong"/>), so that on a fresh build the long plays start first, and otherwise as a middling
-    /// one. Cases of equal time keep their order.
+    /// The cases, longest first. One never timed goes before all that were: it may be long, and a short one costs
+    /// little wherever it runs. Cases of equal time keep their order.
     /// </summary>
-    public List<T> LongestFirst<T>(IEnumerable<T> cases, Func<T, string> nameOf, Func<T, bool> playsLong)
-    {
-        double middling = _seconds.Count > 0 ? _seconds.Values.Order().ElementAt(_seconds.Count / 2) : 0;
-        return
-        [
-            .. cases.OrderByDescending(testCase =>
-                _seconds.TryGetValue(nameOf(testCase), out double seconds) ? seconds
-                : playsLong(testCase) ? double.PositiveInfinity
-                : middling
-            ),
-        ];
-    }
-
-    /// <summary>The trait, <c>[Trait("Plays", "long")]</c>, of a scenario that plays for minutes.</summary>
-    public static readonly (string Name, string Value) PlaysLong = ("Plays", "long");
+    public List<T> LongestFirst<T>(IEnumerable<T> cases, Func<T, string> nameOf) =>
+        [.. cases.OrderByDescending(testCase => _seconds.GetValueOrDefault(nameOf(testCase), double.PositiveInfinity))];
 }

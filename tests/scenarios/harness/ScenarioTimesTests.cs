@@ -11,39 +11,20 @@ public sealed class ScenarioTimesTests : IDisposable
     public void Dispose() => _folder.Delete(recursive: true);
 
     [Fact]
-    public void Cases_start_longest_first_and_one_never_timed_as_a_middling_one_unless_it_plays_long()
+    public void Cases_start_longest_first_and_one_never_timed_before_them_all()
     {
         var times = ScenarioTimes.None;
         times.Record("short", 2);
         times.Record("long", 90);
         times.Record("middling", 30);
         times.Record("also short", 2);
-        times.Record("brief", 10);
         times.Save(Folder, File);
 
-        // The middling time of those timed is 10 s, so the new case comes after the 30 s one.
         Assert.Equal(
-            ["new and long", "long", "middling", "new", "short", "also short"],
+            ["new", "long", "middling", "short", "also short"],
             ScenarioTimes
                 .Read(Folder, File)
-                .LongestFirst(
-                    ["short", "new", "also short", "middling", "new and long", "long"],
-                    name => name,
-                    name => name.EndsWith("long", StringComparison.Ordinal)
-                )
-        );
-    }
-
-    [Fact]
-    public void Without_times_the_cases_that_play_long_start_first_in_their_order()
-    {
-        Assert.Equal(
-            ["b long", "d long", "a", "c"],
-            ScenarioTimes.None.LongestFirst(
-                ["a", "b long", "c", "d long"],
-                name => name,
-                name => name.EndsWith("long", StringComparison.Ordinal)
-            )
+                .LongestFirst(["short", "new", "also short", "middling", "long"], name => name)
         );
     }
 

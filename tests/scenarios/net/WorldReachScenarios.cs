@@ -9,7 +9,6 @@ namespace Nox.Scenarios;
 /// the tool, a thousand strokes at once, a way out of solitary, words for the prison's people and their regard. The host
 /// does only what a player could have done by hand, and what the game's own client sends still works.
 /// </summary>
-[Trait("Plays", "long")]
 public sealed class WorldReachScenarios
 {
     private const string FarTiles = "far tiles with a tool he does not hold";

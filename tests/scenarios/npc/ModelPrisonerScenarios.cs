@@ -6,7 +6,6 @@ namespace Nox.Scenarios;
 /// A player who does everything he is told, for a day in the suite and for <c>YARDBIRD_SOAK_DAYS</c> days by hand,
 /// while the whole prison keeps its timetable around him.
 /// </summary>
-[Trait("Plays", "long")]
 public sealed class ModelPrisonerScenarios
 {
     private const float LeastAttendance = 0.9f;

@@ -4,7 +4,6 @@ namespace Nox.Scenarios;
 /// The game's process killed outright at a random moment while it saves, over and over, in every prison that may be
 /// saved, a prison of the player's own among them: whatever it was writing, what is on the disk afterwards always continues.
 /// </summary>
-[Trait("Plays", "long")]
 public sealed class KilledWhileSavingScenarios
 {
     private const string SavingAgain = "Saving over and over";

@@ -6,7 +6,6 @@ namespace Nox.Scenarios;
 /// The first morning as a newcomer lives it: he wakes in his cell, and the roll call must be one he can make by doing
 /// no more than follow his arrow with the keys, from whichever cell he was given, in every prison of the campaign.
 /// </summary>
-[Trait("Plays", "long")]
 public sealed class FirstRollCallScenarios
 {
     private const float NearEnough = 0.18f;

@@ -3,7 +3,6 @@ using static Nox.Game.Flow.GlobalStart.GLOBALSTART_MODE;
 namespace Nox.Scenarios;
 
 /// <summary>Reaching the shore, what the results show of it, and what it is worth afterwards.</summary>
-[Trait("Plays", "long")]
 public sealed class EscapeScenarios
 {
     private const string Hosting = "hosting";

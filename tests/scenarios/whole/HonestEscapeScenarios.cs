@@ -10,7 +10,6 @@ namespace Nox.Scenarios;
 /// from the cell to the generator room, and once its outer wall is broken and the power is off, each fence beyond it
 /// is filed through before the power comes back.
 /// </summary>
-[Trait("Plays", "long")]
 public sealed class HonestEscapeScenarios
 {
     private const int MinutesForTheDay = 90;

@@ -10,7 +10,6 @@ namespace Nox.Scenarios;
 /// roll call, the guest brings the glider's parts from the desks while the host breaks through to the roof, and the
 /// glider goes once both stand beside it.
 /// </summary>
-[Trait("Plays", "long")]
 public sealed class HonestNetworkScenarios
 {
     private const string Hosting = "hosting";

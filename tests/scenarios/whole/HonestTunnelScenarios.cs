@@ -8,7 +8,6 @@ namespace Nox.Scenarios;
 /// call, makes two spades and a brace from what the desks hold, and digs the hole in the strip of yard behind the cell
 /// block whenever no guard is about, hiding its mouth under a fake floor once the desks have given him one.
 /// </summary>
-[Trait("Plays", "long")]
 public sealed class HonestTunnelScenarios
 {
     // The hole goes down on the grass west of the cell block; the tunnel runs west under the fence and the outer wall,

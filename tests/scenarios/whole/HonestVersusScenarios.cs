@@ -9,7 +9,6 @@ namespace Nox.Scenarios;
 /// the other for the glider's parts, or on the train one through his cage's window while the other is still at his
 /// desk; the first out wins, the other loses, and the results send both back to the lobby.
 /// </summary>
-[Trait("Plays", "long")]
 public sealed class HonestVersusScenarios
 {
     private const string Hosting = "hosting";

@@ -3,7 +3,6 @@ using System.Reflection;
 namespace Nox.Scenarios;
 
 /// <summary>Once a prison is left, nothing that lasts from trip to trip still holds on to the objects of it.</summary>
-[Trait("Plays", "long")]
 public sealed class LeftPrisonScenarios
 {
     /// <summary>Each prison of the campaign, by its place there.</summary>

@@ -1,7 +1,6 @@
 namespace Nox.Scenarios;
 
 /// <summary>Random players, for one game hour as a test and for days under <c>./dev.sh soak</c>.</summary>
-[Trait("Plays", "long")]
 public sealed class SoakScenarios
 {
     private const int FramesPerSecond = 30;
