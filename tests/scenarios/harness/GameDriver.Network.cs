@@ -7,19 +7,36 @@ public sealed partial class GameDriver
 
     public LanTransportPeer Lan => LanPeerSimulator.Instance!.lanTransportPeer;
 
-    /// <summary>Plays over real UDP on loopback, and therefore in real time.</summary>
-    public void UseLoopback()
+    /// <summary>
+    /// Plays over real UDP on loopback, and therefore in real time; from another loopback address than 127.0.0.1 if
+    /// told, as a second machine would.
+    /// </summary>
+    public void UseLoopback(string? speakingFrom = null)
     {
-        NetTransport.Current = new UdpTransport(loopbackOnly: true);
+        NetTransport.Current = new UdpTransport(
+            loopbackOnly: true,
+            speakingFrom == null ? null : System.Net.IPAddress.Parse(speakingFrom)
+        );
         Clock.UseRealTime();
         _inRealTime = true;
     }
 
     /// <summary>Plays over real UDP on loopback, with a host's port of its own, so that two runs do not meet.</summary>
-    public void UseLoopback(int serverPort)
+    public void UseLoopback(int serverPort, string? speakingFrom = null)
     {
-        UseLoopback();
+        UseLoopback(speakingFrom);
         (Lan.ServerPort, Lan.BroadcastPort) = (serverPort, serverPort + 1);
+    }
+
+    /// <summary>
+    /// Runs frames for some seconds of the real clock, as a host's deadlines are counted on the real network: there a
+    /// frame takes longer than its thirtieth of a second while the other instances take their turns.
+    /// </summary>
+    public void WaitRealSeconds(double seconds)
+    {
+        Assert.True(_inRealTime, "Only a game on the real network keeps real time.");
+        for (double until = Clock.Seconds + seconds; Clock.Seconds < until; )
+            Step();
     }
 
     /// <summary>Delays and loses what this instance sends and receives.</summary>

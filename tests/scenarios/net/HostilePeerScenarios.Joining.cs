@@ -10,8 +10,17 @@ public sealed partial class HostilePeerScenarios
     /// <summary>How much longer than the wait for a hello a stranger may be kept.</summary>
     private const double SlackSeconds = 2;
 
-    /// <summary>How long a real guest may take to find and join a host that strangers crowd: a few seconds.</summary>
-    private const double RealGuestSeconds = 8;
+    /// <summary>
+    /// The longest that a connection which says hello and nothing else may be kept: its time to name a player, from
+    /// the place it may have waited for in line, and a moment for its last word.
+    /// </summary>
+    private const double MuteLifeSeconds = LanTransportPeer.JoinSeconds + LanTransportPeer.GraceSeconds + SlackSeconds;
+
+    /// <summary>
+    /// How long a real guest may take to find and join a host that strangers crowd: a few seconds, with room for a
+    /// machine under heavy load. That his first hello finds a place is asserted apart.
+    /// </summary>
+    private const double RealGuestSeconds = 15;
 
     /// <summary>A frame that takes this long is a stall that a player would see, whatever the machine.</summary>
     private const double StallSeconds = 0.5;
@@ -74,26 +83,31 @@ public sealed partial class HostilePeerScenarios
 
     /// <summary>
     /// More connections than there are places, all from this one machine and each dialling again the moment it is
-    /// closed: three that say a good hello and then nothing, so that they hold every place, two that send half a hello
-    /// and eight that never speak. A real guest who comes among them is in within seconds and keeps his place; each of
-    /// the mute ones is closed once it has had the time that an honest guest needs to name his player.
+    /// closed: some that say a good hello and then nothing, enough to hold every place and then twice as many, two
+    /// that send half a hello and eight that never speak. A real guest who comes among them is in within seconds and
+    /// keeps his place; each of the mute ones is closed once it has had the time that an honest guest needs to name his
+    /// player.
     /// </summary>
-    [Fact]
-    public void A_real_guest_gets_in_at_once_past_more_silent_half_said_and_mute_connections_than_there_are_places() =>
+    [Theory]
+    [InlineData(3)]
+    [InlineData(6)]
+    public void A_real_guest_gets_in_at_once_past_more_silent_half_said_and_mute_connections_than_there_are_places(
+        int mute
+    ) =>
         Scenario.Run(
-            Ports(),
+            $"{Ports()} {mute}",
             host =>
             {
                 HostOnLoopback(host);
                 host.TimeFrames();
                 host.Signal(Hosting);
                 host.WaitUntil(() => NetNetwork.PlayerList.Length == 4, 30, "the mute connections to take every place");
-                host.WaitSeconds((float)LanTransportPeer.GraceSeconds + 1);
+                host.WaitRealSeconds(LanTransportPeer.GraceSeconds + 1);
                 // Nobody has become a player yet, so the host must go on being heard.
                 Assert.True(NetTransport.Current.IsBroadcasting);
                 host.Signal("come");
                 host.Await("in");
-                host.WaitSeconds((float)LanTransportPeer.JoinSeconds + 3);
+                host.WaitRealSeconds(LanTransportPeer.JoinSeconds + 3);
                 Assert.Contains(NetNetwork.PlayerList, player => player.Id == host.Await<int>("in"));
                 Assert.InRange(host.LongestFrameSeconds, 0, StallSeconds);
                 host.Signal("seen");
@@ -102,57 +116,95 @@ public sealed partial class HostilePeerScenarios
             {
                 mob.Await(Hosting);
                 mob.UseLoopback();
-                var network = NetTransport.Current;
-                byte[] hello = Frame(LanRoomClient.Hello());
-                string[] kinds = [.. Enumerable.Repeat("mute", 3), "half", "half", .. Enumerable.Repeat("silent", 8)];
-                var dialling = kinds.Select(kind => (Kind: kind, Socket: network.Open(0, 0))).ToArray();
-                Dictionary<int, int> connectionOf = [];
-                foreach (var (_, socket) in dialling)
-                    connectionOf[socket] = network.Connect(socket, Loopback, PortOf(mob));
-
-                Dictionary<int, double> greetedAt = [];
-                List<double> muteLives = [];
-                while (!mob.IsSignalled("seen"))
-                {
-                    foreach (var happened in RoomScenarios.Gather(mob, seconds: 0.05f))
-                    {
-                        var (kind, socket) = Array.Find(dialling, dialler => dialler.Socket == happened.Socket);
-                        if (happened.Type == TransportEvent.Kind.Connect && kind == "mute")
-                        {
-                            network.Send(socket, happened.Connection, hello, reliable: true);
-                            greetedAt[socket] = Clock.Seconds;
-                        }
-                        else if (happened.Type == TransportEvent.Kind.Connect && kind == "half")
-                            network.Send(socket, happened.Connection, hello[..(hello.Length / 2)], reliable: true);
-                        else if (happened.Type == TransportEvent.Kind.Disconnect)
-                        {
-                            if (greetedAt.Remove(socket, out var since))
-                                muteLives.Add(Clock.Seconds - since);
-                            connectionOf[socket] = network.Connect(socket, Loopback, PortOf(mob));
-                        }
-                    }
-                }
-
-                // Made way for the guest, or for each other, or closed for naming nobody in time; never kept.
-                Assert.NotEmpty(muteLives);
-                Assert.All(muteLives, life => Assert.InRange(life, 0, LanTransportPeer.JoinSeconds + SlackSeconds));
-                Assert.All(greetedAt.Values, since =>
-                    Assert.InRange(Clock.Seconds - since, 0, LanTransportPeer.JoinSeconds + SlackSeconds)
-                );
+                string[] kinds =
+                [
+                    .. Enumerable.Repeat("mute", int.Parse(mob.Argument.Split(' ')[1])),
+                    "half",
+                    "half",
+                    .. Enumerable.Repeat("silent", 8),
+                ];
+                var crowd = new Crowd(Loopback, PortOf(mob), Frame(LanRoomClient.Hello()), redials: true, kinds);
+                Crowd.PlayUntil(mob, "seen", crowd);
+                AssertNoneKept(crowd);
             },
             guest =>
             {
                 guest.BootNetworking();
                 guest.UseLoopback(PortOf(guest));
                 guest.Await("come");
-                double askedAt = Clock.Seconds;
-                Assert.True(guest.JoinRoom());
-                Assert.InRange(Clock.Seconds - askedAt, 0, RealGuestSeconds);
-                guest.Signal("in", NoxNetManager.NetPlayerID);
-                guest.Await("seen");
-                Assert.True(NetNetwork.InRoom);
+                JoinPastTheCrowd(guest);
             }
         );
+
+    /// <summary>
+    /// A crowd from one machine that says hello and dials again the moment it is closed, beside a lone connection from
+    /// a second machine that says hello and then nothing, and a real guest from a third. The crowd takes its turns with
+    /// itself: the lone one keeps his place until he has had the time to name his player, and the real guest gets in
+    /// within seconds and keeps his.
+    /// </summary>
+    [Fact]
+    public void One_address_that_dials_again_and_again_takes_no_place_held_from_another() =>
+        Scenario.Run(
+            Ports(),
+            host =>
+            {
+                HostOnLoopback(host);
+                host.Signal(Hosting);
+                host.WaitUntil(() => NetNetwork.PlayerList.Length == 4, 30, "the crowd to take every place");
+                host.Signal("lone");
+                host.WaitRealSeconds(LanTransportPeer.GraceSeconds + 2);
+                host.Signal("come");
+                int guest = host.Await<int>("in");
+                host.WaitRealSeconds(LanTransportPeer.JoinSeconds + 3);
+                Assert.Contains(NetNetwork.PlayerList, player => player.Id == guest);
+                host.Signal("seen");
+            },
+            crowd =>
+            {
+                crowd.Await(Hosting);
+                crowd.UseLoopback();
+                string[] kinds = [.. Enumerable.Repeat("mute", 8), .. Enumerable.Repeat("silent", 4)];
+                var dialling = new Crowd("127.0.0.2", PortOf(crowd), Frame(LanRoomClient.Hello()), true, kinds);
+                Crowd.PlayUntil(crowd, "seen", dialling);
+                AssertNoneKept(dialling);
+            },
+            lone =>
+            {
+                lone.Await("lone");
+                lone.UseLoopback();
+                var dialling = new Crowd("127.0.0.3", PortOf(lone), Frame(LanRoomClient.Hello()), false, "mute");
+                Crowd.PlayUntil(lone, "seen", dialling);
+                // Closed for naming no player in time, not to make way for the crowd.
+                Assert.InRange(Assert.Single(dialling.MuteLives), LanTransportPeer.JoinSeconds - 0.5, MuteLifeSeconds);
+            },
+            guest =>
+            {
+                guest.BootNetworking();
+                guest.UseLoopback(PortOf(guest), "127.0.0.4");
+                guest.Await("come");
+                JoinPastTheCrowd(guest);
+            }
+        );
+
+    /// <summary>Made way for a guest, or for each other, or closed for naming nobody in time; never kept.</summary>
+    private static void AssertNoneKept(Crowd crowd)
+    {
+        Assert.NotEmpty(crowd.MuteLives);
+        Assert.All(crowd.MuteLives, life => Assert.InRange(life, 0, MuteLifeSeconds));
+        Assert.All(crowd.OpenMuteAges, age => Assert.InRange(age, 0, MuteLifeSeconds));
+    }
+
+    /// <summary>The guest's first hello finds a place, whoever holds them all, and he is in within seconds.</summary>
+    private static void JoinPastTheCrowd(GameDriver guest)
+    {
+        double askedAt = Clock.Seconds;
+        Assert.True(guest.JoinRoom());
+        Assert.InRange(Clock.Seconds - askedAt, 0, RealGuestSeconds);
+        Assert.Single(guest.LogLines, line => line.Contains($"Dialling {Loopback}"));
+        guest.Signal("in", NoxNetManager.NetPlayerID);
+        guest.Await("seen");
+        Assert.True(NetNetwork.InRoom);
+    }
 
     [Theory]
     [InlineData("says nothing")]

@@ -5,8 +5,11 @@ using LiteNetLib.Layers;
 
 namespace Nox.Engine.Net;
 
-/// <summary>The real network. Connections are kept alive by their own threads, so a long load does not drop them.</summary>
-public sealed partial class UdpTransport(bool loopbackOnly) : NetTransport
+/// <summary>
+/// The real network. Connections are kept alive by their own threads, so a long load does not drop them. Sockets may
+/// be bound to one address of this machine (127.0.0.2 and on are loopback too), so that one program can dial as several.
+/// </summary>
+public sealed partial class UdpTransport(bool loopbackOnly, IPAddress? speakingFrom = null) : NetTransport
 {
     private const string ConnectionKey = "Yardbird";
     private const int PacketBytes = 1200;
@@ -18,7 +21,7 @@ public sealed partial class UdpTransport(bool loopbackOnly) : NetTransport
     protected override IConnectionSocket? OpenSocket(int id, int port, int maxIncoming)
     {
         var socket = new ConnectionSocket(this, id, maxIncoming);
-        return socket.Start(loopbackOnly ? IPAddress.Loopback : IPAddress.Any, port) ? socket : null;
+        return socket.Start(speakingFrom ?? (loopbackOnly ? IPAddress.Loopback : IPAddress.Any), port) ? socket : null;
     }
 
     private sealed class ConnectionSocket : IConnectionSocket, INetLogger

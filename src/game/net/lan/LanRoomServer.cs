@@ -20,6 +20,9 @@ public sealed partial class LanRoomServer(LanPeerSimulator simulator, LanRoomCli
 
     public int[] ActorIdList => Array.ConvertAll(lanActors, actor => actor.ActorId);
 
+    /// <summary>The host takes another player: it closes the room while its gamers fill it.</summary>
+    public bool IsOpen => _isOpen;
+
     private LanTransportPeer Transport => simulator.lanTransportPeer;
 
     public void CreateGame(NetParameters parameters)

@@ -14,6 +14,12 @@ public sealed partial class LanTransportPeer
     /// <summary>How long a loading guest may say nothing before a newcomer may take his place.</summary>
     public const double StalledSeconds = 10;
 
+    /// <summary>
+    /// How long one who said a good hello to a full room waits in line for a place before he is told that it is full.
+    /// An honest guest's search goes on meanwhile, and tries again.
+    /// </summary>
+    public const double WaitForPlaceSeconds = 5;
+
     /// <summary>Strangers that one address may keep waiting at once, half the room; its next one closes its oldest.</summary>
     public const int MaxStrangersPerAddress = 16;
 
@@ -25,6 +31,8 @@ public sealed partial class LanTransportPeer
 
     private readonly Dictionary<int, Place> _places = [];
     private readonly Dictionary<int, Stranger> _strangers = [];
+    private readonly Dictionary<int, Waiter> _waiting = [];
+    private readonly List<KeyValuePair<int, Waiter>> _line = [];
     private readonly List<Place> _checked = [];
     private bool _fullOfPlayers;
 
@@ -46,6 +54,9 @@ public sealed partial class LanTransportPeer
     {
         public double HelloDue => ConnectedAt + HelloSeconds;
     }
+
+    /// <summary>A connection that has said a good hello while every place was held.</summary>
+    private readonly record struct Waiter(string Address, double HelloAt);
 
     /// <summary>This device is loading a level or playing one.</summary>
     private static bool LevelUnderWay =>
@@ -111,22 +122,82 @@ public sealed partial class LanTransportPeer
             place.HeardAt = Clock.Seconds;
     }
 
+    private int PlacesHeldBy(string address)
+    {
+        int held = 0;
+        foreach (var place in _places.Values)
+            held += place.Address == address ? 1 : 0;
+        return held;
+    }
+
     /// <summary>
-    /// For a real player's hello when every place is held: the place of somebody who has not become a player and is
-    /// past his first moments, or of a loading player who has fallen silent. The address holding the most places gives
-    /// one up first, and among its places the oldest.
+    /// For a newcomer's hello when every place is held: the place of somebody who has not become a player and is past
+    /// his first moments, or of a loading player who has fallen silent: the address holding most gives one up first, and
+    /// of its places the oldest. Another address than the newcomer's own gives one up only if it holds the most places,
+    /// and more than his own: so one address that dials again and again takes turns with itself, and nobody else makes
+    /// way for it while it holds more.
     /// </summary>
-    private Place? PlaceToGiveUp()
+    private Place? PlaceToGiveUp(string newcomer)
     {
         var now = Clock.Seconds;
-        var held = _places.Values.ToList();
-        return held.Where(place =>
+        var ownHeld = PlacesHeldBy(newcomer);
+        var most = 0;
+        foreach (var place in _places.Values)
+            most = Math.Max(most, PlacesHeldBy(place.Address));
+        bool MayGiveUp(string address) => address == newcomer || (PlacesHeldBy(address) == most && most > ownHeld);
+        return _places
+            .Values.Where(place =>
                 !IsSettled(place)
                 && ((!Named(place) && now - place.AdmittedAt > GraceSeconds) || now - place.HeardAt > StalledSeconds)
+                && MayGiveUp(place.Address)
             )
-            .OrderByDescending(place => held.Count(other => other.Address == place.Address))
+            .OrderByDescending(place => PlacesHeldBy(place.Address))
             .ThenBy(place => place.AdmittedAt)
             .FirstOrDefault();
+    }
+
+    /// <summary>
+    /// Gives places to those in line as they come free or may be given up: an address that holds fewer places first,
+    /// and then whoever said hello first. So a real player who comes while strangers churn through every place is let in
+    /// at the next turn of his, rather than only when his hello happens to land on one.
+    /// </summary>
+    private void SeatWaiting()
+    {
+        if (_waiting.Count == 0 || emulator.lanRoomServer is not { } room)
+            return;
+
+        _line.Clear();
+        _line.AddRange(_waiting);
+        _line.Sort(
+            (one, other) =>
+                PlacesHeldBy(one.Value.Address) != PlacesHeldBy(other.Value.Address)
+                    ? PlacesHeldBy(one.Value.Address).CompareTo(PlacesHeldBy(other.Value.Address))
+                    : one.Value.HelloAt.CompareTo(other.Value.HelloAt)
+        );
+        foreach (var (connection, waiter) in _line)
+        {
+            if (_fullOfPlayers || Clock.Seconds - waiter.HelloAt > WaitForPlaceSeconds)
+            {
+                _waiting.Remove(connection);
+                room.TurnAway(connection, ErrorCode.GameFull);
+                continue;
+            }
+
+            // The place given up is taken once the host has let its guest go, on its next frame: until then the room
+            // is still closed to a fourth player, and a newcomer let in would be told so.
+            if (clientConnections.Count >= maxConnections)
+            {
+                if (PlaceToGiveUp(waiter.Address) is { } given)
+                    GiveUpPlace(given, $"made way for connection {connection}");
+                continue;
+            }
+            if (!room.IsOpen)
+                continue;
+
+            _waiting.Remove(connection);
+            TakePlace(connection, waiter.Address);
+            room.ClientConnected(connection);
+        }
     }
 
     /// <summary>

@@ -58,6 +58,7 @@ public sealed partial class LanTransportPeer(LanCloudEmulator emulator)
             Network.Disconnect(serverSocket, _closingConnections.Dequeue().Connection);
         CloseSilentStrangers();
         CloseStalledPlaces();
+        SeatWaiting();
 
         Network.Poll();
         while (Network.TryReceive(out var received))
@@ -70,6 +71,7 @@ public sealed partial class LanTransportPeer(LanCloudEmulator emulator)
         clientConnections.Clear();
         _closingConnections.Clear();
         _strangers.Clear();
+        _waiting.Clear();
         _places.Clear();
         _fullOfPlayers = false;
 
@@ -237,6 +239,8 @@ public sealed partial class LanTransportPeer(LanCloudEmulator emulator)
                 break;
             case TransportEvent.Kind.Disconnect when _strangers.Remove(received.Connection):
                 break;
+            case TransportEvent.Kind.Disconnect when _waiting.Remove(received.Connection):
+                break;
             case TransportEvent.Kind.Disconnect when clientConnections.Remove(received.Connection):
                 _places.Remove(received.Connection);
                 room?.ClientDisconnected(received.Connection);
@@ -248,7 +252,8 @@ public sealed partial class LanTransportPeer(LanCloudEmulator emulator)
 
     /// <summary>
     /// A connection becomes a player only once it has named this game, its network version and the kind of game hosted
-    /// here. Whatever else it sends first gets it turned away. A full room makes way for it where it can.
+    /// here. Whatever else it sends first gets it turned away. A full room makes way for it where it can, or keeps it in
+    /// line for a moment.
     /// </summary>
     private void Greet(int connection, string address, byte[] hello)
     {
@@ -259,21 +264,14 @@ public sealed partial class LanTransportPeer(LanCloudEmulator emulator)
         }
 
         var refusal = room.CheckHello(hello, connection);
-        if (refusal == ErrorCode.Ok && clientConnections.Count >= maxConnections)
-        {
-            if (PlaceToGiveUp() is { } given)
-                GiveUpPlace(given, $"made way for connection {connection}");
-            else
-                refusal = ErrorCode.GameFull;
-        }
         if (refusal != ErrorCode.Ok)
         {
             room.TurnAway(connection, refusal);
             return;
         }
 
-        TakePlace(connection, address);
-        room.ClientConnected(connection);
+        _waiting[connection] = new Waiter(address, Clock.Seconds);
+        SeatWaiting();
     }
 
     private void ClientReceive(TransportEvent received)
