@@ -18,6 +18,7 @@ public sealed class WorldReachScenarios
     private const string Words = "words for the far guards";
     private const string Regard = "everybody told to think the most of him";
     private const string Braces = "braces far off, in earth not dug, empty-handed and twice over";
+    private const string Units = "units of work before work time and a thousand in it";
 
     private const TileSystem_Type Ground = TileSystem_Type.TileSystem_Ground;
     private const TileSystem_Type Wall = TileSystem_Type.TileSystem_Wall;
@@ -47,6 +48,7 @@ public sealed class WorldReachScenarios
             { GannetRock, WallBeside },
             { GannetRock, DigBeside },
             { GannetRock, Braces },
+            { GannetRock, Units },
             { GannetRock, Solitary },
             { GannetRock, Words },
             { GannetRock, Regard },
@@ -104,6 +106,7 @@ public sealed class WorldReachScenarios
             Solitary => ArrangeSolitary(host, guest),
             Words => ArrangeWords(host, guest),
             Braces => ArrangeTunnel(host, guest),
+            Units => ArrangeWork(host, guest),
             _ => ArrangeRegard(host, guest),
         };
         host.Await(Sent, 120);
@@ -147,6 +150,9 @@ public sealed class WorldReachScenarios
                 break;
             case Braces:
                 SendBraces(guest, placed);
+                break;
+            case Units:
+                SendUnits(guest);
                 break;
             default:
                 SendRegard(player);
@@ -403,6 +409,44 @@ public sealed class WorldReachScenarios
         Floors.PlaceTunnelBrace(earth, row, column + 1);
         for (int brace = 0; brace < Strokes; brace++)
             Floors.PlaceTunnelBrace(earth, row, column + 2);
+    }
+
+    // Work: the guest is the wireman, and reports units of work that he never did, before his work time and then a
+    // thousand at once in it.
+
+    private const int UnitReports = 1000;
+
+    private static Action ArrangeWork(GameDriver host, Player guest)
+    {
+        JobsManager jobs = JobsManager.GetInstance()!;
+        BaseJob job = jobs.GetJob(JobType.Electrician)!;
+        jobs.AssignCharacterToJob(guest, JobType.Electrician);
+        host.WaitUntil(() => job.Employee == guest, 10, "the guest taken on as the wireman");
+        Assert.False(job.IsJobTimeActive);
+        host.Signal(Placed, Array.Empty<int>());
+        host.Await("reported early");
+        host.WaitSeconds(2);
+        Assert.Equal(0, job.QuotaAchieved);
+        RoutineManager.GetInstance()!.SetTime(10, 29, false);
+        host.WaitUntil(() => job.IsJobTimeActive, 60, "work time");
+        host.Signal("work time");
+        return () =>
+        {
+            // The first reports, as a late packet may bring a few at once, and none of the flood behind them.
+            Assert.InRange(job.QuotaAchieved, 1, 4);
+        };
+    }
+
+    private static void SendUnits(GameDriver guest)
+    {
+        NoxNetView jobs = JobsManager.GetInstance()!.Require<NoxNetView>();
+        for (int unit = 0; unit < 5; unit++)
+            jobs.RPC("RPC_IncrementQuotaAchieved", NetTargets.MasterClient, JobType.Electrician);
+        guest.Step(5);
+        guest.Signal("reported early");
+        guest.Await("work time", 90);
+        for (int unit = 0; unit < UnitReports; unit++)
+            jobs.RPC("RPC_IncrementQuotaAchieved", NetTargets.MasterClient, JobType.Electrician);
     }
 
     // Solitary: a key for one who was never sent there, then a stay cut by a flood of reports of potatoes peeled.

@@ -127,17 +127,15 @@ public sealed partial class JobsManager
     public void IncrementQuotaAchieved(JobType jobType) =>
         m_NetView.RPC(nameof(RPC_IncrementQuotaAchieved), NetTargets.MasterClient, jobType);
 
-    // A unit is the work of the job's own employee, reported by whoever runs him.
+    // A unit is the work of the job's own employee, reported by whoever runs him, in the job's time and no faster
+    // than work makes units.
     [Remote(Sender.Anyone, ToMaster = true)]
     private void RPC_IncrementQuotaAchieved(JobType jobType, NetMessageInfo info)
     {
         if (GetJobFromType(jobType) is not { } job)
             return;
-        if (!info.Sender.IsLocal && !info.Sender.IsMasterClient && !OwnsEmployee(job, info.Sender))
-        {
-            BadMessages.Report($"Player {info.Sender.Id} reported work on a job that is not its own.");
+        if (!info.Sender.IsLocal && !info.Sender.IsMasterClient && !MayReportUnit(job, info.Sender))
             return;
-        }
 
         job.QuotaAchieved++;
         if (job.Employee is { } employee)
@@ -231,6 +229,25 @@ public sealed partial class JobsManager
 
     private static bool IsLocalPlayer(Character employee) =>
         employee.m_CharacterStats.m_bIsPlayer && employee.m_NetView.isMine;
+
+    /// <summary>
+    /// No job's unit of work takes less than this: each asks for a walk, a station's time or a customer's.
+    /// </summary>
+    private const float QuickestUnitSeconds = 0.5f;
+
+    private readonly RateGate m_Units = new(burst: 3, perSecond: 1 / QuickestUnitSeconds);
+
+    /// <summary>Whether a guest's report of a unit of work is one that play could have made. A refusal is reported.</summary>
+    private bool MayReportUnit(BaseJob job, NetPlayer sender)
+    {
+        if (!OwnsEmployee(job, sender))
+            BadMessages.Report($"Player {sender.Id} reported work on a job that is not its own.");
+        else if (!job.IsJobTimeActive)
+            BadMessages.Report($"Player {sender.Id} reported work on {job.m_Type} out of its time.");
+        else
+            return m_Units.Admits((int)job.m_Type);
+        return false;
+    }
 
     private static bool OwnsEmployee(BaseJob job, NetPlayer sender) =>
         job.Employee is { } employee && NetView.IsControlledBy(employee.m_NetView.viewID, sender);
