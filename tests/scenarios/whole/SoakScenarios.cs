@@ -232,6 +232,9 @@ public sealed class SoakScenarios
             Time.Scale = 1;
             game.PickCharacter();
             Play(game, FramesToPlay(FramesPerGameHour / 60), monkey);
+            // The next busy moment waits on the prison's own time, which a map left open holds still.
+            monkey.Rest();
+            PutTheMapAway(game);
         }
         game.LeavePrison();
     }
