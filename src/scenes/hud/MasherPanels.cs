@@ -119,35 +119,18 @@ internal static class MasherPanels
             .m_masherUIParent!.Transform.AddBar(Theme.Good)
             .At(Alignment.UpperCenter, 0, -17, BarWidth, 4);
 
-        // A name board is painted a stroke at each end of the swing.
-        trackers.m_PaintingMasher = Add<SolitaryPotatoMasher>(parent, MasherType.Job_Painting, "Swing", Aim.Ends);
-
-        // A lute is strummed back into tune a stroke at each end of the swing.
-        trackers.m_MinstrelMasher = Add<SolitaryPotatoMasher>(parent, MasherType.Job_Minstrel, "Swing", Aim.Ends);
-
-        // Lugworms are scooped at the ends of the swing, as potatoes are peeled.
-        trackers.m_LionTamingMasher = Add<SolitaryPotatoMasher>(parent, MasherType.Job_LionTaming, "Swing", Aim.Ends);
-
-        // A pumpkin is carved, a tree dressed and a poster pasted up a stroke at each end of the swing.
-        trackers.m_PumpkinCarvingMasher = Add<SolitaryPotatoMasher>(
-            parent,
-            MasherType.Job_PumpkinCarving,
-            "Swing",
-            Aim.Ends
-        );
-        trackers.m_TreeDecorationMasher = Add<SolitaryPotatoMasher>(
-            parent,
-            MasherType.Job_TreeDecoration,
-            "Swing",
-            Aim.Ends
-        );
-        trackers.m_HangingPosterMasher = Add<SolitaryPotatoMasher>(
-            parent,
-            MasherType.Job_HangingPosters,
-            "Swing",
-            Aim.Ends
-        );
+        // A name board is painted, a lute strummed back into tune, lugworms scooped, a pumpkin carved, a tree dressed
+        // and a poster pasted up a stroke at each end of the swing, as potatoes are peeled.
+        trackers.m_PaintingMasher = AddSwung(parent, MasherType.Job_Painting);
+        trackers.m_MinstrelMasher = AddSwung(parent, MasherType.Job_Minstrel);
+        trackers.m_LionTamingMasher = AddSwung(parent, MasherType.Job_LionTaming);
+        trackers.m_PumpkinCarvingMasher = AddSwung(parent, MasherType.Job_PumpkinCarving);
+        trackers.m_TreeDecorationMasher = AddSwung(parent, MasherType.Job_TreeDecoration);
+        trackers.m_HangingPosterMasher = AddSwung(parent, MasherType.Job_HangingPosters);
     }
+
+    private static SolitaryPotatoMasher AddSwung(Component parent, MasherType type) =>
+        Add<SolitaryPotatoMasher>(parent, type, "Swing", Aim.Ends);
 
     private enum Aim
     {
