@@ -24,5 +24,7 @@ public static class LevelManagers
         ObjectiveFiles.AddLevelServices(parent);
         FavourObjects.AddLevelServices(parent);
         TutorialObjects.AddLevelServices(parent);
+        // The paths' gateway lives with the prison, so that leaving it forgets the user prison's roll-call area.
+        new SceneObject(nameof(NavMeshUtil), parent).Add<NavMeshUtil>();
     }
 }
