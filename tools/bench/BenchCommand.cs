@@ -42,6 +42,8 @@ internal sealed class BenchCommand : IDevCommand
             }
             else
                 chosen.Measure(figures);
+            if (Environment.GetEnvironmentVariable(Lockstep.Apart) is null)
+                LongestFrames.Worst(figures);
             Console.WriteLine(JsonSerializer.Serialize(Rounded(figures)));
             return 0;
         }
@@ -59,6 +61,15 @@ internal sealed class BenchCommand : IDevCommand
             )
                 return 1;
         }
+        double worst = 0;
+        foreach (var (_, figures) in byPrison)
+        {
+            LongestFrames.Worst(figures);
+            worst = Math.Max(worst, figures.GetValueOrDefault(LongestFrames.Figure));
+        }
+        if (!byPrison.TryGetValue(NoPrison, out Dictionary<string, double>? engine))
+            byPrison[NoPrison] = engine = [];
+        engine[LongestFrames.Figure] = worst;
         Console.WriteLine(
             JsonSerializer.Serialize(byPrison.ToDictionary(prison => prison.Key, prison => Rounded(prison.Value)))
         );
@@ -105,7 +116,8 @@ internal sealed class BenchCommand : IDevCommand
             .Select(type => (IBenchmark)Activator.CreateInstance(type, nonPublic: true)!);
 
     /// <summary>
-    /// For each prison that the catalogue lists: its first morning, the same morning at job time, and its views drawn.
+    /// For each prison that the catalogue lists: its first morning, the same morning at job time, its views drawn, and a
+    /// guest joining it where guests can.
     /// </summary>
     private static IEnumerable<IBenchmark> Catalogue()
     {
@@ -119,6 +131,11 @@ internal sealed class BenchCommand : IDevCommand
                         new CataloguePrisonBenchmark(prison),
                         new CataloguePrisonBenchmark(prison, atWork: true),
                         new ViewBenchmark(prison.m_LevelInfo.m_AssociatedFile),
+                        .. (
+                            GuestJoinBenchmark.IsOpenToGuests(prison)
+                                ? (IBenchmark[])[new GuestJoinBenchmark(prison.m_LevelInfo.m_AssociatedFile)]
+                                : []
+                        ),
                     ]
             );
     }

@@ -11,6 +11,9 @@ namespace Nox.Tools;
 /// </summary>
 internal class CrowdedPrisonBenchmark : PrisonBenchmark
 {
+    /// <summary>How many times each person stands in the prison.</summary>
+    protected virtual int Copies => 2;
+
     private const string PlanFile = "prisons/gannet-rock/prison.json";
     private const string PeopleTemplates = "People/";
     private const string ThingsFiles = "*.things.txt";
@@ -27,12 +30,18 @@ internal class CrowdedPrisonBenchmark : PrisonBenchmark
     /// <summary>Follows the names of the figures measured with twice the people.</summary>
     public const string DoubledSuffix = "Doubled";
 
-    public override string Name => "prison2x";
+    /// <summary>Follows the names of the figures measured with four times the people.</summary>
+    public const string QuadrupledSuffix = "Quadrupled";
 
-    protected override string Suffix => DoubledSuffix;
+    public override string Name => $"prison{Copies}x";
+
+    /// <summary>Names the crowd in the figures: <see cref="DoubledSuffix"/> or <see cref="QuadrupledSuffix"/>.</summary>
+    protected virtual string Crowd => DoubledSuffix;
+
+    protected override string Suffix => Crowd;
 
     public virtual (string Name, string Ratio)? Twin =>
-        (CataloguePrisonBenchmark.NamePrefix + Prison, "DoubledOverSingle");
+        (CataloguePrisonBenchmark.NamePrefix + Prison, Crowd + "OverSingle");
 
     protected sealed override void PrepareContent()
     {
@@ -45,23 +54,27 @@ internal class CrowdedPrisonBenchmark : PrisonBenchmark
         {
             if (entry?["template"]?.GetValue<string>().StartsWith(PeopleTemplates, StringComparison.Ordinal) != true)
                 continue;
-            JsonObject twin = entry.DeepClone().AsObject();
-            if (twin["tag"]?.GetValue<string>().StartsWith("Items/", StringComparison.Ordinal) == true)
-                twin.Remove("tag");
-            placed.Add(twin);
+            for (int more = 1; more < Copies; more++)
+            {
+                JsonObject twin = entry.DeepClone().AsObject();
+                if (twin["tag"]?.GetValue<string>().StartsWith("Items/", StringComparison.Ordinal) == true)
+                    twin.Remove("tag");
+                placed.Add(twin);
+            }
         }
         File.WriteAllText(planPath, plan.ToJsonString());
         foreach (string things in Directory.EnumerateFiles(Path.GetDirectoryName(planPath)!, ThingsFiles))
-            AddSecondBeds(things);
+            AddSecondBeds(things, Copies);
         ContentFolder.Root = copy;
     }
 
     /// <summary>
     /// In a cell, the bed stands above the row of its owner's place and the lowest row is free. The owner's place moves
     /// up a row, beside his bed's head, and a second bed with its own place goes into the lowest row, so that each
-    /// place is nearest to its own bed.
+    /// place is nearest to its own bed. A cell of four has no room for four beds: its two more places stand between
+    /// the two beds, and those two share a bed with the others, which by day and at work is never slept in.
     /// </summary>
-    private static void AddSecondBeds(string path)
+    private static void AddSecondBeds(string path, int copies)
     {
         List<char[]> rows = [.. File.ReadAllLines(path).Select(row => row.ToCharArray())];
         var places = new List<(int Row, int Column)>();
@@ -84,6 +97,16 @@ internal class CrowdedPrisonBenchmark : PrisonBenchmark
             Put(rows, row - 1, column, SpawnPoint);
             Put(rows, row + 1, column - 1, Bed);
             Put(rows, row + 1, column, SpawnPoint);
+            if (copies > 2)
+                Put(rows, row, column, SpawnPoint);
+            if (copies > 3)
+            {
+                if (!IsFree(rows, row, column - 1))
+                    throw new InvalidDataException(
+                        $"A cell in {path} has no room for a fourth place at {row}, {column}."
+                    );
+                Put(rows, row, column - 1, SpawnPoint);
+            }
         }
         File.WriteAllLines(path, rows.Select(row => new string(row).TrimEnd()));
     }

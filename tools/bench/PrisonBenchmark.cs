@@ -19,6 +19,9 @@ internal abstract class PrisonBenchmark : IBenchmark
     /// <summary>The frame in which the routine ended, when it ended within the measured frames.</summary>
     public const string RoutineChangeMs = "routineChangeMs";
 
+    /// <summary>The longest frame between asking for a save and having it, the middle one of a few saves.</summary>
+    public const string SaveMs = "saveMs";
+
     /// <summary>Set, it has the ledger of what the measured frames allocate written out, in a build that has one.</summary>
     private const string LedgerVariable = "YARDBIRD_ALLOC_LEDGER";
 
@@ -62,8 +65,11 @@ internal abstract class PrisonBenchmark : IBenchmark
             measured["jobsStaffed"] = AtWork.Staffed();
         measured["npcs"] = Character.GetAllCharacters().Count(person => person is not Player);
         MeasureSteps(measured, clock, routine);
+        // The moments a player feels are the prison's own, measured once with its own people by day.
+        if (Suffix.Length == 0)
+            LongestFrames.Measure(measured, clock);
         if (IsSaved)
-            measured["saveMs"] = Enumerable.Range(0, Saves).Select(_ => TimeSave()).Order().ElementAt(Saves / 2);
+            measured[SaveMs] = Enumerable.Range(0, Saves).Select(_ => TimeSave()).Order().ElementAt(Saves / 2);
         measured["peakRssMb"] = Process.GetCurrentProcess().PeakWorkingSet64 / BytesPerMegabyte;
         FirstMorning.Leave();
         foreach (var (name, value) in measured)
