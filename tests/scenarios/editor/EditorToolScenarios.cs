@@ -34,6 +34,12 @@ public sealed class EditorToolScenarios
     internal static void OpenEditor(GameDriver game)
     {
         game.BootToMenu();
+        EnterEditor(game);
+    }
+
+    /// <summary>From the main menu into the editor, with its welcome put away.</summary>
+    internal static void EnterEditor(GameDriver game)
+    {
         GlobalStart.GetInstance()!.EnterLevelEditor("");
         game.WaitForMode(Mode.LEVEL_EDITOR__IN_EDITOR);
         game.WaitUntil(() => LevelEditor_Controller.GetInstance()?.IsActivated() == true);
