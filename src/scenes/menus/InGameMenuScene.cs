@@ -62,7 +62,8 @@ public sealed class InGameMenuScene : IContentModule
             new NoxButton { Navigation = default, Transition = SelectionTransition.None }
         );
 
-        var windows = canvas.AddGroup("MaskContainer").With(new Mask());
+        // The windows are the player's safe space, which a view split small may draw in from its edges.
+        var windows = canvas.AddGroup("MaskContainer").With(new Mask()).With(new SafeSpaceHandler());
         var tabbed = TabbedWindow.Build(windows);
         tabbed.m_ClickOffButton = clickOff;
         BoardWindows.Build(windows);

@@ -67,6 +67,12 @@ public sealed class SplitWindowScenarios
             Player player = gamer.m_PlayerObject!;
             PixelRect view = CameraManager.GetInstance()!.GetCamera(player.PlayerCameraManagerBindingID)!.PixelRect;
             RectTransform panel = player.GetMenus()!.m_PlayerRootMenu.Transform.Find("Panel")!.Rect();
+            // Each copy of the windows keeps its own safe space, the one that holds its windows.
+            Assert.NotNull(player.GetMenus()!.m_PlayerSafeSpace);
+            Assert.Same(
+                player.GetMenus()!.m_PlayerRootMenu.GetComponentInParent<SafeSpaceHandler>(),
+                player.GetMenus()!.m_PlayerSafeSpace
+            );
             Rect window = PadSweepScenarios.AssertInsideView(player, panel, $"window in {players} views");
             AssertClearOfTheClock(player, window, players);
             AssertAsLargeAsItFits(player, window, view, players);
