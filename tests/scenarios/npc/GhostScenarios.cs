@@ -13,9 +13,18 @@ public sealed class GhostScenarios
 
             GridNode passage = NavMeshUtil.GetNearestGraphNode(ghost.Transform.Position)!;
             GridNode plain = NavMeshUtil.GetNearestGraphNode(ghost.Transform.Position + Vector3.UnitX)!;
-            NavMeshUtil.SetNodeTag(passage, GhostNode.GhostTag);
+            // The prison's own marker of the passage, with the wall that keeps the living out of it.
+            var marker = new SceneObject("GhostPassage");
+            marker.Transform.Position = ghost.Transform.Position;
+            var wall = marker.Add(new BoxCollider());
+            var node = marker.Add(new GhostNode());
             game.Step();
+            node.SetGhostTag();
+            node.EnableColliders(false);
+            game.Step();
+            Assert.Equal(GhostNode.GhostTag, passage.Tag);
             Assert.NotEqual(GhostNode.GhostTag, plain.Tag);
+            Assert.False(wall.Enabled);
 
             ghost.QueryCurrentNode(passage);
             ghost.QueryCurrentNode(plain);
